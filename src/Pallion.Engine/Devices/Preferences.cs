@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Pallion.Engine;
+
+/// <summary>A small key-value store. Given a file, it writes every change through at once; without one it lives in memory.</summary>
+public sealed class Preferences(string? path = null)
+{
+    private Dictionary<string, string> Values => field ??= Load();
+
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public string GetString(string key, string fallback = "") => Values.GetValueOrDefault(key, fallback);
+
+    public int GetInt(string key, int fallback = 0) =>
+        int.TryParse(GetString(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
+
+    public void SetString(string key, string value)
+    {
+        Values[key] = value;
+        Save();
+    }
+
+    public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public void DeleteKey(string key)
+    {
+        if (Values.Remove(key)) Save();
+    }
+
+    public void DeleteAll()
+    {
+        Values.Clear();
+        Save();
+    }
+
+    private Dictionary<string, string> Load()
+    {
+        if (!File.Exists(path)) return [];
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) ?? [];
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preferences in {path} cannot be read", exception);
+            return [];
+        }
+    }
+
+    private void Save()
+    {
+        if (path is null) return;
+        try
+        {
+            var draft = path + ".new";
+            File.WriteAllBytes(draft, JsonSerializer.SerializeToUtf8Bytes(Values));
+            File.Move(draft, path, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preferences cannot be saved to {path}", exception);
+        }
+    }
+}

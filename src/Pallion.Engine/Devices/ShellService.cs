@@ -1,0 +1,66 @@
+namespace Pallion.Engine;
+
+/// <summary>Hands links, texts and pictures to the world outside the app.</summary>
+public class ShellService
+{
+    private static readonly string[] AllowedSchemes = ["http", "https", "mailto", "tel"];
+
+    /// <summary>Something was shared. There is no share sheet, so the app should tell the user where it went.</summary>
+    public event Action<SharedItem>? Shared;
+
+    public string? LastOpenedUrl { get; private set; }
+    public SharedItem? LastShared { get; private set; }
+
+    /// <summary>Opens a web, mail or telephone link. Anything else is refused, since links come from servers and web pages.</summary>
+    public bool OpenUrl(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme))
+        {
+            Log.Warning("Refused to open a link that is not http, https, mailto or tel.");
+            return false;
+        }
+
+        LastOpenedUrl = url;
+        return Launch(uri);
+    }
+
+    /// <summary>Puts the text on the clipboard and a copy of the file in the user's pictures folder.</summary>
+    /// <returns>False when the file could not be copied.</returns>
+    public bool Share(string? text, string? filePath = null)
+    {
+        string? copy;
+        try
+        {
+            copy = filePath is null ? null : CopyToPictures(filePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The picture could not be shared", exception);
+            return false;
+        }
+
+        if (!string.IsNullOrEmpty(text)) Input.Clipboard.Text = text;
+        LastShared = new SharedItem(text ?? "", copy);
+        Shared?.Invoke(LastShared);
+        return true;
+    }
+
+    protected virtual bool Launch(Uri uri) => true;
+
+    private static string CopyToPictures(string source)
+    {
+        var folder = Directory.CreateDirectory(Platform.Folders.Pictures).FullName;
+        var target = Path.Combine(folder, Path.GetFileName(source));
+        for (var number = 2; File.Exists(target); number++)
+        {
+            target = Path.Combine(folder, $"{Path.GetFileNameWithoutExtension(source)} ({number}){Path.GetExtension(source)}");
+        }
+
+        File.Copy(source, target);
+        return target;
+    }
+}
+
+/// <param name="Text">What went to the clipboard; may be empty.</param>
+/// <param name="PicturePath">Where the picture was saved, if there was one.</param>
+public sealed record SharedItem(string Text, string? PicturePath);

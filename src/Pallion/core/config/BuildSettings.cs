@@ -1,0 +1,86 @@
+using System.ComponentModel.DataAnnotations;
+
+namespace Pallion.Core;
+
+/// <summary>
+/// What <c>pallion.json</c> holds. Each property is a key of that file, in camel case; a feature adds its keys in a partial of
+/// this record and gives their values in the file. Validation attributes are checked on loading.
+/// </summary>
+public sealed partial record BuildSettings
+{
+    /// <summary>The settings in force: those beside the executable, until the host sets others.</summary>
+    public static BuildSettings Current
+    {
+        get => field ??= BuildSettingsFile.Load(BuildSettingsFile.PackagedPath);
+        set;
+    }
+
+    [RegularExpression(@"\d+(\.\d+)+", ErrorMessage = "must be numbers separated by dots")]
+    [Required(ErrorMessage = "must not be empty")]
+    public string AppVersion { get; init; } = "";
+
+    public string PackageIdentifier { get; init; } = "";
+
+    /// <summary>The base of every command's address. When it is empty, the local server starts inside the process.</summary>
+    [WebAddress]
+    public string WebApiUrl { get; init; } = "";
+
+    /// <summary>What share links begin with.</summary>
+    [WebAddress]
+    public string ShareLinkUrl { get; init; } = "";
+
+    [WebAddress]
+    public string TextPackUrl { get; init; } = "";
+
+    [WebAddress]
+    public string LegalSiteUrl { get; init; } = "";
+
+    [WebAddress]
+    public string CardDatabaseUrl { get; init; } = "";
+
+    /// <summary>Where push messages are polled from; empty for none.</summary>
+    [WebAddress]
+    public string PushUrl { get; init; } = "";
+
+    /// <summary>The key of the file cipher. Like the next two, it must be the one the content packages were built with.</summary>
+    [AsciiText(32)]
+    public string KEYStr { get; init; } = "";
+
+    [AsciiText(16)]
+    public string IVStr { get; init; } = "";
+
+    /// <summary>The key of the hashed file names.</summary>
+    [RegularExpression("[0-9a-f]{64}", ErrorMessage = "must be 64 lower-case hexadecimal digits")]
+    [Required(ErrorMessage = "must not be empty")]
+    public string HashKeyStr { get; init; } = "";
+
+    /// <summary>Replaces the platform's data folder when it is not empty.</summary>
+    public string DataFolder { get; init; } = "";
+
+    /// <summary>The position that stands in for a location sensor.</summary>
+    [Range(-90f, 90f, ErrorMessage = "must lie between -90 and 90")]
+    public float Latitude { get; init; }
+
+    [Range(-180f, 180f, ErrorMessage = "must lie between -180 and 180")]
+    public float Longitude { get; init; }
+
+    public bool UsesLocalServer => WebApiUrl.Length == 0;
+
+    /// <summary>These settings with every empty address pointing at the local server.</summary>
+    public BuildSettings WithLocalServer(Uri root)
+    {
+        string Or(string address, string path) => address.Length > 0 ? address : new Uri(root, path).AbsoluteUri;
+        return this with
+        {
+            WebApiUrl = Or(WebApiUrl, "pallion_rest/"),
+            ShareLinkUrl = Or(ShareLinkUrl, "link/"),
+            TextPackUrl = Or(TextPackUrl, ""),
+            LegalSiteUrl = Or(LegalSiteUrl, "legal/"),
+            CardDatabaseUrl = Or(CardDatabaseUrl, ""),
+            PushUrl = Or(PushUrl, "push/"),
+        };
+    }
+
+    /// <summary>Keeps the keys out of logs.</summary>
+    public override string ToString() => $"{PackageIdentifier} {AppVersion}";
+}

@@ -1,0 +1,95 @@
+using System.ComponentModel.DataAnnotations;
+using System.Reflection;
+using System.Text.Json;
+
+namespace Pallion.Core;
+
+/// <summary>A settings file cannot be used. The message is one line for the user, naming the file and the key.</summary>
+public sealed class BuildSettingsException(string path, string problem) : Exception($"{path}: {problem}");
+
+/// <summary>Reads <c>pallion.json</c> strictly: a misspelt key would otherwise be a setting that silently does nothing.</summary>
+public static class BuildSettingsFile
+{
+    public const string Name = "pallion.json";
+
+    private static readonly JsonDocumentOptions Syntax = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    private static readonly Dictionary<string, PropertyInfo> Keys = typeof(BuildSettings)
+        .GetProperties(BindingFlags.Public | BindingFlags.Instance)
+        .Where(property => property.CanWrite)
+        .ToDictionary(KeyOf, StringComparer.OrdinalIgnoreCase);
+
+    public static string PackagedPath => Path.Combine(AppContext.BaseDirectory, Name);
+
+    /// <summary>Reads <paramref name="path"/> and then, if that file exists, the keys that <paramref name="overridePath"/> replaces.</summary>
+    /// <exception cref="BuildSettingsException" />
+    public static BuildSettings Load(string path, string? overridePath = null)
+    {
+        var settings = new BuildSettings();
+        Apply(settings, path);
+        if (File.Exists(overridePath)) Apply(settings, overridePath);
+        return settings;
+    }
+
+    private static string KeyOf(PropertyInfo property) => JsonNamingPolicy.CamelCase.ConvertName(property.Name);
+
+    private static void Apply(BuildSettings settings, string path)
+    {
+        using var document = Parse(path);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new BuildSettingsException(path, "must hold a JSON object.");
+        var seen = new HashSet<PropertyInfo>();
+        foreach (var entry in document.RootElement.EnumerateObject())
+        {
+            if (!Keys.TryGetValue(entry.Name, out var property)) throw new BuildSettingsException(path, $"unknown key \"{entry.Name}\".");
+            if (!seen.Add(property)) throw new BuildSettingsException(path, $"\"{entry.Name}\" is given twice.");
+            property.SetValue(settings, Read(entry.Value, property.PropertyType)
+                ?? throw new BuildSettingsException(path, $"\"{entry.Name}\" must be {Describe(property.PropertyType)}."));
+        }
+
+        foreach (var (key, property) in Keys)
+        {
+            var broken = property.GetCustomAttributes<ValidationAttribute>().FirstOrDefault(rule => !rule.IsValid(property.GetValue(settings)));
+            if (broken is not null) throw new BuildSettingsException(path, $"\"{key}\" {broken.FormatErrorMessage(key).TrimEnd('.')}.");
+        }
+    }
+
+    private static JsonDocument Parse(string path)
+    {
+        try
+        {
+            return JsonDocument.Parse(File.ReadAllText(path), Syntax);
+        }
+        catch (JsonException exception)
+        {
+            throw new BuildSettingsException(path, $"line {exception.LineNumber + 1} is not valid JSON.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new BuildSettingsException(path, $"cannot be read. {exception.Message}");
+        }
+    }
+
+    private static object? Read(JsonElement value, Type type)
+    {
+        // Texts are most of the file, and the general reader is slow to warm up.
+        if (type == typeof(string)) return value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        if (type == typeof(float)) return value.ValueKind == JsonValueKind.Number ? value.GetSingle() : null;
+        if (type.IsEnum) return Enum.GetNames(type).Contains(value.ToString()) ? Enum.Parse(type, value.ToString()) : null;
+        try
+        {
+            return value.Deserialize(type);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string Describe(Type type) =>
+        type == typeof(string) ? "a text"
+        : type == typeof(bool) ? "true or false"
+        : type == typeof(int) ? "a whole number"
+        : type.IsEnum ? "one of " + string.Join(", ", Enum.GetNames(type))
+        : type.IsPrimitive ? "a number"
+        : "a list";
+}
