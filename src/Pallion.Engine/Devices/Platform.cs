@@ -18,4 +18,7 @@ public static class Platform
     public static PushService Push { get; set; } = new();
     public static CameraService Camera { get; set; } = new();
     public static LaunchLink LaunchLink { get; set; } = new();
+
+    /// <summary>Makes what a <see cref="WebView"/> shows its pages with.</summary>
+    public static Func<WebPage> CreateWebPage { get; set; } = () => new TextWebPage();
 }
