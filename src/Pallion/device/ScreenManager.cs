@@ -48,11 +48,7 @@ public sealed class ScreenManager : Component
     /// <summary>Warns, once a run, when the battery is low and no power saving is on.</summary>
     public static void CheckBatteryLow()
     {
-        if (IsShowBatteryLowDialog || AppSettings.g_NoMoreBatteryDialog) return;
-        if (CalculatorSettings.g_EcoModeFlg || AppSettings.g_ScreenDark || AppSettings.g_FrameRate) return;
-        if (Platform.Device.BatteryLevel is < 0 or > LowBattery) return;
-        IsShowBatteryLowDialog = true;
-        OpenBatteryDialog();
+        // PENDING(device): the battery dialog
     }
 
     protected override void OnWake()
@@ -70,25 +66,6 @@ public sealed class ScreenManager : Component
         yield return Wait.Frame;
         yield return Wait.Seconds(RotationSeconds);
         StatusBarController.SyncShowStatusBar();
-    }
-
-    private static void OpenBatteryDialog()
-    {
-        var dialog = ObjectAccessor.Instance.GetDialogs().Instantiate(BatteryDialog.Template).Get<BatteryDialog>();
-        dialog.BtnOk.OnClick.Add(Close);
-        dialog.BtnGotoSetup.OnClick.Add(() =>
-        {
-            Close();
-            PageController.Instance.GotoPerformanceSettings();
-        });
-
-        void Close()
-        {
-            dialog.Owner.Destroy();
-            if (!dialog.GetCheckShowNoMore()) return;
-            AppSettings.g_NoMoreBatteryDialog = true;
-            AppSettings.SaveAppSettings();
-        }
     }
 
     private void KeepOrientation()

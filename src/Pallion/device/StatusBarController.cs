@@ -8,7 +8,8 @@ public static class StatusBarController
 
     public static void SyncShowStatusBar()
     {
-        if (AppSettings.g_ShowStatusBar) Show(true);
+        // PENDING(core): AppSettings.g_ShowStatusBar
+        if (IsShowStatusBar) Show(true);
         else Hide();
     }
 
@@ -26,7 +27,8 @@ public static class StatusBarController
 
     public static void SyncShowNaviBar()
     {
-        if (AppSettings.g_ShowNavigationBar) NaviBarShow();
+        // PENDING(core): AppSettings.g_ShowNavigationBar
+        if (IsShowNavigationBar) NaviBarShow();
         else NaviBarHide();
     }
 

@@ -10,15 +10,8 @@ public sealed class CustomCorvaneInitializer : Component, ICorvaneReceiver
     public static void OnCorvaneInitialized()
     {
         Corvane.AppliId = AppliId;
-        switch (Config.GetCurrentEnviroment())
-        {
-            case Config.Environment.Develop or Config.Environment.Staging:
-                Use(CorvanePlugin.Env.SANDBOX, CorvaneInitializer.VerboseType.ErrorOnly);
-                break;
-            case Config.Environment.Product:
-                Use(CorvanePlugin.Env.RELEASE, CorvaneInitializer.VerboseType.Off);
-                break;
-        }
+        // PENDING(device): choose by the environment
+        Use(CorvanePlugin.Env.RELEASE, CorvaneInitializer.VerboseType.Off);
     }
 
     void ICorvaneReceiver.OnMessage(string message, object? value)
