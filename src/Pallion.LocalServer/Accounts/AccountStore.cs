@@ -1,0 +1,83 @@
+using System.Security.Cryptography;
+
+namespace Pallion.LocalServer;
+
+/// <summary>The accounts, and the tokens of the devices signed in to them.</summary>
+internal sealed class AccountStore(Database database) : IFeature
+{
+    public string Schema => """
+        CREATE TABLE IF NOT EXISTS account (
+            id TEXT PRIMARY KEY, password TEXT NOT NULL, session_id TEXT NOT NULL,
+            nation TEXT NOT NULL, event_nation TEXT NOT NULL DEFAULT '', state TEXT NOT NULL,
+            uses_main INTEGER NOT NULL, uses_zerith INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS account_token (
+            btoken TEXT PRIMARY KEY, ltoken TEXT NOT NULL, account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE);
+        """;
+
+    public void Map(Routes routes)
+    {
+        routes.Command("cgid/assign", Assign).BeforeAccount().Skip(Checks.Suspension);
+        routes.Command("check/usage_status", call => UsageStatus(call.Account));
+    }
+
+    public Account? Find(string id) => database.Find("SELECT * FROM account WHERE id = ?1", Read, id);
+
+    /// <summary>A device that was given a member token must send that too.</summary>
+    public Account? Authenticate(string id, string btoken, string ltoken) => database.Find(
+        "SELECT account.* FROM account JOIN account_token ON account_id = id WHERE id = ?1 AND btoken = ?2 AND ltoken IN ('', ?3)",
+        Read, id, Secrets.TokenDigest(btoken), Secrets.TokenDigest(ltoken));
+
+    public bool HasPassword(string id, string password) =>
+        Secrets.Matches(password, database.Find("SELECT password FROM account WHERE id = ?1", row => row.Text("password"), id) ?? "");
+
+    /// <summary>Signs one more device in and returns its "btoken"; the other devices stay signed in.</summary>
+    public string SignIn(Account account, string? ltoken = null)
+    {
+        var btoken = Secrets.NewToken();
+        database.Execute("INSERT INTO account_token VALUES (?1, ?2, ?3)",
+            Secrets.TokenDigest(btoken), ltoken is null ? "" : Secrets.TokenDigest(ltoken), account.Id);
+        return btoken;
+    }
+
+    /// <summary>Only digests are kept, so a password that must be handed out again is a new one.</summary>
+    public string RenewPassword(Account account)
+    {
+        var password = Secrets.NewPassword();
+        database.Execute("UPDATE account SET password = ?2 WHERE id = ?1", account.Id, Secrets.PasswordDigest(password));
+        return password;
+    }
+
+    /// <summary>Stores the account's nation, event nation and state.</summary>
+    public void Save(Account account) => database.Execute("UPDATE account SET nation = ?2, event_nation = ?3, state = ?4 WHERE id = ?1",
+        account.Id, account.NationCode, account.EventNationCode, account.StateCode);
+
+    public void SetFormats(Account account, bool main, bool zerith) =>
+        database.Execute("UPDATE account SET uses_main = ?2, uses_zerith = ?3 WHERE id = ?1", account.Id, main, zerith);
+
+    private static Account Read(Row row) =>
+        new(row.Text("id"), row.Text("session_id"), row.Text("nation"), row.Text("event_nation"), row.Text("state"));
+
+    private object Assign(Call call)
+    {
+        var account = new Account(UnusedId(), Secrets.NewToken(), call.NationCode, "", call.Text("stateCode", ""));
+        database.Execute("INSERT INTO account VALUES (?1, '', ?2, ?3, '', ?4, ?5, ?6)",
+            account.Id, account.SessionId, account.NationCode, account.StateCode, !call.IsZerith, call.IsZerith);
+        call.Caller = account;
+        return new { cardgameId = account.Id, password = RenewPassword(account), btoken = SignIn(account) };
+    }
+
+    private object UsageStatus(Account account) => database.Query("SELECT * FROM account WHERE id = ?1",
+        row => new { qvrEnabled = row.Bool("uses_main"), zerithEnabled = row.Bool("uses_zerith") }, account.Id).Single();
+
+    /// <summary>Ten digits, because ids are also shown as bar codes.</summary>
+    private string UnusedId()
+    {
+        string id;
+        do
+        {
+            id = RandomNumberGenerator.GetString("123456789", 1) + RandomNumberGenerator.GetString("0123456789", 9);
+        }
+        while (Find(id) is not null);
+        return id;
+    }
+}

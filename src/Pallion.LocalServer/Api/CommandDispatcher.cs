@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace Pallion.LocalServer;
+
+/// <summary>The web API's envelope: reads a message, finds its command by path, checks the caller and writes the reply.</summary>
+internal sealed class CommandDispatcher(Database database, Scenario scenario, Gate gate, RequestLog log, ServerOptions options)
+{
+    private static readonly JsonSerializerOptions Wire = new() { Converters = { new JsonStringEnumConverter() } };
+
+    private readonly Dictionary<string, Command> _commands = [];
+
+    public Command Add(string path, Func<Call, object> handler)
+    {
+        var command = new Command(handler);
+        _commands.Add(path, command);
+        return command;
+    }
+
+    public async Task ServeAsync(HttpContext context)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var path = context.Request.RouteValues["path"] as string ?? "";
+        var commandName = "";
+        Reply reply;
+        try
+        {
+            var message = await ReadMessageAsync(context.Request);
+            log.Add(new ReceivedRequest(path, message.Json));
+            commandName = message.Text("commandName");
+            reply = await RunAsync(path, message);
+        }
+        catch (CommandException refusal)
+        {
+            reply = refusal.Reply;
+        }
+        catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            options.LogError($"{path}: {failure}");
+            reply = new Reply(ResultCode.InternalError, Message: "The command failed unexpectedly.");
+        }
+
+        await context.Response.WriteAsJsonAsync(new
+        {
+            commandName,
+            resultCode = reply.Code,
+            errorCode = reply.ErrorCode,
+            errorMessage = reply.Message,
+            debugMessage = "",
+            processTime = Stopwatch.GetElapsedTime(started).TotalSeconds,
+            result = reply.Result ?? new JsonObject(),
+            gameState = new JsonObject(),
+        }, Wire);
+    }
+
+    private static async Task<Fields> ReadMessageAsync(HttpRequest request)
+    {
+        try
+        {
+            var message = await JsonSerializer.DeserializeAsync<JsonElement>(request.Body);
+            return message.ValueKind == JsonValueKind.Object ? new Fields(message) : throw new JsonException();
+        }
+        catch (JsonException)
+        {
+            throw CommandException.BadRequest("The body must be a JSON object.");
+        }
+    }
+
+    private async Task<Reply> RunAsync(string path, Fields message)
+    {
+        var call = new Call(message.Child("params").Json);
+        var command = _commands.GetValueOrDefault(path) ?? throw CommandException.NotFound($"There is no command at \"{path}\".");
+        if (scenario.TakeTimeout())
+        {
+            return new Reply(ResultCode.Timeout, Message: "The server is busy.");
+        }
+
+        if (scenario.FailingCommands.TryGetValue(path, out var code))
+        {
+            return new Reply(code, Message: "The scenario fails this command.");
+        }
+
+        gate.Admit(call, command.Checks);
+        await (command.Prerequisite?.Invoke() ?? Task.CompletedTask);
+        return database.InTransaction(() =>
+        {
+            var outcome = command.Handler(call);
+            var reply = outcome as Reply ?? new Reply(ResultCode.Ok, outcome);
+
+            // Written here, so that a lazy sequence in the result is read inside the transaction.
+            var result = JsonSerializer.SerializeToNode(reply.Result, Wire) ?? new JsonObject();
+            if (call.Caller is { } caller && message.Text("ssid", "") != caller.SessionId)
+            {
+                result["ssid"] = caller.SessionId;
+            }
+
+            return reply with { Result = result };
+        });
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Pallion.LocalServer;
+
+/// <summary>
+/// A JSON object of a request, read strictly: a value of the wrong type fails the command with 400, and so does a missing or
+/// null value that has no fallback.
+/// </summary>
+internal class Fields(JsonElement json)
+{
+    public JsonElement Json => json;
+
+    /// <summary>Whether the key is there with a value other than null.</summary>
+    public bool Has(string key) => json.TryGetProperty(key, out var value) && value.ValueKind != JsonValueKind.Null;
+
+    public string Text(string key, string? fallback = null) => Has(key) ? AsText(key, json.GetProperty(key)) : fallback ?? throw Missing(key);
+
+    public int Int(string key, int? fallback = null) => Has(key) ? AsInt(key, json.GetProperty(key)) : fallback ?? throw Missing(key);
+
+    public long Long(string key, long? fallback = null) => !Has(key) ? fallback ?? throw Missing(key)
+        : json.GetProperty(key) is { ValueKind: JsonValueKind.Number } value && value.TryGetInt64(out var number) ? number
+        : throw Mistyped(key, "a whole number");
+
+    public bool Bool(string key, bool? fallback = null) => !Has(key) ? fallback ?? throw Missing(key)
+        : json.GetProperty(key) is { ValueKind: JsonValueKind.True or JsonValueKind.False } value ? value.GetBoolean()
+        : throw Mistyped(key, "true or false");
+
+    /// <summary>The app sends most decimal numbers as texts.</summary>
+    public double Double(string key, double? fallback = null) => !Has(key) ? fallback ?? throw Missing(key)
+        : double.TryParse(json.GetProperty(key).ToString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? number
+        : throw Mistyped(key, "a number");
+
+    public Fields Child(string key) => Has(key) ? AsFields(key, json.GetProperty(key)) : throw Missing(key);
+
+    /// <summary>A missing list is an empty one.</summary>
+    public List<Fields> Children(string key) => List(key, AsFields);
+
+    public List<int> Ints(string key) => List(key, AsInt);
+
+    public List<string> Texts(string key) => List(key, AsText);
+
+    private List<T> List<T>(string key, Func<string, JsonElement, T> read) => !Has(key) ? []
+        : json.GetProperty(key) is { ValueKind: JsonValueKind.Array } list ? [.. list.EnumerateArray().Select(item => read(key, item))]
+        : throw Mistyped(key, "a list");
+
+    private static string AsText(string key, JsonElement value) =>
+        value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Mistyped(key, "a text");
+
+    private static int AsInt(string key, JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : throw Mistyped(key, "a whole number");
+
+    private static Fields AsFields(string key, JsonElement value) =>
+        value.ValueKind == JsonValueKind.Object ? new Fields(value) : throw Mistyped(key, "an object");
+
+    private static CommandException Missing(string key) => CommandException.BadRequest($"\"{key}\" is missing.");
+
+    private static CommandException Mistyped(string key, string kind) => CommandException.BadRequest($"\"{key}\" must be {kind}.");
+}

@@ -1,0 +1,167 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Pallion.LocalServer;
+
+/// <summary>A running server. Any number can live in one process.</summary>
+public sealed class LocalServerHost : IDisposable, IAsyncDisposable
+{
+    private static readonly TimeSpan ShutdownTimeout = TimeSpan.FromMilliseconds(250);
+
+    private static readonly Lazy<Type[]> FeatureTypes = new(() =>
+        [.. typeof(IFeature).Assembly.GetTypes().Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IFeature)))]);
+
+    private readonly Socket _listener;
+    private readonly Task<WebApplication> _app;
+    private int _stopped;
+
+    private LocalServerHost(ServerOptions options, Scenario scenario)
+    {
+        Options = options;
+        Scenario = scenario;
+        _listener = LoopbackPort.Listen(options);
+        Addresses = new ServerAddresses(LoopbackPort.Of(_listener));
+        _app = Task.Run(RunAsync);
+    }
+
+    public ServerOptions Options { get; }
+
+    public ServerAddresses Addresses { get; }
+
+    public Scenario Scenario { get; }
+
+    /// <summary>The requests received, oldest first.</summary>
+    public RequestLog Requests { get; } = new();
+
+    /// <summary>Completes when requests are being answered, or fails with the reason why they never will be.</summary>
+    public Task Ready => _app;
+
+    /// <summary>Returns at once with the port open. Requests that arrive before the server is <see cref="Ready"/> wait for it.</summary>
+    public static LocalServerHost Start(ServerOptions options, Scenario? scenario = null)
+    {
+        CreatePrivateFolder(options.DataFolder);
+        return new LocalServerHost(options, scenario ?? new Scenario());
+    }
+
+    public void Dispose() => Task.Run(() => DisposeAsync().AsTask()).GetAwaiter().GetResult();
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _stopped, 1) == 1)
+        {
+            return;
+        }
+
+        await ((Task)_app).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (_app.IsCompletedSuccessfully)
+        {
+            await _app.Result.StopAsync().ConfigureAwait(false);
+            await _app.Result.DisposeAsync().ConfigureAwait(false);
+        }
+
+        _listener.Dispose();
+    }
+
+    /// <summary>A feature or service of this server.</summary>
+    internal T Get<T>() where T : notnull => _app.GetAwaiter().GetResult().Services.GetRequiredService<T>();
+
+    private static void CreatePrivateFolder(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    private async Task<WebApplication> RunAsync()
+    {
+        try
+        {
+            var app = Build();
+            app.Use(ServeAsync);
+            MapFeatures(app);
+            await app.StartAsync();
+            return app;
+        }
+        catch (Exception failure)
+        {
+            // Waiting clients must be turned away, not left in the queue.
+            _listener.Dispose();
+            Options.LogError($"The local server did not start: {failure}");
+            throw;
+        }
+    }
+
+    private WebApplication Build()
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost
+            .UseKestrelCore()
+            .ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, Addresses.Port))
+            .UseSockets(sockets => sockets.CreateBoundListenSocket = _ => _listener);
+        builder.Services
+            .AddRoutingCore()
+            .Configure<HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout)
+            .AddSingleton<IHostLifetime, GuestLifetime>()
+            .AddSingleton(Options)
+            .AddSingleton(Options.Clock)
+            .AddSingleton(Addresses)
+            .AddSingleton(Scenario)
+            .AddSingleton(Requests)
+            .AddSingleton(_ => new Database(Path.Combine(Options.DataFolder, "server.sqlite")))
+            .AddSingleton<CommandDispatcher>();
+        foreach (var type in FeatureTypes.Value)
+        {
+            builder.Services.AddSingleton(type);
+            foreach (var role in type.GetInterfaces().Where(role => role.Assembly == type.Assembly))
+            {
+                builder.Services.AddSingleton(role, services => services.GetRequiredService(type));
+            }
+        }
+
+        return builder.Build();
+    }
+
+    private static void MapFeatures(WebApplication app)
+    {
+        var features = app.Services.GetServices<IFeature>().ToList();
+        var database = app.Services.GetRequiredService<Database>();
+        var commands = app.Services.GetRequiredService<CommandDispatcher>();
+        database.InTransaction(() => features.ForEach(feature => database.Execute(feature.Schema)));
+
+        var routes = new Routes(app, commands);
+        features.ForEach(feature => feature.Map(routes));
+        app.MapPost(ServerAddresses.ApiPath + "{**path}", commands.ServeAsync);
+    }
+
+    private async Task ServeAsync(HttpContext context, RequestDelegate next)
+    {
+        var path = context.Request.Path.Value ?? "";
+        if (HttpMethods.IsGet(context.Request.Method))
+        {
+            Requests.Add(new ReceivedRequest(path));
+        }
+
+        try
+        {
+            await (Scenario.Transfer is { } fault && fault.Takes(path) ? fault.ServeAsync(context, next) : next(context));
+        }
+        catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            Options.LogError($"{path}: {failure}");
+            throw;
+        }
+    }
+
+    /// <summary>Leaves signals and process exit to the program the server runs in.</summary>
+    private sealed class GuestLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Pallion.LocalServer;
+
+/// <summary>What a <see cref="LocalServerHost"/> is started with.</summary>
+public sealed record ServerOptions
+{
+    /// <summary>Holds the server's state; one folder per server.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>Caches the generated content. Any number of servers may share one.</summary>
+    public string ContentFolder { get => field ?? Path.Combine(DataFolder, "content"); init; }
+
+    /// <summary>The loopback port. With 0 the port of the last run is taken again if it is free, else any free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The key of the app's file cipher, which the content is packaged for (32 characters).</summary>
+    public string CipherKey { get; init; } = "";
+
+    /// <summary>The IV of the app's file cipher (16 characters).</summary>
+    public string CipherIV { get; init; } = "";
+
+    /// <summary>The key of the app's hashed file names (64 hexadecimal digits).</summary>
+    public string HashKey { get; init; } = "";
+
+    /// <summary>How many cards the main format gets.</summary>
+    public int CardCount { get; init; } = 1200;
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Receives one line per unexpected failure. Request parameters are never part of it.</summary>
+    public Action<string> LogError { get; init; } = Console.Error.WriteLine;
+}

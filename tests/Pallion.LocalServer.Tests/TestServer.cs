@@ -1,0 +1,81 @@
+using System.Collections.Concurrent;
+using System.Net.Http.Json;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Pallion.LocalServer.Tests;
+
+/// <summary>A server on a folder of its own, spoken to over HTTP. An unexpected failure inside it fails the test.</summary>
+internal sealed class TestServer : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("pallion-server-");
+    private readonly ConcurrentQueue<string> _errors = new();
+
+    public TestServer(Func<ServerOptions, ServerOptions>? adjust = null)
+    {
+        var options = new ServerOptions
+        {
+            DataFolder = _folder.FullName,
+            ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
+            CipherKey = "0123456789abcdef0123456789abcdef",
+            CipherIV = "fedcba9876543210",
+            HashKey = new string('5', 64),
+            LogError = _errors.Enqueue,
+        };
+        Host = LocalServerHost.Start(adjust?.Invoke(options) ?? options);
+        Http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(Host.Addresses.Origin) };
+    }
+
+    public LocalServerHost Host { get; private set; }
+
+    public HttpClient Http { get; }
+
+    public Scenario Scenario => Host.Scenario;
+
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = LocalServerHost.Start(Host.Options);
+    }
+
+    /// <summary>Sends the members of all <paramref name="parameters"/> as one command; later ones win.</summary>
+    public async Task<TestReply> Send(string path, params object[] parameters)
+    {
+        var merged = new JsonObject();
+        foreach (var (key, value) in parameters.SelectMany(part => JsonSerializer.SerializeToNode(part)!.AsObject()))
+        {
+            merged[key] = value?.DeepClone();
+        }
+
+        return await Post(path, JsonContent.Create(new JsonObject { ["commandName"] = "test", ["params"] = merged }));
+    }
+
+    public async Task<TestReply> Post(string path, HttpContent body)
+    {
+        using var response = await Http.PostAsync(ServerAddresses.ApiPath + path, body);
+        var reply = (await response.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<JsonObject>())!;
+        return new TestReply((int)reply["resultCode"]!, reply["result"]!.AsObject());
+    }
+
+    /// <summary>Creates an account; the result is the parameters that identify it.</summary>
+    public async Task<TestUser> NewUser(string nationCode = "US")
+    {
+        var reply = await Send("cgid/assign", new { nationCode });
+        return new TestUser(reply.Text("cardgameId"), reply.Text("btoken"), reply.Text("password"));
+    }
+
+    public void Dispose()
+    {
+        Http.Dispose();
+        Host.Dispose();
+        _folder.Delete(recursive: true);
+        Assert.Empty(_errors);
+    }
+}
+
+internal sealed record TestReply(int Code, JsonObject Result)
+{
+    public string Text(string key) => (string)Result[key]!;
+}
+
+internal sealed record TestUser(string cardgameId, string btoken, string password, string token = "");
