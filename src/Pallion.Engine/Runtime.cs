@@ -60,6 +60,7 @@ public static class Runtime
         Routine.StopAll();
         MainThread.Clear();
         Input.Reset();
+        AudioMixer.Reset();
         FrameEndWork.Clear();
         foreach (var (_, members) in Rosters) members.Clear();
         IsQuitRequested = false;
@@ -83,6 +84,7 @@ public static class Runtime
     private static void RunFrame(float seconds)
     {
         Time.Advance(seconds);
+        AudioMixer.AdvanceSilently(seconds);
         Scene.ApplyPendingLoad();
         MainThread.Drain();
         RunPhase(Phases.Start);
