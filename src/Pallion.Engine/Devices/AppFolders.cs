@@ -17,6 +17,7 @@ public sealed class AppFolders(string data, string cache, string pictures)
     public static AppFolders Below(string root) =>
         new(Path.Combine(root, "data"), Path.Combine(root, "cache"), Path.Combine(root, "pictures"));
 
-    private static string CreatePrivate(string path) =>
+    /// <summary>Makes a folder that only its owner can enter, unless it exists, and returns its full path.</summary>
+    public static string CreatePrivate(string path) =>
         (OperatingSystem.IsWindows() ? Directory.CreateDirectory(path) : Directory.CreateDirectory(path, OwnerOnly)).FullName;
 }

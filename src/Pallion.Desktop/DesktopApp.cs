@@ -1,0 +1,66 @@
+using Pallion.Core;
+using Pallion.LocalServer;
+
+namespace Pallion.Desktop;
+
+/// <summary>Wires the app to the desktop and runs it until its window closes.</summary>
+internal static class DesktopApp
+{
+    public static void Run(string link)
+    {
+        var settings = BuildSettingsFile.Load(BuildSettingsFile.PackagedPath, UserFolders.SettingsFile);
+        var folders = UserFolders.Prepare(settings);
+        using var instance = SingleInstance.ClaimOrHandOver(folders.Root, link);
+        if (instance is null) return;
+
+        using var log = new LogFile(folders.LogFile);
+        using var window = new AppWindow();
+        using var server = settings.UsesLocalServer ? StartLocalServer(settings, folders) : null;
+        BuildSettings.Current = server is null ? settings : settings.WithLocalServer(new Uri(server.Addresses.Origin));
+
+        using var notifier = new DesktopNotifier(window);
+        using var push = new PolledPush(BuildSettings.Current.PushUrl, notifier);
+        using var audio = new AudioOutput();
+        InstallServices(folders);
+        Platform.Notifications = notifier;
+        Platform.Push = push;
+        Platform.LaunchLink.Url = link;
+        instance.Listen(handedLink => BringBack(window, handedLink));
+
+        // Inside the first frame, so that whatever the start awaits continues on this thread.
+        MainThread.Post(PallionApp.Start);
+        new FrameLoop(window).Run(afterFirstFrame: audio.Open);
+        Runtime.Shutdown();
+        Platform.Camera.Stop();
+    }
+
+    /// <summary>Returns with the port open; the server itself comes up in the background.</summary>
+    private static LocalServerHost StartLocalServer(BuildSettings settings, UserFolders folders) => LocalServerHost.Start(new ServerOptions
+    {
+        DataFolder = folders.Server,
+        CipherKey = settings.KEYStr,
+        CipherIV = settings.IVStr,
+        HashKey = settings.HashKeyStr,
+        LogError = Log.Error,
+    });
+
+    private static void InstallServices(UserFolders folders)
+    {
+        var settings = BuildSettings.Current;
+        Platform.Folders = folders.App;
+        Platform.Preferences = new Preferences(folders.PreferencesFile);
+        Platform.Network = new DesktopNetwork(new Uri(settings.WebApiUrl));
+        Platform.Device = new DesktopProfile();
+        Platform.Shell = new DesktopShell();
+        Platform.Display = new DesktopDisplay();
+        Platform.Camera = new SdlCamera();
+        Platform.Location.Position = new LocationFix(settings.Latitude, settings.Longitude);
+        Input.Clipboard = new SdlClipboard();
+    }
+
+    private static void BringBack(AppWindow window, string link)
+    {
+        MainThread.Post(window.Raise);
+        if (link.Length > 0) Platform.LaunchLink.Activate(link);
+    }
+}

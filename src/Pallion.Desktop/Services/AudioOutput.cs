@@ -1,0 +1,47 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace Pallion.Desktop;
+
+/// <summary>Plays the mixer on the default sound device. Without one the app runs silently.</summary>
+internal sealed unsafe class AudioOutput : IDisposable
+{
+    private const int Channels = 2;
+    private const int ChunkSamples = 1024 * Channels;
+
+    private SDL_AudioStream* _stream;
+
+    public void Open()
+    {
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = AudioMixer.SampleRate };
+        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        {
+            _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Fill, 0);
+        }
+
+        AudioMixer.HasDevice = _stream is not null && SDL_ResumeAudioStreamDevice(_stream);
+        if (!AudioMixer.HasDevice) Log.Info($"Running without sound: {SDL_GetError()}");
+    }
+
+    public void Dispose()
+    {
+        if (_stream is not null) SDL_DestroyAudioStream(_stream);
+        _stream = null;
+        AudioMixer.HasDevice = false;
+    }
+
+    /// <summary>Runs on SDL's audio thread.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(nint userData, SDL_AudioStream* stream, int neededBytes, int totalBytes)
+    {
+        var chunk = stackalloc float[ChunkSamples];
+        for (var left = neededBytes / (sizeof(float) * Channels) * Channels; left > 0; left -= ChunkSamples)
+        {
+            var count = Math.Min(left, ChunkSamples);
+            AudioMixer.Render(new Span<float>(chunk, count));
+            SDL_PutAudioStreamData(stream, (nint)chunk, count * sizeof(float));
+        }
+    }
+}

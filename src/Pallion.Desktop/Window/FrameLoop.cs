@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using SDL;
+using static SDL.SDL3;
+
+namespace Pallion.Desktop;
+
+/// <summary>
+/// Runs frames at the rate the app asks for and sleeps in between. When the app has lowered its rate to idle, input or posted work
+/// ends the sleep early, so that it never feels slow.
+/// </summary>
+internal sealed unsafe class FrameLoop(AppWindow window)
+{
+    private const double MinimizedRate = 10;
+
+    /// <summary>The slowest rate at which a woken loop runs; also that of eco mode, which input must not exceed.</summary>
+    private const double WokenRate = 30;
+
+    /// <summary>A longer gap, as after the machine has slept, counts as this much.</summary>
+    private const double LongestFrame = 1;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly WindowInput _input = new(window);
+    private readonly uint _wakeEvent = SDL_RegisterEvents(1);
+    private int _hasPostedWork;
+
+    private double Now => _clock.Elapsed.TotalSeconds;
+
+    public void Run(Action afterFirstFrame)
+    {
+        MainThread.Posted += Wake;
+        RunFrame(0);
+        afterFirstFrame();
+        var (due, previous) = (Now, Now);
+        while (!Runtime.IsQuitRequested)
+        {
+            due = SleepUntilNextFrame(due);
+            var now = Now;
+            RunFrame(Math.Min(now - previous, LongestFrame));
+            previous = now;
+        }
+
+        MainThread.Posted -= Wake;
+    }
+
+    private void RunFrame(double seconds)
+    {
+        Volatile.Write(ref _hasPostedWork, 0);
+        Runtime.Tick((float)seconds);
+        _input.FollowEngine();
+        if (Screen.NeedsRedraw && !window.IsMinimized) Miss.Guard(window, static target => target.Draw());
+    }
+
+    /// <returns>When the coming frame was due. Counting on from that, not from the late wake-up, keeps the rate true.</returns>
+    private double SleepUntilNextFrame(double lastDue)
+    {
+        var rate = window.IsMinimized ? MinimizedRate : window.RefreshRate;
+        if (Runtime.TargetFrameRate > 0) rate = Math.Min(rate, Runtime.TargetFrameRate);
+        while (true)
+        {
+            SDL_Event next;
+            while (SDL_PollEvent(&next)) _input.Handle(next);
+            var isWoken = Input.HasPendingEvents || Volatile.Read(ref _hasPostedWork) != 0 || _input.WasUncovered;
+            var interval = 1 / (isWoken ? Math.Max(rate, WokenRate) : rate);
+            var left = lastDue + interval - Now;
+            if (left <= 0 || Runtime.IsQuitRequested) return -left > interval ? Now : lastDue + interval;
+            SDL_WaitEventTimeout(null, (int)Math.Ceiling(left * 1000));
+        }
+    }
+
+    private void Wake()
+    {
+        if (Interlocked.Exchange(ref _hasPostedWork, 1) != 0) return;
+        var wake = new SDL_Event { type = _wakeEvent };
+        SDL_PushEvent(&wake);
+    }
+}
