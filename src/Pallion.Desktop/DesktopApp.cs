@@ -28,7 +28,7 @@ internal static class DesktopApp
         instance.Listen(handedLink => BringBack(window, handedLink));
 
         // Inside the first frame, so that whatever the start awaits continues on this thread.
-        MainThread.Post(PallionApp.Start);
+        // PENDING(core): MainThread.Post(PallionApp.Start);
         new FrameLoop(window).Run(afterFirstFrame: audio.Open);
         Runtime.Shutdown();
         Platform.Camera.Stop();

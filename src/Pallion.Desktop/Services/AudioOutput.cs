@@ -8,14 +8,13 @@ namespace Pallion.Desktop;
 /// <summary>Plays the mixer on the default sound device. Without one the app runs silently.</summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
-    private const int Channels = 2;
-    private const int ChunkSamples = 1024 * Channels;
+    private const int ChunkSamples = 1024 * AudioMixer.Channels;
 
     private SDL_AudioStream* _stream;
 
     public void Open()
     {
-        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = AudioMixer.SampleRate };
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = AudioMixer.SampleRate };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Fill, 0);
@@ -37,7 +36,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     private static void Fill(nint userData, SDL_AudioStream* stream, int neededBytes, int totalBytes)
     {
         var chunk = stackalloc float[ChunkSamples];
-        for (var left = neededBytes / (sizeof(float) * Channels) * Channels; left > 0; left -= ChunkSamples)
+        for (var left = neededBytes / (sizeof(float) * AudioMixer.Channels) * AudioMixer.Channels; left > 0; left -= ChunkSamples)
         {
             var count = Math.Min(left, ChunkSamples);
             AudioMixer.Render(new Span<float>(chunk, count));

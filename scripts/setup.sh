@@ -1,0 +1,50 @@
+# Shared by ./run, ./test and ./bench, which source it from the repository's root.
+
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 MSBUILDDISABLENODEREUSE=1
+
+# What the app needs besides .NET: the X and font libraries, and its fonts.
+APP_PACKAGES=(libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libfontconfig1 fonts-inter fonts-noto-cjk)
+
+APP=artifacts/publish/Pallion.Desktop/release/Pallion.Desktop
+
+fail() {
+    echo "Pallion: $*" >&2
+    exit 1
+}
+
+# Installs those of the given Debian packages that are missing, or says how to.
+require_packages() {
+    command -v dotnet >/dev/null || fail "the .NET 10 SDK is needed, and there is no dotnet on the PATH."
+    if ! command -v dpkg-query >/dev/null; then
+        [[ $(uname) != Linux ]] || echo "Pallion: this is not Debian; make sure you have the equivalents of: $*" >&2
+        return 0
+    fi
+
+    local package missing=() as_root=()
+    for package in "$@"; do
+        [[ $(dpkg-query -W -f='${db:Status-Status} ' "$package" 2>/dev/null) =~ (^| )installed ]] || missing+=("$package")
+    done
+    ((${#missing[@]})) || return 0
+
+    local advice="some packages are missing. Install them with: sudo apt-get install ${missing[*]}"
+    if ((EUID != 0)); then
+        command -v sudo >/dev/null || fail "$advice"
+        if [[ -t 0 ]]; then as_root=(sudo); else as_root=(sudo -n); fi
+    fi
+    echo "Installing ${missing[*]}"
+    "${as_root[@]}" apt-get update -qq || true
+    "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null ||
+        fail "$advice"
+}
+
+# Builds $APP, compiled ahead of time for a quick start, unless it is newer than every source.
+publish_app() {
+    local stamp=artifacts/publish/stamp
+    if [[ -x $APP && -f $stamp && -z $(find src Directory.* -newer "$stamp" -print -quit) ]]; then return 0; fi
+    echo "Building Pallion"
+    mkdir -p artifacts/publish
+    touch "$stamp.new"
+    dotnet publish src/Pallion.Desktop -c Release --use-current-runtime --no-self-contained -p:PublishReadyToRun=true \
+        -o "$(dirname "$APP")" -v quiet || fail "the build failed."
+    mv "$stamp.new" "$stamp"
+}
