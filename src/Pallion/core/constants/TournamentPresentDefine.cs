@@ -1,0 +1,7 @@
+namespace Pallion.Core;
+
+/// <summary>States of a store-lottery present.</summary>
+public static class TournamentPresentDefine
+{
+    public enum LotteryStatus { NONE, NOT_LOTTERY, SELECTED, NOT_SELECTED, ACCEPTANCE }
+}

@@ -1,0 +1,3 @@
+namespace Pallion.Core;
+
+public sealed record SimpleCardInfo(int cardId, int imageId);

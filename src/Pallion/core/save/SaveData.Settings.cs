@@ -1,0 +1,83 @@
+namespace Pallion.Core;
+
+public static partial class SaveData
+{
+    internal const string CardDatabaseName = "Card.sqlite";
+    internal const string ZerithCardDatabaseName = "ZerithCard.sqlite";
+    internal const string ZerithFolderName = "Zerith";
+
+    public static void LoadAllSettings()
+    {
+        LoadUserSettings();
+        LoadAppSettings();
+        LoadAppFlags();
+        LoadCalculatorSettings();
+        LoadLogArchives();
+        if (!PallionUtil.IsFirstLaunch() && !ExistCardMasterDB()) ForgetDownloads();
+    }
+
+    public static void LoadUserSettings() => UserSettings.Read(LoadSettings(FileNameUserSettings));
+
+    public static void LoadAppSettings()
+    {
+        var values = LoadSettings(FileNameAppSettings);
+        AppSettings.Bind(SettingsFile.Reading(values));
+        TermsUtils.LoadLocalTerms(values);
+
+        var running = BuildSettings.Current.AppVersion;
+        if (!IsNewer(AppSettings.g_RequestParamversion, running)) AppSettings.g_RequestParamversion = running;
+    }
+
+    public static void LoadAppFlags() => AppFlags.Bind(SettingsFile.Reading(LoadSettings(FileNameFlags)));
+
+    public static void LoadCalculatorSettings() => CalculatorSettings.Bind(SettingsFile.Reading(LoadSettings(FileNameCalculatorSettings)));
+
+    public static void SaveAppSettings()
+    {
+        AppSettings.SettleNations();
+        Save(SettingsFile.Collect(AppSettings.Bind), FileNameAppSettings);
+    }
+
+    public static void SaveAppFlags() => Save(SettingsFile.Collect(AppFlags.Bind), FileNameFlags);
+
+    public static void SaveCalculatorSettings() => Save(SettingsFile.Collect(CalculatorSettings.Bind), FileNameCalculatorSettings);
+
+    public static bool ExistCardMasterDB() => AppSettings.g_IsQVREnabled
+        ? EncryptedFile.IsExist(Platform.PersistentDataPath, CardDatabaseName)
+        : AppSettings.g_IsZerithEnabled && EncryptedFile.IsExist($"{Platform.PersistentDataPath}/{ZerithFolderName}", ZerithCardDatabaseName);
+
+    /// <summary>Makes the launch flow offer the card data again.</summary>
+    private static void ForgetDownloads()
+    {
+        AppSettings.g_LastCommonResourceVersion = null;
+        AppSettings.g_LastImageResourceVersion = null;
+        AppSettings.g_LastZerithCommonResourceVersion = null;
+        AppSettings.g_LastZerithImageResourceVersion = null;
+        AppSettings.g_ImageQuality = null;
+        AppSettings.g_DownloadedBgmList = [];
+        SaveAppSettings();
+    }
+
+    private static bool IsNewer(string? version, string than) => Parts(version).AsSpan().SequenceCompareTo(Parts(than)) > 0;
+
+    private static int[] Parts(string? version) => [.. (version ?? "").Split('.').Select(part => CommonUtil.parseInt(part))];
+
+    private static Dictionary<string, object?> LoadSettings(string name) => LoadOrSetAside<Dictionary<string, object?>>(name) ?? [];
+
+    /// <summary>For files read at start-up: a bad one must neither keep the app from starting nor be overwritten.</summary>
+    private static T? LoadOrSetAside<T>(string name)
+    {
+        try
+        {
+            return Load<T>(name);
+        }
+        catch (Exception exception)
+        {
+            var path = EncryptedFile.GetHashFilename(SavePath, name);
+            var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.bad{number}").First(free => !File.Exists(free));
+            File.Move(path, aside);
+            Log.Warning($"{name} was set aside as {aside}: {exception.Message}");
+            return default;
+        }
+    }
+}

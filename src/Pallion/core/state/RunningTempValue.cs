@@ -1,0 +1,59 @@
+namespace Pallion.Core;
+
+/// <summary>State that screens hand to each other within one entry scene. A format switch or a restart resets it.</summary>
+public sealed class RunningTempValue : SceneSingletonApi<RunningTempValue>
+{
+    public bool ShouldCheckDownloadOnLunch { get; set; } = true;
+
+    // How the deck and combo lists are shown; the deck helpers keep these in step with the deck settings file.
+    public MyDeckState MyDeckCurrentState { get; set; }
+    public DeckDisplayStyle QvrDeckDisplayStyle { get; set; }
+    public DeckDisplayStyle ZerithDeckDisplayStyle { get; set; }
+    public CardDisplayStyle QvrCardDisplayStyle { get; set; }
+    public CardDisplayStyle ZerithCardDisplayStyle { get; set; }
+    public DeckSortOrder SearchMyDeckSortOrder { get; set; } = DeckSortOrder.UPDATE_DESC;
+    public DeckSortOrder SearchMyZerithDeckSortOrder { get; set; } = DeckSortOrder.UPDATE_DESC;
+    public DeckSortOrder SearchGroupSortOrder { get; set; } = DeckSortOrder.UPDATE_DESC;
+    public DeckSortOrder SearchZerithGroupSortOrder { get; set; } = DeckSortOrder.UPDATE_DESC;
+    public ComboSortOrder SearchMyComboSortOrder { get; set; } = ComboSortOrder.UPDATE_DESC;
+    public ComboSortOrder SearchMyZerithComboSortOrder { get; set; } = ComboSortOrder.UPDATE_DESC;
+    public ComboSortOrder SearchComboSortOrder { get; set; } = ComboSortOrder.UPDATE_DESC;
+    public ComboSortOrder SearchZerithComboSortOrder { get; set; } = ComboSortOrder.UPDATE_DESC;
+
+    // Work that is due once per scene.
+    public bool DoSyncQvrDeck { get; set; } = true;
+    public bool DoSyncZerithDeck { get; set; } = true;
+    public bool DoCreateTabeInDeckDb { get; set; } = true;
+    public bool DoAlterDeckDb { get; set; } = true;
+    public bool DoGetDeckInfoMaster { get; set; } = true;
+
+    // Where the user is in a flow.
+    public bool GoToEditMyDeck { get; set; }
+    public float WishListScrollPosition { get; set; } = 1;
+    public bool OnApplyMode { get; set; }
+    public bool BackFromQRReader { get; set; }
+    public bool CheckedTodayTournament { get; set; }
+
+    // Tournaments whose submitted decks a regulation update affects.
+    public List<string> TournamentNoListQvr { get; set; } = [];
+    public List<string> TournamentNoListZerith { get; set; } = [];
+
+    // What the regulation screen and loader still have to do.
+    public bool ShouldValidateTable { get; set; } = true;
+    public bool ShouldReloadRecord { get; set; } = true;
+    public bool ShouldSetDefault { get; set; } = true;
+    public bool ShouldRefreshScreen { get; set; } = true;
+
+    // The regulation chosen on each screen.
+    public string? RegulationIdOnRegulation { get; set; }
+    public string? RegulationIdOnDeckSearch { get; set; }
+    public string? RegulationIdOnDeckDetailPublic { get; set; }
+    public string? RegulationIdOnDeckDetail { get; set; }
+    public string? RegulationIdOnDeckEdit { get; set; }
+    public string? RegulationIdOnDeckEditSearch { get; set; }
+    public string? RegulationIdOnCardDetail { get; set; }
+
+    public bool ContainsTournamentNoListQvr(string tournamentNo) => TournamentNoListQvr.Contains(tournamentNo);
+
+    public bool ContainsTournamentNoListZerith(string tournamentNo) => TournamentNoListZerith.Contains(tournamentNo);
+}

@@ -1,0 +1,5 @@
+namespace Pallion.Launch;
+
+// PENDING(launch): the fields of a legal document.
+[SaveRecord]
+public sealed class Terms;

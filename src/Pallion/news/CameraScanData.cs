@@ -1,0 +1,5 @@
+namespace Pallion.News;
+
+// PENDING(news): the fields of a scanned code.
+[SaveRecord]
+public sealed class CameraScanData;

@@ -1,0 +1,7 @@
+namespace Pallion.News;
+
+// PENDING(news): the history of scanned codes.
+public static class CameraScanDataManager
+{
+    public static List<CameraScanData>? CameraScanDataList { get; set; }
+}
