@@ -101,8 +101,8 @@ public sealed class ModeController : Component
         MyDeckLikeUtility.UpdateMyDeckLikes(true);
         if (IsCurrentTitleZerith() == IsZerithDuelMode()) return;
 
-        // PENDING(device): BannerController.DeleteBanner();
-        // PENDING(navigation): NowLoading.TouchGuardOn();
+        BannerController.DeleteBanner();
+        NowLoading.TouchGuardOn();
         if (!string.IsNullOrEmpty(soundLabel)) SoundController.Play(soundLabel);
         if (isAnimated && s_instance.IsAlive()) s_instance.StartRoutine(s_instance.SwitchAnimated(SavedFormatScene(), callback));
         else Scene.Load(SavedFormatScene());

@@ -35,6 +35,9 @@ public sealed partial record BuildSettings
     [WebAddress]
     public string LegalSiteUrl { get; init; } = "";
 
+    /// <summary>The notice on specified commercial transactions, from the root of the legal site.</summary>
+    public string CommercialNoticePath { get; init; } = "";
+
     [WebAddress]
     public string CardDatabaseUrl { get; init; } = "";
 

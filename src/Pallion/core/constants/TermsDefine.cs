@@ -73,6 +73,7 @@ public static class TermsDefine
         public static string CSPrivacyForCalifornia => OnSite("/legal/support/privacy-addendum/{0}/");
         public static string SCTL => OnSite(BuildSettings.Current.CommercialNoticePath);
 
-        private static string OnSite(string path) => BuildSettings.Current.LegalSiteUrl.TrimEnd('/') + path;
+        private static string OnSite(string path) =>
+            Uri.TryCreate(BuildSettings.Current.LegalSiteUrl, UriKind.Absolute, out var site) ? site.GetLeftPart(UriPartial.Authority) + path : path;
     }
 }

@@ -66,7 +66,8 @@ public static class LanguageManager
 
     public static DeviceLanguage GetDeviceLanguage()
     {
-        var code = Platform.DeviceLocale.Split('_', '-')[0];
+        // The device's list of locales lacks Portuguese, although the UI speaks it.
+        var code = (DeviceInfo.GetLanguageDirect() == nameof(CountryDefine.Lang.pt_BR) ? "pt" : DeviceInfo.GetLanguage()).Split('_')[0];
         return Codes.Keys.FirstOrDefault(language => Codes[language] == code, DeviceLanguage.Unknown);
     }
 

@@ -34,8 +34,8 @@ public static partial class SaveData
 
         AppSettings.g_IsSuspension = true;
         SaveAppSettings();
-        // PENDING(navigation): otherwise DialogManager.OpenAccountSuspensionDialog(true).
-        if (AppSettings.g_SuspensionCategory != SuspensionNoticeCategory) callback?.Invoke();
+        if (AppSettings.g_SuspensionCategory == SuspensionNoticeCategory) DialogManager.OpenAccountSuspensionDialog(true);
+        else callback?.Invoke();
 
         static int ToInt(object? value) => Convert.ToInt32(value, CultureInfo.InvariantCulture);
     }

@@ -43,8 +43,8 @@ public static partial class SaveData
     public static void SaveCalculatorSettings() => Save(SettingsFile.Collect(CalculatorSettings.Bind), FileNameCalculatorSettings);
 
     public static bool ExistCardMasterDB() => AppSettings.g_IsQVREnabled
-        ? EncryptedFile.IsExist(Platform.PersistentDataPath, CardDatabaseName)
-        : AppSettings.g_IsZerithEnabled && EncryptedFile.IsExist($"{Platform.PersistentDataPath}/{ZerithFolderName}", ZerithCardDatabaseName);
+        ? EncryptedFile.IsExist(Platform.Folders.Data, CardDatabaseName)
+        : AppSettings.g_IsZerithEnabled && EncryptedFile.IsExist($"{Platform.Folders.Data}/{ZerithFolderName}", ZerithCardDatabaseName);
 
     /// <summary>Makes the launch flow offer the card data again.</summary>
     private static void ForgetDownloads()

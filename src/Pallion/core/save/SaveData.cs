@@ -3,7 +3,7 @@ namespace Pallion.Core;
 /// <summary>The save layer: one serialised, enciphered value per logical file, stored under a hashed name.</summary>
 public static partial class SaveData
 {
-    public static string SavePath => Platform.PersistentDataPath + "/SaveData/";
+    public static string SavePath => Platform.Folders.Data + "/SaveData/";
 
     /// <summary>For log lines; the file itself lies under a hashed name.</summary>
     public static string GetFilePath(string name) => SavePath + name;

@@ -51,10 +51,7 @@ public static partial class CommonUtil
 
     public static Vector2 convertLocalPosition(Vector2 screenPoint, SceneObject? rectangle) => rectangle?.ToLocal(screenPoint) ?? default;
 
-    public static void Vibration(int milliseconds)
-    {
-        // PENDING(device): VibrateScript.vibrate(milliseconds);
-    }
+    public static void Vibration(int milliseconds) => VibrateScript.vibrate(milliseconds);
 
     public static void GcCollect()
     {

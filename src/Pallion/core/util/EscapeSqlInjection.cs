@@ -126,10 +126,12 @@ public sealed partial class EscapeSqlInjection
 
     private void AddSigns(string signs)
     {
+        _hasSigns = true;
+        if (signs.Length == 0) return;
+
         // Signs that follow blanks already on the right side must stay behind them.
         _signs += _right + signs;
         _right = "";
-        _hasSigns = true;
     }
 
     private void Append(string word)
