@@ -104,6 +104,7 @@ public static class Input
             : IsPointerHeld ? (delta == default ? TouchPhase.Stationary : TouchPhase.Moved)
             : null;
         Touch = phase is null ? null : new Touch(0, phase.Value, PointerPosition, delta);
+        Pointer.Dispatch();
     }
 
     internal static void Reset()
@@ -112,6 +113,7 @@ public static class Input
         KeyboardFocus = null;
         IsPointerHeld = false;
         Touch = null;
+        Pointer.Cancel();
     }
 
     private static void Apply(InputEvent input)

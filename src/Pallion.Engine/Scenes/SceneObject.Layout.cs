@@ -1,25 +1,5 @@
 namespace Pallion.Engine;
 
-/// <summary>A component that knows how much room its content wants, as a label does.</summary>
-public interface IMeasurable
-{
-    /// <param name="maxWidth">The width to wrap at; may be infinite.</param>
-    Vector2 Measure(float maxWidth);
-}
-
-/// <summary>Sizes and places the children of an object. Layouts are immutable: <c>obj.Layout = row with { Gap = 8 }</c>.</summary>
-public abstract record Layout
-{
-    public Insets Padding { get; init; }
-
-    internal abstract Vector2 Measure(SceneObject owner, float maxWidth);
-
-    internal abstract void Arrange(SceneObject owner, Vector2 size);
-}
-
-/// <summary>Where a child sits in the room it is given. Start is the left or the top.</summary>
-public enum Align { Start, Center, End, Stretch }
-
 public sealed partial class SceneObject
 {
     private bool _needsArrange = true;
@@ -67,6 +47,9 @@ public sealed partial class SceneObject
     /// <summary>For an anchored object: take the height of the content.</summary>
     public bool FitsHeight { get; set => SetSizing(ref field, value); }
 
+    /// <summary>Set on anchored content whose size the parent reports as its own.</summary>
+    internal bool SizesParent { get; set; }
+
     internal bool TakesPartInLayout => IsActive && !IgnoresLayout;
 
     private bool IsPlacedByParent => !IgnoresLayout && Parent?.Layout is not null;
@@ -102,8 +85,8 @@ public sealed partial class SceneObject
             obj._needsArrange = true;
             obj._naturalSize = null;
             obj._wrappedSize = null;
-            if (!obj.IsActive || !obj.IsPlacedByParent) break;
-            obj = obj.Parent!;
+            if (!obj.IsActive || obj.Parent is null || !(obj.IsPlacedByParent || obj.SizesParent)) break;
+            obj = obj.Parent;
         }
 
         for (; obj is { IsActive: true, Parent: { } parent }; obj = parent) parent._hasWorkBelow = true;

@@ -1,0 +1,200 @@
+using SkiaSharp;
+
+namespace Pallion.Engine;
+
+/// <summary>How a sprite meets its rectangle: <see cref="Fit"/> shows all of it undistorted, <see cref="Cover"/> crops it.</summary>
+public enum ImageMode { Stretch, Fit, Cover, Sliced, Tiled }
+
+/// <summary>The direction in which <see cref="Image.FillAmount"/> grows.</summary>
+public enum FillDirection { Right, Left, Up, Down, Clockwise, CounterClockwise }
+
+/// <summary>A tinted sprite or, without one, a rectangle of its colour. It stops the pointer unless told otherwise.</summary>
+public class Image : Graphic, IMeasurable
+{
+    private const int MaxTiles = 4096;
+    private static readonly Rect WholeSprite = new(0, 0, 1, 1);
+
+    private Texture? _viewed;
+
+    public Image() => CatchesPointer = true;
+
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            var oldSize = field?.Size;
+            if (!SetVisual(ref field, value)) return;
+            if (oldSize != value?.Size && Owner is { AspectRatio: 0 } and not { PreferredWidth: not null, PreferredHeight: not null })
+            {
+                Owner.InvalidateLayout();
+            }
+
+            if (IsRunning) View(Texture);
+        }
+    }
+
+    public Texture? Texture
+    {
+        get => (Sprite as TextureSprite)?.Texture;
+        set
+        {
+            if (value is null || value != Texture) Sprite = value;
+        }
+    }
+
+    /// <summary>False for an image that shows nothing, not its colour, while it has no sprite.</summary>
+    public bool FillsWhenEmpty { get; set => SetVisual(ref field, value); } = true;
+
+    public ImageMode Mode { get; set => SetVisual(ref field, value); }
+    public float CornerRadius { get; set => SetVisual(ref field, value); }
+    public float BorderWidth { get; set => SetVisual(ref field, value); }
+    public Color BorderColor { get; set => SetVisual(ref field, value); }
+
+    /// <summary>Without a sprite: the colour that <see cref="Graphic.Color"/> fades to along <see cref="GradientDirection"/>.</summary>
+    public Color? GradientEnd { get; set => SetVisual(ref field, value); }
+
+    /// <summary>In fractions of the rectangle, y down: (0, 1) runs from top to bottom.</summary>
+    public Vector2 GradientDirection { get; set => SetVisual(ref field, value); } = Vector2.UnitY;
+
+    public float FillAmount { get; set => SetVisual(ref field, Math.Clamp(value, 0, 1)); } = 1;
+    public FillDirection FillDirection { get; set => SetVisual(ref field, value); }
+
+    /// <summary>The part of the sprite shown, in fractions from its lower left. Beyond 0 to 1 the sprite repeats.</summary>
+    public Rect UvRect { get; set => SetVisual(ref field, value); } = WholeSprite;
+
+    Vector2 IMeasurable.Measure(float maxWidth)
+    {
+        if (Sprite is not { Size: { X: > 0 } size } || Mode is ImageMode.Sliced or ImageMode.Tiled) return default;
+        return size.X > maxWidth ? size * (maxWidth / size.X) : size;
+    }
+
+    protected override void OnEnable() => View(Texture);
+
+    protected override void OnDisable() => View(null);
+
+    protected internal override void OnCloned() => _viewed = null;
+
+    protected internal override void Draw(in DrawContext context)
+    {
+        var tint = GetProperty(TintProperty) is { } value ? Color * new Color(value.X, value.Y, value.Z, value.W) : Color;
+        if (FillAmount <= 0 || context.Size.X <= 0 || context.Size.Y <= 0) return;
+        var canvas = context.Canvas;
+        var radius = MathF.Min(CornerRadius, MathF.Min(context.Size.X, context.Size.Y) / 2);
+        var saved = canvas.Save();
+        if (FillAmount < 1) ClipToFill(canvas, context.Bounds);
+        if (Sprite is not null) DrawSprite(context, Sprite, radius, tint);
+        else if (FillsWhenEmpty) DrawShape(context, radius, tint);
+        if (BorderWidth > 0 && BorderColor.A > 0)
+        {
+            var half = BorderWidth / 2;
+            var inner = MathF.Max(0, radius - half);
+            canvas.DrawRoundRect(SKRect.Inflate(context.Bounds, -half, -half), inner, inner, context.Stroke(BorderColor, BorderWidth));
+        }
+
+        canvas.RestoreToCount(saved);
+    }
+
+    private void View(Texture? texture)
+    {
+        texture?.AddViewer();
+        _viewed?.RemoveViewer();
+        _viewed = texture;
+    }
+
+    private void DrawShape(in DrawContext context, float radius, Color tint)
+    {
+        if (tint.A <= 0 && GradientEnd is null) return;
+        var paint = context.Paint(GradientEnd is null ? tint : Color.White);
+        var to = GradientDirection * context.Size;
+        using var shader = GradientEnd is { } end
+            ? SKShader.CreateLinearGradient(default, new SKPoint(to.X, to.Y), [tint.ToSkia(), end.ToSkia()], SKShaderTileMode.Clamp)
+            : null;
+        paint.Shader = shader;
+
+        // Square edges snap to pixels so that neighbours leave no seam; a hairline must not snap to nothing.
+        paint.IsAntialias = radius > 0 || Owner.Rotation != 0 || MathF.Min(context.Size.X, context.Size.Y) * context.PixelScale < 2;
+        context.Canvas.DrawRoundRect(context.Bounds, radius, radius, paint);
+    }
+
+    private void DrawSprite(in DrawContext context, Sprite sprite, float radius, Color tint)
+    {
+        if (tint.A <= 0) return;
+        var size = sprite.Size is { X: > 0, Y: > 0 } natural ? natural : context.Size;
+        var ratio = context.Size / size;
+        var target = context.Bounds;
+        var uv = GetProperty(UvOffsetProperty) is { } shift ? UvRect with { X = UvRect.X + shift.X, Y = UvRect.Y + shift.Y } : UvRect;
+        var source = SKRect.Create(uv.X, 1 - uv.Top, uv.Width, uv.Height);
+        if (Mode == ImageMode.Fit) target = Centered(target, size * MathF.Min(ratio.X, ratio.Y));
+        if (Mode == ImageMode.Cover) source = Centered(source, uv.Size * ratio / MathF.Max(ratio.X, ratio.Y));
+        if (Mode == ImageMode.Tiled) source.Size = new SKSize(uv.Width * ratio.X, uv.Height * ratio.Y);
+        if (radius > 0)
+        {
+            using var rounded = new SKRoundRect(target, radius);
+            context.Canvas.ClipRoundRect(rounded, antialias: true);
+        }
+
+        if (Mode == ImageMode.Sliced) DrawSliced(context, sprite, size, tint);
+        else DrawRepeating(context, sprite, source, target, tint);
+    }
+
+    private static SKRect Centered(SKRect around, Vector2 size) => SKRect.Create(around.MidX - size.X / 2, around.MidY - size.Y / 2, size.X, size.Y);
+
+    private static void DrawRepeating(in DrawContext context, Sprite sprite, SKRect source, SKRect target, Color tint)
+    {
+        const float Slack = 1e-4f;
+        if (source.Width <= 0 || source.Height <= 0 || source.Width * source.Height > MaxTiles) return;
+        float scaleX = target.Width / source.Width, scaleY = target.Height / source.Height;
+        for (var y = MathF.Floor(source.Top + Slack); y < source.Bottom - Slack; y++)
+        {
+            for (var x = MathF.Floor(source.Left + Slack); x < source.Right - Slack; x++)
+            {
+                var part = SKRect.Intersect(source, SKRect.Create(x, y, 1, 1));
+                var place = SKRect.Create(
+                    target.Left + (part.Left - source.Left) * scaleX, target.Top + (part.Top - source.Top) * scaleY,
+                    part.Width * scaleX, part.Height * scaleY);
+                part.Offset(-x, -y);
+                sprite.Draw(context, part, place, tint);
+            }
+        }
+    }
+
+    private static void DrawSliced(in DrawContext context, Sprite sprite, Vector2 size, Color tint)
+    {
+        var border = sprite.Border;
+        var fit = MathF.Min(1, MathF.Min(context.Size.X / border.Horizontal, context.Size.Y / border.Vertical));
+        ReadOnlySpan<float> fromX = [0, border.Left / size.X, 1 - border.Right / size.X, 1];
+        ReadOnlySpan<float> fromY = [0, border.Top / size.Y, 1 - border.Bottom / size.Y, 1];
+        ReadOnlySpan<float> toX = [0, border.Left * fit, context.Size.X - border.Right * fit, context.Size.X];
+        ReadOnlySpan<float> toY = [0, border.Top * fit, context.Size.Y - border.Bottom * fit, context.Size.Y];
+        for (var cell = 0; cell < 9; cell++)
+        {
+            var (y, x) = Math.DivRem(cell, 3);
+            var source = new SKRect(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]);
+            var target = new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]);
+            if (source is { Width: > 0, Height: > 0 } && target is { Width: > 0, Height: > 0 }) sprite.Draw(context, source, target, tint);
+        }
+    }
+
+    private void ClipToFill(SKCanvas canvas, SKRect bounds)
+    {
+        if (FillDirection is FillDirection.Clockwise or FillDirection.CounterClockwise)
+        {
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(bounds.MidX, bounds.MidY);
+            var sweep = 360 * FillAmount * (FillDirection == FillDirection.Clockwise ? 1 : -1);
+            builder.ArcTo(SKRect.Inflate(bounds, bounds.Width, bounds.Height), -90, sweep, forceMoveTo: false);
+            using var wedge = builder.Detach();
+            canvas.ClipPath(wedge, antialias: true);
+            return;
+        }
+
+        canvas.ClipRect(FillDirection switch
+        {
+            FillDirection.Right => bounds with { Right = bounds.Width * FillAmount },
+            FillDirection.Left => bounds with { Left = bounds.Width * (1 - FillAmount) },
+            FillDirection.Down => bounds with { Bottom = bounds.Height * FillAmount },
+            _ => bounds with { Top = bounds.Height * (1 - FillAmount) },
+        });
+    }
+}

@@ -1,0 +1,132 @@
+using SkiaSharp;
+
+namespace Pallion.Engine;
+
+/// <summary>Something an <see cref="Image"/> can show: a texture, an icon or a painting. A texture converts to one.</summary>
+public abstract class Sprite
+{
+    /// <summary>The natural size, in design units.</summary>
+    public abstract Vector2 Size { get; }
+
+    /// <summary>The nine-slice border, in the sprite's own units.</summary>
+    public Insets Border { get; init; }
+
+    public static implicit operator Sprite?(Texture? texture) => texture is null ? null : new TextureSprite(texture);
+
+    /// <summary>Draws the part <paramref name="source"/> (fractions, from the top left) into <paramref name="target"/>.</summary>
+    public abstract void Draw(in DrawContext context, SKRect source, SKRect target, Color tint);
+
+    public void Draw(in DrawContext context, SKRect target, Color tint) => Draw(context, SKRect.Create(1, 1), target, tint);
+
+    private protected static void DrawPixels(in DrawContext context, SKImage pixels, SKRect source, SKRect target, Color tint)
+    {
+        var from = new SKRect(source.Left * pixels.Width, source.Top * pixels.Height, source.Right * pixels.Width, source.Bottom * pixels.Height);
+        var paint = context.Paint(Color.White.WithAlpha(tint.A));
+        paint.IsAntialias = false;
+        using var filter = tint is { R: 1, G: 1, B: 1 } ? null : SKColorFilter.CreateBlendMode(tint.WithAlpha(1).ToSkia(), SKBlendMode.Modulate);
+        paint.ColorFilter = filter;
+        var isMuchSmaller = target.Width * context.PixelScale * 2 < from.Width;
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, isMuchSmaller ? SKMipmapMode.Nearest : SKMipmapMode.None);
+        context.Canvas.DrawImage(pixels, from, target, sampling, paint);
+    }
+}
+
+/// <param name="region">The part of the texture, in pixels from its lower left; null for all of it.</param>
+public sealed class TextureSprite(Texture texture, Rect? region = null) : Sprite
+{
+    private static readonly Color Placeholder = new(0.5f, 0.55f, 0.7f, 0.16f);
+
+    public Texture Texture { get; } = texture;
+
+    public override Vector2 Size => region?.Size ?? new Vector2(Texture.Width, Texture.Height);
+
+    public override void Draw(in DrawContext context, SKRect source, SKRect target, Color tint)
+    {
+        if (Texture.Pixels is { } pixels) DrawPixels(context, pixels, WithinRegion(source), target, tint);
+        else if (Texture is { IsBroken: true, Fallback: { } fallback }) fallback.Draw(context, source, target, tint);
+        else DrawPlaceholder(context, target);
+    }
+
+    private void DrawPlaceholder(in DrawContext context, SKRect target)
+    {
+        context.Canvas.DrawRect(target, context.Paint(Placeholder));
+        if (!Texture.IsBroken) return;
+        var arm = MathF.Min(target.Width, target.Height) / 8;
+        var stroke = context.Stroke(Placeholder.WithAlpha(0.6f), arm / 4);
+        context.Canvas.DrawLine(target.MidX - arm, target.MidY - arm, target.MidX + arm, target.MidY + arm, stroke);
+        context.Canvas.DrawLine(target.MidX - arm, target.MidY + arm, target.MidX + arm, target.MidY - arm, stroke);
+    }
+
+    private SKRect WithinRegion(SKRect source)
+    {
+        if (region is not { } part) return source;
+        float width = Texture.Width, height = Texture.Height;
+        return SKRect.Create(
+            (part.X + source.Left * part.Width) / width, (height - part.Top + source.Top * part.Height) / height,
+            source.Width * part.Width / width, source.Height * part.Height / height);
+    }
+}
+
+/// <summary>Art made by code. It is painted once for the resolution it is shown at, so it may be as elaborate as it likes.</summary>
+/// <param name="paint">Paints into (0, 0) to (<paramref name="width"/>, <paramref name="height"/>), y down.</param>
+public sealed class PaintedSprite(float width, float height, Action<SKCanvas> paint) : Sprite
+{
+    private const float MaxPixels = 2048;
+
+    private SKImage? _cache;
+
+    public override Vector2 Size => new(width, height);
+
+    public override void Draw(in DrawContext context, SKRect source, SKRect target, Color tint)
+    {
+        var scale = MathF.Max(target.Width / (source.Width * width), target.Height / (source.Height * height)) * context.PixelScale;
+        scale = MathF.Min(scale, MaxPixels / MathF.Max(width, height));
+        if (_cache is null || _cache.Width < width * scale - 1)
+        {
+            // Headroom on a repaint, so that a growing animation does not repaint every frame.
+            if (_cache is not null) scale = MathF.Max(scale, MathF.Min(_cache.Width * 1.25f / width, MaxPixels / MathF.Max(width, height)));
+            _cache?.Dispose();
+            _cache = Render(scale);
+        }
+
+        DrawPixels(context, _cache, source, target, tint);
+    }
+
+    public SKImage Render(float scale = 1)
+    {
+        var info = new SKImageInfo(Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Scale(info.Width / width, info.Height / height);
+        paint(surface.Canvas);
+        return surface.Snapshot();
+    }
+}
+
+/// <summary>An icon: SVG path data on a 24-unit grid, stroked at one weight and optionally filled, in the image's colour.</summary>
+public sealed class IconSprite(string stroke, string fill = "") : Sprite
+{
+    private const float Grid = 24;
+    private const float Weight = 1.8f;
+
+    private readonly Lazy<SKPath> _stroke = new(() => Parse(stroke));
+    private readonly Lazy<SKPath> _fill = new(() => Parse(fill));
+
+    public override Vector2 Size => new(Grid * 2);
+
+    /// <summary>The same outline, filled.</summary>
+    public IconSprite Filled() => new(stroke, stroke);
+
+    public override void Draw(in DrawContext context, SKRect source, SKRect target, Color tint)
+    {
+        var canvas = context.Canvas;
+        canvas.Save();
+        canvas.Translate(target.Left, target.Top);
+        canvas.Scale(target.Width / (Grid * source.Width), target.Height / (Grid * source.Height));
+        canvas.Translate(-source.Left * Grid, -source.Top * Grid);
+        if (fill.Length > 0) canvas.DrawPath(_fill.Value, context.Paint(tint));
+        if (stroke.Length > 0) canvas.DrawPath(_stroke.Value, context.Stroke(tint, Weight));
+        canvas.Restore();
+    }
+
+    private static SKPath Parse(string data) => SKPath.ParseSvgPathData(data) ?? throw new FormatException($"Bad icon path: {data}");
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace Pallion.Engine;
+
+/// <summary>One line: the characters from <paramref name="Start"/> to <paramref name="End"/>, with y counted down from the block's top.</summary>
+internal readonly record struct TextLine(int Start, int End, float Width, float Top, float Height, float Baseline);
+
+/// <summary>A shaped text broken into lines for one width.</summary>
+internal sealed class TextBlock
+{
+    public const float Tolerance = 0.05f;
+    private const float CapHeight = 0.727f;
+    private const char NoBreakSpace = '\u00A0';
+    private const string NeverFirst = "、。，．・：；？！ー〜…‥）」』】〕〉》］｝ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々,.:;?!)]}%";
+    private const string NeverLast = "（「『【〔〈《［｛([{";
+
+    private readonly float _lineHeight;
+
+    /// <param name="maxLines">What does not fit in that many lines ends in an ellipsis.</param>
+    public TextBlock(ShapedText shaped, float maxWidth, float lineHeight, bool wraps = true, int maxLines = int.MaxValue)
+    {
+        Shaped = shaped;
+        _lineHeight = lineHeight;
+        var text = shaped.Text;
+        for (var start = 0; start <= text.Length;)
+        {
+            var paragraphEnd = text.IndexOf('\n', start) is >= 0 and var feed ? feed : text.Length;
+            var end = wraps ? BreakAt(start, paragraphEnd, maxWidth) : paragraphEnd;
+            if (Lines.Count + 1 >= maxLines && text.AsSpan(end).Trim().Length > 0)
+            {
+                Ellipsis = new ShapedText("…", shaped.StyleAt(end), isRich: false);
+                var dots = Ellipsis.Width(0, 1);
+                AddLine(start, TrimEnd(start, Fitting(start, paragraphEnd, maxWidth - dots)), dots);
+                break;
+            }
+
+            AddLine(start, end < paragraphEnd ? TrimEnd(start, end) : end);
+            if (Lines.Count >= maxLines) break;
+            start = end == paragraphEnd ? end + 1 : end;
+        }
+    }
+
+    public ShapedText Shaped { get; }
+    public List<TextLine> Lines { get; } = [];
+    public Vector2 Size { get; private set; }
+
+    /// <summary>Drawn after the last line when the text was cut.</summary>
+    public ShapedText? Ellipsis { get; }
+
+    public TextLine LineOf(int index) => Lines[Math.Max(0, Lines.FindLastIndex(line => line.Start <= index))];
+
+    public TextLine LineAt(float y) => Lines[Math.Max(0, Lines.FindLastIndex(line => line.Top <= y))];
+
+    /// <summary>The end of the longest run of whole characters from <paramref name="start"/> that fits the width.</summary>
+    public int Fitting(int start, int end, float width)
+    {
+        if (Shaped.Width(start, end) <= width + Tolerance) return end;
+        var index = start;
+        while (Next(index) is var next && next <= end && Shaped.Width(start, next) <= width + Tolerance) index = next;
+        return index;
+    }
+
+    public int Next(int index) => index + Math.Max(1, StringInfo.GetNextTextElementLength(Shaped.Text.AsSpan(index)));
+
+    private static bool IsCjk(char c) => c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
+
+    private static bool IsHangul(char c) => c is >= '\uAC00' and <= '\uD7AF';
+
+    private int BreakAt(int start, int paragraphEnd, float maxWidth)
+    {
+        var text = Shaped.Text;
+        var limit = Fitting(start, paragraphEnd, maxWidth);
+        if (limit == paragraphEnd) return limit;
+        var fitting = limit;
+        while (limit < paragraphEnd && text[limit] is ' ' or NoBreakSpace) limit++;
+        if (limit == paragraphEnd) return limit;
+
+        // CJK texts join their words with no-break spaces, so those are tried next, before a word is cut.
+        for (var i = limit; i > start; i--)
+        {
+            if (CanBreakBefore(i)) return i;
+        }
+
+        var space = text.AsSpan(start, limit - start).LastIndexOf(NoBreakSpace);
+        return space > 0 ? start + space + 1 : Math.Min(paragraphEnd, Math.Max(fitting, Next(start)));
+    }
+
+    private bool CanBreakBefore(int index)
+    {
+        char before = Shaped.Text[index - 1], after = Shaped.Text[index];
+        if (after is ' ' or NoBreakSpace || char.IsLowSurrogate(after)) return false;
+        if (before is ' ' or '\t' or '\u200B' || (before is NoBreakSpace && IsHangul(after))) return true;
+        if (NeverFirst.Contains(after) || NeverLast.Contains(before)) return false;
+        return IsCjk(before) || IsCjk(after) || (before is '-' or '/' or '—' && char.IsLetter(after));
+    }
+
+    private int TrimEnd(int start, int end)
+    {
+        while (end > start && char.IsWhiteSpace(Shaped.Text[end - 1])) end--;
+        return end;
+    }
+
+    private void AddLine(int start, int end, float extraWidth = 0)
+    {
+        var size = Shaped.StyleAt(start).Size;
+        foreach (var span in Shaped.Spans)
+        {
+            if (span.Start > start && span.Start < end) size = MathF.Max(size, span.Style.Size);
+        }
+
+        var (width, height) = (Shaped.Width(start, end) + extraWidth, size * _lineHeight);
+        Lines.Add(new TextLine(start, end, width, Size.Y, height, Size.Y + (height + size * CapHeight) / 2));
+        Size = new Vector2(MathF.Max(Size.X, width), Size.Y + height);
+    }
+}
