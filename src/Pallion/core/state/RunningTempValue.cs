@@ -31,6 +31,7 @@ public sealed class RunningTempValue : SceneSingletonApi<RunningTempValue>
     public bool GoToEditMyDeck { get; set; }
     public float WishListScrollPosition { get; set; } = 1;
     public bool OnApplyMode { get; set; }
+    public bool PageBackToPublicTournament { get; set; }
     public bool BackFromQRReader { get; set; }
     public bool CheckedTodayTournament { get; set; }
 

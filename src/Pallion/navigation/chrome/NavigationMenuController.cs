@@ -11,6 +11,9 @@ public sealed partial class NavigationMenuController : Component
     public void ShowTitleLogo(bool show) { }
     public void ShowTitleText(string? text) { }
     public void ShowBackButton(bool show) { }
+    public void ShowContactUsBackButton(bool show) { }
+    public void SetHelpAction(SceneObject? nextPage) { }
+    public void ShowSelect2Button(SceneObject? nextPage) { }
     public void SetInfoButtonAction(Action? action) { }
     public float GetHeaderHeight() => 128;
     public float GetFooterHeight() => 200;

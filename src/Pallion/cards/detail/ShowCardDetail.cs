@@ -1,0 +1,9 @@
+namespace Pallion.Cards;
+
+// PENDING(cards): the card detail page.
+public sealed class ShowCardDetail : CommonBehavior
+{
+    public static bool IsShowSelectLangWindow() => false;
+
+    public static bool IsShowEnlargedCardWindow() => false;
+}

@@ -1,0 +1,7 @@
+namespace Pallion.Decks;
+
+// PENDING(deck): the deck editor.
+public sealed class EditDeckController : CommonBehavior
+{
+    public void SwipeBackFromDeckDetail() { }
+}

@@ -1,0 +1,7 @@
+namespace Pallion.Decks;
+
+// PENDING(deck): the folder table.
+public static class MDeckGroupDB
+{
+    public static bool IsExistsGroup() => false;
+}

@@ -1,0 +1,17 @@
+namespace Pallion.Devices;
+
+// PENDING(device/scanner): the card scanner.
+public sealed class RecognizeController : CommonBehavior
+{
+    public static bool IsOn() => false;
+
+    public static bool IsShowResult() => false;
+
+    public static void OffFromShowDetail() { }
+
+    /// <summary>The album register view, the album result view or the plain result view, whichever is in front.</summary>
+    public static SceneObject? GetShownResultView() => null;
+
+    /// <summary>Returns from the album register view to the album result, and closes any other result view.</summary>
+    public static void LeaveShownResultView() { }
+}

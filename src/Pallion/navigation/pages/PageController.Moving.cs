@@ -1,0 +1,130 @@
+namespace Pallion.Navigation;
+
+public sealed partial class PageController
+{
+    private const float SlideSeconds = 0.2f;
+
+    private Routine? _slide;
+
+    private static void LeaveSpecialPage(PageMove move)
+    {
+        var leavesDetailPages = move.Old?.Name is CardDetailPage or PackDetailPage && move.New.Name is not (CardDetailPage or PackDetailPage);
+        if (leavesDetailPages && !move.IsBack && RecognizeController.IsShowResult())
+        {
+            RecognizeController.OffFromShowDetail();
+            Instance.DeleteAnimeObjInfo();
+        }
+
+        if (move is { IsBack: true, Old.Name: "MyDeckDetailOnEdit" }) DeckSceneManager.Instance.SidePlanApplyEnd();
+    }
+
+    private static void Switch(PageMove move)
+    {
+        move.Old?.SetActive(false);
+        move.New.SetActive(true);
+        if (move is not { IsForceNoAnime: true, Old.Name: "MyDeckDetailOnEdit" }) return;
+        move.New.TryGet<EditDeckController>()?.SwipeBackFromDeckDetail();
+        move.New.TryGet<EditSidePlanController>()?.SwipeBackFromDeckDetail();
+    }
+
+    private static IEnumerable<Wait> PageMoveAnime(PageMove move, SceneObject oldPage)
+    {
+        var outgoing = move.OldSubstitute ?? oldPage;
+        var incoming = move.NewSubstitute ?? move.New;
+        var from = move.IsBack ? -PageSlide.Distance : PageSlide.Distance;
+        NowLoading.TouchGuardOn();
+        PageSlide.Place(incoming, from);
+        incoming.SetActive(true);
+        move.New.SetActive(true);
+        if (RecognizeController.IsShowResult())
+        {
+            if (move.OldSubstitute is not null) oldPage.SetActive(false);
+            if (move.NewSubstitute is not null) move.New.SetActive(false);
+        }
+
+        try
+        {
+            yield return Wait.For(PageSlide.Run(from, 0, SlideSeconds, x =>
+            {
+                PageSlide.Place(incoming, x);
+                PageSlide.Place(outgoing, x - from);
+            }));
+        }
+        finally
+        {
+            outgoing.SetActive(false);
+            var isOverScanner = RecognizeController.IsShowResult();
+            oldPage.SetActive(isOverScanner && move is { IsBack: true, OldSubstitute: not null });
+            if (isOverScanner && move.NewSubstitute is not null) move.New.SetActive(true);
+            PageSlide.Place(outgoing, 0);
+            PageSlide.Place(incoming, 0);
+            NowLoading.TouchGuardOff();
+        }
+    }
+
+    private static bool IsTimeForBatteryCheck(PageMove move) => (move.Old?.Name, move.New.Name) switch
+    {
+        ("DetailAnnouncement" or "SearchCard" or "SearchDeck", MenuPage) => move.IsBack,
+        ("EditMyDeck", "SearchMyDeck") or (MenuPage, "SettingMenu") => true,
+        _ => false,
+    };
+
+    private void Perform(PageMove move)
+    {
+        // A slide that is still running jumps to its end, or it would later hide a page that this move shows.
+        _slide?.Stop();
+        LeaveSpecialPage(move);
+        if (move.Old is not null) _goOutPreActions.GetValueOrDefault(move.Old.Name)?.Invoke();
+        if (move.New.Name == MenuPage) move = ResetToMenu(move);
+        PrepareEntry(move);
+        if (!move.IsBack) Push(move);
+
+        var slidesBack = move is { IsBack: true, IsForceNoAnime: false, Old.Name: CardDetailPage };
+        if (move.Old is { } oldPage && oldPage != move.New && (move.IsAnime || slidesBack)) _slide = StartRoutine(PageMoveAnime(move, oldPage));
+        else Switch(move);
+
+        Footer.AdaptToContent();
+        if (IsTimeForBatteryCheck(move)) ScreenManager.CheckBatteryLow();
+    }
+
+    private PageMove ResetToMenu(PageMove move)
+    {
+        NavigationMenuController.Instance.ShowTitleLogo(true);
+        Clear();
+        if (!move.IsBack) return move;
+        if (move.Old?.Name == "DataLinkage") move = move with { New = Tabs.MenuOf(PageCategory.Data) ?? move.New };
+        _history.Add(new ContentsPageInfo(move.New) { AnimObj = move.NewSubstitute });
+        return move;
+    }
+
+    private void PrepareEntry(PageMove move)
+    {
+        var chrome = NavigationMenuController.Instance;
+        var name = move.New.Name;
+        if (PageTitles.Of(name) is { } title) chrome.ShowTitleText(TextData.GetText(title));
+        if (move.IsBack && name == "PublicTournament") RunningTempValue.Instance.PageBackToPublicTournament = true;
+        chrome.SetHelpAction(move.New);
+        chrome.ShowSelect2Button(move.New);
+        _movePreActions.GetValueOrDefault(name)?.Invoke();
+        chrome.ShowBackButton(name is not (MenuPage or "SelectGroup" or "SelectMyDeck"));
+        if (name == MenuPage) chrome.ShowContactUsBackButton(false);
+    }
+
+    private void Push(PageMove move)
+    {
+        if (Top is { } left)
+        {
+            left.AnimObj = move.OldSubstitute ?? left.AnimObj;
+            if (move.Old?.TryGet<IRestorablePage>() is { } restorable) left.Info = restorable.CapturePageInfo();
+        }
+
+        _history.Add(new ContentsPageInfo(move.New) { AnimObj = move.NewSubstitute });
+    }
+
+    private sealed record PageMove(SceneObject? Old, SceneObject New, SceneObject? OldSubstitute, SceneObject? NewSubstitute)
+    {
+        public bool IsBack { get; init; }
+        public bool IsAnime { get; init; }
+        public bool IsForceNoAnime { get; init; }
+    }
+}

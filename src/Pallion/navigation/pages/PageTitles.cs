@@ -1,0 +1,34 @@
+namespace Pallion.Navigation;
+
+/// <summary>The header title of each page, by the page's object name. A page that is not listed sets its own.</summary>
+internal static class PageTitles
+{
+    public static TextId? Of(string pageName) => pageName switch
+    {
+        "ShowCardDetail" => IDS_DECK.DETAIL_PAGETITLE,
+        "Legal" => IDS_DATA.LEGAL_MENU,
+        "EventLegal" => IDS_EVENT.LEGAL_BTN_MENU,
+        "SearchCard" => IDS_DECK.TEXT_SEARCH,
+        "SearchDeck" or "DeckDetail" => IDS_DECK.DECK_SEARCH,
+        "SearchMyDeck" or "EditMyDeck" or "EditSidePlan" or "MyDeckDetailOnEdit" or "MyZerithDeckDetail" => IDS_DECK.MY_DECK,
+        "PackCategory" or "PackList" or "PackDetail" => IDS_DECK.LIST,
+        "ShowLimitRegulation" => IDS_DECK.REGULATION,
+        "EditCombo" or "MyComboDetail" or "MyComboDetailOnEdit" => IDS_DECK.MY_COMBO,
+        "SearchCombo" or "ComboDetail" => IDS_DECK.COMBO_SEARCH,
+        "Trend" => IDS_DECK.TAB_TREND,
+        "DataLinkage" => IDS_DATA.VASKORID,
+        "Faq" or "FaqList" => IDS_DATA.FAQ,
+        "WishList" => IDS_DATA.WISH_LIST2,
+        "SettingMenu" or "SettingMenuZerith" or "Settings" => IDS_DATA.SETTING,
+        "ContactUs" => IDS_DATA.INQUIRY,
+        "Profile" => IDS_DATA.PROFILE,
+        "AlbumList" or "AlbumCardList" => IDS_DATA.CARD_COMPLETE_FILE,
+        "FacePhotoTop" or "FacePhotoConfirm" => IDS_DATA.FACE_PHOTO_TITLE,
+        "SetCalculator" or "SetCalculatorZerith" => IDS_DUEL.SETTING_CALC,
+        "SetSounds" => IDS_DUEL.SETTING_SOUND,
+        "SetLog" => IDS_DUEL.LOGARCHIVE,
+        "NumberedTicketDetail" => IDS_EVENT.MENU_TOURNAMENT_MANAGER,
+        "PresentList" => IDS_EVENT.MENU_PRESENT,
+        _ => null,
+    };
+}
