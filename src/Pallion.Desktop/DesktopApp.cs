@@ -21,9 +21,11 @@ internal static class DesktopApp
         using var notifier = new DesktopNotifier(window);
         using var push = new PolledPush(BuildSettings.Current.PushUrl, notifier);
         using var audio = new AudioOutput();
+        using var browser = new WebBrowser();
         InstallServices(folders);
         Platform.Notifications = notifier;
         Platform.Push = push;
+        Platform.CreateWebPage = browser.CreatePage;
         Platform.LaunchLink.Url = link;
         instance.Listen(handedLink => BringBack(window, handedLink));
 

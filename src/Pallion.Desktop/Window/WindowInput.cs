@@ -9,6 +9,7 @@ internal sealed unsafe class WindowInput(AppWindow window)
 {
     private static readonly Vector2 Outside = new(-1);
 
+    private readonly PointerShape _shape = new();
     private IKeyboardTarget? _typingInto;
     private Rect? _caret;
 
@@ -47,6 +48,7 @@ internal sealed unsafe class WindowInput(AppWindow window)
     public void FollowEngine()
     {
         WasUncovered = false;
+        _shape.Follow();
         var target = Input.KeyboardFocus;
         if (target is not null && target.CaretRect != _caret) PlaceCandidates(target.CaretRect);
         if (target == _typingInto) return;

@@ -32,6 +32,9 @@ public abstract class WebPage : Component
     /// <summary>To be asked before going anywhere that the page, not the app, chose.</summary>
     protected bool Admits(Uri uri) => View?.Admits(uri) ?? false;
 
+    /// <summary>Gives up, and has the view show <paramref name="uri"/> as text instead.</summary>
+    protected void FallBackToText(Uri uri) => View?.FallBackToText(uri);
+
     protected void ReportStarted(string url) => View?.ReportStarted(url);
 
     protected void ReportProgress(int percent) => View?.ReportProgress(percent);

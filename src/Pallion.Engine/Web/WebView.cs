@@ -53,7 +53,7 @@ public sealed class WebView : Component
         else if (Admits(uri))
         {
             Progress = 0;
-            (_page ??= CreatePage()).Load(uri);
+            (_page ??= Attach(Platform.CreateWebPage())).Load(uri);
         }
     }
 
@@ -88,6 +88,12 @@ public sealed class WebView : Component
         return false;
     }
 
+    internal void FallBackToText(Uri uri)
+    {
+        Close();
+        (_page = Attach(new TextWebPage())).Load(uri);
+    }
+
     internal void ReportStarted(string url)
     {
         Url = url;
@@ -109,11 +115,11 @@ public sealed class WebView : Component
 
     private static bool IsWeb(Uri uri) => uri.Scheme is "http" or "https";
 
-    private WebPage CreatePage()
+    private WebPage Attach(WebPage page)
     {
-        var holder = new SceneObject("WebPage") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero, IgnoresLayout = true };
-        var page = holder.Add(Platform.CreateWebPage());
-        page.View = this;
+        var holder = new SceneObject("WebPage") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
+        holder.IgnoresLayout = true;
+        holder.Add(page).View = this;
         holder.SetActive(IsVisible);
         Owner.AddChild(holder).SendToBack();
         return page;

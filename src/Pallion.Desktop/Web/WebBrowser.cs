@@ -1,0 +1,86 @@
+using PuppeteerSharp;
+
+namespace Pallion.Desktop;
+
+/// <summary>
+/// An installed Chromium-family browser, run unseen on a throw-away profile. It starts with the first page and ends a while
+/// after the last. Main thread only.
+/// </summary>
+internal sealed class WebBrowser : IDisposable
+{
+    /// <summary>Pages are drawn this many times larger than they are laid out, to stay sharp in a large window.</summary>
+    public const int Oversampling = 2;
+
+    private const float LingerSeconds = 30;
+
+    private static readonly TimeSpan QuitTimeout = TimeSpan.FromSeconds(3);
+
+    private static readonly string[] Programs =
+    [
+        "chromium", "chromium-browser", "google-chrome-stable", "google-chrome", "microsoft-edge", "brave-browser",
+        "/Applications/Google Chrome.app/Contents/MacOS/Google Chrome",
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ProgramFilesX86), @"Microsoft\Edge\Application\msedge.exe"),
+    ];
+
+    private readonly Lazy<string?> _program = new(() => Executables.Find(Programs));
+    private Task<IBrowser>? _running;
+    private Task _quitting = Task.CompletedTask;
+    private Routine? _lingering;
+    private bool _isBroken;
+    private int _users;
+
+    /// <summary>A real page or, where no browser is installed or it will not start, a page as text.</summary>
+    public WebPage CreatePage() => _isBroken || _program.Value is null ? new TextWebPage() : new BrowserPage(this);
+
+    /// <summary>Each call must be matched by one of <see cref="Leave"/>.</summary>
+    public async Task<IPage> OpenTabAsync()
+    {
+        _users++;
+        _lingering?.Stop();
+        if (_running is { IsCompletedSuccessfully: true, Result.IsConnected: false }) Quit();
+        var running = _running ??= Task.Run(LaunchAsync);
+        try
+        {
+            return await Task.Run(async () => await (await running).NewPageAsync());
+        }
+        catch when (running.IsFaulted)
+        {
+            _isBroken = true;
+            throw;
+        }
+    }
+
+    public void Leave()
+    {
+        if (--_users == 0) _lingering = Routine.StartDetached(Linger());
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        Task.WaitAny([_quitting], QuitTimeout);
+    }
+
+    private IEnumerable<Wait> Linger()
+    {
+        yield return Wait.UnscaledSeconds(LingerSeconds);
+        Quit();
+    }
+
+    private void Quit()
+    {
+        if (_running is { } running) _quitting = Task.Run(async () => await (await running).DisposeAsync());
+        _running = null;
+    }
+
+    private Task<IBrowser> LaunchAsync()
+    {
+        List<string> arguments = [$"--force-device-scale-factor={Oversampling}", "--disable-features=BackForwardCache", "--disable-component-update"];
+
+        // The browser refuses to run as root with its sandbox on.
+        if (Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows()) arguments.Add("--no-sandbox");
+
+        // A pipe, unlike a debugging port, is closed to other processes, and ends the browser if the app dies.
+        return Puppeteer.LaunchAsync(new LaunchOptions { ExecutablePath = _program.Value, Args = [.. arguments], Pipe = true, DefaultViewport = null });
+    }
+}
