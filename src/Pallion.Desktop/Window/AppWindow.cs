@@ -69,8 +69,7 @@ internal sealed unsafe class AppWindow : IDisposable
     public void Draw()
     {
         if (CurrentCanvas() is not { } canvas) return;
-        // PENDING(engine): Renderer.Draw(canvas);
-        canvas.Clear(SKColors.Black);
+        Renderer.Draw(canvas);
         var brightness = Platform.Display.Brightness;
         if (brightness is >= 0 and < 1) canvas.DrawColor(DimColor(brightness), SKBlendMode.SrcOver);
         SDL_UpdateWindowSurface(Handle);

@@ -14,9 +14,9 @@ public sealed class TextWebPage : WebPage, IClickHandler
     private const float HeadingSize = 30;
     private const float TitleSize = 36;
 
-    private static readonly Color Paper = Color.FromHex("#0E1320");
-    private static readonly Color Ink = Color.FromHex("#F1F4FA");
-    private static readonly Color LinkInk = Color.FromHex("#7DBBFF");
+    private static readonly Color Paper = Color.Rgb(0x0E1320);
+    private static readonly Color Ink = Color.Rgb(0xF1F4FA);
+    private static readonly Color LinkInk = Color.Rgb(0x7DBBFF);
 
     private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false, AutomaticDecompression = DecompressionMethods.All })
     {

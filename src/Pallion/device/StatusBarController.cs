@@ -8,8 +8,7 @@ public static class StatusBarController
 
     public static void SyncShowStatusBar()
     {
-        // PENDING(core): AppSettings.g_ShowStatusBar
-        if (IsShowStatusBar) Show(true);
+        if (AppSettings.g_ShowStatusBar) Show(true);
         else Hide();
     }
 
@@ -27,8 +26,7 @@ public static class StatusBarController
 
     public static void SyncShowNaviBar()
     {
-        // PENDING(core): AppSettings.g_ShowNavigationBar
-        if (IsShowNavigationBar) NaviBarShow();
+        if (AppSettings.g_ShowNavigationBar) NaviBarShow();
         else NaviBarHide();
     }
 

@@ -1,0 +1,62 @@
+using System.Collections.Concurrent;
+
+namespace Pallion.LocalServer;
+
+public sealed partial class Scenario
+{
+    /// <summary>Messages that wait to be fetched.</summary>
+    public ConcurrentQueue<QueuedPush> PushMessages { get; set; } = new();
+}
+
+/// <param name="To">A card game id; null for the first device that asks.</param>
+public sealed record QueuedPush(string Title, string Body, string? DeepLinkCode = null, string? To = null);
+
+/// <summary>Stands in for the push service: keeps each user's device token and choice, and lets the device fetch its messages.</summary>
+internal sealed class PushMessages(Database database, Scenario scenario) : IFeature
+{
+    private readonly Lock _gate = new();
+
+    public string Schema => """
+        CREATE TABLE IF NOT EXISTS push_device (
+            account_id TEXT PRIMARY KEY REFERENCES account ON DELETE CASCADE, token TEXT NOT NULL, is_notify INTEGER NOT NULL);
+        """;
+
+    public void Map(Routes routes)
+    {
+        routes.Command("pushnotifications", call => Register(call.Account, call));
+        routes.Web.MapPost("/push/messages", async (HttpRequest request) =>
+        {
+            using var body = new StreamReader(request.Body);
+            return Results.Json(Take(await body.ReadToEndAsync()).Select(ToWire));
+        });
+    }
+
+    /// <summary>Stores the "firebaseToken" and "isNotify" of any request that carries them.</summary>
+    public void Register(Account account, Fields fields) => database.Execute(
+        "INSERT OR REPLACE INTO push_device VALUES (?1, ?2, ?3)", account.Id, fields.Text("firebaseToken", ""), fields.Bool("isNotify", false));
+
+    private static object ToWire(QueuedPush push) => new
+    {
+        title = push.Title,
+        body = push.Body,
+        data = push.DeepLinkCode is null ? [] : new Dictionary<string, string> { ["deeplink_code"] = push.DeepLinkCode },
+    };
+
+    private List<QueuedPush> Take(string token)
+    {
+        var accounts = database.Query(
+            "SELECT account_id FROM push_device WHERE token = ?1 AND token <> '' AND is_notify", row => row.Text("account_id"), token);
+        List<QueuedPush> taken = [];
+        if (accounts.Count == 0) return taken;
+        lock (_gate)
+        {
+            for (var left = scenario.PushMessages.Count; left > 0 && scenario.PushMessages.TryDequeue(out var push); left--)
+            {
+                if (push.To is null || accounts.Contains(push.To)) taken.Add(push);
+                else scenario.PushMessages.Enqueue(push);
+            }
+        }
+
+        return taken;
+    }
+}
