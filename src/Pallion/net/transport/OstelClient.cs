@@ -1,0 +1,50 @@
+using System.Net;
+using System.Net.Http.Headers;
+using static Pallion.Net.OstelClientConfig;
+
+namespace Pallion.Net;
+
+/// <summary>Posts one message to the web API.</summary>
+public static class OstelClient
+{
+    private static readonly HttpClient Remote = CreateClient(isRemote: true);
+    private static readonly HttpClient Loopback = CreateClient(isRemote: false);
+
+    public static byte[] Encrypt(string text) =>
+        UseEncription ? ZeroPaddedAes.Encrypt(text, Encoding, RequestKey, RequestIV) : Encoding.GetBytes(text);
+
+    public static string Decrypt(byte[] bytes) =>
+        UseEncription ? ZeroPaddedAes.Decrypt(bytes, Encoding, ResponseKey, ResponseIV) : Encoding.GetString(bytes);
+
+    /// <summary>Gives the HTTP status and, for 200, the body. An error status, a time-out and a broken transfer throw.</summary>
+    internal static async Task<(HttpStatusCode Status, string? Json)> PostAsync(string url, string json, CancellationToken abort)
+    {
+        var address = new Uri(url);
+        if (address.Scheme != Uri.UriSchemeHttps && !address.IsLoopback)
+        {
+            throw new OstelException($"Only https may carry commands to {address.Host}.");
+        }
+
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(abort);
+        limit.CancelAfter(OstelClientConfig.Timeout);
+        using var body = new ByteArrayContent(Encrypt(json));
+        body.Headers.ContentType = MediaTypeHeaderValue.Parse(UseEncription ? "application/octet-stream" : "application/json; charset=utf-8");
+
+        using var response = await (address.IsLoopback ? Loopback : Remote).PostAsync(address, body, limit.Token).ConfigureAwait(false);
+        if (response.StatusCode >= HttpStatusCode.BadRequest)
+        {
+            response.EnsureSuccessStatusCode();
+        }
+
+        return response.StatusCode == HttpStatusCode.OK
+            ? (response.StatusCode, Decrypt(await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false)))
+            : (response.StatusCode, null);
+    }
+
+    // A proxy could not reach this machine's loopback, and a redirect must not lead plain text away from it.
+    private static HttpClient CreateClient(bool isRemote) =>
+        new(new SocketsHttpHandler { UseProxy = isRemote, AllowAutoRedirect = isRemote, UseCookies = false })
+        {
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+        };
+}

@@ -1,0 +1,114 @@
+using System.Net;
+
+namespace Pallion.Net;
+
+public delegate void OstelExecuteAsyncCallback(OstelCommandResult? result, object? tag);
+
+/// <summary>One attempt at a command. Every outcome, a failed transfer included, becomes one <see cref="OstelCommandResult"/>.</summary>
+public abstract class OstelCommand
+{
+    public const string REQ_MSG_COMMAND_NAME = "commandName";
+    public const string REQ_MSG_SESSION_ID = "ssid";
+    public const string REQ_MSG_PARAMETERS = "params";
+
+    private Routine? _transfer;
+
+    public abstract string Name { get; }
+
+    public virtual OstelCommandResult CreateResult(Dictionary<string, object?>? responseData) => new(responseData);
+
+    public virtual string CreateRequestMessage(Dictionary<string, object?>? parameters)
+    {
+        var message = new Dictionary<string, object?> { [REQ_MSG_COMMAND_NAME] = Name };
+        if (OstelClientConfig.SessionID.Length > 0)
+        {
+            message[REQ_MSG_SESSION_ID] = OstelClientConfig.SessionID;
+        }
+
+        message[REQ_MSG_PARAMETERS] = parameters ?? [];
+        return WireJson.Write(message);
+    }
+
+    /// <summary>Sends the command; <paramref name="callBack"/> runs once, in a later frame, unless the command is aborted.</summary>
+    public virtual void ExecuteAsync(
+        bool fixedUrl, Dictionary<string, object?>? parameters, object? tag, OstelExecuteAsyncCallback? callBack, Component owner, string uri)
+    {
+        if (_transfer is { IsDone: false })
+        {
+            Log.Error("OstelCommand already running.");
+            callBack?.Invoke(null, tag);
+            return;
+        }
+
+        _transfer = owner.StartRoutine(Transfer(OstelClientConfig.ApiUrl(fixedUrl) + uri, CreateRequestMessage(parameters), tag, callBack));
+    }
+
+    public void Abort() => _transfer?.Stop();
+
+    private IEnumerable<Wait> Transfer(string url, string message, object? tag, OstelExecuteAsyncCallback? callBack)
+    {
+        using var abort = new CancellationTokenSource();
+        var token = abort.Token;
+        var exchange = Task.Run(() => ExchangeAsync(url, message, token));
+        try
+        {
+            yield return Wait.Frame;
+            yield return Wait.For(exchange);
+        }
+        finally
+        {
+            abort.Cancel();
+        }
+
+        _transfer = null;
+        var (response, isDelivered) = exchange.Result;
+        var result = CreateResult(response);
+        if (result.GetResultData(REQ_MSG_SESSION_ID, "") is { Length: > 0 } sessionId)
+        {
+            OstelClientConfig.SessionID = sessionId;
+        }
+
+        if (callBack is null && !isDelivered)
+        {
+            throw new OstelException($"リクエスト処理中に例外が発生しました。(STATUS:{result[OstelCommandResult.RKEY_RESULT_CODE]}, CODE:121)");
+        }
+
+        callBack?.Invoke(result, tag);
+    }
+
+    // Runs on a worker, so that a reply of several megabytes is not parsed inside a frame.
+    private async Task<(Dictionary<string, object?>? Response, bool IsDelivered)> ExchangeAsync(
+        string url, string message, CancellationToken abort)
+    {
+        try
+        {
+            var (status, json) = await OstelClient.PostAsync(url, message, abort).ConfigureAwait(false);
+            return status == HttpStatusCode.OK ? (Parse(json), true) : (Failure((int)status, ""), false);
+        }
+        catch (Exception failure)
+        {
+            return (Failure((int)OstelResultCodes.OTHER, failure.ToString()), false);
+        }
+    }
+
+    private Dictionary<string, object?>? Parse(string? json)
+    {
+        var response = WireJson.Read(json) as Dictionary<string, object?>;
+        if (response is not null && response.TryGetValue(OstelCommandResult.RKEY_COMMAND_NAME, out var name) && name is not string { Length: > 0 })
+        {
+            response[OstelCommandResult.RKEY_COMMAND_NAME] = Name;
+        }
+
+        return response;
+    }
+
+    private Dictionary<string, object?> Failure(int code, string detail) => new()
+    {
+        [OstelCommandResult.RKEY_COMMAND_NAME] = Name,
+        [OstelCommandResult.RKEY_RESULT_CODE] = (long)code,
+        [OstelCommandResult.RKEY_GAME_STATE] = new Dictionary<string, object?>(),
+        [OstelCommandResult.RKEY_RESULT] = new Dictionary<string, object?>(),
+        [OstelCommandResult.RKEY_ERROR_MESSAGE] = "",
+        [OstelCommandResult.RKEY_DEBUG_MESSAGE] = detail,
+    };
+}
