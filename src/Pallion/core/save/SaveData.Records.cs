@@ -16,7 +16,7 @@ public static partial class SaveData
 
     public static void SaveMaintenanceInfo(IReadOnlyDictionary<string, object?>? answer, Action? callback = null)
     {
-        // PENDING(net): AppSettings.g_MaintenancePeriod = ApiUtils.GetMaintenanceDateText(answer);
+        AppSettings.g_MaintenancePeriod = ApiUtils.GetMaintenanceDateText(answer);
         AppSettings.g_IsMaintenance = true;
         SaveAppSettings();
         callback?.Invoke();

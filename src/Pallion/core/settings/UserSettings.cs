@@ -38,7 +38,6 @@ public static class UserSettings
         g_Btoken = Secret(UserDefine.BTokenKey) ?? g_Btoken;
         g_Ltoken = Secret(UserDefine.LTokenKey) ?? g_Ltoken;
 
-        // PENDING(net): decode with OstelClient.Decrypt.
-        string? Secret(string key) => values.GetValueOrDefault(key) is byte[] bytes ? System.Text.Encoding.UTF8.GetString(bytes) : null;
+        string? Secret(string key) => values.GetValueOrDefault(key) is byte[] bytes ? CredentialCipher.Unprotect(bytes) : null;
     }
 }

@@ -1,0 +1,185 @@
+using Pending = Pallion.Profiles.VaskorIdSessionManager.VaskorIdAuthParam;
+
+namespace Pallion.Net;
+
+public static partial class AccountApiClient
+{
+    /// <summary>Begins a link with the maker's member account; the reply names the login page.</summary>
+    public static void RequestInit(Action<VaskorIdApiResult>? callback) => RequestLinkStep(ApiCommand.CreateState, callback);
+
+    /// <summary>Completes a link with the code that the login page returned.</summary>
+    public static void AuthPallion(
+        string? code, bool firstLaunchFlg, string? cardgameId, string? password, int entry, Action? callback, Action? pointDialogCallback)
+    {
+        VaskorIdSessionManager.code = code;
+        (Pending.firstLaunchFlg, Pending.cardgameId, Pending.password, Pending.entry) = (firstLaunchFlg, cardgameId, password, entry);
+        (Pending.callback, Pending.pointDialogCallback) = (callback, pointDialogCallback);
+        RequestGetLinkedUserId(result =>
+        {
+            if (RequestGetLinkedUserIdResult(result))
+            {
+                RequestLinkVaskorId(RequestLinkVaskorIdCallback);
+            }
+        });
+    }
+
+    public static void RequestGetLinkedUserId(Action<VaskorIdApiResult>? callback) => RequestLinkStep(ApiCommand.GetLinkedUserId, callback);
+
+    public static void RequestLinkVaskorId(Action<VaskorIdLinkApiResult>? callback) => RequestLinkStep(ApiCommand.LinkVaskorId, callback);
+
+    /// <summary>Takes over those of the account's regions that are given and differ from the stored ones.</summary>
+    public static void UpdateNationCode(string? nationCode, string? eventNationCode, string? stateCode)
+    {
+        var hasChanged = false;
+        if (Differs(nationCode, AppSettings.g_NationCode))
+        {
+            AppSettings.g_NationCode = nationCode!;
+            // PENDING(collection): PointDataManager.IsPointFunctionEnabled = AppSettings.g_IsJPResidentUser;
+            MarkPointsForReload();
+            CountryApiClient.FetchCountryInfomations(null);
+        }
+
+        if (Differs(eventNationCode, AppSettings.g_EventNationCode))
+        {
+            AppSettings.g_EventNationCode = eventNationCode!;
+        }
+
+        if (Differs(stateCode, AppSettings.g_USStateCode))
+        {
+            AppSettings.g_USStateCode = stateCode;
+        }
+
+        if (hasChanged)
+        {
+            SaveData.SaveAppSettings();
+            PallionUtil.ReplaceFile(SaveData.FileCountryNameDic, new Dictionary<string, object?>());
+        }
+
+        bool Differs(string? given, string? stored)
+        {
+            var differs = !string.IsNullOrEmpty(given) && given != stored;
+            hasChanged |= differs;
+            return differs;
+        }
+    }
+
+    private static void RequestLinkStep<R>(Func<VaskorIdApiParam, CommandBase.Callback, ApiCommand> factory, Action<R>? callback) =>
+        ApiUtils.ApiRequest(new RequestApiSetting<VaskorIdApiParam, R>
+        {
+            requestApi = factory,
+            requestParam = new VaskorIdApiParam(),
+            successAction = callback,
+            offlineAction = OnVaskorIdLinkFlowError,
+            errorAction = OnVaskorIdLinkFlowError,
+        });
+
+    /// <summary>Whether the member account suits the kind of link that the user chose; if not, the attempt ends with a dialog.</summary>
+    private static bool RequestGetLinkedUserIdResult(VaskorIdApiResult result)
+    {
+        var isTaken = !string.IsNullOrEmpty(result.linkedPellamId);
+        if (Pending.entry != (isTaken ? Pending.NewLink : Pending.TakeOver))
+        {
+            return true;
+        }
+
+        EndAttempt();
+        if (isTaken)
+        {
+            // PENDING(profile): closing calls DataLinkController.CancelInputIdMode.
+            DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DATA.VASKORID_IDCARD_INPUT_ERROR_04),
+                buttonText: TextData.GetText(IDS_SYS.CLOSE));
+        }
+        else
+        {
+            // PENDING(profile): DialogManager.OpenDataLinkUsedConfirmDialog();
+        }
+
+        return false;
+    }
+
+    private static void RequestLinkVaskorIdCallback(VaskorIdLinkApiResult result)
+    {
+        if (string.IsNullOrEmpty(result.btoken) || string.IsNullOrEmpty(result.ltoken))
+        {
+            // Storing this would lock the device out of the account it has.
+            OnVaskorIdLinkFlowError();
+            return;
+        }
+
+        StoreLink(result);
+        if (!string.IsNullOrEmpty(result.cardgameId))
+        {
+            UpdateNationCode(result.nationCode, result.eventNationCode, result.stateCode);
+        }
+
+        // PENDING(profile): when DataLinkController.NeedsReagree, set AppFlags.g_IsNationDifferent and save the flags.
+        // PENDING(deck): SynchronizeController.SyncForSwitchAccount();
+        // PENDING(combo): ComboDao.SyncForSwitchAccount();
+        // PENDING(collection): PointProductListController.GetPointAndProducts(); OrbetManager.RequestGetOrbetCount();
+        // PENDING(launch): Settings.SyncFirebaseToken(false); TermsApiClient.ReadTermsWhenVaskorIdLinkage(AppSettings.g_LocalTermsList);
+        MarkPointsForReload();
+        NowLoading.Off();
+        DisplayLinkSuccessPop();
+    }
+
+    private static void StoreLink(VaskorIdLinkApiResult result)
+    {
+        var file = SaveData.Load<Dictionary<string, object?>>(SaveData.FileNameUserSettings) ?? [];
+        if (!string.IsNullOrEmpty(result.cardgameId))
+        {
+            file[UserDefine.CardgameIdKey] = UserSettings.g_CardgameId = result.cardgameId;
+            file[UserDefine.CardgamePassKey] = CredentialCipher.Protect(UserSettings.g_CardgamePass = result.cardgamePassword);
+            if (Pending.firstLaunchFlg)
+            {
+                file[UserDefine.PallionCardgameIdKey] = UserSettings.g_PallionCardgameId = null;
+                file[UserDefine.PallionCardgamePassKey] = UserSettings.g_PallionCardgamePass = null;
+            }
+        }
+
+        file[UserDefine.BTokenKey] = CredentialCipher.Protect(UserSettings.g_Btoken = result.btoken);
+        file[UserDefine.LTokenKey] = CredentialCipher.Protect(UserSettings.g_Ltoken = result.ltoken);
+        SaveData.Save(file, SaveData.FileNameUserSettings);
+    }
+
+    private static void MarkPointsForReload()
+    {
+        // PENDING(launch): set ReloadPointInfomation on the Data tab's page when it exists.
+    }
+
+    private static void DisplayLinkSuccessPop()
+    {
+        Pending.pointDialogCallback?.Invoke();
+        var message = TextData.GetText(IDS_SYS.TITLE_LOGIN_COMPLETE_01);
+        if (Pending.firstLaunchFlg)
+        {
+            message += "\n" + TextData.GetText(IDS_SYS.TITLE_LOGIN_COMPLETE_02);
+        }
+
+        DialogManager.OpenSingleDialog(TextData.GetText(IDS_DATA.VASKORID), message, GetUsageStatus, TextData.GetText(IDS_SYS.OK), seLabel: "SE_FIX");
+    }
+
+    private static void FinishLink()
+    {
+        if (Pending.firstLaunchFlg)
+        {
+            Pending.callback?.Invoke();
+        }
+        else
+        {
+            VersionFirstProcessManager.NoticeProfileInfo(Pending.callback);
+        }
+    }
+
+    private static void OnVaskorIdLinkFlowError()
+    {
+        EndAttempt();
+        DialogManager.OpenAccessErrorDialog();
+    }
+
+    private static void EndAttempt()
+    {
+        NowLoading.Off();
+        AppFlags.RunningOnly.g_IsOpenVaskorIdWebView = false;
+        VaskorIdSessionManager.Clear();
+    }
+}
