@@ -4,4 +4,8 @@ namespace Pallion.Launch;
 public sealed class LaunchController : CommonBehavior
 {
     public static void Disable() { }
+
+    public static void Close() { }
+
+    public static void OpenDownloadPopup(DataDownloadDefine.DownloadType type, Action? callback = null) => callback?.Invoke();
 }

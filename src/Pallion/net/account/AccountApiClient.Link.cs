@@ -36,7 +36,7 @@ public static partial class AccountApiClient
             AppSettings.g_NationCode = nationCode!;
             // PENDING(collection): PointDataManager.IsPointFunctionEnabled = AppSettings.g_IsJPResidentUser;
             MarkPointsForReload();
-            CountryApiClient.FetchCountryInfomations(null);
+            // PENDING(core): CountryApiClient.FetchCountryInfomations(null);
         }
 
         if (Differs(eventNationCode, AppSettings.g_EventNationCode))
@@ -166,7 +166,8 @@ public static partial class AccountApiClient
         }
         else
         {
-            VersionFirstProcessManager.NoticeProfileInfo(Pending.callback);
+            // PENDING(core): VersionFirstProcessManager.NoticeProfileInfo(Pending.callback);
+            Pending.callback?.Invoke();
         }
     }
 
