@@ -11,7 +11,8 @@ public partial class Label
         var fitted = Fit(context.Size);
         var runs = fitted.Runs ??= BuildRuns(fitted);
         if (ShadowColor.A > 0) DrawRuns(context, fitted, runs, ShadowColor, 0, ShadowOffset);
-        if (OutlineWidth > 0) DrawRuns(context, fitted, runs, OutlineColor, OutlineWidth * 2, default);
+        if (OuterOutlineWidth > 0) DrawRuns(context, fitted, runs, OuterOutlineColor, OuterOutlineWidth * 2, OutlineOffset);
+        if (OutlineWidth > 0) DrawRuns(context, fitted, runs, OutlineColor, OutlineWidth * 2, OutlineOffset);
         DrawRuns(context, fitted, runs, null, 0, default);
     }
 

@@ -52,6 +52,14 @@ public partial class Label : Graphic, IMeasurable
     public float OutlineWidth { get; set => SetVisual(ref field, value); }
     public Color OutlineColor { get; set => SetVisual(ref field, value); } = Color.Black;
 
+    /// <summary>A second outline under the first, also measured from the glyphs.</summary>
+    public float OuterOutlineWidth { get; set => SetVisual(ref field, value); }
+
+    public Color OuterOutlineColor { get; set => SetVisual(ref field, value); } = Color.White;
+
+    /// <summary>Shifts both outlines; y up.</summary>
+    public Vector2 OutlineOffset { get; set => SetVisual(ref field, value); }
+
     /// <summary>y up; a shadow is drawn when its colour is not clear.</summary>
     public Vector2 ShadowOffset { get; set => SetVisual(ref field, value); }
 

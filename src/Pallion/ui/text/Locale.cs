@@ -31,7 +31,7 @@ public static class Locale
     /// <summary>The current language as resource folders spell it, such as "ja-JP".</summary>
     public static string LanguageFolder => GetLanguage().Replace('_', '-');
 
-    public static string GetLanguage() => _language ??= DeviceLanguage();
+    public static string GetLanguage() => _language ??= LanguageOfDevice();
 
     public static string InitLanguage() => GetLanguage();
 
@@ -50,13 +50,9 @@ public static class Locale
 
     public static string GetReadableLanguage(string lang) => Readable.ElementAtOrDefault(Array.IndexOf(Supported, lang)) ?? "";
 
-    // PENDING(device): the device's country code
-    public static string GetCountry() => _country ??= DefaultCountry;
+    public static string GetCountry() => _country ??= DeviceInfo.GetCountry();
 
     public static void SetCountry(string cntName) => _country = cntName;
-
-    // PENDING(device): the device's locale
-    private static string DeviceLanguage() => English;
 
     /// <summary>Switches to a language (null: the current one), reloads the texts and rebinds every label and image.</summary>
     public static void ChangeLanguage(string? lng) =>
@@ -67,4 +63,6 @@ public static class Locale
     public static bool IsInitCompleted() => _resident?.IsInitCompleted() ?? false;
 
     public static void SetResidentCreatorCmp(ResidentCreator? cmp) => _resident = cmp;
+
+    private static string LanguageOfDevice() => Supported.Contains(DeviceInfo.GetLanguage()) ? DeviceInfo.GetLanguage() : English;
 }

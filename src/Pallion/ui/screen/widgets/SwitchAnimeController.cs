@@ -1,0 +1,7 @@
+namespace Pallion.Ui;
+
+/// <summary>The end hook of the format-switch animation.</summary>
+public sealed class SwitchAnimeController : Component
+{
+    public void OnAnimeFinish() => ModeController.DestroySwitchAnime();
+}

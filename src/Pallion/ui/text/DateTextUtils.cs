@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Pallion.Ui;
+
+/// <summary>
+/// Dates and times as the user's language and country write them. The culture and the patterns are settled at first use and kept
+/// for the run, so that a text made earlier always parses back.
+/// </summary>
+public static partial class DateTextUtils
+{
+    public const string JPCulture = "ja-JP";
+    public const string JPDateTimeFormat = "yyyy/MM/dd HH:mm";
+    public const string JPDateSecondFormat = "yyyy/MM/dd HH:mm:ss";
+
+    private static CultureInfo? _culture;
+    private static string? _dateTimeFormat;
+
+    private static CultureInfo Japanese => CultureInfo.GetCultureInfo(JPCulture);
+
+    private static CultureInfo Culture =>
+        (_culture ??= FindCulture(LanguageManager.GetNowLanguageCode(), AppSettings.g_NationCode)) ?? CultureInfo.CurrentCulture;
+
+    private static bool IsJapan => AppSettings.g_NationCode == "JP";
+
+    public static string GetDate(DateTime date) => date.ToString("d", Culture);
+
+    public static string GetDateTime(DateTime date) => date.ToString(IsJapan ? JPDateTimeFormat : "g", Culture);
+
+    public static string GetDateTime(string text) => GetDateTime(ConvertString2DateTime(text));
+
+    public static string GetDateSecond(DateTime date) => date.ToString(IsJapan ? JPDateSecondFormat : "G", Culture);
+
+    public static string GetTime(DateTime date) => date.ToString(IsJapan ? "HH:mm" : "t", Culture);
+
+    public static string GetYear(DateTime date) => date.ToString("yyyy", Culture);
+
+    public static string GetYearMonth(DateTime date) => date.ToString("Y", Culture);
+
+    public static string GetMonthDay(DateTime date)
+    {
+        var separator = Culture.DateTimeFormat.DateSeparator;
+        return date.ToString(GetDateFormat().Replace("yyyy" + separator, "").Replace(separator + "yyyy", ""));
+    }
+
+    /// <summary>The month alone, padded as in the short date; callers parse it as a number.</summary>
+    public static string GetMonth(DateTime date) => date.ToString(GetDateFormat().Contains("MM") ? "MM" : "%M");
+
+    /// <summary>The day alone, padded as in the short date; callers parse it as a number.</summary>
+    public static string GetDay(DateTime date) => date.ToString(GetDateFormat().Contains("dd") ? "dd" : "%d");
+
+    public static string GetDateFormat() => Culture.DateTimeFormat.ShortDatePattern;
+
+    public static string GetDateTimeFormat() => _dateTimeFormat ??= IsJapan ? JPDateTimeFormat : CheckedDateTimeFormat();
+
+    /// <summary>What stands for an unknown date, such as "----/--/--".</summary>
+    public static string GetHyphenDateFormat() => DateLetters().Replace(GetDateFormat(), "-");
+
+    /// <summary>Parses a text made by <see cref="GetDateTime(DateTime)"/>.</summary>
+    public static DateTime ConvertString2DateTime(string text) => DateTime.ParseExact(text, GetDateTimeFormat(), Culture);
+
+    public static DateTime Parse(string? text) =>
+        ParseIn(text, nameof(Parse), Culture, CultureInfo.CurrentCulture, Japanese) ?? throw NotADate(text);
+
+    public static DateTime ParseJP(string? text) =>
+        ParseIn(text, nameof(ParseJP), Japanese, CultureInfo.CurrentCulture) ?? throw NotADate(text);
+
+    public static bool TryParse(string? text, out DateTime date)
+    {
+        var parsed = ParseIn(text, nameof(TryParse), Culture, CultureInfo.CurrentCulture, Japanese);
+        date = parsed.GetValueOrDefault();
+        return parsed.HasValue;
+    }
+
+    /// <summary>The culture of that language in that country, else any culture of the country.</summary>
+    internal static CultureInfo? FindCulture(string languageCode, string nationCode)
+    {
+        if (nationCode.Length == 0)
+        {
+            Log.Warning("CultureInfo could not be found.");
+            return Japanese;
+        }
+
+        // Some cultures are listed only with their script, as "zh-Hant-TW" is.
+        var language = languageCode.Split('-')[0];
+        var ofNation = Array.FindAll(
+            CultureInfo.GetCultures(CultureTypes.AllCultures), culture => culture.Name.EndsWith(nationCode, StringComparison.Ordinal));
+        return Array.Find(ofNation, culture => culture.Name == $"{language}-{nationCode}")
+            ?? Array.Find(ofNation, culture => culture.TwoLetterISOLanguageName == language)
+            ?? ofNation.FirstOrDefault();
+    }
+
+    internal static void ForgetCulture() => (_culture, _dateTimeFormat) = (null, null);
+
+    private static string CheckedDateTimeFormat()
+    {
+        var format = $"{GetDateFormat()} {Culture.DateTimeFormat.ShortTimePattern}";
+        if (DateTime.TryParseExact(GetDateTime(Clock.Now), format, Culture, DateTimeStyles.None, out _))
+        {
+            return format;
+        }
+
+        Log.Error("Incorrect date and time format.");
+        return JPDateTimeFormat;
+    }
+
+    private static DateTime? ParseIn(string? text, string operation, params ReadOnlySpan<CultureInfo> cultures)
+    {
+        foreach (var culture in cultures)
+        {
+            if (DateTime.TryParse(text, culture, DateTimeStyles.None, out var date))
+            {
+                return date;
+            }
+        }
+
+        Log.Error($"{operation} Error : {text}");
+        return null;
+    }
+
+    private static FormatException NotADate(string? text) => new($"\"{text}\" is not a date.");
+
+    [GeneratedRegex("[yMmd]")]
+    private static partial Regex DateLetters();
+}
