@@ -14,6 +14,7 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     public void Open()
     {
+        QuietAlsa();
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = AudioMixer.SampleRate };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
@@ -29,6 +30,18 @@ internal sealed unsafe class AudioOutput : IDisposable
         if (_stream is not null) SDL_DestroyAudioStream(_stream);
         _stream = null;
         AudioMixer.HasDevice = false;
+    }
+
+    /// <summary>On a machine without a sound card ALSA would fill the terminal with errors.</summary>
+    private static void QuietAlsa()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var set))
+        {
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)set)(&Ignore);
+        }
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     /// <summary>Runs on SDL's audio thread.</summary>

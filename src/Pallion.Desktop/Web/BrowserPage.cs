@@ -19,13 +19,14 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
         if (window === top) window.Pallion = { call: text => pallionMessage(String(text)) };
         window.open = url => { location.href = url; return null; };
         addEventListener('click', event => {
-            const link = event.target.closest?.('a[href]');
-            if (!link || link.protocol === 'javascript:') return;
-            if (link.target === '_blank') link.target = '_top';
-            if (/^https?:$/.test(link.protocol)) return;
-            event.preventDefault();
-            pallionLink(link.href);
+            const link = event.target.closest?.('a[target=_blank]');
+            if (link) link.target = '_top';
         }, true);
+        navigation.addEventListener('navigate', event => {
+            if (/^(https?|about|blob|data):/.test(event.destination.url)) return;
+            event.preventDefault();
+            if (window === top) pallionLink(event.destination.url);
+        });
         """;
 
     private Task? _opening;
@@ -74,6 +75,12 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
 
     private static string Text(JsonElement parent, string name) => parent.TryGetProperty(name, out var value) ? value.ToString() : "";
 
+    private static Task ExposeAsync(IPage tab, string name, Action<string> receive) => tab.ExposeFunctionAsync(name, (string text) =>
+    {
+        MainThread.Post(() => receive(text));
+        return true;
+    });
+
     private async Task OpenAsync(Uri first)
     {
         try
@@ -103,8 +110,8 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
         var session = tab.Client;
         _frameId = tab.MainFrame.Id;
         await Task.WhenAll(
-            session.SendAsync("Runtime.addBinding", new { name = "pallionMessage" }),
-            session.SendAsync("Runtime.addBinding", new { name = "pallionLink" }),
+            ExposeAsync(tab, "pallionMessage", ReportMessage),
+            ExposeAsync(tab, "pallionLink", PassOn),
             session.SendAsync("Page.addScriptToEvaluateOnNewDocument", new { source = PageScript }),
             session.SendAsync("Page.setDownloadBehavior", new { behavior = "deny" }),
             session.SendAsync("Emulation.setTouchEmulationEnabled", new { enabled = true }),
@@ -112,7 +119,7 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
         await tab.SetRequestInterceptionAsync(true);
         tab.AddRequestInterceptor(request => OnRequestAsync(tab, request));
         tab.Error += (_, crash) => MainThread.Post(() => Abandon(crash.Error));
-        session.Disconnected += (_, _) => MainThread.Post(() => Abandon("it has ended"));
+        session.Disconnected += (_, _) => MainThread.Post(() => Abandon(session.CloseReason));
         session.MessageReceived += (_, message) =>
         {
             if (message.MessageID == "Page.screencastFrame") Decode(message.MessageData);
@@ -171,12 +178,6 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
             case "Page.javascriptDialogOpening":
                 // Nobody could answer it, and the page would wait for good.
                 Send("Page.handleJavaScriptDialog", new { accept = Text(data, "type") is "alert" or "beforeunload" });
-                break;
-            case "Runtime.bindingCalled" when Text(data, "name") == "pallionMessage":
-                ReportMessage(Text(data, "payload"));
-                break;
-            case "Runtime.bindingCalled" when Text(data, "name") == "pallionLink":
-                PassOn(Text(data, "payload"));
                 break;
             case "Network.requestWillBeSent" when Text(data, "type") == "Document" && Text(data, "frameId") == _frameId:
                 PassOn(Text(data.GetProperty("request"), "url"));

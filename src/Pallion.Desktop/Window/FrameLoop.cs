@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
@@ -27,6 +28,8 @@ internal sealed unsafe class FrameLoop(AppWindow window)
 
     public void Run(Action afterFirstFrame)
     {
+        using var terminate = QuitOn(PosixSignal.SIGTERM);
+        using var interrupt = QuitOn(PosixSignal.SIGINT);
         MainThread.Posted += Wake;
         RunFrame(0);
         afterFirstFrame();
@@ -40,6 +43,17 @@ internal sealed unsafe class FrameLoop(AppWindow window)
         }
 
         MainThread.Posted -= Wake;
+    }
+
+    /// <summary>The signal closes the app as its window's button would. Sent again, it ends the process outright.</summary>
+    private static PosixSignalRegistration QuitOn(PosixSignal signal)
+    {
+        var received = 0;
+        return PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = Interlocked.Increment(ref received) == 1;
+            MainThread.Post(Runtime.Quit);
+        });
     }
 
     private void RunFrame(double seconds)
