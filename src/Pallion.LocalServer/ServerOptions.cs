@@ -24,6 +24,12 @@ public sealed record ServerOptions
     /// <summary>How many cards the main format gets.</summary>
     public int CardCount { get; init; } = 1200;
 
+    /// <summary>Decides which cards and pictures are invented.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Whether missing content is generated as the server starts, and not only when it is first asked for.</summary>
+    public bool PreparesContent { get; init; } = true;
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Receives one line per unexpected failure. Request parameters are never part of it.</summary>

@@ -17,6 +17,7 @@ internal sealed class TestServer : IDisposable
         {
             DataFolder = _folder.FullName,
             ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
+            PreparesContent = false,
             CipherKey = "0123456789abcdef0123456789abcdef",
             CipherIV = "fedcba9876543210",
             HashKey = new string('5', 64),

@@ -1,0 +1,102 @@
+using System.IO.Compression;
+using Pallion.SoundBank;
+
+namespace Pallion.LocalServer.Content;
+
+/// <summary>Generates every package and bundle into an empty folder.</summary>
+internal sealed class ContentBuilder(Catalogue catalogue, ServerOptions options, ContentFiles files, CancellationToken cancellation)
+{
+    private readonly Lazy<(string Name, byte[] Bytes)[]> _sounds = new(() => [.. SoundAssets.CommonFiles()]);
+
+    // One processor is left to the app, which shares the process.
+    private readonly ParallelOptions _parallel = new()
+    {
+        CancellationToken = cancellation,
+        MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1),
+    };
+
+    public void Build()
+    {
+        var formats = Enum.GetValues<Format>();
+        Parallel.Invoke(_parallel, [WriteAllPictures, WriteBundles, .. formats.Select(format => (Action)(() => WriteCommonData(format)))]);
+    }
+
+    private void WriteCommonData(Format format)
+    {
+        var database = new CardDatabase(catalogue, format);
+        string scratch = Path.Combine(files.Folder, database.FileName);
+        database.WriteTo(scratch);
+        using (var full = new PackageWriter(files.Common(format, 0), options))
+        {
+            full.AddHashed(database.FileName, File.ReadAllBytes(scratch));
+            foreach (var (name, bytes) in _sounds.Value)
+            {
+                // The app keeps the files of this folder enciphered.
+                full.AddHashed(name, bytes, name.EndsWith(".xml", StringComparison.Ordinal) ? "TMP/" : "");
+            }
+        }
+
+        File.Delete(scratch);
+        for (int release = 1; release <= Catalogue.UpdateCount; release++)
+        {
+            using var difference = new PackageWriter(files.Common(format, release), options);
+            foreach (var table in database.Additions(release).Where(table => table.Rows.Any()))
+            {
+                difference.Add(table.DifferenceFile!, table.ToDifference());
+            }
+        }
+    }
+
+    private void WriteAllPictures()
+    {
+        foreach (var cards in catalogue.Cards.GroupBy(card => (card.Format, card.Release)))
+        {
+            WritePictures(cards.Key.Format, cards.Key.Release, cards);
+        }
+    }
+
+    private void WritePictures(Format format, int release, IEnumerable<Card> cards)
+    {
+        var packages = new Dictionary<(Edition, Quality), PackageWriter>();
+        try
+        {
+            foreach (var edition in Edition.Of(format))
+            {
+                foreach (var quality in Enum.GetValues<Quality>())
+                {
+                    packages[(edition, quality)] = new PackageWriter(files.Pictures(edition, release, quality), options);
+                }
+            }
+
+            var illustrations = cards.SelectMany(card => Enumerable.Range(1, card.Illustrations), (card, imageId) => (card, imageId));
+            Parallel.ForEach(illustrations, _parallel, illustration =>
+            {
+                foreach (var (edition, quality, jpeg) in CardPrinter.Print(catalogue, illustration.card, illustration.imageId))
+                {
+                    var package = packages[(edition, quality)];
+                    lock (package)
+                    {
+                        package.AddHashed($"{illustration.card.Id}_{illustration.imageId}.png", jpeg);
+                    }
+                }
+            });
+        }
+        finally
+        {
+            foreach (var package in packages.Values)
+            {
+                package.Dispose();
+            }
+        }
+    }
+
+    private void WriteBundles()
+    {
+        foreach (string address in SoundAssets.DownloadableMusic)
+        {
+            using var bundle = ZipFile.Open(files.Bundle(address), ZipArchiveMode.Create);
+            using var entry = bundle.CreateEntry($"{address}.wav", CompressionLevel.Fastest).Open();
+            entry.Write(SoundAssets.Wav(address));
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.IO.Compression;
+using System.Net;
+using System.Net.Http.Json;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Pallion.LocalServer.Content;
+using SkiaSharp;
+
+namespace Pallion.LocalServer.Tests;
+
+public sealed class DownloadTests : IDisposable
+{
+    private readonly TestServer _server = new(options => options with { CardCount = 300 });
+    private readonly string _databaseFile = Path.GetTempFileName();
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        File.Delete(_databaseFile);
+    }
+
+    [Theory]
+    [InlineData("kessa", "Card.sqlite", "ja")]
+    [InlineData("mirva", "Card.sqlite", "fr")]
+    [InlineData("jZerith", "ZerithCard.sqlite", "ko")]
+    public async Task PackagesHaveTheirListedSizesAndAPictureForEveryPrinting(string edition, string databaseName, string language)
+    {
+        _server.Scenario.DataUpdates = 2;
+        var list = await List(edition);
+        var full = list["newFullDataDictionary"]!;
+        string root = $"{full["url"]}{edition}/";
+        var common = await Fetch($"{root}{full["path"]}/android.zip", full["size_android"]);
+        var pictures = await Fetch($"{root}{full["path"]}/{edition}_low.zip", full["size_low"]);
+        Assert.Contains("TMP/" + Hashed("MasterSettings.xml"), common.Keys);
+
+        // Like the app, keep whatever follows the array.
+        await File.WriteAllBytesAsync(_databaseFile, Decipher(common[Hashed(databaseName)])[27..]);
+        using var database = new SqliteConnection($"Data Source={_databaseFile};Pooling=false");
+        database.Open();
+        int before = Query(database, "SELECT DISTINCT card_id FROM MstCardInfo").Count;
+        foreach (var (data, images) in list["newCommonDataList"]!.AsArray().Zip(list["newLowImageDataList"]!.AsArray()))
+        {
+            foreach (byte[] difference in (await Fetch($"{root}{data!["version"]}/android.zip", data["size_android"])).Values)
+            {
+                string[] lines = Encoding.UTF8.GetString(Payload(difference)).Split("\r\n");
+                Array.ForEach(lines[1..], row => Query(database, lines[0] + row[..^1]));
+            }
+
+            pictures = pictures.Concat(await Fetch($"{root}{images!["version"]}/{edition}_low.zip", images["size"])).ToDictionary();
+        }
+
+        Assert.Equal(before + 24, Query(database, "SELECT DISTINCT card_id FROM MstCardInfo").Count);
+        Assert.Empty(Query(database, "SELECT language || card_id FROM MstCardInfo EXCEPT SELECT language || card_id FROM CardSet"));
+        var printed = Query(database, "SELECT DISTINCT card_id || '_' || card_image_id || '.png' FROM CardSet");
+        Assert.Equal(pictures.Keys.Order(), printed.Select(Hashed).Order());
+        Assert.NotEmpty(Query(database, $"SELECT card_name FROM MstCardInfo WHERE language = '{language}' AND attack_power == -1"));
+        using var picture = SKBitmap.Decode(Payload(pictures.Values.First()));
+        Assert.Equal(5.9 / 8.6, (double)picture.Width / picture.Height, 3);
+    }
+
+    [Fact]
+    public async Task UpdatesStayHiddenUntilPublished()
+    {
+        var user = await _server.NewUser();
+        object request = new { resourcesVersion = "1.0.0" };
+        Assert.Empty((await List("mirva"))["newCommonDataList"]!.AsArray());
+        Assert.Equal(HttpStatusCode.NotFound, (await _server.Http.GetAsync("/content/mirva/1.0.1/android.zip")).StatusCode);
+        Assert.Equal(200, (await _server.Send("regulation/get", user, request)).Code);
+
+        _server.Scenario.DataUpdates = 1;
+        Assert.Equal("1.0.1", (string?)Assert.Single((await List("mirva"))["newCommonDataList"]!.AsArray())!["version"]);
+        Assert.Equal(703, (await _server.Send("regulation/get", user, request)).Code);
+    }
+
+    [Fact]
+    public async Task MusicBundleHoldsItsTrack() =>
+        Assert.Equal("RIFF"u8.ToArray(), (await Fetch("/content/addressables/Android/BGM_02.bundle"))["BGM_02.wav"][..4]);
+
+    [Theory]
+    [InlineData(TextPackState.Published, true)]
+    [InlineData(TextPackState.WrongDigest, false)]
+    public async Task ManifestCarriesTheDigestOfTheTextPack(TextPackState state, bool matches)
+    {
+        _server.Scenario.TextPack = state;
+        var manifest = (await _server.Http.GetFromJsonAsync<JsonObject>("/localization/1.0.0/manifest.json"))!;
+        byte[] pack = await _server.Http.GetByteArrayAsync($"/localization/1.0.0/{manifest["file"]}");
+        Assert.Equal(matches, Convert.ToHexStringLower(SHA256.HashData(pack)) == (string?)manifest["sha256"]);
+    }
+
+    [Fact]
+    public async Task CacheIsBuiltOnceAndAnInterruptedBuildIsRedone()
+    {
+        var options = _server.Host.Options with { ContentFolder = Path.Combine(_server.Host.Options.DataFolder, "shared") };
+        await Assert.ThrowsAsync<IOException>(() => ContentCache.OpenAsync(options, Interrupted, default));
+
+        int builds = 0;
+        var opened = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(() => ContentCache.OpenAsync(options, Counted, default))));
+        Assert.Equal(1, builds);
+        Assert.Empty(Directory.GetFiles(Assert.Single(opened.Distinct()).Folder));
+        Assert.NotEqual(opened[0], await ContentCache.OpenAsync(options with { CardCount = 301 }, Counted, default));
+
+        void Counted(ContentFiles files) => Interlocked.Increment(ref builds);
+
+        static void Interrupted(ContentFiles files)
+        {
+            File.WriteAllText(files.Bundle("half"), "");
+            throw new IOException();
+        }
+    }
+
+    private static List<string> Query(SqliteConnection database, string sql)
+    {
+        using var command = new SqliteCommand(sql, database);
+        using var reader = command.ExecuteReader();
+        return [.. reader.Cast<System.Data.IDataRecord>().Select(row => row.GetString(0))];
+    }
+
+    private async Task<JsonObject> List(string edition) =>
+        (await _server.Http.GetFromJsonAsync<JsonObject>($"{ServerAddresses.ApiPath}downloadList/{edition}"))!;
+
+    private async Task<Dictionary<string, byte[]>> Fetch(string address, JsonNode? listedSize = null)
+    {
+        byte[] bytes = await _server.Http.GetByteArrayAsync(address);
+        Assert.Equal((long?)listedSize ?? bytes.Length, bytes.Length);
+        using var archive = new ZipArchive(new MemoryStream(bytes));
+        return archive.Entries.ToDictionary(entry => entry.FullName, entry => new BinaryReader(entry.Open()).ReadBytes((int)entry.Length));
+    }
+
+    private string Hashed(string name) =>
+        Convert.ToHexString(HMACSHA256.HashData(Encoding.UTF8.GetBytes(_server.Host.Options.HashKey), Encoding.UTF8.GetBytes(name)));
+
+    private byte[] Decipher(byte[] file)
+    {
+        using var aes = Aes.Create();
+        aes.Key = Encoding.UTF8.GetBytes(_server.Host.Options.CipherKey);
+        return aes.DecryptCbc(file, Encoding.UTF8.GetBytes(_server.Host.Options.CipherIV), PaddingMode.None);
+    }
+
+    private byte[] Payload(byte[] file)
+    {
+        byte[] plain = Decipher(file);
+        int length = BitConverter.ToInt32(plain, 22);
+        Assert.Equal([0, 15, 2, 11], new int[] { plain[0], plain[17], plain[26], plain[27 + length] });
+        return plain[27..(27 + length)];
+    }
+}
