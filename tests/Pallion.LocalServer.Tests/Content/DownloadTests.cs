@@ -114,7 +114,7 @@ public sealed class DownloadTests : IDisposable
     {
         using var command = new SqliteCommand(sql, database);
         using var reader = command.ExecuteReader();
-        return [.. reader.Cast<System.Data.IDataRecord>().Select(row => row.GetString(0))];
+        return [.. reader.Cast<System.Data.IDataRecord>().Select(row => $"{row[0]}")];
     }
 
     private async Task<JsonObject> List(string edition) =>
