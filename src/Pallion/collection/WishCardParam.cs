@@ -1,0 +1,8 @@
+namespace Pallion.Collection;
+
+/// <summary>A wished card as the server keeps it: a favourite's fields, and how many and why.</summary>
+public sealed class WishCardParam : FavoriteCardParam
+{
+    public int count;
+    public string remarks = "";
+}

@@ -1,0 +1,37 @@
+namespace Pallion.Core;
+
+public static class CountryApiClient
+{
+    /// <summary>Learns the name and privacy flags of the user's country from the server, and calls back with the name or null.</summary>
+    public static void FetchCountryInfomations(Action<string?>? callback = null)
+    {
+        NowLoading.On();
+        ApiCommand.GetCountryList((result, _) =>
+        {
+            try
+            {
+                var name = result is null ? null : StoreOwnCountry(result);
+                callback?.Invoke(name);
+            }
+            finally
+            {
+                NowLoading.Off();
+            }
+        });
+    }
+
+    private static string? StoreOwnCountry(CommandResult result)
+    {
+        var country = result.GetArray("countryList")?.OfType<IReadOnlyDictionary<string, object?>>()
+            .FirstOrDefault(entry => entry.GetValueOrDefault("nationCode") as string == AppSettings.g_NationCode);
+        if (country is null) return null;
+        if (CountryUtil.SavedCountryName() is { } saved) return saved;
+
+        var name = country.GetValueOrDefault("name") as string;
+        PallionUtil.WriteFile(SaveData.FileCountryNameDic, LanguageManager.GetNowLanguageCode(), name);
+        AppSettings.g_isGdpr = country.GetValueOrDefault("gdpr") is true;
+        AppSettings.g_IsCSGdpr = country.GetValueOrDefault("csGdpr") is true;
+        SaveData.SaveAppSettings();
+        return name;
+    }
+}

@@ -1,0 +1,63 @@
+namespace Pallion.Core;
+
+public static partial class SaveData
+{
+    private const int ImportBlockSize = 2 * 1024 * 1024;
+
+    /// <summary>The files of a package that hold SQL differences and not data.</summary>
+    private static readonly string[] QueryFileArray =
+    [
+        "DataMstCardInfo", "DataMstCardRelation", "DataMstMonsterType", "DataMstPack",
+        "DataCardSet", "DataMstRarity", "DataMstComplexFrameType", "DataMstCardTreat",
+    ];
+
+    /// <summary>
+    /// On a worker thread, deciphers the unpacked files of a data package in place and applies its difference files to the card
+    /// database of <paramref name="title"/>. A file that fails does not stop the others, but the task then ends with an error.
+    /// </summary>
+    public static Task DecryptAllAndOverwrite(string folder, IEnumerable<string> entryNames, GameTitle title) => Task.Run(() =>
+    {
+        List<Exception> failures = [];
+        foreach (var entry in entryNames.Select(name => name.Replace('\\', '/')).Distinct())
+        {
+            try
+            {
+                ImportEntry(folder, entry, title);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"Failed to process file: {folder}/{entry}, Error: {exception.Message}");
+                failures.Add(exception);
+            }
+        }
+
+        if (failures.Count > 0) throw new AggregateException("The data package could not be imported.", failures);
+    });
+
+    /// <summary>Applies a difference text whole or not at all.</summary>
+    public static void InsertCardData(string sql, string folder, GameTitle title) => CardDataDifference.Apply(
+        sql, EncryptedFile.GetHashFilename(folder, title == GameTitle.ZERITH_DUEL ? ZerithCardDatabaseName : CardDatabaseName));
+
+    /// <summary>The payload of a deciphered download.</summary>
+    public static byte[] ExtractByteArray(byte[] content) => DownloadedFile.Payload(content).ToArray();
+
+    private static void ImportEntry(string folder, string entry, GameTitle title)
+    {
+        var root = Path.GetFullPath(folder + "/");
+        var path = Path.GetFullPath(entry, root);
+        if (!path.StartsWith(root, StringComparison.Ordinal)) throw new InvalidDataException("The entry lies outside the data folder.");
+
+        // The downloader moves the "TMP" files as they are.
+        if (entry.Contains("TMP/") || $"/{entry}".Contains("/TMP") || !File.Exists(path)) return;
+
+        if (!QueryFileArray.Contains(Path.GetFileName(path)))
+        {
+            AtomicFile.Write(path, plain => DownloadedFile.CopyPayload(path, plain, ImportBlockSize));
+        }
+        else if (title == GameTitle.ZERITH_DUEL || !entry.Contains(ZerithFolderName + "/", StringComparison.OrdinalIgnoreCase))
+        {
+            var content = EncryptedFile.DecryptByte(File.ReadAllBytes(path));
+            InsertCardData(System.Text.Encoding.UTF8.GetString(DownloadedFile.Payload(content)), folder, title);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+namespace Pallion.Core;
+
+public static partial class PallionUtil
+{
+    /// <summary>Asks the server whether this app version may run, and calls <paramref name="proceed"/> once the launch may go on.</summary>
+    public static void CheckVersion(Action? proceed)
+    {
+        if (!NowLoading.IsOpen()) NowLoading.On();
+        LaunchController.Enable();
+        ApiCommand.CheckAppVersion(null, CommandBase.Flag.UseFixedUrl, (_, error) =>
+        {
+            try
+            {
+                if (error is null || MayProceedDespite(error, () => CheckVersion(proceed))) proceed?.Invoke();
+            }
+            finally
+            {
+                NowLoading.Off();
+            }
+        });
+    }
+
+    private static bool MayProceedDespite(CommandError error, Action checkAgain)
+    {
+        switch (error.ResultCode)
+        {
+            case OstelResultCodes.SERVICE_UNAVAILABLE:
+                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Result, TitleScreen.Reinitialize);
+                return true;
+            case OstelResultCodes.RESOURCES_VERSION_ERROR:
+                return true;
+            case OstelResultCodes.APP_VERSION_ERROR when AppFlags.RunningOnly.g_IsLaunch && !IsFirstLaunch():
+                // The launch flow asks after the title screen.
+                AppFlags.RunningOnly.g_DetectVerUpInLaunch = true;
+                return true;
+            case OstelResultCodes.APP_VERSION_ERROR:
+                LaunchController.Disable();
+                DialogManager.OpenVersionUpDialog(error.Result, () => ApiUtils.VerUpCancelCallBack(error, checkAgain));
+                return false;
+            default:
+                LaunchController.Disable();
+                DialogManager.OpenAccessErrorDialog(false, checkAgain);
+                return false;
+        }
+    }
+}
