@@ -30,7 +30,7 @@ internal static class DesktopApp
         instance.Listen(handedLink => BringBack(window, handedLink));
 
         // Inside the first frame, so that whatever the start awaits continues on this thread.
-        // PENDING(core): MainThread.Post(PallionApp.Start);
+        MainThread.Post(PallionApp.Start);
         new FrameLoop(window).Run(afterFirstFrame: audio.Open);
         Runtime.Shutdown();
         Platform.Camera.Stop();

@@ -1,17 +1,168 @@
 namespace Pallion.Core;
 
-public sealed class EntryController : Component
+/// <summary>
+/// Runs the start-up sequence of an entry scene, and then what must work on every page: the back-key notice, the count-down
+/// alarm and links that arrive while the app runs. A first boot also shows the logo and the title screen.
+/// </summary>
+public sealed partial class EntryController : Component
 {
+    private const float BackKeyNoticeSeconds = 1;
+    private const int LaunchUrlReads = 4;
+
     private static EntryController? s_instance;
+
+    [Wired] internal SceneObject FirstPage = null!;
+    [Wired] internal SceneObject NavigationMenuObj = null!;
+
+    private bool _backKeyWarningStop;
 
     /// <summary>The controller's object, which owns the server commands that name no owner.</summary>
     public static SceneObject? Instance => s_instance.OrNull()?.Owner;
 
-    public bool BackKeyWarningStop { get; private set; }
-
     /// <summary>Set while a dialog or picker is open, so that the back key shows no notice behind it.</summary>
-    public static void SetBackKeyWarningStop(bool stop) => s_instance?.BackKeyWarningStop = stop;
+    public static void SetBackKeyWarningStop(bool stop) => s_instance?._backKeyWarningStop = stop;
 
-    // PENDING(core): the start-up sequence.
-    protected override void OnWake() => s_instance = this;
+    protected override void OnWake()
+    {
+        ModeController.CheckNowScene();
+        ScreenManager.InitializeScreenOrientation();
+        if (s_instance.IsAlive()) return;
+        s_instance = this;
+        if (!ModeController.IsFirstBoot()) return;
+
+        VaskorLogo.SetActive(!ModeController.IsVaskorLogoSkip());
+        Input.MultiTouchEnabled = false;
+        // PENDING(net): Config.InitWebApi();
+        SaveData.LoadAllSettings();
+    }
+
+    protected override void OnStart()
+    {
+        if (VaskorLogo.IsActive) Tween.TargetPlayLabel(VaskorLogo, LogoIn, includeChildren: true);
+        EffectController.Instance.EnableAll(!CalculatorSettings.g_EcoModeFlg);
+        EffectController.Instance.SetFrameRate(0);
+        StartRoutine(StartUp(ModeController.IsFirstBoot()));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.WasKeyPressed(Key.Back) && !_backKeyWarningStop && PageController.Current?.IsTop() == true)
+        {
+            DialogManager.ShowInfoMessage(TextData.GetText(IDS_SYS.ANDROID_BACK_KEY_INVALID), BackKeyNoticeSeconds);
+        }
+
+        RingCountDownAlarm();
+    }
+
+    protected override void OnFocus(bool hasFocus)
+    {
+        if (hasFocus) StartRoutine(TakeLaunchUrl());
+    }
+
+    private IEnumerable<Wait> StartUp(bool isFirstBoot)
+    {
+        var backdrop = isFirstBoot ? NavigationMenuObj.Instantiate(BootScreens.TitleBackdrop) : null;
+        StatusBarController.SyncShowNaviBar();
+        StatusBarController.SyncShowStatusBar();
+        yield return Wait.Until(Locale.IsInitCompleted);
+        yield return Wait.Frame;
+        yield return Wait.Frame;
+
+        Locale.ChangeLanguage(((CountryDefine.Lang)AppSettings.g_Language).ToString());
+        if (isFirstBoot) NavigationMenuObj.Instantiate(TitleScreen.Template);
+        else if (AppFlags.g_IsOpenDataLinkagePopup) LaunchController.Close();
+        backdrop?.Destroy();
+
+        PallionUtil.InitDefaultCultureInfo();
+        CreateManagers();
+        OpenSearchHistories();
+        if (!isFirstBoot)
+        {
+            // PENDING(carddata): CardDefine.InitFrameType();
+            // PENDING(carddata): MstCardInfo.CheckSqliteStatus();
+            _backKeyWarningStop = false;
+        }
+
+        ApplySettings();
+        ShowFirstPage(isFirstBoot);
+    }
+
+    private static void CreateManagers()
+    {
+        PageController.Initialize();
+        // PENDING(carddata): ResourceManager.Initialize();
+        ObjectAccessor.Initialize();
+        // PENDING(store): StoreSceneManager.Initialize();
+        // PENDING(deck): DeckSceneManager.Initialize();
+        // PENDING(event): EventSceneManager.Initialize();
+        // PENDING(news): TopicSceneManager.Initialize();
+        // PENDING(event): TournamentDeckSceneManager.Initialize();
+        // PENDING(profile): ProfileSceneManager.Initialize();
+        RunningTempValue.Initialize();
+    }
+
+    /// <summary>Ten entries each, in a file per format; the store and tournament searches share theirs between the formats.</summary>
+    private static void OpenSearchHistories()
+    {
+        // PENDING(cards): SearchHistory.Initialize with SaveData.KessaSearchCardConditions and ZerithSearchCardConditions.
+        // PENDING(deck): the same for the deck and my-deck searches.
+        // PENDING(store): the same with SaveData.SearchStoreConditions.
+        // PENDING(event): the same with SaveData.SearchEventConditions.
+        // PENDING(combo): the same for the combo and my-combo searches.
+    }
+
+    private void ApplySettings()
+    {
+        if (AppSettings.g_IsVibration) VibrateScript.On();
+        else VibrateScript.Off();
+        StartRoutine(ApplyCalculatorTheme());
+        SwipeBack.EnableLowFrameRate(AppSettings.g_FrameRate);
+        SwipeBack.EnableScreenDark(AppSettings.g_ScreenDark);
+        // PENDING(navigation): Header.ChangeLogoByLang(LanguageManager.GetCardLanguage(PallionUtil.CurrentGameTitle()));
+    }
+
+    private void ShowFirstPage(bool isFirstBoot)
+    {
+        if (DeepLinkSessionManager.AfterModeChangeCallback is { } followLink)
+        {
+            followLink();
+            DeepLinkSessionManager.AfterModeChangeCallback = null;
+            return;
+        }
+
+        PageController.Instance.Move(FirstPage);
+
+        // On a first boot the launch flow sees to the regulations.
+        if (isFirstBoot) return;
+        // PENDING(carddata): if (RegulationController.ValidateShouldRequest()) RegulationController.RequestGetRegulation();
+        // PENDING(carddata): else RegulationController.LoadRegulation();
+    }
+
+    private static IEnumerable<Wait> ApplyCalculatorTheme()
+    {
+        yield return Wait.Until(() => StartDuel.Instance.IsAlive());
+        StartDuel.Instance?.ChangeCalcTheme(ModeController.IsSkyrvelMode() ? CalculatorSettings.g_CalcTheme : CalculatorSettings.g_CalcThemeZerith);
+    }
+
+    private static void RingCountDownAlarm()
+    {
+        var isArmed = CalculatorSettings.g_CountDownAlarm && CalculatorSettings.g_TimerMode == CalculatorDefine.TimerModeCountDown;
+        if (!isArmed || StartDuel.GetTimerStatus() != TimerStat.Play) return;
+        if (StartDuel.GetTimerStartTicks() + StartDuel.GetTimerCountDownTicks() > Clock.Now.Ticks) return;
+        SoundController.Play("SE_ALARM");
+        StartDuel.SetTimerStatus(TimerStat.CompleteOutside);
+    }
+
+    /// <summary>The link may reach the plugin a few frames after the focus does.</summary>
+    private static IEnumerable<Wait> TakeLaunchUrl()
+    {
+        for (var read = 0; read < LaunchUrlReads; read++)
+        {
+            yield return Wait.Frame;
+            if (IntentPlugin.Instance.GetInitializeUrl() is not { Length: > 0 } url) continue;
+            IntentPlugin.Instance.ClearInitializeUrl();
+            DeepLinkHandler.OnDeepLinkActivated(url);
+            yield break;
+        }
+    }
 }

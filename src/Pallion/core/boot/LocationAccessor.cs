@@ -32,7 +32,7 @@ public sealed class LocationAccessor : SceneSingleton<LocationAccessor>
     public void ReadyGetLocation(Action? ok, Action? ng, bool isFromEventMode = false)
     {
         var isBarred = isFromEventMode ? AppSettings.g_IsKRUser : AppSettings.g_IsKRResidentUser;
-        if (isBarred || _shouldInit || !Service.IsEnabledByUser || !ApiUtils.g_IsAbleToNetworkAccess() || !Service.Permission.IsGranted)
+        if (isBarred || _shouldInit || !Service.IsEnabledByUser || !ApiUtils.g_IsAbleToNetworkAccess || !Service.Permission.IsGranted)
         {
             ng?.Invoke();
             return;

@@ -10,7 +10,7 @@ public static class CountryUtil
     public static void GetCurrentCountryName(Action<string?> callback)
     {
         if (SavedCountryName() is { } name) callback(name);
-        else if (ApiUtils.g_IsAbleToNetworkAccess()) CountryApiClient.FetchCountryInfomations(callback);
+        else if (ApiUtils.g_IsAbleToNetworkAccess) CountryApiClient.FetchCountryInfomations(callback);
         else callback(null);
     }
 
