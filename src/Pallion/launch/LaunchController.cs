@@ -9,7 +9,5 @@ public sealed class LaunchController : CommonBehavior
 
     public static void Close() { }
 
-    public static void Close() { }
-
     public static void OpenDownloadPopup(DataDownloadDefine.DownloadType type, Action? callback = null) => callback?.Invoke();
 }

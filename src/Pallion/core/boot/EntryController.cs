@@ -32,7 +32,7 @@ public sealed partial class EntryController : Component
 
         VaskorLogo.SetActive(!ModeController.IsVaskorLogoSkip());
         Input.MultiTouchEnabled = false;
-        // PENDING(net): Config.InitWebApi();
+        Config.InitWebApi();
         SaveData.LoadAllSettings();
     }
 
