@@ -22,15 +22,14 @@ public static class CountryApiClient
 
     private static string? StoreOwnCountry(CommandResult result)
     {
-        var country = result.GetArray("countryList")?.OfType<IReadOnlyDictionary<string, object?>>()
-            .FirstOrDefault(entry => entry.GetValueOrDefault("nationCode") as string == AppSettings.g_NationCode);
+        var country = Array.Find(result.GetChildren("countryList"), entry => entry.GetString("nationCode") == AppSettings.g_NationCode);
         if (country is null) return null;
         if (CountryUtil.SavedCountryName() is { } saved) return saved;
 
-        var name = country.GetValueOrDefault("name") as string;
+        var name = country["name"] as string;
         PallionUtil.WriteFile(SaveData.FileCountryNameDic, LanguageManager.GetNowLanguageCode(), name);
-        AppSettings.g_isGdpr = country.GetValueOrDefault("gdpr") is true;
-        AppSettings.g_IsCSGdpr = country.GetValueOrDefault("csGdpr") is true;
+        AppSettings.g_isGdpr = country.GetBool("gdpr");
+        AppSettings.g_IsCSGdpr = country.GetBool("csGdpr");
         SaveData.SaveAppSettings();
         return name;
     }

@@ -48,7 +48,7 @@ public static class OneTimeEventManager
     public static bool isDisplayEditDeckHelp()
     {
         if (!RunningTempValue.Instance.GoToEditMyDeck || !Take(displayEditDeckHelpKey)) return false;
-        DialogManager.OpenEditDeckHelp();
+        // PENDING(navigation): DialogManager.OpenEditDeckHelp();
         return true;
     }
 

@@ -7,7 +7,7 @@ public static partial class PallionUtil
     {
         if (!NowLoading.IsOpen()) NowLoading.On();
         LaunchController.Enable();
-        ApiCommand.CheckAppVersion(null, CommandBase.Flag.UseFixedUrl, (_, error) =>
+        ApiCommand.CheckAppVersion((_, error) =>
         {
             try
             {
@@ -25,7 +25,7 @@ public static partial class PallionUtil
         switch (error.ResultCode)
         {
             case OstelResultCodes.SERVICE_UNAVAILABLE:
-                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Result, TitleScreen.Reinitialize);
+                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details, TitleScreen.Reinitialize);
                 return true;
             case OstelResultCodes.RESOURCES_VERSION_ERROR:
                 return true;
@@ -35,7 +35,7 @@ public static partial class PallionUtil
                 return true;
             case OstelResultCodes.APP_VERSION_ERROR:
                 LaunchController.Disable();
-                DialogManager.OpenVersionUpDialog(error.Result, () => ApiUtils.VerUpCancelCallBack(error, checkAgain));
+                DialogManager.OpenVersionUpDialog(error.Details, () => ApiUtils.VerUpCancelCallBack(error, checkAgain));
                 return false;
             default:
                 LaunchController.Disable();

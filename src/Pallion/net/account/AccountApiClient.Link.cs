@@ -36,7 +36,7 @@ public static partial class AccountApiClient
             AppSettings.g_NationCode = nationCode!;
             // PENDING(collection): PointDataManager.IsPointFunctionEnabled = AppSettings.g_IsJPResidentUser;
             MarkPointsForReload();
-            // PENDING(core): CountryApiClient.FetchCountryInfomations(null);
+            CountryApiClient.FetchCountryInfomations(null);
         }
 
         if (Differs(eventNationCode, AppSettings.g_EventNationCode))
@@ -166,8 +166,7 @@ public static partial class AccountApiClient
         }
         else
         {
-            // PENDING(core): VersionFirstProcessManager.NoticeProfileInfo(Pending.callback);
-            Pending.callback?.Invoke();
+            VersionFirstProcessManager.NoticeProfileInfo(Pending.callback);
         }
     }
 
