@@ -16,4 +16,5 @@ global using Pallion.Profiles;
 global using Pallion.Sound;
 global using Pallion.Stores;
 global using Pallion.Ui;
+global using static Pallion.Ui.Kit;
 global using Vector2 = System.Numerics.Vector2;
