@@ -1,32 +1,151 @@
+using Pallion.SoundBank;
+
 namespace Pallion.Sound;
 
-// PENDING(sound): the sound library behind this facade.
-/// <summary>Plays, pauses and stops sounds by label or instance id.</summary>
+/// <summary>
+/// The screens' way to sound. The first one in the scene lives for the process, loads the settings and clips into the
+/// <see cref="AudioManager"/> and applies the user's volumes.
+/// </summary>
 public sealed class SoundController : Component
 {
+    public const string BgmCategory = "BGM";
+    public const string SeCategory = "SE";
+
+    private Routine? _setUp;
+    private bool _knowsLabels;
+
+    public static SoundController? Instance { get; private set; }
+
+    /// <summary>True while the settings and clips are being loaded.</summary>
+    public static bool IsLoading => Instance is { _setUp.IsDone: false };
+
+    public static void Init() => AudioManager.Initialize();
+
+    /// <summary>Runs the set-up, in place of one that is still running. It stops all sounds.</summary>
+    public static void BeginLoad()
+    {
+        if (Instance is not { } controller) return;
+        controller._setUp?.Stop();
+        controller._setUp = controller.StartRoutine(controller.SetUp());
+    }
+
+    /// <summary>Runs the set-up once <paramref name="label"/> has stopped playing.</summary>
+    public static void Init3(string label) => Instance?.StartRoutine(LoadAfter(label));
+
+    public static void VolumeInit()
+    {
+        SetBgmVolume(AppSettings.g_NowIsMuteBgm ? 0 : AppSettings.g_VolumeOfBgm);
+        SetSeVolume(AppSettings.g_NowIsMuteSe ? 0 : AppSettings.g_VolumeOfSe);
+    }
+
+    public static void SetBgmVolume(float volume) => AudioManager.SetCategoryVolume(BgmCategory, volume);
+
+    public static void SetSeVolume(float volume) => AudioManager.SetCategoryVolume(SeCategory, volume);
+
     /// <summary>Plays a label and returns its instance id, or 0. A negative delay stands for the label's own.</summary>
-    public static int Play(string label, float delay = -1) => 0;
+    public static int Play(string label, float delay = -1)
+    {
+        if (string.IsNullOrEmpty(label)) return AudioDefine.InstanceIdError;
+        if (Instance is { _knowsLabels: true } && !AudioManager.FindLabel(label)) Miss.Report(MissKind.Sound, label);
+        return AudioManager.Play(label, delay);
+    }
 
-    public static void Pause(int instanceId, bool on, float fadeTime) { }
+    public static void Pause(int instanceId, bool on, float fadeTime)
+    {
+        if (on) AudioManager.OnPause(instanceId, fadeTime);
+        else AudioManager.OffPause(instanceId, fadeTime);
+    }
 
-    public static void Stop(int instanceId) { }
+    public static void Stop(int instanceId) => AudioManager.Stop(instanceId);
 
-    public static void Stop(string label) { }
+    public static void Stop(string label) => AudioManager.StopLabel(label);
 
-    public static void StopCategory(string categoryName) { }
+    public static void StopCategory(string categoryName) => AudioManager.StopCategory(categoryName);
 
-    public static void StopMaster(string masterName) { }
+    public static void StopMaster(string masterName) => AudioManager.StopMaster(masterName);
 
-    public static void StopAll() { }
+    public static void StopAll() => AudioManager.StopAll();
 
-    public static void BeginLoad() { }
+    protected override void OnWake()
+    {
+        if (Instance is null)
+        {
+            Instance = this;
+            Scene.KeepAcrossLoads(Owner);
+        }
+        else
+        {
+            Owner.Destroy();
+        }
 
-    /// <summary>Runs the set-up again once <paramref name="label"/> has stopped playing.</summary>
-    public static void Init3(string label) { }
+        Init();
+    }
 
-    public static void VolumeInit() { }
+    protected override void OnStart()
+    {
+        if (Instance == this) BeginLoad();
+    }
 
-    public static void SetBgmVolume(float volume) { }
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 
-    public static void SetSeVolume(float volume) { }
+    private static IEnumerable<Wait> LoadAfter(string label)
+    {
+        yield return Wait.Until(() => !AudioManager.IsPlayingLabel(label));
+        BeginLoad();
+    }
+
+    private static Wait XmlLoaded() => Wait.Until(() => AudioManager.GetLoadXmlStatus() != LoadStatus.Loading);
+
+    private static bool TryLoad(byte[]? document, Func<Stream, Stream?, bool> load) =>
+        document is not null && load(new MemoryStream(document), null) && AudioManager.GetLoadXmlStatus() != LoadStatus.Error;
+
+    private static void LoadPackaged(string name, Func<Stream, Stream?, bool> load)
+    {
+        if (!TryLoad(SoundAssets.TryReadDocument(name), load)) Log.Error($"Pimsa : {name} load error");
+    }
+
+    private static void LoadDownloadedOrPackaged(string name, Func<Stream, Stream?, bool> load)
+    {
+        if (!AppSettings.g_IsDlCompleted || !TryLoad(SoundFiles.TryReadDownloadedDocument(name), load)) LoadPackaged(name, load);
+    }
+
+    private static IEnumerable<Wait> LoadDownloadedClips(string[] names)
+    {
+        var files = names.Where(name => !BinarySound.BinalySoundList.Contains(name));
+        var reading = Task.Run(() => files.Select(SoundFiles.TryReadDownloadedClip).OfType<AudioClip>().ToList());
+        yield return Wait.For(reading);
+        AudioManager.AddAudioClip(reading.Result);
+
+        foreach (var name in names.Intersect(AppSettings.g_DownloadedBgmList ?? []).ToList())
+        {
+            // PENDING(carddata): load the downloaded track through AssetHandler.
+        }
+    }
+
+    private IEnumerable<Wait> SetUp()
+    {
+        yield return XmlLoaded();
+        LoadDownloadedOrPackaged("MasterSettings", AudioManager.LoadMasterXml);
+        LoadDownloadedOrPackaged("CategorySettings", AudioManager.LoadCategoryXml);
+
+        // Before any label can play, so that a muted user hears nothing.
+        VolumeInit();
+        foreach (var document in (string[])[BgmCategory, SeCategory])
+        {
+            LoadPackaged(document, (labels, schema) => AudioManager.LoadLabelXml(0, labels, schema));
+            yield return XmlLoaded();
+        }
+
+        _knowsLabels = true;
+
+        // The packaged clips cost nothing until they are heard, and stand in for downloaded ones that are missing.
+        string[] names = [.. (AudioManager.GetAudioClipNameAll() ?? []).Distinct()];
+        AudioManager.AddAudioClip(names.Where(name => !AudioManager.IsExistAudioClip(name)).Select(SoundFiles.TryGetPackagedClip).OfType<AudioClip>());
+        if (AppSettings.g_IsDlCompleted) yield return Wait.For(LoadDownloadedClips(names));
+        AudioManager.SetAudioClipToLabelAll();
+        VolumeInit();
+    }
 }

@@ -1,0 +1,45 @@
+using Pallion.SoundBank;
+
+namespace Pallion.Sound;
+
+/// <summary>Where settings and clips come from: the app's own, and the copies that the card-data download brings.</summary>
+internal static class SoundFiles
+{
+    /// <summary>A clip whose samples are worked out when it is first heard.</summary>
+    public static AudioClip? TryGetPackagedClip(string name) =>
+        SoundAssets.TryGetPackaged(name) is { } score ? new AudioClip(name, score.SampleRate, 1, score.Samples, score.Render) : null;
+
+    /// <summary>Safe on any thread.</summary>
+    public static AudioClip? TryReadDownloadedClip(string name)
+    {
+        var path = EncryptedFile.GetHashFilename(SaveData.SavePath, $"{name}.wav");
+        return File.Exists(path) ? TryReadClip(path, name) : null;
+    }
+
+    public static AudioClip? TryReadClip(string path, string name)
+    {
+        try
+        {
+            return Wav.Decode(File.ReadAllBytes(path), name);
+        }
+        catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"Pimsa : {name} load error", exception);
+            return null;
+        }
+    }
+
+    public static byte[]? TryReadDownloadedDocument(string name)
+    {
+        try
+        {
+            return SaveData.Load<byte[]>($"{name}.xml");
+        }
+        catch (Exception exception)
+        {
+            // Whatever is wrong with the copy, the packaged document stands in for it.
+            Log.Error($"Pimsa : {name} load error", exception);
+            return null;
+        }
+    }
+}
