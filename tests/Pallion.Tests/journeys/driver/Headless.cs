@@ -1,0 +1,137 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using SkiaSharp;
+using Xunit.Sdk;
+
+namespace Pallion.Tests;
+
+/// <summary>The host of a journey: it steps frames, draws without a window and fails on every miss. Runs inside the app.</summary>
+internal static class Headless
+{
+    public const float FrameSeconds = 1 / 60f;
+    private const int WindowShort = 540;
+    private const int WindowLong = 960;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(int.Parse(Environment.GetEnvironmentVariable("PALLION_PATIENCE") ?? "90"));
+    private static readonly ConcurrentQueue<string> Misses = new();
+
+    public static ConcurrentQueue<string> LogLines { get; } = new();
+    public static SteppedClock Calendar { get; } = new();
+    public static HashSet<MissKind> Tolerated { get; } = [];
+
+    public static void Begin(string folder, string serverOrigin, TimeSpan clockOffset)
+    {
+        Log.Written += (level, message) => LogLines.Enqueue($"{level}: {message}");
+        Miss.Reported += (kind, detail) =>
+        {
+            if (!Tolerated.Contains(kind)) Misses.Enqueue($"{kind}: {detail}");
+        };
+        Calendar.Advance(clockOffset);
+        Clock.Provider = Calendar;
+        Chance.Source = new Random(1);
+        Platform.Folders = AppFolders.Below(folder);
+        Platform.Preferences = new Preferences(Path.Combine(Platform.Folders.Data, "preferences.json"));
+        BuildSettings.Current = BuildSettings.Current.WithLocalServer(new Uri(serverOrigin));
+        Screen.Background = Theme.Ground;
+        Screen.OrientationChanged += FitWindow;
+        FitWindow();
+    }
+
+    /// <summary>Runs test code as a frame would, so that its awaits continue on the main thread.</summary>
+    public static T OnMainThread<T>(Func<T> function)
+    {
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread.Context);
+        try
+        {
+            return function();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
+        }
+    }
+
+    public static void Step(int frames = 1, float seconds = FrameSeconds)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Calendar.Advance(TimeSpan.FromSeconds(seconds));
+            Runtime.Tick(seconds);
+        }
+
+        FailOnMisses();
+    }
+
+    public static void Until(Func<bool> condition, string expectation)
+    {
+        var watch = Stopwatch.StartNew();
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (watch.Elapsed > Patience) Fail($"Gave up waiting: {expectation}.");
+            Step();
+
+            // Animations are run through at once. What takes longer is real work, which the stepped clock must not outrun.
+            if (frame > 45) Thread.Sleep(frame > 400 ? 16 : 2);
+        }
+    }
+
+    /// <summary>Draws the screen, which is also when labels report overflow and missing glyphs.</summary>
+    public static void Draw(string? pngPath = null)
+    {
+        if (pngPath is null && !Screen.NeedsRedraw) return;
+        var size = Screen.Size * Screen.PixelScale;
+        using var surface = pngPath is null
+            ? SKSurface.CreateNull((int)size.X, (int)size.Y)
+            : SKSurface.Create(new SKImageInfo((int)MathF.Round(size.X), (int)MathF.Round(size.Y)));
+        Renderer.Draw(surface.Canvas);
+        if (pngPath is null) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(pngPath)!);
+        using var picture = surface.Snapshot();
+        using var png = picture.Encode();
+        File.WriteAllBytes(pngPath, png.ToArray());
+    }
+
+    public static void FailOnMisses()
+    {
+        if (Misses.IsEmpty) return;
+        var all = string.Join('\n', Misses.Distinct().Take(12));
+        Misses.Clear();
+        Fail($"The app reported misses:\n{all}");
+    }
+
+    public static void Fail(string message)
+    {
+        var picture = Path.Combine(Repository.Artifacts, "failures", $"{Guid.NewGuid().ToString()[..8]}.png");
+        Draw(picture);
+        Misses.Clear();
+        throw new XunitException(
+            $"{message}\nScreenshot: {picture}\nOn screen: {string.Join(" | ", Eyes.ReadableTexts().Take(60))}\n" +
+            $"Log:\n{string.Join('\n', LogLines.TakeLast(8).Select(line => line[..Math.Min(line.Length, 400)]))}");
+    }
+
+    private static void FitWindow() =>
+        Screen.SetWindowSize(Screen.IsLandscape ? WindowLong : WindowShort, Screen.IsLandscape ? WindowShort : WindowLong);
+}
+
+/// <summary>A calendar that starts at the real time, in UTC, and then moves only with the frames.</summary>
+internal sealed class SteppedClock : TimeProvider
+{
+    private long _ticks = DateTime.UtcNow.Ticks;
+
+    public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Utc;
+
+    public override TimeZoneInfo LocalTimeZone => Zone;
+
+    public override DateTimeOffset GetUtcNow() => new(Interlocked.Read(ref _ticks), TimeSpan.Zero);
+
+    public void Advance(TimeSpan span) => Interlocked.Add(ref _ticks, span.Ticks);
+}
+
+internal static class Repository
+{
+    public static string Artifacts { get; } = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", ".."));
+
+    /// <summary>The generated sample content, which all test servers share.</summary>
+    public static string Content { get; } = Path.Combine(Path.GetTempPath(), $"pallion-test-content-{Environment.UserName}");
+}
