@@ -21,7 +21,7 @@ public static partial class Kit
         view.VerticalBar = bar;
         return Node(name,
                 Node("Viewport", content).Clip(),
-                Node("Scrollbar", bar.Handle).DockRight(24).With(bar).With(new FadingScrollBar(view)))
+                Node("Scrollbar", bar.Handle).DockRight(24).With(bar).With(new ScrollViewFix { View = view }))
             .With(view);
     }
 

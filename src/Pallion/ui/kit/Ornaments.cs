@@ -35,24 +35,3 @@ internal sealed class RowSeparators : Graphic
         }
     }
 }
-
-/// <summary>Shows a bar for a second when its list appears or moves, and while the pointer is on it.</summary>
-internal sealed class FadingScrollBar(ScrollView view) : Component
-{
-    private const float HoldSeconds = 1;
-    private const float FadeSeconds = 0.25f;
-
-    private Vector2 _offset;
-    private float _idleSeconds;
-
-    protected override void OnEnable() => _idleSeconds = 0;
-
-    protected override void OnUpdate()
-    {
-        var isInUse = view.Offset != _offset || view.VerticalBar is { State: not ControlState.Normal };
-        _offset = view.Offset;
-        _idleSeconds = isInUse ? 0 : _idleSeconds + Time.UnscaledDelta;
-        Owner.BlocksPointer = view.Range.Y > 0.5f;
-        Owner.Alpha = Owner.BlocksPointer ? Math.Clamp(1 - (_idleSeconds - HoldSeconds) / FadeSeconds, 0, 1) : 0;
-    }
-}

@@ -24,7 +24,8 @@ public sealed class PlayoffScrollCycleManager : ScrollCycleManager
         new PlayoffScrollCycleManager { PlayOffPrefab = SeparatorTemplate }.Build(name, row, gap, edge);
 
     protected override IEnumerable<object> ToDisplayEntries(IEnumerable<object> entries) =>
-        entries.SelectMany(object[] (entry) => entry is IPlayoffRanking { PlayoffStartRankingPosition: true } ? [entry, Separator] : [entry]);
+        entries.SelectMany<object, object>(entry =>
+            entry is IPlayoffRanking { PlayoffStartRankingPosition: true } ? [entry, Separator] : [entry]);
 
     protected override Func<SceneObject> TemplateOf(object entry) => entry is Separator ? PlayOffPrefab : ScrollItemPrefab;
 

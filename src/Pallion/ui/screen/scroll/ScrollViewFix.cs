@@ -27,6 +27,7 @@ public sealed class ScrollViewFix : Component
     protected override void OnLateUpdate()
     {
         _enabledSeconds += Time.UnscaledDelta;
+        Owner.BlocksPointer = Handle is { IsActive: true };
         if (Handle is not { } handle || View is not { } view || _enabledSeconds < HiddenSecondsAfterEnable)
         {
             return;

@@ -66,21 +66,22 @@ public sealed class FilterController : Component
             return;
         }
 
-        if (!SwipeEnable || !SwipeObject.IsAlive() || !SwipeObject.IsActiveInScene || SwipeBack.IsDragging)
+        // PENDING(navigation): also cancel while the swipe-back gesture is dragging
+        if (!SwipeEnable || SwipeObject is not { IsActiveInScene: true } page)
         {
             SwipeCancel();
         }
         else if (_state == SwipeState.None)
         {
-            AwaitTouch(SwipeObject);
+            AwaitTouch(page);
         }
         else if (_state == SwipeState.Touch)
         {
-            AwaitDirection(SwipeObject);
+            AwaitDirection(page);
         }
         else
         {
-            Follow(SwipeObject);
+            Follow(page);
         }
     }
 
