@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace Pallion.LocalServer;
 
 /// <summary>The accounts, and the tokens of the devices signed in to them.</summary>
-internal sealed class AccountStore(Database database) : IFeature
+internal sealed class AccountStore(Database database, PushMessages push) : IFeature
 {
     public string Schema => """
         CREATE TABLE IF NOT EXISTS account (
@@ -63,6 +63,7 @@ internal sealed class AccountStore(Database database) : IFeature
         database.Execute("INSERT INTO account VALUES (?1, '', ?2, ?3, '', ?4, ?5, ?6)",
             account.Id, account.SessionId, account.NationCode, account.StateCode, !call.IsZerith, call.IsZerith);
         call.Caller = account;
+        push.Register(account, call);
         return new { cardgameId = account.Id, password = RenewPassword(account), btoken = SignIn(account) };
     }
 

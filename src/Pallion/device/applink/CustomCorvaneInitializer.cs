@@ -10,8 +10,15 @@ public sealed class CustomCorvaneInitializer : Component, ICorvaneReceiver
     public static void OnCorvaneInitialized()
     {
         Corvane.AppliId = AppliId;
-        // PENDING(device): choose by the environment
-        Use(CorvanePlugin.Env.RELEASE, CorvaneInitializer.VerboseType.Off);
+        switch (Config.GetCurrentEnviroment())
+        {
+            case Config.Environment.Develop or Config.Environment.Staging:
+                Use(CorvanePlugin.Env.SANDBOX, CorvaneInitializer.VerboseType.ErrorOnly);
+                break;
+            case Config.Environment.Product:
+                Use(CorvanePlugin.Env.RELEASE, CorvaneInitializer.VerboseType.Off);
+                break;
+        }
     }
 
     void ICorvaneReceiver.OnMessage(string message, object? value)

@@ -1,0 +1,60 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+
+namespace Pallion.Desktop.Tests;
+
+public sealed class StartupTests : IDisposable
+{
+    private readonly Desk _desk = new();
+
+    [Theory]
+    [InlineData("""{ "webApiUrI": "" }""", "unknown key \"webApiUrI\"")]
+    [InlineData("""{ "dataFolder": "/proc/pallion" }""", "/proc/pallion cannot be written")]
+    public void BadSettingsGiveOneLineAndChangeNothing(string json, string complaint)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_desk.SettingsFile)!);
+        File.WriteAllText(_desk.SettingsFile, json);
+
+        var (code, errors) = Desk.Finish(_desk.StartApp());
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(errors.TrimEnd().Split('\n'));
+        Assert.Contains(complaint, line);
+        Assert.Contains(_desk.SettingsFile, line);
+        Assert.False(Directory.Exists(_desk.DataFolder));
+    }
+
+    [Fact]
+    public void WithoutADisplayItSaysSo()
+    {
+        var (code, errors) = Desk.Finish(_desk.StartApp());
+        Assert.Equal((1, "Pallion: there is no display to open a window on.\n"), (code, errors));
+    }
+
+    [Fact]
+    public void LaterStartsHandTheirLinksToTheFirstUntilItEnds()
+    {
+        var received = new ConcurrentQueue<string>();
+        string[] links = ["quelmarpallion://link/日本", "", "quelmarpallion://link/b"];
+        using (var first = SingleInstance.ClaimOrHandOver(_desk.Home, "own")!)
+        {
+            first.Listen(received.Enqueue);
+            Assert.All(links, link => Assert.Null(SingleInstance.ClaimOrHandOver(_desk.Home, link)));
+            Desk.WaitUntil("the links arrive", () => received.Count == links.Length);
+        }
+
+        Assert.Equal(links, received);
+        using var next = SingleInstance.ClaimOrHandOver(_desk.Home, "");
+        Assert.NotNull(next);
+    }
+
+    [Theory]
+    [InlineData("de-DE", "de_DE")]
+    [InlineData("zh-Hans-CN", "zh_CN")]
+    [InlineData("ja", "ja")]
+    [InlineData("", "en_US")]
+    public void TheLocaleIsLanguageAndCountry(string culture, string locale) =>
+        Assert.Equal(locale, DesktopProfile.LocaleOf(CultureInfo.GetCultureInfo(culture)));
+
+    public void Dispose() => _desk.Dispose();
+}
