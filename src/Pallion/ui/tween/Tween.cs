@@ -114,7 +114,7 @@ public abstract partial class Tween : Component
     protected override void OnStart()
     {
         // In a row or column the object has no place of its own until the layout has run.
-        if (SetupWait == 0 && Owner.Parent?.Layout is not null) SetupWait = LayoutWait;
+        if (SetupWait == 0 && Owner.Parent?.Layout is RowLayout or ColumnLayout) SetupWait = LayoutWait;
         SetUp();
     }
 

@@ -1,0 +1,51 @@
+namespace Pallion.Ui;
+
+/// <summary>Counts in the first label on the object or below it.</summary>
+public class TweenCounterText : Tween<float>
+{
+    private Label? _text;
+
+    public string Format { get; set; } = "F0";
+
+    protected override void CaptureFrom() => _text = Owner.TryGetBelow<Label>(includeInactive: false);
+
+    protected override void OnSetValue(float t) => _text.OrNull()?.Text = Decorate(ValueAt(t).ToString(Format));
+
+    protected float ValueAt(float t) => float.Lerp(From, To, t);
+
+    protected virtual string Decorate(string number) => number;
+}
+
+/// <summary>A counter with a colour; or, in <see cref="TimerMode"/>, the duel timer, which also keeps the duel log current.</summary>
+public sealed class TweenCounterTmp : TweenCounterText
+{
+    private const int SecondsPerSave = 60;
+
+    private static int s_lastSavedSecond;
+
+    /// <summary>A colour as rich text names it; empty for the label's own.</summary>
+    public string Color { get; set; } = "";
+
+    public bool TimerMode { get; set; }
+    public Label? TextTimer { get; set; }
+
+    protected override string Decorate(string number) => string.IsNullOrEmpty(Color) ? number : $"<color={Color}>{number}</color>";
+
+    protected override void OnSetValue(float t)
+    {
+        if (TimerMode) RunTimer(ValueAt(t));
+        else base.OnSetValue(t);
+    }
+
+    private void RunTimer(float elapsed)
+    {
+        var seconds = (int)elapsed;
+        if (TextTimer is { Owner.IsActive: true } && seconds != 0 && IsPlaying()) TextTimer.Text = TimeSpan.FromSeconds(seconds).ToString();
+        if (LogArchiveManager.CurrentLogArchive is not { } log) return;
+        if (elapsed != To) log.ElapsedTime = elapsed;
+        if (seconds % SecondsPerSave != 0 || seconds == s_lastSavedSecond) return;
+        s_lastSavedSecond = seconds;
+        log.DuelEndDate = Clock.Now;
+        SaveData.SaveLogArchives();
+    }
+}
