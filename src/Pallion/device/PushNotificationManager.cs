@@ -69,6 +69,6 @@ public sealed class PushNotificationManager : Component
         Log.Info("[DeepLink] Executed from push notification.");
         if (!message.Data.TryGetValue(LinkCodeKey, out var code)) return;
         Log.Info($"[DeepLink] Push notification parameter: deeplink_code = {code}");
-        // PENDING(launch): DeepLinkHandler.OnDeepLinkActivated(LinkPrefix + code);
+        DeepLinkHandler.OnDeepLinkActivated(LinkPrefix + code);
     }
 }
