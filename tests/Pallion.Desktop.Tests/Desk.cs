@@ -19,11 +19,15 @@ internal sealed class Desk : IDisposable
     public string Log => File.ReadAllText(Path.Combine(DataFolder, "pallion.log"));
 
     /// <summary>The published app when ./test names it, else the one built with these tests.</summary>
-    private static string App => Environment.GetEnvironmentVariable("PALLION_APP") ?? Path.Combine(AppContext.BaseDirectory, "Pallion.Desktop.dll");
+    private static string App =>
+        Environment.GetEnvironmentVariable("PALLION_APP") ?? Path.Combine(AppContext.BaseDirectory, "Pallion.Desktop.dll");
 
     public static void WaitUntil(string what, Func<bool> condition)
     {
-        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(10)) Assert.True(waited.Elapsed < Patience, $"Never happened: {what}");
+        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(10))
+        {
+            Assert.True(waited.Elapsed < Patience, $"Never happened: {what}");
+        }
     }
 
     public static (int Code, string Errors) Finish(Process process)
@@ -33,8 +37,11 @@ internal sealed class Desk : IDisposable
         return (process.ExitCode, errors.Result);
     }
 
-    public void StartDisplay() => _display =
-        ":" + Start("Xvfb", "-displayfd", "1", "-screen", "0", "1400x1200x24", "-noreset", "-fbdir", _root.FullName).StandardOutput.ReadLine();
+    public void StartDisplay()
+    {
+        var server = Start("Xvfb", "-displayfd", "1", "-screen", "0", "1400x1200x24", "-noreset", "-fbdir", _root.FullName);
+        _display = ":" + server.StandardOutput.ReadLine();
+    }
 
     public Process StartApp(params string[] arguments) => Start("dotnet", [App, .. arguments]);
 
@@ -83,8 +90,8 @@ internal sealed class Desk : IDisposable
     private Process Start(string program, params string[] arguments)
     {
         var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
-        var inherited = start.Environment.Keys.Where(key => key.StartsWith("XDG_") || key.StartsWith("LC_") || key.EndsWith("DISPLAY")).ToList();
-        inherited.ForEach(key => start.Environment.Remove(key));
+        var inherited = start.Environment.Keys.Where(key => key.StartsWith("XDG_") || key.StartsWith("LC_") || key.EndsWith("DISPLAY"));
+        foreach (var key in inherited.ToList()) start.Environment.Remove(key);
         start.Environment["HOME"] = Home;
         start.Environment["LANG"] = "en_US.UTF-8";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";

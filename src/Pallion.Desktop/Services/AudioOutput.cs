@@ -35,7 +35,8 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// <summary>On a machine without a sound card ALSA would fill the terminal with errors.</summary>
     private static void QuietAlsa()
     {
-        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var set))
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var set))
         {
             ((delegate* unmanaged<delegate* unmanaged<void>, int>)set)(&Ignore);
         }

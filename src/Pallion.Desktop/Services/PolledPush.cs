@@ -21,8 +21,9 @@ internal sealed class PolledPush(string address, DesktopNotifier notifier) : Pus
     public override Task<bool> StartAsync()
     {
         if (address.Length == 0) return Task.FromResult(false);
-        if (!Platform.Preferences.HasKey(TokenKey)) Platform.Preferences.SetString(TokenKey, RandomNumberGenerator.GetHexString(TokenLength));
-        Token = Platform.Preferences.GetString(TokenKey);
+        var preferences = Platform.Preferences;
+        if (!preferences.HasKey(TokenKey)) preferences.SetString(TokenKey, RandomNumberGenerator.GetHexString(TokenLength));
+        Token = preferences.GetString(TokenKey);
         _polling ??= Task.Run(PollAsync);
         return Task.FromResult(true);
     }

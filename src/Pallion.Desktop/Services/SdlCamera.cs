@@ -64,7 +64,11 @@ internal sealed unsafe class SdlCamera : CameraService
     private CameraFrame Copy(SDL_Surface* picture)
     {
         var (width, height) = (picture->w, picture->h);
-        if (_frame?.Width != width || _frame.Height != height) _frame = new CameraFrame(width, height, new byte[width * height * BytesPerPixel]);
+        if (_frame?.Width != width || _frame.Height != height)
+        {
+            _frame = new CameraFrame(width, height, new byte[width * height * BytesPerPixel]);
+        }
+
         fixed (byte* pixels = _frame.Pixels)
         {
             SDL_ConvertPixels(width, height, picture->format, picture->pixels, picture->pitch,

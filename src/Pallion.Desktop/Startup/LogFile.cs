@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Pallion.Desktop;
 
 /// <summary>Writes the log to a file. Each run, and each few megabytes, begins a new one; the one before is kept.</summary>
@@ -39,7 +37,7 @@ internal sealed class LogFile : IDisposable
             try
             {
                 if (_writer is null || _writer.BaseStream.Position > MaxBytes) _writer = BeginFile();
-                _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff}Z {level}: {message}"));
+                _writer.WriteLine($"{DateTime.UtcNow:O} {level}: {message}");
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {

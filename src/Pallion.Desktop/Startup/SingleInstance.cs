@@ -48,7 +48,8 @@ internal sealed class SingleInstance : IDisposable
         _lock.Dispose();
     }
 
-    private static string PipeName(string folder) => "pallion-" + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(folder)), 0, 8);
+    private static string PipeName(string folder) =>
+        "pallion-" + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(folder)), 0, 8);
 
     private static FileStream? TryLock(string folder)
     {

@@ -43,8 +43,8 @@ internal sealed class UserFolders
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new StartupException(
-                $"the data folder {root} cannot be written ({exception.Message.TrimEnd('.')}). Name another as \"dataFolder\" in {SettingsFile}.");
+            throw new StartupException($"the data folder {root} cannot be written ({exception.Message.TrimEnd('.')}). "
+                + $"Name another as \"dataFolder\" in {SettingsFile}.");
         }
     }
 

@@ -46,7 +46,8 @@ internal sealed partial class BrowserPage : IPressHandler, IDragHandler, IWheelH
 
     public void OnEndDrag(PointerEvent e) { }
 
-    public void OnWheel(PointerEvent e) => SendMouse("mouseWheel", e.Position, e.Delta * new Vector2(CssPixelsPerNotch, -CssPixelsPerNotch));
+    public void OnWheel(PointerEvent e) =>
+        SendMouse("mouseWheel", e.Position, e.Delta * new Vector2(CssPixelsPerNotch, -CssPixelsPerNotch));
 
     public void OnHover(bool isOver) => _isHovered = isOver;
 
@@ -112,6 +113,7 @@ internal sealed partial class BrowserPage : IPressHandler, IDragHandler, IWheelH
     private async Task CopyAsync()
     {
         var answer = await AskAsync("Runtime.evaluate", new { expression = "getSelection().toString()" });
-        if (answer is { } found && Text(found.GetProperty("result"), "value") is { Length: > 0 } selection) Input.Clipboard.Text = selection;
+        var selection = answer is { } found ? Text(found.GetProperty("result"), "value") : "";
+        if (selection.Length > 0) Input.Clipboard.Text = selection;
     }
 }

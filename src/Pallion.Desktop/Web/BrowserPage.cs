@@ -10,11 +10,12 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
     private const float UnitsPerCssPixel = 2;
 
     private const string Blank = "about:blank";
+    private const int JpegQuality = 92;
     private const int RequestedProgress = 15;
     private const int ReceivedProgress = 50;
     private const int ParsedProgress = 80;
 
-    /// <summary>Gives pages their way of sending messages, keeps new windows in this one and lets the app see other kinds of link.</summary>
+    /// <summary>Lets pages send messages, keeps new windows in this one and passes other kinds of link to the app.</summary>
     private const string PageScript = """
         if (window === top) window.Pallion = { call: text => pallionMessage(String(text)) };
         window.open = url => { location.href = url; return null; };
@@ -201,8 +202,9 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
             var current = history.GetProperty("currentIndex").GetInt32();
             (_backEntry, _forwardEntry) = (EntryAt(current - 1), EntryAt(current + 1));
 
-            int? EntryAt(int index) =>
-                index >= 0 && index < entries.Count && Text(entries[index], "url") != Blank ? entries[index].GetProperty("id").GetInt32() : null;
+            int? EntryAt(int index) => index >= 0 && index < entries.Count && Text(entries[index], "url") != Blank
+                ? entries[index].GetProperty("id").GetInt32()
+                : null;
         }
 
         if (wasLoading && !_isLoading) ReportFinished(_url, _error);
@@ -211,12 +213,12 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
     private void FitViewport()
     {
         var size = Vector2.Max(Vector2.One, Vector2.Round(Owner.Size / UnitsPerCssPixel));
-        var viewport = (Width: (int)size.X, Height: (int)size.Y, PixelWidth: (int)MathF.Max(1, MathF.Round(Owner.Width * Screen.PixelScale)));
-        if (_tab is null || viewport == _viewport) return;
-        _viewport = viewport;
-        Send("Emulation.setDeviceMetricsOverride", new { width = viewport.Width, height = viewport.Height, deviceScaleFactor = 0, mobile = false });
+        var (width, height, maxWidth) = ((int)size.X, (int)size.Y, (int)MathF.Max(1, MathF.Round(Owner.Width * Screen.PixelScale)));
+        if (_tab is null || (width, height, maxWidth) == _viewport) return;
+        _viewport = (width, height, maxWidth);
+        Send("Emulation.setDeviceMetricsOverride", new { width, height, deviceScaleFactor = 0, mobile = false });
         Send("Page.stopScreencast");
-        Send("Page.startScreencast", new { format = "jpeg", quality = 92, maxWidth = viewport.PixelWidth });
+        Send("Page.startScreencast", new { format = "jpeg", quality = JpegQuality, maxWidth });
     }
 
     /// <summary>Runs on the browser's message thread. The next picture is asked for only once this one is shown.</summary>

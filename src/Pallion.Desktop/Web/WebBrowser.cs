@@ -75,12 +75,14 @@ internal sealed class WebBrowser : IDisposable
 
     private Task<IBrowser> LaunchAsync()
     {
-        List<string> arguments = [$"--force-device-scale-factor={Oversampling}", "--disable-features=BackForwardCache", "--disable-component-update"];
+        List<string> arguments =
+            [$"--force-device-scale-factor={Oversampling}", "--disable-features=BackForwardCache", "--disable-component-update"];
 
         // The browser refuses to run as root with its sandbox on.
         if (Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows()) arguments.Add("--no-sandbox");
 
         // A pipe, unlike a debugging port, is closed to other processes, and ends the browser if the app dies.
-        return Puppeteer.LaunchAsync(new LaunchOptions { ExecutablePath = _program.Value, Args = [.. arguments], Pipe = true, DefaultViewport = null });
+        var options = new LaunchOptions { ExecutablePath = _program.Value, Args = [.. arguments], Pipe = true, DefaultViewport = null };
+        return Puppeteer.LaunchAsync(options);
     }
 }

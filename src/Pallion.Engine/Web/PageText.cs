@@ -68,7 +68,7 @@ internal sealed class PageText
                 return outer with { HeadingLevel = level - '0' };
             case "b" or "strong" or "th" or "dt":
                 return outer with { IsBold = true };
-            case "a" when element.GetAttribute("href") is { } href && !href.StartsWith('#') && Uri.TryCreate(_address, href, out var target):
+            case "a" when element.GetAttribute("href") is [not '#', ..] href && Uri.TryCreate(_address, href, out var target):
                 Links.Add(target);
                 return outer with { Link = Links.Count - 1 };
             default:

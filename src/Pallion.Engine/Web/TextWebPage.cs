@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net;
 
 namespace Pallion.Engine;
 
@@ -18,7 +17,7 @@ public sealed class TextWebPage : WebPage, IClickHandler
     private static readonly Color Ink = Color.Rgb(0xF1F4FA);
     private static readonly Color LinkInk = Color.Rgb(0x7DBBFF);
 
-    private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false, AutomaticDecompression = DecompressionMethods.All })
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         Timeout = TimeSpan.FromSeconds(30),
         MaxResponseContentBufferSize = MaxPageBytes,
@@ -124,7 +123,8 @@ public sealed class TextWebPage : WebPage, IClickHandler
         foreach (var (markup, level) in paragraphs.Take(MaxParagraphs))
         {
             var size = level switch { 1 => TitleSize, 2 => HeadingSize, _ => BodySize };
-            Scroll.Content.AddChild(new SceneObject("Paragraph")).Add(new Label { Text = markup, FontSize = size, Bold = level > 0, Color = Ink });
+            var paragraph = Scroll.Content.AddChild(new SceneObject("Paragraph"));
+            paragraph.Add(new Label { Text = markup, FontSize = size, Bold = level > 0, Color = Ink });
         }
 
         Scroll.StopMovement();

@@ -33,7 +33,8 @@ internal sealed class PushMessages(Database database, Scenario scenario) : IFeat
 
     /// <summary>Stores the "firebaseToken" and "isNotify" of any request that carries them.</summary>
     public void Register(Account account, Fields fields) => database.Execute(
-        "INSERT OR REPLACE INTO push_device VALUES (?1, ?2, ?3)", account.Id, fields.Text("firebaseToken", ""), fields.Bool("isNotify", false));
+        "INSERT OR REPLACE INTO push_device VALUES (?1, ?2, ?3)",
+        account.Id, fields.Text("firebaseToken", ""), fields.Bool("isNotify", false));
 
     private static object ToWire(QueuedPush push) => new
     {

@@ -26,7 +26,8 @@ public sealed class DeviceTests : IDisposable
 
         File.WriteAllText(picture, "");
         Assert.True(shell.Share("first", picture) && shell.Share("#deck", picture));
-        Assert.Equal(["deck (2).png", "deck.png"], Directory.GetFiles(Platform.Folders.Pictures).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(["deck (2).png", "deck.png"],
+            Directory.GetFiles(Platform.Folders.Pictures).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal("#deck", Input.Clipboard.Text);
     }
 

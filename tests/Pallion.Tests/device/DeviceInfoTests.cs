@@ -43,7 +43,8 @@ public sealed class DeviceInfoTests : IDisposable
     public void TheZoneIsDescribedWithoutSummerTime(string zone, string seconds, bool changesClocks)
     {
         Clock.Provider = new Zoned(zone);
-        Assert.Equal((zone, seconds, changesClocks), (DeviceInfo.GetTimeZone(), DeviceInfo.GetSecondsFromGMT(), DeviceInfo.IsDaylightSavingTime()));
+        Assert.Equal((zone, seconds, changesClocks),
+            (DeviceInfo.GetTimeZone(), DeviceInfo.GetSecondsFromGMT(), DeviceInfo.IsDaylightSavingTime()));
     }
 
     public void Dispose() => (Clock.Provider, Platform.Device) = (TimeProvider.System, new DeviceProfile());

@@ -21,7 +21,7 @@ public static class BuildSettingsFile
 
     public static string PackagedPath => Path.Combine(AppContext.BaseDirectory, Name);
 
-    /// <summary>Reads <paramref name="path"/> and then, if that file exists, the keys that <paramref name="overridePath"/> replaces.</summary>
+    /// <summary>Reads <paramref name="path"/> and then the keys of <paramref name="overridePath"/>, if that exists.</summary>
     /// <exception cref="BuildSettingsException" />
     public static BuildSettings Load(string path, string? overridePath = null)
     {
@@ -48,7 +48,8 @@ public static class BuildSettingsFile
 
         foreach (var (key, property) in Keys)
         {
-            var broken = property.GetCustomAttributes<ValidationAttribute>().FirstOrDefault(rule => !rule.IsValid(property.GetValue(settings)));
+            var value = property.GetValue(settings);
+            var broken = property.GetCustomAttributes<ValidationAttribute>().FirstOrDefault(rule => !rule.IsValid(value));
             if (broken is not null) throw new BuildSettingsException(path, $"\"{key}\" {broken.FormatErrorMessage(key).TrimEnd('.')}.");
         }
     }

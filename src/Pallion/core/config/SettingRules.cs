@@ -7,8 +7,10 @@ namespace Pallion.Core;
 internal sealed class WebAddressAttribute() : ValidationAttribute("must be empty or an http(s) address that ends in \"/\"")
 {
     public override bool IsValid(object? value) =>
-        value is string text
-        && (text.Length == 0 || (text.EndsWith('/') && Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"));
+        value is ""
+        || (value is string text && text.EndsWith('/') && Uri.TryCreate(text, UriKind.Absolute, out var uri) && IsWeb(uri));
+
+    private static bool IsWeb(Uri uri) => uri.Scheme is "http" or "https";
 }
 
 /// <summary>A text whose characters are the bytes of a key.</summary>

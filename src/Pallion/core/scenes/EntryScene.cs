@@ -31,6 +31,7 @@ internal static partial class EntryScene
             Holder(new PageController()),
             Holder(new ScreenManager()),
             Holder(new PushNotificationManager()),
+            Holder(new ShareNotice()),
             Tree("MainCanvas", contents, entry.NavigationMenuObj),
             Tree("OverlayCanvas", Dialogs(), entry.VaskorLogo));
     }

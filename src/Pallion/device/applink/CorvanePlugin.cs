@@ -40,9 +40,11 @@ public static class CorvanePlugin
 
     public static void SetRecommendAdAreaVisible(bool visible) => Send("setRecommendAdAreaVisible", visible ? 1 : 0);
 
-    public static void OpenRecommendInterstitial(string location, Action<string> answer) => Ask("openRecommendInterstitial", answer, location);
+    public static void OpenRecommendInterstitial(string location, Action<string> answer) =>
+        Ask("openRecommendInterstitial", answer, location);
 
-    public static void OpenRecommendInterstitial(string location, int posX, int posY, int length, AdVerticalAlign align, Action<string> answer) =>
+    public static void OpenRecommendInterstitial(
+        string location, int posX, int posY, int length, AdVerticalAlign align, Action<string> answer) =>
         Ask("openRecommendPosInterstitial", answer, location, posX, posY, length, align.ToString());
 
     public static void OpenRecommendInterstitialMovie(string location, Action<string> answer) =>

@@ -1,6 +1,6 @@
 namespace Pallion.Devices;
 
-/// <summary>An image that shows whether the recommend ad of the object's <see cref="CorvaneListener"/> has news, and opens its list.</summary>
+/// <summary>Shows whether the recommend ad of the object's <see cref="CorvaneListener"/> has news, and opens its list.</summary>
 public sealed class DemoRecommendButton : Component, ICorvaneReceiver
 {
     private string _adName = "";

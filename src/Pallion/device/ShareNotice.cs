@@ -1,0 +1,22 @@
+namespace Pallion.Devices;
+
+/// <summary>Stands where a phone's share sheet would: it tells the user where the shared picture and text went.</summary>
+public sealed class ShareNotice : Component
+{
+    private const float ShowSeconds = 3.5f;
+
+    protected override void OnEnable() => Platform.Shell.Shared += Show;
+
+    protected override void OnDisable() => Platform.Shell.Shared -= Show;
+
+    private static void Show(SharedItem item)
+    {
+        List<string> lines = [];
+        if (item.PicturePath is { } path) lines.Add(TextData.Format(IDS_SYS.SHARE_PICTURE_SAVED, Markup.Escape(Shorten(path))));
+        if (item.Text.Length > 0) lines.Add(TextData.GetText(IDS_SYS.SHARE_TEXT_COPIED));
+        if (lines.Count > 0) DialogManager.ShowInfoMessage(string.Join('\n', lines), ShowSeconds);
+    }
+
+    /// <summary>The file with the two folders above it, which is enough to find it.</summary>
+    private static string Shorten(string path) => Path.Join([.. path.Split(Path.DirectorySeparatorChar).TakeLast(3)]);
+}
