@@ -52,7 +52,11 @@ public static class Scene
 
     internal static void ApplyPendingLoad()
     {
-        if (s_pending is not { AllowActivation: true } load) return;
+        if (s_pending is { AllowActivation: true }) Replace(s_pending);
+    }
+
+    private static void Replace(SceneLoad load)
+    {
         s_pending = null;
         Survivors.RemoveWhere(obj => obj.IsDestroyed);
         foreach (var obj in Stage.Children.Except(Survivors).ToArray()) obj.DestroyNow();

@@ -1,0 +1,96 @@
+namespace Pallion.Engine.Tests;
+
+public class ControlTests : EngineTest
+{
+    [Fact]
+    public void A_button_in_a_list_clicks_on_a_tap_but_not_when_dragged_covered_or_disabled()
+    {
+        var list = List();
+        var button = Box(0, 0, 400, 2000, list.Content).Add<Button>();
+        var clicks = 0;
+        button.Clicked.Add(() => clicks++);
+
+        Gesture(new(200, 200));
+        Gesture(new(200, 200), new(0, 100), 5);
+        Gesture(new(200, 700));
+        button.Interactable = false;
+        Gesture(new(200, 200));
+        button.Interactable = true;
+        Box(0, 0, 900, 1600).Add(new Image { Color = Color.Clear });
+        Gesture(new(200, 200));
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_list_coasts_after_a_fling_springs_back_from_its_ends_and_follows_the_wheel()
+    {
+        var list = List();
+        Gesture(new(200, 100), new(0, 200), 10);
+        var atRelease = list.Offset.Y;
+        Step(240);
+        Assert.True(list.Offset.Y > atRelease + 100 && !list.IsMoving);
+
+        list.ScrollToTop();
+        Gesture(new(200, 450), new(0, -400), 10);
+        Assert.InRange(list.Offset.Y, -300, -20);
+        Step(120);
+        Assert.Equal(0, list.Offset.Y, 0.01);
+
+        Input.SendWheel(new Vector2(0, -2));
+        Step(60);
+        Assert.Equal(2 * list.WheelStep, list.Offset.Y, 0.5);
+        Input.SendWheel(new Vector2(0, -99));
+        Step(60);
+        Assert.Equal(0, list.VerticalPosition, 0.001);
+    }
+
+    [Fact]
+    public void One_toggle_of_a_group_stays_on()
+    {
+        var group = new ToggleGroup();
+        Toggle[] toggles = [Box(0, 0, 100, 100).Add(new Toggle { Group = group }), Box(200, 0, 100, 100).Add(new Toggle { Group = group })];
+        List<bool> heard = [];
+        toggles[0].Changed.Add(heard.Add);
+
+        toggles[0].SetIsOnWithoutNotify(true);
+        Gesture(new(250, 50));
+        Gesture(new(250, 50));
+
+        Assert.Same(toggles[1], group.Selected);
+        Assert.Equal([false], heard);
+    }
+
+    [Fact]
+    public void A_field_edits_by_whole_characters_within_its_limit_and_submits_on_enter()
+    {
+        var box = Box(0, 0, 400, 80);
+        var field = box.Add(new InputField { CharacterLimit = 6, TextLabel = box.AddChild(new SceneObject("Text")).Add<Label>() });
+        List<string> events = [];
+        field.Submitted.Add(text => events.Add($"submit {text}"));
+        field.EditEnded.Add(text => events.Add($"end {field.WasSubmitted}"));
+        Gesture(new(50, 40));
+
+        Input.SendText("ab😀");
+        Input.SendKey(Key.Backspace);
+        Input.SendComposition("にほん");
+        Input.SendText("日本");
+        Input.SendKey(Key.Left, KeyModifiers.Shift);
+        Input.SendKey(Key.X, KeyModifiers.Control);
+        Input.SendKey(Key.Home);
+        Input.SendKey(Key.V, KeyModifiers.Control);
+        Input.SendText("1😀2");
+        Input.SendKey(Key.Enter);
+        Step();
+
+        Assert.Equal(["submit 本1ab日", "end True"], events);
+        Assert.False(field.IsFocused || Input.WasKeyPressed(Key.Enter));
+    }
+
+    private static ScrollView List()
+    {
+        var view = Box(0, 0, 400, 500);
+        view.ClipsChildren = true;
+        return view.Add(new ScrollView { Content = Box(0, -1500, 400, 2000, view) });
+    }
+}

@@ -1,0 +1,63 @@
+using CsCheck;
+
+namespace Pallion.Engine.Tests;
+
+public class LabelTests : EngineTest
+{
+    [Theory]
+    [InlineData("<b>bold</b> <color=#FF000080>red</color><br><size=120%>big", "bold red\nbig")]
+    [InlineData("1 < 2 > 0 <color=nope>x</color> </b>", "1 < 2 > 0 <color=nope>x</color> </b>")]
+    [InlineData("<noparse><b></noparse><size=>", "<b><size=>")]
+    public void Tags_vanish_and_broken_ones_show(string source, string shown) => Assert.Equal(shown, Markup.Strip(source));
+
+    [Fact]
+    public void Any_text_can_be_escaped_and_drawn()
+    {
+        var label = Box(0, 0, 90, 60).Add(new Label { Overflow = TextOverflow.Ellipsis });
+        string[] pieces = ["<", ">", "b", "/", "noparse", "</noparse>", "<size=9>", " ", "\n", "\r", "\u00A0", "語", "。", "e\u0301"];
+        Gen.Int[0, pieces.Length - 1].Select(index => pieces[index]).Array[0, 14].Sample(
+            parts =>
+            {
+                label.Text = string.Concat(parts);
+                Assert.Equal(label.Text, Markup.Strip(Markup.Escape(label.Text)));
+                Draw();
+            },
+            iter: 2000,
+            threads: 1);
+    }
+
+    [Theory]
+    [InlineData("aaaa bbbb cccc", "aaaa bbbb|cccc")]
+    [InlineData("あいうえおかきくけこ", "あいうえお|かきくけこ")]
+    [InlineData("あいうえお。かき", "あいうえ|お。かき")]
+    [InlineData("aaaaaa\u00A0bbbbbb", "aaaaaa|bbbbbb")]
+    [InlineData("a\n\nb", "a||b")]
+    public void Lines_break_where_a_reader_expects(string text, string lines)
+    {
+        var block = new TextBlock(new ShapedText(text, new SpanStyle(20, Bold: false), isRich: true), 108, 1.3f);
+
+        Assert.Equal(lines, string.Join('|', block.Lines.Select(line => text[line.Start..line.End])));
+    }
+
+    [Theory]
+    [InlineData(TextOverflow.Wrap, false)]
+    [InlineData(TextOverflow.Ellipsis, true)]
+    [InlineData(TextOverflow.Shrink, false)]
+    public void Too_long_a_text_is_cut_shrunk_or_reported(TextOverflow overflow, bool isCut)
+    {
+        var label = Box(0, 0, 160, 40).Add(new Label { Text = "Slightly too long", Overflow = overflow });
+        Draw();
+
+        Assert.Equal(isCut, label.IsTruncated);
+        if (overflow == TextOverflow.Wrap) TakeMiss(MissKind.Overflow);
+    }
+
+    [Fact]
+    public void A_link_is_found_under_its_own_letters_only()
+    {
+        var label = Box(100, 100, 600, 60).Add(new Label { Text = "See <link=\"https://a.example/?x=1\">here</link> now" });
+        string? LinkOver(int index) => label.GetLink(label.Owner.ToScreen(label.GetCharacterRect(index).Center));
+
+        Assert.Equal((null, "https://a.example/?x=1", null), (LinkOver(1), LinkOver(5), LinkOver(10)));
+    }
+}
