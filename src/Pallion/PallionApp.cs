@@ -7,6 +7,7 @@ public static class PallionApp
     public static void Start()
     {
         WebView.AppSchemes.Add("quelmarpallion");
+        Screen.Background = Theme.Ground;
         Scene.Register(ModeController.BootScene, () => [new SceneObject(nameof(IPL)).Add<IPL>().Owner]);
         Scene.Register(ModeController.SkyrvelScene, EntryScene.Build);
         Scene.Register(ModeController.ZerithScene, EntryScene.Build);

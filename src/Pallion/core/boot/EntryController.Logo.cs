@@ -19,7 +19,7 @@ public sealed partial class EntryController
     public void VaskorLogoFadeoutEnd()
     {
         if (Clock.Now < ExtraLogoFrom || Clock.Now > ExtraLogoUntil) VaskorLogo.SetActive(false);
-        else _extraLogo = VaskorLogo.Instantiate(() => BootScreens.ExtraLogo(FinishExtraLogo));
+        else _extraLogo = VaskorLogo.Instantiate(() => BootScreens.SecondLogo(FinishExtraLogo));
     }
 
     public void FinishExtraLogo()

@@ -10,9 +10,6 @@ public sealed class ModeController : Component
     public const string SkyrvelScene = "Entry";
     public const string ZerithScene = "EntryZerith";
 
-    /// <summary>The switch animations into each format, by duel-device theme.</summary>
-    internal List<Func<SceneObject>> SwitchSceneKessaPrefab = [], SwitchSceneZerithPrefab = [];
-
     private static ModeController? s_instance;
     private static bool s_isFirstBoot = true;
     private static bool s_isVaskorLogoSkip;
@@ -111,9 +108,8 @@ public sealed class ModeController : Component
     private void CreateSwitchAnimation()
     {
         var (templates, theme) = IsSkyrvelMode()
-            ? (SwitchSceneZerithPrefab, AppSettings.g_ZerithSkirvanTheme)
-            : (SwitchSceneKessaPrefab, AppSettings.g_KessaSkirvanTheme);
-        if (templates.Count == 0) return;
+            ? (SwitchAnimation.Into(GameTitle.ZERITH_DUEL), AppSettings.g_ZerithSkirvanTheme)
+            : (SwitchAnimation.Into(GameTitle.SKYRVEL), AppSettings.g_KessaSkirvanTheme);
         _switchSceneObj?.Destroy();
         _switchSceneObj = templates[Math.Clamp(theme, 0, templates.Count - 1)]();
         Scene.KeepAcrossLoads(_switchSceneObj);
@@ -125,6 +121,8 @@ public sealed class ModeController : Component
         if (_switchSceneObj?.Find("mode_switching_ani") is { Children: [var animation, ..] })
         {
             animation.SetActive(true);
+            animation.Get<SoundPlay>().ManualPlay();
+            yield return Wait.UnscaledSeconds(SwitchAnimation.CoverSeconds);
         }
 
         yield return Wait.For(Scene.LoadAsync(scene).Task);

@@ -4,8 +4,11 @@ namespace Pallion.Core;
 public partial class WebviewWindow : Component
 {
     private const int Loaded = 100;
+    private const string SkyrvelMeter = "ROZURADAVU";
+    private const string ZerithMeter = "Zerith";
 
     [Wired] internal SceneObject ViewArea = null!;
+    [Wired] internal SceneObject Waiting = null!;
 
     private WebView? _view;
     private Action<string>? _loadedCallback;
@@ -14,11 +17,14 @@ public partial class WebviewWindow : Component
     public static string NOW_URL { get; private set; } = "";
 
     /// <summary>Whoever shows the window attaches the action.</summary>
-    public Button? CloseButton { get; internal set; }
+    public Button? CloseButton { get; private set; }
+
+    private static string MeterName => ModeController.IsCurrentTitleZerith() ? ZerithMeter : SkyrvelMeter;
 
     public void Initialize()
     {
         Close();
+        Waiting.SetActive(true);
         _view = ViewArea.AddChild(new SceneObject(nameof(WebView))).Add(new WebView { IsVisible = false });
         _view.LoadStarted.Add(OnLoadStarted);
         _view.PageLoaded.Add(OnPageLoaded);
@@ -47,15 +53,14 @@ public partial class WebviewWindow : Component
         Log.Info($"Started loading: {url.Split('?', '#')[0]}");
         NOW_URL = url;
         StopAllRoutines();
-        if (Owner.TryFind($"{MeterFolder}/ProgressBar/ImageMeter")?.TryGet<Image>() is { } meter) StartRoutine(ShowProgress(meter));
+        if (Owner.TryFind($"{MeterName}/ProgressBar/ImageMeter")?.TryGet<Image>() is { } meter) StartRoutine(ShowProgress(meter));
     }
-
-    private static string MeterFolder => ModeController.IsCurrentTitleZerith() ? "Zerith" : "ROZURADAVU";
 
     private void OnPageLoaded(string url)
     {
         if (_view is null) return;
         _view.IsVisible = true;
+        Waiting.SetActive(false);
         if (_loadedCallback?.Target is not Component target || target.IsAlive()) _loadedCallback?.Invoke(url);
     }
 

@@ -1,0 +1,83 @@
+namespace Pallion.Tests;
+
+public class CommonUtilTests
+{
+    [Fact]
+    public void Texts_are_folded_and_checked()
+    {
+        Assert.Equal("アイ_ウ　エヴゕ", CommonUtil.ConvertToKatakana("あい・う　えゔゕ"));
+        Assert.Equal("a□b", CommonUtil.replaceSurrogate("a😀b"));
+        Assert.Equal(0xCBF43926, EncryptedFile.GetCRC32("123456789"u8.ToArray()));
+        Assert.Equal([true, false, false], new[] { "a@b.example", " a@b.example", "A <a@b.example>" }.Select(EmailUtils.IsValidEmail));
+    }
+
+    [Fact]
+    public void Periods_include_their_ends_and_local_times_follow_summer_time()
+    {
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            Assert.True(CommonUtil.IsWithinPeriod(CommonUtil.NowUtc(), CommonUtil.NowUtc()));
+            Assert.True(CommonUtil.IsWithinPeriod(" ", null));
+            Assert.False(CommonUtil.IsWithinPeriod("soon", null));
+
+            Headless.Calendar.Zone = TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin");
+            Assert.Equal(13, PallionUtil.ConvertLocalDateTimeFromUTCText("2024-01-15 12:00:00").Hour);
+            Assert.Equal(14, PallionUtil.ConvertLocalDateTimeFromUTCText("2024-07-15 12:00:00").Hour);
+            Assert.Equal("", PallionUtil.ConvertDateFromUtc("never"));
+        });
+    }
+
+    [Theory]
+    [InlineData(false, true, "completed finally")]
+    [InlineData(true, true, "boom finally")]
+    [InlineData(true, false, "finally")]
+    public void A_job_reports_in_order_on_the_main_thread(bool fails, bool handlesError, string expected)
+    {
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            List<string> calls = [];
+            var job = CommonUtil.DoAsyncTask(new AsyncTaskSetting
+            {
+                actionAsync = () => _ = fails ? throw new InvalidOperationException("boom") : 0,
+                actionOnCompleted = () => calls.Add(MainThread.IsCurrent ? "completed" : "on a worker"),
+                actionOnErrorWithE = handlesError ? exception => calls.Add(exception.Message) : null,
+                actionOnFinally = () => calls.Add("finally"),
+            });
+            Headless.Until(() => job.IsCompleted && calls.Contains("finally"), "the job to end");
+            Assert.Equal((expected, !handlesError), (string.Join(' ', calls), job.IsFaulted));
+        });
+    }
+
+    [Fact]
+    public async Task A_second_job_under_a_key_joins_the_first()
+    {
+        using var gate = new ManualResetEventSlim();
+        var runs = 0;
+        var counting = new AsyncTaskSetting { actionAsync = () => runs++ };
+        var first = CommonUtil.DoAsyncTask("key", new AsyncTaskSetting { actionAsync = gate.Wait });
+        Assert.Same(first, CommonUtil.DoAsyncTask("key", counting));
+        gate.Set();
+        await first;
+        await CommonUtil.DoAsyncTask("key", counting);
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void A_copy_has_lists_and_rows_of_its_own()
+    {
+        var source = new Sample { Numbers = [3, 1, 2], Rows = [new Sample { Name = "row" }], Name = null };
+        var copy = source.Clone<Sample>()!;
+        Assert.Equivalent(source, copy, strict: true);
+        Assert.NotSame(source.Numbers, copy.Numbers);
+        Assert.NotSame(source.Rows[0], copy.Rows[0]);
+    }
+
+    private sealed class Sample : CloneableDto
+    {
+        public List<int> Numbers { get; set; } = [9];
+        public List<Sample> Rows { get; set; } = [];
+        public string? Name { get; set; } = "default";
+    }
+}

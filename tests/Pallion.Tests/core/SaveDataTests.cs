@@ -1,0 +1,152 @@
+using System.Text;
+
+namespace Pallion.Tests;
+
+public class SaveDataTests
+{
+    private const string Name = "sample.byte";
+
+    [Fact]
+    public void Values_come_back_with_their_kind_from_unreadable_files()
+    {
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            Dictionary<string, object?> values = new()
+            {
+                ["flag"] = true, ["count"] = 0, ["volume"] = 0.3f, ["text"] = "readable 日本語", ["nothing"] = null,
+                ["bytes"] = new byte[] { 1, 0, 0 }, ["date"] = Clock.UtcNow, ["language"] = DeviceLanguage.Korean,
+                ["list"] = new List<TermsDefine.DocType> { TermsDefine.DocType.SCTL }, ["map"] = new Dictionary<int, string[]> { [7] = ["a"] },
+                ["record"] = new RegulationCountryInfo { nationCode = "JP", gdpr = true },
+            };
+            Assert.Null(SaveData.Load<string>(Name));
+            SaveData.Save(values, Name);
+
+            var loaded = SaveData.Load<Dictionary<string, object?>>(Name)!;
+            Assert.Equivalent(values, loaded, strict: true);
+            Assert.Equal(values.Values.Select(value => value?.GetType()), loaded.Values.Select(value => value?.GetType()));
+            var file = Assert.Single(Directory.GetFiles(SaveData.SavePath));
+            Assert.Matches("^[0-9A-F]{64}$", Path.GetFileName(file));
+            Assert.DoesNotContain("readable", Encoding.UTF8.GetString(File.ReadAllBytes(file)), StringComparison.Ordinal);
+        });
+    }
+
+    [Fact]
+    public void Types_outside_the_list_are_neither_saved_nor_created()
+    {
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            SaveData.Save(7, Name);
+            Assert.Throws<NotSupportedException>(() => SaveData.Save(new StringBuilder(), Name));
+            Assert.Equal(7, SaveData.Load<int>(Name));
+            Assert.Throws<InvalidCastException>(() => SaveData.Load<string>(Name));
+
+            byte[] forged = [.. MessagePack.MessagePackSerializer.Serialize(typeof(EntryController).FullName), 0x80];
+            Assert.Throws<InvalidDataException>(() => SaveSerializer.Deserialize(forged));
+        });
+    }
+
+    [Fact]
+    public void A_damaged_dictionary_file_reads_as_empty_and_starts_again()
+    {
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            Assert.True(PallionUtil.WriteFile(Name, "key", "text"));
+            Assert.Equal(0, PallionUtil.ReadFile<int>(Name, "key"));
+            File.WriteAllBytes(PathOf(Name), []);
+            Assert.Empty(PallionUtil.ReadFile<string>(Name));
+            Assert.True(PallionUtil.WriteFile(Name, "other", 2));
+            Assert.Equal([2], PallionUtil.ReadFile<object>(Name));
+        });
+    }
+
+    [Fact]
+    public void Bad_settings_take_their_defaults_and_a_bad_file_is_kept_aside()
+    {
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            PallionUtil.WriteFile(SaveData.FileNameAppSettings, AppDefine.NumberOfCardKey, "seven");
+            PallionUtil.WriteFile(SaveData.FileNameAppSettings, AppDefine.NationCodeKey, "FR");
+            foreach (var content in (string[])["first", "second"])
+            {
+                File.WriteAllText(PathOf(SaveData.FileNameUserSettings), content);
+                SaveData.LoadAllSettings();
+            }
+
+            Assert.Equal((6, "FR"), (AppSettings.g_NumberOfCard, AppSettings.g_NationCode));
+            Assert.Equal(["first", "second"], Directory.GetFiles(SaveData.SavePath, "*.bad*").Order().Select(File.ReadAllText));
+        });
+    }
+
+    [Fact]
+    public void Derived_settings_settle_and_the_request_version_never_falls_behind_the_app()
+    {
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            (AppSettings.g_NationCode, AppSettings.g_RegulationNationCodeZerith, AppSettings.g_RequestParamversion) = ("FR", "US", "3.20.0");
+            SaveData.SaveAppSettings();
+            AppSettings.g_NationCode = "DE";
+            Assert.Equal(("FR", "JP"), (AppSettings.g_EventNationCode, AppSettings.g_RegulationNationCodeZerith));
+
+            foreach (var (running, expected) in new[] { ("3.19.5", "3.20.0"), ("3.100.0", "3.100.0") })
+            {
+                BuildSettings.Current = BuildSettings.Current with { AppVersion = running };
+                SaveData.LoadAppSettings();
+                Assert.Equal(expected, AppSettings.g_RequestParamversion);
+            }
+        });
+    }
+
+    [Fact]
+    public void A_returning_user_without_the_card_database_must_download_again()
+    {
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            AppSettings.g_LastCommonResourceVersion = "1.0.0";
+            SaveData.SaveAppSettings();
+            SaveData.LoadAllSettings();
+            Assert.NotNull(AppSettings.g_LastCommonResourceVersion);
+
+            PallionUtil.WriteFile(SaveData.FileNameUserSettings, UserDefine.CardgameIdKey, "0123456789");
+            SaveData.LoadAllSettings();
+            Assert.Null(AppSettings.g_LastCommonResourceVersion);
+        });
+    }
+
+    [Theory]
+    [InlineData(31, 0, true, 0)]
+    [InlineData(31, 5, true, 5)]
+    [InlineData(31, 30, true, null)]
+    [InlineData(32, 30, true, 30)]
+    [InlineData(31, 0, false, null)]
+    public void The_oldest_unlocked_duel_log_goes(int stored, int locked, bool mayDelete, int? removed)
+    {
+        using var app = Device.Bare();
+        var kept = app.Get(() =>
+        {
+            LogArchiveManager.LogArchives = [.. Enumerable.Range(0, stored).Select(i => new LogArchive { ElapsedTime = i, IsLocked = i < locked })];
+            SaveData.SaveLogArchives(mayDelete);
+            SaveData.LoadLogArchives();
+            return LogArchiveManager.LogArchives.ConvertAll(log => (int)log.ElapsedTime);
+        });
+        Assert.Equal(Enumerable.Range(0, stored).Where(i => i != removed), kept);
+    }
+
+    [Fact]
+    public void A_help_shows_once_and_a_precaution_returns_after_exactly_thirty_days()
+    {
+        using var app = Device.Bare();
+        Assert.Equal([true, false], app.Get(() => new[] { OneTimeEventManager.isDisplayWishListHelp(), OneTimeEventManager.isDisplayWishListHelp() }));
+        app.Run(() => OneTimeEventManager.doneDisplayNameWarnDeck(Clock.UtcNow)).SkipAhead(TimeSpan.FromDays(30) - TimeSpan.FromSeconds(1));
+        Assert.NotNull(app.Get(OneTimeEventManager.isDisplayNameWarnDeckWithoutSave));
+        Assert.Null(app.SkipAhead(TimeSpan.FromSeconds(1)).Get(OneTimeEventManager.isDisplayNameWarnDeckWithoutSave));
+        Assert.False(app.Restart().Get(OneTimeEventManager.isDisplayWishListHelp));
+    }
+
+    private static string PathOf(string name) => EncryptedFile.GetHashFilename(SaveData.SavePath, name);
+}

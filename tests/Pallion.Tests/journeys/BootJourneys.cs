@@ -1,0 +1,96 @@
+namespace Pallion.Tests;
+
+public class BootJourneys
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_logo_leaves_after_a_second_or_at_a_tap(bool taps)
+    {
+        using var app = Device.NewUser().Sees("V A S K O R").Snapshot("boot-logo");
+        if (taps) app.TapAt(new Vector2(450, 800));
+        Assert.Equal(!taps, app.Pass(0.5f).CanSee("VaskorLogo"));
+        Assert.False(app.Pass(1).CanSee("VaskorLogo"));
+    }
+
+    [Fact]
+    public void A_second_logo_follows_in_the_launch_year()
+    {
+        using var app = Device.Unstarted().Start(() => Headless.Calendar.Advance(new DateTime(2020, 6, 1) - Clock.Now));
+        app.Sees("ExtraLogo").Snapshot("boot-second-logo").DoesNotSee("VaskorLogo");
+    }
+
+    [Theory]
+    [InlineData("de_DE", DeviceLanguage.German)]
+    [InlineData("fr_CA", DeviceLanguage.English)]
+    [InlineData("zh_CN", DeviceLanguage.English)]
+    public void The_first_language_follows_the_device(string locale, DeviceLanguage expected)
+    {
+        using var app = Device.Unstarted().Start(() => Platform.Device.Locale = locale);
+        Assert.Equal(expected, app.Get(() => AppSettings.g_Language));
+    }
+
+    [Fact]
+    public void Settings_survive_a_restart()
+    {
+        using var app = AtTheTabs().Run(() =>
+        {
+            (AppSettings.g_Language, AppSettings.g_NumberOfCard, CalculatorSettings.g_EcoModeFlg) = (DeviceLanguage.Japanese, 7, true);
+            SaveData.SaveAppSettings();
+            SaveData.SaveCalculatorSettings();
+        });
+        app.Restart().Until(() => RunningTempValue.Current is not null);
+        Assert.Equal(("ja_JP", 7, 30), app.Get(() => (Locale.GetLanguage(), AppSettings.g_NumberOfCard, Runtime.TargetFrameRate)));
+    }
+
+    [Fact]
+    public void A_format_switch_is_covered_by_its_animation_and_is_remembered()
+    {
+        using var app = AtTheTabs().Run(() =>
+        {
+            LogArchiveManager.LogArchives.Add(new LogArchive());
+            RunningTempValue.Instance.DoSyncQvrDeck = false;
+            ModeController.LoadSwitchScenePrefab(() => ModeController.ChangeToZerithDuel(isAnimated: true, "SE_FIX"));
+            Assert.True(ModeController.IsCurrentTitleZerith() && ModeController.IsSkyrvelMode());
+        });
+
+        app.Until(ModeController.IsZerithDuelMode).Sees("Burst").Snapshot("boot-switch").DoesNotSee("SwitchScene");
+        Assert.False(app.CanSee("VaskorLogo"));
+        Assert.True(app.Get(() => RunningTempValue.Instance.DoSyncQvrDeck && LogArchiveManager.LogArchives.Count == 0));
+        app.Restart().Until(() => Scene.Name == "EntryZerith");
+    }
+
+    [Fact]
+    public void The_album_notice_shows_once_in_the_second_format_only()
+    {
+        using var app = AtTheTabs().Run(() => VersionFirstProcessManager.Execute(null));
+        Assert.False(app.Step().CanSee("DialogWindow_01"));
+        app.Run(() => ModeController.ChangeToZerithDuel(isAnimated: false, "SE_FIX")).Step(10);
+
+        app.Run(() => VersionFirstProcessManager.Execute(() => Log.Info("chain goes on")));
+        app.Snapshot("album-notice").Tap("ButtonBlue").DoesNotSee("DialogWindow_01");
+        Assert.Contains("Info: chain goes on", app.LogLines);
+        Assert.False(app.Run(() => VersionFirstProcessManager.Execute(null)).Step().CanSee("DialogWindow_01"));
+    }
+
+    [Fact]
+    public void A_legal_page_opens_in_the_web_view_and_closes()
+    {
+        using var app = AtTheTabs().Run(() => WebViewManager.ShowView(string.Format(TermsDefine.DocURL.PrivacyForCalifornia, "en")));
+        app.Sees("ViewArea").DoesNotSee("Waiting").Snapshot("web-view");
+        Assert.Equal(0, app.Inspect("ImageMeter", meter => meter.Get<Image>().FillAmount));
+        app.Tap(IDS_SYS.CLOSE).DoesNotSee("ViewArea");
+    }
+
+    /// <summary>The main screen, without going through the title screen's launch flow.</summary>
+    internal static Device AtTheTabs() => Device.Unstarted()
+        .Start(() =>
+        {
+            ModeController.SetVaskorLogoSkip(true);
+            Scene.Loaded.Add(name =>
+            {
+                if (name != ModeController.BootScene) ModeController.SetBootComplete();
+            });
+        })
+        .Until(() => RunningTempValue.Current is not null);
+}
