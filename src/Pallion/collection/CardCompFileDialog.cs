@@ -12,7 +12,7 @@ public static class CardCompFileDialog
             Label("Title", IDS_DATA.ALBUM_NOTICE_TITLE, Style.Title.Centered),
             Label("Message", IDS_DATA.ALBUM_NOTICE_TEXT, Style.Secondary.Centered),
             VersionFirstProcessManager.IsAfterRitualPublic() ? Label("Ritual", IDS_DATA.ALBUM_NOTICE_RITUAL, Style.Strong.Centered) : null,
-            PrimaryButton("ButtonBlue", IDS_SYS.OK).OnTap(Dismiss, "SE_FIX")));
+            PrimaryButton("ButtonBlue", IDS_SYS.OK).With(new BackKeyTarget()).OnTap(Dismiss, "SE_FIX")));
 
         void Dismiss()
         {

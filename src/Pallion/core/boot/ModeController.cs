@@ -127,7 +127,7 @@ public sealed class ModeController : Component
 
         yield return Wait.For(Scene.LoadAsync(scene).Task);
         _destroyOk = true;
-        // PENDING(navigation): Footer.DisplayNewIcon();
+        Footer.DisplayNewIcon();
         callback?.Invoke();
     }
 

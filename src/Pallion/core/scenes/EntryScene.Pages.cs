@@ -5,17 +5,17 @@ namespace Pallion.Core;
 internal static partial class EntryScene
 {
     // PENDING(launch): the five tab menus.
-    private static SceneObject MainContents() => Tree("MainContents",
-        Tab(PageCategory.Data, MenuStandIn(PageCategory.Data), DataPages()),
-        Tab(PageCategory.Deck, MenuStandIn(PageCategory.Deck), DeckPages()),
-        Tab(PageCategory.Duel, MenuStandIn(PageCategory.Duel), DuelPages()),
-        Tab(PageCategory.Event, MenuStandIn(PageCategory.Event), EventPages()),
-        Tab(PageCategory.Topic, MenuStandIn(PageCategory.Topic), TopicPages()),
-        Tree("Common", CommonPages()));
+    private static SceneObject MainContents() => Node("MainContents",
+        TabRoot(PageCategory.Data, MenuStandIn(PageCategory.Data), DataPages()),
+        TabRoot(PageCategory.Deck, MenuStandIn(PageCategory.Deck), DeckPages()),
+        TabRoot(PageCategory.Duel, MenuStandIn(PageCategory.Duel), DuelPages()),
+        TabRoot(PageCategory.Event, MenuStandIn(PageCategory.Event), EventPages()),
+        TabRoot(PageCategory.Topic, MenuStandIn(PageCategory.Topic), TopicPages()),
+        Node("Common", CommonPages()));
 
     private static SceneObject DataPages()
     {
-        var contents = Tree("Contents");
+        var contents = Node("Contents");
         // PENDING(launch): "SettingMenu", "SettingMenuZerith".
 
         // PENDING(profile): "Profile", "DataLinkage", "FacePhotoTop", "FacePhotoCamera", "FacePhotoConfirm".
@@ -26,7 +26,7 @@ internal static partial class EntryScene
 
     private static SceneObject DeckPages()
     {
-        var contents = Tree("Contents");
+        var contents = Node("Contents");
         // PENDING(cards): "SearchCard", "ShowLimitRegulation".
 
         // PENDING(deck): "EditMyDeck".
@@ -37,29 +37,30 @@ internal static partial class EntryScene
 
     private static SceneObject DuelPages()
     {
-        var contents = Tree("Contents");
+        var contents = Node("Contents");
         // PENDING(calculator): "StartDuel", "LogArchive".
         return contents;
     }
 
     private static SceneObject EventPages()
     {
-        var contents = Tree("Contents");
+        var contents = Node("Contents");
         // PENDING(store): "SearchStore".
 
         // PENDING(event): "SearchEvent" (with "SearchResultView" and "TournamentDetail"), "ManagementDetail", "ManagementList".
         return contents;
     }
 
-    private static SceneObject TopicPages() => Tree("Contents");
+    private static SceneObject TopicPages() => Node("Contents");
 
     /// <summary>Pages that every tab opens.</summary>
     private static SceneObject CommonPages()
     {
-        var contents = Tree("Contents");
+        var contents = Node("Contents");
         // PENDING(cards): "ShowCardDetail", "PackDetail".
         return contents;
     }
 
-    private static SceneObject MenuStandIn(PageCategory tab) => new(tab.ToString());
+    private static SceneObject MenuStandIn(PageCategory tab) =>
+        Page(tab.ToString(), Column("Mark", Picture("App", BrandArt.AppMark).Sized(240).Faded(0.25f)).AlignItems(Align.Center).Justify(Align.Center).Grow());
 }

@@ -25,36 +25,25 @@ internal static partial class EntryScene
         entry.FirstPage = contents.Find($"{PageCategory.Deck}/ContentsMenu")!;
         entry.NavigationMenuObj = NavigationMenu();
         entry.VaskorLogo = BootScreens.MakerLogo(entry);
-        return Tree("Root",
+        return Node("Root",
             Holder(new EffectController()),
             Holder(new ObjectAccessor()),
             Holder(new PageController()),
             Holder(new ScreenManager()),
             Holder(new PushNotificationManager()),
             Holder(new ShareNotice()),
-            Tree("MainCanvas", contents, entry.NavigationMenuObj),
-            Tree("OverlayCanvas", Dialogs(), entry.VaskorLogo));
+            Node("MainCanvas", contents, entry.NavigationMenuObj).AddDeferred(WebViewManager.PanelName, WebViewManager.PanelTemplate),
+            Node("OverlayCanvas", Dialogs(), entry.VaskorLogo));
     }
 
     // PENDING(navigation): the header and footer.
-    private static SceneObject NavigationMenu() => Tree("NavigationMenu");
+    private static SceneObject NavigationMenu() => Node("NavigationMenu");
 
     // PENDING(navigation): the dialog layer and the loading panel.
-    private static SceneObject Dialogs() => Tree("Dialogs");
+    private static SceneObject Dialogs() => Node("Dialogs");
 
-    private static SceneObject Tab(PageCategory tab, SceneObject menu, SceneObject contents)
-    {
-        menu.Name = "ContentsMenu";
-        menu.SetActive(false);
-        return Tree(tab.ToString(), menu, contents);
-    }
+    private static SceneObject TabRoot(PageCategory tab, SceneObject menu, SceneObject contents) =>
+        Node(tab.ToString(), menu.Named("ContentsMenu").Hidden(), contents);
 
-    private static SceneObject Holder(Component component) => new SceneObject(component.GetType().Name).Add(component).Owner;
-
-    private static SceneObject Tree(string name, params ReadOnlySpan<SceneObject> children)
-    {
-        var parent = new SceneObject(name);
-        foreach (var child in children) parent.AddChild(child);
-        return parent;
-    }
+    private static SceneObject Holder(Component component) => Node(component.GetType().Name).With(component);
 }

@@ -19,9 +19,9 @@ internal static class SwitchAnimation
     private static SceneObject Template(GameTitle title, Motif motif)
     {
         var controller = new SwitchAnimeController();
-        var accent = BrandArt.AccentOf(title);
+        var accent = title == GameTitle.ZERITH_DUEL ? Theme.ZerithAccent : Theme.SkyrvelAccent;
         var burst = new Burst(motif) { Color = accent };
-        var logo = Picture("Logo", BrandArt.FormatLogo(title, LanguageManager.GetCardLanguage(title))).Sized(640, 160).At(Anchor.Center);
+        var logo = Picture("Logo", FormatLogo.For(title, LanguageManager.GetCardLanguage(title))).Sized(640, 160).At(Anchor.Center);
         var curtain = Node("Curtain", Node("Burst").With(burst), logo)
             .Gradient(Theme.Ground, Theme.Wash(accent)).Clip().Faded(0).Hidden()
             .With(new SoundPlay { ManualLabel = "SE_FIX" })

@@ -7,7 +7,7 @@ public partial class WebviewWindow
 
     private protected static SceneObject Build(string name, WebviewWindow window, bool closable)
     {
-        var close = closable ? SecondaryButton("CloseButton", IDS_SYS.CLOSE) : null;
+        var close = closable ? SecondaryButton("CloseButton", IDS_SYS.CLOSE).Sound("SE_CANCEL").With(new BackKeyTarget()) : null;
         window.CloseButton = close?.Get<Button>();
         return Column(name,
                 Meter(SkyrvelMeter, Theme.SkyrvelAccent),
