@@ -4,6 +4,8 @@ namespace Pallion.Tests;
 
 public class EscapeSqlInjectionTests
 {
+    private static readonly string[] Parts = ["or", "a", "1", "=", "+", " ", " ", "\n", "\r\n"];
+
     [Theory]
     [InlineData("or 1=1", "or 1＝1")]
     [InlineData("ORDER 2 = 3", "ORDER 2 ＝ 3")]
@@ -24,6 +26,6 @@ public class EscapeSqlInjectionTests
 
     [Fact]
     public void Nothing_but_signs_ever_changes() =>
-        Gen.OneOfConst("or", "a", "1", "=", "+", " ", " ", "\n", "\r\n").Array[0, 16].Select(parts => string.Concat(parts))
+        Gen.Int[0, Parts.Length - 1].Array[0, 16].Select(picks => string.Concat(picks.Select(pick => Parts[pick])))
             .Sample(text => EscapeSqlInjection.Escape(text, " ").Replace('＝', '=') == text, iter: 20_000);
 }
