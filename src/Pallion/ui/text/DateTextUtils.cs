@@ -90,8 +90,6 @@ public static partial class DateTextUtils
             ?? ofNation.FirstOrDefault();
     }
 
-    internal static void ForgetCulture() => (_culture, _dateTimeFormat) = (null, null);
-
     private static string CheckedDateTimeFormat()
     {
         var format = $"{GetDateFormat()} {Culture.DateTimeFormat.ShortTimePattern}";

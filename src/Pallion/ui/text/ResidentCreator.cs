@@ -10,13 +10,6 @@ public sealed class ResidentCreator : Component
     private bool _isChanging;
     private bool _isReady;
 
-    public static SceneObject Template()
-    {
-        var obj = new SceneObject(nameof(ResidentCreator));
-        obj.Add<ResidentCreator>();
-        return obj;
-    }
-
     /// <summary>Finds or makes the child of that name and adds one component of each kind to it.</summary>
     public static SceneObject AddObject(SceneObject parent, string objectName, params Type[] types)
     {

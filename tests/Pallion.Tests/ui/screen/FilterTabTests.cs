@@ -1,0 +1,70 @@
+using static Pallion.Tests.WidgetStage;
+
+namespace Pallion.Tests;
+
+public class FilterTabTests
+{
+    private static readonly Vector2 Middle = new(450, 800);
+
+    [Fact]
+    public void Tabs_are_chosen_by_tap_and_by_dragging_the_strip()
+    {
+        using var app = ShowTabs().Snapshot("filter-tabs");
+
+        Assert.Equal("1", app.Tap("Monsters").Tap("Monsters").Reports());
+        Assert.Equal("", app.Drag("Filter", 60, 0).Pass(0.6f).Reports());
+        Assert.Equal("", app.Drag("Filter", 380, 0).Pass(0.2f).Reports());
+        Assert.Equal("4", app.Pass(0.4f).Reports());
+        Assert.Equal(Middle.X, app.PlaceOf("Extra deck").X, 0.5f);
+        Assert.Equal("tap", app.TapAt(Middle).Reports());
+    }
+
+    [Theory]
+    [InlineData(-200, 0, 0.2f, "1")]
+    [InlineData(200, 0, 0.2f, "4")]
+    [InlineData(-200, 0, 0.8f, "")]
+    [InlineData(-120, 0, 0.2f, "")]
+    [InlineData(-200, 300, 0.2f, "")]
+    public void A_flick_of_the_page_goes_to_the_neighbour(float x, float y, float seconds, string reports)
+    {
+        using var app = ShowTabs();
+
+        Assert.Equal(reports, app.HoldAt(Middle).MoveBy(x, y, seconds).Release().Pass(0.5f).Reports());
+        AssertAtRest(app);
+    }
+
+    [Fact]
+    public void A_slow_swipe_counts_beyond_half_the_page()
+    {
+        using var app = ShowTabs();
+
+        Assert.Equal("1", app.HoldAt(new Vector2(800, 800)).MoveBy(-500, 0, seconds: 1).Release().Pass(0.5f).Reports());
+    }
+
+    [Fact]
+    public void A_swipe_that_is_switched_off_half_way_gives_the_screen_back()
+    {
+        using var app = ShowTabs();
+
+        app.HoldAt(Middle).MoveBy(-300, 0).Run(() => The<FilterController>().SwipeEnable = false).Step().Release().Pass(0.5f);
+        Assert.Equal("", app.Reports());
+        Assert.Equal(Middle.X, app.PlaceOf("All").X, 0.5f);
+        AssertAtRest(app);
+    }
+
+    private static void AssertAtRest(Device app)
+    {
+        Assert.Equal((0, false), app.Get(() => (The<FilterController>().SwipeObject!.AnchoredPosition.X, NowLoading.IsTouchGuard())));
+        Assert.Equal("tap", app.TapAt(Middle).Reports());
+    }
+
+    private static Device ShowTabs() => WithDialogLayer().Run(() =>
+    {
+        Scene.Stage.Find("Root/MainCanvas")!.AddChild(Page("Search",
+            FilterController.Template("Filter").Into(out FilterController filter),
+            Node("Area", Scroll("Results", Column("Content", Node("Card").Tall(3000).OnTap(() => Report("tap")))).Into(out var results)).Grow()));
+        filter.Init(["All", "Monsters", "Spells", "Traps", "Extra deck"], 0);
+        filter.SetOnChangeFilter(index => Report(index));
+        (filter.SwipeObject, filter.SwipeEnable) = (results, true);
+    }).Step(2);
+}

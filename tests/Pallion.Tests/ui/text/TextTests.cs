@@ -1,0 +1,88 @@
+using MessagePack;
+
+namespace Pallion.Tests;
+
+public class TextTests
+{
+    [Fact]
+    public void A_pack_yields_only_its_texts_and_markers_expand()
+    {
+        var pack = MessagePackSerializer.Serialize(new Dictionary<string, object> { ["_GRP_"] = "SYS", ["N"] = new[] { 1, 2 }, ["A"] = "a" });
+
+        Assert.Equal(new Dictionary<string, string> { ["A"] = "a" }, TextGroup.Parse(pack));
+        Assert.Equal("onetwo X", TextGroup.Expand("one<empty>two <replace=X/>"));
+        Assert.Equal("IDS_SYS.NG_WORD", TextData.MakeTextId("IDS_SYS_NG_WORD"));
+        Assert.Equal("", TextData.MakeTextId("OK"));
+    }
+
+    [Fact]
+    public void A_language_change_reaches_hidden_labels_and_images_fall_back_to_English()
+    {
+        using var app = Booted().Show(() => Column("Page",
+            Label("Shown", IDS_SYS.CLOSE, Style.Body),
+            Label("Hidden", IDS_SYS.DELETE, Style.Body).Hidden(),
+            Picture("Logo").With(new BindingImage
+            {
+                SpritePath = "Logos/#/Logo",
+                Load = path => path switch { "Logos/en-US/Logo" => Icons.Globe, "Logos/ja-JP/Logo" => Icons.Flag, _ => null },
+            })));
+        (string, string, bool) State() => app.Get(() => (TextAt("Page/Shown"), TextAt("Page/Hidden"), LogoIs(Icons.Flag)));
+
+        app.Sees("Close").Run(() => Locale.ChangeLanguage(Locale.Japanese));
+        Assert.Equal(("閉じる", "削除", true), State());
+
+        app.Run(() => Locale.ChangeLanguage("xx_XX"));
+        Assert.Equal(("閉じる", "削除", true), State());
+
+        app.Run(() => Locale.ChangeLanguage(Locale.Korean));
+        Assert.True(app.Get(() => LogoIs(Icons.Globe)));
+        Assert.Equal("Please\u00A0select", app.Get(() => TextData.GetText(IDS_SYS.PLEASE_SELECT)));
+    }
+
+    [Fact]
+    public void A_bound_label_is_filled_as_it_wakes_unless_code_has_written_to_it()
+    {
+        using var app = Booted();
+
+        app.Run(() => Scene.Add(Node("Page",
+            Label("Bound", IDS_SYS.OK, Style.Body),
+            Label("Written", IDS_SYS.OK, Style.Body).Set<Label>(label => label.Text = "{0}+{1}"))));
+        Assert.Equal("OK", app.Get(() => TextAt("Page/Bound")));
+
+        app.Step(3).Run(() => BindingText.SetText(Scene.Stage.Find("Page/Written")!.Get<BindingText>(), null, 7));
+        app.Run(() => Scene.Stage.Find("Page/Bound")!.Get<BindingText>().TextId = "IDS_SYS.YES").Step(3);
+        Assert.Equal(("Yes", "7+"), app.Get(() => (TextAt("Page/Bound"), TextAt("Page/Written"))));
+    }
+
+    [Fact]
+    public void A_second_boot_object_removes_itself()
+    {
+        using var app = Booted().Show(() => Node("Second").With(new ResidentCreator()));
+
+        Assert.Equal((1, true), app.Get(() => (Scene.Stage.GetAllBelow<ResidentCreator>().Count(), Locale.IsInitCompleted())));
+    }
+
+    [Theory]
+    [InlineData(DeviceLanguage.Japanese, "JP", "2024/03/05 14:07", "03/05", "03", "05")]
+    [InlineData(DeviceLanguage.German, "DE", "05.03.2024 14:07", "05.03", "03", "05")]
+    [InlineData(DeviceLanguage.English, "US", "3/5/2024 2:07 PM", "3/5", "3", "5")]
+    public void Dates_follow_language_and_country(DeviceLanguage language, string nation, string full, string monthDay, string month, string day)
+    {
+        using var app = Device.Bare().Run(() => (AppSettings.g_Language, AppSettings.g_NationCode) = (language, nation));
+        var date = new DateTime(2024, 3, 5, 14, 7, 0);
+
+        var text = app.Get(() => DateTextUtils.GetDateTime(date));
+
+        Assert.Equal(full, text.Replace('\u202F', ' '));
+        Assert.Equal(date, app.Get(() => DateTextUtils.ConvertString2DateTime(text)));
+        Assert.Equal(
+            (monthDay, month, day), app.Get(() => (DateTextUtils.GetMonthDay(date), DateTextUtils.GetMonth(date), DateTextUtils.GetDay(date))));
+    }
+
+    private static Device Booted() =>
+        Device.Bare().Show(() => Node("Resident").With(new ResidentCreator())).Until(() => Locale.IsInitCompleted());
+
+    private static string TextAt(string path) => Scene.Stage.Find(path)!.Get<Label>().Text;
+
+    private static bool LogoIs(Sprite sprite) => Scene.Stage.Find("Page/Logo")!.Get<Image>().Sprite == sprite;
+}
