@@ -70,7 +70,7 @@ public static class Markup
         }
 
         var parts = (tag[0] == '#' ? "color=" + tag : tag).Split('=', 2);
-        var (name, value) = (parts[0].ToLowerInvariant(), parts.Length > 1 ? parts[1].Trim('"', '\'') : "");
+        var (name, value) = (parts[0].ToLowerInvariant(), parts.Length > 1 ? ValueOf(parts[1]) : "");
         if (Apply(plain, name, value) is null) return false;
         open.Add((name, value));
         return true;
@@ -90,4 +90,8 @@ public static class Markup
         },
         _ => null,
     };
+
+    // A link converted from HTML may carry further attributes after its quoted value.
+    private static string ValueOf(string text) =>
+        text is [var quote and ('"' or '\''), .. var rest] ? rest.Split(quote)[0] : text.Trim();
 }
