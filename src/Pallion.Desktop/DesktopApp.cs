@@ -31,7 +31,7 @@ internal static class DesktopApp
 
         // Inside the first frame, so that whatever the start awaits continues on this thread.
         MainThread.Post(PallionApp.Start);
-        new FrameLoop(window).Run(afterFirstFrame: audio.Open);
+        new FrameLoop(window).Run();
         Runtime.Shutdown();
         Platform.Camera.Stop();
     }

@@ -10,9 +10,20 @@ internal sealed unsafe class AudioOutput : IDisposable
 {
     private const int ChunkSamples = 1024 * AudioMixer.Channels;
 
+    private readonly Task _opening;
     private SDL_AudioStream* _stream;
 
-    public void Open()
+    /// <summary>A sound server can take long to answer, so the device is opened in the background.</summary>
+    public AudioOutput() => _opening = Task.Factory.StartNew(Open, TaskCreationOptions.LongRunning);
+
+    public void Dispose()
+    {
+        _opening.Wait();
+        if (_stream is not null) SDL_DestroyAudioStream(_stream);
+        AudioMixer.HasDevice = false;
+    }
+
+    private void Open()
     {
         QuietAlsa();
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = AudioMixer.SampleRate };
@@ -23,13 +34,6 @@ internal sealed unsafe class AudioOutput : IDisposable
 
         AudioMixer.HasDevice = _stream is not null && SDL_ResumeAudioStreamDevice(_stream);
         if (!AudioMixer.HasDevice) Log.Info($"Running without sound: {SDL_GetError()}");
-    }
-
-    public void Dispose()
-    {
-        if (_stream is not null) SDL_DestroyAudioStream(_stream);
-        _stream = null;
-        AudioMixer.HasDevice = false;
     }
 
     /// <summary>On a machine without a sound card ALSA would fill the terminal with errors.</summary>

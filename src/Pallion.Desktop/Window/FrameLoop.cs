@@ -6,12 +6,13 @@ using static SDL.SDL3;
 namespace Pallion.Desktop;
 
 /// <summary>
-/// Runs frames at the rate the app asks for and sleeps in between. When the app has lowered its rate to idle, input or posted work
-/// ends the sleep early, so that it never feels slow.
+/// Runs frames at the rate the app asks for, or at a resting rate while nothing happens, and sleeps in between. Input or posted
+/// work ends a long sleep early, so that an idle app never feels slow.
 /// </summary>
 internal sealed unsafe class FrameLoop(AppWindow window)
 {
-    private const double MinimizedRate = 10;
+    private const double RestingRate = 15;
+    private const double SecondsBeforeResting = 0.5;
 
     /// <summary>The slowest rate at which a woken loop runs; also that of eco mode, which input must not exceed.</summary>
     private const double WokenRate = 30;
@@ -23,17 +24,16 @@ internal sealed unsafe class FrameLoop(AppWindow window)
     private readonly WindowInput _input = new(window);
     private readonly uint _wakeEvent = SDL_RegisterEvents(1);
     private int _hasPostedWork;
+    private double _lastActivity;
 
     private double Now => _clock.Elapsed.TotalSeconds;
 
-    public void Run(Action afterFirstFrame)
+    public void Run()
     {
         using var terminate = QuitOn(PosixSignal.SIGTERM);
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         MainThread.Posted += Wake;
-        RunFrame(0);
-        afterFirstFrame();
-        var (due, previous) = (Now, Now);
+        var (due, previous) = (double.NegativeInfinity, Now);
         while (!Runtime.IsQuitRequested)
         {
             due = SleepUntilNextFrame(due);
@@ -58,23 +58,25 @@ internal sealed unsafe class FrameLoop(AppWindow window)
 
     private void RunFrame(double seconds)
     {
-        Volatile.Write(ref _hasPostedWork, 0);
+        var hadWork = Interlocked.Exchange(ref _hasPostedWork, 0) != 0;
         Runtime.Tick((float)seconds);
         _input.FollowEngine();
-        if (Screen.NeedsRedraw && !window.IsMinimized) Miss.Guard(window, static target => target.Draw());
+        var draws = Screen.NeedsRedraw && !window.IsMinimized;
+        if (draws || hadWork || Input.HadActivity || Input.IsPointerHeld) _lastActivity = Now;
+        if (draws) Miss.Guard(window, static target => target.Draw());
     }
 
     /// <returns>When the coming frame was due. Counting on from that, not from the late wake-up, keeps the rate true.</returns>
     private double SleepUntilNextFrame(double lastDue)
     {
-        var rate = window.IsMinimized ? MinimizedRate : window.RefreshRate;
-        if (Runtime.TargetFrameRate > 0) rate = Math.Min(rate, Runtime.TargetFrameRate);
+        var rate = Runtime.TargetFrameRate > 0 ? Math.Min(window.RefreshRate, Runtime.TargetFrameRate) : window.RefreshRate;
+        var idleRate = Now - _lastActivity > SecondsBeforeResting ? Math.Min(rate, RestingRate) : rate;
         while (true)
         {
             SDL_Event next;
             while (SDL_PollEvent(&next)) _input.Handle(next);
             var isWoken = Input.HasPendingEvents || Volatile.Read(ref _hasPostedWork) != 0 || _input.WasUncovered;
-            var interval = 1 / (isWoken ? Math.Max(rate, WokenRate) : rate);
+            var interval = 1 / (isWoken ? Math.Max(rate, WokenRate) : idleRate);
             var left = lastDue + interval - Now;
             if (left <= 0 || Runtime.IsQuitRequested) return -left > interval ? Now : lastDue + interval;
             SDL_WaitEventTimeout(null, (int)Math.Ceiling(left * 1000));
