@@ -1,1 +1,61 @@
-await WebApplication.Create(args).RunAsync();
+using System.Runtime.InteropServices;
+using Pallion.LocalServer;
+
+// Runs the server alone: [--urls http://127.0.0.1:5080] [--data <folder>] [--cards <count>] [--scenario <file>]
+// The cipher keys are the app's: those of pallion.json, overridden by the user's own file.
+const string SettingsName = "pallion.json";
+
+var settings = new ConfigurationBuilder()
+    .AddJsonFile(Path.Combine(AppContext.BaseDirectory, SettingsName))
+    .AddJsonFile(UserPath(Environment.SpecialFolder.ApplicationData, SettingsName), optional: true)
+    .AddCommandLine(args)
+    .Build();
+
+if (!Uri.TryCreate(settings["urls"] ?? "http://127.0.0.1:5080", UriKind.Absolute, out var address)
+    || address is not { Scheme: "http", Host: "127.0.0.1" or "localhost" })
+{
+    Console.Error.WriteLine("The local server listens on loopback only: --urls http://127.0.0.1:<port>");
+    return 2;
+}
+
+var options = new ServerOptions
+{
+    DataFolder = settings["data"] ?? UserPath(Environment.SpecialFolder.LocalApplicationData, "standalone-server"),
+    Port = address.Port,
+    CipherKey = settings["keyStr"] ?? "",
+    CipherIV = settings["ivStr"] ?? "",
+    HashKey = settings["hashKeyStr"] ?? "",
+    CardCount = settings.GetValue("cards", ServerOptions.DefaultCardCount),
+};
+
+try
+{
+    var scenario = new ScenarioFile(settings["scenario"] ?? Path.Combine(options.DataFolder, "scenario.json"), options.LogError);
+    await using var server = LocalServerHost.Start(options, scenario.Scenario);
+    await server.Ready;
+    Console.WriteLine($"Web API: {server.Addresses.WebApi}\nScenario: {scenario.Path} (read again when it changes)");
+
+    using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(500));
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+    while (await timer.WaitForNextTickAsync())
+    {
+        scenario.Refresh();
+    }
+
+    return 0;
+
+    void Stop(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        timer.Dispose();
+    }
+}
+catch (System.Net.Sockets.SocketException failure)
+{
+    Console.Error.WriteLine($"Port {address.Port} cannot be opened: {failure.Message}");
+    return 1;
+}
+
+static string UserPath(Environment.SpecialFolder folder, string name) =>
+    Path.Combine(Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify), "pallion", name);

@@ -3,6 +3,8 @@ namespace Pallion.LocalServer;
 /// <summary>What a <see cref="LocalServerHost"/> is started with.</summary>
 public sealed record ServerOptions
 {
+    public const int DefaultCardCount = 1200;
+
     /// <summary>Holds the server's state; one folder per server.</summary>
     public required string DataFolder { get; init; }
 
@@ -22,13 +24,16 @@ public sealed record ServerOptions
     public string HashKey { get; init; } = "";
 
     /// <summary>How many cards the main format gets.</summary>
-    public int CardCount { get; init; } = 1200;
+    public int CardCount { get; init; } = DefaultCardCount;
 
     /// <summary>Decides which cards and pictures are invented.</summary>
     public int Seed { get; init; } = 1;
 
     /// <summary>Whether missing content is generated as the server starts, and not only when it is first asked for.</summary>
     public bool PreparesContent { get; init; } = true;
+
+    /// <summary>Where the member login page sends the browser with its code. It must be the address that the app expects.</summary>
+    public string LoginReturnAddress { get; init; } = "quelmarpallion://auth/vaskorid";
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -14,10 +14,14 @@ internal sealed class AccountStore(Database database, PushMessages push) : IFeat
             btoken TEXT PRIMARY KEY, ltoken TEXT NOT NULL, account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE);
         """;
 
-    public void Map(Routes routes)
+    public void Map(Routes routes) => routes.Command("check/usage_status", call => UsageStatus(call.Account));
+
+    /// <summary>The new account has neither a password nor a signed-in device yet.</summary>
+    public Account Create(string nationCode, string stateCode)
     {
-        routes.Command("cgid/assign", Assign).BeforeAccount().Skip(Checks.Suspension);
-        routes.Command("check/usage_status", call => UsageStatus(call.Account));
+        var account = new Account(UnusedId(), Secrets.NewToken(), nationCode, "", stateCode);
+        database.Execute("INSERT INTO account VALUES (?1, '', ?2, ?3, '', ?4, 0, 0)", account.Id, account.SessionId, nationCode, stateCode);
+        return account;
     }
 
     public Account? Find(string id) => database.Find("SELECT * FROM account WHERE id = ?1", Read, id);
@@ -51,21 +55,12 @@ internal sealed class AccountStore(Database database, PushMessages push) : IFeat
     public void Save(Account account) => database.Execute("UPDATE account SET nation = ?2, event_nation = ?3, state = ?4 WHERE id = ?1",
         account.Id, account.NationCode, account.EventNationCode, account.StateCode);
 
-    public void SetFormats(Account account, bool main, bool zerith) =>
-        database.Execute("UPDATE account SET uses_main = ?2, uses_zerith = ?3 WHERE id = ?1", account.Id, main, zerith);
+    /// <summary>An account uses every format that one of its devices has used.</summary>
+    public void AddFormats(Account account, bool main, bool zerith) => database.Execute(
+        "UPDATE account SET uses_main = uses_main OR ?2, uses_zerith = uses_zerith OR ?3 WHERE id = ?1", account.Id, main, zerith);
 
     private static Account Read(Row row) =>
         new(row.Text("id"), row.Text("session_id"), row.Text("nation"), row.Text("event_nation"), row.Text("state"));
-
-    private object Assign(Call call)
-    {
-        var account = new Account(UnusedId(), Secrets.NewToken(), call.NationCode, "", call.Text("stateCode", ""));
-        database.Execute("INSERT INTO account VALUES (?1, '', ?2, ?3, '', ?4, ?5, ?6)",
-            account.Id, account.SessionId, account.NationCode, account.StateCode, !call.IsZerith, call.IsZerith);
-        call.Caller = account;
-        push.Register(account, call);
-        return new { cardgameId = account.Id, password = RenewPassword(account), btoken = SignIn(account) };
-    }
 
     private object UsageStatus(Account account) => database.Query("SELECT * FROM account WHERE id = ?1",
         row => new { qvrEnabled = row.Bool("uses_main"), zerithEnabled = row.Bool("uses_zerith") }, account.Id).Single();

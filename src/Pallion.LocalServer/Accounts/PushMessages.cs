@@ -12,7 +12,7 @@ public sealed partial class Scenario
 public sealed record QueuedPush(string Title, string Body, string? DeepLinkCode = null, string? To = null);
 
 /// <summary>Stands in for the push service: keeps each user's device token and choice, and lets the device fetch its messages.</summary>
-internal sealed class PushMessages(Database database, Scenario scenario) : IFeature
+internal sealed class PushMessages(Database database, Scenario scenario, AccountStore accounts) : IFeature
 {
     private readonly Lock _gate = new();
 
@@ -31,10 +31,13 @@ internal sealed class PushMessages(Database database, Scenario scenario) : IFeat
         });
     }
 
-    /// <summary>Stores the "firebaseToken" and "isNotify" of any request that carries them.</summary>
-    public void Register(Account account, Fields fields) => database.Execute(
-        "INSERT OR REPLACE INTO push_device VALUES (?1, ?2, ?3)",
-        account.Id, fields.Text("firebaseToken", ""), fields.Bool("isNotify", false));
+    /// <summary>Stores the "firebaseToken", "isNotify" and enabled formats of any request that carries them.</summary>
+    public void Register(Account account, Fields fields)
+    {
+        database.Execute("INSERT OR REPLACE INTO push_device VALUES (?1, ?2, ?3)",
+            account.Id, fields.Text("firebaseToken", ""), fields.Bool("isNotify", false));
+        accounts.AddFormats(account, fields.Bool("isQVREnabled", false), fields.Bool("isZerithEnabled", false));
+    }
 
     private static object ToWire(QueuedPush push) => new
     {

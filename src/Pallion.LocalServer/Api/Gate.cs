@@ -20,8 +20,6 @@ public sealed record MaintenanceWindow(DateTime Start, DateTime End);
 internal sealed class Gate(Scenario scenario, AccountStore accounts, Suspensions suspensions, ServerAddresses addresses,
     IEnumerable<IDataVersions> dataVersions) : IFeature
 {
-    public const string UpdatePagePath = "/update";
-
     /// <summary>What an app reports in place of a version when it does not want to hear about updates.</summary>
     private const string AnyVersion = "9.9.9";
 
@@ -41,7 +39,7 @@ internal sealed class Gate(Scenario scenario, AccountStore accounts, Suspensions
 
         if (checks.HasFlag(Checks.AppVersion))
         {
-            CheckAppVersion(call.Text("appVersion", ""));
+            CheckAppVersion(call.Text("appVersion", ""), call.Language);
         }
 
         if (checks.HasFlag(Checks.Account) || call.Text("cardgameId", "") != "")
@@ -76,13 +74,14 @@ internal sealed class Gate(Scenario scenario, AccountStore accounts, Suspensions
         }
     }
 
-    private void CheckAppVersion(string version)
+    private void CheckAppVersion(string version, string language)
     {
         var (minimum, latest) = (scenario.MinimumAppVersion, scenario.LatestAppVersion);
         var required = IsOlder(version, minimum);
         if (required || IsOlder(version, latest))
         {
-            var offer = new { required, android = addresses.Origin + UpdatePagePath, appVersion = latest ?? minimum };
+            var page = $"{addresses.Origin}{UpdatePage.Path}?lang={PageLanguage.Of(language).Code}";
+            var offer = new { required, android = page, appVersion = latest ?? minimum };
             throw new CommandException(ResultCode.OldApp, "A newer version of the app is available.", offer);
         }
     }

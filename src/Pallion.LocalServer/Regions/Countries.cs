@@ -1,0 +1,55 @@
+using System.Globalization;
+using Pallion.LocalServer.Content;
+
+namespace Pallion.LocalServer;
+
+/// <summary>The countries and US states that a player can live in.</summary>
+internal sealed class Countries : IFeature
+{
+    private const string Fallback = "US";
+
+    private static readonly Lazy<List<Dictionary<string, string>>> Nations = new(() => ReadTable("countries.tsv"));
+    private static readonly Lazy<List<Dictionary<string, string>>> States = new(() => ReadTable("us-states.tsv"));
+
+    public static bool Exists(string nationCode) => Nations.Value.Exists(nation => nation["code"] == nationCode);
+
+    public static string NameOf(string nationCode, string language) =>
+        Nations.Value.Find(nation => nation["code"] == nationCode) is { } nation ? nation.GetValueOrDefault(language, nation["en"]) : nationCode;
+
+    public void Map(Routes routes)
+    {
+        routes.Command("getCountryList", List).BeforeAccount();
+        routes.Command("us_states/get", _ => new
+        {
+            subdivisionMap = States.Value.ToDictionary(state => state["code"], state => state["name"]),
+            defaultStateCode = "",
+        }).BeforeAccount();
+    }
+
+    private static object List(Call call) => new
+    {
+        countryList = Nations.Value
+            .Select(nation => (Code: nation["code"], IsGdpr: nation["gdpr"] == "yes"))
+            .Select(nation => new { nationCode = nation.Code, name = NameOf(nation.Code, call.Language), gdpr = nation.IsGdpr, csGdpr = nation.IsGdpr })
+            .OrderBy(nation => nation.name, StringComparer.InvariantCulture),
+        defaultNationCode = Likeliest(call.Language),
+    };
+
+    /// <summary>A real service goes by the caller's network address; on loopback only the language tells anything.</summary>
+    private static string Likeliest(string language) => language switch
+    {
+        "ja" => "JP",
+        "ko" => "KR",
+        "pt" => "BR",
+        "zh-Hant" => "TW",
+        "zh-Hans" => "CN",
+        "de" or "fr" or "it" or "es" => language.ToUpper(CultureInfo.InvariantCulture),
+        _ => Fallback,
+    };
+
+    private static List<Dictionary<string, string>> ReadTable(string name)
+    {
+        var rows = Embedded.Lines(name).Select(line => line.Split('\t')).ToList();
+        return [.. rows.Skip(1).Select(row => rows[0].Zip(row).ToDictionary())];
+    }
+}

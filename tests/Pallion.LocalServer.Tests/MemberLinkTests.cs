@@ -1,0 +1,66 @@
+using System.Text.RegularExpressions;
+
+namespace Pallion.LocalServer.Tests;
+
+public sealed class MemberLinkTests : IDisposable
+{
+    private const string Register = "vaskorid/register/user-id";
+
+    private readonly TestServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public async Task ASecondDeviceTakesOverTheMembersAccountAndBothStaySignedIn()
+    {
+        var (first, second) = (await _server.NewUser(), await _server.NewUser());
+        first = SignedIn(await _server.Send(Register, first, await LogIn(first)));
+        await _server.Send("pushnotifications", first, new { isZerithEnabled = true });
+
+        var login = await LogIn(second);
+        Assert.Equal(first.cardgameId, (await _server.Send("vaskorid/get/user-id", second, login)).Text("linkedPellamId"));
+        var link = await _server.Send(Register, second, login);
+
+        Assert.Equal((first.cardgameId, "JP"), (link.Text("cardgameId"), link.Text("nationCode")));
+        Assert.True((bool)(await _server.Send("check/usage_status", SignedIn(link))).Result["zerithEnabled"]!);
+        Assert.Equal(200, (await _server.Send("check/usage_status", first)).Code);
+        Assert.Equal(401, (await _server.Send("check/usage_status", first with { token = "" })).Code);
+    }
+
+    [Fact]
+    public async Task ACodeServesOnlyItsOwnCallerAndOnlyOnce()
+    {
+        var (user, stranger) = (await _server.NewUser(), await _server.NewUser());
+        var login = await LogIn(user);
+
+        Assert.Equal(403, (await _server.Send(Register, stranger, login)).Code);
+        Assert.Equal(403, (await _server.Send(Register, user, login, new { code = "guess" })).Code);
+        Assert.Equal(200, (await _server.Send(Register, user, login)).Code);
+        Assert.Equal(403, (await _server.Send(Register, user, login)).Code);
+        Assert.Equal(409, (await _server.Send(Register, user, await LogIn(user, member: 1))).Code);
+    }
+
+    [Fact]
+    public async Task ATypedIdIsLinkedOnlyWithItsPassword()
+    {
+        var (user, typed) = (await _server.NewUser(), await _server.NewUser());
+        var login = await LogIn(user);
+
+        var refusal = await _server.Send(Register, user, login, new { inputedCardgameId = typed.cardgameId, inputedPassword = user.password });
+        var link = await _server.Send(Register, user, login, new { inputedCardgameId = typed.cardgameId, inputedPassword = typed.password });
+
+        Assert.Equal(403, refusal.Code);
+        Assert.Equal(typed.cardgameId, link.Text("cardgameId"));
+    }
+
+    private static TestUser SignedIn(TestReply link) =>
+        new(link.Text("cardgameId"), link.Text("btoken"), link.Text("cardgamePassword"), link.Text("ltoken"));
+
+    private async Task<object> LogIn(TestUser user, int member = 0)
+    {
+        var start = await _server.Send("vaskorid/init", user);
+        var page = await _server.Http.GetStringAsync(start.Text("vaskorIdLoginUrl"));
+        var choice = Regex.Matches(page, @"quelmarpallion://auth/vaskorid\?code=(\w+)&amp;state=(\w+)")[member];
+        return new { transactionId = start.Text("transactionId"), state = choice.Groups[2].Value, code = choice.Groups[1].Value };
+    }
+}
