@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace Pallion.LocalServer;
 
 /// <summary>The accounts, and the tokens of the devices signed in to them.</summary>
-internal sealed class AccountStore(Database database, PushMessages push) : IFeature
+internal sealed class AccountStore(Database database) : IFeature
 {
     public string Schema => """
         CREATE TABLE IF NOT EXISTS account (
