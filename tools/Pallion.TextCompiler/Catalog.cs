@@ -110,7 +110,8 @@ public sealed partial class Catalog
 
     private void Fail(string place, string message) => _errors.Add($"{place}: error TEXT: {message}");
 
-    private static HashSet<string> Placeholders(string text) => [.. PlaceholderPattern().Matches(text).Select(match => match.Groups[1].Value)];
+    private static HashSet<string> Placeholders(string text) =>
+        [.. PlaceholderPattern().Matches(text).Select(match => match.Groups[1].Value)];
 
     [GeneratedRegex("^[A-Za-z_][A-Za-z0-9_]*$")]
     private static partial Regex NamePattern();

@@ -11,7 +11,10 @@ public abstract partial class CommonBehavior : Component
 
     protected bool InactiveInHierarchy => !Owner.IsActiveInScene;
 
-    /// <summary>Runs the action in the next frame. Like all deferred actions it is dropped when the object is or becomes inactive.</summary>
+    /// <summary>
+    /// Runs the action in the next frame.
+    /// Like all deferred actions it is dropped when the object is or becomes inactive.
+    /// </summary>
     protected void Delay(Action? action) => RunAfter(Wait.Frame, action);
 
     protected void WaitFrameEnd(Action? action) => RunAfter(Wait.EndOfFrame, action);

@@ -2,7 +2,10 @@ using System.Text.RegularExpressions;
 
 namespace Pallion.Ui;
 
-/// <summary>Keeps the label on its object showing a text id. A text that code puts there instead stays until the language changes.</summary>
+/// <summary>
+/// Keeps the label on its object showing a text id.
+/// A text that code puts there instead stays until the language changes.
+/// </summary>
 public sealed partial class BindingText : Binding
 {
     private object?[] _formatArgs = [];
@@ -28,7 +31,9 @@ public sealed partial class BindingText : Binding
 
     public static void ForceRebindAllText() => RebindAll<BindingText>();
 
-    /// <summary>Fills the label at once and binds it to an id in the form "IDS_SYS_OK"; without one, its present text is formatted.</summary>
+    /// <summary>
+    /// Fills the label at once and binds it to an id in the form "IDS_SYS_OK"; without one, its present text is formatted.
+    /// </summary>
     public static void SetText(BindingText? binding, string? id, params object?[] formatArg)
     {
         if (binding?.Owner.TryGet<Label>() is not { } label)

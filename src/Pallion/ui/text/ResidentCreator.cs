@@ -1,6 +1,9 @@
 namespace Pallion.Ui;
 
-/// <summary>Boots the text system and runs every language change. The first copy survives all scene loads; later ones remove themselves.</summary>
+/// <summary>
+/// Boots the text system and runs every language change.
+/// The first copy survives all scene loads; later ones remove themselves.
+/// </summary>
 public sealed class ResidentCreator : Component
 {
     private static ResidentCreator? _survivor;

@@ -33,7 +33,8 @@ public static class TextData
 
     public static bool IsDoneWithName(string? fullTextId) => GroupOf(fullTextId)?.IsLoaded ?? false;
 
-    public static bool IsTextId([NotNullWhen(true)] string? fullTextId) => fullTextId?.StartsWith(IdPrefix, StringComparison.Ordinal) ?? false;
+    public static bool IsTextId([NotNullWhen(true)] string? fullTextId) =>
+        fullTextId?.StartsWith(IdPrefix, StringComparison.Ordinal) ?? false;
 
     public static bool ParseTextId(string? fullTextId, out string groupId, out string textId)
     {

@@ -62,7 +62,8 @@ public class FilterTabTests
     {
         Scene.Stage.Find("Root/MainCanvas")!.AddChild(Page("Search",
             FilterController.Template("Filter").Into(out FilterController filter),
-            Node("Area", Scroll("Results", Column("Content", Node("Card").Tall(3000).OnTap(() => Report("tap")))).Into(out var results)).Grow()));
+            Node("Area", Scroll("Results", Column("Content", Node("Card").Tall(3000).OnTap(() => Report("tap"))))
+                .Into(out var results)).Grow()));
         filter.Init(["All", "Monsters", "Spells", "Traps", "Extra deck"], 0);
         filter.SetOnChangeFilter(index => Report(index));
         (filter.SwipeObject, filter.SwipeEnable) = (results, true);

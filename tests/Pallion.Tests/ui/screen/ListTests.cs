@@ -108,7 +108,8 @@ public class ListTests
         var dialog = The<GeneralListController>();
         dialog.SetHeaderLabel("Choose tags");
         dialog.SetList(elements, limit: 2);
-        dialog.SetSelectButtonOnClick(all => Report($"{all.Count} {string.Join(' ', all.Where(one => one.Selected).Select(one => one.Id))}"));
+        dialog.SetSelectButtonOnClick(all =>
+            Report($"{all.Count} {string.Join(' ', all.Where(one => one.Selected).Select(one => one.Id))}"));
     });
 
     private static Device ShowList(int count) => Device.Bare()

@@ -7,8 +7,10 @@ public class PickerTests
     [Fact]
     public void A_drum_is_turned_by_tap_drag_and_wheel_and_complete_reports_its_centre()
     {
-        using var app = WithDialogLayer().Show(CountPicker.Template).Run(() => The<CountPicker>().OpenCountPicker(3, count => Report(count)));
-        (int, float) Rest() => app.Pass(0.2f).Get(() => (The<Drum>().Number, MathF.Round(The<Drum>().Rows.ScrolledDistance) % Drum.RowHeight));
+        using var app = WithDialogLayer().Show(CountPicker.Template)
+            .Run(() => The<CountPicker>().OpenCountPicker(3, count => Report(count)));
+        (int, float) Rest() => app.Pass(0.2f)
+            .Get(() => (The<Drum>().Number, MathF.Round(The<Drum>().Rows.ScrolledDistance) % Drum.RowHeight));
 
         app.Snapshot("picker-count").Tap("5");
         Assert.Equal((5, 0), Rest());

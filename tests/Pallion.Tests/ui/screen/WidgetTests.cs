@@ -21,12 +21,14 @@ public class WidgetTests
 
         Assert.Equal(("on:True", Theme.SkyrvelAccent), (app.Tap("Dragon").Reports(), LabelColor()));
         Assert.Equal(("second:True", Theme.Danger), (app.Tap("Dragon").Reports(), LabelColor()));
-        app.Tap("Beast").Run(() => Scene.Stage.Instantiate(InfoMessage.Template).Get<InfoMessage>().ShowMessage("Copied to the clipboard.", 1));
+        app.Tap("Beast")
+            .Run(() => Scene.Stage.Instantiate(InfoMessage.Template).Get<InfoMessage>().ShowMessage("Copied to the clipboard.", 1));
         app.Snapshot("widgets").Reports();
         Assert.Equal(("on:False second:False", Theme.Text), (app.Tap("Dragon").Reports(), LabelColor()));
 
         app.Run(() => The<SlidePanelController>().PanelOut()).Pass(1);
-        Assert.False(app.Get(() => DialogManager.IsDialogOpen() || Scene.Stage.GetAllBelow<Component>().Any(left => left is Toggle or InfoMessage)));
+        Assert.False(app.Get(() => DialogManager.IsDialogOpen()
+            || Scene.Stage.GetAllBelow<Component>().Any(left => left is Toggle or InfoMessage)));
     }
 
     [Theory]
@@ -130,7 +132,8 @@ public class WidgetTests
             Section("Types", "Types", Grid("Toggles", 3, Subject("Dragon"), Subject("Beast"), Subject("Machine"))),
             Section("Tags", "Tags", Flow("Chips", Tag("Control", false), Tag("For beginners", false), Tag("Fixed", true))),
             Label("Arc", "LIFE POINTS", Style.Display.Centered).Tall(240).With(new TMPArcText { Radius = 300, AnglePerCharacter = 8 }),
-            Label("Outlined", "8000", Style.Display.Centered).With(new OutlineDouble { EffectDistance = 4, EffectDistance2 = 8, EffectColor2 = Theme.Accent }));
+            Label("Outlined", "8000", Style.Display.Centered)
+                .With(new OutlineDouble { EffectDistance = 4, EffectDistance2 = 8, EffectColor2 = Theme.Accent }));
     }
 
     private sealed class SearchBox : CommonBehavior

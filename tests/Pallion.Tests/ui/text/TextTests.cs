@@ -7,7 +7,8 @@ public class TextTests
     [Fact]
     public void A_pack_yields_only_its_texts_and_markers_expand()
     {
-        var pack = MessagePackSerializer.Serialize(new Dictionary<string, object> { ["_GRP_"] = "SYS", ["N"] = new[] { 1, 2 }, ["A"] = "a" });
+        var pack = MessagePackSerializer.Serialize(
+            new Dictionary<string, object> { ["_GRP_"] = "SYS", ["N"] = new[] { 1, 2 }, ["A"] = "a" });
 
         Assert.Equal(new Dictionary<string, string> { ["A"] = "a" }, TextGroup.Parse(pack));
         Assert.Equal("onetwo X", TextGroup.Expand("one<empty>two <replace=X/>"));
@@ -66,7 +67,8 @@ public class TextTests
     [InlineData(DeviceLanguage.Japanese, "JP", "2024/03/05 14:07", "03/05", "03", "05")]
     [InlineData(DeviceLanguage.German, "DE", "05.03.2024 14:07", "05.03", "03", "05")]
     [InlineData(DeviceLanguage.English, "US", "3/5/2024 2:07 PM", "3/5", "3", "5")]
-    public void Dates_follow_language_and_country(DeviceLanguage language, string nation, string full, string monthDay, string month, string day)
+    public void Dates_follow_language_and_country(
+        DeviceLanguage language, string nation, string full, string monthDay, string month, string day)
     {
         using var app = Device.Bare().Run(() => (AppSettings.g_Language, AppSettings.g_NationCode) = (language, nation));
         var date = new DateTime(2024, 3, 5, 14, 7, 0);
@@ -76,7 +78,8 @@ public class TextTests
         Assert.Equal(full, text.Replace('\u202F', ' '));
         Assert.Equal(date, app.Get(() => DateTextUtils.ConvertString2DateTime(text)));
         Assert.Equal(
-            (monthDay, month, day), app.Get(() => (DateTextUtils.GetMonthDay(date), DateTextUtils.GetMonth(date), DateTextUtils.GetDay(date))));
+            (monthDay, month, day),
+            app.Get(() => (DateTextUtils.GetMonthDay(date), DateTextUtils.GetMonth(date), DateTextUtils.GetDay(date))));
     }
 
     private static Device Booted() =>

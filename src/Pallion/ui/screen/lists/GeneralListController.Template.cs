@@ -8,7 +8,8 @@ public sealed partial class GeneralListController
         var dialog = new GeneralListController();
         return Column("GeneralList",
                 Row("Header",
-                        IconButton("BackButton", Icons.ChevronLeft).Sound("SE_CANCEL").Into(out dialog.BackButton).With(new BackKeyTarget()),
+                        IconButton("BackButton", Icons.ChevronLeft).Sound("SE_CANCEL")
+                            .Into(out dialog.BackButton).With(new BackKeyTarget()),
                         Label("HeaderLabel", Style.Title).ShrinkToFit().Grow().Into(out dialog.HeaderLabel),
                         Label("Count", Style.Strong.In(Theme.Accent)).Into(out dialog.CountLabel))
                     .Pad(new Insets(16, 0, Theme.Margin, 0)).Tall(Theme.HeaderHeight).Gradient(Theme.AccentWash, Theme.Surface),
@@ -17,7 +18,8 @@ public sealed partial class GeneralListController
                 Node("List",
                     ScrollCycleManager.Template("Scroll", RowTemplate, gap: 8, edge: 16).Into(out dialog.Rows)
                         .Set<ScrollCycleManager>(rows => rows.SideSpace = Theme.Margin),
-                    EmptyState("Empty", Icons.List, IDS_SYS.LIST_EMPTY, IDS_SYS.LIST_EMPTY_HINT).Hidden().Into(out dialog.EmptyMessage)).Grow(),
+                    EmptyState("Empty", Icons.List, IDS_SYS.LIST_EMPTY, IDS_SYS.LIST_EMPTY_HINT)
+                        .Hidden().Into(out dialog.EmptyMessage)).Grow(),
                 Toolbar("Footer", PrimaryButton("SelectButton", IDS_SYS.DECIDE).Sound(SOUND_SE_FIX).Grow().Into(out dialog.SelectButton))
                     .Pad(Theme.Margin, 24))
             .Gap(0).Fill(Theme.Ground).Floating().With(dialog);

@@ -6,7 +6,10 @@ public interface IPlayoffRanking
     bool PlayoffStartRankingPosition { get; }
 }
 
-/// <summary>A ranking list with a separator row at the playoff line. The callbacks get <see cref="Separator"/> as that row's entry.</summary>
+/// <summary>
+/// A ranking list with a separator row at the playoff line.
+/// The callbacks get <see cref="Separator"/> as that row's entry.
+/// </summary>
 public sealed class PlayoffScrollCycleManager : ScrollCycleManager
 {
     public const string Separator = "Playoff";

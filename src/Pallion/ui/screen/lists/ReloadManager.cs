@@ -20,8 +20,8 @@ public sealed class ReloadManager : Component, IDragHandler
 
     public float MoveSpeedAdjuster { get; init; } = 1.2f;
     public float OpacitySpeedAdjuster { get; init; } = 1.5f;
-    public Color IconDefaultColor { get; init; }
-    public Color IconReadyColor { get; init; }
+    public Color IconDefaultColor { get; init; } = Theme.Secondary;
+    public Color IconReadyColor { get; init; } = Theme.Accent;
     public bool Active { get; set; }
     public Action? LoadingAction { get; set; }
 
@@ -32,7 +32,7 @@ public sealed class ReloadManager : Component, IDragHandler
     /// <summary>Adds pull-to-reload, with its icon, to a scroll view of the kit and returns that view.</summary>
     public static SceneObject AddTo(SceneObject scrollView, out ReloadManager reload)
     {
-        reload = new ReloadManager { View = scrollView.Get<ScrollView>(), IconDefaultColor = Theme.Secondary, IconReadyColor = Theme.Accent };
+        reload = new ReloadManager { View = scrollView.Get<ScrollView>() };
         var disc = Node("Disc", Icon("Icon", Icons.Refresh, size: 48).At(Anchor.Center).Into(out reload.LoadingImage))
             .Fill(Theme.Raised, radius: 40).Border(Theme.Line).Sized(80).At(Anchor.Center);
         reload.LoadingIcon = Node("LoadingIcon", disc).Sized(128).At(Anchor.Top).PassThrough().Hidden();

@@ -13,7 +13,8 @@ public sealed class CountPicker : PickerBase
 
     public void OpenCountPicker(int initCount, Action<int>? callback) => OpenCountPicker(1, 10, initCount, callback);
 
-    public void OpenCountPicker(int start, int end, int initCount, Action<int>? callback) => OpenCountPicker(start, end, 0, initCount, callback);
+    public void OpenCountPicker(int start, int end, int initCount, Action<int>? callback) =>
+        OpenCountPicker(start, end, 0, initCount, callback);
 
     /// <param name="level">The step; 0 stands for one step towards <paramref name="end"/>.</param>
     public void OpenCountPicker(int start, int end, int level, int initCount, Action<int>? callback)

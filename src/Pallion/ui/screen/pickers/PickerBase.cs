@@ -41,7 +41,8 @@ public abstract class PickerBase : CommonBehavior
         SlideOut = new TweenPositionTo { Label = "out", To = below, Duration = 0.18f, Easing = Easing.CubicIn };
         var sheet = Column("Sheet",
                 Row("Buttons",
-                    SecondaryButton("CloseButton", IDS_SYS.CLOSE).Sound("SE_CANCEL").Wide(220).Into(out CloseButton).With(new BackKeyTarget()),
+                    SecondaryButton("CloseButton", IDS_SYS.CLOSE).Sound("SE_CANCEL").Wide(220)
+                        .Into(out CloseButton).With(new BackKeyTarget()),
                     Spacer(),
                     PrimaryButton("CompleteButton", IDS_SYS.COMPLETE).Sound(SOUND_SE_FIX).Wide(220).Into(out CompleteButton)),
                 Node("Drums",

@@ -1,6 +1,8 @@
 namespace Pallion.Ui;
 
-/// <summary>Filter tabs over a result page: besides driving the strip it lets the user swipe the page sideways to the next filter.</summary>
+/// <summary>
+/// Filter tabs over a result page: besides driving the strip it lets the user swipe the page sideways to the next filter.
+/// </summary>
 public sealed class FilterController : Component
 {
     private const float FlickWidthRate = 0.17f;

@@ -22,7 +22,8 @@ public sealed class FilterHeaderItem : Component
         var label = Label("Label", Style.Strong.Centered).ShrinkToFit(lines: 2).Inset(new Insets(8, 6)).Faded(UnselectedAlpha)
             .With(new TweenAlpha { Label = OnLabel, From = UnselectedAlpha, To = 1, Duration = FadeSeconds })
             .With(new TweenAlpha { Label = OffLabel, From = 1, To = UnselectedAlpha, Duration = FadeSeconds });
-        return Node(name, label.Into(out item.TextItem)).Spanning(Anchor.Bottom, Anchor.Top).Tappable(sound: null).Into(out item.ButtonItem).With(item);
+        return Node(name, label.Into(out item.TextItem)).Spanning(Anchor.Bottom, Anchor.Top)
+            .Tappable(sound: null).Into(out item.ButtonItem).With(item);
     }
 
     public void SetItemText(string text) => TextItem.Text = text;

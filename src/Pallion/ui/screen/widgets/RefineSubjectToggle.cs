@@ -15,7 +15,10 @@ public sealed class RefineSubjectToggle : Toggle, IClickHandler
     /// <summary>The subject that the toggle stands for; the screen's to set and read.</summary>
     public int Value { get; set; }
 
-    /// <summary>The second on state; the first stays on beside it. Setting it raises <see cref="Changed2"/> when the value differs.</summary>
+    /// <summary>
+    /// The second on state; the first stays on beside it.
+    /// Setting it raises <see cref="Changed2"/> when the value differs.
+    /// </summary>
     public bool IsOn2 { get => _isOn2; set => SetIsOn2(value, notify: true); }
 
     public Signal<bool> Changed2 { get; } = new();
