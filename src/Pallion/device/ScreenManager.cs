@@ -48,7 +48,11 @@ public sealed class ScreenManager : Component
     /// <summary>Warns, once a run, when the battery is low and no power saving is on.</summary>
     public static void CheckBatteryLow()
     {
-        // PENDING(device): the battery dialog
+        var savesPower = CalculatorSettings.g_EcoModeFlg || AppSettings.g_ScreenDark || AppSettings.g_FrameRate;
+        if (IsShowBatteryLowDialog || AppSettings.g_NoMoreBatteryDialog || savesPower) return;
+        if (Platform.Device.BatteryLevel is not (>= 0 and <= LowBattery)) return;
+        IsShowBatteryLowDialog = true;
+        ObjectAccessor.Instance.GetDialogs()?.Instantiate(() => BatteryDialog.Template(OnBatteryDialogClosed));
     }
 
     protected override void OnWake()
@@ -60,6 +64,17 @@ public sealed class ScreenManager : Component
     protected override void OnDestroy() => RemoveHandler(KeepOrientation);
 
     protected override void OnScreenResized() => Handlers.Invoke();
+
+    private static void OnBatteryDialogClosed(bool showNoMore, bool goesToSettings)
+    {
+        if (showNoMore)
+        {
+            AppSettings.g_NoMoreBatteryDialog = true;
+            SaveData.SaveAppSettings();
+        }
+
+        if (goesToSettings) PageController.Instance.GotoPerformanceSettings();
+    }
 
     private static IEnumerable<Wait> SyncStatusBarAfterRotation()
     {

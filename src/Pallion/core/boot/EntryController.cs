@@ -44,14 +44,15 @@ public sealed partial class EntryController : Component
         StartRoutine(StartUp(ModeController.IsFirstBoot()));
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => RingCountDownAlarm();
+
+    // Late, so that a button which takes the back key has had it first.
+    protected override void OnLateUpdate()
     {
         if (Input.WasKeyPressed(Key.Back) && !_backKeyWarningStop && PageController.Current?.IsTop() == true)
         {
             DialogManager.ShowInfoMessage(TextData.GetText(IDS_SYS.ANDROID_BACK_KEY_INVALID), BackKeyNoticeSeconds);
         }
-
-        RingCountDownAlarm();
     }
 
     protected override void OnFocus(bool hasFocus)
@@ -118,7 +119,7 @@ public sealed partial class EntryController : Component
         StartRoutine(ApplyCalculatorTheme());
         SwipeBack.EnableLowFrameRate(AppSettings.g_FrameRate);
         SwipeBack.EnableScreenDark(AppSettings.g_ScreenDark);
-        // PENDING(navigation): Header.ChangeLogoByLang(LanguageManager.GetCardLanguage(PallionUtil.CurrentGameTitle()));
+        Header.ChangeLogoByLang(LanguageManager.GetCardLanguage(PallionUtil.CurrentGameTitle()));
     }
 
     private void ShowFirstPage(bool isFirstBoot)

@@ -45,6 +45,10 @@ public sealed partial record BuildSettings
     [WebAddress]
     public string PushUrl { get; init; } = "";
 
+    /// <summary>The page on which the app can be reviewed.</summary>
+    [WebAddress]
+    public string StorePageUrl { get; init; } = "";
+
     /// <summary>The key of the file cipher. Like the next two, it must be the one the content packages were built with.</summary>
     [AsciiText(32)]
     public string KEYStr { get; init; } = "";
@@ -80,6 +84,7 @@ public sealed partial record BuildSettings
             TextPackUrl = Or(TextPackUrl, ""),
             LegalSiteUrl = Or(LegalSiteUrl, "legal/"),
             CardDatabaseUrl = Or(CardDatabaseUrl, ""),
+            StorePageUrl = Or(StorePageUrl, "update"),
             PushUrl = Or(PushUrl, "push/"),
         };
     }

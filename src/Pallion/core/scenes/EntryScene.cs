@@ -23,24 +23,19 @@ internal static partial class EntryScene
     {
         var contents = MainContents();
         entry.FirstPage = contents.Find($"{PageCategory.Deck}/ContentsMenu")!;
-        entry.NavigationMenuObj = NavigationMenu();
+        entry.NavigationMenuObj = NavigationMenuController.Template();
         entry.VaskorLogo = BootScreens.MakerLogo(entry);
         return Node("Root",
             Holder(new EffectController()),
             Holder(new ObjectAccessor()),
             Holder(new PageController()),
+            Holder(new SwipeBack()),
             Holder(new ScreenManager()),
             Holder(new PushNotificationManager()),
             Holder(new ShareNotice()),
             Node("MainCanvas", contents, entry.NavigationMenuObj).AddDeferred(WebViewManager.PanelName, WebViewManager.PanelTemplate),
-            Node("OverlayCanvas", Dialogs(), entry.VaskorLogo));
+            Node("OverlayCanvas", DialogManager.Template(), NowLoading.Template(), entry.VaskorLogo));
     }
-
-    // PENDING(navigation): the header and footer.
-    private static SceneObject NavigationMenu() => Node("NavigationMenu");
-
-    // PENDING(navigation): the dialog layer and the loading panel.
-    private static SceneObject Dialogs() => Node("Dialogs");
 
     private static SceneObject TabRoot(PageCategory tab, SceneObject menu, SceneObject contents) =>
         Node(tab.ToString(), menu.Named("ContentsMenu").Hidden(), contents);

@@ -97,7 +97,7 @@ public static class VersionFirstProcessManager
             return;
         }
 
-        // PENDING(navigation): DialogManager.OpenProfileInformationDialog(callback, skipCallback);
+        // PENDING(profile): DialogManager.OpenProfileInformationDialog(callback, skipCallback);
         SetNoticedProfileInfo();
     }
 }

@@ -1,10 +1,121 @@
 namespace Pallion.Navigation;
 
-// PENDING(navigation): the tabs.
+/// <summary>
+/// The five tabs with their marks. A screen may add bars of its own as further children and show them in place of the tabs;
+/// the next page move brings the tabs back.
+/// </summary>
 public sealed partial class Footer : Component
 {
-    public static void AdaptToContent() { }
-    public static void DisplayNewIcon() { }
-    public static void DisplayDataDeploying() { }
-    public void DisplaySnackBar(string message, string? buttonLabel = null, Action? action = null) { }
+    [Wired] internal Button DeckButton = null!;
+    [Wired] internal SceneObject DlScale = null!;
+    [Wired] internal Image DlScaleFill = null!;
+    [Wired] internal SceneObject TopicNewIcon = null!;
+    [Wired] internal SceneObject DataNewIcon = null!;
+    [Wired] internal SceneObject EvnetExclamation = null!;
+
+    private readonly Dictionary<PageCategory, SceneObject> _tabs = [];
+    private Routine? _unpacking;
+
+    /// <summary>That of the running entry scene.</summary>
+    public static Footer Instance { get; private set; } = null!;
+
+    public PageCategory NowCategory { get; private set; } = PageCategory.None;
+
+    /// <summary>Shows the tabs again, except on a card detail page that is editing a deck or choosing a card.</summary>
+    public static void AdaptToContent()
+    {
+        if (PageController.Instance.GetCurrentPageObject() is not { } page) return;
+        var keepsBar = page.Name == "ShowCardDetail" &&
+                       (DeckSceneManager.Instance is { DeckOnEdit: true } or { OnSettingSearchCondition: true } ||
+                        ProfileSceneManager.Instance.OnSelectProfIcon);
+        if (!keepsBar) DefalutMode();
+    }
+
+    public static void DefalutMode()
+    {
+        if (Instance.OrNull() is not { } footer) return;
+        foreach (var child in footer.Owner.Children.ToArray()) child.SetActive(footer._tabs.ContainsValue(child));
+    }
+
+    /// <summary>Reads save files, so call it when something has changed and never once a frame.</summary>
+    public static void DisplayNewIcon() => Instance.OrNull()?.TopicNewIcon.SetActive(UnreadNews.Exists());
+
+    public static bool HasNewPromotionInfo() => UnreadNews.HasPromotion();
+
+    public static void DisplayDataNewIcon() =>
+        Instance.OrNull()?.DataNewIcon.SetActive(PointDataManager.HasNewProduct || SelectAchievementController.GetIsExistsNew());
+
+    /// <summary>Keeps the Deck tab dead under a gauge until the card pictures are unpacked.</summary>
+    public static void DisplayDataDeploying()
+    {
+        if (Instance.OrNull() is not { IsActiveAndEnabled: true } footer) return;
+        footer._unpacking?.Stop();
+        footer.ShowGauge(!AppSettings.g_IsUnpacked);
+        if (!AppSettings.g_IsUnpacked) footer._unpacking = footer.StartRoutine(footer.FollowUnpacking());
+    }
+
+    public void ActivateEvnetExclamation()
+    {
+        var run = RunningTempValue.Instance;
+        var hasAffectedDecks = (AppSettings.g_IsQVREnabled && run.TournamentNoListQvr.Count > 0) ||
+                               (AppSettings.g_IsZerithEnabled && run.TournamentNoListZerith.Count > 0);
+        EvnetExclamation.SetActive(RunningStaticValue.RequireConfirmEventMenu || (hasAffectedDecks && !run.CheckedTodayTournament));
+    }
+
+    public void OnClickFooterMenu(SceneObject? menu)
+    {
+        if (menu is null)
+        {
+            Log.Warning("menu not found...");
+            return;
+        }
+
+        ScreenManager.CheckScreenRotate();
+        StatusBarController.SyncShowNaviBar();
+        PageController.Instance.Move(menu);
+    }
+
+    public void OnClickDataExpantion()
+    {
+        SoundController.Play(TabSound);
+        DialogManager.OpenDataExpantionDialog();
+    }
+
+    /// <summary>Marks a tab as the current one; selecting it again does not replay its animation.</summary>
+    public void SelectMenuButton(PageCategory category)
+    {
+        if (category == NowCategory) return;
+        NowCategory = category;
+        foreach (var (tab, obj) in _tabs) obj.Get<Animator>().Play(tab == category ? PressedState : NormalState);
+    }
+
+    public void DisplaySnackBar(string message, string? buttonLabel = null, Action? action = null) =>
+        Owner.Parent?.Instantiate(SnackBarController.Template).Get<SnackBarController>().DisplaySnackBar(message, buttonLabel, action);
+
+    protected override void OnEnable()
+    {
+        DisplayDataDeploying();
+        StatusBarController.SyncShowNaviBar();
+    }
+
+    protected override void OnStart()
+    {
+        if (!RunningStaticValue.ShouldCheckNewAchievement) return;
+        RunningStaticValue.ShouldCheckNewAchievement = false;
+        SelectAchievementController.AchievementInit(DisplayDataNewIcon);
+        ActivateEvnetExclamation();
+    }
+
+    private void ShowGauge(bool show)
+    {
+        DeckButton.Interactable = !show;
+        DlScale.SetActive(show);
+    }
+
+    private IEnumerable<Wait> FollowUnpacking()
+    {
+        // PENDING(carddata): fill the gauge from UnpackProcess and DataDownloader.GetExtractedFileNum.
+        yield return Wait.Until(() => AppSettings.g_IsUnpacked);
+        ShowGauge(false);
+    }
 }

@@ -5,9 +5,7 @@ namespace Pallion.Navigation;
 /// <summary>The logo of each format: its emblem and its name, lettered for a card language.</summary>
 public static class FormatLogo
 {
-    public const float Width = 400;
-    public const float Height = 96;
-
+    private const float MaxNameWidth = 290;
     private const float EmblemSize = 88;
     private const float EmblemGap = 18;
     private const string Brand = "QUELMAR";
@@ -27,7 +25,7 @@ public static class FormatLogo
         if (NameOf(isZerith, language) is not { } name) return null;
         if (!Painted.TryGetValue((isZerith, name), out var logo))
         {
-            logo = Painted[(isZerith, name)] = new PaintedSprite(Width, Height, canvas => Paint(canvas, isZerith, name));
+            logo = Painted[(isZerith, name)] = Create(isZerith, name);
         }
 
         return logo;
@@ -44,14 +42,24 @@ public static class FormatLogo
         _ => null,
     };
 
+    private static PaintedSprite Create(bool isZerith, string name)
+    {
+        using var font = NameFont(name);
+        return new PaintedSprite(EmblemSize + EmblemGap + font.MeasureText(name) + 2, EmblemSize, canvas => Paint(canvas, isZerith, name));
+    }
+
+    private static SKFont NameFont(string name)
+    {
+        var font = new SKFont(Fonts.TypefaceFor(name[0], bold: true), 44) { Subpixel = true, LinearMetrics = true };
+        font.Size *= MathF.Min(1, MaxNameWidth / font.MeasureText(name));
+        return font;
+    }
+
     private static void Paint(SKCanvas canvas, bool isZerith, string name)
     {
         var accent = isZerith ? Theme.ZerithAccent : Theme.SkyrvelAccent;
-        using var nameFont = new SKFont(Fonts.TypefaceFor(name[0], bold: true), 44) { Subpixel = true };
+        using var nameFont = NameFont(name);
         using var brandFont = new SKFont(Fonts.Typeface(bold: true), 19) { Subpixel = true };
-        nameFont.Size *= MathF.Min(1, (Width - EmblemSize - EmblemGap) / nameFont.MeasureText(name));
-        var nameWidth = nameFont.MeasureText(name);
-        canvas.Translate((Width - EmblemSize - EmblemGap - nameWidth) / 2, (Height - EmblemSize) / 2);
 
         using var emblem = SKPath.ParseSvgPathData(isZerith ? ZerithEmblem : SkyrvelEmblem);
         emblem.FillType = SKPathFillType.EvenOdd;

@@ -1,31 +1,115 @@
 namespace Pallion.Navigation;
 
-// PENDING(navigation): the windows.
+/// <summary>
+/// Shows every modal dialog over one dim background. There is no queue: a second dialog is shown at once, and the first
+/// close takes the background away for all.
+/// <para>
+/// A feature adds its dialogs in a partial of this class, one line each. <see cref="OpenCopy"/> builds the window anew for
+/// every use; its controller ends with <see cref="CloseCopy"/>. <see cref="OpenPlaced"/> builds it on first use and keeps
+/// it; its controller hides it and calls <see cref="CloseDialogs"/>.
+/// </para>
+/// <code>public static void OpenDeckThumbnail(ThumbnailInfo info) =>
+///     OpenCopy(ThumbnailDialogController.Template).Get&lt;ThumbnailDialogController&gt;().Open(info);</code>
+/// </summary>
 public sealed partial class DialogManager : DialogManagerBase
 {
+    private static DialogManager? s_instance;
+
+    private readonly Dictionary<Func<SceneObject>, SceneObject> _placed = [];
+    private readonly Dictionary<string, SceneObject> _shared = [];
+
     public enum Color { Blue, Red, Green }
 
-    public static bool IsDialogOpen() => false;
-    public static void OpenDialogs() { }
-    public static void CloseDialogs() { }
-    public static SceneObject? CopyBackGround() => null;
-    public static void OpenSingleDialog(SingleDialogSetting setting) => setting.CallBackAction?.Invoke();
-    public static void OpenSingleDialog(string titleText, string messageText, Action? callback = null, string buttonText = "",
-        bool isCloseButton = true, bool noBackKey = false, string seLabel = "SE_CLICK") => callback?.Invoke();
-    public static void OpenYesNoDialog(YesNoDialogSetting setting) => setting.NoAction?.Invoke();
-    public static void OpenYesNoDialog(string titleText, string messageText, Action? noCallback = null, Action? yesCallback = null,
-        string noButtonText = "", string yesButtonText = "", Color noButtonColor = Color.Red, Color yesButtonColor = Color.Green,
-        string noButtonSE = "", string yesButtonSE = "") => noCallback?.Invoke();
-    public static void OpenLongSentenceDialog(string titleText, string text, Action? callback = null, string buttonText = "") => callback?.Invoke();
-    public static void OpenWebViewDialog(string titleText, string url, Action? callback = null, string buttonText = "") => callback?.Invoke();
-    public static void OpenAccessErrorDialog(bool returnTitle = false, Action? callback = null) => callback?.Invoke();
-    public static void OpenNetworkErrorDialog(bool returnTitle = false) { }
-    public static void OpenVersionUpDialog(IReadOnlyDictionary<string, object?>? dic, Action? skipCallback) => skipCallback?.Invoke();
-    public static void OpenDownloadDetectionDialog(Action? skipCallBack) => skipCallBack?.Invoke();
-    public static void OpenAccountSuspensionDialog(bool isExecuteAPI = true) { }
-    public static void OpenDataExpantionDialog() { }
-    public static void OpenMaintenanceDialog(string savedPeriodText, Action? callback = null) => callback?.Invoke();
-    public static void ShowInfoMessage(string strMes, float showTime) { }
-    public static void OpenStringIndexPicker(IReadOnlyList<string> labelList, string initStr, Action<int> callback, Action? closeAction = null) { }
-    public static void OpenStringIndexPicker(IReadOnlyList<string> labelList, int initIndex, Action<int> callback, Action? closeAction = null) { }
+    private static DialogManager? Live => s_instance.OrNull();
+
+    private static DialogManager Instance => Live ?? throw new InvalidOperationException("A dialog needs a running entry scene.");
+
+    /// <summary>The dialog layer. Windows are added in front of its background as they open.</summary>
+    public static SceneObject Template()
+    {
+        var manager = new DialogManager();
+        return Node("Dialogs", BackGround().Into(out manager.BackGroundObj)).With(manager);
+    }
+
+    public static bool IsDialogOpen() => Live?.IsHostOpen ?? false;
+
+    /// <summary>Puts up the background and the open flag for a window that the caller shows itself.</summary>
+    public static void OpenDialogs() => Live?.OpenCommon();
+
+    /// <summary>Closes the shared windows and the background. Other windows stay until their controllers close them.</summary>
+    public static void CloseDialogs()
+    {
+        if (Live is not { } manager) return;
+        foreach (var window in manager._shared.Values) Discard(window);
+        manager._shared.Clear();
+        manager.CloseCommon();
+    }
+
+    /// <summary>Destroys a window made by <see cref="OpenCopy"/> and closes the dialogs.</summary>
+    public static void CloseCopy(SceneObject window)
+    {
+        Discard(window);
+        CloseDialogs();
+    }
+
+    /// <summary>A shown dim background in front of the dialog layer, which the caller owns.</summary>
+    public static SceneObject? CopyBackGround()
+    {
+        var copy = Live?.Owner.Instantiate(BackGround);
+        copy?.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>Destroys a window and leaves the background as it is.</summary>
+    internal static void Discard(SceneObject window)
+    {
+        window.SetActive(false);
+        window.Destroy();
+    }
+
+    protected override void OnWake() => s_instance = Live ?? this;
+
+    private static SceneObject OpenCopy(Func<SceneObject> template) => Show(Instance.Owner.Instantiate(template));
+
+    /// <param name="template">A static method: it is the key under which the window is kept.</param>
+    private static SceneObject OpenPlaced(Func<SceneObject> template)
+    {
+        var placed = Instance._placed;
+        if (!placed.TryGetValue(template, out var window)) window = placed[template] = Instance.Owner.AddChild(template());
+        return Show(window);
+    }
+
+    /// <summary>Shows a window in place of any other of its name, whose actions then never run. Any close takes it away.</summary>
+    private static SceneObject OpenShared(SceneObject window)
+    {
+        CloseShared(window.Name);
+        return Show(Instance._shared[window.Name] = Instance.Owner.AddChild(window));
+    }
+
+    private static void CloseShared(string name)
+    {
+        if (Instance._shared.Remove(name, out var window)) Discard(window);
+    }
+
+    private static SceneObject Show(SceneObject window)
+    {
+        Input.KeyboardFocus = null;
+        Instance.OpenCommon();
+        window.BringToFront();
+        window.SetActive(true);
+        return window;
+    }
+
+    /// <summary>Closing comes first, so that a dialog which the action opens stays up.</summary>
+    private static Action CloseThen(Action? action) => () =>
+    {
+        CloseDialogs();
+        action?.Invoke();
+    };
+
+    private static Action ThenClose(Action? action) => action + CloseDialogs;
+
+    private static string Text(TextId id) => TextData.GetText(id);
+
+    private static string TextOr(string? text, TextId fallback) => string.IsNullOrEmpty(text) ? Text(fallback) : text;
 }

@@ -21,4 +21,6 @@ public abstract class DialogManagerBase : Component
         BackGroundObj.SetActive(false);
         IsHostOpen = false;
     }
+
+    protected static SceneObject BackGround() => Node("BackGround").Fill(Color.Black).Faded(DefaultBackgroundAlpha).Hidden();
 }

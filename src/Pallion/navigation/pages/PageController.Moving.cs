@@ -91,9 +91,9 @@ public sealed partial class PageController
     {
         NavigationMenuController.Instance.ShowTitleLogo(true);
         Clear();
-        if (!move.IsBack) return move;
-        if (move.Old?.Name == "DataLinkage") move = move with { New = Tabs.MenuOf(PageCategory.Data) ?? move.New };
-        _history.Add(new ContentsPageInfo(move.New) { AnimObj = move.NewSubstitute });
+        if (move is { IsBack: true, Old.Name: "DataLinkage" }) move = move with { New = TabPages.MenuOf(PageCategory.Data) ?? move.New };
+        if (move.IsBack) _history.Add(new ContentsPageInfo(move.New) { AnimObj = move.NewSubstitute });
+        if (Enum.TryParse(move.New.Parent?.Name, out PageCategory tab)) Footer.Instance.SelectMenuButton(tab);
         return move;
     }
 

@@ -56,9 +56,9 @@ public sealed partial class PageController
         placeholder.Destroy();
 
         // Passing through the menu selects the tab in the footer. It is also where the user ends up if nothing was saved.
-        Move(Tabs.MenuOf(tab));
+        Move(TabPages.MenuOf(tab));
         if (!_savedHistories.ContainsKey(tab)) return;
-        Move(Tabs.ContentsOf(tab));
+        Move(TabPages.ContentsOf(tab));
         ReStore(tab);
     }
 }

@@ -121,7 +121,7 @@ public sealed partial class PageController : SceneSingleton<PageController>
     /// <summary>Leaves only the tab's menu below the current page. A category that is not a tab empties the history.</summary>
     public void ReplaceHistoryToTopPage(PageCategory category)
     {
-        if (Tabs.MenuOf(category) is { } menu) ReplaceHistoryBelowTop(menu);
+        if (TabPages.MenuOf(category) is { } menu) ReplaceHistoryBelowTop(menu);
         else Clear();
     }
 

@@ -18,7 +18,7 @@ public static partial class DateTextUtils
 
     private static CultureInfo Japanese => CultureInfo.GetCultureInfo(JPCulture);
 
-    private static CultureInfo Culture =>
+    public static CultureInfo Culture =>
         (_culture ??= FindCulture(LanguageManager.GetNowLanguageCode(), AppSettings.g_NationCode)) ?? CultureInfo.CurrentCulture;
 
     private static bool IsJapan => AppSettings.g_NationCode == "JP";

@@ -68,8 +68,7 @@ public sealed class FilterController : Component
             return;
         }
 
-        // PENDING(navigation): also cancel while the swipe-back gesture is dragging
-        if (!SwipeEnable || SwipeObject is not { IsActiveInScene: true } page)
+        if (!SwipeEnable || SwipeBack.IsDragging || SwipeObject is not { IsActiveInScene: true } page)
         {
             SwipeCancel();
         }

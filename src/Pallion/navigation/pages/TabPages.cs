@@ -1,7 +1,7 @@
 namespace Pallion.Navigation;
 
 /// <summary>The objects of a footer tab, by its category.</summary>
-internal static class Tabs
+internal static class TabPages
 {
     public static SceneObject? MenuOf(PageCategory category) => Find(category, "ContentsMenu");
 

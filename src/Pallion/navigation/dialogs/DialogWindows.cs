@@ -1,0 +1,89 @@
+namespace Pallion.Navigation;
+
+/// <summary>The look of the dialog manager's own windows, and the frame that features give theirs.</summary>
+public static class DialogWindows
+{
+    internal const string MaintenanceName = "MaintenanceDialog";
+
+    private const float MaxTextHeight = 920;
+
+    /// <summary>A "DialogWindow" holding <paramref name="children"/>, on a sheet that keeps the pointer from all behind it.</summary>
+    public static SceneObject Modal(string name, params IEnumerable<SceneObject?> children) =>
+        Node(name, DialogFrame("DialogWindow", children)).Fill(Color.Clear);
+
+    /// <summary>A window's heading, or nothing for an empty one.</summary>
+    public static SceneObject? Title(UiText text) => text.IsEmpty ? null : Label("Title", text, Style.Title.Centered);
+
+    /// <summary>A column that scrolls once it would make the window too tall.</summary>
+    public static SceneObject Body(params IEnumerable<SceneObject?> children) =>
+        ScrollUpTo("Scroll View", MaxTextHeight, Column("Content", children).Gap(24).Pad(new Insets(0, 0, 20, 0)));
+
+    /// <summary>The quiet button that leaves a window, which the back key presses too.</summary>
+    public static SceneObject DismissButton(string name, UiText text, Action action) =>
+        SecondaryButton(name, text).OnTap(action, "SE_CANCEL").With(new BackKeyTarget());
+
+    internal static SceneObject Message(string name, string title, string message, params DialogButton[] buttons)
+    {
+        var text = Column("Content", Label("Text", message, Style.Body.Centered)).Pad(8, 8);
+        return Modal(name, Title(title), string.IsNullOrEmpty(message) ? null : ScrollUpTo("Scroll View", MaxTextHeight, text), Buttons(buttons));
+    }
+
+    internal static SceneObject Sentence(string name, string title, string text, DialogButton button) =>
+        Modal(name, Title(title), Divider(), Body(Label("Text", text, Style.Body)), Buttons(button));
+
+    internal static SceneObject WebPage(string title, DialogButton button, out WebviewWindow view)
+    {
+        var window = Modal("WebDialog", Title(title), WebviewWindow.Template("WebView", closable: false).Grow().Into(out view), Buttons(button));
+        window.Children[0].Pad(24).Inset(new Insets(Theme.Margin, 64));
+        return window;
+    }
+
+    internal static SceneObject Maintenance(string? period, DialogButton button) =>
+        Modal(MaintenanceName,
+            Emblem(Icons.Clock, Theme.Warning),
+            Title(IDS_SYS.MAINTENANCE_WINDOW_TITLE),
+            Paragraph(IDS_SYS.MAINTENANCE_WINDOW_TEXT),
+            string.IsNullOrEmpty(period) ? null : Panel("Period", Label("Text", period, Style.Strong.Centered)).Fill(Theme.Raised),
+            Buttons(button));
+
+    internal static SceneObject SaveChoice(string name, UiText text, UiText saveLabel, Action save, Action back, Action cancel) =>
+        Modal(name,
+            Emblem(Icons.Save),
+            Title(IDS_DECK.SAVE_WINDOW_TITLE),
+            Paragraph(text),
+            Column("contents",
+                PrimaryButton("SaveButton", saveLabel).OnTap(save, "SE_FIX"),
+                Tonal("BackButton", IDS_DECK.SAVE_WINDOW_DISCARD, Theme.Danger).OnTap(back),
+                DismissButton("IconCancel", IDS_SYS.CANCEL, cancel)));
+
+    internal static SceneObject ReviewRequest(Action review, Action request, Action close) =>
+        Modal("Roridedido",
+            Row("Stars", Enumerable.Range(0, 5).Select(_ => Icon("Star", Icons.StarFilled, Theme.Warning, 64))).Justify(Align.Center),
+            Title(IDS_SYS.REVIEW_WINDOW_TITLE),
+            Paragraph(ModeController.IsZerithDuelMode() ? IDS_SYS.REVIEW_WINDOW_TEXT_ZERITH : IDS_SYS.REVIEW_WINDOW_TEXT),
+            Column("Buttons",
+                PrimaryButton("ReviewButton", IDS_SYS.REVIEW_WINDOW_REVIEW).OnTap(review, "SE_FIX"),
+                SecondaryButton("RequestButton", IDS_SYS.REVIEW_WINDOW_REQUEST).OnTap(request),
+                DismissButton("CloseButton", IDS_SYS.CLOSE, close)));
+
+    internal static SceneObject Emblem(Sprite icon, Color? color = null) => IconTile("Emblem", icon, color, 112).AlignSelf(Align.Center);
+
+    internal static SceneObject Paragraph(UiText text) => Label("Text", text, Style.Secondary.Centered);
+
+    private static SceneObject Tonal(string name, UiText text, Color color) => FilledButton(name, text, null, Theme.Wash(color), color);
+
+    private static SceneObject Buttons(params DialogButton[] buttons) => ButtonRow("Buttons", buttons.Select(ButtonOf));
+
+    private static SceneObject ButtonOf(DialogButton button)
+    {
+        var color = button.Color switch
+        {
+            DialogManager.Color.Red => Theme.Danger,
+            DialogManager.Color.Green => Theme.Good,
+            _ => Theme.Accent,
+        };
+        var obj = button.IsQuiet ? Tonal(button.Name, button.Label, color) : FilledButton(button.Name, button.Label, null, color, Theme.OnAccent);
+        obj.Sound(button.Sound).Get<Button>().Clicked.Set(button.OnTap);
+        return button.TakesBackKey ? obj.With(new BackKeyTarget()) : obj;
+    }
+}

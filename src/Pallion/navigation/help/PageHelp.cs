@@ -1,0 +1,42 @@
+namespace Pallion.Navigation;
+
+/// <summary>What the header's help button does on each page. A page without a row has no help button.</summary>
+internal static class PageHelp
+{
+    // PENDING(deck): "SearchMyDeck" and "SearchGroupDeck" open DialogManager.OpenSearchMyDeckHelp, "SearchDeck" OpenSearchDeckHelp
+    // and "EditMyDeck" OpenEditDeckHelp.
+    // PENDING(event): "ManagementList" and "ManagementDetail" call their controller's OpenHelpPop.
+    // PENDING(store): "PersonalizedStore" opens DialogManager.OpenPersonalizedStoreHelp, "SearchStore" SearchStoreController.ShowHelp.
+    public static Action? Of(SceneObject page) => page.Name switch
+    {
+        "SetLog" => Window(HelpWindows.LogArchive),
+        "ShowLimitRegulation" => Window(() => HelpWindows.LimitRegulation(RulesOf(RunningTempValue.Instance.RegulationIdOnRegulation))),
+        "ShowCardDetail" => Window(() => HelpWindows.CardDetail(RulesOf(RunningTempValue.Instance.RegulationIdOnCardDetail))),
+        "SearchResultView" => Window(HelpWindows.EventSearch),
+        "PointProductList" => Window(HelpWindows.PointProduct),
+        "Ranking" => Window(HelpWindows.UserRanking),
+        "EditCombo" => Window(HelpWindows.ComboEdit),
+        "MyCombo" => Window(HelpWindows.MyCombo),
+        "ComboDetail" or "MyComboDetail" or "MyComboDetailOnEdit" => Window(HelpWindows.ComboDetail),
+        "SearchCombo" => Window(HelpWindows.SearchCombo),
+        "AlbumCardList" => Sentence(IDS_DATA.FILE_HELP),
+        "EditSidePlan" => Sentence(IDS_DECK.EDIT_SIDEPLAN_HELP),
+        "SelectAchievement(Clone)" =>
+            Sentence(ModeController.IsZerithDuelMode() ? IDS_DATA.PROFILE_ACHIEVEMENT_HELP_ZERITH : IDS_DATA.PROFILE_ACHIEVEMENT_HELP),
+        "Bc2dHistory" => Sentence(IDS_DATA.QR_HISTORY_HELP),
+        "CompanionManage" => Sentence(IDS_EVENT.COMPANION_LIST_HELP),
+        "AbsenceListView" => () => DialogManager.OpenSingleDialog(Title, TextData.GetText(IDS_EVENT.ABSENCE_LIST_HELP), buttonText: Close),
+        _ => null,
+    };
+
+    private static string Title => TextData.GetText(IDS_SYS.HELP);
+
+    private static string Close => TextData.GetText(IDS_SYS.CLOSE);
+
+    private static Action Window(Func<SceneObject> template) => () => ObjectAccessor.Instance.GetDialogs()?.AddChild(template());
+
+    private static Action Sentence(TextId text) => () => DialogManager.OpenLongSentenceDialog(Title, TextData.GetText(text), buttonText: Close);
+
+    // PENDING(carddata): hasLimitedPoint and hasLimitedNumTeam of the regulation, when LimitRegulationManager has it loaded.
+    private static HelpWindows.RegulationRules RulesOf(string? regulationId) => default;
+}
