@@ -45,9 +45,10 @@ public sealed class MemberLinkTests : IDisposable
     {
         var (user, typed) = (await _server.NewUser(), await _server.NewUser());
         var login = await LogIn(user);
+        var id = new { inputedCardgameId = typed.cardgameId };
 
-        var refusal = await _server.Send(Register, user, login, new { inputedCardgameId = typed.cardgameId, inputedPassword = user.password });
-        var link = await _server.Send(Register, user, login, new { inputedCardgameId = typed.cardgameId, inputedPassword = typed.password });
+        var refusal = await _server.Send(Register, user, login, id, new { inputedPassword = user.password });
+        var link = await _server.Send(Register, user, login, id, new { inputedPassword = typed.password });
 
         Assert.Equal(403, refusal.Code);
         Assert.Equal(typed.cardgameId, link.Text("cardgameId"));

@@ -14,7 +14,8 @@ internal class Fields(JsonElement json)
     /// <summary>Whether the key is there with a value other than null.</summary>
     public bool Has(string key) => json.TryGetProperty(key, out var value) && value.ValueKind != JsonValueKind.Null;
 
-    public string Text(string key, string? fallback = null) => Has(key) ? AsText(key, json.GetProperty(key)) : fallback ?? throw Missing(key);
+    public string Text(string key, string? fallback = null) =>
+        Has(key) ? AsText(key, json.GetProperty(key)) : fallback ?? throw Missing(key);
 
     public int Int(string key, int? fallback = null) => Has(key) ? AsInt(key, json.GetProperty(key)) : fallback ?? throw Missing(key);
 

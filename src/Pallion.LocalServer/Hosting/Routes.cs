@@ -3,7 +3,7 @@ namespace Pallion.LocalServer;
 /// <summary>Where a feature declares what it serves.</summary>
 internal sealed class Routes(IEndpointRouteBuilder web, CommandDispatcher commands)
 {
-    /// <summary>For pages and files. Patterns start at the server's root; the web API's root is <see cref="ServerAddresses.ApiPath"/>.</summary>
+    /// <summary>For pages and files. Patterns start at the server's root, not at <see cref="ServerAddresses.ApiPath"/>.</summary>
     public IEndpointRouteBuilder Web => web;
 
     /// <summary>

@@ -49,6 +49,8 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
         _ => site.Pick("The main deck, or the side deck.", "メインデッキ、またはサイドデッキに入れます。"),
     };
 
+    private static string? Day(DateOnly? day) => day?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
     private static string LimitName(Site site, int copies) => copies switch
     {
         0 => site.Pick("Forbidden", "禁止"),
@@ -58,19 +60,22 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
     };
 
     private IResult ForCard(Site site, string? id, Func<Site, Card, IResult> page) =>
-        int.TryParse(id, out var number) && library.Catalogue.Find(number) is { } card && card.Format == site.Format && library.IsPublished(card)
+        int.TryParse(id, out var number) && library.Catalogue.Find(number) is { } card
+        && card.Format == site.Format && library.IsPublished(card)
             ? page(site, card)
             : WebPage.NotFound(site.Language);
 
     private IResult CardPage(Site site, Card card)
     {
-        var facts = Facts(site, card).Where(fact => fact.Value is not null).Select(fact => Html.Of($"<tr><th>{fact.Label}</th><td>{fact.Value}</td></tr>"));
+        var facts = Facts(site, card)
+            .Where(fact => fact.Value is not null)
+            .Select(fact => Html.Of($"<tr><th>{fact.Label}</th><td>{fact.Value}</td></tr>"));
         var printings = library.Catalogue.Packs
             .Where(pack => pack.Release <= scenario.DataUpdates)
             .OrderByDescending(pack => pack.SalesAt)
             .SelectMany(pack => pack.Printings.Where(printing => printing.Card.Id == card.Id).Select(printing => Html.Of($"""
                 <tr>
-                <td>{pack.Name[site.CardLanguage]}<br><small>{pack.SalesAt?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)}</small></td>
+                <td>{pack.Name[site.CardLanguage]}<br><small>{Day(pack.SalesAt)}</small></td>
                 <td>{pack.Code}-{site.CardLanguage.ToUpperInvariant()}{printing.Number.ToString("000", CultureInfo.InvariantCulture)}</td>
                 <td>{site.Term("rarity", (int)printing.Rarity)}</td>
                 </tr>
@@ -123,9 +128,11 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
         var list = StandardList(site, nation);
         var countries = RegulationCountry.Of(site.Format).Select(country => Html.Of(
             $"""<a href="?nation={country.Code}&amp;lang={site.CardLanguage}">{country.Name[site.CardLanguage]}</a>&emsp;"""));
-        var sections = list.Limits.GroupBy(limit => limit.Copies?.Now ?? Catalogue.MaxCopies).OrderBy(group => group.Key).Select(group => Html.Of(
-            $"<h2>{LimitName(site, group.Key)}</h2><table>{group.Select(Row)}</table>"));
-        var since = list.AppliesFrom.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var sections = list.Limits
+            .GroupBy(limit => limit.Copies?.Now ?? Catalogue.MaxCopies)
+            .OrderBy(group => group.Key)
+            .Select(group => Html.Of($"<h2>{LimitName(site, group.Key)}</h2><table>{group.Select(Row)}</table>"));
+        var since = Day(DateOnly.FromDateTime(list.AppliesFrom));
         var country = Countries.NameOf(list.Nation, site.Language.Code);
         return site.Page(site.Pick("Forbidden and limited cards", "禁止・制限カード"), Html.Of($"""
             <p>{site.Pick($"{country}, in force since {since}.", $"{country}（{since}から適用）")}</p>
@@ -135,8 +142,11 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
 
         Html Row(CardLimit limit)
         {
-            var change = limit.Copies is { IsRenewed: true } copies ? $"{LimitName(site, copies.Before)} → {LimitName(site, copies.Now)}" : "";
-            return Html.Of($"<tr><td>{site.Link("card", limit.Card, limit.Card.Name[site.CardLanguage])} <small>{change}</small></td></tr>");
+            var change = limit.Copies is { IsRenewed: true } copies
+                ? $"{LimitName(site, copies.Before)} → {LimitName(site, copies.Now)}"
+                : "";
+            var link = site.Link("card", limit.Card, limit.Card.Name[site.CardLanguage]);
+            return Html.Of($"<tr><td>{link}&emsp;<small>{change}</small></td></tr>");
         }
     }
 
@@ -149,6 +159,8 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
 
         public PageLanguage Language => PageLanguage.Of(CardLanguage);
 
+        private string FormatName => format == Format.Zerith ? "Zerith Duel" : "Skyrvel";
+
         public static string RootOf(Format format) => format == Format.Zerith ? "/zerithdb" : "/quelmardb";
 
         public string Pick(string english, string japanese) => Language.Pick(english, japanese);
@@ -159,6 +171,6 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
             Html.Of($"""<a href="{RootOf(format)}/{page}?id={card.Id}&amp;lang={CardLanguage}">{text}</a>""");
 
         public IResult Page(string title, Html body) =>
-            WebPage.Create(Language, $"{(format == Format.Zerith ? "Zerith Duel" : "Skyrvel")} {Pick("Card Database", "カードデータベース")}", title, body);
+            WebPage.Create(Language, $"{FormatName} {Pick("Card Database", "カードデータベース")}", title, body);
     }
 }

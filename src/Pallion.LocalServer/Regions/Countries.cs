@@ -3,18 +3,18 @@ using Pallion.LocalServer.Content;
 
 namespace Pallion.LocalServer;
 
-/// <summary>The countries and US states that a player can live in.</summary>
-internal sealed class Countries : IFeature
+/// <summary>The countries and US states that a player can live in, and the country chosen for events.</summary>
+internal sealed class Countries(AccountStore accounts) : IFeature
 {
     private const string Fallback = "US";
 
     private static readonly Lazy<List<Dictionary<string, string>>> Nations = new(() => ReadTable("countries.tsv"));
     private static readonly Lazy<List<Dictionary<string, string>>> States = new(() => ReadTable("us-states.tsv"));
 
-    public static bool Exists(string nationCode) => Nations.Value.Exists(nation => nation["code"] == nationCode);
+    public static bool Exists(string nationCode) => Find(nationCode) is not null;
 
     public static string NameOf(string nationCode, string language) =>
-        Nations.Value.Find(nation => nation["code"] == nationCode) is { } nation ? nation.GetValueOrDefault(language, nation["en"]) : nationCode;
+        Find(nationCode) is { } nation ? nation.GetValueOrDefault(language, nation["en"]) : nationCode;
 
     public void Map(Routes routes)
     {
@@ -24,13 +24,17 @@ internal sealed class Countries : IFeature
             subdivisionMap = States.Value.ToDictionary(state => state["code"], state => state["name"]),
             defaultStateCode = "",
         }).BeforeAccount();
+        routes.Command("event-nation/get", call => new { eventNationCode = call.Account.EventNationCode });
+        routes.Command("event-nation/update", ChooseEventNation);
     }
+
+    private static Dictionary<string, string>? Find(string code) => Nations.Value.Find(nation => nation["code"] == code);
 
     private static object List(Call call) => new
     {
         countryList = Nations.Value
-            .Select(nation => (Code: nation["code"], IsGdpr: nation["gdpr"] == "yes"))
-            .Select(nation => new { nationCode = nation.Code, name = NameOf(nation.Code, call.Language), gdpr = nation.IsGdpr, csGdpr = nation.IsGdpr })
+            .Select(nation => (Code: nation["code"], Name: NameOf(nation["code"], call.Language), Gdpr: nation["gdpr"] == "yes"))
+            .Select(nation => new { nationCode = nation.Code, name = nation.Name, gdpr = nation.Gdpr, csGdpr = nation.Gdpr })
             .OrderBy(nation => nation.name, StringComparer.InvariantCulture),
         defaultNationCode = Likeliest(call.Language),
     };
@@ -51,5 +55,17 @@ internal sealed class Countries : IFeature
     {
         var rows = Embedded.Lines(name).Select(line => line.Split('\t')).ToList();
         return [.. rows.Skip(1).Select(row => rows[0].Zip(row).ToDictionary())];
+    }
+
+    private object ChooseEventNation(Call call)
+    {
+        var eventNationCode = call.Text("eventNationCode");
+        if (eventNationCode != "" && !Exists(eventNationCode))
+        {
+            throw CommandException.BadRequest("There is no such country.");
+        }
+
+        accounts.Save(call.Account with { EventNationCode = eventNationCode });
+        return new { eventNationCode };
     }
 }

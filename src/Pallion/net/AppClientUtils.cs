@@ -54,8 +54,8 @@ public static class AppClientUtils
         Func<CommandResult, bool>? onResult, Action<AppCommandResult>? onFinish) =>
         RequestApi(null, apiName, apiParams, flags, null, onResult, null, null, onFinish);
 
-    public static IEnumerable<Wait> CallApi(Func<ApiCommand> create, Func<CommandResult, bool>? onResult, Action<CommandResult>? onGameState,
-        Func<CommandError, bool>? interruptError, Action<AppCommandResult>? onFinish)
+    public static IEnumerable<Wait> CallApi(Func<ApiCommand> create, Func<CommandResult, bool>? onResult,
+        Action<CommandResult>? onGameState, Func<CommandError, bool>? interruptError, Action<AppCommandResult>? onFinish)
     {
         AppCommandResult? outcome = null;
         var command = RequestApi(create, onResult, onGameState, interruptError, finished => outcome = finished);
@@ -71,12 +71,14 @@ public static class AppClientUtils
         onFinish?.Invoke(outcome);
     }
 
-    public static IEnumerable<Wait> CallApi(SceneObject? owner, string apiName, Dictionary<string, object?>? apiParams, CommandBase.Flag flags,
+    public static IEnumerable<Wait> CallApi(
+        SceneObject? owner, string apiName, Dictionary<string, object?>? apiParams, CommandBase.Flag flags,
         Action<ApiCommand>? preExec, Func<CommandResult, bool>? onResult, Action<CommandResult>? onGameState,
         Func<CommandError, bool>? interruptError, Action<AppCommandResult>? onFinish) =>
         CallApi(() => Named(owner, apiName, apiParams, flags, preExec), onResult, onGameState, interruptError, onFinish);
 
-    public static IEnumerable<Wait> CallApi(SceneObject? owner, string apiName, Dictionary<string, object?>? apiParams, CommandBase.Flag flags,
+    public static IEnumerable<Wait> CallApi(
+        SceneObject? owner, string apiName, Dictionary<string, object?>? apiParams, CommandBase.Flag flags,
         Func<CommandResult, bool>? onResult, Action<AppCommandResult>? onFinish) =>
         CallApi(owner, apiName, apiParams, flags, null, onResult, null, null, onFinish);
 
@@ -85,7 +87,8 @@ public static class AppClientUtils
         CallApi(owner, "data.GetServerURL", new() { ["version"] = Config.version, ["token"] = accountToken }, CommandBase.Flag.UseFixedUrl,
             StoreServerUrls, onFinish);
 
-    public static void ImportCommandResult(CommandResult? result, IReadOnlyDictionary<string, Action<ComValue>?> receivers, bool warnUnexpectedKey)
+    public static void ImportCommandResult(
+        CommandResult? result, IReadOnlyDictionary<string, Action<ComValue>?> receivers, bool warnUnexpectedKey)
     {
         foreach (var entry in result ?? new CommandResult())
         {

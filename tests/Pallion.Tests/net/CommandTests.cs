@@ -76,10 +76,11 @@ public sealed class CommandTests : IDisposable
     public void ACommandStartsOverWhenItsOwnerIsShownAgainAndDiesWithIt()
     {
         var server = _app.Server;
-        server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "app_version") { Times = 2, Delay = TimeSpan.FromMinutes(1) };
+        server.Scenario.Transfer = new(TransferFaultKind.Delayed, "app_version") { Times = 2, Delay = TimeSpan.FromMinutes(1) };
         _app.Run(() =>
         {
-            var (hidden, doomed, reports) = (Scene.Add(new SceneObject("Hidden")), Scene.Add(new SceneObject("Doomed")), new List<string>());
+            var (hidden, doomed) = (Scene.Add(new SceneObject("Hidden")), Scene.Add(new SceneObject("Doomed")));
+            var reports = new List<string>();
             ApiCommand.CheckAppVersion((_, error) => reports.Add($"hidden {error?.ResultCode}"), hidden);
             ApiCommand.CheckAppVersion((_, _) => reports.Add("doomed"), doomed);
             Headless.Until(() => server.Requests.Count() == 2, "both requests");

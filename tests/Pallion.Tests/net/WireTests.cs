@@ -18,7 +18,8 @@ public sealed class WireTests
     }
 
     [Fact]
-    public void AnyTextSurvivesTheWire() => Gen.String[Gen.Char['\0', '\ud7ff'], 0, 40].Sample(text => text.Equals(WireJson.Read(WireJson.Write(text))));
+    public void AnyTextSurvivesTheWire() =>
+        Gen.String[Gen.Char['\0', '\ud7ff'], 0, 40].Sample(text => text.Equals(WireJson.Read(WireJson.Write(text))));
 
     [Theory]
     [InlineData("""{"resultCode":"200"}""", 200, "Code:200")]
@@ -58,7 +59,8 @@ public sealed class WireTests
     [InlineData("00FF00", "#00FF00FF")]
     [InlineData("zz", "#FFFFFFFF")]
     [InlineData(null, "#FFFFFFFF")]
-    public void ColoursAreReadFromHexadecimalTexts(string? text, string colour) => Assert.Equal(colour, new ComValue("", text).GetColor().ToHex());
+    public void ColoursAreReadFromHexadecimalTexts(string? text, string colour) =>
+        Assert.Equal(colour, new ComValue("", text).GetColor().ToHex());
 
     [Fact]
     public void AReplyFillsNestedRecordsAndLists()

@@ -86,7 +86,8 @@ public static partial class AccountApiClient
         if (isTaken)
         {
             // PENDING(profile): closing calls DataLinkController.CancelInputIdMode.
-            DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DATA.VASKORID_IDCARD_INPUT_ERROR_04),
+            DialogManager.OpenSingleDialog(
+                TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DATA.VASKORID_IDCARD_INPUT_ERROR_04),
                 buttonText: TextData.GetText(IDS_SYS.CLOSE));
         }
         else
@@ -155,7 +156,8 @@ public static partial class AccountApiClient
             message += "\n" + TextData.GetText(IDS_SYS.TITLE_LOGIN_COMPLETE_02);
         }
 
-        DialogManager.OpenSingleDialog(TextData.GetText(IDS_DATA.VASKORID), message, GetUsageStatus, TextData.GetText(IDS_SYS.OK), seLabel: "SE_FIX");
+        DialogManager.OpenSingleDialog(
+            TextData.GetText(IDS_DATA.VASKORID), message, GetUsageStatus, TextData.GetText(IDS_SYS.OK), seLabel: "SE_FIX");
     }
 
     private static void FinishLink()

@@ -155,6 +155,7 @@ public static partial class AccountApiClient
         ModeController.Reboot();
     }
 
-    private static bool LacksUsedFormat(CommandResult usage) => usage["qvrEnabled"] is bool usesMain && usage["zerithEnabled"] is bool usesZerith
+    private static bool LacksUsedFormat(CommandResult usage) =>
+        usage["qvrEnabled"] is bool usesMain && usage["zerithEnabled"] is bool usesZerith
         && ((usesMain && !AppSettings.g_IsQVREnabled) || (usesZerith && !AppSettings.g_IsZerithEnabled));
 }

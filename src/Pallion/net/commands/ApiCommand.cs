@@ -22,7 +22,8 @@ public sealed partial class ApiCommand : CommandBase
         command.SetCallback(callback);
         command.SetInterruptErrorCallback(interruptError);
         command.SetParam("appVersion", AppSettings.g_RequestParamversion);
-        if (ModeController.IsCurrentTitleQvr() && AppSettings.g_IsQVREnabled && !string.IsNullOrEmpty(AppSettings.g_LastImageResourceVersion))
+        if (ModeController.IsCurrentTitleQvr() && AppSettings.g_IsQVREnabled
+            && !string.IsNullOrEmpty(AppSettings.g_LastImageResourceVersion))
         {
             command.SetParam("resourcesVersion", ResourcesVersion(GameTitle.SKYRVEL));
         }

@@ -22,5 +22,6 @@ public sealed class CommandError(Dictionary<string, object?>? response) : OstelC
     }
 
     /// <summary>The lines that follow the heading of a logged failure.</summary>
-    internal string Describe() => $"ResultCode={ResultCode}\nErrorCode={ErrorCode}, ErrorMessage={ErrorMessage}\nDebugMessage={DebugMessage}";
+    internal string Describe() =>
+        $"ResultCode={ResultCode}\nErrorCode={ErrorCode}, ErrorMessage={ErrorMessage}\nDebugMessage={DebugMessage}";
 }

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Http.Headers;
 using static Pallion.Net.OstelClientConfig;
 
 namespace Pallion.Net;
@@ -28,7 +27,7 @@ public static class OstelClient
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(abort);
         limit.CancelAfter(OstelClientConfig.Timeout);
         using var body = new ByteArrayContent(Encrypt(json));
-        body.Headers.ContentType = MediaTypeHeaderValue.Parse(UseEncription ? "application/octet-stream" : "application/json; charset=utf-8");
+        body.Headers.ContentType = UseEncription ? new("application/octet-stream") : new("application/json", "utf-8");
 
         using var response = await (address.IsLoopback ? Loopback : Remote).PostAsync(address, body, limit.Token).ConfigureAwait(false);
         if (response.StatusCode >= HttpStatusCode.BadRequest)

@@ -30,8 +30,8 @@ public abstract class OstelCommand
     }
 
     /// <summary>Sends the command; <paramref name="callBack"/> runs once, in a later frame, unless the command is aborted.</summary>
-    public virtual void ExecuteAsync(
-        bool fixedUrl, Dictionary<string, object?>? parameters, object? tag, OstelExecuteAsyncCallback? callBack, Component owner, string uri)
+    public virtual void ExecuteAsync(bool fixedUrl, Dictionary<string, object?>? parameters, object? tag,
+        OstelExecuteAsyncCallback? callBack, Component owner, string uri)
     {
         if (_transfer is { IsDone: false })
         {
@@ -94,7 +94,8 @@ public abstract class OstelCommand
     private Dictionary<string, object?>? Parse(string? json)
     {
         var response = WireJson.Read(json) as Dictionary<string, object?>;
-        if (response is not null && response.TryGetValue(OstelCommandResult.RKEY_COMMAND_NAME, out var name) && name is not string { Length: > 0 })
+        if (response is not null && response.TryGetValue(OstelCommandResult.RKEY_COMMAND_NAME, out var name)
+            && name is not string { Length: > 0 })
         {
             response[OstelCommandResult.RKEY_COMMAND_NAME] = Name;
         }

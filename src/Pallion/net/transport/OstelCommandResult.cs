@@ -19,9 +19,8 @@ public class OstelCommandResult(Dictionary<string, object?>? resultData)
     public string CommandName => this[RKEY_COMMAND_NAME] is string { Length: > 0 } name ? name : "????";
 
     /// <summary><see cref="OstelResultCodes.OTHER"/> for a code that is missing, unreadable or unknown.</summary>
-    public OstelResultCodes ResultCode => WireValue.TryConvert(this[RKEY_RESULT_CODE], out int code) && Enum.IsDefined((OstelResultCodes)code)
-        ? (OstelResultCodes)code
-        : OstelResultCodes.OTHER;
+    public OstelResultCodes ResultCode =>
+        (OstelResultCodes)WireValue.Or(this[RKEY_RESULT_CODE], 0) is var code && Enum.IsDefined(code) ? code : OstelResultCodes.OTHER;
 
     public string ErrorCode => this[RKEY_ERROR_CODE] is string { Length: > 0 } code ? code : $"Code:{(int)ResultCode}";
 
