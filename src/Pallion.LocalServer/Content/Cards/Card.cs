@@ -28,6 +28,9 @@ public sealed record Card(int Id, Family Family, Frame Frame, Figure Figure, Phr
 
     public Phrase Note { get; init; } = Phrase.Empty;
 
+    /// <summary>Its place in a maximum monster: -1 left, 0 centre, 1 right.</summary>
+    public int Part { get; init; }
+
     public bool IsLegend { get; init; }
 
     /// <summary>Its image ids run from 1 to this number.</summary>
@@ -49,6 +52,9 @@ public sealed record Card(int Id, Family Family, Frame Frame, Figure Figure, Phr
     public Format Format => Family.Format;
 
     public IEnumerable<string> Languages => Editions.SelectMany(edition => edition.Languages);
+
+    /// <summary>The id that seeds its picture; the three parts of a maximum monster share one.</summary>
+    public int ArtId => Id - Part * Family.Of(Format).Count;
 
     public bool IsMonster => Kind is CardKind.Monster or CardKind.Extra;
 

@@ -94,7 +94,7 @@ internal sealed class CardDesigner(int seed, Format format)
         var family = _families[familyIndex];
         var frame = FrameOf(role, familyIndex, dice);
         var figure = (Figure)(1 + (familyIndex * 5 + ordinal % CreaturesPerFamily * 3) % (int)Figure.Automaton);
-        var noun = Phrasebook.Get($"{figure}.{1 + ordinal / CreaturesPerFamily % 3}");
+        var noun = Phrasebook.Get($"{figure}.{1 + (familyIndex + ordinal / CreaturesPerFamily) % 3}");
         var name = role switch
         {
             'k' => UniqueName(family, Phrasebook.Get("name.token").With(noun), "name.hero", false, dice),
@@ -117,6 +117,7 @@ internal sealed class CardDesigner(int seed, Format format)
             Element = dice.OneIn(5) ? (Element)dice.Roll((int)Element.Light, (int)Element.Wind) : family.Element,
             Level = frame.Has(Link) ? null : level,
             Scale = frame.Has(Pendulum) ? Turn("scale", 13) : frame.Has(Maximum) ? 0 : null,
+            Part = role == '<' ? -1 : 0,
             Arrows = arrows,
             Attack = varies ? Card.Unknown : Hundreds(power * dice.Between(0.7f, 1.2f)),
             Defense = frame.Has(Link) ? null : varies && Turn("defence", 2) == 0 ? Card.Unknown : Hundreds(power * dice.Between(0, 1.1f)),
@@ -137,6 +138,7 @@ internal sealed class CardDesigner(int seed, Format format)
             Id = _firstId + index,
             Name = role == '^' ? whole : Phrasebook.Get("name.right").With(whole),
             Scale = role == '^' ? dice.Roll(34, 45) * 100 : 0,
+            Part = role == '^' ? 0 : 1,
             Attack = dice.Roll(8, 20) * 100,
             RelatedIds = [.. kin.TakeLast(role == '^' ? 1 : 2).Select(part => part.Id)],
         };

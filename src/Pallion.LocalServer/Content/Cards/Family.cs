@@ -10,7 +10,7 @@ public sealed record Family(string Key, Format Format, Element Element, Scenery 
 {
     public static IReadOnlyList<Family> All { get; } =
     [
-        First("Ember", Fire, Peaks, 14, 335), First("Riptide", Water, Sea, 200, 175), First("Briar", Earth, Forest, 345, 140),
+        First("Ember", Fire, Peaks, 10, 350), First("Riptide", Water, Sea, 205, 198), First("Briar", Earth, Forest, 345, 140),
         First("Dusk", Dark, Spires, 268, 320), First("Dawn", Light, Clouds, 42, 345), First("Gale", Wind, Clouds, 155, 205),
         First("Rime", Water, Peaks, 192, 232), First("Quartz", Earth, Crystals, 320, 255), First("Dune", Earth, Dunes, 32, 195),
         First("Moonveil", Dark, Forest, 235, 215), First("Coral", Water, Sea, 4, 188), First("Thunder", Light, Clouds, 50, 250),
