@@ -38,7 +38,12 @@ internal sealed class ContentLibrary(ServerOptions options, Scenario scenario) :
     {
         lock (_gate)
         {
-            return _files is { IsFaulted: false } ? _files : _files = Task.Run(() => ContentCache.OpenAsync(options, Build, _stopping.Token));
+            if (_files is null or { IsFaulted: true })
+            {
+                _files = Task.Run(() => ContentCache.OpenAsync(options, Build, _stopping.Token));
+            }
+
+            return _files;
         }
     }
 

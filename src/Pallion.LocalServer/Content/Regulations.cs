@@ -78,7 +78,7 @@ internal sealed class Regulations(ContentLibrary library, Scenario scenario) : I
                 cardId = limit.Card.Id,
                 icon = limit.Card.Frame.Icon,
                 forbiddenLimitedType = limit.Class,
-                renewalIcon = limit.Copies is { IsRenewed: true } copies ? $"icon_{CopyWords[copies.Before]}_{CopyWords[copies.Now]}.png" : "",
+                renewalIcon = RenewalIcon(limit),
                 renewalType = limit.Renewal,
                 effectiveYear = regulation.AppliesFrom.Year,
                 effectiveMonth = regulation.AppliesFrom.Month,
@@ -100,6 +100,9 @@ internal sealed class Regulations(ContentLibrary library, Scenario scenario) : I
             ChangedAt = isRevised || limits.Any(limit => limit.Card.Release > 0) ? DateTime.MaxValue : regulation.ChangedAt,
         };
     }
+
+    private static string RenewalIcon(CardLimit limit) =>
+        limit.Copies is { IsRenewed: true } copies ? $"icon_{CopyWords[copies.Before]}_{CopyWords[copies.Now]}.png" : "";
 
     private static CardLimit DoublePoints(CardLimit limit) =>
         new(limit.Card, Points: limit.Points is { } points ? new Allowance(points.Now * 2, points.Now) : null);

@@ -96,7 +96,8 @@ public sealed class DownloadTests : IDisposable
         await Assert.ThrowsAsync<IOException>(() => ContentCache.OpenAsync(options, Interrupted, default));
 
         int builds = 0;
-        var opened = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(() => ContentCache.OpenAsync(options, Counted, default))));
+        var rivals = Enumerable.Range(0, 4).Select(_ => Task.Run(() => ContentCache.OpenAsync(options, Counted, default)));
+        var opened = await Task.WhenAll(rivals);
         Assert.Equal(1, builds);
         Assert.Empty(Directory.GetFiles(Assert.Single(opened.Distinct()).Folder));
         Assert.NotEqual(opened[0], await ContentCache.OpenAsync(options with { CardCount = 301 }, Counted, default));

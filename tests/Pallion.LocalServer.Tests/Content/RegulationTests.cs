@@ -67,5 +67,6 @@ public sealed class RegulationTests : IDisposable
         [.. result["regulationListQvr"]!.AsArray().Select(regulation => (string)regulation!["regulationId"]!)];
 
     private async Task<JsonObject> Get(string targetNationCodeQvr, string lastGetTimeUtc, string[] existsIdListQvr) => (await _server.Send(
-        "regulation/get", await _server.NewUser(), new { installedQVR = true, targetNationCodeQvr, lastGetTimeUtc, existsIdListQvr })).Result;
+        "regulation/get", await _server.NewUser(),
+        new { installedQVR = true, targetNationCodeQvr, lastGetTimeUtc, existsIdListQvr })).Result;
 }

@@ -76,5 +76,6 @@ internal sealed class RegulationDesigner(int seed, Format format, IReadOnlyList<
     private IEnumerable<Card> Draw(int list, int count) => new Dice(seed, (int)format, list).Shuffle(_candidates).Take(count);
 
     private Regulation Make(int number, string key, RegulationKind kind, IEnumerable<CardLimit> limits) => new(
-        $"{(int)format}{number:00}", format, kind, Phrasebook.Get($"regulation.{key}"), Phrasebook.Get($"regulation.{key}.note"), [.. limits]);
+        $"{(int)format}{number:00}", format, kind,
+        Phrasebook.Get($"regulation.{key}"), Phrasebook.Get($"regulation.{key}.note"), [.. limits]);
 }

@@ -85,5 +85,6 @@ internal sealed class RulesWriter(Card card, Card? partner, Dice dice)
 
     private Phrase Fill(string key) => Fill(Phrasebook.Get(key));
 
-    private Phrase Fill(Phrase sentence) => sentence.With(card.Family.Name, dice.Roll(3, 6), dice.Roll(3, 10) * 100, (partner ?? card).Name);
+    private Phrase Fill(Phrase sentence) =>
+        sentence.With(card.Family.Name, dice.Roll(3, 6), dice.Roll(3, 10) * 100, (partner ?? card).Name);
 }

@@ -64,15 +64,9 @@ internal sealed class CardDatabase(Catalogue catalogue, Format format)
     {
         var cards = _cards.Where(card => card.Release == release).ToList();
         var packs = _packs.Where(pack => pack.Release == release).ToList();
-        yield return CardInfo(cards);
-        yield return CardSet(packs);
-        yield return Localized("MstPack", "pack_id pack_name pack_name_display pack_name_search pack_class_l# label sales_at unit_type#", packs,
-            (pack, language) =>
-            [
-                pack.Id, pack.Name[language], pack.Name[language], SearchName(pack.Name, language), (int)pack.Category, pack.Code,
-                DateText(pack.SalesAt), UnitType(pack.Category),
-            ]) with
-        { DifferenceFile = "DataMstPack" };
+        yield return CardInfo(cards) with { DifferenceFile = "DataMstCardInfo" };
+        yield return CardSet(packs) with { DifferenceFile = "DataCardSet" };
+        yield return Packs(packs) with { DifferenceFile = "DataMstPack" };
         yield return Pairs("CardRelation", "relation_card_id", "DataMstCardRelation", cards, card => card.RelatedIds.Distinct());
         yield return Pairs("CardTreat", "treated_card_id", "DataMstCardTreat", cards, card => card.CountsAs is { } id ? [id] : []);
     }
@@ -88,14 +82,23 @@ internal sealed class CardDatabase(Catalogue catalogue, Format format)
             (int)card.Element, (int)card.Icon, card.IsMonster ? (int)card.Figure : 0, card.Frame.Id, Number(card.Level),
             Number(card.Scale), card.Frame.Has(Trait.Pendulum) ? Number(card.Scale) : "",
             card.Arrows == "" ? "" : Number(card.Arrows.Length), card.Arrows, Number(card.Attack), Number(card.Defense),
-            card.Text[language], card.PendulumText[language], card.Note[language], card.IsLegend ? 1 : 0, DateText(firstSales[card.Id]), "1",
+            card.Text[language], card.PendulumText[language], card.Note[language], card.IsLegend ? 1 : 0,
+            DateText(firstSales[card.Id]), "1",
         });
         const string Columns =
             "language card_id# card_name card_name_label card_name_search attribute_id# effect_id# species_id# other_item_id# orbet " +
             "pen_scale_l pen_scale_r linkno linkmarker attack_power defense_power card_text card_pen_effect note legend_type# sales_at " +
             "min_card_image_id";
-        return new Table("MstCardInfo", Columns, "language, card_id", rows) { DifferenceFile = "DataMstCardInfo" };
+        return new Table("MstCardInfo", Columns, "language, card_id", rows);
     }
+
+    private Table Packs(List<Pack> packs) => Localized(
+        "MstPack", "pack_id pack_name pack_name_display pack_name_search pack_class_l# label sales_at unit_type#", packs,
+        (pack, language) =>
+        [
+            pack.Id, pack.Name[language], pack.Name[language], SearchName(pack.Name, language), (int)pack.Category, pack.Code,
+            DateText(pack.SalesAt), UnitType(pack.Category),
+        ]);
 
     private static Table CardSet(List<Pack> packs)
     {
@@ -108,7 +111,7 @@ internal sealed class CardDatabase(Catalogue catalogue, Format format)
                        $"{pack.Code}-{language.ToUpperInvariant()}{printing.Number:000}", printing.Count, printing.IsMain ? 1 : 0,
                    };
         const string Columns = "language pack_id card_id# rarity_id# card_image_id# card_number card_count# main_rarity#";
-        return new Table("CardSet", Columns, "language, card_id, card_image_id, pack_id, rarity_id", rows) { DifferenceFile = "DataCardSet" };
+        return new Table("CardSet", Columns, "language, card_id, card_image_id, pack_id, rarity_id", rows);
     }
 
     private IEnumerable<Table> Vocabulary()

@@ -52,7 +52,8 @@ internal sealed class Brush(SKCanvas canvas) : IDisposable
         for (float y = MathF.Floor(bounds.Top); y < bounds.Bottom; y += Stripe)
         {
             float depth = Math.Clamp(2 * (y - bounds.Top) / bounds.Height, 0, 2);
-            canvas.DrawRect(bounds.Left, y, bounds.Width, Stripe, Solid(depth < 1 ? top.Mix(middle, depth) : middle.Mix(bottom, depth - 1)));
+            var color = depth < 1 ? top.Mix(middle, depth) : middle.Mix(bottom, depth - 1);
+            canvas.DrawRect(bounds.Left, y, bounds.Width, Stripe, Solid(color));
         }
     }
 

@@ -19,7 +19,9 @@ internal sealed class CardFace(Brush brush, Card card)
     private static readonly SKColor Paper = new(0xFFF7F4EC);
     private static readonly SKColor Gold = new(0xFFFFD166);
     private static readonly SKTypeface Latin = SKTypeface.FromFamilyName("Inter", SKFontStyle.Bold);
-    private static readonly SKTypeface Japanese = SKFontManager.Default.MatchCharacter("Noto Sans CJK JP", SKFontStyle.Bold, ["ja"], '竜') ?? Latin;
+
+    private static readonly SKTypeface Japanese =
+        SKFontManager.Default.MatchCharacter("Noto Sans CJK JP", SKFontStyle.Bold, ["ja"], '竜') ?? Latin;
 
     private readonly SKColor _color = ColorOf(card.Frame.Lead);
 
@@ -28,7 +30,8 @@ internal sealed class CardFace(Brush brush, Card card)
     {
         brush.Canvas.Clear(Ink);
         using var border = Chamfered(new SKRect(7, 7, Width - 7, Height - 7), card.Format == Format.Zerith ? 4 : 20);
-        brush.Wash(border, _color.Mix(Paper, 0.3f), _color, card.Frame.Has(Trait.Pendulum) ? ColorOf(Trait.Pendulum) : _color.Mix(Ink, 0.2f));
+        var foot = card.Frame.Has(Trait.Pendulum) ? ColorOf(Trait.Pendulum) : _color.Mix(Ink, 0.2f);
+        brush.Wash(border, _color.Mix(Paper, 0.3f), _color, foot);
         using var window = Chamfered(Window, card.Format == Format.Zerith ? 44 : 14);
         using (new SKAutoCanvasRestore(brush.Canvas))
         {
@@ -106,7 +109,8 @@ internal sealed class CardFace(Brush brush, Card card)
         brush.Write(Number(card.Level ?? card.Arrows.Length), LeftBadge, Latin, isLink ? 30 : 42, Paper, 50, SKTextAlign.Center);
         foreach (float angle in card.Arrows.Select(digit => 45f * "89632147".IndexOf(digit)))
         {
-            brush.Shape(Gold, Brush.Around(LeftBadge, 37, angle), Brush.Around(LeftBadge, 23, angle - 21), Brush.Around(LeftBadge, 23, angle + 21));
+            var tip = Brush.Around(LeftBadge, 37, angle);
+            brush.Shape(Gold, tip, Brush.Around(LeftBadge, 23, angle - 21), Brush.Around(LeftBadge, 23, angle + 21));
         }
     }
 

@@ -88,7 +88,8 @@ internal sealed class Illustration
                 float twist = _dice.Between(0, 40);
                 foreach (float angle in Enumerable.Range(0, rays).Select(ray => twist + 360f * ray / rays))
                 {
-                    _brush.Shape(light.WithAlpha(55), behind, Brush.Around(behind, 520, angle), Brush.Around(behind, 520, angle + 170f / rays));
+                    var tip = Brush.Around(behind, 900, angle);
+                    _brush.Shape(light.WithAlpha(55), behind, tip, Brush.Around(behind, 900, angle + 170f / rays));
                 }
 
                 _brush.Glow(behind, 200, light.WithAlpha(200));
@@ -128,7 +129,8 @@ internal sealed class Illustration
         _brush.Ring(_focus, 200, glow.WithAlpha(160), 2);
         for (float angle = 0; angle < 360; angle += 9)
         {
-            _brush.Line(Brush.Around(_focus, 185, angle), Brush.Around(_focus, 193, angle + _dice.Roll(-1, 1) * 3), glow.WithAlpha(220), 2.5f);
+            float slant = _dice.Roll(-1, 1) * 3;
+            _brush.Line(Brush.Around(_focus, 185, angle), Brush.Around(_focus, 193, angle + slant), glow.WithAlpha(220), 2.5f);
         }
     }
 

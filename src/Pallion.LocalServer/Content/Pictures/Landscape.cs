@@ -46,7 +46,8 @@ internal sealed class Landscape(Brush brush, Palette palette, Scenery scenery, S
 
                 return 14 + rise * 0.25f;
             case Scenery.Spires:
-                brush.Shape(color, At(-0.14f, 0), At(-0.12f, 0.8f), At(-0.17f, 0.8f), At(0, 1.3f), At(0.17f, 0.8f), At(0.12f, 0.8f), At(0.14f, 0));
+                brush.Shape(color, At(-0.14f, 0), At(-0.12f, 0.82f), At(0.12f, 0.82f), At(0.14f, 0));
+                brush.Shape(color, At(-0.17f, 0.8f), At(0, 1.3f), At(0.17f, 0.8f));
                 brush.Shape(lit, At(-0.17f, 0.8f), At(0, 1.3f), At(-0.03f, 0.8f));
                 brush.Line(At(0, 0.55f), At(0, 0.65f), palette.Light.WithAlpha(190), rise * 0.04f);
                 return 12 + rise * 0.3f;
