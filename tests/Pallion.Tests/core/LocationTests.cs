@@ -8,7 +8,8 @@ public class LocationTests
     [InlineData("US", PermissionStatus.Denied, LocationStatus.Running, "failed")]
     [InlineData("US", PermissionStatus.Granted, LocationStatus.Failed, "failed")]
     [InlineData("US", PermissionStatus.Granted, LocationStatus.Initializing, "failed")]
-    public void Every_read_is_answered_once_and_leaves_the_service_off(string nation, PermissionStatus answer, LocationStatus status, string expected)
+    public void Every_read_is_answered_once_and_leaves_the_service_off(
+        string nation, PermissionStatus answer, LocationStatus status, string expected)
     {
         using var app = Device.Bare();
         app.Run(() =>

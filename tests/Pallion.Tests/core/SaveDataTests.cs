@@ -14,9 +14,16 @@ public class SaveDataTests
         {
             Dictionary<string, object?> values = new()
             {
-                ["flag"] = true, ["count"] = 0, ["volume"] = 0.3f, ["text"] = "readable 日本語", ["nothing"] = null,
-                ["bytes"] = new byte[] { 1, 0, 0 }, ["date"] = Clock.UtcNow, ["language"] = DeviceLanguage.Korean,
-                ["list"] = new List<TermsDefine.DocType> { TermsDefine.DocType.SCTL }, ["map"] = new Dictionary<int, string[]> { [7] = ["a"] },
+                ["flag"] = true,
+                ["count"] = 0,
+                ["volume"] = 0.3f,
+                ["text"] = "readable 日本語",
+                ["nothing"] = null,
+                ["bytes"] = new byte[] { 1, 0, 0 },
+                ["date"] = Clock.UtcNow,
+                ["language"] = DeviceLanguage.Korean,
+                ["list"] = new List<TermsDefine.DocType> { TermsDefine.DocType.SCTL },
+                ["map"] = new Dictionary<int, string[]> { [7] = ["a"] },
                 ["record"] = new RegulationCountryInfo { nationCode = "JP", gdpr = true },
             };
             Assert.Null(SaveData.Load<string>(Name));
@@ -87,7 +94,8 @@ public class SaveDataTests
         using var app = Device.Bare();
         app.Run(() =>
         {
-            (AppSettings.g_NationCode, AppSettings.g_RegulationNationCodeZerith, AppSettings.g_RequestParamversion) = ("FR", "US", "3.20.0");
+            (AppSettings.g_NationCode, AppSettings.g_RegulationNationCodeZerith, AppSettings.g_RequestParamversion) =
+                ("FR", "US", "3.20.0");
             SaveData.SaveAppSettings();
             AppSettings.g_NationCode = "DE";
             Assert.Equal(("FR", "JP"), (AppSettings.g_EventNationCode, AppSettings.g_RegulationNationCodeZerith));
@@ -129,7 +137,8 @@ public class SaveDataTests
         using var app = Device.Bare();
         var kept = app.Get(() =>
         {
-            LogArchiveManager.LogArchives = [.. Enumerable.Range(0, stored).Select(i => new LogArchive { ElapsedTime = i, IsLocked = i < locked })];
+            LogArchiveManager.LogArchives =
+                [.. Enumerable.Range(0, stored).Select(i => new LogArchive { ElapsedTime = i, IsLocked = i < locked })];
             SaveData.SaveLogArchives(mayDelete);
             SaveData.LoadLogArchives();
             return LogArchiveManager.LogArchives.ConvertAll(log => (int)log.ElapsedTime);
@@ -141,7 +150,8 @@ public class SaveDataTests
     public void A_help_shows_once_and_a_precaution_returns_after_exactly_thirty_days()
     {
         using var app = Device.Bare();
-        Assert.Equal([true, false], app.Get(() => new[] { OneTimeEventManager.isDisplayWishListHelp(), OneTimeEventManager.isDisplayWishListHelp() }));
+        Assert.True(app.Get(OneTimeEventManager.isDisplayWishListHelp));
+        Assert.False(app.Get(OneTimeEventManager.isDisplayWishListHelp));
         app.Run(() => OneTimeEventManager.doneDisplayNameWarnDeck(Clock.UtcNow)).SkipAhead(TimeSpan.FromDays(30) - TimeSpan.FromSeconds(1));
         Assert.NotNull(app.Get(OneTimeEventManager.isDisplayNameWarnDeckWithoutSave));
         Assert.Null(app.SkipAhead(TimeSpan.FromSeconds(1)).Get(OneTimeEventManager.isDisplayNameWarnDeckWithoutSave));

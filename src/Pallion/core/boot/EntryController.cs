@@ -142,7 +142,8 @@ public sealed partial class EntryController : Component
     private static IEnumerable<Wait> ApplyCalculatorTheme()
     {
         yield return Wait.Until(() => StartDuel.Instance.IsAlive());
-        StartDuel.Instance?.ChangeCalcTheme(ModeController.IsSkyrvelMode() ? CalculatorSettings.g_CalcTheme : CalculatorSettings.g_CalcThemeZerith);
+        var theme = ModeController.IsSkyrvelMode() ? CalculatorSettings.g_CalcTheme : CalculatorSettings.g_CalcThemeZerith;
+        StartDuel.Instance?.ChangeCalcTheme(theme);
     }
 
     private static void RingCountDownAlarm()

@@ -28,7 +28,9 @@ public sealed class LocationAccessor : SceneSingleton<LocationAccessor>
         else if (!Service.Permission.IsGranted) Service.Permission.Request();
     }
 
-    /// <summary>Runs <paramref name="ok"/> at once when a position may be read now; otherwise, or when that fails, <paramref name="ng"/>.</summary>
+    /// <summary>
+    /// Runs <paramref name="ok"/> at once when a position may be read now; otherwise, or when that fails, <paramref name="ng"/>.
+    /// </summary>
     public void ReadyGetLocation(Action? ok, Action? ng, bool isFromEventMode = false)
     {
         var isBarred = isFromEventMode ? AppSettings.g_IsKRUser : AppSettings.g_IsKRResidentUser;

@@ -74,6 +74,8 @@ public static class TermsDefine
         public static string SCTL => OnSite(BuildSettings.Current.CommercialNoticePath);
 
         private static string OnSite(string path) =>
-            Uri.TryCreate(BuildSettings.Current.LegalSiteUrl, UriKind.Absolute, out var site) ? site.GetLeftPart(UriPartial.Authority) + path : path;
+            Uri.TryCreate(BuildSettings.Current.LegalSiteUrl, UriKind.Absolute, out var site)
+                ? site.GetLeftPart(UriPartial.Authority) + path
+                : path;
     }
 }

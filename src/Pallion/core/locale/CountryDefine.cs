@@ -47,7 +47,8 @@ public static class CountryDefine
     public static string GetCountryName(string? nationCode) =>
         NationCodes?.FirstOrDefault(country => country.Value.nationCode == nationCode).Key ?? "";
 
-    public static string GetRegulationCountryName(string? nationCode) => RegulationNationCodes?.GetValueOrDefault(nationCode ?? "")?.name ?? "";
+    public static string GetRegulationCountryName(string? nationCode) =>
+        RegulationNationCodes?.GetValueOrDefault(nationCode ?? "")?.name ?? "";
 
     public sealed record CountryData(string nationCode, bool isGdpr);
 }

@@ -113,5 +113,6 @@ public static class LanguageManager
     });
 
     public static bool IsFullwidthLanguage(DeviceLanguage language) =>
-        language is DeviceLanguage.Japanese or DeviceLanguage.Korean or DeviceLanguage.ChineseSimplified or DeviceLanguage.ChineseTraditional;
+        language is DeviceLanguage.Japanese or DeviceLanguage.Korean
+            or DeviceLanguage.ChineseSimplified or DeviceLanguage.ChineseTraditional;
 }

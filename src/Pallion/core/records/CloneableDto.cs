@@ -29,7 +29,8 @@ public abstract class CloneableDto
 
     public T? Clone<T>() where T : CloneableDto => Clone() as T;
 
-    private static object? CopyOf(object? value) => value?.GetType().BaseType == typeof(CloneableDto) ? ((CloneableDto)value).Clone() : value;
+    private static object? CopyOf(object? value) =>
+        value?.GetType().BaseType == typeof(CloneableDto) ? ((CloneableDto)value).Clone() : value;
 
     private static IList CopyOfList(IList list)
     {

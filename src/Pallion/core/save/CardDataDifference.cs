@@ -35,7 +35,8 @@ internal static class CardDataDifference
     /// <summary>Keeps the text inside this database and this transaction, which also rules out VACUUM INTO.</summary>
     private static int Authorize(object state, int action, string first, string second, string database, string trigger) => action switch
     {
-        raw.SQLITE_ATTACH or raw.SQLITE_DETACH or raw.SQLITE_PRAGMA or raw.SQLITE_TRANSACTION or raw.SQLITE_CREATE_VTABLE => raw.SQLITE_DENY,
+        raw.SQLITE_ATTACH or raw.SQLITE_DETACH or raw.SQLITE_PRAGMA => raw.SQLITE_DENY,
+        raw.SQLITE_TRANSACTION or raw.SQLITE_CREATE_VTABLE => raw.SQLITE_DENY,
         raw.SQLITE_FUNCTION when second.Equals("load_extension", StringComparison.OrdinalIgnoreCase) => raw.SQLITE_DENY,
         _ => raw.SQLITE_OK,
     };

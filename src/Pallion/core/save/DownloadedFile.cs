@@ -49,7 +49,8 @@ internal static class DownloadedFile
         }
 
         var count = BinaryPrimitives.ReadInt32LittleEndian(header[CountOffset..]);
-        var isByteArray = header[0] == StreamRecord && header[ArrayRecordOffset] == ArrayRecord && header[ElementTypeOffset] == ByteElements;
+        var isByteArray =
+            header[0] == StreamRecord && header[ArrayRecordOffset] == ArrayRecord && header[ElementTypeOffset] == ByteElements;
         if (!isByteArray || count < 0 || count > totalLength - HeaderLength)
         {
             throw new InvalidDataException("Invalid header: the data is not a serialised byte array.");

@@ -62,5 +62,5 @@ internal static partial class EntryScene
     }
 
     private static SceneObject MenuStandIn(PageCategory tab) =>
-        Page(tab.ToString(), Column("Mark", Picture("App", BrandArt.AppMark).Sized(240).Faded(0.25f)).AlignItems(Align.Center).Justify(Align.Center).Grow());
+        Page(tab.ToString(), Node("Body", Picture("Mark", BrandArt.AppMark).Sized(240).Faded(0.25f).At(Anchor.Center)).Grow());
 }

@@ -16,7 +16,8 @@ public static partial class CommonUtil
 
     public static string TimeText(DateTime time, string format = formatTimeSeconds) => time.ToString(format, CultureInfo.InvariantCulture);
 
-    public static DateTime? TryParseTime(string? text) => DateTime.TryParse(text, CultureInfo.InvariantCulture, out var time) ? time : null;
+    public static DateTime? TryParseTime(string? text) =>
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var time) ? time : null;
 
     public static string TimeAddSeconds(string? time, double seconds) => TimeAddSeconds(time, formatTimeSeconds, seconds);
 
@@ -41,5 +42,5 @@ public static partial class CommonUtil
     public static bool IsOutOfPeriod(string? from, string? to) => !IsWithinPeriod(from, to);
 
     /// <summary>Uses the offset that the device's zone has at that instant, which need not be today's.</summary>
-    internal static DateTime ToLocal(DateTime utc) => TimeZoneInfo.ConvertTime(utc.Kind == DateTimeKind.Local ? utc : DateTime.SpecifyKind(utc, DateTimeKind.Utc), Clock.Zone);
+    internal static DateTime ToLocal(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, Clock.Zone);
 }

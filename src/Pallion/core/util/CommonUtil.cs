@@ -36,7 +36,8 @@ public static partial class CommonUtil
     public static bool IsNotEmpty<T>([NotNullWhen(true)] IEnumerable<T>? items) => !IsEmpty(items);
 
     /// <summary>The member of exactly that name, else the zero value.</summary>
-    public static T GetEnumDefine<T>(string? name) where T : struct, Enum => Array.Find(Enum.GetValues<T>(), value => value.ToString() == name);
+    public static T GetEnumDefine<T>(string? name) where T : struct, Enum =>
+        Array.Find(Enum.GetValues<T>(), value => value.ToString() == name);
 
     public static string? GetEnumName<T>(int value) where T : struct, Enum => Enum.GetName(typeof(T), value);
 

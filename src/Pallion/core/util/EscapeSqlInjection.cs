@@ -37,7 +37,9 @@ public sealed partial class EscapeSqlInjection
 
     [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(text))]
     public static string? Escape(string? text, string delimiter = " ", string replacement = FullWidthSign) =>
-        text is not null && text.Contains(Sign) && AndOrPattern.IsMatch(text) ? new EscapeSqlInjection(delimiter, replacement).Run(text) : text;
+        text is not null && text.Contains(Sign) && AndOrPattern.IsMatch(text)
+            ? new EscapeSqlInjection(delimiter, replacement).Run(text)
+            : text;
 
     private static string WithoutEnd(string text, string end) => text.EndsWith(end, StringComparison.Ordinal) ? text[..^end.Length] : text;
 

@@ -6,7 +6,8 @@ namespace Pallion.Core;
 public static partial class PallionUtil
 {
     /// <exception cref="FormatException">The text is no time.</exception>
-    public static DateTime ConvertDateTimeFromText(string text) => DateTime.Parse(text, CultureInfo.InvariantCulture);
+    public static DateTime ConvertDateTimeFromText(string text) =>
+        DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
 
     /// <inheritdoc cref="ConvertDateTimeFromText"/>
     public static DateTime ConvertLocalDateTimeFromUTCText(string text) => CommonUtil.ToLocal(ConvertDateTimeFromText(text));
