@@ -82,6 +82,20 @@ public class BootJourneys
         app.Tap(IDS_SYS.CLOSE).DoesNotSee("ViewArea");
     }
 
+    [Fact]
+    public void The_back_key_shows_its_notice_for_a_second_on_the_top_page_only()
+    {
+        using var app = AtTheTabs().Press(Key.Back).Sees(IDS_SYS.ANDROID_BACK_KEY_INVALID).Snapshot("back-key-notice");
+        Assert.False(app.Pass(1.5f).CanSee(IDS_SYS.ANDROID_BACK_KEY_INVALID));
+
+        app.Run(() => PageController.Instance.Move(ObjectAccessor.Instance.GetDeckContents()!.AddChild(Page("Second").Hidden()))).Pass(1);
+        Assert.False(app.Press(Key.Back).Pass(0.4f).CanSee(IDS_SYS.ANDROID_BACK_KEY_INVALID));
+
+        app.Run(() => WebViewManager.ShowView(TermsDefine.DocURL.SCTL)).Pass(1);
+        Assert.False(app.Press(Key.Back).Pass(0.4f).CanSee(IDS_SYS.ANDROID_BACK_KEY_INVALID));
+        app.DoesNotSee("ViewArea");
+    }
+
     /// <summary>The main screen, without going through the title screen's launch flow.</summary>
     internal static Device AtTheTabs() => Device.Unstarted()
         .Start(() =>
