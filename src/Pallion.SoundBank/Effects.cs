@@ -2,7 +2,9 @@ using static Pallion.SoundBank.Instrument;
 
 namespace Pallion.SoundBank;
 
-/// <summary>The everyday sounds, by clip name. What confirms rises, what takes back falls, and the most frequent are the quietest.</summary>
+/// <summary>
+/// The everyday sounds, by clip name. What confirms rises, what takes back falls, and the most frequent are the quietest.
+/// </summary>
 internal static class Effects
 {
     private const float Faint = 0.16f;
@@ -20,7 +22,8 @@ internal static class Effects
         ["se-reset_fix"] = () => new Score(Soft).Run(Harp, 0, 0.045f, 0.1f, [83, 78, 71]).Add(Bell, 0.17f, 0.25f, 76),
         ["se-menu_main"] = () => new Score(Soft).Add(Air, 0, 0.1f, 88, 0.8f, bend: 12).Add(Glass, 0.05f, 0.18f, 81, 0.6f),
         ["se-menu_duel"] = () => new Score(Clear).Add(Drum, 0, 0.2f, 50, bend: -12).Run(Harp, 0.04f, 0.07f, 0.6f, [57, 64, 69, 76], 0.6f),
-        ["se-card"] = () => new Score(Soft).Add(Brush, 0, 0.05f, 100, bend: 7).Add(Brush, 0.045f, 0.06f, 91).Add(Wood, 0.05f, 0.04f, 62, 0.2f),
+        ["se-card"] = () =>
+            new Score(Soft).Add(Brush, 0, 0.05f, 100, bend: 7).Add(Brush, 0.045f, 0.06f, 91).Add(Wood, 0.05f, 0.04f, 62, 0.2f),
         ["se-beep_03"] = () => new Score(Faint).Run(Chip, 0, 0.06f, 0.02f, [.. Enumerable.Range(0, 18).Select(i => 81 + i % 2 * 2)]),
         ["se-beep_04"] = () => new Score(Soft).Add(Chip, 0, 0.05f, 81).Add(Bell, 0.07f, 0.3f, 88),
         ["se-zero"] = () => new Score(Clear).Run(Chip, 0, 0.11f, 0.1f, [76, 72, 69], 0.6f).Add(Gong, 0.33f, 0.9f, 57),

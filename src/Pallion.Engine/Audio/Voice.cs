@@ -86,7 +86,9 @@ public sealed class Voice : IDisposable
         AudioMixer.Remove(this);
     }
 
-    /// <summary>Moves on by <paramref name="frames"/> output samples and, unless it is empty, adds them to <paramref name="output"/>.</summary>
+    /// <summary>
+    /// Moves on by <paramref name="frames"/> output samples and, unless it is empty, adds them to <paramref name="output"/>.
+    /// </summary>
     internal void Advance(int frames, Span<float> output)
     {
         var start = Volatile.Read(ref _position);

@@ -10,7 +10,8 @@ public sealed partial class AudioManager
 
     public static void StopLabel(string label, float fadeTime = DefaultFade) => Player(label)?.StopAll(fadeTime);
 
-    public static void StopCategory(string category, float fadeTime = DefaultFade) => OfCategory(category).ForEach(sound => sound.Stop(fadeTime));
+    public static void StopCategory(string category, float fadeTime = DefaultFade) =>
+        OfCategory(category).ForEach(sound => sound.Stop(fadeTime));
 
     public static void StopMaster(string master, float fadeTime = DefaultFade) => OfMaster(master).ForEach(sound => sound.Stop(fadeTime));
 
@@ -23,31 +24,36 @@ public sealed partial class AudioManager
     public static void OnPauseCategory(string category, float fadeTime = DefaultFade) =>
         OfCategory(category).ForEach(sound => sound.OnPause(fadeTime));
 
-    public static void OnPauseMaster(string master, float fadeTime = DefaultFade) => OfMaster(master).ForEach(sound => sound.OnPause(fadeTime));
+    public static void OnPauseMaster(string master, float fadeTime = DefaultFade) =>
+        OfMaster(master).ForEach(sound => sound.OnPause(fadeTime));
 
     public static void OnPauseAll(float fadeTime = DefaultFade) => s_manager?._instances.ForEach(sound => sound.OnPause(fadeTime));
 
     public static void OffPause(int id, float fadeTime = DefaultFade) => Instance(id)?.OffPause(fadeTime);
 
-    public static void OffPauseLabel(string label, float fadeTime = DefaultFade) => OfLabel(label).ForEach(sound => sound.OffPause(fadeTime));
+    public static void OffPauseLabel(string label, float fadeTime = DefaultFade) =>
+        OfLabel(label).ForEach(sound => sound.OffPause(fadeTime));
 
     public static void OffPauseCategory(string category, float fadeTime = DefaultFade) => OffPauseCategory(category, [], fadeTime);
 
     public static void OffPauseCategory(string category, IReadOnlyCollection<int> exemptIds, float fadeTime = DefaultFade) =>
         OfCategory(category).FindAll(sound => !exemptIds.Contains(sound.Id)).ForEach(sound => sound.OffPause(fadeTime));
 
-    public static void OffPauseMaster(string master, float fadeTime = DefaultFade) => OfMaster(master).ForEach(sound => sound.OffPause(fadeTime));
+    public static void OffPauseMaster(string master, float fadeTime = DefaultFade) =>
+        OfMaster(master).ForEach(sound => sound.OffPause(fadeTime));
 
     public static void OffPauseAll(float fadeTime = DefaultFade) => s_manager?._instances.ForEach(sound => sound.OffPause(fadeTime));
 
     /// <summary>A volume, pitch or pan out of range sets the sound back to its own.</summary>
     public static void SetVolume(int id, float volume, float moveTime = 0) => Instance(id)?.SetVolume(volume, moveTime);
 
-    public static void SetVolume(string label, float volume, float moveTime = 0) => OfLabel(label).ForEach(sound => sound.SetVolume(volume, moveTime));
+    public static void SetVolume(string label, float volume, float moveTime = 0) =>
+        OfLabel(label).ForEach(sound => sound.SetVolume(volume, moveTime));
 
     public static void SetPitch(int id, int cents, float moveTime = 0) => Instance(id)?.SetPitch(cents, moveTime);
 
-    public static void SetPitch(string label, int cents, float moveTime = 0) => OfLabel(label).ForEach(sound => sound.SetPitch(cents, moveTime));
+    public static void SetPitch(string label, int cents, float moveTime = 0) =>
+        OfLabel(label).ForEach(sound => sound.SetPitch(cents, moveTime));
 
     public static void SetPan(int id, float pan, float moveTime = 0) => Instance(id)?.SetPan(pan, moveTime);
 
@@ -55,7 +61,8 @@ public sealed partial class AudioManager
 
     public static void SetPosition(int id, float x, float y, float z) => Instance(id)?.Source.Position = new Vector3(x, y, z);
 
-    public static void SetPosition(string label, float x, float y, float z) => OfLabel(label).ForEach(sound => SetPosition(sound.Id, x, y, z));
+    public static void SetPosition(string label, float x, float y, float z) =>
+        OfLabel(label).ForEach(sound => SetPosition(sound.Id, x, y, z));
 
     /// <summary>Forgets where a resuming label was.</summary>
     public static void ResetPlayPosition(string label) => Player(label)?.ResetPlayPosition();
@@ -91,7 +98,8 @@ public sealed partial class AudioManager
 
     public static float GetMasterVolume(string master) => Master(master)?.ProgramVolume ?? 1;
 
-    public static void SetCategoryVolume(string category, float volume, float moveTime = 0) => Category(category)?.MoveVolume(volume, moveTime);
+    public static void SetCategoryVolume(string category, float volume, float moveTime = 0) =>
+        Category(category)?.MoveVolume(volume, moveTime);
 
     public static float GetCategoryVolume(string category) => IsInitialized() ? Category(category)?.ProgramVolume ?? 1 : 0;
 
@@ -111,7 +119,8 @@ public sealed partial class AudioManager
         Category(category)?.DuckedBy.Clear();
     }
 
-    public static void ForceResetDuckingAll(float fadeTime) => Array.ForEach(GetCategoryNameList() ?? [], name => ForceResetDucking(name, fadeTime));
+    public static void ForceResetDuckingAll(float fadeTime) =>
+        Array.ForEach(GetCategoryNameList() ?? [], name => ForceResetDucking(name, fadeTime));
 
     private static List<AudioInstance> OfLabel(string label) => Player(label)?.Instances ?? [];
 

@@ -37,7 +37,8 @@ public sealed partial class AudioManager
 
     /// <summary>Goes on in later frames: poll <see cref="GetLoadXmlStatus"/>.</summary>
     public static bool LoadLabelXml(int loadId, Stream document, Stream? schema = null) =>
-        s_manager?.LoadXml(document, schema, xml => s_manager.StartRoutine(s_manager.ApplyLabels(AudioXmlLoad.Labels(xml), loadId))) ?? false;
+        s_manager?.LoadXml(document, schema, xml => s_manager.StartRoutine(s_manager.ApplyLabels(AudioXmlLoad.Labels(xml), loadId)))
+        ?? false;
 
     /// <summary>Parses on a worker thread: poll <see cref="GetLoadJsonStatus"/>.</summary>
     public static bool LoadJson(string? text, int loadId = 0)

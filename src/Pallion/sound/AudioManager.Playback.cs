@@ -6,7 +6,8 @@ namespace Pallion.Sound;
 // Plays return the new instance's id, or 0 when the label is unknown, has no clip or is held back by a limit.
 public sealed partial class AudioManager
 {
-    public static int Play(string label, float delay = -1) => PlayOption(label, DefaultVolume, DefaultFade, DefaultPan, DefaultPitch, delay);
+    public static int Play(string label, float delay = -1) =>
+        PlayOption(label, DefaultVolume, DefaultFade, DefaultPan, DefaultPitch, delay);
 
     public static int PlayOption(string label, float volume, float fadeTime, float pan, int pitch, float delay = -1)
     {
@@ -88,7 +89,9 @@ public sealed partial class AudioManager
         return settings.IsStealOldest;
     }
 
-    /// <summary>In a full category the oldest sound of the same single group gives way, else the oldest that is not more important.</summary>
+    /// <summary>
+    /// In a full category the oldest sound of the same single group gives way, else the oldest that is not more important.
+    /// </summary>
     private bool MakeRoomInCategory(AudioPlayer player, out float? queueDelay)
     {
         queueDelay = null;

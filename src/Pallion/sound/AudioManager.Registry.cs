@@ -116,7 +116,8 @@ public sealed partial class AudioManager
     public static string[]? GetAudioClipNames(string label) =>
         Player(label)?.Settings.RandomSourceNames.Prepend(label).Select(GetAudioClipName).OfType<string>().ToArray();
 
-    public static string[]? GetRandomSourceNames(string label) => Player(label)?.Settings.RandomSourceNames.Prepend(label).Distinct().ToArray();
+    public static string[]? GetRandomSourceNames(string label) =>
+        Player(label)?.Settings.RandomSourceNames.Prepend(label).Distinct().ToArray();
 
     public static string[]? GetAudioClipNameLoadId(int loadId) => ClipNamesOf(Players(loadId));
 

@@ -143,7 +143,8 @@ public sealed class SoundController : Component
 
         // The packaged clips cost nothing until they are heard, and stand in for downloaded ones that are missing.
         string[] names = [.. (AudioManager.GetAudioClipNameAll() ?? []).Distinct()];
-        AudioManager.AddAudioClip(names.Where(name => !AudioManager.IsExistAudioClip(name)).Select(SoundFiles.TryGetPackagedClip).OfType<AudioClip>());
+        var missing = names.Where(name => !AudioManager.IsExistAudioClip(name));
+        AudioManager.AddAudioClip(missing.Select(SoundFiles.TryGetPackagedClip).OfType<AudioClip>());
         if (AppSettings.g_IsDlCompleted) yield return Wait.For(LoadDownloadedClips(names));
         AudioManager.SetAudioClipToLabelAll();
         VolumeInit();

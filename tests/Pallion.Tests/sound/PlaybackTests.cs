@@ -14,7 +14,8 @@ public class PlaybackTests
 
         int[] taps = [.. Enumerable.Range(0, 10).Select(_ => Play("two"))];
         Assert.Equal(taps[^2..], taps.Where(id => GetInstanceStatus(id) == InstanceStatus.Play));
-        Assert.Equal([true, false, true, false, false], Array.ConvertAll(["strict", "strict", "rare", "rare", "unknown"], label => Play(label) != 0));
+        string[] labels = ["strict", "strict", "rare", "rare", "unknown"];
+        Assert.Equal([true, false, true, false, false], Array.ConvertAll(labels, label => Play(label) != 0));
         Pass(0.6f);
         Assert.NotEqual(0, Play("rare"));
 
@@ -136,7 +137,8 @@ public class PlaybackTests
     public void Volumes_groups_and_distance_multiply() => Inside(() =>
     {
         SetAudioMixer(new AudioMixerSettings(new AudioMixerGroup("bus") { ExposedAs = "level" }));
-        SetAudio3DSettingsFromJson("""{"spatialName":"room","rolloffMode":2,"maxDistance":10,"customRolloffCurve":[{"time":0,"value":0.5}]}""");
+        SetAudio3DSettingsFromJson(
+            """{"spatialName":"room","rolloffMode":2,"maxDistance":10,"customRolloffCurve":[{"time":0,"value":0.5}]}""");
         Define("placed", "Volume=0.8 MixerName=bus SpatialGroup=room");
         SetAudioMixerExposedParam("level", 0.5f);
         SetMasterVolume("M", 0.5f);

@@ -10,7 +10,8 @@ public class SoundControllerTests
     {
         using var app = Started();
         var labels = app.Get(() => AudioManager.GetLabelNameList()!.Select(label =>
-            (Clip: AudioManager.GetAudioClipName(label)!, Size: AudioManager.GetDataSize(label), Plays: SoundController.Play(label) != 0)).ToArray());
+            (Clip: AudioManager.GetAudioClipName(label)!, Size: AudioManager.GetDataSize(label), Plays: SoundController.Play(label) != 0))
+            .ToArray());
 
         Assert.Equal(SoundAssets.DownloadableMusic, labels.Where(label => !label.Plays).Select(label => label.Clip));
         Assert.Equal(
@@ -27,7 +28,8 @@ public class SoundControllerTests
             if (clip.StartsWith("BGM_")) Assert.Equal(size, file.Length);
         }
 
-        Assert.Contains("Sound: SE_NONE", Assert.Throws<XunitException>(() => app.Run(() => SoundController.Play("SE_NONE")).Step()).Message);
+        app.Run(() => SoundController.Play("SE_NONE"));
+        Assert.Contains("Sound: SE_NONE", Assert.Throws<XunitException>(() => app.Step()).Message);
     }
 
     [Fact]
@@ -67,7 +69,8 @@ public class SoundControllerTests
         {
             static string Stored(string name) => EncryptedFile.GetHashFilename(SaveData.SavePath, name);
 
-            SaveData.Save("<a><CategorySet><CategoryName>SE</CategoryName><Volume>0.5</Volume></CategorySet></a>"u8.ToArray(), "CategorySettings.xml");
+            var categories = "<a><CategorySet><CategoryName>SE</CategoryName><Volume>0.5</Volume></CategorySet></a>"u8;
+            SaveData.Save(categories.ToArray(), "CategorySettings.xml");
             File.WriteAllText(Stored("MasterSettings.xml"), "damaged");
             File.WriteAllText(Stored("se-cancel.wav"), "damaged");
             File.WriteAllBytes(Stored("se-click.wav"), SoundAssets.Wav("se_alarm"));
@@ -79,7 +82,8 @@ public class SoundControllerTests
             SoundController.Init3("SE_FIX");
             Headless.Until(() => !SoundController.IsLoading, "the set-up");
 
-            Assert.Equal([true, false, false], Array.ConvertAll(["SE_CLICK", "SE_CANCEL", "SE_FIX"], label => AudioManager.GetLabelLength(label) > 2));
+            string[] labels = ["SE_CLICK", "SE_CANCEL", "SE_FIX"];
+            Assert.Equal(["SE_CLICK"], labels.Where(label => AudioManager.GetLabelLength(label) > 2));
             Assert.Equal(0.5f, AudioManager.GetInstanceCalcVolume(SoundController.Play("SE_CANCEL")));
         });
     }

@@ -39,7 +39,8 @@ public class SoundSettingsTests
             var id = Play("L");
             Pass(0.1f);
 
-            Assert.Equal(("tone", true, 2, 3), (GetAudioClipName("L"), IsLoop("L"), GetLabelMaxPlaybacksNum("L"), GetCategoryMaxPlaybacksNumFromLabel("L")));
+            Assert.Equal(("tone", true), (GetAudioClipName("L"), IsLoop("L")));
+            Assert.Equal((2, 3), (GetLabelMaxPlaybacksNum("L"), GetCategoryMaxPlaybacksNumFromLabel("L")));
             Assert.Equal(["L", "a", "b"], GetRandomSourceNames("L")!);
             AssertVolume(0.25f, id);
         }
@@ -75,7 +76,8 @@ public class SoundSettingsTests
     public void A_long_label_document_is_spread_over_frames_and_keeps_its_order() => Inside(() =>
     {
         string[] names = [.. Enumerable.Range(0, 61).Select(i => $"L{60 - i}")];
-        var sets = names.Select(name => $"<LabelSet><LabelName>{name}</LabelName><FileName>f</FileName><CategoryName>SE</CategoryName></LabelSet>");
+        var sets = names.Select(name =>
+            $"<LabelSet><LabelName>{name}</LabelName><FileName>f</FileName><CategoryName>SE</CategoryName></LabelSet>");
         LoadLabelXml(0, Xml($"<a>{string.Concat(sets)}</a>"));
 
         foreach (var count in (int[])[1, 31, 61])
@@ -117,6 +119,7 @@ public class SoundSettingsTests
             _ => [.. Bytes(((string)value).Length), .. Encoding.UTF8.GetBytes((string)value)],
         };
 
-        return [.. "ver "u8, .. Bytes(version), .. Bytes(0), .. Bytes("note"), .. Encoding.UTF8.GetBytes(chunk), .. Bytes(1), .. record.SelectMany(Bytes)];
+        byte[] header = [.. "ver "u8, .. Bytes(version), .. Bytes(0), .. Bytes("note")];
+        return [.. header, .. Encoding.UTF8.GetBytes(chunk), .. Bytes(1), .. record.SelectMany(Bytes)];
     }
 }

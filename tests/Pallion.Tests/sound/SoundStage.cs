@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Pallion.Tests;
 
-/// <summary>A sound library with a master "M" over the categories "BGM" and "SE" (three at once), and a steady clip of ten seconds.</summary>
+/// <summary>
+/// A sound library with a master "M" over the categories "BGM" and "SE" (three at once), and a steady clip of ten seconds.
+/// </summary>
 internal static class SoundStage
 {
     public const string Masters = "<a><MasterSet><MasterName>M</MasterName></MasterSet></a>";

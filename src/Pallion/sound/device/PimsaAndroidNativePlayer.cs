@@ -1,6 +1,9 @@
 namespace Pallion.Sound;
 
-/// <summary>The device's sound pool: a few streams for short sounds loaded from files. Before <see cref="Initialize"/> it does nothing.</summary>
+/// <summary>
+/// The device's sound pool: a few streams for short sounds loaded from files. Before <see cref="Initialize"/> it does
+/// nothing.
+/// </summary>
 public static class PimsaAndroidNativePlayer
 {
     private static readonly Dictionary<int, AudioClip> Sounds = [];

@@ -84,7 +84,8 @@ internal sealed class AudioPlayer(string name, AudioLabelSettings settings, Audi
 
     public void StopAll(float fadeTime) => Instances.ForEach(instance => instance.Stop(fadeTime));
 
-    public void StopOldInstance() => Instances.Find(static old => old.IsLive && old.Status != InstanceStatus.Prepare)?.Stop(AudioDefine.DefaultFade);
+    public void StopOldInstance() =>
+        Instances.Find(static old => old.IsLive && old.Status != InstanceStatus.Prepare)?.Stop(AudioDefine.DefaultFade);
 
     public void RememberPosition(AudioInstance instance)
     {
@@ -101,8 +102,12 @@ internal sealed class AudioPlayer(string name, AudioLabelSettings settings, Audi
 
     private PlayOptions Vary(PlayOptions options, AudioLabelSettings s) => options with
     {
-        Volume = s.IsVolumeRandom ? _volume.Next(s.VolumeRandomMin, s.VolumeRandomMax, s.VolumeRandomUnit, s.InconsecutiveVolume) : options.Volume,
+        Volume = s.IsVolumeRandom
+            ? _volume.Next(s.VolumeRandomMin, s.VolumeRandomMax, s.VolumeRandomUnit, s.InconsecutiveVolume)
+            : options.Volume,
         Pan = s.IsPanRandom ? _pan.Next(s.PanRandomMin, s.PanRandomMax, s.PanRandomUnit, s.InconsecutivePan) : options.Pan,
-        Pitch = s.IsPitchRandom ? (int)_pitch.Next(s.PitchRandomMin, s.PitchRandomMax, s.PitchRandomUnit, s.InconsecutivePitch) : options.Pitch,
+        Pitch = s.IsPitchRandom
+            ? (int)_pitch.Next(s.PitchRandomMin, s.PitchRandomMax, s.PitchRandomUnit, s.InconsecutivePitch)
+            : options.Pitch,
     };
 }

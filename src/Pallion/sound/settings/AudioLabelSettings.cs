@@ -2,7 +2,10 @@ using System.Text.Json.Serialization;
 
 namespace Pallion.Sound;
 
-/// <summary>How a label sounds. The property names, in camel case, are the keys of the JSON form; units as in <see cref="AudioDefine"/>.</summary>
+/// <summary>
+/// How a label sounds. The property names, in camel case, are the keys of the JSON form; units as in
+/// <see cref="AudioDefine"/>.
+/// </summary>
 public sealed class AudioLabelSettings
 {
     public string? Name { get; set; }

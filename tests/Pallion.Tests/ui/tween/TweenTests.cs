@@ -18,7 +18,8 @@ public class TweenTests
         foreach (var (style, positions, finishes) in cases)
         {
             var finished = 0;
-            var tween = Shown(new TweenPosition { To = Vector2.One, Style = style, Duration = 2 * Frame, StartDelay = Frame, Then = () => finished++ });
+            var tween = Shown(new TweenPosition { To = Vector2.One, Style = style, Duration = 2 * Frame, StartDelay = Frame });
+            tween.OnFinished.Add(() => finished++);
             tween.Play();
             Assert.Equal(positions, positions.Select(_ => After(1, () => tween.Owner.AnchoredPosition.X)).ToArray());
             Assert.Equal(finishes, finished);
@@ -73,7 +74,8 @@ public class TweenTests
         [
             (new TweenMove { To = new(20, 0) }, obj => obj.AnchoredPosition, new Vector2(110, 100)),
             (new TweenPositionTargetTo { To = new(0, 0), UpdateX = false }, obj => obj.AnchoredPosition, new Vector2(100, 50)),
-            (new TweenMargin { To = new(20, 0, 0, 40) }, obj => (obj.OffsetMin, obj.OffsetMax), (new Vector2(100, 80), new Vector2(110, 100))),
+            (new TweenMargin { To = new(20, 0, 0, 40) }, obj => (obj.OffsetMin, obj.OffsetMax),
+                (new Vector2(100, 80), new Vector2(110, 100))),
             (new TweenSizeMove { To = new(10, 20) }, obj => obj.SizeDelta, new Vector2(5, 10)),
             (new TweenRotation { To = 270 }, obj => obj.Rotation, 135f),
             (new TweenRotation { To = 270, QuaternionLerp = true }, obj => MathF.Round(obj.Rotation), 315f),

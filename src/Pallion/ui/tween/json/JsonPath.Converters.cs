@@ -77,7 +77,8 @@ public static partial class JsonPath
     {
         if (value is string text) return Color.TryParse(text, out var parsed) ? parsed : fallback;
         if (value is IList<object?> { Count: > 4 }) throw new FormatException("A colour has at most four channels.");
-        var channels = Components(value, new Vector4(fallback.R, fallback.G, fallback.B, fallback.A), element => ObjectToInt(element) / 255f);
+        var (r, g, b, a) = fallback;
+        var channels = Components(value, new Vector4(r, g, b, a), element => ObjectToInt(element) / 255f);
         return value as Color? ?? new Color(channels.X, channels.Y, channels.Z, channels.W);
     }
 

@@ -15,7 +15,8 @@ public static partial class JsonPath
         string text => JsonString(text),
         bool flag => flag ? "true" : "false",
         IList<object?> list => $"[{string.Join(',', list.Select(ObjectToJson))}]",
-        IDictionary<string, object?> map => $"{{{string.Join(',', map.Select(entry => $"{JsonString(entry.Key)}:{ObjectToJson(entry.Value)}"))}}}",
+        IDictionary<string, object?> map =>
+            $"{{{string.Join(',', map.Select(entry => $"{JsonString(entry.Key)}:{ObjectToJson(entry.Value)}"))}}}",
         _ => TextOf(value),
     };
 
@@ -63,7 +64,8 @@ public static partial class JsonPath
         return value switch
         {
             IList<object?> list => $"[{Lines(list.Select(write))}]",
-            IDictionary<string, object?> { Count: > 0 } map => $"{{{Lines(map.Select(entry => $"{JsonString(entry.Key)}: {write(entry.Value)}"))}}}",
+            IDictionary<string, object?> { Count: > 0 } map =>
+                $"{{{Lines(map.Select(entry => $"{JsonString(entry.Key)}: {write(entry.Value)}"))}}}",
             _ => Rounded(value),
         };
     }

@@ -61,8 +61,13 @@ public static class TweenDeserialize
     private static T Alpha<T>(TweenEntry e) where T : TweenAlpha, new() =>
         new() { From = e.Number("from", 1), To = e.Number("to", 1), IsRecursive = e.Flag("recusive") };
 
-    private static T Channel<T>(TweenEntry e) where T : TweenColorChannel, new() =>
-        new() { From = e.Number("from", 1), To = e.Number("to", 1), IsOverride = e.Flag("override"), IsRecursive = e.Flag("recusive", true) };
+    private static T Channel<T>(TweenEntry e) where T : TweenColorChannel, new() => new()
+    {
+        From = e.Number("from", 1),
+        To = e.Number("to", 1),
+        IsOverride = e.Flag("override"),
+        IsRecursive = e.Flag("recusive", true),
+    };
 
     private static T Axes<T>(TweenEntry e) where T : TweenAxes, new() =>
         new() { From = e.Point("from"), To = e.Point("to"), UpdateX = e.Flag("updateX"), UpdateY = e.Flag("updateY") };
@@ -97,7 +102,8 @@ public static class TweenDeserialize
         tween.Easing = e.Member<Easing>("easing");
         if (tween.Easing == Easing.Customize && e["curve"] is IList<object?> keys)
         {
-            tween.Curve = new AnimationCurve(keys.Select(key => JsonPath.ObjectToVector4(key)).Select(v => new Keyframe(v.X, v.Y, v.Z, v.W)));
+            var numbers = keys.Select(key => JsonPath.ObjectToVector4(key));
+            tween.Curve = new AnimationCurve(numbers.Select(key => new Keyframe(key.X, key.Y, key.Z, key.W)));
         }
 
         tween.Style = e.Member<TweenStyle>("style");

@@ -23,7 +23,8 @@ public class TweenAlpha : TweenGraphics<float>
         base.OnSetValue(t);
     }
 
-    protected override void Apply(Graphic graphic, Color captured, float t) => graphic.Color = graphic.Color.WithAlpha(Blend(captured.A, t));
+    protected override void Apply(Graphic graphic, Color captured, float t) =>
+        graphic.Color = graphic.Color.WithAlpha(Blend(captured.A, t));
 
     protected virtual float Blend(float captured, float t) => float.Lerp(From, To, t);
 }

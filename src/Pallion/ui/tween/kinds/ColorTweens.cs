@@ -57,15 +57,18 @@ public abstract class TweenColorChannel : TweenGraphics<float>
 
 public sealed class TweenColorR : TweenColorChannel
 {
-    protected override void Apply(Graphic graphic, Color captured, float t) => graphic.Color = graphic.Color with { R = Blend(captured.R, t) };
+    protected override void Apply(Graphic graphic, Color captured, float t) =>
+        graphic.Color = graphic.Color with { R = Blend(captured.R, t) };
 }
 
 public sealed class TweenColorG : TweenColorChannel
 {
-    protected override void Apply(Graphic graphic, Color captured, float t) => graphic.Color = graphic.Color with { G = Blend(captured.G, t) };
+    protected override void Apply(Graphic graphic, Color captured, float t) =>
+        graphic.Color = graphic.Color with { G = Blend(captured.G, t) };
 }
 
 public sealed class TweenColorB : TweenColorChannel
 {
-    protected override void Apply(Graphic graphic, Color captured, float t) => graphic.Color = graphic.Color with { B = Blend(captured.B, t) };
+    protected override void Apply(Graphic graphic, Color captured, float t) =>
+        graphic.Color = graphic.Color with { B = Blend(captured.B, t) };
 }

@@ -82,7 +82,8 @@ public sealed class TweenReset : Tween
         (_to, _toColors) = (_from, _fromColors);
     }
 
-    protected override void CaptureFrom() => (_from, _fromColors) = (TweenPose.Of(Owner), Array.ConvertAll(_graphics, graphic => graphic.Color));
+    protected override void CaptureFrom() =>
+        (_from, _fromColors) = (TweenPose.Of(Owner), Array.ConvertAll(_graphics, graphic => graphic.Color));
 
     protected override void OnSetValue(float t)
     {

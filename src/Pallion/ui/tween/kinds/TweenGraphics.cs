@@ -9,7 +9,8 @@ public abstract class TweenGraphics<T> : Tween<T> where T : struct
     /// <summary>Also drive the graphics of the shown descendants.</summary>
     public bool IsRecursive { get; set; } = true;
 
-    protected IEnumerable<Graphic> GraphicsInReach => IsRecursive ? Owner.GetAllBelow<Graphic>(includeInactive: false) : Owner.GetAll<Graphic>();
+    protected IEnumerable<Graphic> GraphicsInReach =>
+        IsRecursive ? Owner.GetAllBelow<Graphic>(includeInactive: false) : Owner.GetAll<Graphic>();
 
     protected override void CaptureFrom() => Capture(GraphicsInReach);
 

@@ -34,7 +34,8 @@ public sealed class UiParticleSystem : UiParticleBase
 
     private static float Pick((float Min, float Max) range) => Chance.Range(range.Min, range.Max);
 
-    private static Vector2 Pick((Vector2 Min, Vector2 Max) range) => new(Pick((range.Min.X, range.Max.X)), Pick((range.Min.Y, range.Max.Y)));
+    private static Vector2 Pick((Vector2 Min, Vector2 Max) range) =>
+        new(Pick((range.Min.X, range.Max.X)), Pick((range.Min.Y, range.Max.Y)));
 
     private void Emit(float delay) => AddParticle(new Particle(
         Pick((Owner.LocalRect.Min, Owner.LocalRect.Max)),
