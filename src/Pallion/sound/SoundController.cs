@@ -112,12 +112,14 @@ public sealed class SoundController : Component
         if (!AppSettings.g_IsDlCompleted || !TryLoad(SoundFiles.TryReadDownloadedDocument(name), load)) LoadPackaged(name, load);
     }
 
-    private static IEnumerable<Wait> LoadDownloadedClips(string[] names)
+    private static IEnumerable<Wait> LoadClips()
     {
-        var files = names.Where(name => !BinarySound.BinalySoundList.Contains(name));
-        var reading = Task.Run(() => files.Select(SoundFiles.TryReadDownloadedClip).OfType<AudioClip>().ToList());
+        string[] names = [.. (AudioManager.GetAudioClipNameAll() ?? []).Distinct()];
+        var isDownloaded = AppSettings.g_IsDlCompleted;
+        var reading = Task.Run(() => names.Select(name => SoundFiles.TryGetClip(name, isDownloaded)).OfType<AudioClip>().ToList());
         yield return Wait.For(reading);
         AudioManager.AddAudioClip(reading.Result);
+        if (!isDownloaded) yield break;
 
         foreach (var name in names.Intersect(AppSettings.g_DownloadedBgmList ?? []).ToList())
         {
@@ -140,12 +142,7 @@ public sealed class SoundController : Component
         }
 
         _knowsLabels = true;
-
-        // The packaged clips cost nothing until they are heard, and stand in for downloaded ones that are missing.
-        string[] names = [.. (AudioManager.GetAudioClipNameAll() ?? []).Distinct()];
-        var missing = names.Where(name => !AudioManager.IsExistAudioClip(name));
-        AudioManager.AddAudioClip(missing.Select(SoundFiles.TryGetPackagedClip).OfType<AudioClip>());
-        if (AppSettings.g_IsDlCompleted) yield return Wait.For(LoadDownloadedClips(names));
+        yield return Wait.For(LoadClips());
         AudioManager.SetAudioClipToLabelAll();
         VolumeInit();
     }

@@ -5,16 +5,9 @@ namespace Pallion.Sound;
 /// <summary>Where settings and clips come from: the app's own, and the copies that the card-data download brings.</summary>
 internal static class SoundFiles
 {
-    /// <summary>A clip whose samples are worked out when it is first heard.</summary>
-    public static AudioClip? TryGetPackagedClip(string name) =>
-        SoundAssets.TryGetPackaged(name) is { } score ? new AudioClip(name, score.SampleRate, 1, score.Samples, score.Render) : null;
-
-    /// <summary>Safe on any thread.</summary>
-    public static AudioClip? TryReadDownloadedClip(string name)
-    {
-        var path = EncryptedFile.GetHashFilename(SaveData.SavePath, $"{name}.wav");
-        return File.Exists(path) ? TryReadClip(path, name) : null;
-    }
+    /// <summary>The packaged clip stands in for a downloaded one that is missing or damaged. Safe on any thread.</summary>
+    public static AudioClip? TryGetClip(string name, bool isDownloaded) =>
+        (isDownloaded && !BinarySound.BinalySoundList.Contains(name) ? TryReadDownloadedClip(name) : null) ?? TryGetPackagedClip(name);
 
     public static AudioClip? TryReadClip(string path, string name)
     {
@@ -41,5 +34,15 @@ internal static class SoundFiles
             Log.Error($"Pimsa : {name} load error", exception);
             return null;
         }
+    }
+
+    /// <summary>Its samples are worked out when it is first heard.</summary>
+    private static AudioClip? TryGetPackagedClip(string name) =>
+        SoundAssets.TryGetPackaged(name) is { } score ? new AudioClip(name, score.SampleRate, 1, score.Samples, score.Render) : null;
+
+    private static AudioClip? TryReadDownloadedClip(string name)
+    {
+        var path = EncryptedFile.GetHashFilename(SaveData.SavePath, $"{name}.wav");
+        return File.Exists(path) ? TryReadClip(path, name) : null;
     }
 }
