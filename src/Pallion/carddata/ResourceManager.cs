@@ -70,8 +70,22 @@ public sealed partial class ResourceManager : SceneSingleton<ResourceManager>
         if (File.Exists(GetLoadDatabasePath(DatabaseId.Deck))) ConnectDatabase(DatabaseId.Deck, OpenMode.ReadWrite);
     }
 
+    /// <summary>Lets go of the card files and of all that was read from them, as when a download replaces them.</summary>
+    internal void ForgetCardData()
+    {
+        DisconnectDatabase(DatabaseId.Card);
+        DisconnectDatabase(DatabaseId.QvrCard);
+        DisconnectDatabase(DatabaseId.ZerithCard);
+        ForgetCardTextures();
+        CardDefine.ForgetFrameTypes();
+        CardTreat.ForgetSameTreatMap();
+        DeckUtil.ClearComplexFrameTypes();
+        RunningTempValue.Current?.ShouldReloadRecord = true;
+    }
+
     protected override void OnDestroy()
     {
+        ForgetCardData();
         DisconnectDatabaseAll();
         base.OnDestroy();
     }

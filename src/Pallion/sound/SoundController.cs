@@ -123,7 +123,7 @@ public sealed class SoundController : Component
 
         foreach (var name in names.Intersect(AppSettings.g_DownloadedBgmList ?? []).ToList())
         {
-            // PENDING(carddata): load the downloaded track through AssetHandler.
+            yield return Wait.For(AssetHandler.Load(name, clip => AudioManager.AddAudioClip([clip])));
         }
     }
 

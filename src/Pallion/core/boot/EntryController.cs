@@ -79,8 +79,8 @@ public sealed partial class EntryController : Component
         OpenSearchHistories();
         if (!isFirstBoot)
         {
-            // PENDING(carddata): CardDefine.InitFrameType();
-            // PENDING(carddata): MstCardInfo.CheckSqliteStatus();
+            CardDefine.InitFrameType();
+            MstCardInfo.CheckSqliteStatus();
             _backKeyWarningStop = false;
         }
 
@@ -91,7 +91,7 @@ public sealed partial class EntryController : Component
     private static void CreateManagers()
     {
         PageController.Initialize();
-        // PENDING(carddata): ResourceManager.Initialize();
+        ResourceManager.Initialize();
         ObjectAccessor.Initialize();
         // PENDING(store): StoreSceneManager.Initialize();
         // PENDING(deck): DeckSceneManager.Initialize();

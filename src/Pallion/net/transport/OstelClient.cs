@@ -41,6 +41,8 @@ public static class OstelClient
     }
 
     // A proxy could not reach this machine's loopback, and a redirect must not lead plain text away from it.
+    internal static HttpClient HttpFor(Uri address) => address.IsLoopback ? Loopback : Remote;
+
     private static HttpClient CreateClient(bool isRemote) =>
         new(new SocketsHttpHandler { UseProxy = isRemote, AllowAutoRedirect = isRemote, UseCookies = false })
         {

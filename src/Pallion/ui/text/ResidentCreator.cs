@@ -79,7 +79,7 @@ public sealed class ResidentCreator : Component
     // The packaged texts are always there, so a failed update must not hold up the start.
     private IEnumerable<Wait> Boot()
     {
-        var update = Task.CompletedTask; // PENDING(carddata): the text-pack update
+        var update = LocalizationHotUpdate.TryAutoUpdateAsync();
         yield return Wait.For(update);
         if (update.Exception is { } failure)
         {

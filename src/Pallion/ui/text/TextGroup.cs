@@ -20,7 +20,7 @@ internal sealed partial class TextGroup
         var group = new TextGroup();
         var fileName = $"{Locale.LanguageFolder}/IDS_{id}";
         group.Merge(fileName, PackagedResources.TryRead);
-        // PENDING(carddata): merge the downloaded pack and decipher it
+        group.Merge(fileName, LocalizationHotUpdate.TryReadDownloadedBytes);
         return group;
     }
 
@@ -65,7 +65,7 @@ internal sealed partial class TextGroup
                 return;
             }
 
-            foreach (var (name, text) in Parse(bytes))
+            foreach (var (name, text) in Parse(LocalizationBytesCrypto.DecryptIfNeeded(bytes, $"{fileName}.bytes")))
             {
                 _texts[name] = text;
             }

@@ -1,0 +1,60 @@
+namespace Pallion.CardData;
+
+/// <summary>GET requests that run off the main thread and fail, rather than hang, when the bytes stop coming.</summary>
+internal static class HttpDownload
+{
+    private const int BufferSize = 128 * 1024;
+
+    public static TimeSpan StallTimeout { get; set; } = TimeSpan.FromSeconds(60);
+
+    public static Task<byte[]> GetBytesAsync(string url, CancellationToken cancel = default) => Task.Run(async () =>
+    {
+        using var body = new MemoryStream();
+        await CopyAsync(url, body, null, cancel);
+        return body.ToArray();
+    }, cancel);
+
+    /// <summary>The file appears, or is replaced, only once the whole body has come.</summary>
+    /// <param name="received">Hears, on a worker thread, of the bytes so far.</param>
+    public static Task ToFileAsync(
+        string url, string path, long? expectedSize = null, Action<long>? received = null, CancellationToken cancel = default) => Task.Run(async () =>
+    {
+        var draft = $"{path}.part";
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        try
+        {
+            await using (var file = File.Create(draft))
+            {
+                await CopyAsync(url, file, received, cancel);
+                if (file.Length != (expectedSize ?? file.Length)) throw new IOException($"{file.Length} bytes came instead of {expectedSize}.");
+            }
+
+            File.Move(draft, path, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(draft);
+        }
+    }, cancel);
+
+    /// <summary>Why a finished task failed; null when it did not.</summary>
+    public static string? ErrorOf(Task task) =>
+        task.IsCompletedSuccessfully ? null : task.Exception?.GetBaseException().Message ?? "Request timeout";
+
+    private static async Task CopyAsync(string url, Stream target, Action<long>? received, CancellationToken cancel)
+    {
+        if (!Platform.Network.IsReachable) throw new HttpRequestException("Cannot connect to destination host");
+        var address = new Uri(url);
+        using var watch = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        watch.CancelAfter(StallTimeout);
+        using var response = await OstelClient.HttpFor(address).GetAsync(address, HttpCompletionOption.ResponseHeadersRead, watch.Token);
+        await using var body = await response.EnsureSuccessStatusCode().Content.ReadAsStreamAsync(watch.Token);
+        var buffer = new byte[BufferSize];
+        while (await body.ReadAsync(buffer, watch.Token) is > 0 and var count)
+        {
+            target.Write(buffer, 0, count);
+            received?.Invoke(target.Position);
+            watch.CancelAfter(StallTimeout);
+        }
+    }
+}
