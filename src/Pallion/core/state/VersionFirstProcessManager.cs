@@ -97,7 +97,7 @@ public static class VersionFirstProcessManager
             return;
         }
 
-        // PENDING(profile): DialogManager.OpenProfileInformationDialog(callback, skipCallback);
+        DialogManager.OpenProfileInformationDialog(callback, skipCallback);
         SetNoticedProfileInfo();
     }
 }

@@ -11,6 +11,9 @@ namespace Pallion.Navigation;
 /// <code>public static void OpenDeckThumbnail(ThumbnailInfo info) =>
 ///     OpenCopy(ThumbnailDialogController.Template).Get&lt;ThumbnailDialogController&gt;().Open(info);</code>
 /// </summary>
+// PENDING(combo): OpenComboSortor and OpenComboCodeDialog.
+// PENDING(store): OpenMapSearchHelp and OpenPersonalizedStoreHelp.
+// PENDING(collection): the wish list's help and sorter, the favourites' help and the three point dialogs.
 public sealed partial class DialogManager : DialogManagerBase
 {
     private static DialogManager? s_instance;

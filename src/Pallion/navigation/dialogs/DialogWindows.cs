@@ -5,7 +5,8 @@ public static class DialogWindows
 {
     internal const string MaintenanceName = "MaintenanceDialog";
 
-    private const float MaxTextHeight = 920;
+    // What is left for the text beside the title and the buttons, also while the calculator holds the screen in landscape.
+    private static float MaxTextHeight => MathF.Min(920, Screen.Height - 400);
 
     /// <summary>A "DialogWindow" holding <paramref name="children"/>, on a sheet that keeps the pointer from all behind it.</summary>
     public static SceneObject Modal(string name, params IEnumerable<SceneObject?> children) =>
@@ -34,7 +35,7 @@ public static class DialogWindows
     internal static SceneObject WebPage(string title, DialogButton button, out WebviewWindow view)
     {
         var window = Modal("WebDialog", Title(title), WebviewWindow.Template("WebView", closable: false).Grow().Into(out view), Buttons(button));
-        window.Children[0].Pad(24).Inset(new Insets(Theme.Margin, 64));
+        window.Children[0].Pad(24).Inset(new Insets(Theme.Margin, Theme.HeaderHeight + Theme.Gap, Theme.Margin, Theme.FooterHeight + Theme.Gap));
         return window;
     }
 

@@ -47,7 +47,7 @@ public sealed partial class SwipeBack
         if (hasFocus) Delay(StatusBarController.SyncShowNaviBar);
     }
 
-    protected override void OnDestroy() => WakeUp();
+    protected override void OnDisable() => WakeUp();
 
     private static void SetLowFrameRate(bool isOn) => EffectController.Instance.SetFrameRate(isOn ? LowFrameRate : NormalFrameRate);
 
