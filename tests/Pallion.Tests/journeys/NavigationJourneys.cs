@@ -17,11 +17,13 @@ public class NavigationJourneys
     public void A_warning_that_has_been_read_is_cleared_here_and_on_the_server()
     {
         using var app = BootJourneys.AtTheTabs().Run(() => AccountApiClient.Init(null, null)).Until(() => !PallionUtil.IsFirstLaunch());
-        app.Server.Scenario.Suspensions[Scenario.EveryAccount] = new SuspensionNotice(7, SuspensionNotice.Warning, "Please mind your deck names.");
+        app.Server.Scenario.Suspensions[Scenario.EveryAccount] =
+            new SuspensionNotice(7, SuspensionNotice.Warning, "Please mind your deck names.");
 
         app.Run(() => AccountApiClient.CheckAccountValidity(null)).Sees("Please mind your deck names.").Snapshot("dialog-suspension");
         app.Tap(IDS_SYS.CLOSE).Until(() => !AppSettings.g_IsSuspension && AppSettings.g_SuspensionId == -1 && !NowLoading.IsOpen());
-        app.Run(() => AccountApiClient.CheckAccountValidity(() => DialogManager.ShowInfoMessage("In good standing", 1))).Sees("In good standing");
+        app.Run(() =>
+            AccountApiClient.CheckAccountValidity(() => DialogManager.ShowInfoMessage("In good standing", 1))).Sees("In good standing");
     }
 
     [Fact]

@@ -51,7 +51,8 @@ public class ChromeTests
     public void The_hamburger_menu_closes_on_any_tap()
     {
         static void Open() => NavigationMenuController.Instance.ShowHamburgerMenu(
-            [new("Find players", IconName: "00_HB-icon_friend", ButtonAction: Note("find")), new("Face photo", IconName: "00_HB-icon_photo", ShowMark: true)]);
+            [new("Find players", IconName: "00_HB-icon_friend", ButtonAction: Note("find")),
+                new("Face photo", IconName: "00_HB-icon_photo", ShowMark: true)]);
 
         using var app = Start().Run(Open).Snapshot("nav-hamburger").Tap("Find players").DoesNotSee("ButtonArea");
         Assert.Equal("find", app.Run(Open).Step().TapAt(new Vector2(200, 600)).DoesNotSee("ButtonArea").TakeNotes());

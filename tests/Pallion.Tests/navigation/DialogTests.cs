@@ -8,7 +8,8 @@ public class DialogTests
     public void The_back_key_presses_only_what_is_in_front()
     {
         using var app = Start().GoTo("SearchCard");
-        app.Run(() => DialogManager.OpenYesNoDialog("Reset the conditions?", "Every search condition will be cleared.", Note("no"), Note("yes")));
+        app.Run(() =>
+            DialogManager.OpenYesNoDialog("Reset the conditions?", "Every search condition will be cleared.", Note("no"), Note("yes")));
         Assert.False(app.Snapshot("dialog-yes-no").Get(SwipeBack.CheckEnableBack));
         Assert.Empty(app.Run(() => NowLoading.On()).Snapshot("dialog-loading").Press(Key.Back).TakeNotes());
 
@@ -49,7 +50,8 @@ public class DialogTests
     [Fact]
     public void A_dialog_opened_by_saving_stays_up()
     {
-        using var app = Start().Run(() => DialogManager.OpenSaveDeckDialog(() => DialogManager.OpenSingleDialog("Error", "Name the deck"), null));
+        using var app = Start().Run(() =>
+            DialogManager.OpenSaveDeckDialog(() => DialogManager.OpenSingleDialog("Error", "Name the deck"), null));
         app.Snapshot("dialog-save").Tap(IDS_DECK.SYNC_DLG_BTN01).Sees("Name the deck");
         Assert.True(app.Get(DialogManager.IsDialogOpen));
     }
@@ -63,7 +65,8 @@ public class DialogTests
         Assert.Empty(app.TakeNotes());
         Assert.Equal("removed", app.Tap("YesButton").TakeNotes());
 
-        app.Run(() => DialogManager.OpenDeleteDeckDialog("Delete this deck?", "This cannot be undone.", null, Note("deleted"), closeDialog: false));
+        app.Run(() =>
+            DialogManager.OpenDeleteDeckDialog("Delete this deck?", "This cannot be undone.", null, Note("deleted"), closeDialog: false));
         Assert.Equal("deleted", app.Snapshot("dialog-delete").Tap("YesButton").Sees("NoButton").TakeNotes());
     }
 
@@ -83,7 +86,8 @@ public class DialogTests
     public void A_compulsory_update_never_closes_and_opens_only_web_addresses(string address, bool opens)
     {
         using var app = Start().Run(() =>
-            DialogManager.OpenVersionUpDialog(new Dictionary<string, object?> { ["required"] = true, ["android"] = address }, Note("skipped")));
+            DialogManager.OpenVersionUpDialog(new Dictionary<string, object?> { ["required"] = true, ["android"] = address },
+                Note("skipped")));
         Assert.Null(app.Press(Key.Back).Get(() => Platform.Shell.LastOpenedUrl));
         app.Tap("ButtonBlue").Sees("ButtonBlue");
         Assert.Equal(opens ? address : null, app.Get(() => Platform.Shell.LastOpenedUrl));
@@ -93,7 +97,8 @@ public class DialogTests
     public void Declining_an_optional_update_goes_on_as_the_offered_version()
     {
         using var app = Start().Run(() =>
-            DialogManager.OpenVersionUpDialog(new Dictionary<string, object?> { ["required"] = false, ["appVersion"] = "9.1.0" }, Note("skipped")));
+            DialogManager.OpenVersionUpDialog(new Dictionary<string, object?> { ["required"] = false, ["appVersion"] = "9.1.0" },
+                Note("skipped")));
         Assert.Equal("skipped", app.Tap(IDS_SYS.CANCEL).TakeNotes());
         Assert.Equal("9.1.0", app.Get(() => AppSettings.g_RequestParamversion));
     }
@@ -106,7 +111,8 @@ public class DialogTests
             Headless.Calendar.Advance(new DateTime(2028, 2, 10, 12, 0, 0) - Clock.Now);
             DialogManager.OpenFutureCalendarPicker(date => Note($"{DateTextUtils.Parse(date):yyyy-MM-dd}")());
         }).Snapshot("dialog-calendar");
-        Assert.Equal((42, 2), app.Inspect("Frame", frame => (frame.Children.Count, frame.Children.TakeWhile(cell => cell.Children.Count == 0).Count())));
+        Assert.Equal((42, 2), app.Inspect("Frame",
+            frame => (frame.Children.Count, frame.Children.TakeWhile(cell => cell.Children.Count == 0).Count())));
         Assert.Null(app.Inspect("9", label => label.TryGetAbove<Button>()?.Owner.Name));
         Assert.Equal("2028-02-29", app.Tap("Next").Tap("Previous").Tap("29").DoesNotSee("BackGround").TakeNotes());
     }
@@ -138,7 +144,8 @@ public class DialogTests
             ["download"] = () => DialogManager.OpenDownloadDetectionDialog(null),
             ["maintenance"] = () => DialogManager.OpenMaintenanceDialog("3/1/2028 2:00 AM - 3/1/2028 6:00 AM"),
             ["unpacking"] = DialogManager.OpenDataExpantionDialog,
-            ["sentence"] = () => DialogManager.OpenLongSentenceDialog("Terms", string.Concat(Enumerable.Repeat("A long text goes on. ", 120))),
+            ["sentence"] = () =>
+                DialogManager.OpenLongSentenceDialog("Terms", string.Concat(Enumerable.Repeat("A long text goes on. ", 120))),
             ["web"] = () => DialogManager.OpenWebViewDialog("Terms", "about:blank"),
             ["button"] = () => DialogManager.OpenButtonIncludedDialog(new(ButtonIncludedDialogSetting.DialogType.EventHelp)),
             ["combo-actions"] = () => DialogManager.OpenDeckActionDialog(isCombo: true),

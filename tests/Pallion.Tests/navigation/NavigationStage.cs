@@ -25,7 +25,8 @@ internal static class NavigationStage
 
     public static Device GoTo(this Device app, string page, string? subject = null) => app.Run(() => Go(page, subject)).Step();
 
-    public static string CurrentPage(this Device app) => app.Get(() => PageController.Instance.GetNewObject().Path.Split("MainContents/")[1]);
+    public static string CurrentPage(this Device app) =>
+        app.Get(() => PageController.Instance.GetNewObject().Path.Split("MainContents/")[1]);
 
     public static string TakeNotes(this Device app) => app.Step().Get(() =>
     {

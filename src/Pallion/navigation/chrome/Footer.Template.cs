@@ -32,7 +32,8 @@ public sealed partial class Footer
                     Node("Pill").Fill(Theme.AccentWash, radius: 44).Border(Theme.Accent.WithAlpha(0.5f)).Into(out SceneObject pill),
                     Icon("Icon", icon, size: 56).At(Anchor.Center).Into(out Image glyph),
                     mark).Sized(136, 88),
-                Label("Label", text, (Style.Caption with { Size = 25 }).Bold.Centered).ShrinkToFit().AlignSelf(Align.Stretch).Into(out Label label))
+                Label("Label", text, (Style.Caption with { Size = 25 }).Bold.Centered).ShrinkToFit().AlignSelf(Align.Stretch)
+                    .Into(out Label label))
             .Gap(8).AlignItems(Align.Center).Justify(Align.Center)
             .OnTap(() => OnClickFooterMenu(TabPages.MenuOf(category)), TabSound);
         var accent = Theme.Accent;

@@ -12,7 +12,8 @@ public static class FormatLogo
 
     // On a grid of 88 units: a gem between two wings, and a bolt in a shield.
     private const string SkyrvelEmblem =
-        "M44 6 58 38 44 82 30 38Z M2 18 29 28 25 38 27 44 12 36Z M11 43 29 50 33 63 20 56Z M86 18 59 28 63 38 61 44 76 36Z M77 43 59 50 55 63 68 56Z";
+        "M44 6 58 38 44 82 30 38Z M2 18 29 28 25 38 27 44 12 36Z M11 43 29 50 33 63 20 56Z " +
+        "M86 18 59 28 63 38 61 44 76 36Z M77 43 59 50 55 63 68 56Z";
 
     private const string ZerithEmblem = "M44 4 79 24 79 64 44 84 9 64 9 24Z M51 17 27 49 41 49 37 71 61 39 47 39Z";
 

@@ -11,7 +11,8 @@ public sealed class HamburgerMenuController : Component
         return Node("HamburgerMenuArea",
                 Node("Outside").Fill(Theme.Scrim).OnTap(menu.OnClickOutside, "SE_CANCEL").Set<Button>(button => button.ShowsState = false)
                     .With(new BackKeyTarget()),
-                RowGroup("ButtonArea").Border(Theme.Line).Wide(520).At(Anchor.TopRight, -20, 8 - Theme.HeaderHeight).Into(out menu.ButtonArea))
+                RowGroup("ButtonArea").Border(Theme.Line).Wide(520).At(Anchor.TopRight, -20, 8 - Theme.HeaderHeight)
+                    .Into(out menu.ButtonArea))
             .With(menu);
     }
 

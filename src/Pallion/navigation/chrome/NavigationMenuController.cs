@@ -131,7 +131,8 @@ public sealed partial class NavigationMenuController : Component
     }
 
     public void ShowHamburgerMenu(IEnumerable<HamburgerBtnSetting> settings) =>
-        ObjectAccessor.Instance.GetDialogs()?.Instantiate(HamburgerMenuController.Template).Get<HamburgerMenuController>().ShowMenu(settings);
+        ObjectAccessor.Instance.GetDialogs()?.Instantiate(HamburgerMenuController.Template).Get<HamburgerMenuController>()
+            .ShowMenu(settings);
 
     /// <summary>Returns an action that undoes whatever a page, shown for a moment under a swipe, does to the header and footer.</summary>
     internal Action RememberChrome()

@@ -35,10 +35,12 @@ public sealed partial class SearchHeader
 
     private SceneObject Field(UiText placeholder)
     {
-        var field = TextField("InputField", placeholder, icon: Icons.Search).Gap(8).Pad(new Insets(24, 0, 4, 0)).Grow().Into(out InputField);
+        var field = TextField("InputField", placeholder, icon: Icons.Search).Gap(8).Pad(new Insets(24, 0, 4, 0)).Grow()
+            .Into(out InputField);
         InputField.Changed.Add(OnInputValueChanged);
         return field.Holding(
-            IconButton("EraseButton", Icons.Close, Theme.Secondary).Wide(64).OnTap(InputFieldClear, "SE_CANCEL").Hidden().Into(out EraseButton),
+            IconButton("EraseButton", Icons.Close, Theme.Secondary).Wide(64).OnTap(InputFieldClear, "SE_CANCEL").Hidden()
+                .Into(out EraseButton),
             IconButton("DropDown", Icons.ChevronDown, Theme.Accent).OnTap(OnClickDropDownButton).Hidden().Into(out TextInputDropDown));
     }
 

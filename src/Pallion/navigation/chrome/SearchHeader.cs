@@ -106,7 +106,8 @@ public sealed partial class SearchHeader : Component
     }
 
     /// <summary>Shows the drop-down that chooses what the text searches.</summary>
-    public void InitCardDropDownList(IEnumerable<string> labels, Action<int>? changeCallback, Action? openAction = null, Action? cancelAction = null)
+    public void InitCardDropDownList(IEnumerable<string> labels, Action<int>? changeCallback, Action? openAction = null,
+        Action? cancelAction = null)
     {
         _drumList = [.. labels];
         (_dropDownChangeCallback, _dropDownOpenAction, _dropDownCancelCallback) = (changeCallback, openAction, cancelAction);
@@ -127,7 +128,8 @@ public sealed partial class SearchHeader : Component
     {
         if (_drumList.Length == 0) return;
         _dropDownOpenAction?.Invoke();
-        DialogManager.OpenStringIndexPicker(_drumList, _prevIndex, (Action<int>)SetDrumIndex + OnCardDropListChange, _dropDownCancelCallback);
+        DialogManager.OpenStringIndexPicker(_drumList, _prevIndex, (Action<int>)SetDrumIndex + OnCardDropListChange,
+            _dropDownCancelCallback);
     }
 
     public void OnCardDropListChange(int index)

@@ -11,7 +11,8 @@ internal sealed class ButtonIncludedDialog(ButtonIncludedDialogSetting setting) 
                 Label("Text", setting.Message, Style.Body.Centered),
                 Column("Buttons",
                     PrimaryButton("Button", setting.ButtonLabel).OnTap(dialog.OnClickButton, setting.ButtonSeLabel),
-                    DialogWindows.DismissButton("CloseButton", setting.CloseButtonLabel, dialog.OnClickClose).Sound(setting.CloseButtonSeLabel)))
+                    DialogWindows.DismissButton("CloseButton", setting.CloseButtonLabel, dialog.OnClickClose)
+                        .Sound(setting.CloseButtonSeLabel)))
             .With(dialog);
     }
 

@@ -25,7 +25,8 @@ internal sealed class CommentEntryPrecautionsDialog(int commentNo, Action closeC
                 Label("Desc1", TextData.Format(IDS_SYS.TITLE_FREE_INPUT_DESCRIPTION, kind), Style.Body),
                 Label("Desc2", TextData.Format(IDS_SYS.TITLE_FREE_INPUT_NOTE, kind), Style.Caption),
                 RowGroup("Checks",
-                    CheckRow("Confirm", IDS_SYS.PRECAUTIONS_WINDOW_CONFIRM).Pad(24, 20).OnToggle(isOn => dialog.ButtonOk.Interactable = isOn),
+                    CheckRow("Confirm", IDS_SYS.PRECAUTIONS_WINDOW_CONFIRM).Pad(24, 20)
+                        .OnToggle(isOn => dialog.ButtonOk.Interactable = isOn),
                     CheckRow("NoMore", IDS_SYS.PRECAUTIONS_WINDOW_NO_MORE).Pad(24, 20).Into(out dialog.NoMoreTgl)).Fill(Theme.Raised),
                 PrimaryButton("ButtonOk", IDS_SYS.OK).OnTap(dialog.OnClickOk, "SE_FIX").Into(out dialog.ButtonOk)
                     .Set<Button>(ok => ok.Interactable = false))

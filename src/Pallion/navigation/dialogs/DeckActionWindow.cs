@@ -31,7 +31,8 @@ internal static class DeckActionWindow
             (false, false) => IDS_DECK.EDIT_DSEARCH_PUBLIC_CLOSE,
         };
         var text = TextData.Format(choices.IsCombo ? IDS_DECK.MYCB_STATUS : IDS_DECK.EDIT_STATUS, TextData.GetText(state));
-        return Row("situation", Icon("Icon", choices.IsPublic ? Icons.Globe : Icons.Lock, Theme.Secondary), Label("Text", text, Style.Heading))
+        return Row("situation", Icon("Icon", choices.IsPublic ? Icons.Globe : Icons.Lock, Theme.Secondary),
+            Label("Text", text, Style.Heading))
             .Justify(Align.Center);
     }
 

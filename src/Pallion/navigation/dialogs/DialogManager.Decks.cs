@@ -3,7 +3,9 @@ namespace Pallion.Navigation;
 // The questions and menus that decks and combos share.
 public sealed partial class DialogManager
 {
-    /// <summary>Appears in the next frame. An answer runs its action first and closes afterwards, if <paramref name="closeDialog"/>.</summary>
+    /// <summary>
+    /// Appears in the next frame. An answer runs its action first and closes afterwards, if <paramref name="closeDialog"/>.
+    /// </summary>
     public static void OpenDeleteDeckDialog(string titleText, string messageText, Action? noCallback, Action? yesCallback, bool closeDialog)
     {
         OpenDialogs();
@@ -30,7 +32,8 @@ public sealed partial class DialogManager
         }));
 
         void ConfirmRemoval() => OpenYesNoDialog(
-            Text(IDS_DECK.EDIT_FOLDER_TITLE), TextData.Format(IDS_DECK.EDIT_DELETE_DLG_TEXT_05, Markup.Escape(groupName)), yesCallback: groupAction,
+            Text(IDS_DECK.EDIT_FOLDER_TITLE), TextData.Format(IDS_DECK.EDIT_DELETE_DLG_TEXT_05, Markup.Escape(groupName)),
+            yesCallback: groupAction,
             yesButtonText: Text(IDS_DECK.EDIT_CARD_DETAIL_DELETE), yesButtonSE: "SE_RESET_FIX");
 
         void ChooseFolder()
@@ -47,7 +50,8 @@ public sealed partial class DialogManager
 
     public static void OpenSaveComboDialog(Action? save, Action? back, Action? cancel = null, bool openComboInfo = false) =>
         OpenShared(DialogWindows.SaveChoice("SaveComboDialog", IDS_DECK.SAVE_WINDOW_COMBO_TEXT,
-            openComboInfo ? IDS_DECK.COMBO_SYNC_DLG_BTN03 : IDS_DECK.COMBO_SYNC_DLG_BTN01, CloseThen(save), CloseThen(back), CloseThen(cancel)));
+            openComboInfo ? IDS_DECK.COMBO_SYNC_DLG_BTN03 : IDS_DECK.COMBO_SYNC_DLG_BTN01, CloseThen(save), CloseThen(back),
+            CloseThen(cancel)));
 
     public static void OpenEditDeckCameraHelp(Action? callback) => OpenNotice("EditDeckCameraHelp", IDS_DECK.CAMERA_WINDOW_TITLE,
         ModeController.IsZerithDuelMode() ? IDS_DECK.CAMERA_WINDOW_TEXT_ZERITH : IDS_DECK.CAMERA_WINDOW_TEXT, ThenClose(callback));

@@ -14,7 +14,8 @@ public sealed partial class DialogManager
     }
 
     public static void OpenSingleDialog(SingleDialogSetting setting) => OpenSingleDialog(
-        setting.Title, setting.Message, setting.CallBackAction, setting.ButtonLabel, setting.CanClose, setting.NoBackKey, setting.ButtonSeLabel);
+        setting.Title, setting.Message, setting.CallBackAction, setting.ButtonLabel, setting.CanClose, setting.NoBackKey,
+        setting.ButtonSeLabel);
 
     public static void OpenYesNoDialog(string titleText, string messageText, Action? noCallback = null, Action? yesCallback = null,
         string noButtonText = "", string yesButtonText = "", Color noButtonColor = Color.Red, Color yesButtonColor = Color.Green,
@@ -24,14 +25,16 @@ public sealed partial class DialogManager
         var yes = DialogButton.Yes(TextOr(yesButtonText, IDS_SYS.OK), CloseThen(yesCallback), yesButtonColor);
         OpenShared(DialogWindows.Message(MessageWindow, titleText, messageText, WithSound(no, noButtonSE), WithSound(yes, yesButtonSE)));
 
-        static DialogButton WithSound(DialogButton button, string sound) => string.IsNullOrEmpty(sound) ? button : button with { Sound = sound };
+        static DialogButton WithSound(DialogButton button, string sound) =>
+            string.IsNullOrEmpty(sound) ? button : button with { Sound = sound };
     }
 
     public static void OpenYesNoDialog(YesNoDialogSetting setting) => OpenYesNoDialog(
         setting.Title, setting.Message, setting.NoAction, setting.YesAction, setting.NoButtonLabel, setting.YesButtonLabel,
         setting.NoButtonColor, setting.YesButtonColor, setting.NoSeLabel, setting.YesSeLabel);
 
-    public static void OpenButtonIncludedDialog(ButtonIncludedDialogSetting setting) => OpenCopy(() => ButtonIncludedDialog.Template(setting));
+    public static void OpenButtonIncludedDialog(ButtonIncludedDialogSetting setting) =>
+        OpenCopy(() => ButtonIncludedDialog.Template(setting));
 
     public static void OpenLongSentenceDialog(string titleText, string text, Action? callback = null, string buttonText = "")
     {
@@ -51,7 +54,8 @@ public sealed partial class DialogManager
 
     /// <summary>Asks the user to review the app or to send a suggestion.</summary>
     public static void OpenRoridedidoDialog() => OpenShared(DialogWindows.ReviewRequest(
-        review: CloseThen(() => OpenWebAddress(BuildSettings.Current.StorePageUrl)), request: CloseThen(GotoContactUs), close: CloseDialogs));
+        review: CloseThen(() => OpenWebAddress(BuildSettings.Current.StorePageUrl)), request: CloseThen(GotoContactUs),
+        close: CloseDialogs));
 
     /// <summary>Shown before the user types a text that others may read.</summary>
     /// <param name="no">0 for the profile comment, 1 for a deck's name or comment, 2 for a combo's.</param>

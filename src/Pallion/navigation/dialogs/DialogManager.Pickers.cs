@@ -20,14 +20,17 @@ public sealed partial class DialogManager
     public static void OpenStringPicker(IReadOnlyList<string> labelList, string initStr, Action<string> callback) =>
         OpenStringIndexPicker(labelList, initStr, index => callback(labelList[index]));
 
-    public static void OpenStringIndexPicker(IReadOnlyList<string> labelList, string initStr, Action<int> callback, Action? closeAction = null) =>
+    public static void OpenStringIndexPicker(IReadOnlyList<string> labelList, string initStr, Action<int> callback,
+        Action? closeAction = null) =>
         OpenStringIndexPicker(labelList, labelList.ToList().IndexOf(initStr), callback, closeAction);
 
-    public static void OpenStringIndexPicker(IReadOnlyList<string> labelList, int initIndex, Action<int> callback, Action? closeAction = null) =>
+    public static void OpenStringIndexPicker(IReadOnlyList<string> labelList, int initIndex, Action<int> callback,
+        Action? closeAction = null) =>
         OpenCopy(LabelPicker.Template).Get<LabelPicker>().OpenLabelPicker(labelList, initIndex, callback, closeAction);
 
     /// <param name="callback">Gets the day as a short date text.</param>
-    public static void OpenCalendarPicker(Action<string>? callback) => OpenCopy(CalendarManager.Template).Get<CalendarManager>().OpenCalendar(callback);
+    public static void OpenCalendarPicker(Action<string>? callback) =>
+        OpenCopy(CalendarManager.Template).Get<CalendarManager>().OpenCalendar(callback);
 
     public static void OpenFutureCalendarPicker(Action<string>? callback) =>
         OpenCopy(CalendarManager.Template).Get<CalendarManager>().OpenFutureCalendar(callback);

@@ -21,9 +21,16 @@ public sealed partial class DialogManager
     /// <param name="skipCallback">Runs when an optional update is declined.</param>
     public static void OpenVersionUpDialog(IReadOnlyDictionary<string, object?>? dic, Action? skipCallback)
     {
-        var (title, message, update) = (Text(IDS_SYS.UPDATE_APPVERSION_01), Text(IDS_SYS.UPDATE_APPVERSION_02), Text(IDS_SYS.UPDATE_APPVERSION_03));
-        if (dic?.GetValueOrDefault("required") is true) OpenSingleDialog(title, message, OpenStorePage, update, isCloseButton: false, noBackKey: true);
-        else OpenYesNoDialog(title, message, Decline, OpenStorePage, yesButtonText: update);
+        var (title, message, update) =
+            (Text(IDS_SYS.UPDATE_APPVERSION_01), Text(IDS_SYS.UPDATE_APPVERSION_02), Text(IDS_SYS.UPDATE_APPVERSION_03));
+        if (dic?.GetValueOrDefault("required") is true)
+        {
+            OpenSingleDialog(title, message, OpenStorePage, update, isCloseButton: false, noBackKey: true);
+        }
+        else
+        {
+            OpenYesNoDialog(title, message, Decline, OpenStorePage, yesButtonText: update);
+        }
 
         void OpenStorePage() => OpenWebAddress(dic?.GetValueOrDefault("android") as string);
 
@@ -45,7 +52,8 @@ public sealed partial class DialogManager
 
     /// <summary>Tells the user that the card data is still being unpacked.</summary>
     public static void OpenDataExpantionDialog() =>
-        OpenNotice("DataExpantionDialog", IDS_SYS.EXPANSION_WINDOW_TITLE, IDS_SYS.EXPANSION_WINDOW_TEXT, CloseDialogs).Add<BackKeyWarningStop>();
+        OpenNotice("DataExpantionDialog", IDS_SYS.EXPANSION_WINDOW_TITLE, IDS_SYS.EXPANSION_WINDOW_TEXT, CloseDialogs)
+            .Add<BackKeyWarningStop>();
 
     public static void OpenMaintenanceDialog(string? savedPeriodText, Action? callback = null)
     {
@@ -75,8 +83,14 @@ public sealed partial class DialogManager
     // The address may come from the server, and a desktop's link handler would also start local programs.
     private static void OpenWebAddress(string? address)
     {
-        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https") Platform.Shell.OpenUrl(uri.AbsoluteUri);
-        else Log.Warning($"Not a web address: {address}");
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+        {
+            Platform.Shell.OpenUrl(uri.AbsoluteUri);
+        }
+        else
+        {
+            Log.Warning($"Not a web address: {address}");
+        }
     }
 
     private static void MarkSuspensionRead()

@@ -26,7 +26,8 @@ public static class DialogWindows
     internal static SceneObject Message(string name, string title, string message, params DialogButton[] buttons)
     {
         var text = Column("Content", Label("Text", message, Style.Body.Centered)).Pad(8, 8);
-        return Modal(name, Title(title), string.IsNullOrEmpty(message) ? null : ScrollUpTo("Scroll View", MaxTextHeight, text), Buttons(buttons));
+        return Modal(name, Title(title), string.IsNullOrEmpty(message) ? null : ScrollUpTo("Scroll View", MaxTextHeight, text),
+            Buttons(buttons));
     }
 
     internal static SceneObject Sentence(string name, string title, string text, DialogButton button) =>
@@ -34,8 +35,10 @@ public static class DialogWindows
 
     internal static SceneObject WebPage(string title, DialogButton button, out WebviewWindow view)
     {
-        var window = Modal("WebDialog", Title(title), WebviewWindow.Template("WebView", closable: false).Grow().Into(out view), Buttons(button));
-        window.Children[0].Pad(24).Inset(new Insets(Theme.Margin, Theme.HeaderHeight + Theme.Gap, Theme.Margin, Theme.FooterHeight + Theme.Gap));
+        var window = Modal("WebDialog", Title(title), WebviewWindow.Template("WebView", closable: false).Grow().Into(out view),
+            Buttons(button));
+        window.Children[0].Pad(24).Inset(new Insets(Theme.Margin, Theme.HeaderHeight + Theme.Gap, Theme.Margin,
+            Theme.FooterHeight + Theme.Gap));
         return window;
     }
 
@@ -83,7 +86,8 @@ public static class DialogWindows
             DialogManager.Color.Green => Theme.Good,
             _ => Theme.Accent,
         };
-        var obj = button.IsQuiet ? Tonal(button.Name, button.Label, color) : FilledButton(button.Name, button.Label, null, color, Theme.OnAccent);
+        var obj =
+            button.IsQuiet ? Tonal(button.Name, button.Label, color) : FilledButton(button.Name, button.Label, null, color, Theme.OnAccent);
         obj.Sound(button.Sound).Get<Button>().Clicked.Set(button.OnTap);
         return button.TakesBackKey ? obj.With(new BackKeyTarget()) : obj;
     }

@@ -55,7 +55,8 @@ internal static class HelpWindows
     private static SceneObject Limit(int copies, UiText text, Color color) =>
         Row("Limit", Badge("Copies", $"{copies}", color, solid: true), Label("Text", text, Style.Body).Grow());
 
-    private static SceneObject Topic(string name, Sprite icon, UiText title, UiText text, params SceneObject[] details) =>
+    /// <summary>An illustrated paragraph; the features' help dialogs are made of these too.</summary>
+    public static SceneObject Topic(string name, Sprite icon, UiText title, UiText text, params SceneObject[] details) =>
         Row(name,
                 IconTile("Icon", icon),
                 Column("Texts", [Label("Heading", title, Style.Heading), Label("Text", text, Style.Secondary), .. details]).Gap(8).Grow())

@@ -35,7 +35,8 @@ internal static class PageHelp
 
     private static Action Window(Func<SceneObject> template) => () => ObjectAccessor.Instance.GetDialogs()?.AddChild(template());
 
-    private static Action Sentence(TextId text) => () => DialogManager.OpenLongSentenceDialog(Title, TextData.GetText(text), buttonText: Close);
+    private static Action Sentence(TextId text) =>
+        () => DialogManager.OpenLongSentenceDialog(Title, TextData.GetText(text), buttonText: Close);
 
     // PENDING(carddata): hasLimitedPoint and hasLimitedNumTeam of the regulation, when LimitRegulationManager has it loaded.
     private static HelpWindows.RegulationRules RulesOf(string? regulationId) => default;

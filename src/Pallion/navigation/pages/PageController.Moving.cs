@@ -8,7 +8,8 @@ public sealed partial class PageController
 
     private static void LeaveSpecialPage(PageMove move)
     {
-        var leavesDetailPages = move.Old?.Name is CardDetailPage or PackDetailPage && move.New.Name is not (CardDetailPage or PackDetailPage);
+        var leavesDetailPages =
+            move.Old?.Name is CardDetailPage or PackDetailPage && move.New.Name is not (CardDetailPage or PackDetailPage);
         if (leavesDetailPages && !move.IsBack && RecognizeController.IsShowResult())
         {
             RecognizeController.OffFromShowDetail();
@@ -80,8 +81,14 @@ public sealed partial class PageController
         if (!move.IsBack) Push(move);
 
         var slidesBack = move is { IsBack: true, IsForceNoAnime: false, Old.Name: CardDetailPage };
-        if (move.Old is { } oldPage && oldPage != move.New && (move.IsAnime || slidesBack)) _slide = StartRoutine(PageMoveAnime(move, oldPage));
-        else Switch(move);
+        if (move.Old is { } oldPage && oldPage != move.New && (move.IsAnime || slidesBack))
+        {
+            _slide = StartRoutine(PageMoveAnime(move, oldPage));
+        }
+        else
+        {
+            Switch(move);
+        }
 
         Footer.AdaptToContent();
         if (IsTimeForBatteryCheck(move)) ScreenManager.CheckBatteryLow();

@@ -102,7 +102,11 @@ public sealed partial class SwipeBack : CommonBehavior
         DrawOver(page, previous);
         Pages.BeforeBackToShowCardDetailOrPackDetail(previous);
         if (previous.Name == "PublicTournament") RunningTempValue.Instance.PageBackToPublicTournament = true;
-        if (page.Name == "ShowCardDetail" && previous.Name is "WishList" or "PackDetail") NavigationMenuController.Instance.ShowInfoButton(false);
+        if (page.Name == "ShowCardDetail" && previous.Name is "WishList" or "PackDetail")
+        {
+            NavigationMenuController.Instance.ShowInfoButton(false);
+        }
+
         if (_subject == Subject.PageOverScanner)
         {
             if (page.Parent is { } parent) AddProp(parent, Shade()).SendToBack();
