@@ -79,7 +79,7 @@ internal sealed class Desk : IDisposable
     {
         while (_processes.TryPop(out var process))
         {
-            process.Kill(entireProcessTree: true);
+            if (!process.HasExited) process.Kill();
             process.WaitForExit();
             process.Dispose();
         }

@@ -13,7 +13,7 @@ public static class BrandArt
         ("M50 6L59 20L50 36L41 20Z", Theme.ZerithAccent));
 
     /// <summary>Two fanned cards, one in each format's colour.</summary>
-    public static Sprite AppMark { get; } = new PaintedSprite(MarkSide, MarkSide, canvas =>
+    public static PaintedSprite AppMark { get; } = new(MarkSide, MarkSide, canvas =>
     {
         canvas.Translate(MarkSide / 2, MarkSide + 8);
         canvas.RotateDegrees(-13);
