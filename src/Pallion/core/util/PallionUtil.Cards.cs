@@ -72,6 +72,11 @@ public static partial class PallionUtil
         _ => cardId,
     };
 
+    public static Texture? GetCardTexture(int cardId, int imageId) => GetCardTexture(CurrentGameTitle(), cardId, imageId);
+
+    public static Texture? GetCardTexture(GameTitle title, int cardId, int imageId) =>
+        HasResource(title) ? ResourceManager.Instance.GetCardTexture(title, cardId, $"{imageId}") : null;
+
     public static MstAttribute? GetMstAttribute(int attributeId) => Attributes.Find(CardDefine.ConvertAttrId(attributeId));
 
     public static MstMonsterType? GetMstMonsterType(int speciesId) => MonsterTypes.Find(speciesId);
