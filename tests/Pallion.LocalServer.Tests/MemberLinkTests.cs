@@ -16,12 +16,13 @@ public sealed class MemberLinkTests : IDisposable
         var (first, second) = (await _server.NewUser(), await _server.NewUser());
         first = SignedIn(await _server.Send(Register, first, await LogIn(first)));
         await _server.Send("pushnotifications", first, new { isZerithEnabled = true });
+        await _server.Send("event-nation/update", first, new { eventNationCode = "KR" });
 
         var login = await LogIn(second);
         Assert.Equal(first.cardgameId, (await _server.Send("vaskorid/get/user-id", second, login)).Text("linkedPellamId"));
         var link = await _server.Send(Register, second, login);
 
-        Assert.Equal((first.cardgameId, "JP"), (link.Text("cardgameId"), link.Text("nationCode")));
+        Assert.Equal((first.cardgameId, "JP", "KR"), (link.Text("cardgameId"), link.Text("nationCode"), link.Text("eventNationCode")));
         Assert.True((bool)(await _server.Send("check/usage_status", SignedIn(link))).Result["zerithEnabled"]!);
         Assert.Equal(200, (await _server.Send("check/usage_status", first)).Code);
         Assert.Equal(401, (await _server.Send("check/usage_status", first with { token = "" })).Code);

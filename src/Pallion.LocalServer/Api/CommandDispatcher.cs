@@ -62,7 +62,7 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
             var message = await JsonSerializer.DeserializeAsync<JsonElement>(request.Body);
             return message.ValueKind == JsonValueKind.Object ? new Fields(message) : throw new JsonException();
         }
-        catch (JsonException)
+        catch (Exception failure) when (failure is JsonException or IOException)
         {
             throw CommandException.BadRequest("The body must be a JSON object.");
         }

@@ -64,6 +64,14 @@ public sealed class CommandTests : IDisposable
     }
 
     [Fact]
+    public void AStoppedServerIsAFailedTransfer()
+    {
+        _app.Server.Dispose();
+
+        Assert.Equal(999, _app.Get(() => Send(ApiCommand.CheckMaintenance)));
+    }
+
+    [Fact]
     public void PlainHttpNeverLeavesTheMachine() => _app.Run(() =>
     {
         OstelClientConfig.FixedApiUrl = "http://pallion.invalid/";

@@ -62,6 +62,19 @@ public sealed class WireTests
     public void ColoursAreReadFromHexadecimalTexts(string? text, string colour) =>
         Assert.Equal(colour, new ComValue("", text).GetColor().ToHex());
 
+    [Theory]
+    [InlineData("""{"list":[{"n":5},{"n":6}]}""", "0:5 1:6")]
+    [InlineData("""{"list":{"3":{"n":5},"x":{"n":6},"4":[]}}""", "3:5 4:0")]
+    [InlineData("""{"list":7}""", "")]
+    public void ListsAreWalkedInBothOfTheirShapes(string json, string expected)
+    {
+        var seen = new List<string>();
+
+        AppClientUtils.ForEachCommandResultArray(new(Object(json)), "list", (index, item) => seen.Add($"{index}:{item?.GetInt("n")}"));
+
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
+
     [Fact]
     public void AReplyFillsNestedRecordsAndLists()
     {

@@ -13,6 +13,7 @@ internal sealed class ContentBuilder(Catalogue catalogue, ServerOptions options,
     {
         CancellationToken = cancellation,
         MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1),
+        TaskScheduler = new OwnThreadScheduler(),
     };
 
     public void Build()

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Net;
 
 namespace Pallion.Net;
@@ -40,16 +41,19 @@ public abstract class OstelCommand
             return;
         }
 
-        _transfer = owner.StartRoutine(Transfer(OstelClientConfig.ApiUrl(fixedUrl) + uri, CreateRequestMessage(parameters), tag, callBack));
+        // The message is written on a worker, while the caller may go on changing its own lists.
+        var snapshot = parameters?.ToDictionary(pair => pair.Key, pair => pair.Value is IList list ? new ArrayList(list) : pair.Value);
+        _transfer = owner.StartRoutine(Transfer(OstelClientConfig.ApiUrl(fixedUrl) + uri, snapshot, tag, callBack));
     }
 
     public void Abort() => _transfer?.Stop();
 
-    private IEnumerable<Wait> Transfer(string url, string message, object? tag, OstelExecuteAsyncCallback? callBack)
+    private IEnumerable<Wait> Transfer(
+        string url, Dictionary<string, object?>? parameters, object? tag, OstelExecuteAsyncCallback? callBack)
     {
         using var abort = new CancellationTokenSource();
         var token = abort.Token;
-        var exchange = Task.Run(() => ExchangeAsync(url, message, token));
+        var exchange = Task.Run(() => ExchangeAsync(url, parameters, token));
         try
         {
             yield return Wait.Frame;
@@ -76,13 +80,13 @@ public abstract class OstelCommand
         callBack?.Invoke(result, tag);
     }
 
-    // Runs on a worker, so that a reply of several megabytes is not parsed inside a frame.
+    // Runs on a worker, so that messages of several megabytes are neither written nor parsed inside a frame.
     private async Task<(Dictionary<string, object?>? Response, bool IsDelivered)> ExchangeAsync(
-        string url, string message, CancellationToken abort)
+        string url, Dictionary<string, object?>? parameters, CancellationToken abort)
     {
         try
         {
-            var (status, json) = await OstelClient.PostAsync(url, message, abort).ConfigureAwait(false);
+            var (status, json) = await OstelClient.PostAsync(url, CreateRequestMessage(parameters), abort).ConfigureAwait(false);
             return status == HttpStatusCode.OK ? (Parse(json), true) : (Failure((int)status, ""), false);
         }
         catch (Exception failure)
