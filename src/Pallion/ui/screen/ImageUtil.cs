@@ -6,10 +6,6 @@ namespace Pallion.Ui;
 public static class ImageUtil
 {
     private const int CacheCapacity = 48;
-    private const int MaxPictureBytes = 32 << 20;
-
-    private static readonly HttpClient Remote = CreateClient(useProxy: true);
-    private static readonly HttpClient Loopback = CreateClient(useProxy: false);
 
     // Least recently used first. Downloads under way are in it too, so that rows showing one picture share one request.
     private static readonly OrderedDictionary<string, Task<Texture?>> Cache = [];
@@ -59,7 +55,7 @@ public static class ImageUtil
     {
         try
         {
-            return Texture.TryDecode(await (uri.IsLoopback ? Loopback : Remote).GetByteArrayAsync(uri));
+            return Texture.TryDecode(await HttpDownload.GetBytesAsync(uri.AbsoluteUri));
         }
         catch (Exception exception)
         {
@@ -67,7 +63,4 @@ public static class ImageUtil
             return null;
         }
     }
-
-    private static HttpClient CreateClient(bool useProxy) =>
-        new(new SocketsHttpHandler { UseProxy = useProxy }) { MaxResponseContentBufferSize = MaxPictureBytes };
 }

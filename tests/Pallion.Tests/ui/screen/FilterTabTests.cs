@@ -52,6 +52,14 @@ public class FilterTabTests
         AssertAtRest(app);
     }
 
+    [Fact]
+    public void No_swipe_starts_under_a_dialog()
+    {
+        using var app = ShowTabs().Run(() => DialogManager.OpenDialogs());
+
+        Assert.Equal("", app.HoldAt(Middle).MoveBy(-300, 0).Release().Pass(0.5f).Reports());
+    }
+
     private static void AssertAtRest(Device app)
     {
         Assert.Equal((0, false), app.Get(() => (The<FilterController>().SwipeObject!.AnchoredPosition.X, NowLoading.IsTouchGuard())));

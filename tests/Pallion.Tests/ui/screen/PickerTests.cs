@@ -7,8 +7,7 @@ public class PickerTests
     [Fact]
     public void A_drum_is_turned_by_tap_drag_and_wheel_and_complete_reports_its_centre()
     {
-        using var app = WithDialogLayer().Show(CountPicker.Template)
-            .Run(() => The<CountPicker>().OpenCountPicker(3, count => Report(count)));
+        using var app = WithDialogLayer().Run(() => DialogManager.OpenCountPicker(3, count => Report(count)));
         (int, float) Rest() => app.Pass(0.2f)
             .Get(() => (The<Drum>().Number, MathF.Round(The<Drum>().Rows.ScrolledDistance) % Drum.RowHeight));
 
@@ -23,7 +22,7 @@ public class PickerTests
 
         // Complete while the drum still hangs beyond its last row.
         app.Hold("6").MoveBy(0, 900).Run(() => The<CountPicker>().CompletePicker()).Release().DoesNotSee("Sheet");
-        Assert.Equal("10", app.Reports());
+        Assert.Equal(("10", false), (app.Reports(), app.Get(() => DialogManager.IsDialogOpen())));
     }
 
     [Fact]

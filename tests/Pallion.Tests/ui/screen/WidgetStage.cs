@@ -17,9 +17,9 @@ internal static class WidgetStage
 
     public static T The<T>() where T : class => Scene.Stage.GetAllBelow<T>().Single();
 
-    /// <summary>The real entry scene, with its dialog layer and touch guard, and nothing over it.</summary>
+    /// <summary>The dialog layer and the touch guard where the entry scene has them, and no pages.</summary>
     public static Device WithDialogLayer() => Device.Bare().Show(() => Node("Root",
         Node("ObjectAccessor").With(new ObjectAccessor()),
         Node("MainCanvas"),
-        Node("OverlayCanvas", Node("Dialogs"))));
+        Node("OverlayCanvas", DialogManager.Template(), NowLoading.Template())));
 }

@@ -1,4 +1,5 @@
 using MessagePack;
+using Pallion.LocalServer;
 
 namespace Pallion.Tests;
 
@@ -56,6 +57,25 @@ public class TextTests
     }
 
     [Fact]
+    public void A_downloaded_pack_wins_and_a_damaged_one_leaves_the_packaged_texts()
+    {
+        using var app = Device.Bare();
+        app.Server.Scenario.TextPack = TextPackState.Published;
+        (string, string) Texts() => app.Get(() => (TextData.GetText(IDS_SYS.SEARCH), TextData.GetText(IDS_SYS.CLOSE)));
+
+        Boot(app);
+        Assert.Equal(("Find", "Close"), Texts());
+
+        foreach (var file in Directory.GetFiles(app.DataFolder, "IDS_SYS.bytes", SearchOption.AllDirectories))
+        {
+            File.WriteAllBytes(file, File.ReadAllBytes(file)[..9]);
+        }
+
+        app.Run(() => TextData.ReloadAll());
+        Assert.Equal(("Search", "Close"), Texts());
+    }
+
+    [Fact]
     public void A_second_boot_object_removes_itself()
     {
         using var app = Booted().Show(() => Node("Second").With(new ResidentCreator()));
@@ -82,8 +102,10 @@ public class TextTests
             app.Get(() => (DateTextUtils.GetMonthDay(date), DateTextUtils.GetMonth(date), DateTextUtils.GetDay(date))));
     }
 
-    private static Device Booted() =>
-        Device.Bare().Show(() => Node("Resident").With(new ResidentCreator())).Until(() => Locale.IsInitCompleted());
+    private static Device Booted() => Boot(Device.Bare());
+
+    private static Device Boot(Device app) =>
+        app.Show(() => Node("Resident").With(new ResidentCreator())).Until(() => Locale.IsInitCompleted());
 
     private static string TextAt(string path) => Scene.Stage.Find(path)!.Get<Label>().Text;
 

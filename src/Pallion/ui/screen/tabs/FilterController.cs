@@ -56,7 +56,8 @@ public sealed class FilterController : Component
 
     /// <summary>False while anything lies over the page that should get the touch instead.</summary>
     public static bool CheckEnableSwipe() =>
-        !(NowLoading.IsOpen() || NowLoading.IsTouchGuard() || DialogManager.IsDialogOpen() || IsWindowOpen() || IsPanelOpen());
+        !(NowLoading.IsOpen() || NowLoading.IsTouchGuard() || DialogManager.IsDialogOpen() || RecognizeController.IsOn()
+            || IsWindowOpen() || IsPanelOpen());
 
     protected override void OnDisable() => SwipeCancel();
 
@@ -86,7 +87,6 @@ public sealed class FilterController : Component
         }
     }
 
-    // PENDING(device/scanner): no swipe while the card scanner runs
     private static bool IsWindowOpen() =>
         ObjectAccessor.Instance.GetDialogs() is { } layer && layer.Children.Any(window =>
             window is { IsActive: true, Name: "HelpWindow" or "SortOrder" or "ComboTuto" or "EditDeckTutorialMovie(Clone)" });
