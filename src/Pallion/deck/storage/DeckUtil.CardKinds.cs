@@ -27,7 +27,7 @@ public static partial class DeckUtil
         return new FrameTable(rows, rows.ToDictionary(pair => pair.Key, pair => KindOf(pair.Value, format)));
     });
 
-    private static CardTypes KindOf(MstComplexFrameType frame, GameTitle title)
+    internal static CardTypes KindOf(MstComplexFrameType frame, GameTitle title)
     {
         CardSubType[] extraTypes = [CardSubType.FUSION, CardSubType.SYNCHRO, CardSubType.XENO, CardSubType.LINK];
         if (frame.Has(CardSubType.MAGIC)) return CardTypes.MAGIC;

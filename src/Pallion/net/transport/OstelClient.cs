@@ -29,7 +29,7 @@ public static class OstelClient
         using var body = new ByteArrayContent(Encrypt(json));
         body.Headers.ContentType = UseEncription ? new("application/octet-stream") : new("application/json", "utf-8");
 
-        using var response = await (address.IsLoopback ? Loopback : Remote).PostAsync(address, body, limit.Token).ConfigureAwait(false);
+        using var response = await HttpFor(address).PostAsync(address, body, limit.Token).ConfigureAwait(false);
         if (response.StatusCode >= HttpStatusCode.BadRequest)
         {
             response.EnsureSuccessStatusCode();
