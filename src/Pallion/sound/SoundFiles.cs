@@ -26,7 +26,7 @@ internal static class SoundFiles
     {
         try
         {
-            return SaveData.Load<byte[]>($"{name}.xml");
+            return SaveData.Load<byte[]>(Platform.Folders.Data, $"{name}.xml", isHashedName: true, isEncrypted: true);
         }
         catch (Exception exception)
         {
@@ -42,7 +42,7 @@ internal static class SoundFiles
 
     private static AudioClip? TryReadDownloadedClip(string name)
     {
-        var path = EncryptedFile.GetHashFilename(SaveData.SavePath, $"{name}.wav");
+        var path = EncryptedFile.GetHashFilename(Platform.Folders.Data, $"{name}.wav");
         return File.Exists(path) ? TryReadClip(path, name) : null;
     }
 }

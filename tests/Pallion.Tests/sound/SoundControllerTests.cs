@@ -67,10 +67,10 @@ public class SoundControllerTests
     {
         using var app = Started().Run(() =>
         {
-            static string Stored(string name) => EncryptedFile.GetHashFilename(SaveData.SavePath, name);
+            static string Stored(string name) => EncryptedFile.GetHashFilename(Platform.Folders.Data, name);
 
             var categories = "<a><CategorySet><CategoryName>SE</CategoryName><Volume>0.5</Volume></CategorySet></a>"u8;
-            SaveData.Save(categories.ToArray(), "CategorySettings.xml");
+            File.WriteAllBytes(Stored("CategorySettings.xml"), EncryptedFile.EncryptByte(SaveSerializer.Serialize(categories.ToArray())));
             File.WriteAllText(Stored("MasterSettings.xml"), "damaged");
             File.WriteAllText(Stored("se-cancel.wav"), "damaged");
             File.WriteAllBytes(Stored("se-click.wav"), SoundAssets.Wav("se_alarm"));
@@ -86,6 +86,30 @@ public class SoundControllerTests
             Assert.Equal(["SE_CLICK"], labels.Where(label => AudioManager.GetLabelLength(label) > 2));
             Assert.Equal(0.5f, AudioManager.GetInstanceCalcVolume(SoundController.Play("SE_CANCEL")));
         });
+    }
+
+    [Fact]
+    public void The_download_brings_readable_sounds_and_a_track_outlasts_a_restart()
+    {
+        using var app = BootJourneys.AtTheTabs();
+        app.Await(async () =>
+        {
+            (AppSettings.g_IsQVREnabled, AppSettings.g_NationCode) = (true, "US");
+            await DataDownloader.DownloadMissingAsync();
+            return true;
+        });
+        app.Run(() =>
+        {
+            Assert.Equal(SoundAssets.TryReadDocument("CategorySettings"), SoundFiles.TryReadDownloadedDocument("CategorySettings"));
+            Assert.All(SoundAssets.CommonClips, clip => Assert.True(SoundFiles.TryGetClip(clip, isDownloaded: true)?.IsPreloaded));
+
+            var download = Routine.StartDetached(AssetHandler.Download("BGM_02", () => AppSettings.g_DownloadedBgmList.Add("BGM_02")));
+            Headless.Until(() => download.IsDone, "the track");
+            SaveData.SaveAppSettings();
+        });
+
+        app.Restart().Until(() => AudioManager.IsExistAudioClip("BGM_02"));
+        Assert.Equal((true, false), app.Get(() => (SoundController.Play("BGM_02") != 0, SoundController.Play("BGM_03") != 0)));
     }
 
     private static Device Started() => Device.Bare()
