@@ -43,6 +43,7 @@ internal static class DesktopApp
         CipherKey = settings.KEYStr,
         CipherIV = settings.IVStr,
         HashKey = settings.HashKeyStr,
+        CardCount = settings.SampleCardCount,
         LogError = Log.Error,
     });
 

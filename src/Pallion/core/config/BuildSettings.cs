@@ -61,6 +61,9 @@ public sealed partial record BuildSettings
     [Required(ErrorMessage = "must not be empty")]
     public string HashKeyStr { get; init; } = "";
 
+    /// <summary>How many cards the local server invents for the main format.</summary>
+    public int SampleCardCount { get; init; }
+
     /// <summary>Replaces the platform's data folder when it is not empty.</summary>
     public string DataFolder { get; init; } = "";
 
