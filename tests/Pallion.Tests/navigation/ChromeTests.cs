@@ -78,6 +78,12 @@ public class ChromeTests
             Footer.Instance.TopicNewIcon.SetActive(true);
             Footer.Instance.EvnetExclamation.SetActive(true);
         });
+        app.Run(() =>
+        {
+            UnpackProcess.Begin(totalEntries: 2);
+            UnpackProcess.CountFile();
+        });
+        Assert.Equal(0.5f, app.Step(2).Get(() => Footer.Instance.DlScaleFill.FillAmount));
         app.Snapshot("nav-unpacking").Tap("DlScale").Sees(IDS_SYS.EXPANSION_WINDOW_TITLE).Tap(IDS_SYS.OK);
         app.Run(() => AppSettings.g_IsUnpacked = true).DoesNotSee("DlScale").Tap(IDS_SYS.TAB_DECK).Sees("Deck/ContentsMenu");
     }

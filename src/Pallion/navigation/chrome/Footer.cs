@@ -114,8 +114,12 @@ public sealed partial class Footer : Component
 
     private IEnumerable<Wait> FollowUnpacking()
     {
-        // PENDING(carddata): fill the gauge from UnpackProcess and DataDownloader.GetExtractedFileNum.
-        yield return Wait.Until(() => AppSettings.g_IsUnpacked);
+        while (!AppSettings.g_IsUnpacked)
+        {
+            DlScaleFill.FillAmount = UnpackProcess.Progress;
+            yield return Wait.Frame;
+        }
+
         ShowGauge(false);
     }
 }

@@ -38,6 +38,10 @@ internal static class PageHelp
     private static Action Sentence(TextId text) =>
         () => DialogManager.OpenLongSentenceDialog(Title, TextData.GetText(text), buttonText: Close);
 
-    // PENDING(carddata): hasLimitedPoint and hasLimitedNumTeam of the regulation, when LimitRegulationManager has it loaded.
-    private static HelpWindows.RegulationRules RulesOf(string? regulationId) => default;
+    // A regulation that is not loaded comes back blank, and so has neither.
+    private static HelpWindows.RegulationRules RulesOf(string? regulationId)
+    {
+        var regulation = LimitRegulationManager.GetRegulation(regulationId);
+        return new(regulation.hasLimitedPoint(), regulation.hasLimitedNumTeam());
+    }
 }
