@@ -8,8 +8,10 @@ public sealed partial class RegulationController : CommonBehavior
 
     private static (string Card, string Ui) _languagesOnLoad;
 
-    /// <summary>Grows with every load, so that a screen can tell that what it shows is out of date.</summary>
-    public static int LoadCount { get; private set; }
+    private static event Action? Loaded;
+
+    /// <summary>Grows with every load, so that the page can tell that what it shows is out of date.</summary>
+    private static int LoadCount { get; set; }
 
     private static (string Card, string Ui) Languages => (LanguageManager.GetCardLanguageCode(), LanguageManager.GetNowLanguageCode());
     private static bool IsUpToDate => !RunningTempValue.Instance.ShouldReloadRecord && _languagesOnLoad == Languages;
@@ -165,6 +167,7 @@ public sealed partial class RegulationController : CommonBehavior
                 // A load that found nothing is tried again.
                 scene.ShouldReloadRecord = LimitRegulationManager.GetRegulationMapCount() == 0;
                 _languagesOnLoad = languages;
+                Miss.Guard(Loaded);
             }
         }
 

@@ -27,7 +27,7 @@ internal static partial class EntryScene
     private static SceneObject DeckPages()
     {
         var contents = Node("Contents");
-        // PENDING(cards): "SearchCard", "ShowLimitRegulation".
+        // PENDING(cards): "SearchCard".
 
         // PENDING(deck): "EditMyDeck".
 
