@@ -22,6 +22,18 @@ internal sealed class Command(Func<Call, object> handler)
 
     public Func<Task>? Prerequisite { get; private set; }
 
+    /// <summary>The key under which the launch request carries this command, and what answers it there.</summary>
+    public (string Key, Func<Call, object> Handler)? LaunchPart { get; private set; }
+
+    /// <summary>The command is also a part of the launch request, whose call then holds the common and the part's parameters.</summary>
+    /// <param name="key">Such as "getTermsParam".</param>
+    /// <param name="answer">For a part whose result differs from the command's.</param>
+    public Command AlsoAtLaunch(string key, Func<Call, object>? answer = null)
+    {
+        LaunchPart = (key, answer ?? handler);
+        return this;
+    }
+
     public Command Skip(Checks checks)
     {
         Checks &= ~checks;

@@ -62,10 +62,10 @@ public static partial class SaveData
 
     private static int[] Parts(string? version) => [.. (version ?? "").Split('.').Select(part => CommonUtil.parseInt(part))];
 
-    private static Dictionary<string, object?> LoadSettings(string name) => LoadOrSetAside<Dictionary<string, object?>>(name) ?? [];
+    internal static Dictionary<string, object?> LoadSettings(string name) => LoadOrSetAside<Dictionary<string, object?>>(name) ?? [];
 
     /// <summary>For files read at start-up: a bad one must neither keep the app from starting nor be overwritten.</summary>
-    private static T? LoadOrSetAside<T>(string name)
+    internal static T? LoadOrSetAside<T>(string name)
     {
         try
         {

@@ -34,7 +34,7 @@ internal static partial class EntryScene
             Holder(new PushNotificationManager()),
             Holder(new ShareNotice()),
             Node("MainCanvas", contents, entry.NavigationMenuObj).AddDeferred(WebViewManager.PanelName, WebViewManager.PanelTemplate),
-            Node("OverlayCanvas", DialogManager.Template(), NowLoading.Template(), entry.VaskorLogo));
+            Node("OverlayCanvas", [.. LaunchController.Template(), DialogManager.Template(), NowLoading.Template(), entry.VaskorLogo]));
     }
 
     private static SceneObject TabRoot(PageCategory tab, SceneObject menu, SceneObject contents) =>
