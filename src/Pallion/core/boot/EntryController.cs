@@ -135,8 +135,8 @@ public sealed partial class EntryController : Component
 
         // On a first boot the launch flow sees to the regulations.
         if (isFirstBoot) return;
-        // PENDING(carddata): if (RegulationController.ValidateShouldRequest()) RegulationController.RequestGetRegulation();
-        // PENDING(carddata): else RegulationController.LoadRegulation();
+        if (RegulationController.ValidateShouldRequest()) RegulationController.RequestGetRegulation();
+        else RegulationController.LoadRegulation();
     }
 
     private static IEnumerable<Wait> ApplyCalculatorTheme()

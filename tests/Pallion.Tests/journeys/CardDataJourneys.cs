@@ -1,0 +1,139 @@
+using Pallion.LocalServer;
+
+namespace Pallion.Tests;
+
+public sealed class CardDataJourneys
+{
+    private const int EmberDrake = 1001;
+
+    [Fact]
+    public void UpdatesArriveInOrderAndACutRunResumesWithWhatIsMissing()
+    {
+        using var app = Device.ReturningUser();
+        var cardsBefore = app.Get(CardCount);
+        Assert.Empty(Offered(app));
+
+        app.Server.Scenario.DataUpdates = 2;
+        Assert.Equal(["1.0.1_android", "1.0.2_android", "1.0.1_mirva_low", "1.0.2_mirva_low"], Offered(app));
+        app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Cut, "1.0.2/android.zip");
+        Assert.Equal("error at 3", Download(app));
+
+        app.Server.Scenario.Transfer = null;
+        app.RestartAtTheTabs();
+        Assert.Equal(["1.0.2_android", "1.0.1_mirva_low", "1.0.2_mirva_low"], Offered(app));
+        Assert.Equal("done at 6", Download(app));
+        Assert.Empty(Offered(app));
+        Assert.True(app.Get(CardCount) > cardsBefore);
+
+        static int CardCount() => MstCardInfo.SelectIdsByLang(DaoBase.GetCardConnectionReadOnly(), "en").Count;
+    }
+
+    [Fact]
+    public void AChangeOfQualityReplacesThePicturesAndALostPackageIsOfferedAgain()
+    {
+        using var app = Device.ReturningUser();
+        var lowWidth = app.Await(PictureWidth);
+        app.Run(() => AppSettings.g_ImageQuality = DataDownloadDefine.High);
+        Assert.Equal(["full_mirva_high", "full_jZerith_high"], Offered(app, DataDownloadDefine.DownloadType.FromSettings));
+        Assert.Equal("done at 2", Download(app, DataDownloadDefine.DownloadType.FromSettings));
+        Assert.Equal(lowWidth * 2, app.Until(() => AppSettings.g_IsUnpacked).Await(PictureWidth));
+
+        app.Run(() =>
+        {
+            AppSettings.g_IsUnpacked = false;
+            File.WriteAllText(DataDownloader.GetZipFileName(Platform.Folders.Data), "noise");
+            DataDownloader.ExtractCardImageForAndroid(Platform.Folders.Data, isLaunch: true);
+        });
+        app.Sees(IDS_SYS.IMAGE_UNPACK_FAILED);
+        Assert.Equal(["full_mirva_high"], Offered(app));
+
+        static async Task<int> PictureWidth()
+        {
+            var picture = ResourceManager.Instance.GetCardTexture(EmberDrake);
+            await picture.Loaded;
+            return picture.Width;
+        }
+    }
+
+    [Fact]
+    public void ThePictureCacheStaysSmallAndKeepsWhatScreensRegister()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() =>
+        {
+            var pictures = ResourceManager.Instance;
+            var kept = pictures.GetCardTexture(EmberDrake, "1");
+            pictures.SetUseCardPictures(CardPictureUser.SearchCard, [ResourceManager.GetUniqueCardId(EmberDrake, "1")]);
+            foreach (var id in Enumerable.Range(EmberDrake, 1000)) pictures.GetCardTexture(id);
+            Assert.InRange(pictures.GetLoadedCardTextureNum(), 2, ResourceManager.TextureLimit + 1);
+            Assert.Same(kept, pictures.GetCardTexture(EmberDrake, "1"));
+            Assert.Same(pictures.GetBackOfCardTexture(), pictures.GetCardTexture(7));
+            Assert.NotSame(pictures.GetBackOfCardTexture(), pictures.GetCardTexture(500001, isQvrCard: false));
+            File.WriteAllText(EncryptedFile.GetHashFilename(Platform.Folders.Data, "7_1.png"), "noise");
+        });
+        app.Show(() => Grid("Pictures", 3,
+            new[]
+            {
+                ResourceManager.Instance.GetCardTexture(EmberDrake),
+                ResourceManager.Instance.GetCardTexture(7, "1", skipExistsCheck: true),
+                ResourceManager.Instance.GetBackOfCardTexture(useUniqueBackPrint: true),
+            }.Select(texture => Picture("Card", texture).Aspect(Theme.CardAspect))).Fill(Theme.Ground)).Snapshot("card-backs");
+    }
+
+    [Fact]
+    public void APublishedTextPackAppliesAtTheNextStartUntilItIsWithdrawn()
+    {
+        using var app = Device.Unstarted();
+        string TextAfterStart(TextPackState state)
+        {
+            app.Server.Scenario.TextPack = state;
+            return app.RestartAtTheTabs().Get(() => TextData.GetText(IDS_SYS.SEARCH));
+        }
+
+        Assert.Equal("Search", TextAfterStart(TextPackState.WrongDigest));
+        Assert.Equal("Find", TextAfterStart(TextPackState.Published));
+        Assert.Equal("Find", TextAfterStart(TextPackState.None));
+        Assert.Equal("Search", TextAfterStart(TextPackState.Withdrawn));
+        app.Run(() => Assert.Equal([1, 2], LocalizationBytesCrypto.DecryptIfNeeded(LocalizationBytesCrypto.Encrypt([1, 2], "a"), "a")));
+    }
+
+    [Fact]
+    public void DownloadedMusicOutlastsAFailedFetchAndLoadsOffline()
+    {
+        using var app = Device.ReturningUser();
+        Offered(app);
+        Assert.False(Succeeds(app, (done, failed) => AssetHandler.Download("unknown", done, failed)));
+        Assert.True(Succeeds(app, (done, failed) => AssetHandler.Download("BGM_02", done, failed)));
+        app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Cut, "BGM_02");
+        Assert.False(Succeeds(app, (done, failed) => AssetHandler.Download("BGM_02", done, failed)));
+        Assert.True(Succeeds(app.RestartAtTheTabs().SetOnline(false), (done, failed) => AssetHandler.Load("BGM_02", _ => done(), failed)));
+    }
+
+    private static bool Succeeds(Device app, Func<Action, Action, IEnumerable<Wait>> operation) => app.Await(() =>
+    {
+        var outcome = new TaskCompletionSource<bool>();
+        Routine.StartDetached(operation(() => outcome.SetResult(true), () => outcome.SetResult(false)));
+        return outcome.Task;
+    });
+
+    private static string[] Offered(Device app, DataDownloadDefine.DownloadType type = default) =>
+        app.Await(async () => (await List(type)).Select(package => package.name).ToArray());
+
+    private static string Download(Device app, DataDownloadDefine.DownloadType type = default) => app.Await(async () =>
+    {
+        var outcome = new TaskCompletionSource<string>();
+        var lastStep = 0.0;
+        Routine.StartDetached(DataDownloader.Download(
+            await List(type), (_, _, step) => lastStep = step, () => outcome.SetResult($"done at {lastStep}"), _ => outcome.SetResult($"error at {lastStep}")));
+        return await outcome.Task;
+    });
+
+    private static Task<List<DataDownloadDefine.TargetFileInfo>> List(DataDownloadDefine.DownloadType type)
+    {
+        var listing = new TaskCompletionSource<List<DataDownloadDefine.TargetFileInfo>>();
+        Routine.StartDetached(DataDownloader.GetDownloadInfo(
+            AppSettings.g_ImageQuality == DataDownloadDefine.High,
+            (_, packages) => listing.SetResult(packages), error => listing.SetException(new IOException(error)), type));
+        return listing.Task;
+    }
+}

@@ -1,0 +1,65 @@
+namespace Pallion.Tests;
+
+public sealed class LimitListJourneys
+{
+    [Fact]
+    public void TheChangesComeFirstAndTheCompleteListsOnRequest()
+    {
+        using var app = Open(Fetch(Device.ReturningUser()));
+        app.Sees(IDS_DECK.LIMIT_CHANGE_TITLE_01).Sees("LimitIcon").Snapshot("limit-list");
+        app.Tap(IDS_DECK.LIMIT_NOTE_MORE).Tap(IDS_DECK.LIMIT_NOTE_LESS);
+        app.Tap(IDS_DECK.LIMIT_SHOW_ALL).DoesNotSee("ShowAllLimited").Sees("All_FORBIDDEN").Wheel("ScrollView", -6).Snapshot("limit-list-all");
+
+        app.Tap("RegulationDropDown").Snapshot("limit-list-picker");
+    }
+
+    [Fact]
+    public void EventRulesShowTheirPointsTeamLimitsFrameTypesAndPool()
+    {
+        using var app = Open(Fetch(Device.ReturningUser()));
+        Select(app, "151").Snapshot("limit-list-points");
+        Select(app, "152").Snapshot("limit-list-team");
+        Select(app, "153").Sees("may not be used").Snapshot("limit-list-types");
+        Assert.NotEqual(0, app.Get(() => LimitRegulationManager.GetRegulationItemCardList("153").Count));
+
+        Select(app, "154").Until(() => !NowLoading.IsOpen()).Sees("All_FORBIDDEN").Snapshot("limit-list-pool");
+        Assert.Equal(0, app.Count("Item"));
+        app.Tap("All_FORBIDDEN/TypeTitle").Wheel("ScrollView", -40).Pass(1).Sees("Item").Snapshot("limit-list-pool-scrolled");
+        Assert.InRange(app.Count("Item"), 10, 22);
+    }
+
+    [Fact]
+    public void ThePageFollowsAWithdrawalAndWorksOffline()
+    {
+        using var app = Open(Fetch(Device.ReturningUser()));
+        Select(app, "152");
+        Assert.False(app.Get(() => LimitRegulationManager.ContainsRegulation("155")));
+        app.Server.Scenario.RegulationsRevised = true;
+        Fetch(app);
+        Assert.False(app.Get(() => LimitRegulationManager.ContainsRegulation("152")));
+        Assert.Equal("Forbidden & Limited List", app.TextOf("RegulationDropDown"));
+
+        Open(app.Quit().StartAtTheTabs(() => Platform.Network.Reachability = NetworkReachability.NotReachable)).Sees(IDS_DECK.LIMIT_CHANGE_TITLE_01);
+    }
+
+    private static Device Fetch(Device app)
+    {
+        app.Await(() =>
+        {
+            var loaded = new TaskCompletionSource<bool>();
+            RegulationController.RequestGetRegulation(() => loaded.SetResult(true));
+            return loaded.Task;
+        });
+        return app.Until(() => !NowLoading.IsOpen());
+    }
+
+    // PENDING(launch): tap the Deck tab's entry.
+    private static Device Open(Device app) => app.Run(() =>
+    {
+        ObjectAccessor.Instance.GetDeckContents()!.SetActive(true);
+        PageController.Instance.Move(ObjectAccessor.Instance.GetShowLimitRegulation());
+    });
+
+    private static Device Select(Device app, string id) =>
+        app.Run(() => ObjectAccessor.Instance.GetShowLimitRegulation()!.Get<RegulationController>().SelectRegulation(id));
+}
