@@ -10,7 +10,7 @@ public sealed class LimitListJourneys
         app.Tap(IDS_DECK.LIMIT_NOTE_MORE).Tap(IDS_DECK.LIMIT_NOTE_LESS);
         app.Tap(IDS_DECK.LIMIT_SHOW_ALL).DoesNotSee("ShowAllLimited").Sees("All_FORBIDDEN").Wheel("ScrollView", -6).Snapshot("limit-list-all");
 
-        app.Tap("RegulationDropDown").Snapshot("limit-list-picker");
+        app.Tap("RegulationDropDown").Pass(0.5f).Tap("Points Cup").Pass(0.5f).Tap(IDS_SYS.COMPLETE).Sees(IDS_DECK.LIMIT_CHANGE_TITLE_09);
     }
 
     [Fact]
@@ -40,6 +40,27 @@ public sealed class LimitListJourneys
         Assert.Equal("Forbidden & Limited List", app.TextOf("RegulationDropDown"));
 
         Open(app.Quit().StartAtTheTabs(() => Platform.Network.Reachability = NetworkReachability.NotReachable)).Sees(IDS_DECK.LIMIT_CHANGE_TITLE_01);
+    }
+
+    [Fact]
+    public void ARowWithoutDataShowsItsCardOnceThatHasCome()
+    {
+        using var app = Fetch(Device.ReturningUser());
+        var (id, name) = app.Get(() =>
+        {
+            var card = LimitRegulationManager.LimitRegulationMap!.Values.First(record => record is { renewedAvailableNum: true, availableNum: 0 });
+            return (card.cardId, card.cardName);
+        });
+
+        Open(Renumber(app, id, -id)).Sees(IDS_DECK.NO_DATA_TEMPLETE_01);
+        Renumber(app, -id, id).Sees(name).DoesNotSee(IDS_DECK.NO_DATA_TEMPLETE_01);
+
+        static Device Renumber(Device app, int from, int to) => app.Run(() =>
+        {
+            DaoBase.GetConnectionCardQvr(forWrite: true)!.Execute("update MstCardInfo set card_id = ? where card_id = ?", to, from);
+            ResourceManager.Instance.ForgetCardData();
+            RegulationController.LoadRegulation();
+        });
     }
 
     private static Device Fetch(Device app)

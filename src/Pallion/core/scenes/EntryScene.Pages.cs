@@ -27,6 +27,8 @@ internal static partial class EntryScene
     private static SceneObject DeckPages()
     {
         var contents = Node("Contents");
+        contents.AddDeferred("ShowLimitRegulation", RegulationController.Template);
+
         // PENDING(cards): "SearchCard".
 
         // PENDING(deck): "EditMyDeck".
