@@ -2,11 +2,17 @@ namespace Pallion.Net;
 
 public sealed partial class ApiCommand
 {
-    public static ApiCommand SubmitWishList(object param, Callback? callback) =>
+    public static ApiCommand SubmitWishList(SyncWishListParam param, Callback? callback) =>
         Begin("data.mardel.SubmitWishList", "wishlist/sync", callback).User().Record(param);
 
-    public static ApiCommand SubmitWishCard(object param) =>
+    public static ApiCommand SubmitWishCard(UpdateWishCardParam param) =>
         Begin("data.mardel.SubmitWishCard", "wishlist/save", callback: null).User().Record(param);
+
+    public static ApiCommand SaveFavoriteCard(UpdateFavoriteCardParam param) =>
+        Begin("data.mardel.saveFavoriteCard", "/favoriteCard/save", callback: null).User().Record(param);
+
+    public static ApiCommand SyncFavoriteCard(SyncFavoriteCardParam param, Callback? callback) =>
+        Begin("data.mardel.syncFavoriteCards", "/favoriteCard/sync", callback).User().Record(param);
 
     public static ApiCommand GetPoints(Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>
         Begin("data.trovn.getPoints", "points", callback, owner, flags).User();

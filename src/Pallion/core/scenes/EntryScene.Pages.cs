@@ -59,7 +59,9 @@ internal static partial class EntryScene
     private static SceneObject CommonPages()
     {
         var contents = Node("Contents");
-        // PENDING(cards): "ShowCardDetail", "PackDetail".
+        contents.AddDeferred("ShowCardDetail", ShowCardDetail.Template);
+
+        // PENDING(cards): "PackDetail".
         return contents;
     }
 

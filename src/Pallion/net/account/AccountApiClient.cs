@@ -143,7 +143,7 @@ public static partial class AccountApiClient
 
     private static void GoOnWithLaunch(Action? start)
     {
-        // PENDING(cards): LimitRegulation.Get(null, isStartUp: true);
+        LimitRegulation.Get(null, isStartUp: true);
         start?.Invoke();
     }
 

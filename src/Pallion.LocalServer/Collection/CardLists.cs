@@ -1,0 +1,57 @@
+namespace Pallion.LocalServer;
+
+/// <summary>Each account's wish list and favourites. The newest change to a card wins, and a removal is kept so that it can.</summary>
+internal sealed class CardLists(Database database) : IFeature
+{
+    private const string Wish = "wish";
+    private const string Favorite = "favorite";
+
+    public string Schema => """
+        CREATE TABLE IF NOT EXISTS card_list (
+            account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, list TEXT NOT NULL, card_id INTEGER NOT NULL,
+            language TEXT NOT NULL, title_id TEXT NOT NULL, illust_no INTEGER NOT NULL, count INTEGER NOT NULL, remarks TEXT NOT NULL,
+            deleted INTEGER NOT NULL, update_time TEXT NOT NULL, PRIMARY KEY (account_id, list, card_id, language));
+        """;
+
+    public void Map(Routes routes)
+    {
+        routes.Command("wishlist/save", call => Store(call.Account, Wish, call.Children("wishCardList")));
+        routes.Command("wishlist/sync", call => SyncWishList(call.Account, call));
+        routes.Command("favoriteCard/save", call => Store(call.Account, Favorite, [call.Child("favoriteCard")]));
+        routes.Command("favoriteCard/sync", call => SyncFavorites(call.Account, call));
+    }
+
+    public object SyncWishList(Account account, Fields request) =>
+        new { wishCardListForUpdate = Sync(account, Wish, request.Children("wishCardList")) };
+
+    public object SyncFavorites(Account account, Fields request) => new
+    {
+        favoriteCardList = Sync(account, Favorite, request.Children("favoriteCardList"))
+            .Select(card => new { card.titleId, card.language, card.cardId, card.illustNo, card.deleted, card.updateTime, card.updateId }),
+    };
+
+    // A removal is news only to a device that still lists the card.
+    private List<Entry> Sync(Account account, string list, List<Fields> sent)
+    {
+        Store(account, list, sent);
+        var listedOnDevice = sent.Where(card => !card.Bool("deleted")).Select(card => (card.Int("cardId"), card.Text("language"))).ToHashSet();
+        var entries = database.Query(
+            "SELECT * FROM card_list WHERE account_id = ?1 AND list = ?2 ORDER BY rowid",
+            row => new Entry(
+                row.Text("title_id"), row.Text("language"), row.Int("card_id"), row.Int("illust_no"), row.Int("count"), row.Text("remarks"),
+                row.Int("deleted") != 0, row.Text("update_time"), account.Id),
+            account.Id, list);
+        return [.. entries.Where(card => !card.deleted || listedOnDevice.Contains((card.cardId, card.language)))];
+    }
+
+    private void Store(Account account, string list, List<Fields> cards) => cards.ForEach(card => database.Execute(
+        """
+        INSERT INTO card_list VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7, ?8, ?9, ?10)
+        ON CONFLICT DO UPDATE SET illust_no = ?6, count = ?7, remarks = ?8, deleted = ?9, update_time = ?10 WHERE update_time <= ?10
+        """,
+        account.Id, list, card.Int("cardId"), card.Text("language"), card.Text("titleId"), card.Int("illustNo"), card.Int("count", 1),
+        card.Text("remarks", ""), card.Bool("deleted") ? 1 : 0, card.Text("updateTime")));
+
+    private sealed record Entry(
+        string titleId, string language, int cardId, int illustNo, int count, string remarks, bool deleted, string updateTime, string updateId);
+}
