@@ -16,17 +16,16 @@ internal sealed class CardLists(Database database) : IFeature
     public void Map(Routes routes)
     {
         routes.Command("wishlist/save", call => Store(call.Account, Wish, call.Children("wishCardList")));
-        routes.Command("wishlist/sync", call => SyncWishList(call.Account, call));
+        routes.Command("wishlist/sync", SyncWishList);
         routes.Command("favoriteCard/save", call => Store(call.Account, Favorite, [call.Child("favoriteCard")]));
-        routes.Command("favoriteCard/sync", call => SyncFavorites(call.Account, call));
+        routes.Command("favoriteCard/sync", SyncFavorites);
     }
 
-    public object SyncWishList(Account account, Fields request) =>
-        new { wishCardListForUpdate = Sync(account, Wish, request.Children("wishCardList")) };
+    private object SyncWishList(Call call) => new { wishCardListForUpdate = Sync(call.Account, Wish, call.Children("wishCardList")) };
 
-    public object SyncFavorites(Account account, Fields request) => new
+    private object SyncFavorites(Call call) => new
     {
-        favoriteCardList = Sync(account, Favorite, request.Children("favoriteCardList"))
+        favoriteCardList = Sync(call.Account, Favorite, call.Children("favoriteCardList"))
             .Select(card => new { card.titleId, card.language, card.cardId, card.illustNo, card.deleted, card.updateTime, card.updateId }),
     };
 

@@ -57,7 +57,8 @@ public sealed partial class LimitRegulation : CommonBehavior
         switch (error.ResultCode)
         {
             case OstelResultCodes.SERVICE_UNAVAILABLE when isStartUp:
-                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details, TitleScreen.OnActivated);
+                // PENDING(launch): TitleScreen.OnActivated() follows, so that the title shows the maintenance.
+                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details);
                 LaunchController.Enable();
                 callback?.Invoke();
                 break;
