@@ -105,7 +105,7 @@ public sealed partial class EntryController : Component
     /// <summary>Ten entries each, in a file per format; the store and tournament searches share theirs between the formats.</summary>
     private static void OpenSearchHistories()
     {
-        // PENDING(cards): SearchHistory.Initialize with SaveData.KessaSearchCardConditions and ZerithSearchCardConditions.
+        SearchHistory<CardSearch>.Initialize(SaveData.KessaSearchCardConditions, SaveData.ZerithSearchCardConditions);
         // PENDING(deck): the same for the deck and my-deck searches.
         // PENDING(store): the same with SaveData.SearchStoreConditions.
         // PENDING(event): the same with SaveData.SearchEventConditions.

@@ -63,7 +63,7 @@ public static class VersionFirstProcessManager
     {
         if (IsNotice(Ver470)) return;
         foreach (var history in OutdatedHistories) EncryptedFile.Delete(SaveData.SavePath, history);
-        // PENDING(cards): empty the open card search history.
+        SearchHistory<CardSearch>.Instance?.Clear();
         // PENDING(combo): empty the open combo search history.
         SetNotice(Ver470);
     }
