@@ -95,5 +95,6 @@ public static class CardDefine
     internal static void ForgetFrameTypes() => _frames = null;
 
     private static Dictionary<int, CardFrameInfo> ReadFrames(Database db) =>
-        MstComplexFrameType.SelectAll(db, MstComplexFrameType.BaseLanguage).ToDictionary(pair => pair.Key, pair => CardFrameInfo.Of(pair.Value));
+        MstComplexFrameType.SelectAll(db, MstComplexFrameType.BaseLanguage)
+            .ToDictionary(pair => pair.Key, pair => CardFrameInfo.Of(pair.Value));
 }

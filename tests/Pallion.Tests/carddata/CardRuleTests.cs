@@ -9,7 +9,8 @@ public sealed class CardRuleTests
     [InlineData("1.2", "1.2.1", false)]
     [InlineData("", "", false)]
     [InlineData("1.0.0", "", true)]
-    public void VersionsCompareByNumber(string own, string target, bool reaches) => Assert.Equal(reaches, DataDownloader.IsUpperVersion(own, target));
+    public void VersionsCompareByNumber(string own, string target, bool reaches) =>
+        Assert.Equal(reaches, DataDownloader.IsUpperVersion(own, target));
 
     [Fact]
     public void ValueOrdersPutMonstersFirstAndTheRestByName()
@@ -17,8 +18,10 @@ public sealed class CardRuleTests
         static MstCardInfo Card(string name, int frame, string value = "") =>
             new() { card_name = name, other_item_id = frame, attack_power = value, defense_power = value };
 
-        MstCardInfo[] cards = [Card("t", 14), Card("z", 13), Card("s", 13), Card("b", 1, "900"), Card("c", 1, "1000"), Card("n", 1), Card("q", 1, "-1")];
-        string Sorted(Comparison<MstCardInfo> order) => string.Concat(cards.Order(Comparer<MstCardInfo>.Create(order)).Select(card => card.card_name));
+        MstCardInfo[] cards =
+            [Card("t", 14), Card("z", 13), Card("s", 13), Card("b", 1, "900"), Card("c", 1, "1000"), Card("n", 1), Card("q", 1, "-1")];
+        string Sorted(Comparison<MstCardInfo> order) =>
+            string.Concat(cards.Order(Comparer<MstCardInfo>.Create(order)).Select(card => card.card_name));
 
         Assert.Equal("nqbcszt", Sorted(MstCardInfo.CompareAtkAsc));
         Assert.Equal("cbqnszt", Sorted(MstCardInfo.CompareAtkDesc));
@@ -28,7 +31,8 @@ public sealed class CardRuleTests
     [Fact]
     public void SameNamePairsJoinIntoGroups()
     {
-        var map = CardTreat.Group(new[] { (1, 2), (2, 3), (4, 4) }.Select(pair => new CardTreat { card_id = pair.Item1, treated_card_id = pair.Item2 }));
+        var map =
+            CardTreat.Group(new[] { (1, 2), (2, 3), (4, 4) }.Select(pair => new CardTreat { card_id = pair.Item1, treated_card_id = pair.Item2 }));
         Assert.Equal([[2, 3], [1, 3], [2, 1], [4]], map.Values);
     }
 

@@ -124,7 +124,8 @@ public sealed class CardDataJourneys
         var outcome = new TaskCompletionSource<string>();
         var lastStep = 0.0;
         Routine.StartDetached(DataDownloader.Download(
-            await List(type), (_, _, step) => lastStep = step, () => outcome.SetResult($"done at {lastStep}"), _ => outcome.SetResult($"error at {lastStep}")));
+            await List(type), (_, _, step) => lastStep =
+                step, () => outcome.SetResult($"done at {lastStep}"), _ => outcome.SetResult($"error at {lastStep}")));
         return await outcome.Task;
     });
 

@@ -8,7 +8,8 @@ public sealed class LimitListJourneys
         using var app = Open(Fetch(Device.ReturningUser()));
         app.Sees(IDS_DECK.LIMIT_CHANGE_TITLE_01).Sees("LimitIcon").Snapshot("limit-list");
         app.Tap(IDS_DECK.LIMIT_NOTE_MORE).Tap(IDS_DECK.LIMIT_NOTE_LESS);
-        app.Tap(IDS_DECK.LIMIT_SHOW_ALL).DoesNotSee("ShowAllLimited").Sees("All_FORBIDDEN").Wheel("ScrollView", -6).Snapshot("limit-list-all");
+        app.Tap(IDS_DECK.LIMIT_SHOW_ALL).DoesNotSee("ShowAllLimited").Sees("All_FORBIDDEN").Wheel("ScrollView", -6)
+            .Snapshot("limit-list-all");
 
         app.Tap("RegulationDropDown").Pass(0.5f).Tap("Points Cup").Pass(0.5f).Tap(IDS_SYS.COMPLETE).Sees(IDS_DECK.LIMIT_CHANGE_TITLE_09);
     }
@@ -39,7 +40,8 @@ public sealed class LimitListJourneys
         Assert.False(app.Get(() => LimitRegulationManager.ContainsRegulation("152")));
         Assert.Equal("Forbidden & Limited List", app.TextOf("RegulationDropDown"));
 
-        Open(app.Quit().StartAtTheTabs(() => Platform.Network.Reachability = NetworkReachability.NotReachable)).Sees(IDS_DECK.LIMIT_CHANGE_TITLE_01);
+        Open(app.Quit().StartAtTheTabs(() => Platform.Network.Reachability = NetworkReachability.NotReachable))
+            .Sees(IDS_DECK.LIMIT_CHANGE_TITLE_01);
     }
 
     [Fact]
@@ -48,7 +50,8 @@ public sealed class LimitListJourneys
         using var app = Fetch(Device.ReturningUser());
         var (id, name) = app.Get(() =>
         {
-            var card = LimitRegulationManager.LimitRegulationMap!.Values.First(record => record is { renewedAvailableNum: true, availableNum: 0 });
+            var card =
+                LimitRegulationManager.LimitRegulationMap!.Values.First(record => record is { renewedAvailableNum: true, availableNum: 0 });
             return (card.cardId, card.cardName);
         });
 

@@ -21,7 +21,8 @@ public abstract class DaoBase
     public static void DisconnectDeckConnection() => Resources.DisconnectDatabase(DatabaseId.Deck);
 
     /// <summary>The main format's card file; null when that format is not enabled.</summary>
-    public static Database? GetConnectionCardQvr(bool forWrite) => AppSettings.g_IsQVREnabled ? Connect(DatabaseId.QvrCard, forWrite) : null;
+    public static Database? GetConnectionCardQvr(bool forWrite) =>
+        AppSettings.g_IsQVREnabled ? Connect(DatabaseId.QvrCard, forWrite) : null;
 
     /// <summary>The second format's card file; null when that format is not enabled.</summary>
     public static Database? GetConnectionCardZerith(bool forWrite) =>

@@ -3,7 +3,9 @@ using SQLitePCL;
 
 namespace Pallion.CardData;
 
-/// <summary>The columns of a row type: its public fields, in declaration order. Properties belong to the app and are never stored.</summary>
+/// <summary>
+/// The columns of a row type: its public fields, in declaration order. Properties belong to the app and are never stored.
+/// </summary>
 internal static class RowShape<T> where T : class
 {
     private static readonly FieldInfo[] Fields =
@@ -19,7 +21,11 @@ internal static class RowShape<T> where T : class
     public static Field?[] Match(sqlite3_stmt statement)
     {
         var fields = new Field?[raw.sqlite3_column_count(statement)];
-        for (var i = 0; i < fields.Length; i++) fields[i] = ByName.GetValueOrDefault(raw.sqlite3_column_name(statement, i).utf8_to_string());
+        for (var i = 0; i < fields.Length; i++)
+        {
+            fields[i] = ByName.GetValueOrDefault(raw.sqlite3_column_name(statement, i).utf8_to_string());
+        }
+
         return fields;
     }
 

@@ -3,7 +3,9 @@ using Pallion.SoundBank;
 
 namespace Pallion.CardData;
 
-/// <summary>Music that is not packaged with the app. Each address is a clip's name and has a bundle of its own on the content server.</summary>
+/// <summary>
+/// Music that is not packaged with the app. Each address is a clip's name and has a bundle of its own on the content server.
+/// </summary>
 public static class AssetHandler
 {
     private static readonly Dictionary<string, AudioClip> Loaded = [];
@@ -11,7 +13,8 @@ public static class AssetHandler
     public static string GetOsText() => "Android";
 
     /// <summary>The bundle that holds an address; null for one that the catalogue does not know.</summary>
-    public static string? GetAssetBundleFileName(string? address) => SoundAssets.DownloadableMusic.Contains(address) ? $"{address}.bundle" : null;
+    public static string? GetAssetBundleFileName(string? address) =>
+        SoundAssets.DownloadableMusic.Contains(address) ? $"{address}.bundle" : null;
 
     public static string GetDownloadPath(string bundleFileName) => $"{Platform.Folders.Data}/Addressables/{GetOsText()}/{bundleFileName}";
 
@@ -24,7 +27,8 @@ public static class AssetHandler
 
     /// <summary>Fetches the address's bundle, also when it is there already. A failure leaves the stored one as it was.</summary>
     public static IEnumerable<Wait> Download(string address, Action? callback, Action? errorCallback = null) =>
-        Report(address, bundle => HttpDownload.ToFileAsync($"{Config.BaseURICDN}addressables/{GetOsText()}/{bundle}", GetDownloadPath(bundle)),
+        Report(address,
+            bundle => HttpDownload.ToFileAsync($"{Config.BaseURICDN}addressables/{GetOsText()}/{bundle}", GetDownloadPath(bundle)),
             _ => callback?.Invoke(), errorCallback);
 
     public static IEnumerable<Wait> Load(string address, Action<AudioClip>? callback, Action? errorCallback = null) =>

@@ -74,7 +74,8 @@ public static partial class DataDownloader
     private static async Task ExtractWaitingPackages(Task previous)
     {
         await previous;
-        var waiting = FormatData.Enabled.Where(format => WaitingPackageOf(format) is not null).ToDictionary(format => format, WaitingPackageOf);
+        var waiting = FormatData.Enabled.Where(format => WaitingPackageOf(format) is not null)
+            .ToDictionary(format => format, WaitingPackageOf);
         UnpackProcess.Begin(await Task.Run(() => waiting.Values.Sum(CountFiles)));
         foreach (var (format, zipPath) in waiting) await ExtractWaitingPackage(format, zipPath!);
 

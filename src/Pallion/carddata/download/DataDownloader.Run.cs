@@ -14,7 +14,8 @@ public static partial class DataDownloader
     /// once a frame, then success or an error. Full picture packages are still unpacking when it ends.
     /// </summary>
     public static IEnumerable<Wait> Download(
-        IReadOnlyList<TargetFileInfo> packages, Action<double, double, double>? progress, Action? successCallback, Action<string>? errorCallback)
+        IReadOnlyList<TargetFileInfo> packages, Action<double, double, double>? progress, Action? successCallback,
+        Action<string>? errorCallback)
     {
         var state = new RunState();
         using var stop = new CancellationTokenSource();
@@ -49,7 +50,8 @@ public static partial class DataDownloader
     public static async Task DownloadMissingAsync(DownloadType downloadType = DownloadType.Normal)
     {
         var title = GetTargetTitle(tryToSwitch: false, downloadType);
-        await InstallAll(await ListPackages(AppSettings.g_ImageQuality == High, downloadType, title), new RunState(), CancellationToken.None);
+        await InstallAll(await ListPackages(AppSettings.g_ImageQuality == High, downloadType, title), new RunState(),
+            CancellationToken.None);
         await _extraction;
         MstCardInfo.CheckSqliteStatus();
     }
@@ -69,7 +71,8 @@ public static partial class DataDownloader
 
     private static async Task Install(TargetFileInfo package, FormatData format, RunState state, CancellationToken cancel)
     {
-        var zipPath = await Fetch(package, format, format.IsMain ? Platform.Folders.Cache : $"{Platform.Folders.Cache}/{Zerith}", state, cancel);
+        var zipPath =
+            await Fetch(package, format, format.IsMain ? Platform.Folders.Cache : $"{Platform.Folders.Cache}/{Zerith}", state, cancel);
         state.Begin(ProcessType.Extract, 1);
         if (!package.IsImage) ResourceManager.Instance.ForgetCardData();
         try
@@ -89,7 +92,8 @@ public static partial class DataDownloader
         SaveData.SaveAppSettings();
     }
 
-    private static async Task<string> Fetch(TargetFileInfo package, FormatData format, string folder, RunState state, CancellationToken cancel)
+    private static async Task<string> Fetch(
+        TargetFileInfo package, FormatData format, string folder, RunState state, CancellationToken cancel)
     {
         var edition = package.IsReverse ? format.OtherEdition : format.Edition;
         var url = $"{BaseCdnUrl}{edition}/{(package.IsFull ? format.FullPath : package.Version)}/{GetFileName(package.Label)}";

@@ -23,7 +23,8 @@ public static partial class DataDownloader
     {
         if (string.IsNullOrEmpty(baseVersion)) return false;
         var own = baseVersion.Split('.');
-        var orders = (target ?? "").Split('.').Select((part, i) => CommonUtil.parseInt(own.ElementAtOrDefault(i)).CompareTo(CommonUtil.parseInt(part)));
+        var orders = (target ?? "").Split('.')
+            .Select((part, i) => CommonUtil.parseInt(own.ElementAtOrDefault(i)).CompareTo(CommonUtil.parseInt(part)));
         return orders.FirstOrDefault(order => order != 0) >= 0;
     }
 
@@ -48,7 +49,9 @@ public static partial class DataDownloader
             return !FormatData.Second.IsEnabled ? TitleType.QVR : FormatData.Main.IsEnabled ? TitleType.ALL : TitleType.ZERITH;
         }
 
-        var (current, other) = ModeController.IsCurrentTitleZerith() ? (FormatData.Second, FormatData.Main) : (FormatData.Main, FormatData.Second);
+        var (current, other) = ModeController.IsCurrentTitleZerith()
+            ? (FormatData.Second, FormatData.Main)
+            : (FormatData.Main, FormatData.Second);
         if (tryToSwitch) return other.TitleType;
         return other is { IsEnabled: true, ImageVersion: "" } ? TitleType.ALL : current.TitleType;
     }
@@ -137,7 +140,9 @@ public static partial class DataDownloader
 
     // A version becomes part of a file name.
     private static string VersionOf(JsonNode element, string key) =>
-        (string?)element[key] is { } version && DottedDigits().IsMatch(version) ? version : throw new InvalidDataException("A version is malformed.");
+        (string?)element[key] is { } version && DottedDigits().IsMatch(version)
+            ? version
+            : throw new InvalidDataException("A version is malformed.");
 
     [GeneratedRegex(@"\A[0-9]+(\.[0-9]+)*\z")]
     private static partial Regex DottedDigits();

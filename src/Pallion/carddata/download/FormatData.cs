@@ -36,5 +36,6 @@ internal sealed class FormatData(GameTitle title)
 
     public static FormatData Of(TitleType type) => type == TitleType.ZERITH ? Second : Main;
 
-    public static FormatData OfFolder(string dataPath) => Path.GetFullPath(dataPath).TrimEnd('/') == Path.GetFullPath(Second.Folder) ? Second : Main;
+    public static FormatData OfFolder(string dataPath) =>
+        Path.GetFullPath(dataPath).TrimEnd('/') == Path.GetFullPath(Second.Folder) ? Second : Main;
 }

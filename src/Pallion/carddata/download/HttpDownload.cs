@@ -17,7 +17,8 @@ internal static class HttpDownload
     /// <summary>The file appears, or is replaced, only once the whole body has come.</summary>
     /// <param name="received">Hears, on a worker thread, of the bytes so far.</param>
     public static Task ToFileAsync(
-        string url, string path, long? expectedSize = null, Action<long>? received = null, CancellationToken cancel = default) => Task.Run(async () =>
+        string url, string path, long? expectedSize =
+            null, Action<long>? received = null, CancellationToken cancel = default) => Task.Run(async () =>
     {
         var draft = $"{path}.part";
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -26,7 +27,10 @@ internal static class HttpDownload
             await using (var file = File.Create(draft))
             {
                 await CopyAsync(url, file, received, cancel);
-                if (file.Length != (expectedSize ?? file.Length)) throw new IOException($"{file.Length} bytes came instead of {expectedSize}.");
+                if (file.Length != (expectedSize ?? file.Length))
+                {
+                    throw new IOException($"{file.Length} bytes came instead of {expectedSize}.");
+                }
             }
 
             File.Move(draft, path, overwrite: true);

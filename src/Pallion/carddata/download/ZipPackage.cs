@@ -3,7 +3,9 @@ using System.IO.Compression;
 
 namespace Pallion.CardData;
 
-/// <summary>Unpacks downloaded archives. One that is damaged or reaches outside its folder throws <see cref="InvalidDataException"/>.</summary>
+/// <summary>
+/// Unpacks downloaded archives. One that is damaged or reaches outside its folder throws <see cref="InvalidDataException"/>.
+/// </summary>
 internal static class ZipPackage
 {
     private const int BufferSize = 128 * 1024;
@@ -20,7 +22,9 @@ internal static class ZipPackage
     {
         var root = Path.GetFullPath(folder + "/");
         var path = Path.GetFullPath(entryName.Replace('\\', '/'), root);
-        return path.StartsWith(root, StringComparison.Ordinal) ? path : throw new InvalidDataException($"\"{entryName}\" lies outside the folder.");
+        return path.StartsWith(root, StringComparison.Ordinal)
+            ? path
+            : throw new InvalidDataException($"\"{entryName}\" lies outside the folder.");
     }
 
     /// <summary>Each file appears whole or not at all, so an interrupted run can be resumed without overwriting.</summary>
@@ -32,7 +36,8 @@ internal static class ZipPackage
 
         // Half of the cores stay free for the frames.
         var workers = Math.Clamp(Math.Min(paths.Count / EntriesPerWorker, Environment.ProcessorCount / 2), 1, 4);
-        var tasks = Enumerable.Range(0, workers).Select(worker => Task.Factory.StartNew(() => Work(worker), TaskCreationOptions.LongRunning));
+        var tasks = Enumerable.Range(0, workers)
+            .Select(worker => Task.Factory.StartNew(() => Work(worker), TaskCreationOptions.LongRunning));
         Task.WhenAll(tasks).GetAwaiter().GetResult();
 
         void Work(int worker)

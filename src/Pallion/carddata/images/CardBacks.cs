@@ -32,7 +32,8 @@ internal static class CardBacks
         for (var ray = 0; ray < Rays; ray++) canvas.DrawLine(Polar(ray, Rays, 126), Polar(ray, Rays, Height), line);
 
         var corners = Enumerable.Range(0, points * 2).Select(i => Polar(i, points * 2, i % 2 == 0 ? 96 : 32));
-        using var star = SKPath.ParseSvgPathData($"M{string.Join(' ', corners.Select(p => FormattableString.Invariant($"{p.X:F1} {p.Y:F1}")))}z");
+        using var star =
+            SKPath.ParseSvgPathData($"M{string.Join(' ', corners.Select(p => FormattableString.Invariant($"{p.X:F1} {p.Y:F1}")))}z");
         (fill.Shader, fill.Color) = (null, ink.ToSkia());
         canvas.DrawPath(star, fill);
     });

@@ -9,7 +9,8 @@ public static class LimitMarks
     private static readonly IconSprite Two = new($"{Ring}M9.3 10a2.7 2.6 0 1 1 4.7 1.7l-4.5 4.6h5.5");
 
     /// <summary>By the copies that a deck may hold.</summary>
-    public static (Sprite Icon, Color Color) Of(int copies) => Of(LimitedType.FORBIDDEN + Math.Clamp(copies, 0, MstRegulationCard.MaxCopies));
+    public static (Sprite Icon, Color Color) Of(int copies) =>
+        Of(LimitedType.FORBIDDEN + Math.Clamp(copies, 0, MstRegulationCard.MaxCopies));
 
     public static (Sprite Icon, Color Color) Of(LimitedType kind) => kind switch
     {

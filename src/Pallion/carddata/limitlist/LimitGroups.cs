@@ -8,7 +8,8 @@ internal sealed record LimitGroup(LimitedType Kind, bool Renewed, List<LimitRegu
 /// <summary>Sorts a regulation's cards into the lists of the banned/limited page. Empty lists are left out.</summary>
 internal static class LimitGroups
 {
-    private static readonly LimitedType[] KindByCopies = [LimitedType.FORBIDDEN, LimitedType.LIMITED, LimitedType.SEMI_LIMITED, LimitedType.RELEASED];
+    private static readonly LimitedType[] KindByCopies =
+        [LimitedType.FORBIDDEN, LimitedType.LIMITED, LimitedType.SEMI_LIMITED, LimitedType.RELEASED];
 
     public static List<LimitGroup> Renewals(MstRegulation regulation, IReadOnlyCollection<LimitRegulationDTO> records) => Group(
         regulation, renewed: true,

@@ -25,7 +25,8 @@ public sealed partial class RegulationController
                             .OnTap(() => page.DisplayAllList(isOpen: true)),
                         Label("Desctiption", Style.Caption).Into(out page._remark)).Gap(24).Pad(Theme.Margin))
                     .Grow().Hidden().Into(out page._scroll),
-                EmptyState("Empty", Icons.Ban, IDS_DECK.LIMIT_NONE_STORED, IDS_DECK.LIMIT_NONE_STORED_HINT).Grow().Hidden().Into(out page._empty))
+                EmptyState("Empty", Icons.Ban, IDS_DECK.LIMIT_NONE_STORED, IDS_DECK.LIMIT_NONE_STORED_HINT).Grow().Hidden()
+                    .Into(out page._empty))
             .With(page);
     }
 

@@ -77,7 +77,8 @@ public sealed partial class RegulationController
 
         // Nearly every card lies outside a pool: too many to read and sort within a frame.
         var outOfPool = LimitRegulationManager.GetRegulationOutOfList(_selectedId);
-        var grouping = Task.Run(() => LimitGroups.Complete(regulation, records, RegulationRecords.Forbid(regulation, connection, outOfPool)));
+        var grouping =
+            Task.Run(() => LimitGroups.Complete(regulation, records, RegulationRecords.Forbid(regulation, connection, outOfPool)));
         Routine.StartDetached(AddWhenGrouped());
 
         IEnumerable<Wait> AddWhenGrouped()
@@ -120,7 +121,11 @@ public sealed partial class RegulationController
     private static void GotoSettingPage()
     {
         var objects = ObjectAccessor.Instance;
-        if ((objects.GetDataContentMenu(), objects.GetSettingMenu(), objects.GetDataContent()) is not ({ } menu, { } settings, { } contents)) return;
+        if ((objects.GetDataContentMenu(), objects.GetSettingMenu(), objects.GetDataContent()) is not ({ } menu, { } settings, { } contents))
+        {
+            return;
+        }
+
         PageController.Instance.WarpFromDeck(
             () =>
             {

@@ -14,10 +14,13 @@ public sealed class RegulationHeaderController : CommonBehavior
     {
         var header = new RegulationHeaderController();
         return Panel("Header",
-                Row("Date", Icon("Icon", Icons.Calendar, Theme.Accent, 36), Label("ApplyDate", Style.Strong).Grow().Into(out header._applyDate)),
+                Row("Date", Icon("Icon", Icons.Calendar, Theme.Accent, 36),
+                    Label("ApplyDate", Style.Strong).Grow().Into(out header._applyDate)),
                 Label("Description", Style.Secondary).Lines(FoldedLines).Into(out header._note),
-                TextButton("DescriptionOpen", IDS_DECK.LIMIT_NOTE_MORE, Icons.ChevronDown).Into(out header._openButton).OnTap(() => header.Fold(false)),
-                TextButton("DescriptionHide", IDS_DECK.LIMIT_NOTE_LESS, Icons.ChevronUp).Into(out header._hideButton).OnTap(() => header.Fold(true)))
+                TextButton("DescriptionOpen", IDS_DECK.LIMIT_NOTE_MORE, Icons.ChevronDown).Into(out header._openButton)
+                    .OnTap(() => header.Fold(false)),
+                TextButton("DescriptionHide", IDS_DECK.LIMIT_NOTE_LESS, Icons.ChevronUp).Into(out header._hideButton)
+                    .OnTap(() => header.Fold(true)))
             .Gap(12).With(header);
     }
 

@@ -23,7 +23,8 @@ internal sealed class RegulationRow : CommonBehavior
                 Node("Divider").Fill(Theme.Raised).DockTop(Theme.Hairline).Floating().PassThrough().Into(out row._divider),
                 Picture("CardIcon").Sized(Theme.IconSize, 52).Into(out row._cardIcon),
                 Label("Title", Style.Body).ShrinkToFit().Grow().Into(out row._title),
-                Row("LimitIcon", Icon("Before", null, size: 36).Faded(0.6f).Into(out row._limitBefore), Arrow(), Icon("After", null).Into(out row._limitAfter))
+                Row("LimitIcon", Icon("Before", null, size: 36).Faded(0.6f).Into(out row._limitBefore), Arrow(),
+                    Icon("After", null).Into(out row._limitAfter))
                     .Gap(8).Into(out row._limitChange),
                 NumberBadge("Point", LimitedType.POINT).Into(out row._point),
                 NumberBadge("Team", LimitedType.LIMITED_TEAM).Into(out row._team))

@@ -47,7 +47,8 @@ public static class LimitRegulationManager
 
     /// <summary>The ids of one format's stored regulations, loaded or not.</summary>
     public static List<string> GetRegulationIds(bool isGetQvr, bool isGetZerith) =>
-        Stored(isGetZerith ? GameTitle.ZERITH_DUEL : isGetQvr ? GameTitle.SKYRVEL : GameTitle.UNTITLED).ConvertAll(row => row.regulation_id);
+        Stored(isGetZerith ? GameTitle.ZERITH_DUEL : isGetQvr ? GameTitle.SKYRVEL : GameTitle.UNTITLED)
+            .ConvertAll(row => row.regulation_id);
 
     /// <summary>The card file of the regulation's format, if the device has it.</summary>
     public static Database? GetConnection(MstRegulation regulation) => TryConnect(regulation.Title);
@@ -60,13 +61,17 @@ public static class LimitRegulationManager
 
     /// <summary>The frame types that a regulation does not allow.</summary>
     public static List<int> GetRegulationItemList(string? regulationId) => Derive(Items, regulationId, static (regulation, db) =>
-        regulation.hasLimitedOtherItem() ? MstRegulationItem.ConvertItemIdList(MstRegulationItem.FindByRegulationId(db, regulation.regulation_id)) : []);
+        regulation.hasLimitedOtherItem()
+            ? MstRegulationItem.ConvertItemIdList(MstRegulationItem.FindByRegulationId(db, regulation.regulation_id))
+            : []);
 
     /// <summary>The cards of those frame types.</summary>
     public static HashSet<int> GetRegulationItemCardList(string? regulationId) => Derive(ItemCards, regulationId, static (regulation, db) =>
     {
-        var frames = MstComplexFrameType.SelectByFrameType(db, regulation.CardLanguage, GetRegulationItemList(regulation.regulation_id), []);
-        return [.. MstCardInfo.SelectIdsByMstComplexFrameType(db, regulation.CardLanguage, frames.Select(frame => frame.complex_frame_type_id))];
+        var frames =
+            MstComplexFrameType.SelectByFrameType(db, regulation.CardLanguage, GetRegulationItemList(regulation.regulation_id), []);
+        return [.. MstCardInfo.SelectIdsByMstComplexFrameType(
+            db, regulation.CardLanguage, frames.Select(frame => frame.complex_frame_type_id))];
     });
 
     /// <summary>The cards outside a card-pool regulation's pool.</summary>
@@ -89,8 +94,11 @@ public static class LimitRegulationManager
         OutOfPool.Clear();
     }
 
-    /// <summary>Offers the loaded regulations, banned/limited lists first. The row added by <paramref name="addNoSet"/> answers "".</summary>
-    public static void OpenRegulationPicker(string? selectedRegulationId, bool addNoSet, Action<string>? callback, Action? closeAction = null)
+    /// <summary>
+    /// Offers the loaded regulations, banned/limited lists first. The row added by <paramref name="addNoSet"/> answers "".
+    /// </summary>
+    public static void OpenRegulationPicker(
+        string? selectedRegulationId, bool addNoSet, Action<string>? callback, Action? closeAction = null)
     {
         var choices = GetRegulationListAllSorted().OrderBy(row => !row.IsStandard).ToList();
         if (choices.Count == 0) return;
@@ -102,7 +110,8 @@ public static class LimitRegulationManager
             closeAction);
     }
 
-    private static T Derive<T>(ConcurrentDictionary<string, T> cache, string? regulationId, Func<MstRegulation, Database, T> derive) where T : new()
+    private static T Derive<T>(ConcurrentDictionary<string, T> cache, string? regulationId, Func<MstRegulation, Database, T> derive)
+        where T : new()
     {
         if (!ContainsRegulation(regulationId)) return new T();
         if (cache.TryGetValue(regulationId, out var known)) return known;

@@ -16,7 +16,11 @@ internal sealed class LoadedRegulations
             if (!RegulationTable.Exist(db)) continue;
             var offered = MstRegulation.FindAll(db).FindAll(row => CommonUtil.IsWithinPeriod(row.release_time_start, row.release_time_end));
             offered.RemoveAll(row => row.IsStandard && row.Title != format.Title);
-            if (offered.FindLast(row => row.IsStandard) is { } standard) loaded._standardCards[format.Title] = RegulationRecords.Read(standard, db);
+            if (offered.FindLast(row => row.IsStandard) is { } standard)
+            {
+                loaded._standardCards[format.Title] = RegulationRecords.Read(standard, db);
+            }
+
             if (format.Title == current) offered.ForEach(row => loaded._regulations.TryAdd(row.regulation_id, row));
         }
 

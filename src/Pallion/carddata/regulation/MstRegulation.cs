@@ -1,6 +1,8 @@
 namespace Pallion.CardData;
 
-/// <summary>A rule set for decks: a format's banned/limited list or an event's rules. Times are UTC; a flag is set when it is "1".</summary>
+/// <summary>
+/// A rule set for decks: a format's banned/limited list or an event's rules. Times are UTC; a flag is set when it is "1".
+/// </summary>
 public sealed class MstRegulation : DaoBase
 {
     public string regulation_id = "";

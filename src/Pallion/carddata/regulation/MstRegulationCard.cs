@@ -29,11 +29,13 @@ public sealed class MstRegulationCard : DaoBase
 
     public int CardId => CommonUtil.parseInt(card_id);
 
-    public static List<MstRegulationCard> FindAll(Database connection) => connection.Query<MstRegulationCard>("SELECT * FROM MstRegulationCard");
+    public static List<MstRegulationCard> FindAll(Database connection) =>
+        connection.Query<MstRegulationCard>("SELECT * FROM MstRegulationCard");
 
     public static List<MstRegulationCard> FindByRegulationId(string id) => Find(OfRegulation, id);
 
-    public static List<MstRegulationCard> FindByRegulationId(Database connection, string id) => connection.Query<MstRegulationCard>(OfRegulation, id);
+    public static List<MstRegulationCard> FindByRegulationId(Database connection, string id) =>
+        connection.Query<MstRegulationCard>(OfRegulation, id);
 
     public static Dictionary<int, int> GetCardPointDict(string id)
     {
@@ -46,9 +48,11 @@ public sealed class MstRegulationCard : DaoBase
         return points;
     }
 
-    public static List<MstRegulationCard> FindByAvailableNum(string id, int min, int max) => FindInRange(nameof(available_num), id, min, max);
+    public static List<MstRegulationCard> FindByAvailableNum(string id, int min, int max) =>
+        FindInRange(nameof(available_num), id, min, max);
 
-    public static List<MstRegulationCard> FindByAvailableNumTeam(string id, int min, int max) => FindInRange(nameof(available_num_team), id, min, max);
+    public static List<MstRegulationCard> FindByAvailableNumTeam(string id, int min, int max) =>
+        FindInRange(nameof(available_num_team), id, min, max);
 
     public static List<MstRegulationCard> FindByPoint(string id, int min, int max) => FindInRange(nameof(point), id, min, max);
 
@@ -59,7 +63,8 @@ public sealed class MstRegulationCard : DaoBase
 
     public static int GetPointFromCardId(string id, int card_id) => ValueOf(nameof(point), id, card_id) ?? 0;
 
-    public static List<int> convertCardIdSet(IEnumerable<MstRegulationCard>? cardList) => [.. (cardList ?? []).Select(row => row.CardId).Distinct()];
+    public static List<int> convertCardIdSet(IEnumerable<MstRegulationCard>? cardList) =>
+        [.. (cardList ?? []).Select(row => row.CardId).Distinct()];
 
     public bool hasAvailableNum() => has_available_num == RegulationTable.True;
 
@@ -75,13 +80,16 @@ public sealed class MstRegulationCard : DaoBase
 
     public bool limitedAvailableNum() => hasAvailableNum() && CommonUtil.parseInt(available_num) < MaxCopies;
 
-    public bool limitedAvailableNumTeam(int teamMember) => hasAvailableNumTeam() && CommonUtil.parseInt(available_num_team) < teamMember * MaxCopies;
+    public bool limitedAvailableNumTeam(int teamMember) =>
+        hasAvailableNumTeam() && CommonUtil.parseInt(available_num_team) < teamMember * MaxCopies;
 
     public bool limitedPoint() => hasPoint() && CommonUtil.parseInt(point) != 0;
 
     /// <summary>Names the change of the copy limit, such as "icon_forb_limit"; empty when there was none.</summary>
     public string GetRenewalIconName() =>
-        renewedAvailableNum() && ClassOf(available_num_pre) is { } before && ClassOf(available_num) is { } after ? $"icon_{before}_{after}" : "";
+        renewedAvailableNum() && ClassOf(available_num_pre) is { } before && ClassOf(available_num) is { } after
+            ? $"icon_{before}_{after}"
+            : "";
 
     private static string? ClassOf(string copies) => copies switch
     {
@@ -102,6 +110,8 @@ public sealed class MstRegulationCard : DaoBase
     private static int? ValueOf(string column, string id, int cardId)
     {
         var sql = $"SELECT {column} FROM MstRegulationCard WHERE regulation_id = ?1 and card_id = ?2 and has_{column} = 1";
-        return int.TryParse(AccessRead(GetCardConnectionReadOnly(), null, db => db.Scalar<string>(sql, id, $"{cardId}")), out var value) ? value : null;
+        return int.TryParse(AccessRead(GetCardConnectionReadOnly(), null, db => db.Scalar<string>(sql, id, $"{cardId}")), out var value)
+            ? value
+            : null;
     }
 }

@@ -39,7 +39,8 @@ public sealed partial class RegulationController : CommonBehavior
             installedZerith = hasSecond,
             targetNationCodeQvr = hasMain ? AppSettings.g_RegulationNationCode : "",
             targetNationCodeZerith = hasSecond ? AppSettings.g_RegulationNationCodeZerith : "",
-            lastGetTimeUtc = isMainUnfetched ? "" : hasSecond ? AppSettings.g_RegulationGetTimeUtcZerith : AppSettings.g_RegulationGetTimeUtc,
+            lastGetTimeUtc =
+                isMainUnfetched ? "" : hasSecond ? AppSettings.g_RegulationGetTimeUtcZerith : AppSettings.g_RegulationGetTimeUtc,
             existsIdListQvr = LimitRegulationManager.GetRegulationIds(hasMain, false),
             existsIdListZerith = LimitRegulationManager.GetRegulationIds(false, hasSecond),
         };

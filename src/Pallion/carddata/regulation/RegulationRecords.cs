@@ -35,7 +35,9 @@ internal static class RegulationRecords
         foreach (var id in cardIds)
         {
             var card = cards.GetValueOrDefault(id);
-            var frame = card is not null && frames.TryGetValue(card.other_item_id, out var known) ? known : (Kind: CardTypes.UNKNOWN, Icon: "");
+            var frame = card is not null && frames.TryGetValue(card.other_item_id, out var known)
+                ? known
+                : (Kind: CardTypes.UNKNOWN, Icon: "");
             yield return new LimitRegulationDTO
             {
                 regulationId = regulation.regulation_id,

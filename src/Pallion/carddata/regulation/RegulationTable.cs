@@ -37,7 +37,8 @@ internal static class RegulationTable
     {
         Delete(db, info.regulationId);
         db.InsertAll(ToRows<RegulationInfo, MstRegulation>([info]));
-        db.InsertAll(info.limitedOtherItemIdList.Select(id => new MstRegulationItem { regulation_id = info.regulationId, other_item_id = id }));
+        db.InsertAll(
+            info.limitedOtherItemIdList.Select(id => new MstRegulationItem { regulation_id = info.regulationId, other_item_id = id }));
         db.InsertAll(ToRows<RegulationCardInfo, MstRegulationCard>(info.cardList));
     }
 
@@ -57,7 +58,8 @@ internal static class RegulationTable
     {
         const BindingFlags AnyCase = BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase;
         var pairs = RowShape<TRow>.Columns
-            .Select(column => (Field: typeof(TRow).GetField(column)!, Property: typeof(TInfo).GetProperty(column.Replace("_", ""), AnyCase)!))
+            .Select(
+                column => (Field: typeof(TRow).GetField(column)!, Property: typeof(TInfo).GetProperty(column.Replace("_", ""), AnyCase)!))
             .ToList();
         foreach (var record in records)
         {

@@ -16,10 +16,12 @@ public sealed class CardTreat : DaoBase
             "CREATE TABLE CardTreat (card_id INT NOT NULL, treated_card_id INT NOT NULL, PRIMARY KEY (card_id, treated_card_id));");
     }
 
-    public static List<CardTreat> FindAll() => AccessRead(GetCardConnectionReadOnly(), [], db => db.Query<CardTreat>("SELECT * FROM CardTreat"));
+    public static List<CardTreat> FindAll() =>
+        AccessRead(GetCardConnectionReadOnly(), [], db => db.Query<CardTreat>("SELECT * FROM CardTreat"));
 
     public static List<CardTreat> FindByCardId(int cardId) => AccessRead(
-        GetCardConnectionReadOnly(), [], db => db.Query<CardTreat>("SELECT * FROM CardTreat WHERE card_id = ?1 OR treated_card_id = ?1", cardId));
+        GetCardConnectionReadOnly(), [],
+        db => db.Query<CardTreat>("SELECT * FROM CardTreat WHERE card_id = ?1 OR treated_card_id = ?1", cardId));
 
     /// <summary>Card id to the other cards of its group, for the running format.</summary>
     public static Dictionary<int, List<int>> GetSameTreatMap() => _sameTreatMap ??= Group(FindAll());

@@ -38,7 +38,8 @@ public sealed class MstComplexFrameType
         if (frameTypeIds.Count == 0 && excludedIds.Count == 0) return [];
         return sqlite.All<MstComplexFrameType>(language).FindAll(frame => IsWanted(frame) && !excludedIds.Any(frame.Has));
 
-        bool IsWanted(MstComplexFrameType frame) => isAnd || frameTypeIds.Count == 0 ? frameTypeIds.All(frame.Has) : frameTypeIds.Any(frame.Has);
+        bool IsWanted(MstComplexFrameType frame) =>
+            isAnd || frameTypeIds.Count == 0 ? frameTypeIds.All(frame.Has) : frameTypeIds.Any(frame.Has);
     }
 
     /// <summary>Card id to the name of its frame's icon, which is empty for an unknown frame.</summary>

@@ -50,7 +50,8 @@ public static class LocalizationHotUpdate
         TryAutoUpdateAsync().ContinueWith(_ => MainThread.Post(() => callback?.Invoke()), TaskScheduler.Default);
     }
 
-    public static bool IsCurrentAppVersionApplied() => Platform.Preferences.HasKey(PrefsKeyManifestVersion) && Directory.Exists(VersionFolder);
+    public static bool IsCurrentAppVersionApplied() =>
+        Platform.Preferences.HasKey(PrefsKeyManifestVersion) && Directory.Exists(VersionFolder);
 
     public static void ClearCurrentAppVersionData()
     {

@@ -7,7 +7,8 @@ public static partial class DeckUtil
     private static readonly ConcurrentDictionary<GameTitle, FrameTable> FrameTables = new();
 
     /// <summary>The running format's frame combinations by id.</summary>
-    public static IReadOnlyDictionary<int, MstComplexFrameType> GetComplexFrameTypes() => GetComplexFrameTypes(ResourceManager.RunningTitle);
+    public static IReadOnlyDictionary<int, MstComplexFrameType> GetComplexFrameTypes() =>
+        GetComplexFrameTypes(ResourceManager.RunningTitle);
 
     public static IReadOnlyDictionary<int, MstComplexFrameType> GetComplexFrameTypes(GameTitle title) => FramesOf(title).Rows;
 
@@ -33,7 +34,9 @@ public static partial class DeckUtil
         if (frame.Has(CardSubType.MAGIC)) return CardTypes.MAGIC;
         if (frame.Has(CardSubType.TRAP)) return CardTypes.TRAP;
         if (extraTypes.Any(frame.Has) || (title == GameTitle.ZERITH_DUEL && frame.Has(CardSubType.RITUAL))) return CardTypes.EXTRA;
-        return Enum.GetValues<CardSubType>().Any(type => type != CardSubType.UNKNOWN && frame.Has(type)) ? CardTypes.MONSTER : CardTypes.UNKNOWN;
+        return Enum.GetValues<CardSubType>().Any(type => type != CardSubType.UNKNOWN && frame.Has(type))
+            ? CardTypes.MONSTER
+            : CardTypes.UNKNOWN;
     }
 
     private sealed record FrameTable(Dictionary<int, MstComplexFrameType> Rows, Dictionary<int, CardTypes> Kinds);
