@@ -31,8 +31,8 @@ public sealed class CardRuleTests
     [Fact]
     public void SameNamePairsJoinIntoGroups()
     {
-        var map =
-            CardTreat.Group(new[] { (1, 2), (2, 3), (4, 4) }.Select(pair => new CardTreat { card_id = pair.Item1, treated_card_id = pair.Item2 }));
+        (int A, int B)[] pairs = [(1, 2), (2, 3), (4, 4)];
+        var map = CardTreat.Group(pairs.Select(pair => new CardTreat { card_id = pair.A, treated_card_id = pair.B }));
         Assert.Equal([[2, 3], [1, 3], [2, 1], [4]], map.Values);
     }
 

@@ -71,7 +71,7 @@ public static partial class DataDownloader
             yield break;
         }
 
-        // PENDING(launch): LaunchController.Init(), to show the popup layer.
+        LaunchController.Init();
         TotalSize = listing.Result.Sum(package => package.size);
         successCallback?.Invoke(TotalSize, listing.Result);
     }

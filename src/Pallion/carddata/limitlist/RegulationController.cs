@@ -121,10 +121,8 @@ public sealed partial class RegulationController
     private static void GotoSettingPage()
     {
         var objects = ObjectAccessor.Instance;
-        if ((objects.GetDataContentMenu(), objects.GetSettingMenu(), objects.GetDataContent()) is not ({ } menu, { } settings, { } contents))
-        {
-            return;
-        }
+        var (menu, settings, contents) = (objects.GetDataContentMenu(), objects.GetSettingMenu(), objects.GetDataContent());
+        if (menu is null || settings is null || contents is null) return;
 
         PageController.Instance.WarpFromDeck(
             () =>

@@ -91,6 +91,7 @@ internal sealed class RegulationRow : CommonBehavior
     {
         if (_record?.mstCardInfo is null)
         {
+            LaunchController.Init();
             LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.NoDataLimitRegulation);
             return;
         }

@@ -17,10 +17,9 @@ public sealed partial class RegulationController : CommonBehavior
     private static bool IsUpToDate => !RunningTempValue.Instance.ShouldReloadRecord && _languagesOnLoad == Languages;
     private static List<FormatData> InstalledFormats => [.. FormatData.Enabled.Where(format => File.Exists(format.CardFile))];
 
-    /// <summary>Whether an enabled format has not been fetched yet in this run of the app.</summary>
-    public static bool ValidateShouldRequest() =>
-        (AppSettings.g_IsQVREnabled && RunningStaticValue.ShouldRequestGetRegulationQvr)
-        || (AppSettings.g_IsZerithEnabled && RunningStaticValue.ShouldRequestGetRegulationZerith);
+    /// <summary>Whether an installed format has not been fetched yet in this run of the app.</summary>
+    public static bool ValidateShouldRequest() => InstalledFormats.Exists(format =>
+        format.IsMain ? RunningStaticValue.ShouldRequestGetRegulationQvr : RunningStaticValue.ShouldRequestGetRegulationZerith);
 
     /// <summary>The request for what changed since the last fetch; the launch request sends the same.</summary>
     public static GetRegulationParam MakeGetRegulationParam()
@@ -154,9 +153,9 @@ public sealed partial class RegulationController : CommonBehavior
     /// <param name="scene">The state of the scene that asked; once that has gone, so has the callback's screen.</param>
     private static IEnumerable<Wait> Load(Action? callback, RunningTempValue scene)
     {
-        if (scene.IsAlive() && !IsUpToDate)
+        if (scene.IsAlive() && !IsUpToDate && InstalledFormats is { Count: > 0 } formats)
         {
-            var (formats, languages) = (InstalledFormats, Languages);
+            var languages = Languages;
             var current = ModeController.IsCurrentTitleZerith() ? GameTitle.ZERITH_DUEL : GameTitle.SKYRVEL;
             var reading = Task.Run(() => LoadedRegulations.Read(formats, current));
             yield return Wait.For(BehindPanel(reading));
