@@ -28,6 +28,20 @@ public sealed class CardDataJourneys
         static int CardCount() => MstCardInfo.SelectIdsByLang(DaoBase.GetCardConnectionReadOnly(), "en").Count;
     }
 
+    [Theory]
+    [InlineData(TransferFaultKind.Corrupted)]
+    [InlineData(TransferFaultKind.Delayed)]
+    public void ADamagedOrStalledPackageIsNotRecorded(TransferFaultKind fault)
+    {
+        using var app = Device.ReturningUser();
+        app.Server.Scenario.DataUpdates = 1;
+        app.Server.Scenario.Transfer = new TransferFault(fault, "android.zip") { Delay = TimeSpan.FromSeconds(20) };
+        var offered = Offered(app);
+        app.Run(() => HttpDownload.StallTimeout = TimeSpan.FromSeconds(2));
+        Assert.StartsWith("error", Download(app));
+        Assert.Equal(offered, Offered(app));
+    }
+
     [Fact]
     public void AChangeOfQualityReplacesThePicturesAndALostPackageIsOfferedAgain()
     {

@@ -66,6 +66,21 @@ public sealed class LimitListJourneys
         });
     }
 
+    [Fact]
+    public void TheSecondFormatHasListsOfItsOwn()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            AppSettings.g_GameTitle = AppDefine.GameTitle.QuelmarZerithDuel;
+            AppSettings.g_Language = AppSettings.g_ZerithLanguage = DeviceLanguage.Japanese;
+            SaveData.SaveAppSettings();
+        });
+        Open(Fetch(app.RestartAtTheTabs())).Sees("TypeTitle").Snapshot("limit-list-zerith-ja");
+        Assert.Equal("201", app.Get(DeckUtil.GetDefaultRegulationId));
+        Assert.False(app.Get(() => LimitRegulationManager.ContainsRegulation("103")));
+        Assert.NotEqual(0, app.Get(() => LimitRegulationManager.LimitRegulationMap!.Count));
+    }
+
     private static Device Fetch(Device app)
     {
         app.Await(() =>

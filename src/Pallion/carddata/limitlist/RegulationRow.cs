@@ -96,6 +96,7 @@ internal sealed class RegulationRow : CommonBehavior
             return;
         }
 
-        // PENDING(deck): DeckSceneManager.Instance.GotoCardDetail with _record.mstCardInfo under _record.regulationId.
+        // PENDING(deck): DeckSceneManager.Instance.GotoCardDetail(
+        //     new CardDetailDto { mstCardInfo = _record.mstCardInfo, regulationId = _record.regulationId });
     }
 }
