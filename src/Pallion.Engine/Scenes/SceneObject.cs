@@ -83,6 +83,9 @@ public sealed partial class SceneObject(string name)
         return this;
     }
 
+    /// <summary>Whether there is such a child, built or deferred. It builds nothing.</summary>
+    public bool HasChild(string childName) => _deferred?.ContainsKey(childName) == true || _children.Exists(child => child.Name == childName);
+
     /// <summary>Builds a template as a child named "X(Clone)".</summary>
     public SceneObject Instantiate(Func<SceneObject> template)
     {

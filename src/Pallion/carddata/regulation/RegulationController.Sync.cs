@@ -105,10 +105,7 @@ public sealed partial class RegulationController : CommonBehavior
         return loaded.Find(row => row.IsStandard) ?? loaded.MinBy(row => CommonUtil.parseInt(row.sort_no));
     }
 
-    public static void ShowRegulationMenu()
-    {
-        // PENDING(launch): let the deck tab's menu show its regulation entry.
-    }
+    public static void ShowRegulationMenu() => ContentsMenu.Deck.Instance?.ShowRegulationMenu();
 
     private static void Enqueue(IEnumerable<Wait> job)
     {

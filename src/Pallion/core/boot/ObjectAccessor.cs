@@ -36,8 +36,7 @@ public sealed class ObjectAccessor : SceneSingleton<ObjectAccessor>
 
     public SceneObject? GetEvent() => Child(GetMainContents(), "Event");
     public SceneObject? GetEventContentMenu() => Child(GetEvent(), "ContentsMenu");
-
-    // PENDING(launch): GetEventContentsMenuController, the controller on the event tab's menu.
+    public ContentsMenu.Event? GetEventContentsMenuController() => GetEventContentMenu()?.TryGet<ContentsMenu.Event>();
     public SceneObject? GetEventContent() => Child(GetEvent(), "Contents");
     public SceneObject? GetSearchStore() => Child(GetEventContent(), "SearchStore");
     public SceneObject? GetSearchEvent() => Child(GetEventContent(), "SearchEvent");

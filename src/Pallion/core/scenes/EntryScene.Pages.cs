@@ -4,13 +4,12 @@ namespace Pallion.Core;
 //     contents.AddDeferred("SearchCard", SearchCard.Template);
 internal static partial class EntryScene
 {
-    // PENDING(launch): the five tab menus.
     private static SceneObject MainContents() => Node("MainContents",
-        TabRoot(PageCategory.Data, MenuStandIn(PageCategory.Data), DataPages()),
-        TabRoot(PageCategory.Deck, MenuStandIn(PageCategory.Deck), DeckPages()),
-        TabRoot(PageCategory.Duel, MenuStandIn(PageCategory.Duel), DuelPages()),
-        TabRoot(PageCategory.Event, MenuStandIn(PageCategory.Event), EventPages()),
-        TabRoot(PageCategory.Topic, MenuStandIn(PageCategory.Topic), TopicPages()),
+        TabRoot(PageCategory.Data, ContentsMenu.Data.Template, DataPages()),
+        TabRoot(PageCategory.Deck, ContentsMenu.Deck.Template, DeckPages()),
+        TabRoot(PageCategory.Duel, ContentsMenu.Duel.Template, DuelPages()),
+        TabRoot(PageCategory.Event, ContentsMenu.Event.Template, EventPages()),
+        TabRoot(PageCategory.Topic, ContentsMenu.Topic.Template, TopicPages()),
         Node("Common", CommonPages()));
 
     private static SceneObject DataPages()
@@ -64,7 +63,4 @@ internal static partial class EntryScene
         // PENDING(cards): "PackDetail".
         return contents;
     }
-
-    private static SceneObject MenuStandIn(PageCategory tab) =>
-        Page(tab.ToString(), Node("Body", Picture("Mark", BrandArt.AppMark).Sized(240).Faded(0.25f).At(Anchor.Center)).Grow());
 }

@@ -37,8 +37,8 @@ internal static partial class EntryScene
             Node("OverlayCanvas", [.. LaunchController.Template(), DialogManager.Template(), NowLoading.Template(), entry.VaskorLogo]));
     }
 
-    private static SceneObject TabRoot(PageCategory tab, SceneObject menu, SceneObject contents) =>
-        Node(tab.ToString(), menu.Named("ContentsMenu").Hidden(), contents);
+    private static SceneObject TabRoot(PageCategory tab, Func<SceneObject, SceneObject> menu, SceneObject contents) =>
+        Node(tab.ToString(), menu(contents).Hidden(), contents);
 
     private static SceneObject Holder(Component component) => Node(component.GetType().Name).With(component);
 }

@@ -90,7 +90,7 @@ public static partial class PallionUtil
             .Select(language => MstCardInfo.SelectByCardId(database, language, cardId))
             .FirstOrDefault(card => card is not null));
 
-    private static T? QueryCards<T>(GameTitle title, Func<Database, T?> query) where T : class
+    internal static T? QueryCards<T>(GameTitle title, Func<Database, T?> query) where T : class
     {
         try
         {

@@ -142,10 +142,7 @@ public static partial class AccountApiClient
         SaveData.Save(file, SaveData.FileNameUserSettings);
     }
 
-    private static void MarkPointsForReload()
-    {
-        // PENDING(launch): set ReloadPointInfomation on the Data tab's page when it exists.
-    }
+    private static void MarkPointsForReload() => ContentsMenu.Data.Instance?.SetReloadPointInfomation();
 
     private static void DisplayLinkSuccessPop()
     {

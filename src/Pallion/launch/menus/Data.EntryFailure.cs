@@ -1,0 +1,70 @@
+namespace Pallion.ContentsMenu;
+
+// While the barcode is on show a store may scan it, so the menu keeps asking whether that entry has failed.
+public sealed partial class Data
+{
+    private const int StepsBetweenChecks = 150;
+
+    private int _activeSteps;
+    private bool _isOpenEntryFailureDialog;
+
+    // PENDING(launch): TermsAgreeDialog.isOpen.
+    private static bool IsTermsDialogOpen => false;
+
+    // PENDING(event): find the tournament among today's or the battle records (requested once) and open its management page.
+    public static void GotoManagementDetail(string tournamentNo, bool isFirstTry) =>
+        PageController.Instance.Move(TabPages.MenuOf(PageCategory.Event));
+
+    protected override void OnFixedStep()
+    {
+        if (_activeSteps != 0 && _activeSteps % StepsBetweenChecks == 0 && !IsTermsDialogOpen) CheckEntry();
+        _activeSteps++;
+    }
+
+    private static void RequestDeleteEntryFaild(string tournamentNo) =>
+        ApiUtils.ApiRequest(new RequestApiSetting<DeleteTrovnEntryFaildParam, object>
+        {
+            requestApi = ApiCommand.DeleteTrovnEntryFaild,
+            requestParam = new DeleteTrovnEntryFaildParam { faildTournamentNo = tournamentNo },
+            loading = false,
+        });
+
+    private void CheckEntry()
+    {
+        // PENDING(launch): TermsApiClient.GetFailureTerms first.
+        RequestValidateEntryFailure();
+    }
+
+    private void RequestValidateEntryFailure()
+    {
+        if (IsTermsDialogOpen || _isOpenEntryFailureDialog) return;
+        ApiUtils.ApiRequest(new RequestApiSetting<object, ValidateTrovnEntryFaildResult>
+        {
+            requestApiNoParam = ApiCommand.ValidateTrovnEntryFaild,
+            loading = false,
+            successAction = result =>
+            {
+                if (!string.IsNullOrWhiteSpace(result.faildTournamentNo) && !IsTermsDialogOpen) OpenEntryFailure(result.faildTournamentNo);
+            },
+        });
+    }
+
+    private void OpenEntryFailure(string tournamentNo)
+    {
+        _isOpenEntryFailureDialog = true;
+        DialogManager.OpenButtonIncludedDialog(new(ButtonIncludedDialogSetting.DialogType.TournamentEntryFailure, Review, Dismiss));
+
+        void Review()
+        {
+            Dismiss();
+            GotoManagementDetail(tournamentNo, isFirstTry: true);
+        }
+
+        void Dismiss()
+        {
+            RequestDeleteEntryFaild(tournamentNo);
+            DialogManager.CloseDialogs();
+            _isOpenEntryFailureDialog = false;
+        }
+    }
+}

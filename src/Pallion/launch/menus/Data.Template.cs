@@ -1,0 +1,85 @@
+using static Pallion.Launch.MenuTiles;
+
+namespace Pallion.ContentsMenu;
+
+public sealed partial class Data
+{
+    private const float TileHeight = 250;
+
+    [Wired] private PersonalBarcode _barcode = null!;
+    [Wired] private SceneObject _tournamentConnect = null!;
+    [Wired] private Label _tournamentConnectText = null!;
+    [Wired] private SceneObject _grayOut = null!;
+    [Wired] private SceneObject _profileGrayOut = null!;
+    [Wired] private SceneObject _profileNewIcon = null!;
+    [Wired] private Button _cardCompleteButton = null!;
+    [Wired] private SceneObject _pointArea = null!;
+    [Wired] private SceneObject _pointButton = null!;
+    [Wired] private SceneObject _pointNoneButton = null!;
+    [Wired] private SceneObject _pointProductNewIcon = null!;
+    [Wired] private Label _myPointNumText = null!;
+    [Wired] private Label _myPointText = null!;
+    [Wired] private SceneObject _pointNoticeContent = null!;
+    [Wired] private SceneObject _jpPointNoticeText = null!;
+
+    public static SceneObject Template(SceneObject contents)
+    {
+        var menu = Instance = new Data(contents);
+        return ScrollPage("ContentsMenu",
+                Row("TournamentConnect",
+                        Icon("Icon", Icons.Warning, Theme.Warning),
+                        Label("Text", Style.Caption.In(Theme.Text)).Grow().Into(out menu._tournamentConnectText))
+                    .Pad(24).Fill(Theme.Wash(Theme.Warning), Theme.Radius).Hidden().Into(out menu._tournamentConnect),
+                menu.PlayerCard(),
+                menu.Points(),
+                menu.PersonalTiles(),
+                TileRow("App",
+                    menu.Entry(ModeController.IsSkyrvelMode() ? "SettingMenu" : "SettingMenuZerith",
+                        Tile(IDS_DATA.SETTING, IDS_DATA.HOME_SETTINGS, MenuArt.Violet, seed: 4, Icons.Settings, TileHeight)),
+                    Tile(IDS_DATA.HOME_DOWNLOAD, IDS_DATA.HOME_DOWNLOAD_DETAIL, MenuArt.Teal, seed: 11, Icons.Download, TileHeight)
+                        .Named("ReDownloadEntry").OnTap(menu.OnClickReDownload).Holding(Cover("GrayOut").Into(out menu._grayOut))),
+                TileRow("About",
+                    menu.Entry("Faq", Tile(IDS_DATA.FAQ, IDS_DATA.HOME_FAQ, MenuArt.Gold, seed: 7, Icons.Help, TileHeight)),
+                    menu.Entry("Legal", Tile(IDS_DATA.LEGAL_MENU, IDS_DATA.HOME_LEGAL, MenuArt.Slate, seed: 15, Icons.Shield, TileHeight))))
+            .With(menu);
+    }
+
+    private static SceneObject Cover(string name) =>
+        Node(name, Spinner("Spinner").At(Anchor.Center)).Fill(Theme.Ground.WithAlpha(0.75f)).Hidden();
+
+    private SceneObject PlayerCard() =>
+        Painted("PlayerCard", MenuArt.Landscape(Theme.Accent, seed: 12, moon: 0.62f),
+                Row("Heading",
+                        Picture("Mark", BrandArt.AppMark).Sized(64),
+                        Label("Title", IDS_DATA.HOME_PLAYER_CARD, Style.Title).ShrinkToFit().Grow(),
+                        FilledButton("CopyId", IDS_DATA.HOME_COPY_ID, Icons.Copy, Theme.Scrim, Theme.Text).OnTap(OnCopyID))
+                    .Pad(24, 0).DockTop(128),
+                PersonalBarcode.Template().Into(out _barcode).OnTap(OnClickBarcode).Inset(new Insets(24, 128, 24, 24)))
+            .Tall(456);
+
+    // PENDING(collection): PointButton opens "PointProductList"; a button for OnClickPointHistoryButton; the orbet area.
+    private SceneObject Points() =>
+        RowGroup("PointArea",
+                ListRow("PointButton",
+                    IconTile("Icon", Icons.Coin, Theme.Warning, 64),
+                    Label("Number", Style.Title).Into(out _myPointNumText),
+                    Label("Unit", Style.Secondary).Grow().Into(out _myPointText),
+                    NewMark("NewIcon").Into(out _pointProductNewIcon)).Into(out _pointButton),
+                ListRow("PointNotice",
+                    IconTile("Icon", Icons.Link, size: 64),
+                    Column("Texts",
+                        Label("Text", IDS_DATA.HOME_NOT_LINKED, Style.Body),
+                        Label("JpText", IDS_DATA.HOME_NOT_LINKED_POINTS, Style.Caption).Into(out _jpPointNoticeText),
+                        Label("PointNoneButton", IDS_DATA.HOME_NO_POINTS, Style.Caption).Into(out _pointNoneButton)).Gap(2).Grow(),
+                    IconButton("JpHelpIcon", Icons.Help, Theme.Secondary).OnTap(OnClickDataPointHelpButton)).Into(out _pointNoticeContent))
+            .Into(out _pointArea);
+
+    // PENDING(profile): entries for OnClickScanButton and "Bc2dHistory".
+    private SceneObject PersonalTiles() => TileRow("Personal",
+        Entry("Profile", Tile(IDS_DATA.PROFILE, default, MenuArt.Rose, seed: 1, Icons.User, TileHeight), OnClickProfileButton).Holding(
+            NewMark("NewIcon").At(Anchor.TopRight, -20, -20).Into(out _profileNewIcon),
+            Cover("ProfileGrayOut").Into(out _profileGrayOut)),
+        Entry("WishList", Tile(IDS_DATA.WISH_LIST2, default, MenuArt.Gold, seed: 2, Icons.Bookmark, TileHeight), OnClickWishList),
+        Entry("AlbumList", Tile(IDS_DATA.CARD_COMPLETE_FILE, default, MenuArt.Teal, seed: 3, Icons.Folder, TileHeight), OnClickCardCompleteFile)
+            .Into(out _cardCompleteButton));
+}

@@ -1,0 +1,188 @@
+namespace Pallion.ContentsMenu;
+
+/// <summary>The menu of the Data tab: the player's barcode and points, and the way to the settings and legal pages.</summary>
+public sealed partial class Data(SceneObject contents) : ContentsMenuBase(contents)
+{
+    private const int CopyVibrationMilliseconds = 5;
+
+    private bool _reloadPointInfomation = true;
+
+    public static Data? Instance { get => field.OrNull(); private set; }
+
+    private static bool IsLogOn => !string.IsNullOrWhiteSpace(UserSettings.g_Ltoken);
+
+    private static bool IsInJapan => AppSettings.g_NationCode == CountryDefine.JP;
+
+    /// <summary>Covers the entries that need card data until it is unpacked.</summary>
+    public static void DisplayGrayOut()
+    {
+        if (Instance is { IsActiveAndEnabled: true } menu) menu.StartRoutine(menu.GrayOutUntilUnpacked());
+    }
+
+    public void SetReloadPointInfomation() => _reloadPointInfomation = true;
+
+    public void OnClickWishList(SceneObject? page)
+    {
+        // PENDING(collection): set the page's excuteSync first.
+        if (AppSettings.g_IsUnpacked) OnClickContentsMenu(page);
+    }
+
+    public void OnClickProfileButton(SceneObject? page)
+    {
+        // PENDING(profile): without IsLogOn open the nickname confirmation instead; else ProfileController.SetProfileCardGameId first.
+        if (AppSettings.g_IsUnpacked) OnClickContentsMenu(page);
+    }
+
+    // PENDING(collection): offer to reset an album that holds rows of another card language.
+    public void OnClickCardCompleteFile(SceneObject? page) => OnClickContentsMenu(page);
+
+    // PENDING(collection): GetPointProductDetail, GotoPointProductDetail, OnClickPointHistoryButton.
+    // PENDING(profile): OnClickScanButton and the personal-code camera page.
+    public void OnClickDataPointHelpButton()
+    {
+        SetBarcodeLit(false);
+        // PENDING(launch): DialogManager.OpenDataPointHelp();
+    }
+
+    public void OnClickBarcode() => SetBarcodeLit(!PointDataManager.IsScreenLight);
+
+    public void OnCopyID()
+    {
+        Input.Clipboard.Text = UserSettings.g_CardgameId ?? "";
+        VibrateScript.vibrate(CopyVibrationMilliseconds);
+        PallionUtil.DisplaySnackBar(GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_01)));
+    }
+
+    public void OnClickReDownload()
+    {
+        SetBarcodeLit(false);
+        if (!AppSettings.g_IsUnpacked) return;
+        EntryController.SetBackKeyWarningStop(true);
+        // PENDING(launch): LaunchController.Init();
+        LaunchController.OpenDownloadPopup(
+            DataDownloadDefine.DownloadType.ReDownload, () => LocalizationHotUpdate.RefreshCurrentAppVersionData(ReloadTextsAndRegulations));
+    }
+
+    protected override void OnEnable()
+    {
+        if (RunningTempValue.Instance.BackFromQRReader) Delay(ReturnToEventMenu);
+        if (_reloadPointInfomation) SetUpPoints();
+        _barcode.Show(UserSettings.g_CardgameId ?? "");
+        RefreshTournamentStatus();
+        if (PointDataManager.IsPointFunctionEnabled) RefreshPoints();
+        // PENDING(collection): UpdateOrbetInfo.
+        DisplayGrayOut();
+        SelectAchievementController.AchievementInit(ShowNewAchievements);
+        if (!IsInJapan) NavigationMenuController.Instance.SetInfoButtonAction(PointDataManager.IsVaskorIdRegistered ? OnClickDataPointHelpButton : null);
+        base.OnEnable();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_barcode.IsLarge) SetBarcodeLit(false);
+    }
+
+    private static void ReloadTextsAndRegulations()
+    {
+        Locale.ChangeLanguage(((CountryDefine.Lang)AppSettings.g_Language).ToString());
+        RegulationController.DeleteAllRegulationRecord();
+        AppSettings.g_RegulationGetTimeUtc = AppSettings.g_RegulationGetTimeUtcZerith = "";
+        SaveData.SaveAppSettings();
+        RegulationController.RequestGetRegulation();
+    }
+
+    private static void ReturnToEventMenu()
+    {
+        RunningTempValue.Instance.BackFromQRReader = false;
+        PageController.Instance.Move(TabPages.MenuOf(PageCategory.Event));
+    }
+
+    private void SetBarcodeLit(bool isLit)
+    {
+        EffectController.Current?.SetScreenLight(isLit);
+        _barcode.SwitchBarcodeSize(isLit);
+    }
+
+    private void ShowNewAchievements()
+    {
+        _profileNewIcon.SetActive(IsLogOn && SelectAchievementController.GetIsExistsNew());
+        Footer.DisplayDataNewIcon();
+    }
+
+    private IEnumerable<Wait> GrayOutUntilUnpacked()
+    {
+        SetGrayOut(true);
+        while (!AppSettings.g_IsUnpacked) yield return Wait.Frame;
+        SetGrayOut(false);
+    }
+
+    private void SetGrayOut(bool isOn)
+    {
+        _grayOut.SetActive(isOn);
+        _profileGrayOut.SetActive(isOn);
+        _cardCompleteButton.Interactable = !isOn;
+    }
+
+    private void RefreshTournamentStatus()
+    {
+        ShowTournamentBanner();
+        ApiCommand.GetTournamentErrorType((result, error) =>
+        {
+            if (error is not null || result is null) return;
+            DataManager.TournamentErrorType = result.GetString("errorType");
+            ShowTournamentBanner();
+        });
+    }
+
+    private void ShowTournamentBanner()
+    {
+        _tournamentConnectText.Text = DataManager.TournamentErrorType switch
+        {
+            "ALERT" => GetText(IDS_DATA.BARCODE_CAUTION_BLACKLIST_ALERT),
+            "ERROR" => GetText(IDS_DATA.BARCODE_CAUTION_BLACKLIST_ERROR),
+            _ => "",
+        };
+        _tournamentConnect.SetActive(IsValid(_tournamentConnectText.Text));
+    }
+
+    private void SetUpPoints()
+    {
+        _reloadPointInfomation = false;
+        PointDataManager.IsPointFunctionEnabled = IsInJapan;
+        _pointButton.SetActive(IsInJapan);
+        _pointNoneButton.SetActive(!IsInJapan);
+        _jpPointNoticeText.SetActive(IsInJapan);
+        ShowPoints();
+    }
+
+    private void RefreshPoints()
+    {
+        ShowPoints();
+        _pointProductNewIcon.SetActive(PointDataManager.HasNewProduct);
+        if (!ApiUtils.g_IsAbleToNetworkAccess) return;
+        PointDataManager.ShouldUpdatePointProducts = true;
+        ApiCommand.GetPoints((result, error) =>
+        {
+            if (error is not null || result is null)
+            {
+                PointDataManager.IsVaskorIdRegistered = IsLogOn;
+                return;
+            }
+
+            PointDataManager.IsVaskorIdRegistered = result.GetBool("vaskorIdRegistered");
+            PointDataManager.HasPersonalInformation = result.GetBool("hasPersonalInformation");
+            if (result.GetInt("point", fallback: -1) is >= 0 and var point) PointDataManager.Point = point;
+            ShowPoints();
+        });
+    }
+
+    private void ShowPoints()
+    {
+        var hasBalance = PointDataManager.Point >= 0;
+        _myPointNumText.Owner.SetActive(hasBalance);
+        _myPointNumText.Text = $"{PointDataManager.Point}";
+        _myPointText.Text = GetText(hasBalance ? IDS_DATA.POINT_NAME_04 : IDS_DATA.POINT_CONNECTION_FAIL);
+        _pointNoticeContent.SetActive(!PointDataManager.IsVaskorIdRegistered);
+        _pointArea.SetActive(PointDataManager.IsPointFunctionEnabled || _pointNoticeContent.IsActive);
+    }
+}

@@ -1,0 +1,115 @@
+using static Pallion.Launch.MenuTiles;
+
+namespace Pallion.ContentsMenu;
+
+/// <summary>The menu of the Deck tab.</summary>
+public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
+{
+    [Wired] private SceneObject _showLimitRegulation = null!;
+    [Wired] private SceneObject _popDeckRankingObj = null!;
+
+    public static Deck? Instance { get => field.OrNull(); private set; }
+
+    public static SceneObject Template(SceneObject contents)
+    {
+        var menu = Instance = new Deck(contents);
+        var cards = new CardShowcase();
+        var ban = Emblem(Icons.Ban, Theme.Danger, 150).At(Anchor.Center, 70, -10);
+        return ScrollPage("ContentsMenu",
+                menu.Entry("SearchCard", Banner(IDS_DECK.TEXT_SEARCH, IDS_DECK.HOME_SEARCH, MenuArt.Landscape(Theme.Accent, seed: 3),
+                    Fan(76, 13, cards.Card(170), cards.Card(170), cards.Card(186)).At(Anchor.Right, -208), height: 356,
+                    Pill(IDS_SYS.SEARCH, Icons.Search))),
+                TileRow("Decks",
+                    Tile(IDS_DECK.MY_DECK, IDS_DECK.HOME_MY_DECK, MenuArt.Landscape(MenuArt.Violet, seed: 8, moon: 0.5f),
+                            Fan(16, 5, cards.Card(124), cards.Card(124), cards.Card(124)).At(Anchor.Top, y: -114), height: 310)
+                        .Named("SearchMyDeckEntry").OnTap(menu.GotoMyDeck),
+                    Tile(IDS_DECK.DECK_SEARCH, IDS_DECK.HOME_DECK_SEARCH, MenuArt.Landscape(MenuArt.Teal, seed: 21, moon: 0.5f),
+                            Fan(56, 10, [.. Enumerable.Range(0, 5).Select(_ => cards.Card(104))]).At(Anchor.Top, y: -106), height: 310)
+                        .Named("SearchDeckEntry").OnTap(menu.GotoSearch)),
+                menu.Entry("PackCategory", Banner(IDS_DECK.LIST, IDS_DECK.HOME_PACKS, MenuArt.Landscape(MenuArt.Gold, seed: 5, height: 240),
+                    Fan(96, 14, Booster(MenuArt.Teal), Booster(MenuArt.Rose), Booster(MenuArt.Violet)).At(Anchor.Right, -208), height: 200),
+                    menu.OnClickPackList),
+                TileRow("Rules",
+                    menu.Entry("Trend", Tile(IDS_DECK.TAB_TREND, IDS_DECK.HOME_TREND, MenuArt.Slate, seed: 13, Icons.Trend, height: 270)
+                        .Holding(Node("PopDeckRanking", Icon("Crown", Icons.Crown, Theme.Warning).At(Anchor.TopRight, -20, -16))
+                            .Into(out menu._popDeckRankingObj))),
+                    menu.Entry("ShowLimitRegulation", Tile(IDS_DECK.REGULATION, IDS_DECK.HOME_REGULATION,
+                            MenuArt.Landscape(MenuArt.Rose, seed: 34, moon: 0.5f),
+                            Fan(50, 12, cards.Card(100), cards.Card(100)).Holding(ban).At(Anchor.Top, y: -94), height: 270))
+                        .Into(out menu._showLimitRegulation)))
+            // PENDING(combo): entries for "MyCombo" and "SearchCombo".
+            // PENDING(device/scanner): the entry for OnClickSearchCamera.
+            .With(menu).With(cards);
+    }
+
+    public void GotoMyDeck()
+    {
+        // PENDING(deck): DeckSceneManager.Instance.GotoSearchMyDeck();
+    }
+
+    public void GotoSearch()
+    {
+        // PENDING(deck): DeckSceneManager.Instance.GotoSearchDeck();
+    }
+
+    public void GotoSearchByCard(MstCardInfo card)
+    {
+        // PENDING(deck): DeckSceneManager.Instance.GotoSearchDeckByCard.
+    }
+
+    public void GotoMySearchByCard(MstCardInfo card)
+    {
+        // PENDING(deck): DeckSceneManager.Instance.GotoSearchMyDeckByCard.
+    }
+
+    public void OnClickSearchCamera(SceneObject? page)
+    {
+        NowLoading.On(GetText(IDS_DECK.CSEARCH_CAMERA_STARTUP));
+        // PENDING(device/scanner): go on only when RecognizeController.CheckCamera, with recognition, reports ready.
+        OnClickContentsMenu(page);
+        NowLoading.Off();
+    }
+
+    public void OnClickPackList(SceneObject? page)
+    {
+        if (MstCardInfo.IsExistsPackList) Open();
+        else LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.NoPackData, Open);
+
+        void Open()
+        {
+            if (!MstCardInfo.IsExistsPackList) return;
+            // PENDING(cards): PackCategoryController.SetNeedNetCheck.
+            OnClickContentsMenu(page);
+        }
+    }
+
+    /// <summary>Offers the banned/limited list only when there is one to show.</summary>
+    public void ShowRegulationMenu()
+    {
+        var loaded = ModeController.IsSkyrvelMode() ? LimitRegulationManager.LimitRegulationMap : LimitRegulationManager.ZerithLimitRegulationMap;
+        _showLimitRegulation.SetActive(loaded is { Count: > 0 } && Contents.HasChild("ShowLimitRegulation"));
+    }
+
+    /// <summary>The main format ranks deck themes in its Kessa edition only.</summary>
+    public void PopularDeckRankingViewOnOff()
+    {
+        if (!ModeController.IsSkyrvelMode()) return;
+        foreach (var child in _popDeckRankingObj.Children) child.SetActive(AppSettings.g_IsKessa);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // PENDING(deck): DeckUtil.InitDeckDatabase();
+        // PENDING(combo): MyComboController.IsNotExistsComboDB with copying, and MComboTag.UpdateComboTags.
+        if (RunningTempValue.Instance.ShouldReloadRecord) RegulationController.LoadRegulation(ShowRegulationMenu);
+        else ShowRegulationMenu();
+        PopularDeckRankingViewOnOff();
+        MyDeckLikeUtility.UpdateMyDeckLikes(skipError: true);
+        // PENDING(combo): ComboDao.GetMyComboLikes.
+        DeckSceneManager.Initialize();
+        RunningTempValue.Instance.RegulationIdOnDeckEdit = "";
+    }
+
+    private static SceneObject Booster(Color hue) => Picture("Booster", MenuArt.Booster(hue)).Sized(98, 166);
+}

@@ -1,0 +1,74 @@
+using SkiaSharp;
+using ZXing.OneD;
+
+namespace Pallion.Launch;
+
+/// <summary>The card game id as a CODABAR barcode on white, small or enlarged for a store's scanner.</summary>
+internal sealed class PersonalBarcode : CommonBehavior
+{
+    private const int Width = 256;
+    private const int Height = 2;
+    private const int Margin = 1;
+
+    // Painted larger than its pattern, so that smoothing does not blur the bars.
+    private const int Magnification = 4;
+
+    [Wired] private Image _barcodeImage = null!;
+    [Wired] private Label _idLabel = null!;
+    [Wired] private SceneObject _lightUpButton = null!;
+    [Wired] private SceneObject _loadingMark = null!;
+
+    private string _preCardgameId = "";
+
+    public bool IsLarge { get; private set; }
+
+    // PENDING(profile): the personal 2D code, "BC2Dset" in the main format and "QRset" in the second, shown in the small layout.
+    public static SceneObject Template()
+    {
+        var code = new PersonalBarcode();
+        var block = Node("Barcode",
+            Picture("BarcodeImage", mode: ImageMode.Stretch).Into(out code._barcodeImage),
+            Label("IdLabel", Style.Heading.Centered.In(Theme.Ground)).Into(out code._idLabel),
+            Row("LightUpButton",
+                    Icon("Icon", Icons.Scan, Theme.Line, 32),
+                    Label("Label", IDS_DATA.HOME_ENLARGE, Style.Caption.In(Theme.Line)))
+                .Gap(10).At(Anchor.Bottom, y: 36).Into(out code._lightUpButton),
+            Icon("Loading_ani", Icons.Sparkle, Theme.Disabled, 32).Into(out code._loadingMark));
+        code.SwitchBarcodeSize(isLarge: false);
+        return block.Fill(Color.White, Theme.Radius).With(code);
+    }
+
+    public void Show(string cardgameId)
+    {
+        _idLabel.Text = GetText(IDS_DATA.VASKORID_TROVNID, cardgameId);
+        if (cardgameId == _preCardgameId) return;
+        _preCardgameId = cardgameId;
+        _barcodeImage.Texture = cardgameId.Length > 0 && cardgameId.All(char.IsAsciiDigit) ? Draw(cardgameId) : null;
+    }
+
+    public void SwitchBarcodeSize(bool isLarge)
+    {
+        IsLarge = isLarge;
+        _lightUpButton.SetActive(!isLarge);
+        var bars = _barcodeImage.Owner;
+        if (isLarge) bars.DockTop(190, offset: 45).SizeDelta = new Vector2(-2 * 76, 190);
+        else bars.Sized(620, 100).At(Anchor.Top, y: -45);
+        _loadingMark.At(Anchor.BottomRight, isLarge ? -28 : -40, isLarge ? 10 : 36);
+        _idLabel.Owner.DockTop(56, offset: isLarge ? 240 : 150);
+    }
+
+    private static Texture Draw(string digits)
+    {
+        var hints = new Dictionary<ZXing.EncodeHintType, object> { [ZXing.EncodeHintType.MARGIN] = Margin };
+        var pattern = new CodaBarWriter().encode(digits, ZXing.BarcodeFormat.CODABAR, Width, Height, hints);
+        return Texture.Paint(pattern.Width * Magnification, Height, canvas =>
+        {
+            canvas.Clear(SKColors.White);
+            using var ink = new SKPaint { Color = SKColors.Black };
+            for (var x = 0; x < pattern.Width; x++)
+            {
+                if (pattern[x, 0]) canvas.DrawRect(x * Magnification, 0, Magnification, Height, ink);
+            }
+        });
+    }
+}
