@@ -3,6 +3,14 @@ namespace Pallion.Collection;
 // PENDING(collection): point products.
 public static class PointDataManager
 {
+    public static bool IsPointFunctionEnabled { get; set; }
+    public static bool IsVaskorIdRegistered { get; set; }
+    public static bool HasPersonalInformation { get; set; }
+
+    /// <summary>The balance; negative until one has been received.</summary>
+    public static int Point { get; set; } = -1;
+
+    public static bool ShouldUpdatePointProducts { get; set; }
     public static bool HasNewProduct { get; set; }
 
     /// <summary>The screen is at full brightness to show a code.</summary>

@@ -41,7 +41,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
     public void OnClickDataPointHelpButton()
     {
         SetBarcodeLit(false);
-        // PENDING(launch): DialogManager.OpenDataPointHelp();
+        // PENDING(collection): DialogManager.OpenDataPointHelp();
     }
 
     public void OnClickBarcode() => SetBarcodeLit(!PointDataManager.IsScreenLight);
@@ -58,7 +58,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         SetBarcodeLit(false);
         if (!AppSettings.g_IsUnpacked) return;
         EntryController.SetBackKeyWarningStop(true);
-        // PENDING(launch): LaunchController.Init();
+        LaunchController.Init();
         LaunchController.OpenDownloadPopup(
             DataDownloadDefine.DownloadType.ReDownload, () => LocalizationHotUpdate.RefreshCurrentAppVersionData(ReloadTextsAndRegulations));
     }

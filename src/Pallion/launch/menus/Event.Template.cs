@@ -32,7 +32,7 @@ public sealed partial class Event
     // PENDING(event): the entries for the absence list and the numbered ticket.
     private SceneObject ButtonPanel() =>
         Column("ButtonPanel",
-                Vista("NoEvents", MenuArt.Gold, seed: 19, Icons.Trophy, IDS_EVENT.HOME_EMPTY, IDS_EVENT.HOME_EMPTY_HINT).Grow().Holding(
+                Vista("NoEvents", MenuArt.Rose, seed: 19, Icons.Trophy, IDS_EVENT.HOME_EMPTY, IDS_EVENT.HOME_EMPTY_HINT).Grow().Holding(
                     Badge("RankingBadge", "", Theme.Warning, solid: true).At(Anchor.TopRight, -24, -24).Hidden()
                         .Into(out _rankingBadge).Into(out _rankingText)),
                 RowGroup("Entries",

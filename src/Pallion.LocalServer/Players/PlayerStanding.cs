@@ -1,0 +1,37 @@
+using System.Collections.Concurrent;
+
+namespace Pallion.LocalServer;
+
+public sealed partial class Scenario
+{
+    /// <summary>"ALERT" or "ERROR" puts the players on the tournament block list.</summary>
+    public string BlockListStatus { get; set; } = "";
+
+    /// <summary>The players' place in the ranking; "-" for none.</summary>
+    public string OwnRank { get; set; } = "-";
+
+    /// <summary>The names of the second format's ranking groups.</summary>
+    public List<string> RankingGroups { get; set; } = [];
+
+    /// <summary>By card game id, the tournament that a store failed to enter the player in. The app deletes it once it is read.</summary>
+    public ConcurrentDictionary<string, string> FailedEntries { get; set; } = new();
+}
+
+/// <summary>What the tab menus ask about a player's standing in organised play.</summary>
+internal sealed class PlayerStanding(Scenario scenario) : IFeature
+{
+    public void Map(Routes routes)
+    {
+        routes.Command("cgid/blackListStatus", _ => new { errorType = scenario.BlockListStatus });
+        routes.Command("ranking/myranking", _ => new { myRanking = new { rank = scenario.OwnRank } });
+        routes.Command("ranking/group", _ => new { rankingGroupList = scenario.RankingGroups.Select(name => new { name }) });
+        routes.Command("tournament/validate/entry/faild", call => new
+        {
+            faildTournamentNo = scenario.FailedEntries.GetValueOrDefault(call.Account.Id, ""),
+        });
+        routes.Command("tournament/delete/entry/faild", DeleteFailedEntry);
+    }
+
+    private void DeleteFailedEntry(Call call) =>
+        scenario.FailedEntries.TryRemove(KeyValuePair.Create(call.Account.Id, call.Text("faildTournamentNo")));
+}
