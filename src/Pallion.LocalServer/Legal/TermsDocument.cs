@@ -1,0 +1,23 @@
+namespace Pallion.LocalServer;
+
+/// <param name="Kind">Its "docType".</param>
+/// <param name="Page">Its name among the <see cref="LegalPages"/>.</param>
+internal sealed record TermsDocument(int Id, string Kind, string Page, bool IsRevised = false)
+{
+    public bool NeedsAgreement { get; init; } = true;
+
+    public bool UsesConfirmButton { get; init; }
+
+    /// <summary>The country whose events it is for; empty for a document of the app.</summary>
+    public string EventNation { get; init; } = "";
+
+    public int Version => IsRevised ? 2 : 1;
+
+    public bool IsLocationConsent => Kind.StartsWith("GPS_", StringComparison.Ordinal);
+
+    public string[] Clauses(PageLanguage language) => !IsLocationConsent ? [] :
+    [
+        language.Pick("My position may be read while I use the app.", "アプリの利用中に位置情報を取得することに同意します。"),
+        language.Pick("It may be sent to Vaskor to find stores and events.", "店舗やイベントの検索のため、Vaskorへ送信することに同意します。"),
+    ];
+}
