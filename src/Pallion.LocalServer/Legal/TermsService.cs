@@ -47,27 +47,27 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
 
     public void Map(Routes routes)
     {
-        routes.Command("terms/get", call => Current(call, call, forLaunch: false)).BeforeAccount().Skip(Obstacles);
+        routes.Command("terms/get", call => Current(call, forLaunch: false)).BeforeAccount().Skip(Obstacles)
+            .AlsoAtLaunch("getTermsParam", ForLaunch);
         routes.Command("terms/get/failure", call => Listed(call, Missing(call))).Skip(Obstacles);
         routes.Command("terms/get/agreed", call => Listed(call, EventNations(call).SelectMany(_catalogue.EventDocuments))).Skip(Obstacles);
         routes.Command("terms/read", Record).Skip(Obstacles);
         routes.Command("terms/delete/event-agreed", ForgetEventAnswers);
     }
 
-    /// <summary>The terms' part of the launch reply.</summary>
-    public object ForLaunch(Call call, Fields parameters)
+    private object ForLaunch(Call call)
     {
         // An account made before the app asked for the state learns it here.
-        if (call.Account.StateCode == "" && parameters.Text("stateCode", "") is { Length: > 0 } state)
+        if (call.Account.StateCode == "" && call.Text("stateCode", "") is { Length: > 0 } state)
         {
             accounts.Save(call.Caller = call.Account with { StateCode = state });
         }
 
-        return Current(call, parameters, forLaunch: true);
+        return Current(call, forLaunch: true);
     }
 
-    private static string EventNationOf(Call call, Fields parameters) =>
-        Array.Find([parameters.Text("targetNationCode", ""), call.Caller?.EventNationCode ?? ""], Countries.Exists) ?? HomeOf(call);
+    private static string EventNationOf(Call call) =>
+        Array.Find([call.Text("targetNationCode", ""), call.Caller?.EventNationCode ?? ""], Countries.Exists) ?? HomeOf(call);
 
     private static string HomeOf(Call call) => call.Caller?.NationCode is { Length: > 0 } nation ? nation : call.NationCode;
 
@@ -75,12 +75,12 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
     /// The app takes the last document for its region's privacy document. It also accepts all that it was given before it had
     /// an account, so the optional consents come only afterwards.
     /// </summary>
-    private object Current(Call call, Fields parameters, bool forLaunch)
+    private object Current(Call call, bool forLaunch)
     {
         var home = HomeOf(call);
         IEnumerable<TermsDocument> optional = call.Caller is null ? [] :
         [
-            .. _catalogue.EventDocuments(EventNationOf(call, parameters)).Where(document => AcceptedEarlier(call, document)),
+            .. _catalogue.EventDocuments(EventNationOf(call)).Where(document => AcceptedEarlier(call, document)),
             .. TermsCatalogue.LocationConsents(home),
         ];
         TermsDocument[] documents = [.. _catalogue.TermsOfUse(home), .. optional, _catalogue.PrivacyDocument(home)];
@@ -97,14 +97,14 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
         new { termsList = documents.Select(document => Describe(call, document, forLaunch: false)).ToList() };
 
     /// <summary>A declined document is not missing: the app would ask for it every few seconds.</summary>
-    private IEnumerable<TermsDocument> Missing(Call call) => _catalogue.EventDocuments(EventNationOf(call, call))
+    private IEnumerable<TermsDocument> Missing(Call call) => _catalogue.EventDocuments(EventNationOf(call))
         .Where(document => scenario.EntryLacksTerms && AnswerTo(call, document) == Unanswered);
 
     /// <summary>The country chosen for events, so that its documents can be read beforehand, then those answered in.</summary>
     private IEnumerable<string> EventNations(Call call) => database
         .Query("SELECT terms_id FROM terms_answer WHERE account_id = ?1 AND terms_id >= ?2 ORDER BY terms_id",
             row => TermsCatalogue.EventNationOf(row.Int("terms_id")), call.Account.Id, TermsCatalogue.FirstEventId)
-        .Prepend(EventNationOf(call, call))
+        .Prepend(EventNationOf(call))
         .Distinct();
 
     private string AnswerTo(Call call, TermsDocument document, int clauseId = WholeDocument) => database.Find(

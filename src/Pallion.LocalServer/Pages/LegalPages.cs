@@ -13,17 +13,21 @@ internal sealed class LegalPages(ServerAddresses addresses) : IFeature
 
     public static IEnumerable<string> Names => English.Value.Keys;
 
+    public static string TitleOf(string name, PageLanguage language) => DocumentsIn(language)[name].Title;
+
     public void Map(Routes routes) => routes.Web.MapGet("/legal/{**path}", (string? path) => Page((path ?? "").TrimEnd('/')));
 
     /// <summary>For replies that name a document's address.</summary>
     public string AddressOf(string name, string language) => $"{addresses.Origin}/legal/{name}/{Uri.EscapeDataString(language)}/";
 
+    private static Dictionary<string, Document> DocumentsIn(PageLanguage language) =>
+        (language == PageLanguage.Japanese ? Japanese : English).Value;
+
     private static IResult Page(string path)
     {
         var split = path.LastIndexOf('/');
         var language = PageLanguage.Of(path[(split + 1)..]);
-        var documents = language == PageLanguage.Japanese ? Japanese : English;
-        return split > 0 && documents.Value.TryGetValue(path[..split], out var document)
+        return split > 0 && DocumentsIn(language).TryGetValue(path[..split], out var document)
             ? WebPage.Create(language, "Quelmar Pallion", document.Title, Html.Of($"{document.Introduction}\n{document.Sections}"))
             : WebPage.NotFound(language);
     }

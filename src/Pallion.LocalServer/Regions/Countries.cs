@@ -13,6 +13,8 @@ internal sealed class Countries(AccountStore accounts) : IFeature
 
     public static bool Exists(string nationCode) => Find(nationCode) is not null;
 
+    public static bool IsGdpr(string nationCode) => Find(nationCode)?["gdpr"] == "yes";
+
     public static string NameOf(string nationCode, string language) =>
         Find(nationCode) is { } nation ? nation.GetValueOrDefault(language, nation["en"]) : nationCode;
 
@@ -33,7 +35,7 @@ internal sealed class Countries(AccountStore accounts) : IFeature
     private static object List(Call call) => new
     {
         countryList = Nations.Value
-            .Select(nation => (Code: nation["code"], Name: NameOf(nation["code"], call.Language), Gdpr: nation["gdpr"] == "yes"))
+            .Select(nation => (Code: nation["code"], Name: NameOf(nation["code"], call.Language), Gdpr: IsGdpr(nation["code"])))
             .Select(nation => new { nationCode = nation.Code, name = nation.Name, gdpr = nation.Gdpr, csGdpr = nation.Gdpr })
             .OrderBy(nation => nation.name, StringComparer.InvariantCulture),
         defaultNationCode = Likeliest(call.Language),

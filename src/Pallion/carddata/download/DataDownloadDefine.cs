@@ -2,7 +2,7 @@ using Pallion.SoundBank;
 
 namespace Pallion.CardData;
 
-public static class DataDownloadDefine
+public static partial class DataDownloadDefine
 {
     /// <summary>Sent as the device's data version once the user has skipped a download.</summary>
     public const string g_MaxVersion = "9.9.9";

@@ -34,7 +34,8 @@ internal static partial class EntryScene
             Holder(new PushNotificationManager()),
             Holder(new ShareNotice()),
             Node("MainCanvas", contents, entry.NavigationMenuObj).AddDeferred(WebViewManager.PanelName, WebViewManager.PanelTemplate),
-            Node("OverlayCanvas", [.. LaunchController.Template(), DialogManager.Template(), NowLoading.Template(), entry.VaskorLogo]));
+            Node("OverlayCanvas",
+                [.. LaunchController.Template(), TermsAgreeDialog.Template(), DialogManager.Template(), NowLoading.Template(), entry.VaskorLogo]));
     }
 
     private static SceneObject TabRoot(PageCategory tab, Func<SceneObject, SceneObject> menu, SceneObject contents) =>

@@ -1,13 +1,25 @@
 namespace Pallion.Launch;
 
-// PENDING(launch): the terms, privacy and data-linkage popups. These go straight on.
 public sealed partial class LaunchController
 {
-    public static void OpenTermsPopup(string? countryName)
+    /// <param name="countryName">Null keeps the country picked before.</param>
+    public static void OpenTermsPopup(string? countryName = null)
     {
         if (IsValid(countryName)) CountryName = countryName;
-        OpenTitleSelectPopup();
+        Popup<TermsPopupHelper>().OpenTermsPopup();
     }
 
-    public static void OpenDataLinkagePopup(Action? callback) => callback?.Invoke();
+    public static void OpenPrivacyPolicyPopup(FirstLaunchDefine.PrivacyType privacyType) =>
+        Popup<PolicyPopupHelper>().OpenPrivacyPolicyPopup(privacyType);
+
+    public static void OpenPrivacyNoticePopup() => Popup<NoticePopupHelper>().OpenPrivacyNoticePopup();
+
+    public static void OpenPrivacyNoticeKRPopup() => Popup<NoticeKRPopupHelper>().Show();
+
+    /// <summary>Runs <paramref name="callback"/> when the invitation closes, or at once when it has been dealt with.</summary>
+    public static void OpenDataLinkagePopup(Action? callback = null)
+    {
+        if (AppFlags.g_IsOpenDataLinkagePopup) callback?.Invoke();
+        else Popup<DataLinkagePopupHelper>().OpenDataLinkagePopup(callback);
+    }
 }

@@ -9,9 +9,8 @@ internal static class SwipeRules
         "ComboTuto", "CardAddTuto", "HamburgerMenuArea(Clone)",
     ];
 
-    // PENDING(launch): the terms-agreement dialog also counts while it is open.
     public static bool IsScreenCovered() =>
-        NowLoading.IsTouchGuard() || NowLoading.IsOpen() || DialogManager.IsDialogOpen() || BatteryDialog.IsOpen ||
+        NowLoading.IsTouchGuard() || NowLoading.IsOpen() || DialogManager.IsDialogOpen() || BatteryDialog.IsOpen || TermsAgreeDialog.isOpen ||
         ShowCardDetail.IsShowSelectLangWindow() || ShowCardDetail.IsShowEnlargedCardWindow() ||
         IsShown(ObjectAccessor.Instance.GetOverlayCanvas(), "FirstPopup") || IsOnDialogLayer(BlockingWindows.Contains);
 

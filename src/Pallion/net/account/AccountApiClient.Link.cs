@@ -117,7 +117,8 @@ public static partial class AccountApiClient
         // PENDING(deck): SynchronizeController.SyncForSwitchAccount();
         // PENDING(combo): ComboDao.SyncForSwitchAccount();
         // PENDING(collection): PointProductListController.GetPointAndProducts(); OrbetManager.RequestGetOrbetCount();
-        // PENDING(launch): Settings.SyncFirebaseToken(false); TermsApiClient.ReadTermsWhenVaskorIdLinkage(AppSettings.g_LocalTermsList);
+        // PENDING(launch): Settings.SyncFirebaseToken(false);
+        TermsApiClient.ReadTermsWhenVaskorIdLinkage(AppSettings.g_LocalTermsList);
         MarkPointsForReload();
         NowLoading.Off();
         DisplayLinkSuccessPop();

@@ -5,9 +5,9 @@ namespace Pallion.Launch;
 /// <summary>The pieces of the windows that ask for consent, at the first launch and later.</summary>
 internal static class ConsentWindows
 {
-    /// <summary>A hidden window: an emblem, a title, the explanation and links of "Content/ViewArea", and buttons.</summary>
-    public static SceneObject Window(string name, Sprite icon, SceneObject title, IEnumerable<SceneObject?> view, SceneObject buttons) =>
-        DialogFrame(name, DialogWindows.Emblem(icon), title, Column("Content", Column("ViewArea", view)), Space(0), buttons).Hidden();
+    /// <summary>The explanation and the links between a window's title and its buttons.</summary>
+    public static SceneObject ViewArea(params IEnumerable<SceneObject?> children) =>
+        Column("Content", Column("ViewArea", children)).Pad(new Insets(0, 0, 0, 16));
 
     public static SceneObject Heading(UiText text = default) => Label("TextTitleCenter", text, Style.Title.Centered);
 
@@ -39,13 +39,17 @@ internal static class ConsentWindows
         Label("Hint", IDS_SYS.TITLE_PRIVACY_NOTICE_OPEN_FIRST, Style.Caption.Centered),
     ];
 
-    public static IEnumerable<SceneObject> KoreanLinks(Action<DocType> open, bool isChecked, Action switchCheck) =>
-    [
-        Link("PrivacyNoticeKR", DocType.PRIVACY_NOTICE_KR, open),
-        Link("Option", DocType.PRIVACY_EEA_KR_OPTION, open),
-        CheckRow("Check", IDS_SYS.TITLE_PRIVACY_NOTICE_KR_CHECK)
-            .Set<Toggle>(check => check.SetIsOnWithoutNotify(isChecked)).OnToggle(_ => switchCheck()),
-    ];
+    /// <summary>The Korean notice, with the check box that unlocks <paramref name="agree"/>.</summary>
+    public static IEnumerable<SceneObject> KoreanLinks(Action<DocType> open, Button agree)
+    {
+        agree.Interactable = false;
+        return
+        [
+            Link("PrivacyNoticeKR", DocType.PRIVACY_NOTICE_KR, open),
+            Link("Option", DocType.PRIVACY_EEA_KR_OPTION, open),
+            CheckRow("Check", IDS_SYS.TITLE_PRIVACY_NOTICE_KR_CHECK).OnToggle(isOn => agree.Interactable = isOn),
+        ];
+    }
 
     /// <summary>A window as tall as the screen allows, for a document's page and what is asked about it.</summary>
     public static SceneObject Sheet(string name, params IEnumerable<SceneObject?> children)

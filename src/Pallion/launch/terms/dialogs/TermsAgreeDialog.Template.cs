@@ -40,10 +40,8 @@ public sealed partial class TermsAgreeDialog
 
     private static SceneObject KoreanPanel(DocType kind)
     {
-        var agree = Agree(() => Accept(kind)).Into(out Button button);
-        button.Interactable = false;
-        return AppPanel("PrivacyNoticeKRObj", kind, agree,
-            KoreanLinks(ShowDocument, isChecked: false, () => button.Interactable = !button.Interactable));
+        var agree = Agree(() => Accept(kind));
+        return AppPanel("PrivacyNoticeKRObj", kind, agree, KoreanLinks(ShowDocument, agree.Get<Button>()));
     }
 
     private static SceneObject AppPanel(string name, DocType kind, SceneObject accept, params IEnumerable<SceneObject?> links)
@@ -59,7 +57,10 @@ public sealed partial class TermsAgreeDialog
             ? Description(TextData.Format(IDS_SYS.TITLE_AGREEMENT_UPDATED, title))
             : Description(TextData.Format(isTerms ? IDS_SYS.TITLE_AGREEMENT_CONFIRM : IDS_SYS.TITLE_PRIVACY_CONFIRM, title))
                 .Named("Reagree3170Text");
-        return Window(name, isTerms ? Icons.Document : Icons.Shield, Heading(title), [explanation, .. links],
+        return DialogFrame(name,
+            DialogWindows.Emblem(isTerms ? Icons.Document : Icons.Shield),
+            Heading(title),
+            ViewArea([explanation, .. links]),
             ButtonRow("Buttons", Decline(OnClickUnAgree), accept));
     }
 
@@ -69,11 +70,12 @@ public sealed partial class TermsAgreeDialog
         var buttons = terms.needsAgreement
             ? ButtonRow("Buttons", Decline(Answer(AgreementType.CANCEL)), Agree(Answer(AgreementType.AGREEMENT)))
             : Confirm(Answer(AgreementType.CONFIRM));
-        return Window("EventTermsAndNoticeObj", Icons.Trophy, Heading(terms.GetTermsTitle()),
-            [
+        return DialogFrame("EventTermsAndNoticeObj",
+            DialogWindows.Emblem(Icons.Trophy),
+            Heading(terms.GetTermsTitle()),
+            ViewArea(
                 Description(terms.GetTermsMessage(question.TextType)),
-                Link("DocButton", terms.GetTermsTitle()).OnTap(() => OnClickEventTermsAndNoticeNameButton(terms)),
-            ],
+                Link("DocButton", terms.GetTermsTitle()).OnTap(() => OnClickEventTermsAndNoticeNameButton(terms))),
             buttons);
 
         Action Answer(AgreementType answer) => () => OnClickEventTermsAndNoticeActionButton(question, answer);

@@ -100,7 +100,7 @@ public sealed partial class TermsAgreeDialog : DialogManagerBase
     private static void ShowPanel(SceneObject panel)
     {
         HidePanel();
-        Instance._reAgreePopup.AddChild(panel).SetActive(true);
+        Instance._reAgreePopup.AddChild(panel);
     }
 
     private static void HidePanel()

@@ -30,7 +30,7 @@ public sealed class WebViewPrivacyNoticeDialog : CommonBehavior
     public void Open(Terms terms, Action? agreeAction, Action? declineAction)
     {
         (_okCallback, _ngCallback) = (agreeAction, declineAction);
-        _fromFirstPopup = ObjectAccessor.Instance.GetOverlayCanvas()?.TryFind("FirstPopup")?.IsActive ?? false;
+        _fromFirstPopup = LaunchController.IsShown;
         if (_fromFirstPopup) LaunchController.Disable();
 
         _viewArea.Initialize();

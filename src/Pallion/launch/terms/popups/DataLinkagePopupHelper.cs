@@ -1,50 +1,53 @@
 namespace Pallion.Launch;
 
 /// <summary>Invites the user, once, to link an account. Incoming links are ignored until it has been dealt with.</summary>
-public static class DataLinkagePopupHelper
+public sealed class DataLinkagePopupHelper : LaunchPopup
 {
-    private static Action? s_dataLinkageCallback;
-
-    public static void OpenDataLinkagePopup(LaunchController instance, Action? callback)
-    {
-        if (AppFlags.g_IsOpenDataLinkagePopup)
-        {
-            s_dataLinkageCallback = null;
-            callback?.Invoke();
-            return;
-        }
-
-        EntryController.SetBackKeyWarningStop(true);
-        s_dataLinkageCallback = callback;
-        LaunchController.Init();
-
-        // PENDING(profile): the button is always shown once the "DataLinkage" page exists.
-        var hasPage = TabPages.ContentsOf(PageCategory.Data)?.TryFind("DataLinkage") is not null;
-        instance.DataLinkageObj.Find("Buttons/GotoDataPage")?.SetActive(hasPage);
-        instance.DataLinkageObj.SetActive(true);
-    }
-
-    public static void GotoDataPage()
-    {
-        PageController.Instance.Move(ObjectAccessor.Instance.GetDataContentLinkage());
-        OnCloseDataLinkagePopup();
-        Footer.Instance?.SelectMenuButton(PageCategory.Data);
-    }
-
-    public static void OnCloseDataLinkagePopup()
-    {
-        UpdateDataLinkagePopupFlag();
-        LaunchController.Close();
-        EntryController.SetBackKeyWarningStop(false);
-        var callback = s_dataLinkageCallback;
-        s_dataLinkageCallback = null;
-        callback?.Invoke();
-    }
+    private Action? _dataLinkageCallback;
 
     public static void UpdateDataLinkagePopupFlag()
     {
         AppFlags.g_IsOpenDataLinkagePopup = true;
         SaveData.SaveAppFlags();
         IntentPlugin.Instance.ClearInitializeUrl();
+    }
+
+    public void OpenDataLinkagePopup(Action? callback)
+    {
+        _dataLinkageCallback = callback;
+        LaunchController.Init();
+        Show();
+    }
+
+    protected internal override SceneObject Build()
+    {
+        // PENDING(profile): the button is always there once the "DataLinkage" page exists.
+        var hasPage = TabPages.ContentsOf(PageCategory.Data)?.TryFind("DataLinkage") is not null;
+        return Window("DataLinkageObj", Icons.Link, IDS_SYS.DATA_LINKAGE_INVITE_TITLE,
+                DialogWindows.Paragraph(IDS_SYS.DATA_LINKAGE_INVITE_DESC),
+                Panel("Benefits",
+                        HelpWindows.Topic("Keep", Icons.Shield, IDS_SYS.DATA_LINKAGE_INVITE_KEEP_TITLE, IDS_SYS.DATA_LINKAGE_INVITE_KEEP),
+                        HelpWindows.Topic("Sync", Icons.Sync, IDS_SYS.DATA_LINKAGE_INVITE_SYNC_TITLE, IDS_SYS.DATA_LINKAGE_INVITE_SYNC))
+                    .Gap(24).Fill(Theme.Ground),
+                ButtonRow("Buttons",
+                    DialogWindows.DismissButton("Close", IDS_SYS.CLOSE, OnCloseDataLinkagePopup),
+                    hasPage ? PrimaryButton("GotoDataPage", IDS_SYS.DATA_LINKAGE_INVITE_GOTO).OnTap(GotoDataPage) : null))
+            .With(new BackKeyWarningStop());
+    }
+
+    protected internal override void OnLayerClosed() => Hide();
+
+    private void GotoDataPage()
+    {
+        PageController.Instance.Move(ObjectAccessor.Instance.GetDataContentLinkage());
+        OnCloseDataLinkagePopup();
+        Footer.Instance?.SelectMenuButton(PageCategory.Data);
+    }
+
+    private void OnCloseDataLinkagePopup()
+    {
+        UpdateDataLinkagePopupFlag();
+        LaunchController.Close();
+        _dataLinkageCallback?.Invoke();
     }
 }

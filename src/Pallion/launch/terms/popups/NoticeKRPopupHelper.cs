@@ -1,22 +1,15 @@
+using static Pallion.Launch.ConsentWindows;
+
 namespace Pallion.Launch;
 
-/// <summary>The first launch's privacy notice for Korea, which can be agreed to only with its box checked.</summary>
-public static class NoticeKRPopupHelper
+/// <summary>The privacy notice of Korea, which can be agreed to only with its box checked.</summary>
+public sealed class NoticeKRPopupHelper : ConsentPopup
 {
-    public static bool IsAgree { get; private set; }
-
-    public static void OpenPrivacyNoticeKRPopup(LaunchController instance)
+    protected internal override SceneObject Build()
     {
-        FollowCheck(instance);
-        instance.PrivacyNoticeKRObj.SetActive(true);
+        var agree = Agree(AcceptPrivacy);
+        return Window("PrivacyNoticeKRObj", Icons.Shield, IDS_SYS.TITLE_PRIVACY_NOTICE,
+            ViewArea([Description(IDS_SYS.TITLE_PRIVACY_NOTICE_DESC), .. KoreanLinks(ShowDocument, agree.Get<Button>())]),
+            ButtonRow("Buttons", Decline(RefusePrivacy), agree));
     }
-
-    public static void SwitchAgreeCheckButton(LaunchController instance)
-    {
-        IsAgree = !IsAgree;
-        FollowCheck(instance);
-    }
-
-    private static void FollowCheck(LaunchController instance) =>
-        instance.PrivacyNoticeKRObj.Find(FirstLaunchDefine.ObjPath.AgreeButtonObjPath)?.Get<Button>().Interactable = IsAgree;
 }

@@ -1,17 +1,23 @@
+using static Pallion.Launch.ConsentWindows;
+
 namespace Pallion.Launch;
 
-/// <summary>The first launch's privacy notice for the GDPR countries, which can be confirmed only after it was opened.</summary>
-public static class NoticePopupHelper
+/// <summary>The privacy notice of the GDPR countries, which can be confirmed only after it was opened.</summary>
+public sealed class NoticePopupHelper : ConsentPopup
 {
-    public static void OpenPrivacyNoticePopup(LaunchController instance)
+    [Wired] private Button _confirm = null!;
+
+    public void OpenPrivacyNoticePopup()
     {
-        AllowConfirming(instance, false);
-        instance.PrivacyNoticeObj.SetActive(true);
+        _confirm.Interactable = false;
+        Show();
     }
 
-    public static void OnClickPrivacyNoticePrivacyNotice(LaunchController instance) =>
-        TermsPopupHelper.ShowDocument(TermsDefine.DocType.PRIVACY_NOTICE, () => AllowConfirming(instance, true));
+    protected internal override SceneObject Build() => Window("PrivacyNoticeObj", Icons.Shield, IDS_SYS.TITLE_PRIVACY_NOTICE,
+        ViewArea([Description(IDS_SYS.TITLE_PRIVACY_NOTICE_DESC), .. NoticeLinks(ShowNotice)]),
+        ButtonRow("Buttons",
+            SecondaryButton("Cancel", IDS_SYS.CANCEL).OnTap(RefusePrivacy, "SE_CANCEL"),
+            Confirm(AcceptPrivacy).Into(out _confirm)));
 
-    private static void AllowConfirming(LaunchController instance, bool isAllowed) =>
-        instance.PrivacyNoticeObj.Find(FirstLaunchDefine.ObjPath.ConfirmedButtonObjPath)?.Get<Button>().Interactable = isAllowed;
+    private void ShowNotice() => ShowDocument(TermsDefine.DocType.PRIVACY_NOTICE, () => _confirm.Interactable = true);
 }
