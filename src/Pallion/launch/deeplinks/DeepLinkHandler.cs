@@ -4,4 +4,6 @@ public static class DeepLinkHandler
 {
     // PENDING(launch): store the link and restart into it.
     public static void OnDeepLinkActivated(string url) { }
+
+    public static void EndDeepLinkProcess() { }
 }
