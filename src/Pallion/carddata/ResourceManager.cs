@@ -32,7 +32,7 @@ public sealed partial class ResourceManager : SceneSingleton<ResourceManager>
         return EncryptedFile.GetHashFilename(folder, $"{name}.sqlite");
     }
 
-    /// <summary>The id's connection. The mode counts only when this call has to open it; a missing file throws.</summary>
+    /// <summary>The id's connection. The mode counts only when this call has to open it; a missing file throws, except the deck file.</summary>
     public Database GetDatabaseConnection(DatabaseId dbid, OpenMode flag = OpenMode.ReadOnly) => ConnectDatabase(dbid, flag);
 
     /// <summary>A format's card file, for reading.</summary>
@@ -46,7 +46,8 @@ public sealed partial class ResourceManager : SceneSingleton<ResourceManager>
         lock (_connectionsGate)
         {
             if (_connections.TryGetValue(dbid, out var connection)) return connection;
-            return _connections[dbid] = Database.Open(GetLoadDatabasePath(dbid, persistentDataPath), flag);
+            var path = GetLoadDatabasePath(dbid, persistentDataPath);
+            return _connections[dbid] = dbid == DatabaseId.Deck ? DeckFile.Open(path) : Database.Open(path, flag);
         }
     }
 

@@ -94,7 +94,7 @@ public sealed partial class EntryController : Component
         ResourceManager.Initialize();
         ObjectAccessor.Initialize();
         // PENDING(store): StoreSceneManager.Initialize();
-        // PENDING(deck): DeckSceneManager.Initialize();
+        DeckSceneManager.Initialize();
         // PENDING(event): EventSceneManager.Initialize();
         // PENDING(news): TopicSceneManager.Initialize();
         // PENDING(event): TournamentDeckSceneManager.Initialize();

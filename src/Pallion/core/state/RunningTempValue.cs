@@ -5,20 +5,8 @@ public sealed class RunningTempValue : SceneSingletonApi<RunningTempValue>
 {
     public bool ShouldCheckDownloadOnLunch { get; set; } = true;
 
-    // How the deck and combo lists are shown; the deck helpers keep these in step with the deck settings file.
+    // The side of the my-deck page that is shown; the deck helpers keep it in step with the deck settings file.
     public MyDeckState MyDeckCurrentState { get; set; }
-    public DeckDisplayStyle QvrDeckDisplayStyle { get; set; }
-    public DeckDisplayStyle ZerithDeckDisplayStyle { get; set; }
-    public CardDisplayStyle QvrCardDisplayStyle { get; set; }
-    public CardDisplayStyle ZerithCardDisplayStyle { get; set; }
-    public DeckSortOrder SearchMyDeckSortOrder { get; set; } = DeckSortOrder.UPDATE_DESC;
-    public DeckSortOrder SearchMyZerithDeckSortOrder { get; set; } = DeckSortOrder.UPDATE_DESC;
-    public DeckSortOrder SearchGroupSortOrder { get; set; } = DeckSortOrder.UPDATE_DESC;
-    public DeckSortOrder SearchZerithGroupSortOrder { get; set; } = DeckSortOrder.UPDATE_DESC;
-    public ComboSortOrder SearchMyComboSortOrder { get; set; } = ComboSortOrder.UPDATE_DESC;
-    public ComboSortOrder SearchMyZerithComboSortOrder { get; set; } = ComboSortOrder.UPDATE_DESC;
-    public ComboSortOrder SearchComboSortOrder { get; set; } = ComboSortOrder.UPDATE_DESC;
-    public ComboSortOrder SearchZerithComboSortOrder { get; set; } = ComboSortOrder.UPDATE_DESC;
 
     // Work that is due once per scene.
     public bool DoSyncQvrDeck { get; set; } = true;

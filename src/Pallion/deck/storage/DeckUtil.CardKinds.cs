@@ -39,5 +39,8 @@ public static partial class DeckUtil
             : CardTypes.UNKNOWN;
     }
 
-    private sealed record FrameTable(Dictionary<int, MstComplexFrameType> Rows, Dictionary<int, CardTypes> Kinds);
+    private sealed record FrameTable(Dictionary<int, MstComplexFrameType> Rows, Dictionary<int, CardTypes> Kinds)
+    {
+        public Dictionary<int, CardTypes>? Legends { get; set; }
+    }
 }

@@ -114,7 +114,7 @@ public static partial class AccountApiClient
         }
 
         // PENDING(profile): when DataLinkController.NeedsReagree, set AppFlags.g_IsNationDifferent and save the flags.
-        // PENDING(deck): SynchronizeController.SyncForSwitchAccount();
+        SynchronizeController.SyncForSwitchAccount();
         // PENDING(combo): ComboDao.SyncForSwitchAccount();
         // PENDING(collection): PointProductListController.GetPointAndProducts(); OrbetManager.RequestGetOrbetCount();
         // PENDING(launch): Settings.SyncFirebaseToken(false);

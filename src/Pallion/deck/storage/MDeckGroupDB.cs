@@ -1,7 +1,0 @@
-namespace Pallion.Decks;
-
-// PENDING(deck): the folder table.
-public static class MDeckGroupDB
-{
-    public static bool IsExistsGroup() => false;
-}

@@ -1,0 +1,82 @@
+namespace Pallion.Decks;
+
+/// <summary>
+/// The way to every page of the deck tab. A page is built when it is first needed and kept for the entry scene, and so are the
+/// flags that tell card detail, tiles, the footer and deep links which mode the deck pages are in.
+/// </summary>
+public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManager>
+{
+    private readonly Dictionary<string, SceneObject> _pages = [];
+
+    /// <summary>Told a card's id and the illustration of each of its copies, when the user changes them in card detail.</summary>
+    public Action<int, List<int>>? ChangeIllustCallback { get; set; }
+
+    private static PageController History => PageController.Instance;
+    private static ObjectAccessor Roots => ObjectAccessor.Instance;
+
+    public void GotoDeckMenu() => History.Move(Roots.GetDeckContentsMenu());
+
+    public void ActivateDeckContents() => Roots.GetDeckContents()?.SetActive(true);
+
+    public void GotoRegulation(MstRegulation? regulation)
+    {
+        ActivateDeckContents();
+        var page = Roots.GetShowLimitRegulation();
+
+        // PENDING(carddata): page?.TryGet<RegulationController>()?.SetSelectedRegulation(regulation);
+        History.Move(page);
+        NowLoading.Off();
+    }
+
+    // PENDING(cards): GotoCardDetail(CardDetailDto).
+
+    // PENDING(cards): SearchCard.ShowRelationalCard(card.card_id, "", card.card_name) on Roots.GetSearchCard().
+    public void GotoRelationalCardList(MstCardInfo? card) { }
+
+    // PENDING(cards): ShowCardDetail.GetCurrentImageId on Roots.GetShowCardDetail().
+    public int GetCurrentImageId() => 1;
+
+    public Action<int, List<int>>? GetChangeIllustCallback() => ChangeIllustCallback;
+
+    public void SetChangeIllustCallback(Action<int, List<int>>? callback) => ChangeIllustCallback = callback;
+
+    protected override void OnDestroy()
+    {
+        SynchronizeController.Abandon();
+        base.OnDestroy();
+    }
+
+    private static string LoadedOrDefault(string? regulationId) =>
+        LimitRegulationManager.ContainsRegulation(regulationId) ? regulationId : DeckUtil.GetDefaultRegulationId();
+
+    /// <summary>The controller of a page. The first call builds the page, hidden, and runs <paramref name="setUp"/>.</summary>
+    private T Ensure<T>(string name, Func<SceneObject> template, Action<T>? setUp = null) where T : Component =>
+        TryGetPage<T>(name) ?? MakePage(name, template, setUp);
+
+    /// <summary>Builds a page afresh, in place of an earlier one of that name.</summary>
+    private T MakePage<T>(string name, Func<SceneObject> template, Action<T>? setUp = null) where T : Component
+    {
+        DestroyPage(name);
+        SceneObject Build() => template().Named(name).Hidden();
+        var page = _pages[name] = Roots.GetDeckContents()?.Instantiate(Build) ?? Scene.Add(Build());
+        var controller = page.Get<T>();
+        setUp?.Invoke(controller);
+        return controller;
+    }
+
+    /// <summary>The controller of a page that has been built.</summary>
+    private T? TryGetPage<T>(string name) where T : Component => _pages.GetValueOrDefault(name).OrNull()?.TryGet<T>();
+
+    private void DestroyPage(string name)
+    {
+        if (_pages.Remove(name, out var page)) page.OrNull()?.Destroy();
+    }
+
+    private bool IsPageInUse(string name) => _pages.GetValueOrDefault(name).OrNull() is { } page && (page.IsActive || History.IsExistsObject(name));
+
+    private void MoveTo(Component page)
+    {
+        ActivateDeckContents();
+        History.Move(page.Owner);
+    }
+}
