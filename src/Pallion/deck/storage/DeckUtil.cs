@@ -85,5 +85,5 @@ public static partial class DeckUtil
 
     public static GameTitle GetGameTitle(int titleNumber) => GameTitleExtend.GetGameTitle($"{titleNumber}");
 
-    // PENDING(launch): GetDeckMenu, the component on ObjectAccessor.Instance.GetDeckContentsMenu().
+    public static ContentsMenu.Deck? GetDeckMenu() => ObjectAccessor.Instance.GetDeckContentsMenu()?.TryGet<ContentsMenu.Deck>();
 }

@@ -44,12 +44,12 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
 
     public void GotoMyDeck()
     {
-        // PENDING(deck): DeckSceneManager.Instance.GotoSearchMyDeck();
+        DeckSceneManager.Instance.GotoSearchMyDeck();
     }
 
     public void GotoSearch()
     {
-        // PENDING(deck): DeckSceneManager.Instance.GotoSearchDeck();
+        DeckSceneManager.Instance.GotoSearchDeck();
     }
 
     public void GotoSearchByCard(MstCardInfo card)
@@ -100,7 +100,7 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
     protected override void OnEnable()
     {
         base.OnEnable();
-        // PENDING(deck): DeckUtil.InitDeckDatabase();
+        DeckUtil.InitDeckDatabase();
         // PENDING(combo): MyComboController.IsNotExistsComboDB with copying, and MComboTag.UpdateComboTags.
         if (RunningTempValue.Instance.ShouldReloadRecord) RegulationController.LoadRegulation(ShowRegulationMenu);
         else ShowRegulationMenu();

@@ -29,7 +29,7 @@ public sealed class Duel(SceneObject contents) : ContentsMenuBase(contents)
     {
         StartRoutine(HideContents());
         SelectFooterTab();
-        // PENDING(deck): MyDeckLikeUtility.ShowSnackBar(false);
+        MyDeckLikeUtility.ShowSnackBar(false);
     }
 
     private IEnumerable<Wait> HideContents()

@@ -8,7 +8,7 @@ public sealed partial class ApiCommand
     public static ApiCommand GetDeckShareInfo(GetDeckShareInfoParam param, Callback? callback) =>
         Begin("data.mardel.getShareDeckInfo", "deck/share/info", callback).User().Record(param);
 
-    public static ApiCommand UpdateLikeStatus(UpdateLikeParam param, Callback? callback) =>
+    public static ApiCommand UpdateLikeStaus(UpdateLikeParam param, Callback? callback) =>
         Begin("data.mardel.updateLikeStatus", "deck/like", callback).User().Record(param);
 
     public static ApiCommand SearchMyDeck(SearchMyDeckParam param, Callback? callback) =>
@@ -27,5 +27,6 @@ public sealed partial class ApiCommand
         return Begin("data.mardel.SearchRecommendedDeck", "deck/search/recommended", callback).User().Record(param);
     }
 
-    private static void EscapeKeyword(SearchDeckParam conditions) => conditions.keyword = EscapeSqlInjection.Escape(conditions.keyword) ?? "";
+    private static void EscapeKeyword(SearchDeckParam conditions) =>
+        conditions.keyword = EscapeSqlInjection.Escape(conditions.keyword, " ", "") ?? "";
 }

@@ -25,14 +25,14 @@ public sealed partial class DeckSceneManager
         // PENDING(deck/detail): Ensure (DeckDefine.MyDeckDetailObjName), SetDeckDetail, TournamentNo, MoveTo, DisplayDetail(1).
     }
 
-    /// <param name="sharePreAction">Runs before the deck is copied or shared, and stops that by returning false.</param>
-    public void GotoMyDeckDetailOnEdit(EditDeckInfo deck, Func<bool>? sharePreAction)
+    /// <param name="sharePreAction">Runs before the deck is copied or shared, and calls its argument if that may go on.</param>
+    public void GotoMyDeckDetailOnEdit(EditDeckInfo deck, Action<Action>? sharePreAction)
     {
         // PENDING(deck/detail): Ensure (DeckDefine.MyDeckDetailOnEditObjName), SetDeckDetail, pre-action; after the flag MoveTo, DisplayDetail(1).
         OfDeckDetailOnEdit = true;
     }
 
-    public void GotoDeckDetailOnSidePlanEdit(EditDeckInfo deck, Func<bool>? sharePreAction)
+    public void GotoDeckDetailOnSidePlanEdit(EditDeckInfo deck, Action<Action>? sharePreAction)
     {
         // PENDING(deck/detail): as above, with InitPrevSidePlanTabNo first.
         OfDeckDetailOnSidePlanEdit = true;

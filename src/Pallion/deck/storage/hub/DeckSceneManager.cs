@@ -18,23 +18,31 @@ public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManage
 
     public void ActivateDeckContents() => Roots.GetDeckContents()?.SetActive(true);
 
-    public void GotoRegulation(MstRegulation? regulation)
+    public void GotoRegulation(MstRegulation regulation)
     {
         ActivateDeckContents();
         var page = Roots.GetShowLimitRegulation();
-
-        // PENDING(carddata): page?.TryGet<RegulationController>()?.SetSelectedRegulation(regulation);
+        page?.TryGet<RegulationController>()?.SetSelectedRegulation(regulation);
         History.Move(page);
         NowLoading.Off();
     }
 
-    // PENDING(cards): GotoCardDetail(CardDetailDto).
+    public void GotoCardDetail(CardDetailDto request)
+    {
+        if (request.HasError() || Roots.GetShowCardDetail()?.TryGet<ShowCardDetail>() is not { } detail) return;
+        request.ValidIsNoInfoCard();
+        if (!detail.SetCardDetail(request)) return;
+        detail.SetShowRelationalCard(null);
+        detail.SetShowOtherImageCard(null);
+        SoundController.Play("SE_FIX");
+        History.Move(detail.Owner);
+        ShowCardDetail.SetChangeIllustCallback(ChangeIllustCallback);
+    }
 
     // PENDING(cards): SearchCard.ShowRelationalCard(card.card_id, "", card.card_name) on Roots.GetSearchCard().
     public void GotoRelationalCardList(MstCardInfo? card) { }
 
-    // PENDING(cards): ShowCardDetail.GetCurrentImageId on Roots.GetShowCardDetail().
-    public int GetCurrentImageId() => 1;
+    public int GetCurrentImageId() => Roots.GetShowCardDetail()?.TryGet<ShowCardDetail>()?.GetCurrentImageId() ?? 1;
 
     public Action<int, List<int>>? GetChangeIllustCallback() => ChangeIllustCallback;
 

@@ -3,7 +3,6 @@ namespace Pallion.Decks;
 public partial class DeckHeader
 {
     private const string StandardRegulationPrefix = "LIMITED";
-    private const int WidthOffset = '０' - '0';
 
     /// <summary>The user's live decks of the running format that meet the conditions.</summary>
     public static List<DeckHeader> FindMyDecks(DeckSortOrder sortOrder, KeywordTarget keywordTarget, SearchDeckParam? conditions)
@@ -17,12 +16,13 @@ public partial class DeckHeader
     /// <summary>A word as typed, then as it would be written with characters of the other width.</summary>
     public static List<string> ConvertSearchNameToSerachStrings(string word)
     {
-        static char Wide(char letter) => char.IsAsciiLetterOrDigit(letter) ? (char)(letter + WidthOffset) : letter;
-        static char Narrow(char letter) => char.IsAsciiLetterOrDigit((char)(letter - WidthOffset)) ? (char)(letter - WidthOffset) : letter;
-        static char Mixed(char letter) => char.IsDigit(letter) ? Wide(letter) : Narrow(letter);
-        string Map(Func<char, char> convert) => string.Concat(word.Select(convert));
-
-        string[] variants = [word.Replace('-', '－'), Map(Wide), Map(Narrow), Map(Mixed)];
+        string[] variants =
+        [
+            CardSearch.ConvertHyphen(word),
+            CardSearch.ConvertAlphanumericToDoubleByteCharacter(word),
+            CardSearch.ConvertAlphanumericToSingleByteCharacter(word),
+            CardSearch.ConvertAlphabeticToSingleByte_NumericToDoubleByteCharacter(word),
+        ];
         return [word, .. variants.Where(variant => variant != word)];
     }
 
