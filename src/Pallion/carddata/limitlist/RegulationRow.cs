@@ -96,7 +96,6 @@ internal sealed class RegulationRow : CommonBehavior
             return;
         }
 
-        // PENDING(deck): DeckSceneManager.Instance.GotoCardDetail(
-        //     new CardDetailDto { mstCardInfo = _record.mstCardInfo, regulationId = _record.regulationId });
+        DeckSceneManager.Instance.GotoCardDetail(new CardDetailDto { mstCardInfo = _record.mstCardInfo, regulationId = _record.regulationId });
     }
 }

@@ -52,15 +52,9 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
         DeckSceneManager.Instance.GotoSearchDeck();
     }
 
-    public void GotoSearchByCard(MstCardInfo card)
-    {
-        // PENDING(deck): DeckSceneManager.Instance.GotoSearchDeckByCard.
-    }
+    public void GotoSearchByCard(MstCardInfo card) => DeckSceneManager.Instance.GotoSearchDeckByCard(card);
 
-    public void GotoMySearchByCard(MstCardInfo card)
-    {
-        // PENDING(deck): DeckSceneManager.Instance.GotoSearchMyDeckByCard.
-    }
+    public void GotoMySearchByCard(MstCardInfo card) => DeckSceneManager.Instance.GotoSearchMyDeckByCard(card);
 
     public void OnClickSearchCamera(SceneObject? page)
     {
