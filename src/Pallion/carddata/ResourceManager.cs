@@ -9,6 +9,9 @@ public sealed partial class ResourceManager : SceneSingleton<ResourceManager>
     /// <summary>The format whose data is in use: the main one unless the second runs.</summary>
     public static GameTitle RunningTitle => ModeController.IsZerithDuelMode() ? GameTitle.ZERITH_DUEL : GameTitle.SKYRVEL;
 
+    /// <summary>Changes whenever the card files are replaced, so that a screen can tell that its cards are stale.</summary>
+    public int CardDataGeneration { get; private set; }
+
     /// <summary>The running format's data folder.</summary>
     public static string GetPersistentDataPath() => GetDataPath(RunningTitle);
 
@@ -74,6 +77,7 @@ public sealed partial class ResourceManager : SceneSingleton<ResourceManager>
     /// <summary>Lets go of the card files and of all that was read from them, as when a download replaces them.</summary>
     internal void ForgetCardData()
     {
+        CardDataGeneration++;
         DisconnectDatabase(DatabaseId.Card);
         DisconnectDatabase(DatabaseId.QvrCard);
         DisconnectDatabase(DatabaseId.ZerithCard);

@@ -26,9 +26,9 @@ internal static partial class EntryScene
     private static SceneObject DeckPages()
     {
         var contents = Node("Contents");
+        contents.AddDeferred("SearchCard", SearchCard.Template);
         contents.AddDeferred("ShowLimitRegulation", RegulationController.Template);
 
-        // PENDING(cards): "SearchCard".
 
         // PENDING(deck): "EditMyDeck".
 

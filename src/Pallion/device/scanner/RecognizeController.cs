@@ -14,4 +14,16 @@ public sealed class RecognizeController : CommonBehavior
 
     /// <summary>Returns from the album register view to the album result, and closes any other result view.</summary>
     public static void LeaveShownResultView() { }
+
+    public static void On(Action? finishAction, Action? okAction, bool isAlbum) => finishAction?.Invoke();
+
+    public static void Off() { }
+
+    public static IReadOnlyList<(int CardId, int ImageId, float Rate)> GetLastResults() => [];
+
+    public static IEnumerable<Wait> CheckCamera(Action callback, bool isDuelLandScaleMode, bool isCardRecognize)
+    {
+        callback();
+        yield break;
+    }
 }

@@ -62,7 +62,7 @@ internal static class HelpWindows
                 Column("Texts", [Label("Heading", title, Style.Heading), Label("Text", text, Style.Secondary), .. details]).Gap(8).Grow())
             .Gap(24).AlignItems(Align.Start);
 
-    private static SceneObject Window(params IEnumerable<SceneObject?> topics)
+    public static SceneObject Window(params IEnumerable<SceneObject?> topics)
     {
         var window = DialogWindows.Modal("HelpWindow",
             DialogWindows.Title(IDS_SYS.HELP),

@@ -1,0 +1,108 @@
+namespace Pallion.Cards;
+
+public partial class SearchCard
+{
+    private const int KeywordLimit = RefineSearchViewController.KeywordLimit;
+
+    // Not [Wired]: a derived screen that only handles the pointer for a grid builds no view.
+    private SearchHeader _header = null!;
+    private Label _sortText = null!;
+    private Label _resultNumberText = null!;
+    private Image _printModeIcon = null!;
+    private SceneObject _explanation = null!;
+    private Label _dragExplanation = null!;
+    private SceneObject _noResult = null!;
+    private SceneObject _banner = null!;
+    private Image _bannerPicture = null!;
+    private Label _bannerText = null!;
+
+    public RecycleListViewController ListView { get; private set; } = null!;
+
+    public RefineSearchViewController RefinePanel { get; private set; } = null!;
+
+    public FilterController? FilterCtrl { get; private set; }
+
+    /// <summary>The scroll view of the results.</summary>
+    public ScrollView? ScrollRect { get; private set; }
+
+    /// <summary>The parent of the result views.</summary>
+    public SceneObject DisplayCardParent => ListView.Owner;
+
+    public static SceneObject Template() =>
+        new SearchCard().BuildView("SearchCard").Pad(new Insets(0, Theme.HeaderHeight, 0, Theme.FooterHeight));
+
+    /// <summary>
+    /// The whole search, with this component on its root. The conditions panel is a part of it and covers the screen, so
+    /// nothing may clip it, and what it should hide must come before it.
+    /// </summary>
+    public SceneObject BuildView(string name)
+    {
+        _header = new SearchHeader { OpenHeaderViewPosY = 320, CloseHeaderViewPosY = 220 };
+        RefinePanel = new RefineSearchViewController(this);
+        var filter = FilterController.Template("Filter").Into(out FilterController tabs);
+        var area = _header.Build("", [RefineButton()], Tools(), Column("View", Banner(), Results(out var swiped)).Gap(0), filter);
+
+        (FilterCtrl, tabs.SwipeObject, tabs.SwipeEnable) = (tabs, swiped, true);
+        tabs.SetOnChangeFilter(OnChangeFilter);
+        BindHeader();
+        return Column(name, area, RefinePanel.Build()).Gap(0).Fill(Theme.Ground).With(this);
+    }
+
+    private void BindHeader()
+    {
+        _header.InputField.CharacterLimit = KeywordLimit;
+        _header.InputField.Changed.Add(RefinePanel.SetInputField);
+        _header.InputField.Submitted.Add(words =>
+        {
+            RefinePanel.SetInputField(words);
+            ExecRefineSearch();
+        });
+        _header.SetInputFiledClearCallback(OnClearInputField);
+        _header.RefineCancelButton.Clicked.Set(OnClickBatsu);
+    }
+
+    // PENDING(device): a camera button beside it, for OnClickCamera and its sisters.
+    private SceneObject RefineButton() =>
+        IconButton("RefineButton", Icons.Sliders, Theme.OnAccent).Sized(Theme.ButtonHeight).Fill(Theme.Accent, Theme.Radius)
+            .OnTap(OnClickOpenRefineSearchView);
+
+    private SceneObject[] Tools() =>
+    [
+        DropDown("SortButton", icon: Icons.Sort).Fill(Theme.Surface).OnTap(OnClickOpenSort).Into(out _sortText),
+        Label("ResultNumber", Style.Secondary.Trailing).ShrinkToFit().Grow().Into(out _resultNumberText),
+        IconButton("PrintMode", Icons.List).Fill(Theme.Surface, Theme.Radius).OnTap(OnClickPrintMode)
+            .Set(button => _printModeIcon = button.Children[0].Get<Image>()),
+    ];
+
+    private SceneObject Banner() =>
+        Row("RelationalPanel",
+                Picture("Card").Sized(96 * Theme.CardAspect, 96).Into(out _bannerPicture).OnTap(OnClickBannerCard, "SE_FIX"),
+                Label("Caption", Style.Strong).Verbatim().Lines(2).Grow().Into(out _bannerText),
+                IconButton("CloseButton", Icons.Close).OnTap(OnClickCloseRelationalButton, "SE_CANCEL"))
+            .Gap(24).Pad(new Insets(Theme.Margin, 12, 16, 12)).AtLeast(height: Theme.RowHeight).Fill(Theme.AccentWash).Hidden().Into(out _banner);
+
+    private SceneObject Results(out SceneObject swiped)
+    {
+        ListView = new RecycleListViewController(this);
+        var list = Scroll("ScrollView", Node("Content").With(ListView));
+        ScrollRect = ListView.ScrollRect = list.Get<ScrollView>();
+        swiped = Node("Results",
+            list,
+            EmptyState("TextExplain", Icons.Search, IDS_DECK.TSEARCH_EXPLAIN, IDS_DECK.TSEARCH_EXPLAIN_HINT,
+                Label("TextExplainSwipe", IDS_DECK.TSEARCH_EXPLAIN_SWIPE, Style.Caption.Centered.In(Theme.Disabled))).Into(out _explanation),
+            Label("TextExplainDrag", Style.Secondary.Centered).Inset(new Insets(80, 24)).Into(out _dragExplanation),
+            EmptyState("TextResultZero", Icons.Card, IDS_DECK.TSEARCH_ZERO, IDS_DECK.TSEARCH_ZERO_HINT).Hidden().Into(out _noResult));
+        _dragExplanation.VerticalAlign = Align.Center;
+        return Node("ResultArea", swiped).Grow();
+    }
+
+    private void OnClickPrintMode()
+    {
+        ListView.TogglePrintType();
+        ShowPrintMode();
+    }
+
+    // The button shows the mode it leads to.
+    private void ShowPrintMode() =>
+        _printModeIcon.Sprite = ListView.GetPrintMode() == RecycleListViewController.PrintMode.Tile ? Icons.List : Icons.Grid;
+}

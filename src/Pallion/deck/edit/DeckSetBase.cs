@@ -1,0 +1,7 @@
+namespace Pallion.Decks;
+
+// PENDING(deck): the base of the card grids.
+public abstract class DeckSetBase : CommonBehavior
+{
+    public abstract List<string> GetDisplayCardList();
+}
