@@ -1,0 +1,12 @@
+namespace Pallion.Navigation;
+
+public sealed partial class DialogManager
+{
+    public static void OpenCardDetailHelp() => OpenCopy(CardDetailHelp.Template);
+
+    public static void OpenWishListHelp() => OpenCopy(CardDetailHelp.WishList);
+
+    public static void OpenFavoriteHelp() => OpenCopy(CardDetailHelp.Favorite);
+
+    public static ChangeIllustDialog OpenChangeIllustDialog() => OpenCopy(ChangeIllustDialog.Template).Get<ChangeIllustDialog>();
+}
