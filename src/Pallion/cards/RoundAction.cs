@@ -19,7 +19,7 @@ internal static class RoundAction
     }
 
     private static SceneObject Disc(string name, Sprite icon, Color ink, Color fill) =>
-        Node(name, Icon("Icon", icon, ink).At(Anchor.Center)).Fill(fill, DiscSize / 2).Sized(DiscSize);
+        Node(name, Icon("Icon", icon, ink).At(Anchor.Center)).Fill(fill, DiscSize / 2).Border(Theme.Line).Sized(DiscSize);
 
     private static SceneObject Frame(string name, UiText caption, SceneObject disc) =>
         Column(name, disc.AlignSelf(Align.Center), Label("Label", caption, Style.Caption.Centered.In(Theme.Text)).ShrinkToFit())

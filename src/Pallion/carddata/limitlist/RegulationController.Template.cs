@@ -16,6 +16,8 @@ public sealed partial class RegulationController
         return Page("ShowLimitRegulation",
                 Toolbar("Choice",
                     DropDown("RegulationDropDown").Grow().Into(out page._pickerText).OnTap(page.OpenRegulationList),
+                    IconButton("ChangesButton", Icons.Clock).Fill(Theme.Raised, Theme.Radius)
+                        .OnTap(() => PageController.Instance.Move(page.Owner.Parent?.Find("LimitChanges"))),
                     IconButton("SettingButton", Icons.Settings).Fill(Theme.Raised, Theme.Radius).OnTap(GotoSettingPage)),
                 Scroll("ScrollView",
                     Column("RegulationDisplayArea",

@@ -8,10 +8,19 @@ internal sealed class CardBackdrop : Graphic
     public const float Height = 960;
 
     private const int Side = 96;
-    private const float Blur = 7;
+    private const float Blur = 10;
 
     // The part of a card's face that its illustration takes.
     private static readonly SKRect Illustration = new(0.1f, 0.2f, 0.9f, 0.62f);
+
+    // Blurring mixes the colours towards grey; this nearly doubles their saturation again.
+    private static readonly float[] Saturate =
+    [
+        1.71f, -0.64f, -0.07f, 0, 0,
+        -0.19f, 1.26f, -0.07f, 0, 0,
+        -0.19f, -0.64f, 1.83f, 0, 0,
+        0, 0, 0, 1, 0,
+    ];
 
     private SKImage? _wash;
 
@@ -42,11 +51,12 @@ internal sealed class CardBackdrop : Graphic
         var area = SKRect.Create(Side, Side);
         var source = SKMatrix.CreateScale(card.Width, card.Height).MapRect(Illustration);
         using var blur = SKImageFilter.CreateBlur(Blur, Blur, SKShaderTileMode.Clamp);
-        using var blurred = new SKPaint { ImageFilter = blur };
+        using var vivid = SKColorFilter.CreateColorMatrix(Saturate);
+        using var blurred = new SKPaint { ImageFilter = blur, ColorFilter = vivid };
         surface.Canvas.Clear(FadesTo.ToSkia());
         surface.Canvas.DrawImage(card, source, SKRect.Inflate(area, 2 * Blur, 2 * Blur), new SKSamplingOptions(SKFilterMode.Linear), blurred);
 
-        SKColor[] veil = [FadesTo.ToSkia(0.4f), FadesTo.ToSkia(0.55f), FadesTo.ToSkia(0.9f), FadesTo.ToSkia()];
+        SKColor[] veil = [FadesTo.ToSkia(0.5f), FadesTo.ToSkia(0.6f), FadesTo.ToSkia(0.9f), FadesTo.ToSkia()];
         using var fade = SKShader.CreateLinearGradient(default, new SKPoint(0, Side), veil, [0, 0.45f, 0.78f, 0.98f], SKShaderTileMode.Clamp);
         using var faded = new SKPaint { Shader = fade };
         surface.Canvas.DrawRect(area, faded);

@@ -164,15 +164,14 @@ public sealed partial class ShowCardDetail
         _showOtherImageCard = null;
     }
 
-    // PENDING(deck): the two deck searches by this card.
-    private void SearchDeckByCard() { }
+    private void SearchDeckByCard() => ContentsMenu.Deck.Instance?.GotoSearchByCard(_card);
 
-    private void SearchMyDeckByCard() { }
+    private void SearchMyDeckByCard() => ContentsMenu.Deck.Instance?.GotoMySearchByCard(_card);
 
     private void OnClickOpenUriIncluded() => Platform.Shell.OpenUrl(CardSite.CardPage(_title, _card.card_id, GetCardLang()));
 
     private void OnClickOpenUriQandA() => Platform.Shell.OpenUrl(CardSite.QuestionsPage(_title, _card.card_id));
 
     private void OnClickShare() =>
-        Platform.Shell.Share($"{GetText(IDS_DECK.DSEARCH_SHARE_HASHTAG)} {CardSite.CardPage(_title, _card.card_id, GetCardLang())}", null);
+        Platform.Shell.Share($"{GetText(IDS_DECK.DSEARCH_SHARE_HASHTAG)} {CardSite.CardPage(_title, _card.card_id, GetCardLang())}");
 }

@@ -1,7 +1,7 @@
 namespace Pallion.Cards;
 
 // The request that fills both formats' banned/limited maps, from which every limit mark without a regulation is drawn.
-public sealed partial class LimitRegulation : CommonBehavior
+public sealed partial class LimitRegulation
 {
     public static Dictionary<int, LimitRegulationDTO>? GetLimitRegulation() => PallionUtil.CurrentGameTitle() == GameTitle.SKYRVEL
         ? LimitRegulationManager.LimitRegulationMap
@@ -57,8 +57,7 @@ public sealed partial class LimitRegulation : CommonBehavior
         switch (error.ResultCode)
         {
             case OstelResultCodes.SERVICE_UNAVAILABLE when isStartUp:
-                // PENDING(launch): TitleScreen.OnActivated() follows, so that the title shows the maintenance.
-                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details);
+                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details, TitleScreen.Reinitialize);
                 LaunchController.Enable();
                 callback?.Invoke();
                 break;

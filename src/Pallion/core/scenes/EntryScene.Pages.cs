@@ -28,6 +28,9 @@ internal static partial class EntryScene
         var contents = Node("Contents");
         contents.AddDeferred("SearchCard", SearchCard.Template);
         contents.AddDeferred("ShowLimitRegulation", RegulationController.Template);
+        contents.AddDeferred("LimitChanges", LimitRegulation.Template);
+        contents.AddDeferred("PackCategory", PackCategoryController.Template);
+        contents.AddDeferred("PackList", PackListController.Template);
 
 
         // PENDING(deck): "EditMyDeck".
@@ -59,8 +62,7 @@ internal static partial class EntryScene
     {
         var contents = Node("Contents");
         contents.AddDeferred("ShowCardDetail", ShowCardDetail.Template);
-
-        // PENDING(cards): "PackDetail".
+        contents.AddDeferred("PackDetail", PackDetailController.Template);
         return contents;
     }
 }

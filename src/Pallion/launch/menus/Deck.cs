@@ -72,7 +72,7 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
         void Open()
         {
             if (!MstCardInfo.IsExistsPackList) return;
-            // PENDING(cards): PackCategoryController.SetNeedNetCheck.
+            page?.Get<PackCategoryController>().SetNeedNetCheck();
             OnClickContentsMenu(page);
         }
     }

@@ -13,8 +13,10 @@ public readonly record struct CardLimits(int? Copies = null, int? Point = null, 
     public static bool ShownRegulationHasPoints => LimitRegulationManager.GetRegulation(ShownRegulationId).hasLimitedPoint();
 
     /// <summary>A card of an excluded frame type, or outside the pool, counts as forbidden whatever its own entry says.</summary>
+    /// <param name="regulationId">Empty for the banned/limited list of the card's format.</param>
     public static CardLimits Of(string? regulationId, int cardId)
     {
+        if (string.IsNullOrEmpty(regulationId)) return OnBannedList(cardId);
         var entry = LimitRegulationManager.GetRegulationDetailMap(regulationId).GetValueOrDefault(cardId);
         var isExcluded = LimitRegulationManager.GetRegulationItemCardList(regulationId).Contains(cardId)
             || LimitRegulationManager.GetRegulationOutOfList(regulationId).Contains(cardId);
@@ -35,4 +37,12 @@ public readonly record struct CardLimits(int? Copies = null, int? Point = null, 
     public Sprite? PointIcon => Point is { } point ? DeckDetailDesigner.PointMark(point) : null;
 
     public Sprite? TeamIcon => TeamCopies is { } copies ? DeckDetailDesigner.TeamMark(copies) : null;
+
+    private static CardLimits OnBannedList(int cardId)
+    {
+        var entry = LimitRegulationManager.LimitRegulationMap?.GetValueOrDefault(cardId)
+            ?? LimitRegulationManager.ZerithLimitRegulationMap?.GetValueOrDefault(cardId);
+        var kind = (LimitedType?)entry?.forbiddenLimitedType;
+        return kind is >= LimitedType.FORBIDDEN and <= LimitedType.SEMI_LIMITED ? new(kind - LimitedType.FORBIDDEN) : default;
+    }
 }
