@@ -6,7 +6,6 @@ public sealed class PushNotificationManager : Component
     public const string NOTIFICATION_ID = "__PALLION_NOTIFICATION__";
 
     private const string LinkCodeKey = "deeplink_code";
-    private const string LinkPrefix = "quelmarpallion://link/";
 
     /// <summary>The first token received in this run. It is never stored.</summary>
     public static string? Token { get; internal set; }
@@ -69,6 +68,6 @@ public sealed class PushNotificationManager : Component
         Log.Info("[DeepLink] Executed from push notification.");
         if (!message.Data.TryGetValue(LinkCodeKey, out var code)) return;
         Log.Info($"[DeepLink] Push notification parameter: deeplink_code = {code}");
-        DeepLinkHandler.OnDeepLinkActivated(LinkPrefix + code);
+        DeepLinkHandler.OnDeepLinkActivated(DeepLinkDefine.DeepLinkUrl + code);
     }
 }

@@ -5,6 +5,7 @@ public static class StatusBarController
 {
     public static bool IsShowStatusBar { get; private set; } = true;
     public static bool IsShowNavigationBar { get; private set; }
+    public static bool CanShowNaviBar => GetAndroidVersion() is < 30 or > 34;
 
     public static void SyncShowStatusBar()
     {
@@ -31,7 +32,7 @@ public static class StatusBarController
     }
 
     /// <summary>On API levels 30 to 34 the bar stays hidden whatever the user asks.</summary>
-    public static void NaviBarShow() => SetNavigationBar(GetAndroidVersion() is < 30 or > 34);
+    public static void NaviBarShow() => SetNavigationBar(CanShowNaviBar);
 
     public static void NaviBarHide() => SetNavigationBar(false);
 

@@ -55,6 +55,25 @@ public sealed partial class RegulationController : CommonBehavior
             offlineAction = () => LoadRegulation(),
         });
 
+    /// <summary>Fetches everything anew, as for another area or language. What is stored stays until the reply has come.</summary>
+    public static void RefetchRegulations(Action? callback = null)
+    {
+        AppSettings.g_RegulationGetTimeUtc = AppSettings.g_RegulationGetTimeUtcZerith = "";
+        SaveData.SaveAppSettings();
+        var param = MakeGetRegulationParam();
+        (param.existsIdListQvr, param.existsIdListZerith) = ([], []);
+        ApiUtils.ApiRequest(new RequestApiSetting<GetRegulationParam, GetRegulationResult>
+        {
+            requestApi = ApiCommand.GetRegulation,
+            requestParam = param,
+            successAction = result =>
+            {
+                DeleteAllRegulationRecord();
+                ResponseGetRegulation(result, callback);
+            },
+        });
+    }
+
     public static void ResponseGetRegulation(GetRegulationResult result, Action? callback = null)
     {
         Enqueue(Store(result));

@@ -15,7 +15,8 @@ internal static partial class EntryScene
     private static SceneObject DataPages()
     {
         var contents = Node("Contents");
-        // PENDING(launch): "SettingMenu", "SettingMenuZerith".
+        contents.AddDeferred(ModeController.IsSkyrvelMode() ? "SettingMenu" : "SettingMenuZerith", SettingMenu.Template);
+        contents.AddDeferred("Settings", Settings.Template);
 
         // PENDING(profile): "Profile", "DataLinkage", "FacePhotoTop", "FacePhotoCamera", "FacePhotoConfirm".
 

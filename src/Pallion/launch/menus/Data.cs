@@ -85,10 +85,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
     private static void ReloadTextsAndRegulations()
     {
         Locale.ChangeLanguage(((CountryDefine.Lang)AppSettings.g_Language).ToString());
-        RegulationController.DeleteAllRegulationRecord();
-        AppSettings.g_RegulationGetTimeUtc = AppSettings.g_RegulationGetTimeUtcZerith = "";
-        SaveData.SaveAppSettings();
-        RegulationController.RequestGetRegulation();
+        RegulationController.RefetchRegulations();
     }
 
     private static void ReturnToEventMenu()

@@ -117,7 +117,7 @@ public static partial class AccountApiClient
         SynchronizeController.SyncForSwitchAccount();
         // PENDING(combo): ComboDao.SyncForSwitchAccount();
         // PENDING(collection): PointProductListController.GetPointAndProducts(); OrbetManager.RequestGetOrbetCount();
-        // PENDING(launch): Settings.SyncFirebaseToken(false);
+        Settings.SyncFirebaseToken(false);
         TermsApiClient.ReadTermsWhenVaskorIdLinkage(AppSettings.g_LocalTermsList);
         MarkPointsForReload();
         NowLoading.Off();

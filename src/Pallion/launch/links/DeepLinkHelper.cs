@@ -1,0 +1,86 @@
+using static Pallion.Launch.DeepLinkDefine;
+
+namespace Pallion.Launch;
+
+/// <summary>The steps that the targets of links share.</summary>
+public static class DeepLinkHelper
+{
+    private const string SwitchSound = "SE_FIX";
+
+    internal static TextId DialogTitle => DeepLinkSessionManager.DeepLinkParam.type switch
+    {
+        LinkType.TournamentEntry => IDS_EVENT.MANAGER_ENTRY_BTN,
+        LinkType.TournamentSearch or LinkType.TournamentDetail => IDS_EVENT.MENU_SERACH_TOURNAMENT,
+        LinkType.Profile => IDS_DATA.PROFILE,
+        LinkType.DeckDetail => IDS_SYS.MENU_DECK,
+        LinkType.Animation or LinkType.Information => IDS_TOPIC.TAB01,
+        LinkType.PackDetail => IDS_DECK.LIST,
+        _ => IDS_SYS.ERROR_MESSAGE_00,
+    };
+
+    /// <summary>Runs <paramref name="tasks"/> in the link's format, switching to it first, unless the user does not have it.</summary>
+    public static void RunInLinkFormat(Action tasks)
+    {
+        var titleId = DeepLinkSessionManager.DeepLinkParam.titleId;
+        if (!HasUndownloadedError(titleId) && !NeedsModeChange(titleId, tasks)) tasks();
+    }
+
+    public static bool HasUndownloadedError(int titleId)
+    {
+        var isMain = titleId == GameTitle.SKYRVEL.Code();
+        var isMissing = isMain ? !AppSettings.g_IsQVREnabled : titleId == GameTitle.ZERITH_DUEL.Code() && !AppSettings.g_IsZerithEnabled;
+        if (isMissing)
+        {
+            EndWithDialog(DialogTitle, isMain ? IDS_SYS.DEEPLINK_DLG_TEXT_NOT_DOWNLOADED_KESSA : IDS_SYS.DEEPLINK_DLG_TEXT_NOT_DOWNLOADED_ZERITH);
+        }
+
+        return isMissing;
+    }
+
+    /// <summary>True when it has started a switch of format, after which <paramref name="continuation"/> runs.</summary>
+    public static bool NeedsModeChange(int titleId, Action continuation)
+    {
+        var toMain = ModeController.IsZerithDuelMode();
+        if (titleId != (toMain ? GameTitle.SKYRVEL : GameTitle.ZERITH_DUEL).Code()) return false;
+        DeepLinkSessionManager.AfterModeChangeCallback = () =>
+        {
+            // Should the target fail or its download be declined, the user is not left on a blank screen.
+            PageController.Instance.Move(TabPages.MenuOf(PageCategory.Deck));
+            continuation();
+        };
+        if (toMain) ModeController.ChangeToSkyrvel(isAnimated: false, SwitchSound);
+        else ModeController.ChangeToZerithDuel(isAnimated: false, SwitchSound);
+        return true;
+    }
+
+    /// <summary>Puts the tab's menu under the page now shown, so that going back leads there.</summary>
+    public static void SetFooterAndHistoryTopPage(PageCategory category)
+    {
+        Footer.Instance.SelectMenuButton(category);
+        PageController.Instance.ReplaceHistoryToTopPage(category);
+    }
+
+    /// <summary>Sends a request of the run, which ends if it fails in any way.</summary>
+    internal static void Request<P, R>(Func<P, CommandBase.Callback, ApiCommand> command, P param, Action<R> succeeded) =>
+        ApiUtils.ApiRequest(new RequestApiSetting<P, R>
+        {
+            requestApi = command,
+            requestParam = param,
+            successAction = succeeded,
+            errorAction = EndWithAccessError,
+            offlineAction = EndWithAccessError,
+            exceptionAction = _ => EndWithAccessError(),
+        });
+
+    internal static void EndWithAccessError()
+    {
+        DeepLinkHandler.EndDeepLinkProcess();
+        DialogManager.OpenAccessErrorDialog();
+    }
+
+    internal static void EndWithDialog(TextId title, TextId message)
+    {
+        DeepLinkHandler.EndDeepLinkProcess();
+        DialogManager.OpenSingleDialog(TextData.GetText(title), TextData.GetText(message), buttonText: TextData.GetText(IDS_SYS.OK));
+    }
+}

@@ -1,0 +1,23 @@
+namespace Pallion.Launch;
+
+internal static class DeepLinkPackDetail
+{
+    public static void GoToPage() => DeepLinkHelper.RunInLinkFormat(ExecuteTasks);
+
+    private static void ExecuteTasks()
+    {
+        if (CheckExistsPackData()) TransitionPage();
+        else DeepLinkHandler.DownloadCardInfo(TransitionPage);
+    }
+
+    private static bool CheckExistsPackData() => PallionUtil.QueryCards(PallionUtil.CurrentGameTitle(), database =>
+        MstPack.SelectByPackId(database, LanguageManager.GetCardLanguageCode(), DeepLinkSessionManager.DeepLinkParam.packId)) is not null;
+
+    private static void TransitionPage()
+    {
+        // PENDING(cards): PackDetailController.SetPackId.
+        PageController.Instance.Move(ObjectAccessor.Instance.GetPackDetail());
+        DeepLinkHelper.SetFooterAndHistoryTopPage(PageCategory.Deck);
+        DeepLinkHandler.EndDeepLinkProcess();
+    }
+}
