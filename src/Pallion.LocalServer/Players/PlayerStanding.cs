@@ -4,6 +4,9 @@ namespace Pallion.LocalServer;
 
 public sealed partial class Scenario
 {
+    /// <summary>The card game points that the players have.</summary>
+    public int Points { get; set; }
+
     /// <summary>"ALERT" or "ERROR" puts the players on the tournament block list.</summary>
     public string BlockListStatus { get; set; } = "";
 
@@ -18,10 +21,11 @@ public sealed partial class Scenario
 }
 
 /// <summary>What the tab menus ask about a player's standing in organised play.</summary>
-internal sealed class PlayerStanding(Scenario scenario) : IFeature
+internal sealed class PlayerStanding(Scenario scenario, MemberLinks links) : IFeature
 {
     public void Map(Routes routes)
     {
+        routes.Command("points", Points);
         routes.Command("cgid/blackListStatus", _ => new { errorType = scenario.BlockListStatus });
         routes.Command("ranking/myranking", _ => new { myRanking = new { rank = scenario.OwnRank } });
         routes.Command("ranking/group", _ => new { rankingGroupList = scenario.RankingGroups.Select(name => new { name }) });
@@ -30,6 +34,12 @@ internal sealed class PlayerStanding(Scenario scenario) : IFeature
             faildTournamentNo = scenario.FailedEntries.GetValueOrDefault(call.Account.Id, ""),
         });
         routes.Command("tournament/delete/entry/faild", DeleteFailedEntry);
+    }
+
+    private object Points(Call call)
+    {
+        var isMember = links.MemberOf(call.Account) is not null;
+        return new { point = scenario.Points, vaskorIdRegistered = isMember, hasPersonalInformation = isMember };
     }
 
     private void DeleteFailedEntry(Call call) =>

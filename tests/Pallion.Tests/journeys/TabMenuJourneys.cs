@@ -24,4 +24,40 @@ public sealed class TabMenuJourneys
         app.Tap("Footer/Event").Sees(IDS_EVENT.HOME_EMPTY).Snapshot($"menu-event-{language}");
         app.Tap("Knob").Sees(IDS_EVENT.HOME_NO_SCHEDULE).Snapshot($"menu-schedule-{language}");
     }
+
+    [Fact]
+    public void TheDataTabShowsThePlayersCodeAndStanding()
+    {
+        using var app = Device.ReturningUser();
+        var id = app.Get(() => UserSettings.g_CardgameId)!;
+        (app.Server.Scenario.BlockListStatus, app.Server.Scenario.Points) = ("ALERT", 1234);
+        app.Tap("Footer/Data").Sees(IDS_DATA.BARCODE_CAUTION_BLACKLIST_ALERT).Sees(id).DoesNotSee("PointButton");
+        app.Tap("CopyId").Sees("Card game ID copied");
+        Assert.Equal(id, app.Get(() => Input.Clipboard.Text));
+
+        app.Tap("Barcode").Snapshot("menu-data-barcode");
+        Assert.Equal((190, 1), (app.Inspect("BarcodeImage", bars => bars.Height), app.Get(() => Platform.Display.Brightness)));
+        app.Tap("Footer/Deck").Run(() =>
+        {
+            AppSettings.g_NationCode = CountryDefine.JP;
+            ContentsMenu.Data.Instance!.SetReloadPointInfomation();
+        });
+        app.Tap("Footer/Data").Sees("1234");
+        Assert.Equal((100, -1), (app.Inspect("BarcodeImage", bars => bars.Height), app.Get(() => Platform.Display.Brightness)));
+
+        app.Server.Scenario.FailedEntries[id] = "T-17";
+        app.Sees("DialogWindow").Snapshot("menu-data-failed-entry").Tap(IDS_SYS.CLOSE);
+        app.DoesNotSee("DialogWindow").Pass(0.5f);
+        Assert.True(SpinWait.SpinUntil(() => app.Server.Scenario.FailedEntries.IsEmpty, TimeSpan.FromSeconds(30)));
+    }
+
+    [Fact]
+    public void OnlyTheFirstFifteenHundredSeeTheirRank()
+    {
+        using var app = Device.ReturningUser();
+        app.Server.Scenario.OwnRank = "1500";
+        app.Tap("Footer/Event").Sees("Your rank: 1500").Tap("Footer/Deck");
+        app.Server.Scenario.OwnRank = "1501";
+        app.Tap("Footer/Event").DoesNotSee("RankingBadge");
+    }
 }

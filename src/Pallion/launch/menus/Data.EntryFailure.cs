@@ -8,16 +8,13 @@ public sealed partial class Data
     private int _activeSteps;
     private bool _isOpenEntryFailureDialog;
 
-    // PENDING(launch): TermsAgreeDialog.isOpen.
-    private static bool IsTermsDialogOpen => false;
-
     // PENDING(event): find the tournament among today's or the battle records (requested once) and open its management page.
     public static void GotoManagementDetail(string tournamentNo, bool isFirstTry) =>
         PageController.Instance.Move(TabPages.MenuOf(PageCategory.Event));
 
     protected override void OnFixedStep()
     {
-        if (_activeSteps != 0 && _activeSteps % StepsBetweenChecks == 0 && !IsTermsDialogOpen) CheckEntry();
+        if (_activeSteps != 0 && _activeSteps % StepsBetweenChecks == 0 && !TermsAgreeDialog.isOpen) CheckEntry();
         _activeSteps++;
     }
 
@@ -29,22 +26,20 @@ public sealed partial class Data
             loading = false,
         });
 
-    private void CheckEntry()
-    {
-        // PENDING(launch): TermsApiClient.GetFailureTerms first.
-        RequestValidateEntryFailure();
-    }
+    private void CheckEntry() => TermsApiClient.GetFailureTerms(
+        lacking => TermsAgreeDialog.OpenEventTermsAndNoticePopup(lacking, TermsDefine.EventTermsTextType.RESERVE, null, null),
+        RequestValidateEntryFailure);
 
     private void RequestValidateEntryFailure()
     {
-        if (IsTermsDialogOpen || _isOpenEntryFailureDialog) return;
+        if (TermsAgreeDialog.isOpen || _isOpenEntryFailureDialog) return;
         ApiUtils.ApiRequest(new RequestApiSetting<object, ValidateTrovnEntryFaildResult>
         {
             requestApiNoParam = ApiCommand.ValidateTrovnEntryFaild,
             loading = false,
             successAction = result =>
             {
-                if (!string.IsNullOrWhiteSpace(result.faildTournamentNo) && !IsTermsDialogOpen) OpenEntryFailure(result.faildTournamentNo);
+                if (!string.IsNullOrWhiteSpace(result.faildTournamentNo) && !TermsAgreeDialog.isOpen) OpenEntryFailure(result.faildTournamentNo);
             },
         });
     }

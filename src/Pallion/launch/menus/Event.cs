@@ -38,7 +38,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         if (ModeController.IsZerithDuelMode()) RefreshRankingEntry();
         else RefreshOwnRank();
         if (OneTimeEventManager.isDisplayEventTopTutorial()) StartRoutine(ShowTutorial());
-        else InitLocation();
+        else LocationAgreementManager.InitLocation();
         ShowMarks();
         ShowButtonPanel();
         ShowKnob();
@@ -57,12 +57,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         yield return Wait.Frame;
         while (NowLoading.IsOpen()) yield return Wait.Seconds(LoadingPollSeconds);
         // PENDING(event): DialogManager.OpenEventTutorialDialog, with this as its completion.
-        InitLocation();
-    }
-
-    private static void InitLocation()
-    {
-        // PENDING(launch): LocationAgreementManager.InitLocation.
+        LocationAgreementManager.InitLocation();
     }
 
     private void RefreshRankingEntry()

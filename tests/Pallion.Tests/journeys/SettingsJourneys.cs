@@ -1,0 +1,61 @@
+namespace Pallion.Tests;
+
+public sealed class SettingsJourneys
+{
+    [Fact]
+    public void ChangesApplyAtOnceAndSurviveARestart()
+    {
+        using var app = Device.ReturningUser();
+        OpenSettings(app).Snapshot("settings-menu");
+        app.Tap("Category1").Sees("Card language (Mirva)").Snapshot("settings-language").Press(Key.Back);
+        app.Tap("Category2").Sees("6 cards in a row (Medium)").Tap("Card7").Sees("7 cards in a row (Small)").Snapshot("settings-cards");
+        app.Press(Key.Back).Tap("Category3").DoesNotSee("Card7").Tap("EcoMode").Tap("FrameRate").Snapshot("settings-power").Press(Key.Back);
+        app.Tap("Category4").Tap("Vibration").Snapshot("settings-device").Press(Key.Back);
+
+        app.Tap("Category6").Tap("Bgm/Controls/Slider").Tap("Bgm/Controls/Mute").Sees("Bgm/Controls/Mute/Mark0").Snapshot("settings-sound");
+        app.RestartAtTheTabs();
+        Assert.Equal((7, true, true, false, false), app.Get(() => (
+            AppSettings.g_NumberOfCard, CalculatorSettings.g_EcoModeFlg, AppSettings.g_FrameRate, AppSettings.g_ScreenDark,
+            AppSettings.g_IsVibration)));
+
+        // Unmuting returns to the middle of the slider, where it was tapped.
+        OpenSettings(app).Tap("Category6").Sees("Bgm/Controls/Mute/Mark0").Tap("Bgm/Controls/Mute");
+        app.Sees("Bgm/Controls/Mute/Mark1").DoesNotSee("Bgm/Controls/Mute/Mark2");
+        Assert.Equal(0.5f, app.Get(() => AppSettings.g_VolumeOfBgm), tolerance: 0.02f);
+    }
+
+    [Fact]
+    public void TheEventAreaAndThePushChoiceAreStoredOnlyOnceTheServerHasThem()
+    {
+        using var app = Device.ReturningUser();
+        app.Server.Requests.IsRecording = true;
+        OpenSettings(app).SetOnline(false).Tap("Category5").Tap("ButtonBlue").DoesNotSee("SearchArea").SetOnline(true);
+        app.Tap("Category5").Sees("United States").Snapshot("settings-event-area");
+        PickNeighbour(app, "SearchArea").Until(() => AppSettings.g_EventNationCode != CountryDefine.US);
+        var area = app.TextOf("SearchArea/Value");
+        app.Press(Key.Back).Tap("Category5").Until(() => !NowLoading.IsOpen()).Sees(area).Press(Key.Back);
+        Assert.Single(app.Server.Requests.To("getCountryList"));
+
+        app.Tap("Category7").SetOnline(false).Tap("PushNotification").Tap("ButtonBlue").SetOnline(true);
+        Assert.True(app.Inspect("PushNotification", row => row.Get<Toggle>().IsOn) && app.Get(() => AppSettings.g_UsePushNotification));
+        app.Tap("PushNotification").Until(() => !AppSettings.g_UsePushNotification).Snapshot("settings-push");
+    }
+
+    [Fact]
+    public void AFailedChangeOfRegulationAreaKeepsTheStoredLists()
+    {
+        using var app = Device.ReturningUser();
+        OpenSettings(app).Tap("Category8").Sees("United States").Snapshot("settings-regulation");
+        PickNeighbour(app, "RegulationAreaButton").Until(() => LimitRegulationManager.GetRegulationMapCount() > 0 && !NowLoading.IsOpen());
+        var stored = app.Get(() => LimitRegulationManager.GetRegulationIds(true, true).ToArray());
+        Assert.DoesNotContain("103", stored);
+
+        app.Server.Scenario.FailingCommands["regulation/get"] = 800;
+        PickNeighbour(app, "RegulationAreaButton").Tap("ButtonBlue");
+        Assert.Equal(stored, app.Get(() => LimitRegulationManager.GetRegulationIds(true, true).ToArray()));
+    }
+
+    private static Device OpenSettings(Device app) => app.Tap("Footer/Data").Tap("SettingMenuEntry");
+
+    private static Device PickNeighbour(Device app, string row) => app.Tap(row).Wheel("Drum", 1).Pass(0.5f).Tap(IDS_SYS.OK);
+}
