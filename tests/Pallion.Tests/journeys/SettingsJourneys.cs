@@ -57,5 +57,5 @@ public sealed class SettingsJourneys
 
     private static Device OpenSettings(Device app) => app.Tap("Footer/Data").Tap("SettingMenuEntry");
 
-    private static Device PickNeighbour(Device app, string row) => app.Tap(row).Wheel("Drum", 1).Pass(0.5f).Tap(IDS_SYS.OK);
+    private static Device PickNeighbour(Device app, string row) => app.Tap(row).Wheel("Drum", 1).Pass(0.5f).Tap("Done");
 }

@@ -29,7 +29,7 @@ public sealed partial class Settings
         NowLoading.On();
         send((result, error) =>
         {
-            NowLoading.Off();
+            NowLoading.Off(isForce: true);
             if (error is null)
             {
                 succeeded(result ?? new CommandResult());
@@ -109,6 +109,7 @@ public sealed partial class Settings
         result =>
         {
             if (result.GetString("eventNationCode") is { Length: > 0 } code) StoreSearchArea(code);
+            else _areaText.Text = CountryDefine.GetCountryName(AppSettings.g_EventNationCode);
         },
         failed: () => _areaText.Text = UnknownArea));
 
