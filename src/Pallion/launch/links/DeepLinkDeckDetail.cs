@@ -1,7 +1,46 @@
 namespace Pallion.Launch;
 
-// PENDING(deck): the request and the page.
 internal static class DeepLinkDeckDetail
 {
-    public static void GoToPage() => DeepLinkHelper.RunInLinkFormat(DeepLinkHelper.EndWithAccessError);
+    public static void GoToPage()
+    {
+        DeckUtil.InitDeckDatabase();
+        DeepLinkHelper.RunInLinkFormat(ExecuteTasks);
+    }
+
+    private static void ExecuteTasks()
+    {
+        if (DeepLinkSessionManager.DeepLinkParam.resultCode != DeepLinkDefine.ResultCode.DeckChanged)
+        {
+            RequestGetDeckDetail();
+            return;
+        }
+
+        DeeplinkAnimeController.ShowAlertDialog(
+            TextData.GetText(IDS_SYS.MENU_DECK), TextData.GetText(IDS_SYS.DEEPLINK_DLG_TEXT_DECK_CHANGED), RequestGetDeckDetail);
+    }
+
+    private static void RequestGetDeckDetail()
+    {
+        var link = DeepLinkSessionManager.DeepLinkParam;
+        DeepLinkHelper.Request<GetDeckDetailParam, GetDeckDetailResult>(
+            ApiCommand.GetDeckDetail, new(new DeckHeaderInfo(link.pellamId, link.deckNo)), ResponseGetDeckDetail);
+    }
+
+    private static void ResponseGetDeckDetail(GetDeckDetailResult deck)
+    {
+        var languages = deck.mainDeckList.Concat(deck.extraDeckList).Concat(deck.sideDeckList)
+            .GroupBy(card => PallionUtil.ConvertOfficialId(card.cardId))
+            .ToDictionary(cards => cards.Key, cards => cards.First().language);
+        if (ApiUtils.g_IsAbleToNetworkAccess && DeckUtil.WantCardData(languages)) DeepLinkHandler.DownloadCardInfo(() => TransitionPage(deck));
+        else TransitionPage(deck);
+    }
+
+    private static void TransitionPage(GetDeckDetailResult deck)
+    {
+        DeepLinkHandler.ActivateAllParents(ObjectAccessor.Instance.GetDeckContents());
+        DeckSceneManager.Instance.GotoDeckDetail(deck);
+        DeepLinkSessionManager.ExecutedFromAppCamera = false;
+        DeepLinkHelper.SetFooterAndHistoryTopPage(PageCategory.Deck);
+    }
 }

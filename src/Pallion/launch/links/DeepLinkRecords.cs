@@ -6,7 +6,9 @@ public sealed class DeepLinkCreateParam
     public DeepLinkCreateParam(string cardGameId) =>
         (type, titleId, pellamId) = (DeepLinkDefine.LinkType.Profile, PallionUtil.CurrentGameTitle().Code(), cardGameId);
 
-    // PENDING(deck): the constructor from a GetDeckShareInfoParam.
+    public DeepLinkCreateParam(GetDeckShareInfoParam deck) =>
+        (type, titleId, pellamId, deckNo) = (DeepLinkDefine.LinkType.DeckDetail, CommonUtil.parseInt(deck.titleId), deck.targetCardGameId, deck.targetDeckNo);
+
     // PENDING(combo): the constructor from a GetComboShareInfoParam.
     public string type { get; set; }
     public int titleId { get; set; }

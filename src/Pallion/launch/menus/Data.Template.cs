@@ -57,7 +57,7 @@ public sealed partial class Data
                 PersonalBarcode.Template().Into(out _barcode).OnTap(OnClickBarcode).Inset(new Insets(24, 128, 24, 24)))
             .Tall(456);
 
-    // PENDING(collection): PointButton opens "PointProductList"; a button for OnClickPointHistoryButton; the orbet area.
+    // PENDING(collection): PointButton opens "PointProductList"; the history button; the orbet area; show JpHelpIcon.
     private SceneObject Points() =>
         RowGroup("PointArea",
                 ListRow("PointButton",
@@ -71,7 +71,8 @@ public sealed partial class Data
                         Label("Text", IDS_DATA.HOME_NOT_LINKED, Style.Body),
                         Label("JpText", IDS_DATA.HOME_NOT_LINKED_POINTS, Style.Caption).Into(out _jpPointNoticeText),
                         Label("PointNoneButton", IDS_DATA.HOME_NO_POINTS, Style.Caption).Into(out _pointNoneButton)).Gap(2).Grow(),
-                    IconButton("JpHelpIcon", Icons.Help, Theme.Secondary).OnTap(OnClickDataPointHelpButton)).Into(out _pointNoticeContent))
+                    IconButton("JpHelpIcon", Icons.Help, Theme.Secondary).OnTap(OnClickDataPointHelpButton).Hidden())
+                    .Into(out _pointNoticeContent))
             .Into(out _pointArea);
 
     // PENDING(profile): entries for OnClickScanButton and "Bc2dHistory".

@@ -73,7 +73,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         // PENDING(collection): UpdateOrbetInfo.
         DisplayGrayOut();
         SelectAchievementController.AchievementInit(ShowNewAchievements);
-        if (!IsInJapan) NavigationMenuController.Instance.SetInfoButtonAction(PointDataManager.IsVaskorIdRegistered ? OnClickDataPointHelpButton : null);
+        // PENDING(collection): outside Japan, the header's info button opens the points help for a linked account.
         base.OnEnable();
     }
 
