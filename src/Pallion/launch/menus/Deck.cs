@@ -42,15 +42,9 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
             .With(menu).With(cards);
     }
 
-    public void GotoMyDeck()
-    {
-        DeckSceneManager.Instance.GotoSearchMyDeck();
-    }
+    public void GotoMyDeck() => DeckSceneManager.Instance.GotoSearchMyDeck();
 
-    public void GotoSearch()
-    {
-        DeckSceneManager.Instance.GotoSearchDeck();
-    }
+    public void GotoSearch() => DeckSceneManager.Instance.GotoSearchDeck();
 
     public void GotoSearchByCard(MstCardInfo card) => DeckSceneManager.Instance.GotoSearchDeckByCard(card);
 
