@@ -18,4 +18,5 @@ public enum CardPictureUser
     ComboDetail,
     Profile,
     PromotionDetail,
+    SharedPicture,
 }

@@ -24,7 +24,7 @@ public sealed partial class CardTileStyleController : CommonBehavior
         var area = Node("CardImageArea", picture, Node("Marks").With(tile.Marks))
             .AddDeferred("thumbnail", ChosenMark)
             .AddDeferred("SelectToggle", SelectToggle);
-        var root = Node("CardTile", Node("Card", area)).Aspect(Theme.CardAspect).Fill(Color.Clear).With(tile.CardButton).Sound("SE_FIX");
+        var root = Node("CardTile", Node("Card", area)).Aspect(Theme.CardAspect).Fill(Color.Clear).With(tile.CardButton);
         root.AnchorMin = root.AnchorMax = Anchor.Center;
         root.SizeDelta = new Vector2(TemplateWidth, TemplateHeight);
         return root.With(tile);
@@ -46,6 +46,13 @@ public sealed partial class CardTileStyleController : CommonBehavior
     public void SetCardInfo(MstCardInfo? card, int imageId) =>
         SetCardInfo(PallionUtil.CurrentGameTitle(), card, imageId, CardFrameInfo.Of(card), OpenCardDetail);
 
+    /// <summary>A tile whose tap is its owner's business. The record is left as it is.</summary>
+    public void SetCardInfo(MstCardInfo card, int imageId, Action onTap)
+    {
+        ShowCard(card, imageId, CardLimits.ShownRegulationId);
+        SetTap(onTap);
+    }
+
     /// <summary>The full display, of a card of either format. A tap hands the card, set to this illustration, to <paramref name="open"/>.</summary>
     public void SetCardInfo(GameTitle title, MstCardInfo? card, int imageId, CardFrameInfo frame, Action<MstCardInfo> open)
     {
@@ -54,10 +61,8 @@ public sealed partial class CardTileStyleController : CommonBehavior
         ShowPicture(title, card.card_id, imageId);
         Marks.Face = CardFaceMarks.Of(card, frame);
         SetRegulation(card);
-        CardButton.Enabled = true;
-        CardButton.Clicked.Set(() =>
+        SetTap(() =>
         {
-            ClickCardAddAction?.Invoke();
             card.SetImageId($"{imageId}");
             open(card);
         });
@@ -95,14 +100,24 @@ public sealed partial class CardTileStyleController : CommonBehavior
 
     public int GetImageId() => ImageId;
 
-    // PENDING(deck): open the shared card detail page.
-    internal static void OpenCardDetail(MstCardInfo card) { }
+    private static void OpenCardDetail(MstCardInfo card) =>
+        DeckSceneManager.Instance.GotoCardDetail(new CardDetailDto { mstCardInfo = card, imageId = card.GetImageId() });
 
     private static SceneObject ChosenMark() =>
         Node("thumbnail", Node("Check", Icon("Tick", Icons.Check, Theme.OnAccent).Inset(6)).Fill(Theme.Accent, 28).Sized(56).At(Anchor.Center))
             .Fill(Theme.Accent.WithAlpha(0.25f)).Border(Theme.Accent, 6).PassThrough();
 
     private static SceneObject SelectToggle() => Node("SelectToggle", CheckMark("Background").At(Anchor.BottomRight, -6, 6)).Toggleable();
+
+    private void SetTap(Action action)
+    {
+        CardButton.Enabled = true;
+        CardButton.Clicked.Set(() =>
+        {
+            ClickCardAddAction?.Invoke();
+            action();
+        });
+    }
 
     private void ShowPicture(GameTitle title, int cardId, int imageId)
     {

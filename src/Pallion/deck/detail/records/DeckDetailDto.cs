@@ -12,6 +12,8 @@ public sealed class DeckDetailDto
     public int mainCardId { get; set; }
     public string mainCardLang { get; set; } = "";
     public string updateTime { get; set; } = "";
+    public List<TagInfo> tagList { get; set; } = [];
+    public List<CategoryInfo> categoryList { get; set; } = [];
     public List<CardInfo> monsterCardList { get; set; } = [];
     public List<CardInfo> magicCardList { get; set; } = [];
     public List<CardInfo> trapCardList { get; set; } = [];

@@ -15,27 +15,35 @@ public sealed partial class DeckSceneManager
         scene.RegulationIdOnDeckSearch = "";
         scene.RegulationIdOnDeckDetail = scene.RegulationIdOnDeckDetailPublic = deck.regulationId = LoadedOrDefault(chosen);
 
-        // PENDING(deck/detail): Ensure<DeckDetailController>("DeckDetail", ...), SetDeckDetail, MoveTo, DisplayDetail(1), EndDeepLinkProcess.
+        var page = Ensure<DeckDetailController>("DeckDetail", DeckDetailController.Template, page => page.Init());
+        page.SetDeckDetail(deck);
+        ShowDetail(page);
+        DeepLinkHandler.EndDeepLinkProcess();
     }
 
     public void GotoMyDeckDetail(GetDeckDetailResult deck, string tournamentNo = "")
     {
         RunningTempValue.Instance.RegulationIdOnDeckDetail = deck.regulationId = LoadedOrDefault(deck.regulationId);
 
-        // PENDING(deck/detail): Ensure (DeckDefine.MyDeckDetailObjName), SetDeckDetail, TournamentNo, MoveTo, DisplayDetail(1).
+        var page = Ensure<MyDeckDetailController>(DeckDefine.MyDeckDetailObjName, MyDeckDetailController.Template, page => page.Init());
+        page.SetDeckDetail(deck, DeckDetailType.MyDeck);
+        page.TournamentNo = tournamentNo;
+        ShowDetail(page);
     }
 
     /// <param name="sharePreAction">Runs before the deck is copied or shared, and calls its argument if that may go on.</param>
     public void GotoMyDeckDetailOnEdit(EditDeckInfo deck, Action<Action>? sharePreAction)
     {
-        // PENDING(deck/detail): Ensure (DeckDefine.MyDeckDetailOnEditObjName), SetDeckDetail, pre-action; after the flag MoveTo, DisplayDetail(1).
         OfDeckDetailOnEdit = true;
+        ShowDetail(DetailOnEdit(deck, sharePreAction));
     }
 
     public void GotoDeckDetailOnSidePlanEdit(EditDeckInfo deck, Action<Action>? sharePreAction)
     {
-        // PENDING(deck/detail): as above, with InitPrevSidePlanTabNo first.
         OfDeckDetailOnSidePlanEdit = true;
+        var page = DetailOnEdit(deck, sharePreAction);
+        page.InitPrevSidePlanTabNo();
+        ShowDetail(page);
     }
 
     public bool IsDeckDetailOnEdit() => OfDeckDetailOnEdit;
@@ -51,4 +59,19 @@ public sealed partial class DeckSceneManager
     public void SidePlanApplyOn() => SidePlanOnApply = true;
 
     public void SidePlanApplyEnd() => SidePlanOnApply = false;
+
+    private MyDeckDetailOnEditController DetailOnEdit(EditDeckInfo deck, Action<Action>? sharePreAction)
+    {
+        var page = Ensure<MyDeckDetailOnEditController>(
+            DeckDefine.MyDeckDetailOnEditObjName, MyDeckDetailOnEditController.Template, page => page.Init());
+        page.SetDeckDetail(deck);
+        page.DeckSharePreAction = sharePreAction;
+        return page;
+    }
+
+    private void ShowDetail(DeckDetailBaseController page)
+    {
+        MoveTo(page);
+        page.DisplayDetail();
+    }
 }

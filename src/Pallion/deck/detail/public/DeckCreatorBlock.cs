@@ -1,0 +1,68 @@
+namespace Pallion.Decks;
+
+/// <summary>Who made a public deck: a player with the card of their choice as icon, or one of the official accounts.</summary>
+public sealed class DeckCreatorBlock : CommonBehavior
+{
+    private const float IconSize = 72;
+
+    /// <summary>The square of a card's picture that holds its illustration, clear of the printed marks.</summary>
+    private static readonly Rect Portrait = new(0.14f, 0.36f, 0.72f, 0.72f * Theme.CardAspect);
+
+    [Wired] private Image _icon = null!;
+    [Wired] private SceneObject _officialIcon = null!;
+    [Wired] private SceneObject _officialBadge = null!;
+    [Wired] private Label _name = null!;
+
+    public static SceneObject Template()
+    {
+        var block = new DeckCreatorBlock();
+        return Row("Creator",
+                Picture("Icon", mode: ImageMode.Stretch).Sized(IconSize).Into(out block._icon),
+                Node("OfficialIcon", Picture("Logo").Inset(12)).Sized(IconSize).Into(out block._officialIcon),
+                Label("Name", Style.Strong).Lines(1).Verbatim().Into(out block._name),
+                Badge("Official", IDS_DECK.CHECK_OFFICIAL, Theme.Warning, solid: true).Into(out block._officialBadge))
+            .Pad(12, 12).Fill(Theme.Ground.WithAlpha(0.4f), Theme.Radius).With(block);
+    }
+
+    public void SetCreatorInfo(GetDeckDetailResult deck)
+    {
+        var kind = (ProfileDefine.OfficialKind)deck.officialKind;
+        var isOfficial = kind != ProfileDefine.OfficialKind.NOT;
+        Owner.SetActive(deck.publicCreator || isOfficial);
+        if (!Owner.IsActive) return;
+
+        _icon.Owner.SetActive(!isOfficial);
+        _officialIcon.SetActive(isOfficial);
+        _officialBadge.SetActive(isOfficial);
+        _name.Color = deck.myFollowee ? ProfileDefine.FollowColor : ProfileDefine.NormalColor;
+        if (isOfficial) ShowOfficial(kind);
+        else ShowPlayer(deck);
+
+        // PENDING(profile): a tap opens ProfileSceneManager.GotoUserProfile(deck.cardgameId).
+    }
+
+    private void ShowOfficial(ProfileDefine.OfficialKind kind)
+    {
+        (_name.Text, var logo, var color) = kind switch
+        {
+            ProfileDefine.OfficialKind.KESSA_JAPAN => (GetText(IDS_DATA.PROFILE_NICKNAME_OFFICIAL_KESSA), Icons.Sparkle, Theme.SkyrvelAccent),
+            ProfileDefine.OfficialKind.MIRVA => (GetText(IDS_DATA.PROFILE_NICKNAME_OFFICIAL_MIRVA), Icons.Crown, Theme.Good),
+            ProfileDefine.OfficialKind.ZERITH_JAPAN => (GetText(IDS_DATA.PROFILE_NICKNAME_OFFICIAL_ZERITH), Icons.Bolt, Theme.ZerithAccent),
+            _ => ("", Icons.Star, Theme.Secondary),
+        };
+        _officialIcon.Fill(color, IconSize / 2).Children[0].Set<Image>(image => (image.Sprite, image.Color) = (logo.Filled(), Theme.OnAccent));
+    }
+
+    private void ShowPlayer(GetDeckDetailResult deck)
+    {
+        _name.Text = deck.creatorName.ReplaceLineEndings("");
+        var imageId = $"{DeckUtil.GetDefaultImageId(deck.creatorIconId)}";
+        var resources = ResourceManager.Instance;
+        resources.SetUseCardPictures(CardPictureUser.Profile, [ResourceManager.GetUniqueCardId(deck.creatorIconId, imageId)]);
+        (_icon.Texture, _icon.UvRect) = (resources.GetCardTexture(deck.creatorIconId, imageId, useUniqueBackPrint: true), Portrait);
+        var (frame, radius) = ModeController.IsZerithDuelMode() ? (Theme.ZerithAccent, Theme.Radius)
+            : PallionUtil.IsPendulumCard(deck.creatorIconId) ? (Theme.Good, IconSize / 2)
+            : (Theme.SkyrvelAccent, IconSize / 2);
+        _icon.Owner.Border(frame, 3).Rounded(radius);
+    }
+}
