@@ -1,0 +1,94 @@
+using SkiaSharp;
+
+namespace Pallion.Calculator;
+
+/// <summary>The look of a keypad theme. A series has a device panel in the same look, and sounds of its own.</summary>
+/// <param name="Option">Its name on the settings page.</param>
+public sealed record CalcTheme(string Option, TextId Title, Color Sky, Color Depth, Color Accent, Color Rival, Action<SKCanvas, CalcTheme> Motif)
+{
+    private static readonly CalcTheme Standard = new("Standard", IDS_DUEL.THEME_STANDARD, Theme.Raised, Theme.Ground, Theme.SkyrvelAccent, Theme.ZerithAccent, CalcArt.Rings);
+
+    private static readonly CalcTheme Simple = new("Simple", IDS_DUEL.THEME_SIMPLE, Color.Rgb(0xE9ECF2), Color.Rgb(0xDDE1EA), Color.Rgb(0x1F5FD0), Color.Rgb(0x30384C), (_, _) => { })
+    {
+        IsLight = true,
+        Radius = 8,
+    };
+
+    private static readonly CalcTheme[] MainSeries =
+    [
+        new("QVR", IDS_DUEL.THEME_QVR, Color.Rgb(0x27307A), Color.Rgb(0x0B0E2A), Color.Rgb(0xF5C85C), Color.Rgb(0x8FB4FF), CalcArt.Sunburst)
+        {
+            Word = "QVR", DeviceSound = "SE_SKIRVAN_FK", Emblem = Icons.Swords,
+        },
+        new("QVR_DRAVIK", IDS_DUEL.THEME_DRAVIK, Color.Rgb(0x1A0A0C), Color.Rgb(0x6B1A12), Color.Rgb(0xFF8A3D), Color.Rgb(0xFFD98A), CalcArt.Embers)
+        {
+            Word = "DRAVIK", Emblem = Icons.Flame, Radius = 6, Effect = CalcBgDravik.Template,
+        },
+        new("VESK", IDS_DUEL.THEME_VESK, Color.Rgb(0x03141A), Color.Rgb(0x06303A), Color.Rgb(0x2DF0D4), Color.Rgb(0xFF5CC8), CalcArt.Circuits)
+        {
+            Word = "VESK", Emblem = Icons.Bolt, Radius = 0,
+        },
+        new("BRANNOW", IDS_DUEL.THEME_BRANNOW, Color.Rgb(0x1C4028), Color.Rgb(0x09170F), Color.Rgb(0xA6E06A), Color.Rgb(0xE8B567), CalcArt.Forest)
+        {
+            Word = "BRANNOW", Emblem = Icons.Leaf, Radius = 28, Effect = CalcBgBrannow.Template,
+        },
+        new("TELLIS", IDS_DUEL.THEME_TELLIS, Color.Rgb(0x0F6396), Color.Rgb(0x041A38), Color.Rgb(0x7FE3FF), Color.Rgb(0xFFAE99), CalcArt.Waves)
+        {
+            Word = "TELLIS", Emblem = Icons.Wave, Radius = 56,
+        },
+        new("MORDANE", IDS_DUEL.THEME_MORDANE, Color.Rgb(0x0C0618), Color.Rgb(0x3A1A5E), Color.Rgb(0xC9A2FF), Color.Rgb(0xF0EBD2), CalcArt.Night)
+        {
+            Word = "MORDANE", Emblem = Icons.Moon, Radius = 20,
+        },
+    ];
+
+    private static readonly CalcTheme[] SecondSeries =
+    [
+        new("QUILLET", IDS_DUEL.THEME_QUILLET, Color.Rgb(0xFFF1C9), Color.Rgb(0xFFC9D9), Color.Rgb(0xD63670), Color.Rgb(0x1477C4), CalcArt.Confetti)
+        {
+            Word = "QUILLET", DeviceSound = "SE_SKIRVAN_ZQ", Emblem = Icons.Sparkle, Radius = 44, IsLight = true,
+        },
+        new("HARROWEN", IDS_DUEL.THEME_HARROWEN, Color.Rgb(0x23262B), Color.Rgb(0x0A0B0D), Color.Rgb(0xD4F53C), Color.Rgb(0xFF7A45), CalcArt.Chevrons)
+        {
+            Word = "HARROWEN", Emblem = Icons.Shield, Radius = 2, TellsUpFromDown = true,
+        },
+    ];
+
+    /// <summary>The running format's device themes, by their saved number.</summary>
+    public static IReadOnlyList<CalcTheme> Devices => ModeController.IsZerithDuelMode() ? SecondSeries : MainSeries;
+
+    public static IReadOnlyList<CalcTheme> Keypads => [Standard, Simple, .. Devices];
+
+    /// <summary>The series' word in its sound labels; null for a plain theme.</summary>
+    public string? Word { get; private init; }
+
+    public string DeviceSound { get => field ?? $"SE_SKIRVAN_{Word}"; private init; }
+    public Sprite Emblem { get; private init; } = Icons.Calculator;
+    public float Radius { get; private init; } = Theme.Radius;
+    public bool IsLight { get; private init; }
+
+    /// <summary>Its count ends on one sound after a gain and on another after a loss.</summary>
+    public bool TellsUpFromDown { get; private init; }
+
+    /// <summary>A moving background of its own; the other series have drifting motes.</summary>
+    public Func<CalcTheme, SceneObject>? Effect { get; private init; }
+
+    public Color Ink => IsLight ? Theme.Surface : Theme.Text;
+    public Color OnAccent => IsLight ? Color.White : Depth * new Color(0.4f, 0.4f, 0.4f);
+    public Color Plate => IsLight ? Color.White.WithAlpha(0.85f) : Color.Black.WithAlpha(0.45f);
+    public Color Key => IsLight ? Color.White : Color.Lerp(Color.Lerp(Sky, Depth, 0.5f), Color.White, 0.1f).WithAlpha(0.92f);
+    public Color Gain => IsLight ? Color.Rgb(0x0E8F55) : Theme.Good;
+    public Color Loss => IsLight ? Color.Rgb(0xD6202F) : Theme.Danger;
+
+    /// <summary>The colour of completed zeros; null for the calculator's own.</summary>
+    public Color? ZeroColor => Word is null ? null : Accent.WithAlpha(0.6f);
+
+    public static CalcTheme Keypad(int number) => Keypads[Math.Clamp(number, 0, Keypads.Count - 1)];
+
+    public static CalcTheme Device(int number) => Devices[Math.Clamp(number, 0, Devices.Count - 1)];
+
+    public Color ColorOf(int player) => player == 0 ? Accent : Rival;
+
+    /// <summary>A new square painting, meant to cover whatever it is put on.</summary>
+    public Sprite Backdrop() => new PaintedSprite(CalcArt.Side, CalcArt.Side, canvas => CalcArt.Paint(canvas, this));
+}

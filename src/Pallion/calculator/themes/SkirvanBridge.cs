@@ -1,0 +1,56 @@
+namespace Pallion.Calculator;
+
+/// <summary>The Duel tab's panel in one series' look, with the buttons "StartDuel/Button", "SetCalculator/Button" and "SetLog/Button".</summary>
+public sealed class SkirvanBridge : Component, IEffectBridge
+{
+    private const float DialSize = 520;
+    private const float CornerRadius = 32;
+
+    [Wired] private SceneObject _effect = null!;
+
+    public static SceneObject Template(CalcTheme look)
+    {
+        var bridge = new SkirvanBridge();
+        var stage = Column("Button",
+                Picture("Backdrop", look.Backdrop(), ImageMode.Cover).Rounded(CornerRadius).Floating(),
+                Dial(look, out bridge._effect),
+                Label("Hint", IDS_DUEL.START_DUEL_HINT, Style.Body.Centered.In(look.Ink)),
+                FilledButton("Start", IDS_DUEL.START_DUEL, Icons.PlayFilled, look.Accent, look.OnAccent).Sized(520, 104).PassThrough())
+            .Gap(32).Pad(40).AlignItems(Align.Center).Justify(Align.Center).Fill(look.Depth, CornerRadius).Tappable(sound: null);
+        return Column(look.Option,
+                Node("StartDuel", stage).Grow(),
+                Row("More",
+                    Tile("SetCalculator", Icons.Sliders, IDS_DUEL.SETTING_CALC, IDS_DUEL.SETTING_CALC_HINT),
+                    Tile("SetLog", Icons.List, IDS_DUEL.LOGARCHIVE, IDS_DUEL.LOGARCHIVE_HINT)).Gap(24).AlignItems(Align.Stretch))
+            .Gap(24).With(bridge);
+    }
+
+    public void Init()
+    {
+        EffectController.SetSkirvanBridge(this);
+        EnableEffect(!CalculatorSettings.g_EcoModeFlg);
+    }
+
+    public void EnableEffect(bool isOn) => _effect.SetActive(isOn);
+
+    // The glow plays once a visit: a menu that never rests would keep the machine busy.
+    protected override void OnEnable() => Tween.TargetPlayLabel(_effect);
+
+    private static SceneObject Dial(CalcTheme look, out SceneObject glow) =>
+        Node("Dial",
+                Node("Glow").Border(look.Accent, 6).Rounded(DialSize).Faded(0).Into(out glow)
+                    .With(new TweenScale { From = Vector2.One, To = new(1.35f), Duration = 1.2f, Easing = Easing.CubicOut })
+                    .With(new TweenAlpha { From = 0.8f, To = 0, Duration = 1.2f }),
+                Node("Rim").Fill(look.Plate, DialSize).Border(look.Accent, 4),
+                Node("Face", Icon("Emblem", look.Emblem, look.Accent, 200).At(Anchor.Center))
+                    .Fill(look.Key, DialSize).Border(look.Rival.WithAlpha(0.6f)).Inset(88),
+                Label("Series", look.Title, (Style.Title with { Size = 40 }).Centered.In(look.Ink))
+                    .With(new TMPArcText { Radius = DialSize / 2 - 46, AnglePerCharacter = 10 }),
+                Label("Life", $"{CalculatorDefine.DefaultLife}", Style.Title.Centered.In(look.Rival)).At(Anchor.Bottom, y: 22))
+            .Sized(DialSize).PassThrough();
+
+    private static SceneObject Tile(string name, Sprite icon, UiText title, UiText hint) =>
+        Stack(name,
+            Panel("Button", IconTile("Icon", icon), Label("Title", title, Style.Heading).ShrinkToFit(), Label("Hint", hint, Style.Caption))
+                .Gap(8).AlignItems(Align.Start).Rounded(24).Tappable("SE_FIX")).Grow();
+}
