@@ -29,16 +29,14 @@ public sealed class ButtonBgm(DuelMusic music) : CommonBehavior
                     .Sized(96).Fill(Theme.Accent, radius: 48).Toggleable().OnToggle(_ => panel.PlayBgm()).Into(out panel._playToggle),
                 IconButton("DLButton", Icons.Download, Theme.OnAccent).Sized(96).Fill(Theme.Accent, radius: 48)
                     .OnTap(panel.OnClickDownload).Into(out panel._downloadButton)).Pad(16).Fill(Theme.Raised, Theme.Radius),
-            VolumeRow.Template("BgmVolume", IDS_DUEL.VOLUME_MUSIC, isMusic: true),
-            VolumeRow.Template("SeVolume", IDS_DUEL.VOLUME_EFFECTS, isMusic: false)).With(panel);
+            VolumeRow.Template("BgmVolume", IDS_DUEL.VOLUME_MUSIC, default, VolumeRow.Channel.Bgm).Pad(8, 0),
+            VolumeRow.Template("SeVolume", IDS_DUEL.VOLUME_EFFECTS, default, VolumeRow.Channel.Se).Pad(8, 0)).With(panel);
     }
 
     /// <summary>Cut, not rounded, to two decimals.</summary>
     public static double Megabytes(double bytes) => Math.Floor(bytes / (1024 * 1024) * 100) / 100;
 
     protected override void OnEnable() => ShowTrack();
-
-    protected override void OnDisable() => SaveData.SaveAppSettings();
 
     private void Move(int direction)
     {

@@ -116,7 +116,8 @@ public sealed partial class EntryController : Component
     {
         if (AppSettings.g_IsVibration) VibrateScript.On();
         else VibrateScript.Off();
-        StartRoutine(ApplyCalculatorTheme());
+        StartDuel.ChangeCalcTheme(SeriesManager.SavedKeypadTheme);
+        SeriesManager.ChangeSkirvanSet(SeriesManager.SavedDeviceTheme);
         SwipeBack.EnableLowFrameRate(AppSettings.g_FrameRate);
         SwipeBack.EnableScreenDark(AppSettings.g_ScreenDark);
         Header.ChangeLogoByLang(LanguageManager.GetCardLanguage(PallionUtil.CurrentGameTitle()));
@@ -137,22 +138,6 @@ public sealed partial class EntryController : Component
         if (isFirstBoot) return;
         if (RegulationController.ValidateShouldRequest()) RegulationController.RequestGetRegulation();
         else RegulationController.LoadRegulation();
-    }
-
-    private static IEnumerable<Wait> ApplyCalculatorTheme()
-    {
-        yield return Wait.Until(() => StartDuel.Instance.IsAlive());
-        var theme = ModeController.IsSkyrvelMode() ? CalculatorSettings.g_CalcTheme : CalculatorSettings.g_CalcThemeZerith;
-        StartDuel.Instance?.ChangeCalcTheme(theme);
-    }
-
-    private static void RingCountDownAlarm()
-    {
-        var isArmed = CalculatorSettings.g_CountDownAlarm && CalculatorSettings.g_TimerMode == CalculatorDefine.TimerModeCountDown;
-        if (!isArmed || StartDuel.GetTimerStatus() != TimerStat.Play) return;
-        if (StartDuel.GetTimerStartTicks() + StartDuel.GetTimerCountDownTicks() > Clock.Now.Ticks) return;
-        SoundController.Play("SE_ALARM");
-        StartDuel.SetTimerStatus(TimerStat.CompleteOutside);
     }
 
     /// <summary>The link may reach the plugin a few frames after the focus does.</summary>

@@ -4,7 +4,7 @@ namespace Pallion.Core;
 
 public static partial class SaveData
 {
-    private const int MaxLogArchives = 30;
+    private const int MaxLogArchives = LogArchiveManager.MaxLogs;
     private const int SuspensionNoticeCategory = 1;
 
     private static string? LogArchivesFile => AppSettings.g_GameTitle switch

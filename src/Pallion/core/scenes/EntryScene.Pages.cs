@@ -43,7 +43,10 @@ internal static partial class EntryScene
     private static SceneObject DuelPages()
     {
         var contents = Node("Contents");
-        // PENDING(calculator): "StartDuel", "LogArchive".
+        contents.AddDeferred("StartDuel", StartDuel.Template);
+        contents.AddDeferred(ModeController.IsZerithDuelMode() ? "SetCalculatorZerith" : "SetCalculator", Calculator.Calculator.Template);
+        contents.AddDeferred("SetLog", LogArchiveList.Template);
+        contents.AddDeferred("LogArchive", LogArchiveDetail.Template);
         return contents;
     }
 

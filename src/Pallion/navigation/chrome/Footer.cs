@@ -89,6 +89,8 @@ public sealed partial class Footer : Component
         foreach (var (tab, obj) in _tabs) obj.Get<Animator>().Play(tab == category ? PressedState : NormalState);
     }
 
+    public void SetTabIcon(PageCategory category, Sprite icon) => _tabs[category].Find("Button/Emblem/Icon")?.Get<Image>().Sprite = icon;
+
     public void DisplaySnackBar(string message, string? buttonLabel = null, Action? action = null) =>
         Owner.Parent?.Instantiate(SnackBarController.Template).Get<SnackBarController>().DisplaySnackBar(message, buttonLabel, action);
 

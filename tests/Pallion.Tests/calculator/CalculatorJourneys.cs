@@ -1,0 +1,99 @@
+namespace Pallion.Tests;
+
+public class CalculatorJourneys
+{
+    private const string Start = "StartDuel/Button";
+    private const string Settings = "SetCalculator/Button";
+    private const string Logs = "SetLog/Button";
+
+    [Fact]
+    public void A_duel_is_played_logged_annotated_and_resumed_after_a_restart()
+    {
+        using var app = AtTheDuelTab().Snapshot("duel-tab").Tap(Logs).Sees(IDS_DUEL.LOGARCHIVE_EMPTY).Press(Key.Back);
+        app.Tap(Start).Sees("8000").Snapshot("calc-table").Tap("Timer");
+        Keys(app.Tap("Life01").Fill("PlayerNameEdit", "Mira").Press(Key.Enter), "Sub Key1 Key2").Sees("8000 - 1200").Snapshot("calc-keypad");
+        Keys(app, "Equal").Sees("6800").Sees("Mira").Tap("Life01").Sees("-1200");
+        Keys(app, "Half Equal").Sees("3400").Tap("Undo").Sees("6800").Tap("ShowHistory").Sees("return").Snapshot("calc-log");
+        Assert.Equal(4, app.Count("LifeLogRow"));
+
+        app.Press(Key.Back).Tap("PlayUtility").Tap("Dice").Tap("Toss").Tap("CounterSet02/Minus");
+        Keys(app, "CounterSet01/Plus CounterSet01/Plus CounterSet01/Plus").Snapshot("calc-tools", 1).Press(Key.Back);
+        app.Tap("TopBar/Info").Snapshot("calc-help").Press(Key.Back).SkipAhead(TimeSpan.FromMinutes(7)).Sees("00:07:").Tap("Quit");
+
+        app.RestartAtTheTabs().Tap(IDS_SYS.TAB_DUEL).Tap(Logs).Snapshot("duel-logs").Tap("LogEntry").Tap("Win");
+        app.Fill("OpponentsInfo", new string('x', 60)).Press(Key.Enter).Snapshot("duel-log").Sees("Die:").Sees("Mira").Snapshot("duel-log-history");
+        app.Tap(IDS_DUEL.LOGARCHIVE_RESUME).Sees("6800").Sees("00:07:").Sees("Timer/Play").Tap("Undo").DoesNotSee("6800");
+
+        var log = app.Get(() => LogArchiveManager.LogArchives.Single());
+        Assert.Equal((LogArchive.ResultType.WIN, 50, 3, 0), (log.Result, log.OpponentsInfo!.Length, log.CounterData[0], log.CounterData[1]));
+        Assert.Equal(8000, log.DuelManager.GetLife(0));
+    }
+
+    [Fact]
+    public void Settings_shape_the_next_duel_and_every_theme_can_be_played_in()
+    {
+        using var app = AtTheDuelTab().Tap(Settings).Snapshot("calc-settings").Tap("Vertical").Tap("SkirvanThemeSelect/TELLIS");
+        app.Fill("Duelist01/Input", "4000").Fill("Duelist02/Input", "50").Press(Key.Enter).Snapshot("calc-settings-end");
+        app.RestartAtTheTabs().Tap(IDS_SYS.TAB_DUEL).Sees(IDS_DUEL.THEME_TELLIS).Snapshot("duel-tab-tellis");
+
+        foreach (var (index, theme) in app.Get(() => CalcTheme.Keypads.Select(look => look.Option).ToArray()).Index())
+        {
+            var isUpright = index % 2 == 0;
+            app.Tap(Settings).Tap(isUpright ? "Vertical" : "Horizontal").Tap($"CalcThemeSelect/{theme}").Press(Key.Back).Tap(Start).Sees("4000");
+            Keys(app, "Life02 Add Key1 Equal Key3").Snapshot($"calc-theme-{index}", 2.6f).Sees($"{200 + 100 * index}");
+            Assert.Equal(!isUpright, app.Get(() => Screen.IsLandscape));
+            app.Press(Key.Back);
+        }
+
+        app.Run(() => CalculatorSettings.g_EcoModeFlg = true).Tap(Start).Sees("4000");
+        Assert.Equal(0, app.Count("Motes"));
+    }
+
+    [Fact]
+    public void A_count_down_rings_on_another_tab_and_its_dialog_waits_for_the_return()
+    {
+        using var app = AtTheDuelTab().Tap(Settings).Tap("Countdown").Fill("Minutes/Input", "1").Press(Key.Enter).Press(Key.Back);
+        app.Tap(Start).Sees("00:01:00").Tap("Timer").Tap("Quit").Tap(IDS_SYS.TAB_DECK).SkipAhead(TimeSpan.FromMinutes(1));
+        app.Until(() => AudioManager.IsPlayingLabel("SE_ALARM"));
+
+        app.Tap(IDS_SYS.TAB_DUEL).Tap(Start).Sees(IDS_DUEL.TIMER_COWNT_DOWN_0).Snapshot("calc-time-up").Tap(IDS_SYS.OK);
+        app.Tap("Timer", evenIfDisabled: true).Pass(2).Sees("00:00:00").DoesNotSee(IDS_DUEL.TIMER_COWNT_DOWN_0);
+        app.Tap("Reset").Snapshot("calc-reset").Tap("ButtonYes").Sees("00:01:00");
+    }
+
+    [Fact]
+    public void A_round_has_up_to_three_matches_even_across_visits_and_a_reload()
+    {
+        using var app = AtTheDuelTab().Run(() => StartDuel.LogArchive4Tournament = new("T1", RoundNo: 2, MatchNo: 1));
+        app.Tap(Start).Tap("Quit").Run(SaveData.LoadLogArchives).Tap(Start);
+        app.Tap("Reset").Tap("NextMatch").Tap("ButtonYes").Tap("Reset").Tap("ButtonYes").Tap("Reset").DoesNotSee("NextMatch");
+
+        Assert.Equal(["T1 1", "T1 2", "T1 3"], app.Get(() => LogArchiveManager.LogArchives.ConvertAll(log => $"{log.TournamentNo} {log.MatchNo}")));
+    }
+
+    [Fact]
+    public void The_thirty_first_log_cannot_be_locked_and_editing_never_removes_a_log()
+    {
+        using var app = AtTheDuelTab().Run(() => LogArchiveManager.LogArchives =
+            [.. Enumerable.Range(0, 30).Select(i => new LogArchive { IsLocked = true, LogId = $"{i}", OpponentsInfo = $"Rival {i}" })]);
+        app.Tap(Start).Tap("Quit").Tap(Logs).Tap("KeyButton").Sees(IDS_DUEL.LOGARCHIVE_LIMIT_DLG_TEXT).Press(Key.Back);
+        app.Tap("Rival 29").Tap("LockToggle").Tap("Draw");
+
+        Assert.Equal((31, 29), app.Get(() => (LogArchiveManager.LogArchives.Count, LogArchiveManager.LogArchives.Count(log => log.IsLocked))));
+    }
+
+    [Fact]
+    public void Music_is_downloaded_switched_and_stopped_when_the_duel_is_over()
+    {
+        using var app = AtTheDuelTab().Tap(Start).Tap("SetBGM").Tap("BgmToggle").Until(() => AudioManager.IsPlayingLabel("BGM_01")).Snapshot("calc-music");
+        app.Tap("ButtonRight").Tap("DLButton").Sees("SizeText").Snapshot("calc-music-download").Tap("Download").Tap("Completed").Tap("BgmToggle");
+        app.Until(() => AudioManager.IsPlayingLabel("BGM_02") && !AudioManager.IsPlayingLabel("BGM_01")).Press(Key.Back);
+
+        Keys(app, "Life02 Key8 Key0 Equal Quit").Until(() => !AudioManager.IsPlayingLabel("BGM_02"));
+        Assert.Null(app.Get(() => LogArchiveManager.CurrentLogArchive));
+    }
+
+    private static Device AtTheDuelTab() => Device.ReturningUser().Tap(IDS_SYS.TAB_DUEL);
+
+    private static Device Keys(Device app, string names) => names.Split(' ').Aggregate(app, (device, name) => device.Tap(name));
+}
