@@ -27,7 +27,7 @@ public sealed partial class StartDuel
         if (AppSettings.g_IsUnpacked)
         {
             NowLoading.On(GetText(IDS_DECK.CSEARCH_CAMERA_STARTUP));
-            RecognizeController.CheckCamera(() => StartRoutine(StartCamera()), _views.IsLandscape, isCardRecognition: true);
+            StartRoutine(RecognizeController.CheckCamera(() => StartRoutine(StartCamera()), _views.IsLandscape, isCardRecognize: true));
         }
         else if (_views.IsLandscape)
         {
@@ -68,7 +68,7 @@ public sealed partial class StartDuel
         for (var frame = 0; Screen.IsLandscape && frame < MaxTurnBackFrames; frame++) yield return Wait.Frame;
         Music.SetAway(true);
         NavigationMenuController.Instance.ShowHeaderAndFooter(true);
-        RecognizeController.On(ReturnFromCamera);
+        RecognizeController.On(ReturnFromCamera, null, isAlbum: false);
         NowLoading.Off();
     }
 

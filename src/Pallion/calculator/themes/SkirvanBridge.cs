@@ -4,6 +4,7 @@ namespace Pallion.Calculator;
 public sealed class SkirvanBridge : Component, IEffectBridge
 {
     private const float DialSize = 520;
+    private const float TileHeight = 280;
     private const float CornerRadius = 32;
 
     [Wired] private SceneObject _effect = null!;
@@ -16,12 +17,12 @@ public sealed class SkirvanBridge : Component, IEffectBridge
                 Dial(look, out bridge._effect),
                 Label("Hint", IDS_DUEL.START_DUEL_HINT, Style.Body.Centered.In(look.Ink)),
                 FilledButton("Start", IDS_DUEL.START_DUEL, Icons.PlayFilled, look.Accent, look.OnAccent).Sized(520, 104).PassThrough())
-            .Gap(32).Pad(40).AlignItems(Align.Center).Justify(Align.Center).Fill(look.Depth, CornerRadius).Tappable(sound: null);
+            .Gap(32).Pad(40).AlignItems(Align.Center).Justify(Align.Center).Fill(look.Depth, CornerRadius).Tappable();
         return Column(look.Option,
                 Node("StartDuel", stage).Grow(),
                 Row("More",
-                    Tile("SetCalculator", Icons.Sliders, IDS_DUEL.SETTING_CALC, IDS_DUEL.SETTING_CALC_HINT),
-                    Tile("SetLog", Icons.List, IDS_DUEL.LOGARCHIVE, IDS_DUEL.LOGARCHIVE_HINT)).Gap(24).AlignItems(Align.Stretch))
+                    Slot("SetCalculator", MenuTiles.Tile(IDS_DUEL.SETTING_CALC, IDS_DUEL.HOME_SETTINGS, MenuArt.Violet, seed: 2, Icons.Sliders, TileHeight)),
+                    Slot("SetLog", MenuTiles.Tile(IDS_DUEL.LOGARCHIVE, IDS_DUEL.HOME_LOG, MenuArt.Teal, seed: 9, Icons.Document, TileHeight))).Gap(24))
             .Gap(24).With(bridge);
     }
 
@@ -49,8 +50,5 @@ public sealed class SkirvanBridge : Component, IEffectBridge
                 Label("Life", $"{CalculatorDefine.DefaultLife}", Style.Title.Centered.In(look.Rival)).At(Anchor.Bottom, y: 22))
             .Sized(DialSize).PassThrough();
 
-    private static SceneObject Tile(string name, Sprite icon, UiText title, UiText hint) =>
-        Stack(name,
-            Panel("Button", IconTile("Icon", icon), Label("Title", title, Style.Heading).ShrinkToFit(), Label("Hint", hint, Style.Caption))
-                .Gap(8).AlignItems(Align.Start).Rounded(24).Tappable("SE_FIX")).Grow();
+    private static SceneObject Slot(string name, SceneObject tile) => Stack(name, tile.Named("Button").Tappable()).Grow();
 }

@@ -44,7 +44,7 @@ public sealed partial class EntryController : Component
         StartRoutine(StartUp(ModeController.IsFirstBoot()));
     }
 
-    protected override void OnUpdate() => RingCountDownAlarm();
+    protected override void OnUpdate() => StartDuel.RingAlarmIfDue();
 
     // Late, so that a button which takes the back key has had it first.
     protected override void OnLateUpdate()

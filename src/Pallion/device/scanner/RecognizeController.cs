@@ -5,10 +5,6 @@ public sealed class RecognizeController : CommonBehavior
 {
     public static bool IsAvailable => false;
 
-    public static void CheckCamera(Action callback, bool isLandscape, bool isCardRecognition) => callback();
-
-    public static void On(Action onClosed) => MainThread.Post(onClosed);
-
     public static bool IsOn() => false;
 
     public static bool IsShowResult() => false;

@@ -33,7 +33,7 @@ internal sealed class VolumeRow(VolumeRow.Channel channel) : CommonBehavior
         row._speaker = [.. Marks.Select((mark, index) => Icon($"Mark{index}", mark.Shape, Theme.Accent).At(Anchor.Center))];
         var view = Column(name,
             Label("Label", title, Style.Body),
-            Label("Detail", detail, Style.Caption),
+            detail.IsEmpty ? null : Label("Detail", detail, Style.Caption),
             Space(8),
             Row("Controls",
                 IconButton("Mute", Horn).Fill(Theme.Raised, Theme.Radius).Holding(row._speaker).OnTap(row.OnMute),
