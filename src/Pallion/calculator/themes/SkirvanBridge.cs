@@ -5,6 +5,7 @@ public sealed class SkirvanBridge : Component, IEffectBridge
 {
     private const float DialSize = 520;
     private const float TileHeight = 280;
+    private const float Gap = 24;
     private const float CornerRadius = 32;
 
     [Wired] private SceneObject _effect = null!;
@@ -18,12 +19,11 @@ public sealed class SkirvanBridge : Component, IEffectBridge
                 Label("Hint", IDS_DUEL.START_DUEL_HINT, Style.Body.Centered.In(look.Ink)),
                 FilledButton("Start", IDS_DUEL.START_DUEL, Icons.PlayFilled, look.Accent, look.OnAccent).Sized(520, 104).PassThrough())
             .Gap(32).Pad(40).AlignItems(Align.Center).Justify(Align.Center).Fill(look.Depth, CornerRadius).Tappable();
-        return Column(look.Option,
-                Node("StartDuel", stage).Grow(),
-                Row("More",
-                    Slot("SetCalculator", MenuTiles.Tile(IDS_DUEL.SETTING_CALC, IDS_DUEL.HOME_SETTINGS, MenuArt.Violet, seed: 2, Icons.Sliders, TileHeight)),
-                    Slot("SetLog", MenuTiles.Tile(IDS_DUEL.LOGARCHIVE, IDS_DUEL.HOME_LOG, MenuArt.Teal, seed: 9, Icons.Document, TileHeight))).Gap(24))
-            .Gap(24).With(bridge);
+        return Node(look.Option,
+                Node("StartDuel", stage).Inset(new Insets(0, 0, 0, TileHeight + Gap)),
+                Half("SetCalculator", 0, MenuTiles.Tile(IDS_DUEL.SETTING_CALC, IDS_DUEL.HOME_SETTINGS, MenuArt.Violet, seed: 2, Icons.Sliders, TileHeight)),
+                Half("SetLog", 1, MenuTiles.Tile(IDS_DUEL.LOGARCHIVE, IDS_DUEL.HOME_LOG, MenuArt.Teal, seed: 9, Icons.Document, TileHeight)))
+            .With(bridge);
     }
 
     public void Init()
@@ -45,10 +45,12 @@ public sealed class SkirvanBridge : Component, IEffectBridge
                 Node("Rim").Fill(look.Plate, DialSize).Border(look.Accent, 4),
                 Node("Face", Icon("Emblem", look.Emblem, look.Accent, 200).At(Anchor.Center))
                     .Fill(look.Key, DialSize).Border(look.Rival.WithAlpha(0.6f)).Inset(88),
-                Label("Series", look.Title, (Style.Title with { Size = 40 }).Centered.In(look.Ink))
-                    .With(new TMPArcText { Radius = DialSize / 2 - 46, AnglePerCharacter = 10 }),
+                Label("Series", look.Title, (Style.Title with { Size = 40 }).Centered.In(look.Ink)).DockTop(60, offset: 14)
+                    .With(new TMPArcText { Radius = DialSize / 2 - 46, AnglePerCharacter = 8 }),
                 Label("Life", $"{CalculatorDefine.DefaultLife}", Style.Title.Centered.In(look.Rival)).At(Anchor.Bottom, y: 22))
             .Sized(DialSize).PassThrough();
 
-    private static SceneObject Slot(string name, SceneObject tile) => Stack(name, tile.Named("Button").Tappable()).Grow();
+    private static SceneObject Half(string name, int side, SceneObject tile) =>
+        Node(name, tile.Named("Button").Tappable().Inset(new Insets(Gap / 2 * side, 0, Gap / 2 * (1 - side), 0))).DockBottom(TileHeight)
+            .Set(slot => (slot.AnchorMin, slot.AnchorMax) = (new Vector2(side / 2f, 0), new Vector2((side + 1) / 2f, 0)));
 }
