@@ -38,6 +38,19 @@ public sealed partial record BuildSettings
     /// <summary>The notice on specified commercial transactions, from the root of the legal site.</summary>
     public string CommercialNoticePath { get; init; } = "";
 
+    /// <summary>The page on the optional use of data, from the root of the legal site; {0} is the language.</summary>
+    public string OptionalConsentPath { get; init; } = "";
+
+    [WebAddress]
+    public string PointOfficialSiteUrl { get; init; } = "";
+
+    [WebAddress]
+    public string PointFaqSiteUrl { get; init; } = "";
+
+    /// <summary>Where to ask about the point programme's rewards.</summary>
+    [WebAddress]
+    public string PointItemContactSiteUrl { get; init; } = "";
+
     [WebAddress]
     public string CardDatabaseUrl { get; init; } = "";
 
@@ -86,6 +99,9 @@ public sealed partial record BuildSettings
             ShareLinkUrl = Or(ShareLinkUrl, "link/"),
             TextPackUrl = Or(TextPackUrl, ""),
             LegalSiteUrl = Or(LegalSiteUrl, "legal/"),
+            PointOfficialSiteUrl = Or(PointOfficialSiteUrl, "legal/points/about/ja/"),
+            PointFaqSiteUrl = Or(PointFaqSiteUrl, "legal/points/faq/ja/"),
+            PointItemContactSiteUrl = Or(PointItemContactSiteUrl, "legal/points/contact/ja/"),
             CardDatabaseUrl = Or(CardDatabaseUrl, ""),
             StorePageUrl = Or(StorePageUrl, "update"),
             PushUrl = Or(PushUrl, "push/"),

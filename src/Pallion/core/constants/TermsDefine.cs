@@ -64,7 +64,7 @@ public static class TermsDefine
         public static string PointTerms { get; set; } = "";
         public static string AppNotice { get; set; } = "";
 
-        public static string Privacy_EEA_KR_Option => OnSite("/legal/optional-consent/{0}/");
+        public static string Privacy_EEA_KR_Option => OnSite(BuildSettings.Current.OptionalConsentPath);
         public static string PrivacyForCalifornia => OnSite("/legal/privacy-addendum/{0}/");
         public static string ANDROID => OnSite("/legal/advertising-id/{0}/");
         public static string CSPrivacyPolicyJP => OnSite("/legal/support/policy-jp/{0}/");

@@ -18,6 +18,13 @@ internal static partial class EntryScene
         contents.AddDeferred(ModeController.IsSkyrvelMode() ? "SettingMenu" : "SettingMenuZerith", SettingMenu.Template);
         contents.AddDeferred("Settings", Settings.Template);
 
+        contents.AddDeferred("Legal", LegalMenu.Template);
+        contents.AddDeferred(LegalMenu.KrNoticeDisAgreePageName, LegalMenu.KoreanWithdrawalTemplate);
+        contents.AddDeferred("Faq", Faq.Template);
+        contents.AddDeferred("FaqList", FaqList.Template);
+        contents.AddDeferred("FaqAnswer", FaqAnswer.Template);
+        contents.AddDeferred("PointProductHelp", PointProductHelp.Template);
+
         // PENDING(profile): "Profile", "DataLinkage", "FacePhotoTop", "FacePhotoCamera", "FacePhotoConfirm".
 
         // PENDING(news): "CampaignDetail".
@@ -53,6 +60,8 @@ internal static partial class EntryScene
     private static SceneObject EventPages()
     {
         var contents = Node("Contents");
+        contents.AddDeferred("EventLegal", EventLegalMenu.Template);
+
         // PENDING(store): "SearchStore".
 
         // PENDING(event): "SearchEvent" (with "SearchResultView" and "TournamentDetail"), "ManagementDetail", "ManagementList".

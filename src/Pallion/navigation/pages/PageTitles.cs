@@ -6,7 +6,7 @@ internal static class PageTitles
     public static TextId? Of(string pageName) => pageName switch
     {
         "ShowCardDetail" => IDS_DECK.DETAIL_PAGETITLE,
-        "Legal" => IDS_DATA.LEGAL_MENU,
+        "Legal" or LegalMenu.KrNoticeDisAgreePageName => IDS_DATA.LEGAL_MENU,
         "EventLegal" => IDS_EVENT.LEGAL_BTN_MENU,
         "SearchCard" => IDS_DECK.TEXT_SEARCH,
         "SearchDeck" or "DeckDetail" => IDS_DECK.DECK_SEARCH,
@@ -17,7 +17,7 @@ internal static class PageTitles
         "SearchCombo" or "ComboDetail" => IDS_DECK.COMBO_SEARCH,
         "Trend" => IDS_DECK.TAB_TREND,
         "DataLinkage" => IDS_DATA.VASKORID,
-        "Faq" or "FaqList" => IDS_DATA.FAQ,
+        "Faq" or "FaqList" or "FaqAnswer" => IDS_DATA.FAQ,
         "WishList" => IDS_DATA.WISH_LIST2,
         "SettingMenu" or "SettingMenuZerith" or "Settings" => IDS_DATA.SETTING,
         "ContactUs" => IDS_DATA.INQUIRY,
