@@ -20,6 +20,14 @@ public static class CountryApiClient
         });
     }
 
+    /// <summary>Replaces the country table with a reply's. Of countries with the same name the first counts.</summary>
+    public static Dictionary<string, CountryDefine.CountryData> StoreCountries(CommandResult reply) =>
+        CountryDefine.NationCodes = reply.GetChildren("countryList")
+            .DistinctBy(country => country.GetString("name"))
+            .ToDictionary(
+                country => country.GetString("name"),
+                country => new CountryDefine.CountryData(country.GetString("nationCode"), country.GetBool("gdpr")));
+
     private static string? StoreOwnCountry(CommandResult result)
     {
         var country = Array.Find(result.GetChildren("countryList"), entry => entry.GetString("nationCode") == AppSettings.g_NationCode);

@@ -1,0 +1,76 @@
+using System.Text.Json.Nodes;
+
+namespace Pallion.LocalServer.Tests;
+
+public sealed class TermsTests : IDisposable
+{
+    private readonly TestServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Theory]
+    [InlineData("JP", "PALLION_TERMS PALLION_POINT_TERMS PRIVACY_POLICY_JP")]
+    [InlineData("US", "PALLION_TERMS PRIVACY_POLICY")]
+    [InlineData("DE", "PALLION_TERMS PRIVACY_NOTICE")]
+    [InlineData("KR", "PALLION_TERMS PRIVACY_NOTICE_KR")]
+    [InlineData("TW", "PALLION_TERMS GLOBAL_PRIVACY_NOTICE")]
+    public async Task BeforeAnAccountThereAreOnlyTheRequiredDocumentsWithThePrivacyOneLast(string nationCode, string kinds)
+    {
+        var documents = await Documents("terms/get", new { nationCode });
+
+        Assert.Equal(kinds, Join(documents, "docType"));
+        foreach (var document in documents) (await _server.Http.GetAsync((string)document["url"]!)).EnsureSuccessStatusCode();
+    }
+
+    [Fact]
+    public async Task AnswersAreKeptByUserVersionAndClause()
+    {
+        var (user, other) = (await _server.NewUser("DE"), await _server.NewUser("DE"));
+        var documents = await Documents("terms/get", user);
+        var shortForm = documents.Select(terms => new { termsId = (int)terms["termsId"]!, version = 1, agreementType = "AGREEMENT" });
+        await _server.Send("terms/read", user, new { readTermsList = shortForm });
+        Assert.Equal("AGREEMENT NONE AGREEMENT", Join(await Documents("terms/get", user), "agreementType"));
+
+        await Answer(user, documents[1], "CANCEL", new { clauseId = 2, version = 1, agreementType = "AGREEMENT" });
+        _server.Scenario.NewTerms = true;
+        documents = await Documents("terms/get", user);
+        Assert.Equal("NONE CANCEL AGREEMENT", Join(documents, "agreementType"));
+        Assert.Equal("NONE AGREEMENT", Join(documents[1]["clauses"]!.AsArray(), "agreementType"));
+        Assert.NotEmpty((string)documents[0]["termsMessage"]!);
+        Assert.Equal("NONE NONE NONE", Join(await Documents("terms/get", other), "agreementType"));
+        Assert.Equal(400, (await Answer(user, documents[0], "PERHAPS")).Code);
+    }
+
+    [Fact]
+    public async Task EventDocumentsAreMissingUntilAnsweredAndThenListedByCountry()
+    {
+        var user = await _server.NewUser();
+        var inJapan = new { targetNationCode = "JP" };
+        Assert.Empty(await Documents("terms/get/failure", user));
+
+        _server.Scenario.EntryLacksTerms = true;
+        var missing = await Documents("terms/get/failure", user, inJapan);
+        await Answer(user, missing[0], "CANCEL");
+        await Answer(user, missing[1], "CONFIRM");
+        Assert.Empty(await Documents("terms/get/failure", user, inJapan));
+
+        var listed = await Documents("terms/get/agreed", user);
+        Assert.Equal("US US JP JP", Join(listed, "eventNationCode"));
+        Assert.Equal("EVENT_TERMS EVENT_NOTICE EVENT_TERMS EVENT_NOTICE", Join(listed, "docType"));
+
+        _server.Scenario.NewEventTerms = true;
+        var dueAgain = (await Documents("terms/get", user, inJapan)).Where(terms => (bool)terms["reagree"]!);
+        Assert.Equal("EVENT_NOTICE", Join(dueAgain, "docType"));
+    }
+
+    private static string Join(IEnumerable<JsonNode?> documents, string key) => string.Join(' ', documents.Select(terms => terms![key]));
+
+    private async Task<List<JsonNode>> Documents(string path, params object[] parameters) =>
+        [.. (await _server.Send(path, parameters)).Result["termsList"]!.AsArray().OfType<JsonNode>()];
+
+    private Task<TestReply> Answer(TestUser user, JsonNode terms, string agreementType, params object[] clauseList)
+    {
+        var answer = new { termsId = (int)terms["termsId"]!, version = (int)terms["version"]!, agreementType, eventNationCode = "US", clauseList };
+        return _server.Send("terms/read", user, new { readTermsList = new[] { answer } });
+    }
+}
