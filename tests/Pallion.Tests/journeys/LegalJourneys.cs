@@ -9,7 +9,7 @@ public sealed class LegalJourneys
     [Fact]
     public void LocationConsentIsGivenFromTheLegalPageAndWithdrawnInThePrivacySettings()
     {
-        using var app = Device.ReturningUser();
+        using var app = UserWhoAgreed();
         app.Server.Scenario.GlobalPrivacyNotice = true;
         Fetch(app).Run(TermsAgreeDialog.StartReagree);
         app.Sees("WebViewPrivacyNoticeDialog").Snapshot("consent-global-notice").Tap("AgreeButtons/Agree");
@@ -37,7 +37,7 @@ public sealed class LegalJourneys
     [Fact]
     public void RevisedDocumentsAreAskedForInOrderAndAFailedAnswerCanBeRetried()
     {
-        using var app = Device.ReturningUser();
+        using var app = UserWhoAgreed();
         var scenario = app.Server.Scenario;
         Fetch(app).Tap("Footer/Data").Run(() => PageController.Instance.Move(TabPages.ContentsOf(PageCategory.Event)!.Find("EventLegal")));
         app.Tap("Documents/Terms").Tap("DocButton").Tap(IDS_SYS.CLOSE).Snapshot("consent-event").Tap(Agree);
@@ -61,7 +61,7 @@ public sealed class LegalJourneys
     [Fact]
     public void AWalkWithoutACancelActionFinishesHoweverItEnds()
     {
-        using var app = Device.ReturningUser();
+        using var app = UserWhoAgreed();
         app.Server.Scenario.EntryLacksTerms = true;
 
         Walk(app).Sees(Agree).SetOnline(false).Tap(Agree).Tap(IDS_SYS.CLOSE).Sees("Finished 1").SetOnline(true);
@@ -75,7 +75,7 @@ public sealed class LegalJourneys
     [Fact]
     public void TheOneTimeReagreementResumesWhereItStopped()
     {
-        using var app = Device.ReturningUser();
+        using var app = UserWhoAgreed();
         Fetch(app).Run(() => AppSettings.g_InstallAfter3170 = AppSettings.g_CompletedReagree3170 = false).Run(TermsAgreeDialog.StartReagree);
         app.Sees("Reagree3170Text").Tap("TermsObj/" + Agree).Sees("PrivacyPolicyObj");
 
@@ -102,12 +102,27 @@ public sealed class LegalJourneys
             entry => Assert.True(entry.Guide is not null || TextData.GetText(entry.Answer!.Value).Length > 0)));
     }
 
+    /// <summary>A returning user who has accepted the documents of the first launch.</summary>
+    private static Device UserWhoAgreed() =>
+        Finish(Fetch(Device.ReturningUser()), done => TermsApiClient.ReadTermsWhenFirstLaunch(AppSettings.g_LocalTermsList, done));
+
     private static bool IsUsable(Device app, Target button) => app.Inspect(button, obj => obj.Get<Button>().Interactable);
 
     private static DocType[] Unanswered() =>
         [.. AppSettings.g_LocalTermsList.Where(terms => terms.NeedsAgreement()).Select(terms => terms.docType)];
 
-    private static Device Fetch(Device app) => app.Run(() => TermsApiClient.GetTerms()).Until(() => !NowLoading.IsOpen());
+    private static Device Fetch(Device app) => Finish(app, done => TermsApiClient.GetTerms(null, done));
+
+    private static Device Finish(Device app, Action<Action> request)
+    {
+        app.Await(() =>
+        {
+            var done = new TaskCompletionSource<bool>();
+            request(() => done.SetResult(true));
+            return done.Task;
+        });
+        return app;
+    }
 
     private static void WaitForTheWalk(Device app, DocType last) => app.Step(2)
         .Until(() => !TermsAgreeDialog.isOpen && !NowLoading.IsOpen() && !DialogManager.IsDialogOpen() && TermsUtils.AgreedLatestTerms(last));

@@ -22,7 +22,7 @@ public sealed class Faq : CommonBehavior
 
     protected override void OnEnable()
     {
-        _appVersion.Text = GetText(IDS_FAQ.SECTION_APP_VERSION_TITLE, Config.s_currentVersion);
+        _appVersion.Text = GetText(IDS_FAQ.SECTION_APP_VERSION_TITLE, Config.version);
         foreach (var (row, chapter) in _chapters) row.SetActive(chapter.IsShown());
     }
 

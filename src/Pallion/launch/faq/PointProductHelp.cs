@@ -10,8 +10,8 @@ public sealed class PointProductHelp : CommonBehavior
         var (page, settings) = (new PointProductHelp(), BuildSettings.Current);
         return ScrollPage(nameof(PointProductHelp),
                 Panel("Topics",
-                        HelpWindows.Topic("Points", Icons.Gift, IDS_DATA.GUIDE_POINTS_TITLE, IDS_DATA.GUIDE_POINTS),
-                        HelpWindows.Topic("Note", Icons.Warning, IDS_DATA.GUIDE_POINTS_NOTE_TITLE, IDS_DATA.GUIDE_POINTS_NOTE),
+                        HelpWindows.Topic("Points", Icons.Gift, IDS_FAQ.SECTION_ABOUT_POINT_TITLE, IDS_FAQ.SECTION_ABOUT_POINT_DESC),
+                        HelpWindows.Topic("Who", Icons.User, IDS_FAQ.SECTION_USAGE_CONDITION_TITLE, IDS_FAQ.SECTION_USAGE_CONDITION_DESC),
                         HelpWindows.Topic("OrbetHelp", Icons.Coin, IDS_DATA.POINT_HELP_ORBET_TITLE, IDS_DATA.POINT_HELP_ORBET)
                             .Into(out page._orbetHelp))
                     .Gap(32).Pad(Theme.Margin),

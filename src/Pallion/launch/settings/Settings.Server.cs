@@ -98,9 +98,7 @@ public sealed partial class Settings
         Ask(ApiCommand.GetCountryList, result =>
         {
             _previousLang = language;
-            loaded(CountryDefine.NationCodes = result.GetChildren("countryList").DistinctBy(country => country.GetString("name")).ToDictionary(
-                country => country.GetString("name"),
-                country => new CountryDefine.CountryData(country.GetString("nationCode"), country.GetBool("gdpr"))));
+            loaded(CountryApiClient.StoreCountries(result));
         });
     }
 
