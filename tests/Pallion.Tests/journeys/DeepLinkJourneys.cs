@@ -25,5 +25,18 @@ public sealed class DeepLinkJourneys
         void Dismiss(IDS_SYS message) => app.DoesNotSee(Overlay).Sees(message).Tap("ButtonBlue");
     }
 
+    [Fact]
+    public void ALinkToTheOtherFormatSwitchesUnderTheOverlayAndGoesBackToTheDeckMenu()
+    {
+        using var app = Device.ReturningUser();
+        Follow(app.Tap("Footer/Data"), "sample-pack-zerith").Until(ModeController.IsZerithDuelMode).Sees(Overlay);
+        app.DoesNotSee(Overlay).Sees("PackDetail").Snapshot("link-pack").Press(Key.Back).Sees("SearchCardEntry");
+        Follow(app, "sample-pack").DoesNotSee(Overlay).Sees("PackDetail");
+
+        // The page that is already shown takes a second link too.
+        Follow(app, "sample-pack").DoesNotSee(Overlay).Sees("PackDetail");
+        Assert.True(app.Get(ModeController.IsSkyrvelMode));
+    }
+
     private static Device Follow(Device app, string code) => app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + code));
 }

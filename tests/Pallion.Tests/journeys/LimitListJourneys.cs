@@ -92,12 +92,7 @@ public sealed class LimitListJourneys
         return app.Until(() => !NowLoading.IsOpen());
     }
 
-    // PENDING(launch): tap the Deck tab's entry.
-    private static Device Open(Device app) => app.Run(() =>
-    {
-        ObjectAccessor.Instance.GetDeckContents()!.SetActive(true);
-        PageController.Instance.Move(ObjectAccessor.Instance.GetShowLimitRegulation());
-    });
+    private static Device Open(Device app) => app.Tap("ShowLimitRegulationEntry");
 
     private static Device Select(Device app, string id) =>
         app.Run(() => ObjectAccessor.Instance.GetShowLimitRegulation()!.Get<RegulationController>().SelectRegulation(id));

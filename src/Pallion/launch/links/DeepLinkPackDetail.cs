@@ -15,9 +15,7 @@ internal static class DeepLinkPackDetail
 
     private static void TransitionPage()
     {
-        // PENDING(cards): PackDetailController.SetPackId.
-        PageController.Instance.Move(ObjectAccessor.Instance.GetPackDetail());
+        PackDetailController.Open(DeepLinkSessionManager.DeepLinkParam.packId);
         DeepLinkHelper.SetFooterAndHistoryTopPage(PageCategory.Deck);
-        DeepLinkHandler.EndDeepLinkProcess();
     }
 }

@@ -3,6 +3,8 @@ namespace Pallion.Launch;
 /// <summary>Fills a menu's decorative cards with recent monsters, or with card backs while there are no pictures.</summary>
 internal sealed class CardShowcase : Component
 {
+    private const int Candidates = 300;
+
     // Neighbouring ids are of one family and look alike.
     private const int Stride = 11;
 
@@ -39,10 +41,10 @@ internal sealed class CardShowcase : Component
         }
     }
 
-    private List<MstCardInfo> Pick(string language)
+    private static List<MstCardInfo> Pick(string language)
     {
         var newest = PallionUtil.QueryCards(PallionUtil.CurrentGameTitle(), database => database.Query<MstCardInfo>(
-            "select * from MstCardInfo where language = ? and attack_power <> '' order by card_id desc limit ?", language, _faces.Count * Stride));
-        return [.. (newest ?? []).Where((_, index) => index % Stride == 0)];
+            "select * from MstCardInfo where language = ? and attack_power <> '' order by card_id desc limit ?", language, Candidates));
+        return [.. (newest ?? []).Where(card => !CardDefine.GetFrameType(card.other_item_id).IsToken).Where((_, index) => index % Stride == 0)];
     }
 }

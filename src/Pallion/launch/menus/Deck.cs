@@ -46,9 +46,15 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
 
     public void GotoSearch() => DeckSceneManager.Instance.GotoSearchDeck();
 
-    public void GotoSearchByCard(MstCardInfo card) => DeckSceneManager.Instance.GotoSearchDeckByCard(card);
+    public void GotoSearchByCard(MstCardInfo card)
+    {
+        if (InCardLanguage(card) is { } found) DeckSceneManager.Instance.GotoSearchDeckByCard(found);
+    }
 
-    public void GotoMySearchByCard(MstCardInfo card) => DeckSceneManager.Instance.GotoSearchMyDeckByCard(card);
+    public void GotoMySearchByCard(MstCardInfo card)
+    {
+        if (InCardLanguage(card) is { } found) DeckSceneManager.Instance.GotoSearchMyDeckByCard(found);
+    }
 
     public void OnClickSearchCamera(SceneObject? page)
     {
@@ -85,8 +91,16 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
         foreach (var child in _popDeckRankingObj.Children) child.SetActive(AppSettings.g_IsKessa);
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => StartRoutine(Refresh());
+
+    private static MstCardInfo? InCardLanguage(MstCardInfo card) => DeckUtil.SearchCardIfNullSubLang(card.card_id, card.language);
+
+    private static SceneObject Booster(Color hue) => Picture("Booster", MenuArt.Booster(hue)).Sized(98, 166);
+
+    private IEnumerable<Wait> Refresh()
     {
+        // As the first page it lies under the title screen, when there may be neither an account nor card data yet.
+        while (ModeController.IsFirstBoot()) yield return Wait.Frame;
         base.OnEnable();
         DeckUtil.InitDeckDatabase();
         // PENDING(combo): MyComboController.IsNotExistsComboDB with copying, and MComboTag.UpdateComboTags.
@@ -98,6 +112,4 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
         DeckSceneManager.Initialize();
         RunningTempValue.Instance.RegulationIdOnDeckEdit = "";
     }
-
-    private static SceneObject Booster(Color hue) => Picture("Booster", MenuArt.Booster(hue)).Sized(98, 166);
 }
