@@ -183,6 +183,7 @@ public sealed partial class RegulationController : CommonBehavior
                 // A load that found nothing is tried again.
                 scene.ShouldReloadRecord = LimitRegulationManager.GetRegulationMapCount() == 0;
                 _languagesOnLoad = languages;
+                ShowRegulationMenu();
                 Miss.Guard(Loaded);
             }
         }
