@@ -9,6 +9,8 @@ namespace Pallion.LocalServer;
 /// </summary>
 internal class Fields(JsonElement json)
 {
+    private static readonly JsonSerializerOptions Strict = new() { RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
+
     public JsonElement Json => json;
 
     /// <summary>Whether the key is there with a value other than null.</summary>
@@ -36,6 +38,19 @@ internal class Fields(JsonElement json)
 
     /// <summary>A missing list is an empty one.</summary>
     public List<Fields> Children(string key) => List(key, AsFields);
+
+    /// <summary>A list of objects whose keys are the members of a record.</summary>
+    public List<T> Records<T>(string key)
+    {
+        try
+        {
+            return Children(key).ConvertAll(child => child.Json.Deserialize<T>(Strict)!);
+        }
+        catch (JsonException mismatch)
+        {
+            throw CommandException.BadRequest($"\"{key}\" is malformed: {mismatch.Message}");
+        }
+    }
 
     public List<int> Ints(string key) => List(key, AsInt);
 

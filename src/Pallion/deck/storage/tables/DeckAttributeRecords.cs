@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Pallion.Decks;
 
 public sealed class GetDeckAttributesResult
@@ -7,7 +9,8 @@ public sealed class GetDeckAttributesResult
     public List<DeckTagInfo> tagList { get; set; } = [];
 
     /// <summary>The lists as they were when the app was built.</summary>
-    internal static GetDeckAttributesResult Packaged() => new();
+    internal static GetDeckAttributesResult Packaged() => ApiUtils.GetResponse<GetDeckAttributesResult>(
+        WireJson.Read(Encoding.UTF8.GetString(PackagedResources.TryRead("deck-attributes.json") ?? [])) as Dictionary<string, object?>) ?? new();
 }
 
 public sealed class DeckTypeInfo : NestPopulate
