@@ -6,17 +6,7 @@ public static class PackDeck
     /// <param name="entries">At least one. They keep their order, and the first becomes the deck's picture.</param>
     public static MyDeckEntity Make(string packName, IReadOnlyList<PackEntry> entries)
     {
-        var name = packName + TextData.GetText(IDS_DECK.CHECK_DLG_COPY_03);
-        var header = new DeckHeader
-        {
-            deck_name = name.Length > DeckDefine.DeckNameMaxLength ? packName : name,
-            main_card_id = entries[0].Card.card_id,
-            main_card_image_id = entries[0].ImageId,
-            btoken = UserSettings.g_Btoken ?? "",
-            language = LanguageManager.GetNowLanguageCode(),
-            update_id = UserSettings.g_CardgameId,
-            update_time = CommonUtil.NowUtc(),
-        };
+        var header = DeckCopier.NewHeader(packName, entries[0].Card.card_id, entries[0].ImageId);
         var parts = entries.ToLookup(entry => DeckUtil.GetCardTypes(entry.Card) switch
         {
             CardTypes.MONSTER or CardTypes.MAGIC or CardTypes.TRAP => DeckGroup.MAIN,

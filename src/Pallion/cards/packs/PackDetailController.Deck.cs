@@ -3,9 +3,11 @@ namespace Pallion.Cards;
 // The pack as a deck: copied to the user's own, or shared as a picture.
 public sealed partial class PackDetailController
 {
-    private void OpenDeckCopyDialog()
+    private void OpenDeckCopyDialog() => DeckCopier.Confirm(_contents.Pack.pack_name, () => Delay(DeckCopy));
+
+    private void DeckCopy()
     {
-        if (_entries.Count > 0) DeckCopyDialog.Open(_contents.Pack.pack_name, () => PackDeck.Make(_contents.Pack.pack_name, _entries));
+        if (_entries.Count > 0) DeckCopier.Add(PackDeck.Make(_contents.Pack.pack_name, _entries));
     }
 
     private void RequestGetDeckShareInfo() => ApiUtils.ApiRequest(new RequestApiSetting<GetDeckShareInfoParam, GetDeckShareInfoResult>

@@ -1,29 +1,74 @@
 namespace Pallion.Decks;
 
-/// <summary>Makes a new private deck of the user's from any deck.</summary>
+/// <summary>Makes a new private deck of the user's from any deck, or from a pack.</summary>
 internal static class DeckCopier
 {
-    /// <summary>Stores the copy, files it in the folder that the user came through, and registers it with the server.</summary>
-    /// <param name="copied">Runs at once for a user who is not signed in; otherwise when the server has answered.</param>
-    /// <returns>False, with nothing done, when the copy could not be stored.</returns>
-    public static bool TryCopy(GetDeckDetailResult deck, Action copied)
+    public static void Confirm(string name, Action copy) => DialogManager.OpenYesNoDialog(new YesNoDialogSetting
     {
-        var copy = RowsOf(deck);
-        if (!DeckDao.InsertMyDeck(copy)) return false;
+        Title = TextData.GetText(IDS_SYS.COPY),
+        Message = $"{TextData.Format(IDS_DECK.CHECK_DLG_COPY_01, name)}\n{TextData.GetText(IDS_DECK.CHECK_DLG_COPY_02)}",
+        YesButtonLabel = TextData.GetText(IDS_SYS.COPY),
+        YesSeLabel = "SE_RESET_FIX",
+        YesAction = copy,
+        NoButtonLabel = TextData.GetText(IDS_SYS.CANCEL),
+    });
 
+    /// <summary>Copies a deck into the folder that the user came through, if any.</summary>
+    public static void Copy(GetDeckDetailResult deck)
+    {
         var hub = DeckSceneManager.Instance;
-        if (hub.IsFromSearchGroupDeck() && hub.LastDeckGroupId != DeckSceneManager.NoFolder)
+        Add(RowsOf(deck), hub.IsFromSearchGroupDeck() ? hub.LastDeckGroupId : DeckSceneManager.NoFolder);
+    }
+
+    /// <summary>Stores a copy, registers it with the server and tells the user how that went.</summary>
+    public static void Add(MyDeckEntity copy, int folderId = DeckSceneManager.NoFolder)
+    {
+        var isLinked = PallionUtil.IsLinkedMyVASKOR();
+        if (DeckUtil.IsMaxDeckCount())
         {
-            GroupManager.AddDeckToGroup(hub.LastDeckGroupId, copy.header.sync_key);
+            ShowError(TextData.GetText(IDS_DECK.MYDECK_HELP_TEXT_01) + (isLinked ? "" : $"\n{TextData.GetText(IDS_DECK.MYDECK_HELP_TEXT_02)}"));
+            return;
         }
 
-        hub.SetMyDeckNeedRefresh();
-        var waitsForServer = !string.IsNullOrEmpty(UserSettings.g_Ltoken);
+        if (!DeckDao.InsertMyDeck(copy))
+        {
+            ShowError(TextData.GetText(IDS_DECK.CHECK_COPY_FAILED));
+            return;
+        }
+
+        if (folderId != DeckSceneManager.NoFolder) GroupManager.AddDeckToGroup(folderId, copy.header.sync_key);
+        DeckSceneManager.Instance.SetMyDeckNeedRefresh();
+
+        // Only a user who is signed in waits for the server.
         var request = new RegistParam([new DeckParam(copy.header.sync_key, withDetails: true)]);
-        SynchronizeController.SyncDeckForRegist(request, waitsForServer, waitsForServer ? copied : null);
-        if (!waitsForServer) copied();
-        return true;
+        SynchronizeController.SyncDeckForRegist(request, isLinked, isLinked ? ShowComplete : null);
+        if (!isLinked) ShowComplete();
     }
+
+    /// <summary>The header of a copy of something called <paramref name="original"/>.</summary>
+    public static DeckHeader NewHeader(string original, int mainCardId, int mainCardImageId)
+    {
+        var name = original + TextData.GetText(IDS_DECK.CHECK_DLG_COPY_03);
+        return new DeckHeader
+        {
+            deck_name = name.Length <= DeckDefine.DeckNameMaxLength ? name : original,
+            btoken = UserSettings.g_Btoken ?? "",
+            main_card_id = mainCardId,
+            main_card_image_id = mainCardImageId,
+            update_time = CommonUtil.NowUtc(),
+            update_id = UserSettings.g_CardgameId ?? "",
+            language = LanguageManager.GetNowLanguageCode(),
+        };
+    }
+
+    private static void ShowComplete() => DialogManager.OpenSingleDialog(new SingleDialogSetting
+    {
+        Title = TextData.GetText(IDS_SYS.COPY),
+        Message = TextData.GetText(IDS_DECK.CHECK_FEEDBACK_COPY),
+        ButtonSeLabel = "SE_FIX",
+    });
+
+    private static void ShowError(string message) => DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), message);
 
     private static MyDeckEntity RowsOf(GetDeckDetailResult deck)
     {
@@ -46,23 +91,11 @@ internal static class DeckCopier
 
     private static DeckHeader HeaderOf(GetDeckDetailResult deck)
     {
-        var name = deck.deckName + TextData.GetText(IDS_DECK.CHECK_DLG_COPY_03);
+        var header = NewHeader(deck.deckName, deck.thumbnailCardId, deck.thumbnailCardImageId);
         string?[] fetchTimes = [AppSettings.g_RegulationGetTimeUtc, AppSettings.g_RegulationGetTimeUtcZerith];
-        return new DeckHeader
-        {
-            deck_name = name.Length <= DeckDefine.DeckNameMaxLength ? name : deck.deckName,
-            biko = deck.biko,
-            deck_type = deck.deckType,
-            deck_style = deck.deckStyle,
-            regulation_id = deck.regulationId,
-            regulation_get_time = fetchTimes.FirstOrDefault(CommonUtil.IsNotBlank) ?? "",
-            btoken = UserSettings.g_Btoken ?? "",
-            main_card_id = deck.thumbnailCardId,
-            main_card_image_id = deck.thumbnailCardImageId,
-            update_time = CommonUtil.NowUtc(),
-            update_id = UserSettings.g_CardgameId ?? "",
-            language = LanguageManager.GetNowLanguageCode(),
-        };
+        (header.biko, header.deck_type, header.deck_style) = (deck.biko, deck.deckType, deck.deckStyle);
+        (header.regulation_id, header.regulation_get_time) = (deck.regulationId, fetchTimes.FirstOrDefault(CommonUtil.IsNotBlank) ?? "");
+        return header;
     }
 
     private static DDeckDetail RowOf(DeckCardInfo entry, DeckGroup part, MstCardInfo? record) => new()
