@@ -7,7 +7,7 @@ public sealed class PackJourneys
     [Fact]
     public void APackIsFoundByYearAndKeepsItsViewBehindACard()
     {
-        using var app = Device.ReturningUser().OpenPacks().Snapshot("pack-category").Tap("Booster packs").Snapshot("pack-list");
+        using var app = Device.ReturningUser().LoadRegulations().OpenPacks().Snapshot("pack-category").Tap("Booster packs").Snapshot("pack-list");
         var year = $"{app.Get(() => PackCatalog.Years(PackCatalog.Packs(1))[^1])}";
         app.Tap("YearButton").Tap(year).Pass(0.5f).Tap(IDS_SYS.COMPLETE).Sees(Target.Within("YearButton", year));
         Assert.All(Enumerable.Range(0, app.Count("PackRow")), row => Assert.EndsWith(year, app.TextOf(Target.Nth("PackRow", row))));
@@ -31,7 +31,7 @@ public sealed class PackJourneys
     [Fact]
     public void APackIsWishedForCopiedAndShared()
     {
-        using var app = Device.ReturningUser().OpenPacks().Tap("Starter decks").Tap("PackRow").Tap("Header/Wish");
+        using var app = Device.ReturningUser().LoadRegulations().OpenPacks().Tap("Starter decks").Tap("PackRow").Tap("Header/Wish");
         app.Tap(Target.Nth("CardTile", 1)).Tap(Target.Nth("CardTile", 1));
         Assert.False(app.Inspect("WishButton", button => button.Get<Button>().Interactable));
         app.Tap(Target.Nth("CardTile", 0)).Tap(Target.Nth("CardTile", 8)).Snapshot("pack-wish").Tap("WishButton");

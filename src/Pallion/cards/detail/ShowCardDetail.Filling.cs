@@ -103,15 +103,13 @@ public sealed partial class ShowCardDetail
         _limitMarks.Holding(
             limits.Copies switch
             {
-                0 => LimitMark("Forbidden", limits.LimitIcon, GetText(IDS_DECK.DETAIL_FORBIDDEN), color),
-                1 => LimitMark("Limited", limits.LimitIcon, GetText(IDS_DECK.DETAIL_LIMITED), color),
-                2 => LimitMark("SemiLimited", limits.LimitIcon, GetText(IDS_DECK.DETAIL_SEMI_LIMITED), color),
+                0 => LimitMark("Forbidden", limits.LimitIcon, IDS_DECK.DETAIL_FORBIDDEN, color),
+                1 => LimitMark("Limited", limits.LimitIcon, IDS_DECK.DETAIL_LIMITED, color),
+                2 => LimitMark("SemiLimited", limits.LimitIcon, IDS_DECK.DETAIL_SEMI_LIMITED, color),
                 _ => null,
             },
-            limits.Point is { } points ? LimitMark("Point", limits.PointIcon, GetText(IDS_DECK.DETAIL_POINTS, points), Theme.Good) : null,
-            limits.TeamCopies is { } copies
-                ? LimitMark("Team", limits.TeamIcon, GetText(IDS_DECK.DETAIL_TEAM, copies), Theme.SkyrvelAccent)
-                : null);
+            limits.PointIcon is { } points ? LimitMark("Point", points, IDS_DECK.DETAIL_POINTS, Theme.Good) : null,
+            limits.TeamIcon is { } copies ? LimitMark("Team", copies, IDS_DECK.DETAIL_TEAM, Theme.SkyrvelAccent) : null);
         _limitMarks.SetActive(limits != default);
     }
 

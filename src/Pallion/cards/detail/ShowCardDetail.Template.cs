@@ -70,7 +70,7 @@ public sealed partial class ShowCardDetail
             .With(page).With(new CardFlick { Flicked = page.ShowCardNextOrPrev });
     }
 
-    private static SceneObject LimitMark(string name, Sprite? icon, string text, Color? color) =>
+    private static SceneObject LimitMark(string name, Sprite? icon, UiText text, Color? color) =>
         Row(name, Picture("Icon", icon).Sized(44), Label("Text", text, Style.Strong.In(color ?? Theme.Text)))
             .Gap(12).Pad(new Insets(10, 8, 24, 8)).Fill(Theme.Wash(color ?? Theme.Text), radius: 30);
 

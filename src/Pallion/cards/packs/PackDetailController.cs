@@ -54,7 +54,7 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
 
     public int GetSortOrder() => _sortOrder.orderValue;
 
-    public float GetScrollPos() => _list.ScrolledDistance;
+    public float GetScrollPos() => MathF.Round(_list.ScrolledDistance);
 
     public CardDisplayStyle GetDisplayStyle() => _displayStyle;
 
