@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Pallion.Decks;
 
 /// <summary>Fetches the server's picture of an own deck as a written list, and shares it.</summary>
@@ -40,12 +42,11 @@ internal static class DeckTextExport
         DialogManager.OpenAccessErrorDialog();
     }
 
-    /// <returns>Null when what came is not a picture.</returns>
+    /// <returns>Null when what came is not a whole picture.</returns>
     private static Task<byte[]?> DownloadPictureAsync(string url, CancellationToken cancel) => Task.Run(async () =>
     {
         var body = await HttpDownload.GetBytesAsync(url, cancel);
-        var decoded = Texture.TryDecode(body);
-        decoded?.Release();
-        return decoded is null ? null : body;
+        using var codec = SKCodec.Create(new MemoryStream(body));
+        return codec?.GetPixels(out _) == SKCodecResult.Success ? body : null;
     }, cancel);
 }

@@ -1,0 +1,168 @@
+using Pallion.LocalServer;
+using SkiaSharp;
+
+namespace Pallion.Tests;
+
+public sealed class DeckDetailJourneys
+{
+    private const string PointRegulation = "151";
+
+    [Fact]
+    public void AnOwnDeckIsReadInThreeStylesSortedAndDrawnFrom()
+    {
+        using var app = Device.ReturningUser().LoadRegulations();
+        var key = app.AddDeck(adjust: Dress);
+        OpenOwn(app, key).Sees("Ember Rush").Sees("Main Deck: 40").Sees("Tournament").Snapshot("deck-detail");
+
+        app.Tap(Target.Within("ExtraDeck", Target.Nth("CardTile", 0))).Tap("CloseButton").Sees("ShowCardDetail").Press(Key.Back);
+        app.Tap("SortButton").Sees("List/Link").DoesNotSee("List/Point").Snapshot("deck-detail-sort").Tap("ATK/DescBtn");
+        var attack = app.Get(() => Page.CardList.Of(DeckGroup.MAIN, CardTypes.MONSTER).Select(card => card.Record.GetAtkValue()).ToArray());
+        Assert.Equal(attack.OrderDescending(), attack);
+
+        app.Tap("DrawButton").Sees("In hand: 5").Tap("OneDrawButton").Sees("In hand: 6").Snapshot("deck-detail-hand");
+        app.Tap("StyleButton").Sees("Monsters:").Snapshot("deck-detail-list");
+        Assert.Equal(6, app.Count(Target.Within("Hand", "CardRow")));
+        for (var drawn = 6; drawn < 40; drawn++) app.Tap("OneDrawButton");
+        Assert.False(app.Inspect("OneDrawButton", button => button.Get<Button>().Interactable));
+
+        app.Tap("StyleButton").Sees("CardDetailRow").Snapshot("deck-detail-rows");
+        OpenOwn(app.RestartAtTheTabs(), key).Sees("CardDetailRow");
+    }
+
+    [Fact]
+    public void SidePlansAreAppliedOneAtATimeAndSurviveAChangeOfRegulation()
+    {
+        using var app = Device.ReturningUser().LoadRegulations();
+        OpenOwn(app, app.AddDeck(adjust: Dress));
+        var (main, side) = (IdsOf(app, DeckGroup.MAIN), IdsOf(app, DeckGroup.SIDE));
+        Assert.False(app.Inspect("Plan3", tab => tab.Get<Toggle>().Interactable));
+
+        app.Tap("Plan1").Tap("ApplyButton").Tap(IDS_SYS.CLOSE).Sees("RevertButton").Snapshot("deck-detail-plan");
+        Assert.Equal([side[0]], IdsOf(app, DeckGroup.MAIN).Except(main));
+        Assert.Contains(main[0], IdsOf(app, DeckGroup.SIDE));
+
+        app.Tap("Plan2").Tap("ApplyButton").Tap(IDS_SYS.CLOSE).Run(() => Page.SelectRegulation(PointRegulation));
+        Assert.Equal([side[1]], IdsOf(app, DeckGroup.MAIN).Except(main));
+        Assert.Equal((main.Length, side.Length), (IdsOf(app, DeckGroup.MAIN).Length, IdsOf(app, DeckGroup.SIDE).Length));
+
+        app.Tap("RevertButton").Tap(IDS_SYS.CLOSE).Sees("Main Deck: 40 / ").Snapshot("deck-detail-points");
+        Assert.Equal(main, IdsOf(app, DeckGroup.MAIN));
+        app.Tap("DeckPoint").Sees("■Side Deck").Snapshot("deck-detail-breakdown").Press(Key.Back);
+        app.Tap("SortButton").Sees("List/Point");
+    }
+
+    [Fact]
+    public void AnotherUsersDeckIsLikedAndCopied()
+    {
+        using var app = Device.ReturningUser().LoadRegulations();
+        var key = app.AddDeck("Tidal Lock", theme: 1, adjust: Dress);
+        app.Server.Requests.IsRecording = true;
+        app.Run(() =>
+        {
+            var deck = Load(key);
+            (deck.cardgameId, deck.deckNo, deck.likeCount) = ("1000000001", 1, 996);
+            (deck.publicCreator, deck.creatorName, deck.creatorIconId) = (true, "Mara\nVell", 1001);
+            DeckSceneManager.Instance.GotoDeckDetail(deck);
+        });
+
+        app.Sees("MaraVell").Tap("LikeButton").Sees("997").Snapshot("deck-detail-public");
+        for (var tap = 0; tap < 5; tap++) app.Tap("LikeButton");
+        app.Sees("999").Snapshot("deck-detail-liked", settleSeconds: 1.1f).Tap("LikeButton").Sees("996");
+
+        app.Tap("DeckCopy").Sees("Copy “Tidal Lock”").Snapshot("deck-detail-copy").Tap("YesButton").Sees(IDS_DECK.CHECK_FEEDBACK_COPY);
+        app.Press(Key.Back).Run(() =>
+        {
+            var header = DeckHeader.GetDeckByName("Tidal Lock (copy)")!;
+            var (copy, original) = (EditDeckInfo.Load(header), EditDeckInfo.Load(DeckHeader.GetDeck(key)!));
+            copy.deckName = original.deckName;
+            copy.regulationId = original.regulationId;
+            Assert.False(copy.IsDeckChanged(original));
+        });
+
+        app.Run(() => DaoBase.GetDeckConnection()!.Execute("CREATE TRIGGER full BEFORE INSERT ON DDeckDetail BEGIN SELECT RAISE(ABORT, 'full'); END"));
+        app.Tap("DeckCopy").Tap("YesButton").Sees(IDS_DECK.CHECK_COPY_FAILED).Press(Key.Back);
+        app.Run(() => DaoBase.GetDeckConnection()!.Execute("DROP TRIGGER full")).AddDecks(DeckDefine.MyDeckTrialSize - 2);
+        app.Tap("DeckCopy").Tap("YesButton").Sees(IDS_DECK.MYDECK_HELP_TEXT_02);
+        Assert.Equal(DeckDefine.MyDeckTrialSize, app.Get(DeckHeader.GetDeckCount));
+    }
+
+    [Fact]
+    public void ADeckIsSharedAsAPictureAndAsAList()
+    {
+        using var app = Device.ReturningUser().LoadRegulations();
+        var key = app.AddDeck(adjust: Dress);
+        OpenOwn(app.SyncDecks(), key).Run(() => Page.SelectRegulation(PointRegulation));
+
+        var (text, size) = Share(app, "DeckShare", "deck-picture");
+        Assert.Equal(1600, size.Height);
+        Assert.Matches(@"^#\S+( #\S+)+\nhttp\S+$", text);
+        Assert.Equal(text, Share(app, "DeckExport", "deck-sheet").Text);
+
+        Assert.Equal(text.Split('\n')[0], Share(app.SetOnline(false), "DeckShare", "deck-picture").Text);
+        app.SetOnline(true).Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Corrupted, "textView");
+        app.Tap("DeckExport").Sees("DialogWindow").Until(() => !NowLoading.IsOpen()).Press(Key.Back).Tap("SortButton");
+        Assert.DoesNotContain(app.LogLines, line => line.Contains("textView"));
+    }
+
+    [Fact]
+    public void TheSecondFormatInJapanese()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            AppSettings.g_GameTitle = AppDefine.GameTitle.QuelmarZerithDuel;
+            AppSettings.g_Language = AppSettings.g_ZerithLanguage = DeviceLanguage.Japanese;
+            AppSettings.g_NumberOfCard = 7;
+            SaveData.SaveAppSettings();
+        });
+        var key = app.RestartAtTheTabs().LoadRegulations().AddDeck("疾風のギャラクシー・ビートダウン（大会用）", adjust: Dress);
+        app.Run(() =>
+        {
+            var deck = Load(key);
+            (deck.cardgameId, deck.officialKind) = ("1000000001", 3);
+            DeckSceneManager.Instance.GotoDeckDetail(deck);
+        });
+        app.Sees(IDS_DATA.PROFILE_NICKNAME_OFFICIAL_ZERITH).DoesNotSee("DeckType").Snapshot("deck-detail-zerith-ja");
+        app.Tap("SortButton").DoesNotSee("List/Pscale").DoesNotSee("List/Link").Snapshot("deck-detail-sort-ja").Tap("CardName/AscBtn");
+        app.Tap("Plan1").Tap("DrawButton").Sees("Comment/Text").Snapshot("deck-detail-foot-ja");
+        app.Tap("StyleButton").Tap("StyleButton").Snapshot("deck-detail-rows-ja");
+        Share(app.SetOnline(false), "DeckShare", "deck-picture-zerith-ja");
+    }
+
+    private static DeckDetailBaseController Page => PageController.Instance.GetCurrentPageObject()!.Get<DeckDetailBaseController>();
+
+    private static GetDeckDetailResult Load(string key) => GetDeckDetailResult.Load(new DeckHeaderInfo(DeckHeader.GetDeck(key)!));
+
+    private static Device OpenOwn(Device app, string key) => app.Run(() => DeckSceneManager.Instance.GotoMyDeckDetail(Load(key)));
+
+    private static int[] IdsOf(Device app, DeckGroup group) =>
+        app.Get(() => Page.CardList.Of(group).SelectMany(card => card.Copies).Select(copy => copy.Record.card_id).ToArray());
+
+    /// <summary>Gives a deck a style, a comment, chips, two plans of one card each, and an unbalanced third.</summary>
+    private static void Dress(EditDeckInfo deck)
+    {
+        (deck.style, deck.biko) = (DeckStyle.Tournament, "Go first and keep the pressure on. Save the traps for the second turn of each game.");
+        deck.categoryIdList = [.. MDeckCategory.FindOpendByUseType(false).Take(2).Select(row => row.deck_category_id).Order()];
+        deck.tagIdList = [.. MDeckTag.FindOpendByUseType(false).Take(5).Select(row => row.deck_tag_id).Order()];
+        var side = deck.GetSideCardList();
+        deck.sidePlanList =
+        [
+            new() { planNo = 0, planNameId = 1, inCardList = [One(side[0])], outCardList = [One(deck.mainMonsterList[0])] },
+            new() { planNo = 1, planNameId = 2, inCardList = [One(side[1])], outCardList = [One(deck.mainMonsterList[1])] },
+            new() { planNo = 2, inCardList = [One(side[2])] },
+        ];
+
+        static SidePlanCardInfo One(EditDeckCardInfo card) =>
+            new() { cardId = card.cardId, count = 1, cardType = card.cardType, cardTypeId = (int)card.cardType };
+    }
+
+    private static (string Text, SKSizeI Size) Share(Device app, string button, string keepAs)
+    {
+        var before = app.Get(() => Platform.Shell.LastShared?.PicturePath);
+        app.Tap(button).Until(() => Platform.Shell.LastShared?.PicturePath != before && !NowLoading.IsOpen());
+        var (text, path) = app.Get(() => (Platform.Shell.LastShared!.Text, Platform.Shell.LastShared.PicturePath!));
+        File.Copy(path, Path.Combine(Repository.Artifacts, "screens", $"{keepAs}.jpg"), overwrite: true);
+        using var codec = SKCodec.Create(path);
+        Assert.Equal(SKEncodedImageFormat.Jpeg, codec.EncodedFormat);
+        return (text, codec.Info.Size);
+    }
+}
