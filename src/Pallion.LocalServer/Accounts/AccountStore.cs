@@ -31,6 +31,10 @@ internal sealed class AccountStore(Database database) : IFeature
         "SELECT account.* FROM account JOIN account_token ON account_id = id WHERE id = ?1 AND btoken = ?2 AND ltoken IN ('', ?3)",
         Read, id, Secrets.TokenDigest(btoken), Secrets.TokenDigest(ltoken));
 
+    /// <summary>For a request that carries one token: a device's member token or, if it was given none, its basic one.</summary>
+    public bool HasToken(string id, string token) => token != "" && database.Number(
+        "SELECT count(*) FROM account_token WHERE account_id = ?1 AND iif(ltoken = '', btoken, ltoken) = ?2", id, Secrets.TokenDigest(token)) > 0;
+
     public bool HasPassword(string id, string password) =>
         Secrets.Matches(password, database.Find("SELECT password FROM account WHERE id = ?1", row => row.Text("password"), id) ?? "");
 

@@ -45,7 +45,8 @@ public sealed class DeckDetailJourneys
         Assert.Equal([side[1]], IdsOf(app, DeckGroup.MAIN).Except(main));
         Assert.Equal((main.Length, side.Length), (IdsOf(app, DeckGroup.MAIN).Length, IdsOf(app, DeckGroup.SIDE).Length));
 
-        app.Tap("RevertButton").Tap(IDS_SYS.CLOSE).Sees("Main Deck: 40 / ").Snapshot("deck-detail-points");
+        app.Tap("RevertButton").Tap(IDS_SYS.CLOSE).Sees("Main Deck: 40 / ").Sees("SidePlan").Snapshot("deck-detail-points");
+        Assert.NotEqual(0, app.Get(() => Page.CalcDeckPoint()));
         Assert.Equal(main, IdsOf(app, DeckGroup.MAIN));
         app.Tap("DeckPoint").Sees("■Side Deck").Snapshot("deck-detail-breakdown").Press(Key.Back);
         app.Tap("SortButton").Sees("List/Point");
@@ -137,13 +138,19 @@ public sealed class DeckDetailJourneys
     private static int[] IdsOf(Device app, DeckGroup group) =>
         app.Get(() => Page.CardList.Of(group).SelectMany(card => card.Copies).Select(copy => copy.Record.card_id).ToArray());
 
-    /// <summary>Gives a deck a style, a comment, chips, two plans of one card each, and an unbalanced third.</summary>
+    /// <summary>Gives a deck a style, a comment, chips, cards that cost points, two plans of one card each, and an unbalanced third.</summary>
     private static void Dress(EditDeckInfo deck)
     {
         (deck.style, deck.biko) = (DeckStyle.Tournament, "Go first and keep the pressure on. Save the traps for the second turn of each game.");
         deck.categoryIdList = [.. MDeckCategory.FindOpendByUseType(false).Take(2).Select(row => row.deck_category_id).Order()];
         deck.tagIdList = [.. MDeckTag.FindOpendByUseType(false).Take(5).Select(row => row.deck_tag_id).Order()];
         var side = deck.GetSideCardList();
+        var priced = LimitRegulationManager.GetRegulationDetailMap(PointRegulation).Values.Where(card => card.point > 0);
+        foreach (var card in priced.Where(card => card.cardType == CardTypes.TRAP && deck.GetCardCount(card.cardId) == 0).Take(3))
+        {
+            deck.Add(new EditDeckCardInfo { cardId = card.cardId, count = 2, cardType = card.cardType, deckGroup = DeckGroup.SIDE });
+        }
+
         deck.sidePlanList =
         [
             new() { planNo = 0, planNameId = 1, inCardList = [One(side[0])], outCardList = [One(deck.mainMonsterList[0])] },

@@ -96,7 +96,7 @@ public abstract partial class DeckDetailBaseController
                     ActionButton("DeckCopy", IDS_SYS.COPY, Icons.Copy, OpenDeckCopyDialog),
                     ActionButton("DeckShare", IDS_SYS.SHARE, Icons.Share, GetHashtag, isPrimary: true),
                 ]).Gap(12))
-            .Gap(20).Gradient(Theme.AccentWash, Theme.Surface);
+            .Gap(20).Border(Theme.Line);
 
     private SceneObject SidePlanBlock()
     {

@@ -21,7 +21,7 @@ public sealed class DeckCreatorBlock : CommonBehavior
                 Node("OfficialIcon", Picture("Logo").Inset(12)).Sized(IconSize).Into(out block._officialIcon),
                 Label("Name", Style.Strong).Lines(1).Verbatim().Into(out block._name),
                 Badge("Official", IDS_DECK.CHECK_OFFICIAL, Theme.Warning, solid: true).Into(out block._officialBadge))
-            .Pad(12, 12).Fill(Theme.Ground.WithAlpha(0.4f), Theme.Radius).With(block);
+            .Pad(12, 12).Fill(Theme.Ground, Theme.Radius).With(block);
     }
 
     public void SetCreatorInfo(GetDeckDetailResult deck)

@@ -9,8 +9,8 @@ internal sealed class DeckPoster
     public const float Height = 1600;
 
     private const float Margin = 48;
-    private const float HeaderHeight = 264;
-    private const float FooterHeight = 96;
+    private const float HeaderHeight = 256;
+    private const float FooterHeight = 92;
     private const float TitleHeight = 56;
     private const float AreaGap = 16;
     private const float CardGap = 6;
@@ -76,7 +76,7 @@ internal sealed class DeckPoster
         using var line = new SKPaint { IsAntialias = true, IsStroke = true };
         for (var step = 0; step < 8; step++)
         {
-            (line.Color, line.StrokeWidth) = (Theme.Accent.ToSkia(0.22f - step * 0.025f), step % 2 == 0 ? 2 : 14);
+            (line.Color, line.StrokeWidth) = (Theme.Accent.ToSkia(0.16f - step * 0.018f), step % 2 == 0 ? 2 : 14);
             if (ModeController.IsZerithDuelMode()) canvas.DrawLine(Width + 40 - step * 64, -20, Width - 760 - step * 64, Height + 20, line);
             else canvas.DrawCircle(Width - 170, 90, 130 + step * 64, line);
         }

@@ -34,10 +34,7 @@ public static class DeckSharing
             {
                 var hashtags = string.Join(' ', reply.hashtagList.Select(tag => tag.GetHashtagLabel()));
                 PallionUtil.WriteFile(SaveData.FileDeckSettings, SaveData.ZerithSnsHashTagKey, hashtags);
-                DeepLinkApiClient.RequestCreateDeepLinkUrl(
-                    new DeepLinkCreateParam(request),
-                    link => share(MakeShareText(Config.BaseDeeplinkUrl + link.deeplinkCode)),
-                    () => share(MakeShareText(null)));
+                RequestLink(request, link => share(MakeShareText(link)));
             },
         });
     }
@@ -48,6 +45,19 @@ public static class DeckSharing
         var path = SaveData.GetFilePath(fileName);
         if (TryWrite(path, picture) && Platform.Shell.Share(text, path)) return;
         DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CHECK_SHARE_FAILED));
+    }
+
+    /// <summary>Answers null when there is none, as for a deck that the server has not numbered yet.</summary>
+    private static void RequestLink(GetDeckShareInfoParam deck, Action<string?> answer)
+    {
+        if (deck.targetDeckNo <= 0)
+        {
+            answer(null);
+            return;
+        }
+
+        DeepLinkApiClient.RequestCreateDeepLinkUrl(
+            new DeepLinkCreateParam(deck), link => answer(Config.BaseDeeplinkUrl + link.deeplinkCode), () => answer(null));
     }
 
     private static bool TryWrite(string path, byte[] content)

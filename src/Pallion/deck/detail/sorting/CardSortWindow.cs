@@ -3,7 +3,7 @@ namespace Pallion.Decks;
 /// <summary>The window of both card sort dialogs: the list's own order, then a row of two directions for each key.</summary>
 public abstract class CardSortWindow : CommonBehavior
 {
-    private const float ChoiceWidth = 200;
+    private const float ChoiceWidth = 232;
 
     private readonly Dictionary<int, SceneObject> _choices = [];
 
@@ -49,5 +49,5 @@ public abstract class CardSortWindow : CommonBehavior
             Choice("DescBtn", IDS_DECK.CARD_SORT_DESC, Icons.ArrowDown, ascending + 1).Wide(ChoiceWidth));
 
     private SceneObject Choice(string name, UiText text, Sprite? icon, int order) =>
-        _choices[order] = SecondaryButton(name, text, icon).Pad(12, 6).OnTap(() => OnClickOrder(order));
+        _choices[order] = SecondaryButton(name, text, icon).Gap(6).Pad(10, 6).OnTap(() => OnClickOrder(order));
 }
