@@ -106,6 +106,20 @@ public sealed class DeckDetailJourneys
     }
 
     [Fact]
+    public void APackOfHundredsOfCardsFitsOnOnePicture()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            var pack = new DeckDetailDto { deckName = "Every card" };
+            pack.monsterCardList.AddRange(Enumerable.Range(1001, 300).Select(id => new CardInfo { cardId = id, cardImageId = 1, count = 1 }));
+            DeckImageViewManager.ShareDeck(new ImageDeckDetail(pack), packUnitType: 1, isDeck: false);
+            Headless.Step(2);
+            Assert.InRange(ResourceManager.Instance.GetLoadedCardTextureNum(), 1, 64);
+        });
+        Assert.Equal(1600, Shared(app, before: null, "pack-picture").Size.Height);
+    }
+
+    [Fact]
     public void TheSecondFormatInJapanese()
     {
         using var app = Device.ReturningUser().Run(() =>
@@ -165,7 +179,12 @@ public sealed class DeckDetailJourneys
     private static (string Text, SKSizeI Size) Share(Device app, string button, string keepAs)
     {
         var before = app.Get(() => Platform.Shell.LastShared?.PicturePath);
-        app.Tap(button).Until(() => Platform.Shell.LastShared?.PicturePath != before && !NowLoading.IsOpen());
+        return Shared(app.Tap(button), before, keepAs);
+    }
+
+    private static (string Text, SKSizeI Size) Shared(Device app, string? before, string keepAs)
+    {
+        app.Until(() => Platform.Shell.LastShared?.PicturePath != before && !NowLoading.IsOpen());
         var (text, path) = app.Get(() => (Platform.Shell.LastShared!.Text, Platform.Shell.LastShared.PicturePath!));
         File.Copy(path, Path.Combine(Repository.Artifacts, "screens", $"{keepAs}.jpg"), overwrite: true);
         using var codec = SKCodec.Create(path);

@@ -24,8 +24,7 @@ public sealed class MyDeckDetailController : DeckDetailBaseController
         base.DisplayDetail(scrollPosition);
     }
 
-    // PENDING(deck/storage): DialogManager.OpenDeckCode(DeckDetail.deckNo).
-    public void OpenDeckCodeDialog() { }
+    public void OpenDeckCodeDialog() => DialogManager.OpenDeckCode(DeckDetail.deckNo);
 
     public void GetExportForm() => DeckTextExport.Share(DeckDetail, TournamentNo);
 

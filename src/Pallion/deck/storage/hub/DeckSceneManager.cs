@@ -65,8 +65,8 @@ public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManage
     private T MakePage<T>(string name, Func<SceneObject> template, Action<T>? setUp = null) where T : Component
     {
         DestroyPage(name);
-        SceneObject Build() => template().Named(name).Hidden();
-        var page = _pages[name] = Roots.GetDeckContents()?.Instantiate(Build) ?? Scene.Add(Build());
+        var page = _pages[name] = template().Named(name).Hidden();
+        _ = Roots.GetDeckContents()?.AddChild(page) ?? Scene.Add(page);
         var controller = page.Get<T>();
         setUp?.Invoke(controller);
         return controller;
