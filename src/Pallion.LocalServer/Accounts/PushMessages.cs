@@ -23,7 +23,7 @@ internal sealed class PushMessages(Database database, Scenario scenario, Account
 
     public void Map(Routes routes)
     {
-        routes.Command("pushnotifications", call => Register(call.Account, call));
+        routes.Command("pushnotifications", call => Register(call.Account, call)).AlsoAtLaunch("updatePushNotificationParam");
         routes.Web.MapPost("/push/messages", async (HttpRequest request) =>
         {
             using var body = new StreamReader(request.Body);

@@ -19,5 +19,5 @@ internal sealed class TabooList : IFeature
     };
 
     // The app's own version arrives in place of its list's, so there is no telling whether it is up to date.
-    public void Map(Routes routes) => routes.Command("taboo", _ => Current).BeforeAccount();
+    public void Map(Routes routes) => routes.Command("taboo", _ => Current).BeforeAccount().AlsoAtLaunch("getTabooListParam");
 }

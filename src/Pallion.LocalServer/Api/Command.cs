@@ -10,7 +10,10 @@ internal enum Checks
     Account = 4,
     Suspension = 8,
     DataVersion = 16,
-    All = Maintenance | AppVersion | Account | Suspension | DataVersion,
+
+    /// <summary>An id that the call names must be proven, even where no account is needed.</summary>
+    NamedAccount = 32,
+    All = Maintenance | AppVersion | Account | Suspension | DataVersion | NamedAccount,
 }
 
 /// <summary>A served command. It is subject to every check unless it says otherwise.</summary>

@@ -8,9 +8,12 @@ namespace Pallion.LocalServer;
 /// <summary>The web API's envelope: reads a message, finds its command by path, checks the caller and writes the reply.</summary>
 internal sealed class CommandDispatcher(Database database, Scenario scenario, Gate gate, RequestLog log, ServerOptions options)
 {
-    private static readonly JsonSerializerOptions Wire = new() { Converters = { new JsonStringEnumConverter() } };
+    public static readonly JsonSerializerOptions Wire = new() { Converters = { new JsonStringEnumConverter() } };
 
     private readonly Dictionary<string, Command> _commands = [];
+
+    /// <summary>By path.</summary>
+    public IReadOnlyDictionary<string, Command> Commands => _commands;
 
     public Command Add(string path, Func<Call, object> handler)
     {

@@ -42,7 +42,7 @@ internal sealed class Gate(Scenario scenario, AccountStore accounts, Suspensions
             CheckAppVersion(call.Text("appVersion", ""), call.Language);
         }
 
-        if (checks.HasFlag(Checks.Account) || call.Text("cardgameId", "") != "")
+        if (checks.HasFlag(Checks.Account) || (checks.HasFlag(Checks.NamedAccount) && call.Text("cardgameId", "") != ""))
         {
             call.Caller = accounts.Authenticate(call.Text("cardgameId", ""), call.Text("btoken", ""), call.Text("token", ""))
                 ?? throw new CommandException(ResultCode.Unauthorized, "The card game id or its token is not valid.");

@@ -16,9 +16,9 @@ internal sealed class CardLists(Database database) : IFeature
     public void Map(Routes routes)
     {
         routes.Command("wishlist/save", call => Store(call.Account, Wish, call.Children("wishCardList")));
-        routes.Command("wishlist/sync", SyncWishList);
+        routes.Command("wishlist/sync", SyncWishList).AlsoAtLaunch("syncWishListParam");
         routes.Command("favoriteCard/save", call => Store(call.Account, Favorite, [call.Child("favoriteCard")]));
-        routes.Command("favoriteCard/sync", SyncFavorites);
+        routes.Command("favoriteCard/sync", SyncFavorites).AlsoAtLaunch("syncFavoriteCardParam");
     }
 
     private object SyncWishList(Call call) => new { wishCardListForUpdate = Sync(call.Account, Wish, call.Children("wishCardList")) };

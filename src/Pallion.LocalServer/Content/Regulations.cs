@@ -16,9 +16,9 @@ internal sealed class Regulations(ContentLibrary library, Scenario scenario) : I
 
     public void Map(Routes routes)
     {
-        routes.Command("regulation/get", Get).After(LoadCatalogue);
-        routes.Command("regulation/country", Countries).BeforeAccount();
-        routes.Command("getLimitRegulation", LimitedCards).BeforeAccount().After(LoadCatalogue);
+        routes.Command("regulation/get", Get).After(LoadCatalogue).AlsoAtLaunch("getRegulationParam");
+        routes.Command("regulation/country", Countries).BeforeAccount().AlsoAtLaunch("getRegulationCountryParam");
+        routes.Command("getLimitRegulation", LimitedCards).BeforeAccount().After(LoadCatalogue).AlsoAtLaunch("getLimitRegulationListParam");
     }
 
     /// <summary>The regulations by which a nation plays a format, with the cards published so far.</summary>

@@ -28,7 +28,8 @@ internal sealed class PlayerStanding(Scenario scenario, MemberLinks links) : IFe
         routes.Command("points", Points);
         routes.Command("cgid/blackListStatus", _ => new { errorType = scenario.BlockListStatus });
         routes.Command("ranking/myranking", _ => new { myRanking = new { rank = scenario.OwnRank } });
-        routes.Command("ranking/group", _ => new { rankingGroupList = scenario.RankingGroups.Select(name => new { name }) });
+        routes.Command("ranking/group", _ => new { rankingGroupList = scenario.RankingGroups.Select(name => new { name }) })
+            .BeforeAccount();
         routes.Command("tournament/validate/entry/faild", call => new
         {
             faildTournamentNo = scenario.FailedEntries.GetValueOrDefault(call.Account.Id, ""),

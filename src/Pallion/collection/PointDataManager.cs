@@ -15,4 +15,7 @@ public static class PointDataManager
 
     /// <summary>The screen is at full brightness to show a code.</summary>
     public static bool IsScreenLight { get; set; }
+
+    /// <summary>Forgets what the server has said.</summary>
+    public static void InitStatus() => (Point, IsVaskorIdRegistered, IsPointFunctionEnabled) = (-1, false, AppSettings.g_IsJPResidentUser);
 }

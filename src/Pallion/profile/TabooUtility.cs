@@ -36,7 +36,7 @@ public static class TabooUtility
     public static int GetRequestVersion()
     {
         if (Stored(SaveData.TabooNgCharaRegex).Length == 0) SaveData.Save(0, SaveData.TabooListVersion);
-        return SaveData.Load<object>(SaveData.TabooListVersion) as int? ?? 0;
+        return SaveData.LoadOrSetAside<int>(SaveData.TabooListVersion);
     }
 
     /// <summary>Asks for the list in the background. A failure leaves the stored one in use.</summary>
@@ -79,7 +79,7 @@ public static class TabooUtility
 
     private static Regex Compile(string file) => new(Stored(file), RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, MatchTimeLimit);
 
-    private static string Stored(string file) => SaveData.Load<string>(file) ?? "";
+    private static string Stored(string file) => SaveData.LoadOrSetAside<string>(file) ?? "";
 
     // Every launch brings the list again, and it rarely changes.
     private static void Store(string file, string? pattern)

@@ -86,9 +86,6 @@ public class CalculatorJourneys
     public void Music_is_downloaded_switched_and_stopped_when_the_duel_is_over()
     {
         using var app = AtTheDuelTab();
-
-        // PENDING(launch): the launch's own download check learns the content server's address.
-        app.Await(() => DataDownloader.DownloadMissingAsync().ContinueWith(_ => true));
         app.Tap(Start).Tap("SetBGM").Tap("BgmToggle").Until(() => AudioManager.IsPlayingLabel("BGM_01")).Snapshot("calc-music");
         app.Tap("ButtonRight").Tap("DLButton").Sees("SizeText").Snapshot("calc-music-download").Tap("Download").Tap("Completed").Tap("BgmToggle");
         app.Until(() => AudioManager.IsPlayingLabel("BGM_02") && !AudioManager.IsPlayingLabel("BGM_01")).Press(Key.Back);

@@ -61,16 +61,12 @@ public class BootJourneys
     }
 
     [Fact]
-    public void The_album_notice_shows_once_in_the_second_format_only()
+    public void The_album_notice_shows_once()
     {
-        using var app = AtTheTabs().Run(() => VersionFirstProcessManager.Execute(null));
-        Assert.False(app.Step().CanSee("DialogWindow_01"));
-        app.Run(() => ModeController.ChangeToZerithDuel(isAnimated: false, "SE_FIX")).Step(10);
-
-        app.Run(() => VersionFirstProcessManager.Execute(() => Log.Info("chain goes on")));
+        using var app = AtTheTabs().Run(() => VersionFirstProcessManager.Notice390(() => Log.Info("chain goes on")));
         app.Snapshot("album-notice").Tap("ButtonBlue").DoesNotSee("DialogWindow_01");
         Assert.Contains("Info: chain goes on", app.LogLines);
-        Assert.False(app.Run(() => VersionFirstProcessManager.Execute(null)).Step().CanSee("DialogWindow_01"));
+        Assert.False(app.Run(() => VersionFirstProcessManager.Notice390(null)).Step().CanSee("DialogWindow_01"));
     }
 
     [Fact]

@@ -97,7 +97,7 @@ public sealed class CardDataJourneys
     [Fact]
     public void APublishedTextPackAppliesAtTheNextStartUntilItIsWithdrawn()
     {
-        using var app = Device.Unstarted();
+        using var app = Device.Installed();
         string TextAfterStart(TextPackState state)
         {
             app.Server.Scenario.TextPack = state;

@@ -79,7 +79,7 @@ public sealed class LegalJourneys
         Fetch(app).Run(() => AppSettings.g_InstallAfter3170 = AppSettings.g_CompletedReagree3170 = false).Run(TermsAgreeDialog.StartReagree);
         app.Sees("Reagree3170Text").Tap("TermsObj/" + Agree).Sees("PrivacyPolicyObj");
 
-        app.RestartAtTheTabs().Run(TermsAgreeDialog.StartReagree).Tap("PrivacyPolicyObj/" + Agree);
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Tap("PrivacyPolicyObj/" + Agree);
         app.Until(() => AppSettings.g_CompletedReagree3170 && !TermsAgreeDialog.isOpen);
     }
 

@@ -46,7 +46,7 @@ public sealed class SettingsJourneys
     {
         using var app = Device.ReturningUser();
         OpenSettings(app).Tap("Category8").Sees("United States").Snapshot("settings-regulation");
-        PickNeighbour(app, "RegulationAreaButton").Until(() => LimitRegulationManager.GetRegulationMapCount() > 0 && !NowLoading.IsOpen());
+        PickNeighbour(app, "RegulationAreaButton").Until(() => !LimitRegulationManager.ContainsRegulation("103") && !NowLoading.IsOpen());
         var stored = app.Get(() => LimitRegulationManager.GetRegulationIds(true, true).ToArray());
         Assert.DoesNotContain("103", stored);
 

@@ -7,7 +7,7 @@ public sealed class TabMenuJourneys
     [InlineData("ja")]
     public void EveryTabShowsItsMenu(string language)
     {
-        using var app = Device.ReturningUser();
+        using var app = WithoutLocation();
         if (language == "ja")
         {
             app.Run(() =>
@@ -54,10 +54,13 @@ public sealed class TabMenuJourneys
     [Fact]
     public void OnlyTheFirstFifteenHundredSeeTheirRank()
     {
-        using var app = Device.ReturningUser();
+        using var app = WithoutLocation();
         app.Server.Scenario.OwnRank = "1500";
         app.Tap("Footer/Event").Sees("Your rank: 1500").Tap("Footer/Deck");
         app.Server.Scenario.OwnRank = "1501";
         app.Tap("Footer/Event").DoesNotSee("RankingBadge");
     }
+
+    /// <summary>A user who has declined the use of their location, which the Events tab would ask for.</summary>
+    private static Device WithoutLocation() => Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode);
 }

@@ -1,6 +1,6 @@
 namespace Pallion.Calculator;
 
-public sealed class LogListParam
+public sealed class LogListParam : NestPopulate
 {
     public List<LogParam> logList = [];
 }

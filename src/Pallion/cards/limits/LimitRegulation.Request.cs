@@ -57,7 +57,7 @@ public sealed partial class LimitRegulation
         switch (error.ResultCode)
         {
             case OstelResultCodes.SERVICE_UNAVAILABLE when isStartUp:
-                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details, TitleScreen.Reinitialize);
+                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details, TitleScreen.Init);
                 LaunchController.Enable();
                 callback?.Invoke();
                 break;

@@ -23,8 +23,8 @@ public static class RunningStaticValue
     public static string RecentlyViewedStoreLongitudes { get; set; } = "";
 
     // What the launch request found, for the popups after the title screen.
-    // PENDING(launch): the records CompanionMentionResult, AlertForDeckSubmitInfo, getFacePhotoLaunchInfoResult,
-    // getAdvanceRegistAlertResult.
+    // PENDING(event): the records CompanionMentionResult, AlertForDeckSubmitInfo and getAdvanceRegistAlertResult.
+    // PENDING(profile): the record getFacePhotoLaunchInfoResult.
     public static bool HasTeamMemberMention { get; set; }
     public static bool HasTicketMention { get; set; }
     public static bool AlertTournamentDeckSubmit { get; set; }

@@ -55,8 +55,8 @@ public static class VersionFirstProcessManager
     public static void Execute(Action? callback)
     {
         Notice470();
-        if (ModeController.IsZerithDuelMode()) Notice390(callback);
-        else Notice370(callback);
+        // PENDING(collection): the second format runs Notice390 instead, which announces the album.
+        Notice370(callback);
     }
 
     public static void Notice470()

@@ -25,7 +25,7 @@ public static partial class PallionUtil
         switch (error.ResultCode)
         {
             case OstelResultCodes.SERVICE_UNAVAILABLE:
-                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details, TitleScreen.Reinitialize);
+                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details, TitleScreen.Init);
                 return true;
             case OstelResultCodes.RESOURCES_VERSION_ERROR:
                 return true;

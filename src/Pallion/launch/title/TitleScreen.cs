@@ -1,17 +1,151 @@
 namespace Pallion.Launch;
 
-// PENDING(launch): the title screen and its launch flow. This one closes at once.
-public sealed class TitleScreen : CommonBehavior
+/// <summary>
+/// Covers the main screen during a first boot. It runs the launch, checks the account's standing when it is tapped, and then
+/// stays, unseen, until the popups that follow it are through.
+/// </summary>
+public sealed partial class TitleScreen : CommonBehavior
 {
-    public static SceneObject Template() => new SceneObject(nameof(TitleScreen)).Add<TitleScreen>().Owner;
+    private const string OutLabel = "out";
 
-    /// <summary>Sets the live title screen up again, as after a maintenance answer.</summary>
-    public static void Reinitialize() { }
+    private static TitleScreen? s_instance;
+
+    public enum TitleType { Skyrvel, ZerithDuel }
+
+    /// <summary>The title is on the screen and has not been left yet.</summary>
+    public static bool IsShown => s_instance.OrNull() is { _face.IsActive: true };
+
+    /// <summary>Brings the format and legal buttons up to date, while there is a title screen.</summary>
+    public static void Init() => s_instance.OrNull()?.Refresh();
+
+    protected override void OnWake()
+    {
+        if (s_instance.IsAlive()) Owner.Destroy();
+        else s_instance = this;
+    }
+
+    protected override void OnEnable() => Refresh();
 
     protected override void OnStart()
     {
-        AppFlags.RunningOnly.g_IsLaunch = false;
+        LaunchController.Init();
+        LaunchController.Invoke();
+        if (AppSettings.g_IsDlCompleted) CardDefine.InitFrameType();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsShown || !Owner.Interactable) return;
+        var isCovered = DialogManager.IsDialogOpen() || TermsAgreeDialog.isOpen || LaunchController.IsShown || _window.IsAlive();
+        _startText.SetActive(!isCovered && !NowLoading.IsOpen());
+        if (isCovered || !Input.WasKeyPressed(Key.Back)) return;
+        Input.ConsumeKey();
+        DialogManager.OpenYesNoDialog(GetText(IDS_SYS.APP_END_DLG_TITLE), GetText(IDS_SYS.APP_END_DLG_TEXT),
+            yesCallback: Runtime.Quit, yesButtonText: GetText(IDS_SYS.END));
+    }
+
+    /// <summary>Asks whether a stored maintenance or suspension is over; offline it can only be shown again.</summary>
+    private static void CheckMaintenanceAndSuspension(Action start)
+    {
+        switch (ApiUtils.g_IsAbleToNetworkAccess, AppSettings.g_IsMaintenance)
+        {
+            case (true, true):
+                AccountApiClient.CheckMaintenance(AppSettings.g_IsSuspension ? CheckAccount : null, start);
+                break;
+            case (true, false):
+                CheckAccount();
+                break;
+            case (false, true):
+                DialogManager.OpenMaintenanceDialog(AppSettings.g_MaintenancePeriod);
+                break;
+            case (false, false):
+                DialogManager.OpenAccountSuspensionDialog(isExecuteAPI: false);
+                break;
+        }
+
+        void CheckAccount()
+        {
+            if (AppSettings.g_IsChekedSuspension) AccountApiClient.CheckAccountValidity(start);
+            else DialogManager.OpenAccountSuspensionDialog(isExecuteAPI: true);
+        }
+    }
+
+    private static void ResumeFirstLaunch()
+    {
+        LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.Normal);
+        Footer.DisplayNewIcon();
+    }
+
+    private static bool IsRunning(TitleType type) => type == (ModeController.IsSkyrvelMode() ? TitleType.Skyrvel : TitleType.ZerithDuel);
+
+    private static void OnClickTitleButton(TitleType type)
+    {
+        if (IsRunning(type)) return;
+        ModeController.SetVaskorLogoSkip(true);
+        AppFlags.RunningOnly.g_DetectVerUpInLaunch = AppFlags.RunningOnly.g_DetectDlInLaunch = false;
+        if (type == TitleType.ZerithDuel) ModeController.ChangeToZerithDuel(isAnimated: false, "SE_CLICK_N");
+        else ModeController.ChangeToSkyrvel(isAnimated: false, "SE_CLICK_N");
+    }
+
+    private void Refresh()
+    {
+        var hasBothFormats = AppSettings.g_IsQVREnabled && AppSettings.g_IsZerithEnabled;
+        _titles.SetActive(AppSettings.g_IsDlCompleted && hasBothFormats && ContactUsUtil.IsStatusNormal());
+        _legalAndPrivacyButton.SetActive(AppSettings.g_IsDlCompleted && !ContactUsUtil.IsStatusDelete());
+        FormatBanner.ShowLogo(_logo, GameTitle.SKYRVEL);
+        FormatBanner.ShowLogo(_logoZerith, GameTitle.ZERITH_DUEL);
+    }
+
+    private void OnStartButton()
+    {
+        Action start = PallionUtil.IsFirstLaunch() ? ResumeFirstLaunch : Leave;
+        if (ContactUsUtil.IsStatusSuspend())
+        {
+            OpenWindow(AccountSuspendDialog());
+        }
+        else if (ContactUsUtil.IsStatusDelete())
+        {
+            OpenWindow(AccountDeleteDialog());
+        }
+        else if (AppSettings.g_IsMaintenance || AppSettings.g_IsSuspension)
+        {
+            CheckMaintenanceAndSuspension(start);
+        }
+        else if (!PallionUtil.IsFirstLaunch() && PallionUtil.NeedsReagreeWhenUpdateAfter3170())
+        {
+            TermsAgreeDialog.StartReagree();
+        }
+        else if (RunningTempValue.Instance.ShouldCheckDownloadOnLunch)
+        {
+            LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.Normal);
+        }
+        else
+        {
+            start();
+            CustomCorvaneInitializer.SetUserId(UserSettings.g_CardgameId ?? "");
+        }
+    }
+
+    private void Leave()
+    {
+        Owner.Interactable = false;
+        Tween.TargetPlayLabel(Owner, OutLabel, includeChildren: true);
+        Footer.DisplayNewIcon();
+        MyDeckLikeUtility.ShowSnackBar(force: true);
+    }
+
+    private void TweenFinish()
+    {
+        MstCardInfo.CheckSqliteStatus();
+        _face.SetActive(false);
+        EntryController.SetBackKeyWarningStop(false);
+        LaunchController.Disable();
         ModeController.SetBootComplete();
-        Owner.Destroy();
+        AppFlags.RunningOnly.g_IsLaunch = false;
+
+        // After a maintenance or a suspension there has been no launch request to bring them.
+        RegulationController.LoadRegulation();
+        ShowLaunchPopup();
+        Footer.Instance.ActivateEvnetExclamation();
     }
 }

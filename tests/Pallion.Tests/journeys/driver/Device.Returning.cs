@@ -17,43 +17,60 @@ public sealed partial class Device
 
     public Device RestartAtTheTabs() => Quit().StartAtTheTabs();
 
-    // PENDING(launch): go through the real title screen.
-    public Device StartAtTheTabs(Action? beforehand = null) => Start(() =>
-        {
-            beforehand?.Invoke();
-            AppFlags.RunningOnly.g_IsLaunch = false;
-            AppFlags.RunningOnly.g_CompletedCallbackChain = true;
-            ModeController.SetVaskorLogoSkip(true);
-            Scene.Loaded.Add(name =>
-            {
-                if (name != ModeController.BootScene) ModeController.SetBootComplete();
-            });
-        })
-        .Until(() => PageController.Current?.GetCurrentPageObject() is not null)
-        .Step(5)
-        .Until(() => !NowLoading.IsOpen());
+    /// <summary>Starts without the maker's logo and goes through the title screen.</summary>
+    public Device StartAtTheTabs(Action? beforehand = null) => StartAtTheTitle(beforehand).PassTheTitle();
 
-    /// <summary>Installs once for all journeys of a test run.</summary>
-    // PENDING(launch): go through the real first launch.
+    public Device StartAtTheTitle(Action? beforehand = null) => Start(() =>
+    {
+        beforehand?.Invoke();
+        ModeController.SetVaskorLogoSkip(true);
+    });
+
+    /// <summary>Waits until the launch has ended and the title screen takes a tap.</summary>
+    public Device WaitAtTheTitle() => Until(() => TitleScreen.IsShown && !RunningTempValue.Instance.ShouldCheckDownloadOnLunch)
+        .Until(() => !LaunchController.IsShown && IsAtRest());
+
+    /// <summary>Taps the title screen and waits for the tabs, putting off any new card data.</summary>
+    public Device PassTheTitle()
+    {
+        WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
+        if (Get(() => AppFlags.RunningOnly.g_DetectDlInLaunch)) Tap(IDS_SYS.DATA_DOWNLOAD_16);
+        return Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).Step(2).Until(() => !NowLoading.IsOpen());
+    }
+
+    /// <summary>Chooses a row of the open drum picker.</summary>
+    public Device Pick(string label) => Sees("Drum")
+        .Run(() =>
+        {
+            var drum = Hands.Spot("Drum");
+            Hands.Wheel(Hands.Reach("Drum"), drum.Get<Drum>().Index - drum.Get<Drum>().Labels.ToList().IndexOf(label));
+        })
+        .Tap("CompleteButton").DoesNotSee("Drum");
+
+    // The loading panel is down for a frame between two jobs.
+    private static bool IsAtRest()
+    {
+        if (NowLoading.IsOpen() || CommandBase.HasRequest) return false;
+        Headless.Step(2);
+        return !NowLoading.IsOpen();
+    }
+
+    /// <summary>Goes through the first launch, once for all journeys of a test run.</summary>
     private static string Prepare()
     {
-        using var app = Unstarted().StartAtTheTabs();
-        app.Await(async () =>
+        using var app = Unstarted().StartAtTheTitle();
+        app.Tap("AppLanguage/ButtonBlue").Tap("Country").Pick("United States").Tap("CountrySelect/ButtonBlue");
+        app.Tap("State").Pick("New York").Tap("StateSelect/ButtonBlue");
+        app.Tap("TermsObj/Buttons/Agree").Tap("PrivacyPolicyObj/Buttons/Agree");
+        app.Tap("MIRVA").Tap("Choices/ZerithDuel").Tap("TitleSelect/ButtonBlue").Tap("CardLanguage/Buttons/ButtonBlue");
+        app.Tap("Low").Tap("Download").Tap("Downloading/Complete").WaitAtTheTitle().Until(() => AppSettings.g_IsUnpacked);
+        app.Tap(IDS_SYS.LAUNCH_START).Tap("Dialog/ButtonBlue").Tap("Wakunai").Tap(IDS_SYS.CLOSE).Tap("DataLinkageObj/Buttons/Close");
+
+        // The sample cards of the second format also exist in English, which journeys read more easily than Japanese.
+        app.Run(() =>
         {
-            AppSettings.g_IsCountrySelected = AppSettings.g_IsQVREnabled = AppSettings.g_IsZerithEnabled = true;
-            (AppSettings.g_NationCode, AppSettings.g_USStateCode, AppSettings.g_IsKessa) = (CountryDefine.US, "NY", false);
-            AppSettings.g_QVRLanguage = AppSettings.g_ZerithLanguage = DeviceLanguage.English;
-            AppSettings.g_GameTitle = AppDefine.GameTitle.QuelmarSkyrvel;
-            AppSettings.g_ImageQuality = DataDownloadDefine.Low;
-            AppFlags.g_IsAfter300User = AppFlags.g_IsOpenDataLinkagePopup = true;
-            await DataDownloader.DownloadMissingAsync();
-            var account = new TaskCompletionSource<bool>();
-            AccountApiClient.Init(() => account.SetResult(true), () => account.SetException(new IOException("No account was issued.")));
-            await account.Task;
-            AppSettings.g_IsDlCompleted = true;
+            AppSettings.g_ZerithLanguage = DeviceLanguage.English;
             SaveData.SaveAppSettings();
-            SaveData.SaveAppFlags();
-            return true;
         });
         app.Quit().Server.Dispose();
 

@@ -91,7 +91,7 @@ public sealed partial class TermsAgreeDialog : DialogManagerBase
     private static void FinishReagree()
     {
         Close();
-        TitleScreen.Reinitialize();
+        TitleScreen.Init();
         if (AppSettings.g_CompletedReagree3170) return;
         AppSettings.g_CompletedReagree3170 = true;
         SaveData.SaveAppSettings();

@@ -11,8 +11,9 @@ public sealed class Drum : CommonBehavior
 
     [Wired] internal ScrollCycleManager Rows = null!;
 
-    private IReadOnlyList<string> _labels = [];
     private float _wheelNotches;
+
+    public IReadOnlyList<string> Labels { get; private set; } = [];
 
     public int Index { get; private set; }
 
@@ -20,7 +21,7 @@ public sealed class Drum : CommonBehavior
     public Action? OnAdjustAction { get; set; }
 
     /// <summary>The centred label, of a drum that shows numbers.</summary>
-    public int Number => int.Parse(_labels[Index]);
+    public int Number => int.Parse(Labels[Index]);
 
     public static SceneObject Template(string name, out Drum drum)
     {
@@ -34,7 +35,7 @@ public sealed class Drum : CommonBehavior
 
     public void Init(int index, IReadOnlyList<string> labels)
     {
-        _labels = labels;
+        Labels = labels;
         Index = Clamp(index);
         Rows.SetActivatedAction<string>(FillRow);
         Rows.SetItemDataList(labels);
@@ -65,7 +66,7 @@ public sealed class Drum : CommonBehavior
         SnapTo(Index + rows);
     }
 
-    private int Clamp(int index) => Math.Max(Math.Min(index, _labels.Count - 1), 0);
+    private int Clamp(int index) => Math.Max(Math.Min(index, Labels.Count - 1), 0);
 
     private void SnapTo(int index)
     {

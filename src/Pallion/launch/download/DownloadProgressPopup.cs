@@ -1,0 +1,52 @@
+namespace Pallion.Launch;
+
+/// <summary>The running download: one bar for its current stage, one for the whole, and a button that ends it once it is done.</summary>
+internal sealed class DownloadProgressPopup : LaunchPopup
+{
+    [Wired] private Label _status = null!;
+    [Wired] private Label _counter = null!;
+    [Wired] private Label _percent = null!;
+    [Wired] private Image _stageBar = null!;
+    [Wired] private Image _totalBar = null!;
+    [Wired] private Button _complete = null!;
+
+    private int _stages = 1;
+
+    public void Begin(int stages, Action onComplete)
+    {
+        _stages = Math.Max(1, stages);
+        _complete.Interactable = false;
+        _complete.Clicked.Set(Hide + onComplete);
+        ShowProgress(0, 1, DataDownloadDefine.ProcessType.Download);
+        Show();
+    }
+
+    /// <param name="stage">Counted from 1.</param>
+    public void ShowProgress(float partOfStage, int stage, DataDownloadDefine.ProcessType process)
+    {
+        stage = Math.Clamp(stage, 1, _stages);
+        _status.Text = GetText(process == DataDownloadDefine.ProcessType.Download ? IDS_SYS.DATA_DOWNLOAD_11 : IDS_SYS.DATA_DECOMPRESSING);
+        _counter.Text = $"{stage} / {_stages}";
+        _stageBar.FillAmount = partOfStage;
+        _totalBar.FillAmount = (stage - 1 + _stageBar.FillAmount) / _stages;
+        _percent.Text = $"{(int)(_totalBar.FillAmount * 100)}%";
+    }
+
+    public void ShowFinished()
+    {
+        ShowProgress(1, _stages, DataDownloadDefine.ProcessType.Extract);
+        _status.Text = GetText(IDS_SYS.COMPLETE);
+        _complete.Interactable = true;
+    }
+
+    protected internal override SceneObject Build() =>
+        Window("Downloading", Icons.Download, IDS_SYS.DATA_DOWNLOAD_01,
+            Column("Content",
+                Label("Percent", Style.Display.Centered.In(Theme.Accent)).Into(out _percent),
+                ProgressBar("ProgressBarTotal", out _totalBar, height: 24),
+                Space(8),
+                Row("Stage", Label("StatusText", Style.Secondary).Grow().Into(out _status), Label("Progress", Style.Secondary).Into(out _counter)),
+                ProgressBar("ProgressBar", out _stageBar, height: 10)),
+            Label("Note", IDS_SYS.LAUNCH_DOWNLOAD_NOTE, Style.Caption.Centered),
+            PrimaryButton("Complete", IDS_SYS.COMPLETE).Sound(SOUND_SE_FIX).Into(out _complete));
+}

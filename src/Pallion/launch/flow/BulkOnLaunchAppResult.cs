@@ -1,0 +1,119 @@
+namespace Pallion.Launch;
+
+/// <summary>The reply to the launch request: for each part, whether it failed and its result.</summary>
+public sealed class BulkOnLaunchAppResult
+{
+    public bool invalidSuspension { get; set; }
+    public bool invalidAuthority { get; set; }
+    public bool invalidVersion { get; set; }
+
+    public bool hasErrorVersionCheck { get; set; }
+    public bool hasErrorGetTerms { get; set; }
+    public bool hasErrorGetLimitRegulationList { get; set; }
+    public bool hasErrorGetRegulation { get; set; }
+    public bool hasErrorGetRegulationCountry { get; set; }
+    public bool hasErrorGetDeletionStatus { get; set; }
+    public bool hasErrorSyncWishList { get; set; }
+    public bool hasErrorSyncFavoriteCards { get; set; }
+    public bool hasErrorGetReceivableCount { get; set; }
+    public bool hasErrorGetReceivableLatestDate { get; set; }
+    public bool hasErrorHasWaitingList { get; set; }
+    public bool hasErrorGetOrbetCount { get; set; }
+    public bool hasErrorGetTabooList { get; set; }
+    public bool hasErrorSearchMyDeck { get; set; }
+    public bool hasErrorSaveLogs { get; set; }
+    public bool hasErrorUpdatePushNotifications { get; set; }
+    public bool hasErrorGetFacePhotoLaunchInfoResult { get; set; }
+    public bool hasErrorGetNotice { get; set; }
+    public bool hasErrorVaskorIdRegistrationStatus { get; set; }
+    public bool hasErrorGetPoints { get; set; }
+    public bool hasErrorUpdateEventAchievement { get; set; }
+    public bool hasErrorGetAchievement { get; set; }
+    public bool hasErrorGetRegulationUpdateNotice { get; set; }
+    public bool hasErrorGetMapUrl { get; set; }
+    public bool hasErrorGetPromotion { get; set; }
+    public bool hasErrorGetCompanionMention { get; set; }
+    public bool hasErrorGetDeckSubmitAlert { get; set; }
+    public bool hasErrorAdvanceRegistAlert { get; set; }
+
+    public GetTermsResult? getTermsResult { get; set; }
+    public GetRegulationResult? getRegulationResult { get; set; }
+    public GetRegulationCountryResult? getRegulationCountryResult { get; set; }
+    public GetDeletionStatusResult? getDeletionStatusResult { get; set; }
+    public SyncWishListResParam? syncWishListResParam { get; set; }
+    public SyncFavoriteCardResult? syncFavoriteCardResult { get; set; }
+    public GetTabooListResult? getTabooListResult { get; set; }
+    public SearchMyDeckResult? searchMyDeckResult { get; set; }
+    public GetNoticeResult? getNoticeResult { get; set; }
+
+    /// <summary>Hands each result to its feature, as far as the account's standing allows.</summary>
+    public void HandleResults()
+    {
+        if (!hasErrorGetTerms) TermsApiClient.UpdateTermsInfo(getTermsResult);
+        if (invalidSuspension)
+        {
+            if (!AppSettings.g_IsSuspension) RequestBulkValidation();
+            return;
+        }
+
+        HandleRegulations();
+        if (invalidAuthority)
+        {
+            RequestBulkValidation();
+            return;
+        }
+
+        HandleOwnData();
+        HandleGetNotice();
+        // PENDING(collection): productResult for "JP", else vaskorIdRegistrationStatusResult.
+        // PENDING(profile): getAchievementResult.
+        Footer.DisplayDataNewIcon();
+        // PENDING(store): getMapUrlResult.
+        // PENDING(news): getPromotionResult.
+        // PENDING(event): getRegulationUpdateNoticeResult, getCompanionMentionResult, getDeckSubmitAlertResult and
+        // getAdvanceRegistAlertResult.
+
+        // An update that the launch has found by itself is offered after the title screen.
+        var isDeferred = AppFlags.RunningOnly.g_DetectVerUpInLaunch || AppFlags.RunningOnly.g_DetectDlInLaunch;
+        if (invalidVersion && !isDeferred) RequestBulkValidation();
+    }
+
+    /// <summary>Asks for the error behind a validity flag, so that the usual reaction to it follows.</summary>
+    private static void RequestBulkValidation() =>
+        ApiUtils.ApiRequest(new RequestApiSetting<object, object> { requestApiNoParam = ApiCommand.BulkValidation, loading = false });
+
+    private void HandleRegulations()
+    {
+        if (hasErrorGetRegulation || getRegulationResult is null) RegulationController.LoadRegulation();
+        else RegulationController.ResponseGetRegulation(getRegulationResult);
+
+        if (hasErrorGetRegulationCountry || getRegulationCountryResult is null) return;
+        RegulationController.ResponseGetRegulationContry(getRegulationCountryResult);
+    }
+
+    private void HandleOwnData()
+    {
+        if (!hasErrorGetDeletionStatus) ContactUsUtil.UpdateUserStatus(getDeletionStatusResult);
+        if (!hasErrorSyncWishList) WishListUtil.UpdateWishList(syncWishListResParam);
+        if (!hasErrorSyncFavoriteCards) FavoriteListUtil.SaveFavoriteCard(syncFavoriteCardResult);
+        // PENDING(collection): getOrbetCountResult.
+        // PENDING(event): receivableCountResult, receivableLatestDateResult and hasWaitingListResult.
+        if (!hasErrorGetTabooList) TabooUtility.UpdateTabooList(getTabooListResult);
+        if (hasErrorSearchMyDeck) MyDeckLikeUtility.ClearLikeTotal();
+        else MyDeckLikeUtility.SaveMyDeckLikes(searchMyDeckResult);
+        if (!hasErrorSaveLogs) LogArchiveDetail.UpdateSubmitted();
+        // PENDING(profile): getFacePhotoLaunchInfoResult.
+    }
+
+    private void HandleGetNotice()
+    {
+        if (hasErrorGetNotice) return;
+        var news = getNoticeResult ?? new GetNoticeResult();
+        TopicSessionManager.NoticeList = Converted([.. news.systemInfoList, .. news.generalInfoList]);
+        TopicSessionManager.ProductInfoList = Converted(news.productInfoList);
+        TopicKeyLoader.UpdateTopicKeyList();
+        TopicUtils.JudgeShowPopup();
+
+        static List<TopicResult> Converted(List<NoticeResponse> items) => [.. items.OfType<NoticeResponse>().Select(item => item.convert())];
+    }
+}

@@ -1,0 +1,90 @@
+namespace Pallion.Launch;
+
+// The messages that the launch has collected, one after the other. A step shows its popup and calls on when that closes, or
+// calls on at once. The steps are static because the tutorial may switch format, which replaces the scene.
+public sealed partial class TitleScreen
+{
+    private static void ShowLaunchPopup()
+    {
+        AppFlags.RunningOnly.g_CompletedCallbackChain = false;
+        Action<Action>[] steps =
+        [
+            OfferUpdate,
+            OfferDownload,
+            DialogManager.OpenImportantInfoPopup,
+            AskForEventTerms,
+            VersionFirstProcessManager.Execute,
+            next => VersionFirstProcessManager.NoticeProfileInfo(next, FinishLaunchPopup),
+            OfferSurvey,
+            // PENDING(event): DialogManager.OpenPresentInformationDialog when PresentDataManager.HasNewReceivablePresent.
+            MentionCompanionRequests,
+            // PENDING(event): the advance-registration win, the team and ticket mentions and the deck-submission reminder.
+            // PENDING(profile): the face-photo warning.
+            AttController.OpenAttDialog,
+            next => s_instance?.StartRoutine(WaitForFocus(next)),
+            VersionFirstProcessManager.ModeChangeTutorial,
+            LaunchController.OpenDataLinkagePopup,
+        ];
+        RunFrom(0);
+
+        void RunFrom(int index)
+        {
+            if (index < steps.Length) steps[index](() => RunFrom(index + 1));
+            else FinishLaunchPopup();
+        }
+    }
+
+    private static void OfferUpdate(Action next)
+    {
+        if (AppFlags.RunningOnly.g_DetectVerUpInLaunch) PallionUtil.CheckVersion(LaunchController.Disable + next);
+        else next();
+    }
+
+    private static void OfferDownload(Action next)
+    {
+        if (AppFlags.RunningOnly.g_DetectDlInLaunch) LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.Normal, next);
+        else next();
+    }
+
+    private static void AskForEventTerms(Action next) =>
+        TermsAgreeDialog.StartEventTermsAgreement([.. AppSettings.g_LocalTermsList], TermsDefine.EventTermsTextType.RESERVED, next);
+
+    private static void OfferSurvey(Action next)
+    {
+        if (!TopicSessionManager.IsShowSurveyPopup)
+        {
+            next();
+            return;
+        }
+
+        TopicKeyLoader.SaveSurveyKeyList(TopicSessionManager.ShowSurveyID);
+        DialogManager.OpenSurveyInfoPopup(next);
+    }
+
+    private static void MentionCompanionRequests(Action next)
+    {
+        if (!RunningStaticValue.HasCompanionWaitingList)
+        {
+            next();
+            return;
+        }
+
+        DialogManager.OpenSingleDialog(GetText(IDS_EVENT.MENU_COMPANION_LIST), GetText(IDS_EVENT.COMPANION_LIST_NOTICE_REQUEST),
+            Footer.Instance.ActivateEvnetExclamation + next);
+    }
+
+    private static IEnumerable<Wait> WaitForFocus(Action next)
+    {
+        yield return Wait.Until(() => Runtime.HasFocus);
+        yield return Wait.Frame;
+        next();
+    }
+
+    private static void FinishLaunchPopup()
+    {
+        AppFlags.RunningOnly.g_CompletedCallbackChain = true;
+        s_instance.OrNull()?.Owner.Destroy();
+        s_instance = null;
+        if (DeepLinkSessionManager.URL is { Length: > 0 } link) DeepLinkHandler.Execute(link);
+    }
+}

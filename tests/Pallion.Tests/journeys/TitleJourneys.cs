@@ -1,0 +1,86 @@
+using Pallion.LocalServer;
+
+namespace Pallion.Tests;
+
+public class TitleJourneys
+{
+    [Fact]
+    public void One_request_refreshes_everything_and_the_update_and_the_new_cards_wait_for_the_tap()
+    {
+        using var app = Device.Installed();
+        (app.Server.Scenario.DataUpdates, app.Server.Scenario.LatestAppVersion, app.Server.Requests.IsRecording) = (1, "2.0.0", true);
+        app.StartAtTheTitle().WaitAtTheTitle();
+        var request = Assert.Single(app.Server.Requests.To("bulk/launch/app"));
+        Assert.Equal(27, request.Params.EnumerateObject().Count(field => field.Name.EndsWith("Param")));
+        Assert.True(app.Get(() => !DialogManager.IsDialogOpen() && LimitRegulationManager.GetRegulationMapCount() > 0));
+
+        app.Tap(IDS_SYS.LAUNCH_START).Sees(IDS_SYS.UPDATE_APPVERSION_01).Tap("NoButton").Sees(IDS_SYS.DATA_DOWNLOAD_16).Snapshot("launch-new-data");
+        app.Tap("Download").Tap("Downloading/Complete").Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
+        Assert.Equal("1.0.1", app.Get(() => AppSettings.g_LastCommonResourceVersion));
+    }
+
+    [Fact]
+    public void The_popups_come_to_their_end_when_the_network_goes_before_the_download()
+    {
+        using var app = Device.Installed();
+        app.Server.Scenario.DataUpdates = 1;
+        app.StartAtTheTitle().WaitAtTheTitle().SetOnline(false).Tap(IDS_SYS.LAUNCH_START).Sees(IDS_SYS.ERROR_MESSAGE_03);
+        app.Tap(IDS_SYS.CLOSE).Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
+    }
+
+    [Fact]
+    public void Offline_the_title_switches_format_shows_its_documents_and_leads_to_the_tabs_without_a_request()
+    {
+        using var app = Device.Installed();
+        app.Server.Requests.IsRecording = true;
+        app.StartAtTheTitle(() => Platform.Network.Reachability = NetworkReachability.NotReachable).WaitAtTheTitle();
+        app.Tap("Titles/ZerithDuel").Until(ModeController.IsZerithDuelMode).Step(5).WaitAtTheTitle().Snapshot("title-zerith", 4);
+        app.Tap("LegalAndPrivacyButton").Sees("License").Snapshot("title-legal").Press(Key.Back).DoesNotSee("License");
+        Assert.False(app.CanSee(IDS_SYS.APP_END_DLG_TITLE));
+        app.Press(Key.Back).Sees(IDS_SYS.APP_END_DLG_TITLE).Press(Key.Back).DoesNotSee(IDS_SYS.APP_END_DLG_TITLE).PassTheTitle();
+        Assert.DoesNotContain(app.Server.Requests, request => !request.Path.Contains("localization"));
+    }
+
+    [Fact]
+    public void A_maintenance_and_then_a_suspension_hold_the_user_at_the_title_until_they_end()
+    {
+        using var app = Device.Installed();
+        var scenario = app.Server.Scenario;
+        scenario.Maintenance = new MaintenanceWindow(new DateTime(2030, 3, 17, 2, 0, 0), new DateTime(2030, 3, 17, 6, 0, 0));
+        app.StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees("03/17 02:00").Tap(IDS_SYS.OK);
+        scenario.Maintenance = null;
+        app.PassTheTitle();
+
+        scenario.Suspensions[Scenario.EveryAccount] = new SuspensionNotice(3, SuspensionNotice.Suspension, "Suspended for a week.");
+        app.Quit().StartAtTheTitle().Until(() => AppSettings.g_IsSuspension).Step(10).WaitAtTheTitle();
+        app.Tap(IDS_SYS.LAUNCH_START).Sees("Suspended for a week.").Tap(IDS_SYS.CLOSE).Until(() => AppSettings.g_IsChekedSuspension);
+        scenario.Suspensions.Clear();
+        app.PassTheTitle();
+    }
+
+    [Fact]
+    public void An_account_that_is_stopped_or_deleted_gets_no_further_than_its_notice()
+    {
+        using var app = Device.Installed();
+        app.Server.Scenario.DeletionStatus = 1;
+        app.StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Snapshot("title-stopped").Tap("Mail");
+        Assert.Contains($"ID%20:%20{app.Get(() => UserSettings.g_CardgameId)}", app.Get(() => Platform.Shell.LastOpenedUrl));
+
+        app.Server.Scenario.DeletionStatus = 2;
+        app.Quit().StartAtTheTitle().WaitAtTheTitle();
+        Assert.False(app.CanSee("LegalAndPrivacyButton") || app.CanSee("Titles"));
+        app.Tap(IDS_SYS.LAUNCH_START).Sees(IDS_SYS.LAUNCH_DELETED_TITLE).Snapshot("title-deleted");
+    }
+
+    [Fact]
+    public void A_returning_user_in_the_US_without_a_state_is_asked_for_it()
+    {
+        using var app = Device.Installed().StartAtTheTitle(() =>
+        {
+            SaveData.LoadAppSettings();
+            AppSettings.g_USStateCode = null;
+            SaveData.SaveAppSettings();
+        });
+        app.Tap("State").Pick("Texas").Tap("StateSelect/ButtonBlue").Until(() => AppSettings.g_USStateCode == "TX").PassTheTitle();
+    }
+}
