@@ -5,6 +5,7 @@ namespace Pallion.LocalServer;
 /// <summary>What goes out with a shared deck: its hashtags, and for its owner a picture of it as a written list.</summary>
 internal sealed class DeckSharing(DeckStore decks, AccountStore accounts, ContentLibrary content) : IFeature
 {
+    private const int NoDeck = -1;
     private const int MainPart = 1;
     private const int ExtraPart = 2;
     private const int SidePart = 3;
@@ -19,13 +20,15 @@ internal sealed class DeckSharing(DeckStore decks, AccountStore accounts, Conten
         routes.Web.MapGet($"{root}/textViewTournament/{{id}}/{{token}}/{{deckNo:int}}/{{language}}/{{tournamentNo}}", TextView);
     }
 
-    /// <summary>A deck that the server does not know, or may not show to the caller, gets only the format's tags.</summary>
+    /// <summary>A request that names no deck is for a pack. A deck's theme is told only to those who may see the deck.</summary>
     private object ShareInfo(Call call)
     {
-        var deck = decks.Find(call.Text("targetCardGameId", ""), call.Int("targetDeckNo", -1));
+        var deckNo = call.Int("targetDeckNo", NoDeck);
+        var deck = decks.Find(call.Text("targetCardGameId", ""), deckNo);
         var isVisible = deck is not null && (deck.publicFlag != 0 || deck.cardgameId == call.Account.Id);
         var theme = isVisible ? content.Catalogue.Find(deck!.mainCardId)?.Family.Name[call.CardLanguage] : null;
-        string?[] tags = ["Quelmar", call.Text("titleId", "") == SecondFormat ? "ZerithDuel" : "Skyrvel", theme?.Replace(" ", ""), "Pallion"];
+        var format = call.Text("titleId") == SecondFormat ? "ZerithDuel" : "Skyrvel";
+        string?[] tags = ["Quelmar", format, deckNo == NoDeck ? "QuelmarPacks" : "QuelmarDecks", theme?.Replace(" ", "")];
         return new { hashtagList = tags.OfType<string>().Select(tagLabel => new { tagLabel }), deckUrl = "" };
     }
 
