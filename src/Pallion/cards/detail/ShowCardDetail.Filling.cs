@@ -151,7 +151,9 @@ public sealed partial class ShowCardDetail
     /// <summary>While a task is under way, the footer lets the user take the card for it.</summary>
     private void ShowFooterBar()
     {
-        // PENDING(deck): the footer bars of the card picker, the side-plan editor and the deck editor.
+        if (DeckSceneManager.Instance.OnSettingSearchCondition) SelectCardFooter.Instance.Init(_card.card_id);
+
+        // PENDING(deck): the footer bars of the side-plan editor and the deck editor.
         // PENDING(profile): SelectProfIconFooter.Init(card id) while a profile icon is being chosen.
         var hidesFooter = DeckSceneManager.Instance.ComboOnEdit;
         if (hidesFooter) NavigationMenuController.Instance.ShowFooter(false);

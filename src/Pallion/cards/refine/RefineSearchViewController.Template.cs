@@ -4,9 +4,6 @@ namespace Pallion.Cards;
 
 public sealed partial class RefineSearchViewController
 {
-    /// <summary>The name of the picker page on which a combo's card condition is set.</summary>
-    public const string SelectCardKindPage = "SelectCardKind";
-
     private const float SlideSeconds = 0.2f;
 
     private static readonly Vector2 BelowScreen = new(0, -2000);

@@ -96,7 +96,7 @@ public sealed partial class RefineSearchViewController(SearchCard searchCard) : 
 
     public void SetSearchForText(SearchTarget target)
     {
-        var isComboPicker = Owner.Parent?.Parent?.Name == SelectCardKindPage;
+        var isComboPicker = Owner.Parent?.Parent?.Name == DeckDefine.SelectCardKindObjName;
         var (name, hint) = Targets[(int)target];
         SearchForValue = target;
         _searchForText.Text = TextData.GetText(isComboPicker ? IDS_SYS.SEARCH_BAR_TEXT_TARGET_02 : IDS_SYS.SEARCH_BAR_TEXT_TARGET) + TextData.GetText(name);

@@ -69,7 +69,9 @@ public partial class SearchCard : Component
         _resultNumberText.Text = $"{TextData.GetText(IDS_SYS.SEARCH_BAR_02)} : {AllResultNum}";
         _explanation.SetActive(_neverSearched && AllResultNum == 0 && DeckSet is null);
         _dragExplanation.Owner.SetActive(_neverSearched && AllResultNum == 0 && DeckSet is not null);
-        _dragExplanation.Text = TextData.GetText(Owner.Parent?.Name == "SelectCard" ? IDS_DECK.TSEARCH_EXPLAIN_PICKER : IDS_DECK.TSEARCH_EXPLAIN_DECK);
+        _dragExplanation.Text = TextData.GetText(Owner.Parent?.Name == DeckDefine.SelectCardObjName
+            ? IDS_DECK.TSEARCH_EXPLAIN_PICKER
+            : IDS_DECK.TSEARCH_EXPLAIN_DECK);
         _noResult.SetActive(!_neverSearched && AllResultNum == 0);
     }
 
@@ -152,9 +154,11 @@ public partial class SearchCard : Component
         ListView.RefreshAllItems(printToggle: false, topItem);
     }
 
-    private void OpenDetail(Predicate<ShowCardDetail> fill)
+    /// <param name="fill">False when the page could not show the card; then nothing moves.</param>
+    protected void OpenDetail(Predicate<ShowCardDetail> fill)
     {
         var detail = ShowCardDetail.Instance;
+        detail.SetShowOtherImageCard(null);
         if (!fill(detail)) return;
         detail.SetShowRelationalCard(ShowRelationalCard);
         NowLoading.TouchGuardOn();

@@ -59,7 +59,8 @@ public class RecycleListViewItem : Component
 
         var face = CardFaceMarks.Of(card);
         _marks.Face = _texts is null ? face : new CardFaceMarks(IsLegend: face.IsLegend);
-        _marks.Limits = LimitsOf(card, screen);
+        var limits = CardLimits.Of(screen.RegulationID, _cardId);
+        _marks.Limits = screen.IsContainRegOtherItem(card.other_item_id) ? limits with { Copies = 0 } : limits;
         _texts?.Show(card, face);
         ShowScannerMarks(screen.Checkable, card.CameraScore <= WeakCameraScore);
 
@@ -71,19 +72,6 @@ public class RecycleListViewItem : Component
     }
 
     internal void Forget() => ItemNo = -1;
-
-    private static CardLimits LimitsOf(MstCardInfo card, SearchCard screen)
-    {
-        if (screen.RegulationID != CardDefine.REGULATION_ID_NONE)
-        {
-            var limits = CardLimits.Of(screen.RegulationID, card.card_id);
-            return screen.IsContainRegOtherItem(card.other_item_id) ? limits with { Copies = 0 } : limits;
-        }
-
-        var entry = LimitRegulationManager.LimitRegulationMap?.GetValueOrDefault(card.card_id)
-            ?? LimitRegulationManager.ZerithLimitRegulationMap?.GetValueOrDefault(card.card_id);
-        return entry is { forbiddenLimitedType: >= 1 and <= MstRegulationCard.MaxCopies } ? new(Copies: entry.forbiddenLimitedType - 1) : default;
-    }
 
     private SceneObject Face(string name) =>
         Node(name, Picture("Picture", mode: ImageMode.Stretch).Into(out _picture), Node("Marks").With(_marks = new CardMarks()));

@@ -30,7 +30,15 @@ public sealed partial class DeckSceneManager
 
     public bool IsSearchDeckActive() => IsPageInUse(DeckDefine.SearchDeckObjName);
 
-    // PENDING(cards): SelectCardController GotoSelectCard(): clear ProfileManager.IsProfileVia, Ensure, set OnSelectingCard, MoveTo.
+    public SelectCardController GotoSelectCard()
+    {
+        ProfileManager.IsProfileVia = false;
+        var page = Ensure<SelectCardController>(DeckDefine.SelectCardObjName, SelectCardController.Template, _ => SelectCardController.OneTimeInit());
+        OnSelectingCard = true;
+        MoveTo(page);
+        return page;
+    }
+
     public void DestroySelectCardObj() => DestroyPage(DeckDefine.SelectCardObjName);
 
     public bool IsOnSettingCondition() => OnSettingSearchCondition;

@@ -39,8 +39,10 @@ public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManage
         ShowCardDetail.SetChangeIllustCallback(ChangeIllustCallback);
     }
 
-    // PENDING(cards): SearchCard.ShowRelationalCard(card.card_id, "", card.card_name) on Roots.GetSearchCard().
-    public void GotoRelationalCardList(MstCardInfo? card) { }
+    public void GotoRelationalCardList(MstCardInfo? card)
+    {
+        if (card is not null) Roots.GetSearchCard()?.TryGet<SearchCard>()?.ShowRelationalCard(card.card_id, card.GetImageId(), card.card_name, RELATED);
+    }
 
     public int GetCurrentImageId() => Roots.GetShowCardDetail()?.TryGet<ShowCardDetail>()?.GetCurrentImageId() ?? 1;
 
