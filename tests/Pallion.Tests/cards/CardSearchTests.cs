@@ -7,7 +7,7 @@ public sealed class CardSearchTests
     [Fact]
     public void AQueryFindsExactlyTheCardsThatItsConditionsDescribe()
     {
-        using var app = CardSearchJourneys.WithRegulations(Device.ReturningUser());
+        using var app = Device.ReturningUser().LoadRegulations();
         Assert.Empty(app.Get(() =>
         {
             var all = new CardFinder(new CardSearch(CardType.All)).Find().Cards;
@@ -64,7 +64,7 @@ public sealed class CardSearchTests
     {
         yield return ("words alone", All().SetCardName("DRAKE\u3000-ember -").SetSearchFor(CardSearch.CSEARCH_STR_FOR.NAME),
             card => Named(card, "drake") && !Named(card, "ember"));
-        yield return ("quotes and wildcards", All().SetCardName("-50% -x';--"), _ => true);
+        yield return ("quotes and wildcards", All().SetCardName("-5%0 -x';--"), _ => true);
         yield return ("attribute on every kind", new(CardType.All) { AttributeIdList = [2] }, card => card.attribute_id == 2);
         yield return ("only a frame left out", new(CardType.All) { FrameTypeList2 = [(int)CardSubType.LINK] }, card => !HasLink(card.other_item_id));
         yield return ("a frame left out and a trap kind", new(CardType.All) { FrameTypeList2 = [(int)CardSubType.LINK], TrapEffectIdList = [1] },

@@ -24,9 +24,9 @@ public sealed class CardSearchJourneys
 
         Searched(app.Tap("RunButton")).Sees("RefineCancel").Sees("a -red").Snapshot("card-search-narrowed");
         var conditions = app.Get(() => HistoryJson.Write(Screen.RefinePanel.GetCriteria()));
-        Assert.Contains("\"AttackMin\":1550,\"AttackMax\":2600", conditions);
+        Assert.Contains("\"AttackMin\":1550,\"AttackMax\":2500", conditions);
         Assert.True(app.Get(() => Screen.AllResultNum > 0 && Screen.MstCardInfos.All(card =>
-            card.attribute_id == 4 && card.GetAtkValue() is >= 1550 and <= 2600 && !card.card_name.Contains("red") &&
+            card.attribute_id == 4 && card.GetAtkValue() is >= 1550 and <= 2500 && !card.card_name.Contains("red") &&
             !PallionUtil.GetMstComplexFrameType(card.other_item_id)!.Has(excluded))));
 
         app.Tap("RefineButton").Type("x").Tap("MoveTab/SpellTab").Tap("TypeTrap/Toggles/1").Tap("CancelButton").DoesNotSee("RefineSearchView");
@@ -40,7 +40,7 @@ public sealed class CardSearchJourneys
     [Fact]
     public void ResultsAreSortedFilteredAndScrolled()
     {
-        using var app = Open(WithRegulations(Device.ReturningUser()));
+        using var app = Open(Device.ReturningUser().LoadRegulations());
         app.Run(() => Screen.HistorySearch(new CardSearch(CardType.All).SetRegulationID(PointRegulation)));
         Searched(app).Tap("SortButton").Snapshot("card-search-sort").Tap("btnPointDesc");
         Searched(app).Sees(IDS_DECK.FILTER_01).Snapshot("card-search-points");
@@ -102,17 +102,6 @@ public sealed class CardSearchJourneys
         app.Run(() => File.Delete(ResourceManager.GetLoadDatabasePath(DatabaseId.Card)));
         app.Fill(SearchBar, "knight").Press(Key.Enter).Sees(IDS_DECK.TSEARCH_FAILED).Tap(IDS_SYS.OK);
         Assert.Equal(found, app.Get(() => Screen.AllResultNum));
-    }
-
-    internal static Device WithRegulations(Device app)
-    {
-        app.Await(() =>
-        {
-            var loaded = new TaskCompletionSource<bool>();
-            RegulationController.RequestGetRegulation(() => loaded.SetResult(true));
-            return loaded.Task;
-        });
-        return app.Until(() => !NowLoading.IsOpen());
     }
 
     private static Device Open(Device app) => app.Tap("Footer/Deck").Tap("SearchCardEntry").Sees(SearchBar);

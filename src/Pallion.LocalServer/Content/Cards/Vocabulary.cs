@@ -49,12 +49,12 @@ public enum Trait
 public enum SpellIcon
 {
     Normal,
-    Swift,
-    Lasting,
-    Equip,
-    Realm,
-    Ritual,
     Counter,
+    Realm,
+    Equip,
+    Lasting,
+    Swift,
+    Ritual,
 }
 
 /// <summary>Where a card goes in a deck; the values are the app's card kinds.</summary>

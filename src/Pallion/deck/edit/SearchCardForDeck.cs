@@ -96,8 +96,8 @@ public class SearchCardForDeck : SearchCard
         var copy = DraggedCard.Lift(cell, isGridTile, others.Select(item => item.Owner));
         _drag = new Drag(cell, copy, isGridTile, Input.PointerPosition, copy.Owner.ScreenPosition - Input.PointerPosition,
         [
-            new() { cardId = cardId, imageId = imageId },
-            .. others.Select(item => new SimpleCardInfo { cardId = item.GetCardId(), imageId = item.GetImageId() }),
+            new(cardId, imageId),
+            .. others.Select(item => new SimpleCardInfo(item.GetCardId(), item.GetImageId())),
         ]);
 
         if (isGridTile) DeckSetBase.DeckDraggingCard(cell, on: true);
