@@ -56,12 +56,13 @@ public sealed class CardSearchJourneys
         app.Drag("Result8", 0, 600).Pass(2).Tap("PrintMode").Snapshot("card-search-rows");
         Assert.Equal("SearchCard", app.Get(() => PageController.Instance.GetNewObject().Name));
         var top = app.Get(() => Screen.ListView.GetCurrentItemNo());
-        app.Run(() => Screen.ShowRelationalCard(1001, "1", "Ember Drake", [1002, 1003])).Snapshot("card-search-related");
-        app.Run(() => Screen.ShowRelationalCard(1002, "1", "Another", [1001])).Tap("RelationalPanel/CloseButton").Sees($"Result{top}");
+        app.Tap($"Result{top + 1}").Tap("CloseButton").Tap("RelationalButton").Sees("RelationalPanel").Sees("Result0").Snapshot("card-search-related");
+        app.Tap("Result0").Tap("RelationalButton").Pass(0.5f).Tap("RelationalPanel/CloseButton").Sees($"Result{top}").Sees("SortButton");
 
         app.Run(() => Screen.ScrollRect!.VerticalPosition = 0).Sees(app.Get(() => Screen.MstCardInfos[^1].card_name));
         Assert.InRange(app.Get(() => Screen.DisplayCardParent.Children.Count), 4, 10);
-        app.Tap(app.Get(() => $"Result{Screen.AllResultNum - 1}")).Sees("ShowCardDetail");
+        app.Tap(app.Get(() => $"Result{Screen.AllResultNum - 1}")).Tap("Favourite").Tap("CloseButton").Tap("Header/IconLeft");
+        app.Pass(0.5f).Tap(IDS_DECK.FILTER_05).Until(() => Screen.AllResultNum == 1);
     }
 
     [Fact]

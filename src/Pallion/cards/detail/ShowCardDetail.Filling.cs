@@ -115,7 +115,7 @@ public sealed partial class ShowCardDetail
 
     private List<int> GetRelationalCard()
     {
-        var ids = CardRelation.Select(CardDatabase, _card.card_id).Select(relation => relation.relation_card_id);
+        var ids = CardRelation.Select(CardDatabase, _card.card_id).Select(relation => relation.card_id);
         return [.. MstCardInfo.SelectByCardId(CardDatabase, LanguageManager.GetCardLanguageCode(), ids).Keys];
     }
 

@@ -43,7 +43,7 @@ public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManage
     {
         if (card is null || Roots.GetSearchCard()?.TryGet<SearchCard>() is not { } search) return;
         var related = CardRelation.Select(DaoBase.GetCardConnectionReadOnly(), card.card_id)
-            .ConvertAll(row => row.card_id == card.card_id ? row.relation_card_id : row.card_id);
+            .ConvertAll(row => row.card_id);
         search.ShowRelationalCard(card.card_id, card.GetImageId(), card.card_name, related);
     }
 
