@@ -1,10 +1,12 @@
 using System.Security.Cryptography;
+using System.Text.Json;
 using Pallion.LocalServer.Content;
 
 namespace Pallion.LocalServer;
 
 /// <summary>Makes the codes of share links and says what they lead to.</summary>
-internal sealed class ShareLinks(Database database, AccountStore accounts, ContentLibrary library, TimeProvider time) : IFeature
+internal sealed class ShareLinks(Database database, AccountStore accounts, DeckStore decks, ContentLibrary library, TimeProvider time)
+    : IFeature
 {
     private const string Deck = "DECK_DETAIL";
     private const string Profile = "PROFILE";
@@ -65,7 +67,8 @@ internal sealed class ShareLinks(Database database, AccountStore accounts, Conte
     // PENDING(combo): the combo's snapshot.
     private string? Snapshot(string type, int titleId, string owner, int deckNo) => type switch
     {
-        // PENDING(deck): the deck's snapshot.
+        Deck when decks.Find(owner, deckNo) is { publicFlag: not 0 } deck && deck.titleId == $"{titleId}" =>
+            JsonSerializer.Serialize(new { deck.deckName, deck.biko, deck.cardList }),
         Profile => accounts.Find(owner)?.Id,
         _ => null,
     };

@@ -17,7 +17,7 @@ public sealed class TabMenuJourneys
             }).Until(ModeController.IsZerithDuelMode).Pass(0.5f);
         }
 
-        app.Sees("SearchMyDeckEntry").Snapshot($"menu-deck-{language}");
+        app.Sees("ShowLimitRegulationEntry").Until(() => !NowLoading.IsOpen()).Snapshot($"menu-deck-{language}");
         app.Tap("Footer/Topic").Sees(IDS_TOPIC.HOME_EMPTY).Snapshot($"menu-topic-{language}");
         app.Tap("Footer/Duel").Sees("StartDuel/Button").Snapshot($"menu-duel-{language}");
         app.Tap("Footer/Data").Sees(IDS_DATA.HOME_PLAYER_CARD).Snapshot($"menu-data-{language}");
