@@ -33,7 +33,8 @@ internal sealed class CardLists(Database database) : IFeature
     private List<Entry> Sync(Account account, string list, List<Fields> sent)
     {
         Store(account, list, sent);
-        var listedOnDevice = sent.Where(card => !card.Bool("deleted")).Select(card => (card.Int("cardId"), card.Text("language"))).ToHashSet();
+        var listedOnDevice = sent.Where(card => !card.Bool("deleted")).Select(card => (card.Int("cardId"), card.Text("language")))
+            .ToHashSet();
         var entries = database.Query(
             "SELECT * FROM card_list WHERE account_id = ?1 AND list = ?2 ORDER BY rowid",
             row => new Entry(
@@ -52,5 +53,6 @@ internal sealed class CardLists(Database database) : IFeature
         card.Text("remarks", ""), card.Bool("deleted") ? 1 : 0, card.Text("updateTime")));
 
     private sealed record Entry(
-        string titleId, string language, int cardId, int illustNo, int count, string remarks, bool deleted, string updateTime, string updateId);
+        string titleId, string language, int cardId, int illustNo, int count, string remarks, bool deleted, string updateTime,
+        string updateId);
 }

@@ -13,8 +13,10 @@ internal static class RoundAction
     /// <param name="tweenLabel">Makes the disc bounce.</param>
     public static SceneObject Toggle(string name, UiText caption, IconSprite icon, Color color, string tweenLabel)
     {
-        var discs = Stack("Disc", Disc("Off", icon, Theme.Text, Theme.Raised), Disc("On", icon.Filled(), color, Theme.Wash(color)).Border(color, 3))
-            .With(new TweenScale { Label = tweenLabel, From = new Vector2(1.3f), To = Vector2.One, Duration = 0.3f, Easing = Easing.CubicOut });
+        var discs = Stack("Disc",
+                Disc("Off", icon, Theme.Text, Theme.Raised),
+                Disc("On", icon.Filled(), color, Theme.Wash(color)).Border(color, 3))
+            .With(new TweenScale { Label = tweenLabel, From = new(1.3f), To = Vector2.One, Duration = 0.3f, Easing = Easing.CubicOut });
         return Frame(name, caption, discs).Toggleable();
     }
 

@@ -30,7 +30,8 @@ public sealed class PackContentsTests
             new CardSet { card_id = 1, card_number = "001", rarity_id = 5, card_count = 1 },
             new CardSet { card_id = 1, card_number = "001", rarity_id = 9, card_count = 1, main_rarity = 0 },
             new CardSet { card_id = -1, card_number = "003", rarity_id = 7, card_count = 1 });
-        Assert.Equal(entries, string.Join(' ', pack.Entries.Select(entry => $"{entry.Card.card_id}x{entry.Count}:{string.Join(',', entry.Rarities.Distinct())}")));
+        Assert.Equal(entries, string.Join(' ',
+            pack.Entries.Select(entry => $"{entry.Card.card_id}x{entry.Count}:{string.Join(',', entry.Rarities.Distinct())}")));
         Assert.Equal(count, pack.CardCount);
         Assert.Equal([3, 5, 9], pack.RarityIds);
     }
@@ -38,7 +39,8 @@ public sealed class PackContentsTests
     [Fact]
     public void PacksGoByDateThenCategoryThenName()
     {
-        MstPack[] packs = [Pack("e", "1000/01/01", 1), Pack("d", "2019/05/01", 1), Pack("a", "2021/03/01", 2), Pack("c", "2021/03/01", 1), Pack("b", "2021/03/01", 1)];
+        MstPack[] packs = [Pack("e", "1000/01/01", 1), Pack("d", "2019/05/01", 1), Pack("a", "2021/03/01", 2), Pack("c", "2021/03/01", 1),
+            Pack("b", "2021/03/01", 1)];
         Assert.Equal("bcade", string.Concat(PackCatalog.InOrder(packs).Select(pack => pack.pack_name)));
         Assert.Equal([2019, 2021], PackCatalog.Years([.. packs, Pack("f", "2024/13/40", 1)]));
 
@@ -51,7 +53,8 @@ public sealed class PackContentsTests
         using var database = Database.OpenOrCreate(":memory:");
         Store([new MstPack { language = language, pack_id = "P", pack_class_l = DeckCategory, unit_type = unitType }]);
         Store([new MstPackClass { language = language, pack_class_l = DeckCategory, unit_type = (int)PackUnit.Copy }]);
-        Store(prints.Select(print => print.card_id).Where(id => id > 0).Distinct().Select(id => new MstCardInfo { language = language, card_id = id }));
+        Store(prints.Select(print => print.card_id).Where(id => id > 0).Distinct()
+            .Select(id => new MstCardInfo { language = language, card_id = id }));
         foreach (var print in prints) (print.language, print.pack_id) = (language, "P");
         Store(prints);
         return PackContents.Read(database, GameTitle.SKYRVEL, language, "P", rarity);

@@ -51,7 +51,8 @@ public sealed class CardDetailJourneys
         Assert.False(app.Get(() => Page.SetCardDetail(-5, "1")));
         Assert.Equal((EmberDrake, "fr"), app.Get(() => (Page.GetCardId(), Page.GetCardLang())));
 
-        var japaneseOnly = app.Get(() => FindCard("language = 'ja' and card_id not in (select card_id from MstCardInfo where language = 'en')"));
+        var japaneseOnly =
+            app.Get(() => FindCard("language = 'ja' and card_id not in (select card_id from MstCardInfo where language = 'en')"));
         Open(app, japaneseOnly).Tap("SelectLanguage").Sees(IDS_DECK.DETAIL_LANGUAGE_MISSING).Snapshot("card-language-missing");
         Assert.False(app.Inspect("Language2", button => button.Get<Button>().Interactable));
         app.Press(Key.Back).Snapshot("card-detail-unreleased");
@@ -66,7 +67,8 @@ public sealed class CardDetailJourneys
         var requests = app.Server.Requests;
         requests.IsRecording = true;
         app.Tap("WishCardToggle").Snapshot("wish-help").Tap("CloseButton").Tap("FavoriteCardToggle").Tap("CloseButton");
-        app.Until(() => requests.To("wishlist/save").Count == 1 && requests.To("favoriteCard/save").Count == 1).Snapshot("card-detail-marked");
+        app.Until(() => requests.To("wishlist/save").Count == 1 && requests.To("favoriteCard/save").Count == 1)
+            .Snapshot("card-detail-marked");
 
         Assert.Equal((true, true), Marks(Open(app.RestartAtTheTabs().LoadRegulations(), EmberDrake)));
         Assert.Equal((false, true), Marks(app.Tap("WishCardToggle")));
@@ -87,7 +89,8 @@ public sealed class CardDetailJourneys
         Show("card_pen_effect != ''").Sees("PendulumScale").Wheel("ShowCardDetail/ScrollView", -2).Snapshot("card-detail-pendulum");
         Show("other_item_id = 13 and effect_id > 0").Sees("SpellTrap").DoesNotSee("Monster").Snapshot("card-detail-spell");
 
-        var banned = app.Get(() => LimitRegulationManager.LimitRegulationMap!.Values.First(entry => entry.forbiddenLimitedType == 1).cardId);
+        var banned =
+            app.Get(() => LimitRegulationManager.LimitRegulationMap!.Values.First(entry => entry.forbiddenLimitedType == 1).cardId);
         Open(app, banned).Sees("LimitMarks/Forbidden").Snapshot("card-detail-forbidden");
         var priced = app.Get(() => LimitRegulationManager.GetRegulationDetailMap("151").Values.First(entry => entry.limitedPoint).cardId);
         Open(app, priced, "151").Sees("LimitMarks/Point").Snapshot("card-detail-points");
@@ -105,7 +108,8 @@ public sealed class CardDetailJourneys
             AppSettings.g_Language = AppSettings.g_ZerithLanguage = DeviceLanguage.Japanese;
             SaveData.SaveAppSettings();
         });
-        app.RestartAtTheTabs().LoadRegulations().OpenPacks().Snapshot("pack-category-ja").Tap("NewestPack").Tap("Header/Wish").Tap("CardTile").Snapshot("pack-wish-ja");
+        app.RestartAtTheTabs().LoadRegulations().OpenPacks().Snapshot("pack-category-ja").Tap("NewestPack").Tap("Header/Wish")
+            .Tap("CardTile").Snapshot("pack-wish-ja");
         Open(app, app.Get(() => FindCard("legend_type = 1"))).Sees("Legend").Snapshot("card-detail-ja");
         Open(app, app.Get(() => FindCard("other_item_id = 100 and pen_scale_l != '0'"))).Sees("Maximum").Tap("QandAButton");
         Assert.Matches(@"/zerithdb/questions\?id=\d+$", app.Get(() => Platform.Shell.LastOpenedUrl));

@@ -7,7 +7,8 @@ public sealed class PackJourneys
     [Fact]
     public void APackIsFoundByYearAndKeepsItsViewBehindACard()
     {
-        using var app = Device.ReturningUser().LoadRegulations().OpenPacks().Snapshot("pack-category").Tap("Booster packs").Snapshot("pack-list");
+        using var app = Device.ReturningUser().LoadRegulations().OpenPacks().Snapshot("pack-category").Tap("Booster packs")
+            .Snapshot("pack-list");
         var year = $"{app.Get(() => PackCatalog.Years(PackCatalog.Packs(1))[^1])}";
         app.Tap("YearButton").Tap(year).Pass(0.5f).Tap(IDS_SYS.COMPLETE).Sees(Target.Within("YearButton", year));
         Assert.All(Enumerable.Range(0, app.Count("PackRow")), row => Assert.EndsWith(year, app.TextOf(Target.Nth("PackRow", row))));
@@ -21,7 +22,8 @@ public sealed class PackJourneys
         Assert.Contains("SortOrder = 2", view);
 
         app.TapAt(new Vector2(450, 700)).Tap("CloseButton");
-        var names = app.Get(() => ShowCardDetail.Instance.GetUniqueCardIds()!.Select(key => PallionUtil.GetCardName(ResourceManager.ExtractMrk(key), "en")).ToArray());
+        var names = app.Get(() => ShowCardDetail.Instance.GetUniqueCardIds()!.Select(key =>
+            PallionUtil.GetCardName(ResourceManager.ExtractMrk(key), "en")).ToArray());
         Assert.Equal(names.OrderDescending(), names);
         app.Press(Key.Back).Pass(0.5f).Sees("CardRow");
         Assert.Equal(view, app.Get(() => Page.CapturePageInfo().ToString()));
@@ -42,6 +44,12 @@ public sealed class PackJourneys
         var copies = app.Get(() => DDeckDetail.GetBySyncKey(DeckHeader.GetDeckList().Single().sync_key).Sum(row => row.card_count));
         Assert.Equal($"Cards: {copies}", app.TextOf("Tools/Count"));
 
+        app.Run(() => ResourceManager.Instance.GetDatabaseConnectionRW(DatabaseId.Deck).Execute(
+            "create trigger full before insert on DDeckDetail begin select raise(abort, 'disk full'); end"));
+        app.Tap("ShareButtonGroup/Copy").Tap("YesButton").Sees(IDS_DECK.CHECK_COPY_FAILED).Tap(IDS_SYS.OK);
+        app.Run(() => ResourceManager.Instance.GetDatabaseConnectionRW(DatabaseId.Deck).Execute("drop trigger full"));
+        Assert.Equal(1, app.Get(DeckHeader.GetDeckCount));
+
         app.AddDecks(DeckDefine.MyDeckTrialSize - 1);
         app.Tap("ShareButtonGroup/Copy").Tap("YesButton").Sees(IDS_DECK.MYDECK_HELP_TEXT_02).Tap(IDS_SYS.OK);
         app.Tap("ShareButtonGroup/Share").Until(() => Platform.Shell.LastShared is { PicturePath: not null, Text: ['#', ..] });
@@ -57,7 +65,8 @@ public sealed class PackJourneys
             var (spell, extra) = (cards[CardTypes.MAGIC].First(), cards[CardTypes.EXTRA].First());
             var deck = PackDeck.Make(new string('x', 66), [new(spell, 2, "", 2, []), new(extra, 4, "", 1, []), new(spell, 3, "", 2, [])]);
             Assert.Equal(66, deck.header.deck_name.Length);
-            return deck.details.Select(row => (row.deck_type, row.card_seq_no, row.card_count, row.image_id1, row.image_id2, row.image_id3)).ToArray();
+            return deck.details.Select(row =>
+                (row.deck_type, row.card_seq_no, row.card_count, row.image_id1, row.image_id2, row.image_id3)).ToArray();
         });
         Assert.Equal([(1, 1, 3, 2, 2, 3), (2, 1, 1, 4, 1, 1)], rows);
     }
@@ -72,12 +81,31 @@ public sealed class PackJourneys
 
         app.Server.Scenario.FailingCommands.Clear();
         app.Tap("ChangesButton").Sees(IDS_DECK.LIMIT_CHANGE_TITLE_01).Snapshot("limit-changes");
-        var (renewed, listed) = app.Get(() => (LimitRegulation.GetLimitRegulation()!.Values.Count(entry => entry.renewalType != 0), LimitRegulation.GetLimitRegulation()!.Count));
+        var (renewed, listed) = app.Get(() => (LimitRegulation.GetLimitRegulation()!.Values.Count(entry => entry.renewalType != 0),
+            LimitRegulation.GetLimitRegulation()!.Count));
         Assert.InRange(renewed, 1, listed - 1);
         app.Tap("CardList/Card").Tap("CloseButton").Sees("LimitMarks/Forbidden").Press(Key.Back).Pass(0.5f);
         Assert.Equal(renewed, app.Count("CardList/Card"));
         app.Tap("LimitedHeader").DoesNotSee("CardList").Tap("LimitedFooter");
         Assert.EndsWith("/quelmardb/limits", app.Get(() => Platform.Shell.LastOpenedUrl));
+
+        app.Press(Key.Back).Run(() =>
+        {
+            int[] limits = [1, 2, 1];
+            CommandResult[] reply = [Entry(2, 100, 3), .. limits.Select((limit, i) => Entry(1, 100 + i, limit)), Entry(1, 100, 2)];
+            LimitRegulationManager.LimitRegulationMap = LimitRegulation.GenerateBindLimitedData(reply, GameTitle.SKYRVEL);
+        });
+        app.Tap("ChangesButton").Sees(IDS_DECK.NO_DATA_TEMPLETE_01);
+        Assert.Equal((3, 2), (app.Count("CardList"), app.Count(IDS_DECK.LIMIT_CHANGE_TITLE_01)));
+
+        static CommandResult Entry(int title, int card, int limit) => new(new()
+        {
+            ["titleId"] = title,
+            ["cardId"] = $"{card}",
+            ["forbiddenLimitedType"] = limit,
+            ["renewalType"] = 1,
+            ["icon"] = "../../secret.png",
+        });
     }
 }
 

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Pallion.Cards;
 
-/// <summary>A wash in the colours of a card's illustration that fades into the page. It is blurred once, small, and drawn stretched.</summary>
+/// <summary>A wash in the colours of a card's illustration that fades into the page. It is blurred once, at a small size.</summary>
 internal sealed class CardBackdrop : Graphic
 {
     public const float Height = 960;
@@ -21,6 +21,8 @@ internal sealed class CardBackdrop : Graphic
         -0.19f, -0.64f, 1.83f, 0, 0,
         0, 0, 0, 1, 0,
     ];
+
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private SKImage? _wash;
 
@@ -42,7 +44,7 @@ internal sealed class CardBackdrop : Graphic
     protected override void Draw(in DrawContext context)
     {
         if (_wash is null && Texture?.Pixels is { } pixels) _wash = Paint(pixels);
-        if (_wash is not null) context.Canvas.DrawImage(_wash, context.Bounds, new SKSamplingOptions(SKFilterMode.Linear), context.Paint(Color));
+        if (_wash is not null) context.Canvas.DrawImage(_wash, context.Bounds, Smooth, context.Paint(Color));
     }
 
     private SKImage Paint(SKImage card)
@@ -54,10 +56,11 @@ internal sealed class CardBackdrop : Graphic
         using var vivid = SKColorFilter.CreateColorMatrix(Saturate);
         using var blurred = new SKPaint { ImageFilter = blur, ColorFilter = vivid };
         surface.Canvas.Clear(FadesTo.ToSkia());
-        surface.Canvas.DrawImage(card, source, SKRect.Inflate(area, 2 * Blur, 2 * Blur), new SKSamplingOptions(SKFilterMode.Linear), blurred);
+        surface.Canvas.DrawImage(card, source, SKRect.Inflate(area, 2 * Blur, 2 * Blur), Smooth, blurred);
 
         SKColor[] veil = [FadesTo.ToSkia(0.5f), FadesTo.ToSkia(0.6f), FadesTo.ToSkia(0.9f), FadesTo.ToSkia()];
-        using var fade = SKShader.CreateLinearGradient(default, new SKPoint(0, Side), veil, [0, 0.45f, 0.78f, 0.98f], SKShaderTileMode.Clamp);
+        using var fade =
+            SKShader.CreateLinearGradient(default, new SKPoint(0, Side), veil, [0, 0.45f, 0.78f, 0.98f], SKShaderTileMode.Clamp);
         using var faded = new SKPaint { Shader = fade };
         surface.Canvas.DrawRect(area, faded);
         return surface.Snapshot();

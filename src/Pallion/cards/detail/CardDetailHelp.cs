@@ -23,7 +23,8 @@ internal static class CardDetailHelp
 
     private static SceneObject Window(string name, params IEnumerable<SceneObject?> children)
     {
-        var window = DialogWindows.Modal(name, [.. children, PrimaryButton("CloseButton", IDS_SYS.CLOSE).With(new BackKeyTarget()).Into(out var close)]);
+        var close = PrimaryButton("CloseButton", IDS_SYS.CLOSE).With(new BackKeyTarget());
+        var window = DialogWindows.Modal(name, [.. children, close]);
         close.OnTap(() => DialogManager.CloseCopy(window));
         return window;
     }

@@ -32,6 +32,9 @@ internal sealed class CardFlick : Component
         }
 
         _press = null;
-        if (isSideways && MathF.Abs(travel.X) > ValidWidth * Screen.Width && Time.UnscaledElapsed < deadline && !IsCovered) Flicked(travel.X < 0);
+        if (isSideways && MathF.Abs(travel.X) > ValidWidth * Screen.Width && Time.UnscaledElapsed < deadline && !IsCovered)
+        {
+            Flicked(travel.X < 0);
+        }
     }
 }

@@ -30,7 +30,8 @@ public sealed class EnlargedCard : CommonBehavior
                 Picture("EnlargedCardImage", mode: ImageMode.Stretch).Rounded(CardRadius).Sized(CardWidth, CardWidth / Theme.CardAspect)
                     .At(Anchor.Center).Into(out view._picture),
                 Node("Controls",
-                    Picture("Logo", FormatLogo.For(PallionUtil.CurrentGameTitle(), AppSettings.g_Language)).Sized(400, 96).At(Anchor.Top, y: -48),
+                    Picture("Logo", FormatLogo.For(PallionUtil.CurrentGameTitle(), AppSettings.g_Language)).Sized(400, 96)
+                        .At(Anchor.Top, y: -48),
                     IconButton("Close", Icons.Close).Fill(Theme.Raised, Theme.TouchSize / 2).At(Anchor.TopRight, -40, -56)
                         .OnTap(view.StartCardImageTweenOut).With(new BackKeyTarget()),
                     Row("Actions",
@@ -76,10 +77,11 @@ public sealed class EnlargedCard : CommonBehavior
     private void Animate(string label, Vector2 position, Vector2 scale, float alpha, float seconds, Action then)
     {
         NowLoading.TouchGuardOn();
-        _background.Add(new TweenAlphaTo { Label = label, To = alpha, Duration = seconds, AutoPlay = true });
+        _background.Add(new TweenAlphaTo { Label = label, To = alpha, Duration = seconds });
         _picture.Owner
-            .With(new TweenPositionTo { Label = label, To = position, Duration = seconds, Easing = Easing.CubicOut, AutoPlay = true })
-            .With(new TweenScaleTo { Label = label, To = scale, Duration = seconds, Easing = Easing.CubicOut, AutoPlay = true, Then = then });
+            .With(new TweenPositionTo { Label = label, To = position, Duration = seconds, Easing = Easing.CubicOut })
+            .With(new TweenScaleTo { Label = label, To = scale, Duration = seconds, Easing = Easing.CubicOut, Then = then });
+        Tween.TargetPlayLabel(Owner, label, includeChildren: true);
     }
 
     private void OnTweenInFinish()
@@ -91,9 +93,9 @@ public sealed class EnlargedCard : CommonBehavior
     private void OnChangeIllustButton()
     {
         var copies = ShowCardDetail.GetDeckCardImageIds();
-        var shown = _page.GetImageIdInt();
+        var (shown, original) = (_page.GetImageIdInt(), _page.GetImageIdOriginal());
         if (copies.Count == 1) IllustChangedCallback([shown], shown);
-        else DialogManager.OpenChangeIllustDialog().Set(_page.GetCardId(), copies, shown, _page.GetImageIdOriginal(), IllustChangedCallback);
+        else DialogManager.OpenChangeIllustDialog().Set(_page.GetCardId(), copies, shown, original, IllustChangedCallback);
     }
 
     private void IllustChangedCallback(List<int> imageIds, int newOriginal)

@@ -1,6 +1,6 @@
 namespace Pallion.Cards;
 
-/// <summary>The window in which the user chooses the language that a card is read in. Languages go by their place in the picker list.</summary>
+/// <summary>Lets the user choose the language that a card is read in. Languages go by their place in the picker list.</summary>
 public sealed class LanguageSetting : CommonBehavior
 {
     private const int Japanese = 7;
@@ -39,7 +39,10 @@ public sealed class LanguageSetting : CommonBehavior
     public void SetMode(bool isZerith)
     {
         var own = LanguageManager.GetCardLanguageIndex(LanguageManager.GetCardLanguageCode(GameTitle.ZERITH_DUEL));
-        foreach (var choice in _choices) choice.Button.Owner.SetActive(!isZerith || choice.Code is Japanese or Korean || choice.Code == own);
+        foreach (var choice in _choices)
+        {
+            choice.Button.Owner.SetActive(!isZerith || choice.Code is Japanese or Korean || choice.Code == own);
+        }
     }
 
     public void SetButtonSelect(int value)

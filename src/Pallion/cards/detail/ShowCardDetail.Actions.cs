@@ -61,7 +61,10 @@ public sealed partial class ShowCardDetail
         if (index < 1 || index >= LanguageManager.Languages.Count) return;
         PlaySound(SOUND_SE_FIX);
         CloseSelectLanguageWindow();
-        if (SetCardDetail(RowIn(index), _imageId, false, false, 0, false, _uniqueCardIds, _nowCardIdsIndex, _regulationId)) _languageIndex = index;
+        var isShown = SetCardDetail(
+            RowIn(index), _imageId, IsLangInit: false, uniqueCardIds: _uniqueCardIds, nowCardIdsIndex: _nowCardIdsIndex,
+            regulationId: _regulationId);
+        if (isShown) _languageIndex = index;
         else DialogManager.OpenSingleDialog(GetText(IDS_DECK.LANGUAGE_DLG_01), GetText(IDS_DECK.LANGUAGE_DLG_02));
     }
 
@@ -77,8 +80,9 @@ public sealed partial class ShowCardDetail
     private static void ShowCopyNotice(TextId what)
     {
         var message = GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(what));
+        var underGround = ObjectAccessor.Instance.GetUnderGround();
         if (NavigationMenuController.Instance.IsShowFooter()) PallionUtil.DisplaySnackBar(message);
-        else ObjectAccessor.Instance.GetUnderGround()?.Instantiate(SnackBarController.Template).Get<SnackBarController>().DisplaySnackBar(message);
+        else underGround?.Instantiate(SnackBarController.Template).Get<SnackBarController>().DisplaySnackBar(message);
     }
 
     /// <summary>Slides a picture of the page as it is now away from over it.</summary>

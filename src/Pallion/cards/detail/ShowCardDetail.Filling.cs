@@ -56,7 +56,8 @@ public sealed partial class ShowCardDetail
     private void ShowParameters(CardFrameInfo frame)
     {
         var isMonster = CardDefine.IsMonsterCard(_card.attribute_id);
-        var attribute = MstAttribute.Select(CardDatabase, _card.language, CardDefine.ConvertAttrId(_card.attribute_id))?.attribute_name ?? "";
+        var attribute = MstAttribute.Select(CardDatabase, _card.language, CardDefine.ConvertAttrId(_card.attribute_id))?.attribute_name
+            ?? "";
         _monsterParameters.SetActive(isMonster);
         _spellTrapParameters.SetActive(!isMonster);
         _type.Owner.SetActive(isMonster);
@@ -126,7 +127,7 @@ public sealed partial class ShowCardDetail
         _relatedButton.Owner.SetActive(isUsable && _showRelationalCard is not null && !decks.SidePlanOnEdit);
         _relatedButton.Interactable = _relatedCardIds.Count > 0;
         _relatedCount.Text = $"{_relatedCardIds.Count}";
-        _otherImageButton.Owner.SetActive(isUsable && _showOtherImageCard is not null && decks is { DeckOnEdit: true, SidePlanOnEdit: false });
+        _otherImageButton.Owner.SetActive(isUsable && _showOtherImageCard is not null && decks.DeckOnEdit && !decks.SidePlanOnEdit);
         _otherImageButton.Interactable = _illustrations.Count > 1;
         _usedDeckButton.SetActive(isUsable && decks is { DeckOnEdit: false, ComboOnEdit: false });
         _usedMyDeckButton.SetActive(isUsable && !decks.DeckOnEdit && decks.IsFromSearchMyDeck());

@@ -121,7 +121,8 @@ public sealed partial class ShowCardDetail
         IllustrationStepper.Template("AnotherIllustButton", AnotherIllustrationNext).AlignSelf(Align.Center).Into(out _stepper));
 
     private SceneObject PagingButton(string name, Sprite icon, bool isNext) =>
-        Node(name, Icon("Icon", icon, size: 72).At(Anchor.Center)).Sized(RoundAction.Width).OnTap(() => ShowCardNextOrPrev(isNext), sound: null);
+        Node(name, Icon("Icon", icon, size: 72).At(Anchor.Center)).Sized(RoundAction.Width)
+            .OnTap(() => ShowCardNextOrPrev(isNext), sound: null);
 
     private SceneObject Heading() => Column("Heading",
         Label("Label", Style.Caption.Centered).Into(out _nameLabel),
@@ -173,7 +174,8 @@ public sealed partial class ShowCardDetail
             IllustrationStepper.Template("AnotherIllustButtonPack", AnotherIllustrationNext).Into(out _packStepper)).AtLeast(height: 56),
         SwitchRow("AnotherIllustAll", IDS_DECK.DETAIL_PACKS_ALL_IMAGES).Fill(Theme.Surface, Theme.Radius)
             .OnToggle(_ => SetPackInfo()).Into(out _allIllustrations),
-        SecondaryButton("PackDownload", IDS_DECK.DETAIL_PACKS_DOWNLOAD, Icons.Download).OnTap(DownloadPackList).Into(out _packDownloadButton),
+        SecondaryButton("PackDownload", IDS_DECK.DETAIL_PACKS_DOWNLOAD, Icons.Download).OnTap(DownloadPackList)
+            .Into(out _packDownloadButton),
         RowGroup("PackContent").Into(out _packRows),
         RarityLegend.Template().Into(out _rarityLegend)).Into(out _packArea);
 }

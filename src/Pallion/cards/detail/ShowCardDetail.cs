@@ -45,7 +45,8 @@ public sealed partial class ShowCardDetail : CommonBehavior, IRestorablePage
         ? Exists(GameTitle.ZERITH_DUEL, cardId)
         : AppSettings.g_IsQVREnabled && !Exists(GameTitle.SKYRVEL, cardId);
 
-    public static bool IsSkyrvelCard(int cardId) => (AppSettings.g_IsZerithEnabled || AppSettings.g_IsQVREnabled) && !IsZerithDuelCard(cardId);
+    public static bool IsSkyrvelCard(int cardId) =>
+        (AppSettings.g_IsZerithEnabled || AppSettings.g_IsQVREnabled) && !IsZerithDuelCard(cardId);
 
     /// <param name="callback">Gets the card id and the new image ids of the edited deck's copies of it.</param>
     public static void SetChangeIllustCallback(Action<int, List<int>>? callback) => Instance._changeIllust = callback;
@@ -82,7 +83,8 @@ public sealed partial class ShowCardDetail : CommonBehavior, IRestorablePage
             return false;
         }
 
-        return SetCardDetail(card, imageId, IsLangInit, false, found is null ? 0 : PosY, false, uniqueCardIds, nowCardIdsIndex, regulationId);
+        return SetCardDetail(card, imageId, IsLangInit, false, found is null ? 0 : PosY, false, uniqueCardIds, nowCardIdsIndex,
+            regulationId);
     }
 
     /// <summary>Shows a row.</summary>
@@ -168,7 +170,8 @@ public sealed partial class ShowCardDetail : CommonBehavior, IRestorablePage
     {
         if (info is not CardDetailPageInfo saved) return;
         (_showRelationalCard, _showOtherImageCard) = (saved.ShowRelationalCard, saved.ShowOtherImageCard);
-        SetCardDetail(saved.CardId, $"{saved.ImageIdOriginal}", true, null, saved.PosY, saved.UniqueCardIds, saved.NowCardIdsIndex, saved.RegulationId);
+        SetCardDetail(saved.CardId, $"{saved.ImageIdOriginal}", true, null, saved.PosY, saved.UniqueCardIds, saved.NowCardIdsIndex,
+            saved.RegulationId);
         if (saved.ImageIdInt != saved.ImageIdOriginal) SetAnotherIllustrationId(saved.ImageIdInt);
     }
 
@@ -185,7 +188,8 @@ public sealed partial class ShowCardDetail : CommonBehavior, IRestorablePage
     private static GameTitle TitleOf(int cardId) => IsZerithDuelCard(cardId) ? GameTitle.ZERITH_DUEL : GameTitle.SKYRVEL;
 
     private static string CodeOf(int languageIndex) =>
-        LanguageManager.GetLanguageCode(LanguageManager.Languages[languageIndex], isCardText: languageIndex == LanguageManager.Asia_En_Index);
+        LanguageManager.GetLanguageCode(LanguageManager.Languages[languageIndex],
+            isCardText: languageIndex == LanguageManager.Asia_En_Index);
 
     private static MstCardInfo? FindCard(int cardId, string language, bool orAnyStandard)
     {
@@ -193,7 +197,8 @@ public sealed partial class ShowCardDetail : CommonBehavior, IRestorablePage
         var database = ResourceManager.Instance.GetDatabaseConnection(title);
         var standard = title == GameTitle.SKYRVEL && !AppSettings.g_IsKessa ? LanguageManager.EN : LanguageManager.JA;
         string[] languages = orAnyStandard ? [language, standard, LanguageManager.JA] : [language];
-        return languages.Distinct().Select(code => MstCardInfo.SelectByCardId(database, code, cardId)).FirstOrDefault(card => card is not null);
+        return languages.Distinct().Select(code => MstCardInfo.SelectByCardId(database, code, cardId))
+            .FirstOrDefault(card => card is not null);
     }
 
     private void SetNeighbours(IReadOnlyList<string>? keys, int index)

@@ -26,7 +26,8 @@ public sealed partial class LimitRegulation : CommonBehavior
         return ScrollPage("LimitChanges",
                 header,
                 blocks,
-                EmptyState("Empty", Icons.CheckCircle, IDS_DECK.LIMIT_LATEST_NONE, IDS_DECK.LIMIT_LATEST_NONE_HINT).Into(out page._emptyState),
+                EmptyState("Empty", Icons.CheckCircle, IDS_DECK.LIMIT_LATEST_NONE, IDS_DECK.LIMIT_LATEST_NONE_HINT)
+                    .Into(out page._emptyState),
                 SecondaryButton("LimitedFooter", IDS_DECK.LIMIT_LATEST_WEB, Icons.External)
                     .OnTap(() => Platform.Shell.OpenUrl(CardSite.LimitsPage(PallionUtil.CurrentGameTitle()))))
             .With(page);
@@ -63,17 +64,16 @@ public sealed partial class LimitRegulation : CommonBehavior
     // The server's picture names only choose among the app's own pictures, and never become a path.
     private static SceneObject CardRow(LimitRegulationDTO entry, MstCardInfo? card) => ListRow("Card",
             Picture("CardIcon", FrameIcons.Of(Path.ChangeExtension(entry.icon, null))).Sized(Theme.IconSize, 52),
-            Label("Title", card?.card_name ?? GetText(IDS_DECK.NO_DATA_TEMPLETE_01), card is null ? Style.Secondary : Style.Body).Lines(2).Grow(),
+            Label("Title", card?.card_name ?? GetText(IDS_DECK.NO_DATA_TEMPLETE_01), card is null ? Style.Secondary : Style.Body).Lines(2)
+                .Grow(),
             RenewalMark(Path.ChangeExtension(entry.renewalIcon, null)))
         .OnTap(() => OnClickCard(card), SOUND_SE_FIX);
 
     /// <param name="name">Such as "icon_limit_forb".</param>
     private static SceneObject? RenewalMark(string name)
     {
-        if (name.Split('_').Skip(1).Select(word => Array.IndexOf(LimitWords, word)).ToArray() is not [>= 0 and var before, >= 0 and var after])
-        {
-            return null;
-        }
+        int[] copies = [.. name.Split('_').Skip(1).Select(word => Array.IndexOf(LimitWords, word))];
+        if (copies is not [>= 0 and var before, >= 0 and var after]) return null;
 
         var (was, now) = (LimitMarks.Of(before), LimitMarks.Of(after));
         return Row("LimitIcon",

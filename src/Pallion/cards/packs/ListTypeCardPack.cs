@@ -14,7 +14,8 @@ internal sealed class ListTypeCardPack : Component
     {
         var row = new ListTypeCardPack();
         return Row("CardRow",
-                Node("Card", Picture("Picture", mode: ImageMode.Stretch).Rounded(6).Into(out row._picture), WishTick.Template(Anchor.Center))
+                Node("Card", Picture("Picture", mode: ImageMode.Stretch).Rounded(6).Into(out row._picture),
+                    WishTick.Template(Anchor.Center))
                     .Sized(PictureHeight * Theme.CardAspect, PictureHeight),
                 Column("Titles",
                     Label("Name", Style.Body).Lines(2).Into(out row._name),

@@ -9,7 +9,10 @@ public static class PackCatalog
 
     /// <summary>Newest first, then by category and name.</summary>
     public static List<MstPack> InOrder(IEnumerable<MstPack> packs) =>
-        [.. packs.OrderByDescending(pack => pack.sales_at, StringComparer.Ordinal).ThenBy(pack => pack.pack_class_l).ThenBy(pack => pack.pack_name)];
+    [
+        .. packs.OrderByDescending(pack => pack.sales_at, StringComparer.Ordinal)
+            .ThenBy(pack => pack.pack_class_l).ThenBy(pack => pack.pack_name),
+    ];
 
     /// <summary>The years in which the packs came out, ascending.</summary>
     public static List<int> Years(IEnumerable<MstPack> packs) =>
@@ -27,7 +30,8 @@ public static class PackCatalog
     /// <summary>The pictures that stand for a pack: its rarest cards.</summary>
     public static List<Texture> Covers(MstPack pack, int count) =>
     [
-        .. CardSet.SelectByPack(Database, Language, pack.pack_id).OrderByDescending(print => print.rarity_id).DistinctBy(print => print.card_id)
-            .Take(count).Select(print => ResourceManager.Instance.GetCardTexture(print.card_id, $"{print.card_image_id}", skipExistsCheck: true)),
+        .. CardSet.SelectByPack(Database, Language, pack.pack_id).OrderByDescending(print => print.rarity_id)
+            .DistinctBy(print => print.card_id).Take(count)
+            .Select(print => ResourceManager.Instance.GetCardTexture(print.card_id, $"{print.card_image_id}", skipExistsCheck: true)),
     ];
 }

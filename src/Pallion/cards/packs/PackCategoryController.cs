@@ -47,7 +47,8 @@ public sealed class PackCategoryController : CommonBehavior
                 Label("CategoryName", PackListSetter.CategoryText(category), Style.Caption.Centered),
                 Label("PackName", pack.pack_name, Style.Title.Centered),
                 Label("SalesAt", ReleaseDate.Labelled(pack.sales_at), Style.Caption.Centered))
-            .Gap(4).Pad(24).Fill(Theme.Surface, Theme.Radius).Clip(Theme.Radius).OnTap(() => PackDetailController.Open(pack.pack_id), sound: null);
+            .Gap(4).Pad(24).Fill(Theme.Surface, Theme.Radius).Clip(Theme.Radius)
+            .OnTap(() => PackDetailController.Open(pack.pack_id), sound: null);
     }
 
     private static SceneObject Cover(Texture picture, int side) =>
@@ -62,7 +63,8 @@ public sealed class PackCategoryController : CommonBehavior
         _newest.Holding(PackCatalog.Newest() is { } pack ? NewestPack(pack, categories.GetValueOrDefault(pack.pack_class_l)) : null);
         _categories.DestroyChildren();
         _categories.Holding(categories.Values.Select(category =>
-            MenuRow(category.pack_class_l_name, category.pack_class_l_name, category.unit_type == (int)PackUnit.Copy ? Icons.Deck : Icons.Pack)
+            MenuRow(category.pack_class_l_name, category.pack_class_l_name,
+                category.unit_type == (int)PackUnit.Copy ? Icons.Deck : Icons.Pack)
                 .OnTap(() => OpenList(category), SOUND_SE_FIX)));
     }
 

@@ -26,7 +26,8 @@ public sealed record PackContents(MstPack Pack, PackUnit Unit, List<PackEntry> E
 
     public static PackContents Empty { get; } = new(new MstPack(), PackUnit.Kind, [], []);
 
-    public int CardCount => Unit == PackUnit.Copy ? Entries.Sum(entry => entry.Count) : Entries.DistinctBy(entry => entry.Card.card_id).Count();
+    public int CardCount =>
+        Unit == PackUnit.Copy ? Entries.Sum(entry => entry.Count) : Entries.DistinctBy(entry => entry.Card.card_id).Count();
 
     /// <summary>Cards that the language does not have are left out.</summary>
     public static PackContents Read(Database database, GameTitle title, string language, string packId, int rarity = AllRarities)
@@ -40,9 +41,12 @@ public sealed record PackContents(MstPack Pack, PackUnit Unit, List<PackEntry> E
             : MayHoldSets(title, language, pack.pack_class_l) && IsSmallSet(prints) ? (int)PackUnit.Kind
             : MstPackClass.SelectByClassL(database, language, pack.pack_class_l)?.unit_type;
         var unit = unitType == (int)PackUnit.Copy ? PackUnit.Copy : PackUnit.Kind;
-        var entries = prints.GroupBy(Illustration)
-            .SelectMany(same => unit == PackUnit.Copy ? CopiesOf(cards[same.Key.CardId], [.. same], rarity) : KindOf(cards[same.Key.CardId], [.. same], rarity))
-            .OrderBy(entry => entry.CardNumber).ThenBy(entry => entry.ImageId).ThenByDescending(entry => entry.Rarities[0]);
+        var entries =
+            from same in prints.GroupBy(Illustration)
+            let card = cards[same.Key.CardId]
+            from entry in unit == PackUnit.Copy ? CopiesOf(card, [.. same], rarity) : KindOf(card, [.. same], rarity)
+            orderby entry.CardNumber, entry.ImageId, entry.Rarities[0] descending
+            select entry;
         return new PackContents(pack, unit, [.. entries], [.. prints.Select(print => print.rarity_id).Distinct().Order()]);
     }
 
@@ -62,7 +66,10 @@ public sealed record PackContents(MstPack Pack, PackUnit Unit, List<PackEntry> E
     private static IEnumerable<PackEntry> KindOf(MstCardInfo card, List<CardSet> prints, int rarity)
     {
         List<int> rarities = [.. prints.Select(print => print.rarity_id).Distinct().Order()];
-        if (rarity == AllRarities || rarities.Contains(rarity)) yield return new(card, prints[0].card_image_id, prints[0].card_number, 1, rarities);
+        if (rarity == AllRarities || rarities.Contains(rarity))
+        {
+            yield return new(card, prints[0].card_image_id, prints[0].card_number, 1, rarities);
+        }
     }
 
     // An alternate print takes the place of a regular one, so it is listed only when its rarity is asked for.

@@ -42,7 +42,8 @@ public sealed partial class PackDetailController
     private static SceneObject TileRow(int columns)
     {
         var width = (Screen.ShortSide - (2 * Theme.Margin) - ((columns - 1) * TileGap)) / columns;
-        var tiles = Enumerable.Range(0, columns).Select(_ => CardTileStyleController.Template().Holding(WishTick.Template(Anchor.BottomRight)));
+        var tiles = Enumerable.Range(0, columns)
+            .Select(_ => CardTileStyleController.Template().Holding(WishTick.Template(Anchor.BottomRight)));
         return Grid("RowTile", columns, tiles).Gap(TileGap).Tall(width / Theme.CardAspect);
     }
 
@@ -52,13 +53,15 @@ public sealed partial class PackDetailController
                 Label("SalesAt", Style.Caption).Into(out _salesAt)).Gap(4).Grow(),
             Row("ShareButtonGroup",
                 RoundAction.Button("Copy", IDS_SYS.COPY, Icons.Copy).Wide(120).OnTap(OpenDeckCopyDialog),
-                RoundAction.Button("Share", IDS_SYS.SHARE, Icons.Share).Wide(120).OnTap(RequestGetDeckShareInfo)).Gap(0).Into(out _shareButtons))
+                RoundAction.Button("Share", IDS_SYS.SHARE, Icons.Share).Wide(120).OnTap(RequestGetDeckShareInfo))
+                .Gap(0).Into(out _shareButtons))
         .Pad(new Insets(Theme.Margin, 0, Theme.Gap, 0)).Tall(184).Gradient(Theme.AccentWash, Theme.Surface);
 
     private SceneObject Tools() => Toolbar("Tools",
             Label("Count", Style.Strong).ShrinkToFit().Grow().Into(out _count),
             Row("Buttons",
-                IconButton("FilterButton", Icons.Filter).OnTap(OpenPackRarityDialog).Set(button => button.Find("Icon")!.Into(out _filterIcon)),
+                IconButton("FilterButton", Icons.Filter).OnTap(OpenPackRarityDialog)
+                    .Set(button => button.Find("Icon")!.Into(out _filterIcon)),
                 IconButton("SortButton", Icons.Sort).OnTap(OnClickSort),
                 IconButton("StyleButton", Icons.List).OnTap(ChangeDisplayStyle).Set(button => button.Find("Icon")!.Into(out _styleIcon)))
                 .Gap(8).Into(out _tools))

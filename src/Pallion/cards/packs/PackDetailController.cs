@@ -104,7 +104,10 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
     private string CountText()
     {
         var isCopies = _contents.Unit == PackUnit.Copy;
-        if (_selectedRarity == PackContents.AllRarities) return GetText(isCopies ? IDS_DECK.LIST_INFO_NUM : IDS_DECK.LIST_INFO_KIND, _contents.CardCount);
+        if (_selectedRarity == PackContents.AllRarities)
+        {
+            return GetText(isCopies ? IDS_DECK.LIST_INFO_NUM : IDS_DECK.LIST_INFO_KIND, _contents.CardCount);
+        }
         var rarity = _rarities.GetValueOrDefault(_selectedRarity)?.rarity_key;
         return GetText(isCopies ? IDS_DECK.LIST_INFO_NUM_RARITY : IDS_DECK.LIST_INFO_KIND_RARITY, rarity, _contents.CardCount);
     }
@@ -186,7 +189,8 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
     {
         var keys = _copies.ConvertAll(copy => ResourceManager.GetUniqueCardId(copy.Card.card_id, $"{copy.ImageId}"));
         var detail = ShowCardDetail.Instance;
-        detail.SetCardDetail(_copies[index].Card, $"{_copies[index].ImageId}", uniqueCardIds: keys, nowCardIdsIndex: index, regulationId: _regulationId);
+        detail.SetCardDetail(_copies[index].Card, $"{_copies[index].ImageId}", uniqueCardIds: keys, nowCardIdsIndex: index,
+            regulationId: _regulationId);
         detail.SetShowRelationalCard(null);
         PageController.Instance.Move(detail.Owner);
     }

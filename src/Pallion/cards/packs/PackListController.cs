@@ -36,7 +36,8 @@ public sealed class PackListController : CommonBehavior
 
     protected override void OnEnable()
     {
-        var wanted = (_category, LanguageManager.GetNowLanguageCode(), LanguageManager.GetCardLanguageCode(), DaoBase.GetCardConnectionReadOnly());
+        var wanted =
+            (_category, LanguageManager.GetNowLanguageCode(), LanguageManager.GetCardLanguageCode(), DaoBase.GetCardConnectionReadOnly());
         if (_loaded == wanted) return;
         (_loaded, _packs, _categories) = (wanted, PackCatalog.Packs(_category), PackCatalog.Categories());
         _title.Text = _category is { } id ? _categories.GetValueOrDefault(id)?.pack_class_l_name ?? "" : GetText(IDS_DECK.LIST_ALL_PACKS);

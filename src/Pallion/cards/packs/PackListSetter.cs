@@ -16,7 +16,8 @@ internal sealed class PackListSetter : Component
     {
         var row = new PackListSetter();
         return Row("PackRow",
-                Picture("Cover", mode: ImageMode.Stretch).Rounded(6).Sized(CoverHeight * Theme.CardAspect, CoverHeight).Into(out row._cover),
+                Picture("Cover", mode: ImageMode.Stretch).Rounded(6).Sized(CoverHeight * Theme.CardAspect, CoverHeight)
+                    .Into(out row._cover),
                 Column("Titles",
                     Label("CategoryName", Style.Caption.In(Theme.Accent)).Lines(1).Into(out row._categoryName),
                     Label("PackName", Style.Heading).ShrinkToFit().Into(out row._packName),
@@ -31,7 +32,8 @@ internal sealed class PackListSetter : Component
     public void SetPackInfo(MstPack pack, MstPackClass? category)
     {
         _packId = pack.pack_id;
-        _cover.Texture = PackCatalog.Covers(pack, 1).FirstOrDefault() ?? ResourceManager.Instance.GetBackOfCardTexture(useUniqueBackPrint: true);
+        _cover.Texture = PackCatalog.Covers(pack, 1).FirstOrDefault()
+            ?? ResourceManager.Instance.GetBackOfCardTexture(useUniqueBackPrint: true);
         (_categoryName.Text, _packName.Text, _salesAt.Text) = (CategoryText(category), pack.pack_name, ReleaseDate.Labelled(pack.sales_at));
     }
 }

@@ -9,11 +9,13 @@ public static class ReleaseDate
     private const int NoYear = 1000;
 
     public static DateTime? Parse(string salesAt) =>
-        DateTime.TryParseExact(salesAt, "yyyy/MM/dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) && date.Year != NoYear
+        DateTime.TryParseExact(salesAt, "yyyy/MM/dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+            && date.Year != NoYear
             ? date
             : null;
 
     public static string Short(string salesAt) => Parse(salesAt) is { } date ? DateTextUtils.GetDate(date) : "";
 
-    public static string Labelled(string salesAt) => Short(salesAt) is { Length: > 0 } date ? TextData.Format(IDS_DECK.LIST_INFO_OPEN_DATE, date) : "";
+    public static string Labelled(string salesAt) =>
+        Short(salesAt) is { Length: > 0 } date ? TextData.Format(IDS_DECK.LIST_INFO_OPEN_DATE, date) : "";
 }

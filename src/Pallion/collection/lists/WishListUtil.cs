@@ -75,8 +75,13 @@ public static class WishListUtil
 
     public static void SetUpdateTime() => s_changeTime = Clock.UtcNow;
 
-    private static WishCard NewEntry(MstCardInfo card, int imageId) =>
-        new() { Title = PallionUtil.GetCardTitle(card.card_id, card.language), CardId = card.card_id, IllustNo = imageId, Lang = card.language };
+    private static WishCard NewEntry(MstCardInfo card, int imageId) => new()
+    {
+        Title = PallionUtil.GetCardTitle(card.card_id, card.language),
+        CardId = card.card_id,
+        IllustNo = imageId,
+        Lang = card.language,
+    };
 
     private static void Save(IReadOnlyCollection<WishCard> entries)
     {

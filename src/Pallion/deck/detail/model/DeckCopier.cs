@@ -26,7 +26,8 @@ internal static class DeckCopier
         var isLinked = PallionUtil.IsLinkedMyVASKOR();
         if (DeckUtil.IsMaxDeckCount())
         {
-            ShowError(TextData.GetText(IDS_DECK.MYDECK_HELP_TEXT_01) + (isLinked ? "" : $"\n{TextData.GetText(IDS_DECK.MYDECK_HELP_TEXT_02)}"));
+            var advice = isLinked ? "" : $"\n{TextData.GetText(IDS_DECK.MYDECK_HELP_TEXT_02)}";
+            ShowError(TextData.GetText(IDS_DECK.MYDECK_HELP_TEXT_01) + advice);
             return;
         }
 
@@ -75,7 +76,8 @@ internal static class DeckCopier
         var (header, records) = (HeaderOf(deck), CardListInfo.GetCardMaster(deck));
         var copy = new MyDeckEntity(header)
         {
-            details = [.. Rows(deck.mainDeckList, DeckGroup.MAIN), .. Rows(deck.extraDeckList, DeckGroup.EXTRA), .. Rows(deck.sideDeckList, DeckGroup.SIDE)],
+            details = [.. Rows(deck.mainDeckList, DeckGroup.MAIN), .. Rows(deck.extraDeckList, DeckGroup.EXTRA),
+                .. Rows(deck.sideDeckList, DeckGroup.SIDE)],
         };
 
         // Categories and tags that can no longer be chosen are left behind.
