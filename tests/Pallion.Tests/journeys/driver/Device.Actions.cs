@@ -6,7 +6,7 @@ namespace Pallion.Tests;
 // Points and distances are in design units, y up.
 public sealed partial class Device
 {
-    public Device Tap(Target target, bool evenIfDisabled = false) => TapAt(Get(() => Hands.Reach(target, evenIfDisabled)));
+    public Device Tap(Target target, bool evenIfDisabled = false) => Run(() => Hands.Tap(target, evenIfDisabled));
 
     public Device TapAt(Vector2 point) => Run(() =>
     {

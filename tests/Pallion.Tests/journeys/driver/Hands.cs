@@ -20,6 +20,27 @@ internal static class Hands
         return place!.Value;
     }
 
+    /// <summary>A loading panel that comes up under the finger swallows the tap; a user then simply taps again.</summary>
+    public static void Tap(Target target, bool evenIfDisabled)
+    {
+        static bool IsCovered() => NowLoading.IsOpen() || NowLoading.IsTouchGuard();
+
+        bool wasSwallowed;
+        do
+        {
+            var point = Reach(target, evenIfDisabled);
+            var witness = Pointer.FindHandler<IClickHandler>(Pointer.HitTest(point))?.Add<ClickWitness>();
+            Down(point);
+            var wasCovered = IsCovered();
+            Input.SendPointerUp(point);
+            Headless.Step();
+            wasSwallowed = (wasCovered || IsCovered()) && witness is { WasClicked: false, IsActiveAndEnabled: true };
+            witness?.Remove();
+            Headless.Step();
+        }
+        while (wasSwallowed);
+    }
+
     public static SceneObject Spot(Target target)
     {
         SceneObject? found = null;
@@ -89,4 +110,14 @@ internal static class Hands
     }
 
     private static bool IsAtEnd(float offset, float range, float towardsStart) => towardsStart > 0 ? offset < 1 : offset > range - 1;
+
+    private sealed class ClickWitness : Component, IClickHandler
+    {
+        public bool WasClicked { get; private set; }
+
+        // Earlier handlers may hide the object, and then this one is not called.
+        public void OnClick(PointerEvent e) => WasClicked = true;
+
+        protected override void OnDisable() => WasClicked = true;
+    }
 }
