@@ -70,7 +70,7 @@ public sealed class TermsTests : IDisposable
 
     private Task<TestReply> Answer(TestUser user, JsonNode terms, string agreementType, params object[] clauseList)
     {
-        var answer = new { termsId = (int)terms["termsId"]!, version = (int)terms["version"]!, agreementType, eventNationCode = "US", clauseList };
+        var answer = new { termsId = terms["termsId"], version = terms["version"], agreementType, eventNationCode = "US", clauseList };
         return _server.Send("terms/read", user, new { readTermsList = new[] { answer } });
     }
 }

@@ -23,8 +23,10 @@ internal sealed class TermsCatalogue(Scenario scenario)
     private TermsDocument Notice => new(5, "PRIVACY_NOTICE", "privacy-notice", scenario.NewPrivacyTerms);
     private TermsDocument NoticeKorea => new(6, "PRIVACY_NOTICE_KR", "privacy-notice-kr", scenario.NewPrivacyTerms);
 
-    private TermsDocument GlobalNotice =>
-        new(7, "GLOBAL_PRIVACY_NOTICE", "global-privacy-notice", scenario.NewPrivacyTerms) { UsesConfirmButton = scenario.ConfirmsPrivacyNotice };
+    private TermsDocument GlobalNotice => new(7, "GLOBAL_PRIVACY_NOTICE", "global-privacy-notice", scenario.NewPrivacyTerms)
+    {
+        UsesConfirmButton = scenario.ConfirmsPrivacyNotice,
+    };
 
     /// <summary>The US gets both forms; the app picks by state.</summary>
     public static TermsDocument[] LocationConsents(string nation) => nation switch

@@ -69,15 +69,16 @@ public sealed class LegalJourneys
         Walk(app, "Finished 3").Tap("Confirmed").Sees("Finished 3");
 
         static Device Walk(Device app, string notice = "Finished 1") => app.Run(() => TermsApiClient.GetFailureTerms(documents =>
-            TermsAgreeDialog.StartEventTermsAgreement(documents, EventTermsTextType.RESERVED, () => DialogManager.ShowInfoMessage(notice, 5))));
+            TermsAgreeDialog.StartEventTermsAgreement(documents, EventTermsTextType.RESERVED,
+                () => DialogManager.ShowInfoMessage(notice, 5))));
     }
 
     [Fact]
     public void TheOneTimeReagreementResumesWhereItStopped()
     {
         using var app = UserWhoAgreed();
-        Fetch(app).Run(() => AppSettings.g_InstallAfter3170 = AppSettings.g_CompletedReagree3170 = false).Run(TermsAgreeDialog.StartReagree);
-        app.Sees("Reagree3170Text").Tap("TermsObj/" + Agree).Sees("PrivacyPolicyObj");
+        Fetch(app).Run(() => AppSettings.g_InstallAfter3170 = AppSettings.g_CompletedReagree3170 = false);
+        app.Run(TermsAgreeDialog.StartReagree).Sees("Reagree3170Text").Tap("TermsObj/" + Agree).Sees("PrivacyPolicyObj");
 
         app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Tap("PrivacyPolicyObj/" + Agree);
         app.Until(() => AppSettings.g_CompletedReagree3170 && !TermsAgreeDialog.isOpen);
@@ -95,7 +96,8 @@ public sealed class LegalJourneys
         });
         app.RestartAtTheTabs().Tap("Footer/Data").Run(() => PointDataManager.IsPointFunctionEnabled = true);
         app.Tap("FaqEntry").Sees("1.0.0").Snapshot($"faq-{language}").Tap(IDS_FAQ.CHAPTER_ABOUT_APP).Snapshot($"faq-list-{language}");
-        app.Tap(IDS_FAQ.SECTION_ENVIRONMENT_TITLE).Sees("Chromium").Snapshot($"faq-answer-{language}").Press(Key.Back).Pass(0.5f).Press(Key.Back);
+        app.Tap(IDS_FAQ.SECTION_ENVIRONMENT_TITLE).Sees("Chromium").Snapshot($"faq-answer-{language}");
+        app.Press(Key.Back).Pass(0.5f).Press(Key.Back);
         app.Tap(IDS_FAQ.CHAPTER_ABOUT_POINT).Tap(IDS_FAQ.SECTION_POINT_HELP_TITLE).Sees("FaqSite").Snapshot($"point-help-{language}");
 
         app.Run(() => Assert.All(FaqContents.Chapters.SelectMany(chapter => chapter.Entries),
@@ -125,5 +127,6 @@ public sealed class LegalJourneys
     }
 
     private static void WaitForTheWalk(Device app, DocType last) => app.Step(2)
-        .Until(() => !TermsAgreeDialog.isOpen && !NowLoading.IsOpen() && !DialogManager.IsDialogOpen() && TermsUtils.AgreedLatestTerms(last));
+        .Until(() => TermsUtils.AgreedLatestTerms(last))
+        .Until(() => !TermsAgreeDialog.isOpen && !NowLoading.IsOpen() && !DialogManager.IsDialogOpen());
 }

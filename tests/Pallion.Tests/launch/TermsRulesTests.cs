@@ -41,7 +41,7 @@ public sealed class TermsRulesTests
             var documents = TermsApiClient.CreateTermsList((IEnumerable<object?>)reply["termsList"]!);
 
             Assert.True(documents[0] is { termsId: 12, docType: DocType.EVENT_NOTICE, isReagree: true, isEventNotice: false, url: "" });
-            Assert.True(documents[0].clauses is [{ clauseId: 3, revocableUntil: RevocableUntil.ALWAYS, agreementType: AgreementType.NONE }]);
+            Assert.True(documents[0].clauses is [{ clauseId: 3, revocableUntil: RevocableUntil.ALWAYS }]);
             Assert.Equal(("2026", "JP"), (documents[0].GetTermsTitle(), documents[0].GetEventNationCode()));
             Assert.Contains("\nAda\nBo\nhave not accepted the 2026.\n\n", documents[0].GetTermsMessageOfMember(["Ada", "Bo"]));
             Assert.True(documents[1] is { docType: DocType.NONE, agreementType: AgreementType.CANCEL });

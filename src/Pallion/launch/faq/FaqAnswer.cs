@@ -11,7 +11,8 @@ public sealed class FaqAnswer : CommonBehavior
     {
         var page = new FaqAnswer();
         return ScrollPage(nameof(FaqAnswer),
-                Row("Question", IconTile("Icon", Icons.Help, size: 88), Label("Title", Style.Title).Grow().Into(out page._question)).Gap(24),
+                Row("Question", IconTile("Icon", Icons.Help, size: 88), Label("Title", Style.Title).Grow().Into(out page._question))
+                    .Gap(24),
                 Panel("Answer", Label("Text", Style.Body).Into(out page._answer)).Pad(Theme.Margin))
             .With(page);
     }

@@ -9,6 +9,8 @@ public static partial class TermsUtils
 
     private static List<Terms> Documents => AppSettings.g_LocalTermsList;
 
+    private static string Language => LanguageManager.GetNowLanguageCode();
+
     /// <param name="termsId">Counts for event documents only.</param>
     public static Terms? GetTerms(DocType docType, int termsId = 0) =>
         Documents.Find(terms => terms.docType == docType && (!docType.IsEventDocument || terms.termsId == termsId));
@@ -23,12 +25,13 @@ public static partial class TermsUtils
     public static Terms? GetLocationTerms() => Documents.Find(terms => terms.docType.IsOwnLocationConsent);
 
     /// <summary>Whether the location consent is to be asked for at that moment.</summary>
-    public static bool NeedsNoticeAgreement(CheckTiming timing) => GetLocationTerms() is { } terms && terms.NeedsAgreement() && timing switch
-    {
-        CheckTiming.LAUNCH => terms.checkAppLaunch,
-        CheckTiming.EVENT_TOP => terms.checkMoveEventTop,
-        _ => terms.checkMoveQrCode,
-    };
+    public static bool NeedsNoticeAgreement(CheckTiming timing) =>
+        GetLocationTerms() is { } terms && terms.NeedsAgreement() && timing switch
+        {
+            CheckTiming.LAUNCH => terms.checkAppLaunch,
+            CheckTiming.EVENT_TOP => terms.checkMoveEventTop,
+            _ => terms.checkMoveQrCode,
+        };
 
     public static bool NeedsLocationApproval(CheckTiming timing) => NeedsNoticeAgreement(timing);
 
@@ -57,7 +60,7 @@ public static partial class TermsUtils
     }
 
     /// <summary>The language segment of a legal page's address. The site's sections do not agree on the codes.</summary>
-    public static string GetUrlLanguage(DocType docType, string? nationCode = null) => (docType, LanguageManager.GetNowLanguageCode()) switch
+    public static string GetUrlLanguage(DocType docType, string? nationCode = null) => (docType, Language) switch
     {
         (DocType.ANDROID, _) when AppSettings.g_NationCode == CountryDefine.ID || nationCode == CountryDefine.ID => Indonesian,
         (DocType.ANDROID or DocType.PRIVACY_EEA_KR_OPTION, "pt") => "pt-br",
@@ -67,7 +70,7 @@ public static partial class TermsUtils
     };
 
     /// <summary>The same for the pages of customer support.</summary>
-    public static string GetCsUrlLanguage(DocType docType) => (docType, LanguageManager.GetNowLanguageCode()) switch
+    public static string GetCsUrlLanguage(DocType docType) => (docType, Language) switch
     {
         _ when AppSettings.g_NationCode == CountryDefine.ID => Indonesian,
         (_, "zh-Hant") => "zh-tw",

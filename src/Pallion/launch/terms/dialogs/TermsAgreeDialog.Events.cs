@@ -14,7 +14,7 @@ public sealed partial class TermsAgreeDialog
 
     /// <summary>Asks for each event document that is not accepted yet, until one is declined.</summary>
     /// <param name="callback">Runs for each answer that the server took.</param>
-    /// <param name="finishedCallback">Runs after the last document; without <paramref name="cancelCallback"/>, however the walk ends.</param>
+    /// <param name="finishedCallback">Runs after the last document or, without a cancel action, however the walk ends.</param>
     public static void OpenEventTermsAndNoticePopup(List<Terms> termsList, EventTermsTextType textType, Action<Terms>? callback,
         Action? finishedCallback, Action? cancelCallback = null)
     {
@@ -43,9 +43,11 @@ public sealed partial class TermsAgreeDialog
     }
 
     /// <summary>Walks those of the documents that belong to events and have not been declined.</summary>
-    public static void StartEventTermsAgreement(List<Terms> termsList, EventTermsTextType textType, Action? finishedCallback) =>
-        OpenEventTermsAndNoticePopup(termsList.FindAll(terms => terms.docType.IsEventDocument && terms.agreementType != AgreementType.CANCEL),
-            textType, callback: null, finishedCallback);
+    public static void StartEventTermsAgreement(List<Terms> termsList, EventTermsTextType textType, Action? finishedCallback)
+    {
+        var open = termsList.FindAll(terms => terms.docType.IsEventDocument && terms.agreementType != AgreementType.CANCEL);
+        OpenEventTermsAndNoticePopup(open, textType, callback: null, finishedCallback);
+    }
 
     private static void Ask(EventQuestion question)
     {

@@ -86,7 +86,8 @@ public sealed partial class TermsAgreeDialog : DialogManagerBase
         DialogManager.OpenWebViewPrivacyNoticeDialog(notice, () => Accept(notice.docType), OnClickUnAgree);
     }
 
-    private static void ReagreeEventTerms(Terms terms) => OpenEventTermsAndNoticePopup(terms, EventTermsTextType.REAGREE, _ => ReloadTerms());
+    private static void ReagreeEventTerms(Terms terms) =>
+        OpenEventTermsAndNoticePopup(terms, EventTermsTextType.REAGREE, _ => ReloadTerms());
 
     private static void FinishReagree()
     {

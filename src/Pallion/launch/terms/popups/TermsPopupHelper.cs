@@ -10,7 +10,8 @@ public sealed class TermsPopupHelper : ConsentPopup
     [Wired] private SceneObject _pointTerms = null!;
     [Wired] private SceneObject _minorsNote = null!;
 
-    private static bool IsCalifornia => PickedNation == CountryDefine.US && StatePopupHelper.SelectedStateCode == CountryDefine.CaliforniaCode;
+    private static bool IsCalifornia =>
+        PickedNation == CountryDefine.US && StatePopupHelper.SelectedStateCode == CountryDefine.CaliforniaCode;
 
     /// <summary>The server puts the region's privacy document last.</summary>
     private static PrivacyType RegionPrivacyType => AppSettings.g_LocalTermsList.LastOrDefault()?.docType switch
