@@ -12,22 +12,22 @@ public sealed class LegalJourneys
         using var app = UserWhoAgreed();
         app.Server.Scenario.GlobalPrivacyNotice = true;
         Fetch(app).Run(TermsAgreeDialog.StartReagree);
-        app.Sees("WebViewPrivacyNoticeDialog").Snapshot("consent-global-notice").Tap("AgreeButtons/Agree");
+        app.Sees("WebViewPrivacyNoticeDialog").Tap("AgreeButtons/Agree");
         WaitForTheWalk(app, DocType.GLOBAL_PRIVACY_NOTICE);
 
         app.Tap("Footer/Data").Tap("LegalEntry").Sees("United States").Snapshot("legal").DoesNotSee("PrivacyPolicy");
         app.Tap("License").Sees("MIT licence").Snapshot("legal-licence").Press(Key.Back);
         app.Tap("Agreements/Terms").Sees("WebDialog").Snapshot("legal-terms").Tap(IDS_SYS.CLOSE);
 
-        app.Tap("LocationPrivacy").Tap(Target.Nth("AgreementCheck", 0)).Snapshot("consent-location");
-        Assert.False(IsUsable(app, Agree));
+        app.Tap("LocationPrivacy").Tap(Target.Nth("AgreementCheck", 0));
+        Assert.False(app.IsUsable(Agree));
         app.Tap(Target.Nth("AgreementCheck", 1)).Tap(Agree).Until(() => !NowLoading.IsOpen());
 
         app.Tap("Privacy/PrivacySettings");
-        Assert.False(IsUsable(app, "ChangeButton"));
+        Assert.False(app.IsUsable("ChangeButton"));
         app.Tap("GPS_PRIVACY_POLICY/ToggleGroup/NonAgree").Tap("GLOBAL_PRIVACY_NOTICE/ToggleGroup/NonAgree").Tap("ChangeButton");
         app.Tap("OKButton").Sees(IDS_DATA.PRIVACY_SETTINGS_NOTICE_CHANGE_TITLE).Snapshot("privacy-refused").Tap(IDS_SYS.PREV);
-        Assert.False(IsUsable(app, "ChangeButton"));
+        Assert.False(app.IsUsable("ChangeButton"));
 
         app.Tap("GPS_PRIVACY_POLICY/ToggleGroup/NonAgree").Tap("ChangeButton").Snapshot("privacy-confirm").Tap("CancelButton");
         app.Snapshot("privacy-settings").Tap("ChangeButton").Tap("OKButton");
@@ -107,8 +107,6 @@ public sealed class LegalJourneys
     /// <summary>A returning user who has accepted the documents of the first launch.</summary>
     private static Device UserWhoAgreed() =>
         Finish(Fetch(Device.ReturningUser()), done => TermsApiClient.ReadTermsWhenFirstLaunch(AppSettings.g_LocalTermsList, done));
-
-    private static bool IsUsable(Device app, Target button) => app.Inspect(button, obj => obj.Get<Button>().Interactable);
 
     private static DocType[] Unanswered() =>
         [.. AppSettings.g_LocalTermsList.Where(terms => terms.NeedsAgreement()).Select(terms => terms.docType)];

@@ -64,6 +64,8 @@ public sealed partial class Device
     /// <summary>Reads something of the target's object, such as the state of its control.</summary>
     public T Inspect<T>(Target target, Func<SceneObject, T> read) => Get(() => read(Hands.Spot(target)));
 
+    public bool IsUsable(Target button) => Inspect(button, obj => obj.Get<Button>().Interactable);
+
     public Vector2 PlaceOf(Target target) => Get(() => Hands.Reach(target, evenIfDisabled: true));
 
     /// <summary>Steps frames until a condition, tested inside the app, holds.</summary>
