@@ -47,7 +47,7 @@ public sealed class ConsentJourneys
     [Fact]
     public void TheEventTabAsksForTheLocationUntilItIsRefused()
     {
-        using var app = Device.ReturningUser().Run(() => TermsApiClient.GetTerms()).Until(() => TermsUtils.GetLocationTerms() is not null);
+        using var app = Device.ReturningUser();
         app.Tap("Footer/Event").Sees("Use of Your Position").Snapshot("consent-location").Tap("UnAgree");
 
         app.Tap("Footer/Deck").Tap("Footer/Event").Pass(1).DoesNotSee("WebViewAgreementDialog");

@@ -9,7 +9,7 @@ public sealed class LegalJourneys
     [Fact]
     public void LocationConsentIsGivenFromTheLegalPageAndWithdrawnInThePrivacySettings()
     {
-        using var app = UserWhoAgreed();
+        using var app = Device.ReturningUser();
         app.Server.Scenario.GlobalPrivacyNotice = true;
         Fetch(app).Run(TermsAgreeDialog.StartReagree);
         app.Sees("WebViewPrivacyNoticeDialog").Tap("AgreeButtons/Agree");
@@ -37,15 +37,15 @@ public sealed class LegalJourneys
     [Fact]
     public void RevisedDocumentsAreAskedForInOrderAndAFailedAnswerCanBeRetried()
     {
-        using var app = UserWhoAgreed();
+        using var app = Device.ReturningUser();
         var scenario = app.Server.Scenario;
-        Fetch(app).Tap("Footer/Data").Run(() => PageController.Instance.Move(TabPages.ContentsOf(PageCategory.Event)!.Find("EventLegal")));
+        app.Run(LocationAgreementManager.DisableLocationUsageMode).Tap("Footer/Event").Tap("EventLegalEntry");
         app.Tap("Documents/Terms").Tap("DocButton").Tap(IDS_SYS.CLOSE).Snapshot("consent-event").Tap(Agree);
         app.Until(() => !NowLoading.IsOpen()).Sees("ExclamationMark").Snapshot("event-legal");
         Assert.Equal(1, app.Count("ExclamationMark"));
 
         scenario.NewTerms = scenario.NewPrivacyTerms = scenario.NewEventTerms = true;
-        Fetch(app).Run(TermsAgreeDialog.StartReagree);
+        app.Quit().StartAtTheTitle();
         app.Sees("We have revised the Terms of Use").Tap(IDS_SYS.CLOSE).Tap("ViewArea/Android").Tap(IDS_SYS.CLOSE);
         app.Sees("TermsObj").DoesNotSee("ViewArea/Point").Snapshot("reagree-terms").Tap(Agree);
         app.Sees("We have revised the Privacy Policy").Tap(IDS_SYS.CLOSE).Sees("PrivacyPolicyObj").Tap(Agree);
@@ -61,7 +61,7 @@ public sealed class LegalJourneys
     [Fact]
     public void AWalkWithoutACancelActionFinishesHoweverItEnds()
     {
-        using var app = UserWhoAgreed();
+        using var app = Device.ReturningUser();
         app.Server.Scenario.EntryLacksTerms = true;
 
         Walk(app).Sees(Agree).SetOnline(false).Tap(Agree).Tap(IDS_SYS.CLOSE).Sees("Finished 1").SetOnline(true);
@@ -76,12 +76,13 @@ public sealed class LegalJourneys
     [Fact]
     public void TheOneTimeReagreementResumesWhereItStopped()
     {
-        using var app = UserWhoAgreed();
-        Fetch(app).Run(() => AppSettings.g_InstallAfter3170 = AppSettings.g_CompletedReagree3170 = false);
-        app.Run(TermsAgreeDialog.StartReagree).Sees("Reagree3170Text").Tap("TermsObj/" + Agree).Sees("PrivacyPolicyObj");
+        using var app = Device.ReturningUser();
+        app.Run(() => AppSettings.g_InstallAfter3170 = AppSettings.g_CompletedReagree3170 = false).Run(SaveData.SaveAppSettings);
+        RestartAndTapTheTitle(app).Sees("Reagree3170Text").Tap("TermsObj/" + Agree).Sees("PrivacyPolicyObj");
 
-        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Tap("PrivacyPolicyObj/" + Agree);
-        app.Until(() => AppSettings.g_CompletedReagree3170 && !TermsAgreeDialog.isOpen);
+        RestartAndTapTheTitle(app).Tap("PrivacyPolicyObj/" + Agree).Until(() => AppSettings.g_CompletedReagree3170).PassTheTitle();
+
+        static Device RestartAndTapTheTitle(Device app) => app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
     }
 
     [Theory]
@@ -104,22 +105,16 @@ public sealed class LegalJourneys
             entry => Assert.True(entry.Guide is not null || TextData.GetText(entry.Answer!.Value).Length > 0)));
     }
 
-    /// <summary>A returning user who has accepted the documents of the first launch.</summary>
-    private static Device UserWhoAgreed() =>
-        Finish(Fetch(Device.ReturningUser()), done => TermsApiClient.ReadTermsWhenFirstLaunch(AppSettings.g_LocalTermsList, done));
-
     private static DocType[] Unanswered() =>
         [.. AppSettings.g_LocalTermsList.Where(terms => terms.NeedsAgreement()).Select(terms => terms.docType)];
 
-    private static Device Fetch(Device app) => Finish(app, done => TermsApiClient.GetTerms(null, done));
-
-    private static Device Finish(Device app, Action<Action> request)
+    private static Device Fetch(Device app)
     {
         app.Await(() =>
         {
-            var done = new TaskCompletionSource<bool>();
-            request(() => done.SetResult(true));
-            return done.Task;
+            var fetched = new TaskCompletionSource<bool>();
+            TermsApiClient.GetTerms(null, () => fetched.SetResult(true));
+            return fetched.Task;
         });
         return app;
     }

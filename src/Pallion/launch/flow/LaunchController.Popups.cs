@@ -83,7 +83,7 @@ public sealed partial class LaunchController
 
     private static void AskForResidenceAgain() => FetchList(ApiCommand.GetCountryList, countries =>
     {
-        CountryPopupHelper.StoreCountries(countries);
+        CountryApiClient.StoreCountries(countries);
         var name = CountryDefine.GetCountryName(AppSettings.g_NationCode);
         Init();
         if (AppSettings.g_NationCode == CountryDefine.US) OpenCCPAPopup(name);

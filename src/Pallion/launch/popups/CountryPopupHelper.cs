@@ -7,13 +7,6 @@ public sealed class CountryPopupHelper : LaunchPopup
 
     private string _defaultCountryName = "";
 
-    /// <summary>Replaces the country table. Of countries with the same name the first counts.</summary>
-    public static void StoreCountries(CommandResult reply) => CountryDefine.NationCodes = reply.GetChildren("countryList")
-        .DistinctBy(country => country.GetString("name"))
-        .ToDictionary(
-            country => country.GetString("name"),
-            country => new CountryDefine.CountryData(country.GetString("nationCode"), country.GetBool("gdpr")));
-
     public void OpenCountryPopup() => LaunchController.FetchList(ApiCommand.GetCountryList, GetCountryCallback, reopen: OpenCountryPopup);
 
     protected internal override SceneObject Build() =>
@@ -24,7 +17,7 @@ public sealed class CountryPopupHelper : LaunchPopup
 
     private void GetCountryCallback(CommandResult reply)
     {
-        StoreCountries(reply);
+        CountryApiClient.StoreCountries(reply);
         var nation = reply.GetString("defaultNationCode") is { Length: > 0 } code ? code : CountryDefine.JP;
         Choose(_defaultCountryName = CountryDefine.GetCountryName(nation));
         Show();
