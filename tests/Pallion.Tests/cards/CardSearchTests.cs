@@ -33,7 +33,8 @@ public sealed class CardSearchTests
             ];
             var all = new CardFinder(new CardSearch(CardType.All)).Find().Cards;
             return Enumerable.Range(0, comparers.Length).Where(order =>
-                CardOrder.Sorted(all, (CardSearchSort)order) is var sorted && sorted.Zip(sorted.Skip(1), comparers[order].Invoke).Any(c => c > 0)).ToArray();
+                CardOrder.Sorted(all, (CardSearchSort)order) is var sorted &&
+                    sorted.Zip(sorted.Skip(1), comparers[order].Invoke).Any(c => c > 0)).ToArray();
         }));
     }
 
@@ -66,10 +67,13 @@ public sealed class CardSearchTests
             card => Named(card, "drake") && !Named(card, "ember"));
         yield return ("quotes and wildcards", All().SetCardName("-5%0 -x';--"), _ => true);
         yield return ("attribute on every kind", new(CardType.All) { AttributeIdList = [2] }, card => card.attribute_id == 2);
-        yield return ("only a frame left out", new(CardType.All) { FrameTypeList2 = [(int)CardSubType.LINK] }, card => !HasLink(card.other_item_id));
-        yield return ("a frame left out and a trap kind", new(CardType.All) { FrameTypeList2 = [(int)CardSubType.LINK], TrapEffectIdList = [1] },
+        yield return ("only a frame left out", new(CardType.All) { FrameTypeList2 = [(int)CardSubType.LINK] },
+            card => !HasLink(card.other_item_id));
+        yield return ("a frame left out and a trap kind",
+            new(CardType.All) { FrameTypeList2 = [(int)CardSubType.LINK], TrapEffectIdList = [1] },
             card => IsMonsterCard(card.attribute_id) ? !HasLink(card.other_item_id) : card is { attribute_id: 9, effect_id: 1 });
-        yield return ("trap kind alone", new CardSearch(CardType.Spell).SetTrapEffectId([21]), card => card is { attribute_id: 9, effect_id: 1 });
+        yield return ("trap kind alone", new CardSearch(CardType.Spell).SetTrapEffectId([21]),
+            card => card is { attribute_id: 9, effect_id: 1 });
         yield return ("every marker", new CardSearch().SetLinkMarker([2, 8]).SetLinkMarkerIsAnd(true),
             card => card.linkmarker.Contains('2') && card.linkmarker.Contains('8'));
         yield return ("range or unknown", new CardSearch().SetAttackPower("", "500").SetIncludeHatenaAtk(true),
@@ -79,10 +83,13 @@ public sealed class CardSearchTests
         yield return ("division", new CardSearch().SetCalculation(0, 4, 1, "2"),
             card => Known(card) && card.GetDefValue() > 0 && card.GetAtkValue() == 2 * card.GetDefValue());
         yield return ("dates", All().SetStartSales("2021", "4", "1"), card => string.CompareOrdinal(card.sales_at, "2021/04/01") >= 0);
-        yield return ("restricted copies", All().SetRegulationID("151").SetRegNumberVal(0, 2), card => CardLimits.Of("151", card.card_id).Copies < 3);
-        yield return ("free copies", All().SetRegulationID("151").SetRegNumberVal(3, 10), card => CardLimits.Of("151", card.card_id).Copies is null);
+        yield return ("restricted copies", All().SetRegulationID("151").SetRegNumberVal(0, 2),
+            card => CardLimits.Of("151", card.card_id).Copies < 3);
+        yield return ("free copies", All().SetRegulationID("151").SetRegNumberVal(3, 10),
+            card => CardLimits.Of("151", card.card_id).Copies is null);
         yield return ("points", All().SetRegulationID("151").SetRegPointVal(1, 1000), card => CardLimits.PointOf("151", card.card_id) > 0);
-        yield return ("frame types", All().SetRegulationID("153"), card => !LimitRegulationManager.GetRegulationItemCardList("153").Contains(card.card_id));
+        yield return ("frame types", All().SetRegulationID("153"),
+            card => !LimitRegulationManager.GetRegulationItemCardList("153").Contains(card.card_id));
 
         static CardSearch All() => new(CardType.All);
 

@@ -12,7 +12,7 @@ public sealed class CardPickerJourneys
                 .SetSelectAction(cards => Log.Info($"Chosen: {string.Join(',', cards.Select(card => card.count))}"));
         });
         app.Sees(IDS_DECK.DSEARCH_CARD_PICKER_EMPTY).Snapshot("card-picker-empty");
-        app.Tap("RefineButton").Snapshot("card-picker-panel").Type("drake").Press(Key.Enter).Sees("Result2").DoesNotSee("Footer");
+        app.Tap("RefineButton").Sees("Attribute").Snapshot("card-picker-panel").Type("drake").Press(Key.Enter).Sees("Result2").DoesNotSee("Footer");
 
         app.Hold("Result0", 0.4f).MoveBy(0, 100).Snapshot("card-picker-dragging").Release().Sees(IDS_DECK.DSEARCH_CARD_PICKER_EMPTY);
         Add("Result0").Snapshot("card-picker-added").Tap(IDS_DECK.EDIT_FEEDBACK_ADD_04);

@@ -29,7 +29,8 @@ public sealed class CardSearchJourneys
             card.attribute_id == 4 && card.GetAtkValue() is >= 1550 and <= 2500 && !card.card_name.Contains("red") &&
             !PallionUtil.GetMstComplexFrameType(card.other_item_id)!.Has(excluded))));
 
-        app.Tap("RefineButton").Type("x").Tap("MoveTab/SpellTab").Tap("TypeTrap/Toggles/1").Tap("CancelButton").DoesNotSee("RefineSearchView");
+        app.Tap("RefineButton").Type("x").Tap("MoveTab/SpellTab").Tap("TypeTrap/Toggles/1").Tap("CancelButton")
+            .DoesNotSee("RefineSearchView");
         Assert.Equal(conditions.Replace("a -red", "a -redx"), app.Get(() => HistoryJson.Write(Screen.RefinePanel.GetCriteria())));
 
         Searched(app.Tap("RefineCancel")).DoesNotSee("RefineCancel").Snapshot("card-search-all");
@@ -56,7 +57,8 @@ public sealed class CardSearchJourneys
         app.Drag("Result8", 0, 600).Pass(2).Tap("PrintMode").Snapshot("card-search-rows");
         Assert.Equal("SearchCard", app.Get(() => PageController.Instance.GetNewObject().Name));
         var top = app.Get(() => Screen.ListView.GetCurrentItemNo());
-        app.Tap($"Result{top + 1}").Tap("CloseButton").Tap("RelationalButton").Sees("RelationalPanel").Sees("Result0").Snapshot("card-search-related");
+        app.Tap($"Result{top + 1}").Tap("CloseButton").Tap("RelationalButton").Sees("RelationalPanel").Sees("Result0")
+            .Snapshot("card-search-related");
         app.Tap("Result0").Tap("RelationalButton").Pass(0.5f).Tap("RelationalPanel/CloseButton").Sees($"Result{top}").Sees("SortButton");
 
         app.Run(() => Screen.ScrollRect!.VerticalPosition = 0).Sees(app.Get(() => Screen.MstCardInfos[^1].card_name));

@@ -60,7 +60,10 @@ public sealed class SelectCardFooter : Component
     {
         _info.SelectCard.count = Math.Max(0, _info.SelectCard.count + step);
         ShowCount();
-        if (DeckSceneManager.Instance is { OnSettingSearchCondition: true, OnSelectingCard: false }) _addRemoveCardAction?.Invoke(_info.SelectCard);
+        if (DeckSceneManager.Instance is { OnSettingSearchCondition: true, OnSelectingCard: false })
+        {
+            _addRemoveCardAction?.Invoke(_info.SelectCard);
+        }
     }
 
     private void ShowCount()

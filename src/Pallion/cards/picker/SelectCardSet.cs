@@ -81,7 +81,8 @@ public sealed class SelectCardSet : DeckSetBase
 
     internal SceneObject Build() =>
         Node("DeckSet",
-                Column("EmptyHint", Icon("Icon", Icons.Plus, Theme.Disabled), Label("Text", IDS_DECK.DSEARCH_CARD_PICKER_EMPTY, Style.Secondary))
+                Column("EmptyHint", Icon("Icon", Icons.Plus, Theme.Disabled),
+                    Label("Text", IDS_DECK.DSEARCH_CARD_PICKER_EMPTY, Style.Secondary))
                     .Gap(8).AlignItems(Align.Center).Justify(Align.Center).Border(Theme.Line).Inset(new Insets(Theme.Margin, Theme.Gap))
                     .Into(out _emptyHint),
                 BuildStrip("DeckList"))

@@ -30,7 +30,8 @@ public sealed class RefineChoices
 
     public IEnumerable<RefineChoice> MonsterTypes => _monsterTypes.Values.Select(row => new RefineChoice(row.species_id, row.species_name));
 
-    public IEnumerable<RefineChoice> FrameTypes => _frameTypes.Values.Select(row => new RefineChoice(row.other_item_id, row.other_item_name));
+    public IEnumerable<RefineChoice> FrameTypes =>
+        _frameTypes.Values.Select(row => new RefineChoice(row.other_item_id, row.other_item_name));
 
     public IEnumerable<RefineChoice> SpellEffects => Effects(row => row.magic);
 
@@ -43,7 +44,8 @@ public sealed class RefineChoices
     public IEnumerable<RefineChoice> Links => Numbers(1, _ranges.linkno_max);
 
     /// <summary>The named choices alone, which are quick to read.</summary>
-    public static RefineChoices Names() => new(DaoBase.GetCardConnectionReadOnly(), LanguageManager.GetCardLanguageCode(), withRanges: false);
+    public static RefineChoices Names() =>
+        new(DaoBase.GetCardConnectionReadOnly(), LanguageManager.GetCardLanguageCode(), withRanges: false);
 
     /// <summary>A job for a worker: the number ranges take a pass over every card.</summary>
     public static Func<RefineChoices> Reader()

@@ -36,7 +36,8 @@ public sealed partial class RefineSearchViewController
     {
         _frame = Column("Frame", Top(), Keyword(), Conditions(), Buttons()).Gap(0).Fill(Theme.Ground)
             .With(new TweenPositionTo { Label = "in", To = default, Duration = SlideSeconds, Easing = Easing.CubicOut })
-            .With(new TweenPositionTo { Label = "out", To = BelowScreen, Duration = SlideSeconds, Then = searchCard.OnClickCancelTweenFinish });
+            .With(new TweenPositionTo { Label = "out", To = BelowScreen, Duration = SlideSeconds,
+                Then = searchCard.OnClickCancelTweenFinish });
         return Node("RefineSearchView", _frame).Fill(Color.Clear).Floating().Hidden().With(this);
     }
 
@@ -73,10 +74,12 @@ public sealed partial class RefineSearchViewController
     private SceneObject Keyword()
     {
         var erase = IconButton("EraseButton", Icons.Close, Theme.Secondary).OnTap(() => SetInputField(""), "SE_CANCEL").Hidden();
-        var field = TextField("Keyword", limit: KeywordLimit, icon: Icons.Search).Pad(new Insets(24, 0, 4, 0)).Into(out _keyword).Holding(erase);
+        var field =
+            TextField("Keyword", limit: KeywordLimit, icon: Icons.Search).Pad(new Insets(24, 0, 4, 0)).Into(out _keyword).Holding(erase);
         _keyword.Changed.Add(text => erase.SetActive(text.Length > 0));
         _keyword.Submitted.Add(_ => searchCard.OnClickRefineSearch());
-        return Column("Words", field, DropDown("SearchFor").Fill(Color.Clear).OnTap(OnSearchForDropDown).Into(out _searchForText).AlignSelf(Align.Start))
+        return Column("Words", field,
+            DropDown("SearchFor").Fill(Color.Clear).OnTap(OnSearchForDropDown).Into(out _searchForText).AlignSelf(Align.Start))
             .Gap(4).Pad(new Insets(Theme.Margin, 8, Theme.Margin, 4)).Fill(Theme.Surface);
     }
 
@@ -95,7 +98,8 @@ public sealed partial class RefineSearchViewController
     private SceneObject Buttons() =>
         Toolbar("Buttons",
             DialogWindows.DismissButton("CancelButton", IDS_SYS.CANCEL, searchCard.OnClickCancel).Grow(),
-            PrimaryButton("RunButton", IDS_SYS.SEARCH, Icons.Search).OnTap(searchCard.OnClickRefineSearch, "SE_FIX").Into(out _searchButtonText)
+            PrimaryButton("RunButton", IDS_SYS.SEARCH, Icons.Search).OnTap(searchCard.OnClickRefineSearch, "SE_FIX")
+                .Into(out _searchButtonText)
                 .Grow(2)).Pad(Theme.Margin, 24);
 
     private SceneObject TabBar(string name) => Tabs(name,

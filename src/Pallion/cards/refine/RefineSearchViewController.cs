@@ -99,7 +99,8 @@ public sealed partial class RefineSearchViewController(SearchCard searchCard) : 
         var isComboPicker = Owner.Parent?.Parent?.Name == DeckDefine.SelectCardKindObjName;
         var (name, hint) = Targets[(int)target];
         SearchForValue = target;
-        _searchForText.Text = TextData.GetText(isComboPicker ? IDS_SYS.SEARCH_BAR_TEXT_TARGET_02 : IDS_SYS.SEARCH_BAR_TEXT_TARGET) + TextData.GetText(name);
+        _searchForText.Text =
+            TextData.GetText(isComboPicker ? IDS_SYS.SEARCH_BAR_TEXT_TARGET_02 : IDS_SYS.SEARCH_BAR_TEXT_TARGET) + TextData.GetText(name);
         _keyword.Placeholder?.Text = TextData.GetText(hint);
     }
 
@@ -138,6 +139,7 @@ public sealed partial class RefineSearchViewController(SearchCard searchCard) : 
     {
         var offered = ModeController.IsSkyrvelMode() ? Targets : Targets[..(int)SearchTarget.PENDULUM];
         DialogManager.OpenStringIndexPicker(
-            Array.ConvertAll(offered, target => TextData.GetText(target.Name)), (int)SearchForValue, index => SetSearchForText((SearchTarget)index));
+            Array.ConvertAll(offered, target => TextData.GetText(target.Name)), (int)SearchForValue,
+                index => SetSearchForText((SearchTarget)index));
     }
 }

@@ -45,8 +45,10 @@ internal static class RefineTabs
 
     private static SceneObject?[] EffectSections() =>
     [
-        Section("Type", IDS_DECK.TSEARCH_MAGIC, ChoiceSection.Template(3, choices => choices.SpellEffects, search => search.SpellEffectIdList)),
-        Section("TypeTrap", IDS_DECK.TSEARCH_TRAP, ChoiceSection.Template(3, choices => choices.TrapEffects, search => search.TrapEffectIdList)),
+        Section("Type", IDS_DECK.TSEARCH_MAGIC,
+            ChoiceSection.Template(3, choices => choices.SpellEffects, search => search.SpellEffectIdList)),
+        Section("TypeTrap", IDS_DECK.TSEARCH_TRAP,
+            ChoiceSection.Template(3, choices => choices.TrapEffects, search => search.TrapEffectIdList)),
     ];
 
     private static SceneObject FrameTypes() => Column("FrameType",
@@ -66,10 +68,12 @@ internal static class RefineTabs
             FieldSection.Check("Toggle", IDS_DECK.TSEARCH_LINK_MARKER_AND,
                 search => search.LinkMarkerIsAnd, (search, isOn) => search.LinkMarkerIsAnd = isOn).Grow()).Gap(40).Pad(0, 12));
 
-    private static SceneObject Power(string name, UiText title, Func<CardSearch, (int, int)> getRange, Action<CardSearch, int, int> setRange,
+    private static SceneObject Power(string name, UiText title, Func<CardSearch, (int, int)> getRange,
+        Action<CardSearch, int, int> setRange,
         Func<CardSearch, bool> getUnknown, Action<CardSearch, bool> setUnknown) =>
         Panel(name,
-            FieldSection.Range(new PowerValueChange(), "SliderArea", title, (CardSearch.UNSELECTED, CardSearch.UNSELECTED), getRange, setRange),
+            FieldSection.Range(new PowerValueChange(), "SliderArea", title, (CardSearch.UNSELECTED, CardSearch.UNSELECTED), getRange,
+                setRange),
             Column("CheckItems", FieldSection.Check("RadioButton", IDS_DECK.TSEARCH_ATKDEF_UNKNOWN, getUnknown, setUnknown)))
             .Gap(0).Pad(new Insets(24, 24, 24, 8));
 }

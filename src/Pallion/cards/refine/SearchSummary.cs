@@ -46,7 +46,8 @@ public static class SearchSummary
 
     private static string Text(IDS_DECK id) => TextData.GetText(id);
 
-    private static string Join(string separator, params IEnumerable<string> parts) => string.Join(separator, parts.Where(part => part.Length > 0));
+    private static string Join(string separator, params IEnumerable<string> parts) =>
+        string.Join(separator, parts.Where(part => part.Length > 0));
 
     private static string Between(string before, string text, string after = "") => text.Length > 0 ? before + text + after : "";
 
@@ -64,7 +65,8 @@ public static class SearchSummary
     private static string Link(CardSearch search)
     {
         var arrows = string.Concat(Markers.Where(marker => search.LinkMarker.Contains(marker.Digit)).Select(marker => marker.Arrow));
-        return Between(Text(IDS_DECK.TSEARCH_LINK), string.Join(", ", search.LinkList) + Between(" ", Combined(search.LinkMarkerIsAnd, arrows)));
+        return Between(Text(IDS_DECK.TSEARCH_LINK),
+            string.Join(", ", search.LinkList) + Between(" ", Combined(search.LinkMarkerIsAnd, arrows)));
     }
 
     private static string Power(string name, int min, int max, bool includeUnknown)
@@ -85,17 +87,22 @@ public static class SearchSummary
     {
         if (!search.HasSalesRange) return "";
         return TextData.Format(IDS_DECK.TSEARCH_BIRTHDAY_HISTORY,
-            Date(search.StartSales_Y, search.StartSales_M, search.StartSales_D), Date(search.EndSales_Y, search.EndSales_M, search.EndSales_D));
+            Date(search.StartSales_Y, search.StartSales_M, search.StartSales_D),
+                Date(search.EndSales_Y, search.EndSales_M, search.EndSales_D));
 
         // The parts need not make a real day, so they are put into the pattern as they are.
         static string Date(string year, string month, string day) => year.Length == 0
             ? ""
-            : DateTextUtils.GetDateFormat().Replace("yyyy", year).Replace("MM", month).Replace("dd", day).Replace("M", month).Replace("d", day);
+            : DateTextUtils.GetDateFormat().Replace("yyyy", year).Replace("MM", month).Replace("dd", day).Replace("M", month)
+                .Replace("d", day);
     }
 
     private static string Regulation(CardSearch search)
     {
-        if (search.RegulationID == REGULATION_ID_NONE || MstRegulation.FindByRegulationId(search.RegulationID) is not { } regulation) return "";
+        if (search.RegulationID == REGULATION_ID_NONE || MstRegulation.FindByRegulationId(search.RegulationID) is not { } regulation)
+        {
+            return "";
+        }
         var limits = Join(",",
             Range(regulation.hasLimitedNum() && search.HasCopyRange, IDS_DECK.TSEARCH_REGULATION_04,
                 search.RegNumberMinVal, search.RegNumberMaxVal, REGULATION_NUMBER_MIN, REGULATION_NUMBER_MAX),
@@ -105,7 +112,8 @@ public static class SearchSummary
                 search.RegPointMinVal, search.RegPointMaxVal, REGULATION_POINT_MIN, REGULATION_POINT_MAX),
             regulation.hasLimitedOtherItem() && search.IsShowCantUseCard ? Text(IDS_DECK.TSEARCH_REGULATION_06) : "");
         if (limits.Length == 0 && !regulation.hasLimitedOtherItem()) return "";
-        return Join(" ", limits, regulation.IsStandard ? LimitRegulationManager.GetRegulationName(search.RegulationID) : regulation.regulation_name);
+        return Join(" ", limits,
+            regulation.IsStandard ? LimitRegulationManager.GetRegulationName(search.RegulationID) : regulation.regulation_name);
 
         static string Range(bool applies, IDS_DECK name, int min, int max, int noMin, int noMax) =>
             !applies ? "" : Text(name) + (min == max ? $"{min}" : $"{(min == noMin ? "" : min)}-{(max == noMax ? "" : max)}");

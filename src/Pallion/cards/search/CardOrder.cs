@@ -35,7 +35,9 @@ public static class CardOrder
 
     /// <summary>The order that is possible under a regulation: one by points needs points.</summary>
     public static CardSearchSort Under(MstRegulation? regulation, CardSearchSort order) =>
-        order is CardSearchSort.PointAsc or CardSearchSort.PointDesc && regulation?.hasLimitedPoint() != true ? CardSearchSort.NameAsc : order;
+        order is CardSearchSort.PointAsc or CardSearchSort.PointDesc && regulation?.hasLimitedPoint() != true
+            ? CardSearchSort.NameAsc
+            : order;
 
     public static List<MstCardInfo> Sorted(IEnumerable<MstCardInfo> cards, CardSearchSort order, MstRegulation? regulation = null)
     {
@@ -45,7 +47,8 @@ public static class CardOrder
         var keys = cards.Select((card, index) =>
         {
             var hasReading = byReading && card.card_name_search.Length > 0;
-            return new Key(rankOf(card), hasReading, collation.GetSortKey(hasReading ? card.card_name_search : card.card_name).KeyData, index, card);
+            var name = collation.GetSortKey(hasReading ? card.card_name_search : card.card_name).KeyData;
+            return new Key(rankOf(card), hasReading, name, index, card);
         }).ToList();
 
         keys.Sort();

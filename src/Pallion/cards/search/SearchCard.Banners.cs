@@ -123,6 +123,7 @@ public partial class SearchCard
     }
 
     private sealed record Backup(
-        IReadOnlyList<MstCardInfo> Whole, IReadOnlyList<MstCardInfo> Shown, FILTER_TYPE Filter, CardSearchSort SortType, PrintMode PrintMode,
+        IReadOnlyList<MstCardInfo> Whole, IReadOnlyList<MstCardInfo> Shown, FILTER_TYPE Filter, CardSearchSort SortType,
+            PrintMode PrintMode,
         int TopItem, bool IsHeaderOpen, bool NeverSearched);
 }

@@ -2,8 +2,6 @@ namespace Pallion.Cards;
 
 public partial class SearchCard
 {
-    private const int KeywordLimit = RefineSearchViewController.KeywordLimit;
-
     // Not [Wired]: a derived screen that only handles the pointer for a grid builds no view.
     private SearchHeader _header = null!;
     private Label _sortText = null!;
@@ -50,7 +48,7 @@ public partial class SearchCard
 
     private void BindHeader()
     {
-        _header.InputField.CharacterLimit = KeywordLimit;
+        _header.InputField.CharacterLimit = RefineSearchViewController.KeywordLimit;
         _header.InputField.Changed.Add(RefinePanel.SetInputField);
         _header.InputField.Submitted.Add(words =>
         {
@@ -79,7 +77,8 @@ public partial class SearchCard
                 Picture("Card").Sized(96 * Theme.CardAspect, 96).Into(out _bannerPicture).OnTap(OnClickBannerCard, "SE_FIX"),
                 Label("Caption", Style.Strong).Verbatim().Lines(2).Grow().Into(out _bannerText),
                 IconButton("CloseButton", Icons.Close).OnTap(OnClickCloseRelationalButton, "SE_CANCEL"))
-            .Gap(24).Pad(new Insets(Theme.Margin, 12, 16, 12)).AtLeast(height: Theme.RowHeight).Fill(Theme.AccentWash).Hidden().Into(out _banner);
+            .Gap(24).Pad(new Insets(Theme.Margin, 12, 16, 12)).AtLeast(height: Theme.RowHeight).Fill(Theme.AccentWash).Hidden()
+            .Into(out _banner);
 
     private SceneObject Results(out SceneObject swiped)
     {
@@ -89,7 +88,8 @@ public partial class SearchCard
         swiped = Node("Results",
             list,
             EmptyState("TextExplain", Icons.Search, IDS_DECK.TSEARCH_EXPLAIN, IDS_DECK.TSEARCH_EXPLAIN_HINT,
-                Label("TextExplainSwipe", IDS_DECK.TSEARCH_EXPLAIN_SWIPE, Style.Caption.Centered.In(Theme.Disabled))).Into(out _explanation),
+                Label("TextExplainSwipe", IDS_DECK.TSEARCH_EXPLAIN_SWIPE, Style.Caption.Centered.In(Theme.Disabled)))
+                    .Into(out _explanation),
             Label("TextExplainDrag", Style.Secondary.Centered).Inset(new Insets(80, 24)).Into(out _dragExplanation),
             EmptyState("TextResultZero", Icons.Card, IDS_DECK.TSEARCH_ZERO, IDS_DECK.TSEARCH_ZERO_HINT).Hidden().Into(out _noResult));
         _dragExplanation.VerticalAlign = Align.Center;

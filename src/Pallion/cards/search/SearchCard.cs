@@ -85,7 +85,8 @@ public partial class SearchCard : Component
     {
         if (!IsDetailable) return;
         SoundController.Play("SE_FIX");
-        OpenDetail(detail => detail.SetCardDetail(card, card.GetImageId(), uniqueCardIds: new CardKeyList(MstCardInfos), regulationId: RegulationID));
+        OpenDetail(detail =>
+            detail.SetCardDetail(card, card.GetImageId(), uniqueCardIds: new CardKeyList(MstCardInfos), regulationId: RegulationID));
     }
 
     /// <summary>A press on a card turned into a scroll.</summary>
@@ -116,8 +117,7 @@ public partial class SearchCard : Component
     protected override void OnDisable()
     {
         RegisterPictures();
-        if (RefinePanel.Owner.IsActive) NavigationMenuController.Instance.OrNull()?.ShowHeader(true);
-        RefinePanel.Owner.SetActive(false);
+        if (NavigationMenuController.Instance.IsAlive()) CloseRefineSearchView();
     }
 
     private void RegisterPictures() => ResourceManager.Current.OrNull()?.SetUseCardPictures(PictureUser, GetUsedCardResourceId());

@@ -19,7 +19,8 @@ public sealed class SortOrderWindow : Component
         var window = new SortOrderWindow();
         return DialogWindows.Modal("SortOrder",
                 DialogWindows.Title(IDS_DECK.TSEARCH_SORT_TITLE),
-                window.Pair(IDS_DECK.TSEARCH_SORT_GROUP_NAME, CardSearchSort.NameAsc, IDS_DECK.TSEARCH_SORT_A_TO_Z, IDS_DECK.TSEARCH_SORT_Z_TO_A),
+                window.Pair(IDS_DECK.TSEARCH_SORT_GROUP_NAME, CardSearchSort.NameAsc, IDS_DECK.TSEARCH_SORT_A_TO_Z,
+                    IDS_DECK.TSEARCH_SORT_Z_TO_A),
                 window.Pair(ModeController.IsSkyrvelMode() ? IDS_DECK.TSEARCH_LVL_RANK : IDS_DECK.TSEARCH_LVL, CardSearchSort.LevelAsc),
                 window.Pair(IDS_DECK.TSEARCH_ATK_01, CardSearchSort.AtkAsc),
                 window.Pair(IDS_DECK.TSEARCH_DEF_01, CardSearchSort.DefAsc),
@@ -82,7 +83,8 @@ public sealed class SortOrderWindow : Component
         Pair(title, ascending, IDS_DECK.TSEARCH_SORT_ASCENDING, IDS_DECK.TSEARCH_SORT_DESCENDING);
 
     private SceneObject Pair(UiText title, CardSearchSort ascending, UiText first, UiText second) =>
-        Row("Pair", Label("Title", title, Style.Body).ShrinkToFit(lines: 2).Grow(), Choice(ascending, first), Choice(ascending + 1, second)).Gap(12);
+        Row("Pair", Label("Title", title, Style.Body).ShrinkToFit(lines: 2).Grow(), Choice(ascending, first), Choice(ascending + 1, second))
+            .Gap(12);
 
     private SceneObject Choice(CardSearchSort order, UiText text) =>
         Chip($"btn{order}", text, group: _group).Pad(12, 0).Wide(220).Sound(null)

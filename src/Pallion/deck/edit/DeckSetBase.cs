@@ -59,7 +59,8 @@ public abstract class DeckSetBase : CommonBehavior
     public void ResetScrollPosition() => _strip.HorizontalPosition = 0;
 
     /// <param name="delta">Positive moves the tiles to the right.</param>
-    public void ContentScroll(float delta) => _strip.Offset = _strip.Offset with { X = Math.Clamp(_strip.Offset.X - delta, 0, _strip.Range.X) };
+    public void ContentScroll(float delta) =>
+        _strip.Offset = _strip.Offset with { X = Math.Clamp(_strip.Offset.X - delta, 0, _strip.Range.X) };
 
     /// <summary>Slides a tile to another place among the tiles, unless a slide is under way.</summary>
     public IEnumerable<Wait> CoCardReorder(SceneObject tile, int from, int to, int cardId, int imageId, int targetCardId, int targetImageId)
@@ -81,7 +82,10 @@ public abstract class DeckSetBase : CommonBehavior
             {
                 yield return Wait.Frame;
                 time += Time.UnscaledDelta;
-                for (var i = 0; i < order.Count; i++) order[i].LocalPosition = Vector2.Lerp(starts[i], slots[i], Math.Min(1, time / SlideSeconds));
+                for (var i = 0; i < order.Count; i++)
+                {
+                    order[i].LocalPosition = Vector2.Lerp(starts[i], slots[i], Math.Min(1, time / SlideSeconds));
+                }
             }
         }
         finally
@@ -122,7 +126,8 @@ public abstract class DeckSetBase : CommonBehavior
 
     /// <summary>The scrolling strip, for the grid's template. Give each tile a size.</summary>
     protected SceneObject BuildStrip(string name) =>
-        ScrollSideways(name, Row("Content").Gap(12).Pad(Theme.Margin, 0)).Into(out _strip).Set<ScrollView>(view => view.FitsContent = false);
+        ScrollSideways(name, Row("Content").Gap(12).Pad(Theme.Margin, 0)).Into(out _strip)
+            .Set<ScrollView>(view => view.FitsContent = false);
 
     /// <param name="IsLeft">The tile went toward the start.</param>
     protected sealed record TileMove(int CardId, int ImageId, int TargetCardId, int TargetImageId, bool IsLeft);

@@ -23,7 +23,8 @@ internal sealed class DraggedCard : Component
         var gauge = Column("GaugePanel",
                 Label("Caption", Style.Caption.Bold.Centered.In(Theme.Text)).ShrinkToFit().Into(out dragged._caption),
                 ProgressBar("Gauge", out dragged._fill, 12))
-            .Gap(6).Pad(16, 12).Fill(Theme.Wash(color), Theme.Radius).Border(color).Wide(260).At(Anchor.Top, y: 96).Into(out dragged._gauge);
+            .Gap(6).Pad(16, 12).Fill(Theme.Wash(color), Theme.Radius).Border(color).Wide(260).At(Anchor.Top, y: 96)
+            .Into(out dragged._gauge);
         dragged._fill.Color = color;
 
         var copy = Node("DraggedCard", [.. carried.Select(Scattered), Copy(cell).Faded(isRemoving ? 0.7f : 1), gauge])
@@ -35,6 +36,8 @@ internal sealed class DraggedCard : Component
     public void ShowGauge(float progress)
     {
         var isFull = progress >= 1;
+        var (x, reach) = (Owner.ScreenPosition.X, _gauge.Width * FullGaugeScale / 2);
+        _gauge.AnchoredPosition = _gauge.AnchoredPosition with { X = Math.Clamp(x, reach, Screen.Width - reach) - x };
         _fill.FillAmount = progress;
         _gauge.Scale = new Vector2(isFull ? FullGaugeScale : 1);
         _caption.Text = TextData.GetText((_isRemoving, isFull) switch

@@ -91,7 +91,8 @@ public class SearchCardForDeck : SearchCard
         if (_drag is not null) DropCopy(_drag);
         var isGridTile = cardId == GridTileId;
         cell.TryGet<RecycleListViewItem>()?.SetCheckStatus(Checkable);
-        List<RecycleListViewItem> others = Checkable && !isGridTile ? [.. ListView.Items.Where(item => item.GetCheckStatus() && item.Owner != cell)] : [];
+        List<RecycleListViewItem> others =
+            Checkable && !isGridTile ? [.. ListView.Items.Where(item => item.GetCheckStatus() && item.Owner != cell)] : [];
 
         var copy = DraggedCard.Lift(cell, isGridTile, others.Select(item => item.Owner));
         _drag = new Drag(cell, copy, isGridTile, Input.PointerPosition, copy.Owner.ScreenPosition - Input.PointerPosition,
@@ -147,8 +148,10 @@ public class SearchCardForDeck : SearchCard
     private void ShowDetail(SceneObject view, MstCardInfo card, int index)
     {
         var isDeckTile = view.TryGet<CardParamter>() is not null;
-        var regulationId = isDeckTile && DeckSceneManager.Instance.DeckOnEdit ? RunningTempValue.Instance.RegulationIdOnDeckEdit : RegulationID;
-        IReadOnlyList<string>? keys = view.TryGet<RecycleListViewItem>() is null ? DeckSet?.GetUniqueCardIds() : new CardKeyList(MstCardInfos);
+        var regulationId =
+            isDeckTile && DeckSceneManager.Instance.DeckOnEdit ? RunningTempValue.Instance.RegulationIdOnDeckEdit : RegulationID;
+        IReadOnlyList<string>? keys =
+            view.TryGet<RecycleListViewItem>() is null ? DeckSet?.GetUniqueCardIds() : new CardKeyList(MstCardInfos);
 
         SoundController.Play("SE_FIX");
         OpenDetail(detail =>
@@ -164,7 +167,8 @@ public class SearchCardForDeck : SearchCard
     }
 
     /// <param name="Offset">From the pointer to the middle of the copy.</param>
-    private sealed record Drag(SceneObject Source, DraggedCard Copy, bool IsGridTile, Vector2 Start, Vector2 Offset, List<SimpleCardInfo> Cards)
+    private sealed record Drag(SceneObject Source, DraggedCard Copy, bool IsGridTile, Vector2 Start, Vector2 Offset,
+        List<SimpleCardInfo> Cards)
     {
         public float LastY { get; set; } = Start.Y;
         public float Progress { get; set; }

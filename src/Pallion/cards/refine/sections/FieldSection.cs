@@ -13,10 +13,12 @@ internal sealed class FieldSection(Action<CardSearch> read, Action<CardSearch> s
 
     /// <param name="none">The values by which the record says that an end is not set.</param>
     public static SceneObject Range(
-        RangeField field, string name, UiText title, (int Min, int Max) none, Func<CardSearch, (int Min, int Max)> get, Action<CardSearch, int, int> set) =>
+        RangeField field, string name, UiText title, (int Min, int Max) none, Func<CardSearch, (int Min, int Max)> get,
+            Action<CardSearch, int, int> set) =>
         field.Build(name, title).With(new FieldSection(
             search => set(search, field.Min ?? none.Min, field.Max ?? none.Max),
-            search => field.Show(get(search).Min == none.Min ? null : get(search).Min, get(search).Max == none.Max ? null : get(search).Max)));
+            search =>
+                field.Show(get(search).Min == none.Min ? null : get(search).Min, get(search).Max == none.Max ? null : get(search).Max)));
 
     public static SceneObject LinkMarkers()
     {

@@ -23,7 +23,7 @@ internal sealed class RaritySection : RefineSection
     {
         _chosen = [.. ids];
         _chips.DestroyChildren();
-        foreach (var rarity in _chosen.Count == 0 ? [] : MCardSearchRarity.SelectByIdList(_chosen).FindAll(row => row.rarity_name.Length > 0))
+        foreach (var rarity in MCardSearchRarity.SelectByIdList(_chosen).FindAll(row => row.rarity_name.Length > 0))
         {
             _chips.Instantiate(ListElementController.Template).Get<ListElementController>()
                 .InitForDeckInfo(rarity.rarity_name, () => SetRarity(_chosen.Except([rarity.rarity_id])));

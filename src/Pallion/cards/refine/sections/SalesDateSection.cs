@@ -11,6 +11,8 @@ internal sealed class SalesDateSection : RefineSection
     private readonly DateFields _start = new();
     private readonly DateFields _end = new();
 
+    private static int FirstYear => ModeController.IsZerithDuelMode() ? FirstSecondFormatYear : FirstMainFormatYear;
+
     public static SceneObject Template()
     {
         var section = new SalesDateSection();
@@ -37,8 +39,7 @@ internal sealed class SalesDateSection : RefineSection
 
         public SceneObject Build(string name, UiText title) => Row(name,
             Label("Title", title, Style.Strong).Wide(120),
-            Part("Year", IDS_DECK.TSEARCH_BIRTHDAY_YEAR, ModeController.IsZerithDuelMode() ? FirstSecondFormatYear : FirstMainFormatYear, 9999)
-                .Into(out Year),
+            Part("Year", IDS_DECK.TSEARCH_BIRTHDAY_YEAR, FirstYear, 9999).Into(out Year),
             Part("Month", IDS_DECK.TSEARCH_BIRTHDAY_MONTH, 1, 12).Into(out Month),
             Part("Day", IDS_DECK.TSEARCH_BIRTHDAY_DAY, 1, 31).Into(out Day)).Gap(12);
 

@@ -22,10 +22,8 @@ public sealed class CardFinder(CardSearch conditions)
         List<MstCardInfo> cards = [];
         foreach (var kind in KindsToQuery()) cards.AddRange(MstCardInfo.SelectByCardSearch(db, _language, _search.ToWhereQuery(kind, db)));
 
-        if (_search.RarityList.Count > 0 && CardSet.SelectCardIdsByRarities(db, _language, _search.RarityList).ToHashSet() is { Count: > 0 } ids)
-        {
-            cards.RemoveAll(card => !ids.Contains(card.card_id));
-        }
+        HashSet<int> ofRarity = _search.RarityList.Count > 0 ? [.. CardSet.SelectCardIdsByRarities(db, _language, _search.RarityList)] : [];
+        if (ofRarity.Count > 0) cards.RemoveAll(card => !ofRarity.Contains(card.card_id));
 
         if (_search.RegulationID == REGULATION_ID_NONE || MstRegulation.FindByRegulationId(db, _search.RegulationID) is not { } regulation)
         {

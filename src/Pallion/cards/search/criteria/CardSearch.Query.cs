@@ -55,7 +55,8 @@ public sealed partial class CardSearch
         return Join("and", [.. parts, WordsCondition(TextsCondition)]);
     }
 
-    private static SqlCondition In(string column, List<int> ids) => ids.Count > 0 ? new($"{column} in ({Sql.List(ids)})") : SqlCondition.Empty;
+    private static SqlCondition In(string column, List<int> ids) =>
+        ids.Count > 0 ? new($"{column} in ({Sql.List(ids)})") : SqlCondition.Empty;
 
     private static SqlCondition Like(string column, IEnumerable<string> texts, string conjunction = "or") =>
         Join(conjunction, texts.Select(text => new SqlCondition($@"{column} like ? escape '\'", $"%{text}%")));
@@ -90,7 +91,9 @@ public sealed partial class CardSearch
         if (!AnyIn(FrameTypeList, FrameTypeList2)) return SqlCondition.Empty;
         var language = LanguageManager.GetCardLanguageCode();
         var frames = MstComplexFrameType.SelectByFrameType(cards, language, FrameTypeList, FrameTypeList2, FrameTypeIsAnd);
-        return frames.Count == 0 ? SqlCondition.None : In(nameof(MstCardInfo.other_item_id), frames.ConvertAll(f => f.complex_frame_type_id));
+        return frames.Count == 0
+            ? SqlCondition.None
+            : In(nameof(MstCardInfo.other_item_id), frames.ConvertAll(frame => frame.complex_frame_type_id));
     }
 
     private IEnumerable<SqlCondition> PowerConditions()

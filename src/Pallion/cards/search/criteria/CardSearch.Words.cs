@@ -45,7 +45,10 @@ public sealed partial class CardSearch
         var narrow = ConvertAlphanumericToSingleByteCharacter(escaped);
         if (language == LanguageManager.JA) narrow = narrow.Replace('\u301C', '\uFF5E');
         if (language is LanguageManager.JA or "ko") variants.Add(narrow.Replace('\'', '’'));
-        if (language == LanguageManager.JA) variants.AddRange(GetFuzzyString(escaped).Concat(GetFuzzyStringMany(escaped)).SelectMany(Widths));
+        if (language == LanguageManager.JA)
+        {
+            variants.AddRange(GetFuzzyString(escaped).Concat(GetFuzzyStringMany(escaped)).SelectMany(Widths));
+        }
         return [.. variants.Distinct()];
     }
 
@@ -66,7 +69,9 @@ public sealed partial class CardSearch
     private static SqlCondition Label(List<string> variants) => Like(nameof(MstCardInfo.card_name_label), variants);
 
     private static SqlCondition Reading(string word) =>
-        ConvertKatakanaToHiragana(word) is { Length: > 0 } reading ? Like(nameof(MstCardInfo.card_name_search), [reading]) : SqlCondition.Empty;
+        ConvertKatakanaToHiragana(word) is { Length: > 0 } reading
+            ? Like(nameof(MstCardInfo.card_name_search), [reading])
+            : SqlCondition.Empty;
 
     private SqlCondition WordsCondition(Func<string, List<string>, SqlCondition> matches) => Join("and",
         from piece in CardName.Split(WordSeparators, StringSplitOptions.RemoveEmptyEntries)
@@ -89,11 +94,15 @@ public sealed partial class CardSearch
             if (HasLabels) tests.AddRange(Label(variants), Reading(word));
         }
 
-        if (CsearchStrFor is CSEARCH_STR_FOR.ALL or CSEARCH_STR_FOR.EFF) tests.AddRange(ruleColumns.Select(column => Like(column, variants)));
+        if (CsearchStrFor is CSEARCH_STR_FOR.ALL or CSEARCH_STR_FOR.EFF)
+        {
+            tests.AddRange(ruleColumns.Select(column => Like(column, variants)));
+        }
         if (CsearchStrFor is CSEARCH_STR_FOR.PENDULUM) tests.Add(Like(PendulumText, variants));
 
         var found = Join("or", tests);
         if (!GameTerms.NamesXenoMonsters(word) || LanguageManager.GetCardLanguageCode() != LanguageManager.JA) return found;
-        return Join("and", [Bracketed(found), .. ruleColumns.Select(column => Bracketed(Like(column, [GameTerms.ExtraMonsterZone]), "not "))]);
+        return Join("and",
+            [Bracketed(found), .. ruleColumns.Select(column => Bracketed(Like(column, [GameTerms.ExtraMonsterZone]), "not "))]);
     }
 }

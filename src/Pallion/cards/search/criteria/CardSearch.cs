@@ -123,7 +123,8 @@ public sealed partial class CardSearch(CardType cardType)
         Set(() => (CalcLeft, CalcOp, CalcRight, CalcResult) = (left, op, right, result));
 
     /// <param name="isRaw">The ids are those of the cards, not those of <see cref="MstCardEffect"/>.</param>
-    public CardSearch SetSpellEffectId(List<int> ids, bool isRaw = false) => Set(() => SpellEffectIdList = EffectIds(ids, isRaw), !IsMonster);
+    public CardSearch SetSpellEffectId(List<int> ids, bool isRaw = false) =>
+        Set(() => SpellEffectIdList = EffectIds(ids, isRaw), !IsMonster);
 
     public CardSearch SetTrapEffectId(List<int> ids, bool isRaw = false) => Set(() => TrapEffectIdList = EffectIds(ids, isRaw), !IsMonster);
 

@@ -32,7 +32,8 @@ internal sealed class RegulationFilter
         if (regulation.hasLimitedOtherItem())
         {
             var items = MstRegulationItem.ConvertItemIdList(MstRegulationItem.FindByRegulationId(db, regulation.regulation_id));
-            ForbiddenFrames = [.. MstComplexFrameType.SelectByFrameType(db, language, items, []).Select(frame => frame.complex_frame_type_id)];
+            ForbiddenFrames =
+                [.. MstComplexFrameType.SelectByFrameType(db, language, items, []).Select(frame => frame.complex_frame_type_id)];
             if (!search.IsShowCantUseCard) _tests.Add(card => !IsMonsterCard(card) || !ForbiddenFrames.Contains(card.other_item_id));
         }
     }

@@ -25,7 +25,8 @@ public class LongPush : Control, IDragHandler
     public void SetLongPushEvent(Action<SceneObject, int, int> callback, int cardId, int imageId) =>
         _longPush = () => callback(Owner, cardId, imageId);
 
-    public void SetPointerDownEvent(Action<SceneObject, MstCardInfo> callback, MstCardInfo card) => _pointerDown = () => callback(Owner, card);
+    public void SetPointerDownEvent(Action<SceneObject, MstCardInfo> callback, MstCardInfo card) =>
+        _pointerDown = () => callback(Owner, card);
 
     public void SetPointerUpEvent(Action<SceneObject, MstCardInfo, int> callback, MstCardInfo card, int index = -1) =>
         _pointerUp = () => callback(Owner, card, index);

@@ -119,7 +119,8 @@ public class RecycleListViewController(SearchCard searchCard) : Component
             if (itemNo >= _allItemCount || item.ItemNo == itemNo) continue;
 
             var (row, column) = Math.DivRem(itemNo, columns);
-            item.Owner.AnchoredPosition = new Vector2(SideMargin - Gap / 2, Gap / 2 - EndMargin) + pitch * new Vector2(column + 0.5f, -row - 0.5f);
+            item.Owner.AnchoredPosition =
+                new Vector2(SideMargin - Gap / 2, Gap / 2 - EndMargin) + pitch * new Vector2(column + 0.5f, -row - 0.5f);
             item.UpdateItem(itemNo);
         }
     }

@@ -31,7 +31,8 @@ public class RecycleListViewItem : Component
     {
         var item = new RecycleListViewItem();
         return item.Finish(
-            Row("Row", item.Face("Card").Sized(RowPictureHeight * Theme.CardAspect, RowPictureHeight), CardRowTexts.Template().Into(out item._texts))
+            Row("Row", item.Face("Card").Sized(RowPictureHeight * Theme.CardAspect, RowPictureHeight),
+                CardRowTexts.Template().Into(out item._texts))
                 .Gap(20).Pad(new Insets(12, 0, 20, 0)).Fill(Theme.Surface, Theme.Radius));
     }
 

@@ -96,7 +96,7 @@ public sealed class FilterController : Component
         var page = PageController.Instance.GetNowPageObject();
         var panel = page?.Name switch
         {
-            "EditMyDeck" => page.TryFind("CardSearch/RefineSearchView"),
+            "EditMyDeck" or "SelectCard" or "SelectCardKind" => page.TryFind("CardSearch/RefineSearchView"),
             "SearchCard" => page.TryFind("RefineSearchView"),
             "SearchResultView" or "SearchNormalView" => page.Parent?.TryFind("SearchModalView"),
             _ => null,
