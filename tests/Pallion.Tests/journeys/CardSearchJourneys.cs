@@ -42,10 +42,12 @@ public sealed class CardSearchJourneys
     public void ResultsAreSortedFilteredAndScrolled()
     {
         using var app = Open(Device.ReturningUser().LoadRegulations());
-        app.Run(() => Screen.HistorySearch(new CardSearch(CardType.All).SetRegulationID(PointRegulation)));
+        app.Tap("RefineButton").Tap("InfoIcon").Snapshot("card-search-help").Tap("ButtonBlue");
+        app.Run(() => Screen.RefinePanel.RestoreSettingsHis(new CardSearch(CardType.All).SetRegulationID(PointRegulation)));
+        app.Fill("PointRange/RangeView/Max", "12").Press(Key.Enter).Snapshot("card-search-regulation").Tap("RunButton");
         Searched(app).Tap("SortButton").Snapshot("card-search-sort").Tap("btnPointDesc");
         Searched(app).Sees(IDS_DECK.FILTER_01).Snapshot("card-search-points");
-        Assert.True(app.Get(() => CardLimits.PointOf(PointRegulation, Screen.MstCardInfos[0].card_id) > 0));
+        Assert.True(app.Get(() => CardLimits.PointOf(PointRegulation, Screen.MstCardInfos[0].card_id) is > 0 and <= 12));
 
         Searched(app.Run(() => Screen.OnClickBatsu())).Tap("SortButton").DoesNotSee("btnPointDesc").Press(Key.Back);
         Assert.Equal(CardSearchSort.NameAsc, app.Get(() => Screen.SortType));
