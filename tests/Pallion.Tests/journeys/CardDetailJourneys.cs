@@ -9,7 +9,7 @@ public sealed class CardDetailJourneys
     [Fact]
     public void ACardIsReadPagedThroughAndEnlarged()
     {
-        using var app = Device.ReturningUser().LoadRegulations().OpenPacks().Tap("NewestPack").Tap("CardTile");
+        using var app = Device.ReturningUser().OpenPacks().Tap("NewestPack").Tap("CardTile");
         app.Sees(IDS_DECK.DETAIL_HELP_FLICK_TITLE).Snapshot("card-detail-help").Tap("CloseButton").Snapshot("card-detail");
         var last = app.Get(() => Page.GetUniqueCardIds()!.Count - 1);
 
@@ -39,7 +39,7 @@ public sealed class CardDetailJourneys
     [Fact]
     public void ACardIsTranslatedCopiedAndLookedUpOnTheWeb()
     {
-        using var app = Open(Device.ReturningUser().LoadRegulations(), EmberDrake).Sees("Ember Drake");
+        using var app = Open(Device.ReturningUser(), EmberDrake).Sees("Ember Drake");
         var french = app.Get(() => PallionUtil.SearchCard(EmberDrake, "fr")!.card_name);
         app.Tap("SelectLanguage").Snapshot("card-language").Tap("Language4").Sees(french);
         app.Hold("Heading/Name", 0.8f).Release().Sees("Card name copied");
@@ -63,14 +63,14 @@ public sealed class CardDetailJourneys
     [Fact]
     public void WishesAndFavouritesReachTheServerAndOutliveARestart()
     {
-        using var app = Open(Device.ReturningUser().LoadRegulations(), EmberDrake);
+        using var app = Open(Device.ReturningUser(), EmberDrake);
         var requests = app.Server.Requests;
         requests.IsRecording = true;
         app.Tap("WishCardToggle").Snapshot("wish-help").Tap("CloseButton").Tap("FavoriteCardToggle").Tap("CloseButton");
         app.Until(() => requests.To("wishlist/save").Count == 1 && requests.To("favoriteCard/save").Count == 1)
             .Snapshot("card-detail-marked");
 
-        Assert.Equal((true, true), Marks(Open(app.RestartAtTheTabs().LoadRegulations(), EmberDrake)));
+        Assert.Equal((true, true), Marks(Open(app.RestartAtTheTabs(), EmberDrake)));
         Assert.Equal((false, true), Marks(app.Tap("WishCardToggle")));
         Assert.Equal((false, false), Marks(Open(app, EmberDrake + 1)));
         Assert.Equal((false, true), Marks(Open(app, EmberDrake)));
@@ -82,7 +82,7 @@ public sealed class CardDetailJourneys
     [Fact]
     public void EachKindOfCardShowsItsOwnValuesAndLimits()
     {
-        using var app = Device.ReturningUser().LoadRegulations();
+        using var app = Device.ReturningUser();
         Show("linkmarker != ''").Sees("Link ").Snapshot("card-detail-link");
         Assert.StartsWith("-", app.TextOf("Defense"));
         Assert.StartsWith("?", Show("attack_power like '-%'").TextOf("Attack"));
@@ -108,7 +108,7 @@ public sealed class CardDetailJourneys
             AppSettings.g_Language = AppSettings.g_ZerithLanguage = DeviceLanguage.Japanese;
             SaveData.SaveAppSettings();
         });
-        app.RestartAtTheTabs().LoadRegulations().OpenPacks().Snapshot("pack-category-ja").Tap("NewestPack").Tap("Header/Wish")
+        app.RestartAtTheTabs().OpenPacks().Snapshot("pack-category-ja").Tap("NewestPack").Tap("Header/Wish")
             .Tap("CardTile").Snapshot("pack-wish-ja");
         Open(app, app.Get(() => FindCard("legend_type = 1"))).Sees("Legend").Snapshot("card-detail-ja");
         Open(app, app.Get(() => FindCard("other_item_id = 100 and pen_scale_l != '0'"))).Sees("Maximum").Tap("QandAButton");
@@ -122,7 +122,7 @@ public sealed class CardDetailJourneys
     [Fact]
     public void TickedCopiesTakeTheNewIllustration()
     {
-        using var app = Device.ReturningUser().LoadRegulations();
+        using var app = Device.ReturningUser();
         app.Run(() => DialogManager.OpenChangeIllustDialog()
             .Set(EmberDrake, [1, 1, 2], current: 3, original: 1, (ids, original) => Log.Info($"{string.Join(' ', ids)} from {original}")));
         app.Tap(Target.Nth("Copy", 0)).Tap(Target.Nth("Copy", 2)).Snapshot("card-change-illustration").Tap("Ok");

@@ -7,7 +7,7 @@ public sealed class PackJourneys
     [Fact]
     public void APackIsFoundByYearAndKeepsItsViewBehindACard()
     {
-        using var app = Device.ReturningUser().LoadRegulations().OpenPacks().Snapshot("pack-category").Tap("Booster packs")
+        using var app = Device.ReturningUser().OpenPacks().Snapshot("pack-category").Tap("Booster packs")
             .Snapshot("pack-list");
         var year = $"{app.Get(() => PackCatalog.Years(PackCatalog.Packs(1))[^1])}";
         app.Tap("YearButton").Tap(year).Pass(0.5f).Tap(IDS_SYS.COMPLETE).Sees(Target.Within("YearButton", year));
@@ -33,7 +33,7 @@ public sealed class PackJourneys
     [Fact]
     public void APackIsWishedForCopiedAndShared()
     {
-        using var app = Device.ReturningUser().LoadRegulations().OpenPacks().Tap("Starter decks").Tap("PackRow").Tap("Header/Wish");
+        using var app = Device.ReturningUser().OpenPacks().Tap("Starter decks").Tap("PackRow").Tap("Header/Wish");
         app.Tap(Target.Nth("CardTile", 1)).Tap(Target.Nth("CardTile", 1));
         Assert.False(app.Inspect("WishButton", button => button.Get<Button>().Interactable));
         app.Tap(Target.Nth("CardTile", 0)).Tap(Target.Nth("CardTile", 8)).Snapshot("pack-wish").Tap("WishButton");
@@ -74,7 +74,7 @@ public sealed class PackJourneys
     [Fact]
     public void TheLatestLimitChangesComeFromTheServer()
     {
-        using var app = Device.ReturningUser().LoadRegulations().Tap("Footer/Data").Tap("Footer/Deck").Tap("ShowLimitRegulationEntry");
+        using var app = Device.ReturningUser().Tap("ShowLimitRegulationEntry");
         app.Until(() => !NowLoading.IsOpen()).Run(() => LimitRegulationManager.LimitRegulationMap = null);
         app.Server.Scenario.FailingCommands["getLimitRegulation"] = 800;
         app.Tap("ChangesButton").Tap("ButtonBlue").Sees("RegulationDropDown");
@@ -111,6 +111,7 @@ public sealed class PackJourneys
 
 internal static class PackSteps
 {
-    /// <summary>Goes to the pack categories, and waits out the page's check for newer card data.</summary>
-    public static Device OpenPacks(this Device app) => app.Tap("PackCategoryEntry").Sees("NewestPack").Until(() => !NowLoading.IsOpen());
+    /// <summary>Goes to the pack categories, and waits out the page's two requests for newer card data.</summary>
+    public static Device OpenPacks(this Device app) =>
+        app.Tap("PackCategoryEntry").Sees("NewestPack").Until(() => !NowLoading.IsOpen()).Step(3).Until(() => !NowLoading.IsOpen());
 }
