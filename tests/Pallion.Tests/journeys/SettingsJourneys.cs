@@ -31,9 +31,8 @@ public sealed class SettingsJourneys
         app.Server.Requests.IsRecording = true;
         OpenSettings(app).SetOnline(false).Tap("Category5").Tap("ButtonBlue").DoesNotSee("SearchArea").SetOnline(true);
         app.Tap("Category5").Sees("United States").Snapshot("settings-event-area");
-        PickNeighbour(app, "SearchArea").Until(() => AppSettings.g_EventNationCode != CountryDefine.US);
-        var area = app.TextOf("SearchArea/Value");
-        app.Press(Key.Back).Tap("Category5").Until(() => !NowLoading.IsOpen()).Sees(area).Press(Key.Back);
+        app.Tap("SearchArea").Pick("Japan").Until(() => AppSettings.g_EventNationCode == CountryDefine.JP);
+        app.Press(Key.Back).Tap("Category5").Until(() => !NowLoading.IsOpen()).Sees("Japan").Press(Key.Back);
         Assert.Single(app.Server.Requests.To("getCountryList"));
 
         app.Tap("Category7").SetOnline(false).Tap("PushNotification").Tap("ButtonBlue").SetOnline(true);
@@ -51,11 +50,24 @@ public sealed class SettingsJourneys
         Assert.DoesNotContain("103", stored);
 
         app.Server.Scenario.FailingCommands["regulation/get"] = 800;
-        PickNeighbour(app, "RegulationAreaButton").Tap("ButtonBlue");
+        app.Tap("RegulationAreaButton").Pick("South Korea").Tap("ButtonBlue");
         Assert.Equal(stored, app.Get(() => LimitRegulationManager.GetRegulationIds(true, true).ToArray()));
     }
 
-    private static Device OpenSettings(Device app) => app.Tap("Footer/Data").Tap("SettingMenuEntry");
+    [Fact]
+    public void EveryCategoryFitsInJapaneseInTheSecondFormat()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            (AppSettings.g_Language, AppSettings.g_GameTitle) = (DeviceLanguage.Japanese, AppDefine.GameTitle.QuelmarZerithDuel);
+            SaveData.SaveAppSettings();
+        });
+        app.RestartAtTheTabs().Tap("Footer/Data").Tap("SettingMenuZerithEntry").Snapshot("settings-ja");
+        foreach (var category in Enumerable.Range(1, 8))
+        {
+            app.Tap($"Category{category}").Until(() => !NowLoading.IsOpen()).Snapshot($"settings-ja-{category}").Tap("Header/IconLeft");
+        }
+    }
 
-    private static Device PickNeighbour(Device app, string row) => app.Tap(row).Wheel("Drum", 1).Pass(0.5f).Tap("Done");
+    private static Device OpenSettings(Device app) => app.Tap("Footer/Data").Tap("SettingMenuEntry");
 }

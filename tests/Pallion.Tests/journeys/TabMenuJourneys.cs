@@ -52,6 +52,17 @@ public sealed class TabMenuJourneys
     }
 
     [Fact]
+    public void DownloadingAgainCoversItsEntryUntilThePicturesAreUnpacked()
+    {
+        using var app = Device.ReturningUser();
+        app.Tap("Footer/Data").Tap("ReDownloadEntry").Tap("Download").Tap("Downloading/Complete").Until(() => AppSettings.g_IsUnpacked);
+        app.DoesNotSee("GrayOut").Tap("Footer/Deck").Sees("ShowLimitRegulationEntry").Snapshot("menu-deck-downloaded-again");
+
+        app.Run(() => AppSettings.g_IsUnpacked = false).Tap("Footer/Data").Sees("GrayOut").Snapshot("menu-data-unpacking");
+        app.Run(() => AppSettings.g_IsUnpacked = true).DoesNotSee("GrayOut");
+    }
+
+    [Fact]
     public void OnlyTheFirstFifteenHundredSeeTheirRank()
     {
         using var app = WithoutLocation();
