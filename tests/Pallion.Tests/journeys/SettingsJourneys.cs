@@ -45,7 +45,7 @@ public sealed class SettingsJourneys
     {
         using var app = Device.ReturningUser();
         OpenSettings(app).Tap("Category8").Sees("United States").Snapshot("settings-regulation");
-        PickNeighbour(app, "RegulationAreaButton").Until(() => !LimitRegulationManager.ContainsRegulation("103") && !NowLoading.IsOpen());
+        app.Tap("RegulationAreaButton").Pick("Japan").Until(() => LimitRegulationManager.ContainsRegulation("101") && !NowLoading.IsOpen());
         var stored = app.Get(() => LimitRegulationManager.GetRegulationIds(true, true).ToArray());
         Assert.DoesNotContain("103", stored);
 
