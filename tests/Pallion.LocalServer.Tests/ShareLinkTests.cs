@@ -29,7 +29,8 @@ public sealed class ShareLinkTests
 
         async Task Store(string deckName, bool isPublic, int second)
         {
-            var deck = new { syncKey = "key", titleId = "1", deckName, publicFlag = isPublic ? 1 : 0, updateTime = $"2025-01-01 00:00:0{second}" };
+            var updateTime = $"2025-01-01 00:00:0{second}";
+            var deck = new { syncKey = "key", titleId = "1", deckName, publicFlag = isPublic ? 1 : 0, updateTime };
             Assert.Equal(200, (await server.Send("myDeck/regist", owner, new { titleId = "1", registList = new[] { deck } })).Code);
         }
     }

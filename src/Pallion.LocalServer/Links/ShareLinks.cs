@@ -35,9 +35,12 @@ internal sealed class ShareLinks(Database database, AccountStore accounts, DeckS
     }
 
     /// <summary>What a browser shows for a share link.</summary>
-    private static IResult Page(string code, PageLanguage language) => WebPage.Create(
-        language, "Quelmar Pallion", language.Pick("Shared with you", "共有されたリンク"),
-        Html.Of($"""<p><a href="quelmarpallion://link/{Uri.EscapeDataString(code)}">{language.Pick("Open in Pallion", "Pallionで開く")}</a></p>"""));
+    private static IResult Page(string code, PageLanguage language)
+    {
+        var (title, open) = (language.Pick("Shared with you", "共有されたリンク"), language.Pick("Open in Pallion", "Pallionで開く"));
+        var body = Html.Of($"""<p><a href="quelmarpallion://link/{Uri.EscapeDataString(code)}">{open}</a></p>""");
+        return WebPage.Create(language, "Quelmar Pallion", title, body);
+    }
 
     private object Create(Call call)
     {

@@ -7,7 +7,8 @@ public static class DeepLinkApiClient
 
     /// <summary>Asks for a link's code; the link is <see cref="Config.BaseDeeplinkUrl"/> followed by it.</summary>
     /// <param name="errorAction">Runs in place of the access error dialog, when offline too.</param>
-    public static void RequestCreateDeepLinkUrl(DeepLinkCreateParam param, Action<DeepLinkCreateResult> successAction, Action? errorAction = null)
+    public static void RequestCreateDeepLinkUrl(
+        DeepLinkCreateParam param, Action<DeepLinkCreateResult> successAction, Action? errorAction = null)
     {
         errorAction ??= () => DialogManager.OpenAccessErrorDialog();
         ApiUtils.ApiRequest(new RequestApiSetting<DeepLinkCreateParam, DeepLinkCreateResult>

@@ -32,7 +32,8 @@ internal static class DeepLinkDeckDetail
         var languages = deck.mainDeckList.Concat(deck.extraDeckList).Concat(deck.sideDeckList)
             .GroupBy(card => PallionUtil.ConvertOfficialId(card.cardId))
             .ToDictionary(cards => cards.Key, cards => cards.First().language);
-        if (ApiUtils.g_IsAbleToNetworkAccess && DeckUtil.WantCardData(languages)) DeepLinkHandler.DownloadCardInfo(() => TransitionPage(deck));
+        var canComplete = ApiUtils.g_IsAbleToNetworkAccess && DeckUtil.WantCardData(languages);
+        if (canComplete) DeepLinkHandler.DownloadCardInfo(() => TransitionPage(deck));
         else TransitionPage(deck);
     }
 

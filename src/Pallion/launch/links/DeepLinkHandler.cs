@@ -10,7 +10,8 @@ public static class DeepLinkHandler
         AppFlags.g_IsOpenDataLinkagePopup && AppSettings.g_IsUnpacked
         && !AppFlags.RunningOnly.g_IsVaskorIdLinking && !AppFlags.RunningOnly.g_IsDataDownloading;
 
-    public static bool IsDeepLinkURL(string? text) => !string.IsNullOrEmpty(text) && text.StartsWith(Config.BaseDeeplinkUrl, StringComparison.Ordinal);
+    public static bool IsDeepLinkURL(string? text) =>
+        !string.IsNullOrEmpty(text) && text.StartsWith(Config.BaseDeeplinkUrl, StringComparison.Ordinal);
 
     public static bool IsStaticDeepLink(string code) => code is StoreSearchUrl or TrendUrl;
 
@@ -55,9 +56,10 @@ public static class DeepLinkHandler
     public static void DownloadCardInfo(Action alterAction)
     {
         const DataDownloadDefine.DownloadType type = DataDownloadDefine.DownloadType.NoDataDeeplink;
+        var isHighQuality = AppSettings.g_ImageQuality == DataDownloadDefine.High;
         LaunchController.Init();
         LaunchController.Instance.StartRoutine(DataDownloader.GetDownloadInfo(
-            AppSettings.g_ImageQuality == DataDownloadDefine.High, (size, _) => GoOn(hasDownload: size > 0), _ => GoOn(hasDownload: false), type));
+            isHighQuality, (size, _) => GoOn(hasDownload: size > 0), _ => GoOn(hasDownload: false), type));
 
         void GoOn(bool hasDownload)
         {

@@ -31,7 +31,8 @@ public static class DeepLinkHelper
         var isMissing = isMain ? !AppSettings.g_IsQVREnabled : titleId == GameTitle.ZERITH_DUEL.Code() && !AppSettings.g_IsZerithEnabled;
         if (isMissing)
         {
-            EndWithDialog(DialogTitle, isMain ? IDS_SYS.DEEPLINK_DLG_TEXT_NOT_DOWNLOADED_KESSA : IDS_SYS.DEEPLINK_DLG_TEXT_NOT_DOWNLOADED_ZERITH);
+            EndWithDialog(DialogTitle,
+                isMain ? IDS_SYS.DEEPLINK_DLG_TEXT_NOT_DOWNLOADED_KESSA : IDS_SYS.DEEPLINK_DLG_TEXT_NOT_DOWNLOADED_ZERITH);
         }
 
         return isMissing;

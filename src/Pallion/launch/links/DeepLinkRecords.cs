@@ -6,8 +6,11 @@ public sealed class DeepLinkCreateParam
     public DeepLinkCreateParam(string cardGameId) =>
         (type, titleId, pellamId) = (DeepLinkDefine.LinkType.Profile, PallionUtil.CurrentGameTitle().Code(), cardGameId);
 
-    public DeepLinkCreateParam(GetDeckShareInfoParam deck) =>
-        (type, titleId, pellamId, deckNo) = (DeepLinkDefine.LinkType.DeckDetail, CommonUtil.parseInt(deck.titleId), deck.targetCardGameId, deck.targetDeckNo);
+    public DeepLinkCreateParam(GetDeckShareInfoParam deck)
+    {
+        (type, titleId) = (DeepLinkDefine.LinkType.DeckDetail, CommonUtil.parseInt(deck.titleId));
+        (pellamId, deckNo) = (deck.targetCardGameId, deck.targetDeckNo);
+    }
 
     // PENDING(combo): the constructor from a GetComboShareInfoParam.
     public string type { get; set; }

@@ -43,7 +43,7 @@ public sealed class DeeplinkAnimeController : Component
     {
         var emblem = MenuTiles.Emblem(Icons.Link, Theme.Accent, 400).At(Anchor.Center, y: 110);
         _animator = new Animator(
-            new AnimatorState(LoopState, LoopSeconds, (_, progress) => emblem.Scale = new Vector2(1 + 0.08f * MathF.Sin(progress * MathF.PI))),
+            new AnimatorState(LoopState, LoopSeconds, (_, progress) => emblem.Scale = new(1 + 0.08f * float.SinPi(progress))),
             new AnimatorState(OutState, OutSeconds, (cover, progress) => cover.Alpha = 1 - progress));
         return Node("DeepLinkAnimation",
                 Node("DeepLink_ani",

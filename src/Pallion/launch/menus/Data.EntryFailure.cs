@@ -39,7 +39,8 @@ public sealed partial class Data
             loading = false,
             successAction = result =>
             {
-                if (!string.IsNullOrWhiteSpace(result.faildTournamentNo) && !TermsAgreeDialog.isOpen) OpenEntryFailure(result.faildTournamentNo);
+                if (string.IsNullOrWhiteSpace(result.faildTournamentNo) || TermsAgreeDialog.isOpen) return;
+                OpenEntryFailure(result.faildTournamentNo);
             },
         });
     }

@@ -81,6 +81,7 @@ public sealed partial class Data
             NewMark("NewIcon").At(Anchor.TopRight, -20, -20).Into(out _profileNewIcon),
             Cover("ProfileGrayOut").Into(out _profileGrayOut)),
         Entry("WishList", Tile(IDS_DATA.WISH_LIST2, default, MenuArt.Gold, seed: 2, Icons.Bookmark, TileHeight), OnClickWishList),
-        Entry("AlbumList", Tile(IDS_DATA.CARD_COMPLETE_FILE, default, MenuArt.Teal, seed: 3, Icons.Folder, TileHeight), OnClickCardCompleteFile)
+        Entry("AlbumList", Tile(IDS_DATA.CARD_COMPLETE_FILE, default, MenuArt.Teal, seed: 3, Icons.Folder, TileHeight),
+            OnClickCardCompleteFile)
             .Into(out _cardCompleteButton));
 }

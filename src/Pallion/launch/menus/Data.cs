@@ -60,7 +60,8 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         EntryController.SetBackKeyWarningStop(true);
         LaunchController.Init();
         LaunchController.OpenDownloadPopup(
-            DataDownloadDefine.DownloadType.ReDownload, () => LocalizationHotUpdate.RefreshCurrentAppVersionData(ReloadTextsAndRegulations));
+            DataDownloadDefine.DownloadType.ReDownload,
+            () => LocalizationHotUpdate.RefreshCurrentAppVersionData(ReloadTextsAndRegulations));
     }
 
     protected override void OnEnable()

@@ -80,7 +80,9 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
     /// <summary>Offers the banned/limited list only when there is one to show.</summary>
     public void ShowRegulationMenu()
     {
-        var loaded = ModeController.IsSkyrvelMode() ? LimitRegulationManager.LimitRegulationMap : LimitRegulationManager.ZerithLimitRegulationMap;
+        var loaded = ModeController.IsSkyrvelMode()
+            ? LimitRegulationManager.LimitRegulationMap
+            : LimitRegulationManager.ZerithLimitRegulationMap;
         _showLimitRegulation.SetActive(loaded is { Count: > 0 } && Contents.HasChild("ShowLimitRegulation"));
     }
 

@@ -19,7 +19,8 @@ public sealed class Duel(SceneObject contents) : ContentsMenuBase(contents)
         Bind("SetLog/Button", "SetLog");
         Bind("StartDuel/Button", "StartDuel");
 
-        void Bind(string button, string page) => panel.Find(button)?.Get<Button>().Clicked.Set(() => OnClickContentsMenu(Contents.TryFind(page)));
+        void Bind(string button, string page) =>
+            panel.Find(button)?.Get<Button>().Clicked.Set(() => OnClickContentsMenu(Contents.TryFind(page)));
     }
 
     protected override void OnEnable()

@@ -45,14 +45,15 @@ public sealed partial class Event
                     Entry("EventLegal", MenuRow("Legal", IDS_EVENT.LEGAL_BTN_MENU, Icons.Document))))
             .Gap(24).Pad(new Insets(Theme.Margin, 0, Theme.Margin, Theme.Margin - ButtonPanelY))
             .Set(panel => (panel.Pivot, panel.AnchoredPosition) = (Anchor.Top, new Vector2(0, ButtonPanelY)))
-            .With(new TweenPositionTo { Label = "in", To = new Vector2(0, ButtonPanelY), Duration = SlideSeconds, Easing = Easing.CubicOut })
+            .With(new TweenPositionTo { Label = "in", To = new(0, ButtonPanelY), Duration = SlideSeconds, Easing = Easing.CubicOut })
             .Into(out _buttonPanel);
 
     // PENDING(event): the user's schedule in place of the empty state.
     private SceneObject SchedulePanel() =>
         Node("SchedulePanel",
                 Node("Window",
-                        EmptyState("NoSchedule", Icons.Calendar, IDS_EVENT.HOME_NO_SCHEDULE, IDS_EVENT.HOME_NO_SCHEDULE_HINT).DockBottom(1000))
+                        EmptyState("NoSchedule", Icons.Calendar, IDS_EVENT.HOME_NO_SCHEDULE, IDS_EVENT.HOME_NO_SCHEDULE_HINT)
+                            .DockBottom(1000))
                     .Clip().Inset(new Insets(0, 0, 0, KnobHeight + KnobY)),
                 Row("Knob",
                         IconTile("Icon", Icons.Calendar, size: 64),
@@ -63,6 +64,12 @@ public sealed partial class Event
             .Fill(Theme.Surface).DockTop(KnobHeight + KnobY)
             .With(Slide("up", KnobHeight + KnobY)).With(_slideDown = Slide("down", 0)).Into(out _schedulePanel);
 
-    private static TweenSizeTo Slide(string label, float height) =>
-        new() { Label = label, To = new Vector2(0, height), Duration = SlideSeconds, Easing = Easing.CubicOut, Then = OnSchedulePanelTweenFinish };
+    private static TweenSizeTo Slide(string label, float height) => new()
+    {
+        Label = label,
+        To = new Vector2(0, height),
+        Duration = SlideSeconds,
+        Easing = Easing.CubicOut,
+        Then = OnSchedulePanelTweenFinish,
+    };
 }

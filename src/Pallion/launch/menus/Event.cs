@@ -84,7 +84,8 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     {
         var run = RunningTempValue.Instance;
         _otherExclamationMark.SetActive(RunningStaticValue.RequireConfirmSubMenuOther);
-        _todayTournamentExclamationMark.SetActive((ModeController.IsSkyrvelMode() ? run.TournamentNoListQvr : run.TournamentNoListZerith).Count > 0);
+        var affected = ModeController.IsSkyrvelMode() ? run.TournamentNoListQvr : run.TournamentNoListZerith;
+        _todayTournamentExclamationMark.SetActive(affected.Count > 0);
     }
 
     private void ShowButtonPanel()

@@ -10,11 +10,13 @@ public static class MenuTiles
 
     /// <summary>A painting with rounded corners, under its children.</summary>
     public static SceneObject Painted(string name, Sprite painting, params IEnumerable<SceneObject?> children) =>
-        Node(name, [Picture("Painting", painting, ImageMode.Cover), .. children, Node("Rim").Border(Theme.Text.WithAlpha(0.12f)).Rounded(Radius)])
+        Node(name, Picture("Painting", painting, ImageMode.Cover)).Holding(children)
+            .Holding(Node("Rim").Border(Theme.Text.WithAlpha(0.12f)).Rounded(Radius))
             .Fill(Theme.Surface, Radius).Clip(Radius);
 
     /// <summary>An entry across the page: words on the left, <paramref name="art"/> on the right.</summary>
-    public static SceneObject Banner(UiText title, UiText detail, Sprite painting, SceneObject art, float height, SceneObject? action = null) =>
+    public static SceneObject Banner(
+        UiText title, UiText detail, Sprite painting, SceneObject art, float height, SceneObject? action = null) =>
         Painted("Banner", painting,
                 Node("Veil").Gradient(Theme.Ground.WithAlpha(0.6f), Color.Clear, direction: Vector2.UnitX),
                 art,

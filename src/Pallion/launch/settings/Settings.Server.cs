@@ -37,7 +37,7 @@ public sealed partial class Settings
             }
 
             failed?.Invoke();
-            if (error.ResultCode == OstelResultCodes.SERVICE_UNAVAILABLE) SaveData.SaveMaintenanceInfo(error.Details, ModeController.Reboot);
+            if (error.ResultCode == OstelResultCodes.SERVICE_UNAVAILABLE) ApiUtils.DefaultErrorAction(error);
             else DialogManager.OpenAccessErrorDialog();
         });
     }
@@ -116,7 +116,8 @@ public sealed partial class Settings
 
     // PENDING(event): afterwards TournamentSessionManager.SearchParam starts afresh.
     private void UpdateSearchArea(string nationCode) =>
-        Ask(callback => ApiCommand.UpdateEventNationCode(nationCode, callback), result => StoreSearchArea(result.GetString("eventNationCode")));
+        Ask(callback => ApiCommand.UpdateEventNationCode(nationCode, callback),
+            result => StoreSearchArea(result.GetString("eventNationCode")));
 
     private void StoreSearchArea(string nationCode)
     {
@@ -161,7 +162,8 @@ public sealed partial class Settings
         LoadRegulationCountry(() =>
         {
             if (CountryDefine.RegulationNationCodes is not { Count: > 0 } countries) return;
-            var codes = countries.Values.DistinctBy(country => country.name).ToDictionary(country => country.name, country => country.nationCode);
+            var codes = countries.Values.DistinctBy(country => country.name)
+                .ToDictionary(country => country.name, country => country.nationCode);
             PickCountry(codes, _regulationAreaText, ChangeRegulationArea);
         });
     }
@@ -172,7 +174,8 @@ public sealed partial class Settings
         if (ModeController.IsSkyrvelMode()) AppSettings.g_RegulationNationCode = nationCode;
         else AppSettings.g_RegulationNationCodeZerith = nationCode;
         ShowRegulationArea();
-        RegulationController.RefetchRegulations(() => RunningTempValue.Instance.ShouldSetDefault = RunningTempValue.Instance.ShouldRefreshScreen = true);
+        RegulationController.RefetchRegulations(
+            () => RunningTempValue.Instance.ShouldSetDefault = RunningTempValue.Instance.ShouldRefreshScreen = true);
     }
 
     internal static bool RefusesOffline()

@@ -36,7 +36,8 @@ public sealed partial class Settings
     private static SceneObject Note(UiText text) => Label("Note", text, Style.Caption);
 
     private SceneObject Group(SettingCategory category, params IEnumerable<SceneObject> children) =>
-        _sections[category] = Column(category.ToString(), [Label("Heading", SettingMenu.TitleOf(category), Style.Heading), .. children]).Gap(20);
+        _sections[category] = Column(category.ToString(), [Label("Heading", SettingMenu.TitleOf(category), Style.Heading), .. children])
+            .Gap(20);
 
     private SceneObject Option(string name, UiText text, UiText detail, Func<bool> isOn, Action<bool> change)
     {
@@ -100,7 +101,8 @@ public sealed partial class Settings
             () => AppSettings.g_ShowNavigationBar, OnNavigationbarToggleChange).Into(out _navigationBar)));
 
     private SceneObject EventArea() => Group(SettingCategory.EventArea,
-        RowGroup("Rows", MenuRow("SearchArea", IDS_DATA.SETTING_AREA, Icons.Pin, trailing: Value(out _areaText)).OnTap(OnClickSearchAreaButton, null)),
+        RowGroup("Rows", MenuRow("SearchArea", IDS_DATA.SETTING_AREA, Icons.Pin, trailing: Value(out _areaText))
+            .OnTap(OnClickSearchAreaButton, null)),
         Note(IDS_DATA.SETTING_EVENT_AREA_DESC));
 
     private SceneObject Sound() => Group(SettingCategory.Sound, RowGroup("Rows",

@@ -145,5 +145,6 @@ public sealed partial class Settings : CommonBehavior
         SaveData.SaveAppSettings();
     }
 
-    private void ShowImageQualityRow(bool isUsable) => (_imageQualityText.Color, _imageQualityImage.Color) = isUsable ? UsableLook : UnusableLook;
+    private void ShowImageQualityRow(bool isUsable) =>
+        (_imageQualityText.Color, _imageQualityImage.Color) = isUsable ? UsableLook : UnusableLook;
 }
