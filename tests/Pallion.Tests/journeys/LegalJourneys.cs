@@ -85,6 +85,27 @@ public sealed class LegalJourneys
         static Device RestartAndTapTheTitle(Device app) => app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
     }
 
+    [Fact]
+    public void TheLegalPageListsTheDocumentsOfTheRegion()
+    {
+        using var app = Device.ReturningUser().Tap("Footer/Data");
+        (string Nation, string State, string Rows)[] regions =
+        [
+            ("US", "CA", "Terms PrivacyPolicy PrivacyPolicyForCalifornia LocationPrivacy Android License"),
+            ("JP", "", "Terms PointTerms PrivacyPolicyForJapan LocationPrivacy Android SCTL License"),
+            ("KR", "", "Terms PrivacyNoticeKR Android License Withdraw"),
+        ];
+        foreach (var (nation, state, rows) in regions)
+        {
+            app.Run(() => (AppSettings.g_NationCode, AppSettings.g_USStateCode) = (nation, state)).Tap("LegalEntry").Sees("CountryText");
+            Assert.Equal(rows, app.Inspect("Legal/ScrollView/Viewport/Content", page => string.Join(' ',
+                page.SelfAndDescendants(includeInactive: false).Where(obj => obj.TryGet<Button>() is not null).Select(row => row.Name))));
+            app.Snapshot($"legal-{nation}").Tap("Header/IconLeft");
+        }
+
+        app.Tap("LegalEntry").Tap("Withdraw").Sees(IDS_DATA.KR_WITHDRAW_HOW_TITLE).Snapshot("legal-withdrawal");
+    }
+
     [Theory]
     [InlineData(DeviceLanguage.English)]
     [InlineData(DeviceLanguage.Japanese)]
