@@ -93,7 +93,7 @@ public sealed class LegalJourneys
         [
             ("US", "CA", "Terms PrivacyPolicy PrivacyPolicyForCalifornia LocationPrivacy Android License"),
             ("JP", "", "Terms PointTerms PrivacyPolicyForJapan LocationPrivacy Android SCTL License"),
-            ("KR", "", "Terms PrivacyNoticeKR Android License Withdraw"),
+            ("KR", "", "Terms PrivacyNoticeKR Android Withdraw License"),
         ];
         foreach (var (nation, state, rows) in regions)
         {

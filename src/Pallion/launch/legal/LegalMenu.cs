@@ -13,7 +13,7 @@ public sealed class LegalMenu : CommonBehavior
     {
         var page = new LegalMenu();
         var withdrawal = MenuRow("Withdraw", IDS_SYS.TITLE_PRIVACY_NOTICE_KR_WITHDRAW, Icons.Undo).OnTap(page.OnClickWithdrawal);
-        return ScrollPage("Legal", LegalRows.Template(), RowGroup("Korea", withdrawal).Into(out page._koreanWithdrawal)).With(page);
+        return ScrollPage("Legal", LegalRows.Template(lastPrivacyRow: withdrawal.Into(out page._koreanWithdrawal))).With(page);
     }
 
     /// <summary>Tells residents of Korea how to take back their optional consent.</summary>

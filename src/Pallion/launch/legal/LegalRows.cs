@@ -18,7 +18,8 @@ public sealed class LegalRows : CommonBehavior
     private static bool IsKorean => AppSettings.g_IsKRResidentUser;
 
     /// <param name="onClosed">Runs whenever a document opened from the list is closed.</param>
-    public static SceneObject Template(Action? onClosed = null)
+    /// <param name="lastPrivacyRow">A row of the host's own, to follow the privacy documents.</param>
+    public static SceneObject Template(Action? onClosed = null, SceneObject? lastPrivacyRow = null)
     {
         var list = new LegalRows { _closed = onClosed };
         var settings = MenuRow("PrivacySettings", IDS_DATA.PRIVACY_SETTINGS, Icons.Sliders).OnTap(OpenPrivacySettings);
@@ -36,7 +37,8 @@ public sealed class LegalRows : CommonBehavior
                         () => !IsGlobal && AppSettings.g_IsCaliforniaUser),
                     list.Entry("LocationPrivacy", DocType.GPS_PRIVACY_POLICY, Icons.Pin, () => !IsKorean),
                     list.Entry("Android", DocType.ANDROID, Icons.Tag),
-                    list.ShownWhen(settings, () => IsGlobal && !IsKorean)),
+                    list.ShownWhen(settings, () => IsGlobal && !IsKorean),
+                    lastPrivacyRow),
                 RowGroup("Notices",
                     list.Entry("SCTL", DocType.SCTL, Icons.Store, () => IsJapanese),
                     list.Entry("License", DocType.LICENSE, Icons.Info)),
