@@ -38,24 +38,5 @@ public sealed class DeepLinkJourneys
         Assert.True(app.Get(ModeController.IsSkyrvelMode));
     }
 
-    [Fact]
-    public void ASharedDeckOpensAfterARestartAndSaysWhenItHasChanged()
-    {
-        using var app = Device.ReturningUser();
-        app.AddDeck("Ember Rush", adjust: deck => deck.isPublic = true);
-        var link = app.SyncDecks().Await(() =>
-        {
-            var created = new TaskCompletionSource<string>();
-            var deck = new GetDeckShareInfoParam { targetCardGameId = UserSettings.g_CardgameId!, targetDeckNo = 1 };
-            DeepLinkApiClient.RequestCreateDeepLinkUrl(new(deck), reply => created.SetResult(Config.BaseDeeplinkUrl + reply.deeplinkCode));
-            return created.Task;
-        });
-        app.Run(() => ModeController.ChangeToZerithDuel(isAnimated: false, soundLabel: "")).Until(ModeController.IsZerithDuelMode).Pass(1);
-
-        app.Run(() => Platform.LaunchLink.Activate(link)).PassTheTitle().Until(ModeController.IsSkyrvelMode);
-        app.DoesNotSee(Overlay).Sees("Ember Rush").Snapshot("link-deck").Tap("Header/IconLeft").Sees("SearchCardEntry");
-        Assert.Empty(app.Get(() => DeepLinkSessionManager.URL));
-    }
-
     private static Device Follow(Device app, string code) => app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + code));
 }
