@@ -105,7 +105,7 @@ public sealed class DeckGroupDB : DeckRow
             return;
         }
 
-        NowLoading.On();
+        if (!NowLoading.IsOpen()) NowLoading.On();
         if (isRemoval) ApiCommand.DeleteGrouping(new() { groupingList = records }, End);
         else ApiCommand.UpdateGrouping(new() { groupingList = records }, End);
 

@@ -95,10 +95,10 @@ public static class GroupManager
     public static int GetNewGroupSerialNumber() => GetNewGroupSerialNumber(PallionUtil.CurrentGameTitle().Id());
 
     /// <summary>Hands out a format's next id that no folder on this device has; 0 for an unknown format.</summary>
-    public static int GetNewGroupSerialNumber(string titleId)
+    public static int GetNewGroupSerialNumber(string titleId, int above = 0)
     {
         if (SerialKey(GameTitleExtend.GetGameTitle(titleId)) is not { } key) return 0;
-        var number = DeckUtil.ReadSetting<int>(key) + 1;
+        var number = Math.Max(DeckUtil.ReadSetting<int>(key), above) + 1;
         while (MDeckGroupDB.GetGroup(number) is not null) number++;
         DeckUtil.WriteSetting(key, number);
         return number;

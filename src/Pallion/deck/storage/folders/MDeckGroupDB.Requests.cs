@@ -13,10 +13,10 @@ public sealed partial class MDeckGroupDB
             return;
         }
 
-        NowLoading.On();
+        if (!NowLoading.IsOpen()) NowLoading.On();
         ApiCommand.RegistGroupingMaster(new() { groupingMasterList = Records(GetGroups(ids)) }, (result, error) =>
         {
-            var reply = error is null ? ApiUtils.GetResponse<RegistGroupingMasterResult>(result) : null;
+            var reply = error is null && result is { Raw.Count: > 0 } ? ApiUtils.GetResponse<RegistGroupingMasterResult>(result) : null;
             if (reply is not null && reply.HasErrorId())
             {
                 GroupManager.SkipSerialNumbersHeldBy(reply);
@@ -68,7 +68,7 @@ public sealed partial class MDeckGroupDB
             return;
         }
 
-        NowLoading.On();
+        if (!NowLoading.IsOpen()) NowLoading.On();
         request((_, error) =>
         {
             NowLoading.Off();

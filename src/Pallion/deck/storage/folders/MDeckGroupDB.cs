@@ -130,15 +130,22 @@ public sealed partial class MDeckGroupDB : DeckTable
     /// Notes that the server has these folders but perhaps not their decks. They become newer than the copies that it was sent,
     /// so that the next synchronisation takes the decks from this device.
     /// </summary>
-    internal static void MarkMembersUnsent(IEnumerable<int> ids) =>
+    internal static bool MarkMembersUnsent(IEnumerable<int> ids) =>
         Change(ids, folder => (folder.sync_completed, folder.update_time) = (OutOfStep, CommonUtil.TimeAddSeconds(folder.update_time, 1)));
+
+    /// <summary>Undoes <see cref="MarkMembersUnsent"/> for those of the folders, given as they were sent, that have not changed since.</summary>
+    internal static void MarkMembersSent(List<MDeckGroupDB> sent) => Change(sent.Select(folder => folder.deck_group_id), folder =>
+    {
+        var sentTime = sent.First(other => other.deck_group_id == folder.deck_group_id).update_time;
+        if (folder.update_time == CommonUtil.TimeAddSeconds(sentTime, 1)) (folder.sync_completed, folder.update_time) = (InStep, sentTime);
+    });
 
     internal static List<MDeckGroupDB> GetGroups(IEnumerable<int> ids) => Where($"deck_group_id IN {Members}", Set(ids));
 
     private static List<MDeckGroupDB> Where(string condition, params ReadOnlySpan<object?> values) =>
         Db.Query<MDeckGroupDB>($"SELECT * FROM MDeckGroupDB WHERE {condition}", values);
 
-    private static void Change(IEnumerable<int> ids, Action<MDeckGroupDB> change) => Write(db =>
+    private static bool Change(IEnumerable<int> ids, Action<MDeckGroupDB> change) => Write(db =>
     {
         foreach (var folder in GetGroups(ids))
         {

@@ -1,22 +1,135 @@
 namespace Pallion.Decks;
 
-// PENDING(deck/storage): the requests and the run.
-public static class SynchronizeController
+/// <summary>
+/// Keeps the user's decks and folders in step with the server: a whole run, or one request for what was just saved or deleted.
+/// The deck file is always written first, and whatever a request misses, the next run makes up for.
+/// </summary>
+public static partial class SynchronizeController
 {
-    public static bool SyncCompleted => true;
-    public static bool SyncError => false;
+    // A single request may start during a run; all is complete when the last of them has ended.
+    private static readonly List<SyncSession> InFlight = [];
 
-    public static bool isRedStatus() => true;
+    private static SyncSession? s_run;
 
-    public static void SyncDeckPhase1(bool displayLoading) { }
+    public static bool SyncCompleted => InFlight.Count == 0;
 
-    public static void SyncDeckForRegist(RegistParam param, bool displayLoading, Action? action = null) => action?.Invoke();
+    /// <summary>Whether anything failed since the last time that nothing was in flight.</summary>
+    public static bool SyncError { get; private set; }
 
-    public static void SyncDeckForUpdate(UpdateParam param, bool displayLoading, Action? action = null) => action?.Invoke();
+    public static bool OnBulk => s_run is not null;
 
-    public static void SyncDeckForDelete(DeleteParam param, bool displayLoading) { }
+    /// <summary>No single request can be sent: the device is offline, or another one is in flight.</summary>
+    public static bool isRedStatus() => !ApiUtils.g_IsAbleToNetworkAccess || (!SyncCompleted && !OnBulk);
 
-    public static void SyncForSwitchAccount() { }
+    /// <summary>Whether the server holds a deck. A request's action also runs when nothing was sent, so ask this there.</summary>
+    public static bool IsRegistered(string syncKey) => DeckHeader.GetDeck(syncKey) is { IsLocalOnly: false };
 
-    internal static void Abandon() { }
+    /// <summary>Starts a run over the running format, unless the device is offline or something is in flight.</summary>
+    public static void SyncDeckPhase1(bool displayLoading)
+    {
+        if (!ApiUtils.g_IsAbleToNetworkAccess || !SyncCompleted)
+        {
+            s_run?.LoadingOn();
+            return;
+        }
+
+        var session = s_run = new SyncSession(displayLoading);
+        DeckSceneManager.Instance.SetMyDeckNeedRefresh();
+        DeckSceneManager.Instance.SetGroupInfoNeedReload();
+        Process(session, new DeckSyncRun(session).Run);
+    }
+
+    /// <param name="action">Runs once: after the reply, or at once when nothing can be sent.</param>
+    public static void SyncDeckForRegist(RegistParam param, bool displayLoading, Action? action = null)
+    {
+        var hub = DeckSceneManager.Instance;
+        var folderId = hub.IsFromSearchGroupDeck() ? hub.GetLastDeckGroupId() : DeckSceneManager.NoFolder;
+        Request(displayLoading, action, async session =>
+        {
+            foreach (var deck in await DeckRequests.Register(session, param))
+            {
+                if (folderId != DeckSceneManager.NoFolder) GroupManager.AddDeckToGroup(folderId, deck.syncKey);
+            }
+        });
+    }
+
+    /// <param name="action">Runs once: after the reply, or at once when nothing can be sent.</param>
+    public static void SyncDeckForUpdate(UpdateParam param, bool displayLoading, Action? action = null) =>
+        Request(displayLoading, action, async session => RestoreDeckFromPallion(await DeckRequests.Update(session, param)));
+
+    public static void SyncDeckForDelete(DeleteParam param, bool displayLoading) =>
+        Request(displayLoading, null, async session => JudgeDelete(await DeckRequests.Delete(session, param), displayLoading));
+
+    /// <summary>Asks about decks that were changed here and deleted elsewhere, and has the server take back those that are kept.</summary>
+    public static async void RestoreDeckFromPallion(List<DeleteDeckInfo> decks)
+    {
+        if (decks.Count == 0) return;
+        await DeckJudgement.JudgeRestore(new SyncSession(displayLoading: false), decks.ConvertAll(deck => deck.syncKey));
+        DeckSceneManager.Instance.SetMyDeckNeedRefresh();
+        Request(displayLoading: false, null, DeckRequests.Restore);
+    }
+
+    /// <summary>The entry scene has ended, and with it all that was in flight.</summary>
+    internal static void Abandon()
+    {
+        SyncError |= !SyncCompleted;
+        InFlight.Clear();
+        s_run = null;
+    }
+
+    private static async void JudgeDelete(List<DeleteDeckInfo> decks, bool displayLoading)
+    {
+        if (decks.Count == 0) return;
+        var answers = await DeckJudgement.JudgeDelete(new SyncSession(displayLoading), decks);
+        Request(displayLoading, DeckSceneManager.Instance.SetMyDeckNeedRefresh, session => DeckJudgement.SendAnswers(session, answers));
+    }
+
+    private static void Request(bool displayLoading, Action? action, Func<SyncSession, Task> work)
+    {
+        if (isRedStatus())
+        {
+            action?.Invoke();
+            return;
+        }
+
+        var session = new SyncSession(displayLoading);
+        Process(session, () => work(session), action, retry: () => Request(displayLoading, null, work));
+    }
+
+    private static async void Process(SyncSession session, Func<Task> work, Action? action = null, Action? retry = null)
+    {
+        SyncError &= !SyncCompleted;
+        InFlight.Add(session);
+        session.LoadingOn();
+        var isDone = false;
+        try
+        {
+            await work();
+            isDone = !session.HasSkipped;
+        }
+        catch (SyncFailure failure)
+        {
+            Miss.Guard(retry, failure.Report);
+        }
+        catch (Exception exception)
+        {
+            Miss.Report(exception);
+        }
+
+        End(session, isDone);
+        action?.Invoke();
+    }
+
+    private static void End(SyncSession session, bool isDone)
+    {
+        if (session == s_run)
+        {
+            if (isDone) DeckUtil.LastDeckSyncTime = CommonUtil.NowUtc();
+            s_run = null;
+        }
+
+        InFlight.Remove(session);
+        SyncError |= !isDone;
+        if (!InFlight.Exists(other => other.DisplayLoading)) SyncSession.LoadingOff();
+    }
 }
