@@ -1,3 +1,4 @@
+using Pallion.Core;
 using Pallion.Ui;
 using SkiaSharp;
 
@@ -7,8 +8,10 @@ namespace Pallion.Desktop.Tests;
 public sealed class WindowTests : IDisposable
 {
     // In the pixels of the window as it opens.
-    private static readonly SKRectI EventsTab = SKRectI.Create(340, 860, 76, 50);
+    private static readonly SKRectI FrenchButton = SKRectI.Create(76, 514, 110, 32);
     private static readonly SKRectI Notice = SKRectI.Create(200, 775, 140, 40);
+
+    private static readonly Color Chosen = Color.Lerp(Theme.Ground, FirstLaunchDefine.SelectedTextColor, 0.12f);
 
     private readonly Desk _desk = new();
     private string _window = "";
@@ -22,18 +25,18 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(new SKSizeI(540, 960), _desk.Bounds(_window).Size);
         _desk.Xdotool($"windowfocus {_window}");
 
-        Desk.WaitUntil("the tabs are drawn", () => Shows(EventsTab, Theme.Surface));
-        Assert.False(Shows(EventsTab, Theme.SkyrvelAccent));
-        var clickAndLeave = $"mousemove --window {_window} {EventsTab.MidX} {EventsTab.MidY} click 1 mousemove_relative -- 0 -300";
-        RepeatUntil(clickAndLeave, () => Shows(EventsTab, Theme.SkyrvelAccent));
+        Desk.WaitUntil("the first launch asks for the language", () => Shows(FrenchButton, Theme.Raised));
+        Assert.False(Shows(FrenchButton, Chosen));
+        var clickAndLeave = $"mousemove --window {_window} {FrenchButton.MidX} {FrenchButton.MidY} click 1 mousemove_relative -- 0 -300";
+        RepeatUntil(clickAndLeave, () => Shows(FrenchButton, Chosen));
         Assert.False(Shows(Notice, Theme.Line));
         RepeatUntil("key Escape", () => Shows(Notice, Theme.Line));
         Snapshot("window");
 
-        // At half the size the tab lies at half the distance.
+        // At half the size the button lies at half the distance.
         _desk.Xdotool($"windowsize {_window} 270 480");
-        var shrunk = new SKRectI(EventsTab.Left / 2, EventsTab.Top / 2, EventsTab.Right / 2, EventsTab.Bottom / 2);
-        Desk.WaitUntil("the picture follows the size", () => Shows(shrunk, Theme.SkyrvelAccent));
+        var shrunk = new SKRectI(FrenchButton.Left / 2, FrenchButton.Top / 2, FrenchButton.Right / 2, FrenchButton.Bottom / 2);
+        Desk.WaitUntil("the picture follows the size", () => Shows(shrunk, Chosen));
 
         Assert.Equal((0, ""), Desk.Finish(_desk.StartApp()));
         Assert.Equal(_window, _desk.Xdotool("search --onlyvisible --name ^Pallion$"));

@@ -94,10 +94,13 @@ public static class TabooUtility
         {
             if (Captured(White, rest) is { } allowed) return (allowed, false);
             if (Captured(NgChara, rest) is { } characters) return (characters, true);
-            if (Captured(NgWord, rest) is { } word && (word == rest.Length || WordDelimiter.IsMatch(rest.AsSpan(word)))) return (word, true);
+            if (Captured(NgWord, rest) is { } word && EndsWord(rest.AsSpan(word))) return (word, true);
             return (Captured(WordSkip, rest) ?? 1, false);
         }
 
-        private static int? Captured(Regex pattern, string text) => pattern.Match(text) is { Success: true } match ? match.Groups[1].Length : null;
+        private bool EndsWord(ReadOnlySpan<char> following) => following.IsEmpty || WordDelimiter.IsMatch(following);
+
+        private static int? Captured(Regex pattern, string text) =>
+            pattern.Match(text) is { Success: true } match ? match.Groups[1].Length : null;
     }
 }

@@ -23,11 +23,13 @@ public class FirstLaunchJourneys
         app.Tap("Low").Step(2).Until(() => !NowLoading.IsOpen()).Snapshot("launch-download");
         Assert.NotEqual(highSize, app.TextOf("DataText"));
 
-        app.Tap("Download").Sees(Target.Within("Stage", IDS_SYS.COMPLETE)).Snapshot("launch-downloaded").Tap("Downloading/Complete").WaitAtTheTitle().Snapshot("title", 4);
+        app.Tap("Download").Sees(Target.Within("CurrentStage", IDS_SYS.COMPLETE)).Snapshot("launch-downloaded").Tap("Downloading/Complete")
+            .WaitAtTheTitle().Snapshot("title", 4);
         Assert.Single(app.Server.Requests.To("cgid/assign"));
         Assert.Single(app.Server.Requests.To("terms/read"));
         Assert.Equal(("US", "CA", false, DeviceLanguage.English, DeviceLanguage.Korean), app.Get(() =>
-            (AppSettings.g_NationCode, AppSettings.g_USStateCode, AppSettings.g_IsKessa, AppSettings.g_QVRLanguage, AppSettings.g_ZerithLanguage)));
+            (AppSettings.g_NationCode, AppSettings.g_USStateCode, AppSettings.g_IsKessa, AppSettings.g_QVRLanguage,
+                AppSettings.g_ZerithLanguage)));
 
         app.Tap(IDS_SYS.LAUNCH_START).Sees("HelpText").Snapshot("tutorial").Tap("Dialog/ButtonBlue").Snapshot("tutorial-spotlight", 1);
         app.Tap("Wakunai").Snapshot("format-choice").Tap("Titles/ZerithDuel").Until(ModeController.IsZerithDuelMode);
@@ -74,7 +76,8 @@ public class FirstLaunchJourneys
 
         app.Run(() => AppSettings.g_Language = DeviceLanguage.Korean).Tap("TitleSelect/ButtonBlue").Sees("QVRLang");
         Assert.False(app.CanSee("ZerithLang"));
-        Assert.Equal((DeviceLanguage.English, DeviceLanguage.Korean), app.Get(() => (AppSettings.g_QVRLanguage, AppSettings.g_ZerithLanguage)));
+        Assert.Equal((DeviceLanguage.English, DeviceLanguage.Korean), app.Get(() => (AppSettings.g_QVRLanguage,
+            AppSettings.g_ZerithLanguage)));
     }
 
     private static bool IsUsable(Device app, Target button) => app.Inspect(button, obj => obj.Get<Button>().Interactable);

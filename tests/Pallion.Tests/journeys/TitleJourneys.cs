@@ -14,7 +14,8 @@ public class TitleJourneys
         Assert.Equal(27, request.Params.EnumerateObject().Count(field => field.Name.EndsWith("Param")));
         Assert.True(app.Get(() => !DialogManager.IsDialogOpen() && LimitRegulationManager.GetRegulationMapCount() > 0));
 
-        app.Tap(IDS_SYS.LAUNCH_START).Sees(IDS_SYS.UPDATE_APPVERSION_01).Tap("NoButton").Sees(IDS_SYS.DATA_DOWNLOAD_16).Snapshot("launch-new-data");
+        app.Tap(IDS_SYS.LAUNCH_START).Sees(IDS_SYS.UPDATE_APPVERSION_01).Tap("NoButton").Sees(IDS_SYS.DATA_DOWNLOAD_16)
+            .Snapshot("launch-new-data");
         app.Tap("Download").Tap("Downloading/Complete").Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
         Assert.Equal("1.0.1", app.Get(() => AppSettings.g_LastCommonResourceVersion));
     }
@@ -82,5 +83,40 @@ public class TitleJourneys
             SaveData.SaveAppSettings();
         });
         app.Tap("State").Pick("Texas").Tap("StateSelect/ButtonBlue").Until(() => AppSettings.g_USStateCode == "TX").PassTheTitle();
+    }
+
+    [Fact]
+    public void The_settings_change_the_languages_and_the_picture_quality_through_the_launch_popups()
+    {
+        using var app = Device.ReturningUser().Tap("Footer/Data").Tap("SettingMenuEntry").Tap("Category1");
+        app.Tap("CardLanguage").Tap("FRBtn").Snapshot("settings-card-language").Tap("CardLangSelect/ButtonBlue").Sees("Français");
+        app.Tap("AppLanguage").Tap("JABtn").Snapshot("settings-app-language").Tap("AppLanguage/ButtonBlue");
+        app.Until(() => LimitRegulationManager.GetRegulationName("103").Any(letter => !char.IsAscii(letter)));
+
+        app.Until(() => !NowLoading.IsOpen()).Run(() => LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.FromSettings));
+        Assert.False(app.Inspect("Download", button => button.Get<Button>().Interactable));
+        app.Tap("High").Tap("Download").Tap("Downloading/Complete")
+            .Until(() => AppSettings.g_IsUnpacked && AppSettings.g_ImageQuality == "high");
+    }
+
+    [Fact]
+    public void A_download_that_is_offered_once_survives_a_failed_list_and_everything_can_be_fetched_again()
+    {
+        using var app = Device.ReturningUser();
+        app.Server.Scenario.DataUpdates = 1;
+        app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Cut, "downloadList");
+        Open(DataDownloadDefine.DownloadType.OpenRecordingPackView).Sees(IDS_SYS.ERROR_MESSAGE_03);
+        app.Server.Scenario.Transfer = null;
+        app.Tap(IDS_SYS.RETRY).Tap(IDS_SYS.CANCEL);
+        Assert.True(app.Get(() => DataDownloader.g_ResourceDownloadSkiped));
+        Assert.False(Open(DataDownloadDefine.DownloadType.OpenRecordingPackView).Get(() => LaunchController.IsShown));
+
+        Open(DataDownloadDefine.DownloadType.ReDownload).Sees("DataText").Snapshot("launch-download-again").Tap("Download")
+            .Tap("Downloading/Complete");
+        app.Until(() => AppSettings.g_IsUnpacked && !NowLoading.IsOpen() && LimitRegulationManager.GetRegulationIds(true, true).Count > 0);
+        Assert.Single(app.LogLines, line => line == "Info: downloaded");
+
+        Device Open(DataDownloadDefine.DownloadType type) =>
+            app.Run(() => LaunchController.OpenDownloadPopup(type, () => Log.Info("downloaded")));
     }
 }

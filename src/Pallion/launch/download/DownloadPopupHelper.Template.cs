@@ -5,6 +5,7 @@ namespace Pallion.Launch;
 public sealed partial class DownloadPopupHelper
 {
     private const float BannerHeight = 170;
+    private const float MaxBodyHeight = 1000;
 
     [Wired] private Label _title = null!;
     [Wired] private Label _detail = null!;
@@ -27,11 +28,11 @@ public sealed partial class DownloadPopupHelper
     {
         var otherFormat = ModeController.IsSkyrvelMode() ? GameTitle.ZERITH_DUEL : GameTitle.SKYRVEL;
         var window = Window("DownloadConfirm", Icons.Download, "",
-            DialogWindows.Body(
+            ScrollUpTo("ScrollView", MaxBodyHeight, Column("Content",
                 FormatBanner.Template("ModeSwitchBanner", otherFormat).Tall(BannerHeight).Into(out _banner),
                 Label("DetailText", Style.Secondary.Centered).Into(out _detail),
                 QualityChoice().Into(out _quality),
-                ModeSwitch().Into(out _modeSwitch)).AtMost(1000),
+                ModeSwitch().Into(out _modeSwitch)).Gap(24)),
             Row("Size",
                     Label("Label", IDS_SYS.LAUNCH_DOWNLOAD_SIZE, Style.Secondary).Grow(),
                     Label("DataText", Style.Title.In(Theme.Accent)).Into(out _size))
@@ -61,7 +62,8 @@ public sealed partial class DownloadPopupHelper
             DownloadType.SyncUsageStatus =>
                 [GetText(IDS_DATA.VASKORID_DL_DLG_MESSAGE, GetText(isMain ? IDS_SYS.ZERITH_DUEL : IDS_SYS.KESSA_MIRVA_02)), advice],
             DownloadType.NoPackData => [GetText(IDS_SYS.DATA_DOWNLOAD_ADDITIONAL_03), GetText(IDS_SYS.DATA_DOWNLOAD_ADDITIONAL_04), advice],
-            DownloadType.OpenRecordingPackView or DownloadType.OpenCardCompleteFile => [GetText(IDS_SYS.DATA_DOWNLOAD_ADDITIONAL_02), advice],
+            DownloadType.OpenRecordingPackView or DownloadType.OpenCardCompleteFile =>
+                [GetText(IDS_SYS.DATA_DOWNLOAD_ADDITIONAL_02), advice],
             DownloadType.NoAsiaEnglishData => [GetText(IDS_DATA.SETTING_ADDITIONAL_DOWNLOAD_DLG_ENA)],
             _ => [GetText(IDS_SYS.DATA_DOWNLOAD_02), advice],
         };
@@ -69,7 +71,8 @@ public sealed partial class DownloadPopupHelper
 
     private SceneObject QualityChoice() =>
         Section("ImageQuality", IDS_SYS.DATA_DOWNLOAD_04, ButtonRow("Button",
-            ChoiceButton.Template("High", IDS_DATA.SETTING_CARD_RESOLUTION_HIGH, () => OnClickImageButton(true), IDS_SYS.LAUNCH_QUALITY_HIGH)
+            ChoiceButton.Template("High", IDS_DATA.SETTING_CARD_RESOLUTION_HIGH, () => OnClickImageButton(true),
+                IDS_SYS.LAUNCH_QUALITY_HIGH)
                 .Into(out _high),
             ChoiceButton.Template("Low", IDS_DATA.SETTING_CARD_RESOLUTION_LOW, () => OnClickImageButton(false), IDS_SYS.LAUNCH_QUALITY_LOW)
                 .Into(out _low)));
@@ -108,7 +111,8 @@ public sealed partial class DownloadPopupHelper
         _mainLanguages.SetActive(ModeController.IsCurrentTitleZerith());
         foreach (var list in _mainLanguages.GetAllBelow<LanguageList>()) list.Mark(AppSettings.g_QVRLanguage);
         _secondLanguage.SetActive(ModeController.IsCurrentTitleQvr() && AppSettings.g_Language != DeviceLanguage.Japanese);
-        _secondLanguageName.Text = $"{GetText(IDS_SYS.LAUNCH_CARD_LANGUAGE_TITLE)}： {LanguageManager.GetAppLang(AppSettings.g_ZerithLanguage)}";
+        _secondLanguageName.Text =
+            $"{GetText(IDS_SYS.LAUNCH_CARD_LANGUAGE_TITLE)}： {LanguageManager.GetAppLang(AppSettings.g_ZerithLanguage)}";
         var quality = IsHighQuality ? IDS_DATA.SETTING_CARD_RESOLUTION_HIGH : IDS_DATA.SETTING_CARD_RESOLUTION_LOW;
         _switchQuality.Text = $"{GetText(IDS_SYS.DATA_DOWNLOAD_04)}： {GetText(quality)} ";
     }

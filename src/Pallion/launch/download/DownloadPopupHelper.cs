@@ -25,7 +25,8 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
     /// <summary>The download enables the format that is not running.</summary>
     public static bool IsForOtherFormat => CurrentDownloadType is DownloadType.TitleChange or DownloadType.SyncUsageStatus;
 
-    private static bool IsOfferedOncePerRun => CurrentDownloadType is DownloadType.OpenRecordingPackView or DownloadType.OpenCardCompleteFile;
+    private static bool IsOfferedOncePerRun =>
+        CurrentDownloadType is DownloadType.OpenRecordingPackView or DownloadType.OpenCardCompleteFile;
     private static bool IsAboutQuality => CurrentDownloadType is DownloadType.FromSettings or DownloadType.ReDownload;
     private static bool IsLaunch => AppFlags.RunningOnly.g_IsLaunch;
     private static bool IsInPopupChain => !IsLaunch && !AppFlags.RunningOnly.g_CompletedCallbackChain;
@@ -102,7 +103,8 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
         // The version check takes its loading panel down after it has called back.
         yield return Wait.EndOfFrame;
         if (!NowLoading.IsOpen()) NowLoading.On();
-        yield return Wait.For(DataDownloader.GetDownloadInfo(IsHighQuality, OnSizeReported, OnListFailed, CurrentDownloadType, IsForOtherFormat));
+        yield return Wait.For(
+            DataDownloader.GetDownloadInfo(IsHighQuality, OnSizeReported, OnListFailed, CurrentDownloadType, IsForOtherFormat));
     }
 
     private void OnListFailed(string error)
@@ -144,7 +146,8 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
         if (IsOfferedOncePerRun) Offered.Add(CurrentDownloadType);
         var isNormal = CurrentDownloadType == DownloadType.Normal;
         var isNewUser = PallionUtil.IsFirstLaunch();
-        var isUnavoidable = isNormal && (isNewUser ? AppSettings.g_IsCountrySelected : FormatData.Enabled.Any(format => format.ImageVersion == ""));
+        var lacksPictures = FormatData.Enabled.Any(format => format.ImageVersion == "");
+        var isUnavoidable = isNormal && (isNewUser ? AppSettings.g_IsCountrySelected : lacksPictures);
         _isAbleToSkip = !IsAboutQuality && !isUnavoidable && !isNewUser;
         ShowOffer(size, isUnavoidable ? null : isNormal && !isNewUser ? IDS_SYS.DATA_DOWNLOAD_16 : IDS_SYS.CANCEL);
         EntryController.SetBackKeyWarningStop(!isUnavoidable);

@@ -45,7 +45,8 @@ internal sealed class DownloadProgressPopup : LaunchPopup
                 Label("Percent", Style.Display.Centered.In(Theme.Accent)).Into(out _percent),
                 ProgressBar("ProgressBarTotal", out _totalBar, height: 24),
                 Space(8),
-                Row("Stage", Label("StatusText", Style.Secondary).Grow().Into(out _status), Label("Progress", Style.Secondary).Into(out _counter)),
+                Row("CurrentStage",
+                    Label("StatusText", Style.Secondary).Grow().Into(out _status), Label("Progress", Style.Secondary).Into(out _counter)),
                 ProgressBar("ProgressBar", out _stageBar, height: 10)),
             Label("Note", IDS_SYS.LAUNCH_DOWNLOAD_NOTE, Style.Caption.Centered),
             PrimaryButton("Complete", IDS_SYS.COMPLETE).Sound(SOUND_SE_FIX).Into(out _complete));

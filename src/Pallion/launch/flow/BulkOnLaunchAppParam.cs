@@ -60,7 +60,8 @@ public sealed class BulkOnLaunchAppParam
 
     private static Map OfRunningFormat() => new() { ["titleId"] = PallionUtil.CurrentGameTitle().Id() };
 
-    private static string? CardLanguage(GameTitle title) => PallionUtil.HasResource(title) ? LanguageManager.GetCardLanguageCode(title) : null;
+    private static string? CardLanguage(GameTitle title) =>
+        PallionUtil.HasResource(title) ? LanguageManager.GetCardLanguageCode(title) : null;
 
     private static Map CardLanguages()
     {

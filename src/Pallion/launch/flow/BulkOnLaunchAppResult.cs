@@ -114,6 +114,7 @@ public sealed class BulkOnLaunchAppResult
         TopicKeyLoader.UpdateTopicKeyList();
         TopicUtils.JudgeShowPopup();
 
-        static List<TopicResult> Converted(List<NoticeResponse> items) => [.. items.OfType<NoticeResponse>().Select(item => item.convert())];
+        static List<TopicResult> Converted(List<NoticeResponse> items) =>
+            [.. items.OfType<NoticeResponse>().Select(item => item.convert())];
     }
 }

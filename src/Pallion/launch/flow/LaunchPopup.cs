@@ -35,6 +35,10 @@ public abstract class LaunchPopup : CommonBehavior
             [emblem is null ? null : DialogWindows.Emblem(emblem), Label("TextTitleCenter", title, Style.Title.Centered), .. children])
             .With(new TweenScale
             {
-                Label = Opening, From = new Vector2(OpeningScale), To = Vector2.One, Duration = OpeningSeconds, Easing = Easing.CubicOut,
+                Label = Opening,
+                From = new Vector2(OpeningScale),
+                To = Vector2.One,
+                Duration = OpeningSeconds,
+                Easing = Easing.CubicOut,
             });
 }

@@ -69,7 +69,8 @@ public static class LaunchProcessManager
         if (AppSettings.g_IsQVREnabled) LimitRegulationManager.LimitRegulationMap = Stored(SaveData.FileLimitRegulation);
         if (AppSettings.g_IsZerithEnabled) LimitRegulationManager.ZerithLimitRegulationMap = Stored(SaveData.FileZerithLimitRegulation);
 
-        static Dictionary<int, LimitRegulationDTO>? Stored(string file) => SaveData.LoadOrSetAside<Dictionary<int, LimitRegulationDTO>>(file);
+        static Dictionary<int, LimitRegulationDTO>? Stored(string file) =>
+            SaveData.LoadOrSetAside<Dictionary<int, LimitRegulationDTO>>(file);
     }
 
     /// <summary>Loads the saved format's scene when the other one is running, unless a download is about to do so.</summary>

@@ -109,7 +109,7 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
         if (RunningTempValue.Instance.ShouldReloadRecord) RegulationController.LoadRegulation(ShowRegulationMenu);
         else ShowRegulationMenu();
         PopularDeckRankingViewOnOff();
-        MyDeckLikeUtility.UpdateMyDeckLikes(skipError: true);
+        if (!PallionUtil.IsFirstLaunch()) MyDeckLikeUtility.UpdateMyDeckLikes(skipError: true);
         // PENDING(combo): ComboDao.GetMyComboLikes.
         DeckSceneManager.Initialize();
         RunningTempValue.Instance.RegulationIdOnDeckEdit = "";

@@ -21,7 +21,8 @@ public sealed class CardLanguagePopup4FirstLaunchHelper : LaunchPopup
     protected internal override SceneObject Build() =>
         Window("CardLanguage", Icons.Card, IDS_SYS.LAUNCH_CARD_LANGUAGE_TITLE,
             DialogWindows.Paragraph(IDS_SYS.LAUNCH_CARD_LANGUAGE_TEXT),
-            Section("QVR", "", DropDown("QVRLang").OnTap(OnClickQVRLanguagePicker).Into(out _mainLanguage)).Into(out _main).Into(out _edition),
+            Section("QVR", "", DropDown("QVRLang").OnTap(OnClickQVRLanguagePicker).Into(out _mainLanguage)).Into(out _main)
+                .Into(out _edition),
             Section("Zerith", IDS_SYS.ZERITH_DUEL, DropDown("ZerithLang").OnTap(OnClickZerithLanguagePicker).Into(out _secondLanguage))
                 .Into(out _second),
             ButtonRow("Buttons",

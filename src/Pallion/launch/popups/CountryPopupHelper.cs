@@ -24,7 +24,8 @@ public sealed class CountryPopupHelper : LaunchPopup
     }
 
     private void OnClickCountryObj() =>
-        DialogManager.OpenStringPicker([.. CountryDefine.NationCodes!.Keys.Order(StringComparer.CurrentCulture)], _defaultCountryName, Choose);
+        DialogManager.OpenStringPicker(
+            [.. CountryDefine.NationCodes!.Keys.Order(StringComparer.CurrentCulture)], _defaultCountryName, Choose);
 
     private void Choose(string name) => _country.Text = LaunchController.CountryName = name;
 

@@ -5,7 +5,8 @@ namespace Pallion.Launch;
 /// <summary>A grid of language buttons, of which at most one is marked.</summary>
 internal sealed class LanguageList : Component
 {
-    public static readonly DeviceLanguage[] Ui = [English, Japanese, Korean, French, German, Italian, Spanish, Portuguese, ChineseTraditional];
+    public static readonly DeviceLanguage[] Ui =
+        [English, Japanese, Korean, French, German, Italian, Spanish, Portuguese, ChineseTraditional];
 
     // The languages in which cards are printed. The first of each is the one for users who speak none of them.
     public static readonly DeviceLanguage[] Kessa = [Japanese, Korean, English];

@@ -28,7 +28,8 @@ public sealed class StatePopupHelper : LaunchPopup
     private void GetStateListCallback(CommandResult reply)
     {
         var states = reply.GetChild("subdivisionMap") ?? new CommandResult();
-        _states = [.. states.Select(state => (state.Key, Name: state.GetString())).OrderBy(state => state.Name, StringComparer.CurrentCulture)];
+        _states =
+            [.. states.Select(state => (state.Key, Name: state.GetString())).OrderBy(state => state.Name, StringComparer.CurrentCulture)];
         ShowStateView();
         Show();
     }
@@ -39,11 +40,12 @@ public sealed class StatePopupHelper : LaunchPopup
         _state.Text = SelectedIndex >= 0 ? _states[SelectedIndex].Name : GetText(IDS_SYS.PLEASE_SELECT);
     }
 
-    private void OnClickCCPAStateDropDown() => DialogManager.OpenStringIndexPicker(_states.ConvertAll(state => state.Name), SelectedIndex, index =>
-    {
-        SelectedStateCode = _states[index].Code;
-        ShowStateView();
-    });
+    private void OnClickCCPAStateDropDown() =>
+        DialogManager.OpenStringIndexPicker(_states.ConvertAll(state => state.Name), SelectedIndex, index =>
+        {
+            SelectedStateCode = _states[index].Code;
+            ShowStateView();
+        });
 
     private void OnClickOK()
     {

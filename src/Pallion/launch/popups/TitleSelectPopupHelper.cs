@@ -31,7 +31,8 @@ public sealed class TitleSelectPopupHelper : LaunchPopup
                 ChoiceButton.Template("KESSA", IDS_SYS.KESSA_02, () => Flip(_kessa, _mirva), IDS_SYS.LAUNCH_FORMAT_KESSA).Into(out _kessa),
                 ChoiceButton.Template("MIRVA", IDS_SYS.MIRVA_02, () => Flip(_mirva, _kessa), IDS_SYS.LAUNCH_FORMAT_MIRVA).Into(out _mirva)),
             Format("ZERITH", GameTitle.ZERITH_DUEL,
-                ChoiceButton.Template("ZerithDuel", IDS_SYS.ZERITH_DUEL, () => Flip(_zerith), IDS_SYS.LAUNCH_FORMAT_ZERITH).Into(out _zerith)),
+                ChoiceButton.Template("ZerithDuel", IDS_SYS.ZERITH_DUEL, () => Flip(_zerith), IDS_SYS.LAUNCH_FORMAT_ZERITH)
+                    .Into(out _zerith)),
             PrimaryButton("ButtonBlue", IDS_SYS.OK).OnTap(Confirm, SOUND_SE_FIX).Into(out _ok));
 
     private static SceneObject Format(string name, GameTitle title, params SceneObject[] choices) =>

@@ -18,7 +18,8 @@ public sealed class SwitchTutorial : CommonBehavior
     public static SceneObject Template()
     {
         var tutorial = new SwitchTutorial();
-        return Node(nameof(SwitchTutorial), tutorial.Explanation().Into(out tutorial._explanation), tutorial.Mask().Into(out tutorial._mask))
+        return Node(nameof(SwitchTutorial),
+                tutorial.Explanation().Into(out tutorial._explanation), tutorial.Mask().Into(out tutorial._mask))
             .With(tutorial).With(new BackKeyWarningStop());
     }
 
@@ -48,7 +49,11 @@ public sealed class SwitchTutorial : CommonBehavior
             .Hidden()
             .With(new TweenCallBack
             {
-                Duration = FocusSeconds, Easing = Easing.CubicOut, AutoPlay = true, Callback = spotlight.Narrow, Then = NowLoading.TouchGuardOff,
+                Duration = FocusSeconds,
+                Easing = Easing.CubicOut,
+                AutoPlay = true,
+                Callback = spotlight.Narrow,
+                Then = NowLoading.TouchGuardOff,
             });
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using SkiaSharp;
 
 namespace Pallion.Launch;
@@ -129,7 +131,11 @@ internal static class TitleArt
         var outline = new SKRect(-HalfWidth, -HalfWidth / Theme.CardAspect, HalfWidth, HalfWidth / Theme.CardAspect);
         var panel = SKRect.Inflate(outline, -9, -9);
         using var shadow = Solid(Color.Black.WithAlpha(0.1f));
-        for (var spread = 4; spread <= 20; spread += 4) canvas.DrawRoundRect(SKRect.Inflate(outline, spread, spread), 20 + spread, 20 + spread, shadow);
+        for (var spread = 4; spread <= 20; spread += 4)
+        {
+            canvas.DrawRoundRect(SKRect.Inflate(outline, spread, spread), 20 + spread, 20 + spread, shadow);
+        }
+
         using var edge = Fade(outline.Top, outline.Bottom, Light(color, 0.75f), color, Tint(color, 0.6f));
         canvas.DrawRoundRect(outline, 20, 20, edge);
         using var face = Fade(panel.Top, panel.Bottom, Tint(color, 0.2f), Theme.Ground);
@@ -142,7 +148,10 @@ internal static class TitleArt
         canvas.DrawCircle(0, 0, 66, engraving);
         Glow(canvas, default, 105, color.WithAlpha(0.75f));
         Gem(canvas, color);
-        foreach (var (x, y) in ((int, int)[])[(-1, -1), (1, -1), (-1, 1), (1, 1)]) Sparkle(canvas, new SKPoint(x * 74, y * 128), 13, Light(color, 0.4f));
+        foreach (var (x, y) in ((int, int)[])[(-1, -1), (1, -1), (-1, 1), (1, 1)])
+        {
+            Sparkle(canvas, new SKPoint(x * 74, y * 128), 13, Light(color, 0.4f));
+        }
     }
 
     private static void Gem(SKCanvas canvas, Color color)
@@ -177,11 +186,11 @@ internal static class TitleArt
     private static void Ridge(SKCanvas canvas, float level, float height, Color color, int seed)
     {
         var (dice, bounds) = (new Random(seed), canvas.LocalClipBounds);
-        var outline = new System.Text.StringBuilder($"M-60 {(int)bounds.Bottom}");
+        var outline = new StringBuilder($"M-60 {(int)bounds.Bottom}");
         for (var (x, isPeak) = (-60, true); x < bounds.Right + 90; x += dice.Next(35, 90), isPeak = !isPeak)
         {
             var rise = (0.3f + MathF.Abs(x - bounds.MidX) / bounds.MidX) * (dice.NextSingle() * 0.45f + (isPeak ? 0.55f : 0.1f));
-            outline.Append($"L{x} {(int)(level - height * rise)}");
+            outline.Append(CultureInfo.InvariantCulture, $"L{x} {(int)(level - height * rise)}");
         }
 
         using var path = SKPath.ParseSvgPathData($"{outline}V{(int)bounds.Bottom}Z");
@@ -202,14 +211,16 @@ internal static class TitleArt
 
     private static void Glow(SKCanvas canvas, SKPoint centre, float radius, Color color)
     {
-        using var shader = SKShader.CreateRadialGradient(centre, radius, [color.ToSkia(), color.ToSkia(0.35f), color.ToSkia(0)], SKShaderTileMode.Clamp);
+        using var shader = SKShader.CreateRadialGradient(
+            centre, radius, [color.ToSkia(), color.ToSkia(0.35f), color.ToSkia(0)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader, IsDither = true };
         canvas.DrawCircle(centre, radius, paint);
     }
 
     private static SKPaint Solid(Color color) => new() { IsAntialias = true, Color = color.ToSkia() };
 
-    private static SKPaint Line(Color color, float width) => new() { IsAntialias = true, Color = color.ToSkia(), IsStroke = true, StrokeWidth = width };
+    private static SKPaint Line(Color color, float width) =>
+        new() { IsAntialias = true, Color = color.ToSkia(), IsStroke = true, StrokeWidth = width };
 
     private static SKPaint Fade(float top, float bottom, params Color[] colors)
     {

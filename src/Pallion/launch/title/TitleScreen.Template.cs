@@ -2,6 +2,7 @@ namespace Pallion.Launch;
 
 public sealed partial class TitleScreen
 {
+    private const string AmbientLabel = "ambient";
     private const float OutSeconds = 0.45f;
     private const float CrestSize = 780;
     private const float MottoRadius = 318;
@@ -11,6 +12,8 @@ public sealed partial class TitleScreen
     [Wired] private SceneObject _face = null!;
     [Wired] private SceneObject _titles = null!;
     [Wired] private SceneObject _legalAndPrivacyButton = null!;
+    [Wired] private SceneObject _wordmark = null!;
+    [Wired] private SceneObject _sparks = null!;
     [Wired] private SceneObject _startText = null!;
     [Wired] private Image _logo = null!;
     [Wired] private Image _logoZerith = null!;
@@ -32,7 +35,7 @@ public sealed partial class TitleScreen
                 Picture("Cards", TitleArt.Cards).Into(out SceneObject cards)
                     .With(Ambient(3.5f, TweenStyle.PingPongLoop, rise => cards.AnchoredPosition = new Vector2(0, 14 * Smooth(rise)))))
             .Sized(CrestSize)
-            .With(new TweenScale { Label = OutLabel, From = Vector2.One, To = new Vector2(1.2f), Duration = OutSeconds, Easing = Easing.CubicIn });
+            .With(new TweenScale { Label = OutLabel, From = Vector2.One, To = new Vector2(1.2f), Duration = OutSeconds });
 
     // A negative radius and step set the letters upright along the bottom of the ring.
     private static SceneObject Motto(string name, string text, int side) =>
@@ -40,7 +43,7 @@ public sealed partial class TitleScreen
             .Sized(CrestSize, 60).At(Anchor.Center)
             .With(new TMPArcText { Radius = side * MottoRadius, AnglePerCharacter = side * 5.6f, MinSpan = -360, FollowAlignment = false });
 
-    private static SceneObject Sparks() => Node("Sparks").PassThrough().Spanning(Vector2.Zero, new Vector2(1, 0.7f)).With(new UiParticleSystem
+    private static SceneObject Sparks() => Node("Sparks").Spanning(Vector2.Zero, new Vector2(1, 0.7f)).With(new UiParticleSystem
     {
         EmissionRate = 7,
         LifeTime = (4, 8),
@@ -60,9 +63,9 @@ public sealed partial class TitleScreen
             .Gap(24).Justify(Align.Center).Into(out SceneObject prompt)
             .With(Ambient(1.3f, TweenStyle.PingPongLoop, dim => prompt.Alpha = 1 - 0.55f * Smooth(dim)));
 
-    /// <summary>A movement without end, which eco mode does without.</summary>
+    /// <summary>A movement without end. It runs only while <see cref="ShowAtRest"/> lets it.</summary>
     private static TweenCallBack Ambient(float seconds, TweenStyle style, Action<float> pose) =>
-        new() { Duration = seconds, Style = style, Callback = pose, AutoPlay = !CalculatorSettings.g_EcoModeFlg };
+        new() { Label = AmbientLabel, Duration = seconds, Style = style, Callback = pose };
 
     private static float Smooth(float t) => t * t * (3 - 2 * t);
 
@@ -81,16 +84,17 @@ public sealed partial class TitleScreen
         Node("Face",
             Node("StartButton",
                     Picture("Sky", TitleArt.Sky, ImageMode.Cover),
-                    CalculatorSettings.g_EcoModeFlg ? null : Sparks(),
+                    Sparks().Hidden().Into(out _sparks),
                     Column("Layout",
                             Spacer(),
                             Crest().AlignSelf(Align.Center),
-                            Picture("Wordmark", TitleArt.Wordmark).Tall(170),
+                            Picture("Wordmark", TitleArt.Wordmark).Tall(170).Into(out _wordmark),
                             Spacer(),
-                            ButtonRow("Titles", FormatButton(TitleType.Skyrvel, out _logo), FormatButton(TitleType.ZerithDuel, out _logoZerith))
+                            ButtonRow("Titles",
+                                FormatButton(TitleType.Skyrvel, out _logo), FormatButton(TitleType.ZerithDuel, out _logoZerith))
                                 .Gap(24).Into(out _titles),
                             Space(16),
-                            Node("Prompt", StartText().Into(out _startText)).Tall(Theme.TouchSize),
+                            Node("Prompt", StartText().Hidden().Into(out _startText)).Tall(Theme.TouchSize),
                             Spacer())
                         .Pad(new Insets(72, 40, 72, 120)))
                 .Fill(Theme.Ground).OnTap(OnStartButton, SOUND_SE_FIX).Set<Button>(button => button.ShowsState = false),

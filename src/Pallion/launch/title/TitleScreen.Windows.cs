@@ -39,9 +39,11 @@ public sealed partial class TitleScreen
             Panel("Account",
                     Label("SuspendIdText", $"{GetText(IDS_DATA.INQUIRY_TARGET_INFO_ID)}：{UserSettings.g_CardgameId}", Style.Body),
                     Label("SuspendNameText", AccountName(), Style.Body).Verbatim(),
-                    Label("DeletingExpectedAtText", GetText(IDS_SYS.ACCOUNT_STOP_DELETE_DATE, DeletionDate()), Style.Strong.In(Theme.Warning)))
+                    Label("DeletingExpectedAtText",
+                        GetText(IDS_SYS.ACCOUNT_STOP_DELETE_DATE, DeletionDate()), Style.Strong.In(Theme.Warning)))
                 .Gap(8).Fill(Theme.Ground),
-            ButtonRow("Buttons", CloseButton(), PrimaryButton("Mail", IDS_SYS.LAUNCH_STOPPED_MAIL, Icons.Mail).OnTap(SendDeletingCancelEmail)));
+            ButtonRow("Buttons",
+                CloseButton(), PrimaryButton("Mail", IDS_SYS.LAUNCH_STOPPED_MAIL, Icons.Mail).OnTap(SendDeletingCancelEmail)));
 
     private SceneObject AccountDeleteDialog() =>
         DialogFrame("AccountDeleteDialog",

@@ -28,6 +28,8 @@ public sealed partial class TitleScreen : CommonBehavior
 
     protected override void OnStart()
     {
+        // Nothing of the pages can be seen, so they need not be drawn.
+        ObjectAccessor.Instance.GetMainContents()?.Alpha = 0;
         LaunchController.Init();
         LaunchController.Invoke();
         if (AppSettings.g_IsDlCompleted) CardDefine.InitFrameType();
@@ -37,7 +39,10 @@ public sealed partial class TitleScreen : CommonBehavior
     {
         if (!IsShown || !Owner.Interactable) return;
         var isCovered = DialogManager.IsDialogOpen() || TermsAgreeDialog.isOpen || LaunchController.IsShown || _window.IsAlive();
-        _startText.SetActive(!isCovered && !NowLoading.IsOpen());
+        ShowAtRest(!isCovered && !NowLoading.IsOpen());
+
+        // The first launch's popups would leave slivers of it showing.
+        _wordmark.Alpha = isCovered && PallionUtil.IsFirstLaunch() ? 0 : 1;
         if (isCovered || !Input.WasKeyPressed(Key.Back)) return;
         Input.ConsumeKey();
         DialogManager.OpenYesNoDialog(GetText(IDS_SYS.APP_END_DLG_TITLE), GetText(IDS_SYS.APP_END_DLG_TEXT),
@@ -96,6 +101,16 @@ public sealed partial class TitleScreen : CommonBehavior
         FormatBanner.ShowLogo(_logoZerith, GameTitle.ZERITH_DUEL);
     }
 
+    /// <summary>The picture moves only while the title waits for its tap: every movement redraws the whole screen.</summary>
+    private void ShowAtRest(bool isAtRest)
+    {
+        if (_startText.IsActive == isAtRest) return;
+        _startText.SetActive(isAtRest);
+        var moves = isAtRest && !CalculatorSettings.g_EcoModeFlg;
+        _sparks.SetActive(moves);
+        foreach (var tween in _face.GetAllBelow<Tween>().Where(tween => tween.Label == AmbientLabel)) tween.Enabled = moves;
+    }
+
     private void OnStartButton()
     {
         Action start = PallionUtil.IsFirstLaunch() ? ResumeFirstLaunch : Leave;
@@ -129,6 +144,7 @@ public sealed partial class TitleScreen : CommonBehavior
     private void Leave()
     {
         Owner.Interactable = false;
+        ObjectAccessor.Instance.GetMainContents()?.Alpha = 1;
         Tween.TargetPlayLabel(Owner, OutLabel, includeChildren: true);
         Footer.DisplayNewIcon();
         MyDeckLikeUtility.ShowSnackBar(force: true);
