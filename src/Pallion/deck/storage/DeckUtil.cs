@@ -21,8 +21,14 @@ public static partial class DeckUtil
         }
 
         if (scene.DoAlterDeckDb) DeckDao.AlterTableToDeckDb();
-        if (scene.DoGetDeckInfoMaster) GetDeckInfoMaster();
-        scene.DoCreateTabeInDeckDb = scene.DoAlterDeckDb = scene.DoGetDeckInfoMaster = false;
+        scene.DoCreateTabeInDeckDb = scene.DoAlterDeckDb = false;
+
+        // The deck tab also wakes under the title screen of a first launch, before there is an account to ask with.
+        if (scene.DoGetDeckInfoMaster && !PallionUtil.IsFirstLaunch())
+        {
+            scene.DoGetDeckInfoMaster = false;
+            GetDeckInfoMaster();
+        }
 
         if (!DeckFile.WasReplaced) return;
         DeckFile.WasReplaced = false;

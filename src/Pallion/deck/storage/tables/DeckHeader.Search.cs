@@ -60,7 +60,8 @@ public partial class DeckHeader
         if (conditions.regulationId is { } id && CommonUtil.IsNotBlank(id))
         {
             // A deck that names no regulation follows the banned/limited list.
-            var isStandard = id.StartsWith(StandardRegulationPrefix, StringComparison.Ordinal);
+            var isStandard = id.StartsWith(StandardRegulationPrefix, StringComparison.Ordinal) ||
+                LimitRegulationManager.GetRegulation(id).IsStandard;
             yield return new(isStandard ? "regulation_id IN (?, '')" : "regulation_id = ?", id);
         }
     }

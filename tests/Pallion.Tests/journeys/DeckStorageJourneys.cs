@@ -1,0 +1,95 @@
+namespace Pallion.Tests;
+
+public sealed class DeckStorageJourneys
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void ADeckCodeIsIssuedCopiedAndRenewed(string language)
+    {
+        using var app = Device.ReturningUser();
+        if (language == "ja")
+        {
+            app.Run(() =>
+            {
+                (AppSettings.g_Language, AppSettings.g_GameTitle) = (DeviceLanguage.Japanese, AppDefine.GameTitle.QuelmarZerithDuel);
+                SaveData.SaveAppSettings();
+            }).RestartAtTheTabs();
+        }
+
+        var key = app.AddDeck();
+        app.SyncDecks().Run(() => DeckSceneManager.Instance.GotoMyDeckDetail(GetDeckDetailResult.Load(new(DeckHeader.GetDeck(key)!))));
+        Device Open() => app.Tap("DeckCode").Until(() => DialogManager.IsDialogOpen() && !NowLoading.IsOpen());
+        string Copied(string button) => app.Tap(button).Sees(IDS_DECK.DECKCODE_COPIED).Tap(IDS_SYS.CLOSE).Get(() => Input.Clipboard.Text);
+
+        Open().Sees(IDS_DECK.DECKCODE_ISSUE).Snapshot($"deck-code-{language}");
+        Assert.False(app.Inspect("RefreshCodeButton", button => button.Get<Button>().Interactable));
+        var code = Copied("IssueButton");
+        Assert.NotEmpty(code);
+
+        Open().Sees(IDS_DECK.DECKCODE_COPY);
+        Assert.Equal(code, Copied("IssueButton"));
+        Open();
+        Assert.NotEqual(code, Copied("RefreshCodeButton"));
+
+        app.Server.Scenario.FailingCommands["deckcode"] = 500;
+        Open().DoesNotSee("IssueButton").Sees("DialogWindow");
+    }
+
+    [Fact]
+    public void NewLikesAreStoredAndAnnouncedInRoundNumbers()
+    {
+        using var app = Device.ReturningUser();
+        var key = app.AddDeck();
+        void Reply(int likes) => app.Run(() => MyDeckLikeUtility.SaveMyDeckLikes(new() { deckList = [new() { deckNo = 1, likeCount = likes }] }));
+        string Notice(int likes) => app.Get(() => TextData.Format(IDS_DECK.FAVORITE_NOTICE, likes));
+
+        app.SyncDecks().Settle();
+        Reply(9);
+        Assert.False(app.Run(() => MyDeckLikeUtility.ShowSnackBar(true)).Pass(0.5f).CanSee(Notice(10)));
+        Reply(108);
+        app.Tap("Footer/Duel").Sees(Notice(50));
+        Assert.Equal((108, 108), app.Get(() => (MyDeckLikeUtility.GetMyDeckLikeCount(1), DeckHeader.GetDeck(key)!.like_count)));
+    }
+
+    [Fact]
+    public void AFolderSkipsIdsThatTheServerHoldsAndThereAreFiftyAtMost()
+    {
+        using var other = Device.ReturningUser();
+        using var app = Device.Installed(other.Server).StartAtTheTabs().Settle();
+        other.AddFolder("First");
+        other.AddFolder("Second");
+        other.SyncDecks();
+
+        app.Run(() => RunningTempValue.Instance.DoSyncZerithDeck = false).Run(() => GroupManager.CreateNewGroup(null)).Settle();
+        Assert.Equal(["Folder 3: "], app.Folders());
+        Assert.Equal(3, app.Get(() => DeckSceneManager.Instance.GetLastDeckGroupId()));
+
+        app.Run(() => Assert.All(Enumerable.Range(4, MDeckGroupDB.MAX_GROUP_NUM - 1), id => Assert.True(MDeckGroupDB.CreateNewGroup(id))));
+        app.Run(() => GroupManager.CreateNewGroup(null)).Sees(IDS_DECK.EDIT_FOLDER_DLG_CREATE_GROUP_LIMIT);
+    }
+
+    [Fact]
+    public void TabsFollowTapsAndQuickSwipes()
+    {
+        using var app = Device.ReturningUser().Show(() =>
+        {
+            var menu = new SwitchMyDeckMenu { ContentDecks = [Label("A", "All decks", Style.Body)], ContentGroups = [Label("B", "All folders", Style.Body)] };
+            var filter = DeckFilterController.Template(Node("List").Fill(Theme.Surface));
+            var topics = SwitchDeckMenu.Template(Label("A", "First topic", Style.Body), Label("B", "Second topic", Style.Body));
+            return Page("Stage", menu.TabsTemplate("Sides"), menu.ContentDecks[0], menu.ContentGroups[0], topics.Tall(200), filter.Grow());
+        });
+        SearchFilter Filter() => app.Inspect("DeckFilter", filter => filter.Get<DeckFilterController>().GetActiveFilter());
+
+        app.Sees("All decks").Tap("Sides/Folder").Sees("All folders").DoesNotSee("All decks");
+        app.Drag("List", 140, 0, 0.4f).Drag("List", 300, 0, 0.7f).Sees("All folders");
+        Assert.Equal(SearchFilter.UNKNOWN, Filter());
+        app.Drag("List", 300, 0, 0.1f).Sees("All decks");
+        Assert.Equal(SearchFilter.LIKE, Filter());
+        app.Drag("List", -300, 0, 0.1f).Sees("All folders");
+        Assert.Equal(SearchFilter.RECOMMEND, Filter());
+
+        app.Sees("First topic").Tap("Tabs/Trend").Sees("Second topic").DoesNotSee("First topic");
+        Assert.Equal(MyDeckState.STATE_GROUP, app.RestartAtTheTabs().Get(DeckUtil.InitMyDeckCurrentState));
+    }
+}
