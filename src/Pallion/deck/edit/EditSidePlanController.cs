@@ -1,7 +1,0 @@
-namespace Pallion.Decks;
-
-// PENDING(deck): the side-plan editor.
-public sealed class EditSidePlanController : CommonBehavior
-{
-    public void SwipeBackFromDeckDetail() { }
-}

@@ -1,0 +1,37 @@
+namespace Pallion.Decks;
+
+/// <summary>A page that edits the deck: it hides the footer and decides itself what going back does.</summary>
+public abstract class EditorPageBase : CommonBehavior
+{
+    private protected EditorSnackBar SnackBar = null!;
+
+    /// <summary>The deck being edited. Both editors, their grids and the attributes panel change this one object.</summary>
+    public EditDeckInfo DeckInfo { get; protected set; } = new();
+
+    protected static DeckSceneManager Hub => DeckSceneManager.Instance;
+
+    public abstract void OnPageBack(bool isForceNoAnime);
+
+    /// <summary>The page was already showing under the swipe, and the detail page has since brought the footer back.</summary>
+    public void SwipeBackFromDeckDetail() => OnEnable();
+
+    protected override void OnEnable()
+    {
+        NavigationMenuController.Instance.ShowFooter(false);
+        PageController.Instance.SetPageBackPreAction(Owner.Name, OnPageBack);
+    }
+
+    protected override void OnDisable()
+    {
+        NavigationMenuController.Instance.OrNull()?.ShowFooter(true);
+        PageController.Current.OrNull()?.ClearPageBackPreAction(Owner.Name);
+    }
+
+    protected void Leave(bool isForceNoAnime)
+    {
+        PageController.Instance.ClearPageBackPreAction(Owner.Name);
+        PageController.Instance.Back(isForceNoAnime);
+    }
+
+    protected void ReportSaved() => SnackBar.Show(IDS_DECK.SYNC_FEEDBACK_SAVE);
+}

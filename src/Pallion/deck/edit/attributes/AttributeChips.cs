@@ -1,0 +1,55 @@
+namespace Pallion.Decks;
+
+/// <summary>A deck's categories or tags as chips, with a list to choose them from. An id that is not offered stays, unseen.</summary>
+internal sealed class AttributeChips : Component
+{
+    private const int Limit = 5;
+
+    [Wired] private SceneObject _chips = null!;
+
+    private List<int> _ids = [];
+    private List<ElementParam> _offered = [];
+
+    /// <summary>A deck that arrived with too many loses the surplus at the next choice.</summary>
+    public bool CutsToLimit { get; init; }
+
+    public SceneObject Build(string name, UiText heading) => Section(name, heading, Flow($"{name}Content").Gap(12).Into(out _chips)).With(this);
+
+    /// <param name="ids">The deck's own list, which is changed in place.</param>
+    public void Show(List<int> ids, IEnumerable<ElementParam> offered)
+    {
+        (_ids, _offered) = (ids, [.. offered.Where(element => CommonUtil.IsNotBlank(element.Label))]);
+        ShowChips();
+    }
+
+    private void ShowChips()
+    {
+        _chips.DestroyChildren();
+        _chips.Holding(_offered.Where(element => _ids.Contains(element.Id)).Select(ChipOf)).AddChild(
+            SecondaryButton($"Add{Owner.Name}Button", IDS_DECK.EDIT_INFO_CHOOSE, Icons.Plus).AtLeast(height: Theme.TouchSize)
+                .Rounded(Theme.TouchSize / 2).OnTap(OpenList));
+    }
+
+    private SceneObject ChipOf(ElementParam element) => ListElementController.Template().Set<ListElementController>(chip =>
+        chip.InitForDeckInfo(element.Label, () =>
+        {
+            _ids.Remove(element.Id);
+            ShowChips();
+        }));
+
+    private void OpenList()
+    {
+        var list = Owner.TryGetAbove<DeckAttributesController>()!.Owner.Instantiate(GeneralListController.Template).Get<GeneralListController>();
+        list.SetHeaderLabel(TextData.GetText(IDS_DECK.EDIT_INFO_PAGETITLE));
+        list.SetList(_offered.Select(element => element with { Selected = _ids.Contains(element.Id) }), Limit);
+        list.SetSelectButtonOnClick(Choose);
+    }
+
+    private void Choose(List<ElementParam> elements)
+    {
+        var chosen = elements.Where(element => element.Selected).Select(element => element.Id);
+        _ids.RemoveAll(id => elements.Exists(element => element.Id == id));
+        _ids.InsertRange(0, CutsToLimit ? chosen.Take(Limit) : chosen);
+        ShowChips();
+    }
+}

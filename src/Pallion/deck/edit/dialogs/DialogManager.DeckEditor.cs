@@ -1,0 +1,13 @@
+namespace Pallion.Navigation;
+
+// The deck editor's dialogs.
+public sealed partial class DialogManager
+{
+    public static void OpenEditDeckHelp() => OpenCopy(EditDeckHelpController.Template);
+
+    public static void OpenDeckThumbnail(ThumbnailInfo info) =>
+        OpenCopy(ThumbnailDialogController.Template).Get<ThumbnailDialogController>().Open(info);
+
+    public static EditDeckTutorialDialog OpenEditDeckTutorial() =>
+        OpenCopy(EditDeckTutorialDialog.Template).Named(EditDeckTutorialDialog.WindowName).Get<EditDeckTutorialDialog>();
+}
