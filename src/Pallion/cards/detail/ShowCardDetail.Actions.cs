@@ -50,8 +50,7 @@ public sealed partial class ShowCardDetail
         ShowPicture();
         ShowIllustration();
         _enlargedCard.OrNull()?.ShowIllustration(_cardImage.Texture, imageId);
-
-        // PENDING(deck): the side-plan footer follows the illustration.
+        if (DeckSceneManager.Instance.SidePlanOnEdit) EditSidePlanFooter.Instance.ImageIdChange(imageId);
     }
 
     public bool IsEnableLanguage(int index) => RowIn(index) is not null;

@@ -152,11 +152,13 @@ public sealed partial class ShowCardDetail
     /// <summary>While a task is under way, the footer lets the user take the card for it.</summary>
     private void ShowFooterBar()
     {
-        if (DeckSceneManager.Instance.OnSettingSearchCondition) SelectCardFooter.Instance.Init(_card.card_id);
+        var decks = DeckSceneManager.Instance;
+        if (decks.OnSettingSearchCondition) SelectCardFooter.Instance.Init(_card.card_id);
+        else if (decks.SidePlanOnEdit) EditSidePlanFooter.Instance.Init(_card.card_id, _imageIdOriginal);
+        else if (decks.DeckOnEdit) EditDeckFooter.Instance.Init(_card.card_id);
 
-        // PENDING(deck): the footer bars of the side-plan editor and the deck editor.
         // PENDING(profile): SelectProfIconFooter.Init(card id) while a profile icon is being chosen.
-        var hidesFooter = DeckSceneManager.Instance.ComboOnEdit;
+        var hidesFooter = decks.ComboOnEdit;
         if (hidesFooter) NavigationMenuController.Instance.ShowFooter(false);
         Owner.Pad(new Insets(0, Theme.HeaderHeight, 0, hidesFooter ? 0 : Theme.FooterHeight));
     }

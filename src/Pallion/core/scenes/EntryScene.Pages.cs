@@ -40,9 +40,6 @@ internal static partial class EntryScene
         contents.AddDeferred("PackCategory", PackCategoryController.Template);
         contents.AddDeferred("PackList", PackListController.Template);
 
-
-        // PENDING(deck): "EditMyDeck".
-
         // PENDING(combo): "EditCombo".
         return contents;
     }

@@ -48,7 +48,7 @@ public static class OneTimeEventManager
     public static bool isDisplayEditDeckHelp()
     {
         if (!RunningTempValue.Instance.GoToEditMyDeck || !Take(displayEditDeckHelpKey)) return false;
-        // PENDING(deck): DialogManager.OpenEditDeckHelp();
+        DialogManager.OpenEditDeckHelp();
         return true;
     }
 

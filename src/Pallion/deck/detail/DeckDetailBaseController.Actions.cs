@@ -16,12 +16,8 @@ public abstract partial class DeckDetailBaseController
 
     public int CalcDeckPoint() => PointOf(DeckGroup.MAIN) + PointOf(DeckGroup.EXTRA) + PointOf(DeckGroup.SIDE);
 
-    public void OpenPointDialog() => DialogManager.OpenSingleDialog(
-        GetText(IDS_DECK.POINT_DETAIL),
-        $"■{GetText(IDS_DECK.POINT_SUM)}\n{CalcDeckPoint()}\n\n"
-        + $"■{GetText(IDS_DECK.EDIT_INFO_TARGET_DECK_MAIN)}\n{PointOf(DeckGroup.MAIN)}\n"
-        + $"■{GetText(IDS_DECK.EDIT_INFO_TARGET_DECK_EXTRA)}\n{PointOf(DeckGroup.EXTRA)}\n"
-        + $"■{GetText(IDS_DECK.EDIT_INFO_TARGET_DECK_SIDE)}\n{PointOf(DeckGroup.SIDE)}\n");
+    public void OpenPointDialog() =>
+        DeckPointsDialog.Open(CalcDeckPoint(), PointOf(DeckGroup.MAIN), PointOf(DeckGroup.EXTRA), PointOf(DeckGroup.SIDE));
 
     public void OpenDeckCopyDialog() => DeckCopier.Confirm(DeckDetail.deckName, () => Delay(DeckCopy));
 

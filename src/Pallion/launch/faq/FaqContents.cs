@@ -84,11 +84,11 @@ internal static class FaqContents
             IsShown = () => false,
         },
 
-        // PENDING(deck): a guide SECTION_CARD_ADD_DELETE_TITLE that places the editor's tutorial as "CardAddTuto" and calls SetFromFaq.
         // PENDING(collection): guides SECTION_FAVORITE_TITLE and SECTION_WISHLIST_TITLE (OpenFavoriteHelp, OpenWishListHelp).
         // PENDING(combo): CHAPTER_ABOUT_COMBO, whose guides SECTION_COMBO_SEARCH_TITLE and SECTION_COMBO_CREATE_TITLE place "ComboTuto".
         new(CHAPTER_ABOUT_CARD, Icons.Card,
-            Guide(SECTION_CARD_DETAIL_TITLE, DialogManager.OpenCardDetailHelp)),
+            Guide(SECTION_CARD_DETAIL_TITLE, DialogManager.OpenCardDetailHelp),
+            Guide(SECTION_CARD_ADD_DELETE_TITLE, () => DialogManager.OpenEditDeckTutorial().SetFromFaq())),
     ];
 
     private static FaqEntry Guide(IDS_FAQ title, Action open) => new(title, null) { Guide = open };

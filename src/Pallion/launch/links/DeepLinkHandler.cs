@@ -78,9 +78,9 @@ public static class DeepLinkHandler
     /// <summary>A save that is refused does not continue, so the user keeps the edit and the link keeps waiting.</summary>
     private static void SaveOpenEditor(Action saved)
     {
-        // PENDING(deck): EditDeckController.SaveDeck.
         // PENDING(combo): EditComboController.SaveComboData while ComboOnEdit.
-        saved();
+        if (DeckSceneManager.Instance.OpenEditor is { } editor) editor.SaveDeck(saved);
+        else saved();
     }
 
     private static void ExecuteStaticDeepLink(string code)

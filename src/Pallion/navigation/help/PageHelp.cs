@@ -3,8 +3,7 @@ namespace Pallion.Navigation;
 /// <summary>What the header's help button does on each page. A page without a row has no help button.</summary>
 internal static class PageHelp
 {
-    // PENDING(deck): "SearchMyDeck" and "SearchGroupDeck" open DialogManager.OpenSearchMyDeckHelp, "SearchDeck" OpenSearchDeckHelp
-    // and "EditMyDeck" OpenEditDeckHelp.
+    // PENDING(deck): "SearchMyDeck" and "SearchGroupDeck" open DialogManager.OpenSearchMyDeckHelp, "SearchDeck" OpenSearchDeckHelp.
     // PENDING(event): "ManagementList" and "ManagementDetail" call their controller's OpenHelpPop.
     // PENDING(store): "PersonalizedStore" opens DialogManager.OpenPersonalizedStoreHelp, "SearchStore" SearchStoreController.ShowHelp.
     public static Action? Of(SceneObject page) => page.Name switch
@@ -20,6 +19,7 @@ internal static class PageHelp
         "ComboDetail" or "MyComboDetail" or "MyComboDetailOnEdit" => Window(HelpWindows.ComboDetail),
         "SearchCombo" => Window(HelpWindows.SearchCombo),
         "AlbumCardList" => Sentence(IDS_DATA.FILE_HELP),
+        "EditMyDeck" => DialogManager.OpenEditDeckHelp,
         "EditSidePlan" => Sentence(IDS_DECK.EDIT_SIDEPLAN_HELP),
         "SelectAchievement(Clone)" =>
             Sentence(ModeController.IsZerithDuelMode() ? IDS_DATA.PROFILE_ACHIEVEMENT_HELP_ZERITH : IDS_DATA.PROFILE_ACHIEVEMENT_HELP),

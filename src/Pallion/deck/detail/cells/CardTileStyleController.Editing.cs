@@ -12,14 +12,16 @@ public sealed partial class CardTileStyleController
 
     public int GetSelectCardInfo() => EditCardInfo?.cardId ?? GridCardId;
 
-    public void SetCardInfoForEdit(EditDeckCardInfo? card, int imageId, SearchCard? view)
+    /// <param name="record">The tile's own copy of the card's record, if the caller has read it already.</param>
+    public void SetCardInfoForEdit(EditDeckCardInfo? card, int imageId, SearchCard? view, MstCardInfo? record = null)
     {
         HideAllIcon();
         if (card is null) return;
         EditCardInfo = card;
         ShowPicture(PallionUtil.CurrentGameTitle(), card.cardId, imageId);
         SetCardCount(card, imageId);
-        if (DeckUtil.SearchCardIfNullSubLang(card.cardId, card.language) is not { } record) return;
+        record ??= DeckUtil.SearchCardIfNullSubLang(card.cardId, card.language);
+        if (record is null) return;
 
         SetRegulation(record);
         Marks.Face = new CardFaceMarks(IsLegend: record.legend_type == 1);

@@ -23,8 +23,6 @@ public sealed class EditSidePlanDeckDetailController : CommonBehavior
 
     public bool IsMainDeck { get; private set; } = true;
 
-    public IReadOnlyList<SidePlanInfo> SidePlanInfos => _model?.sidePlanList ?? [];
-
     public static SceneObject Template()
     {
         var view = new EditSidePlanDeckDetailController();

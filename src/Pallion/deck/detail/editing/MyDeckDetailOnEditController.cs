@@ -55,7 +55,18 @@ public sealed class MyDeckDetailOnEditController : DeckDetailBaseController
     // A plan that is still being worked on may be looked at from the deck editor.
     protected override bool IsPlayable(SidePlanInfo plan) => Hub.OfDeckDetailOnEdit || base.IsPlayable(plan);
 
-    // PENDING(deck/edit): OnSidePlanApplied selects the plan in the editor's card sets; PrepareCardDetail sets up the editors' bars.
+    // The two areas share their tabs.
+    protected override void OnSidePlanApplied() => Hub.GetSidePlanDeckSet(isMain: true)?.SetPlanTab(SidePlanAppliedNo);
+
+    /// <summary>Points the editor's bar in card detail at the part of the deck, or of the plan, that the card came from.</summary>
+    protected override void PrepareCardDetail(DeckGroup group)
+    {
+        var isMain = group is not (DeckGroup.SIDE or DeckGroup.SIDE_PLAN_IN);
+        var tab = CurrentSidePlanTabNo != NoTab ? CurrentSidePlanTabNo : PrevSidePlanTabNo;
+        if (Hub.OfDeckDetailOnSidePlanEdit) EditSidePlanFooter.Instance.PointAt(Hub.GetSidePlanDeckSet(isMain), tab);
+        else EditDeckFooter.Instance.SetMode(isMain);
+    }
+
     private static void Leave(bool isForceNoAnime)
     {
         Hub.OfDeckDetailOnEdit = Hub.OfDeckDetailOnSidePlanEdit = false;

@@ -22,6 +22,20 @@ public static class CardAlias
         }
     }
 
+    public static void UnifyMultipleId(EditDeckInfo deck)
+    {
+        if (ModeController.IsZerithDuelMode()) return;
+        foreach (var alias in deck.GetCardList().FindAll(entry => entry.cardId == AliasId))
+        {
+            var list = deck.GetListOf(alias.deckGroup == DeckGroup.SIDE, alias.cardType);
+            var kept = Math.Clamp(CardCopies.Max - deck.GetCardCount(OfficialId), 0, alias.count);
+            var official = list.Find(entry => entry.cardId == OfficialId);
+            official?.count += kept;
+            if (official is null && kept > 0) (alias.cardId, alias.count) = (OfficialId, kept);
+            else list.Remove(alias);
+        }
+    }
+
     /// <returns>How many of the alias's copies were kept.</returns>
     private static int Merge(List<DeckCardInfo> part, DeckCardInfo alias, int room)
     {

@@ -11,6 +11,8 @@ public static class SidePlanCaptions
         IDS_DECK.EDIT_SIDEPLAN_NAME_05, IDS_DECK.EDIT_SIDEPLAN_NAME_06, IDS_DECK.EDIT_SIDEPLAN_NAME_07,
     ];
 
+    public static int NameCount => Names.Length;
+
     /// <summary>An id that this version does not know gets the default name.</summary>
     public static string NameOf(int planNameId) => TextData.GetText(Names[planNameId >= 0 && planNameId < Names.Length ? planNameId : 0]);
 

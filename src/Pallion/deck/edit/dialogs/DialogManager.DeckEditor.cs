@@ -8,6 +8,8 @@ public sealed partial class DialogManager
     public static void OpenDeckThumbnail(ThumbnailInfo info) =>
         OpenCopy(ThumbnailDialogController.Template).Get<ThumbnailDialogController>().Open(info);
 
+    public static void OpenDeckStyleHelp(Action? action = null) => OpenCopy(() => DeckStyleHelp.Template(action));
+
     public static EditDeckTutorialDialog OpenEditDeckTutorial() =>
         OpenCopy(EditDeckTutorialDialog.Template).Named(EditDeckTutorialDialog.WindowName).Get<EditDeckTutorialDialog>();
 }

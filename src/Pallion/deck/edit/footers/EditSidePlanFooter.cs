@@ -16,11 +16,8 @@ public sealed class EditSidePlanFooter : EditFooterBase
     /// <summary>The cards on show are those after the plan's swaps, so it cannot be edited from them.</summary>
     private static bool IsPlanApplied => DeckSceneManager.Instance.SidePlanOnApply;
 
-    public void SetDeckSet(EditSidePlanDeckSet deckSet) => _deckSet = deckSet;
-
-    public void SetPlanNo(int tab) => _planNo = tab;
-
-    public void SetPlanName(string name) => _planName.Text = IsPlanApplied ? "" : name;
+    /// <summary>Chooses the list to edit, before card detail opens.</summary>
+    public void PointAt(EditSidePlanDeckSet? deckSet, int tab = EditSidePlanDeckSet.ActiveTab) => (_deckSet, _planNo) = (deckSet, tab);
 
     public void Init(int cardId, int imageId)
     {
@@ -49,6 +46,7 @@ public sealed class EditSidePlanFooter : EditFooterBase
         AddButton.Interactable = !IsPlanApplied && deckSet.CanAddCard(_cardId, _imageId, _planNo);
         RemoveButton.Interactable = !IsPlanApplied && planned > 0;
         CardCount.Text = IsPlanApplied ? "" : $"{planned} / {held}";
+        _planName.Text = IsPlanApplied ? "" : deckSet.GetTitle(_planNo);
         MaxIcon.SetActive(!IsPlanApplied && planned == held);
     }
 

@@ -62,7 +62,7 @@ public sealed partial class DeckSet : CardEntrySet<EditDeckCardInfo>
         if (tab != TabType.UNKNOWN) _tabs[(int)tab].Toggle.IsOn = true;
     }
 
-    public override void AddCard(List<int> cardIds) => AddCard(cardIds.ConvertAll(id => new SimpleCardInfo { cardId = id, imageId = 1 }));
+    public override void AddCard(List<int> cardIds) => AddCard(cardIds.ConvertAll(id => new SimpleCardInfo(id, 1)));
 
     public override void AddCard(List<SimpleCardInfo> cards)
     {

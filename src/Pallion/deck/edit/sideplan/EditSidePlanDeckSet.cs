@@ -26,6 +26,8 @@ public sealed class EditSidePlanDeckSet : CardEntrySet<SidePlanCardInfo>
 
     protected override bool HoldsSideCards => IsIn;
 
+    private IDS_DECK Direction => IsIn ? IDS_DECK.EDIT_SIDEPLAN_IN : IDS_DECK.EDIT_SIDEPLAN_OUT;
+
     /// <summary>The part of the deck that this list draws on.</summary>
     private List<EditDeckCardInfo> Source => IsIn ? _deck.GetSideCardList() : _deck.GetMainCardList();
 
@@ -36,6 +38,9 @@ public sealed class EditSidePlanDeckSet : CardEntrySet<SidePlanCardInfo>
     public void SetPlanTab(int tab) => _tabs.Select(tab);
 
     public List<SidePlanCardInfo> GetTabCardList(int tab) => IsIn ? PlanOf(tab).inCardList : PlanOf(tab).outCardList;
+
+    /// <summary>The plan's caption, and which of its lists this is.</summary>
+    public string GetTitle(int tab) => $"{SidePlanCaptions.Of(_tabs.Plans)[PlanOf(tab).planNo]} · {GetText(Direction)}";
 
     public int GetPlanCardCount(int tab) => GetTabCardList(tab).Copies;
 
@@ -103,7 +108,7 @@ public sealed class EditSidePlanDeckSet : CardEntrySet<SidePlanCardInfo>
         var color = IsIn ? Theme.Good : Theme.Danger;
         return Column(name,
                 Row("Heading",
-                        Badge("Direction", IsIn ? IDS_DECK.EDIT_SIDEPLAN_IN : IDS_DECK.EDIT_SIDEPLAN_OUT, color, solid: true).Wide(96),
+                        Badge("Direction", Direction, color, solid: true).Wide(96),
                         Label("Source", IsIn ? IDS_DECK.EDIT_SIDEPLAN_IN_SOURCE : IDS_DECK.EDIT_SIDEPLAN_OUT_SOURCE, Style.Caption)
                             .ShrinkToFit().Grow(),
                         Label("PlanCardCount", Style.Heading.In(color)).Into(out _planCardCount))

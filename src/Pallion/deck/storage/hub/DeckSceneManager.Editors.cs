@@ -6,29 +6,41 @@ public sealed partial class DeckSceneManager
     public bool DeckOnEdit { get; set; }
     public bool SidePlanOnEdit { get; set; }
 
+    /// <summary>The deck editor, while a deck is being edited.</summary>
+    public EditDeckController? OpenEditor => DeckOnEdit ? TryGetPage<EditDeckController>(DeckDefine.EditMyDeckObjName) : null;
+
     public void GotoEditDeck(EditDeckInfo deck)
     {
         DeckOnEdit = true;
         RunningTempValue.Instance.RegulationIdOnDeckEdit = deck.regulationId = LoadedOrDefault(deck.regulationId);
 
-        // PENDING(deck/edit): Ensure<EditDeckController>(DeckDefine.EditMyDeckObjName, template, OneTimeInit), SetDeckInfo, MoveTo.
+        var editor = Ensure<EditDeckController>(DeckDefine.EditMyDeckObjName, EditDeckController.Template);
+        editor.SetDeckInfo(deck);
+        MoveTo(editor);
     }
 
     public void GotoEditDeckAndOpenAttribute(EditDeckInfo deck)
     {
         GotoEditDeck(deck);
-
-        // PENDING(deck/edit): OpenDeckAttributesDirect.
+        OpenEditor?.OpenDeckAttributesDirect();
     }
 
     public void GotoEditSidePlan(EditDeckInfo deck, EditDeckController editor)
     {
-        // PENDING(deck/edit): Ensure "EditSidePlan" (behind the detail-on-edit page), hand it the deck and its plans, MoveTo; GetSidePlanDeckSet.
+        // Behind the detail page, which is opened from it.
+        var page = Ensure<EditSidePlanController>(EditSidePlanController.PageName, () => EditSidePlanController.Template(editor),
+            made => made.Owner.SiblingIndex = editor.Owner.SiblingIndex + 1);
+        page.SetDeckInfo(deck);
+        MoveTo(page);
+        page.DisplayDetail();
         SidePlanOnEdit = true;
     }
 
-    // PENDING(deck/edit): the editor's GetCardKeyList while DeckOnEdit.
-    public List<string> GetCardKeyList(int cardId) => [];
+    /// <summary>The side-plan editor's OUT area for the main part, or else its IN area; null before that editor was opened.</summary>
+    public EditSidePlanDeckSet? GetSidePlanDeckSet(bool isMain) =>
+        TryGetPage<EditSidePlanController>(EditSidePlanController.PageName) is { } page ? isMain ? page.DeckSetOut : page.DeckSetIn : null;
+
+    public List<string> GetCardKeyList(int cardId) => OpenEditor?.GetCardKeyList(cardId) ?? [];
 
     public bool IsDeckOnEdit() => DeckOnEdit;
 

@@ -75,8 +75,13 @@ public class SearchCardForDeck : SearchCard
 
     protected override void OnDisable()
     {
-        if (_drag is not null) DropCopy(_drag);
+        CancelDrag();
         base.OnDisable();
+    }
+
+    protected void CancelDrag()
+    {
+        if (_drag is not null) DropCopy(_drag);
     }
 
     private void Apply(Drag drag, DeckSetBase grid)
@@ -88,7 +93,7 @@ public class SearchCardForDeck : SearchCard
 
     private void StartDrag(SceneObject cell, int cardId, int imageId)
     {
-        if (_drag is not null) DropCopy(_drag);
+        CancelDrag();
         var isGridTile = cardId == GridTileId;
         cell.TryGet<RecycleListViewItem>()?.SetCheckStatus(Checkable);
         List<RecycleListViewItem> others =
@@ -102,7 +107,7 @@ public class SearchCardForDeck : SearchCard
         ]);
 
         if (isGridTile) DeckSetBase.DeckDraggingCard(cell, on: true);
-        FilterCtrl?.SetSwipeEnable(false);
+        AllowLeaving(false);
         SoundController.Play("SE_CARD");
         VibrateScript.vibrate(10);
         DragCard(_drag);
@@ -112,10 +117,17 @@ public class SearchCardForDeck : SearchCard
     {
         _drag = null;
         drag.Copy.Owner.Destroy();
-        FilterCtrl?.SetSwipeEnable(true);
+        AllowLeaving(true);
         if (!drag.IsGridTile) return;
         DeckSet?.DeckDragCardShadow(drag.Source, on: false);
         DeckSetBase.DeckDraggingCard(drag.Source, on: false);
+    }
+
+    /// <summary>While a card is held, neither a swipe nor the back key may take the list away from under it.</summary>
+    private void AllowLeaving(bool allow)
+    {
+        FilterCtrl?.SetSwipeEnable(allow);
+        NavigationMenuController.Instance.BackButton.Interactable = allow;
     }
 
     private void DragCard(Drag drag)

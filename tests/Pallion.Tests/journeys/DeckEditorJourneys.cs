@@ -1,0 +1,148 @@
+namespace Pallion.Tests;
+
+public sealed class DeckEditorJourneys
+{
+    private const string Back = "Header/IconLeft";
+
+    private static EditDeckInfo Deck => DeckSceneManager.Instance.OpenEditor!.DeckInfo;
+
+    [Fact]
+    public void ANewDeckIsBuiltByDraggingAndSavedOnLeaving()
+    {
+        using var app = Device.ReturningUser().Run(() => RunningTempValue.Instance.GoToEditMyDeck = true);
+        app.OpenEditor().Sees(IDS_DECK.EDIT_HELP_TITLE).Snapshot("editor-help", 2).Tap("DeckRulesHeading").Snapshot("editor-help-rules");
+        app.Tap("CloseButton").Sees(IDS_DECK.EDIT_EMPTY_HINT).DoesNotSee("Footer").Snapshot("editor-empty");
+
+        app.FindCards("drake").Hold("Result0", 0.4f).MoveBy(0, 120).Snapshot("editor-dragging").Release().Sees(IDS_DECK.EDIT_EMPTY_HINT);
+        app.DragIn("Result0").Snapshot("editor-added").Tap(IDS_DECK.EDIT_FEEDBACK_ADD_04).Tap("SwitchModeButton").DragIn("Result0");
+        app.DragIn("Result0").Sees(IDS_DECK.EDIT_FEEDBACK_ADD_03).Snapshot("editor-side").Tap("SwitchModeButton");
+        Assert.Equal([2, 1], app.Get(() => Deck.GetCardList().Select(card => card.count).ToArray()));
+        Assert.False(app.CanSee(IDS_DECK.EDIT_ERROR_04));
+
+        app.Tap("SaveButton").Sees(IDS_DECK.EDIT_DECK_NAME_ERROR_DLG).Press(Key.Back);
+        Assert.Empty(app.Decks());
+        app.Tap("DeckNameInput").PassPrecaution().Type(new string('n', 71)).Press(Key.Enter);
+
+        app.Tap(Back).Tap("IconCancel").Tap(Back).Tap(IDS_DECK.SYNC_DLG_BTN03).Sees("DecideButton").Snapshot("editor-reminder");
+        app.Tap("Concept").Tap("DecideButton").Sees("Footer/Deck").Settle();
+        var stored = app.Get(() => Assert.Single(DeckHeader.GetDeckList()));
+        Assert.Equal((70, (int)DeckStyle.Concept, 1), (stored.deck_name.Length, stored.deck_style, stored.sync_completed));
+
+        app.OpenEditor(stored.sync_key).Sees(IDS_DECK.EDIT_ERROR_04).Sees("Result0").DoesNotSee("EditDeckHelp").Tap(Back).Sees("Footer/Deck");
+    }
+
+    [Fact]
+    public void TilesAreArrangedRemovedAndSaved()
+    {
+        using var app = Device.ReturningUser();
+        var key = app.AddDeck();
+        app.SyncDecks().OpenEditor(key).FindCards("ember").Snapshot("editor").Tap("MagicTab");
+
+        var before = app.Tiles();
+        app.Hold(before[0], 0.4f).MoveBy(300, 0, 1).Snapshot("editor-arranging").Release().Pass(0.5f);
+        string[] arranged = [before[1], before[2], before[0], .. before[3..]];
+        Assert.Equal(arranged, app.Tiles());
+
+        // Held at the edge, the tile travels as far as the first trap.
+        app.Hold(before[1], 0.4f).MoveBy(760, 0, 1).Pass(3).Release().Pass(0.5f);
+        var spells = app.Get(() => Deck.GetMainMagicList().Count);
+        arranged = app.Tiles();
+        Assert.Equal(spells - 1, Array.IndexOf(arranged, before[1]));
+
+        app.SetOnline(false).Tap("SaveButton").Sees(IDS_DECK.SYNC_FEEDBACK_SAVE).Settle().SetOnline(true);
+        Assert.Equal((int)DeckHeader.SyncStatus.UnSynchro, app.Get(() => DeckHeader.GetDeck(key)!.sync_completed));
+        app.Tap("GotoDeckDetailButton").Sees("MyDeckDetailOnEdit").Tap(Back).Tap(Back).Sees("Footer/Deck");
+        Assert.Equal(arranged, app.OpenEditor(key).Tap("MagicTab").Tiles());
+
+        app.Hold(arranged[0], 0.4f).MoveBy(0, -400).Snapshot("editor-removing").Release().Sees(IDS_DECK.EDIT_ERROR_04);
+        app.Run(() => DeckSceneManager.Instance.OpenEditor!.Owner.TryGetBelow<DeckSet>()!
+            .AddCard(DeckUtil.GetRegulationMap()!.First(limit => limit.Value.forbiddenLimitedType == 1).Key, 1));
+        app.Sees(IDS_DECK.EDIT_ERROR_01).Snapshot("editor-errors").Tap("DeckClearButton").Tap("YesButton").Sees(IDS_DECK.EDIT_EMPTY_HINT);
+        Assert.Equal(0, app.Get(() => Deck.GetCardList().Count));
+
+        app.Tap(Back).Tap(IDS_DECK.SAVE_WINDOW_DISCARD).Sees("Footer/Deck");
+        Assert.Equal(arranged, app.OpenEditor(key).Tap("MagicTab").Tiles());
+    }
+
+    [Fact]
+    public void CardDetailEditsTheDeckAndLeadsToTheTutorial()
+    {
+        using var app = Device.ReturningUser().OpenEditor().FindCards("drake");
+        app.Tap("Result0").Tap("CloseButton").Sees("0/3").Tap("AddButton").Tap("AddButton").Sees("2/3").Tap("ModeChangeButton").Sees("0/3");
+        app.Tap("AddButton").Sees("MaxIcon").Tap("CantAddButton").Sees("already holds 2").Snapshot("editor-footer");
+        app.Tap("RemoveButton").Sees("0/3").Tap("NextCard").Tap("AddButton").Tap("AddButton").Tap(Back);
+
+        app.Sees(IDS_DECK.EDIT_TUTORIAL_TITLE).Snapshot("editor-tutorial", 1.6f).Tap("CloseButton", evenIfDisabled: true).Sees("CardAddTuto");
+        app.Tap("DontShow").Pass(6).Tap("CloseButton").DoesNotSee("Footer");
+        Assert.Equal(-1, app.Get(DeckUtil.GetEditDeckNeedTutorialNum));
+
+        var cardId = app.Get(() => Deck.GetMainCardList()[0].cardId);
+        app.Tap($"M_{cardId}_1").Sees("2/3").Run(() => ShowCardDetail.DoChangeIllustCallback([1, 2], 1)).Tap(Back);
+        Assert.Equal([$"M_{cardId}_1", $"M_{cardId}_2"], app.Sees($"M_{cardId}_2").Tiles());
+    }
+
+    [Fact]
+    public void AttributesAreKeptWithTheDeck()
+    {
+        using var app = Device.ReturningUser();
+        var key = app.AddDeck();
+        app.OpenEditor(key).Tap("DeckAttributesButton").Sees(IDS_DECK.EDIT_INFO_PRIVATE_NO_LOGIN).Snapshot("editor-attributes");
+        app.Press(Key.Back).DoesNotSee("DeckAttributes").Run(() => UserSettings.g_Ltoken = "linked").Tap("DeckAttributesButton");
+        app.Tap("PublicFlagSwitch").Until(() => Deck.isPublic).Tap("PESSIK").Sees(IDS_DECK.EDIT_INFO_PRIVATE_CAUTION).Until(() => !Deck.isPublic);
+        app.Tap("ORLAN").Run(() => UserSettings.g_Ltoken = "");
+
+        var regulation = app.Get(() => LimitRegulationManager.GetRegulationListAllSorted().First(row => row.hasLimitedPoint()).regulation_name);
+        app.Tap("RegulationDropDown").Pick(regulation).Tap("ThumbnailButton").Snapshot("editor-thumbnails").Tap("Thumbnail1");
+        app.Tap("DeckStyleHelpButton").Snapshot("editor-style-help").Tap("CloseButton").Tap("Tournament").Tap("AddCategoryButton");
+        foreach (var name in app.Get(() => MDeckCategory.FindOpendByUseType(false).Take(3).Select(row => row.GetName()).ToArray())) app.Tap(name);
+        app.Tap("SelectButton").Tap("XButton").Tap("AddTagButton").Tap(app.Get(() => MDeckTag.FindOpendByUseType(false)[0].GetName()));
+        app.Tap("SelectButton").Tap("CommentField").PassPrecaution().Type("Go wide early.").Snapshot("editor-attributes-filled");
+
+        app.Tap("AttributesHeader/BackButton").Tap("DeckPointButton").Sees(IDS_DECK.POINT_SUM).Press(Key.Back).Snapshot("editor-points");
+        app.Tap(Back).Tap(IDS_DECK.SYNC_DLG_BTN01).Sees("Footer/Deck").Settle();
+        app.Run(() => DeckSceneManager.Instance.GotoEditDeckAndOpenAttribute(EditDeckInfo.Load(DeckHeader.GetDeck(key)!))).Sees(regulation);
+        Assert.True(app.Get(() => Deck is { style: DeckStyle.Tournament, biko: "Go wide early.", categoryIdList.Count: 2, tagIdList.Count: 1 }));
+        Assert.True(app.Get(() => Deck.thumbnailCardId == Deck.mainMonsterList[1].cardId));
+        app.Tap("AttributesHeader/BackButton").Sees("Footer/Deck").DoesNotSee("DeckAttributes");
+    }
+
+    [Fact]
+    public void ASidePlanIsDraggedTogetherAndSaved()
+    {
+        using var app = Device.ReturningUser();
+        var key = app.AddDeck();
+        app.OpenEditor(key).Tap("SwitchModeButton").Tap("SidePlanButton").Sees(IDS_DECK.EDIT_SIDEPLAN_IN_HINT).Snapshot("side-plan-empty");
+        app.Tap("Plan2Tab").Tap("Plan2Tab").Pick("Going second").DragIn(Tile("MainDeck", 0)).DragIn(Tile("MainDeck", 4));
+        app.Sees(IDS_DECK.EDIT_ERROR_06).Tap(Back).Sees("SidePlanButton/ErrorBadge").Snapshot("editor-plan-badge").Tap("SidePlanButton");
+
+        app.Tap("Plan2Tab").Tap("SwitchModeButton").DragIn(Tile("SideDeck", 0)).DragIn(Tile("SideDeck", 0));
+        app.Sees(IDS_DECK.EDIT_SIDEPLAN_FEEDBACK_REGISTER_02).Snapshot("side-plan");
+        app.Tap(Tile("SideDeck", 1)).Tap("CloseButton").Sees("0 / 1").Tap("AddButton").Sees("1 / 1").Snapshot("side-plan-footer").Tap(Back);
+        app.Sees("CardGroupIn").DoesNotSee(IDS_DECK.EDIT_ERROR_06).Tap("SaveButton").Sees(IDS_DECK.SYNC_FEEDBACK_SAVE).Settle();
+        app.Tap("GotoDeckDetailButton").Sees("MyDeckDetailOnEdit").Tap(Back).Tap(Back).Tap(Back).Sees("Footer/Deck");
+
+        // Leaving without saving keeps the stored plan, whatever the clean-up took from the edited one.
+        app.OpenEditor(key).Tap("DeckClearButton").Tap("YesButton").Tap("GotoDeckDetailButton").Tap(Back).Tap(Back);
+        app.Tap(IDS_DECK.SAVE_WINDOW_DISCARD).OpenEditor(key);
+        Assert.True(app.Get(() => Deck.sidePlanList[1] is { planNameId: 2, inCardList.Count: 2, outCardList.Count: 2 }));
+
+        static Target Tile(string group, int index) => Target.Nth(Target.Within(group, "CardImageArea"), index);
+    }
+}
+
+internal static class DeckEditorActs
+{
+    /// <param name="syncKey">Null starts a new deck, without a name.</param>
+    public static Device OpenEditor(this Device app, string? syncKey = null) => app
+        .Run(() => DeckSceneManager.Instance.GotoEditDeck(syncKey is null ? new() : EditDeckInfo.Load(DeckHeader.GetDeck(syncKey)!)))
+        .Step(2);
+
+    public static Device FindCards(this Device app, string words) =>
+        app.Fill("SearchHeader/Upper/InputField", words).Press(Key.Enter).Sees("Result2");
+
+    public static Device DragIn(this Device app, Target card) => app.Hold(card, 0.4f).MoveBy(0, 260).Release();
+
+    public static Device PassPrecaution(this Device app) => app.Tap("Checks/Confirm").Tap("ButtonOk");
+
+    public static string[] Tiles(this Device app) => app.Inspect("DeckList/Viewport/Content", row => row.Children.Select(tile => tile.Name).ToArray());
+}
