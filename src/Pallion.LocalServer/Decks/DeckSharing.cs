@@ -50,13 +50,14 @@ internal sealed class DeckSharing(DeckStore decks, AccountStore accounts, Conten
             tournamentNo is null ? null : Phrasebook.Get("sheet.tournament").With(tournamentNo)[language],
             deck.updateTime.Split(' ')[0],
         ];
-        var sheet = DeckSheet.Paint(deck.deckName, string.Join("   ·   ", details.Where(text => !string.IsNullOrEmpty(text))), SectionsOf(deck, language));
-        return Results.Bytes(sheet, "image/jpeg");
+        var subtitle = string.Join("   ·   ", details.Where(text => !string.IsNullOrEmpty(text)));
+        return Results.Bytes(DeckSheet.Paint(deck.deckName, subtitle, SectionsOf(deck, language)), "image/jpeg");
     }
 
     private DeckSheet.Section[] SectionsOf(DeckRecord deck, string language)
     {
-        var entries = deck.cardList.OrderBy(entry => entry.cardSeqNo).Select(entry => (Entry: entry, Card: content.Catalogue.Find(entry.cardId))).ToList();
+        var entries = deck.cardList.OrderBy(entry => entry.cardSeqNo)
+            .Select(entry => (Entry: entry, Card: content.Catalogue.Find(entry.cardId))).ToList();
         return
         [
             Section("monster", MainPart, kind => kind is not (CardKind.Spell or CardKind.Trap)),

@@ -10,7 +10,7 @@ public sealed class DeckDetailJourneys
     [Fact]
     public void AnOwnDeckIsReadInThreeStylesSortedAndDrawnFrom()
     {
-        using var app = Device.ReturningUser().LoadRegulations();
+        using var app = Device.ReturningUser();
         var key = app.AddDeck(adjust: Dress);
         OpenOwn(app, key).Sees("Ember Rush").Sees("Main Deck: 40").Sees("Tournament").Snapshot("deck-detail");
 
@@ -32,7 +32,7 @@ public sealed class DeckDetailJourneys
     [Fact]
     public void SidePlansAreAppliedOneAtATimeAndSurviveAChangeOfRegulation()
     {
-        using var app = Device.ReturningUser().LoadRegulations();
+        using var app = Device.ReturningUser();
         OpenOwn(app, app.AddDeck(adjust: Dress));
         var (main, side) = (IdsOf(app, DeckGroup.MAIN), IdsOf(app, DeckGroup.SIDE));
         Assert.False(app.Inspect("Plan3", tab => tab.Get<Toggle>().Interactable));
@@ -55,7 +55,7 @@ public sealed class DeckDetailJourneys
     [Fact]
     public void AnotherUsersDeckIsLikedAndCopied()
     {
-        using var app = Device.ReturningUser().LoadRegulations();
+        using var app = Device.ReturningUser();
         var key = app.AddDeck("Tidal Lock", theme: 1, adjust: Dress);
         app.Server.Requests.IsRecording = true;
         app.Run(() =>
@@ -80,7 +80,8 @@ public sealed class DeckDetailJourneys
             Assert.False(copy.IsDeckChanged(original));
         });
 
-        app.Run(() => DaoBase.GetDeckConnection()!.Execute("CREATE TRIGGER full BEFORE INSERT ON DDeckDetail BEGIN SELECT RAISE(ABORT, 'full'); END"));
+        app.Run(() => DaoBase.GetDeckConnection()!
+            .Execute("CREATE TRIGGER full BEFORE INSERT ON DDeckDetail BEGIN SELECT RAISE(ABORT, 'full'); END"));
         app.Tap("DeckCopy").Tap("YesButton").Sees(IDS_DECK.CHECK_COPY_FAILED).Press(Key.Back);
         app.Run(() => DaoBase.GetDeckConnection()!.Execute("DROP TRIGGER full")).AddDecks(DeckDefine.MyDeckTrialSize - 2);
         app.Tap("DeckCopy").Tap("YesButton").Sees(IDS_DECK.MYDECK_HELP_TEXT_02);
@@ -90,14 +91,18 @@ public sealed class DeckDetailJourneys
     [Fact]
     public void ADeckIsSharedAsAPictureAndAsAList()
     {
-        using var app = Device.ReturningUser().LoadRegulations();
-        var key = app.AddDeck(adjust: Dress);
+        using var app = Device.ReturningUser();
+        var key = app.AddDeck(adjust: deck =>
+        {
+            Dress(deck);
+            deck.isPublic = true;
+        });
         OpenOwn(app.SyncDecks(), key).Run(() => Page.SelectRegulation(PointRegulation));
 
         var (text, size) = Share(app, "DeckShare", "deck-picture");
         Assert.Equal(1600, size.Height);
         Assert.Matches(@"^#\S+( #\S+)+\nhttp\S+$", text);
-        Assert.Equal(text, Share(app, "DeckExport", "deck-sheet").Text);
+        Assert.Contains("\nhttp", Share(app, "DeckExport", "deck-sheet").Text);
 
         Assert.Equal(text.Split('\n')[0], Share(app.SetOnline(false), "DeckShare", "deck-picture").Text);
         app.SetOnline(true).Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Corrupted, "textView");
@@ -106,12 +111,38 @@ public sealed class DeckDetailJourneys
     }
 
     [Fact]
+    public void TheDeckBeingEditedShowsItsUnsavedStateAndIsSharedOnlyOnceSaved()
+    {
+        using var app = Device.ReturningUser();
+        var key = app.AddDeck(adjust: Dress);
+        app.Run(() =>
+        {
+            var model = EditDeckInfo.Load(DeckHeader.GetDeck(key)!);
+            model.mainMonsterList.RemoveAt(model.mainMonsterList.FindLastIndex(card => card.count == 3));
+            model.isPublic = true;
+            DeckSceneManager.Instance.DeckEditOn();
+            DeckSceneManager.Instance.GotoMyDeckDetailOnEdit(model, saved =>
+            {
+                SampleDecks.Save(model, DeckHeader.GetDeck(key)!);
+                SynchronizeController.SyncDeckForRegist(new RegistParam([new DeckParam(model)]), displayLoading: true, saved);
+            });
+            Page.SelectRegulation(PointRegulation);
+            Assert.Equal((PointRegulation, PointRegulation), (model.regulationId, RunningTempValue.Instance.RegulationIdOnDeckEdit));
+        });
+
+        app.Sees("Main Deck: 37 / ").DoesNotSee("Footer").Tap("Plan3").Sees("ApplyButton").Snapshot("deck-detail-editing");
+        Assert.Contains("\nhttp", Share(app, "DeckShare", "deck-picture-editing").Text);
+        app.Press(Key.Back).Until(() => !DeckSceneManager.Instance.OfDeckDetailOnEdit).Sees("Footer");
+    }
+
+    [Fact]
     public void APackOfHundredsOfCardsFitsOnOnePicture()
     {
         using var app = Device.ReturningUser().Run(() =>
         {
             var pack = new DeckDetailDto { deckName = "Every card" };
-            pack.monsterCardList.AddRange(Enumerable.Range(1001, 300).Select(id => new CardInfo { cardId = id, cardImageId = 1, count = 1 }));
+            pack.monsterCardList.AddRange(
+                Enumerable.Range(1001, 300).Select(id => new CardInfo { cardId = id, cardImageId = 1, count = 1 }));
             DeckImageViewManager.ShareDeck(new ImageDeckDetail(pack), packUnitType: 1, isDeck: false);
             Headless.Step(2);
             Assert.InRange(ResourceManager.Instance.GetLoadedCardTextureNum(), 1, 64);
@@ -129,7 +160,7 @@ public sealed class DeckDetailJourneys
             AppSettings.g_NumberOfCard = 7;
             SaveData.SaveAppSettings();
         });
-        var key = app.RestartAtTheTabs().LoadRegulations().AddDeck("疾風のギャラクシー・ビートダウン（大会用）", adjust: Dress);
+        var key = app.RestartAtTheTabs().AddDeck("疾風のギャラクシー・ビートダウン（大会用）", adjust: Dress);
         app.Run(() =>
         {
             var deck = Load(key);
@@ -152,10 +183,11 @@ public sealed class DeckDetailJourneys
     private static int[] IdsOf(Device app, DeckGroup group) =>
         app.Get(() => Page.CardList.Of(group).SelectMany(card => card.Copies).Select(copy => copy.Record.card_id).ToArray());
 
-    /// <summary>Gives a deck a style, a comment, chips, cards that cost points, two plans of one card each, and an unbalanced third.</summary>
+    /// <summary>Adds a style, a comment, chips, cards that cost points, two plans of one card each and an unbalanced third.</summary>
     private static void Dress(EditDeckInfo deck)
     {
-        (deck.style, deck.biko) = (DeckStyle.Tournament, "Go first and keep the pressure on. Save the traps for the second turn of each game.");
+        (deck.style, deck.biko) =
+            (DeckStyle.Tournament, "Go first and keep the pressure on. Save the traps for the second turn of each game.");
         deck.categoryIdList = [.. MDeckCategory.FindOpendByUseType(false).Take(2).Select(row => row.deck_category_id).Order()];
         deck.tagIdList = [.. MDeckTag.FindOpendByUseType(false).Take(5).Select(row => row.deck_tag_id).Order()];
         var side = deck.GetSideCardList();

@@ -3,7 +3,8 @@ namespace Pallion.Decks;
 // The regulation with its points, copying and sharing.
 public abstract partial class DeckDetailBaseController
 {
-    public void OpenRegulationList() => LimitRegulationManager.OpenRegulationPicker(DeckDetail.regulationId, addNoSet: false, SelectRegulation);
+    public void OpenRegulationList() =>
+        LimitRegulationManager.OpenRegulationPicker(DeckDetail.regulationId, addNoSet: false, SelectRegulation);
 
     public void SelectRegulation(string regulationId)
     {

@@ -35,8 +35,7 @@ public abstract partial class DeckDetailBaseController
         var hand = new TestHand(CardList.Of(DeckGroup.MAIN), DeckUtil.GetRandomizer());
         if (hand.DrawCount == 0) return;
         DisplayTestDraw(_hand = hand);
-        _scroll.Owner.UpdateLayout();
-        _scroll.Reveal(_testDraw, Theme.Margin);
+        Reveal(_testDraw);
     }
 
     public void PlusOneDraw()
@@ -120,7 +119,9 @@ public abstract partial class DeckDetailBaseController
     {
         _testDrawResult.Owner.SetActive(hand is not null);
         _plusOneDrawButton.Interactable = hand?.Remaining > 0;
-        _drawStatus.Text = hand is null ? GetText(IDS_DECK.CHECK_TEST_DRAW_HINT) : GetText(IDS_DECK.CHECK_TEST_DRAW_STATUS, hand.DrawCount, hand.Remaining);
-        if (hand is not null) _testDrawResult.Show(DisplayStyle, hand.Drawn.Select((copy, index) => Cell(copy, 0, DeckGroup.TEST_DRAW, index)));
+        _drawStatus.Text = hand is null
+            ? GetText(IDS_DECK.CHECK_TEST_DRAW_HINT)
+            : GetText(IDS_DECK.CHECK_TEST_DRAW_STATUS, hand.DrawCount, hand.Remaining);
+        _testDrawResult.Show(DisplayStyle, hand?.Drawn.Select((copy, index) => Cell(copy, 0, DeckGroup.TEST_DRAW, index)) ?? []);
     }
 }

@@ -24,6 +24,7 @@ public abstract partial class DeckDetailBaseController
         if (isOn) CurrentSidePlanTabNo = tab;
         else if (tab == CurrentSidePlanTabNo) CurrentSidePlanTabNo = NoTab;
         DisplaySidePlanTabs();
+        if (isOn) Reveal(_sidePlan);
     }
 
     public void OnApplySidePlanButton()
@@ -64,7 +65,8 @@ public abstract partial class DeckDetailBaseController
             SetText(toggle.Owner.TryGetBelow<Label>(), captions[tab]);
         }
 
-        SetText(_sidePlanHint, _sidePlanTabs.Any(toggle => toggle.Interactable) ? IDS_DECK.CHECK_SIDEPLAN_HINT : IDS_DECK.CHECK_SIDEPLAN_NONE);
+        var hasPlan = _sidePlanTabs.Any(toggle => toggle.Interactable);
+        SetText(_sidePlanHint, hasPlan ? IDS_DECK.CHECK_SIDEPLAN_HINT : IDS_DECK.CHECK_SIDEPLAN_NONE);
         _sidePlanApplyButton.Interactable = CurrentSidePlanTabNo != NoTab && SidePlanAppliedNo != CurrentSidePlanTabNo;
         _sidePlanRevertButton.Interactable = SidePlanApplied;
         _sidePlanButtons.SetActive(CurrentSidePlanTabNo != NoTab || SidePlanApplied);

@@ -16,6 +16,7 @@ public abstract partial class DeckDetailBaseController
     [Wired] private DeckGroupView _main = null!;
     [Wired] private DeckGroupView _extra = null!;
     [Wired] private DeckGroupView _side = null!;
+    [Wired] private SceneObject _sidePlan = null!;
     [Wired] private Toggle[] _sidePlanTabs = null!;
     [Wired] private Label _sidePlanHint = null!;
     [Wired] private DeckGroupView _sidePlanIn = null!;
@@ -43,7 +44,8 @@ public abstract partial class DeckDetailBaseController
     /// <param name="likes">Sits beside the deck's name.</param>
     /// <param name="creator">Sits under it.</param>
     /// <param name="actions">Come before copy and share.</param>
-    private protected SceneObject Build(string name, SceneObject? likes = null, SceneObject? creator = null, params SceneObject[] actions) =>
+    private protected SceneObject Build(
+        string name, SceneObject? likes = null, SceneObject? creator = null, params SceneObject[] actions) =>
         Page(name,
                 Tools(),
                 Scroll("Detail View", Column("Content",
@@ -51,7 +53,7 @@ public abstract partial class DeckDetailBaseController
                         DeckGroupView.Template("MainDeck").Into(out _main),
                         DeckGroupView.Template("ExtraDeck").Into(out _extra),
                         DeckGroupView.Template("SideDeck").Into(out _side),
-                        SidePlanBlock(),
+                        SidePlanBlock().Into(out _sidePlan),
                         TestDrawBlock().Into(out _testDraw),
                         Block("Comment", IDS_DECK.CHECK_COMMENT, Icons.Comment,
                             Copyable(Label("Text", Style.Body), OnCopyCommentText).Into(out _comment)).Into(out _commentBlock),
@@ -86,8 +88,9 @@ public abstract partial class DeckDetailBaseController
                     Column("Titles",
                         Copyable(Label("DeckName", Style.Title), OnCopyDeckName).Into(out _deckName),
                         Label("Update", Style.Caption).Into(out _updateTime),
-                        Flow("TypeAndStyle", Badge("DeckType", "").Into(out _deckType), Badge("DeckStyle", "", Theme.Good).Into(out _deckStyle))
-                            .Gap(8)).Gap(10).Grow(),
+                        Flow("TypeAndStyle",
+                            Badge("DeckType", "").Into(out _deckType),
+                            Badge("DeckStyle", "", Theme.Good).Into(out _deckStyle)).Gap(8)).Gap(10).Grow(),
                     likes).Gap(24),
                 creator,
                 ButtonRow("Actions",
@@ -103,7 +106,8 @@ public abstract partial class DeckDetailBaseController
         // No toggle group: the open tab may be closed again, and only the controller says which one is open.
         SceneObject[] tabs =
         [
-            .. Enumerable.Range(0, SidePlanCaptions.TabCount).Select(tab => Tab($"Plan{tab + 1}", "").OnToggle(isOn => OnChangeSidePlanTab(tab, isOn))),
+            .. Enumerable.Range(0, SidePlanCaptions.TabCount)
+                .Select(tab => Tab($"Plan{tab + 1}", "").OnToggle(isOn => OnChangeSidePlanTab(tab, isOn))),
         ];
         _sidePlanTabs = Array.ConvertAll(tabs, tab => tab.Get<Toggle>());
         return Block("SidePlan", IDS_DECK.EDIT_SIDEPLAN_TITLE, Icons.Swap,

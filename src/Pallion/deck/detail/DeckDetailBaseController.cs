@@ -1,6 +1,6 @@
 namespace Pallion.Decks;
 
-/// <summary>A page that shows one deck of either format. Give it the deck with <c>SetDeckDetail</c>, then <see cref="DisplayDetail"/>.</summary>
+/// <summary>A page that shows one deck of either format: call <see cref="SetDeckDetail"/>, then <see cref="DisplayDetail"/>.</summary>
 public abstract partial class DeckDetailBaseController : CommonBehavior
 {
     public const float DEBOUNCE_DELAY = 0.3f;
@@ -88,6 +88,12 @@ public abstract partial class DeckDetailBaseController : CommonBehavior
     }
 
     private void InitCardList() => (CardList, CurrentOrder) = (new CardListInfo(DeckDetail, _cardMaster), CardSortOrder.ORIGINAL);
+
+    private void Reveal(SceneObject block)
+    {
+        _scroll.Owner.UpdateLayout();
+        _scroll.Reveal(block, Theme.Margin);
+    }
 
     private void DisplayHeader()
     {

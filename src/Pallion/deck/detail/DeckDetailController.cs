@@ -23,7 +23,8 @@ public sealed class DeckDetailController : DeckDetailBaseController
     }
 
     protected override void SaveRegulation() =>
-        RunningTempValue.Instance.RegulationIdOnDeckDetailPublic = RunningTempValue.Instance.RegulationIdOnDeckDetail = DeckDetail.regulationId;
+        RunningTempValue.Instance.RegulationIdOnDeckDetailPublic = RunningTempValue.Instance.RegulationIdOnDeckDetail =
+            DeckDetail.regulationId;
 
     private void InitDeckLikeButton()
     {

@@ -47,15 +47,13 @@ public sealed class DeckDetailRulesTests
                 mainDeckList = [.. Enumerable.Range(0, 5).Select(id => new DeckCardInfo { cardId = id, count = 1, sequence = id })],
                 extraDeckList = [new DeckCardInfo { cardId = 1, count = 1 }],
             };
-            (deck.mainDeckList[0].count, deck.mainDeckList[0].imageId1, deck.mainDeckList[0].imageId2, deck.mainDeckList[0].imageId3) = (3, 5, 5, 7);
+            deck.mainDeckList[0] = new DeckCardInfo { cardId = 0, count = 3, imageId1 = 5, imageId2 = 5, imageId3 = 7, sequence = 0 };
             var cards = new CardListInfo(deck, records);
             Assert.Equal((6, 0), (cards.CountOf(DeckGroup.MAIN), cards.CountOf(DeckGroup.EXTRA)));
-            Assert.Equal(["BADC", "ADBC", "ABCD", "DCBA"], new[] { CardSortOrder.LEVEL_DESC, CardSortOrder.LEVEL_ASC, CardSortOrder.POINT_DESC, CardSortOrder.ORIGINAL }
-                .Select(order =>
-                {
-                    cards.Sort(order, null);
-                    return string.Concat(cards.Of(DeckGroup.MAIN).Select(card => card.Record.card_name));
-                }));
+            Assert.Equal("BADC", Sorted(CardSortOrder.LEVEL_DESC));
+            Assert.Equal("ADBC", Sorted(CardSortOrder.LEVEL_ASC));
+            Assert.Equal("ABCD", Sorted(CardSortOrder.POINT_DESC));
+            Assert.Equal("DCBA", Sorted(CardSortOrder.ORIGINAL));
             Assert.Equal([(5, 2), (7, 1)], cards.Of(DeckGroup.MAIN).First().Runs.Select(run => (run.Copy.ImageId, run.Count)));
 
             cards.OpenPlan(new SidePlanInfo { outCardList = [new SidePlanCardInfo { cardId = 0, count = 2, imageId1 = 5, imageId2 = 7 }] });
@@ -63,6 +61,12 @@ public sealed class DeckDetailRulesTests
             Assert.Equal([5], cards.Of(DeckGroup.MAIN).First().ImageIds);
             Assert.Equal([5, 7], cards.Of(DeckGroup.SIDE).Single().ImageIds);
             Assert.Equal(3, deck.mainDeckList[0].count);
+
+            string Sorted(CardSortOrder order)
+            {
+                cards.Sort(order, null);
+                return string.Concat(cards.Of(DeckGroup.MAIN).Select(card => card.Record.card_name));
+            }
         });
     }
 
@@ -71,7 +75,8 @@ public sealed class DeckDetailRulesTests
     {
         CardListInfo.Card[] deck = [new(new MstCardInfo(), [1, 2, 3, 4], Sequence: 1)];
         var random = new Random(1);
-        var orders = Enumerable.Range(0, 30_000).CountBy(_ => string.Concat(new TestHand(deck, random).Drawn.Select(copy => copy.ImageId))).ToList();
+        var orders = Enumerable.Range(0, 30_000)
+            .CountBy(_ => string.Concat(new TestHand(deck, random).Drawn.Select(copy => copy.ImageId))).ToList();
         Assert.Equal(6, orders.Count);
         Assert.All(orders, order => Assert.InRange(order.Value, 4_700, 5_300));
     }

@@ -5,7 +5,7 @@ namespace Pallion.Decks;
 /// <param name="Heading">Set on the first row of a kind: the kind and its copies.</param>
 public readonly record struct CardCell(CardListInfo.Copy Copy, int Count, Action OnTap, (CardTypes Kind, int Count)? Heading = null);
 
-/// <summary>Shows cards as tiles, lines or detail rows. It keeps its cells, so that a sort or a change of style only fills them anew.</summary>
+/// <summary>Shows cards as tiles, lines or detail rows. It keeps its cells: a sort or a change of style only refills them.</summary>
 public sealed class CardCellList : Component
 {
     private const float Gap = 8;
@@ -28,7 +28,8 @@ public sealed class CardCellList : Component
                     Take<CardListStyleController>(CardListStyleController.Template).SetCardInfo(copy.Record, count, onTap);
                     break;
                 case CardDisplayStyle.DETAIL:
-                    Take<CardDetailStyleController>(CardDetailStyleController.Template).SetCardInfo(copy.Record, count, copy.ImageId, onTap);
+                    Take<CardDetailStyleController>(CardDetailStyleController.Template)
+                        .SetCardInfo(copy.Record, count, copy.ImageId, onTap);
                     break;
                 default:
                     Take<CardTileStyleController>(CardTileStyleController.Template).SetCardInfo(copy.Record, copy.ImageId, onTap);

@@ -29,7 +29,8 @@ public sealed partial class CardDetailStyleController : CommonBehavior
                         Label("Type", Style.Caption.In(Theme.Accent)).ShrinkToFit().Grow().Into(out row._typeSpecies),
                         Label("Values", Style.Caption.In(Theme.Text)).Lines(1).Into(out row._values)),
                     Label("Text", Style.Caption).Lines(TextLines).Verbatim().Into(out row._cardText)).Gap(6).Grow())
-            .Gap(20).AlignItems(Align.Start).Pad(16).Fill(Theme.Surface, Theme.Radius).Tappable(sound: null).Into(out row._cardButton).With(row);
+            .Gap(20).AlignItems(Align.Start).Pad(16).Fill(Theme.Surface, Theme.Radius)
+            .Tappable(sound: null).Into(out row._cardButton).With(row);
     }
 
     /// <param name="count">0 shows none, as for a drawn card.</param>
@@ -46,15 +47,19 @@ public sealed partial class CardDetailStyleController : CommonBehavior
 
     private static string TypeOf(MstCardInfo card)
     {
-        string?[] parts = PallionUtil.IsMonsterCard(card)
-            ? [PallionUtil.GetMstMonsterType(card.species_id)?.species_name, PallionUtil.GetMstComplexFrameType(card.other_item_id)?.complex_frame_type_name]
-            : [PallionUtil.GetMstCardEffect(card.effect_id)?.effect_name];
+        if (!PallionUtil.IsMonsterCard(card)) return PallionUtil.GetMstCardEffect(card.effect_id)?.effect_name ?? "";
+        string?[] parts =
+        [
+            PallionUtil.GetMstMonsterType(card.species_id)?.species_name,
+            PallionUtil.GetMstComplexFrameType(card.other_item_id)?.complex_frame_type_name,
+        ];
         return string.Join('／', parts.Where(IsValid));
     }
 
     private static string ValuesOf(MstCardInfo card)
     {
-        var hasMaxAttack = ModeController.IsZerithDuelMode() && card is { other_item_id: MstCardInfo.MaximumFrameId, pen_scale_l: not ("0" or "")};
+        var hasMaxAttack = ModeController.IsZerithDuelMode()
+            && card is { other_item_id: MstCardInfo.MaximumFrameId, pen_scale_l: not ("0" or "") };
         var values = $"ATK <b>{Value(card.attack_power)}</b>  DEF <b>{Value(card.defense_power)}</b>";
         return hasMaxAttack ? $"MAX <b>{card.pen_scale_l}</b>  {values}" : values;
 

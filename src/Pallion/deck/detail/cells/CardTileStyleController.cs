@@ -1,6 +1,6 @@
 namespace Pallion.Decks;
 
-/// <summary>One card's picture with its marks: the cell of every card grid. It may be given any size, and be filled again and again.</summary>
+/// <summary>One card's picture with its marks: the cell of every card grid. It takes any size, and can be refilled.</summary>
 public sealed partial class CardTileStyleController : CommonBehavior
 {
     public const float TemplateWidth = 118;
@@ -38,9 +38,9 @@ public sealed partial class CardTileStyleController : CommonBehavior
     public void SetCardInfo(MstCardInfo? card)
     {
         if (card is null) return;
-        var imageId = MstCardInfo.GetDefaultImageId(DaoBase.GetCardConnectionReadOnly(), LanguageManager.GetCardLanguageCode(), card.card_id);
-        card.SetImageId(imageId);
-        SetCardInfo(card, CommonUtil.parseInt(imageId));
+        var imageId = DeckUtil.GetDefaultImageId(card.card_id);
+        card.SetImageId($"{imageId}");
+        SetCardInfo(card, imageId);
     }
 
     public void SetCardInfo(MstCardInfo? card, int imageId) =>
@@ -53,7 +53,7 @@ public sealed partial class CardTileStyleController : CommonBehavior
         SetTap(onTap);
     }
 
-    /// <summary>The full display, of a card of either format. A tap hands the card, set to this illustration, to <paramref name="open"/>.</summary>
+    /// <summary>Shows a card of either format. A tap hands it, set to this illustration, to <paramref name="open"/>.</summary>
     public void SetCardInfo(GameTitle title, MstCardInfo? card, int imageId, CardFrameInfo frame, Action<MstCardInfo> open)
     {
         HideAllIcon();
@@ -104,7 +104,8 @@ public sealed partial class CardTileStyleController : CommonBehavior
         DeckSceneManager.Instance.GotoCardDetail(new CardDetailDto { mstCardInfo = card, imageId = card.GetImageId() });
 
     private static SceneObject ChosenMark() =>
-        Node("thumbnail", Node("Check", Icon("Tick", Icons.Check, Theme.OnAccent).Inset(6)).Fill(Theme.Accent, 28).Sized(56).At(Anchor.Center))
+        Node("thumbnail",
+                Node("Check", Icon("Tick", Icons.Check, Theme.OnAccent).Inset(6)).Fill(Theme.Accent, 28).Sized(56).At(Anchor.Center))
             .Fill(Theme.Accent.WithAlpha(0.25f)).Border(Theme.Accent, 6).PassThrough();
 
     private static SceneObject SelectToggle() => Node("SelectToggle", CheckMark("Background").At(Anchor.BottomRight, -6, 6)).Toggleable();

@@ -30,5 +30,6 @@ public sealed class DeckGroupView : CommonBehavior
     }
 
     public void SetDeckGroupCount(CardListInfo cards, DeckGroup group, string? regulationId) =>
-        Heading.Text = CountLine(group, cards.CountOf(group), CardLimits.ShownRegulationHasPoints ? cards.PointOf(group, regulationId) : null);
+        Heading.Text = CountLine(
+            group, cards.CountOf(group), CardLimits.ShownRegulationHasPoints ? cards.PointOf(group, regulationId) : null);
 }

@@ -6,7 +6,8 @@ internal static class EditedDeckRecord
     /// <summary>Also numbers the model's cards in their present order. The record shares the model's side plans.</summary>
     public static GetDeckDetailResult Of(EditDeckInfo model)
     {
-        EditDeckCardInfo[] main = [.. Numbered(model.mainMonsterList), .. Numbered(model.mainMagicTrapList), .. Numbered(model.mainExtraList)];
+        EditDeckCardInfo[] main =
+            [.. Numbered(model.mainMonsterList), .. Numbered(model.mainMagicTrapList), .. Numbered(model.mainExtraList)];
         EditDeckCardInfo[] all = [.. main, .. Numbered([.. model.sideMonsterList, .. model.sideMagicTrapList, .. model.sideExtraList])];
         var record = new GetDeckDetailResult(model)
         {

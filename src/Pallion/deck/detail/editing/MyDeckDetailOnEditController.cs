@@ -10,7 +10,7 @@ public sealed class MyDeckDetailOnEditController : DeckDetailBaseController
     /// <summary>The model as it was last shown.</summary>
     private EditDeckInfo _shown = new();
 
-    /// <summary>Validates and saves the deck, and calls its argument once that has succeeded. Without it nothing is copied or shared.</summary>
+    /// <summary>Runs before a copy or a share: it saves the deck, and calls its argument once that has succeeded.</summary>
     public Action<Action>? DeckSharePreAction { get; set; }
 
     protected override float ScrollPositionAfterRevert => Top;

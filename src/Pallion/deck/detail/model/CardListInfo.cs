@@ -26,7 +26,8 @@ public sealed partial class CardListInfo
     public static Dictionary<int, MstCardInfo> GetCardMaster(GetDeckDetailResult deck) => DeckUtil.getMstCardInfo(
         EntriesOf(deck).DistinctBy(entry => entry.cardId).ToDictionary(entry => entry.cardId, entry => entry.language));
 
-    public static IEnumerable<DeckCardInfo> EntriesOf(GetDeckDetailResult deck) => [.. deck.mainDeckList, .. deck.extraDeckList, .. deck.sideDeckList];
+    public static IEnumerable<DeckCardInfo> EntriesOf(GetDeckDetailResult deck) =>
+        [.. deck.mainDeckList, .. deck.extraDeckList, .. deck.sideDeckList];
 
     /// <summary>The picture keys of every copy in a deck.</summary>
     public static HashSet<string> PicturesOf(GetDeckDetailResult deck) =>
@@ -45,7 +46,8 @@ public sealed partial class CardListInfo
 
     public int CountOf(DeckGroup group) => Of(group).Sum(card => card.Count);
 
-    public int PointOf(DeckGroup group, string? regulationId) => Of(group).Sum(card => CardLimits.PointOf(regulationId, card.Id) * card.Count);
+    public int PointOf(DeckGroup group, string? regulationId) =>
+        Of(group).Sum(card => CardLimits.PointOf(regulationId, card.Id) * card.Count);
 
     /// <summary>Fills the IN and OUT groups from a plan, or empties them.</summary>
     public void OpenPlan(SidePlanInfo? plan)
@@ -94,7 +96,8 @@ public sealed partial class CardListInfo
 
     // An entry names three illustrations; any further copy has the first one printed.
     private static IEnumerable<int> ImagesOf(DeckCardInfo entry) =>
-        new[] { entry.imageId1, entry.imageId2, entry.imageId3 }.Concat(Enumerable.Repeat(1, MaxShownCopies)).Take(Math.Min(entry.count, MaxShownCopies));
+        new[] { entry.imageId1, entry.imageId2, entry.imageId3 }.Concat(Enumerable.Repeat(1, MaxShownCopies))
+            .Take(Math.Min(entry.count, MaxShownCopies));
 
     private static string KeyOf(int cardId, int imageId) => ResourceManager.GetUniqueCardId(cardId, $"{imageId}");
 

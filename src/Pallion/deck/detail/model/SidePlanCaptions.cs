@@ -19,7 +19,8 @@ public static class SidePlanCaptions
     /// <summary>The three captions. Equal names are told apart by an ordinal.</summary>
     public static string[] Of(IReadOnlyList<SidePlanInfo> plans)
     {
-        string[] names = [.. Enumerable.Range(0, TabCount).Select(tab => NameOf(plans.FirstOrDefault(plan => plan.planNo == tab)?.planNameId ?? 0))];
+        string[] names =
+            [.. Enumerable.Range(0, TabCount).Select(tab => NameOf(plans.FirstOrDefault(plan => plan.planNo == tab)?.planNameId ?? 0))];
         return [.. names.Select((name, tab) => names.Count(name.Equals) > 1 ? $"{name} {names.Take(tab + 1).Count(name.Equals)}" : name)];
     }
 }

@@ -1,3 +1,5 @@
+using OfficialKind = Pallion.Profiles.ProfileDefine.OfficialKind;
+
 namespace Pallion.Decks;
 
 /// <summary>Who made a public deck: a player with the card of their choice as icon, or one of the official accounts.</summary>
@@ -26,8 +28,8 @@ public sealed class DeckCreatorBlock : CommonBehavior
 
     public void SetCreatorInfo(GetDeckDetailResult deck)
     {
-        var kind = (ProfileDefine.OfficialKind)deck.officialKind;
-        var isOfficial = kind != ProfileDefine.OfficialKind.NOT;
+        var kind = (OfficialKind)deck.officialKind;
+        var isOfficial = kind != OfficialKind.NOT;
         Owner.SetActive(deck.publicCreator || isOfficial);
         if (!Owner.IsActive) return;
 
@@ -41,16 +43,17 @@ public sealed class DeckCreatorBlock : CommonBehavior
         // PENDING(profile): a tap opens ProfileSceneManager.GotoUserProfile(deck.cardgameId).
     }
 
-    private void ShowOfficial(ProfileDefine.OfficialKind kind)
+    private void ShowOfficial(OfficialKind kind)
     {
         (_name.Text, var logo, var color) = kind switch
         {
-            ProfileDefine.OfficialKind.KESSA_JAPAN => (GetText(IDS_DATA.PROFILE_NICKNAME_OFFICIAL_KESSA), Icons.Sparkle, Theme.SkyrvelAccent),
-            ProfileDefine.OfficialKind.MIRVA => (GetText(IDS_DATA.PROFILE_NICKNAME_OFFICIAL_MIRVA), Icons.Crown, Theme.Good),
-            ProfileDefine.OfficialKind.ZERITH_JAPAN => (GetText(IDS_DATA.PROFILE_NICKNAME_OFFICIAL_ZERITH), Icons.Bolt, Theme.ZerithAccent),
+            OfficialKind.KESSA_JAPAN => (GetText(IDS_DATA.PROFILE_NICKNAME_OFFICIAL_KESSA), Icons.Sparkle, Theme.SkyrvelAccent),
+            OfficialKind.MIRVA => (GetText(IDS_DATA.PROFILE_NICKNAME_OFFICIAL_MIRVA), Icons.Crown, Theme.Good),
+            OfficialKind.ZERITH_JAPAN => (GetText(IDS_DATA.PROFILE_NICKNAME_OFFICIAL_ZERITH), Icons.Bolt, Theme.ZerithAccent),
             _ => ("", Icons.Star, Theme.Secondary),
         };
-        _officialIcon.Fill(color, IconSize / 2).Children[0].Set<Image>(image => (image.Sprite, image.Color) = (logo.Filled(), Theme.OnAccent));
+        _officialIcon.Fill(color, IconSize / 2).Children[0]
+            .Set<Image>(image => (image.Sprite, image.Color) = (logo.Filled(), Theme.OnAccent));
     }
 
     private void ShowPlayer(GetDeckDetailResult deck)

@@ -29,7 +29,8 @@ public sealed class DeckLikeButton : CommonBehavior
                 Column("Face",
                         Node("IconArea", Icon("Icon", Icons.Heart).Into(out like._icon).With(Beat()).With(Hop())).Sized(Theme.IconSize),
                         Label("Number", Style.Strong.Centered).Lines(1).Into(out like._number),
-                        Row("Pips", Enumerable.Range(0, MaxLikes).Select(_ => Node("Pip").Sized(10))).Gap(5).Justify(Align.Center).Into(out like._pips))
+                        Row("Pips", Enumerable.Range(0, MaxLikes).Select(_ => Node("Pip").Sized(10)))
+                            .Gap(5).Justify(Align.Center).Into(out like._pips))
                     .Gap(0).Justify(Align.Center).Fill(Theme.Raised, Radius).OnTap(like.OnTap).Into(out like._face))
             .Sized(Side).With(like);
     }
@@ -64,7 +65,8 @@ public sealed class DeckLikeButton : CommonBehavior
             _pausedUntil = Time.UnscaledElapsed + PauseSeconds;
         }
 
-        ApiCommand.UpdateLikeStaus(new UpdateLikeParam { likeDeckCreatorId = _deck.cardgameId, likeDeckNo = _deck.deckNo, likeCount = own }, (_, _) => { });
+        ApiCommand.UpdateLikeStaus(
+            new UpdateLikeParam { likeDeckCreatorId = _deck.cardgameId, likeDeckNo = _deck.deckNo, likeCount = own }, (_, _) => { });
     }
 
     private void Replay(string label)

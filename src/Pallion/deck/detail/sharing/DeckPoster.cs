@@ -44,7 +44,8 @@ internal sealed class DeckPoster
     {
         var cover = _deck.Cover is { } card ? pictures[card.Key] : null;
         return Column("DeckImage",
-                Picture("BackGround", new PaintedSprite(Width, Height, canvas => PaintBackground(canvas, cover)), ImageMode.Stretch).Floating(),
+                Picture("BackGround", new PaintedSprite(Width, Height, canvas => PaintBackground(canvas, cover)), ImageMode.Stretch)
+                    .Floating(),
                 Header(cover),
                 Column("DeckArea", _areas.Select(area => AreaOf(area, pictures))).Gap(AreaGap).Justify(Align.Center).Grow(),
                 Footer())
@@ -64,12 +65,12 @@ internal sealed class DeckPoster
             using var blur = SKImageFilter.CreateBlur(40, 40, SKShaderTileMode.Mirror);
             using var soft = new SKPaint { ImageFilter = blur, Color = SKColors.White.WithAlpha(200) };
             var illustration = new SKRect(art.Width * 0.1f, art.Height * 0.18f, art.Width * 0.9f, art.Height * 0.62f);
-            canvas.DrawImage(art, illustration, SKRect.Create(-80, -240, Width + 160, 1100), new SKSamplingOptions(SKFilterMode.Linear), soft);
+            var glow = SKRect.Create(-80, -240, Width + 160, 1100);
+            canvas.DrawImage(art, illustration, glow, new SKSamplingOptions(SKFilterMode.Linear), soft);
         }
 
-        using var shade = SKShader.CreateLinearGradient(
-            default, new SKPoint(0, Height), [Theme.Ground.ToSkia(0.4f), Theme.Ground.ToSkia(0.8f), Theme.Ground.ToSkia(), Theme.Surface.ToSkia()],
-            [0, 0.22f, 0.5f, 1], SKShaderTileMode.Clamp);
+        SKColor[] shades = [Theme.Ground.ToSkia(0.4f), Theme.Ground.ToSkia(0.8f), Theme.Ground.ToSkia(), Theme.Surface.ToSkia()];
+        using var shade = SKShader.CreateLinearGradient(default, new SKPoint(0, Height), shades, [0, 0.22f, 0.5f, 1], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shade, IsDither = true };
         canvas.DrawPaint(paint);
 
@@ -118,9 +119,10 @@ internal sealed class DeckPoster
     private SceneObject Cell(ImageDeckDetail.ImageCard card, Texture picture)
     {
         var face = CardFaceMarks.Of(card.Record);
+        var level = card.Record.GetOrbetCount() > 0 ? face.Grade : null;
         var marks = new CardMarks
         {
-            Face = PallionUtil.IsMonsterCard(card.Record) ? new CardFaceMarks(face.Attribute, card.Record.GetOrbetCount() > 0 ? face.Grade : null) : default,
+            Face = PallionUtil.IsMonsterCard(card.Record) ? new CardFaceMarks(face.Attribute, level) : default,
             Limits = new CardLimits(Point: PointsOf([card with { count = 1 }]) is > 0 and var point ? point : null),
         };
         return Picture("Card", picture, ImageMode.Stretch).Aspect(Theme.CardAspect).With(marks);
@@ -133,7 +135,8 @@ internal sealed class DeckPoster
     private int? PointsOf(IEnumerable<ImageDeckDetail.ImageCard> cards) =>
         _regulation.hasLimitedPoint() ? cards.Sum(card => CardLimits.PointOf(_regulation.regulation_id, card.cardId) * card.count) : null;
 
-    private int ColumnsOf(Area area) => area.Group == DeckGroup.MAIN ? _columns : Math.Max(_columns, Math.Min(area.Copies.Length, LongestSmallArea));
+    private int ColumnsOf(Area area) =>
+        area.Group == DeckGroup.MAIN ? _columns : Math.Max(_columns, Math.Min(area.Copies.Length, LongestSmallArea));
 
     private float HeightOf(Area area)
     {
@@ -144,6 +147,7 @@ internal sealed class DeckPoster
 
     private sealed record Area(DeckGroup Group, List<ImageDeckDetail.ImageCard> Cards)
     {
-        public ImageDeckDetail.ImageCard[] Copies { get; } = [.. Cards.SelectMany(card => Enumerable.Repeat(card, Math.Max(0, card.count)))];
+        public ImageDeckDetail.ImageCard[] Copies { get; } =
+            [.. Cards.SelectMany(card => Enumerable.Repeat(card, Math.Max(0, card.count)))];
     }
 }

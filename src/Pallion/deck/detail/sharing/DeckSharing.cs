@@ -21,7 +21,8 @@ public static class DeckSharing
     /// Gets the hashtags and, on a line of its own, the link. Offline the hashtags of the last share serve; when the server
     /// fails, the user is told and <paramref name="share"/> is not called.
     /// </summary>
-    public static void RequestShareText(GetDeckDetailResult deck, Action<string> share, Action? offlineAction = null, Action? dlSkipAction = null)
+    public static void RequestShareText(
+        GetDeckDetailResult deck, Action<string> share, Action? offlineAction = null, Action? dlSkipAction = null)
     {
         var request = new GetDeckShareInfoParam { targetCardGameId = deck.cardgameId, targetDeckNo = deck.deckNo };
         ApiUtils.ApiRequest(new RequestApiSetting<GetDeckShareInfoParam, GetDeckShareInfoResult>

@@ -1,6 +1,6 @@
 namespace Pallion.Decks;
 
-/// <summary>The dialog that orders a pack's cards. Build it with <see cref="Template"/>, adjust its rows, then <see cref="Open"/> it.</summary>
+/// <summary>The dialog that orders a pack's cards. Build it, adjust its rows, then <see cref="Open"/> it.</summary>
 public sealed class CardListSorter : CardSortWindow
 {
     private SortOrderDto _myOrder = new();
@@ -10,7 +10,8 @@ public sealed class CardListSorter : CardSortWindow
     public static SceneObject Template() => Template(IDS_DECK.CARD_SORT_DEFAULT);
 
     /// <param name="defaultOrder">What the list's own order is called.</param>
-    public static SceneObject Template(UiText defaultOrder) => new CardListSorter().Build("SortOrder", defaultOrder, SortController.PointAsc);
+    public static SceneObject Template(UiText defaultOrder) =>
+        new CardListSorter().Build("SortOrder", defaultOrder, SortController.PointAsc);
 
     public void Open(SortOrderDto order, Action? clickAction, Action? closeAction = null)
     {

@@ -36,7 +36,8 @@ public abstract class CardSortWindow : CommonBehavior
     {
         foreach (var (value, choice) in _choices)
         {
-            var (fill, ink, line) = value == order ? (Theme.AccentWash, Theme.Accent, Theme.Accent) : (Theme.Raised, Theme.Text, Theme.Line);
+            var (fill, ink, line) =
+                value == order ? (Theme.AccentWash, Theme.Accent, Theme.Accent) : (Theme.Raised, Theme.Text, Theme.Line);
             choice.Fill(fill).Border(line);
             foreach (var part in choice.Children) part.Get<Graphic>().Color = ink;
         }

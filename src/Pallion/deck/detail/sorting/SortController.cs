@@ -48,6 +48,7 @@ public static class SortController
         };
         return [.. sorted.ThenBy(row => row.sequence)];
 
-        IOrderedEnumerable<CardInfo> By<T>(Func<CardInfo, T> key) => int.IsOddInteger(order) ? rows.OrderBy(key) : rows.OrderByDescending(key);
+        IOrderedEnumerable<CardInfo> By<T>(Func<CardInfo, T> key) =>
+            int.IsOddInteger(order) ? rows.OrderBy(key) : rows.OrderByDescending(key);
     }
 }
