@@ -9,7 +9,8 @@ namespace Pallion.LocalServer;
 /// </summary>
 internal class Fields(JsonElement json)
 {
-    private static readonly JsonSerializerOptions Strict = new() { RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
+    private static readonly JsonSerializerOptions Strict =
+        new() { RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
 
     public JsonElement Json => json;
 

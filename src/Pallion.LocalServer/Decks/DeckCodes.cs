@@ -31,5 +31,6 @@ internal sealed class DeckCodes(Database database, DeckStore decks) : IFeature
         return code;
     }
 
-    private int DeckNo(Call call) => decks.Find(call.Account.Id, call.Int("deckNo"))?.deckNo ?? throw CommandException.NotFound("There is no such deck.");
+    private int DeckNo(Call call) =>
+        decks.Find(call.Account.Id, call.Int("deckNo"))?.deckNo ?? throw CommandException.NotFound("There is no such deck.");
 }

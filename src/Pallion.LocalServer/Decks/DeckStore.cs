@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Pallion.LocalServer;
 
-/// <summary>Every player's decks. A deleted one stays as a tombstone, so that other devices learn of it and its number is not reused.</summary>
+/// <summary>
+/// Every player's decks. A deleted one stays as a tombstone, so that other devices learn of it and its number is not reused.
+/// </summary>
 internal sealed class DeckStore(Database database) : IFeature
 {
     public string Schema => """
@@ -21,7 +23,8 @@ internal sealed class DeckStore(Database database) : IFeature
     public DeckRecord Add(string ownerId, DeckRecord deck)
     {
         var number = LatestDeckNo(ownerId) + 1;
-        return Save(deck with { cardgameId = ownerId, deckNo = number, syncKey = deck.syncKey.Length > 0 ? deck.syncKey : $"{ownerId}#{number}" });
+        var key = deck.syncKey.Length > 0 ? deck.syncKey : $"{ownerId}#{number}";
+        return Save(deck with { cardgameId = ownerId, deckNo = number, syncKey = key });
     }
 
     /// <summary>Stores a deck that has its owner and number; a deleted one comes back.</summary>
@@ -47,7 +50,8 @@ internal sealed class DeckStore(Database database) : IFeature
 
     public List<DeckRecord> PublicDecks(string titleId) => Live("title_id = ?1 AND is_public", titleId);
 
-    public KeptDeck? FindKept(string ownerId, string syncKey) => Kept("account_id = ?1 AND sync_key = ?2", ownerId, syncKey).FirstOrDefault();
+    public KeptDeck? FindKept(string ownerId, string syncKey) =>
+        Kept("account_id = ?1 AND sync_key = ?2", ownerId, syncKey).FirstOrDefault();
 
     public List<KeptDeck> AllKept(string ownerId, string titleId) => Kept("account_id = ?1 AND title_id = ?2", ownerId, titleId);
 

@@ -28,7 +28,9 @@ internal sealed class DeckSync(DeckStore store, FolderStore folders) : IFeature
     };
 
     private static List<DeckRecord> Sent(Call call, string key) => call.Records<DeckRecord>(key).ConvertAll(deck =>
-        deck.syncKey.Length > 0 ? deck with { cardgameId = call.Account.Id } : throw CommandException.BadRequest("A deck needs its sync key."));
+        deck.syncKey.Length > 0
+            ? deck with { cardgameId = call.Account.Id }
+            : throw CommandException.BadRequest("A deck needs its sync key."));
 
     private static IEnumerable<object> Keys(IEnumerable<DeckRecord> decks) =>
         decks.Select(deck => new { deck.cardgameId, deck.deckNo, deck.deckName, deck.syncKey, deck.updateTime });

@@ -30,7 +30,10 @@ internal sealed class FolderStore(Database database) : IFeature
         database.Execute(
             "INSERT OR REPLACE INTO folder VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7, ?8, ?9)", ownerId, folder.deckGroupingId, folder.titleId,
             folder.groupingName, folder.titleCardId, folder.titleImageId, folder.insertTimeUtc, folder.updateTimeUtc, folder.deleteFlag);
-        if (folder.deleteFlag != 0) database.Execute("DELETE FROM folder_member WHERE account_id = ?1 AND folder_id = ?2", ownerId, folder.deckGroupingId);
+        if (folder.deleteFlag != 0)
+        {
+            database.Execute("DELETE FROM folder_member WHERE account_id = ?1 AND folder_id = ?2", ownerId, folder.deckGroupingId);
+        }
     }
 
     public List<FolderMember> Members(string ownerId) => database.Query(
@@ -45,11 +48,13 @@ internal sealed class FolderStore(Database database) : IFeature
         ownerId, member.deckGroupingId, member.syncKey, member.updateTimeUtc, member.updateId);
 
     public void RemoveMember(string ownerId, FolderMember member) => database.Execute(
-        "DELETE FROM folder_member WHERE account_id = ?1 AND sync_key = ?2 AND folder_id = ?3", ownerId, member.syncKey, member.deckGroupingId);
+        "DELETE FROM folder_member WHERE account_id = ?1 AND sync_key = ?2 AND folder_id = ?3",
+        ownerId, member.syncKey, member.deckGroupingId);
 
     public void ReplaceMembers(string ownerId, int folderId, IEnumerable<FolderMember> members)
     {
-        database.Execute($"DELETE FROM folder_member WHERE account_id = ?1 AND folder_id = ?2 AND sync_key IN ({LiveDecks})", ownerId, folderId);
+        database.Execute(
+            $"DELETE FROM folder_member WHERE account_id = ?1 AND folder_id = ?2 AND sync_key IN ({LiveDecks})", ownerId, folderId);
         foreach (var member in members) AddMember(ownerId, member);
     }
 
@@ -62,4 +67,5 @@ internal sealed record Folder(
     int deckGroupingId, string titleId, string groupingName, int titleCardId, int titleImageId, string insertTimeUtc, string updateTimeUtc,
     int deleteFlag, string cardgameId = "");
 
-internal sealed record FolderMember(int deckGroupingId, string syncKey, string updateTimeUtc, string updateId, int deckNo = 0, string cardgameId = "");
+internal sealed record FolderMember(
+    int deckGroupingId, string syncKey, string updateTimeUtc, string updateId, int deckNo = 0, string cardgameId = "");

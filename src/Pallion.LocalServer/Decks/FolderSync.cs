@@ -11,7 +11,8 @@ internal sealed class FolderSync(FolderStore store) : IFeature
         routes.Command("myDeck/grouping/matching", Match);
         routes.Command("myDeck/grouping/master/regist", Register);
         routes.Command("myDeck/grouping/master/update", call => ForEach(Folders(call), folder => Merge(call, folder)));
-        routes.Command("myDeck/grouping/master/delete", call => ForEach(Folders(call), folder => Merge(call, folder with { deleteFlag = 1 })));
+        routes.Command(
+            "myDeck/grouping/master/delete", call => ForEach(Folders(call), folder => Merge(call, folder with { deleteFlag = 1 })));
         routes.Command("myDeck/grouping/update", call => ForEach(Members(call), member => store.AddMember(call.Account.Id, member)));
         routes.Command("myDeck/grouping/delete", call => ForEach(Members(call), member => store.RemoveMember(call.Account.Id, member)));
     }
@@ -44,7 +45,8 @@ internal sealed class FolderSync(FolderStore store) : IFeature
 
         return new { currentMaxIdQvr = Highest(MainFormat), currentMaxIdZerith = Highest(SecondFormat), registErrorIdList = refused };
 
-        int Highest(string titleId) => held.Where(folder => folder.titleId == titleId).Select(folder => folder.deckGroupingId).Append(0).Max();
+        int Highest(string titleId) =>
+            held.Where(folder => folder.titleId == titleId).Select(folder => folder.deckGroupingId).Append(0).Max();
     }
 
     // Every folder of the format is returned, whatever "lastSyncTime" says: it and the folders' times come from different clocks.
@@ -58,7 +60,8 @@ internal sealed class FolderSync(FolderStore store) : IFeature
 
         var folders = store.OfOwner(owner).FindAll(folder => folder.titleId == (call.IsZerith ? SecondFormat : MainFormat));
         var ids = folders.Select(folder => folder.deckGroupingId).ToHashSet();
-        return new { groupingMasterList = folders, groupingList = store.Members(owner).Where(member => ids.Contains(member.deckGroupingId)) };
+        var members = store.Members(owner).Where(member => ids.Contains(member.deckGroupingId));
+        return new { groupingMasterList = folders, groupingList = members };
     }
 
     /// <summary>Returns whether the sent copy replaced the kept one as a live folder.</summary>

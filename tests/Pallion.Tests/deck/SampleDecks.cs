@@ -81,7 +81,8 @@ public static class SampleDecks
         {
             var (record, kind) = (records[card[0]], DeckUtil.GetCardTypes(records[card[0]]));
             var part = card[2] == 1 ? DeckGroup.SIDE : kind == CardTypes.EXTRA ? DeckGroup.EXTRA : DeckGroup.MAIN;
-            deck.Add(new EditDeckCardInfo { cardId = card[0], count = card[1], cardType = kind, deckGroup = part, language = record.language });
+            deck.Add(
+                new EditDeckCardInfo { cardId = card[0], count = card[1], cardType = kind, deckGroup = part, language = record.language });
         }
 
         adjust?.Invoke(deck);

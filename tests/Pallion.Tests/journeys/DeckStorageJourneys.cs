@@ -41,7 +41,8 @@ public sealed class DeckStorageJourneys
     {
         using var app = Device.ReturningUser();
         var key = app.AddDeck();
-        void Reply(int likes) => app.Run(() => MyDeckLikeUtility.SaveMyDeckLikes(new() { deckList = [new() { deckNo = 1, likeCount = likes }] }));
+        void Reply(int likes) =>
+            app.Run(() => MyDeckLikeUtility.SaveMyDeckLikes(new() { deckList = [new() { deckNo = 1, likeCount = likes }] }));
         string Notice(int likes) => app.Get(() => TextData.Format(IDS_DECK.FAVORITE_NOTICE, likes));
 
         app.SyncDecks().Settle();
@@ -74,7 +75,11 @@ public sealed class DeckStorageJourneys
     {
         using var app = Device.ReturningUser().Show(() =>
         {
-            var menu = new SwitchMyDeckMenu { ContentDecks = [Label("A", "All decks", Style.Body)], ContentGroups = [Label("B", "All folders", Style.Body)] };
+            var menu = new SwitchMyDeckMenu
+            {
+                ContentDecks = [Label("A", "All decks", Style.Body)],
+                ContentGroups = [Label("B", "All folders", Style.Body)],
+            };
             var filter = DeckFilterController.Template(Node("List").Fill(Theme.Surface));
             var topics = SwitchDeckMenu.Template(Label("A", "First topic", Style.Body), Label("B", "Second topic", Style.Body));
             return Page("Stage", menu.TabsTemplate("Sides"), menu.ContentDecks[0], menu.ContentGroups[0], topics.Tall(200), filter.Grow());

@@ -15,7 +15,7 @@ internal static class ZipPackage
     public static List<string> ListFiles(string zipPath)
     {
         using var archive = ZipFile.OpenRead(zipPath);
-        return [.. archive.Entries.Where(entry => entry.Name.Length > 0).Select(entry => entry.FullName)];
+        return [.. FilesOf(archive).Select(entry => entry.FullName)];
     }
 
     public static string Resolve(string folder, string entryName)
@@ -43,13 +43,20 @@ internal static class ZipPackage
         void Work(int worker)
         {
             using var archive = ZipFile.OpenRead(zipPath);
-            foreach (var (index, entry) in archive.Entries.Where(entry => entry.Name.Length > 0).Index())
+            foreach (var (index, entry) in FilesOf(archive).Index())
             {
                 if (index % workers != worker) continue;
                 if (overwrite || !File.Exists(paths[index])) ExtractFile(entry, paths[index]);
                 fileDone?.Invoke();
             }
         }
+    }
+
+    /// <summary>A package may bring an empty deck file, which must never take the place of the user's.</summary>
+    private static IEnumerable<ZipArchiveEntry> FilesOf(ZipArchive archive)
+    {
+        var deckFile = Path.GetFileName(ResourceManager.GetLoadDatabasePath(DatabaseId.Deck));
+        return archive.Entries.Where(entry => entry.Name.Length > 0 && !entry.Name.EndsWith(deckFile, StringComparison.OrdinalIgnoreCase));
     }
 
     private static void ExtractFile(ZipArchiveEntry entry, string path)

@@ -8,18 +8,20 @@ public static class MyDeckLikeUtility
     // Lists ask for every row, so the file is read once.
     private static Dictionary<int, int>? s_likes;
 
-    private static string TotalFile => ModeController.IsSkyrvelMode() ? SaveData.MyKessaDeckLikeTotalCount : SaveData.MyZerithDeckLikeTotalCount;
+    private static string TotalFile =>
+        ModeController.IsSkyrvelMode() ? SaveData.MyKessaDeckLikeTotalCount : SaveData.MyZerithDeckLikeTotalCount;
 
-    public static void UpdateMyDeckLikes(bool skipError = false) => ApiUtils.ApiRequest(new RequestApiSetting<SearchMyDeckParam, SearchMyDeckResult>
-    {
-        requestApi = ApiCommand.SearchMyDeck,
-        requestParam = new SearchMyDeckParam(),
-        successAction = SaveMyDeckLikes,
-        offlineAction = ClearLikeTotal,
-        exceptionAction = _ => ClearLikeTotal(),
-        loading = false,
-        skipDefaultErrorAction = skipError,
-    });
+    public static void UpdateMyDeckLikes(bool skipError = false) =>
+        ApiUtils.ApiRequest(new RequestApiSetting<SearchMyDeckParam, SearchMyDeckResult>
+        {
+            requestApi = ApiCommand.SearchMyDeck,
+            requestParam = new SearchMyDeckParam(),
+            successAction = SaveMyDeckLikes,
+            offlineAction = ClearLikeTotal,
+            exceptionAction = _ => ClearLikeTotal(),
+            loading = false,
+            skipDefaultErrorAction = skipError,
+        });
 
     public static void SaveMyDeckLikes(SearchMyDeckResult? result)
     {
@@ -49,7 +51,8 @@ public static class MyDeckLikeUtility
     public static int GetMyDeckLikeCount(int deckNo) => GetMyDeckLikeCountDictionary().GetValueOrDefault(deckNo);
 
     /// <summary>Like counts by deck number, for both formats.</summary>
-    public static Dictionary<int, int> GetMyDeckLikeCountDictionary() => s_likes ??= Load<Dictionary<int, int>>(SaveData.MyDeckLikeDictionary) ?? [];
+    public static Dictionary<int, int> GetMyDeckLikeCountDictionary() =>
+        s_likes ??= Load<Dictionary<int, int>>(SaveData.MyDeckLikeDictionary) ?? [];
 
     private static T? Load<T>(string file)
     {

@@ -27,10 +27,12 @@ public static partial class DeckUtil
         }
     }
 
-    public static CardSubType GetCardSubType(int cardId, GameTitle title) => GetCardSubType(cardId, LanguageManager.GetCardLanguageCode(), title);
+    public static CardSubType GetCardSubType(int cardId, GameTitle title) =>
+        GetCardSubType(cardId, LanguageManager.GetCardLanguageCode(), title);
 
     public static CardSubType GetCardSubType(int cardId, string? language, GameTitle title) =>
-        PallionUtil.SearchCard(title, cardId, language) is { } card && GetComplexFrameTypes(title).TryGetValue(card.other_item_id, out var frame)
+        PallionUtil.SearchCard(title, cardId, language) is { } card &&
+            GetComplexFrameTypes(title).TryGetValue(card.other_item_id, out var frame)
             ? SubTypePriority.FirstOrDefault(frame.Has, CardSubType.UNKNOWN)
             : CardSubType.UNKNOWN;
 

@@ -35,7 +35,8 @@ public static partial class DeckUtil
         set => WriteSetting(LastSyncKey, value);
     }
 
-    private static string LastSyncKey => ModeController.IsZerithDuelMode() ? SaveData.LastZerithDeckSyncTimeKey : SaveData.LastQvrDeckSyncTimeKey;
+    private static string LastSyncKey =>
+        ModeController.IsZerithDuelMode() ? SaveData.LastZerithDeckSyncTimeKey : SaveData.LastQvrDeckSyncTimeKey;
 
     /// <summary>Names a new deck after the number that the server will probably give it.</summary>
     public static string GetDefaultDeckName() => $"{TextData.GetText(IDS_SYS.MENU_DECK)}{ReadSetting<int>(SaveData.DeckNameNoKey) + 1}";
@@ -48,7 +49,8 @@ public static partial class DeckUtil
 
     public static MyDeckState InitMyDeckCurrentState() => RunningTempValue.Instance.MyDeckCurrentState = MyDeckSideSetting.Value;
 
-    public static void SaveMyDeckCurrentState(MyDeckState state) => RunningTempValue.Instance.MyDeckCurrentState = MyDeckSideSetting.Value = state;
+    public static void SaveMyDeckCurrentState(MyDeckState state) =>
+        RunningTempValue.Instance.MyDeckCurrentState = MyDeckSideSetting.Value = state;
 
     public static DeckDisplayStyle GetCurrentDeckDisplayStyle() => DeckDisplayStyleSetting.Value;
 
@@ -121,6 +123,7 @@ public static partial class DeckUtil
                 if (_known.Scene != RunningTempValue.Instance) Reload();
                 return _known.Value;
             }
+
             set
             {
                 _known = (RunningTempValue.Instance, value);

@@ -74,7 +74,8 @@ public static partial class DeckUtil
         return CommonUtil.IsBeforeOrEqualDate(now, previous) ? CommonUtil.TimeAddSeconds(previous, 1) : now;
     }
 
-    public static int DeriveAccStatus() => (int)(PallionUtil.IsLinkedMyVASKOR() ? DeckHeader.AccStatus.Linked : DeckHeader.AccStatus.UnLink);
+    public static int DeriveAccStatus() =>
+        (int)(PallionUtil.IsLinkedMyVASKOR() ? DeckHeader.AccStatus.Linked : DeckHeader.AccStatus.UnLink);
 
     public static bool IsMaxDeckCount() => PallionUtil.IsLinkedMyVASKOR()
         ? DeckHeader.GetDeckCount() >= DeckDefine.MyDeckMaxSize
@@ -83,7 +84,8 @@ public static partial class DeckUtil
     public static Random GetRandomizer() => new(BitConverter.ToInt32(RandomNumberGenerator.GetBytes(sizeof(int))));
 
     /// <param name="callback">Runs when the user skips an offered update, to send the request again.</param>
-    public static void DefaultErrorAction(CommandError error, Action? callback = null) => ApiUtils.DefaultErrorAction(error, callback, callback);
+    public static void DefaultErrorAction(CommandError error, Action? callback = null) =>
+        ApiUtils.DefaultErrorAction(error, callback, callback);
 
     public static DeckGroup GetDeckGroup(int stored) => (DeckGroup)stored;
 

@@ -48,7 +48,10 @@ internal static class DeckActs
         while (app.Until(() => DialogManager.IsDialogOpen() || IsIdle()).Step(2).Get(() => DialogManager.IsDialogOpen() || !IsIdle()))
         {
             if (!app.Get(() => DialogManager.IsDialogOpen() && !NowLoading.IsOpen())) continue;
-            if (app.Step(2).CanSee(Question)) app.Tap((deletes ?? throw new InvalidOperationException("A question was asked."))() ? "YesButton" : "NoButton");
+            if (app.Step(2).CanSee(Question))
+            {
+                app.Tap((deletes ?? throw new InvalidOperationException("A question was asked."))() ? "YesButton" : "NoButton");
+            }
             else app.Run(DialogManager.CloseDialogs);
         }
 
@@ -56,7 +59,8 @@ internal static class DeckActs
     }
 
     /// <summary>Everything about the live decks that two devices must agree on, one line a deck.</summary>
-    public static string[] Decks(this Device app) => app.Get(() => DeckHeader.FindMyDecks(DeckSortOrder.DECKNAME_ASC, KeywordTarget.All, null)
+    public static string[] Decks(this Device app) => app.Get(() => DeckHeader
+        .FindMyDecks(DeckSortOrder.DECKNAME_ASC, KeywordTarget.All, null)
         .Select(header => new DeckParam(header.sync_key, withDetails: true))
         .Select(deck => $"{deck.deckName}|{deck.biko}|{deck.deckNo}|{deck.updateTime}|{deck.monCnt}|" +
             WireJson.Write(ApiUtils.ConvertDictionary(new DeckParam

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Pallion.Tests;
 
 public sealed class DeckFileTests
@@ -7,7 +9,8 @@ public sealed class DeckFileTests
     {
         const int unknownCard = 99_999;
         using var app = Device.ReturningUser();
-        var key = app.AddDeck(adjust: deck => deck.Add(new() { cardId = unknownCard, count = 2, deckGroup = DeckGroup.SIDE, language = "en" }));
+        var key =
+            app.AddDeck(adjust: deck => deck.Add(new() { cardId = unknownCard, count = 2, deckGroup = DeckGroup.SIDE, language = "en" }));
         app.RestartAtTheTabs().Run(() =>
         {
             var header = DeckHeader.FindBySyncKey(key)!;
@@ -15,7 +18,8 @@ public sealed class DeckFileTests
             deck.ValidateDeck();
             Assert.Equal((0, true), (deck.GetCardCount(unknownCard), DeckUtil.WantCardData(key)));
             SampleDecks.Save(deck, header);
-            Assert.Contains(DDeckDetail.GetDeckDetail(key), row => row is { card_id: unknownCard, card_count: 2, deck_type: (int)DeckGroup.SIDE });
+            Assert.Contains(
+                DDeckDetail.GetDeckDetail(key), row => row is { card_id: unknownCard, card_count: 2, deck_type: (int)DeckGroup.SIDE });
             Assert.Contains(new DeckParam(deck).cardList, card => card.cardId == unknownCard);
 
             var broken = MyDeckEntity.Load(header);
@@ -45,6 +49,20 @@ public sealed class DeckFileTests
     }
 
     [Fact]
+    public void ADownloadedPackageNeverReplacesTheFile()
+    {
+        using var app = Device.ReturningUser();
+        var (key, folder) = (app.AddDeck(), app.DataFolder);
+        app.Run(() =>
+        {
+            var (zip, name) = ($"{folder}/package.zip", Path.GetFileName(ResourceManager.GetLoadDatabasePath(DatabaseId.Deck)));
+            using (var package = ZipFile.Open(zip, ZipArchiveMode.Create)) package.CreateEntry(name);
+            ZipPackage.Extract(zip, folder, overwrite: true);
+        });
+        Assert.True(app.RestartAtTheTabs().Get(() => DeckHeader.GetDeck(key) is not null));
+    }
+
+    [Fact]
     public void MyDecksAreFoundByEveryCondition()
     {
         using var app = Device.ReturningUser();
@@ -54,7 +72,10 @@ public sealed class DeckFileTests
         {
             // One copy in each of two parts is one too many.
             var limited = DeckUtil.GetRegulationMap()!.Values.First(card => card.forbiddenLimitedType == 2).cardId;
-            foreach (var part in new[] { DeckGroup.MAIN, DeckGroup.SIDE }) deck.Add(new() { cardId = limited, count = 1, deckGroup = part });
+            foreach (var part in new[] { DeckGroup.MAIN, DeckGroup.SIDE })
+            {
+                deck.Add(new() { cardId = limited, count = 1, deckGroup = part });
+            }
         });
         var folder = app.AddFolder("Folder", alpha);
         app.Run(() =>
@@ -111,6 +132,7 @@ public sealed class DeckFileTests
         Assert.Equal(DeckSortOrder.LIKE_ASC, app.Get(DeckUtil.GetCurrentMyDeckSortOrder));
 
         void SwitchFormat(Action change, bool isZerith) => app.Run(change)
-            .Until(() => ModeController.IsZerithDuelMode() == isZerith && PageController.Current?.GetCurrentPageObject() is not null).Settle();
+            .Until(() => ModeController.IsZerithDuelMode() == isZerith && PageController.Current?.GetCurrentPageObject() is not null)
+            .Settle();
     }
 }

@@ -64,7 +64,7 @@ public sealed class DeckModelTests
         var plan = new SidePlanInfo
         {
             inCardList = [new() { cardId = 3, count = 2, imageId2 = 2, cardType = CardTypes.MONSTER }],
-            outCardList = [new() { cardId = 1, count = 1, cardType = CardTypes.MONSTER }, new() { cardId = 2, count = 1, cardType = CardTypes.EXTRA }],
+            outCardList = [new() { cardId = 1, count = 1 }, new() { cardId = 2, count = 1, cardType = CardTypes.EXTRA }],
         };
         Assert.True(plan.IsInvalidInOutNum());
 
@@ -106,10 +106,12 @@ public sealed class DeckModelTests
     [Fact]
     public void TheSecondFormatAllowsOneLegendOfEachKind()
     {
-        using var app = Device.ReturningUser().Run(() => ModeController.ChangeToZerithDuel(false, "")).Until(ModeController.IsZerithDuelMode).Run(() =>
+        using var app = Device.ReturningUser().Run(() => ModeController.ChangeToZerithDuel(false, ""));
+        app.Until(ModeController.IsZerithDuelMode).Run(() =>
         {
             var legends = DeckUtil.GetLegendKinds().ToLookup(legend => legend.Value, legend => legend.Key);
-            var (first, second, spell) = (legends[CardTypes.MONSTER].First(), legends[CardTypes.MONSTER].Last(), legends[CardTypes.MAGIC].First());
+            var (first, second, spell) =
+                (legends[CardTypes.MONSTER].First(), legends[CardTypes.MONSTER].Last(), legends[CardTypes.MAGIC].First());
             Assert.True(Deck((first, 2, DeckGroup.MAIN)).IsInvalidRegulationLegend());
             Assert.True(Deck((first, 1, DeckGroup.MAIN), (second, 1, DeckGroup.MAIN)).IsInvalidRegulationLegend());
 
@@ -126,7 +128,8 @@ public sealed class DeckModelTests
         var deck = new EditDeckInfo();
         foreach (var (id, count, part) in cards)
         {
-            deck.Add(new() { cardId = id, count = count, deckGroup = part, cardType = part == DeckGroup.EXTRA ? CardTypes.EXTRA : CardTypes.MONSTER });
+            var kind = part == DeckGroup.EXTRA ? CardTypes.EXTRA : CardTypes.MONSTER;
+            deck.Add(new() { cardId = id, count = count, deckGroup = part, cardType = kind });
         }
 
         return deck;

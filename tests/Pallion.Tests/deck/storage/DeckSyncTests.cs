@@ -135,7 +135,8 @@ public sealed class DeckSyncTests
         foreach (var (path, code) in new[] { ("myDeck/matching", 200), ("myDeck/regist", 500), ("myDeck/grouping/update", 500) })
         {
             failing[path] = code;
-            app.StartSync().Until(() => SynchronizeController.SyncCompleted && DialogManager.IsDialogOpen() && !NowLoading.IsOpen()).Settle();
+            app.StartSync().Until(() => SynchronizeController.SyncCompleted && DialogManager.IsDialogOpen() && !NowLoading.IsOpen())
+                .Settle();
             Assert.Equal((true, DeckUtil.Never), app.Get(() => (SynchronizeController.SyncError, DeckUtil.LastDeckSyncTime)));
             failing.Clear();
         }
@@ -146,7 +147,8 @@ public sealed class DeckSyncTests
 
         // Skipping an offered download sends the request again, but the caller's action has run already.
         failing["myDeck/update"] = 703;
-        app.Settle().Run(() => SynchronizeController.SyncDeckForUpdate(new([new DeckParam(key, true)]), true, () => Log.Warning("after save")));
+        app.Settle()
+            .Run(() => SynchronizeController.SyncDeckForUpdate(new([new DeckParam(key, true)]), true, () => Log.Warning("after save")));
         app.Sees("NoButton");
         failing.Clear();
         app.Tap("NoButton").Settle();

@@ -63,7 +63,8 @@ public sealed class TwoDeviceTests
 
         private void Act(Device app, int number)
         {
-            var decks = app.Get(() => DeckHeader.FindMyDecks(DeckSortOrder.DECKNAME_ASC, KeywordTarget.All, null).Select(row => row.sync_key).ToArray());
+            var decks = app.Get(
+                () => DeckHeader.FindMyDecks(DeckSortOrder.DECKNAME_ASC, KeywordTarget.All, null).Select(row => row.sync_key).ToArray());
             var folders = app.Get(() => MDeckGroupDB.GetGroupList(DeckSortOrder.DECKNAME_ASC).Select(row => row.deck_group_id).ToArray());
             var (deck, folder) = (decks.Length > 0 ? Pick(decks) : "", folders.Length > 0 ? Pick(folders) : 0);
             var deckName = app.Get(() => DeckHeader.GetDeck(deck)?.deck_name ?? "");
@@ -91,7 +92,8 @@ public sealed class TwoDeviceTests
                     app.Run(() => GroupManager.AddDeckToGroup(folder, deck));
                     break;
                 case 16 when folder != 0:
-                    app.Run(() => DeckGroupDB.GetDeckGroupDB(folder).Take(1).ToList().ForEach(row => GroupManager.RemoveDeckFromGroup(row.sync_key, folder)));
+                    var member = app.Get(() => DeckGroupDB.GetDeckGroupDB(folder).FirstOrDefault()?.sync_key ?? deck);
+                    app.Run(() => GroupManager.RemoveDeckFromGroup(member, folder));
                     break;
                 case 17 when folder != 0:
                     LiveFolders.Remove(app.Get(() => MDeckGroupDB.GetGroup(folder)!.group_name));
@@ -100,7 +102,8 @@ public sealed class TwoDeviceTests
                 default:
                     Undeleted[$"Deck {number}"] = "";
                     var key = app.AddDeck($"Deck {number}", theme: number % 5);
-                    app.Run(() => SynchronizeController.SyncDeckForRegist(new([new DeckParam(key, withDetails: true)]), displayLoading: false));
+                    app.Run(
+                        () => SynchronizeController.SyncDeckForRegist(new([new DeckParam(key, withDetails: true)]), displayLoading: false));
                     break;
             }
         }

@@ -64,7 +64,8 @@ public sealed class DeckCode : CommonBehavior
     {
         Input.Clipboard.Text = code;
         CloseCodeDialog();
-        DialogManager.OpenSingleDialog(GetText(IDS_DECK.DECKCODE_TITLE), GetText(IDS_DECK.DECKCODE_COPIED), buttonText: GetText(IDS_SYS.CLOSE));
+        DialogManager.OpenSingleDialog(
+            GetText(IDS_DECK.DECKCODE_TITLE), GetText(IDS_DECK.DECKCODE_COPIED), buttonText: GetText(IDS_SYS.CLOSE));
     }
 
     /// <summary>A reply without a code leaves the dialog as it is.</summary>

@@ -70,7 +70,10 @@ public sealed class DeckGroupDB : DeckRow
 
     internal static bool Remove(List<DeckGroupDB> rows) => Write(db =>
     {
-        foreach (var row in rows) db.Execute("DELETE FROM DeckGroupDB WHERE deck_group_id = ? AND sync_key = ?", row.deck_group_id, row.sync_key);
+        foreach (var row in rows)
+        {
+            db.Execute("DELETE FROM DeckGroupDB WHERE deck_group_id = ? AND sync_key = ?", row.deck_group_id, row.sync_key);
+        }
     });
 
     private static List<DeckGroupDB> Where(string condition, object value) =>

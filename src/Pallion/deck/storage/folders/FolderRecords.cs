@@ -8,7 +8,8 @@ public sealed class DeckGroupingMasterInfo : NestPopulate
     public DeckGroupingMasterInfo(MDeckGroupDB folder)
     {
         (cardgameId, deckGroupingId) = (UserSettings.g_CardgameId ?? "", folder.deck_group_id);
-        (groupingName, titleId, titleCardId, titleImageId) = (folder.group_name, folder.title_id, folder.title_card_id, folder.title_image_id);
+        (groupingName, titleId, titleCardId, titleImageId) =
+            (folder.group_name, folder.title_id, folder.title_card_id, folder.title_image_id);
         (insertTimeUtc, updateTimeUtc, deleteFlag) = (folder.create_time, folder.update_time, folder.delete_flag);
     }
 

@@ -111,7 +111,8 @@ public static class GroupManager
 
     /// <summary>Ids are shared by the formats, so after a refusal the running one goes on above the highest of both.</summary>
     internal static void SkipSerialNumbersHeldBy(RegistGroupingMasterResult server) => UpdateGroupSerialNumber(
-        PallionUtil.CurrentGameTitle(), server.registErrorIdList.Append(server.currentMaxIdQvr).Append(server.currentMaxIdZerith).Append(0).Max());
+        PallionUtil.CurrentGameTitle(),
+        Enumerable.Max<int>([0, server.currentMaxIdQvr, server.currentMaxIdZerith, .. server.registErrorIdList]));
 
     private static void Create(DisplayGroupController? view, int attemptsLeft)
     {

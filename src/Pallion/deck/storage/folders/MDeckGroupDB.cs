@@ -116,7 +116,9 @@ public sealed partial class MDeckGroupDB : DeckTable
     public static void ChangeSyncStatus(IEnumerable<int> ids, bool isSynced) =>
         Change(ids, folder => folder.sync_completed = isSynced ? InStep : folder.IsLocalOnly ? LocalOnly : OutOfStep);
 
-    /// <summary>Leaves only these folders, unregistered and under negated ids that no account's own folder has. Their decks follow.</summary>
+    /// <summary>
+    /// Leaves only these folders, unregistered and under negated ids that no account's own folder has. Their decks follow.
+    /// </summary>
     public static bool UnSyncStatus(List<MDeckGroupDB> folders) => Write(_ =>
     {
         var members = DeckGroupDB.GetDeckGroupDB(folders.ConvertAll(folder => folder.deck_group_id));
@@ -133,7 +135,9 @@ public sealed partial class MDeckGroupDB : DeckTable
     internal static bool MarkMembersUnsent(IEnumerable<int> ids) =>
         Change(ids, folder => (folder.sync_completed, folder.update_time) = (OutOfStep, CommonUtil.TimeAddSeconds(folder.update_time, 1)));
 
-    /// <summary>Undoes <see cref="MarkMembersUnsent"/> for those of the folders, given as they were sent, that have not changed since.</summary>
+    /// <summary>
+    /// Undoes <see cref="MarkMembersUnsent"/> for those of the folders, given as they were sent, that have not changed since.
+    /// </summary>
     internal static void MarkMembersSent(List<MDeckGroupDB> sent) => Change(sent.Select(folder => folder.deck_group_id), folder =>
     {
         var sentTime = sent.First(other => other.deck_group_id == folder.deck_group_id).update_time;

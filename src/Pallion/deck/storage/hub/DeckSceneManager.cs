@@ -85,7 +85,8 @@ public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManage
         if (_pages.Remove(name, out var page)) page.OrNull()?.Destroy();
     }
 
-    private bool IsPageInUse(string name) => _pages.GetValueOrDefault(name).OrNull() is { } page && (page.IsActive || History.IsExistsObject(name));
+    private bool IsPageInUse(string name) =>
+        _pages.GetValueOrDefault(name).OrNull() is { } page && (page.IsActive || History.IsExistsObject(name));
 
     private void MoveTo(Component page)
     {

@@ -20,7 +20,8 @@ public sealed class DeckFilterController : CommonBehavior, IDragHandler
         return Column("DeckFilter",
                 Tabs("Tabs",
                     MenuTabs.Tab("LikeTab", IDS_DECK.FILTER_TAB_LIKED, filter.SwitchOnLikeTab).Into(out filter._tabs[0]),
-                    MenuTabs.Tab("RecommendedTab", IDS_DECK.FILTER_TAB_RECOMMENDED, filter.SwitchOnRecommendedTab).Into(out filter._tabs[1]),
+                    MenuTabs.Tab("RecommendedTab", IDS_DECK.FILTER_TAB_RECOMMENDED, filter.SwitchOnRecommendedTab)
+                        .Into(out filter._tabs[1]),
                     MenuTabs.Tab("AllTab", IDS_DECK.FILTER_TAB_ALL, filter.SwitchOnAllTab).Into(out filter._tabs[2])),
                 content.Grow())
             .Fill(Theme.Ground).With(filter);

@@ -22,7 +22,8 @@ public sealed class SwitchDeckMenu : CommonBehavior
                 Tabs("Tabs",
                     MenuTabs.Tab(Announce, IDS_DECK.MENU_TAB_SEARCH_AND_DECK, () => menu.Switch(searchAndDeck)),
                     MenuTabs.Tab(ProductInfomation, IDS_DECK.MENU_TAB_TREND, () => menu.Switch(trend))).Into(out menu._tabs),
-                Stack("Topics", searchAndDeck.Named(Announce).Hidden(), trend.Named(ProductInfomation).Hidden()).Grow().Into(out menu._topics))
+                Stack("Topics", searchAndDeck.Named(Announce).Hidden(), trend.Named(ProductInfomation).Hidden())
+                    .Grow().Into(out menu._topics))
             .With(menu);
         menu.Switch(searchAndDeck);
         return view;

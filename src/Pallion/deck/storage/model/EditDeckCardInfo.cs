@@ -14,7 +14,8 @@ public sealed class EditDeckCardInfo : CloneableDto, ICardCopies
         (deckGroup, cardType) = ((DeckGroup)row.deck_type, (CardTypes)row.card_type);
     }
 
-    public EditDeckCardInfo(SelectCardInfo card) => (cardId, count, language) = (card.cardId, card.count, LanguageManager.GetCardLanguageCode());
+    public EditDeckCardInfo(SelectCardInfo card) =>
+        (cardId, count, language) = (card.cardId, card.count, LanguageManager.GetCardLanguageCode());
 
     public EditDeckCardInfo(SidePlanCardInfo card)
     {

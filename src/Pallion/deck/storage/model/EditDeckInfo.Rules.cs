@@ -82,7 +82,8 @@ public sealed partial class EditDeckInfo
 
     public int CalcPoint(List<EditDeckCardInfo>? cards) => CardCopies.PointsOf(cards, regulationId);
 
-    private static bool IsOutside(int count, string min, string max) => count < CommonUtil.parseInt(min) || count > CommonUtil.parseInt(max);
+    private static bool IsOutside(int count, string min, string max) =>
+        count < CommonUtil.parseInt(min) || count > CommonUtil.parseInt(max);
 
     private static bool IsExcluded(MstRegulation regulation, int cardId) =>
         LimitRegulationManager.GetRegulationItemCardList(regulation.regulation_id).Contains(cardId) ||
@@ -98,7 +99,8 @@ public sealed partial class EditDeckInfo
     {
         var suspects = Held.Where(held => held.Value > allowed).Select(held => held.Key);
         return SpecialRegulation is { } regulation
-            ? regulation.hasLimitedNum() && suspects.Any(cardId => AllowedCopies(regulation, cardId) == allowed && !IsExcluded(regulation, cardId))
+            ? regulation.hasLimitedNum() &&
+                suspects.Any(cardId => AllowedCopies(regulation, cardId) == allowed && !IsExcluded(regulation, cardId))
             : ruleType == DeckRuleType.ORLAN && suspects.Any(cardId => DeckUtil.GetRegulation(cardId)?.forbiddenLimitedType == allowed + 1);
     }
 }

@@ -1,6 +1,8 @@
 namespace Pallion.Decks;
 
-/// <summary>A deck in memory, while it is edited, checked or prepared for saving. A clone shares its side plans with the original.</summary>
+/// <summary>
+/// A deck in memory, while it is edited, checked or prepared for saving. A clone shares its side plans with the original.
+/// </summary>
 public sealed partial class EditDeckInfo : CloneableDto
 {
     public EditDeckInfo() { }
@@ -36,7 +38,9 @@ public sealed partial class EditDeckInfo : CloneableDto
     public List<EditDeckCardInfo> sideExtraList { get; set; } = [];
     public List<SidePlanInfo> sidePlanList { get; set; } = [];
 
-    /// <summary>Cards that the card data on this device lacks. They are neither shown nor counted, but a save must write them back.</summary>
+    /// <summary>
+    /// Cards that the card data on this device lacks. They are neither shown nor counted, but a save must write them back.
+    /// </summary>
     public List<EditDeckCardInfo> SetAsideCards { get; set; } = [];
 
     private List<EditDeckCardInfo>[] Lists =>
@@ -119,7 +123,8 @@ public sealed partial class EditDeckInfo : CloneableDto
     /// <summary>Gives each entry the language of its card record, and sets aside those that have no record.</summary>
     public void ValidateCardInfo()
     {
-        var records = DeckUtil.getMstCardInfo(GetCardList().DistinctBy(card => card.cardId).ToDictionary(card => card.cardId, card => card.language));
+        var records =
+            DeckUtil.getMstCardInfo(GetCardList().DistinctBy(card => card.cardId).ToDictionary(card => card.cardId, card => card.language));
         HashSet<int> missing = [.. GetCardList().Select(card => card.cardId).Except(records.Keys)];
         foreach (var list in Lists)
         {

@@ -51,7 +51,8 @@ public sealed class SidePlanInfo : NestPopulate
     }
 
     /// <summary>Whether the deck would hold two legend cards of a kind after this plan.</summary>
-    public bool IsInvalidLegend(EditDeckInfo deck) => deck.ruleType == DeckRuleType.ORLAN && LeavesTooManyLegends([.. deck.GetMainCardList()]);
+    public bool IsInvalidLegend(EditDeckInfo deck) =>
+        deck.ruleType == DeckRuleType.ORLAN && LeavesTooManyLegends([.. deck.GetMainCardList()]);
 
     public bool IsInvalidLegend(GetDeckDetailResult deck) => LeavesTooManyLegends([.. deck.mainDeckList, .. deck.extraDeckList]);
 
@@ -59,7 +60,8 @@ public sealed class SidePlanInfo : NestPopulate
     public bool DeleteNoInDeckCard(EditDeckInfo deck)
     {
         var aside = deck.SetAsideCards.ToLookup(card => card.deckGroup == DeckGroup.SIDE);
-        return KeepHeld(inCardList, [.. deck.GetSideCardList(), .. aside[true]]) | KeepHeld(outCardList, [.. deck.GetMainCardList(), .. aside[false]]);
+        return KeepHeld(inCardList, [.. deck.GetSideCardList(), .. aside[true]]) |
+            KeepHeld(outCardList, [.. deck.GetMainCardList(), .. aside[false]]);
     }
 
     /// <summary>A copy as it is stored and sent: the cards of each list are numbered from 1.</summary>

@@ -15,7 +15,8 @@ public sealed class TournamentSidePlanInfo : NestPopulate
     /// <summary>Only the plans that are stored.</summary>
     public static List<TournamentSidePlanInfo> GetFromLocalDb(string syncKey)
     {
-        var cards = SidePlanDetail.GetBySyncKey(syncKey).ToLookup(row => (row.plan_no, row.edit_type), row => new TournamentSidePlanDetailInfo(row));
+        var cards = SidePlanDetail.GetBySyncKey(syncKey)
+            .ToLookup(row => (row.plan_no, row.edit_type), row => new TournamentSidePlanDetailInfo(row));
         return SidePlanHeader.GetBySyncKey(syncKey).ConvertAll(row => new TournamentSidePlanInfo(row)
         {
             inCardList = [.. cards[(row.plan_no, nameof(SidePlanEditType.IN))]],

@@ -35,7 +35,8 @@ internal static class DeckJudgement
     }
 
     /// <summary>Asks about the last deck first.</summary>
-    private static async Task AskAbout<T>(SyncSession session, List<T> decks, Func<T, string> keyOf, TextId question, Action<T, bool> answer)
+    private static async Task AskAbout<T>(
+        SyncSession session, List<T> decks, Func<T, string> keyOf, TextId question, Action<T, bool> answer)
     {
         var stored = decks.FindAll(deck => DeckHeader.GetDeck(keyOf(deck), withDeleted: true) is not null);
         var isDialogOurs = false;
@@ -50,7 +51,8 @@ internal static class DeckJudgement
                 SyncSession.LoadingOff();
                 if (!isDialogOurs) await session.Until(() => !DialogManager.IsDialogOpen());
                 DialogManager.OpenDeleteDeckDialog(
-                    TextData.GetText(IDS_DECK.EDIT_DELETE_DLG_TITLE), message, () => deletes = false, () => deletes = true, closeDialog: i == 0);
+                    TextData.GetText(IDS_DECK.EDIT_DELETE_DLG_TITLE), message,
+                    () => deletes = false, () => deletes = true, closeDialog: i == 0);
                 await session.Until(() => deletes is not null || !DialogManager.IsDialogOpen());
                 isDialogOurs = deletes is not null;
             }

@@ -83,7 +83,8 @@ public sealed class DeckParam : NestPopulate
 
     public void SetDetailList(IEnumerable<DDeckDetail> rows) => cardList.AddRange(rows.Select(row => new CardParam(row)));
 
-    private static List<int> FoldersOf(DeckHeader header) => DeckGroupDB.GetDeckGroupDB(header.sync_key).ConvertAll(row => row.deck_group_id);
+    private static List<int> FoldersOf(DeckHeader header) =>
+        DeckGroupDB.GetDeckGroupDB(header.sync_key).ConvertAll(row => row.deck_group_id);
 
     /// <summary>Takes the header and the counts, and returns the card rows that it read for them.</summary>
     private List<DDeckDetail> Describe(DeckHeader header)
@@ -94,7 +95,8 @@ public sealed class DeckParam : NestPopulate
         (regulationId, regulationGetTime) = (header.regulation_id, header.regulation_get_time);
         (accountStatus, btoken) = (header.account_status, UserSettings.g_Btoken ?? "");
         (mainCardId, mainCardImageId) = (header.main_card_id, header.main_card_image_id);
-        (deleteFlag, updateTime, updateId, syncCompleted) = (header.delete_flag, header.update_time, header.update_id, header.sync_completed);
+        (deleteFlag, updateTime, updateId, syncCompleted) =
+            (header.delete_flag, header.update_time, header.update_id, header.sync_completed);
 
         var rows = DDeckDetail.GetDeckDetail(header.sync_key);
         Count(rows);

@@ -38,7 +38,8 @@ internal static class DeckRequests
         if (decks.Count > 0)
         {
             var param = new RestoreParam(decks.ConvertAll(key => new DeckParam(key, withDetails: true)));
-            param.restoreList.ForEach(deck => deck.groupingList = MDeckGroupDB.Registered(deck.groupingList).ConvertAll(row => row.deck_group_id));
+            param.restoreList.ForEach(
+                deck => deck.groupingList = MDeckGroupDB.Registered(deck.groupingList).ConvertAll(row => row.deck_group_id));
             var reply = await session.Ask<RestoreResult>(callback => ApiCommand.RestoreDeck(param, callback));
             session.Store(reply.restoredList, deck => DeckDao.UpdateSyncComp(deck.syncKey, DeckHeader.SyncStatus.Synchro));
             session.Store(reply.registListForCdb, deck => DeckDao.SetRegistration(deck.syncKey, 0));

@@ -43,14 +43,21 @@ internal sealed class DeckSyncRun(SyncSession session)
         await InBatches(verdicts.deleteListForPallion, decks => session.Store(decks, deck => local.Delete(deck.syncKey)));
         await InBatches(verdicts.registListForPallion, decks => newerHere.AddRange(LocalDecks.Add(session, decks)));
         await InBatches(verdicts.updateListForPallion, decks => local.Replace(session, decks));
-        foreach (var keys in newerHere.Chunk(BatchSize)) await DeckRequests.Update(session, new UpdateParam(Records(keys, withDetails: true)));
+        foreach (var keys in newerHere.Chunk(BatchSize))
+        {
+            await DeckRequests.Update(session, new UpdateParam(Records(keys, withDetails: true)));
+        }
     }
 
     private async Task RegisterNewDecks()
     {
         // Another owner's deck would be sent without its cards.
-        var keys = DeckHeader.GetDeckListUnSync().Where(deck => deck.card_game_id == UserSettings.g_CardgameId).Select(deck => deck.sync_key);
-        foreach (var batch in keys.Chunk(BatchSize)) await DeckRequests.Register(session, new RegistParam(Records(batch, withDetails: true)));
+        var keys =
+            DeckHeader.GetDeckListUnSync().Where(deck => deck.card_game_id == UserSettings.g_CardgameId).Select(deck => deck.sync_key);
+        foreach (var batch in keys.Chunk(BatchSize))
+        {
+            await DeckRequests.Register(session, new RegistParam(Records(batch, withDetails: true)));
+        }
     }
 
     private async Task InBatches<T>(List<T> records, Action<T[]> store)

@@ -49,7 +49,8 @@ internal sealed class FolderSyncRun(SyncSession session)
 
     private async Task SendMembers(List<MDeckGroupDB> folders)
     {
-        var members = DeckGroupDB.GetDeckGroupDB(Ids(folders)).FindAll(row => DeckHeader.GetBySyncKey(row.sync_key) is { IsLocalOnly: false });
+        var members =
+            DeckGroupDB.GetDeckGroupDB(Ids(folders)).FindAll(row => DeckHeader.GetBySyncKey(row.sync_key) is { IsLocalOnly: false });
         if (members.Count > 0)
         {
             var param = new UpdateGroupingParam { groupingList = members.ConvertAll(row => new DeckGroupingInfo(row)) };

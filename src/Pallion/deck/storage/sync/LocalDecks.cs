@@ -38,7 +38,8 @@ internal sealed class LocalDecks(IEnumerable<DeckHeader> askedAbout)
     {
         if (decks.Count == 0) return;
         var rows = new RowMaker(decks);
-        var inStep = MDeckGroupDB.GetGroupList(DeckSortOrder.UPDATE_ASC).Where(row => row.IsInStep).Select(row => row.deck_group_id).ToHashSet();
+        var inStep =
+            MDeckGroupDB.GetGroupList(DeckSortOrder.UPDATE_ASC).Where(row => row.IsInStep).Select(row => row.deck_group_id).ToHashSet();
         session.Store(decks, deck =>
         {
             if (Unchanged(deck.syncKey) is not { } stored) return true;
@@ -63,7 +64,9 @@ internal sealed class LocalDecks(IEnumerable<DeckHeader> askedAbout)
         Unchanged(syncKey) is not { IsLocalOnly: false } || DeckDao.UpdateSyncComp(syncKey, DeckHeader.SyncStatus.Synchro);
 
     private DeckHeader? Unchanged(string syncKey) =>
-        DeckHeader.GetBySyncKey(syncKey) is { } deck && _asked.GetValueOrDefault(syncKey) == (deck.update_time, deck.IsDeleted) ? deck : null;
+        DeckHeader.GetBySyncKey(syncKey) is { } deck && _asked.GetValueOrDefault(syncKey) == (deck.update_time, deck.IsDeleted)
+            ? deck
+            : null;
 
     /// <summary>Makes the rows of many server decks with one look-up of their cards, categories and tags.</summary>
     private sealed class RowMaker(IReadOnlyCollection<ServerDeckInfo> decks)
@@ -73,7 +76,8 @@ internal sealed class LocalDecks(IEnumerable<DeckHeader> askedAbout)
         private readonly HashSet<int> _categories =
             [.. MDeckCategory.FindByIdList(decks.SelectMany(deck => deck.categoryList)).Select(row => row.deck_category_id)];
 
-        private readonly HashSet<int> _tags = [.. MDeckTag.FindByIdList(decks.SelectMany(deck => deck.tagList)).Select(row => row.deck_tag_id)];
+        private readonly HashSet<int> _tags =
+            [.. MDeckTag.FindByIdList(decks.SelectMany(deck => deck.tagList)).Select(row => row.deck_tag_id)];
 
         public MyDeckEntity Of(ServerDeckInfo deck, DeckHeader header)
         {

@@ -69,7 +69,8 @@ internal static class LocalFolders
         var user = UserSettings.g_CardgameId ?? "";
         var members = DeckGroupDB.GetDeckGroupDB(folder.deck_group_id);
         members.ForEach(row => (row.deck_group_id, row.card_game_id, row.update_id) = (moved.deck_group_id, user, user));
-        Require(MDeckGroupDB.CreateNewGroup(moved) && DeckGroupDB.InsertAll(members) && MDeckGroupDB.DeleteWithDeckGroupDb(folder.deck_group_id));
+        Require(MDeckGroupDB.CreateNewGroup(moved) && DeckGroupDB.InsertAll(members));
+        Require(MDeckGroupDB.DeleteWithDeckGroupDb(folder.deck_group_id));
         if (DeckSceneManager.Current is { } hub && hub.LastDeckGroupId == folder.deck_group_id) hub.LastDeckGroupId = moved.deck_group_id;
     });
 

@@ -24,7 +24,8 @@ public sealed class DDeckDetail : DeckRow
 
     public DDeckDetail(CardParam card, CardTypes kind)
     {
-        (deck_type, language, card_id, card_seq_no, card_count) = (card.cardTypeId, card.language, card.cardId, card.cardSeqNo, card.cardCount);
+        (deck_type, language, card_id, card_seq_no, card_count) =
+            (card.cardTypeId, card.language, card.cardId, card.cardSeqNo, card.cardCount);
         (image_id1, image_id2, image_id3) = (card.imageId1, card.imageId2, card.imageId3);
         (card_type, main_deck) = ((int)kind, card.cardTypeId == (int)DeckGroup.SIDE ? 0 : 1);
     }

@@ -9,8 +9,11 @@ public sealed class GetDeckAttributesResult
     public List<DeckTagInfo> tagList { get; set; } = [];
 
     /// <summary>The lists as they were when the app was built.</summary>
-    internal static GetDeckAttributesResult Packaged() => ApiUtils.GetResponse<GetDeckAttributesResult>(
-        WireJson.Read(Encoding.UTF8.GetString(PackagedResources.TryRead("deck-attributes.json") ?? [])) as Dictionary<string, object?>) ?? new();
+    internal static GetDeckAttributesResult Packaged()
+    {
+        var json = Encoding.UTF8.GetString(PackagedResources.TryRead("deck-attributes.json") ?? []);
+        return ApiUtils.GetResponse<GetDeckAttributesResult>(WireJson.Read(json) as Dictionary<string, object?>) ?? new();
+    }
 }
 
 public sealed class DeckTypeInfo : NestPopulate

@@ -1,6 +1,8 @@
 namespace Pallion.Decks;
 
-/// <summary>What categories and tags have in common: a format, the periods in which they can be used, and a name in each language.</summary>
+/// <summary>
+/// What categories and tags have in common: a format, the periods in which they can be used, and a name in each language.
+/// </summary>
 public abstract class DeckAttributeRow : DeckTable
 {
     public string title_id = "";
@@ -34,8 +36,7 @@ public abstract class DeckAttributeRow : DeckTable
     private protected static List<T> FindOpen<T>(bool forSearch, string order) where T : DeckAttributeRow, new()
     {
         var use = forSearch ? "search" : "create";
-        return Db.Query<T>(
-            $"SELECT * FROM {typeof(T).Name} WHERE title_id = ?1 AND datetime({use}_start) < ?2 AND datetime({use}_end) >= ?2 ORDER BY {order}",
-            Format, CommonUtil.NowUtc());
+        var isOpen = $"datetime({use}_start) < ?2 AND datetime({use}_end) >= ?2";
+        return Db.Query<T>($"SELECT * FROM {typeof(T).Name} WHERE title_id = ?1 AND {isOpen} ORDER BY {order}", Format, CommonUtil.NowUtc());
     }
 }

@@ -5,13 +5,15 @@ public sealed class DeckDao : DeckTable
 {
     private const string LiveDeck = "sync_key = ? AND title_id = ? AND delete_flag = 0";
 
-    private static readonly string[] NumberedTables = [nameof(DeckHeader), nameof(DDeckDetail), nameof(DeckCategory), nameof(DeckTag), nameof(DeckGroupDB)];
+    private static readonly string[] NumberedTables =
+        [nameof(DeckHeader), nameof(DDeckDetail), nameof(DeckCategory), nameof(DeckTag), nameof(DeckGroupDB)];
     private static readonly string[] DeckTables = [.. NumberedTables, nameof(SidePlanHeader), nameof(SidePlanDetail)];
 
     /// <summary>Makes one commit of several writes, and none when the work throws.</summary>
     public static bool Together(Action work) => Write(_ => work());
 
-    public static bool InsertDeck(DeckHeader header, List<DeckCategory> categories, List<DeckTag> tags, List<DDeckDetail> details) => Write(db =>
+    public static bool InsertDeck(
+        DeckHeader header, List<DeckCategory> categories, List<DeckTag> tags, List<DDeckDetail> details) => Write(db =>
     {
         db.Insert(header);
         db.InsertAll(categories);
@@ -66,7 +68,8 @@ public sealed class DeckDao : DeckTable
 
     public static bool UpdateDeckLikeCount() => Write(db =>
     {
-        const string sql = "UPDATE DeckHeader SET like_count = ?1 WHERE deck_no = ?2 AND card_game_id = ?3 AND title_id = ?4 AND like_count <> ?1";
+        const string sql =
+            "UPDATE DeckHeader SET like_count = ?1 WHERE deck_no = ?2 AND card_game_id = ?3 AND title_id = ?4 AND like_count <> ?1";
         foreach (var (deckNo, likes) in MyDeckLikeUtility.GetMyDeckLikeCountDictionary()) db.Execute(sql, likes, deckNo, User, Format);
     });
 
@@ -108,7 +111,8 @@ public sealed class DeckDao : DeckTable
         Db.InsertAll(rows);
     });
 
-    private static void Rewrite(Database db, DeckHeader header, List<DeckCategory> categories, List<DeckTag> tags, List<DDeckDetail> details)
+    private static void Rewrite(
+        Database db, DeckHeader header, List<DeckCategory> categories, List<DeckTag> tags, List<DDeckDetail> details)
     {
         if (db.Exists("SELECT 1 FROM DeckHeader WHERE sync_key = ?", header.sync_key)) db.InsertOrReplace(header);
         ReplaceRows(db, header.sync_key, categories);

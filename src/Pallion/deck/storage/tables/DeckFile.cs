@@ -111,7 +111,8 @@ internal static class DeckFile
         try
         {
             // The decks' own list is small enough to check at every start.
-            if (DaoBase.IsTableExists(db, nameof(DeckHeader)) && db.Scalar<string>("PRAGMA quick_check(DeckHeader)") is { } fault and not "ok")
+            if (DaoBase.IsTableExists(db, nameof(DeckHeader)) &&
+                db.Scalar<string>("PRAGMA quick_check(DeckHeader)") is { } fault and not "ok")
             {
                 throw new SqliteException(fault, raw.SQLITE_CORRUPT);
             }

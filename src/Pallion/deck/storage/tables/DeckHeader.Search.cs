@@ -47,7 +47,8 @@ public partial class DeckHeader
             _ => [nameof(deck_name), nameof(biko)],
         };
         var patterns = ConvertSearchNameToSerachStrings(word.Replace(@"\", @"\\").Replace("%", @"\%").Replace("_", @"\_"));
-        var found = Join("OR", columns.SelectMany(_ => patterns, (column, text) => new SqlCondition($@"{column} LIKE ? ESCAPE '\'", $"%{text}%")));
+        var found =
+            Join("OR", columns.SelectMany(_ => patterns, (column, text) => new SqlCondition($@"{column} LIKE ? ESCAPE '\'", $"%{text}%")));
         return isMinus ? found with { Text = $"NOT ({found.Text})" } : found;
     }
 

@@ -27,7 +27,8 @@ public sealed class MDeckCategory : DeckAttributeRow
         (categoryname_pt, categoryname_ko, categoryname_ae) = (info.namePt, info.nameKo, info.nameAe ?? "");
     }
 
-    public static MDeckCategory? GetCategory(int id) => Db.First<MDeckCategory>("SELECT * FROM MDeckCategory WHERE deck_category_id = ?", id);
+    public static MDeckCategory? GetCategory(int id) =>
+        Db.First<MDeckCategory>("SELECT * FROM MDeckCategory WHERE deck_category_id = ?", id);
 
     /// <summary>Those of the running format, by their names in the UI language.</summary>
     public static List<MDeckCategory> FindByIdList(IEnumerable<int> ids) =>
@@ -54,5 +55,7 @@ public sealed class MDeckCategory : DeckAttributeRow
     };
 
     private static string NameColumn(string language) =>
-        language is "en" or "fr" or "it" or "de" or "es" or "pt" or "ko" or "ae" ? $"categoryname_{language}" : nameof(categoryname_ja_sort);
+        language is "en" or "fr" or "it" or "de" or "es" or "pt" or "ko" or "ae"
+            ? $"categoryname_{language}"
+            : nameof(categoryname_ja_sort);
 }

@@ -14,7 +14,8 @@ public sealed class MDeckType : DeckTable
     public MDeckType(DeckTypeInfo info) =>
         (deck_type_id, deck_type, language, deck_type_name) = (KeyOf(info.id, info.language), info.id, info.language, info.name);
 
-    public static MDeckType? FindOne(string deckTypeId) => Db.First<MDeckType>("SELECT * FROM MDeckType WHERE deck_type_id = ?", deckTypeId);
+    public static MDeckType? FindOne(string deckTypeId) =>
+        Db.First<MDeckType>("SELECT * FROM MDeckType WHERE deck_type_id = ?", deckTypeId);
 
     public static List<MDeckType> FindByLanguage(string language) =>
         Db.Query<MDeckType>("SELECT * FROM MDeckType WHERE language = ? ORDER BY deck_type", language);

@@ -17,7 +17,8 @@ public sealed class SidePlanDetail : SidePlanRow<SidePlanDetail>
 
     public SidePlanDetail(SidePlanCardInfo card)
     {
-        (card_sequence, card_id, card_type, language, count) = (card.cardSequence, card.cardId, (int)card.cardType, card.language, card.count);
+        (card_sequence, card_id, card_type, language, count) =
+            (card.cardSequence, card.cardId, (int)card.cardType, card.language, card.count);
         (image_id1, image_id2, image_id3) = (card.imageId1, card.imageId2, card.imageId3);
     }
 

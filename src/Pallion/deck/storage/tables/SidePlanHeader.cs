@@ -10,5 +10,6 @@ public sealed class SidePlanHeader : SidePlanRow<SidePlanHeader>
 
     public static List<SidePlanHeader> GetBySyncKey(string syncKey) => RowsOf<SidePlanHeader>(syncKey);
 
-    public static SidePlanHeader? GetBySyncKeyAndPlanNo(string syncKey, int planNo) => GetBySyncKey(syncKey).Find(row => row.plan_no == planNo);
+    public static SidePlanHeader? GetBySyncKeyAndPlanNo(string syncKey, int planNo) =>
+        GetBySyncKey(syncKey).Find(row => row.plan_no == planNo);
 }
