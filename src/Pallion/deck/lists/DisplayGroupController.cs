@@ -1,4 +1,0 @@
-namespace Pallion.Decks;
-
-// PENDING(deck/lists): the folder list view.
-public sealed class DisplayGroupController : CommonBehavior;

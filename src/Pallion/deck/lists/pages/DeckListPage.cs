@@ -1,0 +1,219 @@
+namespace Pallion.Decks;
+
+/// <summary>A page with a deck list under a search bar: a keyword, the conditions panel, the order, the style and the count.</summary>
+public abstract class DeckListPage : CommonBehavior
+{
+    public const int KeywordLimit = 50;
+    private const int MaxKeywordCards = 500;
+
+    private static readonly TextId[] TargetNames = [IDS_DECK.DSEARCH_TEXTMODE_ALL, IDS_DECK.DSEARCH_TEXTMODE_NAME, IDS_DECK.DSEARCH_TEXTMODE_COMMENT];
+
+    private readonly SlidePanelController _panel = new();
+
+    [Wired] private Label _countLabel = null!;
+    [Wired] private Label _sortOrderLabel = null!;
+    [Wired] private Image _styleIcon = null!;
+
+    /// <summary>What the panel held when the user left it for the card picker.</summary>
+    private SearchDeckParam? _tempConditions;
+
+    protected DeckListPage() => MyConditions.ClearConditions();
+
+    /// <summary>The conditions of the list shown.</summary>
+    public SearchDeckParam MyConditions { get; protected set; } = new();
+
+    protected SearchHeader Header { get; init; } = new() { OpenHeaderViewPosY = 232, CloseHeaderViewPosY = 132 };
+
+    /// <summary>What the search bar's keyword looks in.</summary>
+    protected KeywordTarget KeywordTarget { get; private set; }
+
+    protected abstract DisplayDeckBaseController DeckView { get; }
+
+    protected abstract DeckSortOrder SortOrder { get; set; }
+
+    /// <summary>The placeholder while the keyword looks everywhere.</summary>
+    protected abstract TextId KeywordHint { get; }
+
+    protected virtual bool HasConditions => MyConditions.HasConditions();
+
+    public static KeywordTarget TargetOf(SearchDeckParam conditions) =>
+        Enum.GetValues<KeywordTarget>().FirstOrDefault(target => target.GetCode() == conditions.keywordTarget);
+
+    /// <summary>Cuts the keyword and, where it may name a card, finds those cards. Over the limit it says so and gives false.</summary>
+    public static bool ResolveKeyword(SearchDeckParam conditions)
+    {
+        conditions.keyword = conditions.keyword[..Math.Min(conditions.keyword.Length, KeywordLimit)];
+        conditions.cardIdList = [];
+        if (!CommonUtil.IsNotBlank(conditions.keyword) || conditions.cardIdByUserList.Count > 0 || TargetOf(conditions) != KeywordTarget.All) return true;
+
+        var names = new CardSearch(CardType.All).SetCardName(conditions.keyword).ToWhereQueryForCardName();
+        conditions.cardIdList = MstCardInfo.SelectByCardSearch(DaoBase.GetCardConnectionReadOnly(), LanguageManager.GetCardLanguageCode(), names)
+            .ConvertAll(card => card.card_id);
+        if (conditions.cardIdList.Count <= MaxKeywordCards) return true;
+        DialogManager.OpenSingleDialog(GetText(IDS_SYS.ERROR_MESSAGE_00), GetText(IDS_DECK.DSEARCH_CARD_OVER), buttonText: GetText(IDS_SYS.CLOSE));
+        return false;
+    }
+
+    /// <summary>Shows the decks that meet <see cref="MyConditions"/>, from the top.</summary>
+    public abstract void Search();
+
+    public void SetSearchHeader(int target)
+    {
+        if (Enum.IsDefined((KeywordTarget)target)) KeywordTarget = (KeywordTarget)target;
+    }
+
+    public void SearchByKeyword(string keyword)
+    {
+        (MyConditions.keywordTarget, MyConditions.keyword) = (KeywordTarget.GetCode(), keyword);
+        if (!ResolveKeyword(MyConditions)) return;
+        PlaySound(SOUND_SE_FIX);
+        SearchAnew();
+    }
+
+    public void SetConditionCategory(List<int> categoryIds) => TakeConditions(new SearchDeckParam { categoryList = categoryIds });
+
+    public virtual void SetConditionCardAndSearch(List<int> cardIds)
+    {
+        TakeConditions(new SearchDeckParam { cardIdByUserList = cardIds });
+        SearchAnew();
+    }
+
+    public void StartUpCamera()
+    {
+        NowLoading.On(GetText(IDS_DECK.CSEARCH_CAMERA_STARTUP));
+        StartRoutine(RecognizeController.CheckCamera(
+            () =>
+            {
+                RecognizeController.On(null, null, isAlbum: false);
+                NowLoading.Off();
+            },
+            isDuelLandScaleMode: false, isCardRecognize: true));
+    }
+
+    /// <summary>The search bar over <paramref name="view"/>, to be put in the page.</summary>
+    protected SceneObject BuildSearchArea(SceneObject view, SceneObject? filter = null)
+    {
+        static SceneObject Tool(string name, Sprite icon, Action action, Color? color = null) =>
+            IconButton(name, icon, color).Sized(Theme.ButtonHeight).Fill(Theme.Raised, Theme.Radius).OnTap(action);
+
+        var area = Header.Build("",
+            [RecognizeController.IsAvailable ? Tool("Camera", Icons.Camera, StartUpCamera) : null, Tool("OpenConditions", Icons.Sliders, OpenConditions, Theme.Accent)],
+            [
+                DropDown("OpenSort", icon: Icons.Sort).Grow().Into(out _sortOrderLabel).OnTap(() => DialogManager.OpenZerithDeckSortor(SetSort, SortOrder)),
+                Label("Count", Style.Caption.Trailing).AtLeast(width: 150).Into(out _countLabel),
+                Tool("SwitchStyle", Icons.Grid, SwitchStyle).Tall(Theme.TouchSize).Set(button => _styleIcon = button.Children[0].Get<Image>()),
+            ],
+            view, filter);
+        Header.InputField.CharacterLimit = KeywordLimit;
+        Header.InputField.Submitted.Set(SearchByKeyword);
+        Header.SetInputFiledClearCallback(() => SearchByKeyword(""));
+        Header.RefineCancelButton.Clicked.Set(ResetDetailCondition);
+        return area;
+    }
+
+    /// <summary>Keeps conditions that were searched with in this kind of page's history.</summary>
+    protected abstract void AddToHistory(SearchDeckParam conditions);
+
+    /// <summary>The conditions panel for this kind of page, with its history.</summary>
+    protected abstract SceneObject ConditionsTemplate();
+
+    protected void ShowCount(long count) => _countLabel.Text = GetTextWithColon(IDS_SYS.SEARCH_BAR_02, $"{count}");
+
+    protected override void OnWake() => Owner.Add(_panel).Content = ConditionsTemplate;
+
+    protected override void OnEnable()
+    {
+        ShowHeader();
+
+        // Back from the card picker, which the panel had to make way for.
+        if (_tempConditions is not null && DeckSceneManager.Instance.OnSettingSearchCondition) Delay(OpenConditions);
+        else _tempConditions = null;
+    }
+
+    /// <summary>Puts the conditions, the order and the style into the search bar, in the current language.</summary>
+    protected void ShowHeader()
+    {
+        TextId[] hints = [KeywordHint, IDS_DECK.DSEARCH_TEXTMODE_NAME_DEFAULT, IDS_DECK.DSEARCH_TEXTMODE_COMMENT_DEFAULT];
+        Header.InitCardDropDownList(TargetNames.Select(id => GetText(id)), SetSearchHeader);
+        Header.InitPlaceFolderList(hints.Select(id => GetText(id)));
+        Header.SetInputField(MyConditions.keyword);
+        Header.SetInputFieldPlaceFolderText(GetText(HasConditions ? IDS_SYS.SEARCH_BAR_PLACEHOLDER__CHANGE : hints[(int)KeywordTarget]));
+        Header.ShowRefineCancelButton(HasConditions);
+        _sortOrderLabel.Text = SortDeckController.LabelOf(SortOrder);
+        _styleIcon.Sprite = DeckView.GetDisplayStyle() == DeckDisplayStyle.BOX ? Icons.Grid : Icons.List;
+    }
+
+    private void SearchAnew()
+    {
+        MyConditions.requestPageNo = 0;
+        ShowHeader();
+        Search();
+    }
+
+    private void TakeConditions(SearchDeckParam conditions)
+    {
+        MyConditions = conditions;
+        if (HasConditions) AddToHistory(conditions);
+        ShowHeader();
+    }
+
+    private void ResetDetailCondition()
+    {
+        MyConditions.ClearConditions();
+        SearchAnew();
+    }
+
+    private void SetSort(DeckSortOrder order)
+    {
+        SortOrder = order;
+        SearchAnew();
+    }
+
+    private void SwitchStyle()
+    {
+        DeckView.SwitchStyle();
+        _styleIcon.Sprite = DeckView.GetDisplayStyle() == DeckDisplayStyle.BOX ? Icons.Grid : Icons.List;
+    }
+
+    private void OpenConditions()
+    {
+        _panel.InstantiatePanel("SearchDeckConditions");
+        if (_panel.GetScript<SearchDeckConditionsController>() is not { } panel) return;
+        var edited = _tempConditions;
+        panel.slidePanelController = _panel;
+        panel.SearchButtonAction = SetConditions;
+        panel.CancelButtonAction = CloseConditions;
+        panel.SelectCardAction = conditions => _tempConditions = Copy(conditions);
+        panel.ClickCardAction = conditions =>
+        {
+            _tempConditions = Copy(conditions);
+            _panel.Close();
+        };
+        panel.SetConditions(edited ?? MyConditions);
+
+        DeckSceneManager.Instance.OnSettingSearchCondition = true;
+        if (edited is null) _panel.PanelIn();
+        else _panel.Open();
+        if (edited is null) panel.SetFocusInputField();
+    }
+
+    private void CloseConditions()
+    {
+        (DeckSceneManager.Instance.OnSettingSearchCondition, _tempConditions) = (false, null);
+        _panel.PanelOut();
+    }
+
+    private void SetConditions(SearchDeckParam conditions)
+    {
+        CloseConditions();
+        TakeConditions(Copy(conditions));
+
+        // The panel closes the dialog layer when it has slid out, and a refusal must come after that.
+        WaitCloseDialog(() =>
+        {
+            if (ResolveKeyword(MyConditions)) SearchAnew();
+        });
+    }
+
+    private static SearchDeckParam Copy(SearchDeckParam conditions) => conditions.Clone<SearchDeckParam>();
+}

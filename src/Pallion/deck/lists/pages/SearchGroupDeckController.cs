@@ -1,0 +1,69 @@
+namespace Pallion.Decks;
+
+/// <summary>The page of one folder: its name, which can be edited in place, and its decks. One page serves every folder.</summary>
+public sealed class SearchGroupDeckController : OwnDeckPage
+{
+    private const int NameLimit = 30;
+
+    private readonly DisplayGroupDeckController _decks;
+
+    [Wired] private InputField _nameField = null!;
+
+    private string _groupName = "";
+
+    private SearchGroupDeckController() => _decks = new(this);
+
+    public int GroupID { get; private set; }
+
+    protected override DisplayDeckBaseController DeckView => _decks;
+
+    protected override ISelectableList VisibleList => _decks;
+
+    protected override TextId KeywordHint => IDS_DECK.MYDECK_DSEARCH_TEXTMODE_ALL_DEFAULT;
+
+    public static SceneObject Template()
+    {
+        var page = new SearchGroupDeckController();
+        var name = TextField("GroupName", IDS_DECK.EDIT_FOLDER_SORT_NAME, NameLimit, Icons.Folder).Into(out page._nameField)
+            .Holding(Icon("Edit", Icons.Edit, Theme.Secondary, 36));
+        page._nameField.TextLabel.Bold = true;
+        page._nameField.EditEnded.Set(_ => page.ChangeGroupName());
+        return Page(DeckDefine.SearchGroupDeckObjName,
+                Column("GroupHeader", name).Pad(new Insets(Theme.Margin, 24, Theme.Margin, 0)),
+                page.BuildSearchArea(page.Reloadable(page._decks.Build("AllDeckResult"))),
+                page.TrashBoxBar(SecondaryButton("RemoveFromGroup", IDS_DECK.MYDECK_REMOVE_DECKS, Icons.Folder).OnTap(page._decks.OnPushTrashBoxGroup)))
+            .With(page);
+    }
+
+    public void RequestForceRefresh(int groupId)
+    {
+        GroupID = groupId;
+        if (MDeckGroupDB.GetGroup(groupId) is { } folder) _nameField.Text = _groupName = folder.group_name;
+        RequestForceRefresh();
+    }
+
+    public string GetNowGroupName()
+    {
+        ChangeGroupName();
+        return _groupName;
+    }
+
+    /// <summary>Saves an edited name; an empty one is not taken.</summary>
+    public void ChangeGroupName()
+    {
+        if (IsValid(_nameField.Text) && _nameField.Text != _groupName)
+        {
+            GroupManager.ChangeGroupName(GroupID, _groupName = TabooUtility.ReplaceTabooWords(_nameField.Text));
+            DeckSceneManager.Instance.SetGroupInfoNeedReload();
+        }
+
+        _nameField.Text = _groupName;
+    }
+
+    protected override List<DeckHeader> Query()
+    {
+        var inFolder = MyConditions.Clone<SearchDeckParam>();
+        inFolder.groupList = [GroupID];
+        return DeckHeader.FindMyDecks(SortOrder, KeywordTarget, inFolder);
+    }
+}
