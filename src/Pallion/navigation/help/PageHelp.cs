@@ -3,11 +3,12 @@ namespace Pallion.Navigation;
 /// <summary>What the header's help button does on each page. A page without a row has no help button.</summary>
 internal static class PageHelp
 {
-    // PENDING(deck): "SearchMyDeck" and "SearchGroupDeck" open DialogManager.OpenSearchMyDeckHelp, "SearchDeck" OpenSearchDeckHelp.
     // PENDING(event): "ManagementList" and "ManagementDetail" call their controller's OpenHelpPop.
     // PENDING(store): "PersonalizedStore" opens DialogManager.OpenPersonalizedStoreHelp, "SearchStore" SearchStoreController.ShowHelp.
     public static Action? Of(SceneObject page) => page.Name switch
     {
+        "SearchMyDeck" or "SearchGroupDeck" => DialogManager.OpenSearchMyDeckHelp,
+        "SearchDeck" => DialogManager.OpenSearchDeckHelp,
         "SetLog" => Window(HelpWindows.LogArchive),
         "ShowLimitRegulation" => Window(() => HelpWindows.LimitRegulation(RulesOf(RunningTempValue.Instance.RegulationIdOnRegulation))),
         "ShowCardDetail" => Window(() => HelpWindows.CardDetail(RulesOf(RunningTempValue.Instance.RegulationIdOnCardDetail))),

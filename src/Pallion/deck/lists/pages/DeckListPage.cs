@@ -46,7 +46,7 @@ public abstract class DeckListPage : CommonBehavior
         conditions.cardIdList = [];
         if (!CommonUtil.IsNotBlank(conditions.keyword) || conditions.cardIdByUserList.Count > 0 || TargetOf(conditions) != KeywordTarget.All) return true;
 
-        var names = new CardSearch(CardType.All).SetCardName(conditions.keyword).ToWhereQueryForCardName();
+        var names = new CardSearch(CardDefine.CardType.All).SetCardName(conditions.keyword).ToWhereQueryForCardName();
         conditions.cardIdList = MstCardInfo.SelectByCardSearch(DaoBase.GetCardConnectionReadOnly(), LanguageManager.GetCardLanguageCode(), names)
             .ConvertAll(card => card.card_id);
         if (conditions.cardIdList.Count <= MaxKeywordCards) return true;
@@ -215,5 +215,5 @@ public abstract class DeckListPage : CommonBehavior
         });
     }
 
-    private static SearchDeckParam Copy(SearchDeckParam conditions) => conditions.Clone<SearchDeckParam>();
+    private static SearchDeckParam Copy(SearchDeckParam conditions) => conditions.Clone<SearchDeckParam>()!;
 }

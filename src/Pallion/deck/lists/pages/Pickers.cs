@@ -18,6 +18,7 @@ public abstract class PickerPage : CommonBehavior
         chrome.ShowFooter(false);
         chrome.ShowDecideButton(true);
         chrome.GetDecideButton().Clicked.Set(OnDecide);
+        Header.Instance.SetForTicketApply(PageController.Instance.Back);
     }
 
     protected override void OnDisable()
@@ -26,6 +27,7 @@ public abstract class PickerPage : CommonBehavior
         if (!DeckSceneManager.Instance.ComboOnEdit) chrome.ShowFooter(true);
         chrome.ShowDecideButton(false);
         chrome.GetDecideButton().Clicked.Clear();
+        Header.Instance.ResetOfTicketApply();
         Owner.Destroy();
     }
 }

@@ -62,7 +62,7 @@ public sealed class SearchGroupDeckController : OwnDeckPage
 
     protected override List<DeckHeader> Query()
     {
-        var inFolder = MyConditions.Clone<SearchDeckParam>();
+        var inFolder = MyConditions.Clone<SearchDeckParam>()!;
         inFolder.groupList = [GroupID];
         return DeckHeader.FindMyDecks(SortOrder, KeywordTarget, inFolder);
     }

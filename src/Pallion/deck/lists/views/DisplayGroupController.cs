@@ -99,9 +99,9 @@ public sealed class DisplayGroupController(OwnDeckPage page) : FolderListControl
     {
         var folder = GroupList[index];
         ((GroupTileStyleController)item).SetGroupInfo(folder);
-        if (folder is null) item.SetClickAction(_isSelectMode ? null : () => GroupManager.CreateNewGroup(this));
+        if (folder is null) item.SetClickAction(_isSelectMode ? null : () => GroupManager.CreateNewGroup());
         else if (_isSelectMode) MakeCheckable(item, folder.deck_group_id);
-        else item.SetClickAction(() => DeckSceneManager.Instance.GotoSearchGroupDeck(folder.deck_group_id, this));
+        else item.SetClickAction(() => DeckSceneManager.Instance.GotoSearchGroupDeck(folder.deck_group_id));
     }
 
     private void SetSort(DeckSortOrder order)

@@ -17,7 +17,7 @@ public static class GroupManager
     public static int GetGroupNumWithoutDeck(string syncKey) => GetGroupListWithoutDeck(DeckSortOrder.UPDATE_ASC, syncKey).groupList.Count;
 
     /// <summary>Makes a folder and opens its page, whether or not the server could be told.</summary>
-    public static void CreateNewGroup(DisplayGroupController? view) => Create(view, MaxIdAttempts);
+    public static void CreateNewGroup() => Create(MaxIdAttempts);
 
     public static void ChangeGroupName(int groupId, string name)
     {
@@ -114,7 +114,7 @@ public static class GroupManager
         PallionUtil.CurrentGameTitle(),
         Enumerable.Max<int>([0, server.currentMaxIdQvr, server.currentMaxIdZerith, .. server.registErrorIdList]));
 
-    private static void Create(DisplayGroupController? view, int attemptsLeft)
+    private static void Create(int attemptsLeft)
     {
         if (MDeckGroupDB.GetGroupCount() >= MDeckGroupDB.MAX_GROUP_NUM)
         {
@@ -134,10 +134,10 @@ public static class GroupManager
         {
             MDeckGroupDB.DeleteGroups([id]);
             NowLoading.Off();
-            Create(view, attemptsLeft - 1);
+            Create(attemptsLeft - 1);
         });
 
-        void Open() => DeckSceneManager.Instance.GotoSearchGroupDeck(id, view);
+        void Open() => DeckSceneManager.Instance.GotoSearchGroupDeck(id);
 
         static void Refuse(TextId reason) =>
             DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(reason), seLabel: "SE_FIX");

@@ -10,40 +10,47 @@ public sealed partial class DeckSceneManager
     /// <summary>The folder that was opened last; a deck that is made or copied from inside it is filed there.</summary>
     public int LastDeckGroupId { get; internal set; } = NoFolder;
 
-    // PENDING(deck/lists): the page, Ensure<SearchMyDeckController>(DeckDefine.SearchMyDeckObjName, template, page => page.OneTimeInit()).
+    private SearchMyDeckController MyDeckPage => Ensure<SearchMyDeckController>(DeckDefine.SearchMyDeckObjName, SearchMyDeckController.Template);
+
+    private SearchGroupDeckController FolderPage =>
+        Ensure<SearchGroupDeckController>(DeckDefine.SearchGroupDeckObjName, SearchGroupDeckController.Template);
+
     public void GotoSearchMyDeck()
     {
-        // PENDING(deck/lists): RequestForceRefresh, MoveTo(page).
+        MyDeckPage.RequestForceRefresh();
+        MoveTo(MyDeckPage);
     }
 
     public void GotoSearchMyDeckByCard(MstCardInfo card)
     {
         GotoDeckMenu();
         OnSettingSearchCondition = OnSelectingCard = false;
-
-        // PENDING(deck/lists): MoveTo(page), SetConditionCardAndSearch.
+        MoveTo(MyDeckPage);
+        MyDeckPage.SetConditionCardAndSearch([card.card_id]);
     }
 
-    public void GotoSearchGroupDeck(int groupId, DisplayGroupController? parentView)
+    public void GotoSearchGroupDeck(int groupId)
     {
         LastDeckGroupId = groupId;
-
-        // PENDING(deck/lists): Ensure, RequestForceRefresh(groupId), SetSelectModeButton, SetParentDisplayGroupController, MoveTo.
+        FolderPage.RequestForceRefresh(groupId);
+        MoveTo(FolderPage);
     }
 
-    // PENDING(deck/lists): GotoSelectDeck(groupId, view) and GotoSelectGroup(syncKey, view), each with MakePage and MoveTo.
+    public void GotoSelectDeck(int groupId, DisplayGroupDeckController view) =>
+        MoveTo(MakePage<PickerPage>(DeckDefine.SelectMyDeckObjName, () => SelectMyDeckController.ForFolder(groupId, view)));
+
+    public void GotoSelectGroup(string syncKey, DisplayMyDeckController view) =>
+        MoveTo(MakePage<PickerPage>(DeckDefine.SelectGroupObjName, () => SelectGroupController.Template(syncKey, view)));
+
     public void DestroySelectDeck() => DestroyPage(DeckDefine.SelectMyDeckObjName);
 
     public void DestroySelectGroup() => DestroyPage(DeckDefine.SelectGroupObjName);
 
-    // PENDING(deck/lists): SetSelectModeButton of the my-deck page.
-    public void SetSearchMyDeckSelectButton() { }
+    public void SetSearchMyDeckSelectButton() => TryGetPage<OwnDeckPage>(DeckDefine.SearchMyDeckObjName)?.SetSelectModeButton();
 
-    // PENDING(deck/lists): SetSelectModeButton of the folder page.
-    public void SetSearchGroupDeckSelectButton() { }
+    public void SetSearchGroupDeckSelectButton() => TryGetPage<OwnDeckPage>(DeckDefine.SearchGroupDeckObjName)?.SetSelectModeButton();
 
-    // PENDING(deck/lists): mark the my-deck list for reloading, if TryGetPage finds its page.
-    public void SetMyDeckNeedRefresh() { }
+    public void SetMyDeckNeedRefresh() => TryGetPage<OwnDeckPage>(DeckDefine.SearchMyDeckObjName)?.RequestForceRefresh();
 
     public void SetGroupInfoNeedReload() => _groupInfoNeedReload = true;
 

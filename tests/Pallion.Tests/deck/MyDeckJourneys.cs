@@ -1,0 +1,65 @@
+namespace Pallion.Tests;
+
+public class MyDeckJourneys
+{
+    private const string Entry = "SearchMyDeckEntry";
+    private const string Keyword = "SearchHeader/Upper/InputField";
+    private const string Select = "Header/Select2";
+
+    [Fact]
+    public void Sixty_decks_scroll_switch_style_sort_and_keep_both_after_a_restart()
+    {
+        using var app = Device.ReturningUser();
+        for (var i = 10; i < 70; i++) app.AddDeck($"Deck {i}", theme: i % 8, deck => deck.biko = i % 2 == 0 ? "Fast and loud" : "");
+        app.Tap(Entry).Sees("Results : 60").Sees("NewDeck").Tap("OpenSort").Snapshot("my-decks-sort").Tap("DECKNAME_ASC").Snapshot("my-decks");
+        Assert.InRange(app.Count("DeckTile"), 9, 18);
+
+        app.Wheel("AllDeckResult", -15).Step(30).Sees("Deck 24").Tap("SwitchStyle").Sees("Deck 24").Snapshot("my-decks-rows");
+        app.Fill(Keyword, "loud -2").Press(Key.Enter).Sees("Results : 20").Fill(Keyword, "nothing").Press(Key.Enter);
+        app.Sees(IDS_DECK.DSEARCH_NOT_FOUND).Snapshot("my-decks-not-found").Tap("RefineCancel").Sees("Results : 60");
+
+        app.RestartAtTheTabs().Tap(Entry).Sees(IDS_DECK.EDIT_SORT_NAME_04).Sees("DeckRow").Tap("NewDeck").Sees(IDS_DECK.MYDECK_HELP_TEXT_02);
+    }
+
+    [Fact]
+    public void Deleted_decks_leave_the_list_and_the_server_but_keep_their_name_in_the_duel_log()
+    {
+        using var app = Device.ReturningUser();
+        var key = app.AddDeck("Ember Rush");
+        Array.ForEach(["Second", "Third", "Fourth"], name => app.AddDeck(name, theme: name.Length));
+        app.Run(() => LogArchiveManager.LogArchives.Add(new LogArchive { MyDeckKey = key })).SyncDecks();
+
+        app.Tap(Entry).Tap("Fourth").Snapshot("my-decks-menu").Tap(IDS_SYS.DELETE).Tap("YesButton").Sees("Results : 3");
+        app.Tap(Select).Tap("Ember Rush").Tap("Second").Snapshot("my-decks-select").Tap("TrashBox").Tap("YesButton");
+        app.Sees(IDS_DECK.EDIT_FEEDBACK_DELETE).Sees("Results : 1").SyncDecks();
+
+        Assert.Equal(["Third"], app.Get(() => DeckHeader.FindMyDecks(default, default, null).ConvertAll(deck => deck.deck_name)));
+        Assert.Equal("Ember Rush", app.Get(() => LogArchiveManager.LogArchives[0].DeletedDeckName));
+    }
+
+    [Fact]
+    public void Decks_are_filed_from_either_side_and_outlive_their_folder()
+    {
+        using var app = Device.ReturningUser();
+        Array.ForEach(["Alpha", "Bravo Two", "Charlie"], name => app.AddDeck(name, theme: name.Length));
+        app.Tap(Entry).Tap("Tabs/Folder").Tap("NewFolder").Fill("GroupHeader/GroupName", "Locals").Press(Key.Enter);
+        app.Tap("AddToGroup").Tap("Header/Decide").Tap(IDS_SYS.OK).Tap("Bravo Two").Snapshot("deck-picker").Tap("Header/Decide").Pass(2);
+        app.Tap("AddToGroup").Sees("Charlie").DoesNotSee("Bravo Two").Tap("Alpha").Tap("Header/Decide");
+        app.Sees(IDS_DECK.EDIT_FOLDER_FEEDBACK_ADD_TO_FOLDER).Sees("Results : 2").Snapshot("folder-page");
+        app.Tap("AddToGroup").Sees("Charlie").Press(Key.Back).Sees("GroupHeader");
+        Assert.Equal(CoverOf(app, "Bravo Two"), FolderCover(app));
+
+        app.Tap(Select).Tap("Bravo Two").Tap("RemoveFromGroup").Tap("YesButton").Sees("Results : 1");
+        Assert.Equal(CoverOf(app, "Alpha"), FolderCover(app));
+
+        app.Press(Key.Back).Tap("NewFolder").Sees("GroupHeader").Press(Key.Back).Sees("Locals").Snapshot("folders");
+        app.Tap("Tabs/Deck").Tap("Alpha").Tap("FolderButton").Sees("FolderTile").DoesNotSee("Locals").Tap("FolderTile").Snapshot("folder-picker");
+        app.Tap("Header/Decide").Sees(IDS_DECK.EDIT_FOLDER_FEEDBACK_ADD_TO_FOLDER);
+
+        app.Tap("Tabs/Folder").Tap(Select).Tap("Locals").Tap("TrashBox").Tap("YesButton").Sees("Results : 1").Tap("Tabs/Deck").Sees("Results : 3");
+    }
+
+    private static int CoverOf(Device app, string deck) => app.Get(() => DeckHeader.GetDeckByName(deck)!.main_card_id);
+
+    private static int FolderCover(Device app) => app.Get(() => MDeckGroupDB.GetAll().Single().title_card_id);
+}
