@@ -62,12 +62,12 @@ public sealed class DeckStorageJourneys
         other.AddFolder("Second");
         other.SyncDecks();
 
-        app.Run(() => RunningTempValue.Instance.DoSyncZerithDeck = false).Run(() => GroupManager.CreateNewGroup(null)).Settle();
+        app.Run(() => RunningTempValue.Instance.DoSyncZerithDeck = false).Run(() => GroupManager.CreateNewGroup()).Settle();
         Assert.Equal(["Folder 3: "], app.Folders());
         Assert.Equal(3, app.Get(() => DeckSceneManager.Instance.GetLastDeckGroupId()));
 
         app.Run(() => Assert.All(Enumerable.Range(4, MDeckGroupDB.MAX_GROUP_NUM - 1), id => Assert.True(MDeckGroupDB.CreateNewGroup(id))));
-        app.Run(() => GroupManager.CreateNewGroup(null)).Sees(IDS_DECK.EDIT_FOLDER_DLG_CREATE_GROUP_LIMIT);
+        app.Run(() => GroupManager.CreateNewGroup()).Sees(IDS_DECK.EDIT_FOLDER_DLG_CREATE_GROUP_LIMIT);
     }
 
     [Fact]
