@@ -39,8 +39,10 @@ public sealed partial class Device
     /// <summary>Taps a field and replaces its text.</summary>
     public Device Fill(Target field, string text) => Tap(field).Press(Key.A, KeyModifiers.Control).Press(Key.Backspace).Type(text);
 
-    public Device Press(Key key, KeyModifiers modifiers = KeyModifiers.None) => Run(() =>
+    /// <summary>Like a user, it lets a loading panel go before it presses the back key, unless told otherwise.</summary>
+    public Device Press(Key key, KeyModifiers modifiers = KeyModifiers.None, bool evenIfBusy = false) => Run(() =>
     {
+        if (key == Key.Back && !evenIfBusy) Headless.Until(() => !NowLoading.IsOpen(), "the loading panel to go");
         Input.SendKey(key, modifiers);
         Headless.Step(2);
     });
