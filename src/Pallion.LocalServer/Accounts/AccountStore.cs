@@ -17,9 +17,9 @@ internal sealed class AccountStore(Database database) : IFeature
     public void Map(Routes routes) => routes.Command("check/usage_status", call => UsageStatus(call.Account));
 
     /// <summary>The new account has neither a password nor a signed-in device yet.</summary>
-    public Account Create(string nationCode, string stateCode)
+    public Account Create(string nationCode, string stateCode, string? id = null)
     {
-        var account = new Account(UnusedId(), Secrets.NewToken(), nationCode, "", stateCode);
+        var account = new Account(id ?? UnusedId(), Secrets.NewToken(), nationCode, "", stateCode);
         database.Execute("INSERT INTO account VALUES (?1, '', ?2, ?3, '', ?4, 0, 0)", account.Id, account.SessionId, nationCode, stateCode);
         return account;
     }

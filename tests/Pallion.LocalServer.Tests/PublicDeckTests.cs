@@ -1,0 +1,109 @@
+using System.Text.Json.Nodes;
+using Pallion.LocalServer.Content;
+
+namespace Pallion.LocalServer.Tests;
+
+public sealed class PublicDeckTests
+{
+    private static readonly object Main = new { titleCode = "SKYRVEL", regulationId = (string?)null };
+
+    [Theory]
+    [InlineData(Format.Skyrvel)]
+    [InlineData(Format.Zerith)]
+    public void EverySampleDeckIsLegal(Format format)
+    {
+        var catalogue = new Catalogue(1, ServerOptions.DefaultCardCount);
+        var limits = catalogue.Regulations.Where(list => list.Kind == RegulationKind.Standard).SelectMany(list => list.Limits).ToLookup(limit => limit.Card.Id);
+        Assert.All(new SampleDeckDesigner(catalogue, format, DateTimeOffset.UtcNow).Design(), deck =>
+        {
+            var (least, most, extra, side) = deck.deckType switch { 1 => (20, 30, 5, 6), 2 => (20, 30, 9, 0), _ => (40, 60, 15, 15) };
+            Assert.InRange(Copies(1), least, most);
+            Assert.InRange(Copies(2), 0, extra);
+            Assert.InRange(Copies(3), 0, side);
+            Assert.Distinct(deck.cardList.Select(entry => entry.cardId));
+            Assert.All(deck.cardList, entry => Assert.InRange(entry.cardCount, 1, limits[entry.cardId].Min(limit => limit.Copies?.Now) ?? 3));
+            Assert.Contains(deck.cardList, entry => entry.cardId == deck.mainCardId);
+
+            int Copies(int part) => deck.cardList.Where(entry => entry.cardTypeId == part).Sum(entry => entry.cardCount);
+        });
+    }
+
+    [Fact]
+    public async Task PagesCoverEveryHitOnceAndSurviveARestart()
+    {
+        using var server = new TestServer();
+        var user = await server.NewUser();
+        var pages = new List<JsonObject>();
+        for (var requestPageNo = 0; requestPageNo < 3; requestPageNo++)
+        {
+            pages.Add((await server.Send("deck/search", user, Main, new { requestPageNo, sortOrder = "LIKE_DESC" })).Result);
+        }
+
+        Assert.Equal([(100, false), (100, false), (50, true)], pages.Select(page => (Decks(page).Count, (bool)page["completed"]!)));
+        var all = pages.SelectMany(Decks).ToList();
+        Assert.Distinct(all.Select(deck => (string)deck["syncKey"]!));
+        Assert.Equal(all.Select(Likes).OrderDescending(), all.Select(Likes));
+
+        server.Restart();
+        Assert.Equal(250, (int)(await server.Send("deck/search", user, Main)).Result["total"]!);
+    }
+
+    [Fact]
+    public async Task ConditionsNarrowTheSearch()
+    {
+        using var server = new TestServer();
+        var (owner, user) = (await server.NewUser(), await server.NewUser());
+        var deck = new DeckRecord
+        {
+            syncKey = "open",
+            deckName = "Zebra Parade",
+            biko = "stripes",
+            publicFlag = 1,
+            deckStyle = 2,
+            categoryList = [7],
+            updateTime = "2999-01-01 00:00:00",
+            cardList = [new(1001, 1, 1, 2), new(1002, 3, 1, 1)],
+        };
+        await server.Send("myDeck/regist", owner, new { registList = new[] { deck, deck with { syncKey = "hidden", publicFlag = 0 } } });
+
+        (object Conditions, bool Finds)[] cases =
+        [
+            (new { keyword = "ＺＥＢＲＡ stripes" }, true), (new { keyword = "zebra -parade" }, false),
+            (new { keyword = "stripes", keywordTarget = "DECK_NAME" }, false), (new { keyword = "stripes", keywordTarget = "COMMENT" }, true),
+            (new { keyword = "drake", cardIdList = (int[])[1001] }, true), (new { keyword = "", cardIdList = (int[])[5] }, true),
+            (new { cardIdByUserList = (int[])[1001, 1001, 1002] }, true), (new { cardIdByUserList = (int[])[1001, 1001, 1001] }, false),
+            (new { cardIdByUserList = (int[])[1002], deckGroupList = (int[])[1, 2] }, false),
+            (new { styleList = (int[])[0, 2], categoryList = (int[])[7, 8] }, true), (new { tagList = (int[])[101] }, false),
+            (new { regulationId = "101", requiredComment = true, released = true }, true), (new { regulationId = "151" }, false),
+            (new { typeCode = 1 }, false), (new { onlyFollow = true }, false), (new { onlyLiked = true }, false),
+        ];
+        foreach (var (conditions, finds) in cases)
+        {
+            var keys = Decks((await server.Send("deck/search", user, Main, conditions)).Result).ConvertAll(hit => (string)hit["syncKey"]!);
+            Assert.True(finds == keys.Contains("open") && !keys.Contains("hidden"), $"{conditions}");
+        }
+
+        Assert.Equal(ResultCode.NotFound, (await server.Send("deck/detail", user, new { targetId = owner.cardgameId, deckNo = 2 })).Code);
+    }
+
+    [Fact]
+    public async Task ALikeIsATotalAndRecommendationsFollowTheFavouriteCategory()
+    {
+        using var server = new TestServer();
+        var user = await server.NewUser();
+        var recommended = (await server.Send("deck/search/recommended", user, new { titleCode = "2", majorCategoryList = (int[])[31] })).Result;
+        var ofCategory = (await server.Send("deck/search", user, new { titleCode = "ZERITH_DUEL", categoryList = (int[])[31], sortOrder = "LIKE_DESC" })).Result;
+        var deck = Decks(ofCategory).Take(60).Last();
+        Assert.True((bool)recommended["completed"]!);
+        Assert.Contains(Decks(recommended), hit => JsonNode.DeepEquals(hit, deck));
+
+        var (targetId, deckNo) = ((string)deck["cardgameId"]!, (int)deck["deckNo"]!);
+        foreach (var likeCount in (int[])[2, 5, 6]) await server.Send("deck/like", user, new { likeDeckCreatorId = targetId, likeDeckNo = deckNo, likeCount });
+        var detail = (await server.Send("deck/detail", user, new { targetId, deckNo })).Result;
+        Assert.Equal((Likes(deck) + 5, 5), (Likes(detail), (int)detail["likeCountSelf"]!));
+    }
+
+    private static List<JsonNode> Decks(JsonObject page) => [.. page["deckList"]!.AsArray().OfType<JsonNode>()];
+
+    private static int Likes(JsonNode deck) => (int)deck["likeCount"]!;
+}
