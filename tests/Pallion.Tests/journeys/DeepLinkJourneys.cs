@@ -38,5 +38,48 @@ public sealed class DeepLinkJourneys
         Assert.True(app.Get(ModeController.IsSkyrvelMode));
     }
 
+    [Fact]
+    public void ALinkFromOutsideRestartsTheAppOnlyOnceTheOpenDeckIsSaved()
+    {
+        using var app = Device.ReturningUser();
+        var link = DeepLinkDefine.DeepLinkUrl + "sample-pack";
+        app.OpenEditor().Run(() => Platform.LaunchLink.Activate(link)).Sees(IDS_DECK.EDIT_DECK_NAME_ERROR_DLG).Tap("ButtonBlue");
+        Assert.Equal((link, true), app.Get(() => (DeepLinkSessionManager.URL, DeckSceneManager.Instance.DeckOnEdit)));
+
+        app.Run(() => OneTimeEventManager.doneDisplayNameWarnDeck(Clock.UtcNow)).Fill("DeckNameInput", "Unfinished");
+        app.Run(() => Platform.LaunchLink.Activate(link)).PassTheTitle();
+        app.DoesNotSee(Overlay).Sees("PackDetail");
+        Assert.Empty(app.Get(() => DeepLinkSessionManager.URL));
+        Assert.True(app.Get(() => DeckHeader.GetDeckByName("Unfinished") is not null));
+    }
+
+    [Fact]
+    public void ASharedDeckOpensAfterARestartAndSaysWhenItHasChanged()
+    {
+        using var app = Device.ReturningUser();
+        var key = app.AddDeck("Ember Rush", adjust: deck => deck.isPublic = true);
+        var link = app.SyncDecks().Await(() =>
+        {
+            var created = new TaskCompletionSource<string>();
+            var deck = new GetDeckShareInfoParam { targetCardGameId = UserSettings.g_CardgameId!, targetDeckNo = 1 };
+            DeepLinkApiClient.RequestCreateDeepLinkUrl(new(deck), reply => created.SetResult(Config.BaseDeeplinkUrl + reply.deeplinkCode));
+            return created.Task;
+        });
+        app.Run(() => ModeController.ChangeToZerithDuel(isAnimated: false, soundLabel: "")).Until(ModeController.IsZerithDuelMode).Pass(1);
+
+        app.Run(() => Platform.LaunchLink.Activate(link)).PassTheTitle().Until(ModeController.IsSkyrvelMode);
+        app.DoesNotSee(Overlay).Sees("Ember Rush").Snapshot("link-deck").Tap("Header/IconLeft").Sees("SearchCardEntry");
+
+        app.Run(() =>
+        {
+            var header = DeckHeader.GetDeck(key)!;
+            var deck = EditDeckInfo.Load(header);
+            (deck.deckName, header.update_time) = ("Ember Storm", DeckUtil.NextUpdateTime(header.update_time));
+            SampleDecks.Save(deck, header);
+        }).SyncDecks();
+        app.Run(() => DeepLinkHandler.Execute(link)).Sees(IDS_SYS.DEEPLINK_DLG_TEXT_DECK_CHANGED).Snapshot("link-deck-changed");
+        app.Tap("AlertDialog/Window/ButtonBlue").DoesNotSee(Overlay).Sees("Ember Storm");
+    }
+
     private static Device Follow(Device app, string code) => app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + code));
 }
