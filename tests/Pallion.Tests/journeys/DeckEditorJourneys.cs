@@ -6,6 +6,8 @@ public sealed class DeckEditorJourneys
 
     private static EditDeckInfo Deck => DeckSceneManager.Instance.OpenEditor!.DeckInfo;
 
+    private static DeckSet Grid => DeckSceneManager.Instance.OpenEditor!.Owner.TryGetBelow<DeckSet>()!;
+
     [Fact]
     public void ANewDeckIsBuiltByDraggingAndSavedOnLeaving()
     {
@@ -55,9 +57,8 @@ public sealed class DeckEditorJourneys
         Assert.Equal(arranged, app.OpenEditor(key).Tap("MagicTab").Tiles());
 
         app.Hold(arranged[0], 0.4f).MoveBy(0, -400).Snapshot("editor-removing").Release().Sees(IDS_DECK.EDIT_ERROR_04);
-        app.Run(() => DeckSceneManager.Instance.OpenEditor!.Owner.TryGetBelow<DeckSet>()!
-            .AddCard(DeckUtil.GetRegulationMap()!.First(limit => limit.Value.forbiddenLimitedType == 1).Key, 1));
-        app.Sees(IDS_DECK.EDIT_ERROR_01).Snapshot("editor-errors").Tap("DeckClearButton").Tap("YesButton").Sees(IDS_DECK.EDIT_EMPTY_HINT);
+        app.Run(() => Grid.AddCard(DeckUtil.GetRegulationMap()!.First(limit => limit.Value.forbiddenLimitedType == 1).Key, 1));
+        app.Step().Sees(IDS_DECK.EDIT_ERROR_01).Snapshot("editor-errors").Tap("DeckClearButton").Tap("YesButton").Sees(IDS_DECK.EDIT_EMPTY_HINT);
         Assert.Equal(0, app.Get(() => Deck.GetCardList().Count));
 
         app.Tap(Back).Tap(IDS_DECK.SAVE_WINDOW_DISCARD).Sees("Footer/Deck");
@@ -75,10 +76,79 @@ public sealed class DeckEditorJourneys
         app.Sees(IDS_DECK.EDIT_TUTORIAL_TITLE).Snapshot("editor-tutorial", 1.6f).Tap("CloseButton", evenIfDisabled: true).Sees("CardAddTuto");
         app.Tap("DontShow").Pass(6).Tap("CloseButton").DoesNotSee("Footer");
         Assert.Equal(-1, app.Get(DeckUtil.GetEditDeckNeedTutorialNum));
+    }
 
-        var cardId = app.Get(() => Deck.GetMainCardList()[0].cardId);
-        app.Tap($"M_{cardId}_1").Sees("2/3").Run(() => ShowCardDetail.DoChangeIllustCallback([1, 2], 1)).Tap(Back);
-        Assert.Equal([$"M_{cardId}_1", $"M_{cardId}_2"], app.Sees($"M_{cardId}_2").Tiles());
+    [Fact]
+    public void EachIllustrationHasATileAndTheyMoveTogether()
+    {
+        using var app = Device.ReturningUser().OpenEditor();
+        var (card, other) = app.Get(() =>
+        {
+            var monsters = CardsOf(CardTypes.MONSTER);
+            var illustrated = monsters.Find(id => ResourceManager.Instance.GetAnotherIllustCard(id, GameTitle.SKYRVEL) is [1, 2, ..]);
+            Grid.AddCard([illustrated, illustrated, monsters[^1]]);
+            return (illustrated, monsters[^1]);
+        });
+        var (first, second, single) = ($"M_{card}_1", $"M_{card}_2", $"M_{other}_1");
+
+        app.Step().Tap(first).Tap("CloseButton").Sees("2/3").Tap("Stage/Card").Tap("Actions/AnotherIllustButton/Right");
+        app.Tap("ChangeIllustButton").Tap(Target.Nth("Copies/Copy", 1)).Tap("Ok").Tap("ButtonBlue");
+        app.Tap("Controls/Close").Tap(Back).Sees(second).Pass(0.5f);
+        Assert.Equal([first, second, single], app.Tiles());
+
+        Assert.Equal([first, second, single], Drag(single, -150));
+        Assert.Equal([single, second, first], Drag(first, 300));
+
+        string[] Drag(string tile, float x) => app.Hold(tile, 0.4f).MoveBy(x, 0, 1).Release().Pass(0.5f).Tiles();
+    }
+
+    [Fact]
+    public void TickedResultsGoInTogetherAndEachListHasItsLimit()
+    {
+        using var app = Device.ReturningUser().OpenEditor().Run(() => Grid.SearchCardScript!.SetCheckable(true)).FindCards("drake");
+        app.Tap("Result1").Tap("Result2").DragIn("Result3").Sees(IDS_DECK.EDIT_FEEDBACK_ADD_01);
+        Assert.Equal((3, 1), (app.Get(() => Deck.GetCardList().Count), app.Count("SnackBar")));
+
+        app.Run(() =>
+        {
+            Grid.DeckClear();
+            Grid.AddCard([.. CardsOf(CardTypes.MONSTER).Take(66), .. CardsOf(CardTypes.EXTRA).Take(21)]);
+            Grid.SwitchMainSide();
+            Grid.AddCard([.. CardsOf(CardTypes.TRAP).Take(10), .. CardsOf(CardTypes.MAGIC).Take(11)]);
+        });
+        app.Step().Sees(IDS_DECK.EDIT_FEEDBACK_ADD_02).Snapshot("editor-limits");
+        Assert.Equal((65, 20, 20), app.Get(() => (Deck.mainMonsterList.Count, Deck.mainExtraList.Count, Deck.sideMagicTrapList.Count)));
+        Assert.Equal(CardTypes.MAGIC, app.Get(() => Deck.sideMagicTrapList[0].cardType));
+    }
+
+    [Fact]
+    public void AFailedSaveIsReportedAndLeavesTheDeckChanged()
+    {
+        using var app = Device.ReturningUser();
+        app.OpenEditor(app.AddDeck()).Run(() => DaoBase.GetDeckConnection()!.Execute(
+            "CREATE TRIGGER full_disk BEFORE INSERT ON SidePlanHeader BEGIN SELECT RAISE(ABORT, 'full'); END"));
+        var before = app.Decks();
+        app.Hold(app.Tiles()[0], 0.4f).MoveBy(0, -400).Release().Tap("SaveButton").Sees(IDS_DECK.EDIT_SAVE_FAILED).Press(Key.Back);
+        app.Tap(Back).Sees(IDS_DECK.SAVE_WINDOW_DISCARD);
+        Assert.Equal(before, app.Decks());
+    }
+
+    [Fact]
+    public void TheSecondFormatInJapanese()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            AppSettings.g_GameTitle = AppDefine.GameTitle.QuelmarZerithDuel;
+            AppSettings.g_Language = AppSettings.g_ZerithLanguage = DeviceLanguage.Japanese;
+            AppSettings.g_NumberOfCard = 5;
+            SaveData.SaveAppSettings();
+        });
+        var key = app.RestartAtTheTabs().AddDeck("疾風のビートダウン");
+        app.OpenEditor(key).Run(() => Grid.AddCard([.. PallionUtil.GetLegendCardList().Select(card => card.card_id)])).Step();
+        app.FindCards("の").Sees(IDS_DECK.EDIT_ERROR_05).Snapshot("editor-ja").Tap("Header/Info").Snapshot("editor-help-ja", 5);
+        app.Tap("CloseButton").Tap("DeckAttributesButton").Snapshot("editor-attributes-ja").Press(Key.Back);
+        app.Tap("SwitchModeButton").Tap("SidePlanButton").Snapshot("side-plan-ja").Tap("SaveButton").Settle();
+        Assert.True(app.Get(() => DeckHeader.GetDeck(key)!.regulation_get_time == AppSettings.g_RegulationGetTimeUtcZerith));
     }
 
     [Fact]
@@ -128,6 +198,12 @@ public sealed class DeckEditorJourneys
 
         static Target Tile(string group, int index) => Target.Nth(Target.Within(group, "CardImageArea"), index);
     }
+
+    private static List<int> CardsOf(CardTypes kind) =>
+    [
+        .. new CardFinder(new CardSearch(CardDefine.CardType.All)).Find().Cards.Where(card => DeckUtil.GetCardTypes(card) == kind)
+            .Select(card => card.card_id).Distinct(),
+    ];
 }
 
 internal static class DeckEditorActs

@@ -48,7 +48,8 @@ internal static class Eyes
     {
         if (VisibleRect(obj) is not { } rect || Pointer.HitTest(rect.Center) is not { } hit) return false;
         var handler = Pointer.FindHandler<IPointerHandler>(obj, found => found is IClickHandler or IPressHandler);
-        if (hit.IsInside(handler ?? obj)) return evenIfDisabled || handler?.TryGet<Control>()?.CanInteract != false;
+        var control = handler?.GetAll<Control>().FirstOrDefault(found => found.Enabled);
+        if (hit.IsInside(handler ?? obj)) return evenIfDisabled || control?.CanInteract != false;
         return handler is null && !IsDrawnAfter(hit, obj);
     }
 

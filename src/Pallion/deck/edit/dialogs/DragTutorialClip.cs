@@ -5,8 +5,8 @@ internal sealed class DragTutorialClip(Action? ended) : Component
 {
     private const float CardHeight = 116;
     private const float CardPitch = 100;
-    private const float DeckY = 124;
-    private const float ResultsY = -52;
+    private const float DeckY = 108;
+    private const float ResultsY = -56;
     private const float LiftedScale = 1.25f;
 
     // When each step of one gesture begins, in seconds.

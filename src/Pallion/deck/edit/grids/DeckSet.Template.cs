@@ -45,7 +45,8 @@ public sealed partial class DeckSet
 
     private SceneObject KindTab(string name, TabType type, UiText title)
     {
-        var tab = Tab(name, title).Gap(8).Pad(20, 0).Holding(Label("Count", Style.Heading).Into(out Label count));
+        var tab = Tab(name, title).Gap(12).Justify(Align.Center).Holding(Label("Count", Style.Heading).Lines(1).Into(out Label count));
+        tab.Find("Label")?.Grow(0);
         _tabs[(int)type] = (tab.Get<Toggle>(), count);
         return tab.OnToggle(isOn =>
         {

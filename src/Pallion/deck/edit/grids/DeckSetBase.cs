@@ -6,7 +6,8 @@ public abstract class DeckSetBase : CommonBehavior
     public const string AddedTween = "CardAdd";
 
     private const float SlideSeconds = 0.05f;
-    private const float BlinkSeconds = 0.25f;
+    private const float BlinkSeconds = 0.2f;
+    private const float GlowSeconds = 0.5f;
 
     [Wired] private ScrollView _strip = null!;
 
@@ -102,10 +103,13 @@ public abstract class DeckSetBase : CommonBehavior
     {
         if (Tween.GetTweenTarget(tile, AddedTween).Count == 0)
         {
-            tile.With(new TweenAlpha { Label = AddedTween, From = 0.2f, To = 1, Duration = BlinkSeconds });
+            var glow = Node("Glow").Fill(Theme.Text.WithAlpha(0.45f), 6).Border(Theme.Accent, 6).PassThrough().Faded(0)
+                .With(new TweenAlpha { Label = AddedTween, From = 1, To = 0, Duration = GlowSeconds, Easing = Easing.CubicIn });
+            tile.Holding(glow)
+                .With(new TweenScale { Label = AddedTween, From = new Vector2(0.8f), Duration = BlinkSeconds, Easing = Easing.CubicOut });
         }
 
-        Tween.TargetPlayLabel(tile, AddedTween);
+        Tween.TargetPlayLabel(tile, AddedTween, includeChildren: true);
     }
 
     /// <summary>Dims the tile whose copy follows the pointer.</summary>

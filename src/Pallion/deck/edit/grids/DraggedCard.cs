@@ -4,6 +4,7 @@ namespace Pallion.Decks;
 internal sealed class DraggedCard : Component
 {
     private const float DragScale = 1.4f;
+    private const float LiftSeconds = 0.08f;
     private const float Scatter = 16;
     private const float FullGaugeScale = 1.15f;
 
@@ -27,7 +28,11 @@ internal sealed class DraggedCard : Component
             .Into(out dragged._gauge);
         dragged._fill.Color = color;
 
-        var copy = Node("DraggedCard", [.. carried.Select(Scattered), Copy(cell).Faded(isRemoving ? 0.7f : 1), gauge])
+        var shadow = Node("Shadow").Fill(Theme.Scrim, 12).Inset(new Insets(4, 12, -10, -14));
+        var face = Node("Face", [shadow, .. carried.Select(Scattered), Copy(cell), Node("Rim").Border(color, 4).Rounded(8)])
+            .Faded(isRemoving ? 0.85f : 1)
+            .With(new TweenScale { From = new Vector2(1 / DragScale), Duration = LiftSeconds, Easing = Easing.CubicOut, AutoPlay = true });
+        var copy = Node("DraggedCard", face, gauge)
             .Sized(place.Width * DragScale, place.Height * DragScale).At(Anchor.Center).PassThrough().With(dragged);
         ObjectAccessor.Instance.GetMainCanvas()!.AddChild(copy).ScreenPosition = place.Center;
         return dragged;

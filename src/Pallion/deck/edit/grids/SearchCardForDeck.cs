@@ -150,8 +150,10 @@ public class SearchCardForDeck : SearchCard
     private static void Reorder(Drag drag, DeckSetBase grid, float x)
     {
         var target = Pointer.HitTest(new Vector2(x + drag.Offset.X, drag.Start.Y))?.TryGetAbove<CardParamter>();
-        if (target is null || drag.Source.TryGet<CardParamter>() is not { } own) return;
-        if (!target.Is(own.CardId, own.ImageId)) grid.CardReorderRealTime(own.CardId, own.ImageId, target.CardId, target.ImageId);
+        if (target is not null && drag.Source.TryGet<CardParamter>() is { } own && target != own && target.Owner.Parent == own.Owner.Parent)
+        {
+            grid.CardReorderRealTime(own.CardId, own.ImageId, target.CardId, target.ImageId);
+        }
 
         var direction = x < Screen.Width * ScrollEdge ? 1 : x > Screen.Width * (1 - ScrollEdge) ? -1 : 0;
         grid.ContentScroll(direction * Screen.Width * ScrollPerSecond * Time.UnscaledDelta);
