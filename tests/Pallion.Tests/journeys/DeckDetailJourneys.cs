@@ -153,14 +153,8 @@ public sealed class DeckDetailJourneys
     [Fact]
     public void TheSecondFormatInJapanese()
     {
-        using var app = Device.ReturningUser().Run(() =>
-        {
-            AppSettings.g_GameTitle = AppDefine.GameTitle.QuelmarZerithDuel;
-            AppSettings.g_Language = AppSettings.g_ZerithLanguage = DeviceLanguage.Japanese;
-            AppSettings.g_NumberOfCard = 7;
-            SaveData.SaveAppSettings();
-        });
-        var key = app.RestartAtTheTabs().AddDeck("疾風のギャラクシー・ビートダウン（大会用）", adjust: Dress);
+        using var app = Device.ReturningUser().InJapaneseZerith(cardsPerRow: 7);
+        var key = app.AddDeck("疾風のギャラクシー・ビートダウン（大会用）", adjust: Dress);
         app.Run(() =>
         {
             var deck = Load(key);

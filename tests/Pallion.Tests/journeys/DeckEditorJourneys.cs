@@ -11,8 +11,8 @@ public sealed class DeckEditorJourneys
     [Fact]
     public void ANewDeckIsBuiltByDraggingAndSavedOnLeaving()
     {
-        using var app = Device.ReturningUser().Run(() => RunningTempValue.Instance.GoToEditMyDeck = true);
-        app.OpenEditor().Sees(IDS_DECK.EDIT_HELP_TITLE).Snapshot("editor-help", 2).Tap("DeckRulesHeading").Snapshot("editor-help-rules");
+        using var app = Device.ReturningUser().Tap("SearchMyDeckEntry");
+        app.Tap("NewDeck").Sees(IDS_DECK.EDIT_HELP_TITLE).Snapshot("editor-help", 2).Tap("DeckRulesHeading").Snapshot("editor-help-rules");
         app.Tap("CloseButton").Sees(IDS_DECK.EDIT_EMPTY_HINT).DoesNotSee("Footer").Snapshot("editor-empty");
 
         app.FindCards("drake").Hold("Result0", 0.4f).MoveBy(0, 120).Snapshot("editor-dragging").Release().Sees(IDS_DECK.EDIT_EMPTY_HINT);
@@ -21,16 +21,18 @@ public sealed class DeckEditorJourneys
         Assert.Equal([2, 1], app.Get(() => Deck.GetCardList().Select(card => card.count).ToArray()));
         Assert.False(app.CanSee(IDS_DECK.EDIT_ERROR_04));
 
+        app.Tap("DeckNameInput").PassPrecaution().Fill("DeckNameInput", "");
         app.Tap("SaveButton").Sees(IDS_DECK.EDIT_DECK_NAME_ERROR_DLG).Press(Key.Back);
         Assert.Empty(app.Decks());
-        app.Tap("DeckNameInput").PassPrecaution().Type(new string('n', 71)).Press(Key.Enter);
+        app.Fill("DeckNameInput", new string('n', 71)).Press(Key.Enter);
 
         app.Tap(Back).Tap("IconCancel").Tap(Back).Tap(IDS_DECK.SYNC_DLG_BTN03).Sees("DecideButton").Snapshot("editor-reminder");
         app.Tap("Concept").Tap("DecideButton").Sees("Footer/Deck").Settle();
         var stored = app.Get(() => Assert.Single(DeckHeader.GetDeckList()));
         Assert.Equal((70, (int)DeckStyle.Concept, 1), (stored.deck_name.Length, stored.deck_style, stored.sync_completed));
 
-        app.OpenEditor(stored.sync_key).Sees(IDS_DECK.EDIT_ERROR_04).Sees("Result0").DoesNotSee("EditDeckHelp").Tap(Back).Sees("Footer/Deck");
+        app.Tap(stored.deck_name).Tap("EditButton").Sees(IDS_DECK.EDIT_ERROR_04).Sees("Result0").DoesNotSee("EditDeckHelp");
+        app.Tap(Back).Sees("Footer/Deck");
     }
 
     [Fact]
@@ -58,7 +60,8 @@ public sealed class DeckEditorJourneys
 
         app.Hold(arranged[0], 0.4f).MoveBy(0, -400).Snapshot("editor-removing").Release().Sees(IDS_DECK.EDIT_ERROR_04);
         app.Run(() => Grid.AddCard(DeckUtil.GetRegulationMap()!.First(limit => limit.Value.forbiddenLimitedType == 1).Key, 1));
-        app.Step().Sees(IDS_DECK.EDIT_ERROR_01).Snapshot("editor-errors").Tap("DeckClearButton").Tap("YesButton").Sees(IDS_DECK.EDIT_EMPTY_HINT);
+        app.Step().Sees(IDS_DECK.EDIT_ERROR_01).Snapshot("editor-errors");
+        app.Tap("DeckClearButton").Tap("YesButton").Sees(IDS_DECK.EDIT_EMPTY_HINT);
         Assert.Equal(0, app.Get(() => Deck.GetCardList().Count));
 
         app.Tap(Back).Tap(IDS_DECK.SAVE_WINDOW_DISCARD).Sees("Footer/Deck");
@@ -73,7 +76,8 @@ public sealed class DeckEditorJourneys
         app.Tap("AddButton").Sees("MaxIcon").Tap("CantAddButton").Sees("already holds 2").Snapshot("editor-footer");
         app.Tap("RemoveButton").Sees("0/3").Tap("NextCard").Tap("AddButton").Tap("AddButton").Tap(Back);
 
-        app.Sees(IDS_DECK.EDIT_TUTORIAL_TITLE).Snapshot("editor-tutorial", 1.6f).Tap("CloseButton", evenIfDisabled: true).Sees("CardAddTuto");
+        app.Sees(IDS_DECK.EDIT_TUTORIAL_TITLE).Snapshot("editor-tutorial", 1.6f);
+        app.Tap("CloseButton", evenIfDisabled: true).Sees("CardAddTuto");
         app.Tap("DontShow").Pass(6).Tap("CloseButton").DoesNotSee("Footer");
         Assert.Equal(-1, app.Get(DeckUtil.GetEditDeckNeedTutorialNum));
     }
@@ -136,14 +140,8 @@ public sealed class DeckEditorJourneys
     [Fact]
     public void TheSecondFormatInJapanese()
     {
-        using var app = Device.ReturningUser().Run(() =>
-        {
-            AppSettings.g_GameTitle = AppDefine.GameTitle.QuelmarZerithDuel;
-            AppSettings.g_Language = AppSettings.g_ZerithLanguage = DeviceLanguage.Japanese;
-            AppSettings.g_NumberOfCard = 5;
-            SaveData.SaveAppSettings();
-        });
-        var key = app.RestartAtTheTabs().AddDeck("疾風のビートダウン");
+        using var app = Device.ReturningUser().InJapaneseZerith(cardsPerRow: 5);
+        var key = app.AddDeck("疾風のビートダウン");
         app.OpenEditor(key).Run(() => Grid.AddCard([.. PallionUtil.GetLegendCardList().Select(card => card.card_id)])).Step();
         app.FindCards("の").Sees(IDS_DECK.EDIT_ERROR_05).Snapshot("editor-ja").Tap("Header/Info").Snapshot("editor-help-ja", 5);
         app.Tap("CloseButton").Tap("DeckAttributesButton").Snapshot("editor-attributes-ja").Press(Key.Back);
@@ -158,20 +156,24 @@ public sealed class DeckEditorJourneys
         var key = app.AddDeck();
         app.OpenEditor(key).Tap("DeckAttributesButton").Sees(IDS_DECK.EDIT_INFO_PRIVATE_NO_LOGIN).Snapshot("editor-attributes");
         app.Press(Key.Back).DoesNotSee("DeckAttributes").Run(() => UserSettings.g_Ltoken = "linked").Tap("DeckAttributesButton");
-        app.Tap("PublicFlagSwitch").Until(() => Deck.isPublic).Tap("PESSIK").Sees(IDS_DECK.EDIT_INFO_PRIVATE_CAUTION).Until(() => !Deck.isPublic);
+        app.Tap("PublicFlagSwitch").Until(() => Deck.isPublic);
+        app.Tap("PESSIK").Sees(IDS_DECK.EDIT_INFO_PRIVATE_CAUTION).Until(() => !Deck.isPublic);
         app.Tap("ORLAN").Run(() => UserSettings.g_Ltoken = "");
 
-        var regulation = app.Get(() => LimitRegulationManager.GetRegulationListAllSorted().First(row => row.hasLimitedPoint()).regulation_name);
+        var regulation = app.Get(() =>
+            LimitRegulationManager.GetRegulationListAllSorted().First(row => row.hasLimitedPoint()).regulation_name);
         app.Tap("RegulationDropDown").Pick(regulation).Tap("ThumbnailButton").Snapshot("editor-thumbnails").Tap("Thumbnail1");
         app.Tap("DeckStyleHelpButton").Snapshot("editor-style-help").Tap("CloseButton").Tap("Tournament").Tap("AddCategoryButton");
-        foreach (var name in app.Get(() => MDeckCategory.FindOpendByUseType(false).Take(3).Select(row => row.GetName()).ToArray())) app.Tap(name);
+        var categories = app.Get(() => MDeckCategory.FindOpendByUseType(false).Take(3).Select(row => row.GetName()).ToArray());
+        foreach (var name in categories) app.Tap(name);
         app.Tap("SelectButton").Tap("XButton").Tap("AddTagButton").Tap(app.Get(() => MDeckTag.FindOpendByUseType(false)[0].GetName()));
         app.Tap("SelectButton").Tap("CommentField").PassPrecaution().Type("Go wide early.").Snapshot("editor-attributes-filled");
 
         app.Tap("AttributesHeader/BackButton").Tap("DeckPointButton").Sees(IDS_DECK.POINT_SUM).Press(Key.Back).Snapshot("editor-points");
         app.Tap(Back).Tap(IDS_DECK.SYNC_DLG_BTN01).Sees("Footer/Deck").Settle();
         app.Run(() => DeckSceneManager.Instance.GotoEditDeckAndOpenAttribute(EditDeckInfo.Load(DeckHeader.GetDeck(key)!))).Sees(regulation);
-        Assert.True(app.Get(() => Deck is { style: DeckStyle.Tournament, biko: "Go wide early.", categoryIdList.Count: 2, tagIdList.Count: 1 }));
+        Assert.True(app.Get(() =>
+            Deck is { style: DeckStyle.Tournament, biko: "Go wide early.", categoryIdList.Count: 2, tagIdList.Count: 1 }));
         Assert.True(app.Get(() => Deck.thumbnailCardId == Deck.mainMonsterList[1].cardId));
         app.Tap("AttributesHeader/BackButton").Sees("Footer/Deck").DoesNotSee("DeckAttributes");
     }
@@ -220,5 +222,6 @@ internal static class DeckEditorActs
 
     public static Device PassPrecaution(this Device app) => app.Tap("Checks/Confirm").Tap("ButtonOk");
 
-    public static string[] Tiles(this Device app) => app.Inspect("DeckList/Viewport/Content", row => row.Children.Select(tile => tile.Name).ToArray());
+    public static string[] Tiles(this Device app) =>
+        app.Inspect("DeckList/Viewport/Content", row => row.Children.Select(tile => tile.Name).ToArray());
 }

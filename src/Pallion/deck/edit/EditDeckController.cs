@@ -148,8 +148,10 @@ public sealed partial class EditDeckController : EditorPageBase
     {
         _deckNameInput.Blur();
         var reminds = IsInputRemind();
-        if (reminds || HasUnsavedChanges) DialogManager.OpenSaveDeckDialog(SaveBeforePageBack, () => PageBack(isForceNoAnime), null, reminds);
-        else PageBack(isForceNoAnime);
+        if (reminds || HasUnsavedChanges) DialogManager.OpenSaveDeckDialog(SaveBeforePageBack, Discard, openDeckInfo: reminds);
+        else Discard();
+
+        void Discard() => PageBack(isForceNoAnime);
     }
 
     public void SaveBeforePageBack() => SaveDeck(() =>

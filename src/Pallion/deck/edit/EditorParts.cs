@@ -11,7 +11,8 @@ internal static class EditorParts
 
     /// <summary>The bar in the footer's place: tools, and the save button.</summary>
     public static SceneObject ToolBar(Action save, params IEnumerable<SceneObject> tools) =>
-        Row("ToolBar", [.. tools, Space(8), PrimaryButton("SaveButton", IDS_DECK.EDIT_BTN_SAVE, Icons.Save).Wide(216).OnTap(save, "SE_FIX")])
+        Row("ToolBar",
+                [.. tools, Space(8), PrimaryButton("SaveButton", IDS_DECK.EDIT_BTN_SAVE, Icons.Save).Wide(216).OnTap(save, "SE_FIX")])
             .Gap(4).Pad(new Insets(16, 12, Theme.Margin, 12)).With(new ChromeSurface(isHeader: false));
 
     public static SceneObject Tool(string name, Sprite icon, UiText text, Action action) =>

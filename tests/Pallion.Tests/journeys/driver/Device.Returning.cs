@@ -15,6 +15,15 @@ public sealed partial class Device
     /// <param name="server">Another such device's server: both are then on one account.</param>
     public static Device Installed(LocalServerHost? server = null) => new(server, folder => CopyFolder(PreparedFolder.Value, folder));
 
+    /// <summary>Starts again in the second format, with Japanese texts and cards.</summary>
+    public Device InJapaneseZerith(int cardsPerRow) => Run(() =>
+    {
+        AppSettings.g_GameTitle = AppDefine.GameTitle.QuelmarZerithDuel;
+        AppSettings.g_Language = AppSettings.g_ZerithLanguage = DeviceLanguage.Japanese;
+        AppSettings.g_NumberOfCard = cardsPerRow;
+        SaveData.SaveAppSettings();
+    }).RestartAtTheTabs();
+
     public Device RestartAtTheTabs() => Quit().StartAtTheTabs();
 
     /// <summary>Starts without the maker's logo and goes through the title screen.</summary>

@@ -13,7 +13,8 @@ internal sealed class AttributeChips : Component
     /// <summary>A deck that arrived with too many loses the surplus at the next choice.</summary>
     public bool CutsToLimit { get; init; }
 
-    public SceneObject Build(string name, UiText heading) => Section(name, heading, Flow($"{name}Content").Gap(12).Into(out _chips)).With(this);
+    public SceneObject Build(string name, UiText heading) =>
+        Section(name, heading, Flow($"{name}Content").Gap(12).Into(out _chips)).With(this);
 
     /// <param name="ids">The deck's own list, which is changed in place.</param>
     public void Show(List<int> ids, IEnumerable<ElementParam> offered)
@@ -39,7 +40,8 @@ internal sealed class AttributeChips : Component
 
     private void OpenList()
     {
-        var list = Owner.TryGetAbove<DeckAttributesController>()!.Owner.Instantiate(GeneralListController.Template).Get<GeneralListController>();
+        var panel = Owner.TryGetAbove<DeckAttributesController>()!.Owner;
+        var list = panel.Instantiate(GeneralListController.Template).Get<GeneralListController>();
         list.SetHeaderLabel(TextData.GetText(IDS_DECK.EDIT_INFO_PAGETITLE));
         list.SetList(_offered.Select(element => element with { Selected = _ids.Contains(element.Id) }), Limit);
         list.SetSelectButtonOnClick(Choose);

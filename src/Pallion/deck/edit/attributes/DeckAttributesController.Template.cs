@@ -89,7 +89,8 @@ public sealed partial class DeckAttributesController
         DeckStyle[] styles = [DeckStyle.Character, DeckStyle.Tournament, DeckStyle.Concept];
         return Section("DeckStyle", IDS_DECK.EDIT_INFO_STYLE,
             Row("DeckStyleGroup",
-                [.. styles.Select(Choice), IconButton("DeckStyleHelpButton", Icons.Help, Theme.Secondary).OnTap(OpenDeckStyleHelp)]).Gap(12),
+                [.. styles.Select(Choice), IconButton("DeckStyleHelpButton", Icons.Help, Theme.Secondary).OnTap(OpenDeckStyleHelp)])
+                .Gap(12),
             Label("StyleDescription", Style.Caption).Into(out _styleDescription));
 
         SceneObject Choice(DeckStyle style)

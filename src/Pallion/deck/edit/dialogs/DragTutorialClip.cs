@@ -38,7 +38,8 @@ internal sealed class DragTutorialClip(Action? ended) : Component
                 Node("Results", Enumerable.Range(0, 6).Select(slot => Card(slot == 3 ? face : CardBacks.Plain, PlaceOf(slot, ResultsY)))),
                 Card(face, DeckSlot).Into(out clip._deckCard),
                 Card(face, ResultSlot).Holding(ProgressBar("Gauge", out clip._gauge, 10).DockTop(10, -18)).Into(out clip._lifted),
-                Node("Finger").Fill(Theme.Text.WithAlpha(0.55f), 28).Border(Theme.Text, 4).Sized(56).At(Anchor.Center).Into(out clip._finger),
+                Node("Finger").Fill(Theme.Text.WithAlpha(0.55f), 28).Border(Theme.Text, 4).Sized(56).At(Anchor.Center)
+                    .Into(out clip._finger),
                 Label("Caption", Style.Strong.Centered).ShrinkToFit().DockBottom(44, 24).Into(out clip._caption))
             .Tall(424).Fill(Theme.Ground, Theme.Radius).Clip(Theme.Radius).With(clip);
     }

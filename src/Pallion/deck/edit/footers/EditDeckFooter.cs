@@ -1,6 +1,6 @@
 namespace Pallion.Decks;
 
-/// <summary>Adds and removes copies of the card that card detail shows, in the main part or the side deck of the deck being edited.</summary>
+/// <summary>Adds and removes copies of the card that card detail shows, in either part of the deck being edited.</summary>
 public sealed class EditDeckFooter : EditFooterBase
 {
     private const float SnackSeconds = 2;
@@ -81,9 +81,11 @@ public sealed class EditDeckFooter : EditFooterBase
     private protected override SceneObject[] BuildPieces() =>
     [
         RemovePiece("DeckRemove"),
-        CountPiece("DeckCount", DeckPartSwitch.Template("ModeChangeButton").Tall(Theme.TouchSize).OnTap(ChangeMode).Into(out _modeChangeButton)),
+        CountPiece("DeckCount",
+            DeckPartSwitch.Template("ModeChangeButton").Tall(Theme.TouchSize).OnTap(ChangeMode).Into(out _modeChangeButton)),
         AddPiece("DeckAdd",
-            Node("CantAddButton").OnTap(CantAddCard, sound: null).Set<Button>(button => button.ShowsState = false).Into(out _cantAddButton)),
+            Node("CantAddButton").OnTap(CantAddCard, sound: null).Set<Button>(button => button.ShowsState = false)
+                .Into(out _cantAddButton)),
     ];
 
     private void Change(Action<EditDeckCardInfo, int>? edit)

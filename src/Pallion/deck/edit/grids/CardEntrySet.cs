@@ -92,7 +92,7 @@ public abstract class CardEntrySet<TEntry> : DeckSetBase where TEntry : class, I
 
     protected TEntry? FindEntry(int cardId) => Entries.Find(entry => entry.cardId == cardId);
 
-    /// <summary>Adds, drops, orders and counts the tiles; those that stay are not filled again. A hidden grid waits until it is shown.</summary>
+    /// <summary>Adds, drops, orders and counts the tiles. Those that stay are not filled again. A hidden grid is left alone.</summary>
     protected void ShowEntries()
     {
         if (InactiveInHierarchy) return;

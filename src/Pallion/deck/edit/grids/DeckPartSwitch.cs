@@ -15,7 +15,9 @@ internal sealed class DeckPartSwitch : Component
     public static SceneObject Template(string name)
     {
         var look = new DeckPartSwitch();
-        return Row(name, Label("Label", Style.Strong.Centered).ShrinkToFit().Grow().Into(out look._label), Icon("Icon", Icons.Repeat, size: 34))
+        return Row(name,
+                Label("Label", Style.Strong.Centered).ShrinkToFit().Grow().Into(out look._label),
+                Icon("Icon", Icons.Repeat, size: 34))
             .Gap(8).Pad(20, 0).Fill(Theme.Raised, Theme.Radius).Border(Theme.Line, 3).Into(out look._box).With(look);
     }
 

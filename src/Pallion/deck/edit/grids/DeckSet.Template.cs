@@ -40,7 +40,8 @@ public sealed partial class DeckSet
     internal SceneObject[] BuildTools(Action openSidePlans, SceneObject planBadge) =>
     [
         EditorParts.Tool("DeckClearButton", Icons.Trash, IDS_DECK.EDIT_BTN_CLEAR, ConfirmClear),
-        EditorParts.Tool("SidePlanButton", Icons.Swap, IDS_DECK.EDIT_SIDEPLAN_TITLE, openSidePlans).Holding(planBadge).Into(out _sidePlanButton),
+        EditorParts.Tool("SidePlanButton", Icons.Swap, IDS_DECK.EDIT_SIDEPLAN_TITLE, openSidePlans).Holding(planBadge)
+            .Into(out _sidePlanButton),
     ];
 
     private SceneObject KindTab(string name, TabType type, UiText title)

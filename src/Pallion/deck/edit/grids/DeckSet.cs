@@ -93,7 +93,8 @@ public sealed partial class DeckSet : CardEntrySet<EditDeckCardInfo>
         var isAdded = message == IDS_DECK.EDIT_FEEDBACK_ADD_01;
         ShowChange();
         if (isAdded) Highlight(entry.cardId, imageId);
-        SnackBar?.Show(message, IDS_DECK.EDIT_FEEDBACK_ADD_04, isAdded && entry.count < CardCopies.Max ? () => AddCard(entry, imageId) : null);
+        SnackBar?.Show(message, IDS_DECK.EDIT_FEEDBACK_ADD_04,
+            isAdded && entry.count < CardCopies.Max ? () => AddCard(entry, imageId) : null);
     }
 
     public override void RemoveCard(EditDeckCardInfo entry, int imageId)
@@ -175,7 +176,8 @@ public sealed partial class DeckSet : CardEntrySet<EditDeckCardInfo>
         if (held.Find(entry => entry.deckGroup == DeckGroup.SIDE == isSide) is { } own) return own;
 
         var record = held.Count == 0 ? DeckUtil.SearchCard(cardId) : null;
-        var (kind, language) = held is [var other, ..] ? (other.cardType, other.language) : (DeckUtil.GetCardTypes(record), record?.language);
+        var (kind, language) =
+            held is [var other, ..] ? (other.cardType, other.language) : (DeckUtil.GetCardTypes(record), record?.language);
         if (language is null || kind == CardTypes.UNKNOWN) return null;
         var group = isSide ? DeckGroup.SIDE : kind == CardTypes.EXTRA ? DeckGroup.EXTRA : DeckGroup.MAIN;
         return new EditDeckCardInfo { cardId = cardId, language = language, cardType = kind, deckGroup = group };

@@ -9,7 +9,8 @@ internal sealed class EditorSnackBar : Component
     public void Show(TextId message) => Show(TextData.GetText(message));
 
     /// <param name="repeat">Null leaves the button out.</param>
-    public void Show(TextId message, TextId repeatLabel, Action? repeat) => Show(TextData.GetText(message), TextData.GetText(repeatLabel), repeat);
+    public void Show(TextId message, TextId repeatLabel, Action? repeat) =>
+        Show(TextData.GetText(message), TextData.GetText(repeatLabel), repeat);
 
     public void Show(string message, string? repeatLabel = null, Action? repeat = null)
     {

@@ -48,7 +48,8 @@ public sealed class EditSidePlanDeckSet : CardEntrySet<SidePlanCardInfo>
 
     public int GetDeckCardCount(int cardId, int imageId) => Source.CopiesOf(cardId, imageId);
 
-    public bool IsCardCountOver(int cardId, int imageId, int tab) => GetPlanCardCount(cardId, imageId, tab) >= GetDeckCardCount(cardId, imageId);
+    public bool IsCardCountOver(int cardId, int imageId, int tab) =>
+        GetPlanCardCount(cardId, imageId, tab) >= GetDeckCardCount(cardId, imageId);
 
     public bool CanAddCard(int cardId, int imageId, int tab) => GetPlanCardCount(tab) < MaxCopies && !IsCardCountOver(cardId, imageId, tab);
 
@@ -126,7 +127,7 @@ public sealed class EditSidePlanDeckSet : CardEntrySet<SidePlanCardInfo>
     private SidePlanCardInfo NewEntry(int cardId)
     {
         var held = Source.First(entry => entry.cardId == cardId);
-        return new SidePlanCardInfo { cardId = cardId, language = held.language, cardType = held.cardType, cardTypeId = (int)held.cardType };
+        return new SidePlanCardInfo { cardId = cardId, language = held.language, cardTypeId = (int)held.cardType };
     }
 
     private void ShowChange()
