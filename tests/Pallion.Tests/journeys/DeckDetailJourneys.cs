@@ -41,7 +41,7 @@ public sealed class DeckDetailJourneys
         Assert.Equal([side[0]], IdsOf(app, DeckGroup.MAIN).Except(main));
         Assert.Contains(main[0], IdsOf(app, DeckGroup.SIDE));
 
-        app.Tap("Plan2").Tap("ApplyButton").Tap(IDS_SYS.CLOSE).Run(() => Page.SelectRegulation(PointRegulation));
+        app.Tap("Plan2").Tap("ApplyButton").Tap(IDS_SYS.CLOSE).Tap("Regulation").Pick("Points Cup");
         Assert.Equal([side[1]], IdsOf(app, DeckGroup.MAIN).Except(main));
         Assert.Equal((main.Length, side.Length), (IdsOf(app, DeckGroup.MAIN).Length, IdsOf(app, DeckGroup.SIDE).Length));
 
@@ -69,6 +69,9 @@ public sealed class DeckDetailJourneys
         app.Sees("MaraVell").Tap("LikeButton").Sees("997").Snapshot("deck-detail-public");
         for (var tap = 0; tap < 5; tap++) app.Tap("LikeButton");
         app.Sees("999").Snapshot("deck-detail-liked", settleSeconds: 1.1f).Tap("LikeButton").Sees("996");
+        for (var frame = 0; frame < 600 && app.Server.Requests.To("deck/like").Count < 6; frame++) app.Step();
+        var totals = app.Server.Requests.To("deck/like").Select(like => like.Params.GetProperty("likeCount").GetInt32());
+        Assert.Equal([1, 2, 3, 4, 5, 0], totals);
 
         app.Tap("DeckCopy").Sees("Copy “Tidal Lock”").Snapshot("deck-detail-copy").Tap("YesButton").Sees(IDS_DECK.CHECK_FEEDBACK_COPY);
         app.Press(Key.Back).Run(() =>
@@ -97,7 +100,7 @@ public sealed class DeckDetailJourneys
             Dress(deck);
             deck.isPublic = true;
         });
-        OpenOwn(app.SyncDecks(), key).Run(() => Page.SelectRegulation(PointRegulation));
+        OpenOwn(app.SyncDecks(), key).Tap("Regulation").Pick("Points Cup");
 
         var (text, size) = Share(app, "DeckShare", "deck-picture");
         Assert.Equal(1600, size.Height);
@@ -105,7 +108,11 @@ public sealed class DeckDetailJourneys
         Assert.Contains("\nhttp", Share(app, "DeckExport", "deck-sheet").Text);
 
         Assert.Equal(text.Split('\n')[0], Share(app.SetOnline(false), "DeckShare", "deck-picture").Text);
-        app.SetOnline(true).Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Corrupted, "textView");
+        app.SetOnline(true).Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Cut, "textView") { Times = 1 };
+        app.Tap("DeckExport").Sees("DialogWindow").Until(() => !NowLoading.IsOpen()).Press(Key.Back);
+
+        // A web page in place of the picture, as a captive network sends.
+        app.Run(() => BuildSettings.Current = BuildSettings.Current with { WebApiUrl = $"{Config.BaseDeeplinkUrl}page?" });
         app.Tap("DeckExport").Sees("DialogWindow").Until(() => !NowLoading.IsOpen()).Press(Key.Back).Tap("SortButton");
         Assert.DoesNotContain(app.LogLines, line => line.Contains("textView"));
     }
@@ -115,24 +122,14 @@ public sealed class DeckDetailJourneys
     {
         using var app = Device.ReturningUser();
         var key = app.AddDeck(adjust: Dress);
-        app.Run(() =>
-        {
-            var model = EditDeckInfo.Load(DeckHeader.GetDeck(key)!);
-            model.mainMonsterList.RemoveAt(model.mainMonsterList.FindLastIndex(card => card.count == 3));
-            model.isPublic = true;
-            DeckSceneManager.Instance.DeckEditOn();
-            DeckSceneManager.Instance.GotoMyDeckDetailOnEdit(model, saved =>
-            {
-                SampleDecks.Save(model, DeckHeader.GetDeck(key)!);
-                SynchronizeController.SyncDeckForRegist(new RegistParam([new DeckParam(model)]), displayLoading: true, saved);
-            });
-            Page.SelectRegulation(PointRegulation);
-            Assert.Equal((PointRegulation, PointRegulation), (model.regulationId, RunningTempValue.Instance.RegulationIdOnDeckEdit));
-        });
+        app.OpenEditor(key).Tap("GotoDeckDetailButton").Tap(Target.Within("MainDeck", "CardTile")).Tap("CloseButton");
+        app.Tap("RemoveButton").Press(Key.Back).Sees("Main Deck: 39").DoesNotSee("Footer");
+        app.Tap("Regulation").Pick("Points Cup").Sees("Main Deck: 39 / ").Tap("Plan3").Sees("ApplyButton").Snapshot("deck-detail-editing");
 
-        app.Sees("Main Deck: 37 / ").DoesNotSee("Footer").Tap("Plan3").Sees("ApplyButton").Snapshot("deck-detail-editing");
-        Assert.Contains("\nhttp", Share(app, "DeckShare", "deck-picture-editing").Text);
-        app.Press(Key.Back).Until(() => !DeckSceneManager.Instance.OfDeckDetailOnEdit).Sees("Footer");
+        // The deck's theme is among the hashtags only if the request named it by the number that it has just been given.
+        Assert.Contains("#Ember", Share(app, "DeckShare", "deck-picture-editing").Text);
+        Assert.Equal(PointRegulation, app.Get(() => DeckHeader.GetDeck(key)!.regulation_id));
+        app.Press(Key.Back).Until(() => !DeckSceneManager.Instance.OfDeckDetailOnEdit).Sees("SaveButton").DoesNotSee("Footer");
     }
 
     [Fact]
@@ -165,7 +162,8 @@ public sealed class DeckDetailJourneys
         app.Tap("SortButton").DoesNotSee("List/Pscale").DoesNotSee("List/Link").Snapshot("deck-detail-sort-ja").Tap("CardName/AscBtn");
         app.Tap("Plan1").Tap("DrawButton").Sees("Comment/Text").Snapshot("deck-detail-foot-ja");
         app.Tap("StyleButton").Tap("StyleButton").Snapshot("deck-detail-rows-ja");
-        Share(app.SetOnline(false), "DeckShare", "deck-picture-zerith-ja");
+        Share(app, "DeckShare", "deck-picture-zerith-ja");
+        Share(OpenOwn(app.SyncDecks(), key), "DeckExport", "deck-sheet-ja");
     }
 
     private static DeckDetailBaseController Page => PageController.Instance.GetCurrentPageObject()!.Get<DeckDetailBaseController>();
