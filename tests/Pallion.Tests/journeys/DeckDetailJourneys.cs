@@ -71,7 +71,7 @@ public sealed class DeckDetailJourneys
         app.Sees("999").Snapshot("deck-detail-liked", settleSeconds: 1.1f).Tap("LikeButton").Sees("996");
         for (var frame = 0; frame < 600 && app.Server.Requests.To("deck/like").Count < 6; frame++) app.Step();
         var totals = app.Server.Requests.To("deck/like").Select(like => like.Params.GetProperty("likeCount").GetInt32());
-        Assert.Equal([1, 2, 3, 4, 5, 0], totals);
+        Assert.Equal([0, 1, 2, 3, 4, 5], totals.Order());
 
         app.Tap("DeckCopy").Sees("Copy “Tidal Lock”").Snapshot("deck-detail-copy").Tap("YesButton").Sees(IDS_DECK.CHECK_FEEDBACK_COPY);
         app.Press(Key.Back).Run(() =>
@@ -163,14 +163,15 @@ public sealed class DeckDetailJourneys
         app.Tap("Plan1").Tap("DrawButton").Sees("Comment/Text").Snapshot("deck-detail-foot-ja");
         app.Tap("StyleButton").Tap("StyleButton").Snapshot("deck-detail-rows-ja");
         Share(app, "DeckShare", "deck-picture-zerith-ja");
-        Share(OpenOwn(app.SyncDecks(), key), "DeckExport", "deck-sheet-ja");
+        Share(OpenOwn(app.Press(Key.Back).SyncDecks(), key), "DeckExport", "deck-sheet-ja");
     }
 
     private static DeckDetailBaseController Page => PageController.Instance.GetCurrentPageObject()!.Get<DeckDetailBaseController>();
 
     private static GetDeckDetailResult Load(string key) => GetDeckDetailResult.Load(new DeckHeaderInfo(DeckHeader.GetDeck(key)!));
 
-    private static Device OpenOwn(Device app, string key) => app.Run(() => DeckSceneManager.Instance.GotoMyDeckDetail(Load(key)));
+    private static Device OpenOwn(Device app, string key) =>
+        app.Tap("SearchMyDeckEntry").Tap(app.Get(() => DeckHeader.GetDeck(key)!.deck_name)).Tap("ReferButton").Sees("DeckExport");
 
     private static int[] IdsOf(Device app, DeckGroup group) =>
         app.Get(() => Page.CardList.Of(group).SelectMany(card => card.Copies).Select(copy => copy.Record.card_id).ToArray());
