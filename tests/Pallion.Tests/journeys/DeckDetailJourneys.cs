@@ -14,6 +14,7 @@ public sealed class DeckDetailJourneys
         var key = app.AddDeck(adjust: Dress);
         OpenOwn(app, key).Sees("Ember Rush").Sees("Main Deck: 40").Sees("Tournament").Snapshot("deck-detail");
 
+        Assert.Equal(40, app.Get(() => Page.CardList.FirstIndexOf(DeckGroup.EXTRA)));
         app.Tap(Target.Within("ExtraDeck", Target.Nth("CardTile", 0))).Tap("CloseButton").Sees("ShowCardDetail").Press(Key.Back);
         app.Tap("SortButton").Sees("List/Link").DoesNotSee("List/Point").Snapshot("deck-detail-sort").Tap("ATK/DescBtn");
         var attack = app.Get(() => Page.CardList.Of(DeckGroup.MAIN, CardTypes.MONSTER).Select(card => card.Record.GetAtkValue()).ToArray());
@@ -89,6 +90,20 @@ public sealed class DeckDetailJourneys
         app.Run(() => DaoBase.GetDeckConnection()!.Execute("DROP TRIGGER full")).AddDecks(DeckDefine.MyDeckTrialSize - 2);
         app.Tap("DeckCopy").Tap("YesButton").Sees(IDS_DECK.MYDECK_HELP_TEXT_02);
         Assert.Equal(DeckDefine.MyDeckTrialSize, app.Get(DeckHeader.GetDeckCount));
+    }
+
+    [Fact]
+    public void TheServerRemembersLikes()
+    {
+        using var app = Device.ReturningUser();
+        var before = int.Parse(OpenSample(app).TextOf("LikeButton"));
+        app.Snapshot("deck-detail-sample").Tap("LikeButton").Pass(1).Tap("LikeButton").Pass(1).Press(Key.Back);
+        Assert.Equal($"{Math.Min(before + 2, 999)}", OpenSample(app).TextOf("LikeButton"));
+        Assert.Equal(2, app.Get(() => Page.DeckDetail.likeCountSelf));
+
+        static Device OpenSample(Device app) => app.Run(() => ApiCommand.GetDeckDetail(
+            new GetDeckDetailParam(new DeckHeaderInfo("0000000001", 1)),
+            (result, _) => DeckSceneManager.Instance.GotoDeckDetail(ApiUtils.GetResponse<GetDeckDetailResult>(result)!)));
     }
 
     [Fact]

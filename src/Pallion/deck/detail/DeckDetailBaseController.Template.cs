@@ -65,8 +65,12 @@ public abstract partial class DeckDetailBaseController
     private static SceneObject NameChip(string name) =>
         Row("Chip", Label("Label", name, Style.Body).Lines(1).Verbatim()).Pad(24, 10).Fill(Theme.Raised, radius: 32);
 
-    private static SceneObject Copyable(SceneObject label, Action<string> copied) =>
-        label.Verbatim().With(new TmpLongPressCopyToClipboard()).Set<TmpLongPressCopyToClipboard>(copy => copy.Copied.Add(copied));
+    private static SceneObject Copyable(SceneObject label, Action<string> copied)
+    {
+        var copy = new TmpLongPressCopyToClipboard { FlashTextColor = Theme.Accent, FlashBackgroundColor = Theme.AccentWash };
+        copy.Copied.Add(copied);
+        return label.Verbatim().With(copy);
+    }
 
     private static SceneObject Block(string name, UiText title, Sprite icon, params IEnumerable<SceneObject?> children) =>
         Column(name, [Row("Title", Icon("Icon", icon, Theme.Accent, 38), Label("Label", title, Style.Heading).Grow()), .. children])

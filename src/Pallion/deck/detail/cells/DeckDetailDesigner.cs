@@ -9,7 +9,7 @@ public static class DeckDetailDesigner
     private const float LegendWidth = 300;
 
     private static readonly Color ScaleColor = Color.Rgb(0xB9A2FF);
-    private static readonly Color LinkColor = Color.Rgb(0xF08A3C);
+    private static readonly Color LinkColor = Color.Rgb(0xFFA85C);
     private static readonly Color LimitedColor = Color.Rgb(0xFF9447);
     private static readonly Dictionary<(string Kind, string Text), Sprite> Lettered = [];
 
@@ -95,7 +95,7 @@ public static class DeckDetailDesigner
         painter.Fill(Disc, Theme.Ground, scale: 1.1f);
         foreach (var (step, digit) in ArrowDigitsClockwise.Index())
         {
-            painter.Fill("M0-47 13-25H-13z", linkmarker.Contains(digit) ? LinkColor : Theme.Line, degrees: step * 45);
+            painter.Fill("M0-49 17-22H-17z", linkmarker.Contains(digit) ? LinkColor : Theme.Line, degrees: step * 45);
         }
 
         painter.Write($"{ArrowDigitsClockwise.Count(linkmarker.Contains)}", Theme.Text, size: 40);
