@@ -45,7 +45,8 @@ public sealed partial class DialogManager
 
     /// <param name="openDeckInfo">Saving will first ask for the deck's name and details, and the button says so.</param>
     public static void OpenSaveDeckDialog(Action? save, Action? back, Action? cancel = null, bool openDeckInfo = false) =>
-        OpenShared(DialogWindows.SaveChoice("SaveDeckDialog", IDS_DECK.SAVE_WINDOW_DECK_TEXT,
+        OpenShared(DialogWindows.SaveChoice("SaveDeckDialog",
+            openDeckInfo ? IDS_DECK.SAVE_WINDOW_DECK_INFO_TEXT : IDS_DECK.SAVE_WINDOW_DECK_TEXT,
             openDeckInfo ? IDS_DECK.SYNC_DLG_BTN03 : IDS_DECK.SYNC_DLG_BTN01, CloseThen(save), CloseThen(back), CloseThen(cancel)));
 
     public static void OpenSaveComboDialog(Action? save, Action? back, Action? cancel = null, bool openComboInfo = false) =>
