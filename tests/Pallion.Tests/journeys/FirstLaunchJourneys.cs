@@ -33,7 +33,7 @@ public class FirstLaunchJourneys
 
         app.Tap(IDS_SYS.LAUNCH_START).Sees("HelpText").Snapshot("tutorial").Tap("Dialog/ButtonBlue").Snapshot("tutorial-spotlight", 1);
         app.Tap("Wakunai").Snapshot("format-choice").Tap("Titles/ZerithDuel").Until(ModeController.IsZerithDuelMode);
-        app.Tap("DataLinkageObj/Buttons/Close").Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
+        app.Tap("DataLinkageObj/Buttons/Close").PassTheDeckTutorial();
         Assert.True(app.RestartAtTheTabs().Get(ModeController.IsZerithDuelMode));
     }
 
@@ -55,7 +55,7 @@ public class FirstLaunchJourneys
         app.Tap(IDS_SYS.LAUNCH_START).Tap("Dialog/ButtonBlue").Tap("Wakunai");
 
         // Declining the other format's download lets the popups go on.
-        app.Tap("Titles/Skyrvel").Tap("DownloadConfirm/Buttons/Cancel").Tap("DataLinkageObj/Buttons/Close");
+        app.Tap("Titles/Skyrvel").Tap("DownloadConfirm/Buttons/Cancel").Tap("DataLinkageObj/Buttons/Close").PassTheDeckTutorial();
         app.Tap("Header/Logo").Snapshot("format-choice-ja").Tap("Titles/Skyrvel").Tap("DEBtn").Step(2).Until(() => !NowLoading.IsOpen())
             .Snapshot("launch-download-switch");
         app.Tap("Download").Tap("Downloading/Complete").Until(ModeController.IsSkyrvelMode).DoesNotSee("SwitchScene");

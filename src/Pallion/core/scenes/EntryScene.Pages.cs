@@ -39,6 +39,9 @@ internal static partial class EntryScene
         contents.AddDeferred("LimitChanges", LimitRegulation.Template);
         contents.AddDeferred("PackCategory", PackCategoryController.Template);
         contents.AddDeferred("PackList", PackListController.Template);
+        contents.AddDeferred("Trend", PopRankingController.Template);
+
+        // PENDING(deck): "EditMyDeck".
 
         // PENDING(combo): "EditCombo".
         return contents;

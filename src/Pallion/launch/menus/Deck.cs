@@ -6,6 +6,7 @@ namespace Pallion.ContentsMenu;
 public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
 {
     [Wired] private SceneObject _showLimitRegulation = null!;
+    [Wired] private SceneObject _trend = null!;
     [Wired] private SceneObject _popDeckRankingObj = null!;
 
     public static Deck? Instance { get => field.OrNull(); private set; }
@@ -32,7 +33,7 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
                 TileRow("Rules",
                     menu.Entry("Trend", Tile(IDS_DECK.TAB_TREND, IDS_DECK.HOME_TREND, MenuArt.Slate, seed: 13, Icons.Trend, height: 270)
                         .Holding(Node("PopDeckRanking", Icon("Crown", Icons.Crown, Theme.Warning).At(Anchor.TopRight, -20, -16))
-                            .Into(out menu._popDeckRankingObj))),
+                            .Into(out menu._popDeckRankingObj))).Into(out menu._trend),
                     menu.Entry("ShowLimitRegulation", Tile(IDS_DECK.REGULATION, IDS_DECK.HOME_REGULATION,
                             MenuArt.Landscape(MenuArt.Rose, seed: 34, moon: 0.5f),
                             Fan(50, 12, cards.Card(100), cards.Card(100)).Holding(ban).At(Anchor.Top, y: -94), height: 270))
@@ -113,5 +114,15 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
         // PENDING(combo): ComboDao.GetMyComboLikes.
         DeckSceneManager.Initialize();
         RunningTempValue.Instance.RegulationIdOnDeckEdit = "";
+        if (OneTimeEventManager.isDisplayDeckTopTutorialWithoutSave()) StartRoutine(ShowTutorial());
+    }
+
+    private IEnumerable<Wait> ShowTutorial()
+    {
+        yield return Wait.Until(() => DeepLinkSessionManager.IsLaunched && !DeepLinkSessionManager.IsProcessing && IsUncovered());
+        ObjectAccessor.Instance.GetDialogs()?.AddChild(DeckTopTutorial.Template(_trend)).Get<DeckTopTutorial>()
+            .SetTutoCallback(() => OnClickContentsMenu(Contents.TryFind("Trend")));
+
+        bool IsUncovered() => Pointer.HitTest(_trend.ScreenRect.Center)?.IsInside(_trend) == true;
     }
 }

@@ -47,6 +47,9 @@ public sealed partial class Device
         return Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).Step(2).Until(() => !NowLoading.IsOpen());
     }
 
+    public Device PassTheDeckTutorial() =>
+        Tap("DeckTopTutorial/Bg/Dialog/ButtonBlue").Tap("Wakugai").Sees(IDS_DECK.TREND_TUTORIAL_02).Tap("ButtonBlue").DoesNotSee("Wakugai");
+
     /// <summary>Chooses a row of the open drum picker.</summary>
     public Device Pick(string label) => Sees("Drum")
         .Run(() =>
@@ -74,6 +77,7 @@ public sealed partial class Device
         app.Tap("MIRVA").Tap("Choices/ZerithDuel").Tap("TitleSelect/ButtonBlue").Tap("CardLanguage/Buttons/ButtonBlue");
         app.Tap("Low").Tap("Download").Tap("Downloading/Complete").WaitAtTheTitle().Until(() => AppSettings.g_IsUnpacked);
         app.Tap(IDS_SYS.LAUNCH_START).Tap("Dialog/ButtonBlue").Tap("Wakunai").Tap(IDS_SYS.CLOSE).Tap("DataLinkageObj/Buttons/Close");
+        app.PassTheDeckTutorial();
 
         // The sample cards of the second format also exist in English, which journeys read more easily than Japanese.
         app.Run(() =>
