@@ -41,8 +41,6 @@ internal static partial class EntryScene
         contents.AddDeferred("PackList", PackListController.Template);
         contents.AddDeferred("Trend", PopRankingController.Template);
 
-        // PENDING(deck): "EditMyDeck".
-
         // PENDING(combo): "EditCombo".
         return contents;
     }

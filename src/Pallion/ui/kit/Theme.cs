@@ -16,6 +16,9 @@ public static class Theme
     public const float DialogWidth = 780;
     public const float CardAspect = 5.9f / 8.6f;
 
+    /// <summary>The square of a card's picture that holds only its illustration.</summary>
+    public static readonly Rect CardPortrait = new(0.14f, 0.36f, 0.72f, 0.72f * CardAspect);
+
     public static readonly Color Ground = Color.Rgb(0x0E1320);
     public static readonly Color Surface = Color.Rgb(0x171E30);
     public static readonly Color Raised = Color.Rgb(0x222B44);

@@ -7,9 +7,6 @@ public sealed class DeckCreatorBlock : CommonBehavior
 {
     private const float IconSize = 72;
 
-    /// <summary>The square of a card's picture that holds its illustration, clear of the printed marks.</summary>
-    private static readonly Rect Portrait = new(0.14f, 0.36f, 0.72f, 0.72f * Theme.CardAspect);
-
     [Wired] private Image _icon = null!;
     [Wired] private SceneObject _officialIcon = null!;
     [Wired] private SceneObject _officialBadge = null!;
@@ -62,7 +59,8 @@ public sealed class DeckCreatorBlock : CommonBehavior
         var imageId = $"{DeckUtil.GetDefaultImageId(deck.creatorIconId)}";
         var resources = ResourceManager.Instance;
         resources.SetUseCardPictures(CardPictureUser.Profile, [ResourceManager.GetUniqueCardId(deck.creatorIconId, imageId)]);
-        (_icon.Texture, _icon.UvRect) = (resources.GetCardTexture(deck.creatorIconId, imageId, useUniqueBackPrint: true), Portrait);
+        _icon.Texture = resources.GetCardTexture(deck.creatorIconId, imageId, useUniqueBackPrint: true);
+        _icon.UvRect = Theme.CardPortrait;
         var (frame, radius) = ModeController.IsZerithDuelMode() ? (Theme.ZerithAccent, Theme.Radius)
             : PallionUtil.IsPendulumCard(deck.creatorIconId) ? (Theme.Good, IconSize / 2)
             : (Theme.SkyrvelAccent, IconSize / 2);

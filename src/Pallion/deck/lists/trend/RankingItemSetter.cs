@@ -6,9 +6,6 @@ public abstract class RankingItemSetter : CommonBehavior
     private const int PodiumSize = 3;
     private const float PictureSize = 104;
 
-    /// <summary>The square of a card's picture that holds only its illustration.</summary>
-    private static readonly Rect Illustration = new(0.14f, 0.36f, 0.72f, 0.72f * Theme.CardAspect);
-
     [Wired] private Label _rank = null!;
     [Wired] private Label _title = null!;
     [Wired] private Image _picture = null!;
@@ -34,7 +31,7 @@ public abstract class RankingItemSetter : CommonBehavior
         (_rank.Text, _rank.Color) = ($"{rank}", rank <= PodiumSize ? Theme.Warning : Theme.Secondary);
         _title.Text = string.Join(" + ", MDeckCategory.FindByIdList(categoryIds).Select(NameOf));
         if (pictureCardId is not { } cardId) return;
-        (_picture.Texture, _picture.UvRect) = (ResourceManager.Instance.GetCardTexture(cardId), Illustration);
+        (_picture.Texture, _picture.UvRect) = (ResourceManager.Instance.GetCardTexture(cardId), Theme.CardPortrait);
         _picture.Owner.SetActive(true);
     }
 
