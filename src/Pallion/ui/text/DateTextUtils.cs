@@ -87,6 +87,7 @@ public static partial class DateTextUtils
             CultureInfo.GetCultures(CultureTypes.AllCultures), culture => culture.Name.EndsWith(nationCode, StringComparison.Ordinal));
         return Array.Find(ofNation, culture => culture.Name == $"{language}-{nationCode}")
             ?? Array.Find(ofNation, culture => culture.TwoLetterISOLanguageName == language)
+            ?? Array.Find(ofNation, culture => culture.TwoLetterISOLanguageName == LanguageManager.EN)
             ?? ofNation.FirstOrDefault();
     }
 

@@ -67,6 +67,12 @@ public sealed class PopRankingController : CommonBehavior
         Init();
     }
 
+    // Requests share one panel, and the first to finish closes it.
+    protected override void OnLateUpdate()
+    {
+        if (_isLoading && !NowLoading.IsOpen()) NowLoading.On(GetText(IDS_SYS.PROCESSING));
+    }
+
     protected override void OnDisable() => EndLoading();
 
     private static void OpenHelp(TextId text) => DialogManager.OpenLongSentenceDialog(GetText(IDS_SYS.HELP), GetText(text));

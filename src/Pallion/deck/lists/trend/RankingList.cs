@@ -27,7 +27,7 @@ internal sealed class RankingList : CommonBehavior
     {
         foreach (var row in _content.Children.Where(child => child != _message).ToList()) row.Hidden().Destroy();
         _message.SetActive(false);
-        _date.Text = "";
+        ShowDate("");
     }
 
     public void ShowMessage(TextId text)
@@ -36,8 +36,11 @@ internal sealed class RankingList : CommonBehavior
         _message.SetActive(true);
     }
 
-    public void ShowDate(string utc) =>
-        _date.Text = utc.Length == 0 ? "" : $"{GetText(IDS_DECK.CHECK_LAST_DATE)} : {PallionUtil.ConvertDateTimeFromUtc(utc)}";
+    public void ShowDate(string utc)
+    {
+        _date.Owner.SetActive(utc.Length > 0);
+        _date.Text = $"{GetText(IDS_DECK.CHECK_LAST_DATE)} : {PallionUtil.ConvertDateTimeFromUtc(utc)}";
+    }
 
     public T AddRow<T>(Func<SceneObject> template) where T : Component => _content.AddChild(template()).Get<T>();
 }

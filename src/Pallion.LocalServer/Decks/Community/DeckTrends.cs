@@ -1,7 +1,7 @@
 namespace Pallion.LocalServer;
 
 /// <summary>Ranks themes and categories by the public decks that have them.</summary>
-internal sealed class DeckTrends(DeckStore decks, DeckLikes likes, TimeProvider clock) : IFeature
+internal sealed class DeckTrends(DeckStore decks, DeckLikes likes, SampleCommunity samples, TimeProvider clock) : IFeature
 {
     private const string MainFormat = "1";
     private const string SecondFormat = "2";
@@ -18,7 +18,7 @@ internal sealed class DeckTrends(DeckStore decks, DeckLikes likes, TimeProvider 
 
     public void Map(Routes routes)
     {
-        routes.Command("deck/getTrend", _ => new { updateDate = Today, deckList = Themes() });
+        routes.Command("deck/getTrend", _ => new { updateDate = Today, deckList = Themes() }).After(samples.SeedAsync);
         routes.Command("deck/getUserTrend", call => new
         {
             updateDate = Today,
@@ -28,7 +28,7 @@ internal sealed class DeckTrends(DeckStore decks, DeckLikes likes, TimeProvider 
                 "ZERITH" => SecondFormat,
                 var other => throw CommandException.BadRequest($"\"{other}\" is not a card game title."),
             }),
-        });
+        }).After(samples.SeedAsync);
     }
 
     private static List<int> ByFrequency(IEnumerable<int> ids) =>
