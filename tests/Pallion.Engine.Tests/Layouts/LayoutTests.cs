@@ -10,7 +10,8 @@ public class LayoutTests : EngineTest
         var (first, middle, last) = (Child(row, 100, 40), Child(row, null, 60), Child(row, 50, 20));
         middle.GrowWeight = 1;
         Step();
-        Assert.Equal([new Rect(20, 30, 100, 40), new Rect(130, 20, 290, 60), new Rect(430, 40, 50, 20)], row.Children.Select(child => child.ScreenRect));
+        Assert.Equal([new Rect(20, 30, 100, 40), new Rect(130, 20, 290, 60), new Rect(430, 40, 50, 20)],
+            row.Children.Select(child => child.ScreenRect));
 
         first.SetActive(false);
         Step();

@@ -11,7 +11,8 @@ public class CalculatorJourneys
     {
         using var app = AtTheDuelTab().Snapshot("duel-tab").Tap(Logs).Sees(IDS_DUEL.LOGARCHIVE_EMPTY).Press(Key.Back);
         app.Tap(Start).Sees("8000").Snapshot("calc-table").Tap("Timer");
-        Keys(app.Tap("Life01").Fill("PlayerNameEdit", "Mira").Press(Key.Enter), "Sub Key1 Key2").Sees("8000 - 1200").Snapshot("calc-keypad");
+        Keys(app.Tap("Life01").Fill("PlayerNameEdit", "Mira").Press(Key.Enter), "Sub Key1 Key2").Sees("8000 - 1200")
+            .Snapshot("calc-keypad");
         Keys(app, "Equal").Sees("6800").Sees("Mira").Tap("Life01").Sees("-1200");
         Keys(app, "Half Equal").Sees("3400").Tap("Undo").Sees("6800").Tap("ShowHistory").Sees("return").Snapshot("calc-log");
         Assert.Equal(4, app.Count("LifeLogRow"));
@@ -21,11 +22,13 @@ public class CalculatorJourneys
         app.Tap("TopBar/Info").Snapshot("calc-help").Press(Key.Back).SkipAhead(TimeSpan.FromMinutes(7)).Sees("00:07:").Tap("Quit");
 
         app.RestartAtTheTabs().Tap(IDS_SYS.TAB_DUEL).Tap(Logs).Snapshot("duel-logs").Tap("LogEntry").Tap("Win");
-        app.Fill("OpponentsInfo", new string('x', 60)).Press(Key.Enter).Snapshot("duel-log").Sees("Die:").Sees("Mira").Snapshot("duel-log-history");
+        app.Fill("OpponentsInfo", new string('x', 60)).Press(Key.Enter).Snapshot("duel-log").Sees("Die:").Sees("Mira")
+            .Snapshot("duel-log-history");
         app.Tap(IDS_DUEL.LOGARCHIVE_RESUME).Sees("6800").Sees("00:07:").Sees("Timer/Play").Tap("Undo").DoesNotSee("6800");
 
         var log = app.Get(() => LogArchiveManager.LogArchives.Single());
-        Assert.Equal((LogArchive.ResultType.WIN, 50, 3, 0), (log.Result, log.OpponentsInfo!.Length, log.CounterData[0], log.CounterData[1]));
+        Assert.Equal((LogArchive.ResultType.WIN, 50, 3, 0),
+            (log.Result, log.OpponentsInfo!.Length, log.CounterData[0], log.CounterData[1]));
         Assert.Equal(8000, log.DuelManager.GetLife(0));
     }
 
@@ -39,7 +42,8 @@ public class CalculatorJourneys
         foreach (var (index, theme) in app.Get(() => CalcTheme.Keypads.Select(look => look.Option).ToArray()).Index())
         {
             var isUpright = index % 2 == 0;
-            app.Tap(Settings).Tap(isUpright ? "Vertical" : "Horizontal").Tap($"CalcThemeSelect/{theme}").Press(Key.Back).Tap(Start).Sees("4000");
+            app.Tap(Settings).Tap(isUpright ? "Vertical" : "Horizontal").Tap($"CalcThemeSelect/{theme}").Press(Key.Back).Tap(Start)
+                .Sees("4000");
             Keys(app, "Life02 Add Key1 Equal Key3").Snapshot($"calc-theme-{index}", 2.6f).Sees($"{200 + 100 * index}");
             Assert.Equal(!isUpright, app.Get(() => Screen.IsLandscape));
             app.Press(Key.Back);
@@ -68,7 +72,8 @@ public class CalculatorJourneys
         app.Tap(Start).Tap("Quit").Run(SaveData.LoadLogArchives).Tap(Start);
         app.Tap("Reset").Tap("NextMatch").Tap("ButtonYes").Tap("Reset").Tap("ButtonYes").Tap("Reset").DoesNotSee("NextMatch");
 
-        Assert.Equal(["T1 1", "T1 2", "T1 3"], app.Get(() => LogArchiveManager.LogArchives.ConvertAll(log => $"{log.TournamentNo} {log.MatchNo}")));
+        Assert.Equal(["T1 1", "T1 2", "T1 3"],
+            app.Get(() => LogArchiveManager.LogArchives.ConvertAll(log => $"{log.TournamentNo} {log.MatchNo}")));
     }
 
     [Fact]
@@ -79,7 +84,8 @@ public class CalculatorJourneys
         app.Tap(Start).Tap("Quit").Tap(Logs).Tap("KeyButton").Sees(IDS_DUEL.LOGARCHIVE_LIMIT_DLG_TEXT).Press(Key.Back);
         app.Tap("Rival 29").Tap("LockToggle").Tap("Draw");
 
-        Assert.Equal((31, 29), app.Get(() => (LogArchiveManager.LogArchives.Count, LogArchiveManager.LogArchives.Count(log => log.IsLocked))));
+        Assert.Equal((31, 29), app.Get(() =>
+            (LogArchiveManager.LogArchives.Count, LogArchiveManager.LogArchives.Count(log => log.IsLocked))));
     }
 
     [Fact]
@@ -87,7 +93,8 @@ public class CalculatorJourneys
     {
         using var app = AtTheDuelTab();
         app.Tap(Start).Tap("SetBGM").Tap("BgmToggle").Until(() => AudioManager.IsPlayingLabel("BGM_01")).Snapshot("calc-music");
-        app.Tap("ButtonRight").Tap("DLButton").Sees("SizeText").Snapshot("calc-music-download").Tap("Download").Tap("Completed").Tap("BgmToggle");
+        app.Tap("ButtonRight").Tap("DLButton").Sees("SizeText").Snapshot("calc-music-download").Tap("Download").Tap("Completed")
+            .Tap("BgmToggle");
         app.Until(() => AudioManager.IsPlayingLabel("BGM_02") && !AudioManager.IsPlayingLabel("BGM_01")).Press(Key.Back);
 
         Keys(app, "Life02 Key8 Key0 Equal Quit").Until(() => !AudioManager.IsPlayingLabel("BGM_02"));

@@ -38,7 +38,8 @@ public class DuelRulesTests
 
         Assert.Equal([1, 0, 0], new[] { log.Undo(), log.Undo(), log.Undo() });
         Assert.Equal(
-            ["Addition 5000 999999 1000", "Subtraction 3000 999999 0", "Coin 1 0 0", "UndoSub 3000 999999 1000", "UndoAdd 5000 998000 1000"],
+            ["Addition 5000 999999 1000", "Subtraction 3000 999999 0", "Coin 1 0 0", "UndoSub 3000 999999 1000",
+                "UndoAdd 5000 998000 1000"],
             log.LifeLogs.Select(entry => $"{entry.OperationType} {entry.CalculateValue} {entry.LifeOfPlayer1} {entry.LifeOfPlayer2}"));
     }
 

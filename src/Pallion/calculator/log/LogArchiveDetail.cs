@@ -48,7 +48,8 @@ public sealed partial class LogArchiveDetail : CommonBehavior
                 Section("Opponent", IDS_DUEL.LOGARCHIVE_OPPONENT,
                     Note(TextField("OpponentsInfo", limit: NameMaxLength), out page._opponent, text => page._log.OpponentsInfo = text)),
                 Section("OtherDeck", IDS_DUEL.LOGARCHIVE_OPPONENT_DECK,
-                    Note(TextField("OpponentsDeck", limit: NameMaxLength), out page._opponentsDeck, text => page._log.OpponentsDeck = text)),
+                    Note(TextField("OpponentsDeck", limit: NameMaxLength), out page._opponentsDeck,
+                        text => page._log.OpponentsDeck = text)),
                 Section("Memo", IDS_DUEL.LOGARCHIVE_NOTES,
                     Note(TextArea("NotesInput", limit: NotesMaxLength, height: 180), out page._notes, text => page._log.Notes = text)),
                 Section("History", IDS_DUEL.LOGARCHIVE_HISTORY, Panel("LifeLog").Gap(8).Into(out page._history)))
@@ -61,13 +62,17 @@ public sealed partial class LogArchiveDetail : CommonBehavior
         if (IsOpenFromTodayTonament)
         {
             LogIndex = logs.FindIndex(log =>
-                (log.TournamentNo, log.RoundNo, Math.Max(1, log.MatchNo), log.TeamRoundNo) == (TournamentNo, RoundNo, MatchNo, TeamRoundNo));
+                (log.TournamentNo, log.RoundNo, Math.Max(1, log.MatchNo), log.TeamRoundNo) == (TournamentNo, RoundNo, MatchNo,
+                    TeamRoundNo));
         }
 
         // Coming back from a resumed duel, the list may have moved under the index.
         Show((_wasResumed && logs.Contains(_log) ? _log : logs.ElementAtOrDefault(LogIndex)) ?? new LogArchive());
         _wasResumed = false;
-        if (!logs.Contains(_log)) DialogManager.OpenSingleDialog("", GetText(IDS_DUEL.LOGARCHIVE_NOT_FOUND), () => PageController.Instance.Back());
+        if (!logs.Contains(_log))
+        {
+            DialogManager.OpenSingleDialog("", GetText(IDS_DUEL.LOGARCHIVE_NOT_FOUND), () => PageController.Instance.Back());
+        }
     }
 
     // Saving from here never cleans up: that could remove the very log on the screen.
@@ -116,7 +121,8 @@ public sealed partial class LogArchiveDetail : CommonBehavior
 
     private void OnClickMyDeck()
     {
-        List<(string Key, string Name)> choices = [("", GetText(IDS_SYS.HAIPHEN)), .. DeckHeader.GetDeckList().Select(deck => (deck.sync_key, deck.deck_name))];
+        List<(string Key, string Name)> choices =
+            [("", GetText(IDS_SYS.HAIPHEN)), .. DeckHeader.GetDeckList().Select(deck => (deck.sync_key, deck.deck_name))];
         var key = _log.MyDeckKey ?? "";
         if (!choices.Exists(choice => choice.Key == key)) choices.Add((key, UsedDeckName()));
         DialogManager.OpenStringIndexPicker(choices.ConvertAll(choice => choice.Name), choices.FindIndex(choice => choice.Key == key), index =>

@@ -50,7 +50,8 @@ public sealed class LogArchiveList : CommonBehavior
         return ListRow("LogEntry",
                 IconTile("Icon", Icons.Swords),
                 Column("Titles",
-                    Label("PlayerName", hasOpponent ? log.OpponentsInfo : GetText(IDS_DUEL.LOGARCHIVE_NO_DATA), hasOpponent ? Style.Strong : Style.Secondary)
+                    Label("PlayerName", hasOpponent ? log.OpponentsInfo : GetText(IDS_DUEL.LOGARCHIVE_NO_DATA),
+                        hasOpponent ? Style.Strong : Style.Secondary)
                         .Lines(1).Verbatim(),
                     Label("Updated", DateTextUtils.GetDate(log.DuelEndDate), Style.Caption)).Gap(2).Grow(),
                 keyButton)

@@ -32,7 +32,9 @@ public sealed class DuelTimer
     public long ShownSeconds(DateTime now)
     {
         if (CountDown is not { } length) return (long)Elapsed(now).TotalSeconds;
-        return Status is TimerStat.Complete or TimerStat.CompleteOutside ? 0 : (long)Math.Max(0, Math.Ceiling((length - Elapsed(now)).TotalSeconds));
+        return Status is TimerStat.Complete or TimerStat.CompleteOutside
+            ? 0
+            : (long)Math.Max(0, Math.Ceiling((length - Elapsed(now)).TotalSeconds));
     }
 
     public void Reset(TimeSpan? countDown) => (Status, CountDown) = (TimerStat.Stop, countDown);

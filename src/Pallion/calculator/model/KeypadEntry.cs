@@ -21,7 +21,8 @@ public readonly record struct KeypadEntry(OperationType? Operation = null, int A
     public static KeypadEntry For(OperationType operation, int life) =>
         new(operation, operation == OperationType.Division ? life - (int)MathF.Round(life * 0.5f + 0.01f) : 0);
 
-    public static KeypadEntry Repeating(int change) => new(change > 0 ? OperationType.Addition : OperationType.Subtraction, Math.Abs(change));
+    public static KeypadEntry Repeating(int change) =>
+        new(change > 0 ? OperationType.Addition : OperationType.Subtraction, Math.Abs(change));
 
     /// <summary>Leading zeros, and digits that would pass the limit, change nothing.</summary>
     public KeypadEntry Append(string digits, bool completesHundreds) =>

@@ -96,7 +96,8 @@ public sealed class LogArchive
         LifeLogs.Add(new LifeLog((Player)player, operation, Math.Abs(amount), DuelManager.GetLife(0), DuelManager.GetLife(1)));
 
     /// <summary>One operation, with both lives after it. A coin or a die has only its value.</summary>
-    public sealed record LifeLog(Player TargetPlayer, OperationType OperationType, int CalculateValue, int LifeOfPlayer1 = 0, int LifeOfPlayer2 = 0);
+    public sealed record LifeLog(Player TargetPlayer, OperationType OperationType, int CalculateValue, int LifeOfPlayer1 = 0,
+        int LifeOfPlayer2 = 0);
 
     public sealed class Counter
     {
@@ -108,7 +109,8 @@ public sealed class LogArchive
         public int Count03;
         public int Count04;
 
-        public ref int this[int index] => ref index == 0 ? ref Count01 : ref index == 1 ? ref Count02 : ref index == 2 ? ref Count03 : ref Count04;
+        public ref int this[int index] =>
+            ref index == 0 ? ref Count01 : ref index == 1 ? ref Count02 : ref index == 2 ? ref Count03 : ref Count04;
     }
 }
 

@@ -116,7 +116,8 @@ public sealed partial class StartDuel
         {
             SetText(view.Points, to);
             SoundController.Stop(countSound);
-            var ending = to == 0 ? "COUNT_ZERO" : !_views.Look.TellsUpFromDown ? "COUNT_STOP" : isGain ? "COUNT_STOP_UP" : "COUNT_STOP_DOWN";
+            var ending = to == 0 ? "COUNT_ZERO" : !_views.Look.TellsUpFromDown ? "COUNT_STOP" : isGain
+                ? "COUNT_STOP_UP" : "COUNT_STOP_DOWN";
             PlaySound(SeriesManager.SoundAddInfixCalc("SE_DUEL_LP", ending, to == 0 ? "SE_ZERO" : "SE_BEEP_04"));
         });
         counter.Play();

@@ -52,7 +52,9 @@ public sealed partial class StartDuel
         ClearLifeAnimation();
         CopyNamesToLog();
         if (CalculatorSettings.g_ResetWithName) Array.Fill(Names, "");
-        var nextMatch = CalculatorSettings.g_NextMatch && CurrentLog.Tournament is { } match ? match with { MatchNo = match.MatchNo + 1 } : null;
+        var nextMatch = CalculatorSettings.g_NextMatch && CurrentLog.Tournament is { } match
+            ? match with { MatchNo = match.MatchNo + 1 }
+            : null;
         InitDuelManager(!CalculatorSettings.g_ResetWithoutTimer, nextMatch);
         ShowDuel();
         _singleSelectedPlayer = 0;

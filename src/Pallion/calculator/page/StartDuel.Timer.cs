@@ -8,7 +8,9 @@ public sealed partial class StartDuel
     private long? _shownSeconds;
 
     private static TimeSpan? CountDownSetting =>
-        CalculatorSettings.g_TimerMode == CalculatorDefine.TimerModeCountDown ? TimeSpan.FromMinutes(CalculatorSettings.g_CountDownStartTime) : null;
+        CalculatorSettings.g_TimerMode == CalculatorDefine.TimerModeCountDown
+            ? TimeSpan.FromMinutes(CalculatorSettings.g_CountDownStartTime)
+            : null;
 
     public static TimerStat GetTimerStatus() => Instance?._timer.Status ?? TimerStat.Stop;
 

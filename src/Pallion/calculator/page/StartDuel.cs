@@ -88,7 +88,8 @@ public sealed partial class StartDuel : CommonBehavior
     private void CreateCalcTheme()
     {
         _views?.Owner.Destroy();
-        _views = Owner.AddChild(CalcBridge.Template(this, CalcTheme.Keypad(s_theme), CalculatorSettings.g_CalcMode).Hidden()).Get<CalcBridge>();
+        _views = Owner.AddChild(CalcBridge.Template(this, CalcTheme.Keypad(s_theme), CalculatorSettings.g_CalcMode).Hidden())
+            .Get<CalcBridge>();
         _views.Owner.SendToBack();
         _views.Init();
     }

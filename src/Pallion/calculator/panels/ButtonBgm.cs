@@ -40,7 +40,8 @@ public sealed class ButtonBgm(DuelMusic music) : CommonBehavior
 
     private void Move(int direction)
     {
-        var tracks = Array.FindAll(AudioManager.GetLabelNameList() ?? [], label => AudioManager.GetAudioClipName(label)?.StartsWith(TrackPrefix) == true);
+        var tracks = Array.FindAll(AudioManager.GetLabelNameList() ?? [],
+            label => AudioManager.GetAudioClipName(label)?.StartsWith(TrackPrefix) == true);
         if (tracks.Length == 0) return;
         s_label = tracks[(Math.Max(0, Array.IndexOf(tracks, s_label)) + direction + tracks.Length) % tracks.Length];
         ShowTrack();

@@ -14,7 +14,8 @@ public sealed class CalcCommonDialog : DialogManagerBase
     }
 
     public static void OpenSingleDialog(string title, string message, Action? callback = null, string buttonText = "", bool closes = true, bool isCentered = true) =>
-        Open(title, message, isCentered, Answer(PrimaryButton("SingleButton", Or(buttonText, IDS_SYS.OK)), callback, closes).With(new BackKeyTarget()));
+        Open(title, message, isCentered,
+            Answer(PrimaryButton("SingleButton", Or(buttonText, IDS_SYS.OK)), callback, closes).With(new BackKeyTarget()));
 
     public static void OpenYesNoDialog(string title, string message, Action? noCallback, Action? yesCallback, string noText = "", string yesText = "") =>
         Open(title, message, isCentered: true,

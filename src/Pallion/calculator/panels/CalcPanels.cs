@@ -4,7 +4,8 @@ namespace Pallion.Calculator;
 internal static class CalcPanels
 {
     public static SceneObject Frame(string name, UiText title, params IEnumerable<SceneObject?> children) =>
-        Node(name, DialogFrame("PopUp", [DialogWindows.Title(title), .. children]).Pad(36).Wide(Screen.IsLandscape ? 1100 : 820).At(Anchor.Center))
+        Node(name, DialogFrame("PopUp", [DialogWindows.Title(title), .. children]).Pad(36).Wide(Screen.IsLandscape ? 1100 : 820)
+            .At(Anchor.Center))
             .Fill(Theme.Scrim);
 
     /// <summary>A frame that ends in a close button.</summary>
@@ -28,9 +29,12 @@ internal static class CalcPanels
         var panel = Frame("ConfirmReset", IDS_DUEL.RESET_TITLE,
             DialogWindows.Paragraph(IDS_DUEL.RESET_TEXT),
             Column("Contents",
-                Option("ToggleWithoutTimer", IDS_DUEL.RESET_TIMER, !CalculatorSettings.g_ResetWithoutTimer, on => CalculatorSettings.g_ResetWithoutTimer = !on),
-                Option("ToggleWithName", IDS_DUEL.RESET_NAMES, CalculatorSettings.g_ResetWithName, on => CalculatorSettings.g_ResetWithName = on),
-                offersNextMatch ? Option("NextMatch", IDS_DUEL.RESET_NEXT_MATCH, CalculatorSettings.g_NextMatch, on => CalculatorSettings.g_NextMatch = on) : null).Gap(0),
+                Option("ToggleWithoutTimer", IDS_DUEL.RESET_TIMER, !CalculatorSettings.g_ResetWithoutTimer,
+                    on => CalculatorSettings.g_ResetWithoutTimer = !on),
+                Option("ToggleWithName", IDS_DUEL.RESET_NAMES, CalculatorSettings.g_ResetWithName,
+                    on => CalculatorSettings.g_ResetWithName = on),
+                offersNextMatch ? Option("NextMatch", IDS_DUEL.RESET_NEXT_MATCH, CalculatorSettings.g_NextMatch,
+                    on => CalculatorSettings.g_NextMatch = on) : null).Gap(0),
             ButtonRow("ButtonRedGreen",
                 SecondaryButton("ButtonNo", IDS_SYS.CANCEL).With(new BackKeyTarget()).Into(out var no),
                 PrimaryButton("ButtonYes", IDS_DUEL.KEY_RESET).Into(out var yes)));
@@ -49,14 +53,16 @@ internal static class CalcPanels
         Closable("Damage", IDS_DUEL.DAMAGE_TITLE,
             LifeLogRows.Names(name1, name2),
             ButtonRow("Totals", Enumerable.Range(0, 2).Select(player =>
-                Label("Total", $"{log.DuelManager.GetHistory(player).Sum(change => Math.Max(0, -change.ExchangeValue))}", Style.Display.Centered))));
+                Label("Total", $"{log.DuelManager.GetHistory(player).Sum(change => Math.Max(0, -change.ExchangeValue))}",
+                    Style.Display.Centered))));
 
     public static SceneObject DataExpantion() =>
         Closable("DataExpantion", IDS_SYS.EXPANSION_WINDOW_TITLE, DialogWindows.Paragraph(IDS_SYS.EXPANSION_WINDOW_TEXT));
 
     public static SceneObject Help(bool hasSeparateKeypad)
     {
-        static SceneObject Tip(Sprite icon, UiText text) => Row("Tip", IconTile("Icon", icon, size: 64), Label("Text", text, Style.Body).Grow()).Gap(24);
+        static SceneObject Tip(Sprite icon, UiText text) =>
+            Row("Tip", IconTile("Icon", icon, size: 64), Label("Text", text, Style.Body).Grow()).Gap(24);
 
         return Closable("CalcHelp", IDS_DUEL.CALC_HELP_TITLE, DialogWindows.Body(
             Tip(Icons.Calculator, hasSeparateKeypad ? IDS_DUEL.CALC_HELP_OPEN_KEYPAD : IDS_DUEL.CALC_HELP_SELECT),

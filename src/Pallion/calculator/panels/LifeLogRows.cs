@@ -7,7 +7,8 @@ internal static class LifeLogRows
 
     public static SceneObject Names(string? name1, string? name2) =>
         ButtonRow("Names", new[] { name1, name2 }.Select((name, player) =>
-            Label($"Duelist0{player + 1}_name", string.IsNullOrEmpty(name) ? StartDuel.GetDefaultDuelistName(player) : name, Style.Heading.Centered.In(Theme.Accent))
+            Label($"Duelist0{player + 1}_name", string.IsNullOrEmpty(name) ? StartDuel.GetDefaultDuelistName(player) : name,
+                Style.Heading.Centered.In(Theme.Accent))
                 .Lines(1).Verbatim()));
 
     /// <summary>The starting lives, then a row for each entry.</summary>
@@ -16,10 +17,12 @@ internal static class LifeLogRows
 
     private static SceneObject Entry(LogArchive.LifeLog entry) => entry.OperationType switch
     {
-        OperationType.Coin => Line(Chance("Coin", Icons.Coin, TextData.Format(IDS_DUEL.UTILITY_COIN_LOG, ButtonUtility.CoinSide(entry.CalculateValue)))),
+        OperationType.Coin => Line(
+            Chance("Coin", Icons.Coin, TextData.Format(IDS_DUEL.UTILITY_COIN_LOG, ButtonUtility.CoinSide(entry.CalculateValue)))),
         OperationType.Dice => Line(Chance("Dice", Icons.Dice, TextData.Format(IDS_DUEL.UTILITY_DICE_LOG, entry.CalculateValue))),
         _ => Line(
-            ButtonRow("Calculate", Enum.GetValues<LogArchive.Player>().Select(player => player == entry.TargetPlayer ? Change(entry) : Spacer())),
+            ButtonRow("Calculate", Enum.GetValues<LogArchive.Player>()
+                .Select(player => player == entry.TargetPlayer ? Change(entry) : Spacer())),
             Lives(entry.LifeOfPlayer1, entry.LifeOfPlayer2)),
     };
 
@@ -27,7 +30,8 @@ internal static class LifeLogRows
         Column("LifeLogRow", parts).Gap(0).Justify(Align.Center).Pad(0, 8).AtLeast(height: RowHeight).Fill(Theme.Raised, radius: 12);
 
     private static SceneObject Lives(int first, int second) =>
-        ButtonRow("Life", Label("Duelist01_text", $"{first}", Style.Title.Centered), Label("Duelist02_text", $"{second}", Style.Title.Centered));
+        ButtonRow("Life", Label("Duelist01_text", $"{first}", Style.Title.Centered),
+            Label("Duelist02_text", $"{second}", Style.Title.Centered));
 
     private static SceneObject Change(LogArchive.LifeLog entry)
     {

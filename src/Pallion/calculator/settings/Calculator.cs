@@ -25,7 +25,8 @@ public sealed class Calculator : CommonBehavior
                         () => CalculatorSettings.g_CalcMode, mode => CalculatorSettings.g_CalcMode = mode),
                     page.Explanation(LayoutExplanations, () => CalculatorSettings.g_CalcMode)),
                 Section("CalcTheme", IDS_DUEL.SETTING_CALC_THEME,
-                    page.Choice(Swatches("CalcThemeSelect", CalcTheme.Keypads, 4, _ => "SE_CLICK_N"), () => SeriesManager.SavedKeypadTheme, OnClickCalcTheme)),
+                    page.Choice(Swatches("CalcThemeSelect", CalcTheme.Keypads, 4, _ => "SE_CLICK_N"), () => SeriesManager.SavedKeypadTheme,
+                        OnClickCalcTheme)),
                 Section("SkirvanTheme", IDS_DUEL.SETTING_CALC_DEVICE,
                     page.Choice(
                         Swatches("SkirvanThemeSelect", CalcTheme.Devices, Math.Min(3, CalcTheme.Devices.Count), look => look.DeviceSound),
@@ -42,7 +43,8 @@ public sealed class Calculator : CommonBehavior
                         () => CalculatorSettings.g_DoNotSleepFlg, on => CalculatorSettings.g_DoNotSleepFlg = on))),
                 Section("TimerMode", IDS_DUEL.SETTING_CALC_20,
                     page.Choice(
-                        Tabs("TimerModeSelect", Tab("CountUp", IDS_DUEL.SETTING_CALC_COUNT_UP), Tab("Countdown", IDS_DUEL.SETTING_CALC_COUNT_DOWN)),
+                        Tabs("TimerModeSelect", Tab("CountUp", IDS_DUEL.SETTING_CALC_COUNT_UP),
+                            Tab("Countdown", IDS_DUEL.SETTING_CALC_COUNT_DOWN)),
                         () => CalculatorSettings.g_TimerMode, OnClickTimerMode),
                     page.Explanation(TimerExplanations, () => CalculatorSettings.g_TimerMode),
                     RowGroup("Rows",
@@ -54,7 +56,9 @@ public sealed class Calculator : CommonBehavior
     }
 
     public static int ReadLife(string text) =>
-        int.TryParse(text, out var life) ? Math.Clamp(life, CalculatorDefine.MinLife, CalculatorDefine.MaxLife) : CalculatorDefine.DefaultLife;
+        int.TryParse(text, out var life)
+            ? Math.Clamp(life, CalculatorDefine.MinLife, CalculatorDefine.MaxLife)
+            : CalculatorDefine.DefaultLife;
 
     public static int ReadMinutes(string text) => int.TryParse(text, out var minutes) ? Math.Clamp(minutes, 1, MaxMinutes) : DefaultMinutes;
 
@@ -82,7 +86,8 @@ public sealed class Calculator : CommonBehavior
                     Picture("Backdrop", look.Backdrop(), ImageMode.Cover).Rounded().Floating(),
                     Icon("Emblem", look.Emblem, look.Accent, 64),
                     Label("Label", look.Title, Style.Caption.Bold.Centered.In(look.Ink)).ShrinkToFit().AlignSelf(Align.Stretch),
-                    Node("On", CheckMark("Mark").Set(mark => mark.Find("On")!.SetActive(true)).At(Anchor.TopRight)).Border(Theme.Accent, 5).Floating())
+                    Node("On", CheckMark("Mark").Set(mark => mark.Find("On")!.SetActive(true)).At(Anchor.TopRight)).Border(Theme.Accent, 5)
+                        .Floating())
                 .Gap(8).Pad(8).Tall(164).AlignItems(Align.Center).Justify(Align.Center).Toggleable(group).Sound(sound(look))));
     }
 

@@ -27,7 +27,10 @@ internal static class CalcArt
     {
         using var ray = Pen(look.Accent, 0.08f);
         using var line = Pen(look.Accent, 0.3f, 2);
-        for (var angle = 0; angle < 360; angle += 15) canvas.DrawArc(SKRect.Create(-Middle, -Middle, Side * 2, Side * 2), angle, 7, useCenter: true, ray);
+        for (var angle = 0; angle < 360; angle += 15)
+        {
+            canvas.DrawArc(SKRect.Create(-Middle, -Middle, Side * 2, Side * 2), angle, 7, useCenter: true, ray);
+        }
         foreach (var radius in (float[])[250, 262, 420]) canvas.DrawCircle(Middle, Middle, radius, line);
     }
 
@@ -62,7 +65,10 @@ internal static class CalcArt
         using var line = Pen(look.Accent, 0.14f, 2);
         for (var row = 0; row < 26; row++)
         {
-            for (var x = row % 2 * 50 - 100; x < Side; x += 100) canvas.DrawArc(SKRect.Create(x, row * 40, 100, 80), 180, 180, useCenter: false, line);
+            for (var x = row % 2 * 50 - 100; x < Side; x += 100)
+            {
+                canvas.DrawArc(SKRect.Create(x, row * 40, 100, 80), 180, 180, useCenter: false, line);
+            }
         }
     }
 
@@ -117,6 +123,7 @@ internal static class CalcArt
 
     /// <summary>A layer of specks that rises slowly and without end.</summary>
     public static SceneObject Motes(CalcTheme look) =>
-        Picture("Motes", new PaintedSprite(Side, Side, canvas => Scatter(canvas, 36, [look.Accent, look.Rival], maxRadius: 4)), ImageMode.Tiled)
+        Picture("Motes", new PaintedSprite(Side, Side, canvas => Scatter(canvas, 36, [look.Accent, look.Rival], maxRadius: 4)),
+            ImageMode.Tiled)
             .With(new LoopScrollImage { OffsetSpeed = new Vector2(0.004f, -0.02f) });
 }

@@ -18,10 +18,9 @@ public sealed class CalcBgDravik : Component
     public static SceneObject Template(CalcTheme look)
     {
         var background = new CalcBgDravik();
-        return Node("Cards",
-                Picture("Card").Border(look.Accent).Sized(0).At(Anchor.BottomLeft).Into(out background._frontCard)
-                    .With(new TweenAlpha { From = 0, To = 0.9f, Duration = IntervalTime / 2, Style = TweenStyle.PingPong, Easing = Easing.CubicOut }))
-            .With(background);
+        var card = Picture("Card").Border(look.Accent).Sized(0).At(Anchor.BottomLeft).Into(out background._frontCard);
+        card.Add(new TweenAlpha { From = 0, To = 0.9f, Duration = IntervalTime / 2, Style = TweenStyle.PingPong });
+        return Node("Cards", card).With(background);
     }
 
     protected override void OnEnable() => StartRoutine(ShowCards());
@@ -31,7 +30,8 @@ public sealed class CalcBgDravik : Component
         var card = _frontCard.Owner;
         card.SetActive(false);
         for (var frame = 0; frame < SettleFrames; frame++) yield return Wait.Frame;
-        card.Size = CellAtRatioOne / (CalculatorSettings.g_CalcMode == CalculatorDefine.CalcModeSingleVertical ? VerticalRatio : HorizontalRatio);
+        var isUpright = CalculatorSettings.g_CalcMode == CalculatorDefine.CalcModeSingleVertical;
+        card.Size = CellAtRatioOne / (isUpright ? VerticalRatio : HorizontalRatio);
         Chance.Source.Shuffle(_bgCardList);
         for (var shown = 1; ; shown++)
         {

@@ -41,7 +41,11 @@ public sealed partial class CalcBridge
     private SceneObject Upright() =>
         Node("Single", Column("Views",
             Column("Duel", TopBar(), Row("LifeArea", Plates(132)).AlignItems(Align.Stretch).Grow(), Menu()).Grow(0.8f).Into(out _display),
-            Column("Calculator", NameField(), EquationLine(84), Row("History", QuickEntries()).Gap(KeyGap).Tall(88).AlignItems(Align.Stretch), Keys(withHistory: false).Grow())
+            Column("Calculator",
+                    NameField(),
+                    EquationLine(84),
+                    Row("History", QuickEntries()).Gap(KeyGap).Tall(88).AlignItems(Align.Stretch),
+                    Keys(withHistory: false).Grow())
                 .Gap(KeyGap).Grow(1.2f).Into(out _keypad)).Gap(24).Pad(24));
 
     private SceneObject SideBySide() =>
@@ -116,7 +120,8 @@ public sealed partial class CalcBridge
     private List<SceneObject> QuickEntries()
     {
         _quickEntries.AddRange(Enumerable.Range(0, QuickEntryCount).Select(age =>
-            Key("Quick", "", () => _startDuel.SetChangeLifePointByHistory(age), Look.Plate, Look.Rival, size: 38).Border(Look.Rival.WithAlpha(0.4f))));
+            Key("Quick", "", () => _startDuel.SetChangeLifePointByHistory(age), Look.Plate, Look.Rival, size: 38)
+                .Border(Look.Rival.WithAlpha(0.4f))));
         return _quickEntries;
     }
 
@@ -139,8 +144,11 @@ public sealed partial class CalcBridge
         IconButton(name, icon, Look.Ink).Sized(88).Fill(Look.Plate, Look.Radius).OnTap(action);
 
     private SceneObject MenuKey(string name, Sprite icon, UiText text, Action action) =>
-        Column(name, Icon("Icon", icon, Look.Ink), Label("Label", text, Style.Caption.Centered.In(Look.Ink)).ShrinkToFit().AlignSelf(Align.Stretch))
-            .Gap(4).AlignItems(Align.Center).Justify(Align.Center).Pad(8, 0).Tall(112).Fill(Look.Plate, MathF.Min(Look.Radius, 32)).Grow().OnTap(action);
+        Column(name,
+                Icon("Icon", icon, Look.Ink),
+                Label("Label", text, Style.Caption.Centered.In(Look.Ink)).ShrinkToFit().AlignSelf(Align.Stretch))
+            .Gap(4).AlignItems(Align.Center).Justify(Align.Center).Pad(8, 0).Tall(112).Fill(Look.Plate, MathF.Min(Look.Radius, 32)).Grow()
+            .OnTap(action);
 
     private static SceneObject Figures(string name, string text, float size, Color ink) =>
         Label(name, text, new Style(size, ink, IsBold: true, Align.Center)).ShrinkToFit()

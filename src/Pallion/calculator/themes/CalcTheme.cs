@@ -4,11 +4,13 @@ namespace Pallion.Calculator;
 
 /// <summary>The look of a keypad theme. A series has a device panel in the same look, and sounds of its own.</summary>
 /// <param name="Option">Its name on the settings page.</param>
-public sealed record CalcTheme(string Option, TextId Title, Color Sky, Color Depth, Color Accent, Color Rival, Action<SKCanvas, CalcTheme> Motif)
+public sealed record CalcTheme(
+    string Option, TextId Title, Color Sky, Color Depth, Color Accent, Color Rival, Action<SKCanvas, CalcTheme> Motif)
 {
-    private static readonly CalcTheme Standard = new("Standard", IDS_DUEL.THEME_STANDARD, Theme.Raised, Theme.Ground, Theme.SkyrvelAccent, Theme.ZerithAccent, CalcArt.Rings);
+    private static readonly CalcTheme Standard =
+        new("Standard", IDS_DUEL.THEME_STANDARD, Theme.Raised, Theme.Ground, Theme.SkyrvelAccent, Theme.ZerithAccent, CalcArt.Rings);
 
-    private static readonly CalcTheme Simple = new("Simple", IDS_DUEL.THEME_SIMPLE, Color.Rgb(0xE9ECF2), Color.Rgb(0xDDE1EA), Color.Rgb(0x1F5FD0), Color.Rgb(0x30384C), (_, _) => { })
+    private static readonly CalcTheme Simple = new("Simple", IDS_DUEL.THEME_SIMPLE, 0xE9ECF2, 0xDDE1EA, 0x1F5FD0, 0x30384C, (_, _) => { })
     {
         IsLight = true,
         Radius = 8,
@@ -16,27 +18,27 @@ public sealed record CalcTheme(string Option, TextId Title, Color Sky, Color Dep
 
     private static readonly CalcTheme[] MainSeries =
     [
-        new("QVR", IDS_DUEL.THEME_QVR, Color.Rgb(0x27307A), Color.Rgb(0x0B0E2A), Color.Rgb(0xF5C85C), Color.Rgb(0x8FB4FF), CalcArt.Sunburst)
+        new("QVR", IDS_DUEL.THEME_QVR, 0x27307A, 0x0B0E2A, 0xF5C85C, 0x8FB4FF, CalcArt.Sunburst)
         {
             Word = "QVR", DeviceSound = "SE_SKIRVAN_FK", Emblem = Icons.Swords,
         },
-        new("QVR_DRAVIK", IDS_DUEL.THEME_DRAVIK, Color.Rgb(0x1A0A0C), Color.Rgb(0x6B1A12), Color.Rgb(0xFF8A3D), Color.Rgb(0xFFD98A), CalcArt.Embers)
+        new("QVR_DRAVIK", IDS_DUEL.THEME_DRAVIK, 0x1A0A0C, 0x6B1A12, 0xFF8A3D, 0xFFD98A, CalcArt.Embers)
         {
             Word = "DRAVIK", Emblem = Icons.Flame, Radius = 6, Effect = CalcBgDravik.Template,
         },
-        new("VESK", IDS_DUEL.THEME_VESK, Color.Rgb(0x03141A), Color.Rgb(0x06303A), Color.Rgb(0x2DF0D4), Color.Rgb(0xFF5CC8), CalcArt.Circuits)
+        new("VESK", IDS_DUEL.THEME_VESK, 0x03141A, 0x06303A, 0x2DF0D4, 0xFF5CC8, CalcArt.Circuits)
         {
             Word = "VESK", Emblem = Icons.Bolt, Radius = 0,
         },
-        new("BRANNOW", IDS_DUEL.THEME_BRANNOW, Color.Rgb(0x1C4028), Color.Rgb(0x09170F), Color.Rgb(0xA6E06A), Color.Rgb(0xE8B567), CalcArt.Forest)
+        new("BRANNOW", IDS_DUEL.THEME_BRANNOW, 0x1C4028, 0x09170F, 0xA6E06A, 0xE8B567, CalcArt.Forest)
         {
             Word = "BRANNOW", Emblem = Icons.Leaf, Radius = 28, Effect = CalcBgBrannow.Template,
         },
-        new("TELLIS", IDS_DUEL.THEME_TELLIS, Color.Rgb(0x0F6396), Color.Rgb(0x041A38), Color.Rgb(0x7FE3FF), Color.Rgb(0xFFAE99), CalcArt.Waves)
+        new("TELLIS", IDS_DUEL.THEME_TELLIS, 0x0F6396, 0x041A38, 0x7FE3FF, 0xFFAE99, CalcArt.Waves)
         {
             Word = "TELLIS", Emblem = Icons.Wave, Radius = 56,
         },
-        new("MORDANE", IDS_DUEL.THEME_MORDANE, Color.Rgb(0x0C0618), Color.Rgb(0x3A1A5E), Color.Rgb(0xC9A2FF), Color.Rgb(0xF0EBD2), CalcArt.Night)
+        new("MORDANE", IDS_DUEL.THEME_MORDANE, 0x0C0618, 0x3A1A5E, 0xC9A2FF, 0xF0EBD2, CalcArt.Night)
         {
             Word = "MORDANE", Emblem = Icons.Moon, Radius = 20,
         },
@@ -44,15 +46,20 @@ public sealed record CalcTheme(string Option, TextId Title, Color Sky, Color Dep
 
     private static readonly CalcTheme[] SecondSeries =
     [
-        new("QUILLET", IDS_DUEL.THEME_QUILLET, Color.Rgb(0xFFF1C9), Color.Rgb(0xFFC9D9), Color.Rgb(0xD63670), Color.Rgb(0x1477C4), CalcArt.Confetti)
+        new("QUILLET", IDS_DUEL.THEME_QUILLET, 0xFFF1C9, 0xFFC9D9, 0xD63670, 0x1477C4, CalcArt.Confetti)
         {
             Word = "QUILLET", DeviceSound = "SE_SKIRVAN_ZQ", Emblem = Icons.Sparkle, Radius = 44, IsLight = true,
         },
-        new("HARROWEN", IDS_DUEL.THEME_HARROWEN, Color.Rgb(0x23262B), Color.Rgb(0x0A0B0D), Color.Rgb(0xD4F53C), Color.Rgb(0xFF7A45), CalcArt.Chevrons)
+        new("HARROWEN", IDS_DUEL.THEME_HARROWEN, 0x23262B, 0x0A0B0D, 0xD4F53C, 0xFF7A45, CalcArt.Chevrons)
         {
             Word = "HARROWEN", Emblem = Icons.Shield, Radius = 2, TellsUpFromDown = true,
         },
     ];
+
+    private CalcTheme(string option, TextId title, uint sky, uint depth, uint accent, uint rival, Action<SKCanvas, CalcTheme> motif)
+        : this(option, title, Color.Rgb(sky), Color.Rgb(depth), Color.Rgb(accent), Color.Rgb(rival), motif)
+    {
+    }
 
     /// <summary>The running format's device themes, by their saved number.</summary>
     public static IReadOnlyList<CalcTheme> Devices => ModeController.IsZerithDuelMode() ? SecondSeries : MainSeries;

@@ -1,6 +1,8 @@
 namespace Pallion.Calculator;
 
-/// <summary>The Duel tab's panel in one series' look, with the buttons "StartDuel/Button", "SetCalculator/Button" and "SetLog/Button".</summary>
+/// <summary>
+/// The Duel tab's panel in one series' look, with the buttons "StartDuel/Button", "SetCalculator/Button" and "SetLog/Button".
+/// </summary>
 public sealed class SkirvanBridge : Component, IEffectBridge
 {
     private const float DialSize = 520;
@@ -21,8 +23,10 @@ public sealed class SkirvanBridge : Component, IEffectBridge
             .Gap(32).Pad(40).AlignItems(Align.Center).Justify(Align.Center).Fill(look.Depth, CornerRadius).Tappable();
         return Node(look.Option,
                 Node("StartDuel", stage).Inset(new Insets(0, 0, 0, TileHeight + Gap)),
-                Half("SetCalculator", 0, MenuTiles.Tile(IDS_DUEL.SETTING_CALC, IDS_DUEL.HOME_SETTINGS, MenuArt.Violet, seed: 2, Icons.Sliders, TileHeight)),
-                Half("SetLog", 1, MenuTiles.Tile(IDS_DUEL.LOGARCHIVE, IDS_DUEL.HOME_LOG, MenuArt.Teal, seed: 9, Icons.Document, TileHeight)))
+                Half("SetCalculator", 0,
+                    MenuTiles.Tile(IDS_DUEL.SETTING_CALC, IDS_DUEL.HOME_SETTINGS, MenuArt.Violet, seed: 2, Icons.Sliders, TileHeight)),
+                Half("SetLog", 1, MenuTiles.Tile(IDS_DUEL.LOGARCHIVE, IDS_DUEL.HOME_LOG, MenuArt.Teal, seed: 9, Icons.Document,
+                    TileHeight)))
             .With(bridge);
     }
 

@@ -87,7 +87,8 @@ public static partial class Icons
         $"{Box(4, 4, 16, 16)}", $"{Circle(8.5f, 8.5f, 1.4f)}{Circle(12, 12, 1.4f)}{Circle(15.5f, 15.5f, 1.4f)}");
     public static IconSprite Coin => field ??= new($"{Circle(12, 12, 9)}{Circle(12, 12, 5.5f)}M12 10v4");
     public static IconSprite Calculator => field ??= new(
-        $"{Box(5, 3, 14, 18)}M8.5 7.5h7", $"{Circle(9, 12.5f, 1.1f)}{Circle(12, 12.5f, 1.1f)}{Circle(15, 12.5f, 1.1f)}{Circle(9, 17, 1.1f)}{Circle(12, 17, 1.1f)}{Circle(15, 17, 1.1f)}");
+        $"{Box(5, 3, 14, 18)}M8.5 7.5h7",
+            $"{Circle(9, 12.5f, 1.1f)}{Circle(12, 12.5f, 1.1f)}{Circle(15, 12.5f, 1.1f)}{Circle(9, 17, 1.1f)}{Circle(12, 17, 1.1f)}{Circle(15, 17, 1.1f)}");
     public static IconSprite Backspace => field ??= new("M8.5 5.5H21v13H8.5L3 12zM11.5 9.5l5 5M16.5 9.5l-5 5");
     public static IconSprite Play => field ??= new("M7.5 5l11.5 7-11.5 7z");
     public static IconSprite Pause => field ??= new("M8.5 5v14M15.5 5v14");

@@ -47,7 +47,8 @@ public static partial class Kit
     public static SceneObject CheckRow(string name, UiText text) => ChoiceRow(name, text, CheckMark("Box"), null);
 
     /// <summary>One of several choices, as <see cref="CheckRow"/> is.</summary>
-    public static SceneObject RadioRow(string name, UiText text, ToggleGroup? group = null) => ChoiceRow(name, text, RadioMark("Box"), group);
+    public static SceneObject RadioRow(string name, UiText text, ToggleGroup? group = null) =>
+        ChoiceRow(name, text, RadioMark("Box"), group);
 
     /// <summary>A pill with a "Label" that is a <see cref="Toggle"/>.</summary>
     public static SceneObject Chip(string name, UiText text, Sprite? icon = null, ToggleGroup? group = null) =>
@@ -103,7 +104,8 @@ public static partial class Kit
     public static SceneObject RadioMark(string name) =>
         Node(name,
             Node("Off").Fill(Theme.Ground, radius: 24).Border(Theme.Disabled, 3),
-            Node("On", Node("Dot").Fill(Theme.Accent, radius: 12).Inset(12)).Fill(Theme.Ground, radius: 24).Border(Theme.Accent, 3).Hidden()).Sized(48);
+            Node("On", Node("Dot").Fill(Theme.Accent, radius: 12).Inset(12)).Fill(Theme.Ground, radius: 24).Border(Theme.Accent, 3)
+                .Hidden()).Sized(48);
 
     private static SceneObject SwitchMark(string name)
     {

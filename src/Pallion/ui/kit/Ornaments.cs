@@ -13,7 +13,8 @@ internal sealed class SpinningArc : Graphic
         var weight = context.Size.X / 10;
         var ring = SKRect.Inflate(context.Bounds, -weight, -weight);
         context.Canvas.DrawOval(ring, context.Stroke(Color.WithAlpha(0.2f), weight));
-        context.Canvas.DrawArc(ring, (float)(Time.UnscaledElapsed * DegreesPerSecond % 360), 100, useCenter: false, context.Stroke(Color, weight));
+        context.Canvas.DrawArc(ring, (float)(Time.UnscaledElapsed * DegreesPerSecond % 360), 100, useCenter: false,
+            context.Stroke(Color, weight));
     }
 }
 

@@ -46,7 +46,8 @@ public static partial class TemplateExtensions
     // For a row, column, grid, flow or stack itself.
     extension(SceneObject obj)
     {
-        public SceneObject Pad(Insets padding) => obj.Set(self => self.Layout = (self.Layout ?? new StackLayout()) with { Padding = padding });
+        public SceneObject Pad(Insets padding) =>
+            obj.Set(self => self.Layout = (self.Layout ?? new StackLayout()) with { Padding = padding });
 
         public SceneObject Pad(float horizontal, float vertical) => obj.Pad(new Insets(horizontal, vertical));
 

@@ -65,7 +65,8 @@ public static partial class TemplateExtensions
 
         public SceneObject Border(Color color, float width = Theme.Hairline)
         {
-            var image = obj.TryGet<Image>() ?? obj.Add(new Image { Color = Color.Clear, CornerRadius = Theme.Radius, CatchesPointer = false });
+            var image = obj.TryGet<Image>()
+                ?? obj.Add(new Image { Color = Color.Clear, CornerRadius = Theme.Radius, CatchesPointer = false });
             (image.BorderColor, image.BorderWidth) = (color, width);
             return obj;
         }
@@ -92,12 +93,15 @@ public static partial class TemplateExtensions
         }
 
         /// <summary>Makes the object a button whose only listener is <paramref name="action"/>.</summary>
-        public SceneObject OnTap(Action action, string? sound = ClickSound) => obj.Tappable(sound).Set<Button>(button => button.Clicked.Set(action));
+        public SceneObject OnTap(Action action, string? sound = ClickSound) =>
+            obj.Tappable(sound).Set<Button>(button => button.Clicked.Set(action));
 
         /// <summary>Changes the sound of a button or toggle; null for none.</summary>
         public SceneObject Sound(string? label) => obj.Set(self => self.GetOrAdd<SoundPlay>().Label = label ?? "");
 
-        /// <summary>Makes the object a <see cref="Toggle"/> that switches the descendants "On" and "Off" and calls <paramref name="show"/>.</summary>
+        /// <summary>
+        /// Makes the object a <see cref="Toggle"/> that switches the descendants "On" and "Off" and calls <paramref name="show"/>.
+        /// </summary>
         public SceneObject Toggleable(ToggleGroup? group = null, Action<bool>? show = null)
         {
             SceneObject? Mark(string name) => obj.SelfAndDescendants().FirstOrDefault(mark => mark.Name == name);

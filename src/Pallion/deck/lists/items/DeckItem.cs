@@ -27,9 +27,8 @@ public abstract class DeckItem : ListItem
         _style.Text = DeckStyleProperty.GetName((DeckStyle)deck.deckStyle) is { Length: > 0 } style ? $"【{style}】" : "";
         _follow.SetActive(deck.follow);
 
-        var mark = deck.officialDeck ? GetText(IDS_DECK.DECK_OFFICIAL)
-            : (DeckRuleType)deck.deckType is DeckRuleType.PESSIK or DeckRuleType.FENNICK or DeckRuleType.TISKA ? MDeckType.GetTypeName(deck.deckType)
-            : "";
+        var hasSpecialRules = (DeckRuleType)deck.deckType is DeckRuleType.PESSIK or DeckRuleType.FENNICK or DeckRuleType.TISKA;
+        var mark = deck.officialDeck ? GetText(IDS_DECK.DECK_OFFICIAL) : hasSpecialRules ? MDeckType.GetTypeName(deck.deckType) : "";
         _type.SetActive(mark.Length > 0);
         _type.TryGetBelow<Label>()!.Text = mark;
 
@@ -58,7 +57,8 @@ public abstract class DeckItem : ListItem
         Row("Facts",
             Label("UpdateTime", Style.Caption).ShrinkToFit().Grow().Into(out _updateTime),
             Icon("Follow", Icons.Users, Theme.Good, 28).Into(out _follow),
-            Row("Like", Icon("Heart", Icons.HeartFilled, Theme.Danger, 26), Label("Count", Style.Caption.Bold).Into(out _likeCount)).Gap(4).Into(out _like))
+            Row("Like", Icon("Heart", Icons.HeartFilled, Theme.Danger, 26), Label("Count", Style.Caption.Bold).Into(out _likeCount)).Gap(4)
+                .Into(out _like))
             .Gap(6);
 
     private static string LikeText(DeckHeaderInfo deck)
@@ -86,7 +86,8 @@ public class DeckTileStyleController : DeckItem
 
     public static SceneObject Template()
     {
-        static SceneObject OnPile(SceneObject card, float shift) => card.Sized(CardWidth, CardWidth / Theme.CardAspect).At(Anchor.Center, shift, shift / 2);
+        static SceneObject OnPile(SceneObject card, float shift) =>
+            card.Sized(CardWidth, CardWidth / Theme.CardAspect).At(Anchor.Center, shift, shift / 2);
 
         var tile = new DeckTileStyleController();
         return tile.Frame("DeckTile", isRow: false,

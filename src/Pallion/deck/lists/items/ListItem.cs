@@ -33,7 +33,8 @@ public abstract class ListItem : CommonBehavior
     /// <summary>An entry that makes or adds something: an outline with an icon and "Label".</summary>
     private protected static SceneObject Invitation(string name, Sprite icon, UiText text, bool isRow)
     {
-        SceneObject[] parts = [IconTile("Icon", icon, size: isRow ? 72 : 104), Label("Label", text, Style.Strong.Centered.In(Theme.Accent)).ShrinkToFit(lines: 2)];
+        SceneObject[] parts = [IconTile("Icon", icon, size: isRow ? 72 : 104),
+            Label("Label", text, Style.Strong.Centered.In(Theme.Accent)).ShrinkToFit(lines: 2)];
         return (isRow ? Row(name, parts) : Column(name, parts).AlignItems(Align.Center)).Gap(20).Justify(Align.Center).Pad(16)
             .Fill(Theme.Ground, Theme.Radius).Border(Theme.Accent.WithAlpha(0.5f), 3).Hidden();
     }

@@ -140,7 +140,7 @@ public abstract class DeckListPage : CommonBehavior
         Header.SetInputFieldPlaceFolderText(GetText(HasConditions ? IDS_SYS.SEARCH_BAR_PLACEHOLDER__CHANGE : hints[(int)KeywordTarget]));
         Header.ShowRefineCancelButton(HasConditions);
         _sortOrderLabel.Text = SortDeckController.LabelOf(SortOrder);
-        _styleIcon.Sprite = DeckView.GetDisplayStyle() == DeckDisplayStyle.BOX ? Icons.Grid : Icons.List;
+        _styleIcon.Sprite = DeckView.GetDisplayStyle() == DeckDisplayStyle.BOX ? Icons.List : Icons.Grid;
     }
 
     private void SearchAnew()
@@ -172,7 +172,7 @@ public abstract class DeckListPage : CommonBehavior
     private void SwitchStyle()
     {
         DeckView.SwitchStyle();
-        _styleIcon.Sprite = DeckView.GetDisplayStyle() == DeckDisplayStyle.BOX ? Icons.Grid : Icons.List;
+        _styleIcon.Sprite = DeckView.GetDisplayStyle() == DeckDisplayStyle.BOX ? Icons.List : Icons.Grid;
     }
 
     private void OpenConditions()

@@ -23,7 +23,9 @@ internal static class DeckActions
 
     /// <summary>The stored deck, or a new one when there is none.</summary>
     public static EditDeckInfo GetEditDeckDetail(DeckHeaderInfo deck) =>
-        DeckHeader.FindBySyncKey(deck.syncKey) is { } header ? EditDeckInfo.Load(header) : new EditDeckInfo { deckName = DeckUtil.GetDefaultDeckName() };
+        DeckHeader.FindBySyncKey(deck.syncKey) is { } header
+            ? EditDeckInfo.Load(header)
+            : new EditDeckInfo { deckName = DeckUtil.GetDefaultDeckName() };
 
     /// <summary>Opens a deck, unless it holds cards that a waiting download would bring; then it offers that download.</summary>
     public static IEnumerable<Wait> WithCardData(DeckHeaderInfo deck, Action open)
@@ -37,7 +39,8 @@ internal static class DeckActions
         const DataDownloadDefine.DownloadType Type = DataDownloadDefine.DownloadType.NoDataDeck;
         long size = 0;
         NowLoading.On();
-        yield return Wait.For(DataDownloader.GetDownloadInfo(AppSettings.g_ImageQuality == DataDownloadDefine.High, (total, _) => size = total, null, Type));
+        yield return Wait.For(DataDownloader.GetDownloadInfo(AppSettings.g_ImageQuality == DataDownloadDefine.High,
+            (total, _) => size = total, null, Type));
         if (size > 0)
         {
             LaunchController.Init();
@@ -71,7 +74,10 @@ internal static class DeckActions
         {
             if (header.IsLocalOnly) DeckDao.DeleteDeck(header.sync_key);
             else if (DeckDao.UpdateDeleteFlag(header.sync_key)) marked.Add(new DeckParam(header.sync_key, withDetails: false));
-            foreach (var log in LogArchiveManager.LogArchives.Where(log => log.MyDeckKey == header.sync_key)) log.DeletedDeckName = header.deck_name;
+            foreach (var log in LogArchiveManager.LogArchives.Where(log => log.MyDeckKey == header.sync_key))
+            {
+                log.DeletedDeckName = header.deck_name;
+            }
         }
 
         SaveData.SaveLogArchives();
@@ -91,5 +97,6 @@ internal static class DeckActions
         NoAction = cancel,
     });
 
-    public static void Refuse(TextId reason) => DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(reason));
+    public static void Refuse(TextId reason) =>
+        DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(reason));
 }

@@ -22,7 +22,8 @@ public abstract class FolderListController : DisplayDeckBaseController
     protected void Show(List<MDeckGroupDB?> folders)
     {
         GroupList = folders;
-        SetSearchResult(new SearchDeckResult { deckList = folders.ConvertAll(_ => new DeckHeaderInfo()), total = folders.Count, completed = true }, 0);
+        SetSearchResult(new SearchDeckResult { deckList = folders.ConvertAll(_ => new DeckHeaderInfo()), total = folders.Count,
+            completed = true }, 0);
         DisplayResult();
     }
 
@@ -34,7 +35,8 @@ public abstract class FolderListController : DisplayDeckBaseController
 
     protected override void OnDisable() => ResourceManager.Instance.SetUseCardPictures(
         CardPictureUser.SearchGroup,
-        [.. GroupList.OfType<MDeckGroupDB>().Select(folder => ResourceManager.GetUniqueCardId(folder.title_card_id, $"{folder.title_image_id}"))]);
+        [.. GroupList.OfType<MDeckGroupDB>()
+            .Select(folder => ResourceManager.GetUniqueCardId(folder.title_card_id, $"{folder.title_image_id}"))]);
 }
 
 /// <summary>The folder side of the my-decks page, with its own count and order.</summary>

@@ -102,7 +102,8 @@ public abstract class OwnDeckListController(OwnDeckPage page) : DisplayDeckBaseC
     private void Open(DeckHeaderInfo deck, Action open) => StartRoutine(DeckActions.WithCardData(deck, open));
 
     private void OpenDeleteDialog(DeckHeaderInfo deck) => DeckActions.ConfirmDeletion(
-        IDS_DECK.EDIT_DELETE_DLG_TITLE, GetText(IDS_DECK.EDIT_DELETE_DLG_TEXT_01, Markup.Escape(deck.deckName)), null, () => DeleteDecks([deck]));
+        IDS_DECK.EDIT_DELETE_DLG_TITLE, GetText(IDS_DECK.EDIT_DELETE_DLG_TEXT_01, Markup.Escape(deck.deckName)), null, () =>
+            DeleteDecks([deck]));
 
     private void DeleteDecks(List<DeckHeaderInfo> decks)
     {
