@@ -34,7 +34,12 @@ public sealed partial class RefineSearchViewController
 
     internal SceneObject Build()
     {
-        _frame = Column("Frame", Top(), Keyword(), Conditions(), Buttons()).Gap(0).Fill(Theme.Ground)
+        _frame = Column("Frame",
+                ConditionsPanel.Top(OnClickClearRefineSearchView),
+                ConditionsPanel.Keyword(KeywordLimit, searchCard.OnClickRefineSearch, OnSearchForDropDown, out _keyword, out _searchForText),
+                Conditions(),
+                ConditionsPanel.Buttons(searchCard.OnClickCancel, searchCard.OnClickRefineSearch, out _searchButtonText))
+            .Gap(0).Fill(Theme.Ground)
             .With(new TweenPositionTo { Label = "in", To = default, Duration = SlideSeconds, Easing = Easing.CubicOut })
             .With(new TweenPositionTo { Label = "out", To = BelowScreen, Duration = SlideSeconds,
                 Then = searchCard.OnClickCancelTweenFinish });
@@ -65,24 +70,6 @@ public sealed partial class RefineSearchViewController
         else _frame.AnchoredPosition = default;
     }
 
-    private SceneObject Top() =>
-        Row("Top",
-                Label("Title", IDS_DECK.TSEARCH_PAGETITLE, Style.Title).Grow(),
-                TextButton("ClearButton", IDS_DECK.TSEARCH_CLEAR, Icons.Undo).OnTap(OnClickClearRefineSearchView, "SE_RESET"))
-            .Pad(new Insets(Theme.Margin, 0, 16, 0)).Tall(Theme.HeaderHeight).Gradient(Theme.AccentWash, Theme.Surface);
-
-    private SceneObject Keyword()
-    {
-        var erase = IconButton("EraseButton", Icons.Close, Theme.Secondary).OnTap(() => SetInputField(""), "SE_CANCEL").Hidden();
-        var field =
-            TextField("Keyword", limit: KeywordLimit, icon: Icons.Search).Pad(new Insets(24, 0, 4, 0)).Into(out _keyword).Holding(erase);
-        _keyword.Changed.Add(text => erase.SetActive(text.Length > 0));
-        _keyword.Submitted.Add(_ => searchCard.OnClickRefineSearch());
-        return Column("Words", field,
-            DropDown("SearchFor").Fill(Color.Clear).OnTap(OnSearchForDropDown).Into(out _searchForText).AlignSelf(Align.Start))
-            .Gap(4).Pad(new Insets(Theme.Margin, 8, Theme.Margin, 4)).Fill(Theme.Surface);
-    }
-
     private SceneObject Conditions()
     {
         var content = Column("Content",
@@ -94,13 +81,6 @@ public sealed partial class RefineSearchViewController
         _fixedTabs = Column("FixTab", TabBar("Tabs")).Pad(Theme.Margin, Theme.Gap).Fill(Theme.Ground).DockTop().Hidden();
         return Node("SearchButton", view, _fixedTabs).Grow();
     }
-
-    private SceneObject Buttons() =>
-        Toolbar("Buttons",
-            DialogWindows.DismissButton("CancelButton", IDS_SYS.CANCEL, searchCard.OnClickCancel).Grow(),
-            PrimaryButton("RunButton", IDS_SYS.SEARCH, Icons.Search).OnTap(searchCard.OnClickRefineSearch, "SE_FIX")
-                .Into(out _searchButtonText)
-                .Grow(2)).Pad(Theme.Margin, 24);
 
     private SceneObject TabBar(string name) => Tabs(name,
         TabButton(CardType.All, IDS_DECK.TSEARCH_ALL),

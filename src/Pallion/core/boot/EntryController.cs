@@ -106,7 +106,8 @@ public sealed partial class EntryController : Component
     private static void OpenSearchHistories()
     {
         SearchHistory<CardSearch>.Initialize(SaveData.KessaSearchCardConditions, SaveData.ZerithSearchCardConditions);
-        // PENDING(deck): the same for the deck and my-deck searches.
+        SearchHistory<SearchDeckHis>.Initialize(SaveData.KessaSearchDeckConditions, SaveData.ZerithSearchDeckConditions);
+        SearchHistory<SearchMyDeckHis>.Initialize(SaveData.KessaSearchMyDeckConditions, SaveData.ZerithSearchMyDeckConditions);
         // PENDING(store): the same with SaveData.SearchStoreConditions.
         // PENDING(event): the same with SaveData.SearchEventConditions.
         // PENDING(combo): the same for the combo and my-combo searches.

@@ -29,10 +29,7 @@ internal static class DeepLinkDeckDetail
 
     private static void ResponseGetDeckDetail(GetDeckDetailResult deck)
     {
-        var languages = deck.mainDeckList.Concat(deck.extraDeckList).Concat(deck.sideDeckList)
-            .GroupBy(card => PallionUtil.ConvertOfficialId(card.cardId))
-            .ToDictionary(cards => cards.Key, cards => cards.First().language);
-        var canComplete = ApiUtils.g_IsAbleToNetworkAccess && DeckUtil.WantCardData(languages);
+        var canComplete = ApiUtils.g_IsAbleToNetworkAccess && DeckUtil.WantCardData(deck.GetCardLanguages());
         if (canComplete) DeepLinkHandler.DownloadCardInfo(() => TransitionPage(deck));
         else TransitionPage(deck);
     }

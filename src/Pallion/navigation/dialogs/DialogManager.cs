@@ -36,6 +36,10 @@ public sealed partial class DialogManager : DialogManagerBase
 
     public static bool IsDialogOpen() => Live?.IsHostOpen ?? false;
 
+    /// <summary>Whether another window is up on the dialog layer. A passing message is no window.</summary>
+    public static bool ShowsWindowBesides(SceneObject window) => Live is { } manager && manager.Owner.Children.Any(child =>
+        child.IsActive && child != window && child != manager.BackGroundObj && child.TryGet<InfoMessage>() is null);
+
     /// <summary>Puts up the background and the open flag for a window that the caller shows itself.</summary>
     public static void OpenDialogs() => Live?.OpenCommon();
 

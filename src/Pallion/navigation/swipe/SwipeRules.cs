@@ -23,7 +23,6 @@ internal static class SwipeRules
         "SearchResultView" or "SearchNormalView" => IsShown(page.Parent, "SearchModalView") || IsShown(page, "GeneralList(Clone)"),
         "SearchStore" => IsOnDialogLayer(name => name == "SearchStoreConditions"),
         "SearchCard" => IsShown(page, "RefineSearchView"),
-        "SearchDeck" => IsShown(page.Parent, "SearchConditions(Clone)"),
         _ => false,
     };
 

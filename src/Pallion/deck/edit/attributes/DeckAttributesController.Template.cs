@@ -60,12 +60,11 @@ public sealed partial class DeckAttributesController
     private SceneObject RuleTypeRow()
     {
         var group = new ToggleGroup();
-        DeckRuleType[] types = [DeckRuleType.ORLAN, DeckRuleType.PESSIK, DeckRuleType.FENNICK, DeckRuleType.TISKA];
-        return Section("RuleType", IDS_DECK.EDIT_INFO_RULE_TYPE, Grid("DeckTypeGroup", 2, types.Select(Choice)));
+        return Section("RuleType", IDS_DECK.EDIT_INFO_RULE_TYPE, Grid("DeckTypeGroup", 2, DeckTypeProperty.Types.Select(Choice)));
 
         SceneObject Choice(DeckRuleType type)
         {
-            var chip = Chip($"{type}", MDeckType.GetTypeName((int)type) is { Length: > 0 } name ? name : $"{type}", group: group);
+            var chip = DeckTypeProperty.Template(type, group);
             _ruleTypes[type] = chip.Get<Toggle>();
             return chip.OnToggle(isOn =>
             {

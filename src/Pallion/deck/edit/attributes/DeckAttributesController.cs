@@ -94,10 +94,8 @@ public sealed partial class DeckAttributesController : CommonBehavior
         _commentField.SetTextWithoutNotify(_deck.biko.Replace("\r\n", "\n"));
 
         var isJapanese = AppSettings.g_Language == DeviceLanguage.Japanese;
-        _categories.Show(_deck.categoryIdList, MDeckCategory.FindOpendByUseType(isSearch: false).Select(row =>
-            new ElementParam { Id = row.deck_category_id, Label = row.GetName(), SubLabel = isJapanese ? row.categoryname_ja_sort : "" }));
-        _tags.Show(_deck.tagIdList,
-            MDeckTag.FindOpendByUseType(isSearch: false).Select(row => new ElementParam { Id = row.deck_tag_id, Label = row.GetName() }));
+        _categories.Show(_deck.categoryIdList, AttributeChips.Categories(isSearch: false, withReadings: isJapanese));
+        _tags.Show(_deck.tagIdList, AttributeChips.Tags(isSearch: false));
     }
 
     // A comment that is still being typed counts.

@@ -6,7 +6,7 @@ public abstract class DeckListPage : CommonBehavior
     public const int KeywordLimit = 50;
     private const int MaxKeywordCards = 500;
 
-    private static readonly TextId[] TargetNames = [IDS_DECK.DSEARCH_TEXTMODE_ALL, IDS_DECK.DSEARCH_TEXTMODE_NAME, IDS_DECK.DSEARCH_TEXTMODE_COMMENT];
+    public static readonly IReadOnlyList<TextId> TargetNames = [IDS_DECK.DSEARCH_TEXTMODE_ALL, IDS_DECK.DSEARCH_TEXTMODE_NAME, IDS_DECK.DSEARCH_TEXTMODE_COMMENT];
 
     private readonly SlidePanelController _panel = new();
 
@@ -39,6 +39,10 @@ public abstract class DeckListPage : CommonBehavior
     public static KeywordTarget TargetOf(SearchDeckParam conditions) =>
         Enum.GetValues<KeywordTarget>().FirstOrDefault(target => target.GetCode() == conditions.keywordTarget);
 
+    /// <summary>The keyword's placeholder for each target.</summary>
+    public static TextId[] HintsOf(TextId everywhere) =>
+        [everywhere, IDS_DECK.DSEARCH_TEXTMODE_NAME_DEFAULT, IDS_DECK.DSEARCH_TEXTMODE_COMMENT_DEFAULT];
+
     /// <summary>Cuts the keyword and, where it may name a card, finds those cards. Over the limit it says so and gives false.</summary>
     public static bool ResolveKeyword(SearchDeckParam conditions)
     {
@@ -64,13 +68,16 @@ public abstract class DeckListPage : CommonBehavior
 
     public void SearchByKeyword(string keyword)
     {
-        (MyConditions.keywordTarget, MyConditions.keyword) = (KeywordTarget.GetCode(), keyword);
-        if (!ResolveKeyword(MyConditions)) return;
+        var conditions = Copy(MyConditions);
+        (conditions.keywordTarget, conditions.keyword) = (KeywordTarget.GetCode(), keyword);
+        if (!ResolveKeyword(conditions)) return;
         PlaySound(SOUND_SE_FIX);
+        MyConditions = conditions;
         SearchAnew();
     }
 
-    public void SetConditionCategory(List<int> categoryIds) => TakeConditions(new SearchDeckParam { categoryList = categoryIds });
+    public void SetConditionCategory(List<int> categoryIds) =>
+        TakeConditions(new SearchDeckParam { categoryList = [.. categoryIds], sortOrder = SortOrder });
 
     public virtual void SetConditionCardAndSearch(List<int> cardIds)
     {
@@ -133,17 +140,23 @@ public abstract class DeckListPage : CommonBehavior
     /// <summary>Puts the conditions, the order and the style into the search bar, in the current language.</summary>
     protected void ShowHeader()
     {
-        TextId[] hints = [KeywordHint, IDS_DECK.DSEARCH_TEXTMODE_NAME_DEFAULT, IDS_DECK.DSEARCH_TEXTMODE_COMMENT_DEFAULT];
+        var hints = HintsOf(KeywordHint);
         Header.InitCardDropDownList(TargetNames.Select(id => GetText(id)), SetSearchHeader);
         Header.InitPlaceFolderList(hints.Select(id => GetText(id)));
         Header.SetInputField(MyConditions.keyword);
         Header.SetInputFieldPlaceFolderText(GetText(HasConditions ? IDS_SYS.SEARCH_BAR_PLACEHOLDER__CHANGE : hints[(int)KeywordTarget]));
         Header.ShowRefineCancelButton(HasConditions);
         _sortOrderLabel.Text = SortDeckController.LabelOf(SortOrder);
-        _styleIcon.Sprite = DeckView.GetDisplayStyle() == DeckDisplayStyle.BOX ? Icons.List : Icons.Grid;
+        ShowStyle();
     }
 
-    private void SearchAnew()
+    protected virtual void SwitchStyle()
+    {
+        DeckView.SwitchStyle();
+        ShowStyle();
+    }
+
+    protected void SearchAnew()
     {
         MyConditions.requestPageNo = 0;
         ShowHeader();
@@ -153,6 +166,8 @@ public abstract class DeckListPage : CommonBehavior
     private void TakeConditions(SearchDeckParam conditions)
     {
         MyConditions = conditions;
+        KeywordTarget = TargetOf(conditions);
+        Header.SetDrumIndex((int)KeywordTarget);
         if (HasConditions) AddToHistory(conditions);
         ShowHeader();
     }
@@ -169,11 +184,7 @@ public abstract class DeckListPage : CommonBehavior
         SearchAnew();
     }
 
-    private void SwitchStyle()
-    {
-        DeckView.SwitchStyle();
-        _styleIcon.Sprite = DeckView.GetDisplayStyle() == DeckDisplayStyle.BOX ? Icons.List : Icons.Grid;
-    }
+    private void ShowStyle() => _styleIcon.Sprite = DeckView.GetDisplayStyle() == DeckDisplayStyle.BOX ? Icons.List : Icons.Grid;
 
     private void OpenConditions()
     {
@@ -208,11 +219,8 @@ public abstract class DeckListPage : CommonBehavior
         CloseConditions();
         TakeConditions(Copy(conditions));
 
-        // The panel closes the dialog layer when it has slid out, and a refusal must come after that.
-        WaitCloseDialog(() =>
-        {
-            if (ResolveKeyword(MyConditions)) SearchAnew();
-        });
+        // The panel closes the dialog layer when it has slid out, and any dialog of the search must come after that.
+        WaitCloseDialog(SearchAnew);
     }
 
     private static SearchDeckParam Copy(SearchDeckParam conditions) => conditions.Clone<SearchDeckParam>()!;

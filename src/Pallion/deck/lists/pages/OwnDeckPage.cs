@@ -46,13 +46,10 @@ public abstract class OwnDeckPage : DeckListPage
 
     protected abstract List<DeckHeader> Query();
 
-    protected override void AddToHistory(SearchDeckParam conditions)
-    {
-        // PENDING(deck/lists/search): SearchHistory<SearchMyDeckHis>.Instance.AddHis.
-    }
+    protected override void AddToHistory(SearchDeckParam conditions) =>
+        SearchHistory<SearchMyDeckHis>.Instance.AddHis(new SearchMyDeckHis(conditions));
 
-    // PENDING(deck/lists/search): the my-deck form of the panel, with the SearchMyDeckHis history.
-    protected override SceneObject ConditionsTemplate() => SearchDeckConditionsController.Template();
+    protected override SceneObject ConditionsTemplate() => SearchDeckConditionsController.Template(isPublicSearch: false);
 
     /// <summary>Gives a list its pull to refresh.</summary>
     protected SceneObject Reloadable(SceneObject scrollView)

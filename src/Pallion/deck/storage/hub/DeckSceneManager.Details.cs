@@ -14,6 +14,7 @@ public sealed partial class DeckSceneManager
         var chosen = CommonUtil.IsBlank(scene.RegulationIdOnDeckSearch) ? scene.RegulationIdOnDeckDetailPublic : scene.RegulationIdOnDeckSearch;
         scene.RegulationIdOnDeckSearch = "";
         scene.RegulationIdOnDeckDetail = scene.RegulationIdOnDeckDetailPublic = deck.regulationId = LoadedOrDefault(chosen);
+        deck.sidePlanList = SidePlanInfo.Completed(deck.sidePlanList);
 
         var page = Ensure<DeckDetailController>("DeckDetail", DeckDetailController.Template, page => page.Init());
         page.SetDeckDetail(deck);

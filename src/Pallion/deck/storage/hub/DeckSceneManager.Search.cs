@@ -6,27 +6,23 @@ public sealed partial class DeckSceneManager
     public bool OnSettingSearchCondition { get; set; }
     public bool OnSelectingCard { get; set; }
 
-    // PENDING(deck/lists/search): the page, Ensure<SearchDeckController>(DeckDefine.SearchDeckObjName, SearchDeckController.Template).
-    public void GotoSearchDeck()
-    {
-        // PENDING(deck/lists/search): MoveTo(page), then AutoSearch.
-    }
+    public void GotoSearchDeck() => MoveToSearchDeck().AutoSearch();
 
     public void GotoSearchDeckByCategory(List<int> categoryIds)
     {
-        // PENDING(deck/lists/search): SetConditionCategory, MoveTo(page), clear the automatic search, Search.
+        var page = MoveToSearchDeck();
+        page.SetConditionCategory(categoryIds);
+        page.Search();
     }
 
     public void GotoSearchDeckByCard(MstCardInfo card, bool viaMenu = true)
     {
         if (viaMenu) GotoDeckMenu();
         OnSettingSearchCondition = OnSelectingCard = false;
-
-        // PENDING(deck/lists/search): MoveTo(page), clear the automatic search, SearchByCard.
+        MoveToSearchDeck().SearchByCard(card.card_id);
     }
 
-    // PENDING(deck/lists/search): TryGetPage<SearchDeckController>(DeckDefine.SearchDeckObjName)?.ResetAutoSearchFlag().
-    public void ResetAutoSearchFlag() { }
+    public void ResetAutoSearchFlag() => TryGetPage<SearchDeckController>(DeckDefine.SearchDeckObjName)?.ResetAutoSearchFlag();
 
     public bool IsSearchDeckActive() => IsPageInUse(DeckDefine.SearchDeckObjName);
 
@@ -48,4 +44,11 @@ public sealed partial class DeckSceneManager
     public bool IsOnSelectingCard() => OnSelectingCard;
 
     public void SetSelectingCard(bool value) => OnSelectingCard = value;
+
+    private SearchDeckController MoveToSearchDeck()
+    {
+        var page = Ensure<SearchDeckController>(DeckDefine.SearchDeckObjName, SearchDeckController.Template);
+        MoveTo(page);
+        return page;
+    }
 }

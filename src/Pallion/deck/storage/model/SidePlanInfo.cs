@@ -27,11 +27,14 @@ public sealed class SidePlanInfo : NestPopulate
     public List<SidePlanCardInfo> outCardList { get; set; } = [];
 
     /// <summary>A deck's three plans in order; those it never had are empty.</summary>
-    public static List<SidePlanInfo> GetFromLocalDb(string syncKey)
+    public static List<SidePlanInfo> GetFromLocalDb(string syncKey) =>
+        Completed(TournamentSidePlanInfo.GetFromLocalDb(syncKey).Select(plan => new SidePlanInfo(plan)));
+
+    /// <summary>The plans in order, with an empty one for each number that is missing.</summary>
+    public static List<SidePlanInfo> Completed(IEnumerable<SidePlanInfo> plans)
     {
-        var stored = TournamentSidePlanInfo.GetFromLocalDb(syncKey).Select(plan => new SidePlanInfo(plan));
         var empty = Enumerable.Range(0, PlanCount).Select(number => new SidePlanInfo { planNo = number });
-        return [.. stored.UnionBy(empty, plan => plan.planNo).OrderBy(plan => plan.planNo)];
+        return [.. plans.UnionBy(empty, plan => plan.planNo).OrderBy(plan => plan.planNo)];
     }
 
     public static bool HasDiffCardList(List<SidePlanCardInfo> list1, List<SidePlanCardInfo> list2) =>
