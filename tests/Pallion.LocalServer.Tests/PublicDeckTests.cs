@@ -8,12 +8,14 @@ public sealed class PublicDeckTests
     private static readonly object Main = new { titleCode = "SKYRVEL", regulationId = (string?)null };
 
     [Theory]
-    [InlineData(Format.Skyrvel)]
-    [InlineData(Format.Zerith)]
-    public void EverySampleDeckIsLegal(Format format)
+    [InlineData(Format.Skyrvel, ServerOptions.DefaultCardCount)]
+    [InlineData(Format.Zerith, ServerOptions.DefaultCardCount)]
+    [InlineData(Format.Skyrvel, 14000)]
+    public void EverySampleDeckIsLegal(Format format, int cardCount)
     {
-        var catalogue = new Catalogue(1, ServerOptions.DefaultCardCount);
-        var limits = catalogue.Regulations.Where(list => list.Kind == RegulationKind.Standard).SelectMany(list => list.Limits).ToLookup(limit => limit.Card.Id);
+        var catalogue = new Catalogue(1, cardCount);
+        var limits = catalogue.Regulations.Where(list => list.Kind == RegulationKind.Standard)
+            .SelectMany(list => list.Limits).ToLookup(limit => limit.Card.Id);
         Assert.All(new SampleDeckDesigner(catalogue, format, DateTimeOffset.UtcNow).Design(), deck =>
         {
             var (least, most, extra, side) = deck.deckType switch { 1 => (20, 30, 5, 6), 2 => (20, 30, 9, 0), _ => (40, 60, 15, 15) };
@@ -21,7 +23,8 @@ public sealed class PublicDeckTests
             Assert.InRange(Copies(2), 0, extra);
             Assert.InRange(Copies(3), 0, side);
             Assert.Distinct(deck.cardList.Select(entry => entry.cardId));
-            Assert.All(deck.cardList, entry => Assert.InRange(entry.cardCount, 1, limits[entry.cardId].Min(limit => limit.Copies?.Now) ?? 3));
+            Assert.All(deck.cardList,
+                entry => Assert.InRange(entry.cardCount, 1, limits[entry.cardId].Min(limit => limit.Copies?.Now) ?? 3));
             Assert.Contains(deck.cardList, entry => entry.cardId == deck.mainCardId);
 
             int Copies(int part) => deck.cardList.Where(entry => entry.cardTypeId == part).Sum(entry => entry.cardCount);
@@ -69,7 +72,8 @@ public sealed class PublicDeckTests
         (object Conditions, bool Finds)[] cases =
         [
             (new { keyword = "ＺＥＢＲＡ stripes" }, true), (new { keyword = "zebra -parade" }, false),
-            (new { keyword = "stripes", keywordTarget = "DECK_NAME" }, false), (new { keyword = "stripes", keywordTarget = "COMMENT" }, true),
+            (new { keyword = "stripes", keywordTarget = "DECK_NAME" }, false),
+            (new { keyword = "stripes", keywordTarget = "COMMENT" }, true),
             (new { keyword = "drake", cardIdList = (int[])[1001] }, true), (new { keyword = "", cardIdList = (int[])[5] }, true),
             (new { cardIdByUserList = (int[])[1001, 1001, 1002] }, true), (new { cardIdByUserList = (int[])[1001, 1001, 1001] }, false),
             (new { cardIdByUserList = (int[])[1002], deckGroupList = (int[])[1, 2] }, false),
@@ -91,14 +95,20 @@ public sealed class PublicDeckTests
     {
         using var server = new TestServer();
         var user = await server.NewUser();
-        var recommended = (await server.Send("deck/search/recommended", user, new { titleCode = "2", majorCategoryList = (int[])[31] })).Result;
-        var ofCategory = (await server.Send("deck/search", user, new { titleCode = "ZERITH_DUEL", categoryList = (int[])[31], sortOrder = "LIKE_DESC" })).Result;
+        var recommended = (await server.Send("deck/search/recommended", user,
+            new { titleCode = "2", majorCategoryList = (int[])[31] })).Result;
+        var ofCategory = (await server.Send("deck/search", user,
+            new { titleCode = "ZERITH_DUEL", categoryList = (int[])[31], sortOrder = "LIKE_DESC" })).Result;
         var deck = Decks(ofCategory).Take(60).Last();
         Assert.True((bool)recommended["completed"]!);
         Assert.Contains(Decks(recommended), hit => JsonNode.DeepEquals(hit, deck));
 
         var (targetId, deckNo) = ((string)deck["cardgameId"]!, (int)deck["deckNo"]!);
-        foreach (var likeCount in (int[])[2, 5, 6]) await server.Send("deck/like", user, new { likeDeckCreatorId = targetId, likeDeckNo = deckNo, likeCount });
+        foreach (var likeCount in (int[])[2, 5, 6])
+        {
+            await server.Send("deck/like", user, new { likeDeckCreatorId = targetId, likeDeckNo = deckNo, likeCount });
+        }
+
         var detail = (await server.Send("deck/detail", user, new { targetId, deckNo })).Result;
         Assert.Equal((Likes(deck) + 5, 5), (Likes(detail), (int)detail["likeCountSelf"]!));
     }

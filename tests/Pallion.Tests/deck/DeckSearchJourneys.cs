@@ -34,7 +34,8 @@ public class DeckSearchJourneys
     public void A_found_deck_is_liked_copied_and_shared()
     {
         using var app = Device.ReturningUser();
-        app.Tap(Entry).Tap(IDS_DECK.DSEARCH_FILTER_02).Fill(BarKeyword, "Locals Winner").Press(Key.Enter).Until(() => Listed().Count is > 0 and < 60);
+        app.Tap(Entry).Tap(IDS_DECK.DSEARCH_FILTER_02).Fill(BarKeyword, "Locals Winner").Press(Key.Enter);
+        app.Until(() => Listed().Count is > 0 and < 60);
         var (name, likes) = app.Get(() => (Listed()[0].deckName, Listed()[0].likeCount));
         app.Tap(name).Sees("Creator").Snapshot("public-deck");
         for (var i = 0; i < 6; i++) app.Tap("LikeButton/Face").Until(() => !CommandBase.HasRequest);
@@ -56,20 +57,25 @@ public class DeckSearchJourneys
         app.AddDeck("Tide Rush", theme: 1);
         app.Tap("SearchMyDeckEntry").Tap("OpenConditions").Type("rush").Tap("DeckStyleGroup/Concept").Tap("AddCardButton");
         app.Tap("RefineButton").Type("Ember Drake").Press(Key.Enter).Hold("Result0", 0.4f).MoveBy(0, 260).Release();
-        app.Tap("Header/Complete").Sees("CardContent/CardTile").Tap("CardContent/CardTile").Tap("CloseButton").Tap("AddButton").Press(Key.Back);
+        app.Tap("Header/Complete").Tap("CardContent/CardTile").Tap("CloseButton").Tap("AddButton").Press(Key.Back);
         app.Until(() => Eyes.Find("CardContent/CardTile").Count == 2).Tap("AddCategoryButton").Tap("Ember").Tap("SelectButton");
         app.Tap("DeckStyleHelpButton").Snapshot("deck-conditions-help").Tap("CloseButton").Snapshot("deck-conditions");
         app.Tap("RunButton").Sees("Results : 1").Sees("Ember Rush").Tap("RefineCancel").Sees("Results : 3");
 
-        foreach (var word in (string[])["plain", "tide", "plain", "none"]) app.Tap("OpenConditions").Fill(PanelKeyword, word).Press(Key.Enter).DoesNotSee("RunButton");
+        foreach (var word in (string[])["plain", "tide", "plain", "none"])
+        {
+            app.Tap("OpenConditions").Fill(PanelKeyword, word).Press(Key.Enter).DoesNotSee("RunButton");
+        }
+
         app.RestartAtTheTabs().Tap("SearchMyDeckEntry").Tap("OpenConditions").Sees("MoreButton");
         Assert.Equal(3, app.Count("HistoryItem"));
         app.Tap("MoreButton").Snapshot("deck-conditions-history").Tap("\"rush\" | Concept | [Ember Drake] | Ember").Sees("Results : 1");
 
-        app.Tap("OpenConditions").Tap("ClearButton").Fill(PanelKeyword, "e").Tap("RunButton").Sees(IDS_DECK.DSEARCH_CARD_OVER).Tap(IDS_SYS.CLOSE);
-        app.Tap("SearchFor").Pick("Deck name").Tap("RunButton").Sees("Results : 3");
+        app.Tap("OpenConditions").Tap("ClearButton").Fill(PanelKeyword, "e").Tap("RunButton").Sees(IDS_DECK.DSEARCH_CARD_OVER);
+        app.Tap(IDS_SYS.CLOSE).Tap("SearchFor").Pick("Deck name").Tap("RunButton").Sees("Results : 3");
 
-        app.Tap("Tabs/Folder").Tap("NewFolder").Sees("GroupHeader").Tap("OpenConditions").Tap("MoreButton").Tap(IDS_SYS.SEARCH_BAR_CLEAR_HISTORY).Tap("YesButton");
+        app.Tap("Tabs/Folder").Tap("NewFolder").Sees("GroupHeader").Tap("OpenConditions").Tap("MoreButton");
+        app.Tap(IDS_SYS.SEARCH_BAR_CLEAR_HISTORY).Tap("YesButton");
         app.DoesNotSee("History").Tap("NG").Snapshot("deck-conditions-own").Press(Key.Back).DoesNotSee("RunButton").Sees("GroupHeader");
     }
 
@@ -107,7 +113,8 @@ public class DeckSearchJourneys
         using var app = Device.ReturningUser();
         app.AddDeck(adjust: deck => deck.isPublic = true);
         var owner = app.SyncDecks().Get(() => UserSettings.g_CardgameId);
-        using (var server = new SqliteConnection($"Data Source={Path.Combine(app.Quit().Server.Options.DataFolder, "server.sqlite")};Pooling=false"))
+        var file = Path.Combine(app.Quit().Server.Options.DataFolder, "server.sqlite");
+        using (var server = new SqliteConnection($"Data Source={file};Pooling=false"))
         {
             server.Open();
             new SqliteCommand($"INSERT INTO deck_like VALUES ('{owner}', 1, 'others', 57)", server).ExecuteNonQuery();
@@ -125,12 +132,14 @@ public class DeckSearchJourneys
         app.Tap(Entry).Sees("DeckTile").Snapshot("deck-search-zerith-ja");
         var cardId = app.Get(() => Listed()[0].mainCardId);
         app.Press(Key.Back).Run(() => DeckSceneManager.Instance.GotoSearchDeckByCard(DeckUtil.SearchCard(cardId)!));
-        app.Until(() => Listed().Count is > 0 and < 60).Tap("OpenConditions").Sees("CardContent/CardTile").Snapshot("deck-conditions-zerith-ja");
+        app.Until(() => Listed().Count is > 0 and < 60).Tap("OpenConditions");
+        app.Sees("CardContent/CardTile").Snapshot("deck-conditions-zerith-ja");
         Assert.Equal(0, app.Count("RuleType"));
 
         app.Tap("CancelButton").DoesNotSee("RunButton").Run(() => DeckSceneManager.Instance.GotoSearchDeckByCategory([31]));
         app.Until(() => !NowLoading.IsOpen()).Tap("DeckTile").Sees("Creator").Sees("ネオン").Snapshot("public-deck-zerith-ja");
     }
 
-    private static List<DeckHeaderInfo> Listed() => Eyes.Find("AllDeckResult").FirstOrDefault()?.Get<DisplayDeckBaseController>().DeckList ?? [];
+    private static List<DeckHeaderInfo> Listed() =>
+        Eyes.Find("AllDeckResult").FirstOrDefault()?.Get<DisplayDeckBaseController>().DeckList ?? [];
 }

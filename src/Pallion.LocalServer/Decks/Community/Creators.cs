@@ -32,7 +32,8 @@ internal sealed class Creators(Database database, Scenario scenario) : IFeature
     public Creator? Find(string id) => database.Find("SELECT * FROM creator WHERE account_id = ?1",
         row => new Creator(id, row.Text("name"), row.Int("icon_card_id"), row.Int("official_kind")), id);
 
-    public HashSet<string> Officials() => [.. database.Query("SELECT * FROM creator WHERE official_kind > 0", row => row.Text("account_id"))];
+    public HashSet<string> Officials() =>
+        [.. database.Query("SELECT * FROM creator WHERE official_kind > 0", row => row.Text("account_id"))];
 
     public void Follow(string followerId, string followeeId) =>
         database.Execute("INSERT OR IGNORE INTO follow VALUES (?1, ?2)", followerId, followeeId);

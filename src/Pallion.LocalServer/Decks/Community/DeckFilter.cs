@@ -37,7 +37,8 @@ internal sealed class DeckFilter(Fields conditions, ContentLibrary content)
 
     /// <summary>A deck that names no regulation follows the banned/limited list.</summary>
     private bool HasRegulation(DeckRecord deck) => _regulationId == "" || deck.regulationId == _regulationId ||
-        (deck.regulationId == "" && content.Catalogue.Regulations.Any(list => list.Id == _regulationId && list.Kind == RegulationKind.Standard));
+        (deck.regulationId == "" &&
+            content.Catalogue.Regulations.Any(list => list.Id == _regulationId && list.Kind == RegulationKind.Standard));
 
     /// <summary>Every picked card, as often as it was picked.</summary>
     private bool HoldsPickedCards(DeckRecord deck) => _pickedCards.CountBy(id => id)
@@ -52,5 +53,6 @@ internal sealed class DeckFilter(Fields conditions, ContentLibrary content)
             (_target == "ALL" && SearchedCards(deck).Any(entry => _namedCards.Contains(entry.cardId)));
     }
 
-    private IEnumerable<DeckCard> SearchedCards(DeckRecord deck) => deck.cardList.Where(entry => _parts.Count == 0 || _parts.Contains(entry.cardTypeId));
+    private IEnumerable<DeckCard> SearchedCards(DeckRecord deck) =>
+        deck.cardList.Where(entry => _parts.Count == 0 || _parts.Contains(entry.cardTypeId));
 }

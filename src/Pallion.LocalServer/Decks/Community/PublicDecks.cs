@@ -1,7 +1,8 @@
 namespace Pallion.LocalServer;
 
 /// <summary>Finding, opening and liking the decks that players have made public.</summary>
-internal sealed class PublicDecks(DeckStore decks, DeckLikes likes, Creators creators, SampleCommunity samples, ContentLibrary content) : IFeature
+internal sealed class PublicDecks(DeckStore decks, DeckLikes likes, Creators creators, SampleCommunity samples, ContentLibrary content)
+    : IFeature
 {
     private const int PageSize = 100;
     private const int RecommendedCount = 60;
@@ -67,8 +68,10 @@ internal sealed class PublicDecks(DeckStore decks, DeckLikes likes, Creators cre
     {
         var (page, size) = (call.Int("requestPageNo", 0), call.Int("sizePerPage", PageSize));
         if (page < 0 || size is < 1 or > PageSize) throw CommandException.BadRequest("There is no such page.");
-        var (filter, onlyLiked, onlyFollow) = (new DeckFilter(call, content), call.Bool("onlyLiked", false), call.Bool("onlyFollow", false));
-        var hits = Sorted(Listing(call).Where(hit => (!onlyLiked || hit.OwnLikes > 0) && (!onlyFollow || hit.IsFollowed) && filter.Takes(hit.Deck)), call);
+        var filter = new DeckFilter(call, content);
+        var (onlyLiked, onlyFollow) = (call.Bool("onlyLiked", false), call.Bool("onlyFollow", false));
+        var hits = Sorted(Listing(call)
+            .Where(hit => (!onlyLiked || hit.OwnLikes > 0) && (!onlyFollow || hit.IsFollowed) && filter.Takes(hit.Deck)), call);
         var first = (int)Math.Min((long)page * size, hits.Count);
         return Page(hits.Skip(first).Take(size), hits.Count, completed: first + size >= hits.Count);
     }
@@ -79,7 +82,8 @@ internal sealed class PublicDecks(DeckStore decks, DeckLikes likes, Creators cre
     /// </summary>
     private object Recommend(Call call)
     {
-        var filters = call.Children("conditions").Select(conditions => new DeckFilter(conditions, content)).Where(filter => !filter.IsEmpty).ToList();
+        var filters = call.Children("conditions")
+            .Select(conditions => new DeckFilter(conditions, content)).Where(filter => !filter.IsEmpty).ToList();
         var (isAutomatic, favourites) = (call.Bool("autoCondition", true), call.Ints("majorCategoryList"));
         var best = Listing(call)
             .Where(hit => hit.Deck.cardgameId != call.Account.Id && (isAutomatic || filters.TrueForAll(filter => filter.Takes(hit.Deck))))
@@ -121,8 +125,17 @@ internal sealed class PublicDecks(DeckStore decks, DeckLikes likes, Creators cre
             officialKind = creator?.OfficialKind ?? 0,
         };
 
-        IEnumerable<object> Part(int part) => deck.cardList.Where(card => card.cardTypeId == part).OrderBy(card => card.cardSeqNo).Select(card =>
-            new { card.cardId, card.imageId1, card.imageId2, card.imageId3, card.language, count = card.cardCount, sequence = card.cardSeqNo });
+        IEnumerable<object> Part(int part) => deck.cardList.Where(card => card.cardTypeId == part).OrderBy(card => card.cardSeqNo)
+            .Select(card => new
+            {
+                card.cardId,
+                card.imageId1,
+                card.imageId2,
+                card.imageId3,
+                card.language,
+                count = card.cardCount,
+                sequence = card.cardSeqNo,
+            });
     }
 
     /// <summary>The app has only the running format's pictures, so the deck's own stands in for an icon from the other format.</summary>

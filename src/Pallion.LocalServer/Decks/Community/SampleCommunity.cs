@@ -7,8 +7,8 @@ namespace Pallion.LocalServer;
 /// so a start pays nothing for it.
 /// </summary>
 internal sealed class SampleCommunity(
-    Database database, AccountStore accounts, Creators creators, DeckStore decks, DeckLikes likes, ContentLibrary content, TimeProvider time)
-    : IFeature
+    Database database, AccountStore accounts, Creators creators, DeckStore decks, DeckLikes likes, ContentLibrary content,
+    TimeProvider time) : IFeature
 {
     private const int FollowsPerPlayer = 4;
 
@@ -25,7 +25,8 @@ internal sealed class SampleCommunity(
     private void Seed()
     {
         var catalogue = content.Catalogue;
-        var designed = Enum.GetValues<Format>().SelectMany(format => new SampleDeckDesigner(catalogue, format, time.GetUtcNow()).Design()).ToList();
+        var designed = Enum.GetValues<Format>()
+            .SelectMany(format => new SampleDeckDesigner(catalogue, format, time.GetUtcNow()).Design()).ToList();
         var dice = new Dice(catalogue.Seed);
         database.InTransaction(() =>
         {
@@ -50,7 +51,8 @@ internal sealed class SampleCommunity(
 
         foreach (var player in SamplePlayer.All.Where(player => !player.IsOfficial))
         {
-            foreach (var idol in dice.Shuffle(SamplePlayer.All.Except([player])).Take(FollowsPerPlayer)) creators.Follow(player.Id, idol.Id);
+            var idols = dice.Shuffle(SamplePlayer.All.Except([player])).Take(FollowsPerPlayer);
+            foreach (var idol in idols) creators.Follow(player.Id, idol.Id);
         }
     }
 }

@@ -18,7 +18,8 @@ internal sealed class SampleDeckDesigner(Catalogue catalogue, Format format, Dat
     private const int MinutesBetweenDecks = 500;
 
     private readonly IReadOnlyList<Family> _families = new Dice(catalogue.Seed, (int)format).Shuffle(Family.Of(format));
-    private readonly Dictionary<Family, IReadOnlyList<Copies>> _readyMade = Family.Of(format).ToDictionary(family => family, catalogue.DeckOf);
+    private readonly Dictionary<Family, IReadOnlyList<Copies>> _readyMade =
+        Family.Of(format).ToDictionary(family => family, catalogue.DeckOf);
     private readonly List<SamplePlayer> _players = [.. SamplePlayer.All.Where(player => player.Plays(format))];
     private readonly List<Regulation> _regulations = [.. catalogue.Regulations.Where(regulation => regulation.Format == format)];
 
@@ -37,7 +38,8 @@ internal sealed class SampleDeckDesigner(Catalogue catalogue, Format format, Dat
         return taken;
     }
 
-    private static IEnumerable<DeckCard> Part(int part, IEnumerable<Copies> cards, string language) => cards.OrderBy(entry => entry.Card.Kind)
+    private static IEnumerable<DeckCard> Part(int part, IEnumerable<Copies> cards, string language) => cards
+        .OrderBy(entry => entry.Card.Kind)
         .Select((entry, index) => new DeckCard(entry.Card.Id, part, index + 1, entry.Count, language));
 
     /// <summary>Each plan brings in one of the side deck's cards for as many copies of a main-deck card.</summary>
@@ -53,7 +55,8 @@ internal sealed class SampleDeckDesigner(Catalogue catalogue, Format format, Dat
                 outCardList = [Moved(swap.Second.Card)],
             });
 
-        SidePlanCard Moved(Card card) => new(1, card.Id, card.Kind switch { CardKind.Spell => 2, CardKind.Trap => 3, _ => 1 }, SideCopies, language);
+        SidePlanCard Moved(Card card) =>
+            new(1, card.Id, card.Kind switch { CardKind.Spell => 2, CardKind.Trap => 3, _ => 1 }, SideCopies, language);
     }
 
     private DeckRecord Design(int age)
@@ -68,12 +71,16 @@ internal sealed class SampleDeckDesigner(Catalogue catalogue, Format format, Dat
         var (support, language) = (others[0], player.Language);
         var ruleType = format == Format.Skyrvel && dice.OneIn(6) ? dice.Roll(1, 3) : 0;
         var isShort = ruleType is 1 or 2;
-        var points = ruleType == 0 && dice.OneIn(8) ? _regulations.Find(regulation => regulation.Limits.Any(limit => limit.Points is not null)) : null;
+        var points = ruleType == 0 && dice.OneIn(8)
+            ? _regulations.Find(regulation => regulation.Limits.Any(limit => limit.Points is not null))
+            : null;
 
         var size = isShort ? dice.Roll(20, 26) : dice.OneIn(4) ? dice.Roll(41, 44) : 40;
-        var core = Take(MainCards(theme), size * dice.Roll(65, 90) / 100);
+        var core = Take(dice.Shuffle(MainCards(theme)), size * dice.Roll(65, 90) / 100);
         var main = Take([.. core, .. PointCards(points, dice), .. dice.Shuffle(MainCards(support))], size);
-        var extra = Take(_readyMade[theme].Concat(_readyMade[support]).Where(entry => entry.Card.Kind == CardKind.Extra), isShort ? 4 : dice.Roll(6, 12));
+        var extra = Take(
+            _readyMade[theme].Concat(_readyMade[support]).Where(entry => entry.Card.Kind == CardKind.Extra),
+            isShort ? 4 : dice.Roll(6, 12));
         List<Copies> side = ruleType == 2 || (idea.Style != 1 && dice.OneIn(2))
             ? []
             : [.. dice.Shuffle(MainCards(others[1])).Take(SideKinds).Select(entry => (entry.Card, SideCopies))];
@@ -89,11 +96,13 @@ internal sealed class SampleDeckDesigner(Catalogue catalogue, Format format, Dat
             deckType = ruleType,
             deckStyle = idea.Style,
             regulationId = points?.Id ?? "",
-            mainCardId = dice.Pick([.. core.Concat(extra).Select(entry => entry.Card).Where(card => card.IsMonster && card.Family == theme)]).Id,
+            mainCardId = dice.Pick([.. core.Concat(extra).Select(entry => entry.Card)
+                .Where(card => card.IsMonster && card.Family == theme)]).Id,
             updateTime = WireTime.Text(now.AddMinutes(-(age * MinutesBetweenDecks) - dice.Roll(10, MinutesBetweenDecks))),
             updateId = player.Id,
             cardList = [.. Part(MainPart, main, language), .. Part(ExtraPart, extra, language), .. Part(SidePart, side, language)],
-            categoryList = [.. new[] { theme, support }.Take(words.Name.Contains("{1}") || dice.OneIn(3) ? 2 : 1).Select(DeckAttributes.CategoryOf)],
+            categoryList = [.. new[] { theme, support }.Take(words.Name.Contains("{1}") || dice.OneIn(3) ? 2 : 1)
+                .Select(DeckAttributes.CategoryOf)],
             tagList = [.. idea.Tags.Select(tag => DeckAttributes.Tags(format)[tag])],
             sidePlanList = [.. Plans(main, side, language, dice)],
         };
@@ -107,7 +116,8 @@ internal sealed class SampleDeckDesigner(Catalogue catalogue, Format format, Dat
     private IEnumerable<Copies> PointCards(Regulation? regulation, Dice dice)
     {
         if (regulation is null) return [];
-        var forbidden = _regulations.SelectMany(list => list.Limits).Where(limit => limit.Copies?.Now == 0).Select(limit => limit.Card.Id).ToHashSet();
+        var forbidden = _regulations.SelectMany(list => list.Limits)
+            .Where(limit => limit.Copies?.Now == 0).Select(limit => limit.Card.Id).ToHashSet();
         var cards = regulation.Limits.Select(limit => limit.Card)
             .Where(card => card is { Kind: not CardKind.Extra, IsLegend: false, CountsAs: null } && !forbidden.Contains(card.Id));
         return dice.Shuffle(cards).Take(PointCardCount).Select(card => (card, 1));

@@ -14,7 +14,8 @@ public static class ConditionsPanel
     {
         var box = TextField("Keyword", limit: limit, icon: Icons.Search).Pad(new Insets(24, 0, 4, 0));
         var field = keyword = box.Get<InputField>();
-        var erase = box.AddChild(IconButton("EraseButton", Icons.Close, Theme.Secondary).OnTap(() => field.Text = "", "SE_CANCEL").Hidden());
+        var erase = box.AddChild(
+            IconButton("EraseButton", Icons.Close, Theme.Secondary).OnTap(() => field.Text = "", "SE_CANCEL").Hidden());
         field.Changed.Add(text => erase.SetActive(text.Length > 0));
         field.Submitted.Add(_ => search());
         return Column("Words", box, DropDown("SearchFor").Fill(Color.Clear).OnTap(chooseTarget).Into(out target).AlignSelf(Align.Start))

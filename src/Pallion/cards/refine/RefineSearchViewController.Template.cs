@@ -36,7 +36,8 @@ public sealed partial class RefineSearchViewController
     {
         _frame = Column("Frame",
                 ConditionsPanel.Top(OnClickClearRefineSearchView),
-                ConditionsPanel.Keyword(KeywordLimit, searchCard.OnClickRefineSearch, OnSearchForDropDown, out _keyword, out _searchForText),
+                ConditionsPanel.Keyword(
+                    KeywordLimit, searchCard.OnClickRefineSearch, OnSearchForDropDown, out _keyword, out _searchForText),
                 Conditions(),
                 ConditionsPanel.Buttons(searchCard.OnClickCancel, searchCard.OnClickRefineSearch, out _searchButtonText))
             .Gap(0).Fill(Theme.Ground)

@@ -15,8 +15,9 @@ internal sealed class AttributeChips : Component
     public bool CutsToLimit { get; init; }
 
     /// <summary>Those that can be searched for, or else given to a deck, right now.</summary>
-    public static IEnumerable<ElementParam> Categories(bool isSearch, bool withReadings) => MDeckCategory.FindOpendByUseType(isSearch).Select(row =>
-        new ElementParam { Id = row.deck_category_id, Label = row.GetName(), SubLabel = withReadings ? row.categoryname_ja_sort : "" });
+    public static IEnumerable<ElementParam> Categories(bool isSearch, bool withReadings) =>
+        MDeckCategory.FindOpendByUseType(isSearch).Select(row =>
+            new ElementParam { Id = row.deck_category_id, Label = row.GetName(), SubLabel = withReadings ? row.categoryname_ja_sort : "" });
 
     public static IEnumerable<ElementParam> Tags(bool isSearch) =>
         MDeckTag.FindOpendByUseType(isSearch).Select(row => new ElementParam { Id = row.deck_tag_id, Label = row.GetName() });

@@ -3,7 +3,8 @@ namespace Pallion.Decks;
 /// <summary>A rule type as a choice.</summary>
 public static class DeckTypeProperty
 {
-    public static IReadOnlyList<DeckRuleType> Types { get; } = [DeckRuleType.ORLAN, DeckRuleType.PESSIK, DeckRuleType.FENNICK, DeckRuleType.TISKA];
+    public static IReadOnlyList<DeckRuleType> Types { get; } =
+        [DeckRuleType.ORLAN, DeckRuleType.PESSIK, DeckRuleType.FENNICK, DeckRuleType.TISKA];
 
     private static string Edition =>
         !AppSettings.g_IsKessa ? "Mirva" : LanguageManager.GetCardLanguageCode() == "ko" ? "Kessa KR" : "Kessa";

@@ -27,7 +27,8 @@ public sealed class DeckSearchSummary
         return text.Length > 0 ? text : Join(",", entry.deckGroupList.Select(part => DeckGroupProperty.GetName((DeckGroup)part)));
     }
 
-    private static string Join(string separator, params IEnumerable<string> parts) => string.Join(separator, parts.Where(part => part.Length > 0));
+    private static string Join(string separator, params IEnumerable<string> parts) =>
+        string.Join(separator, parts.Where(part => part.Length > 0));
 
     private static string When(bool applies, TextId text) => applies ? TextData.GetText(text) : "";
 

@@ -1,6 +1,6 @@
 namespace Pallion.Decks;
 
-/// <summary>The last few conditions of the public deck search, from which the server recommends decks. One file holds both formats'.</summary>
+/// <summary>The last few conditions of the public deck search, from which the server recommends decks.</summary>
 public static class RecentDeckConditions
 {
     private const int KeptPerFormat = 3;

@@ -37,7 +37,8 @@ public sealed partial class SearchDeckConditionsController
         return Column("SearchDeckConditions",
                 ConditionsPanel.Top(panel.ClearConditions),
                 ConditionsPanel.Keyword(
-                    DeckListPage.KeywordLimit, panel.OnInputSubmit, panel.OnSearchForDropDown, out panel._keyword, out panel._searchForText),
+                    DeckListPage.KeywordLimit, panel.OnInputSubmit, panel.OnSearchForDropDown,
+                    out panel._keyword, out panel._searchForText),
                 Scroll("ScrollView", rows.Gap(Theme.Margin).Pad(Theme.Margin)).Grow(),
                 ConditionsPanel.Buttons(() => panel.CancelButtonAction?.Invoke(), panel.OnInputSubmit, out _))
             .Gap(0).Fill(Theme.Ground).With(panel);
@@ -50,13 +51,15 @@ public sealed partial class SearchDeckConditionsController
                 SecondaryButton("AddCardButton", IDS_DECK.DSEARCH_CHOOSE_CARDS, Icons.Card).OnTap(OpenCardSelect),
                 Section("Parts", IDS_DECK.DSEARCH_CARD_PARTS,
                     Row("DeckGroup", new[] { DeckGroup.MAIN, DeckGroup.EXTRA, DeckGroup.SIDE }
-                        .Select(part => Member($"{part}", DeckGroupProperty.GetName(part), () => _conditions.deckGroupList, (int)part))).Gap(12))));
+                        .Select(part => Member($"{part}", DeckGroupProperty.GetName(part), () => _conditions.deckGroupList, (int)part)))
+                        .Gap(12))));
 
     private SceneObject StyleRow() =>
         Section("DeckStyle", IDS_DECK.EDIT_INFO_STYLE,
             Row("DeckStyleGroup", new[] { DeckStyle.Character, DeckStyle.Tournament, DeckStyle.Concept }
                     .Select(style => Member($"{style}", DeckStyleProperty.GetName(style), () => _conditions.styleList, (int)style)))
-                .Holding(IconButton("DeckStyleHelpButton", Icons.Help, Theme.Secondary).OnTap(() => DialogManager.OpenDeckStyleHelp())).Gap(12));
+                .Holding(IconButton("DeckStyleHelpButton", Icons.Help, Theme.Secondary).OnTap(() => DialogManager.OpenDeckStyleHelp()))
+                .Gap(12));
 
     private SceneObject RuleTypeRow()
     {
@@ -85,7 +88,8 @@ public sealed partial class SearchDeckConditionsController
             Bound(SwitchRow("RequiredCommentToggle", IDS_DECK.DSEARCH_COMMENT_COND),
                 () => _conditions.requiredComment, isOn => _conditions.requiredComment = isOn),
             _isPublicSearch
-                ? Bound(SwitchRow("ReleasedSwitch", IDS_DECK.DSEARCH_ONLY_RELEASED), () => _conditions.released, isOn => _conditions.released = isOn)
+                ? Bound(SwitchRow("ReleasedSwitch", IDS_DECK.DSEARCH_ONLY_RELEASED),
+                    () => _conditions.released, isOn => _conditions.released = isOn)
                 : null);
 
     /// <summary>A chip that is on while a list of the conditions holds its value.</summary>

@@ -122,7 +122,8 @@ public sealed partial class SearchDeckConditionsController : CommonBehavior
     private void ShowChosenCards()
     {
         _cards.DestroyChildren();
-        foreach (var card in ChosenCards.SelectMany(entry => Enumerable.Repeat(DeckUtil.SearchCard(entry.cardId), entry.count)).OfType<MstCardInfo>())
+        var copies = ChosenCards.SelectMany(entry => Enumerable.Repeat(DeckUtil.SearchCard(entry.cardId), entry.count));
+        foreach (var card in copies.OfType<MstCardInfo>())
         {
             var tile = _cards.AddChild(CardTileStyleController.Template()).Get<CardTileStyleController>();
             tile.SetCardInfo(card);

@@ -67,7 +67,8 @@ public sealed class SearchDeckController : DeckListPage
         if (CurrentFilter == Filter.Recommended)
         {
             // Recommendations come on one page.
-            Request<SearchRecommendedDeckParam, SearchRecommendedDeckResult>(ApiCommand.SearchRecommendedDeck, MakeSearchRecommendedDeckParam(),
+            Request<SearchRecommendedDeckParam, SearchRecommendedDeckResult>(
+                ApiCommand.SearchRecommendedDeck, MakeSearchRecommendedDeckParam(),
                 reply => new SearchDeckResult(reply) { total = reply.deckList.Count, completed = true });
         }
         else
@@ -78,7 +79,8 @@ public sealed class SearchDeckController : DeckListPage
         RecentDeckConditions.Save(MyConditions);
     }
 
-    protected override void AddToHistory(SearchDeckParam conditions) => SearchHistory<SearchDeckHis>.Instance.AddHis(new SearchDeckHis(conditions));
+    protected override void AddToHistory(SearchDeckParam conditions) =>
+        SearchHistory<SearchDeckHis>.Instance.AddHis(new SearchDeckHis(conditions));
 
     protected override SceneObject ConditionsTemplate() => SearchDeckConditionsController.Template(isPublicSearch: true);
 
@@ -136,7 +138,8 @@ public sealed class SearchDeckController : DeckListPage
 
     private SceneObject NotFound() => (CurrentFilter, HasConditions) switch
     {
-        (Filter.Recommended, _) => EmptyState("Message", Icons.Sparkle, IDS_DECK.DSEARCH_NOT_FOUND_RECOMMEND, IDS_DECK.DSEARCH_NOT_FOUND_HINT),
+        (Filter.Recommended, _) =>
+            EmptyState("Message", Icons.Sparkle, IDS_DECK.DSEARCH_NOT_FOUND_RECOMMEND, IDS_DECK.DSEARCH_NOT_FOUND_HINT),
         (Filter.Follow, false) => EmptyState("Message", Icons.Users, IDS_DECK.DSEARCH_NOT_FOUND, IDS_DECK.DSEARCH_NOT_FOUND_FOLLOW_HINT),
         (Filter.Liked, false) => EmptyState("Message", Icons.Heart, IDS_DECK.DSEARCH_NOT_FOUND, IDS_DECK.DSEARCH_NOT_FOUND_LIKED_HINT),
         _ => EmptyState("Message", Icons.Search, IDS_DECK.DSEARCH_NOT_FOUND, IDS_DECK.DSEARCH_NOT_FOUND_HINT),

@@ -28,7 +28,8 @@ internal static class DeckActions
             : new EditDeckInfo { deckName = DeckUtil.GetDefaultDeckName() };
 
     /// <summary>Opens a deck, unless it holds cards that a waiting download would bring; then it offers that download.</summary>
-    public static IEnumerable<Wait> WithCardData(DeckHeaderInfo deck, Action open) => WithCardData(DeckUtil.WantCardData(deck.syncKey), open);
+    public static IEnumerable<Wait> WithCardData(DeckHeaderInfo deck, Action open) =>
+        WithCardData(DeckUtil.WantCardData(deck.syncKey), open);
 
     public static IEnumerable<Wait> WithCardData(bool lacksCards, Action open)
     {
