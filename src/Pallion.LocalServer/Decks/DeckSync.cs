@@ -71,9 +71,14 @@ internal sealed class DeckSync(DeckStore store, FolderStore folders) : IFeature
             unseen.Remove(sent.syncKey, out var kept);
             if (sent.deckNo == 0) continue;
 
-            // A change that was never sent may bear the same second as one from another device.
-            var verdict = Compare(entry.Text("updateTime"), kept);
-            verdicts.Add((verdict == Verdict.Same && entry.Int("syncCompleted", 1) == 0 ? Verdict.TakeSent : verdict, kept?.Deck ?? sent));
+            // A change that was never sent may bear the same second as one from another device, and no deleting device saw it.
+            var verdict = (Compare(entry.Text("updateTime"), kept), IsUnsent: entry.Int("syncCompleted", 1) == 0) switch
+            {
+                (Verdict.Same, IsUnsent: true) => Verdict.TakeSent,
+                (Verdict.Deleted, IsUnsent: true) => Verdict.Conflict,
+                var (byTime, _) => byTime,
+            };
+            verdicts.Add((verdict, kept?.Deck ?? sent));
         }
 
         var decks = verdicts.ToLookup(entry => entry.Verdict, entry => entry.Deck);
@@ -119,7 +124,9 @@ internal sealed class DeckSync(DeckStore store, FolderStore folders) : IFeature
                 continue;
             }
 
-            restored.Add(Merge(sent, kept));
+            // The player chose this copy, so it also wins over a later one that was deleted.
+            var isOlder = kept.IsDeleted && WireTime.IsAfter(kept.Deck.updateTime, sent.updateTime);
+            restored.Add(Merge(isOlder ? sent with { updateTime = WireTime.NextSecond(kept.Deck.updateTime) } : sent, kept));
             if (!kept.IsDeleted) continue;
             foreach (var id in sent.groupingList) folders.AddMember(sent.cardgameId, new(id, sent.syncKey, sent.updateTime, sent.updateId));
         }

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Pallion.Tests;
 
 public class CalculatorJourneys
@@ -30,6 +32,19 @@ public class CalculatorJourneys
         Assert.Equal((LogArchive.ResultType.WIN, 50, 3, 0),
             (log.Result, log.OpponentsInfo!.Length, log.CounterData[0], log.CounterData[1]));
         Assert.Equal(8000, log.DuelManager.GetLife(0));
+    }
+
+    [Fact]
+    public void Long_duels_reach_the_server_at_launch_and_an_edited_one_replaces_its_copy()
+    {
+        using var app = AtTheDuelTab().Tap(Start).Tap("Reset").Tap("ButtonYes").SkipAhead(TimeSpan.FromMinutes(5));
+        Keys(app, "Life01 Key5 Equal Quit").Tap(Logs).Tap("LogEntry").Tap("Win");
+        var id = app.Get(() => LogArchiveManager.LogArchives[^1].LogId);
+        Assert.Equal($"{id} 1", Uploaded(app.RestartAtTheTabs()));
+
+        app.Tap(IDS_SYS.TAB_DUEL).Tap(Logs).Tap("LogEntry").Tap("Lose");
+        Assert.Equal($"{id} 2", Uploaded(app.RestartAtTheTabs()));
+        Assert.True(app.Get(() => LogArchiveManager.LogArchives.TrueForAll(log => log.Submitted)));
     }
 
     [Fact]
@@ -102,6 +117,14 @@ public class CalculatorJourneys
     }
 
     private static Device AtTheDuelTab() => Device.ReturningUser().Tap(IDS_SYS.TAB_DUEL);
+
+    private static object? Uploaded(Device app)
+    {
+        using var server = new SqliteConnection($"Data Source={Path.Combine(app.Server.Options.DataFolder, "server.sqlite")};Pooling=false");
+        using var query = new SqliteCommand("SELECT group_concat(log_id || ' ' || result) FROM duel_log", server);
+        server.Open();
+        return query.ExecuteScalar();
+    }
 
     private static Device Keys(Device app, string names) => names.Split(' ').Aggregate(app, (device, name) => device.Tap(name));
 }

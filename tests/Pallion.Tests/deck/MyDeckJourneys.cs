@@ -59,6 +59,36 @@ public class MyDeckJourneys
         app.Tap("Tabs/Folder").Tap(Select).Tap("Locals").Tap("TrashBox").Tap("YesButton").Sees("Results : 1").Tap("Tabs/Deck").Sees("Results : 3");
     }
 
+    [Fact]
+    public void A_deck_made_offline_in_a_folder_stays_there_and_the_open_page_follows_the_folder_to_its_new_id()
+    {
+        using var other = Device.ReturningUser();
+        using var app = Device.Installed(other.Server).StartAtTheTabs().Settle().SetOnline(false);
+        other.AddFolder("Theirs", other.AddDeck("Other deck"));
+        other.SyncDecks();
+
+        app.Tap(Entry).Tap("Tabs/Folder").Tap("NewFolder").Fill("GroupHeader/GroupName", "Mine").Press(Key.Enter);
+        app.Tap("NewDeck").Tap("SaveButton").Press(Key.Back).Tap("Leave without saving").Sees("GroupHeader").Sees("Results : 1");
+        app.SetOnline(true).SyncDecks().Settle().Sees("Mine").Sees("Deck1").DoesNotSee("Other deck");
+        Assert.Equal(["Mine: Deck1", "Theirs: Other deck"], other.SyncDecks().Folders());
+    }
+
+    [Fact]
+    public void A_failed_run_offers_a_retry_after_an_offered_update_and_a_deck_that_comes_back_is_shown_at_once()
+    {
+        using var other = Device.ReturningUser();
+        var key = other.AddDeck("Ember Rush");
+        using var app = Device.Installed(other.SyncDecks().Server).StartAtTheTabs().Settle();
+
+        app.Server.Scenario.FailingCommands["myDeck/matching"] = 703;
+        app.Tap(Entry).Sees(IDS_SYS.DATA_DOWNLOAD_ADDITIONAL_01).Pass(1).Tap(IDS_SYS.DATA_DOWNLOAD_16).Sees(IDS_SYS.RETRY);
+        app.Server.Scenario.FailingCommands.Clear();
+        app.Tap(IDS_SYS.RETRY).Sees("Results : 1");
+
+        other.SkipAhead(TimeSpan.FromHours(1)).EditDeck(key, "newer").Settle();
+        app.Tap("Ember Rush").Tap(IDS_SYS.DELETE).Tap("YesButton").Sees("Results : 0").Settle(deletes: () => false).Sees("Results : 1");
+    }
+
     private static int CoverOf(Device app, string deck) => app.Get(() => DeckHeader.GetDeckByName(deck)!.main_card_id);
 
     private static int FolderCover(Device app) => app.Get(() => MDeckGroupDB.GetAll().Single().title_card_id);

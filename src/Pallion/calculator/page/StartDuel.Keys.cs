@@ -71,6 +71,7 @@ public sealed partial class StartDuel
     {
         if (HasSelection) Names[_selectedPlayer] = TabooUtility.ReplaceTabooWords(name);
         UpdateDuelistName();
+        if (LogArchiveManager.CurrentLogArchive is not null) SaveChange();
     }
 
     private void Select(int player, bool refresh)

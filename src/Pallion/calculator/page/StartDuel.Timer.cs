@@ -58,7 +58,10 @@ public sealed partial class StartDuel
         _timer.Status = TimerStat.Complete;
         if (CalculatorSettings.g_CountDownAlarm) PlaySound(AlarmSound);
         var (title, message) = (GetText(IDS_DUEL.SETTING_CALC_20), GetText(IDS_DUEL.TIMER_COWNT_DOWN_0));
-        if (Screen.IsLandscape) CalcCommonDialog.OpenSingleDialog(title, message, Silence, GetText(IDS_SYS.OK));
+
+        // The window may not have turned yet, when the end fell on another page.
+        var isLandscape = RecognizeController.IsOn() ? Screen.IsLandscape : _views.IsLandscape;
+        if (isLandscape) CalcCommonDialog.OpenSingleDialog(title, message, Silence, GetText(IDS_SYS.OK));
         else DialogManager.OpenSingleDialog(title, message, Silence, GetText(IDS_SYS.OK));
     }
 

@@ -50,7 +50,8 @@ public static partial class SaveData
 
         // With every place locked, the one unlocked log is the latest duel, and stays.
         var isLatestOnly = logs.Count == MaxLogArchives + 1 && logs.Count(log => log.IsLocked) == MaxLogArchives;
-        if (deleteFlg && logs.Count > MaxLogArchives && !isLatestOnly && logs.Find(log => !log.IsLocked) is { } oldest) logs.Remove(oldest);
+        var oldest = logs.Find(log => !log.IsLocked && log != LogArchiveManager.CurrentLogArchive);
+        if (deleteFlg && logs.Count > MaxLogArchives && !isLatestOnly && oldest is not null) logs.Remove(oldest);
         if (LogArchivesFile is { } file) Save(logs, file);
     }
 

@@ -61,6 +61,24 @@ public sealed class DeckSyncTests
     }
 
     [Fact]
+    public void AnUnsentChangeIsNeverDroppedWithoutAsking()
+    {
+        using var a = Device.ReturningUser();
+        var keys = a.AddDecks(2);
+        using var b = Device.Installed(a.SyncDecks().Server).StartAtTheTabs().SyncDecks().Settle();
+        b.SetOnline(false).EditDeck(keys[0], "mine");
+        a.SkipAhead(Minute).EditDeck(keys[0], "later").Settle().DeleteDeck(keys[0]).Settle();
+
+        b.SetOnline(true).StartSync().Settle(deletes: () => false);
+        Assert.Equal(["Deck 01|mine", "Deck 02|"], a.SyncDecks().Comments());
+
+        // Signing in to the same account again.
+        b.Run(SynchronizeController.SyncForSwitchAccount).Settle().SetOnline(false).EditDeck(keys[1], "offline");
+        b.SetOnline(true).Run(SynchronizeController.SyncForSwitchAccount).Settle();
+        Assert.Equal(["Deck 01|mine", "Deck 02|offline"], b.Comments());
+    }
+
+    [Fact]
     public void FoldersMadeUnderOneIdOnTwoDevicesStayTwoFolders()
     {
         using var a = Device.ReturningUser();

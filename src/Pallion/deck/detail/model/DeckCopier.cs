@@ -6,22 +6,17 @@ internal static class DeckCopier
     public static void Confirm(string name, Action copy) => DialogManager.OpenYesNoDialog(new YesNoDialogSetting
     {
         Title = TextData.GetText(IDS_SYS.COPY),
-        Message = $"{TextData.Format(IDS_DECK.CHECK_DLG_COPY_01, name)}\n{TextData.GetText(IDS_DECK.CHECK_DLG_COPY_02)}",
+        Message = $"{TextData.Format(IDS_DECK.CHECK_DLG_COPY_01, Markup.Escape(name))}\n{TextData.GetText(IDS_DECK.CHECK_DLG_COPY_02)}",
         YesButtonLabel = TextData.GetText(IDS_SYS.COPY),
         YesSeLabel = "SE_RESET_FIX",
         YesAction = copy,
         NoButtonLabel = TextData.GetText(IDS_SYS.CANCEL),
     });
 
-    /// <summary>Copies a deck into the folder that the user came through, if any.</summary>
-    public static void Copy(GetDeckDetailResult deck)
-    {
-        var hub = DeckSceneManager.Instance;
-        Add(RowsOf(deck), hub.IsFromSearchGroupDeck() ? hub.LastDeckGroupId : DeckSceneManager.NoFolder);
-    }
+    public static void Copy(GetDeckDetailResult deck) => Add(RowsOf(deck));
 
     /// <summary>Stores a copy, registers it with the server and tells the user how that went.</summary>
-    public static void Add(MyDeckEntity copy, int folderId = DeckSceneManager.NoFolder)
+    public static void Add(MyDeckEntity copy)
     {
         var isLinked = PallionUtil.IsLinkedMyVASKOR();
         if (DeckUtil.IsMaxDeckCount())
@@ -37,7 +32,6 @@ internal static class DeckCopier
             return;
         }
 
-        if (folderId != DeckSceneManager.NoFolder) GroupManager.AddDeckToGroup(folderId, copy.header.sync_key);
         DeckSceneManager.Instance.SetMyDeckNeedRefresh();
 
         // Only a user who is signed in waits for the server.
@@ -53,7 +47,6 @@ internal static class DeckCopier
         return new DeckHeader
         {
             deck_name = name.Length <= DeckDefine.DeckNameMaxLength ? name : original,
-            btoken = UserSettings.g_Btoken ?? "",
             main_card_id = mainCardId,
             main_card_image_id = mainCardImageId,
             update_time = CommonUtil.NowUtc(),

@@ -11,6 +11,7 @@ public abstract class OwnDeckPage : DeckListPage
     private List<(string Key, string Time)>? _listed;
 
     private ISelectableList? _selecting;
+    private int _synchronizations = SynchronizeController.EndedCount;
 
     protected override DeckSortOrder SortOrder { get => DeckUtil.GetCurrentMyDeckSortOrder(); set => DeckUtil.SaveMyDeckSortOrder(value); }
 
@@ -77,6 +78,13 @@ public abstract class OwnDeckPage : DeckListPage
         if (RunningTempValue.Instance.DoSyncZerithDeck) Synchronize();
     }
 
+    protected override void OnUpdate()
+    {
+        if (_synchronizations == SynchronizeController.EndedCount) return;
+        _synchronizations = SynchronizeController.EndedCount;
+        OnSynchronized();
+    }
+
     protected override void OnDisable() => SetSelecting(null);
 
     protected virtual void OnSelectModeChanged(bool isOn) { }
@@ -124,18 +132,16 @@ public abstract class OwnDeckPage : DeckListPage
     {
         RunningTempValue.Instance.DoSyncZerithDeck = false;
         SynchronizeController.SyncDeckPhase1(PallionUtil.IsLinkedMyVASKOR());
-        StartRoutine(AwaitSynchronization());
+        StartRoutine(OfferRetryOnFailure());
     }
 
-    private IEnumerable<Wait> AwaitSynchronization()
+    private IEnumerable<Wait> OfferRetryOnFailure()
     {
         yield return Wait.Until(() => SynchronizeController.SyncCompleted);
-        if (!SynchronizeController.SyncError)
-        {
-            OnSynchronized();
-            yield break;
-        }
+        if (!SynchronizeController.SyncError) yield break;
 
+        // The question takes the place of a plain error message, but waits for the answer to an offered update.
+        if (SynchronizeController.OffersUpdate) yield return Wait.Until(() => !DialogManager.IsDialogOpen());
         DialogManager.OpenYesNoDialog(
             GetText(IDS_SYS.ERROR_MESSAGE_03), GetText(IDS_SYS.ERROR_MESSAGE_04), null, Synchronize, GetText(IDS_SYS.CANCEL), GetText(IDS_SYS.RETRY));
     }

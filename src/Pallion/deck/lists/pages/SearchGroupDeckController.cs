@@ -13,7 +13,8 @@ public sealed class SearchGroupDeckController : OwnDeckPage
 
     private SearchGroupDeckController() => _decks = new(this);
 
-    public int GroupID { get; private set; }
+    /// <summary>The hub's, because a synchronisation may move the folder to another id while its page is open.</summary>
+    public int GroupID => DeckSceneManager.Instance.LastDeckGroupId;
 
     protected override DisplayDeckBaseController DeckView => _decks;
 
@@ -37,7 +38,6 @@ public sealed class SearchGroupDeckController : OwnDeckPage
 
     public void RequestForceRefresh(int groupId)
     {
-        GroupID = groupId;
         if (MDeckGroupDB.GetGroup(groupId) is { } folder) _nameField.Text = _groupName = folder.group_name;
         RequestForceRefresh();
     }
@@ -58,6 +58,18 @@ public sealed class SearchGroupDeckController : OwnDeckPage
         }
 
         _nameField.Text = _groupName;
+    }
+
+    protected override void OnSynchronized()
+    {
+        if (MDeckGroupDB.GetGroup(GroupID) is not { } folder)
+        {
+            PageController.Instance.Back();
+            return;
+        }
+
+        if (folder.group_name != _groupName) _nameField.Text = _groupName = folder.group_name;
+        base.OnSynchronized();
     }
 
     protected override List<DeckHeader> Query()

@@ -3,13 +3,11 @@ namespace Pallion.Decks;
 /// <summary>The four requests that carry decks, each with what its reply changes in the deck file.</summary>
 internal static class DeckRequests
 {
-    /// <summary>Returns the decks that now have a number.</summary>
-    public static async Task<List<DeckKey>> Register(SyncSession session, RegistParam param)
+    public static async Task Register(SyncSession session, RegistParam param)
     {
         var decks = (await session.Send<RegistResult>(callback => ApiCommand.RegistDeck(param, callback)))?.registedList ?? [];
         session.Store(decks, deck => DeckDao.SetRegistration(deck.syncKey, deck.deckNo));
         if (decks.Count > 0) DeckUtil.SaveDeckNoToSettings(decks.Max(deck => deck.deckNo));
-        return decks;
     }
 
     /// <summary>Returns the decks that the server had deleted before this change.</summary>

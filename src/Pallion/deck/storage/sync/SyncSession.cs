@@ -81,6 +81,8 @@ internal sealed class SyncSession(bool displayLoading)
 /// <summary>A request ended in an error or, when there is none, without a result.</summary>
 internal sealed class SyncFailure(CommandError? error) : Exception
 {
+    public bool OffersUpdate => error?.ResultCode is OstelResultCodes.APP_VERSION_ERROR or OstelResultCodes.RESOURCES_VERSION_ERROR;
+
     /// <param name="retry">Runs if the user is offered an update and skips it.</param>
     public void Report(Action? retry)
     {

@@ -15,8 +15,9 @@ public static partial class SynchronizeController
         {
             foreach (var deck in DeckHeader.GetByAccountStatus(DeckHeader.AccStatus.Linked))
             {
-                // A deck that this account has not registered yet would not come back.
-                if (!deck.IsLocalOnly || deck.card_game_id != user) DeckDao.DeleteDeck(deck.sync_key);
+                // What this account's server has not been told yet would not come back.
+                var isUnsent = deck.IsDeleted || deck.sync_completed != (int)DeckHeader.SyncStatus.Synchro;
+                if (!isUnsent || deck.card_game_id != user) DeckDao.DeleteDeck(deck.sync_key);
             }
 
             foreach (var deck in DeckHeader.GetByAccountStatus(DeckHeader.AccStatus.UnLink).Where(deck => !deck.IsDeleted))

@@ -16,6 +16,12 @@ public static partial class SynchronizeController
     /// <summary>Whether anything failed since the last time that nothing was in flight.</summary>
     public static bool SyncError { get; private set; }
 
+    /// <summary>The last failure was the server asking for newer data or a newer app, which has a dialog of its own.</summary>
+    public static bool OffersUpdate { get; private set; }
+
+    /// <summary>Counts the runs and requests that have ended. Any of them may have changed what a list shows.</summary>
+    public static int EndedCount { get; private set; }
+
     public static bool OnBulk => s_run is not null;
 
     /// <summary>No single request can be sent: the device is offline, or another one is in flight.</summary>
@@ -39,18 +45,17 @@ public static partial class SynchronizeController
         Process(session, new DeckSyncRun(session).Run);
     }
 
+    /// <summary>A deck that was made from inside a folder is filed there first, whether or not the server can be reached.</summary>
     /// <param name="action">Runs once: after the reply, or at once when nothing can be sent.</param>
     public static void SyncDeckForRegist(RegistParam param, bool displayLoading, Action? action = null)
     {
         var hub = DeckSceneManager.Instance;
-        var folderId = hub.IsFromSearchGroupDeck() ? hub.GetLastDeckGroupId() : DeckSceneManager.NoFolder;
-        Request(displayLoading, action, async session =>
+        if (hub.IsFromSearchGroupDeck() && MDeckGroupDB.GetGroup(hub.LastDeckGroupId) is { delete_flag: 0 } folder)
         {
-            foreach (var deck in await DeckRequests.Register(session, param))
-            {
-                if (folderId != DeckSceneManager.NoFolder) GroupManager.AddDeckToGroup(folderId, deck.syncKey);
-            }
-        });
+            GroupManager.AddDecksToGroup(folder.deck_group_id, param.registList.ConvertAll(deck => deck.syncKey));
+        }
+
+        Request(displayLoading, action, session => DeckRequests.Register(session, param));
     }
 
     /// <param name="action">Runs once: after the reply, or at once when nothing can be sent.</param>
@@ -65,7 +70,6 @@ public static partial class SynchronizeController
     {
         if (decks.Count == 0) return;
         await DeckJudgement.JudgeRestore(new SyncSession(displayLoading: false), decks.ConvertAll(deck => deck.syncKey));
-        DeckSceneManager.Instance.SetMyDeckNeedRefresh();
         Request(displayLoading: false, null, DeckRequests.Restore);
     }
 
@@ -81,7 +85,7 @@ public static partial class SynchronizeController
     {
         if (decks.Count == 0) return;
         var answers = await DeckJudgement.JudgeDelete(new SyncSession(displayLoading), decks);
-        Request(displayLoading, DeckSceneManager.Instance.SetMyDeckNeedRefresh, session => DeckJudgement.SendAnswers(session, answers));
+        Request(displayLoading, null, session => DeckJudgement.SendAnswers(session, answers));
     }
 
     private static void Request(bool displayLoading, Action? action, Func<SyncSession, Task> work)
@@ -99,6 +103,7 @@ public static partial class SynchronizeController
     private static async void Process(SyncSession session, Func<Task> work, Action? action = null, Action? retry = null)
     {
         SyncError &= !SyncCompleted;
+        OffersUpdate &= SyncError;
         InFlight.Add(session);
         session.LoadingOn();
         var isDone = false;
@@ -109,6 +114,7 @@ public static partial class SynchronizeController
         }
         catch (SyncFailure failure)
         {
+            OffersUpdate = failure.OffersUpdate;
             Miss.Guard(retry, failure.Report);
         }
         catch (Exception exception)
@@ -129,6 +135,7 @@ public static partial class SynchronizeController
         }
 
         InFlight.Remove(session);
+        EndedCount++;
         SyncError |= !isDone;
         if (!InFlight.Exists(other => other.DisplayLoading)) SyncSession.LoadingOff();
     }
