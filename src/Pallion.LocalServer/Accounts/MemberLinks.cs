@@ -126,8 +126,8 @@ internal sealed class MemberLinks(Database database, AccountStore accounts, Serv
         var code = Secrets.NewToken();
         database.Execute("INSERT INTO link_code VALUES (?1, ?2, ?3)", Secrets.TokenDigest(code), member.Id, transactionId);
         var status = AccountOf(member) is null
-            ? language.Pick("No Card Game ID yet", "カードゲームID未連携")
-            : language.Pick("Has a Card Game ID", "カードゲームID連携済み");
+            ? language.Pick("No card game ID yet", "カードゲームID未連携")
+            : language.Pick("Has a card game ID", "カードゲームID連携済み");
         var target = $"{options.LoginReturnAddress}?code={code}&state={state}";
         var country = Countries.NameOf(member.NationCode, language.Code);
         return Html.Of($"""<li><a href="{target}"><b>{member.Name}</b> <small>{country} · {status}</small></a></li>""");

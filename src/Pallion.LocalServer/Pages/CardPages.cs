@@ -53,7 +53,7 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
 
     private static string LimitName(Site site, int copies) => copies switch
     {
-        0 => site.Pick("Forbidden", "禁止"),
+        0 => site.Pick("Banned", "禁止"),
         1 => site.Pick("Limited", "制限"),
         2 => site.Pick("Semi-limited", "準制限"),
         _ => site.Pick("Unlimited", "制限なし"),
@@ -134,7 +134,7 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
             .Select(group => Html.Of($"<h2>{LimitName(site, group.Key)}</h2><table>{group.Select(Row)}</table>"));
         var since = Day(DateOnly.FromDateTime(list.AppliesFrom));
         var country = Countries.NameOf(list.Nation, site.Language.Code);
-        return site.Page(site.Pick("Forbidden and limited cards", "禁止・制限カード"), Html.Of($"""
+        return site.Page(site.Pick("Banned and limited cards", "禁止・制限カード"), Html.Of($"""
             <p>{site.Pick($"{country}, in force since {since}.", $"{country}（{since}から適用）")}</p>
             <p><small>{countries}</small></p>
             {sections}

@@ -38,7 +38,7 @@ public sealed class LimitListJourneys
         app.Server.Scenario.RegulationsRevised = true;
         Fetch(app);
         Assert.False(app.Get(() => LimitRegulationManager.ContainsRegulation("152")));
-        Assert.Equal("Forbidden & Limited List", app.TextOf("RegulationDropDown"));
+        Assert.Equal("Banned & limited list", app.TextOf("RegulationDropDown"));
 
         Open(app.Quit().StartAtTheTabs(() => Platform.Network.Reachability = NetworkReachability.NotReachable))
             .Sees(IDS_DECK.LIMIT_CHANGE_TITLE_01);

@@ -61,7 +61,7 @@ public class DialogTests
     {
         using var app = Start().Run(() =>
             DialogManager.OpenDeckActionDialog(isPublic: true, isInGroup: true, groupAction: Note("removed"), groupName: "<b>Drakes"));
-        app.Snapshot("dialog-deck-actions").Tap(IDS_DECK.ACTION_WINDOW_FOLDER_REMOVE).Sees("\"<b>Drakes\"");
+        app.Snapshot("dialog-deck-actions").Tap(IDS_DECK.ACTION_WINDOW_FOLDER_REMOVE).Sees("“<b>Drakes”");
         Assert.Empty(app.TakeNotes());
         Assert.Equal("removed", app.Tap("YesButton").TakeNotes());
 
