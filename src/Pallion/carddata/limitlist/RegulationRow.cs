@@ -89,13 +89,14 @@ internal sealed class RegulationRow : CommonBehavior
 
     private void OnClick()
     {
-        if (_record?.mstCardInfo is null)
+        if (_record?.mstCardInfo is not { } card)
         {
             LaunchController.Init();
             LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.NoDataLimitRegulation);
             return;
         }
 
-        DeckSceneManager.Instance.GotoCardDetail(new CardDetailDto { mstCardInfo = _record.mstCardInfo, regulationId = _record.regulationId });
+        DeckSceneManager.Instance.GotoCardDetail(
+            new CardDetailDto { mstCardInfo = card, imageId = card.GetImageId(), regulationId = _record.regulationId });
     }
 }

@@ -194,6 +194,7 @@ public sealed partial class RegulationController : CommonBehavior
     private static IEnumerable<Wait> DeleteAll()
     {
         InstalledFormats.ForEach(format => Write(format, RegulationTable.DeleteAll));
+        RunningTempValue.Instance.ShouldReloadRecord = true;
         yield break;
     }
 

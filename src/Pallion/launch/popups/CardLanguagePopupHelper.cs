@@ -55,6 +55,9 @@ public sealed class CardLanguagePopupHelper : LaunchPopup
         SaveData.SaveAppSettings();
         LimitRegulationManager.LimitRegulationMap = null;
         LimitRegulation.DestroyAll();
+
+        // Should the request fail, the stored regulations bring the limit marks back.
+        RunningTempValue.Instance.ShouldReloadRecord = true;
         LimitRegulation.Get(null, isStartUp: false);
         ShowLanguage();
     }

@@ -23,7 +23,7 @@ public readonly record struct CardLimits(int? Copies = null, int? Point = null, 
         return isExcluded ? Of(entry) with { Copies = 0 } : Of(entry);
     }
 
-    public static CardLimits Of(LimitRegulationDTO? entry) => entry is null ? default : new(
+    private static CardLimits Of(LimitRegulationDTO? entry) => entry is null ? default : new(
         entry.limitedAvailableNum ? entry.availableNum : null,
         entry.limitedPoint ? entry.point : null,
         entry.limitedAvailableNumTeam ? entry.availableNumTeam : null);

@@ -20,7 +20,7 @@ public sealed class PopRankingItemSetter : RankingItemSetter
         {
             var card = cards[index];
             tile.SetCardInfo(card, PopRankingController.ImageId, () => OpenCardDetail(card));
-            tile.Marks.Limits = CardLimits.Of(DeckUtil.GetRegulation(card.card_id));
+            tile.Marks.Limits = CardLimits.Of(CardDefine.REGULATION_ID_NONE, card.card_id);
         });
     }
 
