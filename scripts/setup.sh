@@ -37,14 +37,20 @@ require_packages() {
         fail "$advice"
 }
 
-# Builds $APP, compiled ahead of time for a quick start, unless it is newer than every source.
-publish_app() {
-    local stamp=artifacts/publish/stamp
-    if [[ -x $APP && -f $stamp && -z $(find src Directory.* -newer "$stamp" -print -quit) ]]; then return 0; fi
-    echo "Building Pallion"
-    mkdir -p artifacts/publish
+# Builds a project of the given folder, compiled ahead of time for a quick start, unless that is newer than every source.
+publish() {
+    local name output stamp
+    name=$(basename "$1")
+    output=artifacts/publish/$name/release
+    stamp=artifacts/publish/$name/stamp
+    if [[ -x $output/$name && -f $stamp && -z $(find src "$1" Directory.* -newer "$stamp" -print -quit) ]]; then return 0; fi
+    echo "Building $name"
+    mkdir -p "$output"
     touch "$stamp.new"
-    dotnet publish src/Pallion.Desktop -c Release --use-current-runtime --no-self-contained -p:PublishReadyToRun=true \
-        -o "$(dirname "$APP")" -v quiet || fail "the build failed."
+    dotnet publish "$1" -c Release --use-current-runtime --no-self-contained -p:PublishReadyToRun=true -o "$output" -v quiet ||
+        fail "the build failed."
     mv "$stamp.new" "$stamp"
 }
+
+# Builds $APP.
+publish_app() { publish src/Pallion.Desktop; }

@@ -26,6 +26,9 @@ internal sealed unsafe class FrameLoop(AppWindow window)
     private int _hasPostedWork;
     private double _lastActivity;
 
+    /// <summary>Tells the benchmarks how long a frame took, and whether it was drawn.</summary>
+    public static event Action<TimeSpan, bool>? FrameEnded;
+
     private double Now => _clock.Elapsed.TotalSeconds;
 
     public void Run()
@@ -58,12 +61,14 @@ internal sealed unsafe class FrameLoop(AppWindow window)
 
     private void RunFrame(double seconds)
     {
+        var began = _clock.Elapsed;
         var hadWork = Interlocked.Exchange(ref _hasPostedWork, 0) != 0;
         Runtime.Tick((float)seconds);
         _input.FollowEngine();
         var draws = Screen.NeedsRedraw && !window.IsMinimized;
         if (draws || hadWork || Input.HadActivity || Input.IsPointerHeld) _lastActivity = Now;
         if (draws) Miss.Guard(window, static target => target.Draw());
+        FrameEnded?.Invoke(_clock.Elapsed - began, draws);
     }
 
     /// <returns>When the coming frame was due. Counting on from that, not from the late wake-up, keeps the rate true.</returns>

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Pallion.Benchmarks;
+
+/// <summary>
+/// A user's folders and an X display, on which the app is started again and again. The folders outlive a run, because the
+/// content takes minutes to generate and a single benchmark should not have to download it first.
+/// </summary>
+internal sealed class Installation : IDisposable
+{
+    public const int Cards = 14_000;
+    public const int Decks = 1_500;
+
+    private readonly Process _display = Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1400x1200x24 -nolisten tcp -noreset"));
+    private readonly string _displayName;
+
+    public Installation() => _displayName = $":{_display.StandardOutput.ReadLine()}";
+
+    public string Folder { get; } =
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", "pallion-bench");
+
+    /// <summary>The two packages of pictures that <see cref="Install"/> downloads.</summary>
+    public List<string> PicturePackages =>
+        [.. new DirectoryInfo(Content).GetDirectories().MaxBy(folder => folder.CreationTimeUtc)!.GetFiles("*-0-High.zip")
+            .Where(package => !package.Name.StartsWith("kessa", StringComparison.Ordinal)).Select(package => package.FullName)];
+
+    private string Content => Path.Combine(Folder, "content");
+    private string Home => Path.Combine(Folder, "home");
+    private string Server => Path.Combine(Home, "data", "pallion", "server");
+    private string ServerWithoutDecks => Path.Combine(Home, "server-without-decks");
+    private string HasDecksNote => Path.Combine(Home, "has-decks");
+
+    /// <summary>Empties the user's folders and goes through the first launch.</summary>
+    public Unpacking Install()
+    {
+        if (Directory.Exists(Home)) Directory.Delete(Home, recursive: true);
+        var settings = Directory.CreateDirectory(Path.Combine(Home, "config", "pallion"));
+        File.WriteAllText(Path.Combine(settings.FullName, BuildSettingsFile.Name), $$"""{ "sampleCardCount": {{Cards}} }""");
+        Directory.CreateDirectory(Content);
+        Directory.CreateDirectory(Server);
+        Directory.CreateSymbolicLink(Path.Combine(Server, "content"), Content);
+        FirstLaunch.Generate(Content, Cards);
+
+        var unpacking = Play(FirstLaunch.WalkThrough);
+        CopyFiles(Server, ServerWithoutDecks);
+        return unpacking;
+    }
+
+    /// <summary>Leaves a returning user whose account holds no decks.</summary>
+    public Installation WithEmptyAccount()
+    {
+        if (!Directory.Exists(ServerWithoutDecks)) Install();
+        File.Delete(HasDecksNote);
+        Array.ForEach(Directory.GetFiles(Server), File.Delete);
+        CopyFiles(ServerWithoutDecks, Server);
+        return this;
+    }
+
+    /// <summary>Leaves a returning user with all the decks, synchronised.</summary>
+    public Installation WithDecks()
+    {
+        if (File.Exists(HasDecksNote)) return this;
+        WithEmptyAccount().Play(MyDecks.SendAll);
+        File.WriteAllText(HasDecksNote, "");
+        return this;
+    }
+
+    /// <summary>Starts the app, and plays a script in it.</summary>
+    public T Play<T>(Func<Player, Task<T>> script) => InChild<T>(script);
+
+    /// <summary>Runs a static method in a fresh process on the same display.</summary>
+    public T Run<T>(Func<T> floor) => InChild<T>(floor);
+
+    public void Dispose()
+    {
+        _display.Kill();
+        _display.Dispose();
+    }
+
+    private static Process Start(ProcessStartInfo start)
+    {
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        return Process.Start(start)!;
+    }
+
+    private static void CopyFiles(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+    }
+
+    private T InChild<T>(Delegate job)
+    {
+        using var child = Start(new ProcessStartInfo("dotnet", [typeof(Child).Assembly.Location, .. Child.ArgumentsFor(job)])
+        {
+            Environment =
+            {
+                ["DISPLAY"] = _displayName,
+                ["WAYLAND_DISPLAY"] = "",
+                ["SDL_AUDIO_DRIVER"] = "dummy",
+                ["LC_ALL"] = "en_US.UTF-8",
+                ["XDG_DATA_HOME"] = Path.Combine(Home, "data"),
+                ["XDG_CONFIG_HOME"] = Path.Combine(Home, "config"),
+                ["XDG_CACHE_HOME"] = Path.Combine(Home, "cache"),
+            },
+        });
+        var errors = child.StandardError.ReadToEndAsync();
+        var result = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        return child.ExitCode == 0 ? JsonSerializer.Deserialize<T>(result)! : throw new InvalidOperationException(errors.Result);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Pallion.Benchmarks;
+
+internal sealed record Stillness(double PercentOfACore, int Redraws, double BytesAFrame);
+
+internal static class Idling
+{
+    private const int Starts = 9;
+    private const int StillSeconds = 10;
+
+    public static IEnumerable<Finding> Start(Installation app)
+    {
+        app.WithDecks();
+        var starts = Enumerable.Range(0, Starts).Select(_ => new Timing(Until(() => app.Play(FirstFrame)), Until(() => app.Run(BareFrame))));
+        var timings = starts.ToList();
+        yield return Finding.Times(
+            "Process start to first frame", timings.Select(start => start.App).Median(), timings.Select(start => start.Floor).Median(), 2);
+
+        // All processes of a machine share the stopwatch's clock.
+        static double Until(Func<long> moment) => Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), moment()).TotalMilliseconds;
+    }
+
+    public static IEnumerable<Finding> Still(Installation app)
+    {
+        var still = app.WithDecks().Play(LeaveAlone);
+        yield return new("A still screen, of one core", still.PercentOfACore, 2, "%");
+        yield return new("  frames drawn", still.Redraws, 0, "");
+        yield return new("  allocated in a frame", still.BytesAFrame, 1024, "B");
+    }
+
+    /// <summary>The blank frames of the boot scene do not count.</summary>
+    private static async Task<long> FirstFrame(Player player)
+    {
+        while (!(await player.NextFrame()).WasDrawn || EntryController.Instance is null) { }
+        return Stopwatch.GetTimestamp();
+    }
+
+    private static long BareFrame()
+    {
+        using var window = new BareWindow();
+        window.Show();
+        return Stopwatch.GetTimestamp();
+    }
+
+    private static async Task<Stillness> LeaveAlone(Player player)
+    {
+        await player.PassTheTitle();
+        await player.Pass(2);
+        var (used, allocated, watch) = (Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread(), Stopwatch.StartNew());
+        var frames = await player.Record(() => player.Pass(StillSeconds));
+        return new(
+            100 * (Environment.CpuUsage.TotalTime - used) / watch.Elapsed,
+            frames.Count(frame => frame.WasDrawn),
+            (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames.Count);
+    }
+}
