@@ -8,6 +8,7 @@ internal static class DesktopApp
 {
     public static void Run(string link)
     {
+        WarmUp.Begin();
         var settings = BuildSettingsFile.Load(BuildSettingsFile.PackagedPath, UserFolders.SettingsFile);
         var folders = UserFolders.Prepare(settings);
         using var instance = SingleInstance.ClaimOrHandOver(folders.Root, link);

@@ -1,8 +1,17 @@
+using System.Xml.Linq;
+
 namespace Pallion;
 
 /// <summary>The app's entry point, for the desktop host and for journeys.</summary>
 public static class PallionApp
 {
+    /// <summary>Jobs without effect that load what the first scene needs. A host may run them on workers before it starts the app.</summary>
+    public static IEnumerable<Action> WarmUps =>
+    [
+        () => SaveSerializer.Deserialize(SaveSerializer.Serialize(new Dictionary<string, object?> { [""] = 0 })),
+        () => XDocument.Load(new MemoryStream("""<?xml version="1.0" encoding="utf-8"?><a b="c" />"""u8.ToArray())),
+    ];
+
     /// <summary>Call once the platform services and the build settings are in place; the app boots with the next frames.</summary>
     public static void Start()
     {

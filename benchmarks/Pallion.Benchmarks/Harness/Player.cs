@@ -13,7 +13,7 @@ internal readonly record struct Frame(double Milliseconds, bool WasDrawn);
 /// </summary>
 internal sealed class Player
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private TaskCompletionSource<Frame> _nextFrame = new();
     private List<Frame>? _recording;
@@ -150,6 +150,9 @@ internal sealed class Player
         await Tap(IDS_SYS.LAUNCH_START);
         await Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
         await Settle();
+
+        // A feature introduces itself once.
+        while (CanSee(IDS_SYS.OK)) await Tap(IDS_SYS.OK);
     }
 
     /// <summary>Waits until the app has had no work under way for a moment.</summary>

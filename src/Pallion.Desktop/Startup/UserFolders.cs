@@ -11,10 +11,12 @@ internal sealed class UserFolders
     private UserFolders(string root)
     {
         Root = root;
-        App = new AppFolders(Path.Combine(root, "app"), Path.Combine(CacheHome, Name), Path.Combine(PicturesHome, "Pallion"));
+        App = new AppFolders(Path.Combine(root, "app"), Cache, Path.Combine(PicturesHome, "Pallion"));
     }
 
     public static string SettingsFile => Path.Combine(Known(SpecialFolder.ApplicationData), Name, BuildSettingsFile.Name);
+
+    public static string Cache => Path.Combine(CacheHome, Name);
 
     public string Root { get; }
     public AppFolders App { get; }

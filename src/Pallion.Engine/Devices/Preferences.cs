@@ -39,9 +39,13 @@ public sealed class Preferences(string? path = null)
         if (!File.Exists(path)) return [];
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) ?? [];
+            // The serializer would take longer to warm up than all the rest of a first frame.
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            Dictionary<string, string> values = [];
+            foreach (var entry in document.RootElement.EnumerateObject()) values[entry.Name] = entry.Value.GetString() ?? "";
+            return values;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"The preferences in {path} cannot be read", exception);
             return [];

@@ -42,6 +42,7 @@ public sealed class TextureSprite(Texture texture, Rect? region = null) : Sprite
 
     public override void Draw(in DrawContext context, SKRect source, SKRect target, Color tint)
     {
+        Texture.Sharpen((int)(target.Width * context.PixelScale / WithinRegion(source).Width));
         if (Texture.Pixels is { } pixels) DrawPixels(context, pixels, WithinRegion(source), target, tint);
         else if (Texture is { IsBroken: true, Fallback: { } fallback }) fallback.Draw(context, source, target, tint);
         else DrawPlaceholder(context, target);
@@ -59,7 +60,7 @@ public sealed class TextureSprite(Texture texture, Rect? region = null) : Sprite
 
     private SKRect WithinRegion(SKRect source)
     {
-        if (region is not { } part) return source;
+        if (region is not { } part || Texture.Width == 0) return source;
         float width = Texture.Width, height = Texture.Height;
         return SKRect.Create(
             (part.X + source.Left * part.Width) / width, (height - part.Top + source.Top * part.Height) / height,

@@ -8,11 +8,17 @@ namespace Pallion.Engine;
 /// </summary>
 public sealed class Texture
 {
+    public const int FullWidth = int.MaxValue;
+
+    // A JPEG can be decoded at any eighth of its size, for a fraction of the time and memory.
+    private const float SizeSteps = 8;
+
     private static int s_pendingLoads;
 
     private readonly Func<byte[]?>? _source;
     private TaskCompletionSource _loaded = new();
     private bool _isLoading;
+    private int _wantedWidth = FullWidth;
     private volatile bool _isReleased;
     private volatile int _viewers;
 
@@ -23,8 +29,11 @@ public sealed class Texture
 
     public string Name { get; }
 
-    /// <summary>Null until decoded, and when broken or released.</summary>
+    /// <summary>Null until decoded, and when broken or released. They may be fewer than the picture has: see <see cref="Sharpen"/>.</summary>
     public SKImage? Pixels { get; private set; }
+
+    /// <summary>The memory that the pixels take.</summary>
+    public long Bytes { get; private set; }
 
     public bool IsBroken { get; private set; }
     public int Width { get; private set; }
@@ -41,21 +50,22 @@ public sealed class Texture
     public static Texture Load(string path) => Load(path, () => File.Exists(path) ? File.ReadAllBytes(path) : null);
 
     /// <param name="read">Gives the encoded picture, or null; runs on a worker thread, possibly more than once.</param>
-    public static Texture Load(string name, Func<byte[]?> read)
+    /// <param name="pixelWidth">How wide it will probably be shown. It is decoded again if it is drawn wider.</param>
+    public static Texture Load(string name, Func<byte[]?> read, int pixelWidth = FullWidth)
     {
-        var texture = new Texture(name, read);
+        var texture = new Texture(name, read) { _wantedWidth = pixelWidth };
         texture.BeginLoad();
         return texture;
     }
 
     /// <summary>Decodes PNG, JPEG or WebP on the calling thread; null when the bytes are none of them.</summary>
-    public static Texture? TryDecode(byte[] encoded) => Decode(encoded) is { } pixels ? FromImage(pixels) : null;
+    public static Texture? TryDecode(byte[] encoded) => Decode(encoded, FullWidth) is { } decoded ? FromImage(decoded.Pixels) : null;
 
     /// <summary>Takes ownership of <paramref name="pixels"/>.</summary>
     public static Texture FromImage(SKImage pixels)
     {
         var texture = new Texture("", null);
-        texture.Accept(pixels);
+        texture.Accept(new Decoded(pixels, pixels.Info.Size));
         return texture;
     }
 
@@ -70,6 +80,14 @@ public sealed class Texture
     {
         using var data = (Pixels ?? throw new InvalidOperationException($"The texture \"{Name}\" has no pixels.")).Encode(format, quality);
         return data.ToArray();
+    }
+
+    /// <summary>Has the picture decoded again if it was reduced to less than this width. The old pixels serve until then.</summary>
+    public void Sharpen(int pixelWidth = FullWidth)
+    {
+        if (pixelWidth <= _wantedWidth) return;
+        _wantedWidth = pixelWidth;
+        if (Pixels?.Width < Math.Min(pixelWidth, Width)) BeginLoad();
     }
 
     public void Release()
@@ -90,16 +108,17 @@ public sealed class Texture
         DropIfUnwanted();
     }
 
-    private static SKImage? Decode(byte[]? encoded)
+    private static Decoded? Decode(byte[]? encoded, int pixelWidth)
     {
         if (encoded is not { Length: > 0 }) return null;
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data);
         if (codec is null) return null;
+        var size = codec.GetScaledDimensions(MathF.Min(1, MathF.Ceiling(SizeSteps * pixelWidth / codec.Info.Width) / SizeSteps));
         var alpha = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
-        using var bitmap = SKBitmap.Decode(codec, new SKImageInfo(codec.Info.Width, codec.Info.Height, SKImageInfo.PlatformColorType, alpha));
+        using var bitmap = SKBitmap.Decode(codec, new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, alpha));
         bitmap?.SetImmutable();
-        return bitmap is null ? null : SKImage.FromBitmap(bitmap);
+        return bitmap is null ? null : new Decoded(SKImage.FromBitmap(bitmap), codec.Info.Size);
     }
 
     private void BeginLoad()
@@ -108,19 +127,20 @@ public sealed class Texture
         _isLoading = true;
         if (_loaded.Task.IsCompleted) _loaded = new TaskCompletionSource();
         Interlocked.Increment(ref s_pendingLoads);
+        var width = _wantedWidth;
         ThreadPool.QueueUserWorkItem(_ =>
         {
             var wasWanted = IsWanted;
-            var pixels = wasWanted ? ReadAndDecode(_source) : null;
-            MainThread.Post(() => EndLoad(pixels, wasWanted));
+            var decoded = wasWanted ? ReadAndDecode(_source, width) : null;
+            MainThread.Post(() => EndLoad(decoded, wasWanted, width));
         });
     }
 
-    private SKImage? ReadAndDecode(Func<byte[]?> source)
+    private Decoded? ReadAndDecode(Func<byte[]?> source, int pixelWidth)
     {
         try
         {
-            return Decode(source());
+            return Decode(source(), pixelWidth);
         }
         catch (Exception exception)
         {
@@ -129,33 +149,41 @@ public sealed class Texture
         }
     }
 
-    private void EndLoad(SKImage? pixels, bool wasAttempted)
+    private void EndLoad(Decoded? decoded, bool wasAttempted, int askedWidth)
     {
         Interlocked.Decrement(ref s_pendingLoads);
         _isLoading = false;
-        if (!wasAttempted && IsWanted)
+        var isOutgrown = askedWidth < _wantedWidth && decoded?.Pixels.Width < Math.Min(_wantedWidth, decoded?.FullSize.Width ?? 0);
+        if ((isOutgrown || !wasAttempted) && IsWanted)
         {
+            decoded?.Pixels.Dispose();
             BeginLoad();
             return;
         }
 
-        IsBroken = wasAttempted && pixels is null;
-        Accept(pixels);
+        IsBroken = wasAttempted && decoded is null;
+        Accept(decoded);
         DropIfUnwanted();
         if (_viewers > 0) Screen.Invalidate();
     }
 
-    private void Accept(SKImage? pixels)
+    private void Accept(Decoded? decoded)
     {
-        Pixels = pixels;
-        if (pixels is not null) (Width, Height) = (pixels.Width, pixels.Height);
+        Replace(decoded?.Pixels);
+        if (decoded is not null) (Width, Height) = (decoded.FullSize.Width, decoded.FullSize.Height);
         _loaded.TrySetResult();
     }
 
     private void DropIfUnwanted()
     {
-        if (IsWanted) return;
-        Pixels?.Dispose();
-        Pixels = null;
+        if (!IsWanted) Replace(null);
     }
+
+    private void Replace(SKImage? pixels)
+    {
+        Pixels?.Dispose();
+        (Pixels, Bytes) = (pixels, pixels?.Info.BytesSize64 ?? 0);
+    }
+
+    private sealed record Decoded(SKImage Pixels, SKSizeI FullSize);
 }

@@ -24,6 +24,27 @@ public class TextureTests : EngineTest
     }
 
     [Fact]
+    public void A_reduced_picture_is_decoded_again_when_it_is_drawn_or_asked_for_larger()
+    {
+        var jpeg = Texture.Paint(80, 80, canvas => canvas.Clear(SKColors.Red)).Encode(SKEncodedImageFormat.Jpeg);
+        var texture = Texture.Load("red", () => jpeg, pixelWidth: 10);
+        Finish(texture);
+        Assert.Equal((10, 80), (texture.Pixels!.Width, texture.Width));
+
+        var box = Box(0, 0, 35, 35);
+        box.Add(new Image { Texture = texture });
+        Middle(box);
+        Finish(texture);
+        Assert.Equal(40, texture.Pixels.Width);
+
+        // The second wish comes while the first is being met.
+        texture.Sharpen(50);
+        texture.Sharpen();
+        Finish(texture);
+        Assert.Equal(80, texture.Pixels.Width);
+    }
+
+    [Fact]
     public void A_broken_picture_shows_a_placeholder()
     {
         var texture = Texture.Load("noise", () => [1, 2, 3]);

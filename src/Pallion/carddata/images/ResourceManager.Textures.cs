@@ -16,10 +16,16 @@ public sealed partial class ResourceManager
 
     private const int MaxProbedImageId = 15;
 
+    /// <summary>A large picture weighs as much as sixteen tiles, so this much new memory causes a clean-up too.</summary>
+    private const long TextureBytesLimit = 32 << 20;
+
+    /// <summary>In design units. A tile that is drawn wider has its picture decoded again.</summary>
+    private const float TileWidth = 170;
+
     private readonly Dictionary<(GameTitle Title, string Key), Texture> _textures = [];
     private readonly Dictionary<(GameTitle Title, int CardId), List<int>> _illustrations = [];
     private readonly Dictionary<CardPictureUser, ICollection<string>> _inUse = [];
-    private int _keptByLastCleanUp;
+    private (int Count, long Bytes) _keptByLastCleanUp;
 
     public static string GetUniqueCardId(int mrk, string imageId) => $"{mrk}_{imageId}";
 
@@ -36,14 +42,16 @@ public sealed partial class ResourceManager
         return GetCardTexture(title, mrk, imageId, useUniqueBackPrint, lang, skipExistsCheck);
     }
 
+    /// <param name="isTile">One of many small pictures, which is decoded no larger than it is shown.</param>
     public Texture GetCardTexture(
         GameTitle title, int mrk, string imageId = DefaultImageId, bool useUniqueBackPrint = false, string? lang = "",
-        bool skipExistsCheck = false)
+        bool skipExistsCheck = false, bool isTile = false)
     {
         imageId = ResolveImageId(title, mrk, imageId);
         var language = string.IsNullOrEmpty(lang) ? LanguageManager.GetCardLanguageCode(title) : lang;
         var exists = skipExistsCheck || Ask(title, false, db => CardSet.IsExistsCard(db, language, mrk, imageId));
-        return (exists ? Load(title, GetUniqueCardId(mrk, imageId), useUniqueBackPrint) : null) ?? GetBackOfCardTexture(useUniqueBackPrint);
+        var texture = exists ? Load(title, GetUniqueCardId(mrk, imageId), useUniqueBackPrint, isTile) : null;
+        return texture ?? GetBackOfCardTexture(useUniqueBackPrint);
     }
 
     public Texture GetBackOfCardTexture(bool useUniqueBackPrint = false) =>
@@ -63,7 +71,7 @@ public sealed partial class ResourceManager
 
     public bool IsLoadedCardTexture(string uniqueCardId) => _textures.ContainsKey((RunningTitle, uniqueCardId));
 
-    public void LoadCardTexture(string uniqueCardId) => Load(RunningTitle, uniqueCardId, useUniqueBackPrint: false);
+    public void LoadCardTexture(string uniqueCardId) => Load(RunningTitle, uniqueCardId, useUniqueBackPrint: false, isTile: false);
 
     public int GetLoadedCardTextureNum() => _textures.Count;
 
@@ -94,7 +102,7 @@ public sealed partial class ResourceManager
             if (!kept.Contains(entry.Key) && _textures.Remove(entry)) texture.Release();
         }
 
-        _keptByLastCleanUp = _textures.Count;
+        _keptByLastCleanUp = (_textures.Count, TextureBytes());
     }
 
     /// <summary>Releases every picture that is neither registered by a screen nor named here.</summary>
@@ -109,18 +117,29 @@ public sealed partial class ResourceManager
 
     private static string ImagePath(GameTitle title, string key) => EncryptedFile.GetHashFilename(GetDataPath(title), key + IMAGE_PREFIX);
 
-    private Texture? Load(GameTitle title, string key, bool useUniqueBackPrint)
+    private Texture? Load(GameTitle title, string key, bool useUniqueBackPrint, bool isTile)
     {
-        if (_textures.TryGetValue((title, key), out var texture)) return texture;
+        var width = isTile ? (int)(TileWidth * Screen.PixelScale) : Texture.FullWidth;
+        if (_textures.TryGetValue((title, key), out var texture))
+        {
+            texture.Sharpen(width);
+            return texture;
+        }
+
         var path = ImagePath(title, key);
         if (!File.Exists(path)) return null;
 
-        // The second bound keeps a screen that registers hundreds of pictures from causing a clean-up for each new one.
-        if (_textures.Count > Math.Max(TextureLimit, _keptByLastCleanUp + TextureLimit / 4)) ClearResource();
-        texture = Texture.Load(key, () => SaveData.ExtractByteArray(EncryptedFile.DecryptByte(File.ReadAllBytes(path))));
+        if (IsDueForCleanUp()) ClearResource();
+        texture = Texture.Load(key, () => SaveData.ExtractByteArray(EncryptedFile.DecryptByte(File.ReadAllBytes(path))), width);
         texture.Fallback = GetBackOfCardTexture(useUniqueBackPrint);
         return _textures[(title, key)] = texture;
     }
+
+    // Counting from what was kept spares a screen that registers hundreds of pictures a clean-up for each new one.
+    private bool IsDueForCleanUp() => _textures.Count > Math.Max(TextureLimit, _keptByLastCleanUp.Count + TextureLimit / 4)
+        || TextureBytes() > _keptByLastCleanUp.Bytes + TextureBytesLimit;
+
+    private long TextureBytes() => _textures.Values.Sum(texture => texture.Bytes);
 
     private string ResolveImageId(GameTitle title, int mrk, string imageId) => imageId != DefaultImageId
         ? imageId

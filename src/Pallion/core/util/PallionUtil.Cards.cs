@@ -74,8 +74,8 @@ public static partial class PallionUtil
 
     public static Texture? GetCardTexture(int cardId, int imageId) => GetCardTexture(CurrentGameTitle(), cardId, imageId);
 
-    public static Texture? GetCardTexture(GameTitle title, int cardId, int imageId) =>
-        HasResource(title) ? ResourceManager.Instance.GetCardTexture(title, cardId, $"{imageId}") : null;
+    public static Texture? GetCardTexture(GameTitle title, int cardId, int imageId, bool isTile = false) =>
+        HasResource(title) ? ResourceManager.Instance.GetCardTexture(title, cardId, $"{imageId}", isTile: isTile) : null;
 
     public static MstAttribute? GetMstAttribute(int attributeId) => Attributes.Find(CardDefine.ConvertAttrId(attributeId));
 

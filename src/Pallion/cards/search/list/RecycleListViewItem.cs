@@ -56,7 +56,8 @@ public class RecycleListViewItem : Component
         if (_searchCard is not { } screen || screen.MstCardInfos.ElementAtOrDefault(index) is not { } card) return;
         (ItemNo, _cardId, _imageId) = (index, card.card_id, int.TryParse(card.GetImageId(), out var imageId) ? imageId : 1);
         Owner.Name = $"Result{index}";
-        _picture.Texture = ResourceManager.Instance.GetCardTexture(_cardId, $"{_imageId}", skipExistsCheck: true);
+        _picture.Texture =
+            ResourceManager.Instance.GetCardTexture(ResourceManager.RunningTitle, _cardId, $"{_imageId}", skipExistsCheck: true, isTile: true);
 
         var face = CardFaceMarks.Of(card);
         _marks.Face = _texts is null ? face : new CardFaceMarks(IsLegend: face.IsLegend);

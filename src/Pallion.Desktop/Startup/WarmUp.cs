@@ -1,0 +1,27 @@
+using System.Runtime;
+using SkiaSharp;
+
+namespace Pallion.Desktop;
+
+/// <summary>Has other cores load and compile what the first frames need, while this one opens the window. It changes no state.</summary>
+internal static class WarmUp
+{
+    public static void Begin()
+    {
+        // The runtime notes what it has to compile during one start, and compiles that ahead during the next.
+        ProfileOptimization.SetProfileRoot(UserFolders.Cache);
+        ProfileOptimization.StartProfile("startup.profile");
+        foreach (var work in (Action[])[Drawing, .. PallionApp.WarmUps])
+        {
+            new Thread(() => Miss.Guard(work)) { IsBackground = true }.Start();
+        }
+    }
+
+    private static void Drawing()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1, 1));
+        using var paint = new SKPaint();
+        using var font = new SKFont();
+        surface.Canvas.DrawText("A", 0, 0, SKTextAlign.Left, font, paint);
+    }
+}
