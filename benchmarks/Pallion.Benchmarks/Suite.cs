@@ -43,7 +43,7 @@ internal static class Suite
             catch (InvalidOperationException failure)
             {
                 Console.WriteLine($"{name} failed: {failure.Message}");
-                misses++;
+                return 1;
             }
         }
 

@@ -38,5 +38,5 @@ public sealed record ServerOptions
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Receives one line per unexpected failure. Request parameters are never part of it.</summary>
-    public Action<string> LogError { get; init; } = Console.Error.WriteLine;
+    public Action<string> LogError { get; init; } = line => Console.Error.WriteLine(line);
 }

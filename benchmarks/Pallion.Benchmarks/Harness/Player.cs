@@ -141,6 +141,10 @@ internal sealed class Player
     public async Task WaitAtTheTitle()
     {
         await Until(() => TitleScreen.IsShown && !RunningTempValue.Instance.ShouldCheckDownloadOnLunch && !LaunchController.IsShown);
+
+        // This player needs no tutorials.
+        OneTimeEventManager.doneDisplayDeckTopTutorial(true);
+        DeckUtil.SetEditDeckNeedTutorialNoMore();
         await Settle();
     }
 
@@ -150,9 +154,6 @@ internal sealed class Player
         await Tap(IDS_SYS.LAUNCH_START);
         await Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
         await Settle();
-
-        // A feature introduces itself once.
-        while (CanSee(IDS_SYS.OK)) await Tap(IDS_SYS.OK);
     }
 
     /// <summary>Waits until the app has had no work under way for a moment.</summary>
