@@ -9,6 +9,11 @@ namespace Pallion.LocalServer;
 /// </summary>
 internal sealed class LaunchRequest(Database database, Scenario scenario, Gate gate, CommandDispatcher dispatcher) : IFeature
 {
+    // PENDING(event): serve the parts about presents, waiting lists, regulation notices, companions and the two alerts.
+    // PENDING(collection): serve the orbet count and the point products.
+    // PENDING(profile): serve the achievements, the face photo and the registration status.
+    // PENDING(store): serve the map's address.
+    // PENDING(news): serve the promotions.
     private static readonly Part[] Parts =
     [
         new("getTermsParam", "hasErrorGetTerms", "getTermsResult"),

@@ -2,16 +2,14 @@ using System.Collections.Concurrent;
 
 namespace Pallion.LocalServer;
 
+/// <param name="BlockListStatus">"ALERT" or "ERROR" puts the player on the tournament block list.</param>
+/// <param name="Rank">The place in the ranking; "-" for none.</param>
+public sealed record Standing(int Points = 0, string BlockListStatus = "", string Rank = "-");
+
 public sealed partial class Scenario
 {
-    /// <summary>The card game points that the players have.</summary>
-    public int Points { get; set; }
-
-    /// <summary>"ALERT" or "ERROR" puts the players on the tournament block list.</summary>
-    public string BlockListStatus { get; set; } = "";
-
-    /// <summary>The players' place in the ranking; "-" for none.</summary>
-    public string OwnRank { get; set; } = "-";
+    /// <summary>By card game id. A player who is not here has no points, no rank and a clean record.</summary>
+    public ConcurrentDictionary<string, Standing> Standings { get; set; } = new();
 
     /// <summary>The names of the second format's ranking groups.</summary>
     public List<string> RankingGroups { get; set; } = [];
@@ -26,8 +24,8 @@ internal sealed class PlayerStanding(Scenario scenario, MemberLinks links) : IFe
     public void Map(Routes routes)
     {
         routes.Command("points", Points);
-        routes.Command("cgid/blackListStatus", _ => new { errorType = scenario.BlockListStatus });
-        routes.Command("ranking/myranking", _ => new { myRanking = new { rank = scenario.OwnRank } });
+        routes.Command("cgid/blackListStatus", call => new { errorType = StandingOf(call).BlockListStatus });
+        routes.Command("ranking/myranking", call => new { myRanking = new { rank = StandingOf(call).Rank } });
         routes.Command("ranking/group", _ => new { rankingGroupList = scenario.RankingGroups.Select(name => new { name }) })
             .BeforeAccount();
         routes.Command("tournament/validate/entry/faild", call => new
@@ -35,12 +33,18 @@ internal sealed class PlayerStanding(Scenario scenario, MemberLinks links) : IFe
             faildTournamentNo = scenario.FailedEntries.GetValueOrDefault(call.Account.Id, ""),
         });
         routes.Command("tournament/delete/entry/faild", DeleteFailedEntry);
+
+        // PENDING(event): a player's absences, numbered tickets, presents and companions; ranks that come from results.
+        // PENDING(store): a player's home store and its rank.
+        // PENDING(collection): points that are earned and spent, orbets, and the reset of the card album.
     }
+
+    private Standing StandingOf(Call call) => scenario.Standings.GetValueOrDefault(call.Account.Id) ?? new();
 
     private object Points(Call call)
     {
         var isMember = links.MemberOf(call.Account) is not null;
-        return new { point = scenario.Points, vaskorIdRegistered = isMember, hasPersonalInformation = isMember };
+        return new { point = StandingOf(call).Points, vaskorIdRegistered = isMember, hasPersonalInformation = isMember };
     }
 
     private void DeleteFailedEntry(Call call) =>

@@ -1,5 +1,6 @@
 namespace Pallion.Net;
 
+// PENDING(profile): the commands whose parameters are records of this feature.
 public sealed partial class ApiCommand
 {
     public static ApiCommand GetVaskorIdRegistrationStatus(Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>

@@ -1,5 +1,6 @@
 namespace Pallion.Net;
 
+// PENDING(store): the commands whose parameters are records of this feature.
 public sealed partial class ApiCommand
 {
     public static ApiCommand GetStoreDetail(object param, Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>

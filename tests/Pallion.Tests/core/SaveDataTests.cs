@@ -94,6 +94,10 @@ public class SaveDataTests
         using var app = Device.Bare();
         app.Run(() =>
         {
+            SaveData.SaveAppSettings();
+            AppSettings.g_NationCode = "KR";
+            Assert.Equal("KR", AppSettings.g_RegulationNationCodeZerith);
+
             (AppSettings.g_NationCode, AppSettings.g_RegulationNationCodeZerith, AppSettings.g_RequestParamversion) =
                 ("FR", "US", "3.20.0");
             SaveData.SaveAppSettings();

@@ -30,7 +30,7 @@ public sealed class TabMenuJourneys
     {
         using var app = Device.ReturningUser();
         var id = app.Get(() => UserSettings.g_CardgameId)!;
-        (app.Server.Scenario.BlockListStatus, app.Server.Scenario.Points) = ("ALERT", 1234);
+        app.Server.Scenario.Standings[id] = new(Points: 1234, BlockListStatus: "ALERT");
         app.Tap("Footer/Data").Sees(IDS_DATA.BARCODE_CAUTION_BLACKLIST_ALERT).Sees(id).DoesNotSee("PointButton");
         app.Tap("CopyId").Sees("Card game ID copied");
         Assert.Equal(id, app.Get(() => Input.Clipboard.Text));
@@ -58,7 +58,8 @@ public sealed class TabMenuJourneys
         app.Tap("Footer/Data").Tap("ReDownloadEntry").Tap("Download").Tap("Downloading/Complete").Until(() => AppSettings.g_IsUnpacked);
         app.DoesNotSee("GrayOut").Tap("Footer/Deck").Sees("ShowLimitRegulationEntry").Snapshot("menu-deck-downloaded-again");
 
-        app.Run(() => AppSettings.g_IsUnpacked = false).Tap("Footer/Data").Sees("GrayOut").Snapshot("menu-data-unpacking");
+        app.Run(() => AppSettings.g_IsUnpacked = false).Sees("Unpacking").Snapshot("menu-deck-unpacking").Tap("Unpacking");
+        app.Tap(IDS_SYS.OK).Tap("Footer/Data").Sees("GrayOut").Snapshot("menu-data-unpacking");
         app.Run(() => AppSettings.g_IsUnpacked = true).DoesNotSee("GrayOut");
     }
 
@@ -66,9 +67,10 @@ public sealed class TabMenuJourneys
     public void OnlyTheFirstFifteenHundredSeeTheirRank()
     {
         using var app = WithoutLocation();
-        app.Server.Scenario.OwnRank = "1500";
+        var id = app.Get(() => UserSettings.g_CardgameId)!;
+        app.Server.Scenario.Standings[id] = new(Rank: "1500");
         app.Tap("Footer/Event").Sees("Your rank: 1500").Tap("Footer/Deck");
-        app.Server.Scenario.OwnRank = "1501";
+        app.Server.Scenario.Standings[id] = new(Rank: "1501");
         app.Tap("Footer/Event").DoesNotSee("RankingBadge");
     }
 

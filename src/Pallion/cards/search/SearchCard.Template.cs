@@ -59,7 +59,7 @@ public partial class SearchCard
         _header.RefineCancelButton.Clicked.Set(OnClickBatsu);
     }
 
-    // PENDING(device): a camera button beside it, for OnClickCamera and its sisters.
+    // PENDING(device/scanner): a camera button beside it, for OnClickCamera and its sisters.
     private SceneObject RefineButton() =>
         IconButton("RefineButton", Icons.Sliders, Theme.OnAccent).Sized(Theme.ButtonHeight).Fill(Theme.Accent, Theme.Radius)
             .OnTap(OnClickOpenRefineSearchView);

@@ -25,7 +25,7 @@ internal static partial class EntryScene
         contents.AddDeferred("FaqAnswer", FaqAnswer.Template);
         contents.AddDeferred("PointProductHelp", PointProductHelp.Template);
 
-        // PENDING(profile): "Profile", "DataLinkage", "FacePhotoTop", "FacePhotoCamera", "FacePhotoConfirm".
+        // PENDING(profile): "Profile", "ContactUs", "DataLinkage", "FacePhotoTop", "FacePhotoCamera", "FacePhotoConfirm".
 
         // PENDING(news): "CampaignDetail".
         return contents;

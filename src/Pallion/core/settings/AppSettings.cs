@@ -119,7 +119,11 @@ public static class AppSettings
         get
         {
             var wanted = string.IsNullOrEmpty(g_regulationNationCodeZerith) ? g_NationCode : g_regulationNationCodeZerith;
-            return g_regulationNationCodeZerith = wanted == CountryDefine.KR ? CountryDefine.KR : CountryDefine.JP;
+            var nation = wanted == CountryDefine.KR ? CountryDefine.KR : CountryDefine.JP;
+
+            // A first launch saves the settings before it asks for the residence.
+            if (!string.IsNullOrEmpty(wanted)) g_regulationNationCodeZerith = nation;
+            return nation;
         }
         set => g_regulationNationCodeZerith = value;
     }
@@ -146,7 +150,7 @@ public static class AppSettings
     {
         g_eventNationCode = g_EventNationCode;
         g_regulationNationCode = g_RegulationNationCode;
-        g_regulationNationCodeZerith = g_RegulationNationCodeZerith;
+        if (!string.IsNullOrEmpty(g_NationCode)) g_regulationNationCodeZerith = g_RegulationNationCodeZerith;
     }
 
     internal static void Bind(SettingsFile file)

@@ -1,5 +1,6 @@
 namespace Pallion.Net;
 
+// PENDING(event): the commands whose parameters are records of this feature.
 public sealed partial class ApiCommand
 {
     public static ApiCommand GetTournamentDetail(string tournamentNo, Callback? callback) =>

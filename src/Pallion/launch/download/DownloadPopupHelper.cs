@@ -29,7 +29,7 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
         CurrentDownloadType is DownloadType.OpenRecordingPackView or DownloadType.OpenCardCompleteFile;
     private static bool IsAboutQuality => CurrentDownloadType is DownloadType.FromSettings or DownloadType.ReDownload;
     private static bool IsLaunch => AppFlags.RunningOnly.g_IsLaunch;
-    private static bool IsInPopupChain => !IsLaunch && !AppFlags.RunningOnly.g_CompletedCallbackChain;
+    private static bool IsInPopupChain => !ModeController.IsFirstBoot() && !AppFlags.RunningOnly.g_CompletedCallbackChain;
     private static string ChosenQuality => IsHighQuality ? High : Low;
 
     public void OpenDownloadPopup(DownloadType type, Action? dlCallback)

@@ -44,9 +44,6 @@ public sealed partial class Data
             .With(menu);
     }
 
-    private static SceneObject Cover(string name) =>
-        Node(name, Spinner("Spinner").At(Anchor.Center)).Fill(Theme.Ground.WithAlpha(0.75f)).Hidden();
-
     private SceneObject PlayerCard() =>
         Painted("PlayerCard", MenuArt.Landscape(Theme.Accent, seed: 12, moon: 0.62f),
                 Row("Heading",

@@ -8,6 +8,7 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
     [Wired] private SceneObject _showLimitRegulation = null!;
     [Wired] private SceneObject _trend = null!;
     [Wired] private SceneObject _popDeckRankingObj = null!;
+    [Wired] private SceneObject _unpacking = null!;
 
     public static Deck? Instance { get => field.OrNull(); private set; }
 
@@ -40,6 +41,7 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
                         .Into(out menu._showLimitRegulation)))
             // PENDING(combo): entries for "MyCombo" and "SearchCombo".
             // PENDING(device/scanner): the entry for OnClickSearchCamera.
+            .Holding(Cover("Unpacking").Floating().OnTap(DialogManager.OpenDataExpantionDialog).Into(out menu._unpacking))
             .With(menu).With(cards);
     }
 
@@ -95,6 +97,9 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
     }
 
     protected override void OnEnable() => StartRoutine(Refresh());
+
+    // The footer refuses this tab during the unpacking, but the app opens on it.
+    protected override void OnUpdate() => _unpacking.SetActive(!AppSettings.g_IsUnpacked && !ModeController.IsFirstBoot());
 
     private static MstCardInfo? InCardLanguage(MstCardInfo card) => DeckUtil.SearchCardIfNullSubLang(card.card_id, card.language);
 

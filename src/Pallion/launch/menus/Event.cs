@@ -19,6 +19,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     // PENDING(event): the result page once TournamentSessionManager.InitSearchCompleted is set.
     public void OnClickSearchTournament(SceneObject? page) => OnClickContentsMenu(page);
 
+    // PENDING(store): the home store's entry in the Other sub-menu.
     // PENDING(event): GotoPresentDetail, GotoAbsenceList, OnClickNumberedTicket, MoveTournamentDetailFromDataContents, OtherController.
     public void GotoPresentList() => OnClickContentsMenu(Contents.TryFind("PresentList"));
 
@@ -56,8 +57,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     {
         yield return Wait.Frame;
         while (NowLoading.IsOpen()) yield return Wait.Seconds(LoadingPollSeconds);
-        // PENDING(event): DialogManager.OpenEventTutorialDialog, with this as its completion.
-        LocationAgreementManager.InitLocation();
+        DialogManager.OpenEventTutorialDialog(() => LocationAgreementManager.InitLocation());
     }
 
     private void RefreshRankingEntry()

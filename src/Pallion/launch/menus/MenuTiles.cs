@@ -14,6 +14,10 @@ public static class MenuTiles
             .Holding(Node("Rim").Border(Theme.Text.WithAlpha(0.12f)).Rounded(Radius))
             .Fill(Theme.Surface, Radius).Clip(Radius);
 
+    /// <summary>Lies over what cannot be used until the card pictures are unpacked. Hidden at first.</summary>
+    public static SceneObject Cover(string name) =>
+        Node(name, Spinner("Spinner").At(Anchor.Center)).Fill(Theme.Ground.WithAlpha(0.75f)).Hidden();
+
     /// <summary>An entry across the page: words on the left, <paramref name="art"/> on the right.</summary>
     public static SceneObject Banner(
         UiText title, UiText detail, Sprite painting, SceneObject art, float height, SceneObject? action = null) =>

@@ -11,7 +11,7 @@ internal static class UnreadNews
     public static bool HasPromotion()
     {
         if (TopicSessionManager.PromotionInfoList is not { Count: > 0 } promotions) return false;
-        if (SaveData.Load<List<string>>(SaveData.PromotionBrowsingHistory) is not { Count: > 0 } seen) return true;
+        if (PallionUtil.ReadFile<string>(SaveData.PromotionBrowsingHistory) is not { Count: > 0 } seen) return true;
         return promotions.Any(promotion => promotion.detailList.Any(detail =>
             !seen.Contains(SaveData.makePromotionBrowsingHistoryKey(promotion.promotionId, detail.detailId))));
     }

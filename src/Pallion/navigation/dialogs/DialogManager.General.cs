@@ -2,6 +2,8 @@ namespace Pallion.Navigation;
 
 public sealed partial class DialogManager
 {
+    private const string ContactUsPage = "ContactUs";
+
     private const string MessageWindow = "Dialog";
     private const string PackagedPagePrefix = "jar:file://";
 
@@ -54,7 +56,8 @@ public sealed partial class DialogManager
 
     /// <summary>Asks the user to review the app or to send a suggestion.</summary>
     public static void OpenRoridedidoDialog() => OpenShared(DialogWindows.ReviewRequest(
-        review: CloseThen(() => OpenWebAddress(BuildSettings.Current.StorePageUrl)), request: CloseThen(GotoContactUs),
+        review: CloseThen(() => OpenWebAddress(BuildSettings.Current.StorePageUrl)),
+        request: TabPages.ContentsOf(PageCategory.Data)?.HasChild(ContactUsPage) == true ? CloseThen(GotoContactUs) : null,
         close: CloseDialogs));
 
     /// <summary>Shown before the user types a text that others may read.</summary>
@@ -108,6 +111,6 @@ public sealed partial class DialogManager
         var contents = TabPages.ContentsOf(PageCategory.Data);
         PageController.Instance.Move(TabPages.MenuOf(PageCategory.Data));
         contents?.SetActive(true);
-        PageController.Instance.Move(contents?.TryFind("ContactUs"));
+        PageController.Instance.Move(contents?.TryFind(ContactUsPage));
     }
 }

@@ -60,14 +60,14 @@ public static class DialogWindows
                 Tonal("BackButton", IDS_DECK.SAVE_WINDOW_DISCARD, Theme.Danger).OnTap(back),
                 DismissButton("IconCancel", IDS_SYS.CANCEL, cancel)));
 
-    internal static SceneObject ReviewRequest(Action review, Action request, Action close) =>
+    internal static SceneObject ReviewRequest(Action review, Action? request, Action close) =>
         Modal("Roridedido",
             Row("Stars", Enumerable.Range(0, 5).Select(_ => Icon("Star", Icons.StarFilled, Theme.Warning, 64))).Justify(Align.Center),
             Title(IDS_SYS.REVIEW_WINDOW_TITLE),
             Paragraph(ModeController.IsZerithDuelMode() ? IDS_SYS.REVIEW_WINDOW_TEXT_ZERITH : IDS_SYS.REVIEW_WINDOW_TEXT),
             Column("Buttons",
                 PrimaryButton("ReviewButton", IDS_SYS.REVIEW_WINDOW_REVIEW).OnTap(review, "SE_FIX"),
-                SecondaryButton("RequestButton", IDS_SYS.REVIEW_WINDOW_REQUEST).OnTap(request),
+                request is null ? null : SecondaryButton("RequestButton", IDS_SYS.REVIEW_WINDOW_REQUEST).OnTap(request),
                 DismissButton("CloseButton", IDS_SYS.CLOSE, close)));
 
     internal static SceneObject Emblem(Sprite icon, Color? color = null) => IconTile("Emblem", icon, color, 112).AlignSelf(Align.Center);

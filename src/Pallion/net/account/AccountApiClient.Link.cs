@@ -34,7 +34,7 @@ public static partial class AccountApiClient
         if (Differs(nationCode, AppSettings.g_NationCode))
         {
             AppSettings.g_NationCode = nationCode!;
-            // PENDING(collection): PointDataManager.IsPointFunctionEnabled = AppSettings.g_IsJPResidentUser;
+            PointDataManager.IsPointFunctionEnabled = AppSettings.g_IsJPResidentUser;
             MarkPointsForReload();
             CountryApiClient.FetchCountryInfomations(null);
         }
