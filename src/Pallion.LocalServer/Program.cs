@@ -5,16 +5,31 @@ using Pallion.LocalServer;
 // The cipher keys are the app's: those of pallion.json, overridden by the user's own file.
 const string SettingsName = "pallion.json";
 
-var settings = new ConfigurationBuilder()
-    .AddJsonFile(Path.Combine(AppContext.BaseDirectory, SettingsName))
-    .AddJsonFile(UserPath(Environment.SpecialFolder.ApplicationData, SettingsName), optional: true)
-    .AddCommandLine(args)
-    .Build();
+IConfiguration settings;
+try
+{
+    settings = new ConfigurationBuilder()
+        .AddJsonFile(Path.Combine(AppContext.BaseDirectory, SettingsName))
+        .AddJsonFile(UserPath(Environment.SpecialFolder.ApplicationData, SettingsName), optional: true)
+        .AddCommandLine(args)
+        .Build();
+}
+catch (InvalidDataException failure)
+{
+    Console.Error.WriteLine($"{failure.Message} {failure.GetBaseException().Message}");
+    return 2;
+}
 
 if (!Uri.TryCreate(settings["urls"] ?? "http://127.0.0.1:5080", UriKind.Absolute, out var address)
     || address is not { Scheme: "http", Host: "127.0.0.1" or "localhost" })
 {
     Console.Error.WriteLine("The local server listens on loopback only: --urls http://127.0.0.1:<port>");
+    return 2;
+}
+
+if (!int.TryParse(settings["cards"] ?? settings["sampleCardCount"], out var cardCount))
+{
+    Console.Error.WriteLine("The number of cards must be a whole number: --cards <count>");
     return 2;
 }
 
@@ -25,7 +40,7 @@ var options = new ServerOptions
     CipherKey = settings["keyStr"] ?? "",
     CipherIV = settings["ivStr"] ?? "",
     HashKey = settings["hashKeyStr"] ?? "",
-    CardCount = settings.GetValue("cards", ServerOptions.DefaultCardCount),
+    CardCount = cardCount,
 };
 
 try
@@ -54,6 +69,11 @@ try
 catch (System.Net.Sockets.SocketException failure)
 {
     Console.Error.WriteLine($"Port {address.Port} cannot be opened: {failure.Message}");
+    return 1;
+}
+catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+{
+    Console.Error.WriteLine($"The data folder {options.DataFolder} cannot be used: {failure.Message}");
     return 1;
 }
 

@@ -41,6 +41,7 @@ internal sealed class UserFolders
             var folders = new UserFolders(AppFolders.CreatePrivate(root));
             ProveWritable(folders.Root);
             ProveWritable(folders.App.Data);
+            if (settings.UsesLocalServer) ProveWritable(AppFolders.CreatePrivate(folders.Server));
             return folders;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)

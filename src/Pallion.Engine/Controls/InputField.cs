@@ -98,7 +98,8 @@ public partial class InputField : Control, IClickHandler, IDragHandler, IWheelHa
         _lastClickTime = Time.UnscaledElapsed;
         var index = TextLabel.GetCaretIndex(e.Position);
         Focus();
-        if (isDouble) SelectAll();
+        if (isDouble && IsMultiline) SelectWord(index);
+        else if (isDouble) SelectAll();
         else if (IsFocused) MoveCaret(index, extend: false);
     }
 
@@ -148,6 +149,15 @@ public partial class InputField : Control, IClickHandler, IDragHandler, IWheelHa
         _caret = _anchor = text.Length;
         Show();
         if (notify) Changed.Invoke(text);
+    }
+
+    private void SelectWord(int index)
+    {
+        var (start, end) = (index, index);
+        while (start > 0 && !char.IsWhiteSpace(_text[start - 1])) start--;
+        while (end < _text.Length && !char.IsWhiteSpace(_text[end])) end++;
+        _anchor = start;
+        MoveCaret(end, extend: true);
     }
 
     private void MoveCaret(int index, bool extend)

@@ -176,6 +176,9 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IMeasurable
     {
         if (Scene.Stage.NeedsLayout) Content.UpdateLayout();
         var seconds = Time.UnscaledDelta;
+
+        // A press catches a flung list, which would otherwise run on under the pointer.
+        if (Input.WasPointerPressed && Pointer.PressTarget?.IsInside(Owner) == true) Velocity = default;
         if (IsDragging) TrackVelocity(seconds);
         else Coast(seconds);
 

@@ -82,14 +82,17 @@ public static class Pointer
 
     public static bool IsDragging => s_dragged is not null;
 
-    /// <summary>The topmost object that stops the pointer at a screen point.</summary>
-    public static SceneObject? HitTest(Vector2 point) => Hit(Scene.Stage, Screen.Size, point, point, null);
+    /// <summary>The object that the current press hit.</summary>
+    internal static SceneObject? PressTarget => s_press?.Target;
+
+    /// <summary>The topmost object that stops the pointer at a screen point. Nothing does in the window's margin.</summary>
+    public static SceneObject? HitTest(Vector2 point) => HitStage(point, null);
 
     /// <summary>Every object that would stop the pointer at a screen point, topmost first.</summary>
     public static List<SceneObject> HitTestAll(Vector2 point)
     {
         List<SceneObject> hits = [];
-        Hit(Scene.Stage, Screen.Size, point, point, hits);
+        HitStage(point, hits);
         return hits;
     }
 
@@ -205,6 +208,9 @@ public static class Pointer
         Hovered = obj;
         Send<IHoverHandler>(obj, static handler => handler.OnHover(true));
     }
+
+    private static SceneObject? HitStage(Vector2 point, List<SceneObject>? all) =>
+        Scene.Stage.LocalRect.Contains(point) ? Hit(Scene.Stage, Screen.Size, point, point, all) : null;
 
     private static SceneObject? Hit(SceneObject obj, Vector2 size, Vector2 local, Vector2 screen, List<SceneObject>? all)
     {

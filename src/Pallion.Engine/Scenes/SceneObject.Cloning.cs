@@ -66,7 +66,7 @@ public sealed partial class SceneObject
         var copy = (SceneObject)MemberwiseClone();
         copies[this] = copy;
         copy.Parent = parent;
-        copy.IsActiveInScene = false;
+        copy.IsActiveInScene = copy._isAnnouncedActive = false;
         copy._deferred = _deferred is null ? null : new(_deferred);
         copy._components = Array.ConvertAll(_components, component =>
         {

@@ -12,6 +12,9 @@ public sealed partial class SceneObject(string name)
     private Component[] _components = [];
     private Dictionary<string, Func<SceneObject>>? _deferred;
 
+    // What the components were last told. It trails IsActiveInScene while an ancestor's change is being announced.
+    private bool _isAnnouncedActive;
+
     public string Name { get; set; } = name;
     public SceneObject? Parent { get; private set; }
 
@@ -250,7 +253,7 @@ public sealed partial class SceneObject(string name)
     private void RefreshActivity()
     {
         var active = IsActive && Parent is { IsActiveInScene: true };
-        if (active == IsActiveInScene) return;
+        if (active == IsActiveInScene && active == _isAnnouncedActive) return;
         MarkActivity(active);
         AnnounceActivity();
     }
@@ -266,6 +269,7 @@ public sealed partial class SceneObject(string name)
 
     private void AnnounceActivity()
     {
+        _isAnnouncedActive = IsActiveInScene;
         foreach (var component in _components)
         {
             if (IsActiveInScene)

@@ -34,7 +34,9 @@ internal sealed class TextBlock
                 break;
             }
 
-            AddLine(start, end < paragraphEnd ? TrimEnd(start, end) : end);
+            // Blanks at a line's end take no room when it wraps there, or would have to.
+            var isFull = end < paragraphEnd || (wraps && shaped.Width(start, end) > maxWidth + Tolerance);
+            AddLine(start, isFull ? TrimEnd(start, end) : end);
             if (Lines.Count >= maxLines) break;
             start = end == paragraphEnd ? end + 1 : end;
         }

@@ -23,6 +23,13 @@ public class ControlTests : EngineTest
     }
 
     [Fact]
+    public void What_lies_beyond_the_screen_cannot_be_hit_from_the_margin()
+    {
+        var panel = Box(-400, 0, 500, 400).Add<Button>().Owner;
+        Assert.Equal((panel, null), (Pointer.HitTest(new(50, 50)), Pointer.HitTest(new(-50, 50))));
+    }
+
+    [Fact]
     public void A_list_coasts_after_a_fling_springs_back_from_its_ends_and_follows_the_wheel()
     {
         var list = List();
@@ -30,6 +37,11 @@ public class ControlTests : EngineTest
         var atRelease = list.Offset.Y;
         Step(240);
         Assert.True(list.Offset.Y > atRelease + 100 && !list.IsMoving);
+
+        list.ScrollToTop();
+        Gesture(new(200, 100), new(0, 200), 10);
+        Gesture(new(200, 100));
+        Assert.False(list.IsMoving);
 
         list.ScrollToTop();
         Gesture(new(200, 450), new(0, -400), 10);

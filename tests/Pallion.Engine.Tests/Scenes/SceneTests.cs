@@ -23,6 +23,21 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
+    public void A_child_that_its_parent_hides_while_being_hidden_is_disabled_too()
+    {
+        var page = Scene.Add(new SceneObject("Page"));
+        var child = page.AddChild(new SceneObject("Child")).Add<Probe>();
+        page.Add<Probe>().Disabled = () => child.Owner.SetActive(false);
+
+        page.SetActive(false);
+        Step();
+        page.SetActive(true);
+        child.Owner.SetActive(true);
+
+        Assert.Equal("wake enable disable enable", string.Join(' ', child.Calls));
+    }
+
+    [Fact]
     public void A_load_replaces_all_but_the_survivors_after_the_caller_has_returned()
     {
         var (old, kept) = (Scene.Add(new SceneObject("Old")), new SceneObject("Kept"));
@@ -141,6 +156,7 @@ public class SceneTests : EngineTest
     {
         public List<string> Calls { get; } = [];
         public Button? Button { get; set; }
+        public Action? Disabled { get; set; }
 
         public void Count() => Calls.Add("click");
 
@@ -149,7 +165,12 @@ public class SceneTests : EngineTest
         protected override void OnStart() => Calls.Add("start");
         protected override void OnUpdate() => Calls.Add("update");
         protected override void OnLateUpdate() => Calls.Add("late");
-        protected override void OnDisable() => Calls.Add("disable");
         protected override void OnDestroy() => Calls.Add("destroy");
+
+        protected override void OnDisable()
+        {
+            Calls.Add("disable");
+            Disabled?.Invoke();
+        }
     }
 }

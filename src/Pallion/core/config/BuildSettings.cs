@@ -75,6 +75,7 @@ public sealed partial record BuildSettings
     public string HashKeyStr { get; init; } = "";
 
     /// <summary>How many cards the local server invents for the main format.</summary>
+    [Range(300, 100_000, ErrorMessage = "must lie between 300 and 100000")]
     public int SampleCardCount { get; init; }
 
     /// <summary>Replaces the platform's data folder when it is not empty.</summary>

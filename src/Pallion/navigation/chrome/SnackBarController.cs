@@ -1,15 +1,16 @@
 namespace Pallion.Navigation;
 
-/// <summary>A short message that rises from behind the footer for two seconds, with an optional action. Each one is on its own.</summary>
+/// <summary>A short message that rises from behind the footer for a moment, with an optional action. Each one is on its own.</summary>
 public sealed class SnackBarController : CommonBehavior
 {
-    private const float ShowSeconds = 2;
     private const float SlideSeconds = 0.3f;
     private const float Rise = 140;
 
     [Wired] internal Label SnackBarText = null!;
     [Wired] internal Button SnackBarButton = null!;
     [Wired] internal Label SnackBarButtonText = null!;
+
+    public float ShowSeconds { get; set; } = 2;
 
     /// <summary>For any parent whose lower edge is that of the screen.</summary>
     public static SceneObject Template()

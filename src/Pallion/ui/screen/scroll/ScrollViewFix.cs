@@ -47,5 +47,5 @@ public sealed class ScrollViewFix : Component
 
     private bool IsInUse(ScrollView view) =>
         Owner.Get<ScrollBar>().State is ControlState.Hover or ControlState.Pressed
-        || ((Input.IsPointerHeld || Input.Wheel != default) && view.Owner.ScreenRect.Contains(Input.PointerPosition));
+        || ((Input.IsPointerHeld || Input.Wheel != default) && Pointer.HitTest(Input.PointerPosition)?.IsInside(view.Owner) == true);
 }
