@@ -18,6 +18,9 @@ internal sealed class Desk : IDisposable
     public string SettingsFile => Path.Combine(Home, ".config/pallion/pallion.json");
     public string Log => File.ReadAllText(Path.Combine(DataFolder, "pallion.log"));
 
+    /// <summary>Added to the environment of what is started from now on.</summary>
+    public Dictionary<string, string> Variables { get; } = [];
+
     /// <summary>The published app when ./test names it, else the one built with these tests.</summary>
     private static string App =>
         Environment.GetEnvironmentVariable("PALLION_APP") ?? Path.Combine(AppContext.BaseDirectory, "Pallion.Desktop.dll");
@@ -41,6 +44,14 @@ internal sealed class Desk : IDisposable
     {
         var server = Start("Xvfb", "-displayfd", "1", "-screen", "0", "1400x1200x24", "-noreset", "-fbdir", _root.FullName);
         _display = ":" + server.StandardOutput.ReadLine();
+    }
+
+    /// <summary>Spares the app's server the making of the sample content, which the journeys' servers have made already.</summary>
+    public void ShareContent()
+    {
+        var shared = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"pallion-test-content-{Environment.UserName}"));
+        var server = Directory.CreateDirectory(Path.Combine(DataFolder, "server"));
+        Directory.CreateSymbolicLink(Path.Combine(server.FullName, "content"), shared.FullName);
     }
 
     public Process StartApp(params string[] arguments) => Start("dotnet", [App, .. arguments]);
@@ -95,6 +106,7 @@ internal sealed class Desk : IDisposable
         start.Environment["HOME"] = Home;
         start.Environment["LANG"] = "en_US.UTF-8";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        foreach (var (name, value) in Variables) start.Environment[name] = value;
         if (_display is not null) start.Environment["DISPLAY"] = _display;
         _processes.Push(Process.Start(start)!);
         return _processes.Peek();

@@ -1,5 +1,3 @@
-using Pallion.Core;
-using Pallion.Ui;
 using SkiaSharp;
 
 namespace Pallion.Desktop.Tests;

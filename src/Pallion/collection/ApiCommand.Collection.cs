@@ -10,10 +10,10 @@ public sealed partial class ApiCommand
         Begin("data.mardel.SubmitWishCard", "wishlist/save", callback: null).User().Record(param);
 
     public static ApiCommand SaveFavoriteCard(UpdateFavoriteCardParam param) =>
-        Begin("data.mardel.saveFavoriteCard", "/favoriteCard/save", callback: null).User().Record(param);
+        Begin("data.mardel.saveFavoriteCard", "favoriteCard/save", callback: null).User().Record(param);
 
     public static ApiCommand SyncFavoriteCard(SyncFavoriteCardParam param, Callback? callback) =>
-        Begin("data.mardel.syncFavoriteCards", "/favoriteCard/sync", callback).User().Record(param);
+        Begin("data.mardel.syncFavoriteCards", "favoriteCard/sync", callback).User().Record(param);
 
     public static ApiCommand GetPoints(Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>
         Begin("data.trovn.getPoints", "points", callback, owner, flags).User();

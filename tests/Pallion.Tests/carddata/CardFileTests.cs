@@ -25,6 +25,22 @@ public sealed class CardFileTests : IDisposable
     }
 
     [Fact]
+    public void AWriteThatACrashCutShortDoesNotKeepReadersOut()
+    {
+        var crashed = $"{_db.Path}-crashed";
+        _db.Execute("create table t as select 1 as n");
+        _db.Execute("pragma cache_size = 1");
+        _db.InTransaction(() =>
+        {
+            _db.Execute("insert into t values (zeroblob(1000000))");
+            foreach (var suffix in (string[])["", "-journal"]) File.Copy(_db.Path + suffix, crashed + suffix);
+        });
+
+        using var reader = Database.Open(crashed);
+        Assert.Equal([1], reader.Column<int>("select n from t"));
+    }
+
+    [Fact]
     public void AFailedWriteIsUndoneWithoutTakingItsCallerAlong()
     {
         _db.Execute("create table t (n int primary key)");

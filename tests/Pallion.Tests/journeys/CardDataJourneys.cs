@@ -114,8 +114,7 @@ public sealed class CardDataJourneys
     [Fact]
     public void DownloadedMusicOutlastsAFailedFetchAndLoadsOffline()
     {
-        using var app = Device.ReturningUser();
-        Offered(app);
+        using var app = Device.ReturningUser(() => Platform.Network.Reachability = NetworkReachability.NotReachable).SetOnline(true);
         Assert.False(Succeeds(app, (done, failed) => AssetHandler.Download("unknown", done, failed)));
         Assert.True(Succeeds(app, (done, failed) => AssetHandler.Download("BGM_02", done, failed)));
         app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Cut, "BGM_02");

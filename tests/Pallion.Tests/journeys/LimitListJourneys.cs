@@ -55,14 +55,15 @@ public sealed class LimitListJourneys
             return (card.cardId, card.cardName);
         });
 
-        Open(Renumber(app, id, -id)).Sees(IDS_DECK.NO_DATA_TEMPLETE_01);
-        Renumber(app, -id, id).Sees(name).DoesNotSee(IDS_DECK.NO_DATA_TEMPLETE_01);
+        Open(Renumber(app, id, -id).RestartAtTheTabs()).Sees(IDS_DECK.NO_DATA_TEMPLETE_01);
+        app.Server.Scenario.DataUpdates = 1;
+        app.Tap(IDS_DECK.NO_DATA_TEMPLETE_01).Tap("Download").Sees(Target.Within("CurrentStage", IDS_SYS.COMPLETE));
+        Renumber(app, -id, id).Tap("Downloading/Complete").DoesNotSee(IDS_DECK.NO_DATA_TEMPLETE_01).Tap(name).Tap("CloseButton").Sees(name);
 
         static Device Renumber(Device app, int from, int to) => app.Run(() =>
         {
             DaoBase.GetConnectionCardQvr(forWrite: true)!.Execute("update MstCardInfo set card_id = ? where card_id = ?", to, from);
             ResourceManager.Instance.ForgetCardData();
-            RegulationController.LoadRegulation();
         });
     }
 

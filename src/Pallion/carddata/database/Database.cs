@@ -42,8 +42,30 @@ public sealed class Database : IDisposable
     private sqlite3 Handle => _connection.Handle ?? throw new ObjectDisposedException(Path);
 
     /// <exception cref="SqliteException">The file is missing or cannot be opened.</exception>
-    public static Database Open(string path, OpenMode mode = OpenMode.ReadOnly) =>
-        new(path, mode == OpenMode.ReadOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWrite);
+    public static Database Open(string path, OpenMode mode = OpenMode.ReadOnly)
+    {
+        if (mode == OpenMode.ReadWrite) return new(path, SqliteOpenMode.ReadWrite);
+        Recover(path);
+        return new(path, SqliteOpenMode.ReadOnly);
+    }
+
+    /// <summary>
+    /// Undoes a write that a crash left half done. Only a writable connection can: a read-only one fails on the journal, and a
+    /// file that replaced this one would be spoilt by it.
+    /// </summary>
+    public static void Recover(string path)
+    {
+        if (!File.Exists(path) || !File.Exists($"{path}-journal")) return;
+        try
+        {
+            using var db = Open(path, OpenMode.ReadWrite);
+            db.Scalar<int>("PRAGMA schema_version");
+        }
+        catch (SqliteException exception)
+        {
+            Log.Warning($"An unfinished write could not be undone: {exception.Message}");
+        }
+    }
 
     public static Database OpenOrCreate(string path) => new(path, SqliteOpenMode.ReadWriteCreate);
 

@@ -27,9 +27,7 @@ public static class AssetHandler
 
     /// <summary>Fetches the address's bundle, also when it is there already. A failure leaves the stored one as it was.</summary>
     public static IEnumerable<Wait> Download(string address, Action? callback, Action? errorCallback = null) =>
-        Report(address,
-            bundle => HttpDownload.ToFileAsync($"{Config.BaseURICDN}addressables/{GetOsText()}/{bundle}", GetDownloadPath(bundle)),
-            _ => callback?.Invoke(), errorCallback);
+        Report(address, Fetch, _ => callback?.Invoke(), errorCallback);
 
     public static IEnumerable<Wait> Load(string address, Action<AudioClip>? callback, Action? errorCallback = null) =>
         Report(address, bundle => Task.Run(() => ReadClip(GetDownloadPath(bundle), address)), reading =>
@@ -70,6 +68,12 @@ public static class AssetHandler
         }
 
         failed?.Invoke();
+    }
+
+    private static async Task Fetch(string bundle)
+    {
+        var server = await DataDownloader.FindContentServer();
+        await HttpDownload.ToFileAsync($"{server}addressables/{GetOsText()}/{bundle}", GetDownloadPath(bundle));
     }
 
     private static AudioClip ReadClip(string bundlePath, string address)

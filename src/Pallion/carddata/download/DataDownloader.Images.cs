@@ -1,3 +1,4 @@
+using System.Text;
 using static Pallion.CardData.DataDownloadDefine;
 
 namespace Pallion.CardData;
@@ -57,7 +58,7 @@ public static partial class DataDownloader
             throw;
         }
 
-        File.WriteAllText(NoteOf(format), Path.GetFileName(zipPath));
+        AtomicFile.Write(NoteOf(format), note => note.Write(Encoding.UTF8.GetBytes(Path.GetFileName(zipPath))));
         format.ImageVersion = format.LatestImageVersion;
         AppSettings.g_IsUnpacked = false;
         SaveData.SaveAppSettings();

@@ -7,6 +7,8 @@ public static partial class DataDownloader
     /// <summary>The import's share of a data package's progress, counted in files.</summary>
     private const int ImportSteps = 3;
 
+    private const string StagingFolder = "Unpacked";
+
     public static ProcessType CurrentProcessType { get; private set; }
 
     /// <summary>
@@ -107,19 +109,30 @@ public static partial class DataDownloader
     {
         var names = ZipPackage.ListFiles(zipPath);
         state.Total = names.Count + (isImage ? 0 : ImportSteps);
-        ZipPackage.Extract(zipPath, format.Folder, overwrite: true, () => Interlocked.Increment(ref state.Done));
-        if (isImage) return;
+        if (isImage)
+        {
+            ZipPackage.Extract(zipPath, format.Folder, overwrite: true, CountFile);
+            return;
+        }
 
-        await SaveData.DecryptAllAndOverwrite(format.Folder, names, format.Title);
-        MoveNotDecryptFiles(format.Folder);
+        // Data files are unpacked apart, so that a run that is cut short leaves no enciphered file where the app reads a plain one.
+        var staging = Directory.CreateDirectory($"{format.Folder}/{StagingFolder}").FullName;
+        DeleteAllFilesInTargetDir(staging);
+        ZipPackage.Extract(zipPath, staging, overwrite: true, CountFile);
+        Database.Recover(format.CardFile);
+        await SaveData.DecryptAllAndOverwrite(format.Folder, names, format.Title, staging);
+        MoveNotDecryptFiles(staging, format.Folder);
+        Directory.Delete(staging, recursive: true);
         if (!format.IsMain) MoveOrDeleteCommmonResourcesOnZerith(format.Folder);
         CardFileSchema.Upgrade(format.CardFile);
         state.Done += ImportSteps;
+
+        void CountFile() => Interlocked.Increment(ref state.Done);
     }
 
-    private static void MoveNotDecryptFiles(string dataPath)
+    private static void MoveNotDecryptFiles(string unpacked, string dataPath)
     {
-        var source = new DirectoryInfo(dataPath + ExcludeDirectoryPath);
+        var source = new DirectoryInfo(unpacked + ExcludeDirectoryPath);
         if (!source.Exists) return;
         foreach (var file in source.GetFiles()) file.MoveTo($"{dataPath}/{file.Name}", overwrite: true);
         foreach (var folder in source.GetDirectories())
@@ -128,8 +141,6 @@ public static partial class DataDownloader
             if (Directory.Exists(target)) Directory.Delete(target, recursive: true);
             folder.MoveTo(target);
         }
-
-        source.Delete(recursive: true);
     }
 
     private static void MoveOrDeleteCommmonResourcesOnZerith(string dataPath)

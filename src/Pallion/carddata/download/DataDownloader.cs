@@ -105,6 +105,10 @@ public static partial class DataDownloader
         };
     }
 
+    /// <summary>Only a download list names the content server, and a launch without a network has read none.</summary>
+    internal static async Task<string?> FindContentServer() =>
+        Config.BaseURICDN ??= (string?)DownloadListJson.Read(await FetchList(FormatData.Enabled.First().Edition)).fullDataDictionary["url"];
+
     private static async Task<List<TargetFileInfo>> ListPackages(bool isHighQuality, DownloadType downloadType, TitleType title)
     {
         List<TargetFileInfo> packages = [];

@@ -12,17 +12,19 @@ public static partial class SaveData
     ];
 
     /// <summary>
-    /// On a worker thread, deciphers the unpacked files of a data package in place and applies its difference files to the card
-    /// database of <paramref name="title"/>. A file that fails does not stop the others, but the task then ends with an error.
+    /// On a worker thread, deciphers the unpacked files of a data package into the folder and applies its difference files to the
+    /// card database of <paramref name="title"/>. A file that fails does not stop the others, but the task then ends with an error.
     /// </summary>
-    public static Task DecryptAllAndOverwrite(string folder, IEnumerable<string> entryNames, GameTitle title) => Task.Run(() =>
+    /// <param name="unpacked">Where the enciphered files lie, when not in the folder itself.</param>
+    public static Task DecryptAllAndOverwrite(
+        string folder, IEnumerable<string> entryNames, GameTitle title, string? unpacked = null) => Task.Run(() =>
     {
         List<Exception> failures = [];
         foreach (var entry in entryNames.Select(name => name.Replace('\\', '/')).Distinct())
         {
             try
             {
-                ImportEntry(folder, entry, title);
+                ImportEntry(unpacked ?? folder, folder, entry, title);
             }
             catch (Exception exception)
             {
@@ -41,22 +43,24 @@ public static partial class SaveData
     /// <summary>The payload of a deciphered download.</summary>
     public static byte[] ExtractByteArray(byte[] content) => DownloadedFile.Payload(content).ToArray();
 
-    private static void ImportEntry(string folder, string entry, GameTitle title)
+    private static void ImportEntry(string unpacked, string folder, string entry, GameTitle title)
     {
         var root = Path.GetFullPath(folder + "/");
         var path = Path.GetFullPath(entry, root);
         if (!path.StartsWith(root, StringComparison.Ordinal)) throw new InvalidDataException("The entry lies outside the data folder.");
 
         // The downloader moves the "TMP" files as they are.
-        if (entry.Contains("TMP/") || $"/{entry}".Contains("/TMP") || !File.Exists(path)) return;
+        var source = Path.Combine(unpacked, Path.GetRelativePath(root, path));
+        if (entry.Contains("TMP/") || $"/{entry}".Contains("/TMP") || !File.Exists(source)) return;
 
         if (!QueryFileArray.Contains(Path.GetFileName(path)))
         {
-            AtomicFile.Write(path, plain => DownloadedFile.CopyPayload(path, plain, ImportBlockSize));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            AtomicFile.Write(path, plain => DownloadedFile.CopyPayload(source, plain, ImportBlockSize));
         }
         else if (title == GameTitle.ZERITH_DUEL || !entry.Contains(ZerithFolderName + "/", StringComparison.OrdinalIgnoreCase))
         {
-            var content = EncryptedFile.DecryptByte(File.ReadAllBytes(path));
+            var content = EncryptedFile.DecryptByte(File.ReadAllBytes(source));
             InsertCardData(System.Text.Encoding.UTF8.GetString(DownloadedFile.Payload(content)), folder, title);
         }
     }

@@ -33,7 +33,7 @@ public sealed partial class DownloadPopupHelper
     private static void SaveChoices()
     {
         if (!AppSettings.g_IsCountrySelected) SaveFirstLaunchChoices();
-        if (!AppSettings.g_IsDlCompleted) AppSettings.g_ImageQuality = ChosenQuality;
+        if (!AppSettings.g_IsDlCompleted || !IsValid(AppSettings.g_ImageQuality)) AppSettings.g_ImageQuality = ChosenQuality;
         if (IsAboutQuality) ForgetPictures();
         if (IsForOtherFormat) EnableOtherFormat();
         if (CurrentDownloadType == DownloadType.ReDownload)

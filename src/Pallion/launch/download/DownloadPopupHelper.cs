@@ -30,6 +30,7 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
     private static bool IsAboutQuality => CurrentDownloadType is DownloadType.FromSettings or DownloadType.ReDownload;
     private static bool IsLaunch => AppFlags.RunningOnly.g_IsLaunch;
     private static bool IsInPopupChain => !ModeController.IsFirstBoot() && !AppFlags.RunningOnly.g_CompletedCallbackChain;
+    private static bool LacksPictures => FormatData.Enabled.Any(format => format.ImageVersion == "");
     private static string ChosenQuality => IsHighQuality ? High : Low;
 
     public void OpenDownloadPopup(DownloadType type, Action? dlCallback)
@@ -124,7 +125,8 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
         }
         else if (CurrentDownloadType == DownloadType.Normal && IsLaunch && !PallionUtil.IsFirstLaunch())
         {
-            // The offer comes after the title screen.
+            // The offer comes after the title screen and may be put off; pictures that are here already must not wait for it.
+            if (!AppSettings.g_IsUnpacked && !LacksPictures) TidyUp();
             AppFlags.RunningOnly.g_DetectDlInLaunch = true;
             GoOnWithLaunch();
         }
@@ -146,8 +148,7 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
         if (IsOfferedOncePerRun) Offered.Add(CurrentDownloadType);
         var isNormal = CurrentDownloadType == DownloadType.Normal;
         var isNewUser = PallionUtil.IsFirstLaunch();
-        var lacksPictures = FormatData.Enabled.Any(format => format.ImageVersion == "");
-        var isUnavoidable = isNormal && (isNewUser ? AppSettings.g_IsCountrySelected : lacksPictures);
+        var isUnavoidable = isNormal && (isNewUser ? AppSettings.g_IsCountrySelected : LacksPictures);
         _isAbleToSkip = !IsAboutQuality && !isUnavoidable && !isNewUser;
         ShowOffer(size, isUnavoidable ? null : isNormal && !isNewUser ? IDS_SYS.DATA_DOWNLOAD_16 : IDS_SYS.CANCEL);
         EntryController.SetBackKeyWarningStop(!isUnavoidable);

@@ -34,8 +34,8 @@ public sealed class LanguagePopupHelper : LaunchPopup
         Locale.ChangeLanguage(((CountryDefine.Lang)language).ToString());
         SaveData.SaveAppSettings();
         _languages.Mark(language);
-        _change.Text = string.Format(
-            FirstLaunchDefine.LangPopTitle, LanguageManager.GetAppLang(_languageAtOpening), LanguageManager.GetAppLang(language));
+        var (before, now) = (LanguageManager.GetAppLang(_languageAtOpening), LanguageManager.GetAppLang(language));
+        _change.Text = before == now ? now : string.Format(FirstLaunchDefine.LangPopTitle, before, now);
         if (hasChanged && _fromSettings) RefreshSettingsScreen();
     }
 

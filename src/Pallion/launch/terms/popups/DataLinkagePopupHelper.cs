@@ -21,14 +21,11 @@ public sealed class DataLinkagePopupHelper : LaunchPopup
 
     protected internal override SceneObject Build()
     {
-        // PENDING(profile): the button is always there once the "DataLinkage" page exists.
+        // PENDING(profile): the benefits and the button are always there once the "DataLinkage" page exists.
         var hasPage = TabPages.ContentsOf(PageCategory.Data)?.TryFind("DataLinkage") is not null;
-        return Window("DataLinkageObj", Icons.Link, IDS_SYS.DATA_LINKAGE_INVITE_TITLE,
-                DialogWindows.Paragraph(IDS_SYS.DATA_LINKAGE_INVITE_DESC),
-                Panel("Benefits",
-                        HelpWindows.Topic("Keep", Icons.Shield, IDS_SYS.DATA_LINKAGE_INVITE_KEEP_TITLE, IDS_SYS.DATA_LINKAGE_INVITE_KEEP),
-                        HelpWindows.Topic("Sync", Icons.Sync, IDS_SYS.DATA_LINKAGE_INVITE_SYNC_TITLE, IDS_SYS.DATA_LINKAGE_INVITE_SYNC))
-                    .Gap(24).Fill(Theme.Ground),
+        return Window("DataLinkageObj", hasPage ? Icons.Link : Icons.Shield, IDS_SYS.DATA_LINKAGE_INVITE_TITLE,
+                DialogWindows.Paragraph(hasPage ? IDS_SYS.DATA_LINKAGE_INVITE_DESC : IDS_SYS.DATA_LINKAGE_INVITE_NOT_YET),
+                hasPage ? Benefits() : null,
                 ButtonRow("Buttons",
                     DialogWindows.DismissButton("Close", IDS_SYS.CLOSE, OnCloseDataLinkagePopup),
                     hasPage ? PrimaryButton("GotoDataPage", IDS_SYS.DATA_LINKAGE_INVITE_GOTO).OnTap(GotoDataPage) : null))
@@ -36,6 +33,12 @@ public sealed class DataLinkagePopupHelper : LaunchPopup
     }
 
     protected internal override void OnLayerClosed() => Hide();
+
+    private static SceneObject Benefits() =>
+        Panel("Benefits",
+                HelpWindows.Topic("Keep", Icons.Shield, IDS_SYS.DATA_LINKAGE_INVITE_KEEP_TITLE, IDS_SYS.DATA_LINKAGE_INVITE_KEEP),
+                HelpWindows.Topic("Sync", Icons.Sync, IDS_SYS.DATA_LINKAGE_INVITE_SYNC_TITLE, IDS_SYS.DATA_LINKAGE_INVITE_SYNC))
+            .Gap(24).Fill(Theme.Ground);
 
     private void GotoDataPage()
     {

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using Pallion.LocalServer;
+
+namespace Pallion.Tests;
+
+/// <summary>Card data that is missing, half there or out of date, as the user meets it.</summary>
+public sealed class RecoveryJourneys
+{
+    private const string Complete = "Downloading/Complete";
+
+    [Fact]
+    public void AMissingCardFileIsOfferedAgainAndNewerDataRestartsIntoItsDownload()
+    {
+        using var app = Device.ReturningUser();
+        app.AddDeck("Ember Rush");
+        var cardFile = app.Get(() => ResourceManager.GetLoadDatabasePath(DatabaseId.Card));
+        app.Quit();
+        File.Delete(cardFile);
+        app.StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees("DataText").Snapshot("download-lost-file");
+        Assert.False(app.CanSee(IDS_SYS.DATA_DOWNLOAD_16));
+        app.Tap("Low").Tap("Download").Tap(Complete).Until(() => AppSettings.g_IsUnpacked);
+        Assert.Equal(DataDownloadDefine.Low, app.Get(() => AppSettings.g_ImageQuality));
+        app.Tap("SearchMyDeckEntry").Sees("Ember Rush").Press(Key.Back);
+        app.Tap("ShowLimitRegulationEntry").Sees("LimitIcon").Press(Key.Back);
+
+        app.Server.Scenario.DataUpdates = 2;
+        app.Tap("SearchDeckEntry").Sees(IDS_SYS.DATA_DOWNLOAD_ADDITIONAL_02).Snapshot("download-detected").Tap(IDS_SYS.DATA_DOWNLOAD_15);
+        app.Sees("DataText").Tap("Download").Tap(Complete).Tap(IDS_SYS.LAUNCH_START).Tap("SearchDeckEntry").Sees("DeckTile");
+        Assert.Equal("1.0.2", app.Get(() => AppSettings.g_LastCommonResourceVersion));
+    }
+
+    [Fact]
+    public void PicturesLeftPackedAreFinishedByTheNextLaunchEvenWhenNewDataIsPutOff()
+    {
+        using var app = Device.ReturningUser();
+        var package = app.Get(() => DataDownloader.GetZipFileName(Platform.Folders.Data));
+        var picture = app.Get(() => EncryptedFile.GetHashFilename(Platform.Folders.Data, "1001_1.png"));
+        app.Run(() =>
+        {
+            AppSettings.g_IsUnpacked = false;
+            SaveData.SaveAppSettings();
+        }).Quit();
+        using (var zip = ZipFile.Open(package, ZipArchiveMode.Create))
+        {
+            zip.CreateEntryFromFile(picture, Path.GetFileName(picture));
+        }
+
+        File.Delete(picture);
+        app.Server.Scenario.DataUpdates = 1;
+        app.StartAtTheTabs().Until(() => AppSettings.g_IsUnpacked).Tap("Footer/Deck").Tap("SearchCardEntry");
+        Assert.True(File.Exists(picture) && !File.Exists(package));
+    }
+
+    [Fact]
+    public void ATextServerThatNeverAnswersHoldsTheStartOnlyBriefly()
+    {
+        using var app = Device.Installed();
+        app.Server.Scenario.TextPack = TextPackState.Published;
+        app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "localization") { Delay = TimeSpan.FromMinutes(1) };
+        app.StartAtTheTitle();
+        var waited = Stopwatch.StartNew();
+        app.Until(Locale.IsInitCompleted);
+        Assert.InRange(waited.Elapsed.TotalSeconds, 0, 20);
+        app.PassTheTitle();
+    }
+}
