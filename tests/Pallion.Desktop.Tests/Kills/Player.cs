@@ -179,8 +179,10 @@ internal static class Player
         var files = titles.SelectMany(title => new DirectoryInfo(ResourceManager.GetDataPath(title)).GetFiles())
             .Where(file => file.Name.All(char.IsAsciiHexDigit) && !databases.Contains(file.FullName))
             .Select(file => $"{file.Name}{file.Length}").Order().ToList();
-        var counts = cardFiles.Select(db => $"{db.Scalar<string>("PRAGMA quick_check")} {db.Scalar<int>("SELECT count(*) FROM MstCardInfo")}");
-        return $"{string.Join(' ', counts)} {files.Count} {Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Concat(files))))}";
+        var verdicts =
+            cardFiles.Select(db => (db.Scalar<string>("PRAGMA quick_check"), db.Scalar<int>("SELECT count(*) FROM MstCardInfo")));
+        var digest = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Concat(files))));
+        return $"{string.Join(' ', verdicts)} {files.Count} {digest}";
     }
 
     private static async Task Tap(params Target[] inTurn)

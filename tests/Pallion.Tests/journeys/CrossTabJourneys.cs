@@ -9,12 +9,14 @@ public sealed class CrossTabJourneys
     public void TheBatteryWarningLeadsToThePowerSettingsAndAPushToItsPage(bool isSecondFormat)
     {
         using var app = Device.ReturningUser();
-        if (isSecondFormat) app.Tap("Header/Logo").Tap("Titles/ZerithDuel").Until(ModeController.IsZerithDuelMode).DoesNotSee("SwitchScene");
+        if (isSecondFormat) app.Tap("Header/Logo").Tap("Titles/ZerithDuel").Until(ModeController.IsZerithDuelMode);
+        app.DoesNotSee("SwitchScene");
         app.Run(() => (AppSettings.g_FrameRate, AppSettings.g_ScreenDark, Platform.Device.BatteryLevel) = (false, false, 0.3f));
         app.Tap("SearchCardEntry").Pass(0.5f).Tap("Header/IconLeft").Tap("GotoSetup").Sees("EcoMode");
         app.Press(Key.Back).Sees("Category3").Press(Key.Back).Sees("ContentsMenu");
 
-        app.Run(() => Platform.Push.Deliver(new("New cards", "", new Dictionary<string, string> { ["deeplink_code"] = "sample-pack" }, true)));
+        Dictionary<string, string> link = new() { ["deeplink_code"] = "sample-pack" };
+        app.Run(() => Platform.Push.Deliver(new PushMessage("New cards", "", link, WasOpened: true)));
         app.PassTheTitle().DoesNotSee("DeepLinkAnimation").Sees("PackDetail");
     }
 
@@ -56,7 +58,7 @@ public sealed class CrossTabJourneys
         Assert.False(NameAnotherDeckAfter(days: 29.9).Type("Tide").Press(Key.Enter).CanSee("Checks/Confirm"));
         NameAnotherDeckAfter(days: 0.2).Sees("Checks/Confirm");
 
-        Device NameAnotherDeckAfter(double days) =>
-            app.Tap("Header/IconLeft").Tap(IDS_DECK.SAVE_WINDOW_DISCARD).SkipAhead(TimeSpan.FromDays(days)).OpenEditor().Tap("DeckNameInput");
+        Device NameAnotherDeckAfter(double days) => app.Tap("Header/IconLeft").Tap(IDS_DECK.SAVE_WINDOW_DISCARD)
+            .SkipAhead(TimeSpan.FromDays(days)).OpenEditor().Tap("DeckNameInput");
     }
 }
