@@ -52,7 +52,7 @@ public class CalculatorJourneys
     {
         using var app = AtTheDuelTab().Tap(Settings).Snapshot("calc-settings").Tap("Vertical").Tap("SkirvanThemeSelect/TELLIS");
         app.Fill("Duelist01/Input", "4000").Fill("Duelist02/Input", "50").Press(Key.Enter).Snapshot("calc-settings-end");
-        app.RestartAtTheTabs().Tap(IDS_SYS.TAB_DUEL).Sees(IDS_DUEL.THEME_TELLIS).Snapshot("duel-tab-tellis");
+        app.RestartAtTheTabs().Tap(IDS_SYS.TAB_DUEL).Sees("TELLIS").Snapshot("duel-tab-tellis");
 
         foreach (var (index, theme) in app.Get(() => CalcTheme.Keypads.Select(look => look.Option).ToArray()).Index())
         {

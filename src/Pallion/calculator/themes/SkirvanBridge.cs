@@ -3,7 +3,7 @@ namespace Pallion.Calculator;
 /// <summary>
 /// The Duel tab's panel in one series' look, with the buttons "StartDuel/Button", "SetCalculator/Button" and "SetLog/Button".
 /// </summary>
-public sealed class SkirvanBridge : Component, IEffectBridge
+public sealed class SkirvanBridge(TextId seriesName) : Component, IEffectBridge
 {
     private const float DialSize = 520;
     private const float TileHeight = 280;
@@ -11,13 +11,14 @@ public sealed class SkirvanBridge : Component, IEffectBridge
     private const float CornerRadius = 32;
 
     [Wired] private SceneObject _effect = null!;
+    [Wired] private Label _series = null!;
 
     public static SceneObject Template(CalcTheme look)
     {
-        var bridge = new SkirvanBridge();
+        var bridge = new SkirvanBridge(look.Title);
         var stage = Column("Button",
                 Picture("Backdrop", look.Backdrop(), ImageMode.Cover).Rounded(CornerRadius).Floating(),
-                Dial(look, out bridge._effect),
+                bridge.Dial(look),
                 Label("Hint", IDS_DUEL.START_DUEL_HINT, Style.Body.Centered.In(look.Ink)),
                 FilledButton("Start", IDS_DUEL.START_DUEL, Icons.PlayFilled, look.Accent, look.OnAccent).Sized(520, 104).PassThrough())
             .Gap(32).Pad(40).AlignItems(Align.Center).Justify(Align.Center).Fill(look.Depth, CornerRadius).Tappable();
@@ -38,19 +39,25 @@ public sealed class SkirvanBridge : Component, IEffectBridge
 
     public void EnableEffect(bool isOn) => _effect.SetActive(isOn);
 
-    // The glow plays once a visit: a menu that never rests would keep the machine busy.
-    protected override void OnEnable() => Tween.TargetPlayLabel(_effect);
+    protected override void OnEnable()
+    {
+        // The arc gives every letter the same room, which suits capitals only.
+        _series.Text = TextData.GetText(seriesName).ToUpperInvariant();
 
-    private static SceneObject Dial(CalcTheme look, out SceneObject glow) =>
+        // The glow plays once a visit: a menu that never rests would keep the machine busy.
+        Tween.TargetPlayLabel(_effect);
+    }
+
+    private SceneObject Dial(CalcTheme look) =>
         Node("Dial",
-                Node("Glow").Border(look.Accent, 6).Rounded(DialSize).Faded(0).Into(out glow)
+                Node("Glow").Border(look.Accent, 6).Rounded(DialSize).Faded(0).Into(out _effect)
                     .With(new TweenScale { From = Vector2.One, To = new(1.35f), Duration = 1.2f, Easing = Easing.CubicOut })
                     .With(new TweenAlpha { From = 0.8f, To = 0, Duration = 1.2f }),
                 Node("Rim").Fill(look.Plate, DialSize).Border(look.Accent, 4),
                 Node("Face", Icon("Emblem", look.Emblem, look.Accent, 200).At(Anchor.Center))
                     .Fill(look.Key, DialSize).Border(look.Rival.WithAlpha(0.6f)).Inset(88),
-                Label("Series", look.Title, (Style.Title with { Size = 40 }).Centered.In(look.Ink)).DockTop(60, offset: 14)
-                    .With(new TMPArcText { Radius = DialSize / 2 - 46, AnglePerCharacter = 8 }),
+                Label("Series", (Style.Title with { Size = 40 }).Centered.In(look.Ink)).DockTop(60, offset: 14).Into(out _series)
+                    .With(new TMPArcText { Radius = DialSize / 2 - 46, AnglePerCharacter = 10.5f }),
                 Label("Life", $"{CalculatorDefine.DefaultLife}", Style.Title.Centered.In(look.Rival)).At(Anchor.Bottom, y: 22))
             .Sized(DialSize).PassThrough();
 

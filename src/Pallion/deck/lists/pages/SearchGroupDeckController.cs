@@ -28,7 +28,9 @@ public sealed class SearchGroupDeckController : OwnDeckPage
         var name = TextField("GroupName", IDS_DECK.EDIT_FOLDER_SORT_NAME, NameLimit, Icons.Folder).Into(out page._nameField)
             .Holding(Icon("Edit", Icons.Edit, Theme.Secondary, 36));
         page._nameField.TextLabel.Bold = true;
-        page._nameField.EditEnded.Set(_ => page.ChangeGroupName());
+
+        // Not when the field loses the focus: the request's loading panel would swallow the tap that took it away.
+        page._nameField.Submitted.Set(_ => page.ChangeGroupName());
         return Page(DeckDefine.SearchGroupDeckObjName,
                 Column("GroupHeader", name).Pad(new Insets(Theme.Margin, 24, Theme.Margin, 0)),
                 page.BuildSearchArea(page.Reloadable(page._decks.Build("AllDeckResult"))),
@@ -58,6 +60,12 @@ public sealed class SearchGroupDeckController : OwnDeckPage
         }
 
         _nameField.Text = _groupName;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ChangeGroupName();
     }
 
     protected override void OnSynchronized()
