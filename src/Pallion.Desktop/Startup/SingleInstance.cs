@@ -61,6 +61,10 @@ internal sealed class SingleInstance : IDisposable
         {
             return null;
         }
+        catch (UnauthorizedAccessException exception)
+        {
+            throw new StartupException($"the data folder {folder} cannot be written ({exception.Message.TrimEnd('.')}).");
+        }
     }
 
     private static bool TrySend(string folder, string link)

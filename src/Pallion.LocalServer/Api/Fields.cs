@@ -61,8 +61,18 @@ internal class Fields(JsonElement json)
         : json.GetProperty(key) is { ValueKind: JsonValueKind.Array } list ? [.. list.EnumerateArray().Select(item => read(key, item))]
         : throw Mistyped(key, "a list");
 
-    private static string AsText(string key, JsonElement value) =>
-        value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Mistyped(key, "a text");
+    private static string AsText(string key, JsonElement value)
+    {
+        try
+        {
+            return value.GetString() ?? throw Mistyped(key, "a text");
+        }
+        catch (InvalidOperationException)
+        {
+            // Another type, or half of a surrogate pair.
+            throw Mistyped(key, "a text");
+        }
+    }
 
     private static int AsInt(string key, JsonElement value) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : throw Mistyped(key, "a whole number");

@@ -72,16 +72,16 @@ public static class BuildSettingsFile
 
     private static object? Read(JsonElement value, Type type)
     {
-        // Texts are most of the file, and the general reader is slow to warm up.
-        if (type == typeof(string)) return value.ValueKind == JsonValueKind.String ? value.GetString() : null;
-        if (type == typeof(float)) return value.ValueKind == JsonValueKind.Number ? value.GetSingle() : null;
-        if (type == typeof(int)) return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : null;
-        if (type.IsEnum) return Enum.GetNames(type).Contains(value.ToString()) ? Enum.Parse(type, value.ToString()) : null;
         try
         {
+            // Texts are most of the file, and the general reader is slow to warm up.
+            if (type == typeof(string)) return value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+            if (type == typeof(float)) return value.ValueKind == JsonValueKind.Number ? value.GetSingle() : null;
+            if (type == typeof(int)) return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : null;
+            if (type.IsEnum) return Enum.GetNames(type).Contains(value.ToString()) ? Enum.Parse(type, value.ToString()) : null;
             return value.Deserialize(type);
         }
-        catch (JsonException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
             return null;
         }
