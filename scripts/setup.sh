@@ -3,7 +3,7 @@
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 MSBUILDDISABLENODEREUSE=1
 
 # What the app needs besides .NET: the X and font libraries, and its fonts.
-APP_PACKAGES=(libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libfontconfig1 fonts-inter fonts-noto-cjk)
+APP_PACKAGES=(libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libfontconfig1 fonts-inter fonts-noto-cjk fonts-noto-color-emoji)
 
 APP=artifacts/publish/Pallion.Desktop/release/Pallion.Desktop
 

@@ -112,7 +112,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             .AddSingleton(Addresses)
             .AddSingleton(Scenario)
             .AddSingleton(Requests)
-            .AddSingleton(_ => new Database(Path.Combine(Options.DataFolder, "server.sqlite")))
+            .AddSingleton(_ => Database.OpenOrReplace(Path.Combine(Options.DataFolder, "server.sqlite"), Options.LogError))
             .AddSingleton<CommandDispatcher>();
         foreach (var type in FeatureTypes.Value)
         {

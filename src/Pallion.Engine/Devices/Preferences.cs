@@ -45,7 +45,12 @@ public sealed class Preferences(string? path = null)
             foreach (var entry in document.RootElement.EnumerateObject()) values[entry.Name] = entry.Value.GetString() ?? "";
             return values;
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception damage) when (damage is JsonException or InvalidOperationException)
+        {
+            DamagedFile.SetAside(path, damage);
+            return [];
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The preferences in {path} cannot be read", exception);
             return [];

@@ -18,14 +18,26 @@ public enum TransferFaultKind
 /// <summary>Spoils the replies to requests whose path contains <paramref name="PathPart"/>, commands and files alike.</summary>
 public sealed record TransferFault(TransferFaultKind Kind, string PathPart)
 {
-    private int _uses;
+    private int _requests;
 
     /// <summary>How many replies are spoiled before transfers work again.</summary>
     public int Times { get; init; } = int.MaxValue;
 
+    /// <summary>Spoils only one reply in this many.</summary>
+    public int Every { get; init; } = 1;
+
     public TimeSpan Delay { get; init; } = TimeSpan.FromSeconds(2);
 
-    internal bool Takes(string path) => path.Contains(PathPart, StringComparison.Ordinal) && Interlocked.Increment(ref _uses) <= Times;
+    internal bool Takes(string path)
+    {
+        if (!path.Contains(PathPart, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var (turn, rest) = Math.DivRem(Interlocked.Increment(ref _requests), Every);
+        return rest == 0 && turn <= Times;
+    }
 
     internal async Task ServeAsync(HttpContext context, RequestDelegate next)
     {

@@ -13,7 +13,31 @@ internal sealed class Database : IDisposable
     {
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         _connection.Open();
-        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;");
+        try
+        {
+            Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;");
+        }
+        catch
+        {
+            _connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A damaged file is renamed and the server starts empty, rather than not at all.</summary>
+    public static Database OpenOrReplace(string path, Action<string> logError)
+    {
+        try
+        {
+            return new Database(path);
+        }
+        catch (SqliteException damage) when (damage.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB)
+        {
+            var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.bad{number}").First(free => !File.Exists(free));
+            File.Move(path, aside);
+            logError($"The server's database is damaged and was set aside as {aside}: {damage.Message}");
+            return new Database(path);
+        }
     }
 
     /// <summary>Returns the number of rows changed.</summary>

@@ -100,6 +100,16 @@ public class TitleJourneys
     }
 
     [Fact]
+    public void Pictures_whose_download_broke_off_are_offered_again_at_the_Deck_tab()
+    {
+        using var app = Device.ReturningUser().Run(() => LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.FromSettings));
+        app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Cut, ".zip") { Times = 1 };
+        app.Tap("High").Tap("Download").Sees(IDS_SYS.ERROR_MESSAGE_02).Quit();
+        app.StartAtTheTabs(() => Platform.Network.Reachability = NetworkReachability.NotReachable).SetOnline(true);
+        app.Tap("Unpacking").Tap("Download").Tap("Downloading/Complete").Tap("SearchCardEntry").Sees("SearchHeader");
+    }
+
+    [Fact]
     public void A_download_that_is_offered_once_survives_a_failed_list_and_everything_can_be_fetched_again()
     {
         using var app = Device.ReturningUser();
@@ -111,8 +121,10 @@ public class TitleJourneys
         Assert.True(app.Get(() => DataDownloader.g_ResourceDownloadSkiped));
         Assert.False(Open(DataDownloadDefine.DownloadType.OpenRecordingPackView).Get(() => LaunchController.IsShown));
 
-        Open(DataDownloadDefine.DownloadType.ReDownload).Sees("DataText").Snapshot("launch-download-again").Tap("Download")
-            .Tap("Downloading/Complete");
+        Open(DataDownloadDefine.DownloadType.ReDownload).Sees("DataText").Snapshot("launch-download-again").Tap("Download");
+
+        // Some other request fails meanwhile.
+        app.Run(() => DialogManager.OpenAccessErrorDialog()).Tap(IDS_SYS.CLOSE).Tap("Downloading/Complete");
         app.Until(() => AppSettings.g_IsUnpacked && !NowLoading.IsOpen() && LimitRegulationManager.GetRegulationIds(true, true).Count > 0);
         Assert.Single(app.LogLines, line => line == "Info: downloaded");
 

@@ -69,6 +69,9 @@ public sealed class Database : IDisposable
 
     public static Database OpenOrCreate(string path) => new(path, SqliteOpenMode.ReadWriteCreate);
 
+    /// <summary>Tells a file that is spoiled for good from one that is busy, missing or on a full disk.</summary>
+    public static bool IsDamage(SqliteException failure) => failure.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB;
+
     public List<T> Query<T>(string sql, params ReadOnlySpan<object?> values) where T : class, new() =>
         Run(sql, values, static (db, statement) => db.ReadRows<T>(statement, int.MaxValue));
 

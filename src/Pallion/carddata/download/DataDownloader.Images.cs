@@ -11,6 +11,8 @@ public static partial class DataDownloader
 
     private static Task _extraction = Task.CompletedTask;
 
+    public static bool IsUnpacking => !_extraction.IsCompleted;
+
     /// <summary>Where a data folder's full picture package of the chosen quality lies.</summary>
     public static string GetZipFileName(string dataPath) =>
         $"{dataPath}/{Full}_{FormatData.OfFolder(dataPath).Edition}{(AppSettings.g_ImageQuality == High ? HighSuffix : LowSuffix)}{ZipExt}";

@@ -75,18 +75,8 @@ public sealed partial class LimitRegulation
         void Retry() => Get(callback, isStartUp);
     }
 
-    private static Dictionary<int, LimitRegulationDTO>? Load(string fileName)
-    {
-        try
-        {
-            return SaveData.Load<Dictionary<int, LimitRegulationDTO>>(fileName);
-        }
-        catch (Exception)
-        {
-            // The save layer has logged it, and the list is fetched again when it is needed.
-            return null;
-        }
-    }
+    private static Dictionary<int, LimitRegulationDTO>? Load(string fileName) =>
+        SaveData.LoadOrDefault<Dictionary<int, LimitRegulationDTO>>(fileName);
 
     private static LimitRegulationDTO ReadEntry(CommandResult entry) => new()
     {

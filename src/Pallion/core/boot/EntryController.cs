@@ -19,6 +19,8 @@ public sealed partial class EntryController : Component
     /// <summary>The controller's object, which owns the server commands that name no owner.</summary>
     public static SceneObject? Instance => s_instance.OrNull()?.Owner;
 
+    private static bool IsAtRest => PageController.Current is not null && !DialogManager.IsDialogOpen() && !NowLoading.IsOpen();
+
     /// <summary>Set while a dialog or picker is open, so that the back key shows no notice behind it.</summary>
     public static void SetBackKeyWarningStop(bool stop) => s_instance?._backKeyWarningStop = stop;
 
@@ -44,7 +46,13 @@ public sealed partial class EntryController : Component
         StartRoutine(StartUp(ModeController.IsFirstBoot()));
     }
 
-    protected override void OnUpdate() => StartDuel.RingAlarmIfDue();
+    protected override void OnUpdate()
+    {
+        StartDuel.RingAlarmIfDue();
+
+        // What is found before the title screen is told there; most files are first read later.
+        if (DamageReport.IsDue && DeepLinkSessionManager.IsLaunched && IsAtRest) DamageReport.Tell();
+    }
 
     // Late, so that a button which takes the back key has had it first.
     protected override void OnLateUpdate()

@@ -13,6 +13,7 @@ public static partial class SaveData
         LoadAppFlags();
         LoadCalculatorSettings();
         LoadLogArchives();
+        CardFileCheck.SetAsideDamaged();
         if (!PallionUtil.IsFirstLaunch() && !ExistCardMasterDB()) ForgetDownloads();
     }
 
@@ -64,7 +65,7 @@ public static partial class SaveData
 
     internal static Dictionary<string, object?> LoadSettings(string name) => LoadOrSetAside<Dictionary<string, object?>>(name) ?? [];
 
-    /// <summary>For files read at start-up: a bad one must neither keep the app from starting nor be overwritten.</summary>
+    /// <summary>For files read at start-up: whatever is wrong with one, it must neither stop the start nor be overwritten.</summary>
     internal static T? LoadOrSetAside<T>(string name)
     {
         try
@@ -73,10 +74,7 @@ public static partial class SaveData
         }
         catch (Exception exception)
         {
-            var path = EncryptedFile.GetHashFilename(SavePath, name);
-            var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.bad{number}").First(free => !File.Exists(free));
-            File.Move(path, aside);
-            Log.Warning($"{name} was set aside as {aside}: {exception.Message}");
+            if (EncryptedFile.IsExist(SavePath, name)) SetAside(name, exception);
             return default;
         }
     }

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Pallion.Core;
 
 /// <summary>The save layer: one serialised, enciphered value per logical file, stored under a hashed name.</summary>
@@ -25,14 +27,44 @@ public static partial class SaveData
         }
     }
 
-    /// <summary>The saved value, or the type's empty value when there is no such file. A damaged file throws.</summary>
-    public static T? Load<T>(string name) => Read<T>(EncryptedFile.GetHashFilename(SavePath, name), isEncrypted: true, GetFilePath(name));
+    /// <summary>The saved value, or the type's empty value when there is no such file. A damaged file is set aside and throws.</summary>
+    public static T? Load<T>(string name)
+    {
+        try
+        {
+            return Read<T>(EncryptedFile.GetHashFilename(SavePath, name), isEncrypted: true, GetFilePath(name));
+        }
+        catch (Exception damage) when (damage is CryptographicException or InvalidDataException)
+        {
+            SetAside(name, damage);
+            throw;
+        }
+    }
+
+    /// <summary>As <see cref="Load{T}(string)"/>, for callers that go on without a file they cannot read. The failure is logged.</summary>
+    public static T? LoadOrDefault<T>(string name)
+    {
+        try
+        {
+            return Load<T>(name);
+        }
+        catch (Exception)
+        {
+            return default;
+        }
+    }
 
     /// <summary>Loads a file of any folder; a downloaded file reads as a byte array.</summary>
     public static T? Load<T>(string folder, string name, bool isHashedName, bool isEncrypted)
     {
         var path = isHashedName ? EncryptedFile.GetHashFilename(folder, name) : Path.Combine(folder, name);
         return Read<T>(path, isEncrypted, path);
+    }
+
+    private static void SetAside(string name, Exception damage)
+    {
+        DamagedFile.SetAside(EncryptedFile.GetHashFilename(SavePath, name), damage);
+        DamageReport.AddSaveFile(name);
     }
 
     private static T? Read<T>(string path, bool isEncrypted, string loggedPath)

@@ -31,7 +31,12 @@ internal static class SaveSerializer
         try
         {
             var reader = new MessagePackReader(bytes);
-            return Read(ref reader, depth: 0);
+            var value = Read(ref reader, depth: 0);
+
+            // Noise can begin like a value, but does not go on with padding.
+            return bytes.AsSpan((int)reader.Consumed).ContainsAnyExcept((byte)0)
+                ? throw new InvalidDataException("Something follows the saved value.")
+                : value;
         }
         catch (Exception exception) when (exception is not InvalidDataException)
         {

@@ -48,15 +48,5 @@ public static partial class PallionUtil
     /// <summary>Reads the whole file: for many keys use <see cref="ReadEntries"/>.</summary>
     public static T? ReadFile<T>(string name, string key) => ReadEntries(name).GetValueOrDefault(key) is T value ? value : default;
 
-    public static Dictionary<string, object?> ReadEntries(string name)
-    {
-        try
-        {
-            return SaveData.Load<Dictionary<string, object?>>(name) ?? [];
-        }
-        catch (Exception)
-        {
-            return [];
-        }
-    }
+    public static Dictionary<string, object?> ReadEntries(string name) => SaveData.LoadOrDefault<Dictionary<string, object?>>(name) ?? [];
 }

@@ -30,7 +30,7 @@ public static class MyDeckLikeUtility
         foreach (var deck in result.deckList) likes[deck.deckNo] = deck.likeCount;
 
         var total = result.deckList.Sum(deck => deck.likeCount);
-        MyDeckLikeManager.RunningFormatDiff += total - Load<int>(TotalFile);
+        MyDeckLikeManager.RunningFormatDiff += total - SaveData.LoadOrDefault<int>(TotalFile);
         SaveData.Save(total, TotalFile);
         SaveData.Save(likes, SaveData.MyDeckLikeDictionary);
         DeckDao.UpdateDeckLikeCount();
@@ -52,18 +52,5 @@ public static class MyDeckLikeUtility
 
     /// <summary>Like counts by deck number, for both formats.</summary>
     public static Dictionary<int, int> GetMyDeckLikeCountDictionary() =>
-        s_likes ??= Load<Dictionary<int, int>>(SaveData.MyDeckLikeDictionary) ?? [];
-
-    private static T? Load<T>(string file)
-    {
-        try
-        {
-            return SaveData.Load<T>(file);
-        }
-        catch (Exception)
-        {
-            // The save layer has logged it, and the next reply brings every count again.
-            return default;
-        }
-    }
+        s_likes ??= SaveData.LoadOrDefault<Dictionary<int, int>>(SaveData.MyDeckLikeDictionary) ?? [];
 }

@@ -29,10 +29,6 @@ public static partial class DeckUtil
             scene.DoGetDeckInfoMaster = false;
             GetDeckInfoMaster();
         }
-
-        if (!DeckFile.WasReplaced) return;
-        DeckFile.WasReplaced = false;
-        DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.FILE_DAMAGED));
     }
 
     public static void InitDeckDatabaseForce()

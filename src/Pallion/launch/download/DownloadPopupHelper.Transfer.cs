@@ -11,6 +11,9 @@ public sealed partial class DownloadPopupHelper
     private static void SaveFirstLaunchChoices()
     {
         AppSettings.g_IsCountrySelected = true;
+
+        // An account that has lost its settings has just been through today's terms, as a new one has.
+        AppSettings.g_CompletedReagree3170 |= !PallionUtil.IsFirstLaunch();
         var country = LaunchController.Country!;
         (AppSettings.g_NationCode, AppSettings.g_isGdpr) = (country.nationCode, country.isGdpr);
         AppSettings.g_USStateCode = country.nationCode == CountryDefine.US ? StatePopupHelper.SelectedStateCode : null;
@@ -148,7 +151,7 @@ public sealed partial class DownloadPopupHelper
         AppFlags.RunningOnly.g_IsDataDownloading = false;
         var callback = _callback;
         _callback = null;
-        if (PallionUtil.IsFirstLaunch())
+        if (IsLaunch || PallionUtil.IsFirstLaunch())
         {
             CardDefine.InitFrameType();
             GoOnWithLaunch();

@@ -30,6 +30,11 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
     private static bool IsAboutQuality => CurrentDownloadType is DownloadType.FromSettings or DownloadType.ReDownload;
     private static bool IsLaunch => AppFlags.RunningOnly.g_IsLaunch;
     private static bool IsInPopupChain => !ModeController.IsFirstBoot() && !AppFlags.RunningOnly.g_CompletedCallbackChain;
+
+    /// <summary>The launch has nothing to go on with: this is the first, or the card data or the settings have been lost.</summary>
+    private static bool MustDownloadFirst =>
+        PallionUtil.IsFirstLaunch() || (IsLaunch && (!AppSettings.g_IsCountrySelected || CardFileCheck.IsAnyMissing));
+
     private static bool LacksPictures => FormatData.Enabled.Any(format => format.ImageVersion == "");
     private static string ChosenQuality => IsHighQuality ? High : Low;
 
@@ -47,6 +52,14 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
         ResourceManager.Instance.ClearAnotherIllustCard();
         if (ApiUtils.g_IsAbleToNetworkAccess) PallionUtil.CheckVersion(CheckDownloadSize);
         else CheckDownloadSize();
+    }
+
+    /// <summary>Answers a tap on what waits for the card pictures. Those of a download that broke off would never come by themselves.</summary>
+    public static void ExplainOrResumePictures()
+    {
+        var isStalled = AppSettings.g_IsDlCompleted && LacksPictures && !DataDownloader.IsUnpacking;
+        if (isStalled) LaunchController.OpenDownloadPopup(DownloadType.Normal);
+        else DialogManager.OpenDataExpantionDialog();
     }
 
     /// <summary>Megabytes, cut off after two decimals.</summary>
@@ -84,7 +97,7 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
         {
             _listing = LaunchController.Instance.StartRoutine(ListFiles());
         }
-        else if (PallionUtil.IsFirstLaunch())
+        else if (MustDownloadFirst)
         {
             DialogManager.OpenAccessErrorDialog(returnTitle: true);
         }
@@ -123,7 +136,7 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
         {
             OnNothingToDownload();
         }
-        else if (CurrentDownloadType == DownloadType.Normal && IsLaunch && !PallionUtil.IsFirstLaunch())
+        else if (CurrentDownloadType == DownloadType.Normal && IsLaunch && !MustDownloadFirst)
         {
             // The offer comes after the title screen and may be put off; pictures that are here already must not wait for it.
             if (!AppSettings.g_IsUnpacked && !LacksPictures) TidyUp();

@@ -28,6 +28,8 @@ public sealed partial class LaunchController : CommonBehavior
 
     public static bool IsShown => Live is { FirstPopup.IsActive: true };
 
+    public static bool ShowsPopup => IsShown && Instance._popups.Exists(popup => popup.Owner.IsActive);
+
     internal static LaunchController Instance => Live ?? throw new InvalidOperationException("A launch popup needs a running entry scene.");
 
     private static LaunchController? Live => s_instance.OrNull();

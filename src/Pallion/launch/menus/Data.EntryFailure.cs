@@ -8,13 +8,16 @@ public sealed partial class Data
     private int _activeSteps;
     private bool _isOpenEntryFailureDialog;
 
+    // A failed check opens a dialog, which would take the place of one that is waiting for its answer.
+    private static bool IsCovered => TermsAgreeDialog.isOpen || DialogManager.IsDialogOpen() || LaunchController.IsShown;
+
     // PENDING(event): find the tournament among today's or the battle records (requested once) and open its management page.
     public static void GotoManagementDetail(string tournamentNo, bool isFirstTry) =>
         PageController.Instance.Move(TabPages.MenuOf(PageCategory.Event));
 
     protected override void OnFixedStep()
     {
-        if (_activeSteps != 0 && _activeSteps % StepsBetweenChecks == 0 && !TermsAgreeDialog.isOpen) CheckEntry();
+        if (_activeSteps != 0 && _activeSteps % StepsBetweenChecks == 0 && !IsCovered) CheckEntry();
         _activeSteps++;
     }
 

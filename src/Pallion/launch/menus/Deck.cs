@@ -41,7 +41,7 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
                         .Into(out menu._showLimitRegulation)))
             // PENDING(combo): entries for "MyCombo" and "SearchCombo".
             // PENDING(device/scanner): the entry for OnClickSearchCamera.
-            .Holding(Cover("Unpacking").Floating().OnTap(DialogManager.OpenDataExpantionDialog).Into(out menu._unpacking))
+            .Holding(Cover("Unpacking").Floating().OnTap(DownloadPopupHelper.ExplainOrResumePictures).Into(out menu._unpacking))
             .With(menu).With(cards);
     }
 

@@ -30,8 +30,7 @@ public sealed partial class TitleScreen : CommonBehavior
     {
         // Nothing of the pages can be seen, so they need not be drawn.
         ObjectAccessor.Instance.GetMainContents()?.Alpha = 0;
-        LaunchController.Init();
-        LaunchController.Invoke();
+        DamageReport.Tell((Action)LaunchController.Init + LaunchController.Invoke);
         if (AppSettings.g_IsDlCompleted) CardDefine.InitFrameType();
     }
 

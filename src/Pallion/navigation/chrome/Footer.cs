@@ -78,7 +78,7 @@ public sealed partial class Footer : Component
     public void OnClickDataExpantion()
     {
         SoundController.Play(TabSound);
-        DialogManager.OpenDataExpantionDialog();
+        DownloadPopupHelper.ExplainOrResumePictures();
     }
 
     /// <summary>Marks a tab as the current one; selecting it again does not replay its animation.</summary>

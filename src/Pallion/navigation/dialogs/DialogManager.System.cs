@@ -9,7 +9,8 @@ public sealed partial class DialogManager
     /// <param name="returnTitle">The button restarts the app; <paramref name="callback"/> is then not used.</param>
     public static void OpenAccessErrorDialog(bool returnTitle = false, Action? callback = null)
     {
-        LaunchController.Disable();
+        // The failure may be that of a request in the background, and nothing would bring back a popup that is in use.
+        if (returnTitle || !LaunchController.ShowsPopup) LaunchController.Disable();
         var restartLabel = string.IsNullOrEmpty(UserSettings.g_CardgamePass) ? IDS_SYS.RETRY : IDS_SYS.OK;
         OpenConnectionError(IDS_SYS.ERROR_MESSAGE_04, returnTitle ? restartLabel : IDS_SYS.CLOSE, returnTitle, callback);
     }

@@ -45,7 +45,7 @@ public sealed class DeckFileTests
 
         app.StartAtTheTabs().Sees(IDS_DECK.FILE_DAMAGED).Tap(IDS_SYS.OK);
         Assert.Equal(["Folder: Ember Rush"], app.SyncDecks().Folders());
-        Assert.Single(Directory.GetFiles(app.DataFolder, "*.damaged"));
+        Assert.Single(Directory.GetFiles(app.DataFolder, "*.bad1"));
     }
 
     [Fact]

@@ -47,6 +47,15 @@ public sealed partial class Device
         return Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).Step(2).Until(() => !NowLoading.IsOpen());
     }
 
+    /// <summary>Answers the first launch's questions, up to the offer of the download.</summary>
+    public Device MakeTheFirstChoices()
+    {
+        Tap("AppLanguage/ButtonBlue").Tap("Country").Pick("United States").Tap("CountrySelect/ButtonBlue");
+        Tap("State").Pick("New York").Tap("StateSelect/ButtonBlue");
+        Tap("TermsObj/Buttons/Agree").Tap("PrivacyPolicyObj/Buttons/Agree");
+        return Tap("MIRVA").Tap("Choices/ZerithDuel").Tap("TitleSelect/ButtonBlue").Tap("CardLanguage/Buttons/ButtonBlue");
+    }
+
     public Device PassTheDeckTutorial() =>
         Tap("DeckTopTutorial/Bg/Dialog/ButtonBlue").Tap("Wakugai").Sees(IDS_DECK.TREND_TUTORIAL_02).Tap("ButtonBlue").DoesNotSee("Wakugai");
 
@@ -70,11 +79,7 @@ public sealed partial class Device
     /// <summary>Goes through the first launch, once for all journeys of a test run.</summary>
     private static string Prepare()
     {
-        using var app = Unstarted().StartAtTheTitle();
-        app.Tap("AppLanguage/ButtonBlue").Tap("Country").Pick("United States").Tap("CountrySelect/ButtonBlue");
-        app.Tap("State").Pick("New York").Tap("StateSelect/ButtonBlue");
-        app.Tap("TermsObj/Buttons/Agree").Tap("PrivacyPolicyObj/Buttons/Agree");
-        app.Tap("MIRVA").Tap("Choices/ZerithDuel").Tap("TitleSelect/ButtonBlue").Tap("CardLanguage/Buttons/ButtonBlue");
+        using var app = Unstarted().StartAtTheTitle().MakeTheFirstChoices();
         app.Tap("Low").Tap("Download").Tap("Downloading/Complete").WaitAtTheTitle().Until(() => AppSettings.g_IsUnpacked);
         app.Tap(IDS_SYS.LAUNCH_START).Tap("Dialog/ButtonBlue").Tap("Wakunai").Tap(IDS_SYS.CLOSE).Tap("DataLinkageObj/Buttons/Close");
         app.PassTheDeckTutorial();

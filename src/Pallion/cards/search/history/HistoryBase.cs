@@ -50,16 +50,5 @@ public class HistoryBase<T>(string fileName) where T : class, new()
     }
 
     /// <summary>A missing or damaged file gives an empty history.</summary>
-    public void Load()
-    {
-        try
-        {
-            _entries = SaveData.Load<List<T>>(_fileName) ?? [];
-        }
-        catch (Exception exception)
-        {
-            Log.Warning($"The history {_fileName} starts afresh: {exception.Message}");
-            _entries = [];
-        }
-    }
+    public void Load() => _entries = SaveData.LoadOrDefault<List<T>>(_fileName) ?? [];
 }

@@ -71,9 +71,6 @@ internal static class DeckFile
         ("MDeckTag", "tagname_ae", "TEXT NOT NULL DEFAULT ''"),
     ];
 
-    /// <summary>A damaged file was put aside and the user has not been told yet.</summary>
-    public static bool WasReplaced { get; set; }
-
     /// <summary>Opens the file, ready for use. A missing one is made; a damaged one is kept beside its replacement.</summary>
     public static Database Open(string path)
     {
@@ -81,11 +78,10 @@ internal static class DeckFile
         {
             return OpenChecked(path);
         }
-        catch (SqliteException damage) when (damage.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB)
+        catch (SqliteException damage) when (Database.IsDamage(damage))
         {
-            Log.Warning($"The deck file is damaged and is put aside: {damage.Message}");
-            File.Move(path, $"{path}.{CommonUtil.TimeText(Clock.UtcNow, "yyyyMMddHHmmss")}.damaged", overwrite: true);
-            WasReplaced = true;
+            DamagedFile.SetAside(path, damage);
+            DamageReport.Add(IDS_DECK.FILE_DAMAGED);
             return OpenChecked(path);
         }
     }
@@ -106,6 +102,7 @@ internal static class DeckFile
 
     private static Database OpenChecked(string path)
     {
+        if (new FileInfo(path) is { Exists: true, Length: 0 }) throw new SqliteException("The file is empty.", raw.SQLITE_NOTADB);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var db = Database.OpenOrCreate(path);
         try

@@ -1,0 +1,130 @@
+using System.Reflection;
+
+namespace Pallion.Tests;
+
+public enum Damage { Emptied, Halved, Noise }
+
+/// <summary>Each kind of file is spoiled in one way; with <c>PALLION_DAMAGE</c> set, every file in turn, the vital ones in every way.</summary>
+public sealed class DamagedFileTests
+{
+    private const string Preferences = "preferences.json";
+    private const string Decks = "Deck.sqlite";
+
+    private static readonly string[] SaveFiles =
+    [
+        .. typeof(SaveData).GetFields(BindingFlags.Public | BindingFlags.Static).Where(field => field.IsLiteral)
+            .Select(field => field.GetRawConstantValue()).OfType<string>().Where(name => name.EndsWith(".byte", StringComparison.Ordinal)),
+    ];
+
+    private static readonly Dictionary<string, Target> Told = new()
+    {
+        [SaveData.FileNameUserSettings] = IDS_SYS.DAMAGED_ACCOUNT,
+        [SaveData.FileNameAppSettings] = IDS_SYS.DAMAGED_SETTINGS,
+        [SaveData.FileNameCalculatorSettings] = IDS_SYS.DAMAGED_CALCULATOR,
+        [SaveData.FileNameLogArchives] = IDS_SYS.DAMAGED_DUEL_LOGS,
+        [SaveData.CardDatabaseName] = IDS_SYS.DAMAGED_CARDS,
+        [SaveData.ZerithCardDatabaseName] = IDS_SYS.DAMAGED_CARDS,
+    };
+
+    private static readonly Dictionary<string, Target> ToldLater = new()
+    {
+        [Decks] = IDS_DECK.FILE_DAMAGED,
+        [SaveData.FavoriteList] = IDS_SYS.DAMAGED_CARD_LISTS,
+        [SaveData.WishList] = IDS_SYS.DAMAGED_CARD_LISTS,
+    };
+
+    /// <summary>The launch may write the server's copy over these without having read them.</summary>
+    private static readonly string[] NeverRead = [SaveData.TabooListVersion, SaveData.RegulationCountryList];
+
+    private static readonly string[] Untold = [.. SaveFiles.Except(Told.Keys).Except(ToldLater.Keys), Preferences];
+
+    public static TheoryData<string, Damage> Cases()
+    {
+        var isLong = Environment.GetEnvironmentVariable("PALLION_DAMAGE") is not null;
+        var (cases, ways) = (new TheoryData<string, Damage>(), Enum.GetValues<Damage>());
+        string[] groups = isLong
+            ? [.. Told.Keys, .. ToldLater.Keys, "*", .. Untold]
+            : [SaveData.FileNameUserSettings, SaveData.FileNameAppSettings, "*", Decks, SaveData.ZerithCardDatabaseName];
+        foreach (var (index, group) in groups.Index())
+        {
+            foreach (var way in isLong && !Untold.Contains(group) ? ways : [ways[index % ways.Length]]) cases.Add(group, way);
+        }
+
+        return cases;
+    }
+
+    /// <param name="file">"*" stands for all the files that the user is not told about.</param>
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_app_starts_says_what_is_lost_and_keeps_the_file(string file, Damage damage)
+    {
+        using var app = Device.ReturningUser();
+        app.AddDeck();
+        var files = file == "*" ? Untold : [file];
+        var paths = app.SyncDecks().Settle().Get(() => Array.ConvertAll(files, PathOf));
+        app.Quit();
+        var spoiled = paths.ToDictionary(path => path, path => Spoil(path, damage));
+        foreach (var (_, path) in files.Zip(paths).Where(pair => NeverRead.Contains(pair.First))) spoiled.Remove(path);
+
+        app.StartAtTheTitle();
+        if (Told.TryGetValue(file, out var loss)) app.Sees(loss).Snapshot("damaged-file").Tap(IDS_SYS.OK);
+        if (file == SaveData.FileNameAppSettings) app.MakeTheFirstChoices();
+        if (file is SaveData.FileNameAppSettings or SaveData.CardDatabaseName or SaveData.ZerithCardDatabaseName)
+        {
+            app.Tap("Download").Tap("Downloading/Complete").Until(() => AppSettings.g_IsUnpacked);
+        }
+
+        app.WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
+        if (ToldLater.TryGetValue(file, out loss)) app.Sees(loss).Tap(IDS_SYS.OK);
+        app.Run(PassTheIntroductions);
+
+        app.Tap("SearchMyDeckEntry").Sees(file == SaveData.FileNameUserSettings ? "NewDeck" : "Ember Rush").Settle().Tap("Footer/Deck");
+        app.Tap("SearchCardEntry").Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results : 3");
+        Assert.True(app.Get(() => LimitRegulationManager.GetRegulationIds(true, true).Count > 2));
+        Assert.All(spoiled, entry => Assert.Contains(new[] { entry.Key, $"{entry.Key}.bad1" }.Where(File.Exists),
+            path => File.ReadAllBytes(path).SequenceEqual(entry.Value)));
+    }
+
+    [Fact]
+    public void Without_a_network_a_lost_card_file_holds_the_user_at_the_title()
+    {
+        using var app = Device.ReturningUser();
+        var path = app.Get(() => PathOf(SaveData.CardDatabaseName));
+        app.Quit();
+        Spoil(path, Damage.Noise);
+        app.StartAtTheTitle(() => Platform.Network.Reachability = NetworkReachability.NotReachable);
+        app.Sees(IDS_SYS.DAMAGED_CARDS).Tap(IDS_SYS.OK).Sees(IDS_SYS.ERROR_MESSAGE_04);
+        app.SetOnline(true).Tap("ButtonBlue").Tap("Download").Tap("Downloading/Complete").PassTheTitle();
+    }
+
+    /// <summary>What was shown once is shown again when the note of it is lost.</summary>
+    private static void PassTheIntroductions() => Headless.Until(
+        () =>
+        {
+            Headless.Step(20);
+            var isFree = Eyes.Find("SearchMyDeckEntry").Exists(entry => Eyes.IsWithinReach(entry, evenIfDisabled: false));
+            if (isFree && DeepLinkSessionManager.IsLaunched) return true;
+            if (!TitleScreen.IsShown) Input.SendKey(Key.Back);
+            return false;
+        },
+        "the Deck tab");
+
+    private static string PathOf(string file) => file switch
+    {
+        Preferences => Path.Combine(Platform.Folders.Data, file),
+        Decks => ResourceManager.GetLoadDatabasePath(DatabaseId.Deck),
+        SaveData.CardDatabaseName => ResourceManager.GetLoadDatabasePath(DatabaseId.QvrCard),
+        SaveData.ZerithCardDatabaseName => ResourceManager.GetLoadDatabasePath(DatabaseId.ZerithCard),
+        _ => EncryptedFile.GetHashFilename(SaveData.SavePath, file),
+    };
+
+    /// <summary>A file that this user does not have yet is made up.</summary>
+    private static byte[] Spoil(string path, Damage damage)
+    {
+        var content = File.Exists(path) ? File.ReadAllBytes(path) : null;
+        if (content is null || damage == Damage.Noise) new Random(1).NextBytes(content ??= new byte[96]);
+        content = damage switch { Damage.Emptied => [], Damage.Halved => content[..(content.Length / 2)], _ => content };
+        File.WriteAllBytes(path, content);
+        return content;
+    }
+}
