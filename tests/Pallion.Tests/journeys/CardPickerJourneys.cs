@@ -26,7 +26,9 @@ public sealed class CardPickerJourneys
         app.Hold(second, 0.4f).MoveBy(0, -400).Snapshot("card-picker-removing").Release().DoesNotSee(second);
 
         app.Tap("Result2").Tap("CloseButton").Sees("1 / 3").Tap("SelectCardFooter/AddButton").Sees("2 / 3").Snapshot("card-picker-count");
-        app.Tap("SelectCardFooter/AddButton", evenIfDisabled: true).Sees("2 / 3").Tap("NextCard").Sees("0 / 3").Tap("Header/IconLeft");
+        app.Tap("SelectCardFooter/AddButton", evenIfDisabled: true).Sees("2 / 3").Tap("NextCard").Sees("0 / 3");
+        app.Tap("CdPackItem").Sees("DetailView").Pass(0.5f).DoesNotSee("Footer").Tap("Header/IconLeft").Sees("0 / 3").Pass(0.5f);
+        app.Tap("Header/IconLeft");
         app.Sees("DeckSet").Pass(0.5f).DoesNotSee("Footer").Tap("Header/Complete").Sees("Footer/Deck").DoesNotSee("DeckSet");
         Assert.Contains(app.LogLines, line => line.EndsWith("Chosen: 3,2", StringComparison.Ordinal));
 

@@ -75,7 +75,10 @@ public sealed class PackJourneys
     public void TheLatestLimitChangesComeFromTheServer()
     {
         using var app = Device.ReturningUser().Tap("ShowLimitRegulationEntry");
-        app.Until(() => !NowLoading.IsOpen()).Run(() => LimitRegulationManager.LimitRegulationMap = null);
+        app.Until(() => !NowLoading.IsOpen()).Tap("ChangesButton").Sees(IDS_DECK.LIMIT_CHANGE_TITLE_01).Pass(0.5f);
+        Assert.Equal(4, app.Count("CardList"));
+
+        app.Press(Key.Back).Pass(0.5f).Run(() => LimitRegulationManager.LimitRegulationMap = null);
         app.Server.Scenario.FailingCommands["getLimitRegulation"] = 800;
         app.Tap("ChangesButton").Tap("ButtonBlue").Sees("RegulationDropDown");
 

@@ -34,8 +34,9 @@ public sealed class MstRegulationCard : DaoBase
 
     public static List<MstRegulationCard> FindByRegulationId(string id) => Find(OfRegulation, id);
 
+    /// <summary>In the server's order, which groups the latest changes into blocks.</summary>
     public static List<MstRegulationCard> FindByRegulationId(Database connection, string id) =>
-        connection.Query<MstRegulationCard>(OfRegulation, id);
+        connection.Query<MstRegulationCard>($"{OfRegulation} ORDER BY rowid", id);
 
     public static Dictionary<int, int> GetCardPointDict(string id)
     {

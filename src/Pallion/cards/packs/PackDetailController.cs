@@ -25,7 +25,8 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
 
     // While one of these tasks is under way, the tabs must not lead out of it.
     private static bool HidesFooter =>
-        DeckSceneManager.Instance is { DeckOnEdit: true } or { ComboOnEdit: true } || ProfileSceneManager.Instance.OnSelectProfIcon;
+        DeckSceneManager.Instance is { DeckOnEdit: true } or { ComboOnEdit: true } or { OnSettingSearchCondition: true }
+        || ProfileSceneManager.Instance.OnSelectProfIcon;
 
     /// <summary>Moves to the page, with a pack as it is first seen.</summary>
     public static void Open(string packId, string regulationId = CardDefine.REGULATION_ID_NONE)

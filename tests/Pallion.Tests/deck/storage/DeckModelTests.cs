@@ -96,7 +96,7 @@ public sealed class DeckModelTests
             Assert.Equal("forbidden", Faults("153", Deck((LimitRegulationManager.GetRegulationItemCardList("153").First(), 1, side))));
             Assert.Equal("forbidden", Faults("154", Deck((LimitRegulationManager.GetRegulationOutOfList("154").First(), 1, main))));
 
-            var priced = LimitRegulationManager.GetRegulationDetailMap("151").Values.First(card => card.point > 0);
+            var priced = LimitRegulationManager.GetRegulationDetailMap("151").Values.First(card => card is { point: > 0, hasAvailableNum: false });
             var deck = Deck((priced.cardId, 2, main), (priced.cardId, 1, side));
             deck.regulationId = "151";
             Assert.Equal(("", 3 * priced.point, priced.point), (Faults("151", deck), deck.CalcDeckPoint(), deck.CalcDeckPointSide()));
