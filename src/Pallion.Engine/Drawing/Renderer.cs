@@ -37,7 +37,26 @@ public static class Renderer
     private static void DrawTree(SKCanvas canvas, SceneObject obj, Vector2 size, in Matrix3x2 toPixels, float opacity, SKRect clip)
     {
         var overlay = obj.TryGet<IOverlay>();
-        opacity *= MathF.Min(obj.Alpha, 1) * (overlay?.Opacity ?? 1);
+        if (overlay is not { Opacity: < 1 })
+        {
+            DrawObject(canvas, obj, overlay, size, toPixels, opacity, clip);
+            return;
+        }
+
+        // A dimmed control fades as one picture: part by part, its label would sink into its own surface.
+        var area = SKRect.Inflate(PixelBounds(obj.RectOf(size), toPixels), CullMargin, CullMargin);
+        if (!area.IntersectsWith(clip)) return;
+        using var fade = new SKPaint { Color = Color.White.WithAlpha(overlay.Opacity).ToSkia() };
+        canvas.ResetMatrix();
+        canvas.SaveLayer(area, fade);
+        DrawObject(canvas, obj, overlay, size, toPixels, opacity, clip);
+        canvas.Restore();
+    }
+
+    private static void DrawObject(SKCanvas canvas, SceneObject obj, IOverlay? overlay, Vector2 size, in Matrix3x2 toPixels, float opacity,
+        SKRect clip)
+    {
+        opacity *= MathF.Min(obj.Alpha, 1);
         var pixelScale = MathF.Sqrt(MathF.Abs(toPixels.GetDeterminant()));
         if (opacity < 0.004f || !(pixelScale > 0.002f)) return;
 

@@ -8,7 +8,7 @@ public sealed class DeepLinkJourneys
     public void ALinkThatLeadsNowhereSaysWhyAndTheOverlayLeaves()
     {
         using var app = Device.ReturningUser();
-        Follow(app, "no-such-code").Snapshot("link-overlay", settleSeconds: 0.2f);
+        Follow(app, "no-such-code").Snapshot("link-overlay", settleSeconds: 0.2f, evenIfBusy: true);
         Dismiss(IDS_SYS.DEEPLINK_DLG_TEXT_EXPIRED);
         Follow(app, "sample-store");
         Dismiss(IDS_SYS.DEEPLINK_DLG_TEXT_EVENT_NATION_MISMATCH_SHOP);

@@ -17,7 +17,7 @@ public sealed class PackJourneys
         app.Tap("FilterButton").Snapshot("pack-rarity").Tap(Target.Nth("RarityChoice", 1));
         Assert.NotEqual(all, app.TextOf("Tools/Count"));
         app.Tap("StyleButton").Tap("RareExplain").Snapshot("pack-detail-rows").Tap("RareExplain");
-        app.Tap("SortButton").Snapshot("pack-sort").Tap(Target.Nth(IDS_DECK.CARD_SORT_DESC, 0)).Wheel("Cards", -2).Pass(1);
+        app.Tap("SortButton").Snapshot("pack-sort").Tap(IDS_DECK.TSEARCH_SORT_Z_TO_A).Wheel("Cards", -2).Pass(1);
         var view = app.Get(() => Page.CapturePageInfo().ToString());
         Assert.Contains("SortOrder = 2", view);
 

@@ -11,7 +11,8 @@ public class DialogTests
         app.Run(() =>
             DialogManager.OpenYesNoDialog("Reset the conditions?", "Every search condition will be cleared.", Note("no"), Note("yes")));
         Assert.False(app.Snapshot("dialog-yes-no").Get(SwipeBack.CheckEnableBack));
-        Assert.Empty(app.Run(() => NowLoading.On()).Snapshot("dialog-loading").Press(Key.Back, evenIfBusy: true).TakeNotes());
+        Assert.Empty(app.Run(() => NowLoading.On()).Snapshot("dialog-loading", evenIfBusy: true)
+            .Press(Key.Back, evenIfBusy: true).TakeNotes());
 
         Assert.Equal("no", app.Run(() => NowLoading.Off()).Press(Key.Back).TakeNotes());
         Assert.Equal(("Deck/Contents/SearchCard", false), (app.CurrentPage(), app.Get(DialogManager.IsDialogOpen)));

@@ -51,7 +51,7 @@ public sealed class SkirvanBridge(TextId seriesName) : Component, IEffectBridge
     private SceneObject Dial(CalcTheme look) =>
         Node("Dial",
                 Node("Glow").Border(look.Accent, 6).Rounded(DialSize).Faded(0).Into(out _effect)
-                    .With(new TweenScale { From = Vector2.One, To = new(1.35f), Duration = 1.2f, Easing = Easing.CubicOut })
+                    .With(new TweenScale { From = Vector2.One, To = new(1.14f), Duration = 1.2f, Easing = Easing.CubicOut })
                     .With(new TweenAlpha { From = 0.8f, To = 0, Duration = 1.2f }),
                 Node("Rim").Fill(look.Plate, DialSize).Border(look.Accent, 4),
                 Node("Face", Icon("Emblem", look.Emblem, look.Accent, 200).At(Anchor.Center))

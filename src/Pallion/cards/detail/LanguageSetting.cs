@@ -72,7 +72,7 @@ public sealed class LanguageSetting : CommonBehavior
             ? GetText(IDS_DECK.DETAIL_LANGUAGE_ASIAN_ENGLISH)
             : LanguageManager.GetAppLang(LanguageManager.Languages[code]);
         var row = Column($"Language{code}",
-                Node("btn_on").Fill(Theme.Text, Theme.Radius).Floating().Into(out var highlight),
+                Node("btn_on").Fill(Theme.Ground, Theme.Radius).Border(SelectedInk, 3).Floating().Into(out var highlight),
                 Label("Text", name, Style.Strong.Centered).ShrinkToFit().Into(out Label text),
                 Label("NotRecorded", IDS_DECK.DETAIL_LANGUAGE_MISSING, Style.Caption.Centered).ShrinkToFit().Into(out var notRecorded))
             .Gap(0).Justify(Align.Center).Pad(16, 0).Tall(Theme.RowHeight).Fill(Theme.Raised, Theme.Radius)

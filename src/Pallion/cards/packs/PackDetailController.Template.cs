@@ -60,10 +60,11 @@ public sealed partial class PackDetailController
     private SceneObject Tools() => Toolbar("Tools",
             Label("Count", Style.Strong).ShrinkToFit().Grow().Into(out _count),
             Row("Buttons",
-                IconButton("FilterButton", Icons.Filter).OnTap(OpenPackRarityDialog)
+                IconButton("FilterButton", Icons.Filter).Fill(Theme.Raised, Theme.Radius).OnTap(OpenPackRarityDialog)
                     .Set(button => button.Find("Icon")!.Into(out _filterIcon)),
-                IconButton("SortButton", Icons.Sort).OnTap(OnClickSort),
-                IconButton("StyleButton", Icons.List).OnTap(ChangeDisplayStyle).Set(button => button.Find("Icon")!.Into(out _styleIcon)))
-                .Gap(8).Into(out _tools))
-        .Pad(new Insets(Theme.Margin, 0, Theme.Gap, 0)).Tall(Theme.ButtonHeight);
+                IconButton("SortButton", Icons.Sort).Fill(Theme.Raised, Theme.Radius).OnTap(OnClickSort),
+                IconButton("StyleButton", Icons.List).Fill(Theme.Raised, Theme.Radius).OnTap(ChangeDisplayStyle)
+                    .Set(button => button.Find("Icon")!.Into(out _styleIcon)))
+                .Into(out _tools))
+        .Tall(Theme.RowHeight);
 }

@@ -61,14 +61,13 @@ public partial class SearchCard
 
     // PENDING(device/scanner): a camera button beside it, for OnClickCamera and its sisters.
     private SceneObject RefineButton() =>
-        IconButton("RefineButton", Icons.Sliders, Theme.OnAccent).Sized(Theme.ButtonHeight).Fill(Theme.Accent, Theme.Radius)
-            .OnTap(OnClickOpenRefineSearchView);
+        SearchHeader.ActionButton("RefineButton", Icons.Sliders, Theme.Accent).OnTap(OnClickOpenRefineSearchView);
 
     private SceneObject[] Tools() =>
     [
-        DropDown("SortButton", icon: Icons.Sort).Fill(Theme.Surface).OnTap(OnClickOpenSort).Into(out _sortText),
-        Label("ResultNumber", Style.Secondary.Trailing).ShrinkToFit().Grow().Into(out _resultNumberText),
-        IconButton("PrintMode", Icons.List).Fill(Theme.Surface, Theme.Radius).OnTap(OnClickPrintMode)
+        DropDown("SortButton", icon: Icons.Sort).Grow().OnTap(OnClickOpenSort).Into(out _sortText),
+        SearchHeader.ResultCount("ResultNumber").Into(out _resultNumberText),
+        SearchHeader.ActionButton("PrintMode", Icons.List).Tall(Theme.TouchSize).OnTap(OnClickPrintMode)
             .Set(button => _printModeIcon = button.Children[0].Get<Image>()),
     ];
 

@@ -3,8 +3,7 @@ namespace Pallion.Cards;
 /// <summary>The window in which the order of a card list is chosen. It brings its own dim background; its opener destroys it.</summary>
 public sealed class SortOrderWindow : Component
 {
-    private readonly Dictionary<CardSearchSort, Toggle> _toggles = [];
-    private readonly ToggleGroup _group = new();
+    private readonly SortChoices<CardSearchSort> _choices;
 
     [Wired] private SceneObject _scalePair = null!;
     [Wired] private SceneObject _linkPair = null!;
@@ -13,6 +12,8 @@ public sealed class SortOrderWindow : Component
 
     private Action<CardSearchSort>? _resultCallback;
     private Action? _cancelCallback;
+
+    private SortOrderWindow() => _choices = new(OnDetermine, sound: null);
 
     public static SceneObject Template()
     {
@@ -72,7 +73,7 @@ public sealed class SortOrderWindow : Component
     public void SetButtonSelect(CardSearchSort order)
     {
         SetMode();
-        _toggles[_toggles[order].Owner.IsActiveInScene ? order : CardSearchSort.NameAsc].SetIsOnWithoutNotify(true);
+        _choices.Mark(_choices.IsShown(order) ? order : CardSearchSort.NameAsc);
     }
 
     public void OnDetermine(CardSearchSort order) => _resultCallback?.Invoke(order);
@@ -83,10 +84,7 @@ public sealed class SortOrderWindow : Component
         Pair(title, ascending, IDS_DECK.TSEARCH_SORT_ASCENDING, IDS_DECK.TSEARCH_SORT_DESCENDING);
 
     private SceneObject Pair(UiText title, CardSearchSort ascending, UiText first, UiText second) =>
-        Row("Pair", Label("Title", title, Style.Body).ShrinkToFit(lines: 2).Grow(), Choice(ascending, first), Choice(ascending + 1, second))
-            .Gap(12);
+        _choices.KeyRow("Pair", title, Choice(ascending, first), Choice(ascending + 1, second));
 
-    private SceneObject Choice(CardSearchSort order, UiText text) =>
-        Chip($"btn{order}", text, group: _group).Pad(12, 0).Wide(220).Sound(null)
-            .Set<Toggle>(toggle => (_toggles[order] = toggle).Activated.Add(() => OnDetermine(order)));
+    private SceneObject Choice(CardSearchSort order, UiText text) => _choices.Choice($"btn{order}", text, order);
 }

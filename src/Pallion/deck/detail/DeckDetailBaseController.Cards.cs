@@ -73,10 +73,11 @@ public abstract partial class DeckDetailBaseController
     /// <summary>Draws every group and puts the test hand away.</summary>
     private void DisplayCards()
     {
+        // As on every list, the button shows the style that it leads to.
         _styleIcon.Sprite = DisplayStyle switch
         {
-            CardDisplayStyle.LIST => Icons.List,
-            CardDisplayStyle.DETAIL => Icons.Detail,
+            CardDisplayStyle.TILE => Icons.List,
+            CardDisplayStyle.LIST => Icons.Detail,
             _ => Icons.Grid,
         };
         foreach (var (group, view) in new[] { (DeckGroup.MAIN, _main), (DeckGroup.EXTRA, _extra), (DeckGroup.SIDE, _side) })

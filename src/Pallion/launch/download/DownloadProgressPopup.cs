@@ -6,6 +6,7 @@ internal sealed class DownloadProgressPopup : LaunchPopup
     [Wired] private Label _status = null!;
     [Wired] private Label _counter = null!;
     [Wired] private Label _percent = null!;
+    [Wired] private Label _note = null!;
     [Wired] private Image _stageBar = null!;
     [Wired] private Image _totalBar = null!;
     [Wired] private Button _complete = null!;
@@ -15,6 +16,7 @@ internal sealed class DownloadProgressPopup : LaunchPopup
     public void Begin(int stages, Action onComplete)
     {
         _stages = Math.Max(1, stages);
+        _note.Text = GetText(IDS_SYS.LAUNCH_DOWNLOAD_NOTE);
         _complete.Interactable = false;
         _complete.Clicked.Set(Hide + onComplete);
         ShowProgress(0, 1, DataDownloadDefine.ProcessType.Download);
@@ -36,6 +38,7 @@ internal sealed class DownloadProgressPopup : LaunchPopup
     {
         ShowProgress(1, _stages, DataDownloadDefine.ProcessType.Extract);
         _status.Text = GetText(IDS_SYS.COMPLETE);
+        _note.Text = GetText(IDS_SYS.LAUNCH_DOWNLOAD_FINISHED);
         _complete.Interactable = true;
     }
 
@@ -48,6 +51,6 @@ internal sealed class DownloadProgressPopup : LaunchPopup
                 Row("CurrentStage",
                     Label("StatusText", Style.Secondary).Grow().Into(out _status), Label("Progress", Style.Secondary).Into(out _counter)),
                 ProgressBar("ProgressBar", out _stageBar, height: 10)),
-            Label("Note", IDS_SYS.LAUNCH_DOWNLOAD_NOTE, Style.Caption.Centered),
+            Label("Note", Style.Caption.Centered).Into(out _note),
             PrimaryButton("Complete", IDS_SYS.COMPLETE).Sound(SOUND_SE_FIX).Into(out _complete));
 }

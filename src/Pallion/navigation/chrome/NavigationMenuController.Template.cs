@@ -15,7 +15,8 @@ public sealed partial class NavigationMenuController
 
     private static SceneObject Tool(string name, Sprite icon) => IconButton(name, icon).Hidden();
 
-    private static SceneObject Pill(string name, UiText text, bool isMain = false) =>
+    /// <summary>A header's text button, hidden until its page asks for it.</summary>
+    internal static SceneObject Pill(string name, UiText text, bool isMain = false) =>
         Row(name, Label("Label", text, Style.Strong.Centered.In(isMain ? Theme.OnAccent : Theme.Text)).ShrinkToFit())
             .Justify(Align.Center).Pad(28, 0).Tall(Theme.TouchSize).AtLeast(width: 128)
             .Fill(isMain ? Theme.Accent : Theme.Raised, Theme.TouchSize / 2).Tappable(isMain ? "SE_FIX" : "SE_CLICK").Hidden();

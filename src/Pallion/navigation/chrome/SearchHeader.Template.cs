@@ -28,6 +28,13 @@ public sealed partial class SearchHeader
         return Node("SearchArea", view, filter, bar).Grow();
     }
 
+    /// <summary>One of the bar's actions, beside the text field.</summary>
+    public static SceneObject ActionButton(string name, Sprite icon, Color? color = null) =>
+        IconButton(name, icon, color).Sized(Theme.ButtonHeight).Fill(Theme.Raised, Theme.Radius);
+
+    /// <summary>The number of results, in the row of tools.</summary>
+    public static SceneObject ResultCount(string name) => Label(name, Style.Caption.Trailing).AtLeast(width: 170);
+
     protected override void OnSizeChanged() => _foldIcon?.Rotation = 180 * (OpenHeight - Owner.Height) / (OpenHeight - ClosedHeight);
 
     private static SceneObject Line(SceneObject row, float y) =>

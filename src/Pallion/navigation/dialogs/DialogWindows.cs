@@ -5,6 +5,9 @@ public static class DialogWindows
 {
     internal const string MaintenanceName = "MaintenanceDialog";
 
+    // The scroll bar runs in the window's margin, so that the body lines up with the buttons.
+    private const float BarRoom = 28;
+
     // What is left for the text beside the title and the buttons, also while the calculator holds the screen in landscape.
     private static float MaxTextHeight => MathF.Min(920, Screen.Height - 400);
 
@@ -17,7 +20,8 @@ public static class DialogWindows
 
     /// <summary>A column that scrolls once it would make the window too tall.</summary>
     public static SceneObject Body(params IEnumerable<SceneObject?> children) =>
-        ScrollUpTo("Scroll View", MaxTextHeight, Column("Content", children).Gap(24).Pad(new Insets(0, 0, 20, 0)));
+        Column("Body", ScrollUpTo("Scroll View", MaxTextHeight, Column("Content", children).Gap(24).Pad(new Insets(0, 0, BarRoom, 0))))
+            .Pad(new Insets(0, 0, -BarRoom, 0));
 
     /// <summary>The quiet button that leaves a window, which the back key presses too.</summary>
     public static SceneObject DismissButton(string name, UiText text, Action action) =>

@@ -82,11 +82,12 @@ public sealed partial class Device
     /// <summary>Moves the calendar without running frames.</summary>
     public Device SkipAhead(TimeSpan span) => Run(() => Headless.Calendar.Advance(span));
 
-    /// <summary>Lets animations end and pictures load, and writes the screen to <c>artifacts/screens/</c>.</summary>
-    public Device Snapshot(string name, float settleSeconds = 0.5f) => Run(() =>
+    /// <summary>Lets animations end, pictures load and the loading panel go, and writes the screen to <c>artifacts/screens/</c>.</summary>
+    public Device Snapshot(string name, float settleSeconds = 0.5f, bool evenIfBusy = false) => Run(() =>
     {
         if (!Input.IsPointerHeld) Input.SendPointerMove(-Vector2.One);
         Headless.Step(Hands.Frames(settleSeconds));
+        if (!evenIfBusy) Headless.Until(() => !NowLoading.IsOpen(), "the loading panel to go");
         Headless.Until(() => Texture.PendingLoads == 0, "pictures to load");
         Headless.Draw(Path.Combine(Repository.Artifacts, "screens", $"{name}.png"));
         Headless.FailOnMisses();

@@ -3,14 +3,14 @@ namespace Pallion.Decks;
 /// <summary>The window of both card sort dialogs: the list's own order, then a row of two directions for each key.</summary>
 public abstract class CardSortWindow : CommonBehavior
 {
-    private const float ChoiceWidth = 232;
-
-    private readonly Dictionary<int, SceneObject> _choices = [];
+    private readonly SortChoices<int> _choices;
 
     [Wired] protected SceneObject OriginalObj = null!;
     [Wired] protected SceneObject PendulumOrderObj = null!;
     [Wired] protected SceneObject LinkOrderObj = null!;
     [Wired] protected SceneObject PointOrderObj = null!;
+
+    protected CardSortWindow() => _choices = new(OnClickOrder);
 
     public abstract void OnClickOrder(int order);
 
@@ -19,10 +19,11 @@ public abstract class CardSortWindow : CommonBehavior
     /// <param name="pointOrder">The value of the ascending point order, which the two dialogs number differently.</param>
     private protected SceneObject Build(string name, UiText originalText, int pointOrder) =>
         DialogWindows.Modal(name,
-                DialogWindows.Title(IDS_DECK.CARD_SORT_TITLE),
+                DialogWindows.Title(IDS_DECK.TSEARCH_SORT_TITLE),
                 Column("List",
-                    Row("Default", Choice("NewBtn", originalText, null, SortController.defalutOrder).Grow()).Into(out OriginalObj),
-                    KeyRow("CardName", IDS_DECK.CARD_SORT_NAME, SortController.cardNameAsc),
+                    Row("Default", _choices.Choice("NewBtn", originalText, SortController.defalutOrder).Grow()).Into(out OriginalObj),
+                    KeyRow("CardName", IDS_DECK.CARD_SORT_NAME, SortController.cardNameAsc,
+                        IDS_DECK.TSEARCH_SORT_A_TO_Z, IDS_DECK.TSEARCH_SORT_Z_TO_A),
                     KeyRow("LevelRank", IDS_DECK.CARD_SORT_LEVEL, SortController.levelAsc),
                     KeyRow("ATK", IDS_DECK.CARD_SORT_ATK, SortController.atkAsc),
                     KeyRow("DEF", IDS_DECK.CARD_SORT_DEF, SortController.defAsc),
@@ -32,23 +33,11 @@ public abstract class CardSortWindow : CommonBehavior
                 DialogWindows.DismissButton("CancelButton", IDS_SYS.CANCEL, Close))
             .With(this);
 
-    private protected void Highlight(int order)
-    {
-        foreach (var (value, choice) in _choices)
-        {
-            var (fill, ink, line) =
-                value == order ? (Theme.AccentWash, Theme.Accent, Theme.Accent) : (Theme.Raised, Theme.Text, Theme.Line);
-            choice.Fill(fill).Border(line);
-            foreach (var part in choice.Children) part.Get<Graphic>().Color = ink;
-        }
-    }
+    private protected void Highlight(int order) => _choices.Mark(order);
 
     private SceneObject KeyRow(string name, UiText key, int ascending) =>
-        Row(name,
-            Label("Key", key, Style.Body).ShrinkToFit(lines: 2).Grow(),
-            Choice("AscBtn", IDS_DECK.CARD_SORT_ASC, Icons.ArrowUp, ascending).Wide(ChoiceWidth),
-            Choice("DescBtn", IDS_DECK.CARD_SORT_DESC, Icons.ArrowDown, ascending + 1).Wide(ChoiceWidth));
+        KeyRow(name, key, ascending, IDS_DECK.TSEARCH_SORT_ASCENDING, IDS_DECK.TSEARCH_SORT_DESCENDING);
 
-    private SceneObject Choice(string name, UiText text, Sprite? icon, int order) =>
-        _choices[order] = SecondaryButton(name, text, icon).Gap(6).Pad(10, 6).OnTap(() => OnClickOrder(order));
+    private SceneObject KeyRow(string name, UiText key, int ascending, UiText first, UiText second) =>
+        _choices.KeyRow(name, key, _choices.Choice("AscBtn", first, ascending), _choices.Choice("DescBtn", second, ascending + 1));
 }

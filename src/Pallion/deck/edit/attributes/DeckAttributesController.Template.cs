@@ -44,9 +44,10 @@ public sealed partial class DeckAttributesController
     private SceneObject HeaderRow() =>
         Row("AttributesHeader",
                 IconButton("BackButton", Icons.ArrowLeft).Sound("SE_CANCEL").With(new BackKeyTarget()).Into(out _backButton),
-                TextButton("CancelButton", IDS_SYS.CANCEL).Sound("SE_CANCEL").With(new BackKeyTarget()).Hidden().Into(out _cancelButton),
+                NavigationMenuController.Pill("CancelButton", IDS_SYS.CANCEL).Sound("SE_CANCEL").With(new BackKeyTarget())
+                    .Into(out _cancelButton),
                 Label("TitleLabel", IDS_DECK.EDIT_INFO_PAGETITLE, Style.Title).ShrinkToFit().Grow(),
-                PrimaryButton("DecideButton", IDS_SYS.COMPLETE).AtLeast(180).Sound(SOUND_SE_FIX).Hidden().Into(out _decideButton))
+                NavigationMenuController.Pill("DecideButton", IDS_SYS.COMPLETE, isMain: true).Into(out _decideButton))
             .Pad(new Insets(20, 0, Theme.Margin, 0)).Tall(Theme.HeaderHeight).With(new ChromeSurface(isHeader: true));
 
     private SceneObject PublicRow() =>

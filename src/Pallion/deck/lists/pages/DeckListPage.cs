@@ -101,13 +101,13 @@ public abstract class DeckListPage : CommonBehavior
     protected SceneObject BuildSearchArea(SceneObject view, SceneObject? filter = null)
     {
         static SceneObject Tool(string name, Sprite icon, Action action, Color? color = null) =>
-            IconButton(name, icon, color).Sized(Theme.ButtonHeight).Fill(Theme.Raised, Theme.Radius).OnTap(action);
+            SearchHeader.ActionButton(name, icon, color).OnTap(action);
 
         var area = Header.Build("",
             [RecognizeController.IsAvailable ? Tool("Camera", Icons.Camera, StartUpCamera) : null, Tool("OpenConditions", Icons.Sliders, OpenConditions, Theme.Accent)],
             [
                 DropDown("OpenSort", icon: Icons.Sort).Grow().Into(out _sortOrderLabel).OnTap(() => DialogManager.OpenZerithDeckSortor(SetSort, SortOrder)),
-                Label("Count", Style.Caption.Trailing).AtLeast(width: 150).Into(out _countLabel),
+                SearchHeader.ResultCount("Count").Into(out _countLabel),
                 Tool("SwitchStyle", Icons.Grid, SwitchStyle).Tall(Theme.TouchSize).Set(button => _styleIcon = button.Children[0].Get<Image>()),
             ],
             view, filter);

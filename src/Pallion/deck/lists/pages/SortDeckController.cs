@@ -3,8 +3,6 @@ namespace Pallion.Decks;
 /// <summary>Lets the user choose the order of decks or folders. The caller does the sorting.</summary>
 public static class SortDeckController
 {
-    private const float ChoiceWidth = 232;
-
     /// <summary>What a list's sort button reads.</summary>
     public static string LabelOf(DeckSortOrder order, bool isGroup = false)
     {
@@ -24,27 +22,28 @@ public static class SortDeckController
     public static SceneObject Template(Action<DeckSortOrder>? sort, DeckSortOrder current, bool isGroup)
     {
         SceneObject window = null!;
+        var choices = new SortChoices<DeckSortOrder>(order =>
+        {
+            DialogManager.CloseCopy(window);
+            sort?.Invoke(order);
+        });
 
-        SceneObject Choice(UiText text, Sprite icon, DeckSortOrder order) =>
-            (order == current ? FilledButton($"{order}", text, icon, Theme.AccentWash, Theme.Accent).Border(Theme.Accent) : SecondaryButton($"{order}", text, icon))
-            .Gap(6).Pad(10, 6).Wide(ChoiceWidth).OnTap(() =>
-            {
-                DialogManager.CloseCopy(window);
-                sort?.Invoke(order);
-            });
+        SceneObject Choice(UiText text, DeckSortOrder order) => choices.Choice($"{order}", text, order);
 
-        SceneObject Key(string name, UiText text, DeckSortOrder ascending) =>
-            Row(name,
-                Label("Key", text, Style.Body).ShrinkToFit(lines: 2).Grow(),
-                Choice(IDS_DECK.CARD_SORT_ASC, Icons.ArrowUp, ascending),
-                Choice(IDS_DECK.CARD_SORT_DESC, Icons.ArrowDown, ascending + 1));
-
-        return window = DialogWindows.Modal("DeckSortDialogForZerith",
-            DialogWindows.Title(IDS_SYS.SEARCH_BAR_01),
+        window = DialogWindows.Modal("DeckSortDialogForZerith",
+            DialogWindows.Title(IDS_DECK.TSEARCH_SORT_TITLE),
             Column("List",
-                Key("Name", isGroup ? IDS_DECK.EDIT_FOLDER_SORT_NAME : IDS_DECK.EDIT_SORT_NAME, DeckSortOrder.DECKNAME_ASC),
-                Key("Update", IDS_DECK.EDIT_SORT_UPDATE, DeckSortOrder.UPDATE_ASC),
-                isGroup ? null : Key("Like", IDS_DECK.EDIT_SORT_FAVORITE, DeckSortOrder.LIKE_ASC)),
+                choices.KeyRow("Name", isGroup ? IDS_DECK.EDIT_FOLDER_SORT_NAME : IDS_DECK.EDIT_SORT_NAME,
+                    Choice(IDS_DECK.TSEARCH_SORT_A_TO_Z, DeckSortOrder.DECKNAME_ASC),
+                    Choice(IDS_DECK.TSEARCH_SORT_Z_TO_A, DeckSortOrder.DECKNAME_DESC)),
+                choices.KeyRow("Update", IDS_DECK.EDIT_SORT_UPDATE,
+                    Choice(IDS_DECK.TSEARCH_SORT_NEWEST, DeckSortOrder.UPDATE_DESC),
+                    Choice(IDS_DECK.TSEARCH_SORT_OLDEST, DeckSortOrder.UPDATE_ASC)),
+                isGroup ? null : choices.KeyRow("Like", IDS_DECK.EDIT_SORT_FAVORITE,
+                    Choice(IDS_DECK.TSEARCH_SORT_ASCENDING, DeckSortOrder.LIKE_ASC),
+                    Choice(IDS_DECK.TSEARCH_SORT_DESCENDING, DeckSortOrder.LIKE_DESC))),
             DialogWindows.DismissButton("CancelButton", IDS_SYS.CANCEL, () => DialogManager.CloseCopy(window)));
+        choices.Mark(current);
+        return window;
     }
 }

@@ -5,6 +5,7 @@ public sealed class FilterHeaderController : Component, IDragHandler
 {
     private const float SettleDelay = 0.3f;
     private const float SwipeFollowRate = 0.5f;
+    private const float FadeWidth = 56;
 
     [Wired] internal SceneObject Content = null!;
     [Wired] internal SceneObject Marker = null!;
@@ -30,8 +31,10 @@ public sealed class FilterHeaderController : Component, IDragHandler
     {
         var strip = new FilterHeaderController { Slide = new TweenPositionTo { Duration = 0.12f, Easing = Easing.CubicOut } };
         return Node(name,
-                Divider().DockBottom(Theme.Hairline),
                 Node("Content").With(strip.Slide).Into(out strip.Content),
+                Fade(Theme.Surface, Theme.Surface.WithAlpha(0)).DockLeft(FadeWidth),
+                Fade(Theme.Surface.WithAlpha(0), Theme.Surface).DockRight(FadeWidth),
+                Divider().DockBottom(Theme.Hairline),
                 Node("Marker").Fill(Theme.Accent, radius: 3).Sized(120, 6).At(Anchor.Bottom).PassThrough().Hidden().Into(out strip.Marker))
             .Fill(Theme.Surface).Clip().Tall(Theme.ButtonHeight).With(strip);
     }
@@ -138,6 +141,9 @@ public sealed class FilterHeaderController : Component, IDragHandler
         _swipeStartX = null;
         Position = -_currentIndex * _tabWidth;
     }
+
+    // A tab that is half past the edge fades out instead of being cut through a letter.
+    private static SceneObject Fade(Color left, Color right) => Node("Fade").Gradient(left, right, direction: Vector2.UnitX).PassThrough();
 
     private static int Wrap(int value, int count) => (value % count + count) % count;
 

@@ -19,7 +19,7 @@ public sealed class FilterHeaderItem : Component
     public static SceneObject Template(string name)
     {
         var item = new FilterHeaderItem();
-        var label = Label("Label", Style.Strong.Centered).ShrinkToFit(lines: 2).Inset(new Insets(8, 6)).Faded(UnselectedAlpha)
+        var label = Label("Label", Style.Strong.Centered).ShrinkToFit().Inset(new Insets(8, 6)).Faded(UnselectedAlpha)
             .With(new TweenAlpha { Label = OnLabel, From = UnselectedAlpha, To = 1, Duration = FadeSeconds })
             .With(new TweenAlpha { Label = OffLabel, From = 1, To = UnselectedAlpha, Duration = FadeSeconds });
         return Node(name, label.Into(out item.TextItem)).Spanning(Anchor.Bottom, Anchor.Top)
