@@ -113,7 +113,8 @@ public sealed partial class CalcBridge
                     Key("Clear", "C", _startDuel.InitializeCalculator, Look.Plate, Look.Ink).Border(Look.Ink.WithAlpha(0.3f)),
                     Operator("Half", "½", OperationType.Division, Look.Accent)),
                 Line(Operator("Add", "+", OperationType.Addition, Look.Gain), Operator("Sub", "−", OperationType.Subtraction, Look.Loss)),
-                Key("Equal", "=", _startDuel.Calculate, Look.Accent, Look.OnAccent).Sound(null).Grow(2.08f)).Gap(KeyGap).Grow(2),
+                Key("Equal", "=", _startDuel.Calculate, Look.Accent, Look.OnAccent, size: 96).Sound(null).Grow(2.08f))
+                .Gap(KeyGap).Grow(2),
             withHistory ? Column("History", QuickEntries()).Gap(KeyGap).Grow(1.15f) : null).Named("CalculationKeys");
     }
 
