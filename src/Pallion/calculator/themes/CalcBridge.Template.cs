@@ -32,7 +32,7 @@ public sealed partial class CalcBridge
                 .Gap(24).Pad(Theme.Margin).Into(out _display),
             Column("Calculator",
                     Row("Display",
-                        RoundKey("Return", Icons.ChevronLeft, _startDuel.OnClickBack).With(new BackKeyTarget()),
+                        RoundKey("Return", Icons.ArrowLeft, _startDuel.OnClickBack).With(new BackKeyTarget()),
                         NameField().Wide(380),
                         EquationLine(104).Grow()).Gap(24),
                     Keys(withHistory: true).Grow())

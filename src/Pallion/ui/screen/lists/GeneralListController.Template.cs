@@ -8,7 +8,7 @@ public sealed partial class GeneralListController
         var dialog = new GeneralListController();
         return Column("GeneralList",
                 Row("Header",
-                        IconButton("BackButton", Icons.ChevronLeft).Sound("SE_CANCEL")
+                        IconButton("BackButton", Icons.ArrowLeft).Sound("SE_CANCEL")
                             .Into(out dialog.BackButton).With(new BackKeyTarget()),
                         Label("HeaderLabel", Style.Title).ShrinkToFit().Grow().Into(out dialog.HeaderLabel),
                         Label("Count", Style.Strong.In(Theme.Accent)).Into(out dialog.CountLabel))
