@@ -55,7 +55,8 @@ public class SearchCardForDeck : SearchCard
         if (_drag is not { } drag || DeckSet is not { } grid) return;
         DropCopy(drag);
 
-        var isFull = drag.Progress >= 1;
+        // A press that was lost with the window's focus is not a drop.
+        var isFull = drag.Progress >= 1 && Input.Touch is not { Phase: TouchPhase.Canceled };
         if (isFull)
         {
             SoundController.Play("SE_CLICK_N");
@@ -100,7 +101,10 @@ public class SearchCardForDeck : SearchCard
             Checkable && !isGridTile ? [.. ListView.Items.Where(item => item.GetCheckStatus() && item.Owner != cell)] : [];
 
         var copy = DraggedCard.Lift(cell, isGridTile, others.Select(item => item.Owner));
-        _drag = new Drag(cell, copy, isGridTile, Input.PointerPosition, copy.Owner.ScreenPosition - Input.PointerPosition,
+
+        // A list row can be held far from its picture, which then comes to the pointer.
+        var offset = copy.Owner.ScreenRect.Contains(Input.PointerPosition) ? copy.Owner.ScreenPosition - Input.PointerPosition : default;
+        _drag = new Drag(cell, copy, isGridTile, Input.PointerPosition, offset,
         [
             new(cardId, imageId),
             .. others.Select(item => new SimpleCardInfo(item.GetCardId(), item.GetImageId())),
