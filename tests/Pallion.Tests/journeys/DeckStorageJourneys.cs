@@ -54,6 +54,31 @@ public sealed class DeckStorageJourneys
     }
 
     [Fact]
+    public void DecksComeInSixOrdersAndTheirLimitDependsOnTheLink()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() =>
+        {
+            static void Add(string name, int day = 1, int likes = 0, string title = "1") => Assert.True(DeckDao.InsertMyDeck(
+                new(new DeckHeader { deck_name = name, update_time = $"2025-01-0{day} 00:00:00", like_count = likes, title_id = title })));
+
+            Add("b", day: 3, likes: 9);
+            Add("a", day: 2, likes: 5);
+            Add("c", day: 1, likes: 7);
+            Assert.Equal(["abc", "cba", "cab", "bac", "acb", "bca"], Enum.GetValues<DeckSortOrder>().Select(order =>
+                string.Concat(DeckHeader.FindMyDecks(order, KeywordTarget.All, null).Select(deck => deck.deck_name))));
+
+            DeckDao.Together(() => Enumerable.Range(0, DeckDefine.MyDeckMaxSize - 4).ToList().ForEach(_ => Add("other", title: "2")));
+            UserSettings.g_Ltoken = "linked";
+            Assert.False(DeckUtil.IsMaxDeckCount());
+            Add("last");
+            Assert.True(DeckUtil.IsMaxDeckCount());
+            UserSettings.g_Ltoken = "";
+            Assert.False(DeckUtil.IsMaxDeckCount());
+        });
+    }
+
+    [Fact]
     public void AFolderSkipsIdsThatTheServerHoldsAndThereAreFiftyAtMost()
     {
         using var other = Device.ReturningUser();

@@ -10,7 +10,7 @@ public sealed class CalcBgDravik : Component
 
     private static readonly Vector2 CellAtRatioOne = new(59, 86);
 
-    /// <summary>The drakes, with which the main format's cards begin.</summary>
+    /// <summary>The main format's first cards, which every edition has.</summary>
     private readonly int[] _bgCardList = [.. Enumerable.Range(1001, 12)];
 
     [Wired] private Image _frontCard = null!;
