@@ -9,7 +9,9 @@ internal static class DesktopApp
     public static void Run(string link)
     {
         WarmUp.Begin();
-        var settings = BuildSettingsFile.Load(BuildSettingsFile.PackagedPath, UserFolders.SettingsFile);
+        var loading = Task.Run(() => BuildSettingsFile.Load(BuildSettingsFile.PackagedPath, UserFolders.SettingsFile));
+        AppWindow.StartVideo();
+        var settings = loading.GetAwaiter().GetResult();
         var folders = UserFolders.Prepare(settings);
         using var instance = SingleInstance.ClaimOrHandOver(folders.Root, link);
         if (instance is null) return;
@@ -32,7 +34,7 @@ internal static class DesktopApp
 
         // Inside the first frame, so that whatever the start awaits continues on this thread.
         MainThread.Post(PallionApp.Start);
-        new FrameLoop(window).Run();
+        new FrameLoop(window, audio).Run();
         Runtime.Shutdown();
         Platform.Camera.Stop();
     }

@@ -2,11 +2,12 @@ using System.Diagnostics;
 
 namespace Pallion.Benchmarks;
 
-internal sealed record Stillness(double PercentOfACore, int Redraws, double BytesAFrame);
+internal sealed record Stillness(double PercentOfACore, int Redraws, double BytesAFrame, double TitleFrame);
 
 internal static class Idling
 {
     private const int Starts = 9;
+    private const int SettlingSeconds = 5;
     private const int StillSeconds = 10;
 
     public static IEnumerable<Finding> Start(Installation app)
@@ -27,6 +28,7 @@ internal static class Idling
         yield return new("A still screen, of one core", still.PercentOfACore, 2, "%");
         yield return new("  frames drawn", still.Redraws, 0, "");
         yield return new("  allocated in a frame", still.BytesAFrame, 1024, "B");
+        yield return new("Frame of the moving title screen", still.TitleFrame, Finding.Frame);
     }
 
     /// <summary>The blank frames of the boot scene do not count.</summary>
@@ -45,13 +47,16 @@ internal static class Idling
 
     private static async Task<Stillness> LeaveAlone(Player player)
     {
+        await player.WaitAtTheTitle();
+        var title = await player.Record(() => player.Pass(SettlingSeconds));
         await player.PassTheTitle();
-        await player.Pass(2);
+        await player.Pass(SettlingSeconds);
         var (used, allocated, watch) = (Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread(), Stopwatch.StartNew());
         var frames = await player.Record(() => player.Pass(StillSeconds));
         return new(
             100 * (Environment.CpuUsage.TotalTime - used) / watch.Elapsed,
             frames.Count(frame => frame.WasDrawn),
-            (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames.Count);
+            (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames.Count,
+            title.Select(frame => frame.Milliseconds).Median());
     }
 }

@@ -10,29 +10,58 @@ internal sealed unsafe class AudioOutput : IDisposable
 {
     private const int ChunkSamples = 1024 * AudioMixer.Channels;
 
-    private readonly Task _opening;
+    /// <summary>An open device wakes the process forty times a second, which costs more than all else that an idle app does.</summary>
+    private const double SecondsBeforeClosing = 4;
+
+    private Task _switching;
     private SDL_AudioStream* _stream;
+    private bool _hasWorked;
+    private bool _isWanted = true;
+    private double _lastUse;
 
     /// <summary>A sound server can take long to answer, so the device is opened in the background.</summary>
-    public AudioOutput() => _opening = Task.Factory.StartNew(Open, TaskCreationOptions.LongRunning);
+    public AudioOutput() => _switching = Task.Factory.StartNew(Open, TaskCreationOptions.LongRunning);
+
+    /// <summary>Call once a frame. Any input opens the device again, so that it is ready before the click that makes a sound.</summary>
+    public void FollowEngine()
+    {
+        if (AudioMixer.HasVoices || Input.HadActivity) _lastUse = Time.UnscaledElapsed;
+        var isWanted = Time.UnscaledElapsed - _lastUse < SecondsBeforeClosing;
+        if (isWanted == _isWanted) return;
+        _isWanted = isWanted;
+        _switching = _switching.ContinueWith(
+            _ =>
+            {
+                if (!isWanted) Close();
+                else if (_hasWorked) Open();
+            },
+            TaskScheduler.Default);
+    }
 
     public void Dispose()
     {
-        _opening.Wait();
-        if (_stream is not null) SDL_DestroyAudioStream(_stream);
+        _switching.Wait();
+        Close();
         AudioMixer.HasDevice = false;
+    }
+
+    private void Close()
+    {
+        if (_stream is not null) SDL_DestroyAudioStream(_stream);
+        _stream = null;
     }
 
     private void Open()
     {
         QuietAlsa();
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = AudioMixer.SampleRate };
-        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        if (_hasWorked || SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Fill, 0);
         }
 
         AudioMixer.HasDevice = _stream is not null && SDL_ResumeAudioStreamDevice(_stream);
+        _hasWorked |= AudioMixer.HasDevice;
         if (!AudioMixer.HasDevice) Log.Info($"Running without sound: {SDL_GetError()}");
     }
 

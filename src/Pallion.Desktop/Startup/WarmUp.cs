@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Runtime;
+using System.Security.Cryptography;
 using SkiaSharp;
 
 namespace Pallion.Desktop;
@@ -11,7 +13,7 @@ internal static class WarmUp
         // The runtime notes what it has to compile during one start, and compiles that ahead during the next.
         ProfileOptimization.SetProfileRoot(UserFolders.Cache);
         ProfileOptimization.StartProfile("startup.profile");
-        foreach (var work in (Action[])[Drawing, .. PallionApp.WarmUps])
+        foreach (var work in (Action[])[Drawing, Libraries, .. PallionApp.WarmUps])
         {
             new Thread(() => Miss.Guard(work)) { IsBackground = true }.Start();
         }
@@ -23,5 +25,13 @@ internal static class WarmUp
         using var paint = new SKPaint();
         using var font = new SKFont();
         surface.Canvas.DrawText("A", 0, 0, SKTextAlign.Left, font, paint);
+        using var shaping = new HarfBuzzSharp.Buffer();
+    }
+
+    private static void Libraries()
+    {
+        using var cipher = Aes.Create();
+        cipher.EncryptCbc(SHA256.HashData([]), cipher.IV);
+        _ = string.Compare($"{DateTime.Now}", "", CultureInfo.CurrentCulture, CompareOptions.None);
     }
 }

@@ -21,7 +21,7 @@ internal sealed unsafe class AppWindow : IDisposable
     /// <exception cref="StartupException" />
     public AppWindow()
     {
-        StartVideo();
+        if (SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) == 0) throw new StartupException("there is no display to open a window on.");
         var display = SDL_GetPrimaryDisplay();
         var size = FitTo(display, new Vector2(ShortSide, LongSide) * MathF.Max(1, SDL_GetDisplayContentScale(display)));
         const SDL_WindowFlags Flags =
@@ -46,6 +46,24 @@ internal sealed unsafe class AppWindow : IDisposable
             var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(Handle));
             return mode is not null && mode->refresh_rate > 0 ? mode->refresh_rate : DefaultRefreshRate;
         }
+    }
+
+    /// <summary>Call before making a window, which reports it if there is no display.</summary>
+    public static void StartVideo()
+    {
+        SDL_SetAppMetadata("Pallion", (string?)null, "pallion");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+
+        // Left to itself, SDL would settle for an invisible window where there is no display.
+        var hasWayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (OperatingSystem.IsLinux()) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "x11,wayland" : "x11");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) return;
+
+        // X11 takes pixels from shared memory, which spares loading a GPU driver.
+        if (SDL_GetCurrentVideoDriver() == "x11") SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
     }
 
     /// <summary>From the window's coordinates, in which events come, to the screen's.</summary>
@@ -81,23 +99,6 @@ internal sealed unsafe class AppWindow : IDisposable
         _surface?.Dispose();
         SDL_DestroyWindow(Handle);
         SDL_Quit();
-    }
-
-    private static void StartVideo()
-    {
-        SDL_SetAppMetadata("Pallion", (string?)null, "pallion");
-        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
-        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
-        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
-
-        // Left to itself, SDL would settle for an invisible window where there is no display.
-        var hasWayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (OperatingSystem.IsLinux()) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "x11,wayland" : "x11");
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw new StartupException("there is no display to open a window on.");
-
-        // X11 takes pixels from shared memory, which spares loading a GPU driver.
-        if (SDL_GetCurrentVideoDriver() == "x11") SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
     }
 
     /// <summary>Even the lowest brightness leaves the picture readable, as a phone's does.</summary>

@@ -9,7 +9,7 @@ namespace Pallion.Desktop;
 /// Runs frames at the rate the app asks for, or at a resting rate while nothing happens, and sleeps in between. Input or posted
 /// work ends a long sleep early, so that an idle app never feels slow.
 /// </summary>
-internal sealed unsafe class FrameLoop(AppWindow window)
+internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
 {
     private const double RestingRate = 15;
     private const double SecondsBeforeResting = 0.5;
@@ -65,6 +65,7 @@ internal sealed unsafe class FrameLoop(AppWindow window)
         var hadWork = Interlocked.Exchange(ref _hasPostedWork, 0) != 0;
         Runtime.Tick((float)seconds);
         _input.FollowEngine();
+        audio.FollowEngine();
         var draws = Screen.NeedsRedraw && !window.IsMinimized;
         if (draws || hadWork || Input.HadActivity || Input.IsPointerHeld) _lastActivity = Now;
         if (draws) Miss.Guard(window, static target => target.Draw());

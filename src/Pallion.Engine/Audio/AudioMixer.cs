@@ -15,6 +15,8 @@ public static class AudioMixer
     /// <summary>Set by whoever calls <see cref="Render"/> regularly; the frame loop then leaves the voices alone.</summary>
     public static bool HasDevice { get; set; }
 
+    public static bool HasVoices => s_voices.Length > 0;
+
     /// <summary>Fills <paramref name="buffer"/> with the next interleaved stereo samples, from -1 to 1.</summary>
     public static void Render(Span<float> buffer)
     {

@@ -25,9 +25,25 @@ public abstract class Sprite
         paint.IsAntialias = false;
         using var filter = tint is { R: 1, G: 1, B: 1 } ? null : SKColorFilter.CreateBlendMode(tint.WithAlpha(1).ToSkia(), SKBlendMode.Modulate);
         paint.ColorFilter = filter;
+        if (TryCopy(context.Canvas, pixels, from, target, paint)) return;
         var isMuchSmaller = target.Width * context.PixelScale * 2 < from.Width;
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, isMuchSmaller ? SKMipmapMode.Nearest : SKMipmapMode.None);
         context.Canvas.DrawImage(pixels, from, target, sampling, paint);
+    }
+
+    /// <summary>Pixels that are shown upright at their own size snap to the grid, which is sharper and many times faster.</summary>
+    private static bool TryCopy(SKCanvas canvas, SKImage pixels, SKRect from, SKRect target, SKPaint paint)
+    {
+        var matrix = canvas.TotalMatrix;
+        var isOwnSize = MathF.Abs(target.Width * matrix.ScaleX - from.Width) <= 0.5f && MathF.Abs(target.Height * matrix.ScaleY - from.Height) <= 0.5f;
+        if (!isOwnSize || matrix.SkewX != 0 || matrix.SkewY != 0 || from.Width < 1 || from.Height < 1) return false;
+
+        var part = SKRect.Create(MathF.Round(from.Left), MathF.Round(from.Top), MathF.Round(from.Width), MathF.Round(from.Height));
+        var corner = new SKPoint(MathF.Round(target.Left * matrix.ScaleX + matrix.TransX), MathF.Round(target.Top * matrix.ScaleY + matrix.TransY));
+        canvas.ResetMatrix();
+        canvas.DrawImage(pixels, part, SKRect.Create(corner, part.Size), SKSamplingOptions.Default, paint);
+        canvas.SetMatrix(matrix);
+        return true;
     }
 }
 
