@@ -6,6 +6,8 @@ namespace Pallion.Desktop;
 /// <summary>Wires the app to the desktop and runs it until its window closes.</summary>
 internal static class DesktopApp
 {
+    private static readonly TimeSpan LongestServerDelay = TimeSpan.FromSeconds(2);
+
     public static void Run(string link)
     {
         WarmUp.Begin();
@@ -48,7 +50,19 @@ internal static class DesktopApp
         HashKey = settings.HashKeyStr,
         CardCount = settings.SampleCardCount,
         LogError = Log.Error,
+        ComesUpAfter = FirstSceneShown(),
     });
+
+    /// <summary>The server has all the time of the maker's logo to come up in; before that it would only slow the first frame.</summary>
+    private static Task FirstSceneShown()
+    {
+        var shown = new TaskCompletionSource();
+        Scene.Loaded.Add(name =>
+        {
+            if (name != ModeController.BootScene) MainThread.Post(() => shown.TrySetResult());
+        });
+        return Task.WhenAny(shown.Task, Task.Delay(LongestServerDelay));
+    }
 
     private static void InstallServices(UserFolders folders)
     {

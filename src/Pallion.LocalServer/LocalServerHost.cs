@@ -81,6 +81,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
     {
         try
         {
+            await Options.ComesUpAfter.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
             var app = Build();
             app.Use(ServeAsync);
             MapFeatures(app);

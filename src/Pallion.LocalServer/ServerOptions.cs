@@ -32,6 +32,9 @@ public sealed record ServerOptions
     /// <summary>Whether missing content is generated as the server starts, and not only when it is first asked for.</summary>
     public bool PreparesContent { get; init; } = true;
 
+    /// <summary>The port is open at once, but the server comes up only after this, so that a host can put its own start first.</summary>
+    public Task ComesUpAfter { get; init; } = Task.CompletedTask;
+
     /// <summary>Where the member login page sends the browser with its code. It must be the address that the app expects.</summary>
     public string LoginReturnAddress { get; init; } = "quelmarpallion://auth/vaskorid";
 

@@ -16,6 +16,7 @@ internal sealed unsafe class BareWindow : IDisposable
     public BareWindow()
     {
         SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
         _window = SDL_CreateWindow("Floor", Width, Height, 0);
         var target = SDL_GetWindowSurface(_window);

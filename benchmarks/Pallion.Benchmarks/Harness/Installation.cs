@@ -40,6 +40,7 @@ internal sealed class Installation : IDisposable
         Directory.CreateDirectory(Content);
         Directory.CreateDirectory(Server);
         Directory.CreateSymbolicLink(Path.Combine(Server, "content"), Content);
+        if (Directory.GetDirectories(Content) is []) Console.WriteLine("Generating the content: some minutes and 3 GB, this once.");
         FirstLaunch.Generate(Content, Cards);
 
         var unpacking = Play(FirstLaunch.WalkThrough);

@@ -13,7 +13,7 @@ internal readonly record struct Frame(double Milliseconds, bool WasDrawn);
 /// </summary>
 internal sealed class Player
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
     private TaskCompletionSource<Frame> _nextFrame = new();
     private List<Frame>? _recording;

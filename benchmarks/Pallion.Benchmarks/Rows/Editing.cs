@@ -7,8 +7,8 @@ internal static class Editing
     public static IEnumerable<Finding> AddCard(Installation app)
     {
         var frames = app.WithDecks().Play(DragCardsIn);
-        yield return new("Adding a card under a card pool, first", frames[0], Finding.Frame);
-        yield return new("  slowest of the later ones", frames[1..].Max(), Finding.Frame);
+        yield return new($"Adding a card under a pool, slowest of {CardsAdded}", frames.Max(), Finding.Frame);
+        yield return new("  median", frames.Median(), null);
     }
 
     /// <returns>For each card, the frame in which it was dropped, checked against the rules and shown in the deck.</returns>

@@ -13,13 +13,18 @@ internal static class Idling
     public static IEnumerable<Finding> Start(Installation app)
     {
         app.WithDecks();
-        var starts = Enumerable.Range(0, Starts).Select(_ => new Timing(Until(() => app.Play(FirstFrame)), Until(() => app.Run(BareFrame))));
-        var timings = starts.ToList();
-        yield return Finding.Times(
-            "Process start to first frame", timings.Select(start => start.App).Median(), timings.Select(start => start.Floor).Median(), 2);
+        var starts = Enumerable.Range(0, Starts).Select(_ => (App: Since(() => app.Play(FirstFrames)), Floor: Since(() => app.Run(BareFrame))))
+            .ToList();
+        var floor = starts.Select(start => start.Floor[0]).Median();
+        yield return Finding.Times("Process start to the first scene's frame", starts.Select(start => start.App[1]).Median(), floor, 2);
+        yield return new("  to the blank frame before it", starts.Select(start => start.App[0]).Median(), null, Floor: floor);
 
         // All processes of a machine share the stopwatch's clock.
-        static double Until(Func<long> moment) => Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), moment()).TotalMilliseconds;
+        static double[] Since(Func<long[]> process)
+        {
+            var began = Stopwatch.GetTimestamp();
+            return Array.ConvertAll(process(), moment => Stopwatch.GetElapsedTime(began, moment).TotalMilliseconds);
+        }
     }
 
     public static IEnumerable<Finding> Still(Installation app)
@@ -31,18 +36,19 @@ internal static class Idling
         yield return new("Frame of the moving title screen", still.TitleFrame, Finding.Frame);
     }
 
-    /// <summary>The blank frames of the boot scene do not count.</summary>
-    private static async Task<long> FirstFrame(Player player)
+    private static async Task<long[]> FirstFrames(Player player)
     {
-        while (!(await player.NextFrame()).WasDrawn || EntryController.Instance is null) { }
-        return Stopwatch.GetTimestamp();
+        await player.NextFrame();
+        var blank = Stopwatch.GetTimestamp();
+        await player.Until(() => EntryController.Instance is not null);
+        return [blank, Stopwatch.GetTimestamp()];
     }
 
-    private static long BareFrame()
+    private static long[] BareFrame()
     {
         using var window = new BareWindow();
         window.Show();
-        return Stopwatch.GetTimestamp();
+        return [Stopwatch.GetTimestamp()];
     }
 
     private static async Task<Stillness> LeaveAlone(Player player)

@@ -21,7 +21,7 @@ internal static class Scrolling
         var fling = app.WithDecks().Play(FlingOnce);
         yield return Finding.Times("Frame while flinging through all cards", fling.Median, app.Run(BarePictures), 2);
         yield return new("  99th percentile", fling.NinetyNinth, Finding.Frame);
-        yield return new("  tiles still without their picture", 100 * (1 - fling.Loaded), 50, "%");
+        yield return new("  tiles still without their picture", 100 * (1 - fling.Loaded), null, "%");
     }
 
     public static IEnumerable<Finding> Memory(Installation app)

@@ -25,7 +25,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// <summary>Call once a frame. Any input opens the device again, so that it is ready before the click that makes a sound.</summary>
     public void FollowEngine()
     {
-        if (AudioMixer.HasVoices || Input.HadActivity) _lastUse = Time.UnscaledElapsed;
+        if (AudioMixer.IsPlaying || Input.HadActivity) _lastUse = Time.UnscaledElapsed;
         var isWanted = Time.UnscaledElapsed - _lastUse < SecondsBeforeClosing;
         if (isWanted == _isWanted) return;
         _isWanted = isWanted;

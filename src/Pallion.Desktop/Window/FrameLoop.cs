@@ -13,6 +13,8 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
 {
     private const double RestingRate = 15;
     private const double SecondsBeforeResting = 0.5;
+    private const double DozingRate = 5;
+    private const double SecondsBeforeDozing = 4;
 
     /// <summary>The slowest rate at which a woken loop runs; also that of eco mode, which input must not exceed.</summary>
     private const double WokenRate = 30;
@@ -76,7 +78,12 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
     private double SleepUntilNextFrame(double lastDue)
     {
         var rate = Runtime.TargetFrameRate > 0 ? Math.Min(window.RefreshRate, Runtime.TargetFrameRate) : window.RefreshRate;
-        var idleRate = Now - _lastActivity > SecondsBeforeResting ? Math.Min(rate, RestingRate) : rate;
+        var idleRate = (Now - _lastActivity) switch
+        {
+            > SecondsBeforeDozing => Math.Min(rate, DozingRate),
+            > SecondsBeforeResting => Math.Min(rate, RestingRate),
+            _ => rate,
+        };
         while (true)
         {
             SDL_Event next;

@@ -15,7 +15,7 @@ public static class AudioMixer
     /// <summary>Set by whoever calls <see cref="Render"/> regularly; the frame loop then leaves the voices alone.</summary>
     public static bool HasDevice { get; set; }
 
-    public static bool HasVoices => s_voices.Length > 0;
+    public static bool IsPlaying => Array.Exists(s_voices, voice => voice.IsPlaying);
 
     /// <summary>Fills <paramref name="buffer"/> with the next interleaved stereo samples, from -1 to 1.</summary>
     public static void Render(Span<float> buffer)

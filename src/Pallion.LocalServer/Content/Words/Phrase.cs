@@ -7,29 +7,34 @@ namespace Pallion.LocalServer.Content;
 public sealed partial class Phrase
 {
     private readonly Func<string, string> _compose;
+    private readonly object[]? _values;
 
     internal Phrase(Func<string, string> compose) => _compose = compose;
+
+    private Phrase(Func<string, string> pattern, object[] values) => (_compose, _values) = (pattern, values);
 
     public static Phrase Empty { get; } = new(_ => "");
 
     /// <summary>The text in a language; an unknown code gives English.</summary>
     public string this[string language] => language switch
     {
-        "ja" => Ruby().Replace(_compose(language), "$1"),
-        "fr" => FrenchElision().Replace(_compose(language), " d'"),
-        _ => _compose(language),
+        "ja" => Ruby().Replace(Compose(language), "$1"),
+        "fr" => FrenchElision().Replace(Compose(language), " d'"),
+        _ => Compose(language),
     };
 
     /// <summary>The Japanese text as it is read, in hiragana.</summary>
-    public string Reading => string.Concat(Ruby().Replace(_compose("ja"), "$2").Select(ToHiragana));
+    public string Reading => string.Concat(Ruby().Replace(Compose("ja"), "$2").Select(ToHiragana));
 
     public override string ToString() => this["en"];
 
     /// <summary>Fills the placeholders; phrases among the values follow the language.</summary>
-    internal Phrase With(params object[] values) => new(language => string.Format(
+    internal Phrase With(params object[] values) => new(_values is null ? _compose : Compose, values);
+
+    private string Compose(string language) => _values is null ? _compose(language) : string.Format(
         CultureInfo.InvariantCulture,
         _compose(language),
-        [.. values.Select(value => value is Phrase phrase ? phrase._compose(language) : value)]));
+        [.. _values.Select(value => value is Phrase phrase ? phrase.Compose(language) : value)]);
 
     private static string ToHiragana(char letter) => letter switch
     {

@@ -27,6 +27,10 @@ public sealed partial class MstCardInfo
     public static List<int> SelectIdsByLang(Database sqlite, string language) =>
         sqlite.Column<int>("select card_id from MstCardInfo where language = ?", language);
 
+    public static List<int> SelectIdsByCardSearch(Database sqlite, string language, SqlCondition whereQuery) => whereQuery.IsEmpty
+        ? SelectIdsByLang(sqlite, language)
+        : sqlite.Column<int>($"select card_id from MstCardInfo where language = ? and ({whereQuery.Text})", [language, .. whereQuery.Values]);
+
     public static List<MstCardInfo> SelectByMstComplexFrameType(Database sqlite, string language, IEnumerable<int> idList) =>
         sqlite.Query<MstCardInfo>($"{OfLanguage} and other_item_id in ({Sql.List(idList)})", language);
 

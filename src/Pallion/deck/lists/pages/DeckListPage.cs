@@ -51,8 +51,8 @@ public abstract class DeckListPage : CommonBehavior
         if (!CommonUtil.IsNotBlank(conditions.keyword) || conditions.cardIdByUserList.Count > 0 || TargetOf(conditions) != KeywordTarget.All) return true;
 
         var names = new CardSearch(CardDefine.CardType.All).SetCardName(conditions.keyword).ToWhereQueryForCardName();
-        conditions.cardIdList = MstCardInfo.SelectByCardSearch(DaoBase.GetCardConnectionReadOnly(), LanguageManager.GetCardLanguageCode(), names)
-            .ConvertAll(card => card.card_id);
+        conditions.cardIdList =
+            MstCardInfo.SelectIdsByCardSearch(DaoBase.GetCardConnectionReadOnly(), LanguageManager.GetCardLanguageCode(), names);
         if (conditions.cardIdList.Count <= MaxKeywordCards) return true;
         DialogManager.OpenSingleDialog(GetText(IDS_SYS.ERROR_MESSAGE_00), GetText(IDS_DECK.DSEARCH_CARD_OVER), buttonText: GetText(IDS_SYS.CLOSE));
         return false;
