@@ -55,7 +55,7 @@ internal static class RefineTabs
         Row("TitleSet",
             Column("Titles",
                 Label("Heading", IDS_DECK.TSEARCH_FRAME_TYPE, Style.Caption.Bold),
-                Label("Hint", IDS_DECK.TSEARCH_FRAME_TYPE_HINT, Style.Caption.In(Theme.Disabled))).Gap(2).Grow(),
+                Label("Hint", IDS_DECK.TSEARCH_FRAME_TYPE_HINT, Style.Caption)).Gap(2).Grow(),
             Stack("Help", IconButton("InfoIcon", Icons.Help, Theme.Secondary).OnTap(RefineSearchViewOtherHelp.Open))),
         ChoiceSection.Template(NameColumns, choices => choices.FrameTypes, search => search.FrameTypeList, search => search.FrameTypeList2),
         Column("ToggleSet", FieldSection.Check("Toggle", IDS_DECK.TSEARCH_FRAME_TYPE_AND,

@@ -87,7 +87,7 @@ public partial class SearchCard
         swiped = Node("Results",
             list,
             EmptyState("TextExplain", Icons.Search, IDS_DECK.TSEARCH_EXPLAIN, IDS_DECK.TSEARCH_EXPLAIN_HINT,
-                Label("TextExplainSwipe", IDS_DECK.TSEARCH_EXPLAIN_SWIPE, Style.Caption.Centered.In(Theme.Disabled)))
+                Label("TextExplainSwipe", IDS_DECK.TSEARCH_EXPLAIN_SWIPE, Style.Caption.Centered))
                     .Into(out _explanation),
             Label("TextExplainDrag", Style.Secondary.Centered).Inset(new Insets(80, 24)).Into(out _dragExplanation),
             EmptyState("TextResultZero", Icons.Card, IDS_DECK.TSEARCH_ZERO, IDS_DECK.TSEARCH_ZERO_HINT).Hidden().Into(out _noResult));
