@@ -3,6 +3,20 @@ namespace Pallion.Engine.Tests;
 public class ControlTests : EngineTest
 {
     [Fact]
+    public void A_disabled_button_fades_without_its_surface_showing_through_its_label()
+    {
+        var button = Box(0, 0, 20, 20);
+        button.Add(new Image { Color = Color.White });
+        button.Add(new Button { Interactable = false });
+        Box(0, 0, 10, 20, button).Add(new Image { Color = Color.Black });
+
+        using var picture = Renderer.Capture(button, background: Color.Black);
+        using var pixels = SkiaSharp.SKBitmap.FromImage(picture);
+        Assert.Equal(0, pixels.GetPixel(5, 10).Red);
+        Assert.InRange(pixels.GetPixel(15, 10).Red, 90, 115);
+    }
+
+    [Fact]
     public void A_button_in_a_list_clicks_on_a_tap_but_not_when_dragged_covered_or_disabled()
     {
         var list = List();

@@ -87,7 +87,12 @@ public sealed partial class Device
     {
         if (!Input.IsPointerHeld) Input.SendPointerMove(-Vector2.One);
         Headless.Step(Hands.Frames(settleSeconds));
-        if (!evenIfBusy) Headless.Until(() => !NowLoading.IsOpen(), "the loading panel to go");
+        if (!evenIfBusy && NowLoading.IsOpen())
+        {
+            Headless.Until(() => !NowLoading.IsOpen(), "the loading panel to go");
+            Headless.Step(Hands.Frames(settleSeconds));
+        }
+
         Headless.Until(() => Texture.PendingLoads == 0, "pictures to load");
         Headless.Draw(Path.Combine(Repository.Artifacts, "screens", $"{name}.png"));
         Headless.FailOnMisses();
