@@ -9,17 +9,20 @@ public sealed class RecoveryJourneys
 {
     private const string Complete = "Downloading/Complete";
 
-    [Fact]
-    public void AMissingCardFileIsOfferedAgainAndNewerDataRestartsIntoItsDownload()
+    [Theory]
+    [InlineData(DatabaseId.QvrCard)]
+    [InlineData(DatabaseId.ZerithCard)]
+    public void AMissingCardFileIsOfferedAgainAndNewerDataRestartsIntoItsDownload(DatabaseId lost)
     {
         using var app = Device.ReturningUser();
         app.AddDeck("Ember Rush");
-        var cardFile = app.Get(() => ResourceManager.GetLoadDatabasePath(DatabaseId.Card));
+        var cardFile = app.Get(() => ResourceManager.GetLoadDatabasePath(lost));
         app.Quit();
         File.Delete(cardFile);
-        app.StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees("DataText").Snapshot("download-lost-file");
-        Assert.False(app.CanSee(IDS_SYS.DATA_DOWNLOAD_16));
-        app.Tap("Low").Tap("Download").Tap(Complete).Until(() => AppSettings.g_IsUnpacked);
+        Assert.False(app.StartAtTheTitle().Sees("DataText").CanSee(IDS_SYS.DATA_DOWNLOAD_16));
+        if (app.CanSee("Low")) app.Tap("Low");
+        app.Tap("Download").Tap(Complete).PassTheTitle().Until(() => AppSettings.g_IsUnpacked);
+        Assert.True(File.Exists(cardFile));
         Assert.Equal(DataDownloadDefine.Low, app.Get(() => AppSettings.g_ImageQuality));
         app.Tap("SearchMyDeckEntry").Sees("Ember Rush").Press(Key.Back);
         app.Tap("ShowLimitRegulationEntry").Sees("LimitIcon").Press(Key.Back);

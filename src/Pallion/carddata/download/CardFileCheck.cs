@@ -2,24 +2,34 @@ using Microsoft.Data.Sqlite;
 
 namespace Pallion.CardData;
 
-/// <summary>Finds at start-up the card files that are cut short or are no databases, and has them downloaded again.</summary>
+/// <summary>Finds at start-up the card files that are gone, cut short or no databases, and has them downloaded again.</summary>
 internal static class CardFileCheck
 {
     public static bool IsAnyMissing => FormatData.Enabled.Any(format => !File.Exists(format.CardFile));
 
     public static void SetAsideDamaged()
     {
-        foreach (var format in FormatData.Enabled.Where(format => File.Exists(format.CardFile)))
+        foreach (var format in FormatData.Enabled)
         {
-            if (DamageOf(format.CardFile) is not { } damage) continue;
-
-            // Without its pictures' version too, a format's download cannot be put off.
-            format.CommonVersion = format.ImageVersion = "";
-            AppSettings.g_RegulationGetTimeUtc = AppSettings.g_RegulationGetTimeUtcZerith = "";
-            SaveData.SaveAppSettings();
-            DamagedFile.SetAside(format.CardFile, damage);
-            DamageReport.Add(IDS_SYS.DAMAGED_CARDS);
+            if (!File.Exists(format.CardFile))
+            {
+                if (format.CommonVersion != "") OfferAgain(format);
+            }
+            else if (DamageOf(format.CardFile) is { } damage)
+            {
+                OfferAgain(format);
+                DamagedFile.SetAside(format.CardFile, damage);
+                DamageReport.Add(IDS_SYS.DAMAGED_CARDS);
+            }
         }
+    }
+
+    private static void OfferAgain(FormatData format)
+    {
+        // Without its pictures' version too, a format's download cannot be put off.
+        format.CommonVersion = format.ImageVersion = "";
+        AppSettings.g_RegulationGetTimeUtc = AppSettings.g_RegulationGetTimeUtcZerith = "";
+        SaveData.SaveAppSettings();
     }
 
     // Reading every page would take seconds. SQLite compares the file's length with its header by itself.
