@@ -75,7 +75,8 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
 
         [UnmanagedCallersOnly]
-        static void Ignore() { }
+        static void Ignore()
+        { }
     }
 
     /// <summary>Runs on SDL's audio thread.</summary>

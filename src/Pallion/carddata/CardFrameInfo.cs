@@ -23,7 +23,12 @@ public sealed record CardFrameInfo
         if (frame.Has(CardSubType.TRAP)) return new() { IsTrap = true };
         if (frame.Has(CardSubType.TOKEN)) return new() { IsToken = true };
         var (hasRank, hasLink) = (frame.Has(CardSubType.XENO), frame.Has(CardSubType.LINK));
-        return new() { HasRank = hasRank, HasLink = hasLink, HasLevel = !hasRank && !hasLink,
-            HasPendulum = frame.Has(CardSubType.PENDULUM) };
+        return new()
+        {
+            HasRank = hasRank,
+            HasLink = hasLink,
+            HasLevel = !hasRank && !hasLink,
+            HasPendulum = frame.Has(CardSubType.PENDULUM)
+        };
     }
 }

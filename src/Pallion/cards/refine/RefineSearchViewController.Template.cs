@@ -42,8 +42,13 @@ public sealed partial class RefineSearchViewController
                 ConditionsPanel.Buttons(searchCard.OnClickCancel, searchCard.OnClickRefineSearch, out _searchButtonText))
             .Gap(0).Fill(Theme.Ground)
             .With(new TweenPositionTo { Label = "in", To = default, Duration = SlideSeconds, Easing = Easing.CubicOut })
-            .With(new TweenPositionTo { Label = "out", To = BelowScreen, Duration = SlideSeconds,
-                Then = searchCard.OnClickCancelTweenFinish });
+            .With(new TweenPositionTo
+            {
+                Label = "out",
+                To = BelowScreen,
+                Duration = SlideSeconds,
+                Then = searchCard.OnClickCancelTweenFinish
+            });
         return Node("RefineSearchView", _frame).Fill(Color.Clear).Floating().Hidden().With(this);
     }
 

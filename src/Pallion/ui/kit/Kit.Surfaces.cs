@@ -17,8 +17,11 @@ public static partial class Kit
     public static SceneObject Scroll(string name, SceneObject content)
     {
         var view = new ScrollView { Content = content.DockTop(content.Layout is null ? 0 : null) };
-        var bar = new ScrollBar { ShowsState = false,
-            Handle = Node("Handle").Fill(Theme.Disabled, radius: 4).Inset(new Insets(10, 4, 6, 4)) };
+        var bar = new ScrollBar
+        {
+            ShowsState = false,
+            Handle = Node("Handle").Fill(Theme.Disabled, radius: 4).Inset(new Insets(10, 4, 6, 4))
+        };
         view.VerticalBar = bar;
         return Node(name,
                 Node("Viewport", content).Clip(),

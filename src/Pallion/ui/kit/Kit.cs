@@ -43,8 +43,14 @@ public static partial class Kit
     public static SceneObject Label(string name, UiText text, Style style)
     {
         var obj = new SceneObject(name);
-        obj.Add(new Label { Text = text.Literal ?? "", FontSize = style.Size, Bold = style.IsBold, Color = style.Color,
-            Align = style.Align });
+        obj.Add(new Label
+        {
+            Text = text.Literal ?? "",
+            FontSize = style.Size,
+            Bold = style.IsBold,
+            Color = style.Color,
+            Align = style.Align
+        });
         if (text.Id is { } id) obj.Add(new BindingText { TextId = id.FullId });
         return obj;
     }

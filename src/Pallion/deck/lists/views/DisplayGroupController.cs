@@ -22,8 +22,12 @@ public abstract class FolderListController : DisplayDeckBaseController
     protected void Show(List<MDeckGroupDB?> folders)
     {
         GroupList = folders;
-        SetSearchResult(new SearchDeckResult { deckList = folders.ConvertAll(_ => new DeckHeaderInfo()), total = folders.Count,
-            completed = true }, 0);
+        SetSearchResult(new SearchDeckResult
+        {
+            deckList = folders.ConvertAll(_ => new DeckHeaderInfo()),
+            total = folders.Count,
+            completed = true
+        }, 0);
         DisplayResult();
     }
 
