@@ -71,6 +71,18 @@ public class BootJourneys
     }
 
     [Fact]
+    public void The_switch_tutorial_shows_once()
+    {
+        using var app = AtTheTabs().Run(() => VersionFirstProcessManager.ModeChangeTutorial(() => Log.Info("tutorial over")));
+        app.Snapshot("switch-tutorial").Tap(Target.Within("SwitchTutorial", "ButtonBlue")).Pass(0.5f).Snapshot("switch-tutorial-hint")
+            .Tap("Wakunai").DoesNotSee("SwitchTutorial");
+        app.Restart(SkipTheTitle).Until(() => RunningTempValue.Current is not null)
+            .Run(() => VersionFirstProcessManager.ModeChangeTutorial(() => Log.Info("no tutorial"))).Step();
+        Assert.Contains("Info: no tutorial", app.LogLines);
+        Assert.False(app.CanSee("SwitchTutorial"));
+    }
+
+    [Fact]
     public void A_legal_page_opens_in_the_web_view_and_closes()
     {
         using var app = AtTheTabs().Run(() => WebViewManager.ShowView(string.Format(TermsDefine.DocURL.PrivacyForCalifornia, "en")));
