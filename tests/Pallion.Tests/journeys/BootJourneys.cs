@@ -31,16 +31,17 @@ public class BootJourneys
     }
 
     [Fact]
-    public void Settings_survive_a_restart()
+    public void Settings_survive_a_restart_and_eco_mode_leaves_out_the_decorations()
     {
-        using var app = AtTheTabs().Run(() =>
+        using var app = AtTheTabs().Sees("Fan/Glow").Pass(1).Snapshot("deck-menu").Run(() =>
         {
             (AppSettings.g_Language, AppSettings.g_NumberOfCard, CalculatorSettings.g_EcoModeFlg) = (DeviceLanguage.Japanese, 7, true);
             SaveData.SaveAppSettings();
             SaveData.SaveCalculatorSettings();
         });
-        app.Restart().Until(() => RunningTempValue.Current is not null);
+        app.Restart(SkipTheTitle).Until(() => RunningTempValue.Current is not null);
         Assert.Equal(("ja_JP", 7, 30), app.Get(() => (Locale.GetLanguage(), AppSettings.g_NumberOfCard, Runtime.TargetFrameRate)));
+        app.Sees("SearchMyDeckEntry").Pass(1).Snapshot("deck-menu-eco").DoesNotSee("Fan/Glow");
     }
 
     [Fact]
@@ -70,6 +71,18 @@ public class BootJourneys
     }
 
     [Fact]
+    public void The_switch_tutorial_shows_once()
+    {
+        using var app = AtTheTabs().Run(() => VersionFirstProcessManager.ModeChangeTutorial(() => Log.Info("tutorial over")));
+        app.Snapshot("switch-tutorial").Tap(Target.Within("SwitchTutorial", "ButtonBlue")).Pass(0.5f).Snapshot("switch-tutorial-hint")
+            .Tap("Wakunai").DoesNotSee("SwitchTutorial");
+        app.Restart(SkipTheTitle).Until(() => RunningTempValue.Current is not null)
+            .Run(() => VersionFirstProcessManager.ModeChangeTutorial(() => Log.Info("no tutorial"))).Step();
+        Assert.Contains("Info: no tutorial", app.LogLines);
+        Assert.False(app.CanSee("SwitchTutorial"));
+    }
+
+    [Fact]
     public void A_legal_page_opens_in_the_web_view_and_closes()
     {
         using var app = AtTheTabs().Run(() => WebViewManager.ShowView(string.Format(TermsDefine.DocURL.PrivacyForCalifornia, "en")));
@@ -93,14 +106,14 @@ public class BootJourneys
     }
 
     /// <summary>The main screen, without going through the title screen's launch flow.</summary>
-    internal static Device AtTheTabs() => Device.Unstarted()
-        .Start(() =>
+    internal static Device AtTheTabs() => Device.Unstarted().Start(SkipTheTitle).Until(() => RunningTempValue.Current is not null);
+
+    private static void SkipTheTitle()
+    {
+        ModeController.SetVaskorLogoSkip(true);
+        Scene.Loaded.Add(name =>
         {
-            ModeController.SetVaskorLogoSkip(true);
-            Scene.Loaded.Add(name =>
-            {
-                if (name != ModeController.BootScene) ModeController.SetBootComplete();
-            });
-        })
-        .Until(() => RunningTempValue.Current is not null);
+            if (name != ModeController.BootScene) ModeController.SetBootComplete();
+        });
+    }
 }

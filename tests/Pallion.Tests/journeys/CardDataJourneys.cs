@@ -70,6 +70,16 @@ public sealed class CardDataJourneys
     }
 
     [Fact]
+    public void ALostCardDatabaseIsOfferedAgainAtTheNextStart()
+    {
+        using var app = Device.ReturningUser();
+        Assert.Empty(Offered(app));
+        app.Run(() => File.Delete(EncryptedFile.GetHashFilename(Platform.Folders.Data, "Card.sqlite")));
+        app.Restart().Sees("Download").Snapshot("card-data-lost");
+        Assert.Contains(Offered(app), name => name.EndsWith("_android", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ThePictureCacheStaysSmallAndKeepsWhatScreensRegister()
     {
         using var app = Device.ReturningUser();

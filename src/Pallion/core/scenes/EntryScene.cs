@@ -23,10 +23,12 @@ internal static partial class EntryScene
     {
         var contents = MainContents();
         entry.FirstPage = contents.Find($"{PageCategory.Deck}/ContentsMenu")!;
+        var effects = new EffectController();
+        MenuFlourish.Decorate(entry.FirstPage, effects);
         entry.NavigationMenuObj = NavigationMenuController.Template();
         entry.VaskorLogo = BootScreens.MakerLogo(entry);
         return Node("Root",
-            Holder(new EffectController()),
+            Holder(effects),
             Holder(new ObjectAccessor()),
             Holder(new PageController()),
             Holder(new SwipeBack()),
