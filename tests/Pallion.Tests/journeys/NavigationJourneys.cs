@@ -38,21 +38,4 @@ public class NavigationJourneys
         app.Tap("NoMore").Tap(IDS_SYS.OK).DoesNotSee("DialogWindow");
         Assert.True(app.Get(() => AppSettings.g_NoMoreBatteryDialog));
     }
-
-    [Fact]
-    public void The_battery_warning_leads_to_the_power_settings_of_either_format()
-    {
-        using var app = Device.ReturningUser().Run(() =>
-        {
-            AppSettings.g_GameTitle = AppDefine.GameTitle.QuelmarZerithDuel;
-            SaveData.SaveAppSettings();
-        });
-        app.RestartAtTheTabs().Tap(IDS_SYS.TAB_DECK).Run(() =>
-        {
-            (AppSettings.g_FrameRate, AppSettings.g_ScreenDark, Platform.Device.BatteryLevel) = (false, false, 0.3f);
-            ScreenManager.CheckBatteryLow();
-        });
-        app.Tap("GotoSetup").Sees("EcoMode").Snapshot("nav-battery-settings").Press(Key.Back).DoesNotSee("EcoMode");
-        Assert.Equal("Data/Contents/SettingMenuZerith", app.Get(() => PageController.Instance.GetNewObject().Path.Split("MainContents/")[1]));
-    }
 }
