@@ -14,6 +14,15 @@ public class LanguageJourneys
         app.Sees("設定").Snapshot("language-settings-ja").Tap("Footer/Deck").Sees(IDS_SYS.TAB_DECK);
     }
 
+    [Fact]
+    public void A_new_user_sees_no_unfilled_label_at_the_title()
+    {
+        using var app = Device.Unstarted().StartAtTheTitle().Sees("AppLanguage/ButtonBlue");
+        Assert.Empty(app.Get(() => StaleLabels(shownOnly: true)));
+        app.Tap("JABtn").Sees("アプリの言語");
+        Assert.Empty(app.Get(() => StaleLabels(shownOnly: false)));
+    }
+
     // A bound label that shows anything but its text in the current language. A language change reaches hidden pages too.
     private static List<string> StaleLabels(bool shownOnly) =>
     [
