@@ -105,6 +105,22 @@ public class DialogTests
     }
 
     [Fact]
+    public void A_packaged_page_is_shown_as_this_version_packs_it()
+    {
+        using var app = Start();
+        var copy = app.Get(() => EncryptedFile.GetHashFilename(Platform.Folders.Data, "license.txt") + ".html");
+        void Open() => app.Run(() => DialogManager.OpenWebViewDialog("Licences", "jar:file:///License/license.txt")).Sees("Licences");
+
+        Open();
+        var packaged = File.ReadAllText(copy);
+        File.WriteAllText(copy, "A page of an older version");
+        app.Press(Key.Back).DoesNotSee("Licences");
+        Open();
+        Assert.Equal(packaged, File.ReadAllText(copy));
+        Assert.NotEmpty(packaged);
+    }
+
+    [Fact]
     public void The_future_calendar_starts_on_sunday_and_refuses_the_past()
     {
         using var app = Start().Run(() =>

@@ -73,6 +73,12 @@ public class TextTests
 
         app.Run(() => TextData.ReloadAll());
         Assert.Equal(("Search", "Close"), Texts());
+
+        // The next start, with the same damaged pack and a manifest whose digest is wrong, is not held up by either.
+        app.Server.Scenario.TextPack = TextPackState.WrongDigest;
+        app.Run(() => Scene.Stage.Find("Resident")!.DestroyNow());
+        Boot(app);
+        Assert.Equal(("Search", "Close"), Texts());
     }
 
     [Fact]
