@@ -32,6 +32,17 @@ public sealed class PageTests : IDisposable
         Assert.Equal(HttpStatusCode.NotFound, (await _server.Http.GetAsync(address)).StatusCode);
 
     [Fact]
+    public async Task RulesBreakTheirLinesWithoutTheDataMarker()
+    {
+        var options = _server.Host.Options;
+        var card = new Content.Catalogue(options.Seed, options.CardCount).Cards.First(card => card.Text["en"].Contains(CardPages.LineFeed));
+        var page = await _server.Http.GetStringAsync($"/quelmardb/card?id={card.Id}&lang=en");
+
+        Assert.Contains(WebUtility.HtmlEncode(card.Text["en"].Split(CardPages.LineFeed)[1]), page);
+        Assert.DoesNotContain(CardPages.LineFeed, page);
+    }
+
+    [Fact]
     public async Task EveryLegalDocumentExistsInJapaneseToo()
     {
         foreach (var name in LegalPages.Names)

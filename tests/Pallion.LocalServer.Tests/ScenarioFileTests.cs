@@ -22,6 +22,19 @@ public sealed class ScenarioFileTests
         Assert.Contains("maintainance", Assert.Single(errors));
         Assert.Equal((5, TransferFaultKind.Cut), (file.Scenario.Maintenance?.End.Hour, file.Scenario.Transfer?.Kind));
 
+        File.WriteAllText(path, """
+            {
+              "minimumAppVersion": "1.0.0", "latestAppVersion": "1.2.0", "dataUpdates": 2, "newTerms": true, "timeouts": 2,
+              "failingCommands": { "getNotice": 500 }, "textPack": "wrongDigest"
+            }
+            """);
+        file.Refresh();
+
+        var scenario = file.Scenario;
+        Assert.Equal(("1.0.0", "1.2.0", 2, true, 2), (scenario.MinimumAppVersion, scenario.LatestAppVersion, scenario.DataUpdates,
+            scenario.NewTerms, scenario.Timeouts));
+        Assert.Equal((500, TextPackState.WrongDigest, null), (scenario.FailingCommands["getNotice"], scenario.TextPack, scenario.Maintenance));
+
         File.Delete(path);
         file.Refresh();
 

@@ -6,6 +6,9 @@ namespace Pallion.LocalServer;
 /// <summary>The card database sites of both formats: a card with its packs, the questions about it, and the limit lists.</summary>
 internal sealed class CardPages(ContentLibrary library, Regulations regulations, Scenario scenario) : IFeature
 {
+    /// <summary>Where a card's text breaks its line in the card data.</summary>
+    public const string LineFeed = "$N";
+
     public void Map(Routes routes)
     {
         foreach (var format in Enum.GetValues<Format>())
@@ -40,7 +43,7 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
     private static IEnumerable<Html> Rules(Site site, Card card) => new[] { card.PendulumText, card.Text }
         .Select(text => text[site.CardLanguage])
         .Where(text => text != "")
-        .Select(text => Html.Of($"""<p class="rules">{text}</p>"""));
+        .Select(text => Html.Of($"""<p class="rules">{text.Replace(LineFeed, "\n", StringComparison.Ordinal)}</p>"""));
 
     private static string DeckPlace(Site site, Card card) => card switch
     {

@@ -61,6 +61,57 @@ public sealed class DownloadTests : IDisposable
     }
 
     [Fact]
+    public async Task DatabasesHoldWhatTheAppTakesForGranted()
+    {
+        _server.Scenario.DataUpdates = 2;
+        var lists = new[] { "kessa", "mirva" }.Select(edition => List(edition).Result).ToList();
+        Assert.Equal(["1.0.1", "1.0.2"], Versions(lists[0]));
+        Assert.Equal(Versions(lists[0]), Versions(lists[1]));
+
+        var ids = new List<IReadOnlyList<string>>();
+        foreach (var (edition, databaseName) in new[] { ("kessa", "Card.sqlite"), ("jZerith", "ZerithCard.sqlite") })
+        {
+            var full = (await List(edition))["newFullDataDictionary"]!;
+            var common = await Fetch($"{full["url"]}{edition}/{full["path"]}/android.zip");
+            await File.WriteAllBytesAsync(_databaseFile, Decipher(common[Hashed(databaseName)])[27..]);
+            using var database = new SqliteConnection($"Data Source={_databaseFile};Pooling=false");
+            database.Open();
+            ids.Add(Query(database, "SELECT DISTINCT card_id FROM MstCardInfo"));
+
+            foreach (string table in new[] { "MstCardInfo", "MstPack", "CardSet" })
+            {
+                foreach (string column in Query(database, $"SELECT name FROM pragma_table_info('{table}') WHERE type = 'TEXT'"))
+                {
+                    Assert.Empty(Query(database, $"SELECT {column} FROM {table} WHERE {column} IS NULL"));
+                }
+            }
+
+            Assert.Empty(Query(database, """
+                SELECT i.language || i.card_id || '_' || s.card_image_id FROM MstCardInfo i JOIN CardSet s ON s.card_id = i.card_id
+                EXCEPT SELECT language || card_id || '_' || card_image_id FROM CardSet
+                """));
+            Assert.Equal(["13", "14", "100"], Query(database,
+                "SELECT complex_frame_type_id FROM MstComplexFrameType WHERE language = 'ja' AND complex_frame_type_id IN (13, 14, 100)"));
+            Assert.Contains("20", Query(database, "SELECT effect_id FROM MstCardEffect"));
+            Assert.Empty(Query(database, "SELECT DISTINCT attribute_id + 10 FROM MstCardInfo EXCEPT SELECT attribute_id FROM MstAttribute"));
+            Assert.Empty(Query(database, "SELECT DISTINCT effect_id + 20 FROM MstCardInfo EXCEPT SELECT effect_id FROM MstCardEffect"));
+            Assert.Equal(["0", "0", "0"], Query(database,
+                "SELECT (SELECT count(*) FROM MstRegulation) UNION ALL SELECT (SELECT count(*) FROM MstRegulationCard) " +
+                "UNION ALL SELECT (SELECT count(*) FROM MstRegulationItem)"));
+            var indexes = Query(database, """
+                SELECT m.name || ' ' || (SELECT group_concat(name) FROM (SELECT name FROM pragma_index_info(l.name) ORDER BY seqno LIMIT 2))
+                FROM sqlite_master m, pragma_index_list(m.name) l WHERE m.type = 'table'
+                """);
+            Assert.Superset(new HashSet<string> { "MstCardInfo language,card_id", "CardSet language,card_id", "CardSet language,pack_id" },
+                indexes.ToHashSet());
+        }
+
+        Assert.Empty(ids[0].Intersect(ids[1]));
+
+        static List<string> Versions(JsonObject list) => [.. list["newCommonDataList"]!.AsArray().Select(data => (string)data!["version"]!)];
+    }
+
+    [Fact]
     public async Task UpdatesStayHiddenUntilPublished()
     {
         var user = await _server.NewUser();

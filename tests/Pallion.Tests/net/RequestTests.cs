@@ -62,6 +62,30 @@ public sealed class RequestTests : IDisposable
         Assert.Single(_app.Server.Requests.To(Usage));
     }
 
+    [Theory]
+    [InlineData(5, "online, success True, finally")]
+    [InlineData(6, "online, error, finally")]
+    [InlineData(-1, "online, error, finally")]
+    public void TimeoutsAreRetriedSilentlyUntilTheSixth(int timeouts, string steps)
+    {
+        if (timeouts < 0)
+        {
+            _app.Server.Dispose();
+        }
+        else
+        {
+            Scenario.Timeouts = timeouts;
+        }
+
+        Assert.Equal(steps, Finished(_app.Run(() => Request())));
+        Assert.Equal(timeouts < 0 ? 0 : 6, _app.Server.Requests.To(Usage).Count);
+        Assert.Equal(timeouts == 5, _app.Get(() => !DialogManager.IsDialogOpen()));
+        if (timeouts != 5)
+        {
+            _app.Sees(IDS_SYS.ERROR_MESSAGE_03).Tap(IDS_SYS.CLOSE);
+        }
+    }
+
     [Fact]
     public void AReplyThatIsNotJsonOpensTheAccessError()
     {
@@ -143,6 +167,25 @@ public sealed class RequestTests : IDisposable
             (_app.Get(() => UserSettings.g_CardgameId), "JP", true),
             second.Get(() => (UserSettings.g_CardgameId, AppSettings.g_NationCode, PallionUtil.IsLinkedMyVASKOR())));
         Assert.Equal("online, success True, finally", Finished(second.Run(() => Request())));
+    }
+
+    [Fact]
+    public async Task TakingOverAnAccountOffersTheFormatThatItUsesAndTheDeviceLacks()
+    {
+        _app.Run(() =>
+        {
+            AppSettings.g_IsZerithEnabled = true;
+            ApiCommand.UpdatePushNotification(true, false, null);
+        }).Until(() => !CommandBase.HasRequest);
+        await LogIn(_app, VaskorIdSessionManager.VaskorIdAuthParam.NewLink);
+        _app.Sees(IDS_SYS.TITLE_LOGIN_COMPLETE_01).Tap(IDS_SYS.OK).Until(() => !NowLoading.IsOpen());
+
+        using var second = SignUp(Device.Unstarted(_app.Server));
+        second.Run(() => (AppSettings.g_IsQVREnabled, AppSettings.g_IsZerithEnabled) = (true, false));
+        await LogIn(second, VaskorIdSessionManager.VaskorIdAuthParam.TakeOver);
+        second.Sees(IDS_SYS.TITLE_LOGIN_COMPLETE_01).Tap(IDS_SYS.OK)
+            .Until(() => DownloadPopupHelper.CurrentDownloadType == DataDownloadDefine.DownloadType.SyncUsageStatus)
+            .Snapshot("link-offers-format");
     }
 
     private static Device SignUp(Device device) => device.Start(() => ModeController.SetVaskorLogoSkip(true))
