@@ -122,6 +122,17 @@ public sealed class CardDataJourneys
     }
 
     [Fact]
+    public void AStalledTextServerHoldsUpTheStartOnlyBriefly()
+    {
+        using var app = Device.Installed();
+        app.Server.Scenario.TextPack = TextPackState.Published;
+        app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "localization/") { Delay = TimeSpan.FromMinutes(1) };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Equal("Search", app.RestartAtTheTabs().Get(() => TextData.GetText(IDS_SYS.SEARCH)));
+        Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(8), TimeSpan.FromSeconds(20));
+    }
+
+    [Fact]
     public void DownloadedMusicOutlastsAFailedFetchAndLoadsOffline()
     {
         using var app = Device.ReturningUser(() => Platform.Network.Reachability = NetworkReachability.NotReachable).SetOnline(true);

@@ -124,9 +124,9 @@ public sealed class CardDetailJourneys
     {
         using var app = Device.ReturningUser();
         app.Run(() => DialogManager.OpenChangeIllustDialog()
-            .Set(EmberDrake, [1, 1, 2], current: 3, original: 1, (ids, original) => Log.Info($"{string.Join(' ', ids)} from {original}")));
+            .Set(EmberDrake, [1, 1, 1], current: 2, original: 1, (ids, original) => Log.Info($"{string.Join(' ', ids)} from {original}")));
         app.Tap(Target.Nth("Copy", 0)).Tap(Target.Nth("Copy", 2)).Snapshot("card-change-illustration").Tap("Ok");
-        Assert.Contains(app.LogLines, line => line.EndsWith("3 1 3 from 3"));
+        Assert.Contains(app.LogLines, line => line.EndsWith("2 1 2 from 2"));
     }
 
     private static int FindCard(string condition) =>

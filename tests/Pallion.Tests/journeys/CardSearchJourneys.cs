@@ -70,6 +70,19 @@ public sealed class CardSearchJourneys
     }
 
     [Fact]
+    public void ACopiesRangeListsOnlyTheRestrictedCardsWithTheirFrames()
+    {
+        using var app = Open(Device.ReturningUser().LoadRegulations());
+        var standard = app.Get(DeckUtil.GetDefaultRegulationId);
+        app.Tap("RefineButton").Sees("RunButton").Pass(1)
+            .Run(() => Screen.RefinePanel.RestoreSettingsHis(new CardSearch(CardType.All).SetRegulationID(standard)));
+        app.Fill("NumberRange/RangeView/Max", "2").Press(Key.Enter).Tap("RunButton");
+        Searched(app).Snapshot("card-search-restricted");
+        Assert.True(app.Get(() => Screen.AllResultNum > 0 && Screen.MstCardInfos.All(card =>
+            CardLimits.Of(standard, card.card_id).Copies is < 3)));
+    }
+
+    [Fact]
     public void TheHistoryOutlivesARestartAndBelongsToItsFormat()
     {
         using var app = Open(Device.ReturningUser());

@@ -45,6 +45,19 @@ public sealed class LimitListJourneys
     }
 
     [Fact]
+    public void AnotherAreaChosenFromThePageShowsItsListOnReturn()
+    {
+        using var app = Open(Fetch(Device.ReturningUser()));
+        var before = app.Get(() => RunningTempValue.Instance.RegulationIdOnRegulation);
+        app.Tap("SettingButton").Sees("RegulationAreaButton").Tap("RegulationAreaButton").Pick("Japan");
+        app.Until(() => LimitRegulationManager.ContainsRegulation("101") && !NowLoading.IsOpen()).Press(Key.Back).Pass(0.5f);
+        app.Until(() => !NowLoading.IsOpen()).Sees("RegulationDropDown").Sees(IDS_DECK.LIMIT_CHANGE_TITLE_01).Snapshot("limit-list-area");
+        Assert.Equal(("101", "ShowLimitRegulation"), app.Get(() =>
+            (RunningTempValue.Instance.RegulationIdOnRegulation, PageController.Instance.GetNewObject().Name)));
+        Assert.NotEqual("101", before);
+    }
+
+    [Fact]
     public void ARowWithoutDataShowsItsCardOnceThatHasCome()
     {
         using var app = Fetch(Device.ReturningUser());
