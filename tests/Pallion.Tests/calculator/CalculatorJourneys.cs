@@ -116,6 +116,26 @@ public class CalculatorJourneys
         Assert.Null(app.Get(() => LogArchiveManager.CurrentLogArchive));
     }
 
+    [Fact]
+    public void Music_pauses_while_the_page_is_left_and_a_muted_channel_stays_muted()
+    {
+        using var app = AtTheDuelTab();
+        app.Tap(Start).Tap("SetBGM").Tap("BgmToggle").Until(() => AudioManager.IsPlayingLabel("BGM_01"));
+        app.Tap("BgmVolume/Controls/Mute").Press(Key.Back).Tap("SetBGM").Sees("BgmVolume/Controls/Mute/Mark0").Press(Key.Back);
+        Assert.Equal((true, 0f), app.Get(() => (AppSettings.g_NowIsMuteBgm, AudioManager.GetCategoryVolume("BGM"))));
+
+        app.Tap("Quit").Pass(1.5f);
+        Assert.Equal(InstanceStatus.Pause, Music(app));
+        app.Tap(Start).Pass(1.5f);
+        Assert.Equal(InstanceStatus.Play, Music(app));
+
+        app.RestartAtTheTabs();
+        Assert.Equal((true, 0f), app.Get(() => (AppSettings.g_NowIsMuteBgm, AudioManager.GetCategoryVolume("BGM"))));
+    }
+
+    private static InstanceStatus Music(Device app) =>
+        app.Get(() => Scene.Stage.GetAllBelow<StartDuel>().Single().Music.Status);
+
     private static Device AtTheDuelTab() => Device.ReturningUser().Tap(IDS_SYS.TAB_DUEL);
 
     private static object? Uploaded(Device app)
