@@ -116,6 +116,55 @@ public class CalculatorJourneys
         Assert.Null(app.Get(() => LogArchiveManager.CurrentLogArchive));
     }
 
+    [Fact]
+    public void Music_pauses_while_the_page_is_left_and_a_muted_channel_stays_muted()
+    {
+        using var app = AtTheDuelTab();
+        app.Tap(Start).Tap("SetBGM").Tap("BgmToggle").Until(() => AudioManager.IsPlayingLabel("BGM_01"));
+        app.Tap("BgmVolume/Controls/Mute").Press(Key.Back).Tap("SetBGM").Sees("BgmVolume/Controls/Mute/Mark0").Press(Key.Back);
+        Assert.Equal((true, 0f), app.Get(() => (AppSettings.g_NowIsMuteBgm, AudioManager.GetCategoryVolume("BGM"))));
+
+        app.Tap("Quit").Pass(1.5f);
+        Assert.Equal(InstanceStatus.Pause, Music(app));
+        app.Tap(Start).Pass(1.5f);
+        Assert.Equal(InstanceStatus.Play, Music(app));
+
+        app.RestartAtTheTabs();
+        Assert.Equal((true, 0f), app.Get(() => (AppSettings.g_NowIsMuteBgm, AudioManager.GetCategoryVolume("BGM"))));
+    }
+
+    private static InstanceStatus Music(Device app) =>
+        app.Get(() => Scene.Stage.GetAllBelow<StartDuel>().Single().Music.Status);
+
+    [Fact]
+    public void A_key_saves_only_the_duel_s_own_log_again_yet_the_file_holds_every_change()
+    {
+        using var app = Device.ReturningUser();
+        var (isSameAsWhole, elapsed, lives) = app.Get(() =>
+        {
+            LogArchiveManager.LogArchives = [.. Enumerable.Range(0, 3).Select(_ => LogArchive.Begin(8000, 8000))];
+            var (first, second) = (LogArchiveManager.LogArchives[0], LogArchiveManager.LogArchives[1]);
+            LogArchiveManager.CurrentLogArchive = first;
+            SaveData.SaveLogArchives();
+            first.ChangeLife(0, -1000);
+            LogArchiveManager.SaveChange();
+
+            // The timer moves its log without saving; then another duel is resumed.
+            first.ElapsedTime = 42;
+            LogArchiveManager.CurrentLogArchive = second;
+            second.ChangeLife(1, 500);
+            LogArchiveManager.SaveChange();
+            var isSameAsWhole = LogArchiveManager.Serialize(LogArchiveManager.LogArchives, onlyCurrentChanged: true)
+                .SequenceEqual(SaveSerializer.Serialize(LogArchiveManager.LogArchives));
+
+            SaveData.LoadLogArchives();
+            var logs = LogArchiveManager.LogArchives;
+            return (isSameAsWhole, logs[0].ElapsedTime, $"{logs[0].DuelManager.GetLife(0)} {logs[1].DuelManager.GetLife(1)}");
+        });
+
+        Assert.Equal((true, 42f, "7000 8500"), (isSameAsWhole, elapsed, lives));
+    }
+
     private static Device AtTheDuelTab() => Device.ReturningUser().Tap(IDS_SYS.TAB_DUEL);
 
     private static object? Uploaded(Device app)

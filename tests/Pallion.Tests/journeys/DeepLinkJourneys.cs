@@ -70,15 +70,23 @@ public sealed class DeepLinkJourneys
         app.Run(() => Platform.LaunchLink.Activate(link)).PassTheTitle().Until(ModeController.IsSkyrvelMode);
         app.DoesNotSee(Overlay).Sees("Ember Rush").Snapshot("link-deck").Tap("Header/IconLeft").Sees("SearchCardEntry");
 
-        app.Run(() =>
+        Change(deck => deck.deckName = "Ember Storm");
+        app.Run(() => DeepLinkHandler.Execute(link)).Sees(IDS_SYS.DEEPLINK_DLG_TEXT_DECK_CHANGED).Snapshot("link-deck-changed");
+        app.Tap("AlertDialog/Window/ButtonBlue").DoesNotSee(Overlay).Sees("Ember Storm");
+
+        // A deck that is no longer public is gone for whoever holds its link.
+        Change(deck => deck.isPublic = false);
+        app.Run(() => DeepLinkHandler.Execute(link)).Sees(IDS_SYS.DEEPLINK_DLG_TEXT_DECK_DELETED).DoesNotSee(Overlay)
+            .Snapshot("link-deck-deleted").Tap("ButtonBlue").DoesNotSee(IDS_SYS.DEEPLINK_DLG_TEXT_DECK_DELETED);
+
+        void Change(Action<EditDeckInfo> change) => app.Run(() =>
         {
             var header = DeckHeader.GetDeck(key)!;
             var deck = EditDeckInfo.Load(header);
-            (deck.deckName, header.update_time) = ("Ember Storm", DeckUtil.NextUpdateTime(header.update_time));
+            change(deck);
+            header.update_time = DeckUtil.NextUpdateTime(header.update_time);
             SampleDecks.Save(deck, header);
         }).SyncDecks();
-        app.Run(() => DeepLinkHandler.Execute(link)).Sees(IDS_SYS.DEEPLINK_DLG_TEXT_DECK_CHANGED).Snapshot("link-deck-changed");
-        app.Tap("AlertDialog/Window/ButtonBlue").DoesNotSee(Overlay).Sees("Ember Storm");
     }
 
     private static Device Follow(Device app, string code) => app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + code));

@@ -12,6 +12,8 @@ public sealed class DuelMusic
 
     public bool IsPlaying(string label) => !_isManualStopped && _label == label;
 
+    public InstanceStatus Status => _instance is { } instance ? AudioManager.GetInstanceStatus(instance) : InstanceStatus.Stop;
+
     /// <summary>Pauses or resumes the current track, or switches to another.</summary>
     public void Toggle(string label)
     {
@@ -23,7 +25,7 @@ public sealed class DuelMusic
         }
 
         Stop();
-        if (SoundController.Play(label) is >= 0 and var started) (_instance, _label, _isManualStopped) = (started, label, false);
+        if (SoundController.Play(label) is > AudioDefine.InstanceIdError and var started) (_instance, _label, _isManualStopped) = (started, label, false);
     }
 
     /// <summary>For leaving the page and coming back; a track that the user paused stays paused.</summary>

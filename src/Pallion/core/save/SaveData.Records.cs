@@ -44,7 +44,8 @@ public static partial class SaveData
         LogArchiveManager.LogArchives = LogArchivesFile is { } file ? LoadOrSetAside<List<LogArchive>>(file) ?? [] : [];
 
     /// <param name="deleteFlg">Drop the oldest unlocked log when there are too many.</param>
-    public static void SaveLogArchives(bool deleteFlg = true)
+    /// <param name="onlyCurrentChanged">Since the last save only the current log has changed, so the others are not serialised again.</param>
+    public static void SaveLogArchives(bool deleteFlg = true, bool onlyCurrentChanged = false)
     {
         var logs = LogArchiveManager.LogArchives;
 
@@ -52,7 +53,7 @@ public static partial class SaveData
         var isLatestOnly = logs.Count == MaxLogArchives + 1 && logs.Count(log => log.IsLocked) == MaxLogArchives;
         var oldest = logs.Find(log => !log.IsLocked && log != LogArchiveManager.CurrentLogArchive);
         if (deleteFlg && logs.Count > MaxLogArchives && !isLatestOnly && oldest is not null) logs.Remove(oldest);
-        if (LogArchivesFile is { } file) Save(logs, file);
+        if (LogArchivesFile is { } file) SaveSerialized(file, () => LogArchiveManager.Serialize(logs, onlyCurrentChanged));
     }
 
     public static void LoadCameraScanData() => CameraScanDataManager.CameraScanDataList = Load<List<CameraScanData>>(FileNameScanCameraHis);

@@ -11,12 +11,14 @@ public static partial class SaveData
     public static string GetFilePath(string name) => SavePath + name;
 
     /// <summary>Saves scalars, enumerations, lists, arrays, dictionaries and <see cref="SaveRecordAttribute"/> types.</summary>
-    public static void Save<T>(T value, string name)
+    public static void Save<T>(T value, string name) => SaveSerialized(name, () => SaveSerializer.Serialize(value));
+
+    private static void SaveSerialized(string name, Func<byte[]> serialize)
     {
         try
         {
             Directory.CreateDirectory(SavePath);
-            var content = EncryptedFile.EncryptByte(SaveSerializer.Serialize(value));
+            var content = EncryptedFile.EncryptByte(serialize());
             AtomicFile.Write(EncryptedFile.GetHashFilename(SavePath, name), stream => stream.Write(content));
         }
         catch (Exception exception)

@@ -23,6 +23,18 @@ internal static class SaveSerializer
         return buffer.WrittenSpan.ToArray();
     }
 
+    /// <summary>A list as <see cref="Serialize"/> writes it, made from its items' own serialised forms.</summary>
+    public static byte[] SerializeList<T>(IReadOnlyList<T> items, Func<T, byte[]> serializeItem)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        var writer = new MessagePackWriter(buffer);
+        SaveTypes.Write(ref writer, typeof(List<T>));
+        writer.WriteArrayHeader(items.Count);
+        foreach (var item in items) writer.WriteRaw(serializeItem(item));
+        writer.Flush();
+        return buffer.WrittenSpan.ToArray();
+    }
+
     /// <summary>Reads a saved value, or the payload of a downloaded file.</summary>
     /// <exception cref="InvalidDataException">The bytes are neither.</exception>
     public static object? Deserialize(byte[] bytes)

@@ -45,7 +45,6 @@ public sealed class TweenCounterTmp : TweenCounterText
         if (elapsed != To) log.ElapsedTime = elapsed;
         if (seconds % SecondsPerSave != 0 || seconds == s_lastSavedSecond) return;
         s_lastSavedSecond = seconds;
-        log.DuelEndDate = Clock.Now;
-        SaveData.SaveLogArchives();
+        LogArchiveManager.SaveChange();
     }
 }
