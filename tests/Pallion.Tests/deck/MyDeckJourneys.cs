@@ -60,6 +60,25 @@ public class MyDeckJourneys
     }
 
     [Fact]
+    public void Every_entry_of_a_decks_menu_leads_on_and_the_picker_can_offer_unfiled_decks_only()
+    {
+        using var app = Device.ReturningUser();
+        app.AddDeck("Ember Rush", adjust: deck => deck.isPublic = true);
+        app.AddDeck("Tide", theme: 1);
+        app.SyncDecks().Tap(Entry).Tap("Ember Rush").Tap("ShareButton").Until(() => Platform.Shell.LastShared is not null && !NowLoading.IsOpen());
+        Assert.Matches(@"^#\S+( #\S+)*\nhttp\S+$", app.Get(() => Platform.Shell.LastShared!.Text));
+
+        app.Tap("Ember Rush").Tap("DeckCodeButton").Sees("DialogWindow").Press(Key.Back);
+        app.Tap("Tide").Tap("InfoButton").Sees("DeckAttributes").Press(Key.Back).Sees("Results : 2");
+        app.Tap("Tide").Tap("ReferButton").Sees("DeckExport").Press(Key.Back).Sees("Results : 2");
+        app.Tap("Tide").Tap("EditButton").Sees("SaveButton");
+
+        app.RestartAtTheTabs().Tap(Entry).Tap("Tabs/Folder").Tap("NewFolder").Fill("GroupHeader/GroupName", "Locals").Press(Key.Enter);
+        app.Tap("AddToGroup").Tap("Ember Rush").Tap("Header/Decide").Pass(2).Press(Key.Back);
+        app.Tap("NewFolder").Press(Key.Enter).Tap("AddToGroup").Sees("Ember Rush").Tap("OnlyNoGroupDeck").DoesNotSee("Ember Rush").Sees("Tide");
+    }
+
+    [Fact]
     public void A_deck_made_offline_in_a_folder_stays_there_and_the_open_page_follows_the_folder_to_its_new_id()
     {
         using var other = Device.ReturningUser();
