@@ -108,6 +108,18 @@ public class MyDeckJourneys
         app.Tap("Ember Rush").Tap(IDS_SYS.DELETE).Tap("YesButton").Sees("Results : 0").Settle(deletes: () => false).Sees("Results : 1");
     }
 
+    [Fact]
+    public void The_second_format_in_japanese_lists_decks_and_folders()
+    {
+        using var app = Device.ReturningUser().InJapaneseZerith(cardsPerRow: 6);
+        var key = app.AddDeck("疾風のビートダウン", adjust: deck => deck.biko = "先攻で押し切る");
+        app.AddDeck("ネオン軸", theme: 2);
+        app.AddFolder("大会用", key);
+        app.Tap(Entry).Sees("ネオン軸").Snapshot("my-decks-zerith-ja").Tap("SwitchStyle").Sees("先攻で押し切る").Snapshot("my-decks-rows-zerith-ja");
+        app.Tap("ネオン軸").Sees("DeckActionDialog").Snapshot("my-decks-menu-zerith-ja").Press(Key.Back);
+        app.Tap("Tabs/Folder").Sees("大会用").Snapshot("folders-zerith-ja").Tap("大会用").Sees("疾風のビートダウン").Snapshot("folder-page-zerith-ja");
+    }
+
     private static int CoverOf(Device app, string deck) => app.Get(() => DeckHeader.GetDeckByName(deck)!.main_card_id);
 
     private static int FolderCover(Device app) => app.Get(() => MDeckGroupDB.GetAll().Single().title_card_id);
