@@ -60,6 +60,25 @@ public class MyDeckJourneys
     }
 
     [Fact]
+    public void Every_entry_of_a_decks_menu_leads_on_and_the_picker_can_offer_unfiled_decks_only()
+    {
+        using var app = Device.ReturningUser();
+        app.AddDeck("Ember Rush", adjust: deck => deck.isPublic = true);
+        app.AddDeck("Tide", theme: 1);
+        app.SyncDecks().Tap(Entry).Tap("Ember Rush").Tap("ShareButton").Until(() => Platform.Shell.LastShared is not null && !NowLoading.IsOpen());
+        Assert.Matches(@"^#\S+( #\S+)*\nhttp\S+$", app.Get(() => Platform.Shell.LastShared!.Text));
+
+        app.Tap("Ember Rush").Tap("DeckCodeButton").Sees("DialogWindow").Press(Key.Back);
+        app.Tap("Tide").Tap("InfoButton").Sees("DeckAttributes").Press(Key.Back).Sees("Results : 2");
+        app.Tap("Tide").Tap("ReferButton").Sees("DeckExport").Press(Key.Back).Sees("Results : 2");
+        app.Tap("Tide").Tap("EditButton").Sees("SaveButton");
+
+        app.RestartAtTheTabs().Tap(Entry).Tap("Tabs/Folder").Tap("NewFolder").Fill("GroupHeader/GroupName", "Locals").Press(Key.Enter);
+        app.Tap("AddToGroup").Tap("Ember Rush").Tap("Header/Decide").Pass(2).Press(Key.Back);
+        app.Tap("NewFolder").Press(Key.Enter).Tap("AddToGroup").Sees("Ember Rush").Tap("OnlyNoGroupDeck").DoesNotSee("Ember Rush").Sees("Tide");
+    }
+
+    [Fact]
     public void A_deck_made_offline_in_a_folder_stays_there_and_the_open_page_follows_the_folder_to_its_new_id()
     {
         using var other = Device.ReturningUser();
@@ -87,6 +106,18 @@ public class MyDeckJourneys
 
         other.SkipAhead(TimeSpan.FromHours(1)).EditDeck(key, "newer").Settle();
         app.Tap("Ember Rush").Tap(IDS_SYS.DELETE).Tap("YesButton").Sees("Results : 0").Settle(deletes: () => false).Sees("Results : 1");
+    }
+
+    [Fact]
+    public void The_second_format_in_japanese_lists_decks_and_folders()
+    {
+        using var app = Device.ReturningUser().InJapaneseZerith(cardsPerRow: 6);
+        var key = app.AddDeck("疾風のビートダウン", adjust: deck => deck.biko = "先攻で押し切る");
+        app.AddDeck("ネオン軸", theme: 2);
+        app.AddFolder("大会用", key);
+        app.Tap(Entry).Sees("ネオン軸").Snapshot("my-decks-zerith-ja").Tap("SwitchStyle").Sees("先攻で押し切る").Snapshot("my-decks-rows-zerith-ja");
+        app.Tap("ネオン軸").Sees("DeckActionDialog").Snapshot("my-decks-menu-zerith-ja").Press(Key.Back);
+        app.Tap("Tabs/Folder").Sees("大会用").Snapshot("folders-zerith-ja").Tap("大会用").Sees("疾風のビートダウン").Snapshot("folder-page-zerith-ja");
     }
 
     private static int CoverOf(Device app, string deck) => app.Get(() => DeckHeader.GetDeckByName(deck)!.main_card_id);
