@@ -170,6 +170,20 @@ public sealed class RequestTests : IDisposable
     }
 
     [Fact]
+    public async Task ALinkReplyWithoutTokensKeepsTheStoredAccount()
+    {
+        Scenario.FailingCommands["vaskorid/register/user-id"] = ResultCode.Ok;
+        var before = _app.Get(Credentials);
+
+        await LogIn(_app, VaskorIdSessionManager.VaskorIdAuthParam.NewLink);
+        _app.Sees(IDS_SYS.ERROR_MESSAGE_03).Tap(IDS_SYS.CLOSE);
+
+        Assert.Equal(before, _app.Run(SaveData.LoadUserSettings).Get(Credentials));
+
+        static (string?, string?, string?) Credentials() => (UserSettings.g_CardgameId, UserSettings.g_Btoken, UserSettings.g_Ltoken);
+    }
+
+    [Fact]
     public async Task TakingOverAnAccountOffersTheFormatThatItUsesAndTheDeviceLacks()
     {
         _app.Run(() =>
