@@ -55,7 +55,7 @@ public class BootJourneys
             Assert.True(ModeController.IsCurrentTitleZerith() && ModeController.IsSkyrvelMode());
         });
 
-        app.Until(ModeController.IsZerithDuelMode).Sees("Burst").Snapshot("boot-switch").DoesNotSee("SwitchScene");
+        app.Until(ModeController.IsZerithDuelMode).Sees("Burst").Snapshot("boot-switch").DoesNotSee("SwitchScene").Pass(1).Snapshot("boot-switched");
         Assert.False(app.CanSee("VaskorLogo"));
         Assert.True(app.Get(() => RunningTempValue.Instance.DoSyncQvrDeck && LogArchiveManager.LogArchives.Count == 0));
         app.Restart().Until(() => Scene.Name == "EntryZerith");
