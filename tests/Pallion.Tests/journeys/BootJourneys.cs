@@ -55,7 +55,7 @@ public class BootJourneys
             Assert.True(ModeController.IsCurrentTitleZerith() && ModeController.IsSkyrvelMode());
         });
 
-        app.Until(ModeController.IsZerithDuelMode).Sees("Burst").Snapshot("boot-switch").DoesNotSee("SwitchScene");
+        app.Until(ModeController.IsZerithDuelMode).Sees("Burst").Snapshot("boot-switch").DoesNotSee("SwitchScene").Pass(1).Snapshot("boot-switched");
         Assert.False(app.CanSee("VaskorLogo"));
         Assert.True(app.Get(() => RunningTempValue.Instance.DoSyncQvrDeck && LogArchiveManager.LogArchives.Count == 0));
         app.Restart().Until(() => Scene.Name == "EntryZerith");
@@ -96,6 +96,10 @@ public class BootJourneys
     {
         using var app = AtTheTabs().Press(Key.Back).Sees(IDS_SYS.ANDROID_BACK_KEY_INVALID).Snapshot("back-key-notice");
         Assert.False(app.Pass(1.5f).CanSee(IDS_SYS.ANDROID_BACK_KEY_INVALID));
+
+        app.Run(() => DialogManager.OpenStringPicker(["5", "6", "7"], "6", _ => { })).Sees("Sheet");
+        app.Press(Key.Back).DoesNotSee("Sheet");
+        Assert.False(app.Pass(0.4f).CanSee(IDS_SYS.ANDROID_BACK_KEY_INVALID));
 
         app.Run(() => PageController.Instance.Move(ObjectAccessor.Instance.GetDeckContents()!.AddChild(Page("Second").Hidden()))).Pass(1);
         Assert.False(app.Press(Key.Back).Pass(0.4f).CanSee(IDS_SYS.ANDROID_BACK_KEY_INVALID));
