@@ -44,11 +44,14 @@ public sealed class CardDataJourneys
             SaveData.SaveAppSettings();
         });
         app.Server.Scenario.DataUpdates = 2;
-        app.RestartAtTheTabs();
+        var secondCards = app.RestartAtTheTabs().Get(SecondCardCount);
         Assert.Equal(["1.0.1_android", "1.0.2_android", "1.0.1_jZerith_low", "1.0.2_jZerith_low"], Offered(app, ForDeck));
         Assert.Equal("done at 8", Download(app, ForDeck));
         Assert.Equal(("1.0.1", "1.0.2"), app.Get(() => (FormatData.Main.CommonVersion, FormatData.Second.CommonVersion)));
+        Assert.True(app.Get(SecondCardCount) > secondCards);
         Assert.Empty(Offered(app, ForDeck));
+
+        static int SecondCardCount() => DaoBase.GetConnectionCardZerith(false)!.Scalar<int>("select count(*) from MstCardInfo");
     }
 
     [Theory]
