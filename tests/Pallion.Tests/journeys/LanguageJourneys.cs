@@ -29,4 +29,19 @@ public sealed class LanguageJourneys
             app.Tap($"Category{category}").Until(() => !NowLoading.IsOpen()).Snapshot($"language-{tag}-settings-{category}").Tap("Header/IconLeft");
         }
     }
+
+    [Fact]
+    public void TheEditorAndTheCalculatorFitInGerman()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            AppSettings.g_Language = DeviceLanguage.German;
+            SaveData.SaveAppSettings();
+        });
+        app.RestartAtTheTabs().Tap("SearchMyDeckEntry").Snapshot("language-de-my-decks");
+        app.Tap("NewDeck").Sees(IDS_DECK.EDIT_HELP_TITLE).Snapshot("language-de-editor-help", 2).Tap("CloseButton");
+        app.FindCards("drake").DragIn("Result0").Snapshot("language-de-editor").Press(Key.Back).Snapshot("language-de-editor-leave");
+        app.Tap(IDS_DECK.SAVE_WINDOW_DISCARD).Sees("Footer/Deck").Tap("Footer/Duel").Tap("SetCalculator/Button").Snapshot("language-de-calc-settings");
+        app.Press(Key.Back).Tap("StartDuel/Button").Snapshot("language-de-calc").Tap("TopBar/Info").Snapshot("language-de-calc-help");
+    }
 }
