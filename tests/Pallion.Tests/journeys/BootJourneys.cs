@@ -20,6 +20,21 @@ public class BootJourneys
         app.Sees("ExtraLogo").Snapshot("boot-second-logo").DoesNotSee("VaskorLogo");
     }
 
+    [Fact]
+    public void After_a_first_launch_the_saved_files_have_hashed_names_and_no_readable_text()
+    {
+        using var app = Device.ReturningUser();
+        var (files, secrets) = app.Get(() => (Directory.GetFiles(SaveData.SavePath, "*", SearchOption.AllDirectories),
+            new[] { UserDefine.CardgameIdKey, UserSettings.g_CardgameId!, AppDefine.NumberOfCardKey, "Skyrvel" }));
+        Assert.True(files.Length > 5 && secrets[1].Length > 0);
+        Assert.All(files, file =>
+        {
+            Assert.Matches("^[0-9A-F]{64}$", Path.GetFileName(file));
+            var content = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(file));
+            Assert.All(secrets, secret => Assert.DoesNotContain(secret, content, StringComparison.OrdinalIgnoreCase));
+        });
+    }
+
     [Theory]
     [InlineData("de_DE", DeviceLanguage.German)]
     [InlineData("fr_CA", DeviceLanguage.English)]
