@@ -138,6 +138,19 @@ public sealed class CardDataJourneys
     }
 
     [Fact]
+    public void AnUpdatedAppFetchesItsTextPackAfresh()
+    {
+        using var app = Device.Installed();
+        app.Server.Scenario.TextPack = TextPackState.Published;
+        Assert.Equal("Find", app.RestartAtTheTabs().Get(() => TextData.GetText(IDS_SYS.SEARCH)));
+
+        app.Quit().StartAtTheTabs(() => BuildSettings.Current = BuildSettings.Current with { AppVersion = "1.0.1" });
+        Assert.Equal(("Find", "1.0.1"), app.Get(() => (TextData.GetText(IDS_SYS.SEARCH), BuildSettings.Current.AppVersion)));
+        Assert.Equal(["1.0.1"], app.Get(() =>
+            new DirectoryInfo(Path.Combine(Platform.Folders.Data, "Localization")).GetDirectories().Select(folder => folder.Name).ToArray()));
+    }
+
+    [Fact]
     public void AStalledTextServerHoldsUpTheStartOnlyBriefly()
     {
         using var app = Device.Installed();
