@@ -96,6 +96,15 @@ public sealed class CardDataJourneys
     }
 
     [Fact]
+    public void TheSameNameGroupsFollowTheFormat()
+    {
+        using var app = Device.ReturningUser();
+        var before = app.Get(CardTreat.GetSameTreatMap);
+        app.Run(() => ModeController.ChangeToZerithDuel(isAnimated: false, "SE_FIX")).Step(20).Until(() => !NowLoading.IsOpen());
+        Assert.NotSame(before, app.Get(CardTreat.GetSameTreatMap));
+    }
+
+    [Fact]
     public void ThePictureCacheStaysSmallAndKeepsWhatScreensRegister()
     {
         using var app = Device.ReturningUser();
