@@ -106,6 +106,15 @@ public sealed class CardDataJourneys
     }
 
     [Fact]
+    public void TheSameNameGroupsFollowTheFormat()
+    {
+        using var app = Device.ReturningUser();
+        var before = app.Get(CardTreat.GetSameTreatMap);
+        app.Run(() => ModeController.ChangeToZerithDuel(isAnimated: false, "SE_FIX")).Step(20).Until(() => !NowLoading.IsOpen());
+        Assert.NotSame(before, app.Get(CardTreat.GetSameTreatMap));
+    }
+
+    [Fact]
     public void ThePictureCacheStaysSmallAndKeepsWhatScreensRegister()
     {
         using var app = Device.ReturningUser();
@@ -145,6 +154,19 @@ public sealed class CardDataJourneys
         Assert.Equal("Find", TextAfterStart(TextPackState.None));
         Assert.Equal("Search", TextAfterStart(TextPackState.Withdrawn));
         app.Run(() => Assert.Equal([1, 2], LocalizationBytesCrypto.DecryptIfNeeded(LocalizationBytesCrypto.Encrypt([1, 2], "a"), "a")));
+    }
+
+    [Fact]
+    public void AnUpdatedAppFetchesItsTextPackAfresh()
+    {
+        using var app = Device.Installed();
+        app.Server.Scenario.TextPack = TextPackState.Published;
+        Assert.Equal("Find", app.RestartAtTheTabs().Get(() => TextData.GetText(IDS_SYS.SEARCH)));
+
+        app.Quit().StartAtTheTabs(() => BuildSettings.Current = BuildSettings.Current with { AppVersion = "1.0.1" });
+        Assert.Equal(("Find", "1.0.1"), app.Get(() => (TextData.GetText(IDS_SYS.SEARCH), BuildSettings.Current.AppVersion)));
+        Assert.Equal(["1.0.1"], app.Get(() =>
+            new DirectoryInfo(Path.Combine(Platform.Folders.Data, "Localization")).GetDirectories().Select(folder => folder.Name).ToArray()));
     }
 
     [Fact]
