@@ -76,6 +76,10 @@ public class MyDeckJourneys
         app.RestartAtTheTabs().Tap(Entry).Tap("Tabs/Folder").Tap("NewFolder").Fill("GroupHeader/GroupName", "Locals").Press(Key.Enter);
         app.Tap("AddToGroup").Tap("Ember Rush").Tap("Header/Decide").Pass(2).Press(Key.Back);
         app.Tap("NewFolder").Press(Key.Enter).Tap("AddToGroup").Sees("Ember Rush").Tap("OnlyNoGroupDeck").DoesNotSee("Ember Rush").Sees("Tide");
+
+        // The picker's sort dialog marks the order chosen in it, not the one in force when the picker opened.
+        app.Tap("OpenSort").Tap("DECKNAME_DESC").Tap("OpenSort");
+        Assert.True(app.Inspect("DECKNAME_DESC", choice => choice.Get<Toggle>().IsOn));
     }
 
     [Fact]
