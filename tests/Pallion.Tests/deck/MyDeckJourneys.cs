@@ -83,6 +83,27 @@ public class MyDeckJourneys
     }
 
     [Fact]
+    public void A_folder_that_cannot_be_stored_is_refused_and_one_the_server_failed_to_delete_goes_at_the_next_run()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DaoBase.GetDeckConnection()!
+            .Execute("CREATE TRIGGER full BEFORE INSERT ON MDeckGroupDB BEGIN SELECT RAISE(ABORT, 'full'); END"));
+        app.Tap(Entry).Tap("Tabs/Folder").Tap("NewFolder").Sees(IDS_DECK.EDIT_FOLDER_DLG_CREATE_FAILED).Press(Key.Back);
+        app.Run(() => DaoBase.GetDeckConnection()!.Execute("DROP TRIGGER full"));
+        Assert.Empty(app.Folders());
+
+        app.AddFolder("Locals", app.AddDeck("Alpha"));
+        app.SyncDecks().Server.Scenario.FailingCommands["myDeck/grouping/master/delete"] = 500;
+        app.RestartAtTheTabs().Tap(Entry).Tap("Tabs/Folder").Tap(Select).Tap("Locals").Tap("TrashBox").Tap("YesButton").Settle();
+        Assert.Equal((0, 1), app.Get(() => (MDeckGroupDB.GetGroupCount(), MDeckGroupDB.GetDeleted().Count)));
+
+        app.Server.Scenario.FailingCommands.Clear();
+        using var other = Device.Installed(app.SyncDecks().Server).StartAtTheTabs().Settle();
+        Assert.Empty(other.Folders());
+        Assert.Equal(0, app.Get(() => MDeckGroupDB.GetDeleted().Count));
+    }
+
+    [Fact]
     public void A_deck_made_offline_in_a_folder_stays_there_and_the_open_page_follows_the_folder_to_its_new_id()
     {
         using var other = Device.ReturningUser();
