@@ -104,6 +104,19 @@ public class MyDeckJourneys
     }
 
     [Fact]
+    public void Deleting_a_deck_the_server_never_saw_moves_its_folder_on_to_the_next_deck()
+    {
+        using var app = Device.ReturningUser();
+        var (first, second) = (app.AddDeck("Alpha"), app.AddDeck("Bravo Two", theme: 3));
+        var folder = app.AddFolder("Locals", first);
+        app.Run(() => GroupManager.AddDeckToGroup(folder, second));
+        Assert.Equal(CoverOf(app, "Alpha"), FolderCover(app));
+
+        app.Tap(Entry).Tap("Alpha").Tap(IDS_SYS.DELETE).Tap("YesButton").Sees("Results : 1");
+        Assert.Equal(CoverOf(app, "Bravo Two"), FolderCover(app));
+    }
+
+    [Fact]
     public void A_deck_made_offline_in_a_folder_stays_there_and_the_open_page_follows_the_folder_to_its_new_id()
     {
         using var other = Device.ReturningUser();
