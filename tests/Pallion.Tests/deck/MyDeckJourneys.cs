@@ -76,6 +76,44 @@ public class MyDeckJourneys
         app.RestartAtTheTabs().Tap(Entry).Tap("Tabs/Folder").Tap("NewFolder").Fill("GroupHeader/GroupName", "Locals").Press(Key.Enter);
         app.Tap("AddToGroup").Tap("Ember Rush").Tap("Header/Decide").Pass(2).Press(Key.Back);
         app.Tap("NewFolder").Press(Key.Enter).Tap("AddToGroup").Sees("Ember Rush").Tap("OnlyNoGroupDeck").DoesNotSee("Ember Rush").Sees("Tide");
+
+        // The picker's sort dialog marks the order chosen in it, not the one in force when the picker opened.
+        app.Tap("OpenSort").Tap("DECKNAME_DESC").Tap("OpenSort");
+        Assert.True(app.Inspect("DECKNAME_DESC", choice => choice.Get<Toggle>().IsOn));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_stored_is_refused_and_one_the_server_failed_to_delete_goes_at_the_next_run()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DaoBase.GetDeckConnection()!
+            .Execute("CREATE TRIGGER full BEFORE INSERT ON MDeckGroupDB BEGIN SELECT RAISE(ABORT, 'full'); END"));
+        app.Tap(Entry).Tap("Tabs/Folder").Tap("NewFolder").Sees(IDS_DECK.EDIT_FOLDER_DLG_CREATE_FAILED).Press(Key.Back);
+        app.Run(() => DaoBase.GetDeckConnection()!.Execute("DROP TRIGGER full"));
+        Assert.Empty(app.Folders());
+
+        app.AddFolder("Locals", app.AddDeck("Alpha"));
+        app.SyncDecks().Server.Scenario.FailingCommands["myDeck/grouping/master/delete"] = 500;
+        app.RestartAtTheTabs().Tap(Entry).Tap("Tabs/Folder").Tap(Select).Tap("Locals").Tap("TrashBox").Tap("YesButton").Settle();
+        Assert.Equal((0, 1), app.Get(() => (MDeckGroupDB.GetGroupCount(), MDeckGroupDB.GetDeleted().Count)));
+
+        app.Server.Scenario.FailingCommands.Clear();
+        using var other = Device.Installed(app.SyncDecks().Server).StartAtTheTabs().Settle();
+        Assert.Empty(other.Folders());
+        Assert.Equal(0, app.Get(() => MDeckGroupDB.GetDeleted().Count));
+    }
+
+    [Fact]
+    public void Deleting_a_deck_the_server_never_saw_moves_its_folder_on_to_the_next_deck()
+    {
+        using var app = Device.ReturningUser();
+        var (first, second) = (app.AddDeck("Alpha"), app.AddDeck("Bravo Two", theme: 3));
+        var folder = app.AddFolder("Locals", first);
+        app.Run(() => GroupManager.AddDeckToGroup(folder, second));
+        Assert.Equal(CoverOf(app, "Alpha"), FolderCover(app));
+
+        app.Tap(Entry).Tap("Alpha").Tap(IDS_SYS.DELETE).Tap("YesButton").Sees("Results : 1");
+        Assert.Equal(CoverOf(app, "Bravo Two"), FolderCover(app));
     }
 
     [Fact]

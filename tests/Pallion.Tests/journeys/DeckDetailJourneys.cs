@@ -148,6 +148,15 @@ public sealed class DeckDetailJourneys
     }
 
     [Fact]
+    public void TheSidePlanEditorPagesOnFromATappedExtraCard()
+    {
+        using var app = Device.ReturningUser();
+        app.OpenEditor(app.AddDeck(adjust: Dress)).Tap("SwitchModeButton").Tap("SidePlanButton").Sees("ExtraDeck");
+        app.Tap(Target.Within("ExtraDeck", Target.Nth("CardImageArea", 1))).Tap("CloseButton").Sees("ShowCardDetail");
+        Assert.Equal(41, app.Pass(0.5f).Get(() => ShowCardDetail.Instance.GetNowCardIdsIndex()));
+    }
+
+    [Fact]
     public void APackOfHundredsOfCardsFitsOnOnePicture()
     {
         using var app = Device.ReturningUser().Run(() =>

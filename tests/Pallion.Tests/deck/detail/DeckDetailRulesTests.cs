@@ -24,12 +24,19 @@ public sealed class DeckDetailRulesTests
         }
 
         static string Print(List<DeckCardInfo> cards) => string.Join(' ', cards.Select(card => $"{card.cardId}x{card.count}"));
+    }
 
-        static List<DeckCardInfo> Parse(string cards) =>
-        [
-            .. cards.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(card => card.Split('x'))
-                .Select(parts => new DeckCardInfo { cardId = int.Parse(parts[0]), count = int.Parse(parts[1]) }),
-        ];
+    [Fact]
+    public void TheSharedPictureCountsTheAliasCardUnderItsOfficialId()
+    {
+        using var app = Device.ReturningUser();
+        var (main, stored) = app.Get(() =>
+        {
+            var deck = new GetDeckDetailResult { mainDeckList = Parse("1067x2 1001x1"), sideDeckList = Parse("1037x1") };
+            var picture = DeckSharing.PictureOf(deck, "#tag");
+            return (string.Join(' ', picture.mainList.Select(card => $"{card.cardId}x{card.count}").Order()), deck.mainDeckList[0].cardId);
+        });
+        Assert.Equal(("1001x1 1037x2", 1067), (main, stored));
     }
 
     [Fact]
@@ -101,4 +108,10 @@ public sealed class DeckDetailRulesTests
         List<CardInfo> rows = [new() { sequence = 2, atk = 500 }, new() { sequence = 3, atk = 100 }, new() { sequence = 1, atk = 500 }];
         Assert.Equal(sequences, SortController.Sort(rows, order).Select(row => row.sequence));
     }
+
+    private static List<DeckCardInfo> Parse(string cards) =>
+    [
+        .. cards.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(card => card.Split('x'))
+            .Select(parts => new DeckCardInfo { cardId = int.Parse(parts[0]), count = int.Parse(parts[1]) }),
+    ];
 }

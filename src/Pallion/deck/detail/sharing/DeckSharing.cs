@@ -6,15 +6,18 @@ public static class DeckSharing
     /// <summary>Shares a picture of the deck under the deck's own regulation.</summary>
     /// <param name="offlineAction">Runs instead when there is no network. By default the picture goes out without a link.</param>
     /// <param name="dlSkipAction">The server asked for a data update first, and the user declined it.</param>
-    public static void Share(GetDeckDetailResult deck, Action? offlineAction = null, Action? dlSkipAction = null)
+    public static void Share(GetDeckDetailResult deck, Action? offlineAction = null, Action? dlSkipAction = null) => RequestShareText(
+        deck,
+        text => DeckImageViewManager.ShareDeck(PictureOf(deck, text), 0, isDeck: true, deck.regulationId),
+        offlineAction,
+        dlSkipAction);
+
+    /// <summary>What the picture shows: the alias card is merged first, in a copy, so that its copies are neither lost nor doubled.</summary>
+    internal static ImageDeckDetail PictureOf(GetDeckDetailResult deck, string text)
     {
         var merged = new GetDeckDetailResult(deck);
         CardAlias.UnifyMultipleId(merged);
-        RequestShareText(
-            deck,
-            text => DeckImageViewManager.ShareDeck(new ImageDeckDetail(merged) { hashtag = text }, 0, isDeck: true, merged.regulationId),
-            offlineAction,
-            dlSkipAction);
+        return new ImageDeckDetail(merged) { hashtag = text };
     }
 
     /// <summary>
