@@ -168,7 +168,8 @@ public partial class Label : Graphic, IMeasurable
         _fitted?.Dispose();
         var scale = 1f;
         var block = Break(size);
-        while (Overflow == TextOverflow.Shrink && scale > MinScale && (block.Ellipsis is not null || Exceeds(block, size / scale)))
+        // A shrinking label gets smaller before it splits a word.
+        while (Overflow == TextOverflow.Shrink && scale > MinScale && (block.Ellipsis is not null || block.CutsWord || Exceeds(block, size / scale)))
         {
             scale = MathF.Max(MinScale, scale - ShrinkStep);
             block = Break(size / scale);

@@ -49,6 +49,9 @@ internal sealed class TextBlock
     /// <summary>Drawn after the last line when the text was cut.</summary>
     public ShapedText? Ellipsis { get; }
 
+    /// <summary>A word too long for the width was split across lines.</summary>
+    public bool CutsWord { get; private set; }
+
     public TextLine LineOf(int index) => Lines[Math.Max(0, Lines.FindLastIndex(line => line.Start <= index))];
 
     public TextLine LineAt(float y) => Lines[Math.Max(0, Lines.FindLastIndex(line => line.Top <= y))];
@@ -84,7 +87,9 @@ internal sealed class TextBlock
         }
 
         var space = text.AsSpan(start, limit - start).LastIndexOf(NoBreakSpace);
-        return space > 0 ? start + space + 1 : Math.Min(paragraphEnd, Math.Max(fitting, Next(start)));
+        if (space > 0) return start + space + 1;
+        CutsWord = true;
+        return Math.Min(paragraphEnd, Math.Max(fitting, Next(start)));
     }
 
     private bool CanBreakBefore(int index)

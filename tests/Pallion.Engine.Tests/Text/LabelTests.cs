@@ -53,6 +53,16 @@ public class LabelTests : EngineTest
     }
 
     [Fact]
+    public void A_shrinking_label_gets_smaller_before_it_splits_a_word()
+    {
+        var label = Box(0, 0, 120, 80).Add(new Label { Text = "Speichern", FontSize = 32, MaxLines = 2, Overflow = TextOverflow.Shrink });
+        Draw();
+
+        Assert.Equal(1, label.LineCount);
+        Assert.False(label.IsTruncated);
+    }
+
+    [Fact]
     public void A_link_is_found_under_its_own_letters_only()
     {
         var label = Box(100, 100, 600, 60).Add(new Label { Text = "See <link=\"https://a.example/?x=1\">here</link> now" });

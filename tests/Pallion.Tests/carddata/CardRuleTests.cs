@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Pallion.Tests;
 
 public sealed class CardRuleTests
@@ -11,6 +13,35 @@ public sealed class CardRuleTests
     [InlineData("1.0.0", "", true)]
     public void VersionsCompareByNumber(string own, string target, bool reaches) =>
         Assert.Equal(reaches, DataDownloader.IsUpperVersion(own, target));
+
+    [Theory]
+    [InlineData("1.0.1", true)]
+    [InlineData("../../1.0.1", false)]
+    [InlineData("1.0/1", false)]
+    [InlineData("1..0", false)]
+    [InlineData("", false)]
+    public void OnlyADottedVersionBecomesAFileName(string version, bool isTaken)
+    {
+        using var app = Device.Bare();
+        var offered = app.Get(() =>
+        {
+            FormatData.Main.CommonVersion = FormatData.Main.ImageVersion = "1.0.0";
+            var list = DownloadListJson.Read(JsonNode.Parse($$"""
+                {"newFullDataDictionary": {"url": "/", "path": "base", "lasted_version": "1.0.0", "size_android": 1, "size_low": 1},
+                 "newCommonDataList": [{"version": "{{version}}", "size_android": 1}]}
+                """)!);
+            try
+            {
+                return DataDownloader.GenerateTargetFileList(list, false, default, DataDownloadDefine.TitleType.QVR)
+                    .Select(package => package.name).ToArray();
+            }
+            catch (InvalidDataException)
+            {
+                return null;
+            }
+        });
+        Assert.Equal(isTaken ? ["1.0.1_android"] : null, offered);
+    }
 
     [Fact]
     public void ValueOrdersPutMonstersFirstAndTheRestByName()

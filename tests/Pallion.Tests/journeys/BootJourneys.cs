@@ -20,6 +20,21 @@ public class BootJourneys
         app.Sees("ExtraLogo").Snapshot("boot-second-logo").DoesNotSee("VaskorLogo");
     }
 
+    [Fact]
+    public void After_a_first_launch_the_saved_files_have_hashed_names_and_no_readable_text()
+    {
+        using var app = Device.ReturningUser();
+        var (files, secrets) = app.Get(() => (Directory.GetFiles(SaveData.SavePath, "*", SearchOption.AllDirectories),
+            new[] { UserDefine.CardgameIdKey, UserSettings.g_CardgameId!, AppDefine.NumberOfCardKey, "Skyrvel" }));
+        Assert.True(files.Length > 5 && secrets[1].Length > 0);
+        Assert.All(files, file =>
+        {
+            Assert.Matches("^[0-9A-F]{64}$", Path.GetFileName(file));
+            var content = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(file));
+            Assert.All(secrets, secret => Assert.DoesNotContain(secret, content, StringComparison.OrdinalIgnoreCase));
+        });
+    }
+
     [Theory]
     [InlineData("de_DE", DeviceLanguage.German)]
     [InlineData("fr_CA", DeviceLanguage.English)]
@@ -55,7 +70,7 @@ public class BootJourneys
             Assert.True(ModeController.IsCurrentTitleZerith() && ModeController.IsSkyrvelMode());
         });
 
-        app.Until(ModeController.IsZerithDuelMode).Sees("Burst").Snapshot("boot-switch").DoesNotSee("SwitchScene");
+        app.Until(ModeController.IsZerithDuelMode).Sees("Burst").Snapshot("boot-switch").DoesNotSee("SwitchScene").Pass(1).Snapshot("boot-switched");
         Assert.False(app.CanSee("VaskorLogo"));
         Assert.True(app.Get(() => RunningTempValue.Instance.DoSyncQvrDeck && LogArchiveManager.LogArchives.Count == 0));
         app.Restart().Until(() => Scene.Name == "EntryZerith");
@@ -96,6 +111,10 @@ public class BootJourneys
     {
         using var app = AtTheTabs().Press(Key.Back).Sees(IDS_SYS.ANDROID_BACK_KEY_INVALID).Snapshot("back-key-notice");
         Assert.False(app.Pass(1.5f).CanSee(IDS_SYS.ANDROID_BACK_KEY_INVALID));
+
+        app.Run(() => DialogManager.OpenStringPicker(["5", "6", "7"], "6", _ => { })).Sees("Sheet");
+        app.Press(Key.Back).DoesNotSee("Sheet");
+        Assert.False(app.Pass(0.4f).CanSee(IDS_SYS.ANDROID_BACK_KEY_INVALID));
 
         app.Run(() => PageController.Instance.Move(ObjectAccessor.Instance.GetDeckContents()!.AddChild(Page("Second").Hidden()))).Pass(1);
         Assert.False(app.Press(Key.Back).Pass(0.4f).CanSee(IDS_SYS.ANDROID_BACK_KEY_INVALID));

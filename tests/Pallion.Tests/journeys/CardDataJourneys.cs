@@ -28,6 +28,32 @@ public sealed class CardDataJourneys
         static int CardCount() => MstCardInfo.SelectIdsByLang(DaoBase.GetCardConnectionReadOnly(), "en").Count;
     }
 
+    [Fact]
+    public void ADeckOfEitherFormatIsOfferedOnlyWhatItsFormatLacks()
+    {
+        const DataDownloadDefine.DownloadType ForDeck = DataDownloadDefine.DownloadType.NoDataDeck;
+        using var app = Device.ReturningUser();
+        app.Server.Scenario.DataUpdates = 1;
+        Assert.Equal(["1.0.1_android", "1.0.1_mirva_low"], Offered(app, ForDeck));
+        Assert.Equal("done at 4", Download(app, ForDeck));
+        Assert.Empty(Offered(app, ForDeck));
+
+        app.Run(() =>
+        {
+            AppSettings.g_GameTitle = AppDefine.GameTitle.QuelmarZerithDuel;
+            SaveData.SaveAppSettings();
+        });
+        app.Server.Scenario.DataUpdates = 2;
+        var secondCards = app.RestartAtTheTabs().Get(SecondCardCount);
+        Assert.Equal(["1.0.1_android", "1.0.2_android", "1.0.1_jZerith_low", "1.0.2_jZerith_low"], Offered(app, ForDeck));
+        Assert.Equal("done at 8", Download(app, ForDeck));
+        Assert.Equal(("1.0.1", "1.0.2"), app.Get(() => (FormatData.Main.CommonVersion, FormatData.Second.CommonVersion)));
+        Assert.True(app.Get(SecondCardCount) > secondCards);
+        Assert.Empty(Offered(app, ForDeck));
+
+        static int SecondCardCount() => DaoBase.GetConnectionCardZerith(false)!.Scalar<int>("select count(*) from MstCardInfo");
+    }
+
     [Theory]
     [InlineData(TransferFaultKind.Corrupted)]
     [InlineData(TransferFaultKind.Delayed)]

@@ -169,7 +169,14 @@ public sealed class DeckEditorJourneys
         app.Tap("SelectButton").Tap("XButton").Tap("AddTagButton").Tap(app.Get(() => MDeckTag.FindOpendByUseType(false)[0].GetName()));
         app.Tap("SelectButton").Tap("CommentField").PassPrecaution().Type("Go wide early.").Snapshot("editor-attributes-filled");
 
-        app.Tap("AttributesHeader/BackButton").Tap("DeckPointButton").Sees(IDS_DECK.POINT_SUM).Press(Key.Back).Snapshot("editor-points");
+        // The total follows each copy.
+        var (priced, points) = app.Get(() => LimitRegulationManager.GetRegulationDetailMap(Deck.regulationId).Values
+            .Where(card => card is { point: > 0, hasAvailableNum: false } && Deck.GetCardCount(card.cardId) == 0)
+            .Select(card => (card.cardId, card.point)).First());
+        var total = Points(app.Tap("AttributesHeader/BackButton"));
+        app.Run(() => Grid.AddCard(priced, 1)).Step();
+        Assert.Equal(total + points, Points(app));
+        app.Tap("DeckPointButton").Sees(IDS_DECK.POINT_SUM).Press(Key.Back).Snapshot("editor-points");
         app.Tap(Back).Tap(IDS_DECK.SYNC_DLG_BTN01).Sees("Footer/Deck").Settle();
         app.Run(() => DeckSceneManager.Instance.GotoEditDeckAndOpenAttribute(EditDeckInfo.Load(DeckHeader.GetDeck(key)!))).Sees(regulation);
         Assert.True(app.Get(() =>
@@ -200,6 +207,8 @@ public sealed class DeckEditorJourneys
 
         static Target Tile(string group, int index) => Target.Nth(Target.Within(group, "CardImageArea"), index);
     }
+
+    private static int Points(Device app) => app.Inspect("DeckPointButton", button => int.Parse(button.TryGetBelow<Label>()!.Text));
 
     private static List<int> CardsOf(CardTypes kind) =>
     [

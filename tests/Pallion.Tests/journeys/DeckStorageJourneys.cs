@@ -32,8 +32,13 @@ public sealed class DeckStorageJourneys
         Open();
         Assert.NotEqual(code, Copied("RefreshCodeButton"));
 
-        app.Server.Scenario.FailingCommands["deckcode"] = 500;
-        Open().DoesNotSee("IssueButton").Sees("DialogWindow");
+        // Either request failing closes the dialog and says so.
+        var failing = app.Server.Scenario.FailingCommands;
+        failing["deckcode"] = 500;
+        Open().DoesNotSee("IssueButton").Sees(IDS_SYS.ERROR_MESSAGE_01).Tap(IDS_SYS.CLOSE);
+        failing.Clear();
+        failing["deckcode/issue"] = 500;
+        Open().Tap("RefreshCodeButton").DoesNotSee("IssueButton").Sees(IDS_SYS.ERROR_MESSAGE_01);
     }
 
     [Fact]

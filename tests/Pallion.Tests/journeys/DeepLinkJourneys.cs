@@ -51,6 +51,11 @@ public sealed class DeepLinkJourneys
         app.DoesNotSee(Overlay).Sees("PackDetail");
         Assert.Empty(app.Get(() => DeepLinkSessionManager.URL));
         Assert.True(app.Get(() => DeckHeader.GetDeckByName("Unfinished") is not null));
+
+        // A link from outside while another one runs ends that run first, so its overlay does not cover the title.
+        Follow(app, "sample-pack").Run(() => Platform.LaunchLink.Activate(link)).WaitAtTheTitle();
+        Assert.False(app.Get(() => DeepLinkSessionManager.IsProcessing));
+        app.PassTheTitle().DoesNotSee(Overlay).Sees("PackDetail");
     }
 
     [Fact]

@@ -58,6 +58,31 @@ public sealed class LimitListJourneys
     }
 
     [Fact]
+    public void RepliesThatMeetAreAppliedInTurn()
+    {
+        using var app = Fetch(Device.ReturningUser());
+        var withdrawn = app.Get(() => LimitRegulationManager.GetRegulationIds(true, false).Where(id => id != "103").Take(2).ToArray());
+        Assert.Equal(2, withdrawn.Length);
+        var order = app.Await(() =>
+        {
+            List<string> done = [];
+            var both = new TaskCompletionSource<string>();
+            foreach (var id in withdrawn)
+            {
+                RegulationController.ResponseGetRegulation(new GetRegulationResult { deleteRegulationIdListQvr = [id] }, () =>
+                {
+                    done.Add(LimitRegulationManager.ContainsRegulation(id) ? $"{id} kept" : id);
+                    if (done.Count == withdrawn.Length) both.SetResult(string.Join(' ', done));
+                });
+            }
+
+            return both.Task;
+        });
+        Assert.Equal(string.Join(' ', withdrawn), order);
+        Assert.True(app.Until(() => !NowLoading.IsOpen()).Get(() => LimitRegulationManager.ContainsRegulation("103")));
+    }
+
+    [Fact]
     public void ARowWithoutDataShowsItsCardOnceThatHasCome()
     {
         using var app = Fetch(Device.ReturningUser());

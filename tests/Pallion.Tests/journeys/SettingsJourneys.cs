@@ -38,6 +38,14 @@ public sealed class SettingsJourneys
         app.Tap("Category7").SetOnline(false).Tap("PushNotification").Tap("ButtonBlue").SetOnline(true);
         Assert.True(app.Inspect("PushNotification", row => row.Get<Toggle>().IsOn) && app.Get(() => AppSettings.g_UsePushNotification));
         app.Tap("PushNotification").Until(() => !AppSettings.g_UsePushNotification).Snapshot("settings-push");
+
+        // With a token the server hears of the choice; without one it waits on the device for the next token.
+        app.Run(() => PushNotificationManager.Token = "token-1").Tap("PushNotification").Until(() => AppSettings.g_UsePushNotification);
+        var sent = app.Server.Requests.To("pushnotifications").Count;
+        Assert.NotEqual(0, sent);
+        app.Run(() => PushNotificationManager.Token = null).Tap("PushNotification").Until(() => !AppSettings.g_UsePushNotification);
+        Assert.False(app.Inspect("PushNotification", row => row.Get<Toggle>().IsOn));
+        Assert.Equal(sent, app.Server.Requests.To("pushnotifications").Count);
     }
 
     [Fact]

@@ -49,6 +49,10 @@ public sealed class TabMenuJourneys
         app.Sees("DialogWindow").Snapshot("menu-data-failed-entry").Tap(IDS_SYS.CLOSE);
         app.DoesNotSee("DialogWindow").Pass(0.5f);
         Assert.True(SpinWait.SpinUntil(() => app.Server.Scenario.FailedEntries.IsEmpty, TimeSpan.FromSeconds(30)));
+
+        // An account link can change the id, in any country.
+        app.Tap("Footer/Deck").Run(() => (AppSettings.g_NationCode, UserSettings.g_CardgameId) = (CountryDefine.US, "9876543210"));
+        app.Tap("Footer/Data").Sees("9876543210");
     }
 
     [Fact]

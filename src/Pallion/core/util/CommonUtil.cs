@@ -13,8 +13,10 @@ public static partial class CommonUtil
 
     public static bool IsNotBlank([NotNullWhen(true)] string? text) => !IsBlank(text);
 
+    /// <summary>Cuts a text to at most <paramref name="length"/> units, never through the middle of a surrogate pair.</summary>
     [return: NotNullIfNotNull(nameof(text))]
-    public static string? TruncateString(string? text, int length) => text?.Length > length ? text[..length] : text;
+    public static string? TruncateString(string? text, int length) =>
+        text?.Length > length ? text[..(length > 0 && char.IsHighSurrogate(text[length - 1]) ? length - 1 : length)] : text;
 
     /// <summary>Folds an upper-cased text for keyword search: hiragana become katakana, dots and dashes "_".</summary>
     public static string ConvertToKatakana(string text) => string.Concat(text.Select(letter =>

@@ -10,8 +10,9 @@ public static class DeepLinkHandler
         AppFlags.g_IsOpenDataLinkagePopup && AppSettings.g_IsUnpacked
         && !AppFlags.RunningOnly.g_IsVaskorIdLinking && !AppFlags.RunningOnly.g_IsDataDownloading;
 
+    // A server of one's own may come without a share-link site.
     public static bool IsDeepLinkURL(string? text) =>
-        !string.IsNullOrEmpty(text) && text.StartsWith(Config.BaseDeeplinkUrl, StringComparison.Ordinal);
+        !string.IsNullOrEmpty(text) && Config.BaseDeeplinkUrl.Length > 0 && text.StartsWith(Config.BaseDeeplinkUrl, StringComparison.Ordinal);
 
     public static bool IsStaticDeepLink(string code) => code is StoreSearchUrl or TrendUrl;
 
@@ -31,7 +32,8 @@ public static class DeepLinkHandler
     {
         DeeplinkAnimeController.PlayDeepLinkAnimation();
         ClearDeepLinkURL();
-        var code = url.Replace(DeepLinkUrl, "").Replace(Config.BaseDeeplinkUrl, "");
+        var code = url.Replace(DeepLinkUrl, "");
+        if (Config.BaseDeeplinkUrl.Length > 0) code = code.Replace(Config.BaseDeeplinkUrl, "");
         if (!ApiUtils.g_IsAbleToNetworkAccess) DeepLinkHelper.EndWithAccessError();
         else if (IsStaticDeepLink(code)) ExecuteStaticDeepLink(code);
         else DeepLinkApiClient.RequestGetDeepLinkUrl(code, SuccessCallback);

@@ -38,7 +38,7 @@ public class TextTests
 
         app.Run(() => Locale.ChangeLanguage(Locale.Korean));
         Assert.True(app.Get(() => LogoIs(Icons.Globe)));
-        Assert.Equal("Please\u00A0select", app.Get(() => TextData.GetText(IDS_SYS.PLEASE_SELECT)));
+        Assert.Equal("선택해\u00A0주세요", app.Get(() => TextData.GetText(IDS_SYS.PLEASE_SELECT)));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Pallion.Tests;
 
-public class LanguageJourneys
+public class LanguageChangeJourneys
 {
     [Fact]
     public void A_language_chosen_in_the_settings_reaches_every_bound_label_at_once()
