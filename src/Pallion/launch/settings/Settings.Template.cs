@@ -2,7 +2,7 @@ namespace Pallion.Launch;
 
 public sealed partial class Settings
 {
-    private const float ValueWidth = 300;
+    private const float ValueWidth = 200;
 
     [Wired] private Label _langText = null!;
     [Wired] private Label _cardLangText = null!;
