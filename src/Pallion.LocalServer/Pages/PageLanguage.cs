@@ -45,9 +45,11 @@ internal sealed record PageLanguage(string Code)
     /// <summary>For pages that are still written in English and Japanese only.</summary>
     public string Pick(string english, string japanese) => this == Japanese ? japanese : english;
 
-    /// <summary>The text of a key, with {0}, {1}... filled in.</summary>
-    public string Text(string key, params object?[] values) =>
-        string.Format(CultureInfo.InvariantCulture, Texts.Value[key] is var texts && texts.TryGetValue(Code, out var text) ? text : texts[English.Code], values);
+    /// <summary>The text of a key, with {0}, {1}... filled in; in English where the table lacks this language.</summary>
+    public string Text(string key, params object?[] values) => string.Format(
+        CultureInfo.InvariantCulture, Texts.Value[key] is var texts && texts.TryGetValue(Code, out var text) ? text : texts[English.Code], values);
+
+    public bool Writes(string key) => Texts.Value[key].ContainsKey(Code);
 
     private static Dictionary<string, Dictionary<string, string>> ReadTexts()
     {
