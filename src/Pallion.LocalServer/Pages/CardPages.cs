@@ -56,8 +56,8 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
 
     private static string? Day(DateOnly? day) => day?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
-    /// <param name="copies">The copies allowed: 0 to 3.</param>
-    private static string LimitName(Site site, int copies) => site.Text($"limit.{Math.Clamp(copies, 0, Catalogue.MaxCopies)}");
+    private static string LimitName(Site site, int copies) =>
+        site.Text($"limit.{(copies is >= 0 and < Catalogue.MaxCopies ? copies : Catalogue.MaxCopies)}");
 
     private IResult ForCard(Site site, string? id, Func<Site, Card, IResult> page) =>
         int.TryParse(id, out var number) && library.Catalogue.Find(number) is { } card
@@ -124,7 +124,7 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
     {
         var list = StandardList(site, nation);
         var countries = RegulationCountry.Of(site.Format).Select(country => Html.Of(
-            $"""<a href="?nation={country.Code}&amp;lang={Uri.EscapeDataString(site.Asked)}">{country.Name[site.CardLanguage]}</a>&emsp;"""));
+            $"""<a href="?nation={country.Code}&amp;lang={Uri.EscapeDataString(site.Asked)}">{Countries.NameOf(country.Code, site.Language.Code)}</a>&emsp;"""));
         var sections = list.Limits
             .GroupBy(limit => limit.Copies?.Now ?? Catalogue.MaxCopies)
             .OrderBy(group => group.Key)
