@@ -28,13 +28,13 @@ internal sealed record PageLanguage(string Code)
     public static PageLanguage Of(string? code)
     {
         var tag = (code ?? "").Trim().ToLowerInvariant();
-        if (tag.StartsWith("zh", StringComparison.Ordinal))
+        var language = tag.Split('-')[0];
+        if (language == "zh")
         {
             // Taiwan, Hong Kong and Macao write the traditional characters; everyone else the simplified ones.
-            return All[^(tag.Contains("hant", StringComparison.Ordinal) || tag is "zh-tw" or "zh-hk" or "zh-mo" ? 1 : 2)];
+            language = tag.Contains("hant", StringComparison.Ordinal) || tag is "zh-tw" or "zh-hk" or "zh-mo" ? "zh-Hant" : "zh-Hans";
         }
 
-        var language = tag.Split('-')[0];
         return All.FirstOrDefault(candidate => candidate.Code == language) ?? English;
     }
 
