@@ -63,6 +63,17 @@ public sealed class TermsTests : IDisposable
         Assert.Equal("EVENT_NOTICE", Join(dueAgain, "docType"));
     }
 
+    [Fact]
+    public async Task DocumentsComeInTheLanguageOfTheApp()
+    {
+        var documents = await Documents("terms/get", await _server.NewUser("KR"), new { language = "ko" });
+        var location = documents.Single(terms => (string)terms["docType"]! == "GPS_PRIVACY_NOTICE_KR");
+
+        Assert.Equal("이용 약관", (string)documents[0]["termsTitle"]!);
+        Assert.Contains("위치 정보", (string)location["clauses"]![0]!["clauseMessage"]!);
+        Assert.Contains("<html lang=\"ko\">", await _server.Http.GetStringAsync((string)location["url"]!));
+    }
+
     private static string Join(IEnumerable<JsonNode?> documents, string key) => string.Join(' ', documents.Select(terms => terms![key]));
 
     private async Task<List<JsonNode>> Documents(string path, params object[] parameters) =>

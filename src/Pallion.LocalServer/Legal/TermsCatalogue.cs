@@ -43,9 +43,7 @@ internal sealed class TermsCatalogue(Scenario scenario)
         return $"{(char)('A' + first)}{(char)('A' + second)}";
     }
 
-    public static string RevisionMessage(string title, PageLanguage language) => language.Pick(
-        $"We have revised the {title}. The wording is clearer, and it now says more exactly how long your data is kept.",
-        $"「{title}」を改定しました。表現をわかりやすくし、データの保存期間をより明確にしています。");
+    public static string RevisionMessage(string title, PageLanguage language) => language.Text("terms.revised", title);
 
     /// <summary>Only Japan may get the point terms: elsewhere the app would ask for them without ever answering.</summary>
     public TermsDocument[] TermsOfUse(string nation) => nation == "JP" ? [AppTerms, PointTerms] : [AppTerms];

@@ -14,28 +14,30 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
         foreach (var format in Enum.GetValues<Format>())
         {
             var site = routes.Web.MapGroup(Site.RootOf(format));
-            site.MapGet("card", (string? id, string? lang) => ForCard(new Site(format, lang), id, CardPage));
-            site.MapGet("questions", (string? id, string? lang) => ForCard(new Site(format, lang), id, QuestionsPage));
-            site.MapGet("limits", (string? nation, string? lang) => LimitsPage(new Site(format, lang), nation ?? ""));
+            site.MapGet("card", (string? id, string? lang, HttpRequest request) => ForCard(Site.For(format, lang, request), id, CardPage));
+            site.MapGet("questions", (string? id, string? lang, HttpRequest request) =>
+                ForCard(Site.For(format, lang, request), id, QuestionsPage));
+            site.MapGet("limits", (string? nation, string? lang, HttpRequest request) =>
+                LimitsPage(Site.For(format, lang, request), nation ?? ""));
         }
     }
 
     private static IEnumerable<(string Label, string? Value)> Facts(Site site, Card card)
     {
-        yield return (site.Pick("Type", "種類"), card.Frame.Name[site.CardLanguage]);
+        yield return (site.Text("card.type"), card.Frame.Name[site.CardLanguage]);
         if (!card.IsMonster)
         {
-            yield return (site.Pick("Icon", "アイコン"), site.Term("icon", card.Icon));
+            yield return (site.Text("card.icon"), site.Term("icon", card.Icon));
             yield break;
         }
 
-        yield return (site.Pick("Attribute", "属性"), site.Term("element", card.Element));
-        yield return (site.Pick("Species", "種族"), site.Term("species", card.Figure));
-        yield return (card.Frame.Has(Trait.Xeno) ? site.Pick("Rank", "ランク") : site.Pick("Level", "レベル"), Number(card.Level));
-        yield return (site.Pick("Link", "リンク"), card.Arrows == "" ? null : Number(card.Arrows.Length));
-        yield return (site.Pick("Scale", "スケール"), card.Frame.Has(Trait.Pendulum) ? Number(card.Scale) : null);
-        yield return (site.Pick("Attack", "攻撃力"), Number(card.Attack));
-        yield return (site.Pick("Defence", "守備力"), Number(card.Defense));
+        yield return (site.Text("card.attribute"), site.Term("element", card.Element));
+        yield return (site.Text("card.species"), site.Term("species", card.Figure));
+        yield return (card.Frame.Has(Trait.Xeno) ? site.Text("card.rank") : site.Text("card.level"), Number(card.Level));
+        yield return (site.Text("card.link"), card.Arrows == "" ? null : Number(card.Arrows.Length));
+        yield return (site.Text("card.scale"), card.Frame.Has(Trait.Pendulum) ? Number(card.Scale) : null);
+        yield return (site.Text("card.attack"), Number(card.Attack));
+        yield return (site.Text("card.defence"), Number(card.Defense));
 
         static string? Number(int? value) => value == Card.Unknown ? "?" : value?.ToString(CultureInfo.InvariantCulture);
     }
@@ -47,20 +49,15 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
 
     private static string DeckPlace(Site site, Card card) => card switch
     {
-        _ when card.Frame.Has(Trait.Token) => site.Pick("None. A token is made by another card.", "どのデッキにも入れません。トークンは他のカードの効果で生成されます。"),
-        { Kind: CardKind.Extra } => site.Pick("The extra deck, or the side deck.", "エクストラデッキ、またはサイドデッキに入れます。"),
-        _ => site.Pick("The main deck, or the side deck.", "メインデッキ、またはサイドデッキに入れます。"),
+        _ when card.Frame.Has(Trait.Token) => site.Text("deck.token"),
+        { Kind: CardKind.Extra } => site.Text("deck.extra"),
+        _ => site.Text("deck.main"),
     };
 
     private static string? Day(DateOnly? day) => day?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
-    private static string LimitName(Site site, int copies) => copies switch
-    {
-        0 => site.Pick("Banned", "禁止"),
-        1 => site.Pick("Limited", "制限"),
-        2 => site.Pick("Semi-limited", "準制限"),
-        _ => site.Pick("Unlimited", "制限なし"),
-    };
+    private static string LimitName(Site site, int copies) =>
+        site.Text($"limit.{(copies is >= 0 and < Catalogue.MaxCopies ? copies : Catalogue.MaxCopies)}");
 
     private IResult ForCard(Site site, string? id, Func<Site, Card, IResult> page) =>
         int.TryParse(id, out var number) && library.Catalogue.Find(number) is { } card
@@ -86,8 +83,8 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
         return site.Page(card.Name[site.CardLanguage], Html.Of($"""
             <table>{facts}</table>
             {Rules(site, card)}
-            <p>{site.Link("questions", card, site.Pick("Questions and answers", "このカードのQ&A"))}</p>
-            <h2>{site.Pick("Found in", "収録商品")}</h2>
+            <p>{site.Link("questions", card, site.Text("card.questions"))}</p>
+            <h2>{site.Text("card.found")}</h2>
             <table>{printings}</table>
             """));
     }
@@ -97,14 +94,14 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
         var answers = Questions(site, card).Select(entry => Html.Of($"<h2>{entry.Question}</h2><p>{entry.Answer}</p>"));
         return site.Page($"{card.Name[site.CardLanguage]}: Q&A", Html.Of($"""
             {Rules(site, card)}
-            <p>{site.Link("card", card, site.Pick("Card details", "カード詳細"))}</p>
+            <p>{site.Link("card", card, site.Text("card.details"))}</p>
             {answers}
             """));
     }
 
     private IEnumerable<(string Question, string Answer)> Questions(Site site, Card card)
     {
-        yield return (site.Pick("Which deck does this card go in?", "このカードはどのデッキに入れますか？"), DeckPlace(site, card));
+        yield return (site.Text("deck.question"), DeckPlace(site, card));
         if (card.Frame.Has(Trait.Token))
         {
             yield break;
@@ -112,13 +109,10 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
 
         var copies = StandardList(site, "").Limits.FirstOrDefault(limit => limit.Card.Id == card.Id)?.Copies?.Now ?? Catalogue.MaxCopies;
         copies = card.IsLegend ? Math.Min(copies, 1) : copies;
-        yield return (site.Pick("How many copies may I play?", "デッキに何枚入れられますか？"), site.Pick(
-            $"{copies} under the standard list, all of your decks counted together. An event's regulation may differ.",
-            $"標準のリストでは、メイン・エクストラ・サイドを合わせて{copies}枚までです。イベントのレギュレーションでは異なる場合があります。"));
+        yield return (site.Text("copies.question"), site.Text("copies.answer", copies));
         if (card.CountsAs is { } id && library.Catalogue.Find(id)?.Name[site.CardLanguage] is { } other)
         {
-            yield return (site.Pick($"Can I play it beside “{other}”?", $"「{other}」と同じデッキに入れられますか？"), site.Pick(
-                "Yes, but the two count as one card, so their copies are added up.", "はい。ただし同名カードとして扱うため、枚数は合計して数えます。"));
+            yield return (site.Text("alias.question", other), site.Text("alias.answer"));
         }
     }
 
@@ -130,15 +124,15 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
     {
         var list = StandardList(site, nation);
         var countries = RegulationCountry.Of(site.Format).Select(country => Html.Of(
-            $"""<a href="?nation={country.Code}&amp;lang={site.CardLanguage}">{country.Name[site.CardLanguage]}</a>&emsp;"""));
+            $"""<a href="?nation={country.Code}&amp;lang={Uri.EscapeDataString(site.Asked)}">{Countries.NameOf(country.Code, site.Language.Code)}</a>&emsp;"""));
         var sections = list.Limits
             .GroupBy(limit => limit.Copies?.Now ?? Catalogue.MaxCopies)
             .OrderBy(group => group.Key)
             .Select(group => Html.Of($"<h2>{LimitName(site, group.Key)}</h2><table>{group.Select(Row)}</table>"));
         var since = Day(DateOnly.FromDateTime(list.AppliesFrom));
         var country = Countries.NameOf(list.Nation, site.Language.Code);
-        return site.Page(site.Pick("Banned and limited cards", "禁止・制限カード"), Html.Of($"""
-            <p>{site.Pick($"{country}, in force since {since}.", $"{country}（{since}から適用）")}</p>
+        return site.Page(site.Text("limits.title"), Html.Of($"""
+            <p>{site.Text("limits.since", country, since)}</p>
             <p><small>{countries}</small></p>
             {sections}
             """));
@@ -154,26 +148,35 @@ internal sealed class CardPages(ContentLibrary library, Regulations regulations,
     }
 
     /// <summary>One format's site as one visitor sees it.</summary>
+    /// <param name="language">What the address names, or else the browser's language; the second format's addresses name none.</param>
     private sealed class Site(Format format, string? language)
     {
         public Format Format => format;
 
-        public string CardLanguage { get; } = Edition.Of(format).Any(edition => edition.Languages.Contains(language)) ? language! : "en";
+        public PageLanguage Language { get; } = PageLanguage.Of(language);
 
-        public PageLanguage Language => PageLanguage.Of(CardLanguage);
+        /// <summary>The language asked for, if the format's cards are printed in it, else the page's, else English.</summary>
+        public string CardLanguage { get; } = Array.Find([language, PageLanguage.Of(language).Code, "en"], code =>
+            Edition.Of(format).Any(edition => edition.Languages.Contains(code)))!;
+
+        /// <summary>What the links pass on, so that the next page speaks the same.</summary>
+        public string Asked => language ?? CardLanguage;
 
         private string FormatName => format == Format.Zerith ? "Zerith Duel" : "Skyrvel";
 
         public static string RootOf(Format format) => format == Format.Zerith ? "/zerithdb" : "/quelmardb";
 
-        public string Pick(string english, string japanese) => Language.Pick(english, japanese);
+        public string Text(string key, params object?[] values) => Language.Text(key, values);
 
         public string? Term(string group, object value) => Phrasebook.Find($"{group}.{value}")?[CardLanguage];
 
         public Html Link(string page, Card card, string text) =>
-            Html.Of($"""<a href="{RootOf(format)}/{page}?id={card.Id}&amp;lang={CardLanguage}">{text}</a>""");
+            Html.Of($"""<a href="{RootOf(format)}/{page}?id={card.Id}&amp;lang={Uri.EscapeDataString(Asked)}">{text}</a>""");
+
+        public static Site For(Format format, string? lang, HttpRequest request) =>
+            new(format, lang ?? PageLanguage.FirstOf(request.Headers.AcceptLanguage));
 
         public IResult Page(string title, Html body) =>
-            WebPage.Create(Language, $"{FormatName} {Pick("Card Database", "カードデータベース")}", title, body);
+            WebPage.Create(Language, $"{FormatName} {Text("cards.site")}", title, body);
     }
 }

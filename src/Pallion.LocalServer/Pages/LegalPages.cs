@@ -8,10 +8,10 @@ namespace Pallion.LocalServer;
 /// </summary>
 internal sealed class LegalPages(ServerAddresses addresses) : IFeature
 {
-    private static readonly Lazy<Dictionary<string, Document>> English = new(() => Read(PageLanguage.English));
-    private static readonly Lazy<Dictionary<string, Document>> Japanese = new(() => Read(PageLanguage.Japanese));
+    private static readonly Dictionary<PageLanguage, Lazy<Dictionary<string, Document>>> Documents =
+        PageLanguage.All.ToDictionary(language => language, language => new Lazy<Dictionary<string, Document>>(() => Read(language)));
 
-    public static IEnumerable<string> Names => English.Value.Keys;
+    public static IEnumerable<string> Names => DocumentsIn(PageLanguage.English).Keys;
 
     public static string TitleOf(string name, PageLanguage language) => DocumentsIn(language)[name].Title;
 
@@ -20,8 +20,7 @@ internal sealed class LegalPages(ServerAddresses addresses) : IFeature
     /// <summary>For replies that name a document's address.</summary>
     public string AddressOf(string name, string language) => $"{addresses.Origin}/legal/{name}/{Uri.EscapeDataString(language)}/";
 
-    private static Dictionary<string, Document> DocumentsIn(PageLanguage language) =>
-        (language == PageLanguage.Japanese ? Japanese : English).Value;
+    private static Dictionary<string, Document> DocumentsIn(PageLanguage language) => Documents[language].Value;
 
     private static IResult Page(string path)
     {

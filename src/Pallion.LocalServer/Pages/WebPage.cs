@@ -34,7 +34,7 @@ internal static class WebPage
     }
 
     public static IResult NotFound(PageLanguage language, string? explanation = null) => Create(
-        language, "Quelmar", language.Pick("Page not found", "ページが見つかりません"),
-        Html.Of($"<p>{explanation ?? language.Pick("There is nothing at this address.", "お探しのページは存在しません。")}</p>"),
+        language, "Quelmar", language.Text("missing.title"),
+        Html.Of($"<p>{explanation ?? language.Text("missing.text")}</p>"),
         StatusCodes.Status404NotFound);
 }
