@@ -17,7 +17,7 @@ internal sealed record TermsDocument(int Id, string Kind, string Page, bool IsRe
 
     public string[] Clauses(PageLanguage language) => !IsLocationConsent ? [] :
     [
-        language.Pick("My position may be read while I use the app.", "アプリの利用中に位置情報を取得することに同意します。"),
-        language.Pick("It may be sent to Vaskor to find stores and events.", "店舗やイベントの検索のため、Vaskorへ送信することに同意します。"),
+        language.Pick("My position may be read while I use the app.", "アプリ利用中の位置情報の取得に同意します。"),
+        language.Pick("It may be sent to Vaskor to find stores and events.", "店舗・大会検索用のVaskorへの送信に同意します。"),
     ];
 }
