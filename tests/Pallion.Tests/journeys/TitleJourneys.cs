@@ -71,6 +71,13 @@ public class TitleJourneys
         app.Quit().StartAtTheTitle().WaitAtTheTitle();
         Assert.False(app.CanSee("LegalAndPrivacyButton") || app.CanSee("Titles"));
         app.Tap(IDS_SYS.LAUNCH_START).Sees(IDS_SYS.LAUNCH_DELETED_TITLE).Snapshot("title-deleted");
+
+        app.Quit().StartAtTheTitle(() =>
+        {
+            SaveData.LoadAppSettings();
+            AppSettings.g_Language = DeviceLanguage.Japanese;
+            SaveData.SaveAppSettings();
+        }).WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_SYS.LAUNCH_DELETED_TITLE).Snapshot("title-deleted-ja");
     }
 
     [Fact]
