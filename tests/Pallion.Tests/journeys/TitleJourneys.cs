@@ -78,6 +78,8 @@ public class TitleJourneys
             AppSettings.g_Language = DeviceLanguage.Japanese;
             SaveData.SaveAppSettings();
         }).WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_SYS.LAUNCH_DELETED_TITLE).Snapshot("title-deleted-ja");
+        app.Server.Scenario.DeletionStatus = 1;
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees("Mail").Snapshot("title-stopped-ja");
     }
 
     [Fact]
