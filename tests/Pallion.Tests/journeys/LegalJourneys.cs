@@ -32,6 +32,14 @@ public sealed class LegalJourneys
         app.Tap("GPS_PRIVACY_POLICY/ToggleGroup/NonAgree").Tap("ChangeButton").Snapshot("privacy-confirm").Tap("CancelButton");
         app.Snapshot("privacy-settings").Tap("ChangeButton").Tap("OKButton");
         app.Until(() => TermsUtils.GetLocationTerms()!.agreementType == AgreementType.CANCEL && !AppSettings.g_IsLocationUsageMode);
+
+        app.Run(() =>
+        {
+            AppSettings.g_Language = DeviceLanguage.Japanese;
+            SaveData.SaveAppSettings();
+        });
+        app.RestartAtTheTabs().Tap("Footer/Data").Tap("LegalEntry").Tap("Privacy/PrivacySettings").Sees("ChangeButton")
+            .Snapshot("privacy-settings-ja");
     }
 
     [Fact]
