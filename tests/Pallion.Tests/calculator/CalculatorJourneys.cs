@@ -45,6 +45,16 @@ public class CalculatorJourneys
         app.Tap(IDS_SYS.TAB_DUEL).Tap(Logs).Tap("LogEntry").Tap("Lose");
         Assert.Equal($"{id} 2", Uploaded(app.RestartAtTheTabs()));
         Assert.True(app.Get(() => LogArchiveManager.LogArchives.TrueForAll(log => log.Submitted)));
+
+        app.Run(() =>
+        {
+            AppSettings.g_Language = DeviceLanguage.Japanese;
+            SaveData.SaveAppSettings();
+        });
+        app.RestartAtTheTabs().Tap("Header/Logo").Tap("Titles/ZerithDuel").Until(ModeController.IsZerithDuelMode).DoesNotSee("SwitchScene");
+        app.Tap(IDS_SYS.TAB_DUEL).Tap(Settings).Snapshot("calc-settings-zerith-ja").Press(Key.Back).Tap(Start).Sees("8000")
+            .Snapshot("calc-zerith-ja").Tap("PlayUtility").Snapshot("calc-tools-zerith-ja", 1).Press(Key.Back)
+            .Tap("TopBar/Info").Snapshot("calc-help-zerith-ja");
     }
 
     [Fact]

@@ -44,11 +44,17 @@ public sealed class ConsentJourneys
             .Run(() => Assert.True(TermsUtils.GetTerms(DocType.PALLION_TERMS) is { version: 2, agreementType: AgreementType.AGREEMENT }));
     }
 
-    [Fact]
-    public void TheEventTabAsksForTheLocationUntilItIsRefused()
+    [Theory]
+    [InlineData(DeviceLanguage.English, "Use of Your Position", "consent-location")]
+    [InlineData(DeviceLanguage.Japanese, "位置情報の利用について", "consent-location-ja")]
+    public void TheEventTabAsksForTheLocationUntilItIsRefused(DeviceLanguage language, string heading, string picture)
     {
-        using var app = Device.ReturningUser();
-        app.Tap("Footer/Event").Sees("Use of Your Position").Snapshot("consent-location").Tap("UnAgree");
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            AppSettings.g_Language = language;
+            SaveData.SaveAppSettings();
+        });
+        app.RestartAtTheTabs().Tap("Footer/Event").Sees(heading).Snapshot(picture).Tap("UnAgree");
 
         app.Tap("Footer/Deck").Tap("Footer/Event").Pass(1).DoesNotSee("WebViewAgreementDialog");
         Assert.False(app.Get(() => AppSettings.g_IsLocationUsageMode));

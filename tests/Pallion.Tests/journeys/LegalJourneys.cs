@@ -32,6 +32,14 @@ public sealed class LegalJourneys
         app.Tap("GPS_PRIVACY_POLICY/ToggleGroup/NonAgree").Tap("ChangeButton").Snapshot("privacy-confirm").Tap("CancelButton");
         app.Snapshot("privacy-settings").Tap("ChangeButton").Tap("OKButton");
         app.Until(() => TermsUtils.GetLocationTerms()!.agreementType == AgreementType.CANCEL && !AppSettings.g_IsLocationUsageMode);
+
+        app.Run(() =>
+        {
+            AppSettings.g_Language = DeviceLanguage.Japanese;
+            SaveData.SaveAppSettings();
+        });
+        app.RestartAtTheTabs().Tap("Footer/Data").Tap("LegalEntry").Tap("Privacy/PrivacySettings").Sees("ChangeButton")
+            .Snapshot("privacy-settings-ja");
     }
 
     [Fact]
@@ -121,6 +129,7 @@ public sealed class LegalJourneys
         app.Tap(IDS_FAQ.SECTION_ENVIRONMENT_TITLE).Sees("Chromium").Snapshot($"faq-answer-{language}");
         app.Press(Key.Back).Pass(0.5f).Press(Key.Back);
         app.Tap(IDS_FAQ.CHAPTER_ABOUT_POINT).Tap(IDS_FAQ.SECTION_POINT_HELP_TITLE).Sees("FaqSite").Snapshot($"point-help-{language}");
+        app.Tap("Footer/Data").Tap("LegalEntry").Sees("CountryText").Snapshot($"legal-{language}");
 
         app.Run(() => Assert.All(FaqContents.Chapters.SelectMany(chapter => chapter.Entries),
             entry => Assert.True(entry.Guide is not null || TextData.GetText(entry.Answer!.Value).Length > 0)));

@@ -71,6 +71,15 @@ public class TitleJourneys
         app.Quit().StartAtTheTitle().WaitAtTheTitle();
         Assert.False(app.CanSee("LegalAndPrivacyButton") || app.CanSee("Titles"));
         app.Tap(IDS_SYS.LAUNCH_START).Sees(IDS_SYS.LAUNCH_DELETED_TITLE).Snapshot("title-deleted");
+
+        app.Quit().StartAtTheTitle(() =>
+        {
+            SaveData.LoadAppSettings();
+            AppSettings.g_Language = DeviceLanguage.Japanese;
+            SaveData.SaveAppSettings();
+        }).WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_SYS.LAUNCH_DELETED_TITLE).Snapshot("title-deleted-ja");
+        app.Server.Scenario.DeletionStatus = 1;
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees("Mail").Snapshot("title-stopped-ja");
     }
 
     [Fact]

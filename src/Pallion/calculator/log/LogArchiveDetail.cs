@@ -46,12 +46,12 @@ public sealed partial class LogArchiveDetail : CommonBehavior
                 Section("UsedDeck", IDS_DUEL.LOGARCHIVE_MY_DECK,
                     DropDown("MyDeck", icon: Icons.Deck).Verbatim().OnTap(page.OnClickMyDeck).Into(out page._usedDeck)),
                 Section("Opponent", IDS_DUEL.LOGARCHIVE_OPPONENT,
-                    Note(TextField("OpponentsInfo", limit: NameMaxLength), out page._opponent, text => page._log.OpponentsInfo = text)),
+                    Note(TextField("OpponentsInfo", IDS_DUEL.LOGARCHIVE_OPPONENT_HINT, NameMaxLength), out page._opponent, text => page._log.OpponentsInfo = text)),
                 Section("OtherDeck", IDS_DUEL.LOGARCHIVE_OPPONENT_DECK,
-                    Note(TextField("OpponentsDeck", limit: NameMaxLength), out page._opponentsDeck,
+                    Note(TextField("OpponentsDeck", IDS_DUEL.LOGARCHIVE_OPPONENT_DECK_HINT, NameMaxLength), out page._opponentsDeck,
                         text => page._log.OpponentsDeck = text)),
                 Section("Memo", IDS_DUEL.LOGARCHIVE_NOTES,
-                    Note(TextArea("NotesInput", limit: NotesMaxLength, height: 180), out page._notes, text => page._log.Notes = text)),
+                    Note(TextArea("NotesInput", IDS_DUEL.LOGARCHIVE_NOTES_HINT, NotesMaxLength, 180), out page._notes, text => page._log.Notes = text)),
                 Section("History", IDS_DUEL.LOGARCHIVE_HISTORY, Panel("LifeLog").Gap(8).Into(out page._history)))
             .Into(out page._scrollView).With(page);
     }

@@ -4,6 +4,9 @@ public sealed partial class Settings
 {
     private const float ValueWidth = 200;
 
+    // Language names are short; the room goes to the card language's label, which names the format.
+    private const float LanguageWidth = 180;
+
     [Wired] private Label _langText = null!;
     [Wired] private Label _cardLangText = null!;
     [Wired] private Label _cardLangChoiceText = null!;
@@ -30,8 +33,8 @@ public sealed partial class Settings
             .With(page);
     }
 
-    private static SceneObject Value(out Label label) =>
-        Label("Value", Style.Strong.Trailing.In(Theme.Accent)).ShrinkToFit(lines: 2).Wide(ValueWidth).Into(out label);
+    private static SceneObject Value(out Label label, float width = ValueWidth) =>
+        Label("Value", Style.Strong.Trailing.In(Theme.Accent)).ShrinkToFit(lines: 2).Wide(width).Into(out label);
 
     private static SceneObject Note(UiText text) => Label("Note", text, Style.Caption);
 
@@ -51,11 +54,11 @@ public sealed partial class Settings
 
     private SceneObject Languages()
     {
-        var cardLanguage = MenuRow("CardLanguage", "", Icons.Card, trailing: Value(out _cardLangText)).OnTap(OnClickCardLangButton);
+        var cardLanguage = MenuRow("CardLanguage", "", Icons.Card, trailing: Value(out _cardLangText, LanguageWidth)).OnTap(OnClickCardLangButton);
         _cardLangChoiceText = cardLanguage.Find("Titles/Label")!.Get<Label>();
         return Group(SettingCategory.Language,
             RowGroup("Rows",
-                MenuRow("AppLanguage", IDS_DATA.SETTING_LANGUAGE, Icons.Globe, trailing: Value(out _langText)).OnTap(OnClickLangButton),
+                MenuRow("AppLanguage", IDS_DATA.SETTING_LANGUAGE, Icons.Globe, trailing: Value(out _langText, LanguageWidth)).OnTap(OnClickLangButton),
                 cardLanguage),
             Note(IDS_DATA.SETTING_LANGUAGE_DESC));
     }
