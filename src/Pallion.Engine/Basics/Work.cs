@@ -16,7 +16,9 @@ public static class Work
 
     public static Task<T> Run<T>(Func<T> work) => Track(Task.Run(work, CancellationToken.None));
 
-    public static Task<T> Track<T>(Task<T> task)
+    public static Task Run(Action work) => Track(Task.Run(work, CancellationToken.None));
+
+    public static T Track<T>(T task) where T : Task
     {
         Pending[task] = Stopwatch.GetTimestamp();
         task.ContinueWith(static ended => Pending.TryRemove(ended, out _), CancellationToken.None,
