@@ -14,6 +14,9 @@ public static class MainThread
 
     public static bool IsCurrent => SynchronizationContext.Current == Context;
 
+    /// <summary>Whether work has been posted that the next frame will run.</summary>
+    public static bool HasPosts => !Queue.IsEmpty;
+
     /// <summary>Runs <paramref name="action"/> at the start of the next frame, in posting order. Safe from any thread.</summary>
     public static void Post(Action action)
     {

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Pallion.LocalServer;
 
 namespace Pallion.Tests;
 
@@ -30,10 +31,14 @@ public class DeckSearchJourneys
         app.SetOnline(true).Drag("Results", 400, 0).Until(() => Listed().Count > 0).DoesNotSee("Message");
     }
 
-    [Fact]
-    public void A_found_deck_is_liked_copied_and_shared()
+    /// <param name="slowReplies">Replies that take longer than the like button's pause must not let the sixth tap in.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_found_deck_is_liked_copied_and_shared(bool slowReplies)
     {
         using var app = Device.ReturningUser();
+        if (slowReplies) app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "") { Delay = TimeSpan.FromSeconds(0.3) };
         app.Tap(Entry).Tap(IDS_DECK.DSEARCH_FILTER_02).Fill(BarKeyword, "Locals Winner").Press(Key.Enter);
         app.Until(() => Listed().Count is > 0 and < 60);
         var (name, likes) = app.Get(() => (Listed()[0].deckName, Listed()[0].likeCount));

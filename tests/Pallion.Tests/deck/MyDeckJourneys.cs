@@ -11,7 +11,8 @@ public class MyDeckJourneys
     {
         using var app = Device.ReturningUser();
         for (var i = 10; i < 70; i++) app.AddDeck($"Deck {i}", theme: i % 8, deck => deck.biko = i % 2 == 0 ? "Fast and loud" : "");
-        app.Tap(Entry).Sees("Results : 60").Sees("NewDeck").Tap("OpenSort").Snapshot("my-decks-sort").Tap("DECKNAME_ASC").Snapshot("my-decks");
+        // The page sends the new decks to the server and then lists them afresh, back at the top: scroll only after that.
+        app.Tap(Entry).Sees("Results : 60").Until(() => SynchronizeController.SyncCompleted).Sees("NewDeck").Tap("OpenSort").Snapshot("my-decks-sort").Tap("DECKNAME_ASC").Snapshot("my-decks");
         Assert.InRange(app.Count("DeckTile"), 9, 18);
 
         app.Wheel("AllDeckResult", -15).Step(30).Sees("Deck 24").Tap("SwitchStyle").Sees("Deck 24").Snapshot("my-decks-rows");

@@ -78,7 +78,7 @@ public sealed partial class RegulationController
         // Nearly every card lies outside a pool: too many to read and sort within a frame.
         var outOfPool = LimitRegulationManager.GetRegulationOutOfList(_selectedId);
         var grouping =
-            Task.Run(() => LimitGroups.Complete(regulation, records, RegulationRecords.Forbid(regulation, connection, outOfPool)));
+            Work.Run(() => LimitGroups.Complete(regulation, records, RegulationRecords.Forbid(regulation, connection, outOfPool)));
         Routine.StartDetached(AddWhenGrouped());
 
         IEnumerable<Wait> AddWhenGrouped()

@@ -152,7 +152,7 @@ public sealed partial class RegulationController : CommonBehavior
     {
         var formats = InstalledFormats.FindAll(format => format.IsMain ? result.HasRegulationListQvr() : result.HasRegulationListZerith());
         if (formats.Count == 0) yield break;
-        var writing = Task.Run(() => formats.FindAll(format => Write(format, db => format.IsMain
+        var writing = Work.Run(() => formats.FindAll(format => Write(format, db => format.IsMain
             ? RegulationTable.Apply(db, result.regulationListQvr, result.deleteRegulationIdListQvr)
             : RegulationTable.Apply(db, result.regulationListZerith, result.deleteRegulationIdListZerith))));
         yield return Wait.For(BehindPanel(writing));
@@ -173,7 +173,7 @@ public sealed partial class RegulationController : CommonBehavior
         {
             var languages = Languages;
             var current = ModeController.IsCurrentTitleZerith() ? GameTitle.ZERITH_DUEL : GameTitle.SKYRVEL;
-            var reading = Task.Run(() => LoadedRegulations.Read(formats, current));
+            var reading = Work.Run(() => LoadedRegulations.Read(formats, current));
             yield return Wait.For(BehindPanel(reading));
             if (reading.IsCompletedSuccessfully && scene.IsAlive())
             {

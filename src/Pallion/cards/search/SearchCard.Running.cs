@@ -170,7 +170,7 @@ public partial class SearchCard
 
         IEnumerable<Wait> Steps()
         {
-            var task = Task.Run(job);
+            var task = Engine.Work.Run(job);
             NowLoading.On(TextData.GetText(IDS_SYS.PROCESSING));
             try
             {

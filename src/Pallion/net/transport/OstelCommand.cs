@@ -53,7 +53,7 @@ public abstract class OstelCommand
     {
         using var abort = new CancellationTokenSource();
         var token = abort.Token;
-        var exchange = Task.Run(() => ExchangeAsync(url, parameters, token));
+        var exchange = Work.Run(() => ExchangeAsync(url, parameters, token));
         try
         {
             yield return Wait.Frame;

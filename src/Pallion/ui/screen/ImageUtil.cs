@@ -38,7 +38,7 @@ public static class ImageUtil
     {
         if (!Cache.Remove(address, out var download) || download is { IsCompleted: true, Result: null })
         {
-            download = Task.Run(() => DownloadAsync(uri));
+            download = Work.Run(() => DownloadAsync(uri));
         }
 
         Cache.Add(address, download);

@@ -13,6 +13,7 @@ internal static class Headless
     private const int WindowLong = 960;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(int.Parse(Environment.GetEnvironmentVariable("PALLION_PATIENCE") ?? "90"));
+    private static readonly TimeSpan SlowOnPurpose = TimeSpan.FromSeconds(5);
     private static readonly ConcurrentQueue<string> Misses = new();
 
     public static ConcurrentQueue<string> LogLines { get; } = new();
@@ -56,6 +57,7 @@ internal static class Headless
     {
         for (var i = 0; i < frames; i++)
         {
+            AwaitWork();
             Calendar.Advance(TimeSpan.FromSeconds(seconds));
             Runtime.Tick(seconds);
         }
@@ -74,6 +76,15 @@ internal static class Headless
             // Animations are run through at once. What takes longer is real work, which the stepped clock must not outrun.
             if (frame > 45) Thread.Sleep(frame > 400 ? 16 : 2);
         }
+    }
+
+    /// <summary>
+    /// Holds the clock while a server reply or a page is on its way, so that it arrives in the same frame however loaded the
+    /// machine is. Work that outlasts <see cref="SlowOnPurpose"/> is a test's own delay, and then the clock goes on.
+    /// </summary>
+    private static void AwaitWork()
+    {
+        while (Work.IsPendingYoungerThan(SlowOnPurpose) && !MainThread.HasPosts) Thread.Sleep(1);
     }
 
     /// <summary>Draws the screen, which is also when labels report overflow and missing glyphs.</summary>

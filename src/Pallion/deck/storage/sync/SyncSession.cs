@@ -49,7 +49,7 @@ internal sealed class SyncSession(bool displayLoading)
         if (reply is null || reply.Raw.Keys.All(key => key == "ssid")) return null;
 
         // The first reply of a large collection takes longer than a frame to read.
-        var mapping = Task.Run(() => ApiUtils.GetResponse<TReply>(reply));
+        var mapping = Work.Run(() => ApiUtils.GetResponse<TReply>(reply));
         await Until(() => mapping.IsCompleted);
         return await mapping;
     }
