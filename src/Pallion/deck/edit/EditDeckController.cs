@@ -173,6 +173,9 @@ public sealed partial class EditDeckController : EditorPageBase
         _deckSet.Refresh();
         ValidateSidePlanError();
         Delay(OfferHelp);
+
+        // The first card added needs the kinds of frame: read them now, not in the frame that drops it.
+        Delay(() => DeckUtil.GetComplexFrameTypes());
     }
 
     /// <summary>Numbers the cards by their places, so that two decks differ only if what the user sees does.</summary>
