@@ -7,6 +7,25 @@ public class SaveDataTests
     private const string Name = "sample.byte";
 
     [Fact]
+    public void A_save_behind_never_overwrites_a_later_save()
+    {
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            for (var round = 0; round < 20; round++)
+            {
+                var behind = SaveData.SaveBehind($"older {round}", Name);
+                SaveData.Save($"newer {round}", Name);
+                behind.GetAwaiter().GetResult();
+                Assert.Equal($"newer {round}", SaveData.Load<string>(Name));
+
+                SaveData.SaveBehind($"latest {round}", Name).GetAwaiter().GetResult();
+                Assert.Equal($"latest {round}", SaveData.Load<string>(Name));
+            }
+        });
+    }
+
+    [Fact]
     public void Values_come_back_with_their_kind_from_unreadable_files()
     {
         using var app = Device.Bare();

@@ -60,10 +60,12 @@ public static partial class DataDownloader
             throw;
         }
 
-        AtomicFile.Write(NoteOf(format), note => note.Write(Encoding.UTF8.GetBytes(Path.GetFileName(zipPath))));
+        // The disk is busy with the download or another unpacking, so its flushes wait on workers, in the same order.
+        var note = NoteOf(format);
+        await Work.Run(() => AtomicFile.Write(note, stream => stream.Write(Encoding.UTF8.GetBytes(Path.GetFileName(zipPath)))));
         format.ImageVersion = format.LatestImageVersion;
         AppSettings.g_IsUnpacked = false;
-        SaveData.SaveAppSettings();
+        await SaveData.SaveAppSettingsBehind();
         _ = ExtractCardImageForAndroid(format.Folder, isLaunch: false);
     }
 
@@ -89,9 +91,10 @@ public static partial class DataDownloader
         else if (FormatData.Enabled.All(format => !File.Exists(NoteOf(format)) && (waiting.Count > 0 || format.ImageVersion != "")))
         {
             AppSettings.g_IsUnpacked = true;
-            SaveData.SaveAppSettings();
+            var saving = SaveData.SaveAppSettingsBehind();
             ResourceManager.Current?.ForgetCardTextures();
             UnpackProcess.Complete();
+            await saving;
         }
     }
 
@@ -112,8 +115,11 @@ public static partial class DataDownloader
                 SaveData.SaveAppSettings();
             }
 
-            File.Delete(note);
-            await Task.Run(() => File.Delete(zipPath));
+            await Task.Run(() =>
+            {
+                File.Delete(note);
+                File.Delete(zipPath);
+            });
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -39,6 +39,13 @@ public static partial class SaveData
         Save(SettingsFile.Collect(AppSettings.Bind), FileNameAppSettings);
     }
 
+    /// <summary>As <see cref="SaveAppSettings"/>, written on a worker, for saves that come while the disk is kept busy.</summary>
+    public static Task SaveAppSettingsBehind()
+    {
+        AppSettings.SettleNations();
+        return SaveBehind(SettingsFile.Collect(AppSettings.Bind), FileNameAppSettings);
+    }
+
     public static void SaveAppFlags() => Save(SettingsFile.Collect(AppFlags.Bind), FileNameFlags);
 
     public static void SaveCalculatorSettings() => Save(SettingsFile.Collect(CalculatorSettings.Bind), FileNameCalculatorSettings);

@@ -5,6 +5,11 @@ namespace Pallion.Core;
 /// <summary>The save layer: one serialised, enciphered value per logical file, stored under a hashed name.</summary>
 public static partial class SaveData
 {
+    // Saves are numbered as their values are read; the last one written per file keeps an older one from overwriting it.
+    private static readonly Lock WriteLock = new();
+    private static readonly Dictionary<string, long> Written = [];
+    private static long s_saves;
+
     public static string SavePath => Platform.Folders.Data + "/SaveData/";
 
     /// <summary>For log lines; the file itself lies under a hashed name.</summary>
@@ -13,19 +18,39 @@ public static partial class SaveData
     /// <summary>Saves scalars, enumerations, lists, arrays, dictionaries and <see cref="SaveRecordAttribute"/> types.</summary>
     public static void Save<T>(T value, string name) => SaveSerialized(name, () => SaveSerializer.Serialize(value));
 
-    private static void SaveSerialized(string name, Func<byte[]> serialize)
+    /// <summary>
+    /// As <see cref="Save"/>, but enciphered and written on a worker: a busy disk can hold a flush for longer than a frame. The
+    /// value is read now, and the file never goes back to it once a later save of it has been written.
+    /// </summary>
+    public static Task SaveBehind<T>(T value, string name)
     {
-        try
+        var (folder, turn, plain) = (SavePath, TakeTurn(), SaveSerializer.Serialize(value));
+        return Work.Run(() => Write(folder, name, turn, () => plain));
+    }
+
+    private static void SaveSerialized(string name, Func<byte[]> serialize) => Write(SavePath, name, TakeTurn(), serialize);
+
+    private static long TakeTurn() => Interlocked.Increment(ref s_saves);
+
+    private static void Write(string folder, string name, long turn, Func<byte[]> serialize)
+    {
+        lock (WriteLock)
         {
-            Directory.CreateDirectory(SavePath);
-            var content = EncryptedFile.EncryptByte(serialize());
-            AtomicFile.Write(EncryptedFile.GetHashFilename(SavePath, name), stream => stream.Write(content));
-        }
-        catch (Exception exception)
-        {
-            Log.Error("Data save failed : " + GetFilePath(name));
-            Log.Error("Exception : " + exception.Message);
-            throw;
+            var path = EncryptedFile.GetHashFilename(folder, name);
+            if (Written.GetValueOrDefault(path) > turn) return;
+            try
+            {
+                Directory.CreateDirectory(folder);
+                var content = EncryptedFile.EncryptByte(serialize());
+                AtomicFile.Write(path, stream => stream.Write(content));
+                Written[path] = turn;
+            }
+            catch (Exception exception)
+            {
+                Log.Error("Data save failed : " + folder + name);
+                Log.Error("Exception : " + exception.Message);
+                throw;
+            }
         }
     }
 
