@@ -17,8 +17,10 @@ internal sealed class Installation : IDisposable
 
     public Installation() => _displayName = $":{_display.StandardOutput.ReadLine()}";
 
-    public string Folder { get; } =
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", "pallion-bench");
+    /// <summary>PALLION_BENCH_FOLDER, when set, keeps runs that go on side by side out of each other's files.</summary>
+    public string Folder { get; } = Environment.GetEnvironmentVariable("PALLION_BENCH_FOLDER") is { Length: > 0 } folder
+        ? Path.GetFullPath(folder)
+        : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", "pallion-bench");
 
     /// <summary>The two packages of pictures that <see cref="Install"/> downloads.</summary>
     public List<string> PicturePackages =>
