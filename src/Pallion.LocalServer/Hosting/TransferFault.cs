@@ -18,6 +18,7 @@ public enum TransferFaultKind
 /// <summary>Spoils the replies to requests whose path contains <paramref name="PathPart"/>, commands and files alike.</summary>
 public sealed record TransferFault(TransferFaultKind Kind, string PathPart)
 {
+    private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int _requests;
 
     /// <summary>How many replies are spoiled before transfers work again.</summary>
@@ -27,6 +28,9 @@ public sealed record TransferFault(TransferFaultKind Kind, string PathPart)
     public int Every { get; init; } = 1;
 
     public TimeSpan Delay { get; init; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>Ends the delays, those under way and those to come, so that a test can choose the moment a reply arrives.</summary>
+    public void Release() => _released.TrySetResult();
 
     internal bool Takes(string path)
     {
@@ -59,7 +63,7 @@ public sealed record TransferFault(TransferFaultKind Kind, string PathPart)
                 // Ending short of the declared length makes the host drop the connection, after what was written.
                 return;
             case TransferFaultKind.Delayed:
-                await Task.Delay(Delay, context.RequestAborted);
+                await Task.WhenAny(Task.Delay(Delay, context.RequestAborted), _released.Task);
                 break;
             case TransferFaultKind.Corrupted:
                 new Random(body.Length).NextBytes(body.AsSpan(half));

@@ -1,3 +1,5 @@
+using Pallion.LocalServer;
+
 namespace Pallion.Tests;
 
 public class MyDeckJourneys
@@ -11,7 +13,7 @@ public class MyDeckJourneys
     {
         using var app = Device.ReturningUser();
         for (var i = 10; i < 70; i++) app.AddDeck($"Deck {i}", theme: i % 8, deck => deck.biko = i % 2 == 0 ? "Fast and loud" : "");
-        // The page sends the new decks to the server and then lists them afresh, back at the top: scroll only after that.
+        // The page sends the new decks to the server and then lists them afresh: scroll only after that.
         app.Tap(Entry).Sees("Results : 60").Until(() => SynchronizeController.SyncCompleted).Sees("NewDeck").Tap("OpenSort").Snapshot("my-decks-sort").Tap("DECKNAME_ASC").Snapshot("my-decks");
         Assert.InRange(app.Count("DeckTile"), 9, 18);
 
@@ -20,6 +22,27 @@ public class MyDeckJourneys
         app.Sees(IDS_DECK.DSEARCH_NOT_FOUND).Snapshot("my-decks-not-found").Tap("RefineCancel").Sees("Results : 60");
 
         app.RestartAtTheTabs().Tap(Entry).Sees(IDS_DECK.EDIT_SORT_NAME_04).Sees("DeckRow").Tap("NewDeck").Sees(IDS_DECK.MYDECK_HELP_TEXT_02);
+    }
+
+    [Fact]
+    public void A_run_that_ends_while_the_user_scrolls_leaves_the_list_where_it_was()
+    {
+        using var app = Device.ReturningUser();
+        for (var i = 10; i < 70; i++) app.AddDeck($"Deck {i}", theme: i % 8);
+
+        // The server holds back its confirmation of the new decks until the user has scrolled down.
+        var confirmation = app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "myDeck/regist") { Delay = TimeSpan.FromMinutes(1) };
+        app.Tap(Entry).Sees("Results : 60").Wheel("AllDeckResult", -15).Step(30);
+        var place = ScrolledTo(app);
+        Assert.False(app.Get(() => SynchronizeController.SyncCompleted));
+        Assert.True(place > 1000, $"The list was scrolled to {place} only.");
+
+        confirmation.Release();
+        app.Until(() => SynchronizeController.SyncCompleted).Step(10).Snapshot("my-decks-after-a-run");
+        Assert.Equal(place, ScrolledTo(app), 1f);
+        Assert.Empty(app.Get(DeckHeader.GetDeckListUnSync));
+
+        static float ScrolledTo(Device app) => app.Inspect("AllDeckResult", view => view.Get<ScrollView>().Offset.Y);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public abstract class OwnDeckPage : DeckListPage
         SetSelectModeButton();
     }
 
-    public override void Search() => Show(Query());
+    public override void Search() => Show(Query(), keepsPlace: false);
 
     protected abstract List<DeckHeader> Query();
 
@@ -89,13 +89,14 @@ public abstract class OwnDeckPage : DeckListPage
 
     protected virtual void OnSelectModeChanged(bool isOn) { }
 
-    protected virtual void OnSynchronized() => ShowChanges();
+    // The user may be scrolling through the list while a run ends.
+    protected virtual void OnSynchronized() => ShowChanges(keepsPlace: true);
 
-    protected virtual void Show(List<DeckHeader> rows)
+    protected virtual void Show(List<DeckHeader> rows, bool keepsPlace)
     {
         _listed = Fingerprint(rows);
         _reloaders.ForEach(reload => reload.Activate(rows.Count > 0 && PallionUtil.IsLinkedMyVASKOR()));
-        DeckView.SetSearchResult(ResultOf(rows), 0);
+        DeckView.SetSearchResult(ResultOf(rows), 0, keepsPlace);
         DeckView.DisplayResult();
         ShowCount(rows.Count);
         AskForReview();
@@ -113,10 +114,10 @@ public abstract class OwnDeckPage : DeckListPage
     }
 
     /// <summary>A list that has not changed keeps its place.</summary>
-    private void ShowChanges()
+    private void ShowChanges(bool keepsPlace = false)
     {
         var rows = Query();
-        if (_listed?.SequenceEqual(Fingerprint(rows)) != true) Show(rows);
+        if (_listed?.SequenceEqual(Fingerprint(rows)) != true) Show(rows, keepsPlace);
     }
 
     private void SetSelecting(ISelectableList? list)

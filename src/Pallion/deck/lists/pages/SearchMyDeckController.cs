@@ -43,9 +43,9 @@ public sealed class SearchMyDeckController : OwnDeckPage
 
     protected override List<DeckHeader> Query() => DeckHeader.FindMyDecks(SortOrder, TargetOf(MyConditions), MyConditions);
 
-    protected override void Show(List<DeckHeader> rows)
+    protected override void Show(List<DeckHeader> rows, bool keepsPlace)
     {
-        base.Show(rows);
+        base.Show(rows, keepsPlace);
         _notFound.SetActive(rows.Count == 0 && HasConditions);
     }
 

@@ -46,8 +46,8 @@ public class DisplayDeckBaseController : CommonBehavior
 
     public DeckDisplayStyle GetDisplayStyle() => ShareDisplayStyle ? DeckUtil.GetCurrentDeckDisplayStyle() : _style;
 
-    /// <summary>Page 0 replaces the list and returns to its top; any other is appended.</summary>
-    public virtual void SetSearchResult(SearchDeckResult result, int pageNo)
+    /// <summary>Page 0 replaces the list and, unless it keeps the user's place, returns to its top; any other is appended.</summary>
+    public virtual void SetSearchResult(SearchDeckResult result, int pageNo, bool keepsPlace = false)
     {
         foreach (var deck in result.deckList) deck.mainCardId = PallionUtil.ConvertOfficialId(deck.mainCardId);
         SearchResult = result;
@@ -58,13 +58,16 @@ public class DisplayDeckBaseController : CommonBehavior
         }
 
         DeckList = [.. result.deckList];
-        ScrollToRow(0);
+        if (!keepsPlace) ScrollToRow(0);
     }
 
     public void DisplayResult()
     {
         if (GetDisplayStyle() != _style) ChangeStyle(GetDisplayStyle(), topEntry: 0);
         _scroll.Content.Height = RowCount == 0 ? 0 : RowCount * Pitch + Edge;
+
+        // A list that has become shorter keeps the place as far as it still reaches.
+        if (!_scroll.IsDragging && _scroll.Offset.Y > _scroll.Range.Y) _scroll.Offset = _scroll.Offset with { Y = _scroll.Range.Y };
         RefreshDisplay();
     }
 

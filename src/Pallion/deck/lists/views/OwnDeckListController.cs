@@ -24,10 +24,10 @@ public abstract class OwnDeckListController(OwnDeckPage page) : DisplayDeckBaseC
 
     public void SetAddGroupSnack() => _addGroupSnack = true;
 
-    public override void SetSearchResult(SearchDeckResult result, int pageNo)
+    public override void SetSearchResult(SearchDeckResult result, int pageNo, bool keepsPlace = false)
     {
         if (pageNo == 0) result.deckList.InsertRange(0, Enumerable.Range(0, LeadCount).Select(_ => new DeckHeaderInfo()));
-        base.SetSearchResult(result, pageNo);
+        base.SetSearchResult(result, pageNo, keepsPlace);
     }
 
     public void SetSelectMode(bool isOn)
