@@ -24,6 +24,9 @@ public static class Runtime
     public static bool IsPaused { get; private set; }
     public static bool IsQuitRequested { get; private set; }
 
+    /// <summary>Whether the last frame had input, a held pointer or a routine that keeps busy: the host should not rest.</summary>
+    public static bool HadActivity => Input.HadActivity || Input.IsPointerHeld || Routine.AnyKeepsBusy;
+
     public static void Quit() => IsQuitRequested = true;
 
     public static void Tick(float seconds)

@@ -69,7 +69,7 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
         _input.FollowEngine();
         audio.FollowEngine();
         var draws = Screen.NeedsRedraw && !window.IsMinimized;
-        if (draws || hadWork || Input.HadActivity || Input.IsPointerHeld) _lastActivity = Now;
+        if (draws || hadWork || Runtime.HadActivity) _lastActivity = Now;
         if (draws) Miss.Guard(window, static target => target.Draw());
         FrameEnded?.Invoke(_clock.Elapsed - began, draws);
     }

@@ -58,6 +58,14 @@ public sealed class Routine
 
     public bool IsDone { get; private set; }
 
+    /// <summary>
+    /// While it runs, the app counts as active and the host keeps its full frame rate: for work that goes on from frame to frame
+    /// with nothing on screen to show for it, which would otherwise wait through the host's resting rate.
+    /// </summary>
+    public bool KeepsBusy { get; set; }
+
+    internal static bool AnyKeepsBusy => Running.Exists(static routine => routine.KeepsBusy && !routine.IsDone);
+
     /// <summary>Starts a routine that belongs to no object and so outlives scene loads.</summary>
     public static Routine StartDetached(IEnumerable<Wait> steps)
     {

@@ -92,6 +92,35 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
+    public void A_routine_that_keeps_busy_counts_as_activity_until_it_ends_or_its_object_is_hidden()
+    {
+        var isDone = false;
+        IEnumerable<Wait> Work()
+        {
+            yield return Wait.Until(() => isDone);
+        }
+
+        var obj = Scene.Add(new SceneObject("Host"));
+        var probe = obj.Add<Probe>();
+        probe.StartRoutine(Work());
+        Step();
+        Assert.False(Runtime.HadActivity);
+
+        probe.StartRoutine(Work()).KeepsBusy = true;
+        Step(3);
+        Assert.True(Runtime.HadActivity);
+        isDone = true;
+        Step();
+        Assert.False(Runtime.HadActivity);
+
+        isDone = false;
+        probe.StartRoutine(Work()).KeepsBusy = true;
+        obj.SetActive(false);
+        Step();
+        Assert.False(Runtime.HadActivity);
+    }
+
+    [Fact]
     public void Faults_are_reported_and_the_frame_goes_on()
     {
         var probe = Scene.Add(new SceneObject("Probe")).Add<Probe>();

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Pallion.Decks;
 
 /// <summary>
@@ -23,6 +25,9 @@ internal sealed class SyncSession(bool displayLoading)
         if (displayLoading && !NowLoading.IsOpen()) NowLoading.On();
     }
 
+    /// <summary>How long <see cref="Store"/> has spent writing records, without the commits.</summary>
+    public TimeSpan Writing { get; private set; }
+
     public void Note(bool isStored) => HasSkipped |= !isStored;
 
     /// <summary>Applies a write to each record, in one commit. A record that fails is skipped.</summary>
@@ -31,7 +36,9 @@ internal sealed class SyncSession(bool displayLoading)
         if (records.Count == 0) return;
         Note(DeckDao.Together(() =>
         {
+            var started = Stopwatch.GetTimestamp();
             foreach (var record in records) Note(write(record));
+            Writing += Stopwatch.GetElapsedTime(started);
         }));
     }
 
@@ -67,7 +74,9 @@ internal sealed class SyncSession(bool displayLoading)
     public Task Until(Func<bool> condition)
     {
         var met = new TaskCompletionSource();
-        _scene.StartRoutine(Watch());
+
+        // Nothing may move on screen meanwhile, and a resting frame rate would stretch every wait of the run.
+        _scene.StartRoutine(Watch()).KeepsBusy = true;
         return met.Task;
 
         IEnumerable<Wait> Watch()
