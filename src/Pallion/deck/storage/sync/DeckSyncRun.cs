@@ -3,8 +3,14 @@ namespace Pallion.Decks;
 /// <summary>One synchronisation of all decks and folders of the running format. Any step can be repeated after a failure.</summary>
 internal sealed class DeckSyncRun(SyncSession session)
 {
-    // So many decks are stored or sent in one go; a frame is drawn between two goes.
+    // So many decks are sent in one request.
     private const int BatchSize = 50;
+
+    // Decks are stored in goes that spend about this long writing, a frame drawn between two, so that a collection pause stays
+    // within a frame. The commit that ends a go is not counted: on a busy disk it can take as long as the writes, and smaller goes
+    // would only add commits. The first go is small, as the pace is not known yet.
+    private const double WritingMilliseconds = 25;
+    private const int FirstStored = 10;
 
     public async Task Run()
     {
@@ -41,7 +47,7 @@ internal sealed class DeckSyncRun(SyncSession session)
         var local = new LocalDecks(stored);
         var newerHere = verdicts.updateListForCdb.ConvertAll(deck => deck.syncKey);
         await InBatches(verdicts.deleteListForPallion, decks => session.Store(decks, deck => local.Delete(deck.syncKey)));
-        await InBatches(verdicts.registListForPallion, decks => newerHere.AddRange(LocalDecks.Add(session, decks)));
+        await InBatches(verdicts.registListForPallion, decks => newerHere.AddRange(local.Add(session, decks)));
         await InBatches(verdicts.updateListForPallion, decks => local.Replace(session, decks));
         foreach (var keys in newerHere.Chunk(BatchSize))
         {
@@ -54,17 +60,32 @@ internal sealed class DeckSyncRun(SyncSession session)
         // Another owner's deck would be sent without its cards.
         var keys =
             DeckHeader.GetDeckListUnSync().Where(deck => deck.card_game_id == UserSettings.g_CardgameId).Select(deck => deck.sync_key);
+
+        // The next decks are read while the last ones are under way, in a frame of their own rather than in that of the reply.
+        var sent = Task.CompletedTask;
         foreach (var batch in keys.Chunk(BatchSize))
         {
-            await DeckRequests.Register(session, new RegistParam(Records(batch, withDetails: true)));
+            var param = new RegistParam(Records(batch, withDetails: true));
+            await sent;
+            sent = DeckRequests.Register(session, param);
+            await session.NextFrame();
         }
+
+        await sent;
     }
 
     private async Task InBatches<T>(List<T> records, Action<T[]> store)
     {
-        foreach (var batch in records.Chunk(BatchSize))
+        var before = session.Writing;
+        for (var (done, size) = (0, FirstStored); done < records.Count;)
         {
+            var batch = records.GetRange(done, Math.Min(size, records.Count - done)).ToArray();
             store(batch);
+            done += batch.Length;
+
+            // The pace so far, not that of the last go alone, which a pause may have slowed; a quick go at most doubles the next.
+            var perMillisecond = done / Math.Max((session.Writing - before).TotalMilliseconds, 0.1);
+            size = (int)Math.Clamp(perMillisecond * WritingMilliseconds, 1, 2 * batch.Length);
             await session.NextFrame();
         }
     }

@@ -9,14 +9,17 @@ internal sealed class LocalDecks(IEnumerable<DeckHeader> askedAbout)
     private readonly Dictionary<string, (string Time, bool IsDeleted)> _asked =
         askedAbout.DistinctBy(deck => deck.sync_key).ToDictionary(deck => deck.sync_key, deck => (deck.update_time, deck.IsDeleted));
 
+    // Kept from one go to the next, so that a run that stores its decks in many goes looks each card up once.
+    private readonly Dictionary<int, MstCardInfo> _cards = [];
+
     /// <summary>The card records of the entries, in the card language or else in their own.</summary>
     public static Dictionary<int, MstCardInfo> GetCardInfoList(IEnumerable<CardParam> cards) =>
         DeckUtil.getMstCardInfo(cards.DistinctBy(card => card.cardId).ToDictionary(card => card.cardId, card => card.language));
 
     /// <summary>Stores decks that are new to this device, and returns the keys it made up for those that came without one.</summary>
-    public static List<string> Add(SyncSession session, IReadOnlyCollection<RegistDeckInfo> decks)
+    public List<string> Add(SyncSession session, IReadOnlyCollection<RegistDeckInfo> decks)
     {
-        var (rows, madeUp) = (new RowMaker(decks), new List<string>());
+        var (rows, madeUp) = (new RowMaker(decks, _cards), new List<string>());
         session.Store(decks, deck =>
         {
             if (DeckHeader.GetByCardgameIdAndDeckNo(deck.cardgameId, deck.deckNo) is not null) return true;
@@ -37,7 +40,7 @@ internal sealed class LocalDecks(IEnumerable<DeckHeader> askedAbout)
     public void Replace(SyncSession session, IReadOnlyCollection<UpdateDeckInfo> decks)
     {
         if (decks.Count == 0) return;
-        var rows = new RowMaker(decks);
+        var rows = new RowMaker(decks, _cards);
         var inStep =
             MDeckGroupDB.GetGroupList(DeckSortOrder.UPDATE_ASC).Where(row => row.IsInStep).Select(row => row.deck_group_id).ToHashSet();
         session.Store(decks, deck =>
@@ -68,16 +71,24 @@ internal sealed class LocalDecks(IEnumerable<DeckHeader> askedAbout)
             ? deck
             : null;
 
-    /// <summary>Makes the rows of many server decks with one look-up of their cards, categories and tags.</summary>
-    private sealed class RowMaker(IReadOnlyCollection<ServerDeckInfo> decks)
+    /// <summary>Makes the rows of many server decks with one look-up of their categories and tags, and of the cards not yet known.</summary>
+    private sealed class RowMaker
     {
-        private readonly Dictionary<int, MstCardInfo> _cards = GetCardInfoList(decks.SelectMany(deck => deck.cardList));
+        private readonly Dictionary<int, MstCardInfo> _cards;
+        private readonly HashSet<int> _categories;
+        private readonly HashSet<int> _tags;
 
-        private readonly HashSet<int> _categories =
-            [.. MDeckCategory.FindByIdList(decks.SelectMany(deck => deck.categoryList)).Select(row => row.deck_category_id)];
+        public RowMaker(IReadOnlyCollection<ServerDeckInfo> decks, Dictionary<int, MstCardInfo> known)
+        {
+            foreach (var (id, card) in GetCardInfoList(decks.SelectMany(deck => deck.cardList).Where(card => !known.ContainsKey(card.cardId))))
+            {
+                known[id] = card;
+            }
 
-        private readonly HashSet<int> _tags =
-            [.. MDeckTag.FindByIdList(decks.SelectMany(deck => deck.tagList)).Select(row => row.deck_tag_id)];
+            _cards = known;
+            _categories = [.. MDeckCategory.FindByIdList(decks.SelectMany(deck => deck.categoryList)).Select(row => row.deck_category_id)];
+            _tags = [.. MDeckTag.FindByIdList(decks.SelectMany(deck => deck.tagList)).Select(row => row.deck_tag_id)];
+        }
 
         public MyDeckEntity Of(ServerDeckInfo deck, DeckHeader header)
         {
