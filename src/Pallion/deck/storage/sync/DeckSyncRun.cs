@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Pallion.Decks;
 
 /// <summary>One synchronisation of all decks and folders of the running format. Any step can be repeated after a failure.</summary>
@@ -6,10 +8,10 @@ internal sealed class DeckSyncRun(SyncSession session)
     // So many decks are sent in one request.
     private const int BatchSize = 50;
 
-    // Decks are stored in goes that spend about this long writing, a frame drawn between two, so that a collection pause stays
-    // within a frame. The commit that ends a go is not counted: on a busy disk it can take as long as the writes, and smaller goes
-    // would only add commits. The first go is small, as the pace is not known yet.
-    private const double WritingMilliseconds = 25;
+    // Decks are stored in goes of about this long, a frame drawn between two, so that a collection pause stays within a frame.
+    // The commit that ends a go is not counted: on a busy disk it can take as long as the rest, and smaller goes would only add
+    // commits. The first go is small, as the pace is not known yet.
+    private const double StoringMilliseconds = 25;
     private const int FirstStored = 10;
 
     public async Task Run()
@@ -76,16 +78,18 @@ internal sealed class DeckSyncRun(SyncSession session)
 
     private async Task InBatches<T>(List<T> records, Action<T[]> store)
     {
-        var before = session.Writing;
+        var (watch, committed) = (new Stopwatch(), session.Committing);
         for (var (done, size) = (0, FirstStored); done < records.Count;)
         {
+            watch.Start();
             var batch = records.GetRange(done, Math.Min(size, records.Count - done)).ToArray();
             store(batch);
+            watch.Stop();
             done += batch.Length;
 
             // The pace so far, not that of the last go alone, which a pause may have slowed; a quick go at most doubles the next.
-            var perMillisecond = done / Math.Max((session.Writing - before).TotalMilliseconds, 0.1);
-            size = (int)Math.Clamp(perMillisecond * WritingMilliseconds, 1, 2 * batch.Length);
+            var perMillisecond = done / Math.Max((watch.Elapsed - (session.Committing - committed)).TotalMilliseconds, 0.1);
+            size = (int)Math.Clamp(perMillisecond * StoringMilliseconds, 1, 2 * batch.Length);
             await session.NextFrame();
         }
     }

@@ -25,8 +25,8 @@ internal sealed class SyncSession(bool displayLoading)
         if (displayLoading && !NowLoading.IsOpen()) NowLoading.On();
     }
 
-    /// <summary>How long <see cref="Store"/> has spent writing records, without the commits.</summary>
-    public TimeSpan Writing { get; private set; }
+    /// <summary>How long the commits of <see cref="Store"/> have taken.</summary>
+    public TimeSpan Committing { get; private set; }
 
     public void Note(bool isStored) => HasSkipped |= !isStored;
 
@@ -34,12 +34,13 @@ internal sealed class SyncSession(bool displayLoading)
     public void Store<T>(IReadOnlyCollection<T> records, Func<T, bool> write)
     {
         if (records.Count == 0) return;
+        var written = 0L;
         Note(DeckDao.Together(() =>
         {
-            var started = Stopwatch.GetTimestamp();
             foreach (var record in records) Note(write(record));
-            Writing += Stopwatch.GetElapsedTime(started);
+            written = Stopwatch.GetTimestamp();
         }));
+        if (written != 0) Committing += Stopwatch.GetElapsedTime(written);
     }
 
     /// <summary>The reply, or null when it has no result.</summary>
