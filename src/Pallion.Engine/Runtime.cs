@@ -56,9 +56,10 @@ public static class Runtime
         Broadcast(component => component.RaisePause(isPaused));
     });
 
-    /// <summary>Destroys every object and forgets all pending work: on quitting, and between tests.</summary>
+    /// <summary>Lets the writes given in turn land, then destroys every object and forgets all pending work: on quitting, and between tests.</summary>
     public static void Shutdown()
     {
+        Work.FinishTurns();
         Scene.Reset();
         Routine.StopAll();
         MainThread.Clear();

@@ -4,7 +4,8 @@ using Pallion.LocalServer;
 
 namespace Pallion.Benchmarks;
 
-internal sealed record Unpacking(double Milliseconds, double LongestFrame);
+/// <param name="LongestFrameAfter">The longest frame of the launch steps that follow the download.</param>
+internal sealed record Unpacking(double Milliseconds, double LongestFrame, double LongestFrameAfter);
 
 internal static class FirstLaunch
 {
@@ -24,6 +25,7 @@ internal static class FirstLaunch
         Directory.Delete(target, recursive: true);
         yield return Finding.Times("Unpacking the full picture packages", unpacking.Milliseconds, floor, 1.5);
         yield return new("  longest frame", unpacking.LongestFrame, 50);
+        yield return new("  longest frame of the steps after it", unpacking.LongestFrameAfter, null);
     }
 
     /// <summary>Returns once the folder holds the content for that many cards. The download list waits for it.</summary>
@@ -60,12 +62,15 @@ internal static class FirstLaunch
         await player.Until(() => UnpackProcess.g_TotalEntries > 0);
         var watch = Stopwatch.StartNew();
         var frames = await player.Record(() => player.Until(() => AppSettings.g_IsUnpacked));
-        var unpacking = new Unpacking(watch.Elapsed.TotalMilliseconds, frames.Max(frame => frame.Milliseconds));
+        var (milliseconds, longest) = (watch.Elapsed.TotalMilliseconds, frames.Max(frame => frame.Milliseconds));
 
-        await player.Tap("Downloading/Complete");
-        await player.WaitAtTheTitle();
-        await player.Tap(IDS_SYS.LAUNCH_START, "Dialog/ButtonBlue", "Wakunai", IDS_SYS.CLOSE, "DataLinkageObj/Buttons/Close");
-        await player.Settle();
-        return unpacking;
+        var after = await player.Record(async () =>
+        {
+            await player.Tap("Downloading/Complete");
+            await player.WaitAtTheTitle();
+            await player.Tap(IDS_SYS.LAUNCH_START, "Dialog/ButtonBlue", "Wakunai", IDS_SYS.CLOSE, "DataLinkageObj/Buttons/Close");
+            await player.Settle();
+        });
+        return new Unpacking(milliseconds, longest, after.Max(frame => frame.Milliseconds));
     }
 }

@@ -10,6 +10,8 @@ namespace Pallion.Engine;
 public static class Work
 {
     private static readonly ConcurrentDictionary<Task, long> Pending = new();
+    private static readonly Lock TurnLock = new();
+    private static Task s_lastTurn = Task.CompletedTask;
 
     /// <summary>Like <see cref="Task.Run(Func{Task})"/>, and counted until it ends.</summary>
     public static Task<T> Run<T>(Func<Task<T>> work) => Track(Task.Run(work, CancellationToken.None));
@@ -17,6 +19,23 @@ public static class Work
     public static Task<T> Run<T>(Func<T> work) => Track(Task.Run(work, CancellationToken.None));
 
     public static Task Run(Action work) => Track(Task.Run(work, CancellationToken.None));
+
+    /// <summary>Runs the work on a worker once all that was given to this before it has run, as writes that must land in order.</summary>
+    public static Task InTurn(Action work)
+    {
+        lock (TurnLock)
+        {
+            return s_lastTurn = Track(s_lastTurn.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default));
+        }
+    }
+
+    /// <summary>Waits until all that was given to <see cref="InTurn"/> has run, whether it failed or not.</summary>
+    public static void FinishTurns()
+    {
+        Task last;
+        lock (TurnLock) last = s_lastTurn;
+        ((IAsyncResult)last).AsyncWaitHandle.WaitOne();
+    }
 
     public static T Track<T>(T task) where T : Task
     {

@@ -77,7 +77,9 @@ internal static class Player
         {
             (AppSettings.g_NumberOfCard, AppSettings.g_VolumeOfBgm) = (s_random.Next(5, 8), s_random.NextSingle());
             Say(Saving, Settings, SettingsState());
-            SaveData.SaveAppSettings();
+
+            // The file is written behind the frames; the setting is safe from a kill once it has been.
+            await SaveData.SaveAppSettingsBehind();
             Say(Saved, Settings, SettingsState());
             SaveData.SaveAppFlags();
             SaveData.SaveCalculatorSettings();

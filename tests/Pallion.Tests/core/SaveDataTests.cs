@@ -26,6 +26,28 @@ public class SaveDataTests
     }
 
     [Fact]
+    public void A_save_loads_at_once_while_its_file_waits_for_a_busy_disk()
+    {
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            using var disk = new ManualResetEventSlim();
+            Work.InTurn(disk.Wait);
+            SaveData.Save("first", Name);
+            PallionUtil.WriteFile(SaveData.FileDeckSettings, "key", "value");
+            SaveData.Save("second", Name);
+            Assert.Equal(("second", "value"), (SaveData.Load<string>(Name), PallionUtil.ReadFile<string>(SaveData.FileDeckSettings, "key")));
+            Assert.False(File.Exists(PathOf(Name)));
+
+            disk.Set();
+            Work.FinishTurns();
+            Assert.Equal("second", SaveData.Load<string>(Name));
+            Assert.True(File.Exists(PathOf(SaveData.FileDeckSettings)));
+        });
+        Assert.Equal("second", app.Restart().Get(() => SaveData.Load<string>(Name)));
+    }
+
+    [Fact]
     public void Values_come_back_with_their_kind_from_unreadable_files()
     {
         using var app = Device.Bare();
@@ -47,6 +69,7 @@ public class SaveDataTests
             };
             Assert.Null(SaveData.Load<string>(Name));
             SaveData.Save(values, Name);
+            Work.FinishTurns();
 
             var loaded = SaveData.Load<Dictionary<string, object?>>(Name)!;
             Assert.Equivalent(values, loaded, strict: true);
@@ -81,6 +104,7 @@ public class SaveDataTests
         {
             Assert.True(PallionUtil.WriteFile(Name, "key", "text"));
             Assert.Equal(0, PallionUtil.ReadFile<int>(Name, "key"));
+            Work.FinishTurns();
             File.WriteAllBytes(PathOf(Name), []);
             Assert.Empty(PallionUtil.ReadFile<string>(Name));
             Assert.True(PallionUtil.WriteFile(Name, "other", 2));
@@ -98,6 +122,7 @@ public class SaveDataTests
             PallionUtil.WriteFile(SaveData.FileNameAppSettings, AppDefine.NationCodeKey, "FR");
             foreach (var content in (string[])["first", "second"])
             {
+                Work.FinishTurns();
                 File.WriteAllText(PathOf(SaveData.FileNameUserSettings), content);
                 SaveData.LoadAllSettings();
             }

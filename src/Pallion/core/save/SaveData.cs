@@ -5,9 +5,12 @@ namespace Pallion.Core;
 /// <summary>The save layer: one serialised, enciphered value per logical file, stored under a hashed name.</summary>
 public static partial class SaveData
 {
-    // Saves are numbered as their values are read; the last one written per file keeps an older one from overwriting it.
+    // Saves are numbered as their values are read; the last one written per file keeps an older one from overwriting it. Until
+    // its file is written, a value is read from memory.
     private static readonly Lock WriteLock = new();
     private static readonly Dictionary<string, long> Written = [];
+    private static readonly Lock PendingLock = new();
+    private static readonly Dictionary<string, (long Turn, byte[] Plain)> Pending = [];
     private static long s_saves;
 
     public static string SavePath => Platform.Folders.Data + "/SaveData/";
@@ -15,17 +18,21 @@ public static partial class SaveData
     /// <summary>For log lines; the file itself lies under a hashed name.</summary>
     public static string GetFilePath(string name) => SavePath + name;
 
-    /// <summary>Saves scalars, enumerations, lists, arrays, dictionaries and <see cref="SaveRecordAttribute"/> types.</summary>
-    public static void Save<T>(T value, string name) => SaveSerialized(name, () => SaveSerializer.Serialize(value));
-
     /// <summary>
-    /// As <see cref="Save"/>, but enciphered and written on a worker: a busy disk can hold a flush for longer than a frame. The
-    /// value is read now, and the file never goes back to it once a later save of it has been written.
+    /// Saves scalars, enumerations, lists, arrays, dictionaries and <see cref="SaveRecordAttribute"/> types. The value is read
+    /// now and loads as saved at once; the file is enciphered and written on a worker, because a disk that is busy, as after
+    /// the pictures have unpacked, can hold even a small write for a second. A failed write is logged.
     /// </summary>
+    public static void Save<T>(T value, string name) =>
+        SaveBehind(value, name).ContinueWith(static failed => failed.Exception, TaskContinuationOptions.OnlyOnFaulted);
+
+    /// <summary>As <see cref="Save"/>, for callers that wait until the file is written.</summary>
     public static Task SaveBehind<T>(T value, string name)
     {
         var (folder, turn, plain) = (SavePath, TakeTurn(), SaveSerializer.Serialize(value));
-        return Work.Run(() => Write(folder, name, turn, () => plain));
+        var path = EncryptedFile.GetHashFilename(folder, name);
+        lock (PendingLock) Pending[path] = (turn, plain);
+        return Work.InTurn(() => Write(folder, name, turn, () => plain));
     }
 
     private static void SaveSerialized(string name, Func<byte[]> serialize) => Write(SavePath, name, TakeTurn(), serialize);
@@ -50,6 +57,13 @@ public static partial class SaveData
                 Log.Error("Data save failed : " + folder + name);
                 Log.Error("Exception : " + exception.Message);
                 throw;
+            }
+            finally
+            {
+                lock (PendingLock)
+                {
+                    if (Pending.TryGetValue(path, out var pending) && pending.Turn <= turn) Pending.Remove(path);
+                }
             }
         }
     }
@@ -96,6 +110,13 @@ public static partial class SaveData
 
     private static T? Read<T>(string path, bool isEncrypted, string loggedPath)
     {
+        byte[]? unwritten = null;
+        lock (PendingLock)
+        {
+            if (isEncrypted && Pending.TryGetValue(path, out var pending)) unwritten = pending.Plain;
+        }
+
+        if (unwritten is not null) return SaveSerializer.Deserialize(unwritten) is { } saved ? (T)saved : default;
         if (!File.Exists(path)) return default;
         try
         {

@@ -47,9 +47,14 @@ public static partial class DeckUtil
     public static void UpdateDeckAttributes(CommandResult? result, CommandError? error)
     {
         if (error is not null || ApiUtils.GetResponse<GetDeckAttributesResult>(result) is not { } attributes) return;
-        DeckDao.Together(() => DeckDao.UpdateDeckType(attributes.typeList));
-        DeckDao.Together(() => DeckDao.UpdateDeckCategory(attributes.categoryList));
-        DeckDao.Together(() => DeckDao.UpdateDeckTag(attributes.tagList));
+
+        // Nothing waits for the lists, and their flushes to the disk can take a second while it is busy.
+        _ = Work.Run(() =>
+        {
+            DeckDao.Together(() => DeckDao.UpdateDeckType(attributes.typeList));
+            DeckDao.Together(() => DeckDao.UpdateDeckCategory(attributes.categoryList));
+            DeckDao.Together(() => DeckDao.UpdateDeckTag(attributes.tagList));
+        });
     }
 
     /// <summary>The user's id and the local time. No time is handed out twice.</summary>

@@ -110,6 +110,9 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
         // As the first page it lies under the title screen, when there may be neither an account nor card data yet.
         while (ModeController.IsFirstBoot()) yield return Wait.Frame;
         base.OnEnable();
+
+        // A new deck file is made with flushes to the disk, which one still busy with the pictures can hold for a second.
+        if (!File.Exists(ResourceManager.GetLoadDatabasePath(DatabaseId.Deck))) yield return Wait.For(Work.Run(DaoBase.GetDeckConnection));
         DeckUtil.InitDeckDatabase();
         // PENDING(combo): MyComboController.IsNotExistsComboDB with copying, and MComboTag.UpdateComboTags.
         if (RunningTempValue.Instance.ShouldReloadRecord) RegulationController.LoadRegulation(ShowRegulationMenu);
