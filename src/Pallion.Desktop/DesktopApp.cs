@@ -10,6 +10,7 @@ internal static class DesktopApp
 
     public static void Run(string link)
     {
+        HeapUpkeep.LimitHeaps();
         WarmUp.Begin();
         var loading = Task.Run(() => BuildSettingsFile.Load(BuildSettingsFile.PackagedPath, UserFolders.SettingsFile));
         AppWindow.StartVideo();

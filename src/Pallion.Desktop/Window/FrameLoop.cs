@@ -16,6 +16,9 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
     private const double DozingRate = 5;
     private const double SecondsBeforeDozing = 4;
 
+    /// <summary>A flung list has come to rest, a page has come in: the work they did is over.</summary>
+    private const double SecondsBeforeUpkeep = 0.25;
+
     /// <summary>The slowest rate at which a woken loop runs; also that of eco mode, which input must not exceed.</summary>
     private const double WokenRate = 30;
 
@@ -27,6 +30,7 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
     private readonly uint _wakeEvent = SDL_RegisterEvents(1);
     private int _hasPostedWork;
     private double _lastActivity;
+    private bool _isQuiet;
 
     /// <summary>Tells the benchmarks how long a frame took, and whether it was drawn.</summary>
     public static event Action<TimeSpan, bool>? FrameEnded;
@@ -45,6 +49,7 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
             var now = Now;
             RunFrame(Math.Min(now - previous, LongestFrame));
             previous = now;
+            KeepUpHeapsWhenQuiet();
         }
 
         MainThread.Posted -= Wake;
@@ -72,6 +77,16 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
         if (draws || hadWork || Runtime.HadActivity) _lastActivity = Now;
         if (draws) Miss.Guard(window, static target => target.Draw());
         FrameEnded?.Invoke(_clock.Elapsed - began, draws);
+    }
+
+    private void KeepUpHeapsWhenQuiet()
+    {
+        if (Now - _lastActivity < SecondsBeforeUpkeep || Texture.PendingLoads > 0) _isQuiet = false;
+        else if (!_isQuiet)
+        {
+            _isQuiet = true;
+            HeapUpkeep.AfterBurst();
+        }
     }
 
     /// <returns>When the coming frame was due. Counting on from that, not from the late wake-up, keeps the rate true.</returns>
