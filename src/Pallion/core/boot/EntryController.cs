@@ -11,13 +11,20 @@ public sealed partial class EntryController : Component
 
     private static EntryController? s_instance;
 
-    [Wired] internal SceneObject FirstPage = null!;
-    [Wired] internal SceneObject NavigationMenuObj = null!;
+    // Set by the scene when it is furnished, which under the logo is a frame after this wakes.
+    internal SceneObject FirstPage = null!;
+    internal SceneObject NavigationMenuObj = null!;
+
+    /// <summary>Builds what the logo covers in its first frame; then cleared.</summary>
+    internal Func<SceneObject[]>? Furnish;
 
     private bool _backKeyWarningStop;
 
     /// <summary>The controller's object, which owns the server commands that name no owner.</summary>
     public static SceneObject? Instance => s_instance.OrNull()?.Owner;
+
+    /// <summary>Whether the entry scene about to load opens with the maker's logo.</summary>
+    internal static bool ShowsMakerLogo => ModeController.IsFirstBoot() && !ModeController.IsVaskorLogoSkip() && !s_instance.IsAlive();
 
     private static bool IsAtRest => PageController.Current is not null && !DialogManager.IsDialogOpen() && !NowLoading.IsOpen();
 
@@ -38,13 +45,7 @@ public sealed partial class EntryController : Component
         SaveData.LoadAllSettings();
     }
 
-    protected override void OnStart()
-    {
-        if (VaskorLogo.IsActive) Tween.TargetPlayLabel(VaskorLogo, LogoIn, includeChildren: true);
-        EffectController.Instance.EnableAll(!CalculatorSettings.g_EcoModeFlg);
-        EffectController.Instance.SetFrameRate(0);
-        StartRoutine(StartUp(ModeController.IsFirstBoot()));
-    }
+    protected override void OnStart() => StartRoutine(StartUp(ModeController.IsFirstBoot()));
 
     protected override void OnUpdate()
     {
@@ -70,6 +71,17 @@ public sealed partial class EntryController : Component
 
     private IEnumerable<Wait> StartUp(bool isFirstBoot)
     {
+        // The logo's first frame goes out before the rest is built; until then the logo is as clear as the blank frames.
+        if (Furnish is { } furnish)
+        {
+            yield return Wait.Frame;
+            furnish();
+            Furnish = null;
+        }
+
+        if (VaskorLogo.IsActive) Tween.TargetPlayLabel(VaskorLogo, LogoIn, includeChildren: true);
+        EffectController.Instance.EnableAll(!CalculatorSettings.g_EcoModeFlg);
+        EffectController.Instance.SetFrameRate(0);
         var backdrop = isFirstBoot ? NavigationMenuObj.Instantiate(BootScreens.TitleBackdrop) : null;
         StatusBarController.SyncShowNaviBar();
         StatusBarController.SyncShowStatusBar();
