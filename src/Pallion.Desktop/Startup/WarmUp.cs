@@ -13,7 +13,7 @@ internal static class WarmUp
         // The runtime notes what it has to compile during one start, and compiles that ahead during the next.
         ProfileOptimization.SetProfileRoot(UserFolders.Cache);
         ProfileOptimization.StartProfile("startup.profile");
-        foreach (var work in (Action[])[Drawing, Libraries, .. PallionApp.WarmUps])
+        foreach (var work in (Action[])[Drawing, Fonts.WarmUp, Libraries, .. PallionApp.WarmUps])
         {
             new Thread(() => Miss.Guard(work)) { IsBackground = true }.Start();
         }
