@@ -13,11 +13,14 @@ internal static class WarmUp
         // The runtime notes what it has to compile during one start, and compiles that ahead during the next.
         ProfileOptimization.SetProfileRoot(UserFolders.Cache);
         ProfileOptimization.StartProfile("startup.profile");
-        foreach (var work in (Action[])[Drawing, Fonts.WarmUp, Libraries, .. PallionApp.WarmUps])
+        // Even starting the threads is left to another one.
+        Start(() =>
         {
-            new Thread(() => Miss.Guard(work)) { IsBackground = true }.Start();
-        }
+            foreach (var work in (Action[])[Drawing, Fonts.WarmUp, Libraries, .. PallionApp.WarmUps]) Start(() => Miss.Guard(work));
+        });
     }
+
+    private static void Start(Action work) => new Thread(() => work()) { IsBackground = true }.Start();
 
     private static void Drawing()
     {

@@ -19,6 +19,13 @@ public static class BuildSettingsFile
         .Where(property => property.CanWrite)
         .ToDictionary(KeyOf, StringComparer.OrdinalIgnoreCase);
 
+    // Read once: each reading of an attribute or a value through reflection costs the start more than the rule itself.
+    private static readonly Rule[] Rules =
+    [
+        .. Keys.Values.Select(property => new Rule(KeyOf(property), property, [.. property.GetCustomAttributes<ValidationAttribute>()]))
+            .Where(rule => rule.Checks.Length > 0),
+    ];
+
     public static string PackagedPath => Path.Combine(AppContext.BaseDirectory, Name);
 
     /// <summary>Reads <paramref name="path"/> and then the keys of <paramref name="overridePath"/>, if that exists.</summary>
@@ -46,10 +53,10 @@ public static class BuildSettingsFile
                 ?? throw new BuildSettingsException(path, $"\"{entry.Name}\" must be {Describe(property.PropertyType)}."));
         }
 
-        foreach (var (key, property) in Keys)
+        foreach (var (key, property, checks) in Rules)
         {
             var value = property.GetValue(settings);
-            var broken = property.GetCustomAttributes<ValidationAttribute>().FirstOrDefault(rule => !rule.IsValid(value));
+            var broken = Array.Find(checks, check => !check.IsValid(value));
             if (broken is not null) throw new BuildSettingsException(path, $"\"{key}\" {broken.FormatErrorMessage(key).TrimEnd('.')}.");
         }
     }
@@ -94,4 +101,6 @@ public static class BuildSettingsFile
         : type.IsEnum ? "one of " + string.Join(", ", Enum.GetNames(type))
         : type.IsPrimitive ? "a number"
         : "a list";
+
+    private sealed record Rule(string Key, PropertyInfo Property, ValidationAttribute[] Checks);
 }
