@@ -5,7 +5,7 @@ internal static partial class EntryScene
 {
     /// <summary>
     /// Objects wake in this order, so the entry controller has loaded the settings before anything reads them. Under the maker's
-    /// logo the first frame holds only the controller and the logo, which is all that it shows; the rest wakes in the next one.
+    /// logo the first frame holds only the controller and the logo's curtain, which is all that it shows; the rest wakes in the next.
     /// </summary>
     public static IEnumerable<SceneObject> Build()
     {
@@ -49,6 +49,7 @@ internal static partial class EntryScene
         var overlay = root.Find("OverlayCanvas")!;
         SceneObject[] above = [.. LaunchController.Template(), TermsAgreeDialog.Template(), DialogManager.Template(), NowLoading.Template()];
         for (var index = 0; index < above.Length; index++) above[index].PlaceIn(overlay, index);
+        BootScreens.Sign(entry.VaskorLogo, entry);
         return [.. controllers, root];
     }
 
