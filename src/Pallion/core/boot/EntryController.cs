@@ -49,6 +49,8 @@ public sealed partial class EntryController : Component
 
     protected override void OnUpdate()
     {
+        // Under the logo's first frame there are no pages yet, and so no alarm, report or notice to give.
+        if (Furnish is not null) return;
         StartDuel.RingAlarmIfDue();
 
         // What is found before the title screen is told there; most files are first read later.
@@ -58,6 +60,7 @@ public sealed partial class EntryController : Component
     // Late, so that a button which takes the back key has had it first.
     protected override void OnLateUpdate()
     {
+        if (Furnish is not null) return;
         if (Input.WasKeyPressed(Key.Back) && !_backKeyWarningStop && PageController.Current?.IsTop() == true)
         {
             DialogManager.ShowInfoMessage(TextData.GetText(IDS_SYS.ANDROID_BACK_KEY_INVALID), BackKeyNoticeSeconds);
