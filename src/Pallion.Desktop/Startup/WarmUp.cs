@@ -10,12 +10,12 @@ internal static class WarmUp
 {
     public static void Begin()
     {
-        // The runtime notes what it has to compile during one start, and compiles that ahead during the next.
-        ProfileOptimization.SetProfileRoot(UserFolders.Cache);
-        ProfileOptimization.StartProfile("startup.profile");
         // Even starting the threads is left to another one.
         Start(() =>
         {
+            // The runtime notes what it has to compile during one start, and compiles that ahead during the next.
+            ProfileOptimization.SetProfileRoot(UserFolders.Cache);
+            ProfileOptimization.StartProfile("startup.profile");
             foreach (var work in (Action[])[Drawing, Fonts.WarmUp, Libraries, .. PallionApp.WarmUps]) Start(() => Miss.Guard(work));
         });
     }
