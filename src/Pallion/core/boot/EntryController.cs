@@ -42,7 +42,10 @@ public sealed partial class EntryController : Component
         VaskorLogo.SetActive(!ModeController.IsVaskorLogoSkip());
         Input.MultiTouchEnabled = false;
         Config.InitWebApi();
-        SaveData.LoadAllSettings();
+
+        // Under the logo the card files are checked a frame later, before anything that reads the downloads wakes.
+        if (Furnish is null) SaveData.LoadAllSettings();
+        else SaveData.LoadSettingsFiles();
     }
 
     protected override void OnStart() => StartRoutine(StartUp(ModeController.IsFirstBoot()));
@@ -78,6 +81,7 @@ public sealed partial class EntryController : Component
         if (Furnish is { } furnish)
         {
             yield return Wait.Frame;
+            SaveData.CheckCardFiles();
             furnish();
             Furnish = null;
         }
