@@ -12,16 +12,21 @@ internal static class DesktopApp
     {
         HeapUpkeep.LimitHeaps();
         WarmUp.Begin();
-        var loading = Task.Run(() => BuildSettingsFile.Load(BuildSettingsFile.PackagedPath, UserFolders.SettingsFile));
+
+        // Another core reads the settings and claims the data folder while this one connects to the display.
+        var claiming = Task.Factory.StartNew(() => Claim(link), TaskCreationOptions.LongRunning);
         AppWindow.StartVideo();
-        var settings = loading.GetAwaiter().GetResult();
-        var folders = UserFolders.Prepare(settings);
-        using var instance = SingleInstance.ClaimOrHandOver(folders.Root, link);
+        var opening = Open();
+
+        // A fault in the settings or the folder is told before a missing display, and a later start shows no window.
+        var (settings, folders, claimed, startedLog, startedServer) = claiming.GetAwaiter().GetResult();
+        using var instance = claimed;
+        using var log = startedLog;
+        using var server = startedServer;
+        using var window = opening.GetAwaiter().GetResult();
         if (instance is null) return;
 
-        using var log = new LogFile(folders.LogFile);
-        using var window = new AppWindow();
-        using var server = settings.UsesLocalServer ? StartLocalServer(settings, folders) : null;
+        window.Show();
         BuildSettings.Current = server is null ? settings : settings.WithLocalServer(new Uri(server.Addresses.Origin));
 
         using var notifier = new DesktopNotifier(window);
@@ -40,6 +45,29 @@ internal static class DesktopApp
         new FrameLoop(window, audio).Run();
         Runtime.Shutdown();
         Platform.Camera.Stop();
+    }
+
+    private static Task<AppWindow> Open()
+    {
+        try
+        {
+            return Task.FromResult(new AppWindow());
+        }
+        catch (StartupException exception)
+        {
+            return Task.FromException<AppWindow>(exception);
+        }
+    }
+
+    /// <summary>The log and the server are only begun once the folder is this process's, so that a second start leaves them alone.</summary>
+    private static (BuildSettings, UserFolders, SingleInstance?, LogFile?, LocalServerHost?) Claim(string link)
+    {
+        var settings = BuildSettingsFile.Load(BuildSettingsFile.PackagedPath, UserFolders.SettingsFile);
+        var folders = UserFolders.Prepare(settings);
+        var instance = SingleInstance.ClaimOrHandOver(folders.Root, link);
+        if (instance is null) return (settings, folders, null, null, null);
+        var log = new LogFile(folders.LogFile);
+        return (settings, folders, instance, log, settings.UsesLocalServer ? StartLocalServer(settings, folders) : null);
     }
 
     /// <summary>Returns with the port open; the server itself comes up in the background.</summary>

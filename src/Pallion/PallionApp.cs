@@ -8,8 +8,15 @@ public static class PallionApp
     /// <summary>Jobs without effect that load what the first scene needs. A host may run them on workers before it starts the app.</summary>
     public static IEnumerable<Action> WarmUps =>
     [
+        BuildSettingsFile.WarmUp,
         () => SaveSerializer.Deserialize(SaveSerializer.Serialize(new Dictionary<string, object?> { [""] = 0 })),
         () => XDocument.Load(new MemoryStream("""<?xml version="1.0" encoding="utf-8"?><a b="c" />"""u8.ToArray())),
+        () =>
+        {
+            // The entry scene checks the card files, and the first connection loads the library.
+            using var db = Database.OpenOrCreate(":memory:");
+            DaoBase.IsTableExists(db, nameof(MstCardInfo));
+        },
     ];
 
     /// <summary>Call once the platform services and the build settings are in place; the app boots with the next frames.</summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Net.Sockets;
 using System.Runtime;
 using System.Security.Cryptography;
+using Pallion.LocalServer;
 using SkiaSharp;
 
 namespace Pallion.Desktop;
@@ -10,14 +12,17 @@ internal static class WarmUp
 {
     public static void Begin()
     {
-        // The runtime notes what it has to compile during one start, and compiles that ahead during the next.
-        ProfileOptimization.SetProfileRoot(UserFolders.Cache);
-        ProfileOptimization.StartProfile("startup.profile");
-        foreach (var work in (Action[])[Drawing, Libraries, .. PallionApp.WarmUps])
+        // Even starting the threads is left to another one.
+        Start(() =>
         {
-            new Thread(() => Miss.Guard(work)) { IsBackground = true }.Start();
-        }
+            // The runtime notes what it has to compile during one start, and compiles that ahead during the next.
+            ProfileOptimization.SetProfileRoot(UserFolders.Cache);
+            ProfileOptimization.StartProfile("startup.profile");
+            foreach (var work in (Action[])[Drawing, Fonts.WarmUp, Libraries, Server, .. PallionApp.WarmUps]) Start(() => Miss.Guard(work));
+        });
     }
+
+    private static void Start(Action work) => new Thread(() => work()) { IsBackground = true }.Start();
 
     private static void Drawing()
     {
@@ -26,6 +31,14 @@ internal static class WarmUp
         using var font = new SKFont();
         surface.Canvas.DrawText("A", 0, 0, SKTextAlign.Left, font, paint);
         using var shaping = new HarfBuzzSharp.Buffer();
+    }
+
+    // The local server's start is the first to use the thread pool and a socket.
+    private static void Server()
+    {
+        _ = new ServerOptions { DataFolder = "" };
+        Task.Run(static () => { }).Wait();
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
     }
 
     private static void Libraries()

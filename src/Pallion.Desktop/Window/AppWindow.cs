@@ -18,6 +18,7 @@ internal sealed unsafe class AppWindow : IDisposable
     private SKSurface? _surface;
     private (nint Pixels, int Width, int Height) _surfaceSource;
 
+    /// <summary>Opens the window hidden; <see cref="Show"/> shows it.</summary>
     /// <exception cref="StartupException" />
     public AppWindow()
     {
@@ -30,8 +31,6 @@ internal sealed unsafe class AppWindow : IDisposable
         if (Handle is null) throw new StartupException($"the window cannot be opened ({SDL_GetError()}).");
         SDL_SetWindowMinimumSize(Handle, MinimumSide, MinimumSide);
         AppIcon.ApplyTo(Handle);
-        SDL_ShowWindow(Handle);
-        ReportSize();
         Screen.OrientationChanged += Turn;
     }
 
@@ -64,6 +63,12 @@ internal sealed unsafe class AppWindow : IDisposable
 
         // X11 takes pixels from shared memory, which spares loading a GPU driver.
         if (SDL_GetCurrentVideoDriver() == "x11") SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+    }
+
+    public void Show()
+    {
+        SDL_ShowWindow(Handle);
+        ReportSize();
     }
 
     /// <summary>From the window's coordinates, in which events come, to the screen's.</summary>

@@ -103,6 +103,7 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
         {
             SDL_Event next;
             while (SDL_PollEvent(&next)) _input.Handle(next);
+            if (Scene.IsLoadDue) return Now;
             var isWoken = Input.HasPendingEvents || Volatile.Read(ref _hasPostedWork) != 0 || _input.WasUncovered;
             var interval = 1 / (isWoken ? Math.Max(rate, WokenRate) : idleRate);
             var left = lastDue + interval - Now;

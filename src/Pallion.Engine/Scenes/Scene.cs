@@ -14,6 +14,9 @@ public static class Scene
 
     public static Signal<string> Loaded { get; } = new();
 
+    /// <summary>A load waits for the next frame, and nothing new is shown until it has run: the host need not wait for its time.</summary>
+    public static bool IsLoadDue => s_pending is { AllowActivation: true };
+
     public static void Register(string name, Func<IEnumerable<SceneObject>> build) => Builders[name] = build;
 
     /// <summary>Replaces the running scene at the start of the next frame, so the caller always finishes first.</summary>

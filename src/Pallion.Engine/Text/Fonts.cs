@@ -7,6 +7,8 @@ namespace Pallion.Engine;
 /// <summary>Chooses a typeface for each character: the UI family, then the CJK family of the language, then anything installed.</summary>
 public static class Fonts
 {
+    private const float Size = 40;
+
     private static readonly string[] UiFamilies = ["Inter", "Noto Sans", "Segoe UI", "Helvetica Neue", "DejaVu Sans"];
     private static readonly Dictionary<(string Family, bool Bold), FontFace?> Families = [];
     private static readonly Dictionary<(int CodePoint, bool Bold), FontFace?> Choices = [];
@@ -36,6 +38,27 @@ public static class Fonts
     /// <summary>A typeface that has <paramref name="character"/>. Do not dispose it.</summary>
     public static SKTypeface TypefaceFor(char character, bool bold = false) => (For(character, bold) ?? Primary(bold)).Typeface;
 
+    /// <summary>
+    /// Has the calling thread load the font libraries and go once through shaping and drawing with faces of its own, so that the
+    /// first text of the main thread finds them ready. It changes nothing that the app uses.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1, 1));
+        using var paint = new SKPaint { IsAntialias = true };
+        foreach (var bold in (bool[])[false, true])
+        {
+            if (UiFamilies.Select(family => Match(family, bold)).FirstOrDefault(typeface => typeface is not null) is not { } typeface) return;
+            using var face = new FontFace(typeface);
+            var glyphs = ShapedText.Rehearse("Pallion 0123", Size, face);
+            using var builder = new SKTextBlobBuilder();
+            var run = builder.AllocatePositionedRun(face.At(Size), glyphs.Count);
+            for (var i = 0; i < glyphs.Count; i++) (run.Glyphs[i], run.Positions[i]) = (glyphs[i].Id, new SKPoint(i, 0));
+            using var blob = builder.Build();
+            if (blob is not null) surface.Canvas.DrawText(blob, 0, 0, paint);
+        }
+    }
+
     internal static FontFace Primary(bool bold) =>
         UiFamilies.Select(family => Open(family, bold)).FirstOrDefault(face => face is not null)
         ?? (Families[("", bold)] = Families.GetValueOrDefault(("", bold)) ?? new FontFace(SKTypeface.Default));
@@ -53,13 +76,17 @@ public static class Fonts
     private static FontFace? Open(string family, bool bold)
     {
         if (Families.TryGetValue((family, bold), out var known)) return known;
-        var typeface = SKFontManager.Default.MatchFamily(family, bold ? SKFontStyle.Bold : SKFontStyle.Normal);
-        return Families[(family, bold)] = typeface?.FamilyName == family ? new FontFace(typeface) : null;
+        return Families[(family, bold)] = Match(family, bold) is { } typeface ? new FontFace(typeface) : null;
     }
+
+    private static SKTypeface? Match(string family, bool bold) =>
+        SKFontManager.Default.MatchFamily(family, bold ? SKFontStyle.Bold : SKFontStyle.Normal) is { } typeface && typeface.FamilyName == family
+            ? typeface
+            : null;
 }
 
-/// <summary>One typeface, ready for shaping and drawing. Faces live as long as the process.</summary>
-internal sealed class FontFace
+/// <summary>One typeface, ready for shaping and drawing. The app's faces live as long as the process.</summary>
+internal sealed class FontFace : IDisposable
 {
     private readonly Dictionary<float, SKFont> _sizes = [];
 
@@ -77,6 +104,13 @@ internal sealed class FontFace
     public SKTypeface Typeface { get; }
     public Font Shaper { get; }
     public int UnitsPerEm { get; }
+
+    /// <summary>Lets go of the shaper and the sizes, but not of the typeface, which the font manager may hand out again.</summary>
+    public void Dispose()
+    {
+        Shaper.Dispose();
+        foreach (var font in _sizes.Values) font.Dispose();
+    }
 
     public bool Has(int codePoint) => Shaper.TryGetNominalGlyph(codePoint, out _);
 

@@ -77,21 +77,36 @@ internal sealed class ShapedText
         return Fonts.Primary(bold);
     }
 
-    private void ShapeRun(int start, int end, FontFace? face, int span, Feature[] features)
+    /// <summary>Shapes with a face and a buffer of the caller's, touching nothing shared, so that a worker can go through this first.</summary>
+    internal static List<Glyph> Rehearse(string text, float size, FontFace face)
     {
-        if (face is null || end <= start) return;
-        Scratch.ClearContents();
-        Scratch.AddUtf16(Text.Replace('\t', ' '), start, end - start);
-        Scratch.GuessSegmentProperties();
-        Scratch.Direction = Direction.LeftToRight;
-        face.Shaper.Shape(Scratch, features);
-        var scale = Spans[span].Style.Size / face.UnitsPerEm;
-        var infos = Scratch.GetGlyphInfoSpan();
-        var positions = Scratch.GetGlyphPositionSpan();
+        using var buffer = new HarfBuzzSharp.Buffer();
+        var glyphs = new List<Glyph>(text.Length);
+        Shape(buffer, text, 0, text.Length, face, size, 0, Tabular, glyphs);
+        return glyphs;
+    }
+
+    private static void Shape(HarfBuzzSharp.Buffer buffer, string text, int start, int end, FontFace face, float size, int span,
+        Feature[] features, List<Glyph> glyphs)
+    {
+        buffer.ClearContents();
+        buffer.AddUtf16(text.Replace('\t', ' '), start, end - start);
+        buffer.GuessSegmentProperties();
+        buffer.Direction = Direction.LeftToRight;
+        face.Shaper.Shape(buffer, features);
+        var scale = size / face.UnitsPerEm;
+        var infos = buffer.GetGlyphInfoSpan();
+        var positions = buffer.GetGlyphPositionSpan();
         for (var i = 0; i < infos.Length; i++)
         {
             var offset = new Vector2(positions[i].XOffset, -positions[i].YOffset) * scale;
-            Glyphs.Add(new Glyph((ushort)infos[i].Codepoint, (int)infos[i].Cluster, positions[i].XAdvance * scale, offset, face, span));
+            glyphs.Add(new Glyph((ushort)infos[i].Codepoint, (int)infos[i].Cluster, positions[i].XAdvance * scale, offset, face, span));
         }
+    }
+
+    private void ShapeRun(int start, int end, FontFace? face, int span, Feature[] features)
+    {
+        if (face is null || end <= start) return;
+        Shape(Scratch, Text, start, end, face, Spans[span].Style.Size, span, features, Glyphs);
     }
 }

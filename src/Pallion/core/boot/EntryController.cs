@@ -11,13 +11,20 @@ public sealed partial class EntryController : Component
 
     private static EntryController? s_instance;
 
-    [Wired] internal SceneObject FirstPage = null!;
-    [Wired] internal SceneObject NavigationMenuObj = null!;
+    // Set by the scene when it is furnished, which under the logo is a frame after this wakes.
+    internal SceneObject FirstPage = null!;
+    internal SceneObject NavigationMenuObj = null!;
+
+    /// <summary>Builds what the logo covers in its first frame; then cleared.</summary>
+    internal Func<SceneObject[]>? Furnish;
 
     private bool _backKeyWarningStop;
 
     /// <summary>The controller's object, which owns the server commands that name no owner.</summary>
     public static SceneObject? Instance => s_instance.OrNull()?.Owner;
+
+    /// <summary>Whether the entry scene about to load opens with the maker's logo.</summary>
+    internal static bool ShowsMakerLogo => ModeController.IsFirstBoot() && !ModeController.IsVaskorLogoSkip() && !s_instance.IsAlive();
 
     private static bool IsAtRest => PageController.Current is not null && !DialogManager.IsDialogOpen() && !NowLoading.IsOpen();
 
@@ -35,19 +42,18 @@ public sealed partial class EntryController : Component
         VaskorLogo.SetActive(!ModeController.IsVaskorLogoSkip());
         Input.MultiTouchEnabled = false;
         Config.InitWebApi();
-        SaveData.LoadAllSettings();
+
+        // Under the logo the card files are checked a frame later, before anything that reads the downloads wakes.
+        if (Furnish is null) SaveData.LoadAllSettings();
+        else SaveData.LoadSettingsFiles();
     }
 
-    protected override void OnStart()
-    {
-        if (VaskorLogo.IsActive) Tween.TargetPlayLabel(VaskorLogo, LogoIn, includeChildren: true);
-        EffectController.Instance.EnableAll(!CalculatorSettings.g_EcoModeFlg);
-        EffectController.Instance.SetFrameRate(0);
-        StartRoutine(StartUp(ModeController.IsFirstBoot()));
-    }
+    protected override void OnStart() => StartRoutine(StartUp(ModeController.IsFirstBoot()));
 
     protected override void OnUpdate()
     {
+        // Under the logo's first frame there are no pages yet, and so no alarm, report or notice to give.
+        if (Furnish is not null) return;
         StartDuel.RingAlarmIfDue();
 
         // What is found before the title screen is told there; most files are first read later.
@@ -57,6 +63,7 @@ public sealed partial class EntryController : Component
     // Late, so that a button which takes the back key has had it first.
     protected override void OnLateUpdate()
     {
+        if (Furnish is not null) return;
         if (Input.WasKeyPressed(Key.Back) && !_backKeyWarningStop && PageController.Current?.IsTop() == true)
         {
             DialogManager.ShowInfoMessage(TextData.GetText(IDS_SYS.ANDROID_BACK_KEY_INVALID), BackKeyNoticeSeconds);
@@ -70,6 +77,18 @@ public sealed partial class EntryController : Component
 
     private IEnumerable<Wait> StartUp(bool isFirstBoot)
     {
+        // The logo's first frame goes out before the rest is built; until then the logo is as clear as the blank frames.
+        if (Furnish is { } furnish)
+        {
+            yield return Wait.Frame;
+            SaveData.CheckCardFiles();
+            furnish();
+            Furnish = null;
+        }
+
+        if (VaskorLogo.IsActive) Tween.TargetPlayLabel(VaskorLogo, LogoIn, includeChildren: true);
+        EffectController.Instance.EnableAll(!CalculatorSettings.g_EcoModeFlg);
+        EffectController.Instance.SetFrameRate(0);
         var backdrop = isFirstBoot ? NavigationMenuObj.Instantiate(BootScreens.TitleBackdrop) : null;
         StatusBarController.SyncShowNaviBar();
         StatusBarController.SyncShowStatusBar();

@@ -14,12 +14,17 @@ public static class BuildSettingsFile
 
     private static readonly JsonDocumentOptions Syntax = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static readonly Dictionary<string, PropertyInfo> Keys = typeof(BuildSettings)
-        .GetProperties(BindingFlags.Public | BindingFlags.Instance)
-        .Where(property => property.CanWrite)
-        .ToDictionary(KeyOf, StringComparer.OrdinalIgnoreCase);
-
     public static string PackagedPath => Path.Combine(AppContext.BaseDirectory, Name);
+
+    /// <summary>Learns the keys and tries each rule once, reading no file, so that another thread can do it while the files are read.</summary>
+    public static void WarmUp()
+    {
+        foreach (var (_, property, checks) in Schema.Rules)
+        {
+            var sample = property.PropertyType == typeof(string) ? "https://example.org/" : Activator.CreateInstance(property.PropertyType);
+            foreach (var check in checks) check.IsValid(sample);
+        }
+    }
 
     /// <summary>Reads <paramref name="path"/> and then the keys of <paramref name="overridePath"/>, if that exists.</summary>
     /// <exception cref="BuildSettingsException" />
@@ -40,16 +45,16 @@ public static class BuildSettingsFile
         var seen = new HashSet<PropertyInfo>();
         foreach (var entry in document.RootElement.EnumerateObject())
         {
-            if (!Keys.TryGetValue(entry.Name, out var property)) throw new BuildSettingsException(path, $"unknown key \"{entry.Name}\".");
+            if (!Schema.Keys.TryGetValue(entry.Name, out var property)) throw new BuildSettingsException(path, $"unknown key \"{entry.Name}\".");
             if (!seen.Add(property)) throw new BuildSettingsException(path, $"\"{entry.Name}\" is given twice.");
             property.SetValue(settings, Read(entry.Value, property.PropertyType)
                 ?? throw new BuildSettingsException(path, $"\"{entry.Name}\" must be {Describe(property.PropertyType)}."));
         }
 
-        foreach (var (key, property) in Keys)
+        foreach (var (key, property, checks) in Schema.Rules)
         {
             var value = property.GetValue(settings);
-            var broken = property.GetCustomAttributes<ValidationAttribute>().FirstOrDefault(rule => !rule.IsValid(value));
+            var broken = Array.Find(checks, check => !check.IsValid(value));
             if (broken is not null) throw new BuildSettingsException(path, $"\"{key}\" {broken.FormatErrorMessage(key).TrimEnd('.')}.");
         }
     }
@@ -94,4 +99,22 @@ public static class BuildSettingsFile
         : type.IsEnum ? "one of " + string.Join(", ", Enum.GetNames(type))
         : type.IsPrimitive ? "a number"
         : "a list";
+
+    private sealed record Rule(string Key, PropertyInfo Property, ValidationAttribute[] Checks);
+
+    /// <summary>What reflection tells of the settings, kept apart so that learning it does not hold up reading a file.</summary>
+    private static class Schema
+    {
+        public static readonly Dictionary<string, PropertyInfo> Keys = typeof(BuildSettings)
+            .GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(property => property.CanWrite)
+            .ToDictionary(KeyOf, StringComparer.OrdinalIgnoreCase);
+
+        // Read once: each reading of an attribute or a value through reflection costs the start more than the rule itself.
+        public static readonly Rule[] Rules =
+        [
+            .. Keys.Values.Select(property => new Rule(KeyOf(property), property, [.. property.GetCustomAttributes<ValidationAttribute>()]))
+                .Where(rule => rule.Checks.Length > 0),
+        ];
+    }
 }

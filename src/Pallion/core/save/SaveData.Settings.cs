@@ -8,11 +8,23 @@ public static partial class SaveData
 
     public static void LoadAllSettings()
     {
+        LoadSettingsFiles();
+        CheckCardFiles();
+    }
+
+    /// <summary>The first part of <see cref="LoadAllSettings"/>, which reads only the settings' own files.</summary>
+    public static void LoadSettingsFiles()
+    {
         LoadUserSettings();
         LoadAppSettings();
         LoadAppFlags();
         LoadCalculatorSettings();
         LoadLogArchives();
+    }
+
+    /// <summary>The rest: opens the card databases, and has what is damaged or missing downloaded again.</summary>
+    public static void CheckCardFiles()
+    {
         CardFileCheck.SetAsideDamaged();
         if (!PallionUtil.IsFirstLaunch() && !ExistCardMasterDB()) ForgetDownloads();
     }
