@@ -12,11 +12,13 @@ public static class Work
     private static readonly ConcurrentDictionary<Task, long> Pending = new();
 
     /// <summary>Like <see cref="Task.Run(Func{Task})"/>, and counted until it ends.</summary>
-    public static Task<T> Run<T>(Func<Task<T>> work) => Track(Task.Run(work, CancellationToken.None));
+    public static Task<T> Run<T>(Func<Task<T>> work, CancellationToken cancel = default) => Track(Task.Run(work, cancel));
 
-    public static Task<T> Run<T>(Func<T> work) => Track(Task.Run(work, CancellationToken.None));
+    public static Task Run(Func<Task> work, CancellationToken cancel = default) => Track(Task.Run(work, cancel));
 
-    public static Task Run(Action work) => Track(Task.Run(work, CancellationToken.None));
+    public static Task<T> Run<T>(Func<T> work, CancellationToken cancel = default) => Track(Task.Run(work, cancel));
+
+    public static Task Run(Action work, CancellationToken cancel = default) => Track(Task.Run(work, cancel));
 
     public static T Track<T>(T task) where T : Task
     {

@@ -47,7 +47,7 @@ public static class LocalizationHotUpdate
     public static void RefreshCurrentAppVersionData(Action? callback)
     {
         ClearCurrentAppVersionData();
-        TryAutoUpdateAsync().ContinueWith(_ => MainThread.Post(() => callback?.Invoke()), TaskScheduler.Default);
+        Work.Track(TryAutoUpdateAsync().ContinueWith(_ => MainThread.Post(() => callback?.Invoke()), TaskScheduler.Default));
     }
 
     public static bool IsCurrentAppVersionApplied() =>
@@ -98,7 +98,7 @@ public static class LocalizationHotUpdate
         {
             SafeDeleteDirectory(StagingFolder);
             await HttpDownload.ToFileAsync(BuildUrl(manifest.file), pack, cancel: cancel);
-            await Task.Run(() => Install(pack, manifest.sha256), CancellationToken.None);
+            await Work.Run(() => Install(pack, manifest.sha256));
         }
         finally
         {

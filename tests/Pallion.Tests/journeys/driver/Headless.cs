@@ -79,12 +79,17 @@ internal static class Headless
     }
 
     /// <summary>
-    /// Holds the clock while a server reply or a page is on its way, so that it arrives in the same frame however loaded the
-    /// machine is. Work that outlasts <see cref="SlowOnPurpose"/> is a test's own delay, and then the clock goes on.
+    /// Holds the clock while a server reply, a page or a picture is on its way, so that it arrives in the same frame however
+    /// loaded the machine is. What the work posts to the main thread meanwhile runs at once, without a frame, since the work
+    /// may wait for it. Work that outlasts <see cref="SlowOnPurpose"/> is a test's own delay, and then the clock goes on.
     /// </summary>
     private static void AwaitWork()
     {
-        while (Work.IsPendingYoungerThan(SlowOnPurpose) && !MainThread.HasPosts) Thread.Sleep(1);
+        while (Work.IsPendingYoungerThan(SlowOnPurpose))
+        {
+            if (MainThread.HasPosts) MainThread.RunPosts();
+            else Thread.Sleep(1);
+        }
     }
 
     /// <summary>Draws the screen, which is also when labels report overflow and missing glyphs.</summary>
