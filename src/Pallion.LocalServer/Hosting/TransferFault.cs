@@ -39,7 +39,7 @@ public sealed record TransferFault(TransferFaultKind Kind, string PathPart)
         return rest == 0 && turn <= Times;
     }
 
-    internal async Task ServeAsync(HttpContext context, RequestDelegate next)
+    internal async Task ServeAsync(HttpContext context, RequestDelegate next, Scenario scenario)
     {
         var response = context.Response;
         if (Kind == TransferFaultKind.Missing)
@@ -59,7 +59,7 @@ public sealed record TransferFault(TransferFaultKind Kind, string PathPart)
                 // Ending short of the declared length makes the host drop the connection, after what was written.
                 return;
             case TransferFaultKind.Delayed:
-                await Task.Delay(Delay, context.RequestAborted);
+                await scenario.StallAsync(Delay, context.RequestAborted);
                 break;
             case TransferFaultKind.Corrupted:
                 new Random(body.Length).NextBytes(body.AsSpan(half));

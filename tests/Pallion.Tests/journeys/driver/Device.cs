@@ -121,8 +121,8 @@ public sealed partial class Device : IDisposable
 
     private Device Boot()
     {
-        var (folder, origin, offset) = (_root.FullName, Server.Addresses.Origin, _clockOffset);
+        var (folder, origin, scenario, offset) = (_root.FullName, Server.Addresses.Origin, Server.Scenario, _clockOffset);
         _process = new AppProcess();
-        return Run(() => Headless.Begin(folder, origin, offset));
+        return Run(() => Headless.Begin(folder, origin, scenario, offset));
     }
 }
