@@ -22,7 +22,10 @@ public sealed partial class Scenario
     /// <summary>Spoils the replies to some requests; <c>null</c> for none.</summary>
     public TransferFault? Transfer { get; set; }
 
-    /// <summary>The clock of deliberate delays; a test sets the one it steps, so that a delay lasts the same on any machine.</summary>
+    /// <summary>
+    /// The clock of deliberate delays. A test sets the one it steps, that of the device started last, so that a delay lasts the
+    /// same on any machine.
+    /// </summary>
     public TimeProvider StallClock { get; set; } = TimeProvider.System;
 
     /// <summary>

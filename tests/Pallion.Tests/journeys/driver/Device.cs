@@ -61,7 +61,13 @@ public sealed partial class Device : IDisposable
     {
         if (_process is null) return this;
         _clockOffset = Get(() => Clock.UtcNow) - DateTime.UtcNow;
-        Run(Runtime.Shutdown);
+        var scenario = Server.Scenario;
+        Run(() =>
+        {
+            // A server that outlives this run must not measure its delays on a clock that no longer moves.
+            if (scenario.StallClock == Headless.Calendar) scenario.StallClock = TimeProvider.System;
+            Runtime.Shutdown();
+        });
         _process = null;
         return this;
     }
