@@ -24,21 +24,6 @@ public static class MainThread
         Posted?.Invoke();
     }
 
-    /// <summary>Runs what has been posted, outside a frame: for a host that holds its clock while real work is in flight.</summary>
-    public static void RunPosts()
-    {
-        var outer = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Context);
-        try
-        {
-            Drain();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(outer);
-        }
-    }
-
     internal static void Drain()
     {
         for (var count = Queue.Count; count > 0 && Queue.TryDequeue(out var action); count--) Miss.Guard(action);

@@ -47,7 +47,8 @@ public static class LocalizationHotUpdate
     public static void RefreshCurrentAppVersionData(Action? callback)
     {
         ClearCurrentAppVersionData();
-        Work.Track(TryAutoUpdateAsync().ContinueWith(_ => MainThread.Post(() => callback?.Invoke()), TaskScheduler.Default));
+        TryAutoUpdateAsync().ContinueWith(_ => MainThread.Post(() => callback?.Invoke()), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     public static bool IsCurrentAppVersionApplied() =>

@@ -84,17 +84,13 @@ internal static class Headless
 
     /// <summary>
     /// Holds the clock while a server reply, a page or a picture is on its way, so that it arrives in the same frame however
-    /// loaded the machine is. What the work posts to the main thread meanwhile runs at once, without a frame, since the work
-    /// may wait for it. The clock goes on while the server holds a reply back on purpose, which is a test's own delay that it
-    /// measures on this clock, and for work that has run longer than a step may wait.
+    /// loaded the machine is: as if all real work ended at once, each step after another in the next frame. The clock goes on
+    /// while the server holds a reply back on purpose, which is a test's own delay that it measures on this clock, and for
+    /// work that has run longer than a step may wait.
     /// </summary>
     private static void AwaitWork()
     {
-        while (Work.IsPendingYoungerThan(Patience) && !s_server.IsStalling)
-        {
-            if (MainThread.HasPosts) MainThread.RunPosts();
-            else Thread.Sleep(1);
-        }
+        while (Work.IsPendingYoungerThan(Patience) && !s_server.IsStalling) Thread.Sleep(1);
     }
 
     /// <summary>Draws the screen, which is also when labels report overflow and missing glyphs.</summary>
