@@ -149,7 +149,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
 
         try
         {
-            await (Scenario.Transfer is { } fault && fault.Takes(path) ? fault.ServeAsync(context, next) : next(context));
+            await (Scenario.Transfer is { } fault && fault.Takes(path) ? fault.ServeAsync(context, next, Scenario) : next(context));
         }
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
         {

@@ -38,7 +38,7 @@ public sealed class AudioClip
     internal short[]? Data => _data;
 
     public Task LoadData() =>
-        _produce is { } produce ? _loading ??= Task.Run(() => Miss.Guard(() => _data = produce())) : Task.CompletedTask;
+        _produce is { } produce ? _loading ??= Work.Run(() => Miss.Guard(() => _data = produce())) : Task.CompletedTask;
 
     public void UnloadData()
     {

@@ -128,7 +128,7 @@ public sealed class Texture
         if (_loaded.Task.IsCompleted) _loaded = new TaskCompletionSource();
         Interlocked.Increment(ref s_pendingLoads);
         var width = _wantedWidth;
-        ThreadPool.QueueUserWorkItem(_ =>
+        Work.Run(() =>
         {
             var wasWanted = IsWanted;
             var decoded = wasWanted ? ReadAndDecode(_source, width) : null;

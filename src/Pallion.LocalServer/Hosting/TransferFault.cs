@@ -43,7 +43,7 @@ public sealed record TransferFault(TransferFaultKind Kind, string PathPart)
         return rest == 0 && turn <= Times;
     }
 
-    internal async Task ServeAsync(HttpContext context, RequestDelegate next)
+    internal async Task ServeAsync(HttpContext context, RequestDelegate next, Scenario scenario)
     {
         var response = context.Response;
         if (Kind == TransferFaultKind.Missing)
@@ -63,7 +63,7 @@ public sealed record TransferFault(TransferFaultKind Kind, string PathPart)
                 // Ending short of the declared length makes the host drop the connection, after what was written.
                 return;
             case TransferFaultKind.Delayed:
-                await Task.WhenAny(Task.Delay(Delay, context.RequestAborted), _released.Task);
+                await StallAsync(scenario, context.RequestAborted);
                 break;
             case TransferFaultKind.Corrupted:
                 new Random(body.Length).NextBytes(body.AsSpan(half));
@@ -71,6 +71,21 @@ public sealed record TransferFault(TransferFaultKind Kind, string PathPart)
         }
 
         await response.Body.WriteAsync(body.AsMemory(half), context.RequestAborted);
+    }
+
+    /// <summary>Waits out the delay on the scenario's clock, or until the test releases the reply.</summary>
+    private async Task StallAsync(Scenario scenario, CancellationToken aborted)
+    {
+        using var stall = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+        var stalling = scenario.StallAsync(Delay, stall.Token);
+        if (await Task.WhenAny(stalling, _released.Task) == stalling)
+        {
+            await stalling;
+            return;
+        }
+
+        await stall.CancelAsync();
+        await stalling.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
     }
 
     private static async Task<byte[]> CaptureAsync(HttpContext context, RequestDelegate next)

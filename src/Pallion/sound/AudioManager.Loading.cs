@@ -112,7 +112,7 @@ public sealed partial class AudioManager
     private IEnumerable<Wait> ApplyJson(string text, int loadId)
     {
         _jsonStatus = LoadStatus.Loading;
-        var parsing = Task.Run(() => AudioJson.Parse(text));
+        var parsing = Work.Run(() => AudioJson.Parse(text));
         yield return Wait.For(parsing);
         if (parsing.Exception is { } exception)
         {

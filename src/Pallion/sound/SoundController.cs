@@ -116,7 +116,7 @@ public sealed class SoundController : Component
     {
         string[] names = [.. (AudioManager.GetAudioClipNameAll() ?? []).Distinct()];
         var isDownloaded = AppSettings.g_IsDlCompleted;
-        var reading = Task.Run(() => names.Select(name => SoundFiles.TryGetClip(name, isDownloaded)).OfType<AudioClip>().ToList());
+        var reading = Work.Run(() => names.Select(name => SoundFiles.TryGetClip(name, isDownloaded)).OfType<AudioClip>().ToList());
         yield return Wait.For(reading);
         AudioManager.AddAudioClip(reading.Result);
         if (!isDownloaded) yield break;

@@ -31,7 +31,7 @@ public class DeckSearchJourneys
         app.SetOnline(true).Drag("Results", 400, 0).Until(() => Listed().Count > 0).DoesNotSee("Message");
     }
 
-    /// <param name="slowReplies">Replies that take longer than the like button's pause must not let the sixth tap in.</param>
+    /// <param name="slowReplies">Replies that come late, though within the like button's pause, must not let the sixth tap in.</param>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -97,8 +97,15 @@ public sealed class DeckDetailJourneys
     {
         using var app = Device.ReturningUser();
         var before = int.Parse(OpenSample(app).TextOf("LikeButton"));
+        app.Server.Requests.IsRecording = true;
         app.Snapshot("deck-detail-sample").Tap("LikeButton").Pass(1).Tap("LikeButton").Pass(1).Press(Key.Back);
-        Assert.Equal($"{Math.Min(before + 2, 999)}", OpenSample(app).TextOf("LikeButton"));
+        var shown = OpenSample(app).TextOf("LikeButton");
+
+        // Each like has been stored before the deck is asked for again, however long the server took.
+        var asked = app.Server.Requests.Where(request => request.Path is "deck/like" or "deck/detail")
+            .Select(request => request.Path == "deck/like" ? $"like {request.Params.GetProperty("likeCount").GetInt32()}" : "detail");
+        Assert.Equal(["like 1", "like 2", "detail"], asked);
+        Assert.Equal($"{Math.Min(before + 2, 999)}", shown);
         Assert.Equal(2, app.Get(() => Page.DeckDetail.likeCountSelf));
 
         static Device OpenSample(Device app) => app.Run(() => ApiCommand.GetDeckDetail(

@@ -19,6 +19,8 @@ public class PlaybackTests
         Pass(0.6f);
         Assert.NotEqual(0, Play("rare"));
 
+        // Work begun so far, such as reading the clips, lands first: what it posts is not the playing's doing.
+        Headless.Step(2);
         var before = 0L;
         for (var i = 0; i < 1000; i++)
         {

@@ -6,7 +6,7 @@ namespace Pallion.LocalServer;
 /// Pictures for news, campaigns and tournaments: "/pictures/name.png", ".jpg" or ".webp", each painted from its name.
 /// The picture named "missing" is not found, and the one named "slow" takes its time.
 /// </summary>
-internal sealed class Banners : IFeature
+internal sealed class Banners(Scenario scenario) : IFeature
 {
     private const int Width = 840;
     private const int Height = 420;
@@ -24,14 +24,14 @@ internal sealed class Banners : IFeature
 
     public void Map(Routes routes) => routes.Web.MapGet("/pictures/{name}.{extension}", ServeAsync);
 
-    private static async Task<IResult> ServeAsync(string name, string extension, CancellationToken cancellation)
+    private async Task<IResult> ServeAsync(string name, string extension, CancellationToken cancellation)
     {
         if (name == "missing" || !Formats.TryGetValue(extension, out var format))
         {
             return Results.NotFound();
         }
 
-        await Task.Delay(name == "slow" ? SlowDelay : TimeSpan.Zero, cancellation);
+        if (name == "slow") await scenario.StallAsync(SlowDelay, cancellation);
         return Results.Bytes(Paint(name, format), $"image/{format.ToString().ToLowerInvariant()}");
     }
 

@@ -30,7 +30,7 @@ public static class AssetHandler
         Report(address, Fetch, _ => callback?.Invoke(), errorCallback);
 
     public static IEnumerable<Wait> Load(string address, Action<AudioClip>? callback, Action? errorCallback = null) =>
-        Report(address, bundle => Task.Run(() => ReadClip(GetDownloadPath(bundle), address)), reading =>
+        Report(address, bundle => Work.Run(() => ReadClip(GetDownloadPath(bundle), address)), reading =>
         {
             Loaded[address] = reading.Result;
             callback?.Invoke(reading.Result);

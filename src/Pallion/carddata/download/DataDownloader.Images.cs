@@ -30,7 +30,7 @@ public static partial class DataDownloader
     public static Task CleanUpTempFolder()
     {
         var folder = Platform.Folders.Cache;
-        return Task.Run(() => DeleteAllFilesInTargetDir(folder));
+        return Work.Run(() => DeleteAllFilesInTargetDir(folder));
     }
 
     /// <summary>Empties a folder, read-only files included.</summary>
@@ -52,7 +52,7 @@ public static partial class DataDownloader
         var zipPath = await Fetch(package, format, format.Folder, state, cancel);
         try
         {
-            await Task.Run(() => DeleteOldImages(zipPath, format.Folder), cancel);
+            await Work.Run(() => DeleteOldImages(zipPath, format.Folder), cancel);
         }
         catch (InvalidDataException)
         {
@@ -81,7 +81,7 @@ public static partial class DataDownloader
         await previous;
         var waiting = FormatData.Enabled.Where(format => WaitingPackageOf(format) is not null)
             .ToDictionary(format => format, WaitingPackageOf);
-        UnpackProcess.Begin(await Task.Run(() => waiting.Values.Sum(CountFiles)));
+        UnpackProcess.Begin(await Work.Run(() => waiting.Values.Sum(CountFiles)));
         foreach (var (format, zipPath) in waiting) await ExtractWaitingPackage(format, zipPath!);
 
         if (UnpackProcess.g_IsUnpackError)

@@ -79,7 +79,7 @@ public static partial class DataDownloader
         if (!package.IsImage) ResourceManager.Instance.ForgetCardData();
         try
         {
-            await Task.Run(() => ExtractToDirectory(zipPath, package.IsImage, format, state), cancel);
+            await Work.Run(() => ExtractToDirectory(zipPath, package.IsImage, format, state), cancel);
         }
         finally
         {

@@ -7,7 +7,7 @@ internal static class HttpDownload
 
     public static TimeSpan StallTimeout { get; set; } = TimeSpan.FromSeconds(60);
 
-    public static Task<byte[]> GetBytesAsync(string url, CancellationToken cancel = default) => Task.Run(async () =>
+    public static Task<byte[]> GetBytesAsync(string url, CancellationToken cancel = default) => Work.Run(async () =>
     {
         using var body = new MemoryStream();
         await CopyAsync(url, body, null, cancel);
@@ -18,7 +18,7 @@ internal static class HttpDownload
     /// <param name="received">Hears, on a worker thread, of the bytes so far.</param>
     public static Task ToFileAsync(
         string url, string path, long? expectedSize =
-            null, Action<long>? received = null, CancellationToken cancel = default) => Task.Run(async () =>
+            null, Action<long>? received = null, CancellationToken cancel = default) => Work.Run(async () =>
     {
         var draft = $"{path}.part";
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -47,7 +47,8 @@ public static class LocalizationHotUpdate
     public static void RefreshCurrentAppVersionData(Action? callback)
     {
         ClearCurrentAppVersionData();
-        TryAutoUpdateAsync().ContinueWith(_ => MainThread.Post(() => callback?.Invoke()), TaskScheduler.Default);
+        TryAutoUpdateAsync().ContinueWith(_ => MainThread.Post(() => callback?.Invoke()), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     public static bool IsCurrentAppVersionApplied() =>
@@ -98,7 +99,7 @@ public static class LocalizationHotUpdate
         {
             SafeDeleteDirectory(StagingFolder);
             await HttpDownload.ToFileAsync(BuildUrl(manifest.file), pack, cancel: cancel);
-            await Task.Run(() => Install(pack, manifest.sha256), CancellationToken.None);
+            await Work.Run(() => Install(pack, manifest.sha256));
         }
         finally
         {

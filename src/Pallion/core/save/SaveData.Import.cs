@@ -17,7 +17,7 @@ public static partial class SaveData
     /// </summary>
     /// <param name="unpacked">Where the enciphered files lie, when not in the folder itself.</param>
     public static Task DecryptAllAndOverwrite(
-        string folder, IEnumerable<string> entryNames, GameTitle title, string? unpacked = null) => Task.Run(() =>
+        string folder, IEnumerable<string> entryNames, GameTitle title, string? unpacked = null) => Work.Run(() =>
     {
         List<Exception> failures = [];
         foreach (var entry in entryNames.Select(name => name.Replace('\\', '/')).Distinct())

@@ -7,9 +7,12 @@ public static partial class CommonUtil
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(20);
     private static readonly ConcurrentDictionary<string, Lazy<Task>> RunningTaskMap = new();
 
-    /// <summary>Starts a background job. Its task ends after its last callback has been queued to the calling thread.</summary>
+    /// <summary>
+    /// Starts a background job. Its task ends after its last callback has been queued to the calling thread, and it counts as
+    /// real work until then.
+    /// </summary>
     public static Task DoAsyncTask(AsyncTaskSetting? setting) =>
-        setting?.actionAsync is { } work ? RunAsyncExe(work, setting, SynchronizationContext.Current) : Task.CompletedTask;
+        setting?.actionAsync is { } work ? Work.Track(RunAsyncExe(work, setting, SynchronizationContext.Current)) : Task.CompletedTask;
 
     /// <summary>Starts a job unless one runs under the same key; then the caller joins that one and its setting is dropped.</summary>
     public static Task DoAsyncTask(string key, AsyncTaskSetting setting)

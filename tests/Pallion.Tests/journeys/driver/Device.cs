@@ -61,7 +61,13 @@ public sealed partial class Device : IDisposable
     {
         if (_process is null) return this;
         _clockOffset = Get(() => Clock.UtcNow) - DateTime.UtcNow;
-        Run(Runtime.Shutdown);
+        var scenario = Server.Scenario;
+        Run(() =>
+        {
+            // A server that outlives this run must not measure its delays on a clock that no longer moves.
+            if (scenario.StallClock == Headless.Calendar) scenario.StallClock = TimeProvider.System;
+            Runtime.Shutdown();
+        });
         _process = null;
         return this;
     }
@@ -121,8 +127,8 @@ public sealed partial class Device : IDisposable
 
     private Device Boot()
     {
-        var (folder, origin, offset) = (_root.FullName, Server.Addresses.Origin, _clockOffset);
+        var (folder, origin, scenario, offset) = (_root.FullName, Server.Addresses.Origin, Server.Scenario, _clockOffset);
         _process = new AppProcess();
-        return Run(() => Headless.Begin(folder, origin, offset));
+        return Run(() => Headless.Begin(folder, origin, scenario, offset));
     }
 }

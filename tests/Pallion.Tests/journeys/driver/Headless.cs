@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Pallion.LocalServer;
 using SkiaSharp;
 using Xunit.Sdk;
 
@@ -13,15 +14,18 @@ internal static class Headless
     private const int WindowLong = 960;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(int.Parse(Environment.GetEnvironmentVariable("PALLION_PATIENCE") ?? "90"));
-    private static readonly TimeSpan SlowOnPurpose = TimeSpan.FromSeconds(5);
     private static readonly ConcurrentQueue<string> Misses = new();
 
     public static ConcurrentQueue<string> LogLines { get; } = new();
     public static SteppedClock Calendar { get; } = new();
     public static HashSet<MissKind> Tolerated { get; } = [];
 
-    public static void Begin(string folder, string serverOrigin, TimeSpan clockOffset)
+    private static Scenario s_server = new();
+
+    public static void Begin(string folder, string serverOrigin, Scenario server, TimeSpan clockOffset)
     {
+        s_server = server;
+        server.StallClock = Calendar;
         Log.Written += (level, message) => LogLines.Enqueue($"{level}: {message}");
         Miss.Reported += (kind, detail) =>
         {
@@ -79,12 +83,14 @@ internal static class Headless
     }
 
     /// <summary>
-    /// Holds the clock while a server reply or a page is on its way, so that it arrives in the same frame however loaded the
-    /// machine is. Work that outlasts <see cref="SlowOnPurpose"/> is a test's own delay, and then the clock goes on.
+    /// Holds the clock while a server reply, a page or a picture is on its way, so that it arrives in the same frame however
+    /// loaded the machine is: as if all real work ended at once, each step after another in the next frame. The clock goes on
+    /// while the server holds a reply back on purpose, which is a test's own delay that it measures on this clock, and for
+    /// work that has run longer than a step may wait.
     /// </summary>
     private static void AwaitWork()
     {
-        while (Work.IsPendingYoungerThan(SlowOnPurpose) && !MainThread.HasPosts) Thread.Sleep(1);
+        while (Work.IsPendingYoungerThan(Patience) && !s_server.IsStalling) Thread.Sleep(1);
     }
 
     /// <summary>Draws the screen, which is also when labels report overflow and missing glyphs.</summary>

@@ -43,7 +43,7 @@ internal static class DeckTextExport
     }
 
     /// <returns>Null when what came is not a whole picture.</returns>
-    private static Task<byte[]?> DownloadPictureAsync(string url, CancellationToken cancel) => Task.Run(async () =>
+    private static Task<byte[]?> DownloadPictureAsync(string url, CancellationToken cancel) => Work.Run(async () =>
     {
         var body = await HttpDownload.GetBytesAsync(url, cancel);
         using var codec = SKCodec.Create(new MemoryStream(body));
