@@ -58,7 +58,11 @@ public sealed class TrendJourneys
         Loaded(app.Tap("Wakunai").Sees(Category)).Press(Key.Back).Tap("TrendEntry");
 
         app.Quit().StartAtTheTabs(() => OneTimeEventManager.doneDisplayDeckTopTutorial(false));
-        app.Tap("Dialog/ButtonBlue").Tap("Wakugai").Sees(IDS_DECK.TREND_TUTORIAL_02).Press(Key.Back).DoesNotSee("DeckTopTutorial");
+        app.Tap("Dialog/ButtonBlue").Tap("Wakugai").Sees(IDS_DECK.TREND_TUTORIAL_02).Snapshot("trend-spotlight-left");
+
+        // The dialog would hide most of the bubble, so that only its edge peeked out below it.
+        Assert.Empty(app.Get(() => Eyes.Find(IDS_DECK.TREND_TUTORIAL_HINT)));
+        app.Press(Key.Back).DoesNotSee("DeckTopTutorial");
         Assert.False(app.RestartAtTheTabs().Pass(0.5f).CanSee("DeckTopTutorial"));
     }
 

@@ -38,6 +38,9 @@ public sealed class DeckTopTutorial(SceneObject entry) : CommonBehavior
     public void OnWakugai()
     {
         EntryController.SetBackKeyWarningStop(true);
+
+        // The closing dialog would cover the bubble; the lit frame alone still shows where the trends are.
+        _hint.SetActive(false);
         Owner.SendToBack();
         DialogManager.OpenSingleDialog(
             GetText(IDS_SYS.UPDATE_TITLE_02), GetText(IDS_DECK.TREND_TUTORIAL_02), OnLastDialogOk, seLabel: SOUND_SE_FIX);
