@@ -45,13 +45,9 @@ public static partial class SaveData
 
     public static void LoadCalculatorSettings() => CalculatorSettings.Bind(SettingsFile.Reading(LoadSettings(FileNameCalculatorSettings)));
 
-    public static void SaveAppSettings()
-    {
-        AppSettings.SettleNations();
-        Save(SettingsFile.Collect(AppSettings.Bind), FileNameAppSettings);
-    }
+    public static void SaveAppSettings() => LeaveWriting(SaveAppSettingsBehind());
 
-    /// <summary>As <see cref="SaveAppSettings"/>, written on a worker, for saves that come while the disk is kept busy.</summary>
+    /// <summary>As <see cref="SaveAppSettings"/>, for callers that wait until the file is written.</summary>
     public static Task SaveAppSettingsBehind()
     {
         AppSettings.SettleNations();

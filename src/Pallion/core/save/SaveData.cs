@@ -23,8 +23,7 @@ public static partial class SaveData
     /// now and loads as saved at once; the file is enciphered and written on a worker, because a disk that is busy, as after
     /// the pictures have unpacked, can hold even a small write for a second. A failed write is logged.
     /// </summary>
-    public static void Save<T>(T value, string name) =>
-        SaveBehind(value, name).ContinueWith(static failed => failed.Exception, TaskContinuationOptions.OnlyOnFaulted);
+    public static void Save<T>(T value, string name) => LeaveWriting(SaveBehind(value, name));
 
     /// <summary>As <see cref="Save"/>, for callers that wait until the file is written.</summary>
     public static Task SaveBehind<T>(T value, string name)
@@ -34,6 +33,10 @@ public static partial class SaveData
         lock (PendingLock) Pending[path] = (turn, plain);
         return Work.InTurn(() => Write(folder, name, turn, () => plain));
     }
+
+    /// <summary>For saves nobody waits for: the write has logged its failure already.</summary>
+    private static void LeaveWriting(Task writing) =>
+        writing.ContinueWith(static failed => failed.Exception, TaskContinuationOptions.OnlyOnFaulted);
 
     private static void SaveSerialized(string name, Func<byte[]> serialize) => Write(SavePath, name, TakeTurn(), serialize);
 
