@@ -169,7 +169,9 @@ internal sealed class Profiles(
 
         var settings = store.SettingsOf(call.Account.Id) with
         {
-            FollowStatus = follow, PublicStatus = visibility, Companion = call.Bool("companionRegistration", false),
+            FollowStatus = follow,
+            PublicStatus = visibility,
+            Companion = call.Bool("companionRegistration", false),
         };
         store.Save(call.Account.Id, settings);
         return new { followStatus = follow, publicStatus = visibility };

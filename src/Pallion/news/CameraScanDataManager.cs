@@ -4,4 +4,7 @@ namespace Pallion.News;
 public static class CameraScanDataManager
 {
     public static List<CameraScanData>? CameraScanDataList { get; set; }
+
+    // PENDING(news): a row for the profile reached by a scan.
+    public static void AddProfileHistory(string cardgameId, string name) { }
 }
