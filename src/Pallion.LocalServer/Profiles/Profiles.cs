@@ -2,7 +2,7 @@ namespace Pallion.LocalServer;
 
 /// <summary>The profile pages: what a player shows, who follows whom, and the settings that decide what others see.</summary>
 internal sealed class Profiles(
-    Database database, ProfileStore store, Creators creators, AccountStore accounts, DeckStore decks, DeckLikes likes,
+    Database database, Scenario scenario, ProfileStore store, Creators creators, AccountStore accounts, DeckStore decks, DeckLikes likes,
     ContentLibrary content) : IFeature
 {
     private const int Deleted = 2;
@@ -28,7 +28,7 @@ internal sealed class Profiles(
 
     /// <summary>Whether a member account is linked; the sample players, all but one, have theirs elsewhere.</summary>
     public bool IsLinked(string id) => ProfileSample.Find(id) is { } sample ? sample.Is != ProfileSample.Kind.Unlinked
-        : SamplePlayer.All.Any(player => player.Id == id) || database.Number("SELECT count(*) FROM member_link WHERE account_id = ?1", id) > 0;
+        : SamplePlayer.All.Any(player => player.Id == id) || scenario.LinkedAccounts.ContainsKey(id) || database.Number("SELECT count(*) FROM member_link WHERE account_id = ?1", id) > 0;
 
     public static bool IsDeleted(string id) => ProfileSample.Find(id)?.Is == ProfileSample.Kind.Deleted;
 

@@ -202,9 +202,8 @@ public sealed class AchievementTileStyleController : ListItem
     {
         _choosing.SetActive(false);
         _selection.SetActive(false);
-        SetClickAction(null);
-        foreach (var button in Owner.GetAllBelow<Button>()) button.Interactable = false;
-        Owner.Alpha = 1;
+        AchievementClickCallback = null;
+        foreach (var button in Owner.GetAllBelow<Button>().ToList()) button.Remove();
     }
 
     private void OnClickAchievement()

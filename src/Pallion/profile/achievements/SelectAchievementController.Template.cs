@@ -11,7 +11,7 @@ public sealed partial class SelectAchievementController
                 Column("Chosen",
                     Label("Heading", IDS_DATA.PROFILE_ACHIEVEMENT_CHOSEN, Style.Caption.Bold),
                     Row("Slots", slots).Gap(Theme.Gap)).Gap(12).Pad(Theme.Margin, Theme.Gap).Fill(Theme.Surface),
-                Label("Hint", IDS_DATA.PROFILE_ACHIEVEMENT_HINT, Style.Caption).Pad(Theme.Margin, 12),
+                Row("Hint", Label("Text", IDS_DATA.PROFILE_ACHIEVEMENT_HINT, Style.Caption).Lines(3).Grow()).Pad(Theme.Margin, 12),
                 Node("List",
                     page.Build("AchievementList"),
                     EmptyState("Empty", Icons.Trophy, IDS_DATA.PROFILE_ACHIEVEMENT_NONE, IDS_DATA.PROFILE_ACHIEVEMENT_NONE_HINT).Hidden()

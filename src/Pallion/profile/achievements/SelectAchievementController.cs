@@ -74,7 +74,7 @@ public sealed partial class SelectAchievementController : DisplayDeckBaseControl
     /// <summary>A fresh page, in place of the one left last time, with the profile's three achievements in its slots, hidden in the Data tab.</summary>
     public static SelectAchievementController Make(IReadOnlyList<AchievementElement?> shown)
     {
-        ObjectAccessor.Instance.GetDataContent()?.Find(PageName)?.Destroy();
+        ObjectAccessor.Instance.GetDataContent()?.TryFind(PageName)?.Destroy();
         var page = ProfileSceneManager.Place(Template()).TryGetBelow<SelectAchievementController>()!;
         page.SetInitialSelectedAchievement(shown.ElementAtOrDefault(0), shown.ElementAtOrDefault(1), shown.ElementAtOrDefault(2));
         return page;

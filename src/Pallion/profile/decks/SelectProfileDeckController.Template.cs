@@ -20,7 +20,7 @@ public sealed partial class SelectProfileDeckController
                                 .Select(slot => Slot(page._officialTiles, slot).Wide(SlotWidth))).Gap(Theme.Gap))
                         .Into(out page._scrollbarOfficial).Hidden().Into(out page._contentOfficialObj))
                     .Gap(12).Pad(Theme.Margin, Theme.Gap).Fill(Theme.Surface),
-                Label("Hint", IDS_DATA.PROFILE_RECOMMEND_DECK_HINT, Style.Caption).Pad(Theme.Margin, 12),
+                Row("Hint", Label("Text", IDS_DATA.PROFILE_RECOMMEND_DECK_HINT, Style.Caption).Lines(3).Grow()).Pad(Theme.Margin, 12),
                 Node("List",
                     page.Build("DeckList"),
                     EmptyState("NoDeckMessageObj", Icons.Deck, IDS_DATA.PROFILE_RECOMMEND_DECK_NONE, IDS_DATA.PROFILE_RECOMMEND_DECK_NONE_HINT)

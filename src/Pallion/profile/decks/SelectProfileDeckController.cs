@@ -43,7 +43,7 @@ public sealed partial class SelectProfileDeckController : DisplayDeckBaseControl
 
     public static SelectProfileDeckController Make(IReadOnlyList<DeckHeaderInfo?> shown, bool isOfficial)
     {
-        ObjectAccessor.Instance.GetDataContent()?.Find(ProfileDefine.SelectProfileDeckObjName)?.Destroy();
+        ObjectAccessor.Instance.GetDataContent()?.TryFind(ProfileDefine.SelectProfileDeckObjName)?.Destroy();
         var page = ProfileSceneManager.Place(Template()).TryGetBelow<SelectProfileDeckController>()!;
         page.SetInitialSelectedDeck(shown, isOfficial);
         return page;
@@ -93,7 +93,7 @@ public sealed partial class SelectProfileDeckController : DisplayDeckBaseControl
         var tile = (ProfileDeckTileStyleController)item;
         var deck = DeckList[index];
         tile.Owner.Name = $"Deck_{deck.deckNo}";
-        var slot = Array.FindLastIndex(_slots, 0, SlotCount, chosen => chosen?.deckNo == deck.deckNo);
+        var slot = Array.FindLastIndex(_slots, SlotCount - 1, SlotCount, chosen => chosen?.deckNo == deck.deckNo);
         tile.SetProfileDeckInfo(deck, slot >= 0, slot >= 0 ? $"{slot + 1}" : "");
         tile.SetProfileClickAction(OnClickProfileDeck);
         if (slot >= 0) StyleControllerMap.TryAdd(deck.deckNo, tile);

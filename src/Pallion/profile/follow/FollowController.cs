@@ -15,7 +15,7 @@ public sealed class FollowController : CommonBehavior
     public List<FollowUserInfo> listResult { get; private set; } = [];
 
     public static FollowController Ensure() =>
-        ObjectAccessor.Instance.GetDataContent()?.Find(PageName)?.TryGet<FollowController>()
+        ObjectAccessor.Instance.GetDataContent()?.TryFind(PageName)?.TryGet<FollowController>()
         ?? ProfileSceneManager.Place(Template()).Get<FollowController>();
 
     public static SceneObject Template()

@@ -193,6 +193,12 @@ public sealed partial class ProfileController
     /// <summary>The menu comes once the face photo's state is known, which marks its entry.</summary>
     private void RequestFacePhotoStatus()
     {
+        if (ProfileSceneManager.Instance.TryGetFacePhotoAction() is null)
+        {
+            ShowMenuButton(hasEntry: false, hasMark: false);
+            return;
+        }
+
         var (hasEntry, hasMark) = (true, false);
         ApiUtils.ApiRequest(new RequestApiSetting<object, FacePhotoStatus>
         {

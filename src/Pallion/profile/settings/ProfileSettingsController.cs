@@ -27,7 +27,7 @@ public sealed class ProfileSettingsController : CommonBehavior
 
     /// <summary>The page, made in the Data tab on first use.</summary>
     public static ProfileSettingsController Ensure() =>
-        ObjectAccessor.Instance.GetDataContent()?.Find(PageName)?.TryGet<ProfileSettingsController>()
+        ObjectAccessor.Instance.GetDataContent()?.TryFind(PageName)?.TryGet<ProfileSettingsController>()
         ?? ProfileSceneManager.Place(Template()).Get<ProfileSettingsController>();
 
     public static SceneObject Template()
