@@ -65,7 +65,8 @@ public sealed class ProfileTests : IDisposable
     {
         var user = await Linked();
         var catalogue = new Catalogue(1, ServerOptions.DefaultCardCount);
-        var forbidden = catalogue.Regulations.Where(list => list.Format == Format.Skyrvel && list.Kind == RegulationKind.Standard)
+        var forbidden = catalogue.Regulations
+            .Where(list => list.Format == Format.Skyrvel && list.Kind == RegulationKind.Standard && list.Nation == "US")
             .SelectMany(list => list.Limits).First(limit => limit.Class == 1).Card.Id;
         var allowed = catalogue.Cards.First(card => card.Format == Format.Skyrvel && card.Id != forbidden).Id;
 

@@ -187,14 +187,15 @@ internal sealed class Profiles(
         return new { comment };
     }
 
-    /// <summary>A card that a standard list of its format forbids may not be a picture of its player.</summary>
+    /// <summary>A card that the player's own standard list forbids may not be their picture.</summary>
     private object Icon(Call call)
     {
         store.Prepare(call.Account);
         var titleId = ProfileStore.TitleId(call);
         var card = content.Catalogue.Find(call.Int("cardId"));
         if (card is null || $"{(int)card.Format}" != titleId) throw CommandException.BadRequest("There is no such card.");
-        var banned = content.Catalogue.Regulations.Any(regulation => regulation.Format == card.Format
+        var nation = Content.RegulationCountry.Governing(card.Format, call.Account.NationCode);
+        var banned = content.Catalogue.Regulations.Any(regulation => regulation.Format == card.Format && regulation.Nation == nation
             && regulation.Kind == Content.RegulationKind.Standard && regulation.Limits.Any(limit => limit.Card.Id == card.Id && limit.Class == 1));
         if (banned) return new { resultCode = IconBanned, cardId = store.IconOf(call.Account.Id, titleId), cardImageId = 1 };
 

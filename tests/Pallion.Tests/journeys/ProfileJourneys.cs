@@ -29,6 +29,20 @@ public sealed class ProfileJourneys
         var comment = app.Until(() => ProfileController.profileDetail?.comment.Length == 200).Get(() => ProfileController.profileDetail!.comment);
         Assert.Contains("you ***** fans", comment, StringComparison.Ordinal);
 
+        // The icon is one card.
+        app.Tap("IconEditButtonObj").Sees("DeckSet").Tap("RefineButton").Type("drake").Press(Key.Enter).Sees("Result1");
+        app.Hold("Result0", 0.4f).MoveBy(0, 260).Release().Hold("Result1", 0.4f).MoveBy(0, 260).Release().Snapshot("profile-icon-picker");
+        app.Tap("Header/Complete").Sees(IDS_DATA.PROFILE_ICON_ERROR).Tap(IDS_SYS.CLOSE);
+        var (first, second) = (TileOf(app, "Result0"), TileOf(app, "Result1"));
+        app.Hold(first, 0.4f).MoveBy(0, -400).Release().DoesNotSee(first);
+
+        // The second is banned where this player lives, so the server refuses it.
+        app.Tap("Header/Complete").Sees(IDS_DATA.PROFILE_ICON_ERROR_NOT_USE).Snapshot("profile-icon-banned").Tap(IDS_SYS.OK);
+        app.Hold(second, 0.4f).MoveBy(0, -400).Release().DoesNotSee(second).Hold("Result2", 0.4f).MoveBy(0, 260).Release();
+        app.Tap("Header/Complete").Sees("Identity");
+        Assert.True(app.Get(() => ProfileController.profileDetail!.iconCardId) > 0);
+        app.Snapshot("profile-icon-chosen");
+
         app.Tap("RecomendedDeckEditButtonObj").Sees("DeckList").Snapshot("profile-deck-picker");
         foreach (var deck in new[] { "Public 1", "Public 2", "Public 3" }) app.Tap(deck);
         app.Tap("Public 4").Snapshot("profile-deck-picker-full").Press(Key.Back).Sees("Identity").Sees("3 / 3").Snapshot("profile-decks-shown");
@@ -81,6 +95,7 @@ public sealed class ProfileJourneys
     public void AUserWithoutALinkChoosesANicknameThatTheServerAccepts()
     {
         using var app = Device.ReturningUser();
+        app.Run(() => DialogManager.OpenProfileInformationDialog(null)).Sees("GoToProfileButton").Snapshot("profile-information").Tap(IDS_SYS.CLOSE);
         app.Tap("Footer/Data").Tap("Profile").Sees(IDS_DATA.PROFILE_NO_LOGIN_GUIDE).Snapshot("profile-guide");
         app.Tap(IDS_DATA.PROFILE_NO_LOGIN_NICKNAME).Sees("ChangeNickname").Snapshot("nickname-dialog");
         app.Fill("InputField", new string('n', 41)).Tap("ChangeButton").Sees(IDS_DATA.PROFILE_NAME_SETTINGS_NICKNAME_03);
@@ -90,6 +105,8 @@ public sealed class ProfileJourneys
         app.Snapshot("nickname-updated");
         Assert.Equal("Harbor Vale", app.Get(() => UserSettings.g_Nickname));
     }
+
+    private static string TileOf(Device app, string result) => app.Inspect(result, row => $"C_{row.Get<RecycleListViewItem>().GetCardId()}");
 
     /// <summary>A returning user whose account is linked to a member account.</summary>
     private static Device LinkedUser(LocalServerHost? server = null)

@@ -263,7 +263,9 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
         count.Text = $"{number}";
         var opens = IsMine && number > 0;
         count.Color = opens ? FollowListColor : NormalColor;
-        button.Interactable = opens;
+
+        // A count that opens nothing is plain text, not a dimmed button.
+        button.Enabled = opens;
         button.Clicked.Set(opens ? () => OpenFollowList(isFollowList) : null);
     }
 
