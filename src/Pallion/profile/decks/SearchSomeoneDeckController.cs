@@ -99,7 +99,7 @@ public sealed class SearchSomeoneDeckController : CommonBehavior
 
     protected override void OnEnable()
     {
-        PageController.Instance.ChangeHeaderTitle(GetText(IDS_DECK.DECK_SEARCH));
+        PageController.ChangeHeaderTitle(GetText(IDS_DECK.DECK_SEARCH));
         if (!_isTopModeSet)
         {
             _isTopModeSet = true;

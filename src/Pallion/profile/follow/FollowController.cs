@@ -37,7 +37,7 @@ public sealed class FollowController : CommonBehavior
 
     protected override void OnEnable()
     {
-        PageController.Instance.ChangeHeaderTitle(GetText(isFollowList ? IDS_DATA.PROFILE_FOLLOW : IDS_DATA.PROFILE_FOLLOWER));
+        PageController.ChangeHeaderTitle(GetText(isFollowList ? IDS_DATA.PROFILE_FOLLOW : IDS_DATA.PROFILE_FOLLOWER));
         ShowCount(0);
         Show([], isReply: false);
         if (!ApiUtils.IsNetworkConnect())

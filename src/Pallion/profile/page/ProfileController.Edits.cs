@@ -30,7 +30,7 @@ public sealed partial class ProfileController
         cards.RefreshCardSets();
         cards.InitSelectProfIconFooter();
         ProfileSceneManager.MoveTo(page);
-        History.ChangeHeaderTitle(GetText(IDS_DATA.PROFILE));
+        PageController.ChangeHeaderTitle(GetText(IDS_DATA.PROFILE));
     }
 
     private void OnSelectIcon(List<SelectCardInfo> chosen)
@@ -86,7 +86,7 @@ public sealed partial class ProfileController
         if (_iconPicker.OrNull() is not { } picker) return;
         picker.GetCardSetScript().SetSelectAction(null);
         ProfileSceneManager.Instance.SetSelectProfIcon(false);
-        Header.Instance.CloseSelectingCard();
+        Header.CloseSelectingCard();
         ClosePickerPage();
     }
 
@@ -136,7 +136,7 @@ public sealed partial class ProfileController
 
     private void OnClickSearchDeckByUser() => ProfileSceneManager.Instance.GotoSearchDeckByUser(CardGameId);
 
-    private void OpenFollowList(bool isFollowList)
+    private static void OpenFollowList(bool isFollowList)
     {
         var list = FollowController.Ensure();
         if (isFollowList) list.SetIsFollowList();
@@ -215,10 +215,10 @@ public sealed partial class ProfileController
     {
         if (!IsActiveAndEnabled || !IsMine) return;
         Chrome.ShowHamburgerButton(true);
-        SetButtonOnClick(Chrome.GetHamburgerButton(), () => Chrome.ShowHamburgerMenu(MenuEntries(hasEntry, hasMark)));
+        SetButtonOnClick(Chrome.GetHamburgerButton(), () => NavigationMenuController.ShowHamburgerMenu(MenuEntries(hasEntry, hasMark)));
     }
 
-    private List<HamburgerBtnSetting> MenuEntries(bool hasFacePhoto, bool facePhotoMark)
+    private static List<HamburgerBtnSetting> MenuEntries(bool hasFacePhoto, bool facePhotoMark)
     {
         var manager = ProfileSceneManager.Instance;
         List<HamburgerBtnSetting> entries = [];

@@ -77,7 +77,7 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
     /// <summary>Opens the user's own profile from anywhere, in the Data tab.</summary>
     public static void GotoOwnProfile()
     {
-        Footer.Instance.OnClickFooterMenu(ObjectAccessor.Instance.GetDataContentMenu());
+        Footer.OnClickFooterMenu(ObjectAccessor.Instance.GetDataContentMenu());
         SetProfileCardGameId(UserSettings.g_CardgameId);
         GotoProfile(false, false);
     }
@@ -258,7 +258,7 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
         ShowCount(_followerCount, _followerButton, reply.followerCount, isFollowList: false);
     }
 
-    private void ShowCount(Label count, Button button, int number, bool isFollowList)
+    private static void ShowCount(Label count, Button button, int number, bool isFollowList)
     {
         count.Text = $"{number}";
         var opens = IsMine && number > 0;

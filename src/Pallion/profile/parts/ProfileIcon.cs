@@ -43,7 +43,7 @@ public sealed class ProfileIcon : Component
         }
 
         var resources = ResourceManager.Instance;
-        _card.Texture = cardId > 0 ? resources.GetCardTexture(cardId, "-1", useUniqueBackPrint: true) : resources.GetBackOfCardTexture();
+        _card.Texture = cardId > 0 ? resources.GetCardTexture(cardId, "-1", useUniqueBackPrint: true) : ResourceManager.GetBackOfCardTexture();
         _card.UvRect = Theme.CardPortrait;
         var ring = ModeController.IsZerithDuelMode() ? Theme.ZerithAccent : IsPendulum(cardId) ? Theme.Good : Theme.SkyrvelAccent;
         _card.Owner.Border(ring, 4).Rounded(_size / 2);

@@ -40,20 +40,20 @@ public sealed class ProfileSettingsController : CommonBehavior
                     .Gap(16).Pad(24).Fill(Theme.Wash(Theme.Warning), Theme.Radius).Hidden().Into(out page._errorMessage),
                 Section("Follow", IDS_DATA.SETTING_PROFILE_FOLLOW_LIMIT,
                     RowGroup("Radios",
-                        page.Radio(page._followRadios, "FollowRadioAll", IDS_DATA.SETTING_PROFILE_FOLLOW_ALL, FollowStatus.ALL, page.OnClickFollowRadioButton),
-                        page.Radio(page._followRadios, "FollowRadioFollower", IDS_DATA.SETTING_PROFILE_FOLLOW_FOLLOWER, FollowStatus.FOLLOWER,
+                        Radio(page._followRadios, "FollowRadioAll", IDS_DATA.SETTING_PROFILE_FOLLOW_ALL, FollowStatus.ALL, page.OnClickFollowRadioButton),
+                        Radio(page._followRadios, "FollowRadioFollower", IDS_DATA.SETTING_PROFILE_FOLLOW_FOLLOWER, FollowStatus.FOLLOWER,
                             page.OnClickFollowRadioButton),
-                        page.Radio(page._followRadios, "FollowRadioMyCode", IDS_DATA.SETTING_PROFILE_FOLLOW_MYCODE, FollowStatus.MY_CODE,
+                        Radio(page._followRadios, "FollowRadioMyCode", IDS_DATA.SETTING_PROFILE_FOLLOW_MYCODE, FollowStatus.MY_CODE,
                             page.OnClickFollowRadioButton)),
                     Label("FollowDescText", Style.Caption).Into(out page._followDesc)),
                 Section("Public", IDS_DATA.SETTING_PROFILE_OPEN_LIMIT,
                     RowGroup("Radios",
-                        page.Radio(page._publicRadios, "PublicRadioAll", IDS_DATA.SETTING_PROFILE_OPEN_ALL, PublicStatus.ALL, page.OnClickPublicRadioButton),
-                        page.Radio(page._publicRadios, "PublicRadioFollower", IDS_DATA.SETTING_PROFILE_OPEN_FOLLOWER, PublicStatus.FOLLOWER,
+                        Radio(page._publicRadios, "PublicRadioAll", IDS_DATA.SETTING_PROFILE_OPEN_ALL, PublicStatus.ALL, page.OnClickPublicRadioButton),
+                        Radio(page._publicRadios, "PublicRadioFollower", IDS_DATA.SETTING_PROFILE_OPEN_FOLLOWER, PublicStatus.FOLLOWER,
                             page.OnClickPublicRadioButton),
-                        page.Radio(page._publicRadios, "PublicRadioMutualFollow", IDS_DATA.SETTING_PROFILE_OPEN_MUTUAL, PublicStatus.MUTUAL_FOLLOW,
+                        Radio(page._publicRadios, "PublicRadioMutualFollow", IDS_DATA.SETTING_PROFILE_OPEN_MUTUAL, PublicStatus.MUTUAL_FOLLOW,
                             page.OnClickPublicRadioButton),
-                        page.Radio(page._publicRadios, "PublicRadioPrivate", IDS_DATA.SETTING_PROFILE_OPEN_PRIVATE, PublicStatus.PRIVATE,
+                        Radio(page._publicRadios, "PublicRadioPrivate", IDS_DATA.SETTING_PROFILE_OPEN_PRIVATE, PublicStatus.PRIVATE,
                             page.OnClickPublicRadioButton)),
                     Label("PublicDescText", Style.Caption).Into(out page._publicDesc)))
             .Set(root => page._content = root.Find("ScrollView/Viewport/Content")!).With(page);
@@ -75,7 +75,7 @@ public sealed class ProfileSettingsController : CommonBehavior
 
     protected override void OnEnable()
     {
-        History().ChangeHeaderTitle(GetText(IDS_DATA.SETTING));
+        PageController.ChangeHeaderTitle(GetText(IDS_DATA.SETTING));
         _errorMessage.SetActive(!IsLogOn);
         SetRadiosTappable(IsLogOn);
         if (!IsLogOn)
@@ -101,9 +101,7 @@ public sealed class ProfileSettingsController : CommonBehavior
         });
     }
 
-    private static PageController History() => PageController.Instance;
-
-    private SceneObject Radio<T>(Dictionary<T, (Button Button, SceneObject On)> radios, string name, UiText text, T status, Action<T> tap)
+    private static SceneObject Radio<T>(Dictionary<T, (Button Button, SceneObject On)> radios, string name, UiText text, T status, Action<T> tap)
         where T : notnull
     {
         var row = ListRow(name, RadioMark("Box"), Label("Label", text, Style.Body).Grow()).OnTap(() => tap(status), null);
