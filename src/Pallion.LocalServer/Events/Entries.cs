@@ -27,6 +27,10 @@ internal sealed record SubmittedDeck(int DeckNo, string Name, string SyncKey, in
 /// <summary>Every player's entries, results and answers, and the showcase that a player finds on their first visit.</summary>
 internal sealed class Entries(Database database, Organiser organiser, Scenario scenario) : IFeature
 {
+    public const string Companion = "COMPANION";
+    public const string Applying = "APPLYING";
+    public const string Waiting = "WAITING";
+
     private static readonly string[] DeckNames = ["Ember Tempo", "Riptide Control", "Briar Midrange", "Dusk Combo", "Gale Aggro"];
 
     public string Schema => """
@@ -59,11 +63,22 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
                 (tournament.Title == 1 ? 1001 : 500_001) + (index * 37), WireTime.Text(tournament.Start.AddDays(-1)),
                 plan.Deck == PlannedDeck.Submitted, IsLocked: plan.Status == "ENTRY");
             var checkedIn = plan.Status == "ENTRY";
+            var team = tournament.IsTeam ? [account.Id, .. SamplePlayer.All.Take(tournament.TeamSize - 1).Select(player => player.Id)] : Array.Empty<string>();
             Save(new Entry(account.Id, tournament.No, plan.Status, plan.Lottery, plan.Waitlisted,
-                checkedIn ? SeatOf(tournament, account.Id) : "", checkedIn ? WireTime.Text(tournament.CheckInStart.AddMinutes(10)) : "",
-                checkedIn ? 1 : 0, -1, -1, deck, plan.Present, "", "", []));
+                checkedIn ? SeatOf(tournament, account.Id) : "", checkedIn ? EventWire.Time(tournament.CheckInStart.AddMinutes(10)) : "",
+                checkedIn ? 1 : 0, -1, -1, deck, plan.Present, "", tournament.IsTeam ? "Team Lantern" : "", team));
+        }
+
+        // Two companions, who are on the team above, a request to answer and one of the player's own.
+        var since = EventWire.Time(organiser.Now.AddDays(-40));
+        foreach (var (player, state) in SamplePlayer.All.Zip([Companion, Companion, Waiting, Applying]))
+        {
+            Relate(database, account.Id, player.Id, state, since);
         }
     }
+
+    public static void Relate(Database database, string accountId, string otherId, string state, string since) =>
+        database.Execute("INSERT OR REPLACE INTO companion VALUES (?1, ?2, ?3, ?4)", accountId, otherId, state, since);
 
     /// <summary>The table where a player waits for the first pairing.</summary>
     public static string SeatOf(Tournament tournament, string accountId) =>

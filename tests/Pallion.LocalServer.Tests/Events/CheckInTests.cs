@@ -86,10 +86,5 @@ public sealed class CheckInTests : IDisposable
     private async Task<JsonObject> Detail(TestUser user, string tournamentNo) =>
         (await _server.Send("tournament/detail", user, new { tournamentNo })).Result;
 
-    /// <summary>The number of one of the tournaments that the player finds themself in.</summary>
-    private async Task<string> Showcase(TestUser user, string name)
-    {
-        var records = (await _server.Send("tournament/battleRecord", user)).Result["battleRecordList"]!.AsArray();
-        return (string)records.Single(record => (string)record!["tournamentName"]! == name)!["tournamentNo"]!;
-    }
+    private Task<string> Showcase(TestUser user, string name) => _server.Tournament(user, name);
 }
