@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pallion.LocalServer.Content;
 
 namespace Pallion.LocalServer.World;
@@ -16,7 +15,6 @@ internal sealed class SampleWorld
 
     private SampleWorld(int seed, DateTime now)
     {
-        var started = Stopwatch.GetTimestamp();
         Now = now;
         Players = [.. Enumerable.Range(0, PlayerCount).Select(index => InventPlayer(seed, index))];
         Stores = [.. Area.All.SelectMany((area, index) => StoreDesigner.Design(seed, index, area))];
@@ -27,13 +25,10 @@ internal sealed class SampleWorld
         Tournaments = [.. Showcase.Select(entry => entry.Tournament), .. Stores.SelectMany(designer.Schedule)];
         _tournaments = Tournaments.ToDictionary(tournament => tournament.No);
         _stores = Stores.ToDictionary(store => store.Code);
-        BuildTime = Stopwatch.GetElapsedTime(started);
     }
 
     /// <summary>The moment the world's dates were reckoned from.</summary>
     public DateTime Now { get; }
-
-    public TimeSpan BuildTime { get; }
 
     public IReadOnlyList<Player> Players { get; }
 

@@ -99,7 +99,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             var capacity = dice.Pick(Capacities);
             var lottery = dice.OneIn(10) ? new Lottery(start - TimeSpan.FromDays(20), start - TimeSpan.FromDays(7),
                 start - TimeSpan.FromDays(5), start - TimeSpan.FromDays(2)) : null;
-            yield return basic with
+            var planned = basic with
             {
                 Structure = team ? dice.Pick(TeamStructures) : dice.Pick(Structures),
                 Capacity = capacity,
@@ -117,8 +117,18 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 ReserveOnly = dice.OneIn(8),
                 Member = dice.Pick(Enum.GetValues<MemberRule>()),
                 LastDay = dice.OneIn(25) ? start + TimeSpan.FromDays(1) : null,
-                AtStore = !dice.OneIn(10),
             };
+
+            // Some are held in a hall near the store.
+            yield return dice.OneIn(10)
+                ? planned with
+                {
+                    AtStore = false,
+                    VenueName = new Words($"{store.Town.En} Community Centre", $"{store.Town.Ja}市民会館"),
+                    Latitude = store.Latitude + 0.004,
+                    Longitude = store.Longitude - 0.003,
+                }
+                : planned;
         }
     }
 
