@@ -19,7 +19,7 @@ internal sealed class Attendance(Entries entries) : IFeature
     }
 
     /// <summary>The entry with the lottery of places applied once it has been drawn.</summary>
-    public Entry Current(Entry entry, Life life)
+    public static Entry Current(Entry entry, Life life)
     {
         if (entry.Lottery != 0 || !life.LotteryDrawn) return entry;
         var drawn = new Dice(Stable.Hash(entry.TournamentNo + entry.AccountId), 23).Roll(1, 10) <= 6;

@@ -69,7 +69,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
     {
         var language = call.Language;
         var life = organiser.LifeOf(tournament);
-        var entry = attendance.Current(stored, life);
+        var entry = Attendance.Current(stored, life);
         var bracket = tables.Of(tournament);
         var key = TournamentDetails.SideKey(entry);
         var reports = entries.ResultsOf(call.Account.Id, tournament.No);

@@ -1,7 +1,7 @@
 namespace Pallion.LocalServer.Events;
 
 /// <summary>Tells a player at launch, once each, of the lotteries of places that they have won.</summary>
-internal sealed class DrawingNotices(Database database, Organiser organiser, Entries entries, Attendance attendance) : IFeature
+internal sealed class DrawingNotices(Database database, Organiser organiser, Entries entries) : IFeature
 {
     public string Schema => """
         CREATE TABLE IF NOT EXISTS drawing_notice (
@@ -16,7 +16,7 @@ internal sealed class DrawingNotices(Database database, Organiser organiser, Ent
     {
         var won = entries.OfPlayer(call.Account.Id)
             .Select(entry => organiser.World.Find(entry.TournamentNo) is { Lottery: not null } tournament
-                && attendance.Current(entry, organiser.LifeOf(tournament)).Lottery == 1 ? tournament : null)
+                && Attendance.Current(entry, organiser.LifeOf(tournament)).Lottery == 1 ? tournament : null)
             .OfType<World.Tournament>()
             .Where(tournament => database.Execute("INSERT OR IGNORE INTO drawing_notice VALUES (?1, ?2)", call.Account.Id, tournament.No) > 0)
             .Select(tournament => tournament.Name.In(call.Language))
