@@ -69,8 +69,7 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
         }
 
         var now = organiser.Now;
-        var checkedIn = (entry ?? new Entry(call.Account.Id, tournament.No, "NONE", -1, false, "", "", 0, -1, -1, null, "NONE", "", "", []))
-            with
+        var checkedIn = (entry ?? Entry.New(call.Account.Id, tournament.No, "NONE")) with
         {
             Status = "ENTRY",
             Seat = Entries.SeatOf(tournament, call.Account.Id),

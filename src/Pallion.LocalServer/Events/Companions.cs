@@ -21,9 +21,6 @@ internal sealed class Companions(
     private const int FestivalTicket = 4101;
 
     public string Schema => """
-        CREATE TABLE IF NOT EXISTS companion (
-            account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, other_id TEXT NOT NULL, state TEXT NOT NULL,
-            since TEXT NOT NULL, PRIMARY KEY (account_id, other_id));
         CREATE TABLE IF NOT EXISTS companion_mention (
             account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, kind TEXT NOT NULL, notice TEXT NOT NULL,
             applicant_id TEXT NOT NULL, subject TEXT NOT NULL, confirmed INTEGER NOT NULL,
@@ -206,13 +203,15 @@ internal sealed class Companions(
     {
         var acted = database.Number("SELECT count(*) FROM companion_mention WHERE account_id = ?1", account.Id) > 0;
         if (acted || Of(account.Id, Companion).FirstOrDefault() is not ({ Length: > 0 } companion, _)) return;
-        var nation = account.NationCode == "JP" ? "JP" : "US";
-        var team = organiser.World.Tournaments.FirstOrDefault(tournament => tournament.IsTeam && tournament.Store.Nation == nation
+        var team = organiser.World.Tournaments.FirstOrDefault(tournament => tournament.IsTeam && tournament.Store.Nation == Entries.NationOf(account)
             && tournament.Start > organiser.Now.AddDays(2) && !tournament.Cancelled && entries.Find(account.Id, tournament.No) is null);
         if (team is not null && Mention(account.Id, "TEAM", companion, team.No))
         {
-            entries.Save(new Entry(account.Id, team.No, "RESERVED", -1, false, "", "", 0, -1, -1, null, "NONE", "",
-                $"{tables.NameOf(companion)}'s team", [companion, account.Id]));
+            entries.Save(Entry.New(account.Id, team.No, "RESERVED") with
+            {
+                TeamName = $"{tables.NameOf(companion)}'s team",
+                Team = [companion, account.Id, .. Of(account.Id, Companion).Skip(1).Take(team.TeamSize - 2).Select(other => other.Id)],
+            });
         }
 
         if (Mention(account.Id, "TICKET", companion, $"{FestivalTicket}")) tickets.Give(account.Id, FestivalTicket, companion);

@@ -17,6 +17,10 @@ internal sealed record Entry(
 {
     public bool IsCheckedIn => Status == "ENTRY";
 
+    /// <summary>A new entry with nothing decided yet.</summary>
+    public static Entry New(string accountId, string tournamentNo, string status) =>
+        new(accountId, tournamentNo, status, -1, false, "", "", 0, -1, -1, null, "NONE", "", "", []);
+
     /// <summary>Whether the player sits at a table in a round.</summary>
     public bool PlaysIn(int round) => IsCheckedIn && (LeftAfter < 0 || round <= LeftAfter || (ReturnedAt >= 0 && round > ReturnedAt));
 }
@@ -42,6 +46,9 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
             deck_no INTEGER, deck_name TEXT, deck_key TEXT, deck_card INTEGER, deck_time TEXT, deck_valid INTEGER, deck_locked INTEGER,
             present TEXT NOT NULL, present_time TEXT NOT NULL, team_name TEXT NOT NULL, team TEXT NOT NULL,
             PRIMARY KEY (account_id, tournament_no));
+        CREATE TABLE IF NOT EXISTS companion (
+            account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, other_id TEXT NOT NULL, state TEXT NOT NULL,
+            since TEXT NOT NULL, PRIMARY KEY (account_id, other_id));
         CREATE TABLE IF NOT EXISTS event_result (
             account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, tournament_no TEXT NOT NULL, round INTEGER NOT NULL,
             child_round INTEGER NOT NULL, result TEXT NOT NULL, PRIMARY KEY (account_id, tournament_no, round, child_round));
@@ -53,20 +60,27 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
     public void Welcome(Account account)
     {
         if (database.Execute("INSERT OR IGNORE INTO event_player VALUES (?1)", account.Id) == 0 || !scenario.ShowcaseEntries) return;
-        var nation = account.EventNationCode is "JP" or "US" ? account.EventNationCode : account.NationCode == "JP" ? "JP" : "US";
-        foreach (var (index, plan) in organiser.World.Showcase.Where(plan => plan.Tournament.Store.Nation == nation).Index())
+        foreach (var (index, plan) in organiser.World.Showcase.Where(plan => plan.Tournament.Store.Nation == NationOf(account)).Index())
         {
             if (plan.Status == "NONE") continue;
             var tournament = plan.Tournament;
             var deck = plan.Deck == PlannedDeck.None ? null : new SubmittedDeck(
                 index + 1, DeckNames[index % DeckNames.Length], $"{account.Id}20250101000000.{index:000}",
-                (tournament.Title == 1 ? 1001 : 500_001) + (index * 37), WireTime.Text(tournament.Start.AddDays(-1)),
+                (tournament.Title == 1 ? 1001 : 500_001) + (index * 37), EventWire.Time(tournament.Start.AddDays(-1)),
                 plan.Deck == PlannedDeck.Submitted, IsLocked: plan.Status == "ENTRY");
             var checkedIn = plan.Status == "ENTRY";
-            var team = tournament.IsTeam ? [account.Id, .. SamplePlayer.All.Take(tournament.TeamSize - 1).Select(player => player.Id)] : Array.Empty<string>();
-            Save(new Entry(account.Id, tournament.No, plan.Status, plan.Lottery, plan.Waitlisted,
-                checkedIn ? SeatOf(tournament, account.Id) : "", checkedIn ? EventWire.Time(tournament.CheckInStart.AddMinutes(10)) : "",
-                checkedIn ? 1 : 0, -1, -1, deck, plan.Present, "", tournament.IsTeam ? "Team Lantern" : "", team));
+            Save(Entry.New(account.Id, tournament.No, plan.Status) with
+            {
+                Lottery = plan.Lottery,
+                Waitlisted = plan.Waitlisted,
+                Seat = checkedIn ? SeatOf(tournament, account.Id) : "",
+                EntryTime = checkedIn ? EventWire.Time(tournament.CheckInStart.AddMinutes(10)) : "",
+                Leaving = checkedIn ? 1 : 0,
+                Deck = deck,
+                Present = plan.Present,
+                TeamName = tournament.IsTeam ? "Team Lantern" : "",
+                Team = tournament.IsTeam ? [account.Id, .. SamplePlayer.All.Take(tournament.TeamSize - 1).Select(player => player.Id)] : [],
+            });
         }
 
         // Two companions, who are on the team above, a request to answer and one of the player's own.
@@ -76,6 +90,10 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
             Relate(database, account.Id, player.Id, state, since);
         }
     }
+
+    /// <summary>The nation whose showcase a player finds: that of their events, or else of their home.</summary>
+    public static string NationOf(Account account) =>
+        account.EventNationCode is "JP" or "US" ? account.EventNationCode : account.NationCode == "JP" ? "JP" : "US";
 
     public static void Relate(Database database, string accountId, string otherId, string state, string since) =>
         database.Execute("INSERT OR REPLACE INTO companion VALUES (?1, ?2, ?3, ?4)", accountId, otherId, state, since);

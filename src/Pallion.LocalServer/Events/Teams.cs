@@ -45,8 +45,8 @@ internal sealed class Teams(Database database, Organiser organiser, Entries entr
         Entry? entry = null;
         if (errorCode == "" && missing.Count == 0)
         {
-            entry = new Entry(id, tournament.No, "RESERVED", -1, false, "", "", 0, -1, -1, null, "NONE", "",
-                call.Text("teamName", "") is { Length: > 0 } name ? name : $"{tables.NameOf(id)}'s team", members);
+            var name = call.Text("teamName", "");
+            entry = Entry.New(id, tournament.No, "RESERVED") with { TeamName = name != "" ? name : $"{tables.NameOf(id)}'s team", Team = members };
             entries.Save(entry);
         }
 
