@@ -15,6 +15,12 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
     private static readonly string[] AgeLimits = ["0", "0", "0", "12", "15", "18", "25"];
     private static readonly int[] Capacities = [8, 16, 16, 24, 32, 32, 64];
 
+    private static readonly Words[] Presents =
+    [
+        new("Store playmat", "ストア特製プレイマット"), new("Sleeve set", "スリーブセット"), new("Deck case", "デッキケース"),
+        new("Booster pack bundle", "ブースターパック詰め合わせ"),
+    ];
+
     private int _serial;
 
     private EventMaster Event(int id) => events.First(master => master.Id == id);
@@ -69,8 +75,8 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         yield return new(Make(Named("Second Chance Cup", "セカンドチャンス杯"), 1, days(4),
             t => t with { Lottery = new(now - days(9), now - days(3), now - days(1), now + days(2)) }), "UNSELECTED", Lottery: 2);
         yield return new(Make(Named("Yesterday's Showdown", "昨日の決戦"), 1, days(-1),
-            t => t with { HasPresent = true, Open = 2, Field = 15 }), "ENTRY", Deck: PlannedDeck.Submitted, Present: "NOT_LOTTERY");
-        yield return new(Make(Named("Last Week's Masters", "先週のマスターズ"), 2, days(-8), t => t with { HasPresent = true, Field = 11 }),
+            t => t with { Present = Presents[0], Open = 2, Field = 15 }), "ENTRY", Deck: PlannedDeck.Submitted, Present: "NOT_LOTTERY");
+        yield return new(Make(Named("Last Week's Masters", "先週のマスターズ"), 2, days(-8), t => t with { Present = Presents[1], Field = 11 }),
             "ENTRY", Present: "SELECTED");
         yield return new(Make(Named("Trio Festival", "トリオフェスティバル"), 4, days(5),
             t => t with { Structure = "SWISSDRAW_TEAM", TeamSize = 3, Capacity = 8, Field = 6, RegulationId = "152" }), "RESERVED");
@@ -80,6 +86,8 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         yield return new(Make(Named("Zerith Weekend Challenge", "ゼリス 週末チャレンジ"), 8, days(-20), t => t with { RegulationId = "201" }),
             "ENTRY");
         yield return new(Make(Named("Open Finals", "オープン決勝"), 1, minutes(-100), t => t with { Open = 2, Field = 16 }), "NONE");
+        yield return new(Make(Named("Paused Store Cup", "受付停止中ストアカップ"), 2, minutes(50), t => t with { AdminOff = true }), "RESERVED");
+        yield return new(Make(Named("Portrait Masters", "ポートレートマスターズ"), 3, days(9), t => t with { FacePhoto = "ALL" }), "RESERVED");
     }
 
     /// <summary>The store's tournaments of the past month and the coming weeks.</summary>
@@ -109,7 +117,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 Deck = dice.Pick([DeckRule.None, DeckRule.None, DeckRule.Alert, DeckRule.Required]),
                 GpsCheck = dice.OneIn(8),
                 Open = dice.Pick([0, 0, 0, 1, 2, 3]),
-                HasPresent = dice.OneIn(6),
+                Present = dice.OneIn(6) ? dice.Pick(Presents) : Words.None,
                 Lottery = lottery,
                 Cancelled = master.Cancelled || dice.OneIn(40),
                 AgeLimit = dice.Pick(AgeLimits),
