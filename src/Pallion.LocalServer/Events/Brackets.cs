@@ -66,7 +66,7 @@ internal sealed class Bracket
 
     private IEnumerable<Pairing> Pair(int round, List<Pairing> earlier)
     {
-        var table = Standings0(earlier);
+        var table = PointsOf(earlier);
         var active = Sides.Where(side => side.Entry?.PlaysIn(round) ?? true)
             .Where(side => !_tournament.IsElimination || !earlier.Any(pairing => pairing.Has(side.Key) && pairing.ResultOf(side.Key) != "WIN"))
             .OrderByDescending(side => table.GetValueOrDefault(side.Key))
@@ -124,7 +124,7 @@ internal sealed class Bracket
         _ => _tournament.IsElimination ? "WIN" : "DRAW",
     };
 
-    private static Dictionary<string, int> Standings0(IEnumerable<Pairing> pairings)
+    private static Dictionary<string, int> PointsOf(IEnumerable<Pairing> pairings)
     {
         var points = new Dictionary<string, int>();
         foreach (var pairing in pairings)
@@ -143,7 +143,7 @@ internal sealed class Bracket
     {
         var played = posted.ToList();
         if (played.Count == 0) return [];
-        var points = Standings0(played);
+        var points = PointsOf(played);
         int Count(Side side, params string[] results) => played.Count(pairing => pairing.Has(side.Key) && results.Contains(pairing.ResultOf(side.Key)));
         int Strength(Side side) => played.Where(pairing => pairing.Has(side.Key) && pairing.Second is not null)
             .Sum(pairing => points.GetValueOrDefault(pairing.First.Key == side.Key ? pairing.Second!.Key : pairing.First.Key));

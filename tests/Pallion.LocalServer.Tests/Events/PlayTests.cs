@@ -133,6 +133,33 @@ public sealed class PlayTests : IDisposable
         Assert.InRange((int)record["ranking"]!, 1, 14);
     }
 
+    [Fact]
+    public async Task ATeamPlaysItsRoundsMemberByMemberAndAPrivateTournamentPublishesNothing()
+    {
+        var user = await _server.NewUser("JP");
+        var tournament = await _server.Tournament(user, "Trio Festival");
+        _server.Scenario.Advance(tournament, steps => steps with { CheckInOpen = true });
+        var entry = await _server.Send("tournament/entry", user, new { tournamentNo = tournament });
+        Assert.True((bool)entry.Result["teamEvent"]!);
+
+        _server.Scenario.Advance(tournament, steps => steps with { CheckInOpen = false, PairedRounds = 2, PostedRounds = 1 });
+        await _server.Send("tournament/round/input_result", user,
+            new { tournamentNo = tournament, roundNumber = 2, childRoundNumber = 2, result = "WIN" });
+        _server.Scenario.Advance(tournament, steps => steps with { PostedRounds = 2 });
+
+        var rounds = (await _server.Record(user, "Trio Festival"))["competition"]!.AsArray();
+        var team = rounds[1]!["teamCompetition"]!;
+        var duels = team["competitionDetailList"]!.AsArray();
+        Assert.Equal(3, duels.Count);
+        Assert.Equal("WIN", (string)duels.Single(duel => (string)duel!["memberId"]! == user.cardgameId)!["matchResult"]!);
+        var wins = (int)team["winCount"]!;
+        Assert.Equal(wins > (int)team["opponentWinCount"]! ? "WIN" : wins < (int)team["opponentWinCount"]! ? "LOSE" : "DRAW",
+            (string)team["matchResult"]!);
+
+        Assert.Equal(698, (await _server.Send("open_tournament/ranking", user, new { tournamentNo = tournament })).Code);
+        Assert.Equal(698, (await _server.Send("open_tournament/participants", user, new { tournamentNo = tournament })).Code);
+    }
+
     private async Task<(int Status, string Entry)> Lottery(TestUser user, string name)
     {
         var record = await _server.Record(user, name);

@@ -30,6 +30,27 @@ public sealed class WorldTests : IDisposable
     }
 
     [Fact]
+    public async Task EveryKindOfTournamentAnswersItsDetailAndWhatItPublishes()
+    {
+        var user = await _server.NewUser("JP");
+        var world = _server.Host.Get<Organiser>().World;
+        var sample = world.Tournaments.Where((tournament, index) => tournament.IsTeam || tournament.Structure == "NO_BATTLE" || index % 9 == 0);
+        foreach (var tournament in sample)
+        {
+            var id = new { tournamentNo = tournament.No };
+            Assert.Equal(200, (await _server.Send("tournament/detail", user, id)).Code);
+            var info = (await _server.Send("open_tournament/info", user, id)).Result;
+            if ((bool)info["showParticipantList"]!) Assert.Equal(200, (await _server.Send("open_tournament/participants", user, id)).Code);
+            if ((bool)info["showRanking"]!) Assert.Equal(200, (await _server.Send("open_tournament/ranking", user, id)).Code);
+            if ((bool)info["showRoundInfo"]!)
+            {
+                var round = await _server.Send("open_tournament/round", user, id, new { roundNo = (int)info["maxRound"]! });
+                Assert.Equal(200, round.Code);
+            }
+        }
+    }
+
+    [Fact]
     public async Task StepsComeFromTheScenarioFileToo()
     {
         var path = Path.GetTempFileName();
