@@ -34,6 +34,7 @@ internal sealed class Companions(
         {
             followList = creators.FollowedBy(call.Account.Id).Order(StringComparer.Ordinal).Select(id => Describe(id, "")).ToList(),
         });
+
         // At launch a player who has not yet been to the events is not welcomed, so that nothing calls for their attention.
         routes.Command("companion/has/waitingList", call => new { hasWaitingList = Count(call.Account.Id, Waiting) > 0 })
             .AlsoAtLaunch("hasWaitingListParam");
@@ -41,6 +42,7 @@ internal sealed class Companions(
         routes.Command("companion/approve", Approve);
         routes.Command("companion/apply/cancel", call => Answer(Withdraw(call.Account.Id, call.Text("applyTargetId"), Applying)));
         routes.Command("companion/remove", Remove);
+        // The app asks for mentions only within the launch request; the path is the server's own.
         routes.Command("companion/mention", Mentions).AlsoAtLaunch("getCompanionMentionParam");
         routes.Command("companion/mention/confirm", Confirm);
     }
@@ -55,7 +57,7 @@ internal sealed class Companions(
             cardgameId = id,
             displayName = seat.Name,
             achievementName = "",
-            achievementRank = "NONE",
+            achievementRank = "",
             iconCardId = seat.IconCardId,
             iconCardImageId = 1,
             leader = false,

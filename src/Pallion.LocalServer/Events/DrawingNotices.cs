@@ -9,6 +9,7 @@ internal sealed class DrawingNotices(Database database, Organiser organiser, Ent
             PRIMARY KEY (account_id, tournament_no));
         """;
 
+    // The app asks only within the launch request; the path is the server's own.
     public void Map(Routes routes) =>
         routes.Command("tournament/advanceRegist/alert", Unannounced).AlsoAtLaunch("getAdvanceRegistAlertParam");
 

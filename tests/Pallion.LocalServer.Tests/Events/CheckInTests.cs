@@ -76,7 +76,8 @@ public sealed class CheckInTests : IDisposable
         var (latitude, longitude) = ((double)classic.Result["latitude"]!, (double)classic.Result["longitude"]!);
         var far = new { tournamentNo = classic.Text("tournamentNo"), latitude = $"{latitude + 1}", longitude = $"{longitude}" };
         Assert.Equal(698, (await _server.Send("tournament/entry", user, far)).Code);
-        Assert.Equal(200, (await _server.Send("tournament/entry", user, far with { latitude = $"{latitude}" })).Code);
+        var there = far with { latitude = $"{latitude}".Replace('.', ','), longitude = $"{longitude}".Replace('.', ',') };
+        Assert.Equal(200, (await _server.Send("tournament/entry", user, there)).Code);
 
         var evening = await Showcase(user, "Evening League");
         _server.Scenario.Advance(evening, steps => steps with { CheckInOpen = true });
