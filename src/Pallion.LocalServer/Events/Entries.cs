@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pallion.LocalServer.World;
 
 namespace Pallion.LocalServer.Events;
@@ -38,7 +39,8 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
     private static readonly string[] DeckNames = ["Ember Tempo", "Riptide Control", "Briar Midrange", "Dusk Combo", "Gale Aggro"];
 
     public string Schema => """
-        CREATE TABLE IF NOT EXISTS event_player (account_id TEXT PRIMARY KEY REFERENCES account ON DELETE CASCADE);
+        CREATE TABLE IF NOT EXISTS event_showcase (
+            account_id TEXT PRIMARY KEY REFERENCES account ON DELETE CASCADE, day TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS event_entry (
             account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, tournament_no TEXT NOT NULL,
             status TEXT NOT NULL, lottery INTEGER NOT NULL, waitlisted INTEGER NOT NULL, seat TEXT NOT NULL, entry_time TEXT NOT NULL,
@@ -56,10 +58,23 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
 
     public void Map(Routes routes) { }
 
-    /// <summary>Makes sure the player has their showcase: once, at the first event command they send.</summary>
+    /// <summary>
+    /// Makes sure the player has their showcase, at the first event command they send. The showcase is dated from the day the
+    /// world was made, so on a later day the player finds it afresh.
+    /// </summary>
     public void Welcome(Account account)
     {
-        if (database.Execute("INSERT OR IGNORE INTO event_player VALUES (?1)", account.Id) == 0 || !scenario.ShowcaseEntries) return;
+        var day = organiser.World.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        if (database.Number("SELECT count(*) FROM event_showcase WHERE account_id = ?1 AND day = ?2", account.Id, day) > 0) return;
+        var isReturning = database.Number("SELECT count(*) FROM event_showcase WHERE account_id = ?1", account.Id) > 0;
+        database.Execute("INSERT OR REPLACE INTO event_showcase VALUES (?1, ?2)", account.Id, day);
+        foreach (var tournamentNo in organiser.World.Showcase.Select(plan => plan.Tournament.No))
+        {
+            database.Execute("DELETE FROM event_entry WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
+            database.Execute("DELETE FROM event_result WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
+        }
+
+        if (!scenario.ShowcaseEntries) return;
         foreach (var (index, plan) in organiser.World.Showcase.Where(plan => plan.Tournament.Store.Nation == NationOf(account)).Index())
         {
             if (plan.Status == "NONE") continue;
@@ -84,6 +99,7 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
         }
 
         // Two companions, who are on the team above, a request to answer and one of the player's own.
+        if (isReturning) return;
         var since = EventWire.Time(organiser.Now.AddDays(-40));
         foreach (var (player, state) in SamplePlayer.All.Zip([Companion, Companion, Waiting, Applying]))
         {

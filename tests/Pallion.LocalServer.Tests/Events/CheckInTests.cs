@@ -4,7 +4,10 @@ namespace Pallion.LocalServer.Tests.Events;
 
 public sealed class CheckInTests : IDisposable
 {
-    private readonly TestServer _server = new();
+    private readonly MovableClock _clock = new();
+    private readonly TestServer _server;
+
+    public CheckInTests() => _server = new TestServer(options => options with { Clock = _clock });
 
     public void Dispose() => _server.Dispose();
 
@@ -84,8 +87,30 @@ public sealed class CheckInTests : IDisposable
         Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo = evening })).Code);
     }
 
+    [Fact]
+    public async Task OnAnotherDayThePlayerFindsTheShowcaseAfreshWithTheSameCompanions()
+    {
+        var user = await _server.NewUser("US");
+        var tournament = await Showcase(user, "Locked Deck Open");
+        await _server.Send("tournament/entry", user, new { tournamentNo = tournament });
+
+        _clock.Shift += TimeSpan.FromDays(1);
+        _server.Restart();
+        Assert.Equal("RESERVED", (string)(await Detail(user, tournament))["entryStatus"]!);
+        Assert.False((bool)(await _server.Send("tournament/deck", user, new { tournamentNo = tournament })).Result["deckLocked"]!);
+        Assert.Equal(2, (await _server.Send("companion/list", user)).Result["companionList"]!.AsArray().Count);
+    }
+
     private async Task<JsonObject> Detail(TestUser user, string tournamentNo) =>
         (await _server.Send("tournament/detail", user, new { tournamentNo })).Result;
 
     private Task<string> Showcase(TestUser user, string name) => _server.Tournament(user, name);
+}
+
+/// <summary>The real clock, moved on by as much as a test likes.</summary>
+internal sealed class MovableClock : TimeProvider
+{
+    public TimeSpan Shift { get; set; }
+
+    public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + Shift;
 }
