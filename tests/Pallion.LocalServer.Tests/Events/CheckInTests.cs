@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Pallion.LocalServer.Events;
+using Pallion.LocalServer.World;
 
 namespace Pallion.LocalServer.Tests.Events;
 
@@ -85,6 +87,40 @@ public sealed class CheckInTests : IDisposable
         var evening = await Showcase(user, "Evening League");
         _server.Scenario.Advance(evening, steps => steps with { CheckInOpen = true });
         Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo = evening })).Code);
+    }
+
+    [Theory]
+    [InlineData("walk-in", 210)]
+    [InlineData("reserve-only", 610)]
+    [InlineData("link-required", 614)]
+    [InlineData("data-required", 615)]
+    [InlineData("data-suggested", 210)]
+    public async Task AWalkInIsTurnedAwayOrLetInAsTheTournamentsRulesSay(string rule, int code)
+    {
+        var user = await _server.NewUser("US");
+        var organiser = _server.Host.Get<Organiser>();
+        var tournament = organiser.World.Tournaments.First(tournament => tournament.No.Length == 6 && !tournament.Cancelled
+            && !tournament.Event.Cancelled && !tournament.Event.NeedsTerms && tournament.Lottery is null && !tournament.GpsCheck
+            && tournament.Deck != DeckRule.Required && tournament.Capacity > tournament.Field && tournament.Start > organiser.Now.AddDays(1)
+            && (tournament.ReserveOnly, tournament.Member) == rule switch
+            {
+                "reserve-only" => (true, MemberRule.None),
+                "link-required" => (false, MemberRule.LinkRequired),
+                "data-required" => (false, MemberRule.DataRequired),
+                "data-suggested" => (false, MemberRule.DataSuggested),
+                _ => (false, MemberRule.None),
+            });
+        _server.Scenario.Advance(tournament.No, steps => steps with { CheckInOpen = true });
+
+        Assert.Equal(code, (await _server.Send("tournament/entry", user, new { tournamentNo = tournament.No })).Code);
+    }
+
+    [Fact]
+    public async Task AnUnlinkedPlayerIsRemindedToLinkWhereTheTournamentSuggestsIt()
+    {
+        var user = await _server.NewUser("US");
+        var entry = await _server.Send("tournament/entry", user, new { tournamentNo = await Showcase(user, "Friendly Reminder Duels") });
+        Assert.Equal((260, "ENTRY"), (entry.Code, (string)(await Detail(user, entry.Text("tournamentNo")))["entryStatus"]!));
     }
 
     [Fact]
