@@ -101,7 +101,7 @@ internal sealed class Bracket
             return new Pairing(round, table, first, second, balance > 0 ? "WIN" : balance < 0 ? "LOSE" : "DRAW", duels);
         }
 
-        var result = Reported(first.Members[0].Id, second.Members[0].Id, round) ?? Roll(round, table);
+        var result = Reported(first.Members[0].Id, second.Members[0].Id, round) ?? Unreported(first, second) ?? Roll(round, table);
         return new Pairing(round, table, first, second, result, []);
     }
 
@@ -116,6 +116,11 @@ internal sealed class Bracket
         return secondId is not null && _reports.TryGetValue(secondId, out var theirs)
             && theirs.FirstOrDefault(report => report.Key.Item1 == round) is { Value: { } other } ? Pairing.Flip(other) : null;
     }
+
+    /// <summary>The deadline's result for an account that reported nothing, seen from the first seat.</summary>
+    private string? Unreported(Side first, Side second) => _tournament.ResultByTimeLimit is { Length: > 0 } fallback
+        ? first.Entry is not null ? fallback : second.Entry is not null ? Pairing.Flip(fallback) : null
+        : null;
 
     private string Roll(int round, int table) => new Dice(Stable.Hash(_tournament.No), round, table).Roll(1, 20) switch
     {

@@ -82,8 +82,8 @@ internal sealed class OpenTournaments(Organiser organiser, Tables tables) : IFea
                 infoOpenTiming = "",
                 roundInfo = "",
                 selfFlg = !posted,
-                resultTimeLimitFlg = false,
-                resultByTimeLimit = "",
+                resultTimeLimitFlg = tournament.ResultByTimeLimit != "",
+                resultByTimeLimit = tournament.ResultByTimeLimit,
             },
             competitionList = tournament.IsTeam ? [] : pairings.Select(pairing => new
             {

@@ -123,6 +123,9 @@ internal sealed record Tournament
 
     public int RoundMinutes { get; init; } = 50;
 
+    /// <summary>The result that a player gets who reports none before the round ends; empty where the organiser decides.</summary>
+    public string ResultByTimeLimit { get; init; } = "";
+
     /// <summary>How many invented players take part.</summary>
     public int Field { get; init; }
 

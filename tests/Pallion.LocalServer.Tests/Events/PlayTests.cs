@@ -17,7 +17,7 @@ public sealed class PlayTests : IDisposable
 
         var rounds = (await _server.Record(user, "Midday Swiss"))["competition"]!.AsArray();
         Assert.Equal([1, 2], rounds.Select(round => (int)round!["roundNumber"]!));
-        Assert.NotNull(rounds[0]!["result"]);
+        Assert.Equal(("DRAW", true), ((string)rounds[0]!["result"]!, (bool)rounds[0]!["resultTimeLimitFlg"]!));
         Assert.Null(rounds[1]!["result"]);
         Assert.Matches("^[0-2][0-9]:[0-5][0-9]$", (string)rounds[1]!["roundStartTime"]!);
 
