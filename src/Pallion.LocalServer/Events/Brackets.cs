@@ -75,6 +75,13 @@ internal sealed class Bracket
         var met = earlier.Where(pairing => pairing.Second is not null)
             .SelectMany(pairing => new[] { (pairing.First.Key, pairing.Second!.Key), (pairing.Second!.Key, pairing.First.Key) })
             .ToHashSet();
+        // A player who stepped away keeps a row for the rounds they missed, without a table; one who withdrew has none.
+        foreach (var away in Sides.Where(side => side.Entry is { IsCheckedIn: true, LeftAfter: >= 0 } entry && entry.Leaving != 9
+            && !entry.PlaysIn(round)))
+        {
+            yield return new Pairing(round, 0, away, null, "NO_MATCH_BY_ABSENCE", []);
+        }
+
         var number = 0;
         while (active.Count > 0)
         {

@@ -74,10 +74,12 @@ public sealed class PlayTests : IDisposable
 
         _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = 3, PostedRounds = 2 });
         Assert.Equal(613, (await _server.Send("tournament/return", user, id)).Code);
-        _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = 4 });
+        _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = 4, PostedRounds = 3 });
         var record = await _server.Record(user, "Midday Swiss");
         Assert.Equal(1, (int)record["leavingAwayStatus"]!);
-        Assert.Equal([1, 2, 4], record["competition"]!.AsArray().Select(round => (int)round!["roundNumber"]!));
+        var rounds = record["competition"]!.AsArray();
+        Assert.Equal([1, 2, 3, 4], rounds.Select(round => (int)round!["roundNumber"]!));
+        Assert.Equal(("NO_MATCH_BY_ABSENCE", ""), ((string)rounds[2]!["result"]!, (string)rounds[2]!["oponentId"]!));
 
         var elimination = new { tournamentNo = await _server.Tournament(user, "Afternoon Elimination") };
         Assert.Equal(200, (await _server.Send("tournament/leave", user, elimination)).Code);
