@@ -23,23 +23,26 @@ internal sealed class PublicDecks(DeckStore decks, DeckLikes likes, Creators cre
         var other => throw CommandException.BadRequest($"\"{other}\" is no format."),
     };
 
+    private static string OrderOf(Call call) => call.Text("sortOrder", "UPDATE_DESC");
+
     // The sort is stable and the store's order fixed, so pages neither overlap nor leave gaps.
-    private static List<Listed> Sorted(IEnumerable<Listed> hits, Call call)
+    internal static List<T> Sorted<T>(IEnumerable<T> hits, string order, Func<T, DeckRecord> deckOf, Func<T, int> likesOf)
     {
-        var newest = hits.OrderByDescending(hit => hit.Deck.updateTime, StringComparer.Ordinal);
-        return call.Text("sortOrder", "UPDATE_DESC") switch
+        var newest = hits.OrderByDescending(hit => deckOf(hit).updateTime, StringComparer.Ordinal);
+        return order switch
         {
-            "DECKNAME_ASC" => [.. newest.OrderBy(hit => hit.Deck.deckName, StringComparer.InvariantCultureIgnoreCase)],
-            "DECKNAME_DESC" => [.. newest.OrderByDescending(hit => hit.Deck.deckName, StringComparer.InvariantCultureIgnoreCase)],
+            "DECKNAME_ASC" => [.. newest.OrderBy(hit => deckOf(hit).deckName, StringComparer.InvariantCultureIgnoreCase)],
+            "DECKNAME_DESC" => [.. newest.OrderByDescending(hit => deckOf(hit).deckName, StringComparer.InvariantCultureIgnoreCase)],
             "UPDATE_ASC" => [.. newest.Reverse()],
             "UPDATE_DESC" => [.. newest],
-            "LIKE_ASC" => [.. newest.OrderBy(hit => hit.Likes)],
-            "LIKE_DESC" => [.. newest.OrderByDescending(hit => hit.Likes)],
+            "LIKE_ASC" => [.. newest.OrderBy(likesOf)],
+            "LIKE_DESC" => [.. newest.OrderByDescending(likesOf)],
             var other => throw CommandException.BadRequest($"\"{other}\" is no sort order."),
         };
     }
 
-    private static object Page(IEnumerable<Listed> page, int total, bool completed) => new
+    /// <summary>One page of decks as every deck search answers it.</summary>
+    internal static object Page(IEnumerable<Listed> page, long total, bool completed) => new
     {
         deckList = page.Select(hit => new
         {
@@ -71,7 +74,8 @@ internal sealed class PublicDecks(DeckStore decks, DeckLikes likes, Creators cre
         var filter = new DeckFilter(call, content);
         var (onlyLiked, onlyFollow) = (call.Bool("onlyLiked", false), call.Bool("onlyFollow", false));
         var hits = Sorted(Listing(call)
-            .Where(hit => (!onlyLiked || hit.OwnLikes > 0) && (!onlyFollow || hit.IsFollowed) && filter.Takes(hit.Deck)), call);
+            .Where(hit => (!onlyLiked || hit.OwnLikes > 0) && (!onlyFollow || hit.IsFollowed) && filter.Takes(hit.Deck)), OrderOf(call),
+            hit => hit.Deck, hit => hit.Likes);
         var first = (int)Math.Min((long)page * size, hits.Count);
         return Page(hits.Skip(first).Take(size), hits.Count, completed: first + size >= hits.Count);
     }
@@ -90,7 +94,7 @@ internal sealed class PublicDecks(DeckStore decks, DeckLikes likes, Creators cre
             .OrderByDescending(hit => filters.Count(filter => filter.Takes(hit.Deck)) + hit.Deck.categoryList.Count(favourites.Contains))
             .ThenByDescending(hit => hit.Likes)
             .Take(RecommendedCount);
-        var hits = Sorted(best, call);
+        var hits = Sorted(best, OrderOf(call), hit => hit.Deck, hit => hit.Likes);
         return Page(hits, hits.Count, completed: true);
     }
 
@@ -166,5 +170,5 @@ internal sealed class PublicDecks(DeckStore decks, DeckLikes likes, Creators cre
     }
 
     /// <summary>A public deck as the caller sees it.</summary>
-    private sealed record Listed(DeckRecord Deck, int Likes, int OwnLikes, bool IsFollowed, bool IsOfficial);
+    internal sealed record Listed(DeckRecord Deck, int Likes, int OwnLikes, bool IsFollowed, bool IsOfficial);
 }

@@ -170,22 +170,8 @@ public sealed class SearchSomeoneDeckController : CommonBehavior
     private void ShowStyle() => _styleIcon.Sprite = _decks.GetDisplayStyle() == DeckDisplayStyle.BOX ? Icons.List : Icons.Grid;
 }
 
-/// <summary>The list of a player's decks. A tap fetches the deck and shows it here, or in the Deck tab once its cards are there.</summary>
-public sealed class DisplayDeckByUserController : DisplayDeckBaseController
+/// <summary>The list of a player's decks. A tapped deck is shown here, or in the Deck tab once its cards are there.</summary>
+public sealed class DisplayDeckByUserController : DisplayDeckController
 {
-    protected override void OnClickDeck(DeckHeaderInfo deck)
-    {
-        GetDeckDetailResult? reply = null;
-        ApiUtils.ApiRequest(new RequestApiSetting<GetDeckDetailParam, GetDeckDetailResult>
-        {
-            requestApi = ApiCommand.GetDeckDetail,
-            requestParam = new GetDeckDetailParam(deck),
-            offlineAction = () => DialogManager.OpenAccessErrorDialog(),
-            successAction = detail => reply = detail,
-            finallyAction = () =>
-            {
-                if (reply is not null && IsActiveAndEnabled) ProfileSceneManager.Instance.OpenProfileDeck(reply, this);
-            },
-        });
-    }
+    protected override void Open(GetDeckDetailResult deck) => ProfileSceneManager.Instance.OpenProfileDeck(deck, this);
 }

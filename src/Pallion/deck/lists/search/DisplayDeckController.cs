@@ -1,7 +1,7 @@
 namespace Pallion.Decks;
 
 /// <summary>A list of public decks. A tap fetches the deck and opens it.</summary>
-public sealed class DisplayDeckController : DisplayDeckBaseController
+public class DisplayDeckController : DisplayDeckBaseController
 {
     protected override void OnClickDeck(DeckHeaderInfo deck)
     {
@@ -21,6 +21,7 @@ public sealed class DisplayDeckController : DisplayDeckBaseController
         });
     }
 
-    private void Open(GetDeckDetailResult deck) => StartRoutine(
+    /// <summary>Shows a fetched deck in the Deck tab, once its cards are there.</summary>
+    protected virtual void Open(GetDeckDetailResult deck) => StartRoutine(
         DeckActions.WithCardData(DeckUtil.WantCardData(deck.GetCardLanguages()), () => DeckSceneManager.Instance.GotoDeckDetail(deck)));
 }
