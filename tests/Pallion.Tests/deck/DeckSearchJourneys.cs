@@ -115,7 +115,7 @@ public class DeckSearchJourneys
     [Fact]
     public void Likes_gained_on_the_server_are_announced_at_the_next_start()
     {
-        using var app = Device.ReturningUser();
+        using var app = Device.ReturningUser().AsMember();
         app.AddDeck(adjust: deck => deck.isPublic = true);
         var owner = app.SyncDecks().Get(() => UserSettings.g_CardgameId);
         var file = Path.Combine(app.Quit().Server.Options.DataFolder, "server.sqlite");

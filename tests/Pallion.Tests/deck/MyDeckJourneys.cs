@@ -86,7 +86,7 @@ public class MyDeckJourneys
     [Fact]
     public void Every_entry_of_a_decks_menu_leads_on_and_the_picker_can_offer_unfiled_decks_only()
     {
-        using var app = Device.ReturningUser();
+        using var app = Device.ReturningUser().AsMember();
         app.AddDeck("Ember Rush", adjust: deck => deck.isPublic = true);
         app.AddDeck("Tide", theme: 1);
         app.SyncDecks().Tap(Entry).Tap("Ember Rush").Tap("ShareButton").Until(() => Platform.Shell.LastShared is not null && !NowLoading.IsOpen());

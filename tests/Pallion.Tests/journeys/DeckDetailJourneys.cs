@@ -116,7 +116,7 @@ public sealed class DeckDetailJourneys
     [Fact]
     public void ADeckIsSharedAsAPictureAndAsAList()
     {
-        using var app = Device.ReturningUser();
+        using var app = Device.ReturningUser().AsMember();
         var key = app.AddDeck(adjust: deck =>
         {
             Dress(deck);

@@ -125,8 +125,8 @@ public sealed class DeckSyncTests
             AccountApiClient.Init(() => made.SetResult(true), () => made.SetResult(false));
             return made.Task;
         });
-        owner.AddFolder("Theirs", owner.AddDeck("Own deck"));
-        var account = owner.SyncDecks().Get(() => new[] { UserSettings.g_CardgameId, UserSettings.g_Btoken });
+        owner.AsMember().AddFolder("Theirs", owner.AddDeck("Own deck"));
+        var account = owner.SyncDecks().Get(() => new[] { UserSettings.g_CardgameId, UserSettings.g_Btoken, UserSettings.g_Ltoken });
 
         var keys = app.AddDecks(10);
         Assert.True(app.Get(DeckUtil.IsMaxDeckCount));
@@ -134,7 +134,7 @@ public sealed class DeckSyncTests
         app.AddFolder("Two", keys[1], keys[9]);
         app.SyncDecks().Settle().Run(() =>
         {
-            (UserSettings.g_CardgameId, UserSettings.g_Btoken) = (account[0], account[1]);
+            (UserSettings.g_CardgameId, UserSettings.g_Btoken, UserSettings.g_Ltoken) = (account[0], account[1], account[2]);
             SynchronizeController.SyncForSwitchAccount();
         }).Settle();
 
