@@ -34,9 +34,11 @@ internal sealed class TestServer : IDisposable
 
     public Scenario Scenario => Host.Scenario;
 
-    public void Restart()
+    /// <param name="whileStopped">Runs between the two servers, when no one holds the files.</param>
+    public void Restart(Action? whileStopped = null)
     {
         Host.Dispose();
+        whileStopped?.Invoke();
         Host = LocalServerHost.Start(Host.Options);
     }
 
