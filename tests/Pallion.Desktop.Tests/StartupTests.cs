@@ -25,6 +25,23 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void OnADisplayTheReasonIsShownInAWindowToo()
+    {
+        _desk.StartDisplay();
+        Directory.CreateDirectory(Path.GetDirectoryName(_desk.SettingsFile)!);
+        File.WriteAllText(_desk.SettingsFile, """{ "webApiUrI": "" }""");
+        var app = _desk.StartApp();
+
+        var box = "";
+        Desk.WaitUntil("the message opens", () => (box = _desk.Xdotool($"search --onlyvisible --name ^{StartupMessage.Title.Replace(' ', '.')}$")).Length > 0);
+        Assert.False(app.HasExited);
+        _desk.Xdotool($"windowfocus --sync {box} key Return");
+        var (code, errors) = Desk.Finish(app);
+        Assert.Equal(1, code);
+        Assert.Contains("unknown key", errors);
+    }
+
+    [Fact]
     public void WithoutADisplayItSaysSo()
     {
         var (code, errors) = Desk.Finish(_desk.StartApp());
