@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Pallion.Core;
 
 namespace Pallion.Desktop.Tests;
 
@@ -39,6 +40,19 @@ public sealed class StartupTests : IDisposable
         var (code, errors) = Desk.Finish(app);
         Assert.Equal(1, code);
         Assert.Contains("unknown key", errors);
+    }
+
+    [Fact]
+    public void ALogThatCannotBeWrittenIsToldInTheWindow()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_desk.Home, "pallion.log")).FullName;
+        Assert.False(DamageReport.IsDue);
+        using (new LogFile(folder))
+        {
+            Log.Info("This line has nowhere to go.");
+        }
+
+        Assert.True(DamageReport.IsDue);
     }
 
     [Fact]

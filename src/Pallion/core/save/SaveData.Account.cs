@@ -66,7 +66,8 @@ public static partial class SaveData
 /// <param name="IsDenied">Permissions forbid it; otherwise the disk failed.</param>
 public sealed record UnopenedFile(string Path, bool IsDenied)
 {
-    public string Cause => TextData.GetText(IsDenied ? IDS_SYS.UNOPENED_DENIED : IDS_SYS.UNOPENED_FAILED);
+    public string Cause => TextData.GetText(
+        Directory.Exists(Path) ? IDS_SYS.UNOPENED_FOLDER : IsDenied ? IDS_SYS.UNOPENED_DENIED : IDS_SYS.UNOPENED_FAILED);
 }
 
 internal sealed class UnopenedFileException(UnopenedFile file, Exception cause) : IOException(file.Path, cause)
