@@ -52,8 +52,8 @@ internal sealed class DeckRules(DeckStore decks, MemberLinks links) : IFeature
     {
         var account = call.Account;
         var isWithin = IsMember(account)
-            ? decks.OfOwner(account.Id, "1").Count + decks.OfOwner(account.Id, "2").Count <= MaxDecksOfMember
-            : decks.OfOwner(account.Id, "1").Count <= MaxDecksPerFormat && decks.OfOwner(account.Id, "2").Count <= MaxDecksPerFormat;
+            ? decks.CountLive(account.Id) <= MaxDecksOfMember
+            : decks.CountLive(account.Id, "1") <= MaxDecksPerFormat && decks.CountLive(account.Id, "2") <= MaxDecksPerFormat;
         if (!isWithin)
         {
             var limit = IsMember(account) ? $"{MaxDecksOfMember} decks" : $"{MaxDecksPerFormat} decks of each format";

@@ -13,6 +13,7 @@ public class DeckSearchJourneys
     public void Public_decks_come_page_by_page_under_four_tabs()
     {
         using var app = Device.ReturningUser();
+        app.Server.Scenario.FollowedSamplePlayers = 3;
         app.Tap(Entry).Sees("Results : 60").Snapshot("deck-search");
         app.Server.Requests.IsRecording = true;
         app.Tap(IDS_DECK.DSEARCH_FILTER_02).Sees("Results : 250");

@@ -11,7 +11,7 @@ public class MyDeckJourneys
     [Fact]
     public void Sixty_decks_scroll_switch_style_sort_and_keep_both_after_a_restart()
     {
-        using var app = Device.ReturningUser();
+        using var app = Device.ReturningUser().LinkedElsewhere();
         for (var i = 10; i < 70; i++) app.AddDeck($"Deck {i}", theme: i % 8, deck => deck.biko = i % 2 == 0 ? "Fast and loud" : "");
         // The page sends the new decks to the server and then lists them afresh: scroll only after that.
         app.Tap(Entry).Sees("Results : 60").Until(() => SynchronizeController.SyncCompleted).Sees("NewDeck").Tap("OpenSort").Snapshot("my-decks-sort").Tap("DECKNAME_ASC").Snapshot("my-decks");
@@ -27,7 +27,7 @@ public class MyDeckJourneys
     [Fact]
     public void A_run_that_ends_while_the_user_scrolls_leaves_the_list_where_it_was()
     {
-        using var app = Device.ReturningUser();
+        using var app = Device.ReturningUser().LinkedElsewhere();
         for (var i = 10; i < 70; i++) app.AddDeck($"Deck {i}", theme: i % 8);
 
         // The server holds back its confirmation of the new decks until the user has scrolled down.

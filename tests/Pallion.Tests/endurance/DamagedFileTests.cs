@@ -90,10 +90,11 @@ public sealed class DamagedFileTests
     {
         using var app = Device.ReturningUser();
         app.AddDeck();
-        var (path, owner) = app.SyncDecks().Settle().Get(() => (PathOf(SaveData.FileNameUserSettings), UserSettings.g_CardgameId));
+        var (path, copy, owner) = app.SyncDecks().Settle().Get(() => (PathOf(SaveData.FileNameUserSettings),
+            SaveData.LastGoodCopyOf(SaveData.SavePath, SaveData.FileNameUserSettings), UserSettings.g_CardgameId));
         app.Quit();
         Spoil(path, Damage.Noise);
-        Spoil(SaveData.LastGoodCopyOf(path), Damage.Halved);
+        Spoil(copy, Damage.Halved);
 
         app.StartAtTheTitle().Sees(IDS_SYS.DAMAGED_ACCOUNT).Tap(IDS_SYS.OK).WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
         app.Run(PassTheIntroductions).Tap("SearchMyDeckEntry").Sees("NewDeck").DoesNotSee("Ember Rush");
@@ -114,7 +115,7 @@ public sealed class DamagedFileTests
         File.Delete(path);
         Directory.CreateDirectory(path);
         app.Server.Requests.IsRecording = true;
-        app.StartAtTheTitle().Sees(IDS_SYS.UNOPENED_TITLE).Sees(path).Snapshot("unopened-account").Tap(IDS_SYS.END);
+        app.StartAtTheTitle().Sees(IDS_SYS.UNOPENED_TITLE).Sees(Path.GetFullPath(path)).Snapshot("unopened-account").Tap(IDS_SYS.END);
         Assert.True(app.Get(() => Runtime.IsQuitRequested));
         Assert.Empty(app.Server.Requests.To("cgid/assign"));
         Assert.True(Directory.Exists(path));

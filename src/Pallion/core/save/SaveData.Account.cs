@@ -8,7 +8,7 @@ public static partial class SaveData
     public static UnopenedFile? UnopenedAccountFile { get; private set; }
 
     /// <summary>Written beside a file after each save of it, in the same way, so that a damaged file does not cost the account.</summary>
-    internal static string LastGoodCopyOf(string path) => path + ".last";
+    internal static string LastGoodCopyOf(string folder, string name) => EncryptedFile.GetHashFilename(folder, name + ".last");
 
     private static bool KeepsLastGoodCopy(string name) => name == FileNameUserSettings;
 
@@ -19,17 +19,17 @@ public static partial class SaveData
     private static Dictionary<string, object?> LoadAccount()
     {
         UnopenedAccountFile = null;
-        var path = EncryptedFile.GetHashFilename(SavePath, FileNameUserSettings);
+        var (path, copyPath) = (EncryptedFile.GetHashFilename(SavePath, FileNameUserSettings), LastGoodCopyOf(SavePath, FileNameUserSettings));
         try
         {
             if (ReadOrSetAside(path, out var isDamaged) is { } account) return account;
-            if (ReadOrSetAside(LastGoodCopyOf(path), out _) is not { } copy)
+            if (ReadOrSetAside(copyPath, out _) is not { } copy)
             {
                 if (isDamaged) DamageReport.AddSaveFile(FileNameUserSettings);
                 return [];
             }
 
-            Log.Warning($"The account was read from its last good copy, {LastGoodCopyOf(path)}.");
+            Log.Warning($"The account was read from its last good copy, {copyPath}.");
             Save(copy, FileNameUserSettings);
             return copy;
         }

@@ -53,7 +53,7 @@ public static partial class SaveData
                 Directory.CreateDirectory(folder);
                 var content = EncryptedFile.EncryptByte(serialize());
                 AtomicFile.Write(path, stream => stream.Write(content));
-                if (KeepsLastGoodCopy(name)) AtomicFile.Write(LastGoodCopyOf(path), stream => stream.Write(content));
+                if (KeepsLastGoodCopy(name)) AtomicFile.Write(LastGoodCopyOf(folder, name), stream => stream.Write(content));
                 Written[path] = turn;
             }
             catch (Exception exception)

@@ -14,8 +14,27 @@ public sealed partial class Device
     /// <remarks>Without the link's follow-up, so that nothing else changes on the device.</remarks>
     public Device AsMember(int member = 3)
     {
+        var (btoken, ltoken) = Link(member);
+        return Run(() =>
+        {
+            var file = SaveData.Load<Dictionary<string, object?>>(SaveData.FileNameUserSettings) ?? [];
+            file[UserDefine.BTokenKey] = CredentialCipher.Protect(UserSettings.g_Btoken = btoken);
+            file[UserDefine.LTokenKey] = CredentialCipher.Protect(UserSettings.g_Ltoken = ltoken);
+            SaveData.Save(file, SaveData.FileNameUserSettings);
+        });
+    }
+
+    /// <summary>As if another device of the account had linked it: the server counts a member's decks, this device knows nothing.</summary>
+    public Device LinkedElsewhere(int member = 3)
+    {
+        Link(member);
+        return this;
+    }
+
+    private (string Btoken, string Ltoken) Link(int member)
+    {
         var caller = Get(() => new JsonObject { ["cardgameId"] = UserSettings.g_CardgameId, ["btoken"] = UserSettings.g_Btoken });
-        var (btoken, ltoken) = Task.Run(async () =>
+        return Task.Run(async () =>
         {
             using var web = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(Server.Addresses.Origin) };
             var start = await Command(web, "vaskorid/init", caller);
@@ -26,14 +45,6 @@ public sealed partial class Device
             var link = await Command(web, "vaskorid/register/user-id", caller);
             return ((string)link["btoken"]!, (string)link["ltoken"]!);
         }).GetAwaiter().GetResult();
-
-        return Run(() =>
-        {
-            var file = SaveData.Load<Dictionary<string, object?>>(SaveData.FileNameUserSettings) ?? [];
-            file[UserDefine.BTokenKey] = CredentialCipher.Protect(UserSettings.g_Btoken = btoken);
-            file[UserDefine.LTokenKey] = CredentialCipher.Protect(UserSettings.g_Ltoken = ltoken);
-            SaveData.Save(file, SaveData.FileNameUserSettings);
-        });
     }
 
     private static async Task<JsonObject> Command(HttpClient web, string path, JsonObject parameters)
