@@ -16,6 +16,8 @@ public sealed class CardSearchJourneys
         app.Tap("RefineButton").Type("a -red").Tap("MoveTab/MonsterTab").Tap("Attribute/Toggles/4").Snapshot("card-search-panel");
         var excluded = app.Get(() => RefineChoices.Names().FrameTypes.Last().Id);
         app.Tap($"FrameType/Toggles/{excluded}").Tap($"FrameType/Toggles/{excluded}").Snapshot("card-search-panel-frames");
+        app.Fill("Attack/SliderArea/RangeView/Min", "2550").Fill("Attack/SliderArea/RangeView/Max", "2500").Press(Key.Enter);
+        Assert.Equal("2500", app.TextOf("Attack/SliderArea/RangeView/Min"));
         app.Fill("Attack/SliderArea/RangeView/Min", "1550").Fill("Attack/SliderArea/RangeView/Max", "9999");
         app.Drag("Attack/SliderArea/Max/Area/Handle", -372, 0).Snapshot("card-search-panel-powers");
         app.Fill("StartSales/Month", "7").Press(Key.Enter).Tap("RarityButton").Tap("Common").Tap("SelectButton");
