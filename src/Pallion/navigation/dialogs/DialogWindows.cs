@@ -54,14 +54,18 @@ public static class DialogWindows
             string.IsNullOrEmpty(period) ? null : Panel("Period", Label("Text", period, Style.Strong.Centered)).Fill(Theme.Raised),
             Buttons(button));
 
-    internal static SceneObject SaveChoice(string name, UiText text, UiText saveLabel, Action save, Action back, Action cancel) =>
+    /// <param name="isChanged">Whether leaving loses anything: the window then asks to save, and leaving is marked as a loss.</param>
+    internal static SceneObject SaveChoice(
+        string name, UiText text, UiText saveLabel, Action save, Action back, Action cancel, bool isChanged = true) =>
         Modal(name,
-            Emblem(Icons.Save),
-            Title(IDS_DECK.SAVE_WINDOW_TITLE),
+            Emblem(isChanged ? Icons.Save : Icons.Edit),
+            Title(isChanged ? IDS_DECK.SAVE_WINDOW_TITLE : IDS_DECK.SAVE_WINDOW_DECK_INFO_TITLE),
             Paragraph(text),
             Column("contents",
                 PrimaryButton("SaveButton", saveLabel).OnTap(save, "SE_FIX"),
-                Tonal("BackButton", IDS_DECK.SAVE_WINDOW_DISCARD, Theme.Danger).OnTap(back),
+                isChanged
+                    ? Tonal("BackButton", IDS_DECK.SAVE_WINDOW_DISCARD, Theme.Danger).OnTap(back)
+                    : SecondaryButton("BackButton", IDS_DECK.SAVE_WINDOW_LEAVE).OnTap(back),
                 DismissButton("IconCancel", IDS_SYS.CANCEL, cancel)));
 
     internal static SceneObject ReviewRequest(Action review, Action? request, Action close) =>
