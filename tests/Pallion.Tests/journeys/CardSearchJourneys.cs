@@ -16,8 +16,6 @@ public sealed class CardSearchJourneys
         app.Tap("RefineButton").Type("a -red").Tap("MoveTab/MonsterTab").Tap("Attribute/Toggles/4").Snapshot("card-search-panel");
         var excluded = app.Get(() => RefineChoices.Names().FrameTypes.Last().Id);
         app.Tap($"FrameType/Toggles/{excluded}").Tap($"FrameType/Toggles/{excluded}").Snapshot("card-search-panel-frames");
-        app.Fill("Attack/SliderArea/RangeView/Min", "2550").Fill("Attack/SliderArea/RangeView/Max", "2500").Press(Key.Enter);
-        Assert.Equal("2500", app.TextOf("Attack/SliderArea/RangeView/Min"));
         app.Fill("Attack/SliderArea/RangeView/Min", "1550").Fill("Attack/SliderArea/RangeView/Max", "9999");
         app.Drag("Attack/SliderArea/Max/Area/Handle", -372, 0).Snapshot("card-search-panel-powers");
         app.Fill("StartSales/Month", "7").Press(Key.Enter).Tap("RarityButton").Tap("Common").Tap("SelectButton");
@@ -38,6 +36,15 @@ public sealed class CardSearchJourneys
         Searched(app.Tap("RefineCancel")).DoesNotSee("RefineCancel").Snapshot("card-search-all");
         Assert.True(app.Get(() => Screen.AllResultNum == MstCardInfo.SelectIdsByLang(DaoBase.GetCardConnectionReadOnly(), "en").Count));
         Search(app, "no such card").Sees(IDS_DECK.TSEARCH_ZERO).Snapshot("card-search-none");
+    }
+
+    [Fact]
+    public void AMaximumTypedBelowTheMinimumBecomesBoth()
+    {
+        using var app = Open(Device.ReturningUser()).Tap("RefineButton").Tap("MoveTab/MonsterTab");
+        app.Fill("Attack/SliderArea/RangeView/Min", "2550").Fill("Attack/SliderArea/RangeView/Max", "2500").Tap("Attack/SliderArea/RangeView/Min");
+        Assert.Equal(("2500", "2500"), (app.TextOf("Attack/SliderArea/RangeView/Min"), app.TextOf("Attack/SliderArea/RangeView/Max")));
+        Assert.Contains("\"AttackMin\":2500,\"AttackMax\":2500", app.Get(() => HistoryJson.Write(Screen.RefinePanel.GetCriteria())));
     }
 
     [Fact]
@@ -69,6 +76,9 @@ public sealed class CardSearchJourneys
         Assert.InRange(app.Get(() => Screen.DisplayCardParent.Children.Count), 4, 10);
         app.Tap(app.Get(() => $"Result{Screen.AllResultNum - 1}")).Tap("Favourite").Tap("CloseButton").Tap("Header/IconLeft");
         app.Pass(0.5f).Tap(IDS_DECK.FILTER_05).Until(() => Screen.AllResultNum == 1);
+
+        Open(app.RestartAtTheTabs()).Sees(IDS_DECK.TSEARCH_EXPLAIN).Tap(IDS_DECK.FILTER_05).Until(() => Screen.AllResultNum == 1);
+        app.DoesNotSee(IDS_DECK.TSEARCH_EXPLAIN).Snapshot("card-search-favourites");
     }
 
     [Fact]
