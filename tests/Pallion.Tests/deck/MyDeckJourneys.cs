@@ -149,7 +149,7 @@ public class MyDeckJourneys
         other.SyncDecks();
 
         app.Tap(Entry).Tap("Tabs/Folder").Tap("NewFolder").Fill("GroupHeader/GroupName", "Mine").Press(Key.Enter);
-        app.Tap("NewDeck").Tap("SaveButton").Press(Key.Back).Tap("Leave without saving").Sees("GroupHeader").Sees("Results : 1");
+        app.Tap("NewDeck").Tap("SaveButton").Press(Key.Back).Tap(IDS_DECK.SAVE_WINDOW_LEAVE).Sees("GroupHeader").Sees("Results : 1");
         app.SetOnline(true).SyncDecks().Settle().Sees("Mine").Sees("Deck1").DoesNotSee("Other deck");
         Assert.Equal(["Mine: Deck1", "Theirs: Other deck"], other.SyncDecks().Folders());
     }
