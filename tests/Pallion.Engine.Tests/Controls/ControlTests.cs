@@ -72,6 +72,29 @@ public class ControlTests : EngineTest
     }
 
     [Fact]
+    public void A_wheel_notch_is_a_short_step_and_a_press_on_a_moving_list_only_stops_it()
+    {
+        var list = List();
+        var button = Box(0, 0, 400, 2000, list.Content).Add<Button>();
+        var clicks = 0;
+        button.Clicked.Add(() => clicks++);
+
+        Input.SendWheel(new Vector2(0, -1));
+        Step(10);
+        Assert.Equal(list.WheelStep, list.Offset.Y, 0.5);
+        Assert.False(list.IsMoving);
+
+        Input.SendWheel(new Vector2(0, -3));
+        Step(2);
+        Gesture(new(200, 200));
+        var caught = list.Offset.Y;
+        Step(30);
+        Assert.Equal((0, caught), (clicks, list.Offset.Y));
+        Gesture(new(200, 200));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void One_toggle_of_a_group_stays_on()
     {
         var group = new ToggleGroup();
