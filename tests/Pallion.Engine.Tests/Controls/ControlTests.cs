@@ -136,6 +136,21 @@ public class ControlTests : EngineTest
         Assert.False(field.IsFocused || Input.WasKeyPressed(Key.Enter));
     }
 
+    [Fact]
+    public void A_long_line_in_a_field_at_rest_ends_in_an_ellipsis_and_shows_whole_while_typed()
+    {
+        var box = Box(0, 0, 200, 80);
+        var label = box.AddChild(new SceneObject("Text")).Add<Label>();
+        var field = box.Add(new InputField { TextLabel = label });
+        field.Text = new string('n', 70);
+        Step();
+        Assert.True(label.IsTruncated);
+
+        Gesture(new(50, 40));
+        Assert.True(field.IsFocused);
+        Assert.False(label.IsTruncated);
+    }
+
     private static ScrollView List()
     {
         var view = Box(0, 0, 400, 500);

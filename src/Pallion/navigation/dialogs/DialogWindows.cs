@@ -86,16 +86,16 @@ public static class DialogWindows
 
     private static SceneObject Buttons(params DialogButton[] buttons) => ButtonRow("Buttons", buttons.Select(ButtonOf));
 
+    // One look for every dialog: the way out is a plain button, the action the app's own colour, and only an action that
+    // destroys something is red. Green, kept for the callers that ask for it, reads as the app's colour.
     private static SceneObject ButtonOf(DialogButton button)
     {
-        var color = button.Color switch
+        var obj = button switch
         {
-            DialogManager.Color.Red => Theme.Danger,
-            DialogManager.Color.Green => Theme.Good,
-            _ => Theme.Accent,
+            { IsQuiet: true } => SecondaryButton(button.Name, button.Label),
+            { Color: DialogManager.Color.Red } => DangerButton(button.Name, button.Label),
+            _ => PrimaryButton(button.Name, button.Label),
         };
-        var obj =
-            button.IsQuiet ? Tonal(button.Name, button.Label, color) : FilledButton(button.Name, button.Label, null, color, Theme.OnAccent);
         obj.Sound(button.Sound).Get<Button>().Clicked.Set(button.OnTap);
         return button.TakesBackKey ? obj.With(new BackKeyTarget()) : obj;
     }
