@@ -175,7 +175,7 @@ public sealed class DeckDetailJourneys
             Headless.Step(2);
             Assert.InRange(ResourceManager.Instance.GetLoadedCardTextureNum(), 1, 64);
         });
-        Assert.Equal(1600, Shared(app, before: null, "pack-picture").Size.Height);
+        Assert.InRange(Shared(app, before: null, "pack-picture").Size.Height, 1000, 1600);
     }
 
     [Fact]

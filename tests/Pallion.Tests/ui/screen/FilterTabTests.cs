@@ -74,6 +74,9 @@ public class FilterTabTests
     private static void AssertAtRest(Device app)
     {
         Assert.Equal((0, false), app.Get(() => (The<FilterController>().SwipeObject!.AnchoredPosition.X, NowLoading.IsTouchGuard())));
+
+        // A list still gliding from the drag takes the first press to stop.
+        app.Until(() => Scene.Stage.GetAllBelow<ScrollView>().All(view => !view.IsMoving));
         Assert.Equal("tap", app.TapAt(Middle).Reports());
     }
 
