@@ -79,7 +79,7 @@ public sealed class DamagedFileTests
 
         // The account comes back from its last good copy.
         app.Tap("SearchMyDeckEntry").Sees("Ember Rush").Settle().Tap("Footer/Deck");
-        app.Tap("SearchCardEntry").Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results : 3");
+        app.Tap("SearchCardEntry").Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results: 3");
         Assert.True(app.Get(() => LimitRegulationManager.GetRegulationIds(true, true).Count > 2));
         Assert.All(spoiled, entry => Assert.Contains(new[] { entry.Key, $"{entry.Key}.bad1" }.Where(File.Exists),
             path => File.ReadAllBytes(path).SequenceEqual(entry.Value)));

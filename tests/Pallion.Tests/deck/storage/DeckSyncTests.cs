@@ -9,6 +9,8 @@ public sealed class DeckSyncTests
     {
         using var a = Device.ReturningUser().Settle().SetOnline(false);
         Assert.Equal("Deck1", a.Get(DeckUtil.GetDefaultDeckName));
+        var unknown = a.Get(() => WireJson.Write(ApiUtils.ConvertDictionary(new DeckParam("no such key", withDetails: true))));
+        Assert.Matches("^{\"titleId\":null,\"cardgameId\":null,\"deckNo\":0,\"deckName\":null,.*\"deckStyle\":0,.*\"mainCardImageId\":0,", unknown);
         var key = a.AddDeck(adjust: deck =>
         {
             (deck.categoryIdList, deck.tagIdList) = ([2, 1], [103]);
