@@ -60,14 +60,10 @@ internal sealed class ProfileStore(
         var other => throw CommandException.BadRequest($"\"{other}\" is no format."),
     };
 
-    /// <summary>Makes the account's rows on its first profile command, and applies the operator's switches.</summary>
+    /// <summary>Makes the account's row on its first profile command, and applies the operator's follows.</summary>
     public void Prepare(Account account)
     {
-        if (database.Number("SELECT count(*) FROM profile WHERE account_id = ?1", account.Id) == 0)
-        {
-            database.Execute("INSERT INTO profile (account_id) VALUES (?1)", account.Id);
-            creators.StartFollowing(account.Id);
-        }
+        database.Execute("INSERT OR IGNORE INTO profile (account_id) VALUES (?1)", account.Id);
 
         if (!scenario.Followers.TryRemove(account.Id, out var followers)) return;
 
