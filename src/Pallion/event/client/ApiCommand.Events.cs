@@ -49,7 +49,7 @@ public sealed partial class ApiCommand
     public static ApiCommand ReceiveTournamentPresent(string tournamentNo, Callback? callback) =>
         Begin("data.trovn.receivePresent", "tournament/present/receive", callback).With("tournamentNo", tournamentNo).User();
 
-    public static ApiCommand EntryTournament(string tournamentNo, string latitude, string longitude, Callback? callback) =>
+    public static ApiCommand EntryTournament(string tournamentNo, string? latitude, string? longitude, Callback? callback) =>
         Begin("data.trovn.entryTournament", "tournament/entry", callback)
             .With("tournamentNo", tournamentNo)
             .With("latitude", latitude)
