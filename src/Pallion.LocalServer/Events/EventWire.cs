@@ -1,0 +1,79 @@
+using System.Globalization;
+using Pallion.LocalServer.World;
+
+namespace Pallion.LocalServer.Events;
+
+/// <summary>The shapes in which tournaments travel: times in UTC, round times on the venue's clock, decks and teams.</summary>
+internal static class EventWire
+{
+    public static string Time(DateTime utc) => WireTime.Text(new DateTimeOffset(utc, TimeSpan.Zero));
+
+    /// <summary>The time of day at the venue, as the organiser announces it.</summary>
+    public static string ClockAt(Tournament tournament, DateTime utc) =>
+        (utc + tournament.Store.Area.Offset).ToString("HH:mm", CultureInfo.InvariantCulture);
+
+    public static int DeckSubmit(Tournament tournament) => tournament.Deck switch { DeckRule.Required => 1, DeckRule.Alert => 2, _ => 0 };
+
+    public static object Deck(string accountId, SubmittedDeck? deck) => deck is null
+        ? new { deckSubmitted = false }
+        : new
+        {
+            deckSubmitted = true,
+            cardGameId = accountId,
+            deckNo = deck.DeckNo,
+            syncKey = deck.SyncKey,
+            deckName = deck.Name,
+            thumbnailCardId = deck.ThumbnailCardId,
+            thumbnailCardImageId = 1,
+            deckLocked = deck.IsLocked,
+            updateTime = deck.UpdateTime,
+        };
+
+    public static object TeamTournamentInfo(Life life, Entry? entry)
+    {
+        var tournament = life.Tournament;
+        var open = life.ReservationOpen;
+        var applied = entry is { Team.Count: > 0 };
+        return new
+        {
+            displayTeamApplyContent = true,
+            displayTeamMemberContent = applied,
+            displayOnlyTeamMember = applied && !open,
+            withinApplicationPeriod = open,
+            appliable = open && !applied,
+            cancelable = open && applied,
+            applicationStartDateUtc = Time(tournament.ReserveStart),
+            applicationEndDateUtc = Time(tournament.ReserveEnd),
+            winningPublicationDateUtc = Time(tournament.ReserveEnd),
+            applicationExplanation = "",
+            electionExplanation = "",
+            defeatExplanation = "",
+            resultRegistMethod = "BY_USER",
+            teamMemberNum = tournament.TeamSize,
+            canEditTeamName = open,
+            canEditTeamNameEndTimeUtc = Time(tournament.ReserveEnd),
+        };
+    }
+
+    public static object TeamInfo(Entry? entry, Func<string, Seat> seatOf, bool open) => new
+    {
+        teamName = entry?.TeamName ?? "",
+        entryStatus = entry is { Team.Count: > 0 } ? entry.Status : "",
+        memberList = (entry?.Team ?? []).Select((id, index) => seatOf(id) is var seat ? new
+        {
+            cardgameId = id,
+            displayName = seat.Name,
+            achievementName = "",
+            achievementRank = "",
+            iconCardId = seat.IconCardId,
+            iconCardImageId = 1,
+            teamLeader = index == 0,
+            guest = false,
+            orderNo = index + 1,
+            entryStatus = entry!.Status,
+            agreedToTerms = true,
+            applicant = index == 0,
+        } : null).ToList(),
+        canUpdateTeamOrder = open && entry is { Team.Count: > 0 },
+    };
+}
