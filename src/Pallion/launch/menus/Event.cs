@@ -128,12 +128,27 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         if (record.IsAdminAndOff) return ScheduleStep.None;
         if (record.leavingAwayStatus == TournamentDefine.LeavingAwayStatus.Leaving) return ScheduleStep.Return;
         var isIn = record.entryStatus == TournamentDefine.EntryStatus.Entry;
-        if (!isIn && record.userSelfEntry && record.entryTimeIn) return ScheduleStep.CheckIn;
+        if (!isIn && record.userSelfEntry && (record.entryTimeIn || IsLateToday(record))) return ScheduleStep.CheckIn;
         return isIn && record.tournamentStatus == TournamentDefine.TournamentStatus.Underway
             && record.leavingAwayType == (int)TournamentDefine.LeavingAwayType.AllowedLeaving
             && TournamentDefine.LeavingAwayStatus.IsEntry(record.leavingAwayStatus)
             ? ScheduleStep.Leave
             : ScheduleStep.None;
+    }
+
+    // A player who arrives after the check-in has closed still gets the button, and is told why it is too late.
+    private static bool IsLateToday(TournamentBattleRecordResult record)
+    {
+        if (record.tournamentStatus is TournamentDefine.TournamentStatus.Finished or TournamentDefine.TournamentStatus.Cancel) return false;
+        try
+        {
+            var end = DateTextUtils.ConvertString2DateTime(record.entryEndDate ?? "");
+            return end < Clock.Now && end.Date == Clock.Now.Date;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
     }
 
     private void Reload() => TournamentApiClient.GetTodayBattleRecord(OnTodayRecords, isBackground: false);
