@@ -290,7 +290,8 @@ public static class TournamentApiResponseAdjuster
         oponentVaskorIdStatus = item.Text("oponentVaskorIdStatus"),
         roundInfo = item.Text("roundInfo"),
         resultByTimeLimit = item.Text("resultByTimeLimit"),
-        result = item.Text("result"),
+        // Absent while the duel is played.
+        result = item.TextOr("result"),
         pellamCardId = item.Int("pellamCardId"),
         pellamAccountStatus = item.Int("pellamAccountStatus"),
         oponentCardId = item.Int("oponentCardId"),
@@ -457,7 +458,7 @@ public static class TournamentApiResponseAdjuster
             [
                 .. reply.Children("competitionList").Select(item => new RoundInfoResult
                 {
-                    result = item.Text("result"),
+                    result = item.TextOr("result"),
                     pellamId = item.Text("pellamId"),
                     pellamName = item.Text("pellamName"),
                     oponentId = item.Text("oponentId"),

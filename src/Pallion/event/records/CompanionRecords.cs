@@ -70,7 +70,7 @@ public sealed class HasWaitingListResult
 }
 
 /// <summary>A user linked to the user, who may enter events for both.</summary>
-public sealed class CompanionInfo
+public sealed class CompanionInfo : NestPopulate
 {
     public string? cardgameId { get; set; } = "";
     public string? displayName { get; set; } = "";
@@ -118,7 +118,7 @@ public sealed class GetCompanionMentionResult
 }
 
 /// <summary>A companion entered or withdrew the user as a team member.</summary>
-public sealed class TeamMemberMentionInfo
+public sealed class TeamMemberMentionInfo : NestPopulate
 {
     public const string CancelNotice = "CANCEL";
 
@@ -137,7 +137,7 @@ public sealed class TeamMemberMentionInfo
 }
 
 /// <summary>A companion applied for an event ticket lottery with the user.</summary>
-public sealed class TicketMentionInfo
+public sealed class TicketMentionInfo : NestPopulate
 {
     public const int FixedParticipantCategory = 2;
 

@@ -8,7 +8,7 @@ public sealed class Participant
     public string? CardgameId { get; set; }
 }
 
-public sealed class ParticipantMemberInfo
+public sealed class ParticipantMemberInfo : NestPopulate
 {
     public string? cardgameId { get; set; } = "";
     public string? displayName { get; set; } = "";

@@ -1,7 +1,7 @@
 namespace Pallion.Event;
 
 /// <summary>One member of a team.</summary>
-public sealed class TeamMemberInfo
+public sealed class TeamMemberInfo : NestPopulate
 {
     public string? cardgameId { get; set; } = "";
     public string? displayName { get; set; } = "";
@@ -48,7 +48,7 @@ public sealed class TeamMemberInfo
 }
 
 /// <summary>A team as the server holds it.</summary>
-public sealed class TeamInfo
+public sealed class TeamInfo : NestPopulate
 {
     public string? teamName { get; set; } = "";
     public string? entryStatus { get; set; } = "";
@@ -99,7 +99,7 @@ public sealed class ApplyTeamTournamentResult
             ?.disagreeUserList ?? [];
 }
 
-public sealed class DisagreeTermInfo
+public sealed class DisagreeTermInfo : NestPopulate
 {
     public string? termId { get; set; } = "";
     public List<string> disagreeUserList { get; set; } = [];

@@ -96,7 +96,7 @@ public sealed class TournamentDetailResult
 }
 
 /// <summary>The reply of a reservation, also the reservation notes of a detail.</summary>
-public class TournamentReserveResult
+public class TournamentReserveResult : NestPopulate
 {
     public string? tournamentNo { get; set; }
     public string? reserveStatus { get; set; }

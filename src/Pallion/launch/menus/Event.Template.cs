@@ -8,7 +8,8 @@ public sealed partial class Event
     private const float SlideSeconds = 0.25f;
     private const float ButtonPanelY = -160;
     private const float KnobY = 18;
-    private const float EventCardWidth = 520;
+    private const float EventCardWidth = 440;
+    private const float EventCardHeight = 520;
     private const float MarkSize = 48;
 
     private static readonly Color[] EventHues = [MenuArt.Rose, MenuArt.Violet, MenuArt.Teal, MenuArt.Gold, MenuArt.Slate];
@@ -48,7 +49,7 @@ public sealed partial class Event
                                 Row("Heading",
                                     Label("Title", IDS_EVENT.HOME_EVENTS, Style.Title).Grow(),
                                     Label("Hint", IDS_EVENT.HOME_EVENTS_HINT, Style.Secondary)),
-                                ScrollSideways("Cards", Row("Row").Gap(24).Into(out _eventCards)).Grow())
+                                ScrollSideways("Cards", Row("Row").Gap(24).Into(out _eventCards)).Tall(EventCardHeight))
                             .Gap(Theme.Gap).Hidden().Into(out _events),
                         Vista("NoEvents", MenuArt.Rose, seed: 19, Icons.Trophy, IDS_EVENT.HOME_EMPTY, IDS_EVENT.HOME_EVENTS_EMPTY)
                             .Into(out _noEvents))
@@ -117,7 +118,7 @@ public sealed partial class Event
                         Label("Name", item.GetEventName() ?? "", Style.Heading).Lines(2),
                         Label("Remark", item.GetEventRemark() ?? "", Style.Caption.In(Theme.Text.WithAlpha(0.8f))).Lines(2))
                     .Gap(4).Pad(24, 20).DockBottom())
-            .Wide(EventCardWidth)
+            .Sized(EventCardWidth, EventCardHeight)
             .OnTap(() => TournamentUtils.OpenOfficialSite(item.eventUrl));
     }
 
