@@ -122,3 +122,10 @@ public sealed class EventJourneys
         return app;
     }
 }
+
+public static class EventTabSteps
+{
+    /// <summary>The first visit to the Events tab, past its guide.</summary>
+    public static Device FirstVisitToEvents(this Device app) =>
+        app.Tap("Footer/Event").Tap(Target.Within("EventTutorial", "CloseButton")).DoesNotSee("EventTutorial");
+}
