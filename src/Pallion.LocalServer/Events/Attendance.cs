@@ -18,9 +18,17 @@ internal sealed class Attendance(Entries entries) : IFeature
         return (reserved, invented + accounts.Count(entry => entry.IsCheckedIn));
     }
 
-    /// <summary>The entry with the lottery of places applied once it has been drawn.</summary>
-    public Entry Current(Entry entry, Life life)
+    /// <summary>
+    /// The entry as the organiser's drawings leave it: the lottery of places once it is drawn, and the present's drawing open to
+    /// every player who played.
+    /// </summary>
+    public static Entry Current(Entry entry, Life life)
     {
+        if (entry.Present == "NONE" && entry.IsCheckedIn && life.Finished && life.Tournament.HasPresent)
+        {
+            entry = entry with { Present = "NOT_LOTTERY" };
+        }
+
         if (entry.Lottery != 0 || !life.LotteryDrawn) return entry;
         var drawn = new Dice(Stable.Hash(entry.TournamentNo + entry.AccountId), 23).Roll(1, 10) <= 6;
         return entry with { Lottery = drawn ? 1 : 2, Status = drawn ? "SELECTED" : "UNSELECTED" };
@@ -36,13 +44,6 @@ internal sealed class Attendance(Entries entries) : IFeature
         if (life.Cancelled || life.Finished || life.IsLate || !life.Tournament.SelfEntry) return "Cannot";
         var left = life.Tournament.Capacity - Count(life).CheckedIn;
         return Level(left, life.Tournament.Capacity);
-    }
-
-    public string Reservation(Life life, Entry? entry)
-    {
-        if (entry?.Status == "RESERVED") return "Reserved";
-        if (!life.ReservationOpen) return "Cannot";
-        return Level(life.Tournament.ReservePlaces - Count(life).Reserved, life.Tournament.ReservePlaces);
     }
 
     private static string Level(int left, int of) =>

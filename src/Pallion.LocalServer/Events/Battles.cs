@@ -69,7 +69,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
     {
         var language = call.Language;
         var life = organiser.LifeOf(tournament);
-        var entry = attendance.Current(stored, life);
+        var entry = Attendance.Current(stored, life);
         var bracket = tables.Of(tournament);
         var key = TournamentDetails.SideKey(entry);
         var reports = entries.ResultsOf(call.Account.Id, tournament.No);
@@ -104,7 +104,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
             ["userAdvanceRegistFlg"] = entry.Lottery >= 0,
             ["userAdvanceRegistStatus"] = entry.Lottery,
             ["forecastPlayerNumber"] = tournament.Capacity,
-            ["lotteryStatus"] = tournament.HasPresent && life.Finished && entry.IsCheckedIn ? entry.Present : "NONE",
+            ["lotteryStatus"] = entry.Present,
             ["userSelfEntry"] = tournament.SelfEntry,
             ["userSelfEntryGpsCheck"] = tournament.GpsCheck,
             ["entryTimeIn"] = life.CheckInOpen,
@@ -125,6 +125,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         };
         if (tournament.LastDay is { } lastDay) record["tournamentDateEnd"] = EventWire.Time(lastDay);
         if (entry.PresentTime != "") record["acceptanceTime"] = entry.PresentTime;
+        if (EventWire.FacePhoto(tournament, language) is { } facePhoto) record["facePhotoInfo"] = facePhoto;
         return record;
     }
 
@@ -141,8 +142,8 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
             roundInfo = pairing.Round == 1 ? tournament.Notice.In(call.Language) : "",
             infoOpenTiming = "",
             selfFlg = !posted && pairing.Second is not null,
-            resultTimeLimitFlg = false,
-            resultByTimeLimit = "",
+            resultTimeLimitFlg = tournament.ResultByTimeLimit != "",
+            resultByTimeLimit = tournament.ResultByTimeLimit,
             pellamId = first.Id,
             pellamName = pairing.First.Name,
             pellamCardId = first.IconCardId,
@@ -225,8 +226,9 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
     private (Tournament Tournament, Entry Entry) PresentEntry(Call call)
     {
         var tournament = organiser.Find(call.Text("tournamentNo"));
-        var entry = entries.Find(call.Account.Id, tournament.No);
-        return tournament.HasPresent && organiser.LifeOf(tournament).Finished && entry is { IsCheckedIn: true } && entry.Present != "NONE"
+        var life = organiser.LifeOf(tournament);
+        var entry = entries.Find(call.Account.Id, tournament.No) is { } stored ? Attendance.Current(stored, life) : null;
+        return tournament.HasPresent && life.Finished && entry is { IsCheckedIn: true } && entry.Present != "NONE"
             ? (tournament, entry)
             : throw new CommandException(EventCodes.Generic, "The tournament has no present for this player.");
     }

@@ -66,7 +66,7 @@ internal sealed class Bracket
 
     private IEnumerable<Pairing> Pair(int round, List<Pairing> earlier)
     {
-        var table = Standings0(earlier);
+        var table = PointsOf(earlier);
         var active = Sides.Where(side => side.Entry?.PlaysIn(round) ?? true)
             .Where(side => !_tournament.IsElimination || !earlier.Any(pairing => pairing.Has(side.Key) && pairing.ResultOf(side.Key) != "WIN"))
             .OrderByDescending(side => table.GetValueOrDefault(side.Key))
@@ -75,6 +75,13 @@ internal sealed class Bracket
         var met = earlier.Where(pairing => pairing.Second is not null)
             .SelectMany(pairing => new[] { (pairing.First.Key, pairing.Second!.Key), (pairing.Second!.Key, pairing.First.Key) })
             .ToHashSet();
+        // A player who stepped away keeps a row for the rounds they missed, without a table; one who withdrew has none.
+        foreach (var away in Sides.Where(side => side.Entry is { IsCheckedIn: true, LeftAfter: >= 0 } entry && entry.Leaving != 9
+            && !entry.PlaysIn(round)))
+        {
+            yield return new Pairing(round, 0, away, null, "NO_MATCH_BY_ABSENCE", []);
+        }
+
         var number = 0;
         while (active.Count > 0)
         {
@@ -101,7 +108,7 @@ internal sealed class Bracket
             return new Pairing(round, table, first, second, balance > 0 ? "WIN" : balance < 0 ? "LOSE" : "DRAW", duels);
         }
 
-        var result = Reported(first.Members[0].Id, second.Members[0].Id, round) ?? Roll(round, table);
+        var result = Reported(first.Members[0].Id, second.Members[0].Id, round) ?? Unreported(first, second) ?? Roll(round, table);
         return new Pairing(round, table, first, second, result, []);
     }
 
@@ -117,6 +124,11 @@ internal sealed class Bracket
             && theirs.FirstOrDefault(report => report.Key.Item1 == round) is { Value: { } other } ? Pairing.Flip(other) : null;
     }
 
+    /// <summary>The deadline's result for an account that reported nothing, seen from the first seat.</summary>
+    private string? Unreported(Side first, Side second) => _tournament.ResultByTimeLimit is { Length: > 0 } fallback
+        ? first.Entry is not null ? fallback : second.Entry is not null ? Pairing.Flip(fallback) : null
+        : null;
+
     private string Roll(int round, int table) => new Dice(Stable.Hash(_tournament.No), round, table).Roll(1, 20) switch
     {
         <= 9 => "WIN",
@@ -124,7 +136,7 @@ internal sealed class Bracket
         _ => _tournament.IsElimination ? "WIN" : "DRAW",
     };
 
-    private static Dictionary<string, int> Standings0(IEnumerable<Pairing> pairings)
+    private static Dictionary<string, int> PointsOf(IEnumerable<Pairing> pairings)
     {
         var points = new Dictionary<string, int>();
         foreach (var pairing in pairings)
@@ -143,7 +155,7 @@ internal sealed class Bracket
     {
         var played = posted.ToList();
         if (played.Count == 0) return [];
-        var points = Standings0(played);
+        var points = PointsOf(played);
         int Count(Side side, params string[] results) => played.Count(pairing => pairing.Has(side.Key) && results.Contains(pairing.ResultOf(side.Key)));
         int Strength(Side side) => played.Where(pairing => pairing.Has(side.Key) && pairing.Second is not null)
             .Sum(pairing => points.GetValueOrDefault(pairing.First.Key == side.Key ? pairing.Second!.Key : pairing.First.Key));

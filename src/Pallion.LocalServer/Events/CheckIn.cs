@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pallion.LocalServer.World;
 
 namespace Pallion.LocalServer.Events;
@@ -38,7 +39,7 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
         var entry = attendance.EntryOf(call.Account, life);
         if (life.Cancelled || life.Finished) throw Refusal(EventCodes.Generic, "The tournament is over.");
         if (entry?.IsCheckedIn == true) return Entered(tournament, entry, ResultCode.Ok);
-        if (!tournament.SelfEntry) throw Refusal(EventCodes.NotOpen, "Players check in at the counter.");
+        if (!tournament.SelfEntry || tournament.AdminOff) throw Refusal(EventCodes.NotOpen, "Players check in at the counter.");
 
         var isMember = links.MemberOf(call.Account) is not null;
         if (tournament.Member == MemberRule.LinkRequired && !isMember) throw Refusal(EventCodes.LinkRequired, "Only linked players.");
@@ -69,8 +70,7 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
         }
 
         var now = organiser.Now;
-        var checkedIn = (entry ?? new Entry(call.Account.Id, tournament.No, "NONE", -1, false, "", "", 0, -1, -1, null, "NONE", "", "", []))
-            with
+        var checkedIn = (entry ?? Entry.New(call.Account.Id, tournament.No, "NONE")) with
         {
             Status = "ENTRY",
             Seat = Entries.SeatOf(tournament, call.Account.Id),
@@ -98,15 +98,19 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
 
     private static void CheckPosition(Call call, Tournament tournament)
     {
-        if (call.Text("latitude", "") == "" || call.Text("longitude", "") == "")
+        if (Degrees(call, "latitude") is not { } latitude || Degrees(call, "longitude") is not { } longitude)
         {
             throw Refusal(EventCodes.PositionNeeded, "The tournament checks the position.");
         }
 
-        var (latitude, longitude) = (call.Double("latitude"), call.Double("longitude"));
         var distance = Math.Sqrt(Math.Pow(latitude - tournament.Latitude, 2) + Math.Pow(longitude - tournament.Longitude, 2)) * MetresPerDegree;
         if (distance > Reach) throw Refusal(EventCodes.Generic, "The player is not at the venue.");
     }
+
+    /// <summary>The app writes the degrees in its culture's format, which may have a decimal comma.</summary>
+    private static double? Degrees(Call call, string key) =>
+        call.Has(key) && double.TryParse(call.Json.GetProperty(key).ToString().Replace(',', '.'), NumberStyles.Float,
+            CultureInfo.InvariantCulture, out var degrees) ? degrees : null;
 
     private void Leave(Call call)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pallion.LocalServer.World;
 
 namespace Pallion.LocalServer.Events;
@@ -17,6 +18,10 @@ internal sealed record Entry(
 {
     public bool IsCheckedIn => Status == "ENTRY";
 
+    /// <summary>A new entry with nothing decided yet.</summary>
+    public static Entry New(string accountId, string tournamentNo, string status) =>
+        new(accountId, tournamentNo, status, -1, false, "", "", 0, -1, -1, null, "NONE", "", "", []);
+
     /// <summary>Whether the player sits at a table in a round.</summary>
     public bool PlaysIn(int round) => IsCheckedIn && (LeftAfter < 0 || round <= LeftAfter || (ReturnedAt >= 0 && round > ReturnedAt));
 }
@@ -27,10 +32,15 @@ internal sealed record SubmittedDeck(int DeckNo, string Name, string SyncKey, in
 /// <summary>Every player's entries, results and answers, and the showcase that a player finds on their first visit.</summary>
 internal sealed class Entries(Database database, Organiser organiser, Scenario scenario) : IFeature
 {
+    public const string Companion = "COMPANION";
+    public const string Applying = "APPLYING";
+    public const string Waiting = "WAITING";
+
     private static readonly string[] DeckNames = ["Ember Tempo", "Riptide Control", "Briar Midrange", "Dusk Combo", "Gale Aggro"];
 
     public string Schema => """
-        CREATE TABLE IF NOT EXISTS event_player (account_id TEXT PRIMARY KEY REFERENCES account ON DELETE CASCADE);
+        CREATE TABLE IF NOT EXISTS event_showcase (
+            account_id TEXT PRIMARY KEY REFERENCES account ON DELETE CASCADE, day TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS event_entry (
             account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, tournament_no TEXT NOT NULL,
             status TEXT NOT NULL, lottery INTEGER NOT NULL, waitlisted INTEGER NOT NULL, seat TEXT NOT NULL, entry_time TEXT NOT NULL,
@@ -38,6 +48,9 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
             deck_no INTEGER, deck_name TEXT, deck_key TEXT, deck_card INTEGER, deck_time TEXT, deck_valid INTEGER, deck_locked INTEGER,
             present TEXT NOT NULL, present_time TEXT NOT NULL, team_name TEXT NOT NULL, team TEXT NOT NULL,
             PRIMARY KEY (account_id, tournament_no));
+        CREATE TABLE IF NOT EXISTS companion (
+            account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, other_id TEXT NOT NULL, state TEXT NOT NULL,
+            since TEXT NOT NULL, PRIMARY KEY (account_id, other_id));
         CREATE TABLE IF NOT EXISTS event_result (
             account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, tournament_no TEXT NOT NULL, round INTEGER NOT NULL,
             child_round INTEGER NOT NULL, result TEXT NOT NULL, PRIMARY KEY (account_id, tournament_no, round, child_round));
@@ -45,25 +58,61 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
 
     public void Map(Routes routes) { }
 
-    /// <summary>Makes sure the player has their showcase: once, at the first event command they send.</summary>
+    /// <summary>
+    /// Makes sure the player has their showcase, at the first event command they send. The showcase is dated from the day the
+    /// world was made, so on a later day the player finds it afresh.
+    /// </summary>
     public void Welcome(Account account)
     {
-        if (database.Execute("INSERT OR IGNORE INTO event_player VALUES (?1)", account.Id) == 0 || !scenario.ShowcaseEntries) return;
-        var nation = account.EventNationCode is "JP" or "US" ? account.EventNationCode : account.NationCode == "JP" ? "JP" : "US";
-        foreach (var (index, plan) in organiser.World.Showcase.Where(plan => plan.Tournament.Store.Nation == nation).Index())
+        var day = organiser.World.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        if (database.Number("SELECT count(*) FROM event_showcase WHERE account_id = ?1 AND day = ?2", account.Id, day) > 0) return;
+        var isReturning = database.Number("SELECT count(*) FROM event_showcase WHERE account_id = ?1", account.Id) > 0;
+        database.Execute("INSERT OR REPLACE INTO event_showcase VALUES (?1, ?2)", account.Id, day);
+        foreach (var tournamentNo in organiser.World.Showcase.Select(plan => plan.Tournament.No))
+        {
+            database.Execute("DELETE FROM event_entry WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
+            database.Execute("DELETE FROM event_result WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
+        }
+
+        if (!scenario.ShowcaseEntries) return;
+        foreach (var (index, plan) in organiser.World.Showcase.Where(plan => plan.Tournament.Store.Nation == NationOf(account)).Index())
         {
             if (plan.Status == "NONE") continue;
             var tournament = plan.Tournament;
             var deck = plan.Deck == PlannedDeck.None ? null : new SubmittedDeck(
                 index + 1, DeckNames[index % DeckNames.Length], $"{account.Id}20250101000000.{index:000}",
-                (tournament.Title == 1 ? 1001 : 500_001) + (index * 37), WireTime.Text(tournament.Start.AddDays(-1)),
+                (tournament.Title == 1 ? 1001 : 500_001) + (index * 37), EventWire.Time(tournament.Start.AddDays(-1)),
                 plan.Deck == PlannedDeck.Submitted, IsLocked: plan.Status == "ENTRY");
             var checkedIn = plan.Status == "ENTRY";
-            Save(new Entry(account.Id, tournament.No, plan.Status, plan.Lottery, plan.Waitlisted,
-                checkedIn ? SeatOf(tournament, account.Id) : "", checkedIn ? WireTime.Text(tournament.CheckInStart.AddMinutes(10)) : "",
-                checkedIn ? 1 : 0, -1, -1, deck, plan.Present, "", "", []));
+            Save(Entry.New(account.Id, tournament.No, plan.Status) with
+            {
+                Lottery = plan.Lottery,
+                Waitlisted = plan.Waitlisted,
+                Seat = checkedIn ? SeatOf(tournament, account.Id) : "",
+                EntryTime = checkedIn ? EventWire.Time(tournament.CheckInStart.AddMinutes(10)) : "",
+                Leaving = checkedIn ? 1 : 0,
+                Deck = deck,
+                Present = plan.Present,
+                TeamName = tournament.IsTeam ? "Team Lantern" : "",
+                Team = tournament.IsTeam ? [account.Id, .. SamplePlayer.All.Take(tournament.TeamSize - 1).Select(player => player.Id)] : [],
+            });
+        }
+
+        // Two companions, who are on the team above, a request to answer and one of the player's own.
+        if (isReturning) return;
+        var since = EventWire.Time(organiser.Now.AddDays(-40));
+        foreach (var (player, state) in SamplePlayer.All.Zip([Companion, Companion, Waiting, Applying]))
+        {
+            Relate(database, account.Id, player.Id, state, since);
         }
     }
+
+    /// <summary>The nation whose showcase a player finds: that of their events, or else of their home.</summary>
+    public static string NationOf(Account account) =>
+        account.EventNationCode is "JP" or "US" ? account.EventNationCode : account.NationCode == "JP" ? "JP" : "US";
+
+    public static void Relate(Database database, string accountId, string otherId, string state, string since) =>
+        database.Execute("INSERT OR REPLACE INTO companion VALUES (?1, ?2, ?3, ?4)", accountId, otherId, state, since);
 
     /// <summary>The table where a player waits for the first pairing.</summary>
     public static string SeatOf(Tournament tournament, string accountId) =>

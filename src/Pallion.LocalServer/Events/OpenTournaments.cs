@@ -15,7 +15,7 @@ internal sealed class OpenTournaments(Organiser organiser, Tables tables) : IFea
     }
 
     /// <summary>Participants and ranking for a tournament that is open at all, rounds only for one that is fully open.</summary>
-    private (bool Participants, bool Ranking, bool Rounds) Shown(Life life)
+    private static (bool Participants, bool Ranking, bool Rounds) Shown(Life life)
     {
         var open = life.Tournament.Open;
         var published = life.Published && open is 2 or 3;
@@ -82,8 +82,8 @@ internal sealed class OpenTournaments(Organiser organiser, Tables tables) : IFea
                 infoOpenTiming = "",
                 roundInfo = "",
                 selfFlg = !posted,
-                resultTimeLimitFlg = false,
-                resultByTimeLimit = "",
+                resultTimeLimitFlg = tournament.ResultByTimeLimit != "",
+                resultByTimeLimit = tournament.ResultByTimeLimit,
             },
             competitionList = tournament.IsTeam ? [] : pairings.Select(pairing => new
             {

@@ -90,6 +90,7 @@ internal sealed class TournamentDetails(Organiser organiser, Entries entries, At
             ["teamInfo"] = Node(EventWire.TeamInfo(entry, tables.SeatOf, life.ReservationOpen)),
         };
         if (tournament.LastDay is { } lastDay) json["tournamentDateEnd"] = EventWire.Time(lastDay);
+        if (EventWire.FacePhoto(tournament, language) is { } facePhoto) json["facePhotoInfo"] = Node(facePhoto);
         foreach (var suffix in Languages)
         {
             json[$"notification{suffix}"] = suffix switch { "Jp" => tournament.Notice.Ja, "Zh" or "Ko" => "", _ => tournament.Notice.En };

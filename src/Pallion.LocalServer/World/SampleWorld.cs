@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pallion.LocalServer.Content;
 
 namespace Pallion.LocalServer.World;
@@ -12,12 +11,11 @@ internal sealed class SampleWorld
     private const int PlayerCount = 600;
 
     private readonly Dictionary<string, Tournament> _tournaments;
-    private readonly Dictionary<string, Store> _stores;
+    private readonly int _seed;
 
     private SampleWorld(int seed, DateTime now)
     {
-        var started = Stopwatch.GetTimestamp();
-        Now = now;
+        (_seed, Now) = (seed, now);
         Players = [.. Enumerable.Range(0, PlayerCount).Select(index => InventPlayer(seed, index))];
         Stores = [.. Area.All.SelectMany((area, index) => StoreDesigner.Design(seed, index, area))];
         Events = EventDesigner.Design();
@@ -26,14 +24,10 @@ internal sealed class SampleWorld
             .SelectMany(area => designer.Showcase(Stores.First(store => store.Area == area)))];
         Tournaments = [.. Showcase.Select(entry => entry.Tournament), .. Stores.SelectMany(designer.Schedule)];
         _tournaments = Tournaments.ToDictionary(tournament => tournament.No);
-        _stores = Stores.ToDictionary(store => store.Code);
-        BuildTime = Stopwatch.GetElapsedTime(started);
     }
 
     /// <summary>The moment the world's dates were reckoned from.</summary>
     public DateTime Now { get; }
-
-    public TimeSpan BuildTime { get; }
 
     public IReadOnlyList<Player> Players { get; }
 
@@ -50,18 +44,14 @@ internal sealed class SampleWorld
 
     public Tournament? Find(string tournamentNo) => _tournaments.GetValueOrDefault(tournamentNo);
 
-    public Store? FindStore(string code) => _stores.GetValueOrDefault(code);
-
     /// <summary>The invented players who come to a tournament, always the same ones.</summary>
     public IEnumerable<Player> FieldOf(Tournament tournament)
     {
-        var dice = new Dice(Stable.Hash(tournament.No), 17);
+        var dice = new Dice(_seed, 17, Stable.Hash(tournament.No));
         var first = dice.Roll(0, Players.Count - 1);
         return Enumerable.Range(0, tournament.Field * Math.Max(1, tournament.TeamSize))
             .Select(index => Players[(first + (index * 7)) % Players.Count]);
     }
-
-    public Player? FindPlayer(string id) => Players.FirstOrDefault(player => player.Id == id);
 
     private static Player InventPlayer(int seed, int index)
     {

@@ -123,6 +123,9 @@ internal sealed record Tournament
 
     public int RoundMinutes { get; init; } = 50;
 
+    /// <summary>The result that a player gets who reports none before the round ends; empty where the organiser decides.</summary>
+    public string ResultByTimeLimit { get; init; } = "";
+
     /// <summary>How many invented players take part.</summary>
     public int Field { get; init; }
 
@@ -132,8 +135,10 @@ internal sealed record Tournament
     /// <summary>The organiser publishes the rounds and results.</summary>
     public bool Publish { get; init; } = true;
 
-    /// <summary>After it, the players draw for a present of the store.</summary>
-    public bool HasPresent { get; init; }
+    /// <summary>After it, the players draw for this present of the store; none for no drawing.</summary>
+    public Words Present { get; init; } = Words.None;
+
+    public bool HasPresent => Present != Words.None;
 
     /// <summary>The numbered ticket handed to each player; empty for none.</summary>
     public Words Ticket { get; init; } = Words.None;

@@ -15,11 +15,17 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
     private static readonly string[] AgeLimits = ["0", "0", "0", "12", "15", "18", "25"];
     private static readonly int[] Capacities = [8, 16, 16, 24, 32, 32, 64];
 
+    private static readonly Words[] Presents =
+    [
+        new("Store playmat", "ストア特製プレイマット"), new("Sleeve set", "スリーブセット"), new("Deck case", "デッキケース"),
+        new("Booster pack bundle", "ブースターパック詰め合わせ"),
+    ];
+
     private int _serial;
 
     private EventMaster Event(int id) => events.First(master => master.Id == id);
 
-    /// <summary>One of each situation that a player can be in, at a store of the area, every time dated from now.</summary>
+    /// <summary>One tournament for each situation that a player can be in, at the flagship store of an area, dated from now.</summary>
     public IEnumerable<PlannedEntry> Showcase(Store store)
     {
         var number = store.Nation == "JP" ? 900100 : 900200;
@@ -39,47 +45,48 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             return adjust?.Invoke(plan) ?? plan;
         }
 
-        static Words Named(string en, string ja) => new(en, ja);
-        static TimeSpan minutes(int count) => TimeSpan.FromMinutes(count);
-        static TimeSpan days(int count) => TimeSpan.FromDays(count);
+        static TimeSpan Minutes(int count) => TimeSpan.FromMinutes(count);
+        static TimeSpan Days(int count) => TimeSpan.FromDays(count);
 
-        yield return new(Make(Named("Deck Check Cup", "デッキチェック杯"), 1, minutes(45), t => t with { Deck = DeckRule.Required }), "RESERVED");
-        yield return new(Make(Named("Locked Deck Open", "デッキ登録オープン"), 1, minutes(50), t => t with { Deck = DeckRule.Required }),
+        yield return new(Make(new Words("Deck Check Cup", "デッキチェック杯"), 1, Minutes(45), t => t with { Deck = DeckRule.Required }), "RESERVED");
+        yield return new(Make(new Words("Locked Deck Open", "デッキ登録オープン"), 1, Minutes(50), t => t with { Deck = DeckRule.Required }),
             "RESERVED", Deck: PlannedDeck.Submitted);
-        yield return new(Make(Named("Friendly Reminder Duels", "お知らせデュエル"), 2, minutes(55),
+        yield return new(Make(new Words("Friendly Reminder Duels", "お知らせデュエル"), 2, Minutes(55),
             t => t with { Deck = DeckRule.Alert, Member = MemberRule.LinkSuggested }), "RESERVED");
-        yield return new(Make(Named("Qualifier Heat", "予選ヒート"), 3, minutes(60)), "RESERVED");
-        yield return new(Make(Named("Counter Check-in Classic", "店頭チェックインクラシック"), 2, minutes(40), t => t with { GpsCheck = true }),
+        yield return new(Make(new Words("Qualifier Heat", "予選ヒート"), 3, Minutes(60)), "RESERVED");
+        yield return new(Make(new Words("Counter Check-in Classic", "店頭チェックインクラシック"), 2, Minutes(40), t => t with { GpsCheck = true }),
             "RESERVED");
-        yield return new(Make(Named("Packed House Duels", "満員御礼デュエル"), 2, minutes(50),
+        yield return new(Make(new Words("Packed House Duels", "満員御礼デュエル"), 2, Minutes(50),
             t => t with { Capacity = 8, Field = 8, ReservePlaces = 8 }), "RESERVED", Waitlisted: true);
-        yield return new(Make(Named("Late Bird Cup", "遅刻厳禁カップ"), 1, minutes(5),
-            t => t with { CheckInStart = t.Start - minutes(90), CheckInEnd = t.Start - minutes(10) }), "RESERVED");
-        yield return new(Make(Named("Evening League", "イブニングリーグ"), 2, TimeSpan.FromHours(3),
-            t => t with { CheckInStart = t.Start - minutes(60) }), "RESERVED");
-        yield return new(Make(Named("Midday Swiss", "お昼のスイスドロー"), 1, minutes(-70),
-            t => t with { Open = 2, Field = 13, Ticket = Named("Prize ticket", "景品引換券") }), "ENTRY", Deck: PlannedDeck.Submitted);
-        yield return new(Make(Named("Afternoon Elimination", "午後のトーナメント"), 2, minutes(-30),
+        yield return new(Make(new Words("Late Bird Cup", "遅刻厳禁カップ"), 1, Minutes(5),
+            t => t with { CheckInStart = t.Start - Minutes(90), CheckInEnd = t.Start - Minutes(10) }), "RESERVED");
+        yield return new(Make(new Words("Evening League", "イブニングリーグ"), 2, TimeSpan.FromHours(3),
+            t => t with { CheckInStart = t.Start - Minutes(60) }), "RESERVED");
+        yield return new(Make(new Words("Midday Swiss", "お昼のスイスドロー"), 1, Minutes(-70),
+            t => t with { Open = 2, Field = 13, Ticket = new Words("Prize ticket", "景品引換券"), ResultByTimeLimit = "DRAW" }), "ENTRY", Deck: PlannedDeck.Submitted);
+        yield return new(Make(new Words("Afternoon Elimination", "午後のトーナメント"), 2, Minutes(-30),
             t => t with { Structure = "SINGLE_ELIMINATION", LeavingAwayType = 1, Field = 7 }), "ENTRY");
-        yield return new(Make(Named("Weekend Store Cup", "週末ストアカップ"), 1, days(3), t => t with { Deck = DeckRule.Required }), "RESERVED");
-        yield return new(Make(Named("Lucky Draw Open", "抽選オープン"), 1, days(6),
-            t => t with { Lottery = new(now - days(2), now + days(1), now + days(2), now + days(4)) }), "RESERVED", Lottery: 0);
-        yield return new(Make(Named("Golden Ticket Cup", "ゴールデンチケット杯"), 3, days(4),
-            t => t with { Lottery = new(now - days(9), now - days(3), now - days(1), now + days(2)) }), "SELECTED", Lottery: 1);
-        yield return new(Make(Named("Second Chance Cup", "セカンドチャンス杯"), 1, days(4),
-            t => t with { Lottery = new(now - days(9), now - days(3), now - days(1), now + days(2)) }), "UNSELECTED", Lottery: 2);
-        yield return new(Make(Named("Yesterday's Showdown", "昨日の決戦"), 1, days(-1),
-            t => t with { HasPresent = true, Open = 2, Field = 15 }), "ENTRY", Deck: PlannedDeck.Submitted, Present: "NOT_LOTTERY");
-        yield return new(Make(Named("Last Week's Masters", "先週のマスターズ"), 2, days(-8), t => t with { HasPresent = true, Field = 11 }),
+        yield return new(Make(new Words("Weekend Store Cup", "週末ストアカップ"), 1, Days(3), t => t with { Deck = DeckRule.Required }), "RESERVED");
+        yield return new(Make(new Words("Lucky Draw Open", "抽選オープン"), 1, Days(6),
+            t => t with { Lottery = new(now - Days(2), now + Days(1), now + Days(2), now + Days(4)) }), "RESERVED", Lottery: 0);
+        yield return new(Make(new Words("Golden Ticket Cup", "ゴールデンチケット杯"), 3, Days(4),
+            t => t with { Lottery = new(now - Days(9), now - Days(3), now - Days(1), now + Days(2)) }), "SELECTED", Lottery: 1);
+        yield return new(Make(new Words("Second Chance Cup", "セカンドチャンス杯"), 1, Days(4),
+            t => t with { Lottery = new(now - Days(9), now - Days(3), now - Days(1), now + Days(2)) }), "UNSELECTED", Lottery: 2);
+        yield return new(Make(new Words("Yesterday's Showdown", "昨日の決戦"), 1, Days(-1),
+            t => t with { Present = Presents[0], Open = 2, Field = 15 }), "ENTRY", Deck: PlannedDeck.Submitted, Present: "NOT_LOTTERY");
+        yield return new(Make(new Words("Last Week's Masters", "先週のマスターズ"), 2, Days(-8), t => t with { Present = Presents[1], Field = 11 }),
             "ENTRY", Present: "SELECTED");
-        yield return new(Make(Named("Trio Festival", "トリオフェスティバル"), 4, days(5),
+        yield return new(Make(new Words("Trio Festival", "トリオフェスティバル"), 4, Days(5),
             t => t with { Structure = "SWISSDRAW_TEAM", TeamSize = 3, Capacity = 8, Field = 6, RegulationId = "152" }), "RESERVED");
-        yield return new(Make(Named("Rained-out Cup", "雨天中止カップ"), 2, days(2), t => t with { Cancelled = true }), "RESERVED");
-        yield return new(Make(Named("Zerith Quick Swiss", "ゼリス クイックスイス"), 7, minutes(45), t => t with { RegulationId = "201" }),
+        yield return new(Make(new Words("Rained-out Cup", "雨天中止カップ"), 2, Days(2), t => t with { Cancelled = true }), "RESERVED");
+        yield return new(Make(new Words("Zerith Quick Swiss", "ゼリス クイックスイス"), 7, Minutes(45), t => t with { RegulationId = "201" }),
             "RESERVED", Deck: PlannedDeck.Outlawed);
-        yield return new(Make(Named("Zerith Weekend Challenge", "ゼリス 週末チャレンジ"), 8, days(-20), t => t with { RegulationId = "201" }),
+        yield return new(Make(new Words("Zerith Weekend Challenge", "ゼリス 週末チャレンジ"), 8, Days(-20), t => t with { RegulationId = "201" }),
             "ENTRY");
-        yield return new(Make(Named("Open Finals", "オープン決勝"), 1, minutes(-100), t => t with { Open = 2, Field = 16 }), "NONE");
+        yield return new(Make(new Words("Open Finals", "オープン決勝"), 1, Minutes(-100), t => t with { Open = 2, Field = 16 }), "NONE");
+        yield return new(Make(new Words("Paused Store Cup", "受付停止中ストアカップ"), 2, Minutes(50), t => t with { AdminOff = true }), "RESERVED");
+        yield return new(Make(new Words("Portrait Masters", "ポートレートマスターズ"), 3, Days(9), t => t with { FacePhoto = "ALL" }), "RESERVED");
     }
 
     /// <summary>The store's tournaments of the past month and the coming weeks.</summary>
@@ -99,7 +106,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             var capacity = dice.Pick(Capacities);
             var lottery = dice.OneIn(10) ? new Lottery(start - TimeSpan.FromDays(20), start - TimeSpan.FromDays(7),
                 start - TimeSpan.FromDays(5), start - TimeSpan.FromDays(2)) : null;
-            yield return basic with
+            var planned = basic with
             {
                 Structure = team ? dice.Pick(TeamStructures) : dice.Pick(Structures),
                 Capacity = capacity,
@@ -109,7 +116,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 Deck = dice.Pick([DeckRule.None, DeckRule.None, DeckRule.Alert, DeckRule.Required]),
                 GpsCheck = dice.OneIn(8),
                 Open = dice.Pick([0, 0, 0, 1, 2, 3]),
-                HasPresent = dice.OneIn(6),
+                Present = dice.OneIn(6) ? dice.Pick(Presents) : Words.None,
                 Lottery = lottery,
                 Cancelled = master.Cancelled || dice.OneIn(40),
                 AgeLimit = dice.Pick(AgeLimits),
@@ -117,8 +124,18 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 ReserveOnly = dice.OneIn(8),
                 Member = dice.Pick(Enum.GetValues<MemberRule>()),
                 LastDay = dice.OneIn(25) ? start + TimeSpan.FromDays(1) : null,
-                AtStore = !dice.OneIn(10),
             };
+
+            // Some are held in a hall near the store.
+            yield return dice.OneIn(10)
+                ? planned with
+                {
+                    AtStore = false,
+                    VenueName = new Words($"{store.Town.En} Community Centre", $"{store.Town.Ja}市民会館"),
+                    Latitude = store.Latitude + 0.004,
+                    Longitude = store.Longitude - 0.003,
+                }
+                : planned;
         }
     }
 

@@ -1,10 +1,15 @@
 using System.Text.Json.Nodes;
+using Pallion.LocalServer.Events;
+using Pallion.LocalServer.World;
 
 namespace Pallion.LocalServer.Tests.Events;
 
 public sealed class CheckInTests : IDisposable
 {
-    private readonly TestServer _server = new();
+    private readonly MovableClock _clock = new();
+    private readonly TestServer _server;
+
+    public CheckInTests() => _server = new TestServer(options => options with { Clock = _clock });
 
     public void Dispose() => _server.Dispose();
 
@@ -76,20 +81,72 @@ public sealed class CheckInTests : IDisposable
         var (latitude, longitude) = ((double)classic.Result["latitude"]!, (double)classic.Result["longitude"]!);
         var far = new { tournamentNo = classic.Text("tournamentNo"), latitude = $"{latitude + 1}", longitude = $"{longitude}" };
         Assert.Equal(698, (await _server.Send("tournament/entry", user, far)).Code);
-        Assert.Equal(200, (await _server.Send("tournament/entry", user, far with { latitude = $"{latitude}" })).Code);
+        var there = far with { latitude = $"{latitude}".Replace('.', ','), longitude = $"{longitude}".Replace('.', ',') };
+        Assert.Equal(200, (await _server.Send("tournament/entry", user, there)).Code);
 
         var evening = await Showcase(user, "Evening League");
         _server.Scenario.Advance(evening, steps => steps with { CheckInOpen = true });
         Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo = evening })).Code);
     }
 
+    [Theory]
+    [InlineData("walk-in", 210)]
+    [InlineData("reserve-only", 610)]
+    [InlineData("link-required", 614)]
+    [InlineData("data-required", 615)]
+    [InlineData("data-suggested", 210)]
+    public async Task AWalkInIsTurnedAwayOrLetInAsTheTournamentsRulesSay(string rule, int code)
+    {
+        var user = await _server.NewUser("US");
+        var organiser = _server.Host.Get<Organiser>();
+        var tournament = organiser.World.Tournaments.First(tournament => tournament.No.Length == 6 && !tournament.Cancelled
+            && !tournament.Event.Cancelled && !tournament.Event.NeedsTerms && tournament.Lottery is null && !tournament.GpsCheck
+            && tournament.Deck != DeckRule.Required && tournament.Capacity > tournament.Field && tournament.Start > organiser.Now.AddDays(1)
+            && (tournament.ReserveOnly, tournament.Member) == rule switch
+            {
+                "reserve-only" => (true, MemberRule.None),
+                "link-required" => (false, MemberRule.LinkRequired),
+                "data-required" => (false, MemberRule.DataRequired),
+                "data-suggested" => (false, MemberRule.DataSuggested),
+                _ => (false, MemberRule.None),
+            });
+        _server.Scenario.Advance(tournament.No, steps => steps with { CheckInOpen = true });
+
+        Assert.Equal(code, (await _server.Send("tournament/entry", user, new { tournamentNo = tournament.No })).Code);
+    }
+
+    [Fact]
+    public async Task AnUnlinkedPlayerIsRemindedToLinkWhereTheTournamentSuggestsIt()
+    {
+        var user = await _server.NewUser("US");
+        var entry = await _server.Send("tournament/entry", user, new { tournamentNo = await Showcase(user, "Friendly Reminder Duels") });
+        Assert.Equal((260, "ENTRY"), (entry.Code, (string)(await Detail(user, entry.Text("tournamentNo")))["entryStatus"]!));
+    }
+
+    [Fact]
+    public async Task OnAnotherDayThePlayerFindsTheShowcaseAfreshWithTheSameCompanions()
+    {
+        var user = await _server.NewUser("US");
+        var tournament = await Showcase(user, "Locked Deck Open");
+        await _server.Send("tournament/entry", user, new { tournamentNo = tournament });
+
+        _clock.Shift += TimeSpan.FromDays(1);
+        _server.Restart();
+        Assert.Equal("RESERVED", (string)(await Detail(user, tournament))["entryStatus"]!);
+        Assert.False((bool)(await _server.Send("tournament/deck", user, new { tournamentNo = tournament })).Result["deckLocked"]!);
+        Assert.Equal(2, (await _server.Send("companion/list", user)).Result["companionList"]!.AsArray().Count);
+    }
+
     private async Task<JsonObject> Detail(TestUser user, string tournamentNo) =>
         (await _server.Send("tournament/detail", user, new { tournamentNo })).Result;
 
-    /// <summary>The number of one of the tournaments that the player finds themself in.</summary>
-    private async Task<string> Showcase(TestUser user, string name)
-    {
-        var records = (await _server.Send("tournament/battleRecord", user)).Result["battleRecordList"]!.AsArray();
-        return (string)records.Single(record => (string)record!["tournamentName"]! == name)!["tournamentNo"]!;
-    }
+    private Task<string> Showcase(TestUser user, string name) => _server.Tournament(user, name);
+}
+
+/// <summary>The real clock, moved on by as much as a test likes.</summary>
+internal sealed class MovableClock : TimeProvider
+{
+    public TimeSpan Shift { get; set; }
+
+    public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + Shift;
 }
