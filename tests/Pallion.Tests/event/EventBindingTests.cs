@@ -106,26 +106,64 @@ public sealed class EventBindingTests : IDisposable
     {
         var record = new Dictionary<string, object?>
         {
-            ["tournamentDate"] = "2026-03-01 10:00:00", ["entryStartDate"] = "2026-03-01 09:00:00", ["entryEndDate"] = null,
-            ["tournamentNo"] = "100", ["tournamentName"] = "Cup", ["tournamentStatus"] = "ENTRY", ["eventName"] = "Event",
-            ["locationName"] = "Hall", ["storeName"] = "Store", ["storeCode"] = "S1", ["structure"] = "SWISSDRAW", ["ageLimit"] = "0",
-            ["entryStatus"] = "ENTRY", ["numTicketDetailId"] = "", ["numTicketTitle"] = "", ["address"] = "Street 1",
-            ["targetTitle"] = 1L, ["rankingPoint"] = 0L, ["forecastPlayerNumber"] = 16L, ["advanceRegistLotteryStatus"] = 0L,
-            ["userAdvanceRegistStatus"] = 0L, ["leavingAwayType"] = 2L, ["ranking"] = null,
-            ["advanceRegistFlg"] = false, ["userAdvanceRegistFlg"] = false, ["detailPublishFlg"] = true, ["userSelfEntry"] = true,
-            ["userSelfEntryGpsCheck"] = false, ["entryTimeIn"] = true, ["registerableResults"] = new List<object?> { "WIN", "LOSE" },
-            ["lotteryStatus"] = "NONE", ["tournamentDeck"] = new Dictionary<string, object?> { ["deckSubmitted"] = false },
+            ["tournamentDate"] = "2026-03-01 10:00:00",
+            ["entryStartDate"] = "2026-03-01 09:00:00",
+            ["entryEndDate"] = null,
+            ["tournamentNo"] = "100",
+            ["tournamentName"] = "Cup",
+            ["tournamentStatus"] = "ENTRY",
+            ["eventName"] = "Event",
+            ["locationName"] = "Hall",
+            ["storeName"] = "Store",
+            ["storeCode"] = "S1",
+            ["structure"] = "SWISSDRAW",
+            ["ageLimit"] = "0",
+            ["entryStatus"] = "ENTRY",
+            ["numTicketDetailId"] = "",
+            ["numTicketTitle"] = "",
+            ["address"] = "Street 1",
+            ["targetTitle"] = 1L,
+            ["rankingPoint"] = 0L,
+            ["forecastPlayerNumber"] = 16L,
+            ["advanceRegistLotteryStatus"] = 0L,
+            ["userAdvanceRegistStatus"] = 0L,
+            ["leavingAwayType"] = 2L,
+            ["ranking"] = null,
+            ["advanceRegistFlg"] = false,
+            ["userAdvanceRegistFlg"] = false,
+            ["detailPublishFlg"] = true,
+            ["userSelfEntry"] = true,
+            ["userSelfEntryGpsCheck"] = false,
+            ["entryTimeIn"] = true,
+            ["registerableResults"] = new List<object?> { "WIN", "LOSE" },
+            ["lotteryStatus"] = "NONE",
+            ["tournamentDeck"] = new Dictionary<string, object?> { ["deckSubmitted"] = false },
         };
         var rounds = new List<object?>();
         foreach (var (result, number) in results.Select((result, index) => (result, index + 1)))
         {
             var round = new Dictionary<string, object?>
             {
-                ["pellamId"] = "me", ["pellamName"] = "Me", ["pellamVaskorIdStatus"] = "1", ["oponentId"] = "you", ["oponentName"] = "You",
-                ["oponentVaskorIdStatus"] = "0", ["roundInfo"] = "", ["resultByTimeLimit"] = "", ["pellamCardId"] = 1L,
-                ["pellamAccountStatus"] = 0L, ["oponentCardId"] = 2L, ["oponentAccountStatus"] = 0L, ["positionNumber"] = 3L,
-                ["roundNumber"] = (long)number, ["pellamFollow"] = false, ["oponentFollow"] = false, ["selfFlg"] = true,
-                ["playoffStartRound"] = false, ["roundStartTime"] = "10:00", ["roundEndTime"] = "10:50",
+                ["pellamId"] = "me",
+                ["pellamName"] = "Me",
+                ["pellamVaskorIdStatus"] = "1",
+                ["oponentId"] = "you",
+                ["oponentName"] = "You",
+                ["oponentVaskorIdStatus"] = "0",
+                ["roundInfo"] = "",
+                ["resultByTimeLimit"] = "",
+                ["pellamCardId"] = 1L,
+                ["pellamAccountStatus"] = 0L,
+                ["oponentCardId"] = 2L,
+                ["oponentAccountStatus"] = 0L,
+                ["positionNumber"] = 3L,
+                ["roundNumber"] = (long)number,
+                ["pellamFollow"] = false,
+                ["oponentFollow"] = false,
+                ["selfFlg"] = true,
+                ["playoffStartRound"] = false,
+                ["roundStartTime"] = "10:00",
+                ["roundEndTime"] = "10:50",
             };
             if (result is not null) round["result"] = result;
             rounds.Add(round);
@@ -137,9 +175,20 @@ public sealed class EventBindingTests : IDisposable
 
     private static Dictionary<string, object?> Achievement(string rank) => new()
     {
-        ["achievementId"] = 1L, ["eventRank"] = 0L, ["deckCount"] = 0L, ["favoriteCount"] = 0L, ["fileNumber"] = 0L,
-        ["achievementType"] = "EVENT_JOIN", ["achievementRank"] = rank, ["achievementSeason"] = "", ["season"] = "", ["name"] = "",
-        ["condition"] = "", ["achievementPrintType"] = "", ["obtainDate"] = "", ["rankIndividual"] = false,
+        ["achievementId"] = 1L,
+        ["eventRank"] = 0L,
+        ["deckCount"] = 0L,
+        ["favoriteCount"] = 0L,
+        ["fileNumber"] = 0L,
+        ["achievementType"] = "EVENT_JOIN",
+        ["achievementRank"] = rank,
+        ["achievementSeason"] = "",
+        ["season"] = "",
+        ["name"] = "",
+        ["condition"] = "",
+        ["achievementPrintType"] = "",
+        ["obtainDate"] = "",
+        ["rankIndividual"] = false,
     };
 
     private static CommandResult Detail()

@@ -1,5 +1,5 @@
-using Pallion.LocalServer;
 using Pallion.Event;
+using Pallion.LocalServer;
 
 namespace Pallion.Tests;
 

@@ -86,8 +86,8 @@ public sealed class TournamentDetailResult
         ? TextData.Format(IDS_SYS.TERM, tournamentDate, end)
         : tournamentDate;
 
-    public string GetDisplayTournamentInfo() =>
-        TournamentSessionManager.TournamentDetail?.tournamentInfo ?? TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_NOTE_NONE);
+    // Every caller asks the detail that is shown, so this record is that detail.
+    public string GetDisplayTournamentInfo() => tournamentInfo ?? TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_NOTE_NONE);
 
     public bool ShowPublicTournamentButton() =>
         (entryStatus == TournamentDefine.EntryStatus.Selected && detailPublishFlg) || tournamentOpen != 0;

@@ -78,10 +78,10 @@ public sealed class TournamentSearchParam : CloneableDto
 
     public void NextOffSet() => offset += limit;
 
-    /// <summary>Whether the current search has any condition that a fresh default search lacks.</summary>
+    /// <summary>Whether this search, the one in force, has any condition that a fresh default search lacks.</summary>
     public bool ExistsSearchParam(bool checkTabMenu)
     {
-        var now = TournamentSessionManager.SearchParam;
+        var now = this;
         var fresh = new TournamentSearchParam();
         return !string.IsNullOrEmpty(now.storeName)
             || !string.IsNullOrEmpty(now.address)

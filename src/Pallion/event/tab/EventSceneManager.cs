@@ -14,12 +14,12 @@ public sealed class EventSceneManager : SceneSingletonApi<EventSceneManager>
     public SceneObject? DeckContentMenuObj { get; private set; }
     public ContentsMenu.Deck? DeckScript { get; private set; }
 
-    public void GotoEventMenu()
+    public static void GotoEventMenu()
     {
         if (Roots.GetEventContentMenu() is { } menu) History.Move(menu);
     }
 
-    public void ActivateEventContents() => Roots.GetEventContent()?.SetActive(true);
+    public static void ActivateEventContents() => Roots.GetEventContent()?.SetActive(true);
 
     /// <summary>The companion list needs a linked Vaskor ID; without one it says so and stays where it is.</summary>
     public void GotoCompanionList(GetCompanionListResult result)
@@ -46,7 +46,7 @@ public sealed class EventSceneManager : SceneSingletonApi<EventSceneManager>
     }
 
     /// <summary>The entered tournaments, on the tab of today's or of those to come.</summary>
-    public void GotoManagementList(TournamentType type)
+    public static void GotoManagementList(TournamentType type)
     {
         if (EventUtil.GetEventMenu() is not { } menu || Roots.GetManagementList() is not { } list) return;
 
@@ -69,7 +69,7 @@ public sealed class EventSceneManager : SceneSingletonApi<EventSceneManager>
     public void GotoRegulation(string? regulationId)
     {
         if (CommonUtil.IsBlank(regulationId) || MstRegulation.FindByRegulationId(regulationId) is not { } regulation) return;
-        GotoDeckContent(() => DeckSceneManager.Instance.GotoRegulation(regulation));
+        GotoDeckContent(() => DeckSceneManager.GotoRegulation(regulation));
     }
 
     public void GotoDeckContent() => GotoDeckContent(null);
@@ -83,8 +83,8 @@ public sealed class EventSceneManager : SceneSingletonApi<EventSceneManager>
         if (DeckContentMenuObj is null) return;
         History.WarpFrom(PageCategory.Event, () =>
         {
-            DeckSceneManager.Instance.GotoDeckMenu();
-            GetDeckScript()?.GotoMyDeck();
+            DeckSceneManager.GotoDeckMenu();
+            if (GetDeckScript() is not null) ContentsMenu.Deck.GotoMyDeck();
         }, then);
     }
 }
