@@ -89,12 +89,49 @@ public sealed class EventJourneys
         app.Sees(IDS_EVENT.COMPANION_LIST_LOCK).Tap(IDS_SYS.CLOSE).DoesNotSee(IDS_EVENT.COMPANION_LIST_LOCK);
     }
 
+    [Fact]
+    public void ANoticeShowsOnlyItsLinesAndTheDrawnAndWatchedListsOutliveARestart()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DialogManager.OpenEventNotificationDialog(EventMentions.TeamSetting(new TeamMemberMentionInfo
+        {
+            applicantName = "Mira Quell",
+            tournamentName = "Harbour Lights Cup",
+            tournamentDateUtc = "2027-01-09 09:00:00",
+            entryTimeUtcStart = "2027-01-09 08:00:00",
+            entryTimeUtcEnd = "2027-01-09 08:45:00",
+            address = "4 Quay Street, Westmarch",
+            storeName = "Westmarch Hobby Corner",
+        }, closeAction: null)));
+        app.Sees("Harbour Lights Cup").Sees("Westmarch Hobby Corner").DoesNotSee("Venue").DoesNotSee("ActionButton")
+            .Snapshot("event-notice").Tap(Target.Within("EventNotificationDialog", IDS_SYS.OK)).DoesNotSee("EventNotificationDialog");
+
+        app.Run(() =>
+        {
+            TournamentUtils.SaveWatchTournamentNoList(["900210"]);
+            var drawn = TournamentUtils.GetDrawnTournamentNoList();
+            drawn.Add("900215");
+            TournamentUtils.SaveDrawnTournamentNoList(drawn);
+        });
+        app.RestartAtTheTabs();
+        Assert.Equal(("900210", "900215"), app.Get(() =>
+            (string.Join(",", TournamentUtils.GetWatchTournamentNoList()), string.Join(",", TournamentUtils.GetDrawnTournamentNoList()))));
+    }
+
     private static Device OpenSchedule()
     {
-        var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode);
+        var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(LiveAtMidday);
         app.Tap("Footer/Event").Tap(Target.Within("EventTutorial", "CloseButton")).Until(() => !NowLoading.IsOpen());
         app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0).Tap("Knob").Sees("Schedule").Pass(0.5f);
         return app.Snapshot("event-schedule");
+    }
+
+    // The schedule holds the tournaments from today's midnight on, so the player lives where it is now about noon: the sample
+    // tournaments of the last hours then fall on the same day at any hour of a test run.
+    private static void LiveAtMidday()
+    {
+        var offset = TimeSpan.FromHours(12 - Clock.UtcNow.Hour);
+        Headless.Calendar.Zone = TimeZoneInfo.CreateCustomTimeZone("Midday", offset, "Midday", "Midday");
     }
 
     private static TournamentBattleRecordResult Find(string name) =>

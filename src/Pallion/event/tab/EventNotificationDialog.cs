@@ -48,7 +48,8 @@ public sealed class EventNotificationDialog : CommonBehavior
     }
 
     // The label may be a text id or a text.
-    private static string CloseLabel(string label) => TextData.IsTextId(label) ? TextData.GetText(label) : label;
+    private static string CloseLabel(string label) =>
+        TextData.MakeTextId(label) is { Length: > 0 } id && TextData.HasText(id) ? TextData.GetText(id) : label;
 
     /// <summary>Shows the pop-up for <paramref name="setting"/>.</summary>
     public void Open(EventNotificationDialogSetting setting)
