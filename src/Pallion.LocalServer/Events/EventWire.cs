@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Pallion.LocalServer.World;
 
 namespace Pallion.LocalServer.Events;
@@ -67,25 +68,33 @@ internal static class EventWire
         };
     }
 
+    /// <summary>A member of a team in its order, the leader first, with the keys that only some replies have.</summary>
+    public static JsonObject Member(Seat seat, int index, params (string Key, JsonNode? Value)[] more)
+    {
+        var member = new JsonObject
+        {
+            ["cardgameId"] = seat.Id,
+            ["displayName"] = seat.Name,
+            ["achievementName"] = "",
+            ["achievementRank"] = "",
+            ["iconCardId"] = seat.IconCardId,
+            ["iconCardImageId"] = 1,
+            ["teamLeader"] = index == 0,
+            ["guest"] = false,
+            ["orderNo"] = index + 1,
+        };
+        foreach (var (key, value) in more) member[key] = value;
+
+        return member;
+    }
+
     public static object TeamInfo(Entry? entry, Func<string, Seat> seatOf, bool open) => new
     {
         teamName = entry?.TeamName ?? "",
         entryStatus = entry is { Team.Count: > 0 } ? entry.Status : "",
-        memberList = (entry?.Team ?? []).Select((id, index) => seatOf(id) is var seat ? new
-        {
-            cardgameId = id,
-            displayName = seat.Name,
-            achievementName = "",
-            achievementRank = "",
-            iconCardId = seat.IconCardId,
-            iconCardImageId = 1,
-            teamLeader = index == 0,
-            guest = false,
-            orderNo = index + 1,
-            entryStatus = entry!.Status,
-            agreedToTerms = true,
-            applicant = index == 0,
-        } : null).ToList(),
+        memberList = (entry?.Team ?? [])
+            .Select((id, index) => Member(seatOf(id), index, ("entryStatus", entry!.Status), ("agreedToTerms", true), ("applicant", index == 0)))
+            .ToList(),
         canUpdateTeamOrder = open && entry is { Team.Count: > 0 },
     };
 }

@@ -114,21 +114,8 @@ internal sealed class OpenTournaments(Organiser organiser, Tables tables) : IFea
         winCount = row.Standing?.Wins ?? 0,
         loseCount = row.Standing?.Losses ?? 0,
         drawCount = row.Standing?.Draws ?? 0,
-        memberList = row.Side.Members.Select((member, order) => new
-        {
-            cardgameId = member.Id,
-            displayName = member.Name,
-            achievementName = "",
-            achievementRank = "",
-            iconCardId = member.IconCardId,
-            iconCardImageId = 1,
-            teamLeader = order == 0,
-            guest = false,
-            orderNo = order + 1,
-            winCount = 0,
-            loseCount = 0,
-            drawCount = 0,
-        }),
+        memberList = row.Side.Members.Select((member, order) =>
+            EventWire.Member(member, order, ("winCount", 0), ("loseCount", 0), ("drawCount", 0))).ToList(),
         displayRanking = row.Standing is not null,
         displayTeamResult = row.Standing is not null,
         displayMemberResult = false,

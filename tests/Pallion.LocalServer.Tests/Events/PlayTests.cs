@@ -120,10 +120,16 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
-    public async Task CancellingAndFinishingFollowTheOrganiser()
+    public async Task ReservingCancellingAndFinishingFollowTheOrganiser()
     {
         var user = await _server.NewUser("US");
         var tournament = await _server.Tournament(user, "Weekend Store Cup");
+        async Task<bool> Reservable() =>
+            (bool)(await _server.Send("tournament/detail", user, new { tournamentNo = tournament })).Result["inReserbableTime"]!;
+        Assert.True(await Reservable());
+        _server.Scenario.Advance(tournament, steps => steps with { ReservationOpen = false });
+        Assert.False(await Reservable());
+
         _server.Scenario.Advance(tournament, steps => steps with { Cancelled = true });
         Assert.Equal("TOURNAMENT_CANCEL", (string)(await _server.Record(user, "Weekend Store Cup"))["tournamentStatus"]!);
 
