@@ -118,6 +118,23 @@ public sealed class EventJourneys
             (string.Join(",", TournamentUtils.GetWatchTournamentNoList()), string.Join(",", TournamentUtils.GetDrawnTournamentNoList()))));
     }
 
+    [Fact]
+    public void ACompanionsTeamEntryAndTicketAreToldOnceAndADeclinedNoticeGivesTheTicketBack()
+    {
+        using var app = Device.ReturningUser();
+        app.Server.Scenario.CompanionsActForPlayers = true;
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
+        app.Sees("has entered you as a team member").Snapshot("event-mention-team").Tap(Target.Within("EventNotificationDialog", IDS_SYS.OK));
+        app.Sees("has applied for an event ticket with you").Snapshot("event-mention-ticket")
+            .Tap(Target.Within("EventNotificationDialog", IDS_SYS.OK));
+        app.Sees("WebViewAgreementDialog").Tap("UnAgree").Sees(IDS_TOPIC.EVENT_CANCEL_SEAT_DLG_04).Snapshot("event-ticket-cancel");
+        app.Tap(IDS_TOPIC.EVENT_CANCEL_SEAT_DLG_04).Sees("has been cancelled").Tap(IDS_SYS.OK);
+        app.Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).DoesNotSee("EventNotificationDialog");
+
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
+        app.DoesNotSee("EventNotificationDialog");
+    }
+
     private static Device OpenSchedule()
     {
         var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(LiveAtMidday);

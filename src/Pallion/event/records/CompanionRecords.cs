@@ -110,7 +110,7 @@ public sealed class ConfirmCompanionMentionParam
     public string? ticketId { get; set; } = "";
 }
 
-public sealed class GetCompanionMentionResult
+public sealed class GetCompanionMentionResult : NestPopulate
 {
     public bool hasMention { get; set; }
     public List<TeamMemberMentionInfo> teamMemberMentionList { get; set; } = [];
