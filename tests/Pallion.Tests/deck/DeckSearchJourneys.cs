@@ -118,8 +118,7 @@ public class DeckSearchJourneys
     {
         using var app = Device.ReturningUser().AsMember();
         app.AddDeck(adjust: deck => deck.isPublic = true);
-        // The profile's announcement, which a member sees at the next start, is not what this is about.
-        var owner = app.SyncDecks().Run(VersionFirstProcessManager.SetNoticedProfileInfo).Get(() => UserSettings.g_CardgameId);
+        var owner = app.SyncDecks().Get(() => UserSettings.g_CardgameId);
         var file = Path.Combine(app.Quit().Server.Options.DataFolder, "server.sqlite");
         using (var server = new SqliteConnection($"Data Source={file};Pooling=false"))
         {

@@ -11,12 +11,16 @@ public sealed partial class Device
     /// Links the account with a member of the login page, by the commands that the link sends, and keeps its tokens. The
     /// default member lives where the returning user does, so that the terms need no new agreement.
     /// </summary>
-    /// <remarks>Without the link's follow-up, so that nothing else changes on the device.</remarks>
+    /// <remarks>
+    /// Without the link's follow-up, so that nothing else changes on the device; but its announcement of the profile counts as
+    /// seen, as it is once a link ends.
+    /// </remarks>
     public Device AsMember(int member = 3)
     {
         var (btoken, ltoken) = Link(member);
         return Run(() =>
         {
+            VersionFirstProcessManager.SetNoticedProfileInfo();
             var file = SaveData.Load<Dictionary<string, object?>>(SaveData.FileNameUserSettings) ?? [];
             file[UserDefine.BTokenKey] = CredentialCipher.Protect(UserSettings.g_Btoken = btoken);
             file[UserDefine.LTokenKey] = CredentialCipher.Protect(UserSettings.g_Ltoken = ltoken);
