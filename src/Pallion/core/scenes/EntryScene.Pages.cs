@@ -25,7 +25,9 @@ internal static partial class EntryScene
         contents.AddDeferred("FaqAnswer", FaqAnswer.Template);
         contents.AddDeferred("PointProductHelp", PointProductHelp.Template);
 
-        // PENDING(profile): "Profile", "ContactUs", "DataLinkage", "FacePhotoTop", "FacePhotoCamera", "FacePhotoConfirm".
+        // PENDING(profile): "Profile".
+        contents.AddDeferred("DataLinkage", DataLinkController.Template);
+        // PENDING(profile): "ContactUs", "FacePhotoTop", "FacePhotoCamera", "FacePhotoConfirm".
 
         // PENDING(news): "CampaignDetail".
         return contents;

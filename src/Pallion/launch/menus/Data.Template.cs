@@ -33,6 +33,7 @@ public sealed partial class Data
                 menu.PlayerCard(),
                 menu.Points(),
                 menu.PersonalTiles(),
+                menu.AccountTiles(),
                 TileRow("App",
                     menu.Entry(ModeController.IsSkyrvelMode() ? "SettingMenu" : "SettingMenuZerith",
                         Tile(IDS_DATA.SETTING, IDS_DATA.HOME_SETTINGS, MenuArt.Violet, seed: 4, Icons.Settings, TileHeight)),
@@ -41,7 +42,7 @@ public sealed partial class Data
                 TileRow("About",
                     menu.Entry("Faq", Tile(IDS_DATA.FAQ, IDS_DATA.HOME_FAQ, MenuArt.Gold, seed: 7, Icons.Help, TileHeight)),
                     menu.Entry("Legal", Tile(IDS_DATA.LEGAL_MENU, IDS_DATA.HOME_LEGAL, MenuArt.Slate, seed: 15, Icons.Shield, TileHeight))))
-            .With(menu);
+            .With(menu).With(new EntryFailureWatch());
     }
 
     private SceneObject PlayerCard() =>
@@ -81,4 +82,7 @@ public sealed partial class Data
         Entry("AlbumList", Tile(IDS_DATA.CARD_COMPLETE_FILE, default, MenuArt.Teal, seed: 3, Icons.Folder, TileHeight),
             OnClickCardCompleteFile)
             .Into(out _cardCompleteButton));
+
+    private SceneObject AccountTiles() => TileRow("Account",
+        Entry("DataLinkage", Tile(IDS_DATA.VASKORID, IDS_DATA.HOME_LINK, MenuArt.Slate, seed: 21, Icons.Link, TileHeight)));
 }
