@@ -8,8 +8,8 @@ public sealed partial class Scenario
     public int DeletionStatus { get; set; }
 }
 
-// PENDING(profile): the user's names, and deletions that users request.
-internal sealed class Deletions(Scenario scenario, TimeProvider time) : IFeature
+// PENDING(profile): deletions that users request.
+internal sealed class Deletions(Database database, Creators creators, Scenario scenario, TimeProvider time) : IFeature
 {
     private const int Requested = 1;
     private const int DaysOfGrace = 30;
@@ -19,11 +19,12 @@ internal sealed class Deletions(Scenario scenario, TimeProvider time) : IFeature
     private object Status(Call call)
     {
         var due = time.GetUtcNow().AddDays(DaysOfGrace).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        var realName = Nicknames.RealNameOf(database, call.Account.Id).Split(' ', 2);
         return new
         {
-            nickName = "",
-            lastName = "",
-            firstName = "",
+            nickName = creators.Find(call.Account.Id)?.Name ?? "",
+            lastName = realName is [_, var last] ? last : "",
+            firstName = realName[0],
             deletionStatus = scenario.DeletionStatus,
             deletingExpectedAt = scenario.DeletionStatus == Requested ? due : "",
         };

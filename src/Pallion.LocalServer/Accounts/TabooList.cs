@@ -6,13 +6,19 @@ namespace Pallion.LocalServer;
 /// </summary>
 internal sealed class TabooList : IFeature
 {
+    public const string NgCharaRegex = "^(ばか|バカ|馬鹿|アホ|바보)";
+    public const string NgWordRegex = "^(idiots?|morons?|losers?|stupid)";
+    public const string WhiteRegex = "^(バカンス|ばかり|アホウドリ)";
+    public const string WordSkipRegex = "^([a-z]+)";
+    public const string WordDelimiterRegex = "^([^a-z])";
+
     public static object Current { get; } = new
     {
-        ngCharaRegex = "^(ばか|バカ|馬鹿|アホ|바보)",
-        ngWordRegex = "^(idiots?|morons?|losers?|stupid)",
-        whiteRegex = "^(バカンス|ばかり|アホウドリ)",
-        wordSkipRegex = "^([a-z]+)",
-        wordDelimiterRegex = "^([^a-z])",
+        ngCharaRegex = NgCharaRegex,
+        ngWordRegex = NgWordRegex,
+        whiteRegex = WhiteRegex,
+        wordSkipRegex = WordSkipRegex,
+        wordDelimiterRegex = WordDelimiterRegex,
         version = 1,
         resultCode = 0,
         tabooList = "",

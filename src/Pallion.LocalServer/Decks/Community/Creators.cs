@@ -2,7 +2,7 @@ namespace Pallion.LocalServer;
 
 public sealed partial class Scenario
 {
-    /// <summary>Every player follows so many of the sample players, besides those whom they chose to follow.</summary>
+    /// <summary>Every player starts by following so many of the sample players, and may unfollow them on their profiles.</summary>
     public int FollowedSamplePlayers { get; set; } = 3;
 }
 
@@ -11,8 +11,7 @@ public sealed partial class Scenario
 /// <param name="OfficialKind">0 for a player; 1, 2 and 3 for the maker's Kessa, Mirva and second-format accounts.</param>
 internal sealed record Creator(string Id, string Name, int IconCardId, int OfficialKind = 0);
 
-/// <summary>The players who show their name with their decks, and who follows whom.</summary>
-// PENDING(profile): the commands by which a player sets a name and an icon, follows and unfollows.
+/// <summary>The players who show their name with their decks, and who follows whom. The profiles change both.</summary>
 internal sealed class Creators(Database database, Scenario scenario) : IFeature
 {
     public string Schema => """
@@ -22,6 +21,7 @@ internal sealed class Creators(Database database, Scenario scenario) : IFeature
         CREATE TABLE IF NOT EXISTS follow (
             follower_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, followee_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE,
             PRIMARY KEY (follower_id, followee_id));
+        CREATE TABLE IF NOT EXISTS follow_started (follower_id TEXT PRIMARY KEY REFERENCES account ON DELETE CASCADE);
         """;
 
     public void Map(Routes routes) { }
@@ -38,9 +38,31 @@ internal sealed class Creators(Database database, Scenario scenario) : IFeature
     public void Follow(string followerId, string followeeId) =>
         database.Execute("INSERT OR IGNORE INTO follow VALUES (?1, ?2)", followerId, followeeId);
 
+    public void Unfollow(string followerId, string followeeId) =>
+        database.Execute("DELETE FROM follow WHERE follower_id = ?1 AND followee_id = ?2", followerId, followeeId);
+
+    /// <summary>Turns the sample players that a player follows from the start into follows of their own, which they may end.</summary>
+    public void StartFollowing(string id)
+    {
+        if (database.Execute("INSERT OR IGNORE INTO follow_started VALUES (?1)", id) == 0) return;
+        foreach (var player in StartingFollows) Follow(id, player);
+    }
+
     public HashSet<string> FollowedBy(string id) =>
     [
         .. database.Query("SELECT followee_id FROM follow WHERE follower_id = ?1", row => row.Text("followee_id"), id),
-        .. SamplePlayer.All.Take(scenario.FollowedSamplePlayers).Select(player => player.Id),
+        .. HasStarted(id) ? [] : StartingFollows,
     ];
+
+    public List<string> FollowersOf(string id) =>
+        database.Query("SELECT follower_id FROM follow WHERE followee_id = ?1 ORDER BY rowid", row => row.Text("follower_id"), id);
+
+    /// <summary>In the order in which they were followed.</summary>
+    public List<string> FolloweesOf(string id) => HasStarted(id)
+        ? database.Query("SELECT followee_id FROM follow WHERE follower_id = ?1 ORDER BY rowid", row => row.Text("followee_id"), id)
+        : [.. FollowedBy(id)];
+
+    private IEnumerable<string> StartingFollows => SamplePlayer.All.Take(scenario.FollowedSamplePlayers).Select(player => player.Id);
+
+    private bool HasStarted(string id) => database.Number("SELECT count(*) FROM follow_started WHERE follower_id = ?1", id) > 0;
 }
