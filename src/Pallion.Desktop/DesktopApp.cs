@@ -84,7 +84,7 @@ internal static class DesktopApp
     });
 
     /// <summary>The server has all the time of the maker's logo to come up in; before that it would only slow the first frame.</summary>
-    private static Task FirstSceneShown()
+    private static Task<Task> FirstSceneShown()
     {
         var shown = new TaskCompletionSource();
         Scene.Loaded.Add(name =>

@@ -68,7 +68,7 @@ public sealed class TextWebPage : WebPage, IClickHandler
         ReportProgress(FetchingProgress);
         for (var redirects = 0; ; redirects++)
         {
-            var fetch = Work.Run(() => FetchAsync(uri, stop));
+            var fetch = Work.Run(() => FetchAsync(uri, stop), stop);
             yield return Wait.For(fetch);
             if (stop.IsCancellationRequested) yield break;
             var answer = fetch.Result;

@@ -69,8 +69,10 @@ internal sealed class AccountStore(Database database) : IFeature
     private static Account Read(Row row) =>
         new(row.Text("id"), row.Text("session_id"), row.Text("nation"), row.Text("event_nation"), row.Text("state"));
 
-    private object UsageStatus(Account account) => database.Query("SELECT * FROM account WHERE id = ?1",
-        row => new { qvrEnabled = row.Bool("uses_main"), zerithEnabled = row.Bool("uses_zerith") }, account.Id).Single();
+    private Usage UsageStatus(Account account) => database.Query("SELECT * FROM account WHERE id = ?1",
+        row => new Usage(row.Bool("uses_main"), row.Bool("uses_zerith")), account.Id).Single();
+
+    private sealed record Usage(bool qvrEnabled, bool zerithEnabled);
 
     /// <summary>Ten digits, because ids are also shown as bar codes.</summary>
     private string UnusedId()

@@ -47,7 +47,7 @@ internal sealed class Profiles(
         return new { accountStatus = !exists || IsDeleted(id) ? Deleted : 0, vaskorIdRegistFlg = exists && IsLinked(id) ? "1" : "0" };
     }
 
-    private object Detail(Call call, string ownerId)
+    private Dictionary<string, object?> Detail(Call call, string ownerId)
     {
         var titleId = ProfileStore.TitleId(call);
         var viewer = call.Account.Id;

@@ -7,7 +7,7 @@ public sealed class IntentPlugin
 
     public static IntentPlugin Instance { get; } = new();
 
-    public string GetInitializeUrl() => Platform.LaunchLink.Url;
+    public static string GetInitializeUrl() => Platform.LaunchLink.Url;
 
-    public void ClearInitializeUrl() => Platform.LaunchLink.Clear();
+    public static void ClearInitializeUrl() => Platform.LaunchLink.Clear();
 }

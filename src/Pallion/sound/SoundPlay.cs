@@ -11,7 +11,7 @@ public sealed class SoundPlay : Component
 
     public void ManualPlay() => ManualPlay(ManualLabel);
 
-    public void ManualPlay(string label) => SoundController.Play(label);
+    public static void ManualPlay(string label) => SoundController.Play(label);
 
     protected override void OnEnable()
     {

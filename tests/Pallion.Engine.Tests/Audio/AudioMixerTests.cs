@@ -69,7 +69,7 @@ public sealed class AudioMixerTests : IDisposable
         new Voice { Clip = Wav.Decode(file) }.Play();
 
         Assert.Equal([0.5f, -0.5f, 0, 0], Render(2));
-        Assert.All(Enumerable.Range(0, file.Length - 4), length => Assert.Throws<InvalidDataException>(() => Wav.Decode(file[..length])));
+        Assert.All(Enumerable.Range(0, file.Length - 4), length => Assert.Throws<InvalidDataException>(() => Wav.Decode(file.AsSpan()[..length])));
     }
 
     private static AudioClip Level(int seconds) => new("level", Rate, 1, [.. Enumerable.Repeat(Half, seconds * Rate)]);

@@ -126,8 +126,8 @@ public sealed class CardDataJourneys
             foreach (var id in Enumerable.Range(EmberDrake, 1000)) pictures.GetCardTexture(id);
             Assert.InRange(pictures.GetLoadedCardTextureNum(), 2, ResourceManager.TextureLimit + 1);
             Assert.Same(kept, pictures.GetCardTexture(EmberDrake, "1"));
-            Assert.Same(pictures.GetBackOfCardTexture(), pictures.GetCardTexture(7));
-            Assert.NotSame(pictures.GetBackOfCardTexture(), pictures.GetCardTexture(500001, isQvrCard: false));
+            Assert.Same(ResourceManager.GetBackOfCardTexture(), pictures.GetCardTexture(7));
+            Assert.NotSame(ResourceManager.GetBackOfCardTexture(), pictures.GetCardTexture(500001, isQvrCard: false));
             File.WriteAllText(EncryptedFile.GetHashFilename(Platform.Folders.Data, "7_1.png"), "noise");
         });
         app.Show(() => Grid("Pictures", 3,
@@ -135,7 +135,7 @@ public sealed class CardDataJourneys
             {
                 ResourceManager.Instance.GetCardTexture(EmberDrake),
                 ResourceManager.Instance.GetCardTexture(7, "1", skipExistsCheck: true),
-                ResourceManager.Instance.GetBackOfCardTexture(useUniqueBackPrint: true),
+                ResourceManager.GetBackOfCardTexture(useUniqueBackPrint: true),
             }.Select(texture => Picture("Card", texture).Aspect(Theme.CardAspect))).Fill(Theme.Ground)).Snapshot("card-backs");
     }
 

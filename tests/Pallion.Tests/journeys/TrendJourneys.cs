@@ -21,10 +21,10 @@ public sealed class TrendJourneys
         Assert.Single(app.Server.Requests.To("deck/getTrend"));
 
         Loaded(app.Drag(Category, 0, -400).Sees(Category));
-        Assert.Equal((2, 30), (app.Server.Requests.To("deck/getTrend").Count(), app.Count(Category)));
+        Assert.Equal((2, 30), (app.Server.Requests.To("deck/getTrend").Count, app.Count(Category)));
 
         app.Tap(Category).Sees("DeckTile");
-        Assert.Matches(@"categoryList"":\[\d+\]", app.Server.Requests.To("deck/search/recommended").Last().Params.GetRawText());
+        Assert.Matches(@"categoryList"":\[\d+\]", app.Server.Requests.To("deck/search/recommended")[^1].Params.GetRawText());
     }
 
     [Fact]

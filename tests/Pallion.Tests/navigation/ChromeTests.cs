@@ -50,7 +50,7 @@ public class ChromeTests
     [Fact]
     public void The_hamburger_menu_closes_on_any_tap()
     {
-        static void Open() => NavigationMenuController.Instance.ShowHamburgerMenu(
+        static void Open() => NavigationMenuController.ShowHamburgerMenu(
             [new("Find players", IconName: "00_HB-icon_friend", ButtonAction: Note("find")),
                 new("Face photo", IconName: "00_HB-icon_photo", ShowMark: true)]);
 

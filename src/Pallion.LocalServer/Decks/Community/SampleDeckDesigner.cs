@@ -17,7 +17,7 @@ internal sealed class SampleDeckDesigner(Catalogue catalogue, Format format, Dat
     private const int PointCardCount = 2;
     private const int MinutesBetweenDecks = 500;
 
-    private readonly IReadOnlyList<Family> _families = new Dice(catalogue.Seed, (int)format).Shuffle(Family.Of(format));
+    private readonly List<Family> _families = new Dice(catalogue.Seed, (int)format).Shuffle(Family.Of(format));
     private readonly Dictionary<Family, IReadOnlyList<Copies>> _readyMade =
         Family.Of(format).ToDictionary(family => family, catalogue.DeckOf);
     private readonly List<SamplePlayer> _players = [.. SamplePlayer.All.Where(player => player.Plays(format))];

@@ -36,7 +36,7 @@ public sealed partial class StartDuel : CommonBehavior
 
     public static string GetDefaultDuelistName(int player) => GetText(player == 0 ? IDS_DUEL.PLAYER01 : IDS_DUEL.PLAYER02);
 
-    public void OnClickQuit() => PageController.Instance.Back();
+    public static void OnClickQuit() => PageController.Instance.Back();
 
     protected override void OnWake() => s_instance = this;
 
@@ -105,7 +105,7 @@ public sealed partial class StartDuel : CommonBehavior
         _views.Owner.SetActive(true);
         Tween.TargetPlayLabel(_views.Layout, CalcBridge.InLabel);
         if (!IsMulti) Select(_selectedPlayer, refresh: true);
-        EffectController.Instance.SetFrameRate(0);
+        EffectController.SetFrameRate(0);
     }
 
     private void InitDuelManager(bool resetTimer, LogArchive4Tournament? match)

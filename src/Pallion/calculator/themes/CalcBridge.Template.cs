@@ -56,7 +56,7 @@ public sealed partial class CalcBridge
 
     private SceneObject TopBar() =>
         Row("TopBar",
-                RoundKey("Quit", Icons.Close, _startDuel.OnClickQuit).With(new BackKeyTarget()),
+                RoundKey("Quit", Icons.Close, StartDuel.OnClickQuit).With(new BackKeyTarget()),
                 Row("Timer",
                         Icon("Play", Icons.PlayFilled, Look.Accent).Into(out _play),
                         Icon("Stop", Icons.Pause, Look.Accent).Hidden().Into(out _stop),

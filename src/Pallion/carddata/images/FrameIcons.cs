@@ -24,12 +24,12 @@ public static class FrameIcons
         ["maximum"] = 0xF2C23E,
         ["spell"] = 0x4A97EE,
         ["trap"] = 0xDE4B55,
-    }.ToDictionary(frame => $"card_icon_{frame.Key}", frame => Paint(Color.Rgb(frame.Value)));
+    }.ToDictionary(frame => $"card_icon_{frame.Key}", Sprite (frame) => Paint(Color.Rgb(frame.Value)));
 
     /// <summary>By <see cref="MstComplexFrameType.IconName"/>; a neutral card for any other name.</summary>
     public static Sprite Of(string iconName) => ByName.GetValueOrDefault(iconName, Common);
 
-    private static Sprite Paint(Color frame) => new PaintedSprite(Width, Height, canvas =>
+    private static PaintedSprite Paint(Color frame) => new PaintedSprite(Width, Height, canvas =>
     {
         using var paint = new SKPaint { IsAntialias = true, Color = frame.ToSkia() };
         canvas.DrawRoundRect(0, 0, Width, Height, 5, 5, paint);

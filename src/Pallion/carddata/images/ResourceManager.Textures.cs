@@ -54,7 +54,7 @@ public sealed partial class ResourceManager
         return texture ?? GetBackOfCardTexture(useUniqueBackPrint);
     }
 
-    public Texture GetBackOfCardTexture(bool useUniqueBackPrint = false) =>
+    public static Texture GetBackOfCardTexture(bool useUniqueBackPrint = false) =>
         !useUniqueBackPrint ? CardBacks.Plain : RunningTitle == GameTitle.ZERITH_DUEL ? CardBacks.Zerith : CardBacks.Skyrvel;
 
     /// <summary>The image ids of a card, ascending.</summary>

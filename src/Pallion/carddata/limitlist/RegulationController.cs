@@ -28,7 +28,7 @@ public sealed partial class RegulationController
 
     protected override void OnEnable()
     {
-        PageController.Instance.ChangeHeaderTitle(GetText(IDS_DECK.REGULATION));
+        PageController.ChangeHeaderTitle(GetText(IDS_DECK.REGULATION));
         Loaded += Display;
         LoadRegulation(Display);
     }

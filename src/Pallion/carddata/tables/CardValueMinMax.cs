@@ -10,8 +10,8 @@ public sealed class CardValueMinMax
     public int linkno_min;
     public int linkno_max;
 
-    public int attack_power_min => -2;
-    public int attack_power_max => 51;
-    public int defense_power_min => -2;
-    public int defense_power_max => 51;
+    public static int attack_power_min => -2;
+    public static int attack_power_max => 51;
+    public static int defense_power_min => -2;
+    public static int defense_power_max => 51;
 }

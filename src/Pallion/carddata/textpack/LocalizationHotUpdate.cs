@@ -99,7 +99,7 @@ public static class LocalizationHotUpdate
         {
             SafeDeleteDirectory(StagingFolder);
             await HttpDownload.ToFileAsync(BuildUrl(manifest.file), pack, cancel: cancel);
-            await Work.Run(() => Install(pack, manifest.sha256));
+            await Work.Run(() => Install(pack, manifest.sha256), cancel);
         }
         finally
         {

@@ -167,9 +167,9 @@ public sealed partial class ShowCardDetail
         _showOtherImageCard = null;
     }
 
-    private void SearchDeckByCard() => ContentsMenu.Deck.Instance?.GotoSearchByCard(_card);
+    private void SearchDeckByCard() => ContentsMenu.Deck.GotoSearchByCard(_card);
 
-    private void SearchMyDeckByCard() => ContentsMenu.Deck.Instance?.GotoMySearchByCard(_card);
+    private void SearchMyDeckByCard() => ContentsMenu.Deck.GotoMySearchByCard(_card);
 
     private void OnClickOpenUriIncluded() => Platform.Shell.OpenUrl(CardSite.CardPage(_title, _card.card_id, GetCardLang()));
 

@@ -130,7 +130,7 @@ public sealed partial class ShowCardDetail
         _otherImageButton.Owner.SetActive(isUsable && _showOtherImageCard is not null && decks.DeckOnEdit && !decks.SidePlanOnEdit);
         _otherImageButton.Interactable = _illustrations.Count > 1;
         _usedDeckButton.SetActive(isUsable && decks is { DeckOnEdit: false, ComboOnEdit: false });
-        _usedMyDeckButton.SetActive(isUsable && !decks.DeckOnEdit && decks.IsFromSearchMyDeck());
+        _usedMyDeckButton.SetActive(isUsable && !decks.DeckOnEdit && DeckSceneManager.IsFromSearchMyDeck());
     }
 
     /// <summary>Everything but the picture that follows the illustration.</summary>
@@ -146,7 +146,7 @@ public sealed partial class ShowCardDetail
     }
 
     private void ShowPicture() => _backdrop.Texture = _cardImage.Texture = IsNoInfoCard
-        ? ResourceManager.Instance.GetBackOfCardTexture()
+        ? ResourceManager.GetBackOfCardTexture()
         : ResourceManager.Instance.GetCardTexture(_title, _card.card_id, _imageId, lang: LanguageManager.GetCardLanguageCode());
 
     /// <summary>While a task is under way, the footer lets the user take the card for it.</summary>

@@ -33,7 +33,7 @@ internal sealed class PackListSetter : Component
     {
         _packId = pack.pack_id;
         _cover.Texture = PackCatalog.Covers(pack, 1).FirstOrDefault()
-            ?? ResourceManager.Instance.GetBackOfCardTexture(useUniqueBackPrint: true);
+            ?? ResourceManager.GetBackOfCardTexture(useUniqueBackPrint: true);
         (_categoryName.Text, _packName.Text, _salesAt.Text) = (CategoryText(category), pack.pack_name, ReleaseDate.Labelled(pack.sales_at));
     }
 }

@@ -25,7 +25,7 @@ public sealed class SelectCardController : Component
     public SelectCardSet GetCardSetScript() => _cardSet;
 
     /// <summary>Gives the page its header and takes the footer away for as long as it is current.</summary>
-    public static void OneTimeInit() => Register(DeckDefine.SelectCardObjName, () => PageController.Instance.ChangeHeaderTitle(
+    public static void OneTimeInit() => Register(DeckDefine.SelectCardObjName, () => PageController.ChangeHeaderTitle(
         TextData.GetText(ProfileManager.IsProfileVia ? IDS_DATA.PROFILE : (TextId)IDS_DECK.TSEARCH_PAGETITLE)));
 
     /// <summary>The same for the page of a combo's card condition, whose search button hands the conditions over.</summary>

@@ -64,7 +64,7 @@ public sealed class EffectController : SceneSingleton<EffectController>
     }
 
     /// <param name="rate">Frames per second; 0 for the normal rate, which eco mode halves.</param>
-    public void SetFrameRate(int rate)
+    public static void SetFrameRate(int rate)
     {
         Runtime.TargetFrameRate = rate > 0 ? rate : CalculatorSettings.g_EcoModeFlg ? EcoFrameRate : PlatformFrameRate;
         Runtime.VerticalSync = Runtime.TargetFrameRate == PlatformFrameRate;

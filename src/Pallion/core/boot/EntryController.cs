@@ -88,7 +88,7 @@ public sealed partial class EntryController : Component
 
         if (VaskorLogo.IsActive) Tween.TargetPlayLabel(VaskorLogo, LogoIn, includeChildren: true);
         EffectController.Instance.EnableAll(!CalculatorSettings.g_EcoModeFlg);
-        EffectController.Instance.SetFrameRate(0);
+        EffectController.SetFrameRate(0);
         var backdrop = isFirstBoot ? NavigationMenuObj.Instantiate(BootScreens.TitleBackdrop) : null;
         StatusBarController.SyncShowNaviBar();
         StatusBarController.SyncShowStatusBar();
@@ -140,7 +140,7 @@ public sealed partial class EntryController : Component
         // PENDING(combo): the same for the combo and my-combo searches.
     }
 
-    private void ApplySettings()
+    private static void ApplySettings()
     {
         if (AppSettings.g_IsVibration) VibrateScript.On();
         else VibrateScript.Off();
@@ -174,11 +174,11 @@ public sealed partial class EntryController : Component
         for (var read = 0; read < LaunchUrlReads; read++)
         {
             yield return Wait.Frame;
-            if (IntentPlugin.Instance.GetInitializeUrl() is not { Length: > 0 } url) continue;
+            if (IntentPlugin.GetInitializeUrl() is not { Length: > 0 } url) continue;
 
             // The log-on page's return address is for the account link, which waits for it.
             if (AppFlags.RunningOnly.g_IsOpenVaskorIdWebView) yield break;
-            IntentPlugin.Instance.ClearInitializeUrl();
+            IntentPlugin.ClearInitializeUrl();
             DeepLinkHandler.OnDeepLinkActivated(url);
             yield break;
         }

@@ -48,9 +48,9 @@ public abstract partial class DeckDetailBaseController : CommonBehavior
         _scroll.VerticalPosition = scrollPosition;
     }
 
-    public void OnCopyDeckName(string copied) => NotifyCopied(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_04);
+    public static void OnCopyDeckName(string copied) => NotifyCopied(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_04);
 
-    public void OnCopyCommentText(string copied) => NotifyCopied(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_07);
+    public static void OnCopyCommentText(string copied) => NotifyCopied(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_07);
 
     protected override void OnEnable() => ScreenManager.AddHandler(OnChangedScreenSize);
 
@@ -101,7 +101,7 @@ public abstract partial class DeckDetailBaseController : CommonBehavior
         _updateTime.Text = GetTextWithColon(IDS_SYS.SEARCH_BAR_03, PallionUtil.ConvertDateFromUtc(DeckDetail.updateTime));
         _thumbnail.Texture = DeckDetail.thumbnailCardId > 0
             ? PallionUtil.GetCardTexture(DeckDetail.thumbnailCardId, Math.Max(1, DeckDetail.thumbnailCardImageId))
-            : ResourceManager.Instance.GetBackOfCardTexture(useUniqueBackPrint: true);
+            : ResourceManager.GetBackOfCardTexture(useUniqueBackPrint: true);
         ShowBadge(_deckType, ModeController.IsSkyrvelMode() ? MDeckType.GetTypeName(DeckDetail.deckType) : null);
         ShowBadge(_deckStyle, DeckStyleProperty.GetName((DeckStyle)DeckDetail.deckStyle));
     }

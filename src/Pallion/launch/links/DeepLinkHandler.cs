@@ -41,7 +41,7 @@ public static class DeepLinkHandler
 
     public static void ClearDeepLinkURL()
     {
-        IntentPlugin.Instance.ClearInitializeUrl();
+        IntentPlugin.ClearInitializeUrl();
         Platform.Preferences.DeleteKey(PendingKey);
         DeepLinkParam = new();
     }

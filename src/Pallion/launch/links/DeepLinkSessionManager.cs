@@ -6,7 +6,7 @@ public static class DeepLinkSessionManager
     /// <summary>The preference under which a link waits for the launch to end.</summary>
     public const string PendingKey = "URL";
 
-    public static string URL => Platform.Preferences.GetString(PendingKey, fallback: IntentPlugin.Instance.GetInitializeUrl());
+    public static string URL => Platform.Preferences.GetString(PendingKey, fallback: IntentPlugin.GetInitializeUrl());
 
     public static DeepLinkGetResult DeepLinkParam { get; set; } = new();
 

@@ -37,7 +37,7 @@ internal sealed class CardShowcase : Component
         {
             face.Texture = _cards.ElementAtOrDefault(index) is { } card
                 ? resources.GetCardTexture(card.card_id, card.GetImageId(), useUniqueBackPrint: true, skipExistsCheck: true)
-                : resources.GetBackOfCardTexture(useUniqueBackPrint: true);
+                : ResourceManager.GetBackOfCardTexture(useUniqueBackPrint: true);
         }
     }
 

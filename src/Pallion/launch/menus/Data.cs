@@ -46,7 +46,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
 
     public void OnClickBarcode() => SetBarcodeLit(!PointDataManager.IsScreenLight);
 
-    public void OnCopyID()
+    public static void OnCopyID()
     {
         Input.Clipboard.Text = UserSettings.g_CardgameId ?? "";
         VibrateScript.vibrate(CopyVibrationMilliseconds);

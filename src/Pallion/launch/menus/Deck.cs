@@ -24,10 +24,10 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
                 TileRow("Decks",
                     Tile(IDS_DECK.MY_DECK, IDS_DECK.HOME_MY_DECK, MenuArt.Landscape(MenuArt.Violet, seed: 8, moon: 0.5f),
                             Fan(16, 5, cards.Card(124), cards.Card(124), cards.Card(124)).At(Anchor.Top, y: -114), height: 310)
-                        .Named("SearchMyDeckEntry").OnTap(menu.GotoMyDeck),
+                        .Named("SearchMyDeckEntry").OnTap(GotoMyDeck),
                     Tile(IDS_DECK.DECK_SEARCH, IDS_DECK.HOME_DECK_SEARCH, MenuArt.Landscape(MenuArt.Teal, seed: 21, moon: 0.5f),
                             Fan(56, 10, [.. Enumerable.Range(0, 5).Select(_ => cards.Card(104))]).At(Anchor.Top, y: -106), height: 310)
-                        .Named("SearchDeckEntry").OnTap(menu.GotoSearch)),
+                        .Named("SearchDeckEntry").OnTap(GotoSearch)),
                 menu.Entry("PackCategory", Banner(IDS_DECK.LIST, IDS_DECK.HOME_PACKS, MenuArt.Landscape(MenuArt.Gold, seed: 5, height: 240),
                     Fan(96, 14, Booster(MenuArt.Teal), Booster(MenuArt.Rose), Booster(MenuArt.Violet)).At(Anchor.Right, -208), height: 200),
                     menu.OnClickPackList),
@@ -45,16 +45,16 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
             .With(menu).With(cards);
     }
 
-    public void GotoMyDeck() => DeckSceneManager.Instance.GotoSearchMyDeck();
+    public static void GotoMyDeck() => DeckSceneManager.Instance.GotoSearchMyDeck();
 
-    public void GotoSearch() => DeckSceneManager.Instance.GotoSearchDeck();
+    public static void GotoSearch() => DeckSceneManager.Instance.GotoSearchDeck();
 
-    public void GotoSearchByCard(MstCardInfo card)
+    public static void GotoSearchByCard(MstCardInfo card)
     {
         if (InCardLanguage(card) is { } found) DeckSceneManager.Instance.GotoSearchDeckByCard(found);
     }
 
-    public void GotoMySearchByCard(MstCardInfo card)
+    public static void GotoMySearchByCard(MstCardInfo card)
     {
         if (InCardLanguage(card) is { } found) DeckSceneManager.Instance.GotoSearchMyDeckByCard(found);
     }

@@ -45,7 +45,7 @@ public sealed class LanguagePopupHelper : LaunchPopup
         Settings.DisplayCardLangTitle();
         Settings.DisplayCardNumberListDesc();
         Settings.DisplayLangText(isCard: true);
-        PageController.Instance.ChangeHeaderTitle(GetText(IDS_DATA.SETTING));
+        PageController.ChangeHeaderTitle(GetText(IDS_DATA.SETTING));
         if (ApiUtils.g_IsAbleToNetworkAccess) TermsApiClient.GetTerms();
     }
 

@@ -79,7 +79,7 @@ public sealed partial class Settings
 
     private SceneObject CardsPerRow(int count, ToggleGroup choices)
     {
-        var back = ResourceManager.Instance.GetBackOfCardTexture(useUniqueBackPrint: true);
+        var back = ResourceManager.GetBackOfCardTexture(useUniqueBackPrint: true);
         var cards = Enumerable.Range(0, count).Select(_ => Picture("Card", back, ImageMode.Stretch).Rounded(6).Aspect(Theme.CardAspect));
         var row = RadioRow($"Card{count}", CardSizes[count], choices).Pad(24, 20).Holding(Grid("Sample", count, cards).Gap(8).Wide(520));
         row.Get<Toggle>().Activated.Set(() => OnClickCardNumberButton(count));

@@ -129,7 +129,7 @@ public sealed partial class Settings : CommonBehavior
     {
         CalculatorSettings.g_EcoModeFlg = isOn;
         EffectController.Instance.EnableAll(!isOn);
-        EffectController.Instance.SetFrameRate(0);
+        EffectController.SetFrameRate(0);
         if (isOn) EffectController.Instance.ResetDeckMenuAnime();
         SaveData.SaveCalculatorSettings();
     }

@@ -62,7 +62,7 @@ public sealed partial class Footer : Component
         EvnetExclamation.SetActive(RunningStaticValue.RequireConfirmEventMenu || (hasAffectedDecks && !run.CheckedTodayTournament));
     }
 
-    public void OnClickFooterMenu(SceneObject? menu)
+    public static void OnClickFooterMenu(SceneObject? menu)
     {
         if (menu is null)
         {
@@ -75,7 +75,7 @@ public sealed partial class Footer : Component
         PageController.Instance.Move(menu);
     }
 
-    public void OnClickDataExpantion()
+    public static void OnClickDataExpantion()
     {
         SoundController.Play(TabSound);
         DownloadPopupHelper.ExplainOrResumePictures();

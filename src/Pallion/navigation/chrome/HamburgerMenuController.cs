@@ -20,7 +20,7 @@ public sealed class HamburgerMenuController : Component
 
     public void OnClickOutside() => DialogManager.Discard(Owner);
 
-    private static Sprite? IconOf(string iconName) => iconName switch
+    private static IconSprite? IconOf(string iconName) => iconName switch
     {
         "00_HB-icon_friend" => Icons.Users,
         "00_HB-icon_photo" => Icons.Camera,

@@ -32,9 +32,9 @@ public sealed class Header : Component
 
     public void ShowCancelButton(bool show) => CancelButtonObj.SetActive(show);
 
-    public void OnClickTitleLogo() => TitleSelectViewManager.ShowView();
+    public static void OnClickTitleLogo() => TitleSelectViewManager.ShowView();
 
-    public void OnClickBack() => PageController.Instance.Back();
+    public static void OnClickBack() => PageController.Instance.Back();
 
     public void OnClickComplete()
     {
@@ -48,7 +48,7 @@ public sealed class Header : Component
         if (_isSelectingCard) CloseSelectingCard();
     }
 
-    public void CloseSelectingCard()
+    public static void CloseSelectingCard()
     {
         DeckSceneManager.Instance.OnSelectingCard = false;
         PageController.Instance.Back();

@@ -25,7 +25,7 @@ public sealed partial class NavigationMenuController
     {
         var header = Header.Instance = new Header();
         return Row("Header",
-                Tool("IconLeft", Icons.ArrowLeft).OnTap(header.OnClickBack, "SE_CANCEL").With(new BackKeyTarget())
+                Tool("IconLeft", Icons.ArrowLeft).OnTap(Header.OnClickBack, "SE_CANCEL").With(new BackKeyTarget())
                     .With(new HeaderIconController(header)).Into(out BackButton).Into(out header.IconLeftObj),
                 Tool("ContactUsBack", Icons.ArrowLeft).Sound("SE_CANCEL").With(new BackKeyTarget()).Into(out ContactUsBackButton),
                 Pill("CancelLeft", IDS_SYS.CANCEL).OnTap(header.OnClickCancelLeft, "SE_CANCEL").With(new BackKeyTarget())
@@ -33,7 +33,7 @@ public sealed partial class NavigationMenuController
                 Pill("LeftCancel", IDS_SYS.CANCEL).Sound("SE_CANCEL").With(new BackKeyTarget()).Into(out header.LeftCancelButton),
                 Row("TitleArea", Label("Title", Style.Title).ShrinkToFit().Grow().Hidden().Into(out TitleText)).Pad(8, 0).Grow(),
                 Row("Logo", Picture("Image").Into(out header.LogoImage), Icon("Arrow", Icons.ChevronDown, Theme.Secondary, 32))
-                    .Pad(24, 4).Floating().At(Anchor.Center).OnTap(header.OnClickTitleLogo).Into(out LogoObj),
+                    .Pad(24, 4).Floating().At(Anchor.Center).OnTap(Header.OnClickTitleLogo).Into(out LogoObj),
                 Tool("Wish", Icons.Bookmark).Into(out WishButton),
                 Tool("Setting", Icons.Settings).Into(out SettingButton),
                 Tool("Info", Icons.Help).Into(out InfoButton),

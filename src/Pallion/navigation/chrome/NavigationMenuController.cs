@@ -125,12 +125,12 @@ public sealed partial class NavigationMenuController : Component
                 DeckSceneManager.Instance.SetSearchGroupDeckSelectButton();
                 break;
             case "EditCombo":
-                DeckSceneManager.Instance.SetEditComboSelectButton();
+                DeckSceneManager.SetEditComboSelectButton();
                 break;
         }
     }
 
-    public void ShowHamburgerMenu(IEnumerable<HamburgerBtnSetting> settings) =>
+    public static void ShowHamburgerMenu(IEnumerable<HamburgerBtnSetting> settings) =>
         ObjectAccessor.Instance.GetDialogs()?.Instantiate(HamburgerMenuController.Template).Get<HamburgerMenuController>()
             .ShowMenu(settings);
 

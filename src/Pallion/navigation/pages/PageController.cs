@@ -114,7 +114,7 @@ public sealed partial class PageController : SceneSingleton<PageController>
         settings.TryGet<SettingMenu>()?.OnClickCategoryButton(PerformanceCategory);
     }
 
-    public void ChangeHeaderTitle(string? text) => NavigationMenuController.Instance.ShowTitleText(text);
+    public static void ChangeHeaderTitle(string? text) => NavigationMenuController.Instance.ShowTitleText(text);
 
     public void Clear() => _history.Clear();
 

@@ -49,11 +49,11 @@ public sealed partial class SwipeBack
 
     protected override void OnDisable() => WakeUp();
 
-    private static void SetLowFrameRate(bool isOn) => EffectController.Instance.SetFrameRate(isOn ? LowFrameRate : NormalFrameRate);
+    private static void SetLowFrameRate(bool isOn) => EffectController.SetFrameRate(isOn ? LowFrameRate : NormalFrameRate);
 
     private static void SetScreenDark(bool isOn)
     {
-        EffectController.Instance.SetFrameRate(isOn ? DarkFrameRate : NormalFrameRate);
+        EffectController.SetFrameRate(isOn ? DarkFrameRate : NormalFrameRate);
         EffectController.Instance.SetScreenDark(isOn);
     }
 

@@ -112,11 +112,11 @@ public abstract class AuthWebViewManager : CommonBehavior
     {
         _intentEnd = false;
         string url;
-        while ((url = IntentPlugin.Instance.GetInitializeUrl()).Length == 0) yield return Wait.Frame;
+        while ((url = IntentPlugin.GetInitializeUrl()).Length == 0) yield return Wait.Frame;
 
         // The query holds the code, which stays out of the log.
         Log.Info($"checkIntent : {url.Split('?', '#')[0]}");
-        IntentPlugin.Instance.ClearInitializeUrl();
+        IntentPlugin.ClearInitializeUrl();
         HideWebView();
         NowLoading.On(GetText(IDS_SYS.CONNECTING));
         var code = ExtractCode(url, BuildSettings.Current.LoginReturnUrl, VaskorIdSessionManager.state);

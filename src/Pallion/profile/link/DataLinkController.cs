@@ -73,9 +73,9 @@ public sealed partial class DataLinkController : AuthWebViewManager
     public void OnClickHandOffOther() =>
         DialogManager.OpenDataLinkConfirmDialog(false, () => OnClickLogin(VaskorIdSessionManager.VaskorIdAuthParam.TakeOver), ShowInputIdView);
 
-    public void OnClickBarcode() => EffectController.Current?.SetScreenLight(!PointDataManager.IsScreenLight);
+    public static void OnClickBarcode() => EffectController.Current?.SetScreenLight(!PointDataManager.IsScreenLight);
 
-    public void OnClickConfirmAndEdit()
+    public static void OnClickConfirmAndEdit()
     {
         EffectController.Current?.SetScreenLight(false);
         Platform.Shell.OpenUrl(BuildSettings.Current.MemberDetailsUrl);

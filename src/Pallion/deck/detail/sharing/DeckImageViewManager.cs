@@ -54,7 +54,7 @@ public static class DeckImageViewManager
     private static Texture Shrink(Texture texture, float width)
     {
         var size = new SKSizeI((int)MathF.Ceiling(width), (int)MathF.Ceiling(width / Theme.CardAspect));
-        var pixels = texture.Pixels ?? ResourceManager.Instance.GetBackOfCardTexture().Pixels;
+        var pixels = texture.Pixels ?? ResourceManager.GetBackOfCardTexture().Pixels;
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
         return Texture.Paint(size.Width, size.Height, canvas => canvas.DrawImage(pixels, SKRect.Create(size), sampling));
     }

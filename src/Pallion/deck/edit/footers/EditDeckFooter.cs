@@ -21,7 +21,7 @@ public sealed class EditDeckFooter : EditFooterBase
 
     public bool IsMainMode { get; private set; } = true;
 
-    private static int ShownImageId => DeckSceneManager.Instance.GetCurrentImageId();
+    private static int ShownImageId => DeckSceneManager.GetCurrentImageId();
 
     private EditDeckCardInfo? EditCardInfo => _entries.ElementAtOrDefault(IsMainMode ? 0 : 1);
 

@@ -37,6 +37,6 @@ public sealed class GroupTileStyleController : ListItem
         if (folder is null) return;
         _name.Text = OneLine(folder.group_name);
         var picture = Thumbnail(folder.title_card_id, folder.title_image_id);
-        _thumbnail.Texture = picture == ResourceManager.Instance.GetBackOfCardTexture() ? Thumbnail(folder.title_card_id, 1) : picture;
+        _thumbnail.Texture = picture == ResourceManager.GetBackOfCardTexture() ? Thumbnail(folder.title_card_id, 1) : picture;
     }
 }

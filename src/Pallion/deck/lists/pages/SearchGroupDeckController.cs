@@ -14,7 +14,7 @@ public sealed class SearchGroupDeckController : OwnDeckPage
     private SearchGroupDeckController() => _decks = new(this);
 
     /// <summary>The hub's, because a synchronisation may move the folder to another id while its page is open.</summary>
-    public int GroupID => DeckSceneManager.Instance.LastDeckGroupId;
+    public static int GroupID => DeckSceneManager.Instance.LastDeckGroupId;
 
     protected override DisplayDeckBaseController DeckView => _decks;
 

@@ -31,14 +31,14 @@ public sealed class DisplayGroupDeckController(SearchGroupDeckController page) :
     {
         if (index == 0) return base.SetLead(item, index);
         item.SetGroupAdder();
-        return () => DeckSceneManager.Instance.GotoSelectDeck(Folder.GroupID, this);
+        return () => DeckSceneManager.Instance.GotoSelectDeck(SearchGroupDeckController.GroupID, this);
     }
 
     protected override void OnClickDeck(DeckHeaderInfo deck) => OpenMenu(deck, () => RemoveFromGroup([deck]), Folder.GetNowGroupName());
 
     private void RemoveFromGroup(List<DeckHeaderInfo> decks)
     {
-        GroupManager.RemoveDecksFromGroup(decks, Folder.GroupID);
+        GroupManager.RemoveDecksFromGroup(decks, SearchGroupDeckController.GroupID);
         Folder.OnSelectModeOff();
         Folder.Search();
         PallionUtil.DisplaySnackBar(GetText(IDS_DECK.EDIT_FOLDER_FEEDBACK_DELETE_FROM_FOLDER));

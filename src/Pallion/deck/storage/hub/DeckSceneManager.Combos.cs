@@ -10,7 +10,7 @@ public sealed partial class DeckSceneManager
     public bool OfComboDetail { get; set; }
 
     // PENDING(combo): SetSelectModeButton of the combo editor.
-    public void SetEditComboSelectButton() { }
+    public static void SetEditComboSelectButton() { }
 
     public void DestroySelectDeckForComboTray() => DestroySelectDeck();
 

@@ -70,7 +70,7 @@ public sealed partial class DeckSceneManager
         return page;
     }
 
-    private void ShowDetail(DeckDetailBaseController page)
+    private static void ShowDetail(DeckDetailBaseController page)
     {
         MoveTo(page);
         page.DisplayDetail();

@@ -61,7 +61,7 @@ public sealed partial class DeckSceneManager
 
     public bool IsSearchMyDeckActive() => IsPageInUse(DeckDefine.SearchMyDeckObjName);
 
-    public bool IsFromSearchMyDeck() => History.IsExistsObject(DeckDefine.SearchMyDeckObjName);
+    public static bool IsFromSearchMyDeck() => History.IsExistsObject(DeckDefine.SearchMyDeckObjName);
 
-    public bool IsFromSearchGroupDeck() => History.IsExistsObject(DeckDefine.SearchGroupDeckObjName);
+    public static bool IsFromSearchGroupDeck() => History.IsExistsObject(DeckDefine.SearchGroupDeckObjName);
 }

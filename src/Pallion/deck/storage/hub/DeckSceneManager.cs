@@ -14,11 +14,11 @@ public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManage
     private static PageController History => PageController.Instance;
     private static ObjectAccessor Roots => ObjectAccessor.Instance;
 
-    public void GotoDeckMenu() => History.Move(Roots.GetDeckContentsMenu());
+    public static void GotoDeckMenu() => History.Move(Roots.GetDeckContentsMenu());
 
-    public void ActivateDeckContents() => Roots.GetDeckContents()?.SetActive(true);
+    public static void ActivateDeckContents() => Roots.GetDeckContents()?.SetActive(true);
 
-    public void GotoRegulation(MstRegulation regulation)
+    public static void GotoRegulation(MstRegulation regulation)
     {
         ActivateDeckContents();
         var page = Roots.GetShowLimitRegulation();
@@ -39,7 +39,7 @@ public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManage
         ShowCardDetail.SetChangeIllustCallback(ChangeIllustCallback);
     }
 
-    public void GotoRelationalCardList(MstCardInfo? card)
+    public static void GotoRelationalCardList(MstCardInfo? card)
     {
         if (card is null || Roots.GetSearchCard()?.TryGet<SearchCard>() is not { } search) return;
         var related = CardRelation.Select(DaoBase.GetCardConnectionReadOnly(), card.card_id)
@@ -47,7 +47,7 @@ public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManage
         search.ShowRelationalCard(card.card_id, card.GetImageId(), card.card_name, related);
     }
 
-    public int GetCurrentImageId() => Roots.GetShowCardDetail()?.TryGet<ShowCardDetail>()?.GetCurrentImageId() ?? 1;
+    public static int GetCurrentImageId() => Roots.GetShowCardDetail()?.TryGet<ShowCardDetail>()?.GetCurrentImageId() ?? 1;
 
     public Action<int, List<int>>? GetChangeIllustCallback() => ChangeIllustCallback;
 
@@ -88,7 +88,7 @@ public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManage
     private bool IsPageInUse(string name) =>
         _pages.GetValueOrDefault(name).OrNull() is { } page && (page.IsActive || History.IsExistsObject(name));
 
-    private void MoveTo(Component page)
+    private static void MoveTo(Component page)
     {
         ActivateDeckContents();
         History.Move(page.Owner);

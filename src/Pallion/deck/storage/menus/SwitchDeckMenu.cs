@@ -48,7 +48,7 @@ public sealed class SwitchDeckMenu : CommonBehavior
 
     public bool HasActiveChildren() => _topics.Children.Any(topic => topic.IsActive);
 
-    public void ChangeMenu(SceneObject? button) => MenuTabs.Select(button);
+    public static void ChangeMenu(SceneObject? button) => MenuTabs.Select(button);
 
     protected override void OnStart() => _isAwaking = false;
 

@@ -47,7 +47,7 @@ public sealed class SwitchMyDeckMenu : CommonBehavior
 
     public void OnSwitchGroupSideWithSe(bool withSound) => Switch(MyDeckState.STATE_GROUP, withSound);
 
-    public void ChangeMenu(SceneObject button) => MenuTabs.Select(button);
+    public static void ChangeMenu(SceneObject button) => MenuTabs.Select(button);
 
     protected override void OnWake() => s_instance = Instance ?? this;
 

@@ -50,7 +50,7 @@ public static partial class SynchronizeController
     public static void SyncDeckForRegist(RegistParam param, bool displayLoading, Action? action = null)
     {
         var hub = DeckSceneManager.Instance;
-        if (hub.IsFromSearchGroupDeck() && MDeckGroupDB.GetGroup(hub.LastDeckGroupId) is { delete_flag: 0 } folder)
+        if (DeckSceneManager.IsFromSearchGroupDeck() && MDeckGroupDB.GetGroup(hub.LastDeckGroupId) is { delete_flag: 0 } folder)
         {
             GroupManager.AddDecksToGroup(folder.deck_group_id, param.registList.ConvertAll(deck => deck.syncKey));
         }

@@ -94,7 +94,7 @@ public partial class DeckHeader : DeckRow
     public static int GetDeckCountOnCurrentMode() =>
         Db.Scalar<int>($"SELECT count(*) FROM DeckHeader WHERE {Mine} AND delete_flag = 0", User, Format);
 
-    private static DeckHeader? First(string condition, params ReadOnlySpan<object?> values) =>
+    private static Stored? First(string condition, params ReadOnlySpan<object?> values) =>
         Db.First<Stored>($"SELECT * FROM DeckHeader WHERE {condition}", values);
 
     private static List<DeckHeader> Where(string condition, params ReadOnlySpan<object?> values) =>

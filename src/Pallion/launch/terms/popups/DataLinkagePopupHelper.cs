@@ -9,7 +9,7 @@ public sealed class DataLinkagePopupHelper : LaunchPopup
     {
         AppFlags.g_IsOpenDataLinkagePopup = true;
         SaveData.SaveAppFlags();
-        IntentPlugin.Instance.ClearInitializeUrl();
+        IntentPlugin.ClearInitializeUrl();
     }
 
     public void OpenDataLinkagePopup(Action? callback)

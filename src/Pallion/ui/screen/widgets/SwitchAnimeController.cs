@@ -3,5 +3,5 @@ namespace Pallion.Ui;
 /// <summary>The end hook of the format-switch animation.</summary>
 public sealed class SwitchAnimeController : Component
 {
-    public void OnAnimeFinish() => ModeController.DestroySwitchAnime();
+    public static void OnAnimeFinish() => ModeController.DestroySwitchAnime();
 }

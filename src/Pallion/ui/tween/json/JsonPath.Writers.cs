@@ -1,9 +1,11 @@
+using System.Buffers;
+
 namespace Pallion.Ui;
 
 public static partial class JsonPath
 {
     private const double DecimalScale = 10000;
-    private const string YamlQuoted = ",\"\n\r\t\\";
+    private static readonly SearchValues<char> YamlQuoted = SearchValues.Create(",\"\n\r\t\\");
 
     public static string JsonString(string text) =>
         $"\"{text.Replace("\\", @"\\").Replace("\n", @"\n").Replace("\r", @"\r").Replace("\t", @"\t").Replace("\"", "\\\"")}\"";

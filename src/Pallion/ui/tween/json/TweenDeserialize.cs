@@ -80,13 +80,13 @@ public static class TweenDeserialize
         Normalize = e.Flag("normalize", true),
     };
 
-    private static Tween Colors(TweenEntry e, TweenGraphics<Color> tween)
+    private static TweenGraphics<Color> Colors(TweenEntry e, TweenGraphics<Color> tween)
     {
         (tween.From, tween.To, tween.IsRecursive) = (e.Color("from"), e.Color("to"), e.Flag("recusive", true));
         return tween;
     }
 
-    private static Tween Property<T>(TweenEntry e, TweenProperty<T> tween, Func<string, T> read) where T : struct
+    private static TweenProperty<T> Property<T>(TweenEntry e, TweenProperty<T> tween, Func<string, T> read) where T : struct
     {
         (tween.From, tween.To, tween.ParamName) = (read("from"), read("to"), e.Text("paramName", tween.ParamName));
         return tween;
