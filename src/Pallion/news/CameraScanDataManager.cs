@@ -4,4 +4,8 @@ namespace Pallion.News;
 public static class CameraScanDataManager
 {
     public static List<CameraScanData>? CameraScanDataList { get; set; }
+
+    public static void AddCampaignHistory(string campaignId, string name) { }
+
+    public static void AddEventEntryHistory(string tournamentNo, string tournamentName) { }
 }

@@ -27,6 +27,7 @@ internal static partial class EntryScene
 
         // PENDING(profile): "Profile".
         contents.AddDeferred("DataLinkage", DataLinkController.Template);
+        contents.AddDeferred(MyCodeController.PageName, MyCodeController.Template);
         // PENDING(profile): "ContactUs", "FacePhotoTop", "FacePhotoCamera", "FacePhotoConfirm".
 
         // PENDING(news): "CampaignDetail".

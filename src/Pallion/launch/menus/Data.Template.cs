@@ -73,7 +73,7 @@ public sealed partial class Data
                     .Into(out _pointNoticeContent))
             .Into(out _pointArea);
 
-    // PENDING(profile): entries for OnClickScanButton and "Bc2dHistory".
+    // PENDING(news): the entry for "Bc2dHistory".
     private SceneObject PersonalTiles() => TileRow("Personal",
         Entry("Profile", Tile(IDS_DATA.PROFILE, default, MenuArt.Rose, seed: 1, Icons.User, TileHeight), OnClickProfileButton).Holding(
             NewMark("NewIcon").At(Anchor.TopRight, -20, -20).Into(out _profileNewIcon),
@@ -84,5 +84,7 @@ public sealed partial class Data
             .Into(out _cardCompleteButton));
 
     private SceneObject AccountTiles() => TileRow("Account",
-        Entry("DataLinkage", Tile(IDS_DATA.VASKORID, IDS_DATA.HOME_LINK, MenuArt.Slate, seed: 21, Icons.Link, TileHeight)));
+        Entry("DataLinkage", Tile(IDS_DATA.VASKORID, IDS_DATA.HOME_LINK, MenuArt.Slate, seed: 21, Icons.Link, TileHeight)),
+        Tile(IDS_DATA.HOME_SCAN, IDS_DATA.HOME_SCAN_DETAIL, MenuArt.Violet, seed: 23, Icons.Scan, TileHeight).Named("ScanEntry")
+            .OnTap(OnClickScanButton));
 }

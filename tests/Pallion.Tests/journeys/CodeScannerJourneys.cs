@@ -1,0 +1,34 @@
+namespace Pallion.Tests;
+
+public sealed class CodeScannerJourneys
+{
+    [Fact]
+    public void TheScannerPassesOverOtherTextsStopsForADeletedAccountAndFollowsAShareLink()
+    {
+        using var app = Device.ReturningUser();
+        app.ShowToCamera("Quelmar night at the club").Tap("Footer/Data").Tap("ScanEntry").Sees(IDS_DATA.QR_CAMERA_GUIDETEXT);
+        app.Pass(1).Snapshot("scanner");
+        Assert.False(app.Get(DialogManager.IsDialogOpen));
+
+        app.ShowToCamera(app.Get(() => Barcode2D.EncodeProfileId("1234567890"))).Sees(IDS_DATA.PROFILE_DELETED).Snapshot("scanner-deleted");
+        app.ShowToCamera("nothing of ours").Tap(IDS_SYS.OK).Pass(1);
+        Assert.False(app.Get(() => MyCodeCameraController.LoadingBarcode || DialogManager.IsDialogOpen()));
+
+        app.ShowToCamera(app.Get(() => Config.BaseDeeplinkUrl + "sample-pack")).Sees("PackDetail");
+        Assert.False(app.Get(() => Platform.Camera.IsRunning));
+        Assert.True(app.Get(() => DeepLinkSessionManager.ExecutedFromAppCamera));
+    }
+
+    [Fact]
+    public void WithoutACameraTheScannerReadsAChosenPicture()
+    {
+        using var app = Device.ReturningUser();
+        app.Tap("Footer/Data").Tap("ScanEntry").Sees(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03).Snapshot("scanner-no-camera");
+        app.Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES).DoesNotSee(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03).Sees("ScanEntry");
+
+        var picture = Path.Combine(app.DataFolder, "code.png");
+        app.SaveCodePicture(picture, app.Get(() => Barcode2D.EncodeProfileId("1234567890")))
+            .Run(() => Platform.Shell.PicturesToPick = [picture]);
+        app.Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES).Sees(IDS_DATA.PROFILE_DELETED);
+    }
+}
