@@ -28,7 +28,10 @@ internal static partial class EntryScene
         // PENDING(profile): "Profile".
         contents.AddDeferred("DataLinkage", DataLinkController.Template);
         contents.AddDeferred(MyCodeController.PageName, MyCodeController.Template);
-        // PENDING(profile): "ContactUs", "FacePhotoTop", "FacePhotoCamera", "FacePhotoConfirm".
+        contents.AddDeferred(FacePhotoDefine.FacePhotoTopObjName, FacePhotoTopController.Template);
+        contents.AddDeferred(FacePhotoDefine.FacePhotoCameraObjName, FacePhotoCameraController.Template);
+        contents.AddDeferred(FacePhotoDefine.FacePhotoConfirmObjName, FacePhotoConfirmController.Template);
+        // PENDING(profile): "ContactUs".
 
         // PENDING(news): "CampaignDetail".
         return contents;

@@ -24,7 +24,7 @@ public static class RunningStaticValue
 
     // What the launch request found, for the popups after the title screen.
     // PENDING(event): the records CompanionMentionResult, AlertForDeckSubmitInfo and getAdvanceRegistAlertResult.
-    // PENDING(profile): the record getFacePhotoLaunchInfoResult.
+    public static GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
     public static bool HasTeamMemberMention { get; set; }
     public static bool HasTicketMention { get; set; }
     public static bool AlertTournamentDeckSubmit { get; set; }

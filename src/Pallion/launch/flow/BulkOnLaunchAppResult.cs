@@ -45,6 +45,7 @@ public sealed class BulkOnLaunchAppResult
     public GetTabooListResult? getTabooListResult { get; set; }
     public SearchMyDeckResult? searchMyDeckResult { get; set; }
     public GetNoticeResult? getNoticeResult { get; set; }
+    public GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
 
     /// <summary>Hands each result to its feature, as far as the account's standing allows.</summary>
     public void HandleResults()
@@ -102,7 +103,7 @@ public sealed class BulkOnLaunchAppResult
         if (hasErrorSearchMyDeck) MyDeckLikeUtility.ClearLikeTotal();
         else MyDeckLikeUtility.SaveMyDeckLikes(searchMyDeckResult);
         if (!hasErrorSaveLogs) LogArchiveDetail.UpdateSubmitted();
-        // PENDING(profile): getFacePhotoLaunchInfoResult.
+        if (!hasErrorGetFacePhotoLaunchInfoResult) RunningStaticValue.getFacePhotoLaunchInfoResult = getFacePhotoLaunchInfoResult;
     }
 
     private void HandleGetNotice()

@@ -19,7 +19,7 @@ public sealed partial class TitleScreen
             // PENDING(event): DialogManager.OpenPresentInformationDialog when PresentDataManager.HasNewReceivablePresent.
             MentionCompanionRequests,
             // PENDING(event): the advance-registration win, the team and ticket mentions and the deck-submission reminder.
-            // PENDING(profile): the face-photo warning.
+            RemindOfFacePhoto,
             AttController.OpenAttDialog,
             next => s_instance?.StartRoutine(WaitForFocus(next)),
             VersionFirstProcessManager.ModeChangeTutorial,
@@ -32,6 +32,17 @@ public sealed partial class TitleScreen
             if (index < steps.Length) steps[index](() => RunFrom(index + 1));
             else FinishLaunchPopup();
         }
+    }
+
+    private static void RemindOfFacePhoto(Action next)
+    {
+        if (RunningStaticValue.getFacePhotoLaunchInfoResult is not { IsActive: true } info)
+        {
+            next();
+            return;
+        }
+
+        DialogManager.OpenFacePhotoWarnDialog(new FacePhotoWarnDialogSetting(info) { Callback = next });
     }
 
     private static void OfferUpdate(Action next)
