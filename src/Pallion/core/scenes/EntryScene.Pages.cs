@@ -31,7 +31,7 @@ internal static partial class EntryScene
         contents.AddDeferred(FacePhotoDefine.FacePhotoTopObjName, FacePhotoTopController.Template);
         contents.AddDeferred(FacePhotoDefine.FacePhotoCameraObjName, FacePhotoCameraController.Template);
         contents.AddDeferred(FacePhotoDefine.FacePhotoConfirmObjName, FacePhotoConfirmController.Template);
-        // PENDING(profile): "ContactUs".
+        contents.AddDeferred(ContactUsController.PageName, ContactUsController.Template);
 
         // PENDING(news): "CampaignDetail".
         return contents;

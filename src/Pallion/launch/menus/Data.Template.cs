@@ -41,7 +41,9 @@ public sealed partial class Data
                         .Named("ReDownloadEntry").OnTap(menu.OnClickReDownload).Holding(Cover("GrayOut").Into(out menu._grayOut))),
                 TileRow("About",
                     menu.Entry("Faq", Tile(IDS_DATA.FAQ, IDS_DATA.HOME_FAQ, MenuArt.Gold, seed: 7, Icons.Help, TileHeight)),
-                    menu.Entry("Legal", Tile(IDS_DATA.LEGAL_MENU, IDS_DATA.HOME_LEGAL, MenuArt.Slate, seed: 15, Icons.Shield, TileHeight))))
+                    menu.Entry("Legal", Tile(IDS_DATA.LEGAL_MENU, IDS_DATA.HOME_LEGAL, MenuArt.Slate, seed: 15, Icons.Shield, TileHeight)),
+                    menu.Entry(ContactUsController.PageName,
+                        Tile(IDS_DATA.HOME_CONTACT, IDS_DATA.HOME_CONTACT_DETAIL, MenuArt.Teal, seed: 17, Icons.Mail, TileHeight))))
             .With(menu).With(new EntryFailureWatch());
     }
 
