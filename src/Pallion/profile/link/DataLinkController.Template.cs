@@ -1,3 +1,5 @@
+using Pallion.ContentsMenu;
+
 namespace Pallion.Profiles;
 
 public sealed partial class DataLinkController
@@ -34,7 +36,7 @@ public sealed partial class DataLinkController
                             page.InputIdView())
                         .Gap(24).Pad(Theme.Margin)),
                     WebViewPanel(page))
-                .Grow().With(page));
+                .Grow().With(page).With(new EntryFailureWatch()));
     }
 
     private SceneObject Banner() =>
