@@ -11,6 +11,9 @@ public sealed partial class Scenario
     /// </summary>
     public ConcurrentDictionary<string, string[]> GrantedAchievements { get; set; } = new();
 
+    /// <summary>Card game ids that count as linked to a member account without a log-on, for players set up by hand.</summary>
+    public ConcurrentDictionary<string, bool> LinkedAccounts { get; set; } = new();
+
     /// <summary>Card game ids of players who start to follow the key's player, applied at the next profile command.</summary>
     public ConcurrentDictionary<string, string[]> Followers { get; set; } = new();
 }
@@ -178,7 +181,8 @@ internal sealed class ProfileStore(
             foreach (var sample in ProfileSample.All)
             {
                 accounts.Create("JP", "", sample.Id);
-                var borrowed = dice.Shuffle(designed).Take(sample.Is == ProfileSample.Kind.FollowersOnly ? 30 : 4).ToList();
+                var perFormat = sample.Is == ProfileSample.Kind.FollowersOnly ? 26 : 2;
+                var borrowed = designed.GroupBy(deck => deck.titleId).SelectMany(format => dice.Shuffle(format).Take(perFormat)).ToList();
                 foreach (var deck in borrowed) decks.Add(sample.Id, deck with { syncKey = "", cardgameId = sample.Id });
                 creators.Save(new Creator(sample.Id, sample.Name, borrowed.FirstOrDefault()?.mainCardId ?? 0));
                 Save(sample.Id, new Settings(sample.FollowStatus, sample.PublicStatus, false, false));

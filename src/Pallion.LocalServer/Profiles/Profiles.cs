@@ -2,7 +2,7 @@ namespace Pallion.LocalServer;
 
 /// <summary>The profile pages: what a player shows, who follows whom, and the settings that decide what others see.</summary>
 internal sealed class Profiles(
-    Database database, ProfileStore store, Creators creators, AccountStore accounts, DeckStore decks, DeckLikes likes,
+    Database database, Scenario scenario, ProfileStore store, Creators creators, AccountStore accounts, DeckStore decks, DeckLikes likes,
     ContentLibrary content) : IFeature
 {
     private const int Deleted = 2;
@@ -28,7 +28,7 @@ internal sealed class Profiles(
 
     /// <summary>Whether a member account is linked; the sample players, all but one, have theirs elsewhere.</summary>
     public bool IsLinked(string id) => ProfileSample.Find(id) is { } sample ? sample.Is != ProfileSample.Kind.Unlinked
-        : SamplePlayer.All.Any(player => player.Id == id) || database.Number("SELECT count(*) FROM member_link WHERE account_id = ?1", id) > 0;
+        : SamplePlayer.All.Any(player => player.Id == id) || scenario.LinkedAccounts.ContainsKey(id) || database.Number("SELECT count(*) FROM member_link WHERE account_id = ?1", id) > 0;
 
     public static bool IsDeleted(string id) => ProfileSample.Find(id)?.Is == ProfileSample.Kind.Deleted;
 
@@ -169,7 +169,9 @@ internal sealed class Profiles(
 
         var settings = store.SettingsOf(call.Account.Id) with
         {
-            FollowStatus = follow, PublicStatus = visibility, Companion = call.Bool("companionRegistration", false),
+            FollowStatus = follow,
+            PublicStatus = visibility,
+            Companion = call.Bool("companionRegistration", false),
         };
         store.Save(call.Account.Id, settings);
         return new { followStatus = follow, publicStatus = visibility };
@@ -185,14 +187,15 @@ internal sealed class Profiles(
         return new { comment };
     }
 
-    /// <summary>A card that a standard list of its format forbids may not be a picture of its player.</summary>
+    /// <summary>A card that the player's own standard list forbids may not be their picture.</summary>
     private object Icon(Call call)
     {
         store.Prepare(call.Account);
         var titleId = ProfileStore.TitleId(call);
         var card = content.Catalogue.Find(call.Int("cardId"));
         if (card is null || $"{(int)card.Format}" != titleId) throw CommandException.BadRequest("There is no such card.");
-        var banned = content.Catalogue.Regulations.Any(regulation => regulation.Format == card.Format
+        var nation = Content.RegulationCountry.Governing(card.Format, call.Account.NationCode);
+        var banned = content.Catalogue.Regulations.Any(regulation => regulation.Format == card.Format && regulation.Nation == nation
             && regulation.Kind == Content.RegulationKind.Standard && regulation.Limits.Any(limit => limit.Card.Id == card.Id && limit.Class == 1));
         if (banned) return new { resultCode = IconBanned, cardId = store.IconOf(call.Account.Id, titleId), cardImageId = 1 };
 

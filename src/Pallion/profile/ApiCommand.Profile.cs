@@ -1,6 +1,6 @@
 namespace Pallion.Net;
 
-// PENDING(profile): the commands whose parameters are records of this feature.
+// The commands of profiles, achievements and names. A record parameter is sent field by field.
 public sealed partial class ApiCommand
 {
     public static ApiCommand GetVaskorIdRegistrationStatus(Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>
@@ -50,6 +50,15 @@ public sealed partial class ApiCommand
     public static ApiCommand GetCardgameIdStatus(
         string targetId, Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>
         Begin("data.trovn.profile.getAccountStatus", "profile/accountStatus", callback, owner, flags).User().With("targetId", targetId);
+
+    public static ApiCommand GetCardgameIdStatus(GetCardgameIdStatusParam param, Callback? callback) =>
+        Begin("data.trovn.profile.getAccountStatus", "profile/accountStatus", callback, null, Flag.UseFixedUrl).User().Record(param);
+
+    public static ApiCommand UpdateProfileDecks(UpdateProfileDecksParam param, Callback? callback) =>
+        Begin("data.mardel.profile.updateProfileDecks", "/profile/decks", callback, null, Flag.UseFixedUrl).User().Record(param);
+
+    public static ApiCommand SearchSomeoneDeck(SearchSomeoneDeckParam param, Callback? callback) =>
+        Begin("data.mardel.SearchSomeoneDeck", "/deck/search/someone", callback, null, Flag.UseFixedUrl).User().Record(param);
 
     public static ApiCommand GetAchievement(Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>
         Begin("data.trovn.getAchievement", "achievement/get", callback, owner, flags).User().With("titleId", TitleId);

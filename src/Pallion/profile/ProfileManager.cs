@@ -1,7 +1,7 @@
 namespace Pallion.Profiles;
 
-// PENDING(profile): the profile flows.
+/// <summary>Whether the card picker was opened for the profile's icon, which gives it its title and leaves its closing to the profile.</summary>
 public static class ProfileManager
 {
-    public static bool IsProfileVia { get; set; }
+    public static bool IsProfileVia { get; set; } = true;
 }

@@ -31,4 +31,23 @@ public sealed class CodeScannerJourneys
             .Run(() => Platform.Shell.PicturesToPick = [picture]);
         app.Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES).Sees(IDS_DATA.PROFILE_DELETED);
     }
+
+    [Fact]
+    public void APlayerWhoTakesFollowersByCodeOnlyCanBeFollowedOnceTheirCodeIsScanned()
+    {
+        const string Fern = "0000000031";
+        using var app = Device.ReturningUser();
+        app.Tap("Footer/Data").Tap("Profile").Sees(IDS_DATA.PROFILE_NO_LOGIN_GUIDE).Snapshot("link-guide").Tap("LinkButton");
+        app.Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Tap("LogInButton").TapLink("Casey Thorn").Tap(IDS_SYS.OK).Tap(Target.Within("ProfileInformationDialog", "CloseButton"))
+            .Sees(IDS_DATA.VASKORID_LINKED);
+
+        app.Tap("Footer/Data").Tap("Profile").Sees("Identity").Tap("Header/Hamburger").Tap(IDS_DATA.PROFILE_MYCORD_SEARCH_USERS);
+        app.Sees(IDS_DATA.PROFILE_MYCODE_TITLE).Snapshot("my-code");
+        Assert.Equal((320, 320), app.Inspect("BarcodeImage", code => (code.Get<Image>().Texture!.Width, code.Get<Image>().Texture!.Height)));
+
+        app.ShowToCamera(app.Get(() => Barcode2D.EncodeProfileId(Fern))).Tap("ScanButton").Sees(IDS_DATA.PROFILE_MYCODE_SCAN_DESC_02);
+        app.Sees("Quiet Fern").Until(() => !Platform.Camera.IsRunning).Snapshot("scanned-profile");
+        Assert.True(app.Inspect("Header/Follow", button => button.Get<Button>().Interactable));
+        Assert.True(app.Get(() => ProfileController.IsMyCodeVia));
+    }
 }

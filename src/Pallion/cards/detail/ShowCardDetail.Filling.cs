@@ -153,11 +153,11 @@ public sealed partial class ShowCardDetail
     private void ShowFooterBar()
     {
         var decks = DeckSceneManager.Instance;
-        if (decks.OnSettingSearchCondition) SelectCardFooter.Instance.Init(_card.card_id);
+        if (ProfileSceneManager.Instance.OnSelectProfIcon) SelectProfIconFooter.Instance.Init(_card.card_id);
+        else if (decks.OnSettingSearchCondition) SelectCardFooter.Instance.Init(_card.card_id);
         else if (decks.SidePlanOnEdit) EditSidePlanFooter.Instance.Init(_card.card_id, _imageIdOriginal);
         else if (decks.DeckOnEdit) EditDeckFooter.Instance.Init(_card.card_id);
 
-        // PENDING(profile): SelectProfIconFooter.Init(card id) while a profile icon is being chosen.
         var hidesFooter = decks.ComboOnEdit;
         if (hidesFooter) NavigationMenuController.Instance.ShowFooter(false);
         Owner.Pad(new Insets(0, Theme.HeaderHeight, 0, hidesFooter ? 0 : Theme.FooterHeight));

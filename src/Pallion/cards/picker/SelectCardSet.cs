@@ -76,8 +76,10 @@ public sealed class SelectCardSet : DeckSetBase
     /// <summary>A live entry for the count bar to edit. One left at no copies goes with the next redraw.</summary>
     public SelectCardFooterInfo GetSelectCardInfo(int cardId) => SelectCardFooter.EntryIn(SelectedList, cardId);
 
-    // PENDING(profile): InitSelectProfIconFooter, the same for the profile's own bar.
     public void InitSelectCardFooter() => SelectCardFooter.Instance.SetInitFooterAction(GetSelectCardInfo);
+
+    /// <summary>The same for the bar of the profile's icon, while the picker chooses it.</summary>
+    public void InitSelectProfIconFooter() => SelectProfIconFooter.Instance.SetInitFooterAction(GetSelectCardInfo);
 
     internal SceneObject Build() =>
         Node("DeckSet",
@@ -92,7 +94,8 @@ public sealed class SelectCardSet : DeckSetBase
     {
         Header.Instance.SetCompleteButtonAction(() => _selectAction?.Invoke(SelectedList));
         Header.Instance.SetCancelLeftButtonAction(() => _cancelAction?.Invoke());
-        InitSelectCardFooter();
+        if (ProfileSceneManager.Instance.OnSelectProfIcon) InitSelectProfIconFooter();
+        else InitSelectCardFooter();
         RefreshCardSets();
     }
 

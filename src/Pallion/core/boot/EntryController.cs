@@ -125,7 +125,7 @@ public sealed partial class EntryController : Component
         // PENDING(event): EventSceneManager.Initialize();
         // PENDING(news): TopicSceneManager.Initialize();
         // PENDING(event): TournamentDeckSceneManager.Initialize();
-        // PENDING(profile): ProfileSceneManager.Initialize();
+        ProfileSceneManager.Initialize();
         RunningTempValue.Initialize();
     }
 

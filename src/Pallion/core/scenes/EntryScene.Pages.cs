@@ -25,7 +25,7 @@ internal static partial class EntryScene
         contents.AddDeferred("FaqAnswer", FaqAnswer.Template);
         contents.AddDeferred("PointProductHelp", PointProductHelp.Template);
 
-        // PENDING(profile): "Profile".
+        contents.AddDeferred(ProfileController.PageName, ProfileController.Template);
         contents.AddDeferred("DataLinkage", DataLinkController.Template);
         contents.AddDeferred(MyCodeController.PageName, MyCodeController.Template);
         contents.AddDeferred(FacePhotoDefine.FacePhotoTopObjName, FacePhotoTopController.Template);

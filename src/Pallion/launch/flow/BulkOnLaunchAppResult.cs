@@ -47,6 +47,9 @@ public sealed class BulkOnLaunchAppResult
     public GetNoticeResult? getNoticeResult { get; set; }
     public GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
 
+    // The profile's.
+    public GetAchievementResult? getAchievementResult { get; set; }
+
     /// <summary>Hands each result to its feature, as far as the account's standing allows.</summary>
     public void HandleResults()
     {
@@ -67,7 +70,7 @@ public sealed class BulkOnLaunchAppResult
         HandleOwnData();
         HandleGetNotice();
         // PENDING(collection): productResult for "JP", else vaskorIdRegistrationStatusResult.
-        // PENDING(profile): getAchievementResult.
+        if (!hasErrorGetAchievement) SelectAchievementController.judgeExistsNewAchievement(getAchievementResult);
         Footer.DisplayDataNewIcon();
         // PENDING(store): getMapUrlResult.
         // PENDING(news): getPromotionResult.

@@ -27,10 +27,18 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         if (AppSettings.g_IsUnpacked) OnClickContentsMenu(page);
     }
 
+    /// <summary>A user who is not logged on is first told what the profile needs.</summary>
     public void OnClickProfileButton(SceneObject? page)
     {
-        // PENDING(profile): without IsLogOn open the nickname confirmation instead; else ProfileController.SetProfileCardGameId first.
-        if (AppSettings.g_IsUnpacked) OnClickContentsMenu(page);
+        if (!AppSettings.g_IsUnpacked) return;
+        if (!IsLogOn)
+        {
+            DialogManager.OpenChangeNicknameConfirmDialog(ChangeNicknameConfirmDialogController.Mode.Before, UserSettings.g_Nickname ?? "", false);
+            return;
+        }
+
+        ProfileController.SetProfileCardGameId(UserSettings.g_CardgameId);
+        OnClickContentsMenu(page);
     }
 
     // PENDING(collection): offer to reset an album that holds rows of another card language.

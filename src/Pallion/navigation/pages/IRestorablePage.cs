@@ -4,7 +4,6 @@ namespace Pallion.Navigation;
 /// The controller of a page that can stand at several depths of the history at once, as the card detail page does.
 /// Its state is kept in the history entry when the page is left and handed back when the user returns to that entry.
 /// </summary>
-// PENDING(profile): ProfileController implements this; its state is the card game id shown.
 public interface IRestorablePage
 {
     /// <summary>Long lists, such as a card's neighbours, belong in the state by reference.</summary>

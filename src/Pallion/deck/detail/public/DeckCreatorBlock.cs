@@ -11,6 +11,7 @@ public sealed class DeckCreatorBlock : CommonBehavior
     [Wired] private SceneObject _officialIcon = null!;
     [Wired] private SceneObject _officialBadge = null!;
     [Wired] private Label _name = null!;
+    [Wired] private Button _button = null!;
 
     public static SceneObject Template()
     {
@@ -20,7 +21,7 @@ public sealed class DeckCreatorBlock : CommonBehavior
                 Node("OfficialIcon", Picture("Logo").Inset(12)).Sized(IconSize).Into(out block._officialIcon),
                 Label("Name", Style.Strong).Lines(1).Verbatim().Into(out block._name),
                 Badge("Official", IDS_DECK.CHECK_OFFICIAL, Theme.Warning, solid: true).Into(out block._officialBadge))
-            .Pad(12, 12).Fill(Theme.Ground, Theme.Radius).With(block);
+            .Pad(12, 12).Fill(Theme.Ground, Theme.Radius).Tappable("SE_FIX").Into(out block._button).With(block);
     }
 
     public void SetCreatorInfo(GetDeckDetailResult deck)
@@ -37,7 +38,7 @@ public sealed class DeckCreatorBlock : CommonBehavior
         if (isOfficial) ShowOfficial(kind);
         else ShowPlayer(deck);
 
-        // PENDING(profile): a tap opens ProfileSceneManager.GotoUserProfile(deck.cardgameId).
+        _button.Clicked.Set(() => ProfileSceneManager.Instance.GotoUserProfile(deck.cardgameId));
     }
 
     private void ShowOfficial(OfficialKind kind)

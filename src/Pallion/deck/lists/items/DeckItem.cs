@@ -84,12 +84,14 @@ public class DeckTileStyleController : DeckItem
 
     [Wired] private Image _thumbnail = null!;
 
-    public static SceneObject Template()
+    public static SceneObject Template() => Build(new DeckTileStyleController());
+
+    /// <summary>The tile's look, for a tile of a kind that adds marks of its own.</summary>
+    protected static SceneObject Build(DeckTileStyleController tile)
     {
         static SceneObject OnPile(SceneObject card, float shift) =>
             card.Sized(CardWidth, CardWidth / Theme.CardAspect).At(Anchor.Center, shift, shift / 2);
 
-        var tile = new DeckTileStyleController();
         return tile.Frame("DeckTile", isRow: false,
             Column("Deck",
                 Node("Pile",

@@ -1,0 +1,55 @@
+using static Pallion.Profiles.ProfileDefine;
+
+namespace Pallion.Profiles;
+
+/// <summary>
+/// A player's picture: the face of their icon card in a round frame, ringed by the kind of card, or the mark of an official
+/// account.
+/// </summary>
+public sealed class ProfileIcon : Component
+{
+    [Wired] private Image _card = null!;
+    [Wired] private SceneObject _official = null!;
+    [Wired] private Image _officialLogo = null!;
+
+    private float _size;
+
+    public static SceneObject Template(string name, float size)
+    {
+        var icon = new ProfileIcon { _size = size };
+        return Node(name,
+                Picture("CardImage", mode: ImageMode.Stretch).Into(out icon._card),
+                Node("OfficialIcon", Picture("Logo").Into(out icon._officialLogo).Inset(size / 5)).Into(out icon._official).Hidden())
+            .Sized(size).With(icon);
+    }
+
+    /// <summary>The card's default illustration, looked up in the running format.</summary>
+    public void Show(int cardId, OfficialKind kind = OfficialKind.NOT, bool isOfficial = false)
+    {
+        _card.Owner.SetActive(!isOfficial);
+        _official.SetActive(isOfficial);
+        if (isOfficial)
+        {
+            var (logo, color) = kind switch
+            {
+                OfficialKind.KESSA_JAPAN => (Icons.Sparkle, Theme.SkyrvelAccent),
+                OfficialKind.MIRVA => (Icons.Crown, Theme.Good),
+                OfficialKind.ZERITH_JAPAN => (Icons.Bolt, Theme.ZerithAccent),
+                _ => (Icons.Star, Theme.Secondary),
+            };
+            _official.Fill(color, _size / 2);
+            (_officialLogo.Sprite, _officialLogo.Color) = (logo.Filled(), Theme.OnAccent);
+            return;
+        }
+
+        var resources = ResourceManager.Instance;
+        _card.Texture = cardId > 0 ? resources.GetCardTexture(cardId, "-1", useUniqueBackPrint: true) : ResourceManager.GetBackOfCardTexture();
+        _card.UvRect = Theme.CardPortrait;
+        var ring = ModeController.IsZerithDuelMode() ? Theme.ZerithAccent : IsPendulum(cardId) ? Theme.Good : Theme.SkyrvelAccent;
+        _card.Owner.Border(ring, 4).Rounded(_size / 2);
+    }
+
+    /// <summary>A card of the running format with a left scale above 0.</summary>
+    public static bool IsPendulum(int cardId) =>
+        PallionUtil.SearchCard(cardId) is { } card && int.TryParse(card.pen_scale_l, out var scale) && scale > 0;
+}
