@@ -69,4 +69,21 @@ public sealed class AccountLinkJourneys
         app.Sees(IDS_SYS.ERROR_MESSAGE_04).Snapshot("link-no-code");
         Assert.False(app.Get(() => NowLoading.IsOpen() || AppFlags.RunningOnly.g_IsOpenVaskorIdWebView));
     }
+
+    [Fact]
+    public void TheAccountPagesSpeakJapanese()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() =>
+        {
+            AppSettings.g_Language = DeviceLanguage.Japanese;
+            SaveData.SaveAppSettings();
+        });
+        app.RestartAtTheTabs().Tap("Footer/Data").Tap("DataLinkageEntry").Sees(IDS_DATA.VASKORID_NOT_LINKED).Snapshot("link-unlinked-ja");
+        app.Tap(IDS_DATA.VASKORID_HANDOFF_OTHER_TITLE).Tap("CgIdInputButton").Sees(IDS_DATA.VASKORID_IDCARD_INPUT_DESC).Snapshot("link-card-ja");
+        app.Tap("Header/CancelLeft").Sees(IDS_DATA.VASKORID_NOT_LINKED).Press(Key.Back);
+        app.Tap("ContactUsEntry").Sees(IDS_DATA.INQUIRY_KIND_DELETION).Snapshot("contact-top-ja").Tap(IDS_DATA.INQUIRY_KIND_DELETION);
+        app.Sees("DeletingUserObj").Snapshot("contact-deletion-ja").Press(Key.Back);
+        app.ShowFaceToCamera().Press(Key.Back).Tap("ScanEntry").Sees(IDS_DATA.QR_CAMERA_GUIDETEXT).Snapshot("scanner-ja");
+    }
 }

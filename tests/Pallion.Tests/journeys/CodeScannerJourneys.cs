@@ -38,8 +38,7 @@ public sealed class CodeScannerJourneys
         const string Fern = "0000000031";
         using var app = Device.ReturningUser();
         app.Tap("Footer/Data").Tap("Profile").Sees(IDS_DATA.PROFILE_NO_LOGIN_GUIDE).Snapshot("link-guide").Tap("LinkButton");
-        app.Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Tap("LogInButton").TapLink("Casey Thorn").Tap(IDS_SYS.OK).Tap(Target.Within("ProfileInformationDialog", "CloseButton"))
-            .Sees(IDS_DATA.VASKORID_LINKED);
+        app.Sees(IDS_DATA.VASKORID_NOT_LINKED).LinkWith("Casey Thorn");
 
         app.Tap("Footer/Data").Tap("Profile").Sees("Identity").Tap("Header/Hamburger").Tap(IDS_DATA.PROFILE_MYCORD_SEARCH_USERS);
         app.Sees(IDS_DATA.PROFILE_MYCODE_TITLE).Snapshot("my-code");

@@ -10,7 +10,8 @@ public sealed class FacePhotoJourneys
         using var app = Device.ReturningUser();
         var scenario = app.Server.Scenario;
         scenario.FacePhotoOfMinor = true;
-        app.ShowFaceToCamera().Tap("Footer/Data").Run(() => FacePhotoTopController.GotoFacePhotoTop(false));
+        app.ShowFaceToCamera().LinkWith("Casey Thorn").Tap("Footer/Data").Tap("Profile").Sees("Identity").Tap("Header/Hamburger");
+        app.Tap(IDS_DATA.FACE_PHOTO_TITLE);
         app.Sees(IDS_DATA.FACE_PHOTO_STATUS_UNREGISTERED).Sees(IDS_DATA.FACE_PHOTO_CHILD_NOTICE).Snapshot("face-top-minor");
         Assert.False(app.Get(() => Eyes.IsWithinReach(Hands.Spot("ShootingButton"), evenIfDisabled: false)));
 

@@ -19,4 +19,9 @@ public sealed partial class Device
 
         throw new InvalidOperationException($"\"{words}\" holds no link.");
     }));
+
+    /// <summary>Links this device's card game id with a member account, from the Data tab.</summary>
+    public Device LinkWith(string member) => Tap("Footer/Data").Tap("DataLinkageEntry").Tap(IDS_DATA.VASKORID_HANDOFF_TITLE)
+        .Tap("LogInButton").TapLink(member).Tap(IDS_SYS.OK).Tap(Target.Within("ProfileInformationDialog", "CloseButton"))
+        .Sees(IDS_DATA.VASKORID_LINKED);
 }
