@@ -9,7 +9,7 @@ namespace Pallion.LocalServer;
 /// </summary>
 internal sealed class LaunchRequest(Database database, Scenario scenario, Gate gate, CommandDispatcher dispatcher) : IFeature
 {
-    // PENDING(event): serve the parts about presents, waiting lists, regulation notices, companions and the two alerts.
+    // PENDING(event): serve the parts about presents, regulation notices and the deck submission alert.
     // PENDING(collection): serve the orbet count and the point products.
     // PENDING(profile): serve the achievements, the face photo and the registration status.
     // PENDING(store): serve the map's address.

@@ -15,6 +15,7 @@ internal sealed class TermsCatalogue(Scenario scenario)
     private static readonly TermsDocument LocationPolicy = new(13, "GPS_PRIVACY_POLICY", "location");
     private static readonly TermsDocument LocationNotice = new(14, "GPS_PRIVACY_NOTICE", "location");
     private static readonly TermsDocument LocationKorea = new(15, "GPS_PRIVACY_NOTICE_KR", "location");
+    public static readonly TermsDocument TicketPrivacyNotice = new(8, "GLOBAL_TICKET_PRIVACY_NOTICE", "global-privacy-notice");
     private static readonly TermsDocument PointTerms = new(2, "PALLION_POINT_TERMS", "point-terms");
 
     private TermsDocument AppTerms => new(1, "PALLION_TERMS", "terms", scenario.NewTerms);
@@ -72,7 +73,7 @@ internal sealed class TermsCatalogue(Scenario scenario)
     {
         TermsDocument[] candidates = id >= FirstEventId ? EventDocuments(EventNationOf(id)) :
         [
-            AppTerms, PointTerms, PolicyJapan, Policy, Notice, NoticeKorea, GlobalNotice,
+            AppTerms, PointTerms, TicketPrivacyNotice, PolicyJapan, Policy, Notice, NoticeKorea, GlobalNotice,
             LocationJapan, LocationCalifornia, LocationPolicy, LocationNotice, LocationKorea,
         ];
         return Array.Find(candidates, document => document.Id == id);

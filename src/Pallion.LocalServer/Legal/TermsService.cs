@@ -55,6 +55,14 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
         routes.Command("terms/delete/event-agreed", ForgetEventAnswers);
     }
 
+    /// <summary>The event documents of a country, for a tournament that asks for them; all, or only those still unanswered.</summary>
+    public List<JsonNode> EventDocuments(Call call, string nation, bool unansweredOnly) => [.. _catalogue.EventDocuments(nation)
+        .Where(document => !unansweredOnly || AnswerTo(call, document) is not (Agreed or Confirmed))
+        .Select(document => Describe(call, document, forLaunch: false))];
+
+    /// <summary>The notice that a player accepts with a ticket that a companion applied for.</summary>
+    public JsonNode TicketNotice(Call call) => Describe(call, TermsCatalogue.TicketPrivacyNotice, forLaunch: false);
+
     private object ForLaunch(Call call)
     {
         // An account made before the app asked for the state learns it here.

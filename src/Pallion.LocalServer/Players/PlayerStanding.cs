@@ -34,7 +34,7 @@ internal sealed class PlayerStanding(Scenario scenario, MemberLinks links) : IFe
         });
         routes.Command("tournament/delete/entry/faild", DeleteFailedEntry);
 
-        // PENDING(event): a player's absences, numbered tickets, presents and companions; ranks that come from results.
+        // PENDING(event): a player's absences; ranks that come from results.
         // PENDING(store): a player's home store and its rank.
         // PENDING(collection): points that are earned and spent, orbets, and the reset of the card album.
     }

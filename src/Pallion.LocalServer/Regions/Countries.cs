@@ -11,6 +11,10 @@ internal sealed class Countries(AccountStore accounts) : IFeature
     private static readonly Lazy<List<Dictionary<string, string>>> Nations = new(() => ReadTable("countries.tsv"));
     private static readonly Lazy<List<Dictionary<string, string>>> States = new(() => ReadTable("us-states.tsv"));
 
+    public static IEnumerable<(string Code, string Name)> UsStates => States.Value.Select(state => (state["code"], state["name"]));
+
+    public static string UsStateName(string code) => States.Value.Find(state => state["code"] == code)?["name"] ?? code;
+
     public static bool Exists(string nationCode) => Find(nationCode) is not null;
 
     public static bool IsGdpr(string nationCode) => Find(nationCode)?["gdpr"] == "yes";

@@ -1,0 +1,239 @@
+using System.Globalization;
+using Pallion.LocalServer.Content;
+using Pallion.LocalServer.World;
+
+namespace Pallion.LocalServer.Events;
+
+/// <summary>A player's tournaments with their rounds, the results that they report, and the present drawn after a tournament.</summary>
+internal sealed class Battles(Organiser organiser, Entries entries, Attendance attendance, Tables tables) : IFeature
+{
+    public void Map(Routes routes)
+    {
+        routes.Command("tournament/battleRecord", Records);
+        routes.Command("tournament/battleRecord/detail", Detail);
+        routes.Command("tournament/round/input_result", InputResult);
+        routes.Command("tournament/present/lottery", DrawPresent);
+        routes.Command("tournament/present/receive", ReceivePresent);
+    }
+
+    public static object TeamCompetition(Pairing pairing, string key, bool posted)
+    {
+        var mine = pairing.First.Key == key;
+        var (own, other) = mine ? (pairing.First, pairing.Second) : (pairing.Second!, pairing.First);
+        int Wins(bool first) => pairing.Duels.Count(duel => duel.Result == (first == mine ? "WIN" : "LOSE"));
+        return new
+        {
+            teamName = own.Name,
+            winCount = posted ? Wins(first: true) : 0,
+            opponentTeamName = other?.Name ?? "",
+            opponentWinCount = posted ? Wins(first: false) : 0,
+            competitionDetailList = pairing.Duels.Select(duel =>
+            {
+                var (member, opponent) = mine ? (duel.First, duel.Second) : (duel.Second, duel.First);
+                return new
+                {
+                    memberId = member?.Id ?? "",
+                    memberName = member?.Name ?? "",
+                    guestMember = false,
+                    oponentId = opponent?.Id ?? "",
+                    oponentName = opponent?.Name ?? "",
+                    guestOponent = false,
+                    matchResult = posted ? (mine ? duel.Result : Pairing.Flip(duel.Result)) : "",
+                    orderNo = duel.Order,
+                    positionNo = (pairing.Table * 10) + duel.Order,
+                    displayTableName = "",
+                    extraDuel = false,
+                };
+            }).ToList(),
+            matchResult = posted ? pairing.ResultOf(key) : "",
+            teamRoundNo = pairing.Round,
+            extraDuel = false,
+        };
+    }
+
+    private object Records(Call call)
+    {
+        entries.Welcome(call.Account);
+        var from = ReadTime(call.Text("startTime", "")) ?? DateTime.MinValue;
+        var until = ReadTime(call.Text("endTime", "")) ?? DateTime.MaxValue;
+        var records = entries.OfPlayer(call.Account.Id)
+            .Select(entry => (Entry: entry, Tournament: organiser.World.Find(entry.TournamentNo)))
+            .Where(pair => pair.Tournament is { } tournament && (tournament.LastDay ?? tournament.Start) >= from && tournament.Start <= until)
+            .OrderBy(pair => pair.Tournament!.Start)
+            .Select(pair => Record(call, pair.Tournament!, pair.Entry))
+            .ToList();
+        return new { battleRecordList = records };
+    }
+
+    private Dictionary<string, object?> Record(Call call, Tournament tournament, Entry stored)
+    {
+        var language = call.Language;
+        var life = organiser.LifeOf(tournament);
+        var entry = Attendance.Current(stored, life);
+        var bracket = tables.Of(tournament);
+        var key = TournamentDetails.SideKey(entry);
+        var reports = entries.ResultsOf(call.Account.Id, tournament.No);
+        var standing = life.Finished ? bracket.StandingOf(key) : null;
+        var rounds = bracket.Of(key).Select(pairing => Round(call, life, pairing, key, reports)).ToList();
+        var record = new Dictionary<string, object?>
+        {
+            ["tournamentNo"] = tournament.No,
+            ["tournamentName"] = tournament.Name.In(language),
+            ["tournamentStatus"] = life.Status,
+            ["eventName"] = tournament.Event.Name.In(language),
+            ["targetTitle"] = tournament.Title,
+            ["storeName"] = tournament.Store.Name.In(language),
+            ["storeCode"] = tournament.Store.Code,
+            ["location"] = new { latitude = tournament.Latitude, longitude = tournament.Longitude, nationCode = tournament.Store.Nation },
+            ["tournamentDate"] = EventWire.Time(tournament.Start),
+            ["entryStartDate"] = EventWire.Time(tournament.CheckInStart),
+            ["entryEndDate"] = EventWire.Time(tournament.CheckInEnd),
+            ["ranking"] = standing?.Rank ?? 0,
+            ["rankingPoint"] = standing?.Points ?? 0,
+            ["competition"] = rounds,
+            ["numTicketDetailId"] = tournament.Ticket == Words.None ? "" : Tickets.DetailIdOf(tournament, call.Account.Id),
+            ["numTicketTitle"] = tournament.Ticket.In(language),
+            ["structure"] = tournament.Structure,
+            ["registerableResults"] = tournament.IsElimination ? new[] { "WIN", "LOSE" } : ["WIN", "LOSE", "DRAW", "BOTH_DEFEAT"],
+            ["ageLimit"] = tournament.AgeLimit,
+            ["locationName"] = tournament.VenueName.In(language),
+            ["address"] = tournament.VenueAddress.In(language),
+            ["entryStatus"] = entry.Status,
+            ["advanceRegistFlg"] = tournament.Lottery is not null,
+            ["advanceRegistLotteryStatus"] = life.LotteryDrawn ? 1 : 0,
+            ["userAdvanceRegistFlg"] = entry.Lottery >= 0,
+            ["userAdvanceRegistStatus"] = entry.Lottery,
+            ["forecastPlayerNumber"] = tournament.Capacity,
+            ["lotteryStatus"] = entry.Present,
+            ["userSelfEntry"] = tournament.SelfEntry,
+            ["userSelfEntryGpsCheck"] = tournament.GpsCheck,
+            ["entryTimeIn"] = life.CheckInOpen,
+            ["leavingAwayType"] = tournament.LeavingAwayType,
+            ["leavingAwayStatus"] = entry.Leaving,
+            ["maxCompetitionCount"] = tournament.Structure == "ROUND_LESS_FREE" ? tournament.Rounds : 0,
+            ["detailPublishFlg"] = life.Published,
+            ["requiredDeck"] = tournament.Deck == DeckRule.Required,
+            ["tournamentDeck"] = EventWire.Deck(call.Account.Id, entry.Deck),
+            ["teamCompetitionEvent"] = tournament.IsTeam,
+            ["teamTournamentInfo"] = tournament.IsTeam ? EventWire.TeamTournamentInfo(life, entry) : null,
+            ["teamInfo"] = EventWire.TeamInfo(entry, tables.SeatOf, life.ReservationOpen),
+            ["hasEventWithinFrontRear2Hours"] = entries.OfPlayer(call.Account.Id).Any(other => other.TournamentNo != tournament.No
+                && other.Status is not ("CANCEL" or "UNSELECTED") && organiser.World.Find(other.TournamentNo) is { } near
+                && Math.Abs((near.Start - tournament.Start).TotalHours) < 2),
+            ["entryName"] = tables.NameOf(call.Account.Id),
+            ["adminAndOff"] = tournament.AdminOff,
+        };
+        if (tournament.LastDay is { } lastDay) record["tournamentDateEnd"] = EventWire.Time(lastDay);
+        if (entry.PresentTime != "") record["acceptanceTime"] = entry.PresentTime;
+        if (EventWire.FacePhoto(tournament, language) is { } facePhoto) record["facePhotoInfo"] = facePhoto;
+        return record;
+    }
+
+    private static object Round(Call call, Life life, Pairing pairing, string key, Dictionary<(int Round, int Child), string> reports)
+    {
+        var tournament = life.Tournament;
+        var posted = pairing.Round <= life.Posted;
+        var reported = reports.FirstOrDefault(report => report.Key.Round == pairing.Round).Value;
+        var (first, second) = (pairing.First.Members[0], pairing.Second?.Members[0]);
+        return new
+        {
+            roundStartTime = EventWire.ClockAt(tournament, tournament.Start.AddMinutes((pairing.Round - 1) * tournament.RoundMinutes)),
+            roundEndTime = EventWire.ClockAt(tournament, tournament.Start.AddMinutes(pairing.Round * tournament.RoundMinutes)),
+            roundInfo = pairing.Round == 1 ? tournament.Notice.In(call.Language) : "",
+            infoOpenTiming = "",
+            selfFlg = !posted && pairing.Second is not null,
+            resultTimeLimitFlg = tournament.ResultByTimeLimit != "",
+            resultByTimeLimit = tournament.ResultByTimeLimit,
+            pellamId = first.Id,
+            pellamName = pairing.First.Name,
+            pellamCardId = first.IconCardId,
+            pellamAchievement = (object?)null,
+            pellamAccountStatus = 1,
+            pellamVaskorIdStatus = "0",
+            pellamFollow = false,
+            oponentId = second?.Id ?? "",
+            oponentName = pairing.Second?.Name ?? "",
+            oponentCardId = second?.IconCardId ?? 0,
+            oponentAchievement = (object?)null,
+            oponentAccountStatus = 1,
+            oponentVaskorIdStatus = "0",
+            oponentFollow = false,
+            positionNumber = pairing.Table,
+            displayTableName = "",
+            roundNumber = pairing.Round,
+            result = posted ? pairing.ResultOf(key) : reported,
+            teamCompetition = tournament.IsTeam ? TeamCompetition(pairing, key, posted) : null,
+            playoffStartRound = false,
+        };
+    }
+
+    private object Detail(Call call)
+    {
+        var tournament = organiser.Find(call.Text("tournamentNo"));
+        var entry = entries.Find(call.Account.Id, tournament.No) ?? throw new CommandException(EventCodes.Generic, "No such entry.");
+        return new
+        {
+            entryTimeUtc = entry.EntryTime,
+            waitingSeatInfo = entry.Seat,
+            regulationId = tournament.RegulationId,
+            regulationName = tournament.RegulationName.In(call.Language),
+            limitPoint = tournament.LimitPoint,
+            limitPointTeam = tournament.IsTeam ? tournament.LimitPoint : "",
+            numTicketDetailId = tournament.Ticket == Words.None ? "" : Tickets.DetailIdOf(tournament, call.Account.Id),
+            numTicketTitle = tournament.Ticket.In(call.Language),
+        };
+    }
+
+    private object InputResult(Call call)
+    {
+        var tournament = organiser.Find(call.Text("tournamentNo"));
+        var life = organiser.LifeOf(tournament);
+        var (round, child, result) = (call.Int("roundNumber"), call.Int("childRoundNumber", 0), call.Text("result"));
+        if (result is not ("WIN" or "LOSE" or "DRAW" or "BOTH_DEFEAT")) throw CommandException.BadRequest("There is no such result.");
+        var entry = attendance.EntryOf(call.Account, life);
+        var key = entry is null ? "" : TournamentDetails.SideKey(entry);
+        if (entry is not { IsCheckedIn: true } || round > life.Paired || round <= life.Posted
+            || !tables.Of(tournament).Round(round).Any(pairing => pairing.Has(key) && pairing.Second is not null))
+        {
+            throw new CommandException(EventCodes.ResultRefused, "The round takes no result from this player.");
+        }
+
+        var timeUp = organiser.Now > tournament.Start.AddMinutes(round * tournament.RoundMinutes);
+        if (!timeUp) entries.Report(call.Account.Id, tournament.No, round, child, result);
+        return new { inputRusultTimeUp = timeUp };
+    }
+
+    private object DrawPresent(Call call)
+    {
+        var (tournament, entry) = PresentEntry(call);
+        if (entry.Present == "NOT_LOTTERY")
+        {
+            var won = new Dice(Stable.Hash(tournament.No + call.Account.Id), 29).Roll(1, 10) <= 4;
+            entry = entry with { Present = won ? "SELECTED" : "NOT_SELECTED" };
+            entries.Save(entry);
+        }
+
+        return new { lotteryStatus = entry.Present };
+    }
+
+    private void ReceivePresent(Call call)
+    {
+        var (_, entry) = PresentEntry(call);
+        if (entry.Present != "SELECTED") throw new CommandException(EventCodes.Generic, "There is no present to receive.");
+        entries.Save(entry with { Present = "ACCEPTANCE", PresentTime = EventWire.Time(organiser.Now) });
+    }
+
+    private (Tournament Tournament, Entry Entry) PresentEntry(Call call)
+    {
+        var tournament = organiser.Find(call.Text("tournamentNo"));
+        var life = organiser.LifeOf(tournament);
+        var entry = entries.Find(call.Account.Id, tournament.No) is { } stored ? Attendance.Current(stored, life) : null;
+        return tournament.HasPresent && life.Finished && entry is { IsCheckedIn: true } && entry.Present != "NONE"
+            ? (tournament, entry)
+            : throw new CommandException(EventCodes.Generic, "The tournament has no present for this player.");
+    }
+
+    private static DateTime? ReadTime(string text) =>
+        DateTime.TryParseExact(text, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture,
+            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time) ? time : null;
+}

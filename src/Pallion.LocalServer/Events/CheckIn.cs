@@ -1,0 +1,146 @@
+using System.Globalization;
+using Pallion.LocalServer.World;
+
+namespace Pallion.LocalServer.Events;
+
+/// <summary>Checking in on the day, stepping away, withdrawing and coming back, with every reason the organiser has to refuse.</summary>
+internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance attendance, MemberLinks links, TermsService terms)
+    : IFeature
+{
+    /// <summary>How far from the venue a position still counts as there, in metres.</summary>
+    private const double Reach = 1000;
+
+    private const double MetresPerDegree = 111_000;
+
+    public void Map(Routes routes)
+    {
+        routes.Command("tournament/validate/required/deck", call =>
+        {
+            var tournament = organiser.Find(call.Text("tournamentNo"));
+            return new
+            {
+                alertSubmit = tournament.Deck == DeckRule.Alert,
+                requiredSubmit = tournament.Deck == DeckRule.Required,
+                deckSubmitted = entries.Find(call.Account.Id, tournament.No)?.Deck is not null,
+            };
+        });
+        routes.Command("tournament/entry", Enter);
+        routes.Command("tournament/leave", Leave);
+        routes.Command("tournament/return", Return);
+    }
+
+    private static CommandException Refusal(int code, string message, object? result = null) => new(code, message, result);
+
+    private Reply Enter(Call call)
+    {
+        entries.Welcome(call.Account);
+        var tournament = organiser.Find(call.Text("tournamentNo"));
+        var life = organiser.LifeOf(tournament);
+        var entry = attendance.EntryOf(call.Account, life);
+        if (life.Cancelled || life.Finished) throw Refusal(EventCodes.Generic, "The tournament is over.");
+        if (entry?.IsCheckedIn == true) return Entered(tournament, entry, ResultCode.Ok);
+        if (!tournament.SelfEntry || tournament.AdminOff) throw Refusal(EventCodes.NotOpen, "Players check in at the counter.");
+
+        var isMember = links.MemberOf(call.Account) is not null;
+        if (tournament.Member == MemberRule.LinkRequired && !isMember) throw Refusal(EventCodes.LinkRequired, "Only linked players.");
+        if (tournament.Member == MemberRule.DataRequired && !isMember) throw Refusal(EventCodes.DataRequired, "Personal data is missing.");
+
+        var isListed = entry?.Status is "RESERVED" or "SELECTED" or "TEAM_SELECTED";
+        if ((tournament.ReserveOnly || tournament.Lottery is not null) && !isListed)
+        {
+            throw Refusal(EventCodes.NotOnTheList, "The player is not on the list.");
+        }
+
+        if (tournament.Event.NeedsTerms && terms.EventDocuments(call, tournament.Store.Nation, unansweredOnly: true) is { Count: > 0 } missing)
+        {
+            throw Refusal(EventCodes.TermsToAgree, "The event terms are not agreed.", new { termsList = missing });
+        }
+
+        if (!life.CheckInOpen)
+        {
+            throw life.IsLate ? Refusal(EventCodes.Late, "Check-in has closed.") : Refusal(EventCodes.NotOpen, "Check-in has not begun.");
+        }
+
+        if (tournament.GpsCheck) CheckPosition(call, tournament);
+        if (tournament.Deck == DeckRule.Required && entry?.Deck is null) throw Refusal(EventCodes.Generic, "A deck must be submitted.");
+        if (entry?.Deck is { IsValid: false }) throw Refusal(EventCodes.DeckBreaksRegulation, "The deck breaks the regulation.");
+        if ((!isListed || entry!.Waitlisted) && attendance.Count(life).CheckedIn >= tournament.Capacity)
+        {
+            throw Refusal(EventCodes.Full, "The tournament is full.");
+        }
+
+        var now = organiser.Now;
+        var checkedIn = (entry ?? Entry.New(call.Account.Id, tournament.No, "NONE")) with
+        {
+            Status = "ENTRY",
+            Seat = Entries.SeatOf(tournament, call.Account.Id),
+            EntryTime = EventWire.Time(now),
+            Leaving = 1,
+            Deck = entry?.Deck is { } deck ? deck with { IsLocked = true } : null,
+            Waitlisted = false,
+        };
+        entries.Save(checkedIn);
+        var code = entry is null ? EventCodes.UnregisteredPlayer
+            : tournament.Member == MemberRule.LinkSuggested && !isMember ? EventCodes.LinkSuggested
+            : tournament.Member == MemberRule.DataSuggested && !isMember ? EventCodes.DataSuggested
+            : ResultCode.Ok;
+        return Entered(tournament, checkedIn, code);
+    }
+
+    private static Reply Entered(Tournament tournament, Entry entry, int code) => new(code, new
+    {
+        resultCode = code,
+        tournamentNo = tournament.No,
+        entryTimeUtc = entry.EntryTime,
+        waitingSeatInfo = entry.Seat,
+        teamEvent = tournament.IsTeam,
+    });
+
+    private static void CheckPosition(Call call, Tournament tournament)
+    {
+        if (Degrees(call, "latitude") is not { } latitude || Degrees(call, "longitude") is not { } longitude)
+        {
+            throw Refusal(EventCodes.PositionNeeded, "The tournament checks the position.");
+        }
+
+        var distance = Math.Sqrt(Math.Pow(latitude - tournament.Latitude, 2) + Math.Pow(longitude - tournament.Longitude, 2)) * MetresPerDegree;
+        if (distance > Reach) throw Refusal(EventCodes.Generic, "The player is not at the venue.");
+    }
+
+    /// <summary>The app writes the degrees in its culture's format, which may have a decimal comma.</summary>
+    private static double? Degrees(Call call, string key) =>
+        call.Has(key) && double.TryParse(call.Json.GetProperty(key).ToString().Replace(',', '.'), NumberStyles.Float,
+            CultureInfo.InvariantCulture, out var degrees) ? degrees : null;
+
+    private void Leave(Call call)
+    {
+        var (tournament, life, entry) = Playing(call);
+        var mayWithdraw = tournament.LeavingAwayType == 1;
+        if (!life.Underway || tournament.LeavingAwayType == 0 || entry.Leaving is 8 or 9)
+        {
+            throw mayWithdraw ? Refusal(EventCodes.MayNotWithdraw, "The player may not withdraw now.")
+                : Refusal(EventCodes.MayNotLeave, "The player may not step away now.");
+        }
+
+        entries.Save(entry with { Leaving = mayWithdraw ? 9 : 8, LeftAfter = life.Paired, ReturnedAt = -1 });
+    }
+
+    private Reply Return(Call call)
+    {
+        var (_, life, entry) = Playing(call);
+        if (entry.Leaving == 9 || !life.Underway) throw Refusal(EventCodes.Generic, "The player cannot come back.");
+        if (entry.Leaving != 8) return new Reply(EventCodes.AlreadyBack, Message: "The player is already back.");
+        entries.Save(entry with { Leaving = 1, ReturnedAt = life.Paired });
+        return life.Paired > entry.LeftAfter
+            ? new Reply(EventCodes.BackNextRound, Message: "The player plays again from the next round.")
+            : Reply.Empty;
+    }
+
+    private (Tournament Tournament, Life Life, Entry Entry) Playing(Call call)
+    {
+        var tournament = organiser.Find(call.Text("tournamentNo"));
+        var life = organiser.LifeOf(tournament);
+        var entry = attendance.EntryOf(call.Account, life);
+        return entry is { IsCheckedIn: true } ? (tournament, life, entry) : throw Refusal(EventCodes.Generic, "The player has not checked in.");
+    }
+}

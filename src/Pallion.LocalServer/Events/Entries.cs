@@ -1,0 +1,153 @@
+using System.Globalization;
+using Pallion.LocalServer.World;
+
+namespace Pallion.LocalServer.Events;
+
+/// <summary>A player's place in one tournament, as the organiser keeps it.</summary>
+/// <param name="Status">"RESERVED", "ENTRY" (checked in), "SELECTED", "UNSELECTED", "CANCEL" and the rest of the entry statuses.</param>
+/// <param name="Lottery">-1 for no application, 0 applied, 1 drawn, 2 not drawn.</param>
+/// <param name="Leaving">0 none, 1 playing, 8 stepped away, 9 withdrawn.</param>
+/// <param name="LeftAfter">The rounds that were paired when the player left; -1 while they have not.</param>
+/// <param name="ReturnedAt">The rounds that were paired when they came back; -1 while they have not.</param>
+/// <param name="Present">The present drawing: "NONE", "NOT_LOTTERY" (not drawn yet), "SELECTED", "NOT_SELECTED", "ACCEPTANCE".</param>
+/// <param name="Team">The card game ids of the team in their order, the player first; empty for a single player.</param>
+internal sealed record Entry(
+    string AccountId, string TournamentNo, string Status, int Lottery, bool Waitlisted, string Seat, string EntryTime,
+    int Leaving, int LeftAfter, int ReturnedAt, SubmittedDeck? Deck, string Present, string PresentTime, string TeamName,
+    IReadOnlyList<string> Team)
+{
+    public bool IsCheckedIn => Status == "ENTRY";
+
+    /// <summary>A new entry with nothing decided yet.</summary>
+    public static Entry New(string accountId, string tournamentNo, string status) =>
+        new(accountId, tournamentNo, status, -1, false, "", "", 0, -1, -1, null, "NONE", "", "", []);
+
+    /// <summary>Whether the player sits at a table in a round.</summary>
+    public bool PlaysIn(int round) => IsCheckedIn && (LeftAfter < 0 || round <= LeftAfter || (ReturnedAt >= 0 && round > ReturnedAt));
+}
+
+/// <param name="IsValid">The deck still passes the tournament's regulation.</param>
+internal sealed record SubmittedDeck(int DeckNo, string Name, string SyncKey, int ThumbnailCardId, string UpdateTime, bool IsValid, bool IsLocked);
+
+/// <summary>Every player's entries, results and answers, and the showcase that a player finds on their first visit.</summary>
+internal sealed class Entries(Database database, Organiser organiser, Scenario scenario) : IFeature
+{
+    public const string Companion = "COMPANION";
+    public const string Applying = "APPLYING";
+    public const string Waiting = "WAITING";
+
+    private static readonly string[] DeckNames = ["Ember Tempo", "Riptide Control", "Briar Midrange", "Dusk Combo", "Gale Aggro"];
+
+    public string Schema => """
+        CREATE TABLE IF NOT EXISTS event_showcase (
+            account_id TEXT PRIMARY KEY REFERENCES account ON DELETE CASCADE, day TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS event_entry (
+            account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, tournament_no TEXT NOT NULL,
+            status TEXT NOT NULL, lottery INTEGER NOT NULL, waitlisted INTEGER NOT NULL, seat TEXT NOT NULL, entry_time TEXT NOT NULL,
+            leaving INTEGER NOT NULL, left_after INTEGER NOT NULL, returned_at INTEGER NOT NULL,
+            deck_no INTEGER, deck_name TEXT, deck_key TEXT, deck_card INTEGER, deck_time TEXT, deck_valid INTEGER, deck_locked INTEGER,
+            present TEXT NOT NULL, present_time TEXT NOT NULL, team_name TEXT NOT NULL, team TEXT NOT NULL,
+            PRIMARY KEY (account_id, tournament_no));
+        CREATE TABLE IF NOT EXISTS companion (
+            account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, other_id TEXT NOT NULL, state TEXT NOT NULL,
+            since TEXT NOT NULL, PRIMARY KEY (account_id, other_id));
+        CREATE TABLE IF NOT EXISTS event_result (
+            account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, tournament_no TEXT NOT NULL, round INTEGER NOT NULL,
+            child_round INTEGER NOT NULL, result TEXT NOT NULL, PRIMARY KEY (account_id, tournament_no, round, child_round));
+        """;
+
+    public void Map(Routes routes) { }
+
+    /// <summary>
+    /// Makes sure the player has their showcase, at the first event command they send. The showcase is dated from the day the
+    /// world was made, so on a later day the player finds it afresh.
+    /// </summary>
+    public void Welcome(Account account)
+    {
+        var day = organiser.World.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        if (database.Number("SELECT count(*) FROM event_showcase WHERE account_id = ?1 AND day = ?2", account.Id, day) > 0) return;
+        var isReturning = database.Number("SELECT count(*) FROM event_showcase WHERE account_id = ?1", account.Id) > 0;
+        database.Execute("INSERT OR REPLACE INTO event_showcase VALUES (?1, ?2)", account.Id, day);
+        foreach (var tournamentNo in organiser.World.Showcase.Select(plan => plan.Tournament.No))
+        {
+            database.Execute("DELETE FROM event_entry WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
+            database.Execute("DELETE FROM event_result WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
+        }
+
+        if (!scenario.ShowcaseEntries) return;
+        foreach (var (index, plan) in organiser.World.Showcase.Where(plan => plan.Tournament.Store.Nation == NationOf(account)).Index())
+        {
+            if (plan.Status == "NONE") continue;
+            var tournament = plan.Tournament;
+            var deck = plan.Deck == PlannedDeck.None ? null : new SubmittedDeck(
+                index + 1, DeckNames[index % DeckNames.Length], $"{account.Id}20250101000000.{index:000}",
+                (tournament.Title == 1 ? 1001 : 500_001) + (index * 37), EventWire.Time(tournament.Start.AddDays(-1)),
+                plan.Deck == PlannedDeck.Submitted, IsLocked: plan.Status == "ENTRY");
+            var checkedIn = plan.Status == "ENTRY";
+            Save(Entry.New(account.Id, tournament.No, plan.Status) with
+            {
+                Lottery = plan.Lottery,
+                Waitlisted = plan.Waitlisted,
+                Seat = checkedIn ? SeatOf(tournament, account.Id) : "",
+                EntryTime = checkedIn ? EventWire.Time(tournament.CheckInStart.AddMinutes(10)) : "",
+                Leaving = checkedIn ? 1 : 0,
+                Deck = deck,
+                Present = plan.Present,
+                TeamName = tournament.IsTeam ? "Team Lantern" : "",
+                Team = tournament.IsTeam ? [account.Id, .. SamplePlayer.All.Take(tournament.TeamSize - 1).Select(player => player.Id)] : [],
+            });
+        }
+
+        // Two companions, who are on the team above, a request to answer and one of the player's own.
+        if (isReturning) return;
+        var since = EventWire.Time(organiser.Now.AddDays(-40));
+        foreach (var (player, state) in SamplePlayer.All.Zip([Companion, Companion, Waiting, Applying]))
+        {
+            Relate(database, account.Id, player.Id, state, since);
+        }
+    }
+
+    /// <summary>The nation whose showcase a player finds: that of their events, or else of their home.</summary>
+    public static string NationOf(Account account) =>
+        account.EventNationCode is "JP" or "US" ? account.EventNationCode : account.NationCode == "JP" ? "JP" : "US";
+
+    public static void Relate(Database database, string accountId, string otherId, string state, string since) =>
+        database.Execute("INSERT OR REPLACE INTO companion VALUES (?1, ?2, ?3, ?4)", accountId, otherId, state, since);
+
+    /// <summary>The table where a player waits for the first pairing.</summary>
+    public static string SeatOf(Tournament tournament, string accountId) =>
+        $"{(char)('A' + (Stable.Hash(accountId) % 4))}-{(Stable.Hash(tournament.No + accountId) % 24) + 1}";
+
+    public Entry? Find(string accountId, string tournamentNo) => database.Find(
+        "SELECT * FROM event_entry WHERE account_id = ?1 AND tournament_no = ?2", Read, accountId, tournamentNo);
+
+    public List<Entry> OfPlayer(string accountId) =>
+        database.Query("SELECT * FROM event_entry WHERE account_id = ?1 ORDER BY tournament_no", Read, accountId);
+
+    public List<Entry> OfTournament(string tournamentNo) =>
+        database.Query("SELECT * FROM event_entry WHERE tournament_no = ?1 ORDER BY account_id", Read, tournamentNo);
+
+    public void Save(Entry entry) => database.Execute(
+        "INSERT OR REPLACE INTO event_entry VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7, ?8, ?9, ?10, ?11, ?12, ?13, ?14, ?15, ?16, ?17, ?18, ?19, ?20, ?21)",
+        entry.AccountId, entry.TournamentNo, entry.Status, entry.Lottery, entry.Waitlisted, entry.Seat, entry.EntryTime, entry.Leaving,
+        entry.LeftAfter, entry.ReturnedAt, entry.Deck?.DeckNo, entry.Deck?.Name, entry.Deck?.SyncKey, entry.Deck?.ThumbnailCardId,
+        entry.Deck?.UpdateTime, entry.Deck?.IsValid, entry.Deck?.IsLocked, entry.Present, entry.PresentTime, entry.TeamName,
+        string.Join(',', entry.Team));
+
+    /// <summary>What the player reported, by round and team round.</summary>
+    public Dictionary<(int Round, int Child), string> ResultsOf(string accountId, string tournamentNo) => database
+        .Query("SELECT * FROM event_result WHERE account_id = ?1 AND tournament_no = ?2",
+            row => (Key: (row.Int("round"), row.Int("child_round")), Result: row.Text("result")), accountId, tournamentNo)
+        .ToDictionary(report => report.Key, report => report.Result);
+
+    public void Report(string accountId, string tournamentNo, int round, int child, string result) => database.Execute(
+        "INSERT OR REPLACE INTO event_result VALUES (?1, ?2, ?3, ?4, ?5)", accountId, tournamentNo, round, child, result);
+
+    private static Entry Read(Row row) => new(
+        row.Text("account_id"), row.Text("tournament_no"), row.Text("status"), row.Int("lottery"), row.Bool("waitlisted"),
+        row.Text("seat"), row.Text("entry_time"), row.Int("leaving"), row.Int("left_after"), row.Int("returned_at"),
+        row.IsNull("deck_no") ? null : new SubmittedDeck(row.Int("deck_no"), row.Text("deck_name"), row.Text("deck_key"),
+            row.Int("deck_card"), row.Text("deck_time"), row.Bool("deck_valid"), row.Bool("deck_locked")),
+        row.Text("present"), row.Text("present_time"), row.Text("team_name"),
+        row.Text("team") is { Length: > 0 } team ? team.Split(',') : []);
+}

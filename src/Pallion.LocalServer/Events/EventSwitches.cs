@@ -1,0 +1,45 @@
+using System.Collections.Concurrent;
+
+namespace Pallion.LocalServer;
+
+public sealed partial class Scenario
+{
+    /// <summary>By tournament number, the organiser's steps that run ahead of (or hold back) the tournament's clock.</summary>
+    public ConcurrentDictionary<string, TournamentSteps> Tournaments { get; set; } = new();
+
+    /// <summary>Each player finds themself in the showcase tournaments when they first open the events.</summary>
+    public bool ShowcaseEntries { get; set; } = true;
+
+    /// <summary>A player's companions enter them in a team tournament and apply for a ticket with them.</summary>
+    public bool CompanionsActForPlayers { get; set; }
+
+    /// <summary>Takes the next step of a tournament; the other steps stay as they were.</summary>
+    public void Advance(string tournamentNo, Func<TournamentSteps, TournamentSteps> step) =>
+        Tournaments.AddOrUpdate(tournamentNo, _ => step(new TournamentSteps()), (_, steps) => step(steps));
+}
+
+/// <summary>
+/// What the organiser has done to one tournament, each step in place of what its clock says; a step left null follows the clock.
+/// </summary>
+public sealed record TournamentSteps
+{
+    public bool? ReservationOpen { get; init; }
+
+    /// <summary>The lottery of places has been drawn.</summary>
+    public bool? LotteryDrawn { get; init; }
+
+    public bool? CheckInOpen { get; init; }
+
+    /// <summary>How many rounds have their pairings.</summary>
+    public int? PairedRounds { get; init; }
+
+    /// <summary>How many rounds have their results.</summary>
+    public int? PostedRounds { get; init; }
+
+    public bool? Finished { get; init; }
+
+    public bool? Cancelled { get; init; }
+
+    /// <summary>Whether the rounds, results and ranking are public.</summary>
+    public bool? Published { get; init; }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Pallion.LocalServer.World;
+
+namespace Pallion.LocalServer.Events;
+
+/// <summary>The shapes in which tournaments travel: times in UTC, round times on the venue's clock, decks and teams.</summary>
+internal static class EventWire
+{
+    public static string Time(DateTime utc) => WireTime.Text(new DateTimeOffset(utc, TimeSpan.Zero));
+
+    /// <summary>The time of day at the venue, as the organiser announces it.</summary>
+    public static string ClockAt(Tournament tournament, DateTime utc) =>
+        (utc + tournament.Store.Area.Offset).ToString("HH:mm", CultureInfo.InvariantCulture);
+
+    public static int DeckSubmit(Tournament tournament) => tournament.Deck switch { DeckRule.Required => 1, DeckRule.Alert => 2, _ => 0 };
+
+    public static object Deck(string accountId, SubmittedDeck? deck) => deck is null
+        ? new { deckSubmitted = false }
+        : new
+        {
+            deckSubmitted = true,
+            cardGameId = accountId,
+            deckNo = deck.DeckNo,
+            syncKey = deck.SyncKey,
+            deckName = deck.Name,
+            thumbnailCardId = deck.ThumbnailCardId,
+            thumbnailCardImageId = 1,
+            deckLocked = deck.IsLocked,
+            updateTime = deck.UpdateTime,
+        };
+
+    /// <summary>The face-photo rule of a tournament that has one.</summary>
+    // PENDING(profile): the state of the player's own face photo, which is taken as never sent.
+    public static object? FacePhoto(Tournament tournament, string language) => tournament.FacePhoto == "" ? null : new
+    {
+        photoStatus = "UNREGISTERED",
+        photoSubmitType = tournament.FacePhoto,
+        uploadDeadlineHours = 48,
+        noticeBeforeEntry = new Words("Players must show a registered face photo at check-in.", "受付時に登録済みの顔写真の提示が必要です。").In(language),
+        noticeNoUpload = new Words("Without a face photo you cannot play.", "顔写真の登録がない場合は参加できません。").In(language),
+        isChild = false,
+    };
+
+    public static object TeamTournamentInfo(Life life, Entry? entry)
+    {
+        var tournament = life.Tournament;
+        var open = life.ReservationOpen;
+        var applied = entry is { Team.Count: > 0 };
+        return new
+        {
+            displayTeamApplyContent = true,
+            displayTeamMemberContent = applied,
+            displayOnlyTeamMember = applied && !open,
+            withinApplicationPeriod = open,
+            appliable = open && !applied,
+            cancelable = open && applied,
+            applicationStartDateUtc = Time(tournament.ReserveStart),
+            applicationEndDateUtc = Time(tournament.ReserveEnd),
+            winningPublicationDateUtc = Time(tournament.ReserveEnd),
+            applicationExplanation = "",
+            electionExplanation = "",
+            defeatExplanation = "",
+            resultRegistMethod = "BY_USER",
+            teamMemberNum = tournament.TeamSize,
+            canEditTeamName = open,
+            canEditTeamNameEndTimeUtc = Time(tournament.ReserveEnd),
+        };
+    }
+
+    /// <summary>A member of a team in its order, the leader first, with the keys that only some replies have.</summary>
+    public static JsonObject Member(Seat seat, int index, params (string Key, JsonNode? Value)[] more)
+    {
+        var member = new JsonObject
+        {
+            ["cardgameId"] = seat.Id,
+            ["displayName"] = seat.Name,
+            ["achievementName"] = "",
+            ["achievementRank"] = "",
+            ["iconCardId"] = seat.IconCardId,
+            ["iconCardImageId"] = 1,
+            ["teamLeader"] = index == 0,
+            ["guest"] = false,
+            ["orderNo"] = index + 1,
+        };
+        foreach (var (key, value) in more) member[key] = value;
+
+        return member;
+    }
+
+    public static object TeamInfo(Entry? entry, Func<string, Seat> seatOf, bool open) => new
+    {
+        teamName = entry?.TeamName ?? "",
+        entryStatus = entry is { Team.Count: > 0 } ? entry.Status : "",
+        memberList = (entry?.Team ?? [])
+            .Select((id, index) => Member(seatOf(id), index, ("entryStatus", entry!.Status), ("agreedToTerms", true), ("applicant", index == 0)))
+            .ToList(),
+        canUpdateTeamOrder = open && entry is { Team.Count: > 0 },
+    };
+}

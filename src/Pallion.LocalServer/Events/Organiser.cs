@@ -1,0 +1,91 @@
+using Pallion.LocalServer.World;
+
+namespace Pallion.LocalServer.Events;
+
+/// <summary>
+/// The organiser of every tournament: the sample world, made when an event command first needs it, and where each of its
+/// tournaments stands by the clock and the organiser's steps.
+/// </summary>
+internal sealed class Organiser(ServerOptions options, Scenario scenario, TimeProvider clock) : IFeature
+{
+    private readonly Lazy<SampleWorld> _world = new(() => SampleWorld.Build(options.Seed, clock.GetUtcNow().UtcDateTime));
+
+    public SampleWorld World => _world.Value;
+
+    public DateTime Now => clock.GetUtcNow().UtcDateTime;
+
+    public void Map(Routes routes) { }
+
+    public Tournament Find(string tournamentNo) =>
+        World.Find(tournamentNo) ?? throw new CommandException(EventCodes.Generic, "There is no such tournament.");
+
+    public Life LifeOf(Tournament tournament)
+    {
+        var steps = scenario.Tournaments.GetValueOrDefault(tournament.No) ?? new TournamentSteps();
+        var now = Now;
+        var rounds = tournament.Structure == "NO_BATTLE" ? 0 : tournament.Rounds;
+        var elapsed = (int)Math.Floor((now - tournament.Start).TotalMinutes / tournament.RoundMinutes);
+        var cancelled = steps.Cancelled ?? (tournament.Cancelled || tournament.Event.Cancelled);
+        var finished = !cancelled && (steps.Finished ?? now >= tournament.Finish);
+        var paired = finished ? rounds : Math.Clamp(steps.PairedRounds ?? (now < tournament.Start ? 0 : elapsed + 1), 0, rounds);
+        var posted = finished ? rounds : Math.Min(paired, Math.Max(0, steps.PostedRounds ?? elapsed));
+        var closed = cancelled || finished;
+        return new Life(
+            tournament,
+            Cancelled: cancelled,
+            Finished: finished,
+            Underway: !closed && (now >= tournament.Start || paired > 0),
+            ReservationOpen: !closed && tournament.ReservePlaces > 0
+                && (steps.ReservationOpen ?? (now >= tournament.ReserveStart && now < tournament.ReserveEnd)),
+            LotteryDrawn: tournament.Lottery is { } lottery && (steps.LotteryDrawn ?? now >= lottery.Announcement),
+            CheckInOpen: !closed && (steps.CheckInOpen ?? (now >= tournament.CheckInStart && now < tournament.CheckInEnd)),
+            CheckInStarted: now >= tournament.CheckInStart,
+            Rounds: rounds,
+            Paired: paired,
+            Posted: posted,
+            Published: steps.Published ?? tournament.Publish);
+    }
+}
+
+/// <summary>Where one tournament stands now.</summary>
+/// <param name="Paired">Rounds whose pairings are out.</param>
+/// <param name="Posted">Rounds whose results are out.</param>
+internal sealed record Life(
+    Tournament Tournament, bool Cancelled, bool Finished, bool Underway, bool ReservationOpen, bool LotteryDrawn, bool CheckInOpen,
+    bool CheckInStarted, int Rounds, int Paired, int Posted, bool Published)
+{
+    public string Status =>
+        Cancelled ? "TOURNAMENT_CANCEL"
+        : Finished ? "TOURNAMENT_FINISH"
+        : Underway ? "TOURNAMENT_UNDERWAY"
+        : LotteryDrawn ? "ELECTED"
+        : Tournament.ReservePlaces == 0 && !Tournament.IsTeam ? "NO_RESERVATIONS"
+        : ReservationOpen || CheckInOpen ? "ENTRY"
+        : "APPROVED";
+
+    /// <summary>Check-in has closed for good.</summary>
+    public bool IsLate => !CheckInOpen && (CheckInStarted || Underway || Finished);
+}
+
+/// <summary>The result codes by which the organiser turns a player away.</summary>
+internal static class EventCodes
+{
+    public const int UnregisteredPlayer = 210;
+    public const int LinkSuggested = 260;
+    public const int DataSuggested = 261;
+    public const int ResultRefused = 605;
+    public const int NotOnTheList = 610;
+    public const int NotOpen = 611;
+    public const int AlreadyBack = 612;
+    public const int BackNextRound = 613;
+    public const int LinkRequired = 614;
+    public const int DataRequired = 615;
+    public const int TermsToAgree = 616;
+    public const int Full = 617;
+    public const int Late = 618;
+    public const int MayNotLeave = 619;
+    public const int MayNotWithdraw = 620;
+    public const int PositionNeeded = 624;
+    public const int DeckBreaksRegulation = 625;
+    public const int Generic = 698;
+}

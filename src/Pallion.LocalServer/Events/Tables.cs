@@ -1,0 +1,51 @@
+using Pallion.LocalServer.World;
+
+namespace Pallion.LocalServer.Events;
+
+/// <summary>Seats every tournament's players, accounts among the invented ones, and keeps its bracket.</summary>
+internal sealed class Tables(Organiser organiser, Entries entries, Creators creators) : IFeature
+{
+    public void Map(Routes routes) { }
+
+    public Bracket Of(Tournament tournament)
+    {
+        var life = organiser.LifeOf(tournament);
+        var accounts = entries.OfTournament(tournament.No).Where(entry => entry.IsCheckedIn).ToList();
+        var reports = accounts.SelectMany(entry => entry.Team.DefaultIfEmpty(entry.AccountId).Select(id => (Id: id, entry.TournamentNo)))
+            .Distinct()
+            .ToDictionary(member => member.Id, member => entries.ResultsOf(member.Id, member.TournamentNo));
+        return new Bracket(life, [.. InventedSides(tournament), .. accounts.Select(AccountSide)], reports);
+    }
+
+    /// <summary>How an account is shown to other players.</summary>
+    public Seat SeatOf(string id) =>
+        SamplePlayer.All.FirstOrDefault(player => player.Id == id) is { } sample ? new Seat(id, sample.Name, 1001 + sample.Number, true)
+        : creators.Find(id) is { } creator ? new Seat(id, creator.Name, creator.IconCardId, true)
+        : new Seat(id, $"Duelist {id[^4..]}", 0, true);
+
+    public string NameOf(string id) => SeatOf(id).Name;
+
+    private IEnumerable<Side> InventedSides(Tournament tournament)
+    {
+        var seats = organiser.World.FieldOf(tournament).Select(player => new Seat(player.Id, player.Name, player.IconCardId, false)).ToList();
+        if (!tournament.IsTeam)
+        {
+            return seats.Select(seat => new Side(seat.Id, seat.Name, [seat], null));
+        }
+
+        var handles = Words.Table("handle");
+        return seats.Chunk(tournament.TeamSize).Select((members, index) =>
+        {
+            var handle = handles[(Stable.Hash(tournament.No) + index) % handles.Count].Words;
+            var name = tournament.Store.Nation == "JP" ? $"チーム{handle.Ja}" : $"Team {handle.En}";
+            return new Side($"team-{index + 1}", name, members, null);
+        });
+    }
+
+    private Side AccountSide(Entry entry)
+    {
+        if (entry.Team.Count == 0) return new Side(entry.AccountId, NameOf(entry.AccountId), [SeatOf(entry.AccountId)], entry);
+        var name = entry.TeamName.Length > 0 ? entry.TeamName : $"{NameOf(entry.Team[0])}'s team";
+        return new Side($"team-{entry.AccountId}", name, [.. entry.Team.Select(SeatOf)], entry);
+    }
+}

@@ -1,0 +1,86 @@
+using Pallion.LocalServer.Content;
+
+namespace Pallion.LocalServer.World;
+
+/// <summary>
+/// The organiser's world: stores in several areas of two nations, the events of both formats and their tournaments, dated
+/// around the day it is made, and the invented players who fill them. The same seed makes the same world on any day.
+/// </summary>
+internal sealed class SampleWorld
+{
+    private const int PlayerCount = 600;
+
+    private readonly Dictionary<string, Tournament> _tournaments;
+    private readonly int _seed;
+
+    private SampleWorld(int seed, DateTime now)
+    {
+        (_seed, Now) = (seed, now);
+        Players = [.. Enumerable.Range(0, PlayerCount).Select(index => InventPlayer(seed, index))];
+        Stores = [.. Area.All.SelectMany((area, index) => StoreDesigner.Design(seed, index, area))];
+        Events = EventDesigner.Design();
+        var designer = new TournamentDesigner(seed, now, Events);
+        Showcase = [.. Area.All.Where(area => area.State is "13" or "CA")
+            .SelectMany(area => designer.Showcase(Stores.First(store => store.Area == area)))];
+        Tournaments = [.. Showcase.Select(entry => entry.Tournament), .. Stores.SelectMany(designer.Schedule)];
+        _tournaments = Tournaments.ToDictionary(tournament => tournament.No);
+    }
+
+    /// <summary>The moment the world's dates were reckoned from.</summary>
+    public DateTime Now { get; }
+
+    public IReadOnlyList<Player> Players { get; }
+
+    public IReadOnlyList<Store> Stores { get; }
+
+    public IReadOnlyList<EventMaster> Events { get; }
+
+    public IReadOnlyList<Tournament> Tournaments { get; }
+
+    /// <summary>The tournaments that every player is already part of, each in its own situation.</summary>
+    public IReadOnlyList<PlannedEntry> Showcase { get; }
+
+    public static SampleWorld Build(int seed, DateTime now) => new(seed, now);
+
+    public Tournament? Find(string tournamentNo) => _tournaments.GetValueOrDefault(tournamentNo);
+
+    /// <summary>The invented players who come to a tournament, always the same ones.</summary>
+    public IEnumerable<Player> FieldOf(Tournament tournament)
+    {
+        var dice = new Dice(_seed, 17, Stable.Hash(tournament.No));
+        var first = dice.Roll(0, Players.Count - 1);
+        return Enumerable.Range(0, tournament.Field * Math.Max(1, tournament.TeamSize))
+            .Select(index => Players[(first + (index * 7)) % Players.Count]);
+    }
+
+    private static Player InventPlayer(int seed, int index)
+    {
+        var dice = new Dice(seed, 3, index);
+        var (given, handle) = (dice.Pick(Words.Table("player")).Words, dice.Pick(Words.Table("handle")).Words);
+        var japanese = dice.OneIn(2);
+        var name = dice.Roll(0, 2) switch
+        {
+            0 => given.In(japanese ? "ja" : "en"),
+            1 => japanese ? handle.Ja + given.Ja : $"{handle.En} {given.En}",
+            _ => japanese ? $"{given.Ja}{dice.Roll(1, 99)}" : $"{given.En.ToLowerInvariant()}_{dice.Roll(1, 99)}",
+        };
+        return new Player($"01{index:00000000}", name, dice.Roll(1, 400));
+    }
+}
+
+/// <summary>Where a player of the showcase stands in one of its tournaments when they first come.</summary>
+/// <param name="Status">The entry status, as the app knows it.</param>
+/// <param name="Lottery">-1 for no application, 0 applied, 1 drawn, 2 not drawn.</param>
+/// <param name="Deck">Whether a deck was submitted, and whether it still passes the regulation.</param>
+/// <param name="Present">The present drawing's state after the tournament.</param>
+/// <param name="Waitlisted">The reservation came after the places were taken.</param>
+internal sealed record PlannedEntry(
+    Tournament Tournament, string Status, int Lottery = -1, PlannedDeck Deck = PlannedDeck.None, string Present = "NONE",
+    bool Waitlisted = false);
+
+internal enum PlannedDeck
+{
+    None,
+    Submitted,
+    Outlawed,
+}

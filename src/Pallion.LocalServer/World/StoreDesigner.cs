@@ -1,0 +1,51 @@
+using System.Globalization;
+using Pallion.LocalServer.Content;
+
+namespace Pallion.LocalServer.World;
+
+/// <summary>Invents the stores of one area, scattered around its centre.</summary>
+internal static class StoreDesigner
+{
+    // A degree is about 111 km; the stores of an area lie within about 30 km of its centre.
+    private const float Spread = 0.28f;
+
+    public static IEnumerable<Store> Design(int seed, int areaIndex, Area area)
+    {
+        var towns = Words.Table($"town-{area.Nation}");
+        for (var number = 1; number <= area.Stores; number++)
+        {
+            var dice = new Dice(seed, 5, areaIndex, number);
+            var town = dice.Pick(towns).Words;
+            var name = dice.Pick(Words.Table("shop")).Words.With(town);
+            var rank = dice.Roll(1, 20) switch { 1 => 21, <= 6 => 12, <= 16 => 11, _ => 31 };
+            yield return new Store(
+                Code: $"{area.Nation}{area.State}{number:000}",
+                Name: number == 1 ? name with { En = name.En + " Flagship", Ja = name.Ja + " 旗艦店" } : name,
+                Area: area,
+                Town: town,
+                Address: AddressOf(dice, area, town),
+                Latitude: Math.Round(area.Latitude + dice.Between(-Spread, Spread), 6),
+                Longitude: Math.Round(area.Longitude + dice.Between(-Spread, Spread), 6),
+                TypeRank: number == 1 ? 21 : rank,
+                EventMasterPresent: number == 1 || dice.OneIn(6),
+                Opening: dice.Pick(Words.Table("opening")).Words,
+                Phone: area.Nation == "JP"
+                    ? $"0{dice.Roll(3, 99)}-{dice.Roll(100, 999)}-{dice.Roll(1000, 9999)}"
+                    : $"({dice.Roll(201, 989)}) 555-{dice.Roll(1000, 9999)}");
+        }
+    }
+
+    private static Words AddressOf(Dice dice, Area area, Words town)
+    {
+        var region = area.Name;
+        if (area.Nation == "JP")
+        {
+            var (block, lot, house) = (dice.Roll(1, 6), dice.Roll(1, 30), dice.Roll(1, 20));
+            return new Words($"{block}-{lot}-{house} {town.En}, {region.En}", $"{region.Ja}{town.Ja}{block}丁目{lot}-{house}");
+        }
+
+        var street = dice.Pick(Words.Table("street")).Words.En;
+        var line = string.Create(CultureInfo.InvariantCulture, $"{dice.Roll(10, 9800)} {street} St, {town.En}, {area.State}");
+        return new Words(line, line);
+    }
+}

@@ -1,0 +1,180 @@
+using Pallion.LocalServer.Content;
+
+namespace Pallion.LocalServer.World;
+
+/// <summary>Plans the tournaments of the stores: a showcase around the present moment, and a calendar around today.</summary>
+internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<EventMaster> events)
+{
+    private static readonly string[] Structures =
+    [
+        "SWISSDRAW", "SWISSDRAW", "SWISSDRAW", "SINGLE_ELIMINATION", "FREE", "ROUND_LESS_FREE", "SWISSDRAW_DOUBLE",
+        "SINGLE_ELIMINATION_NEW", "SWISSDRAW_TRIPLE", "NO_BATTLE",
+    ];
+
+    private static readonly string[] TeamStructures = ["SWISSDRAW_TEAM", "SINGLE_ELIMI_TEAM_HOSHITORI", "SWISSDRAW_TEAM_HOSHITORI"];
+    private static readonly string[] AgeLimits = ["0", "0", "0", "12", "15", "18", "25"];
+    private static readonly int[] Capacities = [8, 16, 16, 24, 32, 32, 64];
+
+    private static readonly Words[] Presents =
+    [
+        new("Store playmat", "ストア特製プレイマット"), new("Sleeve set", "スリーブセット"), new("Deck case", "デッキケース"),
+        new("Booster pack bundle", "ブースターパック詰め合わせ"),
+    ];
+
+    private int _serial;
+
+    private EventMaster Event(int id) => events.First(master => master.Id == id);
+
+    /// <summary>One tournament for each situation that a player can be in, at the flagship store of an area, dated from now.</summary>
+    public IEnumerable<PlannedEntry> Showcase(Store store)
+    {
+        var number = store.Nation == "JP" ? 900100 : 900200;
+        Tournament Make(Words name, int eventId, TimeSpan startsIn, Func<Tournament, Tournament>? adjust = null)
+        {
+            var start = Minute(now + startsIn);
+            var plan = Plan($"{++number}", name, Event(eventId), store, start, new Dice(seed, 11, number)) with
+            {
+                Capacity = 16,
+                ReservePlaces = 12,
+                Field = 10,
+                LeavingAwayType = 2,
+                Open = 0,
+                Rounds = 4,
+                CheckInStart = start - TimeSpan.FromMinutes(75),
+            };
+            return adjust?.Invoke(plan) ?? plan;
+        }
+
+        static TimeSpan Minutes(int count) => TimeSpan.FromMinutes(count);
+        static TimeSpan Days(int count) => TimeSpan.FromDays(count);
+
+        yield return new(Make(new Words("Deck Check Cup", "デッキチェック杯"), 1, Minutes(45), t => t with { Deck = DeckRule.Required }), "RESERVED");
+        yield return new(Make(new Words("Locked Deck Open", "デッキ登録オープン"), 1, Minutes(50), t => t with { Deck = DeckRule.Required }),
+            "RESERVED", Deck: PlannedDeck.Submitted);
+        yield return new(Make(new Words("Friendly Reminder Duels", "お知らせデュエル"), 2, Minutes(55),
+            t => t with { Deck = DeckRule.Alert, Member = MemberRule.LinkSuggested }), "RESERVED");
+        yield return new(Make(new Words("Qualifier Heat", "予選ヒート"), 3, Minutes(60)), "RESERVED");
+        yield return new(Make(new Words("Counter Check-in Classic", "店頭チェックインクラシック"), 2, Minutes(40), t => t with { GpsCheck = true }),
+            "RESERVED");
+        yield return new(Make(new Words("Packed House Duels", "満員御礼デュエル"), 2, Minutes(50),
+            t => t with { Capacity = 8, Field = 8, ReservePlaces = 8 }), "RESERVED", Waitlisted: true);
+        yield return new(Make(new Words("Late Bird Cup", "遅刻厳禁カップ"), 1, Minutes(5),
+            t => t with { CheckInStart = t.Start - Minutes(90), CheckInEnd = t.Start - Minutes(10) }), "RESERVED");
+        yield return new(Make(new Words("Evening League", "イブニングリーグ"), 2, TimeSpan.FromHours(3),
+            t => t with { CheckInStart = t.Start - Minutes(60) }), "RESERVED");
+        yield return new(Make(new Words("Midday Swiss", "お昼のスイスドロー"), 1, Minutes(-70),
+            t => t with { Open = 2, Field = 13, Ticket = new Words("Prize ticket", "景品引換券"), ResultByTimeLimit = "DRAW" }), "ENTRY", Deck: PlannedDeck.Submitted);
+        yield return new(Make(new Words("Afternoon Elimination", "午後のトーナメント"), 2, Minutes(-30),
+            t => t with { Structure = "SINGLE_ELIMINATION", LeavingAwayType = 1, Field = 7 }), "ENTRY");
+        yield return new(Make(new Words("Weekend Store Cup", "週末ストアカップ"), 1, Days(3), t => t with { Deck = DeckRule.Required }), "RESERVED");
+        yield return new(Make(new Words("Lucky Draw Open", "抽選オープン"), 1, Days(6),
+            t => t with { Lottery = new(now - Days(2), now + Days(1), now + Days(2), now + Days(4)) }), "RESERVED", Lottery: 0);
+        yield return new(Make(new Words("Golden Ticket Cup", "ゴールデンチケット杯"), 3, Days(4),
+            t => t with { Lottery = new(now - Days(9), now - Days(3), now - Days(1), now + Days(2)) }), "SELECTED", Lottery: 1);
+        yield return new(Make(new Words("Second Chance Cup", "セカンドチャンス杯"), 1, Days(4),
+            t => t with { Lottery = new(now - Days(9), now - Days(3), now - Days(1), now + Days(2)) }), "UNSELECTED", Lottery: 2);
+        yield return new(Make(new Words("Yesterday's Showdown", "昨日の決戦"), 1, Days(-1),
+            t => t with { Present = Presents[0], Open = 2, Field = 15 }), "ENTRY", Deck: PlannedDeck.Submitted, Present: "NOT_LOTTERY");
+        yield return new(Make(new Words("Last Week's Masters", "先週のマスターズ"), 2, Days(-8), t => t with { Present = Presents[1], Field = 11 }),
+            "ENTRY", Present: "SELECTED");
+        yield return new(Make(new Words("Trio Festival", "トリオフェスティバル"), 4, Days(5),
+            t => t with { Structure = "SWISSDRAW_TEAM", TeamSize = 3, Capacity = 8, Field = 6, RegulationId = "152" }), "RESERVED");
+        yield return new(Make(new Words("Rained-out Cup", "雨天中止カップ"), 2, Days(2), t => t with { Cancelled = true }), "RESERVED");
+        yield return new(Make(new Words("Zerith Quick Swiss", "ゼリス クイックスイス"), 7, Minutes(45), t => t with { RegulationId = "201" }),
+            "RESERVED", Deck: PlannedDeck.Outlawed);
+        yield return new(Make(new Words("Zerith Weekend Challenge", "ゼリス 週末チャレンジ"), 8, Days(-20), t => t with { RegulationId = "201" }),
+            "ENTRY");
+        yield return new(Make(new Words("Open Finals", "オープン決勝"), 1, Minutes(-100), t => t with { Open = 2, Field = 16 }), "NONE");
+        yield return new(Make(new Words("Paused Store Cup", "受付停止中ストアカップ"), 2, Minutes(50), t => t with { AdminOff = true }), "RESERVED");
+        yield return new(Make(new Words("Portrait Masters", "ポートレートマスターズ"), 3, Days(9), t => t with { FacePhoto = "ALL" }), "RESERVED");
+    }
+
+    /// <summary>The store's tournaments of the past month and the coming weeks.</summary>
+    public IEnumerable<Tournament> Schedule(Store store)
+    {
+        var dice = new Dice(seed, 7, Stable.Hash(store.Code));
+        var count = store.TypeRank == 21 ? dice.Roll(4, 6) : dice.Roll(1, 3);
+        for (var index = 0; index < count; index++)
+        {
+            var master = dice.Pick(events.Where(master => !master.Cancelled || dice.OneIn(3)).ToList());
+            var day = master.Ended ? dice.Roll(-30, -1) : dice.Roll(-30, 45);
+            var local = LocalDay(store.Area, day) + TimeSpan.FromHours(dice.Roll(10, 18)) + TimeSpan.FromMinutes(dice.Pick([0, 0, 30]));
+            var kind = dice.Pick(Words.Table("kind")).Words;
+            var team = master.Id == 4 || (kind.En.Contains("Team", StringComparison.Ordinal) && master.Main);
+            var start = local - store.Area.Offset;
+            var basic = Plan($"{++_serial + 100000}", kind.With(store.Town), master, store, start, dice);
+            var capacity = dice.Pick(Capacities);
+            var lottery = dice.OneIn(10) ? new Lottery(start - TimeSpan.FromDays(20), start - TimeSpan.FromDays(7),
+                start - TimeSpan.FromDays(5), start - TimeSpan.FromDays(2)) : null;
+            var planned = basic with
+            {
+                Structure = team ? dice.Pick(TeamStructures) : dice.Pick(Structures),
+                Capacity = capacity,
+                ReservePlaces = dice.OneIn(5) ? 0 : dice.Roll(capacity / 2, capacity),
+                Field = day > 0 ? dice.Roll(0, capacity / 2) : dice.Roll(capacity / 3, capacity),
+                TeamSize = team ? 3 : 0,
+                Deck = dice.Pick([DeckRule.None, DeckRule.None, DeckRule.Alert, DeckRule.Required]),
+                GpsCheck = dice.OneIn(8),
+                Open = dice.Pick([0, 0, 0, 1, 2, 3]),
+                Present = dice.OneIn(6) ? dice.Pick(Presents) : Words.None,
+                Lottery = lottery,
+                Cancelled = master.Cancelled || dice.OneIn(40),
+                AgeLimit = dice.Pick(AgeLimits),
+                RegulationId = team ? (master.Main ? "152" : "252") : basic.RegulationId,
+                ReserveOnly = dice.OneIn(8),
+                Member = dice.Pick(Enum.GetValues<MemberRule>()),
+                LastDay = dice.OneIn(25) ? start + TimeSpan.FromDays(1) : null,
+            };
+
+            // Some are held in a hall near the store.
+            yield return dice.OneIn(10)
+                ? planned with
+                {
+                    AtStore = false,
+                    VenueName = new Words($"{store.Town.En} Community Centre", $"{store.Town.Ja}市民会館"),
+                    Latitude = store.Latitude + 0.004,
+                    Longitude = store.Longitude - 0.003,
+                }
+                : planned;
+        }
+    }
+
+    /// <summary>What every tournament of a store has in common before its own rules are set.</summary>
+    private static Tournament Plan(string no, Words name, EventMaster master, Store store, DateTime start, Dice dice)
+    {
+        return new Tournament
+        {
+            No = no,
+            Name = name,
+            Event = master,
+            Store = store,
+            VenueName = store.Name,
+            VenueAddress = store.Address,
+            Latitude = store.Latitude,
+            Longitude = store.Longitude,
+            Structure = "SWISSDRAW",
+            Start = start,
+            CheckInStart = start - TimeSpan.FromMinutes(60),
+            CheckInEnd = start - TimeSpan.FromMinutes(5),
+            ReserveStart = start - TimeSpan.FromDays(21),
+            ReserveEnd = start - TimeSpan.FromHours(3),
+            CancelLimit = start - TimeSpan.FromDays(1),
+            Rounds = dice.Roll(3, 5),
+            RegulationId = RegulationFor(master, store.Nation),
+            Info = new Words(
+                $"Check in at the counter of {store.Name.En} before the start. Bring your deck and sleeves. {store.Opening.En}.",
+                $"開始前に{store.Name.Ja}のカウンターで受付を済ませてください。デッキとスリーブをお持ちください。{store.Opening.Ja}。"),
+            Notice = dice.OneIn(3) ? new Words("Seating is posted at the counter.", "座席はカウンターに掲示されます。") : Words.None,
+            LeavingAwayType = dice.Pick([0, 1, 2]),
+        };
+    }
+
+    /// <summary>The standard list of the nation whose list the tournament plays by.</summary>
+    private static string RegulationFor(EventMaster master, string nation) => master.Main
+        ? (nation == "JP" ? "101" : "103")
+        : "201";
+
+    private static DateTime Minute(DateTime time) => new(time.Ticks - (time.Ticks % TimeSpan.TicksPerMinute), DateTimeKind.Utc);
+
+    private DateTime LocalDay(Area area, int days) => DateTime.SpecifyKind((now + area.Offset).Date.AddDays(days), DateTimeKind.Utc);
+}

@@ -1,0 +1,70 @@
+using Pallion.LocalServer.Events;
+using Pallion.LocalServer.World;
+
+namespace Pallion.LocalServer.Tests.Events;
+
+public sealed class WorldTests : IDisposable
+{
+    private readonly TestServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public void TheWorldHasEveryKindOfTournamentAndIsTheSameOnAnotherDay()
+    {
+        var organiser = _server.Host.Get<Organiser>();
+        var world = organiser.World;
+
+        Assert.True(world.Stores.Count > 500);
+        Assert.All(world.Stores.GroupBy(store => store.Nation), nation => Assert.True(nation.Select(store => store.Area).Distinct().Count() >= 3));
+        Assert.Equal(["FREE", "NO_BATTLE", "ROUND_LESS_FREE", "SINGLE_ELIMINATION", "SINGLE_ELIMINATION_NEW", "SINGLE_ELIMI_TEAM_HOSHITORI",
+            "SWISSDRAW", "SWISSDRAW_DOUBLE", "SWISSDRAW_TEAM", "SWISSDRAW_TEAM_HOSHITORI", "SWISSDRAW_TRIPLE"],
+            world.Tournaments.Select(tournament => tournament.Structure).Distinct().Order(StringComparer.Ordinal));
+        Assert.Equal([1, 2], world.Tournaments.Select(tournament => tournament.Title).Distinct().Order());
+        Assert.Equal(["APPROVED", "ELECTED", "ENTRY", "NO_RESERVATIONS", "TOURNAMENT_CANCEL", "TOURNAMENT_FINISH", "TOURNAMENT_UNDERWAY"],
+            world.Tournaments.Select(tournament => organiser.LifeOf(tournament).Status).Distinct().Order(StringComparer.Ordinal));
+
+        var later = SampleWorld.Build(1, world.Now.AddDays(3));
+        Assert.Equal(world.Tournaments.Select(tournament => (tournament.No, tournament.Name)), later.Tournaments.Select(tournament => (tournament.No, tournament.Name)));
+        Assert.Equal(TimeSpan.FromDays(3), later.Tournaments[^1].Start - world.Tournaments[^1].Start);
+    }
+
+    [Fact]
+    public async Task EveryKindOfTournamentAnswersItsDetailAndWhatItPublishes()
+    {
+        var user = await _server.NewUser("JP");
+        var world = _server.Host.Get<Organiser>().World;
+        var sample = world.Tournaments.Where((tournament, index) => tournament.IsTeam || tournament.Structure == "NO_BATTLE" || index % 9 == 0);
+        foreach (var tournament in sample)
+        {
+            var id = new { tournamentNo = tournament.No };
+            Assert.Equal(200, (await _server.Send("tournament/detail", user, id)).Code);
+            var info = (await _server.Send("open_tournament/info", user, id)).Result;
+            if ((bool)info["showParticipantList"]!) Assert.Equal(200, (await _server.Send("open_tournament/participants", user, id)).Code);
+            if ((bool)info["showRanking"]!) Assert.Equal(200, (await _server.Send("open_tournament/ranking", user, id)).Code);
+            if ((bool)info["showRoundInfo"]!)
+            {
+                var round = await _server.Send("open_tournament/round", user, id, new { roundNo = (int)info["maxRound"]! });
+                Assert.Equal(200, round.Code);
+            }
+        }
+    }
+
+    [Fact]
+    public async Task StepsComeFromTheScenarioFileToo()
+    {
+        var path = Path.GetTempFileName();
+        File.WriteAllText(path, """{ "tournaments": { "900109": { "pairedRounds": 2, "postedRounds": 1 } }, "companionsActForPlayers": true }""");
+        var file = new ScenarioFile(path, error => Assert.Fail(error));
+        File.Delete(path);
+
+        Assert.Equal((2, 1), (file.Scenario.Tournaments["900109"].PairedRounds, file.Scenario.Tournaments["900109"].PostedRounds));
+        Assert.True(file.Scenario.CompanionsActForPlayers);
+
+        var user = await _server.NewUser("JP");
+        var states = (await _server.Send("states/get", user, new { targetNationCode = "JP", language = "ja" })).Result["stateMap"]!.AsObject();
+        Assert.Equal((47, "東京都"), (states.Count, (string)states["13"]!));
+        var countries = (await _server.Send("group_countries/get", user, new { targetNationCode = "FR" })).Result["countryList"]!.AsArray();
+        Assert.Contains(countries, country => (string)country!["nationCode"]! == "DE");
+    }
+}
