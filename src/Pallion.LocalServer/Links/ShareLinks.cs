@@ -85,6 +85,7 @@ internal sealed class ShareLinks(Database database, AccountStore accounts, DeckS
         {
             "sample-pack" => NewestBooster(Format.Skyrvel),
             "sample-pack-zerith" => NewestBooster(Format.Zerith),
+            "sample-profile" => new { resultCode = Success, type = "PROFILE", titleId, pellamId = ProfileSample.All[1].Id },
             "sample-news" => new { resultCode = Success, type = "INFORMATION", infoUsiteId = 1 },
             "sample-promotion" => new { resultCode = Success, type = "ANIMATION", titleId, promotionDetailId = 1 },
             "sample-tournament" => new { resultCode = Success, type = "TOURNAMENT_DETAIL", titleId, tournamentNo = "1" },

@@ -1,16 +1,17 @@
 namespace Pallion.LocalServer;
 
 /// <summary>The awards that players win at events, and the three that each shows on the profile.</summary>
-internal sealed class Achievements(ProfileStore store) : IFeature
+internal sealed class Achievements(ProfileStore store, SampleCommunity samples) : IFeature
 {
     private const int Slots = 3;
 
+    // A player's own achievements need the players whom everyone follows from the start, not the sample profiles.
     public void Map(Routes routes)
     {
-        routes.Command("achievement/update", call => Update(call)).After(store.SeedAsync).AlsoAtLaunch("updateAchievementParam");
-        routes.Command("achievement/get", List).After(store.SeedAsync).AlsoAtLaunch("getAchievementParam");
-        routes.Command("achievement/read", Read).After(store.SeedAsync);
-        routes.Command("achievement/profile/update", SetOnProfile).After(store.SeedAsync);
+        routes.Command("achievement/update", call => Update(call)).After(samples.SeedAsync).AlsoAtLaunch("updateAchievementParam");
+        routes.Command("achievement/get", List).After(samples.SeedAsync).AlsoAtLaunch("getAchievementParam");
+        routes.Command("achievement/read", Read).After(samples.SeedAsync);
+        routes.Command("achievement/profile/update", SetOnProfile).After(samples.SeedAsync);
     }
 
     /// <summary>An achievement as the profile and the list send it.</summary>

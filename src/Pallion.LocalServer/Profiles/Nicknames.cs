@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace Pallion.LocalServer;
 
 /// <summary>The names under which players are shown: a nickname of their own, unique and clean, or their member account's name.</summary>
-internal sealed class Nicknames(Database database, Creators creators, ProfileStore store) : IFeature
+internal sealed class Nicknames(Database database, Creators creators, ProfileStore store, SampleCommunity samples) : IFeature
 {
     public const int MaxLength = 40;
 
@@ -23,7 +23,8 @@ internal sealed class Nicknames(Database database, Creators creators, ProfileSto
     public void Map(Routes routes)
     {
         routes.Command("cgid/nickName", call => new { nickName = creators.Find(call.Account.Id)?.Name ?? "" });
-        routes.Command("cgid/changeNickName", ChangeNickName);
+        // The sample players' names are taken.
+        routes.Command("cgid/changeNickName", ChangeNickName).After(samples.SeedAsync);
         routes.Command("profile/nameSetting", NameSetting).After(store.SeedAsync);
     }
 

@@ -69,16 +69,12 @@ internal sealed class ProfileStore(
             creators.StartFollowing(account.Id);
         }
 
-        foreach (var key in new[] { account.Id, Scenario.EveryAccount })
-        {
-            if (scenario.Followers.TryRemove(key, out var followers))
-            {
-                foreach (var follower in followers.Where(id => id != account.Id && accounts.Find(id) is not null))
-                {
-                    creators.Follow(follower, account.Id);
-                }
-            }
-        }
+        if (!scenario.Followers.TryRemove(account.Id, out var followers)) return;
+
+        // A sample player may not be there yet; their follow waits for them.
+        var waiting = followers.Where(id => id != account.Id && accounts.Find(id) is null).ToArray();
+        foreach (var follower in followers.Except(waiting).Where(id => id != account.Id)) creators.Follow(follower, account.Id);
+        if (waiting.Length > 0) scenario.Followers.TryAdd(account.Id, waiting);
     }
 
     public Settings SettingsOf(string id) => database.Find("SELECT * FROM profile WHERE account_id = ?1",
@@ -183,7 +179,9 @@ internal sealed class ProfileStore(
                 accounts.Create("JP", "", sample.Id);
                 var perFormat = sample.Is == ProfileSample.Kind.FollowersOnly ? 26 : 2;
                 var borrowed = designed.GroupBy(deck => deck.titleId).SelectMany(format => dice.Shuffle(format).Take(perFormat)).ToList();
-                foreach (var deck in borrowed) decks.Add(sample.Id, deck with { syncKey = "", cardgameId = sample.Id });
+                // Only a player with a member account can make a deck public.
+                var isPublic = sample.Is is ProfileSample.Kind.Private or ProfileSample.Kind.FollowersOnly ? 1 : 0;
+                foreach (var deck in borrowed) decks.Add(sample.Id, deck with { syncKey = "", cardgameId = sample.Id, publicFlag = isPublic });
                 creators.Save(new Creator(sample.Id, sample.Name, borrowed.FirstOrDefault()?.mainCardId ?? 0));
                 Save(sample.Id, new Settings(sample.FollowStatus, sample.PublicStatus, false, false));
             }

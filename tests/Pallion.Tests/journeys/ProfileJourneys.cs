@@ -89,6 +89,9 @@ public sealed class ProfileJourneys
 
         app.Press(Key.Back).Sees("Identity").Tap("FollowerListButton").Tap("Quiet Fern").Sees(IDS_DATA.PROFILE_HIDDEN).Snapshot("profile-follow-by-code");
         Assert.False(app.Inspect("Header/Follow", button => button.Get<Button>().Interactable));
+
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + "sample-profile")).Sees("Rook Ashdown").DoesNotSee("DeepLinkAnimation");
+        app.Press(Key.Back).Sees("ContentsMenu");
     }
 
     [Fact]

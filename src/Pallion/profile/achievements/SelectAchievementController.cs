@@ -212,9 +212,10 @@ public sealed partial class SelectAchievementController : DisplayDeckBaseControl
             var reply = error is null ? ApiUtils.GetResponse<UpdateProfileAchievemenetResult>(result) : null;
             if (reply is { AnyInvalid: false }) return;
 
+            // Refused or failed, the choice goes back as it was, and the user is told.
             if (isSetting) UnsetSelectedAchievement(achievement, tile);
             else SetSelectedAchievement(achievement, tile);
-            if (error is null) DialogManager.OpenAccessErrorDialog();
+            DialogManager.OpenAccessErrorDialog();
         });
     }
 

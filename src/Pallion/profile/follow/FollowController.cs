@@ -72,7 +72,10 @@ public sealed class FollowController : CommonBehavior
     {
         listResult = users;
         _empty.SetActive(isReply && users.Count == 0);
-        _list.SetActivatedAction<FollowUserInfo>((row, user) => row.Get<FollowListController>().SetResult(user));
+        // One query for the whole list, not one a row.
+        var cards = PallionUtil.GetMstCardMap(users.Select(user => user.iconCardId).Distinct());
+        _list.SetActivatedAction<FollowUserInfo>((row, user) =>
+            row.Get<FollowListController>().SetResult(user, ProfileIcon.IsPendulum(cards.GetValueOrDefault(user.iconCardId))));
         _list.SetItemDataList(users);
         _list.Activate();
         _list.ScrolledDistance = 0;

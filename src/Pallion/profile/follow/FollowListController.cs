@@ -23,10 +23,10 @@ public sealed class FollowListController : CommonBehavior
             .Gap(24).Pad(24, 20).Tall(Height).Fill(Theme.Surface, Theme.Radius).Tappable(SOUND_SE_FIX).Into(out row._panel).With(row);
     }
 
-    public void SetResult(FollowUserInfo user)
+    public void SetResult(FollowUserInfo user, bool? isPendulum = null)
     {
         _cardgameId = user.cardgameId;
-        _icon.Show(user.iconCardId);
+        _icon.Show(user.iconCardId, isPendulum: isPendulum);
         var hasName = CommonUtil.IsNotBlank(user.name);
         _nameText.Text = hasName ? user.name : GetText(IDS_DATA.PROFILE_NICKNAME_NONAME_OTHER);
         _nameText.Color = hasName && user.follow ? FollowColor : NormalColor;

@@ -87,6 +87,7 @@ public sealed partial class ProfileController
         picker.GetCardSetScript().SetSelectAction(null);
         ProfileSceneManager.Instance.SetSelectProfIcon(false);
         Header.CloseSelectingCard();
+        ProfileManager.IsProfileVia = false;
         ClosePickerPage();
     }
 

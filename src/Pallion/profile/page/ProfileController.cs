@@ -71,7 +71,10 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
         (IsMyCodeVia, NeedAddHis) = (isMyCodeVia, needAddHis);
         if (ObjectAccessor.Instance.GetDataContentProfile() is not { } page) return;
         page.Parent?.SetActive(true);
-        History.Move(page);
+
+        // The page in view moves nowhere, so it shows the new target itself.
+        if (History.GetCurrentPageObject() == page && page.IsActiveInScene) instance?.OnEnable();
+        else History.Move(page);
     }
 
     /// <summary>Opens the user's own profile from anywhere, in the Data tab.</summary>

@@ -24,7 +24,8 @@ public sealed class ProfileIcon : Component
     }
 
     /// <summary>The card's default illustration, looked up in the running format.</summary>
-    public void Show(int cardId, OfficialKind kind = OfficialKind.NOT, bool isOfficial = false)
+    /// <param name="isPendulum">Known already, when a list has looked up all its cards at once.</param>
+    public void Show(int cardId, OfficialKind kind = OfficialKind.NOT, bool isOfficial = false, bool? isPendulum = null)
     {
         _card.Owner.SetActive(!isOfficial);
         _official.SetActive(isOfficial);
@@ -45,11 +46,12 @@ public sealed class ProfileIcon : Component
         var resources = ResourceManager.Instance;
         _card.Texture = cardId > 0 ? resources.GetCardTexture(cardId, "-1", useUniqueBackPrint: true) : ResourceManager.GetBackOfCardTexture();
         _card.UvRect = Theme.CardPortrait;
-        var ring = ModeController.IsZerithDuelMode() ? Theme.ZerithAccent : IsPendulum(cardId) ? Theme.Good : Theme.SkyrvelAccent;
+        var ring = ModeController.IsZerithDuelMode() ? Theme.ZerithAccent : isPendulum ?? IsPendulum(cardId) ? Theme.Good : Theme.SkyrvelAccent;
         _card.Owner.Border(ring, 4).Rounded(_size / 2);
     }
 
     /// <summary>A card of the running format with a left scale above 0.</summary>
-    public static bool IsPendulum(int cardId) =>
-        PallionUtil.SearchCard(cardId) is { } card && int.TryParse(card.pen_scale_l, out var scale) && scale > 0;
+    public static bool IsPendulum(int cardId) => IsPendulum(PallionUtil.SearchCard(cardId));
+
+    public static bool IsPendulum(MstCardInfo? card) => card is not null && int.TryParse(card.pen_scale_l, out var scale) && scale > 0;
 }
