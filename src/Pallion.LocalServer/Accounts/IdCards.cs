@@ -34,7 +34,7 @@ internal sealed class IdCards(Database database, AccountStore accounts, Creators
         {
             vaskorIdRegistered = links.MemberOf(call.Account) is not null,
             hasPersonalInformation = !scenario.MemberDetailsMissing,
-        });
+        }).AlsoAtLaunch("getVaskorIdRegistrationStatusParam");
     }
 
     /// <summary>Gives every printed card its account, with the printed password.</summary>

@@ -43,6 +43,11 @@ internal sealed class FacePhotos(Database database, Scenario scenario, ServerOpt
         routes.Command("face-photo/get/launch-info", LaunchInfo).AlsoAtLaunch("getFacePhotoLaunchInfoParam");
     }
 
+    /// <summary>What the events tell of a player's photo.</summary>
+    public sealed record State(string Status, bool IsChild);
+
+    public State StateOf(Account account) => new(Review(account)?.Status ?? "UNREGISTERED", scenario.FacePhotoOfMinor);
+
     private object Status(Call call)
     {
         var photo = Review(call.Account);

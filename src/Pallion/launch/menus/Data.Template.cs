@@ -72,7 +72,7 @@ public sealed partial class Data
                         Label("JpText", IDS_DATA.HOME_NOT_LINKED_POINTS, Style.Caption).Into(out _jpPointNoticeText),
                         Label("PointNoneButton", IDS_DATA.HOME_NO_POINTS, Style.Caption).Into(out _pointNoneButton)).Gap(2).Grow(),
                     IconButton("JpHelpIcon", Icons.Help, Theme.Secondary).OnTap(OnClickDataPointHelpButton).Hidden())
-                    .Into(out _pointNoticeContent))
+                    .OnTap(() => OnClickContentsMenu(Contents.TryFind("DataLinkage"))).Into(out _pointNoticeContent))
             .Into(out _pointArea);
 
     // PENDING(news): the entry for "Bc2dHistory".
