@@ -6,7 +6,8 @@ public sealed class CodeScannerJourneys
     public void TheScannerPassesOverOtherTextsStopsForADeletedAccountAndFollowsAShareLink()
     {
         using var app = Device.ReturningUser();
-        app.ShowToCamera("Quelmar night at the club").Tap("Footer/Data").Tap("ScanEntry").Sees(IDS_DATA.QR_CAMERA_GUIDETEXT);
+        app.Tap("Footer/Data").Tap("BC2Dset").Sees(IDS_DATA.PROFILE_MYCODE_TITLE).Press(Key.Back).Sees("ScanEntry");
+        app.ShowToCamera("Quelmar night at the club").Tap("ScanEntry").Sees(IDS_DATA.QR_CAMERA_GUIDETEXT);
         app.Pass(1).Snapshot("scanner");
         Assert.False(app.Get(DialogManager.IsDialogOpen));
 
