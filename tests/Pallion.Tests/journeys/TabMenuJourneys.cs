@@ -36,7 +36,8 @@ public sealed class TabMenuJourneys
         Assert.Equal(id, app.Get(() => Input.Clipboard.Text));
 
         app.Tap("Barcode").Snapshot("menu-data-barcode");
-        Assert.Equal((190, 1), (app.Inspect("BarcodeImage", bars => bars.Height), app.Get(() => Platform.Display.Brightness)));
+        Assert.Equal((320, 1), (app.Inspect("BarcodeImage", bars => bars.Height), app.Get(() => Platform.Display.Brightness)));
+        Assert.InRange(app.Inspect("BarcodeImage", bars => bars.Width), 740, 900);
         app.Tap("Footer/Deck").Run(() =>
         {
             AppSettings.g_NationCode = CountryDefine.JP;

@@ -2,8 +2,8 @@ namespace Pallion.LocalServer;
 
 public sealed partial class Scenario
 {
-    /// <summary>Every player starts by following so many of the sample players, and may unfollow them on their profiles.</summary>
-    public int FollowedSamplePlayers { get; set; } = 3;
+    /// <summary>Every player starts by following so many of the sample players, and may unfollow them; a new one follows none.</summary>
+    public int FollowedSamplePlayers { get; set; }
 }
 
 /// <summary>How a player is presented beside their public decks.</summary>

@@ -97,6 +97,13 @@ public sealed partial class EntryController : Component
         yield return Wait.Frame;
 
         Locale.ChangeLanguage(((CountryDefine.Lang)AppSettings.g_Language).ToString());
+        if (SaveData.UnopenedAccountFile is { } unopened)
+        {
+            CreateManagers();
+            StopForAccountFile(unopened);
+            yield break;
+        }
+
         if (isFirstBoot) NavigationMenuObj.Instantiate(TitleScreen.Template);
         else if (AppFlags.g_IsOpenDataLinkagePopup) LaunchController.Close();
         backdrop?.Destroy();
@@ -114,6 +121,10 @@ public sealed partial class EntryController : Component
         ApplySettings();
         ShowFirstPage(isFirstBoot);
     }
+
+    /// <summary>Without its file the app would make a new account in place of the user's, so it only names the file and ends.</summary>
+    private static void StopForAccountFile(UnopenedFile file) => DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.UNOPENED_TITLE),
+        TextData.Format(IDS_SYS.UNOPENED_ACCOUNT, file.Path, file.Cause), Runtime.Quit, TextData.GetText(IDS_SYS.END));
 
     private static void CreateManagers()
     {

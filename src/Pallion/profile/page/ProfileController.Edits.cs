@@ -24,7 +24,7 @@ public sealed partial class ProfileController
         SelectCardController.OneTimeInit();
         var cards = picker.GetCardSetScript();
         cards.SetSelectAction(OnSelectIcon, CloseIconPicker);
-        cards.SetSnackBarTemplate(null);
+        cards.SetShowsSnackBars(false);
         cards.SetCardNumDisableFlag(true);
         if (profileDetail is { iconCardId: > 0 } shown) cards.SetSelectedCard([new SelectCardInfo { cardId = shown.iconCardId, count = 1 }]);
         cards.RefreshCardSets();
