@@ -10,7 +10,7 @@ public sealed class AccountLinkJourneys
         app.Tap("Footer/Data").Tap("DataLinkageEntry").Sees(IDS_DATA.VASKORID_NOT_LINKED).Snapshot("link-unlinked");
         app.Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Sees("DataLinkConfirmDialog").Snapshot("link-confirm-this").Tap("LogInButton");
         app.Sees("Casey Thorn").Snapshot("link-login-page").TapLink("Casey Thorn");
-        app.Sees(IDS_SYS.TITLE_LOGIN_COMPLETE_01).Snapshot("link-success").Tap(IDS_SYS.OK).Tap(Target.Within("ProfileInformationDialog", "CloseButton"));
+        app.Sees(IDS_SYS.TITLE_LOGIN_COMPLETE_01).Snapshot("link-success").Tap(IDS_SYS.OK);
         app.Sees(IDS_DATA.VASKORID_LINKED).Sees(app.Get(() => TextData.Format(IDS_DATA.VASKORID_TROVNID, id))).Snapshot("link-linked");
         Assert.True(app.Get(() => PallionUtil.IsLinkedMyVASKOR()));
 
@@ -36,7 +36,7 @@ public sealed class AccountLinkJourneys
         Assert.False(app.IsUsable("LoginButtonOnInputMode"));
 
         app.Fill("InputPass", "mq7k2p9a").Tap("ValidateInputIdButton").Tap("LoginButtonOnInputMode").TapLink("Jordan Vale");
-        app.Tap(IDS_SYS.OK).Tap(Target.Within("ProfileInformationDialog", "CloseButton")).Sees(IDS_DATA.VASKORID_LINKED).Sees(app.Get(() => TextData.Format(IDS_DATA.VASKORID_TROVNID, "4100000001")));
+        app.Tap(IDS_SYS.OK).Sees(IDS_DATA.VASKORID_LINKED).Sees(app.Get(() => TextData.Format(IDS_DATA.VASKORID_TROVNID, "4100000001")));
         Assert.Equal("4100000001", app.Get(() => UserSettings.g_CardgameId));
     }
 
@@ -45,7 +45,7 @@ public sealed class AccountLinkJourneys
     {
         using var app = Device.ReturningUser();
         app.Tap("Footer/Data").Tap("DataLinkageEntry").Tap(IDS_DATA.VASKORID_HANDOFF_OTHER_TITLE).Tap("LogInButton");
-        app.TapLink("Ren Takanashi").Tap(IDS_SYS.OK).Tap(Target.Within("ProfileInformationDialog", "CloseButton")).Sees("Ren of Harrowgate").Sees("TermsObj").Snapshot("link-takeover-consent");
+        app.TapLink("Ren Takanashi").Tap(IDS_SYS.OK).Sees("Ren of Harrowgate").Sees("TermsObj").Snapshot("link-takeover-consent");
         Assert.Equal("4100000002", app.Get(() => UserSettings.g_CardgameId));
         Assert.Equal("JP", app.Get(() => AppSettings.g_NationCode));
     }

@@ -62,7 +62,7 @@ public sealed class ProfileJourneys
         app.Tap("Header/Follow").Sees("RecomendedObj").DoesNotSee(IDS_DATA.PROFILE_HIDDEN).Snapshot("profile-other");
         Assert.Equal(followers + 1, app.Get(() => ProfileController.profileDetail!.followerCount));
 
-        app.Tap("LookDeckButtonObj").Sees(Target.Nth("DeckTile", 2)).Sees("Sort :").Snapshot("profile-user-decks");
+        app.Tap("LookDeckButtonObj").Sees(Target.Nth("DeckTile", 2)).Sees("Sort:").Snapshot("profile-user-decks");
         Assert.Equal(20, app.Get(() => ProfileSceneManager.Instance.SearchDeckByUserController!.SearchResult!.deckList.Count));
         app.Wheel("SomeoneDeckResult", -40).Until(() => ProfileSceneManager.Instance.SearchDeckByUserController!.MyConditions.requestPageNo == 1
             && !ProfileSceneManager.Instance.SearchDeckByUserController.NowSearching);
@@ -117,6 +117,6 @@ public sealed class ProfileJourneys
         var app = Device.Installed(server).StartAtTheTabs();
         var id = app.Get(() => UserSettings.g_CardgameId!);
         app.Server.Scenario.LinkedAccounts[id] = true;
-        return app.Run(() => UserSettings.g_Ltoken = "linked");
+        return app.AsMember();
     }
 }

@@ -22,6 +22,5 @@ public sealed partial class Device
 
     /// <summary>Links this device's card game id with a member account, from the Data tab.</summary>
     public Device LinkWith(string member) => Tap("Footer/Data").Tap("DataLinkageEntry").Tap(IDS_DATA.VASKORID_HANDOFF_TITLE)
-        .Tap("LogInButton").TapLink(member).Tap(IDS_SYS.OK).Tap(Target.Within("ProfileInformationDialog", "CloseButton"))
-        .Sees(IDS_DATA.VASKORID_LINKED);
+        .Tap("LogInButton").TapLink(member).Tap(IDS_SYS.OK).Sees(IDS_DATA.VASKORID_LINKED);
 }
