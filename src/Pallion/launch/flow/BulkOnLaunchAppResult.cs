@@ -46,6 +46,7 @@ public sealed class BulkOnLaunchAppResult
     public SearchMyDeckResult? searchMyDeckResult { get; set; }
     public GetNoticeResult? getNoticeResult { get; set; }
     public GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
+    public GetCompanionMentionResult? getCompanionMentionResult { get; set; }
 
     // The profile's.
     public GetAchievementResult? getAchievementResult { get; set; }
@@ -74,8 +75,8 @@ public sealed class BulkOnLaunchAppResult
         Footer.DisplayDataNewIcon();
         // PENDING(store): getMapUrlResult.
         // PENDING(news): getPromotionResult.
-        // PENDING(event): getRegulationUpdateNoticeResult, getCompanionMentionResult, getDeckSubmitAlertResult and
-        // getAdvanceRegistAlertResult.
+        // PENDING(event/participation): getRegulationUpdateNoticeResult, getDeckSubmitAlertResult and getAdvanceRegistAlertResult.
+        EventMentions.Keep(hasErrorGetCompanionMention ? null : getCompanionMentionResult);
 
         // An update that the launch has found by itself is offered after the title screen.
         var isDeferred = AppFlags.RunningOnly.g_DetectVerUpInLaunch || AppFlags.RunningOnly.g_DetectDlInLaunch;

@@ -119,10 +119,22 @@ public sealed partial class MyCodeCameraController
         }
     }
 
-    // PENDING(event): TournamentApiClient.ValidateDeckAndEntry for the tournament; on success BackFromQRReader, the scan history.
     private static void EnterCheckedTournament(ValidateTournamentBarcodeResult result)
     {
-        RunningTempValue.Instance.InProgressByQREntry = false;
-        CloseWithError(IDS_EVENT.MANAGER_ENTRY_GENERIC_ERROR);
+        var scene = RunningTempValue.Instance;
+
+        // The check-in of the event pages must not take itself for one of the scanner's after this one ends.
+        void Leave()
+        {
+            scene.InProgressByQREntry = false;
+            CloseScanner();
+        }
+
+        TournamentApiClient.ValidateDeckAndEntry(result.tournamentNo, () =>
+        {
+            scene.BackFromQRReader = true;
+            Leave();
+            CameraScanDataManager.AddEventEntryHistory(result.tournamentNo, result.tournamentName);
+        }, Leave, Leave);
     }
 }
