@@ -78,6 +78,7 @@ internal static class DesktopApp
         CipherIV = settings.IVStr,
         HashKey = settings.HashKeyStr,
         CardCount = settings.SampleCardCount,
+        LoginReturnAddress = settings.LoginReturnUrl,
         LogError = Log.Error,
         ComesUpAfter = FirstSceneShown(),
     });

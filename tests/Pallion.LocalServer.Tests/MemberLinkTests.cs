@@ -36,7 +36,7 @@ public sealed class MemberLinkTests : IDisposable
         Assert.Equal(403, (await _server.Send(Register, user, login, new { code = "guess" })).Code);
         Assert.Equal(200, (await _server.Send(Register, user, login)).Code);
         Assert.Equal(403, (await _server.Send(Register, user, login)).Code);
-        Assert.Equal(409, (await _server.Send(Register, user, await _server.LogIn(user, member: 1))).Code);
+        Assert.Equal(409, (await _server.Send(Register, user, await _server.LogIn(user, member: 2))).Code);
     }
 
     [Fact]

@@ -3,7 +3,10 @@ using static SDL.SDL3;
 
 namespace Pallion.Desktop;
 
-/// <summary>The first camera of the machine. Having none is no error.</summary>
+/// <summary>
+/// The machine's camera: one that faces the user when that is asked for, else the first. Without any it shows the pictures that
+/// the user chose instead, as the neutral camera does.
+/// </summary>
 internal sealed unsafe class SdlCamera : CameraService
 {
     private const int BytesPerPixel = 4;
@@ -14,12 +17,12 @@ internal sealed unsafe class SdlCamera : CameraService
     private SDL_Camera* _camera;
     private CameraFrame? _frame;
 
-    public override bool IsAvailable => FirstCamera() is not null;
+    public override bool IsAvailable => PickCamera(facesUser: false) is not null || base.IsAvailable;
 
-    public override bool Start(int width, int height)
+    public override bool Start(int width, int height, bool facesUser = false)
     {
         Stop();
-        if (FirstCamera() is not { } id) return false;
+        if (PickCamera(facesUser) is not { } id) return base.Start(width, height, facesUser);
         var wish = new SDL_CameraSpec
         {
             format = SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888,
@@ -39,11 +42,12 @@ internal sealed unsafe class SdlCamera : CameraService
         if (_camera is not null) SDL_CloseCamera(_camera);
         _camera = null;
         _frame = null;
-        IsRunning = false;
+        base.Stop();
     }
 
     public override CameraFrame? TakeFrame()
     {
+        if (_camera is null) return base.TakeFrame();
         CameraFrame? newest = null;
         for (SDL_Surface* picture; _camera is not null && (picture = SDL_AcquireCameraFrame(_camera, null)) is not null;)
         {
@@ -54,11 +58,17 @@ internal sealed unsafe class SdlCamera : CameraService
         return newest;
     }
 
-    private SDL_CameraID? FirstCamera()
+    private SDL_CameraID? PickCamera(bool facesUser)
     {
         if (!_isSupported.Value) return null;
         using var cameras = SDL_GetCameras();
-        return cameras is { Count: > 0 } ? cameras[0] : null;
+        if (cameras is not { Count: > 0 }) return null;
+        for (var i = 0; facesUser && i < cameras.Count; i++)
+        {
+            if (SDL_GetCameraPosition(cameras[i]) == SDL_CameraPosition.SDL_CAMERA_POSITION_FRONT_FACING) return cameras[i];
+        }
+
+        return cameras[0];
     }
 
     private CameraFrame Copy(SDL_Surface* picture)

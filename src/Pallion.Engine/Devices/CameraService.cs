@@ -12,7 +12,8 @@ public class CameraService
     public virtual bool IsAvailable => StillPicture is not null;
 
     /// <summary>The size is a wish; frames say what they really have.</summary>
-    public virtual bool Start(int width, int height) => IsRunning = IsAvailable;
+    /// <param name="facesUser">Prefer a camera that faces the user; the first one serves when none does.</param>
+    public virtual bool Start(int width, int height, bool facesUser = false) => IsRunning = IsAvailable;
 
     public virtual void Stop() => IsRunning = false;
 

@@ -51,9 +51,12 @@ internal sealed class AccountStore(Database database) : IFeature
     public string RenewPassword(Account account)
     {
         var password = Secrets.NewPassword();
-        database.Execute("UPDATE account SET password = ?2 WHERE id = ?1", account.Id, Secrets.PasswordDigest(password));
+        SetPassword(account, password);
         return password;
     }
+
+    public void SetPassword(Account account, string password) =>
+        database.Execute("UPDATE account SET password = ?2 WHERE id = ?1", account.Id, Secrets.PasswordDigest(password));
 
     /// <summary>Stores the account's nation, event nation and state.</summary>
     public void Save(Account account) => database.Execute("UPDATE account SET nation = ?2, event_nation = ?3, state = ?4 WHERE id = ?1",

@@ -4,9 +4,13 @@ namespace Pallion.LocalServer;
 /// Links accounts with members. The app opens a transaction, the login page returns a code for it, and the app trades the code
 /// for the tokens of the member's account.
 /// </summary>
-internal sealed class MemberLinks(Database database, AccountStore accounts, ServerAddresses addresses, ServerOptions options) : IFeature
+internal sealed class MemberLinks(Database database, AccountStore accounts, Creators creators, ServerAddresses addresses, ServerOptions options)
+    : IFeature
 {
     private const string LoginPath = "/member/login";
+
+    /// <summary>Members who linked a card game id on some other device, with that id and its nickname.</summary>
+    private static readonly (int Member, string Id, string Nickname)[] Holdings = [(2, "4100000002", "Ren of Harrowgate")];
 
     private static readonly TimeSpan TransactionLifetime = TimeSpan.FromMinutes(30);
 
@@ -45,12 +49,24 @@ internal sealed class MemberLinks(Database database, AccountStore accounts, Serv
 
     private object Begin(Call call)
     {
+        SeedHoldings();
         var (transactionId, state) = (Secrets.NewToken(), Secrets.NewToken());
         EndTransaction(call.Account);
         database.Execute("INSERT INTO link_transaction VALUES (?1, ?2, ?3, ?4)",
             transactionId, state, Now + (long)TransactionLifetime.TotalSeconds, call.Account.Id);
         var vaskorIdLoginUrl = $"{addresses.Origin}{LoginPath}?transaction={transactionId}&lang={PageLanguage.Of(call.Language).Code}";
         return new { transactionId, state, vaskorIdLoginUrl };
+    }
+
+    private void SeedHoldings()
+    {
+        foreach (var (memberId, id, nickname) in Holdings)
+        {
+            if (accounts.Find(id) is not null || Member.Find(memberId) is not { } member) continue;
+            accounts.Create(member.NationCode, member.StateCode, id);
+            database.Execute("INSERT OR IGNORE INTO member_link VALUES (?1, ?2)", member.Id, id);
+            creators.Save(new Creator(id, nickname, IconCardId: 0));
+        }
     }
 
     private void EndTransaction(Account account) => database.Execute("DELETE FROM link_transaction WHERE account_id = ?1", account.Id);

@@ -5,7 +5,7 @@ using Pallion.LocalServer.World;
 namespace Pallion.LocalServer.Events;
 
 /// <summary>A player's tournaments with their rounds, the results that they report, and the present drawn after a tournament.</summary>
-internal sealed class Battles(Organiser organiser, Entries entries, Attendance attendance, Tables tables) : IFeature
+internal sealed class Battles(Organiser organiser, Entries entries, Attendance attendance, Tables tables, FacePhotos photos) : IFeature
 {
     public void Map(Routes routes)
     {
@@ -125,7 +125,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         };
         if (tournament.LastDay is { } lastDay) record["tournamentDateEnd"] = EventWire.Time(lastDay);
         if (entry.PresentTime != "") record["acceptanceTime"] = entry.PresentTime;
-        if (EventWire.FacePhoto(tournament, language) is { } facePhoto) record["facePhotoInfo"] = facePhoto;
+        if (EventWire.FacePhoto(tournament, language, photos.StateOf(call.Account)) is { } facePhoto) record["facePhotoInfo"] = facePhoto;
         return record;
     }
 

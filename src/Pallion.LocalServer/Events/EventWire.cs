@@ -30,16 +30,15 @@ internal static class EventWire
             updateTime = deck.UpdateTime,
         };
 
-    /// <summary>The face-photo rule of a tournament that has one.</summary>
-    // PENDING(profile): the state of the player's own face photo, which is taken as never sent.
-    public static object? FacePhoto(Tournament tournament, string language) => tournament.FacePhoto == "" ? null : new
+    /// <summary>The face-photo rule of a tournament that has one, with the state of the player's own photo.</summary>
+    public static object? FacePhoto(Tournament tournament, string language, FacePhotos.State photo) => tournament.FacePhoto == "" ? null : new
     {
-        photoStatus = "UNREGISTERED",
+        photoStatus = photo.Status,
         photoSubmitType = tournament.FacePhoto,
         uploadDeadlineHours = 48,
         noticeBeforeEntry = new Words("Players must show a registered face photo at check-in.", "受付時に登録済みの顔写真の提示が必要です。").In(language),
         noticeNoUpload = new Words("Without a face photo you cannot play.", "顔写真の登録がない場合は参加できません。").In(language),
-        isChild = false,
+        isChild = photo.IsChild,
     };
 
     public static object TeamTournamentInfo(Life life, Entry? entry)

@@ -4,7 +4,8 @@ using Pallion.LocalServer.World;
 namespace Pallion.LocalServer.Events;
 
 /// <summary>A tournament as its detail page shows it to one player, and the deck that they submitted for it.</summary>
-internal sealed class TournamentDetails(Organiser organiser, Entries entries, Attendance attendance, Tables tables, TermsService terms)
+internal sealed class TournamentDetails(
+    Organiser organiser, Entries entries, Attendance attendance, Tables tables, TermsService terms, FacePhotos photos)
     : IFeature
 {
     private static readonly string[] Languages = ["Jp", "En", "Fr", "It", "Es", "De", "Pt", "Zh", "Ko"];
@@ -90,7 +91,7 @@ internal sealed class TournamentDetails(Organiser organiser, Entries entries, At
             ["teamInfo"] = Node(EventWire.TeamInfo(entry, tables.SeatOf, life.ReservationOpen)),
         };
         if (tournament.LastDay is { } lastDay) json["tournamentDateEnd"] = EventWire.Time(lastDay);
-        if (EventWire.FacePhoto(tournament, language) is { } facePhoto) json["facePhotoInfo"] = Node(facePhoto);
+        if (EventWire.FacePhoto(tournament, language, photos.StateOf(call.Account)) is { } facePhoto) json["facePhotoInfo"] = Node(facePhoto);
         foreach (var suffix in Languages)
         {
             json[$"notification{suffix}"] = suffix switch { "Jp" => tournament.Notice.Ja, "Zh" or "Ko" => "", _ => tournament.Notice.En };

@@ -112,5 +112,11 @@ public sealed class ProfileJourneys
     private static string TileOf(Device app, string result) => app.Inspect(result, row => $"C_{row.Get<RecycleListViewItem>().GetCardId()}");
 
     /// <summary>A returning user whose account is linked to a member account.</summary>
-    private static Device LinkedUser() => Device.ReturningUser().AsMember();
+    private static Device LinkedUser(LocalServerHost? server = null)
+    {
+        var app = Device.Installed(server).StartAtTheTabs();
+        var id = app.Get(() => UserSettings.g_CardgameId!);
+        app.Server.Scenario.LinkedAccounts[id] = true;
+        return app.AsMember();
+    }
 }

@@ -44,7 +44,8 @@ internal sealed class Creators(Database database, Scenario scenario) : IFeature
     /// <summary>Turns the sample players that a player follows from the start into follows of their own, which they may end.</summary>
     public void StartFollowing(string id)
     {
-        if (database.Execute("INSERT OR IGNORE INTO follow_started VALUES (?1)", id) == 0) return;
+        // Without sample follows there is nothing to take over, and a later switch still counts for the player.
+        if (scenario.FollowedSamplePlayers == 0 || database.Execute("INSERT OR IGNORE INTO follow_started VALUES (?1)", id) == 0) return;
         foreach (var player in StartingFollows) Follow(id, player);
     }
 

@@ -186,6 +186,9 @@ public sealed partial class EntryController : Component
         {
             yield return Wait.Frame;
             if (IntentPlugin.GetInitializeUrl() is not { Length: > 0 } url) continue;
+
+            // The log-on page's return address is for the account link, which waits for it.
+            if (AppFlags.RunningOnly.g_IsOpenVaskorIdWebView) yield break;
             IntentPlugin.ClearInitializeUrl();
             DeepLinkHandler.OnDeepLinkActivated(url);
             yield break;

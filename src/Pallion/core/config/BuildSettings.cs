@@ -109,6 +109,8 @@ public sealed partial record BuildSettings
             CardDatabaseUrl = Or(CardDatabaseUrl, ""),
             StorePageUrl = Or(StorePageUrl, "update"),
             PushUrl = Or(PushUrl, "push/"),
+            MemberDetailsUrl = Or(MemberDetailsUrl, "member/details/"),
+            OfficialSiteUrl = Or(OfficialSiteUrl, "official/"),
         };
     }
 

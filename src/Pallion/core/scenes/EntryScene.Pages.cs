@@ -26,8 +26,12 @@ internal static partial class EntryScene
         contents.AddDeferred("PointProductHelp", PointProductHelp.Template);
 
         contents.AddDeferred(ProfileController.PageName, ProfileController.Template);
-
-        // PENDING(profile): "ContactUs", "DataLinkage", "FacePhotoTop", "FacePhotoCamera", "FacePhotoConfirm".
+        contents.AddDeferred("DataLinkage", DataLinkController.Template);
+        contents.AddDeferred(MyCodeController.PageName, MyCodeController.Template);
+        contents.AddDeferred(FacePhotoDefine.FacePhotoTopObjName, FacePhotoTopController.Template);
+        contents.AddDeferred(FacePhotoDefine.FacePhotoCameraObjName, FacePhotoCameraController.Template);
+        contents.AddDeferred(FacePhotoDefine.FacePhotoConfirmObjName, FacePhotoConfirmController.Template);
+        contents.AddDeferred(ContactUsController.PageName, ContactUsController.Template);
 
         // PENDING(news): "CampaignDetail".
         return contents;

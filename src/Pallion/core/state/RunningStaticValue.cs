@@ -25,7 +25,7 @@ public static class RunningStaticValue
     // What the launch request found, for the popups after the title screen.
     // PENDING(event/participation): the records AlertForDeckSubmitInfo and getAdvanceRegistAlertResult.
     public static Pallion.Event.GetCompanionMentionResult? CompanionMentionResult { get; set; }
-    // PENDING(profile): the record getFacePhotoLaunchInfoResult.
+    public static GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
     public static bool HasTeamMemberMention { get; set; }
     public static bool HasTicketMention { get; set; }
     public static bool AlertTournamentDeckSubmit { get; set; }

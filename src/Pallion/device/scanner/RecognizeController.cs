@@ -23,9 +23,5 @@ public sealed class RecognizeController : CommonBehavior
 
     public static IReadOnlyList<(int CardId, int ImageId, float Rate)> GetLastResults() => [];
 
-    public static IEnumerable<Wait> CheckCamera(Action callback, bool isDuelLandScaleMode, bool isCardRecognize)
-    {
-        callback();
-        yield break;
-    }
+    public static IEnumerable<Wait> CheckCamera(Action callback, bool isDuelLandScaleMode, bool isCardRecognize) => CameraCheck.Run(callback);
 }

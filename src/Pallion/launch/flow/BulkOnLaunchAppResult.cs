@@ -45,6 +45,7 @@ public sealed class BulkOnLaunchAppResult
     public GetTabooListResult? getTabooListResult { get; set; }
     public SearchMyDeckResult? searchMyDeckResult { get; set; }
     public GetNoticeResult? getNoticeResult { get; set; }
+    public GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
     public GetCompanionMentionResult? getCompanionMentionResult { get; set; }
 
     // The profile's.
@@ -106,7 +107,7 @@ public sealed class BulkOnLaunchAppResult
         if (hasErrorSearchMyDeck) MyDeckLikeUtility.ClearLikeTotal();
         else MyDeckLikeUtility.SaveMyDeckLikes(searchMyDeckResult);
         if (!hasErrorSaveLogs) LogArchiveDetail.UpdateSubmitted();
-        // PENDING(profile): getFacePhotoLaunchInfoResult.
+        if (!hasErrorGetFacePhotoLaunchInfoResult) RunningStaticValue.getFacePhotoLaunchInfoResult = getFacePhotoLaunchInfoResult;
     }
 
     private void HandleGetNotice()

@@ -81,7 +81,8 @@ public sealed partial class LaunchController
         }
     }
 
-    private static void AskForResidenceAgain() => FetchList(ApiCommand.GetCountryList, countries =>
+    /// <summary>Asks for the terms of the nation of residence again, as after a link that moved the user elsewhere.</summary>
+    public static void AskForResidenceAgain() => FetchList(ApiCommand.GetCountryList, countries =>
     {
         CountryApiClient.StoreCountries(countries);
         var name = CountryDefine.GetCountryName(AppSettings.g_NationCode);

@@ -33,6 +33,7 @@ public sealed partial class Data
                 menu.PlayerCard(),
                 menu.Points(),
                 menu.PersonalTiles(),
+                menu.AccountTiles(),
                 TileRow("App",
                     menu.Entry(ModeController.IsSkyrvelMode() ? "SettingMenu" : "SettingMenuZerith",
                         Tile(IDS_DATA.SETTING, IDS_DATA.HOME_SETTINGS, MenuArt.Violet, seed: 4, Icons.Settings, TileHeight)),
@@ -40,8 +41,10 @@ public sealed partial class Data
                         .Named("ReDownloadEntry").OnTap(menu.OnClickReDownload).Holding(Cover("GrayOut").Into(out menu._grayOut))),
                 TileRow("About",
                     menu.Entry("Faq", Tile(IDS_DATA.FAQ, IDS_DATA.HOME_FAQ, MenuArt.Gold, seed: 7, Icons.Help, TileHeight)),
-                    menu.Entry("Legal", Tile(IDS_DATA.LEGAL_MENU, IDS_DATA.HOME_LEGAL, MenuArt.Slate, seed: 15, Icons.Shield, TileHeight))))
-            .With(menu);
+                    menu.Entry("Legal", Tile(IDS_DATA.LEGAL_MENU, IDS_DATA.HOME_LEGAL, MenuArt.Slate, seed: 15, Icons.Shield, TileHeight)),
+                    menu.Entry(ContactUsController.PageName,
+                        Tile(IDS_DATA.HOME_CONTACT, IDS_DATA.HOME_CONTACT_DETAIL, MenuArt.Teal, seed: 17, Icons.Mail, TileHeight))))
+            .With(menu).With(new EntryFailureWatch());
     }
 
     private SceneObject PlayerCard() =>
@@ -69,10 +72,10 @@ public sealed partial class Data
                         Label("JpText", IDS_DATA.HOME_NOT_LINKED_POINTS, Style.Caption).Into(out _jpPointNoticeText),
                         Label("PointNoneButton", IDS_DATA.HOME_NO_POINTS, Style.Caption).Into(out _pointNoneButton)).Gap(2).Grow(),
                     IconButton("JpHelpIcon", Icons.Help, Theme.Secondary).OnTap(OnClickDataPointHelpButton).Hidden())
-                    .Into(out _pointNoticeContent))
+                    .OnTap(() => OnClickContentsMenu(Contents.TryFind("DataLinkage"))).Into(out _pointNoticeContent))
             .Into(out _pointArea);
 
-    // PENDING(profile): entries for OnClickScanButton and "Bc2dHistory".
+    // PENDING(news): the entry for "Bc2dHistory".
     private SceneObject PersonalTiles() => TileRow("Personal",
         Entry("Profile", Tile(IDS_DATA.PROFILE, default, MenuArt.Rose, seed: 1, Icons.User, TileHeight), OnClickProfileButton).Holding(
             NewMark("NewIcon").At(Anchor.TopRight, -20, -20).Into(out _profileNewIcon),
@@ -81,4 +84,9 @@ public sealed partial class Data
         Entry("AlbumList", Tile(IDS_DATA.CARD_COMPLETE_FILE, default, MenuArt.Teal, seed: 3, Icons.Folder, TileHeight),
             OnClickCardCompleteFile)
             .Into(out _cardCompleteButton));
+
+    private SceneObject AccountTiles() => TileRow("Account",
+        Entry("DataLinkage", Tile(IDS_DATA.VASKORID, IDS_DATA.HOME_LINK, MenuArt.Slate, seed: 21, Icons.Link, TileHeight)),
+        Tile(IDS_DATA.HOME_SCAN, IDS_DATA.HOME_SCAN_DETAIL, MenuArt.Violet, seed: 23, Icons.Scan, TileHeight).Named("ScanEntry")
+            .OnTap(OnClickScanButton));
 }

@@ -45,7 +45,6 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
     public void OnClickCardCompleteFile(SceneObject? page) => OnClickContentsMenu(page);
 
     // PENDING(collection): GetPointProductDetail, GotoPointProductDetail, OnClickPointHistoryButton.
-    // PENDING(profile): OnClickScanButton and the personal-code camera page.
     public void OnClickDataPointHelpButton()
     {
         SetBarcodeLit(false);

@@ -22,13 +22,14 @@ internal sealed class PersonalBarcode : CommonBehavior
     [Wired] private Image _barcodeImage = null!;
     [Wired] private Label _idLabel = null!;
     [Wired] private SceneObject _lightUpButton = null!;
+    [Wired] private SceneObject _codeSet = null!;
     [Wired] private SceneObject _loadingMark = null!;
 
     private string _preCardgameId = "";
 
     public bool IsLarge { get; private set; }
 
-    // PENDING(profile): the personal 2D code, "BC2Dset" in the main format and "QRset" in the second, shown in the small layout.
+    /// <remarks>The small layout also leads to the personal 2D code: "BC2Dset" in the main format, "QRset" in the second.</remarks>
     public static SceneObject Template()
     {
         var code = new PersonalBarcode();
@@ -39,6 +40,9 @@ internal sealed class PersonalBarcode : CommonBehavior
                     Icon("Icon", Icons.Scan, Theme.Line, 32),
                     Label("Label", IDS_DATA.HOME_ENLARGE, Style.Caption.In(Theme.Line)))
                 .Gap(10).At(Anchor.Bottom, y: 36).Into(out code._lightUpButton),
+            Row(ModeController.IsSkyrvelMode() ? "BC2Dset" : "QRset",
+                    Icon("Icon", Icons.Grid, Theme.Line, 32))
+                .Pad(8, 8).At(Anchor.BottomLeft, 24, 24).OnTap(ProfileSceneManager.GotoMyCode).Into(out code._codeSet),
             Icon("Loading_ani", Icons.Sparkle, Theme.Disabled, 32).Into(out code._loadingMark));
         block.Fill(Color.White, Theme.Radius).With(code);
         code.SwitchBarcodeSize(isLarge: false);
@@ -58,6 +62,7 @@ internal sealed class PersonalBarcode : CommonBehavior
     {
         IsLarge = isLarge;
         _lightUpButton.SetActive(!isLarge);
+        _codeSet.SetActive(!isLarge);
         Owner.Inset(isLarge ? default : SmallPlace);
         var bars = _barcodeImage.Owner;
         if (isLarge) bars.DockTop(LargeHeight, offset: LargeMargin).SizeDelta = new Vector2(-2 * LargeMargin, LargeHeight);

@@ -20,7 +20,7 @@ public sealed partial class TitleScreen
             MentionCompanionRequests,
             // PENDING(event/participation): the advance-registration win and the deck-submission reminder.
             EventMentions.ShowLaunchMentions,
-            // PENDING(profile): the face-photo warning.
+            RemindOfFacePhoto,
             AttController.OpenAttDialog,
             next => s_instance?.StartRoutine(WaitForFocus(next)),
             VersionFirstProcessManager.ModeChangeTutorial,
@@ -33,6 +33,17 @@ public sealed partial class TitleScreen
             if (index < steps.Length) steps[index](() => RunFrom(index + 1));
             else FinishLaunchPopup();
         }
+    }
+
+    private static void RemindOfFacePhoto(Action next)
+    {
+        if (RunningStaticValue.getFacePhotoLaunchInfoResult is not { IsActive: true } info)
+        {
+            next();
+            return;
+        }
+
+        DialogManager.OpenFacePhotoWarnDialog(new FacePhotoWarnDialogSetting(info) { Callback = next });
     }
 
     private static void OfferUpdate(Action next)

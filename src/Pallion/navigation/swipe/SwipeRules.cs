@@ -14,11 +14,11 @@ internal static class SwipeRules
         ShowCardDetail.IsShowSelectLangWindow() || ShowCardDetail.IsShowEnlargedCardWindow() ||
         IsShown(ObjectAccessor.Instance.GetOverlayCanvas(), "FirstPopup") || IsOnDialogLayer(BlockingWindows.Contains);
 
-    // PENDING(profile): "DataLinkage" refuses while its link view is of type 2.
     public static bool Refuses(SceneObject? page) => RunningTempValue.Instance.OnApplyMode || page?.Name switch
     {
         "SelectCard" or "EditMyDeck" or "EditSidePlan" or "EditCombo" or "StartDuel" => true,
         "FacePhotoCamera" or "FacePhotoConfirm" or "MyCodeCamera(Clone)" => true,
+        "DataLinkage" => DataLinkController.Instance?.CurrentViewType == DataLinkController.ViewType.InputIdContent,
         "ShowCardDetail" => DeckSceneManager.Instance is { OnSettingSearchCondition: true, OnSelectingCard: false },
         "SearchResultView" or "SearchNormalView" => IsShown(page.Parent, "SearchModalView") || IsShown(page, "GeneralList(Clone)"),
         "SearchStore" => IsOnDialogLayer(name => name == "SearchStoreConditions"),

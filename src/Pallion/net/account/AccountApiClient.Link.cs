@@ -85,14 +85,13 @@ public static partial class AccountApiClient
         EndAttempt();
         if (isTaken)
         {
-            // PENDING(profile): closing calls DataLinkController.CancelInputIdMode.
             DialogManager.OpenSingleDialog(
                 TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DATA.VASKORID_IDCARD_INPUT_ERROR_04),
-                buttonText: TextData.GetText(IDS_SYS.CLOSE));
+                DataLinkController.CancelInputIdMode, TextData.GetText(IDS_SYS.CLOSE));
         }
         else
         {
-            // PENDING(profile): DialogManager.OpenDataLinkUsedConfirmDialog();
+            DialogManager.OpenDataLinkUsedConfirmDialog();
         }
 
         return false;
@@ -113,7 +112,12 @@ public static partial class AccountApiClient
             UpdateNationCode(result.nationCode, result.eventNationCode, result.stateCode);
         }
 
-        // PENDING(profile): when DataLinkController.NeedsReagree, set AppFlags.g_IsNationDifferent and save the flags.
+        if (DataLinkController.Instance is { NeedsReagree: true })
+        {
+            AppFlags.g_IsNationDifferent = true;
+            SaveData.SaveAppFlags();
+        }
+
         SynchronizeController.SyncForSwitchAccount();
         // PENDING(combo): ComboDao.SyncForSwitchAccount();
         // PENDING(collection): PointProductListController.GetPointAndProducts(); OrbetManager.RequestGetOrbetCount();
@@ -179,7 +183,9 @@ public static partial class AccountApiClient
     private static void EndAttempt()
     {
         NowLoading.Off();
-        AppFlags.RunningOnly.g_IsOpenVaskorIdWebView = false;
+
+        // Links from outside are held back only while an attempt runs.
+        AppFlags.RunningOnly.g_IsOpenVaskorIdWebView = AppFlags.RunningOnly.g_IsVaskorIdLinking = false;
         VaskorIdSessionManager.Clear();
     }
 }

@@ -1,7 +1,6 @@
 namespace Pallion.Profiles;
 
 /// <summary>The account's names and whether it is being deleted.</summary>
-// PENDING(profile): the inquiry form's helpers and UpdateAccountStatus.
 public static class ContactUsUtil
 {
     private const int Normal = 0;
@@ -14,6 +13,25 @@ public static class ContactUsUtil
     public static bool IsStatusSuspend() => UserSettings.g_DeletionStatus == Suspended;
 
     public static bool IsStatusDelete() => UserSettings.g_DeletionStatus == Deleted;
+
+    /// <summary>Asks the server, when online, whether the account is being deleted. Failures change nothing.</summary>
+    public static void UpdateAccountStatus()
+    {
+        if (!ApiUtils.g_IsAbleToNetworkAccess) return;
+        ApiCommand.GetDeletiontStatus((result, error) =>
+        {
+            if (error is null) UpdateUserStatus(ApiUtils.GetResponse<GetDeletionStatusResult>(result));
+        });
+    }
+
+    /// <summary>Keeps what the server answered to an application for deletion.</summary>
+    public static void StoreDeletion(int deletionStatus, string deletingExpectedAt)
+    {
+        var file = SaveData.Load<Dictionary<string, object?>>(SaveData.FileNameUserSettings) ?? [];
+        file[UserDefine.DeletionStatusKey] = UserSettings.g_DeletionStatus = deletionStatus;
+        file[UserDefine.DeletingExpectedAtKey] = UserSettings.g_DeletingExpectedAt = deletingExpectedAt;
+        SaveData.Save(file, SaveData.FileNameUserSettings);
+    }
 
     public static void UpdateUserStatus(GetDeletionStatusResult? status)
     {

@@ -89,6 +89,9 @@ public sealed partial class Device
         {
             AppSettings.g_ZerithLanguage = DeviceLanguage.English;
             SaveData.SaveAppSettings();
+
+            // Its once-only news of the profiles would stand in the way of every linked journey's start.
+            VersionFirstProcessManager.SetNoticedProfileInfo();
         });
         app.Quit().Server.Dispose();
 

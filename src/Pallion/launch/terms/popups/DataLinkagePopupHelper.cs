@@ -21,14 +21,12 @@ public sealed class DataLinkagePopupHelper : LaunchPopup
 
     protected internal override SceneObject Build()
     {
-        // PENDING(profile): the benefits and the button are always there once the "DataLinkage" page exists.
-        var hasPage = TabPages.ContentsOf(PageCategory.Data)?.TryFind("DataLinkage") is not null;
-        return Window("DataLinkageObj", hasPage ? Icons.Link : Icons.Shield, IDS_SYS.DATA_LINKAGE_INVITE_TITLE,
-                DialogWindows.Paragraph(hasPage ? IDS_SYS.DATA_LINKAGE_INVITE_DESC : IDS_SYS.DATA_LINKAGE_INVITE_NOT_YET),
-                hasPage ? Benefits() : null,
+        return Window("DataLinkageObj", Icons.Link, IDS_SYS.DATA_LINKAGE_INVITE_TITLE,
+                DialogWindows.Paragraph(IDS_SYS.DATA_LINKAGE_INVITE_DESC),
+                Benefits(),
                 ButtonRow("Buttons",
                     DialogWindows.DismissButton("Close", IDS_SYS.CLOSE, OnCloseDataLinkagePopup),
-                    hasPage ? PrimaryButton("GotoDataPage", IDS_SYS.DATA_LINKAGE_INVITE_GOTO).OnTap(GotoDataPage) : null))
+                    PrimaryButton("GotoDataPage", IDS_SYS.DATA_LINKAGE_INVITE_GOTO).OnTap(GotoDataPage)))
             .With(new BackKeyWarningStop());
     }
 

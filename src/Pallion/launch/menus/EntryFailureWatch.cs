@@ -1,7 +1,10 @@
 namespace Pallion.ContentsMenu;
 
-// While the barcode is on show a store may scan it, so the menu keeps asking whether that entry has failed.
-public sealed partial class Data
+/// <summary>
+/// While the card game id is on show a store may scan it, so a page that shows it keeps asking whether that entry has failed,
+/// every 150 fixed steps that it is active.
+/// </summary>
+public sealed class EntryFailureWatch : Component
 {
     private const int StepsBetweenChecks = 150;
 

@@ -1,0 +1,31 @@
+using System.ComponentModel.DataAnnotations;
+
+namespace Pallion.Core;
+
+public sealed partial record BuildSettings
+{
+    private const string ScrambleKeyRule = "[0-9A-F]{10}";
+    private const string ScrambleKeyError = "must be 10 upper-case hexadecimal digits";
+
+    /// <summary>Where the member log-on page sends the browser back to the app. The account service fixes its form.</summary>
+    [Required(ErrorMessage = "must not be empty")]
+    public string LoginReturnUrl { get; init; } = "";
+
+    /// <summary>The member account site's page for changing the registered details.</summary>
+    [WebAddress]
+    public string MemberDetailsUrl { get; init; } = "";
+
+    /// <summary>The card game's own web site, where players outside Japan ask about the app.</summary>
+    [WebAddress]
+    public string OfficialSiteUrl { get; init; } = "";
+
+    /// <summary>With the next two, the keys that scramble the ids in 2D codes. Every build that reads others' codes has the same.</summary>
+    [RegularExpression(ScrambleKeyRule, ErrorMessage = ScrambleKeyError)]
+    public string CodeScrambleKey1 { get; init; } = "";
+
+    [RegularExpression(ScrambleKeyRule, ErrorMessage = ScrambleKeyError)]
+    public string CodeScrambleKey2 { get; init; } = "";
+
+    [RegularExpression(ScrambleKeyRule, ErrorMessage = ScrambleKeyError)]
+    public string CodeScrambleKey3 { get; init; } = "";
+}

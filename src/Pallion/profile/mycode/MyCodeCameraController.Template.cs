@@ -1,0 +1,28 @@
+namespace Pallion.Profiles;
+
+public sealed partial class MyCodeCameraController
+{
+    private const float GuideSide = 600;
+    private const float GuideCorner = 24;
+
+    [Wired] private SceneObject _display = null!;
+    [Wired] private CameraPreview _preview = null!;
+    [Wired] private Label _explainText = null!;
+
+    public static SceneObject Template()
+    {
+        var page = new MyCodeCameraController();
+        return Node(PageName,
+                Node("CameraBackground", CameraPreview.Template("Display", out page._preview).Into(out page._display)).Fill(Color.Black),
+                Node("Guide").Sized(GuideSide).At(Anchor.Center).Border(Theme.Accent, 6).Rounded(GuideCorner).PassThrough(),
+                Row("Top",
+                        IconButton("CloseButton", Icons.Close, Theme.Text).OnTap(page.OnCloseMyCodeCamera, "SE_CANCEL").With(new BackKeyTarget()),
+                        Label("Title", IDS_DATA.QR_TITLE, Style.Title).Grow())
+                    .Pad(24, 16).Fill(Theme.Scrim).DockTop(Theme.HeaderHeight),
+                Column("Bottom",
+                        Icon("Icon", Icons.Scan, Theme.Accent, 56).AlignSelf(Align.Center),
+                        Label("ExplainText", Style.Body.Centered).Into(out page._explainText))
+                    .Gap(16).Pad(Theme.Margin, 40).Fill(Theme.Scrim).DockBottom(Theme.FooterHeight + 40))
+            .Fill(Color.Black).With(page);
+    }
+}

@@ -1,0 +1,53 @@
+namespace Pallion.Tests;
+
+public sealed class CodeScannerJourneys
+{
+    [Fact]
+    public void TheScannerPassesOverOtherTextsStopsForADeletedAccountAndFollowsAShareLink()
+    {
+        using var app = Device.ReturningUser();
+        app.Tap("Footer/Data").Tap("BC2Dset").Sees(IDS_DATA.PROFILE_MYCODE_TITLE).Press(Key.Back).Sees("ScanEntry");
+        app.ShowToCamera("Quelmar night at the club").Tap("ScanEntry").Sees(IDS_DATA.QR_CAMERA_GUIDETEXT);
+        app.Pass(1).Snapshot("scanner");
+        Assert.False(app.Get(DialogManager.IsDialogOpen));
+
+        app.ShowToCamera(app.Get(() => Barcode2D.EncodeProfileId("1234567890"))).Sees(IDS_DATA.PROFILE_DELETED).Snapshot("scanner-deleted");
+        app.ShowToCamera("nothing of ours").Tap(IDS_SYS.OK).Pass(1);
+        Assert.False(app.Get(() => MyCodeCameraController.LoadingBarcode || DialogManager.IsDialogOpen()));
+
+        app.ShowToCamera(app.Get(() => Config.BaseDeeplinkUrl + "sample-pack")).Sees("PackDetail");
+        Assert.False(app.Get(() => Platform.Camera.IsRunning));
+        Assert.True(app.Get(() => DeepLinkSessionManager.ExecutedFromAppCamera));
+    }
+
+    [Fact]
+    public void WithoutACameraTheScannerReadsAChosenPicture()
+    {
+        using var app = Device.ReturningUser();
+        app.Tap("Footer/Data").Tap("ScanEntry").Sees(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03).Snapshot("scanner-no-camera");
+        app.Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES).DoesNotSee(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03).Sees("ScanEntry");
+
+        var picture = Path.Combine(app.DataFolder, "code.png");
+        app.SaveCodePicture(picture, app.Get(() => Barcode2D.EncodeProfileId("1234567890")))
+            .Run(() => Platform.Shell.PicturesToPick = [picture]);
+        app.Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES).Sees(IDS_DATA.PROFILE_DELETED);
+    }
+
+    [Fact]
+    public void APlayerWhoTakesFollowersByCodeOnlyCanBeFollowedOnceTheirCodeIsScanned()
+    {
+        const string Fern = "0000000031";
+        using var app = Device.ReturningUser();
+        app.Tap("Footer/Data").Tap("Profile").Sees(IDS_DATA.PROFILE_NO_LOGIN_GUIDE).Snapshot("link-guide").Tap("LinkButton");
+        app.Sees(IDS_DATA.VASKORID_NOT_LINKED).LinkWith("Casey Thorn");
+
+        app.Tap("Footer/Data").Tap("Profile").Sees("Identity").Tap("Header/Hamburger").Tap(IDS_DATA.PROFILE_MYCORD_SEARCH_USERS);
+        app.Sees(IDS_DATA.PROFILE_MYCODE_TITLE).Snapshot("my-code");
+        Assert.Equal((320, 320), app.Inspect("BarcodeImage", code => (code.Get<Image>().Texture!.Width, code.Get<Image>().Texture!.Height)));
+
+        app.ShowToCamera(app.Get(() => Barcode2D.EncodeProfileId(Fern))).Tap("ScanButton").Sees(IDS_DATA.PROFILE_MYCODE_SCAN_DESC_02);
+        app.Sees("Quiet Fern").Until(() => !Platform.Camera.IsRunning).Snapshot("scanned-profile");
+        Assert.True(app.Inspect("Header/Follow", button => button.Get<Button>().Interactable));
+        Assert.True(app.Get(() => ProfileController.IsMyCodeVia));
+    }
+}
