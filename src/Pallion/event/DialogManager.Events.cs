@@ -1,6 +1,6 @@
 namespace Pallion.Navigation;
 
-// PENDING(event): the tournament, team, companion, result, present and lottery dialogs of the tournament pages.
+// PENDING(event/participation): the tournament, team, companion, result, present and lottery dialogs of the tournament pages.
 public sealed partial class DialogManager
 {
     /// <summary>The guide to the event tab, in the middle of the screen and no taller than it.</summary>
@@ -14,6 +14,6 @@ public sealed partial class DialogManager
     /// <summary>The result of a check-in.</summary>
     public static void OpenEventEntryDialog(EventEntryDialogSetting setting) => OpenCopy(() => EventEntryDialog.Template(setting));
 
-    // PENDING(event): the present-information dialog of the present list.
+    // PENDING(event/present): the present-information dialog of the present list.
     public static void OpenPresentInformationDialog(Action? callback = null) => callback?.Invoke();
 }

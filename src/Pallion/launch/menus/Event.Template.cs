@@ -41,7 +41,7 @@ public sealed partial class Event
     }
 
     // PENDING(store): the entry for "SearchStore".
-    // PENDING(event): the entries for the absence list and the numbered ticket.
+    // PENDING(event/participation): the entries for the absence list and the numbered ticket.
     private SceneObject ButtonPanel() =>
         Column("ButtonPanel",
                 Node("Showcase",

@@ -22,7 +22,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     public void OnClickSearchTournament(SceneObject? page) => SearchEventPages.Open(page, OnClickContentsMenu);
 
     // PENDING(store): the home store's entry in the Other sub-menu.
-    // PENDING(event): GotoPresentDetail, GotoAbsenceList, OnClickNumberedTicket, MoveTournamentDetailFromDataContents, OtherController.
+    // PENDING(event/participation): GotoPresentDetail, GotoAbsenceList, OnClickNumberedTicket, MoveTournamentDetailFromDataContents, OtherController.
     public void GotoPresentList() => OnClickContentsMenu(Contents.TryFind("PresentList"));
 
     public void OnSchedulePanelUpDown()
@@ -75,7 +75,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     private void RefreshOwnRank()
     {
         if (!ApiUtils.g_IsAbleToNetworkAccess) _rankingBadge.SetActive(false);
-        // PENDING(event): send an empty GetRankingParam.
+        // PENDING(event/ranking): send an empty GetRankingParam.
         ApiCommand.GetMyRanking(new object(), (result, error) =>
         {
             var rank = error is null ? result?.GetChild("myRanking")?.GetString("rank") : null;

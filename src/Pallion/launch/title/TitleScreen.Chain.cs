@@ -16,7 +16,7 @@ public sealed partial class TitleScreen
             VersionFirstProcessManager.Execute,
             next => VersionFirstProcessManager.NoticeProfileInfo(next, FinishLaunchPopup),
             OfferSurvey,
-            // PENDING(event): DialogManager.OpenPresentInformationDialog when PresentDataManager.HasNewReceivablePresent.
+            // PENDING(event/present): DialogManager.OpenPresentInformationDialog when PresentDataManager.HasNewReceivablePresent.
             MentionCompanionRequests,
             // PENDING(event/participation): the advance-registration win and the deck-submission reminder.
             EventMentions.ShowLaunchMentions,
