@@ -19,10 +19,13 @@ internal sealed class TournamentSearch(Organiser organiser, Entries entries, Att
         entries.Welcome(call.Account);
         var conditions = Conditions.Read(call, call.Account.EventNationCode);
         var own = entries.OfPlayer(call.Account.Id).ToDictionary(entry => entry.TournamentNo, StringComparer.Ordinal);
+
+        // The player's stores are those where they have reserved or played.
+        var stores = own.Keys.Select(organiser.World.Find).OfType<Tournament>().Select(tournament => tournament.Store.Code).ToHashSet(StringComparer.Ordinal);
         var found = organiser.World.Tournaments
             .Where(tournament => conditions.Admits(tournament, call.Language) && conditions.AdmitsLife(organiser.LifeOf(tournament)))
             .Where(tournament => conditions.Menu != "AllowedToReserve" || organiser.LifeOf(tournament).ReservationOpen)
-            .Where(tournament => conditions.Menu != "Personalized" || own.ContainsKey(tournament.No))
+            .Where(tournament => conditions.Menu != "Personalized" || stores.Contains(tournament.Store.Code))
             .Select(tournament => (Tournament: tournament, Distance: conditions.DistanceTo(tournament)))
             .ToList();
         var ordered = conditions.ByDistance

@@ -5,6 +5,7 @@ using static Pallion.Event.TournamentDefine;
 namespace Pallion.Event;
 
 /// <summary>A stored tournament search of the search history: the conditions without paging, order, position or tab.</summary>
+[SaveRecord]
 public sealed class TournamentSearchParamHis
 {
     /// <summary>How a picked date is stored, whatever the language, so that a later language reads it the same.</summary>

@@ -9,9 +9,7 @@ namespace Pallion.Event;
 public sealed class SearchModalViewController : SearchViewController
 {
     public const string PageName = "SearchModalView";
-    private const float SlideSeconds = 0.2f;
 
-    [Wired] private SceneObject _frame = null!;
     [Wired] private SceneObject _zerithHeader = null!;
     [Wired] private SceneObject _rozurAdavuHeader = null!;
     [Wired] private SceneObject _eventSearchPanel = null!;
@@ -45,10 +43,9 @@ public sealed class SearchModalViewController : SearchViewController
                                 Scroll("EventSearchPanel", Column("Contents").Gap(Theme.Gap).Pad(Theme.Margin)).Into(out window._eventScroll)
                                     .Hidden().Into(out window._eventSearchPanel))
                             .Grow())
-                    .Gap(0).Fill(Theme.Ground)
-                    .With(new TweenPosition { Label = "in", From = new Vector2(0, -300), To = default, Duration = SlideSeconds, Easing = Easing.CubicOut })
-                    .Into(out window._frame))
-            .Pad(new Insets(0, Theme.HeaderHeight, 0, Theme.FooterHeight)).Hidden().With(window);
+                    .Gap(0).Fill(Theme.Ground).Inset(new Insets(0, Theme.HeaderHeight, 0, Theme.FooterHeight))
+                    .Named("Frame"))
+            .Hidden().With(window);
     }
 
     /// <summary>Opens the form over the results, with a copy of the conditions to go back to.</summary>
@@ -56,7 +53,6 @@ public sealed class SearchModalViewController : SearchViewController
     {
         Owner.SetActive(true);
         Owner.BringToFront();
-        Tween.TargetPlayLabel(_frame, "in");
     }
 
     public void Close(bool showResults)

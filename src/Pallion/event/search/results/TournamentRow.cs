@@ -56,7 +56,7 @@ public static class TournamentRow
                                     Row("Time", Label("TextTime", Style.Caption.Centered).ShrinkToFit().Grow()))
                                 .Gap(0).Wide(150),
                             Column("TournamentSet",
-                                    Row("Name", Label("EventName(TMP)", Style.Caption.In(Theme.Accent)).Verbatim().Grow()),
+                                    Row("Name", Label("EventName(TMP)", Style.Caption.In(Theme.Accent)).Verbatim().Grow()).Pad(new Insets(0, 0, 230, 0)),
                                     Row("TournamentName", Label(nameText, Style.Heading).Verbatim().Lines(2).Grow()),
                                     Row("Details",
                                         Row("Division1",
@@ -70,7 +70,7 @@ public static class TournamentRow
                             Marks("Reserve", IDS_EVENT.ESEARCH_RESERVE, ReserveIcons),
                             Marks("OnTheDay", IDS_EVENT.ESEARCH_ON_THE_DAY, OnTheDayIcons)).Gap(32),
                         Node("TournamentStatus", [.. StatusBadges.Select(badge => Badge(badge.Name, badge.Text, badge.Hue, solid: true).Hidden())])
-                            .Floating().Sized(230, 44).At(Anchor.BottomRight, -24, 20))
+                            .Floating().Sized(230, 44).At(Anchor.TopRight, -20, -16))
                     .Gap(10).Pad(new Insets(36, 20, 24, 20)),
                 Node("Disabled").Fill(Theme.Ground.WithAlpha(0.55f), Theme.Radius).PassThrough().Hidden())
             .Fill(Theme.Surface, Theme.Radius).AtLeast(height: Height);
@@ -78,5 +78,5 @@ public static class TournamentRow
     private static SceneObject Marks(string name, IDS_EVENT title, (string Name, IDS_EVENT Text, Color Hue)[] icons) =>
         Row(name,
             Label("Title", title, Style.Caption),
-            Node("Mark", [.. icons.Select(icon => Badge(icon.Name, icon.Text, icon.Hue).Hidden())]).Sized(160, 44)).Gap(8);
+            Node("Mark", [.. icons.Select(icon => Badge(icon.Name, icon.Text, icon.Hue).Hidden())]).Sized(190, 44)).Gap(8);
 }
