@@ -157,7 +157,9 @@ public abstract partial class SearchViewController : CommonBehavior
     private void ShowUnset()
     {
         _endDatePlaceholder.SetActive(_endDate.Text.Length == 0);
+        _endDate.Owner.SetActive(_endDate.Text.Length > 0);
         _endTimePlaceholder.SetActive(_endTime.Text.Length == 0);
+        _endTime.Owner.SetActive(_endTime.Text.Length > 0);
     }
 
     public void OnClickTournamentStartDate() => DialogManager.OpenFutureCalendarPicker(text =>
