@@ -55,6 +55,11 @@ public sealed class TournamentSearchJourneys
 
         app.Wheel("TournamentList", 400).Pass(0.5f).Drag("TournamentList", 0, -500, 0.4f).Pass(0.3f).Until(() => !NowLoading.IsOpen());
         Assert.Equal(20, Rows(app));
+
+        // Without the position the order stays by date, and the player is told why.
+        app.Tap("SortOrder").Pick(app.Get(() => TextData.GetText(IDS_EVENT.ESEARCH_SORT_DISTANCE))).Sees(IDS_EVENT.PERMISSION_GPS)
+            .Snapshot("tsearch-no-position").Tap(IDS_SYS.CLOSE);
+        Assert.Equal(TournamentDefine.SortType.DateAsc, app.Get(() => SearchResultController.CurrentSortType));
     }
 
     [Fact]
@@ -82,6 +87,20 @@ public sealed class TournamentSearchJourneys
         Assert.Contains(" | ", history, StringComparison.Ordinal);
         Assert.Contains("Swiss", history, StringComparison.Ordinal);
         app.Sees(Target.Within("SearchModalView", history));
+
+        // A search from the window redraws the results under it.
+        app.Tap(Target.Within("SearchModalView", "SwissDraw")).Tap(Target.Within("SearchModalView", "NoBattle"))
+            .Tap(Target.Within("SearchModalView", "Search")).DoesNotSee("SearchModalView/Frame").Until(() => !NowLoading.IsOpen());
+        Assert.All(app.Get(() => TournamentSessionManager.TournamentSearchResults!.Select(row => row.structure ?? "").ToList()),
+            structure => Assert.Equal("NO_BATTLE", structure));
+        Assert.Equal(2, app.Get(() => SearchHistory<TournamentSearchParamHis>.Instance.GetAll().Count));
+
+        // The older entry searches again as it was, and can be deleted.
+        app.Tap("ConditionsButton").Sees("SearchModalView/Frame").Tap(Target.Within("SearchModalView", history))
+            .DoesNotSee("SearchModalView/Frame").Until(() => !NowLoading.IsOpen());
+        Assert.Equal(["SWISSDRAW", "SWISSDRAW_DOUBLE", "SWISSDRAW_TRIPLE"], app.Get(() => TournamentSessionManager.SearchParam.structures.ToList()));
+        app.Tap("ConditionsButton").Sees("SearchModalView/Frame").Tap(Target.Within("SearchModalView", "DeleteButton"));
+        Assert.Equal(1, app.Get(() => SearchHistory<TournamentSearchParamHis>.Instance.GetAll().Count));
     }
 
     private static int Rows(Device app) => app.Get(() => TournamentSessionManager.TournamentSearchResults?.Count ?? 0);

@@ -118,7 +118,8 @@ public static class TournamentSearchRun
     }
 
     /// <summary>Sends the first page of the session's conditions and stores what comes back.</summary>
-    public static void Send(Action done, Action retry)
+    /// <param name="failed">Runs when the search is refused, after its dialog has opened.</param>
+    public static void Send(Action done, Action retry, Action? failed = null)
     {
         ApiCommand.SearchTournament((result, error) =>
         {
@@ -126,6 +127,7 @@ public static class TournamentSearchRun
             {
                 NowLoading.Off();
                 if (error is not null) TournamentApiClient.DefaultErrorAction(error, retry, null, null);
+                failed?.Invoke();
                 return;
             }
 

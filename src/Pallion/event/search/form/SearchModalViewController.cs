@@ -134,6 +134,14 @@ public sealed class SearchModalViewController : SearchViewController
         Close(showResults: true);
     }
 
+    /// <summary>Closes the window as its cancel does, restoring the conditions it found.</summary>
+    public void Cancel()
+    {
+        if (!Owner.IsActive) return;
+        SearchParam = LastSearchParam;
+        Close(showResults: false);
+    }
+
     private void OnClickFormSearch() => OnClickSearchButton();
 
     protected override void SearchTournament(Action? action) => TournamentSearchRun.Search(Keyword, action);

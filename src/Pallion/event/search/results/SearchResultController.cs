@@ -80,7 +80,8 @@ public sealed partial class SearchResultController : CommonBehavior
                 if (IsShown) DisplayTournamentList();
                 action?.Invoke();
             },
-            () => SearchTournament(sortType, menuType, action));
+            () => SearchTournament(sortType, menuType, action),
+            () => SwitchTabMenu(CurrentTabMenu));
     }
 
     /// <summary>Redraws the whole list from the session's rows.</summary>
@@ -127,10 +128,7 @@ public sealed partial class SearchResultController : CommonBehavior
     {
         PlaySound("SE_CLICK_N");
         if (TournamentSearchResults is null) return;
-        var menu = (MenuType)index;
-        var before = CurrentTabMenu;
-        SearchTournament(CurrentSortType, menu, null);
-        if (before == CurrentTabMenu && menu != before) _filter.SetCurrentIndex((int)before);
+        SearchTournament(CurrentSortType, (MenuType)index, null);
     }
 
     private void OnClickSortOrder()
@@ -179,7 +177,7 @@ public sealed partial class SearchResultController : CommonBehavior
     private static void OpenLocationPermissionDialog()
     {
         IsLocationFailed = true;
-        var lines = string.Join("\r\n\r\n", TextData.GetText(IDS_EVENT.SSEARCH_ERROR_LOCATION), TextData.GetText(IDS_EVENT.PERMISSION_GPS));
+        var lines = string.Join("\r\n\r\n", TextData.GetText(IDS_EVENT.ESEARCH_NEEDS_POSITION), TextData.GetText(IDS_EVENT.PERMISSION_GPS));
         DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.PERMISSION_SETTING), lines, null, TextData.GetText(IDS_SYS.CLOSE));
     }
 
@@ -217,10 +215,20 @@ public sealed partial class SearchResultController : CommonBehavior
         else SearchTournament(SortType.None, MenuType.None, null);
     }
 
+    /// <summary>Goes to the results, or redraws them when they are the page already.</summary>
     internal static void ShowResultPage()
     {
         if (ResultPage is not { } page) return;
+        if (page.IsActiveInScene && Instance is { } shown)
+        {
+            shown.DisplayTournamentList();
+            return;
+        }
+
         ObjectAccessor.Instance.GetSearchEvent()?.SetActive(true);
         PageController.Instance.Move(page);
     }
+
+    /// <summary>Leaving the results cancels the search window over them.</summary>
+    protected override void OnDisable() => SearchModalViewController.Instance?.Cancel();
 }
