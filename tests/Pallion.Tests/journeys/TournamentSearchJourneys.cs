@@ -10,10 +10,10 @@ public sealed class TournamentSearchJourneys
         using var app = OpenSearch();
         app.Snapshot("tsearch-events");
         var picked = app.Get(() => TournamentSessionManager.EventList!
-            .Where(item => !item.isEnd && !item.isCancel && SearchNormalViewController.IsListed(item)).Take(2)
+            .Where(item => !item.isEnd && !item.isCancel && EventPanels.IsListed(item)).Take(2)
             .Select(item => item.GetEventName() ?? "").ToList());
         var ids = app.Get(() => TournamentSessionManager.EventList!
-            .Where(item => !item.isEnd && !item.isCancel && SearchNormalViewController.IsListed(item)).Take(2).Select(item => item.eventId).ToList());
+            .Where(item => !item.isEnd && !item.isCancel && EventPanels.IsListed(item)).Take(2).Select(item => item.eventId).ToList());
         foreach (var name in picked) app.Tap(Target.Within("SearchNormalView", name));
         Assert.Equal(ids, app.Get(() => TournamentSessionManager.SearchParam.eventIdList.ToList()));
 

@@ -93,6 +93,43 @@ public static class EventPanels
         help.Get<Button>().Clicked.Set(() => TournamentUtils.OpenOfficialSite(eventUrl));
     }
 
+    /// <summary>
+    /// Draws the listed events under <paramref name="container"/>, each open one toggling its id in the conditions; returns how
+    /// many were listed.
+    /// </summary>
+    public static int DrawEventList(SceneObject container)
+    {
+        container.DestroyChildren();
+        var list = container.Instantiate(EventPanelList);
+        var shown = 0;
+        foreach (var item in TournamentSessionManager.EventList ?? [])
+        {
+            if (!IsListed(item)) continue;
+            shown++;
+            var panel = list.Instantiate(EventPanelSet);
+            Bind(panel, item);
+            SetHelp(panel, item.eventUrl);
+            if (item.isEnd || item.isCancel) continue;
+            panel.Get<EventPanelController>().Show(TournamentSessionManager.SearchParam.eventIdList.Contains(item.eventId));
+            var id = item.eventId;
+            panel.Find("Panel")!.Get<Button>().Clicked.Add(() =>
+            {
+                var ids = TournamentSessionManager.SearchParam.eventIdList;
+                if (!ids.Remove(id)) ids.Add(id);
+            });
+        }
+
+        return shown;
+    }
+
+    /// <summary>An event of a disabled format is left out; one of both formats only when both are disabled.</summary>
+    internal static bool IsListed(EventMasterResult item) => (item.qvrEvent, item.zerithEvent) switch
+    {
+        (true, true) => AppSettings.g_IsQVREnabled || AppSettings.g_IsZerithEnabled,
+        (true, false) => AppSettings.g_IsQVREnabled,
+        _ => AppSettings.g_IsZerithEnabled,
+    };
+
     private static Sprite Banner(int eventId, int look)
     {
         if (Banners.TryGetValue((eventId, look), out var banner)) return banner;

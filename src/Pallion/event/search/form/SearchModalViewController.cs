@@ -93,26 +93,7 @@ public sealed class SearchModalViewController : SearchViewController
     });
 
     /// <summary>The event picker of the window, drawn as the full page draws its list.</summary>
-    public void DisplayEventList()
-    {
-        var container = _eventScroll.Content;
-        container.DestroyChildren();
-        var list = container.Instantiate(EventPanels.EventPanelList);
-        foreach (var item in EventList ?? [])
-        {
-            if (!SearchNormalViewController.IsListed(item)) continue;
-            var panel = list.Instantiate(EventPanels.EventPanelSet);
-            EventPanels.Bind(panel, item);
-            EventPanels.SetHelp(panel, item.eventUrl);
-            if (item.isEnd || item.isCancel) continue;
-            panel.Get<EventPanelController>().Show(SearchParam.eventIdList.Contains(item.eventId));
-            var id = item.eventId;
-            panel.Find("Panel")!.Get<Button>().Clicked.Add(() =>
-            {
-                if (!SearchParam.eventIdList.Remove(id)) SearchParam.eventIdList.Add(id);
-            });
-        }
-    }
+    public void DisplayEventList() => EventPanels.DrawEventList(_eventScroll.Content);
 
     public void OnClickEventSelectCompleteButton()
     {

@@ -93,40 +93,7 @@ public sealed class SearchNormalViewController : SearchViewController
     }
 
     /// <summary>The held events in the organiser's order; ended and cancelled ones are greyed and cannot be picked.</summary>
-    public void DisplayEventList()
-    {
-        var container = _eventScroll.Content;
-        container.DestroyChildren();
-        var list = container.Instantiate(EventPanels.EventPanelList);
-        var shown = 0;
-        foreach (var item in EventList ?? [])
-        {
-            if (!IsListed(item)) continue;
-            shown++;
-            var panel = list.Instantiate(EventPanels.EventPanelSet);
-            EventPanels.Bind(panel, item);
-            EventPanels.SetHelp(panel, item.eventUrl);
-            if (item.isEnd || item.isCancel) continue;
-            var controller = panel.Get<EventPanelController>();
-            controller.Show(SearchParam.eventIdList.Contains(item.eventId));
-            var id = item.eventId;
-            panel.Find("Panel")!.Get<Button>().Clicked.Add(() =>
-            {
-                var ids = SearchParam.eventIdList;
-                if (!ids.Remove(id)) ids.Add(id);
-            });
-        }
-
-        _noEvents.SetActive(shown == 0);
-    }
-
-    /// <summary>An event of a disabled format is left out; one of both formats only when both are disabled.</summary>
-    internal static bool IsListed(EventMasterResult item) => (item.qvrEvent, item.zerithEvent) switch
-    {
-        (true, true) => AppSettings.g_IsQVREnabled || AppSettings.g_IsZerithEnabled,
-        (true, false) => AppSettings.g_IsQVREnabled,
-        _ => AppSettings.g_IsZerithEnabled,
-    };
+    public void DisplayEventList() => _noEvents.SetActive(EventPanels.DrawEventList(_eventScroll.Content) == 0);
 
     public void OnClickDeleteButtonFromEventList()
     {

@@ -7,18 +7,18 @@ namespace Pallion.Event;
 /// <summary>Fills a row of <see cref="TournamentRow"/> from a search row, with one of the two lists' mark rules.</summary>
 public static class TournamentRowBinder
 {
-    public const string TournamentStatusObjPath = "TournamentInfo/TournamentStatus";
-    public const string TournamentNameObjPath = "TournamentInfo/Top/TournamentSet/TournamentName";
+    public const string TournamentStatusObjPath = ObjPath.TournamentStatusObjPath;
+    public const string TournamentNameObjPath = ObjPath.TournamentNameObjPath;
     public const string EventNameTextPath = "TournamentInfo/Top/TournamentSet/Name/EventName(TMP)";
-    public const string StructureTextPath = "TournamentInfo/Top/TournamentSet/Details/Division1/Structure";
-    public const string AgeLimitTextPath = "TournamentInfo/Top/TournamentSet/Details/Division1/AgeLimit";
-    public const string TextYearTextPath = "TournamentInfo/Top/DateAndTimeArea/TextYear";
-    public const string TextDayTextPath = "TournamentInfo/Top/DateAndTimeArea/TextDay";
-    public const string TextDayOfWeekTextPath = "TournamentInfo/Top/DateAndTimeArea/TextDayOfWeek";
-    public const string TimeTextPath = "TournamentInfo/Top/DateAndTimeArea/Time/TextTime";
+    public const string StructureTextPath = ObjPath.StructureTextPath;
+    public const string AgeLimitTextPath = ObjPath.AgeLimitTextPath;
+    public const string TextYearTextPath = ObjPath.TextYearTextPath;
+    public const string TextDayTextPath = ObjPath.TextDayTextPath;
+    public const string TextDayOfWeekTextPath = ObjPath.TextDayOfWeekTextPath;
+    public const string TimeTextPath = ObjPath.TimeTextPath;
     public const string StoreNameTextPath = "TournamentInfo/SName/StoreName(TMP)";
     public const string AddressTextPath = "TournamentInfo/SAddress/Address(TMP)";
-    public const string NumberOfPeopleTextPath = "TournamentInfo/Top/TournamentSet/Details/Player/Number";
+    public const string NumberOfPeopleTextPath = ObjPath.NumberOfPeopleTextPath;
     public const string ReserveObjPath = "TournamentInfo/Division2/Reserve/Mark";
     public const string OnTheDayObjPath = "TournamentInfo/Division2/OnTheDay/Mark";
 
