@@ -147,7 +147,7 @@ public sealed partial class EntryController : Component
         SearchHistory<SearchDeckHis>.Initialize(SaveData.KessaSearchDeckConditions, SaveData.ZerithSearchDeckConditions);
         SearchHistory<SearchMyDeckHis>.Initialize(SaveData.KessaSearchMyDeckConditions, SaveData.ZerithSearchMyDeckConditions);
         // PENDING(store): the same with SaveData.SearchStoreConditions.
-        // PENDING(event): the same with SaveData.SearchEventConditions.
+        SearchHistory<TournamentSearchParamHis>.Initialize(SaveData.SearchEventConditions, TournamentSearchParamHis.ZerithFileName);
         // PENDING(combo): the same for the combo and my-combo searches.
     }
 

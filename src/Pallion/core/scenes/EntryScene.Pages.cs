@@ -68,7 +68,9 @@ internal static partial class EntryScene
 
         // PENDING(store): "SearchStore".
 
-        // PENDING(event): "SearchEvent" (with "SearchResultView" and "TournamentDetail"), "ManagementDetail", "ManagementList".
+        contents.AddDeferred(SearchEventPages.Name, SearchEventPages.Template);
+
+        // PENDING(event): "TournamentDetail" in "SearchEvent", "ManagementDetail", "ManagementList".
         return contents;
     }
 

@@ -19,7 +19,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     private enum ScheduleStep { None, CheckIn, Leave, Return }
 
     // PENDING(event/search): the result page once TournamentSessionManager.InitSearchCompleted is set.
-    public void OnClickSearchTournament(SceneObject? page) => OnClickContentsMenu(page);
+    public void OnClickSearchTournament(SceneObject? page) => SearchEventPages.Open(page, OnClickContentsMenu);
 
     // PENDING(store): the home store's entry in the Other sub-menu.
     // PENDING(event/participation): GotoPresentDetail, GotoAbsenceList, OnClickNumberedTicket, MoveTournamentDetailFromDataContents, OtherController.

@@ -1,0 +1,39 @@
+namespace Pallion.Event;
+
+public sealed partial class SearchResultController
+{
+    [Wired] private Label _sortText = null!;
+    [Wired] private Label _count = null!;
+    [Wired] private FilterController _filter = null!;
+    [Wired] private ScrollView _scroll = null!;
+    [Wired] private SceneObject _list = null!;
+    [Wired] private SceneObject _defaultMessage = null!;
+
+    public static SceneObject Template()
+    {
+        var page = new SearchResultController();
+        var trigger = new TournamentSearchScrollTrigger { Controller = page };
+        var area = Node("ListArea",
+                Scroll("TournamentList", Column("Contents").Gap(Theme.Gap).Pad(Theme.Margin).Into(out page._list))
+                    .Into(out page._scroll).With(trigger),
+                EmptyState("DefaultMessage", Icons.Trophy, IDS_EVENT.ESEARCH_NO_RESULT, IDS_EVENT.ESEARCH_NO_RESULT_HINT)
+                    .DockTop(900).Hidden().Into(out page._defaultMessage),
+                TournamentSearchScrollTrigger.Indicator(trigger))
+            .Clip().Grow();
+        var view = Page(PageName,
+                Row("Toolbar",
+                        DropDown("SortOrder", icon: Icons.Sort).Grow().OnTap(page.OnClickSortOrder).Into(out page._sortText),
+                        SearchHeader.ResultCount("ResultNumber").Into(out page._count),
+                        SecondaryButton("ConditionsButton", IDS_EVENT.ESEARCH_CONDITIONS, Icons.Sliders).OnTap(page.OnClickConditions))
+                    .Gap(Theme.Gap).Pad(Theme.Margin, 16),
+                FilterController.Template("Filter").Into(out page._filter),
+                Node("Swiped", area).Grow())
+            .Hidden()
+            .With(page);
+        page._filter.SetOnChangeFilter(page.OnChangeFilter);
+        page._filter.SwipeObject = area;
+        page._filter.SwipeEnable = true;
+        page._scroll.Scrolled.Add(page.OnScrolled);
+        return view;
+    }
+}

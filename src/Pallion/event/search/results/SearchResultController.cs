@@ -1,0 +1,234 @@
+using System.Globalization;
+using static Pallion.Event.TournamentDefine;
+using static Pallion.Event.TournamentSessionManager;
+
+namespace Pallion.Event;
+
+/// <summary>
+/// The search results in three tabs, by date or by distance. The server sends 20 rows at a time; reaching the end of the list
+/// asks for the next 20.
+/// </summary>
+public sealed partial class SearchResultController : CommonBehavior
+{
+    public const string PageName = "SearchResultView";
+    private const int WindowSize = 20;
+
+    private static readonly IDS_EVENT[] TabTexts = [IDS_EVENT.ESEARCH_FILTER_01, IDS_EVENT.ESEARCH_FILTER_02, IDS_EVENT.ESEARCH_FILTER_04];
+
+    public static SortType CurrentSortType { get; set; } = SortType.DateAsc;
+    public static MenuType CurrentTabMenu { get; set; } = MenuType.All;
+    public static bool IsLocationFailed { get; set; }
+    public static SearchMode LastedSearchMode { get; set; } = SearchMode.Detail;
+
+    /// <summary>Whether the conditions' position came from a fix in this process; (0, 0) never counts.</summary>
+    public static bool IsFixTaken { get; set; }
+
+    // Shared by every results page, as the window of the list is.
+    internal static int loadIndex;
+    internal static bool isLoadCompleted;
+
+    private bool _tournamentDisplaying;
+
+    public static SearchResultController? Instance { get; private set; }
+
+    private static SceneObject? ResultPage => ObjectAccessor.Instance.GetSearchResultView();
+
+    private bool IsShown => this.IsAlive() && Owner.IsActiveInScene;
+
+    /// <summary>Whether a new result waits to be drawn, or the page has none at all.</summary>
+    protected override void OnEnable()
+    {
+        Instance = this;
+        PageController.ChangeHeaderTitle(TextData.GetText(IDS_EVENT.ESEARCH_HELD_EVENT_PAGE_TITLE));
+        _filter.Init([.. TabTexts.Select(id => TextData.GetText(id))], (int)CurrentTabMenu);
+        ShowSortLine();
+        InitSearchCompleted = true;
+        if (!IsSearched && _list.Children.Count > 0) return;
+        IsSearched = false;
+        DisplayTournamentList();
+    }
+
+    /// <summary>A Simple-mode search, as a link starts it.</summary>
+    public void Search(Action? action)
+    {
+        LastedSearchMode = SearchMode.Simple;
+        SearchTournament(SortType.None, MenuType.None, action);
+    }
+
+    public void ReSearch(Action? action) => SearchTournament(SortType.None, MenuType.None, action);
+
+    /// <summary>Searches again from the first page, in this order and tab or the current ones.</summary>
+    public void SearchTournament(SortType sortType, MenuType menuType, Action? action)
+    {
+        if (!ApiUtils.g_IsAbleToNetworkAccess)
+        {
+            TournamentSearchRun.StoreOffline();
+            DisplayTournamentList();
+            action?.Invoke();
+            return;
+        }
+
+        if (!NowLoading.IsOpen()) NowLoading.On();
+        SearchParam.InitOffSet();
+        SearchParam.sortType = sortType == SortType.None ? CurrentSortType : sortType;
+        SearchParam.menuType = menuType == MenuType.None ? CurrentTabMenu : menuType;
+        TournamentSearchRun.Send(
+            () =>
+            {
+                CurrentSortType = SearchParam.sortType;
+                SwitchTabMenu(SearchParam.menuType);
+                if (IsShown) DisplayTournamentList();
+                action?.Invoke();
+            },
+            () => SearchTournament(sortType, menuType, action),
+            () => SwitchTabMenu(CurrentTabMenu));
+    }
+
+    /// <summary>Redraws the whole list from the session's rows.</summary>
+    public void DisplayTournamentList()
+    {
+        IsSearched = false;
+        _list.DestroyChildren();
+        (loadIndex, isLoadCompleted, _tournamentDisplaying) = (0, false, false);
+        _scroll.StopMovement();
+        _scroll.ScrollToTop();
+        _count.Text = string.Format(CultureInfo.CurrentCulture, TextData.GetText(IDS_EVENT.ESEARCH_RESULT_COUNT), TournamentSearchTotal);
+        var rows = TournamentSearchResults ?? [];
+        _defaultMessage.SetActive(rows.Count == 0);
+        AddTournamentElement();
+    }
+
+    /// <summary>Draws the next 20 rows of the session's list.</summary>
+    public void AddTournamentElement()
+    {
+        var rows = TournamentSearchResults ?? [];
+        for (var i = loadIndex; i < loadIndex + WindowSize; i++)
+        {
+            if (i >= rows.Count)
+            {
+                isLoadCompleted = true;
+                break;
+            }
+
+            var row = _list.Instantiate(() => TournamentRow.Template("Name(TMP)"));
+            _defaultMessage.SetActive(false);
+            TournamentRowBinder.Bind(row, rows[i], "Name(TMP)", TournamentRowBinder.SearchMarks);
+        }
+
+        loadIndex += WindowSize;
+    }
+
+    public void SwitchTabMenu(MenuType menu)
+    {
+        CurrentTabMenu = menu;
+        if (_filter.GetCurrentIndex() != (int)menu) _filter.SetCurrentIndex((int)menu);
+    }
+
+    private void OnChangeFilter(int index)
+    {
+        PlaySound("SE_CLICK_N");
+        if (TournamentSearchResults is null) return;
+        SearchTournament(CurrentSortType, (MenuType)index, null);
+    }
+
+    private void OnClickSortOrder()
+    {
+        string[] labels = [TextData.GetText(IDS_EVENT.ESEARCH_SORT_DATE), TextData.GetText(IDS_EVENT.ESEARCH_SORT_DISTANCE)];
+        DialogManager.OpenStringIndexPicker(labels, (int)CurrentSortType, index =>
+        {
+            if (index == 0) SearchTournament(SortType.DateAsc, CurrentTabMenu, ShowSortLine);
+            else OnClickSortTournamentDistance();
+        });
+    }
+
+    /// <summary>Nearest first needs a position: a fix is taken whenever the conditions hold none.</summary>
+    private void OnClickSortTournamentDistance() => LocationAccessor.Instance.ReadyGetLocation(
+        () =>
+        {
+            if (!IsLocationFailed && IsFixTaken && !TournamentSearchRun.HasNoPosition())
+            {
+                SearchTournament(SortType.DistanceAsc, CurrentTabMenu, ShowSortLine);
+                return;
+            }
+
+            NowLoading.On();
+            LocationAccessor.Instance.GetLocationOnetime(
+                fix =>
+                {
+                    if (!ApiUtils.g_IsAbleToNetworkAccess)
+                    {
+                        NowLoading.Off();
+                        return;
+                    }
+
+                    IsLocationFailed = false;
+                    TournamentSearchRun.TakeFix(fix);
+                    SearchTournament(SortType.DistanceAsc, CurrentTabMenu, ShowSortLine);
+                },
+                () =>
+                {
+                    NowLoading.Off();
+                    OpenLocationPermissionDialog();
+                });
+        },
+        OpenLocationPermissionDialog);
+
+    /// <summary>The order stays as it was.</summary>
+    private static void OpenLocationPermissionDialog()
+    {
+        IsLocationFailed = true;
+        var lines = string.Join("\r\n\r\n", TextData.GetText(IDS_EVENT.ESEARCH_NEEDS_POSITION), TextData.GetText(IDS_EVENT.PERMISSION_GPS));
+        DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.PERMISSION_SETTING), lines, null, TextData.GetText(IDS_SYS.CLOSE));
+    }
+
+    private void ShowSortLine() =>
+        _sortText.Text = TextData.GetText(CurrentSortType == SortType.DistanceAsc ? IDS_EVENT.ESEARCH_SORT_DISTANCE : IDS_EVENT.ESEARCH_SORT_DATE);
+
+    private void OnScrolled(Vector2 _)
+    {
+        if (_scroll.VerticalPosition > 0 || isLoadCompleted || _tournamentDisplaying || _list.Children.Count == 0) return;
+        if ((TournamentSearchResults?.Count ?? 0) >= TournamentSearchTotal)
+        {
+            AddTournamentElement();
+            return;
+        }
+
+        _tournamentDisplaying = true;
+        if (!NowLoading.IsOpen()) NowLoading.On();
+        SearchParam.NextOffSet();
+        SearchParam.sortType = CurrentSortType;
+        SearchParam.menuType = CurrentTabMenu;
+        TournamentSearchRun.SendNextPage(
+            () =>
+            {
+                _tournamentDisplaying = false;
+                if (IsShown) AddTournamentElement();
+            },
+            () => _tournamentDisplaying = false);
+    }
+
+    private void OnClickConditions() => SearchModalViewController.Instance?.Open();
+
+    internal void RepeatSearch()
+    {
+        if (LastedSearchMode == SearchMode.Simple) Search(null);
+        else SearchTournament(SortType.None, MenuType.None, null);
+    }
+
+    /// <summary>Goes to the results, or redraws them when they are the page already.</summary>
+    internal static void ShowResultPage()
+    {
+        if (ResultPage is not { } page) return;
+        if (page.IsActiveInScene && Instance is { } shown)
+        {
+            shown.DisplayTournamentList();
+            return;
+        }
+
+        ObjectAccessor.Instance.GetSearchEvent()?.SetActive(true);
+        PageController.Instance.Move(page);
+    }
+
+    /// <summary>Leaving the results cancels the search window over them.</summary>
+    protected override void OnDisable() => SearchModalViewController.Instance?.Cancel();
+}

@@ -1,0 +1,82 @@
+using static Pallion.Event.TournamentDefine;
+
+namespace Pallion.Event;
+
+/// <summary>One tournament of a list: its date, names, store, players and the marks of its places.</summary>
+public static class TournamentRow
+{
+    public const float Height = 300;
+
+    private static readonly (string Name, IDS_EVENT Text, Color Hue)[] ReserveIcons =
+    [
+        (ReservationIconEmpty, IDS_EVENT.ESEARCH_MARK_EMPTY, Theme.Good),
+        (ReservationIconSomeLeft, IDS_EVENT.ESEARCH_MARK_SOME_LEFT, Theme.Good),
+        (ReservationIconFewLeft, IDS_EVENT.ESEARCH_MARK_FEW_LEFT, Theme.Warning),
+        (ReservationIconFull, IDS_EVENT.ESEARCH_MARK_FULL, Theme.Danger),
+        (ReservationIconCannot, IDS_EVENT.ESEARCH_MARK_CANNOT, Theme.Disabled),
+        (ReservationIconReserved, IDS_EVENT.ESEARCH_MARK_RESERVED, Theme.SkyrvelAccent),
+        (ReservationAdvanceRegist, IDS_EVENT.ESEARCH_MARK_LOTTERY, Theme.ZerithAccent),
+    ];
+
+    private static readonly (string Name, IDS_EVENT Text, Color Hue)[] OnTheDayIcons =
+    [
+        (ReservationIconEmpty, IDS_EVENT.ESEARCH_MARK_EMPTY, Theme.Good),
+        (ReservationIconSomeLeft, IDS_EVENT.ESEARCH_MARK_SOME_LEFT, Theme.Good),
+        (ReservationIconFewLeft, IDS_EVENT.ESEARCH_MARK_FEW_LEFT, Theme.Warning),
+        (ReservationIconFull, IDS_EVENT.ESEARCH_MARK_FULL, Theme.Danger),
+        (ReservationIconCannot, IDS_EVENT.ESEARCH_MARK_CANNOT, Theme.Disabled),
+        (ReservationIconReserved, IDS_EVENT.ESEARCH_MARK_ENTERED, Theme.SkyrvelAccent),
+    ];
+
+    private static readonly (string Name, IDS_EVENT Text, Color Hue)[] StatusBadges =
+    [
+        ("Status_01", IDS_EVENT.TOURNAMENT_STATUS_01, Theme.Secondary),
+        ("Status_02", IDS_EVENT.TOURNAMENT_STATUS_02, Theme.Danger),
+        ("Status_03", IDS_EVENT.TOURNAMENT_STATUS_03, Theme.SkyrvelAccent),
+        ("Status_05", IDS_EVENT.TOURNAMENT_STATUS_05, Theme.Good),
+        ("Status_07", IDS_EVENT.TOURNAMENT_STATUS_07, Theme.Good),
+        ("Status_08", IDS_EVENT.TOURNAMENT_STATUS_08, Theme.Good),
+        ("Status_09", IDS_EVENT.TOURNAMENT_STATUS_09, Theme.Secondary),
+        ("Status_10", IDS_EVENT.TOURNAMENT_STATUS_10, Theme.Secondary),
+        ("Status_12", IDS_EVENT.TOURNAMENT_STATUS_12, Theme.ZerithAccent),
+        ("Status_13", IDS_EVENT.TOURNAMENT_STATUS_13, Theme.Good),
+        ("Status_14", IDS_EVENT.TOURNAMENT_STATUS_14, Theme.Secondary),
+    ];
+
+    /// <summary>The row with every mark and badge switched off; <paramref name="nameText"/> is the tournament name's object.</summary>
+    public static SceneObject Template(string nameText) =>
+        Node("TournamentRow",
+                Node("BackColor").Fill(Theme.SkyrvelAccent, Theme.Radius).DockLeft(12),
+                Column("TournamentInfo",
+                        Row("Top",
+                            Column("DateAndTimeArea",
+                                    Label("TextYear", Style.Caption.Centered),
+                                    Label("TextDay", Style.Title.Centered).ShrinkToFit(),
+                                    Label("TextDayOfWeek", Style.Caption.Centered),
+                                    Row("Time", Label("TextTime", Style.Caption.Centered).ShrinkToFit().Grow()))
+                                .Gap(0).Wide(150),
+                            Column("TournamentSet",
+                                    Row("Name", Label("EventName(TMP)", Style.Caption.In(Theme.Accent)).Verbatim().Grow()).Pad(new Insets(0, 0, 230, 0)),
+                                    Row("TournamentName", Label(nameText, Style.Heading).Verbatim().Lines(2).Grow()),
+                                    Row("Details",
+                                        Row("Division1",
+                                            Label("Structure", Style.Caption), Label("AgeLimit", Style.Caption)).Gap(16),
+                                        Spacer(),
+                                        Row("Player", Icon("Icon", Icons.Users, Theme.Secondary, 28), Label("Number", Style.Caption)).Gap(6)))
+                                .Gap(4).Grow()).Gap(20),
+                        Row("SName", Icon("Icon", Icons.Store, Theme.Secondary, 28), Label("StoreName(TMP)", Style.Body).Verbatim().Grow()).Gap(8),
+                        Row("SAddress", Icon("Icon", Icons.Pin, Theme.Secondary, 28), Label("Address(TMP)", Style.Caption).Verbatim().Grow()).Gap(8),
+                        Row("Division2",
+                            Marks("Reserve", IDS_EVENT.ESEARCH_RESERVE, ReserveIcons),
+                            Marks("OnTheDay", IDS_EVENT.ESEARCH_ON_THE_DAY, OnTheDayIcons)).Gap(32),
+                        Node("TournamentStatus", [.. StatusBadges.Select(badge => Badge(badge.Name, badge.Text, badge.Hue, solid: true).Hidden())])
+                            .Floating().Sized(230, 44).At(Anchor.TopRight, -20, -16))
+                    .Gap(10).Pad(new Insets(36, 20, 24, 20)),
+                Node("Disabled").Fill(Theme.Ground.WithAlpha(0.55f), Theme.Radius).PassThrough().Hidden())
+            .Fill(Theme.Surface, Theme.Radius).AtLeast(height: Height);
+
+    private static SceneObject Marks(string name, IDS_EVENT title, (string Name, IDS_EVENT Text, Color Hue)[] icons) =>
+        Row(name,
+            Label("Title", title, Style.Caption),
+            Node("Mark", [.. icons.Select(icon => Badge(icon.Name, icon.Text, icon.Hue).Hidden())]).Sized(190, 44)).Gap(8);
+}

@@ -1,0 +1,151 @@
+using System.Globalization;
+using static Pallion.Event.TournamentDefine;
+using static Pallion.Event.TournamentSessionManager;
+
+namespace Pallion.Event;
+
+/// <summary>Fills a row of <see cref="TournamentRow"/> from a search row, with one of the two lists' mark rules.</summary>
+public static class TournamentRowBinder
+{
+    public const string TournamentStatusObjPath = ObjPath.TournamentStatusObjPath;
+    public const string TournamentNameObjPath = ObjPath.TournamentNameObjPath;
+    public const string EventNameTextPath = "TournamentInfo/Top/TournamentSet/Name/EventName(TMP)";
+    public const string StructureTextPath = ObjPath.StructureTextPath;
+    public const string AgeLimitTextPath = ObjPath.AgeLimitTextPath;
+    public const string TextYearTextPath = ObjPath.TextYearTextPath;
+    public const string TextDayTextPath = ObjPath.TextDayTextPath;
+    public const string TextDayOfWeekTextPath = ObjPath.TextDayOfWeekTextPath;
+    public const string TimeTextPath = ObjPath.TimeTextPath;
+    public const string StoreNameTextPath = "TournamentInfo/SName/StoreName(TMP)";
+    public const string AddressTextPath = "TournamentInfo/SAddress/Address(TMP)";
+    public const string NumberOfPeopleTextPath = ObjPath.NumberOfPeopleTextPath;
+    public const string ReserveObjPath = "TournamentInfo/Division2/Reserve/Mark";
+    public const string OnTheDayObjPath = "TournamentInfo/Division2/OnTheDay/Mark";
+
+
+    public static void Bind(SceneObject row, TournamentSearchResult item, string nameText, Action<SceneObject, TournamentSearchResult> marks)
+    {
+        row.Find("BackColor")?.Get<Image>().Color = item.targetTitle == (int)SearchTargetTitle.ZerithDuel ? Theme.ZerithAccent : Theme.SkyrvelAccent;
+        Set(row, EventNameTextPath, item.eventName);
+        Set(row, StructureTextPath, TournamentStructure.GetStructureText(item.structure));
+        Set(row, AgeLimitTextPath, AgeLimit.GetAgeLimitText(item.ageLimit));
+        Set(row, StoreNameTextPath, item.locationName == item.storeName
+            ? item.storeName
+            : Format(IDS_EVENT.ESEARCH_LIST_ITEM_04, item.locationName, item.storeName));
+        Set(row, AddressTextPath, item.fullAddress);
+        Set(row, NumberOfPeopleTextPath, Format(TournamentStructure.IsTeamStructure(item.structure)
+            ? IDS_EVENT.TOURNAMENT_INFO_JOINED_NUM : IDS_EVENT.TOURNAMENT_INFO_CAPACITY_NUM, item.forecastPlayerNumber));
+        BindDate(row, item.tournamentDate);
+        var name = row.Find(TournamentNameObjPath);
+        name?.SetActive(!string.IsNullOrEmpty(item.tournamentName));
+        if (!string.IsNullOrEmpty(item.tournamentName)) Set(row, $"{TournamentNameObjPath}/{nameText}", item.tournamentName);
+
+        if (item.tournamentStatus is TournamentStatus.Underway or TournamentStatus.Cancel or TournamentStatus.Finished)
+        {
+            ShowStatus(row, TournamentStatus.GetTournamentStatusObjName(item.tournamentStatus), true);
+            row.Find("Disabled")?.SetActive(item.tournamentStatus != TournamentStatus.Underway);
+        }
+
+        marks(row, item);
+    }
+
+    /// <summary>The marks of a search-result row, from the server's availability names and the user's drawings.</summary>
+    public static void SearchMarks(SceneObject row, TournamentSearchResult item)
+    {
+        var reserve = row.Find(ReserveObjPath);
+        if (item.advanceRegistflg)
+        {
+            var only = Reserve(item, ReservationAvailability.Cannot) ? ReservationIconCannot
+                : Reserve(item, ReservationAvailability.Reserved) ? ReservationIconReserved
+                : ReservationAdvanceRegist;
+            ShowOnly(reserve, only);
+        }
+        else
+        {
+            ShowOnly(reserve, ReservationIcon(item));
+        }
+
+        var no = item.tournamentNo;
+        if (AdvanceRegistTournamentNoList?.Contains(no) == true) ShowStatus(row, EntryStatus.GetEntryStatusObjName(EntryStatus.Reserved, 0), true);
+        else if (AdvanceSelectedTournamentNoList?.Contains(no) == true) ShowStatus(row, EntryStatus.GetEntryStatusObjName(EntryStatus.Reserved, 1), true);
+        else if (AdvanceUnselectedTournamentNoList?.Contains(no) == true) ShowStatus(row, EntryStatus.GetEntryStatusObjName(EntryStatus.Cancel, 2), true);
+        else
+        {
+            if (Reserve(item, ReservationAvailability.Reserved)) ShowStatus(row, EntryStatus.GetEntryStatusObjName(EntryStatus.Reserved, -1), true);
+            if (Reserve(item, ReservationAvailability.Cannot)) ShowStatus(row, TournamentStatus.GetTournamentStatusObjName(TournamentStatus.NoReservations), true);
+        }
+
+        ShowOnly(row.Find(OnTheDayObjPath), OnTheDayIcon(item));
+    }
+
+    private static string? ReservationIcon(TournamentSearchResult item) =>
+        Reserve(item, ReservationAvailability.Reserved) ? ReservationIconReserved
+        : Reserve(item, ReservationAvailability.Cannot) ? ReservationIconCannot
+        : Reserve(item, ReservationAvailability.Full) ? ReservationIconFull
+        : Reserve(item, ReservationAvailability.FewLeft) ? ReservationIconFewLeft
+        : Reserve(item, ReservationAvailability.SomeLeft) ? ReservationIconSomeLeft
+        : Reserve(item, ReservationAvailability.Empty) ? ReservationIconEmpty
+        : null;
+
+    private static string? OnTheDayIcon(TournamentSearchResult item) =>
+        OnTheDay(item, OnTheDayEntryAvailability.Entried) ? ReservationIconReserved
+        : OnTheDay(item, OnTheDayEntryAvailability.Cannot) ? ReservationIconCannot
+        : OnTheDay(item, OnTheDayEntryAvailability.Full) ? ReservationIconFull
+        : OnTheDay(item, OnTheDayEntryAvailability.FewLeft) ? ReservationIconFewLeft
+        : OnTheDay(item, OnTheDayEntryAvailability.SomeLeft) ? ReservationIconSomeLeft
+        : OnTheDay(item, OnTheDayEntryAvailability.Empty) ? ReservationIconEmpty
+        : null;
+
+    /// <summary>A row whose date the reply left empty is drawn with blank date fields.</summary>
+    private static void BindDate(SceneObject row, string? date)
+    {
+        if (CommonUtil.IsBlank(date) || !TryReadRowDate(date, out var day))
+        {
+            foreach (var path in (string[])[TextYearTextPath, TextDayTextPath, TextDayOfWeekTextPath, TimeTextPath]) Set(row, path, "");
+            return;
+        }
+
+        Set(row, TextDayTextPath, DateTextUtils.GetMonthDay(day));
+        Set(row, TextYearTextPath, day.Year.ToString(CultureInfo.InvariantCulture));
+        Set(row, TextDayOfWeekTextPath, TextData.GetText(WeekTexts[(int)day.DayOfWeek]));
+        Set(row, TimeTextPath, Format(IDS_EVENT.SCHEDULE_FROM_START, DateTextUtils.GetTime(day)));
+    }
+
+    private static bool TryReadRowDate(string date, out DateTime day)
+    {
+        try
+        {
+            day = DateTextUtils.ConvertString2DateTime(date);
+            return true;
+        }
+        catch (FormatException)
+        {
+            return DateTextUtils.TryParse(date, out day);
+        }
+    }
+
+    private static bool Reserve(TournamentSearchResult item, ReservationAvailability value) =>
+        item.reservationAvailability == value.ToString();
+
+    private static bool OnTheDay(TournamentSearchResult item, OnTheDayEntryAvailability value) =>
+        item.onTheDayEntryAvailability == value.ToString();
+
+    private static void ShowOnly(SceneObject? marks, string? name)
+    {
+        if (marks is null) return;
+        foreach (var mark in marks.Children) mark.SetActive(mark.Name == name);
+    }
+
+    private static void ShowStatus(SceneObject row, string? name, bool show)
+    {
+        if (name is not null && row.Find($"{TournamentStatusObjPath}/{name}") is { } badge) badge.SetActive(show);
+    }
+
+    private static void Set(SceneObject row, string path, string? text)
+    {
+        if (row.Find(path)?.TryGet<Label>() is { } label) label.Text = text ?? "";
+    }
+
+    private static string Format(IDS_EVENT id, params object?[] values) =>
+        string.Format(CultureInfo.CurrentCulture, TextData.GetText(id), values);
+}
