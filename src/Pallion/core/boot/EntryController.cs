@@ -120,7 +120,7 @@ public sealed partial class EntryController : Component
         PageController.Initialize();
         ResourceManager.Initialize();
         ObjectAccessor.Initialize();
-        // PENDING(store): StoreSceneManager.Initialize();
+        Stores.StoreSceneManager.Initialize();
         DeckSceneManager.Initialize();
         // PENDING(event): EventSceneManager.Initialize();
         // PENDING(news): TopicSceneManager.Initialize();

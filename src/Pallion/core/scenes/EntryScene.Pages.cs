@@ -60,7 +60,8 @@ internal static partial class EntryScene
         var contents = Node("Contents");
         contents.AddDeferred("EventLegal", EventLegalMenu.Template);
 
-        // PENDING(store): "SearchStore".
+        contents.AddDeferred("SearchStore", Stores.SearchStoreController.Template);
+        contents.AddDeferred("StoreDetail", Stores.StoreDetailController.Template);
 
         // PENDING(event): "SearchEvent" (with "SearchResultView" and "TournamentDetail"), "ManagementDetail", "ManagementList".
         return contents;

@@ -87,8 +87,8 @@ public static class DeepLinkHandler
 
     private static void ExecuteStaticDeepLink(string code)
     {
-        // PENDING(store): DeepLinkStoreSearch.
         if (code == TrendUrl) DeepLinkTrend.GoToPage();
+        else if (code == StoreSearchUrl) DeepLinkStoreSearch.GoToPage();
         else EndUnsupported();
     }
 
