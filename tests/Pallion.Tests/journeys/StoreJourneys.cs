@@ -25,4 +25,18 @@ public sealed class StoreJourneys
         app.Tap("TournamentTab").Snapshot("store-detail-tournaments");
         app.Press(Key.Back).Sees("StoreRow");
     }
+
+    [Fact]
+    public void AJapanesePlayerFindsTheStoresOfJapanInJapanese()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            (AppSettings.g_Language, AppSettings.g_EventNationCode) = (DeviceLanguage.Japanese, "JP");
+            ModeController.ChangeToZerithDuel(isAnimated: false, soundLabel: "");
+        }).Until(ModeController.IsZerithDuelMode).Pass(0.5f);
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").Snapshot("store-list-ja");
+        Assert.All(app.Get(() => Page.SearchStoreResult.storeList.Select(store => store.nationCode).ToList()), code => Assert.Equal("JP", code));
+        app.Tap("StoreRow").Sees("StoreDetail").Snapshot("store-detail-ja").Tap("TournamentTab").Snapshot("store-detail-tournaments-ja");
+    }
 }

@@ -5,6 +5,7 @@ public sealed partial class StoreDetailController
     [Wired] private Label _storeName = null!;
     [Wired] private SceneObject _storeType = null!;
     [Wired] private Label _storeTypeLabel = null!;
+    [Wired] private Image _storeIconImage = null!;
     [Wired] private SceneObject _storeTab = null!;
     [Wired] private SceneObject _tournamentTab = null!;
     [Wired] private SceneObject _storeContent = null!;
@@ -29,7 +30,7 @@ public sealed partial class StoreDetailController
         return Page("StoreDetail",
                 Column("Head",
                     Label("StoreName", Style.Title).Lines(2).Into(out page._storeName),
-                    Row("StoreType", Icon("Icon", Icons.Crown, Theme.Warning, 32), Badge("Label", "").Into(out page._storeTypeLabel))
+                    Row("StoreType", Icon("Icon", Icons.Store, Theme.Accent, 32).Into(out page._storeIconImage), Badge("Label", "").Into(out page._storeTypeLabel))
                         .Gap(Theme.Gap).Into(out page._storeType),
                     Tabs("MenuTabSet",
                         MenuTabs.Tab("StoreTab", IDS_EVENT.SHOP_TAB_STORE, () => page.ShowTab(0)).Grow().Into(out page._storeTab),
@@ -41,7 +42,7 @@ public sealed partial class StoreDetailController
                                 Column("Rows",
                                     RowGroup("Facts",
                                         Fact("Nation", IDS_EVENT.SHOP_INFO_NATION, out page._nation),
-                                        Fact("PostalCode", IDS_EVENT.SHOP_INFO_ADDRESS, out page._postalCode),
+                                        Fact("PostalCode", IDS_EVENT.SHOP_INFO_POSTAL, out page._postalCode),
                                         Fact("Address", IDS_EVENT.SHOP_INFO_ADDRESS, out page._address),
                                         Fact("TelNo", IDS_EVENT.SHOP_INFO_TEL, out page._telNo),
                                         Fact("BusinessHours", IDS_EVENT.SHOP_INFO_BUSINESS_HOURS, out page._businessHours),
@@ -58,7 +59,12 @@ public sealed partial class StoreDetailController
                             .Into(out page._storeContent),
                         Node("TournamentInfo",
                                 ScrollCycleManager.Template("Tournaments", StoreTournamentRow.Template, gap: Theme.Gap, edge: Theme.Gap)
-                                    .Set<ScrollCycleManager>(list => list.SideSpace = Theme.Margin).Into(out page._tournaments),
+                                    .Set<ScrollCycleManager>(list =>
+                                    {
+                                        list.SideSpace = Theme.Margin;
+                                        list.SetActivatedAction<TournamentInfo>((row, info) => row.Get<StoreTournamentRow>().SetInfo(info));
+                                    })
+                                    .Into(out page._tournaments),
                                 EmptyState("NoTournament", Icons.Trophy, IDS_EVENT.SHOP_NO_TOURNAMENT, IDS_EVENT.SHOP_NO_TOURNAMENT_HINT)
                                     .PassThrough().Into(out page._noTournament))
                             .Hidden().Into(out page._tournamentContent))

@@ -27,8 +27,9 @@ public sealed partial class StoreDetailController : CommonBehavior
         _information.Text = Or(info.information);
         _callButton.SetActive(info.telNo != "");
         _siteButton.SetActive(IsWebAddress(info.storeUrl));
+        _storeIconImage.Sprite = info.flagshipShop ? Icons.Crown : Icons.Store;
+        _storeIconImage.Color = info.flagshipShop ? Theme.Warning : Theme.Accent;
         _tournaments.SetItemDataList(info.tournamentList);
-        _tournaments.Activate();
         _noTournament.SetActive(info.tournamentList.Count == 0);
         ShowTab(0);
     }
@@ -39,9 +40,6 @@ public sealed partial class StoreDetailController : CommonBehavior
 
     private static string Or(string text) => string.IsNullOrWhiteSpace(text) ? "-" : text;
 
-    protected override void OnWake() =>
-        _tournaments.SetActivatedAction<TournamentInfo>((row, tournament) => row.Get<StoreTournamentRow>().SetInfo(tournament));
-
     protected override void OnEnable() => PageController.ChangeHeaderTitle(GetText(IDS_EVENT.MENU_SERACH_SHOP));
 
     private void ShowTab(int index)
@@ -49,6 +47,9 @@ public sealed partial class StoreDetailController : CommonBehavior
         MenuTabs.Select(index == 0 ? _storeTab : _tournamentTab);
         _storeContent.SetActive(index == 0);
         _tournamentContent.SetActive(index == 1);
+
+        // Rows are measured only in a shown list.
+        if (index == 1) _tournaments.Activate();
     }
 
     /// <summary>A desktop has no dialler, so the number is handed to the system and copied as well.</summary>

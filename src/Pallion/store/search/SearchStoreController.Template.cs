@@ -14,7 +14,13 @@ public sealed partial class SearchStoreController
         var page = new SearchStoreController();
         var content = new SearchStoreContent { Controller = page };
         var list = ScrollCycleManager.Template("Stores", StoreListItemController.Template, gap: Theme.Gap, edge: Theme.Gap * 3)
-            .Set<ScrollCycleManager>(cycle => cycle.SideSpace = Theme.Margin).Into(out page._cycleManager);
+            .Set<ScrollCycleManager>(cycle =>
+            {
+                cycle.SideSpace = Theme.Margin;
+                cycle.SetActivatedAction<StoreInfo>((row, store) => row.Get<StoreListItemController>().SetInfo(store));
+                cycle.SetReachBottomAction(page.NextPage);
+            })
+            .Into(out page._cycleManager);
         return Page("SearchStore",
                 Toolbar("Tools", Label("HitCount", Style.Secondary).Lines(1).Grow().Into(out page._hitCountLabel)),
                 Node("ResultListStyle",

@@ -47,8 +47,6 @@ public sealed partial class SearchStoreController : CommonBehavior
     {
         Instance ??= this;
         _reloadManager.SetLoadingAction(Refresh);
-        _cycleManager.SetActivatedAction<StoreInfo>((row, store) => row.Get<StoreListItemController>().SetInfo(store));
-        _cycleManager.SetReachBottomAction(NextPage);
         ShowHitCount();
     }
 
