@@ -19,5 +19,10 @@ public sealed partial class ApiCommand
     public static ApiCommand GetStoreDetail(GetStoreDetailParam param, Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>
         Begin("data.trovn.GetStoreDetail", "store/detail", callback, owner, flags).User().Record(param);
 
+    /// <summary>The states of a nation searched by state, else the nations that share its events.</summary>
+    public static ApiCommand GetStoreAreaList(bool byState, string nationCode, Callback? callback) =>
+        (byState ? Begin("data.GetStateList", "states/get", callback) : Begin("data.GetGroupCountryList", "group_countries/get", callback))
+            .User().With("targetNationCode", nationCode);
+
     private static string Degrees(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

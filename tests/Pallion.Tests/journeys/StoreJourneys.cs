@@ -39,4 +39,32 @@ public sealed class StoreJourneys
         Assert.All(app.Get(() => Page.SearchStoreResult.storeList.Select(store => store.nationCode).ToList()), code => Assert.Equal("JP", code));
         app.Tap("StoreRow").Sees("StoreDetail").Snapshot("store-detail-ja").Tap("TournamentTab").Snapshot("store-detail-tournaments-ja");
     }
+
+    [Fact]
+    public void ConditionsNarrowTheListAndAreKeptInTheHistory()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").DoesNotSee("ConditionClearButton");
+        var all = app.Get(() => Page.SearchStoreResult.total);
+
+        app.Tap("ConditionsIcon").Sees("SearchStoreConditions").Tap("AddAreaButton").Tap("California").Fill(IDS_SYS.LIST_KEYWORD_HINT, "New York").Tap(Target.Within("Scroll", "New York"))
+            .Tap("SelectButton").Sees("AreaInfoContent/California").Sees("AreaInfoContent/New York");
+        app.Tap("Scale10");
+        Assert.Equal(app.Get(() => DateTextUtils.GetDate(Clock.Now.Date)), app.TextOf("FromDateButton"));
+        app.Tap("Scale10");
+        Assert.Equal("", app.TextOf("FromDateButton"));
+        app.Tap("Age12").Snapshot("store-conditions").Tap("RunButton").DoesNotSee("SearchStoreConditions").Sees("ConditionClearButton")
+            .DoesNotSee($"Results：{all}").Snapshot("store-list-narrowed");
+        var narrowed = app.Get(() => Page.SearchStoreResult.total);
+        Assert.InRange(narrowed, 1, all - 1);
+        Assert.Equal(["CA", "NY"], app.Get(() => Page.MyConditions.stateCodeList.Order().ToList()));
+        Assert.NotEqual("", app.Get(() => Page.MyConditions.tournamentDateFrom));
+
+        app.Tap("ConditionsIcon").Sees("HistoryContent").Snapshot("store-conditions-history").Tap("CancelButton");
+        app.DoesNotSee("SearchStoreConditions").Tap("ConditionClearButton").DoesNotSee("ConditionClearButton").Sees($"Results：{all}");
+
+        app.Tap("ConditionsIcon").Tap(Target.Nth("HistoryItem", 0)).DoesNotSee("SearchStoreConditions").Sees($"Results：{narrowed}");
+        Assert.NotEqual("", app.Get(() => Page.MyConditions.tournamentDateFrom));
+    }
 }

@@ -135,7 +135,7 @@ public sealed partial class EntryController : Component
         SearchHistory<CardSearch>.Initialize(SaveData.KessaSearchCardConditions, SaveData.ZerithSearchCardConditions);
         SearchHistory<SearchDeckHis>.Initialize(SaveData.KessaSearchDeckConditions, SaveData.ZerithSearchDeckConditions);
         SearchHistory<SearchMyDeckHis>.Initialize(SaveData.KessaSearchMyDeckConditions, SaveData.ZerithSearchMyDeckConditions);
-        // PENDING(store): the same with SaveData.SearchStoreConditions.
+        SearchHistory<Stores.SearchStoreHistory>.Initialize(SaveData.SearchStoreConditions, SaveData.SearchStoreConditions);
         // PENDING(event): the same with SaveData.SearchEventConditions.
         // PENDING(combo): the same for the combo and my-combo searches.
     }

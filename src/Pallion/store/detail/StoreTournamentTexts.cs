@@ -12,6 +12,27 @@ internal static class StoreTournamentTexts
         _ => "",
     };
 
+    public static TextId StructureId(TournamentFormat format) => format switch
+    {
+        TournamentFormat.Swissdraw => IDS_EVENT.SHOP_STRUCTURE_SWISSDRAW,
+        TournamentFormat.Tournament => IDS_EVENT.SHOP_STRUCTURE_ELIMINATION,
+        TournamentFormat.Free => IDS_EVENT.SHOP_STRUCTURE_FREE,
+        _ => IDS_EVENT.SHOP_STRUCTURE_NO_BATTLE,
+    };
+
+    /// <summary>Only the structures that a toggle names, so that the codes a toggle adds with its own do not repeat.</summary>
+    public static string HistoryStructure(string code) =>
+        code is "SWISSDRAW" or "SINGLE_ELIMINATION" or "FREE" or "NO_BATTLE" ? Structure(code) : "";
+
+    public static string Scale(int scale) => scale is 4 or 10 or 30 or 100 ? TextData.Format(IDS_EVENT.SSEARCH_SCALE_OVER, scale) : "";
+
+    /// <summary>Both formats, the main one or the second one; any other choice names none.</summary>
+    public static string TargetTitle(List<int> titles) => TextData.GetText(
+        titles.Contains(1) && titles.Contains(2) ? IDS_EVENT.SSEARCH_TITLE_BOTH
+        : titles.Contains(1) ? IDS_EVENT.SSEARCH_TITLE_MAIN
+        : titles.Contains(2) ? IDS_EVENT.SSEARCH_TITLE_SECOND
+        : IDS_EVENT.SSEARCH_TITLE_ANY);
+
     public static string Age(string code) => code switch
     {
         "0" => TextData.GetText(IDS_EVENT.SHOP_AGE_FREE),

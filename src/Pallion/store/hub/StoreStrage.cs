@@ -13,6 +13,10 @@ public static class StoreStrage
 
     public static bool ContainAreaInfo(string code) => AreaInfoMap.GetValueOrDefault(AppSettings.g_EventNationCode)?.ContainsKey(code) == true;
 
+    /// <summary>The area names of the event nation, code to name; empty when none are kept.</summary>
+    public static IReadOnlyDictionary<string, string> AreaNames() =>
+        AreaInfoMap.GetValueOrDefault(AppSettings.g_EventNationCode) ?? new Dictionary<string, string>();
+
     public static string GetAreaInfo(string code) => AreaInfoMap.GetValueOrDefault(AppSettings.g_EventNationCode)?.GetValueOrDefault(code) ?? "";
 
     /// <summary>The first map of a nation stays for the run.</summary>

@@ -8,6 +8,10 @@ public sealed partial class SearchStoreController
     [Wired] private SceneObject _noResultMessage = null!;
     [Wired] private SceneObject _offLineMessage = null!;
     [Wired] private SceneObject _resultListStyleObj = null!;
+    [Wired] private Label _keywordField = null!;
+    [Wired] private SceneObject _conditionClearButton = null!;
+
+    private readonly SlidePanelController _slidePanelController = new() { Content = SearchStoreConditionsController.Template };
 
     public static SceneObject Template()
     {
@@ -22,7 +26,17 @@ public sealed partial class SearchStoreController
             })
             .Into(out page._cycleManager);
         return Page("SearchStore",
-                Toolbar("Tools", Label("HitCount", Style.Secondary).Lines(1).Grow().Into(out page._hitCountLabel)),
+                Toolbar("SearchHeader",
+                    Row("KeywordField",
+                            Icon("Icon", Icons.Search, Theme.Secondary, 36),
+                            Label("Keyword", Style.Body).Lines(1).Grow().Into(out page._keywordField))
+                        .Gap(Theme.Gap).Pad(24, 0).Tall(Theme.TouchSize).Fill(Theme.Raised, Theme.TouchSize / 2).Grow()
+                        .OnTap(page.OpenConditions),
+                    IconButton("ConditionsIcon", Icons.Sliders).OnTap(page.OpenConditions)),
+                Toolbar("Tools",
+                    Label("HitCount", Style.Secondary).Lines(1).Grow().Into(out page._hitCountLabel),
+                    TextButton("ConditionClearButton", IDS_DECK.TSEARCH_CLEAR, Icons.Undo).OnTap(page.ClearConditions, "SE_RESET")
+                        .Hidden().Into(out page._conditionClearButton)),
                 Node("ResultListStyle",
                         ReloadManager.AddTo(list, out page._reloadManager),
                         EmptyState("NoResult", Icons.Store, IDS_EVENT.SSEARCH_NO_RESULT, IDS_EVENT.SSEARCH_NO_RESULT_HINT)
@@ -30,6 +44,6 @@ public sealed partial class SearchStoreController
                         EmptyState("OffLine", Icons.Globe, IDS_SYS.ERROR_MESSAGE_03, IDS_EVENT.SSEARCH_OFFLINE_HINT)
                             .PassThrough().Hidden().Into(out page._offLineMessage))
                     .Grow().Into(out page._resultListStyleObj))
-            .With(page).With(content);
+            .With(page).With(content).With(page._slidePanelController);
     }
 }

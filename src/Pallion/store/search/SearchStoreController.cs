@@ -39,7 +39,10 @@ public sealed partial class SearchStoreController : CommonBehavior
     public void SetConditions(SearchStoreParam param)
     {
         MyConditions = param;
+
+        // Nations handed over by another page are kept; a link sets the automatic search again when it is shown.
         _autoByNationSearch = false;
+        ShowConditions();
         if (DeepLinkSessionManager.IsProcessing) _onEnableFirstTime = true;
     }
 
@@ -52,6 +55,7 @@ public sealed partial class SearchStoreController : CommonBehavior
 
     protected override void OnEnable()
     {
+        ShowConditions();
         if (_onEnableFirstTime)
         {
             _onEnableFirstTime = false;
@@ -68,6 +72,52 @@ public sealed partial class SearchStoreController : CommonBehavior
     protected override void OnDisable() => StoreStrage.ShouldGetEventList = true;
 
     private void Refresh() => EntrySearch();
+
+    private void OpenConditions()
+    {
+        _slidePanelController.InstantiatePanel("SearchStoreConditions");
+        if (_slidePanelController.GetScript<SearchStoreConditionsController>() is not { } panel) return;
+
+        // The automatic nation is no condition the user chose.
+        if (_autoByNationSearch) MyConditions.nationCodeList = [];
+        panel.SetConditions(MyConditions);
+        panel.SetSearchButtonAction(SearchByConditions);
+        panel.SetCancelButtonAction(() =>
+        {
+            _slidePanelController.PanelOut();
+            ShowConditions();
+        });
+        _slidePanelController.PanelIn();
+    }
+
+    private void SearchByConditions(SearchStoreParam conditions)
+    {
+        _autoByNationSearch = false;
+        MyConditions = conditions;
+        MyConditions.InitPositionConditions();
+        _slidePanelController.PanelOut();
+        ShowConditions();
+        EntrySearch();
+    }
+
+    private void ClearConditions()
+    {
+        MyConditions = new SearchStoreParam();
+        _autoByNationSearch = true;
+        ShowConditions();
+        EntrySearch();
+    }
+
+    /// <summary>The keyword, or a hint that says whether other conditions are set; the clear button while they are.</summary>
+    private void ShowConditions()
+    {
+        var isSet = MyConditions.IsSetConditions();
+        _keywordField.Text = string.IsNullOrWhiteSpace(MyConditions.keyword)
+            ? GetText(isSet ? IDS_SYS.SEARCH_BAR_PLACEHOLDER__CHANGE : IDS_EVENT.SSEARCH_DEFAULT_TEXT_PH2)
+            : MyConditions.keyword;
+        _keywordField.Color = string.IsNullOrWhiteSpace(MyConditions.keyword) ? Theme.Secondary : Theme.Text;
+        _conditionClearButton.SetActive(!_autoByNationSearch && isSet);
+    }
 
     /// <summary>Every search but the next page starts from the first page, with a fresh position where one may be used.</summary>
     private void EntrySearch()
@@ -129,6 +179,7 @@ public sealed partial class SearchStoreController : CommonBehavior
     private void Receive(SearchStoreResult reply, int pageNo)
     {
         if (!Owner.IsAlive()) return;
+        ShowConditions();
         (_lastLanguage, _lastEventNationCode) = (AppSettings.g_Language, AppSettings.g_EventNationCode);
         MyConditions.requestPageNo = pageNo;
         SearchStoreResult = reply;
