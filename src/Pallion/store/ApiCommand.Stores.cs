@@ -24,5 +24,7 @@ public sealed partial class ApiCommand
         (byState ? Begin("data.GetStateList", "states/get", callback) : Begin("data.GetGroupCountryList", "group_countries/get", callback))
             .User().With("targetNationCode", nationCode);
 
+    public static ApiCommand GetStoreEventList(Callback? callback) => Begin("data.trovn.getEventList", "tournament/eventList", callback).User();
+
     private static string Degrees(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

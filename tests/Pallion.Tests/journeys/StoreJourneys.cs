@@ -67,4 +67,33 @@ public sealed class StoreJourneys
         app.Tap("ConditionsIcon").Tap(Target.Nth("HistoryItem", 0)).DoesNotSee("SearchStoreConditions").Sees($"Results：{narrowed}");
         Assert.NotEqual("", app.Get(() => Page.MyConditions.tournamentDateFrom));
     }
+
+    [Fact]
+    public void EventsAreChosenOnTheirOwnPageAndCancelPutsTheChoiceBack()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").Tap("ConditionsIcon").Sees("SearchStoreConditions");
+        app.Until(() => !StoreStrage.IsEmptyEventList());
+        var names = app.Get(() => StoreStrage.EventList!.eventBeanList.Select(bean => (bean.GetEventName(), bean.end || bean.cancel)).ToList());
+        var open = names.Where(entry => !entry.Item2).Select(entry => entry.Item1).Take(2).ToList();
+        var closed = names.First(entry => entry.Item2).Item1;
+
+        app.Tap("AddEventButton").Sees("EventConditions").Tap(Target.Within("DisplayArea", open[0])).Tap("CancelButton")
+            .DoesNotSee("EventConditions");
+        Assert.Empty(app.Get(() => Conditions.MyConditions.eventIdList));
+
+        app.Tap("AddEventButton").Sees("EventConditions").Tap(Target.Within("DisplayArea", open[0]))
+            .Tap(Target.Within("DisplayArea", open[1])).Tap(Target.Within("DisplayArea", closed)).Snapshot("store-events")
+            .Tap("CompleteButton").DoesNotSee("EventConditions");
+        Assert.Equal(2, app.Get(() => Conditions.MyConditions.eventIdList.Count));
+        app.Sees(Target.Within("EventPanelList", open[1])).Snapshot("store-conditions-events");
+        Assert.Equal(app.Get(() => DateTextUtils.GetDate(Clock.Now.Date)), app.TextOf("FromDateButton"));
+
+        app.Tap("RunButton").DoesNotSee("SearchStoreConditions").Sees("ConditionClearButton");
+        Assert.Equal(2, app.Get(() => Page.MyConditions.eventIdList.Count));
+    }
+
+    private static SearchStoreConditionsController Conditions =>
+        ObjectAccessor.Instance.GetDialogs()!.GetAllBelow<SearchStoreConditionsController>().Single();
 }

@@ -31,6 +31,9 @@ public sealed partial class SearchStoreConditionsController
     [Wired] private Label _toDateLabel = null!;
     [Wired] private Label _toTimeLabel = null!;
     [Wired] private SearchHistoryList _history = null!;
+    [Wired] private SceneObject _eventPanelList = null!;
+
+    private readonly SlidePanelController _slidePanelController = new() { Content = EventConditionsController.Template };
 
     public static SceneObject Template()
     {
@@ -46,6 +49,9 @@ public sealed partial class SearchStoreConditionsController
             Section("TargetTitle", IDS_EVENT.SSEARCH_TARGET_TITLE,
                 DropDown("TargetTitleButton", icon: Icons.Deck).Tall(Theme.ButtonHeight).OnTap(page.OnClickTargetTitle)
                     .Into(out page._targetTitleText)).Into(out page._targetTitle),
+            Section("Events", IDS_EVENT.SSEARCH_EVENTS,
+                Column("EventPanelList").Gap(Theme.Gap).Into(out page._eventPanelList),
+                SecondaryButton("AddEventButton", IDS_EVENT.SSEARCH_ADD_EVENT, Icons.Plus).OnTap(page.OpenEventList)),
             Section("Structure", IDS_EVENT.SSEARCH_STRUCTURE,
                 Flow("TournamentFormatGroup", Structures.Select(format =>
                     page.Bound(Chip($"{format.GetCode()}", StoreTournamentTexts.StructureId(format)), toggle => page._structureToggles.Add((format, toggle)))))
@@ -68,7 +74,7 @@ public sealed partial class SearchStoreConditionsController
                 ConditionsPanel.Keyword(KeywordLimit, page.Search, page.OpenKeywordType, out page._keywordField, out page._keywordTypeLabel),
                 Scroll("ScrollView", rows.Gap(Theme.Margin).Pad(Theme.Margin)).Grow(),
                 ConditionsPanel.Buttons(() => page._cancelAction?.Invoke(), page.Search, out _))
-            .Gap(0).Fill(Theme.Ground).With(page);
+            .Gap(0).Fill(Theme.Ground).With(page).With(page._slidePanelController);
     }
 
     private SceneObject ScaleGroup()

@@ -57,6 +57,7 @@ public sealed partial class SearchStoreConditionsController : CommonBehavior
     protected override void OnWake()
     {
         FetchAreaInfo();
+        GetEventInfo();
         var isJapanese = LanguageManager.GetNowLanguageCode() == LanguageManager.JA;
         _typeRankField.SetActive(isJapanese);
         _targetTitle.SetActive(AppSettings.g_IsQVREnabled && AppSettings.g_IsZerithEnabled);
@@ -64,7 +65,11 @@ public sealed partial class SearchStoreConditionsController : CommonBehavior
         LoadHistory();
     }
 
-    protected override void OnEnable() => Delay(() => _keywordField.Focus());
+    protected override void OnEnable()
+    {
+        SetEventField();
+        Delay(() => _keywordField.Focus());
+    }
 
     /// <summary>Gathers the controls into the working record, keeps it in the history and hands it over.</summary>
     public void Search()
@@ -108,6 +113,7 @@ public sealed partial class SearchStoreConditionsController : CommonBehavior
         SetTournamentDateField();
         SetTargetTitleField();
         foreach (var type in _storeTypes) type.SetIsOn(MyConditions.typeRank.Contains(type.GetRankCode()));
+        SetEventField();
     }
 
     // Keyword

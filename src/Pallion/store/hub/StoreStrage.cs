@@ -9,6 +9,10 @@ public static class StoreStrage
     /// <summary>The event list is fetched again before its next use.</summary>
     public static bool ShouldGetEventList { get; set; } = true;
 
+    public static EventBeanList? EventList { get; set; }
+
+    public static bool IsEmptyEventList() => EventList is not { eventBeanList.Count: > 0 };
+
     public static bool HasAreaInfo() => AreaInfoMap.ContainsKey(AppSettings.g_EventNationCode);
 
     public static bool ContainAreaInfo(string code) => AreaInfoMap.GetValueOrDefault(AppSettings.g_EventNationCode)?.ContainsKey(code) == true;
