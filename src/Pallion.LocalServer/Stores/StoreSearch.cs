@@ -6,7 +6,7 @@ using Pallion.LocalServer.World;
 namespace Pallion.LocalServer.Stores;
 
 /// <summary>The store finder over the organiser's world: the search by conditions and distance, the store types and a store's page.</summary>
-internal sealed class StoreSearch(Organiser organiser, Attendance attendance) : IFeature
+internal sealed class StoreSearch(Organiser organiser, Attendance attendance, PersonalStores personal) : IFeature
 {
     private const int EventMasterRank = StoreFilter.EventMasterRank;
 
@@ -90,7 +90,7 @@ internal sealed class StoreSearch(Organiser organiser, Attendance attendance) : 
         row["accessWay"] = new Words($"A short walk from {store.Town.En} station.", $"{store.Town.Ja}駅から徒歩すぐ").In(language);
         row["serviceDesc"] = new Words("Play space, single cards, sleeves", "対戦スペース・シングルカード・スリーブ").In(language);
         row["information"] = "";
-        row["personalizeType"] = "";
+        row["personalizeType"] = personal.TypeOf(call.Account.Id, store.Code);
         row["allowedAsHome"] = true;
         row["hasPresent"] = false;
         row["tournamentList"] = tournaments;
