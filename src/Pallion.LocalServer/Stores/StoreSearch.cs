@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pallion.LocalServer.Content;
 using Pallion.LocalServer.Events;
 using Pallion.LocalServer.World;
 
@@ -84,7 +83,7 @@ internal sealed class StoreSearch(Organiser organiser, Attendance attendance, Pe
             && (titles.Count == 0 || titles.Contains(tournament.Title))).Take(50).Select(tournament => Tournament(tournament, call)).ToList();
         row["nationName"] = store.Nation == "JP" ? "Japan" : "United States";
         row["normalShop"] = store.TypeRank == EventMasterRank;
-        row["regularHoliday"] = new Dice(Stable.Hash(store.Code), 29).Pick(Holidays).In(language);
+        row["regularHoliday"] = "";
         row["telNo"] = store.Phone;
         row["storeUrl"] = "";
         row["accessWay"] = new Words($"A short walk from {store.Town.En} station.", $"{store.Town.Ja}駅から徒歩すぐ").In(language);
@@ -97,11 +96,6 @@ internal sealed class StoreSearch(Organiser organiser, Attendance attendance, Pe
         row["storeRankLabel"] = Ranks.FirstOrDefault(rank => rank.Rank == store.TypeRank).Label?.In(language) ?? "";
         return row;
     }
-
-    private static readonly Words[] Holidays =
-    [
-        new("Tuesdays", "火曜日"), new("Wednesdays", "水曜日"), new("Open every day", "年中無休"), new("Mondays and Thursdays", "月曜日・木曜日"),
-    ];
 
     private object Tournament(Tournament tournament, Call call)
     {

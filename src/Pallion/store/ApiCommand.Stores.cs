@@ -26,5 +26,20 @@ public sealed partial class ApiCommand
 
     public static ApiCommand GetStoreEventList(Callback? callback) => Begin("data.trovn.getEventList", "tournament/eventList", callback).User();
 
+    public static ApiCommand GetPersonalizedStore(Callback? callback) =>
+        Begin("data.trovn.GetPersonalizedStore", "store/personalized", callback).User();
+
+    public static ApiCommand UpdateHomeStore(UpdateHomeStoreParam param, Callback? callback) =>
+        Begin("data.trovn.UpdateHomeStore", "store/home/update", callback).User().Record(param);
+
+    public static ApiCommand DeleteHomeStore(string storeCode, Callback? callback) =>
+        Begin("data.trovn.DeleteHomeStore", "store/home/delete", callback).User().With("storeCode", storeCode);
+
+    public static ApiCommand UpdateFavoriteStore(string storeCode, Callback? callback) =>
+        Begin("data.trovn.UpdateFavoriteStore", "store/favorite/update", callback).User().With("storeCode", storeCode);
+
+    public static ApiCommand DeleteFavoriteStore(string storeCode, Callback? callback) =>
+        Begin("data.trovn.DeleteFavoriteStore", "store/favorite/delete", callback).User().With("storeCode", storeCode);
+
     private static string Degrees(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -96,4 +96,18 @@ public sealed class StoreJourneys
 
     private static SearchStoreConditionsController Conditions =>
         ObjectAccessor.Instance.GetDialogs()!.GetAllBelow<SearchStoreConditionsController>().Single();
+
+    [Fact]
+    public void WithoutALinkTheHomeToggleSpringsBackAndTheListIsEmpty()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Tap("StoreRow").Sees("StoreDetail").Tap("HomeButton").Sees(IDS_EVENT.HOME_FAV_LOCKED);
+        Assert.False(app.Inspect("HomeButton", button => button.Get<Toggle>().IsOn));
+        app.Tap(IDS_SYS.OK).Tap("FavoriteButton").Sees(IDS_EVENT.HOME_FAV_LOCKED).Tap(IDS_SYS.OK);
+        Assert.False(app.Inspect("FavoriteButton", button => button.Get<Toggle>().IsOn));
+
+        app.Press(Key.Back).Tap("PersonalizedStoreMaker").Sees("PersonalizedStore").Sees("0 / 10").Snapshot("store-personal");
+        app.Tap("Info").Sees(IDS_EVENT.GUIDE_HOME_STORE).Snapshot("store-personal-help");
+    }
 }

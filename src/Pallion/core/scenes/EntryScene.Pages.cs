@@ -62,6 +62,7 @@ internal static partial class EntryScene
 
         contents.AddDeferred("SearchStore", Stores.SearchStoreController.Template);
         contents.AddDeferred("StoreDetail", Stores.StoreDetailController.Template);
+        contents.AddDeferred("PersonalizedStore", Stores.PersonalizedStoreController.Template);
 
         // PENDING(event): "SearchEvent" (with "SearchResultView" and "TournamentDetail"), "ManagementDetail", "ManagementList".
         return contents;

@@ -30,6 +30,7 @@ internal static class PageTitles
         "NumberedTicketDetail" => IDS_EVENT.MENU_TOURNAMENT_MANAGER,
         "PresentList" => IDS_EVENT.MENU_PRESENT,
         "SearchStore" or "StoreDetail" => IDS_EVENT.MENU_SERACH_SHOP,
+        "PersonalizedStore" => IDS_EVENT.MENU_HOME_FAV_SHOPLIST,
         _ => null,
     };
 }

@@ -23,6 +23,8 @@ public sealed partial class StoreDetailController
     [Wired] private SceneObject _siteButton = null!;
     [Wired] private ScrollCycleManager _tournaments = null!;
     [Wired] private SceneObject _noTournament = null!;
+    [Wired] private Toggle _homeButton = null!;
+    [Wired] private Toggle _favoriteButton = null!;
 
     public static SceneObject Template()
     {
@@ -32,6 +34,10 @@ public sealed partial class StoreDetailController
                     Label("StoreName", Style.Title).Lines(2).Into(out page._storeName),
                     Row("StoreType", Icon("Icon", Icons.Store, Theme.Accent, 32).Into(out page._storeIconImage), Badge("Label", "").Into(out page._storeTypeLabel))
                         .Gap(Theme.Gap).Into(out page._storeType),
+                    Row("Personal",
+                        Chip("HomeButton", IDS_EVENT.SHOP_HOME, Icons.Home).Grow().Into(out page._homeButton).OnToggle(page.UpdateHomeStore),
+                        Chip("FavoriteButton", IDS_EVENT.SHOP_FAVORITE, Icons.Star).Grow().Into(out page._favoriteButton)
+                            .OnToggle(page.UpdateFavoriteStore)).Gap(Theme.Gap),
                     Tabs("MenuTabSet",
                         MenuTabs.Tab("StoreTab", IDS_EVENT.SHOP_TAB_STORE, () => page.ShowTab(0)).Grow().Into(out page._storeTab),
                         MenuTabs.Tab("TournamentTab", IDS_EVENT.SHOP_TAB_TOURNAMENT, () => page.ShowTab(1)).Grow()

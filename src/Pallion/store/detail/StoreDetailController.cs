@@ -31,6 +31,7 @@ public sealed partial class StoreDetailController : CommonBehavior
         _storeIconImage.Color = info.flagshipShop ? Theme.Warning : Theme.Accent;
         _tournaments.SetItemDataList(info.tournamentList);
         _noTournament.SetActive(info.tournamentList.Count == 0);
+        SetHomeSetting(info);
         ShowTab(0);
     }
 

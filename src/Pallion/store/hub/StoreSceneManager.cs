@@ -23,6 +23,8 @@ public sealed class StoreSceneManager : SceneSingletonApi<StoreSceneManager>
         PageController.Instance.Move(page);
     }
 
+    public static void GotoPersonalizedStore() => PageController.Instance.Move(Roots.GetEventContent()?.TryFind("PersonalizedStore"));
+
     public static void OpenNgDialog()
     {
         var message = $"{TextData.GetText(IDS_EVENT.SSEARCH_ERROR_LOCATION)}\r\n\r\n{TextData.GetText(IDS_EVENT.PERMISSION_GPS)}";

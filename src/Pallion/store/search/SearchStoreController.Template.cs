@@ -32,7 +32,8 @@ public sealed partial class SearchStoreController
                             Label("Keyword", Style.Body).Lines(1).Grow().Into(out page._keywordField))
                         .Gap(Theme.Gap).Pad(24, 0).Tall(Theme.TouchSize).Fill(Theme.Raised, Theme.TouchSize / 2).Grow()
                         .OnTap(page.OpenConditions),
-                    IconButton("ConditionsIcon", Icons.Sliders).OnTap(page.OpenConditions)),
+                    IconButton("ConditionsIcon", Icons.Sliders).OnTap(page.OpenConditions),
+                    IconButton("PersonalizedStoreMaker", Icons.Home).OnTap(StoreSceneManager.GotoPersonalizedStore)),
                 Toolbar("Tools",
                     Label("HitCount", Style.Secondary).Lines(1).Grow().Into(out page._hitCountLabel),
                     TextButton("ConditionClearButton", IDS_DECK.TSEARCH_CLEAR, Icons.Undo).OnTap(page.ClearConditions, "SE_RESET")

@@ -46,6 +46,12 @@ public sealed partial class SearchStoreController : CommonBehavior
         if (DeepLinkSessionManager.IsProcessing) _onEnableFirstTime = true;
     }
 
+    /// <summary>The map searches again around its centre after a swipe back from a store; the list keeps what it shows.</summary>
+    public void OnEnableFromSwipeBack()
+    {
+        if (CurrentDisplayStyle == DisplayStyle.Map) EntrySearch();
+    }
+
     protected override void OnWake()
     {
         Instance ??= this;
