@@ -14,5 +14,6 @@ try
 catch (Exception exception) when (exception is StartupException or BuildSettingsException)
 {
     Console.Error.WriteLine($"Pallion: {exception.Message}");
+    StartupMessage.Show(exception.Message);
     return 1;
 }

@@ -102,7 +102,11 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost
             .UseKestrelCore()
-            .ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, Addresses.Port))
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Listen(IPAddress.Loopback, Addresses.Port);
+                kestrel.Limits.MaxRequestBodySize = CommandDispatcher.MaxBodyBytes;
+            })
             .UseSockets(sockets => sockets.CreateBoundListenSocket = _ => _listener);
         builder.Services
             .AddRoutingCore()
@@ -113,7 +117,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             .AddSingleton(Addresses)
             .AddSingleton(Scenario)
             .AddSingleton(Requests)
-            .AddSingleton(_ => Database.OpenOrReplace(Path.Combine(Options.DataFolder, "server.sqlite"), Options.LogError))
+            .AddSingleton(_ => Database.OpenOrRestore(Path.Combine(Options.DataFolder, "server.sqlite"), Options.LogError))
             .AddSingleton<CommandDispatcher>();
         foreach (var type in FeatureTypes.Value)
         {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Pallion.Core;
 
 namespace Pallion.Desktop.Tests;
 
@@ -22,6 +23,36 @@ public sealed class StartupTests : IDisposable
         Assert.Contains(complaint, line);
         Assert.Contains(_desk.SettingsFile, line);
         Assert.False(Directory.Exists(_desk.DataFolder));
+    }
+
+    [Fact]
+    public void OnADisplayTheReasonIsShownInAWindowToo()
+    {
+        _desk.StartDisplay();
+        Directory.CreateDirectory(Path.GetDirectoryName(_desk.SettingsFile)!);
+        File.WriteAllText(_desk.SettingsFile, """{ "webApiUrI": "" }""");
+        var app = _desk.StartApp();
+
+        var box = "";
+        Desk.WaitUntil("the message opens", () => (box = _desk.Xdotool($"search --onlyvisible --name ^{StartupMessage.Title.Replace(' ', '.')}$")).Length > 0);
+        Assert.False(app.HasExited);
+        _desk.Xdotool($"windowfocus --sync {box} key Return");
+        var (code, errors) = Desk.Finish(app);
+        Assert.Equal(1, code);
+        Assert.Contains("unknown key", errors);
+    }
+
+    [Fact]
+    public void ALogThatCannotBeWrittenIsToldInTheWindow()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_desk.Home, "pallion.log")).FullName;
+        Assert.False(DamageReport.IsDue);
+        using (new LogFile(folder))
+        {
+            Log.Info("This line has nowhere to go.");
+        }
+
+        Assert.True(DamageReport.IsDue);
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Pallion.LocalServer.Tests;
 
 public sealed class MemberLinkTests : IDisposable
@@ -14,16 +12,16 @@ public sealed class MemberLinkTests : IDisposable
     public async Task ASecondDeviceTakesOverTheMembersAccountAndBothStaySignedIn()
     {
         var (first, second) = (await _server.NewUser(), await _server.NewUser());
-        first = SignedIn(await _server.Send(Register, first, await LogIn(first)));
+        first = TestServer.SignedIn(await _server.Send(Register, first, await _server.LogIn(first)));
         await _server.Send("pushnotifications", first, new { isZerithEnabled = true });
         await _server.Send("event-nation/update", first, new { eventNationCode = "KR" });
 
-        var login = await LogIn(second);
+        var login = await _server.LogIn(second);
         Assert.Equal(first.cardgameId, (await _server.Send("vaskorid/get/user-id", second, login)).Text("linkedPellamId"));
         var link = await _server.Send(Register, second, login);
 
         Assert.Equal((first.cardgameId, "JP", "KR"), (link.Text("cardgameId"), link.Text("nationCode"), link.Text("eventNationCode")));
-        Assert.True((bool)(await _server.Send("check/usage_status", SignedIn(link))).Result["zerithEnabled"]!);
+        Assert.True((bool)(await _server.Send("check/usage_status", TestServer.SignedIn(link))).Result["zerithEnabled"]!);
         Assert.Equal(200, (await _server.Send("check/usage_status", first)).Code);
         Assert.Equal(401, (await _server.Send("check/usage_status", first with { token = "" })).Code);
     }
@@ -32,20 +30,20 @@ public sealed class MemberLinkTests : IDisposable
     public async Task ACodeServesOnlyItsOwnCallerAndOnlyOnce()
     {
         var (user, stranger) = (await _server.NewUser(), await _server.NewUser());
-        var login = await LogIn(user);
+        var login = await _server.LogIn(user);
 
         Assert.Equal(403, (await _server.Send(Register, stranger, login)).Code);
         Assert.Equal(403, (await _server.Send(Register, user, login, new { code = "guess" })).Code);
         Assert.Equal(200, (await _server.Send(Register, user, login)).Code);
         Assert.Equal(403, (await _server.Send(Register, user, login)).Code);
-        Assert.Equal(409, (await _server.Send(Register, user, await LogIn(user, member: 1))).Code);
+        Assert.Equal(409, (await _server.Send(Register, user, await _server.LogIn(user, member: 1))).Code);
     }
 
     [Fact]
     public async Task ATypedIdIsLinkedOnlyWithItsPassword()
     {
         var (user, typed) = (await _server.NewUser(), await _server.NewUser());
-        var login = await LogIn(user);
+        var login = await _server.LogIn(user);
         var id = new { inputedCardgameId = typed.cardgameId };
 
         var refusal = await _server.Send(Register, user, login, id, new { inputedPassword = user.password });
@@ -53,16 +51,5 @@ public sealed class MemberLinkTests : IDisposable
 
         Assert.Equal(403, refusal.Code);
         Assert.Equal(typed.cardgameId, link.Text("cardgameId"));
-    }
-
-    private static TestUser SignedIn(TestReply link) =>
-        new(link.Text("cardgameId"), link.Text("btoken"), link.Text("cardgamePassword"), link.Text("ltoken"));
-
-    private async Task<object> LogIn(TestUser user, int member = 0)
-    {
-        var start = await _server.Send("vaskorid/init", user);
-        var page = await _server.Http.GetStringAsync(start.Text("vaskorIdLoginUrl"));
-        var choice = Regex.Matches(page, @"quelmarpallion://auth/vaskorid\?code=(\w+)&amp;state=(\w+)")[member];
-        return new { transactionId = start.Text("transactionId"), state = choice.Groups[2].Value, code = choice.Groups[1].Value };
     }
 }

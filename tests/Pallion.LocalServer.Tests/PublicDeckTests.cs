@@ -55,7 +55,7 @@ public sealed class PublicDeckTests
     public async Task ConditionsNarrowTheSearch()
     {
         using var server = new TestServer();
-        var (owner, user) = (await server.NewUser(), await server.NewUser());
+        var (owner, user) = (await server.NewMember(), await server.NewUser());
         var deck = new DeckRecord
         {
             syncKey = "open",

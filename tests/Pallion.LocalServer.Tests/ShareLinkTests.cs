@@ -7,7 +7,7 @@ public sealed class ShareLinkTests
     {
         var clock = new MovableClock();
         using var server = new TestServer(options => options with { Clock = clock });
-        var (owner, reader) = (await server.NewUser(), await server.NewUser());
+        var (owner, reader) = (await server.NewMember(), await server.NewUser());
         var link = new { type = "DECK_DETAIL", titleId = 1, pellamId = owner.cardgameId, deckNo = 1 };
         Assert.Equal(404, (await server.Send("link/create", owner, link)).Code);
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net.Http.Json;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Pallion.LocalServer.Tests;
 
@@ -33,9 +34,11 @@ internal sealed class TestServer : IDisposable
 
     public Scenario Scenario => Host.Scenario;
 
-    public void Restart()
+    /// <param name="whileStopped">Runs between the two servers, when no one holds the files.</param>
+    public void Restart(Action? whileStopped = null)
     {
         Host.Dispose();
+        whileStopped?.Invoke();
         Host = LocalServerHost.Start(Host.Options);
     }
 
@@ -64,6 +67,25 @@ internal sealed class TestServer : IDisposable
         var reply = await Send("cgid/assign", new { nationCode });
         return new TestUser(reply.Text("cardgameId"), reply.Text("btoken"), reply.Text("password"));
     }
+
+    /// <summary>A new account, linked with a member of the login page.</summary>
+    public async Task<TestUser> NewMember(int member = 0)
+    {
+        var user = await NewUser();
+        return SignedIn(await Send("vaskorid/register/user-id", user, await LogIn(user, member)));
+    }
+
+    /// <summary>The parameters of a member's login for <paramref name="user"/>, as the login page hands them back.</summary>
+    public async Task<object> LogIn(TestUser user, int member = 0)
+    {
+        var start = await Send("vaskorid/init", user);
+        var page = await Http.GetStringAsync(start.Text("vaskorIdLoginUrl"));
+        var choice = Regex.Matches(page, @"quelmarpallion://auth/vaskorid\?code=(\w+)&amp;state=(\w+)")[member];
+        return new { transactionId = start.Text("transactionId"), state = choice.Groups[2].Value, code = choice.Groups[1].Value };
+    }
+
+    public static TestUser SignedIn(TestReply link) =>
+        new(link.Text("cardgameId"), link.Text("btoken"), link.Text("cardgamePassword"), link.Text("ltoken"));
 
     public void Dispose()
     {

@@ -1,3 +1,6 @@
+using Pallion.Core;
+using Pallion.Ui;
+
 namespace Pallion.Desktop;
 
 /// <summary>Writes the log to a file. Each run, and each few megabytes, begins a new one; the one before is kept.</summary>
@@ -8,6 +11,7 @@ internal sealed class LogFile : IDisposable
     private readonly Lock _gate = new();
     private readonly string _path;
     private StreamWriter? _writer;
+    private bool _isTold;
 
     public LogFile(string path)
     {
@@ -41,8 +45,14 @@ internal sealed class LogFile : IDisposable
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                // A full disk costs the log, not the app.
+                // A full disk costs the log, not the app; the user hears of it once.
                 _writer = StreamWriter.Null;
+                if (!_isTold)
+                {
+                    _isTold = true;
+                    Console.Error.WriteLine($"Pallion: the log {_path} cannot be written: {exception.Message}");
+                    DamageReport.Add(IDS_SYS.UNOPENED_LOG, new UnopenedFile(_path, exception is UnauthorizedAccessException));
+                }
             }
         }
     }

@@ -63,14 +63,22 @@ internal sealed unsafe class WindowInput(AppWindow window)
     {
         var modifiers = ((e.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0 ? KeyModifiers.Shift : 0)
             | ((e.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 ? KeyModifiers.Control : 0);
-        var key = KeyOf(e.key, modifiers.HasFlag(KeyModifiers.Control));
+        var key = KeyOf(e.key, modifiers);
 
         // Holding Esc or Enter must not race through pages and dialogs.
         if (key != Key.None && !(e.repeat && key is (Key.Back or Key.Enter))) Input.SendKey(key, modifiers);
     }
 
-    private static Key KeyOf(SDL_Keycode code, bool withControl) => code switch
+    private static Key KeyOf(SDL_Keycode code, KeyModifiers modifiers) => code switch
     {
+        >= SDL_Keycode.SDLK_0 and <= SDL_Keycode.SDLK_9 when !modifiers.HasFlag(KeyModifiers.Control) => Key.D0 + (int)(code - SDL_Keycode.SDLK_0),
+        >= SDL_Keycode.SDLK_KP_1 and <= SDL_Keycode.SDLK_KP_9 => Key.D1 + (int)(code - SDL_Keycode.SDLK_KP_1),
+        SDL_Keycode.SDLK_KP_0 => Key.D0,
+        SDL_Keycode.SDLK_PLUS or SDL_Keycode.SDLK_KP_PLUS => Key.Plus,
+        SDL_Keycode.SDLK_EQUALS when modifiers.HasFlag(KeyModifiers.Shift) => Key.Plus,
+        SDL_Keycode.SDLK_EQUALS or SDL_Keycode.SDLK_KP_EQUALS => Key.Equals,
+        SDL_Keycode.SDLK_MINUS or SDL_Keycode.SDLK_KP_MINUS => Key.Minus,
+        SDL_Keycode.SDLK_SLASH or SDL_Keycode.SDLK_KP_DIVIDE => Key.Divide,
         SDL_Keycode.SDLK_ESCAPE or SDL_Keycode.SDLK_AC_BACK => Key.Back,
         SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
         SDL_Keycode.SDLK_TAB => Key.Tab,
@@ -84,10 +92,11 @@ internal sealed unsafe class WindowInput(AppWindow window)
         SDL_Keycode.SDLK_END => Key.End,
         SDL_Keycode.SDLK_PAGEUP => Key.PageUp,
         SDL_Keycode.SDLK_PAGEDOWN => Key.PageDown,
-        SDL_Keycode.SDLK_A when withControl => Key.A,
-        SDL_Keycode.SDLK_C when withControl => Key.C,
-        SDL_Keycode.SDLK_V when withControl => Key.V,
-        SDL_Keycode.SDLK_X when withControl => Key.X,
+        SDL_Keycode.SDLK_A when modifiers.HasFlag(KeyModifiers.Control) => Key.A,
+        SDL_Keycode.SDLK_C when modifiers.HasFlag(KeyModifiers.Control) => Key.C,
+        SDL_Keycode.SDLK_V when modifiers.HasFlag(KeyModifiers.Control) => Key.V,
+        SDL_Keycode.SDLK_X when modifiers.HasFlag(KeyModifiers.Control) => Key.X,
+        SDL_Keycode.SDLK_Z when modifiers.HasFlag(KeyModifiers.Control) => Key.Z,
         _ => Key.None,
     };
 

@@ -175,6 +175,9 @@ public partial class InputField : Control, IClickHandler, IDragHandler, IWheelHa
         Placeholder?.Owner.SetActive(shown.Length == 0);
         _lastEditTime = Time.UnscaledElapsed;
         TextLabel.Invalidate();
+
+        // At rest a line that is too long ends in an ellipsis rather than being cut through a letter.
+        TextLabel.Overflow = IsFocused || IsMultiline ? TextOverflow.Visible : TextOverflow.Ellipsis;
         if (!IsFocused)
         {
             TextLabel.Owner.AnchoredPosition = default;

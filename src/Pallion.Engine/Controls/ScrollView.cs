@@ -11,13 +11,20 @@ public enum ScrollMovement { Elastic, Clamped, Unrestricted }
 public class ScrollView : Component, IDragHandler, IWheelHandler, IMeasurable
 {
     private const float SpringRate = 14;
-    private const float WheelRate = 22;
     private const float RestSpeed = 12;
+
+    // A wheel notch is a step with a short ease, as on a desktop: the list is still again a moment after the wheel.
+    private const float WheelSeconds = 0.14f;
+
+    // Slower than this, a list counts as at rest, and a press on it is a tap.
+    private const float TapSpeed = 60;
 
     private Vector2 _dragOrigin;
     private Vector2 _dragStartOffset;
     private Vector2 _lastOffset;
-    private Vector2 _wheelOwed;
+    private Vector2 _wheelFrom;
+    private Vector2 _wheelTarget;
+    private float _wheelElapsed = float.PositiveInfinity;
     private (Vector2 Offset, Vector2 Range, Vector2 View)? _reported;
 
     public SceneObject Content { get; set; } = null!;
@@ -37,7 +44,9 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IMeasurable
     public Vector2 Velocity { get; set; }
 
     public bool IsDragging { get; private set; }
-    public bool IsMoving => IsDragging || Velocity != default || _wheelOwed != default;
+    public bool IsMoving => IsDragging || Velocity != default || IsWheeling;
+
+    private bool IsWheeling => _wheelElapsed < WheelSeconds;
 
     /// <summary>Whether the view asks its parent layout for the size of its content, as in a dialog with a height limit.</summary>
     public bool FitsContent
@@ -92,7 +101,7 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IMeasurable
 
     private Vector2 Axes => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
 
-    public void StopMovement() => Velocity = _wheelOwed = default;
+    public void StopMovement() => (Velocity, _wheelElapsed) = (default, float.PositiveInfinity);
 
     public void ScrollToTop() => VerticalPosition = 1;
 
@@ -149,7 +158,10 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IMeasurable
         if (WheelStep <= 0) return;
         var step = Vertical ? new Vector2(e.Delta.X, -e.Delta.Y) : new Vector2(e.Delta.X - e.Delta.Y, 0);
         Velocity = default;
-        _wheelOwed += step * WheelStep * Axes;
+
+        // Notches that come while a step runs add to where it was going.
+        var from = IsWheeling ? _wheelTarget : Offset;
+        (_wheelFrom, _wheelTarget, _wheelElapsed) = (Offset, Limit(from + (step * WheelStep * Axes)), 0);
         Wheeled.Invoke(e);
     }
 
@@ -177,8 +189,13 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IMeasurable
         if (Scene.Stage.NeedsLayout) Content.UpdateLayout();
         var seconds = Time.UnscaledDelta;
 
-        // A press catches a flung list, which would otherwise run on under the pointer.
-        if (Input.WasPointerPressed && Pointer.PressTarget?.IsInside(Owner) == true) Velocity = default;
+        // A press catches a moving list, which would otherwise run on under the pointer; it is not a tap on what slid there.
+        if (Input.WasPointerPressed && Pointer.PressTarget?.IsInside(Owner) == true)
+        {
+            if (IsWheeling || Velocity.Length() > TapSpeed) Pointer.SuppressClick();
+            StopMovement();
+        }
+
         if (IsDragging) TrackVelocity(seconds);
         else Coast(seconds);
 
@@ -226,12 +243,11 @@ public class ScrollView : Component, IDragHandler, IWheelHandler, IMeasurable
     private void Coast(float seconds)
     {
         var offset = Offset;
-        if (_wheelOwed != default)
+        if (IsWheeling)
         {
-            var step = _wheelOwed.Length() < 1 ? _wheelOwed : _wheelOwed * (1 - MathF.Exp(-WheelRate * seconds));
-            var moved = Limit(offset + step);
-            _wheelOwed = moved == offset + step ? _wheelOwed - step : default;
-            offset = moved;
+            _wheelElapsed += seconds;
+            var left = 1 - MathF.Min(1, _wheelElapsed / WheelSeconds);
+            offset = Vector2.Lerp(_wheelFrom, Limit(_wheelTarget), 1 - (left * left * left));
         }
 
         Velocity *= Axes * MathF.Pow(DecelerationRate, seconds);

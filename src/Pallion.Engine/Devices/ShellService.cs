@@ -8,7 +8,13 @@ public class ShellService
     /// <summary>Something was shared. There is no share sheet, so the app should tell the user where it went.</summary>
     public event Action<SharedItem>? Shared;
 
+    /// <summary>A link could not be opened, and its address was put on the clipboard instead.</summary>
+    public event Action<string>? LinkFailed;
+
     public string? LastOpenedUrl { get; private set; }
+
+    /// <summary>The answer of the neutral service, which opens nothing itself.</summary>
+    public bool CanLaunch { get; set; } = true;
     public SharedItem? LastShared { get; private set; }
 
     /// <summary>Opens a web, mail or telephone link. Anything else is refused, since links come from servers and web pages.</summary>
@@ -21,7 +27,12 @@ public class ShellService
         }
 
         LastOpenedUrl = url;
-        return Launch(uri);
+        if (Launch(uri)) return true;
+
+        // Where no browser starts, the user can still take the address elsewhere.
+        Input.Clipboard.Text = uri.AbsoluteUri;
+        LinkFailed?.Invoke(uri.AbsoluteUri);
+        return false;
     }
 
     /// <summary>Puts the text on the clipboard and a copy of the file in the user's pictures folder.</summary>
@@ -45,7 +56,7 @@ public class ShellService
         return true;
     }
 
-    protected virtual bool Launch(Uri uri) => true;
+    protected virtual bool Launch(Uri uri) => CanLaunch;
 
     private static string CopyToPictures(string source)
     {

@@ -1,7 +1,12 @@
 namespace Pallion.Engine;
 
 /// <summary><see cref="Back"/> is Esc and the mouse's back button. Letters matter only with <see cref="KeyModifiers.Control"/>.</summary>
-public enum Key { None, Back, Enter, Tab, Backspace, Delete, Left, Right, Up, Down, Home, End, PageUp, PageDown, A, C, V, X }
+/// <summary>The keys that the app asks for. The letters come only with Control; the digits and signs from either part of a keyboard.</summary>
+public enum Key
+{
+    None, Back, Enter, Tab, Backspace, Delete, Left, Right, Up, Down, Home, End, PageUp, PageDown, A, C, V, X, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9, Plus, Minus, Divide, Equals,
+}
 
 [Flags]
 public enum KeyModifiers { None = 0, Shift = 1, Control = 2 }

@@ -7,7 +7,10 @@ public sealed record PointerEvent(Vector2 Position)
 {
     public Vector2 PressPosition { get; init; } = Position;
 
-    /// <summary>The movement since the last frame; for the wheel, its notches (y positive away from the user).</summary>
+    /// <summary>
+    /// The movement since the last frame, and in the first drag event the whole travel since the press, so that a drag
+    /// follows the pointer from where it was pressed; for the wheel, its notches (y positive away from the user).
+    /// </summary>
     public Vector2 Delta { get; init; }
 
     /// <summary>The object that was hit.</summary>
@@ -174,6 +177,7 @@ public static class Pointer
             SuppressClick();
             if (s_pressed != s_dragged) Release(e with { IsCanceled = true });
             Send<IDragHandler>(s_dragged, handler => handler.OnBeginDrag(e));
+            e = e with { Delta = e.Travel };
         }
 
         Send<IDragHandler>(s_dragged, handler => handler.OnDrag(e));

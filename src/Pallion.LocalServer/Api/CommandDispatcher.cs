@@ -8,6 +8,13 @@ namespace Pallion.LocalServer;
 /// <summary>The web API's envelope: reads a message, finds its command by path, checks the caller and writes the reply.</summary>
 internal sealed class CommandDispatcher(Database database, Scenario scenario, Gate gate, RequestLog log, ServerOptions options)
 {
+    /// <summary>
+    /// A body is refused beyond this before it is read. The app's largest requests come with the first synchronisation of
+    /// 1,500 decks: the matching list of all of them measures 0.8 MB, and a batch of 50 decks with names and comments at
+    /// their longest in Japanese 0.8 MB too; with every deck also full of cards a batch would reach about 1.6 MB.
+    /// </summary>
+    public const long MaxBodyBytes = 8 << 20;
+
     public static readonly JsonSerializerOptions Wire = new() { Converters = { new JsonStringEnumConverter() } };
 
     private readonly Dictionary<string, Command> _commands = [];
@@ -28,6 +35,12 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
         var path = context.Request.RouteValues["path"] as string ?? "";
         var commandName = "";
         Reply reply;
+        if (context.Request.ContentLength > MaxBodyBytes)
+        {
+            context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+            return;
+        }
+
         try
         {
             var message = await ReadMessageAsync(context.Request);

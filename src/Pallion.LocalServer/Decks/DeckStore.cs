@@ -46,6 +46,10 @@ internal sealed class DeckStore(Database database) : IFeature
     /// <summary>A live deck, public or not.</summary>
     public DeckRecord? Find(string ownerId, int deckNo) => Live("account_id = ?1 AND deck_no = ?2", ownerId, deckNo).FirstOrDefault();
 
+    /// <summary>The owner's live decks of one format, or of both when no format is named.</summary>
+    public long CountLive(string ownerId, string? titleId = null) => database.Number(
+        "SELECT count(*) FROM deck WHERE account_id = ?1 AND coalesce(?2, title_id) = title_id AND deleted_time IS NULL", ownerId, titleId);
+
     public List<DeckRecord> OfOwner(string ownerId, string titleId) => Live("account_id = ?1 AND title_id = ?2", ownerId, titleId);
 
     public List<DeckRecord> PublicDecks(string titleId) => Live("title_id = ?1 AND is_public", titleId);

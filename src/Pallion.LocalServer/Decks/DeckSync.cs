@@ -6,7 +6,7 @@ namespace Pallion.LocalServer;
 /// Keeps a player's devices in step. The copy with the later time wins; a deletion that meets a change which its device never
 /// saw is left to the player. Every command can be repeated, for a reply may be lost.
 /// </summary>
-internal sealed class DeckSync(DeckStore store, FolderStore folders) : IFeature
+internal sealed class DeckSync(DeckStore store, FolderStore folders, DeckRules rules) : IFeature
 {
     private enum Verdict { Same, TakeSent, SendKept, Deleted, Conflict, Unknown }
 
@@ -27,19 +27,28 @@ internal sealed class DeckSync(DeckStore store, FolderStore folders) : IFeature
         _ => sentTime == kept.Deck.updateTime ? Verdict.Same : Verdict.SendKept,
     };
 
-    private static List<DeckRecord> Sent(Call call, string key) => call.Records<DeckRecord>(key).ConvertAll(deck =>
-        deck.syncKey.Length > 0
-            ? deck with { cardgameId = call.Account.Id }
-            : throw CommandException.BadRequest("A deck needs its sync key."));
+    private List<DeckRecord> Sent(Call call, string key)
+    {
+        var decks = call.Records<DeckRecord>(key);
+        DeckRules.CheckListed(decks.Count);
+        return decks.ConvertAll(deck =>
+        {
+            if (deck.syncKey.Length == 0) throw CommandException.BadRequest("A deck needs its sync key.");
+            rules.Check(call, deck);
+            return deck with { cardgameId = call.Account.Id };
+        });
+    }
 
     private static IEnumerable<object> Keys(IEnumerable<DeckRecord> decks) =>
         decks.Select(deck => new { deck.cardgameId, deck.deckNo, deck.deckName, deck.syncKey, deck.updateTime });
 
-    private object Register(Call call) => new
+    private object Register(Call call)
     {
-        registedList = Keys(Sent(call, "registList").ConvertAll(sent =>
-            store.FindKept(sent.cardgameId, sent.syncKey) is { } kept ? Merge(sent, kept) : store.Add(sent.cardgameId, sent))),
-    };
+        var registered = Sent(call, "registList").ConvertAll(sent =>
+            store.FindKept(sent.cardgameId, sent.syncKey) is { } kept ? Merge(sent, kept) : store.Add(sent.cardgameId, sent));
+        rules.CheckCount(call);
+        return new { registedList = Keys(registered) };
+    }
 
     private object Update(Call call)
     {
@@ -64,6 +73,7 @@ internal sealed class DeckSync(DeckStore store, FolderStore folders) : IFeature
     private object Match(Call call)
     {
         var unseen = store.AllKept(call.Account.Id, call.Text("titleId")).ToDictionary(kept => kept.Deck.syncKey);
+        DeckRules.CheckListed(call.Children("matchigList").Count);
         var verdicts = new List<(Verdict Verdict, DeckRecord Deck)>();
         foreach (var entry in call.Children("matchigList"))
         {
@@ -131,6 +141,7 @@ internal sealed class DeckSync(DeckStore store, FolderStore folders) : IFeature
             foreach (var id in sent.groupingList) folders.AddMember(sent.cardgameId, new(id, sent.syncKey, sent.updateTime, sent.updateId));
         }
 
+        rules.CheckCount(call);
         return new { restoredList = Keys(restored), registListForCdb = Keys(unknown) };
     }
 

@@ -5,6 +5,8 @@ namespace Pallion.LocalServer;
 /// <summary>The server's state. Values are bound by position to ?1, ?2, ...; callers on any thread take turns.</summary>
 internal sealed class Database : IDisposable
 {
+    private static readonly string[] Journals = ["-wal", "-shm"];
+
     private readonly Lock _turn = new();
     private readonly SqliteConnection _connection;
     private bool _inTransaction;
@@ -24,21 +26,43 @@ internal sealed class Database : IDisposable
         }
     }
 
-    /// <summary>A damaged file is renamed and the server starts empty, rather than not at all.</summary>
-    public static Database OpenOrReplace(string path, Action<string> logError)
+    /// <summary>
+    /// Opens the server's file and copies it as it is at this start. A damaged file is set aside and the copy of the last start
+    /// takes its place; only when that cannot be read either does the server start empty, rather than not at all.
+    /// </summary>
+    public static Database OpenOrRestore(string path, Action<string> logError)
     {
+        var copy = LastGoodCopyOf(path);
         try
         {
-            return new Database(path);
+            var database = OpenChecked(path);
+            database.BackUpTo(copy);
+            return database;
         }
-        catch (SqliteException damage) when (damage.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB)
+        catch (SqliteException damage) when (IsDamage(damage))
         {
-            var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.bad{number}").First(free => !File.Exists(free));
-            File.Move(path, aside);
-            logError($"The server's database is damaged and was set aside as {aside}: {damage.Message}");
-            return new Database(path);
+            logError($"The server's database is damaged and was set aside as {SetAside(path)}: {damage.Message}");
         }
+
+        if (File.Exists(copy))
+        {
+            File.Copy(copy, path);
+            try
+            {
+                var restored = OpenChecked(path);
+                logError($"The server's database was restored from its copy of the last start, {copy}.");
+                return restored;
+            }
+            catch (SqliteException damage) when (IsDamage(damage))
+            {
+                logError($"The copy of the server's database is damaged too and was set aside as {SetAside(path)}: {damage.Message}");
+            }
+        }
+
+        return new Database(path);
     }
+
+    internal static string LastGoodCopyOf(string path) => path + ".last";
 
     /// <summary>Returns the number of rows changed.</summary>
     public int Execute(string sql, params object?[] values)
@@ -114,6 +138,55 @@ internal sealed class Database : IDisposable
         {
             _connection.Dispose();
         }
+    }
+
+    private static bool IsDamage(SqliteException failure) =>
+        failure.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB;
+
+    /// <summary>A file that opens may still be damaged inside, and its copy must not replace a sound one.</summary>
+    private static Database OpenChecked(string path)
+    {
+        var database = new Database(path);
+        try
+        {
+            var verdict = database.Find("PRAGMA quick_check", row => row.Text("quick_check"));
+            return verdict == "ok" ? database : throw new SqliteException($"The check found: {verdict}", SQLitePCL.raw.SQLITE_CORRUPT);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>With its journal, which belongs to it alone.</summary>
+    private static string SetAside(string path)
+    {
+        var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.bad{number}").First(free => !File.Exists(free));
+        File.Move(path, aside);
+        foreach (var journal in Journals.Where(suffix => File.Exists(path + suffix)))
+        {
+            File.Move(path + journal, aside + journal);
+        }
+
+        return aside;
+    }
+
+    /// <summary>Through SQLite's backup, which copies a consistent state while the file is open; the copy replaces the last one whole.</summary>
+    private void BackUpTo(string copy)
+    {
+        var draft = copy + ".tmp";
+        File.Delete(draft);
+        using (var target = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = draft, Pooling = false }.ToString()))
+        {
+            target.Open();
+            lock (_turn)
+            {
+                _connection.BackupDatabase(target);
+            }
+        }
+
+        File.Move(draft, copy, overwrite: true);
     }
 
     private SqliteCommand Prepare(string sql, object?[] values)

@@ -1,13 +1,27 @@
 namespace Pallion.Devices;
 
-/// <summary>Stands where a phone's share sheet would: it tells the user where the shared picture and text went.</summary>
+/// <summary>
+/// Stands where a phone's share sheet would: it tells the user where the shared picture and text went, and where a link
+/// that could not be opened went instead.
+/// </summary>
 public sealed class ShareNotice : Component
 {
     private const float ShowSeconds = 3.5f;
 
-    protected override void OnEnable() => Platform.Shell.Shared += Show;
+    protected override void OnEnable()
+    {
+        Platform.Shell.Shared += Show;
+        Platform.Shell.LinkFailed += ShowLinkFailed;
+    }
 
-    protected override void OnDisable() => Platform.Shell.Shared -= Show;
+    protected override void OnDisable()
+    {
+        Platform.Shell.Shared -= Show;
+        Platform.Shell.LinkFailed -= ShowLinkFailed;
+    }
+
+    private static void ShowLinkFailed(string url) =>
+        DialogManager.ShowInfoMessage(TextData.Format(IDS_SYS.LINK_NOT_OPENED, Markup.Escape(url)), ShowSeconds);
 
     private static void Show(SharedItem item)
     {

@@ -46,6 +46,9 @@ public static partial class ApiUtils
             case OstelResultCodes.RESOURCES_VERSION_ERROR:
                 DialogManager.OpenDownloadDetectionDialog(() => DlSkipCallBack(dlSkipAction));
                 break;
+            case OstelResultCodes.UNAUTHORIZED when CommandDefinition.IsSessionOut(error.ResultCode, error.ErrorCode):
+                DialogManager.OpenInvalidAccountDialog();
+                break;
             default:
                 DialogManager.OpenAccessErrorDialog();
                 break;

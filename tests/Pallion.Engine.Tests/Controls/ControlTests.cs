@@ -72,6 +72,29 @@ public class ControlTests : EngineTest
     }
 
     [Fact]
+    public void A_wheel_notch_is_a_short_step_and_a_press_on_a_moving_list_only_stops_it()
+    {
+        var list = List();
+        var button = Box(0, 0, 400, 2000, list.Content).Add<Button>();
+        var clicks = 0;
+        button.Clicked.Add(() => clicks++);
+
+        Input.SendWheel(new Vector2(0, -1));
+        Step(10);
+        Assert.Equal(list.WheelStep, list.Offset.Y, 0.5);
+        Assert.False(list.IsMoving);
+
+        Input.SendWheel(new Vector2(0, -3));
+        Step(2);
+        Gesture(new(200, 200));
+        var caught = list.Offset.Y;
+        Step(30);
+        Assert.Equal((0, caught), (clicks, list.Offset.Y));
+        Gesture(new(200, 200));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void One_toggle_of_a_group_stays_on()
     {
         var group = new ToggleGroup();
@@ -111,6 +134,21 @@ public class ControlTests : EngineTest
 
         Assert.Equal(["submit 本1ab日", "end True"], events);
         Assert.False(field.IsFocused || Input.WasKeyPressed(Key.Enter));
+    }
+
+    [Fact]
+    public void A_long_line_in_a_field_at_rest_ends_in_an_ellipsis_and_shows_whole_while_typed()
+    {
+        var box = Box(0, 0, 200, 80);
+        var label = box.AddChild(new SceneObject("Text")).Add<Label>();
+        var field = box.Add(new InputField { TextLabel = label });
+        field.Text = new string('n', 70);
+        Step();
+        Assert.True(label.IsTruncated);
+
+        Gesture(new(50, 40));
+        Assert.True(field.IsFocused);
+        Assert.False(label.IsTruncated);
     }
 
     private static ScrollView List()

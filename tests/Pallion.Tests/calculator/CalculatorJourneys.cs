@@ -35,6 +35,17 @@ public class CalculatorJourneys
     }
 
     [Fact]
+    public void The_keyboard_types_on_the_keypad_but_not_while_a_name_is_typed()
+    {
+        using var app = AtTheDuelTab().Tap(Start).Tap("Life01");
+        app.Press(Key.Minus).Press(Key.D1).Press(Key.D2).Press(Key.D5).Sees("8000 - 125").Press(Key.Backspace).Sees("8000 - 1200");
+        app.Press(Key.Enter).Sees("6800").Tap("Life01").Press(Key.Divide).Press(Key.Equals).Sees("3400");
+        app.Press(Key.Z, KeyModifiers.Control).Sees("6800").Tap("Life01").Tap("PlayerNameEdit").Type("Ann").Press(Key.D7);
+        Assert.Equal("Ann", app.TextOf("PlayerNameEdit"));
+        app.Press(Key.Enter).Press(Key.Plus).Press(Key.D5).Press(Key.D0).Press(Key.Enter).Sees("6850");
+    }
+
+    [Fact]
     public void Long_duels_reach_the_server_at_launch_and_an_edited_one_replaces_its_copy()
     {
         using var app = AtTheDuelTab().Tap(Start).Tap("Reset").Tap("ButtonYes").SkipAhead(TimeSpan.FromMinutes(5));

@@ -19,6 +19,19 @@ public sealed class CardSearchTests
     }
 
     [Fact]
+    public void ARegulationRangePutsTheCardsItListsBeforeTheOthers()
+    {
+        using var app = Device.ReturningUser().LoadRegulations();
+        Assert.Equal([true, false], app.Get(() =>
+        {
+            HashSet<int> pointed = [.. MstRegulationCard.FindByRegulationId("151").Where(row => row.hasPoint()).Select(row => row.CardId)];
+            var found = new CardFinder(new CardSearch(CardType.All).SetRegulationID("151").SetRegPointVal(0, 2)).Find().Cards;
+            var listed = found.ConvertAll(card => pointed.Contains(card.card_id));
+            return listed.Where((isListed, index) => index == 0 || isListed != listed[index - 1]).ToArray();
+        }));
+    }
+
+    [Fact]
     public void EveryOrderAgreesWithTheCardComparers()
     {
         using var app = Device.ReturningUser();

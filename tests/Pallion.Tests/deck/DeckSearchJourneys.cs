@@ -13,9 +13,10 @@ public class DeckSearchJourneys
     public void Public_decks_come_page_by_page_under_four_tabs()
     {
         using var app = Device.ReturningUser();
-        app.Tap(Entry).Sees("Results : 60").Snapshot("deck-search");
+        app.Server.Scenario.FollowedSamplePlayers = 3;
+        app.Tap(Entry).Sees("Results: 60").Snapshot("deck-search");
         app.Server.Requests.IsRecording = true;
-        app.Tap(IDS_DECK.DSEARCH_FILTER_02).Sees("Results : 250");
+        app.Tap(IDS_DECK.DSEARCH_FILTER_02).Sees("Results: 250");
         foreach (var count in (int[])[100, 200, 250, 250])
         {
             app.Until(() => Listed().Count == count && !NowLoading.IsOpen()).Wheel("AllDeckResult", -300).Pass(1);
@@ -44,7 +45,7 @@ public class DeckSearchJourneys
         var (name, likes) = app.Get(() => (Listed()[0].deckName, Listed()[0].likeCount));
         app.Tap(name).Sees("Creator").Snapshot("public-deck");
         for (var i = 0; i < 6; i++) app.Tap("LikeButton/Face").Until(() => !CommandBase.HasRequest);
-        app.Press(Key.Back).Tap(IDS_DECK.DSEARCH_FILTER_03).Sees("Results : 1").Tap(name).Sees("Creator");
+        app.Press(Key.Back).Tap(IDS_DECK.DSEARCH_FILTER_03).Sees("Results: 1").Tap(name).Sees("Creator");
         Assert.Equal($"{Math.Min(likes + 5, 999)}", app.TextOf("LikeButton"));
 
         app.Tap("DeckShare").Until(() => Platform.Shell.LastShared is not null && !NowLoading.IsOpen());
@@ -65,7 +66,7 @@ public class DeckSearchJourneys
         app.Tap("Header/Complete").Tap("CardContent/CardTile").Tap("CloseButton").Tap("AddButton").Press(Key.Back);
         app.Until(() => Eyes.Find("CardContent/CardTile").Count == 2).Tap("AddCategoryButton").Tap("Ember").Tap("SelectButton");
         app.Tap("DeckStyleHelpButton").Snapshot("deck-conditions-help").Tap("CloseButton").Snapshot("deck-conditions");
-        app.Tap("RunButton").Sees("Results : 1").Sees("Ember Rush").Tap("RefineCancel").Sees("Results : 3");
+        app.Tap("RunButton").Sees("Results: 1").Sees("Ember Rush").Tap("RefineCancel").Sees("Results: 3");
 
         foreach (var word in (string[])["plain", "tide", "plain", "none"])
         {
@@ -74,10 +75,10 @@ public class DeckSearchJourneys
 
         app.RestartAtTheTabs().Tap("SearchMyDeckEntry").Tap("OpenConditions").Sees("MoreButton");
         Assert.Equal(3, app.Count("HistoryItem"));
-        app.Tap("MoreButton").Snapshot("deck-conditions-history").Tap("\"rush\" | Concept | [Ember Drake] | Ember").Sees("Results : 1");
+        app.Tap("MoreButton").Snapshot("deck-conditions-history").Tap("\"rush\" | Concept | [Ember Drake] | Ember").Sees("Results: 1");
 
         app.Tap("OpenConditions").Tap("ClearButton").Fill(PanelKeyword, "e").Tap("RunButton").Sees(IDS_DECK.DSEARCH_CARD_OVER);
-        app.Tap(IDS_SYS.CLOSE).Tap("SearchFor").Pick("Deck name").Tap("RunButton").Sees("Results : 3");
+        app.Tap(IDS_SYS.CLOSE).Tap("SearchFor").Pick("Deck name").Tap("RunButton").Sees("Results: 3");
 
         app.Tap("Tabs/Folder").Tap("NewFolder").Sees("GroupHeader").Tap("OpenConditions").Tap("MoreButton");
         app.Tap(IDS_SYS.SEARCH_BAR_CLEAR_HISTORY).Tap("YesButton");
@@ -115,7 +116,7 @@ public class DeckSearchJourneys
     [Fact]
     public void Likes_gained_on_the_server_are_announced_at_the_next_start()
     {
-        using var app = Device.ReturningUser();
+        using var app = Device.ReturningUser().AsMember();
         app.AddDeck(adjust: deck => deck.isPublic = true);
         var owner = app.SyncDecks().Get(() => UserSettings.g_CardgameId);
         var file = Path.Combine(app.Quit().Server.Options.DataFolder, "server.sqlite");

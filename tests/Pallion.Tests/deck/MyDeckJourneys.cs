@@ -11,15 +11,15 @@ public class MyDeckJourneys
     [Fact]
     public void Sixty_decks_scroll_switch_style_sort_and_keep_both_after_a_restart()
     {
-        using var app = Device.ReturningUser();
+        using var app = Device.ReturningUser().LinkedElsewhere();
         for (var i = 10; i < 70; i++) app.AddDeck($"Deck {i}", theme: i % 8, deck => deck.biko = i % 2 == 0 ? "Fast and loud" : "");
         // The page sends the new decks to the server and then lists them afresh: scroll only after that.
-        app.Tap(Entry).Sees("Results : 60").Until(() => SynchronizeController.SyncCompleted).Sees("NewDeck").Tap("OpenSort").Snapshot("my-decks-sort").Tap("DECKNAME_ASC").Snapshot("my-decks");
+        app.Tap(Entry).Sees("Results: 60").Until(() => SynchronizeController.SyncCompleted).Sees("NewDeck").Tap("OpenSort").Snapshot("my-decks-sort").Tap("DECKNAME_ASC").Snapshot("my-decks");
         Assert.InRange(app.Count("DeckTile"), 9, 18);
 
         app.Wheel("AllDeckResult", -15).Step(30).Sees("Deck 24").Tap("SwitchStyle").Sees("Deck 24").Snapshot("my-decks-rows");
-        app.Fill(Keyword, "loud -2").Press(Key.Enter).Sees("Results : 20").Fill(Keyword, "nothing").Press(Key.Enter);
-        app.Sees(IDS_DECK.DSEARCH_NOT_FOUND).Snapshot("my-decks-not-found").Tap("RefineCancel").Sees("Results : 60");
+        app.Fill(Keyword, "loud -2").Press(Key.Enter).Sees("Results: 20").Fill(Keyword, "nothing").Press(Key.Enter);
+        app.Sees(IDS_DECK.DSEARCH_NOT_FOUND).Snapshot("my-decks-not-found").Tap("RefineCancel").Sees("Results: 60");
 
         app.RestartAtTheTabs().Tap(Entry).Sees(IDS_DECK.EDIT_SORT_NAME_04).Sees("DeckRow").Tap("NewDeck").Sees(IDS_DECK.MYDECK_HELP_TEXT_02);
     }
@@ -27,12 +27,12 @@ public class MyDeckJourneys
     [Fact]
     public void A_run_that_ends_while_the_user_scrolls_leaves_the_list_where_it_was()
     {
-        using var app = Device.ReturningUser();
+        using var app = Device.ReturningUser().LinkedElsewhere();
         for (var i = 10; i < 70; i++) app.AddDeck($"Deck {i}", theme: i % 8);
 
         // The server holds back its confirmation of the new decks until the user has scrolled down.
         var confirmation = app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "myDeck/regist") { Delay = TimeSpan.FromMinutes(1) };
-        app.Tap(Entry).Sees("Results : 60").Wheel("AllDeckResult", -15).Step(30);
+        app.Tap(Entry).Sees("Results: 60").Wheel("AllDeckResult", -15).Step(30);
         var place = ScrolledTo(app);
         Assert.False(app.Get(() => SynchronizeController.SyncCompleted));
         Assert.True(place > 1000, $"The list was scrolled to {place} only.");
@@ -53,9 +53,9 @@ public class MyDeckJourneys
         Array.ForEach(["Second", "Third", "Fourth"], name => app.AddDeck(name, theme: name.Length));
         app.Run(() => LogArchiveManager.LogArchives.Add(new LogArchive { MyDeckKey = key })).SyncDecks();
 
-        app.Tap(Entry).Tap("Fourth").Snapshot("my-decks-menu").Tap(IDS_SYS.DELETE).Tap("YesButton").Sees("Results : 3");
+        app.Tap(Entry).Tap("Fourth").Snapshot("my-decks-menu").Tap(IDS_SYS.DELETE).Tap("YesButton").Sees("Results: 3");
         app.Tap(Select).Tap("Ember Rush").Tap("Second").Snapshot("my-decks-select").Tap("TrashBox").Tap("YesButton");
-        app.Sees(IDS_DECK.EDIT_FEEDBACK_DELETE).Sees("Results : 1").SyncDecks();
+        app.Sees(IDS_DECK.EDIT_FEEDBACK_DELETE).Sees("Results: 1").SyncDecks();
 
         Assert.Equal(["Third"], app.Get(() => DeckHeader.FindMyDecks(default, default, null).ConvertAll(deck => deck.deck_name)));
         Assert.Equal("Ember Rush", app.Get(() => LogArchiveManager.LogArchives[0].DeletedDeckName));
@@ -69,32 +69,32 @@ public class MyDeckJourneys
         app.Tap(Entry).Tap("Tabs/Folder").Tap("NewFolder").Fill("GroupHeader/GroupName", "Locals").Press(Key.Enter);
         app.Tap("AddToGroup").Tap("Header/Decide").Tap(IDS_SYS.OK).Tap("Bravo Two").Snapshot("deck-picker").Tap("Header/Decide").Pass(2);
         app.Tap("AddToGroup").Sees("Charlie").DoesNotSee("Bravo Two").Tap("Alpha").Tap("Header/Decide");
-        app.Sees(IDS_DECK.EDIT_FOLDER_FEEDBACK_ADD_TO_FOLDER).Sees("Results : 2").Snapshot("folder-page");
+        app.Sees(IDS_DECK.EDIT_FOLDER_FEEDBACK_ADD_TO_FOLDER).Sees("Results: 2").Snapshot("folder-page");
         app.Tap("AddToGroup").Sees("Charlie").Press(Key.Back).Sees("GroupHeader");
         Assert.Equal(CoverOf(app, "Bravo Two"), FolderCover(app));
 
-        app.Tap(Select).Tap("Bravo Two").Tap("RemoveFromGroup").Tap("YesButton").Sees("Results : 1");
+        app.Tap(Select).Tap("Bravo Two").Tap("RemoveFromGroup").Tap("YesButton").Sees("Results: 1");
         Assert.Equal(CoverOf(app, "Alpha"), FolderCover(app));
 
         app.Press(Key.Back).Tap("NewFolder").Sees("GroupHeader").Press(Key.Back).Sees("Locals").Snapshot("folders");
         app.Tap("Tabs/Deck").Tap("Alpha").Tap("FolderButton").Sees("FolderTile").DoesNotSee("Locals").Tap("FolderTile").Snapshot("folder-picker");
         app.Tap("Header/Decide").Sees(IDS_DECK.EDIT_FOLDER_FEEDBACK_ADD_TO_FOLDER);
 
-        app.Tap("Tabs/Folder").Tap(Select).Tap("Locals").Tap("TrashBox").Tap("YesButton").Sees("Results : 1").Tap("Tabs/Deck").Sees("Results : 3");
+        app.Tap("Tabs/Folder").Tap(Select).Tap("Locals").Tap("TrashBox").Tap("YesButton").Sees("Results: 1").Tap("Tabs/Deck").Sees("Results: 3");
     }
 
     [Fact]
     public void Every_entry_of_a_decks_menu_leads_on_and_the_picker_can_offer_unfiled_decks_only()
     {
-        using var app = Device.ReturningUser();
+        using var app = Device.ReturningUser().AsMember();
         app.AddDeck("Ember Rush", adjust: deck => deck.isPublic = true);
         app.AddDeck("Tide", theme: 1);
         app.SyncDecks().Tap(Entry).Tap("Ember Rush").Tap("ShareButton").Until(() => Platform.Shell.LastShared is not null && !NowLoading.IsOpen());
         Assert.Matches(@"^#\S+( #\S+)*\nhttp\S+$", app.Get(() => Platform.Shell.LastShared!.Text));
 
         app.Tap("Ember Rush").Tap("DeckCodeButton").Sees("DialogWindow").Press(Key.Back);
-        app.Tap("Tide").Tap("InfoButton").Sees("DeckAttributes").Press(Key.Back).Sees("Results : 2");
-        app.Tap("Tide").Tap("ReferButton").Sees("DeckExport").Press(Key.Back).Sees("Results : 2");
+        app.Tap("Tide").Tap("InfoButton").Sees("DeckAttributes").Press(Key.Back).Sees("Results: 2");
+        app.Tap("Tide").Tap("ReferButton").Sees("DeckExport").Press(Key.Back).Sees("Results: 2");
         app.Tap("Tide").Tap("EditButton").Sees("SaveButton");
 
         app.RestartAtTheTabs().Tap(Entry).Tap("Tabs/Folder").Tap("NewFolder").Fill("GroupHeader/GroupName", "Locals").Press(Key.Enter);
@@ -136,7 +136,7 @@ public class MyDeckJourneys
         app.Run(() => GroupManager.AddDeckToGroup(folder, second));
         Assert.Equal(CoverOf(app, "Alpha"), FolderCover(app));
 
-        app.Tap(Entry).Tap("Alpha").Tap(IDS_SYS.DELETE).Tap("YesButton").Sees("Results : 1");
+        app.Tap(Entry).Tap("Alpha").Tap(IDS_SYS.DELETE).Tap("YesButton").Sees("Results: 1");
         Assert.Equal(CoverOf(app, "Bravo Two"), FolderCover(app));
     }
 
@@ -149,7 +149,7 @@ public class MyDeckJourneys
         other.SyncDecks();
 
         app.Tap(Entry).Tap("Tabs/Folder").Tap("NewFolder").Fill("GroupHeader/GroupName", "Mine").Press(Key.Enter);
-        app.Tap("NewDeck").Tap("SaveButton").Press(Key.Back).Tap("Leave without saving").Sees("GroupHeader").Sees("Results : 1");
+        app.Tap("NewDeck").Tap("SaveButton").Press(Key.Back).Tap(IDS_DECK.SAVE_WINDOW_LEAVE).Sees("GroupHeader").Sees("Results: 1");
         app.SetOnline(true).SyncDecks().Settle().Sees("Mine").Sees("Deck1").DoesNotSee("Other deck");
         Assert.Equal(["Mine: Deck1", "Theirs: Other deck"], other.SyncDecks().Folders());
     }
@@ -164,10 +164,10 @@ public class MyDeckJourneys
         app.Server.Scenario.FailingCommands["myDeck/matching"] = 703;
         app.Tap(Entry).Sees(IDS_SYS.DATA_DOWNLOAD_ADDITIONAL_01).Pass(1).Tap(IDS_SYS.DATA_DOWNLOAD_16).Sees(IDS_SYS.RETRY);
         app.Server.Scenario.FailingCommands.Clear();
-        app.Tap(IDS_SYS.RETRY).Sees("Results : 1");
+        app.Tap(IDS_SYS.RETRY).Sees("Results: 1");
 
         other.SkipAhead(TimeSpan.FromHours(1)).EditDeck(key, "newer").Settle();
-        app.Tap("Ember Rush").Tap(IDS_SYS.DELETE).Tap("YesButton").Sees("Results : 0").Settle(deletes: () => false).Sees("Results : 1");
+        app.Tap("Ember Rush").Tap(IDS_SYS.DELETE).Tap("YesButton").Sees("Results: 0").Settle(deletes: () => false).Sees("Results: 1");
     }
 
     [Fact]

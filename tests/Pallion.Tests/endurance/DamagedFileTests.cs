@@ -18,7 +18,6 @@ public sealed class DamagedFileTests
 
     private static readonly Dictionary<string, Target> Told = new()
     {
-        [SaveData.FileNameUserSettings] = IDS_SYS.DAMAGED_ACCOUNT,
         [SaveData.FileNameAppSettings] = IDS_SYS.DAMAGED_SETTINGS,
         [SaveData.FileNameCalculatorSettings] = IDS_SYS.DAMAGED_CALCULATOR,
         [SaveData.FileNameLogArchives] = IDS_SYS.DAMAGED_DUEL_LOGS,
@@ -78,11 +77,53 @@ public sealed class DamagedFileTests
         if (ToldLater.TryGetValue(file, out loss)) app.Sees(loss).Tap(IDS_SYS.OK);
         app.Run(PassTheIntroductions);
 
-        app.Tap("SearchMyDeckEntry").Sees(file == SaveData.FileNameUserSettings ? "NewDeck" : "Ember Rush").Settle().Tap("Footer/Deck");
-        app.Tap("SearchCardEntry").Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results : 3");
+        // The account comes back from its last good copy.
+        app.Tap("SearchMyDeckEntry").Sees("Ember Rush").Settle().Tap("Footer/Deck");
+        app.Tap("SearchCardEntry").Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results: 3");
         Assert.True(app.Get(() => LimitRegulationManager.GetRegulationIds(true, true).Count > 2));
         Assert.All(spoiled, entry => Assert.Contains(new[] { entry.Key, $"{entry.Key}.bad1" }.Where(File.Exists),
             path => File.ReadAllBytes(path).SequenceEqual(entry.Value)));
+    }
+
+    [Fact]
+    public void Only_an_account_whose_copy_is_damaged_too_is_made_anew_and_its_decks_stay_in_the_deck_file()
+    {
+        using var app = Device.ReturningUser();
+        app.AddDeck();
+        var (path, copy, owner) = app.SyncDecks().Settle().Get(() => (PathOf(SaveData.FileNameUserSettings),
+            SaveData.LastGoodCopyOf(SaveData.SavePath, SaveData.FileNameUserSettings), UserSettings.g_CardgameId));
+        app.Quit();
+        Spoil(path, Damage.Noise);
+        Spoil(copy, Damage.Halved);
+
+        app.StartAtTheTitle().Sees(IDS_SYS.DAMAGED_ACCOUNT).Tap(IDS_SYS.OK).WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
+        app.Run(PassTheIntroductions).Tap("SearchMyDeckEntry").Sees("NewDeck").DoesNotSee("Ember Rush");
+        Assert.NotEqual(owner, app.Get(() => UserSettings.g_CardgameId));
+        Assert.Equal(1, app.Get(() => DaoBase.GetDeckConnection()!.Scalar<int>(
+            "SELECT count(*) FROM DeckHeader WHERE card_game_id = ? AND delete_flag = 0", owner)));
+    }
+
+    [Fact]
+    public void An_account_file_that_cannot_be_opened_is_named_and_the_app_stops_without_a_new_account()
+    {
+        using var app = Device.ReturningUser();
+        var (path, owner) = app.Get(() => (PathOf(SaveData.FileNameUserSettings), UserSettings.g_CardgameId));
+        app.Quit();
+
+        // A folder in the file's place is refused even to root, unlike a file without permissions.
+        var content = File.ReadAllBytes(path);
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        app.Server.Requests.IsRecording = true;
+        app.StartAtTheTitle().Sees(IDS_SYS.UNOPENED_TITLE).Sees(Path.GetFullPath(path)).Snapshot("unopened-account").Tap(IDS_SYS.END);
+        Assert.True(app.Get(() => Runtime.IsQuitRequested));
+        Assert.Empty(app.Server.Requests.To("cgid/assign"));
+        Assert.True(Directory.Exists(path));
+
+        Directory.Delete(path);
+        File.WriteAllBytes(path, content);
+        app.Quit().StartAtTheTabs();
+        Assert.Equal(owner, app.Get(() => UserSettings.g_CardgameId));
     }
 
     [Fact]

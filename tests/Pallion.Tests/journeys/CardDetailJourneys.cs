@@ -47,6 +47,8 @@ public sealed class CardDetailJourneys
 
         app.Tap("IncludedButton");
         Assert.EndsWith("/quelmardb/card?id=1001&lang=fr", app.Get(() => Platform.Shell.LastOpenedUrl));
+        app.Run(() => Platform.Shell.CanLaunch = false).Tap("IncludedButton").Sees(IDS_SYS.LINK_NOT_OPENED).Snapshot("card-link-failed");
+        Assert.Equal(app.Get(() => Platform.Shell.LastOpenedUrl), app.Get(() => Input.Clipboard.Text));
 
         Assert.False(app.Get(() => Page.SetCardDetail(-5, "1")));
         Assert.Equal((EmberDrake, "fr"), app.Get(() => (Page.GetCardId(), Page.GetCardLang())));

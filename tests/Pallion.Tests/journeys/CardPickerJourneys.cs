@@ -34,4 +34,24 @@ public sealed class CardPickerJourneys
 
         Device Add(string result) => app.Hold(result, 0.4f).MoveBy(0, 260).Release();
     }
+
+    [Fact]
+    public void ABulkAddShowsEachMessageOnceInABarOfItsOwn()
+    {
+        using var app = Device.ReturningUser().Tap("Footer/Deck").Tap("SearchCardEntry").Run(() =>
+        {
+            DeckSceneManager.Instance.OnSettingSearchCondition = true;
+            DeckSceneManager.Instance.GotoSelectCard();
+        });
+        app.Tap("RefineButton").Type("drake").Press(Key.Enter).Sees("Result1");
+        var (first, second) = (CardIn("Result0"), CardIn("Result1"));
+        app.Run(() => DeckSceneManager.Instance.GotoSelectCard().GetCardSetScript().AddCard([first, first, first, first, second]));
+        app.Sees(IDS_DECK.EDIT_FEEDBACK_ADD_03).Snapshot("card-picker-bulk");
+
+        string[] expected = [.. new[] { IDS_DECK.EDIT_FEEDBACK_ADD_01, IDS_DECK.EDIT_FEEDBACK_ADD_03 }.Select(id => app.Get(() => TextData.GetText(id)))];
+        Assert.Equal(expected, app.Get(() => Eyes.Find("SnackBar").OrderByDescending(bar => bar.ScreenRect.Y)
+            .Select(bar => bar.Get<SnackBarController>().SnackBarText.Text).ToArray()));
+
+        int CardIn(string result) => app.Inspect(result, item => item.Get<RecycleListViewItem>().GetCardId());
+    }
 }

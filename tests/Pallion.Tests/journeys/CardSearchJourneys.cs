@@ -39,6 +39,15 @@ public sealed class CardSearchJourneys
     }
 
     [Fact]
+    public void AMaximumTypedBelowTheMinimumBecomesBoth()
+    {
+        using var app = Open(Device.ReturningUser()).Tap("RefineButton").Tap("MoveTab/MonsterTab");
+        app.Fill("Attack/SliderArea/RangeView/Min", "2550").Fill("Attack/SliderArea/RangeView/Max", "2500").Tap("Attack/SliderArea/RangeView/Min");
+        Assert.Equal(("2500", "2500"), (app.TextOf("Attack/SliderArea/RangeView/Min"), app.TextOf("Attack/SliderArea/RangeView/Max")));
+        Assert.Contains("\"AttackMin\":2500,\"AttackMax\":2500", app.Get(() => HistoryJson.Write(Screen.RefinePanel.GetCriteria())));
+    }
+
+    [Fact]
     public void ResultsAreSortedFilteredAndScrolled()
     {
         using var app = Open(Device.ReturningUser().LoadRegulations());
@@ -67,6 +76,9 @@ public sealed class CardSearchJourneys
         Assert.InRange(app.Get(() => Screen.DisplayCardParent.Children.Count), 4, 10);
         app.Tap(app.Get(() => $"Result{Screen.AllResultNum - 1}")).Tap("Favourite").Tap("CloseButton").Tap("Header/IconLeft");
         app.Pass(0.5f).Tap(IDS_DECK.FILTER_05).Until(() => Screen.AllResultNum == 1);
+
+        Open(app.RestartAtTheTabs()).Sees(IDS_DECK.TSEARCH_EXPLAIN).Tap(IDS_DECK.FILTER_05).Until(() => Screen.AllResultNum == 1);
+        app.DoesNotSee(IDS_DECK.TSEARCH_EXPLAIN).Snapshot("card-search-favourites");
     }
 
     [Fact]

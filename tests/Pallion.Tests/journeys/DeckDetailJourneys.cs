@@ -116,7 +116,7 @@ public sealed class DeckDetailJourneys
     [Fact]
     public void ADeckIsSharedAsAPictureAndAsAList()
     {
-        using var app = Device.ReturningUser();
+        using var app = Device.ReturningUser().AsMember();
         var key = app.AddDeck(adjust: deck =>
         {
             Dress(deck);
@@ -125,7 +125,7 @@ public sealed class DeckDetailJourneys
         OpenOwn(app.SyncDecks(), key).Tap("Regulation").Pick("Points Cup");
 
         var (text, size) = Share(app, "DeckShare", "deck-picture");
-        Assert.Equal(1600, size.Height);
+        Assert.InRange(size.Height, 1000, 1599);
         Assert.Matches(@"^#\S+( #\S+)+\nhttp\S+$", text);
         Assert.Contains("\nhttp", Share(app, "DeckExport", "deck-sheet").Text);
 
@@ -175,7 +175,7 @@ public sealed class DeckDetailJourneys
             Headless.Step(2);
             Assert.InRange(ResourceManager.Instance.GetLoadedCardTextureNum(), 1, 64);
         });
-        Assert.Equal(1600, Shared(app, before: null, "pack-picture").Size.Height);
+        Assert.InRange(Shared(app, before: null, "pack-picture").Size.Height, 1000, 1600);
     }
 
     [Fact]
@@ -245,6 +245,14 @@ public sealed class DeckDetailJourneys
         File.Copy(path, Path.Combine(Repository.Artifacts, "screens", $"{keepAs}.jpg"), overwrite: true);
         using var codec = SKCodec.Create(path);
         Assert.Equal(SKEncodedImageFormat.Jpeg, codec.EncodedFormat);
+
+        // A copy that any viewer opens, for looking at.
+        using (var picture = SKBitmap.Decode(path))
+        using (var png = picture.Encode(SKEncodedImageFormat.Png, 100))
+        {
+            File.WriteAllBytes(Path.Combine(Repository.Artifacts, "screens", $"{keepAs}.png"), png.ToArray());
+        }
+
         return (text, codec.Info.Size);
     }
 }

@@ -36,6 +36,17 @@ public sealed class DeckEditorJourneys
     }
 
     [Fact]
+    public void ASavedNewDeckAsksOnlyForItsDeckInfo()
+    {
+        using var app = Device.ReturningUser().Tap("SearchMyDeckEntry").Tap("NewDeck").Tap("CloseButton");
+        app.FindCards("drake").DragIn("Result0").Tap("SaveButton").Sees(IDS_DECK.SYNC_FEEDBACK_SAVE);
+
+        app.Tap(Back).Sees(IDS_DECK.SAVE_WINDOW_DECK_INFO_TITLE).DoesNotSee(IDS_DECK.SAVE_WINDOW_DISCARD).Snapshot("editor-saved-reminder");
+        app.Tap(IDS_DECK.SAVE_WINDOW_LEAVE).Sees("Footer/Deck");
+        Assert.Single(app.Decks());
+    }
+
+    [Fact]
     public void TilesAreArrangedRemovedAndSaved()
     {
         using var app = Device.ReturningUser();

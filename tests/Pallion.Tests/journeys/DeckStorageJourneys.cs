@@ -20,7 +20,14 @@ public sealed class DeckStorageJourneys
         var key = app.AddDeck();
         app.SyncDecks().Run(() => DeckSceneManager.Instance.GotoMyDeckDetail(GetDeckDetailResult.Load(new(DeckHeader.GetDeck(key)!))));
         Device Open() => app.Tap("DeckCode").Until(() => DialogManager.IsDialogOpen() && !NowLoading.IsOpen());
-        string Copied(string button) => app.Tap(button).Sees(IDS_DECK.DECKCODE_COPIED).Tap(IDS_SYS.CLOSE).Get(() => Input.Clipboard.Text);
+        string Copied(string button)
+        {
+            var code = app.Tap(button).Until(() => DialogManager.IsDialogOpen() && !NowLoading.IsOpen()).Get(() => Input.Clipboard.Text);
+            app.Sees(app.Get(() => $"{TextData.GetText(IDS_DECK.DECKCODE_COPIED)}\n\n{code}")).Snapshot($"deck-code-copied-{language}");
+            app.Tap(IDS_SYS.CLOSE);
+            return code;
+        }
+
 
         Open().Sees(IDS_DECK.DECKCODE_ISSUE).Snapshot($"deck-code-{language}");
         Assert.False(app.Inspect("RefreshCodeButton", button => button.Get<Button>().Interactable));

@@ -61,7 +61,7 @@ public sealed class DeepLinkJourneys
     [Fact]
     public void ASharedDeckOpensAfterARestartAndSaysWhenItHasChanged()
     {
-        using var app = Device.ReturningUser();
+        using var app = Device.ReturningUser().AsMember();
         var key = app.AddDeck("Ember Rush", adjust: deck => deck.isPublic = true);
         var link = app.SyncDecks().Await(() =>
         {

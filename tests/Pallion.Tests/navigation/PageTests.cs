@@ -60,6 +60,16 @@ public class PageTests
         Assert.Equal("Deck/Contents/SearchCard", app.DoesNotSee("ShowCardDetail").CurrentPage());
     }
 
+    [Fact]
+    public void A_swipe_with_no_page_to_leave_is_taken_and_changes_nothing()
+    {
+        using var app = Start();
+        var top = app.CurrentPage();
+        Assert.True(app.HoldAt(new Vector2(40, 800)).MoveBy(400, 0).Get(() => SwipeBack.IsDragging));
+        app.Release().Pass(0.15f);
+        Assert.Equal((top, false), (app.CurrentPage(), app.Get(NowLoading.IsSwipeTouchGuard)));
+    }
+
     [Theory]
     [InlineData("ShowCardDetail", 40, 449, false)]
     [InlineData("ShowCardDetail", 40, 451, true)]

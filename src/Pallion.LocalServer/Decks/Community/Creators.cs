@@ -2,8 +2,8 @@ namespace Pallion.LocalServer;
 
 public sealed partial class Scenario
 {
-    /// <summary>Every player follows so many of the sample players, besides those whom they chose to follow.</summary>
-    public int FollowedSamplePlayers { get; set; } = 3;
+    /// <summary>Every player follows so many of the sample players, besides those whom they chose to follow; a new one follows none.</summary>
+    public int FollowedSamplePlayers { get; set; }
 }
 
 /// <summary>How a player is presented beside their public decks.</summary>

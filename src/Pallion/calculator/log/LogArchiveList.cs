@@ -37,6 +37,14 @@ public sealed class LogArchiveList : CommonBehavior
         _emptyMessage.SetActive(LogArchiveManager.LogArchives.Count == 0);
     }
 
+    private static SceneObject? ResultBadge(LogArchive.ResultType result) => result switch
+    {
+        LogArchive.ResultType.WIN => Badge("Result", IDS_DUEL.LOGARCHIVE_WIN, Theme.Good),
+        LogArchive.ResultType.LOSE => Badge("Result", IDS_DUEL.LOGARCHIVE_LOSE, Theme.Danger),
+        LogArchive.ResultType.DRAW => Badge("Result", IDS_DUEL.LOGARCHIVE_DRAW, Theme.Secondary),
+        _ => null,
+    };
+
     private static SceneObject LogEntry(LogArchive log, int index)
     {
         var keyButton = Node("KeyButton",
@@ -46,14 +54,17 @@ public sealed class LogArchiveList : CommonBehavior
         (key.OnMark, key.OffMark, key.IsOn) = (locked, unlocked, log.IsLocked);
         key.Changed.Set(_ => ApplyLock(log, key));
 
+        // Duels without an opponent are told apart by their time, their outcome and how the lives ended.
         var hasOpponent = IsValid(log.OpponentsInfo);
+        var lives = $"{log.DuelManager.GetLife(0)} – {log.DuelManager.GetLife(1)}";
         return ListRow("LogEntry",
                 IconTile("Icon", Icons.Swords),
                 Column("Titles",
                     Label("PlayerName", hasOpponent ? log.OpponentsInfo : GetText(IDS_DUEL.LOGARCHIVE_NO_DATA),
                         hasOpponent ? Style.Strong : Style.Secondary)
                         .Lines(1).Verbatim(),
-                    Label("Updated", DateTextUtils.GetDate(log.DuelEndDate), Style.Caption)).Gap(2).Grow(),
+                    Label("Updated", $"{DateTextUtils.GetDateTime(log.DuelEndDate)} · {lives}", Style.Caption).Lines(1)).Gap(2).Grow(),
+                ResultBadge(log.Result),
                 keyButton)
             .Pad(24, 16).Fill(Theme.Surface, Theme.Radius).OnTap(() => MoveLogArchiveDetail(index), SOUND_SE_FIX);
     }

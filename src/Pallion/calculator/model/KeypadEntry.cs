@@ -30,6 +30,13 @@ public readonly record struct KeypadEntry(OperationType? Operation = null, int A
             ? this with { Amount = amount, IsAutoComplete = completesHundreds && amount is < Hundred and not Fifty }
             : this;
 
+    /// <summary>Drops the last digit; completion follows the amount that is left, as if it had been typed.</summary>
+    public KeypadEntry Erase(bool completesHundreds) => this with
+    {
+        Amount = Amount / 10,
+        IsAutoComplete = completesHundreds && Amount / 10 is > 0 and < Hundred and not Fifty,
+    };
+
     /// <summary>The equation line as rich text, with the completed zeros in their own colour.</summary>
     public string Equation(int life, string zeroColor)
     {

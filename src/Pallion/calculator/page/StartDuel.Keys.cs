@@ -19,6 +19,9 @@ public sealed partial class StartDuel
 
     public void SetChangeLifePoints(string digits) => SetEntry(_entry.Append(digits, CalculatorSettings.g_InputCompletionFlg));
 
+    /// <summary>Takes back the last digit typed, as the keyboard's Backspace.</summary>
+    public void EraseDigit() => SetEntry(_entry.Erase(CalculatorSettings.g_InputCompletionFlg));
+
     /// <summary>A quick-entry button; 0 is the player's latest change.</summary>
     public void SetChangeLifePointByHistory(int age)
     {

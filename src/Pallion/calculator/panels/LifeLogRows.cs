@@ -5,10 +5,11 @@ internal static class LifeLogRows
 {
     private const float RowHeight = 65;
 
+    /// <summary>Each player in the colour that the standard calculator gives them, over the window's own ground.</summary>
     public static SceneObject Names(string? name1, string? name2) =>
         ButtonRow("Names", new[] { name1, name2 }.Select((name, player) =>
             Label($"Duelist0{player + 1}_name", string.IsNullOrEmpty(name) ? StartDuel.GetDefaultDuelistName(player) : name,
-                Style.Heading.Centered.In(Theme.Accent))
+                Style.Heading.Centered.In(CalcTheme.Keypad(0).ColorOf(player)))
                 .Lines(1).Verbatim()));
 
     /// <summary>The starting lives, then a row for each entry.</summary>

@@ -85,7 +85,7 @@ public sealed partial class CalcBridge
 
     private SceneObject Menu() =>
         Row("Menu",
-            MenuKey("Undo", Icons.Undo, IDS_DUEL.KEY_UNDO, _startDuel.OnClickUndo).Sound(null),
+            MenuKey("Undo", Icons.Undo, IDS_DUEL.KEY_UNDO, _startDuel.OnClickUndo).Sound(null).With(new KeyShortcut(Engine.Key.Z)),
             MenuKey("ShowHistory", Icons.List, IDS_DUEL.KEY_LOG, _startDuel.OnClickLog),
             MenuKey("PlayUtility", Icons.Dice, IDS_DUEL.KEY_UTILITY, _startDuel.OnClickUtility),
             MenuKey("SetBGM", Icons.Music, IDS_DUEL.KEY_MUSIC, _startDuel.OnClickBgm),
@@ -98,10 +98,15 @@ public sealed partial class CalcBridge
 
     private SceneObject Keys(bool withHistory)
     {
-        SceneObject Digit(string digits) => Key($"Key{digits}", digits, () => _startDuel.SetChangeLifePoints(digits), Look.Key, Look.Ink);
+        SceneObject Digit(string digits)
+        {
+            var key = Key($"Key{digits}", digits, () => _startDuel.SetChangeLifePoints(digits), Look.Key, Look.Ink);
+            return digits.Length == 1 ? key.With(new KeyShortcut(Engine.Key.D0 + (digits[0] - '0'))) : key;
+        }
 
-        SceneObject Operator(string name, string symbol, OperationType operation, Color ink) =>
-            Key(name, symbol, () => _startDuel.SetOperator(operation), Look.Plate, ink).Border(ink.WithAlpha(0.6f));
+        SceneObject Operator(string name, string symbol, OperationType operation, Color ink, Engine.Key shortcut) =>
+            Key(name, symbol, () => _startDuel.SetOperator(operation), Look.Plate, ink).Border(ink.WithAlpha(0.6f))
+                .With(new KeyShortcut(shortcut));
 
         static SceneObject Line(params IEnumerable<SceneObject?> keys) => Row("Line", keys).Gap(KeyGap).AlignItems(Align.Stretch).Grow();
 
@@ -110,10 +115,13 @@ public sealed partial class CalcBridge
             Column("Digits", digits.Select(line => Line(line.Select(Digit)))).Gap(KeyGap).Grow(3),
             Column("Operators",
                 Line(
-                    Key("Clear", "C", _startDuel.InitializeCalculator, Look.Plate, Look.Ink).Border(Look.Ink.WithAlpha(0.3f)),
-                    Operator("Half", "½", OperationType.Division, Look.Accent)),
-                Line(Operator("Add", "+", OperationType.Addition, Look.Gain), Operator("Sub", "−", OperationType.Subtraction, Look.Loss)),
-                Key("Equal", "=", _startDuel.Calculate, Look.Accent, Look.OnAccent, size: 96).Sound(null).Grow(2.08f))
+                    Key("Clear", "C", _startDuel.InitializeCalculator, Look.Plate, Look.Ink).Border(Look.Ink.WithAlpha(0.3f))
+                        .With(new KeyShortcut(Engine.Key.Delete)).With(new KeyShortcut(_startDuel.EraseDigit, Engine.Key.Backspace)),
+                    Operator("Half", "½", OperationType.Division, Look.Accent, Engine.Key.Divide)),
+                Line(Operator("Add", "+", OperationType.Addition, Look.Gain, Engine.Key.Plus),
+                    Operator("Sub", "−", OperationType.Subtraction, Look.Loss, Engine.Key.Minus)),
+                Key("Equal", "=", _startDuel.Calculate, Look.Accent, Look.OnAccent, size: 96).Sound(null).Grow(2.08f)
+                    .With(new KeyShortcut(Engine.Key.Enter, Engine.Key.Equals)))
                 .Gap(KeyGap).Grow(2),
             withHistory ? Column("History", QuickEntries()).Gap(KeyGap).Grow(1.15f) : null).Named("CalculationKeys");
     }

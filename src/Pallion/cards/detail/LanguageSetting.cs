@@ -6,8 +6,6 @@ public sealed class LanguageSetting : CommonBehavior
     private const int Japanese = 7;
     private const int Korean = 8;
 
-    private static readonly Color SelectedInk = new(1, 0, 0);
-
     private readonly List<Choice> _choices = [];
     private Action<int>? _select;
     private Action? _close;
@@ -50,7 +48,7 @@ public sealed class LanguageSetting : CommonBehavior
         foreach (var choice in _choices)
         {
             choice.Highlight.SetActive(choice.Code == value);
-            choice.Text.Color = choice.Code == value ? SelectedInk : Color.White;
+            choice.Text.Color = choice.Code == value ? Theme.Accent : Theme.Text;
         }
     }
 
@@ -72,7 +70,7 @@ public sealed class LanguageSetting : CommonBehavior
             ? GetText(IDS_DECK.DETAIL_LANGUAGE_ASIAN_ENGLISH)
             : LanguageManager.GetAppLang(LanguageManager.Languages[code]);
         var row = Column($"Language{code}",
-                Node("btn_on").Fill(Theme.Ground, Theme.Radius).Border(SelectedInk, 3).Floating().Into(out var highlight),
+                Node("btn_on").Fill(Theme.AccentWash, Theme.Radius).Border(Theme.Accent).Floating().Into(out var highlight),
                 Label("Text", name, Style.Strong.Centered).ShrinkToFit().Into(out Label text),
                 Label("NotRecorded", IDS_DECK.DETAIL_LANGUAGE_MISSING, Style.Caption.Centered).ShrinkToFit().Into(out var notRecorded))
             .Gap(0).Justify(Align.Center).Pad(16, 0).Tall(Theme.RowHeight).Fill(Theme.Raised, Theme.Radius)

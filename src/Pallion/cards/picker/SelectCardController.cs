@@ -14,11 +14,10 @@ public sealed class SelectCardController : Component
         var page = new SelectCardController();
         var toolBar = Node("ToolBar").With(new ToolBarController()).Floating();
 
-        // Snack bars stand above the footer, which this page does without.
-        var snackLayer = Node("SnackBars").Floating().Inset(new Insets(0, 0, 0, Theme.Gap - Theme.FooterHeight));
         var template = Page(DeckDefine.SelectCardObjName,
-            page._cardSet.Build(), SearchCardForDeck.Template(page._cardSet).Into(out page._search), toolBar, snackLayer);
-        (page._cardSet.Search, page._cardSet.SnackLayer, page._search.EditDeckToolBar) = (page._search, snackLayer, toolBar);
+            page._cardSet.Build(), SearchCardForDeck.Template(page._cardSet).Into(out page._search), toolBar,
+            EditorSnackBar.Template().Floating().DockBottom(0, Theme.Gap).Into(out EditorSnackBar snackBar));
+        (page._cardSet.Search, page._cardSet.SnackBar, page._search.EditDeckToolBar) = (page._search, snackBar, toolBar);
         return template.Pad(new Insets(0, Theme.HeaderHeight, 0, 0)).With(page);
     }
 

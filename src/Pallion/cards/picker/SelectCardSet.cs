@@ -14,7 +14,7 @@ public sealed class SelectCardSet : DeckSetBase
 
     private Action<List<SelectCardInfo>>? _selectAction;
     private Action? _cancelAction;
-    private Func<SceneObject>? _snackBarTemplate = SnackBarController.Template;
+    private bool _showsSnackBars = true;
     private List<string>? _bulkMessages;
     private bool _isSingleCopy;
 
@@ -24,7 +24,7 @@ public sealed class SelectCardSet : DeckSetBase
     internal SearchCard? Search { get; set; }
 
     /// <summary>Where the snack bars appear.</summary>
-    internal SceneObject? SnackLayer { get; set; }
+    internal EditorSnackBar? SnackBar { get; set; }
 
     /// <summary>What the header's two buttons do before the picker closes. The choice is handed over as the live list.</summary>
     public void SetSelectAction(Action<List<SelectCardInfo>>? selectAction, Action? cancelAction = null) =>
@@ -36,8 +36,7 @@ public sealed class SelectCardSet : DeckSetBase
     /// <summary>Each card counts once, and no counts are shown.</summary>
     public void SetCardNumDisableFlag(bool isSingleCopy) => _isSingleCopy = isSingleCopy;
 
-    /// <summary>Null turns the snack bars off.</summary>
-    public void SetSnackBarTemplate(Func<SceneObject>? template) => _snackBarTemplate = template;
+    public void SetShowsSnackBars(bool shows) => _showsSnackBars = shows;
 
     public void RefreshCardSets()
     {
@@ -53,7 +52,7 @@ public sealed class SelectCardSet : DeckSetBase
         var messages = _bulkMessages = [];
         cardIds.ForEach(id => AddCard(id, 1));
         _bulkMessages = null;
-        if (messages.Count > 0) ShowSnackBar(string.Join('\n', messages.Distinct()));
+        if (_showsSnackBars) SnackBar?.ShowEach(messages);
     }
 
     public override void AddCard(int cardId, int imageId)
@@ -140,13 +139,6 @@ public sealed class SelectCardSet : DeckSetBase
     private void Tell(IDS_DECK message, IDS_DECK? again = null, Action? repeat = null)
     {
         if (_bulkMessages is not null) _bulkMessages.Add(TextData.GetText(message));
-        else ShowSnackBar(TextData.GetText(message), again is { } label ? TextData.GetText(label) : null, repeat);
-    }
-
-    private void ShowSnackBar(string message, string? buttonLabel = null, Action? action = null)
-    {
-        if (_snackBarTemplate is null || SnackLayer is not { IsActiveInScene: true }) return;
-        SnackLayer.DestroyChildren();
-        SnackLayer.Instantiate(_snackBarTemplate).Get<SnackBarController>().DisplaySnackBar(message, buttonLabel, action);
+        else if (_showsSnackBars) SnackBar?.Show(TextData.GetText(message), again is { } label ? TextData.GetText(label) : null, repeat);
     }
 }

@@ -80,7 +80,10 @@ public partial class SearchCard
     private void OnChangeFilter(int index)
     {
         SoundController.Play("SE_CLICK_N");
-        SetFilterType((FILTER_TYPE)index);
+
+        // Before any search a tab has nothing to narrow, so it lists every card of its kind.
+        if (_neverSearched && _comboSearchAction is null && _comboConditionAction is null) RunThenFilter((FILTER_TYPE)index);
+        else SetFilterType((FILTER_TYPE)index);
     }
 
     private bool TryNarrow(FILTER_TYPE type)

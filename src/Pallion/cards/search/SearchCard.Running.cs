@@ -118,7 +118,9 @@ public partial class SearchCard
             isHidden ? TextData.GetText(IDS_SYS.SEARCH_BAR_PLACEHOLDER__CHANGE) : TextData.GetText(IDS_DECK.TSEARCH_GUIDE_TEXT_PH2));
     }
 
-    private void Run(CardSearch search)
+    private void RunThenFilter(FILTER_TYPE type) => Run(RefinePanel.GetCriteria(), type);
+
+    private void Run(CardSearch search, FILTER_TYPE filter = FILTER_TYPE.ALL)
     {
         Input.KeyboardFocus = null;
         _header.SetInputField(search.CardName);
@@ -131,10 +133,10 @@ public partial class SearchCard
         {
             var found = finder.Find();
             return found with { Cards = CardOrder.Sorted(found.Cards, CardOrder.Under(found.Regulation, order), found.Regulation) };
-        }, result => Deliver(search, result));
+        }, result => Deliver(search, result, filter));
     }
 
-    private void Deliver(CardSearch search, CardSearchResult result)
+    private void Deliver(CardSearch search, CardSearchResult result, FILTER_TYPE filter)
     {
         var hasCondition = CardSearch.HasCondition(search);
         if (hasCondition) SearchHistory<CardSearch>.Instance.AddHis(search);
@@ -149,6 +151,12 @@ public partial class SearchCard
             (RegulationID, _regulation, _forbiddenFrames) = (search.RegulationID, result.Regulation, result.ForbiddenFrames);
             (SortType, _neverSearched) = (CardOrder.Under(_regulation, SortType), false);
             ShowResult(result.Cards, topItem: 0);
+            if (filter != FILTER_TYPE.ALL)
+            {
+                FilterCtrl?.SetCurrentIndex((int)filter);
+                SetFilterType(filter);
+            }
+
             ShowConditionState();
         }
         else if (result.Cards.Count > MAX_COMBO_CARD_NUM)

@@ -65,8 +65,8 @@ public partial class SearchCard : Component
 
     public void SetSearchHeaderText()
     {
-        _sortText.Text = $"{TextData.GetText(IDS_SYS.SEARCH_BAR_01)} : {SortOrderWindow.NameOf(SortType)}";
-        _resultNumberText.Text = $"{TextData.GetText(IDS_SYS.SEARCH_BAR_02)} : {AllResultNum}";
+        _sortText.Text = TextData.WithColon(IDS_SYS.SEARCH_BAR_01, SortOrderWindow.NameOf(SortType));
+        _resultNumberText.Text = TextData.WithColon(IDS_SYS.SEARCH_BAR_02, $"{AllResultNum}");
         _explanation.SetActive(_neverSearched && AllResultNum == 0 && DeckSet is null);
         _dragExplanation.Owner.SetActive(_neverSearched && AllResultNum == 0 && DeckSet is not null);
         _dragExplanation.Text = TextData.GetText(Owner.Parent?.Name == DeckDefine.SelectCardObjName

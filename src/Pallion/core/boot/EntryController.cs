@@ -97,6 +97,13 @@ public sealed partial class EntryController : Component
         yield return Wait.Frame;
 
         Locale.ChangeLanguage(((CountryDefine.Lang)AppSettings.g_Language).ToString());
+        if (SaveData.UnopenedAccountFile is { } unopened)
+        {
+            CreateManagers();
+            StopForAccountFile(unopened);
+            yield break;
+        }
+
         if (isFirstBoot) NavigationMenuObj.Instantiate(TitleScreen.Template);
         else if (AppFlags.g_IsOpenDataLinkagePopup) LaunchController.Close();
         backdrop?.Destroy();
@@ -115,6 +122,10 @@ public sealed partial class EntryController : Component
         ShowFirstPage(isFirstBoot);
     }
 
+    /// <summary>Without its file the app would make a new account in place of the user's, so it only names the file and ends.</summary>
+    private static void StopForAccountFile(UnopenedFile file) => DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.UNOPENED_TITLE),
+        TextData.Format(IDS_SYS.UNOPENED_ACCOUNT, file.Path, file.Cause), Runtime.Quit, TextData.GetText(IDS_SYS.END));
+
     private static void CreateManagers()
     {
         PageController.Initialize();
@@ -122,7 +133,7 @@ public sealed partial class EntryController : Component
         ObjectAccessor.Initialize();
         Stores.StoreSceneManager.Initialize();
         DeckSceneManager.Initialize();
-        // PENDING(event): EventSceneManager.Initialize();
+        EventSceneManager.Initialize();
         // PENDING(news): TopicSceneManager.Initialize();
         // PENDING(event): TournamentDeckSceneManager.Initialize();
         // PENDING(profile): ProfileSceneManager.Initialize();

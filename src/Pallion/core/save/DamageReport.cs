@@ -5,11 +5,15 @@ namespace Pallion.Core;
 /// <summary>Collects, from any thread, the losses that the user must hear of, until there is a moment to tell them.</summary>
 public static class DamageReport
 {
-    private static readonly ConcurrentQueue<TextId> Losses = new();
+    // Worded when told, in the language of that moment.
+    private static readonly ConcurrentQueue<(Func<string> Word, bool IsDamage)> Losses = new();
 
     public static bool IsDue => !Losses.IsEmpty;
 
-    public static void Add(TextId loss) => Losses.Enqueue(loss);
+    public static void Add(TextId loss) => Losses.Enqueue((() => TextData.GetText(loss), true));
+
+    /// <summary>A file that is there but cannot be opened, named with its path and the cause.</summary>
+    public static void Add(TextId loss, UnopenedFile file) => Losses.Enqueue((() => TextData.Format(loss, file.Path, file.Cause), false));
 
     /// <summary>Save files that only hold conveniences, or what the server sends again, go unmentioned.</summary>
     public static void AddSaveFile(string name)
@@ -29,7 +33,7 @@ public static class DamageReport
     /// <param name="next">Runs when the dialog closes, or at once when there is nothing to tell.</param>
     public static void Tell(Action? next = null)
     {
-        List<TextId> losses = [];
+        List<(Func<string> Word, bool IsDamage)> losses = [];
         while (Losses.TryDequeue(out var loss)) losses.Add(loss);
         if (losses.Count == 0)
         {
@@ -37,7 +41,8 @@ public static class DamageReport
             return;
         }
 
-        var paragraphs = losses.Append(IDS_SYS.DAMAGED_KEPT).Select(id => TextData.GetText(id)).Distinct();
+        var paragraphs = losses.Select(loss => loss.Word()).Distinct().ToList();
+        if (losses.Exists(loss => loss.IsDamage)) paragraphs.Add(TextData.GetText(IDS_SYS.DAMAGED_KEPT));
         DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.DAMAGED_TITLE), string.Join("\n\n", paragraphs), next);
     }
 }

@@ -29,7 +29,7 @@ public static partial class SaveData
         if (!PallionUtil.IsFirstLaunch() && !ExistCardMasterDB()) ForgetDownloads();
     }
 
-    public static void LoadUserSettings() => UserSettings.Read(LoadSettings(FileNameUserSettings));
+    public static void LoadUserSettings() => UserSettings.Read(LoadAccount());
 
     public static void LoadAppSettings()
     {

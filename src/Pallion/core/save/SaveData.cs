@@ -53,6 +53,7 @@ public static partial class SaveData
                 Directory.CreateDirectory(folder);
                 var content = EncryptedFile.EncryptByte(serialize());
                 AtomicFile.Write(path, stream => stream.Write(content));
+                if (KeepsLastGoodCopy(name)) AtomicFile.Write(LastGoodCopyOf(folder, name), stream => stream.Write(content));
                 Written[path] = turn;
             }
             catch (Exception exception)
@@ -120,7 +121,8 @@ public static partial class SaveData
         }
 
         if (unwritten is not null) return SaveSerializer.Deserialize(unwritten) is { } saved ? (T)saved : default;
-        if (!File.Exists(path)) return default;
+        // Something else in the file's place is there but cannot be read, which is not the same as no file.
+        if (!File.Exists(path) && !Directory.Exists(path)) return default;
         try
         {
             var content = File.ReadAllBytes(path);

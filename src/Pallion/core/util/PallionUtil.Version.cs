@@ -29,6 +29,10 @@ public static partial class PallionUtil
                 return true;
             case OstelResultCodes.RESOURCES_VERSION_ERROR:
                 return true;
+            case OstelResultCodes.UNAUTHORIZED when CommandDefinition.IsSessionOut(error.ResultCode, error.ErrorCode):
+                // Not the version but the account is refused; the decks on this device stay in reach.
+                DialogManager.OpenInvalidAccountDialog();
+                return true;
             case OstelResultCodes.APP_VERSION_ERROR when AppFlags.RunningOnly.g_IsLaunch && !IsFirstLaunch():
                 // The launch flow asks after the title screen.
                 AppFlags.RunningOnly.g_DetectVerUpInLaunch = true;

@@ -148,7 +148,8 @@ public sealed partial class EditDeckController : EditorPageBase
     {
         _deckNameInput.Blur();
         var reminds = IsInputRemind();
-        if (reminds || HasUnsavedChanges) DialogManager.OpenSaveDeckDialog(SaveBeforePageBack, Discard, openDeckInfo: reminds);
+        var isChanged = HasUnsavedChanges;
+        if (reminds || isChanged) DialogManager.OpenSaveDeckDialog(SaveBeforePageBack, Discard, openDeckInfo: reminds, isChanged: isChanged);
         else Discard();
 
         void Discard() => PageBack(isForceNoAnime);

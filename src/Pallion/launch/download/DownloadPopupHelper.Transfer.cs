@@ -131,7 +131,7 @@ public sealed partial class DownloadPopupHelper
 
         void OnProgress(double done, double total, double stage)
         {
-            panel.ShowProgress(total > 0 ? (float)(done / total) : 0, (int)stage, DataDownloader.CurrentProcessType);
+            panel.ShowProgress(done, total, (int)stage, DataDownloader.CurrentProcessType);
             if (!Input.WasKeyPressed(Key.Back)) return;
             DialogManager.ShowInfoMessage(GetText(IDS_SYS.ANDROID_BACK_KEY_INVALID), BackKeyNoticeSeconds);
         }

@@ -12,6 +12,8 @@ internal sealed class DownloadProgressPopup : LaunchPopup
     [Wired] private Button _complete = null!;
 
     private int _stages = 1;
+    private int _shownStage;
+    private double _shownDone;
 
     public void Begin(int stages, Action onComplete)
     {
@@ -19,12 +21,29 @@ internal sealed class DownloadProgressPopup : LaunchPopup
         _note.Text = GetText(IDS_SYS.LAUNCH_DOWNLOAD_NOTE);
         _complete.Interactable = false;
         _complete.Clicked.Set(Hide + onComplete);
-        ShowProgress(0, 1, DataDownloadDefine.ProcessType.Download);
+        (_shownStage, _shownDone) = (1, 0);
+        Draw(0, 1, DataDownloadDefine.ProcessType.Download);
         Show();
     }
 
+    /// <summary>A report of less done in the stage already shown is stale and leaves the bars where they are.</summary>
     /// <param name="stage">Counted from 1.</param>
-    public void ShowProgress(float partOfStage, int stage, DataDownloadDefine.ProcessType process)
+    public void ShowProgress(double done, double total, int stage, DataDownloadDefine.ProcessType process)
+    {
+        if (stage == _shownStage && done < _shownDone) return;
+        (_shownStage, _shownDone) = (stage, done);
+        Draw(total > 0 ? (float)(done / total) : 0, stage, process);
+    }
+
+    public void ShowFinished()
+    {
+        Draw(1, _stages, DataDownloadDefine.ProcessType.Extract);
+        _status.Text = GetText(IDS_SYS.COMPLETE);
+        _note.Text = GetText(IDS_SYS.LAUNCH_DOWNLOAD_FINISHED);
+        _complete.Interactable = true;
+    }
+
+    private void Draw(float partOfStage, int stage, DataDownloadDefine.ProcessType process)
     {
         stage = Math.Clamp(stage, 1, _stages);
         _status.Text = GetText(process == DataDownloadDefine.ProcessType.Download ? IDS_SYS.DATA_DOWNLOAD_11 : IDS_SYS.DATA_DECOMPRESSING);
@@ -32,14 +51,6 @@ internal sealed class DownloadProgressPopup : LaunchPopup
         _stageBar.FillAmount = partOfStage;
         _totalBar.FillAmount = (stage - 1 + _stageBar.FillAmount) / _stages;
         _percent.Text = $"{(int)(_totalBar.FillAmount * 100)}%";
-    }
-
-    public void ShowFinished()
-    {
-        ShowProgress(1, _stages, DataDownloadDefine.ProcessType.Extract);
-        _status.Text = GetText(IDS_SYS.COMPLETE);
-        _note.Text = GetText(IDS_SYS.LAUNCH_DOWNLOAD_FINISHED);
-        _complete.Interactable = true;
     }
 
     protected internal override SceneObject Build() =>

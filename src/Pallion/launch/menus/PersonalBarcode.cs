@@ -13,6 +13,12 @@ internal sealed class PersonalBarcode : CommonBehavior
     // Painted larger than its pattern, so that smoothing does not blur the bars.
     private const int Magnification = 4;
 
+    private const float LargeMargin = 40;
+    private const float LargeHeight = 320;
+
+    // Below the card's heading, within its edges.
+    private static readonly Insets SmallPlace = new(24, 128, 24, 24);
+
     [Wired] private Image _barcodeImage = null!;
     [Wired] private Label _idLabel = null!;
     [Wired] private SceneObject _lightUpButton = null!;
@@ -34,8 +40,9 @@ internal sealed class PersonalBarcode : CommonBehavior
                     Label("Label", IDS_DATA.HOME_ENLARGE, Style.Caption.In(Theme.Line)))
                 .Gap(10).At(Anchor.Bottom, y: 36).Into(out code._lightUpButton),
             Icon("Loading_ani", Icons.Sparkle, Theme.Disabled, 32).Into(out code._loadingMark));
+        block.Fill(Color.White, Theme.Radius).With(code);
         code.SwitchBarcodeSize(isLarge: false);
-        return block.Fill(Color.White, Theme.Radius).With(code);
+        return block;
     }
 
     public void Show(string cardgameId)
@@ -46,15 +53,17 @@ internal sealed class PersonalBarcode : CommonBehavior
         _barcodeImage.Texture = cardgameId.Length > 0 && cardgameId.All(char.IsAsciiDigit) ? Draw(cardgameId) : null;
     }
 
+    /// <summary>Enlarged, the code takes the whole of the player card, so that its bars are wide enough for a scanner.</summary>
     public void SwitchBarcodeSize(bool isLarge)
     {
         IsLarge = isLarge;
         _lightUpButton.SetActive(!isLarge);
+        Owner.Inset(isLarge ? default : SmallPlace);
         var bars = _barcodeImage.Owner;
-        if (isLarge) bars.DockTop(190, offset: 45).SizeDelta = new Vector2(-2 * 76, 190);
+        if (isLarge) bars.DockTop(LargeHeight, offset: LargeMargin).SizeDelta = new Vector2(-2 * LargeMargin, LargeHeight);
         else bars.Sized(620, 100).At(Anchor.Top, y: -45);
         _loadingMark.At(Anchor.BottomRight, isLarge ? -28 : -40, isLarge ? 10 : 36);
-        _idLabel.Owner.DockTop(56, offset: isLarge ? 240 : 150);
+        _idLabel.Owner.DockTop(56, offset: isLarge ? LargeMargin + LargeHeight + 24 : 150);
     }
 
     private static Texture Draw(string digits)

@@ -103,7 +103,8 @@ internal static class TitleArt
         canvas.Translate((700 - Letters.Sum(letter => letter.Advance)) / 2, 35);
         using var ink = Fade(0, 110, Theme.Text, Theme.Text, Light(accent, 0.25f));
         (ink.IsStroke, ink.StrokeWidth, ink.StrokeJoin, ink.StrokeCap) = (true, 12, SKStrokeJoin.Round, SKStrokeCap.Round);
-        Sparkle(canvas, new SKPoint(Letters[0].Advance + 42, 76), 19, Counterpart(accent));
+        // In the A's counter, where it stands for the bar, clear of both strokes.
+        Sparkle(canvas, new SKPoint(Letters[0].Advance + 42, 70), 13, Counterpart(accent));
         foreach (var (strokes, advance) in Letters)
         {
             using var letter = SKPath.ParseSvgPathData(strokes);

@@ -44,10 +44,15 @@ public sealed partial class DialogManager
     }
 
     /// <param name="openDeckInfo">Saving will first ask for the deck's name and details, and the button says so.</param>
-    public static void OpenSaveDeckDialog(Action? save, Action? back, Action? cancel = null, bool openDeckInfo = false) =>
+    /// <param name="isChanged">False for a saved deck that only lacks its details: the window then asks for those alone.</param>
+    public static void OpenSaveDeckDialog(
+        Action? save, Action? back, Action? cancel = null, bool openDeckInfo = false, bool isChanged = true) =>
         OpenShared(DialogWindows.SaveChoice("SaveDeckDialog",
-            openDeckInfo ? IDS_DECK.SAVE_WINDOW_DECK_INFO_TEXT : IDS_DECK.SAVE_WINDOW_DECK_TEXT,
-            openDeckInfo ? IDS_DECK.SYNC_DLG_BTN03 : IDS_DECK.SYNC_DLG_BTN01, CloseThen(save), CloseThen(back), CloseThen(cancel)));
+            !isChanged ? IDS_DECK.SAVE_WINDOW_DECK_INFO_SAVED_TEXT
+            : openDeckInfo ? IDS_DECK.SAVE_WINDOW_DECK_INFO_TEXT
+            : IDS_DECK.SAVE_WINDOW_DECK_TEXT,
+            openDeckInfo ? IDS_DECK.SYNC_DLG_BTN03 : IDS_DECK.SYNC_DLG_BTN01, CloseThen(save), CloseThen(back), CloseThen(cancel),
+            isChanged || !openDeckInfo));
 
     public static void OpenSaveComboDialog(Action? save, Action? back, Action? cancel = null, bool openComboInfo = false) =>
         OpenShared(DialogWindows.SaveChoice("SaveComboDialog", IDS_DECK.SAVE_WINDOW_COMBO_TEXT,

@@ -6,6 +6,8 @@ public sealed partial class DialogManager
     private const string InfoMessageName = "InfoMessage";
     private const int WarningCategory = 1;
 
+    private static bool s_toldInvalidAccount;
+
     /// <param name="returnTitle">The button restarts the app; <paramref name="callback"/> is then not used.</param>
     public static void OpenAccessErrorDialog(bool returnTitle = false, Action? callback = null)
     {
@@ -13,6 +15,18 @@ public sealed partial class DialogManager
         if (returnTitle || !LaunchController.ShowsPopup) LaunchController.Disable();
         var restartLabel = string.IsNullOrEmpty(UserSettings.g_CardgamePass) ? IDS_SYS.RETRY : IDS_SYS.OK;
         OpenConnectionError(IDS_SYS.ERROR_MESSAGE_04, returnTitle ? restartLabel : IDS_SYS.CLOSE, returnTitle, callback);
+    }
+
+    /// <summary>
+    /// The server refused the account; the network is fine, and the decks on this device can still be used. Told once a run,
+    /// as every later request is refused alike.
+    /// </summary>
+    public static void OpenInvalidAccountDialog()
+    {
+        if (s_toldInvalidAccount) return;
+        s_toldInvalidAccount = true;
+        if (!LaunchController.ShowsPopup) LaunchController.Disable();
+        OpenSingleDialog(Text(IDS_SYS.ERROR_MESSAGE_00), Text(IDS_SYS.INVALID_ACCOUNT));
     }
 
     public static void OpenNetworkErrorDialog(bool returnTitle = false) =>

@@ -54,14 +54,18 @@ public static class DialogWindows
             string.IsNullOrEmpty(period) ? null : Panel("Period", Label("Text", period, Style.Strong.Centered)).Fill(Theme.Raised),
             Buttons(button));
 
-    internal static SceneObject SaveChoice(string name, UiText text, UiText saveLabel, Action save, Action back, Action cancel) =>
+    /// <param name="isChanged">Whether leaving loses anything: the window then asks to save, and leaving is marked as a loss.</param>
+    internal static SceneObject SaveChoice(
+        string name, UiText text, UiText saveLabel, Action save, Action back, Action cancel, bool isChanged = true) =>
         Modal(name,
-            Emblem(Icons.Save),
-            Title(IDS_DECK.SAVE_WINDOW_TITLE),
+            Emblem(isChanged ? Icons.Save : Icons.Edit),
+            Title(isChanged ? IDS_DECK.SAVE_WINDOW_TITLE : IDS_DECK.SAVE_WINDOW_DECK_INFO_TITLE),
             Paragraph(text),
             Column("contents",
                 PrimaryButton("SaveButton", saveLabel).OnTap(save, "SE_FIX"),
-                Tonal("BackButton", IDS_DECK.SAVE_WINDOW_DISCARD, Theme.Danger).OnTap(back),
+                isChanged
+                    ? Tonal("BackButton", IDS_DECK.SAVE_WINDOW_DISCARD, Theme.Danger).OnTap(back)
+                    : SecondaryButton("BackButton", IDS_DECK.SAVE_WINDOW_LEAVE).OnTap(back),
                 DismissButton("IconCancel", IDS_SYS.CANCEL, cancel)));
 
     internal static SceneObject ReviewRequest(Action review, Action? request, Action close) =>
@@ -82,16 +86,16 @@ public static class DialogWindows
 
     private static SceneObject Buttons(params DialogButton[] buttons) => ButtonRow("Buttons", buttons.Select(ButtonOf));
 
+    // One look for every dialog: the way out is a plain button, the action the app's own colour, and only an action that
+    // destroys something is red. Green, kept for the callers that ask for it, reads as the app's colour.
     private static SceneObject ButtonOf(DialogButton button)
     {
-        var color = button.Color switch
+        var obj = button switch
         {
-            DialogManager.Color.Red => Theme.Danger,
-            DialogManager.Color.Green => Theme.Good,
-            _ => Theme.Accent,
+            { IsQuiet: true } => SecondaryButton(button.Name, button.Label),
+            { Color: DialogManager.Color.Red } => DangerButton(button.Name, button.Label),
+            _ => PrimaryButton(button.Name, button.Label),
         };
-        var obj =
-            button.IsQuiet ? Tonal(button.Name, button.Label, color) : FilledButton(button.Name, button.Label, null, color, Theme.OnAccent);
         obj.Sound(button.Sound).Get<Button>().Clicked.Set(button.OnTap);
         return button.TakesBackKey ? obj.With(new BackKeyTarget()) : obj;
     }

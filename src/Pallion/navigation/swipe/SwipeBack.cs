@@ -29,10 +29,13 @@ public sealed partial class SwipeBack : CommonBehavior
 
     public static SWIPEBACK_STAT GetSwipeBackStat() => s_instance.OrNull()?._stat ?? SWIPEBACK_STAT.NONE;
 
+    /// <summary>Also true without a current page: at the top of the history the gesture then ends in a back step that does nothing.</summary>
     public static bool CheckEnableBack()
     {
-        if (PageController.Current is null || SwipeRules.IsScreenCovered()) return false;
-        return RecognizeController.IsOn() ? RecognizeController.IsShowResult() : !SwipeRules.Refuses(Pages.GetNowPageObject());
+        if (SwipeRules.IsScreenCovered()) return false;
+        return RecognizeController.IsOn()
+            ? RecognizeController.IsShowResult()
+            : !SwipeRules.Refuses(PageController.Current?.GetNowPageObject());
     }
 
     protected override void OnWake() => s_instance = this;
@@ -135,7 +138,12 @@ public sealed partial class SwipeBack : CommonBehavior
         _stat = goesBack ? SWIPEBACK_STAT.GOBACK : SWIPEBACK_STAT.CANCEL;
         try
         {
-            if (_dragged is null) yield break;
+            if (_dragged is null)
+            {
+                Pages.Back();
+                yield break;
+            }
+
             yield return Wait.For(PageSlide.Run(_dragged.AnchoredPosition.X, goesBack ? PageSlide.Distance : 0, SettleSeconds, Drag));
             var page = Pages.GetCurrentPageObject();
 

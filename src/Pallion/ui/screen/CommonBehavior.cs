@@ -30,7 +30,7 @@ public abstract partial class CommonBehavior : Component
 
     protected static string GetText(TextId id, params object?[] args) => TextData.Format(id, args);
 
-    protected static string GetTextWithColon(TextId id, string? str) => $"{GetText(id)} : {str}";
+    protected static string GetTextWithColon(TextId id, string? str) => TextData.WithColon(id, str);
 
     protected static bool IsValid([NotNullWhen(true)] string? text) => !string.IsNullOrEmpty(text);
 

@@ -72,7 +72,10 @@ public static partial class DateTextUtils
         return parsed.HasValue;
     }
 
-    /// <summary>The culture of that language in that country, else any culture of the country.</summary>
+    /// <summary>
+    /// The culture of that language in that country, else the language's own, so that dates read as the user's language
+    /// writes them; only for a language without cultures, one of the country.
+    /// </summary>
     internal static CultureInfo? FindCulture(string languageCode, string nationCode)
     {
         if (nationCode.Length == 0)
@@ -87,8 +90,21 @@ public static partial class DateTextUtils
             CultureInfo.GetCultures(CultureTypes.AllCultures), culture => culture.Name.EndsWith(nationCode, StringComparison.Ordinal));
         return Array.Find(ofNation, culture => culture.Name == $"{language}-{nationCode}")
             ?? Array.Find(ofNation, culture => culture.TwoLetterISOLanguageName == language)
+            ?? OwnCulture(languageCode)
             ?? Array.Find(ofNation, culture => culture.TwoLetterISOLanguageName == LanguageManager.EN)
             ?? ofNation.FirstOrDefault();
+    }
+
+    private static CultureInfo? OwnCulture(string languageCode)
+    {
+        try
+        {
+            return CultureInfo.CreateSpecificCulture(languageCode) is { Name.Length: > 0 } culture ? culture : null;
+        }
+        catch (CultureNotFoundException)
+        {
+            return null;
+        }
     }
 
     private static string CheckedDateTimeFormat()

@@ -21,6 +21,17 @@ public static class TextData
     /// <summary>The text of an id with its placeholders filled.</summary>
     public static string Format(TextId id, params object?[] args) => string.Format(GetText(id), args);
 
+    /// <summary>
+    /// A label, a colon and its value, as the language writes them: French sets a space before the colon and Japanese keeps
+    /// the spaced form of its own texts, while English and the others put the colon right after the label.
+    /// </summary>
+    public static string WithColon(TextId label, string? value) => AppSettings.g_Language switch
+    {
+        DeviceLanguage.French => $"{GetText(label)}\u00A0: {value}",
+        DeviceLanguage.Japanese => $"{GetText(label)} : {value}",
+        _ => $"{GetText(label)}: {value}",
+    };
+
     /// <summary>Whether a full id has a text: for ids put together from data, which may rightly name nothing.</summary>
     public static bool HasText(string? fullTextId) =>
         ParseTextId(fullTextId, out var group, out var name) && Groups.GetValueOrDefault(group)?.Texts.ContainsKey(name) == true;

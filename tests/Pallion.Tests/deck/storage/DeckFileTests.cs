@@ -49,6 +49,23 @@ public sealed class DeckFileTests
     }
 
     [Fact]
+    public void AFileThatCannotBeOpenedIsNamedAndLeftAloneWhileTheDecksComeFromTheServer()
+    {
+        using var app = Device.ReturningUser();
+        app.AddDeck();
+        var path = app.SyncDecks().Settle().Get(() => ResourceManager.GetLoadDatabasePath(DatabaseId.Deck));
+        app.Quit();
+
+        // A folder in the file's place is refused even to root, unlike a file without permissions.
+        File.Move(path, path + ".kept");
+        Directory.CreateDirectory(path);
+        app.StartAtTheTabs().Sees(Path.GetFullPath(path)).Snapshot("unopened-decks").Tap(IDS_SYS.OK);
+        Assert.Equal(["Ember Rush"], app.SyncDecks().Get(() => DeckHeader.GetDeckList().ConvertAll(deck => deck.deck_name)));
+        Assert.True(Directory.Exists(path));
+        Assert.Empty(Directory.GetFiles(app.DataFolder, "*.bad1"));
+    }
+
+    [Fact]
     public void ADownloadedPackageNeverReplacesTheFile()
     {
         using var app = Device.ReturningUser();

@@ -123,6 +123,21 @@ public sealed class DeckModelTests
         });
     }
 
+    [Fact]
+    public void TheSideDeckIsStoredInTheOrderThatTheEditorNumbers()
+    {
+        using var app = Device.Bare();
+        Assert.Equal("1:1 1:2 1:1 2:1 3:1 3:2 3:3 3:4", app.Get(() =>
+        {
+            var deck = Deck((1, 1, DeckGroup.MAIN), (2, 1, DeckGroup.MAIN), (3, 1, DeckGroup.EXTRA), (4, 1, DeckGroup.SIDE),
+                (5, 1, DeckGroup.SIDE), (6, 1, DeckGroup.SIDE));
+            deck.Add(new() { cardId = 7, count = 1, deckGroup = DeckGroup.MAIN, cardType = CardTypes.MAGIC });
+            deck.Add(new() { cardId = 8, count = 1, deckGroup = DeckGroup.SIDE, cardType = CardTypes.MAGIC });
+            var rows = deck.ToEntity(new DeckHeader { sync_key = "side" }).details;
+            return string.Join(' ', rows.Select(row => $"{row.deck_type}:{row.card_seq_no}"));
+        }));
+    }
+
     private static EditDeckInfo Deck(params (int Id, int Count, DeckGroup Part)[] cards)
     {
         var deck = new EditDeckInfo();

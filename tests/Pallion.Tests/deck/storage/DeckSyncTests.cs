@@ -9,6 +9,8 @@ public sealed class DeckSyncTests
     {
         using var a = Device.ReturningUser().Settle().SetOnline(false);
         Assert.Equal("Deck1", a.Get(DeckUtil.GetDefaultDeckName));
+        var unknown = a.Get(() => WireJson.Write(ApiUtils.ConvertDictionary(new DeckParam("no such key", withDetails: true))));
+        Assert.Matches("^{\"titleId\":null,\"cardgameId\":null,\"deckNo\":0,\"deckName\":null,.*\"deckStyle\":0,.*\"mainCardImageId\":0,", unknown);
         var key = a.AddDeck(adjust: deck =>
         {
             (deck.categoryIdList, deck.tagIdList) = ([2, 1], [103]);
@@ -125,8 +127,8 @@ public sealed class DeckSyncTests
             AccountApiClient.Init(() => made.SetResult(true), () => made.SetResult(false));
             return made.Task;
         });
-        owner.AddFolder("Theirs", owner.AddDeck("Own deck"));
-        var account = owner.SyncDecks().Get(() => new[] { UserSettings.g_CardgameId, UserSettings.g_Btoken });
+        owner.AsMember().AddFolder("Theirs", owner.AddDeck("Own deck"));
+        var account = owner.SyncDecks().Get(() => new[] { UserSettings.g_CardgameId, UserSettings.g_Btoken, UserSettings.g_Ltoken });
 
         var keys = app.AddDecks(10);
         Assert.True(app.Get(DeckUtil.IsMaxDeckCount));
@@ -134,7 +136,7 @@ public sealed class DeckSyncTests
         app.AddFolder("Two", keys[1], keys[9]);
         app.SyncDecks().Settle().Run(() =>
         {
-            (UserSettings.g_CardgameId, UserSettings.g_Btoken) = (account[0], account[1]);
+            (UserSettings.g_CardgameId, UserSettings.g_Btoken, UserSettings.g_Ltoken) = (account[0], account[1], account[2]);
             SynchronizeController.SyncForSwitchAccount();
         }).Settle();
 

@@ -17,7 +17,7 @@ public sealed class TwoDeviceTests
     [InlineData(2)]
     public void AfterBothHaveSynchronisedTheyAgreeAndNothingIsLostOrDoubled(int seed)
     {
-        using var a = Device.ReturningUser().Settle();
+        using var a = Device.ReturningUser().AsMember().Settle();
         using var b = Device.Installed(a.Server).StartAtTheTabs().Settle();
         var walk = new Walk(new Random(seed), a, b);
         for (var step = 0; step < Steps; step++) walk.Step(step);

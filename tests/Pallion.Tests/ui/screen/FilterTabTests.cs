@@ -19,6 +19,17 @@ public class FilterTabTests
         Assert.Equal("tap", app.TapAt(Middle).Reports());
     }
 
+    [Fact]
+    public void The_strip_follows_the_pointer_from_where_it_was_pressed()
+    {
+        using var app = ShowTabs();
+        var before = app.PlaceOf("Spells").X;
+
+        app.Hold("Filter").MoveBy(-140, 0);
+        Assert.Equal(before - 140, app.PlaceOf("Spells").X, 0.5f);
+        app.Release();
+    }
+
     [Theory]
     [InlineData(-200, 0, 0.2f, "1")]
     [InlineData(200, 0, 0.2f, "4")]
@@ -63,6 +74,9 @@ public class FilterTabTests
     private static void AssertAtRest(Device app)
     {
         Assert.Equal((0, false), app.Get(() => (The<FilterController>().SwipeObject!.AnchoredPosition.X, NowLoading.IsTouchGuard())));
+
+        // A list still gliding from the drag takes the first press to stop.
+        app.Until(() => Scene.Stage.GetAllBelow<ScrollView>().All(view => !view.IsMoving));
         Assert.Equal("tap", app.TapAt(Middle).Reports());
     }
 

@@ -93,6 +93,8 @@ public class TextTests
     [InlineData(DeviceLanguage.Japanese, "JP", "2024/03/05 14:07", "03/05", "03", "05")]
     [InlineData(DeviceLanguage.German, "DE", "05.03.2024 14:07", "05.03", "03", "05")]
     [InlineData(DeviceLanguage.English, "US", "3/5/2024 2:07 PM", "3/5", "3", "5")]
+    [InlineData(DeviceLanguage.Japanese, "US", "2024/03/05 14:07", "03/05", "03", "05")]
+    [InlineData(DeviceLanguage.German, "US", "05.03.2024 14:07", "05.03", "03", "05")]
     public void Dates_follow_language_and_country(
         DeviceLanguage language, string nation, string full, string monthDay, string month, string day)
     {

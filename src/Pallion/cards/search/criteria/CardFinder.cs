@@ -31,8 +31,7 @@ public sealed class CardFinder(CardSearch conditions)
         }
 
         var filter = new RegulationFilter(db, _language, regulation, _search);
-        cards.RemoveAll(card => !filter.Allows(card));
-        return new(cards, regulation, filter.ForbiddenFrames);
+        return new(filter.Apply(cards), regulation, filter.ForbiddenFrames);
     }
 
     private IEnumerable<CardType> KindsToQuery()

@@ -1,11 +1,14 @@
 namespace Pallion.Cards;
 
-/// <summary>Tests cards against the ranges that a search sets on a regulation's limits.</summary>
+/// <summary>
+/// Narrows cards to the ranges that a search sets on a regulation's limits. Each limit puts the cards that the regulation
+/// lists for it before those it leaves at the usual value, so that cards which tie under the chosen sort come in that order.
+/// </summary>
 internal sealed class RegulationFilter
 {
     private const int DefaultTeamSize = 3;
 
-    private readonly List<Predicate<MstCardInfo>> _tests = [];
+    private readonly List<Func<List<MstCardInfo>, List<MstCardInfo>>> _steps = [];
     private readonly List<MstRegulationCard> _rows;
 
     public RegulationFilter(Database db, string language, MstRegulation regulation, CardSearch search)
@@ -34,13 +37,17 @@ internal sealed class RegulationFilter
             var items = MstRegulationItem.ConvertItemIdList(MstRegulationItem.FindByRegulationId(db, regulation.regulation_id));
             ForbiddenFrames =
                 [.. MstComplexFrameType.SelectByFrameType(db, language, items, []).Select(frame => frame.complex_frame_type_id)];
-            if (!search.IsShowCantUseCard) _tests.Add(card => !IsMonsterCard(card) || !ForbiddenFrames.Contains(card.other_item_id));
+            if (!search.IsShowCantUseCard)
+            {
+                _steps.Add(cards => cards.FindAll(card => !IsMonsterCard(card) || !ForbiddenFrames.Contains(card.other_item_id)));
+            }
         }
     }
 
     public HashSet<int> ForbiddenFrames { get; } = [];
 
-    public bool Allows(MstCardInfo card) => _tests.TrueForAll(test => test(card));
+    /// <summary>The cards that every range allows, in the order described above; the given list is left as it is.</summary>
+    public List<MstCardInfo> Apply(List<MstCardInfo> cards) => _steps.Aggregate(cards, (left, step) => step(left));
 
     private static bool IsMonsterCard(MstCardInfo card) => CardDefine.IsMonsterCard(card.attribute_id);
 
@@ -53,6 +60,11 @@ internal sealed class RegulationFilter
             if (int.TryParse(valueOf(row), out var value)) values.TryAdd(row.CardId, value);
         }
 
-        _tests.Add(card => values.GetValueOrDefault(card.card_id, unlisted) is var value && value >= min && value <= max);
+        var unlistedFits = unlisted >= min && unlisted <= max;
+        _steps.Add(cards =>
+        [
+            .. cards.Where(card => values.TryGetValue(card.card_id, out var value) && value >= min && value <= max),
+            .. unlistedFits ? cards.Where(card => !values.ContainsKey(card.card_id)) : [],
+        ]);
     }
 }

@@ -15,7 +15,8 @@ public sealed class CardMarks : Graphic
     private static readonly SKRect AttributePlace = SKRect.Create(100 - Badge, 0, Badge, Badge);
     private static readonly SKRect ScalePlace = SKRect.Create(1, 88, Badge, Badge);
     private static readonly SKRect LegendPlace = SKRect.Create(20, 92, 60, 20);
-    private static readonly SKRect CountPlace = SKRect.Create(63, 109, 36, 36);
+    // Over the foot of the picture, so that it leaves the name band and the values free.
+    private static readonly SKRect CountPlace = SKRect.Create(63, 76, 36, 36);
     private static readonly SKRect FirstLimitPlace = SKRect.Create(1, 29, 31, 31);
 
     public CardFaceMarks Face { get; set => SetVisual(ref field, value); }

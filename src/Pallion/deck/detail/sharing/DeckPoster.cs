@@ -2,11 +2,15 @@ using SkiaSharp;
 
 namespace Pallion.Decks;
 
-/// <summary>The design of the shared picture. The cards are as large as its fixed size allows.</summary>
+/// <summary>
+/// The design of the shared picture. The cards are as large as its width and greatest height allow, and the picture is only
+/// as tall as they need, so that no empty band is left above or below them.
+/// </summary>
 internal sealed class DeckPoster
 {
     public const float Width = 1280;
-    public const float Height = 1600;
+    public const float MaxHeight = 1600;
+    private const float MinHeight = 1000;
 
     private const float Margin = 48;
     private const float HeaderHeight = 256;
@@ -33,8 +37,11 @@ internal sealed class DeckPoster
         (_deck, _packUnitType, _regulation) = (deck, packUnitType, regulation);
         Area[] areas = [new(DeckGroup.MAIN, deck.mainList), new(DeckGroup.EXTRA, deck.extraList), new(DeckGroup.SIDE, deck.sideList)];
         _areas = Array.FindAll(areas, area => area.Copies.Length > 0);
-        while (_areas.Sum(HeightOf) > Height - HeaderHeight - FooterHeight) _columns++;
+        while (_areas.Sum(HeightOf) > MaxHeight - HeaderHeight - FooterHeight) _columns++;
+        Height = Math.Clamp(HeaderHeight + FooterHeight + _areas.Sum(HeightOf), MinHeight, MaxHeight);
     }
+
+    public float Height { get; }
 
     public float WidthNeededFor(ImageDeckDetail.ImageCard card) =>
         MathF.Max(CardWidth(_columns), card.Key == _deck.Cover?.Key ? CoverWidth : 0);
@@ -44,7 +51,7 @@ internal sealed class DeckPoster
     {
         var cover = _deck.Cover is { } card ? pictures[card.Key] : null;
         return Column("DeckImage",
-                Picture("BackGround", new PaintedSprite(Width, Height, canvas => PaintBackground(canvas, cover)), ImageMode.Stretch)
+                Picture("BackGround", new PaintedSprite(Width, Height, canvas => PaintBackground(canvas, cover, Height)), ImageMode.Stretch)
                     .Floating(),
                 Header(cover),
                 Column("DeckArea", _areas.Select(area => AreaOf(area, pictures))).Gap(AreaGap).Justify(Align.Center).Grow(),
@@ -57,7 +64,7 @@ internal sealed class DeckPoster
     private static string Text(TextId id, params object?[] values) => TextData.Format(id, values);
 
     /// <summary>The cover's colours glow from the top, behind rings in the main format and slanted bars in the second.</summary>
-    private static void PaintBackground(SKCanvas canvas, Texture? cover)
+    private static void PaintBackground(SKCanvas canvas, Texture? cover, float height)
     {
         canvas.Clear(Color.Lerp(Theme.Ground, Theme.Accent, 0.3f).ToSkia());
         if (cover?.Pixels is { } art)
@@ -70,7 +77,7 @@ internal sealed class DeckPoster
         }
 
         SKColor[] shades = [Theme.Ground.ToSkia(0.4f), Theme.Ground.ToSkia(0.8f), Theme.Ground.ToSkia(), Theme.Surface.ToSkia()];
-        using var shade = SKShader.CreateLinearGradient(default, new SKPoint(0, Height), shades, [0, 0.22f, 0.5f, 1], SKShaderTileMode.Clamp);
+        using var shade = SKShader.CreateLinearGradient(default, new SKPoint(0, height), shades, [0, 0.22f, 0.5f, 1], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shade, IsDither = true };
         canvas.DrawPaint(paint);
 
@@ -78,7 +85,7 @@ internal sealed class DeckPoster
         for (var step = 0; step < 8; step++)
         {
             (line.Color, line.StrokeWidth) = (Theme.Accent.ToSkia(0.16f - step * 0.018f), step % 2 == 0 ? 2 : 14);
-            if (ModeController.IsZerithDuelMode()) canvas.DrawLine(Width + 40 - step * 64, -20, Width - 760 - step * 64, Height + 20, line);
+            if (ModeController.IsZerithDuelMode()) canvas.DrawLine(Width + 40 - step * 64, -20, Width - 760 - step * 64, height + 20, line);
             else canvas.DrawCircle(Width - 170, 90, 130 + step * 64, line);
         }
     }

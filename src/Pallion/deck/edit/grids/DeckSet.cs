@@ -72,7 +72,7 @@ public sealed partial class DeckSet : CardEntrySet<EditDeckCardInfo>
         if (messages.Count == 0) return;
         ShowChange();
         Highlight(cards[^1].cardId, cards[^1].imageId);
-        SnackBar?.Show(string.Join('\n', messages.Distinct().Select(message => GetText(message))));
+        SnackBar?.ShowEach(messages.Select(message => GetText(message)));
     }
 
     public override void AddCard(int cardId, int imageId)

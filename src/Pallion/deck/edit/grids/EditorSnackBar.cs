@@ -1,6 +1,9 @@
 namespace Pallion.Decks;
 
-/// <summary>Where an editor confirms a change. A new message replaces the last, so quick edits never pile up.</summary>
+/// <summary>
+/// Where an editor or the card picker confirms a change. A new message replaces the last, so quick edits never pile up;
+/// the messages of one bulk add stand together, the first on top.
+/// </summary>
 internal sealed class EditorSnackBar : Component
 {
     // Time to bring the pointer back down from the grid.
@@ -26,6 +29,19 @@ internal sealed class EditorSnackBar : Component
 
         // Rising anew, its button would dodge a second click.
         if (replaces) Tween.TargetEndLabel(bar.Owner, "in", true);
+    }
+
+    /// <summary>Each message once, as a bar of its own without a button.</summary>
+    public void ShowEach(IEnumerable<string> messages)
+    {
+        if (!Owner.IsActiveInScene) return;
+        Clear();
+        var distinct = messages.Distinct().ToList();
+        for (var i = 0; i < distinct.Count; i++)
+        {
+            var rise = Theme.Gap + ((distinct.Count - 1 - i) * (Theme.RowHeight + Theme.Gap));
+            Owner.Instantiate(SnackBarController.Template).DockBottom(0, rise).Get<SnackBarController>().DisplaySnackBar(distinct[i]);
+        }
     }
 
     public void Clear() => Owner.DestroyChildren();

@@ -16,7 +16,7 @@ public static class SortDeckController
             (DeckSortOrder.LIKE_DESC, false) => IDS_DECK.EDIT_SORT_FAVORITE_04,
             _ => (TextId?)null,
         };
-        return $"{TextData.GetText(IDS_SYS.SEARCH_BAR_01)} : {(name is { } id ? TextData.GetText(id) : "")}";
+        return TextData.WithColon(IDS_SYS.SEARCH_BAR_01, name is { } id ? TextData.GetText(id) : "");
     }
 
     public static SceneObject Template(Action<DeckSortOrder>? sort, DeckSortOrder current, bool isGroup)

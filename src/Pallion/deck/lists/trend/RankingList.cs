@@ -39,7 +39,7 @@ internal sealed class RankingList : CommonBehavior
     public void ShowDate(string utc)
     {
         _date.Owner.SetActive(utc.Length > 0);
-        _date.Text = $"{GetText(IDS_DECK.CHECK_LAST_DATE)} : {PallionUtil.ConvertDateTimeFromUtc(utc)}";
+        _date.Text = GetTextWithColon(IDS_DECK.CHECK_LAST_DATE, PallionUtil.ConvertDateTimeFromUtc(utc));
     }
 
     public T AddRow<T>(Func<SceneObject> template) where T : Component => _content.AddChild(template()).Get<T>();

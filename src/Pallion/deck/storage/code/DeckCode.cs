@@ -64,8 +64,10 @@ public sealed class DeckCode : CommonBehavior
     {
         Input.Clipboard.Text = code;
         CloseCodeDialog();
-        DialogManager.OpenSingleDialog(
-            GetText(IDS_DECK.DECKCODE_TITLE), GetText(IDS_DECK.DECKCODE_COPIED), buttonText: GetText(IDS_SYS.CLOSE));
+
+        // The code on its own line, so that it can also be read out or typed in by hand.
+        DialogManager.OpenSingleDialog(GetText(IDS_DECK.DECKCODE_TITLE), $"{GetText(IDS_DECK.DECKCODE_COPIED)}\n\n<b>{Markup.Escape(code)}</b>",
+            buttonText: GetText(IDS_SYS.CLOSE));
     }
 
     /// <summary>A reply without a code leaves the dialog as it is.</summary>

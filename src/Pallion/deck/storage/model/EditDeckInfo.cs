@@ -165,9 +165,12 @@ public sealed partial class EditDeckInfo : CloneableDto
     public MyDeckEntity ToEntity(DeckHeader header)
     {
         var entity = new MyDeckEntity(header) { groups = DeckGroupDB.GetBySyncKey(header.sync_key) };
-        DeckGroup[] parts = [DeckGroup.MAIN, DeckGroup.MAIN, DeckGroup.EXTRA, DeckGroup.SIDE, DeckGroup.SIDE, DeckGroup.SIDE];
-        var rows = Lists.Zip(parts)
-            .SelectMany(list => list.First.Where(card => card.count > 0).Select((card, index) => Row(card, list.Second, index + 1)))
+        // The side deck is one list, numbered as the editor shows it; each number is also the entry's own.
+        (List<EditDeckCardInfo> Cards, DeckGroup Part)[] lists =
+            [(mainMonsterList, DeckGroup.MAIN), (mainMagicTrapList, DeckGroup.MAIN), (mainExtraList, DeckGroup.EXTRA), (GetSideCardList(), DeckGroup.SIDE)];
+        var rows = lists
+            .SelectMany(list => list.Cards.Where(card => card.count > 0).Select((card, index) => Row(card, list.Part, card.sequence = index + 1)))
+            .ToList()
             .Concat(SetAsideCards.Select(card => Row(card, card.deckGroup, card.sequence)));
         entity.details = [.. rows.DistinctBy(row => (row.deck_type, row.card_id, row.language))];
         entity.SetAttributes(categoryIdList, tagIdList);

@@ -5,10 +5,17 @@ public sealed class DeckParam : NestPopulate
 {
     public DeckParam() { }
 
-    /// <summary>A stored deck of the running format, deleted or not.</summary>
+    /// <summary>A stored deck of the running format, deleted or not. Without one the header's texts are null and its numbers 0.</summary>
     public DeckParam(string syncKey, bool withDetails)
     {
-        if (DeckHeader.GetDeck(syncKey, withDeleted: true) is not { } header) return;
+        if (DeckHeader.GetDeck(syncKey, withDeleted: true) is not { } header)
+        {
+            (titleId, cardgameId, deckName, language, biko, regulationId) = (null, null, null, null, null, null);
+            (regulationGetTime, btoken, this.syncKey, updateTime, updateId) = (null, null, null, null, null);
+            (deckStyle, mainCardImageId) = (0, 0);
+            return;
+        }
+
         var rows = Describe(header);
         if (!withDetails) return;
         SetDetailList(rows);
@@ -36,20 +43,20 @@ public sealed class DeckParam : NestPopulate
         sidePlanList = deck.sidePlanList.ConvertAll(plan => plan.Numbered());
     }
 
-    public string titleId { get; set; } = GameTitle.SKYRVEL.Id();
-    public string cardgameId { get; set; } = "";
+    public string? titleId { get; set; } = GameTitle.SKYRVEL.Id();
+    public string? cardgameId { get; set; } = "";
     public int deckNo { get; set; }
-    public string deckName { get; set; } = "";
+    public string? deckName { get; set; } = "";
     public int publicFlag { get; set; }
-    public string language { get; set; } = "";
-    public string biko { get; set; } = "";
+    public string? language { get; set; } = "";
+    public string? biko { get; set; } = "";
     public int deckType { get; set; }
-    public string regulationId { get; set; } = "";
-    public string regulationGetTime { get; set; } = "";
+    public string? regulationId { get; set; } = "";
+    public string? regulationGetTime { get; set; } = "";
     public int deckStyle { get; set; } = (int)DeckStyle.NONE;
     public int accountStatus { get; set; }
-    public string btoken { get; set; } = "";
-    public string syncKey { get; set; } = "";
+    public string? btoken { get; set; } = "";
+    public string? syncKey { get; set; } = "";
     public int mainCardId { get; set; }
     public int mainCardImageId { get; set; } = 1;
     public int totalCnt { get; set; }
@@ -60,8 +67,8 @@ public sealed class DeckParam : NestPopulate
     public int extrCnt { get; set; }
     public int sideCnt { get; set; }
     public int deleteFlag { get; set; }
-    public string updateTime { get; set; } = "";
-    public string updateId { get; set; } = "";
+    public string? updateTime { get; set; } = "";
+    public string? updateId { get; set; } = "";
     public int syncCompleted { get; set; }
     public List<CardParam> cardList { get; set; } = [];
     public List<int> categoryList { get; set; } = [];

@@ -13,7 +13,7 @@ internal static class DeckRequests
     /// <summary>Returns the decks that the server had deleted before this change.</summary>
     public static async Task<List<DeleteDeckInfo>> Update(SyncSession session, UpdateParam param)
     {
-        var local = new LocalDecks(param.updateListForCdb.Select(deck => DeckHeader.GetBySyncKey(deck.syncKey)).OfType<DeckHeader>());
+        var local = new LocalDecks(param.updateListForCdb.Select(deck => DeckHeader.GetBySyncKey(deck.syncKey ?? "")).OfType<DeckHeader>());
         if (await session.Send<UpdateResult>(callback => ApiCommand.UpdateDeck(param, callback)) is not { } reply) return [];
         session.Store(reply.updatedList, deck => local.MarkInStep(deck.syncKey));
         local.Replace(session, reply.updateListForPallion);

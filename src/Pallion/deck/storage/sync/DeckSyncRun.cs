@@ -27,7 +27,7 @@ internal sealed class DeckSyncRun(SyncSession session)
     }
 
     private static List<DeckParam> Records(IEnumerable<string> syncKeys, bool withDetails) =>
-        [.. syncKeys.Select(key => new DeckParam(key, withDetails)).Where(deck => deck.syncKey.Length > 0)];
+        [.. syncKeys.Select(key => new DeckParam(key, withDetails)).Where(deck => deck.syncKey is { Length: > 0 })];
 
     private async Task SendDeletions()
     {

@@ -52,7 +52,7 @@ public static partial class SynchronizeController
         var hub = DeckSceneManager.Instance;
         if (DeckSceneManager.IsFromSearchGroupDeck() && MDeckGroupDB.GetGroup(hub.LastDeckGroupId) is { delete_flag: 0 } folder)
         {
-            GroupManager.AddDecksToGroup(folder.deck_group_id, param.registList.ConvertAll(deck => deck.syncKey));
+            GroupManager.AddDecksToGroup(folder.deck_group_id, [.. param.registList.Select(deck => deck.syncKey).OfType<string>()]);
         }
 
         Request(displayLoading, action, session => DeckRequests.Register(session, param));

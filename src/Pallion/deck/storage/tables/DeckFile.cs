@@ -71,7 +71,10 @@ internal static class DeckFile
         ("MDeckTag", "tagname_ae", "TEXT NOT NULL DEFAULT ''"),
     ];
 
-    /// <summary>Opens the file, ready for use. A missing one is made; a damaged one is kept beside its replacement.</summary>
+    /// <summary>
+    /// Opens the file, ready for use. A missing one is made; a damaged one is kept beside its replacement. One that is there but
+    /// cannot be opened is left as it is, and the decks live in memory for this run.
+    /// </summary>
     public static Database Open(string path)
     {
         try
@@ -83,6 +86,12 @@ internal static class DeckFile
             DamagedFile.SetAside(path, damage);
             DamageReport.Add(IDS_DECK.FILE_DAMAGED);
             return OpenChecked(path);
+        }
+        catch (SqliteException refusal) when (refusal.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_PERM or raw.SQLITE_IOERR)
+        {
+            Log.Error($"The deck file {path} cannot be opened, so this run keeps its decks in memory: {refusal.Message}");
+            DamageReport.Add(IDS_SYS.UNOPENED_DECKS, new UnopenedFile(Path.GetFullPath(path), refusal.SqliteErrorCode != raw.SQLITE_IOERR));
+            return Prepared(Database.OpenOrCreate(":memory:"));
         }
     }
 
@@ -104,7 +113,11 @@ internal static class DeckFile
     {
         if (new FileInfo(path) is { Exists: true, Length: 0 }) throw new SqliteException("The file is empty.", raw.SQLITE_NOTADB);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var db = Database.OpenOrCreate(path);
+        return Prepared(Database.OpenOrCreate(path));
+    }
+
+    private static Database Prepared(Database db)
+    {
         try
         {
             // The decks' own list is small enough to check at every start.
