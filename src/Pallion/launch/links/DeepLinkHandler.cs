@@ -116,7 +116,6 @@ public static class DeepLinkHandler
     // PENDING(news): DeepLinkInformations, DeepLinkAnimation.
     // PENDING(event): DeepLinkEventSearchResults, DeepLinkTournamentDetail.
     // PENDING(profile): DeepLinkProfile.
-    // PENDING(store): DeepLinkStoreDetail; an empty store code, a failed search or store-type request must end the run.
     // PENDING(combo): DeepLinkComboDetail.
     private static void ExecuteDeepLink(DeepLinkGetResult link)
     {
@@ -124,8 +123,9 @@ public static class DeepLinkHandler
         {
             LinkType.DeckDetail => DeepLinkDeckDetail.GoToPage,
             LinkType.PackDetail => DeepLinkPackDetail.GoToPage,
+            LinkType.StoreDetail => DeepLinkStoreDetail.GoToPage,
             LinkType.Information or LinkType.Animation or LinkType.TournamentSearch or LinkType.TournamentDetail
-                or LinkType.Profile or LinkType.StoreDetail or LinkType.ComboDetail => EndUnsupported,
+                or LinkType.Profile or LinkType.ComboDetail => EndUnsupported,
             _ => DeepLinkHelper.EndWithAccessError,
         };
         target();
