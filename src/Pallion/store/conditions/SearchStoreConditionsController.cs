@@ -275,7 +275,7 @@ public sealed partial class SearchStoreConditionsController : CommonBehavior
         if (!MyConditions.IsSetConditions()) return;
         try
         {
-            SearchHistory<SearchStoreHistory>.Instance.AddHis(new SearchStoreHistory(MyConditions));
+            SearchHistory<SearchStoreHistory>.Instance.AddHis(SearchStoreHistory.From(MyConditions));
         }
         catch (Exception exception)
         {

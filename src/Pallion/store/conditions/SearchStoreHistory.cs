@@ -38,54 +38,21 @@ public sealed class SearchStoreHistory
     public bool nearby;
     public bool respawn;
 
-    public SearchStoreHistory() { }
-
-    public SearchStoreHistory(SearchStoreParam param)
+    /// <summary>The conditions as the history keeps them: from the first page, without a map centre.</summary>
+    public static SearchStoreHistory From(SearchStoreParam param)
     {
-        (apiVersion, usedTitleList, sizePerPage, keyword, keywordTarget) =
-            (param.apiVersion, [.. param.usedTitleList], param.sizePerPage, param.keyword, param.keywordTarget);
-        (storeName, address, typeRank, eventMasterPresent, targetNationCode) =
-            (param.storeName, param.address, [.. param.typeRank], param.eventMasterPresent, param.targetNationCode);
-        (nationCodeList, stateCodeList, targetTitle, eventIdList, tournamentFormat) =
-            ([.. param.nationCodeList], [.. param.stateCodeList], [.. param.targetTitle], [.. param.eventIdList], [.. param.tournamentFormat]);
-        (regulationId, regulationName) = (param.regulationId, LimitRegulationManager.GetRegulationName(param.regulationId) ?? "");
-        (tournamentDateFrom, LocalDateFrom, tournamentDateTo, LocalDateTo) =
-            (param.tournamentDateFrom, param.LocalDateFrom, param.tournamentDateTo, param.LocalDateTo);
-        (tournamentScale, ageLimit, latitude, longitude, searchRange) =
-            (param.tournamentScale, [.. param.ageLimit], param.latitude, param.longitude, param.searchRange);
-        (nearby, respawn) = (param.nearby, param.respawn);
+        var entry = HistoryJson.Read<SearchStoreHistory>(HistoryJson.Write(param));
+        (entry.requestPageNo, entry.mapLatitude, entry.mapLongitude) = (0, 0, 0);
+        entry.regulationName = LimitRegulationManager.GetRegulationName(param.regulationId) ?? "";
+        return entry;
     }
 
-    public SearchStoreParam ToParam() => new()
+    public SearchStoreParam ToParam()
     {
-        apiVersion = apiVersion,
-        usedTitleList = [.. usedTitleList],
-        sizePerPage = sizePerPage,
-        keyword = keyword,
-        keywordTarget = keywordTarget,
-        storeName = storeName,
-        address = address,
-        typeRank = [.. typeRank],
-        eventMasterPresent = eventMasterPresent,
-        targetNationCode = targetNationCode,
-        nationCodeList = [.. nationCodeList],
-        stateCodeList = [.. stateCodeList],
-        targetTitle = [.. targetTitle],
-        eventIdList = [.. eventIdList],
-        tournamentFormat = [.. tournamentFormat],
-        regulationId = regulationId,
-        tournamentDateFrom = tournamentDateFrom,
-        LocalDateFrom = LocalDateFrom,
-        tournamentDateTo = tournamentDateTo,
-        LocalDateTo = LocalDateTo,
-        tournamentScale = tournamentScale,
-        ageLimit = [.. ageLimit],
-        latitude = latitude,
-        longitude = longitude,
-        searchRange = searchRange,
-        nearby = nearby,
-        respawn = respawn,
-    };
+        var param = HistoryJson.Read<SearchStoreParam>(HistoryJson.Write(this));
+        (param.requestPageNo, param.mapLatitude, param.mapLongitude) = (0, 0, 0);
+        return param;
+    }
 
     /// <summary>One line of the pieces that are set, in a fixed order, joined by " | ".</summary>
     public string GetHistoryTitle()
