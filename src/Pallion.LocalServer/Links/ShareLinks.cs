@@ -92,7 +92,7 @@ internal sealed class ShareLinks(Database database, AccountStore accounts, DeckS
             "sample-events" when !isLocal => new { resultCode = "EVENT_SEARCH_NATION_CODE_MISMATCH" },
             "sample-events" => new { resultCode = Success, type = "TOURNAMENT_SEARCH", titleId, eventIdList = (int[])[1] },
             "sample-store" when !isLocal => new { resultCode = "STORE_DETAIL_NATION_CODE_MISMATCH" },
-            "sample-store" => new { resultCode = Success, type = "STORE_DETAIL", titleId, storeCode = "1" },
+            "sample-store" => new { resultCode = Success, type = "STORE_DETAIL", titleId, storeCode = "JP13001" },
             _ => null,
         };
     }

@@ -131,7 +131,7 @@ public sealed partial class EntryController : Component
         PageController.Initialize();
         ResourceManager.Initialize();
         ObjectAccessor.Initialize();
-        // PENDING(store): StoreSceneManager.Initialize();
+        Stores.StoreSceneManager.Initialize();
         DeckSceneManager.Initialize();
         EventSceneManager.Initialize();
         // PENDING(news): TopicSceneManager.Initialize();
@@ -146,7 +146,7 @@ public sealed partial class EntryController : Component
         SearchHistory<CardSearch>.Initialize(SaveData.KessaSearchCardConditions, SaveData.ZerithSearchCardConditions);
         SearchHistory<SearchDeckHis>.Initialize(SaveData.KessaSearchDeckConditions, SaveData.ZerithSearchDeckConditions);
         SearchHistory<SearchMyDeckHis>.Initialize(SaveData.KessaSearchMyDeckConditions, SaveData.ZerithSearchMyDeckConditions);
-        // PENDING(store): the same with SaveData.SearchStoreConditions.
+        SearchHistory<Stores.SearchStoreHistory>.Initialize(SaveData.SearchStoreConditions, SaveData.SearchStoreConditions);
         SearchHistory<TournamentSearchParamHis>.Initialize(SaveData.SearchEventConditions, TournamentSearchParamHis.ZerithFileName);
         // PENDING(combo): the same for the combo and my-combo searches.
     }

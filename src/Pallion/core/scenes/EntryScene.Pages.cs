@@ -66,7 +66,9 @@ internal static partial class EntryScene
         var contents = Node("Contents");
         contents.AddDeferred("EventLegal", EventLegalMenu.Template);
 
-        // PENDING(store): "SearchStore".
+        contents.AddDeferred("SearchStore", Stores.SearchStoreController.Template);
+        contents.AddDeferred("StoreDetail", Stores.StoreDetailController.Template);
+        contents.AddDeferred("PersonalizedStore", Stores.PersonalizedStoreController.Template);
 
         contents.AddDeferred(SearchEventPages.Name, SearchEventPages.Template);
 

@@ -87,8 +87,8 @@ public static class DeepLinkHandler
 
     private static void ExecuteStaticDeepLink(string code)
     {
-        // PENDING(store): DeepLinkStoreSearch.
         if (code == TrendUrl) DeepLinkTrend.GoToPage();
+        else if (code == StoreSearchUrl) DeepLinkStoreSearch.GoToPage();
         else EndUnsupported();
     }
 
@@ -115,7 +115,6 @@ public static class DeepLinkHandler
 
     // PENDING(news): DeepLinkInformations, DeepLinkAnimation.
     // PENDING(event): DeepLinkEventSearchResults, DeepLinkTournamentDetail.
-    // PENDING(store): DeepLinkStoreDetail; an empty store code, a failed search or store-type request must end the run.
     // PENDING(combo): DeepLinkComboDetail.
     private static void ExecuteDeepLink(DeepLinkGetResult link)
     {
@@ -124,8 +123,9 @@ public static class DeepLinkHandler
             LinkType.DeckDetail => DeepLinkDeckDetail.GoToPage,
             LinkType.PackDetail => DeepLinkPackDetail.GoToPage,
             LinkType.Profile => DeepLinkProfile.GoToPage,
+            LinkType.StoreDetail => DeepLinkStoreDetail.GoToPage,
             LinkType.Information or LinkType.Animation or LinkType.TournamentSearch or LinkType.TournamentDetail
-                or LinkType.StoreDetail or LinkType.ComboDetail => EndUnsupported,
+                or LinkType.ComboDetail => EndUnsupported,
             _ => DeepLinkHelper.EndWithAccessError,
         };
         target();

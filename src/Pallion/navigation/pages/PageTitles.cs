@@ -31,6 +31,8 @@ internal static class PageTitles
         "SetLog" => IDS_DUEL.LOGARCHIVE,
         "NumberedTicketDetail" => IDS_EVENT.MENU_TOURNAMENT_MANAGER,
         "PresentList" => IDS_EVENT.MENU_PRESENT,
+        "SearchStore" or "StoreDetail" => IDS_EVENT.MENU_SERACH_SHOP,
+        "PersonalizedStore" => IDS_EVENT.MENU_HOME_FAV_SHOPLIST,
         _ => null,
     };
 }

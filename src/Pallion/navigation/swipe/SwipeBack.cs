@@ -160,9 +160,9 @@ public sealed partial class SwipeBack : CommonBehavior
         }
     }
 
-    // PENDING(store): going back from "StoreDetail" to "SearchStore" first calls SearchStoreController.OnEnableFromSwipeBack.
     private void GoBack()
     {
+        if (_dragged?.Name == "StoreDetail" && _previous?.Name == "SearchStore") Stores.SearchStoreController.Instance?.OnEnableFromSwipeBack();
         if (_subject == Subject.ScannerResult)
         {
             RecognizeController.LeaveShownResultView();

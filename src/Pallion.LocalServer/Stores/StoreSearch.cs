@@ -1,0 +1,167 @@
+using System.Globalization;
+using Pallion.LocalServer.Events;
+using Pallion.LocalServer.World;
+
+namespace Pallion.LocalServer.Stores;
+
+/// <summary>The store finder over the organiser's world: the search by conditions and distance, the store types and a store's page.</summary>
+internal sealed class StoreSearch(Organiser organiser, Attendance attendance, PersonalStores personal) : IFeature
+{
+    private const int EventMasterRank = StoreFilter.EventMasterRank;
+
+    private static readonly (int Rank, Words Label)[] Ranks =
+    [
+        (21, new Words("Flagship store", "旗艦店")),
+        (12, new Words("Premium partner", "プレミアム公認店")),
+        (11, new Words("Partner store", "公認店")),
+    ];
+
+    private static readonly Words EventMaster = new("Event master on staff", "イベントマスター在籍");
+
+    private readonly Lazy<ILookup<string, Tournament>> _byStore =
+        new(() => organiser.World.Tournaments.OrderBy(tournament => tournament.Start).ToLookup(tournament => tournament.Store.Code));
+
+    public void Map(Routes routes)
+    {
+        routes.Command("store/search", Search);
+        routes.Command("store/rank", call => new
+        {
+            rankList = Ranks.Select(rank => new { storeRank = true, rankCode = $"{rank.Rank}", label = rank.Label.In(call.Language) })
+                .Append(new { storeRank = false, rankCode = $"{EventMasterRank}", label = EventMaster.In(call.Language) }).ToList(),
+        });
+        routes.Command("store/detail", Detail);
+    }
+
+    /// <summary>The stores of the world that meet the conditions, the nearest first where a position is known, by pages.</summary>
+    private object Search(Call call)
+    {
+        var filter = new StoreFilter(call, call.Account.EventNationCode);
+        var titles = call.Ints("usedTitleList");
+        var found = organiser.World.Stores.Where(store => filter.Matches(store, _byStore.Value[store.Code]));
+        var ordered = filter.Centre == (0, 0) ? found.OrderBy(store => store.Code, StringComparer.Ordinal) : found.OrderBy(filter.FromCentre);
+        var all = ordered.ToList();
+        var (pageNo, size) = (Math.Max(0, call.Int("requestPageNo", 0)), Math.Clamp(call.Int("sizePerPage", 20), 1, 500));
+        var page = all.Skip(pageNo * size).Take(size);
+        return new
+        {
+            storeList = page.Select(store => Row(store, filter, titles, call.Language)).ToList(),
+            total = all.Count,
+            completed = (pageNo + 1) * size >= all.Count,
+        };
+    }
+
+    private Dictionary<string, object> Row(Store store, StoreFilter filter, List<int> titles, string language)
+    {
+        var row = Describe(store, language);
+        var next = _byStore.Value[store.Code].FirstOrDefault(tournament => tournament.Start >= organiser.Now
+            && (titles.Count == 0 || titles.Contains(tournament.Title)) && !organiser.LifeOf(tournament).Cancelled);
+        row["nextTournamentDate"] = next is null ? "" : EventWire.Time(next.Start);
+        if (filter.HasPosition)
+        {
+            var (distance, unit) = StoreFilter.DistanceText(
+                StoreFilter.Kilometres(filter.Latitude, filter.Longitude, store.Latitude, store.Longitude), store.Nation);
+            (row["distances"], row["distanceUnit"]) = (distance, unit);
+        }
+        else
+        {
+            (row["distances"], row["distanceUnit"]) = ("", "");
+        }
+
+        return row;
+    }
+
+    private object Detail(Call call)
+    {
+        var code = call.Text("storeCode");
+        var store = organiser.World.Stores.FirstOrDefault(candidate => candidate.Code == code)
+            ?? throw new CommandException(EventCodes.Generic, "There is no such store.");
+        var language = call.Language;
+        var titles = call.Ints("targetTitle");
+        var row = Describe(store, language);
+        var from = organiser.Now.AddDays(-7);
+        var tournaments = _byStore.Value[store.Code].Where(tournament => tournament.Start >= from
+            && (titles.Count == 0 || titles.Contains(tournament.Title))).Take(50).Select(tournament => Tournament(tournament, call)).ToList();
+        row["nationName"] = store.Nation == "JP" ? "Japan" : "United States";
+        row["normalShop"] = store.TypeRank == EventMasterRank;
+        row["regularHoliday"] = "";
+        row["telNo"] = store.Phone;
+        row["storeUrl"] = "";
+        row["accessWay"] = new Words($"A short walk from {store.Town.En} station.", $"{store.Town.Ja}駅から徒歩すぐ").In(language);
+        row["serviceDesc"] = new Words("Play space, single cards, sleeves", "対戦スペース・シングルカード・スリーブ").In(language);
+        row["information"] = "";
+        row["personalizeType"] = personal.TypeOf(call.Account.Id, store.Code);
+        row["allowedAsHome"] = true;
+        row["hasPresent"] = false;
+        row["tournamentList"] = tournaments;
+        row["storeRankLabel"] = Ranks.FirstOrDefault(rank => rank.Rank == store.TypeRank).Label?.In(language) ?? "";
+        return row;
+    }
+
+    private object Tournament(Tournament tournament, Call call)
+    {
+        var life = organiser.LifeOf(tournament);
+        var entry = attendance.EntryOf(call.Account, life);
+        var language = call.Language;
+        return new
+        {
+            tournamentNo = tournament.No,
+            tournamentName = tournament.Name.In(language),
+            eventId = tournament.Event.Id,
+            eventName = tournament.Event.Name.In(language),
+            eventTitleId = $"{tournament.Title}",
+            nationCode = tournament.Store.Nation,
+            ageLimit = tournament.AgeLimit,
+            structure = tournament.Structure,
+            tournamentDate = EventWire.Time(tournament.Start),
+            reservationAvailability = Reservation(life, entry),
+            onTheDayEntryAvailability = attendance.OnTheDay(life, entry),
+            tournamentStatus = life.Status,
+            forecastPlayerNumber = tournament.Capacity,
+            onTheDayOnly = tournament.ReservePlaces == 0,
+            location = tournament.VenueName.In(language),
+            locationAddress = tournament.VenueAddress.In(language),
+            storeName = tournament.Store.Name.In(language),
+        };
+    }
+
+    private string Reservation(Life life, Entry? entry)
+    {
+        if (entry?.Status == "RESERVED") return "Reserved";
+        if (!life.ReservationOpen) return "Cannot";
+        var places = life.Tournament.ReservePlaces;
+        var left = places - attendance.Count(life).Reserved;
+        return left <= 0 ? "Full" : left * 4 <= places ? "FewLeft" : left * 2 <= places ? "SomeLeft" : "Empty";
+    }
+
+    /// <summary>The keys that a store's row and its page share.</summary>
+    private static Dictionary<string, object> Describe(Store store, string language)
+    {
+        var region = store.Area.Name.In(language);
+        var address = store.Address.In(language);
+        var street = address.StartsWith(region, StringComparison.Ordinal) ? address[region.Length..]
+            : address.EndsWith($", {store.Area.State}", StringComparison.Ordinal) ? address[..^(store.Area.State.Length + 2)]
+            : address.EndsWith($", {region}", StringComparison.Ordinal) ? address[..^(region.Length + 2)]
+            : address;
+        var postal = Stable.Hash(store.Code) % 90000;
+        return new Dictionary<string, object>
+        {
+            ["storeCode"] = store.Code,
+            ["nationCode"] = store.Nation,
+            ["storeName"] = store.Name.In(language),
+            ["postalCode"] = store.Nation == "JP"
+                ? string.Create(CultureInfo.InvariantCulture, $"{100 + (postal / 10000):000}-{postal % 10000:0000}")
+                : string.Create(CultureInfo.InvariantCulture, $"{10000 + postal:00000}"),
+            ["state"] = store.Nation == "JP" ? region : store.Area.State,
+            ["address1"] = street,
+            ["address2"] = "",
+            ["address3"] = "",
+            ["businessHours"] = store.Opening.In(language),
+            ["latitudes"] = store.Latitude.ToString(CultureInfo.InvariantCulture),
+            ["longitudes"] = store.Longitude.ToString(CultureInfo.InvariantCulture),
+            ["partnerShop"] = store.TypeRank == 11,
+            ["premiumShop"] = store.TypeRank == 12,
+            ["flagshipShop"] = store.TypeRank == 21,
+            ["eventMasterPresent"] = store.EventMasterPresent,
+        };
+    }
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+
+namespace Pallion.Stores;
+
+/// <summary>
+/// The date range: kept in order, and with a start of today filled in while a tournament condition is set without one, taken
+/// away again when the last such condition goes, unless the user chose that start.
+/// </summary>
+public sealed partial class SearchStoreConditionsController
+{
+    private const string UtcFormat = "yyyy/MM/dd HH:mm:ss";
+
+    private static bool IsUnset(DateTime time) => time == DateTime.MinValue;
+
+    private static DateTime ToMinute(DateTime time) => new(time.Year, time.Month, time.Day, time.Hour, time.Minute, 0, time.Kind);
+
+    private static string UtcText(DateTime local) =>
+        IsUnset(local) ? "" : DateTime.SpecifyKind(local, DateTimeKind.Local).ToUniversalTime().ToString(UtcFormat, CultureInfo.InvariantCulture);
+
+    private void SetTournamentDateField()
+    {
+        (FromDateTime, ToDateTime) = (ToMinute(MyConditions.LocalDateFrom), ToMinute(MyConditions.LocalDateTo));
+        ShowFrom();
+        ShowTo();
+    }
+
+    private void SetTournamentDate()
+    {
+        (MyConditions.LocalDateFrom, MyConditions.tournamentDateFrom) = (ToMinute(FromDateTime), UtcText(ToMinute(FromDateTime)));
+        (MyConditions.LocalDateTo, MyConditions.tournamentDateTo) = (ToMinute(ToDateTime), UtcText(ToMinute(ToDateTime)));
+    }
+
+    private void ShowFrom() => (_fromDateLabel.Text, _fromTimeLabel.Text) = Labels(FromDateTime);
+
+    private void ShowTo() => (_toDateLabel.Text, _toTimeLabel.Text) = Labels(ToDateTime);
+
+    private static (string Date, string Time) Labels(DateTime time) =>
+        IsUnset(time) ? ("", "") : (DateTextUtils.GetDate(time), DateTextUtils.GetTime(time));
+
+    private void OpenFromDate()
+    {
+        _assistFromDate = false;
+        DialogManager.OpenFutureCalendarPicker(text =>
+        {
+            if (!DateTextUtils.TryParse(text, out var date)) return;
+            FromDateTime = date.Date + (IsUnset(FromDateTime) ? TimeSpan.Zero : new TimeSpan(FromDateTime.Hour, FromDateTime.Minute, 0));
+            ShowFrom();
+            ValidateToDate();
+        });
+    }
+
+    private void OpenFromTime()
+    {
+        _assistFromDate = false;
+        DialogManager.OpenTimePicker(_fromTimeLabel.Text, text =>
+        {
+            if (WithTime(FromDateTime, text) is not { } time) return;
+            FromDateTime = time;
+            ShowFrom();
+            ValidateToDate();
+        });
+    }
+
+    private void OpenToDate() => DialogManager.OpenFutureCalendarPicker(text =>
+    {
+        if (!DateTextUtils.TryParse(text, out var date)) return;
+        ToDateTime = date.Date + (IsUnset(ToDateTime) ? TimeSpan.Zero : new TimeSpan(ToDateTime.Hour, ToDateTime.Minute, 0));
+        ShowTo();
+        ValidateFromDate();
+    });
+
+    private void OpenToTime() => DialogManager.OpenTimePicker(_toTimeLabel.Text, text =>
+    {
+        if (WithTime(ToDateTime, text) is not { } time) return;
+        ToDateTime = time;
+        ShowTo();
+        ValidateFromDate();
+    });
+
+    /// <summary>The day of <paramref name="day"/>, or today when it is unset, at the picked time.</summary>
+    private static DateTime? WithTime(DateTime day, string timeText)
+    {
+        var date = IsUnset(day) ? Clock.Now : day;
+        var dateText = DateTextUtils.GetDate(date);
+        foreach (var text in new[] { $"{dateText} {timeText}", $"{timeText} {dateText}" })
+        {
+            if (DateTime.TryParseExact(text, DateTextUtils.GetDateTimeFormat(), DateTextUtils.Culture, DateTimeStyles.None, out var time))
+            {
+                return time;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>An end before the start moves a day past it.</summary>
+    private void ValidateToDate()
+    {
+        if (IsUnset(ToDateTime) || ToDateTime >= FromDateTime) return;
+        ToDateTime = FromDateTime.AddHours(AdjustValue);
+        ShowTo();
+    }
+
+    /// <summary>A start that is missing or not before the end becomes today at midnight.</summary>
+    private void ValidateFromDate()
+    {
+        if (!IsUnset(FromDateTime) && ToDateTime > FromDateTime) return;
+        FromDateTime = Clock.Now.Date;
+        ShowFrom();
+    }
+
+    private bool HasTournamentConditions(bool ignoreFrom) =>
+        (AppSettings.g_IsQVREnabled && AppSettings.g_IsZerithEnabled && MyConditions.targetTitle.Count > 0)
+        || MyConditions.eventIdList.Count > 0
+        || !string.IsNullOrWhiteSpace(MyConditions.regulationId)
+        || (!ignoreFrom && !IsUnset(FromDateTime))
+        || !IsUnset(ToDateTime)
+        || _structureToggles.Exists(entry => entry.Toggle.IsOn)
+        || _scaleToggles.Exists(entry => entry.Toggle.IsOn)
+        || _tournamentLimitFree.IsOn
+        || _limitToggles.Exists(entry => entry.Toggle.IsOn);
+
+    private void AssistFromDateTime()
+    {
+        if (IsUnset(FromDateTime) && HasTournamentConditions(ignoreFrom: false))
+        {
+            _assistFromDate = true;
+            FromDateTime = Clock.Now.Date;
+            ShowFrom();
+            ValidateToDate();
+        }
+        else if (!HasTournamentConditions(ignoreFrom: true) && _assistFromDate)
+        {
+            FromDateTime = DateTime.MinValue;
+            ShowFrom();
+        }
+    }
+}

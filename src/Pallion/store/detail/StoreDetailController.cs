@@ -1,0 +1,68 @@
+namespace Pallion.Stores;
+
+/// <summary>One store: its type, how to reach it and its hours on one tab, its tournaments on the other.</summary>
+public sealed partial class StoreDetailController : CommonBehavior
+{
+    private static readonly string[] WebSchemes = ["http", "https"];
+
+    public StoreDetailInfo MyInfo { get; private set; } = new();
+
+    public string StoreCode => MyInfo.storeCode;
+
+    public void SetStoreInfo(StoreDetailInfo info)
+    {
+        MyInfo = info;
+        _storeName.Text = info.storeName;
+        var label = info.storeRankLabel;
+        _storeType.SetActive(label != "" && (info.flagshipShop || info.partnerShop || info.premiumShop));
+        _storeTypeLabel.Text = label;
+        _nation.Text = Or(info.nationName);
+        _postalCode.Text = Or(info.postalCode);
+        _address.Text = Or(info.GetAddress().Trim(' ', ','));
+        _telNo.Text = Or(info.telNo);
+        _businessHours.Text = Or(info.businessHours);
+        _regularHoliday.Text = Or(info.regularHoliday);
+        _accessWay.Text = Or(info.accessWay);
+        _serviceDesc.Text = Or(info.serviceDesc);
+        _information.Text = Or(info.information);
+        _callButton.SetActive(info.telNo != "");
+        _siteButton.SetActive(IsWebAddress(info.storeUrl));
+        _storeIconImage.Sprite = info.flagshipShop ? Icons.Crown : Icons.Store;
+        _storeIconImage.Color = info.flagshipShop ? Theme.Warning : Theme.Accent;
+        _tournaments.SetItemDataList(info.tournamentList);
+        _noTournament.SetActive(info.tournamentList.Count == 0);
+        SetHomeSetting(info);
+        ShowTab(0);
+    }
+
+    /// <summary>A server's address that would start a local file or program is not opened.</summary>
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && WebSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase);
+
+    private static string Or(string text) => string.IsNullOrWhiteSpace(text) ? "-" : text;
+
+    protected override void OnEnable() => PageController.ChangeHeaderTitle(GetText(IDS_EVENT.MENU_SERACH_SHOP));
+
+    private void ShowTab(int index)
+    {
+        MenuTabs.Select(index == 0 ? _storeTab : _tournamentTab);
+        _storeContent.SetActive(index == 0);
+        _tournamentContent.SetActive(index == 1);
+
+        // Rows are measured only in a shown list.
+        if (index == 1) _tournaments.Activate();
+    }
+
+    /// <summary>A desktop has no dialler, so the number is handed to the system and copied as well.</summary>
+    private void OnTapTellNo()
+    {
+        Platform.Shell.OpenUrl($"tel:{MyInfo.telNo}");
+        Input.Clipboard.Text = MyInfo.telNo;
+        DialogManager.ShowInfoMessage(GetText(IDS_EVENT.SHOP_COPIED_TEL), 2);
+    }
+
+    private void OnTapSite()
+    {
+        if (IsWebAddress(MyInfo.storeUrl)) Platform.Shell.OpenUrl(MyInfo.storeUrl);
+    }
+}

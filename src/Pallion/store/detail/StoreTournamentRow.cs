@@ -1,0 +1,51 @@
+namespace Pallion.Stores;
+
+/// <summary>One tournament of a store: when, what, its status and whether a place can still be had.</summary>
+public sealed class StoreTournamentRow : CommonBehavior
+{
+    [Wired] private Label _eventName = null!;
+    [Wired] private Label _tournamentName = null!;
+    [Wired] private Label _date = null!;
+    [Wired] private Label _details = null!;
+    [Wired] private Label _venue = null!;
+    [Wired] private Label _status = null!;
+    [Wired] private Label _reserve = null!;
+    [Wired] private Label _seat = null!;
+
+    public static SceneObject Template()
+    {
+        var row = new StoreTournamentRow();
+        return Column("TournamentRow",
+                Row("Top",
+                    Label("Date", Style.Strong.In(Theme.Accent)).Lines(1).Grow().Into(out row._date),
+                    Badge("Status", "").Into(out row._status)).Gap(Theme.Gap),
+                Label("EventName", Style.Caption).Lines(1).Into(out row._eventName),
+                Label("TournamentName", Style.Heading).Lines(2).Into(out row._tournamentName),
+                Label("Details", Style.Secondary).Lines(1).Into(out row._details),
+                Label("Venue", Style.Caption).Lines(1).Into(out row._venue),
+                Row("Availability",
+                    Badge("Reserve", "", Theme.Good).Into(out row._reserve),
+                    Badge("Seat", "", Theme.Good).Into(out row._seat)).Gap(Theme.Gap))
+            .Gap(Theme.Gap / 2).Pad(new Insets(24, 16, 24, 16)).Fill(Theme.Surface, Theme.Radius).With(row);
+    }
+
+    public void SetInfo(TournamentInfo info)
+    {
+        var date = string.IsNullOrEmpty(info.tournamentDate) ? "" : PallionUtil.ConvertDateTimeFromUtc(info.tournamentDate);
+        _date.Text = date == "" ? "-" : date;
+        _eventName.Text = info.eventName;
+        _tournamentName.Text = info.tournamentName;
+        _details.Text = string.Join(" · ", new[]
+        {
+            StoreTournamentTexts.Structure(info.structure), StoreTournamentTexts.Age(info.ageLimit),
+            TextData.Format(IDS_EVENT.SHOP_TOURNAMENT_CAPACITY, info.forecastPlayerNumber),
+        }.Where(text => text != ""));
+        _venue.Text = info.location;
+        _status.Text = StoreTournamentTexts.Status(info.tournamentStatus);
+        _status.Owner.Parent?.SetActive(_status.Text != "");
+        _reserve.Text = StoreTournamentTexts.Reservation(info.reservationAvailability);
+        _reserve.Owner.Parent?.SetActive(_reserve.Text != "" && !info.onTheDayOnly);
+        _seat.Text = StoreTournamentTexts.OnTheDay(info.onTheDayEntryAvailability);
+        _seat.Owner.Parent?.SetActive(_seat.Text != "");
+    }
+}

@@ -1,0 +1,50 @@
+namespace Pallion.Stores;
+
+public sealed partial class SearchStoreController
+{
+    [Wired] private Label _hitCountLabel = null!;
+    [Wired] private ScrollCycleManager _cycleManager = null!;
+    [Wired] private ReloadManager _reloadManager = null!;
+    [Wired] private SceneObject _noResultMessage = null!;
+    [Wired] private SceneObject _offLineMessage = null!;
+    [Wired] private SceneObject _resultListStyleObj = null!;
+    [Wired] private Label _keywordField = null!;
+    [Wired] private SceneObject _conditionClearButton = null!;
+
+    private readonly SlidePanelController _slidePanelController = new() { Content = SearchStoreConditionsController.Template };
+
+    public static SceneObject Template()
+    {
+        var page = new SearchStoreController();
+        var content = new SearchStoreContent { Controller = page };
+        var list = ScrollCycleManager.Template("Stores", StoreListItemController.Template, gap: Theme.Gap, edge: Theme.Gap * 3)
+            .Set<ScrollCycleManager>(cycle =>
+            {
+                cycle.SideSpace = Theme.Margin;
+                cycle.SetActivatedAction<StoreInfo>((row, store) => row.Get<StoreListItemController>().SetInfo(store));
+                cycle.SetReachBottomAction(page.NextPage);
+            })
+            .Into(out page._cycleManager);
+        return Page("SearchStore",
+                Toolbar("SearchHeader",
+                    Row("KeywordField",
+                            Icon("Icon", Icons.Search, Theme.Secondary, 36),
+                            Label("Keyword", Style.Body).Lines(1).Grow().Into(out page._keywordField))
+                        .Gap(Theme.Gap).Pad(24, 0).Tall(Theme.TouchSize).Fill(Theme.Raised, Theme.TouchSize / 2).Grow()
+                        .OnTap(page.OpenConditions),
+                    IconButton("ConditionsIcon", Icons.Sliders).OnTap(page.OpenConditions),
+                    IconButton("PersonalizedStoreMaker", Icons.Home).OnTap(StoreSceneManager.GotoPersonalizedStore)),
+                Toolbar("Tools",
+                    Label("HitCount", Style.Secondary).Lines(1).Grow().Into(out page._hitCountLabel),
+                    TextButton("ConditionClearButton", IDS_DECK.TSEARCH_CLEAR, Icons.Undo).OnTap(page.ClearConditions, "SE_RESET")
+                        .Hidden().Into(out page._conditionClearButton)),
+                Node("ResultListStyle",
+                        ReloadManager.AddTo(list, out page._reloadManager),
+                        EmptyState("NoResult", Icons.Store, IDS_EVENT.SSEARCH_NO_RESULT, IDS_EVENT.SSEARCH_NO_RESULT_HINT)
+                            .PassThrough().Hidden().Into(out page._noResultMessage),
+                        EmptyState("OffLine", Icons.Globe, IDS_SYS.ERROR_MESSAGE_03, IDS_EVENT.SSEARCH_OFFLINE_HINT)
+                            .PassThrough().Hidden().Into(out page._offLineMessage))
+                    .Grow().Into(out page._resultListStyleObj))
+            .With(page).With(content).With(page._slidePanelController);
+    }
+}

@@ -1,0 +1,113 @@
+using Pallion.Stores;
+
+namespace Pallion.Tests;
+
+public sealed class StoreJourneys
+{
+    private static SearchStoreController Page => SearchStoreController.Instance!;
+
+    [Fact]
+    public void TheStoreListPagesByTwentyAndOpensAStore()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").Snapshot("store-list");
+        var total = app.Get(() => Page.SearchStoreResult.total);
+        Assert.True(total > 40, $"{total}");
+        Assert.Equal($"Results：{total}", app.TextOf("Tools/HitCount"));
+        Assert.Equal(20, app.Get(() => Page.MyConditions.requestPageNo == 0 ? Page.SearchStoreResult.storeList.Count : -1));
+
+        app.Wheel("Stores", -60).Pass(1).Wheel("Stores", -60).Pass(1);
+        Assert.True(app.Get(() => Page.MyConditions.requestPageNo) >= 1);
+
+        app.Tap("StoreRow").Sees("StoreDetail").Snapshot("store-detail");
+        Assert.NotEqual("", app.Get(() => RunningStaticValue.RecentlyViewedStoreCode));
+        app.Tap("TournamentTab").Snapshot("store-detail-tournaments");
+        app.Press(Key.Back).Sees("StoreRow");
+    }
+
+    [Fact]
+    public void AJapanesePlayerFindsTheStoresOfJapanInJapanese()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            (AppSettings.g_Language, AppSettings.g_EventNationCode) = (DeviceLanguage.Japanese, "JP");
+            ModeController.ChangeToZerithDuel(isAnimated: false, soundLabel: "");
+        }).Until(ModeController.IsZerithDuelMode).Pass(0.5f);
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").Snapshot("store-list-ja");
+        Assert.All(app.Get(() => Page.SearchStoreResult.storeList.Select(store => store.nationCode).ToList()), code => Assert.Equal("JP", code));
+        app.Tap("StoreRow").Sees("StoreDetail").Snapshot("store-detail-ja").Tap("TournamentTab").Snapshot("store-detail-tournaments-ja");
+    }
+
+    [Fact]
+    public void ConditionsNarrowTheListAndAreKeptInTheHistory()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").DoesNotSee("ConditionClearButton");
+        var all = app.Get(() => Page.SearchStoreResult.total);
+
+        app.Tap("ConditionsIcon").Sees("SearchStoreConditions").Tap("AddAreaButton").Tap("California").Fill(IDS_SYS.LIST_KEYWORD_HINT, "New York").Tap(Target.Within("Scroll", "New York"))
+            .Tap("SelectButton").Sees("AreaInfoContent/California").Sees("AreaInfoContent/New York");
+        app.Tap("Scale10");
+        Assert.Equal(app.Get(() => DateTextUtils.GetDate(Clock.Now.Date)), app.TextOf("FromDateButton"));
+        app.Tap("Scale10");
+        Assert.Equal("", app.TextOf("FromDateButton"));
+        app.Tap("Age12").Snapshot("store-conditions").Tap("RunButton").DoesNotSee("SearchStoreConditions").Sees("ConditionClearButton")
+            .DoesNotSee($"Results：{all}").Snapshot("store-list-narrowed");
+        var narrowed = app.Get(() => Page.SearchStoreResult.total);
+        Assert.InRange(narrowed, 1, all - 1);
+        Assert.Equal(["CA", "NY"], app.Get(() => Page.MyConditions.stateCodeList.Order().ToList()));
+        Assert.NotEqual("", app.Get(() => Page.MyConditions.tournamentDateFrom));
+
+        app.Tap("ConditionsIcon").Sees("HistoryContent").Snapshot("store-conditions-history").Tap("CancelButton");
+        app.DoesNotSee("SearchStoreConditions").Tap("ConditionClearButton").DoesNotSee("ConditionClearButton").Sees($"Results：{all}");
+
+        app.Tap("ConditionsIcon").Tap(Target.Nth("HistoryItem", 0)).DoesNotSee("SearchStoreConditions").Sees($"Results：{narrowed}");
+        Assert.NotEqual("", app.Get(() => Page.MyConditions.tournamentDateFrom));
+    }
+
+    [Fact]
+    public void EventsAreChosenOnTheirOwnPageAndCancelPutsTheChoiceBack()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").Tap("ConditionsIcon").Sees("SearchStoreConditions");
+        app.Until(() => !StoreStrage.IsEmptyEventList());
+        var names = app.Get(() => StoreStrage.EventList!.eventBeanList.Select(bean => (bean.GetEventName(), bean.end || bean.cancel)).ToList());
+        var open = names.Where(entry => !entry.Item2).Select(entry => entry.Item1).Take(2).ToList();
+        var closed = names.First(entry => entry.Item2).Item1;
+
+        app.Tap("AddEventButton").Sees("EventConditions").Tap(Target.Within("DisplayArea", open[0])).Tap("CancelButton")
+            .DoesNotSee("EventConditions");
+        Assert.Empty(app.Get(() => Conditions.MyConditions.eventIdList));
+
+        app.Tap("AddEventButton").Sees("EventConditions").Tap(Target.Within("DisplayArea", open[0]))
+            .Tap(Target.Within("DisplayArea", open[1])).Tap(Target.Within("DisplayArea", closed)).Snapshot("store-events")
+            .Tap("CompleteButton").DoesNotSee("EventConditions");
+        Assert.Equal(2, app.Get(() => Conditions.MyConditions.eventIdList.Count));
+        app.Sees(Target.Within("EventPanelList", open[1])).Snapshot("store-conditions-events");
+        Assert.Equal(app.Get(() => DateTextUtils.GetDate(Clock.Now.Date)), app.TextOf("FromDateButton"));
+
+        app.Tap("RunButton").DoesNotSee("SearchStoreConditions").Sees("ConditionClearButton");
+        Assert.Equal(2, app.Get(() => Page.MyConditions.eventIdList.Count));
+    }
+
+    private static SearchStoreConditionsController Conditions =>
+        ObjectAccessor.Instance.GetDialogs()!.GetAllBelow<SearchStoreConditionsController>().Single();
+
+    [Fact]
+    public void WithoutALinkTheHomeToggleSpringsBackAndTheListIsEmpty()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Tap("StoreRow").Sees("StoreDetail").Tap("HomeButton").Sees(IDS_EVENT.HOME_FAV_LOCKED);
+        Assert.False(app.Inspect("HomeButton", button => button.Get<Toggle>().IsOn));
+        app.Tap(IDS_SYS.OK).Tap("FavoriteButton").Sees(IDS_EVENT.HOME_FAV_LOCKED).Tap(IDS_SYS.OK);
+        Assert.False(app.Inspect("FavoriteButton", button => button.Get<Toggle>().IsOn));
+
+        app.Press(Key.Back).Tap("PersonalizedStoreMaker").Sees("PersonalizedStore").Sees("0 / 10").Snapshot("store-personal");
+        app.Tap("Info").Sees(IDS_EVENT.GUIDE_HOME_STORE).Snapshot("store-personal-help");
+    }
+}
