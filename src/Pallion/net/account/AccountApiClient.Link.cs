@@ -115,7 +115,7 @@ public static partial class AccountApiClient
 
         // PENDING(profile): when DataLinkController.NeedsReagree, set AppFlags.g_IsNationDifferent and save the flags.
         SynchronizeController.SyncForSwitchAccount();
-        // PENDING(combo): ComboDao.SyncForSwitchAccount();
+        ComboDao.SyncForSwitchAccount();
         // PENDING(collection): PointProductListController.GetPointAndProducts(); OrbetManager.RequestGetOrbetCount();
         Settings.SyncFirebaseToken(false);
         TermsApiClient.ReadTermsWhenVaskorIdLinkage(AppSettings.g_LocalTermsList);
