@@ -13,12 +13,8 @@ public class DeckSearchJourneys
     public void Public_decks_come_page_by_page_under_four_tabs()
     {
         using var app = Device.ReturningUser();
-<<<<<<< HEAD
         app.Server.Scenario.FollowedSamplePlayers = 3;
-        app.Tap(Entry).Sees("Results : 60").Snapshot("deck-search");
-=======
         app.Tap(Entry).Sees("Results: 60").Snapshot("deck-search");
->>>>>>> parts
         app.Server.Requests.IsRecording = true;
         app.Tap(IDS_DECK.DSEARCH_FILTER_02).Sees("Results: 250");
         foreach (var count in (int[])[100, 200, 250, 250])
