@@ -73,15 +73,15 @@ public sealed class ComboSyncTests : IDisposable
     private static ComboShape Combo(
         string syncKey, string titleId = "1", string name = "Combo", string time = Noon, bool deleted = false, int syncCompleted = 0,
         string btoken = "") => new()
-    {
-        sync_key = syncKey,
-        title_id = titleId,
-        combo_name = name,
-        update_time = time,
-        delete_flag = deleted ? 1 : 0,
-        sync_completed = syncCompleted,
-        btoken = btoken,
-    };
+        {
+            sync_key = syncKey,
+            title_id = titleId,
+            combo_name = name,
+            update_time = time,
+            delete_flag = deleted ? 1 : 0,
+            sync_completed = syncCompleted,
+            btoken = btoken,
+        };
 
     private async Task<JsonObject> Sync(TestUser user, params ComboShape[] combos) =>
         (await _server.Send("combo/sync", user, new { gameTitle = "SKYRVEL", lastSyncTime = "", comboList = combos })).Result;
@@ -98,6 +98,7 @@ public sealed class ComboSyncTests : IDisposable
         public int start_hand_num { get; init; } = 3;
         public string btoken { get; init; } = "";
         public List<int> tagList { get; init; } = [];
-        public List<object> detailList { get; init; } = [new { step_no = 1, action_no = 0, action_kinds_id = 1, card_seq_no = 0, card_id = 5 }];
+        public List<object> detailList { get; init; } =
+            [new { step_no = 1, action_no = 0, action_kinds_id = 1, card_seq_no = 0, card_id = 5 }];
     }
 }

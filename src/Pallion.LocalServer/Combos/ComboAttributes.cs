@@ -9,11 +9,12 @@ internal sealed class ComboAttributes : IFeature
     private static readonly (string En, string Ja)[] Names =
     [
         ("One-card start", "1枚初動"), ("Two-card start", "2枚初動"), ("Going first", "先攻"), ("Going second", "後攻"),
-        ("Board breaker", "盤面突破"), ("Finisher", "フィニッシュ"), ("Through a hand trap", "妨害貫通"), ("Budget", "低予算"),
+        ("Board breaker", "盤面突破"), ("Finisher", "フィニッシュ"), ("Through a hand trap", "妨害貫通"),
+        ("Budget", "低予算"),
         ("For beginners", "初心者向け"), ("Tournament proven", "大会実績"), ("Just for fun", "ネタ"),
     ];
 
-    /// <summary>The ids that can be given to a combo now; the last id of each format is a tag of a past season.</summary>
+    /// <summary>The ids that can be given to a combo now; the one after them belongs to a past season.</summary>
     public static IReadOnlyList<int> OpenTags(string titleId) =>
         [.. Enumerable.Range(titleId == "2" ? 201 : 101, Names.Length)];
 
@@ -23,7 +24,8 @@ internal sealed class ComboAttributes : IFeature
     {
         var first = titleId == "2" ? 201 : 101;
         var listed = Names.Select((name, index) => Tag(first + index, titleId, name, Always, Forever, index + 1));
-        return listed.Append(Tag(first + Names.Length, titleId, ("Last season's pick", "前シーズン注目"), Always, "2024-03-31 23:59:59", 99));
+        var pastSeason = Tag(first + Names.Length, titleId, ("Last season's pick", "前シーズン注目"), Always, "2024-03-31 23:59:59", 99);
+        return listed.Append(pastSeason);
     }
 
     private static object Tag(int id, string titleId, (string En, string Ja) name, string start, string end, int sort) => new

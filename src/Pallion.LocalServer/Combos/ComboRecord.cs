@@ -27,6 +27,7 @@ internal sealed record ComboRecord
     [JsonExtensionData]
     public Dictionary<string, JsonElement> Others { get; init; } = [];
 
+    [JsonIgnore]
     public bool IsDeleted => delete_flag != 0;
 
     /// <summary>The combo as it is kept and handed out: owned by the caller, live, and without the owner's token.</summary>

@@ -42,7 +42,8 @@ internal sealed class ComboRules(ComboStore combos, MemberLinks links) : IFeatur
     {
         Require(combo.combo_name.Length <= MaxNameLength, $"A combo name has at most {MaxNameLength} characters.");
         Require(combo.comment.Length <= MaxCommentLength, $"A combo comment has at most {MaxCommentLength} characters.");
-        Require(combo.tagList.Count <= MaxTags && combo.tagList.Distinct().Count() == combo.tagList.Count, "A combo has at most five tags.");
+        Require(combo.tagList.Count <= MaxTags && combo.tagList.Distinct().Count() == combo.tagList.Count,
+            $"A combo has at most {MaxTags} tags.");
         Require(combo.tagList.TrueForAll(ComboAttributes.OpenTags(combo.title_id).Contains), "A combo takes only the tags of its format.");
         var steps = combo.detailList.Where(card => card.step_no is not StartArea and not EndArea).ToList();
         Require(steps.TrueForAll(card => card.step_no is >= 1 and <= MaxSteps), $"A combo has at most {MaxSteps} steps.");

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Pallion.Combos;
 
-/// <summary>What the classes of the combo file share: the connection, the user and format of every read, and all-or-nothing writes.</summary>
+/// <summary>What the classes of the combo file share: the connection, the user and format of reads, all-or-nothing writes.</summary>
 public abstract class ComboDaoBase : DaoBase
 {
     /// <summary>Follows <c>IN</c> and takes one value made by <see cref="Set{T}"/>, however long the list is.</summary>

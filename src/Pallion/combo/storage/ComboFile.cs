@@ -8,6 +8,8 @@ internal static class ComboFile
 {
     public const string LogicalName = "Combo.sqlite";
 
+    private static readonly string[] SlotColumns = ["card_id", "image_id", "place1", "place2"];
+
     private static readonly string[] Tables =
     [
         $"""
@@ -110,8 +112,6 @@ internal static class ComboFile
             throw;
         }
     }
-
-    private static readonly string[] SlotColumns = ["card_id", "image_id", "place1", "place2"];
 
     private static string Slots(string area) => string.Join(", ", Enumerable.Range(1, 3).SelectMany(number =>
         SlotColumns.Select(column => $"{area}{number}_{column} INTEGER")));

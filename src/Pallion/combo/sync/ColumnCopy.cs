@@ -28,7 +28,8 @@ internal static class ColumnCopy
         return
         [
             .. fields.Concat(properties)
-                .Where(target => values.TryGetValue(target.Name, out var source) && source.Type == target.FieldType && IsColumn(source.Type))
+                .Where(target =>
+                    values.TryGetValue(target.Name, out var source) && source.Type == target.FieldType && IsColumn(source.Type))
                 .Select(target => (Action<object, object>)((source, sink) => target.Set(sink, values[target.Name].Get(source)))),
         ];
     }

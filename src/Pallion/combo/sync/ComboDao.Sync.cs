@@ -46,7 +46,7 @@ public static partial class ComboDao
     {
         CommonUtil.Log($"登録要請＝{header.combo_name}");
         (s_upsertProblemCallback, s_upsertCompleteCallback, s_upsertReplacedCallback) = (problemCallback, compCallback, replaced);
-        Send<UpsertComboParam, UpsertComboResult>(ApiCommand.UpsertCombo, new UpsertComboParam { comboList = [MakeComboInfo(header)] }, ResponseUpsertCombo);
+        Upload(MakeComboInfo(header));
     }
 
     /// <summary>Uploads a combo given with its rows, as a copy of another user's combo is.</summary>
@@ -54,7 +54,7 @@ public static partial class ComboDao
     {
         CommonUtil.Log($"登録要請＝{combo.combo_name}");
         s_copyOrDuplicateCallback = callback;
-        Send<UpsertComboParam, UpsertComboResult>(ApiCommand.UpsertCombo, new UpsertComboParam { comboList = [MakeComboInfo(combo, tags, details)] }, ResponseUpsertCombo);
+        Upload(MakeComboInfo(combo, tags, details));
     }
 
     /// <summary>Asks the server to delete a combo already marked deleted here; only its key, name and time travel.</summary>
@@ -64,16 +64,19 @@ public static partial class ComboDao
         CommonUtil.Log($"削除要請＝{header.combo_name}");
         var combo = new ComboInfo
         {
-            delete_flag = 1, sync_key = header.sync_key, combo_name = header.combo_name, update_time = CommonUtil.NowUtc(),
+            delete_flag = 1,
+            sync_key = header.sync_key,
+            combo_name = header.combo_name,
+            update_time = CommonUtil.NowUtc(),
         };
-        Send<DeleteComboParam, DeleteComboResult>(ApiCommand.DeleteCombo, new DeleteComboParam { comboList = [combo] }, ResponseDeleteCombo, offlineAction);
+        Delete(combo, offlineAction);
     }
 
     public static void DeleteComboFromServer(ComboInfo combo, Action<List<ComboInfo>?>? callback)
     {
         s_deleteCallback = callback;
         (combo.sync_completed, combo.delete_flag, combo.update_time) = (0, 1, DeckUtil.NextUpdateTime(combo.update_time));
-        Send<DeleteComboParam, DeleteComboResult>(ApiCommand.DeleteCombo, new DeleteComboParam { comboList = [combo] }, ResponseDeleteCombo);
+        Delete(combo, null);
     }
 
     /// <summary>Sends a combo back to the server, which had deleted it.</summary>
@@ -270,9 +273,18 @@ public static partial class ComboDao
         }
     }
 
+    private static void Upload(ComboInfo combo) => Send<UpsertComboParam, UpsertComboResult>(
+        ApiCommand.UpsertCombo, new UpsertComboParam { comboList = [combo] }, ResponseUpsertCombo);
+
+    private static void Delete(ComboInfo combo, Action? offlineAction) => Send<DeleteComboParam, DeleteComboResult>(
+        ApiCommand.DeleteCombo, new DeleteComboParam { comboList = [combo] }, ResponseDeleteCombo, offlineAction);
+
     private static void Send<P, R>(Func<P, CommandBase.Callback, ApiCommand> command, P param, Action<R> success, Action? offline = null)
         => ApiUtils.ApiRequest(new RequestApiSetting<P, R>
         {
-            requestApi = command, requestParam = param, successAction = success, offlineAction = offline,
+            requestApi = command,
+            requestParam = param,
+            successAction = success,
+            offlineAction = offline,
         });
 }

@@ -61,7 +61,8 @@ public sealed class ComboInfo : NestPopulate
         var combo = ColumnCopy.Into(header, new ComboInfo());
         combo.btoken = "";
         combo.tagList = tags ?? DComboTag.GetComboTagIds(header.sync_key);
-        combo.detailList = (details ?? DComboDetail.GetComboDetailWithSort(header.sync_key)).ConvertAll(row => ColumnCopy.Into(row, new ComboDetailInfo()));
+        combo.detailList = (details ?? DComboDetail.GetComboDetailWithSort(header.sync_key))
+            .ConvertAll(row => ColumnCopy.Into(row, new ComboDetailInfo()));
         return combo;
     }
 
