@@ -1,9 +1,19 @@
 namespace Pallion.Navigation;
 
-// PENDING(event): the tutorial, and the tournament, team, companion, result, present and lottery dialogs.
+// PENDING(event/participation): the tournament, team, companion, result, present and lottery dialogs of the tournament pages.
 public sealed partial class DialogManager
 {
-    public static void OpenEventTutorialDialog(Action? callback = null) => callback?.Invoke();
+    /// <summary>The guide to the event tab, in the middle of the screen and no taller than it.</summary>
+    public static void OpenEventTutorialDialog(Action? callback = null) =>
+        OpenCopy(EventTutorialController.Template).Get<EventTutorialController>().Open(callback);
 
+    /// <summary>A companion's or the organiser's notice; its close runs the setting's close action.</summary>
+    public static void OpenEventNotificationDialog(EventNotificationDialogSetting setting) =>
+        OpenCopy(() => EventNotificationDialog.Template(setting)).Get<EventNotificationDialog>().Open(setting);
+
+    /// <summary>The result of a check-in.</summary>
+    public static void OpenEventEntryDialog(EventEntryDialogSetting setting) => OpenCopy(() => EventEntryDialog.Template(setting));
+
+    // PENDING(event/present): the present-information dialog of the present list.
     public static void OpenPresentInformationDialog(Action? callback = null) => callback?.Invoke();
 }

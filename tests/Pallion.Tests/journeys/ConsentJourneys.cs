@@ -54,7 +54,7 @@ public sealed class ConsentJourneys
             AppSettings.g_Language = language;
             SaveData.SaveAppSettings();
         });
-        app.RestartAtTheTabs().Tap("Footer/Event").Sees(heading).Snapshot(picture).Tap("UnAgree");
+        app.RestartAtTheTabs().FirstVisitToEvents().Sees(heading).Snapshot(picture).Tap("UnAgree");
 
         app.Tap("Footer/Deck").Tap("Footer/Event").Pass(1).DoesNotSee("WebViewAgreementDialog");
         Assert.False(app.Get(() => AppSettings.g_IsLocationUsageMode));

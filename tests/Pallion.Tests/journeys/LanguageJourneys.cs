@@ -20,7 +20,7 @@ public sealed class LanguageJourneys
         app.Sees("ShowLimitRegulationEntry").Until(() => !NowLoading.IsOpen()).Snapshot($"language-{tag}-deck");
         app.Tap("Footer/Topic").Sees(IDS_TOPIC.HOME_EMPTY).Snapshot($"language-{tag}-topic");
         app.Tap("Footer/Duel").Sees("StartDuel/Button").Snapshot($"language-{tag}-duel");
-        app.Tap("Footer/Event").Sees(IDS_EVENT.HOME_EMPTY).Snapshot($"language-{tag}-event");
+        app.FirstVisitToEvents().Sees(IDS_EVENT.HOME_EVENTS).Snapshot($"language-{tag}-event");
         app.Tap("Footer/Data").Sees(IDS_DATA.HOME_PLAYER_CARD).Snapshot($"language-{tag}-data");
 
         app.Tap("SettingMenuEntry").Snapshot($"language-{tag}-settings");

@@ -47,7 +47,7 @@ public sealed class LegalJourneys
     {
         using var app = Device.ReturningUser();
         var scenario = app.Server.Scenario;
-        app.Run(LocationAgreementManager.DisableLocationUsageMode).Tap("Footer/Event").Tap("EventLegalEntry");
+        app.Run(LocationAgreementManager.DisableLocationUsageMode).FirstVisitToEvents().Tap("EventLegalEntry");
         app.Tap("Documents/Terms").Tap("DocButton").Tap(IDS_SYS.CLOSE).Snapshot("consent-event").Tap(Agree);
         app.Until(() => !NowLoading.IsOpen()).Sees("ExclamationMark").Snapshot("event-legal");
         Assert.Equal(1, app.Count("ExclamationMark"));

@@ -21,8 +21,8 @@ public sealed class TabMenuJourneys
         app.Tap("Footer/Topic").Sees(IDS_TOPIC.HOME_EMPTY).Snapshot($"menu-topic-{language}");
         app.Tap("Footer/Duel").Sees("StartDuel/Button").Snapshot($"menu-duel-{language}");
         app.Tap("Footer/Data").Sees(IDS_DATA.HOME_PLAYER_CARD).Snapshot($"menu-data-{language}");
-        app.Tap("Footer/Event").Sees(IDS_EVENT.HOME_EMPTY).Snapshot($"menu-event-{language}");
-        app.Tap("Knob").Sees(IDS_EVENT.HOME_NO_SCHEDULE).Snapshot($"menu-schedule-{language}");
+        app.FirstVisitToEvents().Sees(IDS_EVENT.HOME_EVENTS).Until(() => !NowLoading.IsOpen()).Snapshot($"menu-event-{language}");
+        app.Tap("Knob").Sees("Schedule").Snapshot($"menu-schedule-{language}");
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class TabMenuJourneys
         using var app = WithoutLocation();
         var id = app.Get(() => UserSettings.g_CardgameId)!;
         app.Server.Scenario.Standings[id] = new(Rank: "1500");
-        app.Tap("Footer/Event").Sees("Your rank: 1500").Tap("Footer/Deck");
+        app.FirstVisitToEvents().Sees("Your rank: 1500").Tap("Footer/Deck");
         app.Server.Scenario.Standings[id] = new(Rank: "1501");
         app.Tap("Footer/Event").DoesNotSee("RankingBadge");
     }

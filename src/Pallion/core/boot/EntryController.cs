@@ -133,7 +133,7 @@ public sealed partial class EntryController : Component
         ObjectAccessor.Initialize();
         // PENDING(store): StoreSceneManager.Initialize();
         DeckSceneManager.Initialize();
-        // PENDING(event): EventSceneManager.Initialize();
+        EventSceneManager.Initialize();
         // PENDING(news): TopicSceneManager.Initialize();
         // PENDING(event): TournamentDeckSceneManager.Initialize();
         // PENDING(profile): ProfileSceneManager.Initialize();

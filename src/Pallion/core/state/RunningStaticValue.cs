@@ -23,7 +23,8 @@ public static class RunningStaticValue
     public static string RecentlyViewedStoreLongitudes { get; set; } = "";
 
     // What the launch request found, for the popups after the title screen.
-    // PENDING(event): the records CompanionMentionResult, AlertForDeckSubmitInfo and getAdvanceRegistAlertResult.
+    // PENDING(event/participation): the records AlertForDeckSubmitInfo and getAdvanceRegistAlertResult.
+    public static Pallion.Event.GetCompanionMentionResult? CompanionMentionResult { get; set; }
     // PENDING(profile): the record getFacePhotoLaunchInfoResult.
     public static bool HasTeamMemberMention { get; set; }
     public static bool HasTicketMention { get; set; }

@@ -23,6 +23,9 @@ public sealed class RunningTempValue : SceneSingletonApi<RunningTempValue>
     public bool BackFromQRReader { get; set; }
     public bool CheckedTodayTournament { get; set; }
 
+    // The check-in under way began from a scanned tournament code.
+    public bool InProgressByQREntry { get; set; }
+
     // Tournaments whose submitted decks a regulation update affects.
     public List<string> TournamentNoListQvr { get; set; } = [];
     public List<string> TournamentNoListZerith { get; set; } = [];

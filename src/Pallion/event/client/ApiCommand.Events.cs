@@ -1,6 +1,7 @@
+using System.Globalization;
+
 namespace Pallion.Net;
 
-// PENDING(event): the commands whose parameters are records of this feature.
 public sealed partial class ApiCommand
 {
     public static ApiCommand GetTournamentDetail(string tournamentNo, Callback? callback) =>
@@ -48,7 +49,7 @@ public sealed partial class ApiCommand
     public static ApiCommand ReceiveTournamentPresent(string tournamentNo, Callback? callback) =>
         Begin("data.trovn.receivePresent", "tournament/present/receive", callback).With("tournamentNo", tournamentNo).User();
 
-    public static ApiCommand EntryTournament(string tournamentNo, string latitude, string longitude, Callback? callback) =>
+    public static ApiCommand EntryTournament(string tournamentNo, string? latitude, string? longitude, Callback? callback) =>
         Begin("data.trovn.entryTournament", "tournament/entry", callback)
             .With("tournamentNo", tournamentNo)
             .With("latitude", latitude)
@@ -111,4 +112,87 @@ public sealed partial class ApiCommand
 
     public static ApiCommand GetReceivableCount(Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>
         Begin("data.trovn.LotteryReceivableCount", "lotteries/ReceivableCount", callback, owner, flags).User();
+    public static ApiCommand GetEventList(Callback? callback) =>
+        Begin("data.trovn.getEventList", "tournament/eventList", callback).User().Record(TournamentSessionManager.SearchParam);
+
+    public static ApiCommand GetStateList(Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>
+        Begin("data.GetStateList", "states/get", callback, owner, flags).User().Record(TournamentSessionManager.SearchParam);
+
+    public static ApiCommand GetGroupCountryList(Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>
+        Begin("data.GetGroupCountryList", "group_countries/get", callback, owner, flags).User().Record(TournamentSessionManager.SearchParam);
+
+    public static ApiCommand GetTournamentDeck(Callback? callback, GetTournamentDeckParam param) =>
+        Begin("data.mardel.getTournamentDeck", "/tournament/deck", callback).User().Record(param);
+
+    /// <param name="startTime">Local time, "yyyy-MM-dd HH:mm".</param>
+    public static ApiCommand GetBattleRecord(string startTime, string endTime, Callback? callback) =>
+        Begin("data.trovn.getBattleRecord", "tournament/battleRecord", callback)
+            .User()
+            .With("startTime", LocalToUtcText(startTime))
+            .With("endTime", LocalToUtcText(endTime))
+            .WithIf(TournamentSearchParam.DefaultTargetTitles() is not null, "searchTargetTitle", TournamentSearchParam.DefaultTargetTitles())
+            .With("titleId", TitleId);
+
+    public static ApiCommand GetBattleRecordDetail(GetBattleRecordDetailParam param, Callback? callback) =>
+        Begin("data.trovn.getBattleRecordDetail", "tournament/battleRecord/detail", callback).User().Record(param);
+
+    public static ApiCommand GetPublicTournamentInfo(Callback? callback) =>
+        Begin("data.trovn.getPublicTournamentInfo", "open_tournament/info", callback).User().With("tournamentNo", CurrentTournamentNo);
+
+    public static ApiCommand GetPublicTournamentParticipants(Callback? callback) =>
+        Begin("data.trovn.getPublicTournamentParticipants", "open_tournament/participants", callback)
+            .User().With("tournamentNo", CurrentTournamentNo).With("titleId", TitleId);
+
+    public static ApiCommand GetPublicTournamentRanking(Callback? callback) =>
+        Begin("data.trovn.getPublicTournamentRanking", "open_tournament/ranking", callback)
+            .User().With("tournamentNo", CurrentTournamentNo).With("titleId", TitleId);
+
+    public static ApiCommand GetPublicTournamentRound(int roundNo, Callback? callback) =>
+        Begin("data.trovn.getPublicTournamentRoundInfo", "open_tournament/round", callback)
+            .User().With("tournamentNo", CurrentTournamentNo).With("roundNo", roundNo).With("titleId", TitleId);
+
+    public static ApiCommand ValidateRequiredSubmitDeck(RequiredSubmitDeckParam param, Callback? callback) =>
+        Begin("data.trovn.isRequiredSubmitDeck", "tournament/validate/required/deck", callback).Record(param).User();
+
+    public static ApiCommand ApplyTeamTournament(ApplyTeamTournamentParam param, Callback? callback) =>
+        Begin("data.trovn.ApplyTeamTournament", "tournament/team/apply", callback).User().Record(param);
+
+    public static ApiCommand CancelTeamTournament(CancelTeamTournamentParam param, Callback? callback) =>
+        Begin("data.trovn.CancelTeamTournament", "tournament/team/cancel", callback).User().Record(param);
+
+    public static ApiCommand UpdateTeamInfo(UpdateTeamInfoParam param, Callback? callback) =>
+        Begin("data.trovn.UpdateTeamInfo", "tournament/team/info/update", callback).User().Record(param);
+
+    public static ApiCommand GetGetNumTicket(GetNumTicketParam param, Callback? callback) =>
+        Begin("data.trovn.getNumTicket", "num-ticket/get", callback).User().Record(param);
+
+    public static ApiCommand UseNumTicket(UseNumTicketParam param, Callback? callback) =>
+        Begin("data.trovn.useNumTicket", "num-ticket/use", callback).User().Record(param);
+
+    public static ApiCommand ApplyCompanion(ApplyCompanionParam param, Callback? callback) =>
+        Begin("data.trovn.ApplyCompanion", "companion/apply", callback).User().Record(param);
+
+    public static ApiCommand ApproveCompanion(ApproveCompanionParam param, Callback? callback) =>
+        Begin("data.trovn.ApproveCompanion", "companion/approve", callback).User().Record(param);
+
+    public static ApiCommand CancelCompanionApplication(CancelCompanionApplicationParam param, Callback? callback) =>
+        Begin("data.trovn.CancelCompanionApplication", "companion/apply/cancel", callback).User().Record(param);
+
+    public static ApiCommand RemoveCompanion(RemoveCompanionParam param, Callback? callback) =>
+        Begin("data.trovn.RemoveCompanion", "companion/remove", callback).User().Record(param);
+
+    public static ApiCommand ConfirmCompanionMention(ConfirmCompanionMentionParam param, Callback? callback) =>
+        Begin("data.trovn.ConfirmCompanionMention", "companion/mention/confirm", callback).User().Record(param);
+
+    public static ApiCommand CancelTicket(CancelTicketParam param, Callback? callback) =>
+        Begin("data.trovn.cancelTicket", "ticket/cancel", callback).User().Record(param);
+
+    private static string? CurrentTournamentNo => TournamentSessionManager.TournamentDetail?.tournamentNo;
+
+    // A local time at the offset of its own date, so that a date beyond a clock change is not an hour out.
+    private static string LocalToUtcText(string local)
+    {
+        var time = DateTime.ParseExact(local, CommonUtil.formatTimeMinutes, CultureInfo.InvariantCulture);
+        return CommonUtil.TimeText(TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), Clock.Zone));
+    }
 }

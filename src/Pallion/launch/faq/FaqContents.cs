@@ -66,14 +66,11 @@ internal static class FaqContents
             new(SECTION_REGISTER2KESSADB_TITLE, SECTION_REGISTER2KESSADB_DESC),
             new(SECTION_CONFLICT_SYNC_TITLE, SECTION_CONFLICT_SYNC_DESC)),
 
-        // PENDING(event): show the chapter, ending in a guide SECTION_EVENT_TITLE that opens DialogManager.OpenEventTutorialDialog.
         new(CHAPTER_ABOUT_EVENT_MODE, Icons.Trophy,
             new(SECTION_REGION_SETTINGS_TITLE, SECTION_REGION_SETTINGS_DESC),
             new(SECTION_SCEDULE_MAXIMIZE_TITLE, SECTION_SCEDULE_MAXIMIZE_DESC),
-            new(SECTION_LOCATION_TITLE, SECTION_LOCATION_DESC))
-        {
-            IsShown = () => false,
-        },
+            new(SECTION_LOCATION_TITLE, SECTION_LOCATION_DESC),
+            Guide(SECTION_EVENT_TITLE, () => DialogManager.OpenEventTutorialDialog())),
 
         // PENDING(profile): show the chapter.
         new(CHAPTER_ABOUT_PROFILE, Icons.Users,

@@ -45,6 +45,7 @@ public sealed class BulkOnLaunchAppResult
     public GetTabooListResult? getTabooListResult { get; set; }
     public SearchMyDeckResult? searchMyDeckResult { get; set; }
     public GetNoticeResult? getNoticeResult { get; set; }
+    public GetCompanionMentionResult? getCompanionMentionResult { get; set; }
 
     /// <summary>Hands each result to its feature, as far as the account's standing allows.</summary>
     public void HandleResults()
@@ -70,8 +71,8 @@ public sealed class BulkOnLaunchAppResult
         Footer.DisplayDataNewIcon();
         // PENDING(store): getMapUrlResult.
         // PENDING(news): getPromotionResult.
-        // PENDING(event): getRegulationUpdateNoticeResult, getCompanionMentionResult, getDeckSubmitAlertResult and
-        // getAdvanceRegistAlertResult.
+        // PENDING(event/participation): getRegulationUpdateNoticeResult, getDeckSubmitAlertResult and getAdvanceRegistAlertResult.
+        EventMentions.Keep(hasErrorGetCompanionMention ? null : getCompanionMentionResult);
 
         // An update that the launch has found by itself is offered after the title screen.
         var isDeferred = AppFlags.RunningOnly.g_DetectVerUpInLaunch || AppFlags.RunningOnly.g_DetectDlInLaunch;

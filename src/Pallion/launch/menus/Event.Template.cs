@@ -8,6 +8,11 @@ public sealed partial class Event
     private const float SlideSeconds = 0.25f;
     private const float ButtonPanelY = -160;
     private const float KnobY = 18;
+    private const float EventCardWidth = 440;
+    private const float EventCardHeight = 520;
+    private const float MarkSize = 48;
+
+    private static readonly Color[] EventHues = [MenuArt.Rose, MenuArt.Violet, MenuArt.Teal, MenuArt.Gold, MenuArt.Slate];
 
     [Wired] private SceneObject _parent = null!;
     [Wired] private SceneObject _buttonPanel = null!;
@@ -19,6 +24,13 @@ public sealed partial class Event
     [Wired] private Label _rankingText = null!;
     [Wired] private SceneObject _otherExclamationMark = null!;
     [Wired] private SceneObject _todayTournamentExclamationMark = null!;
+    [Wired] private SceneObject _scheduleExclamationMark = null!;
+    [Wired] private SceneObject _events = null!;
+    [Wired] private SceneObject _noEvents = null!;
+    [Wired] private SceneObject _eventCards = null!;
+    [Wired] private SceneObject _schedule = null!;
+    [Wired] private SceneObject _scheduleRows = null!;
+    [Wired] private SceneObject _noSchedule = null!;
 
     private TweenSizeTo _slideDown = null!;
 
@@ -29,12 +41,26 @@ public sealed partial class Event
     }
 
     // PENDING(store): the entry for "SearchStore".
-    // PENDING(event): the entries for the absence list and the numbered ticket.
+    // PENDING(event/participation): the entries for the absence list and the numbered ticket.
     private SceneObject ButtonPanel() =>
         Column("ButtonPanel",
-                Vista("NoEvents", MenuArt.Rose, seed: 19, Icons.Trophy, IDS_EVENT.HOME_EMPTY, IDS_EVENT.HOME_EMPTY_HINT).Grow().Holding(
-                    Badge("RankingBadge", "", Theme.Warning, solid: true).At(Anchor.TopRight, -24, -24).Hidden()
+                Node("Showcase",
+                        Column("Events",
+                                Row("Heading",
+                                    Label("Title", IDS_EVENT.HOME_EVENTS, Style.Title).Grow(),
+                                    Label("Hint", IDS_EVENT.HOME_EVENTS_HINT, Style.Secondary)),
+                                ScrollSideways("Cards", Row("Row").Gap(24).Into(out _eventCards)).Tall(EventCardHeight))
+                            .Gap(Theme.Gap).Hidden().Into(out _events),
+                        Vista("NoEvents", MenuArt.Rose, seed: 19, Icons.Trophy, IDS_EVENT.HOME_EMPTY, IDS_EVENT.HOME_EVENTS_EMPTY)
+                            .Into(out _noEvents))
+                    .Grow()
+                    .Holding(Badge("RankingBadge", "", Theme.Warning, solid: true).At(Anchor.TopRight, -24, -24).Hidden()
                         .Into(out _rankingBadge).Into(out _rankingText)),
+                TileRow("Guides",
+                    Tile(IDS_EVENT.HOME_SITE, IDS_EVENT.HOME_SITE_HINT, MenuArt.Teal, seed: 27, Icons.Globe, height: 230)
+                        .Named("OfficialSite").OnTap(() => TournamentUtils.OpenOfficialSite(null)),
+                    Tile(IDS_EVENT.HOME_HELP, IDS_EVENT.HOME_HELP_HINT, MenuArt.Violet, seed: 41, Icons.Help, height: 230)
+                        .Named("Tutorial").OnTap(() => DialogManager.OpenEventTutorialDialog())),
                 RowGroup("Entries",
                     Entry("SearchEvent", MenuRow("Search", IDS_EVENT.MENU_SERACH_TOURNAMENT, Icons.Search), OnClickSearchTournament),
                     Entry("ManagementList", MenuRow("Entered", IDS_EVENT.MENU_TOURNAMENT_MANAGER, Icons.Ticket,
@@ -48,19 +74,21 @@ public sealed partial class Event
             .With(new TweenPositionTo { Label = "in", To = new(0, ButtonPanelY), Duration = SlideSeconds, Easing = Easing.CubicOut })
             .Into(out _buttonPanel);
 
-    // PENDING(event): the user's schedule in place of the empty state.
     private SceneObject SchedulePanel() =>
         Node("SchedulePanel",
                 Node("Window",
+                        Scroll("Schedule", Column("Rows").Gap(Theme.Gap).Pad(Theme.Margin).Into(out _scheduleRows))
+                            .Hidden().Into(out _schedule),
                         EmptyState("NoSchedule", Icons.Calendar, IDS_EVENT.HOME_NO_SCHEDULE, IDS_EVENT.HOME_NO_SCHEDULE_HINT)
-                            .DockBottom(1000))
+                            .DockBottom(1000).Into(out _noSchedule))
                     .Clip().Inset(new Insets(0, 0, 0, KnobHeight + KnobY)),
                 Row("Knob",
                         IconTile("Icon", Icons.Calendar, size: 64),
                         Label("Title", IDS_EVENT.HOME_SCHEDULE, Style.Heading).Grow(),
+                        AttentionMark("Exclamation").Into(out _scheduleExclamationMark),
                         Label("State", Style.Secondary).Into(out _schedulePanelText),
                         Icon("Triangle", Icons.ChevronDown, Theme.Secondary, 36).Into(out _schedulePanelTriangle))
-                    .Pad(Theme.Margin, 0).DockBottom(KnobHeight - KnobY, KnobY).OnTap(OnSchedulePanelUpDown))
+                    .Gap(Theme.Gap).Pad(Theme.Margin, 0).DockBottom(KnobHeight - KnobY, KnobY).OnTap(OnSchedulePanelUpDown))
             .Fill(Theme.Surface).DockTop(KnobHeight + KnobY)
             .With(Slide("up", KnobHeight + KnobY)).With(_slideDown = Slide("down", 0)).Into(out _schedulePanel);
 
@@ -72,4 +100,75 @@ public sealed partial class Event
         Easing = Easing.CubicOut,
         Then = OnSchedulePanelTweenFinish,
     };
+
+    /// <summary>One event of the event list; a tap opens its page.</summary>
+    private static SceneObject EventCard(EventMasterResult item, int index, bool isZerith)
+    {
+        var hue = EventHues[index % EventHues.Length];
+        var isOwn = isZerith ? item.zerithEvent : item.qvrEvent;
+        var tag = item.isCancel ? Badge("Tag", IDS_EVENT.HOME_EVENT_CANCELLED, Theme.Danger, solid: true)
+            : item.isEnd ? Badge("Tag", IDS_EVENT.HOME_EVENT_ENDED, Theme.Secondary)
+            : !isOwn ? Badge("Tag", IDS_EVENT.HOME_EVENT_OTHER_FORMAT, Theme.Secondary)
+            : null;
+        return Painted($"Event{item.eventId}", MenuArt.Landscape(item.isCancel || item.isEnd ? MenuArt.Slate : hue, item.eventId, height: 440, moon: 0.4f),
+                Emblem(Icons.Trophy, hue, 180).At(Anchor.Top, y: -36),
+                Node("Veil").Gradient(Theme.Ground.WithAlpha(0), Theme.Ground.WithAlpha(0.95f)).DockBottom(230),
+                tag?.At(Anchor.TopLeft, 24, -24),
+                Column("Titles",
+                        Label("Name", item.GetEventName() ?? "", Style.Heading).Lines(2),
+                        Label("Remark", item.GetEventRemark() ?? "", Style.Caption.In(Theme.Text.WithAlpha(0.8f))).Lines(2))
+                    .Gap(4).Pad(24, 20).DockBottom())
+            .Sized(EventCardWidth, EventCardHeight)
+            .OnTap(() => TournamentUtils.OpenOfficialSite(item.eventUrl));
+    }
+
+    /// <summary>One entered tournament: when and where, its rounds so far and what the user can do now.</summary>
+    private SceneObject ScheduleRow(TournamentBattleRecordResult record)
+    {
+        var badge = EventArt.StatusBadge(TournamentDefine.EntryStatus.GetEntryStatusObjName(record.entryStatus, record.userAdvanceRegistStatus)
+            ?? TournamentDefine.TournamentStatus.GetTournamentStatusObjName(record.tournamentStatus));
+        var marks = record.roundInfoList.Select((round, index) =>
+            Picture($"Round{index + 1}", EventArt.ResultMark(TournamentDefine.RoundResult.GetResultObjName(round.result))).Sized(MarkSize));
+        var lastRound = record.roundInfoList.LastOrDefault();
+        return Column($"Tournament{record.tournamentNo}",
+                Row("Top",
+                    Column("Titles",
+                            Label("Date", record.GetDisplayTournamentDate() ?? "", Style.Caption),
+                            Label("Name", record.tournamentName ?? "", Style.Heading).Lines(2),
+                            Label("Store", record.storeName ?? "", Style.Secondary).Lines(1))
+                        .Gap(4).Grow(),
+                    badge),
+                record.roundInfoList.Count == 0 ? null
+                    : Row("Rounds",
+                        Row("Marks", marks).Gap(8),
+                        Label("Record", GetText(IDS_EVENT.HOME_RECORD, record.winCount, record.loseCount, record.drawCount), Style.Strong)
+                            .Grow()).Gap(Theme.Gap),
+                lastRound is { } round && round.InDuel() ? RoundLine(round) : null,
+                Actions(record))
+            .Gap(Theme.Gap).Pad(24).Fill(Theme.Raised, radius: Theme.Radius);
+    }
+
+    private static SceneObject RoundLine(RoundInfoResult round)
+    {
+        var opponent = round.pellamId == UserSettings.g_CardgameId ? round.oponentName : round.pellamName;
+        return Row("Current",
+                Icon("Icon", Icons.Swords, Theme.Warning),
+                Label("Round", TextData.Format(IDS_EVENT.HOME_ROUND, round.roundNumber), Style.Strong),
+                Label("Table", TextData.Format(IDS_EVENT.HOME_TABLE, round.GetTableName()), Style.Body),
+                Label("Opponent", TextData.Format(IDS_EVENT.HOME_VS, opponent), Style.Secondary).Lines(1).Grow())
+            .Gap(Theme.Gap);
+    }
+
+    private SceneObject? Actions(TournamentBattleRecordResult record)
+    {
+        var no = record.tournamentNo ?? "";
+        var button = ScheduleAction(record) switch
+        {
+            ScheduleStep.CheckIn => PrimaryButton("CheckIn", IDS_EVENT.HOME_CHECK_IN, Icons.Ticket).OnTap(() => CheckIn(no)),
+            ScheduleStep.Leave => SecondaryButton("Leave", IDS_EVENT.MANAGER_AWAY_BTN).OnTap(() => Leave(no)),
+            ScheduleStep.Return => SecondaryButton("Return", IDS_EVENT.MANAGER_RETURN_BTN).OnTap(() => Return(no)),
+            _ => null,
+        };
+        return button is null ? null : Row("Actions", Spacer(), button);
+    }
 }

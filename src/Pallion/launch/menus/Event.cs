@@ -16,11 +16,13 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
 
     public static void OnSchedulePanelTweenFinish() => NowLoading.TouchGuardOff();
 
-    // PENDING(event): the result page once TournamentSessionManager.InitSearchCompleted is set.
+    private enum ScheduleStep { None, CheckIn, Leave, Return }
+
+    // PENDING(event/search): the result page once TournamentSessionManager.InitSearchCompleted is set.
     public void OnClickSearchTournament(SceneObject? page) => OnClickContentsMenu(page);
 
     // PENDING(store): the home store's entry in the Other sub-menu.
-    // PENDING(event): GotoPresentDetail, GotoAbsenceList, OnClickNumberedTicket, MoveTournamentDetailFromDataContents, OtherController.
+    // PENDING(event/participation): GotoPresentDetail, GotoAbsenceList, OnClickNumberedTicket, MoveTournamentDetailFromDataContents, OtherController.
     public void GotoPresentList() => OnClickContentsMenu(Contents.TryFind("PresentList"));
 
     public void OnSchedulePanelUpDown()
@@ -45,8 +47,11 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         ShowKnob();
 
         // PENDING(store): hide the store map's web page, and fetch the store types unless they are cached.
-        // PENDING(event): drop what was searched in another language; fetch today's tournaments (then the numbered ticket's
-        // entry), the event list and the states or countries.
+        // PENDING(event/search): the states or countries of the search form.
+        TournamentSessionManager.OnShowEventTab(AppSettings.g_Language.ToString());
+        ShowSchedule();
+        TournamentApiClient.GetTodayBattleRecord(OnTodayRecords, isBackground: true);
+        TournamentApiClient.GetEventList(ShowEvents);
         if (AndroidNaviBarChange) LayOutSchedule();
         AndroidNaviBarChange = false;
     }
@@ -70,7 +75,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     private void RefreshOwnRank()
     {
         if (!ApiUtils.g_IsAbleToNetworkAccess) _rankingBadge.SetActive(false);
-        // PENDING(event): send an empty GetRankingParam.
+        // PENDING(event/ranking): send an empty GetRankingParam.
         ApiCommand.GetMyRanking(new object(), (result, error) =>
         {
             var rank = error is null ? result?.GetChild("myRanking")?.GetString("rank") : null;
@@ -79,14 +84,84 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         });
     }
 
-    // PENDING(event): also PresentDataManager.HasReceivablePresent, and TournamentUtils.IsUpdateBattleRecord.
-    private void ShowMarks()
+    // PENDING(event/present): also PresentDataManager.HasReceivablePresent.
+    private void ShowMarks(bool isUpdated = false)
     {
         var run = RunningTempValue.Instance;
         _otherExclamationMark.SetActive(RunningStaticValue.RequireConfirmSubMenuOther);
         var affected = ModeController.IsSkyrvelMode() ? run.TournamentNoListQvr : run.TournamentNoListZerith;
-        _todayTournamentExclamationMark.SetActive(affected.Count > 0);
+        var isMarked = affected.Count > 0 || isUpdated;
+        _todayTournamentExclamationMark.SetActive(isMarked);
+        _scheduleExclamationMark.SetActive(isMarked);
     }
+
+    private void OnTodayRecords()
+    {
+        if (!Owner.IsAlive()) return;
+        ShowSchedule();
+        ShowMarks(TournamentUtils.IsUpdateBattleRecord());
+    }
+
+    private void ShowEvents()
+    {
+        if (!Owner.IsAlive()) return;
+        var events = TournamentSessionManager.EventList ?? [];
+        var isZerith = ModeController.IsZerithDuelMode();
+        var shown = events.Where(item => (item.qvrEvent && AppSettings.g_IsQVREnabled) || (item.zerithEvent && AppSettings.g_IsZerithEnabled)).ToList();
+        _eventCards.DestroyChildren();
+        foreach (var (item, index) in shown.Select((item, index) => (item, index))) _eventCards.AddChild(EventCard(item, index, isZerith));
+        _events.SetActive(shown.Count > 0);
+        _noEvents.SetActive(shown.Count == 0);
+    }
+
+    private void ShowSchedule()
+    {
+        var records = TournamentSessionManager.ParticipatingTournamentList;
+        _scheduleRows.DestroyChildren();
+        foreach (var record in records) _scheduleRows.AddChild(ScheduleRow(record));
+        _schedule.SetActive(records.Count > 0);
+        _noSchedule.SetActive(records.Count == 0);
+    }
+
+    private static ScheduleStep ScheduleAction(TournamentBattleRecordResult record)
+    {
+        if (record.IsAdminAndOff) return ScheduleStep.None;
+        if (record.leavingAwayStatus == TournamentDefine.LeavingAwayStatus.Leaving) return ScheduleStep.Return;
+        var isIn = record.entryStatus == TournamentDefine.EntryStatus.Entry;
+        if (!isIn && record.userSelfEntry && (record.entryTimeIn || IsLateToday(record))) return ScheduleStep.CheckIn;
+        return isIn && record.tournamentStatus == TournamentDefine.TournamentStatus.Underway
+            && record.leavingAwayType == (int)TournamentDefine.LeavingAwayType.AllowedLeaving
+            && TournamentDefine.LeavingAwayStatus.IsEntry(record.leavingAwayStatus)
+            ? ScheduleStep.Leave
+            : ScheduleStep.None;
+    }
+
+    // A player who arrives after the check-in has closed still gets the button, and is told why it is too late.
+    private static bool IsLateToday(TournamentBattleRecordResult record)
+    {
+        if (record.tournamentStatus is TournamentDefine.TournamentStatus.Finished or TournamentDefine.TournamentStatus.Cancel) return false;
+        try
+        {
+            var end = DateTextUtils.ConvertString2DateTime(record.entryEndDate ?? "");
+            return end < Clock.Now && end.Date == Clock.Now.Date;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
+
+    private void Reload() => TournamentApiClient.GetTodayBattleRecord(OnTodayRecords, isBackground: false);
+
+    private void CheckIn(string tournamentNo) => TournamentApiClient.ValidateDeckAndEntry(tournamentNo, Reload, Reload, null);
+
+    private void Leave(string tournamentNo) => DialogManager.OpenYesNoDialog(GetText(IDS_EVENT.MANAGER_AWAY_BTN),
+        GetText(IDS_EVENT.MANAGER_AWAY_CONFIRM), null,
+        () => TournamentApiClient.LeaveTournament(tournamentNo, () => DialogManager.OpenSingleDialog(GetText(IDS_EVENT.MANAGER_AWAY_BTN),
+            GetText(IDS_EVENT.MANAGER_AWAY_DONE), Reload), Reload),
+        GetText(IDS_SYS.CANCEL), GetText(IDS_EVENT.MANAGER_AWAY_BTN));
+
+    private void Return(string tournamentNo) => TournamentApiClient.ReturnTournament(tournamentNo, Reload);
 
     private void ShowButtonPanel()
     {

@@ -111,10 +111,12 @@ public sealed partial class Settings
     private void OnClickSearchAreaButton() => LoadCountryList(countries =>
         PickCountry(countries.ToDictionary(country => country.Key, country => country.Value.nationCode), _areaText, UpdateSearchArea));
 
-    // PENDING(event): afterwards TournamentSessionManager.SearchParam starts afresh.
     private void UpdateSearchArea(string nationCode) =>
-        Ask(callback => ApiCommand.UpdateEventNationCode(nationCode, callback),
-            result => StoreSearchArea(result.GetString("eventNationCode")));
+        Ask(callback => ApiCommand.UpdateEventNationCode(nationCode, callback), result =>
+        {
+            StoreSearchArea(result.GetString("eventNationCode"));
+            TournamentSessionManager.OnEventAreaChanged();
+        });
 
     private void StoreSearchArea(string nationCode)
     {

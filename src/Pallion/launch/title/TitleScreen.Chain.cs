@@ -16,9 +16,10 @@ public sealed partial class TitleScreen
             VersionFirstProcessManager.Execute,
             next => VersionFirstProcessManager.NoticeProfileInfo(next, FinishLaunchPopup),
             OfferSurvey,
-            // PENDING(event): DialogManager.OpenPresentInformationDialog when PresentDataManager.HasNewReceivablePresent.
+            // PENDING(event/present): DialogManager.OpenPresentInformationDialog when PresentDataManager.HasNewReceivablePresent.
             MentionCompanionRequests,
-            // PENDING(event): the advance-registration win, the team and ticket mentions and the deck-submission reminder.
+            // PENDING(event/participation): the advance-registration win and the deck-submission reminder.
+            EventMentions.ShowLaunchMentions,
             // PENDING(profile): the face-photo warning.
             AttController.OpenAttDialog,
             next => s_instance?.StartRoutine(WaitForFocus(next)),

@@ -93,7 +93,7 @@ public sealed class TitleSelectViewManager : DialogManagerBase
 
     private void OnClickFormat(GameTitle title)
     {
-        // PENDING(event): TournamentSessionManager.InitSearchCompleted = false;
+        TournamentSessionManager.InitSearchCompleted = false;
         Hide();
         if (title == PallionUtil.CurrentGameTitle())
         {

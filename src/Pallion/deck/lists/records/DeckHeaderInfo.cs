@@ -14,7 +14,13 @@ public sealed class DeckHeaderInfo : NestPopulate
         (mainCardId, mainCardImageId) = (row.main_card_id, row.main_card_image_id);
     }
 
-    // PENDING(profile): a constructor from an owner's id and a RecommendedDeck.
+    /// <summary>A deck recommended on a profile of <paramref name="cardgameId"/>.</summary>
+    public DeckHeaderInfo(string cardgameId, Profiles.RecommendedDeck deck) : this(cardgameId, deck.deckNo)
+    {
+        (deckName, deckType, deckStyle, updateTime) = (deck.deckName, deck.deckType, deck.deckStyle, deck.updateTime);
+        (mainCardId, mainCardImageId, likeCount) = (deck.mainCardId, deck.mainCardImageId, deck.likeCount);
+    }
+
     public string cardgameId { get; set; } = "";
     public int deckNo { get; set; }
     public string deckName { get; set; } = "";

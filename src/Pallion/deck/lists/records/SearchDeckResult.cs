@@ -7,7 +7,8 @@ public class SearchDeckResult
 
     public SearchDeckResult(SearchRecommendedDeckResult page) => (deckList, total, completed) = (page.deckList, page.total, page.completed);
 
-    // PENDING(profile): a constructor from SearchSomeoneDeckResult.
+    public SearchDeckResult(Profiles.SearchSomeoneDeckResult page) => (deckList, total, completed) = (page.deckList, page.total, page.completed);
+
     public List<DeckHeaderInfo> deckList { get; set; } = [];
 
     /// <summary>The hits of the whole search.</summary>

@@ -1,0 +1,103 @@
+namespace Pallion.Event;
+
+/// <summary>The reply of a check-in.</summary>
+public sealed class EntryTournamentResult
+{
+    public int resultCode { get; set; }
+    public string? tournamentNo { get; set; } = "";
+    public string? entryTimeUtc { get; set; } = "";
+    public string? waitingSeatInfo { get; set; } = "";
+    public bool teamEvent { get; set; }
+}
+
+/// <summary>What the check-in result dialog shows.</summary>
+public sealed class EventEntryDialogSetting
+{
+    public string Title { get; set; } = "";
+    public string MessageTop { get; set; } = "";
+    public string MessageBottom { get; set; } = "";
+    public string MessageForSeat { get; set; } = "";
+    public string SeatInfo { get; set; } = "";
+    public string EntryTime { get; set; } = "";
+    public Action CloseButtonAction { get; set; } = () => { };
+    public string CloseButtonLabel { get; set; } = TextData.GetText(IDS_SYS.CLOSE);
+    public bool DisplayHelpButton { get; set; }
+}
+
+public sealed class RequiredSubmitDeckParam
+{
+    public string tournamentNo { get; set; } = "";
+}
+
+public sealed class RequiredSubmitDeckResult
+{
+    public bool alertSubmit { get; set; }
+    public bool requiredSubmit { get; set; }
+    public bool deckSubmitted { get; set; }
+}
+
+/// <summary>The launch notice about applications: kept when the reply carries the list, even an empty one.</summary>
+public sealed class GetAdvanceRegistAlertResult
+{
+    public List<string>? tournamentNameList { get; set; } = [];
+}
+
+public sealed class GetNumTicketParam
+{
+    public string ticketDetailId { get; set; } = "";
+    public string tournamentNo { get; set; } = "";
+    public string tournamentName { get; set; } = "";
+    public string ticketTitle { get; set; } = "";
+}
+
+public sealed class GetNumTicketResult
+{
+    public string? ticketDetailId { get; set; } = "";
+    public string? tournamentNo { get; set; } = "";
+    public string? tournamentName { get; set; } = "";
+    public string? ticketTitle { get; set; } = "";
+    public string? ticketNo { get; set; } = "";
+    public string? groupName { get; set; } = "";
+    public string? message { get; set; } = "";
+    public string? validTimeStart { get; set; } = "";
+    public string? validTimeEnd { get; set; } = "";
+    public string? convertLocalTime { get; set; } = "";
+    public string? buttonLabel { get; set; } = "";
+    public string? buttonDescription { get; set; } = "";
+    public string? contentImageUrl { get; set; } = "";
+    public string? used { get; set; } = "";
+
+    public bool IsConvertLocalTime() => IsYes(convertLocalTime);
+
+    public bool IsUsed() => IsYes(used);
+
+    private static bool IsYes(string? flag) => !CommonUtil.IsBlank(flag) && (flag == "true" || flag == "1");
+}
+
+public sealed class UseNumTicketParam
+{
+    public string ticketDetailId { get; set; } = "";
+}
+
+public sealed class UseNumTicketResult
+{
+    public string? resultCode { get; set; } = "";
+}
+
+/// <summary>The face-photo requirement of a tournament.</summary>
+public sealed class FacePhotoInfo
+{
+    public string? photoStatus { get; set; } = "";
+    public string? photoSubmitType { get; set; }
+    public int uploadDeadlineHours { get; set; }
+    public string? noticeBeforeEntry { get; set; } = "";
+    public string? noticeNoUpload { get; set; } = "";
+    public bool isChild { get; set; }
+
+    public bool NeedsUpload() => photoStatus is "UNREGISTERED" or "REJECTED";
+}
+
+public sealed class GetTournamentDeckParam
+{
+    public string tournamentNo { get; set; } = "";
+}

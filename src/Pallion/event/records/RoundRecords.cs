@@ -1,0 +1,120 @@
+using Pallion.Profiles;
+
+namespace Pallion.Event;
+
+/// <summary>The timing and notes of one round.</summary>
+public class RoundInfoBase
+{
+    public string? roundStartTime { get; set; }
+    public string? roundEndTime { get; set; }
+    public string? roundInfo { get; set; }
+    public string? infoOpenTiming { get; set; }
+    public bool selfFlg { get; set; }
+    public bool resultTimeLimitFlg { get; set; }
+    public string? resultByTimeLimit { get; set; }
+}
+
+/// <summary>One pairing of a round; the user may sit on either side.</summary>
+public sealed class RoundInfoResult : RoundInfoBase
+{
+    public string? pellamId { get; set; }
+    public string? pellamName { get; set; }
+    public int pellamCardId { get; set; }
+    public AchievementElement? pellamAchievement { get; set; }
+    public int pellamAccountStatus { get; set; }
+    public string? pellamVaskorIdStatus { get; set; }
+    public bool pellamFollow { get; set; }
+    public string? oponentId { get; set; }
+    public string? oponentName { get; set; }
+    public int oponentCardId { get; set; }
+    public AchievementElement? oponentAchievement { get; set; }
+    public int oponentAccountStatus { get; set; }
+    public string? oponentVaskorIdStatus { get; set; }
+    public bool oponentFollow { get; set; }
+    public int positionNumber { get; set; }
+    public string? displayTableName { get; set; } = "";
+    public int roundNumber { get; set; }
+    public string? result { get; set; }
+    public TeamCompetitionInfo? teamCompetition { get; set; } = new();
+    public bool playoffStartRound { get; set; }
+
+    /// <summary>No result yet; an empty result counts as one.</summary>
+    public bool InDuel() => result is null;
+
+    public bool IsMyRound()
+    {
+        var me = UserSettings.g_CardgameId;
+        return me is not null && (string.Equals(me, pellamId, StringComparison.Ordinal) || string.Equals(me, oponentId, StringComparison.Ordinal));
+    }
+
+    public string GetTableName() => TableName(displayTableName, positionNumber);
+
+    public bool Equals(RoundInfoResult other) =>
+        Same(pellamId, other.pellamId) && Same(pellamName, other.pellamName) && pellamCardId == other.pellamCardId
+        && pellamAccountStatus == other.pellamAccountStatus && Same(pellamVaskorIdStatus, other.pellamVaskorIdStatus)
+        && pellamFollow == other.pellamFollow && Same(oponentId, other.oponentId) && Same(oponentName, other.oponentName)
+        && oponentCardId == other.oponentCardId && oponentAccountStatus == other.oponentAccountStatus
+        && Same(oponentVaskorIdStatus, other.oponentVaskorIdStatus) && oponentFollow == other.oponentFollow
+        && Same(displayTableName, other.displayTableName) && positionNumber == other.positionNumber && Same(result, other.result)
+        && playoffStartRound == other.playoffStartRound
+        && (teamCompetition is not { } mine || other.teamCompetition is not { } theirs
+            || (mine.teamRoundNo == theirs.teamRoundNo && mine.winCount == theirs.winCount && mine.opponentWinCount == theirs.opponentWinCount));
+
+    internal static string TableName(string? name, int number) =>
+        CommonUtil.IsNotBlank(name) ? name : number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    internal static bool Same(string? a, string? b) => string.Equals(a, b, StringComparison.Ordinal);
+}
+
+/// <summary>One team round from the user's team's side.</summary>
+public sealed class TeamCompetitionInfo
+{
+    public string? teamName { get; set; } = "";
+    public int winCount { get; set; }
+    public string? opponentTeamName { get; set; } = "";
+    public int opponentWinCount { get; set; }
+    public List<TeamCompetitionDetailInfo> competitionDetailList { get; set; } = [];
+    public string? matchResult { get; set; } = "";
+    public int teamRoundNo { get; set; }
+    public bool extraDuel { get; set; }
+}
+
+/// <summary>One member duel inside a team round.</summary>
+public sealed class TeamCompetitionDetailInfo
+{
+    public string? memberId { get; set; } = "";
+    public string? memberName { get; set; } = "";
+    public bool guestMember { get; set; }
+    public string? oponentId { get; set; } = "";
+    public string? oponentName { get; set; } = "";
+    public bool guestOponent { get; set; }
+    public string? matchResult { get; set; } = "";
+    public int orderNo { get; set; }
+    public int positionNo { get; set; }
+    public string? displayTableName { get; set; } = "";
+    public bool extraDuel { get; set; }
+
+    public string GetSeat() => RoundInfoResult.TableName(displayTableName, positionNo);
+}
+
+public sealed class GetBattleRecordDetailParam
+{
+    public string tournamentNo { get; set; } = "";
+}
+
+public sealed class GetBattleRecordDetailResult
+{
+    public string? entryTimeUtc { get; set; } = "";
+    public string? waitingSeatInfo { get; set; } = "";
+    public string? regulationId { get; set; } = "";
+    public string? regulationName { get; set; } = "";
+    public string? limitPoint { get; set; } = "";
+    public string? limitPointTeam { get; set; } = "";
+    public string? numTicketDetailId { get; set; } = "";
+    public string? numTicketTitle { get; set; } = "";
+}
+
+public sealed class InputRoundResultResult
+{
+    public bool inputRusultTimeUp { get; set; }
+}

@@ -1,0 +1,141 @@
+using static Pallion.Event.TournamentDefine;
+
+namespace Pallion.Event;
+
+/// <summary>Helpers that several event pages share, and the two tournament lists kept on the device.</summary>
+public static class TournamentUtils
+{
+    private const string DrawnKey = "drawnTournamentNoList";
+    private const string WatchKey = "watchTournamentNoList";
+
+    /// <summary>Tournaments whose present lottery was drawn here. Read it once for a whole list, not per row: each read deciphers the file.</summary>
+    public static List<string> GetDrawnTournamentNoList() => GetList(DrawnKey);
+
+    /// <summary>The user's watch list; as <see cref="GetDrawnTournamentNoList"/>, read once per use.</summary>
+    public static List<string> GetWatchTournamentNoList() => GetList(WatchKey);
+
+    public static void SaveDrawnTournamentNoList(List<string> list) => SaveList(DrawnKey, list);
+
+    public static void SaveWatchTournamentNoList(List<string> list) => SaveList(WatchKey, list);
+
+    public static bool IsVaskorIdRegistered(string? flag) => !string.IsNullOrEmpty(flag) && flag != "0";
+
+    public static bool IsDeleted(int accountStatus) => accountStatus == 2;
+
+    public static string? GetEventNotification(TournamentDetailResult detail) => AppSettings.g_Language switch
+    {
+        DeviceLanguage.English => detail.notificationEn,
+        DeviceLanguage.French => detail.notificationFr,
+        DeviceLanguage.German => detail.notificationDe,
+        DeviceLanguage.Italian => detail.notificationIt,
+        DeviceLanguage.Japanese => detail.notificationJp,
+        DeviceLanguage.Korean => detail.notificationKo,
+        DeviceLanguage.Portuguese => detail.notificationPt,
+        DeviceLanguage.Spanish => detail.notificationEs,
+        DeviceLanguage.ChineseTraditional => detail.notificationZh,
+        _ => null,
+    };
+
+    /// <summary>The deck-name frame of a format.</summary>
+    public static string GetTitleSprite(int targetTitle) =>
+        targetTitle == (int)SearchTargetTitle.ZerithDuel ? ZeqBackColor : QVRBackColor;
+
+    public static string? GetSearchTargetTitleText(IReadOnlyCollection<int> titles) =>
+        titles.Count == 3 ? TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_TITLE_01)
+        : titles.Contains((int)SearchTargetTitle.ZerithDuel) ? TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_TITLE_03)
+        : titles.Contains((int)SearchTargetTitle.Skyrvel) ? TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_TITLE_02)
+        : null;
+
+    public static string GetPreformattedDateText(string text, bool withTime)
+    {
+        var date = DateTextUtils.Parse(text);
+        return withTime ? DateTextUtils.GetDateTime(date) : DateTextUtils.GetDate(date);
+    }
+
+    /// <summary>
+    /// Opens an event's page in the browser, or the official event pages when it has none. The address comes from the server,
+    /// and the desktop would start a file or a program for other kinds, so only web addresses are opened.
+    /// </summary>
+    public static void OpenOfficialSite(string? eventUrl)
+    {
+        var settings = BuildSettings.Current;
+        var address = !string.IsNullOrEmpty(eventUrl) ? eventUrl
+            : AppSettings.g_EventNationCode == "JP" ? settings.EventSiteJpUrl : settings.EventSiteUrl;
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https") Platform.Shell.OpenUrl(uri.AbsoluteUri);
+        else Log.Warning($"Not a web address: {address}");
+    }
+
+    /// <summary>Whether today's entered tournaments changed between the last two replies.</summary>
+    public static bool IsUpdateBattleRecord()
+    {
+        var current = Today(TournamentSessionManager.ParticipatingTournamentList);
+        var previous = Today(TournamentSessionManager.PrevParticipatingTournamentList);
+        if (previous.Count == 0 && current.Count > 0) return true;
+        if (previous.Count != current.Count) return true;
+        return current.Zip(previous).Any(pair => Differs(pair.First, pair.Second));
+    }
+
+    private static bool Differs(TournamentBattleRecordResult now, TournamentBattleRecordResult before)
+    {
+        if (now.winCount != before.winCount || now.loseCount != before.loseCount || now.drawCount != before.drawCount
+            || now.tournamentStatus != before.tournamentStatus || now.tournamentName != before.tournamentName)
+        {
+            return true;
+        }
+
+        if (now.roundInfoList.Count != before.roundInfoList.Count) return true;
+        return now.roundInfoList.Zip(before.roundInfoList).Any(pair =>
+            pair.First.result != pair.Second.result || pair.First.oponentId != pair.Second.oponentId
+            || pair.First.oponentName != pair.Second.oponentName || pair.First.displayTableName != pair.Second.displayTableName
+            || pair.First.positionNumber != pair.Second.positionNumber || pair.First.roundNumber != pair.Second.roundNumber);
+    }
+
+    // Strictly inside today; a date that cannot be read back counts as not today.
+    private static List<TournamentBattleRecordResult> Today(IEnumerable<TournamentBattleRecordResult> records)
+    {
+        var start = Clock.Now.Date;
+        var end = start.AddDays(1).AddSeconds(-1);
+        return [.. records.Where(record => ReadBack(record.tournamentDate) is { } date && date > start && date < end)];
+    }
+
+    private static DateTime? ReadBack(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        try
+        {
+            return DateTextUtils.ConvertString2DateTime(text);
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+
+    private static List<string> GetList(string key) => Load()?.GetValueOrDefault(key) switch
+    {
+        List<string> list => list,
+        IEnumerable<object> items when items.All(item => item is string) => [.. items.Cast<string>()],
+        _ => [],
+    };
+
+    private static void SaveList(string key, List<string> list)
+    {
+        var settings = Load() ?? [];
+        settings[key] = list;
+        SaveData.Save(settings, SaveData.TournamentSettings);
+    }
+
+    // A file that cannot be read is as good as none: the lists start afresh.
+    private static Dictionary<string, object>? Load()
+    {
+        try
+        {
+            return SaveData.Load<Dictionary<string, object>>(SaveData.TournamentSettings);
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            Log.Warning("The tournament lists could not be read: " + failure.Message);
+            return null;
+        }
+    }
+}

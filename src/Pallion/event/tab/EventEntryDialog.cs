@@ -1,0 +1,41 @@
+namespace Pallion.Event;
+
+/// <summary>The result of a check-in: the time, the seat to wait at and what to do next.</summary>
+internal sealed class EventEntryDialog(EventEntryDialogSetting setting) : Component
+{
+    public static SceneObject Template(EventEntryDialogSetting setting)
+    {
+        var dialog = new EventEntryDialog(setting);
+        var showsEntry = CommonUtil.IsNotBlank(setting.EntryTime);
+        var showsSeat = showsEntry && CommonUtil.IsNotBlank(setting.SeatInfo);
+        return DialogWindows.Modal("EventEntryDialog",
+                DialogWindows.Emblem(Icons.Check, Theme.Good),
+                DialogWindows.Title(setting.Title),
+                DialogWindows.Body(
+                    Line("MessageTop", setting.MessageTop, Style.Strong.Centered),
+                    showsEntry
+                        ? Panel("Entry",
+                                Row("Time",
+                                    Label("Label", IDS_EVENT.MANAGER_ENTRY_TIME, Style.Secondary).Grow(),
+                                    Label("Value", setting.EntryTime, Style.Strong)),
+                                showsSeat
+                                    ? Column("Seat",
+                                        Label("Label", IDS_EVENT.MANAGER_ENTRY_SEAT, Style.Secondary.Centered),
+                                        Label("Value", setting.SeatInfo, Style.Display.In(Theme.Accent).Centered),
+                                        Line("Guide", setting.MessageForSeat, Style.Body.Centered)).Gap(8)
+                                    : null)
+                            .Fill(Theme.Raised)
+                        : null,
+                    Line("MessageBottom", setting.MessageBottom, Style.Secondary.Centered)),
+                PrimaryButton("CloseButton", setting.CloseButtonLabel).OnTap(dialog.OnClickClose, "SE_CLICK").With(new BackKeyTarget()))
+            .With(dialog);
+    }
+
+    private static SceneObject? Line(string name, string text, Style style) => CommonUtil.IsBlank(text) ? null : Label(name, text, style);
+
+    private void OnClickClose()
+    {
+        DialogManager.CloseCopy(Owner);
+        setting.CloseButtonAction();
+    }
+}

@@ -1,0 +1,105 @@
+using static Pallion.Event.TournamentDefine;
+
+namespace Pallion.Event;
+
+/// <summary>The way into the event tab's pages from any tab, and from a tournament to the deck tab's regulation page.</summary>
+public sealed class EventSceneManager : SceneSingletonApi<EventSceneManager>
+{
+    private static PageController History => PageController.Instance;
+    private static ObjectAccessor Roots => ObjectAccessor.Instance;
+
+    public SceneObject? CompanionListObj { get; private set; }
+    public SceneObject? ApplyCompanionObj { get; private set; }
+    public SceneObject? NumTicketPage { get; private set; }
+    public SceneObject? DeckContentMenuObj { get; private set; }
+    public ContentsMenu.Deck? DeckScript { get; private set; }
+
+    public static void GotoEventMenu()
+    {
+        if (Roots.GetEventContentMenu() is { } menu) History.Move(menu);
+    }
+
+    public static void ActivateEventContents() => Roots.GetEventContent()?.SetActive(true);
+
+    /// <summary>The companion list needs a linked Vaskor ID; without one it says so and stays where it is.</summary>
+    public void GotoCompanionList(GetCompanionListResult result)
+    {
+        if (!PallionUtil.IsLinkedMyVASKOR())
+        {
+            DialogManager.OpenSingleDialog(TextData.GetText(IDS_EVENT.MENU_COMPANION_LIST), TextData.GetText(IDS_EVENT.COMPANION_LIST_LOCK),
+                null, TextData.GetText(IDS_SYS.CLOSE));
+            return;
+        }
+
+        // PENDING(event/companion): the companion management page, given the result, and the move to it.
+        CompanionListObj ??= Roots.GetEventContent()?.TryFind("CompanionManage");
+        _ = result;
+        if (CompanionListObj is not null) History.Move(CompanionListObj);
+    }
+
+    public void GotoApplyScene(GetFollowCompanionResult result, Action<CompanionInfo>? applyCallback)
+    {
+        // PENDING(event/companion): the companion application page, given the result and the callback, and the move to it.
+        ApplyCompanionObj ??= Roots.GetEventContent()?.TryFind("ApplyCompanion");
+        _ = (result, applyCallback);
+        if (ApplyCompanionObj is not null) History.Move(ApplyCompanionObj);
+    }
+
+    /// <summary>The entered tournaments, on the tab of today's or of those to come.</summary>
+    public static void GotoManagementList(TournamentType type)
+    {
+        if (EventUtil.GetEventMenu() is not { } menu || Roots.GetManagementList() is not { } list) return;
+
+        // PENDING(event/participation): ManagementListController.SetDisplayType(type) on the list.
+        _ = type;
+        menu.OnClickContentsMenu(list);
+    }
+
+    public void GotoNumTicketPage(GetNumTicketResult result)
+    {
+        // PENDING(event/participation): the numbered ticket page, filled by NumberedTicketDetailController.Init(result).
+        NumTicketPage ??= Roots.GetEventContent()?.TryFind("NumberedTicketDetail");
+        _ = result;
+        if (NumTicketPage is null) return;
+        NumTicketPage.SetActive(true);
+        History.Move(NumTicketPage);
+    }
+
+    /// <summary>From a tournament to the deck tab's page of its regulation; Back leads to the tournament again.</summary>
+    public void GotoRegulation(string? regulationId)
+    {
+        if (CommonUtil.IsBlank(regulationId) || MstRegulation.FindByRegulationId(regulationId) is not { } regulation) return;
+        GotoDeckContent(() => DeckSceneManager.GotoRegulation(regulation));
+    }
+
+    public void GotoDeckContent() => GotoDeckContent(null);
+
+    public ContentsMenu.Deck? GetDeckScript() => DeckScript ??= ContentsMenu.Deck.Instance;
+
+    // The event history is kept and a marker page left behind it, so that going back onto the marker restores it.
+    private void GotoDeckContent(Action? then)
+    {
+        DeckContentMenuObj ??= Roots.GetDeckContentsMenu();
+        if (DeckContentMenuObj is null) return;
+        History.WarpFrom(PageCategory.Event, () =>
+        {
+            DeckSceneManager.GotoDeckMenu();
+            if (GetDeckScript() is not null) ContentsMenu.Deck.GotoMyDeck();
+        }, then);
+    }
+}
+
+/// <summary>The event tab's menu, for the event pages.</summary>
+public static class EventUtil
+{
+    public static ContentsMenu.Event? EventMenu { get; private set; }
+
+    public static ContentsMenu.Event? GetEventMenu() =>
+        EventMenu is { } menu && menu.Owner.IsAlive() ? menu : EventMenu = ContentsMenu.Event.Instance;
+}
+
+/// <summary>A page of the event tab that reaches the tab's menu.</summary>
+public abstract class EventBehaviour : CommonBehavior
+{
+    protected static ContentsMenu.Event? eventMenu => EventUtil.GetEventMenu();
+}

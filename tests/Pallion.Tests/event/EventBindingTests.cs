@@ -1,0 +1,222 @@
+using Pallion.Event;
+using static Pallion.Event.TournamentApiResponseAdjuster;
+
+namespace Pallion.Tests;
+
+[Collection(DeviceCollection.Name)]
+public sealed class EventBindingTests : IDisposable
+{
+    public EventBindingTests() => (AppSettings.g_NationCode, AppSettings.g_Language) = ("JP", DeviceLanguage.Japanese);
+
+    public void Dispose() => Clock.Provider = TimeProvider.System;
+
+    [Fact]
+    public void EventsComeOwnFormatFirstOpenCancelledEndedEachByDisplayNumberAsText()
+    {
+        EventMasterResult Event(string no, bool own, bool cancel = false, bool end = false) =>
+            new() { displayNo = no, qvrEvent = own, zerithEvent = !own, isCancel = cancel, isEnd = end };
+        var events = new[]
+        {
+            Event("2", own: true), Event("5", own: false), Event("1", own: true, end: true), Event("10", own: true),
+            Event("3", own: true, cancel: true, end: true), Event("1", own: true), Event("4", own: false, cancel: true),
+        };
+
+        var order = OrderEvents(events, isZerith: false).Select(item => (item.displayNo, item.qvrEvent, item.isCancel, item.isEnd));
+
+        Assert.Equal(
+            [("1", true, false, false), ("10", true, false, false), ("2", true, false, false), ("3", true, true, true),
+             ("1", true, false, true), ("5", false, false, false), ("4", false, true, false)],
+            order);
+    }
+
+    [Fact]
+    public void ABattleRecordCountsItsRoundsAndKeepsTheDefaultsOfWhatIsMissing()
+    {
+        var record = GenerateBindTournamentBattleRecordData([BattleRecord("WIN", "BOTH_DEFEAT", "LOSE", "DRAW", "NONE", null)]).Single();
+
+        Assert.Equal((1, 2, 1), (record.winCount, record.loseCount, record.drawCount));
+        Assert.True(record.InDuel());
+        Assert.Equal(-1, new TournamentBattleRecordResult().userAdvanceRegistStatus);
+        Assert.Equal((0, "", false), (record.ranking, record.entryName, record.tournamentDeck!.deckSubmitted));
+        Assert.Equal(["WIN", "LOSE"], record.registerableResults!);
+    }
+
+    [Fact]
+    public void AMalformedReplyIsRefusedRatherThanHalfRead()
+    {
+        var record = BattleRecord("WIN");
+        record.Remove("rankingPoint");
+        Assert.Throws<EventReplyException>(() => GenerateBindTournamentBattleRecordData([record]));
+
+        var nullFlag = BattleRecord("WIN");
+        nullFlag["entryTimeIn"] = null;
+        Assert.Throws<EventReplyException>(() => GenerateBindTournamentBattleRecordData([nullFlag]));
+
+        var unknownRank = BattleRecord("WIN");
+        ((Dictionary<string, object?>)((List<object?>)unknownRank["competition"]!)[0]!)["pellamAchievement"] = Achievement("DIAMOND");
+        Assert.Throws<EventReplyException>(() => GenerateBindTournamentBattleRecordData([unknownRank]));
+    }
+
+    [Fact]
+    public void ADetailTakesItsDefaultsForAbsentKeys()
+    {
+        var reply = Detail();
+        reply.Raw.Remove("entryStatus");
+        reply.Raw.Remove("eventUrl");
+        reply.Raw.Remove("isReserveOnly");
+        reply.Raw["reserveRestrict"] = 1L;
+
+        var detail = GenerateBindTournamentDetailData(reply, "Shown name");
+
+        Assert.Equal(("NONE", "", false, false, "Shown name"), (detail.entryStatus, detail.eventUrl, detail.isReserveOnly, detail.reserveRestrict, detail.eventName));
+        Assert.Null(detail.tournamentDateEnd);
+        Assert.False(detail.teamTournamentInfo!.appliable);
+        Assert.Equal("", detail.teamTournamentInfo.applicationStartDateUtc);
+    }
+
+    [Theory]
+    [InlineData("9:05", "9:05")]
+    [InlineData("09:05", "09:05")]
+    [InlineData("", "")]
+    [InlineData("noon", "noon")]
+    public void RoundTimesAreReformattedNeverShifted(string wire, string shown) => Assert.Equal(shown, GetFormatedTime(wire));
+
+    [Fact]
+    public void UtcTimesUseTheOffsetOfTheirOwnDate()
+    {
+        Clock.Provider = new Zoned("America/New_York", new DateTimeOffset(2026, 1, 10, 12, 0, 0, TimeSpan.Zero));
+
+        Assert.Equal("2026/01/20 07:00", LocalTime("2026-01-20 12:00:00"));
+        Assert.Equal("2026/07/20 08:00", LocalTime("2026-07-20 12:00:00"));
+        Assert.Equal("", LocalTime("soon"));
+    }
+
+    [Fact]
+    public void ParticipantsAreNumberedInReplyOrderAndUnknownLotteryWordsReadAsNone()
+    {
+        var people = TournamentApiClient.Participants(new Dictionary<string, object?> { ["z9"] = "Zed", ["a1"] = "Ann", ["m5"] = 7L });
+
+        Assert.Equal([(1, "z9", "Zed"), (2, "a1", "Ann"), (3, "m5", null)], people.Select(person => (person.No, person.CardgameId, person.Name)));
+        Assert.Equal(TournamentPresentDefine.LotteryStatus.SELECTED, Lottery("SELECTED"));
+        Assert.Equal(TournamentPresentDefine.LotteryStatus.NONE, Lottery("selected"));
+        Assert.Equal(TournamentPresentDefine.LotteryStatus.NONE, Lottery("2"));
+    }
+
+    private static Dictionary<string, object?> BattleRecord(params string?[] results)
+    {
+        var record = new Dictionary<string, object?>
+        {
+            ["tournamentDate"] = "2026-03-01 10:00:00",
+            ["entryStartDate"] = "2026-03-01 09:00:00",
+            ["entryEndDate"] = null,
+            ["tournamentNo"] = "100",
+            ["tournamentName"] = "Cup",
+            ["tournamentStatus"] = "ENTRY",
+            ["eventName"] = "Event",
+            ["locationName"] = "Hall",
+            ["storeName"] = "Store",
+            ["storeCode"] = "S1",
+            ["structure"] = "SWISSDRAW",
+            ["ageLimit"] = "0",
+            ["entryStatus"] = "ENTRY",
+            ["numTicketDetailId"] = "",
+            ["numTicketTitle"] = "",
+            ["address"] = "Street 1",
+            ["targetTitle"] = 1L,
+            ["rankingPoint"] = 0L,
+            ["forecastPlayerNumber"] = 16L,
+            ["advanceRegistLotteryStatus"] = 0L,
+            ["userAdvanceRegistStatus"] = 0L,
+            ["leavingAwayType"] = 2L,
+            ["ranking"] = null,
+            ["advanceRegistFlg"] = false,
+            ["userAdvanceRegistFlg"] = false,
+            ["detailPublishFlg"] = true,
+            ["userSelfEntry"] = true,
+            ["userSelfEntryGpsCheck"] = false,
+            ["entryTimeIn"] = true,
+            ["registerableResults"] = new List<object?> { "WIN", "LOSE" },
+            ["lotteryStatus"] = "NONE",
+            ["tournamentDeck"] = new Dictionary<string, object?> { ["deckSubmitted"] = false },
+        };
+        var rounds = new List<object?>();
+        foreach (var (result, number) in results.Select((result, index) => (result, index + 1)))
+        {
+            var round = new Dictionary<string, object?>
+            {
+                ["pellamId"] = "me",
+                ["pellamName"] = "Me",
+                ["pellamVaskorIdStatus"] = "1",
+                ["oponentId"] = "you",
+                ["oponentName"] = "You",
+                ["oponentVaskorIdStatus"] = "0",
+                ["roundInfo"] = "",
+                ["resultByTimeLimit"] = "",
+                ["pellamCardId"] = 1L,
+                ["pellamAccountStatus"] = 0L,
+                ["oponentCardId"] = 2L,
+                ["oponentAccountStatus"] = 0L,
+                ["positionNumber"] = 3L,
+                ["roundNumber"] = (long)number,
+                ["pellamFollow"] = false,
+                ["oponentFollow"] = false,
+                ["selfFlg"] = true,
+                ["playoffStartRound"] = false,
+                ["roundStartTime"] = "10:00",
+                ["roundEndTime"] = "10:50",
+            };
+            if (result is not null) round["result"] = result;
+            rounds.Add(round);
+        }
+
+        record["competition"] = rounds;
+        return record;
+    }
+
+    private static Dictionary<string, object?> Achievement(string rank) => new()
+    {
+        ["achievementId"] = 1L,
+        ["eventRank"] = 0L,
+        ["deckCount"] = 0L,
+        ["favoriteCount"] = 0L,
+        ["fileNumber"] = 0L,
+        ["achievementType"] = "EVENT_JOIN",
+        ["achievementRank"] = rank,
+        ["achievementSeason"] = "",
+        ["season"] = "",
+        ["name"] = "",
+        ["condition"] = "",
+        ["achievementPrintType"] = "",
+        ["obtainDate"] = "",
+        ["rankIndividual"] = false,
+    };
+
+    private static CommandResult Detail()
+    {
+        var texts = new[]
+        {
+            "tournamentNo", "tournamentName", "imageUrl", "regulationId", "regulationName", "limitPoint", "limitPointTeam", "structure",
+            "ageLimit", "locationStoreCode", "storeCode", "storeName", "locationName", "fullAddress", "tournamentStatus", "tournamentInfo",
+            "onTheDayEntryAvailability", "cancelLimitDisplayType", "reserveLimitDisplayType", "eventUrl", "entryStatus",
+        };
+        var numbers = new[]
+        {
+            "eventId", "targetTitle", "forecastPlayerNumber", "reservePlayerNumber", "reservedPlayerNumber", "tournamentOpen", "deckSubmit",
+            "reserveCancelLimitFlg", "joined", "ranking", "reserveLimitFlg", "advanceRegistLotteryStatus", "userAdvanceRegistStatus",
+            "latitude", "longitude",
+        };
+        var flags = new[] { "detailPublishFlg", "inReserbableTime", "advanceRegistFlg", "userAdvanceRegistFlg", "isReserveOnly" };
+        var reply = new Dictionary<string, object?> { ["tournamentDate"] = "2026-03-01 10:00:00" };
+        foreach (var key in texts) reply[key] = "x";
+        foreach (var key in numbers) reply[key] = 1L;
+        foreach (var key in flags) reply[key] = true;
+        return new CommandResult(reply);
+    }
+
+    private sealed class Zoned(string zone, DateTimeOffset now) : TimeProvider
+    {
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.FindSystemTimeZoneById(zone);
+
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}
