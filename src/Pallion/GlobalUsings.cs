@@ -2,6 +2,7 @@ global using Pallion.Calculator;
 global using Pallion.CardData;
 global using Pallion.Cards;
 global using Pallion.Collection;
+global using Pallion.Combos;
 global using Pallion.Core;
 global using Pallion.Decks;
 global using Pallion.Devices;

@@ -50,7 +50,12 @@ public sealed partial class ResourceManager : SceneSingleton<ResourceManager>
         {
             if (_connections.TryGetValue(dbid, out var connection)) return connection;
             var path = GetLoadDatabasePath(dbid, persistentDataPath);
-            return _connections[dbid] = dbid == DatabaseId.Deck ? DeckFile.Open(path) : Database.Open(path, flag);
+            return _connections[dbid] = dbid switch
+            {
+                DatabaseId.Deck => DeckFile.Open(path),
+                DatabaseId.Combo => ComboFile.Open(path),
+                _ => Database.Open(path, flag),
+            };
         }
     }
 

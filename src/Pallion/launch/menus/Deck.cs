@@ -114,12 +114,13 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
         // A new deck file is made with flushes to the disk, which one still busy with the pictures can hold for a second.
         if (!File.Exists(ResourceManager.GetLoadDatabasePath(DatabaseId.Deck))) yield return Wait.For(Work.Run(DaoBase.GetDeckConnection));
         DeckUtil.InitDeckDatabase();
-        // PENDING(combo): MyComboController.IsNotExistsComboDB with copying, and MComboTag.UpdateComboTags.
+        if (!File.Exists(ResourceManager.GetLoadDatabasePath(DatabaseId.Combo))) yield return Wait.For(Work.Run(ComboFile.Ensure));
+        MComboTag.UpdateComboTags();
         if (RunningTempValue.Instance.ShouldReloadRecord) RegulationController.LoadRegulation(ShowRegulationMenu);
         else ShowRegulationMenu();
         PopularDeckRankingViewOnOff();
         if (!PallionUtil.IsFirstLaunch()) MyDeckLikeUtility.UpdateMyDeckLikes(skipError: true);
-        // PENDING(combo): ComboDao.GetMyComboLikes.
+        if (!PallionUtil.IsFirstLaunch()) ComboDao.GetMyComboLikes();
         DeckSceneManager.Initialize();
         RunningTempValue.Instance.RegulationIdOnDeckEdit = "";
         if (OneTimeEventManager.isDisplayDeckTopTutorialWithoutSave()) StartRoutine(ShowTutorial());

@@ -119,7 +119,7 @@ public static partial class AccountApiClient
         }
 
         SynchronizeController.SyncForSwitchAccount();
-        // PENDING(combo): ComboDao.SyncForSwitchAccount();
+        ComboDao.SyncForSwitchAccount();
         // PENDING(collection): PointProductListController.GetPointAndProducts(); OrbetManager.RequestGetOrbetCount();
         Settings.SyncFirebaseToken(false);
         TermsApiClient.ReadTermsWhenVaskorIdLinkage(AppSettings.g_LocalTermsList);
