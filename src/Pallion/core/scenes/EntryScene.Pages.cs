@@ -59,10 +59,11 @@ internal static partial class EntryScene
     {
         var contents = Node("Contents");
         contents.AddDeferred("EventLegal", EventLegalMenu.Template);
+        contents.AddDeferred("TournamentDetail", TournamentDetailController.Template);
 
         // PENDING(store): "SearchStore".
 
-        // PENDING(event): "SearchEvent" (with "SearchResultView" and "TournamentDetail"), "ManagementDetail", "ManagementList".
+        // PENDING(event): "SearchEvent" (with "SearchResultView"), "ManagementDetail", "ManagementList".
         return contents;
     }
 
