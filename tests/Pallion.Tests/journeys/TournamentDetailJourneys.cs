@@ -29,6 +29,7 @@ public sealed class TournamentDetailJourneys
         Assert.False(app.Get(Guarded));
         var no = app.Get(() => TournamentSessionManager.TournamentDetail!.tournamentNo!);
 
+        app.Wheel("ScrollView", -12).Pass(0.5f).Snapshot("tournament-detail-info");
         app.Restart();
         Assert.Contains(no, app.Get(TournamentUtils.GetWatchTournamentNoList));
     }
