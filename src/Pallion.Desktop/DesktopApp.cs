@@ -104,6 +104,7 @@ internal static class DesktopApp
         Platform.Display = new DesktopDisplay();
         Platform.Camera = new SdlCamera();
         Platform.Location.Position = new LocationFix(settings.Latitude, settings.Longitude);
+        if (settings.LocationRefused) Platform.Location.Permission.Answer = PermissionStatus.Denied;
         Input.Clipboard = new SdlClipboard();
     }
 

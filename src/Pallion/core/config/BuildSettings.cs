@@ -88,6 +88,9 @@ public sealed partial record BuildSettings
     [Range(-180f, 180f, ErrorMessage = "must lie between -180 and 180")]
     public float Longitude { get; init; }
 
+    /// <summary>Answers a request for the position with a refusal, as a user who says no would.</summary>
+    public bool LocationRefused { get; init; }
+
     public bool UsesLocalServer => WebApiUrl.Length == 0;
 
     /// <summary>These settings with every empty address pointing at the local server.</summary>
