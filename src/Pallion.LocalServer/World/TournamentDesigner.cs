@@ -66,7 +66,12 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             t => t with { Open = 2, Field = 13, Ticket = new Words("Prize ticket", "景品引換券"), ResultByTimeLimit = "DRAW" }), "ENTRY", Deck: PlannedDeck.Submitted);
         yield return new(Make(new Words("Afternoon Elimination", "午後のトーナメント"), 2, Minutes(-30),
             t => t with { Structure = "SINGLE_ELIMINATION", LeavingAwayType = 1, Field = 7 }), "ENTRY");
-        yield return new(Make(new Words("Weekend Store Cup", "週末ストアカップ"), 1, Days(3), t => t with { Deck = DeckRule.Required }), "RESERVED");
+        yield return new(Make(new Words("Weekend Store Cup", "週末ストアカップ"), 1, Days(3), t => t with
+        {
+            Deck = DeckRule.Required,
+            Notice = new Words("Doors open thirty minutes before the first round. Bring your own sleeves and dice; the store lends playmats. Free parking behind the shop for two hours.",
+                "第1回戦の30分前に開場します。スリーブとダイスはご持参ください。プレイマットは店舗で貸し出します。店舗裏の駐車場は2時間まで無料です。受付で参加票をお受け取りください。当日は混雑が予想されますので、お時間に余裕をもってお越しください。ご協力をお願いいたします。"),
+        }), "RESERVED");
         yield return new(Make(new Words("Lucky Draw Open", "抽選オープン"), 1, Days(6),
             t => t with { Lottery = new(now - Days(2), now + Days(1), now + Days(2), now + Days(4)) }), "RESERVED", Lottery: 0);
         yield return new(Make(new Words("Golden Ticket Cup", "ゴールデンチケット杯"), 3, Days(4),

@@ -135,7 +135,7 @@ public sealed class EventJourneys
         app.DoesNotSee("EventNotificationDialog");
     }
 
-    private static Device OpenSchedule()
+    internal static Device OpenSchedule()
     {
         var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(LiveAtMidday);
         app.Tap("Footer/Event").Tap(Target.Within("EventTutorial", "CloseButton")).Until(() => !NowLoading.IsOpen());
@@ -159,7 +159,7 @@ public sealed class EventJourneys
 
     private static int Rounds(Device app, string name) => app.Get(() => Find(name).roundInfoList.Count);
 
-    private static string Row(Device app, string name) => $"Tournament{app.Get(() => Find(name).tournamentNo)}";
+    internal static string Row(Device app, string name) => $"Tournament{app.Get(() => Find(name).tournamentNo)}";
 
     private static Device TapCheckIn(Device app, string name)
     {
@@ -168,7 +168,7 @@ public sealed class EventJourneys
     }
 
     // The schedule scrolls; the wheel brings a row into sight.
-    private static Device Reveal(Device app, Target target)
+    internal static Device Reveal(Device app, Target target)
     {
         if (app.CanSee(target)) return app;
         app.Wheel("Schedule", 60).Pass(0.3f);

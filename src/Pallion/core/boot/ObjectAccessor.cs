@@ -41,7 +41,7 @@ public sealed class ObjectAccessor : SceneSingleton<ObjectAccessor>
     public SceneObject? GetSearchStore() => Child(GetEventContent(), "SearchStore");
     public SceneObject? GetSearchEvent() => Child(GetEventContent(), "SearchEvent");
     public SceneObject? GetSearchResultView() => Child(GetSearchEvent(), "SearchResultView");
-    public SceneObject? GetTournamentDetail() => Child(GetSearchEvent(), "TournamentDetail");
+    public SceneObject? GetTournamentDetail() => Child(GetEventContent(), "TournamentDetail");
     public SceneObject? GetManagementDetail() => Child(GetEventContent(), "ManagementDetail");
     public SceneObject? GetManagementList() => Child(GetEventContent(), "ManagementList");
 

@@ -65,6 +65,7 @@ internal static partial class EntryScene
     {
         var contents = Node("Contents");
         contents.AddDeferred("EventLegal", EventLegalMenu.Template);
+        contents.AddDeferred("TournamentDetail", TournamentDetailController.Template);
 
         contents.AddDeferred("SearchStore", Stores.SearchStoreController.Template);
         contents.AddDeferred("StoreDetail", Stores.StoreDetailController.Template);
@@ -72,7 +73,7 @@ internal static partial class EntryScene
 
         contents.AddDeferred(SearchEventPages.Name, SearchEventPages.Template);
 
-        // PENDING(event): "TournamentDetail" in "SearchEvent", "ManagementDetail", "ManagementList".
+        // PENDING(event): "ManagementDetail", "ManagementList".
         return contents;
     }
 

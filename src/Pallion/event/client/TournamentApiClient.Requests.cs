@@ -45,6 +45,7 @@ public static partial class TournamentApiClient
                     bound.Detail.TournamentDeck = deck;
                     if (targetPage is not null)
                     {
+                        EventSceneManager.ActivateEventContents();
                         ObjectAccessor.Instance.GetSearchEvent()?.SetActive(true);
                         PageController.Instance.Move(targetPage);
                     }

@@ -3,7 +3,7 @@ using static Pallion.Event.TournamentDefine;
 namespace Pallion.Event;
 
 /// <summary>The way into the event tab's pages from any tab, and from a tournament to the deck tab's regulation page.</summary>
-public sealed class EventSceneManager : SceneSingletonApi<EventSceneManager>
+public sealed partial class EventSceneManager : SceneSingletonApi<EventSceneManager>
 {
     private static PageController History => PageController.Instance;
     private static ObjectAccessor Roots => ObjectAccessor.Instance;

@@ -136,7 +136,7 @@ public sealed partial class Event
                             Label("Date", record.GetDisplayTournamentDate() ?? "", Style.Caption),
                             Label("Name", record.tournamentName ?? "", Style.Heading).Lines(2),
                             Label("Store", record.storeName ?? "", Style.Secondary).Lines(1))
-                        .Gap(4).Grow(),
+                        .Gap(4).Grow().OnTap(() => EventSceneManager.GotoTournamentDetail(record.tournamentNo ?? "", record.eventName)),
                     badge),
                 record.roundInfoList.Count == 0 ? null
                     : Row("Rounds",

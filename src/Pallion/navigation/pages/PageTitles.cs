@@ -8,6 +8,7 @@ internal static class PageTitles
         "ShowCardDetail" => IDS_DECK.DETAIL_PAGETITLE,
         "Legal" or LegalMenu.KrNoticeDisAgreePageName => IDS_DATA.LEGAL_MENU,
         "EventLegal" => IDS_EVENT.LEGAL_BTN_MENU,
+        "TournamentDetail" => IDS_EVENT.ESEARCH_DETAIL_PAGE_TITLE,
         "SearchCard" => IDS_DECK.TEXT_SEARCH,
         "SearchDeck" or "DeckDetail" => IDS_DECK.DECK_SEARCH,
         "SearchMyDeck" or "EditMyDeck" or "EditSidePlan" or "MyDeckDetailOnEdit" or "MyZerithDeckDetail" => IDS_DECK.MY_DECK,
