@@ -148,7 +148,7 @@ public sealed partial class TournamentDetailController : EventBehaviour
     }
 
     private static string TeamsAndPlayers(int teams, int players) =>
-        string.Format(CultureInfo.InvariantCulture, "{0} ({1})", teams, TextData.Format(IDS_EVENT.TOURNAMENT_INFO_CAPACITY_NUM, players));
+        string.Format(CultureInfo.InvariantCulture, "{0} ({1})", teams, TextData.Format(IDS_EVENT.ESEARCH_DETAIL_PLAYERS_NUM, players));
 
     private void DisplayRegulation(TournamentDetailResult detail)
     {

@@ -40,7 +40,6 @@ public sealed partial class Event
         return Page("ContentsMenu", Node("Body", menu.ButtonPanel(), menu.SchedulePanel()).Clip().Grow().Into(out menu._parent)).With(menu);
     }
 
-    // PENDING(store): the entry for "SearchStore".
     // PENDING(event/participation): the entries for the absence list and the numbered ticket.
     private SceneObject ButtonPanel() =>
         Column("ButtonPanel",
@@ -63,6 +62,7 @@ public sealed partial class Event
                         .Named("Tutorial").OnTap(() => DialogManager.OpenEventTutorialDialog())),
                 RowGroup("Entries",
                     Entry("SearchEvent", MenuRow("Search", IDS_EVENT.MENU_SERACH_TOURNAMENT, Icons.Search), OnClickSearchTournament),
+                    Entry("SearchStore", MenuRow("Stores", IDS_EVENT.MENU_SERACH_SHOP, Icons.Store), _ => Stores.StoreSceneManager.GotoSearchStore()),
                     Entry("ManagementList", MenuRow("Entered", IDS_EVENT.MENU_TOURNAMENT_MANAGER, Icons.Ticket,
                         trailing: AttentionMark("Exclamation").Into(out _todayTournamentExclamationMark))),
                     Entry("Ranking", MenuRow("Ranking", IDS_EVENT.HOME_RANKING, Icons.Crown)).Into(out _ranking),

@@ -46,7 +46,8 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         ShowButtonPanel();
         ShowKnob();
 
-        // PENDING(store): hide the store map's web page, and fetch the store types unless they are cached.
+        // PENDING(store): hide the store map's web page.
+        Stores.StoreStrage.FetchStoreRanks();
         // PENDING(event/search): the states or countries of the search form.
         TournamentSessionManager.OnShowEventTab(AppSettings.g_Language.ToString());
         ShowSchedule();
