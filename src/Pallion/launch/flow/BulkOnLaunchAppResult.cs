@@ -102,7 +102,8 @@ public sealed class BulkOnLaunchAppResult
         if (!hasErrorSyncWishList) WishListUtil.UpdateWishList(syncWishListResParam);
         if (!hasErrorSyncFavoriteCards) FavoriteListUtil.SaveFavoriteCard(syncFavoriteCardResult);
         // PENDING(collection): getOrbetCountResult.
-        // PENDING(event): receivableCountResult, receivableLatestDateResult and hasWaitingListResult.
+        // PENDING(event/present): receivableCountResult and receivableLatestDateResult.
+        // PENDING(event/companion): hasWaitingListResult, through CompanionManageController.SetHasWaitingList.
         if (!hasErrorGetTabooList) TabooUtility.UpdateTabooList(getTabooListResult);
         if (hasErrorSearchMyDeck) MyDeckLikeUtility.ClearLikeTotal();
         else MyDeckLikeUtility.SaveMyDeckLikes(searchMyDeckResult);
