@@ -38,9 +38,11 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
                     menu.Entry("ShowLimitRegulation", Tile(IDS_DECK.REGULATION, IDS_DECK.HOME_REGULATION,
                             MenuArt.Landscape(MenuArt.Rose, seed: 34, moon: 0.5f),
                             Fan(50, 12, cards.Card(100), cards.Card(100)).Holding(ban).At(Anchor.Top, y: -94), height: 270))
-                        .Into(out menu._showLimitRegulation)))
+                        .Into(out menu._showLimitRegulation)),
+                menu.Entry("SearchCardByCamera", Banner(IDS_DECK.SCANNER_HOME_TITLE, IDS_DECK.SCANNER_HOME,
+                    MenuArt.Landscape(MenuArt.Teal, seed: 17, height: 240), Emblem(Icons.Camera, MenuArt.Teal, 168).At(Anchor.Right, -96), height: 200),
+                    menu.OnClickSearchCamera))
             // PENDING(combo): entries for "MyCombo" and "SearchCombo".
-            // PENDING(device/scanner): the entry for OnClickSearchCamera.
             .Holding(Cover("Unpacking").Floating().OnTap(DownloadPopupHelper.ExplainOrResumePictures).Into(out menu._unpacking))
             .With(menu).With(cards);
     }
@@ -62,9 +64,11 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
     public void OnClickSearchCamera(SceneObject? page)
     {
         NowLoading.On(GetText(IDS_DECK.CSEARCH_CAMERA_STARTUP));
-        // PENDING(device/scanner): go on only when RecognizeController.CheckCamera, with recognition, reports ready.
-        OnClickContentsMenu(page);
-        NowLoading.Off();
+        StartRoutine(RecognizeController.CheckCamera(() =>
+        {
+            OnClickContentsMenu(page);
+            NowLoading.Off();
+        }, isDuelLandScaleMode: false, isCardRecognize: true));
     }
 
     public void OnClickPackList(SceneObject? page)

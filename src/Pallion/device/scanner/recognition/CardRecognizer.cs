@@ -44,7 +44,7 @@ public sealed class CardRecognizer
         return _backEnd.InitializeCardDetectorWithByteBuffer(model, labels, width, height, channels, maxDetections);
     }
 
-    public CardRecognizerResult PredictCoordWithByteBuffer(CameraFrame picture, int width, int height, int channels, ImageOrientation orientation) =>
+    public CardRecognizerResult PredictCoordWithByteBuffer(RecognizerPicture picture, int width, int height, int channels, ImageOrientation orientation) =>
         _backEnd.PredictCardCoordWithByteBuffer(picture.Pixels, width, height, channels, ConvertImageOrientation(orientation));
 
     public CardRecognizerState GetDetectorState() => _backEnd.GetCardDetectorState();
@@ -65,7 +65,7 @@ public sealed class CardRecognizer
         return _backEnd.InitializeCardClassifierWithByteBuffer(model, labels, width, height, channels);
     }
 
-    public CardRecognizerResult PredictClassWithByteBuffer(CameraFrame picture, int width, int height, int channels, ImageOrientation orientation) =>
+    public CardRecognizerResult PredictClassWithByteBuffer(RecognizerPicture picture, int width, int height, int channels, ImageOrientation orientation) =>
         _backEnd.PredictCardClassWithByteBuffer(picture.Pixels, width, height, channels, ConvertImageOrientation(orientation));
 
     public CardRecognizerState GetClassifierState() => _backEnd.GetCardClassifierState();

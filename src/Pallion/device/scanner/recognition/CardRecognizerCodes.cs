@@ -43,3 +43,12 @@ public enum InputImageOrientation
     RIGHT = 6,
     RIGHT_FLIPPED = 7,
 }
+
+/// <summary>A picture as the recognizer takes it: RGBA, rows without padding, the bottom row first.</summary>
+public sealed record RecognizerPicture(int Width, int Height, byte[] Pixels)
+{
+    public RecognizerPicture(int width, int height)
+        : this(width, height, new byte[width * height * 4])
+    {
+    }
+}
