@@ -60,6 +60,21 @@ public sealed class ScannerJourneys
         Assert.False(app.Get(() => NowLoading.IsOpen() || RecognizeController.IsOn()));
     }
 
+    [Fact]
+    public void TheLandscapeCalculatorStandsUprightForTheScannerAndSaysARefusalInItsOwnDialog()
+    {
+        using var app = Device.ReturningUser().Tap(IDS_SYS.TAB_DUEL).Tap("SetCalculator/Button").Tap("Horizontal").Press(Key.Back);
+        app.Tap("StartDuel/Button").Until(() => Screen.IsLandscape);
+        var cards = app.Get(SomeCards);
+        app.ShowCardsToCamera((cards[0].CardId, cards[0].ImageId, 0)).Run(() => Platform.Camera.Permission = new Permission { Answer = PermissionStatus.Denied });
+        app.Tap("SearchCardByCamera").Sees("CalcCommonDialog/DialogWindow").Sees(IDS_DECK.CSEARCH_CAMERA_PERMISSION_01).Snapshot("scanner-calc-refused");
+        Assert.True(app.Get(() => Screen.IsLandscape && !NowLoading.IsOpen()));
+
+        app.Tap("SingleButton").Run(() => Platform.Camera.Permission = new Permission());
+        app.Tap("SearchCardByCamera").Until(() => RecognizeController.IsOn() && !Screen.IsLandscape && Detected() == 1).Snapshot("scanner-from-calc");
+        app.Tap("CloseButton").Until(() => !RecognizeController.IsOn() && Screen.IsLandscape);
+    }
+
     private static int Detected() => ObjectAccessor.Instance.GetMainCanvas()!.Find($"{RecognizeController.ObjectName}/AnimePanel/detectorDisplay")!
         .Children.Count(marker => marker.IsActive);
 

@@ -1,8 +1,8 @@
 using OpenCvSharp;
 using Pallion.Devices;
-using Server = Pallion.LocalServer.Content;
 using CvRect = OpenCvSharp.Rect;
 using CvSize = OpenCvSharp.Size;
+using Server = Pallion.LocalServer.Content;
 
 namespace Pallion.Tests;
 

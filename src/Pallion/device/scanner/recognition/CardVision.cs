@@ -1,7 +1,7 @@
 using OpenCvSharp;
-using Rect = OpenCvSharp.Rect;
 using CvPoint = OpenCvSharp.Point;
 using CvSize = OpenCvSharp.Size;
+using Rect = OpenCvSharp.Rect;
 
 namespace Pallion.Devices;
 
