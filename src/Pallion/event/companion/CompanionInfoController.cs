@@ -78,6 +78,7 @@ public sealed partial class CompanionInfoController : CommonBehavior
         switch (type)
         {
             case CompanionType.TeamCandidate:
+                button.Enabled = true;
                 button.Interactable = true;
                 button.Clicked.Set(() =>
                 {
@@ -86,10 +87,14 @@ public sealed partial class CompanionInfoController : CommonBehavior
                 });
                 break;
             case CompanionType.GuestMember or CompanionType.ForDialog:
-                button.Interactable = false;
+                // Nothing to tap, and nothing greyed either: the row only shows who is meant.
+                button.Enabled = false;
                 button.Clicked.Clear();
-                break;
+                _grayOut.SetActive(false);
+                if (type == CompanionType.ForDialog) _background.Fill(Theme.Raised, Theme.Radius);
+                return;
             default:
+                button.Enabled = true;
                 button.Interactable = true;
                 button.Clicked.Set(() => ProfileSceneManager.Instance.GotoUserProfile(Info?.cardgameId));
                 break;

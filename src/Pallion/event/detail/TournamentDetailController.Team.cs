@@ -231,7 +231,8 @@ public sealed partial class TournamentDetailController
 
     public void GenerateMemberObject(TeamMemberInfo member, CompanionType type, bool canReorder)
     {
-        var row = _teamMemberListContent.AddChild(TeamMemberInfoController.Template()).Get<TeamMemberInfoController>();
+        var row = _teamMemberListContent.AddChild(TeamMemberInfoController.Template().Named($"Member{member.orderNo}"))
+            .Get<TeamMemberInfoController>();
         row.InitMemberInfo(member, type);
         if (!canReorder)
         {
