@@ -16,6 +16,7 @@ public sealed partial class CompanionInfoController
     [Wired] private SceneObject _background = null!;
     [Wired] private Button _companionButton = null!;
     [Wired] private SceneObject _grayOut = null!;
+    [Wired] private SceneObject _medalStack = null!;
 
     private readonly SceneObject?[] _medals = new SceneObject?[5];
     private SceneObject? _approveButton;
@@ -57,7 +58,7 @@ public sealed partial class CompanionInfoController
                                 Badge("LeaderIcon", IDS_EVENT.COMPANIONS_LEADER, Theme.Warning).Hidden().Into(out row._leaderIcon))
                             .Gap(8).AlignItems(Align.Center),
                         Row("AchievementIconObj",
-                                Stack("Medals", medals).Sized(MedalSize),
+                                Stack("Medals", medals).Sized(MedalSize).Into(out row._medalStack),
                                 Label("AchivementName", Style.Caption).Lines(1).Verbatim().Grow().Into(out row._achievementName))
                             .Gap(8).AlignItems(Align.Center).Hidden().Into(out row._achievement))
                     .Gap(4).Grow(),

@@ -69,7 +69,9 @@ public sealed partial class CompanionInfoController : CommonBehavior
         var hasRank = CommonUtil.IsNotBlank(info.achievementRank);
         _achievement.SetActive(hasRank);
         var rank = info.getAchievementRank();
-        for (var index = 0; index < _medals.Length; index++) _medals[index]?.SetActive(hasRank && index == (int)rank && rank != AchievementRank.NONE);
+        var hasMedal = hasRank && rank != AchievementRank.NONE;
+        for (var index = 0; index < _medals.Length; index++) _medals[index]?.SetActive(hasMedal && index == (int)rank);
+        _medalStack.SetActive(hasMedal);
     }
 
     private void DrawBody(CompanionType type)

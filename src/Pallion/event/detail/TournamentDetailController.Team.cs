@@ -146,7 +146,6 @@ public sealed partial class TournamentDetailController
         _teamNameInput.SetTextWithoutNotify(CommonUtil.IsBlank(team.teamName) ? MakeDefaultTeamName() : team.teamName!);
         var notApplied = detail.entryStatus is EntryStatus.None or EntryStatus.Cancel;
         _teamNameInput.IsReadOnly = !notApplied;
-        _teamNameInput.Interactable = notApplied;
         _teamNameInput.EditEnded.Clear();
         if (notApplied)
         {

@@ -38,7 +38,6 @@ public sealed class TeamApplyDialogController : CommonBehavior
         _teamName.Owner.SetActive(hasName);
         if (hasName) _teamName.SetTextWithoutNotify(setting.TeamName);
         _teamName.IsReadOnly = true;
-        _teamName.Interactable = false;
         _yesButton.Interactable = false;
         _yesButton.Clicked.Set(() =>
         {

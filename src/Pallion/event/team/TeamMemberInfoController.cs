@@ -49,8 +49,11 @@ public sealed class TeamMemberInfoController : CommonBehavior
                                 Marks("RequirementsStatus", IDS_EVENT.TEAMAPP_TERMS, out row._requirementsStatusIcon))
                             .Gap(4),
                         Column("ResultInfoObj", Label("ResultCount", Style.Strong).Into(out row._resultCount)).Hidden().Into(out row._resultInfoObj),
-                        IconButton("OrderChangeButtonObj", Icons.Menu, Theme.Secondary)
-                            .With(new DragHandler()).Into(out row._orderChangeButtonObj).Into(out row._dragController))
+                        // The slot keeps its room without a handle, so that the leader's row lines up with the others.
+                        Stack("HandleSlot",
+                                IconButton("OrderChangeButtonObj", Icons.Menu, Theme.Secondary)
+                                    .With(new DragHandler()).Into(out row._orderChangeButtonObj).Into(out row._dragController))
+                            .Sized(Theme.TouchSize))
                     .Gap(Theme.Gap).AlignItems(Align.Center).Grow())
             .Gap(Theme.Gap).AlignItems(Align.Center)
             .With(row);
@@ -103,7 +106,12 @@ public sealed class TeamMemberInfoController : CommonBehavior
     public void SetDragAction(Action<Vector2, SceneObject>? action) => _drag = action;
     public void SetDragEndAction(Action<Vector2, SceneObject>? action) => _dragEnd = action;
 
-    public void HideOrderChangeButton() => _orderChangeButtonObj.SetActive(false);
+    /// <summary>No row of the team moves, so none keeps room for a handle.</summary>
+    public void HideOrderChangeButton()
+    {
+        _orderChangeButtonObj.SetActive(false);
+        _orderChangeButtonObj.Parent?.SetActive(false);
+    }
 
     public void DisplayEntryStatus()
     {
