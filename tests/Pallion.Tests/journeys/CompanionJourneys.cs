@@ -13,9 +13,15 @@ public sealed class CompanionJourneys
     {
         using var app = Device.ReturningUser().AsMember().Run(LocationAgreementManager.DisableLocationUsageMode);
         app.Server.Scenario.FollowedSamplePlayers = 7;
-        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Tap("OtherEntry").Sees("CompanionListButton").Snapshot("event-other");
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen());
+
+        // Requests that wait are told at launch, and marks lead to them until the list has been opened.
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_EVENT.COMPANION_LIST_NOTICE_REQUEST).Tap(IDS_SYS.OK);
+        app.Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).Tap("Footer/Event").Until(() => !NowLoading.IsOpen());
+        app.Sees(Target.Within("OtherEntry", "Exclamation")).Tap("OtherEntry").Sees("CompanionExclamation").Snapshot("event-other");
         app.Tap("CompanionListButton").Sees(Target.Within(Waiting, "こはく")).Sees(Target.Within(Applying, "Orrin Vale"))
             .Sees(Target.Within(Companions, "TopdeckTamsin")).Snapshot("companion-manage");
+        Assert.False(app.Get(() => RunningStaticValue.RequireConfirmEventMenu || RunningStaticValue.RequireConfirmCompanionList));
 
         // Ask a followed player: the request is at the top of the sent ones once the page shows again.
         app.Tap("ApplyButton").Sees(Target.Within("FollowListContents", "Lantern Keeper")).Snapshot("companion-follow");
