@@ -169,15 +169,19 @@ public sealed partial class CompanionInfoController : CommonBehavior
         NoButtonAction = OpenDenyDialog,
     });
 
-    private void OpenDenyDialog() => DialogManager.OpenYesNoDialog(new YesNoDialogSetting
+    private void OpenDenyDialog() =>
+        ConfirmInRed(GetText(IDS_EVENT.COMPANION_LIST_REFUSE_REQUEST, Name), GetText(IDS_EVENT.COMPANION_LIST_REFUSE), () => Approve(false));
+
+    // What cannot be taken back asks in red, with the way out in the quiet colour.
+    private static void ConfirmInRed(string message, string yesLabel, Action yes) => DialogManager.OpenYesNoDialog(new YesNoDialogSetting
     {
         Title = GetText(IDS_EVENT.COMPANION_LIST_BTN_01),
-        Message = GetText(IDS_EVENT.COMPANION_LIST_REFUSE_REQUEST, Name),
-        YesButtonLabel = GetText(IDS_EVENT.COMPANION_LIST_REFUSE),
+        Message = message,
+        YesButtonLabel = yesLabel,
         YesButtonColor = DialogManager.Color.Red,
         NoButtonLabel = GetText(IDS_SYS.CANCEL),
         NoButtonColor = DialogManager.Color.Blue,
-        YesAction = () => Approve(false),
+        YesAction = yes,
     });
 
     private void Approve(bool isApproval) => Send<ApproveCompanionParam, ApproveCompanionResult>(ApiCommand.ApproveCompanion,
@@ -196,16 +200,8 @@ public sealed partial class CompanionInfoController : CommonBehavior
         new CancelCompanionApplicationParam { applyTargetId = Info?.cardgameId ?? "" },
         IDS_EVENT.COMPANION_LIST_CANCELED_REQUEST, _ => IDS_SYS.ERROR_MESSAGE_04, () => _cancelApplyCallback);
 
-    private void OpenRemoveDialog() => DialogManager.OpenYesNoDialog(new YesNoDialogSetting
-    {
-        Title = GetText(IDS_EVENT.COMPANION_LIST_BTN_01),
-        Message = GetText(IDS_EVENT.COMPANION_LIST_UNREGISTER_COMPANION, Name),
-        YesButtonLabel = GetText(IDS_EVENT.COMPANION_LIST_BTN_04),
-        YesButtonColor = DialogManager.Color.Red,
-        NoButtonLabel = GetText(IDS_SYS.CANCEL),
-        NoButtonColor = DialogManager.Color.Blue,
-        YesAction = RequestRemove,
-    });
+    private void OpenRemoveDialog() =>
+        ConfirmInRed(GetText(IDS_EVENT.COMPANION_LIST_UNREGISTER_COMPANION, Name), GetText(IDS_EVENT.COMPANION_LIST_BTN_04), RequestRemove);
 
     private void RequestRemove()
     {
