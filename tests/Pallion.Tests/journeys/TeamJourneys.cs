@@ -26,7 +26,7 @@ public sealed class TeamJourneys
         app.Tap("TeamMemberSelectButton").Sees("TeamMemberSelectPanel").Pass(0.5f);
         app.Tap(Target.Within("TeamMemberSelectPanel", "TopdeckTamsin")).Tap("GuestCountButton").Pick("1");
         Assert.False(app.Inspect(Target.Within("TeamMemberSelectPanel", "Brick Hand Ben"), row => row.Get<Button>().Interactable));
-        app.Tap("SortButton").Tap("SortByNameDescButton").DoesNotSee("CompanionSortDialog");
+        app.Tap("SortButton").Sees("CompanionSortDialog").Snapshot("team-sort").Tap("SortByNameDescButton").DoesNotSee("CompanionSortDialog");
         Assert.Equal(["TopdeckTamsin", "Brick Hand Ben"], app.Inspect("CompanionListContent", list => list.Children.Select(row => row.Name).ToList()));
         app.Snapshot("team-select").Tap("SelectButton").DoesNotSee("TeamMemberSelectPanel");
 
@@ -50,6 +50,11 @@ public sealed class TeamJourneys
         app.Tap(Target.Within("TeamNameChangeDialog", "CloseButton")).DoesNotSee("TeamNameChangeDialog");
         app.Run(() => EventSceneManager.GotoTournamentDetail(no, null)).Until(() => !NowLoading.IsOpen());
         Assert.Equal("Lanterns", app.Get(() => TournamentSessionManager.TournamentDetail!.teamInfo!.teamName));
+
+        // The selection's help leads to the companion list, and the panel goes.
+        app.Tap("TeamCancelButton").Tap(Target.Within("Dialog", IDS_SYS.OK)).Tap(IDS_SYS.OK).Tap("TeamMemberSelectButton").Pass(0.5f);
+        app.Tap("SelectCompanionHelpIcon").Sees(IDS_EVENT.TOURNAMENT_INFO_COMPANION_HELP_01).Snapshot("team-select-help");
+        app.Tap(IDS_EVENT.TOURNAMENT_INFO_COMPANION_HELP_02).Sees("CompanionManage").DoesNotSee("TeamMemberSelectPanel");
     }
 
     private static List<TeamMemberInfo> Members() => TournamentSessionManager.TournamentDetail!.teamInfo!.memberList;
