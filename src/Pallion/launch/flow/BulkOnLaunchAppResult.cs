@@ -47,6 +47,7 @@ public sealed class BulkOnLaunchAppResult
     public GetNoticeResult? getNoticeResult { get; set; }
     public GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
     public GetCompanionMentionResult? getCompanionMentionResult { get; set; }
+    public HasWaitingListResult? hasWaitingListResult { get; set; }
 
     // The profile's.
     public GetAchievementResult? getAchievementResult { get; set; }
@@ -103,7 +104,7 @@ public sealed class BulkOnLaunchAppResult
         if (!hasErrorSyncFavoriteCards) FavoriteListUtil.SaveFavoriteCard(syncFavoriteCardResult);
         // PENDING(collection): getOrbetCountResult.
         // PENDING(event/present): receivableCountResult and receivableLatestDateResult.
-        // PENDING(event/companion): hasWaitingListResult, through CompanionManageController.SetHasWaitingList.
+        if (!hasErrorHasWaitingList) CompanionManageController.SetHasWaitingList(hasWaitingListResult);
         if (!hasErrorGetTabooList) TabooUtility.UpdateTabooList(getTabooListResult);
         if (hasErrorSearchMyDeck) MyDeckLikeUtility.ClearLikeTotal();
         else MyDeckLikeUtility.SaveMyDeckLikes(searchMyDeckResult);
