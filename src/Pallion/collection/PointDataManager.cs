@@ -19,3 +19,10 @@ public static class PointDataManager
     /// <summary>Forgets what the server has said.</summary>
     public static void InitStatus() => (Point, IsVaskorIdRegistered, IsPointFunctionEnabled) = (-1, false, AppSettings.g_IsJPResidentUser);
 }
+
+/// <summary>Whether the account is linked to a member account, and whether that member's details are complete.</summary>
+public sealed class GetVaskorIdRegistrationStatusResult : NestPopulate
+{
+    public bool vaskorIdRegistered { get; set; }
+    public bool hasPersonalInformation { get; set; }
+}

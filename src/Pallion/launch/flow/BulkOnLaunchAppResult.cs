@@ -47,6 +47,7 @@ public sealed class BulkOnLaunchAppResult
     public GetNoticeResult? getNoticeResult { get; set; }
     public GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
     public GetCompanionMentionResult? getCompanionMentionResult { get; set; }
+    public GetVaskorIdRegistrationStatusResult? vaskorIdRegistrationStatusResult { get; set; }
 
     // The profile's.
     public GetAchievementResult? getAchievementResult { get; set; }
@@ -70,7 +71,13 @@ public sealed class BulkOnLaunchAppResult
 
         HandleOwnData();
         HandleGetNotice();
-        // PENDING(collection): productResult for "JP", else vaskorIdRegistrationStatusResult.
+        // PENDING(collection): productResult for "JP".
+        if (!AppSettings.g_IsJPResidentUser && !hasErrorVaskorIdRegistrationStatus && vaskorIdRegistrationStatusResult is { } registration)
+        {
+            PointDataManager.IsVaskorIdRegistered = registration.vaskorIdRegistered;
+            PointDataManager.HasPersonalInformation = registration.hasPersonalInformation;
+        }
+
         if (!hasErrorGetAchievement) SelectAchievementController.judgeExistsNewAchievement(getAchievementResult);
         Footer.DisplayDataNewIcon();
         // PENDING(store): getMapUrlResult.
