@@ -1,6 +1,6 @@
 namespace Pallion.Collection;
 
-// PENDING(collection): point products.
+/// <summary>The player's card-game points and what the server last said about the account's link, for nation "JP".</summary>
 public static class PointDataManager
 {
     public static bool IsPointFunctionEnabled { get; set; }
@@ -15,6 +15,10 @@ public static class PointDataManager
 
     /// <summary>The screen is at full brightness to show a code.</summary>
     public static bool IsScreenLight { get; set; }
+
+    /// <summary>The member site's point history, which only the live and the closed-test servers have.</summary>
+    public static string pointHistorySiteUrl =>
+        Config.environment is Config.Environment.Product or Config.Environment.ClosedBeta ? BuildSettings.Current.PointHistorySiteUrl : "";
 
     /// <summary>Forgets what the server has said.</summary>
     public static void InitStatus() => (Point, IsVaskorIdRegistered, IsPointFunctionEnabled) = (-1, false, AppSettings.g_IsJPResidentUser);
