@@ -113,10 +113,7 @@ public sealed class CameraResultCard : CommonBehavior
 
     private void ShowCap(RecognizerPicture picture)
     {
-        // The cut is bottom row first; the screen wants it the other way up.
-        var rows = new byte[picture.Pixels.Length];
-        var row = picture.Width * 4;
-        for (int y = 0; y < picture.Height; y++) Buffer.BlockCopy(picture.Pixels, y * row, rows, (picture.Height - 1 - y) * row, row);
+        var rows = picture.TopRowFirst();
         var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var previous = _capTexture;
         _capTexture = Texture.FromImage(SKImage.FromPixelCopy(info, rows));

@@ -10,9 +10,7 @@ public static class ScannerPhoto
     /// <summary>The picture, bottom row first, as a JPEG the right way up.</summary>
     public static byte[] EncodeJpeg(RecognizerPicture picture)
     {
-        var rows = new byte[picture.Pixels.Length];
-        var row = picture.Width * 4;
-        for (int y = 0; y < picture.Height; y++) Buffer.BlockCopy(picture.Pixels, y * row, rows, (picture.Height - 1 - y) * row, row);
+        var rows = picture.TopRowFirst();
         var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var image = SKImage.FromPixelCopy(info, rows);
         using var data = image.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);

@@ -51,4 +51,13 @@ public sealed record RecognizerPicture(int Width, int Height, byte[] Pixels)
         : this(width, height, new byte[width * height * 4])
     {
     }
+
+    /// <summary>The pixels the other way up, as pictures on the screen and in files have them.</summary>
+    public byte[] TopRowFirst()
+    {
+        var rows = new byte[Pixels.Length];
+        var row = Width * 4;
+        for (int y = 0; y < Height; y++) Buffer.BlockCopy(Pixels, y * row, rows, (Height - 1 - y) * row, row);
+        return rows;
+    }
 }
