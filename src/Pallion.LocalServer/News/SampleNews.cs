@@ -85,6 +85,10 @@ internal static class SampleNews
             "Two ready-to-play decks for new duellists arrive in stores this month.",
             Target: 4, HoursAgo: 120, Picture: "starters", TitleJa: "ゼリスデュエル：新スターターデッキ",
             MessageJa: "はじめての方向けの2つのデッキが今月お店に並びます。");
+        yield return new NewsItem(id + 10, 1, nation, "Deck building contest: send yours by Sunday",
+            "Build a deck around a common card and share it with the tag of the contest. The best three win a playmat.",
+            HoursAgo: 170, Picture: "contest", TitleJa: "デッキ構築コンテスト：日曜日まで募集中",
+            MessageJa: "コモンカードを軸にしたデッキを作り、コンテストのタグを付けて共有してください。上位3名にプレイマットを贈ります。");
         yield return new NewsItem(id + 9, 1, nation, "The app now shows your scan history",
             "Codes that you scan are kept for ten days, so that you can open them again.",
             HoursAgo: 200, TitleJa: "アプリでスキャン履歴が見られるようになりました",

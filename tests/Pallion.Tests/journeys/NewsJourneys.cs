@@ -40,12 +40,12 @@ public sealed class NewsJourneys
         var groups = app.Get(() => Notices().Where(child => child.Name == "TypeTemplate").Select(child => child.Find("TypeTitle")!.Get<Label>().Text).ToList());
         Assert.Equal(["Maintenance", "Maintenance", "Notices for United States", "Notices for Japan"], groups);
         Assert.Equal([1, 1, 4, 4], app.Get(() => Notices().Where(child => child.Name == "AnnounceListTemplate").Select(group => group.Children.Count).ToList()));
-        Assert.False(app.Get(() => Footer.Instance.TopicNewIcon.IsActive));
 
         app.Tap(Target.Nth("ExpantionButton", 0)).Until(() => Notices().First(child => child.Name == "AnnounceListTemplate" && child.Children.Count > 4).Children.Count == 6);
-        app.Snapshot("news-notices-more");
+        app.Snapshot("news-notices-more").Tap(Target.Nth("ExpantionButton", 0)).DoesNotSee("ExpantionButton");
 
         app.Drag("NormalInfomations", -300, 0, seconds: 0.2f).Sees("ProductInfomations/Viewport/DisplayArea/AnnounceListTemplate").Snapshot("news-products");
+        Assert.False(app.Get(() => Footer.Instance.TopicNewIcon.IsActive));
         app.Drag("ProductInfomations", 300, 0, seconds: 0.2f).Pass(0.1f);
         Assert.True(app.Get(() => ObjectAccessor.Instance.GetTopicContentMenu()!.Find("InfomationArea/ProductInfomations")!.IsActive));
         app.Pass(1).Drag("ProductInfomations", 300, 0, seconds: 0.2f).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate");
@@ -86,7 +86,8 @@ public sealed class NewsJourneys
         Assert.InRange(app.Get(() => ObjectAccessor.Instance.GetTopicContent()!.Find("DetailSpecial2/ScrollView/Viewport/Content/PromoCardDeckArea/PromoCardArea/PromoCardRowArea")!.Children.Count), 2, 6);
 
         app.Server.Requests.IsRecording = true;
-        app.Tap("GoExternalButton").Until(() => app.Server.Requests.To("promotion/log/goExternal").Count == 1);
+        app.Tap("GoExternalButton").Until(() => !CommandBase.HasRequest);
+        Assert.Single(app.Server.Requests.To("promotion/log/goExternal"));
         Assert.Equal("https://skyward.quelmar.example/episodes/71", app.Get(() => Platform.Shell.LastOpenedUrl));
 
         app.Tap("GotoSearchDeckButton").Sees("SearchDeck").Snapshot("news-promotion-decks").Press(Key.Back).Sees("DetailSpecial2");

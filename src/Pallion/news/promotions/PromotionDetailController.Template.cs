@@ -20,7 +20,7 @@ public sealed partial class PromotionDetailController
     [Wired] private SceneObject _promoDeckArea = null!;
     [Wired] private Label _promoDeckMessage = null!;
     [Wired] private DeckTileStyleController _promoDeck = null!;
-    [Wired] private Button _promoDeckButton = null!;
+    [Wired] private SceneObject _promoMessageTargetOutArea = null!;
     [Wired] private Button _gotoSearchDeckButton = null!;
     [Wired] private Label _gotoSearchDeckButtonLabel = null!;
     [Wired] private SceneObject _comingSoonObj = null!;
@@ -43,12 +43,12 @@ public sealed partial class PromotionDetailController
                                     .Into(out page._gotoSearchCardButton))
                             .Gap(24).Into(out page._promoCardArea),
                         Panel("PromoMessageTargetOut", Label("Text", Style.Secondary).Into(out page._promoMessageTargetOut))
-                            .Fill(Theme.Raised, Theme.Radius),
+                            .Fill(Theme.Raised, Theme.Radius).Into(out page._promoMessageTargetOutArea),
                         Panel("PromoDeckArea",
                                 Label("PromoDeckMessage", Style.Body).With(new TopicTexts()).Into(out page._promoDeckMessage),
                                 Row("Deck",
                                         Node("PromoDeck", DeckTileStyleController.Template().Into(out page._promoDeck))
-                                            .Sized(DeckTileWidth, DeckTileStyleController.Height).Tappable().Into(out page._promoDeckButton),
+                                            .Sized(DeckTileWidth, DeckTileStyleController.Height),
                                         Column("ComingSoonObj",
                                                 IconTile("Icon", Icons.Clock, Theme.Warning, 72),
                                                 Label("Soon", IDS_TOPIC.NEWS_COMING_SOON_TITLE, Style.Heading),

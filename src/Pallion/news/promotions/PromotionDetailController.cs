@@ -88,13 +88,13 @@ public sealed partial class PromotionDetailController : CommonBehavior
             var message = IsValid(detail.promoDeckMessageTargetOut) ? detail.promoDeckMessageTargetOut
                 : GetText(IDS_TOPIC.ANIME_DETAIL_MODE_CHANGE_TEXT_01, detail.cardName);
             _promoMessageTargetOut.Text = message + LineFeedW + GetText(IDS_TOPIC.ANIME_DETAIL_MODE_CHANGE_TEXT_02);
-            _promoMessageTargetOut.Owner.SetActive(true);
+            _promoMessageTargetOutArea.SetActive(true);
         }
         else
         {
             _promoCardArea.SetActive(true);
             _promoMessageTargetOut.Text = "";
-            _promoMessageTargetOut.Owner.SetActive(false);
+            _promoMessageTargetOutArea.SetActive(false);
             SetButtonOnClick(_gotoSearchCardButton, GotoSearchCard);
             DestroyChildren(_promoCardRowArea);
             foreach (var (id, imageId) in detail.CardPairs())
@@ -136,16 +136,14 @@ public sealed partial class PromotionDetailController : CommonBehavior
         if (detail.deckPublicOn)
         {
             _promoDeck.SetDeckInfo(detail.promoDeckInfo, isDeckLikeDisplay: false);
-            SetButtonOnClick(_promoDeckButton, OpenDeck);
-            _promoDeckButton.Enabled = true;
+            _promoDeck.SetClickAction(OpenDeck);
             _comingSoonObj.SetActive(false);
             _gotoSearchDeckButtonLabel.Text = GetText(IDS_TOPIC.ANIME_DETAIL_BTN_03);
         }
         else
         {
             _promoDeck.SetDeckInfo(new DeckHeaderInfo { deckName = GetText(IDS_TOPIC.NEWS_COMING_SOON_DECK) }, isDeckLikeDisplay: false);
-            SetButtonOnClick(_promoDeckButton, null);
-            _promoDeckButton.Enabled = false;
+            _promoDeck.SetClickAction(null);
             _comingSoonObj.SetActive(true);
             _comingSoonPublicDate.Text = GetText(IDS_TOPIC.ANIME_DETAIL_COMING_SOON, PallionUtil.ConvertDateFromUtc(detail.deckPublicTimeUtc));
             _gotoSearchDeckButtonLabel.Text = GetText(IDS_TOPIC.ANIME_DETAIL_BTN_04);
