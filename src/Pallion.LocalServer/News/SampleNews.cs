@@ -66,7 +66,7 @@ internal static class SampleNews
             Kind: 1, HoursAgo: 20, Music: "BGM_04", TitleJa: "対戦用の新曲「タイドウォッチ」",
             MessageJa: "長い対戦に合う落ち着いた曲をダウンロードできます。ライフ計算機から流せます。");
         yield return new NewsItem(id + 4, 1, nation, "Store championship: the finalists",
-            $"""The final is played on {When(final, zone, offset)}.<br><img src="https://quelmar.example/finalists.png"> The bracket is in the attachment.""",
+            $"""The final is played on {When(final, zone, offset)}.<br><img src="https://quelmar.example/finalists.png">The bracket is in the attachment.""",
             HoursAgo: 30, AttachFile: true, Picture: "championship", TitleJa: "ストアチャンピオンシップ決勝進出者",
             MessageJa: $"""決勝は{When(final, zone, offset)}に行われます。<br><img src="https://quelmar.example/finalists.png">組み合わせは添付をご覧ください。""");
         yield return new NewsItem(id + 5, 1, nation, "Season four of the Skyrvel league begins",

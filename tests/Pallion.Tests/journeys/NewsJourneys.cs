@@ -38,7 +38,7 @@ public sealed class NewsJourneys
         app.Tap("Footer/Topic").Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate").Snapshot("news-notices");
 
         var groups = app.Get(() => Notices().Where(child => child.Name == "TypeTemplate").Select(child => child.Find("TypeTitle")!.Get<Label>().Text).ToList());
-        Assert.Equal(["Maintenance", "Maintenance", "Notices for United States", "Notices for Japan"], groups);
+        Assert.Equal(["Maintenance", "Maintenance", "United States", "Japan"], groups);
         Assert.Equal([1, 1, 4, 4], app.Get(() => Notices().Where(child => child.Name == "AnnounceListTemplate").Select(group => group.Children.Count).ToList()));
 
         app.Tap(Target.Nth("ExpantionButton", 0)).Until(() => Notices().First(child => child.Name == "AnnounceListTemplate" && child.Children.Count > 4).Children.Count == 6);

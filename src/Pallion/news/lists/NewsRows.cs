@@ -29,7 +29,8 @@ internal static class NewsRows
     public static SceneObject ProductRow(TopicResult item, bool isNew)
     {
         var row = ListRow($"Product_{item.infoUsiteId}",
-                Node("Frame", Picture("Image", mode: ImageMode.Cover).Into(out Image image))
+                Node("Frame", Icon("Placeholder", Icons.Gift, Theme.Disabled, 56).At(Anchor.Center),
+                        Picture("Image", mode: ImageMode.Cover).Into(out Image image))
                     .Sized(PictureWidth, PictureHeight).Fill(Theme.Raised, Theme.Radius).Clip(Theme.Radius),
                 Column("Texts",
                     Row("Top", NewMark().SetActiveAnd(isNew), Label("Title", item.title, Style.Body).Lines(2).Grow()).Gap(12),
