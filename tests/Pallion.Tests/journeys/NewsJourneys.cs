@@ -97,6 +97,18 @@ public sealed class NewsJourneys
             .Snapshot("news-promotion-coming-soon");
     }
 
+    [Fact]
+    public void LinksOpenANoticeAndAPromotionPage()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + "sample-news")).DoesNotSee("DeepLinkAnimation")
+            .Sees("DetailAnnouncement").Sees("Store championship: the finalists");
+        app.Press(Key.Back).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate");
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + "sample-promotion")).DoesNotSee("DeepLinkAnimation")
+            .Sees("DetailSpecial2").Sees("Episode 1: The Lantern Drake");
+        app.Press(Key.Back).Sees("NormalInfomations");
+    }
+
     private static string DetailBody() =>
         ObjectAccessor.Instance.GetTopicContent()!.Find("DetailAnnouncement/ScrollView/Viewport/Content/Body/InformationText")!.Get<Label>().Text;
 
