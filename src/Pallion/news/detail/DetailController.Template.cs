@@ -6,6 +6,7 @@ public sealed partial class DetailController
 
     [Wired] private Label _titleText = null!;
     [Wired] private Label _dateText = null!;
+    [Wired] private SceneObject _dateRow = null!;
     [Wired] private Label _informationText = null!;
     [Wired] private SceneObject _imageObj = null!;
     [Wired] private Image _image = null!;
@@ -24,7 +25,7 @@ public sealed partial class DetailController
                 Column("Heading",
                     Label("TitleText", Style.Title).Into(out page._titleText),
                     Row("Date", Icon("Icon", Icons.Clock, Theme.Secondary, 32), Label("DateText", Style.Caption).Grow().Into(out page._dateText))
-                        .Gap(8)).Gap(12),
+                        .Gap(8).Into(out page._dateRow)).Gap(12),
                 Node("ImageObj", Picture("Image", mode: ImageMode.Cover).Into(out page._image))
                     .Tall(PictureHeight).Fill(Theme.Raised, Theme.Radius).Clip(Theme.Radius).Hidden().Into(out page._imageObj),
                 Panel("Body", Label("InformationText", Style.Body).With(new TopicTexts()).Into(out page._informationText)),

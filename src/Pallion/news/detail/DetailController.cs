@@ -32,6 +32,7 @@ public sealed partial class DetailController : CommonBehavior
         Owner.Parent?.SetActive(true);
         _titleText.Text = item.title;
         _dateText.Text = PallionUtil.ConvertDateTimeFromUtc(item.startTime);
+        _dateRow.SetActive(_dateText.Text.Length > 0);
         SetRichText(_informationText, item.message);
 
         var hasPicture = item.imageUrl.Length > 0 && !item.IsSurvey;
