@@ -44,7 +44,12 @@ public sealed class SwitchSubMenu : CommonBehavior
     {
         if (page.Name is not (NormalInformationController.Name or ProductInformationController.Name)) return;
         var leaving = page == Announcement ? ProductInfo : Announcement;
-        foreach (var mark in leaving.SelfAndDescendants().Where(obj => obj.Name == "NewIcon").ToList()) mark.SetActive(false);
+        // The rows' marks only: the banners keep theirs.
+        var groups = leaving.SelfAndDescendants().Where(obj => obj.Name == "AnnounceListTemplate");
+        foreach (var mark in groups.SelectMany(group => group.SelfAndDescendants()).Where(obj => obj.Name == "NewIcon").ToList())
+        {
+            mark.SetActive(false);
+        }
         StartRoutine(Switching(page));
     }
 

@@ -56,15 +56,21 @@ public sealed class TopicSceneManager : SceneSingletonApi<TopicSceneManager>
         return _promotionDetail = contents.AddChild(PromotionDetailController.Template()).Get<PromotionDetailController>();
     }
 
-    /// <summary>Offers the card data that the page's cards need; a list that cannot be fetched opens the page as it is.</summary>
+    /// <summary>Offers the card data that the page's cards need; when the list cannot be fetched, the access error and nothing more.</summary>
     private static IEnumerable<Wait> WithCardData(Action open)
     {
         const DataDownloadDefine.DownloadType List = DataDownloadDefine.DownloadType.NoDataDeck;
-        long size = 0;
+        long? size = null;
         NowLoading.On();
         yield return Wait.For(DataDownloader.GetDownloadInfo(AppSettings.g_ImageQuality == DataDownloadDefine.High,
-            (total, _) => size = total, _ => size = 0, List));
+            (total, _) => size = total, null, List));
         NowLoading.Off();
+        if (size is null)
+        {
+            DialogManager.OpenAccessErrorDialog();
+            yield break;
+        }
+
         if (size > 0)
         {
             LaunchController.Init();
