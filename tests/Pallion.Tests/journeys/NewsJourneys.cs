@@ -50,6 +50,8 @@ public sealed class NewsJourneys
         Assert.True(app.Get(() => ObjectAccessor.Instance.GetTopicContentMenu()!.Find("InfomationArea/ProductInfomations")!.IsActive));
         app.Pass(1).Drag("ProductInfomations", 300, 0, seconds: 0.2f).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate");
         app.Pass(1).Drag("NormalInfomations", -300, 0, seconds: 0.7f).Pass(0.1f).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate");
+        Assert.False(app.Get(() => ObjectAccessor.Instance.GetTopicContentMenu()!.Find("InfomationArea/ProductInfomations")!.IsActive));
+        app.Pass(1).Tap("TabMenu/ProductInfomations").Sees("ProductInfomations/Viewport/DisplayArea/AnnounceListTemplate");
     }
 
     [Fact]

@@ -47,7 +47,8 @@ public sealed class Topic(SceneObject contents) : ContentsMenuBase(contents)
         Pose(0);
         return tab.With(new Animator(
             new AnimatorState("Normal", 0, (_, _) => Pose(0)),
-            new AnimatorState(SwitchSubMenu.PressedState, 0.6f, (_, progress) => Pose(progress))) { Enabled = false });
+            new AnimatorState(SwitchSubMenu.PressedState, 0.6f, (_, progress) => Pose(progress)))
+        { Enabled = false });
 
         void Pose(float amount)
         {
