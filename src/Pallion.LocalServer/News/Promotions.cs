@@ -15,7 +15,7 @@ public sealed record SamplePromotion(
 /// format; following the page's outside link is logged.
 /// </summary>
 internal sealed class Promotions(Database database, Scenario scenario, DeckStore decks, SampleCommunity samples, News news,
-    TimeProvider clock) : IFeature
+    ContentLibrary content, TimeProvider clock) : IFeature
 {
     private const int SubCardCount = 5;
 
@@ -71,7 +71,10 @@ internal sealed class Promotions(Database database, Scenario scenario, DeckStore
         if (page is null) throw CommandException.NotFound("There is no such promotion page.");
 
         var isJapanese = call.Language == "ja";
-        var decksOfFormat = decks.PublicDecks(page.IsZerith ? "2" : "1");
+        // A deck whose card has related cards, so that the page leads to them.
+        var publicDecks = decks.PublicDecks(page.IsZerith ? "2" : "1");
+        var related = publicDecks.Where(deck => content.Catalogue.Find(deck.mainCardId)?.RelatedIds.Count > 0).ToList();
+        var decksOfFormat = related.Count > 0 ? related : publicDecks;
         var deck = decksOfFormat.Count == 0 ? null : decksOfFormat[id % decksOfFormat.Count];
         var subCards = deck?.cardList.Select(card => card.cardId).Where(card => card != deck.mainCardId).Distinct().Take(SubCardCount)
             .ToList() ?? [];

@@ -92,6 +92,7 @@ public sealed class NewsJourneys
         Assert.Single(app.Server.Requests.To("promotion/log/goExternal"));
         Assert.Equal("https://skyward.quelmar.example/episodes/71", app.Get(() => Platform.Shell.LastOpenedUrl));
 
+        app.Tap("GotoSearchCardButton").Tap(IDS_SYS.CLOSE).Sees("SearchCard").Snapshot("news-promotion-related").Press(Key.Back).Sees("DetailSpecial2");
         app.Tap("GotoSearchDeckButton").Sees("SearchDeck").Snapshot("news-promotion-decks").Press(Key.Back).Sees("DetailSpecial2");
         app.Tap("PromoDeck").Sees("DeckDetail").Snapshot("news-promotion-deck").Press(Key.Back).Sees("DetailSpecial2");
 

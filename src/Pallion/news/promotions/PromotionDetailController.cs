@@ -96,6 +96,8 @@ public sealed partial class PromotionDetailController : CommonBehavior
             _promoMessageTargetOut.Text = "";
             _promoMessageTargetOutArea.SetActive(false);
             SetButtonOnClick(_gotoSearchCardButton, GotoSearchCard);
+            _gotoSearchCardButton.Owner.SetActive(PallionUtil.SearchCard(CommonUtil.parseInt(detail.cardId, 0)) is { } promoted
+                && GetRelationalCard(promoted.card_id).Count > 0);
             DestroyChildren(_promoCardRowArea);
             foreach (var (id, imageId) in detail.CardPairs())
             {
