@@ -26,7 +26,7 @@ public abstract partial class InformationController : CommonBehavior
     protected abstract InfoCategory Category { get; }
     protected abstract List<TopicResult> Items { get; }
 
-    /// <summary>Rows shown of each group when the per-group limit applies.</summary>
+    /// <summary>Whether the player takes part in events of another country than their own; a group then shows four rows.</summary>
     public static bool IsDifferentEventNationCode => AppSettings.g_NationCode != AppSettings.g_EventNationCode;
 
     /// <summary>Whether an item for this <see cref="InfoTarget"/> concerns the saved format and edition.</summary>
