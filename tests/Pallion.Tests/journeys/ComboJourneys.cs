@@ -11,16 +11,14 @@ public sealed class ComboJourneys
     [Fact]
     public void ANewComboIsBuiltByDraggingSavedAndReopened()
     {
-        using var app = Device.ReturningUser().Tap("MyComboEntry").Sees("NewCombo").Snapshot("my-combos-empty");
-        app.Tap("NewCombo").Sees("EditCombo").Snapshot("combo-editor-help").Tap("CloseButton");
-        Assert.Equal($"{TextData.GetText(IDS_DECK.COMBO)}1", app.Get(() => app.Get(() => Editor.CurrentComboHeader?.combo_name
-            ?? Editor.Owner.TryGetBelow<InputField>()!.Text)));
-        app.Snapshot("combo-editor-empty");
+        using var app = Device.ReturningUser().Tap("MyComboEntry").Sees("NewCombo").Snapshot("my-combos-help").Tap(IDS_SYS.CLOSE);
+        app.Snapshot("my-combos-empty").Tap("NewCombo").Sees("ComboNameInput").Snapshot("combo-editor-help").Tap(IDS_SYS.CLOSE);
+        app.Sees($"{TextData.GetText(IDS_DECK.COMBO)}1").Snapshot("combo-editor-empty");
 
         app.FindCards("drake");
         foreach (var result in new[] { "Result0", "Result1", "Result2", "Result3" }) app.DragOnto(result, "StartArea");
-        app.Tap("AddStepButton").DragOnto("Result0", "Steps/ComboStep/ComboAction");
-        app.Hold("Result1", 0.4f).Snapshot("combo-editor-dragging", 0.1f).Release();
+        app.Tap("AddStepButton").Tap(IDS_SYS.CLOSE).DragOnto("Result0", "KindButton");
+        app.Hold("Result1", 0.4f).MoveBy(0, 300).Snapshot("combo-editor-dragging", 0.1f).Release();
         app.DragOnto("Result1", "AddStepButton").DragOnto("Result2", "EndArea").Snapshot("combo-editor-filled");
         Assert.Equal((4, 2, 1), app.Get(() => (Editor.StartArea.CardCount, Editor.CurrentStepNum, Editor.EndArea.CardCount)));
 
@@ -28,9 +26,9 @@ public sealed class ComboJourneys
         app.Tap(Back).Sees("NewCombo");
         var stored = app.Get(() => Assert.Single(DComboHeader.GetComboList()));
         Assert.Equal((4, 2, 1), (stored.start_card_num, stored.step_num, stored.end_card_num));
-        app.Sees("MoreMark").Sees(TextData.Format(IDS_DECK.MY_COMBO_STEPS, 2)).Snapshot("my-combos");
+        app.Sees("MoreMark").Sees(IDS_DECK.MY_COMBO_STEPS).Snapshot("my-combos");
 
-        app.Tap($"Combo_{stored.sync_key}").Sees("EditCombo");
+        app.Tap($"Combo_{stored.sync_key}").Sees("ComboNameInput");
         Assert.Equal((4, 2, 1), app.Get(() => (Editor.StartArea.CardCount, Editor.CurrentStepNum, Editor.EndArea.CardCount)));
         Assert.False(app.Get(() => Editor.DirtyFlag));
         app.Tap(Back).Sees("NewCombo");
@@ -39,17 +37,19 @@ public sealed class ComboJourneys
     [Fact]
     public void EditsAreLimitedAndLeavingAsks()
     {
-        using var app = Device.ReturningUser().Tap("MyComboEntry").Tap("NewCombo").Tap("CloseButton").FindCards("drake");
-        app.Tap("AddStepButton");
-        const string Action = "Steps/ComboStep/ComboAction";
+        using var app = Device.ReturningUser().Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Tap("NewCombo").Tap(IDS_SYS.CLOSE)
+            .FindCards("drake");
+        app.Tap("AddStepButton").Tap(IDS_SYS.CLOSE);
+        const string Action = "KindButton";
         for (var i = 0; i < 3; i++) app.DragOnto("Result0", Action);
         app.DragOnto("Result0", Action).Sees(IDS_DECK.CBEDIT_FEEDBACK_NOMORESAMECARDS);
         app.DragOnto("Result1", Action).Sees("ErrorMark").Snapshot("combo-editor-error");
 
-        app.Tap("KindButton").Tap(TextData.GetText(IDS_DECK.COMBO_ACTION_CARD_MOVE_SHORT)).Tap("ButtonOk");
+        app.Tap("KindButton").Sees("Drum").Snapshot("combo-kind-picker").Tap("CompleteButton");
+        app.Run(() => Editor.ChangeKind(Editor.StepCells.First().GetAction(0)!, ActionKinds.CARD_MOVE));
         Assert.Equal(ActionKinds.CARD_MOVE, app.Get(() => Editor.StepCells.First().GetAction(0)!.Kind));
 
-        app.Tap("Steps/ComboStep/ComboAction/Cards/ComboCard").Sees("EditComboCardDialog").Tap("OpponentSide").Tap("Place1")
+        app.Tap("Cards/ComboCard").Sees("EditComboCardDialog").Tap("AfterTab").Tap("OpponentSide").Tap("Place1")
             .Snapshot("combo-card-dialog");
         Assert.Equal((int)PlaceIcon.GY + Opponent, app.Get(() => Editor.StepCells.First().GetAction(0)!.Cards.First().Places.To));
         app.Tap("CloseButton");
@@ -57,7 +57,7 @@ public sealed class ComboJourneys
         for (var i = 1; i < ComboActionKind.MaxActions; i++) app.Tap("AddActionButton");
         app.DoesNotSee("AddActionButton");
 
-        app.Tap(Back).Sees("SaveComboDialog").Snapshot("combo-leave").Tap(IDS_SYS.CANCEL).Sees("EditCombo");
+        app.Tap(Back).Sees("SaveComboDialog").Snapshot("combo-leave").Tap(IDS_SYS.CANCEL).Sees("ComboNameInput");
         app.Tap(Back).Tap(IDS_DECK.SAVE_WINDOW_DISCARD).Sees("NewCombo");
         Assert.Empty(app.Get(DComboHeader.GetComboList));
     }

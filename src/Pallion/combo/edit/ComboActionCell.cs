@@ -65,7 +65,7 @@ public sealed class ComboActionCell : Component, IComboDropTarget
         cell._deleteToggle.Changed.Add(isOn => cell.Ticked?.Invoke(cell, isOn));
         var placeholder = Column("AddCardButton",
                 Icon("Plus", Icons.Plus, Theme.Secondary, 40),
-                Label("Hint", IDS_DECK.COMBO_EDIT_DROP_HERE, Style.Caption.Centered).Lines(3).AlignSelf(Align.Stretch))
+                cell.IsArea ? Label("Hint", IDS_DECK.COMBO_EDIT_DROP_HERE, Style.Caption.Centered).Lines(3).AlignSelf(Align.Stretch) : null)
             .Gap(8).AlignItems(Align.Center).Justify(Align.Center).Pad(8, 8).Sized(cell.IsArea ? 360 : EmptyWidth, ComboCardCell.PictureHeight)
             .Border(Theme.Line).Rounded(12).PassThrough().Into(out cell._placeholder);
         var head = cell.IsArea ? null : Row("Head", tick, kind.Grow()).Gap(8).AlignItems(Align.Center);
@@ -144,6 +144,16 @@ public interface IComboDropTarget
     void EnterDrag();
 
     void LeaveDrag();
+}
+
+/// <summary>The whole of the start or end area, which takes a card let go anywhere over it.</summary>
+public sealed class ComboAreaTarget(ComboActionCell action) : Component, IComboDropTarget
+{
+    public ComboActionCell Action => action;
+
+    public void EnterDrag() => action.EnterDrag();
+
+    public void LeaveDrag() => action.LeaveDrag();
 }
 
 /// <summary>The button that adds an action to a step; a card let go over it starts a new action.</summary>

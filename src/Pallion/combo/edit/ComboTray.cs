@@ -101,6 +101,8 @@ public sealed class ComboCardSearch : SearchCard
 {
     public EditComboController Page { get; init; } = null!;
 
+    public override bool LiftsCards => true;
+
     public override void OnLongPush(SceneObject view, int cardId, int imageId)
     {
         IsDetailable = false;

@@ -88,6 +88,9 @@ public sealed partial class EditComboController
             case ComboActionCell cell:
                 action = cell;
                 break;
+            case ComboAreaTarget area:
+                action = area.Action;
+                break;
         }
 
         if (action is null) return;

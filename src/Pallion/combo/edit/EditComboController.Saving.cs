@@ -41,7 +41,12 @@ public sealed partial class EditComboController
             if (string.IsNullOrEmpty(CurrentSyncKey)) CurrentSyncKey = ComboDao.NewSyncKey();
             CurrentComboHeader = new DComboHeader
             {
-                card_game_id = user, title_id = title, sync_key = CurrentSyncKey, insert_time = now, update_time = now, update_id = user,
+                card_game_id = user,
+                title_id = title,
+                sync_key = CurrentSyncKey,
+                insert_time = now,
+                update_time = now,
+                update_id = user,
             };
         }
 
@@ -52,9 +57,20 @@ public sealed partial class EditComboController
 
         DComboDetail Row(int stepNo, int actionNo, ActionKinds kind, int seq, ComboCardCell? card) => new()
         {
-            card_game_id = user, title_id = title, update_time = now, sync_key = CurrentSyncKey, language = language, update_id = user,
-            step_no = stepNo, action_no = actionNo, action_kinds_id = (int)kind, card_seq_no = seq, combo_id = COMBO_DATA_VERSION,
-            card_id = card?.CardId ?? -1, image_id = card?.ImageId ?? -1, place1_id = card?.Places.From ?? -1,
+            card_game_id = user,
+            title_id = title,
+            update_time = now,
+            sync_key = CurrentSyncKey,
+            language = language,
+            update_id = user,
+            step_no = stepNo,
+            action_no = actionNo,
+            action_kinds_id = (int)kind,
+            card_seq_no = seq,
+            combo_id = COMBO_DATA_VERSION,
+            card_id = card?.CardId ?? -1,
+            image_id = card?.ImageId ?? -1,
+            place1_id = card?.Places.From ?? -1,
             place2_id = card?.Places.To ?? -1,
         };
 
@@ -66,8 +82,14 @@ public sealed partial class EditComboController
             {
                 rows.Add(new DComboDetail
                 {
-                    card_game_id = user, title_id = title, update_time = now, sync_key = CurrentSyncKey, language = language,
-                    update_id = user, step_no = stepNo, card_id = (int)CardKinds.NONE,
+                    card_game_id = user,
+                    title_id = title,
+                    update_time = now,
+                    sync_key = CurrentSyncKey,
+                    language = language,
+                    update_id = user,
+                    step_no = stepNo,
+                    card_id = (int)CardKinds.NONE,
                 });
             }
 
@@ -139,6 +161,22 @@ public sealed partial class EditComboController
             (header.start2_card_id, header.start2_image_id, header.start2_place1, header.start2_place2) = (b[0], b[1], b[2], b[3]);
             (header.start3_card_id, header.start3_image_id, header.start3_place1, header.start3_place2) = (c[0], c[1], c[2], c[3]);
         }
+    }
+
+    /// <summary>
+    /// Stores the edits before the app moves on, as for a link that arrives. Only a changed combo is saved, so that one
+    /// never touched uses up no number; one that cannot be stored holds the caller back.
+    /// </summary>
+    public void SaveChangesFor(Action saved)
+    {
+        if (!DirtyFlag)
+        {
+            saved();
+            return;
+        }
+
+        MakeData();
+        if (SaveComboData(null)) saved();
     }
 
     public void OnClickSaveButton()

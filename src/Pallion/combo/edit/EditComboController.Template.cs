@@ -3,7 +3,7 @@ namespace Pallion.Combos;
 public sealed partial class EditComboController
 {
     private const int MaxNameLength = 30;
-    private const float TrayHeight = 760;
+    private const float TrayHeight = 680;
 
     [Wired] private InputField _nameInput = null!;
     [Wired] private ScrollView _view = null!;
@@ -58,5 +58,5 @@ public sealed partial class EditComboController
                 Row("Title", Label("Label", title, Style.Heading.In(Theme.Accent)), Label("Hint", hint, Style.Caption).Ellipsis().Grow())
                     .Gap(16).AlignItems(Align.Center).Pad(Theme.Margin, 0),
                 ScrollSideways("AreaScroll", Row("Row", action).Pad(new Insets(Theme.Margin, 0, Theme.Margin, 0))))
-            .Gap(8).Pad(new Insets(0, 16, 0, 16));
+            .Gap(8).Pad(new Insets(0, 16, 0, 16)).With(new ComboAreaTarget(action.Get<ComboActionCell>()));
 }

@@ -146,7 +146,7 @@ public sealed partial class EditComboController : CommonBehavior
         step.Press.SetLongPushEvent((cell, _, _) => BeginStepDrag(step), 0, 0);
         step.Press.SetEnableLongPush(true);
         step.AddAction();
-        if (redraw) StartRoutine(RevealBottom());
+        if (redraw) StartRoutine(Reveal(step.Owner));
         return step;
     }
 
@@ -277,10 +277,11 @@ public sealed partial class EditComboController : CommonBehavior
 
     private void RefreshAddStep() => _addStep.SetActive(!_isSelectMode && CurrentStepNum < MAX_STEP_NUM);
 
-    private IEnumerable<Wait> RevealBottom()
+    /// <summary>Scrolls a new step into sight once it has been laid out.</summary>
+    private IEnumerable<Wait> Reveal(SceneObject step)
     {
         yield return Wait.Frame;
-        _view.VerticalPosition = 0;
+        if (step.IsAlive()) _view.Reveal(step);
     }
 
     /// <summary>Hands the action's taps to the page.</summary>
