@@ -45,8 +45,7 @@ public sealed class ComboJourneys
         app.DragOnto("Result0", Action).Sees(IDS_DECK.CBEDIT_FEEDBACK_NOMORESAMECARDS);
         app.DragOnto("Result1", Action).Sees("ErrorMark").Snapshot("combo-editor-error");
 
-        app.Tap("KindButton").Sees("Drum").Snapshot("combo-kind-picker").Tap("CompleteButton");
-        app.Run(() => Editor.ChangeKind(Editor.StepCells.First().GetAction(0)!, ActionKinds.CARD_MOVE));
+        app.Tap("KindButton").Sees("ComboKindPicker").Snapshot("combo-kind-picker").Tap("Kind_CARD_MOVE");
         Assert.Equal(ActionKinds.CARD_MOVE, app.Get(() => Editor.StepCells.First().GetAction(0)!.Kind));
 
         app.Tap("Cards/ComboCard").Sees("EditComboCardDialog").Tap("AfterTab").Tap("OpponentSide").Tap("Place1")

@@ -55,7 +55,7 @@ public sealed partial class EditComboController
         (header.sync_completed, header.step_num, header.btoken) = ((int)DComboHeader.SyncStatus.LocalOnly, CurrentStepNum, "");
         (header.start_card_num, header.end_card_num) = (_start.CardCount, _end.CardCount);
 
-        DComboDetail Row(int stepNo, int actionNo, ActionKinds kind, int seq, ComboCardCell? card) => new()
+        DComboDetail Common(int stepNo) => new()
         {
             card_game_id = user,
             title_id = title,
@@ -64,33 +64,27 @@ public sealed partial class EditComboController
             language = language,
             update_id = user,
             step_no = stepNo,
-            action_no = actionNo,
-            action_kinds_id = (int)kind,
-            card_seq_no = seq,
-            combo_id = COMBO_DATA_VERSION,
-            card_id = card?.CardId ?? -1,
-            image_id = card?.ImageId ?? -1,
-            place1_id = card?.Places.From ?? -1,
-            place2_id = card?.Places.To ?? -1,
         };
+
+        DComboDetail Row(int stepNo, int actionNo, ActionKinds kind, int seq, ComboCardCell? card)
+        {
+            var row = Common(stepNo);
+            (row.action_no, row.action_kinds_id, row.card_seq_no, row.combo_id) = (actionNo, (int)kind, seq, COMBO_DATA_VERSION);
+            (row.card_id, row.image_id) = (card?.CardId ?? -1, card?.ImageId ?? -1);
+            (row.place1_id, row.place2_id) = (card?.Places.From ?? -1, card?.Places.To ?? -1);
+            return row;
+        }
 
         List<DComboDetail> rows = [];
         foreach (var (area, stepNo) in new[] { (_start, (int)StepKinds.START), (_end, (int)StepKinds.END) })
         {
+            // An empty area is kept as one row without a card, whose other numbers stay 0.
             var cards = area.Cards.ToList();
             if (cards.Count == 0)
             {
-                rows.Add(new DComboDetail
-                {
-                    card_game_id = user,
-                    title_id = title,
-                    update_time = now,
-                    sync_key = CurrentSyncKey,
-                    language = language,
-                    update_id = user,
-                    step_no = stepNo,
-                    card_id = (int)CardKinds.NONE,
-                });
+                var empty = Common(stepNo);
+                empty.card_id = (int)CardKinds.NONE;
+                rows.Add(empty);
             }
 
             rows.AddRange(cards.Select((card, seq) => Row(stepNo, -1, ActionKinds.NONE, seq, card)));

@@ -328,9 +328,7 @@ public sealed partial class EditComboController : CommonBehavior
     private void OpenKindPicker(ComboActionCell action)
     {
         if (_isSelectMode) return;
-        var kinds = ComboActionKind.Offered(IsSecondFormat);
-        DialogManager.OpenStringIndexPicker([.. kinds.Select(kind => GetText(ComboActionKind.TextOf(kind)))],
-            kinds.ToList().IndexOf(action.Kind), index => ChangeKind(action, kinds[index]));
+        DialogManager.OpenComboKindPicker(ComboActionKind.Offered(IsSecondFormat), action.Kind, kind => ChangeKind(action, kind));
     }
 
     public void ChangeKind(ComboActionCell action, ActionKinds kind)
