@@ -53,8 +53,14 @@ public sealed class ComboJourneys
         Assert.Equal((int)PlaceIcon.GY + Opponent, app.Get(() => Editor.StepCells.First().GetAction(0)!.Cards.First().Places.To));
         app.Tap("CloseButton");
 
+        app.Tap("TokenTab").Snapshot("combo-tray-tokens").DragOnto("TrayTOKEN", "KindButton").Tap("HistoryTab").Sees("HistoryScroll")
+            .Tap("SearchTab");
+        Assert.Equal(5, app.Get(() => Editor.StepCells.First().GetAction(0)!.CardCount));
+
         for (var i = 1; i < ComboActionKind.MaxActions; i++) app.Tap("AddActionButton");
         app.DoesNotSee("AddActionButton");
+        app.Tap("Select2").Sees("TrashBoxPanel").Tap("StepDeleteToggle").Snapshot("combo-select").Tap("TrashBoxPanel").Tap("YesButton");
+        Assert.Equal(0, app.Get(() => Editor.CurrentStepNum));
 
         app.Tap(Back).Sees("SaveComboDialog").Snapshot("combo-leave").Tap(IDS_SYS.CANCEL).Sees("ComboNameInput");
         app.Tap(Back).Tap(IDS_DECK.SAVE_WINDOW_DISCARD).Sees("NewCombo");

@@ -41,7 +41,7 @@ public sealed class ComboStepCell : Component
                 Icon("Icon", Icons.Warning, Theme.Danger, 32),
                 Label("Text", Style.Caption.In(Theme.Danger)).Ellipsis().Grow().Into(out step._errorText))
             .Gap(8).AlignItems(Align.Center).Grow(2).Hidden().OnTap(() => step.ErrorTapped?.Invoke(), "SE_FIX").Into(out step._errorMark);
-        var head = Row("Head", CheckMark("DeleteToggle").Toggleable().Hidden().Into(out step._deleteToggle), grip, error)
+        var head = Row("Head", CheckMark("StepDeleteToggle").Toggleable().Hidden().Into(out step._deleteToggle), grip, error)
             .Gap(12).AlignItems(Align.Center).Tall(56);
         step._deleteToggle.Changed.Add(step.OnDeleteTgl);
         var add = Column("AddActionButton",

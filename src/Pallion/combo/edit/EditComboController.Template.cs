@@ -39,8 +39,7 @@ public sealed partial class EditComboController
             Scroll("ComboView", content).Grow().Into(out page._view),
             ComboTray.Template(page).Tall(TrayHeight).Into(out page._tray),
             EditorSnackBar.Template().Into(out page._snackBar),
-            Row("TrashBoxPanel", Icon("Icon", Icons.Trash, Theme.OnAccent), Label("Label", IDS_DECK.COMBO_CARD_MENU_DELETE,
-                        Style.Strong.In(Theme.OnAccent)).Named("TrashLabel"))
+            Row("TrashBoxPanel", Icon("Icon", Icons.Trash, Theme.OnAccent), Label("TrashLabel", IDS_SYS.DELETE, Style.Strong.In(Theme.OnAccent)))
                 .Gap(12).Justify(Align.Center).AlignItems(Align.Center).Tall(Theme.ButtonHeight + 24).Fill(Theme.Danger)
                 .OnTap(page.OnClickTrashBoxPanel, "SE_FIX").Hidden().Into(out page._trashPanel),
             EditorParts.ToolBar(page.OnClickSaveButton,
