@@ -68,6 +68,19 @@ public sealed class ComboJourneys
     }
 }
 
+public sealed class LongComboJourneys
+{
+    [Fact]
+    public void AHundredStepComboOpensWhole()
+    {
+        using var app = Device.ReturningUser();
+        var key = app.SaveCombo("Long", ComboDefine.MAX_STEP_NUM);
+        app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Tap("Combo_" + key).Tap(IDS_SYS.CLOSE).Sees("STEP 1").Snapshot("combo-editor-long");
+        Assert.Equal(ComboDefine.MAX_STEP_NUM, app.Get(() => DeckSceneManager.Instance.OpenComboEditor!.CurrentStepNum));
+        app.DoesNotSee("AddStepButton");
+    }
+}
+
 internal static class ComboEditorActs
 {
     /// <summary>Holds a card long and lets it go over a target of the combo editor.</summary>
