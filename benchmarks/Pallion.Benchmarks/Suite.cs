@@ -16,6 +16,7 @@ internal static class Suite
         ["editor"] = Editing.AddCard,
         ["decks"] = MyDecks.Open,
         ["memory"] = Scrolling.Memory,
+        ["scanner"] = Scanning.Recognize,
     };
 
     public static int Run(string[] names)

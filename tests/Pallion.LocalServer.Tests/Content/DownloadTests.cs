@@ -40,9 +40,11 @@ public sealed class DownloadTests : IDisposable
         using var database = new SqliteConnection($"Data Source={_databaseFile};Pooling=false");
         database.Open();
         int before = Query(database, "SELECT DISTINCT card_id FROM MstCardInfo").Count;
+        var models = common;
         foreach (var (data, images) in list["newCommonDataList"]!.AsArray().Zip(list["newLowImageDataList"]!.AsArray()))
         {
-            foreach (byte[] difference in (await Fetch($"{root}{data!["version"]}/android.zip", data["size_android"])).Values)
+            models = await Fetch($"{root}{data!["version"]}/android.zip", data["size_android"]);
+            foreach (byte[] difference in models.Where(entry => !entry.Key.StartsWith("Android/", StringComparison.Ordinal)).Select(entry => entry.Value))
             {
                 string[] lines = Encoding.UTF8.GetString(Payload(difference)).Split("\r\n");
                 Array.ForEach(lines[1..], row => Query(database, lines[0] + row[..^1]));
@@ -55,6 +57,10 @@ public sealed class DownloadTests : IDisposable
         Assert.Empty(Query(database, "SELECT language || card_id FROM MstCardInfo EXCEPT SELECT language || card_id FROM CardSet"));
         var printed = Query(database, "SELECT DISTINCT card_id || '_' || card_image_id || '.png' FROM CardSet");
         Assert.Equal(pictures.Keys.Order(), printed.Select(Hashed).Order());
+
+        // The scanner's index of the newest release names every printing, plainly.
+        var index = ClassifierModel.Read(models[ScannerFiles.Classifier]);
+        Assert.Equal(printed.Order(), index.Keys.Select(key => $"{key.CardId}_{key.ImageId}.png").Order());
         Assert.NotEmpty(Query(database, $"SELECT card_name FROM MstCardInfo WHERE language = '{language}' AND attack_power == -1"));
         using var picture = SKBitmap.Decode(Payload(pictures.Values.First()));
         Assert.Equal(5.9 / 8.6, (double)picture.Width / picture.Height, 3);

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Text;
 using Pallion.SoundBank;
 
 namespace Pallion.LocalServer.Content;
@@ -6,6 +7,7 @@ namespace Pallion.LocalServer.Content;
 /// <summary>Generates every package and bundle into an empty folder.</summary>
 internal sealed class ContentBuilder(Catalogue catalogue, ServerOptions options, ContentFiles files, CancellationToken cancellation)
 {
+    private readonly System.Collections.Concurrent.ConcurrentBag<(Format Format, int Release, RecognizerModelBuilder.Measured Picture)> _measured = [];
     private readonly Lazy<(string Name, byte[] Bytes)[]> _sounds = new(() => [.. SoundAssets.CommonFiles()]);
 
     // One processor is left to the app, which shares the process.
@@ -20,6 +22,32 @@ internal sealed class ContentBuilder(Catalogue catalogue, ServerOptions options,
     {
         var formats = Enum.GetValues<Format>();
         Parallel.Invoke(_parallel, [WriteAllPictures, WriteBundles, .. formats.Select(format => (Action)(() => WriteCommonData(format)))]);
+        Parallel.ForEach(formats, _parallel, WriteRecognizerModels);
+    }
+
+    /// <summary>
+    /// The scanner's models travel with each format's data, made from the pictures that the same build serves: each release
+    /// carries them for every card published so far. The device hands them to its recognizer as they are, so they are not enciphered.
+    /// </summary>
+    private void WriteRecognizerModels(Format format)
+    {
+        var measured = _measured.Where(one => one.Format == format).OrderBy(one => (one.Release, one.Picture.CardId, one.Picture.ImageId)).ToList();
+        for (int release = 0; release <= Catalogue.UpdateCount; release++)
+        {
+            var (detector, classifier, similar) = RecognizerModelBuilder.Assemble([.. measured.Where(one => one.Release <= release).Select(one => one.Picture)]);
+            using var package = ZipFile.Open(files.Common(format, release), ZipArchiveMode.Update);
+            AddPlain(package, ScannerFiles.Detector, detector.ToBytes());
+            AddPlain(package, ScannerFiles.DetectorLabels, Encoding.UTF8.GetBytes(DetectorModel.Labels));
+            AddPlain(package, ScannerFiles.Classifier, classifier.ToBytes());
+            AddPlain(package, ScannerFiles.ClassifierLabels, Encoding.UTF8.GetBytes(classifier.Labels));
+            AddPlain(package, ScannerFiles.SimilarImages, Encoding.UTF8.GetBytes(similar));
+        }
+
+        static void AddPlain(ZipArchive package, string name, byte[] bytes)
+        {
+            using var entry = package.CreateEntry(name, CompressionLevel.Fastest).Open();
+            entry.Write(bytes);
+        }
     }
 
     private void WriteCommonData(Format format)
@@ -74,6 +102,11 @@ internal sealed class ContentBuilder(Catalogue catalogue, ServerOptions options,
             {
                 foreach (var (edition, quality, jpeg) in CardPrinter.Print(catalogue, illustration.card, illustration.imageId))
                 {
+                    if (quality == Quality.High && edition == Edition.Of(format)[0])
+                    {
+                        _measured.Add((format, release, RecognizerModelBuilder.Measure(illustration.card.Id, illustration.imageId, jpeg)));
+                    }
+
                     var package = packages[(edition, quality)];
                     lock (package)
                     {
@@ -100,4 +133,14 @@ internal sealed class ContentBuilder(Catalogue catalogue, ServerOptions options,
             entry.Write(SoundAssets.Wav(address));
         }
     }
+}
+
+/// <summary>Where the scanner's models lie in a format's data folder, as the device looks for them.</summary>
+internal static class ScannerFiles
+{
+    public const string Detector = "Android/carddetector_mobilenetv2_ssdlite.tflite";
+    public const string DetectorLabels = "Android/labelmap_detector.pb";
+    public const string Classifier = "Android/cardclassifier_mobilenetv2.tflite";
+    public const string ClassifierLabels = "Android/labelmap_classifier.pb";
+    public const string SimilarImages = "Android/file_structure.json";
 }

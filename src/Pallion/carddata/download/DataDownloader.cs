@@ -85,7 +85,7 @@ public static partial class DataDownloader
         var imageSuffix = $"_{format.Edition}{quality}";
         var full = list.fullDataDictionary;
 
-        var common = format.CommonVersion == "" || downloadType == DownloadType.ReDownload
+        var common = format.CommonVersion == "" || downloadType is DownloadType.ReDownload or DownloadType.CameraSearch
             ? [new(Full + OsSuffix, SizeOf(full, OsSuffix), titleType)]
             : Differences(list.commonDataList, format.CommonVersion, OsSuffix, OsSuffix, titleType);
         var images = format.ImageVersion == "" || downloadType is DownloadType.FromSettings or DownloadType.ReDownload

@@ -52,6 +52,13 @@ public partial class SearchCard
 
     public void OnClickCamera() => OpenScanner(null);
 
+    /// <summary>The header's camera: the scanned cards are listed here, or offered as the profile's icon.</summary>
+    public void OnClickCameraButton()
+    {
+        if (ProfileSceneManager.Instance.OnSelectProfIcon) OnClickCameraInProfile();
+        else OnClickCameraWithCallback();
+    }
+
     public void OnClickCameraWithCallback() => OpenScanner(() => FromCameraCallback(isFromProfile: false));
 
     public void OnClickCameraInProfile() => OpenScanner(() => FromCameraCallback(isFromProfile: true));

@@ -38,7 +38,7 @@ public partial class SearchCard
         _header = new SearchHeader { OpenHeaderViewPosY = 320, CloseHeaderViewPosY = 220 };
         RefinePanel = new RefineSearchViewController(this);
         var filter = FilterController.Template("Filter").Into(out FilterController tabs);
-        var area = _header.Build("", [RefineButton()], Tools(), Column("View", Banner(), Results(out var swiped)).Gap(0), filter);
+        var area = _header.Build("", [CameraButton(), RefineButton()], Tools(), Column("View", Banner(), Results(out var swiped)).Gap(0), filter);
 
         (FilterCtrl, tabs.SwipeObject, tabs.SwipeEnable) = (tabs, swiped, true);
         tabs.SetOnChangeFilter(OnChangeFilter);
@@ -59,7 +59,9 @@ public partial class SearchCard
         _header.RefineCancelButton.Clicked.Set(OnClickBatsu);
     }
 
-    // PENDING(device/scanner): a camera button beside it, for OnClickCamera and its sisters.
+    private SceneObject CameraButton() =>
+        SearchHeader.ActionButton("CameraButton", Icons.Camera).OnTap(OnClickCameraButton);
+
     private SceneObject RefineButton() =>
         SearchHeader.ActionButton("RefineButton", Icons.Sliders, Theme.Accent).OnTap(OnClickOpenRefineSearchView);
 

@@ -53,6 +53,19 @@ public static partial class SaveData
         var source = Path.Combine(unpacked, Path.GetRelativePath(root, path));
         if (entry.Contains("TMP/") || $"/{entry}".Contains("/TMP") || !File.Exists(source)) return;
 
+        // The scanner's models are handed to its recognizer byte for byte, so they travel plain.
+        if (entry.StartsWith($"{RecognizeDataManager.ModelFolder}/", StringComparison.Ordinal))
+        {
+            if (source == path) return;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            AtomicFile.Write(path, plain =>
+            {
+                using var file = File.OpenRead(source);
+                file.CopyTo(plain);
+            });
+            return;
+        }
+
         if (!QueryFileArray.Contains(Path.GetFileName(path)))
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

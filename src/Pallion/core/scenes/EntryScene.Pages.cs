@@ -42,6 +42,7 @@ internal static partial class EntryScene
     {
         var contents = Node("Contents");
         contents.AddDeferred("SearchCard", SearchCard.Template);
+        contents.AddDeferred("SearchCardByCamera", SearchCardByCamera.Template);
         contents.AddDeferred("ShowLimitRegulation", RegulationController.Template);
         contents.AddDeferred("LimitChanges", LimitRegulation.Template);
         contents.AddDeferred("PackCategory", PackCategoryController.Template);

@@ -42,7 +42,8 @@ internal static partial class EntryScene
             Holder(new ScreenManager()),
             Holder(new PushNotificationManager()),
             Holder(new ShareNotice()),
-            Node("MainCanvas", contents, entry.NavigationMenuObj).AddDeferred(WebViewManager.PanelName, WebViewManager.PanelTemplate),
+            Node("MainCanvas", contents, entry.NavigationMenuObj).AddDeferred(WebViewManager.PanelName, WebViewManager.PanelTemplate)
+                .AddDeferred(RecognizeController.ObjectName, RecognizeController.Template),
         ];
         for (var index = 0; index < below.Length; index++) below[index].PlaceIn(root, index);
 

@@ -4,7 +4,8 @@ namespace Pallion.Devices;
 public static class CameraCheck
 {
     /// <summary>Runs <paramref name="callback"/> once pictures can be had; otherwise hides the loading panel and says why.</summary>
-    public static IEnumerable<Wait> Run(Action callback)
+    /// <param name="inCalculator">The landscape calculator asks: its own dialog says it, since the window keeps its shape.</param>
+    public static IEnumerable<Wait> Run(Action callback, bool inCalculator = false)
     {
         var permission = Platform.Camera.Permission;
         if (!permission.IsGranted) permission.Request();
@@ -12,7 +13,8 @@ public static class CameraCheck
         if (!permission.IsGranted)
         {
             NowLoading.Off();
-            DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_01));
+            if (inCalculator) CalcCommonDialog.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_01), isCentered: false);
+            else DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_01));
             yield break;
         }
 
@@ -23,14 +25,22 @@ public static class CameraCheck
         }
 
         NowLoading.Off();
-        DialogManager.OpenYesNoDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03),
-            yesCallback: () => Platform.Shell.PickPictures(paths =>
-            {
-                if (CameraFrameSource.UsePictures(paths)) callback();
-                else if (paths.Count > 0) DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00),
-                    TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE));
-            }),
+        var (title, message) = (TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03));
+        if (inCalculator)
+        {
+            CalcCommonDialog.OpenYesNoDialog(title, message, null, PickPictures, TextData.GetText(IDS_SYS.CLOSE), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES));
+            yield break;
+        }
+
+        DialogManager.OpenYesNoDialog(title, message, yesCallback: PickPictures,
             noButtonText: TextData.GetText(IDS_SYS.CLOSE), yesButtonText: TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES),
             yesButtonColor: DialogManager.Color.Blue);
+
+        void PickPictures() => Platform.Shell.PickPictures(paths =>
+        {
+            if (CameraFrameSource.UsePictures(paths)) callback();
+            else if (paths.Count > 0 && inCalculator) CalcCommonDialog.OpenSingleDialog(title, TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE), isCentered: false);
+            else if (paths.Count > 0) DialogManager.OpenSingleDialog(title, TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE));
+        });
     }
 }

@@ -42,9 +42,11 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
                 Banner(IDS_DECK.MY_COMBO, IDS_DECK.HOME_MY_COMBO, MenuArt.Landscape(MenuArt.Violet, seed: 55, height: 240),
                         Fan(64, 10, cards.Card(112), cards.Card(112), cards.Card(124)).At(Anchor.Right, -160),
                         height: 220)
-                    .Named("MyComboEntry").OnTap(GotoMyCombo))
+                    .Named("MyComboEntry").OnTap(GotoMyCombo),
+                menu.Entry("SearchCardByCamera", Banner(IDS_DECK.SCANNER_HOME_TITLE, IDS_DECK.SCANNER_HOME,
+                    MenuArt.Landscape(MenuArt.Teal, seed: 17, height: 240), Emblem(Icons.Camera, MenuArt.Teal, 168).At(Anchor.Right, -96), height: 200),
+                    menu.OnClickSearchCamera))
             // PENDING(combo): the entry for "SearchCombo".
-            // PENDING(device/scanner): the entry for OnClickSearchCamera.
             .Holding(Cover("Unpacking").Floating().OnTap(DownloadPopupHelper.ExplainOrResumePictures).Into(out menu._unpacking))
             .With(menu).With(cards);
     }
@@ -68,9 +70,11 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
     public void OnClickSearchCamera(SceneObject? page)
     {
         NowLoading.On(GetText(IDS_DECK.CSEARCH_CAMERA_STARTUP));
-        // PENDING(device/scanner): go on only when RecognizeController.CheckCamera, with recognition, reports ready.
-        OnClickContentsMenu(page);
-        NowLoading.Off();
+        StartRoutine(RecognizeController.CheckCamera(() =>
+        {
+            OnClickContentsMenu(page);
+            NowLoading.Off();
+        }, isDuelLandScaleMode: false, isCardRecognize: true));
     }
 
     public void OnClickPackList(SceneObject? page)

@@ -18,6 +18,9 @@ public sealed class CameraPreview : Component
         return Picture(name, mode: ImageMode.Cover).Clip().Into(out preview._image).With(preview);
     }
 
+    /// <summary>Keeps the frame now shown, as a camera does when it is paused.</summary>
+    public bool IsPaused { get; set; }
+
     /// <summary>Drops the picture, as when the camera stops.</summary>
     public void Clear()
     {
@@ -29,7 +32,7 @@ public sealed class CameraPreview : Component
 
     protected override void OnUpdate()
     {
-        if (!CameraFrameSource.IsRunning || CameraFrameSource.TakeFrame() is not { } frame) return;
+        if (IsPaused || !CameraFrameSource.IsRunning || CameraFrameSource.TakeFrame() is not { } frame) return;
 
         // A still picture comes again with every call; there is nothing new to draw.
         if (ReferenceEquals(frame, _stillShown)) return;

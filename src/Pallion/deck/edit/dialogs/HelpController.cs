@@ -3,11 +3,12 @@ namespace Pallion.Decks;
 /// <summary>The editor's help topics, each folded under its heading.</summary>
 public sealed class HelpController : Component
 {
-    // PENDING(device/scanner): a section "HowtoUseCamera".
     public static SceneObject Template() =>
         RowGroup("Info",
                 Topic("HowtoAddCard", Icons.ArrowUp, IDS_DECK.EDIT_HELP_ADD_TITLE, IDS_DECK.EDIT_HELP_ADD),
                 Topic("HowtoRemoveCard", Icons.ArrowDown, IDS_DECK.EDIT_HELP_REMOVE_TITLE, IDS_DECK.EDIT_HELP_REMOVE),
+                Topic("HowtoUseCamera", Icons.Camera, IDS_DECK.CAMERA_WINDOW_TITLE,
+                    ModeController.IsZerithDuelMode() ? IDS_DECK.CAMERA_WINDOW_TEXT_ZERITH : IDS_DECK.CAMERA_WINDOW_TEXT),
                 Topic("HowtoCheckDetail", Icons.Card, IDS_DECK.EDIT_HELP_DETAIL_TITLE, IDS_DECK.EDIT_HELP_DETAIL),
                 Topic("DeckRules", Icons.Shield, IDS_DECK.EDIT_HELP_RULES_TITLE,
                     ModeController.IsZerithDuelMode() ? IDS_DECK.EDIT_HELP_RULES_ZERITH : IDS_DECK.EDIT_HELP_RULES))

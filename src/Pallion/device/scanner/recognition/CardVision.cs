@@ -1,0 +1,292 @@
+using OpenCvSharp;
+using CvPoint = OpenCvSharp.Point;
+using CvSize = OpenCvSharp.Size;
+using Rect = OpenCvSharp.Rect;
+
+namespace Pallion.Devices;
+
+/// <summary>
+/// The recognizer's own work on pixels: finding the outlines of cards, straightening them and naming them. Pictures come as
+/// RGBA with the bottom row first, and boxes are given from the bottom-left, as the scanner counts.
+/// </summary>
+public static class CardVision
+{
+    /// <summary>Detection looks at the picture at most this long; a card is a few dozen pixels at the least.</summary>
+    private const int WorkingSide = 640;
+
+    private const int CandidatesKept = 3;
+
+    /// <summary>Edges are sought softly and then sharply: a busy table hides soft outlines, a small card loses sharp ones.</summary>
+    private static readonly Pass[] Passes = [new(5, 60, 180), new(7, 30, 90), new(3, 80, 240)];
+
+    /// <summary>The cards in a camera picture, best first.</summary>
+    internal static MyPredictedCoord Detect(byte[] pixels, int width, int height, DetectorModel model, int maxDetections)
+    {
+        using var grey = GreyTopFirst(pixels, width, height);
+        var scale = Math.Min(1.0, (double)WorkingSide / Math.Max(width, height));
+        using var small = new Mat();
+        if (scale < 1) Cv2.Resize(grey, small, new CvSize(Math.Round(width * scale), Math.Round(height * scale)), interpolation: InterpolationFlags.Area);
+        else grey.CopyTo(small);
+
+        var found = new List<(Point2f[] Quad, double Score, string Label)>();
+        foreach (var quad in Passes.SelectMany(pass => Outlines(small, pass, minAreaFraction: 0.002, maxAreaFraction: 0.9)))
+        {
+            var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
+            if (likeness < model.Acceptance) continue;
+            found.Add((upright, Math.Clamp(0.6 + (0.5 * likeness), 0, 1), label));
+        }
+
+        var boxes = new List<MyBoundingBox>();
+        foreach (var card in Separate(found).Take(maxDetections))
+        {
+            var bounds = Cv2.BoundingRect(card.Quad.Select(point => new Point2f((float)(point.X / scale), (float)(point.Y / scale))));
+            bounds &= new Rect(0, 0, width, height);
+            var box = new MyBoundingBox
+            {
+                x = (double)bounds.X / width,
+                y = (double)(height - bounds.Bottom) / height,
+                width = (double)bounds.Width / width,
+                height = (double)bounds.Height / height,
+                label = card.Label,
+                score = card.Score,
+            };
+            var crop = box.GetCroppedCoord(width, height);
+            (box.croppedX, box.croppedY, box.croppedWidth) = (crop.x, crop.y, crop.width);
+            boxes.Add(box);
+        }
+
+        return new MyPredictedCoord { results = [.. boxes] };
+    }
+
+    /// <summary>The card that fills a square crop, straightened with its top where the detector saw it.</summary>
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model)
+    {
+        using var rgba = Mat.FromPixelData(side, side, MatType.CV_8UC4, pixels);
+        using var rgb = new Mat();
+        Cv2.CvtColor(rgba, rgb, ColorConversionCodes.RGBA2RGB);
+        Cv2.Flip(rgb, rgb, FlipMode.X);
+
+        // Outlines are sought at twice the size: a crop is small, and edges want room.
+        using var large = new Mat();
+        Cv2.Resize(rgb, large, new CvSize(side * 2, side * 2), interpolation: InterpolationFlags.Linear);
+        using var grey = new Mat();
+        Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
+        var middle = new Point2f(side, side);
+        var quad = Passes.Select(pass => Outlines(grey, pass, minAreaFraction: 0.12, maxAreaFraction: 1)
+                .Where(candidate => Distance(Centre(candidate), middle) < side * 0.4)
+                .OrderByDescending(candidate => Cv2.ContourArea(candidate))
+                .FirstOrDefault())
+            .FirstOrDefault(found => found is not null) ?? Enclosing(grey, middle, side);
+        if (quad is null) return new MyPredictedClass();
+
+        var up = UpOf(orientation);
+        var (first, second) = WaysUp(quad);
+        var topFirst = Dot(TopDirection(first), up) >= Dot(TopDirection(second), up) ? first : second;
+        var turned = topFirst == first ? second : first;
+
+        // The detector's sense of up is taken first; the other way serves only where it is plainly better.
+        using var card = Straighten(large, topFirst);
+        using var other = Straighten(large, turned);
+        var ranked = Rank(CardSignature.Of(card), model);
+        var rankedTurned = Rank(CardSignature.Of(other), model);
+        if (rankedTurned.Count > 0 && (ranked.Count == 0 || rankedTurned[0].Score > ranked[0].Score + 0.05f)) ranked = rankedTurned;
+        if (ranked.Count == 0 || ranked[0].Score < model.Acceptance) return new MyPredictedClass();
+
+        return new MyPredictedClass
+        {
+            results = [.. ranked.Select(match => new MyCardClass
+            {
+                label = $"{match.Key.CardId}_{match.Key.ImageId}",
+                mrk = match.Key.CardId,
+                ver = $"{match.Key.ImageId}",
+                score = Math.Clamp(match.Score, 0, 1),
+            })],
+        };
+    }
+
+    /// <summary>The best few illustrations for a signature, one a key.</summary>
+    private static List<((int CardId, int ImageId) Key, float Score)> Rank(float[] signature, ClassifierModel model)
+    {
+        Span<int> best = stackalloc int[CandidatesKept];
+        Span<float> scores = stackalloc float[CandidatesKept];
+        best.Fill(-1);
+        scores.Fill(float.MinValue);
+        for (int i = 0; i < model.Keys.Count; i++)
+        {
+            var score = CardSignature.Dot(signature, model.SignatureOf(i));
+            if (score <= scores[^1]) continue;
+            int at = CandidatesKept - 1;
+            while (at > 0 && scores[at - 1] < score)
+            {
+                scores[at] = scores[at - 1];
+                best[at] = best[at - 1];
+                at--;
+            }
+
+            scores[at] = score;
+            best[at] = i;
+        }
+
+        var ranked = new List<((int, int), float)>();
+        for (int i = 0; i < CandidatesKept && best[i] >= 0; i++) ranked.Add((model.Keys[best[i]], scores[i]));
+        return ranked;
+    }
+
+    private static Mat GreyTopFirst(byte[] pixels, int width, int height)
+    {
+        using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
+        var grey = new Mat();
+        Cv2.CvtColor(rgba, grey, ColorConversionCodes.RGBA2GRAY);
+        Cv2.Flip(grey, grey, FlipMode.X);
+        return grey;
+    }
+
+    /// <summary>Four-cornered outlines of about a card's shape, corners clockwise on the screen.</summary>
+    internal static List<Point2f[]> Outlines(Mat grey, Pass pass, double minAreaFraction, double maxAreaFraction)
+    {
+        using var blurred = new Mat();
+        Cv2.GaussianBlur(grey, blurred, new CvSize(pass.Blur, pass.Blur), 0);
+        using var edges = new Mat();
+        Cv2.Canny(blurred, edges, pass.Low, pass.High, L2gradient: true);
+        using (var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new CvSize(3, 3)))
+        {
+            Cv2.Dilate(edges, edges, kernel);
+        }
+
+        Cv2.FindContours(edges, out CvPoint[][] contours, out _, RetrievalModes.List, ContourApproximationModes.ApproxSimple);
+        double area = grey.Width * grey.Height, least = area * minAreaFraction, most = area * maxAreaFraction;
+        var quads = new List<Point2f[]>();
+        foreach (var contour in contours)
+        {
+            var size = Cv2.ContourArea(contour);
+            if (size < least || size > most) continue;
+            var hull = Cv2.ConvexHull(contour);
+            var perimeter = Cv2.ArcLength(hull, closed: true);
+            CvPoint[]? corners = null;
+            foreach (var tolerance in (ReadOnlySpan<double>)[0.02, 0.035, 0.05])
+            {
+                corners = Cv2.ApproxPolyDP(hull, tolerance * perimeter, closed: true);
+                if (corners.Length <= 4) break;
+            }
+
+            if (corners is not { Length: 4 } || size < 0.85 * Cv2.ContourArea(corners)) continue;
+            var quad = Clockwise(corners.Select(point => new Point2f(point.X, point.Y)).ToArray());
+            if (IsCardShaped(quad)) quads.Add(quad);
+        }
+
+        return quads;
+    }
+
+    /// <summary>Where no clean outline shows, the turned rectangle around the largest shape in the middle stands for it.</summary>
+    private static Point2f[]? Enclosing(Mat grey, Point2f middle, int side)
+    {
+        using var blurred = new Mat();
+        Cv2.GaussianBlur(grey, blurred, new CvSize(5, 5), 0);
+        using var edges = new Mat();
+        Cv2.Canny(blurred, edges, 40, 120, L2gradient: true);
+        using (var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new CvSize(5, 5)))
+        {
+            Cv2.MorphologyEx(edges, edges, MorphTypes.Close, kernel);
+        }
+
+        Cv2.FindContours(edges, out CvPoint[][] contours, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
+        var least = grey.Width * grey.Height * 0.12;
+        foreach (var contour in contours.OrderByDescending(contour => Cv2.ContourArea(Cv2.ConvexHull(contour))))
+        {
+            var rectangle = Cv2.MinAreaRect(contour);
+            if (rectangle.Size.Width * rectangle.Size.Height < least || Distance(rectangle.Center, middle) >= side * 0.4) continue;
+            var quad = Clockwise(rectangle.Points());
+            if (IsCardShaped(quad)) return quad;
+        }
+
+        return null;
+    }
+
+    private static bool IsCardShaped(Point2f[] quad)
+    {
+        var sides = Enumerable.Range(0, 4).Select(i => Distance(quad[i], quad[(i + 1) % 4])).ToArray();
+        double across = (sides[0] + sides[2]) / 2, along = (sides[1] + sides[3]) / 2;
+        var ratio = Math.Max(across, along) / Math.Max(1e-3, Math.Min(across, along));
+        var parallel = Math.Min(sides[0], sides[2]) / Math.Max(sides[0], sides[2]) >= 0.7
+            && Math.Min(sides[1], sides[3]) / Math.Max(sides[1], sides[3]) >= 0.7;
+        return parallel && ratio is >= 1.2 and <= 1.85;
+    }
+
+    /// <summary>The two ways that a card's outline can stand up: each starts at the top-left corner of a short side.</summary>
+    private static (Point2f[] First, Point2f[] Second) WaysUp(Point2f[] quad)
+    {
+        var shortFirst = Distance(quad[0], quad[1]) + Distance(quad[2], quad[3]) <= Distance(quad[1], quad[2]) + Distance(quad[3], quad[0]);
+        var start = shortFirst ? 0 : 1;
+        return (Rotate(quad, start), Rotate(quad, start + 2));
+    }
+
+    private static (Point2f[] Upright, string Label) BestWayUp(Mat grey, Point2f[] quad, float[] layout, out double likeness)
+    {
+        var (first, second) = WaysUp(quad);
+        using var a = Straighten(grey, first);
+        using var b = Straighten(grey, second);
+        double likeA = CardSignature.Dot(CardSignature.LayoutOf(a), layout), likeB = CardSignature.Dot(CardSignature.LayoutOf(b), layout);
+        var upright = likeA >= likeB ? first : second;
+        likeness = Math.Max(likeA, likeB);
+        return (upright, LabelOf(TopDirection(upright)));
+    }
+
+    /// <summary>Where the card's top points, as seen in the picture; up is "top".</summary>
+    private static string LabelOf(Point2f direction) => Math.Abs(direction.X) > Math.Abs(direction.Y)
+        ? direction.X > 0 ? "right" : "left"
+        : direction.Y < 0 ? "top" : "bottom";
+
+    private static Point2f UpOf(InputImageOrientation orientation) => orientation switch
+    {
+        InputImageOrientation.DOWN_FLIPPED => new Point2f(0, -1),
+        InputImageOrientation.LEFT_FLIPPED => new Point2f(-1, 0),
+        InputImageOrientation.RIGHT_FLIPPED => new Point2f(1, 0),
+        _ => new Point2f(0, 1),
+    };
+
+    private static Point2f TopDirection(Point2f[] upright)
+    {
+        var centre = Centre(upright);
+        return new Point2f(((upright[0].X + upright[1].X) / 2) - centre.X, ((upright[0].Y + upright[1].Y) / 2) - centre.Y);
+    }
+
+    internal static Mat Straighten(Mat picture, Point2f[] upright)
+    {
+        var size = CardSignature.Upright;
+        Point2f[] target = [new(0, 0), new(size.Width, 0), new(size.Width, size.Height), new(0, size.Height)];
+        using var transform = Cv2.GetPerspectiveTransform(upright, target);
+        var card = new Mat();
+        Cv2.WarpPerspective(picture, card, transform, size, InterpolationFlags.Area, BorderTypes.Replicate);
+        return card;
+    }
+
+    /// <summary>Keeps the largest of outlines that lie in one another, such as a card and its illustration's window.</summary>
+    private static IEnumerable<(Point2f[] Quad, double Score, string Label)> Separate(List<(Point2f[] Quad, double Score, string Label)> found)
+    {
+        var kept = new List<(Point2f[] Quad, double Score, string Label)>();
+        foreach (var card in found.OrderByDescending(card => Cv2.ContourArea(card.Quad)))
+        {
+            var centre = Centre(card.Quad);
+            if (kept.Any(other => Cv2.PointPolygonTest(other.Quad, centre, measureDist: false) >= 0)) continue;
+            kept.Add(card);
+        }
+
+        return kept.OrderByDescending(card => card.Score);
+    }
+
+    private static Point2f[] Clockwise(Point2f[] quad)
+    {
+        var centre = Centre(quad);
+        return [.. quad.OrderBy(point => Math.Atan2(point.Y - centre.Y, point.X - centre.X))];
+    }
+
+    private static Point2f[] Rotate(Point2f[] quad, int start) => [.. Enumerable.Range(0, 4).Select(i => quad[(start + i) % 4])];
+
+    private static Point2f Centre(Point2f[] quad) => new(quad.Average(point => point.X), quad.Average(point => point.Y));
+
+    private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
+
+    private static double Dot(Point2f a, Point2f b) => (a.X * b.X) + (a.Y * b.Y);
+
+    internal readonly record struct Pass(int Blur, int Low, int High);
+}

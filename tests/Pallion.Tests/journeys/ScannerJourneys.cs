@@ -1,0 +1,86 @@
+namespace Pallion.Tests;
+
+public sealed class ScannerJourneys
+{
+    private static RecognizeController Scanner => ObjectAccessor.Instance.GetMainCanvas()!.Find(RecognizeController.ObjectName)!.Get<RecognizeController>();
+
+    [Fact]
+    public void ThreeCardsAreNamedBestFirstAndCardSearchListsThem()
+    {
+        using var app = Device.ReturningUser();
+        var cards = app.Get(SomeCards);
+        app.ShowCardsToCamera((cards[0].CardId, cards[0].ImageId, 0), (cards[1].CardId, cards[1].ImageId, 90), (cards[2].CardId, cards[2].ImageId, 180));
+        app.Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton");
+        app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION).Until(() => Detected() == 3);
+        Assert.Equal("3", app.TextOf("detectNumText"));
+        app.Snapshot("scanner-live");
+
+        app.Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen()).Snapshot("scanner-result");
+        var named = app.Get(() => RecognizeController.GetLastResults());
+        Assert.Equal(cards.Select(card => (card.CardId, card.ImageId)).Order(), named.Select(card => (card.CardId, card.ImageId)).Order());
+        Assert.True(named.Zip(named.Skip(1)).All(pair => pair.First.Rate >= pair.Second.Rate));
+
+        app.Tap("resultContent/CameraResultCard/Texts/detailButton").Tap(IDS_SYS.CLOSE).Sees("ShowCardDetail").Snapshot("scanner-detail");
+        app.Press(Key.Back).Until(() => RecognizeController.IsShowResult()).Sees(IDS_DECK.SCANNER_RESULT_TITLE);
+        app.Tap("resultUI/HeaderArea/Header/IconLeft/Icon").Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION);
+
+        app.Until(() => Detected() == 3).Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen());
+        app.Tap(IDS_DECK.SCANNER_RESULT_OK).Until(() => !RecognizeController.IsOn());
+        var listed = app.Get(() => ObjectAccessor.Instance.GetSearchCard()!.Get<SearchCard>().MstCardInfos.Select(card => card.card_id).ToList());
+        Assert.Equal(cards.Select(card => card.CardId).Order(), listed.Order());
+        app.Snapshot("scanner-search");
+    }
+
+    [Fact]
+    public void WithoutItsModelsTheScannerOffersTheirDownloadAndThenRuns()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() =>
+        {
+            foreach (var file in RecognizeDataManager.ClassifierDataFiles) File.Delete(Path.Combine(RecognizeDataManager.GetDataPath(), file));
+        });
+        var cards = app.Get(SomeCards);
+        app.ShowCardsToCamera((cards[0].CardId, cards[0].ImageId, 30));
+        app.Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton").Sees(IDS_DECK.MODEL_CHECK_DLG).Snapshot("scanner-download");
+        Assert.False(app.Get(NowLoading.IsOpen));
+        app.Tap("Download").Tap("Downloading/Complete").Until(() => RecognizeController.IsOn() && Detected() == 1).Snapshot("scanner-downloaded");
+    }
+
+    [Fact]
+    public void WithoutACameraOrPermissionTheScannerSaysSoAndLeavesNoLoadingPanel()
+    {
+        using var app = Device.ReturningUser();
+        app.Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton").Sees(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03);
+        Assert.False(app.Get(NowLoading.IsOpen));
+        app.Tap(IDS_SYS.CLOSE);
+
+        var cards = app.Get(SomeCards);
+        app.ShowCardsToCamera((cards[0].CardId, cards[0].ImageId, 0)).Run(() => Platform.Camera.Permission = new Permission { Answer = PermissionStatus.Denied });
+        app.Tap("CameraButton").Sees(IDS_DECK.CSEARCH_CAMERA_PERMISSION_01);
+        Assert.False(app.Get(() => NowLoading.IsOpen() || RecognizeController.IsOn()));
+    }
+
+    [Fact]
+    public void TheLandscapeCalculatorStandsUprightForTheScannerAndSaysARefusalInItsOwnDialog()
+    {
+        using var app = Device.ReturningUser().Tap(IDS_SYS.TAB_DUEL).Tap("SetCalculator/Button").Tap("Horizontal").Press(Key.Back);
+        app.Tap("StartDuel/Button").Until(() => Screen.IsLandscape);
+        var cards = app.Get(SomeCards);
+        app.ShowCardsToCamera((cards[0].CardId, cards[0].ImageId, 0)).Run(() => Platform.Camera.Permission = new Permission { Answer = PermissionStatus.Denied });
+        app.Tap("SearchCardByCamera").Sees("CalcCommonDialog/DialogWindow").Sees(IDS_DECK.CSEARCH_CAMERA_PERMISSION_01).Snapshot("scanner-calc-refused");
+        Assert.True(app.Get(() => Screen.IsLandscape && !NowLoading.IsOpen()));
+
+        app.Tap("SingleButton").Run(() => Platform.Camera.Permission = new Permission());
+        app.Tap("SearchCardByCamera").Until(() => RecognizeController.IsOn() && !Screen.IsLandscape && Detected() == 1).Snapshot("scanner-from-calc");
+        app.Tap("CloseButton").Until(() => !RecognizeController.IsOn() && Screen.IsLandscape);
+    }
+
+    private static int Detected() => ObjectAccessor.Instance.GetMainCanvas()!.Find($"{RecognizeController.ObjectName}/AnimePanel/detectorDisplay")!
+        .Children.Count(marker => marker.IsActive);
+
+    private static List<(int CardId, int ImageId)> SomeCards()
+    {
+        var rows = MstCardInfo.SelectIdsByLang(DaoBase.GetCardConnectionReadOnly(), LanguageManager.GetCardLanguageCode());
+        return [.. rows.Take(40).Where((_, index) => index % 13 == 5).Take(3).Select(id => (id, 1))];
+    }
+}
