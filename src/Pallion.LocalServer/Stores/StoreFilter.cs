@@ -91,8 +91,9 @@ internal sealed class StoreFilter
             : (Math.Round(kilometres, 1).ToString("0.0", CultureInfo.InvariantCulture), "km")
         : (Math.Round(kilometres / KilometresPerMile, 1).ToString("0.0", CultureInfo.InvariantCulture), "mile");
 
+    /// <summary>An empty target nation, which only the map asks for, leaves the nation to the nation list.</summary>
     public bool Matches(Store store, IEnumerable<Tournament> tournaments) =>
-        store.Nation == _nation
+        (_nation == "" || store.Nation == _nation)
         && (_nations.Count == 0 || _nations.Contains(store.Nation))
         && (_states.Count == 0 || _states.Contains(store.Area.State))
         && MatchesRank(store)

@@ -111,6 +111,7 @@ public sealed partial record BuildSettings
             PushUrl = Or(PushUrl, "push/"),
             MemberDetailsUrl = Or(MemberDetailsUrl, "member/details/"),
             OfficialSiteUrl = Or(OfficialSiteUrl, "official/"),
+            StoreMapSiteUrl = Or(StoreMapSiteUrl, ""),
         };
     }
 

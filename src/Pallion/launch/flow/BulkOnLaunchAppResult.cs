@@ -47,6 +47,7 @@ public sealed class BulkOnLaunchAppResult
     public GetNoticeResult? getNoticeResult { get; set; }
     public GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
     public GetCompanionMentionResult? getCompanionMentionResult { get; set; }
+    public Stores.GetMapUrlResult? getMapUrlResult { get; set; }
 
     // The profile's.
     public GetAchievementResult? getAchievementResult { get; set; }
@@ -73,7 +74,7 @@ public sealed class BulkOnLaunchAppResult
         // PENDING(collection): productResult for "JP", else vaskorIdRegistrationStatusResult.
         if (!hasErrorGetAchievement) SelectAchievementController.judgeExistsNewAchievement(getAchievementResult);
         Footer.DisplayDataNewIcon();
-        // PENDING(store): getMapUrlResult.
+        if (!hasErrorGetMapUrl && getMapUrlResult is not null) RunningStaticValue.StoreMapUrl = getMapUrlResult.mapUrl;
         // PENDING(news): getPromotionResult.
         // PENDING(event/participation): getRegulationUpdateNoticeResult, getDeckSubmitAlertResult and getAdvanceRegistAlertResult.
         EventMentions.Keep(hasErrorGetCompanionMention ? null : getCompanionMentionResult);

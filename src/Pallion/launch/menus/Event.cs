@@ -46,7 +46,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         ShowButtonPanel();
         ShowKnob();
 
-        // PENDING(store): hide the store map's web page.
+        Stores.MapMaker.SetVisible(false);
         Stores.StoreStrage.FetchStoreRanks();
         // PENDING(event/search): the states or countries of the search form.
         TournamentSessionManager.OnShowEventTab(AppSettings.g_Language.ToString());
