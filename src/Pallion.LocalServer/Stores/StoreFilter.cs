@@ -99,8 +99,7 @@ internal sealed class StoreFilter
         && MatchesRank(store)
         && (!_masterOnly || store.EventMasterPresent)
         && MatchesKeyword(store)
-        && (_storeName == "" || Contains(store.Name, _storeName))
-        && (_address == "" || Contains(store.Address, _address))
+        && MatchesNameAndAddress(store)
         && InRange(store)
         && (!_asksTournaments || tournaments.Any(MatchesTournament));
 
@@ -119,6 +118,11 @@ internal sealed class StoreFilter
         var range = store.Nation == "JP" ? Range : Range * KilometresPerMile;
         return FromCentre(store) <= range;
     }
+
+    // The same text as both, as the tournament search's scope of both sends it, asks for either.
+    private bool MatchesNameAndAddress(Store store) => _storeName != "" && _storeName == _address
+        ? Contains(store.Name, _storeName) || Contains(store.Address, _address)
+        : (_storeName == "" || Contains(store.Name, _storeName)) && (_address == "" || Contains(store.Address, _address));
 
     private bool MatchesKeyword(Store store)
     {

@@ -72,6 +72,7 @@ internal static partial class EntryScene
         contents.AddDeferred("PersonalizedStore", Stores.PersonalizedStoreController.Template);
 
         contents.AddDeferred(SearchEventPages.Name, SearchEventPages.Template);
+        contents.AddDeferred(AbsenceListController.PageName, AbsenceListController.Template);
 
         // PENDING(event): "ManagementDetail", "ManagementList".
         return contents;

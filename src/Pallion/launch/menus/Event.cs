@@ -21,9 +21,44 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     // PENDING(event/search): the result page once TournamentSessionManager.InitSearchCompleted is set.
     public void OnClickSearchTournament(SceneObject? page) => SearchEventPages.Open(page, OnClickContentsMenu);
 
-    // PENDING(store): the home store's entry in the Other sub-menu.
-    // PENDING(event/participation): GotoPresentDetail, GotoAbsenceList, OnClickNumberedTicket, MoveTournamentDetailFromDataContents, OtherController.
+    // PENDING(event/participation): GotoPresentDetail, OnClickNumberedTicket, MoveTournamentDetailFromDataContents, OtherController (its
+    // home store button opens StoreSceneManager.GotoPersonalizedStore).
     public void GotoPresentList() => OnClickContentsMenu(Contents.TryFind("PresentList"));
+
+    /// <summary>Fetches the tournaments that still have places and opens their list.</summary>
+    public void GotoAbsenceList(SceneObject? page)
+    {
+        if (!ApiUtils.g_IsAbleToNetworkAccess)
+        {
+            DialogManager.OpenAccessErrorDialog();
+            return;
+        }
+
+        NowLoading.On();
+        ApiCommand.GetAbsenceTournament((result, error) =>
+        {
+            try
+            {
+                if (error is not null)
+                {
+                    TournamentApiClient.DefaultErrorAction(error, null, null, null);
+                    return;
+                }
+
+                TournamentSessionManager.AbsenceTournamentSearchResults = AbsenceListController.Rows(result);
+                OnClickContentsMenu(page);
+            }
+            catch (FormatException exception)
+            {
+                Log.Warning("A vacancy list could not be read: " + exception.Message);
+                DialogManager.OpenAccessErrorDialog();
+            }
+            finally
+            {
+                NowLoading.Off();
+            }
+        });
+    }
 
     public void OnSchedulePanelUpDown()
     {
