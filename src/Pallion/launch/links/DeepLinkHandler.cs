@@ -114,7 +114,6 @@ public static class DeepLinkHandler
     };
 
     // PENDING(news): DeepLinkInformations, DeepLinkAnimation.
-    // PENDING(event): DeepLinkEventSearchResults, DeepLinkTournamentDetail.
     // PENDING(combo): DeepLinkComboDetail.
     private static void ExecuteDeepLink(DeepLinkGetResult link)
     {
@@ -124,8 +123,9 @@ public static class DeepLinkHandler
             LinkType.PackDetail => DeepLinkPackDetail.GoToPage,
             LinkType.Profile => DeepLinkProfile.GoToPage,
             LinkType.StoreDetail => DeepLinkStoreDetail.GoToPage,
-            LinkType.Information or LinkType.Animation or LinkType.TournamentSearch or LinkType.TournamentDetail
-                or LinkType.ComboDetail => EndUnsupported,
+            LinkType.TournamentSearch => DeepLinkEventSearchResults.GoToPage,
+            LinkType.TournamentDetail => DeepLinkTournamentDetail.GoToPage,
+            LinkType.Information or LinkType.Animation or LinkType.ComboDetail => EndUnsupported,
             _ => DeepLinkHelper.EndWithAccessError,
         };
         target();

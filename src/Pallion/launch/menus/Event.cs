@@ -18,7 +18,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
 
     private enum ScheduleStep { None, CheckIn, Leave, Return }
 
-    // PENDING(event/search): the result page once TournamentSessionManager.InitSearchCompleted is set.
+    /// <summary>The full search page until a search has shown its results in this process, then the results.</summary>
     public void OnClickSearchTournament(SceneObject? page) => SearchEventPages.Open(page, OnClickContentsMenu);
 
     // PENDING(event/participation): GotoPresentDetail, OnClickNumberedTicket, MoveTournamentDetailFromDataContents, OtherController (its
@@ -83,7 +83,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
 
         Stores.MapMaker.SetVisible(false);
         Stores.StoreStrage.FetchStoreRanks();
-        // PENDING(event/search): the states or countries of the search form.
+        FetchAreas();
         TournamentSessionManager.OnShowEventTab(AppSettings.g_Language.ToString());
         ShowSchedule();
         TournamentApiClient.GetTodayBattleRecord(OnTodayRecords, isBackground: true);
@@ -93,6 +93,20 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     }
 
     protected override void OnDisable() => ScreenManager.RemoveHandler(LayOutSchedule);
+
+    /// <summary>The states of Japan and the United States, or the countries that share the event nation's events, for the search form.</summary>
+    private static void FetchAreas()
+    {
+        if (!ApiUtils.g_IsAbleToNetworkAccess) return;
+        if (AppSettings.g_EventNationCode is "JP" or "US")
+        {
+            if (TournamentSessionManager.StateDic is not { Count: > 0 }) TournamentApiClient.GetStateList(null, null);
+        }
+        else if (TournamentSessionManager.CountryDic is not { Count: > 0 })
+        {
+            TournamentApiClient.GetCountryList(null, null);
+        }
+    }
 
     private static IEnumerable<Wait> ShowTutorial()
     {
