@@ -29,7 +29,8 @@ internal sealed class TournamentSearch(Organiser organiser, Entries entries, Att
         entries.Welcome(call.Account);
         var own = entries.OfPlayer(call.Account.Id).ToDictionary(entry => entry.TournamentNo, StringComparer.Ordinal);
         var stores = own.Keys.Select(organiser.World.Find).OfType<Tournament>().Select(tournament => tournament.Store.Code).ToHashSet(StringComparer.Ordinal);
-        var (now, nation) = (organiser.Now, call.Account.EventNationCode);
+        var account = call.Account;
+        var (now, nation) = (organiser.Now, call.Text("targetNationCode", account.EventNationCode is "" ? account.NationCode : account.EventNationCode));
         var rows = organiser.World.Tournaments
             .Where(tournament => tournament.Store.Nation == nation && tournament.Start >= now && tournament.Start < now.AddDays(VacancyDays))
             .Select(tournament => (Tournament: tournament, Life: organiser.LifeOf(tournament)))

@@ -62,7 +62,7 @@ public sealed partial class Event
                         .Named("Tutorial").OnTap(() => DialogManager.OpenEventTutorialDialog())),
                 RowGroup("Entries",
                     Entry("SearchEvent", MenuRow("Search", IDS_EVENT.MENU_SERACH_TOURNAMENT, Icons.Search), OnClickSearchTournament),
-                    Entry("SearchStore", MenuRow("Stores", IDS_EVENT.MENU_SERACH_SHOP, Icons.Store), _ => Stores.StoreSceneManager.GotoSearchStore()),
+                    Entry("SearchStore", MenuRow("Stores", IDS_EVENT.MENU_SERACH_SHOP, Icons.Store)),
                     Entry("ManagementList", MenuRow("Entered", IDS_EVENT.MENU_TOURNAMENT_MANAGER, Icons.Ticket,
                         trailing: AttentionMark("Exclamation").Into(out _todayTournamentExclamationMark))),
                     Entry(AbsenceListController.PageName, MenuRow("Vacancies", IDS_EVENT.MENU_ABSENCE_LIST, Icons.Calendar), GotoAbsenceList),

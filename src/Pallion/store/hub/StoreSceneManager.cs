@@ -9,11 +9,17 @@ public sealed class StoreSceneManager : SceneSingletonApi<StoreSceneManager>
 
     private static ObjectAccessor Roots => ObjectAccessor.Instance;
 
-    /// <summary>The store search in list style, as the Event tab's menu opens it.</summary>
-    public static void GotoSearchStore() => GotoSearchStoreList(new SearchStoreParam());
+    /// <summary>The store search on the map once the position may be read; where no browser can draw the map, in the list.</summary>
+    public static void GotoSearchStoreMap(SearchStoreParam param)
+    {
+        if (!Platform.HasBrowser())
+        {
+            GotoSearchStoreList(param);
+            return;
+        }
 
-    /// <summary>The store search on the map; where no browser can draw the map, in the list.</summary>
-    public static void GotoSearchStoreMap(SearchStoreParam param) => GotoSearchStore(param, Platform.HasBrowser());
+        LocationAccessor.Instance.ReadyGetLocation(() => GotoSearchStore(param, onMap: true), OpenNgDialog, isFromEventMode: true);
+    }
 
     public static void GotoSearchStoreList(SearchStoreParam param) => GotoSearchStore(param, onMap: false);
 
