@@ -75,6 +75,28 @@ public sealed class StoreMapJourneys
         Assert.NotEqual("", app.Get(() => Page.MyConditions.tournamentDateFrom));
     }
 
+    [Fact]
+    public void WithThePositionTheMapSearchesHereAndARefusalTurnsItIntoTheList()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            Platform.HasBrowser = () => true;
+            Platform.Location.Position = new LocationFix(35.68f, 139.76f);
+        });
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen());
+        app.Sees("WebViewAgreementDialog").Tap(Target.Nth("AgreementCheck", 0)).Tap(Target.Nth("AgreementCheck", 1)).Tap("Buttons/Agree")
+            .DoesNotSee("WebViewAgreementDialog").Until(() => !NowLoading.IsOpen());
+        app.Tap("SearchStoreEntry").Sees("ResultMapStyle");
+        MapShows(app, "agree=true&lat=35.68");
+        app.Tap("RespawnButton").Until(() => !NowLoading.IsOpen());
+        MapShows(app, "resp=true&zoom=13");
+
+        app.Run(() => Platform.Location.Permission.Status = PermissionStatus.Denied).Tap("RespawnButton")
+            .Sees(IDS_EVENT.SSEARCH_ERROR_LOCATION).Sees("StoreRow").Snapshot("store-map-refused").Tap("ButtonBlue");
+        Assert.Equal(SearchStoreController.DisplayStyle.List, app.Get(() => Page.CurrentDisplayStyle));
+        app.Tap("StyleChangeIcon").Sees(IDS_EVENT.SSEARCH_ERROR_LOCATION).Tap("ButtonBlue").DoesNotSee("ResultMapStyle");
+    }
+
     /// <summary>The Events tab's store search, in a window whose web pages would run their scripts.</summary>
     private static Device OnTheMap()
     {

@@ -223,7 +223,10 @@ public sealed partial class SearchStoreController : CommonBehavior
     /// <summary>The keyword, or a hint that says whether other conditions are set; the clear button while they are.</summary>
     private void ShowConditions()
     {
-        var isSet = MyConditions.IsSetConditions();
+        // The nation of the automatic search is no condition the user set.
+        var shown = _autoByNationSearch ? MyConditions.Clone<SearchStoreParam>() ?? new SearchStoreParam() : MyConditions;
+        if (_autoByNationSearch) shown.nationCodeList = [];
+        var isSet = shown.IsSetConditions();
         _keywordField.Text = string.IsNullOrWhiteSpace(MyConditions.keyword)
             ? GetText(isSet ? IDS_SYS.SEARCH_BAR_PLACEHOLDER__CHANGE : IDS_EVENT.SSEARCH_DEFAULT_TEXT_PH2)
             : MyConditions.keyword;
