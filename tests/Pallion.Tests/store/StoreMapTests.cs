@@ -6,6 +6,8 @@ namespace Pallion.Tests;
 public sealed class StoreMapTests : IDisposable
 {
     private const string Base = "http://127.0.0.1:5080/pallion/store_map.html";
+    private const string Local = "http://127.0.0.1:5080/";
+    private const string Remote = "http://maps.quelmar.example/";
 
     private readonly (string, string, bool, BuildSettings) _saved =
         (RunningStaticValue.StoreMapUrl, AppSettings.g_EventNationCode, AppSettings.g_IsLocationUsageMode, BuildSettings.Current);
@@ -35,8 +37,15 @@ public sealed class StoreMapTests : IDisposable
         var map = new MapMaker();
         var conditions = new SearchStoreParam
         {
-            keyword = "Ark & Co 竜", keywordTarget = "", latitude = 35.5, longitude = 139.25, nearby = true, searchRange = 6,
-            tournamentScale = 0, stateCodeList = ["13", "27"], eventIdList = [3, 4],
+            keyword = "Ark & Co 竜",
+            keywordTarget = "",
+            latitude = 35.5,
+            longitude = 139.25,
+            nearby = true,
+            searchRange = 6,
+            tournamentScale = 0,
+            stateCodeList = ["13", "27"],
+            eventIdList = [3, 4],
         };
         var first = Query(map.MakeUrl(conditions));
         Assert.Equal(("35.5", "139.25"), (first["clat"], first["clng"]));
@@ -92,27 +101,20 @@ public sealed class StoreMapTests : IDisposable
     }
 
     [Theory]
-    [InlineData("http://127.0.0.1:5080/pallion/store_map.html?ver=5", true)]
-    [InlineData("http://127.0.0.1:5080/pallion/store_map.html#x", true)]
-    [InlineData("http://127.0.0.1:5081/pallion/store_map.html", false)]
-    [InlineData("http://127.0.0.1:5080/pallion/other.html", false)]
-    [InlineData("https://127.0.0.1:5080/pallion/store_map.html", true)]
-    [InlineData("http://127.0.0.1.evil.example:5080/pallion/store_map.html", false)]
-    [InlineData("file:///pallion/store_map.html", false)]
-    public void OnlyTheMapPageOfTheMapSiteIsShown(string url, bool accepted)
+    [InlineData(Local, "http://127.0.0.1:5080/pallion/store_map.html?ver=5", true)]
+    [InlineData(Local, "http://127.0.0.1:5080/pallion/store_map.html#x", true)]
+    [InlineData(Local, "http://127.0.0.1:5081/pallion/store_map.html", false)]
+    [InlineData(Local, "http://127.0.0.1:5080/pallion/other.html", false)]
+    [InlineData(Local, "https://127.0.0.1:5080/pallion/store_map.html", true)]
+    [InlineData(Local, "http://127.0.0.1.evil.example:5080/pallion/store_map.html", false)]
+    [InlineData(Local, "file:///pallion/store_map.html", false)]
+    [InlineData(Remote, "https://maps.quelmar.example/pallion/store_map.html", true)]
+    [InlineData(Remote, "https://MAPS.quelmar.example/pallion/store_map.html", true)]
+    [InlineData(Remote, "http://maps.quelmar.example/pallion/store_map.html", false)]
+    [InlineData(Remote, "https://maps.quelmar.example.evil.example/pallion/store_map.html", false)]
+    public void OnlyTheMapPageOfTheMapSiteIsShownAndOverHttpOnlyFromThisMachine(string site, string url, bool accepted)
     {
-        BuildSettings.Current = BuildSettings.Current with { StoreMapSiteUrl = "http://127.0.0.1:5080/" };
-        Assert.Equal(accepted, AcceptedMapUrl.Accept(url));
-    }
-
-    [Theory]
-    [InlineData("https://maps.quelmar.example/pallion/store_map.html", true)]
-    [InlineData("https://MAPS.quelmar.example/pallion/store_map.html", true)]
-    [InlineData("http://maps.quelmar.example/pallion/store_map.html", false)]
-    [InlineData("https://maps.quelmar.example.evil.example/pallion/store_map.html", false)]
-    public void ARemoteMapSiteIsShownOnlyOverHttps(string url, bool accepted)
-    {
-        BuildSettings.Current = BuildSettings.Current with { StoreMapSiteUrl = "http://maps.quelmar.example/" };
+        BuildSettings.Current = BuildSettings.Current with { StoreMapSiteUrl = site };
         Assert.Equal(accepted, AcceptedMapUrl.Accept(url));
     }
 
