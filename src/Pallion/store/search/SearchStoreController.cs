@@ -289,8 +289,15 @@ public sealed partial class SearchStoreController : CommonBehavior
             errorAction = () =>
             {
                 if (CurrentDisplayStyle == DisplayStyle.Map) _mapMaker.ClearView();
+
+                // The request's own error dialog is up; the link's overlay must go.
+                DeepLinkHandler.EndDeepLinkProcess();
             },
-            offlineAction = () => (_searchNow, _addtionalSearch) = (false, false),
+            offlineAction = () =>
+            {
+                (_searchNow, _addtionalSearch) = (false, false);
+                if (DeepLinkSessionManager.IsProcessing) DeepLinkHelper.EndWithAccessError();
+            },
             finallyAction = () => (_searchNow, _addtionalSearch) = (false, false),
         });
     }
