@@ -95,6 +95,7 @@ internal sealed class StoreMapPage(StoreSearch search, ServerAddresses addresses
             hours = store.Opening.In(language),
             lat = store.Latitude,
             lng = store.Longitude,
+            area = store.Nation + store.Area.State,
             kind = store.TypeRank switch { 21 => "flagship", 12 or 11 => "partner", _ => "shop" },
             next = next is null ? null : new DateTimeOffset(next.Start, TimeSpan.Zero).ToUnixTimeMilliseconds() as long?,
         };
@@ -122,7 +123,7 @@ internal sealed class StoreMapPage(StoreSearch search, ServerAddresses addresses
                 new[] { area.Latitude - (0.5 * Math.Sin(angle)), area.Longitude - (0.5 * Math.Cos(angle)) },
             };
         }).ToList();
-        return new { nation = area.Nation, name = area.Name.In(language), lat = area.Latitude, lng = area.Longitude, coast, roads };
+        return new { nation = area.Nation, area = area.Nation + area.State, name = area.Name.In(language), lat = area.Latitude, lng = area.Longitude, coast, roads };
     }
 
     /// <summary>The map's texts, beside the words of the sample world.</summary>

@@ -4,7 +4,7 @@
   if (MAP.error) { say('error:' + MAP.error); return; }
 
   const T = MAP.texts;
-  const TILE = 256, MIN_ZOOM = 1, MAX_ZOOM = 18, MAX_MARKERS = 500, TAP_SLOP = 8, HIT = 20, SAVED = 'pallion-store-map-view';
+  const TILE = 256, BUBBLE_ZOOM = 7, MIN_ZOOM = 1, MAX_ZOOM = 18, MAX_MARKERS = 500, TAP_SLOP = 8, HIT = 20, SAVED = 'pallion-store-map-view';
   const COLOURS = { flagship: '#ffd166', partner: '#4da3ff', shop: '#a5afc7' };
   const canvas = document.getElementById('map');
   const ctx = canvas.getContext('2d');
@@ -42,14 +42,24 @@
     const xs = points.map(p => p.x), ys = points.map(p => p.y);
     const [left, right, top, bottom] = [Math.min(...xs), Math.max(...xs), Math.min(...ys), Math.max(...ys)];
     centre = { x: (left + right) / 2, y: (top + bottom) / 2 };
-    const span = Math.max((right - left) / (width - 64), (bottom - top) / (height - 160), 1e-9);
+    const span = Math.max((right - left) / (width - 120), (bottom - top) / (height - 200), 1e-9);
     zoom = clampZoom(Math.min(13, Math.log2(1 / (span * TILE))));
   }
+
+  // The same conditions again, as on coming back from a store, find the map where it was left.
+  const conditions = (() => {
+    const query = new URLSearchParams(location.search);
+    for (const key of ['lat', 'lng']) query.delete(key);
+    return query.toString();
+  })();
 
   function place() {
     const saved = (() => { try { return JSON.parse(sessionStorage.getItem(SAVED)); } catch { return null; } })();
     const around = MAP.centre ?? MAP.device;
-    if (MAP.respawn && (MAP.centre || saved)) {
+    if (saved && saved.conditions === conditions && !MAP.respawn) {
+      centre = { x: saved.x, y: saved.y };
+      zoom = clampZoom(saved.zoom);
+    } else if (MAP.respawn && (MAP.centre || saved)) {
       centre = MAP.centre ? toWorld(MAP.centre[0], MAP.centre[1]) : { x: saved.x, y: saved.y };
       zoom = clampZoom(MAP.zoom ?? saved.zoom);
     } else if (MAP.nearby && around) {
@@ -190,29 +200,48 @@
     return { markers: inside.slice(0, MAX_MARKERS), more: inside.length > MAX_MARKERS };
   }
 
+  // Far out, each island's stores are one bubble with their number; a tap on it flies there.
+  let bubbles = [];
+  function drawBubbles() {
+    bubbles = MAP.islands.map(island => ({ island, count: found.filter(store => store.area === island.area).length }))
+      .filter(bubble => bubble.count > 0)
+      .map(bubble => ({ ...bubble, p: toScreen(bubble.island), r: 16 + Math.min(14, Math.log2(bubble.count) * 2) }));
+    for (const { p, r, count } of bubbles) {
+      ctx.beginPath(); ctx.arc(p.x, p.y, r, 0, Math.PI * 2);
+      ctx.fillStyle = 'rgba(77, 163, 255, 0.9)'; ctx.fill();
+      ctx.strokeStyle = '#0e1320'; ctx.lineWidth = 2; ctx.stroke();
+      ctx.font = '700 13px system-ui, sans-serif';
+      ctx.textAlign = 'center'; ctx.textBaseline = 'middle';
+      ctx.fillStyle = '#0e1320';
+      ctx.fillText(String(count), p.x, p.y);
+      ctx.textBaseline = 'alphabetic';
+    }
+    markers = [];
+    notice(found.length === 0 ? T.empty : '');
+  }
+
   let markers = [];
   function drawMarkers() {
+    if (zoom < BUBBLE_ZOOM) { drawBubbles(); return; }
+    bubbles = [];
     const shown = shownMarkers();
     markers = shown.markers;
     const order = { shop: 0, partner: 1, flagship: 2 };
     const drawn = [...markers].sort((a, b) => order[a.store.kind] - order[b.store.kind] || a.p.y - b.p.y);
-    const small = zoom < 7;
     for (const { store, p } of drawn) {
       const isSelected = store === selected;
-      const radius = small ? 4 : isSelected ? 11 : store.kind === 'flagship' ? 9 : 7.5;
-      const head = small ? p.y : p.y - radius - 6;
-      if (!small) {
-        ctx.beginPath();
-        ctx.moveTo(p.x, p.y);
-        ctx.lineTo(p.x - radius * 0.7, head + radius * 0.6);
-        ctx.lineTo(p.x + radius * 0.7, head + radius * 0.6);
-        ctx.closePath();
-        ctx.fillStyle = COLOURS[store.kind]; ctx.fill();
-      }
+      const radius = isSelected ? 11 : store.kind === 'flagship' ? 9 : 7.5;
+      const head = p.y - radius - 6;
+      ctx.beginPath();
+      ctx.moveTo(p.x, p.y);
+      ctx.lineTo(p.x - radius * 0.7, head + radius * 0.6);
+      ctx.lineTo(p.x + radius * 0.7, head + radius * 0.6);
+      ctx.closePath();
+      ctx.fillStyle = COLOURS[store.kind]; ctx.fill();
       ctx.beginPath(); ctx.arc(p.x, head, radius, 0, Math.PI * 2);
       ctx.fillStyle = COLOURS[store.kind]; ctx.fill();
       ctx.strokeStyle = isSelected ? '#f1f4fa' : '#0e1320'; ctx.lineWidth = isSelected ? 3 : 1.5; ctx.stroke();
-      if (!small) { ctx.beginPath(); ctx.arc(p.x, head, radius * 0.35, 0, Math.PI * 2); ctx.fillStyle = '#0e1320'; ctx.fill(); }
+      ctx.beginPath(); ctx.arc(p.x, head, radius * 0.35, 0, Math.PI * 2); ctx.fillStyle = '#0e1320'; ctx.fill();
     }
     notice(found.length === 0 ? T.empty : shown.more ? T.more : '');
   }
@@ -242,7 +271,7 @@
       const { lat, lng } = toLatLng(centre);
       say('zoom:' + zoom.toFixed(2));
       say('latlng:' + lat.toFixed(6) + ',' + lng.toFixed(6));
-      try { sessionStorage.setItem(SAVED, JSON.stringify({ x: centre.x, y: centre.y, zoom })); } catch { /* private mode */ }
+      try { sessionStorage.setItem(SAVED, JSON.stringify({ x: centre.x, y: centre.y, zoom, conditions })); } catch { /* private mode */ }
     };
     if (now) send(); else reporting = setTimeout(send, 250);
   }
@@ -289,9 +318,17 @@
   document.getElementById('zoomOut').addEventListener('click', () => zoomAt(width / 2, height / 2, Math.round(zoom) - 1));
 
   function tap(x, y) {
+    const bubble = bubbles.find(({ p, r }) => Math.hypot(p.x - x, p.y - y) <= r + 6);
+    if (bubble) {
+      centre = { x: bubble.island.x, y: bubble.island.y };
+      zoom = 10;
+      draw(); report();
+      return;
+    }
+
     let best = null, bestDistance = HIT;
     for (const { store, p } of markers) {
-      const distance = Math.hypot(p.x - x, (zoom < 7 ? p.y : p.y - 14) - y);
+      const distance = Math.hypot(p.x - x, p.y - 14 - y);
       if (distance < bestDistance) { best = store; bestDistance = distance; }
     }
     select(best);
