@@ -4,6 +4,7 @@ using SkiaSharp;
 namespace Pallion.Desktop.Tests;
 
 /// <summary>The store map page of the local server in the installed browser: its script draws the map and reports to the app.</summary>
+[Collection(SceneCollection.Name)]
 public sealed class StoreMapPageTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("pallion-map-");
