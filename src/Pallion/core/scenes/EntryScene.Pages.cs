@@ -24,6 +24,8 @@ internal static partial class EntryScene
         contents.AddDeferred("FaqList", FaqList.Template);
         contents.AddDeferred("FaqAnswer", FaqAnswer.Template);
         contents.AddDeferred("PointProductHelp", PointProductHelp.Template);
+        contents.AddDeferred(PointProductListController.PageName, PointProductListController.Template);
+        contents.AddDeferred(PointProductDetailController.PageName, PointProductDetailController.Template);
 
         contents.AddDeferred(ProfileController.PageName, ProfileController.Template);
         contents.AddDeferred("DataLinkage", DataLinkController.Template);
@@ -73,6 +75,9 @@ internal static partial class EntryScene
 
         contents.AddDeferred(SearchEventPages.Name, SearchEventPages.Template);
         contents.AddDeferred(AbsenceListController.PageName, AbsenceListController.Template);
+        contents.AddDeferred(OtherController.PageName, OtherController.Template);
+        contents.AddDeferred(CompanionDefine.CompanionManageObjName, CompanionManageController.Template);
+        contents.AddDeferred(CompanionDefine.ApplyCompanionObjName, ApplyCompanionController.Template);
 
         // PENDING(event): "ManagementDetail", "ManagementList".
         return contents;

@@ -21,8 +21,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     /// <summary>The full search page until a search has shown its results in this process, then the results.</summary>
     public void OnClickSearchTournament(SceneObject? page) => SearchEventPages.Open(page, OnClickContentsMenu);
 
-    // PENDING(event/participation): GotoPresentDetail, OnClickNumberedTicket, MoveTournamentDetailFromDataContents, OtherController (its
-    // home store button opens StoreSceneManager.GotoPersonalizedStore).
+    // PENDING(event/participation): GotoPresentDetail, OnClickNumberedTicket, MoveTournamentDetailFromDataContents.
     public void GotoPresentList() => OnClickContentsMenu(Contents.TryFind("PresentList"));
 
     /// <summary>Fetches the tournaments that still have places and opens their list.</summary>
