@@ -37,6 +37,7 @@ internal static class DesktopApp
         Platform.Notifications = notifier;
         Platform.Push = push;
         Platform.CreateWebPage = browser.CreatePage;
+        Platform.HasBrowser = () => browser.IsAvailable;
         Platform.LaunchLink.Url = link;
         instance.Listen(handedLink => BringBack(window, handedLink));
 

@@ -6,6 +6,7 @@ using SkiaSharp;
 namespace Pallion.Desktop.Tests;
 
 /// <summary>The web view on a small site, with the installed browser and without one.</summary>
+[Collection(SceneCollection.Name)]
 public sealed class WebViewTests : IDisposable
 {
     // Each link is the first thing on its page, which is where both forms draw it.

@@ -29,6 +29,9 @@ internal sealed class WebBrowser : IDisposable
     private bool _isBroken;
     private int _users;
 
+    /// <summary>Whether an installed browser is there, and has not failed to start.</summary>
+    public bool IsAvailable => !_isBroken && _program.Value is not null;
+
     /// <summary>A real page or, where no browser is installed or it will not start, a page as text.</summary>
     public WebPage CreatePage() => _isBroken || _program.Value is null ? new TextWebPage() : new BrowserPage(this);
 

@@ -21,4 +21,7 @@ public static class Platform
 
     /// <summary>Makes what a <see cref="WebView"/> shows its pages with.</summary>
     public static Func<WebPage> CreateWebPage { get; set; } = () => new TextWebPage();
+
+    /// <summary>Whether <see cref="CreateWebPage"/> makes pages that run their scripts, and not pages shown as text.</summary>
+    public static Func<bool> HasBrowser { get; set; } = () => false;
 }

@@ -88,7 +88,7 @@ internal sealed class ShareLinks(Database database, AccountStore accounts, DeckS
             "sample-profile" => new { resultCode = Success, type = "PROFILE", titleId, pellamId = ProfileSample.All[1].Id },
             "sample-news" => new { resultCode = Success, type = "INFORMATION", infoUsiteId = 3104 },
             "sample-promotion" => new { resultCode = Success, type = "ANIMATION", titleId, promotionDetailId = 71 },
-            "sample-tournament" => new { resultCode = Success, type = "TOURNAMENT_DETAIL", titleId, tournamentNo = "1" },
+            "sample-tournament" => new { resultCode = Success, type = "TOURNAMENT_DETAIL", titleId, tournamentNo = "900101" },
             "sample-events" when !isLocal => new { resultCode = "EVENT_SEARCH_NATION_CODE_MISMATCH" },
             "sample-events" => new { resultCode = Success, type = "TOURNAMENT_SEARCH", titleId, eventIdList = (int[])[1] },
             "sample-store" when !isLocal => new { resultCode = "STORE_DETAIL_NATION_CODE_MISMATCH" },

@@ -35,7 +35,7 @@ internal sealed class PlayerStanding(Scenario scenario, MemberLinks links) : IFe
         routes.Command("tournament/delete/entry/faild", DeleteFailedEntry);
 
         // PENDING(event): a player's absences; ranks that come from results.
-        // PENDING(store): a player's home store and its rank.
+        // A player's home store and favourites, with their store types, are kept by Stores/PersonalStores.
         // PENDING(collection): points that are earned and spent, orbets, and the reset of the card album.
     }
 

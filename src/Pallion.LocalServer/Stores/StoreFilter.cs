@@ -91,15 +91,15 @@ internal sealed class StoreFilter
             : (Math.Round(kilometres, 1).ToString("0.0", CultureInfo.InvariantCulture), "km")
         : (Math.Round(kilometres / KilometresPerMile, 1).ToString("0.0", CultureInfo.InvariantCulture), "mile");
 
+    /// <summary>An empty target nation, which only the map asks for, leaves the nation to the nation list.</summary>
     public bool Matches(Store store, IEnumerable<Tournament> tournaments) =>
-        store.Nation == _nation
+        (_nation == "" || store.Nation == _nation)
         && (_nations.Count == 0 || _nations.Contains(store.Nation))
         && (_states.Count == 0 || _states.Contains(store.Area.State))
         && MatchesRank(store)
         && (!_masterOnly || store.EventMasterPresent)
         && MatchesKeyword(store)
-        && (_storeName == "" || Contains(store.Name, _storeName))
-        && (_address == "" || Contains(store.Address, _address))
+        && MatchesNameAndAddress(store)
         && InRange(store)
         && (!_asksTournaments || tournaments.Any(MatchesTournament));
 
@@ -118,6 +118,11 @@ internal sealed class StoreFilter
         var range = store.Nation == "JP" ? Range : Range * KilometresPerMile;
         return FromCentre(store) <= range;
     }
+
+    // The same text as both, as the tournament search's scope of both sends it, asks for either.
+    private bool MatchesNameAndAddress(Store store) => _storeName != "" && _storeName == _address
+        ? Contains(store.Name, _storeName) || Contains(store.Address, _address)
+        : (_storeName == "" || Contains(store.Name, _storeName)) && (_address == "" || Contains(store.Address, _address));
 
     private bool MatchesKeyword(Store store)
     {

@@ -37,9 +37,7 @@ internal sealed class StoreSearch(Organiser organiser, Attendance attendance, Pe
     {
         var filter = new StoreFilter(call, call.Account.EventNationCode);
         var titles = call.Ints("usedTitleList");
-        var found = organiser.World.Stores.Where(store => filter.Matches(store, _byStore.Value[store.Code]));
-        var ordered = filter.Centre == (0, 0) ? found.OrderBy(store => store.Code, StringComparer.Ordinal) : found.OrderBy(filter.FromCentre);
-        var all = ordered.ToList();
+        var all = Find(filter);
         var (pageNo, size) = (Math.Max(0, call.Int("requestPageNo", 0)), Math.Clamp(call.Int("sizePerPage", 20), 1, 500));
         var page = all.Skip(pageNo * size).Take(size);
         return new
@@ -50,11 +48,22 @@ internal sealed class StoreSearch(Organiser organiser, Attendance attendance, Pe
         };
     }
 
+    /// <summary>The stores that meet the conditions, the nearest to the centre first, else by code.</summary>
+    internal List<Store> Find(StoreFilter filter)
+    {
+        var found = organiser.World.Stores.Where(store => filter.Matches(store, _byStore.Value[store.Code]));
+        return [.. filter.Centre == (0, 0) ? found.OrderBy(store => store.Code, StringComparer.Ordinal) : found.OrderBy(filter.FromCentre)];
+    }
+
+    /// <summary>The store's next tournament of the formats in use that is not cancelled.</summary>
+    internal Tournament? NextTournament(Store store, List<int> titles) =>
+        _byStore.Value[store.Code].FirstOrDefault(tournament => tournament.Start >= organiser.Now
+            && (titles.Count == 0 || titles.Contains(tournament.Title)) && !organiser.LifeOf(tournament).Cancelled);
+
     private Dictionary<string, object> Row(Store store, StoreFilter filter, List<int> titles, string language)
     {
         var row = Describe(store, language);
-        var next = _byStore.Value[store.Code].FirstOrDefault(tournament => tournament.Start >= organiser.Now
-            && (titles.Count == 0 || titles.Contains(tournament.Title)) && !organiser.LifeOf(tournament).Cancelled);
+        var next = NextTournament(store, titles);
         row["nextTournamentDate"] = next is null ? "" : EventWire.Time(next.Start);
         if (filter.HasPosition)
         {
@@ -134,7 +143,7 @@ internal sealed class StoreSearch(Organiser organiser, Attendance attendance, Pe
     }
 
     /// <summary>The keys that a store's row and its page share.</summary>
-    private static Dictionary<string, object> Describe(Store store, string language)
+    internal static Dictionary<string, object> Describe(Store store, string language)
     {
         var region = store.Area.Name.In(language);
         var address = store.Address.In(language);

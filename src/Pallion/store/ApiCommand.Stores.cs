@@ -24,6 +24,8 @@ public sealed partial class ApiCommand
         (byState ? Begin("data.GetStateList", "states/get", callback) : Begin("data.GetGroupCountryList", "group_countries/get", callback))
             .User().With("targetNationCode", nationCode);
 
+    public static ApiCommand GetMapUrl(Callback? callback) => Begin("data.trovn.GetMapUrl", "store/map/url", callback).User();
+
     public static ApiCommand GetStoreEventList(Callback? callback) => Begin("data.trovn.getEventList", "tournament/eventList", callback).User();
 
     public static ApiCommand GetPersonalizedStore(Callback? callback) =>

@@ -86,6 +86,23 @@ public sealed class TournamentSearchTests : IDisposable
         Assert.True(distances[0] < distances[^1]);
     }
 
+    [Fact]
+    public async Task TheVacancyListHoldsComingTournamentsOfTheNationThatStillHavePlaces()
+    {
+        var user = await _server.NewUser("JP");
+        var rows = Rows((await _server.Send("tournament/absence", user)).Result);
+        Assert.InRange(rows.Count, 21, 60);
+        var now = _clock.GetUtcNow().UtcDateTime;
+        Assert.All(rows, row =>
+        {
+            var start = DateTime.Parse((string)row["tournamentDate"]!, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
+            Assert.InRange(start, now.AddMinutes(-1), now.AddDays(14));
+            var (capacity, reserved, places) = ((int)row["forecastPlayerNumber"]!, (int)row["reservedPlayerNumber"]!, (int)row["reservePlayerNumber"]!);
+            Assert.True(((bool)row["inReserbableTime"]! && reserved < places) || (!(bool)row["isReserveOnly"]! && reserved < capacity));
+            Assert.StartsWith("JP", (string)row["storeCode"]!, StringComparison.Ordinal);
+        });
+    }
+
     private async Task<JsonObject> Search(TestUser user, object conditions) =>
         (await _server.Send("tournament/search", user, new { targetNationCode = "JP" }, conditions)).Result;
 

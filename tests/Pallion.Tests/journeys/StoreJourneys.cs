@@ -27,6 +27,16 @@ public sealed class StoreJourneys
     }
 
     [Fact]
+    public void AStoreSearchLinkWhoseSearchFailsStillEnds()
+    {
+        using var app = Device.ReturningUser();
+        app.Server.Scenario.FailingCommands["store/search"] = 800;
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Sees(IDS_SYS.ERROR_MESSAGE_04).Tap("ButtonBlue");
+        Assert.False(app.Get(() => DeepLinkSessionManager.IsProcessing));
+    }
+
+    [Fact]
     public void AJapanesePlayerFindsTheStoresOfJapanInJapanese()
     {
         using var app = Device.ReturningUser().Run(() =>

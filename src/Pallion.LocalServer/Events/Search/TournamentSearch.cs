@@ -11,8 +11,44 @@ internal sealed class TournamentSearch(Organiser organiser, Entries entries, Att
 {
     private const int LargestPage = 100;
     private const double EarthRadiusKm = 6371;
+    private const int VacancyDays = 14;
+    private const int VacancyRows = 60;
 
-    public void Map(Routes routes) => routes.Command("tournament/search", Search);
+    public void Map(Routes routes)
+    {
+        routes.Command("tournament/search", Search);
+        routes.Command("tournament/absence", Vacancies);
+    }
+
+    /// <summary>
+    /// The coming two weeks' tournaments of the player's nation that still have places, beforehand or on the day, by date;
+    /// those of the player's own stores first.
+    /// </summary>
+    private object Vacancies(Call call)
+    {
+        entries.Welcome(call.Account);
+        var own = entries.OfPlayer(call.Account.Id).ToDictionary(entry => entry.TournamentNo, StringComparer.Ordinal);
+        var stores = own.Keys.Select(organiser.World.Find).OfType<Tournament>().Select(tournament => tournament.Store.Code).ToHashSet(StringComparer.Ordinal);
+        var account = call.Account;
+        var (now, nation) = (organiser.Now, call.Text("targetNationCode", account.EventNationCode is "" ? account.NationCode : account.EventNationCode));
+        var rows = organiser.World.Tournaments
+            .Where(tournament => tournament.Store.Nation == nation && tournament.Start >= now && tournament.Start < now.AddDays(VacancyDays))
+            .Select(tournament => (Tournament: tournament, Life: organiser.LifeOf(tournament)))
+            .Where(hit => !hit.Life.Cancelled && !hit.Life.Finished && !hit.Life.Underway && HasPlaces(hit.Life))
+            .OrderBy(hit => stores.Contains(hit.Tournament.Store.Code) ? 0 : 1)
+            .ThenBy(hit => hit.Tournament.Start).ThenBy(hit => hit.Tournament.No, StringComparer.Ordinal)
+            .Take(VacancyRows)
+            .Select(hit => Row(call, hit.Tournament, 0, own.GetValueOrDefault(hit.Tournament.No)))
+            .ToList();
+        return new { tournaments = rows };
+    }
+
+    private bool HasPlaces(Life life)
+    {
+        var (reserved, _) = attendance.Count(life);
+        var tournament = life.Tournament;
+        return (life.ReservationOpen && reserved < tournament.ReservePlaces) || (!tournament.ReserveOnly && reserved < tournament.Capacity);
+    }
 
     private object Search(Call call)
     {

@@ -116,6 +116,7 @@ public sealed partial record BuildSettings
             PushUrl = Or(PushUrl, "push/"),
             MemberDetailsUrl = Or(MemberDetailsUrl, "member/details/"),
             OfficialSiteUrl = Or(OfficialSiteUrl, "official/"),
+            StoreMapSiteUrl = Or(StoreMapSiteUrl, ""),
         };
     }
 

@@ -74,6 +74,7 @@ internal static partial class EntryScene
         contents.AddDeferred("PersonalizedStore", Stores.PersonalizedStoreController.Template);
 
         contents.AddDeferred(SearchEventPages.Name, SearchEventPages.Template);
+        contents.AddDeferred(AbsenceListController.PageName, AbsenceListController.Template);
         contents.AddDeferred(OtherController.PageName, OtherController.Template);
         contents.AddDeferred(CompanionDefine.CompanionManageObjName, CompanionManageController.Template);
         contents.AddDeferred(CompanionDefine.ApplyCompanionObjName, ApplyCompanionController.Template);

@@ -48,6 +48,7 @@ public sealed class BulkOnLaunchAppResult
     public GetNoticeResult? getNoticeResult { get; set; }
     public GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
     public GetCompanionMentionResult? getCompanionMentionResult { get; set; }
+    public Stores.GetMapUrlResult? getMapUrlResult { get; set; }
     public HasWaitingListResult? hasWaitingListResult { get; set; }
     public GetVaskorIdRegistrationStatusResult? vaskorIdRegistrationStatusResult { get; set; }
     public GetPointProductsResult? productResult { get; set; }
@@ -90,7 +91,7 @@ public sealed class BulkOnLaunchAppResult
 
         if (!hasErrorGetAchievement) SelectAchievementController.judgeExistsNewAchievement(getAchievementResult);
         Footer.DisplayDataNewIcon();
-        // PENDING(store): getMapUrlResult.
+        if (!hasErrorGetMapUrl && getMapUrlResult is not null) RunningStaticValue.StoreMapUrl = getMapUrlResult.mapUrl;
         if (!hasErrorGetPromotion && getPromotionResult is not null) TopicSessionManager.PromotionInfoList = getPromotionResult.promotionList;
         // PENDING(event/participation): getRegulationUpdateNoticeResult, getDeckSubmitAlertResult and getAdvanceRegistAlertResult.
         EventMentions.Keep(hasErrorGetCompanionMention ? null : getCompanionMentionResult);

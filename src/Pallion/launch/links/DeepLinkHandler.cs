@@ -113,7 +113,6 @@ public static class DeepLinkHandler
         _ => (IDS_SYS.ERROR_MESSAGE_00, IDS_SYS.DEEPLINK_DLG_TEXT_EXPIRED),
     };
 
-    // PENDING(event): DeepLinkEventSearchResults, DeepLinkTournamentDetail.
     // PENDING(combo): DeepLinkComboDetail.
     private static void ExecuteDeepLink(DeepLinkGetResult link)
     {
@@ -125,8 +124,9 @@ public static class DeepLinkHandler
             LinkType.StoreDetail => DeepLinkStoreDetail.GoToPage,
             LinkType.Information => DeepLinkInformations.GoToPage,
             LinkType.Animation => DeepLinkAnimation.GoToPage,
-            LinkType.TournamentSearch or LinkType.TournamentDetail
-                or LinkType.ComboDetail => EndUnsupported,
+            LinkType.TournamentSearch => DeepLinkEventSearchResults.GoToPage,
+            LinkType.TournamentDetail => DeepLinkTournamentDetail.GoToPage,
+            LinkType.ComboDetail => EndUnsupported,
             _ => DeepLinkHelper.EndWithAccessError,
         };
         target();

@@ -40,7 +40,7 @@ public sealed partial class Event
         return Page("ContentsMenu", Node("Body", menu.ButtonPanel(), menu.SchedulePanel()).Clip().Grow().Into(out menu._parent)).With(menu);
     }
 
-    // PENDING(event/participation): the entries for the absence list and the numbered ticket.
+    // PENDING(event/participation): the entry for the numbered ticket.
     private SceneObject ButtonPanel() =>
         Column("ButtonPanel",
                 Node("Showcase",
@@ -62,9 +62,10 @@ public sealed partial class Event
                         .Named("Tutorial").OnTap(() => DialogManager.OpenEventTutorialDialog())),
                 RowGroup("Entries",
                     Entry("SearchEvent", MenuRow("Search", IDS_EVENT.MENU_SERACH_TOURNAMENT, Icons.Search), OnClickSearchTournament),
-                    Entry("SearchStore", MenuRow("Stores", IDS_EVENT.MENU_SERACH_SHOP, Icons.Store), _ => Stores.StoreSceneManager.GotoSearchStore()),
+                    Entry("SearchStore", MenuRow("Stores", IDS_EVENT.MENU_SERACH_SHOP, Icons.Store)),
                     Entry("ManagementList", MenuRow("Entered", IDS_EVENT.MENU_TOURNAMENT_MANAGER, Icons.Ticket,
                         trailing: AttentionMark("Exclamation").Into(out _todayTournamentExclamationMark))),
+                    Entry(AbsenceListController.PageName, MenuRow("Vacancies", IDS_EVENT.MENU_ABSENCE_LIST, Icons.Calendar), GotoAbsenceList),
                     Entry("Ranking", MenuRow("Ranking", IDS_EVENT.HOME_RANKING, Icons.Crown)).Into(out _ranking),
                     Entry("Other", MenuRow("Other", IDS_EVENT.MENU_OTHER, Icons.More,
                         trailing: AttentionMark("Exclamation").Into(out _otherExclamationMark))),

@@ -18,12 +18,46 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
 
     private enum ScheduleStep { None, CheckIn, Leave, Return }
 
-    // PENDING(event/search): the result page once TournamentSessionManager.InitSearchCompleted is set.
+    /// <summary>The full search page until a search has shown its results in this process, then the results.</summary>
     public void OnClickSearchTournament(SceneObject? page) => SearchEventPages.Open(page, OnClickContentsMenu);
 
-    // PENDING(store): the home store's entry in the Other sub-menu.
-    // PENDING(event/participation): GotoPresentDetail, GotoAbsenceList, OnClickNumberedTicket, MoveTournamentDetailFromDataContents, OtherController.
+    // PENDING(event/participation): GotoPresentDetail, OnClickNumberedTicket, MoveTournamentDetailFromDataContents.
     public void GotoPresentList() => OnClickContentsMenu(Contents.TryFind("PresentList"));
+
+    /// <summary>Fetches the tournaments that still have places and opens their list.</summary>
+    public void GotoAbsenceList(SceneObject? page)
+    {
+        if (!ApiUtils.g_IsAbleToNetworkAccess)
+        {
+            DialogManager.OpenAccessErrorDialog();
+            return;
+        }
+
+        NowLoading.On();
+        ApiCommand.GetAbsenceTournament((result, error) =>
+        {
+            try
+            {
+                if (error is not null)
+                {
+                    TournamentApiClient.DefaultErrorAction(error, null, null, null);
+                    return;
+                }
+
+                TournamentSessionManager.AbsenceTournamentSearchResults = AbsenceListController.Rows(result);
+                OnClickContentsMenu(page);
+            }
+            catch (FormatException exception)
+            {
+                Log.Warning("A vacancy list could not be read: " + exception.Message);
+                DialogManager.OpenAccessErrorDialog();
+            }
+            finally
+            {
+                NowLoading.Off();
+            }
+        });
+    }
 
     public void OnSchedulePanelUpDown()
     {
@@ -46,9 +80,9 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         ShowButtonPanel();
         ShowKnob();
 
-        // PENDING(store): hide the store map's web page.
+        Stores.MapMaker.SetVisible(false);
         Stores.StoreStrage.FetchStoreRanks();
-        // PENDING(event/search): the states or countries of the search form.
+        FetchAreas();
         TournamentSessionManager.OnShowEventTab(AppSettings.g_Language.ToString());
         ShowSchedule();
         TournamentApiClient.GetTodayBattleRecord(OnTodayRecords, isBackground: true);
@@ -58,6 +92,20 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     }
 
     protected override void OnDisable() => ScreenManager.RemoveHandler(LayOutSchedule);
+
+    /// <summary>The states of Japan and the United States, or the countries that share the event nation's events, for the search form.</summary>
+    private static void FetchAreas()
+    {
+        if (!ApiUtils.g_IsAbleToNetworkAccess) return;
+        if (AppSettings.g_EventNationCode is "JP" or "US")
+        {
+            if (TournamentSessionManager.StateDic is not { Count: > 0 }) TournamentApiClient.GetStateList(null, null);
+        }
+        else if (TournamentSessionManager.CountryDic is not { Count: > 0 })
+        {
+            TournamentApiClient.GetCountryList(null, null);
+        }
+    }
 
     private static IEnumerable<Wait> ShowTutorial()
     {

@@ -5,8 +5,11 @@ public sealed partial class Settings
 {
     private const string UnknownArea = "----";
 
-    // PENDING(event): add IDS_EVENT.MENU_SERACH_TOURNAMENT. PENDING(store): end with IDS_EVENT.MENU_SERACH_SHOP.
-    private static readonly TextId[] RegulatedFeatures = [IDS_DECK.REGULATION, IDS_DECK.TEXT_SEARCH, IDS_DECK.DECK_SEARCH, IDS_DECK.MY_DECK];
+    private static readonly TextId[] RegulatedFeatures =
+    [
+        IDS_DECK.REGULATION, IDS_DECK.TEXT_SEARCH, IDS_DECK.DECK_SEARCH, IDS_DECK.MY_DECK, IDS_EVENT.MENU_SERACH_TOURNAMENT,
+        IDS_EVENT.MENU_SERACH_SHOP,
+    ];
 
     // The UI languages in which this page last loaded the two tables of country names.
     private string _previousLang = "";

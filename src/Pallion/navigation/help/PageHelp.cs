@@ -4,13 +4,13 @@ namespace Pallion.Navigation;
 internal static class PageHelp
 {
     // PENDING(event): "ManagementList" and "ManagementDetail" call their controller's OpenHelpPop.
-    // PENDING(store): "SearchStore" opens the store map's help through SearchStoreController.ShowHelp.
     public static Action? Of(SceneObject page) => page.Name switch
     {
         "SearchMyDeck" or "SearchGroupDeck" => DialogManager.OpenSearchMyDeckHelp,
         "SearchDeck" => DialogManager.OpenSearchDeckHelp,
         "SetLog" => Window(HelpWindows.LogArchive),
         "PersonalizedStore" => DialogManager.OpenPersonalizedStoreHelp,
+        "SearchStore" => () => Stores.SearchStoreController.Instance?.ShowHelp(),
         "ShowLimitRegulation" => Window(() => HelpWindows.LimitRegulation(RulesOf(RunningTempValue.Instance.RegulationIdOnRegulation))),
         "ShowCardDetail" => Window(() => HelpWindows.CardDetail(RulesOf(RunningTempValue.Instance.RegulationIdOnCardDetail))),
         "SearchResultView" => Window(HelpWindows.EventSearch),

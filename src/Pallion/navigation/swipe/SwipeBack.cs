@@ -18,6 +18,7 @@ public sealed partial class SwipeBack : CommonBehavior
     private SceneObject? _dragged;
     private SceneObject? _previous;
     private Action? _restoreChrome;
+    private bool _hidStoreMap;
 
     public enum SWIPEBACK_STAT { NONE = 0, TOUCH = 1, DRAGGING = 3, GOBACK = 4, CANCEL = 5 }
 
@@ -99,10 +100,13 @@ public sealed partial class SwipeBack : CommonBehavior
         Drag(Input.PointerPosition.X);
     }
 
-    // PENDING(store): the store map is hidden while "SearchStore" is dragged off "SearchResultView", and shown again on a cancel.
     private void Reveal(SceneObject page, SceneObject previous)
     {
         DrawOver(page, previous);
+
+        // The store map is hidden while its page is dragged off the tournament results, and shown again on a cancel.
+        _hidStoreMap = page.Name == "SearchStore" && previous.Name == "SearchResultView" && Stores.MapMaker.GetVisible();
+        if (_hidStoreMap) Stores.MapMaker.SetVisible(false);
         Pages.BeforeBackToShowCardDetailOrPackDetail(previous);
         if (previous.Name == "PublicTournament") RunningTempValue.Instance.PageBackToPublicTournament = true;
         if (page.Name == "ShowCardDetail" && previous.Name is "WishList" or "PackDetail")
@@ -175,6 +179,7 @@ public sealed partial class SwipeBack : CommonBehavior
 
     private void SpringBack()
     {
+        if (_hidStoreMap) Stores.MapMaker.SetVisible(true);
         if (_previous is null || _previous == Pages.GetCurrentPageObject()) return;
         _previous.SetActive(false);
         _restoreChrome?.Invoke();
@@ -185,7 +190,7 @@ public sealed partial class SwipeBack : CommonBehavior
         Drag(0);
         _props.ForEach(prop => prop.DestroyNow());
         _props.Clear();
-        (_dragged, _previous, _restoreChrome, _stat) = (null, null, null, SWIPEBACK_STAT.NONE);
+        (_dragged, _previous, _restoreChrome, _stat, _hidStoreMap) = (null, null, null, SWIPEBACK_STAT.NONE, false);
         NowLoading.SwipeTouchGuardOff();
     }
 }

@@ -9,16 +9,25 @@ public sealed class StoreSceneManager : SceneSingletonApi<StoreSceneManager>
 
     private static ObjectAccessor Roots => ObjectAccessor.Instance;
 
-    /// <summary>The store search in list style, as the Event tab's menu opens it.</summary>
-    public static void GotoSearchStore() => GotoSearchStoreList(new SearchStoreParam());
+    /// <summary>The store search on the map once the position may be read; where no browser can draw the map, in the list.</summary>
+    public static void GotoSearchStoreMap(SearchStoreParam param)
+    {
+        if (!Platform.HasBrowser())
+        {
+            GotoSearchStoreList(param);
+            return;
+        }
 
-    /// <summary>The map is not drawn here, so the map style opens the list, which needs no position.</summary>
-    public static void GotoSearchStoreMap(SearchStoreParam param) => GotoSearchStoreList(param);
+        LocationAccessor.Instance.ReadyGetLocation(() => GotoSearchStore(param, onMap: true), OpenNgDialog, isFromEventMode: true);
+    }
 
-    public static void GotoSearchStoreList(SearchStoreParam param)
+    public static void GotoSearchStoreList(SearchStoreParam param) => GotoSearchStore(param, onMap: false);
+
+    private static void GotoSearchStore(SearchStoreParam param, bool onMap)
     {
         if (Roots.GetSearchStore() is not { } page || page.TryGet<SearchStoreContent>() is not { } content) return;
-        content.SwitchToListStyle();
+        if (onMap) content.SwitchToMapStyle();
+        else content.SwitchToListStyle();
         content.SetConditions(param);
         PageController.Instance.Move(page);
     }
@@ -37,16 +46,23 @@ public sealed class StoreSceneManager : SceneSingletonApi<StoreSceneManager>
         if (!string.IsNullOrEmpty(storeCode)) GetStoreDetail(storeCode);
     }
 
-    public void GetStoreDetail(string storeCode)
+    /// <param name="onFailure">Runs when no store page opens: offline, or on a failed request.</param>
+    public void GetStoreDetail(string storeCode, Action? onFailure = null)
     {
-        if (!ApiUtils.g_IsAbleToNetworkAccess) return;
+        if (!ApiUtils.g_IsAbleToNetworkAccess)
+        {
+            onFailure?.Invoke();
+            return;
+        }
+
         NowLoading.On();
         ApiCommand.GetStoreDetail(new GetStoreDetailParam { storeCode = storeCode }, (result, error) =>
         {
+            var opened = false;
             try
             {
                 if (error is not null) ApiErrorAction(error);
-                else if (ApiUtils.GetResponse<GetStoreDetailResult>(result) is { } reply) Show(reply);
+                else if (ApiUtils.GetResponse<GetStoreDetailResult>(result) is { } reply) opened = Show(reply);
             }
             catch (Exception exception)
             {
@@ -56,11 +72,12 @@ public sealed class StoreSceneManager : SceneSingletonApi<StoreSceneManager>
             {
                 NowLoading.Off();
                 ResolveDeepLink();
+                if (!opened) onFailure?.Invoke();
             }
         });
     }
 
-    private void Show(GetStoreDetailResult reply)
+    private bool Show(GetStoreDetailResult reply)
     {
         if (StoreDetailObj is null)
         {
@@ -69,13 +86,11 @@ public sealed class StoreSceneManager : SceneSingletonApi<StoreSceneManager>
             StoreDetailController = StoreDetailObj?.TryGet<StoreDetailController>();
         }
 
-        if (StoreDetailController is { } controller)
-        {
-            controller.SetStoreInfo(new StoreDetailInfo(reply));
-            PageController.Instance.Move(StoreDetailObj);
-        }
-
         Remember(reply);
+        if (StoreDetailController is not { } controller) return false;
+        controller.SetStoreInfo(new StoreDetailInfo(reply));
+        PageController.Instance.Move(StoreDetailObj);
+        return true;
     }
 
     private static void Remember(GetStoreDetailResult reply)

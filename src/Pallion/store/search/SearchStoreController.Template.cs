@@ -5,9 +5,15 @@ public sealed partial class SearchStoreController
     [Wired] private Label _hitCountLabel = null!;
     [Wired] private ScrollCycleManager _cycleManager = null!;
     [Wired] private ReloadManager _reloadManager = null!;
+    [Wired] private SceneObject _helpSet = null!;
+    [Wired] private Image _switchHelpImage = null!;
     [Wired] private SceneObject _noResultMessage = null!;
     [Wired] private SceneObject _offLineMessage = null!;
     [Wired] private SceneObject _resultListStyleObj = null!;
+    [Wired] private SceneObject _resultMapStyleObj = null!;
+    [Wired] private MapMaker _mapMaker = null!;
+    [Wired] private SceneObject _styleChangeIcon = null!;
+    [Wired] private SceneObject _respawnButton = null!;
     [Wired] private Label _keywordField = null!;
     [Wired] private SceneObject _conditionClearButton = null!;
 
@@ -25,6 +31,7 @@ public sealed partial class SearchStoreController
                 cycle.SetReachBottomAction(page.NextPage);
             })
             .Into(out page._cycleManager);
+        var mapView = Node("MapView").Fill(Theme.Ground);
         return Page("SearchStore",
                 Toolbar("SearchHeader",
                     Row("KeywordField",
@@ -33,18 +40,31 @@ public sealed partial class SearchStoreController
                         .Gap(Theme.Gap).Pad(24, 0).Tall(Theme.TouchSize).Fill(Theme.Raised, Theme.TouchSize / 2).Grow()
                         .OnTap(page.OpenConditions),
                     IconButton("ConditionsIcon", Icons.Sliders).OnTap(page.OpenConditions),
+                    IconButton("StyleChangeIcon", Icons.List).OnTap(page.OnClickStyleChange).Into(out page._styleChangeIcon),
                     IconButton("PersonalizedStoreMaker", Icons.Home).OnTap(StoreSceneManager.GotoPersonalizedStore)),
                 Toolbar("Tools",
                     Label("HitCount", Style.Secondary).Lines(1).Grow().Into(out page._hitCountLabel),
                     TextButton("ConditionClearButton", IDS_DECK.TSEARCH_CLEAR, Icons.Undo).OnTap(page.ClearConditions, "SE_RESET")
                         .Hidden().Into(out page._conditionClearButton)),
+                Node("ResultMapStyle",
+                        mapView,
+                        Row("MapButtons",
+                                SecondaryButton("SearchNearbyButton", IDS_EVENT.SSEARCH_NEARBY, Icons.Locate).OnTap(page.SearchNearby),
+                                SecondaryButton("RespawnButton", IDS_EVENT.SSEARCH_RESPAWN, Icons.Refresh).OnTap(page.SearchHere)
+                                    .Into(out page._respawnButton))
+                            .Gap(Theme.Gap).Floating().At(Anchor.Top, 0, -Theme.Gap * 2))
+                    .With(new MapMaker { TargetObj = mapView }).Into(out page._mapMaker)
+                    .Grow().Into(out page._resultMapStyleObj),
                 Node("ResultListStyle",
                         ReloadManager.AddTo(list, out page._reloadManager),
                         EmptyState("NoResult", Icons.Store, IDS_EVENT.SSEARCH_NO_RESULT, IDS_EVENT.SSEARCH_NO_RESULT_HINT)
                             .PassThrough().Hidden().Into(out page._noResultMessage),
                         EmptyState("OffLine", Icons.Globe, IDS_SYS.ERROR_MESSAGE_03, IDS_EVENT.SSEARCH_OFFLINE_HINT)
-                            .PassThrough().Hidden().Into(out page._offLineMessage))
+                            .PassThrough().Hidden().Into(out page._offLineMessage),
+                        EmptyState("HelpSet", Icons.Map, IDS_EVENT.SSEARCH_HELP_SET, IDS_EVENT.SSEARCH_HELP_SET_HINT)
+                            .PassThrough().Into(out page._helpSet))
                     .Grow().Into(out page._resultListStyleObj))
-            .With(page).With(content).With(page._slidePanelController);
+            .With(page).With(content).With(page._slidePanelController)
+            .Set(_ => page._switchHelpImage = page._helpSet.Find("Icon/Glyph")!.Get<Image>());
     }
 }

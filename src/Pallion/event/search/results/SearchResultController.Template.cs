@@ -8,6 +8,8 @@ public sealed partial class SearchResultController
     [Wired] private ScrollView _scroll = null!;
     [Wired] private SceneObject _list = null!;
     [Wired] private SceneObject _defaultMessage = null!;
+    [Wired] private SceneObject _mapTextButton = null!;
+    [Wired] private SceneObject _mapIconButton = null!;
 
     public static SceneObject Template()
     {
@@ -18,7 +20,11 @@ public sealed partial class SearchResultController
                     .Into(out page._scroll).With(trigger),
                 EmptyState("DefaultMessage", Icons.Trophy, IDS_EVENT.ESEARCH_NO_RESULT, IDS_EVENT.ESEARCH_NO_RESULT_HINT)
                     .DockTop(900).Hidden().Into(out page._defaultMessage),
-                TournamentSearchScrollTrigger.Indicator(trigger))
+                TournamentSearchScrollTrigger.Indicator(trigger),
+                SecondaryButton("MapTextButton", IDS_EVENT.ESEARCH_MAP_BUTTON, Icons.Map).OnTap(OnClickMapView)
+                    .Floating().At(Anchor.BottomRight, -Theme.Margin, Theme.Margin).Hidden().Into(out page._mapTextButton),
+                IconButton("MapIconButton", Icons.Map).Fill(Theme.Raised, Theme.TouchSize / 2).Border(Theme.Line).OnTap(OnClickMapView)
+                    .Floating().At(Anchor.BottomRight, -Theme.Margin, Theme.Margin).Hidden().Into(out page._mapIconButton))
             .Clip().Grow();
         var view = Page(PageName,
                 Row("Toolbar",

@@ -96,7 +96,60 @@ public sealed partial class SearchResultController : CommonBehavior
         var rows = TournamentSearchResults ?? [];
         _defaultMessage.SetActive(rows.Count == 0);
         AddTournamentElement();
+        SwitchMapButton(rows.Count == 0 ? MapButtonType.None : MapButtonType.Text);
     }
+
+    /// <summary>The map button in its text form, in its icon form once the list has moved, or neither.</summary>
+    public void SwitchMapButton(MapButtonType type)
+    {
+        _mapTextButton.SetActive(type == MapButtonType.Text);
+        _mapIconButton.SetActive(type == MapButtonType.Icon);
+    }
+
+    /// <summary>The store map of the stores that hold tournaments like these: the same text, dates, areas and events.</summary>
+    private static void OnClickMapView() => Stores.StoreSceneManager.GotoSearchStoreMap(MapConditions(SearchParam));
+
+    internal static Stores.SearchStoreParam MapConditions(TournamentSearchParam conditions)
+    {
+        var text = CommonUtil.IsBlank(conditions.storeName) ? conditions.address ?? "" : conditions.storeName ?? "";
+        var target = (CommonUtil.IsBlank(conditions.storeName), CommonUtil.IsBlank(conditions.address)) switch
+        {
+            (false, true) => Stores.StoreKeywordTarget.Store,
+            (true, false) => Stores.StoreKeywordTarget.Address,
+            _ => Stores.StoreKeywordTarget.StoreAddress,
+        };
+        var map = new Stores.SearchStoreParam
+        {
+            keyword = text,
+            keywordTarget = target.GetCode(),
+            storeName = conditions.storeName ?? "",
+            address = conditions.address ?? "",
+            ageLimit = [.. conditions.ageLimits],
+            tournamentFormat = [.. conditions.structures],
+            tournamentScale = int.TryParse(conditions.forecastPlayerNumber, NumberStyles.Integer, CultureInfo.InvariantCulture, out var scale)
+                ? scale : -1,
+            stateCodeList = [.. conditions.stateCodes],
+            nationCodeList = [.. conditions.nationCodes],
+            targetNationCode = AppSettings.g_EventNationCode,
+            latitude = conditions.latitude,
+            longitude = conditions.longitude,
+            eventIdList = [.. conditions.eventIdList],
+        };
+        if (DateTextUtils.TryParse(conditions.startTime, out var from))
+        {
+            (map.LocalDateFrom, map.tournamentDateFrom) = (from, UtcText(from));
+        }
+
+        if (!CommonUtil.IsBlank(conditions.endTime) && DateTextUtils.TryParse(conditions.endTime, out var to))
+        {
+            (map.LocalDateTo, map.tournamentDateTo) = (to, UtcText(to));
+        }
+
+        return map;
+    }
+
+    private static string UtcText(DateTime local) =>
+        local.ToUniversalTime().ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
 
     /// <summary>Draws the next 20 rows of the session's list.</summary>
     public void AddTournamentElement()
@@ -112,7 +165,9 @@ public sealed partial class SearchResultController : CommonBehavior
 
             var row = _list.Instantiate(() => TournamentRow.Template("Name(TMP)"));
             _defaultMessage.SetActive(false);
-            TournamentRowBinder.Bind(row, rows[i], "Name(TMP)", TournamentRowBinder.SearchMarks);
+            var item = rows[i];
+            TournamentRowBinder.Bind(row, item, "Name(TMP)", TournamentRowBinder.SearchMarks);
+            row.OnTap(() => EventSceneManager.GotoTournamentDetail(item.tournamentNo ?? "", item.eventName));
         }
 
         loadIndex += WindowSize;
@@ -186,6 +241,7 @@ public sealed partial class SearchResultController : CommonBehavior
 
     private void OnScrolled(Vector2 _)
     {
+        if (_scroll.VerticalPosition < 1 && _mapTextButton.IsActive) SwitchMapButton(MapButtonType.Icon);
         if (_scroll.VerticalPosition > 0 || isLoadCompleted || _tournamentDisplaying || _list.Children.Count == 0) return;
         if ((TournamentSearchResults?.Count ?? 0) >= TournamentSearchTotal)
         {

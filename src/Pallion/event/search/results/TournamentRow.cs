@@ -28,6 +28,16 @@ public static class TournamentRow
         (ReservationIconReserved, IDS_EVENT.ESEARCH_MARK_ENTERED, Theme.SkyrvelAccent),
     ];
 
+    // A vacancy row's marks are told from counts, in a set of their own.
+    private static readonly (string Name, IDS_EVENT Text, Color Hue)[] VacancyIcons =
+    [
+        (VacantImage, IDS_EVENT.ESEARCH_MARK_EMPTY, Theme.Good),
+        (FewRemainingImage, IDS_EVENT.ESEARCH_MARK_FEW_LEFT, Theme.Warning),
+        (FullImage, IDS_EVENT.ESEARCH_MARK_FULL, Theme.Danger),
+        (ImpossibleImage, IDS_EVENT.ESEARCH_MARK_CANNOT, Theme.Disabled),
+        (ReservedImage, IDS_EVENT.ESEARCH_MARK_RESERVED, Theme.SkyrvelAccent),
+    ];
+
     private static readonly (string Name, IDS_EVENT Text, Color Hue)[] StatusBadges =
     [
         ("Status_01", IDS_EVENT.TOURNAMENT_STATUS_01, Theme.Secondary),
@@ -43,8 +53,14 @@ public static class TournamentRow
         ("Status_14", IDS_EVENT.TOURNAMENT_STATUS_14, Theme.Secondary),
     ];
 
+    /// <summary>A row of the vacancy list, whose name text is "Name".</summary>
+    public static SceneObject VacancyTemplate() => Template("Name", VacancyIcons, VacancyIcons);
+
     /// <summary>The row with every mark and badge switched off; <paramref name="nameText"/> is the tournament name's object.</summary>
-    public static SceneObject Template(string nameText) =>
+    public static SceneObject Template(string nameText) => Template(nameText, ReserveIcons, OnTheDayIcons);
+
+    private static SceneObject Template(string nameText, (string Name, IDS_EVENT Text, Color Hue)[] reserveIcons,
+        (string Name, IDS_EVENT Text, Color Hue)[] onTheDayIcons) =>
         Node("TournamentRow",
                 Node("BackColor").Fill(Theme.SkyrvelAccent, Theme.Radius).DockLeft(12),
                 Column("TournamentInfo",
@@ -67,8 +83,8 @@ public static class TournamentRow
                         Row("SName", Icon("Icon", Icons.Store, Theme.Secondary, 28), Label("StoreName(TMP)", Style.Body).Verbatim().Grow()).Gap(8),
                         Row("SAddress", Icon("Icon", Icons.Pin, Theme.Secondary, 28), Label("Address(TMP)", Style.Caption).Verbatim().Grow()).Gap(8),
                         Row("Division2",
-                            Marks("Reserve", IDS_EVENT.ESEARCH_RESERVE, ReserveIcons),
-                            Marks("OnTheDay", IDS_EVENT.ESEARCH_ON_THE_DAY, OnTheDayIcons)).Gap(32),
+                            Marks("Reserve", IDS_EVENT.ESEARCH_RESERVE, reserveIcons),
+                            Marks("OnTheDay", IDS_EVENT.ESEARCH_ON_THE_DAY, onTheDayIcons)).Gap(32),
                         Node("TournamentStatus", [.. StatusBadges.Select(badge => Badge(badge.Name, badge.Text, badge.Hue, solid: true).Hidden())])
                             .Floating().Sized(230, 44).At(Anchor.TopRight, -20, -16))
                     .Gap(10).Pad(new Insets(36, 20, 24, 20)),

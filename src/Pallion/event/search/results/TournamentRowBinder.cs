@@ -78,6 +78,55 @@ public static class TournamentRowBinder
         ShowOnly(row.Find(OnTheDayObjPath), OnTheDayIcon(item));
     }
 
+    /// <summary>The marks of a vacancy row, from the places left; only the chosen icons are switched on.</summary>
+    public static void VacancyMarks(SceneObject row, TournamentSearchResult item)
+    {
+        var reserve = row.Find(ReserveObjPath);
+        var no = item.tournamentNo;
+        var isCancelled = item.tournamentStatus == TournamentStatus.Cancel;
+        if (ReservedTournamentNoList is { Count: > 0 } reserved && reserved.Contains(no))
+        {
+            if (!isCancelled)
+            {
+                ShowStatus(row, EntryStatus.GetEntryStatusObjName(EntryStatus.Reserved, -1), true);
+                ShowMark(reserve, ReservedImage);
+            }
+        }
+        else if (AdvanceSelectedTournamentNoList is { Count: > 0 } selected && selected.Contains(no))
+        {
+            if (!isCancelled)
+            {
+                ShowStatus(row, EntryStatus.GetEntryStatusObjName(EntryStatus.Reserved, item.userAdvanceRegistStatus), true);
+                ShowMark(reserve, ReservedImage);
+            }
+        }
+        else if (item.reservePlayerNumber == 0)
+        {
+            ShowMark(reserve, ImpossibleImage);
+            ShowStatus(row, TournamentStatus.GetTournamentStatusObjName(TournamentStatus.NoReservations), true);
+        }
+        else
+        {
+            ShowMark(reserve, item.inReserbableTime ? PlacesMark(item.reservePlayerNumber - item.reservedPlayerNumber) : ImpossibleImage);
+        }
+
+        ShowMark(row.Find(OnTheDayObjPath), item.isReserveOnly ? ImpossibleImage : PlacesMark(item.forecastPlayerNumber - item.reservedPlayerNumber));
+    }
+
+    /// <summary>6 or more places left, 1 to 5, none; a count below none shows no mark.</summary>
+    public static string? PlacesMark(int left) => left switch
+    {
+        >= 6 => VacantImage,
+        >= 1 => FewRemainingImage,
+        0 => FullImage,
+        _ => null,
+    };
+
+    private static void ShowMark(SceneObject? marks, string? name)
+    {
+        if (name is not null && marks?.Children.FirstOrDefault(mark => mark.Name == name) is { } mark) mark.SetActive(true);
+    }
+
     private static string? ReservationIcon(TournamentSearchResult item) =>
         Reserve(item, ReservationAvailability.Reserved) ? ReservationIconReserved
         : Reserve(item, ReservationAvailability.Cannot) ? ReservationIconCannot

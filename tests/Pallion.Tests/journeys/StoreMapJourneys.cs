@@ -1,0 +1,114 @@
+using Pallion.Event;
+using Pallion.Stores;
+
+namespace Pallion.Tests;
+
+/// <summary>
+/// The store map with a browser: journeys show the page as text, so what its script would say is said for it through
+/// <see cref="MapSays"/>.
+/// </summary>
+public sealed class StoreMapJourneys
+{
+    private static SearchStoreController Page => SearchStoreController.Instance!;
+
+    [Fact]
+    public void TheMapCountsItsStoresSearchesNearbyAndOpensAStoreAndComesBackAroundIt()
+    {
+        using var app = OnTheMap();
+        Assert.Contains("agree=false", app.Get(() => MapMaker.Instance!.WebView!.Url), StringComparison.Ordinal);
+        MapSays(app, "total:580").Sees("Results：580 (500 shown)").Snapshot("store-map");
+        MapSays(app, "total:499").Sees("Results：499");
+
+        MapSays(app, "zoom:12").Run(() => MapMaker.Instance!.OnMessage("latlng:35.68,139.69")).Tap("SearchNearbyButton").Until(() => !NowLoading.IsOpen());
+        Assert.Equal((true, 6), app.Get(() => (Page.MyConditions.nearby, Page.MyConditions.searchRange)));
+        MapShows(app, "clat=35.68");
+
+        // The help and the conditions hide the map while they are open.
+        app.Tap("Info").Sees("MapSearchHelp").Snapshot("store-map-help");
+        Assert.False(app.Get(MapMaker.GetVisible));
+        app.Tap("ButtonBlue").DoesNotSee("MapSearchHelp");
+        Assert.True(app.Get(MapMaker.GetVisible));
+        app.Tap("ConditionsIcon").Sees("SearchStoreConditions");
+        Assert.False(app.Get(MapMaker.GetVisible));
+        app.Tap("CancelButton").DoesNotSee("SearchStoreConditions");
+        Assert.True(app.Get(MapMaker.GetVisible));
+
+        // Without the position, coming back from a store centres the map on it.
+        MapSays(app, "store:USCA005").Sees("StoreDetail");
+        Assert.False(app.Get(MapMaker.GetVisible));
+        app.Press(Key.Back).Sees("ResultMapStyle").Until(() => !NowLoading.IsOpen());
+        Assert.Equal((10f, app.Get(() => AppSettings.g_EventNationCode) == "JP" ? 20 : 50),
+            app.Get(() => (MapMaker.Instance!.ZoomLevel, Page.MyConditions.searchRange)));
+        MapShows(app, $"clat={app.Get(() => RunningStaticValue.RecentlyViewedStoreLatitudes)}");
+
+        // A store that cannot be opened gives the map back.
+        app.SetOnline(false);
+        MapSays(app, "store:USCA006");
+        Assert.True(app.Get(MapMaker.GetVisible));
+        app.SetOnline(true);
+        MapSays(app, "error").Sees(IDS_EVENT.SSEARCH_ERROR_MAP).Tap("ButtonBlue");
+        Assert.False(app.Get(MapMaker.GetVisible));
+    }
+
+    [Fact]
+    public void TheSwitchTurnsTheMapIntoTheListAndBack()
+    {
+        using var app = OnTheMap();
+        app.Tap("StyleChangeIcon").Sees("StoreRow").DoesNotSee("ResultMapStyle").Snapshot("store-map-list");
+        Assert.Equal(SearchStoreController.DisplayStyle.List, app.Get(() => Page.CurrentDisplayStyle));
+        app.Tap("StyleChangeIcon").Sees("ResultMapStyle").Until(() => MapMaker.GetVisible());
+    }
+
+    [Fact]
+    public void WithoutABrowserTheMapButtonOfTheTournamentResultsOpensTheStoreListWithTheSameConditions()
+    {
+        using var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode);
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Tap("SearchEventEntry").Sees("SearchNormalView/Views/EventSearchPanel")
+            .Until(() => !NowLoading.IsOpen()).Pass(0.3f);
+        var events = app.Get(() => TournamentSessionManager.EventList!.Where(item => !item.isEnd && !item.isCancel && EventPanels.IsListed(item))
+            .Take(1).Select(item => item.eventId).ToList());
+        app.Run(() => TournamentSessionManager.SearchParam.eventIdList = events)
+            .Tap(Target.Within("EventButtons", IDS_SYS.SEARCH)).Sees("ConditionsButton").Until(() => !NowLoading.IsOpen());
+        app.Sees("MapTextButton").Snapshot("tsearch-results-map-button").Tap("MapTextButton").Sees("StoreRow").Until(() => !NowLoading.IsOpen());
+        Assert.Equal(SearchStoreController.DisplayStyle.List, app.Get(() => Page.CurrentDisplayStyle));
+        Assert.Equal(events, app.Get(() => Page.MyConditions.eventIdList.ToList()));
+        Assert.NotEqual("", app.Get(() => Page.MyConditions.tournamentDateFrom));
+    }
+
+    [Fact]
+    public void WithThePositionTheMapSearchesHereAndARefusalTurnsItIntoTheList()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            Platform.HasBrowser = () => true;
+            Platform.Location.Position = new LocationFix(35.68f, 139.76f);
+        });
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen());
+        app.Sees("WebViewAgreementDialog").Tap(Target.Nth("AgreementCheck", 0)).Tap(Target.Nth("AgreementCheck", 1)).Tap("Buttons/Agree")
+            .DoesNotSee("WebViewAgreementDialog").Until(() => !NowLoading.IsOpen());
+        app.Tap("SearchStoreEntry").Sees("ResultMapStyle");
+        MapShows(app, "agree=true&lat=35.68");
+        app.Tap("RespawnButton").Until(() => !NowLoading.IsOpen());
+        MapShows(app, "resp=true&zoom=13");
+
+        app.Run(() => Platform.Location.Permission.Status = PermissionStatus.Denied).Tap("RespawnButton")
+            .Sees(IDS_EVENT.SSEARCH_ERROR_LOCATION).Sees("StoreRow").Snapshot("store-map-refused").Tap("ButtonBlue");
+        Assert.Equal(SearchStoreController.DisplayStyle.List, app.Get(() => Page.CurrentDisplayStyle));
+        app.Tap("StyleChangeIcon").Sees(IDS_EVENT.SSEARCH_ERROR_LOCATION).Tap("ButtonBlue").DoesNotSee("ResultMapStyle");
+    }
+
+    /// <summary>The Events tab's store search, in a window whose web pages would run their scripts.</summary>
+    private static Device OnTheMap()
+    {
+        var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(() => Platform.HasBrowser = () => true);
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Tap("SearchStoreEntry").Sees("ResultMapStyle")
+            .Until(() => MapMaker.GetVisible() && MapMaker.Instance!.WebView!.Progress == 100);
+        Assert.True(app.Get(() => Page.PreLoadedUrl.Contains("/pallion/store_map.html?ver=5", StringComparison.Ordinal)));
+        return app;
+    }
+
+    private static void MapShows(Device app, string part) => app.Until(() => MapMaker.GetVisible()
+        && MapMaker.Instance!.WebView!.Url.Contains(part, StringComparison.Ordinal) && MapMaker.Instance.WebView.Progress == 100);
+
+    private static Device MapSays(Device app, string message) => app.Run(() => MapMaker.Instance!.OnMessage(message)).Pass(0.2f);
+}
