@@ -5,7 +5,7 @@ namespace Pallion.LocalServer.Events;
 
 /// <summary>A tournament as its detail page shows it to one player, and the deck that they submitted for it.</summary>
 internal sealed class TournamentDetails(
-    Organiser organiser, Entries entries, Attendance attendance, Tables tables, TermsService terms, FacePhotos photos)
+    Organiser organiser, Entries entries, Attendance attendance, Tables tables, TermsService terms, FacePhotos photos, DeckSubmissions decks)
     : IFeature
 {
     private static readonly string[] Languages = ["Jp", "En", "Fr", "It", "Es", "De", "Pt", "Zh", "Ko"];
@@ -13,11 +13,7 @@ internal sealed class TournamentDetails(
     public void Map(Routes routes)
     {
         routes.Command("tournament/detail", Detail);
-        routes.Command("tournament/deck", call =>
-        {
-            var tournament = organiser.Find(call.Text("tournamentNo"));
-            return EventWire.Deck(call.Account.Id, entries.Find(call.Account.Id, tournament.No)?.Deck);
-        });
+        routes.Command("tournament/deck", call => decks.Deck(call, organiser.Find(call.Text("tournamentNo"))));
     }
 
     private JsonObject Detail(Call call)

@@ -14,6 +14,8 @@ public sealed partial class TournamentDetailController
     [Wired] private Image _deckThumbnail = null!;
     [Wired] private Label _deckTileName = null!;
     [Wired] private Label _deckUpdated = null!;
+    [Wired] private Control _viewDeckButton = null!;
+    [Wired] private Control _submitDeckButton = null!;
     [Wired] private SceneObject _cautionText = null!;
     [Wired] private SceneObject _cautionText2 = null!;
 
@@ -32,6 +34,9 @@ public sealed partial class TournamentDetailController
                     .Gap(Theme.Gap).Into(out _notSubmitted),
                 Column("DeckInfo",
                     Label("Name", Style.Body).Verbatim().Into(out _deckName),
+                    ButtonRow("Buttons",
+                        SecondaryButton("Button", IDS_EVENT.ESEARCH_DETAIL_DECK_VIEW, Icons.Deck).Into(out _viewDeckButton).OnTap(OnClickViewDeck),
+                        PrimaryButton("ButtonSubmit", IDS_EVENT.ESEARCH_DETAIL_DECK_SUBMIT).Into(out _submitDeckButton).OnTap(OnClickSubmitDeck)),
                     Label("CautionText", IDS_EVENT.ESEARCH_DETAIL_DECK_OTHER_FORMAT, Style.Caption.In(Theme.Warning)).Into(out _cautionText),
                     Label("CautionText2", IDS_EVENT.ESEARCH_DETAIL_DECK_LOCKED, Style.Caption.In(Theme.Warning)).Into(out _cautionText2))
                 .Gap(Theme.Gap)).Gap(Theme.Gap).Pad(24).Fill(Theme.Raised, Theme.Radius))
@@ -55,6 +60,22 @@ public sealed partial class TournamentDetailController
         var otherFormat = (detail.targetTitle == 2 && ModeController.IsSkyrvelMode()) || (detail.targetTitle != 2 && ModeController.IsZerithDuelMode());
         _cautionText.SetActive(otherFormat);
         _cautionText2.SetActive(!otherFormat && detail.deckSubmit == 1);
+        _viewDeckButton.Interactable = !otherFormat && submitted;
+        _submitDeckButton.Interactable = !otherFormat && detail.deckSubmit != 1;
+        _deckOfArea = (detail.tournamentNo ?? "", deck?.deckNo ?? 0, detail.eventName);
+    }
+
+    private (string TournamentNo, int DeckNo, string? EventName) _deckOfArea;
+
+    private void OnClickViewDeck() => TournamentDeckSceneManager.Instance.GotoSubmittedDeckDetail(_deckOfArea.TournamentNo);
+
+    // The picked deck goes to the server at once, and the page shows the tournament again with it.
+    private void OnClickSubmitDeck()
+    {
+        var (no, deckNo, eventName) = _deckOfArea;
+        TournamentDeckSceneManager.Instance.GotoSelectTournamentDeck(deckNo, syncKey =>
+            TournamentDeckSceneManager.Instance.SubmitTournamentDeck(no, syncKey, () =>
+                TournamentApiClient.GetTournamentDetail(no, eventName, Owner, DisplayTournamentDetail)));
     }
 
     private void DisplayRounds(TournamentBattleRecordResult record)
