@@ -14,6 +14,7 @@ internal sealed class TournamentDetails(
     {
         routes.Command("tournament/detail", Detail);
         routes.Command("tournament/deck", call => decks.Deck(call, organiser.Find(call.Text("tournamentNo"))));
+        routes.Command("tournament/present/image", call => PresentImage(organiser.Find(call.Text("tournamentNo"))));
     }
 
     private JsonObject Detail(Call call)
@@ -95,6 +96,27 @@ internal sealed class TournamentDetails(
         }
 
         return json;
+    }
+
+    /// <summary>The first kind of present comes with a picture of it; the others have none.</summary>
+    private static object PresentImage(Tournament tournament)
+    {
+        if (!tournament.HasPresent || tournament.Present.En != TournamentDesigner.PresentWithPicture.En) return new { imageFlg = 0, imageUrl = "", eventPresentImage = "" };
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(256, 256));
+        var canvas = surface.Canvas;
+        canvas.Clear(new SkiaSharp.SKColor(0x22, 0x2B, 0x44));
+        using var paint = new SkiaSharp.SKPaint { IsAntialias = true };
+        paint.Color = new SkiaSharp.SKColor(0x4D, 0xA3, 0xFF);
+        canvas.DrawRoundRect(48, 104, 160, 120, 12, 12, paint);
+        paint.Color = new SkiaSharp.SKColor(0xFF, 0xB1, 0x3D);
+        canvas.DrawRect(36, 80, 184, 36, paint);
+        paint.Color = new SkiaSharp.SKColor(0xFF, 0x64, 0x70);
+        canvas.DrawRect(116, 80, 24, 144, paint);
+        canvas.DrawCircle(104, 64, 22, paint);
+        canvas.DrawCircle(152, 64, 22, paint);
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return new { imageFlg = 2, imageUrl = "", eventPresentImage = Convert.ToBase64String(png.ToArray()) };
     }
 
     public static string SideKey(Entry entry) => entry.Team.Count > 0 ? $"team-{entry.AccountId}" : entry.AccountId;

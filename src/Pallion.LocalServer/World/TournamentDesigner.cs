@@ -21,6 +21,9 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         new("Booster pack bundle", "ブースターパック詰め合わせ"),
     ];
 
+    /// <summary>The present of which the organiser has a picture.</summary>
+    public static Words PresentWithPicture => Presents[0];
+
     private int _serial;
 
     private EventMaster Event(int id) => events.First(master => master.Id == id);

@@ -48,6 +48,40 @@ public sealed class TournamentDeckJourneys
         app.Sees(IDS_EVENT.MANAGER_SUBMITTER_BTN_SUBMITTED);
     }
 
+    [Fact]
+    public void APresentsDrawingShowsWonWithAndWithoutAPictureAndLost()
+    {
+        using var app = Device.ReturningUser();
+        Current(app, "Yesterday's Showdown");
+        app.Run(() => DialogManager.OpenLotteryResultDialog(TournamentPresentDefine.LotteryStatus.SELECTED, null));
+        app.Until(() => !NowLoading.IsOpen()).Sees("WinWithImage").DoesNotSee(Target.Within("LotteryResultDialog", "Win"));
+        app.Snapshot("lottery-won-picture").Tap("OKButton").DoesNotSee("LotteryResultDialog");
+
+        Current(app, "Last Week's Masters");
+        app.Run(() => DialogManager.OpenLotteryResultDialog(TournamentPresentDefine.LotteryStatus.ACCEPTANCE, null));
+        app.Sees(Target.Within("LotteryResultDialog", "Win")).DoesNotSee("WinWithImage").Snapshot("lottery-won").Tap("OKButton");
+
+        app.Run(() => DialogManager.OpenLotteryResultDialog(TournamentPresentDefine.LotteryStatus.NOT_SELECTED, null));
+        app.Sees("Lose").Snapshot("lottery-lost").Tap("OKButton").DoesNotSee("LotteryResultDialog");
+    }
+
+    private static void Current(Device app, string name)
+    {
+        if (app.Get(() => TournamentSessionManager.ParticipatingTournamentList.Count) == 0)
+        {
+            app.Run(LocationAgreementManager.DisableLocationUsageMode).FirstVisitToEvents();
+            app.Run(() => TournamentApiClient.GetTodayBattleRecord(null, isBackground: false));
+            app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0);
+        }
+
+        app.Run(() => TournamentSessionManager.CurrentBattleRecord =
+            TournamentSessionManager.ParticipatingTournamentList.Concat(TournamentSessionManager.TournamentBattleRecordList)
+                .FirstOrDefault(record => record.tournamentName == name)
+            ?? new TournamentBattleRecordResult { tournamentNo = ShowcaseNo(name) });
+    }
+
+    private static string ShowcaseNo(string name) => name == "Yesterday's Showdown" ? "900215" : "900216";
+
     // The entered tournament's page, which opens this one, makes the tournament current as it does.
     private static Device OpenSubmission(Device app, string name)
     {

@@ -15,4 +15,12 @@ public sealed partial class DialogManager
     /// <summary>The team name's edit form, or the form that confirms the name now stored.</summary>
     public static void OpenTeamNameChangeDialog(TeamNameChangeDialogSetting? setting) =>
         OpenCopy(() => TeamNameChangeDialog.Template(setting)).Get<TeamNameChangeDialog>().Open(setting);
+
+    /// <summary>The result of a present's drawing for the current entered tournament; <paramref name="callback"/> gets the status on OK.</summary>
+    public static void OpenLotteryResultDialog(TournamentPresentDefine.LotteryStatus status, Action<TournamentPresentDefine.LotteryStatus>? callback) =>
+        OpenCopy(LotteryResultDialog.Template).Get<LotteryResultDialog>().OpenLotteryResultDialog(status, callback);
+
+    /// <summary>The result of a campaign's drawing.</summary>
+    public static void OpenCampaignLotteryResultDialog(int status, Action? callback) =>
+        OpenCopy(LotteryResultDialog.Template).Get<LotteryResultDialog>().OpenCampaignLotteryResultDialog(status, callback);
 }
