@@ -220,8 +220,16 @@ public sealed partial class SubmitTournamentDeckController : CommonBehavior
         Send(force);
     }
 
-    public SubmitTournamentDeckParam MakeTournamentDeckParam(bool force) => SubmitTournamentDeckParam.Make(MyCandidateDeck.Header,
-        MyCandidateDeck.Details, TournamentNo, force, DeckUtil.GetLegendKinds().Keys.ToHashSet());
+    public SubmitTournamentDeckParam MakeTournamentDeckParam(bool force)
+    {
+        var key = MyCandidateDeck.Header.sync_key;
+        var param = SubmitTournamentDeckParam.Make(MyCandidateDeck.Header, MyCandidateDeck.Details, TournamentNo, force,
+            DeckUtil.GetLegendKinds().Keys.ToHashSet());
+        param.categoryIdList = DeckCategory.GetDeckCategories(key).ConvertAll(row => row.deck_category_id);
+        param.tagIdList = DeckTag.GetDeckTags(key).ConvertAll(row => row.deck_tag_id);
+        param.sidePlanList = TournamentSidePlanInfo.GetFromLocalDb(key);
+        return param;
+    }
 
     private void Send(bool force)
     {

@@ -112,7 +112,7 @@ public sealed class SubmitTournamentDeckParam
     public bool forceSubmit { get; set; }
 
     /// <summary>
-    /// A local deck as a submission. Legend copies are counted only for the second format, whose rules know them; copies are
+    /// A local deck's header and rows as a submission, without its categories, tags and side plans. Legend copies are counted only for the second format, whose rules know them; copies are
     /// counted as stored.
     /// </summary>
     public static SubmitTournamentDeckParam Make(
@@ -167,9 +167,6 @@ public sealed class SubmitTournamentDeckParam
             if (legend) param.legendCnt += copies;
         }
 
-        param.categoryIdList = DeckCategory.GetDeckCategories(header.sync_key).ConvertAll(row => row.deck_category_id);
-        param.tagIdList = DeckTag.GetDeckTags(header.sync_key).ConvertAll(row => row.deck_tag_id);
-        param.sidePlanList = TournamentSidePlanInfo.GetFromLocalDb(header.sync_key);
         return param;
     }
 }
