@@ -23,6 +23,7 @@ internal sealed class TournamentDetails(
         var tournament = organiser.Find(call.Text("tournamentNo"));
         var life = organiser.LifeOf(tournament);
         var entry = Reservations.AsShown(attendance.EntryOf(call.Account, life), tournament);
+        if (life.Finished && entry is { IsCheckedIn: true }) entry = entry with { Status = "SELECTED" };
         var (reserved, joined) = attendance.Count(life);
         var language = call.Language;
         var lottery = tournament.Lottery;

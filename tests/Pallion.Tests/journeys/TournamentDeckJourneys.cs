@@ -15,6 +15,8 @@ public sealed class TournamentDeckJourneys
 
         app.Tap("QvrDeckCase").Sees("SelectTournamentDeck").Snapshot("tournament-deck-select").Tap("Ember Rush");
         app.Sees(Target.Within("SubmitTournamentDeck", "DeckNameLabel")).Sees("Ember Rush");
+        app.Tap("GotoEditDeckButton").Sees(DeckDefine.EditMyDeckObjName).Snapshot("tournament-deck-edit").Press(Key.Back);
+        app.Until(() => !NowLoading.IsOpen()).Sees("SubmitTournamentDeck").Sees("Ember Rush");
         app.Wheel("SubmitTournamentDeck", -20).Pass(0.5f).Tap("TestDrawButton").Pass(0.2f);
         Assert.Equal(5, app.Get(() => TournamentDeckSceneManager.Instance.SubmitTournamentDeckController!.DrawCount));
         Assert.Equal(5, app.Inspect("DrawResultArea", area => area.Children.Sum(row => row.Children.Count)));
@@ -46,6 +48,24 @@ public sealed class TournamentDeckJourneys
         app.Tap("SubmitDeckButton").Sees("LimitRegulationErrorDialog").Sees(IDS_DECK.EDIT_ERROR_01).Sees("Mark");
         app.Snapshot("tournament-deck-forbidden").Tap("YesButton").Until(() => !NowLoading.IsOpen());
         app.Sees(IDS_EVENT.MANAGER_SUBMITTER_BTN_SUBMITTED);
+    }
+
+    [Fact]
+    public void AFinishedTournamentShowsTheResultAndTheSubmittedDeckWhichOpensInTheDeckTab()
+    {
+        using var app = Device.ReturningUser().AsMember();
+        app.AddDeck("Ember Rush");
+        app.Run(LocationAgreementManager.DisableLocationUsageMode).FirstVisitToEvents();
+        app.Run(() => EventSceneManager.GotoTournamentDetail("900215", null));
+        app.Until(() => !NowLoading.IsOpen()).Sees("TournamentDetail").Sees("Result");
+        app.Wheel("ScrollView", -40).Pass(0.5f).Sees(Target.Within("TournamentDeck", "Deck(Tile)")).Snapshot("tournament-finished");
+
+        app.Tap(Target.Within("DeckInfo", "Button")).Until(() => !NowLoading.IsOpen()).Sees(DeckDefine.MyDeckDetailObjName);
+        app.Snapshot("tournament-finished-deck").Press(Key.Back).Sees("TournamentDetail");
+
+        app.Wheel("ScrollView", -40).Pass(0.5f).Tap("ButtonSubmit").Sees("SelectTournamentDeck").Tap("Ember Rush");
+        app.Until(() => !NowLoading.IsOpen()).Sees(IDS_EVENT.MANAGER_SUBMITTER_ERROR_01).Tap(IDS_SYS.CLOSE);
+        app.Until(() => !NowLoading.IsOpen()).Sees("TournamentDetail");
     }
 
     [Fact]

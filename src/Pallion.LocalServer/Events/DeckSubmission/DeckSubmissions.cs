@@ -11,8 +11,8 @@ namespace Pallion.LocalServer.Events;
 /// deck is judged here, by the regulation in the very form in which the app receives it.
 /// </summary>
 internal sealed class DeckSubmissions(
-    Database database, Organiser organiser, Entries entries, Attendance attendance, MemberLinks links, Regulations regulations)
-    : IFeature
+    Database database, Organiser organiser, Entries entries, Attendance attendance, MemberLinks links, Regulations regulations,
+    ContentLibrary library) : IFeature
 {
     public string Schema => """
         CREATE TABLE IF NOT EXISTS event_deck (
@@ -38,7 +38,14 @@ internal sealed class DeckSubmissions(
         json["insertTime"] = deck.UpdateTime;
         var stored = database.Find("SELECT record FROM event_deck WHERE account_id = ?1 AND tournament_no = ?2", row => row.Text("record"),
             call.Account.Id, tournament.No);
-        if (stored is null || JsonNode.Parse(stored) is not JsonObject record) return json;
+        if (stored is null || JsonNode.Parse(stored) is not JsonObject record)
+        {
+            var invented = Invented(tournament, deck, call.CardLanguage);
+            json["mainDeckList"] = Part(invented, 1);
+            json["extraDeckList"] = Part(invented, 2);
+            return json;
+        }
+
         foreach (var key in (string[])["deckType", "regulationId", "deckStyle", "biko", "thumbnailCardImageId", "tagList", "categoryList",
                      "sidePlanList"])
         {
@@ -50,6 +57,18 @@ internal sealed class DeckSubmissions(
         json["extraDeckList"] = Part(rows, 2);
         json["sideDeckList"] = Part(rows, 3);
         return json;
+    }
+
+    // The decks that the organiser's showcase hands out were never sent by the app; they are built as the sample decks are.
+    private JsonArray Invented(Tournament tournament, SubmittedDeck deck, string language)
+    {
+        var families = Family.Of(tournament.Title == 2 ? Format.Zerith : Format.Skyrvel);
+        var cards = library.Catalogue.DeckOf(families[Stable.Hash(deck.SyncKey) % families.Count]);
+        return [.. cards.Select((entry, index) => (JsonNode)new JsonObject
+        {
+            ["cardId"] = entry.Card.Id, ["imageId1"] = 1, ["imageId2"] = 1, ["imageId3"] = 1, ["language"] = language,
+            ["count"] = entry.Count, ["deckGroup"] = entry.Card.Kind == CardKind.Extra ? 2 : 1, ["sequence"] = index + 1,
+        })];
     }
 
     private static JsonArray Part(JsonArray rows, int part) =>
