@@ -21,29 +21,21 @@ public sealed class LotteryResultDialog : CommonBehavior
     {
         var dialog = new LotteryResultDialog();
         return DialogWindows.Modal("LotteryResultDialog",
-                Column("Prepare",
-                        Picture("Picture", LotteryArt.Waiting).Sized(PictureSize),
-                        DialogWindows.Title(IDS_EVENT.PRESENT_LOTTERY_PREPARE_TITLE),
-                        Label("Text", IDS_EVENT.PRESENT_LOTTERY_PREPARE, Style.Body.Centered))
-                    .Gap(Theme.Gap).AlignItems(Align.Center).Into(out dialog._prepare),
-                Column("Win",
-                        Picture("Picture", LotteryArt.Won).Sized(PictureSize),
-                        DialogWindows.Title(IDS_EVENT.PRESENT_LOTTERY_WIN_TITLE),
-                        Label("Text", IDS_EVENT.PRESENT_LOTTERY_WIN, Style.Body.Centered))
-                    .Gap(Theme.Gap).AlignItems(Align.Center).Into(out dialog._win),
-                Column("WinWithImage",
-                        Picture("Image", LotteryArt.Won, ImageMode.Fit).Sized(PictureSize).Rounded().Into(out dialog._winImage),
-                        DialogWindows.Title(IDS_EVENT.PRESENT_LOTTERY_WIN_TITLE),
-                        Label("Text", IDS_EVENT.PRESENT_LOTTERY_WIN, Style.Body.Centered))
-                    .Gap(Theme.Gap).AlignItems(Align.Center).Into(out dialog._winWithImage),
-                Column("Lose",
-                        Picture("Picture", LotteryArt.Lost).Sized(PictureSize),
-                        DialogWindows.Title(IDS_EVENT.PRESENT_LOTTERY_LOSE_TITLE),
-                        Label("Text", IDS_EVENT.PRESENT_LOTTERY_LOSE, Style.Body.Centered))
-                    .Gap(Theme.Gap).AlignItems(Align.Center).Into(out dialog._lose),
+                Outcome("Prepare", Picture("Picture", LotteryArt.Waiting), IDS_EVENT.PRESENT_LOTTERY_PREPARE_TITLE, IDS_EVENT.PRESENT_LOTTERY_PREPARE)
+                    .Into(out dialog._prepare),
+                Outcome("Win", Picture("Picture", LotteryArt.Won), IDS_EVENT.PRESENT_LOTTERY_WIN_TITLE, IDS_EVENT.PRESENT_LOTTERY_WIN)
+                    .Into(out dialog._win),
+                Outcome("WinWithImage", Picture("Image", LotteryArt.Won).Rounded().Into(out dialog._winImage), IDS_EVENT.PRESENT_LOTTERY_WIN_TITLE,
+                    IDS_EVENT.PRESENT_LOTTERY_WIN).Into(out dialog._winWithImage),
+                Outcome("Lose", Picture("Picture", LotteryArt.Lost), IDS_EVENT.PRESENT_LOTTERY_LOSE_TITLE, IDS_EVENT.PRESENT_LOTTERY_LOSE)
+                    .Into(out dialog._lose),
                 PrimaryButton("OKButton", IDS_SYS.OK).OnTap(dialog.OnClickOKButton, "SE_CLICK").With(new BackKeyTarget()))
             .With(dialog);
     }
+
+    private static SceneObject Outcome(string name, SceneObject picture, IDS_EVENT title, IDS_EVENT text) =>
+        Column(name, picture.Sized(PictureSize), DialogWindows.Title(title), Label("Text", text, Style.Body.Centered))
+            .Gap(Theme.Gap).AlignItems(Align.Center);
 
     /// <summary>Shows a present's result with the picture that the server holds for the current entered tournament.</summary>
     /// <remarks>When the picture cannot be had, the result shows without it rather than leaving the dim background alone.</remarks>
