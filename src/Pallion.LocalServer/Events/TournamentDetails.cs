@@ -86,7 +86,7 @@ internal sealed class TournamentDetails(
             ["termsList"] = new JsonArray([.. tournament.Event.NeedsTerms ? terms.EventDocuments(call, tournament.Store.Nation, false) : []]),
             ["isTeamCompetitionEvent"] = tournament.IsTeam,
             ["teamTournamentInfo"] = tournament.IsTeam ? Node(EventWire.TeamTournamentInfo(life, entry)) : null,
-            ["teamInfo"] = Node(EventWire.TeamInfo(entry, tables.SeatOf, life.ReservationOpen)),
+            ["teamInfo"] = Node(EventWire.TeamInfo(call.Account.Id, entry, tables.SeatOf, life.ReservationOpen)),
         };
         if (tournament.ReserveSite != "") json["tournamentReserveInfo"] = Node(Reservations.SiteOf(tournament, "SUCCESS", photos.StateOf(call.Account)));
         if (tournament.LastDay is { } lastDay) json["tournamentDateEnd"] = EventWire.Time(lastDay);

@@ -4,9 +4,9 @@ namespace Pallion.Tests;
 
 public sealed class TournamentReservationJourneys
 {
-    // The showcase of the returning user's nation: its 24th tournament has free seats, its 25th wants a face photo.
-    private const string OpenSeats = "900224";
-    private const string Portrait = "900225";
+    // The showcase of the returning user's nation: its 25th tournament has free seats, its 26th wants a face photo.
+    private const string OpenSeats = "900225";
+    private const string Portrait = "900226";
     private const string LuckyDraw = "900212";
 
     [Fact]

@@ -156,7 +156,7 @@ public sealed partial class TournamentDetailController
     {
         if (Detail?.isTeamCompetitionEvent == true)
         {
-            if (Owner.TryFind("TeamApplyButton")?.TryGet<Control>() is { } apply) apply.Interactable = usable;
+            _teamApplyButton.Interactable = usable;
             return;
         }
 

@@ -101,6 +101,7 @@ public sealed partial class TournamentDetailController
                 page.BasicInfo(),
                 page.RegulationArea(),
                 page.OnTheDayArea(),
+                page.TeamArea(),
                 page.FacePhotoArea(),
                 page.ActionArea(),
                 page.ResultArea())

@@ -21,7 +21,8 @@ public sealed class TeamNameChangeDialog : CommonBehavior
     /// <summary>The longest team name the field takes.</summary>
     public const int MaxNameLength = 30;
 
-    [Wired] private InputField _teamName = null!;
+    // Only the edit form has the field.
+    private InputField? _teamName;
 
     private Action<string>? _callback;
 
@@ -61,7 +62,7 @@ public sealed class TeamNameChangeDialog : CommonBehavior
         }
 
         _callback = setting.DoEditButtonAction;
-        if (setting.DialogType == TeamNameChangeDialogSetting.TypeOnEdit) _teamName.SetTextWithoutNotify(setting.TeamName);
+        if (setting.DialogType == TeamNameChangeDialogSetting.TypeOnEdit) _teamName?.SetTextWithoutNotify(setting.TeamName);
     }
 
     private void OnClickChange() => DoEdit(_callback);
@@ -69,7 +70,7 @@ public sealed class TeamNameChangeDialog : CommonBehavior
     /// <summary>Hands the name on as typed; the caller decides what to do with an unchanged or empty one.</summary>
     public void DoEdit(Action<string>? callback)
     {
-        var name = _teamName.Text;
+        var name = _teamName?.Text ?? "";
         Close();
         callback?.Invoke(name);
     }
