@@ -5,7 +5,7 @@ namespace Pallion.LocalServer.Events;
 
 /// <summary>A tournament as its detail page shows it to one player, and the deck that they submitted for it.</summary>
 internal sealed class TournamentDetails(
-    Organiser organiser, Entries entries, Attendance attendance, Tables tables, TermsService terms, FacePhotos photos)
+    Organiser organiser, Entries entries, Attendance attendance, Tables tables, TermsService terms, FacePhotos photos, DeckSubmissions decks)
     : IFeature
 {
     private static readonly string[] Languages = ["Jp", "En", "Fr", "It", "Es", "De", "Pt", "Zh", "Ko"];
@@ -13,11 +13,8 @@ internal sealed class TournamentDetails(
     public void Map(Routes routes)
     {
         routes.Command("tournament/detail", Detail);
-        routes.Command("tournament/deck", call =>
-        {
-            var tournament = organiser.Find(call.Text("tournamentNo"));
-            return EventWire.Deck(call.Account.Id, entries.Find(call.Account.Id, tournament.No)?.Deck);
-        });
+        routes.Command("tournament/deck", call => decks.Deck(call, organiser.Find(call.Text("tournamentNo"))));
+        routes.Command("tournament/present/image", call => PresentImage(organiser.Find(call.Text("tournamentNo"))));
     }
 
     private JsonObject Detail(Call call)
@@ -25,7 +22,8 @@ internal sealed class TournamentDetails(
         entries.Welcome(call.Account);
         var tournament = organiser.Find(call.Text("tournamentNo"));
         var life = organiser.LifeOf(tournament);
-        var entry = attendance.EntryOf(call.Account, life);
+        var entry = Reservations.AsShown(attendance.EntryOf(call.Account, life), tournament);
+        if (life.Finished && entry is { IsCheckedIn: true }) entry = entry with { Status = "SELECTED" };
         var (reserved, joined) = attendance.Count(life);
         var language = call.Language;
         var lottery = tournament.Lottery;
@@ -90,6 +88,7 @@ internal sealed class TournamentDetails(
             ["teamTournamentInfo"] = tournament.IsTeam ? Node(EventWire.TeamTournamentInfo(life, entry)) : null,
             ["teamInfo"] = Node(EventWire.TeamInfo(call.Account.Id, entry, tables.SeatOf, life.ReservationOpen)),
         };
+        if (tournament.ReserveSite != "") json["tournamentReserveInfo"] = Node(Reservations.SiteOf(tournament, "SUCCESS", photos.StateOf(call.Account)));
         if (tournament.LastDay is { } lastDay) json["tournamentDateEnd"] = EventWire.Time(lastDay);
         if (EventWire.FacePhoto(tournament, language, photos.StateOf(call.Account)) is { } facePhoto) json["facePhotoInfo"] = Node(facePhoto);
         foreach (var suffix in Languages)
@@ -100,7 +99,134 @@ internal sealed class TournamentDetails(
         return json;
     }
 
+    /// <summary>The first kind of present comes with a picture of it; the others have none.</summary>
+    private static object PresentImage(Tournament tournament)
+    {
+        if (!tournament.HasPresent || tournament.Present.En != TournamentDesigner.PresentWithPicture.En) return new { imageFlg = 0, imageUrl = "", eventPresentImage = "" };
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(256, 256));
+        var canvas = surface.Canvas;
+        canvas.Clear(new SkiaSharp.SKColor(0x22, 0x2B, 0x44));
+        using var paint = new SkiaSharp.SKPaint { IsAntialias = true };
+        paint.Color = new SkiaSharp.SKColor(0x4D, 0xA3, 0xFF);
+        canvas.DrawRoundRect(48, 104, 160, 120, 12, 12, paint);
+        paint.Color = new SkiaSharp.SKColor(0xFF, 0xB1, 0x3D);
+        canvas.DrawRect(36, 80, 184, 36, paint);
+        paint.Color = new SkiaSharp.SKColor(0xFF, 0x64, 0x70);
+        canvas.DrawRect(116, 80, 24, 144, paint);
+        canvas.DrawCircle(104, 64, 22, paint);
+        canvas.DrawCircle(152, 64, 22, paint);
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return new { imageFlg = 2, imageUrl = "", eventPresentImage = Convert.ToBase64String(png.ToArray()) };
+    }
+
     public static string SideKey(Entry entry) => entry.Team.Count > 0 ? $"team-{entry.AccountId}" : entry.AccountId;
 
     private static JsonNode? Node(object value) => System.Text.Json.JsonSerializer.SerializeToNode(value);
+}
+
+/// <summary>Reserving a seat, applying for a tournament's lottery, and giving either up before its deadline.</summary>
+internal sealed class Reservations(Organiser organiser, Entries entries, Attendance attendance, TermsService terms, MemberLinks links, FacePhotos photos)
+    : IFeature
+{
+    /// <summary>The most reservations that one player may hold at a time.</summary>
+    public const int MaxHeld = 25;
+
+    public void Map(Routes routes)
+    {
+        routes.Command("tournament/reserve", call => Reserve(call, isLottery: false));
+        routes.Command("tournament/advanceRegist", call => Reserve(call, isLottery: true));
+        routes.Command("tournament/cancelReservation", call => Cancel(call, isLottery: false));
+        routes.Command("tournament/cancelAdvanceRegist", call => Cancel(call, isLottery: true));
+    }
+
+    /// <summary>
+    /// A lottery's winner keeps a reservation that they may still give up, and its loser has none; the organiser's tables call
+    /// them selected and unselected.
+    /// </summary>
+    public static Entry? AsShown(Entry? entry, Tournament tournament) => entry switch
+    {
+        _ when tournament.Lottery is null => entry,
+        { Lottery: 1, Status: "SELECTED" } => entry with { Status = "RESERVED" },
+        { Lottery: 2, Status: "UNSELECTED" } => entry with { Status = "CANCEL" },
+        _ => entry,
+    };
+
+    public static object SiteOf(Tournament tournament, string status, FacePhotos.State photo) => new
+    {
+        tournamentNo = tournament.No,
+        reserveStatus = status,
+        url = tournament.ReserveSite,
+        facePhotoStatus = tournament.FacePhoto == "" ? "" : photo.Status,
+        messageJp = tournament.ReserveSite == "" ? "" : "主催者のページでも予約を取り消してください。",
+        buttonTextJp = tournament.ReserveSite == "" ? "" : "主催者の予約ページ",
+        messageEn = tournament.ReserveSite == "" ? "" : "Please also cancel your booking on the organiser's page.",
+        buttonTextEn = tournament.ReserveSite == "" ? "" : "Organiser's booking page",
+    };
+
+    private object Reserve(Call call, bool isLottery)
+    {
+        entries.Welcome(call.Account);
+        var tournament = organiser.Find(call.Text("tournamentNo"));
+        var life = organiser.LifeOf(tournament);
+        var entry = AsShown(attendance.EntryOf(call.Account, life), tournament);
+        var now = organiser.Now;
+        if (life.Cancelled) throw Refusal(602, "The tournament was called off.");
+        if (tournament.IsTeam || (tournament.Lottery is null) == isLottery) throw Refusal(606, "The tournament takes no such entry.");
+        if (entry is not null && entry.Status is not ("NONE" or "CANCEL")) throw Refusal(603, "The player is already entered.");
+        if (life.Finished || life.Underway) throw Refusal(601, "It is too late to enter.");
+        if (tournament.Lottery is { } lottery)
+        {
+            if (life.LotteryDrawn || now < lottery.ApplicationStart || now >= lottery.ApplicationEnd) throw Refusal(601, "Applications are closed.");
+        }
+        else
+        {
+            if (!life.ReservationOpen) throw Refusal(601, "Reservations are closed.");
+            if (attendance.Count(life).Reserved >= tournament.ReservePlaces) throw Refusal(600, "Every seat is reserved.");
+        }
+
+        if (links.MemberOf(call.Account) is null) throw Refusal(606, "Only players with a linked account may reserve.");
+        if (tournament.Event.NeedsTerms && terms.EventDocuments(call, tournament.Store.Nation, unansweredOnly: true) is { Count: > 0 } missing)
+        {
+            throw new CommandException(616, "The event terms are not agreed.", new { termsList = missing });
+        }
+
+        var held = entries.OfPlayer(call.Account.Id)
+            .Where(other => other.TournamentNo != tournament.No && other.Status == "RESERVED")
+            .Select(other => organiser.World.Find(other.TournamentNo))
+            .OfType<Tournament>()
+            .Where(other => other.Finish > now)
+            .ToList();
+        if (held.Count >= MaxHeld) throw Refusal(622, "The player holds as many reservations as they may.");
+        var overlapping = held.Where(other => other.Start < tournament.Finish && tournament.Start < other.Finish).ToList();
+        if (overlapping.Any(other => other.Event.Id == tournament.Event.Id && other.Start == tournament.Start))
+        {
+            throw Refusal(621, "The player has reserved this event at the same time.");
+        }
+
+        var photo = photos.StateOf(call.Account);
+        if (overlapping.Count > 0 && !call.Bool("warnIgnored", false)) return SiteOf(tournament, "WARN_DUPLICATION", photo);
+        entries.Save(Entry.New(call.Account.Id, tournament.No, "RESERVED") with { Lottery = isLottery ? 0 : -1 });
+        return SiteOf(tournament, "SUCCESS", photo);
+    }
+
+    private object Cancel(Call call, bool isLottery)
+    {
+        var tournament = organiser.Find(call.Text("tournamentNo"));
+        var life = organiser.LifeOf(tournament);
+        var entry = AsShown(attendance.EntryOf(call.Account, life), tournament);
+        var now = organiser.Now;
+        if (entry is not { Status: "RESERVED" } || (entry.Lottery >= 0) != isLottery || entry.Team.Count > 0)
+        {
+            throw Refusal(604, "There is no such entry to cancel.");
+        }
+
+        if (life.Underway || life.Finished) throw Refusal(607, "The tournament has begun.");
+        var deadline = tournament.Lottery is { } lottery ? entry.Lottery == 1 ? lottery.DeclineUntil : lottery.ApplicationEnd : tournament.CancelLimit;
+        if (now >= deadline) throw Refusal(608, "The deadline for cancelling has passed.");
+        entries.Save(entries.Find(call.Account.Id, tournament.No)! with { Status = "CANCEL", Lottery = -1, Waitlisted = false });
+        return new { tournamentNo = tournament.No };
+    }
+
+    private static CommandException Refusal(int code, string message) => new(code, message);
 }

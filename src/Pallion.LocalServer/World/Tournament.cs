@@ -146,6 +146,9 @@ internal sealed record Tournament
     /// <summary>"ALL" or "WINNERS" must have a face photo; empty for no such rule.</summary>
     public string FacePhoto { get; init; } = "";
 
+    /// <summary>The organiser's own reservation page, which a player must open after reserving; empty for none.</summary>
+    public string ReserveSite { get; init; } = "";
+
     public bool Cancelled { get; init; }
 
     /// <summary>The organiser has switched it off in the app.</summary>

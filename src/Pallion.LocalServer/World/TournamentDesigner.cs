@@ -21,6 +21,9 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         new("Booster pack bundle", "ブースターパック詰め合わせ"),
     ];
 
+    /// <summary>The present of which the organiser has a picture.</summary>
+    public static Words PresentWithPicture => Presents[0];
+
     private int _serial;
 
     private EventMaster Event(int id) => events.First(master => master.Id == id);
@@ -94,6 +97,9 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         yield return new(Make(new Words("Portrait Masters", "ポートレートマスターズ"), 3, Days(9), t => t with { FacePhoto = "ALL" }), "RESERVED");
         yield return new(Make(new Words("Trio Open", "トリオオープン"), 4, Days(7),
             t => t with { Structure = "SWISSDRAW_TEAM", TeamSize = 3, Capacity = 8, Field = 6, RegulationId = "152" }), "NONE");
+        yield return new(Make(new Words("Open Seats Qualifier", "空席あり予選"), 3, Days(3),
+            t => t with { ReserveSite = "https://reserve.example.org/open-seats" }), "NONE");
+        yield return new(Make(new Words("Portrait Open", "ポートレートオープン"), 2, Days(10), t => t with { FacePhoto = "WINNERS" }), "NONE");
     }
 
     /// <summary>The store's tournaments of the past month and the coming weeks.</summary>

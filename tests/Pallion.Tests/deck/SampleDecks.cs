@@ -31,6 +31,11 @@ public static class SampleDecks
         });
     }
 
+    /// <summary>A card of the first release that the main format's standard list of a nation allows in so many copies.</summary>
+    public static int CardLimitedTo(int copies, string nation) => Cards.Value.Regulations
+        .First(regulation => regulation is { Kind: RegulationKind.Standard, Format: Format.Skyrvel } && regulation.Nation == nation)
+        .Limits.First(limit => limit.Copies?.Now == copies && limit.Card.Release == 0).Card.Id;
+
     /// <summary>Runs a whole synchronisation that asks no questions, so that the decks have numbers.</summary>
     public static Device SyncDecks(this Device app)
     {

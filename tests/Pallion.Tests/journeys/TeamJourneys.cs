@@ -17,7 +17,7 @@ public sealed class TeamJourneys
         app.Sees(Target.Within("Status", "Status_11")).Wheel("ScrollView", -8).Pass(0.5f).Sees("Member3").Snapshot("team-applied");
 
         // Giving the team up leaves the user alone, as its leader, with two open places.
-        app.Tap("TeamCancelButton").Tap(Target.Within("Dialog", IDS_SYS.OK)).Sees(IDS_EVENT.ESEARCH_DETAIL_DLG_CANCELED_APPLY_TEAM).Tap(IDS_SYS.OK);
+        app.Tap("TeamCancelButton").Tap(Target.Within("EventCancelDialog", IDS_SYS.OK)).Sees(IDS_EVENT.ESEARCH_DETAIL_DLG_CANCELED_APPLY_TEAM).Tap(IDS_SYS.OK);
         Assert.Equal([(1, true, false)], app.Get(() => Members().Select(member => (member.orderNo, member.teamLeader, member.guest)).ToList()));
         app.DoesNotSee(Target.Within("Status", "Status_11")).Sees(Target.Within("Member2", "EmptySlot")).Sees(Target.Within("Member3", "EmptySlot"))
             .Snapshot("team-alone");
@@ -41,7 +41,8 @@ public sealed class TeamJourneys
 
         app.Tap("TeamApplyButton").Sees("TeamApplyDialogNameChanged").Sees("WarnText").Snapshot("team-apply-dialog");
         Assert.False(app.Inspect("YesButton", button => button.Get<Button>().Interactable));
-        app.Tap("ConfirmToggle").Tap("YesButton").Until(() => !NowLoading.IsOpen()).Sees(Target.Within("Status", "Status_11"));
+        app.Tap("ConfirmToggle").Tap("YesButton").Until(() => !NowLoading.IsOpen()).Tap(Target.Within("EventConfirmDialog", "CloseButton"))
+            .Until(() => !NowLoading.IsOpen()).Sees(Target.Within("Status", "Status_11"));
         Assert.Equal(("RESERVED", LongName[..30], 3), app.Get(() =>
             (TournamentSessionManager.TournamentDetail!.entryStatus!, TournamentSessionManager.TournamentDetail.teamInfo!.teamName!, Members().Count)));
         Assert.True(app.Get(() => Members()[1].guest));
@@ -52,7 +53,7 @@ public sealed class TeamJourneys
         Assert.Equal("Lanterns", app.Get(() => TournamentSessionManager.TournamentDetail!.teamInfo!.teamName));
 
         // The selection's help leads to the companion list, and the panel goes.
-        app.Tap("TeamCancelButton").Tap(Target.Within("Dialog", IDS_SYS.OK)).Tap(IDS_SYS.OK).Tap("TeamMemberSelectButton").Pass(0.5f);
+        app.Tap("TeamCancelButton").Tap(Target.Within("EventCancelDialog", IDS_SYS.OK)).Tap(IDS_SYS.OK).Tap("TeamMemberSelectButton").Pass(0.5f);
         app.Tap("SelectCompanionHelpIcon").Sees(IDS_EVENT.TOURNAMENT_INFO_COMPANION_HELP_01).Snapshot("team-select-help");
         app.Tap(IDS_EVENT.TOURNAMENT_INFO_COMPANION_HELP_02).Sees("CompanionManage").DoesNotSee("TeamMemberSelectPanel");
     }

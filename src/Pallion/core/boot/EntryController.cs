@@ -135,7 +135,7 @@ public sealed partial class EntryController : Component
         DeckSceneManager.Initialize();
         EventSceneManager.Initialize();
         TopicSceneManager.Initialize();
-        // PENDING(event): TournamentDeckSceneManager.Initialize();
+        TournamentDeckSceneManager.Initialize();
         ProfileSceneManager.Initialize();
         RunningTempValue.Initialize();
     }

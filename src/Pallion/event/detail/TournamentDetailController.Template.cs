@@ -61,19 +61,49 @@ public sealed partial class TournamentDetailController
     [Wired] private SceneObject _facePhotoNoReg = null!;
     [Wired] private Label _facePhotoNoRegText = null!;
 
+    [Wired] private SceneObject _websiteButton = null!;
+    [Wired] private Label _websiteLabel = null!;
+    [Wired] private SceneObject _documents = null!;
+    [Wired] private SceneObject _eventTerms = null!;
+    [Wired] private SceneObject _eventNotice = null!;
+    [Wired] private SceneObject _reserve = null!;
+    [Wired] private Control _reserveButton = null!;
+    [Wired] private Label _reserveLabel = null!;
+    [Wired] private SceneObject _reserveRestrictText = null!;
+    [Wired] private SceneObject _cancelReserve = null!;
+    [Wired] private Control _cancelReserveButton = null!;
+    [Wired] private Label _cancelReserveLabel = null!;
+    [Wired] private SceneObject _cancelTiming = null!;
+    [Wired] private Label _cancelTimingText = null!;
+    [Wired] private SceneObject _advanceRegistTiming = null!;
+    [Wired] private Label _advanceRegistTimingText = null!;
+    [Wired] private SceneObject _cancelCaution = null!;
+    [Wired] private SceneObject _cancelCaution2 = null!;
+    [Wired] private Label _cancelCaution2Label = null!;
+    [Wired] private SceneObject _detailToManager = null!;
+    [Wired] private Label _detailToManagerLabel = null!;
+    [Wired] private Toggle _facePhotoCommonCheck = null!;
+    [Wired] private Toggle _facePhotoEventCheck = null!;
+    [Wired] private Toggle _facePhotoNoRegCheck = null!;
+    [Wired] private SceneObject _tournamentDeck = null!;
+    [Wired] private SceneObject _roundInfoList = null!;
+
     private readonly SceneObject[] _medals = new SceneObject[3];
+    private readonly Dictionary<SceneObject, Terms> _documentOf = [];
 
     public static SceneObject Template()
     {
         var page = new TournamentDetailController();
         var scroll = Scroll("ScrollView", Column("Content",
                 page.Header(),
+                page.Documents(),
                 page.Notification(),
                 page.BasicInfo(),
                 page.RegulationArea(),
                 page.OnTheDayArea(),
                 page.TeamArea(),
                 page.FacePhotoArea(),
+                page.ActionArea(),
                 page.ResultArea())
             .Gap(24).Pad(Theme.Margin)).Grow();
         return Page("TournamentDetail",
@@ -122,10 +152,9 @@ public sealed partial class TournamentDetailController
         ListRow("StoreRow",
                 Column("Texts",
                         Label("Title", IDS_EVENT.ESEARCH_DETAIL_STORE, Style.Caption),
-                        Label("StoreName", Style.Body).Lines(2).Into(out _storeName),
+                        Label("StoreName", Style.Body.In(Theme.Accent)).Lines(2).Into(out _storeName).OnTap(OnClickStoreLabel),
                         Label("Address", Style.Secondary).Lines(3).Into(out _address))
                     .Gap(4).Grow(),
-                // PENDING(store): the store name opens the store's detail once the store pages exist.
                 IconButton("MapButton", Icons.Pin, Theme.Accent).OnTap(OpenMap).Into(out _mapButton)),
         InfoRow("Infomation", IDS_EVENT.ESEARCH_DETAIL_INFO, out _information));
 
@@ -173,14 +202,53 @@ public sealed partial class TournamentDetailController
     };
 
     private SceneObject FacePhotoArea() => Column("FacePhoto",
-            Notice("FacePhotoNoticeCommonObj", Icons.User, out _facePhotoCommonText).Into(out _facePhotoCommon),
-            Notice("FacePhotoNoticeEventObj", Icons.Info, out _facePhotoEventText).Into(out _facePhotoEvent),
-            Notice("FacePhotoNoticeNoRegObj", Icons.Warning, out _facePhotoNoRegText).Into(out _facePhotoNoReg))
+            Notice("FacePhotoNoticeCommonObj", Icons.User, out _facePhotoCommonText, out _facePhotoCommonCheck).Into(out _facePhotoCommon),
+            Notice("FacePhotoNoticeEventObj", Icons.Info, out _facePhotoEventText, out _facePhotoEventCheck).Into(out _facePhotoEvent),
+            Notice("FacePhotoNoticeNoRegObj", Icons.Warning, out _facePhotoNoRegText, out _facePhotoNoRegCheck).Into(out _facePhotoNoReg))
         .Gap(Theme.Gap);
 
-    private static SceneObject Notice(string name, Sprite icon, out Label text) =>
-        Row(name, Icon("Icon", icon, Theme.Warning), Label("Text", Style.Body).Grow().Into(out text))
-            .Gap(Theme.Gap).Pad(24).Fill(Theme.Wash(Theme.Warning), Theme.Radius);
+    private static SceneObject Notice(string name, Sprite icon, out Label text, out Toggle check) =>
+        Column(name,
+                Row("Notice", Icon("Icon", icon, Theme.Warning), Label("Text", Style.Body).Grow().Into(out text)).Gap(Theme.Gap),
+                CheckRow(name.Replace("Obj", "Check", StringComparison.Ordinal), IDS_EVENT.ESEARCH_DETAIL_FACE_PHOTO_AGREE).Into(out check))
+            .Gap(8).Pad(24).Fill(Theme.Wash(Theme.Warning), Theme.Radius);
+
+    private SceneObject Documents() => Column("Documents",
+            DocumentButton("EventTerms", Icons.Document).Into(out _eventTerms),
+            DocumentButton("EventNotice", Icons.Info).Into(out _eventNotice),
+            SecondaryButton("WebsiteButton", IDS_EVENT.ESEARCH_DETAIL_WEBSITE, Icons.Globe).OnTap(OnClickWebsiteButton)
+                .Set(button => _websiteLabel = button.Find("Label")!.Get<Label>()).Into(out _websiteButton))
+        .Gap(Theme.Gap).Into(out _documents);
+
+    private SceneObject DocumentButton(string name, Sprite icon)
+    {
+        SceneObject block = null!;
+        return Row(name,
+                SecondaryButton("SquareBtn", IDS_EVENT.ESEARCH_DETAIL_DOCUMENTS, icon).Grow().OnTap(() => OnClickDocument(block)),
+                Icon("ExclamationMark", Icons.Warning, Theme.Danger))
+            .Gap(Theme.Gap).AlignItems(Align.Center).Set(obj => block = obj);
+    }
+
+    private SceneObject ActionArea() => Column("ActionArea",
+            Column("Reserve",
+                    Label("ReserveRestrictText", IDS_EVENT.ESEARCH_DETAIL_RESTRICTED, Style.Body.In(Theme.Warning)).Into(out _reserveRestrictText),
+                    PrimaryButton("Button", IDS_EVENT.ESEARCH_DETAIL_RESERVE).OnTap(OnClickReserveButton, "SE_FIX")
+                        .Set(button => _reserveLabel = button.Find("Label")!.Get<Label>()).Into(out _reserveButton))
+                .Gap(Theme.Gap).Into(out _reserve),
+            Column("CancelReserve",
+                    DangerButton("Button", IDS_EVENT.ESEARCH_DETAIL_CANCEL_RESERVATION).OnTap(OnClickCancelReserveButton)
+                        .Set(button => _cancelReserveLabel = button.Find("Label")!.Get<Label>()).Into(out _cancelReserveButton))
+                .Into(out _cancelReserve),
+            Row("AdvanceRegistTiming", Icon("Icon", Icons.Clock, Theme.Accent), Label("TextTMP", Style.Body).Grow().Into(out _advanceRegistTimingText))
+                .Gap(Theme.Gap).Into(out _advanceRegistTiming),
+            Row("CancelTiming", Icon("Icon", Icons.Clock, Theme.Secondary), Label("TextTMP", Style.Body).Grow().Into(out _cancelTimingText))
+                .Gap(Theme.Gap).Into(out _cancelTiming),
+            Label("CancelCaution", IDS_EVENT.ESEARCH_DETAIL_CANCEL_CAUTION_01, Style.Secondary).Into(out _cancelCaution),
+            Label("CancelCaution2", IDS_EVENT.ESEARCH_DETAIL_CANCEL_CAUTION_02, Style.Secondary).Into(out _cancelCaution2Label)
+                .Into(out _cancelCaution2),
+            SecondaryButton("DetailToManager", IDS_EVENT.ESEARCH_DETAIL_TO_MANAGER, Icons.Calendar).OnTap(OnClickManageButton)
+                .Set(button => _detailToManagerLabel = button.Find("Label")!.Get<Label>()).Into(out _detailToManager))
+        .Gap(Theme.Gap);
 
     private SceneObject ResultArea() => Section("Result", IDS_EVENT.ESEARCH_DETAIL_RESULT,
             Row("WinLoseCountObj",
@@ -195,7 +263,9 @@ public sealed partial class TournamentDetailController
                     Picture("RankingSecond", DetailArt.RankMedal(2)).Sized(MedalSize).Into(out _medals[1]),
                     Picture("RankingThird", DetailArt.RankMedal(3)).Sized(MedalSize).Into(out _medals[2]),
                     Label("RankingLabel", Style.Title).Into(out _rankingLabel))
-                .Gap(Theme.Gap).Pad(24).Fill(Theme.Raised, Theme.Radius).AlignItems(Align.Center).Into(out _ranking))
+                .Gap(Theme.Gap).Pad(24).Fill(Theme.Raised, Theme.Radius).AlignItems(Align.Center).Into(out _ranking),
+            DeckArea().Into(out _tournamentDeck),
+            Column("RoundInfoList").Gap(8).Into(out _roundInfoList))
         .Hidden().Into(out _result);
 
     private static SceneObject Count(string name, UiText title, Color color, out Label value) =>

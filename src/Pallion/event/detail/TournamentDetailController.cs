@@ -39,11 +39,13 @@ public sealed partial class TournamentDetailController : EventBehaviour
     {
         if (Detail is not { } detail) return;
         DisplayHeader(detail);
+        DisplayWebsiteButton(detail);
+        DisplayDocuments(detail);
         DisplayEventInfo(detail);
         DisplayBasicInfo(detail);
         DisplayRegulation(detail);
         DisplayOnTheDay(detail);
-        DisplayResult(detail);
+        DisplayActionArea(detail);
         DisplayFacePhotoNotices(detail);
         DisplayTeamAreas(detail);
     }
@@ -191,13 +193,27 @@ public sealed partial class TournamentDetailController : EventBehaviour
         _onTheDayUnknown.SetActive(shown is null);
     }
 
+    private void DisplayActionArea(TournamentDetailResult detail)
+    {
+        HideReservationControls();
+        _result.SetActive(false);
+        _tournamentDeck.SetActive(false);
+        _roundInfoList.SetActive(false);
+        if (detail.tournamentStatus is TournamentStatus.Finished or TournamentStatus.Cancel)
+        {
+            DisplayResult(detail);
+            return;
+        }
+
+        DisplayOtherInfomation(detail);
+    }
+
     // The user's result, for a finished or cancelled tournament in which they were selected.
     private void DisplayResult(TournamentDetailResult detail)
     {
-        // PENDING(event/detail/deck): the submitted deck area and the round rows of the result.
-        var over = detail.tournamentStatus is TournamentStatus.Finished or TournamentStatus.Cancel;
-        _result.SetActive(false);
-        if (!over || detail.entryStatus != EntryStatus.Selected) return;
+        if (detail.entryStatus != EntryStatus.Selected) return;
+        _tournamentDeck.SetActive(true);
+        DisplayTournamentDeck(detail);
         var record = TournamentSessionManager.ParticipatingTournamentList.FirstOrDefault(item => item.tournamentNo == detail.tournamentNo)
             ?? TournamentSessionManager.TournamentBattleRecordList.FirstOrDefault(item => item.tournamentNo == detail.tournamentNo);
         _result.SetActive(true);
@@ -209,6 +225,7 @@ public sealed partial class TournamentDetailController : EventBehaviour
             _drawCount.Text = record.drawCount.ToString(CultureInfo.InvariantCulture);
             _rankingPoint.SetActive(record.rankingPoint != 0);
             _point.Text = record.rankingPoint.ToString(CultureInfo.InvariantCulture);
+            DisplayRounds(record);
         }
         else
         {
@@ -236,11 +253,21 @@ public sealed partial class TournamentDetailController : EventBehaviour
             _ => TextData.GetText(IDS_EVENT.FACE_PHOTO_NOTICE),
         };
 
-        // Tick boxes go with the reserve button, which this page does not offer yet.
+        var boxes = isReservable && photo.NeedsUpload();
+        Offer(_facePhotoCommonCheck, boxes);
         _facePhotoEvent.SetActive(!string.IsNullOrEmpty(photo.noticeBeforeEntry));
         _facePhotoEventText.Text = photo.noticeBeforeEntry ?? "";
+        Offer(_facePhotoEventCheck, boxes && _facePhotoEvent.IsActive);
         _facePhotoNoReg.SetActive(!string.IsNullOrEmpty(photo.noticeNoUpload));
         _facePhotoNoRegText.Text = photo.noticeNoUpload ?? "";
+        Offer(_facePhotoNoRegCheck, boxes && _facePhotoNoReg.IsActive);
+        _photoGate = null;
+    }
+
+    private static void Offer(Toggle box, bool isOffered)
+    {
+        box.SetIsOnWithoutNotify(false);
+        box.Owner.SetActive(isOffered);
     }
 
     public void OnClickWatchButton(bool isOn)
@@ -253,6 +280,11 @@ public sealed partial class TournamentDetailController : EventBehaviour
         TournamentUtils.SaveWatchTournamentNoList(list);
         PallionUtil.DisplaySnackBar(TextData.GetText(isOn ? IDS_EVENT.ESEARCH_DETAIL_SNACK_WATCHLIST_IN : IDS_EVENT.ESEARCH_DETAIL_SNACK_WATCHLIST_OUT));
         StartRoutine(GuardFor(GuardSeconds));
+        MarkScheduleForReload();
+    }
+
+    private static void MarkScheduleForReload()
+    {
         // PENDING(event/participation): ScheduleListController.SetScheduleUpdate() once the schedule page exists.
     }
 
@@ -277,4 +309,67 @@ public sealed partial class TournamentDetailController : EventBehaviour
     }
 
     public static void OnClickHelpButton() => TournamentUtils.OpenOfficialSite(Detail?.eventUrl);
+
+    public static void OnClickStoreLabel()
+    {
+        if (Detail?.storeCode is { Length: > 0 } code) Stores.StoreSceneManager.Instance.GetStoreDetail(code);
+    }
+
+    public static void OnClickLocationLabel()
+    {
+        if (Detail?.locationStoreCode is { Length: > 0 } code) Stores.StoreSceneManager.Instance.GetStoreDetail(code);
+    }
+
+    private void DisplayWebsiteButton(TournamentDetailResult detail)
+    {
+        var info = detail.tournamentReserveInfo;
+        _websiteButton.SetActive(!string.IsNullOrEmpty(info?.url));
+        _websiteLabel.Text = info?.GetButtonText() is { Length: > 0 } text ? text : TextData.GetText(IDS_EVENT.ESEARCH_DETAIL_WEBSITE);
+    }
+
+    public static void OnClickWebsiteButton()
+    {
+        if (Detail is not { } detail) return;
+        var team = detail.isTeamCompetitionEvent;
+        var text = team && detail.teamTournamentInfo is { } info
+            ? PallionUtil.ConvertDateFromUtc(info.winningPublicationDateUtc) + "\n" + info.electionExplanation
+            : "";
+        DialogManager.OpenEventConfirmDialog(team ? EventConfirmDialog.Mode.CONFIRM_TEAM : EventConfirmDialog.Mode.CONFIRM,
+            detail.tournamentReserveInfo, null, text, detail.facePhotoInfo is not null);
+    }
+
+    private void DisplayDocuments(TournamentDetailResult detail)
+    {
+        var list = detail.termsList ?? [];
+        var terms = list.Find(document => document.docType == TermsDefine.DocType.EVENT_TERMS);
+        var notice = list.Find(document => document.docType == TermsDefine.DocType.EVENT_NOTICE);
+        ShowDocument(_eventTerms, terms);
+        ShowDocument(_eventNotice, notice);
+        _documents.SetActive(terms is not null || notice is not null || _websiteButton.IsActive);
+    }
+
+    private void ShowDocument(SceneObject block, Terms? document)
+    {
+        block.SetActive(document is not null);
+        if (document is null) return;
+        block.Find("ExclamationMark")!.SetActive(!document.Checked());
+        block.Find("SquareBtn/Label")!.Get<Label>().Text = document.GetTermsTitle();
+        _documentOf[block] = document;
+    }
+
+    private void OnClickDocument(SceneObject block)
+    {
+        if (_documentOf.GetValueOrDefault(block) is { } document)
+        {
+            TermsAgreeDialog.OpenEventTermsAndNoticePopup(document, TermsDefine.EventTermsTextType.RESERVE, OnTermsConfirmed);
+        }
+    }
+
+    /// <summary>Takes a document's new answer into the detail, so that its mark goes once it is agreed.</summary>
+    private void OnTermsConfirmed(Terms confirmed)
+    {
+        if (Detail is not { } detail) return;
+        if (detail.termsList?.Find(document => document.termsId == confirmed.termsId) is { } held) held.agreementType = confirmed.agreementType;
+        DisplayDocuments(detail);
+    }
 }

@@ -15,7 +15,6 @@ public sealed class TeamNameChangeDialogSetting
     public Action<string> DoEditButtonAction { get; set; } = _ => { };
 }
 
-// PENDING(event/detail): this dialog, as the tournament page will have it.
 /// <summary>The team leader's name form, and the confirmation of the name that the server stored.</summary>
 public sealed class TeamNameChangeDialog : CommonBehavior
 {

@@ -1,36 +1,5 @@
 namespace Pallion.Event;
 
-/// <summary>One card-count error of a team's decks; every value comes as text.</summary>
-public sealed class SubmitDeckTeamErrorInfo
-{
-    public string? cardId { get; set; }
-    public string? cardGameId { get; set; }
-    public string? profileName { get; set; }
-    public string? count { get; set; }
-    public string? countSum { get; set; }
-    public string? countLimit { get; set; }
-}
-
-/// <summary>What the server found wrong with a submitted deck.</summary>
-public sealed class SubmitDeckErrorInfo
-{
-    public int errorCode { get; set; }
-    public bool invalidDeckCardCount { get; set; }
-    public bool invalidRegulation { get; set; }
-    public bool invalidCardCount { get; set; }
-    public List<int> forbiddenCardIdList { get; set; } = [];
-    public List<int> limitedCardIdList { get; set; } = [];
-    public List<int> semiLimitedCardIdList { get; set; } = [];
-    public bool invalidCardCountTeam { get; set; }
-    public List<SubmitDeckTeamErrorInfo> teamErrorInfoList { get; set; } = [];
-    public bool invalidDeckPoint { get; set; }
-    public bool invalidDeckPointTeam { get; set; }
-    public string deckPoint { get; set; } = "";
-    public string deckPointTeam { get; set; } = "";
-    public string deckPointLimit { get; set; } = "";
-    public string deckPointLimitTeam { get; set; } = "";
-}
-
 /// <summary>The deck submission's error dialog: the message, the buttons, and every card that it must name.</summary>
 public sealed class SubmitDeckErrorDialogSetting
 {

@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Pallion.LocalServer.Content;
+using Pallion.LocalServer.World;
+
+namespace Pallion.LocalServer.Events;
+
+/// <summary>
+/// A player's deck for a tournament: what they submitted, and the verdict on a new one. The app checks nothing itself, so the
+/// deck is judged here, by the regulation in the very form in which the app receives it.
+/// </summary>
+internal sealed class DeckSubmissions(
+    Database database, Organiser organiser, Entries entries, Attendance attendance, MemberLinks links, Regulations regulations,
+    ContentLibrary library) : IFeature
+{
+    public string Schema => """
+        CREATE TABLE IF NOT EXISTS event_deck (
+            account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, tournament_no TEXT NOT NULL,
+            insert_time TEXT NOT NULL, record TEXT NOT NULL, PRIMARY KEY (account_id, tournament_no));
+        """;
+
+    public void Map(Routes routes)
+    {
+        routes.Command("tournament/deck/submit", Submit);
+    }
+
+    /// <summary>The deck as the submit page reads it: the state of the submission and, once there is one, every card.</summary>
+    public JsonObject Deck(Call call, Tournament tournament)
+    {
+        var life = organiser.LifeOf(tournament);
+        var entry = attendance.EntryOf(call.Account, life);
+        var json = JsonSerializer.SerializeToNode(EventWire.Deck(call.Account.Id, entry?.Deck))!.AsObject();
+        json["tournamentNo"] = tournament.No;
+        json["requiredDeck"] = tournament.Deck == DeckRule.Required;
+        json["tournamentClosed"] = life.Cancelled || life.Finished;
+        if (entry?.Deck is not { } deck) return json;
+        json["insertTime"] = deck.UpdateTime;
+        var stored = database.Find("SELECT record FROM event_deck WHERE account_id = ?1 AND tournament_no = ?2", row => row.Text("record"),
+            call.Account.Id, tournament.No);
+        if (stored is null || JsonNode.Parse(stored) is not JsonObject record)
+        {
+            var invented = Invented(tournament, deck, call.CardLanguage);
+            json["mainDeckList"] = Part(invented, 1);
+            json["extraDeckList"] = Part(invented, 2);
+            return json;
+        }
+
+        foreach (var key in (string[])["deckType", "regulationId", "deckStyle", "biko", "thumbnailCardImageId", "tagList", "categoryList",
+                     "sidePlanList"])
+        {
+            json[key] = record[key]?.DeepClone();
+        }
+
+        var rows = record["detailList"]?.AsArray() ?? [];
+        json["mainDeckList"] = Part(rows, 1);
+        json["extraDeckList"] = Part(rows, 2);
+        json["sideDeckList"] = Part(rows, 3);
+        return json;
+    }
+
+    // The decks that the organiser's showcase hands out were never sent by the app; they are built as the sample decks are.
+    private JsonArray Invented(Tournament tournament, SubmittedDeck deck, string language)
+    {
+        var families = Family.Of(tournament.Title == 2 ? Format.Zerith : Format.Skyrvel);
+        var cards = library.Catalogue.DeckOf(families[Stable.Hash(deck.SyncKey) % families.Count]);
+        return [.. cards.Select((entry, index) => (JsonNode)new JsonObject
+        {
+            ["cardId"] = entry.Card.Id, ["imageId1"] = 1, ["imageId2"] = 1, ["imageId3"] = 1, ["language"] = language,
+            ["count"] = entry.Count, ["deckGroup"] = entry.Card.Kind == CardKind.Extra ? 2 : 1, ["sequence"] = index + 1,
+        })];
+    }
+
+    private static JsonArray Part(JsonArray rows, int part) =>
+        [.. rows.Where(row => row?["deckGroup"]?.GetValue<int>() == part).Select(row => row!.DeepClone())];
+
+    private object Submit(Call call)
+    {
+        var tournament = organiser.Find(call.Text("tournamentNo"));
+        var life = organiser.LifeOf(tournament);
+        var entry = attendance.EntryOf(call.Account, life);
+        var now = organiser.Now;
+        if (links.MemberOf(call.Account) is null) return Verdict("VIOLATE_VASKOR_ID");
+        if (life.Cancelled) return Verdict("TOURNAMENT_CANCELED");
+        if (life.Finished || entry is null || entry.Status is "NONE" or "CANCEL" or "UNSELECTED") return Verdict("TOURNAMENT_CLOSED");
+        if (entry.Deck is { IsLocked: true }) return Verdict("UPDATE_NOT_ACCEPTED");
+
+        var rows = call.Children("detailList").Select(row => new Row(row.Int("cardId"), row.Int("count"), row.Int("deckGroup"))).ToList();
+        var format = tournament.Title == 2 ? Format.Zerith : Format.Skyrvel;
+        var regulation = RegulationOf(tournament, format);
+        var judged = Judge(rows, regulation, tournament.LimitPoint);
+        var forced = call.Bool("forceSubmit", false);
+        if (judged.errorCode == "VIOLATE_EVENT_REGULATION" || (judged.errorCode == "VIOLATE_LIMIT_REGULATION" && (!forced || judged.invalidDeckCardCount)))
+        {
+            return new { errorInfo = judged, submittedDateTime = "" };
+        }
+
+        var time = EventWire.Time(now);
+        var deck = new SubmittedDeck(call.Int("deckNo"), call.Text("deckName", ""), call.Text("syncKey"), call.Int("mainCardId", 0), time,
+            IsValid: judged.errorCode == "NO_ERROR", IsLocked: false);
+        entries.Save(entries.Find(call.Account.Id, tournament.No)! with { Deck = deck });
+        database.Execute("INSERT OR REPLACE INTO event_deck VALUES (?1, ?2, ?3, ?4)", call.Account.Id, tournament.No, time,
+            call.Json.GetRawText());
+        return new { errorInfo = new Judgement(), submittedDateTime = time };
+    }
+
+    private Regulation? RegulationOf(Tournament tournament, Format format)
+    {
+        var inForce = regulations.InForce(format, tournament.Store.Nation).ToList();
+        return tournament.RegulationId == ""
+            ? inForce.Find(regulation => regulation.Kind == RegulationKind.Standard)
+            : inForce.Find(regulation => regulation.Id == tournament.RegulationId) ?? inForce.Find(regulation => regulation.Kind == RegulationKind.Standard);
+    }
+
+    /// <summary>One card row as the submission lists it: its card, copies and deck part (1 main, 2 extra, 3 side).</summary>
+    public readonly record struct Row(int CardId, int Count, int Part);
+
+    /// <summary>The deck's faults under a regulation: its size by the numbers of the regulation's own record, its copies and its points.</summary>
+    public static Judgement Judge(IReadOnlyList<Row> rows, Regulation? regulation, string limitPoint)
+    {
+        var verdict = new Judgement();
+        var record = regulation is null ? [] : (Dictionary<string, object>)RegulationRecord.Of(regulation, "en");
+        int Bound(string key, int fallback) => int.TryParse(record.GetValueOrDefault(key) as string, CultureInfo.InvariantCulture, out var value)
+            ? value : fallback;
+        int Copies(int part) => rows.Where(row => row.Part == part).Sum(row => row.Count);
+        verdict.invalidDeckCardCount =
+            Copies(1) < Bound("mainNumMin", 40) || Copies(1) > Bound("mainNumMax", 60)
+            || Copies(2) < Bound("extraNumMin", 0) || Copies(2) > Bound("extraNumMax", 15)
+            || Copies(3) < Bound("sideNumMin", 0) || Copies(3) > Bound("sideNumMax", 15);
+
+        var held = rows.GroupBy(row => row.CardId).ToDictionary(group => group.Key, group => group.Sum(row => row.Count));
+        var limits = regulation?.Limits.ToDictionary(limit => limit.Card.Id) ?? [];
+        foreach (var (cardId, count) in held)
+        {
+            if (limits.GetValueOrDefault(cardId)?.Copies?.Now is not { } allowed || count <= allowed) continue;
+            (allowed switch { 0 => verdict.forbiddenCardIdList, 1 => verdict.limitedCardIdList, _ => verdict.semiLimitedCardIdList }).Add(cardId);
+        }
+
+        verdict.invalidRegulation = verdict.forbiddenCardIdList.Count > 0;
+        verdict.invalidCardCount = verdict.limitedCardIdList.Count > 0 || verdict.semiLimitedCardIdList.Count > 0 || held.Values.Any(count => count > Catalogue.MaxCopies);
+        if (int.TryParse(limitPoint, CultureInfo.InvariantCulture, out var pointLimit))
+        {
+            var points = held.Sum(card => (limits.GetValueOrDefault(card.Key)?.Points?.Now ?? 0) * card.Value);
+            verdict.invalidDeckPoint = points > pointLimit;
+            verdict.deckPoint = points.ToString(CultureInfo.InvariantCulture);
+            verdict.deckPointLimit = limitPoint;
+        }
+
+        verdict.errorCode = verdict.invalidDeckCardCount || verdict.invalidRegulation || verdict.invalidCardCount ? "VIOLATE_LIMIT_REGULATION"
+            : verdict.invalidDeckPoint ? "VIOLATE_EVENT_REGULATION"
+            : "NO_ERROR";
+        return verdict;
+    }
+
+    private static object Verdict(string code) => new { errorInfo = new Judgement { errorCode = code }, submittedDateTime = "" };
+
+    /// <summary>The reply's "errorInfo".</summary>
+    public sealed class Judgement
+    {
+        public string errorCode { get; set; } = "NO_ERROR";
+        public bool invalidDeckCardCount { get; set; }
+        public bool invalidRegulation { get; set; }
+        public bool invalidCardCount { get; set; }
+        public List<int> forbiddenCardIdList { get; set; } = [];
+        public List<int> limitedCardIdList { get; set; } = [];
+        public List<int> semiLimitedCardIdList { get; set; } = [];
+        public bool invalidCardCountTeam { get; set; }
+        public List<object> teamErrorInfoList { get; set; } = [];
+        public bool invalidDeckPoint { get; set; }
+        public bool invalidDeckPointTeam { get; set; }
+        public string deckPoint { get; set; } = "";
+        public string deckPointTeam { get; set; } = "";
+        public string deckPointLimit { get; set; } = "";
+        public string deckPointLimitTeam { get; set; } = "";
+    }
+}

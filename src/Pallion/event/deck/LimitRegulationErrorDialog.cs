@@ -1,0 +1,115 @@
+using System.Globalization;
+using Pallion.Decks;
+
+namespace Pallion.Event;
+
+/// <summary>Why the server refused a deck: its size, the cards over their limit under their mark, the team's copies and the points.</summary>
+public sealed class SubmitDeckErrorDialogController : CommonBehavior
+{
+    private const float Indent = 32;
+    private const float MarkSize = 32;
+
+    /// <summary>One line of the detail: its depth, the limit mark before it if any, and its text.</summary>
+    public readonly record struct Item(int Level, int Mark, string Text);
+
+    public static SceneObject Template(SubmitDeckErrorDialogSetting setting)
+    {
+        var dialog = new SubmitDeckErrorDialogController();
+        var close = () => DialogManager.CloseCopy(dialog.Owner);
+        return DialogWindows.Modal("LimitRegulationErrorDialog",
+                DialogWindows.Emblem(Icons.Warning, Theme.Danger),
+                DialogWindows.Title(IDS_SYS.ERROR_MESSAGE_00),
+                DialogWindows.Body(
+                    Label("Message", setting.message, Style.Body.Centered),
+                    Column("MessageDetailField", DetailItems(setting).Select(Line)).Gap(8).Pad(24, 16).Fill(Theme.Raised, Theme.Radius)),
+                setting.DisplayYesNoButton
+                    ? ButtonRow("YesNoButtonSetObj",
+                        DialogWindows.DismissButton("NoButton", IDS_SYS.NO, () => Then(close, setting.NoButtonAction)),
+                        DangerButton("YesButton", IDS_SYS.YES).OnTap(() => Then(close, setting.YesButtonAction), "SE_FIX"))
+                    : null,
+                setting.DisplayCloseButton
+                    ? ButtonRow("CloseButtonObj", DialogWindows.DismissButton("CloseButton", IDS_SYS.CLOSE, () => Then(close, setting.CloseButtonAction)))
+                    : null)
+            .With(dialog);
+    }
+
+    private static void Then(Action close, Action action)
+    {
+        close();
+        action();
+    }
+
+    private static SceneObject Line(Item item) =>
+        Row("Item",
+                item.Mark < 0 ? Icon("Bullet", Icons.ChevronRight, Theme.Secondary, 24) : Picture("Mark", Mark(item.Mark)).Sized(MarkSize),
+                Label("Text", item.Text, item.Level == 0 ? Style.Strong : Style.Body).Verbatim().Grow())
+            .Gap(8).AlignItems(Align.Center).Pad(new Insets(item.Level * Indent, 0, 0, 0));
+
+    private static Sprite Mark(int mark) => mark switch
+    {
+        0 => DeckDetailDesigner.ForbiddenIcon,
+        1 => DeckDetailDesigner.LimitedIcon,
+        _ => DeckDetailDesigner.SemiLimitedIcon,
+    };
+
+    /// <summary>The lines in the order the rules are told. Card names are looked up once, for every card named.</summary>
+    public static List<Item> DetailItems(SubmitDeckErrorDialogSetting setting)
+    {
+        List<Item> items = [];
+        if (setting.invalidDeckCardCount) items.Add(new(0, -1, TextData.GetText(IDS_DECK.EDIT_ERROR_04)));
+        var names = setting.invalidRegulation || setting.invalidCardCount || setting.invalidCardCountTeam
+            ? PallionUtil.GetMstCardMap(setting.GetCardIdList())
+            : [];
+        string Name(int id) => names.GetValueOrDefault(id)?.card_name ?? "";
+
+        if (setting.invalidRegulation || setting.invalidCardCount)
+        {
+            foreach (var (ids, mark, heading) in (ReadOnlySpan<(List<int>, int, IDS_DECK)>)[
+                         (setting.forbiddenCardIdList, 0, IDS_DECK.EDIT_ERROR_01),
+                         (setting.limitedCardIdList, 1, IDS_DECK.EDIT_ERROR_02),
+                         (setting.semiLimitedCardIdList, 2, IDS_DECK.EDIT_ERROR_03)])
+            {
+                if (ids.Count == 0) continue;
+                items.Add(new(0, mark, TextData.GetText(heading)));
+                items.AddRange(ids.Select(id => new Item(1, -1, Name(id))));
+            }
+        }
+
+        if (setting.invalidCardCountTeam && setting.teamErrorInfoList.Count > 0) items.AddRange(TeamItems(setting, Name));
+        if (setting.invalidDeckPoint || setting.invalidDeckPointTeam)
+        {
+            items.Add(new(0, -1, TextData.GetText(IDS_EVENT.MANAGER_DECK_POINT_OVER)));
+            if (setting.invalidDeckPoint) items.Add(new(1, -1, PointLine(setting.deckPoint, setting.deckPointLimit)));
+            if (setting.invalidDeckPointTeam) items.Add(new(1, -1, PointLine(setting.deckPointTeam, setting.deckPointLimitTeam)));
+        }
+
+        return items;
+    }
+
+    // The team's total and its limit come from the card's first entry, which need not be the user's own: a card may be held by
+    // team mates only.
+    private static IEnumerable<Item> TeamItems(SubmitDeckErrorDialogSetting setting, Func<int, string> name)
+    {
+        setting.teamErrorInfoList = [.. setting.teamErrorInfoList.OrderBy(entry => entry.cardId, StringComparer.CurrentCulture)
+            .ThenBy(entry => entry.cardGameId, StringComparer.CurrentCulture)];
+        yield return new(0, -1, TextData.GetText(IDS_EVENT.MANAGER_DECK_COUNT_LIMIT_TEAM));
+        var own = UserSettings.g_CardgameId;
+        foreach (var card in setting.teamErrorInfoList.Where(entry => CommonUtil.parseInt(entry.cardId) != 0).GroupBy(entry => entry.cardId))
+        {
+            var members = card.DistinctBy(entry => entry.cardGameId).ToList();
+            var first = members[0];
+            yield return new(1, -1, name(CommonUtil.parseInt(card.Key)));
+            yield return new(2, -1, Copies(first.countSum) + " (" + TextData.GetText(IDS_EVENT.MANAGER_DECK_POINT_LIMIT_03) + " "
+                + Copies(first.countLimit) + ")");
+            foreach (var member in members.OrderBy(entry => entry.cardGameId == own ? 0 : 1))
+            {
+                yield return new(3, -1, Copies(member.count) + " (" + member.profileName + ")");
+            }
+        }
+    }
+
+    private static string Copies(string count) => TextData.Format(IDS_EVENT.MANAGER_DECK_POINT_LIMIT_04, count);
+
+    private static string PointLine(string points, string limit) => string.Create(CultureInfo.InvariantCulture,
+        $"{points}{TextData.GetText(IDS_EVENT.MANAGER_DECK_POINT)} ({TextData.GetText(IDS_EVENT.MANAGER_DECK_POINT_LIMIT_03)} {limit})");
+}

@@ -1,0 +1,89 @@
+using Pallion.Event;
+
+namespace Pallion.Tests;
+
+public sealed class TournamentReservationJourneys
+{
+    // The showcase of the returning user's nation: its 25th tournament has free seats, its 26th wants a face photo.
+    private const string OpenSeats = "900225";
+    private const string Portrait = "900226";
+    private const string LuckyDraw = "900212";
+
+    [Fact]
+    public void AMemberReservesAgreesToTheTermsAcceptsTheOverlapAndCancelsAgain()
+    {
+        using var app = Device.ReturningUser().AsMember();
+        Open(app, OpenSeats).Sees(Target.Within("Reserve", IDS_EVENT.ESEARCH_DETAIL_RESERVE)).Sees("WebsiteButton");
+        app.Snapshot("tournament-reserve");
+
+        app.Tap(Target.Within("Reserve", "Button")).Tap("YesButton").Sees(IDS_SYS.TITLE_AGREEMENT_YES).Snapshot("tournament-reserve-terms");
+        for (var page = 0; page < 4 && !app.CanSee(IDS_EVENT.ESEARCH_DETAIL_CHECK_BOOKING_CAUTION); page++)
+        {
+            app.Tap(app.CanSee(IDS_SYS.TITLE_AGREEMENT_YES) ? IDS_SYS.TITLE_AGREEMENT_YES : IDS_SYS.TITLE_CONFIRMED).Pass(0.3f);
+        }
+
+        app.Sees(IDS_EVENT.ESEARCH_DETAIL_CHECK_BOOKING_CAUTION).Snapshot("tournament-reserve-overlap").Tap("YesButton");
+        app.Sees("EventConfirmDialog").Sees(IDS_EVENT.ESEARCH_DETAIL_DLG_RESERVED_WITH_LINK_01).Snapshot("tournament-reserved");
+        Assert.False(app.Inspect("EventConfirmDialog/DialogWindow/Close/CloseButton", obj => obj.Get<Control>().Interactable));
+        app.Tap("LinkButton").Tap("CloseButton").Until(() => !NowLoading.IsOpen()).DoesNotSee("EventConfirmDialog");
+
+        app.Sees(Target.Within("CancelReserve", IDS_EVENT.ESEARCH_DETAIL_CANCEL_RESERVATION)).Sees(Target.Within("Status", "Status_03"));
+        app.Sees(Target.Within("CancelTiming", "Cancel by")).Snapshot("tournament-reserved-page");
+        app.Tap(Target.Within("CancelReserve", "Button")).Sees("EventCancelDialog").Sees("AttentionText").Snapshot("tournament-cancel")
+            .Tap("OkButton").Until(() => !NowLoading.IsOpen());
+        app.Sees(Target.Within("Reserve", IDS_EVENT.ESEARCH_DETAIL_RESERVE)).DoesNotSee("CancelReserve");
+    }
+
+    [Fact]
+    public void WithoutALinkTheButtonIsGreyAndSaysWhy()
+    {
+        using var app = Device.ReturningUser();
+        Open(app, OpenSeats).Sees(Target.Within("Reserve", IDS_EVENT.ESEARCH_DETAIL_CANT_RESERVE_05));
+        Assert.False(app.Inspect(Target.Within("Reserve", "Button"), obj => obj.Get<Control>().Interactable));
+    }
+
+    [Fact]
+    public void AFacePhotoTournamentWaitsForEveryBoxAndAMinorReadsTheirNoticeFirst()
+    {
+        using var app = Device.ReturningUser().AsMember();
+        app.Server.Scenario.FacePhotoOfMinor = true;
+        Open(app, Portrait).Sees("FacePhotoNoticeCommonCheck").Snapshot("tournament-face-photo");
+        var button = Target.Within("Reserve", "Button");
+        bool Usable() => app.Inspect(button, obj => obj.Get<Control>().Interactable);
+        Assert.False(Usable());
+        app.Wheel("ScrollView", -12).Pass(0.5f).Tap("FacePhotoNoticeCommonCheck").Tap("FacePhotoNoticeEventCheck").Pass(0.1f);
+        Assert.False(Usable());
+        app.Tap("FacePhotoNoticeNoRegCheck").Pass(0.1f);
+        Assert.True(Usable());
+        app.Tap("FacePhotoNoticeEventCheck").Pass(0.1f);
+        Assert.False(Usable());
+        app.Tap("FacePhotoNoticeEventCheck").Pass(0.1f).Tap(button).Sees("FacePhotoChildDialog");
+    }
+
+    [Fact]
+    public void ALotteryIsWithdrawnAppliedForAgainAndDrawn()
+    {
+        using var app = Device.ReturningUser().AsMember();
+        Open(app, LuckyDraw).Sees(Target.Within("CancelReserve", IDS_EVENT.JOIN_APPLICATION_BTN_CANCEL)).Sees("AdvanceRegistTiming");
+        app.Snapshot("tournament-lottery-applied");
+        app.Tap(Target.Within("CancelReserve", "Button")).Tap("OkButton").Until(() => !NowLoading.IsOpen());
+        app.Sees(Target.Within("Reserve", IDS_EVENT.JOIN_APPLICATION_BTN_APPLY)).Tap(Target.Within("Reserve", "Button")).Tap("YesButton");
+        app.Sees(IDS_EVENT.JOIN_APPLICATION_DIALOG_MSG2).Snapshot("tournament-lottery-dialog").Tap("CloseButton").Until(() => !NowLoading.IsOpen());
+        app.Sees(Target.Within("Status", "Status_12"));
+
+        app.Server.Scenario.Advance(LuckyDraw, steps => steps with { LotteryDrawn = true });
+        Open(app.Press(Key.Back), LuckyDraw, again: true);
+        var won = app.CanSee(Target.Within("Status", "Status_13"));
+        if (won) app.Sees(Target.Within("CancelReserve", IDS_EVENT.ESEARCH_DETAIL_CANCEL_RESERVATION)).Sees("CancelTiming");
+        else app.Sees(Target.Within("Status", "Status_14")).DoesNotSee("CancelReserve").DoesNotSee("Reserve");
+        app.Snapshot("tournament-lottery-drawn");
+    }
+
+    // The search's rows, which lead here, are not part of this page; the event client opens the tournament as they would.
+    private static Device Open(Device app, string tournamentNo, bool again = false)
+    {
+        if (!again) app.Run(LocationAgreementManager.DisableLocationUsageMode).FirstVisitToEvents();
+        app.Run(() => EventSceneManager.GotoTournamentDetail(tournamentNo, null));
+        return app.Until(() => !NowLoading.IsOpen()).Sees("TournamentDetail");
+    }
+}
