@@ -72,6 +72,10 @@ internal static partial class EntryScene
         contents.AddDeferred("PersonalizedStore", Stores.PersonalizedStoreController.Template);
 
         contents.AddDeferred(SearchEventPages.Name, SearchEventPages.Template);
+        contents.AddDeferred(SearchPresentController.PageName, SearchPresentController.Template);
+        contents.AddDeferred(PresentDetailController.PageName, PresentDetailController.Template);
+        contents.AddDeferred(BattleRecordController.PageName, BattleRecordController.Template);
+        contents.AddDeferred(RankingSwitcher.PageName, RankingSwitcher.Template);
 
         // PENDING(event): "ManagementDetail", "ManagementList".
         return contents;

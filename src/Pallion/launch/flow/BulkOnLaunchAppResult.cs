@@ -47,6 +47,8 @@ public sealed class BulkOnLaunchAppResult
     public GetNoticeResult? getNoticeResult { get; set; }
     public GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
     public GetCompanionMentionResult? getCompanionMentionResult { get; set; }
+    public ReceivableCountResult? receivableCountResult { get; set; }
+    public ReceivableLatestDateResult? receivableLatestDateResult { get; set; }
 
     // The profile's.
     public GetAchievementResult? getAchievementResult { get; set; }
@@ -102,7 +104,8 @@ public sealed class BulkOnLaunchAppResult
         if (!hasErrorSyncWishList) WishListUtil.UpdateWishList(syncWishListResParam);
         if (!hasErrorSyncFavoriteCards) FavoriteListUtil.SaveFavoriteCard(syncFavoriteCardResult);
         // PENDING(collection): getOrbetCountResult.
-        // PENDING(event/present): receivableCountResult and receivableLatestDateResult.
+        PresentDataManager.SetHasReceivablePresent(hasErrorGetReceivableCount ? null : receivableCountResult);
+        PresentDataManager.SetHasNewReceivablePresent(hasErrorGetReceivableLatestDate ? null : receivableLatestDateResult);
         // PENDING(event/companion): hasWaitingListResult, through CompanionManageController.SetHasWaitingList.
         if (!hasErrorGetTabooList) TabooUtility.UpdateTabooList(getTabooListResult);
         if (hasErrorSearchMyDeck) MyDeckLikeUtility.ClearLikeTotal();
