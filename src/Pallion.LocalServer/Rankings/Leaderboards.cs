@@ -89,22 +89,31 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
         };
     }
 
-    private object OwnRow(Call call, Period period) => period.IsNone
-        ? Row("-", call.Account.Id, "", "", linked: true)
-        : Row($"{OwnPlace(call.Account.Id, period)}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(OwnPlace(call.Account.Id, period), period)}",
-            linked: true);
+    private object OwnRow(Call call, Period period) => OwnPlace(call.Account.Id, period) is not { } place
+        ? Row("-", call.Account.Id, tables.NameOf(call.Account.Id), "", linked: true)
+        : Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true);
 
-    /// <summary>The caller stands within the first hundred, a little lower in each quarter.</summary>
-    private static int OwnPlace(string accountId, Period period) =>
-        new Dice(Stable.Hash(accountId + period.Group), period.Year, period.Quarter).Roll(12, 90);
+    /// <summary>
+    /// The caller stands within the first hundred, a little lower in each quarter, unless the scenario gives their place or none.
+    /// </summary>
+    private int? OwnPlace(string accountId, Period period)
+    {
+        if (period.IsNone) return null;
+        if (scenario.Standings.GetValueOrDefault(accountId) is { } standing)
+        {
+            return int.TryParse(standing.Rank, NumberStyles.None, CultureInfo.InvariantCulture, out var given) && given > 0 ? given : null;
+        }
+
+        return new Dice(Stable.Hash(accountId + period.Group), period.Year, period.Quarter).Roll(12, 90);
+    }
 
     private static int PointsAt(int place, Period period) =>
-        ((Places - place + 1) * (period.Quarter == 0 ? 12 : 3)) + (Places / place);
+        (Math.Max(Places - place + 1, 1) * (period.Quarter == 0 ? 12 : 3)) + (Places / place);
 
     private List<object> Board(Call call, Period period)
     {
         var followed = creators.FollowedBy(call.Account.Id);
-        var own = OwnPlace(call.Account.Id, period);
+        var own = OwnPlace(call.Account.Id, period) ?? 0;
         var others = Players(period).GetEnumerator();
         var rows = new List<object>(Places);
         for (var place = 1; place <= Places; place++)

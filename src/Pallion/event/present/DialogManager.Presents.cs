@@ -21,7 +21,10 @@ public sealed partial class DialogManager
         dialog.ShowTournamentPrize(tournamentNo);
     }
 
-    /// <summary>The news of a present won; "no" runs <paramref name="callback"/>, "yes" leads to the present list instead.</summary>
-    public static void OpenPresentInformationDialog(Action? callback = null) =>
-        OpenCopy(PresentInformationDialog.Template).Get<PresentInformationDialog>().Open(callback);
+    /// <summary>
+    /// The news of a present won; "no" runs <paramref name="callback"/>, "yes" leads to the present list and runs
+    /// <paramref name="accepted"/> instead.
+    /// </summary>
+    public static void OpenPresentInformationDialog(Action? callback = null, Action? accepted = null) =>
+        OpenCopy(PresentInformationDialog.Template).Get<PresentInformationDialog>().Open(callback, accepted);
 }

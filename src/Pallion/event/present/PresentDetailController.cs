@@ -15,6 +15,8 @@ public sealed partial class PresentDetailController : CommonBehavior
 
     private PresentDetailDto detailDto = new();
 
+    public PresentDetailDto Shown => detailDto;
+
     public void SetPresentData(PresentDetailDto dto) => detailDto = dto;
 
     protected override void OnEnable() => InitScreen();

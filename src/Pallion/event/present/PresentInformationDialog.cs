@@ -4,6 +4,7 @@ namespace Pallion.Event;
 public sealed class PresentInformationDialog : Component
 {
     private Action? _declined;
+    private Action? _accepted;
 
     public static SceneObject Template()
     {
@@ -18,7 +19,8 @@ public sealed class PresentInformationDialog : Component
             .With(dialog);
     }
 
-    public void Open(Action? declined) => _declined = declined;
+    /// <param name="accepted">Ends the launch's chain of messages, which goes no further once the user has gone to the list.</param>
+    public void Open(Action? declined, Action? accepted) => (_declined, _accepted) = (declined, accepted);
 
     private void OnClickNo()
     {
@@ -31,6 +33,8 @@ public sealed class PresentInformationDialog : Component
     {
         DialogManager.CloseCopy(Owner);
         Footer.OnClickFooterMenu(TabPages.MenuOf(PageCategory.Event));
+        PresentDataManager.ShouldInitialize = true;
         ContentsMenu.Event.Instance?.GotoPresentList();
+        _accepted?.Invoke();
     }
 }

@@ -72,12 +72,12 @@ public sealed class ReceivePresentResult
     public string? deliveryDate { get; set; } = "";
 }
 
-public sealed class ReceivableCountResult
+public sealed class ReceivableCountResult : NestPopulate
 {
     public int count { get; set; }
 }
 
-public sealed class ReceivableLatestDateResult
+public sealed class ReceivableLatestDateResult : NestPopulate
 {
     public string? lotDate { get; set; } = "";
 }

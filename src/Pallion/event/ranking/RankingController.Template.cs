@@ -44,7 +44,7 @@ public sealed partial class RankingController
     /// <summary>The user's own place, icon, name, achievement and points, as both tabs show them.</summary>
     internal static SceneObject OwnArea(string name, out Label rank, out ProfileIcon icon, out Label nickname, out SceneObject achievement,
         out Image medal, out Label achievementName, out Label points) =>
-        Row(name,
+        Row(name, Row("Own",
                 Column("Place", Label("Caption", IDS_EVENT.RANKING_MY_RANK, Style.Caption.Centered),
                     Label("MyRankText", Style.Title.In(Theme.Accent).Centered).ShrinkToFit().Into(out rank)).Wide(120),
                 ProfileIcon.Template("Icon", 88).Into(out icon),
@@ -55,7 +55,8 @@ public sealed partial class RankingController
                             .Into(out achievement))
                     .Gap(4).Grow(),
                 Label("MyPointText", Style.Strong.In(Theme.Warning).Trailing).Lines(1).Into(out points))
-            .Gap(Theme.Gap).Pad(24, 16).Fill(Theme.Raised, Theme.Radius).Border(Theme.Accent.WithAlpha(0.5f), 2).Inset(new Insets(Theme.Margin, 0, Theme.Margin, 0));
+            .Gap(Theme.Gap).Pad(24, 16).Fill(Theme.Raised, Theme.Radius).Border(Theme.Accent.WithAlpha(0.5f), 2).Grow())
+            .Pad(Theme.Margin, 0);
 
     /// <summary>Shows a list as the result; the first three crowns and the user's row come from the rows themselves.</summary>
     public void SetResult(List<RankingInfo> results)

@@ -33,7 +33,7 @@ public sealed partial class RankingOtherController
                         Row("ShowPeriodPanel", Icon("Icon", Icons.Calendar, Theme.Secondary, 32),
                             Label("ShowPeriodText", Style.Caption).Lines(1).Grow().Into(out tab.ShowPeriodText)).Gap(8).Into(out tab.ShowPeriodPanelObj))
                     .Gap(8).Pad(Theme.Margin, 0).Into(out tab.HeaderObj),
-                Row("Footer",
+                Row("Footer", Row("MyRanking",
                         Column("Place", Label("Caption", IDS_EVENT.RANKING_MY_RANK, Style.Caption.Centered),
                             Label("MyRankText", Style.Title.In(Theme.Accent).Centered).ShrinkToFit().Into(out tab.MyRankText)).Wide(120),
                         ProfileIcon.Template("Icon", 88).Into(out tab._myIcon),
@@ -47,8 +47,8 @@ public sealed partial class RankingOtherController
                                 Label("MyPointText", Style.Strong.In(Theme.Warning).Trailing).Lines(1).Into(out tab.MyPointText),
                                 Label("MySupplementText", Style.Caption.Trailing).Lines(1).Verbatim().Into(out tab.MySupplementText))
                             .Gap(4).AlignItems(Align.End).Into(out tab.MyPointArea))
-                    .Gap(Theme.Gap).Pad(24, 16).Fill(Theme.Raised, Theme.Radius).Border(Theme.Accent.WithAlpha(0.5f), 2)
-                    .Inset(new Insets(Theme.Margin, 0, Theme.Margin, 0)).Hidden().Into(out tab.FooterObj),
+                    .Gap(Theme.Gap).Pad(24, 16).Fill(Theme.Raised, Theme.Radius).Border(Theme.Accent.WithAlpha(0.5f), 2).Grow())
+                    .Pad(Theme.Margin, 0).Hidden().Into(out tab.FooterObj),
                 Node("Body",
                     Node("RankingList",
                             ScrollCycleManager.Template("RankingViewRect", RankingListController.Template, 8, Theme.Gap)

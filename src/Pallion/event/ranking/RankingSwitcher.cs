@@ -53,15 +53,18 @@ public sealed partial class RankingSwitcher : Component
         {
             if (Input.WasPointerPressed && !DialogManager.IsDialogOpen())
             {
-                (pressing, startPosition, limitTime) = (true, Input.PointerPosition, Time.Elapsed + timeout);
+                (pressing, startPosition, limitTime) = (true, Input.PointerPosition, Time.UnscaledElapsed + timeout);
             }
 
             return;
         }
 
+        // A stroke across a row is no tap on it.
+        var travel = Input.PointerPosition - startPosition;
+        if (Input.IsPointerHeld && MathF.Abs(travel.X) > MathF.Abs(travel.Y) && MathF.Abs(travel.X) > 2 * Pointer.DragThreshold) Pointer.SuppressClick();
         if (!Input.WasPointerReleased) return;
         pressing = false;
-        if (Input.PointerPosition.X > Screen.Width * 2 || Time.Elapsed >= limitTime) return;
+        if (Input.PointerPosition.X > Screen.Width * 2 || Time.UnscaledElapsed >= limitTime) return;
         endPosition = Input.PointerPosition;
         Direction = SwipeOf(endPosition - startPosition, validWidth * Screen.Width);
         if (Direction.X > 0) OnRankTopButton();

@@ -75,7 +75,8 @@ public sealed partial class TitleScreen
 
     private static void AnnouncePresents(Action next)
     {
-        if (PresentDataManager.HasNewReceivablePresent) DialogManager.OpenPresentInformationDialog(next);
+        // Going to the present list ends the chain there, as the rest would cover the list.
+        if (PresentDataManager.HasNewReceivablePresent) DialogManager.OpenPresentInformationDialog(next, FinishLaunchPopup);
         else next();
     }
 

@@ -1,0 +1,110 @@
+using Pallion.Event;
+
+namespace Pallion.Tests;
+
+/// <summary>What a player looks back on and collects: store-lottery presents, the battle record and the rankings.</summary>
+public sealed class StandingsJourneys
+{
+    [Fact]
+    public void ANewPresentIsAnnouncedOnceAndCollectedOnlyAtTheStore()
+    {
+        using var app = OpenEvents();
+
+        // The first visit to the events draws the player's presents; the next launch tells of them.
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
+        app.Sees(nameof(PresentInformationDialog)).Snapshot("present-news").Tap(IDS_EVENT.PRESENT_INFO_DLG_OPEN);
+        app.Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).Sees(SearchPresentController.PageName).Sees("Store playmat");
+        app.Sees(Target.Within("PresentRow", "LimitBadge")).Snapshot("present-list");
+
+        app.Tap("History").Sees("Sleeve set").Sees("Champion's dice").Snapshot("present-history").Tap("Receivable");
+        app.Tap("Store playmat").Sees(PresentDetailController.PageName).Sees(IDS_EVENT.PRESENT_BTN_GET).Snapshot("present-detail");
+
+        // Away from the store the dialog says so, and the server refuses the receipt.
+        AllowPosition(app, 35.0f, 135.0f);
+        app.Tap(IDS_EVENT.PRESENT_BTN_GET).Sees(nameof(PresentConfirmationDialog)).Sees("NotFoundGPSPanel");
+        Assert.False(app.IsUsable(Target.Within(nameof(PresentConfirmationDialog), "YesButton")));
+        app.Tap("CheckButton").Snapshot("present-confirm-away").Tap(Target.Within(nameof(PresentConfirmationDialog), "YesButton"));
+        app.Sees(IDS_SYS.ERROR_MESSAGE_04).Tap(IDS_SYS.CLOSE).Sees(IDS_EVENT.PRESENT_BTN_GET);
+
+        // At the counter, 150 m from the store, it is handed over.
+        var store = app.Get(() => (Lat: Present().latitude, Lon: Present().longitude));
+        AllowPosition(app, (float)(store.Lat + (150.0 / 111000)), (float)store.Lon);
+        app.Tap(IDS_EVENT.PRESENT_BTN_GET).Sees(nameof(PresentConfirmationDialog)).DoesNotSee("NotFoundGPSPanel")
+            .Tap("CheckButton").Snapshot("present-confirm").Tap(Target.Within(nameof(PresentConfirmationDialog), "YesButton"));
+        app.Sees(IDS_EVENT.PRESENT_BTN_GOT).DoesNotSee(Target.Within(PresentDetailController.PageName, "ReceiveButton")).Snapshot("present-collected");
+
+        app.Press(Key.Back).Tap("History").Sees("Store playmat");
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
+        app.DoesNotSee(nameof(PresentInformationDialog));
+
+        static PresentDetailDto Present() => ContentsMenu.Event.Instance!.GetPresentDetail()!.Get<PresentDetailController>().Shown;
+    }
+
+    [Fact]
+    public void TheBattleRecordOpensOnTheQuarterAndListsFinishedTournamentsOfAWholeYear()
+    {
+        using var app = OpenEvents();
+        app.Tap(IDS_EVENT.RECORD_THEME).Sees(BattleRecordController.PageName);
+        var (year, quarter) = app.Get(() => FiscalPeriods.QuarterOf(Clock.Now));
+        app.Sees(app.Get(() => FiscalPeriods.Label(year, quarter)!)).Snapshot("record-quarter", settleSeconds: 1);
+        Assert.All(app.Get(Shown), record => Assert.Equal("TOURNAMENT_FINISH", record.tournamentStatus));
+
+        app.Tap("PeriodText").Pick(app.Get(() => FiscalPeriods.Label(year, 0)!)).Until(() => !NowLoading.IsOpen());
+        var names = app.Get(() => Shown().Select(record => record.tournamentName).ToList());
+        Assert.Contains("Yesterday's Showdown", names);
+        Assert.DoesNotContain("Midday Swiss", names);
+        app.Snapshot("record-year").Tap("Yesterday's Showdown").Sees("TournamentDetail");
+
+        static List<TournamentBattleRecordResult> Shown() =>
+            [.. ContentsMenu.Event.Instance!.Contents.TryFind(BattleRecordController.PageName)!.TryGetBelow<ScrollCycleManager>()!.ItemDataList
+                .OfType<TournamentBattleRecordResult>()];
+    }
+
+    [Fact]
+    public void RankingsOpenOnTheServersTabAndSwipeToTheCustomRankings()
+    {
+        using var app = OpenEvents();
+        app.Tap(IDS_EVENT.HOME_RANKING).Sees(RankingSwitcher.PageName).Until(() => !NowLoading.IsOpen());
+        app.Sees("RankTop").Sees(Target.Within("RankingListElement", "CrownImage")).Snapshot("ranking-top", settleSeconds: 1);
+        Assert.Equal(1000, app.Get(() => Top().Result.Count));
+
+        app.Tap("PeriodButton").Pick(app.Get(() => Top().Periods[0])).Until(() => !NowLoading.IsOpen());
+        app.Tap("RankingButton").Pick("Store Champions").Until(() => !NowLoading.IsOpen()).Sees(IDS_EVENT.RANKING_NO_DATA);
+        app.Tap("RankingButton").Pick("Open Ranking").Until(() => !NowLoading.IsOpen());
+
+        // A hundred rows down the user's own row is lit.
+        for (var step = 0; step < 80 && app.Count(Target.Within("RankingListElement", "Highlight")) == 0; step++) app.Wheel("RankingViewRect", -3);
+        app.Sees(Target.Within("RankingListElement", "Highlight")).Snapshot("ranking-own-row");
+
+        // A swipe over a fifth of the width within half a second goes to the custom rankings.
+        var width = app.Get(() => Screen.Width);
+        app.Hold("RankTop").MoveBy(-width * 0.2f, 0, 0.3f).Release().Until(() => !NowLoading.IsOpen());
+        app.Sees("RankOther").Sees("Store Cup Points").Snapshot("ranking-custom-points", settleSeconds: 1);
+        foreach (var title in new[] { "Spring Circuit", "Deck Builders' Picks", "Hall of Attendance" })
+        {
+            app.Tap("OtherRankButton").Pick(title).Until(() => !NowLoading.IsOpen()).Sees(title);
+            app.Snapshot($"ranking-custom-{title.Split(' ')[0].ToLowerInvariant()}", settleSeconds: 1);
+        }
+
+        app.Tap("RankTopItem").Sees("RankTop");
+    }
+
+    private static RankingController Top() =>
+        ContentsMenu.Event.Instance!.Contents.TryFind(RankingSwitcher.PageName)!.TryGetBelow<RankingController>()!;
+
+    internal static Device OpenEvents()
+    {
+        var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode);
+        app.Tap("Footer/Event").Tap(Target.Within("EventTutorial", "CloseButton")).Until(() => !NowLoading.IsOpen());
+        return app;
+    }
+
+    private static void AllowPosition(Device app, float latitude, float longitude) => app.Run(() =>
+    {
+        LocationAgreementManager.EnableLocationUsageMode();
+        Platform.Location.Permission.Answer = PermissionStatus.Granted;
+        Platform.Location.Permission.Request();
+        Platform.Location.Position = new LocationFix(latitude, longitude);
+        LocationAccessor.Instance.Init();
+    });
+}
