@@ -5,7 +5,7 @@ namespace Pallion.LocalServer.Schedule;
 
 /// <summary>
 /// A player's coming tournaments: those of their home and favourite stores, those on the watch list the app sends, and those
-/// they reserved. Today's are kept after they end, so that the day's schedule stays whole.
+/// they reserved. Those of the last two days are kept after they end, greyed by the app.
 /// </summary>
 internal sealed class ScheduleList(Database database, Organiser organiser, Entries entries) : IFeature
 {
@@ -16,7 +16,7 @@ internal sealed class ScheduleList(Database database, Organiser organiser, Entri
     private object List(Call call)
     {
         entries.Welcome(call.Account);
-        var from = organiser.Now.AddHours(-24);
+        var from = organiser.Now.AddDays(-2);
         var until = organiser.Now.AddDays(DaysAhead);
         bool Coming(Tournament tournament) => tournament.Start >= from && tournament.Start <= until;
 

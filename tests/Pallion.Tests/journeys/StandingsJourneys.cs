@@ -89,6 +89,38 @@ public sealed class StandingsJourneys
         app.Tap("RankTopItem").Sees("RankTop");
     }
 
+    [Fact]
+    public void TheScheduleShowsWatchedAndReservedTournamentsInDateOrderAndReloadsWhenPulled()
+    {
+        using var app = EventJourneys.OpenSchedule();
+        var titles = Target.Within(EventJourneys.Row(app, "Weekend Store Cup"), "Titles");
+        EventJourneys.Reveal(app, titles).Tap(titles).Sees("TournamentDetail").Until(() => !NowLoading.IsOpen());
+        app.Tap("WatchToggle").Pass(2.2f).Press(Key.Back).Until(() => !NowLoading.IsOpen());
+
+        app.Tap("Watching").Until(() => !NowLoading.IsOpen()).Sees(Target.Within("ScheduleList", "ScheduleItem"));
+        Assert.Equal(["Weekend Store Cup"], app.Get(() => Schedule().Shown.Select(item => Name(item.tournamentNo)).ToList()));
+        app.Snapshot("schedule-watching");
+
+        app.Tap("Reserved").Until(() => !NowLoading.IsOpen()).Sees(Target.Within("ScheduleList", "ScheduleItem"));
+        var reserved = app.Get(() => Schedule().Shown.Select(item => (item.tournamentDate, item.IsOver)).ToList());
+        Assert.Equal(reserved.Select(item => item.tournamentDate).Order(StringComparer.Ordinal), reserved.Select(item => item.tournamentDate));
+        Assert.Contains(reserved, item => item.IsOver);
+        app.Sees(Target.Within("ScheduleItem", "BG")).Snapshot("schedule-reserved");
+
+        app.Tap("MyStores").Sees(IDS_EVENT.HOME_FAV_LOCKED).Snapshot("schedule-home-locked").Tap("Reserved");
+        app.Server.Requests.IsRecording = true;
+        app.Drag(Target.Within("ScheduleList", "ScheduleItem"), 0, -400, 0.4f).Until(() => !NowLoading.IsOpen()).Pass(0.5f);
+        Assert.Single(app.Server.Requests.To("tournament/scheduleList"));
+
+        app.Tap(Target.Within("ScheduleList", "ScheduleItem")).Sees("TournamentDetail");
+
+        static ScheduleListController Schedule() =>
+            ContentsMenu.Event.Instance!.Owner.TryGetBelow<ScheduleListController>(includeInactive: false)!;
+
+        static string Name(string tournamentNo) => TournamentSessionManager.ParticipatingTournamentList
+            .FirstOrDefault(record => record.tournamentNo == tournamentNo)?.tournamentName ?? tournamentNo;
+    }
+
     private static RankingController Top() =>
         ContentsMenu.Event.Instance!.Contents.TryFind(RankingSwitcher.PageName)!.TryGetBelow<RankingController>()!;
 

@@ -252,7 +252,7 @@ public sealed partial class TournamentDetailController : EventBehaviour
         TournamentUtils.SaveWatchTournamentNoList(list);
         PallionUtil.DisplaySnackBar(TextData.GetText(isOn ? IDS_EVENT.ESEARCH_DETAIL_SNACK_WATCHLIST_IN : IDS_EVENT.ESEARCH_DETAIL_SNACK_WATCHLIST_OUT));
         StartRoutine(GuardFor(GuardSeconds));
-        // PENDING(event/participation): ScheduleListController.SetScheduleUpdate() once the schedule page exists.
+        ScheduleListController.SetScheduleUpdate();
     }
 
     private IEnumerable<Wait> GuardFor(float seconds)

@@ -163,7 +163,7 @@ public sealed partial class RankingOtherController : Component
         {
             ShowMessage(IDS_EVENT.RANKING_NO_DATA);
             RankingListObj.SetActive(false);
-                FooterObj.SetActive(false);
+            FooterObj.SetActive(false);
         }
         else if (rows.Count > 0)
         {
