@@ -121,6 +121,62 @@ public sealed class StandingsJourneys
             .FirstOrDefault(record => record.tournamentNo == tournamentNo)?.tournamentName ?? tournamentNo;
     }
 
+    [Fact]
+    public void ThePublicViewOpensOnTheLatestRoundAndPagesAndFiltersItsLists()
+    {
+        using var app = EventJourneys.OpenSchedule();
+        var titles = Target.Within(EventJourneys.Row(app, "Harbour Grand Swiss"), "Titles");
+        EventJourneys.Reveal(app, titles).Tap(titles).Sees("TournamentDetail").Until(() => !NowLoading.IsOpen());
+        OpenPublicView(app, isTeam: false);
+        app.Sees(Target.Within("Dropdown", "Round 3")).Sees(Target.Within("RoundInfo", "Round 3")).Snapshot("public-round", settleSeconds: 1);
+
+        app.Tap("Dropdown").Pick("Participants").Until(() => !NowLoading.IsOpen()).Sees("ParticipantElement");
+        Assert.Equal(20, app.Get(() => Public().Shown!.ItemDataList.Count));
+        ScrollToEnd(app, "Participant");
+        Assert.Equal(45, app.Get(() => Public().Shown!.ItemDataList.Count));
+        app.Snapshot("public-participants");
+
+        // A name in capitals and full width is found by its plain lower-case letters.
+        var name = app.Get(() => TournamentSessionManager.PublicTournament.ParticipantList!.First(item => item.Name!.All(char.IsAsciiLetter)).Name!);
+        app.Fill("FilterIF", name.ToLowerInvariant()).Press(Key.Enter).Until(() => !NowLoading.IsOpen());
+        Assert.Contains(name, app.Get(() => Public().Shown!.ItemDataList.OfType<Participant>().Select(item => item.Name).ToList()));
+        app.Sees(Target.Within("ParticipantElement", name)).Snapshot("public-filtered");
+        app.Tap("EraseButtonObj").Until(() => !NowLoading.IsOpen());
+
+        app.Tap("Dropdown").Pick("Ranking").Until(() => !NowLoading.IsOpen()).Sees("RankingElement").Sees("MyRankingPanel");
+        app.Snapshot("public-ranking", settleSeconds: 1);
+    }
+
+    [Fact]
+    public void AnOpenedTeamStaysOpenAfterScrolling()
+    {
+        using var app = OpenEvents();
+        // The showcase's team tournament that the player watches from outside, in the United States.
+        app.Run(() => EventSceneManager.GotoTournamentDetail("900225", null)).Sees("TournamentDetail").Until(() => !NowLoading.IsOpen());
+        OpenPublicView(app, isTeam: true);
+        app.Tap("Dropdown").Pick("Participants").Until(() => !NowLoading.IsOpen()).Sees("TeamElement");
+        app.Tap(Target.Within("TeamElement", "OpenMemberInfoButton")).Pass(0.5f).Sees(Target.Within("TeamElement", IDS_SYS.CLOSE));
+        app.Snapshot("public-team-open");
+        ScrollToEnd(app, "TeamParticipant");
+        for (var step = 0; step < 30; step++) app.Wheel("TeamParticipant", 5);
+        app.Sees(Target.Within("TeamElement", IDS_SYS.CLOSE)).Snapshot("public-team-back");
+
+        app.Tap("Dropdown").Pick("Round 2").Until(() => !NowLoading.IsOpen()).Sees("TeamRoundElement");
+        app.Tap(Target.Within("TeamRoundElement", "Head")).Pass(0.5f).Sees("MatchElement").Snapshot("public-team-round");
+    }
+
+    /// <summary>The tournament detail page's way to the public board.</summary>
+    private static void OpenPublicView(Device app, bool isTeam) =>
+        app.Run(() => EventSceneManager.GotoPublicTournament(isTeam)).Sees(PublicTournamentController.PageName).Until(() => !NowLoading.IsOpen());
+
+    private static void ScrollToEnd(Device app, string list)
+    {
+        for (var step = 0; step < 40; step++) app.Wheel(list, -5).Until(() => !NowLoading.IsOpen());
+    }
+
+    private static PublicTournamentController Public() =>
+        ContentsMenu.Event.Instance!.Contents.TryFind(PublicTournamentController.PageName)!.Get<PublicTournamentController>();
+
     private static RankingController Top() =>
         ContentsMenu.Event.Instance!.Contents.TryFind(RankingSwitcher.PageName)!.TryGetBelow<RankingController>()!;
 

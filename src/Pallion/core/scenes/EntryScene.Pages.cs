@@ -76,6 +76,7 @@ internal static partial class EntryScene
         contents.AddDeferred(PresentDetailController.PageName, PresentDetailController.Template);
         contents.AddDeferred(BattleRecordController.PageName, BattleRecordController.Template);
         contents.AddDeferred(RankingSwitcher.PageName, RankingSwitcher.Template);
+        contents.AddDeferred(PublicTournamentController.PageName, PublicTournamentController.Template);
 
         // PENDING(event): "ManagementDetail", "ManagementList".
         return contents;
