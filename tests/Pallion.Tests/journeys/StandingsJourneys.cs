@@ -152,7 +152,7 @@ public sealed class StandingsJourneys
     {
         using var app = OpenEvents();
         // The showcase's team tournament that the player watches from outside, in the United States.
-        app.Run(() => EventSceneManager.GotoTournamentDetail("900225", null)).Sees("TournamentDetail").Until(() => !NowLoading.IsOpen());
+        app.Run(() => EventSceneManager.GotoTournamentDetail("900226", null)).Sees("TournamentDetail").Until(() => !NowLoading.IsOpen());
         OpenPublicView(app, isTeam: true);
         app.Tap("Dropdown").Pick("Participants").Until(() => !NowLoading.IsOpen()).Sees("TeamElement");
         app.Tap(Target.Within("TeamElement", "OpenMemberInfoButton")).Pass(0.5f).Sees(Target.Within("TeamElement", IDS_SYS.CLOSE));

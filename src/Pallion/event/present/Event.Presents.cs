@@ -10,13 +10,6 @@ public sealed partial class Event
         OnClickContentsMenu(page);
     }
 
-    /// <summary>The menu's way to the present list, which then starts afresh.</summary>
-    public void OnClickPresentList(SceneObject? page)
-    {
-        PresentDataManager.ShouldInitialize = true;
-        OnClickContentsMenu(page);
-    }
-
     public SceneObject? GetPresentList() => Contents.TryFind(SearchPresentController.PageName);
 
     public SceneObject? GetPresentDetail() => Contents.TryFind(PresentDetailController.PageName);

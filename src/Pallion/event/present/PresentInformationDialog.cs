@@ -33,8 +33,9 @@ public sealed class PresentInformationDialog : Component
     {
         DialogManager.CloseCopy(Owner);
         Footer.OnClickFooterMenu(TabPages.MenuOf(PageCategory.Event));
-        PresentDataManager.ShouldInitialize = true;
-        ContentsMenu.Event.Instance?.GotoPresentList();
+        var menu = ContentsMenu.Event.Instance;
+        menu?.OnClickContentsMenu(menu.Contents.TryFind(OtherController.PageName));
+        menu?.GotoPresentList();
         _accepted?.Invoke();
     }
 }

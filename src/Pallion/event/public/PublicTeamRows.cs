@@ -88,13 +88,21 @@ public sealed class ParticipantTeamController : Component
         var showsResult = ThisParticipantInfo?.displayMemberResult == true;
         foreach (var member in members)
         {
-            MemberContent.AddChild(Row("Member",
-                    Icon("Icon", member.guest ? Icons.User : Icons.Users, member.guest ? Theme.Warning : Theme.Secondary, 32),
-                    Label("Name", member.displayName ?? "", Style.Body).Lines(1).Verbatim().Grow(),
-                    member.guest ? Badge("Guest", IDS_EVENT.PUBLIC_GUEST, Theme.Warning) : null,
-                    showsResult ? Label("Result", TextData.Format(IDS_EVENT.RECORD_WLD_02, member.winCount, member.loseCount, member.drawCount),
-                        Style.Caption) : null)
-                .Gap(8).Tall(56));
+            var row = MemberContent.AddChild(TeamMemberInfoController.Template()).Get<TeamMemberInfoController>();
+            row.InitMemberInfo(new TeamMemberInfo
+            {
+                cardgameId = member.cardgameId,
+                displayName = member.displayName,
+                achievementName = member.achievementName,
+                achievementRank = member.achievementRank,
+                iconCardId = member.iconCardId,
+                iconCardImageId = member.iconCardImageId,
+                teamLeader = member.teamLeader,
+                guest = member.guest,
+                orderNo = member.orderNo,
+            }, member.guest ? CompanionType.GuestMember : CompanionType.TeamMember);
+            if (showsResult) row.SetMemberResult(member.winCount, member.loseCount, member.drawCount);
+            row.HideOrderChangeButton();
         }
     }
 }

@@ -47,6 +47,10 @@ public sealed class BulkOnLaunchAppResult
     public GetNoticeResult? getNoticeResult { get; set; }
     public GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
     public GetCompanionMentionResult? getCompanionMentionResult { get; set; }
+    public HasWaitingListResult? hasWaitingListResult { get; set; }
+    public GetVaskorIdRegistrationStatusResult? vaskorIdRegistrationStatusResult { get; set; }
+    public GetPointProductsResult? productResult { get; set; }
+    public GetOrbetCountResult? getOrbetCountResult { get; set; }
     public ReceivableCountResult? receivableCountResult { get; set; }
     public ReceivableLatestDateResult? receivableLatestDateResult { get; set; }
 
@@ -72,7 +76,19 @@ public sealed class BulkOnLaunchAppResult
 
         HandleOwnData();
         HandleGetNotice();
-        // PENDING(collection): productResult for "JP", else vaskorIdRegistrationStatusResult.
+        if (AppSettings.g_IsJPResidentUser && !hasErrorGetPoints && productResult is { } products)
+        {
+            (PointDataManager.IsVaskorIdRegistered, PointDataManager.HasPersonalInformation) = (products.vaskorIdRegistered, products.hasPersonalInformation);
+            if (products.point >= 0) PointDataManager.Point = products.point;
+            PointProductListController.SettingNewIcon(products.productItems);
+            Footer.DisplayDataNewIcon();
+        }
+        else if (!AppSettings.g_IsJPResidentUser && !hasErrorVaskorIdRegistrationStatus && vaskorIdRegistrationStatusResult is { } registration)
+        {
+            PointDataManager.IsVaskorIdRegistered = registration.vaskorIdRegistered;
+            PointDataManager.HasPersonalInformation = registration.hasPersonalInformation;
+        }
+
         if (!hasErrorGetAchievement) SelectAchievementController.judgeExistsNewAchievement(getAchievementResult);
         Footer.DisplayDataNewIcon();
         // PENDING(store): getMapUrlResult.
@@ -103,10 +119,11 @@ public sealed class BulkOnLaunchAppResult
         if (!hasErrorGetDeletionStatus) ContactUsUtil.UpdateUserStatus(getDeletionStatusResult);
         if (!hasErrorSyncWishList) WishListUtil.UpdateWishList(syncWishListResParam);
         if (!hasErrorSyncFavoriteCards) FavoriteListUtil.SaveFavoriteCard(syncFavoriteCardResult);
-        // PENDING(collection): getOrbetCountResult.
+        if (hasErrorGetOrbetCount) OrbetManager.RequestError = true;
+        else OrbetManager.SetOrbetCount(getOrbetCountResult);
         PresentDataManager.SetHasReceivablePresent(hasErrorGetReceivableCount ? null : receivableCountResult);
         PresentDataManager.SetHasNewReceivablePresent(hasErrorGetReceivableLatestDate ? null : receivableLatestDateResult);
-        // PENDING(event/companion): hasWaitingListResult, through CompanionManageController.SetHasWaitingList.
+        if (!hasErrorHasWaitingList) CompanionManageController.SetHasWaitingList(hasWaitingListResult);
         if (!hasErrorGetTabooList) TabooUtility.UpdateTabooList(getTabooListResult);
         if (hasErrorSearchMyDeck) MyDeckLikeUtility.ClearLikeTotal();
         else MyDeckLikeUtility.SaveMyDeckLikes(searchMyDeckResult);

@@ -23,7 +23,6 @@ public sealed partial class Event
     [Wired] private SceneObject _rankingBadge = null!;
     [Wired] private Label _rankingText = null!;
     [Wired] private SceneObject _otherExclamationMark = null!;
-    [Wired] private SceneObject _presentExclamationMark = null!;
     [Wired] private SceneObject _todayTournamentExclamationMark = null!;
     [Wired] private SceneObject _scheduleExclamationMark = null!;
     [Wired] private SceneObject _events = null!;
@@ -70,8 +69,6 @@ public sealed partial class Event
                         trailing: AttentionMark("Exclamation").Into(out _todayTournamentExclamationMark))),
                     Entry("Ranking", MenuRow("Ranking", IDS_EVENT.HOME_RANKING, Icons.Crown)).Into(out _ranking),
                     Entry(BattleRecordController.PageName, MenuRow("BattleRecord", IDS_EVENT.RECORD_THEME, Icons.Chart, IDS_EVENT.RECORD_MENU_HINT)),
-                    Entry(SearchPresentController.PageName, MenuRow("Presents", IDS_EVENT.MENU_PRESENT, Icons.Gift, IDS_EVENT.PRESENT_MENU_HINT,
-                        trailing: AttentionMark("Exclamation").Into(out _presentExclamationMark)), OnClickPresentList),
                     Entry("Other", MenuRow("Other", IDS_EVENT.MENU_OTHER, Icons.More,
                         trailing: AttentionMark("Exclamation").Into(out _otherExclamationMark))),
                     Entry("EventLegal", MenuRow("Legal", IDS_EVENT.LEGAL_BTN_MENU, Icons.Document))))

@@ -88,7 +88,6 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     {
         var run = RunningTempValue.Instance;
         _otherExclamationMark.SetActive(RunningStaticValue.RequireConfirmSubMenuOther || PresentDataManager.HasReceivablePresent);
-        _presentExclamationMark.SetActive(PresentDataManager.HasReceivablePresent);
         var affected = ModeController.IsSkyrvelMode() ? run.TournamentNoListQvr : run.TournamentNoListZerith;
         var isMarked = affected.Count > 0 || isUpdated;
         _todayTournamentExclamationMark.SetActive(isMarked);
