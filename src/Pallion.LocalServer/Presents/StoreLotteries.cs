@@ -7,7 +7,8 @@ namespace Pallion.LocalServer.Presents;
 /// Presents won in store lotteries, collected at the store within their period. A player finds theirs from the first event
 /// command they send; the app sends the distance to the store with a receipt, and only a player at the store gets the present.
 /// </summary>
-internal sealed class StoreLotteries(Database database, Organiser organiser, Entries entries, ServerAddresses addresses) : IFeature
+internal sealed class StoreLotteries(Database database, Organiser organiser, Entries entries, ServerAddresses addresses, Scenario scenario)
+    : IFeature
 {
     /// <summary>Metres from the store within which a present is handed over.</summary>
     public const int Reach = 200;
@@ -106,7 +107,7 @@ internal sealed class StoreLotteries(Database database, Organiser organiser, Ent
     private List<Present> Of(Account account)
     {
         if (database.Number("SELECT count(*) FROM event_showcase WHERE account_id = ?1", account.Id) == 0) return [];
-        if (database.Number("SELECT count(*) FROM store_present WHERE account_id = ?1", account.Id) == 0) Draw(account);
+        if (scenario.StoreLotteryWins && database.Number("SELECT count(*) FROM store_present WHERE account_id = ?1", account.Id) == 0) Draw(account);
         return database.Query("SELECT * FROM store_present WHERE account_id = ?1 ORDER BY lot_id", row => (
                 Code: row.Text("store_code"), Present: new Present(row.Int("lot_id"), null!, new Words(row.Text("name_en"), row.Text("name_ja")),
                     Moment(row.Long("lot_date")), Moment(row.Long("start_date")), Moment(row.Long("end_date")), row.Text("delivery_date"))),

@@ -8,12 +8,15 @@ public sealed class StandingsJourneys
     [Fact]
     public void ANewPresentIsAnnouncedOnceAndCollectedOnlyAtTheStore()
     {
-        using var app = OpenEvents();
+        using var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode);
+        app.Server.Scenario.StoreLotteryWins = true;
+        app.Tap("Footer/Event").Tap(Target.Within("EventTutorial", "CloseButton")).Until(() => !NowLoading.IsOpen());
 
         // The first visit to the events draws the player's presents; the next launch tells of them.
         app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
-        app.Sees(nameof(PresentInformationDialog)).Snapshot("present-news").Tap(IDS_EVENT.PRESENT_INFO_DLG_OPEN);
-        app.Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).Sees(SearchPresentController.PageName).Sees("Store playmat");
+        app.Sees(nameof(PresentInformationDialog)).Snapshot("present-news").Tap(Target.Within(nameof(PresentInformationDialog), "YesButton"));
+        app.Sees(SearchPresentController.PageName).Sees("Store playmat");
+        Assert.True(app.Get(() => AppFlags.RunningOnly.g_CompletedCallbackChain));
         app.Sees(Target.Within("PresentRow", "LimitBadge")).Snapshot("present-list");
 
         app.Tap("History").Sees("Sleeve set").Sees("Champion's dice").Snapshot("present-history").Tap("Receivable");
@@ -34,7 +37,7 @@ public sealed class StandingsJourneys
         app.Sees(IDS_EVENT.PRESENT_BTN_GOT).DoesNotSee(Target.Within(PresentDetailController.PageName, "ReceiveButton")).Snapshot("present-collected");
 
         app.Press(Key.Back).Tap("History").Sees("Store playmat");
-        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_EVENT.COMPANION_LIST_NOTICE_REQUEST);
         app.DoesNotSee(nameof(PresentInformationDialog));
 
         static PresentDetailDto Present() => ContentsMenu.Event.Instance!.GetPresentDetail()!.Get<PresentDetailController>().Shown;

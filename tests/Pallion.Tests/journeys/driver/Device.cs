@@ -29,6 +29,9 @@ public sealed partial class Device : IDisposable
             HashKey = settings.HashKeyStr,
             LogError = _serverErrors.Enqueue,
         });
+
+        // A present announced at launch would stand before every journey's own messages; those of presents turn it on.
+        if (_ownsServer) Server.Scenario.StoreLotteryWins = false;
     }
 
     public LocalServerHost Server { get; }
