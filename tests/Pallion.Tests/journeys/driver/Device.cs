@@ -30,8 +30,9 @@ public sealed partial class Device : IDisposable
             LogError = _serverErrors.Enqueue,
         });
 
-        // A present announced at launch would stand before every journey's own messages; those of presents turn it on.
-        if (_ownsServer) Server.Scenario.StoreLotteryWins = false;
+        // The sample's important notice, survey and store-lottery presents would pop up after every title; journeys about them
+        // put them back.
+        if (_ownsServer) (Server.Scenario.SampleLaunchNotices, Server.Scenario.StoreLotteryWins) = (false, false);
     }
 
     public LocalServerHost Server { get; }
