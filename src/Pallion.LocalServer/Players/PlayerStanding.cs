@@ -3,16 +3,13 @@ using System.Collections.Concurrent;
 namespace Pallion.LocalServer;
 
 /// <param name="BlockListStatus">"ALERT" or "ERROR" puts the player on the tournament block list.</param>
-/// <param name="Rank">The place in the ranking; "-" for none.</param>
+/// <param name="Rank">The place in the leaderboards; "-" for none.</param>
 public sealed record Standing(int Points = 0, string BlockListStatus = "", string Rank = "-");
 
 public sealed partial class Scenario
 {
     /// <summary>By card game id. A player who is not here has no points, no rank and a clean record.</summary>
     public ConcurrentDictionary<string, Standing> Standings { get; set; } = new();
-
-    /// <summary>The names of the second format's ranking groups.</summary>
-    public List<string> RankingGroups { get; set; } = [];
 
     /// <summary>By card game id, the tournament that a store failed to enter the player in. The app deletes it once it is read.</summary>
     public ConcurrentDictionary<string, string> FailedEntries { get; set; } = new();
@@ -25,9 +22,6 @@ internal sealed class PlayerStanding(Scenario scenario, MemberLinks links) : IFe
     {
         routes.Command("points", Points);
         routes.Command("cgid/blackListStatus", call => new { errorType = StandingOf(call).BlockListStatus });
-        routes.Command("ranking/myranking", call => new { myRanking = new { rank = StandingOf(call).Rank } });
-        routes.Command("ranking/group", _ => new { rankingGroupList = scenario.RankingGroups.Select(name => new { name }) })
-            .BeforeAccount();
         routes.Command("tournament/validate/entry/faild", call => new
         {
             faildTournamentNo = scenario.FailedEntries.GetValueOrDefault(call.Account.Id, ""),

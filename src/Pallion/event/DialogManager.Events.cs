@@ -13,7 +13,4 @@ public sealed partial class DialogManager
 
     /// <summary>The result of a check-in.</summary>
     public static void OpenEventEntryDialog(EventEntryDialogSetting setting) => OpenCopy(() => EventEntryDialog.Template(setting));
-
-    // PENDING(event/present): the present-information dialog of the present list.
-    public static void OpenPresentInformationDialog(Action? callback = null) => callback?.Invoke();
 }

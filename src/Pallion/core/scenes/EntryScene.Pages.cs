@@ -78,6 +78,11 @@ internal static partial class EntryScene
         contents.AddDeferred(OtherController.PageName, OtherController.Template);
         contents.AddDeferred(CompanionDefine.CompanionManageObjName, CompanionManageController.Template);
         contents.AddDeferred(CompanionDefine.ApplyCompanionObjName, ApplyCompanionController.Template);
+        contents.AddDeferred(SearchPresentController.PageName, SearchPresentController.Template);
+        contents.AddDeferred(PresentDetailController.PageName, PresentDetailController.Template);
+        contents.AddDeferred(BattleRecordController.PageName, BattleRecordController.Template);
+        contents.AddDeferred(RankingSwitcher.PageName, RankingSwitcher.Template);
+        contents.AddDeferred(PublicTournamentController.PageName, PublicTournamentController.Template);
 
         // PENDING(event): "ManagementDetail", "ManagementList".
         return contents;

@@ -285,7 +285,7 @@ public sealed partial class TournamentDetailController : EventBehaviour
 
     private static void MarkScheduleForReload()
     {
-        // PENDING(event/participation): ScheduleListController.SetScheduleUpdate() once the schedule page exists.
+        ScheduleListController.SetScheduleUpdate();
     }
 
     private IEnumerable<Wait> GuardFor(float seconds)

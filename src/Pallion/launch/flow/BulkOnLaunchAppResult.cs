@@ -53,6 +53,8 @@ public sealed class BulkOnLaunchAppResult
     public GetVaskorIdRegistrationStatusResult? vaskorIdRegistrationStatusResult { get; set; }
     public GetPointProductsResult? productResult { get; set; }
     public GetOrbetCountResult? getOrbetCountResult { get; set; }
+    public ReceivableCountResult? receivableCountResult { get; set; }
+    public ReceivableLatestDateResult? receivableLatestDateResult { get; set; }
 
     // The profile's.
     public GetAchievementResult? getAchievementResult { get; set; }
@@ -121,7 +123,8 @@ public sealed class BulkOnLaunchAppResult
         if (!hasErrorSyncFavoriteCards) FavoriteListUtil.SaveFavoriteCard(syncFavoriteCardResult);
         if (hasErrorGetOrbetCount) OrbetManager.RequestError = true;
         else OrbetManager.SetOrbetCount(getOrbetCountResult);
-        // PENDING(event/present): receivableCountResult and receivableLatestDateResult.
+        PresentDataManager.SetHasReceivablePresent(hasErrorGetReceivableCount ? null : receivableCountResult);
+        PresentDataManager.SetHasNewReceivablePresent(hasErrorGetReceivableLatestDate ? null : receivableLatestDateResult);
         if (!hasErrorHasWaitingList) CompanionManageController.SetHasWaitingList(hasWaitingListResult);
         if (!hasErrorGetTabooList) TabooUtility.UpdateTabooList(getTabooListResult);
         if (hasErrorSearchMyDeck) MyDeckLikeUtility.ClearLikeTotal();

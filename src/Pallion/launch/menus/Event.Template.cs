@@ -31,6 +31,8 @@ public sealed partial class Event
     [Wired] private SceneObject _schedule = null!;
     [Wired] private SceneObject _scheduleRows = null!;
     [Wired] private SceneObject _noSchedule = null!;
+    [Wired] private SceneObject _today = null!;
+    [Wired] private SceneObject _scheduleList = null!;
 
     private TweenSizeTo _slideDown = null!;
 
@@ -67,6 +69,7 @@ public sealed partial class Event
                         trailing: AttentionMark("Exclamation").Into(out _todayTournamentExclamationMark))),
                     Entry(AbsenceListController.PageName, MenuRow("Vacancies", IDS_EVENT.MENU_ABSENCE_LIST, Icons.Calendar), GotoAbsenceList),
                     Entry("Ranking", MenuRow("Ranking", IDS_EVENT.HOME_RANKING, Icons.Crown)).Into(out _ranking),
+                    Entry(BattleRecordController.PageName, MenuRow("BattleRecord", IDS_EVENT.RECORD_THEME, Icons.Chart, IDS_EVENT.RECORD_MENU_HINT)),
                     Entry("Other", MenuRow("Other", IDS_EVENT.MENU_OTHER, Icons.More,
                         trailing: AttentionMark("Exclamation").Into(out _otherExclamationMark))),
                     Entry("EventLegal", MenuRow("Legal", IDS_EVENT.LEGAL_BTN_MENU, Icons.Document))))
@@ -77,12 +80,25 @@ public sealed partial class Event
 
     private SceneObject SchedulePanel() =>
         Node("SchedulePanel",
-                Node("Window",
-                        Scroll("Schedule", Column("Rows").Gap(Theme.Gap).Pad(Theme.Margin).Into(out _scheduleRows))
-                            .Hidden().Into(out _schedule),
-                        EmptyState("NoSchedule", Icons.Calendar, IDS_EVENT.HOME_NO_SCHEDULE, IDS_EVENT.HOME_NO_SCHEDULE_HINT)
-                            .DockBottom(1000).Into(out _noSchedule))
-                    .Clip().Inset(new Insets(0, 0, 0, KnobHeight + KnobY)),
+                Column("Window",
+                        Tabs("ScheduleTabs",
+                                Tab("Entered", IDS_EVENT.SCHEDULE_TAB_TODAY).OnToggle(isOn => ShowScheduleTab(isOn, null)),
+                                Tab("MyStores", IDS_EVENT.SCHEDULE_TAB_HOME).OnToggle(isOn => ShowScheduleTab(isOn, ScheduleListController.ScheduleTab.Home)),
+                                Tab("Watching", IDS_EVENT.SCHEDULE_TAB_WATCH)
+                                    .OnToggle(isOn => ShowScheduleTab(isOn, ScheduleListController.ScheduleTab.WatchList)),
+                                Tab("Reserved", IDS_EVENT.SCHEDULE_TAB_RESERVED)
+                                    .OnToggle(isOn => ShowScheduleTab(isOn, ScheduleListController.ScheduleTab.Reserved)))
+                            .Inset(new Insets(Theme.Margin, 0, Theme.Margin, 0)),
+                        Node("Pages",
+                                Node("Today",
+                                        Scroll("Schedule", Column("Rows").Gap(Theme.Gap).Pad(Theme.Margin).Into(out _scheduleRows))
+                                            .Hidden().Into(out _schedule),
+                                        EmptyState("NoSchedule", Icons.Calendar, IDS_EVENT.HOME_NO_SCHEDULE, IDS_EVENT.HOME_NO_SCHEDULE_HINT)
+                                            .DockBottom(1000).Into(out _noSchedule))
+                                    .Into(out _today),
+                                ScheduleListController.Template().Hidden().Into(out _scheduleList))
+                            .Grow())
+                    .Gap(Theme.Gap).Pad(new Insets(0, Theme.Gap, 0, 0)).Clip().Inset(new Insets(0, 0, 0, KnobHeight + KnobY)),
                 Row("Knob",
                         IconTile("Icon", Icons.Calendar, size: 64),
                         Label("Title", IDS_EVENT.HOME_SCHEDULE, Style.Heading).Grow(),
@@ -92,6 +108,15 @@ public sealed partial class Event
                     .Gap(Theme.Gap).Pad(Theme.Margin, 0).DockBottom(KnobHeight - KnobY, KnobY).OnTap(OnSchedulePanelUpDown))
             .Fill(Theme.Surface).DockTop(KnobHeight + KnobY)
             .With(Slide("up", KnobHeight + KnobY)).With(_slideDown = Slide("down", 0)).Into(out _schedulePanel);
+
+    /// <summary>The entered tournaments of today, or one of the schedule's three lists.</summary>
+    private void ShowScheduleTab(bool isOn, ScheduleListController.ScheduleTab? tab)
+    {
+        if (!isOn) return;
+        _today.SetActive(tab is null);
+        _scheduleList.SetActive(tab is not null);
+        if (tab is { } chosen) _scheduleList.Get<ScheduleListController>().OnChangeTab(chosen);
+    }
 
     private static TweenSizeTo Slide(string label, float height) => new()
     {

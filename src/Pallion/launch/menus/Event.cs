@@ -124,8 +124,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     private void RefreshOwnRank()
     {
         if (!ApiUtils.g_IsAbleToNetworkAccess) _rankingBadge.SetActive(false);
-        // PENDING(event/ranking): send an empty GetRankingParam.
-        ApiCommand.GetMyRanking(new object(), (result, error) =>
+        ApiCommand.GetMyRanking(new GetRankingParam(), (result, error) =>
         {
             var rank = error is null ? result?.GetChild("myRanking")?.GetString("rank") : null;
             _rankingBadge.SetActive(int.TryParse(rank, out var place) && place <= LowestShownRank);
@@ -133,11 +132,10 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         });
     }
 
-    // PENDING(event/present): also PresentDataManager.HasReceivablePresent.
     private void ShowMarks(bool isUpdated = false)
     {
         var run = RunningTempValue.Instance;
-        _otherExclamationMark.SetActive(RunningStaticValue.RequireConfirmSubMenuOther);
+        _otherExclamationMark.SetActive(RunningStaticValue.RequireConfirmSubMenuOther || PresentDataManager.HasReceivablePresent);
         var affected = ModeController.IsSkyrvelMode() ? run.TournamentNoListQvr : run.TournamentNoListZerith;
         var isMarked = affected.Count > 0 || isUpdated;
         _todayTournamentExclamationMark.SetActive(isMarked);

@@ -2,18 +2,22 @@ using static Pallion.Launch.MenuTiles;
 
 namespace Pallion.Launch;
 
-/// <summary>The Event tab's other entries: the companions and the user's stores.</summary>
+/// <summary>The Event tab's other entries: the presents, the companions and the user's stores.</summary>
 public sealed class OtherController : CommonBehavior
 {
     public const string PageName = "Other";
 
     [Wired] private SceneObject _companionExclamation = null!;
+    [Wired] private SceneObject _presentExclamation = null!;
 
     public static SceneObject Template()
     {
         var page = new OtherController();
         return ScrollPage(PageName,
                 RowGroup("Entries",
+                    MenuRow("PresentButton", IDS_EVENT.MENU_PRESENT, Icons.Gift, IDS_EVENT.PRESENT_MENU_HINT,
+                            AttentionMark("PresentExclamationMark").Into(out page._presentExclamation))
+                        .OnTap(() => ContentsMenu.Event.Instance?.GotoPresentList()),
                     MenuRow("CompanionListButton", IDS_EVENT.MENU_COMPANION_LIST, Icons.Users, IDS_EVENT.COMPANIONS_OTHER_COMPANIONS_HINT,
                             AttentionMark("CompanionExclamation").Into(out page._companionExclamation))
                         .OnTap(RequestGetCompanionList),
@@ -26,6 +30,8 @@ public sealed class OtherController : CommonBehavior
     {
         PageController.ChangeHeaderTitle(GetText(IDS_EVENT.MENU_OTHER));
         _companionExclamation.SetActive(RunningStaticValue.RequireConfirmCompanionList);
+        _presentExclamation.SetActive(PresentDataManager.HasReceivablePresent);
+        PresentDataManager.ShouldInitialize = true;
     }
 
     public static void RequestGetCompanionList()

@@ -16,7 +16,7 @@ public sealed partial class TitleScreen
             VersionFirstProcessManager.Execute,
             next => VersionFirstProcessManager.NoticeProfileInfo(next, FinishLaunchPopup),
             OfferSurvey,
-            // PENDING(event/present): DialogManager.OpenPresentInformationDialog when PresentDataManager.HasNewReceivablePresent.
+            AnnouncePresents,
             MentionCompanionRequests,
             // PENDING(event/participation): the advance-registration win and the deck-submission reminder.
             EventMentions.ShowLaunchMentions,
@@ -71,6 +71,13 @@ public sealed partial class TitleScreen
 
         TopicKeyLoader.SaveSurveyKeyList(TopicSessionManager.ShowSurveyID);
         DialogManager.OpenSurveyInfoPopup(next);
+    }
+
+    private static void AnnouncePresents(Action next)
+    {
+        // Going to the present list ends the chain there, as the rest would cover the list.
+        if (PresentDataManager.HasNewReceivablePresent) DialogManager.OpenPresentInformationDialog(next, FinishLaunchPopup);
+        else next();
     }
 
     private static void MentionCompanionRequests(Action next)

@@ -14,7 +14,8 @@ internal static class HelpWindows
 
     public static SceneObject UserRanking() => Window(
         Topic("Ranking", Icons.Crown, IDS_EVENT.GUIDE_RANKING_TITLE, IDS_EVENT.GUIDE_RANKING),
-        Topic("Updates", Icons.Refresh, IDS_EVENT.GUIDE_RANKING_UPDATE_TITLE, IDS_EVENT.GUIDE_RANKING_UPDATE));
+        Topic("Updates", Icons.Refresh, IDS_EVENT.GUIDE_RANKING_UPDATE_TITLE, IDS_EVENT.GUIDE_RANKING_UPDATE),
+        UserRankingHelpDialog.SiteButton());
 
     public static SceneObject PointProduct() => Window(
         Topic("Points", Icons.Gift, IDS_DATA.GUIDE_POINTS_TITLE, IDS_DATA.GUIDE_POINTS),

@@ -30,8 +30,9 @@ public sealed partial class Device : IDisposable
             LogError = _serverErrors.Enqueue,
         });
 
-        // The sample's important notice and survey would pop up after every title; journeys about them put them back.
-        if (_ownsServer) Server.Scenario.SampleLaunchNotices = false;
+        // The sample's important notice, survey and store-lottery presents would pop up after every title; journeys about them
+        // put them back.
+        if (_ownsServer) (Server.Scenario.SampleLaunchNotices, Server.Scenario.StoreLotteryWins) = (false, false);
     }
 
     public LocalServerHost Server { get; }

@@ -1,0 +1,186 @@
+using System.Globalization;
+using Pallion.LocalServer.Content;
+using Pallion.LocalServer.Events;
+using Pallion.LocalServer.World;
+
+namespace Pallion.LocalServer.Rankings;
+
+/// <summary>
+/// The maker's point rankings: groups of each format with the fiscal quarters that have points, and a leaderboard of a thousand
+/// players for each group, quarter and area, in which the caller has a place of their own.
+/// </summary>
+internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators creators, Scenario scenario) : IFeature
+{
+    public const int Places = 1000;
+
+    /// <summary>The year of the oldest points that a group keeps.</summary>
+    private const int OldestYear = 2023;
+
+    public void Map(Routes routes)
+    {
+        routes.Command("ranking/group", Groups).BeforeAccount().Skip(Checks.Suspension);
+        routes.Command("ranking/readerboard", Leaderboard);
+        routes.Command("ranking/myranking", call => new { myRanking = OwnRow(call, PeriodOf(call)) });
+        routes.Command("ranking/defaultDisplay", _ => new { rankingDefaultDisplay = scenario.RankingDefaultDisplay })
+            .BeforeAccount().Skip(Checks.Suspension);
+    }
+
+    /// <summary>The fiscal year, starting in April, and its quarter 1 to 4 of a moment.</summary>
+    public static (int Year, int Quarter) FiscalQuarter(DateTime time) =>
+        time.Month >= 4 ? (time.Year, ((time.Month - 4) / 3) + 1) : (time.Year - 1, 4);
+
+    private sealed record Group(string Code, Words Name, int Title, int MinYear, int MinQuarter, bool HasPoints);
+
+    private IEnumerable<Group> GroupsOf(int title)
+    {
+        var (year, _) = FiscalQuarter(organiser.Now);
+        return title == 2
+            ? [new("ZD-OPEN", new Words("Zerith Duel Ranking", "ゼリスデュエル ランキング"), 2, year, 1, true)]
+            :
+            [
+                new("QM-OPEN", new Words("Open Ranking", "オープンランキング"), 1, OldestYear, 3, true),
+                new("QM-JUNIOR", new Words("Junior Ranking", "ジュニアランキング"), 1, year, 1, true),
+                new("QM-STORE", new Words("Store Champions", "ストアチャンピオン"), 1, 0, 0, false),
+            ];
+    }
+
+    private object Groups(Call call)
+    {
+        var title = call.Text("titleId", "1") == "2" ? 2 : 1;
+        var (year, quarter) = FiscalQuarter(organiser.Now);
+        return new
+        {
+            rankingGroupList = GroupsOf(title).Select((group, index) => new
+            {
+                rankingGroupCode = group.Code,
+                sortNo = index + 1,
+                displayName = group.Name.In(call.Language),
+                maxYear = group.HasPoints ? year : -1,
+                maxQuarter = group.HasPoints ? quarter : -1,
+                minYear = group.HasPoints ? group.MinYear : -1,
+                minQuarter = group.HasPoints ? group.MinQuarter : -1,
+            }).ToList(),
+        };
+    }
+
+    private sealed record Period(string Group, int Year, int Quarter, string Nation)
+    {
+        public bool IsNone => Year < 0;
+    }
+
+    private Period PeriodOf(Call call)
+    {
+        var (year, quarter) = FiscalQuarter(organiser.Now);
+        var fiscalYear = int.TryParse(call.Text("fiscalYear", ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out var read) ? read : year;
+        var group = call.Text("rankingGroupCode", "");
+        return new Period(group.Length > 0 ? group : call.IsZerith ? "ZD-OPEN" : "QM-OPEN", fiscalYear, call.Int("quarter", quarter),
+            call.Text("targetNationCode", "JP") == "US" ? "US" : "JP");
+    }
+
+    private object Leaderboard(Call call)
+    {
+        var period = PeriodOf(call);
+        var rows = period.IsNone ? [] : Board(call, period);
+        return new
+        {
+            myRanking = OwnRow(call, period),
+            rankingList = rows,
+            nationName = (period.Nation == "US" ? new Words("United States", "アメリカ") : new Words("Japan", "日本")).In(call.Language),
+        };
+    }
+
+    private object OwnRow(Call call, Period period) => OwnPlace(call.Account.Id, period) is not { } place
+        ? Row("-", call.Account.Id, tables.NameOf(call.Account.Id), "", linked: true)
+        : Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true);
+
+    /// <summary>
+    /// The caller stands within the first hundred, a little lower in each quarter, unless the scenario gives their place or none.
+    /// </summary>
+    private int? OwnPlace(string accountId, Period period)
+    {
+        if (period.IsNone) return null;
+        if (scenario.Standings.GetValueOrDefault(accountId) is { } standing)
+        {
+            return int.TryParse(standing.Rank, NumberStyles.None, CultureInfo.InvariantCulture, out var given) && given > 0 ? given : null;
+        }
+
+        return new Dice(Stable.Hash(accountId + period.Group), period.Year, period.Quarter).Roll(12, 90);
+    }
+
+    private static int PointsAt(int place, Period period) =>
+        (Math.Max(Places - place + 1, 1) * (period.Quarter == 0 ? 12 : 3)) + (Places / place);
+
+    private List<object> Board(Call call, Period period)
+    {
+        var followed = creators.FollowedBy(call.Account.Id);
+        var own = OwnPlace(call.Account.Id, period) ?? 0;
+        var others = Players(period).GetEnumerator();
+        var rows = new List<object>(Places);
+        for (var place = 1; place <= Places; place++)
+        {
+            if (place == own)
+            {
+                rows.Add(Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true));
+                continue;
+            }
+
+            others.MoveNext();
+            var (id, name, icon, linked, deleted) = others.Current;
+            rows.Add(Row($"{place}", id, name, $"{PointsAt(place, period)}", linked, deleted, icon, followed.Contains(id),
+                place % 7 == 1 ? Achievement(place, period) : null));
+        }
+
+        return rows;
+    }
+
+    /// <summary>The sample players, who have profiles, among the invented ones, who have none; a few have no nickname.</summary>
+    private IEnumerable<(string Id, string Name, int Icon, bool Linked, bool Deleted)> Players(Period period)
+    {
+        var dice = new Dice(Stable.Hash(period.Group + period.Nation), period.Year, period.Quarter);
+        var known = SamplePlayer.All.Where(player => !player.IsOfficial)
+            .Select(player => (player.Id, player.Name, 1001 + player.Number, true, false))
+            .Concat(ProfileSample.All.Select(sample => (sample.Id, sample.Name, 1040 + sample.Number,
+                sample.Is != ProfileSample.Kind.Unlinked, sample.Is == ProfileSample.Kind.Deleted)));
+        var invented = organiser.World.Players.Select(player => (player.Id, player.Name, player.IconCardId, false, false));
+        var all = dice.Shuffle(known.Concat(invented)).ToList();
+        for (var round = 0; ; round++)
+        {
+            foreach (var (id, name, icon, linked, deleted) in all)
+            {
+                yield return round == 0 ? (id, dice.OneIn(60) ? "" : name, icon, linked, deleted) : ($"{id}{round}", $"{name} {round + 1}", icon, false, false);
+            }
+        }
+    }
+
+    private static object Achievement(int place, Period period)
+    {
+        var kind = AchievementKind.All[place % AchievementKind.All.Count];
+        return new
+        {
+            achievementId = kind.Id,
+            achievementType = kind.Type,
+            achievementPrintType = kind.PrintType,
+            achievementSeason = kind.IsSeasonal ? $"{period.Year}" : AchievementKind.NoSeason,
+            season = $"{period.Year}",
+            fileNumber = kind.FileNumber,
+            achievementRank = kind.Rank,
+            eventRank = kind.EventRank,
+            name = kind.Name,
+        };
+    }
+
+    private static object Row(string rank, string id, string name, string point, bool linked, bool deleted = false, int icon = 0,
+        bool follow = false, object? achievement = null) => new
+        {
+            rank,
+            name,
+            point,
+            vaskorIdRegistFlg = linked ? "1" : "0",
+            accountStatus = deleted ? 2 : 1,
+            cardgameId = id,
+            iconCardId = icon,
+            iconCardImageId = 1,
+            achievement,
+            follow,
+        };
+}

@@ -1,0 +1,11 @@
+namespace Pallion.Event;
+
+public sealed partial class EventSceneManager
+{
+    /// <summary>Shows what the organiser has opened of the current tournament; the caller has made it current.</summary>
+    public static void GotoPublicTournament(bool isTeamEvent)
+    {
+        TournamentSessionManager.PublicTournament.TeamEvent = isTeamEvent;
+        if (ContentsMenu.Event.Instance?.Contents.TryFind(PublicTournamentController.PageName) is { } page) PageController.Instance.Move(page);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Text.Json.Nodes;
+
+using Pallion.LocalServer.Tests.Events;
+
+namespace Pallion.LocalServer.Tests.Standings;
+
+public sealed class RankingTests : IDisposable
+{
+    private readonly TestServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public async Task ALeaderboardHasAThousandPlacesWithTheCallersOwnAndAGroupWithoutPointsHasNone()
+    {
+        var user = await _server.NewUser();
+        var groups = (await _server.Send("ranking/group", user, new { titleId = "1" })).Result["rankingGroupList"]!.AsArray();
+        var open = groups[0]!;
+        var board = (await _server.Send("ranking/readerboard", user, new
+        {
+            titleId = "Quelmar",
+            fiscalYear = $"{(int)open["maxYear"]!}",
+            quarter = (int)open["maxQuarter"]!,
+            rankingGroupCode = (string)open["rankingGroupCode"]!,
+        })).Result;
+        var rows = board["rankingList"]!.AsArray();
+        Assert.Equal(1000, rows.Count);
+        Assert.Equal(Enumerable.Range(1, 1000).Select(place => $"{place}"), rows.Select(row => (string)row!["rank"]!));
+        var own = (string)board["myRanking"]!["rank"]!;
+        Assert.Equal(user.cardgameId, (string)rows[int.Parse(own) - 1]!["cardgameId"]!);
+
+        var none = groups.Single(group => (int)group!["maxYear"]! == -1)!;
+        var empty = (await _server.Send("ranking/readerboard", user, new { fiscalYear = "-1", quarter = -1, rankingGroupCode = (string)none["rankingGroupCode"]! })).Result;
+        Assert.Empty(empty["rankingList"]!.AsArray());
+        Assert.Equal("-", (string)empty["myRanking"]!["rank"]!);
+
+        _server.Scenario.Standings[user.cardgameId] = new Standing(Rank: "1501");
+        Assert.Equal("1501", (string)(await _server.Send("ranking/myranking", user)).Result["myRanking"]!["rank"]!);
+    }
+
+    [Fact]
+    public async Task CustomRankingsComeInAllFourLayoutsAndALimitedOneListsTheUnplacedLast()
+    {
+        var user = await _server.NewUser();
+        var list = (await _server.Send("custom_ranking/list", user, new { targetTitle = 1 })).Result["customRankingList"]!.AsArray();
+        Assert.Equal([0, 1, 2, 3], list.Select(item => (int)item!["displayType"]!).Order());
+        var limited = list.Single(item => (int)item!["displayRank"]! != int.MaxValue)!;
+        var rows = (await _server.Send("custom_ranking/detail", user, new { rankingCustomId = (int)limited["rankingCustomId"]! })).Result["rankingList"]!.AsArray();
+        Assert.Equal("-", (string)rows[^1]!["rank"]!);
+    }
+
+    [Fact]
+    public async Task TheScheduleCarriesTheWatchListThatTheAppSendsAndTheReservations()
+    {
+        var user = await _server.NewUser();
+        var record = await _server.Record(user, "Weekend Store Cup");
+        var no = (string)record["tournamentNo"]!;
+        var schedule = (await _server.Send("tournament/scheduleList", user, new { watchTournamentNoList = new[] { no, "unknown" } })).Result;
+        Assert.Equal([no], schedule["watchList"]!.AsArray().Select(item => (string)item!["tournamentNo"]!));
+        Assert.Contains(no, schedule["reservedList"]!.AsArray().Select(item => (string)item!["tournamentNo"]!));
+        Assert.Empty(schedule["personalizedList"]!.AsArray());
+    }
+}
