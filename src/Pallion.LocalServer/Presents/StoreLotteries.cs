@@ -35,13 +35,6 @@ internal sealed class StoreLotteries(Database database, Organiser organiser, Ent
             lotDate = Of(call.Account).Where(present => StatusOf(present) == "RECEIVABLE").Select(present => EventWire.Time(present.LotDate))
                 .DefaultIfEmpty("").Max(StringComparer.Ordinal),
         }).AlsoAtLaunch("receivableLatestDateParam");
-        routes.Command("tournament/present/image", call =>
-        {
-            var tournament = organiser.Find(call.Text("tournamentNo"));
-            return tournament.HasPresent
-                ? new { imageFlg = 1, imageUrl = $"{addresses.Origin}/pictures/prize-{tournament.No}.png", eventPresentImage = "" }
-                : new { imageFlg = 0, imageUrl = "", eventPresentImage = "" };
-        });
     }
 
     private string StatusOf(Present present)

@@ -55,14 +55,14 @@ public sealed class LotteryResultDialog : CommonBehavior
     {
         (LotteryStatus, OkButtonCallBack) = (status, callback);
         var won = status is LotteryStatus.SELECTED or LotteryStatus.ACCEPTANCE;
-        var decoded = picture?.imageFlg == 2 ? Decode(picture.eventPresentImage) : null;
+        var decoded = picture?.imageFlg == 2 ? Decode(picture.eventPresentImage ?? "") : null;
         var withPicture = won && picture is { imageFlg: not 0 } && (picture.imageFlg != 2 || decoded is not null);
         _prepare.SetActive(status == LotteryStatus.NOT_LOTTERY);
         _lose.SetActive(status == LotteryStatus.NOT_SELECTED);
         _win.SetActive(won && !withPicture);
         _winWithImage.SetActive(withPicture);
         if (decoded is not null) _winImage.Texture = decoded;
-        else if (withPicture && picture!.imageFlg == 1 && picture.imageUrl.Length > 0) ImageUtil.BindingImage(_winImage, picture.imageUrl);
+        else if (withPicture && picture!.imageFlg == 1 && !string.IsNullOrEmpty(picture.imageUrl)) ImageUtil.BindingImage(_winImage, picture.imageUrl);
         Owner.SetActive(true);
     }
 
