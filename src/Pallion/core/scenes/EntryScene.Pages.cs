@@ -73,7 +73,9 @@ internal static partial class EntryScene
 
         contents.AddDeferred(SearchEventPages.Name, SearchEventPages.Template);
 
-        // PENDING(event): "ManagementDetail", "ManagementList".
+        contents.AddDeferred("ManagementList", ManagementListController.Template);
+        contents.AddDeferred("ManagementDetail", ManagementDetailController.Template);
+        contents.AddDeferred("NumberedTicketDetail", NumberedTicketDetailController.Template);
         return contents;
     }
 

@@ -47,6 +47,7 @@ public sealed class BulkOnLaunchAppResult
     public GetNoticeResult? getNoticeResult { get; set; }
     public GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
     public GetCompanionMentionResult? getCompanionMentionResult { get; set; }
+    public GetRegulationUpdateNoticeResult? getRegulationUpdateNoticeResult { get; set; }
 
     // The profile's.
     public GetAchievementResult? getAchievementResult { get; set; }
@@ -75,7 +76,13 @@ public sealed class BulkOnLaunchAppResult
         Footer.DisplayDataNewIcon();
         // PENDING(store): getMapUrlResult.
         // PENDING(news): getPromotionResult.
-        // PENDING(event/participation): getRegulationUpdateNoticeResult, getDeckSubmitAlertResult and getAdvanceRegistAlertResult.
+        // PENDING(event/participation): getDeckSubmitAlertResult and getAdvanceRegistAlertResult.
+        if (!hasErrorGetRegulationUpdateNotice && getRegulationUpdateNoticeResult is { } notice)
+        {
+            (RunningTempValue.Instance.TournamentNoListQvr, RunningTempValue.Instance.TournamentNoListZerith) =
+                (notice.tournamentNoListQvr, notice.tournamentNoListZerith);
+        }
+
         EventMentions.Keep(hasErrorGetCompanionMention ? null : getCompanionMentionResult);
 
         // An update that the launch has found by itself is offered after the title screen.
