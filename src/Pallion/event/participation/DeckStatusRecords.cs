@@ -11,7 +11,7 @@ public sealed class ValidateDeckStatusResult
 }
 
 /// <summary>The tournaments whose submitted decks a regulation update may have broken, per format.</summary>
-public sealed class GetRegulationUpdateNoticeResult
+public sealed class GetRegulationUpdateNoticeResult : NestPopulate
 {
     public List<string> tournamentNoListQvr { get; set; } = [];
     public List<string> tournamentNoListZerith { get; set; } = [];

@@ -10,11 +10,12 @@ public sealed partial class ManagementDetailController
         OrderRounds(record);
         var roundLess = record.IsRoundLessFree();
         var number = record.roundInfoList.Count;
-        foreach (var round in record.roundInfoList)
+        foreach (var (round, index) in record.roundInfoList.Select((round, index) => (round, index)))
         {
             if (round.playoffStartRound) _roundList.AddChild(PlayOffTemplate());
             if (roundLess) round.roundNumber = number--;
-            _roundList.AddChild(ManagementRoundController.Template()).Get<ManagementRoundController>().SetRoundInfo(record, round, this);
+            var row = _roundList.AddChild(ManagementRoundController.Template().Named($"ManagementRound{index}"));
+            row.Get<ManagementRoundController>().SetRoundInfo(record, round, this);
         }
 
         TournamentSessionManager.RoundCount = record.roundInfoList.Count;

@@ -98,6 +98,6 @@ public sealed partial class ManagementListController
                     .Gap(Theme.Gap).Pad(new Insets(24 + StripeWidth, 24, 24, 24)),
                 Node("Disabled").Fill(Theme.Ground.WithAlpha(0.45f), Theme.Radius).Floating().PassThrough().Set(overlay => overlay.SetActive(cancelled)))
             .Fill(Theme.Raised, Theme.Radius).AtLeast(height: RowHeight).Clip(Theme.Radius);
-        return Node($"ManagementElement{record.tournamentNo}", card).OnTap(() => Open(record), "SE_CLICK");
+        return Column($"ManagementElement{record.tournamentNo}", card).OnTap(() => Open(record), "SE_CLICK");
     }
 }

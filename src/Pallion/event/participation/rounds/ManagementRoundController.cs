@@ -72,8 +72,10 @@ public sealed partial class ManagementRoundController : CommonBehavior
         }
         else if (open.Count > 0)
         {
+            // A round that came since the rows were last built stays open at later rebuilds too.
             var count = TournamentSessionManager.RoundCount;
             isOpen = open.Contains(round.roundNumber) || (count != 0 && count < round.roundNumber);
+            if (isOpen && !open.Contains(round.roundNumber)) open.Add(round.roundNumber);
         }
         else if (record.tournamentStatus == TournamentStatus.Underway && LeavingAwayStatus.IsEntry(record.leavingAwayStatus))
         {
