@@ -95,6 +95,29 @@ public sealed class EnteredTournamentJourneys
         Assert.Contains(No(app, "Zerith Quick Swiss"), app.Get(() => RunningTempValue.Instance.TournamentNoListZerith.ToList()));
     }
 
+    [Fact]
+    public void TheTeamsOrderOfPlayIsDraggedAndTheServerKeepsIt()
+    {
+        using var app = OpenEntered();
+        app.Tap("FutureMenu").Open("Trio Festival", "FutureScrollView").Sees("TeamContent").Sees("Team Lantern");
+        var before = Members(app);
+        Assert.Equal(3, before.Count);
+        app.Snapshot("entered-team");
+
+        // The third member is dragged by the handle above the second; the leader keeps the first place.
+        var (third, second) = (app.PlaceOf(Target.Within("TeamMember3", "btn")), app.PlaceOf(Target.Within("TeamMember2", "btn")));
+        app.HoldAt(third).MoveBy(0, (second.Y - third.Y) * 1.2f, 0.5f).Pass(0.2f).Snapshot("entered-team-drag").Release().Until(() => !NowLoading.IsOpen());
+        Assert.Equal([before[0], before[2], before[1]], Members(app));
+
+        app.Press(Key.Back).Open("Trio Festival", "FutureScrollView").Sees("TeamContent");
+        Assert.Equal([before[0], before[2], before[1]], Members(app));
+        app.Snapshot("entered-team-reordered");
+    }
+
+    private static List<string> Members(Device app) => app.Get(() =>
+        TournamentSessionManager.ParticipatingTournamentList.Single(record => record.tournamentName == "Trio Festival").teamInfo!.memberList
+            .OrderBy(member => member.orderNo).Select(member => member.cardgameId ?? "").ToList());
+
     private static Device OpenEntered()
     {
         var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(EventJourneys.LiveAtMidday);
@@ -115,10 +138,10 @@ public sealed class EnteredTournamentJourneys
 public static class EnteredTournamentSteps
 {
     /// <summary>Opens an entered tournament from the list, scrolling it into sight.</summary>
-    public static Device Open(this Device app, string name)
+    public static Device Open(this Device app, string name, string list = "TodayScrollView")
     {
         var row = EnteredTournamentJourneys.RowOf(app, name);
-        for (var turn = 0; turn < 30 && !app.CanSee(row); turn++) app.Wheel("TodayScrollView", -2).Pass(0.2f);
+        for (var turn = 0; turn < 30 && !app.CanSee(row); turn++) app.Wheel(list, -2).Pass(0.2f);
         return app.Tap(row).Until(() => ObjectAccessor.Instance.GetManagementDetail()!.IsActiveInScene && !NowLoading.IsOpen());
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class ManagementDetailController
 
         var second = record.targetTitle == (int)SearchTargetTitle.ZerithDuel;
         var matches = second ? ModeController.IsZerithDuelMode() : ModeController.IsSkyrvelMode();
-        _cautionText.Owner.SetActive(!matches);
+        _cautionText.Owner.Parent?.SetActive(!matches);
         _confirmButtonObj.SetActive(submitted && CanSubmitDecks);
         _registerButtonObj.SetActive(!submitted && CanSubmitDecks);
         var covered = !matches || !AppSettings.g_IsUnpacked;

@@ -84,7 +84,7 @@ public sealed partial class ManagementDetailController
 
     private void GenerateMemberObject(TeamInfo team, TeamMemberInfo member, CompanionType type)
     {
-        var row = _teamMemberListObj.AddChild(TeamMemberInfoController.Template()).Get<TeamMemberInfoController>();
+        var row = _teamMemberListObj.AddChild(TeamMemberInfoController.Template().Named($"TeamMember{member.orderNo}")).Get<TeamMemberInfoController>();
         row.InitMemberInfo(member, type);
         if (!team.canUpdateTeamOrder)
         {

@@ -15,7 +15,6 @@ public sealed partial class NumberedTicketDetailController : EventBehaviour
 
     protected override void OnEnable()
     {
-        PageController.ChangeHeaderTitle(GetText(IDS_EVENT.ENTERED_TICKET));
         if (CommonUtil.IsNotBlank(ContentImageUrl)) StartRoutine(ShowContentImage(ContentImageUrl));
     }
 
