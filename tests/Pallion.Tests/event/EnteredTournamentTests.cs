@@ -66,7 +66,10 @@ public sealed class EnteredTournamentTests
         string status, bool advance, int lottery, int user, ManagementDetailController.EntryButtonState state) =>
         Assert.Equal(state, ManagementDetailController.EntryButtonStateOf(new TournamentBattleRecordResult
         {
-            entryStatus = status, advanceRegistFlg = advance, advanceRegistLotteryStatus = lottery, userAdvanceRegistStatus = user,
+            entryStatus = status,
+            advanceRegistFlg = advance,
+            advanceRegistLotteryStatus = lottery,
+            userAdvanceRegistStatus = user,
         }));
 
     [Fact]
