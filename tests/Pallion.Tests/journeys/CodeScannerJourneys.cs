@@ -21,6 +21,27 @@ public sealed class CodeScannerJourneys
     }
 
     [Fact]
+    public void ATournamentsCodeChecksInAndAnAbandonedCheckInLeavesNoTraceForTheEventPages()
+    {
+        using var app = EventJourneys.OpenSchedule();
+        string CodeOf(string name) => Barcode2D.EncodeTournamentValue(EventJourneys.Row(app, name)["Tournament".Length..].PadLeft(10, '0'));
+        var evening = CodeOf("Evening League");
+        var locked = CodeOf("Locked Deck Open");
+        Assert.Equal("E00-000001", app.Get(() => BarcodeTournamentUtil.DecodeToTournamentNo(Barcode2D.EncodeTournamentValue("0000000001"))));
+
+        // Check-in has not begun: the scanner says so and closes.
+        app.Tap("Footer/Data").ShowToCamera(evening).Tap("ScanEntry").Sees(IDS_EVENT.MANAGER_ENTRY_QR_OUTOFSERVICE).Snapshot("scanner-tournament-hours");
+        app.Tap(IDS_SYS.CLOSE).Until(() => !Platform.Camera.IsRunning);
+
+        // Declining the deck question ends the attempt, and with it the scanner's claim on the next check-in.
+        app.ShowToCamera(locked).Tap("ScanEntry").Sees(IDS_EVENT.MANAGER_ENTRY_DECK_ALERT_LOCK).Tap(Target.Within("Buttons", IDS_SYS.CANCEL));
+        app.Until(() => !RunningTempValue.Instance.InProgressByQREntry && !NowLoading.IsOpen());
+
+        app.ShowToCamera(locked).Tap("ScanEntry").Sees(IDS_EVENT.MANAGER_ENTRY_DECK_ALERT_LOCK).Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_ENTRY_BTN));
+        app.Sees("EventEntryDialog").Snapshot("scanner-tournament-entered");
+    }
+
+    [Fact]
     public void WithoutACameraTheScannerReadsAChosenPicture()
     {
         using var app = Device.ReturningUser();

@@ -109,6 +109,20 @@ public sealed class ProfileJourneys
         Assert.Equal("Harbor Vale", app.Get(() => UserSettings.g_Nickname));
     }
 
+    [Fact]
+    public void AnOfficialAccountShowsItsEditionsLogoAndNoAchievements()
+    {
+        using var app = LinkedUser();
+        app.Tap("Footer/Data").Tap("Profile").Sees("Identity");
+        app.Run(() =>
+        {
+            ProfileController.SetProfileCardGameId("0000000018");
+            ProfileController.GotoProfile(isMyCodeVia: false, needAddHis: true);
+        });
+        app.Sees("LogoMirvaObj").DoesNotSee("LogoKessaObj").Sees("OfficialMarkObj").DoesNotSee("AchievementObj")
+            .Sees(IDS_DATA.PROFILE_NICKNAME_OFFICIAL_MIRVA).Snapshot("profile-official");
+    }
+
     private static string TileOf(Device app, string result) => app.Inspect(result, row => $"C_{row.Get<RecycleListViewItem>().GetCardId()}");
 
     /// <summary>A returning user whose account is linked to a member account.</summary>

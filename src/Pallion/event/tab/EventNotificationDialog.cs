@@ -56,8 +56,8 @@ public sealed class EventNotificationDialog : CommonBehavior
     {
         CurrentSetting = setting;
         CurrentTerms = setting.FindPrivacyNoticeTerms();
-        // PENDING(profile): hidden also while the launch face-photo reminder is active.
-        _actionButton.SetActive(setting.bottonAction is not null);
+        _actionButton.SetActive(setting.bottonAction is not null
+            && RunningStaticValue.getFacePhotoLaunchInfoResult is not { IsActive: true });
     }
 
     public void Close()

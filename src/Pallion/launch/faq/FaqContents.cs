@@ -72,14 +72,10 @@ internal static class FaqContents
             new(SECTION_LOCATION_TITLE, SECTION_LOCATION_DESC),
             Guide(SECTION_EVENT_TITLE, () => DialogManager.OpenEventTutorialDialog())),
 
-        // PENDING(profile): show the chapter.
         new(CHAPTER_ABOUT_PROFILE, Icons.Users,
             new(SECTION_USER_SEARCH_TITLE, SECTION_USER_SEARCH_DESC),
             new(SECTION_FOLLOW_LIMIT_TITLE, SECTION_FOLLOW_LIMIT_DESC),
-            new(SECTION_PROFILE_OPEN_TITLE, SECTION_PROFILE_OPEN_DESC))
-        {
-            IsShown = () => false,
-        },
+            new(SECTION_PROFILE_OPEN_TITLE, SECTION_PROFILE_OPEN_DESC)),
 
         // PENDING(collection): guides SECTION_FAVORITE_TITLE and SECTION_WISHLIST_TITLE (OpenFavoriteHelp, OpenWishListHelp).
         // PENDING(combo): CHAPTER_ABOUT_COMBO, whose guides SECTION_COMBO_SEARCH_TITLE and SECTION_COMBO_CREATE_TITLE place "ComboTuto".

@@ -18,6 +18,8 @@ public sealed partial class ProfileController
     [Wired] private Label _nickName = null!;
     [Wired] private SceneObject _nameEditButton = null!;
     [Wired] private SceneObject _officialMark = null!;
+    [Wired] private SceneObject _logoKessa = null!;
+    [Wired] private SceneObject _logoMirva = null!;
     [Wired] private SceneObject _beingFollowed = null!;
     [Wired] private Label _followCount = null!;
     [Wired] private Button _followButton = null!;
@@ -68,6 +70,8 @@ public sealed partial class ProfileController
                             .Into(out _nameEditButton)).Gap(8),
                     Flow("Marks",
                         Badge("OfficialMarkObj", IDS_DECK.CHECK_OFFICIAL, Theme.Warning, solid: true).Into(out _officialMark),
+                        ProfileIcon.EditionLogo("LogoKessaObj", ProfileDefine.OfficialKind.KESSA_JAPAN).Hidden().Into(out _logoKessa),
+                        ProfileIcon.EditionLogo("LogoMirvaObj", ProfileDefine.OfficialKind.MIRVA).Hidden().Into(out _logoMirva),
                         Badge("BeingFollowedObj", IDS_DATA.PROFILE_BEING_FOLLOWED, Theme.Good).Into(out _beingFollowed)).Gap(8))
                     .Gap(12).Grow()).Gap(24).AlignItems(Align.Center),
             Row("Counts",

@@ -248,6 +248,8 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
             : reply.name;
         ShowName(name);
         _officialMark.SetActive(IsOfficial);
+        _logoKessa.SetActive(IsOfficial && OfficialKind == OfficialKind.KESSA_JAPAN);
+        _logoMirva.SetActive(IsOfficial && OfficialKind == OfficialKind.MIRVA);
         _nameEditButton.SetActive(IsMine && !IsOfficial);
         _iconExclamation.SetActive(IsMine && !IsOfficial && HasDefaultIcon);
         _iconEditButton.SetActive(IsMine && !IsOfficial);

@@ -23,6 +23,27 @@ public sealed class ProfileIcon : Component
             .Sized(size).With(icon);
     }
 
+    /// <summary>
+    /// The wordmark of a regional edition beside an official account's name, in the colours of that edition's official
+    /// icon so that the two read as one brand.
+    /// </summary>
+    public static SceneObject EditionLogo(string name, OfficialKind kind)
+    {
+        var (glyph, color, word) = Edition(kind);
+        return Row(name,
+                Icon("Emblem", glyph.Filled(), Theme.OnAccent, 28),
+                Label("Wordmark", word, Style.Caption.Bold.In(Theme.OnAccent)).Verbatim().Lines(1))
+            .Gap(8).Pad(14, 4).AtLeast(height: 40).AlignItems(Align.Center).Fill(color, radius: 20).PassThrough();
+    }
+
+    private static (IconSprite Glyph, Color Color, string Word) Edition(OfficialKind kind) => kind switch
+    {
+        OfficialKind.KESSA_JAPAN => (Icons.Sparkle, Theme.SkyrvelAccent, "KESSA"),
+        OfficialKind.MIRVA => (Icons.Crown, Theme.Good, "MIRVA"),
+        OfficialKind.ZERITH_JAPAN => (Icons.Bolt, Theme.ZerithAccent, "ZERITH"),
+        _ => (Icons.Star, Theme.Secondary, ""),
+    };
+
     /// <summary>The card's default illustration, looked up in the running format.</summary>
     /// <param name="isPendulum">Known already, when a list has looked up all its cards at once.</param>
     public void Show(int cardId, OfficialKind kind = OfficialKind.NOT, bool isOfficial = false, bool? isPendulum = null)
@@ -31,13 +52,7 @@ public sealed class ProfileIcon : Component
         _official.SetActive(isOfficial);
         if (isOfficial)
         {
-            var (logo, color) = kind switch
-            {
-                OfficialKind.KESSA_JAPAN => (Icons.Sparkle, Theme.SkyrvelAccent),
-                OfficialKind.MIRVA => (Icons.Crown, Theme.Good),
-                OfficialKind.ZERITH_JAPAN => (Icons.Bolt, Theme.ZerithAccent),
-                _ => (Icons.Star, Theme.Secondary),
-            };
+            var (logo, color, _) = Edition(kind);
             _official.Fill(color, _size / 2);
             (_officialLogo.Sprite, _officialLogo.Color) = (logo.Filled(), Theme.OnAccent);
             return;
