@@ -61,6 +61,12 @@ public sealed class EnteredTournamentJourneys
         app.Until(() => TournamentSessionManager.CurrentBattleRecord!.roundInfoList[0].result == RoundResult.Win).DoesNotSee("ResultInputDialog");
         app.Sees(Target.Within(newest, "WIN")).DoesNotSee(Target.Within(newest, "ResultInputButtonObj")).Snapshot("entered-result-reported");
 
+        // Pulled down from the top and let go, the page asks for the record again.
+        app.Server.Requests.IsRecording = true;
+        app.Wheel(Target.Within("ManagementDetail", "ScrollView"), 60).Pass(1.5f);
+        app.Hold(Target.Within("ManagementDetail", "EventName")).MoveBy(0, PullDown, 0.5f).Sees("LoadingIcon").Snapshot("entered-pull", settleSeconds: 0).Release().Until(() => !NowLoading.IsOpen());
+        Assert.Contains(app.Server.Requests, request => request.Path.EndsWith("tournament/battleRecord", StringComparison.Ordinal));
+
         app.Tap("Leave").Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_AWAY_BTN))
             .Until(() => TournamentSessionManager.CurrentBattleRecord!.leavingAwayStatus == LeavingAwayStatus.Leaving);
         app.Sees("Return").DoesNotSee("Leave").Tap("Return").Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_RETURN_DLG_TITLE))
@@ -117,6 +123,9 @@ public sealed class EnteredTournamentJourneys
     private static List<string> Members(Device app) => app.Get(() =>
         TournamentSessionManager.ParticipatingTournamentList.Single(record => record.tournamentName == "Trio Festival").teamInfo!.memberList
             .OrderBy(member => member.orderNo).Select(member => member.cardgameId ?? "").ToList());
+
+    // Screen points grow upwards; a pull of a third of the screen is well past the page's threshold.
+    private const float PullDown = -600;
 
     private static Device OpenEntered()
     {

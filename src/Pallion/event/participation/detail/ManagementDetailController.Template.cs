@@ -207,18 +207,10 @@ public sealed partial class ManagementDetailController
                     .Set(button => _entryButtonText = button.Find("Label")!.Get<Label>()), out _entryButton, out _entryDisableObj)
                 .Into(out _entryButtonObj),
             Column("EntryCheckMarkObj",
-                    Row("EntryCheckIcon",
-                            Icon("MyEntryIconEntered", Icons.Check, Theme.Good).Into(out _myEntryIconEntered),
-                            Icon("MyEntryIconNotEntry", Icons.Clock, Theme.Secondary).Into(out _myEntryIconNotEntry),
-                            Label("MyEntryCheckLabel", Style.Strong).Lines(2).Grow().Into(out _myEntryCheckLabel).With(Tint("AlreadyEntered", Theme.Good))
-                                .With(Tint("Default", Theme.Text)).Into(out _myEntryStatusColor))
-                        .Gap(Theme.Gap).Into(out _entryCheckIcon),
-                    Row("TeamEntryCheckIcon",
-                            Icon("TeamEntryIconEntered", Icons.Check, Theme.Good).Into(out _teamEntryIconEntered),
-                            Icon("TeamEntryIconNotEntry", Icons.Clock, Theme.Secondary).Into(out _teamEntryIconNotEntry),
-                            Label("TeamEntryCheckLabel", Style.Strong).Lines(2).Grow().Into(out _teamEntryCheckLabel).With(Tint("AlreadyEntered", Theme.Good))
-                                .With(Tint("Default", Theme.Text)).Into(out _teamEntryStatusColor))
-                        .Gap(Theme.Gap).Into(out _teamEntryCheckIcon),
+                    CheckLine("EntryCheckIcon", "MyEntry", out _myEntryIconEntered, out _myEntryIconNotEntry, out _myEntryCheckLabel,
+                        out _myEntryStatusColor).Into(out _entryCheckIcon),
+                    CheckLine("TeamEntryCheckIcon", "TeamEntry", out _teamEntryIconEntered, out _teamEntryIconNotEntry, out _teamEntryCheckLabel,
+                        out _teamEntryStatusColor).Into(out _teamEntryCheckIcon),
                     Column("EntrySeatObj",
                             Label("EntrySeatText", Style.Secondary.Centered).Into(out _entrySeatText),
                             Label("EntrySeatNo", Style.Display.In(Theme.Accent).Centered).ShrinkToFit().Into(out _entrySeatNo))
@@ -226,6 +218,16 @@ public sealed partial class ManagementDetailController
                 .Gap(Theme.Gap).Hidden().Into(out _entryCheckMarkObj))
         .Gap(Theme.Gap).Pad(24).Fill(Theme.Raised, Theme.Radius).With(Tint("AlreadyEntered", Theme.Wash(Theme.Good)))
         .With(Tint("Default", Theme.Raised)).Into(out _entryStatusColor).Hidden().Into(out _entry);
+
+    // Whose check-in a line tells of: the user's or the team's, by its marks and its tinted label.
+    private static SceneObject CheckLine(
+        string name, string prefix, out SceneObject entered, out SceneObject notEntered, out Label label, out SceneObject tinted) =>
+        Row(name,
+                Icon(prefix + "IconEntered", Icons.Check, Theme.Good).Into(out entered),
+                Icon(prefix + "IconNotEntry", Icons.Clock, Theme.Secondary).Into(out notEntered),
+                Label(prefix + "CheckLabel", Style.Strong).Lines(2).Grow().Into(out label).With(Tint("AlreadyEntered", Theme.Good))
+                    .With(Tint("Default", Theme.Text)).Into(out tinted))
+            .Gap(Theme.Gap);
 
     private static TweenColor Tint(string label, Color color) =>
         new() { Label = label, From = color, To = color, Duration = 0.2f, IsOverride = true, IsRecursive = false };
