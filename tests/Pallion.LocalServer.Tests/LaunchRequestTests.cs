@@ -11,6 +11,7 @@ public sealed class LaunchRequestTests : IDisposable
         getRegulationCountryParam = new { os = "android" },
         getRegulationParam = new { lastGetTimeUtc = "no time" },
         getMapUrlParam = new { },
+        getVaskorIdRegistrationStatusParam = new { },
     };
 
     private readonly TestServer _server = new();
@@ -25,6 +26,7 @@ public sealed class LaunchRequestTests : IDisposable
         var countries = (await _server.Send("regulation/country", user)).Result["countryList"];
         Assert.Equal(countries!.ToJsonString(), reply["getRegulationCountryResult"]!["countryList"]!.ToJsonString());
         Assert.Equal(["hasErrorGetRegulation", "hasErrorGetTabooList"], Raised(reply));
+        Assert.Equal("false", reply["vaskorIdRegistrationStatusResult"]?["vaskorIdRegistered"]?.ToJsonString());
     }
 
     [Theory]

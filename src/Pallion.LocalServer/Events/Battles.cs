@@ -119,7 +119,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
             ["tournamentDeck"] = EventWire.Deck(call.Account.Id, entry.Deck),
             ["teamCompetitionEvent"] = tournament.IsTeam,
             ["teamTournamentInfo"] = tournament.IsTeam ? EventWire.TeamTournamentInfo(life, entry) : null,
-            ["teamInfo"] = EventWire.TeamInfo(entry, tables.SeatOf, life.ReservationOpen),
+            ["teamInfo"] = EventWire.TeamInfo(call.Account.Id, entry, tables.SeatOf, life.ReservationOpen),
             ["hasEventWithinFrontRear2Hours"] = entries.OfPlayer(call.Account.Id).Any(other => other.TournamentNo != tournament.No
                 && other.Status is not ("CANCEL" or "UNSELECTED") && organiser.World.Find(other.TournamentNo) is { } near
                 && Math.Abs((near.Start - tournament.Start).TotalHours) < 2),

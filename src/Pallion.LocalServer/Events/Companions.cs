@@ -16,6 +16,8 @@ internal sealed class Companions(
     private const string Companion = Entries.Companion;
     private const string Applying = Entries.Applying;
     private const string Waiting = Entries.Waiting;
+    private const string Approval = "APPROVE";
+    private const string Denial = "DENY";
 
     /// <summary>The ticket drawing that companions apply for with a player.</summary>
     private const int FestivalTicket = 4101;
@@ -30,9 +32,11 @@ internal sealed class Companions(
     public void Map(Routes routes)
     {
         routes.Command("companion/list", List);
+        // Only those who may still be asked: no companion yet, and no request open either way.
         routes.Command("companion/follow", call => new
         {
-            followList = creators.FollowedBy(call.Account.Id).Order(StringComparer.Ordinal).Select(id => Describe(id, "")).ToList(),
+            followList = creators.FollowedBy(call.Account.Id).Where(id => StateOf(call.Account.Id, id) is null)
+                .Order(StringComparer.Ordinal).Select(id => Describe(id, "")).ToList(),
         });
 
         // At launch a player who has not yet been to the events is not welcomed, so that nothing calls for their attention.
@@ -93,6 +97,7 @@ internal sealed class Companions(
     {
         entries.Welcome(call.Account);
         var id = call.Account.Id;
+        AnswerForSamplePlayers(id);
         return new
         {
             companionList = Of(id, Companion).Select(other => Describe(other.Id, other.Since)).ToList(),
@@ -100,6 +105,17 @@ internal sealed class Companions(
             waitingList = Of(id, Waiting).Select(other => Describe(other.Id, "", isApplicant: true)).ToList(),
             adult = true,
         };
+    }
+
+    /// <summary>The sample players whom the player asked answer as the organiser's switch says.</summary>
+    private void AnswerForSamplePlayers(string accountId)
+    {
+        if (scenario.SamplePlayersAnswer is not ({ } answer and (Approval or Denial))) return;
+        foreach (var (other, _) in Of(accountId, Applying).Where(other => SamplePlayer.All.Any(player => player.Id == other.Id)))
+        {
+            if (answer == Approval) Relate(accountId, other, Companion, EventWire.Time(organiser.Now));
+            else Forget(accountId, other);
+        }
     }
 
     private bool Exists(string id) => SamplePlayer.All.Any(player => player.Id == id) || accounts.Find(id) is not null;

@@ -98,10 +98,10 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
             });
         }
 
-        // Two companions, who are on the team above, a request to answer and one of the player's own.
+        // Two companions, who are on the team above, two requests to answer and one of the player's own.
         if (isReturning) return;
         var since = EventWire.Time(organiser.Now.AddDays(-40));
-        foreach (var (player, state) in SamplePlayer.All.Zip([Companion, Companion, Waiting, Applying]))
+        foreach (var (player, state) in SamplePlayer.All.Zip([Companion, Companion, Waiting, Applying, Waiting]))
         {
             Relate(database, account.Id, player.Id, state, since);
         }

@@ -13,6 +13,9 @@ public sealed partial class Scenario
     /// <summary>A player's companions enter them in a team tournament and apply for a ticket with them.</summary>
     public bool CompanionsActForPlayers { get; set; }
 
+    /// <summary>"APPROVE" or "DENY": how the sample players answer the requests that players send them; unset, they never answer.</summary>
+    public string? SamplePlayersAnswer { get; set; }
+
     /// <summary>Takes the next step of a tournament; the other steps stay as they were.</summary>
     public void Advance(string tournamentNo, Func<TournamentSteps, TournamentSteps> step) =>
         Tournaments.AddOrUpdate(tournamentNo, _ => step(new TournamentSteps()), (_, steps) => step(steps));

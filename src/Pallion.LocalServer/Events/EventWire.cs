@@ -45,15 +45,15 @@ internal static class EventWire
     {
         var tournament = life.Tournament;
         var open = life.ReservationOpen;
-        var applied = entry is { Team.Count: > 0 };
+        var applied = IsTeamApplied(entry);
         return new
         {
-            displayTeamApplyContent = true,
-            displayTeamMemberContent = applied,
+            displayTeamApplyContent = !life.Finished && !life.Cancelled,
+            displayTeamMemberContent = open || applied,
             displayOnlyTeamMember = applied && !open,
             withinApplicationPeriod = open,
             appliable = open && !applied,
-            cancelable = open && applied,
+            cancelable = open && applied && entry!.Status == "RESERVED",
             applicationStartDateUtc = Time(tournament.ReserveStart),
             applicationEndDateUtc = Time(tournament.ReserveEnd),
             winningPublicationDateUtc = Time(tournament.ReserveEnd),
@@ -67,19 +67,23 @@ internal static class EventWire
         };
     }
 
-    /// <summary>A member of a team in its order, the leader first, with the keys that only some replies have.</summary>
+    /// <summary>The player has a team in the tournament that they have not given up.</summary>
+    public static bool IsTeamApplied(Entry? entry) => entry is { Team.Count: > 0 } && entry.Status != "CANCEL";
+
+    /// <summary>A member of a team in its order, the leader first, with the keys that only some replies have. A guest has no id.</summary>
     public static JsonObject Member(Seat seat, int index, params (string Key, JsonNode? Value)[] more)
     {
+        var isGuest = Teams.IsGuest(seat.Id);
         var member = new JsonObject
         {
-            ["cardgameId"] = seat.Id,
+            ["cardgameId"] = isGuest ? "" : seat.Id,
             ["displayName"] = seat.Name,
             ["achievementName"] = "",
             ["achievementRank"] = "",
             ["iconCardId"] = seat.IconCardId,
             ["iconCardImageId"] = 1,
             ["teamLeader"] = index == 0,
-            ["guest"] = false,
+            ["guest"] = isGuest,
             ["orderNo"] = index + 1,
         };
         foreach (var (key, value) in more) member[key] = value;
@@ -87,13 +91,20 @@ internal static class EventWire
         return member;
     }
 
-    public static object TeamInfo(Entry? entry, Func<string, Seat> seatOf, bool open) => new
+    /// <summary>The player's team; before they apply, or after they gave up, the player alone as its leader.</summary>
+    public static object TeamInfo(string accountId, Entry? entry, Func<string, Seat> seatOf, bool open)
     {
-        teamName = entry?.TeamName ?? "",
-        entryStatus = entry is { Team.Count: > 0 } ? entry.Status : "",
-        memberList = (entry?.Team ?? [])
-            .Select((id, index) => Member(seatOf(id), index, ("entryStatus", entry!.Status), ("agreedToTerms", true), ("applicant", index == 0)))
-            .ToList(),
-        canUpdateTeamOrder = open && entry is { Team.Count: > 0 },
-    };
+        var applied = IsTeamApplied(entry);
+        var status = applied ? entry!.Status : "NONE";
+        IReadOnlyList<string> team = applied ? entry!.Team : [accountId];
+        return new
+        {
+            teamName = applied ? entry!.TeamName : "",
+            entryStatus = status,
+            memberList = team.Select((id, index) =>
+                    Member(seatOf(id), index, ("entryStatus", Teams.IsGuest(id) ? "" : status), ("agreedToTerms", true), ("applicant", index == 0)))
+                .ToList(),
+            canUpdateTeamOrder = open,
+        };
+    }
 }

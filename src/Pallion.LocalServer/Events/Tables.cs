@@ -19,7 +19,8 @@ internal sealed class Tables(Organiser organiser, Entries entries, Creators crea
 
     /// <summary>How an account is shown to other players.</summary>
     public Seat SeatOf(string id) =>
-        SamplePlayer.All.FirstOrDefault(player => player.Id == id) is { } sample ? new Seat(id, sample.Name, 1001 + sample.Number, true)
+        Teams.IsGuest(id) ? new Seat(id, "Guest", 0, false)
+        : SamplePlayer.All.FirstOrDefault(player => player.Id == id) is { } sample ? new Seat(id, sample.Name, 1001 + sample.Number, true)
         : creators.Find(id) is { } creator ? new Seat(id, creator.Name, creator.IconCardId, true)
         : new Seat(id, $"Duelist {id[^4..]}", 0, true);
 

@@ -88,7 +88,7 @@ internal sealed class TournamentDetails(
             ["termsList"] = new JsonArray([.. tournament.Event.NeedsTerms ? terms.EventDocuments(call, tournament.Store.Nation, false) : []]),
             ["isTeamCompetitionEvent"] = tournament.IsTeam,
             ["teamTournamentInfo"] = tournament.IsTeam ? Node(EventWire.TeamTournamentInfo(life, entry)) : null,
-            ["teamInfo"] = Node(EventWire.TeamInfo(entry, tables.SeatOf, life.ReservationOpen)),
+            ["teamInfo"] = Node(EventWire.TeamInfo(call.Account.Id, entry, tables.SeatOf, life.ReservationOpen)),
         };
         if (tournament.LastDay is { } lastDay) json["tournamentDateEnd"] = EventWire.Time(lastDay);
         if (EventWire.FacePhoto(tournament, language, photos.StateOf(call.Account)) is { } facePhoto) json["facePhotoInfo"] = Node(facePhoto);

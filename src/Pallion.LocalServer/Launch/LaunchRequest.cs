@@ -10,7 +10,6 @@ namespace Pallion.LocalServer;
 internal sealed class LaunchRequest(Database database, Scenario scenario, Gate gate, CommandDispatcher dispatcher) : IFeature
 {
     // PENDING(event): serve the parts about presents and the deck submission alert.
-    // PENDING(collection): serve the orbet count and the point products.
     // PENDING(store): serve the map's address.
     // PENDING(news): serve the promotions.
     private static readonly Part[] Parts =

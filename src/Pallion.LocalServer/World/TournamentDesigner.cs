@@ -92,6 +92,8 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         yield return new(Make(new Words("Open Finals", "オープン決勝"), 1, Minutes(-100), t => t with { Open = 2, Field = 16 }), "NONE");
         yield return new(Make(new Words("Paused Store Cup", "受付停止中ストアカップ"), 2, Minutes(50), t => t with { AdminOff = true }), "RESERVED");
         yield return new(Make(new Words("Portrait Masters", "ポートレートマスターズ"), 3, Days(9), t => t with { FacePhoto = "ALL" }), "RESERVED");
+        yield return new(Make(new Words("Trio Open", "トリオオープン"), 4, Days(7),
+            t => t with { Structure = "SWISSDRAW_TEAM", TeamSize = 3, Capacity = 8, Field = 6, RegulationId = "152" }), "NONE");
     }
 
     /// <summary>The store's tournaments of the past month and the coming weeks.</summary>

@@ -1,6 +1,6 @@
 namespace Pallion.Collection;
 
-// PENDING(collection): point products.
+/// <summary>The player's card-game points and what the server last said about the account's link, for nation "JP".</summary>
 public static class PointDataManager
 {
     public static bool IsPointFunctionEnabled { get; set; }
@@ -16,6 +16,17 @@ public static class PointDataManager
     /// <summary>The screen is at full brightness to show a code.</summary>
     public static bool IsScreenLight { get; set; }
 
+    /// <summary>The member site's point history, which only the live and the closed-test servers have.</summary>
+    public static string pointHistorySiteUrl =>
+        Config.environment is Config.Environment.Product or Config.Environment.ClosedBeta ? BuildSettings.Current.PointHistorySiteUrl : "";
+
     /// <summary>Forgets what the server has said.</summary>
     public static void InitStatus() => (Point, IsVaskorIdRegistered, IsPointFunctionEnabled) = (-1, false, AppSettings.g_IsJPResidentUser);
+}
+
+/// <summary>Whether the account is linked to a member account, and whether that member's details are complete.</summary>
+public sealed class GetVaskorIdRegistrationStatusResult : NestPopulate
+{
+    public bool vaskorIdRegistered { get; set; }
+    public bool hasPersonalInformation { get; set; }
 }

@@ -14,7 +14,8 @@ public sealed class AccountLinkJourneys
         app.Sees(IDS_DATA.VASKORID_LINKED).Sees(app.Get(() => TextData.Format(IDS_DATA.VASKORID_TROVNID, id))).Snapshot("link-linked");
         Assert.True(app.Get(() => PallionUtil.IsLinkedMyVASKOR()));
 
-        app.RestartAtTheTabs().Tap("Footer/Data").Tap("DataLinkageEntry").Sees(IDS_DATA.VASKORID_LINKED);
+        // Outside Japan the Data tab learns at launch that the id is linked.
+        app.RestartAtTheTabs().Tap("Footer/Data").DoesNotSee(IDS_DATA.HOME_NOT_LINKED).Tap("DataLinkageEntry").Sees(IDS_DATA.VASKORID_LINKED);
         Assert.Equal(id, app.Get(() => UserSettings.g_CardgameId));
     }
 

@@ -95,7 +95,8 @@ public sealed class EnteredTournamentJourneys
     {
         // The launch tells of the decks that an update touched; the player's entries are there from the first visit on.
         using var app = OpenEntered();
-        app.Quit().StartAtTheTabs(EventJourneys.LiveAtMidday).Tap("Footer/Event").Until(() => !NowLoading.IsOpen()).Tap("ManagementListEntry").Until(() => !NowLoading.IsOpen());
+        app.Quit().StartAtTheTitle(EventJourneys.LiveAtMidday).WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees("Companions").Tap(IDS_SYS.OK)
+            .Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).Tap("Footer/Event").Until(() => !NowLoading.IsOpen()).Tap("ManagementListEntry").Until(() => !NowLoading.IsOpen());
         app.Open("Zerith Quick Swiss").Sees(IDS_EVENT.MANAGER_REGULATION_UPDATE_ERROR).Snapshot("entered-regulation-update").Tap(IDS_SYS.CLOSE);
         app.Sees("CautionText").Sees("ConfirmRequiredIcon");
         Assert.Contains(No(app, "Zerith Quick Swiss"), app.Get(() => RunningTempValue.Instance.TournamentNoListZerith.ToList()));
@@ -111,11 +112,15 @@ public sealed class EnteredTournamentJourneys
         app.Snapshot("entered-team");
 
         // The third member is dragged by the handle above the second; the leader keeps the first place.
-        var (third, second) = (app.PlaceOf(Target.Within("TeamMember3", "btn")), app.PlaceOf(Target.Within("TeamMember2", "btn")));
+        var (third, second) = (app.PlaceOf(Target.Within("TeamMember3", "OrderChangeButtonObj")), app.PlaceOf(Target.Within("TeamMember2", "OrderChangeButtonObj")));
         app.HoldAt(third).MoveBy(0, (second.Y - third.Y) * 1.2f, 0.5f).Pass(0.2f).Snapshot("entered-team-drag").Release().Until(() => !NowLoading.IsOpen());
         Assert.Equal([before[0], before[2], before[1]], Members(app));
 
-        app.Press(Key.Back).Open("Trio Festival", "FutureScrollView").Sees("TeamContent");
+        // While names may change, the leader renames the team; the server keeps it with the new order.
+        app.Tap("TeamNameEditButton").Fill("InputField", "Team Beacon").Tap("ChangeButton").Sees("CloseButton").Snapshot("entered-team-renamed");
+        app.Tap("CloseButton").Sees("Team Beacon");
+
+        app.Press(Key.Back).Open("Trio Festival", "FutureScrollView").Sees("TeamContent").Sees("Team Beacon");
         Assert.Equal([before[0], before[2], before[1]], Members(app));
         app.Snapshot("entered-team-reordered");
     }

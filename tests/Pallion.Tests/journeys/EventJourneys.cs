@@ -131,8 +131,9 @@ public sealed class EventJourneys
         app.Tap(IDS_TOPIC.EVENT_CANCEL_SEAT_DLG_04).Sees("has been cancelled").Tap(IDS_SYS.OK);
         app.Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).DoesNotSee("EventNotificationDialog");
 
-        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
-        app.DoesNotSee("EventNotificationDialog");
+        // The companions' own requests, which the first visit brought, now wait for an answer.
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_EVENT.COMPANION_LIST_NOTICE_REQUEST).Tap(IDS_SYS.OK);
+        app.Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).DoesNotSee("EventNotificationDialog");
     }
 
     internal static Device OpenSchedule()

@@ -51,6 +51,10 @@ public sealed partial record BuildSettings
     [WebAddress]
     public string PointItemContactSiteUrl { get; init; } = "";
 
+    /// <summary>The member site's history of points earned and spent.</summary>
+    [WebAddress]
+    public string PointHistorySiteUrl { get; init; } = "";
+
     [WebAddress]
     public string CardDatabaseUrl { get; init; } = "";
 
@@ -106,6 +110,7 @@ public sealed partial record BuildSettings
             PointOfficialSiteUrl = Or(PointOfficialSiteUrl, "legal/points/about/ja/"),
             PointFaqSiteUrl = Or(PointFaqSiteUrl, "legal/points/faq/ja/"),
             PointItemContactSiteUrl = Or(PointItemContactSiteUrl, "legal/points/contact/ja/"),
+            PointHistorySiteUrl = Or(PointHistorySiteUrl, "member/points/history/"),
             CardDatabaseUrl = Or(CardDatabaseUrl, ""),
             StorePageUrl = Or(StorePageUrl, "update"),
             PushUrl = Or(PushUrl, "push/"),

@@ -24,6 +24,8 @@ internal static partial class EntryScene
         contents.AddDeferred("FaqList", FaqList.Template);
         contents.AddDeferred("FaqAnswer", FaqAnswer.Template);
         contents.AddDeferred("PointProductHelp", PointProductHelp.Template);
+        contents.AddDeferred(PointProductListController.PageName, PointProductListController.Template);
+        contents.AddDeferred(PointProductDetailController.PageName, PointProductDetailController.Template);
 
         contents.AddDeferred(ProfileController.PageName, ProfileController.Template);
         contents.AddDeferred("DataLinkage", DataLinkController.Template);
@@ -72,6 +74,9 @@ internal static partial class EntryScene
         contents.AddDeferred("PersonalizedStore", Stores.PersonalizedStoreController.Template);
 
         contents.AddDeferred(SearchEventPages.Name, SearchEventPages.Template);
+        contents.AddDeferred(OtherController.PageName, OtherController.Template);
+        contents.AddDeferred(CompanionDefine.CompanionManageObjName, CompanionManageController.Template);
+        contents.AddDeferred(CompanionDefine.ApplyCompanionObjName, ApplyCompanionController.Template);
 
         contents.AddDeferred("ManagementList", ManagementListController.Template);
         contents.AddDeferred("ManagementDetail", ManagementDetailController.Template);

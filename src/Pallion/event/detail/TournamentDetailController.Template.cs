@@ -72,6 +72,7 @@ public sealed partial class TournamentDetailController
                 page.BasicInfo(),
                 page.RegulationArea(),
                 page.OnTheDayArea(),
+                page.TeamArea(),
                 page.FacePhotoArea(),
                 page.ResultArea())
             .Gap(24).Pad(Theme.Margin)).Grow();

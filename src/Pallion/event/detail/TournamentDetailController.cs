@@ -45,6 +45,7 @@ public sealed partial class TournamentDetailController : EventBehaviour
         DisplayOnTheDay(detail);
         DisplayResult(detail);
         DisplayFacePhotoNotices(detail);
+        DisplayTeamAreas(detail);
     }
 
     // Badges are rebuilt from nothing each time, so a state that has gone leaves no badge behind.

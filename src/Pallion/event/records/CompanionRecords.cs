@@ -64,7 +64,7 @@ public sealed class GetFollowCompanionResult
     public List<CompanionInfo> followList { get; set; } = [];
 }
 
-public sealed class HasWaitingListResult
+public sealed class HasWaitingListResult : NestPopulate
 {
     public bool hasWaitingList { get; set; }
 }

@@ -31,18 +31,20 @@ public sealed partial class EventSceneManager : SceneSingletonApi<EventSceneMana
             return;
         }
 
-        // PENDING(event/companion): the companion management page, given the result, and the move to it.
-        CompanionListObj ??= Roots.GetEventContent()?.TryFind("CompanionManage");
-        _ = result;
-        if (CompanionListObj is not null) History.Move(CompanionListObj);
+        CompanionListObj ??= Roots.GetEventContent()?.TryFind(CompanionDefine.CompanionManageObjName);
+        if (CompanionListObj is null) return;
+        CompanionListObj.Get<CompanionManageController>().SetCompanionList(result);
+        History.Move(CompanionListObj);
     }
 
     public void GotoApplyScene(GetFollowCompanionResult result, Action<CompanionInfo>? applyCallback)
     {
-        // PENDING(event/companion): the companion application page, given the result and the callback, and the move to it.
-        ApplyCompanionObj ??= Roots.GetEventContent()?.TryFind("ApplyCompanion");
-        _ = (result, applyCallback);
-        if (ApplyCompanionObj is not null) History.Move(ApplyCompanionObj);
+        ApplyCompanionObj ??= Roots.GetEventContent()?.TryFind(CompanionDefine.ApplyCompanionObjName);
+        if (ApplyCompanionObj is null) return;
+        var page = ApplyCompanionObj.Get<ApplyCompanionController>();
+        page.SetFollowCompanion(result);
+        page.SetApplyCallback(applyCallback);
+        History.Move(ApplyCompanionObj);
     }
 
     /// <summary>The entered tournaments, on the tab of today's or of those to come.</summary>

@@ -22,8 +22,7 @@ public sealed class PointProductHelp : CommonBehavior
             .With(page);
     }
 
-    // PENDING(collection): shown while OrbetManager.IsPublic.
-    protected override void OnEnable() => _orbetHelp.SetActive(false);
+    protected override void OnEnable() => _orbetHelp.SetActive(OrbetManager.IsPublic);
 
     private static SceneObject Site(string name, UiText text, Sprite icon, string address) =>
         MenuRow(name, text, icon).OnTap(() => Platform.Shell.OpenUrl(address));

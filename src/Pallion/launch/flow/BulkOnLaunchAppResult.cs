@@ -48,6 +48,10 @@ public sealed class BulkOnLaunchAppResult
     public GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
     public GetCompanionMentionResult? getCompanionMentionResult { get; set; }
     public GetRegulationUpdateNoticeResult? getRegulationUpdateNoticeResult { get; set; }
+    public HasWaitingListResult? hasWaitingListResult { get; set; }
+    public GetVaskorIdRegistrationStatusResult? vaskorIdRegistrationStatusResult { get; set; }
+    public GetPointProductsResult? productResult { get; set; }
+    public GetOrbetCountResult? getOrbetCountResult { get; set; }
 
     // The profile's.
     public GetAchievementResult? getAchievementResult { get; set; }
@@ -71,7 +75,19 @@ public sealed class BulkOnLaunchAppResult
 
         HandleOwnData();
         HandleGetNotice();
-        // PENDING(collection): productResult for "JP", else vaskorIdRegistrationStatusResult.
+        if (AppSettings.g_IsJPResidentUser && !hasErrorGetPoints && productResult is { } products)
+        {
+            (PointDataManager.IsVaskorIdRegistered, PointDataManager.HasPersonalInformation) = (products.vaskorIdRegistered, products.hasPersonalInformation);
+            if (products.point >= 0) PointDataManager.Point = products.point;
+            PointProductListController.SettingNewIcon(products.productItems);
+            Footer.DisplayDataNewIcon();
+        }
+        else if (!AppSettings.g_IsJPResidentUser && !hasErrorVaskorIdRegistrationStatus && vaskorIdRegistrationStatusResult is { } registration)
+        {
+            PointDataManager.IsVaskorIdRegistered = registration.vaskorIdRegistered;
+            PointDataManager.HasPersonalInformation = registration.hasPersonalInformation;
+        }
+
         if (!hasErrorGetAchievement) SelectAchievementController.judgeExistsNewAchievement(getAchievementResult);
         Footer.DisplayDataNewIcon();
         // PENDING(store): getMapUrlResult.
@@ -108,9 +124,10 @@ public sealed class BulkOnLaunchAppResult
         if (!hasErrorGetDeletionStatus) ContactUsUtil.UpdateUserStatus(getDeletionStatusResult);
         if (!hasErrorSyncWishList) WishListUtil.UpdateWishList(syncWishListResParam);
         if (!hasErrorSyncFavoriteCards) FavoriteListUtil.SaveFavoriteCard(syncFavoriteCardResult);
-        // PENDING(collection): getOrbetCountResult.
+        if (hasErrorGetOrbetCount) OrbetManager.RequestError = true;
+        else OrbetManager.SetOrbetCount(getOrbetCountResult);
         // PENDING(event/present): receivableCountResult and receivableLatestDateResult.
-        // PENDING(event/companion): hasWaitingListResult, through CompanionManageController.SetHasWaitingList.
+        if (!hasErrorHasWaitingList) CompanionManageController.SetHasWaitingList(hasWaitingListResult);
         if (!hasErrorGetTabooList) TabooUtility.UpdateTabooList(getTabooListResult);
         if (hasErrorSearchMyDeck) MyDeckLikeUtility.ClearLikeTotal();
         else MyDeckLikeUtility.SaveMyDeckLikes(searchMyDeckResult);

@@ -24,7 +24,8 @@ public static class LaunchProcessManager
     private static void RefreshForNewUser()
     {
         InformationController.GetNoticeAndProductInfo(TitleInit, isStartUp: false);
-        // PENDING(collection): PointProductListController.GetPointAndProducts(); OrbetManager.RequestGetOrbetCount();
+        PointProductListController.GetPointAndProducts();
+        OrbetManager.RequestGetOrbetCount();
         Settings.SyncFirebaseToken(false);
         TabooUtility.UpdateTabooList();
         LimitRegulation.Get(null, isStartUp: true);

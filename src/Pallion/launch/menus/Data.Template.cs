@@ -21,6 +21,9 @@ public sealed partial class Data
     [Wired] private Label _myPointText = null!;
     [Wired] private SceneObject _pointNoticeContent = null!;
     [Wired] private SceneObject _jpPointNoticeText = null!;
+    [Wired] private SceneObject _jpHelpIcon = null!;
+    [Wired] private SceneObject _orbetArea = null!;
+    [Wired] private Label _orbetCount = null!;
 
     public static SceneObject Template(SceneObject contents)
     {
@@ -57,21 +60,28 @@ public sealed partial class Data
                 PersonalBarcode.Template().Into(out _barcode).OnTap(OnClickBarcode))
             .Tall(456);
 
-    // PENDING(collection): PointButton opens "PointProductList"; the history button; the orbet area; show JpHelpIcon.
     private SceneObject Points() =>
         RowGroup("PointArea",
                 ListRow("PointButton",
                     IconTile("Icon", Icons.Coin, Theme.Warning, 64),
                     Label("Number", Style.Title).Into(out _myPointNumText),
                     Label("Unit", Style.Secondary).Grow().Into(out _myPointText),
-                    NewMark("NewIcon").Into(out _pointProductNewIcon)).Into(out _pointButton),
+                    NewMark("NewIcon").Into(out _pointProductNewIcon),
+                    IconButton("PointHistoryButton", Icons.Clock, Theme.Secondary).OnTap(OnClickPointHistoryButton, "SE_FIX"),
+                    Icon("Chevron", Icons.ChevronRight, Theme.Secondary))
+                    .Tappable("SE_FIX").OnTap(() => OnClickContentsMenu(Contents.TryFind(PointProductListController.PageName)))
+                    .Into(out _pointButton),
+                ListRow("OrbetAera",
+                    IconTile("Icon", Icons.Sparkle, Theme.Accent, 64),
+                    Label("OrbetCounnt", Style.Title).Into(out _orbetCount),
+                    Label("Unit", IDS_DATA.POINTS_ORBETS, Style.Secondary).Grow()).Hidden().Into(out _orbetArea),
                 ListRow("PointNotice",
                     IconTile("Icon", Icons.Link, size: 64),
                     Column("Texts",
                         Label("Text", IDS_DATA.HOME_NOT_LINKED, Style.Body),
                         Label("JpText", IDS_DATA.HOME_NOT_LINKED_POINTS, Style.Caption).Into(out _jpPointNoticeText),
                         Label("PointNoneButton", IDS_DATA.HOME_NO_POINTS, Style.Caption).Into(out _pointNoneButton)).Gap(2).Grow(),
-                    IconButton("JpHelpIcon", Icons.Help, Theme.Secondary).OnTap(OnClickDataPointHelpButton).Hidden())
+                    IconButton("JpHelpIcon", Icons.Help, Theme.Secondary).OnTap(OnClickDataPointHelpButton).Hidden().Into(out _jpHelpIcon))
                     .OnTap(() => OnClickContentsMenu(Contents.TryFind("DataLinkage"))).Into(out _pointNoticeContent))
             .Into(out _pointArea);
 

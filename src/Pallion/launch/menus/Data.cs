@@ -44,11 +44,16 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
     // PENDING(collection): offer to reset an album that holds rows of another card language.
     public void OnClickCardCompleteFile(SceneObject? page) => OnClickContentsMenu(page);
 
-    // PENDING(collection): GetPointProductDetail, GotoPointProductDetail, OnClickPointHistoryButton.
     public void OnClickDataPointHelpButton()
     {
         SetBarcodeLit(false);
-        // PENDING(collection): DialogManager.OpenDataPointHelp();
+        DialogManager.OpenDataPointHelp();
+    }
+
+    public void OnClickPointHistoryButton()
+    {
+        SetBarcodeLit(false);
+        DialogManager.OpenPointHistory();
     }
 
     public void OnClickBarcode() => SetBarcodeLit(!PointDataManager.IsScreenLight);
@@ -78,11 +83,14 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         _barcode.Show(UserSettings.g_CardgameId ?? "");
         RefreshTournamentStatus();
         if (PointDataManager.IsPointFunctionEnabled) RefreshPoints();
-        // PENDING(collection): UpdateOrbetInfo.
+        UpdateOrbetInfo();
         DisplayGrayOut();
         SelectAchievementController.AchievementInit(ShowNewAchievements);
-        // PENDING(collection): outside Japan, the header's info button opens the points help for a linked account.
         base.OnEnable();
+        if (!IsInJapan)
+        {
+            NavigationMenuController.Instance.SetInfoButtonAction(PointDataManager.IsVaskorIdRegistered ? OnClickDataPointHelpButton : null);
+        }
     }
 
     protected override void OnDisable()
@@ -157,6 +165,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         _pointButton.SetActive(IsInJapan);
         _pointNoneButton.SetActive(!IsInJapan);
         _jpPointNoticeText.SetActive(IsInJapan);
+        if (IsInJapan) GetPointProductDetail();
         ShowPoints();
     }
 
@@ -188,6 +197,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         _myPointNumText.Text = $"{PointDataManager.Point}";
         _myPointText.Text = GetText(hasBalance ? IDS_DATA.POINT_NAME_04 : IDS_DATA.POINT_CONNECTION_FAIL);
         _pointNoticeContent.SetActive(!PointDataManager.IsVaskorIdRegistered);
+        _jpHelpIcon.SetActive(!PointDataManager.IsVaskorIdRegistered);
         _pointArea.SetActive(PointDataManager.IsPointFunctionEnabled || _pointNoticeContent.IsActive);
     }
 }

@@ -26,13 +26,15 @@ internal sealed class PersonalBarcode : CommonBehavior
     [Wired] private SceneObject _loadingMark = null!;
 
     private string _preCardgameId = "";
+    private Insets _smallPlace = SmallPlace;
 
     public bool IsLarge { get; private set; }
 
     /// <remarks>The small layout also leads to the personal 2D code: "BC2Dset" in the main format, "QRset" in the second.</remarks>
-    public static SceneObject Template()
+    /// <param name="fillsParent">The block takes all of its parent rather than the place below the player card's heading.</param>
+    public static SceneObject Template(bool fillsParent = false)
     {
-        var code = new PersonalBarcode();
+        var code = new PersonalBarcode { _smallPlace = fillsParent ? default : SmallPlace };
         var block = Node("Barcode",
             Picture("BarcodeImage", mode: ImageMode.Stretch).Into(out code._barcodeImage),
             Label("IdLabel", Style.Heading.Centered.In(Theme.Ground)).Into(out code._idLabel),
@@ -63,7 +65,7 @@ internal sealed class PersonalBarcode : CommonBehavior
         IsLarge = isLarge;
         _lightUpButton.SetActive(!isLarge);
         _codeSet.SetActive(!isLarge);
-        Owner.Inset(isLarge ? default : SmallPlace);
+        Owner.Inset(isLarge ? default : _smallPlace);
         var bars = _barcodeImage.Owner;
         if (isLarge) bars.DockTop(LargeHeight, offset: LargeMargin).SizeDelta = new Vector2(-2 * LargeMargin, LargeHeight);
         else bars.Sized(620, 100).At(Anchor.Top, y: -45);

@@ -50,7 +50,8 @@ public sealed class TitleSelectViewManager : DialogManagerBase
         // A callback is the rest of the popups after the title screen, which open the invitation themselves.
         if (TitleSelectViewCallback is null) LaunchController.OpenDataLinkagePopup(null);
         RunCallback();
-        // PENDING(collection): OrbetManager.InitAvailable(); OrbetManager.RequestGetOrbetCount();
+        OrbetManager.InitAvailable();
+        OrbetManager.RequestGetOrbetCount();
     }
 
     private static void RunCallback()

@@ -13,7 +13,7 @@ namespace Pallion.Navigation;
 /// </summary>
 // PENDING(combo): OpenComboSortor and OpenComboCodeDialog.
 // PENDING(store): OpenMapSearchHelp, which waits for the store map.
-// PENDING(collection): the wish list's sorter and the three point dialogs.
+// PENDING(collection): the wish list's sorter.
 public sealed partial class DialogManager : DialogManagerBase
 {
     private static DialogManager? s_instance;

@@ -21,6 +21,8 @@ internal static class PageTitles
         "DataLinkage" => IDS_DATA.VASKORID,
         "Faq" or "FaqList" or "FaqAnswer" => IDS_DATA.FAQ,
         "WishList" => IDS_DATA.WISH_LIST2,
+        "PointProductList" => IDS_DATA.POINT_USE_POINT,
+        "PointProductDetail" => IDS_DATA.POINT_ITEM_DETAIL_TITLE,
         "SettingMenu" or "SettingMenuZerith" or "Settings" => IDS_DATA.SETTING,
         "ContactUs" => IDS_DATA.INQUIRY,
         "Profile" or "FollowList" or "SelectAchievement" or "SelectProfileDeck" => IDS_DATA.PROFILE,

@@ -120,7 +120,8 @@ public static partial class AccountApiClient
 
         SynchronizeController.SyncForSwitchAccount();
         ComboDao.SyncForSwitchAccount();
-        // PENDING(collection): PointProductListController.GetPointAndProducts(); OrbetManager.RequestGetOrbetCount();
+        PointProductListController.GetPointAndProducts();
+        OrbetManager.RequestGetOrbetCount();
         Settings.SyncFirebaseToken(false);
         TermsApiClient.ReadTermsWhenVaskorIdLinkage(AppSettings.g_LocalTermsList);
         MarkPointsForReload();

@@ -50,7 +50,7 @@ public sealed partial class ManagementDetailController
 
         _teamNameField.SetActive(info?.canEditTeamName == true);
         _teamNameText.Text = team.teamName ?? "";
-        _teamNameEditButton.SetActive(CanEditTeamName(record) && DialogManager.HasTeamNameChangeDialog);
+        _teamNameEditButton.SetActive(CanEditTeamName(record));
 
         _teamMemberListObj.DestroyChildren();
         _teamMemberListObj.SetActive(team.memberList.Count > 0);
@@ -104,7 +104,7 @@ public sealed partial class ManagementDetailController
         var current = team.teamName ?? "";
         DialogManager.OpenTeamNameChangeDialog(new TeamNameChangeDialogSetting
         {
-            DialogType = "TypeOnEdit",
+            DialogType = TeamNameChangeDialogSetting.TypeOnEdit,
             TeamName = current,
             EditEndUtc = info.canEditTeamNameEndTimeUtc ?? "",
             DoEditButtonAction = name =>
@@ -133,7 +133,7 @@ public sealed partial class ManagementDetailController
         _teamNameText.Text = team.teamName;
         UpdateTeamInfo(() => DialogManager.OpenTeamNameChangeDialog(new TeamNameChangeDialogSetting
         {
-            DialogType = "TypeEdited",
+            DialogType = TeamNameChangeDialogSetting.TypeEdited,
             TeamName = name,
         }), () =>
         {
@@ -175,8 +175,9 @@ public sealed partial class ManagementDetailController
 
     private float HeightOf(SceneObject child) => child.RectIn(_teamMemberListObj).Center.Y;
 
-    public void DragBegin(Vector2 pointer, TeamMemberInfoController row)
+    public void DragBegin(Vector2 pointer, SceneObject rowObj)
     {
+        var row = rowObj.Get<TeamMemberInfoController>();
         var rows = _teamMemberListObj.Children.Where(child => child != DragItemObj).ToList();
         MemberObjPotationMap = rows.Select((child, index) => (child, index)).Where(pair => pair.index != 0)
             .ToDictionary(pair => pair.index, pair => HeightOf(pair.child));
@@ -192,8 +193,9 @@ public sealed partial class ManagementDetailController
         row.Owner.Find("btn")!.Alpha = 0;
     }
 
-    public void DragOn(Vector2 pointer, TeamMemberInfoController row)
+    public void DragOn(Vector2 pointer, SceneObject rowObj)
     {
+        var row = rowObj.Get<TeamMemberInfoController>();
         if (MemberObjPotationMap is null) return;
         var a = _teamMemberListObj.ToLocal(pointer).Y;
         var d = 0f;
@@ -226,8 +228,9 @@ public sealed partial class ManagementDetailController
         DragOnObjIndex = target;
     }
 
-    public void DragEnd(Vector2 pointer, TeamMemberInfoController row)
+    public void DragEnd(Vector2 pointer, SceneObject rowObj)
     {
+        var row = rowObj.Get<TeamMemberInfoController>();
         DragItemObj?.Destroy();
         DragItemObj = null;
         row.Owner.Find("btn")!.Alpha = 1;

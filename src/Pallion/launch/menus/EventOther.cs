@@ -1,0 +1,54 @@
+using static Pallion.Launch.MenuTiles;
+
+namespace Pallion.Launch;
+
+/// <summary>The Event tab's other entries: the companions and the user's stores.</summary>
+public sealed class OtherController : CommonBehavior
+{
+    public const string PageName = "Other";
+
+    [Wired] private SceneObject _companionExclamation = null!;
+
+    public static SceneObject Template()
+    {
+        var page = new OtherController();
+        return ScrollPage(PageName,
+                RowGroup("Entries",
+                    MenuRow("CompanionListButton", IDS_EVENT.MENU_COMPANION_LIST, Icons.Users, IDS_EVENT.COMPANIONS_OTHER_COMPANIONS_HINT,
+                            AttentionMark("CompanionExclamation").Into(out page._companionExclamation))
+                        .OnTap(RequestGetCompanionList),
+                    MenuRow("HomeStoreButton", IDS_EVENT.MENU_HOME_FAV_SHOPLIST, Icons.Store, IDS_EVENT.COMPANIONS_OTHER_STORES_HINT)
+                        .OnTap(Stores.StoreSceneManager.GotoPersonalizedStore)))
+            .With(page);
+    }
+
+    protected override void OnEnable()
+    {
+        PageController.ChangeHeaderTitle(GetText(IDS_EVENT.MENU_OTHER));
+        _companionExclamation.SetActive(RunningStaticValue.RequireConfirmCompanionList);
+    }
+
+    public static void RequestGetCompanionList()
+    {
+        if (!AppSettings.g_IsUnpacked)
+        {
+            DialogManager.OpenDataExpantionDialog();
+            return;
+        }
+
+        ApiUtils.ApiRequest(new RequestApiSetting<object, GetCompanionListResult>
+        {
+            requestApiNoParam = ApiCommand.GetCompanionList,
+            successAction = SuccessGetCompanionList,
+        });
+    }
+
+    private static void SuccessGetCompanionList(GetCompanionListResult result)
+    {
+        RunningStaticValue.RequireConfirmEventMenu = false;
+        RunningStaticValue.RequireConfirmSubMenuOther = false;
+        RunningStaticValue.RequireConfirmCompanionList = false;
+        Footer.Instance.ActivateEvnetExclamation();
+        EventSceneManager.Instance.GotoCompanionList(result);
+    }
+}
