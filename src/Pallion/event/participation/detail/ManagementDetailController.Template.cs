@@ -13,6 +13,7 @@ public sealed partial class ManagementDetailController
     [Wired] private Label _tournamentName = null!;
     [Wired] private Label _tournamentDate = null!;
     [Wired] private Label _storeText = null!;
+    [Wired] private SceneObject _stateButton = null!;
     [Wired] private SceneObject _loadingButton = null!;
     [Wired] private ManagementDetailScrollTrigger _pull = null!;
     [Wired] private SceneObject _numTicketInfo = null!;
@@ -152,7 +153,8 @@ public sealed partial class ManagementDetailController
                 .Gap(8).OnTap(OnClickStoreLabel),
             Row("Links",
                 SecondaryButton("DetailButton", IDS_EVENT.ENTERED_TOURNAMENT_DETAIL, Icons.Document).OnTap(OnClickDetail).Grow(),
-                SecondaryButton("StateButton", IDS_EVENT.ENTERED_PUBLIC, Icons.Trophy).OnTap(OnClickStateButton).Grow()).Gap(Theme.Gap))
+                SecondaryButton("StateButton", IDS_EVENT.ENTERED_PUBLIC, Icons.Trophy).OnTap(OnClickStateButton).Grow().Into(out _stateButton))
+                .Gap(Theme.Gap))
         .Gap(Theme.Gap);
 
     private SceneObject TicketLine() => ListRow("NumTicketInfo",

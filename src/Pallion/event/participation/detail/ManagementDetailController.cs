@@ -29,6 +29,7 @@ public sealed partial class ManagementDetailController : EventBehaviour
         }
 
         TournamentSessionManager.PublicTournament.TeamEvent = Record?.teamCompetitionEvent ?? false;
+        _stateButton.SetActive(ObjectAccessor.Instance.GetEventContent()?.HasChild("PublicTournament") == true);
         ActivateConfirmRequiredIcon();
         DeepLinkHandler.EndDeepLinkProcess();
     }
