@@ -6,7 +6,7 @@ public static class SoundAssets
     private static readonly Dictionary<string, Func<Score>> Scores = new([.. Effects.All, .. SeriesEffects.All, .. Music.All]);
 
     /// <summary>The tracks that the app does not package. Their clip name is their asset address.</summary>
-    public static IReadOnlyList<string> DownloadableMusic { get; } = ["BGM_02", "BGM_03"];
+    public static IReadOnlyList<string> DownloadableMusic { get; } = ["BGM_02", "BGM_03", "BGM_04"];
 
     /// <summary>The clips that the common card-data package replaces.</summary>
     public static IReadOnlyList<string> CommonClips { get; } =

@@ -146,6 +146,10 @@ internal sealed class Player
         OneTimeEventManager.doneDisplayDeckTopTutorial(true);
         DeckUtil.SetEditDeckNeedTutorialNoMore();
         await Settle();
+
+        // Nor the news that pops up after the title, which it has read.
+        TopicSessionManager.IsShowSurveyPopup = false;
+        TopicSessionManager.ShowImportantIDList = [];
     }
 
     public async Task PassTheTitle()

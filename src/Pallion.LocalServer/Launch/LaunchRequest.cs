@@ -11,7 +11,6 @@ internal sealed class LaunchRequest(Database database, Scenario scenario, Gate g
 {
     // PENDING(event): serve the parts about presents and the deck submission alert.
     // PENDING(store): serve the map's address.
-    // PENDING(news): serve the promotions.
     private static readonly Part[] Parts =
     [
         new("getTermsParam", "hasErrorGetTerms", "getTermsResult"),

@@ -12,6 +12,12 @@ public sealed partial class ApiCommand
     public static ApiCommand GetPromotion(Callback? callback) =>
         Begin("data.trovn.promotion.getPromotion", "promotion/get", callback).User();
 
+    public static ApiCommand GetPromotionDetail(GetPromotionDetailParam param, Callback? callback) =>
+        Begin("data.trovn.promotion.getPromotionDetail", "promotion/detail/get", callback).User().Record(param);
+
+    public static ApiCommand LogGoExternal(LogGoExternalParam param, Callback? callback) =>
+        Begin("data.trovn.promotion.logGoExternal", "promotion/log/goExternal", callback).User().Record(param);
+
     public static ApiCommand GetTicketList(Callback? callback) => Begin("data.trovn.getTicketList", "ticket/list", callback).User();
 
     public static ApiCommand EntryCampaign(int campaignId, string latitude, string longitude, Callback? callback) =>

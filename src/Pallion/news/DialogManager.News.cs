@@ -1,10 +1,30 @@
 namespace Pallion.Navigation;
 
-// PENDING(news): the survey, important-notice, ticket, ticket-companion and promotion dialogs.
+// PENDING(news): the ticket and ticket-companion dialogs.
 public sealed partial class DialogManager
 {
-    public static void OpenSurveyInfoPopup(Action? callback = null) => callback?.Invoke();
+    public static void OpenSurveyInfoPopup(Action? callback = null) =>
+        Instance.StartRoutine(AfterOpenDialogs(() => OpenCopy(SurveyDialog.Template).Get<SurveyDialog>().OpenSurveyPopup(callback)));
 
     /// <summary>Shows the first pending important notice; with none the callback runs at once.</summary>
-    public static void OpenImportantInfoPopup(Action? callback = null) => callback?.Invoke();
+    public static void OpenImportantInfoPopup(Action? callback = null)
+    {
+        if (TopicUtils.GetDisplayImportantInfo() is not { } item)
+        {
+            callback?.Invoke();
+            return;
+        }
+
+        OpenCopy(ImportantDialog.Template).Get<ImportantDialog>().OpenImportantPopup(item, callback);
+    }
+
+    /// <summary>The pages of one promotion, to choose from.</summary>
+    public static void OpenSelectPromotionDialog(SelectPromotionDialogSetting setting) =>
+        OpenCopy(SelectPromotionDialog.Template).Get<SelectPromotionDialog>().Open(setting);
+
+    private static IEnumerable<Wait> AfterOpenDialogs(Action open)
+    {
+        if (IsDialogOpen()) yield return Wait.Frame;
+        open();
+    }
 }

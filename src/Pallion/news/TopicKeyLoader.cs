@@ -16,6 +16,42 @@ public static class TopicKeyLoader
 
     public static void SaveImportantKeyList(int id) => Append(SaveData.FileNameImportantInfoKeyList, id);
 
+    /// <summary>
+    /// The survey to offer after the title screen: the last one not offered before. The earlier ones are passed over for good.
+    /// </summary>
+    public static int GetSurveyInfoKey()
+    {
+        var offered = Read(SaveData.FileNameSurveyInfoKeyList).ToHashSet();
+        var chosen = 0;
+        foreach (var item in TopicSessionManager.NoticeList.Where(item => (InfoKind)item.pallionInfoType == InfoKind.Survey))
+        {
+            if (offered.Contains(item.infoUsiteId) || !TopicUtils.IsForEnabledFormat(item.pallionInfoTarget, editionMatters: false))
+            {
+                continue;
+            }
+
+            if (chosen != 0) SaveSurveyKeyList(chosen);
+            chosen = item.infoUsiteId;
+        }
+
+        return chosen;
+    }
+
+    /// <summary>The important notices still to show, in the list's order.</summary>
+    public static List<int> GetImportantInfoKeyList()
+    {
+        var closed = Read(SaveData.FileNameImportantInfoKeyList).ToHashSet();
+        return
+        [
+            .. TopicSessionManager.NoticeList
+                .Where(item => (InfoKind)item.pallionInfoType == InfoKind.Important && !closed.Contains(item.infoUsiteId))
+                .Where(item => TopicUtils.IsForEnabledFormat(item.pallionInfoTarget, editionMatters: true))
+                .Select(item => item.infoUsiteId),
+        ];
+    }
+
+    public static bool IsImportantClosed(int id) => Read(SaveData.FileNameImportantInfoKeyList).Contains(id);
+
     /// <summary>Follows each fetch. It marks nothing: an item stays unread until a list has shown it.</summary>
     public static void UpdateTopicKeyList()
     {

@@ -29,7 +29,8 @@ internal static class Player
     private static readonly Target[] WayToTheTabs =
     [
         "Download", "Downloading/Complete", IDS_SYS.LAUNCH_START, Target.Within("SwitchTutorial", "ButtonBlue"), "Wakunai",
-        "Titles/Skyrvel", "DataLinkageObj/Buttons/Close",
+        "Titles/Skyrvel", "DataLinkageObj/Buttons/Close", "ImportantPopup/DialogWindow/CloseButton",
+        "SurveyPopup/DialogWindow/Buttons/CloseButton",
     ];
 
     private static Random s_random = new();

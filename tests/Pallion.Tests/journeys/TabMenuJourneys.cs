@@ -18,7 +18,7 @@ public sealed class TabMenuJourneys
         }
 
         app.Sees("ShowLimitRegulationEntry").Until(() => !NowLoading.IsOpen()).Snapshot($"menu-deck-{language}");
-        app.Tap("Footer/Topic").Sees(IDS_TOPIC.HOME_EMPTY).Snapshot($"menu-topic-{language}");
+        app.Tap("Footer/Topic").Sees("AnnounceListTemplate").Snapshot($"menu-topic-{language}");
         app.Tap("Footer/Duel").Sees("StartDuel/Button").Snapshot($"menu-duel-{language}");
         app.Tap("Footer/Data").Sees(IDS_DATA.HOME_PLAYER_CARD).Snapshot($"menu-data-{language}");
         app.FirstVisitToEvents().Sees(IDS_EVENT.HOME_EVENTS).Until(() => !NowLoading.IsOpen()).Snapshot($"menu-event-{language}");

@@ -55,16 +55,7 @@ public sealed partial class PointProductDetailController : DataBehaviour
                                 .AlignItems(Align.Center),
                             Label("LimitText", Style.Caption).Into(out page._limitText)).Gap(12),
                         Column("Descriptions").Gap(16).Into(out page._descriptions),
-                        Panel("Balances",
-                            Row("Points",
-                                IconTile("Icon", Icons.Coin, Theme.Warning, 64),
-                                Column("Texts",
-                                    Label("Caption", IDS_DATA.POINTS_CARD_GAME, Style.Caption),
-                                    Row("Balance",
-                                        Label("MyPointNumText", Style.Title).Into(out page._myPointNumText),
-                                        Label("MyPointText", Style.Secondary).Grow().Into(out page._myPointText)).Gap(8)
-                                        .AlignItems(Align.Center)).Gap(2).Grow()).Gap(20).AlignItems(Align.Center),
-                            OrbetBalance.Template().Into(out page._orbets)).Gap(24),
+                        PointProductListController.Balances(out page._myPointNumText, out page._myPointText, out page._orbets),
                         Label("Attention02Text", Style.Caption).Into(out page._attention02Text),
                         PrimaryButton("ExchangeButton", IDS_DATA.POINT_ITEM_DETAIL_EXCHANGABLE, Icons.External).Into(out page._exchangeButton)
                             .Set<Button>(button => page._exchangeButtonText = button.Owner.TryGetBelow<Label>()!))

@@ -28,21 +28,25 @@ public sealed class PointProductListController : CommonBehavior
         var page = new PointProductListController();
         return Page(PageName,
                 Scroll("ViewRect", Column("Content",
-                        Panel("Balances",
-                            Row("Points",
-                                IconTile("Icon", Icons.Coin, Theme.Warning, 64),
-                                Column("Texts",
-                                    Label("Caption", IDS_DATA.POINTS_CARD_GAME, Style.Caption),
-                                    Row("Balance",
-                                        Label("MyPointNumText", Style.Title).Into(out page._myPointNumText),
-                                        Label("MyPointText", Style.Secondary).Grow().Into(out page._myPointText)).Gap(8)
-                                        .AlignItems(Align.Center)).Gap(2).Grow()).Gap(20).AlignItems(Align.Center),
-                            OrbetBalance.Template().Into(out page._orbets)).Gap(24),
+                        Balances(out page._myPointNumText, out page._myPointText, out page._orbets),
                         Label("ListMessage", Style.Secondary.Centered).Pad(0, 48).Hidden().Into(out page._listMessage),
                         Grid("ResultContent", Columns).Into(out page._resultContent))
                     .Gap(24).Pad(Theme.Margin)).Into(out page._viewRect).Grow())
             .With(page);
     }
+
+    /// <summary>The panel of both balances that the list and the detail page show.</summary>
+    internal static SceneObject Balances(out Label number, out Label unit, out OrbetBalance orbets) =>
+        Panel("Balances",
+            Row("Points",
+                IconTile("Icon", Icons.Coin, Theme.Warning, 64),
+                Column("Texts",
+                    Label("Caption", IDS_DATA.POINTS_CARD_GAME, Style.Caption),
+                    Row("Balance",
+                        Label("MyPointNumText", Style.Title).Into(out number),
+                        Label("MyPointText", Style.Secondary).Grow().Into(out unit)).Gap(8).AlignItems(Align.Center)).Gap(2).Grow())
+                .Gap(20).AlignItems(Align.Center),
+            OrbetBalance.Template().Into(out orbets)).Gap(24);
 
     /// <summary>After the account link and at launch: the balance again for "JP", only the link's standing elsewhere.</summary>
     public static void GetPointAndProducts()

@@ -134,7 +134,7 @@ public sealed partial class EntryController : Component
         Stores.StoreSceneManager.Initialize();
         DeckSceneManager.Initialize();
         EventSceneManager.Initialize();
-        // PENDING(news): TopicSceneManager.Initialize();
+        TopicSceneManager.Initialize();
         // PENDING(event): TournamentDeckSceneManager.Initialize();
         ProfileSceneManager.Initialize();
         RunningTempValue.Initialize();

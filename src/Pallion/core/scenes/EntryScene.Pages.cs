@@ -22,7 +22,6 @@ internal static partial class EntryScene
         contents.AddDeferred(LegalMenu.KrNoticeDisAgreePageName, LegalMenu.KoreanWithdrawalTemplate);
         contents.AddDeferred("Faq", Faq.Template);
         contents.AddDeferred("FaqList", FaqList.Template);
-        contents.AddDeferred("FaqAnswer", FaqAnswer.Template);
         contents.AddDeferred("PointProductHelp", PointProductHelp.Template);
         contents.AddDeferred(PointProductListController.PageName, PointProductListController.Template);
         contents.AddDeferred(PointProductDetailController.PageName, PointProductDetailController.Template);

@@ -7,7 +7,7 @@ public sealed class Faq : CommonBehavior
 
     [Wired] private Label _appVersion = null!;
 
-    private static SceneObject? Contents => TabPages.ContentsOf(PageCategory.Data);
+    internal static SceneObject? Contents => TabPages.ContentsOf(PageCategory.Data);
 
     public static SceneObject Template()
     {

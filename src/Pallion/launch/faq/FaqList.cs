@@ -32,6 +32,7 @@ public sealed class FaqList : CommonBehavior
             pallionInfoType = (int)TopicDefine.InfoKind.Faq,
             faqTextId = title.FullId,
         };
-        Faq.MoveTo(nameof(FaqAnswer));
+        // The answer is shown as news is, with the links that two answers add.
+        if (Faq.Contents is { } contents) PageController.Instance.Move(contents.AddChild(DetailController.Template()));
     }
 }

@@ -37,6 +37,7 @@ public sealed class BulkOnLaunchAppResult
     public bool hasErrorAdvanceRegistAlert { get; set; }
 
     public GetTermsResult? getTermsResult { get; set; }
+    public GetPromotionResult? getPromotionResult { get; set; }
     public GetRegulationResult? getRegulationResult { get; set; }
     public GetRegulationCountryResult? getRegulationCountryResult { get; set; }
     public GetDeletionStatusResult? getDeletionStatusResult { get; set; }
@@ -91,7 +92,7 @@ public sealed class BulkOnLaunchAppResult
         if (!hasErrorGetAchievement) SelectAchievementController.judgeExistsNewAchievement(getAchievementResult);
         Footer.DisplayDataNewIcon();
         // PENDING(store): getMapUrlResult.
-        // PENDING(news): getPromotionResult.
+        if (!hasErrorGetPromotion && getPromotionResult is not null) TopicSessionManager.PromotionInfoList = getPromotionResult.promotionList;
         // PENDING(event/participation): getDeckSubmitAlertResult and getAdvanceRegistAlertResult.
         if (!hasErrorGetRegulationUpdateNotice && getRegulationUpdateNoticeResult is { } notice)
         {

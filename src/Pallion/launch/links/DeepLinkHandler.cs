@@ -113,7 +113,6 @@ public static class DeepLinkHandler
         _ => (IDS_SYS.ERROR_MESSAGE_00, IDS_SYS.DEEPLINK_DLG_TEXT_EXPIRED),
     };
 
-    // PENDING(news): DeepLinkInformations, DeepLinkAnimation.
     // PENDING(event): DeepLinkEventSearchResults, DeepLinkTournamentDetail.
     // PENDING(combo): DeepLinkComboDetail.
     private static void ExecuteDeepLink(DeepLinkGetResult link)
@@ -124,7 +123,9 @@ public static class DeepLinkHandler
             LinkType.PackDetail => DeepLinkPackDetail.GoToPage,
             LinkType.Profile => DeepLinkProfile.GoToPage,
             LinkType.StoreDetail => DeepLinkStoreDetail.GoToPage,
-            LinkType.Information or LinkType.Animation or LinkType.TournamentSearch or LinkType.TournamentDetail
+            LinkType.Information => DeepLinkInformations.GoToPage,
+            LinkType.Animation => DeepLinkAnimation.GoToPage,
+            LinkType.TournamentSearch or LinkType.TournamentDetail
                 or LinkType.ComboDetail => EndUnsupported,
             _ => DeepLinkHelper.EndWithAccessError,
         };

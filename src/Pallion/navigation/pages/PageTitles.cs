@@ -19,7 +19,7 @@ internal static class PageTitles
         "SearchCombo" or "ComboDetail" => IDS_DECK.COMBO_SEARCH,
         "Trend" => IDS_DECK.TAB_TREND,
         "DataLinkage" => IDS_DATA.VASKORID,
-        "Faq" or "FaqList" or "FaqAnswer" => IDS_DATA.FAQ,
+        "Faq" or "FaqList" => IDS_DATA.FAQ,
         "WishList" => IDS_DATA.WISH_LIST2,
         "PointProductList" => IDS_DATA.POINT_USE_POINT,
         "PointProductDetail" => IDS_DATA.POINT_ITEM_DETAIL_TITLE,

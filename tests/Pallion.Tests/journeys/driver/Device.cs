@@ -29,6 +29,9 @@ public sealed partial class Device : IDisposable
             HashKey = settings.HashKeyStr,
             LogError = _serverErrors.Enqueue,
         });
+
+        // The sample's important notice and survey would pop up after every title; journeys about them put them back.
+        if (_ownsServer) Server.Scenario.SampleLaunchNotices = false;
     }
 
     public LocalServerHost Server { get; }

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Pallion.LocalServer;
+
+/// <summary>
+/// Notices and product news for the player's country and event country. Items come sorted by type and country, since the app
+/// groups them by runs; every element carries every key.
+/// </summary>
+internal sealed class News(Scenario scenario, ServerAddresses addresses, TimeProvider clock) : IFeature
+{
+    private const int Maintenance = 0;
+    private const int Product = 2;
+
+    public void Map(Routes routes)
+    {
+        routes.Command("getNotice", call => new { noticeResponseList = Published(call, type => type != Product) })
+            .AlsoAtLaunch("getNoticeParam", call => new
+            {
+                systemInfoList = Published(call, type => type == Maintenance),
+                generalInfoList = Published(call, type => type is not (Maintenance or Product)),
+                productInfoList = Published(call, type => type == Product),
+            });
+        routes.Command("getProductInfo", call => new { noticeResponseList = Published(call, type => type == Product) });
+    }
+
+    private IEnumerable<Dictionary<string, object>> Published(Call call, Func<int, bool> ofType)
+    {
+        var now = clock.GetUtcNow().UtcDateTime;
+        var nations = new[] { call.Account.NationCode, call.Text("eventNationCode", call.Account.EventNationCode) };
+        var isJapanese = call.Language == "ja";
+        return (scenario.News ?? SampleNews.Build(now, scenario.SampleLaunchNotices))
+            .Where(item => ofType(item.Type) && nations.Contains(item.Nation))
+            .OrderBy(item => item.Type).ThenBy(item => Array.IndexOf(nations, item.Nation)).ThenBy(item => item.HoursAgo)
+            .Select(item => Wire(item, now, isJapanese));
+    }
+
+    private Dictionary<string, object> Wire(NewsItem item, DateTime now, bool isJapanese) => new()
+    {
+        ["infoUsiteId"] = item.Id,
+        ["infoTypeId"] = item.Type.ToString(CultureInfo.InvariantCulture),
+        ["infoType"] = item.Type switch { Maintenance => "system", Product => "product", _ => "general" },
+        ["title"] = isJapanese ? item.TitleJa ?? item.Title : item.Title,
+        ["message"] = isJapanese ? item.MessageJa ?? item.Message : item.Message,
+        ["imageUrl"] = PictureAddress(item.Picture),
+        ["startTime"] = now.AddHours(-item.HoursAgo).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+        ["pallionInfoTarget"] = item.Target,
+        ["pallionInfoType"] = item.Kind,
+        ["pallionResourceId"] = item.Music,
+        ["existsAttachFile"] = item.AttachFile,
+        ["nationCode"] = item.Nation,
+    };
+
+    /// <summary>A bare name is one of this server's pictures.</summary>
+    internal string PictureAddress(string picture) =>
+        picture == "" || picture.Contains("://", StringComparison.Ordinal) ? picture : $"{addresses.Origin}/pictures/{picture}.png";
+}

@@ -1,0 +1,74 @@
+using static Pallion.Core.TopicDefine;
+
+namespace Pallion.News;
+
+public abstract partial class InformationController
+{
+    /// <summary>
+    /// Adds the items to the list in groups of one type and country, which the server sends as runs. When the player's event
+    /// country is not their own, a group shows four rows and a button for the rest.
+    /// </summary>
+    /// <returns>The items shown.</returns>
+    protected List<TopicResult> BuildGroups(List<TopicResult> items, Func<TopicResult, string> headerOf, TextId moreText)
+    {
+        var read = TopicKeyLoader.GetSavedKeyList(Category).ToHashSet();
+        var shown = new List<TopicResult>();
+        var (type, nation, count) = (NoGroupType, "", 0);
+        SceneObject? group = null;
+        var isLimited = IsDifferentEventNationCode;
+        foreach (var item in items.Where(item => IsDisplayTarget(item.pallionInfoTarget)))
+        {
+            if (item.typeId != type || item.nationCode != nation)
+            {
+                (type, nation, count) = (item.typeId, item.nationCode, 0);
+                DisplayArea.AddChild(NewsRows.GroupHeader(headerOf(item)));
+                group = DisplayArea.AddChild(NewsRows.GroupContainer());
+            }
+
+            if (group is null) continue;
+            if (isLimited)
+            {
+                if (count == maxDisplayNumber) DisplayExpantionButton(moreText, item, group, items);
+                if (count++ >= maxDisplayNumber) continue;
+            }
+
+            shown.Add(item);
+            group.AddChild(RowOf(item, read));
+        }
+
+        return shown;
+    }
+
+    /// <summary>The "more" button under a group: it counts all of the group, and shows the rows left out.</summary>
+    protected void DisplayExpantionButton(TextId text, TopicResult item, SceneObject group, List<TopicResult> all)
+    {
+        var matching = all.Where(other => IsDisplayTarget(other.pallionInfoTarget) && other.typeId == item.typeId
+            && other.nationCode == item.nationCode).ToList();
+        var omitted = matching.Skip(maxDisplayNumber).ToList();
+        var button = DisplayArea.AddChild(NewsRows.MoreButton(GetText(text, matching.Count)));
+        button.Get<Button>().Clicked.Set(() =>
+        {
+            button.SetActive(false);
+            DisplayOmittedAnnouncements(group, omitted);
+        });
+    }
+
+    protected void DisplayOmittedAnnouncements(SceneObject group, List<TopicResult> items)
+    {
+        var lastCategory = InfoCategory.None;
+        var readNotices = TopicKeyLoader.GetSavedKeyList(InfoCategory.Notice).ToHashSet();
+        var readProducts = TopicKeyLoader.GetSavedKeyList(InfoCategory.ProductInfo).ToHashSet();
+        foreach (var item in items.Where(item => IsDisplayTarget(item.pallionInfoTarget)))
+        {
+            var isProduct = item.typeId == (int)InfoType.Product;
+            group.AddChild(isProduct ? NewsRows.ProductRow(item, !readProducts.Contains(item.infoUsiteId))
+                : NewsRows.NoticeRow(item, !readNotices.Contains(item.infoUsiteId), spaceFix: false));
+            lastCategory = isProduct ? InfoCategory.ProductInfo : InfoCategory.Notice;
+        }
+
+        if (lastCategory != InfoCategory.None) TopicKeyLoader.SaveKeyList(lastCategory, items);
+        DisplayArea.UpdateLayout();
+    }
+
+    protected abstract SceneObject RowOf(TopicResult item, HashSet<int> read);
+}

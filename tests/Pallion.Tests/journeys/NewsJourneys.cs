@@ -1,0 +1,120 @@
+using Pallion.LocalServer;
+
+namespace Pallion.Tests;
+
+public sealed class NewsJourneys
+{
+    private static readonly List<NewsItem> LaunchNews =
+    [
+        new(11, 1, "US", "Rule change from next month", "Rounds last 45 minutes.", Kind: 3),
+        new(12, 1, "US", "First survey", "One question.", Kind: 2, Picture: "https://survey.example/a?key={0}"),
+        new(13, 1, "US", "Second survey", "Two questions.", Kind: 2, Picture: "https://survey.example/b?key={0}"),
+        new(14, 1, "US", "Store hours over the holidays", "Most stores close early.", Kind: 3, HoursAgo: 3),
+        new(15, 1, "US", "Third survey", "Three questions about {your} decks.", Kind: 2, Picture: "https://survey.example/c?x={1}&key={0}"),
+    ];
+
+    [Fact]
+    public void ImportantNoticesPopUpInTurnAndOnlyTheLastSurveyFollowsOnce()
+    {
+        using var app = Device.Installed();
+        app.Server.Scenario.News = LaunchNews;
+        app.StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
+
+        app.Sees("ImportantPopup").Sees("Rule change from next month").Snapshot("news-important").Tap("ImportantPopup/DialogWindow/CloseButton");
+        app.Sees("Store hours over the holidays").Tap("ImportantPopup/DialogWindow/CloseButton").DoesNotSee("ImportantPopup");
+        app.Sees("SurveyPopup").Sees("Third survey").Snapshot("news-survey").Tap("SurveyButton");
+        Assert.Matches(@"^https://survey\.example/c\?x=%7B1%7D&key=[0-9a-f]{32}$", app.Get(() => Platform.Shell.LastOpenedUrl));
+        app.Sees("SurveyPopup").Tap("SurveyPopup/DialogWindow/Buttons/CloseButton").Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
+
+        app.Quit().StartAtTheTitle().PassTheTitle().DoesNotSee("ImportantPopup").DoesNotSee("SurveyPopup");
+    }
+
+    [Fact]
+    public void TheNoticesGroupByTypeAndCountryAndASwipeTurnsToTheProducts()
+    {
+        using var app = Device.ReturningUser(() => AppSettings.g_EventNationCode = CountryDefine.JP);
+        app.Run(() => AppSettings.g_EventNationCode = CountryDefine.JP);
+        Assert.True(app.Get(() => Footer.Instance.TopicNewIcon.IsActive));
+        app.Tap("Footer/Topic").Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate").Snapshot("news-notices");
+
+        var groups = app.Get(() => Notices().Where(child => child.Name == "TypeTemplate").Select(child => child.Find("TypeTitle")!.Get<Label>().Text).ToList());
+        Assert.Equal(["Maintenance", "Maintenance", "United States", "Japan"], groups);
+        Assert.Equal([1, 1, 4, 4], app.Get(() => Notices().Where(child => child.Name == "AnnounceListTemplate").Select(group => group.Children.Count).ToList()));
+
+        app.Tap(Target.Nth("ExpantionButton", 0)).Until(() => Notices().First(child => child.Name == "AnnounceListTemplate" && child.Children.Count > 4).Children.Count == 6);
+        app.Snapshot("news-notices-more").Tap(Target.Nth("ExpantionButton", 0)).DoesNotSee("ExpantionButton");
+
+        app.Drag("NormalInfomations", -300, 0, seconds: 0.2f).Sees("ProductInfomations/Viewport/DisplayArea/AnnounceListTemplate").Snapshot("news-products");
+        Assert.False(app.Get(() => Footer.Instance.TopicNewIcon.IsActive));
+        app.Drag("ProductInfomations", 300, 0, seconds: 0.2f).Pass(0.1f);
+        Assert.True(app.Get(() => ObjectAccessor.Instance.GetTopicContentMenu()!.Find("InfomationArea/ProductInfomations")!.IsActive));
+        app.Pass(1).Drag("ProductInfomations", 300, 0, seconds: 0.2f).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate");
+        app.Pass(1).Drag("NormalInfomations", -300, 0, seconds: 0.7f).Pass(0.1f).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate");
+        Assert.False(app.Get(() => ObjectAccessor.Instance.GetTopicContentMenu()!.Find("InfomationArea/ProductInfomations")!.IsActive));
+        app.Pass(1).Tap("TabMenu/ProductInfomations").Sees("ProductInfomations/Viewport/DisplayArea/AnnounceListTemplate");
+    }
+
+    [Fact]
+    public void ANoticeShowsItsLinkLocalTimeAndPictureAndBackKeepsTheRows()
+    {
+        using var app = Device.ReturningUser();
+        app.Tap("Footer/Topic").Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate");
+        app.Server.Requests.IsRecording = true;
+        app.Tap("Store championship: the finalists").Sees("DetailAnnouncement").Sees("ImageObj").Sees("TrovnButton").Snapshot("news-detail");
+        var body = app.Get(DetailBody);
+        Assert.DoesNotContain("dynamic-time", body);
+        Assert.DoesNotContain("<img", body);
+        app.Tap("TrovnButton");
+        Assert.EndsWith("/info", app.Get(() => Platform.Shell.LastOpenedUrl));
+
+        app.Press(Key.Back).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate").DoesNotSee("DetailAnnouncement");
+        app.Tap("Season four of the Skyrvel league begins").Sees("DetailAnnouncement").Snapshot("news-detail-link");
+        Assert.Contains("<color=#1e90ff><u><link=\"https://quelmar.example/league\"", app.Get(DetailBody));
+        app.Press(Key.Back).Tap("New table music: Tidewatch").Sees("BgmButton").Snapshot("news-detail-music").Tap("BgmButton")
+            .Tap(IDS_SYS.DATA_DOWNLOAD_15).Sees(IDS_SYS.DATA_DOWNLOAD_BGM_01).Snapshot("news-music-downloaded").Tap(IDS_SYS.COMPLETE);
+        app.DoesNotSee("BgmButton");
+        Assert.Contains("BGM_04", app.Get(() => AppSettings.g_DownloadedBgmList!.ToList()));
+        app.Press(Key.Back).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate");
+        Assert.Empty(app.Server.Requests.To("getNotice"));
+    }
+
+    [Fact]
+    public void APromotionBannerLeadsToItsPagesAndTheirCardsAndDeck()
+    {
+        using var app = Device.ReturningUser();
+        app.Tap("Footer/Topic").Sees("announceSp_promo_7").Sees("announceSp_promo_7/Picture/NewIcon").Snapshot("news-banners");
+        app.Tap("announceSp_promo_7").Sees("SelectPromotionDialog").Sees("Special: the opening duel").Snapshot("news-promotion-choice");
+        app.Tap("Episode 1: The Lantern Drake").Sees("DetailSpecial2").Sees("PromoCardRowArea/CardTile").Sees("PromoDeck").Snapshot("news-promotion");
+        Assert.InRange(app.Get(() => ObjectAccessor.Instance.GetTopicContent()!.Find("DetailSpecial2/ScrollView/Viewport/Content/PromoCardDeckArea/PromoCardArea/PromoCardRowArea")!.Children.Count), 2, 6);
+
+        app.Server.Requests.IsRecording = true;
+        app.Tap("GoExternalButton").Until(() => !CommandBase.HasRequest);
+        Assert.Single(app.Server.Requests.To("promotion/log/goExternal"));
+        Assert.Equal("https://skyward.quelmar.example/episodes/71", app.Get(() => Platform.Shell.LastOpenedUrl));
+
+        app.Tap("GotoSearchCardButton").Tap(IDS_SYS.CLOSE).Sees("SearchCard").Snapshot("news-promotion-related").Press(Key.Back).Sees("DetailSpecial2");
+        app.Tap("GotoSearchDeckButton").Sees("SearchDeck").Snapshot("news-promotion-decks").Press(Key.Back).Sees("DetailSpecial2");
+        app.Tap("PromoDeck").Sees("DeckDetail").Snapshot("news-promotion-deck").Press(Key.Back).Sees("DetailSpecial2");
+
+        app.Press(Key.Back).Sees("announceSp_promo_7").Tap("announceSp_promo_7").Tap("Episode 2: Storm over Velmar").Sees("ComingSoonObj")
+            .Snapshot("news-promotion-coming-soon");
+    }
+
+    [Fact]
+    public void LinksOpenANoticeAndAPromotionPage()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + "sample-news")).DoesNotSee("DeepLinkAnimation")
+            .Sees("DetailAnnouncement").Sees("Store championship: the finalists");
+        app.Press(Key.Back).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate");
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + "sample-promotion")).DoesNotSee("DeepLinkAnimation")
+            .Sees("DetailSpecial2").Sees("Episode 1: The Lantern Drake");
+        app.Press(Key.Back).Sees("NormalInfomations");
+    }
+
+    private static string DetailBody() =>
+        ObjectAccessor.Instance.GetTopicContent()!.Find("DetailAnnouncement/ScrollView/Viewport/Content/Body/InformationText")!.Get<Label>().Text;
+
+    private static List<SceneObject> Notices() =>
+        ObjectAccessor.Instance.GetTopicContentMenu()!.Find("InfomationArea/NormalInfomations/Viewport/DisplayArea")!.Children.ToList();
+}
