@@ -23,6 +23,9 @@ public partial class SearchCard : Component
     /// <summary>The grid that takes cards from this search; none on the plain search page.</summary>
     public DeckSetBase? DeckSet { get; set; }
 
+    /// <summary>A long press on a result lifts the card, to be dragged into whatever this search serves.</summary>
+    public virtual bool LiftsCards => DeckSet is not null;
+
     /// <summary>Comes and goes with the header, in place of the footer.</summary>
     public SceneObject? EditDeckToolBar { get; set; }
 

@@ -48,7 +48,7 @@ internal static partial class EntryScene
         contents.AddDeferred("PackList", PackListController.Template);
         contents.AddDeferred("Trend", PopRankingController.Template);
 
-        // PENDING(combo): "EditCombo".
+        // The combo editor is made afresh for each combo by the deck hub, in these contents.
         return contents;
     }
 

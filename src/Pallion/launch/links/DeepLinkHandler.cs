@@ -80,8 +80,8 @@ public static class DeepLinkHandler
     /// <summary>A save that is refused does not continue, so the user keeps the edit and the link keeps waiting.</summary>
     private static void SaveOpenEditor(Action saved)
     {
-        // PENDING(combo): EditComboController.SaveComboData while ComboOnEdit.
         if (DeckSceneManager.Instance.OpenEditor is { } editor) editor.SaveDeck(saved);
+        else if (DeckSceneManager.Instance.OpenComboEditor is { } combo) combo.SaveChangesFor(saved);
         else saved();
     }
 

@@ -38,14 +38,20 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
                     menu.Entry("ShowLimitRegulation", Tile(IDS_DECK.REGULATION, IDS_DECK.HOME_REGULATION,
                             MenuArt.Landscape(MenuArt.Rose, seed: 34, moon: 0.5f),
                             Fan(50, 12, cards.Card(100), cards.Card(100)).Holding(ban).At(Anchor.Top, y: -94), height: 270))
-                        .Into(out menu._showLimitRegulation)))
-            // PENDING(combo): entries for "MyCombo" and "SearchCombo".
+                        .Into(out menu._showLimitRegulation)),
+                Banner(IDS_DECK.MY_COMBO, IDS_DECK.HOME_MY_COMBO, MenuArt.Landscape(MenuArt.Violet, seed: 55, height: 240),
+                        Fan(64, 10, cards.Card(112), cards.Card(112), cards.Card(124)).At(Anchor.Right, -160),
+                        height: 220)
+                    .Named("MyComboEntry").OnTap(GotoMyCombo))
+            // PENDING(combo): the entry for "SearchCombo".
             // PENDING(device/scanner): the entry for OnClickSearchCamera.
             .Holding(Cover("Unpacking").Floating().OnTap(DownloadPopupHelper.ExplainOrResumePictures).Into(out menu._unpacking))
             .With(menu).With(cards);
     }
 
     public static void GotoMyDeck() => DeckSceneManager.Instance.GotoSearchMyDeck();
+
+    public static void GotoMyCombo() => DeckSceneManager.Instance.GotoMyCombo();
 
     public static void GotoSearch() => DeckSceneManager.Instance.GotoSearchDeck();
 

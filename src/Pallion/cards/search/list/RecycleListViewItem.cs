@@ -66,7 +66,7 @@ public class RecycleListViewItem : Component
         _texts?.Show(card, face);
         ShowScannerMarks(screen.Checkable, card.CameraScore <= WeakCameraScore);
 
-        _longPush.SetEnableLongPush(screen.DeckSet is not null);
+        _longPush.SetEnableLongPush(screen.LiftsCards);
         _longPush.SetLongPushEvent(screen.OnLongPush, _cardId, _imageId);
         _longPush.SetPointerDownEvent(screen.OnPointerDown, card);
         _longPush.SetPointerUpEvent(screen.OnPointerUp, card);

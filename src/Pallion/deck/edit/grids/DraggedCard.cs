@@ -16,7 +16,10 @@ internal sealed class DraggedCard : Component
 
     /// <summary>Lifts the picture of a tile or row, in front of the pages.</summary>
     /// <param name="carried">Further views whose cards come along.</param>
-    public static DraggedCard Lift(SceneObject cell, bool isRemoving, IEnumerable<SceneObject> carried)
+    /// <param name="withGauge">Off where letting go anywhere over a target is enough.</param>
+    /// <param name="face">Shown in place of a cell that has no picture to copy.</param>
+    public static DraggedCard Lift(SceneObject cell, bool isRemoving, IEnumerable<SceneObject> carried, bool withGauge = true,
+        SceneObject? face = null)
     {
         var dragged = new DraggedCard { _isRemoving = isRemoving };
         var color = isRemoving ? Theme.Danger : Theme.Accent;
@@ -29,10 +32,11 @@ internal sealed class DraggedCard : Component
         dragged._fill.Color = color;
 
         var shadow = Node("Shadow").Fill(Theme.Scrim, 12).Inset(new Insets(4, 12, -10, -14));
-        var face = Node("Face", [shadow, .. carried.Select(Scattered), Copy(cell), Node("Rim").Border(color, 4).Rounded(8)])
+        var lifted = Node("Face", [shadow, .. carried.Select(Scattered), face ?? Copy(cell), Node("Rim").Border(color, 4).Rounded(8)])
             .Faded(isRemoving ? 0.85f : 1)
             .With(new TweenScale { From = new Vector2(1 / DragScale), Duration = LiftSeconds, Easing = Easing.CubicOut, AutoPlay = true });
-        var copy = Node("DraggedCard", face, gauge)
+        gauge.SetActive(withGauge);
+        var copy = Node("DraggedCard", lifted, gauge)
             .Sized(place.Width * DragScale, place.Height * DragScale).At(Anchor.Center).PassThrough().With(dragged);
         ObjectAccessor.Instance.GetMainCanvas()!.AddChild(copy).ScreenPosition = place.Center;
         return dragged;

@@ -1,16 +1,33 @@
 namespace Pallion.Decks;
 
-// PENDING(combo): GotoEditCombo, MakeHideEditCombo, the three combo detail pages and GotoSelectDeckForComboTray.
+// PENDING(combo): MakeHideEditCombo, the three combo detail pages and GotoSelectDeckForComboTray.
 public sealed partial class DeckSceneManager
 {
+    /// <summary>The combo editor, while a combo is being edited.</summary>
+    public EditComboController? OpenComboEditor => ComboOnEdit ? TryGetPage<EditComboController>(DeckDefine.EditComboObjName) : null;
+
+    private MyComboController MyComboPage => Ensure<MyComboController>(DeckDefine.SearchMyComboObjName, MyComboController.Template);
+
+    /// <summary>Opens a stored combo, or a new one, in a fresh editor.</summary>
+    public void GotoEditCombo(DComboHeader? header)
+    {
+        ComboEditOn();
+        var editor = MakePage<EditComboController>(DeckDefine.EditComboObjName, EditComboController.Template);
+        editor.SetEditComboInfo(header);
+        MoveTo(editor);
+    }
+
+    public void GotoMyCombo() => MoveTo(MyComboPage);
+
+    public void SetMyComboNeedRefresh() => TryGetPage<MyComboController>(DeckDefine.SearchMyComboObjName)?.RequestRefresh();
+
     public bool ComboOnEdit { get; set; }
     public bool HideComboOnEdit { get; set; }
     public bool OfComboDetailOnEdit { get; set; }
     public bool OfMyComboDetail { get; set; }
     public bool OfComboDetail { get; set; }
 
-    // PENDING(combo): SetSelectModeButton of the combo editor.
-    public static void SetEditComboSelectButton() { }
+    public static void SetEditComboSelectButton() => Instance.OpenComboEditor?.SetSelectModeButton();
 
     public void DestroySelectDeckForComboTray() => DestroySelectDeck();
 

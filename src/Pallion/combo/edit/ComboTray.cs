@@ -1,0 +1,117 @@
+using static Pallion.Combos.ComboDefine;
+
+namespace Pallion.Combos;
+
+/// <summary>
+/// The trays under the combo: the card search, the cards already used in this combo, and tokens and costs. A card held in
+/// any of them is lifted onto the combo.
+/// </summary>
+public sealed class ComboTray : Component
+{
+    private readonly List<int> _history = [];
+    private EditComboController _page = null!;
+    private SceneObject[] _panes = [];
+    private SceneObject _historyRow = null!;
+    private SceneObject _historyEmpty = null!;
+
+    public ComboCardSearch Search { get; private set; } = null!;
+
+    public TrayTab CurrentTab { get; private set; } = TrayTab.SEARCH;
+
+    public IReadOnlyList<int> History => _history;
+
+    public static SceneObject Template(EditComboController page)
+    {
+        var tray = new ComboTray { _page = page };
+        var search = new ComboCardSearch { Page = page };
+        tray.Search = search;
+        var history = Column("HistoryTray",
+                Label("Empty", IDS_DECK.COMBO_EDIT_HISTORY_EMPTY, Style.Secondary.Centered).Lines(2).Pad(Theme.Margin, Theme.Margin)
+                    .Into(out tray._historyEmpty),
+                ScrollSideways("HistoryScroll", Row("Cards").Gap(Theme.Gap).Pad(Theme.Margin, Theme.Gap).Into(out tray._historyRow)))
+            .Gap(0).Hidden();
+        var tokens = Column("TokenTray",
+                Label("Hint", IDS_DECK.COMBO_EDIT_TOKEN_HINT, Style.Secondary).Lines(2),
+                Row("Cards", tray.TrayCard((int)CardKinds.TOKEN), tray.TrayCard((int)CardKinds.COST)).Gap(Theme.Margin))
+            .Gap(Theme.Gap).Pad(Theme.Margin, Theme.Gap).Hidden();
+        var searchView = search.BuildView("SearchTray").Grow();
+        tray._panes = [searchView, history, tokens];
+        var tabs = Tabs("TrayTabs",
+                Tab("SearchTab", IDS_DECK.COMBO_EDIT_TRAY_SEARCH).OnToggle(on => tray.OnTabChange(on, TrayTab.SEARCH)),
+                Tab("HistoryTab", IDS_DECK.COMBO_EDIT_TRAY_HISTORY).OnToggle(on => tray.OnTabChange(on, TrayTab.HISTORY)),
+                Tab("TokenTab", IDS_DECK.COMBO_EDIT_TRAY_TOKEN).OnToggle(on => tray.OnTabChange(on, TrayTab.TOKEN)))
+            .Inset(new Insets(Theme.Margin, 0, Theme.Margin, 0));
+        return Column("ComboTray", Node("TabBar", tabs).Pad(Theme.Margin, 12).Tall(Theme.TouchSize + 24), searchView, history, tokens)
+            .Gap(0).Fill(Theme.Ground).Border(Theme.Line).With(tray);
+    }
+
+    /// <summary>Empties the trays, for another combo.</summary>
+    public void Init()
+    {
+        _history.Clear();
+        _historyRow.DestroyChildren();
+        _historyEmpty.SetActive(true);
+        Search.InitSearchCardResult();
+    }
+
+    /// <summary>The cards of a combo that was opened, in the order they first appear.</summary>
+    public void SetHistory(IEnumerable<int> cardIds)
+    {
+        foreach (var id in cardIds) AddHistory(id);
+    }
+
+    /// <summary>Adds a real card that the tray does not hold yet, at the end.</summary>
+    public void AddHistory(int cardId)
+    {
+        if (cardId < 1 || _history.Contains(cardId) || DeckUtil.SearchCard(cardId) is null) return;
+        _history.Add(cardId);
+        _historyRow.AddChild(TrayCard(cardId));
+        _historyEmpty.SetActive(false);
+    }
+
+    public IEnumerable<string> PictureKeys() =>
+        _history.Select(id => ResourceManager.GetUniqueCardId(id, $"{DeckUtil.GetDefaultImageId(id)}"));
+
+    private void OnTabChange(bool on, TrayTab tab)
+    {
+        if (!on) return;
+        CurrentTab = tab;
+        var index = tab == TrayTab.TOKEN ? 2 : (int)tab;
+        for (var i = 0; i < _panes.Length; i++) _panes[i].SetActive(i == index);
+    }
+
+    private SceneObject TrayCard(int cardId)
+    {
+        var root = ComboCardCell.Template(withPlaces: false).Named(cardId < 1 ? $"Tray{(CardKinds)cardId}" : $"History{cardId}");
+        var cell = root.Get<ComboCardCell>();
+        cell.SetCard(cardId, -1);
+        cell.Press.SetLongPushEvent((view, id, image) => _page.BeginTrayDrag(view, id, image), cardId, cell.ImageId);
+        cell.Press.SetPointerUpEvent((_, _, _) =>
+        {
+            if (_page.IsCardDragging) return;
+            SoundController.Play("SE_FIX");
+            EditComboController.OpenCardDetail(cell.CardId, cell.ImageId);
+        }, null!);
+        return root;
+    }
+}
+
+/// <summary>The card search of the combo editor: a result held long is lifted onto the combo, a tap opens its detail.</summary>
+public sealed class ComboCardSearch : SearchCard
+{
+    public EditComboController Page { get; init; } = null!;
+
+    public override bool LiftsCards => true;
+
+    public override void OnLongPush(SceneObject view, int cardId, int imageId)
+    {
+        IsDetailable = false;
+        Page.BeginTrayDrag(view, cardId, imageId);
+    }
+
+    public override void OnPointerUp(SceneObject view, MstCardInfo card, int index)
+    {
+        if (Page.IsCardDragging) return;
+        base.OnPointerUp(view, card, index);
+    }
+}

@@ -1,0 +1,36 @@
+namespace Pallion.Combos;
+
+/// <summary>A combo in a list: its name, the first three cards at its start with a mark for more, and its number of steps.</summary>
+public static class ComboRow
+{
+    public const int ShownStartCards = 3;
+
+    public static SceneObject Template(DComboHeader combo, Action open)
+    {
+        (int Id, int Image, int From, int To)[] starts =
+        [
+            (combo.start1_card_id, combo.start1_image_id, combo.start1_place1, combo.start1_place2),
+            (combo.start2_card_id, combo.start2_image_id, combo.start2_place1, combo.start2_place2),
+            (combo.start3_card_id, combo.start3_image_id, combo.start3_place1, combo.start3_place2),
+        ];
+        var cards = starts.Take(Math.Min(combo.start_card_num, ShownStartCards))
+            .Where(card => card.Id > 0 || ComboDefine.IsPseudoCard(card.Id))
+            .Select(card => ComboCardCell.Template(withPlaces: true).PassThrough().Set<ComboCardCell>(cell =>
+            {
+                cell.SetCard(card.Id, card.Image);
+                cell.SetPlaces(new ComboPlaces(card.From, card.To));
+            }));
+        var more = combo.start_card_num > ShownStartCards
+            ? Badge("MoreMark", $"+{combo.start_card_num - ShownStartCards}", Theme.Accent).AlignSelf(Align.Center)
+            : null;
+        var updated = CommonUtil.TryParseTime(combo.update_time) is { } time ? DateTextUtils.GetDateTime(CommonUtil.ToLocal(time)) : "";
+        return Column($"Combo_{combo.sync_key}",
+                Label("ComboName", combo.combo_name, Style.Strong).Verbatim().Ellipsis(),
+                Row("StartCards", [.. cards, more]).Gap(12).AlignItems(Align.Start),
+                Row("Facts",
+                    Badge("StepCount", TextData.Format(IDS_DECK.MY_COMBO_STEPS, combo.step_num), Theme.Accent),
+                    Spacer(),
+                    Label("Updated", updated, Style.Caption).Verbatim()))
+            .Gap(12).Pad(Theme.Margin, Theme.Gap).Fill(Theme.Surface, Theme.Radius).Border(Theme.Line).OnTap(open, "SE_FIX");
+    }
+}

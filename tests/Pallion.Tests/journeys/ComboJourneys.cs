@@ -1,0 +1,92 @@
+using static Pallion.Combos.ComboDefine;
+
+namespace Pallion.Tests;
+
+public sealed class ComboJourneys
+{
+    private const string Back = "Header/IconLeft";
+
+    private static EditComboController Editor => DeckSceneManager.Instance.OpenComboEditor!;
+
+    [Fact]
+    public void ANewComboIsBuiltByDraggingSavedAndReopened()
+    {
+        using var app = Device.ReturningUser().Tap("MyComboEntry").Sees("NewCombo").Snapshot("my-combos-help").Tap(IDS_SYS.CLOSE);
+        app.Snapshot("my-combos-empty").Tap("NewCombo").Sees("ComboNameInput").Snapshot("combo-editor-help").Tap(IDS_SYS.CLOSE);
+        app.Sees($"{TextData.GetText(IDS_DECK.COMBO)}1").Snapshot("combo-editor-empty");
+
+        app.FindCards("drake");
+        foreach (var result in new[] { "Result0", "Result1", "Result2", "Result3" }) app.DragOnto(result, "StartArea");
+        app.Tap("AddStepButton").Tap(IDS_SYS.CLOSE).DragOnto("Result0", "KindButton");
+        app.Hold("Result1", 0.4f).MoveBy(0, 300).Snapshot("combo-editor-dragging", 0.1f).Release();
+        app.DragOnto("Result1", "AddStepButton").DragOnto("Result2", "EndArea").Snapshot("combo-editor-filled");
+        Assert.Equal((4, 2, 1), app.Get(() => (Editor.StartArea.CardCount, Editor.CurrentStepNum, Editor.EndArea.CardCount)));
+
+        app.Tap("SaveButton").Sees(IDS_DECK.COMBO_SYNC_FEEDBACK_SAVE).Snapshot("combo-editor-saved");
+        app.Tap(Back).Sees("NewCombo");
+        var stored = app.Get(() => Assert.Single(DComboHeader.GetComboList()));
+        Assert.Equal((4, 2, 1), (stored.start_card_num, stored.step_num, stored.end_card_num));
+        app.Sees("MoreMark").Sees(IDS_DECK.MY_COMBO_STEPS).Snapshot("my-combos");
+
+        app.Tap($"Combo_{stored.sync_key}").Sees("ComboNameInput");
+        Assert.Equal((4, 2, 1), app.Get(() => (Editor.StartArea.CardCount, Editor.CurrentStepNum, Editor.EndArea.CardCount)));
+        Assert.False(app.Get(() => Editor.DirtyFlag));
+        app.Tap(Back).Sees("NewCombo");
+    }
+
+    [Fact]
+    public void EditsAreLimitedAndLeavingAsks()
+    {
+        using var app = Device.ReturningUser().Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Tap("NewCombo").Tap(IDS_SYS.CLOSE)
+            .FindCards("drake");
+        app.Tap("AddStepButton").Tap(IDS_SYS.CLOSE);
+        const string Action = "KindButton";
+        for (var i = 0; i < 3; i++) app.DragOnto("Result0", Action);
+        app.DragOnto("Result0", Action).Sees(IDS_DECK.CBEDIT_FEEDBACK_NOMORESAMECARDS);
+        app.DragOnto("Result1", Action).Sees("ErrorMark").Snapshot("combo-editor-error");
+
+        app.Tap("KindButton").Sees("ComboKindPicker").Snapshot("combo-kind-picker").Tap("Kind_CARD_MOVE");
+        Assert.Equal(ActionKinds.CARD_MOVE, app.Get(() => Editor.StepCells.First().GetAction(0)!.Kind));
+
+        app.Tap("Cards/ComboCard").Sees("EditComboCardDialog").Tap("AfterTab").Tap("OpponentSide").Tap("Place1")
+            .Snapshot("combo-card-dialog");
+        Assert.Equal((int)PlaceIcon.GY + Opponent, app.Get(() => Editor.StepCells.First().GetAction(0)!.Cards.First().Places.To));
+        app.Tap("CloseButton");
+
+        app.Tap("TokenTab").Snapshot("combo-tray-tokens").DragOnto("TrayTOKEN", "KindButton").Tap("HistoryTab").Sees("HistoryScroll")
+            .Tap("SearchTab");
+        Assert.Equal(5, app.Get(() => Editor.StepCells.First().GetAction(0)!.CardCount));
+
+        for (var i = 1; i < ComboActionKind.MaxActions; i++) app.Tap("AddActionButton");
+        app.DoesNotSee("AddActionButton");
+        app.Tap("Select2").Sees("TrashBoxPanel").Tap("StepDeleteToggle").Snapshot("combo-select").Tap("TrashBoxPanel").Tap("YesButton");
+        Assert.Equal(0, app.Get(() => Editor.CurrentStepNum));
+
+        app.Tap(Back).Sees("SaveComboDialog").Snapshot("combo-leave").Tap(IDS_SYS.CANCEL).Sees("ComboNameInput");
+        app.Tap(Back).Tap(IDS_DECK.SAVE_WINDOW_DISCARD).Sees("NewCombo");
+        Assert.Empty(app.Get(DComboHeader.GetComboList));
+    }
+}
+
+public sealed class LongComboJourneys
+{
+    [Fact]
+    public void AHundredStepComboOpensWhole()
+    {
+        using var app = Device.ReturningUser();
+        var key = app.SaveCombo("Long", ComboDefine.MAX_STEP_NUM);
+        app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Tap("Combo_" + key).Tap(IDS_SYS.CLOSE).Sees("STEP 1").Snapshot("combo-editor-long");
+        Assert.Equal(ComboDefine.MAX_STEP_NUM, app.Get(() => DeckSceneManager.Instance.OpenComboEditor!.CurrentStepNum));
+        app.DoesNotSee("AddStepButton");
+    }
+}
+
+internal static class ComboEditorActs
+{
+    /// <summary>Holds a card long and lets it go over a target of the combo editor.</summary>
+    public static Device DragOnto(this Device app, Target card, Target target)
+    {
+        var to = app.PlaceOf(target);
+        return app.Hold(card, 0.4f).Run(() => Hands.Glide(to, 0.3f)).Step(2).Release().Step(2);
+    }
+}
