@@ -74,7 +74,10 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         var key = TournamentDetails.SideKey(entry);
         var reports = entries.ResultsOf(call.Account.Id, tournament.No);
         var standing = life.Finished ? bracket.StandingOf(key) : null;
-        var rounds = bracket.Of(key).Select(pairing => Round(call, life, pairing, key, reports)).ToList();
+        var rounds = bracket.Of(key)
+            .Select(pairing => Round(call, life, pairing, key, reports, OpponentReport(pairing, key, pairing.Round) is { } theirs ? Pairing.Flip(theirs) : null))
+            .Reverse()
+            .ToList();
         var record = new Dictionary<string, object?>
         {
             ["tournamentNo"] = tournament.No,
@@ -129,11 +132,12 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         return record;
     }
 
-    private static object Round(Call call, Life life, Pairing pairing, string key, Dictionary<(int Round, int Child), string> reports)
+    private static object Round(
+        Call call, Life life, Pairing pairing, string key, Dictionary<(int Round, int Child), string> reports, string? opponentReport)
     {
         var tournament = life.Tournament;
         var posted = pairing.Round <= life.Posted;
-        var reported = reports.FirstOrDefault(report => report.Key.Round == pairing.Round).Value;
+        var reported = reports.FirstOrDefault(report => report.Key.Round == pairing.Round).Value ?? opponentReport;
         var (first, second) = (pairing.First.Members[0], pairing.Second?.Members[0]);
         return new
         {
@@ -198,9 +202,27 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
             throw new CommandException(EventCodes.ResultRefused, "The round takes no result from this player.");
         }
 
+        // A round takes one result from each table: a second report, from this player or an opponent who is also an
+        // account, is refused, so that a repeated request never changes what was reported.
+        var pairing = tables.Of(tournament).Round(round).First(pairing => pairing.Has(key));
+        if (entries.ResultsOf(call.Account.Id, tournament.No).ContainsKey((round, child)) || OpponentReport(pairing, key, round) is not null)
+        {
+            throw new CommandException(EventCodes.ResultRefused, "The round's result has been reported.");
+        }
+
         var timeUp = organiser.Now > tournament.Start.AddMinutes(round * tournament.RoundMinutes);
         if (!timeUp) entries.Report(call.Account.Id, tournament.No, round, child, result);
         return new { inputRusultTimeUp = timeUp };
+    }
+
+    /// <summary>What an opponent who is an account reported for an individual round, seen from their side.</summary>
+    private string? OpponentReport(Pairing pairing, string key, int round)
+    {
+        if (pairing.First.Members.Count != 1 || pairing.Second is not { } second) return null;
+        var opponent = pairing.First.Key == key ? second : pairing.First;
+        return opponent.Entry is null ? null
+            : entries.ResultsOf(opponent.Members[0].Id, pairing.First.Entry?.TournamentNo ?? second.Entry?.TournamentNo ?? "")
+                .FirstOrDefault(report => report.Key.Round == round).Value;
     }
 
     private object DrawPresent(Call call)

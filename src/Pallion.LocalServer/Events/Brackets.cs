@@ -69,7 +69,8 @@ internal sealed class Bracket
         var table = PointsOf(earlier);
         var active = Sides.Where(side => side.Entry?.PlaysIn(round) ?? true)
             .Where(side => !_tournament.IsElimination || !earlier.Any(pairing => pairing.Has(side.Key) && pairing.ResultOf(side.Key) != "WIN"))
-            .OrderByDescending(side => table.GetValueOrDefault(side.Key))
+            .OrderByDescending(side => Life.Facing?.Contains(side.Entry?.AccountId) == true)
+            .ThenByDescending(side => table.GetValueOrDefault(side.Key))
             .ThenBy(side => Stable.Hash($"{_tournament.No}/{round}/{side.Key}"))
             .ToList();
         var met = earlier.Where(pairing => pairing.Second is not null)
@@ -87,7 +88,9 @@ internal sealed class Bracket
         {
             var first = active[0];
             active.RemoveAt(0);
-            var index = active.FindIndex(other => !met.Contains((first.Key, other.Key)));
+            bool Faces(Side side) => Life.Facing?.Contains(side.Entry?.AccountId) == true;
+            var index = Faces(first) ? active.FindIndex(Faces) : -1;
+            if (index < 0) index = active.FindIndex(other => !met.Contains((first.Key, other.Key)));
             if (index < 0 && active.Count > 0) index = 0;
             var second = index < 0 ? null : active[index];
             if (index >= 0) active.RemoveAt(index);

@@ -45,4 +45,7 @@ public sealed record TournamentSteps
 
     /// <summary>Whether the rounds, results and ranking are public.</summary>
     public bool? Published { get; init; }
+
+    /// <summary>The accounts, by card game id, that sit at the first table of every round, so that two devices meet.</summary>
+    public IReadOnlyList<string>? Facing { get; init; }
 }

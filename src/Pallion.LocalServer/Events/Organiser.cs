@@ -43,7 +43,8 @@ internal sealed class Organiser(ServerOptions options, Scenario scenario, TimePr
             Rounds: rounds,
             Paired: paired,
             Posted: posted,
-            Published: steps.Published ?? tournament.Publish);
+            Published: steps.Published ?? tournament.Publish,
+            Facing: steps.Facing ?? []);
     }
 }
 
@@ -52,7 +53,7 @@ internal sealed class Organiser(ServerOptions options, Scenario scenario, TimePr
 /// <param name="Posted">Rounds whose results are out.</param>
 internal sealed record Life(
     Tournament Tournament, bool Cancelled, bool Finished, bool Underway, bool ReservationOpen, bool LotteryDrawn, bool CheckInOpen,
-    bool CheckInStarted, int Rounds, int Paired, int Posted, bool Published)
+    bool CheckInStarted, int Rounds, int Paired, int Posted, bool Published, IReadOnlyList<string>? Facing = null)
 {
     public string Status =>
         Cancelled ? "TOURNAMENT_CANCEL"

@@ -1,6 +1,6 @@
 namespace Pallion.Navigation;
 
-// PENDING(event/participation): the tournament, team, companion, result, present and lottery dialogs of the tournament pages.
+// PENDING(event/participation): the tournament, team, companion, present and lottery dialogs of the tournament pages.
 public sealed partial class DialogManager
 {
     /// <summary>The guide to the event tab, in the middle of the screen and no taller than it.</summary>

@@ -16,18 +16,21 @@ public sealed class PlayTests : IDisposable
         _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = 2, PostedRounds = 1 });
 
         var rounds = (await _server.Record(user, "Midday Swiss"))["competition"]!.AsArray();
-        Assert.Equal([1, 2], rounds.Select(round => (int)round!["roundNumber"]!));
-        Assert.Equal(("DRAW", true), ((string)rounds[0]!["result"]!, (bool)rounds[0]!["resultTimeLimitFlg"]!));
-        Assert.Null(rounds[1]!["result"]);
-        Assert.Matches("^[0-2][0-9]:[0-5][0-9]$", (string)rounds[1]!["roundStartTime"]!);
+        Assert.Equal([2, 1], rounds.Select(round => (int)round!["roundNumber"]!));
+        Assert.Equal(("DRAW", true), ((string)rounds[1]!["result"]!, (bool)rounds[1]!["resultTimeLimitFlg"]!));
+        Assert.Null(rounds[0]!["result"]);
+        Assert.Matches("^[0-2][0-9]:[0-5][0-9]$", (string)rounds[0]!["roundStartTime"]!);
 
         Assert.Equal(200, (await _server.Send("tournament/round/input_result", user,
             new { tournamentNo = tournament, roundNumber = 2, childRoundNumber = 0, result = "WIN" })).Code);
         Assert.Equal(605, (await _server.Send("tournament/round/input_result", user,
+            new { tournamentNo = tournament, roundNumber = 2, childRoundNumber = 0, result = "LOSE" })).Code);
+        Assert.Equal("WIN", (string)(await _server.Record(user, "Midday Swiss"))["competition"]![0]!["result"]!);
+        Assert.Equal(605, (await _server.Send("tournament/round/input_result", user,
             new { tournamentNo = tournament, roundNumber = 1, childRoundNumber = 0, result = "WIN" })).Code);
         _server.Scenario.Advance(tournament, steps => steps with { PostedRounds = 2 });
         var record = await _server.Record(user, "Midday Swiss");
-        Assert.Equal("WIN", (string)record["competition"]![1]!["result"]!);
+        Assert.Equal("WIN", (string)record["competition"]![0]!["result"]!);
 
         var ranking = (await _server.Send("open_tournament/ranking", user, new { tournamentNo = tournament })).Result["tournamentRanking"]!.AsArray();
         Assert.Equal(Enumerable.Range(1, ranking.Count), ranking.Select(row => (int)row!["rankNo"]!));
@@ -36,6 +39,27 @@ public sealed class PlayTests : IDisposable
         var mine = ranking.Single(row => (string)row!["pellamId"]! == user.cardgameId)!;
         Assert.Equal((int)mine["wins"]! * 3 + (int)mine["draws"]!, (int)mine["totalPoints"]!);
         Assert.True((int)mine["wins"]! >= 1);
+    }
+
+    [Fact]
+    public async Task TwoAccountsMeetAtATableAndTheRoundTakesOnlyTheFirstReport()
+    {
+        var (first, second) = (await _server.NewUser("JP"), await _server.NewUser("JP"));
+        var tournament = await _server.Tournament(first, "Midday Swiss");
+        Assert.Equal(tournament, await _server.Tournament(second, "Midday Swiss"));
+        _server.Scenario.Advance(tournament, steps => steps with { Facing = [first.cardgameId, second.cardgameId], PairedRounds = 3, PostedRounds = 2 });
+
+        var round = (await _server.Record(first, "Midday Swiss"))["competition"]![0]!;
+        Assert.Equal((3, true), ((int)round["roundNumber"]!, (bool)round["selfFlg"]!));
+        Assert.Contains(second.cardgameId, new[] { (string)round["pellamId"]!, (string)round["oponentId"]! });
+
+        var report = new { tournamentNo = tournament, roundNumber = 3, childRoundNumber = 0, result = "WIN" };
+        Assert.Equal(200, (await _server.Send("tournament/round/input_result", first, report)).Code);
+        Assert.Equal(605, (await _server.Send("tournament/round/input_result", second, report)).Code);
+        Assert.Equal(605, (await _server.Send("tournament/round/input_result", first, report)).Code);
+        Assert.Equal("LOSE", (string)(await _server.Record(second, "Midday Swiss"))["competition"]![0]!["result"]!);
+        _server.Scenario.Advance(tournament, steps => steps with { PostedRounds = 3 });
+        Assert.Equal("WIN", (string)(await _server.Record(first, "Midday Swiss"))["competition"]![0]!["result"]!);
     }
 
     [Fact]
@@ -78,8 +102,8 @@ public sealed class PlayTests : IDisposable
         var record = await _server.Record(user, "Midday Swiss");
         Assert.Equal(1, (int)record["leavingAwayStatus"]!);
         var rounds = record["competition"]!.AsArray();
-        Assert.Equal([1, 2, 3, 4], rounds.Select(round => (int)round!["roundNumber"]!));
-        Assert.Equal(("NO_MATCH_BY_ABSENCE", ""), ((string)rounds[2]!["result"]!, (string)rounds[2]!["oponentId"]!));
+        Assert.Equal([4, 3, 2, 1], rounds.Select(round => (int)round!["roundNumber"]!));
+        Assert.Equal(("NO_MATCH_BY_ABSENCE", ""), ((string)rounds[1]!["result"]!, (string)rounds[1]!["oponentId"]!));
 
         var elimination = new { tournamentNo = await _server.Tournament(user, "Afternoon Elimination") };
         Assert.Equal(200, (await _server.Send("tournament/leave", user, elimination)).Code);
@@ -156,7 +180,7 @@ public sealed class PlayTests : IDisposable
         _server.Scenario.Advance(tournament, steps => steps with { PostedRounds = 2 });
 
         var rounds = (await _server.Record(user, "Trio Festival"))["competition"]!.AsArray();
-        var team = rounds[1]!["teamCompetition"]!;
+        var team = rounds[0]!["teamCompetition"]!;
         var duels = team["competitionDetailList"]!.AsArray();
         Assert.Equal(3, duels.Count);
         Assert.Equal("WIN", (string)duels.Single(duel => (string)duel!["memberId"]! == user.cardgameId)!["matchResult"]!);

@@ -146,7 +146,7 @@ public sealed class EventJourneys
 
     // The schedule holds the tournaments from today's midnight on, so the player lives where it is now about noon: the sample
     // tournaments of the last hours then fall on the same day at any hour of a test run.
-    private static void LiveAtMidday()
+    internal static void LiveAtMidday()
     {
         var offset = TimeSpan.FromHours(12 - Clock.UtcNow.Hour);
         Headless.Calendar.Zone = TimeZoneInfo.CreateCustomTimeZone("Midday", offset, "Midday", "Midday");

@@ -84,7 +84,9 @@ internal static partial class EntryScene
         contents.AddDeferred(RankingSwitcher.PageName, RankingSwitcher.Template);
         contents.AddDeferred(PublicTournamentController.PageName, PublicTournamentController.Template);
 
-        // PENDING(event): "ManagementDetail", "ManagementList".
+        contents.AddDeferred("ManagementList", ManagementListController.Template);
+        contents.AddDeferred("ManagementDetail", ManagementDetailController.Template);
+        contents.AddDeferred("NumberedTicketDetail", NumberedTicketDetailController.Template);
         return contents;
     }
 

@@ -161,11 +161,15 @@ public static partial class TournamentApiClient
         back => ApiCommand.LotteryTournamentPresent(tournamentNo, back), Panel.IfClosed, reply => Lottery(reply["lotteryStatus"] as string),
         (status, _) =>
         {
-            callback?.Invoke(status);
+            // Kept before the caller hears of it, so that what it shows next counts the tournament as drawn.
             var drawn = TournamentUtils.GetDrawnTournamentNoList();
-            if (drawn.Contains(tournamentNo)) return;
-            drawn.Add(tournamentNo);
-            TournamentUtils.SaveDrawnTournamentNoList(drawn);
+            if (!drawn.Contains(tournamentNo))
+            {
+                drawn.Add(tournamentNo);
+                TournamentUtils.SaveDrawnTournamentNoList(drawn);
+            }
+
+            callback?.Invoke(status);
         },
         error => DefaultErrorAction(error, () => LotteryTournamentPresent(tournamentNo, callback), null, null));
 

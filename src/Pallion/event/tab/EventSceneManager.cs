@@ -52,17 +52,15 @@ public sealed partial class EventSceneManager : SceneSingletonApi<EventSceneMana
     {
         if (EventUtil.GetEventMenu() is not { } menu || Roots.GetManagementList() is not { } list) return;
 
-        // PENDING(event/participation): ManagementListController.SetDisplayType(type) on the list.
-        _ = type;
+        list.Get<ManagementListController>().SetDisplayType(type);
         menu.OnClickContentsMenu(list);
     }
 
     public void GotoNumTicketPage(GetNumTicketResult result)
     {
-        // PENDING(event/participation): the numbered ticket page, filled by NumberedTicketDetailController.Init(result).
         NumTicketPage ??= Roots.GetEventContent()?.TryFind("NumberedTicketDetail");
-        _ = result;
         if (NumTicketPage is null) return;
+        NumTicketPage.Get<NumberedTicketDetailController>().Init(result);
         NumTicketPage.SetActive(true);
         History.Move(NumTicketPage);
     }

@@ -49,6 +49,7 @@ public sealed class BulkOnLaunchAppResult
     public GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
     public GetCompanionMentionResult? getCompanionMentionResult { get; set; }
     public Stores.GetMapUrlResult? getMapUrlResult { get; set; }
+    public GetRegulationUpdateNoticeResult? getRegulationUpdateNoticeResult { get; set; }
     public HasWaitingListResult? hasWaitingListResult { get; set; }
     public GetVaskorIdRegistrationStatusResult? vaskorIdRegistrationStatusResult { get; set; }
     public GetPointProductsResult? productResult { get; set; }
@@ -95,7 +96,13 @@ public sealed class BulkOnLaunchAppResult
         Footer.DisplayDataNewIcon();
         if (!hasErrorGetMapUrl && getMapUrlResult is not null) RunningStaticValue.StoreMapUrl = getMapUrlResult.mapUrl;
         if (!hasErrorGetPromotion && getPromotionResult is not null) TopicSessionManager.PromotionInfoList = getPromotionResult.promotionList;
-        // PENDING(event/participation): getRegulationUpdateNoticeResult, getDeckSubmitAlertResult and getAdvanceRegistAlertResult.
+        // PENDING(event/participation): getDeckSubmitAlertResult and getAdvanceRegistAlertResult.
+        if (!hasErrorGetRegulationUpdateNotice && getRegulationUpdateNoticeResult is { } notice)
+        {
+            (RunningTempValue.Instance.TournamentNoListQvr, RunningTempValue.Instance.TournamentNoListZerith) =
+                (notice.tournamentNoListQvr, notice.tournamentNoListZerith);
+        }
+
         EventMentions.Keep(hasErrorGetCompanionMention ? null : getCompanionMentionResult);
 
         // An update that the launch has found by itself is offered after the title screen.

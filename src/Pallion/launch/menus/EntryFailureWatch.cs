@@ -14,9 +14,25 @@ public sealed class EntryFailureWatch : Component
     // A failed check opens a dialog, which would take the place of one that is waiting for its answer.
     private static bool IsCovered => TermsAgreeDialog.isOpen || DialogManager.IsDialogOpen() || LaunchController.IsShown;
 
-    // PENDING(event): find the tournament among today's or the battle records (requested once) and open its management page.
-    public static void GotoManagementDetail(string tournamentNo, bool isFirstTry) =>
-        PageController.Instance.Move(TabPages.MenuOf(PageCategory.Event));
+    /// <summary>Opens the tournament's entered page from today's records, asked for once more when it is not among them.</summary>
+    public static void GotoManagementDetail(string tournamentNo, bool isFirstTry)
+    {
+        var record = TournamentSessionManager.ParticipatingTournamentList.FirstOrDefault(item => item.tournamentNo == tournamentNo);
+        if (record is null && isFirstTry)
+        {
+            TournamentApiClient.GetTodayBattleRecord(() => GotoManagementDetail(tournamentNo, isFirstTry: false), isBackground: false);
+            return;
+        }
+
+        if (record is null || ObjectAccessor.Instance.GetManagementDetail() is not { } page)
+        {
+            PageController.Instance.Move(TabPages.MenuOf(PageCategory.Event));
+            return;
+        }
+
+        TournamentSessionManager.CurrentBattleRecord = record;
+        PageController.Instance.Move(page);
+    }
 
     protected override void OnFixedStep()
     {

@@ -153,9 +153,10 @@ public sealed partial class Event
     {
         var badge = EventArt.StatusBadge(TournamentDefine.EntryStatus.GetEntryStatusObjName(record.entryStatus, record.userAdvanceRegistStatus)
             ?? TournamentDefine.TournamentStatus.GetTournamentStatusObjName(record.tournamentStatus));
-        var marks = record.roundInfoList.Select((round, index) =>
+        // Rounds come newest first; the marks read from the first round on.
+        var marks = record.roundInfoList.AsEnumerable().Reverse().Select((round, index) =>
             Picture($"Round{index + 1}", EventArt.ResultMark(TournamentDefine.RoundResult.GetResultObjName(round.result))).Sized(MarkSize));
-        var lastRound = record.roundInfoList.LastOrDefault();
+        var lastRound = record.roundInfoList.FirstOrDefault();
         return Column($"Tournament{record.tournamentNo}",
                 Row("Top",
                     Column("Titles",

@@ -73,7 +73,8 @@ internal sealed class PersonalBarcode : CommonBehavior
         _idLabel.Owner.DockTop(56, offset: isLarge ? LargeMargin + LargeHeight + 24 : 150);
     }
 
-    private static Texture Draw(string digits)
+    /// <summary>The CODABAR pattern of digits, 256 by 2 with a margin of 1, its bars widened without smoothing.</summary>
+    internal static Texture Draw(string digits)
     {
         var hints = new Dictionary<ZXing.EncodeHintType, object> { [ZXing.EncodeHintType.MARGIN] = Margin };
         var pattern = new CodaBarWriter().encode(digits, ZXing.BarcodeFormat.CODABAR, Width, Height, hints);

@@ -3,7 +3,6 @@ namespace Pallion.Navigation;
 /// <summary>What the header's help button does on each page. A page without a row has no help button.</summary>
 internal static class PageHelp
 {
-    // PENDING(event): "ManagementList" and "ManagementDetail" call their controller's OpenHelpPop.
     public static Action? Of(SceneObject page) => page.Name switch
     {
         "SearchMyDeck" or "SearchGroupDeck" => DialogManager.OpenSearchMyDeckHelp,
@@ -27,6 +26,8 @@ internal static class PageHelp
             Sentence(ModeController.IsZerithDuelMode() ? IDS_DATA.PROFILE_ACHIEVEMENT_HELP_ZERITH : IDS_DATA.PROFILE_ACHIEVEMENT_HELP),
         "Bc2dHistory" => Sentence(IDS_DATA.QR_HISTORY_HELP),
         "CompanionManage" => Sentence(IDS_EVENT.COMPANION_LIST_HELP),
+        "ManagementList" => () => page.TryGet<ManagementListController>()?.OpenHelpPop(),
+        "ManagementDetail" => () => page.TryGet<ManagementDetailController>()?.OpenHelpPop(),
         "AbsenceListView" => () => DialogManager.OpenSingleDialog(Title, TextData.GetText(IDS_EVENT.ABSENCE_LIST_HELP), buttonText: Close),
         _ => null,
     };

@@ -9,6 +9,7 @@ internal static class PageTitles
         "Legal" or LegalMenu.KrNoticeDisAgreePageName => IDS_DATA.LEGAL_MENU,
         "EventLegal" => IDS_EVENT.LEGAL_BTN_MENU,
         "TournamentDetail" => IDS_EVENT.ESEARCH_DETAIL_PAGE_TITLE,
+        "ManagementList" or "ManagementDetail" => IDS_EVENT.MENU_TOURNAMENT_MANAGER,
         "SearchCard" => IDS_DECK.TEXT_SEARCH,
         "SearchDeck" or "DeckDetail" => IDS_DECK.DECK_SEARCH,
         "SearchMyDeck" or "EditMyDeck" or "EditSidePlan" or "MyDeckDetailOnEdit" or "MyZerithDeckDetail" => IDS_DECK.MY_DECK,

@@ -112,6 +112,7 @@ public static partial class Icons
     public static IconSprite Lock => field ??= new($"{Box(5, 10.5f, 14, 10)}M8 10.5V7.5a4 4 0 0 1 8 0v3");
     public static IconSprite Unlock => field ??= new($"{Box(5, 10.5f, 14, 10)}M8 10.5V7.5a4 4 0 0 1 7.7-1.5");
     public static IconSprite Eye => field ??= new($"M2.5 12Q6 5.5 12 5.5T21.5 12Q18 18.5 12 18.5T2.5 12z{Circle(12, 12, 2.8f)}");
+    public static IconSprite EyeOff => field ??= new($"M2.5 12Q6 5.5 12 5.5T21.5 12Q18 18.5 12 18.5T2.5 12z{Circle(12, 12, 2.8f)}M4 4l16 16");
     public static IconSprite Globe => field ??= new($"{Circle(12, 12, 9)}M3 12h18M12 3q-7 9 0 18 7-9 0-18");
     public static IconSprite Pin => field ??= new(
         $"M12 21C7.5 16.5 5.5 13.2 5.5 10a6.5 6.5 0 0 1 13 0c0 3.2-2 6.5-6.5 11z{Circle(12, 10, 2.3f)}");

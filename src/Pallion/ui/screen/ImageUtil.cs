@@ -22,6 +22,10 @@ public static class ImageUtil
         }
     }
 
+    /// <summary>The picture at a web address, from the same cache; null for no address or a failed download.</summary>
+    public static Task<Texture?> LoadTexture(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? Fetch(address!, uri) : Task.FromResult<Texture?>(null);
+
     private static IEnumerable<Wait> ShowWhenFetched(Image image, string address, Task<Texture?> download)
     {
         yield return Wait.For(download);

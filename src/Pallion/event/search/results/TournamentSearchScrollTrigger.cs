@@ -75,12 +75,27 @@ public class TournamentSearchScrollTrigger : Component
         _dragging = true;
     }
 
-    private bool IsIdle => NotReady || GuardedList is { Count: 0 } || _view.Offset.Y >= 0;
+    /// <summary>Whether the guarded list is there and empty, so that a pull reloads nothing.</summary>
+    protected virtual bool IsGuarded => GuardedList is { Count: 0 };
+
+    private bool IsIdle => NotReady || IsGuarded || _view.Offset.Y >= 0;
+
+    /// <summary>The indicator has come out.</summary>
+    protected virtual void OnPullShown() { }
+
+    /// <summary>The pull is over, whether it reloads or not.</summary>
+    protected virtual void OnPullEnded() { }
 
     private void OnDrag(Vector2 pointer)
     {
-        if (IsIdle) return;
+        if (IsIdle)
+        {
+            LoadingIcon.SetActive(false);
+            return;
+        }
+
         LoadingIcon.SetActive(true);
+        OnPullShown();
         var r = CalcScrollRatio(pointer.Y) / ThresholdRatio;
         var d = IconDefaultPosition.Y;
         var y = LoadingIcon.AnchoredPosition.Y > IconMoveLimit ? MathF.Max(IconMoveLimit, d - (MoveSpeedAdjuster * r * (d - IconMoveLimit))) : IconMoveLimit;
@@ -95,6 +110,7 @@ public class TournamentSearchScrollTrigger : Component
         EndPoint = e.Position;
         var idle = IsIdle;
         InitLoadingIcon();
+        OnPullEnded();
         if (idle || ThresholdRatio > CalcScrollRatio(e.Position.Y)) return;
         Refresh();
     }

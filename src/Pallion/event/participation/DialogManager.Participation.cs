@@ -1,0 +1,11 @@
+namespace Pallion.Navigation;
+
+public sealed partial class DialogManager
+{
+    /// <summary>The report of a round's result; each opening is a fresh dialog.</summary>
+    public static void OpenResultInputDialog(
+        TournamentBattleRecordResult record, string tournamentNo, int roundNumber, int childRoundNumber, Action? completion) =>
+        OpenCopy(ResultInputDialog.Template).Get<ResultInputDialog>()
+            .OpenResultInputDialog(record, tournamentNo, roundNumber, childRoundNumber, completion);
+}
+

@@ -1,0 +1,36 @@
+namespace Pallion.Event;
+
+// The rounds so far, newest first, each a row of its own; a play-off opens with its separator.
+public sealed partial class ManagementDetailController
+{
+    private void BindRoundArea(TournamentBattleRecordResult record)
+    {
+        _roundInfo.SetActive(true);
+        _roundList.DestroyChildren();
+        OrderRounds(record);
+        var roundLess = record.IsRoundLessFree();
+        var number = record.roundInfoList.Count;
+        foreach (var (round, index) in record.roundInfoList.Select((round, index) => (round, index)))
+        {
+            if (round.playoffStartRound) _roundList.AddChild(PlayOffTemplate());
+            if (roundLess) round.roundNumber = number--;
+            var row = _roundList.AddChild(ManagementRoundController.Template().Named($"ManagementRound{index}"));
+            row.Get<ManagementRoundController>().SetRoundInfo(record, round, this);
+        }
+
+        TournamentSessionManager.RoundCount = record.roundInfoList.Count;
+    }
+
+    /// <summary>A team event's rounds, newest first: by round, then by team round.</summary>
+    public static void OrderRounds(TournamentBattleRecordResult record)
+    {
+        if (!record.teamCompetitionEvent) return;
+        record.roundInfoList.Sort((first, second) => second.roundNumber != first.roundNumber
+            ? second.roundNumber.CompareTo(first.roundNumber)
+            : (second.teamCompetition?.teamRoundNo ?? 0).CompareTo(first.teamCompetition?.teamRoundNo ?? 0));
+    }
+
+    private static SceneObject PlayOffTemplate() =>
+        Row("PlayOff", Divider().Grow(), Label("Label", IDS_EVENT.ENTERED_PLAYOFF, Style.Strong.In(Theme.Warning)), Divider().Grow())
+            .Gap(Theme.Gap).AlignItems(Align.Center);
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using static Pallion.Event.TournamentDefine;
+
+namespace Pallion.Event;
+
+/// <summary>
+/// The tournaments the user takes part in, today's and those to come, from one request for today onward; a row opens
+/// its entered tournament detail.
+/// </summary>
+public sealed partial class ManagementListController : EventBehaviour
+{
+    private SceneObject? helpObj;
+
+    public TournamentType CurrentType { get; private set; } = TournamentType.Today;
+
+    public static ManagementListController? Instance => ObjectAccessor.Instance.GetManagementList()?.TryGet<ManagementListController>();
+
+    protected override void OnEnable()
+    {
+        PageController.ChangeHeaderTitle(GetText(IDS_EVENT.MENU_TOURNAMENT_MANAGER));
+        _todayScroll.ScrollToTop();
+        _futureScroll.ScrollToTop();
+        SearchAndView();
+        TournamentSessionManager.DisplayedRoundNoList = [];
+        TournamentSessionManager.NeedsUpdateTournamentManagementDetail = false;
+        RunningTempValue.Instance.CheckedTodayTournament = true;
+        Footer.Instance.ActivateEvnetExclamation();
+    }
+
+    public void SetDisplayType(TournamentType type)
+    {
+        CurrentType = type;
+        _today.SetActive(type == TournamentType.Today);
+        _future.SetActive(type == TournamentType.Future);
+        _todayMenu.SetIsOnWithoutNotify(type == TournamentType.Today);
+        _futureMenu.SetIsOnWithoutNotify(type == TournamentType.Future);
+    }
+
+    public void OnClickToday() => Switch(TournamentType.Today);
+
+    public void OnClickFuture() => Switch(TournamentType.Future);
+
+    private void Switch(TournamentType type)
+    {
+        if (CurrentType == type) return;
+        SoundController.Play("SE_FIX");
+        NowLoading.On();
+        _today.SetActive(type == TournamentType.Today);
+        _future.SetActive(type == TournamentType.Future);
+        DisplayTournamentList(type);
+        NowLoading.Off();
+    }
+
+    public void OpenHelpPop()
+    {
+        if (helpObj?.IsAlive() == true) helpObj.Destroy();
+        helpObj = HelpWindows.Window(
+            HelpWindows.Topic("Tabs", Icons.Calendar, IDS_EVENT.ENTERED_HELP_TITLE, IDS_EVENT.ENTERED_LIST_HELP));
+        ObjectAccessor.Instance.GetDialogs()?.AddChild(helpObj);
+    }
+
+    private void SearchAndView()
+    {
+        var today = Clock.Now.ToString(DateFormat, CultureInfo.InvariantCulture) + " " + MinTime;
+        TournamentApiClient.GetBattleRecord(today, MaxDate, () =>
+        {
+            if (!Owner.IsAlive()) return;
+            if (_today.IsActive) DisplayTournamentList(TournamentType.Today);
+            else if (_future.IsActive) DisplayTournamentList(TournamentType.Future);
+        }, isBackground: false, isToday: true);
+    }
+
+    public static List<TournamentBattleRecordResult> GetTodayTournamentBattleRecords() =>
+        EnteredTabs.Today(TournamentSessionManager.ParticipatingTournamentList, Clock.Now);
+
+    public static List<TournamentBattleRecordResult> GetFutureTournamentBattleRecords() =>
+        EnteredTabs.Future(TournamentSessionManager.ParticipatingTournamentList, Clock.Now);
+
+    public void DisplayTournamentList(TournamentType type)
+    {
+        CurrentType = type;
+        var (container, pane) = type == TournamentType.Today ? (_todayList, _today) : (_futureList, _future);
+        container.DestroyChildren();
+        var all = TournamentSessionManager.ParticipatingTournamentList;
+        var shown = 0;
+        if (all.Count == 0)
+        {
+            _warningNoteArea.SetActive(false);
+            _warning1.SetActive(false);
+            _warning2.SetActive(false);
+        }
+        else
+        {
+            ShowWarningText();
+            var records = type == TournamentType.Today ? GetTodayTournamentBattleRecords() : GetFutureTournamentBattleRecords();
+            foreach (var record in records) container.AddChild(ManagementElement(record));
+            shown = records.Count;
+        }
+
+        pane.Find("Message")!.SetActive(shown == 0);
+    }
+
+    private void ShowWarningText()
+    {
+        var records = GetTodayTournamentBattleRecords().Concat(GetFutureTournamentBattleRecords()).ToList();
+        var near = records.Any(record => record.hasEventWithinFrontRear2Hours);
+        var photo = records.Any(record => record.facePhotoInfo?.NeedsUpload() == true);
+        _warning1.SetActive(near);
+        _warning2.SetActive(photo);
+        _warningNoteArea.SetActive(near || photo);
+    }
+
+    private static void Open(TournamentBattleRecordResult record)
+    {
+        TournamentSessionManager.CurrentBattleRecord = record;
+        if (ObjectAccessor.Instance.GetManagementDetail() is { } detail) PageController.Instance.Move(detail);
+    }
+
+    /// <summary>The row's attention mark: a clash of times, a deck hit by a regulation update, or a face photo to upload.</summary>
+    public static bool NeedsAttention(TournamentBattleRecordResult record)
+    {
+        if (record.hasEventWithinFrontRear2Hours) return true;
+        var run = RunningTempValue.Instance;
+        var no = record.tournamentNo ?? "";
+        var affected = (ModeController.IsSkyrvelMode() && run.ContainsTournamentNoListQvr(no))
+            || (ModeController.IsZerithDuelMode() && run.ContainsTournamentNoListZerith(no));
+        return affected || record.facePhotoInfo?.NeedsUpload() == true;
+    }
+
+    /// <summary>The entry badge of a record; none for the reservation of a tournament that was called off.</summary>
+    public static string? EntryBadgeName(TournamentBattleRecordResult record)
+    {
+        var name = record.teamCompetitionEvent
+            ? TeamEntryStatus.GetEntryStatusObjName(record.teamInfo?.entryStatus)
+            : EntryStatus.GetEntryStatusObjName(record.entryStatus, record.userAdvanceRegistStatus);
+        var reservedOnly = record.entryStatus is EntryStatus.Reserved or EntryStatus.TeamSelected or EntryStatus.TeamUnselected;
+        return string.IsNullOrEmpty(name) || (record.tournamentStatus == TournamentStatus.Cancel && reservedOnly) ? null : name;
+    }
+}

@@ -1,0 +1,115 @@
+using Pallion.Event;
+using static Pallion.Event.TournamentDefine;
+
+namespace Pallion.Tests;
+
+[Collection(DeviceCollection.Name)]
+public sealed class EnteredTournamentTests
+{
+    private static readonly DateTime Now = new(2026, 5, 12, 14, 30, 0);
+
+    // Records carry minutes: 00:00 today belongs to today, 00:00 tomorrow to the future; a two-day tournament running through
+    // today is under Today and one that is still to come is not.
+    [Theory]
+    [InlineData("2026-05-12 00:00", null, true, false)]
+    [InlineData("2026-05-12 23:59", null, true, false)]
+    [InlineData("2026-05-13 00:00", null, false, true)]
+    [InlineData("2026-05-11 23:59", null, false, false)]
+    [InlineData("2026-05-11 10:00", "2026-05-13 18:00", true, false)]
+    [InlineData("2026-05-11 10:00", "2026-05-11 18:00", false, false)]
+    [InlineData("2026-05-13 10:00", "2026-05-14 18:00", false, true)]
+    public void ATournamentIsUnderTodayWhenItsDaysTouchTodayAndUnderFutureWhenItStartsLater(
+        string start, string? end, bool isToday, bool isFuture)
+    {
+        var record = Record("1", TournamentStatus.Entry, start, end);
+        Assert.Equal(isToday, EnteredTabs.Today([record], Now).Count == 1);
+        Assert.Equal(isFuture, EnteredTabs.Future([record], Now).Count == 1);
+    }
+
+    [Fact]
+    public void TodayListsRunningThenCancelledThenOpenThenFinishedEachByTheTimeItself()
+    {
+        List<TournamentBattleRecordResult> records =
+        [
+            Record("finished", TournamentStatus.Finished, "2026-05-12 09:00"),
+            Record("open-late", TournamentStatus.Entry, "2026-05-12 21:00"),
+            Record("open-early", TournamentStatus.Approved, "2026-05-12 09:30"),
+            Record("none", TournamentStatus.NoReservations, "2026-05-12 10:00"),
+            Record("cancelled", TournamentStatus.Cancel, "2026-05-12 11:00"),
+            Record("running", TournamentStatus.Underway, "2026-05-12 13:00"),
+            Record("bad", TournamentStatus.Entry, "tomorrow-ish"),
+        ];
+        Assert.Equal(["running", "cancelled", "open-early", "open-late", "finished"], EnteredTabs.Today(records, Now).Select(item => item.tournamentNo));
+        Assert.Empty(EnteredTabs.Future(records, Now));
+        Assert.Empty(EnteredTabs.Today(null, Now));
+    }
+
+    [Theory]
+    [InlineData(35.5, 139.5009765625, 108)]
+    [InlineData(35.501953125, 139.5, 216)]
+    [InlineData(35.5009765625, 139.5009765625, 153)]
+    [InlineData(0, 0, 999999)]
+    public void TheDistanceToTheVenueIsWholeMetresAndUnknownWithoutAPosition(double latitude, double longitude, int metres)
+    {
+        Assert.Equal(metres, ManagementDetailController.Distance(new LocationFix(35.5f, 139.5f), latitude, longitude));
+        Assert.Equal(999999, ManagementDetailController.Distance(default, 35.5, 139.5));
+    }
+
+    [Theory]
+    [InlineData(EntryStatus.Entry, false, 0, -1, ManagementDetailController.EntryButtonState.Done)]
+    [InlineData(EntryStatus.Selected, true, 1, -1, ManagementDetailController.EntryButtonState.ByTime)]
+    [InlineData(EntryStatus.Selected, false, 0, -1, ManagementDetailController.EntryButtonState.Done)]
+    [InlineData(EntryStatus.Reserved, true, 1, 0, ManagementDetailController.EntryButtonState.Closed)]
+    [InlineData(EntryStatus.Reserved, true, 1, 1, ManagementDetailController.EntryButtonState.ByTime)]
+    [InlineData(EntryStatus.Reserved, false, 0, -1, ManagementDetailController.EntryButtonState.ByTime)]
+    public void TheCheckInButtonFollowsTheEntryAndAWinnerStillReservedChecksInByTheTime(
+        string status, bool advance, int lottery, int user, ManagementDetailController.EntryButtonState state) =>
+        Assert.Equal(state, ManagementDetailController.EntryButtonStateOf(new TournamentBattleRecordResult
+        {
+            entryStatus = status,
+            advanceRegistFlg = advance,
+            advanceRegistLotteryStatus = lottery,
+            userAdvanceRegistStatus = user,
+        }));
+
+    [Fact]
+    public void ATeamEventsRoundsShowNewestFirstByRoundAndThenByTeamRound()
+    {
+        var record = new TournamentBattleRecordResult
+        {
+            teamCompetitionEvent = true,
+            roundInfoList = [Round(1, 1), Round(2, 1), Round(2, 2)],
+        };
+        ManagementDetailController.OrderRounds(record);
+        Assert.Equal([(2, 2), (2, 1), (1, 1)], record.roundInfoList.Select(round => (round.roundNumber, round.teamCompetition!.teamRoundNo)));
+
+        static RoundInfoResult Round(int number, int team) => new() { roundNumber = number, teamCompetition = new TeamCompetitionInfo { teamRoundNo = team } };
+    }
+
+    [Fact]
+    public void ATeamNameIsEditedBeforeTheRecordsDeadlineOnlyWhileItCanBeSent()
+    {
+        TournamentBattleRecordResult Team(string status, string deadline) => new()
+        {
+            teamInfo = new TeamInfo { entryStatus = status },
+            teamTournamentInfo = new TeamTournamentInfo { canEditTeamName = true, canEditTeamNameEndTimeUtc = deadline },
+        };
+        var later = CommonUtil.TimeText(Clock.UtcNow.AddHours(1));
+        Assert.True(ManagementDetailController.CanEditTeamName(Team(EntryStatus.Reserved, later)));
+        Assert.False(ManagementDetailController.CanEditTeamName(Team(EntryStatus.Entry, later)));
+        Assert.False(ManagementDetailController.CanEditTeamName(Team(EntryStatus.TeamSelected, CommonUtil.TimeText(Clock.UtcNow.AddHours(-1)))));
+        Assert.Equal(30, ManagementDetailController.CleanTeamName(new string('a', 40)).Length);
+    }
+
+    private static TournamentBattleRecordResult Record(string no, string status, string start, string? end = null) => new()
+    {
+        tournamentNo = no,
+        tournamentStatus = status,
+        tournamentDate = Local(start),
+        tournamentDateEnd = end is null ? null : Local(end),
+    };
+
+    // Records hold dates in the app's display form, as the event client writes them.
+    private static string Local(string text) => DateTime.TryParseExact(text, "yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture,
+        System.Globalization.DateTimeStyles.None, out var time) ? DateTextUtils.GetDateTime(time) : text;
+}

@@ -1,0 +1,161 @@
+using Pallion.Event;
+using static Pallion.Event.TournamentDefine;
+
+namespace Pallion.Tests;
+
+public sealed class EnteredTournamentJourneys
+{
+    [Fact]
+    public void TheListSplitsTodayFromWhatIsToComeAndACheckInEndsInASeatAndATicketIsUsedOnce()
+    {
+        using var app = OpenEntered();
+        var today = app.Get(() => ManagementListController.GetTodayTournamentBattleRecords().Select(record => record.tournamentStatus).ToList());
+        var order = new[] { TournamentStatus.Underway, TournamentStatus.Cancel, TournamentStatus.Entry, TournamentStatus.Finished };
+        var ranks = today.Select(status => Array.IndexOf(order, status is TournamentStatus.Elected or TournamentStatus.Approved ? TournamentStatus.Entry : status)).ToList();
+        Assert.Equal(ranks.Order(), ranks);
+        Assert.Contains(TournamentStatus.Underway, today);
+        app.Sees(Target.Within(Row(app, "Midday Swiss"), "ExclamationMark")).Snapshot("entered-today");
+
+        app.Tap("FutureMenu").Sees(Row(app, "Weekend Store Cup")).DoesNotSee(Row(app, "Midday Swiss"));
+        var future = app.Get(() => ManagementListController.GetFutureTournamentBattleRecords().Select(record => record.tournamentName).ToList());
+        Assert.Equal("Rained-out Cup", future[0]);
+        app.Sees(Target.Within(Row(app, "Rained-out Cup"), "Disabled")).Snapshot("entered-future");
+
+        app.Tap("TodayMenu").Open("Locked Deck Open").Sees("EntryButton").Snapshot("entered-check-in");
+        app.Tap("EntryButton").Sees(IDS_EVENT.MANAGER_ENTRY_DECK_ALERT_LOCK).Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_ENTRY_BTN));
+        app.Sees("EventEntryDialog").Tap(Target.Within("EventEntryDialog", "CloseButton"));
+        app.Until(() => TournamentSessionManager.CurrentBattleRecord!.entryStatus == EntryStatus.Entry).Sees("EntrySeatNo").DoesNotSee("EntryButton");
+        Assert.EndsWith(app.Get(() => TextData.GetText(IDS_EVENT.MANAGER_ENTRY_BTN_ENTRIED)), app.TextOf("MyEntryCheckLabel"), StringComparison.Ordinal);
+        app.Snapshot("entered-checked-in");
+
+        app.Press(Key.Back).Sees("ManagementList").Open("Midday Swiss").Sees("NumTicketInfo").Tap("NumTicketInfo").Sees("NumberedTicketDetail");
+        Assert.True(app.Get(() => ObjectAccessor.Instance.GetEventContent()!.Find("NumberedTicketDetail/ScrollView/Viewport/Content/Card/BarcodeButton/BarcodeImage")!
+            .Get<Image>().Texture is { Width: > 256 }));
+        app.Sees("Prize ticket").Snapshot("entered-ticket");
+        app.Tap("UseButton").Tap(Target.Within("Buttons", IDS_SYS.DECIDE)).Until(() => !NowLoading.IsOpen());
+        Assert.False(app.IsUsable("UseButton"));
+        app.Sees("\"Use the ticket\" has been used.").Snapshot("entered-ticket-used");
+    }
+
+    [Fact]
+    public void ANewRoundLightsTheReloadButtonAndItsResultIsReportedOnceFromTheCalculator()
+    {
+        using var app = OpenEntered();
+        var (no, rounds) = (No(app, "Midday Swiss"), app.Get(() => Find("Midday Swiss").roundInfoList.Count));
+        app.Open("Midday Swiss").Sees("**********").Sees("Hide");
+        app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = rounds + 1, PostedRounds = rounds });
+
+        // The poll comes once a minute and only lights the button; the rows stay as they were until the user reloads.
+        app.DoesNotSee("LoadingButton").Pass(61).Sees("LoadingButton").Snapshot("entered-reload-lit");
+        Assert.Equal(rounds, app.Get(() => TournamentSessionManager.CurrentBattleRecord!.roundInfoList.Count));
+        app.Tap("LoadingButton").Until(() => TournamentSessionManager.CurrentBattleRecord!.roundInfoList.Count == rounds + 1).DoesNotSee("LoadingButton");
+        const string newest = "ManagementRound0";
+        app.Sees(Target.Within(newest, "OponentNameText")).Sees(Target.Within(newest, "SeatText")).Sees(Target.Within(newest, "DUEL"));
+        app.Snapshot("entered-new-round");
+
+        app.Tap(Target.Within(newest, "DuelButton")).Sees("StartDuel").Snapshot("entered-duel");
+        app.Press(Key.Back).Sees("ManagementDetail").Sees(Target.Within(newest, "LogButton1Obj")).DoesNotSee(Target.Within(newest, "DuelButton"));
+
+        app.Tap(Target.Within(newest, "ResultInputButtonObj")).Sees("ResultInputDialog").Snapshot("entered-result-input");
+        app.Tap("Next").Sees("ConfirmText").Snapshot("entered-result-confirm").Tap("Confirm");
+        app.Until(() => TournamentSessionManager.CurrentBattleRecord!.roundInfoList[0].result == RoundResult.Win).DoesNotSee("ResultInputDialog");
+        app.Sees(Target.Within(newest, "WIN")).DoesNotSee(Target.Within(newest, "ResultInputButtonObj")).Snapshot("entered-result-reported");
+
+        // Pulled down from the top and let go, the page asks for the record again.
+        app.Server.Requests.IsRecording = true;
+        app.Wheel(Target.Within("ManagementDetail", "ScrollView"), 60).Pass(1.5f);
+        app.Hold(Target.Within("ManagementDetail", "EventName")).MoveBy(0, PullDown, 0.5f).Sees("LoadingIcon").Snapshot("entered-pull", settleSeconds: 0).Release().Until(() => !NowLoading.IsOpen());
+        Assert.Contains(app.Server.Requests, request => request.Path.EndsWith("tournament/battleRecord", StringComparison.Ordinal));
+
+        app.Tap("Leave").Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_AWAY_BTN))
+            .Until(() => TournamentSessionManager.CurrentBattleRecord!.leavingAwayStatus == LeavingAwayStatus.Leaving);
+        app.Sees("Return").DoesNotSee("Leave").Tap("Return").Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_RETURN_DLG_TITLE))
+            .Until(() => TournamentSessionManager.CurrentBattleRecord!.leavingAwayStatus != LeavingAwayStatus.Leaving);
+        app.Sees("Leave").Snapshot("entered-returned");
+    }
+
+    [Fact]
+    public void AFinishedTournamentShowsTheRankAndItsPresentIsDrawnAndReceived()
+    {
+        using var app = OpenEntered();
+        var no = No(app, "Afternoon Elimination");
+        app.Server.Scenario.Advance(no, steps => steps with { Finished = true });
+        app.Press(Key.Back).Tap("ManagementListEntry").Until(() => Find("Afternoon Elimination").tournamentStatus == TournamentStatus.Finished);
+        app.Open("Afternoon Elimination").Sees("LotteryButton");
+        var rank = app.Get(() => TournamentSessionManager.CurrentBattleRecord!.ranking);
+        app.Sees(rank switch { 1 => "RankingFirst", 2 => "RankingSecond", 3 => "RankingThird", _ => "RankingLabel" }).Snapshot("entered-finished");
+
+        app.Tap("LotteryButton").Sees(IDS_EVENT.MANAGER_LOTTERY_RESULT_WIN).Sees("ReceiveButton").Snapshot("entered-present-won");
+        app.Tap("ReceiveButton").Until(() => TournamentSessionManager.CurrentBattleRecord!.lotteryStatus == TournamentPresentDefine.LotteryStatus.ACCEPTANCE);
+        app.Sees("ReceivedDateText").DoesNotSee("ReceiveButton").Snapshot("entered-present-received");
+    }
+
+    [Fact]
+    public void ADeckOfTheOtherFormatIsCoveredAndTheRegulationUpdateIsReported()
+    {
+        // The launch tells of the decks that an update touched; the player's entries are there from the first visit on.
+        using var app = OpenEntered();
+        app.Quit().StartAtTheTitle(EventJourneys.LiveAtMidday).WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees("Companions").Tap(IDS_SYS.OK)
+            .Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).Tap("Footer/Event").Until(() => !NowLoading.IsOpen()).Tap("ManagementListEntry").Until(() => !NowLoading.IsOpen());
+        app.Open("Zerith Quick Swiss").Sees(IDS_EVENT.MANAGER_REGULATION_UPDATE_ERROR).Snapshot("entered-regulation-update").Tap(IDS_SYS.CLOSE);
+        app.Sees("CautionText").Sees("ConfirmRequiredIcon");
+        Assert.Contains(No(app, "Zerith Quick Swiss"), app.Get(() => RunningTempValue.Instance.TournamentNoListZerith.ToList()));
+    }
+
+    [Fact]
+    public void TheTeamsOrderOfPlayIsDraggedAndTheServerKeepsIt()
+    {
+        using var app = OpenEntered();
+        app.Tap("FutureMenu").Open("Trio Festival", "FutureScrollView").Sees("TeamContent").Sees("Team Lantern");
+        var before = Members(app);
+        Assert.Equal(3, before.Count);
+        app.Snapshot("entered-team");
+
+        // The third member is dragged by the handle above the second; the leader keeps the first place.
+        var (third, second) = (app.PlaceOf(Target.Within("TeamMember3", "OrderChangeButtonObj")), app.PlaceOf(Target.Within("TeamMember2", "OrderChangeButtonObj")));
+        app.HoldAt(third).MoveBy(0, (second.Y - third.Y) * 1.2f, 0.5f).Pass(0.2f).Snapshot("entered-team-drag").Release().Until(() => !NowLoading.IsOpen());
+        Assert.Equal([before[0], before[2], before[1]], Members(app));
+
+        // While names may change, the leader renames the team; the server keeps it with the new order.
+        app.Tap("TeamNameEditButton").Fill("InputField", "Team Beacon").Tap("ChangeButton").Sees("CloseButton").Snapshot("entered-team-renamed");
+        app.Tap("CloseButton").Sees("Team Beacon");
+
+        app.Press(Key.Back).Open("Trio Festival", "FutureScrollView").Sees("TeamContent").Sees("Team Beacon");
+        Assert.Equal([before[0], before[2], before[1]], Members(app));
+        app.Snapshot("entered-team-reordered");
+    }
+
+    private static List<string> Members(Device app) => app.Get(() =>
+        TournamentSessionManager.ParticipatingTournamentList.Single(record => record.tournamentName == "Trio Festival").teamInfo!.memberList
+            .OrderBy(member => member.orderNo).Select(member => member.cardgameId ?? "").ToList());
+
+    // Screen points grow upwards; a pull of a third of the screen is well past the page's threshold.
+    private const float PullDown = -600;
+
+    private static Device OpenEntered()
+    {
+        var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(EventJourneys.LiveAtMidday);
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Tap("ManagementListEntry").Sees("ManagementList").Until(() => !NowLoading.IsOpen());
+        return app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0);
+    }
+
+    private static TournamentBattleRecordResult Find(string name) =>
+        TournamentSessionManager.ParticipatingTournamentList.Single(record => record.tournamentName == name);
+
+    private static string No(Device app, string name) => app.Get(() => Find(name).tournamentNo!);
+
+    private static string Row(Device app, string name) => $"ManagementElement{No(app, name)}";
+
+    internal static Target RowOf(Device app, string name) => Row(app, name);
+}
+
+public static class EnteredTournamentSteps
+{
+    /// <summary>Opens an entered tournament from the list, scrolling it into sight.</summary>
+    public static Device Open(this Device app, string name, string list = "TodayScrollView")
+    {
+        var row = EnteredTournamentJourneys.RowOf(app, name);
+        for (var turn = 0; turn < 30 && !app.CanSee(row); turn++) app.Wheel(list, -2).Pass(0.2f);
+        return app.Tap(row).Until(() => ObjectAccessor.Instance.GetManagementDetail()!.IsActiveInScene && !NowLoading.IsOpen());
+    }
+}
