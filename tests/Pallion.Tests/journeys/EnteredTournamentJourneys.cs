@@ -85,8 +85,11 @@ public sealed class EnteredTournamentJourneys
         var rank = app.Get(() => TournamentSessionManager.CurrentBattleRecord!.ranking);
         app.Sees(rank switch { 1 => "RankingFirst", 2 => "RankingSecond", 3 => "RankingThird", _ => "RankingLabel" }).Snapshot("entered-finished");
 
-        app.Tap("LotteryButton").Sees(IDS_EVENT.MANAGER_LOTTERY_RESULT_WIN).Sees("ReceiveButton").Snapshot("entered-present-won");
-        app.Tap("ReceiveButton").Until(() => TournamentSessionManager.CurrentBattleRecord!.lotteryStatus == TournamentPresentDefine.LotteryStatus.ACCEPTANCE);
+        app.Tap("LotteryButton").Tap(Target.Within("LotteryResultDialog", "OKButton"));
+        app.Sees(IDS_EVENT.MANAGER_LOTTERY_RESULT_WIN).Sees("ReceiveButton").Snapshot("entered-present-won");
+        app.Tap("ReceiveButton").Sees(nameof(PresentConfirmationDialog)).Tap("CheckButton")
+            .Tap(Target.Within(nameof(PresentConfirmationDialog), "YesButton"));
+        app.Until(() => TournamentSessionManager.CurrentBattleRecord!.lotteryStatus == TournamentPresentDefine.LotteryStatus.ACCEPTANCE);
         app.Sees("ReceivedDateText").DoesNotSee("ReceiveButton").Snapshot("entered-present-received");
     }
 

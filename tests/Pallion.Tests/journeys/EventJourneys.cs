@@ -19,10 +19,10 @@ public sealed class EventJourneys
         var groups = events.Select(item => (item.qvrEvent ? 0 : 3) + (item.isCancel ? 1 : item.isEnd ? 2 : 0)).ToList();
         Assert.Equal(groups.Order(), groups);
         Assert.Contains(groups, group => group >= 3);
-        app.Sees("Events/Cards").Snapshot("event-home");
+        app.Snapshot("event-home").Wheel("ButtonPanel/Scroll", -20).Sees("Events/Cards").Snapshot("event-home-cards");
 
         app.Tap("Footer/Deck").SetOnline(false).Tap("Footer/Event").Until(() => TournamentSessionManager.EventList is { Count: 0 });
-        app.Sees("NoEvents").DoesNotSee("Dialog").Snapshot("event-home-offline");
+        app.Wheel("ButtonPanel/Scroll", -20).Sees("NoEvents").DoesNotSee("Dialog").Snapshot("event-home-offline");
         app.SetOnline(true).Tap("Footer/Deck").Tap("Footer/Event").DoesNotSee("EventTutorial");
     }
 

@@ -11,6 +11,7 @@ public sealed partial class Event
     private const float EventCardWidth = 440;
     private const float EventCardHeight = 520;
     private const float MarkSize = 48;
+    private const float ShowcaseHeadingHeight = 72;
 
     private static readonly Color[] EventHues = [MenuArt.Rose, MenuArt.Violet, MenuArt.Teal, MenuArt.Gold, MenuArt.Slate];
 
@@ -43,25 +44,9 @@ public sealed partial class Event
     }
 
     // PENDING(event/participation): the entry for the numbered ticket.
+    // The entries come first and the panel scrolls, so that more entries never squeeze the event cards under the guides.
     private SceneObject ButtonPanel() =>
-        Column("ButtonPanel",
-                Node("Showcase",
-                        Column("Events",
-                                Row("Heading",
-                                    Label("Title", IDS_EVENT.HOME_EVENTS, Style.Title).Grow(),
-                                    Label("Hint", IDS_EVENT.HOME_EVENTS_HINT, Style.Secondary)),
-                                ScrollSideways("Cards", Row("Row").Gap(24).Into(out _eventCards)).Tall(EventCardHeight))
-                            .Gap(Theme.Gap).Hidden().Into(out _events),
-                        Vista("NoEvents", MenuArt.Rose, seed: 19, Icons.Trophy, IDS_EVENT.HOME_EMPTY, IDS_EVENT.HOME_EVENTS_EMPTY)
-                            .Into(out _noEvents))
-                    .Grow()
-                    .Holding(Badge("RankingBadge", "", Theme.Warning, solid: true).At(Anchor.TopRight, -24, -24).Hidden()
-                        .Into(out _rankingBadge).Into(out _rankingText)),
-                TileRow("Guides",
-                    Tile(IDS_EVENT.HOME_SITE, IDS_EVENT.HOME_SITE_HINT, MenuArt.Teal, seed: 27, Icons.Globe, height: 230)
-                        .Named("OfficialSite").OnTap(() => TournamentUtils.OpenOfficialSite(null)),
-                    Tile(IDS_EVENT.HOME_HELP, IDS_EVENT.HOME_HELP_HINT, MenuArt.Violet, seed: 41, Icons.Help, height: 230)
-                        .Named("Tutorial").OnTap(() => DialogManager.OpenEventTutorialDialog())),
+        Column("ButtonPanel", Scroll("Scroll", Column("Content",
                 RowGroup("Entries",
                     Entry("SearchEvent", MenuRow("Search", IDS_EVENT.MENU_SERACH_TOURNAMENT, Icons.Search), OnClickSearchTournament),
                     Entry("SearchStore", MenuRow("Stores", IDS_EVENT.MENU_SERACH_SHOP, Icons.Store)),
@@ -72,8 +57,25 @@ public sealed partial class Event
                     Entry(BattleRecordController.PageName, MenuRow("BattleRecord", IDS_EVENT.RECORD_THEME, Icons.Chart, IDS_EVENT.RECORD_MENU_HINT)),
                     Entry("Other", MenuRow("Other", IDS_EVENT.MENU_OTHER, Icons.More,
                         trailing: AttentionMark("Exclamation").Into(out _otherExclamationMark))),
-                    Entry("EventLegal", MenuRow("Legal", IDS_EVENT.LEGAL_BTN_MENU, Icons.Document))))
-            .Gap(24).Pad(new Insets(Theme.Margin, 0, Theme.Margin, Theme.Margin - ButtonPanelY))
+                    Entry("EventLegal", MenuRow("Legal", IDS_EVENT.LEGAL_BTN_MENU, Icons.Document))),
+                Node("Showcase",
+                        Column("Events",
+                                Row("Heading",
+                                    Label("Title", IDS_EVENT.HOME_EVENTS, Style.Title).Grow(),
+                                    Label("Hint", IDS_EVENT.HOME_EVENTS_HINT, Style.Secondary)),
+                                ScrollSideways("Cards", Row("Row").Gap(24).Into(out _eventCards)).Tall(EventCardHeight))
+                            .Gap(Theme.Gap).Hidden().Into(out _events),
+                        Vista("NoEvents", MenuArt.Rose, seed: 19, Icons.Trophy, IDS_EVENT.HOME_EMPTY, IDS_EVENT.HOME_EVENTS_EMPTY)
+                            .Into(out _noEvents))
+                    .Tall(EventCardHeight + ShowcaseHeadingHeight)
+                    .Holding(Badge("RankingBadge", "", Theme.Warning, solid: true).At(Anchor.TopRight, -24, -24).Hidden()
+                        .Into(out _rankingBadge).Into(out _rankingText)),
+                TileRow("Guides",
+                    Tile(IDS_EVENT.HOME_SITE, IDS_EVENT.HOME_SITE_HINT, MenuArt.Teal, seed: 27, Icons.Globe, height: 230)
+                        .Named("OfficialSite").OnTap(() => TournamentUtils.OpenOfficialSite(null)),
+                    Tile(IDS_EVENT.HOME_HELP, IDS_EVENT.HOME_HELP_HINT, MenuArt.Violet, seed: 41, Icons.Help, height: 230)
+                        .Named("Tutorial").OnTap(() => DialogManager.OpenEventTutorialDialog())))
+            .Gap(24).Pad(new Insets(Theme.Margin, 0, Theme.Margin, Theme.Margin - ButtonPanelY))).Grow())
             .Set(panel => (panel.Pivot, panel.AnchoredPosition) = (Anchor.Top, new Vector2(0, ButtonPanelY)))
             .With(new TweenPositionTo { Label = "in", To = new(0, ButtonPanelY), Duration = SlideSeconds, Easing = Easing.CubicOut })
             .Into(out _buttonPanel);
