@@ -42,6 +42,21 @@ public sealed class AccountLinkJourneys
     }
 
     [Fact]
+    public void GoingStraightToTheProfileFromTheLinksNoticeStillFinishesTheLink()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => AppSettings.g_ReadNoticeVersionList.Remove(VersionFirstProcessManager.Ver370));
+        app.Tap("Footer/Data").Tap("DataLinkageEntry").Tap(IDS_DATA.VASKORID_HANDOFF_OTHER_TITLE).Tap("CgIdInputButton");
+        app.Fill("InputId", "4100000001").Fill("InputPass", "mq7k2p9a").Tap("ValidateInputIdButton").Tap("LoginButtonOnInputMode");
+        app.TapLink("Jordan Vale").Tap(IDS_SYS.OK).Tap("GoToProfileButton");
+
+        // The member lives in another state than the device said, so the consent is asked again over the profile.
+        app.Sees(IDS_SYS.TITLE_US_REGION_TITLE);
+        Assert.False(app.Get(() => Header.Instance.CancelButtonObj.IsActiveInScene));
+        Assert.Equal(DataLinkController.ViewType.LogOn, app.Get(() => DataLinkController.Instance!.CurrentViewType));
+    }
+
+    [Fact]
     public void TakingOverTheIdOfAMemberInAnotherNationAsksForConsentAgain()
     {
         using var app = Device.ReturningUser();

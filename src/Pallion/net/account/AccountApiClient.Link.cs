@@ -171,7 +171,9 @@ public static partial class AccountApiClient
         }
         else
         {
-            VersionFirstProcessManager.NoticeProfileInfo(Pending.callback);
+            // The notice's way to the profile must still finish the link, or the link page keeps its input header and the
+            // nation check never runs.
+            VersionFirstProcessManager.NoticeProfileInfo(Pending.callback, Pending.callback);
         }
     }
 
