@@ -99,6 +99,14 @@ public sealed class AchievementTileStyleController : ListItem
         _newMark.SetActive(!achievement.alreadyRead);
     }
 
+    /// <summary>A row of slots that are all empty needs no room for names and dates.</summary>
+    public void SetCompact(bool compact)
+    {
+        _name.Owner.SetActive(!compact);
+        _date.Owner.SetActive(!compact);
+        Owner.PreferredHeight = compact ? PictureSize + 32 : Height;
+    }
+
     public void ClearAchievementImage()
     {
         _unregistered.SetActive(true);

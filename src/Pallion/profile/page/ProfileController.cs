@@ -292,6 +292,7 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
         }
 
         var filled = _achievements.Count(achievement => achievement is not null);
+        foreach (var tile in _slotAchievements) tile.SetCompact(filled == 0);
         _achievementCount.Text = $"{filled} / {GetProfileDetailResult.AchievementSlots}";
         _achievementCount.Owner.SetActive(IsMine);
         _achievementNew.SetActive(IsMine && SelectAchievementController.GetIsExistsNew());
