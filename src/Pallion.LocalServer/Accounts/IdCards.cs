@@ -3,7 +3,7 @@ namespace Pallion.LocalServer;
 public sealed partial class Scenario
 {
     /// <summary>Card game ids printed on ID cards, with their passwords. Their accounts exist once a link command asks for them.</summary>
-    public Dictionary<string, string> IdCards { get; set; } = new() { ["4100000001"] = "mq7k2p9a" };
+    public Dictionary<string, string> IdCards { get; set; } = new() { ["4100000001"] = "mq7k2p9a", ["4100000003"] = "tr4v8n2c" };
 
     /// <summary>Whether members' accounts lack the details that events and points need.</summary>
     public bool MemberDetailsMissing { get; set; }
@@ -17,6 +17,9 @@ internal sealed class IdCards(Database database, AccountStore accounts, Creators
     : IFeature
 {
     private const int MaxFailures = 5;
+
+    /// <summary>A printed id that was played before it was linked already has a name.</summary>
+    private static readonly Dictionary<string, string> PrintedNicknames = new() { ["4100000003"] = "Brinewick Lark" };
 
     private static readonly TimeSpan LockTime = TimeSpan.FromMinutes(30);
 
@@ -44,6 +47,7 @@ internal sealed class IdCards(Database database, AccountStore accounts, Creators
         {
             if (accounts.Find(id) is not null) continue;
             accounts.SetPassword(accounts.Create("JP", "", id), password);
+            if (PrintedNicknames.TryGetValue(id, out var nickname)) creators.Save(new Creator(id, nickname, IconCardId: 0));
         }
     }
 

@@ -36,6 +36,10 @@ public sealed class AccountLinkJourneys
         app.Snapshot("link-card-checked").Fill("InputPass", "mq7k2p9b");
         Assert.False(app.IsUsable("LoginButtonOnInputMode"));
 
+        // A card that was played before it was linked shows the name it was played under.
+        app.Fill("InputId", "4100000003").Fill("InputPass", "tr4v8n2c").Tap("ValidateInputIdButton").Sees("Brinewick Lark");
+        app.Fill("InputId", "4100000001");
+
         app.Fill("InputPass", "mq7k2p9a").Tap("ValidateInputIdButton").Tap("LoginButtonOnInputMode").TapLink("Jordan Vale");
         app.Tap(IDS_SYS.OK).Sees(IDS_DATA.VASKORID_LINKED).Sees(app.Get(() => TextData.Format(IDS_DATA.VASKORID_TROVNID, "4100000001")));
         Assert.Equal("4100000001", app.Get(() => UserSettings.g_CardgameId));
