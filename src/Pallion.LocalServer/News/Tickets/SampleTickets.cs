@@ -21,7 +21,7 @@ internal sealed record SampleTicket(
         new(4100, TicketPhase.INFORMATION_ONLY, new("World Finals viewing party", "世界大会パブリックビューイング"),
             new("World Finals viewing party", "世界大会パブリックビューイング"), new("Riverside Arena", "リバーサイドアリーナ"),
             new("Watch the final table live on the big screen. No ticket needed: come along!",
-                "決勝卓を大画面で生中継。チケット不要、どなたでもご来場ください！"), 0, Banner: "ticket-viewing"),
+                "決勝卓を大画面で生中継。チケット不要、どなたでもご来場ください！"), 0),
         new(4101, TicketPhase.APPLY_PERIOD, new("Fan Festival day ticket", "ファンフェスティバル 1日券"), Festival,
             new("Harbor Convention Hall", "ハーバーコンベンションホール"),
             new("A day of duels, artists' talks and the first look at the next set. <color=#FFD166>Seats are drawn by lot.</color>",
@@ -34,11 +34,10 @@ internal sealed record SampleTicket(
         new(4103, TicketPhase.APPLY_PERIOD_END, new("Artist signing ticket", "サイン会参加券"),
             new("Meet the card artists", "カードイラストレーター サイン会"), new("Northgate Books", "ノースゲート書店"),
             new("Bring one card and have it signed by its artist.", "カードを1枚お持ちいただくと、イラストレーターがサインします。"),
-            1, Showcase: "APPLIED", Banner: "ticket-signing"),
+            1, Showcase: "APPLIED"),
         new(4104, TicketPhase.ANNOUNCE_RESULT, new("Championship stand seat", "決勝観覧席"),
             new("National Championship final", "全国大会 決勝"), new("Central Dome", "セントラルドーム"),
-            new("Watch the national final from the stands.", "全国大会の決勝を観覧席から観戦できます。"), 1, Showcase: "LOSER",
-            Banner: "ticket-final"),
+            new("Watch the national final from the stands.", "全国大会の決勝を観覧席から観戦できます。"), 1, Showcase: "LOSER"),
         new(4105, TicketPhase.ANNOUNCE_SEAT, new("Premiere screening seat", "先行上映会 座席券"),
             new("Skyward Tales premiere", "スカイワード・テイルズ 先行上映会"), new("Aurora Cinema", "オーロラシネマ"),
             new("The first episode of the new season, before it airs.", "新シーズン第1話を放送前に上映します。"), 2, Showcase: "WINNER",
@@ -49,8 +48,7 @@ internal sealed record SampleTicket(
             CanReEnter: true),
         new(4107, TicketPhase.POST_PERIOD_END, new("Spring workshop ticket", "スプリング ワークショップ参加券"),
             new("Deck building workshop", "デッキ構築ワークショップ"), new("Maple Community Center", "メープル公民館"),
-            new("Build a deck with a coach and take it home.", "コーチと一緒にデッキを組んで持ち帰ろう。"), 0, Showcase: "ENTERED",
-            Banner: "ticket-workshop"),
+            new("Build a deck with a coach and take it home.", "コーチと一緒にデッキを組んで持ち帰ろう。"), 0, Showcase: "ENTERED"),
     ];
 
     public static SampleTicket? Find(int id) => All.FirstOrDefault(ticket => ticket.Id == id);

@@ -12,6 +12,7 @@ public sealed class AnnouncementSpController : CommonBehavior
     [Wired] private Label _bannerMessage = null!;
     [Wired] private SceneObject _newIcon = null!;
     private SceneObject? _bannerBgObj;
+    private SceneObject? _plainIcon;
     private Image? _bannerBackImage;
 
     public PromotionInfo? PromotionInfo { get; private set; }
@@ -27,7 +28,7 @@ public sealed class AnnouncementSpController : CommonBehavior
                 Node("Picture",
                         Node("BannerBgObj", Picture("BannerBackImage", mode: ImageMode.Cover).Into(out banner._bannerBackImage))
                             .Hidden().Set(obj => banner._bannerBgObj = obj),
-                        Picture("BannerImage", mode: ImageMode.Fit).Into(out banner._bannerImage),
+                        Picture("BannerImage", mode: ImageMode.Cover).Into(out banner._bannerImage),
                         Node("Veil").Gradient(Theme.Ground.WithAlpha(0), Theme.Ground.WithAlpha(0.85f)).DockBottom(140).PassThrough(),
                         Row("Caption",
                                 Icon("Icon", Icons.Ticket, Theme.Warning, 40),
@@ -61,7 +62,7 @@ public sealed class AnnouncementSpController : CommonBehavior
     {
         var banner = new AnnouncementSpController();
         return ListRow("announceSp2Template",
-                IconTile("Icon", Icons.Star, Theme.Warning, 72),
+                IconTile("Icon", Icons.Star, Theme.Warning, 72).Set(tile => banner._plainIcon = tile),
                 Label("BannerMessage", Style.Strong).Lines(2).Grow().Into(out banner._bannerMessage),
                 NewMark().Into(out banner._newIcon),
                 Icon("Next", Icons.ChevronRight, Theme.Disabled, 36),
@@ -82,6 +83,7 @@ public sealed class AnnouncementSpController : CommonBehavior
         (TicketInfo, InitAsTicket, InitAsPromotion) = (ticket, true, false);
         _bannerMessage.Text = ticket.bannerMessage;
         _newIcon.SetActive(false);
+        if (_plainIcon?.TryFind("Glyph")?.TryGet<Image>() is { } glyph) glyph.Sprite = Icons.Ticket;
         ShowTicketPictures();
     }
 

@@ -62,7 +62,7 @@ public sealed partial class DetailSpecialController : CommonBehavior
     public static void Open(GetTicketDetailResult detail)
     {
         if (ObjectAccessor.Instance.GetTopicContent() is not { } contents) return;
-        var page = contents.Find(PageName)?.TryGet<DetailSpecialController>()
+        var page = contents.TryFind(PageName)?.TryGet<DetailSpecialController>()
             ?? contents.AddChild(Template()).Get<DetailSpecialController>();
         page.Init(detail, ViewStatus.BEFORE_TERMS);
         PageController.ChangeHeaderTitle(GetText(IDS_TOPIC.TAB01));

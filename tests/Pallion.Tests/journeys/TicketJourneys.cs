@@ -1,0 +1,49 @@
+using Pallion.Event;
+using Pallion.News;
+
+namespace Pallion.Tests;
+
+public sealed class TicketJourneys
+{
+    private const string Festival = "announceSp_ticket_4101";
+    private const string Chooser = "CompanionSelectPanel";
+
+    [Fact]
+    public void ATicketIsAppliedForWithCompanionsCheckedOneByOneAndWithdrawn()
+    {
+        using var app = Device.ReturningUser().AsMember().Run(LocationAgreementManager.DisableLocationUsageMode);
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen());
+        app.Tap("Footer/Event").Tap("OtherEntry").Tap("CompanionListButton").Tap(Target.Within("こはく", "ApproveButton"))
+            .Tap("ApproveYesButton").Tap(IDS_SYS.OK);
+
+        app.Tap("Footer/Topic").Sees(Festival).Snapshot("ticket-banners").Tap(Festival).Until(() => !NowLoading.IsOpen()).Snapshot("ticket-detail");
+        app.Tap("ApplyButton").Sees("WebViewAgreementDialog").Snapshot("ticket-privacy-notice").Tap("Buttons/Agree");
+        app.Sees("ApplicantObj").Sees("CompanionObj").Snapshot("ticket-after-terms");
+
+        // Two of three may come: once both are marked the third is greyed out.
+        app.Tap("CompanionSelectButton").Sees(Chooser).Pass(0.5f);
+        app.Tap(Target.Within(Chooser, "TopdeckTamsin")).Tap(Target.Within(Chooser, "Brick Hand Ben"));
+        Assert.False(app.IsUsable(Target.Within(Chooser, "こはく")));
+        app.Snapshot("ticket-companions").Tap("SelectButton").DoesNotSee(Chooser);
+
+        // Each is checked in turn; one who applied already sends both back to be chosen again.
+        app.Tap("ApplyButton").Sees("DetailSpecialDialog").Sees("TopdeckTamsin").Snapshot("ticket-companion-confirm").Tap("YesButtonObj");
+        app.Sees(IDS_TOPIC.EVENT_APPLY_ERROR_08).Sees("Brick Hand Ben").Snapshot("ticket-companion-refused").Tap("OneButtonObj");
+        Assert.Equal(["TopdeckTamsin", "Brick Hand Ben"], app.Get(() => Page().CandidateList.Select(companion => companion.displayName).ToList()));
+
+        app.Tap("CompanionSelectButton").Sees(Chooser).Pass(0.5f).Tap(Target.Within(Chooser, "Brick Hand Ben")).Tap(Target.Within(Chooser, "こはく"))
+            .Tap("SelectButton").DoesNotSee(Chooser);
+        app.Tap("ApplyButton").Tap("YesButtonObj").Sees(app.Get(() => TextData.Format(IDS_TOPIC.EVENT_APPLY_FLOW_08, 13))).Snapshot("ticket-companion-minor").Tap("YesButtonObj");
+
+        // The final confirmation has the screen to itself; applying leaves it for the pending application.
+        app.Sees("ConfirmApplyObj").DoesNotSee("Footer/Topic").Snapshot("ticket-final-confirmation");
+        app.Tap("ApplyButton").Sees(IDS_TOPIC.EVENT_APPLY_FLOW_11).Snapshot("ticket-applied").Tap("OneButtonObj");
+        app.Sees(IDS_TOPIC.EVENT_STATE_01).Sees("Footer/Topic").Snapshot("ticket-pending");
+        Assert.False(app.Get(() => RunningTempValue.Instance.OnApplyMode));
+
+        app.Tap("ApplyCancelButton").Tap(IDS_TOPIC.EVENT_CANCEL_SEAT_DLG_04).Sees(IDS_TOPIC.EVENT_APPLY_FLOW_24).DoesNotSee("SituationObj");
+    }
+
+    private static DetailSpecialController Page() =>
+        ObjectAccessor.Instance.GetTopicContent()!.Find(DetailSpecialController.PageName)!.Get<DetailSpecialController>();
+}
