@@ -44,6 +44,37 @@ public sealed class TicketJourneys
         app.Tap("ApplyCancelButton").Tap(IDS_TOPIC.EVENT_CANCEL_SEAT_DLG_04).Sees(IDS_TOPIC.EVENT_APPLY_FLOW_24).DoesNotSee("SituationObj");
     }
 
+    [Fact]
+    public void AfterTheDrawAWinnerIsSeatedAndEntersByBarcodeWhileALoserSeesOnlyTheEvent()
+    {
+        using var app = Device.ReturningUser().AsMember();
+        var id = app.Get(() => UserSettings.g_CardgameId!);
+
+        // A won seat, which can be given back within its period, once the ticket's privacy notice has been agreed to.
+        app.Tap("Footer/Topic").Tap("announceSp_ticket_4105").Sees("EventNotificationDialog").Snapshot("ticket-notice")
+            .Tap(Target.Within("EventNotificationDialog", IDS_SYS.OK)).Sees("WebViewAgreementDialog").Tap("Buttons/Agree");
+        app.Until(() => !NowLoading.IsOpen()).DoesNotSee("EventNotificationDialog").Sees("SeatInfo").Snapshot("ticket-winner-seat");
+        app.Tap("WinCancelButton").Snapshot("ticket-give-back").Tap(IDS_TOPIC.EVENT_CANCEL_SEAT_DLG_04).Sees(IDS_TOPIC.EVENT_STATE_08)
+            .DoesNotSee("SeatSetObj").DoesNotSee("WinCancelObj");
+
+        // On the day the pass shows the id and the name, with its notes until the holder has entered.
+        app.Press(Key.Back).Tap("announceSp_ticket_4106").Until(() => !NowLoading.IsOpen()).Sees("BarcodeInfoObj")
+            .Sees(app.Get(() => TextData.Format(IDS_DATA.VASKORID_TROVNID, id))).Sees("BarcodeNoteObj").Snapshot("ticket-entry-pass");
+        app.Server.Scenario.AdvanceTicket(4106, steps => steps with { Entered = [id] });
+        app.Press(Key.Back).Tap("announceSp_ticket_4106").Until(() => !NowLoading.IsOpen()).Sees("BarcodeInfoObj").DoesNotSee("BarcodeNoteObj")
+            .DoesNotSee("BarcodeCautionObj").Snapshot("ticket-entered");
+
+        // A seat given back on the day takes the pass with it.
+        app.Server.Scenario.AdvanceTicket(4106, steps => steps with { Entered = [] });
+        app.Press(Key.Back).Tap("announceSp_ticket_4106").Until(() => !NowLoading.IsOpen()).Tap("WinCancelButton")
+            .Tap(IDS_TOPIC.EVENT_CANCEL_SEAT_DLG_04).Until(() => !NowLoading.IsOpen()).Sees(IDS_TOPIC.EVENT_STATE_08).DoesNotSee("BarcodeInfoObj");
+
+        // Drawn out, the player sees on the day only what any visitor sees.
+        app.Server.Scenario.AdvanceTicket(4104, steps => steps with { Phase = "ON_THE_DAY" });
+        app.Press(Key.Back).Tap("announceSp_ticket_4104").Until(() => !NowLoading.IsOpen()).Sees("AlterLinkObj").DoesNotSee("SituationObj")
+            .DoesNotSee("BarcodeInfoObj").Snapshot("ticket-loser-on-the-day");
+    }
+
     private static DetailSpecialController Page() =>
         ObjectAccessor.Instance.GetTopicContent()!.Find(DetailSpecialController.PageName)!.Get<DetailSpecialController>();
 }
