@@ -75,6 +75,22 @@ public sealed class TicketJourneys
             .DoesNotSee("BarcodeInfoObj").Snapshot("ticket-loser-on-the-day");
     }
 
+    [Fact]
+    public void AnAnswerThatNamesNoOutcomeKeepsTheConfirmationAndLeavingThePageEndsIt()
+    {
+        using var app = Device.ReturningUser().AsMember();
+        app.Server.Scenario.TicketApplyAnswer = "WAITLISTED";
+        app.Tap("Footer/Topic").Tap(Festival).Until(() => !NowLoading.IsOpen()).Tap("ApplyButton").Tap("Buttons/Agree");
+        app.Tap("ApplyButton").Tap("ApplyButton").Sees("DetailSpecialDialog").Sees(IDS_SYS.ERROR_MESSAGE_04).Snapshot("ticket-unknown-answer");
+        app.Tap(Target.Within("DetailSpecialDialog", IDS_SYS.CLOSE)).DoesNotSee("DetailSpecialDialog").Sees("ConfirmApplyObj");
+        Assert.True(app.Get(() => RunningTempValue.Instance.OnApplyMode));
+
+        // A link that leads away ends the confirmation too: the next visit starts again from the notice.
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + "trend")).Sees("Trend").Sees("Footer/Topic");
+        Assert.False(app.Get(() => RunningTempValue.Instance.OnApplyMode));
+        app.Tap("Footer/Topic").Tap(Festival).Until(() => !NowLoading.IsOpen()).Tap("ApplyButton").Sees("WebViewAgreementDialog");
+    }
+
     private static DetailSpecialController Page() =>
         ObjectAccessor.Instance.GetTopicContent()!.Find(DetailSpecialController.PageName)!.Get<DetailSpecialController>();
 }

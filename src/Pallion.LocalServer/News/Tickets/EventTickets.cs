@@ -261,6 +261,7 @@ internal sealed class EventTickets(Database database, Scenario scenario, TimePro
         var companions = call.Texts("companionIdList");
         if (PhaseOf(ticket) != TicketPhase.APPLY_PERIOD) throw CommandException.BadRequest("The ticket takes no applications now.");
         if (!IsLinked(id) || IsMinor(id)) throw CommandException.BadRequest("The player may not apply.");
+        if (scenario.TicketApplyAnswer is { } answer) return new { applyResultCode = answer };
         if (HasApplied(id, ticket.Id)) return new { applyResultCode = "APPLIED_SELF" };
         if (companions.Count < ticket.CompanionMin || companions.Count > ticket.CompanionMax || companions.Distinct().Count() != companions.Count
             || companions.Any(other => other == id || !IsCompanion(id, other)))

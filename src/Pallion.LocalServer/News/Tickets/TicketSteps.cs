@@ -10,6 +10,9 @@ public sealed partial class Scenario
     /// <summary>Card game ids of players below every ticket's age limit.</summary>
     public ConcurrentDictionary<string, bool> UnderAgePlayers { get; set; } = new();
 
+    /// <summary>Answers every ticket application with this code instead of judging it, as a newer server might.</summary>
+    public string? TicketApplyAnswer { get; set; }
+
     public void AdvanceTicket(int ticketId, Func<TicketSteps, TicketSteps> step) =>
         Tickets.AddOrUpdate(ticketId, _ => step(new TicketSteps()), (_, steps) => step(steps));
 }

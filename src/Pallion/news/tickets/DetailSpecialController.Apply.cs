@@ -145,7 +145,7 @@ public sealed partial class DetailSpecialController
 
     private void OnValidated(ValidateCompanionResult result)
     {
-        var status = TicketDefine.Parse<CompanionStatus>(result.companionStatus);
+        var status = TicketEnum.Parse<CompanionStatus>(result.companionStatus);
         if (status is CompanionStatus.NO_PROBLEM or CompanionStatus.UNDER_AGE_BORDER)
         {
             DialogManager.OpenDetailSpecialDialog(new DetailSpecialDialogSetting
@@ -232,7 +232,7 @@ public sealed partial class DetailSpecialController
             PrivacyNoticeTitle = notice?.termsTitle ?? "",
             OneButtonLabel = GetText(IDS_SYS.CLOSE),
         };
-        switch (TicketDefine.Parse<ApplyResultCode>(result.applyResultCode))
+        switch (TicketEnum.Parse<ApplyResultCode>(result.applyResultCode))
         {
             case ApplyResultCode.ACCEPT:
                 setting.Message = GetText(IDS_TOPIC.EVENT_APPLY_FLOW_11);

@@ -73,8 +73,8 @@ public sealed partial class DetailSpecialController : CommonBehavior
     public void Init(GetTicketDetailResult detail, ViewStatus view)
     {
         (TicketDetail, ViewStatus) = (detail, view);
-        TicketStatus = TicketDefine.Parse<TicketStatus>(detail.ticketStatus) ?? TicketStatus.INFORMATION_ONLY;
-        UserStatus = TicketDefine.Parse<TicketUserStatus>(detail.ticketUserStatus) ?? TicketUserStatus.NOT_APPLIED;
+        TicketStatus = TicketEnum.Parse<TicketStatus>(detail.ticketStatus) ?? TicketStatus.INFORMATION_ONLY;
+        UserStatus = TicketEnum.Parse<TicketUserStatus>(detail.ticketUserStatus) ?? TicketUserStatus.NOT_APPLIED;
         FillUpperSections();
         DisplayBarcode();
         DisplayAppliedPeople();

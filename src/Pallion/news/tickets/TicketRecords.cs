@@ -24,10 +24,8 @@ public enum CompanionStatus { NO_PROBLEM = 0, APPLIED = 1, UNDER_AGE_BORDER = 2,
 /// <summary>How far the user has come on the ticket page.</summary>
 public enum ViewStatus { BEFORE_TERMS = 0, AFTER_TERMS = 1, FINAL_CONFIRMATION = 2 }
 
-public static class TicketDefine
+public static class TicketEnum
 {
-    public const int FIXED_PARTICIPANT_COMPANION_CATEGORY = 2;
-
     /// <summary>
     /// The member of exactly this name, or none. The phase and the user's state fall back to their first member; an answer to
     /// an application or a companion check that matches nothing is an error, never a success.
