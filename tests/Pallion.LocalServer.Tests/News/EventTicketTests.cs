@@ -83,6 +83,19 @@ public sealed class EventTicketTests : IDisposable
         Assert.Equal(400, (await _server.Send("ticket/cancel", user, new { ticketId = Festival })).Code);
     }
 
+    [Fact]
+    public void TheOrganiserMovesATicketFromTheScenarioFile()
+    {
+        var path = Path.GetTempFileName();
+        File.WriteAllText(path, """
+            { "tickets": { "4101": { "phase": "ON_THE_DAY", "winners": ["1"], "entered": ["1"] } }, "underAgePlayers": { "2": true } }
+            """);
+        var scenario = new ScenarioFile(path, error => Assert.Fail(error)).Scenario;
+        File.Delete(path);
+        Assert.Equal(("ON_THE_DAY", "1"), (scenario.Tickets[Festival].Phase, scenario.Tickets[Festival].Entered![0]));
+        Assert.True(scenario.UnderAgePlayers.ContainsKey("2"));
+    }
+
     private async Task<string> Apply(TestUser user, List<string> companions) =>
         (await _server.Send("ticket/apply", user, new { ticketId = Festival, companionIdList = companions })).Text("applyResultCode");
 

@@ -81,7 +81,7 @@ public sealed class TicketJourneys
         using var app = Device.ReturningUser().AsMember();
         app.Server.Scenario.TicketApplyAnswer = "WAITLISTED";
         app.Tap("Footer/Topic").Tap(Festival).Until(() => !NowLoading.IsOpen()).Tap("ApplyButton").Tap("Buttons/Agree");
-        app.Tap("ApplyButton").Tap("ApplyButton").Sees("DetailSpecialDialog").Sees(IDS_SYS.ERROR_MESSAGE_04).Snapshot("ticket-unknown-answer");
+        app.Tap("ApplyButton").Tap("ApplyButton").Sees("DetailSpecialDialog").Sees(IDS_TOPIC.TICKET_APPLY_UNKNOWN).Snapshot("ticket-unknown-answer");
         app.Tap(Target.Within("DetailSpecialDialog", IDS_SYS.CLOSE)).DoesNotSee("DetailSpecialDialog").Sees("ConfirmApplyObj");
         Assert.True(app.Get(() => RunningTempValue.Instance.OnApplyMode));
 

@@ -253,7 +253,7 @@ public sealed partial class DetailSpecialController
             default:
                 // An answer that names no outcome is no success: the confirmation stays, with a way out.
                 setting.Title = GetText(IDS_SYS.ERROR_MESSAGE_00);
-                setting.Message = GetText(IDS_SYS.ERROR_MESSAGE_04);
+                setting.Message = GetText(IDS_TOPIC.TICKET_APPLY_UNKNOWN);
                 setting.ContainsPrivacyNotice = false;
                 break;
         }

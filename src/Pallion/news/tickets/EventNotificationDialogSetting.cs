@@ -44,7 +44,10 @@ public sealed class EventNotificationDialogSetting
         setting.isFixedParticipantCount = detail.IsFixedParticipantCount();
         var mention = new ConfirmCompanionMentionParam
         {
-            mentionType = "TICKET", noticeType = "APPLY", applicantId = setting.applicantId, ticketId = setting.ticketId,
+            mentionType = "TICKET",
+            noticeType = "APPLY",
+            applicantId = setting.applicantId,
+            ticketId = setting.ticketId,
         };
         setting.closeAction = () =>
         {
