@@ -3,15 +3,12 @@ using Pallion.LocalServer.World;
 namespace Pallion.LocalServer.Events;
 
 /// <summary>The numbered tickets handed out at tournaments, and the event tickets that companions applied for.</summary>
-internal sealed class Tickets(Database database, Organiser organiser, Entries entries) : IFeature
+internal sealed class Tickets(Database database, Organiser organiser, Entries entries, EventTickets eventTickets) : IFeature
 {
     public string Schema => """
         CREATE TABLE IF NOT EXISTS num_ticket_used (
             account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, ticket_detail_id TEXT NOT NULL,
             PRIMARY KEY (account_id, ticket_detail_id));
-        CREATE TABLE IF NOT EXISTS event_ticket (
-            account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, ticket_id INTEGER NOT NULL, applicant_id TEXT NOT NULL,
-            cancelled INTEGER NOT NULL, PRIMARY KEY (account_id, ticket_id));
         """;
 
     public static string DetailIdOf(Tournament tournament, string accountId) => $"{tournament.No}-{accountId[^4..]}";
@@ -25,21 +22,11 @@ internal sealed class Tickets(Database database, Organiser organiser, Entries en
             database.Execute("INSERT OR IGNORE INTO num_ticket_used VALUES (?1, ?2)", call.Account.Id, detailId);
             return new { resultCode = "" };
         });
-        routes.Command("ticket/cancel", call =>
-        {
-            if (database.Execute("UPDATE event_ticket SET cancelled = 1 WHERE account_id = ?1 AND ticket_id = ?2",
-                call.Account.Id, call.Int("ticketId")) == 0)
-            {
-                throw CommandException.NotFound("The player holds no such ticket.");
-            }
-        });
     }
 
-    public void Give(string accountId, int ticketId, string applicantId) =>
-        database.Execute("INSERT OR IGNORE INTO event_ticket VALUES (?1, ?2, ?3, 0)", accountId, ticketId, applicantId);
+    public void Give(string accountId, int ticketId, string applicantId) => eventTickets.Give(accountId, ticketId, applicantId);
 
-    public bool IsCancelled(string accountId, int ticketId) => database.Number(
-        "SELECT count(*) FROM event_ticket WHERE account_id = ?1 AND ticket_id = ?2 AND cancelled = 1", accountId, ticketId) > 0;
+    public bool IsCancelled(string accountId, int ticketId) => eventTickets.IsCancelled(accountId, ticketId);
 
     private (Tournament Tournament, string DetailId) Find(Call call)
     {

@@ -1,6 +1,5 @@
 namespace Pallion.Navigation;
 
-// PENDING(news): the ticket and ticket-companion dialogs.
 public sealed partial class DialogManager
 {
     public static void OpenSurveyInfoPopup(Action? callback = null) =>
@@ -21,6 +20,11 @@ public sealed partial class DialogManager
     /// <summary>The pages of one promotion, to choose from.</summary>
     public static void OpenSelectPromotionDialog(SelectPromotionDialogSetting setting) =>
         OpenCopy(SelectPromotionDialog.Template).Get<SelectPromotionDialog>().Open(setting);
+
+    public static void OpenDetailSpecialDialog(DetailSpecialDialogSetting setting) =>
+        OpenCopy(() => DetailSpecialDialogController.Template(setting)).Get<DetailSpecialDialogController>().Open(setting);
+
+    public static void OpenTicketCompanionHelp() => OpenCopy(TicketCompanionHelpDialog.Template).Get<TicketCompanionHelpDialog>().Open();
 
     private static IEnumerable<Wait> AfterOpenDialogs(Action open)
     {

@@ -151,8 +151,13 @@ public abstract partial class InformationController : CommonBehavior
         });
     }
 
-    // PENDING(news): the ticket list, which comes with the ticket lottery.
-    private static void RequestTickets(Action done) => done();
+    private static void RequestTickets(Action done) => ApiUtils.ApiRequest(new RequestApiSetting<object, GetTicketListResult>
+    {
+        requestApiNoParam = ApiCommand.GetTicketList,
+        loading = false,
+        successAction = result => TopicSessionManager.TicketInfoList = result.ticketList,
+        finallyAction = done,
+    });
 
     private static IEnumerable<Wait> Request(Action send)
     {

@@ -9,7 +9,7 @@ public static class TopicSessionManager
     /// <summary>The item that the detail page shows.</summary>
     public static TopicResult? CurrentInfo { get; set; }
 
-    // PENDING(news): TicketInfoList, with its record.
+    public static List<TicketBannerInfoResult> TicketInfoList { get; set; } = [];
     public static List<PromotionInfo> PromotionInfoList { get; set; } = [];
 
     // What pops up after the title screen.

@@ -88,6 +88,8 @@ public sealed class EventNotificationDialog : CommonBehavior
     public void RequestReadTerms()
     {
         if (CurrentTerms is not { } terms) return;
+        // The web view records nothing: agreeing is sent from here.
+        terms.UpdateAllAgreement();
         TermsApiClient.ReadTerms([terms], Close, ShowAgain);
     }
 

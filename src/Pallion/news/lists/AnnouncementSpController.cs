@@ -1,6 +1,9 @@
 namespace Pallion.News;
 
-/// <summary>A promotion's banner above the notices: its picture, its title and a mark while some of its pages are unseen.</summary>
+/// <summary>
+/// A banner above the notices: an event ticket's, with its pictures and message, or a promotion's, with its title and a mark
+/// while some of its pages are unseen.
+/// </summary>
 public sealed class AnnouncementSpController : CommonBehavior
 {
     private const float PictureHeight = 300;
@@ -8,9 +11,34 @@ public sealed class AnnouncementSpController : CommonBehavior
     [Wired] private Image _bannerImage = null!;
     [Wired] private Label _bannerMessage = null!;
     [Wired] private SceneObject _newIcon = null!;
+    private SceneObject? _bannerBgObj;
+    private SceneObject? _plainIcon;
+    private Image? _bannerBackImage;
 
     public PromotionInfo? PromotionInfo { get; private set; }
     public bool InitAsPromotion { get; private set; }
+    public TicketBannerInfoResult? TicketInfo { get; private set; }
+    public bool InitAsTicket { get; private set; }
+
+    /// <summary>A ticket banner with a picture over its background picture (announceSp1Template).</summary>
+    public static SceneObject TicketTemplate()
+    {
+        var banner = new AnnouncementSpController();
+        return Column("announceSp1Template",
+                Node("Picture",
+                        Node("BannerBgObj", Picture("BannerBackImage", mode: ImageMode.Cover).Into(out banner._bannerBackImage))
+                            .Hidden().Set(obj => banner._bannerBgObj = obj),
+                        Picture("BannerImage", mode: ImageMode.Cover).Into(out banner._bannerImage),
+                        Node("Veil").Gradient(Theme.Ground.WithAlpha(0), Theme.Ground.WithAlpha(0.85f)).DockBottom(140).PassThrough(),
+                        Row("Caption",
+                                Icon("Icon", Icons.Ticket, Theme.Warning, 40),
+                                Label("BannerMessage", Style.Heading).Lines(2).Grow().Into(out banner._bannerMessage),
+                                Icon("Next", Icons.ChevronRight, Theme.Text, 40))
+                            .Gap(12).Pad(24, 16).DockBottom(),
+                        Node("NewIcon").Hidden().Into(out banner._newIcon))
+                    .Tall(PictureHeight).Clip(Theme.Radius))
+            .Fill(Theme.Raised, Theme.Radius).Clip(Theme.Radius).OnTap(banner.OnClickBanner).With(banner);
+    }
 
     /// <summary>A banner with a picture (announceSp3Template).</summary>
     public static SceneObject PictureTemplate()
@@ -26,7 +54,7 @@ public sealed class AnnouncementSpController : CommonBehavior
                             .Pad(24, 16).DockBottom(),
                         NewMark().At(Anchor.TopRight, -16, -16).Into(out banner._newIcon))
                     .Tall(PictureHeight).Clip(Theme.Radius))
-            .Fill(Theme.Raised, Theme.Radius).Clip(Theme.Radius).OnTap(banner.SelectPromotionDetail).With(banner);
+            .Fill(Theme.Raised, Theme.Radius).Clip(Theme.Radius).OnTap(banner.OnClickBanner).With(banner);
     }
 
     /// <summary>A banner without a picture (announceSp2Template).</summary>
@@ -34,19 +62,97 @@ public sealed class AnnouncementSpController : CommonBehavior
     {
         var banner = new AnnouncementSpController();
         return ListRow("announceSp2Template",
-                IconTile("Icon", Icons.Star, Theme.Warning, 72),
+                IconTile("Icon", Icons.Star, Theme.Warning, 72).Set(tile => banner._plainIcon = tile),
                 Label("BannerMessage", Style.Strong).Lines(2).Grow().Into(out banner._bannerMessage),
                 NewMark().Into(out banner._newIcon),
                 Icon("Next", Icons.ChevronRight, Theme.Disabled, 36),
                 Picture("BannerImage").Sized(0).Into(out banner._bannerImage))
-            .Fill(Theme.Wash(Theme.Warning), Theme.Radius).OnTap(banner.SelectPromotionDetail).With(banner);
+            .Fill(Theme.Wash(Theme.Warning), Theme.Radius).OnTap(banner.OnClickBanner).With(banner);
+    }
+
+    private void OnClickBanner()
+    {
+        if (InitAsTicket) RequestGetTicketDetail();
+        else SelectPromotionDetail();
     }
 
     private static SceneObject NewMark() => Badge("NewIcon", IDS_TOPIC.NEWS_NEW, Theme.Danger, solid: true);
 
+    public void Init(TicketBannerInfoResult ticket)
+    {
+        (TicketInfo, InitAsTicket, InitAsPromotion) = (ticket, true, false);
+        _bannerMessage.Text = ticket.bannerMessage;
+        _newIcon.SetActive(false);
+        if (_plainIcon?.TryFind("Glyph")?.TryGet<Image>() is { } glyph) glyph.Sprite = Icons.Ticket;
+        ShowTicketPictures();
+    }
+
+    private void ShowTicketPictures()
+    {
+        if (TicketInfo is not { } ticket) return;
+        Bind(_bannerImage, ticket.bannerImageUrl, TopicSessionManager.TicketBannerImageMap, ticket.ticketId, null);
+        if (_bannerBgObj is null || _bannerBackImage is null) return;
+        _bannerBgObj.SetActive(false);
+        Bind(_bannerBackImage, ticket.bannerBackImageUrl, TopicSessionManager.TicketBannerBackImageMap, ticket.ticketId, _bannerBgObj);
+    }
+
+    private static void Bind(Image image, string address, Dictionary<int, Texture> cache, int ticketId, SceneObject? holder)
+    {
+        if (address.Length == 0) return;
+        if (cache.TryGetValue(ticketId, out var cached))
+        {
+            image.Texture = cached;
+            holder?.SetActive(true);
+            return;
+        }
+
+        Routine.StartDetached(BannerPictures.Load(address, texture =>
+        {
+            cache[ticketId] = texture;
+            if (!image.IsAlive()) return;
+            image.Texture = texture;
+            holder?.SetActive(true);
+        }));
+    }
+
+    protected override void OnEnable()
+    {
+        if (!InitAsTicket) return;
+        // Ticket pictures carry text in the UI language.
+        PallionUtil.OnChangedUILanguage(nameof(AnnouncementSpController), () =>
+        {
+            ClearBannerImage();
+            ShowTicketPictures();
+        });
+    }
+
+    public static void ClearBannerImage()
+    {
+        TopicSessionManager.LanguageForBannerImage = LanguageManager.GetNowLanguageCode();
+        TopicSessionManager.TicketBannerImageMap = [];
+        TopicSessionManager.TicketBannerBackImageMap = [];
+    }
+
+    public void RequestGetTicketDetail()
+    {
+        if (!AppSettings.g_IsUnpacked)
+        {
+            DialogManager.OpenDataExpantionDialog();
+            return;
+        }
+
+        if (TicketInfo is not { } ticket) return;
+        ApiUtils.ApiRequest(new RequestApiSetting<GetTicketDetailParam, GetTicketDetailResult>
+        {
+            requestApi = ApiCommand.GetTicketDetail,
+            requestParam = new GetTicketDetailParam { ticketId = ticket.ticketId },
+            successAction = DetailSpecialController.Open,
+        });
+    }
+
     public void Init(PromotionInfo promotion, IReadOnlySet<string> seen)
     {
-        (PromotionInfo, InitAsPromotion) = (promotion, true);
+        (PromotionInfo, InitAsPromotion, InitAsTicket) = (promotion, true, false);
         _bannerMessage.Text = promotion.bannerTitle;
         _newIcon.SetActive(seen.Count == 0 || promotion.detailList.Any(detail =>
             !seen.Contains(SaveData.makePromotionBrowsingHistoryKey(promotion.promotionId, detail.detailId))));
@@ -64,7 +170,10 @@ public sealed class AnnouncementSpController : CommonBehavior
         }));
     }
 
-    protected override void OnDisable() => _newIcon.SetActive(false);
+    protected override void OnDisable()
+    {
+        if (InitAsPromotion) _newIcon.SetActive(false);
+    }
 
     public void SelectPromotionDetail()
     {

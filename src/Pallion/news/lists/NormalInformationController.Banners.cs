@@ -1,18 +1,25 @@
 namespace Pallion.News;
 
-// The banners above the notice groups, one per promotion.
-// PENDING(news): the ticket banners, which come with the ticket lottery.
+// The banners above the notice groups: one per event ticket, then one per promotion.
 public sealed partial class NormalInformationController
 {
     public const string BannerAreaName = "AnnounceList_Banner";
 
     private void GenerateBanners()
     {
-        if (TopicSessionManager.PromotionInfoList is not { Count: > 0 } promotions) return;
+        var (tickets, promotions) = (TopicSessionManager.TicketInfoList, TopicSessionManager.PromotionInfoList);
+        if (tickets is not { Count: > 0 } && promotions is not { Count: > 0 }) return;
         var area = DisplayArea.AddChild(Column(BannerAreaName).Gap(Theme.Gap));
         area.SiblingIndex = 1;
+        foreach (var ticket in tickets ?? [])
+        {
+            var banner = area.AddChild(ticket.bannerImageUrl.Length > 0 ? AnnouncementSpController.TicketTemplate() : AnnouncementSpController.PlainTemplate());
+            banner.Name = $"announceSp_ticket_{ticket.ticketId}";
+            banner.Get<AnnouncementSpController>().Init(ticket);
+        }
+
         var seen = SeenPromotions();
-        foreach (var promotion in promotions)
+        foreach (var promotion in promotions ?? [])
         {
             var hasPicture = promotion.bannerUrl.Length > 0;
             var banner = area.AddChild(hasPicture ? AnnouncementSpController.PictureTemplate() : AnnouncementSpController.PlainTemplate());

@@ -1,3 +1,4 @@
+using Pallion.Event;
 using static Pallion.Core.TermsDefine;
 
 namespace Pallion.News;
@@ -22,6 +23,45 @@ public sealed class EventNotificationDialogSetting
     public string closeBottonLabel { get; set; } = "IDS_SYS_OK";
     public List<Terms>? termsList { get; set; }
     public bool isFixedParticipantCount { get; set; }
+
+    /// <summary>The notice of a ticket that someone applied for with the user; closing it tells the server it was seen.</summary>
+    public static EventNotificationDialogSetting FromTicket(GetTicketDetailResult detail, Action? closeAction = null)
+    {
+        var setting = new EventNotificationDialogSetting
+        {
+            ticketId = detail.ticketId.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            applicantName = detail.GetApplicantName(),
+            applicantId = detail.GetApplicantPellamId(),
+        };
+        var isOwn = setting.applicantId.Length == 0 || setting.applicantId == UserSettings.g_CardgameId;
+        setting.topText = isOwn ? TextData.GetText(IDS_SYS.MEMBER_SUBMIT_TICKET_SHORT_SYS)
+            : TextData.Format(IDS_SYS.MEMBER_SUBMIT_TICKET_SHORT, setting.applicantName);
+        setting.bottomText = isOwn ? "" : TextData.GetText(IDS_SYS.MEMBER_SUBMIT_TICKET_INQUIRY);
+        setting.eventName = detail.eventTitle;
+        setting.winnerAnnouncement = detail.announceWinDescription;
+        setting.tournamentDate = PallionUtil.ConvertDateTimeFromUtc(detail.eventDateUtc);
+        setting.venue = detail.vaneuLocation;
+        setting.isFixedParticipantCount = detail.IsFixedParticipantCount();
+        var mention = new ConfirmCompanionMentionParam
+        {
+            mentionType = "TICKET",
+            noticeType = "APPLY",
+            applicantId = setting.applicantId,
+            ticketId = setting.ticketId,
+        };
+        setting.closeAction = () =>
+        {
+            ApiUtils.ApiRequest(new RequestApiSetting<ConfirmCompanionMentionParam, object>
+            {
+                requestApi = ApiCommand.ConfirmCompanionMention,
+                requestParam = mention,
+            });
+            closeAction?.Invoke();
+        };
+        setting.termsList = [.. detail.termsList.Select(terms => terms.Convert())];
+        setting.closeBottonLabel = TextData.GetText(IDS_SYS.OK);
+        return setting;
+    }
 
     public Terms? FindPrivacyNoticeTerms() => termsList?.FirstOrDefault(terms => terms.docType == DocType.GLOBAL_TICKET_PRIVACY_NOTICE);
 
