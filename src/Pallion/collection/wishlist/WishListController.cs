@@ -114,7 +114,10 @@ public sealed partial class WishListController : CommonBehavior
         var index = _shownCards.FindIndex(record => record.CardId == card.card_id);
         DeckSceneManager.Instance.GotoCardDetail(new CardDetailDto
         {
-            mstCardInfo = card, imageId = imageId, uniqueCardIds = keys, nowCardIdsIndex = index,
+            mstCardInfo = card,
+            imageId = imageId,
+            uniqueCardIds = keys,
+            nowCardIdsIndex = index,
         });
     }
 
@@ -165,7 +168,10 @@ public sealed partial class WishListController : CommonBehavior
 
     private WishListSortSetting SettingOf(WishListSorter.SortOrder order) => new()
     {
-        DisplayTitle = CurrentTabTitle, WishCardList = _wishCardList, SortOrder = order, CallbackAction = ShowSorted,
+        DisplayTitle = CurrentTabTitle,
+        WishCardList = _wishCardList,
+        SortOrder = order,
+        CallbackAction = ShowSorted,
     };
 
     private void Sort() => WishListSorter.SortCardList(SettingOf(sortOrder));
