@@ -14,6 +14,7 @@ public sealed class WishListJourneys
 
         OpenWishList(app).Sees(Target.Nth("inputarea", 2)).Snapshot("wishlist");
         Assert.Equal(GameTitle.SKYRVEL, app.Get(() => Page.CurrentTabTitle));
+        app.Tap("ZerithDuelTag").Sees(IDS_DATA.WISHLIST_EMPTY).Snapshot("wishlist-empty").Tap("SkyrvelTag").Sees(Target.Nth("inputarea", 2));
         Assert.Equal(app.Get(() => WishListSorter.LabelOf(WishListSorter.SortOrder.DateDesc)), app.TextOf("SortLabel"));
 
         // A count from the picker, and a remark cut to its first fifty characters; both are stored at once.
@@ -82,6 +83,21 @@ public sealed class WishListJourneys
     }
 
     [Fact]
+    public void ARowWhoseCardIsMissingOffersTheDownloadAndIsThenShownAfterAnotherSynchronisation()
+    {
+        using var app = Device.ReturningUser();
+        var name = app.Run(() => WishListUtil.RegisterWishList(PallionUtil.SearchCard(EmberDrake))).Get(() => PallionUtil.GetCardName(EmberDrake, "en"));
+        OpenWishList(Renumber(app, EmberDrake, -EmberDrake)).Sees(IDS_DECK.NO_DATA_TEMPLETE_01).Snapshot("wishlist-no-data");
+
+        var requests = app.Server.Requests;
+        requests.IsRecording = true;
+        app.Server.Scenario.DataUpdates = 1;
+        app.Tap("TileTypeCard").Tap("Download").Sees(Target.Within("CurrentStage", IDS_SYS.COMPLETE));
+        Renumber(app, -EmberDrake, EmberDrake).Tap("Downloading/Complete").DoesNotSee(IDS_DECK.NO_DATA_TEMPLETE_01).Sees(name);
+        Assert.Single(requests.To("wishlist/sync"));
+    }
+
+    [Fact]
     public void AFavouriteIsFoundByTheFilterAfterARestartUntilItIsUnmarked()
     {
         using var app = Device.ReturningUser();
@@ -102,6 +118,12 @@ public sealed class WishListJourneys
     private static int DetailCardId() => Pallion.Cards.ShowCardDetail.Instance.GetCardId();
 
     private static int WishCount() => WishListUtil.GetWishCardList().Count(card => !card.IsDeleted);
+
+    private static Device Renumber(Device app, int from, int to) => app.Run(() =>
+    {
+        DaoBase.GetConnectionCardQvr(forWrite: true)!.Execute("update MstCardInfo set card_id = ? where card_id = ?", to, from);
+        ResourceManager.Instance.ForgetCardData();
+    });
 
     private static Device OpenWishList(Device app) => app.Tap("Footer/Data").Tap("WishListEntry").Sees("WishList");
 

@@ -20,6 +20,7 @@ public sealed class WishCardController : CommonBehavior
     [Wired] internal Label CountLabel = null!;
     [Wired] internal SceneObject Cover = null!;
     [Wired] internal Image CoverTint = null!;
+    [Wired] internal SceneObject NoDataMark = null!;
 
     public static SceneObject Template()
     {
@@ -28,7 +29,9 @@ public sealed class WishCardController : CommonBehavior
         return Node("WishCard",
                 Row("bg",
                         CheckMark("Toggle").Toggleable().Into(out row.SelectToggle).PassThrough().Hidden(),
-                        CardTileStyleController.Template().Named("TileTypeCard").Sized(TileWidth, TileHeight).Into(out row.Tile),
+                        CardTileStyleController.Template().Named("TileTypeCard").Sized(TileWidth, TileHeight).Into(out row.Tile)
+                            .Holding(Node("NoData", Icon("Icon", Icons.Download, Theme.Secondary).At(Anchor.Center))
+                                .Fill(Theme.Raised, radius: 8).Border(Theme.Line).PassThrough().Hidden().Into(out row.NoDataMark)),
                         Column("inputarea",
                             Label("CardName", Style.Strong).Lines(2).Into(out row.CardName),
                             Row("CardDescription",
@@ -59,6 +62,7 @@ public sealed class WishCardController : CommonBehavior
         CardName.Text = card?.card_name ?? GetText(IDS_DECK.NO_DATA_TEMPLETE_01);
         CountLabel.Text = $"{record.Count}";
         RemarkField.SetTextWithoutNotify(record.Remarks ?? "");
+        NoDataMark.SetActive(card is null);
         if (card is null)
         {
             Tile.HideAllIcon();
