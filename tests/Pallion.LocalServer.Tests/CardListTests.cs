@@ -45,7 +45,15 @@ public sealed class CardListTests : IDisposable
 
     private static object Wish(int cardId, string time, int count = 1, bool deleted = false) => new
     {
-        titleId = "1", language = "en", cardId, illustNo = 1, count, remarks = "", deleted, updateTime = time, updateId = "",
+        titleId = "1",
+        language = "en",
+        cardId,
+        illustNo = 1,
+        count,
+        remarks = "",
+        deleted,
+        updateTime = time,
+        updateId = "",
     };
 
     private async Task<JsonArray> Sync(TestUser user, params object[] wishes) =>

@@ -29,7 +29,11 @@ public sealed class WishListSortingTests
     {
         var cards = Records.Select(record => new WishCard
         {
-            CardId = record.Id, Count = record.Count, Remarks = record.Remark, InsertTime = record.Added, UpdateTime = record.Added,
+            CardId = record.Id,
+            Count = record.Count,
+            Remarks = record.Remark,
+            InsertTime = record.Added,
+            UpdateTime = record.Added,
         });
         var byId = Records.ToDictionary(record => record.Id);
 

@@ -32,7 +32,7 @@ public sealed partial class WishListController
                     Divider().Named("WishListTabShadow").Into(out page._wishListTabShadow),
                     Toolbar("Tools",
                             Label("SortLabel", Style.Secondary).Lines(1).Grow().Into(out page._sortLabel),
-                            IconButton("SortDialogButton", Icons.Sort).Fill(Theme.Raised, Theme.Radius).Tappable(sound: null)
+                            IconButton("SortDialogButton", Icons.Sort).Fill(Theme.Raised, Theme.Radius)
                                 .Into(out page._sortDialogButton))
                         .Tall(Theme.RowHeight)).Gap(0),
                 Column("Contents",
