@@ -1,7 +1,21 @@
+using System.Globalization;
+
 namespace Pallion.LocalServer;
 
+public sealed partial class Scenario
+{
+    /// <summary>
+    /// Wishes that every account made on another device, taken in at its next synchronisation. A card that the account has
+    /// listed before, even one it removed since, keeps its own record.
+    /// </summary>
+    public IReadOnlyList<WishFromElsewhere> WishesFromElsewhere { get; set; } = [];
+}
+
+/// <param name="TitleId">"1" for the main format, "2" for the second.</param>
+public sealed record WishFromElsewhere(int CardId, string Language, string TitleId, int Count = 1, string Remarks = "");
+
 /// <summary>Each account's wish list and favourites. The newest change to a card wins, and a removal is kept so that it can.</summary>
-internal sealed class CardLists(Database database) : IFeature
+internal sealed class CardLists(Database database, Scenario scenario, ServerOptions options) : IFeature
 {
     private const string Wish = "wish";
     private const string Favorite = "favorite";
@@ -21,7 +35,18 @@ internal sealed class CardLists(Database database) : IFeature
         routes.Command("favoriteCard/sync", SyncFavorites).AlsoAtLaunch("syncFavoriteCardParam");
     }
 
-    private object SyncWishList(Call call) => new { wishCardListForUpdate = Sync(call.Account, Wish, call.Children("wishCardList")) };
+    private object SyncWishList(Call call)
+    {
+        var now = options.Clock.GetUtcNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        foreach (var wish in scenario.WishesFromElsewhere)
+        {
+            database.Execute(
+                "INSERT OR IGNORE INTO card_list VALUES (?1, ?2, ?3, ?4, ?5, 1, ?6, ?7, 0, ?8)",
+                call.Account.Id, Wish, wish.CardId, wish.Language, wish.TitleId, Math.Clamp(wish.Count, 1, 10), wish.Remarks, now);
+        }
+
+        return new { wishCardListForUpdate = Sync(call.Account, Wish, call.Children("wishCardList")) };
+    }
 
     private object SyncFavorites(Call call) => new
     {

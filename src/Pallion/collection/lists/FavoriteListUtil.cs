@@ -9,9 +9,8 @@ public static class FavoriteListUtil
 
     public static bool IsFavoriteCard(MstCardInfo card) => Store.IsListed(MakeSaveKey(card));
 
-    /// <summary>The keys of all favourites, for filtering a list. Safe on a worker; an unreadable file throws.</summary>
-    public static HashSet<string> LoadFavoriteKeys() => CardListStore<FavoriteCard>.ListedKeys(
-        SaveData.Load<Dictionary<string, object?>>(SaveData.FavoriteList)?.Values.OfType<FavoriteCard>() ?? []);
+    /// <summary>The keys of all favourites, for filtering a list; not to be changed. Safe on a worker; an unreadable file throws.</summary>
+    public static HashSet<string> LoadFavoriteKeys() => Store.ListedKeysOrThrow();
 
     public static void RegisterFavoriteList(MstCardInfo? card)
     {

@@ -25,12 +25,11 @@ public static class WishListUtil
     /// <summary>Wishes for many cards in one change. A card that is wished already only takes the illustration.</summary>
     public static void WishFor(IEnumerable<(MstCardInfo Card, int ImageId)> cards)
     {
-        var stored = PallionUtil.ReadEntries(SaveData.WishList);
         var changed = new Dictionary<string, WishCard>();
         foreach (var (card, imageId) in cards)
         {
             var key = MakeSaveKey(card);
-            if (stored.GetValueOrDefault(key) is not WishCard { IsDeleted: false } entry)
+            if (Store.Read(key) is not { IsDeleted: false } entry)
             {
                 changed[key] = NewEntry(card, imageId);
             }
@@ -56,6 +55,12 @@ public static class WishListUtil
         if (!ApiUtils.g_IsAbleToNetworkAccess) return;
         ApiCommand.SubmitWishCard(new UpdateWishCardParam { wishCardList = [.. cards.Select(card => new WishCardParam(card))] });
     }
+
+    /// <summary>Every stored record, removed ones too. They are the stored objects: write back what is changed.</summary>
+    public static List<WishCard> GetWishCardList() => Store.ReadAll();
+
+    /// <summary>Writes records that the wish-list page changed, under their own keys.</summary>
+    public static void SaveWishCards(params IReadOnlyCollection<WishCard> cards) => Store.Write(cards);
 
     public static SyncWishListParam GetSyncWishListParam() =>
         new() { wishCardList = Store.ReadAll().ConvertAll(card => new WishCardParam(card)) };

@@ -26,6 +26,7 @@ internal static partial class EntryScene
         contents.AddDeferred(PointProductListController.PageName, PointProductListController.Template);
         contents.AddDeferred(PointProductDetailController.PageName, PointProductDetailController.Template);
 
+        contents.AddDeferred(WishListController.PageName, WishListController.Template);
         contents.AddDeferred(ProfileController.PageName, ProfileController.Template);
         contents.AddDeferred("DataLinkage", DataLinkController.Template);
         contents.AddDeferred(MyCodeController.PageName, MyCodeController.Template);

@@ -74,7 +74,8 @@ public sealed partial class DownloadPopupHelper
                 RegulationController.LoadRegulation();
                 break;
             case DownloadType.NoDataWishList:
-                // PENDING(collection): synchronise and refresh the wish list page.
+                ResourceManager.Instance.ReloadDatabaseConnection();
+                WishListController.RefreshAfterDownload();
                 break;
             case DownloadType.NoDataDeck or DownloadType.NoDataDeeplink:
                 ResourceManager.Instance.ReloadDatabaseConnection();

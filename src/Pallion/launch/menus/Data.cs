@@ -23,8 +23,9 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
 
     public void OnClickWishList(SceneObject? page)
     {
-        // PENDING(collection): set the page's excuteSync first.
-        if (AppSettings.g_IsUnpacked) OnClickContentsMenu(page);
+        if (!AppSettings.g_IsUnpacked) return;
+        page?.TryGet<WishListController>()?.SetDoSync();
+        OnClickContentsMenu(page);
     }
 
     /// <summary>A user who is not logged on is first told what the profile needs.</summary>

@@ -12,7 +12,6 @@ namespace Pallion.Navigation;
 ///     OpenCopy(ThumbnailDialogController.Template).Get&lt;ThumbnailDialogController&gt;().Open(info);</code>
 /// </summary>
 // PENDING(combo): OpenComboSortor and OpenComboCodeDialog.
-// PENDING(collection): the wish list's sorter.
 public sealed partial class DialogManager : DialogManagerBase
 {
     private static DialogManager? s_instance;
