@@ -86,8 +86,11 @@ public sealed partial class AlbumCardController
                 rows.Add((row, previous));
                 param.registCardList.Add(new RegistCompleteCardInfo
                 {
-                    completeFileId = file.file_id, cardId = file.regist_card_id, imageId = file.regist_image_id,
-                    registeredTime = now, photoFileName = row.photo_file,
+                    completeFileId = file.file_id,
+                    cardId = file.regist_card_id,
+                    imageId = file.regist_image_id,
+                    registeredTime = now,
+                    photoFileName = row.photo_file,
                 });
             }
 

@@ -102,8 +102,12 @@ public static class AlbumMerge
                 {
                     inserts.Add(new CompFileCard
                     {
-                        lang = reply.language, file_id = fileId, card_id = entry.cardId, image_id = entry.imageId,
-                        regist_time = entry.registeredTime, sort = entry.sort,
+                        lang = reply.language,
+                        file_id = fileId,
+                        card_id = entry.cardId,
+                        image_id = entry.imageId,
+                        regist_time = entry.registeredTime,
+                        sort = entry.sort,
                     });
                 }
             }

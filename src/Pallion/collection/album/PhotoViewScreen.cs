@@ -72,7 +72,11 @@ public sealed class PhotoViewScreen : Component
             CompFileCard.UpdateItem(db, row);
             param.registCardList.Add(new RegistCompleteCardInfo
             {
-                completeFileId = FileId, cardId = CardId, imageId = ImageId, registeredTime = row.regist_time ?? "", photoFileName = "",
+                completeFileId = FileId,
+                cardId = CardId,
+                imageId = ImageId,
+                registeredTime = row.regist_time ?? "",
+                photoFileName = "",
             });
         }
 
