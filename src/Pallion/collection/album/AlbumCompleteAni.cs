@@ -51,7 +51,7 @@ public sealed class AlbumCompleteAni : Component
                         Icon("Photo", Icons.Picture, Theme.Good, 200),
                         Label("Caption", IDS_DATA.ALBUM_PHOTO_UPDATE, Style.Heading.Centered))
                     .Into(out animation._photoUpdateObj))
-            .Fill(Theme.Scrim).With(animation).With(ending);
+            .Fill(Theme.Scrim).Floating().With(animation).With(ending);
     }
 
     public void ShowAlbumComplete()

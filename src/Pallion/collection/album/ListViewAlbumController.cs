@@ -31,8 +31,8 @@ public sealed class ListViewAlbumItem : RecycleListViewItem
     {
         var item = new ListViewAlbumItem();
         var tile = TileOf(item);
-        item._viewPhotoBtn = tile.AddChild(IconButton("ViewPhotoBtn", Icons.Picture, Theme.Text).Sized(Theme.TouchSize)
-            .Fill(Theme.Scrim, Theme.TouchSize / 2).At(Anchor.BottomRight, -8, 8).Hidden()).Get<Button>();
+        item._viewPhotoBtn = tile.AddChild(IconButton("ViewPhotoBtn", Icons.Picture, Theme.Text).Sized(Theme.TouchSize - 8)
+            .Fill(Theme.Scrim, Theme.TouchSize / 2).At(Anchor.Right, -8, -16).Hidden()).Get<Button>();
         return tile.With(new TweenScale { Label = AlbumCardController.UpdateLabel, From = new Vector2(1.12f), To = Vector2.One, Duration = 0.5f, Easing = Easing.BackOut });
     }
 

@@ -35,7 +35,7 @@ public sealed class RegistAlbumController : Component
                     Scroll("AlbumListViewRect", Node("AlbumListResultContent").Into(out _albumListResultContent))
                         .Set<ScrollView>(view => _albumListViewRect = view))
                 .Grow().Into(out _albumListObj),
-            Row("Confirm", PrimaryButton("RegistButton", IDS_DATA.ALBUM_REGIST_CONFIRM, Icons.Check).OnTap(OnClickSelectRegist, "SE_FIX").Grow())
+            Row("Confirm", PrimaryButton("SelectRegistButton", IDS_DATA.ALBUM_REGIST_CONFIRM, Icons.Check).OnTap(OnClickSelectRegist, "SE_FIX").Grow())
                 .Pad(Theme.Margin, Theme.Gap)).Gap(0);
 
     public void SetFileIds(IReadOnlyList<string> fileIds) => FileIds = fileIds;

@@ -92,6 +92,10 @@ public sealed partial class Device
 
             // Its once-only news of the profiles would stand in the way of every linked journey's start.
             VersionFirstProcessManager.SetNoticedProfileInfo();
+
+            // Likewise the second format's news of the album.
+            VersionFirstProcessManager.SetNotice(VersionFirstProcessManager.Ver390);
+            VersionFirstProcessManager.SetNotice(VersionFirstProcessManager.VerRITUAL_PUBLIC);
         });
         app.Quit().Server.Dispose();
 
