@@ -40,6 +40,68 @@ public sealed class AlbumJourneys
         Assert.Equal("100%", app.TextOf(Target.Nth("PercentNum", 1)));
     }
 
+    [Fact]
+    public void APhotoIsShownWithItsDateDeletedWhileAnotherFileKeepsItAndTakenAgain()
+    {
+        using var app = PastTheTutorial(InSecondFormat(Device.ReturningUser()));
+        var card = app.Get(() => CompFileCard.SelectByFileId(CompFileFile.Connect(), "en", RitualFile).OrderBy(row => row.sort).First());
+        var files = app.Get(() => CompFileCard.SelectByCardIdWithOrr("en", card.card_id, card.image_id).Distinct().ToList());
+        Assert.True(files.Count >= 2, "the card is in its pack's file too");
+
+        app.Tap(Target.Nth("AlbumRow", 1)).Until(() => AlbumCardController.Instance!.FileId == RitualFile && !NowLoading.IsOpen());
+        AfterTheAnimation(Register(app, card.card_id, card.image_id));
+        var photo = app.Get(() => AlbumCardController.Instance!.GetPhotoFileNameFromItem(card.card_id, card.image_id));
+        Assert.Equal($"EN{card.card_id}_{card.image_id}_0.JPG", photo);
+        Assert.Equal(files.Count, app.Get(() => CompFileCard.SelectByPhotoFile(CompFileFile.Connect(), "en", photo).Count));
+
+        app.Tap(Target.Within("Result0", "ViewPhotoBtn")).Sees("PhotoViewScreen").Sees(Target.Within("PhotoViewScreen", "RegistText")).Snapshot("album-photo");
+        Assert.StartsWith("Added on ", app.TextOf("RegistText"));
+        app.Tap("TrashCan").Sees(IDS_DATA.FILE_DELETE_PHOTO).Snapshot("album-photo-delete").Tap(IDS_SYS.DELETE).DoesNotSee("PhotoViewScreen");
+        app.Until(() => !NowLoading.IsOpen());
+        Assert.False(app.IsUsable(Target.Within("Result0", "ViewPhotoBtn")));
+        Assert.True(app.Get(() => File.Exists(Path.Combine(RecognizeController.GetPhotoFilePath(), photo))), "another file still names the photo");
+
+        Register(app, card.card_id, card.image_id).Sees("PhotoUpdateObj").Snapshot("album-photo-update");
+        AfterTheAnimation(app);
+        Assert.True(app.IsUsable(Target.Within("Result0", "ViewPhotoBtn")));
+        Assert.False(app.Get(() => File.Exists(Path.Combine(RecognizeController.GetPhotoFilePath(), photo))), "no row names the first photo any more");
+    }
+
+    [Fact]
+    public void NewsFromTheServerIsMarkedTheUpdateTakesItOverAndAnotherCardLanguageOffersTheReset()
+    {
+        using var app = PastTheTutorial(InSecondFormat(Device.ReturningUser()));
+        var added = app.Get(() => CompFileCard.SelectByFileId(CompFileFile.Connect(), "en", RitualFile).First());
+        app.Server.Scenario.AddAlbumCard(StarterFile, added.card_id, added.image_id);
+        app.Server.Scenario.AddAlbumFile(new LocalServer.AddedAlbumFile("c000000900", "Night market", "夜市", "CONCEPT", "", 90,
+            [new LocalServer.AlbumCard(added.card_id, added.image_id)]));
+
+        OpenAlbum(app.RestartAtTheTabs()).Sees(Target.Within("Tab1", "TabEx")).Snapshot("album-news");
+        Assert.Equal(2, app.Count(Target.Within("AlbumListResultContent", "ExclamationMarkObj")));
+        app.Tap("First steps").Sees("CompFileUpdate").Snapshot("album-update-question").Tap("YesButton");
+        app.Until(() => !NowLoading.IsOpen()).Sees(IDS_DATA.FILE_CAMERA_UPDATE_WITHOUT_THIS_FILE).Snapshot("album-updated");
+        Assert.Equal("0/10", app.TextOf(Target.Nth("RatioNum", 0)));
+        Assert.Equal(1, app.Count(Target.Within("AlbumListResultContent", "ExclamationMarkObj")));
+
+        // Offline the album lists what it has.
+        app.SetOnline(false);
+        OpenAlbum(app.RestartAtTheTabs()).Sees("Night market").Snapshot("album-offline");
+
+        app.SetOnline(true).Run(() =>
+        {
+            AppSettings.g_ZerithLanguage = DeviceLanguage.Japanese;
+            SaveData.SaveAppSettings();
+        }).RestartAtTheTabs().Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE).Sees("CompFileDataDelete").Snapshot("album-reset");
+        app.Tap("RedButton").Until(() => !NowLoading.IsOpen()).DoesNotSee("CompFileDataDelete");
+        Assert.False(app.Get(() => File.Exists(CompFileFile.DatabasePath)));
+    }
+
+    private static Device PastTheTutorial(Device app) => app.Run(() =>
+    {
+        AppSettings.g_FirstCardCompleteFile = false;
+        SaveData.SaveAppSettings();
+    }).Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE).Until(() => AlbumListController.Instance?.AlbumListSearchResultAll is not null && !NowLoading.IsOpen());
+
     private static Device InSecondFormat(Device app) => app.Run(() =>
     {
         AppSettings.g_GameTitle = AppDefine.GameTitle.QuelmarZerithDuel;

@@ -120,7 +120,7 @@ public static class AlbumMerge
             var gone = rows.Where(row => !listed.Contains((row.card_id, row.image_id))).ToList();
             if (gone.Count == 0) return;
             changed = true;
-            written &= CompFileCard.DeleteItems(gone);
+            written &= CompFileCard.DeleteItems(db, gone);
             var registered = CompFileCard.GetRegisteredNumByFileId(db, reply.language, fileId);
             written &= CompFileFile.UpdateRegisteredCount(db, reply.language, CompFileFile.TitleId, fileId, registered);
             if (deriveTarget) written &= CompFileFile.UpdateTargetCount(db, reply.language, CompFileFile.TitleId, fileId, rows.Count - gone.Count);

@@ -96,15 +96,16 @@ public sealed class CompFileCard
         }
     });
 
-    public static bool DeleteItems(IEnumerable<CompFileCard> rows) =>
-        CompFileFile.TryConnect() is { } db && CompFileFile.Write(db, () =>
+    public static bool DeleteItems(IEnumerable<CompFileCard> rows) => CompFileFile.TryConnect() is { } db && DeleteItems(db, rows);
+
+    public static bool DeleteItems(Database db, IEnumerable<CompFileCard> rows) => CompFileFile.Write(db, () =>
+    {
+        foreach (var row in rows)
         {
-            foreach (var row in rows)
-            {
-                db.Execute("DELETE FROM CompFileCard WHERE lang = ?1 AND card_id = ?2 AND image_id = ?3 AND file_id = ?4",
-                    row.lang, row.card_id, row.image_id, row.file_id);
-            }
-        });
+            db.Execute("DELETE FROM CompFileCard WHERE lang = ?1 AND card_id = ?2 AND image_id = ?3 AND file_id = ?4",
+                row.lang, row.card_id, row.image_id, row.file_id);
+        }
+    });
 
     /// <summary>The other printing of the same picture: ids up to 100 and those above pair off.</summary>
     public static int GetAnotherImageId(int card_id, int image_id) => image_id <= 100 ? image_id + 100 : image_id - 100;

@@ -147,11 +147,11 @@ public sealed partial class CompFileFile
         var path = DatabasePath;
         if (File.Exists(path)) return false;
         var folder = Path.GetDirectoryName(path);
-        if (ExecCopy && folder is not null && Directory.Exists(folder) && PackagedResources.TryRead(SeedResource) is { } seed)
+        if (ExecCopy && folder is not null && Directory.Exists(folder))
         {
             try
             {
-                CreateFromSeed(path, System.Text.Encoding.UTF8.GetString(seed));
+                CreateFromSeed(path);
             }
             catch (Exception failure) when (failure is not OutOfMemoryException)
             {
@@ -163,8 +163,9 @@ public sealed partial class CompFileFile
     }
 
     /// <summary>Builds the seed beside the album's place and moves it there whole, so that a stop leaves no half file.</summary>
-    private static void CreateFromSeed(string path, string schema)
+    internal static void CreateFromSeed(string path)
     {
+        var schema = System.Text.Encoding.UTF8.GetString(PackagedResources.TryRead(SeedResource) ?? throw new FileNotFoundException(SeedResource));
         var building = path + ".new";
         File.Delete(building);
         using (var db = Database.OpenOrCreate(building))
