@@ -68,6 +68,20 @@ public sealed class AlbumJourneys
     }
 
     [Fact]
+    public void APhotoThatCannotBeStoredLeavesTheRegistrationInPlace()
+    {
+        using var app = PastTheTutorial(InSecondFormat(Device.ReturningUser()));
+        var card = app.Get(() => CompFileCard.SelectByFileId(CompFileFile.Connect(), "en", RitualFile).OrderBy(row => row.sort).First());
+        app.Tap(Target.Nth("AlbumRow", 1)).Until(() => AlbumCardController.Instance!.FileId == RitualFile && !NowLoading.IsOpen());
+        Register(app, card.card_id, card.image_id, beforeConfirming: () => File.Delete(RecognizeController.GetTempPhotoFileName())).Sees("AlbumUpObj");
+        AfterTheAnimation(app);
+        Assert.True(app.Get(() => AlbumCardController.Instance!.GetIsRegisteredFromItem(card.card_id, card.image_id)));
+        Assert.Equal("", app.Get(() => AlbumCardController.Instance!.GetPhotoFileNameFromItem(card.card_id, card.image_id)));
+        Assert.False(app.IsUsable(Target.Within("Result0", "ViewPhotoBtn")));
+        Assert.Equal("1/3", app.TextOf(Target.Within("Header", "RatioNum")));
+    }
+
+    [Fact]
     public void NewsFromTheServerIsMarkedTheUpdateTakesItOverAndAnotherCardLanguageOffersTheReset()
     {
         using var app = PastTheTutorial(InSecondFormat(Device.ReturningUser()));
@@ -82,6 +96,12 @@ public sealed class AlbumJourneys
         app.Until(() => !NowLoading.IsOpen()).Sees(IDS_DATA.FILE_CAMERA_UPDATE_WITHOUT_THIS_FILE).Snapshot("album-updated");
         Assert.Equal("0/10", app.TextOf(Target.Nth("RatioNum", 0)));
         Assert.Equal(1, app.Count(Target.Within("AlbumListResultContent", "ExclamationMarkObj")));
+
+        // Pack files show their pack's picture from the content server.
+        app.Tap("Boosters").Until(() => AlbumListController.Instance!.AlbumListSearchResult.All(file => file.file_type == "STANDARD_PACK"))
+            .Until(() => ObjectAccessor.Instance.GetMainCanvas()!.GetAllBelow<AlbumListSetter>().Where(row => row.Owner.IsActive)
+                .All(row => row.ImgPackDefaultImg.Texture is not null))
+            .Snapshot("album-packs");
 
         // Offline the album lists what it has.
         app.SetOnline(false);
@@ -112,12 +132,14 @@ public sealed class AlbumJourneys
         app.Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE).Until(() => AlbumListController.Instance is { } list && list.AlbumListSearchResultAll is not null && !NowLoading.IsOpen());
 
     /// <summary>Scans the card, keeps the photo and confirms the files that the panel chose.</summary>
-    private static Device Register(Device app, int cardId, int imageId)
+    private static Device Register(Device app, int cardId, int imageId, Action? beforeConfirming = null)
     {
         app.ShowCardsToCamera((cardId, imageId, 0)).Tap("AlbumCameraButton");
         app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION).Tap("ShutterButton");
         app.Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen()).Tap(Target.Within("resultUIAlbum", "RegistButton"));
-        return app.Sees("registUIAlbum").Tap("SelectRegistButton").Until(() => !RecognizeController.IsOn());
+        app.Sees("registUIAlbum").Snapshot("album-regist-files");
+        if (beforeConfirming is not null) app.Run(beforeConfirming);
+        return app.Tap("SelectRegistButton").Until(() => !RecognizeController.IsOn());
     }
 
     /// <summary>Waits for the result animation to end, which alone lets the page take taps again.</summary>

@@ -172,8 +172,8 @@ internal sealed partial class CardAlbum(Database database, Scenario scenario, Co
     /// <summary>A pack's cover: foil in the pack's own hue, a star and its name.</summary>
     private static byte[] PaintPack(string name, string packId)
     {
-        var hue = packId.Aggregate(7, (seed, letter) => unchecked(seed * 31 + letter)) % 360;
-        hue = hue < 0 ? hue + 360 : hue;
+        // Neighbouring ids are spread around the colour wheel.
+        var hue = (int)(packId.Aggregate(2166136261u, (hash, letter) => unchecked((hash ^ letter) * 16777619u)) % 360);
         using var surface = SKSurface.Create(new SKImageInfo(PictureWidth, PictureHeight));
         var canvas = surface.Canvas;
         using var foil = SKShader.CreateLinearGradient(default, new SKPoint(PictureWidth, PictureHeight),

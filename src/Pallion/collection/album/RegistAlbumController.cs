@@ -30,7 +30,7 @@ public sealed class RegistAlbumController : Component
     /// <summary>The panel's list and its confirm button, under the scanner's header.</summary>
     public SceneObject Body() =>
         Column("Files",
-            Label("BGMessage", IDS_DATA.ALBUM_REGIST_HINT, Style.Secondary).Pad(Theme.Margin, Theme.Gap).Into(out _bgMessage),
+            Row("Hint", Label("BGMessage", IDS_DATA.ALBUM_REGIST_HINT, Style.Secondary).Grow().Into(out _bgMessage)).Pad(Theme.Margin, Theme.Gap),
             Node("AlbumListObj",
                     Scroll("AlbumListViewRect", Node("AlbumListResultContent").Into(out _albumListResultContent))
                         .Set<ScrollView>(view => _albumListViewRect = view))
