@@ -25,7 +25,7 @@ public sealed partial class CompFileFile
 
             var reply = ApiUtils.GetResponse<GetCompleteFileResult>(result) ?? new GetCompleteFileResult();
             ResourceManager.Instance.DisconnectDatabase(DatabaseId.CompleteFile);
-            callback(MergeFileList(Connect(), reply.fileList, IsCreate, LanguageManager.GetCardLanguageCode()));
+            callback(TryConnect() is { } db && MergeFileList(db, reply.fileList, IsCreate, LanguageManager.GetCardLanguageCode()));
         });
     }
 
@@ -135,33 +135,14 @@ internal static class AlbumErrors
     /// <param name="skipped">Runs when the user goes on without the update, or after an access error.</param>
     public static void OnFileListFailed(CommandError error, Action skipped)
     {
-        switch (error.ResultCode)
+        if (error.ResultCode is OstelResultCodes.SERVICE_UNAVAILABLE or OstelResultCodes.USER_ERROR or OstelResultCodes.APP_VERSION_ERROR
+            or OstelResultCodes.RESOURCES_VERSION_ERROR)
         {
-            case OstelResultCodes.SERVICE_UNAVAILABLE:
-                SaveData.SaveMaintenanceInfo(error.Details, ModeController.Reboot);
-                break;
-            case OstelResultCodes.USER_ERROR:
-                SaveData.SaveSuspensionInfo(error.Details, ModeController.Reboot);
-                break;
-            case OstelResultCodes.APP_VERSION_ERROR:
-                DialogManager.OpenVersionUpDialog(error.Details, () =>
-                {
-                    AppSettings.g_RequestParamversion = error.Details.GetValueOrDefault("appVersion") as string ?? AppSettings.g_RequestParamversion;
-                    SaveData.SaveAppSettings();
-                    skipped();
-                });
-                break;
-            case OstelResultCodes.RESOURCES_VERSION_ERROR:
-                DialogManager.OpenDownloadDetectionDialog(() =>
-                {
-                    DataDownloader.g_ResourceDownloadSkiped = true;
-                    skipped();
-                });
-                break;
-            default:
-                DialogManager.OpenAccessErrorDialog();
-                skipped();
-                break;
+            ApiUtils.DefaultErrorAction(error, skipped, skipped);
+            return;
         }
+
+        DialogManager.OpenAccessErrorDialog();
+        skipped();
     }
 }
