@@ -116,6 +116,25 @@ public sealed class AlbumJourneys
         Assert.False(app.Get(() => File.Exists(CompFileFile.DatabasePath)));
     }
 
+    [Fact]
+    public void CardListsThatFailedAreAskedForAgainAtTheNextShowing()
+    {
+        using var app = InSecondFormat(Device.ReturningUser()).Run(() =>
+        {
+            AppSettings.g_FirstCardCompleteFile = false;
+            SaveData.SaveAppSettings();
+        });
+        app.Server.Scenario.FailingCommands["comp_file/detail"] = 500;
+        OpenAlbum(app).Sees("AlbumRow").Tap(IDS_SYS.CLOSE);
+        Assert.Empty(app.Get(() => CompFileCard.SelectByFileId(CompFileFile.Connect(), "en", StarterFile)));
+
+        app.Server.Scenario.FailingCommands.Clear();
+        app.Press(Key.Back);
+        OpenAlbum(app).Sees("AlbumRow");
+        Assert.NotEmpty(app.Get(() => CompFileCard.SelectByFileId(CompFileFile.Connect(), "en", StarterFile)));
+        Assert.True(app.Get(() => CompFileFile.GetCacheOk(CompFileFile.Connect(), "en", "2", StarterFile)));
+    }
+
     private static Device PastTheTutorial(Device app) => app.Run(() =>
     {
         AppSettings.g_FirstCardCompleteFile = false;
