@@ -14,6 +14,18 @@ public class Image : Graphic, IMeasurable
     private const int MaxTiles = 4096;
     private static readonly Rect WholeSprite = new(0, 0, 1, 1);
 
+    // Rec. 709 luma, so that a grey picture keeps the brightness of its colours.
+    private static readonly SKPaint GreyLayer = new()
+    {
+        ColorFilter = SKColorFilter.CreateColorMatrix(
+        [
+            0.2126f, 0.7152f, 0.0722f, 0, 0,
+            0.2126f, 0.7152f, 0.0722f, 0, 0,
+            0.2126f, 0.7152f, 0.0722f, 0, 0,
+            0, 0, 0, 1, 0,
+        ]),
+    };
+
     private Texture? _viewed;
 
     public Image() => CatchesPointer = true;
@@ -60,6 +72,9 @@ public class Image : Graphic, IMeasurable
     public float FillAmount { get; set => SetVisual(ref field, Math.Clamp(value, 0, 1)); } = 1;
     public FillDirection FillDirection { get; set => SetVisual(ref field, value); }
 
+    /// <summary>Draws the sprite in shades of grey, as for something not yet owned.</summary>
+    public bool Greyscale { get; set => SetVisual(ref field, value); }
+
     /// <summary>The part of the sprite shown, in fractions from its lower left. Beyond 0 to 1 the sprite repeats.</summary>
     public Rect UvRect { get; set => SetVisual(ref field, value); } = WholeSprite;
 
@@ -83,6 +98,7 @@ public class Image : Graphic, IMeasurable
         var radius = MathF.Min(CornerRadius, MathF.Min(context.Size.X, context.Size.Y) / 2);
         var saved = canvas.Save();
         if (FillAmount < 1) ClipToFill(canvas, context.Bounds);
+        if (Greyscale && Sprite is not null) canvas.SaveLayer(context.Bounds, GreyLayer);
         if (Sprite is not null) DrawSprite(context, Sprite, radius, tint);
         else if (FillsWhenEmpty) DrawShape(context, radius, tint);
         if (BorderWidth > 0 && BorderColor.A > 0)

@@ -30,7 +30,8 @@ internal sealed class PlayerStanding(Scenario scenario, MemberLinks links) : IFe
 
         // PENDING(event): a player's absences; ranks that come from results.
         // A player's home store and favourites, with their store types, are kept by Stores/PersonalStores.
-        // PENDING(collection): points that are earned and spent, orbets, and the reset of the card album.
+        // Point products, orbets and the point history are Collection/Points.
+        // The card album, with its reset, is Collection/Album/CardAlbum.
     }
 
     private Standing StandingOf(Call call) => scenario.Standings.GetValueOrDefault(call.Account.Id) ?? new();

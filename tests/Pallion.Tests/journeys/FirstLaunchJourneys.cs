@@ -52,7 +52,7 @@ public class FirstLaunchJourneys
         app.Tap(IDS_SYS.RETRY).Until(ModeController.IsZerithDuelMode).Sees("DataText").Snapshot("launch-download-ja");
         Assert.False(app.CanSee("Cancel"));
         app.Tap("Download").Tap("Downloading/Complete").WaitAtTheTitle().Snapshot("title-zerith-ja", 4);
-        app.Tap(IDS_SYS.LAUNCH_START).Tap("Dialog/ButtonBlue").Tap("Wakunai");
+        app.Tap(IDS_SYS.LAUNCH_START).Tap(Device.AlbumNoticeButton).Tap("Dialog/ButtonBlue").Tap("Wakunai");
 
         // Declining the other format's download lets the popups go on.
         app.Tap("Titles/Skyrvel").Tap("DownloadConfirm/Buttons/Cancel").Tap("DataLinkageObj/Buttons/Close").PassTheDeckTutorial();

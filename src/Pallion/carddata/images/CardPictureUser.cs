@@ -19,4 +19,5 @@ public enum CardPictureUser
     Profile,
     PromotionDetail,
     SharedPicture,
+    CardCompleteFile,
 }

@@ -81,6 +81,15 @@ public partial class SearchCard
             .Gap(24).Pad(new Insets(Theme.Margin, 12, 16, 12)).AtLeast(height: Theme.RowHeight).Fill(Theme.AccentWash).Hidden()
             .Into(out _banner);
 
+    /// <summary>For a derived screen that shows only the grid: the results' scroll view with its own list.</summary>
+    protected SceneObject BuildGrid(string name, RecycleListViewController list)
+    {
+        ListView = list;
+        var view = Scroll(name, Node("Content").With(list));
+        ScrollRect = ListView.ScrollRect = view.Get<ScrollView>();
+        return view;
+    }
+
     private SceneObject Results(out SceneObject swiped)
     {
         ListView = new RecycleListViewController(this);

@@ -68,6 +68,8 @@ public partial class SearchCard : Component
 
     public void SetSearchHeaderText()
     {
+        // A screen that shows only the grid has no header.
+        if (_header is null) return;
         _sortText.Text = TextData.WithColon(IDS_SYS.SEARCH_BAR_01, SortOrderWindow.NameOf(SortType));
         _resultNumberText.Text = TextData.WithColon(IDS_SYS.SEARCH_BAR_02, $"{AllResultNum}");
         _explanation.SetActive(_neverSearched && AllResultNum == 0 && DeckSet is null);

@@ -34,6 +34,11 @@ internal static partial class EntryScene
         contents.AddDeferred(FacePhotoDefine.FacePhotoCameraObjName, FacePhotoCameraController.Template);
         contents.AddDeferred(FacePhotoDefine.FacePhotoConfirmObjName, FacePhotoConfirmController.Template);
         contents.AddDeferred(ContactUsController.PageName, ContactUsController.Template);
+        if (ModeController.IsZerithDuelMode())
+        {
+            contents.AddDeferred(AlbumListController.PageName, AlbumListController.Template);
+            contents.AddDeferred(AlbumCardController.PageName, AlbumCardController.Template);
+        }
 
         // PENDING(news): "CampaignDetail".
         return contents;

@@ -55,8 +55,10 @@ public static class VersionFirstProcessManager
     public static void Execute(Action? callback)
     {
         Notice470();
-        // PENDING(collection): the second format runs Notice390 instead, which announces the album.
-        Notice370(callback);
+
+        // The album belongs to the second format, so only there is it announced.
+        if (ModeController.IsZerithDuelMode()) Notice390(callback);
+        else Notice370(callback);
     }
 
     public static void Notice470()

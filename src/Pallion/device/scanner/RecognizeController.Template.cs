@@ -92,13 +92,15 @@ public sealed partial class RecognizeController
                     .Gap(Theme.Margin).Pad(Theme.Margin, Theme.Margin).Inset(new Insets(0, Theme.HeaderHeight, 0, 0)))
             .Fill(Theme.Ground).Hidden().Into(out scanner._resultUIAlbum);
 
-    private static SceneObject RegisterPanel(RecognizeController scanner) =>
-        Node("registUIAlbum",
+    private static SceneObject RegisterPanel(RecognizeController scanner)
+    {
+        var files = scanner._registAlbum = new RegistAlbumController { recognizeController = scanner };
+        return Node("registUIAlbum",
                 Header(TextData.GetText(IDS_DECK.SCANNER_REGISTER_TITLE),
                     IconButton("Icon", Icons.ChevronLeft, Theme.Text).OnTap(scanner.OnClickCancelRegist1, "SE_CANCEL").With(new BackKeyTarget()), null),
-                Column("Files").Gap(Theme.Gap).Pad(Theme.Margin, Theme.Margin).Inset(new Insets(0, Theme.HeaderHeight, 0, 0)))
-            .Fill(Theme.Ground).Hidden().With(new RegistAlbumController()).Into(out scanner._registUIAlbum)
-            .Set<RegistAlbumController>(panel => scanner._registAlbum = panel);
+                files.Body().Inset(new Insets(0, Theme.HeaderHeight, 0, 0)))
+            .Fill(Theme.Ground).Hidden().With(files).Into(out scanner._registUIAlbum);
+    }
 
     private static void PhotoChosen(RecognizeController scanner, bool on, int value)
     {

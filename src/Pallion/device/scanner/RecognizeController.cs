@@ -49,6 +49,9 @@ public sealed partial class RecognizeController : CommonBehavior
 
     public bool IsPhotoRegist { get; private set; } = true;
 
+    /// <summary>The album result's photo choice, for the page that registers the card.</summary>
+    public static bool IsPhotoRegistWanted => Instance?.IsPhotoRegist ?? false;
+
     public string AlbumCardName { get; private set; } = "";
 
     /// <summary>The shown results' picture keys, "card_image", in their order; the detail pages through them.</summary>

@@ -42,9 +42,6 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         OnClickContentsMenu(page);
     }
 
-    // PENDING(collection): offer to reset an album that holds rows of another card language.
-    public void OnClickCardCompleteFile(SceneObject? page) => OnClickContentsMenu(page);
-
     public void OnClickDataPointHelpButton()
     {
         SetBarcodeLit(false);

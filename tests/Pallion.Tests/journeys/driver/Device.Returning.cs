@@ -44,6 +44,10 @@ public sealed partial class Device
     {
         WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
         if (Get(() => AppFlags.RunningOnly.g_DetectDlInLaunch)) Tap(IDS_SYS.DATA_DOWNLOAD_16);
+
+        // The second format announces its album once, on the first start in it.
+        Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain || IsAlbumNoticeShown());
+        if (Get(IsAlbumNoticeShown)) Tap(AlbumNoticeButton);
         return Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).Step(2).Until(() => !NowLoading.IsOpen());
     }
 
@@ -67,6 +71,12 @@ public sealed partial class Device
             Hands.Wheel(Hands.Reach("Drum"), drum.Get<Drum>().Index - drum.Get<Drum>().Labels.ToList().IndexOf(label));
         })
         .Tap("CompleteButton").DoesNotSee("Drum");
+
+    /// <summary>The OK of the second format's once-only news of the album.</summary>
+    public static Target AlbumNoticeButton => Target.Within("CompFileDialog", "ButtonBlue");
+
+    private static bool IsAlbumNoticeShown() =>
+        ObjectAccessor.Instance.GetDialogs()?.Children.Any(dialog => dialog.Name.StartsWith("CompFileDialog", StringComparison.Ordinal) && dialog.IsActiveInScene) == true;
 
     // The loading panel is down for a frame between two jobs.
     private static bool IsAtRest()
@@ -92,6 +102,10 @@ public sealed partial class Device
 
             // Its once-only news of the profiles would stand in the way of every linked journey's start.
             VersionFirstProcessManager.SetNoticedProfileInfo();
+
+            // Likewise the second format's news of the album.
+            VersionFirstProcessManager.SetNotice(VersionFirstProcessManager.Ver390);
+            VersionFirstProcessManager.SetNotice(VersionFirstProcessManager.VerRITUAL_PUBLIC);
         });
         app.Quit().Server.Dispose();
 

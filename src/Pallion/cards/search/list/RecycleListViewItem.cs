@@ -18,14 +18,16 @@ public class RecycleListViewItem : Component
     private int _imageId = -1;
     private bool _isChecked;
 
+    /// <summary>The card's picture.</summary>
+    protected Image Picture => _picture;
+
+    /// <summary>Whether the tile marks the limits of the screen's regulation.</summary>
+    protected virtual bool ShowsLimits => true;
+
     /// <summary>The number of the result that is shown; -1 for none.</summary>
     public int ItemNo { get; private set; } = -1;
 
-    public static SceneObject TileTemplate()
-    {
-        var item = new RecycleListViewItem();
-        return item.Finish(item.Face("Tile").Fill(Color.Clear));
-    }
+    public static SceneObject TileTemplate() => TileOf(new RecycleListViewItem());
 
     public static SceneObject RowTemplate()
     {
@@ -61,8 +63,8 @@ public class RecycleListViewItem : Component
 
         var face = CardFaceMarks.Of(card);
         _marks.Face = _texts is null ? face : new CardFaceMarks(IsLegend: face.IsLegend);
-        var limits = CardLimits.Of(screen.RegulationID, _cardId);
-        _marks.Limits = screen.IsContainRegOtherItem(card.other_item_id) ? limits with { Copies = 0 } : limits;
+        var limits = ShowsLimits ? CardLimits.Of(screen.RegulationID, _cardId) : default;
+        _marks.Limits = ShowsLimits && screen.IsContainRegOtherItem(card.other_item_id) ? limits with { Copies = 0 } : limits;
         _texts?.Show(card, face);
         ShowScannerMarks(screen.Checkable, card.CameraScore <= WeakCameraScore);
 
@@ -74,6 +76,9 @@ public class RecycleListViewItem : Component
     }
 
     internal void Forget() => ItemNo = -1;
+
+    /// <summary>The tile of a derived item, which may add to it.</summary>
+    protected static SceneObject TileOf(RecycleListViewItem item) => item.Finish(item.Face("Tile").Fill(Color.Clear));
 
     private SceneObject Face(string name) =>
         Node(name, Picture("Picture", mode: ImageMode.Stretch).Into(out _picture), Node("Marks").With(_marks = new CardMarks()));
