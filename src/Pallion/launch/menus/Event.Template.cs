@@ -34,6 +34,9 @@ public sealed partial class Event
     [Wired] private SceneObject _noSchedule = null!;
     [Wired] private SceneObject _today = null!;
     [Wired] private SceneObject _scheduleList = null!;
+    [Wired] private SceneObject _numTicketMenu = null!;
+    [Wired] private SceneObject _numTicketNewIcon = null!;
+    [Wired] private Label _numTicketTitleText = null!;
 
     private TweenSizeTo _slideDown = null!;
 
@@ -43,7 +46,6 @@ public sealed partial class Event
         return Page("ContentsMenu", Node("Body", menu.ButtonPanel(), menu.SchedulePanel()).Clip().Grow().Into(out menu._parent)).With(menu);
     }
 
-    // PENDING(event/participation): the entry for the numbered ticket.
     // The entries come first and the panel scrolls, so that more entries never squeeze the event cards under the guides.
     private SceneObject ButtonPanel() =>
         Column("ButtonPanel", Scroll("Scroll", Column("Content",
@@ -52,6 +54,12 @@ public sealed partial class Event
                     Entry("SearchStore", MenuRow("Stores", IDS_EVENT.MENU_SERACH_SHOP, Icons.Store)),
                     Entry("ManagementList", MenuRow("Entered", IDS_EVENT.MENU_TOURNAMENT_MANAGER, Icons.Ticket,
                         trailing: AttentionMark("Exclamation").Into(out _todayTournamentExclamationMark))),
+                    ListRow("NumTicketMenu",
+                            IconTile("Icon", Icons.Ticket, Theme.Warning, 64),
+                            Label("NumTicketTitleText", Style.Strong).Lines(2).Verbatim().Grow().Into(out _numTicketTitleText),
+                            NewMark("NumTicketNewIcon").Into(out _numTicketNewIcon),
+                            Icon("Next", Icons.ChevronRight, Theme.Disabled, 36))
+                        .Tappable().OnTap(OnClickNumberedTicket).Hidden().Into(out _numTicketMenu),
                     Entry(AbsenceListController.PageName, MenuRow("Vacancies", IDS_EVENT.MENU_ABSENCE_LIST, Icons.Calendar), GotoAbsenceList),
                     Entry("Ranking", MenuRow("Ranking", IDS_EVENT.HOME_RANKING, Icons.Crown)).Into(out _ranking),
                     Entry(BattleRecordController.PageName, MenuRow("BattleRecord", IDS_EVENT.RECORD_THEME, Icons.Chart, IDS_EVENT.RECORD_MENU_HINT)),
