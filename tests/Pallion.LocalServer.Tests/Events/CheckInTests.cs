@@ -61,6 +61,21 @@ public sealed class CheckInTests : IDisposable
     }
 
     [Fact]
+    public async Task TournamentsMissedWithoutNoticePutThePlayerOnTheBlockList()
+    {
+        var user = await _server.NewUser("US");
+        await _server.Records(user);
+        async Task<string> Status() => (await _server.Send("cgid/blackListStatus", user)).Text("errorType");
+        Assert.Equal("", await Status());
+
+        foreach (var (name, expected) in new[] { ("Deck Check Cup", "ALERT"), ("Qualifier Heat", "ERROR") })
+        {
+            _server.Scenario.Advance(await Showcase(user, name), steps => steps with { Finished = true });
+            Assert.Equal(expected, await Status());
+        }
+    }
+
+    [Fact]
     public async Task ACheckInLocksTheDeckGivesASeatAndCanBeRepeated()
     {
         var user = await _server.NewUser("US");
