@@ -61,7 +61,9 @@ public sealed partial class Event
                             Icon("Next", Icons.ChevronRight, Theme.Disabled, 36))
                         .Tappable().OnTap(OnClickNumberedTicket).Hidden().Into(out _numTicketMenu),
                     Entry(AbsenceListController.PageName, MenuRow("Vacancies", IDS_EVENT.MENU_ABSENCE_LIST, Icons.Calendar), GotoAbsenceList),
-                    Entry("Ranking", MenuRow("Ranking", IDS_EVENT.HOME_RANKING, Icons.Crown)).Into(out _ranking),
+                    Entry("Ranking", MenuRow("Ranking", IDS_EVENT.HOME_RANKING, Icons.Crown,
+                        trailing: Badge("RankingBadge", "", Theme.Warning, solid: true).Hidden().Into(out _rankingBadge).Into(out _rankingText)))
+                        .Into(out _ranking),
                     Entry(BattleRecordController.PageName, MenuRow("BattleRecord", IDS_EVENT.RECORD_THEME, Icons.Chart, IDS_EVENT.RECORD_MENU_HINT)),
                     Entry("Other", MenuRow("Other", IDS_EVENT.MENU_OTHER, Icons.More,
                         trailing: AttentionMark("Exclamation").Into(out _otherExclamationMark))),
@@ -75,9 +77,7 @@ public sealed partial class Event
                             .Gap(Theme.Gap).Hidden().Into(out _events),
                         Vista("NoEvents", MenuArt.Rose, seed: 19, Icons.Trophy, IDS_EVENT.HOME_EMPTY, IDS_EVENT.HOME_EVENTS_EMPTY)
                             .Into(out _noEvents))
-                    .Tall(EventCardHeight + ShowcaseHeadingHeight)
-                    .Holding(Badge("RankingBadge", "", Theme.Warning, solid: true).At(Anchor.TopRight, -24, -24).Hidden()
-                        .Into(out _rankingBadge).Into(out _rankingText)),
+                    .Tall(EventCardHeight + ShowcaseHeadingHeight),
                 TileRow("Guides",
                     Tile(IDS_EVENT.HOME_SITE, IDS_EVENT.HOME_SITE_HINT, MenuArt.Teal, seed: 27, Icons.Globe, height: 230)
                         .Named("OfficialSite").OnTap(() => TournamentUtils.OpenOfficialSite(null)),
