@@ -41,7 +41,7 @@ public sealed class SubmitDeckErrorDialogController : CommonBehavior
     }
 
     private static SceneObject Line(Item item) =>
-        Label("Item", item.Text, item.Level == 0 ? Style.Strong : Style.Body).Set<Label>(label => label.InlineSprites = Marks)
+        Row("Item", Label("Text", item.Text, item.Level == 0 ? Style.Strong : Style.Body).Set<Label>(label => label.InlineSprites = Marks).Grow())
             .Pad(new Insets(item.Level * Indent, 0, 0, 0));
 
     /// <summary>The lines in the order the rules are told. Card names are looked up once, for every card named.</summary>
