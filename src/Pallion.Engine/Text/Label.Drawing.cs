@@ -21,18 +21,36 @@ public partial class Label
         var canvas = context.Canvas;
         foreach (var run in runs)
         {
+            if (run.Style.Sprite >= 0)
+            {
+                // Shadows and outlines belong to the letters only.
+                if (uniform is null) DrawInlineSprite(context, fitted, run);
+                continue;
+            }
+
             var color = (uniform ?? run.Style.Color) is { } own ? own.WithAlpha(own.A * Color.A) : Color;
             var paint = stroke > 0 ? context.Stroke(color, stroke) : context.Paint(color);
             canvas.Save();
             canvas.Translate(shift.X, -shift.Y);
             if (GlyphTransform is not null) canvas.Concat(PlacementOf(run.Index, GlyphTransform));
             canvas.Scale(fitted.Scale);
-            canvas.DrawText(run.Blob, run.Origin.X, run.Origin.Y, paint);
+            canvas.DrawText(run.Blob!, run.Origin.X, run.Origin.Y, paint);
             var size = run.Style.Size;
             if (run.Style.Underline) canvas.DrawRect(run.Origin.X, run.Origin.Y + size * 0.14f, run.Width, size / 15, paint);
             if (run.Style.Strike) canvas.DrawRect(run.Origin.X, run.Origin.Y - size * 0.32f, run.Width, size / 15, paint);
             canvas.Restore();
         }
+    }
+
+    private void DrawInlineSprite(in DrawContext context, Fitted fitted, GlyphRun run)
+    {
+        if (InlineSprites is not { } sprites || run.Style.Sprite >= sprites.Count) return;
+        var size = run.Style.Size;
+        var (pad, top) = (size * (ShapedText.SpriteAdvance - 1) / 2, run.Origin.Y - size * 0.86f);
+        context.Canvas.Save();
+        context.Canvas.Scale(fitted.Scale);
+        sprites[run.Style.Sprite].Draw(context, SKRect.Create(run.Origin.X + pad, top, size, size), Color.White.WithAlpha(Color.A));
+        context.Canvas.Restore();
     }
 
     private SKMatrix PlacementOf(int index, Func<int, Rect, Matrix3x2> transform)
@@ -81,12 +99,14 @@ public partial class Label
         }
     }
 
-    private sealed record GlyphRun(SKTextBlob Blob, Vector2 Origin, float Width, SpanStyle Style, int Index)
+    /// <param name="Blob">None for an inline sprite.</param>
+    private sealed record GlyphRun(SKTextBlob? Blob, Vector2 Origin, float Width, SpanStyle Style, int Index)
     {
         public static GlyphRun Of(ShapedText text, int start, int count, Vector2 origin)
         {
             var first = text.Glyphs[start];
             var style = text.Spans[first.Span].Style;
+            if (style.Sprite >= 0) return new GlyphRun(null, origin, text.Glyphs.Skip(start).Take(count).Sum(glyph => glyph.Advance), style, first.Index);
             using var builder = new SKTextBlobBuilder();
             var buffer = builder.AllocatePositionedRun(first.Face.At(style.Size), count);
             var x = 0f;
@@ -110,7 +130,7 @@ public partial class Label
 
         public void Dispose()
         {
-            Runs?.ForEach(run => run.Blob.Dispose());
+            Runs?.ForEach(run => run.Blob?.Dispose());
             Runs = null;
         }
     }

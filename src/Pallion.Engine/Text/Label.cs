@@ -33,6 +33,9 @@ public partial class Label : Graphic, IMeasurable
     /// <summary>Switch it off for a label that shows only what a user typed.</summary>
     public bool RichText { get; set => SetShape(ref field, value); } = true;
 
+    /// <summary>The pictures that "&lt;sprite=n&gt;" places in a rich text, by n.</summary>
+    public IReadOnlyList<Sprite>? InlineSprites { get; set => SetVisual(ref field, value); }
+
     /// <summary>Digits of one width, so that a running number stands still.</summary>
     public bool TabularFigures { get; set => SetShape(ref field, value); }
 

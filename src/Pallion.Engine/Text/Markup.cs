@@ -4,18 +4,24 @@ using System.Text;
 namespace Pallion.Engine;
 
 /// <param name="Color">Null takes the label's.</param>
-internal readonly record struct SpanStyle(float Size, bool Bold, bool Underline = false, bool Strike = false, Color? Color = null, string? Link = null);
+/// <param name="Sprite">The label's inline sprite that this span's one character stands for; -1 for text.</param>
+internal readonly record struct SpanStyle(float Size, bool Bold, bool Underline = false, bool Strike = false, Color? Color = null, string? Link = null,
+    int Sprite = -1);
 
 /// <summary>The style of the text from <paramref name="Start"/> up to the next span.</summary>
 internal readonly record struct TextSpan(int Start, SpanStyle Style);
 
 /// <summary>
-/// Rich text: b, u, s, color, size (units, +n, -n or n%), link, br and noparse. The tags i, nobr and align are accepted
-/// and have no effect. Anything else, and any broken tag, shows as text.
+/// Rich text: b, u, s, color, size (units, +n, -n or n%), link, br, noparse and sprite=n (the label's n-th inline sprite,
+/// as tall as the text). The tags i, nobr and align are accepted and have no effect. Anything else, and any broken tag,
+/// shows as text.
 /// </summary>
 public static class Markup
 {
     private const string NoParseEnd = "</noparse>";
+
+    /// <summary>The character an inline sprite takes in the plain text.</summary>
+    public const char SpriteCharacter = '\uFFFC';
 
     public static string Strip(string text) => Parse(text, new SpanStyle(1, false)).Text;
 
@@ -44,10 +50,16 @@ public static class Markup
                 text.Append(source, end + 1, stop - end - 1);
                 end = stop + NoParseEnd.Length - 1;
             }
+            else if (SpriteIndex(tag) is { } sprite)
+            {
+                var around = Current(open, plain);
+                AddSpan(spans, text.Length, around with { Sprite = sprite });
+                text.Append(SpriteCharacter);
+                AddSpan(spans, text.Length, around);
+            }
             else if (tag.Length > 0 && OpenOrClose(tag, open, plain))
             {
-                if (spans[^1].Start == text.Length) spans.RemoveAt(spans.Count - 1);
-                spans.Add(new TextSpan(text.Length, open.Aggregate(plain, (style, next) => Apply(style, next.Name, next.Value) ?? style)));
+                AddSpan(spans, text.Length, Current(open, plain));
             }
             else
             {
@@ -59,6 +71,19 @@ public static class Markup
 
         return (text.ToString(), spans);
     }
+
+    private static SpanStyle Current(List<(string Name, string Value)> open, SpanStyle plain) =>
+        open.Aggregate(plain, (style, next) => Apply(style, next.Name, next.Value) ?? style);
+
+    private static void AddSpan(List<TextSpan> spans, int start, SpanStyle style)
+    {
+        if (spans[^1].Start == start) spans.RemoveAt(spans.Count - 1);
+        spans.Add(new TextSpan(start, style));
+    }
+
+    private static int? SpriteIndex(string tag) =>
+        tag.StartsWith("sprite=", StringComparison.OrdinalIgnoreCase)
+        && int.TryParse(ValueOf(tag[7..]), NumberStyles.None, CultureInfo.InvariantCulture, out var index) ? index : null;
 
     private static bool OpenOrClose(string tag, List<(string Name, string Value)> open, SpanStyle plain)
     {

@@ -16,6 +16,9 @@ internal sealed class ShapedText
     private static readonly Feature[] Proportional = [Feature.Parse("-liga"), Feature.Parse("-calt")];
     private static readonly Feature[] Tabular = [.. Proportional, Feature.Parse("tnum")];
 
+    /// <summary>An inline sprite's width, in text sizes.</summary>
+    public const float SpriteAdvance = 1.2f;
+
     private readonly float[] _offsets;
 
     public ShapedText(string source, SpanStyle style, bool isRich, bool tabularFigures = false)
@@ -53,6 +56,13 @@ internal sealed class ShapedText
     private void ShapeSpan(int span, int end, Feature[] features)
     {
         var (start, style) = Spans[span];
+        if (style.Sprite >= 0)
+        {
+            // A square of the text's size with a little room on either side; glyph 0 is never drawn for it.
+            for (var i = start; i < end; i++) Glyphs.Add(new Glyph(0, i, style.Size * SpriteAdvance, default, Fonts.Primary(style.Bold), span));
+            return;
+        }
+
         FontFace? face = null;
         for (int i = start, length; i < end; i += length)
         {

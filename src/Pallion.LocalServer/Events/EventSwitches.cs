@@ -13,6 +13,9 @@ public sealed partial class Scenario
     /// <summary>A player's companions enter them in a team tournament and apply for a ticket with them.</summary>
     public bool CompanionsActForPlayers { get; set; }
 
+    /// <summary>A launch tells the player of places won in lotteries and of a tournament in the coming days that awaits their deck.</summary>
+    public bool EventLaunchAlerts { get; set; } = true;
+
     /// <summary>"APPROVE" or "DENY": how the sample players answer the requests that players send them; unset, they never answer.</summary>
     public string? SamplePlayersAnswer { get; set; }
 

@@ -9,7 +9,6 @@ namespace Pallion.LocalServer;
 /// </summary>
 internal sealed class LaunchRequest(Database database, Scenario scenario, Gate gate, CommandDispatcher dispatcher) : IFeature
 {
-    // PENDING(event): serve the deck submission alert.
     private static readonly Part[] Parts =
     [
         new("getTermsParam", "hasErrorGetTerms", "getTermsResult"),

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Pallion.LocalServer.Events;
 
 namespace Pallion.LocalServer;
 
@@ -16,25 +17,43 @@ public sealed partial class Scenario
 }
 
 /// <summary>What the tab menus ask about a player's standing in organised play.</summary>
-internal sealed class PlayerStanding(Scenario scenario, MemberLinks links) : IFeature
+internal sealed class PlayerStanding(Scenario scenario, MemberLinks links, Entries entries, Organiser organiser) : IFeature
 {
+    /// <summary>How long a tournament missed without notice counts against the player.</summary>
+    private static readonly TimeSpan AbsenceMemory = TimeSpan.FromDays(90);
+
     public void Map(Routes routes)
     {
         routes.Command("points", Points);
-        routes.Command("cgid/blackListStatus", call => new { errorType = StandingOf(call).BlockListStatus });
+        routes.Command("cgid/blackListStatus", call => new { errorType = BlockListStatus(call) });
         routes.Command("tournament/validate/entry/faild", call => new
         {
             faildTournamentNo = scenario.FailedEntries.GetValueOrDefault(call.Account.Id, ""),
         });
         routes.Command("tournament/delete/entry/faild", DeleteFailedEntry);
 
-        // PENDING(event): a player's absences; ranks that come from results.
+        // A player's place in the leaderboards is kept by Rankings/Leaderboards.
         // A player's home store and favourites, with their store types, are kept by Stores/PersonalStores.
         // Point products, orbets and the point history are Collection/Points.
         // The card album, with its reset, is Collection/Album/CardAlbum.
     }
 
     private Standing StandingOf(Call call) => scenario.Standings.GetValueOrDefault(call.Account.Id) ?? new();
+
+    /// <summary>
+    /// A tournament that the player held a place in, did not check in to and did not cancel is an absence: one puts the player
+    /// on the watch list ("ALERT"), two or more block them ("ERROR"). The scenario's word comes first.
+    /// </summary>
+    private string BlockListStatus(Call call)
+    {
+        if (StandingOf(call).BlockListStatus is { Length: > 0 } given) return given;
+        var since = organiser.Now - AbsenceMemory;
+        var absences = entries.OfPlayer(call.Account.Id).Count(entry =>
+            organiser.World.Find(entry.TournamentNo) is { } tournament && tournament.Start >= since
+            && organiser.LifeOf(tournament) is { Finished: true, Cancelled: false } life
+            && Attendance.Current(entry, life) is { IsCheckedIn: false, Status: "RESERVED" or "SELECTED" or "TEAM_SELECTED", Waitlisted: false });
+        return absences switch { 0 => "", 1 => "ALERT", _ => "ERROR" };
+    }
 
     private object Points(Call call)
     {

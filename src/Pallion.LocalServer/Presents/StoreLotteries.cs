@@ -96,6 +96,10 @@ internal sealed class StoreLotteries(Database database, Organiser organiser, Ent
         };
     }
 
+    /// <summary>Whether a present waits for the player at the store now.</summary>
+    public bool HasReceivable(Account account, string storeCode) =>
+        Of(account).Any(present => present.Store.Code == storeCode && StatusOf(present) == "RECEIVABLE");
+
     /// <summary>The player's presents, drawn for them on their first visit to the events.</summary>
     private List<Present> Of(Account account)
     {

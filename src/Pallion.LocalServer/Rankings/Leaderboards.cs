@@ -110,6 +110,8 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
     private static int PointsAt(int place, Period period) =>
         (Math.Max(Places - place + 1, 1) * (period.Quarter == 0 ? 12 : 3)) + (Places / place);
 
+    private const int Podium = 3;
+
     private List<object> Board(Call call, Period period)
     {
         var followed = creators.FollowedBy(call.Account.Id);
@@ -124,7 +126,9 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
                 continue;
             }
 
-            others.MoveNext();
+            // The podium is where everybody looks, and its players have made a name for themselves.
+            do others.MoveNext();
+            while (place <= Podium && others.Current.Name.Length == 0);
             var (id, name, icon, linked, deleted) = others.Current;
             rows.Add(Row($"{place}", id, name, $"{PointsAt(place, period)}", linked, deleted, icon, followed.Contains(id),
                 place % 7 == 1 ? Achievement(place, period) : null));

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Pallion.LocalServer.Events;
+using Pallion.LocalServer.Presents;
 using Pallion.LocalServer.World;
 
 namespace Pallion.LocalServer.Stores;
 
 /// <summary>The store finder over the organiser's world: the search by conditions and distance, the store types and a store's page.</summary>
-internal sealed class StoreSearch(Organiser organiser, Attendance attendance, PersonalStores personal) : IFeature
+internal sealed class StoreSearch(Organiser organiser, Attendance attendance, PersonalStores personal, StoreLotteries lotteries) : IFeature
 {
     private const int EventMasterRank = StoreFilter.EventMasterRank;
 
@@ -100,7 +101,7 @@ internal sealed class StoreSearch(Organiser organiser, Attendance attendance, Pe
         row["information"] = "";
         row["personalizeType"] = personal.TypeOf(call.Account.Id, store.Code);
         row["allowedAsHome"] = true;
-        row["hasPresent"] = false;
+        row["hasPresent"] = lotteries.HasReceivable(call.Account, store.Code);
         row["tournamentList"] = tournaments;
         row["storeRankLabel"] = Ranks.FirstOrDefault(rank => rank.Rank == store.TypeRank).Label?.In(language) ?? "";
         return row;

@@ -1,6 +1,6 @@
 namespace Pallion.Navigation;
 
-// PENDING(event/participation): the tournament, team, companion, present and lottery dialogs of the tournament pages.
+// The event tab's own notices; the dialogs of the tournament pages sit beside their pages.
 public sealed partial class DialogManager
 {
     /// <summary>The guide to the event tab, in the middle of the screen and no taller than it.</summary>

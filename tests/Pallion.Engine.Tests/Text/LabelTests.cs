@@ -70,4 +70,25 @@ public class LabelTests : EngineTest
 
         Assert.Equal((null, "https://a.example/?x=1", null), (LinkOver(1), LinkOver(5), LinkOver(10)));
     }
+
+    [Fact]
+    public void An_inline_sprite_sits_in_the_line_between_its_words()
+    {
+        var mark = new Recording();
+        var label = Box(0, 0, 600, 60).Add(new Label { Text = "<b>Ban <sprite=0>ned</b> <sprite=7>", FontSize = 20, InlineSprites = [mark] });
+        Draw();
+
+        Assert.Equal($"Ban {Markup.SpriteCharacter}ned {Markup.SpriteCharacter}", label.PlainText);
+        var target = Assert.Single(mark.Targets);
+        var (before, after) = (label.GetCharacterRect(3), label.GetCharacterRect(5));
+        Assert.InRange(target.Left, before.Right, after.Left);
+        Assert.Equal((20f, 1), (target.Height, label.LineCount));
+    }
+
+    private sealed class Recording : Sprite
+    {
+        public List<SkiaSharp.SKRect> Targets { get; } = [];
+        public override Vector2 Size => new(10, 10);
+        public override void Draw(in DrawContext context, SkiaSharp.SKRect source, SkiaSharp.SKRect target, Color tint) => Targets.Add(target);
+    }
 }

@@ -44,6 +44,38 @@ public sealed class CheckInTests : IDisposable
     }
 
     [Fact]
+    public async Task ALaunchTellsOfAPlaceWonOnceAndOfTheNearestDeckOwedUntilItIsSubmitted()
+    {
+        var user = await _server.NewUser("US");
+        await _server.Records(user);
+        async Task<JsonNode> Launch() => (await _server.Send("bulk/launch/app", user,
+            new { getAdvanceRegistAlertParam = new { }, getDeckSubmitAlertParam = new { } })).Result;
+
+        var first = await Launch();
+        Assert.Contains("Golden Ticket Cup", first["getAdvanceRegistAlertResult"]!["tournamentNameList"]!.AsArray().Select(name => (string)name!));
+        Assert.Equal("Deck Check Cup", (string)first["getDeckSubmitAlertResult"]!["tournamentName"]!);
+
+        var second = await Launch();
+        Assert.Empty(second["getAdvanceRegistAlertResult"]!["tournamentNameList"]!.AsArray());
+        Assert.Equal(await Showcase(user, "Deck Check Cup"), (string)second["getDeckSubmitAlertResult"]!["tournamentNo"]!);
+    }
+
+    [Fact]
+    public async Task TournamentsMissedWithoutNoticePutThePlayerOnTheBlockList()
+    {
+        var user = await _server.NewUser("US");
+        await _server.Records(user);
+        async Task<string> Status() => (await _server.Send("cgid/blackListStatus", user)).Text("errorType");
+        Assert.Equal("", await Status());
+
+        foreach (var (name, expected) in new[] { ("Deck Check Cup", "ALERT"), ("Qualifier Heat", "ERROR") })
+        {
+            _server.Scenario.Advance(await Showcase(user, name), steps => steps with { Finished = true });
+            Assert.Equal(expected, await Status());
+        }
+    }
+
+    [Fact]
     public async Task ACheckInLocksTheDeckGivesASeatAndCanBeRepeated()
     {
         var user = await _server.NewUser("US");

@@ -45,4 +45,23 @@ public sealed class DeckSubmissionTests
         Assert.Equal(verdict.invalidDeckCardCount || verdict.invalidRegulation || verdict.invalidCardCount ? "VIOLATE_LIMIT_REGULATION" : "VIOLATE_EVENT_REGULATION",
             verdict.errorCode);
     }
+
+    [Fact]
+    public void ATeamsDecksTogetherMayNotHoldMoreThanTheTeamLimit()
+    {
+        var teamRule = Cards.Value.Regulations.First(regulation => regulation.TeamSize > 0);
+        var capped = teamRule.Limits.First(limit => limit.TeamCopies is { Now: 2 }).Card.Id;
+        var own = Fillers(39).Append(new DeckSubmissions.Row(capped, 1, 1)).ToList();
+        DeckSubmissions.Member Mate(string id, int copies) => new(id, "Mate " + id, [.. Fillers(40 - copies), new(capped, copies, 1)]);
+
+        var within = DeckSubmissions.Judge(own, teamRule, "", [new("me", "Me", own), Mate("2", 1), new("3", "Three", [])]);
+        Assert.False(within.invalidCardCountTeam);
+
+        var over = DeckSubmissions.Judge(own, teamRule, "", [new("me", "Me", own), Mate("2", 2)]);
+        Assert.True(over.invalidCardCountTeam);
+        Assert.Equal("VIOLATE_LIMIT_REGULATION", over.errorCode);
+        Assert.Equal([("me", "1", "3", "2"), ("2", "2", "3", "2")],
+            over.teamErrorInfoList.Select(error => (error.cardGameId, error.count, error.countSum, error.countLimit)));
+        Assert.All(over.teamErrorInfoList, error => Assert.Equal($"{capped}", error.cardId));
+    }
 }

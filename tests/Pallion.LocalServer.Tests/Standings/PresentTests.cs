@@ -26,10 +26,14 @@ public sealed class PresentTests : IDisposable
         Assert.NotEqual("", (string)after["receivableLatestDateResult"]!["lotDate"]!);
 
         var lot = (int)open[0]!["lotId"]!;
+        async Task<bool> StoreHasPresent() =>
+            (bool)(await _server.Send("store/detail", user, new { storeCode = (string)open[0]!["storeCode"]! })).Result["hasPresent"]!;
+        Assert.True(await StoreHasPresent());
         Assert.Equal(624, (await _server.Send("lotteries/receive", user, new { lotId = lot, distance = 201 })).Code);
         Assert.Equal(624, (await _server.Send("lotteries/receive", user, new { lotId = lot, distance = 999999 })).Code);
         Assert.NotEqual("", (string)(await _server.Send("lotteries/receive", user, new { lotId = lot, distance = 200 })).Result["deliveryDate"]!);
         Assert.Equal(698, (await _server.Send("lotteries/receive", user, new { lotId = lot, distance = 10 })).Code);
+        Assert.False(await StoreHasPresent());
         var history = (await _server.Send("lotteries", user)).Result["receivedPresentList"]!.AsArray();
         Assert.Contains(history, present => (int)present!["lotId"]! == lot && (string)present["status"]! == "RECEIVED");
     }

@@ -28,6 +28,8 @@ public sealed class RankingTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 1000).Select(place => $"{place}"), rows.Select(row => (string)row!["rank"]!));
         var own = (string)board["myRanking"]!["rank"]!;
         Assert.Equal(user.cardgameId, (string)rows[int.Parse(own) - 1]!["cardgameId"]!);
+        Assert.All(rows.Take(3), row => Assert.NotEmpty((string)row!["name"]!));
+        Assert.Contains(rows, row => (string)row!["name"]! == "");
 
         var none = groups.Single(group => (int)group!["maxYear"]! == -1)!;
         var empty = (await _server.Send("ranking/readerboard", user, new { fiscalYear = "-1", quarter = -1, rankingGroupCode = (string)none["rankingGroupCode"]! })).Result;

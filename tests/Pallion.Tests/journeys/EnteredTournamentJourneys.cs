@@ -135,6 +135,26 @@ public sealed class EnteredTournamentJourneys
     // Screen points grow upwards; a pull of a third of the screen is well past the page's threshold.
     private const float PullDown = -600;
 
+    [Fact]
+    public void TheNextLaunchTellsOfAPlaceWonAndOfADeckStillOwedWhichLeadsToTheEnteredList()
+    {
+        using var app = OpenEntered();
+        app.Server.Scenario.EventLaunchAlerts = true;
+        // The companions' requests that the first visit brought are told first.
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_EVENT.COMPANION_LIST_NOTICE_REQUEST).Tap(IDS_SYS.OK);
+        app.Sees("AdvanceRegistWinDialog").Sees("You have won a place").Snapshot("launch-lottery-won").Tap(Target.Within("AdvanceRegistWinDialog", "CloseButton"));
+        app.Sees(IDS_SYS.DECK_SUBMIT_ALERT).Sees("Deck Check Cup").Snapshot("launch-deck-reminder");
+        app.Tap(Target.Within("EventNotificationDialog", "ActionButton")).Sees("ManagementList").DoesNotSee("EventNotificationDialog");
+        app.Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).Sees(Row(app, "Deck Check Cup")).Snapshot("launch-deck-reminder-list");
+        Assert.False(app.Get(() => RunningStaticValue.AlertTournamentDeckSubmit));
+
+        // A place is told of once; the deck is owed until it is submitted, and Close lets the launch go on.
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_EVENT.COMPANION_LIST_NOTICE_REQUEST).Tap(IDS_SYS.OK);
+        app.Sees(IDS_SYS.DECK_SUBMIT_ALERT).DoesNotSee("AdvanceRegistWinDialog");
+        app.Tap(Target.Within("EventNotificationDialog", "CloseButton")).Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain)
+            .DoesNotSee("EventNotificationDialog");
+    }
+
     private static Device OpenEntered()
     {
         var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(EventJourneys.LiveAtMidday);

@@ -56,7 +56,11 @@ public sealed class StandingsJourneys
         var names = app.Get(() => Shown().Select(record => record.tournamentName).ToList());
         Assert.Contains("Yesterday's Showdown", names);
         Assert.DoesNotContain("Midday Swiss", names);
-        app.Snapshot("record-year").Tap("Yesterday's Showdown").Sees("TournamentDetail");
+        app.Snapshot("record-year").Tap("Yesterday's Showdown").Sees("TournamentDetail").Until(() => !NowLoading.IsOpen());
+
+        // A finished tournament shows the rounds the user played, newest first, and leads to what the organiser published.
+        app.Sees(Target.Within("RoundInfoList", "RoundInfo0")).Snapshot("record-detail-rounds", settleSeconds: 1);
+        app.Tap("DetailToPublicTournamentWhenFinished").Sees("PublicTournament");
 
         static List<TournamentBattleRecordResult> Shown() =>
             [.. ContentsMenu.Event.Instance!.Contents.TryFind(BattleRecordController.PageName)!.TryGetBelow<ScrollCycleManager>()!.ItemDataList

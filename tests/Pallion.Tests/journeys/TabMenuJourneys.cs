@@ -74,9 +74,18 @@ public sealed class TabMenuJourneys
         using var app = WithoutLocation();
         var id = app.Get(() => UserSettings.g_CardgameId)!;
         app.Server.Scenario.Standings[id] = new(Rank: "1500");
-        app.FirstVisitToEvents().Sees("Your rank: 1500").Tap("Footer/Deck");
+        app.FirstVisitToEvents().Sees(Target.Within("RankingEntry", "Your rank: 1500")).Snapshot("menu-events-rank").Tap("Footer/Deck");
         app.Server.Scenario.Standings[id] = new(Rank: "1501");
         app.Tap("Footer/Event").DoesNotSee("RankingBadge");
+    }
+
+    [Fact]
+    public void TheDaysPrizeTicketIsOneTapFromTheMenuAndLosesItsMarkOnceSeen()
+    {
+        using var app = WithoutLocation();
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Sees(Target.Within("NumTicketMenu", "NumTicketNewIcon"));
+        app.Tap("NumTicketMenu").Sees("NumberedTicketDetail").Sees("Prize ticket").Press(Key.Back);
+        app.Sees("NumTicketMenu").DoesNotSee("NumTicketNewIcon");
     }
 
     /// <summary>A user who has declined the use of their location, which the Events tab would ask for.</summary>

@@ -45,7 +45,8 @@ public sealed class TournamentDeckJourneys
         app.Snapshot("tournament-deck-wrong-count").Tap("CloseButton");
 
         app.Wheel("SubmitTournamentDeck", 20).Pass(0.5f).Tap("QvrDeckCase").Tap("Banned Brew").Wheel("SubmitTournamentDeck", -20).Pass(0.5f);
-        app.Tap("SubmitDeckButton").Sees("LimitRegulationErrorDialog").Sees(IDS_DECK.EDIT_ERROR_01).Sees("Mark");
+        app.Tap("SubmitDeckButton").Sees("LimitRegulationErrorDialog").Sees(IDS_DECK.EDIT_ERROR_01);
+        Assert.Contains(app.Get(() => Markup.SpriteCharacter + TextData.GetText(IDS_DECK.EDIT_ERROR_01)), app.TextOf("LimitRegulationErrorDialog"));
         app.Snapshot("tournament-deck-forbidden").Tap("YesButton").Until(() => !NowLoading.IsOpen());
         app.Sees(IDS_EVENT.MANAGER_SUBMITTER_BTN_SUBMITTED);
     }

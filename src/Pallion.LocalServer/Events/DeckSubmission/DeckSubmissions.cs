@@ -11,7 +11,7 @@ namespace Pallion.LocalServer.Events;
 /// deck is judged here, by the regulation in the very form in which the app receives it.
 /// </summary>
 internal sealed class DeckSubmissions(
-    Database database, Organiser organiser, Entries entries, Attendance attendance, MemberLinks links, Regulations regulations,
+    Database database, Organiser organiser, Entries entries, Attendance attendance, MemberLinks links, Regulations regulations, Tables tables,
     ContentLibrary library) : IFeature
 {
     public string Schema => """
@@ -88,7 +88,8 @@ internal sealed class DeckSubmissions(
         var rows = call.Children("detailList").Select(row => new Row(row.Int("cardId"), row.Int("count"), row.Int("deckGroup"))).ToList();
         var format = tournament.Title == 2 ? Format.Zerith : Format.Skyrvel;
         var regulation = RegulationOf(tournament, format);
-        var judged = Judge(rows, regulation, tournament.LimitPoint);
+        var team = tournament.IsTeam ? TeamDecks(call, tournament, entry, rows) : null;
+        var judged = Judge(rows, regulation, tournament.LimitPoint, team);
         var forced = call.Bool("forceSubmit", false);
         if (judged.errorCode == "VIOLATE_EVENT_REGULATION" || (judged.errorCode == "VIOLATE_LIMIT_REGULATION" && (!forced || judged.invalidDeckCardCount)))
         {
@@ -104,6 +105,33 @@ internal sealed class DeckSubmissions(
         return new { errorInfo = new Judgement(), submittedDateTime = time };
     }
 
+    // The user's new deck and what each team mate submitted; a sample player hands in the showcase deck, a guest nothing.
+    private List<Member> TeamDecks(Call call, Tournament tournament, Entry entry, List<Row> own)
+    {
+        List<Member> team = [];
+        foreach (var id in entry.Team.Count > 0 ? entry.Team : [call.Account.Id])
+        {
+            if (Teams.IsGuest(id)) continue;
+            if (id == call.Account.Id)
+            {
+                team.Add(new Member(id, tables.NameOf(id), own));
+                continue;
+            }
+
+            var stored = database.Find("SELECT record FROM event_deck WHERE account_id = ?1 AND tournament_no = ?2", row => row.Text("record"),
+                id, tournament.No);
+            var rows = stored is not null && JsonNode.Parse(stored)?["detailList"] is JsonArray list
+                ? list
+                : SamplePlayer.All.Any(player => player.Id == id)
+                    ? Invented(tournament, new SubmittedDeck(0, "", id + tournament.No, 0, "", true, false), call.CardLanguage)
+                    : [];
+            team.Add(new Member(id, tables.NameOf(id), [.. rows.Select(row => new Row(
+                row?["cardId"]?.GetValue<int>() ?? 0, row?["count"]?.GetValue<int>() ?? 0, row?["deckGroup"]?.GetValue<int>() ?? 0))]));
+        }
+
+        return team;
+    }
+
     private Regulation? RegulationOf(Tournament tournament, Format format)
     {
         var inForce = regulations.InForce(format, tournament.Store.Nation).ToList();
@@ -115,8 +143,14 @@ internal sealed class DeckSubmissions(
     /// <summary>One card row as the submission lists it: its card, copies and deck part (1 main, 2 extra, 3 side).</summary>
     public readonly record struct Row(int CardId, int Count, int Part);
 
-    /// <summary>The deck's faults under a regulation: its size by the numbers of the regulation's own record, its copies and its points.</summary>
-    public static Judgement Judge(IReadOnlyList<Row> rows, Regulation? regulation, string limitPoint)
+    /// <summary>A member of the user's team with the deck they hold for the tournament.</summary>
+    public sealed record Member(string CardGameId, string ProfileName, IReadOnlyList<Row> Rows);
+
+    /// <summary>
+    /// The deck's faults under a regulation: its size by the numbers of the regulation's own record, its copies and its points;
+    /// in a team event also the copies that all the team's decks hold together and the team's points, with the same limit.
+    /// </summary>
+    public static Judgement Judge(IReadOnlyList<Row> rows, Regulation? regulation, string limitPoint, IReadOnlyList<Member>? team = null)
     {
         var verdict = new Judgement();
         var record = regulation is null ? [] : (Dictionary<string, object>)RegulationRecord.Of(regulation, "en");
@@ -146,11 +180,40 @@ internal sealed class DeckSubmissions(
             verdict.deckPointLimit = limitPoint;
         }
 
-        verdict.errorCode = verdict.invalidDeckCardCount || verdict.invalidRegulation || verdict.invalidCardCount ? "VIOLATE_LIMIT_REGULATION"
-            : verdict.invalidDeckPoint ? "VIOLATE_EVENT_REGULATION"
+        if (team is not null) JudgeTeam(verdict, team, limits, limitPoint);
+        verdict.errorCode = verdict.invalidDeckCardCount || verdict.invalidRegulation || verdict.invalidCardCount || verdict.invalidCardCountTeam
+            ? "VIOLATE_LIMIT_REGULATION"
+            : verdict.invalidDeckPoint || verdict.invalidDeckPointTeam ? "VIOLATE_EVENT_REGULATION"
             : "NO_ERROR";
         return verdict;
     }
+
+    private static void JudgeTeam(Judgement verdict, IReadOnlyList<Member> team, Dictionary<int, CardLimit> limits, string limitPoint)
+    {
+        var held = team.Select(member => (member, cards: member.Rows.GroupBy(row => row.CardId).ToDictionary(group => group.Key, group => group.Sum(row => row.Count))))
+            .ToList();
+        foreach (var limit in limits.Values.Where(limit => limit.TeamCopies is not null).OrderBy(limit => limit.Card.Id))
+        {
+            var holders = held.Where(entry => entry.cards.GetValueOrDefault(limit.Card.Id) > 0).ToList();
+            var sum = holders.Sum(entry => entry.cards[limit.Card.Id]);
+            if (sum <= limit.TeamCopies!.Value.Now) continue;
+            verdict.teamErrorInfoList.AddRange(holders.Select(entry => new TeamError(
+                Invariant(limit.Card.Id), entry.member.CardGameId, entry.member.ProfileName, Invariant(entry.cards[limit.Card.Id]), Invariant(sum),
+                Invariant(limit.TeamCopies.Value.Now))));
+        }
+
+        verdict.invalidCardCountTeam = verdict.teamErrorInfoList.Count > 0;
+        if (!int.TryParse(limitPoint, CultureInfo.InvariantCulture, out var pointLimit)) return;
+        var points = held.Sum(entry => entry.cards.Sum(card => (limits.GetValueOrDefault(card.Key)?.Points?.Now ?? 0) * card.Value));
+        verdict.invalidDeckPointTeam = points > pointLimit;
+        verdict.deckPointTeam = Invariant(points);
+        verdict.deckPointLimitTeam = limitPoint;
+    }
+
+    private static string Invariant(int number) => number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>One card of the team over its limit, as one member holds it.</summary>
+    public sealed record TeamError(string cardId, string cardGameId, string profileName, string count, string countSum, string countLimit);
 
     private static object Verdict(string code) => new { errorInfo = new Judgement { errorCode = code }, submittedDateTime = "" };
 
@@ -165,7 +228,7 @@ internal sealed class DeckSubmissions(
         public List<int> limitedCardIdList { get; set; } = [];
         public List<int> semiLimitedCardIdList { get; set; } = [];
         public bool invalidCardCountTeam { get; set; }
-        public List<object> teamErrorInfoList { get; set; } = [];
+        public List<TeamError> teamErrorInfoList { get; set; } = [];
         public bool invalidDeckPoint { get; set; }
         public bool invalidDeckPointTeam { get; set; }
         public string deckPoint { get; set; } = "";

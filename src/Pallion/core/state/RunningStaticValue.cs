@@ -23,13 +23,14 @@ public static class RunningStaticValue
     public static string RecentlyViewedStoreLongitudes { get; set; } = "";
 
     // What the launch request found, for the popups after the title screen.
-    // PENDING(event/participation): the records AlertForDeckSubmitInfo and getAdvanceRegistAlertResult.
     public static Pallion.Event.GetCompanionMentionResult? CompanionMentionResult { get; set; }
     public static GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
     public static bool HasTeamMemberMention { get; set; }
     public static bool HasTicketMention { get; set; }
     public static bool AlertTournamentDeckSubmit { get; set; }
+    public static Pallion.Event.GetDeckSubmitAlertResult? AlertForDeckSubmitInfo { get; set; }
     public static bool AlertAdvanceRegist { get; set; }
+    public static Pallion.Event.GetAdvanceRegistAlertResult? getAdvanceRegistAlertResult { get; set; }
 
     public static bool ShouldRequestGetRegulationQvr { get; set; } = true;
     public static bool ShouldRequestGetRegulationZerith { get; set; } = true;

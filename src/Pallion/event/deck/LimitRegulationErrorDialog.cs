@@ -7,10 +7,11 @@ namespace Pallion.Event;
 public sealed class SubmitDeckErrorDialogController : CommonBehavior
 {
     private const float Indent = 32;
-    private const float MarkSize = 32;
 
-    /// <summary>One line of the detail: its depth, the limit mark before it if any, and its text.</summary>
-    public readonly record struct Item(int Level, int Mark, string Text);
+    /// <summary>One line of the detail: its depth and its rich text, where a limit heading starts with its mark.</summary>
+    public readonly record struct Item(int Level, string Text);
+
+    private static readonly Sprite[] Marks = [DeckDetailDesigner.ForbiddenIcon, DeckDetailDesigner.LimitedIcon, DeckDetailDesigner.SemiLimitedIcon];
 
     public static SceneObject Template(SubmitDeckErrorDialogSetting setting)
     {
@@ -40,27 +41,18 @@ public sealed class SubmitDeckErrorDialogController : CommonBehavior
     }
 
     private static SceneObject Line(Item item) =>
-        Row("Item",
-                item.Mark < 0 ? Icon("Bullet", Icons.ChevronRight, Theme.Secondary, 24) : Picture("Mark", Mark(item.Mark)).Sized(MarkSize),
-                Label("Text", item.Text, item.Level == 0 ? Style.Strong : Style.Body).Verbatim().Grow())
-            .Gap(8).AlignItems(Align.Center).Pad(new Insets(item.Level * Indent, 0, 0, 0));
-
-    private static Sprite Mark(int mark) => mark switch
-    {
-        0 => DeckDetailDesigner.ForbiddenIcon,
-        1 => DeckDetailDesigner.LimitedIcon,
-        _ => DeckDetailDesigner.SemiLimitedIcon,
-    };
+        Row("Item", Label("Text", item.Text, item.Level == 0 ? Style.Strong : Style.Body).Set<Label>(label => label.InlineSprites = Marks).Grow())
+            .Pad(new Insets(item.Level * Indent, 0, 0, 0));
 
     /// <summary>The lines in the order the rules are told. Card names are looked up once, for every card named.</summary>
     public static List<Item> DetailItems(SubmitDeckErrorDialogSetting setting)
     {
         List<Item> items = [];
-        if (setting.invalidDeckCardCount) items.Add(new(0, -1, TextData.GetText(IDS_DECK.EDIT_ERROR_04)));
+        if (setting.invalidDeckCardCount) items.Add(new(0, TextData.GetText(IDS_DECK.EDIT_ERROR_04)));
         var names = setting.invalidRegulation || setting.invalidCardCount || setting.invalidCardCountTeam
             ? PallionUtil.GetMstCardMap(setting.GetCardIdList())
             : [];
-        string Name(int id) => names.GetValueOrDefault(id)?.card_name ?? "";
+        string Name(int id) => Markup.Escape(names.GetValueOrDefault(id)?.card_name ?? "");
 
         if (setting.invalidRegulation || setting.invalidCardCount)
         {
@@ -70,17 +62,17 @@ public sealed class SubmitDeckErrorDialogController : CommonBehavior
                          (setting.semiLimitedCardIdList, 2, IDS_DECK.EDIT_ERROR_03)])
             {
                 if (ids.Count == 0) continue;
-                items.Add(new(0, mark, TextData.GetText(heading)));
-                items.AddRange(ids.Select(id => new Item(1, -1, Name(id))));
+                items.Add(new(0, $"<sprite={mark}>" + TextData.GetText(heading)));
+                items.AddRange(ids.Select(id => new Item(1, Name(id))));
             }
         }
 
         if (setting.invalidCardCountTeam && setting.teamErrorInfoList.Count > 0) items.AddRange(TeamItems(setting, Name));
         if (setting.invalidDeckPoint || setting.invalidDeckPointTeam)
         {
-            items.Add(new(0, -1, TextData.GetText(IDS_EVENT.MANAGER_DECK_POINT_OVER)));
-            if (setting.invalidDeckPoint) items.Add(new(1, -1, PointLine(setting.deckPoint, setting.deckPointLimit)));
-            if (setting.invalidDeckPointTeam) items.Add(new(1, -1, PointLine(setting.deckPointTeam, setting.deckPointLimitTeam)));
+            items.Add(new(0, TextData.GetText(IDS_EVENT.MANAGER_DECK_POINT_OVER)));
+            if (setting.invalidDeckPoint) items.Add(new(1, PointLine(setting.deckPoint, setting.deckPointLimit)));
+            if (setting.invalidDeckPointTeam) items.Add(new(1, PointLine(setting.deckPointTeam, setting.deckPointLimitTeam)));
         }
 
         return items;
@@ -92,18 +84,18 @@ public sealed class SubmitDeckErrorDialogController : CommonBehavior
     {
         setting.teamErrorInfoList = [.. setting.teamErrorInfoList.OrderBy(entry => entry.cardId, StringComparer.CurrentCulture)
             .ThenBy(entry => entry.cardGameId, StringComparer.CurrentCulture)];
-        yield return new(0, -1, TextData.GetText(IDS_EVENT.MANAGER_DECK_COUNT_LIMIT_TEAM));
+        yield return new(0, TextData.GetText(IDS_EVENT.MANAGER_DECK_COUNT_LIMIT_TEAM));
         var own = UserSettings.g_CardgameId;
         foreach (var card in setting.teamErrorInfoList.Where(entry => CommonUtil.parseInt(entry.cardId) != 0).GroupBy(entry => entry.cardId))
         {
             var members = card.DistinctBy(entry => entry.cardGameId).ToList();
             var first = members[0];
-            yield return new(1, -1, name(CommonUtil.parseInt(card.Key)));
-            yield return new(2, -1, Copies(first.countSum) + " (" + TextData.GetText(IDS_EVENT.MANAGER_DECK_POINT_LIMIT_03) + " "
+            yield return new(1, name(CommonUtil.parseInt(card.Key)));
+            yield return new(2, Copies(first.countSum) + " (" + TextData.GetText(IDS_EVENT.MANAGER_DECK_POINT_LIMIT_03) + " "
                 + Copies(first.countLimit) + ")");
             foreach (var member in members.OrderBy(entry => entry.cardGameId == own ? 0 : 1))
             {
-                yield return new(3, -1, Copies(member.count) + " (" + member.profileName + ")");
+                yield return new(3, Copies(member.count) + " (" + Markup.Escape(member.profileName) + ")");
             }
         }
     }

@@ -80,9 +80,8 @@ public sealed partial class TournamentDetailController
 
     private void DisplayRounds(TournamentBattleRecordResult record)
     {
-        foreach (var row in _roundInfoList.Children.ToList()) row.Destroy();
         _roundInfoList.SetActive(record.roundInfoList.Count > 0);
-        // PENDING(event/participation): a copy of the round row per round, filled by ManagementRoundController.SetRoundInfo.
+        ManagementDetailController.PlaceRounds(_roundInfoList, "RoundInfo", record, page: null);
     }
 
     public static void OnClickManageButton()

@@ -20,7 +20,7 @@ public sealed partial class TournamentDetailController
     private void HideReservationControls()
     {
         foreach (var control in (SceneObject[])[_reserve, _cancelReserve, _cancelCaution, _cancelCaution2, _cancelTiming, _advanceRegistTiming,
-                     _detailToManager])
+                     _detailToManager, _detailToPublicTournament, _detailToPublicTournamentWhenFinished])
         {
             control.SetActive(false);
         }

@@ -82,6 +82,8 @@ public sealed partial class TournamentDetailController
     [Wired] private Label _cancelCaution2Label = null!;
     [Wired] private SceneObject _detailToManager = null!;
     [Wired] private Label _detailToManagerLabel = null!;
+    [Wired] private SceneObject _detailToPublicTournament = null!;
+    [Wired] private SceneObject _detailToPublicTournamentWhenFinished = null!;
     [Wired] private Toggle _facePhotoCommonCheck = null!;
     [Wired] private Toggle _facePhotoEventCheck = null!;
     [Wired] private Toggle _facePhotoNoRegCheck = null!;
@@ -247,7 +249,11 @@ public sealed partial class TournamentDetailController
             Label("CancelCaution2", IDS_EVENT.ESEARCH_DETAIL_CANCEL_CAUTION_02, Style.Secondary).Into(out _cancelCaution2Label)
                 .Into(out _cancelCaution2),
             SecondaryButton("DetailToManager", IDS_EVENT.ESEARCH_DETAIL_TO_MANAGER, Icons.Calendar).OnTap(OnClickManageButton)
-                .Set(button => _detailToManagerLabel = button.Find("Label")!.Get<Label>()).Into(out _detailToManager))
+                .Set(button => _detailToManagerLabel = button.Find("Label")!.Get<Label>()).Into(out _detailToManager),
+            SecondaryButton("DetailToPublicTournament", IDS_EVENT.ENTERED_PUBLIC, Icons.Trophy).OnTap(OnClickPublicTournamentButton)
+                .Hidden().Into(out _detailToPublicTournament),
+            SecondaryButton("DetailToPublicTournamentWhenFinished", IDS_EVENT.ENTERED_PUBLIC, Icons.Trophy).OnTap(OnClickPublicTournamentButton)
+                .Hidden().Into(out _detailToPublicTournamentWhenFinished))
         .Gap(Theme.Gap);
 
     private SceneObject ResultArea() => Section("Result", IDS_EVENT.ESEARCH_DETAIL_RESULT,

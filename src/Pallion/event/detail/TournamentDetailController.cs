@@ -201,11 +201,18 @@ public sealed partial class TournamentDetailController : EventBehaviour
         _roundInfoList.SetActive(false);
         if (detail.tournamentStatus is TournamentStatus.Finished or TournamentStatus.Cancel)
         {
+            _detailToPublicTournamentWhenFinished.SetActive(detail.ShowPublicTournamentButton());
             DisplayResult(detail);
             return;
         }
 
+        _detailToPublicTournament.SetActive(detail.tournamentStatus == TournamentStatus.Underway && detail.ShowPublicTournamentButton());
         DisplayOtherInfomation(detail);
+    }
+
+    private static void OnClickPublicTournamentButton()
+    {
+        if (TournamentSessionManager.TournamentDetail is { } detail) EventSceneManager.GotoPublicTournament(detail.isTeamCompetitionEvent);
     }
 
     // The user's result, for a finished or cancelled tournament in which they were selected.

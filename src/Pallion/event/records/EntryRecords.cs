@@ -37,7 +37,7 @@ public sealed class RequiredSubmitDeckResult
 }
 
 /// <summary>The launch notice about applications: kept when the reply carries the list, even an empty one.</summary>
-public sealed class GetAdvanceRegistAlertResult
+public sealed class GetAdvanceRegistAlertResult : NestPopulate
 {
     public List<string>? tournamentNameList { get; set; } = [];
 }

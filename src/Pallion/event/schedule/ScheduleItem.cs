@@ -18,6 +18,9 @@ public sealed class ScheduleItem : Component
     [Wired] private Label textNumberOfPeople = null!;
     [Wired] private Button btnItem = null!;
     [Wired] private SceneObject BGrt = null!;
+    [Wired] private SceneObject iconStar = null!;
+    [Wired] private SceneObject iconEye = null!;
+    [Wired] private SceneObject iconCheck = null!;
 
     /// <summary>One entry of the reply; the texts are empty where the reply has none.</summary>
     /// <param name="tournamentDate">The start, UTC "yyyy-MM-dd HH:mm:ss" as received.</param>
@@ -53,14 +56,23 @@ public sealed class ScheduleItem : Component
                                     Icon("People", Icons.Users, Theme.Secondary, 28),
                                     Label("NumberOfPeople", Style.Caption).Lines(1).Into(out row.textNumberOfPeople)).Gap(8))
                             .Gap(4).Grow(),
+                        Column("Marks",
+                                Icon("Star", Icons.StarFilled, Theme.Warning, 32).Into(out row.iconStar),
+                                Icon("Eye", Icons.Eye, Theme.Accent, 32).Into(out row.iconEye),
+                                Icon("Check", Icons.CheckCircle, Theme.Good, 32).Into(out row.iconCheck))
+                            .Gap(4).Justify(Align.Center),
                         Icon("Next", Icons.ChevronRight, Theme.Disabled, 36))
                     .Gap(Theme.Gap).Pad(24, 16),
                 Node("BG").Fill(Theme.Ground.WithAlpha(0.6f), Theme.Radius).PassThrough().Hidden().Into(out row.BGrt))
             .Fill(Theme.Surface, Theme.Radius).Tall(Height).Tappable(null).Into(out row.btnItem).With(row);
     }
 
-    public void Show(SchduleItemStruct item)
+    /// <summary>Fills the row; the marks tell that it is a tournament of the user's stores, watched, or reserved.</summary>
+    public void Show(SchduleItemStruct item, (bool Home, bool Watched, bool Reserved) marks = default)
     {
+        SetIconStar(marks.Home);
+        SetIconEye(marks.Watched);
+        SetIconCheck(marks.Reserved);
         SetTextTournamentTime(item.tournamentDate);
         textEventName.Text = item.eventName;
         textEventPlace.Text = item.storeName == item.locationName ? item.storeName
@@ -71,6 +83,12 @@ public sealed class ScheduleItem : Component
         BGrt.SetActive(item.IsOver);
         btnItem.Clicked.Set(() => ScheduleListController.OpenTournament(item.tournamentNo, item.eventName));
     }
+
+    public void SetIconStar(bool on) => iconStar.SetActive(on);
+
+    public void SetIconEye(bool on) => iconEye.SetActive(on);
+
+    public void SetIconCheck(bool on) => iconCheck.SetActive(on);
 
     public void SetTextTournamentTime(string start)
     {

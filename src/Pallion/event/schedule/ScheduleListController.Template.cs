@@ -14,7 +14,7 @@ public sealed partial class ScheduleListController
                     .Set<ScrollCycleManager>(list =>
                     {
                         list.SideSpace = Theme.Margin;
-                        list.SetActivatedAction<ScheduleItem.SchduleItemStruct>((row, item) => row.Get<ScheduleItem>().Show(item));
+                        list.SetActivatedAction<ScheduleItem.SchduleItemStruct>((row, item) => row.Get<ScheduleItem>().Show(item, page.MarksOf(item)));
                     })
                     .With(new ScrollAdjust(page)).Into(out page._list),
                 Column("Empty", Icon("Icon", Icons.Calendar, Theme.Disabled, 96),

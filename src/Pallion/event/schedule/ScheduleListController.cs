@@ -102,6 +102,13 @@ public sealed partial class ScheduleListController : Component
             fields[key] is { } value ? Convert.ToString(value, CultureInfo.InvariantCulture) ?? "" : "";
     }
 
+    /// <summary>Which of the three lists hold the tournament, whatever the tab.</summary>
+    public (bool Home, bool Watched, bool Reserved) MarksOf(SchduleItemStruct item)
+    {
+        static bool Holds(List<SchduleItemStruct>? list, string no) => list?.Exists(entry => entry.tournamentNo == no) == true;
+        return (Holds(ScheduleDataHome, item.tournamentNo), Holds(ScheduleDataWatch, item.tournamentNo), Holds(ScheduleDataReserved, item.tournamentNo));
+    }
+
     private IEnumerable<Wait> Load()
     {
         LoadingPanel.SetActive(true);

@@ -50,6 +50,8 @@ public sealed class BulkOnLaunchAppResult
     public GetCompanionMentionResult? getCompanionMentionResult { get; set; }
     public Stores.GetMapUrlResult? getMapUrlResult { get; set; }
     public GetRegulationUpdateNoticeResult? getRegulationUpdateNoticeResult { get; set; }
+    public GetDeckSubmitAlertResult? getDeckSubmitAlertResult { get; set; }
+    public GetAdvanceRegistAlertResult? getAdvanceRegistAlertResult { get; set; }
     public HasWaitingListResult? hasWaitingListResult { get; set; }
     public GetVaskorIdRegistrationStatusResult? vaskorIdRegistrationStatusResult { get; set; }
     public GetPointProductsResult? productResult { get; set; }
@@ -96,7 +98,18 @@ public sealed class BulkOnLaunchAppResult
         Footer.DisplayDataNewIcon();
         if (!hasErrorGetMapUrl && getMapUrlResult is not null) RunningStaticValue.StoreMapUrl = getMapUrlResult.mapUrl;
         if (!hasErrorGetPromotion && getPromotionResult is not null) TopicSessionManager.PromotionInfoList = getPromotionResult.promotionList;
-        // PENDING(event/participation): getDeckSubmitAlertResult and getAdvanceRegistAlertResult.
+        if (!hasErrorGetDeckSubmitAlert && getDeckSubmitAlertResult is { } reminder)
+        {
+            var isDue = CommonUtil.IsNotBlank(reminder.tournamentNo);
+            (RunningStaticValue.AlertTournamentDeckSubmit, RunningStaticValue.AlertForDeckSubmitInfo) = (isDue, isDue ? reminder : null);
+        }
+
+        if (!hasErrorAdvanceRegistAlert && getAdvanceRegistAlertResult is { } won)
+        {
+            var isKept = won.tournamentNameList is not null;
+            (RunningStaticValue.AlertAdvanceRegist, RunningStaticValue.getAdvanceRegistAlertResult) = (isKept, isKept ? won : null);
+        }
+
         if (!hasErrorGetRegulationUpdateNotice && getRegulationUpdateNoticeResult is { } notice)
         {
             (RunningTempValue.Instance.TournamentNoListQvr, RunningTempValue.Instance.TournamentNoListZerith) =

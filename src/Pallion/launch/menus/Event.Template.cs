@@ -34,6 +34,9 @@ public sealed partial class Event
     [Wired] private SceneObject _noSchedule = null!;
     [Wired] private SceneObject _today = null!;
     [Wired] private SceneObject _scheduleList = null!;
+    [Wired] private SceneObject _numTicketMenu = null!;
+    [Wired] private SceneObject _numTicketNewIcon = null!;
+    [Wired] private Label _numTicketTitleText = null!;
 
     private TweenSizeTo _slideDown = null!;
 
@@ -43,7 +46,6 @@ public sealed partial class Event
         return Page("ContentsMenu", Node("Body", menu.ButtonPanel(), menu.SchedulePanel()).Clip().Grow().Into(out menu._parent)).With(menu);
     }
 
-    // PENDING(event/participation): the entry for the numbered ticket.
     // The entries come first and the panel scrolls, so that more entries never squeeze the event cards under the guides.
     private SceneObject ButtonPanel() =>
         Column("ButtonPanel", Scroll("Scroll", Column("Content",
@@ -52,8 +54,16 @@ public sealed partial class Event
                     Entry("SearchStore", MenuRow("Stores", IDS_EVENT.MENU_SERACH_SHOP, Icons.Store)),
                     Entry("ManagementList", MenuRow("Entered", IDS_EVENT.MENU_TOURNAMENT_MANAGER, Icons.Ticket,
                         trailing: AttentionMark("Exclamation").Into(out _todayTournamentExclamationMark))),
+                    ListRow("NumTicketMenu",
+                            IconTile("Icon", Icons.Ticket, Theme.Warning, 64),
+                            Label("NumTicketTitleText", Style.Strong).Lines(2).Verbatim().Grow().Into(out _numTicketTitleText),
+                            NewMark("NumTicketNewIcon").Into(out _numTicketNewIcon),
+                            Icon("Next", Icons.ChevronRight, Theme.Disabled, 36))
+                        .Tappable().OnTap(OnClickNumberedTicket).Hidden().Into(out _numTicketMenu),
                     Entry(AbsenceListController.PageName, MenuRow("Vacancies", IDS_EVENT.MENU_ABSENCE_LIST, Icons.Calendar), GotoAbsenceList),
-                    Entry("Ranking", MenuRow("Ranking", IDS_EVENT.HOME_RANKING, Icons.Crown)).Into(out _ranking),
+                    Entry("Ranking", MenuRow("Ranking", IDS_EVENT.HOME_RANKING, Icons.Crown,
+                        trailing: Badge("RankingBadge", "", Theme.Warning, solid: true).Hidden().Into(out _rankingBadge).Into(out _rankingText)))
+                        .Into(out _ranking),
                     Entry(BattleRecordController.PageName, MenuRow("BattleRecord", IDS_EVENT.RECORD_THEME, Icons.Chart, IDS_EVENT.RECORD_MENU_HINT)),
                     Entry("Other", MenuRow("Other", IDS_EVENT.MENU_OTHER, Icons.More,
                         trailing: AttentionMark("Exclamation").Into(out _otherExclamationMark))),
@@ -67,9 +77,7 @@ public sealed partial class Event
                             .Gap(Theme.Gap).Hidden().Into(out _events),
                         Vista("NoEvents", MenuArt.Rose, seed: 19, Icons.Trophy, IDS_EVENT.HOME_EMPTY, IDS_EVENT.HOME_EVENTS_EMPTY)
                             .Into(out _noEvents))
-                    .Tall(EventCardHeight + ShowcaseHeadingHeight)
-                    .Holding(Badge("RankingBadge", "", Theme.Warning, solid: true).At(Anchor.TopRight, -24, -24).Hidden()
-                        .Into(out _rankingBadge).Into(out _rankingText)),
+                    .Tall(EventCardHeight + ShowcaseHeadingHeight),
                 TileRow("Guides",
                     Tile(IDS_EVENT.HOME_SITE, IDS_EVENT.HOME_SITE_HINT, MenuArt.Teal, seed: 27, Icons.Globe, height: 230)
                         .Named("OfficialSite").OnTap(() => TournamentUtils.OpenOfficialSite(null)),

@@ -21,7 +21,9 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     /// <summary>The full search page until a search has shown its results in this process, then the results.</summary>
     public void OnClickSearchTournament(SceneObject? page) => SearchEventPages.Open(page, OnClickContentsMenu);
 
-    // PENDING(event/participation): GotoPresentDetail, OnClickNumberedTicket, MoveTournamentDetailFromDataContents.
+    /// <summary>The entered tournament whose numbered ticket the menu's entry opens, or none.</summary>
+    public TournamentBattleRecordResult? BattleRecordWithNumTicket { get; private set; }
+
     public void GotoPresentList() => OnClickContentsMenu(Contents.TryFind("PresentList"));
 
     /// <summary>Fetches the tournaments that still have places and opens their list.</summary>
@@ -76,6 +78,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         else RefreshOwnRank();
         if (OneTimeEventManager.isDisplayEventTopTutorial()) StartRoutine(ShowTutorial());
         else LocationAgreementManager.InitLocation();
+        ShowNumTicketEntry();
         ShowMarks();
         ShowButtonPanel();
         ShowKnob();
@@ -132,6 +135,62 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         });
     }
 
+    private void ShowNumTicketEntry()
+    {
+        var record = BattleRecordWithNumTicket =
+            TournamentSessionManager.ParticipatingTournamentList.FirstOrDefault(item => CommonUtil.IsNotBlank(item.numTicketDetailId));
+        _numTicketMenu.SetActive(record is not null);
+        _numTicketTitleText.Text = record?.numTicketTitle ?? "";
+        _numTicketNewIcon.SetActive(record is not null
+            && !SaveData.HasHistoryOfNumTicket(SaveData.MakeNumTicketBrowsingHistoryKey(record.numTicketDetailId!)));
+    }
+
+    public void OnClickNumberedTicket()
+    {
+        Contents.SetActive(true);
+        if (BattleRecordWithNumTicket is not { } record) return;
+        ApiUtils.ApiRequest(new RequestApiSetting<GetNumTicketParam, GetNumTicketResult>
+        {
+            requestApi = ApiCommand.GetGetNumTicket,
+            requestParam = new GetNumTicketParam
+            {
+                ticketDetailId = record.numTicketDetailId ?? "",
+                tournamentNo = record.tournamentNo ?? "",
+                tournamentName = record.eventName ?? "",
+                ticketTitle = record.numTicketTitle ?? "",
+            },
+            successAction = ticket =>
+            {
+                SaveData.RecordHistoryOfNumTicket(ticket.ticketDetailId);
+                _numTicketNewIcon.SetActive(false);
+                EventSceneManager.Instance.GotoNumTicketPage(ticket);
+            },
+        });
+    }
+
+    /// <summary>
+    /// Opens a tournament from the Data tab's history of scanned codes: the Data tab's pages are kept, and Back from the
+    /// tournament returns to them. A tournament of a format that is switched off is not shown.
+    /// </summary>
+    public static void MoveTournamentDetailFromDataContents(string tournamentNo, string? eventName) =>
+        TournamentApiClient.GetTournamentDetail(tournamentNo, eventName, null, () =>
+        {
+            if (TournamentSessionManager.TournamentDetail is not { } detail
+                || (detail.targetTitle == 1 && !AppSettings.g_IsQVREnabled) || (detail.targetTitle == 2 && !AppSettings.g_IsZerithEnabled)
+                || ObjectAccessor.Instance.GetTournamentDetail() is not { } page)
+            {
+                return;
+            }
+
+            var history = PageController.Instance;
+            history.StorageDataPageHistory();
+            EventSceneManager.GotoEventMenu();
+            history.Move(new SceneObject(PageController.WarpFromDataObjName));
+            EventSceneManager.ActivateEventContents();
+            ObjectAccessor.Instance.GetSearchEvent()?.SetActive(true);
+            history.Move(page);
+        });
+
     private void ShowMarks(bool isUpdated = false)
     {
         var run = RunningTempValue.Instance;
@@ -147,6 +206,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         if (!Owner.IsAlive()) return;
         ShowSchedule();
         ShowMarks(TournamentUtils.IsUpdateBattleRecord());
+        ShowNumTicketEntry();
     }
 
     private void ShowEvents()

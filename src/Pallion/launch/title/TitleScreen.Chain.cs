@@ -18,8 +18,9 @@ public sealed partial class TitleScreen
             OfferSurvey,
             AnnouncePresents,
             MentionCompanionRequests,
-            // PENDING(event/participation): the advance-registration win and the deck-submission reminder.
+            LaunchAlerts.AnnounceAdvanceRegistWin,
             EventMentions.ShowLaunchMentions,
+            next => LaunchAlerts.RemindOfDeckSubmit(next, FinishLaunchPopup),
             RemindOfFacePhoto,
             AttController.OpenAttDialog,
             next => s_instance?.StartRoutine(WaitForFocus(next)),

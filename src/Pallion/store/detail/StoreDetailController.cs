@@ -41,7 +41,21 @@ public sealed partial class StoreDetailController : CommonBehavior
 
     private static string Or(string text) => string.IsNullOrWhiteSpace(text) ? "-" : text;
 
-    protected override void OnEnable() => PageController.ChangeHeaderTitle(GetText(IDS_EVENT.MENU_SERACH_SHOP));
+    // The notice comes at every showing, also on the way back from one of the store's tournaments.
+    protected override void OnEnable()
+    {
+        PageController.ChangeHeaderTitle(GetText(IDS_EVENT.SSEARCH_DETAIL_PAGE_TITLE));
+        if (!MyInfo.hasPresent) return;
+        DialogManager.OpenYesNoDialog(GetText(IDS_EVENT.MENU_PRESENT), GetText(IDS_EVENT.SSEARCH_DETAIL_NOTICE_PRESENT), null, OpenPresentList,
+            GetText(IDS_SYS.CANCEL), GetText(IDS_SYS.GOTO));
+    }
+
+    private static void OpenPresentList()
+    {
+        if (ObjectAccessor.Instance.GetEventContentsMenuController() is not { } menu) return;
+        Pallion.Event.PresentDataManager.ShouldInitialize = true;
+        menu.GotoPresentList();
+    }
 
     private void ShowTab(int index)
     {

@@ -99,6 +99,7 @@ public sealed partial class SearchStoreController : CommonBehavior
 
     protected override void OnEnable()
     {
+        ScreenManager.AddHandler(RebuildListOnScreenChange);
         ShowConditions();
         _styleChangeIcon.SetActive(Platform.HasBrowser());
         _respawnButton.SetActive(!PallionUtil.DoNotGetLocation());
@@ -123,7 +124,20 @@ public sealed partial class SearchStoreController : CommonBehavior
         }
     }
 
-    protected override void OnDisable() => StoreStrage.ShouldGetEventList = true;
+    protected override void OnDisable()
+    {
+        StoreStrage.ShouldGetEventList = true;
+        ScreenManager.RemoveHandler(RebuildListOnScreenChange);
+    }
+
+    // The rows were laid out for the old width.
+    private void RebuildListOnScreenChange()
+    {
+        if (CurrentDisplayStyle != DisplayStyle.List) return;
+        var position = _cycleManager.GetCurrentPosition();
+        _cycleManager.Activate();
+        _cycleManager.ReturnScrollPostion(position);
+    }
 
     private void Refresh() => EntrySearch();
 

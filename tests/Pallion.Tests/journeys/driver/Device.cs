@@ -30,9 +30,12 @@ public sealed partial class Device : IDisposable
             LogError = _serverErrors.Enqueue,
         });
 
-        // The sample's important notice, survey and store-lottery presents would pop up after every title; journeys about them
-        // put them back.
-        if (_ownsServer) (Server.Scenario.SampleLaunchNotices, Server.Scenario.StoreLotteryWins) = (false, false);
+        // The sample's important notice, survey, store-lottery presents and event alerts would pop up after every title;
+        // journeys about them put them back.
+        if (_ownsServer)
+        {
+            (Server.Scenario.SampleLaunchNotices, Server.Scenario.StoreLotteryWins, Server.Scenario.EventLaunchAlerts) = (false, false, false);
+        }
     }
 
     public LocalServerHost Server { get; }

@@ -6,19 +6,27 @@ public sealed partial class ManagementDetailController
     private void BindRoundArea(TournamentBattleRecordResult record)
     {
         _roundInfo.SetActive(true);
-        _roundList.DestroyChildren();
+        PlaceRounds(_roundList, "ManagementRound", record, this);
+        TournamentSessionManager.RoundCount = record.roundInfoList.Count;
+    }
+
+    /// <summary>
+    /// Fills a holder with one round row per round, newest first; a round-less structure numbers them n down to 1.
+    /// Only the entered page marks where a play-off begins.
+    /// </summary>
+    public static void PlaceRounds(SceneObject holder, string rowName, TournamentBattleRecordResult record, ManagementDetailController? page)
+    {
+        holder.DestroyChildren();
         OrderRounds(record);
         var roundLess = record.IsRoundLessFree();
         var number = record.roundInfoList.Count;
         foreach (var (round, index) in record.roundInfoList.Select((round, index) => (round, index)))
         {
-            if (round.playoffStartRound) _roundList.AddChild(PlayOffTemplate());
+            if (page != null && round.playoffStartRound) holder.AddChild(PlayOffTemplate());
             if (roundLess) round.roundNumber = number--;
-            var row = _roundList.AddChild(ManagementRoundController.Template().Named($"ManagementRound{index}"));
-            row.Get<ManagementRoundController>().SetRoundInfo(record, round, this);
+            var row = holder.AddChild(ManagementRoundController.Template().Named($"{rowName}{index}"));
+            row.Get<ManagementRoundController>().SetRoundInfo(record, round, page);
         }
-
-        TournamentSessionManager.RoundCount = record.roundInfoList.Count;
     }
 
     /// <summary>A team event's rounds, newest first: by round, then by team round.</summary>

@@ -324,7 +324,7 @@ public sealed partial class ManagementDetailController : EventBehaviour
         TournamentApiClient.GetTournamentDetail(record.tournamentNo ?? "", record.eventName, null, () =>
         {
             ObjectAccessor.Instance.GetSearchEvent()?.SetActive(true);
-            if (ObjectAccessor.Instance.GetEventContent()?.TryFind("PublicTournament") is { } page) PageController.Instance.Move(page);
+            EventSceneManager.GotoPublicTournament(record.teamCompetitionEvent);
         });
     }
 
