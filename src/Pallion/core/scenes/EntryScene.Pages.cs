@@ -34,7 +34,8 @@ internal static partial class EntryScene
         contents.AddDeferred(FacePhotoDefine.FacePhotoConfirmObjName, FacePhotoConfirmController.Template);
         contents.AddDeferred(ContactUsController.PageName, ContactUsController.Template);
 
-        // PENDING(news): "CampaignDetail".
+        contents.AddDeferred(Bc2dHistoryController.PageName, Bc2dHistoryController.Template);
+        contents.AddDeferred(CampaignDetailController.PageName, CampaignDetailController.Template);
         return contents;
     }
 
