@@ -203,9 +203,10 @@ public sealed partial class CampaignDetailController : CommonBehavior
         void Open(bool isInRange) => DialogManager.OpenPresentConfirmationDialog(detail.prizeName, GetText(IDS_DATA.QR_HISTORY_CATEGORY_CAMPAIGN),
             isInRange, ReceivePrize, Pallion.Event.PresentConfirmationDialog.PresentType.Campain, detail.prizeImageUrl);
 
+        // A campaign that checks no position has nothing to warn of.
         if (!detail.gpsFlag)
         {
-            Open(false);
+            Open(true);
             return;
         }
 
