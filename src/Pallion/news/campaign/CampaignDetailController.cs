@@ -43,71 +43,50 @@ public sealed partial class CampaignDetailController : CommonBehavior
     public void DisplayLotteryArea()
     {
         var detail = CampaignDetail;
-        switch (detail.lotteryCategory)
+        _lottery.SetActive(detail.lotteryCategory != LotteryCategory.NONE && detail.lotteryStatus != LotteryStatus.NONE);
+        HidePrize();
+        if (!_lottery.IsActive) return;
+        switch (detail.lotteryStatus)
         {
-            case LotteryCategory.NONE:
-                _lottery.SetActive(false);
+            case LotteryStatus.NOT_LOTTERY:
+                ScheduleView();
                 break;
-            case LotteryCategory.LOTTERY:
-                _lottery.SetActive(true);
-                HidePrize();
-                switch (detail.lotteryStatus)
-                {
-                    case LotteryStatus.NONE:
-                        _lottery.SetActive(false);
-                        break;
-                    case LotteryStatus.NOT_LOTTERY:
-                        ScheduleView();
-                        break;
-                    default:
-                        if (detail.lotteryOpenDateThanAfter) ResultView();
-                        else ScheduleView();
-                        break;
-                }
-
+            case LotteryStatus.SELECTED or LotteryStatus.ACCEPTANCE when detail.lotteryCategory != LotteryCategory.LOTTERY:
+                DisplayPrize(detail);
                 break;
-            case LotteryCategory.PRIZE_LOTTERY or LotteryCategory.PRIZE_INSTANT_WIN:
-                _lottery.SetActive(true);
-                HidePrize();
-                DisplayPrizeLottery(detail);
+            default:
+                if (detail.lotteryOpenDateThanAfter) ResultView();
+                else ScheduleView();
                 break;
         }
     }
 
-    private void DisplayPrizeLottery(CampaignDetail detail)
+    /// <summary>A won prize: what it is, and whether and how it can be received.</summary>
+    private void DisplayPrize(CampaignDetail detail)
     {
-        switch (detail.lotteryStatus)
+        if (detail.lotteryStatus == LotteryStatus.ACCEPTANCE)
         {
-            case LotteryStatus.NONE:
-                _lottery.SetActive(false);
-                break;
-            case LotteryStatus.NOT_LOTTERY:
-                ScheduleView();
-                break;
-            case LotteryStatus.SELECTED when !detail.lotteryOpenDateThanAfter:
-                ScheduleView();
-                break;
-            case LotteryStatus.SELECTED:
-                ResultView();
-                if (detail.lotteryCategory == LotteryCategory.PRIZE_INSTANT_WIN && !detail.lotteryConfirmed) break;
-                ShowNotes();
-                _acceptanceBtn.Owner.SetActive(detail.inPrizeReceivingDate);
-                SetButtonOnClick(_acceptanceBtn, detail.inPrizeReceivingDate ? OnClickAcceptance : null);
-                _disableAcceptanceBtn.SetActive(!detail.inPrizeReceivingDate);
-                _disableAcceptanceText.SetActive(!detail.inPrizeReceivingDate);
-                _disableAcceptanceText.Get<Label>().Text = ReceivingPeriod(detail);
-                break;
-            case LotteryStatus.NOT_SELECTED:
-                if (detail.lotteryOpenDateThanAfter) ResultView();
-                else ScheduleView();
-                break;
-            case LotteryStatus.ACCEPTANCE:
-                ResultView();
-                _received.SetActive(true);
-                _receivedDate.Text = detail.acceptanceDate;
-                ShowNotes();
-                break;
+            ResultView();
+            _received.SetActive(true);
+            _receivedDate.Text = detail.acceptanceDate;
+            ShowNotes();
+            return;
         }
+
+        if (!detail.lotteryOpenDateThanAfter)
+        {
+            ScheduleView();
+            return;
+        }
+
+        ResultView();
+        if (detail.lotteryCategory == LotteryCategory.PRIZE_INSTANT_WIN && !detail.lotteryConfirmed) return;
+        ShowNotes();
+        _acceptanceBtn.Owner.SetActive(detail.inPrizeReceivingDate);
+        SetButtonOnClick(_acceptanceBtn, detail.inPrizeReceivingDate ? OnClickAcceptance : null);
+        _disableAcceptanceBtn.SetActive(!detail.inPrizeReceivingDate);
+        _disableAcceptanceText.SetActive(!detail.inPrizeReceivingDate);
+        _disableAcceptanceText.Get<Label>().Text = ReceivingPeriod(detail);
     }
 
     private static string ReceivingPeriod(CampaignDetail detail) =>
