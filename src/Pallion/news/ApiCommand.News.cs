@@ -20,7 +20,7 @@ public sealed partial class ApiCommand
 
     public static ApiCommand GetTicketList(Callback? callback) => Begin("data.trovn.getTicketList", "ticket/list", callback).User();
 
-    public static ApiCommand EntryCampaign(int campaignId, string latitude, string longitude, Callback? callback) =>
+    public static ApiCommand EntryCampaign(int campaignId, string? latitude, string? longitude, Callback? callback) =>
         Begin("data.trovn.EntryCampaign", "campaign/entry", callback)
             .User().With("campaignId", campaignId).With("latitude", latitude).With("longitude", longitude);
 

@@ -40,7 +40,8 @@ internal static partial class EntryScene
             contents.AddDeferred(AlbumCardController.PageName, AlbumCardController.Template);
         }
 
-        // PENDING(news): "CampaignDetail".
+        contents.AddDeferred(Bc2dHistoryController.PageName, Bc2dHistoryController.Template);
+        contents.AddDeferred(CampaignDetailController.PageName, CampaignDetailController.Template);
         return contents;
     }
 

@@ -85,7 +85,6 @@ public sealed partial class Data
                     .OnTap(() => OnClickContentsMenu(Contents.TryFind("DataLinkage"))).Into(out _pointNoticeContent))
             .Into(out _pointArea);
 
-    // PENDING(news): the entry for "Bc2dHistory".
     private SceneObject PersonalTiles() => TileRow("Personal",
         Entry("Profile", Tile(IDS_DATA.PROFILE, default, MenuArt.Rose, seed: 1, Icons.User, TileHeight), OnClickProfileButton).Holding(
             NewMark("NewIcon").At(Anchor.TopRight, -20, -20).Into(out _profileNewIcon),
@@ -98,5 +97,7 @@ public sealed partial class Data
     private SceneObject AccountTiles() => TileRow("Account",
         Entry("DataLinkage", Tile(IDS_DATA.VASKORID, IDS_DATA.HOME_LINK, MenuArt.Slate, seed: 21, Icons.Link, TileHeight)),
         Tile(IDS_DATA.HOME_SCAN, IDS_DATA.HOME_SCAN_DETAIL, MenuArt.Violet, seed: 23, Icons.Scan, TileHeight).Named("ScanEntry")
-            .OnTap(OnClickScanButton));
+            .OnTap(OnClickScanButton),
+        Entry(Bc2dHistoryController.PageName,
+            Tile(IDS_DATA.QR_BTN_HISTORY, IDS_DATA.SCAN_HISTORY_DETAIL, MenuArt.Rose, seed: 25, Icons.Clock, TileHeight)));
 }

@@ -11,8 +11,11 @@ namespace Pallion.Devices;
 /// </summary>
 public static class CardVision
 {
-    /// <summary>Detection looks at the picture at most this long; a card is a few dozen pixels at the least.</summary>
-    private const int WorkingSide = 640;
+    /// <summary>
+    /// Detection looks at the picture at most this long. Halving a 1280-wide frame lost one card in five of a crowded table: the
+    /// smallest cards' outlines and the gaps between neighbours blur away.
+    /// </summary>
+    private const int WorkingSide = 960;
 
     private const int CandidatesKept = 3;
 

@@ -1,5 +1,0 @@
-namespace Pallion.News;
-
-// PENDING(news): the fields of a scanned code.
-[SaveRecord]
-public sealed class CameraScanData;

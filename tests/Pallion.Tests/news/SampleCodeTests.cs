@@ -1,0 +1,72 @@
+using SkiaSharp;
+using ZXing;
+using ZXing.QrCode;
+using ZXing.QrCode.Internal;
+
+namespace Pallion.Tests;
+
+/// <summary>
+/// The printed codes in samples/codes, which a user without a camera picks to try campaigns and check-in. They must stay readable
+/// with the app's keys; PALLION_WRITE_SAMPLE_CODES=1 writes them afresh.
+/// </summary>
+public sealed class SampleCodeTests
+{
+    private const int Side = 480;
+    private const int CodeSide = 320;
+    private const int Border = 24;
+
+    public static readonly TheoryData<string, string, string> Samples = new()
+    {
+        { "campaign-4101-stamp-rally.png", Barcode2D.CAMPAIGN_HEADER_STR, "0000004101" },
+        { "campaign-4102-playmat-draw.png", Barcode2D.CAMPAIGN_HEADER_STR, "0000004102" },
+        { "campaign-4103-sleeve-draw.png", Barcode2D.CAMPAIGN_HEADER_STR, "0000004103" },
+        { "campaign-4104-festival-instant-win.png", Barcode2D.CAMPAIGN_HEADER_STR, "0000004104" },
+        { "campaign-4105-hall-instant-win.png", Barcode2D.CAMPAIGN_HEADER_STR, "0000004105" },
+        { "tournament-900104-qualifier-heat.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000900104" },
+        { "tournament-900108-evening-league.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000900108" },
+    };
+
+    public static string Folder { get; } = Path.GetFullPath(Path.Combine(Repository.Artifacts, "..", "samples", "codes"));
+
+    [Theory]
+    [MemberData(nameof(Samples))]
+    public void EachSampleCodeReadsAsItsKindAndId(string file, string header, string id)
+    {
+        var path = Path.Combine(Folder, file);
+        var code = header == Barcode2D.CAMPAIGN_HEADER_STR ? Barcode2D.EncodeCampaignId(id) : Barcode2D.EncodeTournamentValue(id);
+        if (Environment.GetEnvironmentVariable("PALLION_WRITE_SAMPLE_CODES") == "1") Write(path, code);
+
+        using var bitmap = SKBitmap.Decode(path).Copy(SKColorType.Rgba8888);
+        var read = Barcode2D.Read(new CameraFrame(bitmap.Width, bitmap.Height, bitmap.Bytes));
+
+        Assert.Equal(code, read);
+        var plain = Barcode2D.DecodeId(read);
+        Assert.Equal(header, Barcode2D.GetDecodedHeader(plain));
+        Assert.Equal(id, Barcode2D.GetDecodedId(plain));
+    }
+
+    /// <summary>The code as printed on a card, on a grey table.</summary>
+    private static void Write(string path, string code)
+    {
+        // Printed codes carry more error correction than the screen's, as print and light wear them.
+        var modules = new QRCodeWriter().encode(code, BarcodeFormat.QR_CODE, CodeSide, CodeSide,
+            new Dictionary<EncodeHintType, object> { [EncodeHintType.ERROR_CORRECTION] = ErrorCorrectionLevel.Q });
+        const float Inset = (Side - CodeSide) / 2f;
+        using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+        surface.Canvas.Clear(new SKColor(0x55, 0x5B, 0x66));
+        using var card = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        surface.Canvas.DrawRoundRect(new SKRect(Inset - Border, Inset - Border, Side - Inset + Border, Side - Inset + Border), 16, 16, card);
+        using var ink = new SKPaint { Color = SKColors.Black };
+        for (var y = 0; y < modules.Height; y++)
+        {
+            for (var x = 0; x < modules.Width; x++)
+            {
+                if (modules[x, y]) surface.Canvas.DrawRect(Inset + x, Inset + y, 1, 1, ink);
+            }
+        }
+        using var snapshot = surface.Snapshot();
+        using var png = snapshot.Encode(SKEncodedImageFormat.Png, 100);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, png.ToArray());
+    }
+}
