@@ -1,6 +1,5 @@
 namespace Pallion.Net;
 
-// PENDING(news): the commands whose parameters are records of this feature.
 public sealed partial class ApiCommand
 {
     public static ApiCommand GetNotice(Callback? callback) =>
