@@ -16,6 +16,8 @@ public sealed class ComboTray : Component
 
     public ComboCardSearch Search { get; private set; } = null!;
 
+    public ComboDeckTray Deck { get; private set; } = null!;
+
     public TrayTab CurrentTab { get; private set; } = TrayTab.SEARCH;
 
     public IReadOnlyList<int> History => _history;
@@ -35,13 +37,16 @@ public sealed class ComboTray : Component
                 Row("Cards", tray.TrayCard((int)CardKinds.TOKEN), tray.TrayCard((int)CardKinds.COST)).Gap(Theme.Margin))
             .Gap(Theme.Gap).Pad(Theme.Margin, Theme.Gap).Hidden();
         var searchView = search.BuildView("SearchTray").Grow();
-        tray._panes = [searchView, history, tokens];
+        var deck = ComboDeckTray.Template(tray.TrayCard);
+        tray.Deck = deck.Get<ComboDeckTray>();
+        tray._panes = [searchView, history, deck, tokens];
         var tabs = Tabs("TrayTabs",
                 Tab("SearchTab", IDS_DECK.COMBO_EDIT_TRAY_SEARCH).OnToggle(on => tray.OnTabChange(on, TrayTab.SEARCH)),
                 Tab("HistoryTab", IDS_DECK.COMBO_EDIT_TRAY_HISTORY).OnToggle(on => tray.OnTabChange(on, TrayTab.HISTORY)),
+                Tab("DeckTab", IDS_DECK.CBEDIT_TRAY_DECK).OnToggle(on => tray.OnTabChange(on, TrayTab.DECK)),
                 Tab("TokenTab", IDS_DECK.COMBO_EDIT_TRAY_TOKEN).OnToggle(on => tray.OnTabChange(on, TrayTab.TOKEN)))
             .Inset(new Insets(Theme.Margin, 0, Theme.Margin, 0));
-        return Column("ComboTray", Node("TabBar", tabs).Pad(Theme.Margin, 12).Tall(Theme.TouchSize + 24), searchView, history, tokens)
+        return Column("ComboTray", Node("TabBar", tabs).Pad(Theme.Margin, 12).Tall(Theme.TouchSize + 24), searchView, history, deck, tokens)
             .Gap(0).Fill(Theme.Ground).Border(Theme.Line).With(tray);
     }
 
@@ -52,6 +57,7 @@ public sealed class ComboTray : Component
         _historyRow.DestroyChildren();
         _historyEmpty.SetActive(true);
         Search.InitSearchCardResult();
+        Deck.SetSearchResult(null);
     }
 
     /// <summary>The cards of a combo that was opened, in the order they first appear.</summary>
@@ -70,19 +76,18 @@ public sealed class ComboTray : Component
     }
 
     public IEnumerable<string> PictureKeys() =>
-        _history.Select(id => ResourceManager.GetUniqueCardId(id, $"{DeckUtil.GetDefaultImageId(id)}"));
+        _history.Select(id => ResourceManager.GetUniqueCardId(id, $"{DeckUtil.GetDefaultImageId(id)}")).Concat(Deck.PictureKeys()).Distinct();
 
     private void OnTabChange(bool on, TrayTab tab)
     {
         if (!on) return;
         CurrentTab = tab;
-        var index = tab == TrayTab.TOKEN ? 2 : (int)tab;
-        for (var i = 0; i < _panes.Length; i++) _panes[i].SetActive(i == index);
+        for (var i = 0; i < _panes.Length; i++) _panes[i].SetActive(i == (int)tab);
     }
 
     private SceneObject TrayCard(int cardId)
     {
-        var root = ComboCardCell.Template(withPlaces: false).Named(cardId < 1 ? $"Tray{(CardKinds)cardId}" : $"History{cardId}");
+        var root = ComboCardCell.Template(withPlaces: false).Named(cardId < 1 ? $"Tray{(CardKinds)cardId}" : $"Card{cardId}");
         var cell = root.Get<ComboCardCell>();
         cell.SetCard(cardId, -1);
         cell.Press.SetLongPushEvent((view, id, image) => _page.BeginTrayDrag(view, id, image), cardId, cell.ImageId);
