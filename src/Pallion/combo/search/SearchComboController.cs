@@ -44,7 +44,7 @@ public sealed class SearchComboController : CommonBehavior
 
     public ComboKeywordTarget KeywordTarget { get; private set; }
 
-    private Tab CurrentTab => (Tab)_filter.GetCurrentIndex();
+    public Tab CurrentTab => (Tab)_filter.GetCurrentIndex();
 
     public static SceneObject Template()
     {

@@ -6,6 +6,9 @@ public sealed partial class DeckSceneManager
     private SearchComboController SearchComboPage =>
         Ensure<SearchComboController>(DeckDefine.SearchComboObjName, SearchComboController.Template);
 
+    /// <summary>The public combo search, once it has been built.</summary>
+    public SearchComboController? OpenComboSearch => TryGetPage<SearchComboController>(DeckDefine.SearchComboObjName);
+
     public void GotoSearchCombo() => MoveTo(SearchComboPage);
 
     /// <summary>Combos that start with the card, from a card's detail.</summary>
