@@ -1,4 +1,5 @@
 using ComboSortOrder = Pallion.Core.ComboSortOrder;
+using Pallion.LocalServer;
 
 namespace Pallion.Tests;
 
@@ -15,7 +16,15 @@ public sealed class ComboSearchJourneys
 
         app.Tap(IDS_DECK.CBSEARCH_FILTER_01).Until(() => Search.Combos.Count == 100).Sees(TextData.WithColon(IDS_SYS.SEARCH_BAR_02, "230"));
         app.Snapshot("combo-search-all");
-        foreach (var expected in new[] { 200, 230 }) app.Wheel("ComboResult", -400).Until(() => Search.Combos.Count == expected);
+
+        // A page that fails is asked for again, not skipped.
+        app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Missing, "combo/public/search") { Times = 1 };
+        app.Wheel("ComboResult", -400).Until(DialogManager.IsDialogOpen).Snapshot("combo-search-page-failed");
+        app.Server.Scenario.Transfer = null;
+        app.Tap(IDS_SYS.CLOSE).Until(() => !DialogManager.IsDialogOpen() && !Search.NowSearching);
+        Assert.Equal((100, 0), app.Get(() => (Search.Combos.Count, Search.Conditions.requestPageNo)));
+        foreach (var expected in new[] { 200, 230 }) app.Wheel("ComboResult", 2).Wheel("ComboResult", -400).Until(() => Search.Combos.Count == expected);
+        Assert.Equal(230, app.Get(() => Search.Combos.DistinctBy(combo => combo.sync_key).Count()));
 
         app.Tap("OpenSort").Sees("SortOrderCombo").Snapshot("combo-sort");
         foreach (var order in Enum.GetValues<ComboSortOrder>())

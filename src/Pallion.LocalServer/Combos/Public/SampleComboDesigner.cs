@@ -14,6 +14,7 @@ internal sealed class SampleComboDesigner(Catalogue catalogue, Format format, Da
     private const int Hand = 0, Grave = 1, Banished = 2, Deck = 4, ExtraDeck = 5, Field = 7, MonsterZone = 8, SpellZone = 9;
     private const int UseEffect = 0, NormalSummon = 1, CardMove = 2, Material = 3, Target = 4, SpecialSummon = 9;
     private const int MinutesBetweenCombos = 290;
+    private const int OtherFormatOffset = 133;
 
     private static readonly (string En, string Ja)[] Titles =
     [
@@ -86,8 +87,10 @@ internal sealed class SampleComboDesigner(Catalogue catalogue, Format format, Da
             ends[0].Name[language]);
         var note = dice.Pick(Comments);
         var comment = string.Format(CultureInfo.InvariantCulture, language == "ja" ? note.Ja : note.En, starts[0].Name[language]);
-        var time = now.AddMinutes(-MinutesBetweenCombos * (age + 1)).UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
-        var syncKey = $"{player.Id}{now.AddMinutes(-MinutesBetweenCombos * (age + 1)).UtcDateTime:yyyyMMddHHmmss}.{age % 1000:000}C";
+        // The formats' combos are offset in time, so that no two share a sync key.
+        var made = now.AddMinutes(-MinutesBetweenCombos * (age + 1) - (format == Format.Zerith ? OtherFormatOffset : 0)).UtcDateTime;
+        var time = made.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        var syncKey = $"{player.Id}{made.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}.{age % 1000:000}C";
 
         var header = new Dictionary<string, object>
         {

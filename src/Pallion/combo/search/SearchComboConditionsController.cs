@@ -309,7 +309,7 @@ public sealed class SearchComboConditionsController : CommonBehavior
         static void Show(Label summary, Label place, CardSearch? criteria, int placeId)
         {
             var text = CardSearch.HasCondition(criteria) ? SearchSummary.GetItemString(criteria) : "";
-            summary.Text = text.Length > 0 ? text : TextData.GetText(IDS_DECK.CBSEARCH_ANY);
+            summary.Text = text.Length > 0 ? text : TextData.GetText(IDS_DECK.CBSEARCH_NO_CRITERIA);
             place.Text = EditComboCardDialog.NameOf(placeId);
             if (place.Owner.Parent?.TryFind("Icon")?.TryGet<Image>() is { } icon && Icons.OfComboPlace(placeId) is { } sprite) icon.Sprite = sprite;
         }

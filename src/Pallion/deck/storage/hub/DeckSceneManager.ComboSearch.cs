@@ -11,14 +11,6 @@ public sealed partial class DeckSceneManager
 
     public void GotoSearchCombo() => MoveTo(SearchComboPage);
 
-    /// <summary>Combos that start with the card, from a card's detail.</summary>
-    public void GotoSearchComboByCard(int cardId)
-    {
-        OnSettingSearchCondition = OnSelectingCard = false;
-        MoveTo(SearchComboPage);
-        SearchComboPage.SearchByCard(cardId);
-    }
-
     /// <param name="chosen">Is given the criteria once the page has closed.</param>
     public void GotoSelectCardKind(CardSearch? current, bool isMyCombo, Action<CardSearch> chosen)
     {
