@@ -66,3 +66,36 @@ public sealed class ComboSearchJourneys
         Assert.Equal([card], app.Get(() => Search.Conditions.cardIdByUserListStart));
     }
 }
+
+public sealed class ComboDeckTrayJourneys
+{
+    private static ComboDeckTray Tray => DeckSceneManager.Instance.OpenComboEditor!.Trays.Deck;
+
+    [Fact]
+    public void OneCheckedDeckFillsTheTrayWithEachCardOnceAndItSorts()
+    {
+        using var app = Device.ReturningUser();
+        var ember = app.AddDeck("Ember Rush");
+        app.AddDeck("Tide Turn", theme: 1);
+        app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Tap("NewCombo").Tap(IDS_SYS.CLOSE).Tap("DeckTab").Snapshot("combo-tray-deck-empty");
+
+        app.Tap("SelectDeck").Sees("Ember Rush").Tap("Ember Rush").Snapshot("combo-tray-deck-picker");
+        app.Tap("Tide Turn", evenIfDisabled: true).Tap("Decide").Sees("ComboNameInput").Until(() => Tray.SearchCardList.Count > 0 && !NowLoading.IsOpen());
+        var (cards, distinct) = app.Get(() =>
+        {
+            var rows = DDeckDetail.GetDeckDetail(Tray.syncKey);
+            return (Tray.SearchCardList.Select(card => card.card_id).ToList(), rows.Select(row => row.card_id).Distinct().Count());
+        });
+        Assert.Equal(ember, app.Get(() => Tray.syncKey));
+        Assert.Equal(distinct, cards.Count);
+        Assert.Equal(cards.Distinct().Count(), cards.Count);
+        app.Snapshot("combo-tray-deck");
+
+        app.Tap(Target.Within("DeckTray", "Sort")).Sees("CardSorter").DoesNotSee(Target.Within("CardSorter", "Point"))
+            .DoesNotSee(Target.Within("CardSorter", "NewBtn")).Tap(Target.Within("ATK", "DescBtn"));
+        app.Until(() => !NowLoading.IsOpen());
+        Assert.True(app.Get(() => Tray.SearchCardList.Zip(Tray.SearchCardList.Skip(1)).All(pair => MstCardInfo.CompareAtkDesc(pair.First, pair.Second) <= 0)));
+        Assert.Equal(CardSortOrder.ATK_DESC, app.Get(() => Tray.CurrentOrder));
+        app.Snapshot("combo-tray-deck-sorted");
+    }
+}
