@@ -8,11 +8,12 @@ namespace Pallion.Combos;
 /// </summary>
 public sealed class ComboTray : Component
 {
-    private readonly List<int> _history = [];
+    private List<MstCardInfo> _history = [];
     private EditComboController _page = null!;
     private SceneObject[] _panes = [];
     private SceneObject _historyRow = null!;
     private SceneObject _historyEmpty = null!;
+    private SceneObject _historyTools = null!;
 
     public ComboCardSearch Search { get; private set; } = null!;
 
@@ -20,7 +21,10 @@ public sealed class ComboTray : Component
 
     public TrayTab CurrentTab { get; private set; } = TrayTab.SEARCH;
 
-    public IReadOnlyList<int> History => _history;
+    public IReadOnlyList<int> History => _history.ConvertAll(card => card.card_id);
+
+    /// <summary>The order of the history tray, kept for every card added.</summary>
+    public CardSearchSort HistorySort { get; private set; }
 
     public static SceneObject Template(EditComboController page)
     {
@@ -30,6 +34,8 @@ public sealed class ComboTray : Component
         var history = Column("HistoryTray",
                 Label("Empty", IDS_DECK.COMBO_EDIT_HISTORY_EMPTY, Style.Secondary.Centered).Lines(2).Pad(Theme.Margin, Theme.Margin)
                     .Into(out tray._historyEmpty),
+                Row("Tools", Spacer(), TextButton("Sort", IDS_DECK.CBEDIT_TRAY_SORT, Icons.Sort).OnTap(tray.OpenHistorySort))
+                    .Pad(Theme.Margin, 0).Into(out tray._historyTools),
                 ScrollSideways("HistoryScroll", Row("Cards").Gap(Theme.Gap).Pad(Theme.Margin, Theme.Gap).Into(out tray._historyRow)))
             .Gap(0).Hidden();
         var tokens = Column("TokenTray",
@@ -53,30 +59,65 @@ public sealed class ComboTray : Component
     /// <summary>Empties the trays, for another combo.</summary>
     public void Init()
     {
-        _history.Clear();
-        _historyRow.DestroyChildren();
-        _historyEmpty.SetActive(true);
+        _history = [];
+        ShowHistory();
         Search.InitSearchCardResult();
         Deck.SetSearchResult(null);
     }
 
-    /// <summary>The cards of a combo that was opened, in the order they first appear.</summary>
+    /// <summary>The cards of a combo that was opened, sorted and shown once.</summary>
     public void SetHistory(IEnumerable<int> cardIds)
     {
-        foreach (var id in cardIds) AddHistory(id);
+        var known = _history.ConvertAll(card => card.card_id).ToHashSet();
+        var found = cardIds.Where(id => id > 0 && known.Add(id)).Select(DeckUtil.SearchCard).OfType<MstCardInfo>();
+        _history = CardOrder.Sorted([.. _history, .. found], HistorySort);
+        ShowHistory();
     }
 
-    /// <summary>Adds a real card that the tray does not hold yet, at the end.</summary>
+    /// <summary>Adds a real card that the tray does not hold yet, in the tray's order.</summary>
     public void AddHistory(int cardId)
     {
-        if (cardId < 1 || _history.Contains(cardId) || DeckUtil.SearchCard(cardId) is null) return;
-        _history.Add(cardId);
-        _historyRow.AddChild(TrayCard(cardId));
-        _historyEmpty.SetActive(false);
+        if (cardId < 1 || _history.Exists(card => card.card_id == cardId) || DeckUtil.SearchCard(cardId) is not { } found) return;
+        _history = CardOrder.Sorted([.. _history, found], HistorySort);
+        ShowHistory();
     }
 
-    public IEnumerable<string> PictureKeys() =>
-        _history.Select(id => ResourceManager.GetUniqueCardId(id, $"{DeckUtil.GetDefaultImageId(id)}")).Concat(Deck.PictureKeys()).Distinct();
+    public IEnumerable<string> PictureKeys() => History.Select(id => ResourceManager.GetUniqueCardId(id, $"{DeckUtil.GetDefaultImageId(id)}"))
+        .Concat(Deck.PictureKeys()).Distinct();
+
+    private void ShowHistory()
+    {
+        _historyRow.DestroyChildren();
+        foreach (var card in _history) _historyRow.AddChild(TrayCard(card.card_id));
+        _historyEmpty.SetActive(_history.Count == 0);
+        _historyTools.SetActive(_history.Count > 1);
+    }
+
+    /// <summary>The card search's orders but for points, which a combo has none of.</summary>
+    private void OpenHistorySort()
+    {
+        SoundController.Play("SE_FIX");
+        if (ObjectAccessor.Instance.GetDialogs()?.AddChild(SortOrderWindow.Template()).Get<SortOrderWindow>() is not { } window) return;
+        window.ShowSalesAt(MstCardInfo.IsExistsSalesAtColumn);
+        window.ShowPoint(false);
+        window.SetButtonSelect(HistorySort);
+        window.SetResultCallback(order =>
+        {
+            DialogManager.Discard(window.Owner);
+            SoundController.Play("SE_FIX");
+            HistorySort = order;
+            StartRoutine(TraySort.Run(_history, copy => CardOrder.Sorted(copy, order), sorted =>
+            {
+                _history = sorted ?? _history;
+                ShowHistory();
+            }));
+        });
+        window.SetCancelCallback(() =>
+        {
+            DialogManager.Discard(window.Owner);
+            SoundController.Play("SE_CLICK");
+        });
+    }
 
     private void OnTabChange(bool on, TrayTab tab)
     {

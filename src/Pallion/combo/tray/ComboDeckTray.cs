@@ -13,7 +13,6 @@ public sealed class ComboDeckTray : CommonBehavior
     [Wired] private SceneObject _row = null!;
 
     private List<MstCardInfo> _cards = [];
-    private Task<List<MstCardInfo>>? _sorting;
 
     private ComboDeckTray(Func<int, SceneObject> tile) => _tile = tile;
 
@@ -103,23 +102,18 @@ public sealed class ComboDeckTray : CommonBehavior
         StartRoutine(CoSetSortType(order));
     }, CurrentOrder, isComboTray: true);
 
-    /// <summary>Sorts a copy on a worker behind the loading panel and shows it once done; a failed sort keeps the order.</summary>
     private IEnumerable<Wait> CoSetSortType(CardSortOrder order)
     {
-        yield return Wait.Frame;
-        NowLoading.On(GetText(IDS_SYS.PROCESSING), 0.01f);
         CurrentOrder = order;
-        var copy = new List<MstCardInfo>(_cards);
-        _sorting = Work.Run(() =>
+        return TraySort.Run(_cards, copy =>
         {
             copy.Sort(ComparerOf(order));
             return copy;
+        }, sorted =>
+        {
+            _cards = sorted ?? _cards;
+            ShowCards();
         });
-        while (!_sorting.IsCompleted) yield return Wait.Frame;
-        if (_sorting.IsCompletedSuccessfully) _cards = _sorting.Result;
-        _sorting = null;
-        ShowCards();
-        NowLoading.Off();
     }
 
     private void ShowCards()
