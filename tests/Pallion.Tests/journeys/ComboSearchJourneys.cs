@@ -65,6 +65,32 @@ public sealed class ComboSearchJourneys
         app.Until(() => !Search.NowSearching && Search.Combos.Count == byCard);
         Assert.Equal([card], app.Get(() => Search.Conditions.cardIdByUserListStart));
     }
+
+    [Fact]
+    public void AKeywordThatNamesTooManyCardsIsRefusedOnlyWhereItWouldNameCards()
+    {
+        using var app = Device.ReturningUser().Tap("SearchComboEntry").Tap(IDS_SYS.CLOSE).Tap(IDS_DECK.CBSEARCH_FILTER_01)
+            .Until(() => Search.Combos.Count == 100);
+        app.Server.Requests.IsRecording = true;
+        app.Fill("SearchHeader/Upper/InputField", "e").Press(Key.Enter).Sees(IDS_DECK.DSEARCH_CARD_OVER).Snapshot("combo-search-too-many");
+        app.Tap(IDS_SYS.CLOSE);
+
+        // In the combo names alone the same word is a plain search, and so is every tab change.
+        app.Tap("SearchHeader/Upper/InputField/DropDown").Pick(app.Get(() => TextData.GetText(IDS_DECK.CBSEARCH_TEXTMODE_NAME)));
+        app.Fill("SearchHeader/Upper/InputField", "e").Press(Key.Enter).Until(() => !Search.NowSearching && !NowLoading.IsOpen());
+        app.Snapshot("combo-search-by-name");
+        Assert.False(app.Get(DialogManager.IsDialogOpen));
+        Assert.Equal(("COMBO_NAME", 0), app.Get(() => (Search.Conditions.keywordTarget, Search.Conditions.cardIdList.Count)));
+        app.Tap(IDS_DECK.CBSEARCH_FILTER_04).Sees(IDS_DECK.CBSEARCH_NOT_FOUND).Snapshot("combo-search-liked-empty");
+        Assert.False(app.Get(DialogManager.IsDialogOpen));
+        Assert.True(app.Get(() => Search.Conditions.onlyLiked));
+
+        // Recommendations leave the tab's flags behind.
+        app.Tap(IDS_DECK.CBSEARCH_FILTER_02).Until(() => !Search.NowSearching && !NowLoading.IsOpen());
+        var recommended = app.Server.Requests.Last(request => request.Path.Contains("combo/public/recommended"));
+        Assert.Contains("\"onlyLiked\":false", $"{recommended.Params}");
+        Assert.Contains("\"autoConditions\":false", $"{recommended.Params}");
+    }
 }
 
 public sealed class ComboDeckTrayJourneys
