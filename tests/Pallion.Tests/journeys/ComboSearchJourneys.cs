@@ -134,3 +134,31 @@ public sealed class ComboDeckTrayJourneys
         app.Snapshot("combo-tray-history-sorted");
     }
 }
+
+public sealed class MyComboConditionsJourneys
+{
+    private static MyComboController MyCombos => DeckSceneManager.Instance.OpenMyCombos!;
+
+    [Fact]
+    public void TheSamePanelFiltersMyCombosAndDescribesCards()
+    {
+        using var app = Device.ReturningUser();
+        app.SaveCombo("Ember Loop", 2);
+        app.SaveCombo("Tide Line", 3);
+        app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Until(() => MyCombos.Combos.Count == 2);
+
+        app.Tap("OpenConditions").Tap("Keyword").Type("Tide").Tap("RunButton");
+        app.Until(() => MyCombos.Combos.Count == 1).Sees("Tide Line").DoesNotSee("Ember Loop").Snapshot("my-combos-filtered");
+        app.Tap("ClearConditions").Until(() => MyCombos.Combos.Count == 2);
+
+        // Cards described rather than picked: a criteria page of the card search hands them back to the panel.
+        app.Tap("OpenConditions").Tap("AddCardKindButtonStart").Sees(IDS_DECK.CBSEARCH_START_CARD_ELEMENTS_ADD_BTN)
+            .Snapshot("combo-card-criteria").Type("drake").Press(Key.Enter);
+        app.Sees("RunButton").Sees("ConditionStartText").Snapshot("combo-conditions-criteria");
+        app.Tap("StartPlace").Pick(app.Get(() => EditComboCardDialog.NameOf((int)ComboDefine.PlaceIcon.GY))).Tap("RunButton");
+        app.Until(() => MyCombos.Combos.Count == 0);
+        Assert.True(app.Get(() => CardSearch.HasCondition(MyCombos.Conditions!.searchCardStart)));
+        Assert.Equal((int)ComboDefine.PlaceIcon.GY, app.Get(() => MyCombos.Conditions!.startCardPlaceId));
+        Assert.Single(app.Get(() => SearchHistory<SearchMyComboHis>.Instance.GetAll()), entry => entry.keyword == "Tide");
+    }
+}

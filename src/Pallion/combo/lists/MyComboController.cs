@@ -21,6 +21,9 @@ public sealed class MyComboController : CommonBehavior
 
     public IReadOnlyList<DComboHeader> Combos { get; private set; } = [];
 
+    /// <summary>What the list is filtered by; none lists every combo.</summary>
+    public SearchComboParam? Conditions => _conditions;
+
     public static SceneObject Template()
     {
         var page = new MyComboController();

@@ -29,17 +29,15 @@ public sealed partial class DeckSceneManager
         page.Search.ShowRefineSearchViewFromComboCondition(CardSearch.Clone(current));
     }
 
+    /// <summary>Goes back to the page whose conditions panel made way, which opens the panel again.</summary>
     public void CloseSelectCardKind()
     {
-        if (TryGetPage<SelectCardController>(DeckDefine.SelectCardKindObjName) is { } page)
-        {
-            page.Search.SetConditionAction(null);
-            page.Search.SetCancelAction(null);
-            History.Back();
-            DestroyPage(DeckDefine.SelectCardKindObjName);
-        }
-
         OnSettingSearchCondition = true;
+        if (TryGetPage<SelectCardController>(DeckDefine.SelectCardKindObjName) is not { } page) return;
+        page.Search.SetConditionAction(null);
+        page.Search.SetCancelAction(null);
+        History.Back();
+        DestroyPage(DeckDefine.SelectCardKindObjName);
     }
 
     // PENDING(combo): the public combo detail page; until it is there a combo of the search opens nothing.

@@ -6,6 +6,9 @@ public sealed partial class DeckSceneManager
     /// <summary>The combo editor, while a combo is being edited.</summary>
     public EditComboController? OpenComboEditor => ComboOnEdit ? TryGetPage<EditComboController>(DeckDefine.EditComboObjName) : null;
 
+    /// <summary>My combos, once the page has been built.</summary>
+    public MyComboController? OpenMyCombos => TryGetPage<MyComboController>(DeckDefine.SearchMyComboObjName);
+
     private MyComboController MyComboPage => Ensure<MyComboController>(DeckDefine.SearchMyComboObjName, MyComboController.Template);
 
     /// <summary>Opens a stored combo, or a new one, in a fresh editor.</summary>
