@@ -39,8 +39,15 @@ public sealed class ComboSearchTests
         {
             var conditions = new SearchComboParam
             {
-                keyword = "loop", cardIdList = null!, cardIdByUserListStart = [7, 7], needStartCardMinNum = 2, tagList = [101],
-                sortOrder = Core.ComboSortOrder.LIKE_DESC, requestPageNo = 3, onlyLiked = true, stepCardPlaceId = 1,
+                keyword = "loop",
+                cardIdList = null!,
+                cardIdByUserListStart = [7, 7],
+                needStartCardMinNum = 2,
+                tagList = [101],
+                sortOrder = Core.ComboSortOrder.LIKE_DESC,
+                requestPageNo = 3,
+                onlyLiked = true,
+                stepCardPlaceId = 1,
             };
             var entry = new SearchComboHis(conditions);
             Assert.Empty(entry.cardIdList);

@@ -1,5 +1,5 @@
-using ComboSortOrder = Pallion.Core.ComboSortOrder;
 using Pallion.LocalServer;
+using ComboSortOrder = Pallion.Core.ComboSortOrder;
 
 namespace Pallion.Tests;
 
@@ -10,7 +10,8 @@ public sealed class ComboSearchJourneys
     [Fact]
     public void RecommendedFirstThenThePlainTabPagesAndEverySortUpdatesTheLabel()
     {
-        using var app = Device.ReturningUser().Tap("SearchComboEntry").Sees(IDS_SYS.CLOSE).Snapshot("combo-search-help").Tap(IDS_SYS.CLOSE);
+        using var app = Device.ReturningUser().Wheel("ContentsMenu", -10).Snapshot("menu-deck-combos").Tap("SearchComboEntry").Sees(IDS_SYS.CLOSE)
+            .Snapshot("combo-search-help").Tap(IDS_SYS.CLOSE);
         app.Sees("ComboName").Snapshot("combo-search-recommended");
         Assert.Equal(SearchComboController.Tab.Recommended, app.Get(() => Search.CurrentTab));
 

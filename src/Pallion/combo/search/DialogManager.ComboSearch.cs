@@ -1,6 +1,5 @@
-using ComboSortOrder = Pallion.Core.ComboSortOrder;
-
 using Pallion.Combos;
+using ComboSortOrder = Pallion.Core.ComboSortOrder;
 
 namespace Pallion.Navigation;
 

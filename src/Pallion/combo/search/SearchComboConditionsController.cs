@@ -111,20 +111,7 @@ public sealed class SearchComboConditionsController : CommonBehavior
         else _history.Show<SearchComboHis>(summary.GetItemString, Rerun);
     }
 
-    // Steps behind the dim background while one of its own dialogs is up, as the deck search's panel does.
-    protected override void OnLateUpdate()
-    {
-        if (slidePanelController?.MyPanel is not { } frame || DialogManager.ShowsWindowBesides(frame) == _isCovered) return;
-        _isCovered = !_isCovered;
-        if (_isCovered)
-        {
-            slidePanelController.MoveToFirst();
-            return;
-        }
-
-        slidePanelController.MoveToLast();
-        DialogManager.OpenDialogs();
-    }
+    protected override void OnLateUpdate() => _isCovered = slidePanelController?.FollowDialogs(_isCovered) ?? _isCovered;
 
     private void Rerun(SearchComboHisBase entry)
     {

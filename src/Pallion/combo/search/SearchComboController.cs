@@ -1,5 +1,5 @@
-using ComboSortOrder = Pallion.Core.ComboSortOrder;
 using static Pallion.Combos.ComboDefine;
+using ComboSortOrder = Pallion.Core.ComboSortOrder;
 
 namespace Pallion.Combos;
 
