@@ -30,6 +30,7 @@ public sealed class SearchComboController : CommonBehavior
     private bool _searched;
     private bool _reachBottom;
     private SearchComboResult? _last;
+    private (List<int>? Starts, List<int>? Steps)? _criteriaCards;
 
     private SearchComboController() => _host = new ComboConditionsHost(isMyCombo: false, TakeConditions);
 
@@ -173,7 +174,14 @@ public sealed class SearchComboController : CommonBehavior
     {
         var request = Conditions.Copy();
         (request.requestPageNo, request.sortOrder) = (pageNo, DeckUtil.GetCurrentComboSortOrder());
-        var (starts, steps) = (CardSearch.GetCardIdList(Conditions.searchCardStart), CardSearch.GetCardIdList(Conditions.searchCardEnd));
+
+        // The criteria's cards are looked up once a search; its later pages reuse them.
+        if (pageNo == 0 || _criteriaCards is null)
+        {
+            _criteriaCards = (CardSearch.GetCardIdList(Conditions.searchCardStart), CardSearch.GetCardIdList(Conditions.searchCardEnd));
+        }
+
+        var (starts, steps) = _criteriaCards.Value;
         if (starts is { Count: 0 } || steps is { Count: 0 }) return null;
         (request.startCardIdList, request.stepCardIdList) = (starts ?? [], steps ?? []);
         (request.searchCardStart, request.searchCardEnd) = (null, null);

@@ -1,6 +1,6 @@
 namespace Pallion.Decks;
 
-// PENDING(combo): MakeHideEditCombo, the three combo detail pages and GotoSelectDeckForComboTray.
+// PENDING(combo): MakeHideEditCombo and the three combo detail pages.
 public sealed partial class DeckSceneManager
 {
     /// <summary>The combo editor, while a combo is being edited.</summary>
