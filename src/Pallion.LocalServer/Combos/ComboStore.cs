@@ -39,6 +39,11 @@ internal sealed class ComboStore(Database database) : IFeature
         "SELECT count(*) FROM combo WHERE account_id = ?1 AND coalesce(?2, title_id) = title_id AND deleted_time IS NULL",
         ownerId, titleId);
 
+    /// <summary>Every live public combo of a format, oldest first.</summary>
+    public List<ComboRecord> Public(string titleId) => database.Query(
+        "SELECT record FROM combo WHERE title_id = ?1 AND is_public != 0 AND deleted_time IS NULL ORDER BY rowid",
+        row => JsonSerializer.Deserialize<ComboRecord>(row.Text("record"))!, titleId);
+
     private List<KeptCombo> Kept(string condition, params object[] values) => database.Query(
         $"SELECT record, deleted_time FROM combo WHERE {condition} ORDER BY rowid",
         row => new KeptCombo(

@@ -8,17 +8,23 @@ namespace Pallion.Combos;
 /// </summary>
 public sealed class ComboTray : Component
 {
-    private readonly List<int> _history = [];
+    private List<MstCardInfo> _history = [];
     private EditComboController _page = null!;
     private SceneObject[] _panes = [];
     private SceneObject _historyRow = null!;
     private SceneObject _historyEmpty = null!;
+    private SceneObject _historyTools = null!;
 
     public ComboCardSearch Search { get; private set; } = null!;
 
+    public ComboDeckTray Deck { get; private set; } = null!;
+
     public TrayTab CurrentTab { get; private set; } = TrayTab.SEARCH;
 
-    public IReadOnlyList<int> History => _history;
+    public IReadOnlyList<int> History => _history.ConvertAll(card => card.card_id);
+
+    /// <summary>The order of the history tray, kept for every card added.</summary>
+    public CardSearchSort HistorySort { get; private set; }
 
     public static SceneObject Template(EditComboController page)
     {
@@ -28,6 +34,8 @@ public sealed class ComboTray : Component
         var history = Column("HistoryTray",
                 Label("Empty", IDS_DECK.COMBO_EDIT_HISTORY_EMPTY, Style.Secondary.Centered).Lines(2).Pad(Theme.Margin, Theme.Margin)
                     .Into(out tray._historyEmpty),
+                Row("Tools", Spacer(), TextButton("Sort", IDS_DECK.CBEDIT_TRAY_SORT, Icons.Sort).OnTap(tray.OpenHistorySort))
+                    .Pad(Theme.Margin, 0).Into(out tray._historyTools),
                 ScrollSideways("HistoryScroll", Row("Cards").Gap(Theme.Gap).Pad(Theme.Margin, Theme.Gap).Into(out tray._historyRow)))
             .Gap(0).Hidden();
         var tokens = Column("TokenTray",
@@ -35,54 +43,92 @@ public sealed class ComboTray : Component
                 Row("Cards", tray.TrayCard((int)CardKinds.TOKEN), tray.TrayCard((int)CardKinds.COST)).Gap(Theme.Margin))
             .Gap(Theme.Gap).Pad(Theme.Margin, Theme.Gap).Hidden();
         var searchView = search.BuildView("SearchTray").Grow();
-        tray._panes = [searchView, history, tokens];
+        var deck = ComboDeckTray.Template(tray.TrayCard);
+        tray.Deck = deck.Get<ComboDeckTray>();
+        tray._panes = [searchView, history, deck, tokens];
         var tabs = Tabs("TrayTabs",
                 Tab("SearchTab", IDS_DECK.COMBO_EDIT_TRAY_SEARCH).OnToggle(on => tray.OnTabChange(on, TrayTab.SEARCH)),
                 Tab("HistoryTab", IDS_DECK.COMBO_EDIT_TRAY_HISTORY).OnToggle(on => tray.OnTabChange(on, TrayTab.HISTORY)),
+                Tab("DeckTab", IDS_DECK.CBEDIT_TRAY_DECK).OnToggle(on => tray.OnTabChange(on, TrayTab.DECK)),
                 Tab("TokenTab", IDS_DECK.COMBO_EDIT_TRAY_TOKEN).OnToggle(on => tray.OnTabChange(on, TrayTab.TOKEN)))
             .Inset(new Insets(Theme.Margin, 0, Theme.Margin, 0));
-        return Column("ComboTray", Node("TabBar", tabs).Pad(Theme.Margin, 12).Tall(Theme.TouchSize + 24), searchView, history, tokens)
+        return Column("ComboTray", Node("TabBar", tabs).Pad(Theme.Margin, 12).Tall(Theme.TouchSize + 24), searchView, history, deck, tokens)
             .Gap(0).Fill(Theme.Ground).Border(Theme.Line).With(tray);
     }
 
     /// <summary>Empties the trays, for another combo.</summary>
     public void Init()
     {
-        _history.Clear();
-        _historyRow.DestroyChildren();
-        _historyEmpty.SetActive(true);
+        _history = [];
+        ShowHistory();
         Search.InitSearchCardResult();
+        Deck.SetSearchResult(null);
     }
 
-    /// <summary>The cards of a combo that was opened, in the order they first appear.</summary>
+    /// <summary>The cards of a combo that was opened, sorted and shown once.</summary>
     public void SetHistory(IEnumerable<int> cardIds)
     {
-        foreach (var id in cardIds) AddHistory(id);
+        var known = _history.ConvertAll(card => card.card_id).ToHashSet();
+        var found = cardIds.Where(id => id > 0 && known.Add(id)).Select(DeckUtil.SearchCard).OfType<MstCardInfo>();
+        _history = CardOrder.Sorted([.. _history, .. found], HistorySort);
+        ShowHistory();
     }
 
-    /// <summary>Adds a real card that the tray does not hold yet, at the end.</summary>
+    /// <summary>Adds a real card that the tray does not hold yet, in the tray's order.</summary>
     public void AddHistory(int cardId)
     {
-        if (cardId < 1 || _history.Contains(cardId) || DeckUtil.SearchCard(cardId) is null) return;
-        _history.Add(cardId);
-        _historyRow.AddChild(TrayCard(cardId));
-        _historyEmpty.SetActive(false);
+        if (cardId < 1 || _history.Exists(card => card.card_id == cardId) || DeckUtil.SearchCard(cardId) is not { } found) return;
+        _history = CardOrder.Sorted([.. _history, found], HistorySort);
+        ShowHistory();
     }
 
-    public IEnumerable<string> PictureKeys() =>
-        _history.Select(id => ResourceManager.GetUniqueCardId(id, $"{DeckUtil.GetDefaultImageId(id)}"));
+    public IEnumerable<string> PictureKeys() => History.Select(id => ResourceManager.GetUniqueCardId(id, $"{DeckUtil.GetDefaultImageId(id)}"))
+        .Concat(Deck.PictureKeys()).Distinct();
+
+    private void ShowHistory()
+    {
+        _historyRow.DestroyChildren();
+        foreach (var card in _history) _historyRow.AddChild(TrayCard(card.card_id));
+        _historyEmpty.SetActive(_history.Count == 0);
+        _historyTools.SetActive(_history.Count > 1);
+    }
+
+    /// <summary>The card search's orders but for points, which a combo has none of.</summary>
+    private void OpenHistorySort()
+    {
+        SoundController.Play("SE_FIX");
+        if (ObjectAccessor.Instance.GetDialogs()?.AddChild(SortOrderWindow.Template()).Get<SortOrderWindow>() is not { } window) return;
+        window.ShowSalesAt(MstCardInfo.IsExistsSalesAtColumn);
+        window.ShowPoint(false);
+        window.SetButtonSelect(HistorySort);
+        window.SetResultCallback(order =>
+        {
+            DialogManager.Discard(window.Owner);
+            SoundController.Play("SE_FIX");
+            HistorySort = order;
+            StartRoutine(TraySort.Run(_history, copy => CardOrder.Sorted(copy, order), sorted =>
+            {
+                _history = sorted ?? _history;
+                ShowHistory();
+            }));
+        });
+        window.SetCancelCallback(() =>
+        {
+            DialogManager.Discard(window.Owner);
+            SoundController.Play("SE_CLICK");
+        });
+    }
 
     private void OnTabChange(bool on, TrayTab tab)
     {
         if (!on) return;
         CurrentTab = tab;
-        var index = tab == TrayTab.TOKEN ? 2 : (int)tab;
-        for (var i = 0; i < _panes.Length; i++) _panes[i].SetActive(i == index);
+        for (var i = 0; i < _panes.Length; i++) _panes[i].SetActive(i == (int)tab);
     }
 
     private SceneObject TrayCard(int cardId)
     {
-        var root = ComboCardCell.Template(withPlaces: false).Named(cardId < 1 ? $"Tray{(CardKinds)cardId}" : $"History{cardId}");
+        var root = ComboCardCell.Template(withPlaces: false).Named(cardId < 1 ? $"Tray{(CardKinds)cardId}" : $"Card{cardId}");
         var cell = root.Get<ComboCardCell>();
         cell.SetCard(cardId, -1);
         cell.Press.SetLongPushEvent((view, id, image) => _page.BeginTrayDrag(view, id, image), cardId, cell.ImageId);

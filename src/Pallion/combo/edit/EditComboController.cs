@@ -247,6 +247,8 @@ public sealed partial class EditComboController : CommonBehavior
 
     public void AddHisCardTray(int cardId) => _tray.AddHistory(cardId);
 
+    public ComboTray Trays => _tray;
+
     protected override void OnEnable()
     {
         NavigationMenuController.Instance.ShowFooter(false);

@@ -1,11 +1,14 @@
 namespace Pallion.Combos;
 
-/// <summary>A combo in a list: its name, the first three cards at its start with a mark for more, and its number of steps.</summary>
+/// <summary>
+/// A combo in a list: its name, the first three cards at its start with a mark for more, and its number of steps; a public one
+/// also its likes and whether the user follows its creator.
+/// </summary>
 public static class ComboRow
 {
     public const int ShownStartCards = 3;
 
-    public static SceneObject Template(DComboHeader combo, Action open)
+    public static SceneObject Template(DComboHeader combo, Action open, bool isPublic = false)
     {
         (int Id, int Image, int From, int To)[] starts =
         [
@@ -29,6 +32,8 @@ public static class ComboRow
                 Row("StartCards", [.. cards, more]).Gap(12).AlignItems(Align.Start),
                 Row("Facts",
                     Badge("StepCount", TextData.Format(IDS_DECK.MY_COMBO_STEPS, combo.step_num), Theme.Accent),
+                    isPublic ? Badge("LikeCount", TextData.Format(IDS_DECK.CBSEARCH_LIKES, combo.like_count), Theme.Danger) : null,
+                    isPublic && combo.is_follow != 0 ? Badge("Followed", IDS_DECK.CBSEARCH_FOLLOWED, Theme.Good) : null,
                     Spacer(),
                     Label("Updated", updated, Style.Caption).Verbatim()))
             .Gap(12).Pad(Theme.Margin, Theme.Gap).Fill(Theme.Surface, Theme.Radius).Border(Theme.Line).OnTap(open, "SE_FIX");

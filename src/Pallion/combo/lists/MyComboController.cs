@@ -8,21 +8,35 @@ namespace Pallion.Combos;
 /// </summary>
 public sealed class MyComboController : CommonBehavior
 {
+    private readonly ComboConditionsHost _host;
+
     [Wired] private SceneObject _list = null!;
     [Wired] private Label _count = null!;
+    [Wired] private SceneObject _clear = null!;
 
     private bool _isSyncing;
+    private SearchComboParam? _conditions;
+
+    private MyComboController() => _host = new ComboConditionsHost(isMyCombo: true, SetConditions);
 
     public IReadOnlyList<DComboHeader> Combos { get; private set; } = [];
+
+    /// <summary>What the list is filtered by; none lists every combo.</summary>
+    public SearchComboParam? Conditions => _conditions;
 
     public static SceneObject Template()
     {
         var page = new MyComboController();
         var list = Column("ComboList").Gap(Theme.Gap).Pad(Theme.Margin, Theme.Gap).Into(out page._list);
         return Page(DeckDefine.SearchMyComboObjName,
-                Row("Tools", Label("Count", Style.Caption).Verbatim().Grow().Into(out page._count)).Pad(Theme.Margin, 16),
+                Row("Tools",
+                        Label("Count", Style.Caption).Verbatim().Grow().Into(out page._count),
+                        IconButton("ClearConditions", Icons.Undo, Theme.Danger).Sound("SE_RESET").OnTap(page.ResetDetailCondition)
+                            .Hidden().Into(out page._clear),
+                        SearchHeader.ActionButton("OpenConditions", Icons.Sliders, Theme.Accent).OnTap(() => page._host.Open(page._conditions ?? new())))
+                    .Gap(12).AlignItems(Align.Center).Pad(Theme.Margin, 16),
                 Scroll("ComboScroll", list).Grow())
-            .Pad(new Insets(0, Theme.HeaderHeight, 0, Theme.FooterHeight)).Fill(Theme.Ground).With(page);
+            .Pad(new Insets(0, Theme.HeaderHeight, 0, Theme.FooterHeight)).Fill(Theme.Ground).With(page).With(page._host);
     }
 
     public void RequestRefresh() => Show();
@@ -32,6 +46,7 @@ public sealed class MyComboController : CommonBehavior
         ComboFile.Ensure();
         Show();
         Sync();
+        _host.ReopenIfPending();
         Delay(() =>
         {
             if (OneTimeEventManager.isDisplayMyCombo()) PageHelp.Of(Owner)?.Invoke();
@@ -41,8 +56,11 @@ public sealed class MyComboController : CommonBehavior
     /// <summary>Lists what is stored, newest first; combos of a later data version are kept but not shown.</summary>
     public void Show()
     {
-        Combos = [.. DComboHeader.GetComboList().Where(combo => !combo.IsDeleted && combo.combo_id <= COMBO_DATA_VERSION)
-            .OrderByDescending(combo => combo.update_time, StringComparer.Ordinal)];
+        var forbidden = (ModeController.IsSkyrvelMode() ? LimitRegulationManager.LimitRegulationMap : LimitRegulationManager.ZerithLimitRegulationMap)
+            ?.Where(entry => entry.Value.forbiddenLimitedType == 1).Select(entry => entry.Key).ToHashSet() ?? [];
+        Combos = MyComboSearch.Filter(DComboHeader.GetComboList(), _conditions, DeckUtil.GetCurrentMyComboSortOrder(), DComboDetail.GetComboDetail,
+            DComboTag.GetComboTagIds, LanguageManager.GetCardLanguageCode(), forbidden);
+        _clear.SetActive(_conditions?.HasConditions() == true);
         _list.DestroyChildren();
         _list.AddChild(CreationRow());
         foreach (var combo in Combos) _list.AddChild(ComboRow.Template(combo, () => Open(combo)));
@@ -82,6 +100,19 @@ public sealed class MyComboController : CommonBehavior
         }
 
         if (deleted.Count + updated.Count > 0) Show();
+    }
+
+    private void SetConditions(SearchComboParam conditions)
+    {
+        _conditions = conditions.Copy();
+        if (_conditions.HasConditions()) SearchHistory<SearchMyComboHis>.Instance.AddHis(new SearchMyComboHis(_conditions));
+        Show();
+    }
+
+    private void ResetDetailCondition()
+    {
+        _conditions = null;
+        Show();
     }
 
     private static void Open(DComboHeader combo) => DeckSceneManager.Instance.GotoEditCombo(combo);

@@ -148,7 +148,8 @@ public sealed partial class EntryController : Component
         SearchHistory<SearchMyDeckHis>.Initialize(SaveData.KessaSearchMyDeckConditions, SaveData.ZerithSearchMyDeckConditions);
         SearchHistory<Stores.SearchStoreHistory>.Initialize(SaveData.SearchStoreConditions, SaveData.SearchStoreConditions);
         SearchHistory<TournamentSearchParamHis>.Initialize(SaveData.SearchEventConditions, TournamentSearchParamHis.ZerithFileName);
-        // PENDING(combo): the same for the combo and my-combo searches.
+        SearchHistory<SearchComboHis>.Initialize(SaveData.KessaSearchComboConditions, SaveData.ZerithSearchComboConditions);
+        SearchHistory<SearchMyComboHis>.Initialize(SaveData.KessaSearchMyComboConditions, SaveData.ZerithSearchMyComboConditions);
     }
 
     private static void ApplySettings()

@@ -66,7 +66,7 @@ public static class VersionFirstProcessManager
         if (IsNotice(Ver470)) return;
         foreach (var history in OutdatedHistories) EncryptedFile.Delete(SaveData.SavePath, history);
         SearchHistory<CardSearch>.Instance?.Clear();
-        // PENDING(combo): empty the open combo search history.
+        SearchHistory<SearchComboHis>.Instance?.Clear();
         SetNotice(Ver470);
     }
 

@@ -39,14 +39,16 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
                             MenuArt.Landscape(MenuArt.Rose, seed: 34, moon: 0.5f),
                             Fan(50, 12, cards.Card(100), cards.Card(100)).Holding(ban).At(Anchor.Top, y: -94), height: 270))
                         .Into(out menu._showLimitRegulation)),
-                Banner(IDS_DECK.MY_COMBO, IDS_DECK.HOME_MY_COMBO, MenuArt.Landscape(MenuArt.Violet, seed: 55, height: 240),
-                        Fan(64, 10, cards.Card(112), cards.Card(112), cards.Card(124)).At(Anchor.Right, -160),
-                        height: 220)
-                    .Named("MyComboEntry").OnTap(GotoMyCombo),
+                TileRow("Combos",
+                    Tile(IDS_DECK.MY_COMBO, IDS_DECK.HOME_MY_COMBO, MenuArt.Landscape(MenuArt.Violet, seed: 55, moon: 0.5f),
+                            Fan(16, 5, cards.Card(112), cards.Card(112), cards.Card(124)).At(Anchor.Top, y: -106), height: 290)
+                        .Named("MyComboEntry").OnTap(GotoMyCombo),
+                    Tile(IDS_DECK.COMBO_SEARCH, IDS_DECK.CBSEARCH_HOME, MenuArt.Landscape(MenuArt.Gold, seed: 89, moon: 0.5f),
+                            Fan(56, 10, [.. Enumerable.Range(0, 4).Select(_ => cards.Card(104))]).At(Anchor.Top, y: -100), height: 290)
+                        .Named("SearchComboEntry").OnTap(GotoSearchCombo)),
                 menu.Entry("SearchCardByCamera", Banner(IDS_DECK.SCANNER_HOME_TITLE, IDS_DECK.SCANNER_HOME,
                     MenuArt.Landscape(MenuArt.Teal, seed: 17, height: 240), Emblem(Icons.Camera, MenuArt.Teal, 168).At(Anchor.Right, -96), height: 200),
                     menu.OnClickSearchCamera))
-            // PENDING(combo): the entry for "SearchCombo".
             .Holding(Cover("Unpacking").Floating().OnTap(DownloadPopupHelper.ExplainOrResumePictures).Into(out menu._unpacking))
             .With(menu).With(cards);
     }
@@ -54,6 +56,8 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
     public static void GotoMyDeck() => DeckSceneManager.Instance.GotoSearchMyDeck();
 
     public static void GotoMyCombo() => DeckSceneManager.Instance.GotoMyCombo();
+
+    public static void GotoSearchCombo() => DeckSceneManager.Instance.GotoSearchCombo();
 
     public static void GotoSearch() => DeckSceneManager.Instance.GotoSearchDeck();
 

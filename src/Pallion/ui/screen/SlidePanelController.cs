@@ -106,6 +106,24 @@ public sealed class SlidePanelController : CommonBehavior
 
     public void MoveToLast() => MyPanel?.BringToFront();
 
+    /// <summary>
+    /// For a panel that shares the dialog layer with its own dialogs: it steps behind the dim background while one is up, and
+    /// raises the background again when they are gone, since each of them takes it away as it closes. Gives whether it is behind.
+    /// </summary>
+    public bool FollowDialogs(bool isCovered)
+    {
+        if (MyPanel is not { } frame || DialogManager.ShowsWindowBesides(frame) == isCovered) return isCovered;
+        if (!isCovered)
+        {
+            MoveToFirst();
+            return true;
+        }
+
+        MoveToLast();
+        DialogManager.OpenDialogs();
+        return false;
+    }
+
     private void CloseIfBuilt()
     {
         if (MyPanel is not null)

@@ -59,21 +59,7 @@ public sealed partial class SearchDeckConditionsController : CommonBehavior
         SelectCardFooter.Instance.SetAddRemoveCardAction(UpdateCardInfo);
     }
 
-    // The panel shares the dialog layer with its own dialogs. It steps behind the dim background while one is up, and raises
-    // the background again, which each of them takes away as it closes.
-    protected override void OnLateUpdate()
-    {
-        if (slidePanelController?.MyPanel is not { } frame || DialogManager.ShowsWindowBesides(frame) == _isCovered) return;
-        _isCovered = !_isCovered;
-        if (_isCovered)
-        {
-            slidePanelController.MoveToFirst();
-            return;
-        }
-
-        slidePanelController.MoveToLast();
-        DialogManager.OpenDialogs();
-    }
+    protected override void OnLateUpdate() => _isCovered = slidePanelController?.FollowDialogs(_isCovered) ?? _isCovered;
 
     private void HistoryInit<T>() where T : SearchDeckHisBase, new() =>
         _history.Show<T>(new DeckSearchSummary().GetItemString, entry =>

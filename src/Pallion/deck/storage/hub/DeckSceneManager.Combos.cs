@@ -1,10 +1,13 @@
 namespace Pallion.Decks;
 
-// PENDING(combo): MakeHideEditCombo, the three combo detail pages and GotoSelectDeckForComboTray.
+// PENDING(combo): MakeHideEditCombo and the three combo detail pages.
 public sealed partial class DeckSceneManager
 {
     /// <summary>The combo editor, while a combo is being edited.</summary>
     public EditComboController? OpenComboEditor => ComboOnEdit ? TryGetPage<EditComboController>(DeckDefine.EditComboObjName) : null;
+
+    /// <summary>My combos, once the page has been built.</summary>
+    public MyComboController? OpenMyCombos => TryGetPage<MyComboController>(DeckDefine.SearchMyComboObjName);
 
     private MyComboController MyComboPage => Ensure<MyComboController>(DeckDefine.SearchMyComboObjName, MyComboController.Template);
 
