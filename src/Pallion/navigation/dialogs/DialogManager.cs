@@ -11,7 +11,7 @@ namespace Pallion.Navigation;
 /// <code>public static void OpenDeckThumbnail(ThumbnailInfo info) =>
 ///     OpenCopy(ThumbnailDialogController.Template).Get&lt;ThumbnailDialogController&gt;().Open(info);</code>
 /// </summary>
-// PENDING(combo): OpenComboSortor and OpenComboCodeDialog.
+// PENDING(combo): OpenComboSortor.
 // PENDING(collection): the wish list's sorter.
 public sealed partial class DialogManager : DialogManagerBase
 {
