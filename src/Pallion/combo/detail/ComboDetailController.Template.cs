@@ -66,8 +66,10 @@ public sealed partial class ComboDetailController
             .Gap(Theme.Gap).Into(out page._contentStepsObj);
         return Page("ComboDetail",
                 Scroll("DetailView",
-                        Column("Content", header, comment, tags, Column("StepsBlock", openSteps, steps).Gap(Theme.Gap).Pad(Theme.Margin, 0))
-                            .Gap(Theme.Margin).Pad(new Insets(0, Theme.Margin, 0, Theme.Margin)))
+                        Column("Content",
+                                Column("Top", header, comment, tags, openSteps).Gap(Theme.Margin).Pad(Theme.Margin),
+                                steps)
+                            .Gap(0).Pad(new Insets(0, 0, 0, Theme.Margin)))
                     .Grow().Into(out page._scroll),
                 EditorSnackBar.Template().Into(out page._snackBarBottom))
             .With(page);
@@ -89,7 +91,7 @@ public sealed partial class ComboDetailController
 
     private static SceneObject Area(string name, UiText title, SceneObject action) =>
         Column(name,
-                Label("Title", title, Style.Heading.In(Theme.Accent)),
-                ScrollSideways("AreaScroll", Row("Row", action)))
-            .Gap(8);
+                Row("Title", Label("Label", title, Style.Heading.In(Theme.Accent))).Pad(Theme.Margin, 0),
+                ScrollSideways("AreaScroll", Row("Row", action).Pad(new Insets(Theme.Margin, 0, Theme.Margin, 0))))
+            .Gap(8).Pad(new Insets(0, 16, 0, 16));
 }

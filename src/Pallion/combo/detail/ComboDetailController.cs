@@ -28,6 +28,8 @@ public sealed partial class ComboDetailController : CommonBehavior
 
     public bool IsStepsOpen => _contentStepsObj.IsActive;
 
+    public bool IsComboLikeButtonEnabled => _likeButtonObj.IsComboLikeButtonEnabled;
+
     private static bool IsSecondFormat => ModeController.IsZerithDuelMode();
 
     private bool IsOwn => CurrentComboHeader?.card_game_id == UserSettings.g_CardgameId;

@@ -37,6 +37,9 @@ public sealed partial class DeckSceneManager
         MoveTo(page);
     }
 
+    /// <summary>The page of other players' combos, once it has been built.</summary>
+    public ComboDetailController? GetComboDetailPage() => TryGetPage<ComboDetailController>(DeckDefine.ComboDetailObjName);
+
     /// <summary>A combo of the server's lists or of a link, fetched whole from the server.</summary>
     public void GotoComboDetail(DComboHeader header, bool isFromShare = false)
     {
