@@ -58,3 +58,48 @@ public sealed class ComboDetailJourneys
         Assert.Empty(app.Get(() => Detail.CurrentComboDetails));
     }
 }
+
+public sealed class ComboAttributesJourneys
+{
+    [Fact]
+    public void AComboIsPublishedWithTagsAndACommentAndItsCodeAndLinkAreShared()
+    {
+        using var app = Device.ReturningUser();
+        var few = app.SaveCombo("One Step", 1);
+        app.Tap("MyComboEntry").Sees("ComboTuto").Snapshot("combo-tutorial").Tap("NextButton").Sees("PrevButton").Tap(IDS_SYS.CLOSE);
+
+        // Unlinked, and with one step, the combo cannot be public, and the panel says both.
+        app.Tap($"Combo_{few}").Sees("DeckActionDialog").Snapshot("my-combo-menu").Tap("InfoButton").Sees("ComboAttributes");
+        app.Sees(IDS_DECK.CBEDIT_INFO_PRIVATE_CAUTION_NO_LOGIN).Sees(IDS_DECK.CBEDIT_INFO_PRIVATE_CAUTION_FEW_STEP)
+            .Snapshot("combo-attributes-locked").Tap("BackButton").DoesNotSee("ComboAttributes");
+        app.DoesNotSee("SaveComboDialog");
+
+        var key = app.AsMember().SaveCombo("Ember Loop", 2);
+        app.Run(() => DeckSceneManager.Instance.SetMyComboNeedRefresh());
+        app.Tap($"Combo_{key}").Tap("InfoButton").Sees("ComboAttributes").DoesNotSee(IDS_DECK.CBEDIT_INFO_PRIVATE_CAUTION_NO_LOGIN);
+        app.Tap("PublicFlagSwitch").Tap("AddTagButton").Sees("GeneralList");
+        foreach (var tag in new[] { "Two-card start", "Going second", "Board breaker", "Finisher", "Budget" }) app.Tap(tag);
+
+        // A sixth is refused while five are chosen.
+        app.Tap("For beginners", evenIfDisabled: true).Sees("5 / 5").Snapshot("combo-tag-list").Tap("SelectButton");
+        var comment = new string('x', 2500);
+        app.Tap("CommentField").Snapshot("combo-comment-precaution").Tap(IDS_SYS.PRECAUTIONS_WINDOW_CONFIRM).Tap(IDS_SYS.OK);
+        app.Run(() => Input.Clipboard.Text = comment).Press(Key.V, KeyModifiers.Control);
+        app.Snapshot("combo-attributes").Tap("BackButton").Sees("SaveComboDialog").Tap(IDS_DECK.COMBO_SYNC_DLG_BTN01);
+        app.Until(() => DComboHeader.GetCombo(key) is { is_public: 1, sync_completed: 1 });
+        var stored = app.Get(() => (DComboHeader.GetCombo(key)!.comment.Length, DComboTag.GetComboTagIds(key)));
+        Assert.Equal(ComboAttributesController.MaxCommentLength, stored.Length);
+        Assert.Equal(ComboAttributesController.MaxTags, stored.Item2.Count);
+
+        // A code is issued and copied, and the next opening offers to copy it again.
+        app.Pass(0.5f).Tap($"Combo_{key}").Tap("DeckCodeButton").Sees(IDS_DECK.COMBOCODE_ISSUE).Snapshot("combo-code").Tap("IssueButton");
+        app.Sees(IDS_DECK.COMBOCODE_COPIED).Tap("ButtonBlue");
+        var code = app.Get(() => Input.Clipboard.Text);
+        Assert.False(string.IsNullOrEmpty(code));
+        app.Tap($"Combo_{key}").Tap("DeckCodeButton").Sees(IDS_DECK.COMBOCODE_COPY).Tap("CloseButton");
+
+        app.Tap($"Combo_{key}").Tap("ShareButton").Until(() => Platform.Shell.LastShared is not null);
+        var shared = app.Get(() => Platform.Shell.LastShared!.Text);
+        Assert.Matches("^#Quelmar #Skyrvel #QuelmarCombos\n.+", shared);
+    }
+}

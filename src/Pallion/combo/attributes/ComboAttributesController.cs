@@ -232,8 +232,8 @@ public sealed partial class ComboAttributesController : CommonBehavior
         DeckSceneManager.Instance.SetMyComboNeedRefresh();
         var back = _backAction;
         back?.Invoke();
+        // The save question is closed already; closing dialogs on the reply would take away one the user has opened since.
         ComboDao.UpsertComboToServer(header, deleted => ComboClashes.Settle(deleted, [], DeckSceneManager.Instance.SetMyComboNeedRefresh),
-            () => DialogManager.CloseDialogs(),
-            _ => DeckSceneManager.Instance.SetMyComboNeedRefresh());
+            null, _ => DeckSceneManager.Instance.SetMyComboNeedRefresh());
     }
 }

@@ -178,7 +178,6 @@ public sealed partial class EditComboController
         MakeData();
         if (!SaveComboData(null)) return;
         CheckError();
-        OfferBackHelp();
     }
 
     /// <summary>Saves, then leaves, or offers a new combo's attributes first.</summary>
