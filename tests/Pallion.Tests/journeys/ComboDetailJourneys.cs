@@ -103,3 +103,30 @@ public sealed class ComboAttributesJourneys
         Assert.Matches("^#Quelmar #Skyrvel #QuelmarCombos\n.+", shared);
     }
 }
+
+public sealed class ComboEditorInfoJourneys
+{
+    [Fact]
+    public void TheEditorPreviewsItsComboAndANewComboIsOfferedItsInfoOnLeaving()
+    {
+        using var app = Device.ReturningUser();
+        var key = app.SaveCombo("Ember Loop", 2);
+        app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Tap($"Combo_{key}").Tap("ReferButton").Sees("MyComboDetail").Sees("OpenStepButton")
+            .Snapshot("my-combo-detail").Tap("OpenStepButton").Sees("STEP 2").Press(Key.Back).Sees("NewCombo");
+
+        // The editor's preview shows the combo as it stands, and its info panel marks a change.
+        app.Tap($"Combo_{key}").Tap("EditButton").Tap(IDS_SYS.CLOSE).Tap("DetailButton").Sees("MyComboDetailOnEdit").Sees("STEP 2")
+            .Snapshot("combo-preview").Press(Key.Back).Sees("ComboNameInput");
+        app.Tap("InfoButton").Sees("ComboAttributes").DoesNotSee("DecideButton").Tap("AddTagButton").Tap("Finisher").Tap("SelectButton")
+            .Tap("BackButton").DoesNotSee("ComboAttributes");
+        Assert.True(app.Get(() => DeckSceneManager.Instance.OpenComboEditor!.DirtyFlag));
+        app.Tap("Header/IconLeft").Tap(IDS_DECK.COMBO_SYNC_DLG_BTN01).Sees("ComboTuto").Tap(IDS_SYS.CLOSE);
+        Assert.Contains(106, app.Get(() => DComboTag.GetComboTagIds(key)));
+
+        // Leaving a new combo saves it, then offers its info with cancel and decide.
+        app.Tap("NewCombo").FindCards("drake").DragOnto("Result0", "StartArea");
+        app.Tap("Header/IconLeft").Tap(IDS_DECK.COMBO_SYNC_DLG_BTN03).Sees("ComboAttributes").Sees("DecideButton")
+            .Snapshot("combo-attributes-remind").Tap("DecideButton").Sees("NewCombo");
+        Assert.Equal(2, app.Get(() => DComboHeader.GetComboList().Count));
+    }
+}
