@@ -23,6 +23,12 @@ public sealed class ComboChecksTests
 
     private static DComboDetail Row(int step, int action, ActionKinds kind, int cardId, int seq = 0, int from = 0, int to = 8) => new()
     {
-        step_no = step, action_no = action, action_kinds_id = (int)kind, card_id = cardId, card_seq_no = seq, place1_id = from, place2_id = to,
+        step_no = step,
+        action_no = action,
+        action_kinds_id = (int)kind,
+        card_id = cardId,
+        card_seq_no = seq,
+        place1_id = from,
+        place2_id = to,
     };
 }

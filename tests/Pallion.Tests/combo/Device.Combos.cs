@@ -45,9 +45,19 @@ public sealed partial class Device
     {
         JsonObject Card(int step, int action, int kind, int place2) => new()
         {
-            ["card_game_id"] = owner, ["title_id"] = "1", ["combo_id"] = 4, ["step_no"] = step, ["action_no"] = action,
-            ["action_kinds_id"] = kind, ["card_seq_no"] = 0, ["card_id"] = cardId, ["image_id"] = 1, ["place1_id"] = 0,
-            ["place2_id"] = place2, ["sync_key"] = key, ["language"] = "en",
+            ["card_game_id"] = owner,
+            ["title_id"] = "1",
+            ["combo_id"] = 4,
+            ["step_no"] = step,
+            ["action_no"] = action,
+            ["action_kinds_id"] = kind,
+            ["card_seq_no"] = 0,
+            ["card_id"] = cardId,
+            ["image_id"] = 1,
+            ["place1_id"] = 0,
+            ["place2_id"] = place2,
+            ["sync_key"] = key,
+            ["language"] = "en",
         };
 
         var cards = new JsonArray(Card(0, -1, -1, 0));
@@ -55,10 +65,23 @@ public sealed partial class Device
         cards.Add(Card(99999, -1, -1, 1001));
         return new JsonObject
         {
-            ["sync_key"] = key, ["card_game_id"] = owner, ["title_id"] = "1", ["combo_name"] = name, ["combo_id"] = 4,
-            ["step_num"] = steps, ["start_card_num"] = 1, ["end_card_num"] = 1, ["start1_card_id"] = cardId, ["start1_image_id"] = 1,
-            ["is_public"] = 1, ["comment"] = "Open with the drake, then loop it twice.", ["update_time"] = "2026-01-01 12:00:00",
-            ["insert_time"] = "2026-01-01 12:00:00", ["language"] = "en", ["detailList"] = cards, ["tagList"] = new JsonArray(101, 103),
+            ["sync_key"] = key,
+            ["card_game_id"] = owner,
+            ["title_id"] = "1",
+            ["combo_name"] = name,
+            ["combo_id"] = 4,
+            ["step_num"] = steps,
+            ["start_card_num"] = 1,
+            ["end_card_num"] = 1,
+            ["start1_card_id"] = cardId,
+            ["start1_image_id"] = 1,
+            ["is_public"] = 1,
+            ["comment"] = "Open with the drake, then loop it twice.",
+            ["update_time"] = "2026-01-01 12:00:00",
+            ["insert_time"] = "2026-01-01 12:00:00",
+            ["language"] = "en",
+            ["detailList"] = cards,
+            ["tagList"] = new JsonArray(101, 103),
         };
     }
 }

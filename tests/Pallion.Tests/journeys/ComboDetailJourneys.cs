@@ -52,7 +52,11 @@ public sealed class ComboDetailJourneys
         app.Server.Scenario.FailingCommands["combo/public/detail"] = 800;
         app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Run(() => DeckSceneManager.Instance.GotoComboDetail(new DComboHeader
         {
-            sync_key = key, card_game_id = owner, combo_name = "Gone Soon", is_public = 1, step_num = 2,
+            sync_key = key,
+            card_game_id = owner,
+            combo_name = "Gone Soon",
+            is_public = 1,
+            step_num = 2,
         }));
         app.Sees(IDS_SYS.ERROR_MESSAGE_04).Tap("ButtonBlue").Sees("NewCombo");
         Assert.Empty(app.Get(() => Detail.CurrentComboDetails));
