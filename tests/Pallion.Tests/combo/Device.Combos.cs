@@ -1,7 +1,4 @@
-using System.Net.Http.Json;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
-using Pallion.LocalServer;
 
 namespace Pallion.Tests;
 
@@ -16,16 +13,10 @@ public sealed partial class Device
         var cardId = Get(ComboActs.ACard);
         return Task.Run(async () =>
         {
-            using var web = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(Server.Addresses.Origin) };
+            using var web = WebClient();
             var assigned = await Command(web, "cgid/assign", new JsonObject { ["nationCode"] = "JP" });
             var caller = new JsonObject { ["cardgameId"] = (string)assigned["cardgameId"]!, ["btoken"] = (string)assigned["btoken"]! };
-            var start = await Command(web, "vaskorid/init", caller);
-            var page = await web.GetStringAsync((string)start["vaskorIdLoginUrl"]!);
-            var choice = Regex.Matches(page, @"code=(\w+)&amp;state=(\w+)")[member];
-            var login = (JsonObject)caller.DeepClone();
-            (login["transactionId"], login["code"], login["state"]) =
-                ((string)start["transactionId"]!, choice.Groups[1].Value, choice.Groups[2].Value);
-            var linked = await Command(web, "vaskorid/register/user-id", login);
+            var linked = await LinkMember(web, caller, member);
             (caller["cardgameId"], caller["btoken"], caller["token"]) =
                 ((string)linked["cardgameId"]!, (string)linked["btoken"]!, (string)linked["ltoken"]!);
 
