@@ -32,6 +32,24 @@ public sealed partial class Device
         }).GetAwaiter().GetResult();
     }
 
+    /// <summary>As another device of the user would: deletes one of the user's combos on the server.</summary>
+    public Device DeleteComboOnServer(string syncKey)
+    {
+        var caller = Get(() => new JsonObject
+        {
+            ["cardgameId"] = UserSettings.g_CardgameId,
+            ["btoken"] = UserSettings.g_Btoken,
+            ["token"] = UserSettings.g_Ltoken ?? "",
+        });
+        caller["comboList"] = new JsonArray(new JsonObject { ["sync_key"] = syncKey, ["delete_flag"] = 1, ["update_time"] = "2099-01-01 00:00:00" });
+        Task.Run(async () =>
+        {
+            using var web = WebClient();
+            await Command(web, "combo/delete", caller);
+        }).GetAwaiter().GetResult();
+        return this;
+    }
+
     private static JsonObject OthersCombo(string owner, string key, string name, int steps, int cardId)
     {
         JsonObject Card(int step, int action, int kind, int place2) => new()

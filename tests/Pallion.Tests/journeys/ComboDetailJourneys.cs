@@ -134,3 +134,31 @@ public sealed class ComboEditorInfoJourneys
         Assert.Equal(2, app.Get(() => DComboHeader.GetComboList().Count));
     }
 }
+
+public sealed class ComboClashJourneys
+{
+    [Fact]
+    public void AComboSavedOfflineReachesTheServerAndOneDeletedThereIsAskedAbout()
+    {
+        using var app = Device.ReturningUser();
+        var (kept, gone) = (app.SaveCombo("Kept", 2), app.SaveCombo("Gone", 2));
+        app.SyncCombos().DeleteComboOnServer(gone).SetOnline(false);
+        app.Run(() =>
+        {
+            foreach (var key in new[] { kept, gone })
+            {
+                var combo = DComboHeader.GetCombo(key)!;
+                (combo.combo_name, combo.update_time, combo.sync_completed) = (combo.combo_name + "!", CommonUtil.NowUtc(), 0);
+                Assert.True(ComboDao.UpdateCombo(combo, []));
+            }
+        });
+
+        var requests = app.Server.Requests;
+        requests.IsRecording = true;
+        app.SetOnline(true).Tap("MyComboEntry").Sees(IDS_DECK.CBEDIT_DELETE_DLG_TITLE).Snapshot("combo-deleted-elsewhere").Tap("NoButton")
+            .Tap(IDS_SYS.CLOSE);
+        app.Until(() => requests.To("combo/restore").Count == 1).Until(() => DComboHeader.GetCombo(kept)!.sync_completed == 1);
+        Assert.NotNull(app.Get(() => DComboHeader.GetCombo(gone)));
+        app.Sees("Gone!").Sees("Kept!");
+    }
+}
