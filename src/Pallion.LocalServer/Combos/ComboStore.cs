@@ -32,6 +32,10 @@ internal sealed class ComboStore(Database database) : IFeature
     public KeptCombo? Find(string ownerId, string syncKey) =>
         Kept("account_id = ?1 AND sync_key = ?2", ownerId, syncKey).FirstOrDefault();
 
+    /// <summary>A live combo of any owner, as another player reaches it by its key.</summary>
+    public KeptCombo? FindLive(string syncKey) =>
+        Kept("sync_key = ?1 AND deleted_time IS NULL", syncKey).FirstOrDefault();
+
     public List<KeptCombo> AllKept(string ownerId, string titleId) => Kept("account_id = ?1 AND title_id = ?2", ownerId, titleId);
 
     /// <summary>The owner's live combos of one format, or of both when no format is named.</summary>

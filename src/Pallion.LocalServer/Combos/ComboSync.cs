@@ -4,7 +4,7 @@ namespace Pallion.LocalServer;
 /// Keeps a player's devices in step with their combos. The server alone judges: the copy with the later time wins, and a
 /// deletion that meets a change which its device never saw is left to the player. Every command can be repeated.
 /// </summary>
-internal sealed class ComboSync(ComboStore store, ComboRules rules) : IFeature
+internal sealed class ComboSync(ComboStore store, ComboRules rules, ComboLikes likes) : IFeature
 {
     public void Map(Routes routes)
     {
@@ -164,6 +164,6 @@ internal sealed class ComboSync(ComboStore store, ComboRules rules) : IFeature
     private object Mine(Call call) => new
     {
         comboList = store.AllKept(call.Account.Id, FormatOf(call)).Where(kept => !kept.IsDeleted)
-            .Select(kept => kept.Combo with { detailList = [], tagList = [] }),
+            .Select(kept => kept.Combo with { detailList = [], tagList = [], like_count = likes.Total(kept.Combo.sync_key) }),
     };
 }

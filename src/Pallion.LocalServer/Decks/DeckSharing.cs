@@ -3,7 +3,7 @@ using Pallion.LocalServer.Content;
 namespace Pallion.LocalServer;
 
 /// <summary>What goes out with a shared deck: its hashtags, and for its owner a picture of it as a written list.</summary>
-internal sealed class DeckSharing(DeckStore decks, AccountStore accounts, ContentLibrary content) : IFeature
+internal sealed class DeckSharing(DeckStore decks, AccountStore accounts, ContentLibrary content, ComboStore combos) : IFeature
 {
     private const int NoDeck = -1;
     private const int MainPart = 1;
@@ -23,6 +23,7 @@ internal sealed class DeckSharing(DeckStore decks, AccountStore accounts, Conten
     /// <summary>A request that names no deck is for a pack. A deck's theme is told only to those who may see the deck.</summary>
     private object ShareInfo(Call call)
     {
+        if (ComboSharing.IsFor(call)) return ComboSharing.ShareInfo(call, combos);
         var deckNo = call.Int("targetDeckNo", NoDeck);
         var deck = decks.Find(call.Text("targetCardGameId", ""), deckNo);
         var isVisible = deck is not null && (deck.publicFlag != 0 || deck.cardgameId == call.Account.Id);

@@ -5,7 +5,8 @@ using Pallion.LocalServer.Content;
 namespace Pallion.LocalServer;
 
 /// <summary>Makes the codes of share links and says what they lead to.</summary>
-internal sealed class ShareLinks(Database database, AccountStore accounts, DeckStore decks, ContentLibrary library, TimeProvider time)
+internal sealed class ShareLinks(
+    Database database, AccountStore accounts, DeckStore decks, ComboStore combos, ContentLibrary library, TimeProvider time)
     : IFeature
 {
     private const string Deck = "DECK_DETAIL";
@@ -25,6 +26,7 @@ internal sealed class ShareLinks(Database database, AccountStore accounts, DeckS
         CREATE TABLE IF NOT EXISTS share_link (
             code TEXT PRIMARY KEY, type TEXT NOT NULL, title_id INTEGER NOT NULL, owner TEXT NOT NULL, deck_no INTEGER NOT NULL,
             snapshot TEXT NOT NULL, created INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS share_link_combo (code TEXT PRIMARY KEY REFERENCES share_link ON DELETE CASCADE, combo_id TEXT NOT NULL);
         """;
 
     public void Map(Routes routes)
@@ -46,30 +48,35 @@ internal sealed class ShareLinks(Database database, AccountStore accounts, DeckS
     {
         var (type, titleId, owner, deckNo) = (call.Text("type"), call.Int("titleId"), call.Text("pellamId"), call.Int("deckNo", 0));
         if (type is not (Deck or Profile or Combo)) throw CommandException.BadRequest($"A link cannot be made for \"{type}\".");
-        var snapshot = Snapshot(type, titleId, owner, deckNo) ?? throw CommandException.NotFound("There is nothing to link to.");
+        var comboId = type == Combo ? call.Text("comboId") : "";
+        var snapshot = Snapshot(type, titleId, owner, deckNo, comboId) ?? throw CommandException.NotFound("There is nothing to link to.");
         var code = RandomNumberGenerator.GetString(CodeCharacters, CodeLength);
         database.Execute("INSERT INTO share_link VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7)",
             code, type, titleId, owner, deckNo, snapshot, time.GetUtcNow().ToUnixTimeSeconds());
+        if (type == Combo) database.Execute("INSERT INTO share_link_combo VALUES (?1, ?2)", code, comboId);
         return new { deeplinkCode = code };
     }
 
     private object Resolve(string code) => database.Find<object>("SELECT * FROM share_link WHERE code = ?1", row =>
     {
         var (type, titleId, pellamId, deckNo) = (row.Text("type"), row.Int("title_id"), row.Text("owner"), row.Int("deck_no"));
-        var subject = type == Deck ? "DECK" : Profile;
-        var snapshot = Snapshot(type, titleId, pellamId, deckNo);
+        var subject = type switch { Deck => "DECK", Combo => "COMBO", _ => Profile };
+        var comboId = type == Combo
+            ? database.Find("SELECT combo_id FROM share_link_combo WHERE code = ?1", combo => combo.Text("combo_id"), code) ?? ""
+            : null;
+        var snapshot = Snapshot(type, titleId, pellamId, deckNo, comboId ?? "");
         var resultCode =
             time.GetUtcNow() > DateTimeOffset.FromUnixTimeSeconds(row.Long("created")) + Lifetime ? $"{subject}_EXPIRY_DATE"
             : snapshot is null ? $"{subject}_DELETED"
             : snapshot != row.Text("snapshot") ? $"{subject}_CHANGED"
             : Success;
-        return new { resultCode, type, titleId, pellamId, deckNo };
+        return new { resultCode, type, titleId, pellamId, deckNo, comboId };
     }, code) ?? new { resultCode = "EXPIRY_DATE" };
 
     /// <summary>A text that changes when the target does; null when there is no such target.</summary>
-    // PENDING(combo): the combo's snapshot.
-    private string? Snapshot(string type, int titleId, string owner, int deckNo) => type switch
+    private string? Snapshot(string type, int titleId, string owner, int deckNo, string comboId) => type switch
     {
+        Combo => ComboSharing.Snapshot(combos, owner, comboId, titleId),
         Deck when decks.Find(owner, deckNo) is { publicFlag: not 0 } deck && deck.titleId == $"{titleId}" =>
             JsonSerializer.Serialize(new { deck.deckName, deck.biko, deck.cardList }),
         Profile => accounts.Find(owner)?.Id,

@@ -8,6 +8,7 @@ internal static class ComboActs
     {
         ComboFile.Ensure();
         var key = ComboDao.NewSyncKey();
+        var card = ACard();
         var time = CommonUtil.NowUtc();
         var header = new DComboHeader
         {
@@ -19,21 +20,27 @@ internal static class ComboActs
             update_id = UserSettings.g_CardgameId ?? "",
             step_num = steps,
             start_card_num = 1,
+            start1_card_id = card,
+            start1_image_id = 1,
             end_card_num = 1,
             start_hand_num = 1,
         };
-        var cards = new List<DComboDetail> { Card(key, (int)ComboDefine.StepKinds.START, -1, -1, 0, -1) };
-        for (var step = 1; step <= steps; step++) cards.Add(Card(key, step, 0, (int)ComboDefine.ActionKinds.NORMAL_SUMMON, 0, 8));
-        cards.Add(Card(key, (int)ComboDefine.StepKinds.END, -1, -1, 0, ComboDefine.Opponent + (int)ComboDefine.PlaceIcon.GY));
+        var cards = new List<DComboDetail> { Card(key, card, (int)ComboDefine.StepKinds.START, -1, -1, 0, -1) };
+        for (var step = 1; step <= steps; step++) cards.Add(Card(key, card, step, 0, (int)ComboDefine.ActionKinds.NORMAL_SUMMON, 0, 8));
+        cards.Add(Card(key, card, (int)ComboDefine.StepKinds.END, -1, -1, 0, ComboDefine.Opponent + (int)ComboDefine.PlaceIcon.GY));
         Assert.True(ComboDao.InsertCombo(header, DComboTag.Of(key, time, [101, 102]), cards));
         return key;
     });
+
+    /// <summary>A card of the running format's database.</summary>
+    public static int ACard() =>
+        MstCardInfo.SelectIdsByLang(DaoBase.GetCardConnectionReadOnly(), LanguageManager.GetCardLanguageCode()).Skip(5).First();
 
     /// <summary>Synchronises, and waits until every stored combo is in step.</summary>
     public static Device SyncCombos(this Device app) => app.Run(() => ComboDao.SyncComboToServer(isForce: true))
         .Until(() => ComboDao.AlreadySyncCombo && DComboHeader.GetComboList().TrueForAll(combo => combo.sync_completed == 1));
 
-    private static DComboDetail Card(string key, int step, int action, int kind, int seq, int place2) => new()
+    private static DComboDetail Card(string key, int cardId, int step, int action, int kind, int seq, int place2) => new()
     {
         card_game_id = UserSettings.g_CardgameId ?? "",
         title_id = "1",
@@ -42,7 +49,7 @@ internal static class ComboActs
         action_no = action,
         action_kinds_id = kind,
         card_seq_no = seq,
-        card_id = 5,
+        card_id = cardId,
         image_id = 1,
         place1_id = 0,
         place2_id = place2,

@@ -23,12 +23,12 @@ public sealed class ComboJourneys
         Assert.Equal((4, 2, 1), app.Get(() => (Editor.StartArea.CardCount, Editor.CurrentStepNum, Editor.EndArea.CardCount)));
 
         app.Tap("SaveButton").Sees(IDS_DECK.COMBO_SYNC_FEEDBACK_SAVE).Snapshot("combo-editor-saved");
-        app.Tap(Back).Sees("NewCombo");
+        app.Tap(Back).Sees("ComboTuto").Snapshot("combo-tutorial-back").Tap(IDS_SYS.CLOSE).Sees("NewCombo");
         var stored = app.Get(() => Assert.Single(DComboHeader.GetComboList()));
         Assert.Equal((4, 2, 1), (stored.start_card_num, stored.step_num, stored.end_card_num));
         app.Sees("MoreMark").Sees(IDS_DECK.MY_COMBO_STEPS).Snapshot("my-combos");
 
-        app.Tap($"Combo_{stored.sync_key}").Sees("ComboNameInput");
+        app.Tap($"Combo_{stored.sync_key}").Tap("EditButton").Sees("ComboNameInput");
         Assert.Equal((4, 2, 1), app.Get(() => (Editor.StartArea.CardCount, Editor.CurrentStepNum, Editor.EndArea.CardCount)));
         Assert.False(app.Get(() => Editor.DirtyFlag));
         app.Tap(Back).Sees("NewCombo");
@@ -75,7 +75,7 @@ public sealed class LongComboJourneys
     {
         using var app = Device.ReturningUser();
         var key = app.SaveCombo("Long", ComboDefine.MAX_STEP_NUM);
-        app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Tap("Combo_" + key).Tap(IDS_SYS.CLOSE).Sees("STEP 1").Snapshot("combo-editor-long");
+        app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Tap("Combo_" + key).Tap("EditButton").Tap(IDS_SYS.CLOSE).Sees("STEP 1").Snapshot("combo-editor-long");
         Assert.Equal(ComboDefine.MAX_STEP_NUM, app.Get(() => DeckSceneManager.Instance.OpenComboEditor!.CurrentStepNum));
         app.DoesNotSee("AddStepButton");
     }

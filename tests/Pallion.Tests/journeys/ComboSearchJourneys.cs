@@ -15,6 +15,11 @@ public sealed class ComboSearchJourneys
         app.Sees("ComboName").Snapshot("combo-search-recommended");
         Assert.Equal(SearchComboController.Tab.Recommended, app.Get(() => Search.CurrentTab));
 
+        // A result opens its detail, and Back returns to the same results.
+        var first = app.Get(() => Search.Combos[0]);
+        app.Tap($"Combo_{first.sync_key}").Sees("ComboLikeBtn").Sees(first.combo_name!).Snapshot("combo-search-detail");
+        app.Press(Key.Back).Sees($"Combo_{first.sync_key}");
+
         app.Tap(IDS_DECK.CBSEARCH_FILTER_01).Until(() => Search.Combos.Count == 100).Sees(TextData.WithColon(IDS_SYS.SEARCH_BAR_02, "230"));
         app.Snapshot("combo-search-all");
 

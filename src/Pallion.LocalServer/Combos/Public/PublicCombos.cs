@@ -103,7 +103,7 @@ internal sealed class PublicCombos(ComboStore combos, ComboLikes likes, Creators
     {
         var (totals, given, followed) = (likes.Totals(), likes.GivenBy(call.Account.Id), creators.FollowedBy(call.Account.Id));
         return combos.Public(TitleId(call)).ConvertAll(combo => new Listed(combo,
-            totals.GetValueOrDefault((combo.card_game_id, combo.sync_key)), given.GetValueOrDefault((combo.card_game_id, combo.sync_key)),
+            totals.GetValueOrDefault(combo.sync_key), given.GetValueOrDefault(combo.sync_key),
             followed.Contains(combo.card_game_id)));
     }
 

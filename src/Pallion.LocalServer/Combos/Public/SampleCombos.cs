@@ -20,7 +20,7 @@ internal sealed class SampleCombos(
     }
 
     private bool IsSeeded() => database.Number("SELECT count(*) FROM combo WHERE account_id = ?1", SamplePlayer.All[0].Id) > 0 ||
-        database.Number("SELECT count(*) FROM combo_like WHERE giver_id = ?1", Crowd) > 0;
+        database.Number("SELECT count(*) FROM combo_like WHERE viewer = ?1", Crowd) > 0;
 
     private void Seed()
     {
@@ -34,7 +34,7 @@ internal sealed class SampleCombos(
             {
                 combos.Save(owner, combo);
                 var count = dice.OneIn(4) ? 0 : dice.Roll(1, 9) * dice.Roll(1, 9);
-                if (count > 0) likes.Give(owner, combo.sync_key, Crowd, count);
+                if (count > 0) likes.Give(combo.sync_key, Crowd, count);
             }
         });
     }

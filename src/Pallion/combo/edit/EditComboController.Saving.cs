@@ -178,7 +178,6 @@ public sealed partial class EditComboController
         MakeData();
         if (!SaveComboData(null)) return;
         CheckError();
-        OfferBackHelp();
     }
 
     /// <summary>Saves, then leaves, or offers a new combo's attributes first.</summary>
@@ -188,8 +187,48 @@ public sealed partial class EditComboController
         SaveComboData(() =>
         {
             DirtyFlag = false;
-            PageBack();
+            if (IsRemind) OpenComboAttributesDialog(() => PageBack());
+            else PageBack();
         });
+    }
+
+    /// <summary>The combo as it stands, read only.</summary>
+    public void OnClickDetail()
+    {
+        MakeData();
+        if (CurrentComboHeader is { } header) Hub.GotoMyComboDetailOnEdit(header, CurrentComboDetails);
+    }
+
+    public void ShowComboAttributesDialog() => OpenComboAttributesDialog(null);
+
+    /// <summary>
+    /// Opens the attributes panel on the combo as it stands. Back and cancel close it; decide saves first. Then
+    /// <paramref name="then"/> runs, as leaving does after a new combo's reminder.
+    /// </summary>
+    public void OpenComboAttributesDialog(Action? then)
+    {
+        MakeData();
+        if (CurrentComboHeader is not { } header) return;
+        _attributesPanel.InstantiatePanel(ComboAttributesController.PanelName);
+        if (_attributesPanel.GetScript<ComboAttributesController>() is not { } panel) return;
+        panel.SetRootPanelController(_attributesPanel);
+        panel.SetComboHeader(header, IsRemind, isFromMenu: false, this);
+        void Close()
+        {
+            if (then is null) _attributesPanel.PanelOut();
+            else _attributesPanel.Close();
+            then?.Invoke();
+        }
+
+        panel.SetBackButtonAction(Close);
+        panel.SetCancelButtonAction(Close);
+        panel.SetDecideButtonAction(() =>
+        {
+            MakeData();
+            if (SaveComboData(null)) Close();
+        });
+        IsRemind = false;
+        _attributesPanel.PanelIn();
     }
 
     private void Done(Action? callback)

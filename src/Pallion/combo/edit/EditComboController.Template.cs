@@ -16,6 +16,7 @@ public sealed partial class EditComboController
     private ComboActionCell _start = null!;
     private ComboActionCell _end = null!;
     private EditorSnackBar _snackBar = null!;
+    private readonly SlidePanelController _attributesPanel = new() { Content = ComboAttributesController.Template };
 
     public static SceneObject Template()
     {
@@ -45,11 +46,13 @@ public sealed partial class EditComboController
             EditorParts.ToolBar(page.OnClickSaveButton,
             [
                 EditorParts.Tool("AllTrashButton", Icons.Trash, IDS_DECK.COMBO_EDIT_CLEAR, page.OnClickAllTrash),
+                EditorParts.Tool("DetailButton", Icons.Eye, IDS_DECK.COMBO_EDIT_PREVIEW, page.OnClickDetail),
+                EditorParts.Tool("InfoButton", Icons.Info, IDS_DECK.COMBO_EDIT_INFO, page.ShowComboAttributesDialog),
             ]).Into(out page._toolBar));
         page._nameInput.EditEnded.Set(page.OnEndEditComboName);
         page.Wire(page._start);
         page.Wire(page._end);
-        return root.With(page);
+        return root.With(page._attributesPanel).With(page);
     }
 
     private static SceneObject Area(string name, UiText title, UiText hint, SceneObject action) =>

@@ -8,6 +8,9 @@ namespace Pallion.Combos;
 /// </summary>
 public sealed partial class EditComboController : CommonBehavior
 {
+    /// <summary>What a combo page is for: editing here, or one of the read-only views of the combo detail.</summary>
+    public enum EditComboMode { EDIT = 0, DETAIL_ON_EDIT = 1, DETAIL_MY = 2, DETAIL_SEARCH = 3, HIDE_EDIT = 4 }
+
     private bool _isSelectMode;
 
     public bool DirtyFlag { get; private set; }
@@ -358,10 +361,13 @@ public sealed partial class EditComboController : CommonBehavior
         if (OneTimeEventManager.isDisplayEditCombo()) PageHelp.Of(Owner)?.Invoke();
     }
 
-    private void OfferStepHelp()
+    private static void OfferStepHelp()
     {
-        if (OneTimeEventManager.isDisplayEditComboStep()) PageHelp.Of(Owner)?.Invoke();
+        if (OneTimeEventManager.isDisplayEditComboStep()) TutoComboController.Open(TutoComboController.Topic.Step);
     }
 
-    private static void OfferBackHelp() => OneTimeEventManager.isDisplayEditComboBack();
+    private static void OfferBackHelp()
+    {
+        if (OneTimeEventManager.isDisplayEditComboBack()) TutoComboController.Open(TutoComboController.Topic.Back);
+    }
 }

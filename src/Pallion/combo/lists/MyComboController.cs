@@ -6,7 +6,7 @@ namespace Pallion.Combos;
 /// The user's combos of the running format, newest first, under a row that creates one. The stored combos are listed at
 /// once and again when the server has answered, so that the page never waits on the network.
 /// </summary>
-public sealed class MyComboController : CommonBehavior
+public sealed partial class MyComboController : CommonBehavior
 {
     private readonly ComboConditionsHost _host;
 
@@ -36,7 +36,7 @@ public sealed class MyComboController : CommonBehavior
                         SearchHeader.ActionButton("OpenConditions", Icons.Sliders, Theme.Accent).OnTap(() => page._host.Open(page._conditions ?? new())))
                     .Gap(12).AlignItems(Align.Center).Pad(Theme.Margin, 16),
                 Scroll("ComboScroll", list).Grow())
-            .Pad(new Insets(0, Theme.HeaderHeight, 0, Theme.FooterHeight)).Fill(Theme.Ground).With(page).With(page._host);
+            .Pad(new Insets(0, Theme.HeaderHeight, 0, Theme.FooterHeight)).Fill(Theme.Ground).With(page._attributesPanel).With(page).With(page._host);
     }
 
     public void RequestRefresh() => Show();
@@ -69,7 +69,7 @@ public sealed class MyComboController : CommonBehavior
         _count.Text = TextData.Format(IDS_DECK.MY_COMBO_COUNT, count, limit);
     }
 
-    private void Sync()
+    internal void Sync()
     {
         if (_isSyncing) return;
         _isSyncing = true;
@@ -77,29 +77,8 @@ public sealed class MyComboController : CommonBehavior
         {
             _isSyncing = false;
             Show();
-            StartRoutine(Settle(deleted ?? [], updated ?? []));
+            if (deleted is { Count: > 0 } || updated is { Count: > 0 }) StartRoutine(ComboClashes.Asking(deleted ?? [], updated ?? [], Show));
         });
-    }
-
-    /// <summary>Asks about each clash in turn, then lists the outcome.</summary>
-    private IEnumerable<Wait> Settle(List<string> deleted, List<ComboInfo> updated)
-    {
-        foreach (var key in deleted)
-        {
-            if (DComboHeader.GetCombo(key) is not { } stored) continue;
-            var isAnswered = false;
-            ComboDao.AskDeleteRemoteDelete(ComboDao.MakeComboInfo(stored), () => isAnswered = true);
-            while (!isAnswered) yield return Wait.Frame;
-        }
-
-        foreach (var combo in updated)
-        {
-            var isAnswered = false;
-            ComboDao.AskDeleteRemoteUpdate(combo, () => isAnswered = true);
-            while (!isAnswered) yield return Wait.Frame;
-        }
-
-        if (deleted.Count + updated.Count > 0) Show();
     }
 
     private void SetConditions(SearchComboParam conditions)
@@ -114,8 +93,6 @@ public sealed class MyComboController : CommonBehavior
         _conditions = null;
         Show();
     }
-
-    private static void Open(DComboHeader combo) => DeckSceneManager.Instance.GotoEditCombo(combo);
 
     private static void Create()
     {

@@ -72,7 +72,10 @@ internal static class FaqContents
             new(SECTION_FOLLOW_LIMIT_TITLE, SECTION_FOLLOW_LIMIT_DESC),
             new(SECTION_PROFILE_OPEN_TITLE, SECTION_PROFILE_OPEN_DESC)),
 
-        // PENDING(combo): CHAPTER_ABOUT_COMBO, whose guides SECTION_COMBO_SEARCH_TITLE and SECTION_COMBO_CREATE_TITLE place "ComboTuto".
+        new(CHAPTER_ABOUT_COMBO, Icons.Combo,
+            Guide(SECTION_COMBO_SEARCH_TITLE, () => TutoComboController.Open(TutoComboController.Topic.Search)),
+            Guide(SECTION_COMBO_CREATE_TITLE, () => TutoComboController.Open(TutoComboController.Topic.Editor))),
+
         new(CHAPTER_ABOUT_CARD, Icons.Card,
             Guide(SECTION_CARD_DETAIL_TITLE, DialogManager.OpenCardDetailHelp),
             Guide(SECTION_CARD_ADD_DELETE_TITLE, () => DialogManager.OpenEditDeckTutorial().SetFromFaq()),

@@ -113,7 +113,6 @@ public static class DeepLinkHandler
         _ => (IDS_SYS.ERROR_MESSAGE_00, IDS_SYS.DEEPLINK_DLG_TEXT_EXPIRED),
     };
 
-    // PENDING(combo): DeepLinkComboDetail.
     private static void ExecuteDeepLink(DeepLinkGetResult link)
     {
         Action target = link.type switch
@@ -126,7 +125,7 @@ public static class DeepLinkHandler
             LinkType.Animation => DeepLinkAnimation.GoToPage,
             LinkType.TournamentSearch => DeepLinkEventSearchResults.GoToPage,
             LinkType.TournamentDetail => DeepLinkTournamentDetail.GoToPage,
-            LinkType.ComboDetail => EndUnsupported,
+            LinkType.ComboDetail => DeepLinkComboDetail.GoToPage,
             _ => DeepLinkHelper.EndWithAccessError,
         };
         target();

@@ -12,7 +12,12 @@ public sealed class DeepLinkCreateParam
         (pellamId, deckNo) = (deck.targetCardGameId, deck.targetDeckNo);
     }
 
-    // PENDING(combo): the constructor from a GetComboShareInfoParam.
+    public DeepLinkCreateParam(Combos.GetComboShareInfoParam combo)
+    {
+        (type, titleId) = (DeepLinkDefine.LinkType.ComboDetail, CommonUtil.parseInt(combo.titleId));
+        (pellamId, comboId) = (combo.targetCardGameId, combo.targetComboId);
+    }
+
     public string type { get; set; }
     public int titleId { get; set; }
     public string? pellamId { get; set; }

@@ -11,7 +11,6 @@ namespace Pallion.Navigation;
 /// <code>public static void OpenDeckThumbnail(ThumbnailInfo info) =>
 ///     OpenCopy(ThumbnailDialogController.Template).Get&lt;ThumbnailDialogController&gt;().Open(info);</code>
 /// </summary>
-// PENDING(combo): OpenComboCodeDialog.
 public sealed partial class DialogManager : DialogManagerBase
 {
     private static DialogManager? s_instance;

@@ -25,21 +25,10 @@ internal static class HelpWindows
         Topic("Results", Icons.Search, IDS_EVENT.GUIDE_SEARCH_TITLE, IDS_EVENT.GUIDE_SEARCH),
         Topic("Entry", Icons.Ticket, IDS_EVENT.GUIDE_SEARCH_ENTRY_TITLE, IDS_EVENT.GUIDE_SEARCH_ENTRY));
 
-    public static SceneObject ComboEdit() => Window(
-        Steps(), Topic("Tray", Icons.Deck, IDS_DECK.GUIDE_COMBO_TRAY_TITLE, IDS_DECK.GUIDE_COMBO_TRAY));
-
-    public static SceneObject MyCombo() => Window(
-        Topic("Mine", Icons.Combo, IDS_DECK.GUIDE_COMBO_MINE_TITLE, IDS_DECK.GUIDE_COMBO_MINE),
-        Topic("Public", Icons.Globe, IDS_DECK.GUIDE_COMBO_PUBLIC_TITLE, IDS_DECK.GUIDE_COMBO_PUBLIC));
-
     public static SceneObject ComboDetail() => Window(
         Steps(),
         Topic("Reading", Icons.ArrowDown, IDS_DECK.GUIDE_COMBO_READ_TITLE,
             ModeController.IsZerithDuelMode() ? IDS_DECK.GUIDE_COMBO_READ_ZERITH : IDS_DECK.GUIDE_COMBO_READ));
-
-    public static SceneObject SearchCombo() => Window(
-        Topic("Search", Icons.Search, IDS_DECK.GUIDE_COMBO_SEARCH_TITLE, IDS_DECK.GUIDE_COMBO_SEARCH),
-        Topic("Refine", Icons.Filter, IDS_DECK.GUIDE_COMBO_REFINE_TITLE, IDS_DECK.GUIDE_COMBO_REFINE));
 
     private static SceneObject Steps() => Topic("Steps", Icons.Combo, IDS_DECK.GUIDE_COMBO_STEPS_TITLE, IDS_DECK.GUIDE_COMBO_STEPS);
 

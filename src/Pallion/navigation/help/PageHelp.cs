@@ -15,10 +15,10 @@ internal static class PageHelp
         "SearchResultView" => Window(HelpWindows.EventSearch),
         "PointProductList" => Window(HelpWindows.PointProduct),
         "Ranking" => Window(HelpWindows.UserRanking),
-        "EditCombo" => Window(HelpWindows.ComboEdit),
-        "MyCombo" => Window(HelpWindows.MyCombo),
+        "EditCombo" => Tutorial(TutoComboController.Topic.Editor),
+        "MyCombo" => Tutorial(TutoComboController.Topic.MyCombo),
         "ComboDetail" or "MyComboDetail" or "MyComboDetailOnEdit" => Window(HelpWindows.ComboDetail),
-        "SearchCombo" => Window(HelpWindows.SearchCombo),
+        "SearchCombo" => Tutorial(TutoComboController.Topic.Search),
         "AlbumCardList" => Sentence(IDS_DATA.FILE_HELP),
         "EditMyDeck" => DialogManager.OpenEditDeckHelp,
         "EditSidePlan" => Sentence(IDS_DECK.EDIT_SIDEPLAN_HELP),
@@ -37,6 +37,8 @@ internal static class PageHelp
     private static string Close => TextData.GetText(IDS_SYS.CLOSE);
 
     private static Action Window(Func<SceneObject> template) => () => ObjectAccessor.Instance.GetDialogs()?.AddChild(template());
+
+    private static Action Tutorial(TutoComboController.Topic topic) => () => TutoComboController.Open(topic);
 
     private static Action Sentence(TextId text) =>
         () => DialogManager.OpenLongSentenceDialog(Title, TextData.GetText(text), buttonText: Close);

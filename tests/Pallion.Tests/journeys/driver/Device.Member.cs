@@ -40,15 +40,25 @@ public sealed partial class Device
         var caller = Get(() => new JsonObject { ["cardgameId"] = UserSettings.g_CardgameId, ["btoken"] = UserSettings.g_Btoken });
         return Task.Run(async () =>
         {
-            using var web = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(Server.Addresses.Origin) };
-            var start = await Command(web, "vaskorid/init", caller);
-            var page = await web.GetStringAsync((string)start["vaskorIdLoginUrl"]!);
-            var choice = Regex.Matches(page, @"code=(\w+)&amp;state=(\w+)")[member];
-            caller["transactionId"] = (string)start["transactionId"]!;
-            (caller["code"], caller["state"]) = (choice.Groups[1].Value, choice.Groups[2].Value);
-            var link = await Command(web, "vaskorid/register/user-id", caller);
+            using var web = WebClient();
+            var link = await LinkMember(web, caller, member);
             return ((string)link["btoken"]!, (string)link["ltoken"]!);
         }).GetAwaiter().GetResult();
+    }
+
+    private HttpClient WebClient() =>
+        new(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(Server.Addresses.Origin) };
+
+    /// <summary>Logs <paramref name="caller"/> on as a member of the login page and links the two; answers the link's reply.</summary>
+    private static async Task<JsonObject> LinkMember(HttpClient web, JsonObject caller, int member)
+    {
+        var start = await Command(web, "vaskorid/init", caller);
+        var page = await web.GetStringAsync((string)start["vaskorIdLoginUrl"]!);
+        var choice = Regex.Matches(page, @"code=(\w+)&amp;state=(\w+)")[member];
+        var login = (JsonObject)caller.DeepClone();
+        (login["transactionId"], login["code"], login["state"]) =
+            ((string)start["transactionId"]!, choice.Groups[1].Value, choice.Groups[2].Value);
+        return await Command(web, "vaskorid/register/user-id", login);
     }
 
     private static async Task<JsonObject> Command(HttpClient web, string path, JsonObject parameters)

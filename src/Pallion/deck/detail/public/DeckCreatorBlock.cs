@@ -34,11 +34,26 @@ public sealed class DeckCreatorBlock : CommonBehavior
         _icon.Owner.SetActive(!isOfficial);
         _officialIcon.SetActive(isOfficial);
         _officialBadge.SetActive(isOfficial);
-        _name.Color = deck.myFollowee ? ProfileDefine.FollowColor : ProfileDefine.NormalColor;
         if (isOfficial) ShowOfficial(kind);
-        else ShowPlayer(deck);
+        else ShowPlayer(deck.creatorName, deck.creatorIconId);
+        Bind(deck.cardgameId, deck.myFollowee);
+    }
 
-        _button.Clicked.Set(() => ProfileSceneManager.Instance.GotoUserProfile(deck.cardgameId));
+    /// <summary>Shows a player whose profile was fetched on its own, as the creator of a combo is.</summary>
+    public void SetPlayer(string cardgameId, string name, int iconCardId, bool isFollowee)
+    {
+        Owner.SetActive(true);
+        _officialIcon.SetActive(false);
+        _officialBadge.SetActive(false);
+        _icon.Owner.SetActive(true);
+        ShowPlayer(name, iconCardId);
+        Bind(cardgameId, isFollowee);
+    }
+
+    private void Bind(string cardgameId, bool isFollowee)
+    {
+        _name.Color = isFollowee ? ProfileDefine.FollowColor : ProfileDefine.NormalColor;
+        _button.Clicked.Set(() => ProfileSceneManager.Instance.GotoUserProfile(cardgameId));
     }
 
     private void ShowOfficial(OfficialKind kind)
@@ -54,16 +69,16 @@ public sealed class DeckCreatorBlock : CommonBehavior
             .Set<Image>(image => (image.Sprite, image.Color) = (logo.Filled(), Theme.OnAccent));
     }
 
-    private void ShowPlayer(GetDeckDetailResult deck)
+    private void ShowPlayer(string name, int iconCardId)
     {
-        _name.Text = deck.creatorName.ReplaceLineEndings("");
-        var imageId = $"{DeckUtil.GetDefaultImageId(deck.creatorIconId)}";
+        _name.Text = name.ReplaceLineEndings("");
+        var imageId = $"{DeckUtil.GetDefaultImageId(iconCardId)}";
         var resources = ResourceManager.Instance;
-        resources.SetUseCardPictures(CardPictureUser.Profile, [ResourceManager.GetUniqueCardId(deck.creatorIconId, imageId)]);
-        _icon.Texture = resources.GetCardTexture(deck.creatorIconId, imageId, useUniqueBackPrint: true);
+        resources.SetUseCardPictures(CardPictureUser.Profile, [ResourceManager.GetUniqueCardId(iconCardId, imageId)]);
+        _icon.Texture = resources.GetCardTexture(iconCardId, imageId, useUniqueBackPrint: true);
         _icon.UvRect = Theme.CardPortrait;
         var (frame, radius) = ModeController.IsZerithDuelMode() ? (Theme.ZerithAccent, Theme.Radius)
-            : PallionUtil.IsPendulumCard(deck.creatorIconId) ? (Theme.Good, IconSize / 2)
+            : PallionUtil.IsPendulumCard(iconCardId) ? (Theme.Good, IconSize / 2)
             : (Theme.SkyrvelAccent, IconSize / 2);
         _icon.Owner.Border(frame, 3).Rounded(radius);
     }

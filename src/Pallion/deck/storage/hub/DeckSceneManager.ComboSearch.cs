@@ -40,12 +40,6 @@ public sealed partial class DeckSceneManager
         DestroyPage(DeckDefine.SelectCardKindObjName);
     }
 
-    // PENDING(combo): the public combo detail page; until it is there a combo of the search opens nothing.
-    public void GotoComboDetail(DComboHeader header, bool isDeepLink)
-    {
-        _ = (header, isDeepLink, _pages);
-    }
-
     /// <summary>The picker closes itself and hands the tray the first checked deck.</summary>
     public void GotoSelectDeckForComboTray(ComboDeckTray tray) => MoveTo(MakePage<PickerPage>(DeckDefine.SelectMyDeckObjName,
         () => SelectMyDeckController.ForComboTray(syncKey =>

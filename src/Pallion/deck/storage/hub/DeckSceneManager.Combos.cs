@@ -1,6 +1,5 @@
 namespace Pallion.Decks;
 
-// PENDING(combo): MakeHideEditCombo and the three combo detail pages.
 public sealed partial class DeckSceneManager
 {
     /// <summary>The combo editor, while a combo is being edited.</summary>
@@ -21,6 +20,36 @@ public sealed partial class DeckSceneManager
     }
 
     public void GotoMyCombo() => MoveTo(MyComboPage);
+
+    /// <summary>The combo being edited, as it stands, read only.</summary>
+    public void GotoMyComboDetailOnEdit(DComboHeader header, List<DComboDetail> details)
+    {
+        OfComboDetailOnEdit = true;
+        var page = Ensure<ComboDetailController>(DeckDefine.MyComboDetailOnEditObjName, ComboDetailController.Template);
+        page.SetMyComboDetailOnEdit(header, details);
+        MoveTo(page);
+    }
+
+    /// <summary>One of the user's stored combos, read only.</summary>
+    public void GotoMyComboDetail(DComboHeader header)
+    {
+        OfMyComboDetail = true;
+        var page = Ensure<ComboDetailController>(DeckDefine.MyComboDetailObjName, ComboDetailController.Template);
+        page.SetMyComboDetail(header);
+        MoveTo(page);
+    }
+
+    /// <summary>The page of other players' combos, once it has been built.</summary>
+    public ComboDetailController? GetComboDetailPage() => TryGetPage<ComboDetailController>(DeckDefine.ComboDetailObjName);
+
+    /// <summary>A combo of the server's lists or of a link, fetched whole from the server.</summary>
+    public void GotoComboDetail(DComboHeader header, bool isFromShare = false)
+    {
+        OfComboDetail = true;
+        var page = Ensure<ComboDetailController>(DeckDefine.ComboDetailObjName, ComboDetailController.Template);
+        page.SetComboDetail(header, isFromShare);
+        MoveTo(page);
+    }
 
     public void SetMyComboNeedRefresh() => TryGetPage<MyComboController>(DeckDefine.SearchMyComboObjName)?.RequestRefresh();
 
