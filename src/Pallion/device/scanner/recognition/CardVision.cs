@@ -12,12 +12,15 @@ namespace Pallion.Devices;
 public static class CardVision
 {
     /// <summary>
-    /// Detection looks at the picture at most this long. Halving a 1280-wide frame lost one card in five of a crowded table: the
+    /// Detection looks at the picture at most this long. Any shrinking of a 1280-wide frame loses cards of a crowded table: the
     /// smallest cards' outlines and the gaps between neighbours blur away.
     /// </summary>
-    private const int WorkingSide = 960;
+    private const int WorkingSide = 1280;
 
     private const int CandidatesKept = 3;
+
+    /// <summary>An outline guessed from the crop's shape alone must match more surely: it also fits what is no card.</summary>
+    private const float GuessedMargin = 0.08f;
 
     /// <summary>Edges are sought softly and then sharply: a busy table hides soft outlines, a small card loses sharp ones.</summary>
     private static readonly Pass[] Passes = [new(5, 60, 180), new(7, 30, 90), new(3, 80, 240)];
@@ -80,6 +83,8 @@ public static class CardVision
                 .OrderByDescending(candidate => Cv2.ContourArea(candidate))
                 .FirstOrDefault())
             .FirstOrDefault(found => found is not null) ?? Enclosing(grey, middle, side);
+        var guessed = quad is null;
+        quad ??= Filling(grey);
         if (quad is null) return new MyPredictedClass();
 
         var up = UpOf(orientation);
@@ -93,7 +98,7 @@ public static class CardVision
         var ranked = Rank(CardSignature.Of(card), model);
         var rankedTurned = Rank(CardSignature.Of(other), model);
         if (rankedTurned.Count > 0 && (ranked.Count == 0 || rankedTurned[0].Score > ranked[0].Score + 0.05f)) ranked = rankedTurned;
-        if (ranked.Count == 0 || ranked[0].Score < model.Acceptance) return new MyPredictedClass();
+        if (ranked.Count == 0 || ranked[0].Score < model.Acceptance + (guessed ? GuessedMargin : 0)) return new MyPredictedClass();
 
         return new MyPredictedClass
         {
@@ -203,6 +208,51 @@ public static class CardVision
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The last resort: the crop is the square around the card's box, so a card at a given angle has one size that fills it.
+    /// The angle whose rectangle lies on the strongest edges stands for the outline.
+    /// </summary>
+    private static Point2f[]? Filling(Mat grey)
+    {
+        using var blurred = new Mat();
+        Cv2.GaussianBlur(grey, blurred, new CvSize(5, 5), 0);
+        using var dx = new Mat();
+        using var dy = new Mat();
+        Cv2.Sobel(blurred, dx, MatType.CV_32F, 1, 0);
+        Cv2.Sobel(blurred, dy, MatType.CV_32F, 0, 1);
+        using var magnitude = new Mat();
+        Cv2.Magnitude(dx, dy, magnitude);
+        magnitude.GetArray(out float[] strength);
+        int width = grey.Width, height = grey.Height;
+        var centre = new Point2f(width / 2f, height / 2f);
+        Point2f[]? best = null;
+        double bestScore = 0;
+        const int Steps = 60, Samples = 24;
+        for (int step = 0; step < Steps; step++)
+        {
+            var angle = Math.PI * step / Steps;
+            double cos = Math.Abs(Math.Cos(angle)), sin = Math.Abs(Math.Sin(angle));
+            double across = 1, along = CardSignature.CardAspect;
+            var fill = Math.Min(width / ((along * cos) + (across * sin)), height / ((along * sin) + (across * cos)));
+            var quad = Clockwise(new RotatedRect(centre, new Size2f((float)(along * fill), (float)(across * fill)), (float)(angle * 180 / Math.PI)).Points());
+            double score = 0;
+            for (int i = 0; i < 4; i++)
+            {
+                var (a, b) = (quad[i], quad[(i + 1) % 4]);
+                for (int k = 1; k < Samples; k++)
+                {
+                    var t = (float)k / Samples;
+                    int x = Math.Clamp((int)(a.X + ((b.X - a.X) * t)), 0, width - 1), y = Math.Clamp((int)(a.Y + ((b.Y - a.Y) * t)), 0, height - 1);
+                    score += strength[(y * width) + x];
+                }
+            }
+
+            if (score > bestScore) (best, bestScore) = (quad, score);
+        }
+
+        return best;
     }
 
     private static bool IsCardShaped(Point2f[] quad)

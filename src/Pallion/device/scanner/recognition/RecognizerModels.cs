@@ -129,7 +129,7 @@ internal sealed class ClassifierModel
 internal static class RecognizerModelBuilder
 {
     /// <summary>Below these the shape is no card or the card is none of the index.</summary>
-    public const float DetectorAcceptance = 0.35f;
+    public const float DetectorAcceptance = 0.22f;
 
     public const float ClassifierAcceptance = 0.72f;
 
