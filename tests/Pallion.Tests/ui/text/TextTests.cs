@@ -110,6 +110,24 @@ public class TextTests
             app.Get(() => (DateTextUtils.GetMonthDay(date), DateTextUtils.GetMonth(date), DateTextUtils.GetDay(date))));
     }
 
+    [Fact]
+    public void A_tournament_age_limit_reads_alike_in_the_results_and_at_its_store()
+    {
+        using var app = Booted();
+        foreach (var language in new[] { Locale.English, Locale.Japanese })
+        {
+            var texts = app.Run(() => Locale.ChangeLanguage(language)).Get(() => new[] { "12", "15", "18", "25" }
+                .Select(code => (code, Pallion.Event.TournamentDefine.AgeLimit.GetAgeLimitText(code), Pallion.Stores.StoreTournamentTexts.Age(code)))
+                .ToList());
+            foreach (var (code, result, store) in texts)
+            {
+                var upTo = language == Locale.English ? "Up to" : "以下";
+                var under = language == Locale.English ? "and under" : "以下";
+                Assert.True(result.Contains(upTo) == store.Contains(under), $"{code}: \"{result}\" against \"{store}\"");
+            }
+        }
+    }
+
     private static Device Booted() => Boot(Device.Bare());
 
     private static Device Boot(Device app) =>
