@@ -155,8 +155,8 @@ public sealed class ComboClashJourneys
 
         var requests = app.Server.Requests;
         requests.IsRecording = true;
-        app.SetOnline(true).Tap("MyComboEntry").Sees(IDS_DECK.CBEDIT_DELETE_DLG_TITLE).Snapshot("combo-deleted-elsewhere").Tap("NoButton")
-            .Tap(IDS_SYS.CLOSE);
+        app.SetOnline(true).Tap("MyComboEntry").Sees("ComboTuto").Pass(1).DoesNotSee(IDS_DECK.CBEDIT_DELETE_DLG_TITLE).Tap(IDS_SYS.CLOSE);
+        app.Sees(IDS_DECK.CBEDIT_DELETE_DLG_TITLE).Snapshot("combo-deleted-elsewhere").Tap("NoButton");
         app.Until(() => requests.To("combo/restore").Count == 1).Until(() => DComboHeader.GetCombo(kept)!.sync_completed == 1);
         Assert.NotNull(app.Get(() => DComboHeader.GetCombo(gone)));
         app.Sees("Gone!").Sees("Kept!");

@@ -26,12 +26,22 @@ public sealed class ComboJourneys
         app.Tap(Back).Sees("ComboTuto").Snapshot("combo-tutorial-back").Tap(IDS_SYS.CLOSE).Sees("NewCombo");
         var stored = app.Get(() => Assert.Single(DComboHeader.GetComboList()));
         Assert.Equal((4, 2, 1), (stored.start_card_num, stored.step_num, stored.end_card_num));
-        app.Sees("MoreMark").Sees(IDS_DECK.MY_COMBO_STEPS).Snapshot("my-combos");
+        app.Sees("MoreMark").Sees(app.Get(() => TextData.Format(IDS_DECK.MY_COMBO_STEPS, 2))).Snapshot("my-combos");
 
         app.Tap($"Combo_{stored.sync_key}").Tap("EditButton").Sees("ComboNameInput");
         Assert.Equal((4, 2, 1), app.Get(() => (Editor.StartArea.CardCount, Editor.CurrentStepNum, Editor.EndArea.CardCount)));
         Assert.False(app.Get(() => Editor.DirtyFlag));
         app.Tap(Back).Sees("NewCombo");
+    }
+
+    [Fact]
+    public void MyCombosIsTitledAndCountsOneStepInTheSingular()
+    {
+        using var app = Device.ReturningUser();
+        app.SaveCombo("Short", 1);
+        app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Sees("Short");
+        Assert.Equal(app.Get(() => TextData.GetText(IDS_DECK.MY_COMBO)), app.Inspect("Header/TitleArea/Title", title => title.Get<Label>().Text));
+        Assert.Equal(app.Get(() => TextData.GetText(IDS_DECK.MY_COMBO_STEP_ONE)), app.Inspect("StepCount/Label", badge => badge.Get<Label>().Text));
     }
 
     [Fact]

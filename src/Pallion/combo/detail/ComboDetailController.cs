@@ -115,7 +115,7 @@ public sealed partial class ComboDetailController : CommonBehavior
         CurrentSyncKey = header.sync_key;
         SetComboNameText(header.combo_name);
         _comboUpdateTimeText.Text = PallionUtil.ConvertDateFromUtc(header.update_time);
-        _stepCount.Text = TextData.Format(IDS_DECK.MY_COMBO_STEPS, header.step_num);
+        _stepCount.Text = ComboRow.StepCount(header.step_num);
         _openStepButtonText.Text = TextData.Format(IDS_DECK.COMBO_STEP_N, header.step_num);
         _commentText.Text = header.comment;
         _commentObj.SetActive(!string.IsNullOrEmpty(header.comment));

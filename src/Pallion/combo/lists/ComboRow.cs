@@ -8,6 +8,12 @@ public static class ComboRow
 {
     public const int ShownStartCards = 3;
 
+    public static string StepCount(int steps) =>
+        steps == 1 ? TextData.GetText(IDS_DECK.MY_COMBO_STEP_ONE) : TextData.Format(IDS_DECK.MY_COMBO_STEPS, steps);
+
+    public static string LikeCount(int likes) =>
+        likes == 1 ? TextData.GetText(IDS_DECK.CBSEARCH_LIKES_ONE) : TextData.Format(IDS_DECK.CBSEARCH_LIKES, likes);
+
     public static SceneObject Template(DComboHeader combo, Action open, bool isPublic = false)
     {
         (int Id, int Image, int From, int To)[] starts =
@@ -31,8 +37,8 @@ public static class ComboRow
                 Label("ComboName", combo.combo_name, Style.Strong).Verbatim().Ellipsis(),
                 Row("StartCards", [.. cards, more]).Gap(12).AlignItems(Align.Start),
                 Row("Facts",
-                    Badge("StepCount", TextData.Format(IDS_DECK.MY_COMBO_STEPS, combo.step_num), Theme.Accent),
-                    isPublic ? Badge("LikeCount", TextData.Format(IDS_DECK.CBSEARCH_LIKES, combo.like_count), Theme.Danger) : null,
+                    Badge("StepCount", StepCount(combo.step_num), Theme.Accent),
+                    isPublic ? Badge("LikeCount", LikeCount(combo.like_count), Theme.Danger) : null,
                     isPublic && combo.is_follow != 0 ? Badge("Followed", IDS_DECK.CBSEARCH_FOLLOWED, Theme.Good) : null,
                     Spacer(),
                     Label("Updated", updated, Style.Caption).Verbatim()))

@@ -10,6 +10,10 @@ public static class ComboClashes
 
     public static IEnumerable<Wait> Asking(List<string> deleted, List<ComboInfo> updated, Action? done)
     {
+        // A first-visit tutorial opens a frame after the page; a question must not cover it.
+        yield return Wait.Frame;
+        while (TutoComboController.IsOpen()) yield return Wait.Frame;
+
         foreach (var key in deleted)
         {
             if (DComboHeader.GetCombo(key) is not { } stored) continue;

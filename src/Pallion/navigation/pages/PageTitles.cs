@@ -15,7 +15,7 @@ internal static class PageTitles
         "SearchMyDeck" or "EditMyDeck" or "EditSidePlan" or "MyDeckDetailOnEdit" or "MyZerithDeckDetail" => IDS_DECK.MY_DECK,
         "PackCategory" or "PackList" or "PackDetail" => IDS_DECK.LIST,
         "ShowLimitRegulation" or "LimitChanges" => IDS_DECK.REGULATION,
-        "EditCombo" or "MyComboDetail" or "MyComboDetailOnEdit" => IDS_DECK.MY_COMBO,
+        "MyCombo" or "EditCombo" or "MyComboDetail" or "MyComboDetailOnEdit" => IDS_DECK.MY_COMBO,
         "SearchCombo" or "ComboDetail" => IDS_DECK.COMBO_SEARCH,
         "Trend" => IDS_DECK.TAB_TREND,
         "DataLinkage" => IDS_DATA.VASKORID,
