@@ -45,6 +45,15 @@ public sealed class TicketJourneys
     }
 
     [Fact]
+    public void AnUnlinkedPlayerIsSentToLinkTheIdThatTheLinkPageOffers()
+    {
+        using var app = Device.ReturningUser();
+        app.Tap("Footer/Topic").Tap(Festival).Until(() => !NowLoading.IsOpen()).Sees(IDS_TOPIC.EVENT_APPLY_ERROR_02).Snapshot("ticket-unlinked");
+        var account = app.Get(() => TextData.GetText(IDS_TOPIC.EVENT_APPLY_ERROR_02) + TextData.GetText(IDS_TOPIC.EVENT_APPLY_ERROR_05));
+        Assert.Equal(2, account.Split("Vaskor ID").Length - 1);
+    }
+
+    [Fact]
     public void AfterTheDrawAWinnerIsSeatedAndEntersByBarcodeWhileALoserSeesOnlyTheEvent()
     {
         using var app = Device.ReturningUser().AsMember();
