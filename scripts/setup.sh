@@ -2,10 +2,9 @@
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 MSBUILDDISABLENODEREUSE=1
 
-# What the app needs besides .NET: the X and font libraries, its fonts, what the card scanner's vision library links, and
-# the file dialog that stands in for a missing camera.
+# What the app needs besides .NET: the X and font libraries, its fonts, and what the card scanner's vision library links.
 APP_PACKAGES=(libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libfontconfig1 fonts-inter fonts-noto-cjk fonts-noto-color-emoji
-    libgtk-3-0 libharfbuzz0b libfreetype6 libdrm2 libatomic1 zenity)
+    libgtk-3-0 libharfbuzz0b libfreetype6 libdrm2 libatomic1)
 
 APP=artifacts/publish/Pallion.Desktop/release/Pallion.Desktop
 
