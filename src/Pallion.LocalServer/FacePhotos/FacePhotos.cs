@@ -96,8 +96,13 @@ internal sealed class FacePhotos(Database database, Scenario scenario, ServerOpt
     /// <summary>A JPEG within the size that the app promises.</summary>
     private static bool IsFitting(byte[] photo)
     {
-        if (photo.Length is 0 or > MaxPhotoBytes || photo[0] != 0xFF || photo[1] != 0xD8) return false;
-        using var decoded = SkiaSharp.SKBitmap.Decode(photo);
+        if (photo.Length is < 2 or > MaxPhotoBytes || photo[0] != 0xFF || photo[1] != 0xD8) return false;
+
+        // Decoding bytes that no codec takes throws rather than answering null.
+        using var data = SkiaSharp.SKData.CreateCopy(photo);
+        using var codec = SkiaSharp.SKCodec.Create(data);
+        if (codec is null) return false;
+        using var decoded = SkiaSharp.SKBitmap.Decode(codec);
         return decoded is not null && Math.Max(decoded.Width, decoded.Height) <= MaxLongSide;
     }
 
