@@ -28,7 +28,8 @@ internal static class ComboActs
         var cards = new List<DComboDetail> { Card(key, card, (int)ComboDefine.StepKinds.START, -1, -1, 0, -1) };
         for (var step = 1; step <= steps; step++) cards.Add(Card(key, card, step, 0, (int)ComboDefine.ActionKinds.NORMAL_SUMMON, 0, 8));
         cards.Add(Card(key, card, (int)ComboDefine.StepKinds.END, -1, -1, 0, ComboDefine.Opponent + (int)ComboDefine.PlaceIcon.GY));
-        Assert.True(ComboDao.InsertCombo(header, DComboTag.Of(key, time, [101, 102]), cards));
+        var firstTag = header.title_id == "2" ? 201 : 101;
+        Assert.True(ComboDao.InsertCombo(header, DComboTag.Of(key, time, [firstTag, firstTag + 1]), cards));
         return key;
     });
 

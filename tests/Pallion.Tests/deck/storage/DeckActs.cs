@@ -4,6 +4,7 @@ namespace Pallion.Tests;
 internal static class DeckActs
 {
     private static readonly TextId Question = IDS_DECK.EDIT_DELETE_DLG_TITLE;
+    private static readonly TextId ComboQuestion = IDS_DECK.CBEDIT_DELETE_DLG_TITLE;
 
     public static Device EditDeck(this Device app, string key, string comment) => app.Run(() =>
     {
@@ -48,7 +49,7 @@ internal static class DeckActs
         while (app.Until(() => DialogManager.IsDialogOpen() || IsIdle()).Step(2).Get(() => DialogManager.IsDialogOpen() || !IsIdle()))
         {
             if (!app.Get(() => DialogManager.IsDialogOpen() && !NowLoading.IsOpen())) continue;
-            if (app.Step(2).CanSee(Question))
+            if (app.Step(2).CanSee(Question) || app.CanSee(ComboQuestion))
             {
                 app.Tap((deletes ?? throw new InvalidOperationException("A question was asked."))() ? "YesButton" : "NoButton");
             }

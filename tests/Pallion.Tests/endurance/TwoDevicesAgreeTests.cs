@@ -1,0 +1,207 @@
+using Xunit.Abstractions;
+
+namespace Pallion.Tests;
+
+/// <summary>
+/// Two devices on one account change combos, wishes, favourites and album cards at random, on and off line, while the server
+/// fails some of their requests; once both have synchronised they agree. For a long walk set <c>PALLION_SYNC_WALK</c> to a seed
+/// and a number of steps, such as "7:2000".
+/// </summary>
+public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
+{
+    private static readonly string[] Commands =
+    [
+        "combo/sync", "combo/upsert", "combo/delete", "combo/restore", "wishlist/save", "wishlist/sync", "favoriteCard/save",
+        "favoriteCard/sync", "comp_file/list", "comp_file/detail", "comp_file/regist",
+    ];
+
+    [Theory]
+    [InlineData(1, 60)]
+    [InlineData(2, 60)]
+    public void AfterBothHaveSynchronisedTheyAgreeAndNothingIsLostOrDoubled(int seed, int steps)
+    {
+        if (Environment.GetEnvironmentVariable("PALLION_SYNC_WALK")?.Split(':') is [var longSeed, var longSteps])
+        {
+            if (seed != 1) return;
+            (seed, steps) = (int.Parse(longSeed), int.Parse(longSteps));
+        }
+
+        using var a = InSecondFormat(Device.ReturningUser().AsMember());
+        using var b = InSecondFormat(Device.Installed(a.Server).StartAtTheTabs());
+        a.Server.Requests.IsRecording = true;
+        var walk = new Walk(new Random(seed), a, b);
+        for (var step = 0; step < steps; step++) walk.Step(step);
+
+        foreach (var device in new[] { a, b, a, b }) walk.Synchronise(device.SetOnline(true));
+        output.WriteLine($"seed {seed}, {steps} steps: {walk.Counts}");
+        foreach (var d in new[] { a, b }) output.WriteLine(string.Join("\n", d.Get(() => DComboHeader.GetComboList().Select(c => $"{c.combo_name} {c.sync_key} del={c.delete_flag} sync={c.sync_completed} {c.update_time} {c.title_id} {c.card_game_id}"))) + "\n----");
+        output.WriteLine(string.Join("\n", a.LogLines.Where(l => l.Contains("ombo") || l.Contains("rror")).TakeLast(30)));
+        output.WriteLine(string.Join("\n", a.Server.Requests.Where(r => r.Path.Contains("combo")).Select(r => { var t = r.Path + " " + r.Params.GetProperty("cardgameId") + " " + (r.Params.TryGetProperty("comboList", out var l) ? string.Join(",", l.EnumerateArray().Select(c => c.GetProperty("combo_name") + "/" + c.GetProperty("delete_flag") + "/" + c.GetProperty("title_id"))) : ""); return t; })));
+        Assert.Equal(Combos(a), Combos(b));
+        Assert.Equal(Wishes(a), Wishes(b));
+        Assert.Equal(Favourites(a), Favourites(b));
+
+        // Only what someone deleted may be gone; the rest is as it was last saved, and there once.
+        var combos = Combos(a).Select(line => line.Split('|')).ToList();
+        Assert.Distinct(combos.Select(combo => combo[0]));
+        var comments = combos.ToDictionary(combo => combo[0], combo => combo[1]);
+        Assert.All(walk.Undeleted, combo => Assert.Equal(combo.Value, comments.GetValueOrDefault(combo.Key)));
+    }
+
+    private static Device InSecondFormat(Device app) => app.Run(() =>
+    {
+        AppSettings.g_GameTitle = AppDefine.GameTitle.QuelmarZerithDuel;
+        SaveData.SaveAppSettings();
+    }).RestartAtTheTabs();
+
+    /// <summary>"name|comment" of each live combo, by name.</summary>
+    private static string[] Combos(Device app) => app.Get(() => DComboHeader.GetComboList().Where(combo => !combo.IsDeleted)
+        .Select(combo => $"{combo.combo_name}|{combo.comment}|{combo.sync_key}|{combo.update_time}").Order(StringComparer.Ordinal).ToArray());
+
+    private static string[] Wishes(Device app) => app.Get(() => WishListUtil.GetWishCardList().Where(wish => !wish.IsDeleted)
+        .Select(wish => $"{wish.CardId}:{wish.IllustNo}x{wish.Count}").Order(StringComparer.Ordinal).ToArray());
+
+    private static string[] Favourites(Device app) => [.. app.Get(FavoriteListUtil.LoadFavoriteKeys).Order(StringComparer.Ordinal)];
+
+    private sealed class Walk(Random dice, params Device[] devices)
+    {
+        private const int CardChoices = 6;
+
+        private readonly Dictionary<string, int> _counts = [];
+
+        /// <summary>The last comment of each combo that nobody has deleted, by name.</summary>
+        public Dictionary<string, string> Undeleted { get; } = [];
+
+        public string Counts => string.Join(", ", _counts.OrderBy(count => count.Key).Select(count => $"{count.Key} {count.Value}"));
+
+        public void Step(int number)
+        {
+            // Time passes between two acts, and the devices agree on it.
+            var now = devices.Max(device => device.Get(() => Clock.UtcNow)).AddSeconds(10);
+            foreach (var device in devices) device.SkipAhead(now - device.Get(() => Clock.UtcNow));
+
+            var app = Pick(devices);
+            var failing = app.Server.Scenario.FailingCommands;
+            if (dice.Next(4) == 0) failing[Pick(Commands)] = 500;
+            Act(app, number);
+            Settle(app);
+            failing.Clear();
+        }
+
+        /// <summary>Everything that the device exchanges with the server, as the app's own pages and its launch do it.</summary>
+        public void Synchronise(Device app)
+        {
+            SyncCombos(app);
+            Settle(app);
+            SyncWishes(app);
+            Settle(app);
+            Settle(Restart(app));
+        }
+
+        private static Device Restart(Device app) => app.RestartAtTheTabs();
+
+        private static void SyncCombos(Device app) => app.Run(() => ComboDao.SyncComboToServer(isForce: true, (deleted, updated) =>
+        {
+            if (deleted is { Count: > 0 } || updated is { Count: > 0 }) ComboClashes.Settle(deleted ?? [], updated ?? []);
+        }));
+
+        private static void SyncWishes(Device app) => app.Run(() => ApiUtils.ApiRequest(new RequestApiSetting<SyncWishListParam, SyncWishListResParam>
+        {
+            requestApi = ApiCommand.SubmitWishList,
+            requestParam = WishListUtil.GetSyncWishListParam(),
+            successAction = WishListUtil.UpdateWishList,
+        }));
+
+        private void Settle(Device app) => app.Settle(() => dice.Next(2) == 0);
+
+        private T Pick<T>(IReadOnlyList<T> choices) => choices[dice.Next(choices.Count)];
+
+        private void Count(string act) => _counts[act] = _counts.GetValueOrDefault(act) + 1;
+
+        private void Act(Device app, int number)
+        {
+            var combos = app.Get(() => DComboHeader.GetComboList().Where(combo => !combo.IsDeleted).Select(combo => combo.sync_key).ToArray());
+            var combo = combos.Length > 0 ? Pick(combos) : "";
+            var comboName = app.Get(() => DComboHeader.GetBySyncKey(combo)?.combo_name ?? "");
+            var card = app.Get(() => PallionUtil.SearchCard(Pick(Cards(app)))!);
+            switch (dice.Next(20))
+            {
+                case < 3:
+                    Count("network");
+                    app.SetOnline(dice.Next(2) == 0);
+                    break;
+                case < 5:
+                    Count("combo sync");
+                    SyncCombos(app);
+                    break;
+                case < 8 when combo != "":
+                    Count("combo edit");
+                    if (Undeleted.ContainsKey(comboName)) Undeleted[comboName] = $"edit {number}";
+                    app.Run(() => EditCombo(combo, $"edit {number}"));
+                    break;
+                case 8 when combo != "":
+                    Count("combo delete");
+                    Undeleted.Remove(comboName);
+                    app.Run(() => DeleteCombo(combo));
+                    break;
+                case < 12:
+                    Count("wish");
+                    app.Run(() =>
+                    {
+                        if (WishListUtil.IsWishCard(card)) WishListUtil.UnRegisterWishList(card);
+                        else WishListUtil.RegisterWishList(card, $"{1 + (number % 2)}");
+                    });
+                    break;
+                case 12:
+                    Count("wish sync");
+                    SyncWishes(app);
+                    break;
+                case < 15:
+                    Count("favourite");
+                    app.Run(() =>
+                    {
+                        if (FavoriteListUtil.IsFavoriteCard(card)) FavoriteListUtil.UnRegisterFavoriteList(FavoriteListUtil.MakeSaveKey(card));
+                        else FavoriteListUtil.RegisterFavoriteList(card);
+                    });
+                    break;
+                case 15:
+                    Count("restart");
+                    Restart(app);
+                    break;
+                default:
+                    Count("combo add");
+                    Undeleted[$"Combo {number}"] = "";
+                    var key = app.SaveCombo($"Combo {number}", steps: 1 + (number % 3));
+                    app.Run(() => Upload(DComboHeader.GetBySyncKey(key)!));
+                    break;
+            }
+        }
+
+        private static int[] Cards(Device app) =>
+            [.. MstCardInfo.SelectIdsByLang(DaoBase.GetCardConnectionReadOnly(), LanguageManager.GetCardLanguageCode()).Skip(10).Take(CardChoices)];
+
+        /// <summary>As the combo's info panel saves a change: stored first, then sent.</summary>
+        private static void EditCombo(string key, string comment)
+        {
+            var header = DComboHeader.GetBySyncKey(key)!;
+            (header.comment, header.update_time) = (comment, DeckUtil.NextUpdateTime(header.update_time));
+            header.sync_completed = (int)DComboHeader.SyncStatus.UnSynchro;
+            Assert.True(ComboDao.UpdateCombo(header, DComboTag.Of(key, header.update_time, DComboTag.GetComboTagIds(key))));
+            Upload(header);
+        }
+
+        private static void Upload(DComboHeader header) =>
+            ComboDao.UpsertComboToServer(header, deleted => ComboClashes.Settle(deleted, []), null);
+
+        /// <summary>As My combos deletes one: marked here, then asked of the server.</summary>
+        private static void DeleteCombo(string key)
+        {
+            var header = DComboHeader.GetBySyncKey(key)!;
+            DComboHeader.UpdateDeleteFlag(key);
+            ComboDao.DeleteComboFromServer(header, changed =>
+            {
+                if (changed is { Count: > 0 }) ComboClashes.Settle([], changed);
+            }, null);
+        }
+    }
+}
