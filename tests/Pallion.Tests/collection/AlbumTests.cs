@@ -94,6 +94,27 @@ public sealed class AlbumTests : IDisposable
         Assert.DoesNotContain(CompFileCard.SelectByFileId(_db, "en", File1), row => row.card_id == 4);
     }
 
+    [Fact]
+    public void ARegistrationMadeOnAnotherDeviceReachesThisOneThroughTheFileListAndTheCardList()
+    {
+        CompFileFile.InsertItem(_db, new CompFileFile { file_id = File1, lang = "en", target_card_count = 2, registered_card_count = 0 });
+        _db.Execute("insert into CompFileCard (lang, file_id, card_id, image_id, regist_time, sort, photo_file) values "
+            + "('en', ?1, 1, 1, '', 1, ''), ('en', ?1, 2, 1, '2026-01-01 00:00:00', 2, 'EN2_1_0.JPG')", File1);
+        CompFileFile.UpdateCacheOk(_db, "en", "2", File1, true);
+        Assert.True(CompFileFile.MergeFileList(_db, [Entry(File1, "en", target: 2, registered: 2)], isCreate: false, "en"));
+        Assert.False(Row().cache_ok);
+
+        var reply = Reply((1, 1, 1), (2, 1, 2));
+        (reply.cardList[0].registeredTime, reply.cardList[1].registeredTime) = ("2026-02-01 10:00:00", "2026-01-01 00:00:00");
+        Assert.Equal(new CardListMerge(Changed: true, Written: true), AlbumMerge.MergeCardList(_db, File1, reply, completed: true, deriveTarget: true));
+        Assert.Equal([("2026-02-01 10:00:00", ""), ("2026-01-01 00:00:00", "EN2_1_0.JPG")],
+            CompFileCard.SelectByFileId(_db, "en", File1).OrderBy(row => row.card_id).Select(row => (row.regist_time, row.photo_file)));
+        Assert.Equal((2, 2), (Row().target_card_count, Row().registered_card_count));
+
+        // Once the device has them, the same lists change nothing.
+        Assert.Equal(new CardListMerge(Changed: false, Written: true), AlbumMerge.MergeCardList(_db, File1, reply, completed: true, deriveTarget: true));
+    }
+
     [Theory]
     [InlineData(0, 0, 0f, 0, false)]
     [InlineData(0, 3, 0f, 0, false)]
@@ -144,8 +165,8 @@ public sealed class AlbumTests : IDisposable
 
     private CompFileFile Row() => CompFileFile.SelectByFileId(_db, "en", "2", File1)!;
 
-    private static CompleteFileInfo Entry(string id, string language, int target, string type = "CONCEPT", string pack = "") =>
-        new() { completeFileId = id, language = language, targetCardCount = target, fileType = type, originalPackId = pack };
+    private static CompleteFileInfo Entry(string id, string language, int target, string type = "CONCEPT", string pack = "", int registered = 0) =>
+        new() { completeFileId = id, language = language, targetCardCount = target, fileType = type, originalPackId = pack, registeredCardCount = registered };
 
     private static GetCompleteFileDetailResult Reply(params (int Card, int Image, int Sort)[] cards) => new()
     {

@@ -15,6 +15,7 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
         "favoriteCard/sync", "comp_file/list", "comp_file/detail", "comp_file/regist",
     ];
 
+    // Seed 2 found that album cards registered on one device never reached the other.
     [Theory]
     [InlineData(1, 60)]
     [InlineData(2, 60)]
@@ -26,20 +27,18 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
             (seed, steps) = (int.Parse(longSeed), int.Parse(longSteps));
         }
 
-        using var a = InSecondFormat(Device.ReturningUser().AsMember());
-        using var b = InSecondFormat(Device.Installed(a.Server).StartAtTheTabs());
-        a.Server.Requests.IsRecording = true;
+        using var a = OpenAlbum(InSecondFormat(Device.ReturningUser().AsMember()));
+        using var b = OpenAlbum(InSecondFormat(Device.Installed(a.Server).StartAtTheTabs()));
         var walk = new Walk(new Random(seed), a, b);
         for (var step = 0; step < steps; step++) walk.Step(step);
 
         foreach (var device in new[] { a, b, a, b }) walk.Synchronise(device.SetOnline(true));
         output.WriteLine($"seed {seed}, {steps} steps: {walk.Counts}");
-        foreach (var d in new[] { a, b }) output.WriteLine(string.Join("\n", d.Get(() => DComboHeader.GetComboList().Select(c => $"{c.combo_name} {c.sync_key} del={c.delete_flag} sync={c.sync_completed} {c.update_time} {c.title_id} {c.card_game_id}"))) + "\n----");
-        output.WriteLine(string.Join("\n", a.LogLines.Where(l => l.Contains("ombo") || l.Contains("rror")).TakeLast(30)));
-        output.WriteLine(string.Join("\n", a.Server.Requests.Where(r => r.Path.Contains("combo")).Select(r => { var t = r.Path + " " + r.Params.GetProperty("cardgameId") + " " + (r.Params.TryGetProperty("comboList", out var l) ? string.Join(",", l.EnumerateArray().Select(c => c.GetProperty("combo_name") + "/" + c.GetProperty("delete_flag") + "/" + c.GetProperty("title_id"))) : ""); return t; })));
         Assert.Equal(Combos(a), Combos(b));
         Assert.Equal(Wishes(a), Wishes(b));
         Assert.Equal(Favourites(a), Favourites(b));
+        Assert.Equal(AlbumCards(a), AlbumCards(b));
+        Assert.Equal(walk.Registered.Order(StringComparer.Ordinal), AlbumCards(a).Select(card => card.Split('@')[0]).Distinct());
 
         // Only what someone deleted may be gone; the rest is as it was last saved, and there once.
         var combos = Combos(a).Select(line => line.Split('|')).ToList();
@@ -48,11 +47,26 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
         Assert.All(walk.Undeleted, combo => Assert.Equal(combo.Value, comments.GetValueOrDefault(combo.Key)));
     }
 
+    /// <summary>The album is of the second format only.</summary>
     private static Device InSecondFormat(Device app) => app.Run(() =>
     {
-        AppSettings.g_GameTitle = AppDefine.GameTitle.QuelmarZerithDuel;
+        (AppSettings.g_GameTitle, AppSettings.g_FirstCardCompleteFile) = (AppDefine.GameTitle.QuelmarZerithDuel, false);
         SaveData.SaveAppSettings();
     }).RestartAtTheTabs();
+
+    /// <summary>Opens the album, which synchronises it, and its first file.</summary>
+    private static Device OpenAlbum(Device app) => app.Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE)
+        .Until(() => AlbumListController.Instance is { AlbumListSearchResultAll: not null } && !NowLoading.IsOpen())
+        .Tap(Target.Nth("AlbumRow", 0)).Until(() => AlbumCardController.Instance is { Owner.IsActive: true } && !NowLoading.IsOpen());
+
+    /// <summary>"file:card:picture@time" of each registered album card.</summary>
+    private static string[] AlbumCards(Device app) => app.Get(() =>
+    {
+        var db = CompFileFile.Connect();
+        return CompFileFile.SelectAll(db, "en", CompFileFile.TitleId).Keys.SelectMany(file => CompFileCard.SelectByFileId(db, "en", file))
+            .Where(card => !string.IsNullOrEmpty(card.regist_time))
+            .Select(card => $"{card.file_id}:{card.card_id}:{card.image_id}@{card.regist_time}").Order(StringComparer.Ordinal).ToArray();
+    });
 
     /// <summary>"name|comment" of each live combo, by name.</summary>
     private static string[] Combos(Device app) => app.Get(() => DComboHeader.GetComboList().Where(combo => !combo.IsDeleted)
@@ -71,6 +85,9 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
 
         /// <summary>The last comment of each combo that nobody has deleted, by name.</summary>
         public Dictionary<string, string> Undeleted { get; } = [];
+
+        /// <summary>"file:card:picture" of each album card that the server took.</summary>
+        public HashSet<string> Registered { get; } = [];
 
         public string Counts => string.Join(", ", _counts.OrderBy(count => count.Key).Select(count => $"{count.Key} {count.Value}"));
 
@@ -96,6 +113,7 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
             SyncWishes(app);
             Settle(app);
             Settle(Restart(app));
+            Settle(OpenAlbum(app));
         }
 
         private static Device Restart(Device app) => app.RestartAtTheTabs();
@@ -168,12 +186,45 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
                     Count("restart");
                     Restart(app);
                     break;
+                case 16:
+                    Count("album sync");
+                    Settle(app);
+                    OpenAlbum(app);
+                    break;
+                case 17:
+                    Count("album card");
+                    RegisterAlbumCard(app);
+                    break;
                 default:
                     Count("combo add");
                     Undeleted[$"Combo {number}"] = "";
                     var key = app.SaveCombo($"Combo {number}", steps: 1 + (number % 3));
                     app.Run(() => Upload(DComboHeader.GetBySyncKey(key)!));
                     break;
+            }
+        }
+
+        /// <summary>As the scanner's panel registers a card of the open file in every file that holds its picture.</summary>
+        private void RegisterAlbumCard(Device app)
+        {
+            if (!app.Get(() => AlbumCardController.Instance is { Owner.IsActive: true })) OpenAlbum(app);
+            var (fileId, rows) = app.Get(() => (AlbumCardController.Instance!.FileId, CompFileCard.SelectByFileId(CompFileFile.Connect(), "en", AlbumCardController.Instance.FileId)));
+            var card = Pick(rows);
+            var files = app.Get(() =>
+            {
+                var db = CompFileFile.Connect();
+                var ids = CompFileCard.SelectByCardIdWithOrr(db, "en", card.card_id, card.image_id).Distinct().ToList();
+                return RegistAlbumController.GetFilesForSelect(db, "en", ids, card.card_id, card.image_id)
+                    .Where(file => file.regist_image_id == card.image_id).ToList();
+            });
+            app.Run(() => AlbumCardController.Instance!.RegistCard(files, card.card_id, card.image_id));
+            Settle(app);
+            app.Until(() => ObjectAccessor.Instance.GetMainCanvas()?.GetAllBelow<AlbumCompleteAni>().Any() != true && !NowLoading.IsOpen());
+
+            // The server is asked first, so a registration stored here is one that it took.
+            if (app.Get(() => CompFileCard.SelectByFileIdAndCardIdClass(CompFileFile.Connect(), "en", fileId, card.card_id, card.image_id)) is [{ regist_time.Length: > 0 }])
+            {
+                foreach (var file in files) Registered.Add($"{file.file_id}:{card.card_id}:{card.image_id}");
             }
         }
 

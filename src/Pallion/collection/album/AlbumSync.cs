@@ -59,6 +59,12 @@ public sealed partial class CompFileFile
                     UpdateCacheOk(db, stored.lang, stored.title_id, stored.file_id, false);
                 }
 
+                // Another device of the account registered cards: the card list, which carries them, is read again.
+                if (stored.registered_card_count != entry.registeredCardCount)
+                {
+                    UpdateCacheOk(db, stored.lang, stored.title_id, stored.file_id, false);
+                }
+
                 if (string.IsNullOrEmpty(stored.pack_id))
                 {
                     UpdatePackId(db, stored.lang, stored.title_id, stored.file_id, stored.file_type == "CONCEPT" ? stored.file_id : entry.originalPackId);
@@ -90,13 +96,23 @@ public static class AlbumMerge
             var stored = CompFileCard.SelectByFileId(db, reply.language, fileId).ToDictionary(row => (row.card_id, row.image_id));
             var inserts = new List<CompFileCard>();
             var sorts = new List<CompFileCard>();
+            var registrations = new List<CompFileCard>();
             foreach (var entry in reply.cardList)
             {
                 if (stored.TryGetValue((entry.cardId, entry.imageId), out var row))
                 {
-                    if (row.sort == entry.sort) continue;
-                    row.sort = entry.sort;
-                    sorts.Add(row);
+                    if (row.sort != entry.sort)
+                    {
+                        row.sort = entry.sort;
+                        sorts.Add(row);
+                    }
+
+                    // A registration is written to the server first, so one that this device lacks was made on another.
+                    if (entry.registeredTime.Length > 0 && row.regist_time != entry.registeredTime)
+                    {
+                        row.regist_time = entry.registeredTime;
+                        registrations.Add(row);
+                    }
                 }
                 else if (!completed)
                 {
@@ -113,17 +129,21 @@ public static class AlbumMerge
             }
 
             if (sorts.Count > 0) written &= CompFileCard.UpdateItemSortNos(db, sorts);
+            if (registrations.Count > 0) written &= CompFileCard.UpdateItems(db, registrations);
             if (inserts.Count > 0) written &= CompFileCard.InsertItems(db, inserts);
 
             var listed = reply.cardList.Select(entry => (entry.cardId, entry.imageId)).ToHashSet();
             var rows = CompFileCard.SelectByFileId(db, reply.language, fileId);
             var gone = rows.Where(row => !listed.Contains((row.card_id, row.image_id))).ToList();
-            if (gone.Count == 0) return;
+            if (gone.Count == 0 && registrations.Count == 0) return;
             changed = true;
-            written &= CompFileCard.DeleteItems(db, gone);
+            if (gone.Count > 0) written &= CompFileCard.DeleteItems(db, gone);
             var registered = CompFileCard.GetRegisteredNumByFileId(db, reply.language, fileId);
             written &= CompFileFile.UpdateRegisteredCount(db, reply.language, CompFileFile.TitleId, fileId, registered);
-            if (deriveTarget) written &= CompFileFile.UpdateTargetCount(db, reply.language, CompFileFile.TitleId, fileId, rows.Count - gone.Count);
+            if (deriveTarget && gone.Count > 0)
+            {
+                written &= CompFileFile.UpdateTargetCount(db, reply.language, CompFileFile.TitleId, fileId, rows.Count - gone.Count);
+            }
         });
         return new CardListMerge(changed, written);
     }
