@@ -294,6 +294,12 @@ def profiles(server, a, b):
                  json.dumps(seen, ensure_ascii=False)[:200])
     server.refuse("a follow that the profile does not take", "profile/follow", a.params(targetCardgameId=b.id, titleId="1"))
 
+    # Whom B follows is B's own list.
+    server.must("profile/publicSetting", a.params(followStatus=0, publicStatus=0, companionRegistration=False), "A's privacy")
+    server.must("profile/follow", b.params(targetCardgameId=a.id, titleId="1"), "B's follow")
+    followees = server.must("profile/followList", a.params(titleId="1", targetCardgameId=b.id), "A's follows")
+    server.check("another account's follows", a.id not in json.dumps(followees), json.dumps(followees)[:200])
+
     # Nothing sent by A changes B's profile.
     server.post("profile/comment", a.params(comment="Written by someone else", titleId="1", targetCardgameId=b.id))
     own = server.must("profile/detail", b.params(titleId="1"), "B's profile")
