@@ -54,9 +54,9 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
         SaveData.SaveAppSettings();
     }).RestartAtTheTabs();
 
-    /// <summary>Opens the album, which synchronises it, and its first file.</summary>
+    /// <summary>Opens the album, which synchronises it, and its first file; a card list that fails to come is reported and closed.</summary>
     private static Device OpenAlbum(Device app) => app.Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE)
-        .Until(() => AlbumListController.Instance is { AlbumListSearchResultAll: not null } && !NowLoading.IsOpen())
+        .Until(() => AlbumListController.Instance is { AlbumListSearchResultAll: not null } && !NowLoading.IsOpen()).Settle()
         .Tap(Target.Nth("AlbumRow", 0)).Until(() => AlbumCardController.Instance is { Owner.IsActive: true } && !NowLoading.IsOpen());
 
     /// <summary>"file:card:picture@time" of each registered album card.</summary>
@@ -91,19 +91,11 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
 
         public string Counts => string.Join(", ", _counts.OrderBy(count => count.Key).Select(count => $"{count.Key} {count.Value}"));
 
-        public void Step(int number)
+        public void Step(int number) => DeviceWalk.Step(dice, devices, Commands, app =>
         {
-            // Time passes between two acts, and the devices agree on it.
-            var now = devices.Max(device => device.Get(() => Clock.UtcNow)).AddSeconds(10);
-            foreach (var device in devices) device.SkipAhead(now - device.Get(() => Clock.UtcNow));
-
-            var app = Pick(devices);
-            var failing = app.Server.Scenario.FailingCommands;
-            if (dice.Next(4) == 0) failing[Pick(Commands)] = 500;
             Act(app, number);
             Settle(app);
-            failing.Clear();
-        }
+        });
 
         /// <summary>Everything that the device exchanges with the server, as the app's own pages and its launch do it.</summary>
         public void Synchronise(Device app)

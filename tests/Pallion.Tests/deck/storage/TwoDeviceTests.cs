@@ -41,19 +41,11 @@ public sealed class TwoDeviceTests
 
         public HashSet<string> LiveFolders { get; } = [];
 
-        public void Step(int number)
+        public void Step(int number) => DeviceWalk.Step(dice, devices, Commands, app =>
         {
-            // Time passes between two acts, and the devices agree on it.
-            var now = devices.Max(device => device.Get(() => Clock.UtcNow)).AddSeconds(10);
-            foreach (var device in devices) device.SkipAhead(now - device.Get(() => Clock.UtcNow));
-
-            var app = Pick(devices);
-            var failing = app.Server.Scenario.FailingCommands;
-            if (dice.Next(4) == 0) failing[Pick(Commands)] = 500;
             Act(app, number);
             app.Settle(CoinToss);
-            failing.Clear();
-        }
+        });
 
         public void Synchronise(Device app) => Assert.False(app.StartSync().Settle(CoinToss).Get(() => SynchronizeController.SyncError));
 
