@@ -188,11 +188,10 @@ def decks(server, a, b):
     server.refuse(case, "link/create", a.params(type="DECK_DETAIL", titleId=1, pellamId=b.id, deckNo=deck_no))
     server.refuse(case, "deckcode/issue", a.params(deckNo=deck_no))
     server.refuse(case, "deckcode", a.params(deckNo=deck_no))
-    for language in ("en", "ja"):
-        status, body = server.get(f"{API}deck/share/textView/{b.id}/{a.ltoken or a.btoken}/{deck_no}/{language}")
-        server.tried += 1
-        if status == 200 and b"Hidden Tide" in body:
-            server.accepted.append(f"{case}: its text view opened with another account's token")
+    for token in (a.ltoken, a.btoken, secrets.token_hex(16)):
+        for page in (f"textView/{b.id}/{token}/{deck_no}/en", f"textViewTournament/{b.id}/{token}/{deck_no}/en/900101"):
+            status, body = server.get(f"{API}deck/share/{page}")
+            server.check(f"{case}: its text view opened with a token not its owner's", status != 200 or b"Hidden Tide" not in body)
 
     # Changes sent under A's name stay A's own.
     server.post("myDeck/update", a.params(updateListForCdb=[
@@ -325,6 +324,10 @@ def account_links(server, a, b):
     server.refuse(case, "vaskorid/register/user-id", a.params(**login))
     server.refuse("a forged log-on code", "vaskorid/register/user-id", b.params(**dict(login, code=secrets.token_hex(16))))
     server.refuse("a forged log-on state", "vaskorid/register/user-id", b.params(**dict(login, state=secrets.token_hex(16))))
+
+    # The login page hands out its codes only for a transaction that the app began.
+    status, page = server.get(f"/member/login?transaction={secrets.token_hex(16)}&lang=en")
+    server.check("a forged log-on transaction", "code=" not in page.decode(errors="replace"), f"{status}")
 
     # An id typed from a card needs the card's password.
     stranger = User(server.must("cgid/assign", {"nationCode": "JP"}, "an account to link"))
