@@ -111,8 +111,15 @@ public sealed class AlbumTests : IDisposable
             CompFileCard.SelectByFileId(_db, "en", File1).OrderBy(row => row.card_id).Select(row => (row.regist_time, row.photo_file)));
         Assert.Equal((2, 2), (Row().target_card_count, Row().registered_card_count));
 
-        // Once the device has them, the same lists change nothing.
+        // Once the device has them, the same lists change nothing; a card registered again elsewhere is read again.
         Assert.Equal(new CardListMerge(Changed: false, Written: true), AlbumMerge.MergeCardList(_db, File1, reply, completed: true, deriveTarget: true));
+        CompFileFile.UpdateCacheOk(_db, "en", "2", File1, true);
+        var again = Entry(File1, "en", target: 2, registered: 2);
+        Assert.True(CompFileFile.MergeFileList(_db, [again], isCreate: false, "en"));
+        Assert.True(Row().cache_ok);
+        again.lastUpdateTime = "2026-03-01 09:00:00";
+        Assert.True(CompFileFile.MergeFileList(_db, [again], isCreate: false, "en"));
+        Assert.False(Row().cache_ok);
     }
 
     [Theory]

@@ -59,8 +59,9 @@ public sealed partial class CompFileFile
                     UpdateCacheOk(db, stored.lang, stored.title_id, stored.file_id, false);
                 }
 
-                // Another device of the account registered cards: the card list, which carries them, is read again.
-                if (stored.registered_card_count != entry.registeredCardCount)
+                // Another device of the account registered cards, or registered one again: the card list, which carries them, is read again.
+                if (stored.registered_card_count != entry.registeredCardCount
+                    || string.CompareOrdinal(entry.lastUpdateTime, CompFileCard.GetLastRegisteredTime(db, stored.lang, stored.file_id)) > 0)
                 {
                     UpdateCacheOk(db, stored.lang, stored.title_id, stored.file_id, false);
                 }

@@ -60,6 +60,10 @@ public sealed class CompFileCard
     public static int GetRegisteredNumByFileId(Database db, string language, string file_id) =>
         db.Scalar<int>($"select count(*) from CompFileCard where lang = ? and file_id = ? and {Registered}", language, file_id);
 
+    /// <summary>The time of the file's latest registration that this device knows; "" when it knows none.</summary>
+    public static string GetLastRegisteredTime(Database db, string language, string file_id) =>
+        db.Scalar<string>("select max(regist_time) from CompFileCard where lang = ? and file_id = ?", language, file_id) ?? "";
+
     public static int GetRegisteredNumByOtherLang(Database db, string language) =>
         db.Scalar<int>($"select count(*) from CompFileCard where {OtherLanguage} and {Registered}", language);
 
