@@ -68,7 +68,7 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
             .Select(card => $"{card.file_id}:{card.card_id}:{card.image_id}@{card.regist_time}").Order(StringComparer.Ordinal).ToArray();
     });
 
-    /// <summary>"name|comment" of each live combo, by name.</summary>
+    /// <summary>"name|comment|key|time" of each live combo.</summary>
     private static string[] Combos(Device app) => app.Get(() => DComboHeader.GetComboList().Where(combo => !combo.IsDeleted)
         .Select(combo => $"{combo.combo_name}|{combo.comment}|{combo.sync_key}|{combo.update_time}").Order(StringComparer.Ordinal).ToArray());
 
@@ -104,11 +104,9 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
             Settle(app);
             SyncWishes(app);
             Settle(app);
-            Settle(Restart(app));
+            Settle(app.RestartAtTheTabs());
             Settle(OpenAlbum(app));
         }
-
-        private static Device Restart(Device app) => app.RestartAtTheTabs();
 
         private static void SyncCombos(Device app) => app.Run(() => ComboDao.SyncComboToServer(isForce: true, (deleted, updated) =>
         {
@@ -176,7 +174,7 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
                     break;
                 case 15:
                     Count("restart");
-                    Restart(app);
+                    app.RestartAtTheTabs();
                     break;
                 case 16:
                     Count("album sync");
