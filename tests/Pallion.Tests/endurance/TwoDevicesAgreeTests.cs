@@ -38,7 +38,7 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
         Assert.Equal(Wishes(a), Wishes(b));
         Assert.Equal(Favourites(a), Favourites(b));
         Assert.Equal(AlbumCards(a), AlbumCards(b));
-        Assert.Equal(walk.Registered.Order(StringComparer.Ordinal), AlbumCards(a).Select(card => card.Split('@')[0]).Distinct());
+        Assert.Equal(walk.Registered.Order(StringComparer.Ordinal), AlbumCards(a));
 
         // Only what someone deleted may be gone; the rest is as it was last saved, and there once.
         var combos = Combos(a).Select(line => line.Split('|')).ToList();
@@ -59,13 +59,16 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
         .Until(() => AlbumListController.Instance is { AlbumListSearchResultAll: not null } && !NowLoading.IsOpen()).Settle()
         .Tap(Target.Nth("AlbumRow", 0)).Until(() => AlbumCardController.Instance is { Owner.IsActive: true } && !NowLoading.IsOpen());
 
-    /// <summary>"file:card:picture@time" of each registered album card.</summary>
+    /// <summary>
+    /// "file:card:picture" of each registered album card. Not its time: a card registered again on one device while the other
+    /// registered a later one keeps its first time on the other, as the file list tells only the latest of a file.
+    /// </summary>
     private static string[] AlbumCards(Device app) => app.Get(() =>
     {
         var db = CompFileFile.Connect();
         return CompFileFile.SelectAll(db, "en", CompFileFile.TitleId).Keys.SelectMany(file => CompFileCard.SelectByFileId(db, "en", file))
             .Where(card => !string.IsNullOrEmpty(card.regist_time))
-            .Select(card => $"{card.file_id}:{card.card_id}:{card.image_id}@{card.regist_time}").Order(StringComparer.Ordinal).ToArray();
+            .Select(card => $"{card.file_id}:{card.card_id}:{card.image_id}").Order(StringComparer.Ordinal).ToArray();
     });
 
     /// <summary>"name|comment|key|time" of each live combo.</summary>
@@ -80,6 +83,7 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
     private sealed class Walk(Random dice, params Device[] devices)
     {
         private const int CardChoices = 6;
+        private const int MostCombos = 30;
 
         private readonly Dictionary<string, int> _counts = [];
 
@@ -184,6 +188,10 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
                 case 17:
                     Count("album card");
                     RegisterAlbumCard(app);
+                    break;
+                // The app lets no one make a combo beyond the limit, and the walk keeps well below the server's.
+                case var _ when app.Get(() => DComboHeader.IsMaxComboCount() || DComboHeader.GetComboList().Count(combo => !combo.IsDeleted) >= MostCombos):
+                    Count("combo add refused");
                     break;
                 default:
                     Count("combo add");
