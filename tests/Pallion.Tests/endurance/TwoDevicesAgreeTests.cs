@@ -84,6 +84,7 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
     {
         private const int CardChoices = 6;
         private const int MostCombos = 30;
+        private const int Overlapping = 100_000;
 
         private readonly Dictionary<string, int> _counts = [];
 
@@ -97,7 +98,9 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
 
         public void Step(int number) => DeviceWalk.Step(dice, devices, Commands, app =>
         {
+            // Now and then the user acts again before the replies have come.
             Act(app, number);
+            if (dice.Next(3) == 0 && !app.Get(DialogManager.IsDialogOpen)) Act(app, number + Overlapping);
             Settle(app);
         });
 
