@@ -70,6 +70,7 @@ class Server:
         self.accepted = []
         self.broken = []
         self.tried = 0
+        self.message = ""
 
     def post(self, path, params):
         body = json.dumps({"commandName": path, "params": params}).encode()
@@ -80,7 +81,7 @@ class Server:
         return reply["resultCode"], reply.get("result") or {}
 
     def get(self, path):
-        """The status and body of a page, without following redirects."""
+        """The status and body of a page."""
         try:
             with urllib.request.urlopen(self.origin + path, timeout=60) as response:
                 return response.status, response.read()
