@@ -24,6 +24,10 @@ public sealed class ComboJourneys
             return explanation.IsActiveInScene && explanation.Children.Where(part => part.IsActive).All(part => !part.ScreenRect.Overlaps(tabs));
         }));
 
+        // The add-step button keeps the page's margins, like the areas above and below it.
+        Assert.Equal(app.Get(() => Editor.StartArea.Owner.ScreenRect.Left),
+            app.Get(() => Editor.Owner.SelfAndDescendants().First(obj => obj.Name == "AddStepButton").ScreenRect.Left), 0.5f);
+
         app.FindCards("drake");
         foreach (var result in new[] { "Result0", "Result1", "Result2", "Result3" }) app.DragOnto(result, "StartArea");
         app.Tap("AddStepButton").Tap(IDS_SYS.CLOSE).DragOnto("Result0", "KindButton");
