@@ -15,9 +15,7 @@ internal sealed record TermsDocument(int Id, string Kind, string Page, bool IsRe
 
     public bool IsLocationConsent => Kind.StartsWith("GPS_", StringComparison.Ordinal);
 
-    public string[] Clauses(PageLanguage language) => !IsLocationConsent ? [] :
-    [
-        language.Text("location.read"),
-        language.Text("location.send"),
-    ];
+    public string[] Clauses(PageLanguage language) => IsLocationConsent
+        ? [language.Text("location.read"), language.Text("location.send")]
+        : Kind == "GLOBAL_TICKET_PRIVACY_NOTICE" ? [language.Text("ticket.read"), language.Text("ticket.share")] : [];
 }

@@ -24,7 +24,8 @@ public sealed class CampaignJourneys
         app.Tap("Harbour festival instant win").Sees("CampaignDetail").Sees(IDS_DATA.CAMPAIGN_CONFIRM_LEAD)
             .DoesNotSee(IDS_DATA.CAMPAIGN_RECEIVE).Snapshot("campaign-instant-win");
 
-        app.Tap(IDS_DATA.CAMPAIGN_CONFIRM).Sees("LotteryResultDialog").Sees(IDS_EVENT.PRESENT_LOTTERY_WIN_TITLE).Tap("OKButton");
+        app.Tap(IDS_DATA.CAMPAIGN_CONFIRM).Sees("LotteryResultDialog").Sees(IDS_DATA.CAMPAIGN_LOTTERY_WIN)
+            .DoesNotSee(IDS_EVENT.PRESENT_LOTTERY_WIN).Snapshot("campaign-lottery-result").Tap("OKButton");
         app.Sees("Prize no. 04-0001: Harbour Lantern promotional card").Sees(IDS_DATA.QR_HISTORY_CAMPAIGN_GET_PRESENT_CAUITON)
             .Snapshot("campaign-won");
 

@@ -15,7 +15,7 @@ public sealed class ComboDetailJourneys
             .Snapshot("combo-detail");
         Assert.Equal(owner, app.Get(() => Detail.CreatorId));
         app.DoesNotSee("ComboCode");
-        app.Tap("OpenStepButton").Sees("STEP 3").Snapshot("combo-detail-steps");
+        app.Tap("OpenStepButton").Sees("STEP 3").DoesNotSee(Target.Within("KindButton", "Chevron")).Snapshot("combo-detail-steps");
 
         // Five likes, a pause in which a tap counts for nothing, and then the sixth takes them all back.
         for (var count = 1; count <= 5; count++)

@@ -15,6 +15,19 @@ public sealed class ComboJourneys
         app.Snapshot("my-combos-empty").Tap("NewCombo").Sees("ComboNameInput").Snapshot("combo-editor-help").Tap(IDS_SYS.CLOSE);
         app.Sees($"{TextData.GetText(IDS_DECK.COMBO)}1").Snapshot("combo-editor-empty");
 
+        // The search tray's explanation fits under its tabs rather than reaching up beneath them.
+        Assert.True(app.Get(() =>
+        {
+            var tray = Editor.Owner.SelfAndDescendants().First(obj => obj.Name == "SearchTray");
+            var tabs = tray.SelfAndDescendants().First(obj => obj.Name == "Filter").ScreenRect;
+            var explanation = tray.SelfAndDescendants().First(obj => obj.Name == "TextExplain");
+            return explanation.IsActiveInScene && explanation.Children.Where(part => part.IsActive).All(part => !part.ScreenRect.Overlaps(tabs));
+        }));
+
+        // The add-step button keeps the page's margins, like the areas above and below it.
+        Assert.Equal(app.Get(() => Editor.StartArea.Owner.ScreenRect.Left),
+            app.Get(() => Editor.Owner.SelfAndDescendants().First(obj => obj.Name == "AddStepButton").ScreenRect.Left), 0.5f);
+
         app.FindCards("drake");
         foreach (var result in new[] { "Result0", "Result1", "Result2", "Result3" }) app.DragOnto(result, "StartArea");
         app.Tap("AddStepButton").Tap(IDS_SYS.CLOSE).DragOnto("Result0", "KindButton");

@@ -8,6 +8,13 @@ public sealed class TicketJourneys
     private const string Festival = "announceSp_ticket_4101";
     private const string Chooser = "CompanionSelectPanel";
 
+    /// <summary>The notice's agree button waits until every clause of it is ticked.</summary>
+    private static Device AgreeToTheNotice(Device app)
+    {
+        Assert.False(app.Sees("WebViewAgreementDialog").IsUsable("Buttons/Agree"));
+        return app.Tap(Target.Nth("AgreementCheck", 0)).Tap(Target.Nth("AgreementCheck", 1)).Tap("Buttons/Agree");
+    }
+
     [Fact]
     public void ATicketIsAppliedForWithCompanionsCheckedOneByOneAndWithdrawn()
     {
@@ -17,7 +24,7 @@ public sealed class TicketJourneys
             .Tap("ApproveYesButton").Tap(IDS_SYS.OK);
 
         app.Tap("Footer/Topic").Sees(Festival).Snapshot("ticket-banners").Tap(Festival).Until(() => !NowLoading.IsOpen()).Snapshot("ticket-detail");
-        app.Tap("ApplyButton").Sees("WebViewAgreementDialog").Snapshot("ticket-privacy-notice").Tap("Buttons/Agree");
+        AgreeToTheNotice(app.Tap("ApplyButton").Sees("AgreementCheck").Snapshot("ticket-privacy-notice"));
         app.Sees("ApplicantObj").Sees("CompanionObj").Snapshot("ticket-after-terms");
 
         // Two of three may come: once both are marked the third is greyed out.
@@ -61,7 +68,8 @@ public sealed class TicketJourneys
 
         // A won seat, which can be given back within its period, once the ticket's privacy notice has been agreed to.
         app.Tap("Footer/Topic").Tap("announceSp_ticket_4105").Sees("EventNotificationDialog").Snapshot("ticket-notice")
-            .Tap(Target.Within("EventNotificationDialog", IDS_SYS.OK)).Sees("WebViewAgreementDialog").Tap("Buttons/Agree");
+            .Tap(Target.Within("EventNotificationDialog", IDS_SYS.OK));
+        AgreeToTheNotice(app);
         app.Until(() => !NowLoading.IsOpen()).DoesNotSee("EventNotificationDialog").Sees("SeatInfo").Snapshot("ticket-winner-seat");
         app.Tap("WinCancelButton").Snapshot("ticket-give-back").Tap(IDS_TOPIC.EVENT_CANCEL_SEAT_DLG_04).Sees(IDS_TOPIC.EVENT_STATE_08)
             .DoesNotSee("SeatSetObj").DoesNotSee("WinCancelObj");
@@ -89,7 +97,7 @@ public sealed class TicketJourneys
     {
         using var app = Device.ReturningUser().AsMember();
         app.Server.Scenario.TicketApplyAnswer = "WAITLISTED";
-        app.Tap("Footer/Topic").Tap(Festival).Until(() => !NowLoading.IsOpen()).Tap("ApplyButton").Tap("Buttons/Agree");
+        AgreeToTheNotice(app.Tap("Footer/Topic").Tap(Festival).Until(() => !NowLoading.IsOpen()).Tap("ApplyButton"));
         app.Tap("ApplyButton").Tap("ApplyButton").Sees("DetailSpecialDialog").Sees(IDS_TOPIC.TICKET_APPLY_UNKNOWN).Snapshot("ticket-unknown-answer");
         app.Tap(Target.Within("DetailSpecialDialog", IDS_SYS.CLOSE)).DoesNotSee("DetailSpecialDialog").Sees("ConfirmApplyObj");
         Assert.True(app.Get(() => RunningTempValue.Instance.OnApplyMode));

@@ -16,6 +16,7 @@ public sealed class ComboActionCell : Component, IComboDropTarget
     private Image _kindIcon = null!;
     private Toggle _deleteToggle = null!;
     private Image _background = null!;
+    private SceneObject _chevron = null!;
 
     /// <summary>The area's step number for the start and end areas; -1 in a step, which numbers itself.</summary>
     private int _areaStepNo = -1;
@@ -58,7 +59,7 @@ public sealed class ComboActionCell : Component, IComboDropTarget
         var kind = Row("KindButton",
                 Icon("KindIcon", Icons.ActionEffect, Theme.OnAccent, 28).Into(out cell._kindIcon),
                 Label("KindText", Style.Caption.Bold.In(Theme.OnAccent)).ShrinkToFit().Grow().Into(out cell._kindText),
-                Icon("Chevron", Icons.ChevronDown, Theme.OnAccent, 24))
+                Icon("Chevron", Icons.ChevronDown, Theme.OnAccent, 24).Into(out cell._chevron))
             .Gap(4).Pad(12, 0).Tall(52).Rounded(26).Fill(ComboActionKind.ColorOf(ActionKinds.USE_EFFECT), 26)
             .OnTap(() => cell.KindTapped?.Invoke(cell), "SE_FIX").Into(out cell._kindButton);
         var tick = CheckMark("DeleteToggle").Toggleable().Hidden().Into(out cell._deleteToggle);
@@ -88,9 +89,11 @@ public sealed class ComboActionCell : Component, IComboDropTarget
         _background.Color = Color.Lerp(Theme.Surface, color, 0.16f);
     }
 
+    /// <summary>A kind that cannot be changed shows no drop-down arrow.</summary>
     public void EnableKindButton(bool enable)
     {
         if (_kindButton.TryGet<Button>() is { } button) button.Interactable = enable;
+        _chevron.SetActive(enable);
     }
 
     /// <summary>Appends a card, or says why it may not join.</summary>

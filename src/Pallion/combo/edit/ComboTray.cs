@@ -43,6 +43,13 @@ public sealed class ComboTray : Component
                 Row("Cards", tray.TrayCard((int)CardKinds.TOKEN), tray.TrayCard((int)CardKinds.COST)).Gap(Theme.Margin))
             .Gap(Theme.Gap).Pad(Theme.Margin, Theme.Gap).Hidden();
         var searchView = search.BuildView("SearchTray").Grow();
+        // The tray is too low for the search's full explanation, which would reach up under its tabs.
+        if (searchView.SelfAndDescendants().FirstOrDefault(obj => obj.Name == "TextExplain") is { } explanation)
+        {
+            explanation.Pad(Theme.Margin, Theme.Gap);
+            foreach (var name in (string[])["Icon", "TextExplainSwipe"]) explanation.TryFind(name)?.SetActive(false);
+        }
+
         var deck = ComboDeckTray.Template(tray.TrayCard);
         tray.Deck = deck.Get<ComboDeckTray>();
         tray._panes = [searchView, history, deck, tokens];

@@ -28,11 +28,12 @@ public sealed partial class EditComboController
                 Area("StartArea", IDS_DECK.COMBO_EDIT_START, IDS_DECK.COMBO_EDIT_START_HINT, ComboActionCell.AreaTemplate(isEnd: false))
                     .Set(area => page._start = area.TryGetBelow<ComboActionCell>()!),
                 Column("Steps").Gap(Theme.Gap).Into(out page._steps),
-                Row("AddStepButton",
-                        Icon("Plus", Icons.Plus, Theme.Accent), Label("Label", IDS_DECK.COMBO_EDIT_ADD_STEP, Style.Strong.In(Theme.Accent)))
-                    .Gap(12).Justify(Align.Center).AlignItems(Align.Center).Tall(Theme.ButtonHeight).Fill(Theme.Surface, Theme.Radius)
-                    .Border(Theme.Line).Inset(new Insets(Theme.Margin, 0, Theme.Margin, 0)).OnTap(page.OnClickAddStep, "SE_FIX")
-                    .With(new ComboAddStepTarget()).Into(out page._addStep),
+                Row("AddStep",
+                        Row("AddStepButton",
+                                Icon("Plus", Icons.Plus, Theme.Accent), Label("Label", IDS_DECK.COMBO_EDIT_ADD_STEP, Style.Strong.In(Theme.Accent)))
+                            .Gap(12).Justify(Align.Center).AlignItems(Align.Center).Tall(Theme.ButtonHeight).Fill(Theme.Surface, Theme.Radius)
+                            .Border(Theme.Line).OnTap(page.OnClickAddStep, "SE_FIX").With(new ComboAddStepTarget()).Grow())
+                    .Pad(Theme.Margin, 0).Into(out page._addStep),
                 Area("EndArea", IDS_DECK.COMBO_EDIT_END, IDS_DECK.COMBO_EDIT_END_HINT, ComboActionCell.AreaTemplate(isEnd: true))
                     .Set(area => page._end = area.TryGetBelow<ComboActionCell>()!))
             .Gap(Theme.Gap).Pad(new Insets(0, 0, 0, Theme.Margin));

@@ -72,14 +72,24 @@ public sealed class LotteryResultDialog : CommonBehavior
         return Convert.TryFromBase64String(base64, bytes, out var length) ? Texture.TryDecode(bytes[..length]) : null;
     }
 
+    /// <summary>A campaign's result, in the campaign's own words: the present faces speak of tournaments and stores.</summary>
     public void OpenCampaignLotteryResultDialog(int status, Action? callback)
     {
+        Word(_prepare, IDS_DATA.CAMPAIGN_LOTTERY_PREPARE_TITLE, IDS_DATA.CAMPAIGN_LOTTERY_PREPARE);
+        Word(_win, IDS_DATA.CAMPAIGN_WON, IDS_DATA.CAMPAIGN_LOTTERY_WIN);
+        Word(_lose, IDS_EVENT.PRESENT_LOTTERY_LOSE_TITLE, IDS_DATA.CAMPAIGN_LOTTERY_LOSE);
         OkButtonCallBack = callback is null ? null : _ => callback();
         LotteryStatus = (LotteryStatus)status;
         _prepare.SetActive(status == (int)LotteryStatus.NOT_LOTTERY);
         _win.SetActive(status == (int)LotteryStatus.SELECTED);
         _lose.SetActive(status == (int)LotteryStatus.NOT_SELECTED);
         _winWithImage.SetActive(false);
+    }
+
+    private static void Word(SceneObject outcome, TextId title, TextId text)
+    {
+        outcome.Find("Title")!.Get<Label>().Text = TextData.GetText(title);
+        outcome.Find("Text")!.Get<Label>().Text = TextData.GetText(text);
     }
 
     public void OnClickOKButton()
