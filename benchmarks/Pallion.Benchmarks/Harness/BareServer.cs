@@ -1,0 +1,41 @@
+using System.Net.Http.Json;
+using System.Text.Json.Nodes;
+
+namespace Pallion.Benchmarks;
+
+/// <summary>The app's local server spoken to directly, as this device's account, by its plain commands.</summary>
+internal sealed class BareServer : IDisposable
+{
+    private readonly HttpClient _web = new(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(BuildSettings.Current.WebApiUrl) };
+
+    /// <summary>The parameters that name this device's account, as every command of the app carries them.</summary>
+    public static JsonObject Caller => new()
+    {
+        ["cardgameId"] = UserSettings.g_CardgameId,
+        ["token"] = UserSettings.g_Ltoken,
+        ["btoken"] = UserSettings.g_Btoken,
+        ["nationCode"] = AppSettings.g_NationCode,
+        ["eventNationCode"] = AppSettings.g_EventNationCode,
+        ["language"] = LanguageManager.GetNowLanguageCode(),
+        ["gameTitle"] = PallionUtil.CurrentGameTitle().ToString(),
+        ["stateCode"] = AppSettings.g_USStateCode,
+    };
+
+    /// <summary>Sends a command and reads its whole reply; answers the reply's result.</summary>
+    public async Task<JsonObject> Command(string path, JsonObject parameters)
+    {
+        var message = new JsonObject { ["commandName"] = path, ["params"] = parameters.DeepClone() };
+        using var response = await _web.PostAsJsonAsync(path, message);
+        var reply = JsonNode.Parse(await response.Content.ReadAsStringAsync())!.AsObject();
+        return (int)reply["resultCode"]! == 200
+            ? reply["result"]!.AsObject()
+            : throw new InvalidOperationException($"The server refused {path}: {reply}");
+    }
+
+    /// <summary>A command's reply, read to the end, from a frame's thread.</summary>
+    public JsonObject Read(string path, JsonObject parameters) => Task.Run(() => Command(path, parameters)).GetAwaiter().GetResult();
+
+    public Task<string> Page(string address) => _web.GetStringAsync(address);
+
+    public void Dispose() => _web.Dispose();
+}
