@@ -1,0 +1,22 @@
+using Pallion.LocalServer;
+
+namespace Pallion.Benchmarks;
+
+/// <summary>
+/// Marks a script that plays in a world of a busy season: thousands of tournaments, a hall of players, and a long run of notices.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+internal sealed class CrowdedAttribute : Attribute
+{
+    public const int Notices = 300;
+
+    public static Scenario Scenario() => new()
+    {
+        CrowdedWorld = true,
+        SampleLaunchNotices = false,
+        News = [.. Enumerable.Range(0, Notices).Select(index => new NewsItem(
+            60_000 + index, Type: 1, Nation: index % 3 == 0 ? "JP" : "US", $"Store notice {index + 1}: new opening hours",
+            "From next week the store opens an hour earlier on weekdays, and the tournament floor stays open until nine.",
+            HoursAgo: 1 + (index * 5)))],
+    };
+}

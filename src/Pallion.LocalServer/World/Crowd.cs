@@ -1,0 +1,63 @@
+namespace Pallion.LocalServer
+{
+    public sealed partial class Scenario
+    {
+        /// <summary>
+        /// Makes the world as large as a busy season, to measure the app at scale: every store holds a tournament every few days,
+        /// and one open tournament fills a hall. Read when the world is first made.
+        /// </summary>
+        public bool CrowdedWorld { get; set; }
+    }
+}
+
+namespace Pallion.LocalServer.World
+{
+    /// <summary>The tournaments that the crowded world holds beside the sample calendar.</summary>
+    internal static class Crowd
+    {
+        public const int SeasonTournaments = 8;
+        public const int SeasonDays = 45;
+        public const int HallField = 500;
+
+        /// <summary>Tournaments of the coming weeks at the store, numbered after the calendar's.</summary>
+        public static IEnumerable<Tournament> Season(Store store, int storeIndex, Tournament template)
+        {
+            for (var index = 0; index < SeasonTournaments; index++)
+            {
+                var start = template.Start.Date.AddDays(1 + (index * SeasonDays / SeasonTournaments)) + TimeSpan.FromHours(10 + index);
+                yield return template with
+                {
+                    No = $"{800000 + (storeIndex * SeasonTournaments) + index}",
+                    Start = start,
+                    CheckInStart = start - TimeSpan.FromMinutes(60),
+                    CheckInEnd = start - TimeSpan.FromMinutes(5),
+                    ReserveStart = start - TimeSpan.FromDays(21),
+                    ReserveEnd = start - TimeSpan.FromHours(3),
+                    CancelLimit = start - TimeSpan.FromDays(1),
+                    Cancelled = false,
+                    LastDay = null,
+                    Lottery = null,
+                };
+            }
+        }
+
+        /// <summary>Yesterday's open tournament of a whole hall, its players and ranking published.</summary>
+        public static Tournament Hall(Tournament template, DateTime now) => template with
+        {
+            No = "899999",
+            Name = new Words("Grand Hall Open", "グランドホールオープン"),
+            Start = now.Date.AddDays(-1).AddHours(1),
+            Structure = "SWISSDRAW",
+            Capacity = 512,
+            ReservePlaces = 0,
+            Field = HallField,
+            TeamSize = 0,
+            Rounds = 9,
+            Open = 2,
+            Publish = true,
+            Cancelled = false,
+            LastDay = null,
+            Lottery = null,
+        };
+    }
+}
