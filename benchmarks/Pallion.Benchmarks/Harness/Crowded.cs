@@ -15,7 +15,7 @@ internal sealed class CrowdedAttribute : Attribute
         CrowdedWorld = true,
         SampleLaunchNotices = false,
         News = [.. Enumerable.Range(0, Notices).Select(index => new NewsItem(
-            60_000 + index, Type: 1, Nation: index % 3 == 0 ? "JP" : "US", $"Store notice {index + 1}: new opening hours",
+            60_000 + index, Type: 1, Nation: "US", $"Store notice {index + 1}: new opening hours",
             "From next week the store opens an hour earlier on weekdays, and the tournament floor stays open until nine.",
             HoursAgo: 1 + (index * 5)))],
     };

@@ -145,6 +145,8 @@ internal sealed class Player
         // This player needs no tutorials.
         OneTimeEventManager.doneDisplayDeckTopTutorial(true);
         DeckUtil.SetEditDeckNeedTutorialNoMore();
+        _ = OneTimeEventManager.isDisplayEventTopTutorial() | OneTimeEventManager.isDisplayMyCombo() | OneTimeEventManager.isDisplayEditCombo()
+            | OneTimeEventManager.isDisplayEditComboStep() | OneTimeEventManager.isDisplaySearchCombo();
         await Settle();
 
         // Nor the news that pops up after the title, which it has read.
