@@ -1,3 +1,4 @@
+using System.Reflection;
 using Pallion.LocalServer;
 
 namespace Pallion.Benchmarks;
@@ -10,13 +11,21 @@ internal sealed class CrowdedAttribute : Attribute
 {
     public const int Notices = 300;
 
-    public static Scenario Scenario() => new()
-    {
-        CrowdedWorld = true,
-        SampleLaunchNotices = false,
-        News = [.. Enumerable.Range(0, Notices).Select(index => new NewsItem(
-            60_000 + index, Type: 1, Nation: "US", $"Store notice {index + 1}: new opening hours",
-            "From next week the store opens an hour earlier on weekdays, and the tournament floor stays open until nine.",
-            HoursAgo: 1 + (index * 5)))],
-    };
+    /// <summary>
+    /// The local server of a script. The user's tournaments stay out of its launches, so that a row that opens the Events tab
+    /// leaves no present or lottery to tell of at the next start.
+    /// </summary>
+    public static Scenario ScenarioOf(MethodInfo script) => script.GetCustomAttribute<CrowdedAttribute>() is null
+        ? new() { ShowcaseEntries = false, EventLaunchAlerts = false }
+        : new()
+        {
+            ShowcaseEntries = false,
+            EventLaunchAlerts = false,
+            CrowdedWorld = true,
+            SampleLaunchNotices = false,
+            News = [.. Enumerable.Range(0, Notices).Select(index => new NewsItem(
+                60_000 + index, Type: 1, Nation: "US", $"Store notice {index + 1}: new opening hours",
+                "From next week the store opens an hour earlier on weekdays, and the tournament floor stays open until nine.",
+                HoursAgo: 1 + (index * 5)))],
+        };
 }

@@ -15,16 +15,17 @@ namespace Pallion.LocalServer.World
     /// <summary>The tournaments that the crowded world holds beside the sample calendar.</summary>
     internal static class Crowd
     {
-        public const int SeasonTournaments = 8;
+        public const int SeasonTournaments = 9;
         public const int SeasonDays = 45;
         public const int HallField = 500;
 
         /// <summary>Tournaments of the coming weeks at the store, numbered after the calendar's.</summary>
-        public static IEnumerable<Tournament> Season(Store store, int storeIndex, Tournament template)
+        public static IEnumerable<Tournament> Season(Store store, int storeIndex, Tournament template, DateTime now)
         {
             for (var index = 0; index < SeasonTournaments; index++)
             {
-                var start = template.Start.Date.AddDays(1 + (index * SeasonDays / SeasonTournaments)) + TimeSpan.FromHours(10 + index);
+                var local = now.Date.AddDays(1 + (index * SeasonDays / SeasonTournaments)) + TimeSpan.FromHours(10 + index);
+                var start = local - store.Area.Offset;
                 yield return template with
                 {
                     No = $"{800000 + (storeIndex * SeasonTournaments) + index}",

@@ -29,7 +29,7 @@ internal sealed class SampleWorld
                 .GroupBy(tournament => tournament.Store.Code).ToDictionary(group => group.Key, group => group.First());
             Tournaments = [.. Tournaments, Crowd.Hall(calendar.Values.Last(tournament => tournament.Store.Nation == "US"), now),
                 .. Stores.Index().Where(store => calendar.ContainsKey(store.Item.Code))
-                    .SelectMany(store => Crowd.Season(store.Item, store.Index, calendar[store.Item.Code]))];
+                    .SelectMany(store => Crowd.Season(store.Item, store.Index, calendar[store.Item.Code], now))];
         }
 
         _tournaments = Tournaments.ToDictionary(tournament => tournament.No);
