@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
 namespace Pallion.Benchmarks;
@@ -15,10 +14,9 @@ internal static partial class Membership
     {
         await player.PassTheTitle();
         using var server = new BareServer();
-        var caller = new JsonObject { ["cardgameId"] = UserSettings.g_CardgameId, ["btoken"] = UserSettings.g_Btoken };
-        var start = await server.Command("vaskorid/init", caller);
+        var start = await server.Command("vaskorid/init", BareServer.Caller);
         var choice = LogOnChoice().Matches(await server.Page((string)start["vaskorIdLoginUrl"]!))[Member];
-        var login = (JsonObject)caller.DeepClone();
+        var login = BareServer.Caller;
         (login["transactionId"], login["code"], login["state"]) =
             ((string)start["transactionId"]!, choice.Groups[1].Value, choice.Groups[2].Value);
         var link = await server.Command("vaskorid/register/user-id", login);

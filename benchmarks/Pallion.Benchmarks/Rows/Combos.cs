@@ -22,7 +22,9 @@ internal static class Combos
     {
         await player.PassTheTitle();
         var key = StoreCombo();
-        await player.Tap("Footer/Deck", "MyComboEntry", $"Combo_{key}");
+        await player.Tap("Footer/Deck");
+        await player.Reveal("MyComboEntry");
+        await player.Tap("MyComboEntry", $"Combo_{key}");
         await player.Settle();
         using var combos = new BareDatabase(DatabaseId.Combo);
         var opening = await Samples.Compare(_ => OpenAndLeave(), _ =>

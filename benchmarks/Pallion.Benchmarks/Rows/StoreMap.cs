@@ -1,7 +1,7 @@
-using Pallion.Stores;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Pallion.Desktop;
+using Pallion.Stores;
 using PuppeteerSharp;
 
 namespace Pallion.Benchmarks;
@@ -106,7 +106,9 @@ internal static class StoreMap
             string[] arguments = Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows() ? ["--no-sandbox"] : [];
             var browser = await Puppeteer.LaunchAsync(new LaunchOptions
             {
-                ExecutablePath = Executables.Find(WebBrowser.Programs), Args = arguments, Pipe = true,
+                ExecutablePath = Executables.Find(WebBrowser.Programs),
+                Args = arguments,
+                Pipe = true,
                 DefaultViewport = new ViewPortOptions { Width = (int)viewport.X, Height = (int)viewport.Y, DeviceScaleFactor = WebBrowser.Oversampling },
             });
             var page = new BarePage(browser, await browser.NewPageAsync());

@@ -1,6 +1,4 @@
 using Pallion.Event;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Pallion.Benchmarks;
 
@@ -96,7 +94,12 @@ internal static class Tournaments
     {
         await player.PassTheTitle();
         await OpenEvents(player);
-        await player.Tap("SearchEventEntry", "DetailTab", Target.Within("SearchNormalView", "SearchButton"));
+        await player.Tap("SearchEventEntry", "DetailTab");
+
+        // The button ends the form, below the fold.
+        var search = Target.Within("SearchNormalView", "SearchButton");
+        await player.Reveal(search, "SearchNormalView");
+        await player.Tap(search);
         await player.Until(() => TournamentSessionManager.TournamentSearchResults is { Count: > 0 } && Player.CanSee("TournamentRow(Clone)"));
         await player.Settle();
     }
@@ -107,19 +110,21 @@ internal static class Tournaments
         await player.Tap("ConditionsButton");
         await player.Hold("btnset/Search");
         var shown = TournamentSessionManager.TournamentSearchResults;
-        var time = await player.Measure(Player.Release, () =>
+        var time = 0.0;
+        var frames = await player.Record(async () => time = await player.Measure(Player.Release, () =>
             TournamentSessionManager.TournamentSearchResults is { Count: > 0 } rows && rows != shown && !NowLoading.IsOpen()
-            && Player.CanSee("TournamentRow(Clone)"));
+            && Player.CanSee("TournamentRow(Clone)")));
+        System.IO.File.AppendAllText("/tmp/br/profile.log", "\n" + $"PROFILE tsearch {time:0} ms: " + string.Join(" ", frames.Select(frame => $"{frame.Milliseconds:0.0}{(frame.WasDrawn ? "" : "-")}")));
         await player.Settle();
         return time;
     }
 
     /// <summary>The first page of the conditions, as the app sends them.</summary>
-    private static JsonObject Conditions()
+    private static Dictionary<string, object?> Conditions()
     {
         var conditions = TournamentSessionManager.SearchParam;
         var query = BareServer.Caller;
-        foreach (var (key, value) in ApiUtils.ConvertDictionary(conditions)) query[key] = JsonSerializer.SerializeToNode(value);
+        foreach (var (key, value) in ApiUtils.ConvertDictionary(conditions)) query[key] = value;
         query["isDetailSearch"] = true;
         query["startTime"] = ApiCommand.SearchTimeToUtc(conditions.startTime);
         if (!string.IsNullOrEmpty(conditions.endTime)) query["endTime"] = ApiCommand.SearchTimeToUtc(conditions.endTime);

@@ -46,6 +46,7 @@ internal static class Walking
     {
         await player.Tap(tab);
         await player.Settle();
+        await player.Reveal(entry);
         await player.Tap(entry);
         await player.Settle();
         await player.Tap(Back);
