@@ -24,14 +24,15 @@ internal static class Combos
         var key = StoreCombo();
         await player.Tap("Footer/Deck");
         await player.Reveal("MyComboEntry");
-        await player.Tap("MyComboEntry", $"Combo_{key}");
-        await player.Settle();
+        await player.Tap("MyComboEntry");
+        await CloseHelp(player);
         using var combos = new BareDatabase(DatabaseId.Combo);
         var opening = await Samples.Compare(_ => OpenAndLeave(), _ =>
             combos.ReadToEnd("select * from DComboDetail where sync_key = ? order by abs(step_no), abs(action_no), abs(card_seq_no)", key));
 
-        await player.Tap("EditButton");
+        await player.Tap($"Combo_{key}", "EditButton");
         await player.Settle();
+        await CloseHelp(player);
         await player.Hold("Cards/ComboCard");
         await player.Pass(0.4);
         var drag = await player.Record(() => player.Move(new Vector2(0, 30), frames: 20));
@@ -39,16 +40,27 @@ internal static class Combos
         await player.Settle();
         return new(opening, [.. drag.Select(frame => frame.Milliseconds)]);
 
+        // The combo's menu leads to the editor.
         async Task<double> OpenAndLeave()
         {
+            await player.Tap($"Combo_{key}");
             await player.Hold("EditButton");
-            var time = await player.Measure(Player.Release, () =>
-                DeckSceneManager.Instance.OpenComboEditor is { CurrentStepNum: MAX_STEP_NUM } && Player.CanSee("STEP 1"));
-            await player.Settle();
+            var time = 0.0;
+            var frames = await player.Record(async () => time = await player.Measure(Player.Release, () =>
+                DeckSceneManager.Instance.OpenComboEditor is { CurrentStepNum: MAX_STEP_NUM } && Eyes.Find("STEP 1").Count > 0));
+            System.IO.File.AppendAllText("/tmp/br/profile.log", "\n" + $"PROFILE combo {time:0} ms: " + string.Join(" ", frames.Select(frame => $"{frame.Milliseconds:0.0}")));
+            await CloseHelp(player);
             await player.Tap("Header/IconLeft");
             await player.Settle();
             return time;
         }
+    }
+
+    /// <summary>The combo pages explain themselves at a first visit.</summary>
+    private static async Task CloseHelp(Player player)
+    {
+        await player.Settle();
+        if (Player.CanSee(IDS_SYS.CLOSE)) await player.Tap(IDS_SYS.CLOSE);
     }
 
     /// <summary>A combo of as many steps, actions and cards as the editor takes, each action of different cards.</summary>

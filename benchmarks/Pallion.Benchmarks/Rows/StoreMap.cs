@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using Pallion.Desktop;
 using Pallion.Stores;
 using PuppeteerSharp;
@@ -35,12 +36,14 @@ internal static class StoreMap
         yield return Finding.Times("  then moved", map.Move.App, map.Move.Floor, 1.5);
     }
 
+    [Crowded]
     private static async Task<Mapping> OpenRepeatedly(Player player)
     {
         await player.PassTheTitle();
         await Tournaments.OpenEvents(player);
         var said = new ConcurrentQueue<string>();
         WebView? heard = null;
+        var found = 0;
         var (opened, moved) = (new List<Timing>(), new List<Timing>());
         var (url, viewport) = await OpenAndMove();
         await using var bare = await BarePage.Open(url, viewport);
@@ -51,8 +54,7 @@ internal static class StoreMap
             moved.Add(new(open.Move, move.Move));
         }
 
-        var markers = int.Parse(said.Last(message => message.StartsWith("total:", StringComparison.Ordinal))[6..]);
-        return new(Median(opened), Median(moved), Math.Min(markers, MostMarkers));
+        return new(Median(opened), Median(moved), Math.Min(found, MostMarkers));
 
         async Task<(string Url, Vector2 Viewport)> OpenAndMove()
         {
@@ -66,6 +68,7 @@ internal static class StoreMap
             said.Clear();
             await player.Hold(Entry);
             var open = await player.Measure(Player.Release, () => Says("total:"));
+            found = int.Parse(said.First(message => message.StartsWith("total:", StringComparison.Ordinal))[6..], CultureInfo.InvariantCulture);
             var centre = MapMaker.Instance!.WebView!.Owner.ScreenRect.Center;
             Input.SendPointerMove(centre);
             Input.SendPointerDown(centre);

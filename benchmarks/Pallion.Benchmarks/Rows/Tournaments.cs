@@ -31,7 +31,7 @@ internal static class Tournaments
         var floors = app.Run(BareLists);
         foreach (var (list, floor) in lists.Zip(floors))
         {
-            yield return Finding.Times($"Frame while flinging {list.What} ({list.Rows:N0})", list.Median, floor, 2);
+            yield return Finding.Times($"Flinging {list.What} ({list.Rows:N0}), median frame", list.Median, floor, 2);
             yield return new("  99th percentile", list.NinetyNinth, Finding.Frame);
         }
     }
@@ -60,7 +60,7 @@ internal static class Tournaments
         await player.Pick(TextData.GetText(IDS_EVENT.OPEN_TOURNAMENT_LIST_ATENDEE));
         await player.Settle();
         var participants = Cycled("Participant");
-        var players = await FlingToTheEnd(player, "the public participants", participants.ViewScrollRect, () => participants.ItemDataList.Count);
+        var players = await FlingToTheEnd(player, "participants", participants.ViewScrollRect, () => participants.ItemDataList.Count);
 
         await OpenEvents(player);
         await player.Tap(IDS_EVENT.HOME_RANKING);

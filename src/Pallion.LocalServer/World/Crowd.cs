@@ -3,8 +3,8 @@ namespace Pallion.LocalServer
     public sealed partial class Scenario
     {
         /// <summary>
-        /// Makes the world as large as a busy season, to measure the app at scale: every store holds a tournament every few days,
-        /// and one open tournament fills a hall. Read when the world is first made.
+        /// Makes the world as large as a busy season, to measure the app at scale: more than twice the stores, each holding
+        /// tournaments in the coming weeks, and one open tournament that fills a hall. Read when the world is first made.
         /// </summary>
         public bool CrowdedWorld { get; set; }
     }
@@ -15,9 +15,12 @@ namespace Pallion.LocalServer.World
     /// <summary>The tournaments that the crowded world holds beside the sample calendar.</summary>
     internal static class Crowd
     {
-        public const int SeasonTournaments = 9;
+        public const int SeasonTournaments = 3;
         public const int SeasonDays = 45;
         public const int HallField = 500;
+
+        /// <summary>How many stores the area has; those of the sample world stay as they are, and new ones follow them.</summary>
+        public static int Stores(Area area) => area.Stores * 23 / 10;
 
         /// <summary>Tournaments of the coming weeks at the store, numbered after the calendar's.</summary>
         public static IEnumerable<Tournament> Season(Store store, int storeIndex, Tournament template, DateTime now)

@@ -17,7 +17,7 @@ internal sealed class SampleWorld
     {
         (_seed, Now) = (seed, now);
         Players = [.. Enumerable.Range(0, PlayerCount).Select(index => InventPlayer(seed, index))];
-        Stores = [.. Area.All.SelectMany((area, index) => StoreDesigner.Design(seed, index, area))];
+        Stores = [.. Area.All.SelectMany((area, index) => StoreDesigner.Design(seed, index, area, crowded ? Crowd.Stores(area) : area.Stores))];
         Events = EventDesigner.Design();
         var designer = new TournamentDesigner(seed, now, Events);
         Showcase = [.. Area.All.Where(area => area.State is "13" or "CA")
