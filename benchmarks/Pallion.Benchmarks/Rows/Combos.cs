@@ -45,10 +45,8 @@ internal static class Combos
         {
             await player.Tap($"Combo_{key}");
             await player.Hold("EditButton");
-            var time = 0.0;
-            var frames = await player.Record(async () => time = await player.Measure(Player.Release, () =>
-                DeckSceneManager.Instance.OpenComboEditor is { CurrentStepNum: MAX_STEP_NUM } && Eyes.Find("STEP 1").Count > 0));
-            System.IO.File.AppendAllText("/tmp/br/profile.log", "\n" + $"PROFILE combo {time:0} ms: " + string.Join(" ", frames.Select(frame => $"{frame.Milliseconds:0.0}")));
+            var time = await player.Measure(Player.Release, () =>
+                DeckSceneManager.Instance.OpenComboEditor is { CurrentStepNum: MAX_STEP_NUM } && Eyes.Find("STEP 1").Count > 0);
             await CloseHelp(player);
             await player.Tap("Header/IconLeft");
             await player.Settle();

@@ -38,13 +38,11 @@ internal static class MyDecks
 
         await player.Hold(Entry);
         var (before, time) = (DeckUtil.LastDeckSyncTime, 0.0);
-        var (pause0, g2) = (GC.GetTotalPauseDuration(), GC.CollectionCount(2));
         var frames = await player.Record(async () =>
         {
             time = await player.Measure(Player.Release, () => DeckUtil.LastDeckSyncTime != before);
             await player.Settle();
         });
-        System.IO.File.AppendAllText("/tmp/br/profile.log", $"\nPROFILE sync {localDecks} gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} pause {(GC.GetTotalPauseDuration() - pause0).TotalMilliseconds:0} g2 {GC.CollectionCount(2) - g2} frames {frames.Count}: " + string.Join(" ", frames.Index().Where(f => f.Item.Milliseconds > 40).Select(f => $"#{f.Index}={f.Item.Milliseconds:0}")));
         if (DeckHeader.GetDeckCount() == 0 || DeckHeader.GetDeckListUnSync().Count > 0) throw new InvalidOperationException("Decks were left out.");
         return new(time, frames.Max(frame => frame.Milliseconds));
     }

@@ -28,9 +28,7 @@ internal static class Topics
         async Task<double> OpenAndLeave()
         {
             await player.Hold("Footer/Topic");
-            var time = 0.0;
-            var frames = await player.Record(async () => time = await player.Measure(Player.Release, () => Eyes.Find(FirstRows).Count > 0));
-            System.IO.File.AppendAllText("/tmp/br/profile.log", "\n" + $"PROFILE topic {time:0} ms: " + string.Join(" ", frames.Select(frame => $"{frame.Milliseconds:0.0}{(frame.WasDrawn ? "" : "-")}")));
+            var time = await player.Measure(Player.Release, () => Eyes.Find(FirstRows).Count > 0);
             await player.Settle();
             await player.Tap("Footer/Deck");
             await player.Settle();

@@ -110,11 +110,9 @@ internal static class Tournaments
         await player.Tap("ConditionsButton");
         await player.Hold("btnset/Search");
         var shown = TournamentSessionManager.TournamentSearchResults;
-        var time = 0.0;
-        var frames = await player.Record(async () => time = await player.Measure(Player.Release, () =>
+        var time = await player.Measure(Player.Release, () =>
             TournamentSessionManager.TournamentSearchResults is { Count: > 0 } rows && rows != shown && !NowLoading.IsOpen()
-            && Player.CanSee("TournamentRow(Clone)")));
-        System.IO.File.AppendAllText("/tmp/br/profile.log", "\n" + $"PROFILE tsearch {time:0} ms: " + string.Join(" ", frames.Select(frame => $"{frame.Milliseconds:0.0}{(frame.WasDrawn ? "" : "-")}")));
+            && Player.CanSee("TournamentRow(Clone)"));
         await player.Settle();
         return time;
     }

@@ -28,16 +28,9 @@ namespace Pallion.LocalServer.World
             for (var index = 0; index < SeasonTournaments; index++)
             {
                 var local = now.Date.AddDays(1 + (index * SeasonDays / SeasonTournaments)) + TimeSpan.FromHours(10 + index);
-                var start = local - store.Area.Offset;
-                yield return template with
+                yield return template.StartingAt(local - store.Area.Offset) with
                 {
                     No = $"{800000 + (storeIndex * SeasonTournaments) + index}",
-                    Start = start,
-                    CheckInStart = start - TimeSpan.FromMinutes(60),
-                    CheckInEnd = start - TimeSpan.FromMinutes(5),
-                    ReserveStart = start - TimeSpan.FromDays(21),
-                    ReserveEnd = start - TimeSpan.FromHours(3),
-                    CancelLimit = start - TimeSpan.FromDays(1),
                     Cancelled = false,
                     LastDay = null,
                     Lottery = null,
@@ -46,11 +39,10 @@ namespace Pallion.LocalServer.World
         }
 
         /// <summary>Yesterday's open tournament of a whole hall, its players and ranking published.</summary>
-        public static Tournament Hall(Tournament template, DateTime now) => template with
+        public static Tournament Hall(Tournament template, DateTime now) => template.StartingAt(now.Date.AddDays(-1).AddHours(1)) with
         {
             No = "899999",
             Name = new Words("Grand Hall Open", "グランドホールオープン"),
-            Start = now.Date.AddDays(-1).AddHours(1),
             Structure = "SWISSDRAW",
             Capacity = 512,
             ReservePlaces = 0,
