@@ -12,15 +12,14 @@ internal sealed class CrowdedAttribute : Attribute
     public const int Notices = 300;
 
     /// <summary>
-    /// The local server of a script. The user's tournaments stay out of its launches, so that a row that opens the Events tab
-    /// leaves no present or lottery to tell of at the next start.
+    /// The local server of a script. The user is entered in no tournament when they open the Events tab, so that a row that
+    /// opens it leaves no present, lottery or companion to tell of at the next start.
     /// </summary>
     public static Scenario ScenarioOf(MethodInfo script) => script.GetCustomAttribute<CrowdedAttribute>() is null
-        ? new() { ShowcaseEntries = false, EventLaunchAlerts = false }
+        ? new() { ShowcaseEntries = false }
         : new()
         {
             ShowcaseEntries = false,
-            EventLaunchAlerts = false,
             CrowdedWorld = true,
             SampleLaunchNotices = false,
             News = [.. Enumerable.Range(0, Notices).Select(index => new NewsItem(
