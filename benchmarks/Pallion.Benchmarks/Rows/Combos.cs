@@ -54,10 +54,11 @@ internal static class Combos
         }
     }
 
-    /// <summary>The combo pages explain themselves at a first visit.</summary>
+    /// <summary>The combo pages explain themselves at a first visit, once they have come in.</summary>
     private static async Task CloseHelp(Player player)
     {
         await player.Settle();
+        for (var turn = 0; turn < 10 && !Player.CanSee(IDS_SYS.CLOSE); turn++) await player.Pass(0.1);
         if (Player.CanSee(IDS_SYS.CLOSE)) await player.Tap(IDS_SYS.CLOSE);
     }
 
