@@ -17,6 +17,12 @@ internal static class Suite
         ["decks"] = MyDecks.Open,
         ["memory"] = Scrolling.Memory,
         ["scanner"] = Scanning.Recognize,
+        ["tsearch"] = Tournaments.Search,
+        ["tscroll"] = Tournaments.Scroll,
+        ["map"] = StoreMap.OpenAndMove,
+        ["combo"] = Combos.OpenAndDrag,
+        ["topic"] = Topics.Notices,
+        ["walk"] = Walking.Memory,
     };
 
     public static int Run(string[] names)

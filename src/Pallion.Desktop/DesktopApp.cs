@@ -8,13 +8,14 @@ internal static class DesktopApp
 {
     private static readonly TimeSpan LongestServerDelay = TimeSpan.FromSeconds(2);
 
-    public static void Run(string link)
+    /// <param name="scenario">What the local server is started with; the benchmarks fill its world with more.</param>
+    public static void Run(string link, Scenario? scenario = null)
     {
         HeapUpkeep.LimitHeaps();
         WarmUp.Begin();
 
         // Another core reads the settings and claims the data folder while this one connects to the display.
-        var claiming = Task.Factory.StartNew(() => Claim(link), TaskCreationOptions.LongRunning);
+        var claiming = Task.Factory.StartNew(() => Claim(link, scenario), TaskCreationOptions.LongRunning);
         AppWindow.StartVideo();
         var opening = Open();
 
@@ -61,18 +62,18 @@ internal static class DesktopApp
     }
 
     /// <summary>The log and the server are only begun once the folder is this process's, so that a second start leaves them alone.</summary>
-    private static (BuildSettings, UserFolders, SingleInstance?, LogFile?, LocalServerHost?) Claim(string link)
+    private static (BuildSettings, UserFolders, SingleInstance?, LogFile?, LocalServerHost?) Claim(string link, Scenario? scenario)
     {
         var settings = BuildSettingsFile.Load(BuildSettingsFile.PackagedPath, UserFolders.SettingsFile);
         var folders = UserFolders.Prepare(settings);
         var instance = SingleInstance.ClaimOrHandOver(folders.Root, link);
         if (instance is null) return (settings, folders, null, null, null);
         var log = new LogFile(folders.LogFile);
-        return (settings, folders, instance, log, settings.UsesLocalServer ? StartLocalServer(settings, folders) : null);
+        return (settings, folders, instance, log, settings.UsesLocalServer ? StartLocalServer(settings, folders, scenario) : null);
     }
 
     /// <summary>Returns with the port open; the server itself comes up in the background.</summary>
-    private static LocalServerHost StartLocalServer(BuildSettings settings, UserFolders folders) => LocalServerHost.Start(new ServerOptions
+    private static LocalServerHost StartLocalServer(BuildSettings settings, UserFolders folders, Scenario? scenario) => LocalServerHost.Start(new ServerOptions
     {
         DataFolder = folders.Server,
         CipherKey = settings.KEYStr,
@@ -82,7 +83,7 @@ internal static class DesktopApp
         LoginReturnAddress = settings.LoginReturnUrl,
         LogError = Log.Error,
         ComesUpAfter = FirstSceneShown(),
-    });
+    }, scenario);
 
     /// <summary>The server has all the time of the maker's logo to come up in; before that it would only slow the first frame.</summary>
     private static Task<Task> FirstSceneShown()

@@ -38,7 +38,7 @@ internal static class Child
         {
             if (playing.IsCompleted) Runtime.Quit();
         };
-        DesktopApp.Run("");
+        DesktopApp.Run("", CrowdedAttribute.ScenarioOf(script));
         return playing.GetType().GetProperty(nameof(Task<>.Result))!.GetValue(playing);
     }
 }

@@ -30,10 +30,10 @@ internal sealed class Installation : IDisposable
     private string Content => Path.Combine(Folder, "content");
     private string Home => Path.Combine(Folder, "home");
     private string Server => Path.Combine(Home, "data", "pallion", "server");
-    private string ServerWithoutDecks => Path.Combine(Home, "server-without-decks");
+    private string ServerWithoutDecks => Path.Combine(Home, "linked-server-without-decks");
     private string HasDecksNote => Path.Combine(Home, "has-decks");
 
-    /// <summary>Empties the user's folders and goes through the first launch.</summary>
+    /// <summary>Empties the user's folders, goes through the first launch and links the account, which may then keep all the decks.</summary>
     public Unpacking Install()
     {
         if (Directory.Exists(Home)) Directory.Delete(Home, recursive: true);
@@ -46,6 +46,7 @@ internal sealed class Installation : IDisposable
         FirstLaunch.Generate(Content, Cards);
 
         var unpacking = Play(FirstLaunch.WalkThrough);
+        Play(Membership.Link);
         CopyFiles(Server, ServerWithoutDecks);
         return unpacking;
     }

@@ -89,6 +89,17 @@ internal sealed class Player
         return place!.Value;
     }
 
+    /// <summary>Turns the wheel over a list, by default the middle of the screen, until the target in it is within reach.</summary>
+    public async Task Reveal(Target target, Target? list = null)
+    {
+        Input.SendPointerMove(list is { } over ? Eyes.Find(over).First(Eyes.IsInSight).ScreenRect.Center : Screen.Size / 2);
+        for (var turn = 0; turn < 30 && !Eyes.Find(target).Any(found => Eyes.IsWithinReach(found, evenIfDisabled: false)); turn++)
+        {
+            Input.SendWheel(new Vector2(0, -5));
+            await Pass(0.1);
+        }
+    }
+
     /// <summary>Presses the button on the target; <see cref="Release"/> completes the tap.</summary>
     public async Task Hold(Target target)
     {
@@ -145,6 +156,8 @@ internal sealed class Player
         // This player needs no tutorials.
         OneTimeEventManager.doneDisplayDeckTopTutorial(true);
         DeckUtil.SetEditDeckNeedTutorialNoMore();
+        _ = OneTimeEventManager.isDisplayEventTopTutorial() | OneTimeEventManager.isDisplayMyCombo() | OneTimeEventManager.isDisplayEditCombo()
+            | OneTimeEventManager.isDisplayEditComboStep() | OneTimeEventManager.isDisplaySearchCombo();
         await Settle();
 
         // Nor the news that pops up after the title, which it has read.

@@ -8,7 +8,7 @@ internal sealed record Flinging(double Median, double NinetyNinth, double Loaded
 internal static class Scrolling
 {
     private const int FormatSwitches = 10;
-    private const double Megabyte = 1 << 20;
+    public const double Megabyte = 1 << 20;
 
     // The result list as it is at 540 x 960, in pixels.
     private const int Columns = 6;
@@ -39,9 +39,11 @@ internal static class Scrolling
     }
 
     /// <summary>Throws the list upwards at about a row a frame, and again before it has slowed much.</summary>
-    private static async Task FlingToTheEnd(Player player, SearchCard screen, Action? afterThrow = null)
+    private static Task FlingToTheEnd(Player player, SearchCard screen, Action? afterThrow = null) =>
+        FlingToTheEnd(player, screen.ScrollRect!, afterThrow);
+
+    public static async Task FlingToTheEnd(Player player, ScrollView list, Action? afterThrow = null)
     {
-        var list = screen.ScrollRect!;
         while (list.Offset.Y < list.Range.Y - 1)
         {
             var view = list.Viewport.ScreenRect;
@@ -82,7 +84,7 @@ internal static class Scrolling
         }
     }
 
-    private static async Task SwitchFormat(Player player)
+    public static async Task SwitchFormat(Player player)
     {
         var wasMain = ModeController.IsSkyrvelMode();
         await player.Tap("Header/Logo", wasMain ? "Titles/ZerithDuel" : "Titles/Skyrvel");
@@ -115,7 +117,7 @@ internal static class Scrolling
         }).Median();
     }
 
-    private static double BareMemory()
+    public static double BareMemory()
     {
         using var window = new BareWindow();
         window.Show();

@@ -15,7 +15,8 @@ internal sealed class WebBrowser : IDisposable
 
     private static readonly TimeSpan QuitTimeout = TimeSpan.FromSeconds(3);
 
-    private static readonly string[] Programs =
+    /// <summary>The browsers that are looked for, in this order.</summary>
+    internal static readonly string[] Programs =
     [
         "chromium", "chromium-browser", "google-chrome-stable", "google-chrome", "microsoft-edge", "brave-browser",
         "/Applications/Google Chrome.app/Contents/MacOS/Google Chrome",

@@ -8,7 +8,7 @@ namespace Pallion.LocalServer.Events;
 /// </summary>
 internal sealed class Organiser(ServerOptions options, Scenario scenario, TimeProvider clock) : IFeature
 {
-    private readonly Lazy<SampleWorld> _world = new(() => SampleWorld.Build(options.Seed, clock.GetUtcNow().UtcDateTime));
+    private readonly Lazy<SampleWorld> _world = new(() => SampleWorld.Build(options.Seed, clock.GetUtcNow().UtcDateTime, scenario.CrowdedWorld));
 
     public SampleWorld World => _world.Value;
 

@@ -13,16 +13,25 @@ internal sealed class SampleWorld
     private readonly Dictionary<string, Tournament> _tournaments;
     private readonly int _seed;
 
-    private SampleWorld(int seed, DateTime now)
+    private SampleWorld(int seed, DateTime now, bool crowded)
     {
         (_seed, Now) = (seed, now);
         Players = [.. Enumerable.Range(0, PlayerCount).Select(index => InventPlayer(seed, index))];
-        Stores = [.. Area.All.SelectMany((area, index) => StoreDesigner.Design(seed, index, area))];
+        Stores = [.. Area.All.SelectMany((area, index) => StoreDesigner.Design(seed, index, area, crowded ? Crowd.Stores(area) : area.Stores))];
         Events = EventDesigner.Design();
         var designer = new TournamentDesigner(seed, now, Events);
         Showcase = [.. Area.All.Where(area => area.State is "13" or "CA")
             .SelectMany(area => designer.Showcase(Stores.First(store => store.Area == area)))];
         Tournaments = [.. Showcase.Select(entry => entry.Tournament), .. Stores.SelectMany(designer.Schedule)];
+        if (crowded)
+        {
+            var calendar = Tournaments.Where(tournament => tournament.Structure != "NO_BATTLE" && !tournament.IsTeam)
+                .GroupBy(tournament => tournament.Store.Code).ToDictionary(group => group.Key, group => group.First());
+            Tournaments = [.. Tournaments, Crowd.Hall(calendar.Values.Last(tournament => tournament.Store.Nation == "US"), now),
+                .. Stores.Index().Where(store => calendar.ContainsKey(store.Item.Code))
+                    .SelectMany(store => Crowd.Season(store.Item, store.Index, calendar[store.Item.Code], now))];
+        }
+
         _tournaments = Tournaments.ToDictionary(tournament => tournament.No);
     }
 
@@ -40,7 +49,7 @@ internal sealed class SampleWorld
     /// <summary>The tournaments that every player is already part of, each in its own situation.</summary>
     public IReadOnlyList<PlannedEntry> Showcase { get; }
 
-    public static SampleWorld Build(int seed, DateTime now) => new(seed, now);
+    public static SampleWorld Build(int seed, DateTime now, bool crowded = false) => new(seed, now, crowded);
 
     public Tournament? Find(string tournamentNo) => _tournaments.GetValueOrDefault(tournamentNo);
 

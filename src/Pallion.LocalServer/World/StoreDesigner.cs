@@ -9,10 +9,10 @@ internal static class StoreDesigner
     // A degree is about 111 km; the stores of an area lie within about 30 km of its centre.
     private const float Spread = 0.28f;
 
-    public static IEnumerable<Store> Design(int seed, int areaIndex, Area area)
+    public static IEnumerable<Store> Design(int seed, int areaIndex, Area area, int count)
     {
         var towns = Words.Table($"town-{area.Nation}");
-        for (var number = 1; number <= area.Stores; number++)
+        for (var number = 1; number <= count; number++)
         {
             var dice = new Dice(seed, 5, areaIndex, number);
             var town = dice.Pick(towns).Words;

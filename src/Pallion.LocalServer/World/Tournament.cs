@@ -162,6 +162,17 @@ internal sealed record Tournament
 
     public bool IsElimination => Structure is "SINGLE_ELIMINATION" or "SINGLE_ELIMINATION_NEW" or "SINGLE_ELIMI_TEAM_HOSHITORI";
 
+    /// <summary>The tournament moved to start then, with its check-in, reservations and cancellation before it as usual.</summary>
+    public Tournament StartingAt(DateTime start) => this with
+    {
+        Start = start,
+        CheckInStart = start - TimeSpan.FromMinutes(60),
+        CheckInEnd = start - TimeSpan.FromMinutes(5),
+        ReserveStart = start - TimeSpan.FromDays(21),
+        ReserveEnd = start - TimeSpan.FromHours(3),
+        CancelLimit = start - TimeSpan.FromDays(1),
+    };
+
     /// <summary>When play ends by the clock.</summary>
     public DateTime Finish => LastDay ?? Start + TimeSpan.FromMinutes(Math.Max(1, Rounds) * RoundMinutes + 30);
 }

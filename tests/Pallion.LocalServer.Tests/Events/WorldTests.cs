@@ -30,6 +30,23 @@ public sealed class WorldTests : IDisposable
     }
 
     [Fact]
+    public async Task ACrowdedWorldHoldsASeasonOfTournamentsAndAHallOfPlayers()
+    {
+        _server.Scenario.CrowdedWorld = true;
+        var user = await _server.NewUser("US");
+        var world = _server.Host.Get<Organiser>().World;
+        Assert.Equal(world.Tournaments.Count, world.Tournaments.DistinctBy(tournament => tournament.No).Count());
+        Assert.Equal(world.Stores.Count, world.Stores.DistinctBy(store => store.Code).Count());
+        Assert.True(world.Stores.Count(store => store.Nation == "US") > 500);
+        Assert.InRange(world.Tournaments.Count(tournament => tournament.Store.Nation == "US" && tournament.Start >= world.Now), 2000, 2600);
+
+        var hall = new { tournamentNo = "899999" };
+        Assert.True((bool)(await _server.Send("open_tournament/info", user, hall)).Result["showParticipantList"]!);
+        var players = (await _server.Send("open_tournament/participants", user, hall)).Result["participantList"]!.AsObject();
+        Assert.Equal(Crowd.HallField, players.Count);
+    }
+
+    [Fact]
     public async Task EveryKindOfTournamentAnswersItsDetailAndWhatItPublishes()
     {
         var user = await _server.NewUser("JP");

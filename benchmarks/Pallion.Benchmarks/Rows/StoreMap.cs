@@ -1,0 +1,165 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using Pallion.Desktop;
+using Pallion.Stores;
+using PuppeteerSharp;
+
+namespace Pallion.Benchmarks;
+
+/// <param name="Markers">How many stores the page said it shows.</param>
+internal sealed record Mapping(Timing Open, Timing Move, int Markers);
+
+/// <summary>
+/// The Events tab's store map, which a page of the local server draws in the unseen browser, beside the same page in that
+/// browser with no app around it.
+/// </summary>
+internal static class StoreMap
+{
+    private const string Entry = "SearchStoreEntry";
+    private const int DragSteps = 8;
+
+    // The page draws at most this many markers, the nearest to its middle.
+    private const int MostMarkers = 500;
+    private static readonly Vector2 Drag = new(-200, 120);
+
+    public static IEnumerable<Finding> OpenAndMove(Installation app)
+    {
+        if (Executables.Find(WebBrowser.Programs) is null)
+        {
+            Console.WriteLine("map     cannot be measured on this machine: no Chromium, Chrome or Edge is installed.");
+            yield break;
+        }
+
+        var map = app.WithDecks().Play(OpenRepeatedly);
+        yield return Finding.Times($"Store map with {map.Markers} markers, open", map.Open.App, map.Open.Floor, 1.5);
+        yield return Finding.Times("  then moved", map.Move.App, map.Move.Floor, 1.5);
+    }
+
+    [Crowded]
+    private static async Task<Mapping> OpenRepeatedly(Player player)
+    {
+        await player.PassTheTitle();
+        await Tournaments.OpenEvents(player);
+        var said = new ConcurrentQueue<string>();
+        WebView? heard = null;
+        var found = 0;
+        var (opened, moved) = (new List<Timing>(), new List<Timing>());
+        var (url, viewport) = await OpenAndMove();
+        await using var bare = await BarePage.Open(url, viewport);
+        for (var turn = 0; turn < 9; turn++)
+        {
+            var (open, move) = (await OpenAndMoveTimed(), bare.OpenAndMove(url, Drag / 2, DragSteps));
+            opened.Add(new(open.Open, move.Open));
+            moved.Add(new(open.Move, move.Move));
+        }
+
+        return new(Median(opened), Median(moved), Math.Min(found, MostMarkers));
+
+        async Task<(string Url, Vector2 Viewport)> OpenAndMove()
+        {
+            await OpenAndMoveTimed();
+            var view = MapMaker.Instance!.WebView!;
+            return (view.Url, view.Owner.Size / 2);
+        }
+
+        async Task<(double Open, double Move)> OpenAndMoveTimed()
+        {
+            said.Clear();
+            await player.Hold(Entry);
+            var open = await player.Measure(Player.Release, () => Says("total:"));
+            found = int.Parse(said.First(message => message.StartsWith("total:", StringComparison.Ordinal))[6..], CultureInfo.InvariantCulture);
+            var centre = MapMaker.Instance!.WebView!.Owner.ScreenRect.Center;
+            Input.SendPointerMove(centre);
+            Input.SendPointerDown(centre);
+            await player.Move(Drag / DragSteps, DragSteps);
+            said.Clear();
+            var move = await player.Measure(Player.Release, () => Says("latlng:"));
+            await player.Settle();
+            await player.Tap("Header/IconLeft");
+            await player.Settle();
+            return (open, move);
+        }
+
+        bool Says(string what)
+        {
+            if (MapMaker.Instance?.WebView is { } view && view != heard)
+            {
+                view.MessageReceived.Add(said.Enqueue);
+                heard = view;
+            }
+
+            return said.Any(message => message.StartsWith(what, StringComparison.Ordinal));
+        }
+    }
+
+    private static Timing Median(List<Timing> turns) => new(turns.Select(turn => turn.App).Median(), turns.Select(turn => turn.Floor).Median());
+
+    /// <summary>A tab of the browser on its own, which the page tells what it tells the app.</summary>
+    private sealed class BarePage : IAsyncDisposable
+    {
+        private readonly IBrowser _browser;
+        private readonly IPage _tab;
+        private readonly ConcurrentQueue<string> _said = new();
+
+        private BarePage(IBrowser browser, IPage tab) => (_browser, _tab) = (browser, tab);
+
+        public static async Task<BarePage> Open(string url, Vector2 viewport)
+        {
+            string[] arguments = Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows() ? ["--no-sandbox"] : [];
+            var browser = await Puppeteer.LaunchAsync(new LaunchOptions
+            {
+                ExecutablePath = Executables.Find(WebBrowser.Programs),
+                Args = arguments,
+                Pipe = true,
+                DefaultViewport = new ViewPortOptions { Width = (int)viewport.X, Height = (int)viewport.Y, DeviceScaleFactor = WebBrowser.Oversampling },
+            });
+            var page = new BarePage(browser, await browser.NewPageAsync());
+            await page._tab.ExposeFunctionAsync("pallionMessage", (string text) =>
+            {
+                page._said.Enqueue(text);
+                return true;
+            });
+            await page._tab.EvaluateExpressionOnNewDocumentAsync("window.Pallion = { call: text => pallionMessage(String(text)) };");
+            return page;
+        }
+
+        /// <summary>Loads the page until it has drawn its stores, then drags it until it tells its new middle.</summary>
+        public (double Open, double Move) OpenAndMove(string url, Vector2 drag, int steps) => Task.Run(async () =>
+        {
+            _said.Clear();
+            var watch = Stopwatch.StartNew();
+            await _tab.GoToAsync(url);
+            await Heard("total:");
+            var open = watch.Elapsed.TotalMilliseconds;
+
+            var viewport = _tab.Viewport;
+            var centre = new Vector2(viewport.Width / 2f, viewport.Height / 2f);
+            await _tab.Mouse.MoveAsync((decimal)centre.X, (decimal)centre.Y);
+            await _tab.Mouse.DownAsync();
+            for (var step = 1; step <= steps; step++)
+            {
+                var at = centre + (drag * step / steps);
+                await _tab.Mouse.MoveAsync((decimal)at.X, (decimal)at.Y);
+            }
+
+            _said.Clear();
+            watch.Restart();
+            await _tab.Mouse.UpAsync();
+            await Heard("latlng:");
+            return (open, watch.Elapsed.TotalMilliseconds);
+        }).GetAwaiter().GetResult();
+
+        public async ValueTask DisposeAsync() => await _browser.DisposeAsync();
+
+        private async Task Heard(string what)
+        {
+            var watch = Stopwatch.StartNew();
+            while (!_said.Any(message => message.StartsWith(what, StringComparison.Ordinal)))
+            {
+                if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException($"The bare page never said {what}");
+                await Task.Delay(1);
+            }
+        }
+    }
+}
