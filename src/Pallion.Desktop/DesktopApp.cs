@@ -16,6 +16,7 @@ internal static class DesktopApp
 
         // Another core reads the settings and claims the data folder while this one connects to the display.
         var claiming = Task.Factory.StartNew(() => Claim(link, scenario), TaskCreationOptions.LongRunning);
+        var painting = Task.Factory.StartNew(AppIcon.Paint, TaskCreationOptions.LongRunning);
         AppWindow.StartVideo();
         var opening = Open();
 
@@ -27,7 +28,8 @@ internal static class DesktopApp
         using var window = opening.GetAwaiter().GetResult();
         if (instance is null) return;
 
-        window.Show();
+        using var icon = painting.GetAwaiter().GetResult();
+        window.Show(icon);
         BuildSettings.Current = server is null ? settings : settings.WithLocalServer(new Uri(server.Addresses.Origin));
 
         using var notifier = new DesktopNotifier(window);

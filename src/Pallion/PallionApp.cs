@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Security.Cryptography;
 using System.Xml.Linq;
 
 namespace Pallion;
@@ -17,6 +19,11 @@ public static class PallionApp
             using var db = Database.OpenOrCreate(":memory:");
             DaoBase.IsTableExists(db, nameof(MstCardInfo));
         },
+
+        // The boot scene finds the settings under hashed names and takes the language from the list of those with texts.
+        () => HMACSHA256.HashData(new byte[32], "a"u8),
+        () => RuntimeHelpers.RunClassConstructor(typeof(TextDefine).TypeHandle),
+        () => RuntimeHelpers.RunClassConstructor(typeof(LanguageManager).TypeHandle),
     ];
 
     /// <summary>Call once the platform services and the build settings are in place; the app boots with the next frames.</summary>

@@ -7,13 +7,18 @@ namespace Pallion.Desktop;
 
 internal static unsafe class AppIcon
 {
-    public static void ApplyTo(SDL_Window* window)
+    /// <summary>Paints the icon on the calling thread; it touches nothing else, so another core can do it while the window opens.</summary>
+    public static SKBitmap Paint()
     {
         using var mark = BrandArt.AppMark.Render();
-        using var bitmap = new SKBitmap(mark.Width, mark.Height, SKColorType.Bgra8888, SKAlphaType.Unpremul);
-        var pixels = bitmap.GetPixels();
-        mark.ReadPixels(bitmap.Info, pixels);
-        var icon = SDL_CreateSurfaceFrom(mark.Width, mark.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, pixels, bitmap.RowBytes);
+        var bitmap = new SKBitmap(mark.Width, mark.Height, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        mark.ReadPixels(bitmap.Info, bitmap.GetPixels());
+        return bitmap;
+    }
+
+    public static void ApplyTo(SDL_Window* window, SKBitmap bitmap)
+    {
+        var icon = SDL_CreateSurfaceFrom(bitmap.Width, bitmap.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, bitmap.GetPixels(), bitmap.RowBytes);
         SDL_SetWindowIcon(window, icon);
         SDL_DestroySurface(icon);
     }

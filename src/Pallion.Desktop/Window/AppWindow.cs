@@ -30,7 +30,6 @@ internal sealed unsafe class AppWindow : IDisposable
         Handle = SDL_CreateWindow("Pallion", (int)size.X, (int)size.Y, Flags);
         if (Handle is null) throw new StartupException($"the window cannot be opened ({SDL_GetError()}).");
         SDL_SetWindowMinimumSize(Handle, MinimumSide, MinimumSide);
-        AppIcon.ApplyTo(Handle);
         Screen.OrientationChanged += Turn;
     }
 
@@ -65,8 +64,10 @@ internal sealed unsafe class AppWindow : IDisposable
         if (SDL_GetCurrentVideoDriver() == "x11") SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
     }
 
-    public void Show()
+    /// <param name="icon">Painted by <see cref="AppIcon.Paint"/>.</param>
+    public void Show(SKBitmap icon)
     {
+        AppIcon.ApplyTo(Handle, icon);
         SDL_ShowWindow(Handle);
         ReportSize();
     }

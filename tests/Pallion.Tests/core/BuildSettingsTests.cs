@@ -7,8 +7,8 @@ public sealed class BuildSettingsTests : IDisposable
     [Fact]
     public void TheUsersFileReplacesOnlyItsKeysAndTheLocalServerOnlyEmptyAddresses()
     {
-        var settings = Load("""{ "legalSiteUrl": "https://legal.example/", /* here */ "latitude": -12.5, }""");
-        Assert.Equal((-12.5f, 32, true), (settings.Latitude, settings.KEYStr.Length, settings.UsesLocalServer));
+        var settings = Load("""{ "legalSiteUrl": "https://legal.example/", /* here */ "latitude": -12.5, "locationRefused": true, }""");
+        Assert.Equal((-12.5f, 32, true, true), (settings.Latitude, settings.KEYStr.Length, settings.UsesLocalServer, settings.LocationRefused));
 
         var local = settings.WithLocalServer(new Uri("http://127.0.0.1:5"));
         Assert.Equal(("http://127.0.0.1:5/pallion_rest/", "https://legal.example/"), (local.WebApiUrl, local.LegalSiteUrl));
@@ -22,8 +22,12 @@ public sealed class BuildSettingsTests : IDisposable
     [InlineData("""{ "latitude": 1, "latitude": 2 }""", "\"latitude\" is given twice")]
     [InlineData("""{ "latitude": "north" }""", "\"latitude\" must be a number")]
     [InlineData("""{ "latitude": 91 }""", "\"latitude\" must lie between")]
+    [InlineData("""{ "locationRefused": "yes" }""", "\"locationRefused\" must be true or false")]
     [InlineData("""{ "appVersion": null }""", "\"appVersion\" must be a text")]
     [InlineData("""{ "appVersion": "" }""", "\"appVersion\" must not be empty")]
+    [InlineData("""{ "appVersion": "1" }""", "\"appVersion\" must be numbers separated by dots")]
+    [InlineData("""{ "appVersion": "1..2" }""", "\"appVersion\" must be numbers separated by dots")]
+    [InlineData("""{ "hashKeyStr": "D2108A44156814FBC7FD339B00828198360279E7C734DFE9F95548B6E9124A66" }""", "\"hashKeyStr\" must be 64 lower-case")]
     [InlineData("""{ "keyStr": "secret" }""", "\"keyStr\" must be 32")]
     [InlineData("""{ "webApiUrl": "file:///etc/" }""", "\"webApiUrl\" must be empty or")]
     public void ABadFileIsNamedWithItsKey(string json, string complaint)

@@ -15,7 +15,7 @@ public sealed partial record BuildSettings
         set;
     }
 
-    [RegularExpression(@"\d+(\.\d+)+", ErrorMessage = "must be numbers separated by dots")]
+    [DottedNumbers]
     [Required(ErrorMessage = "must not be empty")]
     public string AppVersion { get; init; } = "";
 
@@ -74,7 +74,7 @@ public sealed partial record BuildSettings
     public string IVStr { get; init; } = "";
 
     /// <summary>The key of the hashed file names.</summary>
-    [RegularExpression("[0-9a-f]{64}", ErrorMessage = "must be 64 lower-case hexadecimal digits")]
+    [LowerHex(64)]
     [Required(ErrorMessage = "must not be empty")]
     public string HashKeyStr { get; init; } = "";
 

@@ -83,6 +83,7 @@ public static class BuildSettingsFile
             if (type == typeof(string)) return value.ValueKind == JsonValueKind.String ? value.GetString() : null;
             if (type == typeof(float)) return value.ValueKind == JsonValueKind.Number ? value.GetSingle() : null;
             if (type == typeof(int)) return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : null;
+            if (type == typeof(bool)) return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : null;
             if (type.IsEnum) return Enum.GetNames(type).Contains(value.ToString()) ? Enum.Parse(type, value.ToString()) : null;
             return value.Deserialize(type);
         }

@@ -18,3 +18,21 @@ internal sealed class AsciiTextAttribute(int length) : ValidationAttribute($"mus
 {
     public override bool IsValid(object? value) => value is string text && text.Length == length && Ascii.IsValid(text);
 }
+
+// The two rules below are plain code rather than patterns: building a regular expression is a good part of the start.
+
+/// <summary>Empty, or two or more runs of digits with a dot between each two, such as "1.0.2".</summary>
+internal sealed class DottedNumbersAttribute() : ValidationAttribute("must be numbers separated by dots")
+{
+    public override bool IsValid(object? value) =>
+        value is not string text || text.Length == 0 || (text.Split('.') is { Length: > 1 } runs && Array.TrueForAll(runs, IsDigits));
+
+    private static bool IsDigits(string run) => run.Length > 0 && run.All(char.IsDigit);
+}
+
+/// <summary>Empty, or exactly so many lower-case hexadecimal digits.</summary>
+internal sealed class LowerHexAttribute(int length) : ValidationAttribute($"must be {length} lower-case hexadecimal digits")
+{
+    public override bool IsValid(object? value) =>
+        value is not string text || text.Length == 0 || (text.Length == length && text.All(char.IsAsciiHexDigitLower));
+}
