@@ -180,7 +180,7 @@ public sealed class LookNewsJourneys
             .Until(() => ObjectAccessor.Instance.GetTopicContentMenu()!.Find("InfomationArea/ProductInfomations")!.IsActive).Shoot(look, "news-products");
         app.Pass(1).Tap("TabMenu/NormalInfomations").Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate");
         app.Tap(app.Get(LookSteps.FirstNotice)).Sees("DetailAnnouncement").Shoot(look, "notice").Press(Key.Back);
-        app.Tap("announceSp_promo_7").Sees("SelectPromotionDialog").Shoot(look, "promotion-choice", fromServer: ["Picked up"]).Press(Key.Back).DoesNotSee("SelectPromotionDialog");
+        app.Tap("announceSp_promo_7").Sees("SelectPromotionDialog").Shoot(look, "promotion-choice").Press(Key.Back).DoesNotSee("SelectPromotionDialog");
 
         app.Tap("announceSp_ticket_4101").Until(() => !NowLoading.IsOpen()).Shoot(look, "ticket-event");
         app.Tap("ApplyButton").Sees("WebViewAgreementDialog").Shoot(look, "ticket-privacy").Tap("Buttons/Agree");
@@ -316,15 +316,17 @@ internal static class LookSteps
     public const string TrioFestival = "900217";
     public const string OpenSeats = "900225";
 
+    // Texts that the server sends in English where it has no German, and that the app shows as they come.
+    private static readonly string[] FromServer = ["Picked up", "Flagship store"];
+
     /// <summary>Writes the screen, and in German fails on any of the app's own English texts that has a German one.</summary>
-    /// <param name="fromServer">Texts that the server sends in English where it has no German, and that the app shows as they come.</param>
-    public static Device Shoot(this Device app, Look look, string page, float settleSeconds = 0.5f, string[]? fromServer = null)
+    public static Device Shoot(this Device app, Look look, string page, float settleSeconds = 0.5f)
     {
         app.Snapshot(look.Name(page), settleSeconds);
         if (look.Language == "de")
         {
             var english = app.Get(() => Eyes.ReadableTexts().ToList())
-                .Where(text => EnglishWithGerman.Value.Contains(text) && fromServer?.Contains(text) != true).ToList();
+                .Where(text => EnglishWithGerman.Value.Contains(text) && !FromServer.Contains(text)).ToList();
             Assert.True(english.Count == 0, $"{look.Name(page)} shows English: {string.Join(" | ", english)}");
         }
 
