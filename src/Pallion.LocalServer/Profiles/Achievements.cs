@@ -15,7 +15,7 @@ internal sealed class Achievements(ProfileStore store, SampleCommunity samples) 
     }
 
     /// <summary>An achievement as the profile and the list send it.</summary>
-    public static object Wire(ProfileStore.Owned owned)
+    public static object Wire(ProfileStore.Owned owned, string language)
     {
         var kind = AchievementKind.Find(owned.Id)!;
         return new
@@ -31,8 +31,8 @@ internal sealed class Achievements(ProfileStore store, SampleCommunity samples) 
             deckCount = kind.DeckCount,
             favoriteCount = kind.FavoriteCount,
             rankIndividual = kind.RankIndividual,
-            name = kind.Name,
-            condition = kind.Condition,
+            name = kind.Name.In(language),
+            condition = kind.Condition.In(language),
             obtainDate = owned.Obtained,
             alreadyRead = owned.IsRead,
         };
@@ -50,7 +50,7 @@ internal sealed class Achievements(ProfileStore store, SampleCommunity samples) 
     {
         store.Prepare(call.Account);
         var owned = store.Achievements(call.Account.Id, ProfileStore.TitleId(call)).Where(item => AchievementKind.Find(item.Id) is not null);
-        var achievementList = owned.Select(Wire).ToList();
+        var achievementList = owned.Select(item => Wire(item, call.Language)).ToList();
         return new { achievementList, count = achievementList.Count };
     }
 

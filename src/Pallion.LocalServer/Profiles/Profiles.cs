@@ -58,7 +58,7 @@ internal sealed class Profiles(
         var official = creators.Find(ownerId)?.OfficialKind ?? 0;
         if (isOwner && !profile.Visited) store.Save(ownerId, titleId, profile with { Visited = true });
 
-        var achievements = shows && official == 0 ? AchievementsShown(ownerId, titleId) : [];
+        var achievements = shows && official == 0 ? AchievementsShown(ownerId, titleId, call.Language) : [];
         var shownDecks = shows ? DecksShown(ownerId, titleId) : [];
         return new Dictionary<string, object?>
         {
@@ -91,13 +91,13 @@ internal sealed class Profiles(
     private string NameOf(string id, ProfileStore.Settings settings) =>
         settings.Realname && Nicknames.RealNameOf(database, id) is { Length: > 0 } real ? real : creators.Find(id)?.Name ?? "";
 
-    private Dictionary<int, object> AchievementsShown(string ownerId, string titleId)
+    private Dictionary<int, object> AchievementsShown(string ownerId, string titleId, string language)
     {
         var owned = store.Achievements(ownerId, titleId);
         return store.AchievementSlots(ownerId, titleId)
             .Select(slot => (slot.Key, Owned: owned.Find(item => item.Id == slot.Value.Id && item.Season == slot.Value.Season)))
             .Where(slot => slot.Owned is not null)
-            .ToDictionary(slot => slot.Key, slot => Achievements.Wire(slot.Owned!));
+            .ToDictionary(slot => slot.Key, slot => Achievements.Wire(slot.Owned!, language));
     }
 
     private Dictionary<int, object> DecksShown(string ownerId, string titleId) => store.DeckSlotMap(ownerId, titleId)

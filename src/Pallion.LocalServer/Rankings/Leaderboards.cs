@@ -131,7 +131,7 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
             while (place <= Podium && others.Current.Name.Length == 0);
             var (id, name, icon, linked, deleted) = others.Current;
             rows.Add(Row($"{place}", id, name, $"{PointsAt(place, period)}", linked, deleted, icon, followed.Contains(id),
-                place % 7 == 1 ? Achievement(place, period) : null));
+                place % 7 == 1 ? Achievement(place, period, call.Language) : null));
         }
 
         return rows;
@@ -156,7 +156,7 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
         }
     }
 
-    private static object Achievement(int place, Period period)
+    private static object Achievement(int place, Period period, string language)
     {
         var kind = AchievementKind.All[place % AchievementKind.All.Count];
         return new
@@ -169,7 +169,7 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
             fileNumber = kind.FileNumber,
             achievementRank = kind.Rank,
             eventRank = kind.EventRank,
-            name = kind.Name,
+            name = kind.Name.In(language),
         };
     }
 

@@ -12,7 +12,7 @@ public sealed class ContactJourneys
         app.Tap("PrivacyAgree").Snapshot("contact-consent").Tap("NextButton");
 
         app.Fill("MailInputField", "aoi@example.org").Fill("MailCnfInputField", "aoi@example.com").Fill("NoteInputField", new string('a', 2001));
-        app.Tap("SendButton").Sees(IDS_DATA.INQUIRY_FORM_ERROR_02).Sees("Your message is too long. Keep it to 2000 characters.").Snapshot("contact-errors");
+        app.Tap("SendButton").Sees(IDS_DATA.INQUIRY_FORM_ERROR_02).Sees(IDS_DATA.INQUIRY_FORM_ERROR_05).Snapshot("contact-errors");
 
         // Back to the consents and forward again keeps what was typed and agreed.
         app.Tap("ContactUsBack").Sees("PrivacyAgree").Tap("NextButton").Fill("MailCnfInputField", "aoi@example.org")

@@ -87,6 +87,8 @@ public sealed partial class SearchPresentController : CommonBehavior
 
     private static void ShowMessage(Label message, TextId? text)
     {
+        // The message stands with its icon in a column of its own over the list, which is hidden while there are rows.
+        message.Owner.Parent?.SetActive(text is not null);
         message.Owner.SetActive(text is not null);
         if (text is { } id) message.Text = TextData.GetText(id);
     }

@@ -85,11 +85,18 @@ public static class TournamentRow
                         Row("Division2",
                             Marks("Reserve", IDS_EVENT.ESEARCH_RESERVE, reserveIcons),
                             Marks("OnTheDay", IDS_EVENT.ESEARCH_ON_THE_DAY, onTheDayIcons)).Gap(32),
-                        Node("TournamentStatus", [.. StatusBadges.Select(badge => Badge(badge.Name, badge.Text, badge.Hue, solid: true).Hidden())])
+                        Node("TournamentStatus", [.. StatusBadges.Select(badge => Fitted(Badge(badge.Name, badge.Text, badge.Hue, solid: true).Hidden()))])
                             .Floating().Sized(230, 44).At(Anchor.TopRight, -20, -16))
                     .Gap(10).Pad(new Insets(36, 20, 24, 20)),
                 Node("Disabled").Fill(Theme.Ground.WithAlpha(0.55f), Theme.Radius).PassThrough().Hidden())
             .Fill(Theme.Surface, Theme.Radius).AtLeast(height: Height);
+
+    // Some languages name a status longer than the corner leaves room for.
+    private static SceneObject Fitted(SceneObject badge)
+    {
+        badge.Find("Label")!.ShrinkToFit();
+        return badge;
+    }
 
     private static SceneObject Marks(string name, IDS_EVENT title, (string Name, IDS_EVENT Text, Color Hue)[] icons) =>
         Row(name,
