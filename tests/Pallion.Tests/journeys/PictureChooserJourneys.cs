@@ -29,6 +29,10 @@ public sealed class PictureChooserJourneys
         app.Tap("ChangePicturesButton").Tap("Shots").Sees("1 table.png").Snapshot("picture-chooser-folder");
         app.Tap("UseFolderButton").DoesNotSee("PictureChooser").Sees(IDS_DATA.PROFILE_DELETED);
         Assert.NotEqual(flyer, app.Get(() => Platform.Camera.StillPicture!.Pixels));
+
+        // The next scan starts with the choice, in the folder last used, since the code would otherwise be read again at once.
+        app.Tap(IDS_SYS.OK).Tap("CloseButton").Tap("ScanEntry").Sees("PictureChooser").Sees("2 code.png").Tap("1 table.png");
+        app.Sees(IDS_DATA.QR_CAMERA_GUIDETEXT).Pass(2).DoesNotSee(IDS_DATA.PROFILE_DELETED);
     }
 
     [Fact]

@@ -18,6 +18,16 @@ public static class CameraCheck
             yield break;
         }
 
+        var (title, message) = (TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03));
+
+        // Without a camera each scan begins with the picture to hold up, as a new card or code would be; the last folder opens.
+        if (CameraFrameSource.UsesChosenPictures)
+        {
+            NowLoading.Off();
+            PickPictures();
+            yield break;
+        }
+
         if (CameraFrameSource.IsAvailable)
         {
             callback();
@@ -25,7 +35,6 @@ public static class CameraCheck
         }
 
         NowLoading.Off();
-        var (title, message) = (TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03));
         if (inCalculator)
         {
             CalcCommonDialog.OpenYesNoDialog(title, message, null, PickPictures, TextData.GetText(IDS_SYS.CLOSE), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES));

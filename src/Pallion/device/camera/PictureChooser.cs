@@ -83,7 +83,9 @@ public sealed partial class PictureChooser : CommonBehavior
     {
         row.Name = entry.Name;
         SetText(row.Find("Titles/Name"), entry.Name);
-        SetText(row.Find("Titles/Detail"), entry.IsFolder ? "" : SizeText(entry.Bytes));
+        var detail = row.Find("Titles/Detail")!;
+        detail.SetActive(!entry.IsFolder);
+        SetText(detail, entry.IsFolder ? "" : SizeText(entry.Bytes));
         row.Find("Thumb/Glyph")!.SetActive(entry.IsFolder);
         row.Find("Next")!.SetActive(entry.IsFolder);
         var preview = row.Find("Thumb/Preview")!.Get<Image>();
