@@ -56,12 +56,6 @@ public class ShellService
         return true;
     }
 
-    /// <summary>What the neutral picker hands back when asked for pictures.</summary>
-    public IReadOnlyList<string> PicturesToPick { get; set; } = [];
-
-    /// <summary>Lets the user choose picture files; <paramref name="picked"/> gets their paths, none when the user gave up.</summary>
-    public virtual void PickPictures(Action<IReadOnlyList<string>> picked) => picked(PicturesToPick);
-
     protected virtual bool Launch(Uri uri) => CanLaunch;
 
     private static string CopyToPictures(string source)

@@ -44,9 +44,8 @@ public sealed class CampaignJourneys
     public void ALotteryBeforeItsResultsShowsTheirDateInYellowAndTheHistoryListsEveryKindNewestFirst()
     {
         using var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode);
-        var picture = Path.Combine(SampleCodeTests.Folder, "campaign-4102-playmat-draw.png");
-        app.Tap("Footer/Data").Run(() => Platform.Shell.PicturesToPick = [picture]);
-        app.Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES).Sees("You have entered “Lantern Drake playmat draw”. The scan history shows the result once it is drawn.").Tap(IDS_SYS.OK);
+        app.Tap("Footer/Data").Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
+        app.Tap("Places/Samples").Tap("codes").Tap("campaign-4102-playmat-draw.png").Sees("You have entered “Lantern Drake playmat draw”. The scan history shows the result once it is drawn.").Tap(IDS_SYS.OK);
         app.Until(() => !Platform.Camera.IsRunning).Run(() =>
         {
             // Scanned on the two days before.

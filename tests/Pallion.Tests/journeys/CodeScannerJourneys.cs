@@ -45,13 +45,15 @@ public sealed class CodeScannerJourneys
     public void WithoutACameraTheScannerReadsAChosenPicture()
     {
         using var app = Device.ReturningUser();
-        app.Tap("Footer/Data").Tap("ScanEntry").Sees(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03).Snapshot("scanner-no-camera");
-        app.Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES).DoesNotSee(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03).Sees("ScanEntry");
+        var pictures = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Photos")).FullName;
+        app.KeepPicturesIn(pictures).Tap("Footer/Data").Tap("ScanEntry").Sees(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03).Snapshot("scanner-no-camera");
 
-        var picture = Path.Combine(app.DataFolder, "code.png");
-        app.SaveCodePicture(picture, app.Get(() => Barcode2D.EncodeProfileId("1234567890")))
-            .Run(() => Platform.Shell.PicturesToPick = [picture]);
-        app.Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES).Sees(IDS_DATA.PROFILE_DELETED);
+        // Leaving the chooser leaves the camera as it was.
+        app.Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES).Sees(IDS_DECK.CAMERA_PICK_EMPTY).Press(Key.Back);
+        app.DoesNotSee("PictureChooser").DoesNotSee(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03).Sees("ScanEntry");
+
+        app.SaveCodePicture(Path.Combine(pictures, "code.png"), app.Get(() => Barcode2D.EncodeProfileId("1234567890")));
+        app.Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES).Tap("code.png").Sees(IDS_DATA.PROFILE_DELETED);
     }
 
     [Fact]

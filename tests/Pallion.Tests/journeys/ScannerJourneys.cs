@@ -47,6 +47,21 @@ public sealed class ScannerJourneys
     }
 
     [Fact]
+    public void PicturesChosenAnewOfAnotherSizeAreScannedToo()
+    {
+        using var app = Device.ReturningUser();
+        var cards = app.Get(SomeCards);
+        var photos = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Photos")).FullName;
+        app.SaveCardsPicture(Path.Combine(photos, "wide.png"), 1280, 720, (cards[0].CardId, cards[0].ImageId, 0), (cards[1].CardId, cards[1].ImageId, 90));
+        app.SaveCardsPicture(Path.Combine(photos, "tall.png"), 720, 1280, (cards[2].CardId, cards[2].ImageId, 0));
+        app.KeepPicturesIn(photos).Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
+        app.Tap("wide.png").Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION).Until(() => Detected() == 2);
+
+        // The scanner was set up for the first picture's size; the new one must not leave it blind.
+        app.Tap("ChangePicturesButton").Tap("tall.png").Until(() => Detected() == 1).Snapshot("scanner-changed-pictures");
+    }
+
+    [Fact]
     public void WithoutACameraOrPermissionTheScannerSaysSoAndLeavesNoLoadingPanel()
     {
         using var app = Device.ReturningUser();

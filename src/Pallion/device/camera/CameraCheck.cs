@@ -18,6 +18,16 @@ public static class CameraCheck
             yield break;
         }
 
+        var (title, message) = (TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03));
+
+        // Without a camera each scan begins with the picture to hold up, as a new card or code would be; the last folder opens.
+        if (CameraFrameSource.UsesChosenPictures)
+        {
+            NowLoading.Off();
+            PickPictures();
+            yield break;
+        }
+
         if (CameraFrameSource.IsAvailable)
         {
             callback();
@@ -25,7 +35,6 @@ public static class CameraCheck
         }
 
         NowLoading.Off();
-        var (title, message) = (TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03));
         if (inCalculator)
         {
             CalcCommonDialog.OpenYesNoDialog(title, message, null, PickPictures, TextData.GetText(IDS_SYS.CLOSE), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES));
@@ -36,11 +45,30 @@ public static class CameraCheck
             noButtonText: TextData.GetText(IDS_SYS.CLOSE), yesButtonText: TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES),
             yesButtonColor: DialogManager.Color.Blue);
 
-        void PickPictures() => Platform.Shell.PickPictures(paths =>
+        void PickPictures() => DialogManager.OpenPictureChooser(paths =>
         {
             if (CameraFrameSource.UsePictures(paths)) callback();
-            else if (paths.Count > 0 && inCalculator) CalcCommonDialog.OpenSingleDialog(title, TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE), isCentered: false);
-            else if (paths.Count > 0) DialogManager.OpenSingleDialog(title, TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE));
+            else if (inCalculator) CalcCommonDialog.OpenSingleDialog(title, TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE), isCentered: false);
+            else DialogManager.OpenSingleDialog(title, TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE));
         });
     }
+
+    /// <summary>
+    /// The button of a camera page that opens the chooser again, to show the camera other pictures. The page shows it only while
+    /// <see cref="CameraFrameSource.UsesChosenPictures"/>; a choice that cannot be read keeps the pictures shown so far.
+    /// </summary>
+    public static SceneObject ChangePicturesButton(string name = "ChangePicturesButton") =>
+        Row(name,
+                Icon("Icon", Icons.Picture, Theme.Text, 36),
+                Label("Label", IDS_DECK.CAMERA_PICK_CHANGE, Style.Caption.Bold.In(Theme.Text)).ShrinkToFit(lines: 2))
+            .Gap(8).Pad(20, 0).Tall(Theme.TouchSize).Wide(280).Fill(Theme.Scrim, Theme.TouchSize / 2).Border(Theme.Line)
+            .OnTap(ChangePictures);
+
+    private static void ChangePictures() => DialogManager.OpenPictureChooser(paths =>
+    {
+        if (!CameraFrameSource.UsePictures(paths))
+        {
+            DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE));
+        }
+    });
 }

@@ -123,6 +123,11 @@ public sealed partial class RecognizeController
 
     private IEnumerable<Wait> DetectionCycle()
     {
+        if (!FitsFrames())
+        {
+            yield break;
+        }
+
         if (_detector is null || _cameraTexture is null || !_camera.GetTexture(_cameraTexture))
         {
             yield return Wait.Frame;
@@ -133,6 +138,20 @@ public sealed partial class RecognizeController
         foreach (var wait in _detector.Detect(_cameraTexture)) yield return wait;
         DrawDetectRect(hide: false);
         if (Time.Frame == began) yield return Wait.Frame;
+    }
+
+    /// <summary>Sets the detector up anew when the frames change size, as pictures chosen anew in place of a camera may.</summary>
+    /// <returns>False when the detector failed to start; the scanner then closes.</returns>
+    private bool FitsFrames()
+    {
+        int width = _camera.GetTextureWidth(), height = _camera.GetTextureHeight();
+        if (_detector is null || _cameraTexture is null || width == 0 || (width, height) == (_cameraTexture.Width, _cameraTexture.Height)) return true;
+        _cameraTexture = new RecognizerPicture(width, height);
+        var code = _detector.Initialize(width, height, IsAlbumMode);
+        if (code == CardRecognizerResult.CARD_RECOGNIZER_SUCCESS) return true;
+        RecognizeStop = true;
+        FailToStart(code);
+        return false;
     }
 
     private void DrawDetectRect(bool hide)

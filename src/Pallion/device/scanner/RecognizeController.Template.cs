@@ -5,6 +5,7 @@ public sealed partial class RecognizeController
     private const float ShutterSize = 160;
 
     [Wired] private SceneObject _animePanel = null!;
+    [Wired] private SceneObject _changePictures = null!;
     [Wired] private DeviceCameraController _camera = null!;
     [Wired] private SceneObject _overlay = null!;
     [Wired] private SceneObject _headerAreaAlbum = null!;
@@ -43,7 +44,8 @@ public sealed partial class RecognizeController
                         Node("Bottom",
                                 Node("ShutterButton", Node("Inner").Fill(Theme.Text, (ShutterSize - 32) / 2).Inset(new Insets(16, 16, 16, 16)).PassThrough())
                                     .Sized(ShutterSize).At(Anchor.Center).Border(Theme.Text, 6).Rounded(ShutterSize / 2)
-                                    .OnTap(scanner.OnClickShutter, "SE_FIX"))
+                                    .OnTap(scanner.OnClickShutter, "SE_FIX"),
+                                CameraCheck.ChangePicturesButton().At(Anchor.Left, Theme.Margin).Into(out scanner._changePictures))
                             .Fill(Theme.Scrim).DockBottom(ShutterSize + (Theme.Margin * 2)),
                         ResultPanel(scanner),
                         AlbumResultPanel(scanner, photo),

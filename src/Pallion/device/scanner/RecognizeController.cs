@@ -190,6 +190,7 @@ public sealed partial class RecognizeController : CommonBehavior
         IsAlbumMode = isAlbum;
         _headerAreaAlbum.SetActive(isAlbum);
         _cautionTextObj.SetActive(!isAlbum);
+        _changePictures.SetActive(CameraFrameSource.UsesChosenPictures);
         if (Step != CardRecognizerStep.SHOW_RESULT)
         {
             (_finishCallback, _okCallback) = (finishAction, okAction);

@@ -9,6 +9,7 @@ public sealed partial class FacePhotoCameraController
     [Wired] private SceneObject _display = null!;
     [Wired] private CameraPreview _preview = null!;
     [Wired] private SceneObject _cameraFrameObj = null!;
+    [Wired] private SceneObject _changePictures = null!;
 
     public static SceneObject Template()
     {
@@ -24,7 +25,8 @@ public sealed partial class FacePhotoCameraController
                 Node("Bottom",
                         Node("ShutterButton", Node("Inner").Fill(Theme.Text, (ShutterSize - 32) / 2).Inset(new Insets(16, 16, 16, 16)).PassThrough())
                             .Sized(ShutterSize).At(Anchor.Center).Border(Theme.Text, 6).Rounded(ShutterSize / 2)
-                            .OnTap(page.OnClickShutterButton, "SE_FIX"))
+                            .OnTap(page.OnClickShutterButton, "SE_FIX"),
+                        CameraCheck.ChangePicturesButton().At(Anchor.Left, Theme.Margin).Into(out page._changePictures))
                     .Fill(Theme.Scrim).DockBottom(Theme.FooterHeight + 80))
             .Fill(Color.Black).With(page);
     }

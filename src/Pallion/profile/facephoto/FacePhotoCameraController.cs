@@ -33,6 +33,7 @@ public sealed partial class FacePhotoCameraController : CommonBehavior
         SwipeBack.EnableScreenDark(false);
         IsPushShutter = false;
         _display.SetActive(true);
+        _changePictures.SetActive(CameraFrameSource.UsesChosenPictures);
         CameraFrameSource.Start(facesUser: true);
         StartRoutine(Starting());
     }

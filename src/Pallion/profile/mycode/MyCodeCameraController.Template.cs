@@ -8,6 +8,7 @@ public sealed partial class MyCodeCameraController
     [Wired] private SceneObject _display = null!;
     [Wired] private CameraPreview _preview = null!;
     [Wired] private Label _explainText = null!;
+    [Wired] private SceneObject _changePictures = null!;
 
     public static SceneObject Template()
     {
@@ -17,7 +18,8 @@ public sealed partial class MyCodeCameraController
                 Node("Guide").Sized(GuideSide).At(Anchor.Center).Border(Theme.Accent, 6).Rounded(GuideCorner).PassThrough(),
                 Row("Top",
                         IconButton("CloseButton", Icons.Close, Theme.Text).OnTap(page.OnCloseMyCodeCamera, "SE_CANCEL").With(new BackKeyTarget()),
-                        Label("Title", IDS_DATA.QR_TITLE, Style.Title).Grow())
+                        Label("Title", IDS_DATA.QR_TITLE, Style.Title).ShrinkToFit().Grow(),
+                        CameraCheck.ChangePicturesButton().Into(out page._changePictures))
                     .Pad(24, 16).Fill(Theme.Scrim).DockTop(Theme.HeaderHeight),
                 Column("Bottom",
                         Icon("Icon", Icons.Scan, Theme.Accent, 56).AlignSelf(Align.Center),

@@ -69,6 +69,7 @@ public sealed partial class MyCodeCameraController : CommonBehavior
     private void Initialize()
     {
         _display.SetActive(true);
+        _changePictures.SetActive(CameraFrameSource.UsesChosenPictures);
         CameraFrameSource.Start();
     }
 

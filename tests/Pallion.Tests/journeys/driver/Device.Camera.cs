@@ -13,6 +13,9 @@ public sealed partial class Device
         Platform.Camera.StillPicture = new CameraFrame(bitmap.Width, bitmap.Height, bitmap.Bytes);
     });
 
+    /// <summary>Has the picture chooser take this folder for the user's home, on a machine without a pictures folder.</summary>
+    public Device KeepPicturesIn(string folder) => Run(() => (PicturePlaces.Pictures, PicturePlaces.Home) = (null, folder));
+
     /// <summary>Writes a photo of a QR code of the text, as a user might have taken one.</summary>
     public Device SaveCodePicture(string path, string text) => Run(() =>
     {
