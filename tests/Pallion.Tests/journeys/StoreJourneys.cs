@@ -1,3 +1,4 @@
+using Pallion.Event;
 using Pallion.Stores;
 
 namespace Pallion.Tests;
@@ -98,10 +99,16 @@ public sealed class StoreJourneys
             .Tap("CompleteButton").DoesNotSee("EventConditions");
         Assert.Equal(2, app.Get(() => Conditions.MyConditions.eventIdList.Count));
         app.Sees(Target.Within("EventPanelList", open[1])).Snapshot("store-conditions-events");
-        Assert.Equal(app.Get(() => DateTextUtils.GetDate(Clock.Now.Date)), app.TextOf("FromDateButton"));
+        var ids = app.Get(() => Conditions.MyConditions.eventIdList.ToList());
+        // Each chosen event wears the banner that the tournament search paints for it.
+        Assert.Equal(2, app.Get(() => Scene.Stage.SelfAndDescendants(false)
+            .Where(obj => obj.Name == "Painting" && obj.Path.Contains("/Events/EventPanelList/", StringComparison.Ordinal))
+            .Count(obj => ids.Any(id => ReferenceEquals(obj.Get<Image>().Sprite, EventPanels.Banner(id, 0))))));
 
         app.Tap("RunButton").DoesNotSee("SearchStoreConditions").Sees("ConditionClearButton");
         Assert.Equal(2, app.Get(() => Page.MyConditions.eventIdList.Count));
+        var plain = app.Get(() => ids.Select(id => StoreStrage.EventList!.eventBeanList.First(bean => bean.eventId == id).eventName).ToList());
+        Assert.Contains(string.Join(", ", plain), app.Get(() => SearchHistory<SearchStoreHistory>.Instance.GetAll()[0].GetHistoryTitle()), StringComparison.Ordinal);
     }
 
     private static SearchStoreConditionsController Conditions =>

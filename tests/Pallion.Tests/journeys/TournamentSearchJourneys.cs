@@ -103,6 +103,20 @@ public sealed class TournamentSearchJourneys
         Assert.Equal(1, app.Get(() => SearchHistory<TournamentSearchParamHis>.Instance.GetAll().Count));
     }
 
+    [Fact]
+    public void TheLastRowScrollsClearOfTheMapButton()
+    {
+        using var app = OpenSearch();
+        app.Tap("DetailTab").Tap("NoBattle").Tap(Target.Within("SearchNormalView", "SearchButton")).Sees("ConditionsButton").Until(() => !NowLoading.IsOpen());
+        var total = app.Get(() => TournamentSessionManager.TournamentSearchTotal);
+        for (var turn = 0; turn < 60 && Rows(app) < total; turn++) app.Wheel("TournamentList", -6).Pass(0.2f);
+        app.Wheel("TournamentList", -30).Pass(0.5f).Snapshot("tsearch-end");
+        var (last, button) = app.Get(() => (
+            Scene.Stage.SelfAndDescendants(false).Last(obj => obj.Name == "TournamentRow(Clone)").ScreenRect,
+            Scene.Stage.SelfAndDescendants(false).Single(obj => obj.Name is "MapIconButton" or "MapTextButton").ScreenRect));
+        Assert.False(last.Overlaps(button), $"{last} under {button}");
+    }
+
     private static int Rows(Device app) => app.Get(() => TournamentSessionManager.TournamentSearchResults?.Count ?? 0);
 
     private static Device OpenSearch()

@@ -63,6 +63,27 @@ public sealed class StoreRecordTests : IDisposable
         Assert.Equal("harbor", replay.keyword);
     }
 
+    [Fact]
+    public void AHistoryTitleNamesTheChosenEventsAsTheCachedListHoldsThem()
+    {
+        var cached = StoreStrage.EventList;
+        try
+        {
+            (AppSettings.g_IsQVREnabled, AppSettings.g_IsZerithEnabled) = (true, false);
+            StoreStrage.EventList = new EventBeanList
+            {
+                eventBeanList = [new() { eventId = 1, eventName = "Store Cup" }, new() { eventId = 3, eventName = "Weekly Duels" },
+                    new() { eventId = 3, eventName = "Repeated" }],
+            };
+            var entry = SearchStoreHistory.From(new SearchStoreParam { keyword = "harbor", eventIdList = [3, 9, 1] });
+            Assert.Equal("\"harbor\" | Weekly Duels, Store Cup", entry.GetHistoryTitle());
+        }
+        finally
+        {
+            StoreStrage.EventList = cached;
+        }
+    }
+
     [Theory]
     [InlineData("Korean", "", "Plain")]
     [InlineData("Korean", "이름", "이름")]

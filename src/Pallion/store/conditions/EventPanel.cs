@@ -1,12 +1,14 @@
+using static Pallion.Launch.MenuTiles;
+
 namespace Pallion.Stores;
 
-/// <summary>An event as a banner: painted in its format's colour, with its name, its remark and its state.</summary>
+/// <summary>An event as a banner: painted as the tournament search paints it, with its name, its remark and its state.</summary>
 public sealed class EventPanel : CommonBehavior
 {
     private const float BannerHeight = 120;
 
     [Wired] private SceneObject _panel = null!;
-    [Wired] private Image _banner = null!;
+    [Wired] private Image _painting = null!;
     [Wired] private Label _bannerTitle = null!;
     [Wired] private Label _title = null!;
     [Wired] private Label _text = null!;
@@ -21,11 +23,11 @@ public sealed class EventPanel : CommonBehavior
     public static SceneObject Template()
     {
         var panel = new EventPanel();
-        return Column("EventPanelSet",
+        var set = Column("EventPanelSet",
                 Node("EventPanel",
-                        Node("DefaultImage", Label("Title", Style.Heading.Centered.In(Theme.OnAccent)).ShrinkToFit(lines: 2).Inset(16)
-                                .Into(out panel._bannerTitle))
-                            .Fill(Theme.Accent, Theme.Radius).Into(out panel._banner),
+                        Painted("DefaultImage", EventPanels.Banner(0, 0),
+                            Node("Veil").Gradient(Theme.Ground.WithAlpha(0.1f), Theme.Ground.WithAlpha(0.7f)),
+                            Label("Title", Style.Heading.Centered).Verbatim().ShrinkToFit(lines: 2).Inset(16).Into(out panel._bannerTitle)),
                         Badge("EndImage", IDS_EVENT.SSEARCH_EVENT_END, Theme.Secondary, solid: true).At(Anchor.TopRight, -12, -12).Hidden()
                             .Into(out panel._endImage),
                         Badge("CancelImage", IDS_EVENT.SSEARCH_EVENT_CANCEL, Theme.Danger, solid: true).At(Anchor.TopRight, -12, -12).Hidden()
@@ -38,6 +40,8 @@ public sealed class EventPanel : CommonBehavior
                     IconButton("RemoveButton", Icons.Close, Theme.Secondary).Hidden().Into(out panel._removeButton)).Gap(Theme.Gap),
                 Label("Text", Style.Caption).Lines(3).Into(out panel._text))
             .Gap(Theme.Gap / 2).Pad(16).Fill(Theme.Surface, Theme.Radius).Into(out panel._panel).With(panel);
+        panel._painting = set.Find("EventPanel/DefaultImage/Painting")!.Get<Image>();
+        return set;
     }
 
     public void Bind(EventBean bean, bool selected)
@@ -47,8 +51,7 @@ public sealed class EventPanel : CommonBehavior
         _title.Text = bean.GetEventName();
         _text.Text = bean.GetEventRemark();
         _bannerTitle.Text = bean.GetEventName();
-        var zerith = bean.zerithEvent && (!bean.qvrEvent || ModeController.IsZerithDuelMode());
-        _banner.Color = zerith ? Theme.ZerithAccent : Theme.SkyrvelAccent;
+        _painting.Sprite = EventPanels.Banner(bean.eventId, bean.cancel ? 2 : bean.end ? 1 : 0);
         _endImage.SetActive(bean.end);
         _cancelImage.SetActive(bean.cancel && !bean.end);
         _panel.Alpha = bean.end || bean.cancel ? 0.5f : 1;

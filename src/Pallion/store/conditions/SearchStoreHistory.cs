@@ -65,6 +65,7 @@ public sealed class SearchStoreHistory
             [eventMasterPresent != "" ? ranks.GetValueOrDefault($"{StoreRankCodes.EventMaster}")?.label ?? "" : ""],
             [.. nationCodeList.Concat(stateCodeList).Select(StoreStrage.GetAreaInfo)],
             [TitleText()],
+            [.. eventIdList.Select(EventName)],
             [.. tournamentFormat.Select(StoreTournamentTexts.HistoryStructure)],
             [DatePiece()],
             [StoreTournamentTexts.Scale(tournamentScale)],
@@ -74,6 +75,9 @@ public sealed class SearchStoreHistory
         return string.Join(" | ", pieces.Select(items => string.Join(", ", items.Where(item => !string.IsNullOrWhiteSpace(item))))
             .Where(piece => !string.IsNullOrWhiteSpace(piece)));
     }
+
+    /// <summary>The plain name of a chosen event, as the cached event list holds it first; nothing when it is not there.</summary>
+    private static string EventName(int id) => StoreStrage.EventList?.eventBeanList.Find(bean => bean.eventId == id)?.eventName ?? "";
 
     private static string? NonBlank(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
 

@@ -130,7 +130,8 @@ public static class EventPanels
         _ => AppSettings.g_IsZerithEnabled,
     };
 
-    private static Sprite Banner(int eventId, int look)
+    /// <summary>The banner of an event: 0 open, 1 ended, 2 cancelled.</summary>
+    public static Sprite Banner(int eventId, int look)
     {
         if (Banners.TryGetValue((eventId, look), out var banner)) return banner;
         var hue = look == 0 ? Hues[Math.Abs(eventId) % Hues.Length] : look == 1 ? MenuArt.Slate : Theme.Disabled;

@@ -16,7 +16,9 @@ public sealed partial class SearchResultController
         var page = new SearchResultController();
         var trigger = new TournamentSearchScrollTrigger { Controller = page };
         var area = Node("ListArea",
-                Scroll("TournamentList", Column("Contents").Gap(Theme.Gap).Pad(Theme.Margin).Into(out page._list))
+                // Room under the last row for the floating map button, so that no row has to stay under it.
+                Scroll("TournamentList", Column("Contents").Gap(Theme.Gap)
+                        .Pad(new Insets(Theme.Margin, Theme.Margin, Theme.Margin, Theme.Margin + Theme.TouchSize + Theme.Gap)).Into(out page._list))
                     .Into(out page._scroll).With(trigger),
                 EmptyState("DefaultMessage", Icons.Trophy, IDS_EVENT.ESEARCH_NO_RESULT, IDS_EVENT.ESEARCH_NO_RESULT_HINT)
                     .DockTop(900).Hidden().Into(out page._defaultMessage),
