@@ -15,8 +15,8 @@ internal sealed record Finding(string What, double Figure, double? Limit, string
         new(what, figure, factor * floor, Floor: floor, Rule: $"{factor} x = ");
 
     /// <summary>An answer to the user: one frame takes the input and another shows the result.</summary>
-    public static Finding Answer(string what, Timing timing) =>
-        new(what, timing.App, 2 * timing.Floor + 2 * Frame, Floor: timing.Floor, Rule: "2 x + 2 frames = ");
+    public static Finding Answer(string what, Timing timing, double factor = 2) =>
+        new(what, timing.App, factor * timing.Floor + 2 * Frame, Floor: timing.Floor, Rule: $"{factor} x + 2 frames = ");
 
     public string ToLine(string benchmark) => Columns(
         benchmark, What, Amount(Figure), Amount(Floor), $"{Figure / Floor:0.00}", Rule + Amount(Limit),

@@ -16,7 +16,7 @@ internal static class Idling
         var starts = Enumerable.Range(0, Starts).Select(_ => (App: Since(() => app.Play(FirstFrames)), Floor: Since(() => app.Run(BareFrame))))
             .ToList();
         var floor = starts.Select(start => start.Floor[0]).Median();
-        yield return Finding.Times("Process start to the first scene's frame", starts.Select(start => start.App[1]).Median(), floor, 2);
+        yield return Finding.Times("Process start to the first scene's frame", starts.Select(start => start.App[1]).Median(), floor, 1.5);
         yield return new("  to the blank frame before it", starts.Select(start => start.App[0]).Median(), null, Floor: floor);
 
         // All processes of a machine share the stopwatch's clock.

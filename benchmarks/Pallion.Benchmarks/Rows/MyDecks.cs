@@ -9,7 +9,7 @@ internal static class MyDecks
 
     public static IEnumerable<Finding> Open(Installation app)
     {
-        yield return Finding.Answer("Opening My decks", app.WithDecks().Play(OpenRepeatedly));
+        yield return Finding.Answer("Opening My decks", app.WithDecks().Play(OpenRepeatedly), 1.5);
     }
 
     public static IEnumerable<Finding> Sync(Installation app)

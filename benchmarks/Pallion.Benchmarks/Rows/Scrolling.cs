@@ -27,8 +27,8 @@ internal static class Scrolling
     public static IEnumerable<Finding> Memory(Installation app)
     {
         var rounds = app.WithDecks().Play(ScrollAndSwitchTwice);
-        yield return new("Resident after every card and ten switches", rounds[0], 300, "MB", app.Run(BareMemory));
-        yield return new("  after all of that once more", rounds[1], Math.Min(300, rounds[0] * 1.1), "MB", rounds[0], "flat = ");
+        yield return new("Resident after every card and ten switches", rounds[0], 200, "MB", app.Run(BareMemory));
+        yield return new("  after all of that once more", rounds[1], Math.Min(200, rounds[0] * 1.1), "MB", rounds[0], "flat = ");
     }
 
     private static async Task<SearchCard> ListAllCards(Player player)

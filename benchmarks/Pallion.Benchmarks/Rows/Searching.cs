@@ -10,7 +10,7 @@ internal static class Searching
 
     public static IEnumerable<Finding> Keyword(Installation app)
     {
-        yield return Finding.Answer("Keyword search, Enter to first rows", app.WithDecks().Play(SearchKeywords));
+        yield return Finding.Answer("Keyword search, Enter to first rows", app.WithDecks().Play(SearchKeywords), 1.5);
     }
 
     public static IEnumerable<Finding> AllCards(Installation app)
