@@ -183,10 +183,10 @@ public sealed class LookNewsJourneys
         app.Tap("announceSp_promo_7").Sees("SelectPromotionDialog").Shoot(look, "promotion-choice").Press(Key.Back).DoesNotSee("SelectPromotionDialog");
 
         app.Tap("announceSp_ticket_4101").Until(() => !NowLoading.IsOpen()).Shoot(look, "ticket-event");
-        app.Tap("ApplyButton").Sees("WebViewAgreementDialog").Shoot(look, "ticket-privacy").Tap("Buttons/Agree");
+        TicketJourneys.AgreeToTheNotice(app.Tap("ApplyButton").Sees("WebViewAgreementDialog").Shoot(look, "ticket-privacy"));
         app.Sees("ApplicantObj").Shoot(look, "ticket-apply").Press(Key.Back);
-        app.Tap("announceSp_ticket_4106").Sees("EventNotificationDialog").Shoot(look, "ticket-notice")
-            .Tap(Target.Within("EventNotificationDialog", IDS_SYS.OK)).Sees("WebViewAgreementDialog").Tap("Buttons/Agree");
+        TicketJourneys.AgreeToTheNotice(app.Tap("announceSp_ticket_4106").Sees("EventNotificationDialog").Shoot(look, "ticket-notice")
+            .Tap(Target.Within("EventNotificationDialog", IDS_SYS.OK)));
         app.Until(() => !NowLoading.IsOpen()).Sees("BarcodeInfoObj").Shoot(look, "ticket-pass");
 
         app.Server.Scenario.News =

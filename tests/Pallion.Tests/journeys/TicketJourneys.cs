@@ -9,7 +9,7 @@ public sealed class TicketJourneys
     private const string Chooser = "CompanionSelectPanel";
 
     /// <summary>The notice's agree button waits until every clause of it is ticked.</summary>
-    private static Device AgreeToTheNotice(Device app)
+    internal static Device AgreeToTheNotice(Device app)
     {
         Assert.False(app.Sees("WebViewAgreementDialog").IsUsable("Buttons/Agree"));
         return app.Tap(Target.Nth("AgreementCheck", 0)).Tap(Target.Nth("AgreementCheck", 1)).Tap("Buttons/Agree");
