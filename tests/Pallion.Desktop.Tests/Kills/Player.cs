@@ -187,12 +187,18 @@ internal static partial class Player
 
     private static string SettingsState() => $"{UserSettings.g_CardgameId} {AppSettings.g_NumberOfCard} {AppSettings.g_VolumeOfBgm}";
 
-    /// <summary>Both card files as SQLite judges them, and the name and size of every other downloaded file.</summary>
+    /// <summary>
+    /// Both card files as SQLite judges them, and the name and size of every other downloaded file, which the deck and combo
+    /// files, grown by their own pastimes, are not.
+    /// </summary>
     private static string CardsState()
     {
         GameTitle[] titles = [GameTitle.SKYRVEL, GameTitle.ZERITH_DUEL];
         var cardFiles = titles.Select(ResourceManager.Instance.GetDatabaseConnection).ToList();
-        string[] databases = [.. cardFiles.Select(db => db.Path), ResourceManager.GetLoadDatabasePath(DatabaseId.Deck)];
+        string[] databases =
+        [
+            .. cardFiles.Select(db => db.Path), .. new[] { DatabaseId.Deck, DatabaseId.Combo }.Select(id => ResourceManager.GetLoadDatabasePath(id)),
+        ];
         var files = titles.SelectMany(title => new DirectoryInfo(ResourceManager.GetDataPath(title)).GetFiles())
             .Where(file => file.Name.All(char.IsAsciiHexDigit) && !databases.Contains(file.FullName))
             .Select(file => $"{file.Name}{file.Length}").Order().ToList();

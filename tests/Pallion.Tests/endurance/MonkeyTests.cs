@@ -10,11 +10,18 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     private const int RoundsPerWayHome = 4;
     private const int RoundsPerStart = 21;
 
-    [Fact]
-    public void Random_use_on_a_failing_network_causes_no_miss_and_never_leaves_the_user_stuck()
+    /// <summary>The short form plays a member of each format.</summary>
+    public static TheoryData<int, int> Plans()
     {
-        var plan = (Environment.GetEnvironmentVariable("PALLION_MONKEY") ?? "1:800").Split(':');
-        var (seed, actions) = (int.Parse(plan[0]), int.Parse(plan[1]));
+        if (Environment.GetEnvironmentVariable("PALLION_MONKEY") is not { } plan) return new() { { 1, 600 }, { 3, 600 } };
+        var parts = plan.Split(':');
+        return new() { { int.Parse(parts[0]), int.Parse(parts[1]) } };
+    }
+
+    [Theory]
+    [MemberData(nameof(Plans))]
+    public void Random_use_on_a_failing_network_causes_no_miss_and_never_leaves_the_user_stuck(int seed, int actions)
+    {
         var monkey = new Monkey(seed);
 
         // A cut reply comes after the server has done the work; a missing one means that it has not. Now and then the server
