@@ -54,6 +54,7 @@ public sealed partial class ResourceManager : SceneSingleton<ResourceManager>
             {
                 DatabaseId.Deck => DeckFile.Open(path),
                 DatabaseId.Combo => ComboFile.Open(path),
+                DatabaseId.CompleteFile => CompFileFile.Open(path, flag),
                 _ => Database.Open(path, flag),
             };
         }

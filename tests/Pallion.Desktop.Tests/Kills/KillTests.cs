@@ -6,9 +6,10 @@ namespace Pallion.Desktop.Tests;
 /// <summary>The real executable, with its server inside, killed in the middle of its writes. PALLION_KILLS sets how often.</summary>
 public sealed class KillTests(ITestOutputHelper output)
 {
-    private const int KillsOnADesk = 50;
+    private static readonly int Kills = int.Parse(Environment.GetEnvironmentVariable("PALLION_KILLS") ?? $"{Enum.GetValues<Pastime>().Length}");
 
-    private static readonly int Kills = int.Parse(Environment.GetEnvironmentVariable("PALLION_KILLS") ?? "4");
+    /// <summary>Desks work side by side; the short form puts each half of the pastimes on one.</summary>
+    private static readonly int KillsOnADesk = Kills < 50 ? (Kills + 1) / 2 : 50;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(180);
 
     [Fact]
@@ -19,6 +20,9 @@ public sealed class KillTests(ITestOutputHelper output)
     private static TimeSpan MomentOf(Pastime pastime, int seed) => Math.Pow(new Random(seed).NextDouble(), 2) * pastime switch
     {
         Pastime.Download => TimeSpan.FromSeconds(1.5),
+
+        // The player asks for a round after round until one of them is open.
+        Pastime.ReportResults => TimeSpan.FromSeconds(1.5),
         Pastime.SaveSettings => TimeSpan.FromSeconds(0.3),
         _ => TimeSpan.FromSeconds(0.6),
     };
@@ -68,22 +72,30 @@ public sealed class KillTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>The last confirmed state of each thing saved, and the one save that was under way and may have got through.</summary>
+    /// <summary>
+    /// The last confirmed state of each thing saved, and the saves of it begun since, which may have got through: a save can be
+    /// confirmed after the next one has begun, or even after the next one has been confirmed.
+    /// </summary>
     private sealed class Ledger
     {
+        private readonly Dictionary<string, List<string>> _underWay = [];
         private Dictionary<string, string> _confirmed = [];
-        private (string Name, string State)? _underWay;
-        private (int Settings, int Decks, int CutShort) _counts;
+        private (int Settings, int Others, int CutShort) _counts;
 
         public void Note(IEnumerable<string[]> lines)
         {
             foreach (var line in lines)
             {
                 if (line is [Player.Fault, var fault]) Assert.Fail(fault);
-                if (line is [Player.Saving, var name, var state]) _underWay = (name, state);
+                if (line is [Player.Saving, var name, var state]) UnderWay(name).Add(state);
                 if (line is not [Player.Saved, var saved, var savedState]) continue;
-                (_confirmed[saved], _underWay) = (savedState, null);
-                _ = saved == Player.Settings ? _counts.Settings++ : _counts.Decks++;
+                // A confirmation that comes after that of a later save says nothing of what is stored.
+                var begun = UnderWay(saved);
+                var at = begun.IndexOf(savedState);
+                if (at < 0) continue;
+                _confirmed[saved] = savedState;
+                begun.RemoveRange(0, at + 1);
+                _ = saved == Player.Settings ? _counts.Settings++ : _counts.Others++;
             }
         }
 
@@ -92,17 +104,20 @@ public sealed class KillTests(ITestOutputHelper output)
             Note(lines);
             var found = lines.Where(line => line[0] == Player.Found).Select(line => (Name: line[1], State: line[2])).ToList();
             Assert.Distinct(found.Select(thing => thing.Name));
-            if (_underWay is var (name, state))
+            foreach (var (name, state) in found.Where(thing => _underWay.GetValueOrDefault(thing.Name)?.Contains(thing.State) == true))
             {
                 _counts.CutShort++;
-                if (found.Contains((name, state))) _confirmed[name] = state;
+                _confirmed[name] = state;
             }
 
             if (_confirmed.Count > 0) Assert.Equal(_confirmed.Select(pair => (pair.Key, pair.Value)).Order(), found.Order());
-            (_confirmed, _underWay) = (found.ToDictionary(), null);
+            _confirmed = found.ToDictionary();
+            _underWay.Clear();
         }
 
         public override string ToString() =>
-            $"so far {_counts.Settings} saves of settings and {_counts.Decks} of decks confirmed, {_counts.CutShort} cut short";
+            $"so far {_counts.Settings} saves of settings and {_counts.Others} of the rest confirmed, {_counts.CutShort} cut short and kept";
+
+        private List<string> UnderWay(string name) => _underWay.TryGetValue(name, out var states) ? states : _underWay[name] = [];
     }
 }

@@ -4,13 +4,13 @@ using Pallion.Tests;
 
 namespace Pallion.Desktop.Tests;
 
-public enum Pastime { SaveSettings, SaveDecks, Synchronise, Download }
+public enum Pastime { SaveSettings, SaveDecks, Synchronise, Download, SaveCombos, ReportResults, ReceivePresents, ApplyForTickets }
 
 /// <summary>
 /// Runs inside the real process. It clicks its way to the tabs, says what it finds there, and then keeps at one
 /// <see cref="Pastime"/> until it is killed. It speaks in lines of tab-separated words on the standard output.
 /// </summary>
-internal static class Player
+internal static partial class Player
 {
     public const string PastimeVariable = "PALLION_PASTIME";
     public const string Found = "found", Ready = "ready", Working = "working", Saving = "saving", Saved = "saved", Fault = "fault";
@@ -25,12 +25,17 @@ internal static class Player
         "KESSA", "Choices/ZerithDuel", "TitleSelect/ButtonBlue", "Low",
     ];
 
-    /// <summary>All that a launch may ask for. An error dialog is not among it, so the player never gets past one.</summary>
+    /// <summary>
+    /// All that a launch may ask for, among it the terms of a member of another country and the events' news. An error dialog is
+    /// not among it, so the player never gets past one.
+    /// </summary>
     private static readonly Target[] WayToTheTabs =
     [
         "Download", "Downloading/Complete", IDS_SYS.LAUNCH_START, Target.Within("SwitchTutorial", "ButtonBlue"), "Wakunai",
         "Titles/Skyrvel", "DataLinkageObj/Buttons/Close", "ImportantPopup/DialogWindow/CloseButton",
-        "SurveyPopup/DialogWindow/Buttons/CloseButton",
+        "SurveyPopup/DialogWindow/Buttons/CloseButton", "ReAgreePopup/TermsObj/Buttons/Agree", "ReAgreePopup/PrivacyPolicyObj/Buttons/Agree",
+        "PresentInformationDialog(Clone)/DialogWindow/Buttons/NoButton", Target.Within("AdvanceRegistWinDialog", "CloseButton"),
+        Target.Within("EventNotificationDialog", "CloseButton"), Target.Within("FacePhotoWarnDialog", "CloseButton"),
     ];
 
     private static Random s_random = new();
@@ -44,9 +49,11 @@ internal static class Player
 
         await Launch();
         await Synchronise();
+        await JoinTheEvents();
         Say(Found, Settings, SettingsState());
         Say(Found, Cards, CardsState());
         foreach (var header in DeckHeader.GetDeckList()) Say(Found, header.deck_name, StateOf(EditDeckInfo.Load(header)));
+        foreach (var (name, state) in CombosState().Concat(ServerState())) Say(Found, name, state);
         Say(Ready);
 
         await (Enum.Parse<Pastime>(order[0]) switch
@@ -54,6 +61,10 @@ internal static class Player
             Pastime.SaveSettings => KeepSavingSettings(),
             Pastime.SaveDecks => KeepSavingDecks(),
             Pastime.Synchronise => KeepSynchronising(),
+            Pastime.SaveCombos => KeepSavingCombos(),
+            Pastime.ReportResults => KeepReportingResults(),
+            Pastime.ReceivePresents => KeepReceivingPresents(),
+            Pastime.ApplyForTickets => KeepApplyingForTickets(),
             _ => DownloadAgain(),
         });
     }
@@ -66,6 +77,9 @@ internal static class Player
         while (!AppFlags.RunningOnly.g_CompletedCallbackChain || !AppSettings.g_IsUnpacked || NowLoading.IsOpen())
         {
             await TryTap(WayToTheTabs);
+
+            // Said in a plain dialog, as an error would be, so it is told by its words.
+            if (Eyes.Find(IDS_EVENT.COMPANION_LIST_NOTICE_REQUEST).Exists(Eyes.IsInSight)) await TryTap(Target.Within("Dialog", "ButtonBlue"));
         }
 
         if (isNewUser) await Tap("DeckTopTutorial/Bg/Dialog/ButtonBlue", "Wakugai", "ButtonBlue");
@@ -173,12 +187,18 @@ internal static class Player
 
     private static string SettingsState() => $"{UserSettings.g_CardgameId} {AppSettings.g_NumberOfCard} {AppSettings.g_VolumeOfBgm}";
 
-    /// <summary>Both card files as SQLite judges them, and the name and size of every other downloaded file.</summary>
+    /// <summary>
+    /// Both card files as SQLite judges them, and the name and size of every other downloaded file, which the deck and combo
+    /// files, grown by their own pastimes, are not.
+    /// </summary>
     private static string CardsState()
     {
         GameTitle[] titles = [GameTitle.SKYRVEL, GameTitle.ZERITH_DUEL];
         var cardFiles = titles.Select(ResourceManager.Instance.GetDatabaseConnection).ToList();
-        string[] databases = [.. cardFiles.Select(db => db.Path), ResourceManager.GetLoadDatabasePath(DatabaseId.Deck)];
+        string[] databases =
+        [
+            .. cardFiles.Select(db => db.Path), .. new[] { DatabaseId.Deck, DatabaseId.Combo }.Select(id => ResourceManager.GetLoadDatabasePath(id)),
+        ];
         var files = titles.SelectMany(title => new DirectoryInfo(ResourceManager.GetDataPath(title)).GetFiles())
             .Where(file => file.Name.All(char.IsAsciiHexDigit) && !databases.Contains(file.FullName))
             .Select(file => $"{file.Name}{file.Length}").Order().ToList();

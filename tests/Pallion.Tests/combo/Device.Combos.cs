@@ -14,9 +14,9 @@ public sealed partial class Device
         return Task.Run(async () =>
         {
             using var web = WebClient();
-            var assigned = await Command(web, "cgid/assign", new JsonObject { ["nationCode"] = "JP" });
+            var assigned = await MemberLink.Command(web, "cgid/assign", new JsonObject { ["nationCode"] = "JP" });
             var caller = new JsonObject { ["cardgameId"] = (string)assigned["cardgameId"]!, ["btoken"] = (string)assigned["btoken"]! };
-            var linked = await LinkMember(web, caller, member);
+            var linked = await MemberLink.LinkAsync(web, caller, member);
             (caller["cardgameId"], caller["btoken"], caller["token"]) =
                 ((string)linked["cardgameId"]!, (string)linked["btoken"]!, (string)linked["ltoken"]!);
 
@@ -25,10 +25,10 @@ public sealed partial class Device
             var combo = OthersCombo(owner, key, name, steps, cardId);
             var upsert = (JsonObject)caller.DeepClone();
             upsert["comboList"] = new JsonArray(combo);
-            await Command(web, "combo/upsert", upsert);
+            await MemberLink.Command(web, "combo/upsert", upsert);
             var link = (JsonObject)caller.DeepClone();
             (link["type"], link["titleId"], link["pellamId"], link["comboId"]) = ("COMBO_DETAIL", 1, owner, key);
-            return (key, (string)(await Command(web, "link/create", link))["deeplinkCode"]!, owner);
+            return (key, (string)(await MemberLink.Command(web, "link/create", link))["deeplinkCode"]!, owner);
         }).GetAwaiter().GetResult();
     }
 
@@ -45,7 +45,7 @@ public sealed partial class Device
         Task.Run(async () =>
         {
             using var web = WebClient();
-            await Command(web, "combo/delete", caller);
+            await MemberLink.Command(web, "combo/delete", caller);
         }).GetAwaiter().GetResult();
         return this;
     }

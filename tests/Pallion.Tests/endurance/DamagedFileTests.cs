@@ -9,6 +9,7 @@ public sealed class DamagedFileTests
 {
     private const string Preferences = "preferences.json";
     private const string Decks = "Deck.sqlite";
+    private const string Combos = ComboFile.LogicalName;
 
     private static readonly string[] SaveFiles =
     [
@@ -28,6 +29,7 @@ public sealed class DamagedFileTests
     private static readonly Dictionary<string, Target> ToldLater = new()
     {
         [Decks] = IDS_DECK.FILE_DAMAGED,
+        [Combos] = IDS_DECK.COMBO_FILE_DAMAGED,
         [SaveData.FavoriteList] = IDS_SYS.DAMAGED_CARD_LISTS,
         [SaveData.WishList] = IDS_SYS.DAMAGED_CARD_LISTS,
     };
@@ -43,7 +45,7 @@ public sealed class DamagedFileTests
         var (cases, ways) = (new TheoryData<string, Damage>(), Enum.GetValues<Damage>());
         string[] groups = isLong
             ? [.. Told.Keys, .. ToldLater.Keys, "*", .. Untold]
-            : [SaveData.FileNameUserSettings, SaveData.FileNameAppSettings, "*", Decks, SaveData.ZerithCardDatabaseName];
+            : [SaveData.FileNameUserSettings, SaveData.FileNameAppSettings, "*", Decks, SaveData.ZerithCardDatabaseName, Combos];
         foreach (var (index, group) in groups.Index())
         {
             foreach (var way in isLong && !Untold.Contains(group) ? ways : [ways[index % ways.Length]]) cases.Add(group, way);
@@ -59,6 +61,12 @@ public sealed class DamagedFileTests
     {
         using var app = Device.ReturningUser();
         app.AddDeck();
+        if (file == Combos)
+        {
+            app.SaveCombo("Ember Chain", steps: 2);
+            app.SyncCombos();
+        }
+
         var files = file == "*" ? Untold : [file];
         var paths = app.SyncDecks().Settle().Get(() => Array.ConvertAll(files, PathOf));
         app.Quit();
@@ -79,6 +87,7 @@ public sealed class DamagedFileTests
 
         // The account comes back from its last good copy.
         app.Tap("SearchMyDeckEntry").Sees("Ember Rush").Settle().Tap("Footer/Deck");
+        if (file == Combos) app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Sees("Ember Chain").Settle().Tap("Footer/Deck");
         app.Tap("SearchCardEntry").Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results: 3");
         Assert.True(app.Get(() => LimitRegulationManager.GetRegulationIds(true, true).Count > 2));
         Assert.All(spoiled, entry => Assert.Contains(new[] { entry.Key, $"{entry.Key}.bad1" }.Where(File.Exists),
@@ -126,6 +135,31 @@ public sealed class DamagedFileTests
         Assert.Equal(owner, app.Get(() => UserSettings.g_CardgameId));
     }
 
+    /// <summary>The album is the server's copy, so a damaged one is set aside and filled again without a word.</summary>
+    [Theory]
+    [InlineData(Damage.Emptied)]
+    [InlineData(Damage.Noise)]
+    [InlineData(Damage.Halved)]
+    public void A_damaged_album_is_kept_aside_and_made_again(Damage damage)
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            (AppSettings.g_GameTitle, AppSettings.g_FirstCardCompleteFile) = (AppDefine.GameTitle.QuelmarZerithDuel, false);
+            SaveData.SaveAppSettings();
+        }).RestartAtTheTabs();
+        OpenAlbum(app);
+        var path = app.Get(() => CompFileFile.DatabasePath);
+        app.Quit();
+        var spoiled = Spoil(path, damage);
+
+        OpenAlbum(app.StartAtTheTabs()).Sees("AlbumRow");
+        Assert.Equal(spoiled, File.ReadAllBytes($"{path}.bad1"));
+        Assert.True(app.Get(() => CompFileCard.SelectByFileId(CompFileFile.Connect(), "en", "c000000001").Count > 0));
+
+        static Device OpenAlbum(Device app) => app.Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE)
+            .Until(() => AlbumListController.Instance?.AlbumListSearchResultAll is not null && !NowLoading.IsOpen());
+    }
+
     [Fact]
     public void Without_a_network_a_lost_card_file_holds_the_user_at_the_title()
     {
@@ -154,6 +188,7 @@ public sealed class DamagedFileTests
     {
         Preferences => Path.Combine(Platform.Folders.Data, file),
         Decks => ResourceManager.GetLoadDatabasePath(DatabaseId.Deck),
+        Combos => ResourceManager.GetLoadDatabasePath(DatabaseId.Combo),
         SaveData.CardDatabaseName => ResourceManager.GetLoadDatabasePath(DatabaseId.QvrCard),
         SaveData.ZerithCardDatabaseName => ResourceManager.GetLoadDatabasePath(DatabaseId.ZerithCard),
         _ => EncryptedFile.GetHashFilename(SaveData.SavePath, file),

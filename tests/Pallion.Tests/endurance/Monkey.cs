@@ -13,6 +13,8 @@ internal sealed class Monkey(int seed)
 
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(60);
 
+    private static readonly string[] Tabs = ["Deck", "Event", "Topic", "Data", "Duel"];
+
     private static readonly string[] Texts =
     [
         "", " ", "drake", "ember", "7", "99999999999999999999", "-1", "O'Brien \"quoted\" `x`", "'; DROP TABLE DeckHeader; --", "%_\\",
@@ -23,6 +25,7 @@ internal sealed class Monkey(int seed)
     private readonly Random _dice = new(seed);
     private readonly Dictionary<string, int> _uses = [];
     private readonly Queue<string> _trail = new();
+    private int _homecomings;
 
     /// <summary>What went wrong, by its first lines, each with the actions that led there.</summary>
     public Dictionary<string, string> Findings { get; } = [];
@@ -49,11 +52,19 @@ internal sealed class Monkey(int seed)
         return true;
     }
 
-    /// <summary>Wherever the monkey has got to, a user who has a working network must find the way back to the Deck tab.</summary>
+    /// <summary>
+    /// Wherever the monkey has got to, a user who has a working network must find the way back to the Deck tab. From there it
+    /// goes on in the next tab, so that every tab has its turn however deep one of them leads.
+    /// </summary>
     public bool FindTheWayHome() => Note(() =>
     {
         Platform.Network.Reachability = NetworkReachability.LocalNetwork;
         WaitUntil(() => IsHome || TryAWayOut(), "There is no way back to the Deck tab.");
+        var tab = Tabs[_homecomings++ % Tabs.Length];
+        if (Eyes.Find($"Footer/{tab}").Find(IsReachable) is not { } button) return;
+        Remember($"go to {tab}");
+        Tap(button.ScreenRect.Center);
+        Settle();
     });
 
     private static bool IsReachable(SceneObject obj) =>

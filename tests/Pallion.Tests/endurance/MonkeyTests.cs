@@ -7,18 +7,31 @@ namespace Pallion.Tests;
 public sealed class MonkeyTests(ITestOutputHelper output)
 {
     private const int ActionsPerRound = 50;
-    private const int RoundsPerWayHome = 8;
+    private const int RoundsPerWayHome = 4;
     private const int RoundsPerStart = 21;
 
-    [Fact]
-    public void Random_use_on_a_failing_network_causes_no_miss_and_never_leaves_the_user_stuck()
+    /// <summary>The short form plays a member of each format.</summary>
+    public static TheoryData<int, int> Plans()
     {
-        var plan = (Environment.GetEnvironmentVariable("PALLION_MONKEY") ?? "1:400").Split(':');
-        var (seed, actions) = (int.Parse(plan[0]), int.Parse(plan[1]));
+        if (Environment.GetEnvironmentVariable("PALLION_MONKEY") is not { } plan) return new() { { 1, 600 }, { 3, 600 } };
+        var parts = plan.Split(':');
+        return new() { { int.Parse(parts[0]), int.Parse(parts[1]) } };
+    }
+
+    [Theory]
+    [MemberData(nameof(Plans))]
+    public void Random_use_on_a_failing_network_causes_no_miss_and_never_leaves_the_user_stuck(int seed, int actions)
+    {
         var monkey = new Monkey(seed);
 
-        // A cut reply comes after the server has done the work; a missing one means that it has not.
-        TransferFault[] faults = [new(TransferFaultKind.Cut, "") { Every = 10 }, new(TransferFaultKind.Missing, "") { Every = 10 }];
+        // A cut reply comes after the server has done the work; a missing one means that it has not. Now and then the server
+        // answers nothing at all for a round.
+        TransferFault[] faults =
+        [
+            new(TransferFaultKind.Cut, "") { Every = 10 }, new(TransferFaultKind.Missing, "") { Every = 10 },
+            new(TransferFaultKind.Cut, "") { Every = 10 }, new(TransferFaultKind.Missing, "") { Every = 10 },
+            new(TransferFaultKind.Missing, ""),
+        ];
         using var app = DeviceFor(seed);
         for (var round = 1; round <= actions / ActionsPerRound; round++)
         {
@@ -37,10 +50,18 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         Assert.True(monkey.Findings.Count == 0, string.Join("\n\n=====\n", monkey.Findings.Values));
     }
 
+    /// <summary>A new user, or one who is a member, has decks and stands in Tokyo, in either format.</summary>
     private static Device DeviceFor(int seed)
     {
         if (seed % 4 == 0) return Device.Unstarted().StartAtTheTitle();
-        var app = Device.ReturningUser();
+        var app = Device.ReturningUser().AsMember().Run(() =>
+        {
+            LocationAgreementManager.EnableLocationUsageMode();
+            Platform.Location.Permission.Answer = PermissionStatus.Granted;
+            Platform.Location.Permission.Request();
+            Platform.Location.Position = new LocationFix(35.68f, 139.76f);
+            LocationAccessor.Instance.Init();
+        });
         if (seed % 4 == 3) app.InJapaneseZerith(7);
         app.AddFolder("Favourites", app.AddDecks(4)[0]);
         return app.SyncDecks();

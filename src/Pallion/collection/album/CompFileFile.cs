@@ -1,3 +1,6 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
 namespace Pallion.Collection;
 
 /// <summary>
@@ -160,6 +163,28 @@ public sealed partial class CompFileFile
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Opens the album. It is the server's copy, so a damaged one is set aside and replaced by the seed, which the next opening
+    /// of the album fills again.
+    /// </summary>
+    internal static Database Open(string path, OpenMode flag)
+    {
+        var db = Database.Open(path, flag);
+        try
+        {
+            if (new FileInfo(path).Length == 0) throw new SqliteException("The file is empty.", raw.SQLITE_NOTADB);
+            if (db.Scalar<string>("PRAGMA quick_check") is { } fault and not "ok") throw new SqliteException(fault, raw.SQLITE_CORRUPT);
+            return db;
+        }
+        catch (SqliteException damage) when (Database.IsDamage(damage))
+        {
+            db.Dispose();
+            DamagedFile.SetAside(path, damage);
+            CreateFromSeed(path);
+            return Database.Open(path, flag);
+        }
     }
 
     /// <summary>Builds the seed beside the album's place and moves it there whole, so that a stop leaves no half file.</summary>
