@@ -47,7 +47,7 @@ publish() {
     name=$(basename "$1")
     output=artifacts/publish/$name/release
     stamp=artifacts/publish/$name/stamp
-    if [[ -x $output/$name && -f $stamp && -z $(find src "$1" Directory.* -newer "$stamp" -print -quit) ]]; then return 0; fi
+    if [[ -x $output/$name && -f $stamp && -z $(find src samples "$1" Directory.* -newer "$stamp" -print -quit) ]]; then return 0; fi
     echo "Building $name"
     mkdir -p "$output"
     touch "$stamp.new"
