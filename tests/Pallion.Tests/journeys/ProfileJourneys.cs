@@ -77,6 +77,23 @@ public sealed class ProfileJourneys
     }
 
     [Fact]
+    public void AStrangersProfileShowsOnlyTheDecksThatTheyRecommend()
+    {
+        const string Pip = "0000000034";
+        using var app = LinkedUser();
+        app.Tap("Footer/Data").Tap("Profile").Sees("Identity");
+        app.Run(() =>
+        {
+            ProfileController.SetProfileCardGameId(Pip);
+            ProfileController.GotoProfile(isMyCodeVia: false, needAddHis: false);
+        });
+
+        // A player who has made no deck public: no invitation to make decks in somebody else's places.
+        app.Sees("Newcomer Pip").Sees(IDS_DATA.PROFILE_RECOMMEND_DECK_NONE_OTHER).DoesNotSee(IDS_DECK.MYDECK_NEW_DECK);
+        app.Snapshot("profile-stranger");
+    }
+
+    [Fact]
     public void APlayerWhoTakesFollowersOnlyByTheirCodeCannotBeFollowedFromTheList()
     {
         const string Fern = "0000000031";

@@ -305,6 +305,9 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
         {
             var deck = _decks[slot] = slot < slots ? reply.GetDeckHeaderInfo(slot, CardGameId) : null;
             var tile = _slotDecks[slot];
+
+            // An empty place invites the owner to fill it; another player sees only the decks that are there.
+            tile.Owner.SetActive(deck is not null || IsMine);
             if (deck is null)
             {
                 tile.SetDeckMaker();
@@ -319,6 +322,8 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
         var filled = _decks.Count(deck => deck is not null);
         _deckCount.Text = $"{filled} / {slots}";
         _deckCount.Owner.SetActive(IsMine);
+        _firstDeckRow.SetActive(IsMine || filled > 0);
+        _noDeckText.SetActive(!IsMine && filled == 0);
         _secondDeckRow.SetActive(IsOfficial && _decks.Skip(GetProfileDetailResult.AchievementSlots).Any(deck => deck is not null));
     }
 
