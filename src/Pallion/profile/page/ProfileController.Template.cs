@@ -123,7 +123,8 @@ public sealed partial class ProfileController
 
     private SceneObject CommentPanel()
     {
-        var area = TextArea("CommentIf", IDS_DATA.PROFILE_COMMENT_PLACEHOLDER, height: 240).Set<InputField>(field =>
+        // The placeholder invites the owner only, so each show sets it rather than the language.
+        var area = TextArea("CommentIf", height: 240).Set<InputField>(field =>
         {
             _comment = field;
             field.FocusChanged.Add(isFocused =>

@@ -280,6 +280,7 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
         {
             var (achievement, tile) = (_achievements[slot] = achievements[slot], _slotAchievements[slot]);
             tile.SetAchievementInfo(achievement);
+            tile.SetInvitesChoice(IsMine);
             tile.ShowNewIcon(false);
             tile.SetSettingUp(false);
             tile.SetProfileClickAction(achievement is { achievementId: not 0 }
