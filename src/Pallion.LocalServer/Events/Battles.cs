@@ -5,8 +5,11 @@ using Pallion.LocalServer.World;
 namespace Pallion.LocalServer.Events;
 
 /// <summary>A player's tournaments with their rounds, the results that they report, and the present drawn after a tournament.</summary>
-internal sealed class Battles(Organiser organiser, Entries entries, Attendance attendance, Tables tables, FacePhotos photos) : IFeature
+internal sealed class Battles(Organiser organiser, Entries entries, Attendance attendance, Tables tables, FacePhotos photos, Profiles profiles)
+    : IFeature
 {
+    private const int DeletedAccount = 2;
+
     public void Map(Routes routes)
     {
         routes.Command("tournament/battleRecord", Records);
@@ -132,13 +135,23 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         return record;
     }
 
-    private static object Round(
+    private object Round(
         Call call, Life life, Pairing pairing, string key, Dictionary<(int Round, int Child), string> reports, string? opponentReport)
     {
         var tournament = life.Tournament;
         var posted = pairing.Round <= life.Posted;
         var reported = reports.FirstOrDefault(report => report.Key.Round == pairing.Round).Value ?? opponentReport;
         var (first, second) = (pairing.First.Members[0], pairing.Second?.Members[0]);
+
+        // An account is shown as its profile shows it, so that a tap on the name opens that profile; a team keeps its name.
+        (string Name, bool Linked, bool Deleted, bool Followed) Shown(Side? side)
+        {
+            if (side?.Members[0] is not { IsAccount: true } seat) return (side?.Name ?? "", false, false, false);
+            var shown = profiles.Standing(call.Account.Id, seat.Id);
+            return side.Key == seat.Id ? shown : shown with { Name = side.Name };
+        }
+
+        var (pellam, oponent) = (Shown(pairing.First), Shown(pairing.Second));
         return new
         {
             roundStartTime = EventWire.ClockAt(tournament, tournament.Start.AddMinutes((pairing.Round - 1) * tournament.RoundMinutes)),
@@ -149,19 +162,19 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
             resultTimeLimitFlg = tournament.ResultByTimeLimit != "",
             resultByTimeLimit = tournament.ResultByTimeLimit,
             pellamId = first.Id,
-            pellamName = pairing.First.Name,
+            pellamName = pellam.Name,
             pellamCardId = first.IconCardId,
             pellamAchievement = (object?)null,
-            pellamAccountStatus = 1,
-            pellamVaskorIdStatus = "0",
-            pellamFollow = false,
+            pellamAccountStatus = pellam.Deleted ? DeletedAccount : 1,
+            pellamVaskorIdStatus = pellam.Linked ? "1" : "0",
+            pellamFollow = pellam.Followed,
             oponentId = second?.Id ?? "",
-            oponentName = pairing.Second?.Name ?? "",
+            oponentName = oponent.Name,
             oponentCardId = second?.IconCardId ?? 0,
             oponentAchievement = (object?)null,
-            oponentAccountStatus = 1,
-            oponentVaskorIdStatus = "0",
-            oponentFollow = false,
+            oponentAccountStatus = oponent.Deleted ? DeletedAccount : 1,
+            oponentVaskorIdStatus = oponent.Linked ? "1" : "0",
+            oponentFollow = oponent.Followed,
             positionNumber = pairing.Table,
             displayTableName = "",
             roundNumber = pairing.Round,

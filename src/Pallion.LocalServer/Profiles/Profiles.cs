@@ -32,6 +32,18 @@ internal sealed class Profiles(
 
     public static bool IsDeleted(string id) => ProfileSample.Find(id)?.Is == ProfileSample.Kind.Deleted;
 
+    /// <summary>
+    /// A player as another sees them beside their name elsewhere, as in a tournament's pairings: the name that their profile shows,
+    /// empty where they have set none, whether their Vaskor ID is linked, whether the account is gone, and whether the viewer follows them.
+    /// </summary>
+    public (string Name, bool Linked, bool Deleted, bool Followed) Standing(string viewerId, string id)
+    {
+        var name = creators.Find(id) is null && SamplePlayer.All.FirstOrDefault(player => player.Id == id) is { } sample
+            ? sample.Name
+            : NameOf(id, store.SettingsOf(id));
+        return (name, IsLinked(id), IsDeleted(id), creators.FollowedBy(viewerId).Contains(id));
+    }
+
     private string Target(Call call, string key)
     {
         store.Prepare(call.Account);

@@ -63,6 +63,28 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
+    public async Task AnOpponentWithAnAccountIsShownAsTheirProfileShowsThem()
+    {
+        var (first, second) = (await _server.NewUser("JP"), await _server.NewUser("JP"));
+        var tournament = await _server.Tournament(first, "Midday Swiss");
+        await _server.Tournament(second, "Midday Swiss");
+        _server.Scenario.Advance(tournament, steps => steps with { Facing = [first.cardgameId, second.cardgameId], PairedRounds = 1 });
+        async Task<(string Name, string Linked, int Status, bool Follow)> Opponent()
+        {
+            var round = (await _server.Record(first, "Midday Swiss"))["competition"]![0]!;
+            var side = (string)round["pellamId"]! == second.cardgameId ? "pellam" : "oponent";
+            return ((string)round[$"{side}Name"]!, (string)round[$"{side}VaskorIdStatus"]!, (int)round[$"{side}AccountStatus"]!, (bool)round[$"{side}Follow"]!);
+        }
+
+        // Unnamed and unlinked, as their profile has it; then linked, followed and named.
+        Assert.Equal(("", "0", 1, false), await Opponent());
+        (_server.Scenario.LinkedAccounts[first.cardgameId], _server.Scenario.LinkedAccounts[second.cardgameId]) = (true, true);
+        await _server.Send("profile/follow", first, new { titleCode = "1", targetCardgameId = second.cardgameId, isMyCodeVia = 0 });
+        await _server.Send("cgid/changeNickName", second, new { nickName = "Tarn Valewood" });
+        Assert.Equal(("Tarn Valewood", "1", 1, true), await Opponent());
+    }
+
+    [Fact]
     public async Task OpenTournamentsPublishTheirPlayersInOrderAndNothingOnceTheOrganiserWithdrawsThem()
     {
         var user = await _server.NewUser("US");

@@ -57,6 +57,26 @@ public sealed class CodeScannerJourneys
     }
 
     [Fact]
+    public void BackFromAScannedProfileLeavesTheScannerWaitingForAnotherPicture()
+    {
+        const string Fern = "0000000031";
+        using var app = Device.ReturningUser();
+        var pictures = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Photos")).FullName;
+        app.SaveCodePicture(Path.Combine(pictures, "fern.png"), app.Get(() => Barcode2D.EncodeProfileId(Fern)));
+        app.KeepPicturesIn(pictures).Tap("Footer/Data").Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES).Tap("fern.png");
+        app.Sees("Quiet Fern").Until(() => !Platform.Camera.IsRunning);
+
+        // The picture in front of the stand-in camera is the one just read: it must not open the profile again.
+        app.Press(Key.Back).Sees(MyCodeCameraController.PageName).Sees(IDS_DATA.PROFILE_MYCODE_PICTURE_READ).Pass(3);
+        app.DoesNotSee("Quiet Fern").Snapshot("scanner-picture-read");
+        Assert.Single(app.Get(CameraScanDataManager.GetCameraScanHistory));
+
+        // The same file chosen again is a new scan; Back from it still leads out of the scanner.
+        app.Tap("ChangePicturesButton").Tap("fern.png").Sees("Quiet Fern").Press(Key.Back).Sees(IDS_DATA.PROFILE_MYCODE_PICTURE_READ);
+        app.Tap("CloseButton").DoesNotSee(MyCodeCameraController.PageName).Sees("ScanEntry");
+    }
+
+    [Fact]
     public void APlayerWhoTakesFollowersByCodeOnlyCanBeFollowedOnceTheirCodeIsScanned()
     {
         const string Fern = "0000000031";

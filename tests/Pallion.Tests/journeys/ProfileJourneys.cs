@@ -30,7 +30,7 @@ public sealed class ProfileJourneys
         Assert.Contains("you ***** fans", comment, StringComparison.Ordinal);
 
         // The icon is one card.
-        app.Tap("IconEditButtonObj").Sees("DeckSet").Tap("RefineButton").Type("drake").Press(Key.Enter).Sees("Result1");
+        app.Tap("IconEditButtonObj").Sees(IDS_DATA.PROFILE_ICON_PICKER_EMPTY).Tap("RefineButton").Type("drake").Press(Key.Enter).Sees("Result1");
         app.Hold("Result0", 0.4f).MoveBy(0, 260).Release().Hold("Result1", 0.4f).MoveBy(0, 260).Release().Snapshot("profile-icon-picker");
         app.Tap("Header/Complete").Sees(IDS_DATA.PROFILE_ICON_ERROR).Tap(IDS_SYS.CLOSE);
         var (first, second) = (TileOf(app, "Result0"), TileOf(app, "Result1"));
@@ -74,6 +74,24 @@ public sealed class ProfileJourneys
         app.Press(Key.Back).Press(Key.Back).Sees("Identity").Until(() => ProfileController.IsMine);
         app.Tap("FollowListButton").Sees("Rook Ashdown");
         Assert.Equal(ProfileDefine.FollowColor, app.Inspect("Rook Ashdown", name => name.Get<Label>().Color));
+    }
+
+    [Fact]
+    public void AStrangersProfileShowsOnlyTheDecksThatTheyRecommend()
+    {
+        const string Pip = "0000000034";
+        using var app = LinkedUser();
+        app.Tap("Footer/Data").Tap("Profile").Sees("Identity");
+        app.Run(() =>
+        {
+            ProfileController.SetProfileCardGameId(Pip);
+            ProfileController.GotoProfile(isMyCodeVia: false, needAddHis: false);
+        });
+
+        // A player who has made no deck public: no invitation to make decks in somebody else's places.
+        app.Sees("Newcomer Pip").Sees(IDS_DATA.PROFILE_RECOMMEND_DECK_NONE_OTHER).DoesNotSee(IDS_DECK.MYDECK_NEW_DECK);
+        app.DoesNotSee(IDS_DATA.PROFILE_COMMENT_PLACEHOLDER);
+        app.Snapshot("profile-stranger");
     }
 
     [Fact]

@@ -77,6 +77,9 @@ public sealed class SelectCardSet : DeckSetBase
 
     public void InitSelectCardFooter() => SelectCardFooter.Instance.SetInitFooterAction(GetSelectCardInfo);
 
+    /// <summary>What the empty strip asks for, where a caller takes fewer cards than a search does.</summary>
+    public void SetEmptyHint(TextId hint) => SetText(_emptyHint.Find("Text"), hint);
+
     /// <summary>The same for the bar of the profile's icon, while the picker chooses it.</summary>
     public void InitSelectProfIconFooter() => SelectProfIconFooter.Instance.SetInitFooterAction(GetSelectCardInfo);
 

@@ -19,6 +19,7 @@ public static class CameraFrameSource
     private static double s_shownAt;
     private static Task<CameraFrame?>? s_coming;
     private static int s_comingTurn;
+    private static int s_choice;
 
     /// <summary>What the camera itself reports; chosen pictures are never turned.</summary>
     public static int RotationAngle => 0;
@@ -31,6 +32,12 @@ public static class CameraFrameSource
 
     /// <summary>Whether the pictures come from the user's choice, which the camera pages then offer to change.</summary>
     public static bool UsesChosenPictures => s_paths.Count > 0;
+
+    /// <summary>
+    /// Which chosen picture is in front of the camera: the choice it came with and its place in that choice, so that a page can
+    /// tell a picture it has read from the next one, or from the same file chosen again. None for a real camera.
+    /// </summary>
+    public static (int Choice, int Turn)? ShownPicture => UsesChosenPictures ? (s_choice, s_shown) : null;
 
     /// <summary>Asks for half the screen, or a quarter where that many pixels would strain a small memory.</summary>
     public static (int Width, int Height) RequestedSize(int screenWidth, int screenHeight, int memoryMegabytes)
@@ -71,6 +78,7 @@ public static class CameraFrameSource
             s_paths = candidates[index..];
             s_frameSize = (first.Width, first.Height);
             (s_shown, s_shownAt, s_coming) = (0, Time.UnscaledElapsed, null);
+            s_choice++;
             Platform.Camera.StillPicture = first;
             return true;
         }

@@ -99,6 +99,9 @@ public sealed class AchievementTileStyleController : ListItem
         _newMark.SetActive(!achievement.alreadyRead);
     }
 
+    /// <summary>Whether an empty slot invites a choice; one on somebody else's profile only says that nothing is set.</summary>
+    public void SetInvitesChoice(bool invites) => _unregistered.Find("Icon")!.SetActive(invites);
+
     /// <summary>A row of slots that are all empty needs no room for names and dates.</summary>
     public void SetCompact(bool compact)
     {

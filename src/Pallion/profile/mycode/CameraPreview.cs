@@ -12,6 +12,9 @@ public sealed class CameraPreview : Component
     /// <summary>The frame now shown; its pixels are the preview's own.</summary>
     public CameraFrame? Frame { get; private set; }
 
+    /// <summary>Which chosen picture <see cref="Frame"/> is, where the pictures stand in for a camera.</summary>
+    public (int Choice, int Turn)? Picture { get; private set; }
+
     public static SceneObject Template(string name, out CameraPreview preview)
     {
         preview = new CameraPreview();
@@ -25,6 +28,7 @@ public sealed class CameraPreview : Component
     public void Clear()
     {
         Frame = _stillShown = null;
+        Picture = null;
         _image.Texture = null;
         _shown?.Release();
         _shown = null;
@@ -38,6 +42,7 @@ public sealed class CameraPreview : Component
         if (ReferenceEquals(frame, _stillShown)) return;
         _stillShown = ReferenceEquals(frame, Platform.Camera.StillPicture) ? frame : null;
         Frame = new CameraFrame(frame.Width, frame.Height, (byte[])frame.Pixels.Clone());
+        Picture = CameraFrameSource.ShownPicture;
         var info = new SKImageInfo(frame.Width, frame.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var previous = _shown;
         _shown = Texture.FromImage(SKImage.FromPixelCopy(info, Frame.Pixels));

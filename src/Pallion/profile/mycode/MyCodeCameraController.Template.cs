@@ -9,6 +9,7 @@ public sealed partial class MyCodeCameraController
     [Wired] private CameraPreview _preview = null!;
     [Wired] private Label _explainText = null!;
     [Wired] private SceneObject _changePictures = null!;
+    [Wired] private SceneObject _pictureReadText = null!;
 
     public static SceneObject Template()
     {
@@ -23,7 +24,8 @@ public sealed partial class MyCodeCameraController
                     .Pad(24, 16).Fill(Theme.Scrim).DockTop(Theme.HeaderHeight),
                 Column("Bottom",
                         Icon("Icon", Icons.Scan, Theme.Accent, 56).AlignSelf(Align.Center),
-                        Label("ExplainText", Style.Body.Centered).Into(out page._explainText))
+                        Label("ExplainText", Style.Body.Centered).Into(out page._explainText),
+                        Label("PictureReadText", IDS_DATA.PROFILE_MYCODE_PICTURE_READ, Style.Body.Centered.In(Theme.Warning)).Hidden().Into(out page._pictureReadText))
                     .Gap(16).Pad(Theme.Margin, 40).Fill(Theme.Scrim).DockBottom(Theme.FooterHeight + 40))
             .Fill(Color.Black).With(page);
     }

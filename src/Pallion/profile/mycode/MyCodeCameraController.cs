@@ -19,6 +19,9 @@ public sealed partial class MyCodeCameraController : CommonBehavior
     /// <summary>A read code is being handled; reading waits meanwhile.</summary>
     public static bool LoadingBarcode { get; set; }
 
+    // The chosen pictures whose codes have been acted on; the same file chosen again is a new picture.
+    private readonly HashSet<(int Choice, int Turn)> _readPictures = [];
+
     public DataCameraMode CameraMode { get; private set; } = DataCameraMode.None;
 
     public bool IsPlaying => _preview.Frame is { Width: > TEXTURE_WIDTH_BEFORE_PLAYING } && CameraFrameSource.IsRunning;
@@ -69,6 +72,8 @@ public sealed partial class MyCodeCameraController : CommonBehavior
     private void Initialize()
     {
         _display.SetActive(true);
+        _pictureReadText.SetActive(false);
+        _explainText.Owner.SetActive(true);
         _changePictures.SetActive(CameraFrameSource.UsesChosenPictures);
         CameraFrameSource.Start();
     }
@@ -97,13 +102,33 @@ public sealed partial class MyCodeCameraController : CommonBehavior
                 continue;
             }
 
-            var frame = _preview.Frame!;
+            // A chosen picture stays in front of the camera: once its code has been acted on, only another picture may be read.
+            var (frame, picture) = (_preview.Frame!, _preview.Picture);
+            var wasRead = picture is { } shown && _readPictures.Contains(shown);
+            _pictureReadText.SetActive(wasRead);
+            _explainText.Owner.SetActive(!wasRead);
+            if (wasRead)
+            {
+                yield return Wait.Seconds(ReadInterval);
+                continue;
+            }
+
             var reading = Work.Run(() => Barcode2D.Read(frame));
             while (!reading.IsCompleted) yield return Wait.Frame;
-            if (reading.Result is { Length: > 0 } text && Handle(text)) yield break;
+            if (reading.Result is not { Length: > 0 } text || !IsOwnCode(text))
+            {
+                yield return Wait.Seconds(ReadInterval);
+                continue;
+            }
+
+            if (picture is { } read) _readPictures.Add(read);
+            if (Handle(text)) yield break;
             yield return Wait.Seconds(ReadInterval);
         }
     }
+
+    private static bool IsOwnCode(string text) => DeepLinkHandler.IsDeepLinkURL(text) || Barcode2D.IsProfileHeader(text)
+        || Barcode2D.IsCampaignHeader(text) || Barcode2D.IsTournamentHeader(text);
 
     /// <summary>Acts on a read text; true when the scanner is done.</summary>
     private bool Handle(string text)

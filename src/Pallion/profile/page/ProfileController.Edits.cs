@@ -26,6 +26,7 @@ public sealed partial class ProfileController
         cards.SetSelectAction(OnSelectIcon, CloseIconPicker);
         cards.SetShowsSnackBars(false);
         cards.SetCardNumDisableFlag(true);
+        cards.SetEmptyHint(IDS_DATA.PROFILE_ICON_PICKER_EMPTY);
         if (profileDetail is { iconCardId: > 0 } shown) cards.SetSelectedCard([new SelectCardInfo { cardId = shown.iconCardId, count = 1 }]);
         cards.RefreshCardSets();
         cards.InitSelectProfIconFooter();

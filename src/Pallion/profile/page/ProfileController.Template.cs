@@ -33,7 +33,9 @@ public sealed partial class ProfileController
     [Wired] private SceneObject _recommended = null!;
     [Wired] private Label _deckCount = null!;
     [Wired] private SceneObject _deckEditButton = null!;
+    [Wired] private SceneObject _firstDeckRow = null!;
     [Wired] private SceneObject _secondDeckRow = null!;
+    [Wired] private SceneObject _noDeckText = null!;
     [Wired] private SceneObject _commentPanel = null!;
     [Wired] private InputField _comment = null!;
     [Wired] private SceneObject _lookDeckButton = null!;
@@ -104,22 +106,25 @@ public sealed partial class ProfileController
 
     private SceneObject DeckPanel()
     {
+        // Each tile sits in a place of its own, so that a hidden one leaves the others their size.
         SceneObject Slots(string name, int first) => Row(name, Enumerable.Range(first, 3)
-            .Select(slot => ProfileDeckTileStyleController.Template().Named($"SelDeck{slot}").Into(out _slotDecks[slot]).Grow()
-                .Tall(DeckTileStyleController.Height))).Gap(Theme.Gap);
+            .Select(slot => Node($"Place{slot}", ProfileDeckTileStyleController.Template().Named($"SelDeck{slot}").Into(out _slotDecks[slot]))
+                .Grow().Tall(DeckTileStyleController.Height))).Gap(Theme.Gap);
 
         return Panel("RecomendedObj",
                 PanelHead("Head", IDS_DATA.PROFILE_RECOMMEND_DECK, out _deckCount,
                     IconButton("RecomendedDeckEditButtonObj", Icons.Edit, Theme.Accent).OnTap(OnClickRecommendDeckChange, SOUND_SE_FIX)
                         .Into(out _deckEditButton)),
-                Slots("Slots", 0),
+                Slots("Slots", 0).Into(out _firstDeckRow),
+                Label("NoDeckText", IDS_DATA.PROFILE_RECOMMEND_DECK_NONE_OTHER, Style.Secondary).Hidden().Into(out _noDeckText),
                 Slots("RecommendDeck456Obj", 3).Hidden().Into(out _secondDeckRow))
             .Gap(Theme.Gap).Into(out _recommended);
     }
 
     private SceneObject CommentPanel()
     {
-        var area = TextArea("CommentIf", IDS_DATA.PROFILE_COMMENT_PLACEHOLDER, height: 240).Set<InputField>(field =>
+        // The placeholder invites the owner only, so each show sets it rather than the language.
+        var area = TextArea("CommentIf", height: 240).Set<InputField>(field =>
         {
             _comment = field;
             field.FocusChanged.Add(isFocused =>

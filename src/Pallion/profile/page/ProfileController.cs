@@ -280,6 +280,7 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
         {
             var (achievement, tile) = (_achievements[slot] = achievements[slot], _slotAchievements[slot]);
             tile.SetAchievementInfo(achievement);
+            tile.SetInvitesChoice(IsMine);
             tile.ShowNewIcon(false);
             tile.SetSettingUp(false);
             tile.SetProfileClickAction(achievement is { achievementId: not 0 }
@@ -305,6 +306,9 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
         {
             var deck = _decks[slot] = slot < slots ? reply.GetDeckHeaderInfo(slot, CardGameId) : null;
             var tile = _slotDecks[slot];
+
+            // An empty place invites the owner to fill it; another player sees only the decks that are there.
+            tile.Owner.SetActive(deck is not null || IsMine);
             if (deck is null)
             {
                 tile.SetDeckMaker();
@@ -319,6 +323,8 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
         var filled = _decks.Count(deck => deck is not null);
         _deckCount.Text = $"{filled} / {slots}";
         _deckCount.Owner.SetActive(IsMine);
+        _firstDeckRow.SetActive(IsMine || filled > 0);
+        _noDeckText.SetActive(!IsMine && filled == 0);
         _secondDeckRow.SetActive(IsOfficial && _decks.Skip(GetProfileDetailResult.AchievementSlots).Any(deck => deck is not null));
     }
 
