@@ -23,8 +23,15 @@ public static class TournamentRowBinder
     public const string OnTheDayObjPath = "TournamentInfo/Division2/OnTheDay/Mark";
 
 
+    /// <summary>Fills a row, new or recycled: the badges and marks of the tournament it showed before are put out first.</summary>
     public static void Bind(SceneObject row, TournamentSearchResult item, string nameText, Action<SceneObject, TournamentSearchResult> marks)
     {
+        foreach (var path in (string[])[TournamentStatusObjPath, ReserveObjPath, OnTheDayObjPath])
+        {
+            foreach (var child in row.Find(path)?.Children ?? []) child.SetActive(false);
+        }
+
+        row.Find("Disabled")?.SetActive(false);
         row.Find("BackColor")?.Get<Image>().Color = item.targetTitle == (int)SearchTargetTitle.ZerithDuel ? Theme.ZerithAccent : Theme.SkyrvelAccent;
         Set(row, EventNameTextPath, item.eventName);
         Set(row, StructureTextPath, TournamentStructure.GetStructureText(item.structure));
