@@ -9,6 +9,8 @@ namespace Pallion.Event;
 public static class TournamentRow
 {
     public const float Height = 300;
+    public const float StatusGap = 8;
+    private const float StatusWidth = 560;
 
     private static readonly (string Name, IDS_EVENT Text, Color Hue)[] ReserveIcons =
     [
@@ -75,7 +77,7 @@ public static class TournamentRow
                                     Row("Time", Label("TextTime", Style.Caption.Centered).ShrinkToFit().Grow()))
                                 .Gap(0).Wide(150),
                             Column("TournamentSet",
-                                    Row("Name", Label("EventName(TMP)", Style.Caption.In(Theme.Accent)).Verbatim().Grow()).Pad(new Insets(0, 0, 230, 0)),
+                                    Row("Name", Label("EventName(TMP)", Style.Caption.In(Theme.Accent)).Verbatim().Lines(1).Grow()),
                                     Row("TournamentName", Label(nameText, Style.Heading).Verbatim().ShrinkToFit().Grow()),
                                     Row("Details",
                                         Row("Division1",
@@ -88,8 +90,9 @@ public static class TournamentRow
                         Row("Division2",
                             Marks("Reserve", IDS_EVENT.ESEARCH_RESERVE, reserveIcons),
                             Marks("OnTheDay", IDS_EVENT.ESEARCH_ON_THE_DAY, onTheDayIcons)).Gap(32),
-                        Node("TournamentStatus", [.. StatusBadges.Select(badge => Fitted(Badge(badge.Name, badge.Text, badge.Hue, solid: true).Hidden()))])
-                            .Floating().Sized(230, 44).At(Anchor.TopRight, -20, -16))
+                        // Side by side from the right; the event name above the tournament's name makes room for them.
+                        Row("TournamentStatus", [.. StatusBadges.Select(badge => Fitted(Badge(badge.Name, badge.Text, badge.Hue, solid: true).Hidden()))])
+                            .Gap(StatusGap).Justify(Align.End).Floating().Sized(StatusWidth, 44).At(Anchor.TopRight, -20, -16))
                     .Gap(10).Pad(new Insets(36, 20, 24, 20)),
                 Node("Disabled").Fill(Theme.Ground.WithAlpha(0.55f), Theme.Radius).PassThrough().Hidden())
             .Fill(Theme.Surface, Theme.Radius).Tall(Height);

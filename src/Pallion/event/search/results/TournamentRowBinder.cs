@@ -54,6 +54,19 @@ public static class TournamentRowBinder
         }
 
         marks(row, item);
+        MakeRoomForStatus(row);
+    }
+
+    /// <summary>The event name ends where the status badges in the row's corner begin.</summary>
+    private static void MakeRoomForStatus(SceneObject row)
+    {
+        if (row.Find(TournamentStatusObjPath) is not { } status || row.Find("TournamentInfo/Top/TournamentSet/Name") is not { Layout: { } layout } line)
+        {
+            return;
+        }
+
+        var room = status.Children.Where(badge => badge.IsActive).Sum(badge => badge.Measure().X + TournamentRow.StatusGap);
+        line.Layout = layout with { Padding = new Insets(0, 0, room, 0) };
     }
 
     /// <summary>The marks of a search-result row, from the server's availability names and the user's drawings.</summary>
