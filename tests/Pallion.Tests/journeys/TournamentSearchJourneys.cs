@@ -110,6 +110,23 @@ public sealed class TournamentSearchJourneys
     }
 
     [Fact]
+    public void AreasArePickedOverTheWholeScreenAndEveryRowLiesInThem()
+    {
+        using var app = OpenSearch();
+        app.Tap("DetailTab");
+        RevealIn(app, "SearchNormalView/Views/EventSearchForm", Target.Within("SearchNormalView", "LocationButton"))
+            .Tap(Target.Within("SearchNormalView", "LocationButton")).Sees("GeneralList").DoesNotSee("Footer/Event");
+        app.Tap(Target.Within("GeneralList", "California")).Snapshot("tsearch-areas").Tap("SelectButton").DoesNotSee("GeneralList").Sees("Footer/Event");
+        Assert.Equal(["CA"], app.Get(() => TournamentSessionManager.SearchParam.stateCodes.ToList()));
+
+        app.Sees(Target.Within("LocationContent", "California")).Tap(Target.Within("SearchNormalView", "SearchButton"))
+            .Sees("ConditionsButton").Until(() => !NowLoading.IsOpen());
+        var addresses = app.Get(() => TournamentSessionManager.TournamentSearchResults!.Select(row => row.fullAddress ?? "").ToList());
+        Assert.NotEmpty(addresses);
+        Assert.All(addresses, address => Assert.EndsWith(", CA", address, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheMapButtonNeverCoversARow()
     {
         using var app = OpenSearch();
