@@ -124,6 +124,12 @@ public sealed class TournamentSearchJourneys
         var addresses = app.Get(() => TournamentSessionManager.TournamentSearchResults!.Select(row => row.fullAddress ?? "").ToList());
         Assert.NotEmpty(addresses);
         Assert.All(addresses, address => Assert.EndsWith(", CA", address, StringComparison.Ordinal));
+
+        // Clearing the conditions searches again with the defaults.
+        var total = app.Get(() => TournamentSessionManager.TournamentSearchTotal);
+        app.Snapshot("tsearch-results-conditions").Tap("ClearConditions").Until(() => !NowLoading.IsOpen()).DoesNotSee("ClearConditions");
+        Assert.Empty(app.Get(() => TournamentSessionManager.SearchParam.stateCodes.ToList()));
+        Assert.True(app.Get(() => TournamentSessionManager.TournamentSearchTotal) > total);
     }
 
     [Fact]

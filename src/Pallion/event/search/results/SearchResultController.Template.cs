@@ -4,6 +4,7 @@ public sealed partial class SearchResultController
 {
     [Wired] private Label _sortText = null!;
     [Wired] private Label _count = null!;
+    [Wired] private SceneObject _clearConditions = null!;
     [Wired] private FilterController _filter = null!;
     [Wired] private ScrollCycleManager _list = null!;
     [Wired] private SceneObject _defaultMessage = null!;
@@ -26,8 +27,10 @@ public sealed partial class SearchResultController
             .Clip().Grow();
         var view = Page(PageName,
                 Row("Toolbar",
-                        DropDown("SortOrder", icon: Icons.Sort).Grow().OnTap(page.OnClickSortOrder).Into(out page._sortText),
+                        DropDown("SortOrder").Grow().OnTap(page.OnClickSortOrder).Into(out page._sortText),
                         SearchHeader.ResultCount("ResultNumber").Into(out page._count),
+                        IconButton("ClearConditions", Icons.Undo, Theme.Danger).Sound("SE_RESET").OnTap(page.OnClearConditionButton)
+                            .Hidden().Into(out page._clearConditions),
                         SecondaryButton("ConditionsButton", IDS_EVENT.ESEARCH_CONDITIONS, Icons.Sliders).OnTap(page.OnClickConditions))
                     .Gap(Theme.Gap).Pad(Theme.Margin, 16),
                 FilterController.Template("Filter").Into(out page._filter),

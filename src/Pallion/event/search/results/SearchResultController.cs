@@ -97,9 +97,12 @@ public sealed partial class SearchResultController : CommonBehavior
         IsSearched = false;
         (loadIndex, isLoadCompleted, _tournamentDisplaying) = (0, false, false);
         Scroll.StopMovement();
-        _count.Text = string.Format(CultureInfo.CurrentCulture, TextData.GetText(IDS_EVENT.ESEARCH_RESULT_COUNT), TournamentSearchTotal);
+        _count.Text = TournamentSearchTotal == 1
+            ? TextData.GetText(IDS_EVENT.ESEARCH_RESULT_COUNT_ONE)
+            : string.Format(CultureInfo.CurrentCulture, TextData.GetText(IDS_EVENT.ESEARCH_RESULT_COUNT), TournamentSearchTotal);
         var rows = TournamentSearchResults ?? [];
         _defaultMessage.SetActive(rows.Count == 0);
+        _clearConditions.SetActive(SearchParam.ExistsSearchParam(checkTabMenu: false));
         SwitchMapButton(rows.Count == 0 ? MapButtonType.None : MapButtonType.Text);
         _list.SetActivatedAction<TournamentSearchResult>(BindRow);
         _list.SetItemDataList(NextWindow(rows));
@@ -265,6 +268,13 @@ public sealed partial class SearchResultController : CommonBehavior
                 if (IsShown) AddTournamentElement();
             },
             () => _tournamentDisplaying = false);
+    }
+
+    /// <summary>Every condition back to a fresh search's, but the device's position, and the search again.</summary>
+    private void OnClearConditionButton()
+    {
+        SearchParam = new TournamentSearchParam { latitude = SearchParam.latitude, longitude = SearchParam.longitude };
+        Search(null);
     }
 
     private void OnClickConditions() => SearchModalViewController.Instance?.Open();

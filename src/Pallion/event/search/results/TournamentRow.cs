@@ -81,9 +81,9 @@ public static class TournamentRow
                                     Row("TournamentName", Label(nameText, Style.Heading).Verbatim().ShrinkToFit().Grow()),
                                     Row("Details",
                                         Row("Division1",
-                                            Label("Structure", Style.Caption), Label("AgeLimit", Style.Caption)).Gap(16),
+                                            Label("Structure", Style.Caption).ShrinkToFit(), Label("AgeLimit", Style.Caption).ShrinkToFit()).Gap(16),
                                         Spacer(),
-                                        Row("Player", Icon("Icon", Icons.Users, Theme.Secondary, 28), Label("Number", Style.Caption)).Gap(6)))
+                                        Row("Player", Icon("Icon", Icons.Users, Theme.Secondary, 28), Label("Number", Style.Caption).ShrinkToFit()).Gap(6)))
                                 .Gap(4).Grow()).Gap(20),
                         Row("SName", Icon("Icon", Icons.Store, Theme.Secondary, 28), Label("StoreName(TMP)", Style.Body).Verbatim().Lines(1).Grow()).Gap(8),
                         Row("SAddress", Icon("Icon", Icons.Pin, Theme.Secondary, 28), Label("Address(TMP)", Style.Caption).Verbatim().Lines(1).Grow()).Gap(8),
