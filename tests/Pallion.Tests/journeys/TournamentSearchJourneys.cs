@@ -51,7 +51,13 @@ public sealed class TournamentSearchJourneys
 
         var numbers = app.Get(() => TournamentSessionManager.TournamentSearchResults!.Select(row => row.tournamentNo).ToList());
         Assert.Equal(numbers.Count, numbers.Distinct().Count());
-        Assert.Equal(60, app.Count("TournamentRow(Clone)"));
+
+        // The list holds every row drawn so far, in row objects for only a screenful.
+        Assert.Equal(60, app.Get(() => ResultList().ItemDataList.Count));
+        Assert.InRange(app.Count("TournamentRow(Clone)"), 3, 12);
+        var shown = app.Get(() => Scene.Stage.SelfAndDescendants(false).Where(obj => obj.Name == "TournamentRow(Clone)")
+            .Select(row => row.Find(TournamentRowBinder.StoreNameTextPath)!.Get<Label>().Text).ToList());
+        Assert.All(shown, Assert.NotEmpty);
 
         app.Wheel("TournamentList", 400).Pass(0.5f).Drag("TournamentList", 0, -500, 0.4f).Pass(0.3f).Until(() => !NowLoading.IsOpen());
         Assert.Equal(20, Rows(app));
@@ -104,18 +110,50 @@ public sealed class TournamentSearchJourneys
     }
 
     [Fact]
-    public void TheLastRowScrollsClearOfTheMapButton()
+    public void AreasArePickedOverTheWholeScreenAndEveryRowLiesInThem()
+    {
+        using var app = OpenSearch();
+        app.Tap("DetailTab");
+        RevealIn(app, "SearchNormalView/Views/EventSearchForm", Target.Within("SearchNormalView", "LocationButton"))
+            .Tap(Target.Within("SearchNormalView", "LocationButton")).Sees("GeneralList").DoesNotSee("Footer/Event");
+        app.Tap(Target.Within("GeneralList", "California")).Snapshot("tsearch-areas").Tap("SelectButton").DoesNotSee("GeneralList").Sees("Footer/Event");
+        Assert.Equal(["CA"], app.Get(() => TournamentSessionManager.SearchParam.stateCodes.ToList()));
+
+        app.Sees(Target.Within("LocationContent", "California")).Tap(Target.Within("SearchNormalView", "SearchButton"))
+            .Sees("ConditionsButton").Until(() => !NowLoading.IsOpen());
+        var addresses = app.Get(() => TournamentSessionManager.TournamentSearchResults!.Select(row => row.fullAddress ?? "").ToList());
+        Assert.NotEmpty(addresses);
+        Assert.All(addresses, address => Assert.EndsWith(", CA", address, StringComparison.Ordinal));
+
+        // Clearing the conditions searches again with the defaults.
+        var total = app.Get(() => TournamentSessionManager.TournamentSearchTotal);
+        app.Snapshot("tsearch-results-conditions").Tap("ClearConditions").Until(() => !NowLoading.IsOpen()).DoesNotSee("ClearConditions");
+        Assert.Empty(app.Get(() => TournamentSessionManager.SearchParam.stateCodes.ToList()));
+        Assert.True(app.Get(() => TournamentSessionManager.TournamentSearchTotal) > total);
+    }
+
+    [Fact]
+    public void TheMapButtonNeverCoversARow()
     {
         using var app = OpenSearch();
         app.Tap("DetailTab").Tap("NoBattle").Tap(Target.Within("SearchNormalView", "SearchButton")).Sees("ConditionsButton").Until(() => !NowLoading.IsOpen());
+        Assert.True(ListClearOf(app, "MapTextButton"));
+
         var total = app.Get(() => TournamentSessionManager.TournamentSearchTotal);
         for (var turn = 0; turn < 60 && Rows(app) < total; turn++) app.Wheel("TournamentList", -6).Pass(0.2f);
         app.Wheel("TournamentList", -30).Pass(0.5f).Snapshot("tsearch-end");
-        var (last, button) = app.Get(() => (
-            Scene.Stage.SelfAndDescendants(false).Last(obj => obj.Name == "TournamentRow(Clone)").ScreenRect,
-            Scene.Stage.SelfAndDescendants(false).Single(obj => obj.Name is "MapIconButton" or "MapTextButton").ScreenRect));
-        Assert.False(last.Overlaps(button), $"{last} under {button}");
+        Assert.True(ListClearOf(app, "MapIconButton"));
     }
+
+    private static bool ListClearOf(Device app, string button) => app.Get(() =>
+    {
+        var view = ResultList().ViewScrollRect.Viewport.ScreenRect;
+        var map = Scene.Stage.SelfAndDescendants(false).Single(obj => obj.Name == button && obj.IsActiveInScene).ScreenRect;
+        return view.Height > 0 && !view.Overlaps(map);
+    });
+
+    private static ScrollCycleManager ResultList() =>
+        Scene.Stage.SelfAndDescendants(false).Single(obj => obj.Name == "TournamentList" && obj.IsActiveInScene).Get<ScrollCycleManager>();
 
     private static int Rows(Device app) => app.Get(() => TournamentSessionManager.TournamentSearchResults?.Count ?? 0);
 

@@ -301,7 +301,12 @@ public abstract partial class SearchViewController : CommonBehavior
     private void SetLocationList(Dictionary<string, string> names)
     {
         var chosen = IsAreaOfStates ? SearchParam.stateCodes : SearchParam.nationCodes;
-        var list = Owner.Instantiate(GeneralListController.Template).Get<GeneralListController>();
+        var picker = Owner.Instantiate(GeneralListController.Template);
+        var list = picker.Get<GeneralListController>();
+
+        // The picker covers the page whole, under the app's header and footer, which would hide its own.
+        NavigationMenuController.Instance.ShowHeaderAndFooter(false);
+        picker.Add(new NavigationBackWhenGone());
         list.SetHeaderLabel(TextData.GetText(IDS_EVENT.ESEARCH_AREA));
         list.SetList(names.Select(pair => new ElementParam { Code = pair.Key, Label = pair.Value, Selected = chosen.Contains(pair.Key) }));
         list.SetSelectButtonOnClick(elements =>
@@ -418,4 +423,10 @@ public abstract partial class SearchViewController : CommonBehavior
     }
 
     private static void SetSilently(Toggle toggle, bool isOn) => toggle.SetIsOnWithoutNotify(isOn);
+
+    /// <summary>Brings the app's header and footer back when the area picker closes, whichever way.</summary>
+    private sealed class NavigationBackWhenGone : Component
+    {
+        protected override void OnDestroy() => NavigationMenuController.Instance.ShowHeaderAndFooter(true);
+    }
 }

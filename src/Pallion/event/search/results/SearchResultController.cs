@@ -12,6 +12,7 @@ public sealed partial class SearchResultController : CommonBehavior
 {
     public const string PageName = "SearchResultView";
     private const int WindowSize = 20;
+    private const string ResultNameText = "Name(TMP)";
 
     private static readonly IDS_EVENT[] TabTexts = [IDS_EVENT.ESEARCH_FILTER_01, IDS_EVENT.ESEARCH_FILTER_02, IDS_EVENT.ESEARCH_FILTER_04];
 
@@ -43,8 +44,7 @@ public sealed partial class SearchResultController : CommonBehavior
         _filter.Init([.. TabTexts.Select(id => TextData.GetText(id))], (int)CurrentTabMenu);
         ShowSortLine();
         InitSearchCompleted = true;
-        if (!IsSearched && _list.Children.Count > 0) return;
-        IsSearched = false;
+        if (!IsSearched && _list.ItemDataList.Count > 0) return;
         DisplayTournamentList();
     }
 
@@ -84,24 +84,35 @@ public sealed partial class SearchResultController : CommonBehavior
             () => SwitchTabMenu(CurrentTabMenu));
     }
 
-    /// <summary>Redraws the whole list from the session's rows.</summary>
+    /// <summary>Redraws the whole list from the session's rows; a hidden page does so when it is next shown.</summary>
     public void DisplayTournamentList()
     {
+        // The recycled list sizes itself by its view, which a hidden page has not laid out.
+        if (!IsShown)
+        {
+            IsSearched = true;
+            return;
+        }
+
         IsSearched = false;
-        _list.DestroyChildren();
         (loadIndex, isLoadCompleted, _tournamentDisplaying) = (0, false, false);
-        _scroll.StopMovement();
-        _scroll.ScrollToTop();
-        _count.Text = string.Format(CultureInfo.CurrentCulture, TextData.GetText(IDS_EVENT.ESEARCH_RESULT_COUNT), TournamentSearchTotal);
+        Scroll.StopMovement();
+        _count.Text = TournamentSearchTotal == 1
+            ? TextData.GetText(IDS_EVENT.ESEARCH_RESULT_COUNT_ONE)
+            : string.Format(CultureInfo.CurrentCulture, TextData.GetText(IDS_EVENT.ESEARCH_RESULT_COUNT), TournamentSearchTotal);
         var rows = TournamentSearchResults ?? [];
         _defaultMessage.SetActive(rows.Count == 0);
-        AddTournamentElement();
+        _clearConditions.SetActive(SearchParam.ExistsSearchParam(checkTabMenu: false));
         SwitchMapButton(rows.Count == 0 ? MapButtonType.None : MapButtonType.Text);
+        _list.SetActivatedAction<TournamentSearchResult>(BindRow);
+        _list.SetItemDataList(NextWindow(rows));
+        _list.Activate();
     }
 
     /// <summary>The map button in its text form, in its icon form once the list has moved, or neither.</summary>
     public void SwitchMapButton(MapButtonType type)
     {
+        _mapBar.SetActive(type != MapButtonType.None);
         _mapTextButton.SetActive(type == MapButtonType.Text);
         _mapIconButton.SetActive(type == MapButtonType.Icon);
     }
@@ -152,25 +163,21 @@ public sealed partial class SearchResultController : CommonBehavior
         local.ToUniversalTime().ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
 
     /// <summary>Draws the next 20 rows of the session's list.</summary>
-    public void AddTournamentElement()
+    public void AddTournamentElement() => _list.AddItemDataList(NextWindow(TournamentSearchResults ?? []));
+
+    /// <summary>The session's next 20 rows, which the list then holds; a window that reaches the end completes the list.</summary>
+    private static List<TournamentSearchResult> NextWindow(List<TournamentSearchResult> rows)
     {
-        var rows = TournamentSearchResults ?? [];
-        for (var i = loadIndex; i < loadIndex + WindowSize; i++)
-        {
-            if (i >= rows.Count)
-            {
-                isLoadCompleted = true;
-                break;
-            }
-
-            var row = _list.Instantiate(() => TournamentRow.Template("Name(TMP)"));
-            _defaultMessage.SetActive(false);
-            var item = rows[i];
-            TournamentRowBinder.Bind(row, item, "Name(TMP)", TournamentRowBinder.SearchMarks);
-            row.OnTap(() => EventSceneManager.GotoTournamentDetail(item.tournamentNo ?? "", item.eventName));
-        }
-
+        var window = rows.Skip(loadIndex).Take(WindowSize).ToList();
+        isLoadCompleted = loadIndex + WindowSize > rows.Count;
         loadIndex += WindowSize;
+        return window;
+    }
+
+    private static void BindRow(SceneObject row, TournamentSearchResult item)
+    {
+        TournamentRowBinder.Bind(row, item, ResultNameText, TournamentRowBinder.SearchMarks);
+        row.OnTap(() => EventSceneManager.GotoTournamentDetail(item.tournamentNo ?? "", item.eventName));
     }
 
     public void SwitchTabMenu(MenuType menu)
@@ -241,8 +248,8 @@ public sealed partial class SearchResultController : CommonBehavior
 
     private void OnScrolled(Vector2 _)
     {
-        if (_scroll.VerticalPosition < 1 && _mapTextButton.IsActive) SwitchMapButton(MapButtonType.Icon);
-        if (_scroll.VerticalPosition > 0 || isLoadCompleted || _tournamentDisplaying || _list.Children.Count == 0) return;
+        if (Scroll.VerticalPosition < 1 && _mapTextButton.IsActive) SwitchMapButton(MapButtonType.Icon);
+        if (Scroll.VerticalPosition > 0 || isLoadCompleted || _tournamentDisplaying || _list.ItemDataList.Count == 0) return;
         if ((TournamentSearchResults?.Count ?? 0) >= TournamentSearchTotal)
         {
             AddTournamentElement();
@@ -261,6 +268,13 @@ public sealed partial class SearchResultController : CommonBehavior
                 if (IsShown) AddTournamentElement();
             },
             () => _tournamentDisplaying = false);
+    }
+
+    /// <summary>Every condition back to a fresh search's, but the device's position, and the search again.</summary>
+    private void OnClearConditionButton()
+    {
+        SearchParam = new TournamentSearchParam { latitude = SearchParam.latitude, longitude = SearchParam.longitude };
+        Search(null);
     }
 
     private void OnClickConditions() => SearchModalViewController.Instance?.Open();

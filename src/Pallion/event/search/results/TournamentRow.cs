@@ -2,10 +2,15 @@ using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;
 
-/// <summary>One tournament of a list: its date, names, store, players and the marks of its places.</summary>
+/// <summary>
+/// One tournament of a list: its date, names, store, players and the marks of its places. Every row is as tall, as a recycled
+/// list needs; a long name gets smaller type, a long store or address an ellipsis.
+/// </summary>
 public static class TournamentRow
 {
     public const float Height = 300;
+    public const float StatusGap = 8;
+    private const float StatusWidth = 560;
 
     private static readonly (string Name, IDS_EVENT Text, Color Hue)[] ReserveIcons =
     [
@@ -72,24 +77,25 @@ public static class TournamentRow
                                     Row("Time", Label("TextTime", Style.Caption.Centered).ShrinkToFit().Grow()))
                                 .Gap(0).Wide(150),
                             Column("TournamentSet",
-                                    Row("Name", Label("EventName(TMP)", Style.Caption.In(Theme.Accent)).Verbatim().Grow()).Pad(new Insets(0, 0, 230, 0)),
-                                    Row("TournamentName", Label(nameText, Style.Heading).Verbatim().Lines(2).Grow()),
+                                    Row("Name", Label("EventName(TMP)", Style.Caption.In(Theme.Accent)).Verbatim().Lines(1).Grow()),
+                                    Row("TournamentName", Label(nameText, Style.Heading).Verbatim().ShrinkToFit().Grow()),
                                     Row("Details",
                                         Row("Division1",
-                                            Label("Structure", Style.Caption), Label("AgeLimit", Style.Caption)).Gap(16),
+                                            Label("Structure", Style.Caption).ShrinkToFit(), Label("AgeLimit", Style.Caption).ShrinkToFit()).Gap(16),
                                         Spacer(),
-                                        Row("Player", Icon("Icon", Icons.Users, Theme.Secondary, 28), Label("Number", Style.Caption)).Gap(6)))
+                                        Row("Player", Icon("Icon", Icons.Users, Theme.Secondary, 28), Label("Number", Style.Caption).ShrinkToFit()).Gap(6)))
                                 .Gap(4).Grow()).Gap(20),
-                        Row("SName", Icon("Icon", Icons.Store, Theme.Secondary, 28), Label("StoreName(TMP)", Style.Body).Verbatim().Grow()).Gap(8),
-                        Row("SAddress", Icon("Icon", Icons.Pin, Theme.Secondary, 28), Label("Address(TMP)", Style.Caption).Verbatim().Grow()).Gap(8),
+                        Row("SName", Icon("Icon", Icons.Store, Theme.Secondary, 28), Label("StoreName(TMP)", Style.Body).Verbatim().Lines(1).Grow()).Gap(8),
+                        Row("SAddress", Icon("Icon", Icons.Pin, Theme.Secondary, 28), Label("Address(TMP)", Style.Caption).Verbatim().Lines(1).Grow()).Gap(8),
                         Row("Division2",
                             Marks("Reserve", IDS_EVENT.ESEARCH_RESERVE, reserveIcons),
                             Marks("OnTheDay", IDS_EVENT.ESEARCH_ON_THE_DAY, onTheDayIcons)).Gap(32),
-                        Node("TournamentStatus", [.. StatusBadges.Select(badge => Fitted(Badge(badge.Name, badge.Text, badge.Hue, solid: true).Hidden()))])
-                            .Floating().Sized(230, 44).At(Anchor.TopRight, -20, -16))
+                        // Side by side from the right; the event name above the tournament's name makes room for them.
+                        Row("TournamentStatus", [.. StatusBadges.Select(badge => Fitted(Badge(badge.Name, badge.Text, badge.Hue, solid: true).Hidden()))])
+                            .Gap(StatusGap).Justify(Align.End).Floating().Sized(StatusWidth, 44).At(Anchor.TopRight, -20, -16))
                     .Gap(10).Pad(new Insets(36, 20, 24, 20)),
                 Node("Disabled").Fill(Theme.Ground.WithAlpha(0.55f), Theme.Radius).PassThrough().Hidden())
-            .Fill(Theme.Surface, Theme.Radius).AtLeast(height: Height);
+            .Fill(Theme.Surface, Theme.Radius).Tall(Height);
 
     // Some languages name a status longer than the corner leaves room for.
     private static SceneObject Fitted(SceneObject badge)

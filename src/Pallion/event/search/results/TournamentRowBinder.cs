@@ -23,8 +23,15 @@ public static class TournamentRowBinder
     public const string OnTheDayObjPath = "TournamentInfo/Division2/OnTheDay/Mark";
 
 
+    /// <summary>Fills a row, new or recycled: the badges and marks of the tournament it showed before are put out first.</summary>
     public static void Bind(SceneObject row, TournamentSearchResult item, string nameText, Action<SceneObject, TournamentSearchResult> marks)
     {
+        foreach (var path in (string[])[TournamentStatusObjPath, ReserveObjPath, OnTheDayObjPath])
+        {
+            foreach (var child in row.Find(path)?.Children ?? []) child.SetActive(false);
+        }
+
+        row.Find("Disabled")?.SetActive(false);
         row.Find("BackColor")?.Get<Image>().Color = item.targetTitle == (int)SearchTargetTitle.ZerithDuel ? Theme.ZerithAccent : Theme.SkyrvelAccent;
         Set(row, EventNameTextPath, item.eventName);
         Set(row, StructureTextPath, TournamentStructure.GetStructureText(item.structure));
@@ -47,6 +54,19 @@ public static class TournamentRowBinder
         }
 
         marks(row, item);
+        MakeRoomForStatus(row);
+    }
+
+    /// <summary>The event name ends where the status badges in the row's corner begin.</summary>
+    private static void MakeRoomForStatus(SceneObject row)
+    {
+        if (row.Find(TournamentStatusObjPath) is not { } status || row.Find("TournamentInfo/Top/TournamentSet/Name") is not { Layout: { } layout } line)
+        {
+            return;
+        }
+
+        var room = status.Children.Where(badge => badge.IsActive).Sum(badge => badge.Measure().X + TournamentRow.StatusGap);
+        line.Layout = layout with { Padding = new Insets(0, 0, room, 0) };
     }
 
     /// <summary>The marks of a search-result row, from the server's availability names and the user's drawings.</summary>
