@@ -51,6 +51,25 @@ public sealed class StoreMapJourneys
     }
 
     [Fact]
+    public void WithoutThePositionTheFirstMapComesBackAndReopensAroundTheLastStoreSeen()
+    {
+        // The first map searches the event nation by itself, which is no condition of the player's.
+        using var app = OnTheMap();
+        MapSays(app, "store:USCA005").Sees("StoreDetail");
+        app.Press(Key.Back).Sees("ResultMapStyle").Until(() => !NowLoading.IsOpen());
+        var store = app.Get(() => (RunningStaticValue.RecentlyViewedStoreLatitudes, RunningStaticValue.RecentlyViewedStoreLongitudes));
+        Assert.Equal((true, 10f, 50), app.Get(() => (Page.MyConditions.nearby, MapMaker.Instance!.ZoomLevel, Page.MyConditions.searchRange)));
+        MapShows(app, $"clat={store.Item1}&clng={store.Item2}");
+        app.DoesNotSee("ConditionClearButton");
+
+        // Moved and zoomed, then left: opening the search again centres on the store once more.
+        MapSays(app, "zoom:14.00").Run(() => MapMaker.Instance!.OnMessage("latlng:34.1,-118.2"));
+        app.Press(Key.Back).Sees("SearchStoreEntry").Tap("SearchStoreEntry").Sees("ResultMapStyle").Until(() => !NowLoading.IsOpen());
+        Assert.Equal((10f, store.Item1), app.Get(() => (MapMaker.Instance!.ZoomLevel, MapMaker.Instance.CurrentLat)));
+        MapShows(app, $"clat={store.Item1}&clng={store.Item2}");
+    }
+
+    [Fact]
     public void TheSwitchTurnsTheMapIntoTheListAndBack()
     {
         using var app = OnTheMap();
