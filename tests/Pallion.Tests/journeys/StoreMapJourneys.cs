@@ -56,6 +56,16 @@ public sealed class StoreMapJourneys
         // The first map searches the event nation by itself, which is no condition of the player's.
         using var app = OnTheMap();
         MapSays(app, "store:USCA005").Sees("StoreDetail");
+
+        // With nothing on the computer to open them, the store's site and number are offered to copy.
+        var (site, number) = app.Get(() => (StoreSceneManager.Instance.StoreDetailController!.MyInfo.storeUrl,
+            StoreSceneManager.Instance.StoreDetailController!.MyInfo.telNo));
+        app.Run(() => Platform.Shell.CanLaunch = false).Wheel("StoreInfo", -10).Tap("Site").Sees("LinkFallbackDialog").Sees(site)
+            .Snapshot("store-site-not-opened").Tap("CopyButton").DoesNotSee("LinkFallbackDialog").Sees(IDS_SYS.OUTLINK_COPIED);
+        Assert.Equal(site, app.Get(() => Input.Clipboard.Text));
+        app.Tap("Call").Sees("LinkFallbackDialog").Sees(number).Tap("CloseButton").DoesNotSee("LinkFallbackDialog");
+        Assert.False(app.Get(DialogManager.IsDialogOpen));
+
         app.Press(Key.Back).Sees("ResultMapStyle").Until(() => !NowLoading.IsOpen());
         var store = app.Get(() => (RunningStaticValue.RecentlyViewedStoreLatitudes, RunningStaticValue.RecentlyViewedStoreLongitudes));
         Assert.Equal((true, 10f, 50), app.Get(() => (Page.MyConditions.nearby, MapMaker.Instance!.ZoomLevel, Page.MyConditions.searchRange)));

@@ -57,7 +57,7 @@ public sealed partial class StoreDetailController
                                         Fact("ServiceDesc", IDS_EVENT.SHOP_INFO_SERVICE, out page._serviceDesc),
                                         Fact("Information", IDS_EVENT.SHOP_INFO_NOTES, out page._information)),
                                     Row("Links",
-                                        SecondaryButton("Call", IDS_EVENT.SHOP_CALL, Icons.Bell).Grow().OnTap(page.OnTapTellNo)
+                                        SecondaryButton("Call", IDS_EVENT.SHOP_CALL, Icons.Phone).Grow().OnTap(page.OnTapTellNo)
                                             .Into(out page._callButton),
                                         SecondaryButton("Site", IDS_EVENT.SHOP_SITE, Icons.External).Grow().OnTap(page.OnTapSite)
                                             .Into(out page._siteButton)).Gap(Theme.Gap))

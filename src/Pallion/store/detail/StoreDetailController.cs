@@ -67,13 +67,8 @@ public sealed partial class StoreDetailController : CommonBehavior
         if (index == 1) _tournaments.Activate();
     }
 
-    /// <summary>A desktop has no dialler, so the number is handed to the system and copied as well.</summary>
-    private void OnTapTellNo()
-    {
-        Platform.Shell.OpenUrl($"tel:{MyInfo.telNo}");
-        Input.Clipboard.Text = MyInfo.telNo;
-        DialogManager.ShowInfoMessage(GetText(IDS_EVENT.SHOP_COPIED_TEL), 2);
-    }
+    /// <summary>Where nothing takes the number to a dialler, the app offers to copy it.</summary>
+    private void OnTapTellNo() => Platform.Shell.OpenUrl($"tel:{MyInfo.telNo}");
 
     private void OnTapSite()
     {
