@@ -77,6 +77,12 @@ public sealed class StoreMapJourneys
         app.Press(Key.Back).Sees("SearchStoreEntry").Tap("SearchStoreEntry").Sees("ResultMapStyle").Until(() => !NowLoading.IsOpen());
         Assert.Equal((10f, store.Item1), app.Get(() => (MapMaker.Instance!.ZoomLevel, MapMaker.Instance.CurrentLat)));
         MapShows(app, $"clat={store.Item1}&clng={store.Item2}");
+
+        // The next store's page starts at its top, though the last one was left scrolled down.
+        app.Tap("StyleChangeIcon").Sees("StoreRow").Tap(Target.Nth("StoreRow", 0)).Sees("StoreDetail").Wheel("StoreInfo", -10).Pass(0.5f);
+        app.Press(Key.Back).Sees("StoreRow").Tap(Target.Nth("StoreRow", 1)).Sees("StoreDetail").Sees(IDS_EVENT.SHOP_INFO_NATION);
+        Assert.Equal(1f, app.Get(() => StoreSceneManager.Instance.StoreDetailObj!.GetAllBelow<ScrollView>()
+            .First(view => view.Owner.Name == "StoreInfo").VerticalPosition), 0.001f);
     }
 
     [Fact]

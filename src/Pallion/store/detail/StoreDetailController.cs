@@ -33,6 +33,9 @@ public sealed partial class StoreDetailController : CommonBehavior
         _noTournament.SetActive(info.tournamentList.Count == 0);
         SetHomeSetting(info);
         ShowTab(0);
+
+        // Another store is read from its top.
+        _storeContent.TryGet<ScrollView>()?.ScrollToTop();
     }
 
     /// <summary>A server's address that would start a local file or program is not opened.</summary>
