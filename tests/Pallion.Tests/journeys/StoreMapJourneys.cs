@@ -63,8 +63,12 @@ public sealed class StoreMapJourneys
         app.Run(() => Platform.Shell.CanLaunch = false).Wheel("StoreInfo", -10).Tap("Site").Sees("LinkFallbackDialog").Sees(site)
             .Snapshot("store-site-not-opened").Tap("CopyButton").DoesNotSee("LinkFallbackDialog").Sees(IDS_SYS.OUTLINK_COPIED);
         Assert.Equal(site, app.Get(() => Input.Clipboard.Text));
-        app.Tap("Call").Sees("LinkFallbackDialog").Sees(number).Tap("CloseButton").DoesNotSee("LinkFallbackDialog");
+        app.Tap("Call").Sees("LinkFallbackDialog").Sees(number.Replace("-", "").Replace(" ", "")).Tap("CloseButton")
+            .DoesNotSee("LinkFallbackDialog");
         Assert.False(app.Get(DialogManager.IsDialogOpen));
+        app.Tap("OpenMapButton").Sees("LinkFallbackDialog").Tap("CloseButton");
+        var position = app.Get(() => StoreSceneManager.Instance.StoreDetailController!.MyInfo is var info ? $"{info.latitudes},{info.longitudes}" : "");
+        Assert.EndsWith("?query=" + Uri.EscapeDataString(position), app.Get(() => Platform.Shell.LastOpenedUrl));
 
         app.Press(Key.Back).Sees("ResultMapStyle").Until(() => !NowLoading.IsOpen());
         var store = app.Get(() => (RunningStaticValue.RecentlyViewedStoreLatitudes, RunningStaticValue.RecentlyViewedStoreLongitudes));

@@ -21,6 +21,7 @@ public sealed partial class StoreDetailController
     [Wired] private Label _information = null!;
     [Wired] private SceneObject _callButton = null!;
     [Wired] private SceneObject _siteButton = null!;
+    [Wired] private SceneObject _mapButton = null!;
     [Wired] private ScrollCycleManager _tournaments = null!;
     [Wired] private SceneObject _noTournament = null!;
     [Wired] private Toggle _homeButton = null!;
@@ -59,6 +60,8 @@ public sealed partial class StoreDetailController
                                     Row("Links",
                                         SecondaryButton("Call", IDS_EVENT.SHOP_CALL, Icons.Phone).Grow().OnTap(page.OnTapTellNo)
                                             .Into(out page._callButton),
+                                        SecondaryButton("OpenMapButton", IDS_EVENT.SHOP_MAP, Icons.Pin).Grow().OnTap(page.OnTapMap)
+                                            .Into(out page._mapButton),
                                         SecondaryButton("Site", IDS_EVENT.SHOP_SITE, Icons.External).Grow().OnTap(page.OnTapSite)
                                             .Into(out page._siteButton)).Gap(Theme.Gap))
                                     .Gap(Theme.Gap * 2).Pad(Theme.Margin, Theme.Gap))
