@@ -8,7 +8,10 @@ public class ShellService
     /// <summary>Something was shared. There is no share sheet, so the app should tell the user where it went.</summary>
     public event Action<SharedItem>? Shared;
 
-    /// <summary>A link could not be opened, and its address was put on the clipboard instead.</summary>
+    /// <summary>
+    /// Nothing could open a link. Raised on the main thread once the frame that asked has done its work, so that the
+    /// caller's own steps (closing a dialog, say) come first.
+    /// </summary>
     public event Action<string>? LinkFailed;
 
     public string? LastOpenedUrl { get; private set; }
@@ -28,12 +31,12 @@ public class ShellService
 
         LastOpenedUrl = url;
         if (Launch(uri)) return true;
-
-        // Where no browser starts, the user can still take the address elsewhere.
-        Input.Clipboard.Text = uri.AbsoluteUri;
-        LinkFailed?.Invoke(uri.AbsoluteUri);
+        ReportNotOpened(uri);
         return false;
     }
+
+    /// <summary>For a launcher that learns only later that nothing opened the link. Safe from any thread.</summary>
+    protected void ReportNotOpened(Uri uri) => MainThread.Post(() => LinkFailed?.Invoke(uri.AbsoluteUri));
 
     /// <summary>Puts the text on the clipboard and a copy of the file in the user's pictures folder.</summary>
     /// <returns>False when the file could not be copied.</returns>
@@ -56,6 +59,7 @@ public class ShellService
         return true;
     }
 
+    /// <returns>False when nothing can open the link; a launcher that finds out later calls <see cref="ReportNotOpened"/>.</returns>
     protected virtual bool Launch(Uri uri) => CanLaunch;
 
     private static string CopyToPictures(string source)

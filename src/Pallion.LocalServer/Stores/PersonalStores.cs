@@ -97,17 +97,18 @@ internal sealed class PersonalStores(Database database, Organiser organiser) : I
             .Select(mark => (Store: organiser.World.Stores.FirstOrDefault(store => store.Code == mark.Code), mark.Type))
             .Where(mark => mark.Store is not null).Select(mark => (mark.Store!, mark.Type))];
 
-    private static object Row(Store store, string type, string language) => new
+    // The address in the same pieces as in the search, which the app puts together in one way for both.
+    private static Dictionary<string, object> Row(Store store, string type, string language)
     {
-        storeCode = store.Code,
-        storeName = store.Name.In(language),
-        postalCode = "",
-        state = store.Area.Name.In(language),
-        address1 = store.Address.In(language),
-        address2 = "",
-        address3 = "",
-        type,
-    };
+        var described = StoreSearch.Describe(store, language);
+        var row = new Dictionary<string, object> { ["type"] = type };
+        foreach (var key in (string[])["storeCode", "storeName", "postalCode", "state", "address1", "address2", "address3"])
+        {
+            row[key] = described[key];
+        }
+
+        return row;
+    }
 
     private static object Refusal(string code, string message) => new { errorCode = code, errorMessage = message };
 }

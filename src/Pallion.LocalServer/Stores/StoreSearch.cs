@@ -6,7 +6,8 @@ using Pallion.LocalServer.World;
 namespace Pallion.LocalServer.Stores;
 
 /// <summary>The store finder over the organiser's world: the search by conditions and distance, the store types and a store's page.</summary>
-internal sealed class StoreSearch(Organiser organiser, Attendance attendance, PersonalStores personal, StoreLotteries lotteries) : IFeature
+internal sealed class StoreSearch(
+    Organiser organiser, Attendance attendance, PersonalStores personal, StoreLotteries lotteries, ServerAddresses addresses) : IFeature
 {
     private const int EventMasterRank = StoreFilter.EventMasterRank;
 
@@ -31,6 +32,22 @@ internal sealed class StoreSearch(Organiser organiser, Attendance attendance, Pe
                 .Append(new { storeRank = false, rankCode = $"{EventMasterRank}", label = EventMaster.In(call.Language) }).ToList(),
         });
         routes.Command("store/detail", Detail);
+        routes.Web.MapGet("/stores/{code}/", (string code, string? lang) => SitePage(code, PageLanguage.Of(lang)));
+    }
+
+    /// <summary>Two stores in three keep a web site of their own, which this server stands in for.</summary>
+    private static bool HasSite(Store store) => store.Code.Length > 3 && int.TryParse(store.Code[^3..], out var number) && number % 3 != 0;
+
+    private IResult SitePage(string code, PageLanguage language)
+    {
+        var store = organiser.World.Stores.FirstOrDefault(candidate => candidate.Code == code);
+        if (store is null || !HasSite(store)) return WebPage.NotFound(language);
+        var words = language.Code;
+        return WebPage.Create(language, store.Name.In(words), store.Name.In(words), Html.Of($"""
+            <p>{store.Address.In(words)}</p>
+            <p>{store.Opening.In(words)}</p>
+            <p>{store.Phone}</p>
+            """));
     }
 
     /// <summary>The stores of the world that meet the conditions, the nearest first where a position is known, by pages.</summary>
@@ -95,7 +112,7 @@ internal sealed class StoreSearch(Organiser organiser, Attendance attendance, Pe
         row["normalShop"] = store.TypeRank == EventMasterRank;
         row["regularHoliday"] = "";
         row["telNo"] = store.Phone;
-        row["storeUrl"] = "";
+        row["storeUrl"] = HasSite(store) ? $"{addresses.Origin}/stores/{store.Code}/?lang={Uri.EscapeDataString(language)}" : "";
         row["accessWay"] = new Words($"A short walk from {store.Town.En} station.", $"{store.Town.Ja}駅から徒歩すぐ").In(language);
         row["serviceDesc"] = new Words("Play space, single cards, sleeves", "対戦スペース・シングルカード・スリーブ").In(language);
         row["information"] = "";

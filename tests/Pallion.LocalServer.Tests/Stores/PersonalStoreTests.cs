@@ -32,6 +32,10 @@ public sealed class PersonalStoreTests : IDisposable
         Assert.Equal(11, list.Count);
         Assert.Equal(("HOME", codes[1]), ((string)list[0]!["type"]!, (string)list[0]!["storeCode"]!));
         var detail = await _server.Send("store/detail", user, new { storeCode = codes[2] });
+
+        // The same pieces of the address as the search and the store's page, so that the app writes it the same way.
+        var row = list.First(store => (string)store!["storeCode"]! == codes[2])!;
+        foreach (var key in (string[])["postalCode", "state", "address1"]) Assert.Equal(detail.Text(key), (string)row[key]!);
         Assert.Equal("FAVORITE", detail.Text("personalizeType"));
 
         await _server.Send("store/favorite/delete", user, new { storeCode = codes[2] });

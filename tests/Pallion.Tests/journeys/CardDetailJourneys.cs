@@ -47,7 +47,8 @@ public sealed class CardDetailJourneys
 
         app.Tap("IncludedButton");
         Assert.EndsWith("/quelmardb/card?id=1001&lang=fr", app.Get(() => Platform.Shell.LastOpenedUrl));
-        app.Run(() => Platform.Shell.CanLaunch = false).Tap("IncludedButton").Sees(IDS_SYS.LINK_NOT_OPENED).Snapshot("card-link-failed");
+        app.Run(() => Platform.Shell.CanLaunch = false).Tap("IncludedButton").Sees(IDS_SYS.OUTLINK_TITLE).Snapshot("card-link-failed");
+        app.Tap("CopyButton").DoesNotSee("LinkFallbackDialog");
         Assert.Equal(app.Get(() => Platform.Shell.LastOpenedUrl), app.Get(() => Input.Clipboard.Text));
 
         Assert.False(app.Get(() => Page.SetCardDetail(-5, "1")));

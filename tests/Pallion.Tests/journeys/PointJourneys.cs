@@ -21,6 +21,11 @@ public sealed class PointJourneys
         Assert.EndsWith("/points/exchange/P1001", app.Get(() => Platform.Shell.LastOpenedUrl));
         Assert.True(app.Get(() => OrbetManager.ShouldRequest));
 
+        // With no browser the address is offered over the confirmation, which stays.
+        app.Run(() => Platform.Shell.CanLaunch = false).Tap(Target.Within("PointDetails", "ExchangeButton")).Sees("LinkFallbackDialog")
+            .Snapshot("points-exchange-not-opened").Tap(Target.Within("LinkFallbackDialog", "CloseButton")).DoesNotSee("LinkFallbackDialog").Sees("PointDetails");
+        Assert.True(app.Get(DialogManager.IsDialogOpen));
+
         // Seen products are no longer new, and a product out of stock cannot be exchanged.
         app.Tap(Target.Within("PointDetails", "CloseButton")).Press(Key.Back).Press(Key.Back).Tap("PointButton").Sees("ProductTile");
         Assert.Equal(0, app.Count(Target.Within("ResultContent", "NewIcon")));

@@ -51,6 +51,45 @@ public sealed class StoreMapJourneys
     }
 
     [Fact]
+    public void WithoutThePositionTheFirstMapComesBackAndReopensAroundTheLastStoreSeen()
+    {
+        // The first map searches the event nation by itself, which is no condition of the player's.
+        using var app = OnTheMap();
+        MapSays(app, "store:USCA005").Sees("StoreDetail");
+
+        // With nothing on the computer to open them, the store's site and number are offered to copy.
+        var (site, number) = app.Get(() => (StoreSceneManager.Instance.StoreDetailController!.MyInfo.storeUrl,
+            StoreSceneManager.Instance.StoreDetailController!.MyInfo.telNo));
+        app.Run(() => Platform.Shell.CanLaunch = false).Wheel("StoreInfo", -10).Tap("Site").Sees("LinkFallbackDialog").Sees(site)
+            .Snapshot("store-site-not-opened").Tap("CopyButton").DoesNotSee("LinkFallbackDialog").Sees(IDS_SYS.OUTLINK_COPIED);
+        Assert.Equal(site, app.Get(() => Input.Clipboard.Text));
+        app.Tap("Call").Sees("LinkFallbackDialog").Sees(number.Replace("-", "").Replace(" ", "")).Tap("CloseButton")
+            .DoesNotSee("LinkFallbackDialog");
+        Assert.False(app.Get(DialogManager.IsDialogOpen));
+        app.Tap("OpenMapButton").Sees("LinkFallbackDialog").Tap("CloseButton");
+        var position = app.Get(() => StoreSceneManager.Instance.StoreDetailController!.MyInfo is var info ? $"{info.latitudes},{info.longitudes}" : "");
+        Assert.EndsWith("?query=" + Uri.EscapeDataString(position), app.Get(() => Platform.Shell.LastOpenedUrl));
+
+        app.Press(Key.Back).Sees("ResultMapStyle").Until(() => !NowLoading.IsOpen());
+        var store = app.Get(() => (RunningStaticValue.RecentlyViewedStoreLatitudes, RunningStaticValue.RecentlyViewedStoreLongitudes));
+        Assert.Equal((true, 10f, 50), app.Get(() => (Page.MyConditions.nearby, MapMaker.Instance!.ZoomLevel, Page.MyConditions.searchRange)));
+        MapShows(app, $"clat={store.Item1}&clng={store.Item2}");
+        app.DoesNotSee("ConditionClearButton");
+
+        // Moved and zoomed, then left: opening the search again centres on the store once more.
+        MapSays(app, "zoom:14.00").Run(() => MapMaker.Instance!.OnMessage("latlng:34.1,-118.2"));
+        app.Press(Key.Back).Sees("SearchStoreEntry").Tap("SearchStoreEntry").Sees("ResultMapStyle").Until(() => !NowLoading.IsOpen());
+        Assert.Equal((10f, store.Item1), app.Get(() => (MapMaker.Instance!.ZoomLevel, MapMaker.Instance.CurrentLat)));
+        MapShows(app, $"clat={store.Item1}&clng={store.Item2}");
+
+        // The next store's page starts at its top, though the last one was left scrolled down.
+        app.Tap("StyleChangeIcon").Sees("StoreRow").Tap(Target.Nth("StoreRow", 0)).Sees("StoreDetail").Wheel("StoreInfo", -10).Pass(0.5f);
+        app.Press(Key.Back).Sees("StoreRow").Tap(Target.Nth("StoreRow", 1)).Sees("StoreDetail").Sees(IDS_EVENT.SHOP_INFO_NATION);
+        Assert.Equal(1f, app.Get(() => StoreSceneManager.Instance.StoreDetailObj!.GetAllBelow<ScrollView>()
+            .First(view => view.Owner.Name == "StoreInfo").VerticalPosition), 0.001f);
+    }
+
+    [Fact]
     public void TheSwitchTurnsTheMapIntoTheListAndBack()
     {
         using var app = OnTheMap();

@@ -39,7 +39,7 @@ public sealed partial class SearchStoreConditionsController
     {
         var page = new SearchStoreConditionsController();
         var rows = Column("Content",
-            SearchHistoryList.Template().Into(out page._history),
+            SearchHistoryList.Template(IDS_EVENT.ESEARCH_HISTORY_MORE, IDS_EVENT.ESEARCH_HISTORY_LESS).Into(out page._history),
             Section("Area", IDS_EVENT.SSEARCH_AREA,
                 Flow("AreaInfoContent").Gap(Theme.Gap).Into(out page._areaInfoContent),
                 SecondaryButton("AddAreaButton", "-", Icons.Plus).OnTap(page.OpenStateList)
@@ -81,7 +81,7 @@ public sealed partial class SearchStoreConditionsController
     {
         var group = new ToggleGroup { AllowSwitchOff = true };
         return Flow("TournamentScaleGroup", Scales.Select(scale =>
-                Bound(Chip($"Scale{(int)scale}", TextData.Format(IDS_EVENT.SSEARCH_SCALE_OVER, (int)scale), group: group),
+                Bound(Chip($"Scale{(int)scale}", StoreTournamentTexts.Scale((int)scale), group: group),
                     toggle => _scaleToggles.Add((scale, toggle)))))
             .Gap(Theme.Gap).With(group);
     }

@@ -21,6 +21,7 @@ public sealed partial class StoreDetailController
     [Wired] private Label _information = null!;
     [Wired] private SceneObject _callButton = null!;
     [Wired] private SceneObject _siteButton = null!;
+    [Wired] private SceneObject _mapButton = null!;
     [Wired] private ScrollCycleManager _tournaments = null!;
     [Wired] private SceneObject _noTournament = null!;
     [Wired] private Toggle _homeButton = null!;
@@ -57,8 +58,10 @@ public sealed partial class StoreDetailController
                                         Fact("ServiceDesc", IDS_EVENT.SHOP_INFO_SERVICE, out page._serviceDesc),
                                         Fact("Information", IDS_EVENT.SHOP_INFO_NOTES, out page._information)),
                                     Row("Links",
-                                        SecondaryButton("Call", IDS_EVENT.SHOP_CALL, Icons.Bell).Grow().OnTap(page.OnTapTellNo)
+                                        SecondaryButton("Call", IDS_EVENT.SHOP_CALL, Icons.Phone).Grow().OnTap(page.OnTapTellNo)
                                             .Into(out page._callButton),
+                                        SecondaryButton("OpenMapButton", IDS_EVENT.SHOP_MAP, Icons.Pin).Grow().OnTap(page.OnTapMap)
+                                            .Into(out page._mapButton),
                                         SecondaryButton("Site", IDS_EVENT.SHOP_SITE, Icons.External).Grow().OnTap(page.OnTapSite)
                                             .Into(out page._siteButton)).Gap(Theme.Gap))
                                     .Gap(Theme.Gap * 2).Pad(Theme.Margin, Theme.Gap))

@@ -27,12 +27,16 @@ public sealed partial class StoreDetailController : CommonBehavior
         _information.Text = Or(info.information);
         _callButton.SetActive(info.telNo != "");
         _siteButton.SetActive(IsWebAddress(info.storeUrl));
+        _mapButton.SetActive(IsWebAddress(BuildSettings.Current.MapSearchUrl));
         _storeIconImage.Sprite = info.flagshipShop ? Icons.Crown : Icons.Store;
         _storeIconImage.Color = info.flagshipShop ? Theme.Warning : Theme.Accent;
         _tournaments.SetItemDataList(info.tournamentList);
         _noTournament.SetActive(info.tournamentList.Count == 0);
         SetHomeSetting(info);
         ShowTab(0);
+
+        // Another store is read from its top.
+        _storeContent.TryGet<ScrollView>()?.ScrollToTop();
     }
 
     /// <summary>A server's address that would start a local file or program is not opened.</summary>
@@ -67,12 +71,25 @@ public sealed partial class StoreDetailController : CommonBehavior
         if (index == 1) _tournaments.Activate();
     }
 
-    /// <summary>A desktop has no dialler, so the number is handed to the system and copied as well.</summary>
+    /// <summary>The store on the public map: by its position where it has one, else by its address and name.</summary>
+    public static string MapQuery(StoreDetailInfo info)
+    {
+        if (info.latitudes != "0" && info.longitudes != "0") return $"{info.latitudes},{info.longitudes}";
+        return info.GetAddress().Trim(' ', ',').Length > 0
+            ? $"{info.address1} {info.address2} {info.address3} {info.storeName}"
+            : info.storeName;
+    }
+
+    /// <summary>Where nothing takes the number to a dialler, the app offers to copy it.</summary>
     private void OnTapTellNo()
     {
-        Platform.Shell.OpenUrl($"tel:{MyInfo.telNo}");
-        Input.Clipboard.Text = MyInfo.telNo;
-        DialogManager.ShowInfoMessage(GetText(IDS_EVENT.SHOP_COPIED_TEL), 2);
+        if (MyInfo.telNo.Length > 0) Platform.Shell.OpenUrl("tel:" + MyInfo.telNo.Replace("-", "").Replace(" ", ""));
+    }
+
+    private void OnTapMap()
+    {
+        if (!Uri.TryCreate(BuildSettings.Current.MapSearchUrl, UriKind.Absolute, out var baseUri)) return;
+        Platform.Shell.OpenUrl(new UriBuilder(baseUri) { Query = "query=" + Uri.EscapeDataString(MapQuery(MyInfo)) }.Uri.AbsoluteUri);
     }
 
     private void OnTapSite()

@@ -24,7 +24,15 @@ internal static class StoreTournamentTexts
     public static string HistoryStructure(string code) =>
         code is "SWISSDRAW" or "SINGLE_ELIMINATION" or "FREE" or "NO_BATTLE" ? Structure(code) : "";
 
-    public static string Scale(int scale) => scale is 4 or 10 or 30 or 100 ? TextData.Format(IDS_EVENT.SSEARCH_SCALE_OVER, scale) : "";
+    /// <summary>The four sizes in the tournament search's words; any other value names none.</summary>
+    public static string Scale(int scale) => scale switch
+    {
+        4 => TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_CAPACITY_01),
+        10 => TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_CAPACITY_02),
+        30 => TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_CAPACITY_03),
+        100 => TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_CAPACITY_04),
+        _ => "",
+    };
 
     /// <summary>Both formats, the main one or the second one; any other choice names none.</summary>
     public static string TargetTitle(List<int> titles) => TextData.GetText(

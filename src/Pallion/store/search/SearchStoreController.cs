@@ -211,7 +211,7 @@ public sealed partial class SearchStoreController : CommonBehavior
     private bool SearchAroundRecentStore()
     {
         var (latitude, longitude) = (RunningStaticValue.RecentlyViewedStoreLatitudes, RunningStaticValue.RecentlyViewedStoreLongitudes);
-        if (CurrentDisplayStyle != DisplayStyle.Map || !PallionUtil.DoNotGetLocation() || MyConditions.IsSetConditions()
+        if (CurrentDisplayStyle != DisplayStyle.Map || !PallionUtil.DoNotGetLocation() || PlayerSetConditions()
             || string.IsNullOrWhiteSpace(RunningStaticValue.RecentlyViewedStoreCode)
             || (StoreSceneManager.ReadDegrees(latitude) == 0 && StoreSceneManager.ReadDegrees(longitude) == 0))
         {
@@ -234,13 +234,19 @@ public sealed partial class SearchStoreController : CommonBehavior
         return true;
     }
 
+    /// <summary>The nation of the automatic search is no condition the player set.</summary>
+    private bool PlayerSetConditions()
+    {
+        if (!_autoByNationSearch) return MyConditions.IsSetConditions();
+        var chosen = MyConditions.Clone<SearchStoreParam>() ?? new SearchStoreParam();
+        chosen.nationCodeList = [];
+        return chosen.IsSetConditions();
+    }
+
     /// <summary>The keyword, or a hint that says whether other conditions are set; the clear button while they are.</summary>
     private void ShowConditions()
     {
-        // The nation of the automatic search is no condition the user set.
-        var shown = _autoByNationSearch ? MyConditions.Clone<SearchStoreParam>() ?? new SearchStoreParam() : MyConditions;
-        if (_autoByNationSearch) shown.nationCodeList = [];
-        var isSet = shown.IsSetConditions();
+        var isSet = PlayerSetConditions();
         _keywordField.Text = string.IsNullOrWhiteSpace(MyConditions.keyword)
             ? GetText(isSet ? IDS_SYS.SEARCH_BAR_PLACEHOLDER__CHANGE : IDS_EVENT.SSEARCH_DEFAULT_TEXT_PH2)
             : MyConditions.keyword;

@@ -9,11 +9,18 @@ public sealed class SearchHistoryList : Component
     [Wired] private SceneObject _moreButton = null!;
     [Wired] private Label _moreLabel = null!;
 
+    private TextId _more = IDS_SYS.SEARCH_BAR_RECENT_MORE;
+    private TextId _fewer = IDS_SYS.SEARCH_BAR_RECENT_FEWER;
+
     public bool IsHistoryMoreOpen { get; private set; }
 
-    public static SceneObject Template()
+    /// <param name="more">The button's text while collapsed, where a page says it as its neighbours do.</param>
+    /// <param name="fewer">The button's text while expanded.</param>
+    public static SceneObject Template(TextId? more = null, TextId? fewer = null)
     {
         var list = new SearchHistoryList();
+        if (more is { } moreText) list._more = moreText;
+        if (fewer is { } fewerText) list._fewer = fewerText;
         return Section("History", IDS_SYS.SEARCH_BAR_RECENT,
                 RowGroup("HistoryContent").Into(out list._rows),
                 TextButton("MoreButton", "", Icons.ChevronDown).OnTap(list.OnPressMoreButton).Into(out list._moreButton)
@@ -69,7 +76,7 @@ public sealed class SearchHistoryList : Component
     private void ShowRows()
     {
         foreach (var (index, row) in _rows.Children.Index()) row.SetActive(IsHistoryMoreOpen || index < CollapsedRows);
-        _moreLabel.Text = TextData.GetText(IsHistoryMoreOpen ? IDS_SYS.SEARCH_BAR_RECENT_FEWER : IDS_SYS.SEARCH_BAR_RECENT_MORE);
+        _moreLabel.Text = TextData.GetText(IsHistoryMoreOpen ? _fewer : _more);
         _moreButton.Find("Icon")?.Rotation = IsHistoryMoreOpen ? 180 : 0;
     }
 }
