@@ -22,7 +22,7 @@ public sealed partial class EditComboController
     {
         var page = new EditComboController();
         var name = TextField("ComboNameInput", IDS_DECK.COMBO_EDIT_NAME_HINT, MaxNameLength, Icons.Edit).Tall(Theme.TouchSize)
-            .WithPrecaution().Into(out page._nameInput);
+            .WithPrecaution(kind: EditorParts.ComboTextPrecaution).Into(out page._nameInput);
         var content = Column("Content",
                 Row("Name", name.Grow()).Pad(Theme.Margin, 16),
                 Area("StartArea", IDS_DECK.COMBO_EDIT_START, IDS_DECK.COMBO_EDIT_START_HINT, ComboActionCell.AreaTemplate(isEnd: false))
