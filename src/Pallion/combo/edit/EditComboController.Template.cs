@@ -16,6 +16,7 @@ public sealed partial class EditComboController
     private ComboActionCell _start = null!;
     private ComboActionCell _end = null!;
     private EditorSnackBar _snackBar = null!;
+    private ComboStepLoader _loader = null!;
     private readonly SlidePanelController _attributesPanel = new() { Content = ComboAttributesController.Template };
 
     public static SceneObject Template()
@@ -53,7 +54,8 @@ public sealed partial class EditComboController
         page._nameInput.EditEnded.Set(page.OnEndEditComboName);
         page.Wire(page._start);
         page.Wire(page._end);
-        return root.With(page._attributesPanel).With(page);
+        page._loader = new ComboStepLoader(page._view, page._steps, page.BuildStep);
+        return root.With(page._attributesPanel).With(page._loader).With(page);
     }
 
     private static SceneObject Area(string name, UiText title, UiText hint, SceneObject action) =>
