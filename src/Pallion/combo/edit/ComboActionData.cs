@@ -20,13 +20,20 @@ public sealed record ComboActionData(ActionKinds Kind, List<ComboCardData> Cards
     public static List<ComboActionData> FromRows(IEnumerable<DComboDetail> rows)
     {
         List<ComboActionData> actions = [];
+        List<List<int>> held = [];
         foreach (var row in rows.Where(row => row.action_no >= 0))
         {
-            while (actions.Count <= row.action_no) actions.Add(Empty());
+            while (actions.Count <= row.action_no)
+            {
+                actions.Add(Empty());
+                held.Add([]);
+            }
+
             var action = actions[row.action_no];
             if (ComboActionCell.IsKnownKind((ActionKinds)row.action_kinds_id)) actions[row.action_no] = action = action with { Kind = (ActionKinds)row.action_kinds_id };
             if (row.card_id <= 0 && !IsPseudoCard(row.card_id)) continue;
-            if (ComboActionKind.RefusalOf([.. action.Cards.Select(card => card.CardId)], row.card_id, isArea: false) is not null) continue;
+            if (ComboActionKind.RefusalOf(held[row.action_no], row.card_id, isArea: false) is not null) continue;
+            held[row.action_no].Add(row.card_id);
             action.Cards.Add(new ComboCardData(row.card_id, ComboCardCell.ImageOf(row.card_id, row.image_id), new ComboPlaces(row.place1_id, row.place2_id)));
         }
 
