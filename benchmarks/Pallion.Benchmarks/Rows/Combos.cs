@@ -54,12 +54,14 @@ internal static class Combos
         }
     }
 
-    /// <summary>The combo pages explain themselves at a first visit, once they have come in.</summary>
+    /// <summary>The combo pages explain themselves at a first visit, once they have come in, which a busy machine slows.</summary>
     private static async Task CloseHelp(Player player)
     {
         await player.Settle();
-        for (var turn = 0; turn < 10 && !Player.CanSee(IDS_SYS.CLOSE); turn++) await player.Pass(0.1);
-        if (Player.CanSee(IDS_SYS.CLOSE)) await player.Tap(IDS_SYS.CLOSE);
+        for (var turn = 0; turn < 30 && !Player.CanSee(IDS_SYS.CLOSE); turn++) await player.Pass(0.1);
+        if (!Player.CanSee(IDS_SYS.CLOSE)) return;
+        await player.Tap(IDS_SYS.CLOSE);
+        for (var turn = 0; turn < 30 && Player.CanSee(IDS_SYS.CLOSE); turn++) await player.Pass(0.1);
     }
 
     /// <summary>A combo of as many steps, actions and cards as the editor takes, each action of different cards.</summary>

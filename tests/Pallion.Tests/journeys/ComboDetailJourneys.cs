@@ -137,6 +137,8 @@ public sealed class ComboEditorInfoJourneys
 
 public sealed class ComboClashJourneys
 {
+    private const string Back = "Header/IconLeft";
+
     [Fact]
     public void AComboSavedOfflineReachesTheServerAndOneDeletedThereIsAskedAbout()
     {
@@ -160,5 +162,44 @@ public sealed class ComboClashJourneys
         app.Until(() => requests.To("combo/restore").Count == 1).Until(() => DComboHeader.GetCombo(kept)!.sync_completed == 1);
         Assert.NotNull(app.Get(() => DComboHeader.GetCombo(gone)));
         app.Sees("Gone!").Sees("Kept!");
+    }
+
+    [Fact]
+    public void AfterASyncThatNeverCameMyCombosTakesTheOtherDevicesDeletionOnReopening()
+    {
+        using var first = Device.ReturningUser();
+        using var second = Device.Installed(first.Server).StartAtTheTabs();
+        var (renamed, gone, touched) = (first.SaveCombo("Renamed", 2), first.SaveCombo("Gone", 2), first.SaveCombo("Touched", 2));
+        first.SyncCombos();
+        second.SyncCombos();
+
+        // Offline, the first device opens its combos, whose synchronisation never answers, and renames one in the editor.
+        first.SetOnline(false).Tap("MyComboEntry").Sees("ComboTuto").Tap(IDS_SYS.CLOSE);
+        first.Tap($"Combo_{renamed}").Tap("EditButton").Sees("ComboTuto").Tap(IDS_SYS.CLOSE).Tap("ComboNameInput");
+        Assert.Contains(first.Get(() => TextData.GetText(IDS_SYS.TITLE_FREE_INPUT_COMBO_NAME_COMMENT)), first.Inspect("Desc1", text => text.Get<Label>().Text));
+        first.PassPrecaution().Fill("ComboNameInput", "Renamed offline");
+        first.Tap("SaveButton").Tap(Back).Sees("ComboTuto").Tap(IDS_SYS.CLOSE).Sees("NewCombo");
+        first.Run(() =>
+        {
+            var combo = DComboHeader.GetCombo(touched)!;
+            (combo.comment, combo.update_time, combo.sync_completed) = ("changed here", CommonUtil.NowUtc(), 0);
+            Assert.True(ComboDao.UpdateCombo(combo, []));
+        });
+
+        // The second device deletes two of them, one of which the first had changed meanwhile.
+        second.Run(() =>
+        {
+            foreach (var key in new[] { gone, touched })
+            {
+                DComboHeader.UpdateDeleteFlag(key);
+                ComboDao.DeleteComboFromServer(DComboHeader.GetBySyncKey(key)!, null, null);
+            }
+        }).Until(() => DComboHeader.GetBySyncKey(gone) is null && DComboHeader.GetBySyncKey(touched) is null);
+
+        // Back online, reopening the list synchronises: the untouched one is simply gone, the changed one is asked about.
+        first.SetOnline(true).Tap(Back).Tap("MyComboEntry").Sees(IDS_DECK.CBEDIT_DELETE_DLG_TITLE).Sees("Touched").Tap("NoButton");
+        first.Until(() => DComboHeader.GetBySyncKey(gone) is null).DoesNotSee("Gone").Sees("Renamed offline").Sees("Touched");
+        second.SyncCombos().Until(() => DComboHeader.GetCombo(touched)?.comment == "changed here");
+        Assert.Equal("Renamed offline", second.Get(() => DComboHeader.GetCombo(renamed)!.combo_name));
     }
 }

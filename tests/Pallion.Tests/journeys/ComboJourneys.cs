@@ -93,6 +93,8 @@ public sealed class ComboJourneys
 
 public sealed class LongComboJourneys
 {
+    private static EditComboController Editor => DeckSceneManager.Instance.OpenComboEditor!;
+
     [Fact]
     public void AHundredStepComboOpensWhole()
     {
@@ -102,6 +104,38 @@ public sealed class LongComboJourneys
         Assert.Equal(ComboDefine.MAX_STEP_NUM, app.Get(() => DeckSceneManager.Instance.OpenComboEditor!.CurrentStepNum));
         app.DoesNotSee("AddStepButton");
     }
+
+    [Fact]
+    public void AStoredComboBuildsItsStepsAsTheyComeIntoSightYetSavesAndDeletesWhole()
+    {
+        using var app = Device.ReturningUser();
+        var key = app.SaveCombo("Thirty", 30);
+        var stored = app.Get(() => Rows(DComboDetail.GetComboDetailWithSort(key)));
+        app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Tap("Combo_" + key).Tap("EditButton").Tap(IDS_SYS.CLOSE).Sees("STEP 1");
+        var built = app.Get(() => Editor.StepCells.Count(step => step.IsBuilt));
+        Assert.InRange(built, 1, 10);
+
+        // A step not yet built holds its place: built, waiting and new empty ones are all as tall.
+        app.Wheel("ComboView", -400).Sees("AddStepButton").Tap("AddStepButton").Tap(IDS_SYS.CLOSE).Sees("STEP 31");
+        Assert.Single(app.Get(() => Editor.StepCells.Select(step => MathF.Round(step.Owner.ScreenRect.Height, 1)).Distinct().ToList()));
+        Assert.Contains(app.Get(() => Editor.StepCells.Select(step => step.IsBuilt).ToList()), isBuilt => !isBuilt);
+        Assert.True(app.Get(() => Editor.StepCells.Last().IsBuilt && Editor.StepCells.Last().GetAction(0) is not null));
+
+        // Steps never built are saved as they were read.
+        app.Run(() => Editor.MakeData());
+        Assert.Equal([.. stored, "31|0|0|-1|-1"], app.Get(() => Rows(Editor.CurrentComboDetails)));
+
+        // Select mode reaches the steps built after it began; deleting renumbers.
+        app.Tap("Select2").Wheel("ComboView", 400).Sees("STEP 1");
+        Assert.True(app.Get(() => Editor.StepCells.Where(step => step.IsBuilt).SelectMany(step => step.Actions).All(action => action.Owner.SelfAndDescendants().First(part => part.Name == "DeleteToggle").IsActive)));
+        app.Tap(Target.Nth("StepDeleteToggle", 0)).Tap("TrashBoxPanel").Tap("YesButton").Sees("STEP 1");
+        Assert.Equal(30, app.Get(() => Editor.CurrentStepNum));
+        Assert.Equal(Enumerable.Range(1, 30), app.Get(() => Editor.StepCells.Select(step => step.StepNo).ToList()));
+    }
+
+    /// <summary>"step|action|kind|card|place" of every step row, the areas left out.</summary>
+    private static List<string> Rows(List<DComboDetail> rows) => [.. rows.Where(row => row.step_no is >= 1 and <= ComboDefine.MAX_STEP_NUM)
+        .Select(row => $"{row.step_no}|{row.action_no}|{row.action_kinds_id}|{row.card_id}|{row.place2_id}")];
 }
 
 internal static class ComboEditorActs

@@ -98,7 +98,7 @@ public sealed partial class ComboAttributesController : CommonBehavior
         OneTimeEventManager.IsAlreadyDisplayWarn = true;
         if (OneTimeEventManager.isDisplayNameWarnComboWithoutSave() is not null) return;
         _rootPanel?.MoveToFirst();
-        DialogManager.OpenCommentEntryPrecautionsDialog(ComboTextPrecaution, () =>
+        DialogManager.OpenCommentEntryPrecautionsDialog(EditorParts.ComboTextPrecaution, () =>
         {
             _rootPanel?.MoveToLast();
             _commentField.Focus();
@@ -106,8 +106,6 @@ public sealed partial class ComboAttributesController : CommonBehavior
     }
 
     protected override void OnEnable() => Refresh();
-
-    private const int ComboTextPrecaution = 2;
 
     private void Refresh()
     {

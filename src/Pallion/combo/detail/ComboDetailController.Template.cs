@@ -24,6 +24,7 @@ public sealed partial class ComboDetailController
     [Wired] private Label _likeGroupNum = null!;
     [Wired] private Label _stepCount = null!;
     [Wired] private ScrollView _scroll = null!;
+    private ComboStepLoader _loader = null!;
 
     private EditorSnackBar _snackBarBottom = null!;
 
@@ -72,7 +73,7 @@ public sealed partial class ComboDetailController
                             .Gap(0).Pad(new Insets(0, 0, 0, Theme.Margin)))
                     .Grow().Into(out page._scroll),
                 EditorSnackBar.Template().Into(out page._snackBarBottom))
-            .With(page);
+            .With(page._loader = new ComboStepLoader(page._scroll, page._steps, page.BuildStep)).With(page);
     }
 
     private static SceneObject Copyable(SceneObject label, Action<string> copied)

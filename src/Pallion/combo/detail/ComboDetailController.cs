@@ -77,7 +77,7 @@ public sealed partial class ComboDetailController : CommonBehavior
     public void OnClickOpenStepNumButton()
     {
         SetStepsOpen(true);
-        Owner.UpdateLayout();
+        _loader.Begin();
     }
 
     public void SetComboNameText(string name) => _comboNameText.Text = name;
@@ -159,41 +159,37 @@ public sealed partial class ComboDetailController : CommonBehavior
         _likeButtonObj.Tapped = OnClickLike;
     }
 
-    /// <summary>Builds the read-only cells from <see cref="CurrentComboDetails"/>, laying out once at the end.</summary>
+    /// <summary>
+    /// Fills the areas from <see cref="CurrentComboDetails"/> and makes the steps, each built only once it comes into sight.
+    /// </summary>
     private void BuildComboUI()
     {
-        var steps = new List<ComboStepCell>();
         foreach (var row in CurrentComboDetails)
         {
-            ComboActionCell? action = null;
-            if (row.step_no == (int)StepKinds.START) action = _startArea;
-            else if (row.step_no == (int)StepKinds.END) action = _endArea;
-            else if (row.step_no is >= 1 and <= MAX_STEP_NUM && row.action_no >= 0)
-            {
-                while (steps.Count < row.step_no)
-                {
-                    var cell = _steps.AddChild(ComboStepCell.Template(canEdit: false)).Get<ComboStepCell>();
-                    cell.SetStepNo(steps.Count + 1);
-                    steps.Add(cell);
-                }
-
-                var step = steps[row.step_no - 1];
-                while (step.ActionCount <= row.action_no) step.AddAction();
-                action = step.GetAction(row.action_no)!;
-                action.SetKind((ActionKinds)row.action_kinds_id);
-                action.EnableKindButton(false);
-            }
-
-            if (action is null || !(row.card_id > 0 || IsPseudoCard(row.card_id))) continue;
-            if (action.AddCard(row.card_id, row.image_id, out _) is not { } card) continue;
+            var area = row.step_no == (int)StepKinds.START ? _startArea : row.step_no == (int)StepKinds.END ? _endArea : null;
+            if (area is null || !(row.card_id > 0 || IsPseudoCard(row.card_id))) continue;
+            if (area.AddCard(row.card_id, row.image_id, out _) is not { } card) continue;
             card.SetPlaces(new ComboPlaces(row.place1_id, row.place2_id));
-            var (id, image) = (row.card_id, row.image_id);
-            card.Press.SetPointerUpEvent((_, _, _) => EditComboController.OpenCardDetail(id, image), null!);
+            WireCard(card);
         }
 
-        foreach (var step in steps) step.RefreshAddAction();
+        foreach (var actions in EditComboController.StepsOf(CurrentComboDetails))
+        {
+            var step = _steps.AddChild(ComboStepCell.Template(canEdit: false)).Get<ComboStepCell>();
+            step.SetStepNo(_steps.Children.Count);
+            step.Defer(actions);
+        }
+
         IsLoaded = true;
-        Owner.UpdateLayout();
+        _loader.Begin();
+    }
+
+    private void BuildStep(ComboStepCell step) => step.Build(WireCard);
+
+    private static void WireCard(ComboCardCell card)
+    {
+        var (id, image) = (card.CardId, card.ImageId);
+        card.Press.SetPointerUpEvent((_, _, _) => EditComboController.OpenCardDetail(id, image), null!);
     }
 
     private IEnumerable<string> PictureKeys() => CurrentComboDetails.Where(row => row.card_id > 0)

@@ -8,6 +8,13 @@ namespace Pallion.Combos;
 public sealed class ComboActionCell : Component, IComboDropTarget
 {
     private const float EmptyWidth = ComboCardCell.Width;
+    private const float Padding = 12;
+    private const float KindHeight = 52;
+
+    /// <summary>Every action of a step is this tall, with cards or without, so that a step not yet built keeps its place.</summary>
+    public const float StepActionHeight = Padding + KindHeight + Padding + ComboCardCell.Height + Padding;
+
+    public const float MinWidth = EmptyWidth + 2 * Padding;
 
     private SceneObject _cards = null!;
     private SceneObject _placeholder = null!;
@@ -60,7 +67,7 @@ public sealed class ComboActionCell : Component, IComboDropTarget
                 Icon("KindIcon", Icons.ActionEffect, Theme.OnAccent, 28).Into(out cell._kindIcon),
                 Label("KindText", Style.Caption.Bold.In(Theme.OnAccent)).ShrinkToFit().Grow().Into(out cell._kindText),
                 Icon("Chevron", Icons.ChevronDown, Theme.OnAccent, 24).Into(out cell._chevron))
-            .Gap(4).Pad(12, 0).Tall(52).Rounded(26).Fill(ComboActionKind.ColorOf(ActionKinds.USE_EFFECT), 26)
+            .Gap(4).Pad(12, 0).Tall(KindHeight).Rounded(KindHeight / 2).Fill(ComboActionKind.ColorOf(ActionKinds.USE_EFFECT), KindHeight / 2)
             .OnTap(() => cell.KindTapped?.Invoke(cell), "SE_FIX").Into(out cell._kindButton);
         var tick = CheckMark("DeleteToggle").Toggleable().Hidden().Into(out cell._deleteToggle);
         cell._deleteToggle.Changed.Add(isOn => cell.Ticked?.Invoke(cell, isOn));
@@ -71,7 +78,8 @@ public sealed class ComboActionCell : Component, IComboDropTarget
             .Border(Theme.Line).Rounded(12).PassThrough().Into(out cell._placeholder);
         var head = cell.IsArea ? null : Row("Head", tick, kind.Grow()).Gap(8).AlignItems(Align.Center);
         var root = Column("ComboAction", head, Row("Cards").Gap(8).AlignItems(Align.Start).Into(out cell._cards), placeholder)
-            .Gap(12).Pad(12, 12).AtLeast(width: EmptyWidth + 24).Fill(Theme.Surface, Theme.Radius).Border(Theme.Line).With(cell);
+            .Gap(Padding).Pad(Padding, Padding).AtLeast(width: MinWidth).Fill(Theme.Surface, Theme.Radius).Border(Theme.Line).With(cell);
+        if (!cell.IsArea) root.Tall(StepActionHeight);
         cell._background = root.Get<Image>();
         if (!cell.IsArea) cell.SetKind(ActionKinds.USE_EFFECT, isForce: true);
         return root;
@@ -80,7 +88,7 @@ public sealed class ComboActionCell : Component, IComboDropTarget
     /// <summary>Ignores kinds outside the known ten.</summary>
     public void SetKind(ActionKinds kind, bool isForce = false)
     {
-        if (kind is < ActionKinds.USE_EFFECT or >= ActionKinds._MAX_NUM || (kind == Kind && !isForce)) return;
+        if (!IsKnownKind(kind) || (kind == Kind && !isForce)) return;
         Kind = kind;
         var color = ComboActionKind.ColorOf(kind);
         _kindText.Text = TextData.GetText(ComboActionKind.TextOf(kind));
@@ -130,14 +138,15 @@ public sealed class ComboActionCell : Component, IComboDropTarget
 
     public void SetTicked(bool on) => _deleteToggle.SetIsOnWithoutNotify(on);
 
-    public List<IDS_DECK> CheckError(bool isSecondFormat) => ComboActionKind.ErrorsOf(Kind,
-        [.. Cards.Select(card => (card.CardId, card.Places))], isSecondFormat, IsMaximumCard);
+    public static bool IsKnownKind(ActionKinds kind) => kind is >= ActionKinds.USE_EFFECT and < ActionKinds._MAX_NUM;
+
+    public ComboActionData ToData() => new(Kind, [.. Cards.Select(card => card.ToData())]);
 
     public void EnterDrag() => _background.BorderColor = Theme.Accent;
 
     public void LeaveDrag() => _background.BorderColor = Theme.Line;
 
-    private static bool IsMaximumCard(int cardId) =>
+    internal static bool IsMaximumCard(int cardId) =>
         DaoBase.GetCardConnectionReadOnly() is { } db && MstCardInfo.IsMaximumCard(db, LanguageManager.GetCardLanguageCode(), cardId);
 }
 

@@ -8,6 +8,10 @@ public sealed class ComboCardCell : Component
     public const float Width = 120;
     public const float PictureHeight = Width / Theme.CardAspect;
     private const float MarkSize = 48;
+    private const float PlacesGap = 6;
+
+    /// <summary>A card with its place marks, as in an action.</summary>
+    public const float Height = PictureHeight + PlacesGap + MarkSize;
 
     private CardTileStyleController _tile = null!;
     private SceneObject _pseudo = null!;
@@ -44,7 +48,7 @@ public sealed class ComboCardCell : Component
                 Icon("Arrow", Icons.ChevronRight, Theme.Secondary, 24).Into(out cell._arrow),
                 Mark("To", out cell._to))
             .Gap(0).Justify(Align.Center).AlignItems(Align.Center).Tall(MarkSize);
-        var root = Column("ComboCard", face, withPlaces ? places : null).Gap(6).Wide(Width).With(cell);
+        var root = Column("ComboCard", face, withPlaces ? places : null).Gap(PlacesGap).Wide(Width).With(cell);
         cell.Press = root.Add<LongPush>();
         return root;
     }
@@ -66,7 +70,7 @@ public sealed class ComboCardCell : Component
     /// <summary>Shows a card; an image id of -1 takes the card's default illustration.</summary>
     public void SetCard(int cardId, int imageId)
     {
-        (CardId, ImageId) = (cardId, imageId < 0 && cardId > 0 ? DeckUtil.GetDefaultImageId(cardId) : imageId);
+        (CardId, ImageId) = (cardId, ImageOf(cardId, imageId));
         var isPseudo = IsPseudoCard(cardId);
         _pseudo.SetActive(isPseudo);
         _tile.Owner.SetActive(cardId > 0);
@@ -82,6 +86,11 @@ public sealed class ComboCardCell : Component
 
         if (cardId < 1 && !isPseudo) SetPlaces(ComboPlaces.None);
     }
+
+    /// <summary>The illustration shown: an image id of -1 stands for the card's default one.</summary>
+    public static int ImageOf(int cardId, int imageId) => imageId < 0 && cardId > 0 ? DeckUtil.GetDefaultImageId(cardId) : imageId;
+
+    public ComboCardData ToData() => new(CardId, ImageId, Places);
 
     public void SetPlaces(ComboPlaces places)
     {

@@ -1,6 +1,9 @@
 namespace Pallion.Combos;
 
-/// <summary>A numbered step of a combo: a row of up to five actions and the button that adds one.</summary>
+/// <summary>
+/// A numbered step of a combo: a row of up to five actions and the button that adds one. A step of a stored combo that
+/// has not come into sight keeps its actions as data, under a frame of the same height, until <see cref="Build"/>.
+/// </summary>
 public sealed class ComboStepCell : Component
 {
     private SceneObject _actions = null!;
@@ -10,6 +13,9 @@ public sealed class ComboStepCell : Component
     private Label _errorText = null!;
     private Toggle _deleteToggle = null!;
     private bool _canEdit;
+    private bool _isSelectMode;
+    private List<ComboActionData>? _pending;
+    private SceneObject? _pendingFrame;
 
     public int StepNo { get; private set; } = -1;
 
@@ -18,7 +24,12 @@ public sealed class ComboStepCell : Component
     public IEnumerable<ComboActionCell> Actions =>
         _actions.Children.Select(child => child.TryGet<ComboActionCell>()).OfType<ComboActionCell>();
 
-    public int ActionCount => Actions.Count();
+    public int ActionCount => _pending?.Count ?? Actions.Count();
+
+    public bool IsBuilt => _pending is null;
+
+    /// <summary>The actions as data, built or not.</summary>
+    public IReadOnlyList<ComboActionData> ActionData => _pending ?? [.. Actions.Select(action => action.ToData())];
 
     public bool IsTicked => _deleteToggle.IsOn;
 
@@ -26,6 +37,9 @@ public sealed class ComboStepCell : Component
 
     /// <summary>Every new action is handed here, to be wired by the page.</summary>
     public Action<ComboActionCell>? ActionAdded { get; set; }
+
+    /// <summary>The user added an action.</summary>
+    public Action? Edited { get; set; }
 
     public Action? ErrorTapped { get; set; }
 
@@ -47,8 +61,8 @@ public sealed class ComboStepCell : Component
         var add = Column("AddActionButton",
                 Icon("Plus", Icons.Plus, Theme.Accent, 40),
                 Label("Label", IDS_DECK.COMBO_EDIT_ADD_ACTION, Style.Caption.Centered).ShrinkToFit().AlignSelf(Align.Stretch))
-            .Gap(8).AlignItems(Align.Center).Justify(Align.Center).Sized(136, ComboCardCell.PictureHeight + 100)
-            .Fill(Theme.Surface, Theme.Radius).Border(Theme.Line).OnTap(() => step.AddAction(), "SE_FIX")
+            .Gap(8).AlignItems(Align.Center).Justify(Align.Center).Sized(136, ComboActionCell.StepActionHeight)
+            .Fill(Theme.Surface, Theme.Radius).Border(Theme.Line).OnTap(step.OnClickAddAction, "SE_FIX")
             .With(new ComboAddActionTarget()).Into(out step._addAction);
         add.SetActive(canEdit);
         var row = Row("Actions", add).Gap(Theme.Gap).AlignItems(Align.Start).Into(out step._actions);
@@ -76,15 +90,49 @@ public sealed class ComboStepCell : Component
 
     public ComboActionCell? GetAction(int actionNo) => Actions.ElementAtOrDefault(actionNo);
 
-    public void RefreshAddAction() => _addAction.SetActive(_canEdit && ActionCount < ComboActionKind.MaxActions);
+    /// <summary>Holds the step's actions as data until it is built; until then the frame keeps the place of its row.</summary>
+    public void Defer(List<ComboActionData> actions)
+    {
+        _pending = actions;
+        _pendingFrame ??= _actions.AddChild(Node("PendingActions").Sized(ComboActionCell.MinWidth, ComboActionCell.StepActionHeight)
+            .Fill(Theme.Surface, Theme.Radius).Border(Theme.Line).PassThrough());
+        _pendingFrame.SiblingIndex = 0;
+        RefreshAddAction();
+    }
 
-    public bool IsExistsNoCardAction() => Actions.Any(action => action.CardCount == 0);
+    /// <summary>Makes the cells of a deferred step; <paramref name="wireCard"/> is handed each card.</summary>
+    public void Build(Action<ComboCardCell> wireCard)
+    {
+        if (_pending is not { } pending) return;
+        _pending = null;
+        _pendingFrame?.DestroyNow();
+        _pendingFrame = null;
+        foreach (var data in pending)
+        {
+            var action = AddAction();
+            action.SetKind(data.Kind);
+            foreach (var card in data.Cards)
+            {
+                if (action.AddCard(card.CardId, card.ImageId, out _) is not { } cell) continue;
+                cell.SetPlaces(card.Places);
+                wireCard(cell);
+            }
+
+            if (_isSelectMode) action.SetSelectMode(true);
+        }
+
+        RefreshAddAction();
+    }
+
+    public void RefreshAddAction() => _addAction.SetActive(_canEdit && IsBuilt && ActionCount < ComboActionKind.MaxActions);
+
+    public bool IsExistsNoCardAction() => ActionData.Any(action => action.Cards.Count == 0);
 
     /// <summary>Collects the mistakes of the actions and shows the mark; true when there is one.</summary>
     public bool ShowError(bool isSecondFormat)
     {
         Errors.Clear();
-        Errors.AddRange(Actions.SelectMany(action => action.CheckError(isSecondFormat)).Select(id => TextData.GetText(id)));
+        Errors.AddRange(ActionData.SelectMany(action => action.Errors(isSecondFormat)).Select(id => TextData.GetText(id)));
         _errorMark.SetActive(Errors.Count > 0);
         _errorText.Text = Errors.Count == 1 ? Errors[0] : TextData.GetText(IDS_DECK.CBEDIT_STEP_ERROR_MANY);
         return Errors.Count > 0;
@@ -92,6 +140,7 @@ public sealed class ComboStepCell : Component
 
     public void SetSelectMode(bool on)
     {
+        _isSelectMode = on;
         _deleteToggle.Owner.SetActive(on);
         if (!on) _deleteToggle.SetIsOnWithoutNotify(false);
         foreach (var action in Actions) action.SetSelectMode(on);
@@ -105,6 +154,12 @@ public sealed class ComboStepCell : Component
     }
 
     public IEnumerable<ComboActionCell> TickedActions => Actions.Where(action => action.IsTicked);
+
+    private void OnClickAddAction()
+    {
+        AddAction();
+        Edited?.Invoke();
+    }
 
     private void OnDeleteTgl(bool on)
     {

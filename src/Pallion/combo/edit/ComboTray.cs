@@ -9,11 +9,13 @@ namespace Pallion.Combos;
 public sealed class ComboTray : Component
 {
     private List<MstCardInfo> _history = [];
+    private List<int> _unread = [];
     private EditComboController _page = null!;
     private SceneObject[] _panes = [];
     private SceneObject _historyRow = null!;
     private SceneObject _historyEmpty = null!;
     private SceneObject _historyTools = null!;
+    private bool _isHistoryStale;
 
     public ComboCardSearch Search { get; private set; } = null!;
 
@@ -21,7 +23,7 @@ public sealed class ComboTray : Component
 
     public TrayTab CurrentTab { get; private set; } = TrayTab.SEARCH;
 
-    public IReadOnlyList<int> History => _history.ConvertAll(card => card.card_id);
+    public IReadOnlyList<int> History => ReadHistory().ConvertAll(card => card.card_id);
 
     /// <summary>The order of the history tray, kept for every card added.</summary>
     public CardSearchSort HistorySort { get; private set; }
@@ -66,34 +68,41 @@ public sealed class ComboTray : Component
     /// <summary>Empties the trays, for another combo.</summary>
     public void Init()
     {
-        _history = [];
+        (_history, _unread) = ([], []);
         ShowHistory();
         Search.InitSearchCardResult();
         Deck.SetSearchResult(null);
     }
 
-    /// <summary>The cards of a combo that was opened, sorted and shown once.</summary>
+    /// <summary>The cards of a combo that was opened, looked up and sorted when they are first needed.</summary>
     public void SetHistory(IEnumerable<int> cardIds)
     {
-        var known = _history.ConvertAll(card => card.card_id).ToHashSet();
-        var found = cardIds.Where(id => id > 0 && known.Add(id)).Select(DeckUtil.SearchCard).OfType<MstCardInfo>();
-        _history = CardOrder.Sorted([.. _history, .. found], HistorySort);
+        _unread.AddRange(cardIds);
         ShowHistory();
     }
 
     /// <summary>Adds a real card that the tray does not hold yet, in the tray's order.</summary>
-    public void AddHistory(int cardId)
+    public void AddHistory(int cardId) => SetHistory([cardId]);
+
+    private List<MstCardInfo> ReadHistory()
     {
-        if (cardId < 1 || _history.Exists(card => card.card_id == cardId) || DeckUtil.SearchCard(cardId) is not { } found) return;
-        _history = CardOrder.Sorted([.. _history, found], HistorySort);
-        ShowHistory();
+        if (_unread.Count == 0) return _history;
+        var known = _history.ConvertAll(card => card.card_id).ToHashSet();
+        var found = _unread.Where(id => id > 0 && known.Add(id)).Select(DeckUtil.SearchCard).OfType<MstCardInfo>();
+        _history = CardOrder.Sorted([.. _history, .. found], HistorySort);
+        _unread = [];
+        return _history;
     }
 
     public IEnumerable<string> PictureKeys() => History.Select(id => ResourceManager.GetUniqueCardId(id, $"{DeckUtil.GetDefaultImageId(id)}"))
         .Concat(Deck.PictureKeys()).Distinct();
 
+    /// <summary>A combo may have used hundreds of cards, so their cells are made only while the history is shown.</summary>
     private void ShowHistory()
     {
+        _isHistoryStale = !_panes[(int)TrayTab.HISTORY].IsActive;
+        if (_isHistoryStale) return;
+        ReadHistory();
         _historyRow.DestroyChildren();
         foreach (var card in _history) _historyRow.AddChild(TrayCard(card.card_id));
         _historyEmpty.SetActive(_history.Count == 0);
@@ -131,6 +140,7 @@ public sealed class ComboTray : Component
         if (!on) return;
         CurrentTab = tab;
         for (var i = 0; i < _panes.Length; i++) _panes[i].SetActive(i == (int)tab);
+        if (tab == TrayTab.HISTORY && _isHistoryStale) ShowHistory();
     }
 
     private SceneObject TrayCard(int cardId)

@@ -66,7 +66,7 @@ public sealed partial class EditComboController
             step_no = stepNo,
         };
 
-        DComboDetail Row(int stepNo, int actionNo, ActionKinds kind, int seq, ComboCardCell? card)
+        DComboDetail Row(int stepNo, int actionNo, ActionKinds kind, int seq, ComboCardData? card)
         {
             var row = Common(stepNo);
             (row.action_no, row.action_kinds_id, row.card_seq_no, row.combo_id) = (actionNo, (int)kind, seq, COMBO_DATA_VERSION);
@@ -79,7 +79,7 @@ public sealed partial class EditComboController
         foreach (var (area, stepNo) in new[] { (_start, (int)StepKinds.START), (_end, (int)StepKinds.END) })
         {
             // An empty area is kept as one row without a card, whose other numbers stay 0.
-            var cards = area.Cards.ToList();
+            var cards = area.ToData().Cards;
             if (cards.Count == 0)
             {
                 var empty = Common(stepNo);
@@ -93,16 +93,15 @@ public sealed partial class EditComboController
 
         foreach (var step in StepCells)
         {
-            foreach (var (actionNo, action) in step.Actions.Index())
+            foreach (var (actionNo, action) in step.ActionData.Index())
             {
-                var cards = action.Cards.ToList();
-                if (cards.Count == 0) rows.Add(Row(step.StepNo, actionNo, action.Kind, -1, null));
-                rows.AddRange(cards.Select((card, seq) => Row(step.StepNo, actionNo, action.Kind, seq, card)));
+                if (action.Cards.Count == 0) rows.Add(Row(step.StepNo, actionNo, action.Kind, -1, null));
+                rows.AddRange(action.Cards.Select((card, seq) => Row(step.StepNo, actionNo, action.Kind, seq, card)));
             }
         }
 
         header.start_hand_num = _start.Cards.Count(card => card.Places.To == (int)PlaceIcon.HAND);
-        header.nouse_summon = StepCells.SelectMany(step => step.Actions).Any(action => action.Kind == ActionKinds.NORMAL_SUMMON) ? 0 : 1;
+        header.nouse_summon = StepCells.SelectMany(step => step.ActionData).Any(action => action.Kind == ActionKinds.NORMAL_SUMMON) ? 0 : 1;
         var found = DeckUtil.SearchCardList(rows.Where(row => row.card_id > 0).Select(row => row.card_id).Distinct());
         header.extra_card_num = found.Values.Count(card => DeckUtil.GetCardTypes(card) == CardTypes.EXTRA);
         header.main_card_num = found.Count - header.extra_card_num;
@@ -137,7 +136,7 @@ public sealed partial class EditComboController
     }
 
     /// <summary>The first three cards of an area, which lists show without reading the rows.</summary>
-    private static void SetFirstCards(DComboHeader header, bool isEnd, List<ComboCardCell> cards)
+    private static void SetFirstCards(DComboHeader header, bool isEnd, List<ComboCardData> cards)
     {
         int[] Of(int index) => index < cards.Count
             ? [cards[index].CardId, cards[index].ImageId, cards[index].Places.From, cards[index].Places.To]

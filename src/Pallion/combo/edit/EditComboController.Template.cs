@@ -16,13 +16,14 @@ public sealed partial class EditComboController
     private ComboActionCell _start = null!;
     private ComboActionCell _end = null!;
     private EditorSnackBar _snackBar = null!;
+    private ComboStepLoader _loader = null!;
     private readonly SlidePanelController _attributesPanel = new() { Content = ComboAttributesController.Template };
 
     public static SceneObject Template()
     {
         var page = new EditComboController();
         var name = TextField("ComboNameInput", IDS_DECK.COMBO_EDIT_NAME_HINT, MaxNameLength, Icons.Edit).Tall(Theme.TouchSize)
-            .WithPrecaution().Into(out page._nameInput);
+            .WithPrecaution(kind: EditorParts.ComboTextPrecaution).Into(out page._nameInput);
         var content = Column("Content",
                 Row("Name", name.Grow()).Pad(Theme.Margin, 16),
                 Area("StartArea", IDS_DECK.COMBO_EDIT_START, IDS_DECK.COMBO_EDIT_START_HINT, ComboActionCell.AreaTemplate(isEnd: false))
@@ -53,7 +54,8 @@ public sealed partial class EditComboController
         page._nameInput.EditEnded.Set(page.OnEndEditComboName);
         page.Wire(page._start);
         page.Wire(page._end);
-        return root.With(page._attributesPanel).With(page);
+        page._loader = new ComboStepLoader(page._view, page._steps, page.BuildStep);
+        return root.With(page._attributesPanel).With(page._loader).With(page);
     }
 
     private static SceneObject Area(string name, UiText title, UiText hint, SceneObject action) =>

@@ -69,36 +69,36 @@ public sealed partial class EditComboController : CommonBehavior
         SetDirtyFlag(true);
     }
 
-    /// <summary>Builds the cells from <see cref="CurrentComboDetails"/> at once, checking and laying out only at the end.</summary>
+    /// <summary>
+    /// Fills the areas from <see cref="CurrentComboDetails"/> and makes every step, deferred: only those in sight are built
+    /// now, the rest as they scroll in. The steps are checked and laid out once, at the end.
+    /// </summary>
     public void BuildComboUI()
     {
-        List<int> used = [];
         foreach (var row in CurrentComboDetails)
         {
-            var hasCard = row.card_id > 0 || IsPseudoCard(row.card_id);
-            ComboActionCell? action = null;
-            if (row.step_no == (int)StepKinds.START) action = _start;
-            else if (row.step_no == (int)StepKinds.END) action = _end;
-            else if (row.step_no is >= 1 and <= MAX_STEP_NUM && row.action_no >= 0)
-            {
-                while (CurrentStepNum < row.step_no) AddStep(redraw: false);
-                var step = StepCells.ElementAt(row.step_no - 1);
-                while (step.ActionCount <= row.action_no) step.AddAction();
-                action = step.GetAction(row.action_no)!;
-                action.SetKind((ActionKinds)row.action_kinds_id);
-            }
-
-            if (action is null || !hasCard) continue;
-            if (action.AddCard(row.card_id, row.image_id, out _) is not { } card) continue;
+            var area = row.step_no == (int)StepKinds.START ? _start : row.step_no == (int)StepKinds.END ? _end : null;
+            if (area is null || !(row.card_id > 0 || IsPseudoCard(row.card_id))) continue;
+            if (area.AddCard(row.card_id, row.image_id, out _) is not { } card) continue;
             card.SetPlaces(new ComboPlaces(row.place1_id, row.place2_id));
             WireCard(card);
-            if (!used.Contains(row.card_id)) used.Add(row.card_id);
         }
 
-        _tray.SetHistory(used);
-        foreach (var step in StepCells) step.RefreshAddAction();
+        var steps = StepsOf(CurrentComboDetails);
+        steps.ForEach(AddStep);
+        _tray.SetHistory([.. _start.ToData().Cards.Concat(steps.SelectMany(step => step.SelectMany(action => action.Cards))).Concat(_end.ToData().Cards)
+            .Select(card => card.CardId).Where(id => id > 0).Distinct()]);
         CheckError();
-        Owner.UpdateLayout();
+        _loader.Begin();
+    }
+
+    /// <summary>The actions of each step in order; a step number that no row has is one empty action.</summary>
+    public static List<List<ComboActionData>> StepsOf(IEnumerable<DComboDetail> rows)
+    {
+        var byStep = rows.Where(row => row.step_no is >= 1 and <= MAX_STEP_NUM && row.action_no >= 0).GroupBy(row => row.step_no)
+            .ToDictionary(group => group.Key, group => group.ToList());
+        var last = byStep.Count == 0 ? 0 : byStep.Keys.Max();
+        return [.. Enumerable.Range(1, last).Select(no => byStep.TryGetValue(no, out var stepRows) ? ComboActionData.FromRows(stepRows) : [ComboActionData.Empty()])];
     }
 
     public void SetDirtyFlag(bool showErrors)
@@ -136,22 +136,33 @@ public sealed partial class EditComboController : CommonBehavior
     /// <summary>Appends a step with one empty action.</summary>
     public ComboStepCell AddStep(bool redraw)
     {
+        var step = NewStep();
+        step.AddAction();
+        if (redraw) StartRoutine(Reveal(step.Owner));
+        return step;
+    }
+
+    /// <summary>Appends a stored step, to be built when it comes into sight.</summary>
+    private void AddStep(List<ComboActionData> actions) => NewStep().Defer(actions);
+
+    private ComboStepCell NewStep()
+    {
         var step = _steps.AddChild(ComboStepCell.Template(canEdit: true)).Get<ComboStepCell>();
         step.SetStepNo(CurrentStepNum);
         step.ActionAdded = action =>
         {
             Wire(action);
             action.Ticked = (_, on) => step.OnActionTicked(on);
-            SetDirtyFlag(false);
         };
+        step.Edited = () => SetDirtyFlag(false);
         step.ErrorTapped = () => DialogManager.OpenSingleDialog(GetText(IDS_DECK.COMBO_EDIT_STEP_ERROR_TITLE),
             string.Join("\n", step.Errors));
         step.Press.SetLongPushEvent((cell, _, _) => BeginStepDrag(step), 0, 0);
         step.Press.SetEnableLongPush(true);
-        step.AddAction();
-        if (redraw) StartRoutine(Reveal(step.Owner));
         return step;
     }
+
+    private void BuildStep(ComboStepCell step) => step.Build(WireCard);
 
     public void RenumberStep()
     {
@@ -351,7 +362,7 @@ public sealed partial class EditComboController : CommonBehavior
 
     private List<string> UsedPictureKeys() =>
     [
-        .. _start.Cards.Concat(_end.Cards).Concat(StepCells.SelectMany(step => step.Actions).SelectMany(action => action.Cards))
+        .. _start.ToData().Cards.Concat(_end.ToData().Cards).Concat(StepCells.SelectMany(step => step.ActionData).SelectMany(action => action.Cards))
             .Where(card => card.CardId > 0).Select(card => ResourceManager.GetUniqueCardId(card.CardId, $"{card.ImageId}")).Distinct(),
         .. _tray.PictureKeys(),
     ];

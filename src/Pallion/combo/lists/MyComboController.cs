@@ -14,7 +14,6 @@ public sealed partial class MyComboController : CommonBehavior
     [Wired] private Label _count = null!;
     [Wired] private SceneObject _clear = null!;
 
-    private bool _isSyncing;
     private SearchComboParam? _conditions;
 
     private MyComboController() => _host = new ComboConditionsHost(isMyCombo: true, SetConditions);
@@ -69,17 +68,16 @@ public sealed partial class MyComboController : CommonBehavior
         _count.Text = TextData.Format(IDS_DECK.MY_COMBO_COUNT, count, limit);
     }
 
-    internal void Sync()
-    {
-        if (_isSyncing) return;
-        _isSyncing = true;
+    /// <summary>
+    /// Every showing synchronises. A request that found no network or failed never answers, so nothing here waits for
+    /// one: a later request takes over its reply slot.
+    /// </summary>
+    internal void Sync() =>
         ComboDao.SyncComboToServer(isForce: true, (deleted, updated) =>
         {
-            _isSyncing = false;
             Show();
             if (deleted is { Count: > 0 } || updated is { Count: > 0 }) StartRoutine(ComboClashes.Asking(deleted ?? [], updated ?? [], Show));
         });
-    }
 
     private void SetConditions(SearchComboParam conditions)
     {

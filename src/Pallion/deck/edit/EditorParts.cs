@@ -3,7 +3,8 @@ namespace Pallion.Decks;
 /// <summary>The pieces and questions that the two editors and the attributes panel share.</summary>
 internal static class EditorParts
 {
-    private const int DeckTextPrecaution = 1;
+    public const int DeckTextPrecaution = 1;
+    public const int ComboTextPrecaution = 2;
 
     /// <summary>An editor's page. The footer is hidden there, so it reaches down to the edge.</summary>
     public static SceneObject EditorPage(string name, params IEnumerable<SceneObject?> children) =>
@@ -34,15 +35,18 @@ internal static class EditorParts
             NoButtonColor = DialogManager.Color.Blue,
         });
 
-    /// <summary>Warns that others may read a deck's texts, the first time in an edit that such a field gets the focus.</summary>
+    /// <summary>Warns that others may read a deck's or a combo's texts, the first time in an edit that such a field gets the focus.</summary>
     /// <param name="beforeDialog">Runs if the warning is shown.</param>
-    public static SceneObject WithPrecaution(this SceneObject obj, Action? beforeDialog = null) => obj.Set<InputField>(field =>
-        field.FocusChanged.Add(isFocused =>
+    public static SceneObject WithPrecaution(this SceneObject obj, Action? beforeDialog = null, int kind = DeckTextPrecaution) =>
+        obj.Set<InputField>(field => field.FocusChanged.Add(isFocused =>
         {
             if (!isFocused || OneTimeEventManager.IsAlreadyDisplayWarn) return;
             OneTimeEventManager.IsAlreadyDisplayWarn = true;
-            if (OneTimeEventManager.isDisplayNameWarnDeckWithoutSave() is not null) return;
+            var confirmed = kind == ComboTextPrecaution
+                ? OneTimeEventManager.isDisplayNameWarnComboWithoutSave()
+                : OneTimeEventManager.isDisplayNameWarnDeckWithoutSave();
+            if (confirmed is not null) return;
             beforeDialog?.Invoke();
-            DialogManager.OpenCommentEntryPrecautionsDialog(DeckTextPrecaution, field.Focus, field);
+            DialogManager.OpenCommentEntryPrecautionsDialog(kind, field.Focus, field);
         }));
 }

@@ -67,6 +67,7 @@ public sealed class SelectMyDeckController : PickerPage
     [Wired] private Toggle _onlyNoGroupDeck = null!;
     [Wired] private Label _sortOrderLabel = null!;
     [Wired] private SceneObject _notFound = null!;
+    [Wired] private Label _notFoundHint = null!;
 
     private SelectMyDeckController(int? groupId, Action<List<string>> decided) =>
         (_groupId, _decided, _decks) = (groupId, decided, new(comboTrayMode: groupId is null));
@@ -106,7 +107,8 @@ public sealed class SelectMyDeckController : PickerPage
                     CheckRow("OnlyNoGroupDeck", IDS_DECK.MYDECK_ONLY_UNFILED).Pad(0).Grow().OnToggle(_ => Search()).Into(out _onlyNoGroupDeck),
                     DropDown("OpenSort", icon: Icons.Sort).Grow(1.2f).Into(out _sortOrderLabel)
                         .OnTap(() => DialogManager.OpenZerithDeckSortor(SetSort, DeckUtil.GetCurrentMyDeckSortOrder()))).Pad(Theme.Margin, Theme.Gap),
-                Node("View", _decks.Build("AllDeckResult"), SearchMyDeckController.NotFound().Into(out _notFound)).Grow())
+                Node("View", _decks.Build("AllDeckResult"), SearchMyDeckController.NotFound().Into(out _notFound)
+                    .Set(state => _notFoundHint = state.Find("Hint")!.Get<Label>())).Grow())
             .With(this);
 
     private void SetSort(DeckSortOrder order)
@@ -123,6 +125,10 @@ public sealed class SelectMyDeckController : PickerPage
         _decks.SetSearchResult(OwnDeckPage.ResultOf(rows), 0);
         _decks.DisplayResult();
         _notFound.SetActive(rows.Count == 0);
+
+        // The combo tray offers every deck not in a folder numbered 0, so an empty list there means there is no deck yet.
+        var isNoDeck = _groupId is null && !_onlyNoGroupDeck.IsOn;
+        _notFoundHint.Text = GetText(isNoDeck ? IDS_DECK.COMBO_EDIT_TRAY_NO_DECKS : IDS_DECK.DSEARCH_NOT_FOUND_HINT);
         _sortOrderLabel.Text = SortDeckController.LabelOf(order);
     }
 }
