@@ -142,7 +142,10 @@ internal sealed class ProductPictures(ServerOptions options) : IFeature
         canvas.Restore();
         using var stitch = new SKPaint
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Hsl(hue + 30, 30, 85, 200),
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 3,
+            Color = Hsl(hue + 30, 30, 85, 200),
             PathEffect = SKPathEffect.CreateDash([10, 6], 0),
         };
         using var inner = Polygon(new(156, 76), new(684, 76), new(762, 294), new(78, 294));
