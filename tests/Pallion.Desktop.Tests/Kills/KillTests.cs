@@ -24,6 +24,9 @@ public sealed class KillTests(ITestOutputHelper output)
         // The player asks for a round after round until one of them is open.
         Pastime.ReportResults => TimeSpan.FromSeconds(1.5),
         Pastime.SaveSettings => TimeSpan.FromSeconds(0.3),
+
+        // Each card is shown to the scanner and its result played out before the next.
+        Pastime.RegisterAlbumCards => TimeSpan.FromSeconds(8),
         _ => TimeSpan.FromSeconds(0.6),
     };
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Microsoft.Data.Sqlite;
 using Pallion.Event;
 using Pallion.Tests;
 
@@ -186,19 +185,8 @@ internal static partial class Player
     private static string ResultName(string tournament, int round, int child) => $"result {tournament} {round}.{child}";
 
     /// <summary>The first column of each row, read from the server's file beside the app's data, which is the server's own.</summary>
-    private static List<string> ServerRows(string query)
-    {
-        var path = Path.Combine(Platform.Folders.Data, "..", "server", "server.sqlite");
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly }.ToString());
-        db.Open();
-        using var command = db.CreateCommand();
-        command.CommandText = query;
-        command.Parameters.AddWithValue("$me", UserSettings.g_CardgameId);
-        using var reader = command.ExecuteReader();
-        List<string> rows = [];
-        while (reader.Read()) rows.Add(reader.GetString(0));
-        return rows;
-    }
+    private static List<string> ServerRows(string query) =>
+        Rows(Path.Combine(Platform.Folders.Data, "..", "server", "server.sqlite"), query, UserSettings.g_CardgameId);
 
     /// <summary>Sends a command and answers its reply, or null for an error.</summary>
     private static async Task<CommandResult?> Send(Func<CommandBase.Callback, ApiCommand> command)

@@ -4,7 +4,7 @@ using Pallion.Tests;
 
 namespace Pallion.Desktop.Tests;
 
-public enum Pastime { SaveSettings, SaveDecks, Synchronise, Download, SaveCombos, ReportResults, ReceivePresents, ApplyForTickets }
+public enum Pastime { SaveSettings, SaveDecks, Synchronise, Download, SaveCombos, ReportResults, ReceivePresents, ApplyForTickets, RegisterAlbumCards }
 
 /// <summary>
 /// Runs inside the real process. It clicks its way to the tabs, says what it finds there, and then keeps at one
@@ -36,6 +36,7 @@ internal static partial class Player
         "SurveyPopup/DialogWindow/Buttons/CloseButton", "ReAgreePopup/TermsObj/Buttons/Agree", "ReAgreePopup/PrivacyPolicyObj/Buttons/Agree",
         "PresentInformationDialog(Clone)/DialogWindow/Buttons/NoButton", Target.Within("AdvanceRegistWinDialog", "CloseButton"),
         Target.Within("EventNotificationDialog", "CloseButton"), Target.Within("FacePhotoWarnDialog", "CloseButton"),
+        Target.Within("CompFileDialog", "ButtonBlue"),
     ];
 
     private static Random s_random = new();
@@ -48,12 +49,13 @@ internal static partial class Player
         s_random = new Random(int.Parse(order[1]));
 
         await Launch();
+        await BackToTheFirstFormat();
         await Synchronise();
         await JoinTheEvents();
         Say(Found, Settings, SettingsState());
         Say(Found, Cards, CardsState());
         foreach (var header in DeckHeader.GetDeckList()) Say(Found, header.deck_name, StateOf(EditDeckInfo.Load(header)));
-        foreach (var (name, state) in CombosState().Concat(ServerState())) Say(Found, name, state);
+        foreach (var (name, state) in CombosState().Concat(ServerState()).Concat(AlbumState())) Say(Found, name, state);
         Say(Ready);
 
         await (Enum.Parse<Pastime>(order[0]) switch
@@ -65,6 +67,7 @@ internal static partial class Player
             Pastime.ReportResults => KeepReportingResults(),
             Pastime.ReceivePresents => KeepReceivingPresents(),
             Pastime.ApplyForTickets => KeepApplyingForTickets(),
+            Pastime.RegisterAlbumCards => KeepRegisteringAlbumCards(),
             _ => DownloadAgain(),
         });
     }
@@ -188,8 +191,8 @@ internal static partial class Player
     private static string SettingsState() => $"{UserSettings.g_CardgameId} {AppSettings.g_NumberOfCard} {AppSettings.g_VolumeOfBgm}";
 
     /// <summary>
-    /// Both card files as SQLite judges them, and the name and size of every other downloaded file, which the deck and combo
-    /// files, grown by their own pastimes, are not.
+    /// Both card files as SQLite judges them, and the name and size of every other downloaded file, which the deck, combo and
+    /// album files, grown by their own pastimes, are not.
     /// </summary>
     private static string CardsState()
     {
@@ -198,6 +201,7 @@ internal static partial class Player
         string[] databases =
         [
             .. cardFiles.Select(db => db.Path), .. new[] { DatabaseId.Deck, DatabaseId.Combo }.Select(id => ResourceManager.GetLoadDatabasePath(id)),
+            ResourceManager.GetLoadDatabasePath(DatabaseId.CompleteFile, ResourceManager.GetDataPath(GameTitle.ZERITH_DUEL)),
         ];
         var files = titles.SelectMany(title => new DirectoryInfo(ResourceManager.GetDataPath(title)).GetFiles())
             .Where(file => file.Name.All(char.IsAsciiHexDigit) && !databases.Contains(file.FullName))

@@ -68,6 +68,16 @@ public sealed class CardAlbumTests : IDisposable
         Assert.Equal("image/png", picture.EnsureSuccessStatusCode().Content.Headers.ContentType?.MediaType);
     }
 
+    [Theory]
+    [InlineData("Prism Frontier", "en")]
+    [InlineData("ネオンの時代", "ja")]
+    [InlineData("네온의 시대", "ko")]
+    public void APackNameIsWrittenInAFaceThatHasItsLetters(string name, string language)
+    {
+        using var font = new SkiaSharp.SKFont(CardAlbum.TypefaceFor(name, language));
+        Assert.True(font.ContainsGlyphs(name.Replace(" ", "", StringComparison.Ordinal)), $"{name} would be drawn as boxes");
+    }
+
     private static object Language(string cardLanguage) => new { cardLanguage, gameTitle = "ZERITH_DUEL" };
 
     private async Task<JsonArray> Files(TestUser user, string language) =>

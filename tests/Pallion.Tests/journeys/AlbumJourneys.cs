@@ -112,6 +112,12 @@ public sealed class AlbumJourneys
             AppSettings.g_ZerithLanguage = DeviceLanguage.Japanese;
             SaveData.SaveAppSettings();
         }).RestartAtTheTabs().Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE).Sees("CompFileDataDelete").Snapshot("album-reset");
+
+        // A refused reset deletes nothing, and the question waits to be answered again.
+        app.Server.Scenario.FailingCommands["comp_file/reset"] = 500;
+        app.Tap("RedButton").Tap(IDS_SYS.CLOSE).Sees("CompFileDataDelete");
+        Assert.True(app.Get(() => File.Exists(CompFileFile.DatabasePath)));
+        app.Server.Scenario.FailingCommands.Clear();
         app.Tap("RedButton").Until(() => !NowLoading.IsOpen()).DoesNotSee("CompFileDataDelete");
         Assert.False(app.Get(() => File.Exists(CompFileFile.DatabasePath)));
     }

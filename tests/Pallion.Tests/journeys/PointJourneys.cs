@@ -9,6 +9,7 @@ public sealed class PointJourneys
         app.Server.Scenario.Standings[app.Get(() => UserSettings.g_CardgameId!)] = new LocalServer.Standing(Points: 900);
 
         app.Tap("Footer/Data").Sees("PointButton").Sees("OrbetAera").Snapshot("points-data-menu");
+        Assert.Equal(app.Get(() => TextData.GetText(IDS_DATA.HOME_VASKORID_LINKED)), app.TextOf(Target.Within("DataLinkageEntry", "Detail")));
         app.Tap("PointButton").Sees(Target.Nth("ProductTile", 0)).Sees("900").Until(() => OrbetProductListCount() == 2).Snapshot("points-list");
         Assert.Equal(7, app.Count("ProductTile"));
         Assert.Equal(7, app.Count(Target.Within("ResultContent", "NewIcon")));

@@ -166,11 +166,11 @@ internal sealed partial class CardAlbum(Database database, Scenario scenario, Co
     {
         var pack = library.Catalogue.Packs.FirstOrDefault(pack => pack.Id == packId && pack.Format == Content.Format.Zerith);
         if (!PackIdPattern().IsMatch(packId) || pack is null) return Results.NotFound();
-        return Results.Bytes(PaintPack(pack.Name[language], packId), "image/png");
+        return Results.Bytes(PaintPack(pack.Name[language], packId, language), "image/png");
     }
 
     /// <summary>A pack's cover: foil in the pack's own hue, a star and its name.</summary>
-    private static byte[] PaintPack(string name, string packId)
+    private static byte[] PaintPack(string name, string packId, string language)
     {
         // Neighbouring ids are spread around the colour wheel.
         var hue = (int)(packId.Aggregate(2166136261u, (hash, letter) => unchecked((hash ^ letter) * 16777619u)) % 360);
@@ -198,13 +198,19 @@ internal sealed partial class CardAlbum(Database database, Scenario scenario, Co
         star.Close();
         using var starPath = star.Detach();
         canvas.DrawPath(starPath, paint);
-        using var font = new SKFont(SKTypeface.Default, 22);
+        using var font = new SKFont(TypefaceFor(name, language), 22);
         var line = name.Length > 16 ? name[..15] + "…" : name;
         canvas.DrawText(line, PictureWidth / 2f, PictureHeight - 44, SKTextAlign.Center, font, paint);
         using var picture = surface.Snapshot();
         using var data = picture.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }
+
+    // The default face has no kana, hangul or han; a name in those takes a face that has its first such letter.
+    internal static SKTypeface TypefaceFor(string name, string language) =>
+        name.FirstOrDefault(letter => letter > '\u2E7F') is var letter and not '\0'
+            ? SKFontManager.Default.MatchCharacter("Noto Sans CJK JP", SKFontStyle.Bold, [language], letter) ?? SKTypeface.Default
+            : SKTypeface.FromFamilyName("Inter", SKFontStyle.Bold);
 
     [GeneratedRegex("^[A-Za-z0-9_-]+$")]
     private static partial Regex PackIdPattern();

@@ -70,7 +70,7 @@ internal sealed class PointShop(Scenario scenario, MemberLinks links, ServerAddr
 
     private static string Wire(DateTime utc) => utc.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 
-    private string Picture(PointCatalog.Good good) => $"{addresses.Origin}/pictures/product-{good.Id}.png";
+    private string Picture(PointCatalog.Good good) => $"{addresses.Origin}/pictures/products/{good.Id}.png";
 
     private string PageOf(PointCatalog.Good good) => $"{addresses.Origin}/points/exchange/{good.Id}";
 

@@ -25,7 +25,7 @@ public sealed partial class Data
             NowLoading.On(GetText(IDS_SYS.PROCESSING), ResetMinimumSeconds);
             ApiCommand.ResetCompleteFiles(new ResetCompleteFileParam(), (_, error) =>
             {
-                question?.Close();
+                // A refused reset deletes nothing and leaves the question to be answered again.
                 if (error is not null)
                 {
                     NowLoading.Off();
@@ -33,6 +33,7 @@ public sealed partial class Data
                     return;
                 }
 
+                question?.Close();
                 StartRoutine(DeleteAlbum());
             });
         });

@@ -24,6 +24,7 @@ public sealed partial class Data
     [Wired] private SceneObject _jpHelpIcon = null!;
     [Wired] private SceneObject _orbetArea = null!;
     [Wired] private Label _orbetCount = null!;
+    private Label _linkDetail = null!;
 
     public static SceneObject Template(SceneObject contents)
     {
@@ -95,7 +96,8 @@ public sealed partial class Data
             .Into(out _cardCompleteButton));
 
     private SceneObject AccountTiles() => TileRow("Account",
-        Entry("DataLinkage", Tile(IDS_DATA.VASKORID, IDS_DATA.HOME_LINK, MenuArt.Slate, seed: 21, Icons.Link, TileHeight)),
+        Entry("DataLinkage", Tile(IDS_DATA.VASKORID, IDS_DATA.HOME_LINK, MenuArt.Slate, seed: 21, Icons.Link, TileHeight)
+            .Set(tile => _linkDetail = tile.Find("Titles/Detail")!.Get<Label>())),
         Tile(IDS_DATA.HOME_SCAN, IDS_DATA.HOME_SCAN_DETAIL, MenuArt.Violet, seed: 23, Icons.Scan, TileHeight).Named("ScanEntry")
             .OnTap(OnClickScanButton),
         Entry(Bc2dHistoryController.PageName,

@@ -79,6 +79,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         if (RunningTempValue.Instance.BackFromQRReader) Delay(ReturnToEventMenu);
         if (_reloadPointInfomation) SetUpPoints();
         _barcode.Show(UserSettings.g_CardgameId ?? "");
+        _linkDetail.Text = GetText(IsLogOn ? IDS_DATA.HOME_VASKORID_LINKED : IDS_DATA.HOME_LINK);
         RefreshTournamentStatus();
         if (PointDataManager.IsPointFunctionEnabled) RefreshPoints();
         UpdateOrbetInfo();
