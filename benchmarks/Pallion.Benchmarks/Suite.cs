@@ -49,8 +49,9 @@ internal static class Suite
             }
             catch (InvalidOperationException failure)
             {
+                // The rows after it still measure what they measure.
                 Console.WriteLine($"{name} failed: {failure.Message}");
-                return 1;
+                misses++;
             }
         }
 

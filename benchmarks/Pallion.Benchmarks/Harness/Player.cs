@@ -15,6 +15,17 @@ internal sealed class Player
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
+    /// <summary>
+    /// What the launch may show after the title, left by an earlier run in the same folders: a present won, a reminder, a
+    /// notice. Each is closed the way that goes on to the next.
+    /// </summary>
+    private static readonly Target[] LaunchPopups =
+    [
+        "PresentInformationDialog(Clone)/DialogWindow/Buttons/NoButton", Target.Within("AdvanceRegistWinDialog", "CloseButton"),
+        Target.Within("EventNotificationDialog", "CloseButton"), Target.Within("FacePhotoWarnDialog", "CloseButton"),
+        "ImportantPopup/DialogWindow/CloseButton", "SurveyPopup/DialogWindow/Buttons/CloseButton", "DataLinkageObj/Buttons/Close",
+    ];
+
     private TaskCompletionSource<Frame> _nextFrame = new();
     private List<Frame>? _recording;
 
@@ -36,6 +47,8 @@ internal sealed class Player
     }
 
     public static bool CanSee(Target target) => Eyes.Find(target).Any(Eyes.IsInSight);
+
+    private static bool IsWithinReach(Target target) => Eyes.Find(target).Exists(found => Eyes.IsWithinReach(found, evenIfDisabled: false));
 
     public Task<Frame> NextFrame() => _nextFrame.Task;
 
@@ -169,7 +182,14 @@ internal sealed class Player
     {
         await WaitAtTheTitle();
         await Tap(IDS_SYS.LAUNCH_START);
-        await Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
+        var watch = Stopwatch.StartNew();
+        while (!AppFlags.RunningOnly.g_CompletedCallbackChain)
+        {
+            if (watch.Elapsed > Patience) throw new TimeoutException($"The launch never ended. On screen: {string.Join(" | ", Eyes.ReadableTexts())}");
+            if (Array.FindIndex(LaunchPopups, IsWithinReach) is >= 0 and var open) await Tap(LaunchPopups[open]);
+            else await NextFrame();
+        }
+
         await Settle();
     }
 

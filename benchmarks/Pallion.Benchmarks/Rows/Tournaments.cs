@@ -136,6 +136,8 @@ internal static class Tournaments
     /// <summary>Flings the list to its end, through every page that it fetches on the way.</summary>
     private static async Task<Scrolled> FlingToTheEnd(Player player, string what, ScrollView list, Func<int> rows)
     {
+        // A list may show its frame a moment before its rows.
+        await player.Until(() => rows() > 0 && list.Range.Y > 0, $"the {what} to fill a list longer than the screen");
         var frames = await player.Record(async () =>
         {
             do await Scrolling.FlingToTheEnd(player, list);

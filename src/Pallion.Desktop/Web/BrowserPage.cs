@@ -76,9 +76,10 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
 
     private static string Text(JsonElement parent, string name) => parent.TryGetProperty(name, out var value) ? value.ToString() : "";
 
+    // What a page says, and the navigations that wait for the app's leave, are acted on at once rather than at the next tick.
     private static Task ExposeAsync(IPage tab, string name, Action<string> receive) => tab.ExposeFunctionAsync(name, (string text) =>
     {
-        MainThread.Post(() => receive(text));
+        MainThread.PostPromptly(() => receive(text));
         return true;
     });
 
@@ -138,7 +139,7 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
     private async Task OnRequestAsync(IPage tab, IRequest request)
     {
         var admitted = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (request.IsNavigationRequest && request.Frame == tab.MainFrame) MainThread.Post(() => admitted.SetResult(Admit(request.Url)));
+        if (request.IsNavigationRequest && request.Frame == tab.MainFrame) MainThread.PostPromptly(() => admitted.SetResult(Admit(request.Url)));
         else admitted.SetResult(true);
 
         // A navigation that is aborted, not failed, leaves the old page standing.

@@ -103,7 +103,8 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
         {
             SDL_Event next;
             while (SDL_PollEvent(&next)) _input.Handle(next);
-            if (Scene.IsLoadDue) return Now;
+            // A reply that a user waits for is acted on now: waiting for the tick would add up to a frame at each of its steps.
+            if (Scene.IsLoadDue || MainThread.IsPrompted) return Now;
             var isWoken = Input.HasPendingEvents || Volatile.Read(ref _hasPostedWork) != 0 || _input.WasUncovered;
             var interval = 1 / (isWoken ? Math.Max(rate, WokenRate) : idleRate);
             var left = lastDue + interval - Now;

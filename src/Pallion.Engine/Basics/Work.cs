@@ -25,6 +25,18 @@ public static class Work
 
     public static Task Run(Action work, CancellationToken cancel = default) => Hold(Task.Run(work, cancel));
 
+    /// <summary>
+    /// Like <see cref="Run{T}(Func{T}, CancellationToken)"/>, for work whose outcome a user is waiting to see, such as reading a
+    /// reply: when it ends, the host runs a frame at once rather than at its next tick.
+    /// </summary>
+    public static Task<T> RunPromptly<T>(Func<T> work)
+    {
+        var running = Run(work);
+        running.ContinueWith(static _ => MainThread.Prompt(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+        return running;
+    }
+
     /// <summary>Runs the work on a worker once all that was given to this before it has run, as writes that must land in order.</summary>
     public static Task InTurn(Action work)
     {

@@ -109,7 +109,7 @@ public static partial class ApiUtils
 
     private static IEnumerable<Wait> Succeed<P, R>(RequestApiSetting<P, R> setting, CommandResult? result)
     {
-        var mapping = Work.Run(() => GetResponse<R>(result));
+        var mapping = Work.RunPromptly(() => GetResponse<R>(result));
         while (!mapping.IsCompleted)
         {
             yield return Wait.Frame;

@@ -159,8 +159,10 @@ public abstract partial class InformationController : CommonBehavior
         finallyAction = done,
     });
 
+    /// <summary>Sends a frame later; that frame comes at once rather than at its tick, since the user waits on the request.</summary>
     private static IEnumerable<Wait> Request(Action send)
     {
+        MainThread.Prompt();
         yield return Wait.Frame;
         send();
     }

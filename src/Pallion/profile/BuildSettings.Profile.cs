@@ -4,8 +4,7 @@ namespace Pallion.Core;
 
 public sealed partial record BuildSettings
 {
-    private const string ScrambleKeyRule = "[0-9A-F]{10}";
-    private const string ScrambleKeyError = "must be 10 upper-case hexadecimal digits";
+    private const int ScrambleKeyLength = 10;
 
     /// <summary>Where the member log-on page sends the browser back to the app. The account service fixes its form.</summary>
     [Required(ErrorMessage = "must not be empty")]
@@ -20,12 +19,12 @@ public sealed partial record BuildSettings
     public string OfficialSiteUrl { get; init; } = "";
 
     /// <summary>With the next two, the keys that scramble the ids in 2D codes. Every build that reads others' codes has the same.</summary>
-    [RegularExpression(ScrambleKeyRule, ErrorMessage = ScrambleKeyError)]
+    [UpperHex(ScrambleKeyLength)]
     public string CodeScrambleKey1 { get; init; } = "";
 
-    [RegularExpression(ScrambleKeyRule, ErrorMessage = ScrambleKeyError)]
+    [UpperHex(ScrambleKeyLength)]
     public string CodeScrambleKey2 { get; init; } = "";
 
-    [RegularExpression(ScrambleKeyRule, ErrorMessage = ScrambleKeyError)]
+    [UpperHex(ScrambleKeyLength)]
     public string CodeScrambleKey3 { get; init; } = "";
 }

@@ -29,6 +29,7 @@ public sealed class BuildSettingsTests : IDisposable
     [InlineData("""{ "appVersion": "1..2" }""", "\"appVersion\" must be numbers separated by dots")]
     [InlineData("""{ "hashKeyStr": "D2108A44156814FBC7FD339B00828198360279E7C734DFE9F95548B6E9124A66" }""", "\"hashKeyStr\" must be 64 lower-case")]
     [InlineData("""{ "keyStr": "secret" }""", "\"keyStr\" must be 32")]
+    [InlineData("""{ "codeScrambleKey1": "3a9c51e07b" }""", "\"codeScrambleKey1\" must be 10 upper-case")]
     [InlineData("""{ "webApiUrl": "file:///etc/" }""", "\"webApiUrl\" must be empty or")]
     public void ABadFileIsNamedWithItsKey(string json, string complaint)
     {

@@ -105,6 +105,29 @@ public sealed class CommandTests : IDisposable
     }
 
     [Fact]
+    public void ACommandGoesOutInTheFrameThatMadeItAndItsReplyAndItsRecordTakeAFrameEach() => _app.Run(() =>
+    {
+        var reports = new List<string>();
+        Routine.StartDetached(MakeThemAfterTheUpdates());
+        Headless.Until(() => reports.Count == 2, "both requests to report");
+
+        Assert.Equal(["reply 1 OK", "record 2"], reports);
+
+        // A routine runs after the updates, so a command made there could not be sent before the next frame's.
+        IEnumerable<Wait> MakeThemAfterTheUpdates()
+        {
+            yield return Wait.Frame;
+            var made = Time.Frame;
+            ApiCommand.CheckMaintenance((result, _) => reports.Add($"reply {Time.Frame - made} {result?.ResultCode}"));
+            ApiUtils.ApiRequest(new RequestApiSetting<object, Countries>
+            {
+                requestApiNoParam = ApiCommand.GetCountryList,
+                successAction = _ => reports.Add($"record {Time.Frame - made}"),
+            });
+        }
+    });
+
+    [Fact]
     public void AListenerThatThrowsIsNotCalledAgain() => _app.Tolerate(MissKind.Exception).Run(() =>
     {
         var calls = 0;
@@ -134,6 +157,11 @@ public sealed class CommandTests : IDisposable
             Headless.Until(() => routine.IsDone, "the call to end");
         }
     });
+
+    private sealed class Countries
+    {
+        public List<object> countryList { get; } = [];
+    }
 
     private static int Send(Func<CommandBase.Callback, ApiCommand> factory)
     {

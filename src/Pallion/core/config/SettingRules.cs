@@ -19,7 +19,7 @@ internal sealed class AsciiTextAttribute(int length) : ValidationAttribute($"mus
     public override bool IsValid(object? value) => value is string text && text.Length == length && Ascii.IsValid(text);
 }
 
-// The two rules below are plain code rather than patterns: building a regular expression is a good part of the start.
+// The rules below are plain code rather than patterns: building a regular expression is a good part of the start.
 
 /// <summary>Empty, or two or more runs of digits with a dot between each two, such as "1.0.2".</summary>
 internal sealed class DottedNumbersAttribute() : ValidationAttribute("must be numbers separated by dots")
@@ -30,9 +30,13 @@ internal sealed class DottedNumbersAttribute() : ValidationAttribute("must be nu
     private static bool IsDigits(string run) => run.Length > 0 && run.All(char.IsDigit);
 }
 
-/// <summary>Empty, or exactly so many lower-case hexadecimal digits.</summary>
-internal sealed class LowerHexAttribute(int length) : ValidationAttribute($"must be {length} lower-case hexadecimal digits")
+/// <summary>Empty, or exactly so many hexadecimal digits, whose letters are all of one case.</summary>
+internal abstract class HexDigitsAttribute(int length, Func<char, bool> isDigit, string letters)
+    : ValidationAttribute($"must be {length} {letters} hexadecimal digits")
 {
-    public override bool IsValid(object? value) =>
-        value is not string text || text.Length == 0 || (text.Length == length && text.All(char.IsAsciiHexDigitLower));
+    public override bool IsValid(object? value) => value is not string text || text.Length == 0 || (text.Length == length && text.All(isDigit));
 }
+
+internal sealed class LowerHexAttribute(int length) : HexDigitsAttribute(length, char.IsAsciiHexDigitLower, "lower-case");
+
+internal sealed class UpperHexAttribute(int length) : HexDigitsAttribute(length, char.IsAsciiHexDigitUpper, "upper-case");

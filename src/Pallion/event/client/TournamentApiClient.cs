@@ -33,7 +33,7 @@ public static partial class TournamentApiClient
     private static IEnumerable<Wait> Bind<T>(
         CommandResult reply, Panel panel, Func<CommandResult, T> bind, Action<T, CommandResult> done, Action<CommandError>? fail)
     {
-        var binding = Work.Run(() => bind(reply));
+        var binding = Work.RunPromptly(() => bind(reply));
         while (!binding.IsCompleted) yield return Wait.Frame;
 
         Close(panel);

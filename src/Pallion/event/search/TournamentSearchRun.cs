@@ -137,7 +137,7 @@ public static class TournamentSearchRun
 
     private static IEnumerable<Wait> Bind(CommandResult result, Action done)
     {
-        var binding = Work.Run(() => Page.Read(result, withLists: true));
+        var binding = Work.RunPromptly(() => Page.Read(result, withLists: true));
         while (!binding.IsCompleted) yield return Wait.Frame;
 
         NowLoading.Off();
@@ -179,7 +179,7 @@ public static class TournamentSearchRun
 
     private static IEnumerable<Wait> BindNext(CommandResult result, Action done, Action failed)
     {
-        var binding = Work.Run(() => Page.Read(result, withLists: false));
+        var binding = Work.RunPromptly(() => Page.Read(result, withLists: false));
         while (!binding.IsCompleted) yield return Wait.Frame;
 
         NowLoading.Off();

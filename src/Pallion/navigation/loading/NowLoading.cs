@@ -15,6 +15,8 @@ public sealed class NowLoading : DialogManagerBase
 
     private Routine? _minimumTime;
     private Routine? _closing;
+    private long _openedInFrame;
+    private float _minimumSeconds;
 
     private static NowLoading? Live => s_instance.OrNull();
 
@@ -46,8 +48,8 @@ public sealed class NowLoading : DialogManagerBase
     public static void Off(bool isForce = false)
     {
         if (Live is not { } loading) return;
-        if (isForce || loading._minimumTime is not { IsDone: false }) loading.Close();
-        else loading._closing ??= loading.StartRoutine(loading.CloseAfter(loading._minimumTime));
+        if (isForce || loading.MayClose) loading.Close();
+        else loading._closing ??= loading.StartRoutine(loading.CloseAfter(loading._minimumTime!));
     }
 
     public static void ChangeText(string messageText) => Live?.LoadingText.Text = messageText;
@@ -83,9 +85,14 @@ public sealed class NowLoading : DialogManagerBase
         yield return Wait.Seconds(seconds);
     }
 
+    // A reply can come in the frame after the panel opened, before the routine of its minimum time has had its turn; the panel
+    // has then stayed into the next frame all the same, and must close at once for what looks at it next.
+    private bool MayClose => _minimumTime is not { IsDone: false } || (_minimumSeconds <= 0 && Time.Frame > _openedInFrame);
+
     private void Open(string text, float minWaitTime)
     {
         OpenCommon();
+        (_openedInFrame, _minimumSeconds) = (Time.Frame, minWaitTime);
         _minimumTime = StartRoutine(Pass(minWaitTime));
         LoadingText.Text = text;
         LoadingWindowObj.SetActive(true);

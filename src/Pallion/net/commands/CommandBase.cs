@@ -1,8 +1,8 @@
 namespace Pallion.Net;
 
 /// <summary>
-/// A server call that drives itself: from the frame after its creation it sends its request, repeats it after a server time-out,
-/// reports once and destroys itself. A command that is destroyed with its owner never reports.
+/// A server call that drives itself: it sends its request in the frame of its creation, once the code that made it has set it up,
+/// repeats it after a server time-out, reports once and destroys itself. A command that is destroyed with its owner never reports.
 /// </summary>
 public abstract class CommandBase : Component
 {
@@ -22,7 +22,6 @@ public abstract class CommandBase : Component
     private bool _destroyOwner;
     private int _autoRetryCount;
     private bool? _shouldRetry;
-    private long _createdInFrame;
 
     /// <summary>Exactly one of the two is given.</summary>
     public delegate void Callback(CommandResult? result, CommandError? error);
@@ -112,17 +111,20 @@ public abstract class CommandBase : Component
     /// <summary>Asks the user whether a command without the flags that report every failure should be sent again.</summary>
     protected abstract void OpenRetryDialog(Action<bool> answer);
 
-    protected override void OnWake()
+    protected override void OnWake() => Live.Add(this);
+
+    // The start comes after the code that made the command, and still in its frame: waiting for the update would lose a frame
+    // whenever the command was made after the updates.
+    protected override void OnStart()
     {
-        Live.Add(this);
-        _createdInFrame = Time.Frame;
+        if (_step == Step.Create) Send();
     }
 
     protected override void OnUpdate()
     {
         switch (_step)
         {
-            case Step.Create when Time.Frame > _createdInFrame:
+            case Step.Create:
                 Send();
                 break;
             case Step.Wait when _error is not null:

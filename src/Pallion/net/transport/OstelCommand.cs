@@ -30,7 +30,10 @@ public abstract class OstelCommand
         return WireJson.Write(message);
     }
 
-    /// <summary>Sends the command; <paramref name="callBack"/> runs once, in a later frame, unless the command is aborted.</summary>
+    /// <summary>
+    /// Sends the command; <paramref name="callBack"/> runs once, at the start of the frame that the reply's arrival brings on,
+    /// unless the command is aborted first.
+    /// </summary>
     public virtual void ExecuteAsync(bool fixedUrl, Dictionary<string, object?>? parameters, object? tag,
         OstelExecuteAsyncCallback? callBack, Component owner, string uri)
     {
@@ -48,24 +51,38 @@ public abstract class OstelCommand
 
     public void Abort() => _transfer?.Stop();
 
+    /// <summary>Lasts while the request is in flight, so that stopping it, or hiding its owner, cancels the request.</summary>
     private IEnumerable<Wait> Transfer(
         string url, Dictionary<string, object?>? parameters, object? tag, OstelExecuteAsyncCallback? callBack)
     {
         using var abort = new CancellationTokenSource();
         var token = abort.Token;
+        var isAnswered = false;
         var exchange = Work.Run(() => ExchangeAsync(url, parameters, token));
+
+        // The reply is handled before the updates of the frame it brings on, so that the command acts on it in that frame.
+        exchange.ContinueWith(
+            ended => MainThread.PostPromptly(() =>
+            {
+                if (token.IsCancellationRequested) return;
+                isAnswered = true;
+                Answer(ended.Result, tag, callBack);
+            }),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         try
         {
-            yield return Wait.Frame;
-            yield return Wait.For(exchange);
+            yield return Wait.Until(() => isAnswered);
         }
         finally
         {
             abort.Cancel();
         }
+    }
 
+    private void Answer((Dictionary<string, object?>? Response, bool IsDelivered) exchange, object? tag, OstelExecuteAsyncCallback? callBack)
+    {
         _transfer = null;
-        var (response, isDelivered) = exchange.Result;
+        var (response, isDelivered) = exchange;
         var result = CreateResult(response);
         if (result.GetResultData(REQ_MSG_SESSION_ID, "") is { Length: > 0 } sessionId)
         {
