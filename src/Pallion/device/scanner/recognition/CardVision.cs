@@ -19,6 +19,18 @@ public static class CardVision
 
     private const int CandidatesKept = 3;
 
+    /// <summary>Lines of the table are at most this thick once their edges are found; the smallest card is far wider.</summary>
+    private const int OpeningSide = 9;
+
+    /// <summary>A crop holds few shapes as large as a card: a card's own outline, its illustration's, and what joins them.</summary>
+    private const int OutlinesTried = 4;
+
+    /// <summary>An illustration's window covers two thirds of its card; a rim of the table adds far less.</summary>
+    private const double RimShare = 0.78;
+
+    /// <summary>How much surer the other way up must match to overrule the detector.</summary>
+    private const float TakenWayBonus = 0.05f;
+
     /// <summary>An outline guessed from the crop's shape alone must match more surely: it also fits what is no card.</summary>
     private const float GuessedMargin = 0.08f;
 
@@ -34,12 +46,12 @@ public static class CardVision
         if (scale < 1) Cv2.Resize(grey, small, new CvSize(Math.Round(width * scale), Math.Round(height * scale)), interpolation: InterpolationFlags.Area);
         else grey.CopyTo(small);
 
-        var found = new List<(Point2f[] Quad, double Score, string Label)>();
+        var found = new List<Found>();
         foreach (var quad in Passes.SelectMany(pass => Outlines(small, pass, minAreaFraction: 0.002, maxAreaFraction: 0.9)))
         {
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
             if (likeness < model.Acceptance) continue;
-            found.Add((upright, Math.Clamp(0.6 + (0.5 * likeness), 0, 1), label));
+            found.Add(new Found(upright, likeness, label));
         }
 
         var boxes = new List<MyBoundingBox>();
@@ -73,31 +85,44 @@ public static class CardVision
         Cv2.Flip(rgb, rgb, FlipMode.X);
 
         // Outlines are sought at twice the size: a crop is small, and edges want room.
+        using var doubled = new Mat();
+        Cv2.Resize(rgb, doubled, new CvSize(side * 2, side * 2), interpolation: InterpolationFlags.Linear);
+
+        // A card that fills its crop touches the crop's sides, and its outline closes only against a margin of the table's colour.
+        var pad = side / 4;
         using var large = new Mat();
-        Cv2.Resize(rgb, large, new CvSize(side * 2, side * 2), interpolation: InterpolationFlags.Linear);
+        Cv2.CopyMakeBorder(doubled, large, pad, pad, pad, pad, BorderTypes.Constant, RimColour(doubled));
         using var grey = new Mat();
         Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
-        var middle = new Point2f(side, side);
-        var quad = Passes.Select(pass => Outlines(grey, pass, minAreaFraction: 0.12, maxAreaFraction: 1)
-                .Where(candidate => Distance(Centre(candidate), middle) < side * 0.4)
-                .OrderByDescending(candidate => Cv2.ContourArea(candidate))
-                .FirstOrDefault())
-            .FirstOrDefault(found => found is not null) ?? Enclosing(grey, middle, side);
-        var guessed = quad is null;
-        quad ??= Filling(grey);
-        if (quad is null) return new MyPredictedClass();
+        var outlines = OutlinesInCrop(grey, pad, out var guessed);
+        if (outlines.Count == 0) return new MyPredictedClass();
 
+        // Each outline is measured both ways up; the one whose best match is surest names the card. The detector's sense
+        // of up is taken first: the other way serves only where it is plainly better.
         var up = UpOf(orientation);
-        var (first, second) = WaysUp(quad);
-        var topFirst = Dot(TopDirection(first), up) >= Dot(TopDirection(second), up) ? first : second;
-        var turned = topFirst == first ? second : first;
+        var signatures = new List<float[]>();
+        var bonus = new List<float>();
+        foreach (var quad in outlines)
+        {
+            var (first, second) = WaysUp(quad);
+            var topFirst = Dot(TopDirection(first), up) >= Dot(TopDirection(second), up) ? first : second;
+            foreach (var way in (Point2f[][])[topFirst, topFirst == first ? second : first])
+            {
+                using var card = Straighten(large, way);
+                signatures.Add(CardSignature.Of(card));
+                bonus.Add(way == topFirst ? TakenWayBonus : 0);
+            }
+        }
 
-        // The detector's sense of up is taken first; the other way serves only where it is plainly better.
-        using var card = Straighten(large, topFirst);
-        using var other = Straighten(large, turned);
-        var ranked = Rank(CardSignature.Of(card), model);
-        var rankedTurned = Rank(CardSignature.Of(other), model);
-        if (rankedTurned.Count > 0 && (ranked.Count == 0 || rankedTurned[0].Score > ranked[0].Score + 0.05f)) ranked = rankedTurned;
+        var rankings = Rank(signatures, model);
+        var ranked = rankings[0];
+        float bestScore = float.MinValue;
+        for (int i = 0; i < rankings.Count; i++)
+        {
+            if (rankings[i].Count == 0 || rankings[i][0].Score + bonus[i] <= bestScore) continue;
+            (ranked, bestScore) = (rankings[i], rankings[i][0].Score + bonus[i]);
+        }
+
         if (ranked.Count == 0 || ranked[0].Score < model.Acceptance + (guessed ? GuessedMargin : 0)) return new MyPredictedClass();
 
         return new MyPredictedClass
@@ -112,32 +137,86 @@ public static class CardVision
         };
     }
 
-    /// <summary>The best few illustrations for a signature, one a key.</summary>
-    private static List<((int CardId, int ImageId) Key, float Score)> Rank(float[] signature, ClassifierModel model)
+    /// <summary>The average colour along a picture's sides.</summary>
+    private static Scalar RimColour(Mat picture)
     {
-        Span<int> best = stackalloc int[CandidatesKept];
-        Span<float> scores = stackalloc float[CandidatesKept];
-        best.Fill(-1);
-        scores.Fill(float.MinValue);
-        for (int i = 0; i < model.Keys.Count; i++)
+        using var rim = new Mat(picture.Size(), MatType.CV_8UC1, Scalar.White);
+        using (var inside = new Mat(rim, new Rect(1, 1, picture.Width - 2, picture.Height - 2)))
         {
-            var score = CardSignature.Dot(signature, model.SignatureOf(i));
-            if (score <= scores[^1]) continue;
-            int at = CandidatesKept - 1;
-            while (at > 0 && scores[at - 1] < score)
-            {
-                scores[at] = scores[at - 1];
-                best[at] = best[at - 1];
-                at--;
-            }
-
-            scores[at] = score;
-            best[at] = i;
+            inside.SetTo(Scalar.Black);
         }
 
-        var ranked = new List<((int, int), float)>();
-        for (int i = 0; i < CandidatesKept && best[i] >= 0; i++) ranked.Add((model.Keys[best[i]], scores[i]));
-        return ranked;
+        return Cv2.Mean(picture, rim);
+    }
+
+    /// <summary>The outlines that may be the card filling a crop, largest first, or a guess at it from the crop's shape.</summary>
+    /// <param name="pad">The margin added about the crop.</param>
+    internal static List<Point2f[]> OutlinesInCrop(Mat grey, int pad, out bool guessed)
+    {
+        var side = grey.Width / 2;
+        var middle = new Point2f(side, side);
+        var outlines = new List<Point2f[]>();
+        foreach (var candidate in Passes.SelectMany(pass => Outlines(grey, pass, minAreaFraction: 0.12, maxAreaFraction: 1))
+            .Where(candidate => Distance(Centre(candidate), middle) < side * 0.4)
+            .OrderByDescending(candidate => Cv2.ContourArea(candidate)))
+        {
+            if (outlines.Count == OutlinesTried) break;
+            if (!outlines.Any(other => Alike(other, candidate, side * 0.04))) outlines.Add(candidate);
+        }
+
+        guessed = outlines.Count == 0;
+        if (guessed && (Enclosing(grey, middle, side) ?? FillingInside(grey, pad)) is { } guess) outlines.Add(guess);
+        return outlines;
+    }
+
+    private static Point2f[]? FillingInside(Mat grey, int pad)
+    {
+        using var inside = new Mat(grey, new Rect(pad, pad, grey.Width - (2 * pad), grey.Height - (2 * pad)));
+        return Filling(inside)?.Select(point => new Point2f(point.X + pad, point.Y + pad)).ToArray();
+    }
+
+    /// <summary>Whether two outlines have every corner within a distance of one of the other's.</summary>
+    private static bool Alike(Point2f[] a, Point2f[] b, double within) => a.All(corner => b.Any(other => Distance(corner, other) < within));
+
+    /// <summary>The best few illustrations for each signature, one a key: the index is read once for them all.</summary>
+    private static List<List<((int CardId, int ImageId) Key, float Score)>> Rank(List<float[]> signatures, ClassifierModel model)
+    {
+        int count = signatures.Count;
+        var best = new int[count * CandidatesKept];
+        var scores = new float[count * CandidatesKept];
+        best.AsSpan().Fill(-1);
+        scores.AsSpan().Fill(float.MinValue);
+        for (int i = 0; i < model.Keys.Count; i++)
+        {
+            var row = model.SignatureOf(i);
+            for (int q = 0; q < count; q++)
+            {
+                var score = CardSignature.Dot(signatures[q], row);
+                var kept = scores.AsSpan(q * CandidatesKept, CandidatesKept);
+                if (score <= kept[^1]) continue;
+                var keys = best.AsSpan(q * CandidatesKept, CandidatesKept);
+                int at = CandidatesKept - 1;
+                while (at > 0 && kept[at - 1] < score)
+                {
+                    kept[at] = kept[at - 1];
+                    keys[at] = keys[at - 1];
+                    at--;
+                }
+
+                kept[at] = score;
+                keys[at] = i;
+            }
+        }
+
+        var rankings = new List<List<((int, int), float)>>();
+        for (int q = 0; q < count; q++)
+        {
+            var ranked = new List<((int, int), float)>();
+            for (int i = q * CandidatesKept; i < (q + 1) * CandidatesKept && best[i] >= 0; i++) ranked.Add((model.Keys[best[i]], scores[i]));
+            rankings.Add(ranked);
+        }
+
+        return rankings;
     }
 
     private static Mat GreyTopFirst(byte[] pixels, int width, int height)
@@ -161,8 +240,32 @@ public static class CardVision
             Cv2.Dilate(edges, edges, kernel);
         }
 
-        Cv2.FindContours(edges, out CvPoint[][] contours, out _, RetrievalModes.List, ContourApproximationModes.ApproxSimple);
         double area = grey.Width * grey.Height, least = area * minAreaFraction, most = area * maxAreaFraction;
+        Cv2.FindContours(edges, out CvPoint[][] contours, out _, RetrievalModes.List, ContourApproximationModes.ApproxSimple);
+        var quads = Quads(contours, least, most);
+
+        // Lines of the table that run into a card join its outline and spoil its shape: the regions that edges close are
+        // filled, and what is thinner than a card is opened away.
+        using var filled = new Mat(edges.Size(), MatType.CV_8UC1, Scalar.Black);
+        using (var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new CvSize(3, 3)))
+        {
+            Cv2.Dilate(edges, edges, kernel);
+        }
+
+        Cv2.FindContours(edges, out CvPoint[][] outer, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
+        Cv2.DrawContours(filled, outer, -1, Scalar.White, thickness: -1);
+        using (var kernel = Cv2.GetStructuringElement(MorphShapes.Ellipse, new CvSize(OpeningSide, OpeningSide)))
+        {
+            Cv2.MorphologyEx(filled, filled, MorphTypes.Open, kernel);
+        }
+
+        Cv2.FindContours(filled, out CvPoint[][] regions, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
+        quads.AddRange(Quads(regions, least, most));
+        return quads;
+    }
+
+    private static List<Point2f[]> Quads(CvPoint[][] contours, double least, double most)
+    {
         var quads = new List<Point2f[]>();
         foreach (var contour in contours)
         {
@@ -313,15 +416,19 @@ public static class CardVision
         return card;
     }
 
-    /// <summary>Keeps the largest of outlines that lie in one another, such as a card and its illustration's window.</summary>
-    private static IEnumerable<(Point2f[] Quad, double Score, string Label)> Separate(List<(Point2f[] Quad, double Score, string Label)> found)
+    /// <summary>
+    /// Of outlines that lie in one another, such as a card and its illustration's window, keeps the largest; but of two of
+    /// nearly one size, such as a card and the card with a rim of the table about it, the one more like a card's face.
+    /// </summary>
+    private static IEnumerable<Found> Separate(List<Found> found)
     {
-        var kept = new List<(Point2f[] Quad, double Score, string Label)>();
+        var kept = new List<Found>();
         foreach (var card in found.OrderByDescending(card => Cv2.ContourArea(card.Quad)))
         {
             var centre = Centre(card.Quad);
-            if (kept.Any(other => Cv2.PointPolygonTest(other.Quad, centre, measureDist: false) >= 0)) continue;
-            kept.Add(card);
+            var outer = kept.FindIndex(other => Cv2.PointPolygonTest(other.Quad, centre, measureDist: false) >= 0);
+            if (outer < 0) kept.Add(card);
+            else if (card.Likeness > kept[outer].Likeness && Cv2.ContourArea(card.Quad) >= RimShare * Cv2.ContourArea(kept[outer].Quad)) kept[outer] = card;
         }
 
         return kept.OrderByDescending(card => card.Score);
@@ -342,4 +449,9 @@ public static class CardVision
     private static double Dot(Point2f a, Point2f b) => (a.X * b.X) + (a.Y * b.Y);
 
     internal readonly record struct Pass(int Blur, int Low, int High);
+
+    private sealed record Found(Point2f[] Quad, double Likeness, string Label)
+    {
+        public double Score => Math.Clamp(0.6 + (0.5 * Likeness), 0, 1);
+    }
 }
