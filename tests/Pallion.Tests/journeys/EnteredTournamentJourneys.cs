@@ -79,6 +79,11 @@ public sealed class EnteredTournamentJourneys
         app.Sees("Return").DoesNotSee("Leave").Tap("Return").Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_RETURN_DLG_TITLE))
             .Until(() => TournamentSessionManager.CurrentBattleRecord!.leavingAwayStatus != LeavingAwayStatus.Leaving);
         app.Sees("Leave").Snapshot("entered-returned");
+
+        // Left at its end, this page does not hand its place to the next tournament opened.
+        app.Wheel(Target.Within("ManagementDetail", "ScrollView"), -60).Pass(1.5f);
+        app.Press(Key.Back).Sees("ManagementList").Open("Harbour Grand Swiss");
+        Assert.True(app.CanSee(Target.Within("ManagementDetail", "TournamentName")));
     }
 
     [Fact]
