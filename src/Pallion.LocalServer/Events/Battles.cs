@@ -78,7 +78,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         var reports = entries.ResultsOf(call.Account.Id, tournament.No);
         var standing = life.Finished ? bracket.StandingOf(key) : null;
         var rounds = bracket.Of(key)
-            .Select(pairing => Round(call, life, pairing, key, reports, OpponentReport(pairing, key, pairing.Round) is { } theirs ? Pairing.Flip(theirs) : null))
+            .Select(pairing => Round(call, life, organiser.Now, pairing, key, reports, OpponentReport(pairing, key, pairing.Round) is { } theirs ? Pairing.Flip(theirs) : null))
             .Reverse()
             .ToList();
         var record = new Dictionary<string, object?>
@@ -136,10 +136,11 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
     }
 
     private object Round(
-        Call call, Life life, Pairing pairing, string key, Dictionary<(int Round, int Child), string> reports, string? opponentReport)
+        Call call, Life life, DateTime now, Pairing pairing, string key, Dictionary<(int Round, int Child), string> reports, string? opponentReport)
     {
         var tournament = life.Tournament;
         var posted = pairing.Round <= life.Posted;
+        var end = RoundEnd(tournament, pairing.Round);
         var reported = reports.FirstOrDefault(report => report.Key.Round == pairing.Round).Value ?? opponentReport;
         var (first, second) = (pairing.First.Members[0], pairing.Second?.Members[0]);
 
@@ -155,10 +156,11 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         return new
         {
             roundStartTime = EventWire.ClockAt(tournament, tournament.Start.AddMinutes((pairing.Round - 1) * tournament.RoundMinutes)),
-            roundEndTime = EventWire.ClockAt(tournament, tournament.Start.AddMinutes(pairing.Round * tournament.RoundMinutes)),
+            roundEndTime = EventWire.ClockAt(tournament, end),
             roundInfo = pairing.Round == 1 ? tournament.Notice.In(call.Language) : "",
             infoOpenTiming = "",
-            selfFlg = !posted && pairing.Second is not null,
+            // Past its end a round takes no more results, so it offers none to report.
+            selfFlg = !posted && pairing.Second is not null && now <= end,
             resultTimeLimitFlg = tournament.ResultByTimeLimit != "",
             resultByTimeLimit = tournament.ResultByTimeLimit,
             pellamId = first.Id,
@@ -215,18 +217,22 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
             throw new CommandException(EventCodes.ResultRefused, "The round takes no result from this player.");
         }
 
-        // A round takes one result from each table: a second report, from this player or an opponent who is also an
-        // account, is refused, so that a repeated request never changes what was reported.
+        // A table has one result. A report that agrees with what is on record, this player's own repeated or the
+        // opponent's seen from this side, is taken; one that contradicts it is refused and changes nothing.
         var pairing = tables.Of(tournament).Round(round).First(pairing => pairing.Has(key));
-        if (entries.ResultsOf(call.Account.Id, tournament.No).ContainsKey((round, child)) || OpponentReport(pairing, key, round) is not null)
+        var recorded = entries.ResultsOf(call.Account.Id, tournament.No).GetValueOrDefault((round, child))
+            ?? (OpponentReport(pairing, key, round) is { } theirs ? Pairing.Flip(theirs) : null);
+        if (recorded is not null && recorded != result)
         {
-            throw new CommandException(EventCodes.ResultRefused, "The round's result has been reported.");
+            throw new CommandException(EventCodes.ResultRefused, "The round's result has been reported otherwise.");
         }
 
-        var timeUp = organiser.Now > tournament.Start.AddMinutes(round * tournament.RoundMinutes);
+        var timeUp = organiser.Now > RoundEnd(tournament, round);
         if (!timeUp) entries.Report(call.Account.Id, tournament.No, round, child, result);
         return new { inputRusultTimeUp = timeUp };
     }
+
+    private static DateTime RoundEnd(Tournament tournament, int round) => tournament.Start.AddMinutes(round * tournament.RoundMinutes);
 
     /// <summary>What an opponent who is an account reported for an individual round, seen from their side.</summary>
     private string? OpponentReport(Pairing pairing, string key, int round)

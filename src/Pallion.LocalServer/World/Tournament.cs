@@ -72,20 +72,21 @@ internal sealed record Tournament
 
     public bool ReserveOnly { get; init; }
 
-    public required DateTime Start { get; init; }
+    /// <summary>Set with <see cref="StartingAt"/>, which dates what comes before it.</summary>
+    public DateTime Start { get; init; }
 
     /// <summary>The last day of a tournament that spans several.</summary>
     public DateTime? LastDay { get; init; }
 
-    public required DateTime CheckInStart { get; init; }
+    public DateTime CheckInStart { get; init; }
 
-    public required DateTime CheckInEnd { get; init; }
+    public DateTime CheckInEnd { get; init; }
 
-    public required DateTime ReserveStart { get; init; }
+    public DateTime ReserveStart { get; init; }
 
-    public required DateTime ReserveEnd { get; init; }
+    public DateTime ReserveEnd { get; init; }
 
-    public required DateTime CancelLimit { get; init; }
+    public DateTime CancelLimit { get; init; }
 
     public Lottery? Lottery { get; init; }
 

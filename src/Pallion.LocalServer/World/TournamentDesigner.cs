@@ -170,12 +170,6 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             Latitude = store.Latitude,
             Longitude = store.Longitude,
             Structure = "SWISSDRAW",
-            Start = start,
-            CheckInStart = start - TimeSpan.FromMinutes(60),
-            CheckInEnd = start - TimeSpan.FromMinutes(5),
-            ReserveStart = start - TimeSpan.FromDays(21),
-            ReserveEnd = start - TimeSpan.FromHours(3),
-            CancelLimit = start - TimeSpan.FromDays(1),
             Rounds = dice.Roll(3, 5),
             RegulationId = RegulationFor(master, store.Nation),
             Info = new Words(
@@ -183,7 +177,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 $"開始前に{store.Name.Ja}のカウンターで受付を済ませてください。デッキとスリーブをお持ちください。{store.Opening.Ja}。"),
             Notice = dice.OneIn(3) ? new Words("Seating is posted at the counter.", "座席はカウンターに掲示されます。") : Words.None,
             LeavingAwayType = dice.Pick([0, 1, 2]),
-        };
+        }.StartingAt(start);
     }
 
     /// <summary>The standard list of the nation whose list the tournament plays by.</summary>

@@ -25,6 +25,8 @@ public sealed class PlayTests : IDisposable
             new { tournamentNo = tournament, roundNumber = 2, childRoundNumber = 0, result = "WIN" })).Code);
         Assert.Equal(605, (await _server.Send("tournament/round/input_result", user,
             new { tournamentNo = tournament, roundNumber = 2, childRoundNumber = 0, result = "LOSE" })).Code);
+        Assert.Equal(200, (await _server.Send("tournament/round/input_result", user,
+            new { tournamentNo = tournament, roundNumber = 2, childRoundNumber = 0, result = "WIN" })).Code);
         Assert.Equal("WIN", (string)(await _server.Record(user, "Midday Swiss"))["competition"]![0]!["result"]!);
         Assert.Equal(605, (await _server.Send("tournament/round/input_result", user,
             new { tournamentNo = tournament, roundNumber = 1, childRoundNumber = 0, result = "WIN" })).Code);
@@ -42,7 +44,7 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
-    public async Task TwoAccountsMeetAtATableAndTheRoundTakesOnlyTheFirstReport()
+    public async Task TwoAccountsMeetAtATableAndTheRoundTakesAnAgreeingReportButNoContradiction()
     {
         var (first, second) = (await _server.NewUser("JP"), await _server.NewUser("JP"));
         var tournament = await _server.Tournament(first, "Midday Swiss");
@@ -53,13 +55,31 @@ public sealed class PlayTests : IDisposable
         Assert.Equal((3, true), ((int)round["roundNumber"]!, (bool)round["selfFlg"]!));
         Assert.Contains(second.cardgameId, new[] { (string)round["pellamId"]!, (string)round["oponentId"]! });
 
-        var report = new { tournamentNo = tournament, roundNumber = 3, childRoundNumber = 0, result = "WIN" };
-        Assert.Equal(200, (await _server.Send("tournament/round/input_result", first, report)).Code);
-        Assert.Equal(605, (await _server.Send("tournament/round/input_result", second, report)).Code);
-        Assert.Equal(605, (await _server.Send("tournament/round/input_result", first, report)).Code);
+        object Report(string result) => new { tournamentNo = tournament, roundNumber = 3, childRoundNumber = 0, result };
+        Assert.Equal(200, (await _server.Send("tournament/round/input_result", first, Report("WIN"))).Code);
+        Assert.Equal(605, (await _server.Send("tournament/round/input_result", second, Report("WIN"))).Code);
+        Assert.Equal(605, (await _server.Send("tournament/round/input_result", second, Report("DRAW"))).Code);
+        Assert.Equal(200, (await _server.Send("tournament/round/input_result", second, Report("LOSE"))).Code);
+        Assert.Equal(200, (await _server.Send("tournament/round/input_result", first, Report("WIN"))).Code);
+        Assert.Equal(605, (await _server.Send("tournament/round/input_result", first, Report("LOSE"))).Code);
         Assert.Equal("LOSE", (string)(await _server.Record(second, "Midday Swiss"))["competition"]![0]!["result"]!);
         _server.Scenario.Advance(tournament, steps => steps with { PostedRounds = 3 });
         Assert.Equal("WIN", (string)(await _server.Record(first, "Midday Swiss"))["competition"]![0]!["result"]!);
+        Assert.Equal(605, (await _server.Send("tournament/round/input_result", second, Report("LOSE"))).Code);
+    }
+
+    [Fact]
+    public async Task ARoundPastItsEndOffersNoReportThoughItsResultIsNotPostedYet()
+    {
+        // The tournament began 70 minutes ago: the first round of 50 minutes is over, the second is on.
+        var user = await _server.NewUser("JP");
+        var tournament = await _server.Tournament(user, "Midday Swiss");
+        _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = 2, PostedRounds = 0 });
+
+        var rounds = (await _server.Record(user, "Midday Swiss"))["competition"]!.AsArray();
+        Assert.Equal([(2, true), (1, false)], rounds.Select(round => ((int)round!["roundNumber"]!, (bool)round["selfFlg"]!)));
+        var late = await _server.Send("tournament/round/input_result", user, new { tournamentNo = tournament, roundNumber = 1, childRoundNumber = 0, result = "WIN" });
+        Assert.True((bool)late.Result["inputRusultTimeUp"]!);
     }
 
     [Fact]

@@ -47,10 +47,17 @@ public sealed class EnteredTournamentJourneys
 
         // The poll comes once a minute and only lights the button; the rows stay as they were until the user reloads.
         app.DoesNotSee("LoadingButton").Pass(61).Sees("LoadingButton").Snapshot("entered-reload-lit");
+        // Scrolled to its end, the page leaves its last round clear of the floating button.
+        app.Wheel(Target.Within("ManagementDetail", "ScrollView"), -60).Pass(1.5f).Snapshot("entered-reload-end");
+        Assert.True(app.Get(() => Eyes.Find($"ManagementRound{rounds - 1}")[0].ScreenRect.Min.Y >= Eyes.Find("LoadingButton")[0].ScreenRect.Max.Y));
+        app.Wheel(Target.Within("ManagementDetail", "ScrollView"), 60).Pass(1.5f);
         Assert.Equal(rounds, app.Get(() => TournamentSessionManager.CurrentBattleRecord!.roundInfoList.Count));
         app.Tap("LoadingButton").Until(() => TournamentSessionManager.CurrentBattleRecord!.roundInfoList.Count == rounds + 1).DoesNotSee("LoadingButton");
         const string newest = "ManagementRound0";
         app.Sees(Target.Within(newest, "OponentNameText")).Sees(Target.Within(newest, "SeatText")).Sees(Target.Within(newest, "DUEL"));
+        // The round before was played without the calculator: it has its result and no log on this device to offer.
+        app.Sees(Target.Within("ManagementRound1", "SeatText"));
+        Assert.Empty(app.Get(() => Eyes.Find(Target.Within("ManagementRound1", "LogButtonAreaObj"))));
         app.Snapshot("entered-new-round");
 
         app.Tap(Target.Within(newest, "DuelButton")).Sees("StartDuel").Snapshot("entered-duel");
@@ -72,6 +79,11 @@ public sealed class EnteredTournamentJourneys
         app.Sees("Return").DoesNotSee("Leave").Tap("Return").Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_RETURN_DLG_TITLE))
             .Until(() => TournamentSessionManager.CurrentBattleRecord!.leavingAwayStatus != LeavingAwayStatus.Leaving);
         app.Sees("Leave").Snapshot("entered-returned");
+
+        // Left at its end, this page does not hand its place to the next tournament opened.
+        app.Wheel(Target.Within("ManagementDetail", "ScrollView"), -60).Pass(1.5f);
+        app.Press(Key.Back).Sees("ManagementList").Open("Harbour Grand Swiss");
+        Assert.True(app.CanSee(Target.Within("ManagementDetail", "TournamentName")));
     }
 
     [Fact]

@@ -51,6 +51,9 @@ public sealed class StandingsJourneys
         var (year, quarter) = app.Get(() => FiscalPeriods.QuarterOf(Clock.Now));
         app.Sees(app.Get(() => FiscalPeriods.Label(year, quarter)!)).Snapshot("record-quarter", settleSeconds: 1);
         Assert.All(app.Get(Shown), record => Assert.Equal("TOURNAMENT_FINISH", record.tournamentStatus));
+        // Each row carries the stripe of its format down its side.
+        Assert.All(app.Get(() => Eyes.Find(Target.Within(BattleRecordController.PageName, "BackColor")).Select(stripe => stripe.ScreenRect.Size.Y).ToList()),
+            height => Assert.True(height > 40));
 
         app.Tap("PeriodText").Pick(app.Get(() => FiscalPeriods.Label(year, 0)!)).Until(() => !NowLoading.IsOpen());
         var names = app.Get(() => Shown().Select(record => record.tournamentName).ToList());

@@ -112,8 +112,19 @@ public static partial class TournamentApiClient
             case 698:
                 Refusal(IDS_EVENT.MANAGER_ENTRY_GENERIC_ERROR, IDS_SYS.CLOSE, errorCallback);
                 break;
+            default:
+                OtherErrorAction(error, retry, errorCallback);
+                break;
+        }
+    }
+
+    /// <summary>What every event table does with a code it has no text of its own for: an update, a newer download, or the access error.</summary>
+    internal static void OtherErrorAction(CommandError error, Action? retry, Action? errorCallback)
+    {
+        switch ((int)error.ResultCode)
+        {
             case 702:
-                DialogManager.OpenVersionUpDialog(details, () => ApiUtils.VerUpCancelCallBack(error, retry));
+                DialogManager.OpenVersionUpDialog(error.Details, () => ApiUtils.VerUpCancelCallBack(error, retry));
                 break;
             case 703:
                 DialogManager.OpenDownloadDetectionDialog(() => ApiUtils.DlSkipCallBack(retry));

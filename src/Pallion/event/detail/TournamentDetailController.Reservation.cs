@@ -387,15 +387,8 @@ public sealed partial class TournamentDetailController
             case 623:
                 Refused(IDS_SYS.ERROR_MESSAGE_00, TextData.GetText(IDS_EVENT.ESEARCH_DETAIL_DLG_RESERVE_FAILED_05));
                 break;
-            case 702:
-                DialogManager.OpenVersionUpDialog(error.Details, () => ApiUtils.VerUpCancelCallBack(error, retry));
-                break;
-            case 703:
-                DialogManager.OpenDownloadDetectionDialog(() => ApiUtils.DlSkipCallBack(retry));
-                break;
             default:
-                DialogManager.OpenAccessErrorDialog();
-                errorAction?.Invoke();
+                TournamentApiClient.OtherErrorAction(error, retry, errorAction);
                 break;
         }
     }

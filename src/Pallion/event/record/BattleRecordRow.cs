@@ -22,7 +22,7 @@ public sealed class BattleRecordRow : CommonBehavior
     {
         var row = new BattleRecordRow();
         return Row("BattleRecordListElement",
-                Node("BackColor").Wide(12).Fill(Theme.SkyrvelAccent, 6).Into(out row._backColor),
+                Node("BackColor").Wide(12).AlignSelf(Align.Stretch).Fill(Theme.SkyrvelAccent, 6).Into(out row._backColor),
                 Column("TournamentInfo",
                         Row("TournamentName", Label("Value", Style.Strong).Lines(1).Verbatim().Grow().Into(out row._nameValue)).Into(out row._name),
                         Row("StoreName", Icon("Icon", Icons.Store, Theme.Secondary, 32), Label("Value", Style.Body).Lines(1).Verbatim().Grow().Into(out row._store))

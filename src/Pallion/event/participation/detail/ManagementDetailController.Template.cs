@@ -15,6 +15,7 @@ public sealed partial class ManagementDetailController
     [Wired] private Label _storeText = null!;
     [Wired] private SceneObject _stateButton = null!;
     [Wired] private SceneObject _loadingButton = null!;
+    [Wired] private ScrollView _scrollView = null!;
     [Wired] private ManagementDetailScrollTrigger _pull = null!;
     [Wired] private SceneObject _numTicketInfo = null!;
     [Wired] private Label _numTicketTitle = null!;
@@ -128,8 +129,13 @@ public sealed partial class ManagementDetailController
                     Notice("Unsuccessful", Icons.Info, IDS_EVENT.ENTERED_UNSUCCESSFUL, Theme.Secondary).Into(out page._unsuccessful),
                     page.TeamArea(),
                     Notice("InvalidObject", Icons.Warning, IDS_EVENT.ENTERED_ADMIN_OFF, Theme.Warning).Into(out page._invalidObject))
-                .Gap(24).Pad(Theme.Margin))
-            .Set<ScrollView>(view => view.Movement = ScrollMovement.Elastic).Grow();
+                // Room under the last block for the floating reload button, so that nothing has to stay under it.
+                .Gap(24).Pad(new Insets(Theme.Margin, Theme.Margin, Theme.Margin, Theme.Margin + Theme.TouchSize + Theme.Gap)))
+            .Set<ScrollView>(view =>
+            {
+                view.Movement = ScrollMovement.Elastic;
+                page._scrollView = view;
+            }).Grow();
         var trigger = new ManagementDetailScrollTrigger { Page = page, ThresholdRatio = 12 };
         page._pull = trigger;
         scroll.With(trigger);

@@ -10,6 +10,7 @@ namespace Pallion.Event;
 public sealed partial class ManagementDetailController : EventBehaviour
 {
     private SceneObject? helpObj;
+    private string? _shownTournamentNo;
 
     private static TournamentBattleRecordResult? Record => TournamentSessionManager.CurrentBattleRecord;
 
@@ -18,6 +19,14 @@ public sealed partial class ManagementDetailController : EventBehaviour
     protected override void OnEnable()
     {
         PageController.ChangeHeaderTitle(GetText(IDS_EVENT.MENU_TOURNAMENT_MANAGER));
+
+        // Another tournament opens at its top; the same one, come back to, stays where the user left it.
+        if (Record?.tournamentNo != _shownTournamentNo)
+        {
+            _shownTournamentNo = Record?.tournamentNo;
+            _scrollView.ScrollToTop();
+        }
+
         if (TournamentSessionManager.NeedsUpdateTournamentManagementDetail)
         {
             TournamentSessionManager.NeedsUpdateTournamentManagementDetail = false;

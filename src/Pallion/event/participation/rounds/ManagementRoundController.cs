@@ -152,12 +152,13 @@ public sealed partial class ManagementRoundController : CommonBehavior
             && (t < 1 || log.TeamRoundNo == t));
         var newest = record.roundInfoList.FirstOrDefault()?.roundNumber == round.roundNumber;
         var offered = newest && count == 0 && string.IsNullOrEmpty(round.result);
+        // A round played without the calculator, or on another device, has no log here to offer.
         _duelButtonAreaObj.SetActive(offered);
-        _logButtonAreaObj.SetActive(!offered);
+        _logButtonAreaObj.SetActive(!offered && count > 0);
         for (var match = 1; match <= 3; match++)
         {
             var button = _logButtons[match - 1];
-            button.SetActive(match == 1 || count >= match);
+            button.SetActive(count >= match);
             button.Find("Text")!.Get<Label>().Text = TextData.Format(IDS_EVENT.MANAGER_ROUND_CHECK_LOG_DUEL, match);
         }
     }
