@@ -51,7 +51,7 @@ public sealed class SampleTableTests
         foreach (var (file, layout) in Layouts)
         {
             var jpeg = File.ReadAllBytes(Path.Combine(folder, file));
-            quality.Judge(Photo(jpeg, [.. shown.Take(layout.Length).Zip(layout, (card, place) => new ShownCard(card, Corners(card, place)))]));
+            quality.Judge(TablePhotos.AsCameraPhoto(jpeg, [.. shown.Take(layout.Length).Zip(layout, (card, place) => new ShownCard(card, Corners(card, place)))]));
         }
 
         Assert.True(quality.Found == quality.Cards && quality.NamedRight == quality.Found && quality.FramesWithStrangers == 0,
@@ -86,31 +86,12 @@ public sealed class SampleTableTests
         {
             var corners = Corners(card, place);
             using var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
-            Point2f[] source = [new(0, 0), new(picture.Width, 0), new(picture.Width, picture.Height), new(0, picture.Height)];
-            using var transform = Cv2.GetPerspectiveTransform(source, corners);
-            using var warped = new Mat();
-            Cv2.WarpPerspective(picture, warped, transform, table.Size(), InterpolationFlags.Area, BorderTypes.Constant);
-            using var mask = new Mat(table.Size(), MatType.CV_8UC1, Scalar.Black);
-            Cv2.FillConvexPoly(mask, corners.Select(point => new OpenCvSharp.Point(point.X, point.Y)).ToArray(), Scalar.White, LineTypes.AntiAlias);
-            warped.CopyTo(table, mask);
+            TablePhotos.PrintOnto(table, picture, corners);
             shown.Add(new ShownCard(card, corners));
         }
 
         Cv2.GaussianBlur(table, table, new CvSize(3, 3), 0.8);
         Cv2.ImEncode(".jpg", table, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, 88));
-        return Photo(jpeg, shown);
-    }
-
-    /// <summary>The photo as the camera stand-in hands it over: RGBA with the bottom row first.</summary>
-    private static TablePhoto Photo(byte[] jpeg, List<ShownCard> cards)
-    {
-        using var decoded = Cv2.ImDecode(jpeg, ImreadModes.Color);
-        using var rgba = new Mat();
-        Cv2.CvtColor(decoded, rgba, ColorConversionCodes.BGR2RGBA);
-        Cv2.Flip(rgba, rgba, FlipMode.X);
-        rgba.GetArray(out Vec4b[] pixels);
-        var bytes = new byte[pixels.Length * 4];
-        System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).CopyTo(bytes);
-        return new TablePhoto(decoded.Width, decoded.Height, bytes, cards, jpeg);
+        return TablePhotos.AsCameraPhoto(jpeg, shown);
     }
 }

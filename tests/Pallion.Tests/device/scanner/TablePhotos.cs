@@ -63,8 +63,13 @@ internal sealed class TablePhotos
         }
 
         Light(table);
-        using var encoded = new Mat();
         Cv2.ImEncode(".jpg", table, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, Quality));
+        return AsCameraPhoto(jpeg, shown);
+    }
+
+    /// <summary>The photo as the camera stand-in hands it over: RGBA with the bottom row first.</summary>
+    public static TablePhoto AsCameraPhoto(byte[] jpeg, List<ShownCard> shown)
+    {
         using var decoded = Cv2.ImDecode(jpeg, ImreadModes.Color);
         using var rgba = new Mat();
         Cv2.CvtColor(decoded, rgba, ColorConversionCodes.BGR2RGBA);
@@ -72,7 +77,19 @@ internal sealed class TablePhotos
         rgba.GetArray(out Vec4b[] pixels);
         var bytes = new byte[pixels.Length * 4];
         System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).CopyTo(bytes);
-        return new TablePhoto(width, height, bytes, shown, jpeg);
+        return new TablePhoto(decoded.Width, decoded.Height, bytes, shown, jpeg);
+    }
+
+    /// <summary>Lays a card's picture onto the table with its corners where they are given.</summary>
+    public static void PrintOnto(Mat table, Mat picture, Point2f[] corners)
+    {
+        Point2f[] source = [new(0, 0), new(picture.Width, 0), new(picture.Width, picture.Height), new(0, picture.Height)];
+        using var transform = Cv2.GetPerspectiveTransform(source, corners);
+        using var warped = new Mat();
+        Cv2.WarpPerspective(picture, warped, transform, table.Size(), InterpolationFlags.Area, BorderTypes.Constant);
+        using var mask = new Mat(table.Size(), MatType.CV_8UC1, Scalar.Black);
+        Cv2.FillConvexPoly(mask, corners.Select(point => new OpenCvSharp.Point(point.X, point.Y)).ToArray(), Scalar.White, LineTypes.AntiAlias);
+        warped.CopyTo(table, mask);
     }
 
     /// <summary>Prints one card onto the table and returns its corners, counted from the top-left.</summary>
@@ -97,13 +114,7 @@ internal sealed class TablePhotos
             var depth = focal / (focal + lift);
             return new Point2f((float)(centre.X + (rx * depth)), (float)(centre.Y + (ry * depth)));
         })];
-        Point2f[] source = [new(0, 0), new(picture.Width, 0), new(picture.Width, picture.Height), new(0, picture.Height)];
-        using var transform = Cv2.GetPerspectiveTransform(source, corners);
-        using var warped = new Mat();
-        Cv2.WarpPerspective(picture, warped, transform, table.Size(), InterpolationFlags.Area, BorderTypes.Constant);
-        using var mask = new Mat(table.Size(), MatType.CV_8UC1, Scalar.Black);
-        Cv2.FillConvexPoly(mask, corners.Select(point => new OpenCvSharp.Point(point.X, point.Y)).ToArray(), Scalar.White, LineTypes.AntiAlias);
-        warped.CopyTo(table, mask);
+        PrintOnto(table, picture, corners);
         return corners;
     }
 
