@@ -129,11 +129,11 @@ public sealed class ComboJourneys
         Assert.Empty(app.Get(DComboHeader.GetComboList));
     }
 
-    /// <summary>Whether a cell lies wholly within the sideways row that holds it.</summary>
+    /// <summary>Whether a cell and the frame after it lie within the sideways row that holds it.</summary>
     private static bool InSight(SceneObject cell)
     {
         Rect view = cell.TryGetAbove<ScrollView>()!.Viewport.ScreenRect, rect = cell.ScreenRect;
-        return rect.Left >= view.Left - 0.5f && rect.Right <= view.Right + 0.5f;
+        return rect.Left >= view.Left - 0.5f && rect.Right + ComboActionCell.Padding <= view.Right + 0.5f;
     }
 }
 

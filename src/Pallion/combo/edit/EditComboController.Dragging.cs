@@ -129,8 +129,8 @@ public sealed partial class EditComboController
             drag.From?.Kind ?? ComboDefine.ActionKinds.NONE, isEarlier));
         WireCard(card);
 
-        // A card let go on a full row lands at its end, out of sight unless the row follows it.
-        if (card.Owner.TryGetAbove<ScrollView>() is { Horizontal: true } row) row.Reveal(card.Owner);
+        // A card let go on a full row lands at its end, out of sight unless the row follows it to the frame around it.
+        if (card.Owner.TryGetAbove<ScrollView>() is { Horizontal: true } row) row.Reveal(card.Owner, ComboActionCell.Padding + Theme.Margin);
         Tween.TargetPlayLabel(card.Owner, "CardAdd");
         AddHisCardTray(drag.CardId);
         SetDirtyFlag(true);
