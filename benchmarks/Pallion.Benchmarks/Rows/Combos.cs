@@ -50,6 +50,10 @@ internal static class Combos
             await CloseHelp(player);
             await player.Tap("Header/IconLeft");
             await player.Settle();
+
+            // The first time, leaving the editor explains where a combo is kept.
+            if (Player.CanSee(IDS_SYS.CLOSE)) await player.Tap(IDS_SYS.CLOSE);
+            await player.Settle();
             return time;
         }
     }
