@@ -230,6 +230,7 @@ public sealed partial class ManagementRoundController : CommonBehavior
             ManagementDetailController.OrderRounds(fresh);
             SetRoundInfo(fresh, fresh.roundInfoList.FirstOrDefault(item => item.roundNumber == number
                 && (!fresh.teamCompetitionEvent || (item.teamCompetition?.teamRoundNo ?? 0) == team)));
+            _page?.CheckIfUpdated();
         }, isBackground: false));
     }
 
