@@ -48,6 +48,14 @@ public sealed class ComboJourneys
     }
 
     [Fact]
+    public void TheSecondFormatsTrayOffersCostsButNoTokens()
+    {
+        using var app = Device.ReturningUser().InJapaneseZerith(cardsPerRow: 5);
+        app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Tap("NewCombo").Tap(IDS_SYS.CLOSE).Tap("TokenTab");
+        app.Sees("TrayCOST").DoesNotSee("TrayTOKEN").Snapshot("combo-tray-costs");
+    }
+
+    [Fact]
     public void MyCombosIsTitledAndCountsOneStepInTheSingular()
     {
         using var app = Device.ReturningUser();

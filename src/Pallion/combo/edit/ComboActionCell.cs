@@ -98,9 +98,16 @@ public sealed class ComboActionCell : Component, IComboDropTarget
     }
 
     /// <summary>A kind that cannot be changed shows no drop-down arrow.</summary>
-    public void EnableKindButton(bool enable)
+    public void EnableKindButton(bool enable, bool isReadOnly = false)
     {
-        if (_kindButton.TryGet<Button>() is { } button) button.Interactable = enable;
+        if (_kindButton.TryGet<Button>() is { } button)
+        {
+            button.Interactable = enable;
+
+            // On a page that only shows the combo the kind is a label, not a button switched off.
+            button.ShowsState = !isReadOnly;
+        }
+
         _chevron.SetActive(enable);
     }
 

@@ -81,7 +81,7 @@ public sealed class ComboStepCell : Component
     {
         var cell = _actions.AddChild(ComboActionCell.Template()).Get<ComboActionCell>();
         cell.Owner.SiblingIndex = _actions.Children.Count - 2;
-        cell.EnableKindButton(_canEdit);
+        cell.EnableKindButton(_canEdit, isReadOnly: !_canEdit);
         cell.ShowPlaceholder(_canEdit);
         ActionAdded?.Invoke(cell);
         RefreshAddAction();
