@@ -20,10 +20,12 @@ public static class CardVision
     private const int CandidatesKept = 3;
 
     /// <summary>
-    /// Lines of the table are thin once their edges are found, and the smallest card is far wider; a thick line, or two
-    /// lines close together, need the wider opening.
+    /// Lines of the table are thin once their edges are found, and the smallest card is far wider: an opening by a disc this
+    /// wide clears them. A thick line, or two lines close together, need the opening by a disc twice as wide.
     /// </summary>
-    private static readonly int[] OpeningSides = [9, 17];
+    private const int OpeningStep = 9;
+
+    private const int Openings = 2;
 
     /// <summary>A crop holds few shapes as large as a card: a card's own outline, its illustration's, and what joins them.</summary>
     private const int OutlinesTried = 4;
@@ -36,6 +38,9 @@ public static class CardVision
 
     /// <summary>An outline guessed from the crop's shape alone must match more surely: it also fits what is no card.</summary>
     private const float GuessedMargin = 0.08f;
+
+    /// <summary>A match this close needs no other outline tried.</summary>
+    private const double SureMatch = 0.9;
 
     /// <summary>How much better the best card must match than the next other card to be named.</summary>
     private const float RunnerUpMargin = 0.025f;
@@ -56,8 +61,12 @@ public static class CardVision
         else grey.CopyTo(small);
 
         var found = new List<Found>();
+        var measured = new List<Point2f[]>();
         foreach (var quad in Passes.SelectMany(pass => Outlines(small, pass, minAreaFraction: 0.002, maxAreaFraction: 0.9)))
         {
+            // Passes find most outlines alike: each is measured once.
+            if (measured.Any(other => Alike(other, quad, 1.5))) continue;
+            measured.Add(quad);
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
             if (likeness < model.Acceptance) continue;
             found.Add(new Found(upright, likeness, label));
@@ -107,9 +116,9 @@ public static class CardVision
         var up = UpOf(orientation);
 
         // The detector saw the card at the camera's full size: its outline is surer than any found in the small crop, which
-        // is sought only when the remembered one names no card.
+        // is sought only when the remembered one names no card surely.
         Point2f[]? known = Recalled(rgb) is { } recalled ? [.. recalled.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad))] : null;
-        if (known is not null && Name(large, [known], up, model, guessed: false) is { } named) return named;
+        if (known is not null && Name(large, [known], up, model, guessed: false) is { } named && named.results[0].score >= SureMatch) return named;
 
         using var grey = new Mat();
         Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
@@ -352,7 +361,7 @@ public static class CardVision
 
         double area = grey.Width * grey.Height, least = area * minAreaFraction, most = area * maxAreaFraction;
         Cv2.FindContours(edges, out CvPoint[][] contours, out _, RetrievalModes.List, ContourApproximationModes.ApproxSimple);
-        var quads = Quads(contours, least, most);
+        var quads = Quads(contours, least, most, edges);
 
         // Lines of the table that run into a card join its outline and spoil its shape: the regions that edges close are
         // filled, and what is thinner than a card is opened away.
@@ -364,14 +373,15 @@ public static class CardVision
 
         Cv2.FindContours(edges, out CvPoint[][] outer, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
         Cv2.DrawContours(filled, outer, -1, Scalar.White, thickness: -1);
+        // Openings by ever larger discs: a disc twice as wide is the step disc worn away and grown back twice.
+        using var disc = Cv2.GetStructuringElement(MorphShapes.Ellipse, new CvSize(OpeningStep, OpeningStep));
+        using var worn = new Mat();
         using var opened = new Mat();
-        foreach (var side in OpeningSides)
+        filled.CopyTo(worn);
+        for (int times = 1; times <= Openings; times++)
         {
-            using (var kernel = Cv2.GetStructuringElement(MorphShapes.Ellipse, new CvSize(side, side)))
-            {
-                Cv2.MorphologyEx(filled, opened, MorphTypes.Open, kernel);
-            }
-
+            Cv2.Erode(worn, worn, disc);
+            Cv2.Dilate(worn, opened, disc, iterations: times);
             Cv2.FindContours(opened, out CvPoint[][] regions, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
             quads.AddRange(Quads(regions, least, most, edges));
         }
