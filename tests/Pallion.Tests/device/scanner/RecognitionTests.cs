@@ -1,7 +1,7 @@
 using OpenCvSharp;
 using Pallion.Devices;
-using CvPoint = OpenCvSharp.Point;
 using Xunit.Abstractions;
+using CvPoint = OpenCvSharp.Point;
 
 namespace Pallion.Tests;
 
