@@ -27,6 +27,7 @@ public class Image : Graphic, IMeasurable
     };
 
     private Texture? _viewed;
+    private Kept? _kept;
 
     public Image() => CatchesPointer = true;
 
@@ -86,16 +87,25 @@ public class Image : Graphic, IMeasurable
 
     protected override void OnEnable() => View(Texture);
 
-    protected override void OnDisable() => View(null);
+    protected override void OnDisable()
+    {
+        View(null);
+        Forget();
+    }
 
-    protected internal override void OnCloned() => _viewed = null;
+    protected internal override void OnCloned() => (_viewed, _kept) = (null, null);
 
     protected internal override void Draw(in DrawContext context)
     {
         var tint = GetProperty(TintProperty) is { } value ? Color * new Color(value.X, value.Y, value.Z, value.W) : Color;
         if (FillAmount <= 0 || context.Size.X <= 0 || context.Size.Y <= 0) return;
-        var canvas = context.Canvas;
         var radius = MathF.Min(CornerRadius, MathF.Min(context.Size.X, context.Size.Y) / 2);
+        if (!TryDrawKept(context, radius, tint)) DrawLayers(context, radius, tint);
+    }
+
+    private void DrawLayers(in DrawContext context, float radius, Color tint)
+    {
+        var canvas = context.Canvas;
         var saved = canvas.Save();
         if (FillAmount < 1) ClipToFill(canvas, context.Bounds);
         if (Greyscale && Sprite is not null) canvas.SaveLayer(context.Bounds, GreyLayer);
@@ -109,6 +119,60 @@ public class Image : Graphic, IMeasurable
         }
 
         canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>
+    /// A small rounded picture, such as a player's face in a ranking, is shrunk and clipped once and then copied to whole pixels:
+    /// clipping to a rounded rectangle costs many times what copying does, in every frame of a scrolled list.
+    /// </summary>
+    private bool TryDrawKept(in DrawContext context, float radius, Color tint)
+    {
+        const int MaxSide = 192;
+        if (radius <= 0 || FillAmount < 1 || Greyscale || Mode is ImageMode.Sliced or ImageMode.Tiled
+            || Sprite is not TextureSprite { Texture.Pixels: { } pixels })
+        {
+            return false;
+        }
+
+        var canvas = context.Canvas;
+        var matrix = canvas.TotalMatrix;
+        if (matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.ScaleX <= 0 || matrix.ScaleY <= 0 || matrix.Persp0 != 0 || matrix.Persp1 != 0
+            || matrix.Persp2 != 1 || !float.IsFinite(matrix.TransX) || !float.IsFinite(matrix.TransY))
+        {
+            return false;
+        }
+
+        var size = new SKSizeI((int)MathF.Round(context.Size.X * matrix.ScaleX), (int)MathF.Round(context.Size.Y * matrix.ScaleY));
+        if (size.Width is < 1 or > MaxSide || size.Height is < 1 or > MaxSide) return false;
+
+        var look = new Look(pixels, size, tint.ToSkia(context.Opacity), UvRect, GetProperty(UvOffsetProperty), Mode, radius, BorderWidth, BorderColor);
+        if (_kept?.Look != look)
+        {
+            Forget();
+            _kept = new(look, Paint(context, size, radius, tint));
+        }
+
+        // A pixel of margin all round holds the antialiased edge.
+        canvas.ResetMatrix();
+        canvas.DrawImage(_kept.Picture, MathF.Round(matrix.TransX) - 1, MathF.Round(matrix.TransY) - 1, SKSamplingOptions.Default, null);
+        canvas.SetMatrix(matrix);
+        return true;
+    }
+
+    private SKImage Paint(in DrawContext context, SKSizeI size, float radius, Color tint)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width + 2, size.Height + 2));
+        surface.Canvas.Translate(1, 1);
+        surface.Canvas.Scale(size.Width / context.Size.X, size.Height / context.Size.Y);
+        var scale = MathF.Sqrt(size.Width / context.Size.X * (size.Height / context.Size.Y));
+        DrawLayers(new DrawContext(surface.Canvas, context.Size, context.Opacity, scale), radius, tint);
+        return surface.Snapshot();
+    }
+
+    private void Forget()
+    {
+        _kept?.Picture.Dispose();
+        _kept = null;
     }
 
     private void View(Texture? texture)
@@ -213,4 +277,9 @@ public class Image : Graphic, IMeasurable
             _ => bounds with { Top = bounds.Height * (1 - FillAmount) },
         });
     }
+
+    private readonly record struct Look(
+        SKImage Pixels, SKSizeI Size, SKColor Tint, Rect Uv, System.Numerics.Vector4? UvOffset, ImageMode Mode, float Radius, float BorderWidth, Color BorderColor);
+
+    private sealed record Kept(Look Look, SKImage Picture);
 }

@@ -56,6 +56,36 @@ public class TextureTests : EngineTest
         Assert.NotEqual(0, Middle(box).Alpha);
     }
 
+    [Fact]
+    public void A_rounded_picture_follows_its_texture_colour_and_size()
+    {
+        Texture Solid(SKColor color)
+        {
+            var png = Texture.Paint(40, 40, canvas => canvas.Clear(color)).Encode();
+            var texture = Texture.Load($"{color}", () => png);
+            Finish(texture);
+            return texture;
+        }
+
+        var (red, blue) = (Solid(SKColors.Red), Solid(SKColors.Blue));
+        var box = Box(0, 0, 64, 64);
+        var image = box.Add(new Image { Texture = red, CornerRadius = 32 });
+        SKColor At(int x, int y, float scale = 1)
+        {
+            using var picture = Renderer.Capture(box, scale);
+            using var pixels = SKBitmap.FromImage(picture);
+            return pixels.GetPixel(x, y);
+        }
+
+        Assert.Equal((SKColors.Red, 0), (At(32, 32), At(2, 2).Alpha));
+        image.Texture = blue;
+        Assert.Equal(SKColors.Blue, At(32, 32));
+        image.Color = new Color(0, 0, 1, 0.5f);
+        Assert.InRange(At(32, 32).Alpha, 120, 136);
+        image.Color = Color.White;
+        Assert.Equal((SKColors.Blue, SKColors.Blue, 0), (At(64, 64, scale: 2), At(90, 64, scale: 2), At(4, 4, scale: 2).Alpha));
+    }
+
     private static void Finish(Texture texture) => Assert.True(SpinWait.SpinUntil(
         () =>
         {
