@@ -28,6 +28,7 @@ public class Image : Graphic, IMeasurable
 
     private Texture? _viewed;
     private Kept? _kept;
+    private Vector2 _lastPlace = new(float.NaN);
 
     public Image() => CatchesPointer = true;
 
@@ -122,14 +123,18 @@ public class Image : Graphic, IMeasurable
     }
 
     /// <summary>
-    /// A small rounded picture, such as a player's face in a ranking, is shrunk and clipped once and then copied to whole pixels:
-    /// clipping to a rounded rectangle costs many times what copying does, in every frame of a scrolled list.
+    /// A small rounded picture or shape is drawn once and then copied: clipping to a rounded rectangle and stroking its border
+    /// cost many times what copying does, in every frame of a scrolled list. A picture, such as a player's face in a ranking, is
+    /// copied to whole pixels as it moves. A shape keeps its quarter-pixel place, since text lies exactly on it, and is copied only
+    /// while it stays where it was, as buttons and bars do.
     /// </summary>
     private bool TryDrawKept(in DrawContext context, float radius, Color tint)
     {
-        const int MaxSide = 192;
-        if (radius <= 0 || FillAmount < 1 || Greyscale || Mode is ImageMode.Sliced or ImageMode.Tiled
-            || Sprite is not TextureSprite { Texture.Pixels: { } pixels })
+        const int MaxPixels = 192 * 192;
+        const float Phases = 4;
+        var isShape = Sprite is null && FillsWhenEmpty && GradientEnd is null && tint.A > 0;
+        var pixels = (Sprite as TextureSprite)?.Texture.Pixels;
+        if (radius <= 0 || FillAmount < 1 || Greyscale || Mode is ImageMode.Sliced or ImageMode.Tiled || (pixels is null && !isShape))
         {
             return false;
         }
@@ -142,30 +147,38 @@ public class Image : Graphic, IMeasurable
             return false;
         }
 
-        var size = new SKSizeI((int)MathF.Round(context.Size.X * matrix.ScaleX), (int)MathF.Round(context.Size.Y * matrix.ScaleY));
-        if (size.Width is < 1 or > MaxSide || size.Height is < 1 or > MaxSide) return false;
+        var scale = new Vector2(matrix.ScaleX, matrix.ScaleY);
+        var size = context.Size * scale;
+        if (size.X * size.Y > MaxPixels) return false;
 
-        var look = new Look(pixels, size, tint.ToSkia(context.Opacity), UvRect, GetProperty(UvOffsetProperty), Mode, radius, BorderWidth, BorderColor);
+        var place = isShape ? Vector2.Round(new Vector2(matrix.TransX, matrix.TransY) * Phases) / Phases : Vector2.Round(new Vector2(matrix.TransX, matrix.TransY));
+        var stays = place == _lastPlace;
+        _lastPlace = place;
+        if (isShape && !stays) return false;
+
+        var corner = new Vector2(MathF.Floor(place.X), MathF.Floor(place.Y));
+        var look = new Look(pixels, scale, place - corner, tint.ToSkia(context.Opacity), UvRect, GetProperty(UvOffsetProperty), Mode, radius,
+            BorderWidth, BorderColor);
         if (_kept?.Look != look)
         {
             Forget();
-            _kept = new(look, Paint(context, size, radius, tint));
+            _kept = new(look, Paint(context, look, radius, tint));
         }
 
         // A pixel of margin all round holds the antialiased edge.
         canvas.ResetMatrix();
-        canvas.DrawImage(_kept.Picture, MathF.Round(matrix.TransX) - 1, MathF.Round(matrix.TransY) - 1, SKSamplingOptions.Default, null);
+        canvas.DrawImage(_kept.Picture, corner.X - 1, corner.Y - 1, SKSamplingOptions.Default, null);
         canvas.SetMatrix(matrix);
         return true;
     }
 
-    private SKImage Paint(in DrawContext context, SKSizeI size, float radius, Color tint)
+    private SKImage Paint(in DrawContext context, Look look, float radius, Color tint)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(size.Width + 2, size.Height + 2));
-        surface.Canvas.Translate(1, 1);
-        surface.Canvas.Scale(size.Width / context.Size.X, size.Height / context.Size.Y);
-        var scale = MathF.Sqrt(size.Width / context.Size.X * (size.Height / context.Size.Y));
-        DrawLayers(new DrawContext(surface.Canvas, context.Size, context.Opacity, scale), radius, tint);
+        var size = context.Size * look.Scale + look.Phase;
+        using var surface = SKSurface.Create(new SKImageInfo((int)MathF.Ceiling(size.X) + 2, (int)MathF.Ceiling(size.Y) + 2));
+        surface.Canvas.Translate(1 + look.Phase.X, 1 + look.Phase.Y);
+        surface.Canvas.Scale(look.Scale.X, look.Scale.Y);
+        DrawLayers(new DrawContext(surface.Canvas, context.Size, context.Opacity, context.PixelScale), radius, tint);
         return surface.Snapshot();
     }
 
@@ -279,7 +292,8 @@ public class Image : Graphic, IMeasurable
     }
 
     private readonly record struct Look(
-        SKImage Pixels, SKSizeI Size, SKColor Tint, Rect Uv, System.Numerics.Vector4? UvOffset, ImageMode Mode, float Radius, float BorderWidth, Color BorderColor);
+        SKImage? Pixels, Vector2 Scale, Vector2 Phase, SKColor Tint, Rect Uv, System.Numerics.Vector4? UvOffset, ImageMode Mode, float Radius,
+        float BorderWidth, Color BorderColor);
 
     private sealed record Kept(Look Look, SKImage Picture);
 }

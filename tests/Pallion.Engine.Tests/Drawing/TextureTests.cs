@@ -86,6 +86,34 @@ public class TextureTests : EngineTest
         Assert.Equal((SKColors.Blue, SKColors.Blue, 0), (At(64, 64, scale: 2), At(90, 64, scale: 2), At(4, 4, scale: 2).Alpha));
     }
 
+    [Fact]
+    public void A_rounded_shape_at_rest_looks_as_it_did_when_drawn_afresh()
+    {
+        var box = Box(100.25f, 200.5f, 120, 48);
+        var image = box.Add(new Image { Color = new Color(0.9f, 0.2f, 0.2f), CornerRadius = 24, BorderWidth = 3, BorderColor = new Color(0.2f, 0.2f, 0.9f) });
+        using var surface = SKSurface.Create(new SKImageInfo(900, 1600));
+        SKBitmap Frame()
+        {
+            Renderer.Draw(surface.Canvas);
+            using var picture = surface.Snapshot(SKRectI.Create(80, 1300, 200, 120));
+            return SKBitmap.FromImage(picture);
+        }
+
+        using var afresh = Frame();
+        using var kept = Frame();
+        Assert.InRange(MostDifferent(afresh, kept), 0, 3);
+
+        image.Color = new Color(0.2f, 0.8f, 0.2f);
+        using var recoloured = Frame();
+        using var recolouredAgain = Frame();
+        Assert.InRange(MostDifferent(kept, recoloured), 100, 255);
+        Assert.InRange(MostDifferent(recoloured, recolouredAgain), 0, 3);
+    }
+
+    private static int MostDifferent(SKBitmap a, SKBitmap b) => a.Pixels.Zip(b.Pixels)
+        .Max(pair => Math.Max(Math.Abs(pair.First.Red - pair.Second.Red), Math.Max(Math.Abs(pair.First.Green - pair.Second.Green),
+            Math.Abs(pair.First.Blue - pair.Second.Blue))));
+
     private static void Finish(Texture texture) => Assert.True(SpinWait.SpinUntil(
         () =>
         {
