@@ -79,7 +79,7 @@ public sealed class NewsJourneys
     }
 
     [Fact]
-    public void ALongRunOfNoticesIsShownWholeAndInOrderEvenWhenOneIsOpenedAtOnce()
+    public void ALongRunOfNoticesIsShownWholeAndInOrderThroughATurnToTheProducts()
     {
         const int Count = 300;
         using var app = Device.ReturningUser();
@@ -87,7 +87,8 @@ public sealed class NewsJourneys
             "Open an hour earlier.", HoursAgo: index))];
 
         // Turned away from before the rows below the fold are all there, and back; then one is opened and left.
-        app.Tap("Footer/Topic").Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate").Tap("TabMenu/ProductInfomations").Pass(1).Tap("TabMenu/NormalInfomations").Until(() => NoticeTitles().Count == Count);
+        app.Tap("Footer/Topic").Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate").Tap("TabMenu/ProductInfomations").Pass(1);
+        app.Tap("TabMenu/NormalInfomations").Until(() => NoticeTitles().Count == Count);
         app.Tap("Opening hours, week 1").Sees("DetailAnnouncement").Press(Key.Back).DoesNotSee("DetailAnnouncement");
         Assert.Equal([.. Enumerable.Range(1, Count).Select(index => $"Opening hours, week {index}")], app.Get(NoticeTitles));
 
