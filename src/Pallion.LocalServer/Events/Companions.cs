@@ -228,7 +228,7 @@ internal sealed class Companions(
         {
             entries.Save(Entry.New(account.Id, team.No, "RESERVED") with
             {
-                TeamName = $"{tables.NameOf(companion)}'s team",
+                TeamName = tables.TeamNameAfter(companion),
                 Team = [companion, account.Id, .. Of(account.Id, Companion).Skip(1).Take(team.TeamSize - 2).Select(other => other.Id)],
             });
         }
