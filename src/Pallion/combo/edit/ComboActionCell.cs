@@ -8,7 +8,7 @@ namespace Pallion.Combos;
 public sealed class ComboActionCell : Component, IComboDropTarget
 {
     private const float EmptyWidth = ComboCardCell.Width;
-    private const float Padding = 12;
+    public const float Padding = 12;
     private const float KindHeight = 52;
 
     /// <summary>Every action of a step is this tall, with cards or without, so that a step not yet built keeps its place.</summary>

@@ -157,9 +157,14 @@ public sealed class ComboStepCell : Component
 
     private void OnClickAddAction()
     {
-        AddAction();
+        var action = AddAction();
+        RevealEnd(action);
         Edited?.Invoke();
     }
+
+    /// <summary>Scrolls the row to its end, so that a new action and the button after it are in sight.</summary>
+    public void RevealEnd(ComboActionCell action) =>
+        _actions.TryGetAbove<ScrollView>()?.Reveal(_addAction.IsActive ? _addAction : action.Owner, Theme.Margin);
 
     private void OnDeleteTgl(bool on)
     {
