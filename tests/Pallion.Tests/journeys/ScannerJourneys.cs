@@ -13,6 +13,7 @@ public sealed class ScannerJourneys
         app.Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton");
         app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION).Until(() => Detected() == 3);
         Assert.Equal("3", app.TextOf("detectNumText"));
+        Assert.True(app.Get(MarkersLieInView));
         app.Snapshot("scanner-live");
 
         app.Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen()).Snapshot("scanner-result");
@@ -92,6 +93,19 @@ public sealed class ScannerJourneys
 
     private static int Detected() => ObjectAccessor.Instance.GetMainCanvas()!.Find($"{RecognizeController.ObjectName}/AnimePanel/detectorDisplay")!
         .Children.Count(marker => marker.IsActive);
+
+    // Each counted card shows its whole frame between the scanner's top and bottom bars.
+    private static bool MarkersLieInView()
+    {
+        var panel = Scanner.Owner.Find("AnimePanel")!;
+        var (top, bottom) = (panel.Find("Top")!.ScreenRect, panel.Find("Bottom")!.ScreenRect);
+        var view = panel.ScreenRect;
+        return panel.Find("detectorDisplay")!.Children.Where(marker => marker.IsActive).All(marker =>
+        {
+            var rect = marker.ScreenRect;
+            return rect.Left >= view.Left - 1 && rect.Right <= view.Right + 1 && !rect.Overlaps(top) && !rect.Overlaps(bottom);
+        });
+    }
 
     private static List<(int CardId, int ImageId)> SomeCards()
     {
