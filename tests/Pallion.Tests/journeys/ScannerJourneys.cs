@@ -91,6 +91,35 @@ public sealed class ScannerJourneys
         app.Tap("CloseButton").Until(() => !RecognizeController.IsOn() && Screen.IsLandscape);
     }
 
+    [Fact]
+    public void InAlbumModeACardOfNoFileIsNamedInTheError()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            (AppSettings.g_GameTitle, AppSettings.g_FirstCardCompleteFile) = (AppDefine.GameTitle.QuelmarZerithDuel, false);
+            SaveData.SaveAppSettings();
+        }).RestartAtTheTabs();
+        app.Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE).Until(() => AlbumListController.Instance?.AlbumListSearchResultAll is not null && !NowLoading.IsOpen());
+
+        // Every card of the sample album lies in some file: this one is taken out of all, once the album has them.
+        var stranger = app.Get(() => MstCardInfo.SelectIdsByLang(DaoBase.GetCardConnectionReadOnly(), LanguageManager.GetCardLanguageCode())[5]);
+        app.Run(() =>
+        {
+            var album = CompFileFile.TryConnect()!;
+            CompFileFile.Write(album, () => album.Execute("delete from CompFileCard where card_id = ?", stranger));
+        });
+        app.Tap("AlbumRow").Until(() => !NowLoading.IsOpen()).ShowCardsToCamera((stranger, 1, 90)).Tap("AlbumCameraButton");
+        app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION && Detected() == 1).Tap("ShutterButton");
+        app.Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen()).Tap(Target.Within("resultUIAlbum", "RegistButton"));
+
+        Assert.Equal(stranger, app.Get(() => RecognizeController.GetLastResults()[0].CardId));
+        var name = app.Get(() => Scanner.AlbumCardName);
+        Assert.False(string.IsNullOrEmpty(name));
+        app.Sees("Dialog").Snapshot("scanner-album-no-file");
+        Assert.Contains(name, app.TextOf("Dialog"));
+        Assert.False(app.CanSee("registUIAlbum"));
+    }
+
     private static int Detected() => ObjectAccessor.Instance.GetMainCanvas()!.Find($"{RecognizeController.ObjectName}/AnimePanel/detectorDisplay")!
         .Children.Count(marker => marker.IsActive);
 
