@@ -27,7 +27,7 @@ public class Image : Graphic, IMeasurable
     };
 
     // Kept pictures are bounded over all images together: a screenful fits many times over, and the least recently drawn go first.
-    internal const long KeptBudget = 8 << 20;
+    internal const long KeptBudget = 4 << 20;
     private static readonly LinkedList<Image> RecentlyKept = [];
     private static long _keptBytes;
 
@@ -139,7 +139,7 @@ public class Image : Graphic, IMeasurable
     /// </summary>
     private bool TryDrawKept(in DrawContext context, float radius, Color tint)
     {
-        const int MaxPixels = 192 * 192;
+        const int MaxPixels = 128 * 128;
         const float Phases = 4;
         var isShape = Sprite is null && FillsWhenEmpty && GradientEnd is null && tint.A > 0;
         var pixels = (Sprite as TextureSprite)?.Texture.Pixels;
