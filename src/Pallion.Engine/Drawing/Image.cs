@@ -26,11 +26,20 @@ public class Image : Graphic, IMeasurable
         ]),
     };
 
+    // Kept pictures are bounded over all images together: a screenful fits many times over, and the least recently drawn go first.
+    internal const long KeptBudget = 4 << 20;
+    private static readonly LinkedList<Image> RecentlyKept = [];
+    private static long _keptBytes;
+
     private Texture? _viewed;
     private Kept? _kept;
+    private LinkedListNode<Image>? _recent;
     private Vector2 _lastPlace = new(float.NaN);
 
     public Image() => CatchesPointer = true;
+
+    /// <summary>The bytes of all kept pictures together.</summary>
+    internal static long KeptBytes => Interlocked.Read(ref _keptBytes);
 
     public Sprite? Sprite
     {
@@ -94,7 +103,7 @@ public class Image : Graphic, IMeasurable
         Forget();
     }
 
-    protected internal override void OnCloned() => (_viewed, _kept) = (null, null);
+    protected internal override void OnCloned() => (_viewed, _kept, _recent) = (null, null, null);
 
     protected internal override void Draw(in DrawContext context)
     {
@@ -130,7 +139,7 @@ public class Image : Graphic, IMeasurable
     /// </summary>
     private bool TryDrawKept(in DrawContext context, float radius, Color tint)
     {
-        const int MaxPixels = 192 * 192;
+        const int MaxPixels = 128 * 128;
         const float Phases = 4;
         var isShape = Sprite is null && FillsWhenEmpty && GradientEnd is null && tint.A > 0;
         var pixels = (Sprite as TextureSprite)?.Texture.Pixels;
@@ -159,15 +168,24 @@ public class Image : Graphic, IMeasurable
         var corner = new Vector2(MathF.Floor(place.X), MathF.Floor(place.Y));
         var look = new Look(pixels, scale, place - corner, tint.ToSkia(context.Opacity), UvRect, GetProperty(UvOffsetProperty), Mode, radius,
             BorderWidth, BorderColor);
-        if (_kept?.Look != look)
+        var kept = _kept;
+        if (kept?.Look != look)
         {
             Forget();
-            _kept = new(look, Paint(context, look, radius, tint));
+            Keep(kept = new(look, Paint(context, look, radius, tint)));
+        }
+        else
+        {
+            lock (RecentlyKept)
+            {
+                RecentlyKept.Remove(_recent!);
+                RecentlyKept.AddFirst(_recent!);
+            }
         }
 
         // A pixel of margin all round holds the antialiased edge.
         canvas.ResetMatrix();
-        canvas.DrawImage(_kept.Picture, corner.X - 1, corner.Y - 1, SKSamplingOptions.Default, null);
+        canvas.DrawImage(kept.Picture, corner.X - 1, corner.Y - 1, SKSamplingOptions.Default, null);
         canvas.SetMatrix(matrix);
         return true;
     }
@@ -182,10 +200,28 @@ public class Image : Graphic, IMeasurable
         return surface.Snapshot();
     }
 
+    // Apps of a test host may draw on threads of their own.
+    private void Keep(Kept kept)
+    {
+        lock (RecentlyKept)
+        {
+            _kept = kept;
+            _keptBytes += kept.Bytes;
+            RecentlyKept.AddFirst(_recent ??= new(this));
+            while (_keptBytes > KeptBudget && RecentlyKept.Last is { } oldest && oldest != _recent) oldest.Value.Forget();
+        }
+    }
+
     private void Forget()
     {
-        _kept?.Picture.Dispose();
-        _kept = null;
+        lock (RecentlyKept)
+        {
+            if (_kept is null) return;
+            _keptBytes -= _kept.Bytes;
+            RecentlyKept.Remove(_recent!);
+            _kept.Picture.Dispose();
+            _kept = null;
+        }
     }
 
     private void View(Texture? texture)
@@ -295,5 +331,8 @@ public class Image : Graphic, IMeasurable
         SKImage? Pixels, Vector2 Scale, Vector2 Phase, SKColor Tint, Rect Uv, System.Numerics.Vector4? UvOffset, ImageMode Mode, float Radius,
         float BorderWidth, Color BorderColor);
 
-    private sealed record Kept(Look Look, SKImage Picture);
+    private sealed record Kept(Look Look, SKImage Picture)
+    {
+        public long Bytes { get; } = (long)Picture.Width * Picture.Height * 4;
+    }
 }

@@ -109,6 +109,26 @@ public class TextureTests : EngineTest
         Assert.InRange(MostDifferent(kept, recoloured), 100, 255);
         Assert.InRange(MostDifferent(recoloured, recolouredAgain), 0, 3);
     }
+    [Fact]
+    public void Kept_pictures_stay_within_their_budget_and_one_dropped_is_drawn_afresh()
+    {
+        var png = Texture.Paint(40, 40, canvas => canvas.Clear(SKColors.Red)).Encode();
+        var texture = Texture.Load("red", () => png);
+        Finish(texture);
+        var boxes = Enumerable.Range(0, 300).Select(_ => Box(0, 0, 120, 120)).ToList();
+        foreach (var box in boxes) box.Add(new Image { Texture = texture, CornerRadius = 16 });
+
+        SKColor Centre(SceneObject box)
+        {
+            using var picture = Renderer.Capture(box);
+            using var pixels = SKBitmap.FromImage(picture);
+            return pixels.GetPixel(60, 60);
+        }
+
+        Assert.All(boxes.Select(Centre).ToList(), centre => Assert.Equal(SKColors.Red, centre));
+        Assert.InRange(Image.KeptBytes, 1, Image.KeptBudget);
+        Assert.Equal(SKColors.Red, Centre(boxes[0]));
+    }
 
     private static int MostDifferent(SKBitmap a, SKBitmap b) => a.Pixels.Zip(b.Pixels)
         .Max(pair => Math.Max(Math.Abs(pair.First.Red - pair.Second.Red), Math.Max(Math.Abs(pair.First.Green - pair.Second.Green),
