@@ -1,3 +1,8 @@
 using Pallion.Benchmarks;
 
-return args is [Child.Switch, .. var job] ? Child.Serve(job) : Suite.Run(args);
+return args switch
+{
+    [Child.Switch, .. var job] => Child.Serve(job),
+    [ServerApart.Switch, .. var job] => ServerApart.Serve(job),
+    _ => Suite.Run(args),
+};

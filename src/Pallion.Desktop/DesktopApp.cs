@@ -9,13 +9,17 @@ internal static class DesktopApp
     private static readonly TimeSpan LongestServerDelay = TimeSpan.FromSeconds(2);
 
     /// <param name="scenario">What the local server is started with; the benchmarks fill its world with more.</param>
-    public static void Run(string link, Scenario? scenario = null)
+    /// <param name="serverApart">
+    /// A local server already running in another process, in place of one in this: the benchmarks measure the memory of the app
+    /// as a player's would be, beside a server that is not in it.
+    /// </param>
+    public static void Run(string link, Scenario? scenario = null, Uri? serverApart = null)
     {
         HeapUpkeep.LimitHeaps();
         WarmUp.Begin();
 
         // Another core reads the settings and claims the data folder while this one connects to the display.
-        var claiming = Task.Factory.StartNew(() => Claim(link, scenario), TaskCreationOptions.LongRunning);
+        var claiming = Task.Factory.StartNew(() => Claim(link, scenario, startsServer: serverApart is null), TaskCreationOptions.LongRunning);
         var painting = Task.Factory.StartNew(AppIcon.Paint, TaskCreationOptions.LongRunning);
         AppWindow.StartVideo();
         var opening = Open();
@@ -30,7 +34,8 @@ internal static class DesktopApp
 
         using var icon = painting.GetAwaiter().GetResult();
         window.Show(icon);
-        BuildSettings.Current = server is null ? settings : settings.WithLocalServer(new Uri(server.Addresses.Origin));
+        var origin = server is null ? serverApart : new Uri(server.Addresses.Origin);
+        BuildSettings.Current = origin is null ? settings : settings.WithLocalServer(origin);
 
         using var notifier = new DesktopNotifier(window);
         using var push = new PolledPush(BuildSettings.Current.PushUrl, notifier);
@@ -64,28 +69,29 @@ internal static class DesktopApp
     }
 
     /// <summary>The log and the server are only begun once the folder is this process's, so that a second start leaves them alone.</summary>
-    private static (BuildSettings, UserFolders, SingleInstance?, LogFile?, LocalServerHost?) Claim(string link, Scenario? scenario)
+    private static (BuildSettings, UserFolders, SingleInstance?, LogFile?, LocalServerHost?) Claim(string link, Scenario? scenario, bool startsServer)
     {
         var settings = BuildSettingsFile.Load(BuildSettingsFile.PackagedPath, UserFolders.SettingsFile);
         var folders = UserFolders.Prepare(settings);
         var instance = SingleInstance.ClaimOrHandOver(folders.Root, link);
         if (instance is null) return (settings, folders, null, null, null);
         var log = new LogFile(folders.LogFile);
-        return (settings, folders, instance, log, settings.UsesLocalServer ? StartLocalServer(settings, folders, scenario) : null);
+        return (settings, folders, instance, log, settings.UsesLocalServer && startsServer ? StartLocalServer(settings, folders, scenario, FirstSceneShown()) : null);
     }
 
-    /// <summary>Returns with the port open; the server itself comes up in the background.</summary>
-    private static LocalServerHost StartLocalServer(BuildSettings settings, UserFolders folders, Scenario? scenario) => LocalServerHost.Start(new ServerOptions
-    {
-        DataFolder = folders.Server,
-        CipherKey = settings.KEYStr,
-        CipherIV = settings.IVStr,
-        HashKey = settings.HashKeyStr,
-        CardCount = settings.SampleCardCount,
-        LoginReturnAddress = settings.LoginReturnUrl,
-        LogError = Log.Error,
-        ComesUpAfter = FirstSceneShown(),
-    }, scenario);
+    /// <summary>Returns with the port open; the server itself comes up in the background, once <paramref name="comesUpAfter"/> has ended.</summary>
+    public static LocalServerHost StartLocalServer(BuildSettings settings, UserFolders folders, Scenario? scenario, Task comesUpAfter) =>
+        LocalServerHost.Start(new ServerOptions
+        {
+            DataFolder = folders.Server,
+            CipherKey = settings.KEYStr,
+            CipherIV = settings.IVStr,
+            HashKey = settings.HashKeyStr,
+            CardCount = settings.SampleCardCount,
+            LoginReturnAddress = settings.LoginReturnUrl,
+            LogError = Log.Error,
+            ComesUpAfter = comesUpAfter,
+        }, scenario);
 
     /// <summary>The server has all the time of the maker's logo to come up in; before that it would only slow the first frame.</summary>
     private static Task<Task> FirstSceneShown()

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.Tracing;
 using System.Text.Json.Nodes;
 
 namespace Pallion.LocalServer.Tests;
@@ -70,6 +72,33 @@ public sealed class ComboSyncTests : IDisposable
         Assert.Equal(ResultCode.BadRequest, (await _server.Send("combo/upsert", member, new { comboList = new[] { crowded } })).Code);
     }
 
+    [Fact]
+    public async Task ListingAComboOfThousandsOfCardsRentsNoLargeBufferFromThePool()
+    {
+        var user = await _server.NewUser();
+        var details = Enumerable.Range(0, 5_000).Select(card => (object)new
+        {
+            step_no = 1 + (card / 50),
+            action_no = card / 10 % 5,
+            action_kinds_id = 1,
+            card_seq_no = card % 10,
+            card_id = 5 + card,
+            image_id = 1,
+            place2_id = 4,
+            sync_key = "big",
+            title_id = "1",
+            language = "en",
+            card_game_id = user.cardgameId,
+            description = "Tribute it.",
+        });
+        await _server.Send("combo/upsert", user, new { comboList = new[] { Combo("big") with { detailList = [.. details] } } });
+
+        using var pool = new LargeRents();
+        var mine = await _server.Send("combo/mine", user);
+        Assert.Single(mine.Result["comboList"]!.AsArray());
+        Assert.Empty(pool.Sizes);
+    }
+
     private static ComboShape Combo(
         string syncKey, string titleId = "1", string name = "Combo", string time = Noon, bool deleted = false, int syncCompleted = 0,
         string btoken = "") => new()
@@ -85,6 +114,24 @@ public sealed class ComboSyncTests : IDisposable
 
     private async Task<JsonObject> Sync(TestUser user, params ComboShape[] combos) =>
         (await _server.Send("combo/sync", user, new { gameTitle = "SKYRVEL", lastSyncTime = "", comboList = combos })).Result;
+
+    /// <summary>Hears of buffers of some megabytes rented from the shared pool, which keeps one for each thread that returns one.</summary>
+    private sealed class LargeRents : EventListener
+    {
+        private const int Megabytes = 4 << 20;
+
+        public ConcurrentQueue<int> Sizes { get; } = [];
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "System.Buffers.ArrayPoolEventSource") EnableEvents(source, EventLevel.Verbose);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs written)
+        {
+            if (written is { EventName: "BufferRented", Payload: [_, int size, ..] } && size >= Megabytes) Sizes.Enqueue(size);
+        }
+    }
 
     private sealed record ComboShape
     {

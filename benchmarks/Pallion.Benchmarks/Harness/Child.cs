@@ -38,7 +38,7 @@ internal static class Child
         {
             if (playing.IsCompleted) Runtime.Quit();
         };
-        DesktopApp.Run("", CrowdedAttribute.ScenarioOf(script));
+        using (var server = ServerApart.For(script)) DesktopApp.Run("", CrowdedAttribute.ScenarioOf(script), server?.Origin);
         return playing.GetType().GetProperty(nameof(Task<>.Result))!.GetValue(playing);
     }
 }

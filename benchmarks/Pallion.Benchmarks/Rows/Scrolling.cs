@@ -70,6 +70,7 @@ internal static class Scrolling
         return new(drawn.Median(), drawn.Percentile(99), tiles.Average(isLoaded => isLoaded ? 1 : 0));
     }
 
+    [ServerApart]
     private static async Task<double[]> ScrollAndSwitchTwice(Player player)
     {
         await player.PassTheTitle();

@@ -12,6 +12,7 @@ internal static class Walking
         yield return new("  after all of that once more", rounds[1], Math.Min(300, rounds[0] * 1.1), "MB", rounds[0], "flat = ");
     }
 
+    [ServerApart]
     private static async Task<double[]> WalkAndSwitchTwice(Player player)
     {
         await player.PassTheTitle();

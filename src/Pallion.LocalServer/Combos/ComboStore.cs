@@ -46,12 +46,12 @@ internal sealed class ComboStore(Database database) : IFeature
     /// <summary>Every live public combo of a format, oldest first.</summary>
     public List<ComboRecord> Public(string titleId) => database.Query(
         "SELECT record FROM combo WHERE title_id = ?1 AND is_public != 0 AND deleted_time IS NULL ORDER BY rowid",
-        row => JsonSerializer.Deserialize<ComboRecord>(row.Text("record"))!, titleId);
+        row => row.Json<ComboRecord>("record"), titleId);
 
     private List<KeptCombo> Kept(string condition, params object[] values) => database.Query(
         $"SELECT record, deleted_time FROM combo WHERE {condition} ORDER BY rowid",
         row => new KeptCombo(
-            JsonSerializer.Deserialize<ComboRecord>(row.Text("record"))!, row.IsNull("deleted_time") ? null : row.Text("deleted_time")),
+            row.Json<ComboRecord>("record"), row.IsNull("deleted_time") ? null : row.Text("deleted_time")),
         values);
 }
 

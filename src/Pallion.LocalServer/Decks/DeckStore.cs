@@ -64,7 +64,7 @@ internal sealed class DeckStore(Database database) : IFeature
 
     private List<KeptDeck> Kept(string condition, params object[] values) => database.Query(
         $"SELECT record, deleted_time FROM deck WHERE {condition} ORDER BY account_id, deck_no",
-        row => new KeptDeck(JsonSerializer.Deserialize<DeckRecord>(row.Text("record"))!, !row.IsNull("deleted_time")), values);
+        row => new KeptDeck(row.Json<DeckRecord>("record"), !row.IsNull("deleted_time")), values);
 }
 
 /// <summary>A deck or, when it is deleted, its last state.</summary>

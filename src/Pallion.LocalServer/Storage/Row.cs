@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
 namespace Pallion.LocalServer;
@@ -8,6 +9,12 @@ internal readonly struct Row(SqliteDataReader reader)
     public bool IsNull(string column) => reader.IsDBNull(reader.GetOrdinal(column));
 
     public string Text(string column) => IsNull(column) ? "" : reader.GetString(reader.GetOrdinal(column));
+
+    /// <summary>
+    /// Reads a JSON text from its UTF-8 bytes. Read as a string, a combo of thousands of cards would be transcoded through a
+    /// pooled buffer of several megabytes, which the pool then keeps for each thread that served one.
+    /// </summary>
+    public T Json<T>(string column) => JsonSerializer.Deserialize<T>(reader.GetFieldValue<byte[]>(reader.GetOrdinal(column)))!;
 
     public long Long(string column) => Long(reader.GetOrdinal(column));
 
