@@ -26,9 +26,20 @@ public class Image : Graphic, IMeasurable
         ]),
     };
 
+    // Kept pictures are bounded over all images together: a screenful fits many times over, and the least recently drawn go first.
+    internal const long KeptBudget = 4 << 20;
+    private static readonly LinkedList<Image> RecentlyKept = [];
+    private static long _keptBytes;
+
     private Texture? _viewed;
+    private Kept? _kept;
+    private LinkedListNode<Image>? _recent;
+    private Vector2 _lastPlace = new(float.NaN);
 
     public Image() => CatchesPointer = true;
+
+    /// <summary>The bytes of all kept pictures together.</summary>
+    internal static long KeptBytes => Interlocked.Read(ref _keptBytes);
 
     public Sprite? Sprite
     {
@@ -86,16 +97,25 @@ public class Image : Graphic, IMeasurable
 
     protected override void OnEnable() => View(Texture);
 
-    protected override void OnDisable() => View(null);
+    protected override void OnDisable()
+    {
+        View(null);
+        Forget();
+    }
 
-    protected internal override void OnCloned() => _viewed = null;
+    protected internal override void OnCloned() => (_viewed, _kept, _recent) = (null, null, null);
 
     protected internal override void Draw(in DrawContext context)
     {
         var tint = GetProperty(TintProperty) is { } value ? Color * new Color(value.X, value.Y, value.Z, value.W) : Color;
         if (FillAmount <= 0 || context.Size.X <= 0 || context.Size.Y <= 0) return;
-        var canvas = context.Canvas;
         var radius = MathF.Min(CornerRadius, MathF.Min(context.Size.X, context.Size.Y) / 2);
+        if (!TryDrawKept(context, radius, tint)) DrawLayers(context, radius, tint);
+    }
+
+    private void DrawLayers(in DrawContext context, float radius, Color tint)
+    {
+        var canvas = context.Canvas;
         var saved = canvas.Save();
         if (FillAmount < 1) ClipToFill(canvas, context.Bounds);
         if (Greyscale && Sprite is not null) canvas.SaveLayer(context.Bounds, GreyLayer);
@@ -109,6 +129,99 @@ public class Image : Graphic, IMeasurable
         }
 
         canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>
+    /// A small rounded picture or shape is drawn once and then copied: clipping to a rounded rectangle and stroking its border
+    /// cost many times what copying does, in every frame of a scrolled list. A picture, such as a player's face in a ranking, is
+    /// copied to whole pixels as it moves. A shape keeps its quarter-pixel place, since text lies exactly on it, and is copied only
+    /// while it stays where it was, as buttons and bars do.
+    /// </summary>
+    private bool TryDrawKept(in DrawContext context, float radius, Color tint)
+    {
+        const int MaxPixels = 128 * 128;
+        const float Phases = 4;
+        var isShape = Sprite is null && FillsWhenEmpty && GradientEnd is null && tint.A > 0;
+        var pixels = (Sprite as TextureSprite)?.Texture.Pixels;
+        if (radius <= 0 || FillAmount < 1 || Greyscale || Mode is ImageMode.Sliced or ImageMode.Tiled || (pixels is null && !isShape))
+        {
+            return false;
+        }
+
+        var canvas = context.Canvas;
+        var matrix = canvas.TotalMatrix;
+        if (matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.ScaleX <= 0 || matrix.ScaleY <= 0 || matrix.Persp0 != 0 || matrix.Persp1 != 0
+            || matrix.Persp2 != 1 || !float.IsFinite(matrix.TransX) || !float.IsFinite(matrix.TransY))
+        {
+            return false;
+        }
+
+        var scale = new Vector2(matrix.ScaleX, matrix.ScaleY);
+        var size = context.Size * scale;
+        if (size.X * size.Y > MaxPixels) return false;
+
+        var place = isShape ? Vector2.Round(new Vector2(matrix.TransX, matrix.TransY) * Phases) / Phases : Vector2.Round(new Vector2(matrix.TransX, matrix.TransY));
+        var stays = place == _lastPlace;
+        _lastPlace = place;
+        if (isShape && !stays) return false;
+
+        var corner = new Vector2(MathF.Floor(place.X), MathF.Floor(place.Y));
+        var look = new Look(pixels, scale, place - corner, tint.ToSkia(context.Opacity), UvRect, GetProperty(UvOffsetProperty), Mode, radius,
+            BorderWidth, BorderColor);
+        var kept = _kept;
+        if (kept?.Look != look)
+        {
+            Forget();
+            Keep(kept = new(look, Paint(context, look, radius, tint)));
+        }
+        else
+        {
+            lock (RecentlyKept)
+            {
+                RecentlyKept.Remove(_recent!);
+                RecentlyKept.AddFirst(_recent!);
+            }
+        }
+
+        // A pixel of margin all round holds the antialiased edge.
+        canvas.ResetMatrix();
+        canvas.DrawImage(kept.Picture, corner.X - 1, corner.Y - 1, SKSamplingOptions.Default, null);
+        canvas.SetMatrix(matrix);
+        return true;
+    }
+
+    private SKImage Paint(in DrawContext context, Look look, float radius, Color tint)
+    {
+        var size = context.Size * look.Scale + look.Phase;
+        using var surface = SKSurface.Create(new SKImageInfo((int)MathF.Ceiling(size.X) + 2, (int)MathF.Ceiling(size.Y) + 2));
+        surface.Canvas.Translate(1 + look.Phase.X, 1 + look.Phase.Y);
+        surface.Canvas.Scale(look.Scale.X, look.Scale.Y);
+        DrawLayers(new DrawContext(surface.Canvas, context.Size, context.Opacity, context.PixelScale), radius, tint);
+        return surface.Snapshot();
+    }
+
+    // Apps of a test host may draw on threads of their own.
+    private void Keep(Kept kept)
+    {
+        lock (RecentlyKept)
+        {
+            _kept = kept;
+            _keptBytes += kept.Bytes;
+            RecentlyKept.AddFirst(_recent ??= new(this));
+            while (_keptBytes > KeptBudget && RecentlyKept.Last is { } oldest && oldest != _recent) oldest.Value.Forget();
+        }
+    }
+
+    private void Forget()
+    {
+        lock (RecentlyKept)
+        {
+            if (_kept is null) return;
+            _keptBytes -= _kept.Bytes;
+            RecentlyKept.Remove(_recent!);
+            _kept.Picture.Dispose();
+            _kept = null;
+        }
     }
 
     private void View(Texture? texture)
@@ -212,5 +325,14 @@ public class Image : Graphic, IMeasurable
             FillDirection.Down => bounds with { Bottom = bounds.Height * FillAmount },
             _ => bounds with { Top = bounds.Height * (1 - FillAmount) },
         });
+    }
+
+    private readonly record struct Look(
+        SKImage? Pixels, Vector2 Scale, Vector2 Phase, SKColor Tint, Rect Uv, System.Numerics.Vector4? UvOffset, ImageMode Mode, float Radius,
+        float BorderWidth, Color BorderColor);
+
+    private sealed record Kept(Look Look, SKImage Picture)
+    {
+        public long Bytes { get; } = (long)Picture.Width * Picture.Height * 4;
     }
 }

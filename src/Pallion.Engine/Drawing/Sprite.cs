@@ -125,8 +125,15 @@ public sealed class IconSprite(string stroke, string fill = "") : Sprite
     private const float Grid = 24;
     private const float Weight = 1.8f;
 
+    // Pictures are kept at quarter-pixel offsets, which leaves an icon within an eighth of a pixel of where its path falls.
+    private const float Phases = 4;
+
+    // An icon that grows or fades through many sizes starts afresh rather than keeping every step.
+    private const int MaxPictures = 64;
+
     private readonly Lazy<SKPath> _stroke = new(() => Parse(stroke));
     private readonly Lazy<SKPath> _fill = new(() => Parse(fill));
+    private readonly Dictionary<(float Width, float Height, float X, float Y, SKColor Color), SKImage> _pictures = [];
 
     public override Vector2 Size => new(Grid * 2);
 
@@ -136,14 +143,87 @@ public sealed class IconSprite(string stroke, string fill = "") : Sprite
     public override void Draw(in DrawContext context, SKRect source, SKRect target, Color tint)
     {
         var canvas = context.Canvas;
+        if (TryDrawPicture(context, source, target, tint)) return;
         canvas.Save();
         canvas.Translate(target.Left, target.Top);
         canvas.Scale(target.Width / (Grid * source.Width), target.Height / (Grid * source.Height));
         canvas.Translate(-source.Left * Grid, -source.Top * Grid);
-        if (fill.Length > 0) canvas.DrawPath(_fill.Value, context.Paint(tint));
-        if (stroke.Length > 0) canvas.DrawPath(_stroke.Value, context.Stroke(tint, Weight));
+        DrawPaths(canvas, context, tint);
         canvas.Restore();
     }
 
     private static SKPath Parse(string data) => SKPath.ParseSvgPathData(data) ?? throw new FormatException($"Bad icon path: {data}");
+
+    private void DrawPaths(SKCanvas canvas, in DrawContext context, Color tint)
+    {
+        if (fill.Length > 0) canvas.DrawPath(_fill.Value, context.Paint(tint));
+        if (stroke.Length > 0) canvas.DrawPath(_stroke.Value, context.Stroke(tint, Weight));
+    }
+
+    /// <summary>
+    /// An icon shown upright and whole is copied from a picture of it, painted once for its size, offset and colour: a list of rows
+    /// shows the same few icons every frame, and copying pixels is many times faster than stroking a path.
+    /// </summary>
+    private bool TryDrawPicture(in DrawContext context, SKRect source, SKRect target, Color tint)
+    {
+        var canvas = context.Canvas;
+        var matrix = canvas.TotalMatrix;
+        if (source != SKRect.Create(1, 1) || matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.ScaleX <= 0 || matrix.ScaleY <= 0
+            || matrix.Persp0 != 0 || matrix.Persp1 != 0 || matrix.Persp2 != 1)
+        {
+            return false;
+        }
+
+        var left = MathF.Round((target.Left * matrix.ScaleX + matrix.TransX) * Phases) / Phases;
+        var top = MathF.Round((target.Top * matrix.ScaleY + matrix.TransY) * Phases) / Phases;
+        var (x, y) = (MathF.Floor(left), MathF.Floor(top));
+        var key = (target.Width * matrix.ScaleX, target.Height * matrix.ScaleY, left - x, top - y, tint.ToSkia(context.Opacity));
+        if (!float.IsFinite(key.Item1) || !float.IsFinite(key.Item2) || !float.IsFinite(x) || !float.IsFinite(y)) return false;
+        if (!_pictures.TryGetValue(key, out var picture))
+        {
+            if (_pictures.Count >= MaxPictures) ForgetPictures();
+            _pictures[key] = picture = Paint(key.Item1 / Grid, key.Item2 / Grid, new Vector2(key.Item3, key.Item4), context, tint);
+        }
+
+        var corner = Corner(key.Item1 / Grid, key.Item2 / Grid, new Vector2(key.Item3, key.Item4));
+        canvas.ResetMatrix();
+        canvas.DrawImage(picture, x + corner.X, y + corner.Y, SKSamplingOptions.Default, null);
+        canvas.SetMatrix(matrix);
+        return true;
+    }
+
+    /// <summary>Where the picture begins, from the pixel in which the icon's grid begins: one pixel beyond the antialiased edge.</summary>
+    private SKPointI Corner(float scaleX, float scaleY, Vector2 offset)
+    {
+        var reach = Reach();
+        return new((int)MathF.Floor(offset.X + reach.Left * scaleX) - 1, (int)MathF.Floor(offset.Y + reach.Top * scaleY) - 1);
+    }
+
+    private SKRect Reach()
+    {
+        var reach = SKRect.Empty;
+        if (fill.Length > 0) reach.Union(_fill.Value.Bounds);
+        if (stroke.Length > 0) reach.Union(SKRect.Inflate(_stroke.Value.Bounds, Weight, Weight));
+        return reach;
+    }
+
+    // Fill and stroke meet in the picture as they would on the screen, since drawing over is associative.
+    private SKImage Paint(float scaleX, float scaleY, Vector2 offset, in DrawContext context, Color tint)
+    {
+        var (corner, reach) = (Corner(scaleX, scaleY, offset), Reach());
+        var info = new SKImageInfo(
+            Math.Max(1, (int)MathF.Ceiling(offset.X + reach.Right * scaleX) + 1 - corner.X),
+            Math.Max(1, (int)MathF.Ceiling(offset.Y + reach.Bottom * scaleY) + 1 - corner.Y));
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Translate(offset.X - corner.X, offset.Y - corner.Y);
+        surface.Canvas.Scale(scaleX, scaleY);
+        DrawPaths(surface.Canvas, context, tint);
+        return surface.Snapshot();
+    }
+
+    private void ForgetPictures()
+    {
+        foreach (var picture in _pictures.Values) picture.Dispose();
+        _pictures.Clear();
+    }
 }

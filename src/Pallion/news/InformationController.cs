@@ -91,6 +91,13 @@ public abstract partial class InformationController : CommonBehavior
 
     protected override void OnEnable()
     {
+        // A visit to a detail page may have ended the building of the list.
+        if (_unbuilt.Count > 0)
+        {
+            StartRoutine(BuildTheRest());
+            return;
+        }
+
         var hasRows = DisplayArea.Children.Count > 1;
         if (hasRows && Items.Count > 0) return;
         ClearRows();
@@ -181,6 +188,7 @@ public abstract partial class InformationController : CommonBehavior
 
     private void ClearRows()
     {
+        _unbuilt.Clear();
         foreach (var child in DisplayArea.Children.Where(child => child != EmptyMesseage).ToList()) child.Destroy();
     }
 

@@ -79,6 +79,24 @@ public sealed class NewsJourneys
     }
 
     [Fact]
+    public void ALongRunOfNoticesIsShownWholeAndInOrderThroughATurnToTheProducts()
+    {
+        const int Count = 300;
+        using var app = Device.ReturningUser();
+        app.Server.Scenario.News = [.. Enumerable.Range(1, Count).Select(index => new NewsItem(70_000 + index, 1, "US", $"Opening hours, week {index}",
+            "Open an hour earlier.", HoursAgo: index))];
+
+        // Turned away from before the rows below the fold are all there, and back; then one is opened and left.
+        app.Tap("Footer/Topic").Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate").Tap("TabMenu/ProductInfomations").Pass(1);
+        app.Tap("TabMenu/NormalInfomations").Until(() => NoticeTitles().Count == Count);
+        app.Tap("Opening hours, week 1").Sees("DetailAnnouncement").Press(Key.Back).DoesNotSee("DetailAnnouncement");
+        Assert.Equal([.. Enumerable.Range(1, Count).Select(index => $"Opening hours, week {index}")], app.Get(NoticeTitles));
+
+        app.Tap("Footer/Deck").Tap("Footer/Topic").Until(() => NoticeTitles().Count == Count);
+        Assert.Equal(Count, app.Get(NoticeTitles).Distinct().Count());
+    }
+
+    [Fact]
     public void APromotionBannerLeadsToItsPagesAndTheirCardsAndDeck()
     {
         using var app = Device.ReturningUser();
@@ -114,6 +132,9 @@ public sealed class NewsJourneys
 
     private static string DetailBody() =>
         ObjectAccessor.Instance.GetTopicContent()!.Find("DetailAnnouncement/ScrollView/Viewport/Content/Body/InformationText")!.Get<Label>().Text;
+
+    private static List<string> NoticeTitles() => [.. Notices().Where(child => child.Name == "AnnounceListTemplate")
+        .SelectMany(group => group.Children).Select(row => row.SelfAndDescendants().First(obj => obj.Name == "Title").Get<Label>().Text)];
 
     private static List<SceneObject> Notices() =>
         ObjectAccessor.Instance.GetTopicContentMenu()!.Find("InfomationArea/NormalInfomations/Viewport/DisplayArea")!.Children.ToList();

@@ -1,12 +1,21 @@
+using System.Diagnostics;
 using static Pallion.Core.TopicDefine;
 
 namespace Pallion.News;
 
 public abstract partial class InformationController
 {
+    // A screenful of rows with their group headers; the rest take a few milliseconds of each frame after.
+    private const int StepsAtOnce = 16;
+    private const double MillisecondsPerFrame = 4;
+
+    // What is left to build of the list, in order: headers and their groups, rows, "more" buttons.
+    private readonly Queue<Action> _unbuilt = [];
+
     /// <summary>
     /// Adds the items to the list in groups of one type and country, which the server sends as runs. When the player's event
-    /// country is not their own, a group shows four rows and a button for the rest.
+    /// country is not their own, a group shows four rows and a button for the rest. A screenful is built at once and the rest
+    /// over the next frames, so that a long run of notices does not hold back the first rows.
     /// </summary>
     /// <returns>The items shown.</returns>
     protected List<TopicResult> BuildGroups(List<TopicResult> items, Func<TopicResult, string> headerOf, TextId moreText)
@@ -15,28 +24,46 @@ public abstract partial class InformationController
         var shown = new List<TopicResult>();
         var (type, nation, count) = (NoGroupType, "", 0);
         SceneObject? group = null;
+        var hasGroup = false;
         var isLimited = IsDifferentEventNationCode;
         foreach (var item in items.Where(item => IsDisplayTarget(item.pallionInfoTarget)))
         {
             if (item.typeId != type || item.nationCode != nation)
             {
                 (type, nation, count) = (item.typeId, item.nationCode, 0);
-                DisplayArea.AddChild(NewsRows.GroupHeader(headerOf(item)));
-                group = DisplayArea.AddChild(NewsRows.GroupContainer());
+                var header = headerOf(item);
+                hasGroup = true;
+                _unbuilt.Enqueue(() =>
+                {
+                    DisplayArea.AddChild(NewsRows.GroupHeader(header));
+                    group = DisplayArea.AddChild(NewsRows.GroupContainer());
+                });
             }
 
-            if (group is null) continue;
+            if (!hasGroup) continue;
             if (isLimited)
             {
-                if (count == maxDisplayNumber) DisplayExpantionButton(moreText, item, group, items);
+                if (count == maxDisplayNumber) _unbuilt.Enqueue(() => DisplayExpantionButton(moreText, item, group!, items));
                 if (count++ >= maxDisplayNumber) continue;
             }
 
             shown.Add(item);
-            group.AddChild(RowOf(item, read));
+            _unbuilt.Enqueue(() => group!.AddChild(RowOf(item, read)));
         }
 
+        for (var step = 0; step < StepsAtOnce && _unbuilt.TryDequeue(out var build); step++) build();
+        if (_unbuilt.Count > 0) StartRoutine(BuildTheRest());
         return shown;
+    }
+
+    private IEnumerable<Wait> BuildTheRest()
+    {
+        while (_unbuilt.Count > 0)
+        {
+            yield return Wait.Frame;
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed.TotalMilliseconds < MillisecondsPerFrame && _unbuilt.TryDequeue(out var build)) build();
+        }
     }
 
     /// <summary>The "more" button under a group: it counts all of the group, and shows the rows left out.</summary>

@@ -58,8 +58,11 @@ public sealed class ProfileIcon : Component
             return;
         }
 
+        // Many are shown small, in rankings and participant lists: decoded at full size, each would be shrunk again every frame.
         var resources = ResourceManager.Instance;
-        _card.Texture = cardId > 0 ? resources.GetCardTexture(cardId, "-1", useUniqueBackPrint: true) : ResourceManager.GetBackOfCardTexture();
+        _card.Texture = cardId > 0
+            ? resources.GetCardTexture(ResourceManager.RunningTitle, cardId, "-1", useUniqueBackPrint: true, isTile: true)
+            : ResourceManager.GetBackOfCardTexture();
         _card.UvRect = Theme.CardPortrait;
         var ring = ModeController.IsZerithDuelMode() ? Theme.ZerithAccent : isPendulum ?? IsPendulum(cardId) ? Theme.Good : Theme.SkyrvelAccent;
         _card.Owner.Border(ring, 4).Rounded(_size / 2);
