@@ -97,6 +97,22 @@ public class SaveDataTests
     }
 
     [Fact]
+    public void Every_enum_and_record_of_the_app_may_be_saved_and_read_back_by_name()
+    {
+        var saved = typeof(SaveTypes).Assembly.GetTypes()
+            .Where(type => (type.IsEnum || Attribute.IsDefined(type, typeof(SaveRecordAttribute))) && !type.ContainsGenericParameters);
+        foreach (var type in saved)
+        {
+            var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+            var writer = new MessagePack.MessagePackWriter(buffer);
+            SaveTypes.Write(ref writer, type);
+            writer.Flush();
+            var reader = new MessagePack.MessagePackReader(buffer.WrittenMemory);
+            Assert.Equal(type, SaveTypes.Read(ref reader));
+        }
+    }
+
+    [Fact]
     public void A_damaged_dictionary_file_reads_as_empty_and_starts_again()
     {
         using var app = Device.Bare();

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using MessagePack;
 
 namespace Pallion.Core;
@@ -72,9 +74,67 @@ internal static class SaveTypes
         return type.MakeGenericType(arguments);
     }
 
+    /// <summary>
+    /// Found in the metadata: loading each of the app's thousands of types to ask it would hold up the start by a tenth of a
+    /// second, and the first save file is read in its first frames.
+    /// </summary>
+    private static unsafe List<Type> AppEnumsAndRecords()
+    {
+        if (!App.TryGetRawMetadata(out var blob, out var length))
+        {
+            return [.. App.GetTypes().Where(type => type.IsEnum || type.IsDefined(typeof(SaveRecordAttribute)))];
+        }
+
+        var metadata = new MetadataReader(blob, length);
+        var marker = typeof(SaveRecordAttribute).MetadataToken;
+        return
+        [
+            .. metadata.TypeDefinitions
+                .Where(handle => IsEnum(metadata, metadata.GetTypeDefinition(handle)) || IsRecord(metadata, handle, marker))
+                .Select(handle => App.ManifestModule.ResolveType(MetadataTokens.GetToken(handle))),
+        ];
+    }
+
+    private static bool IsEnum(MetadataReader metadata, TypeDefinition type) =>
+        type.BaseType is { Kind: HandleKind.TypeReference } baseType
+        && metadata.GetTypeReference((TypeReferenceHandle)baseType) is var reference
+        && metadata.StringComparer.Equals(reference.Name, nameof(Enum))
+        && metadata.StringComparer.Equals(reference.Namespace, nameof(System));
+
+    /// <summary>Marked, or derived from a marked type of the app: the mark is inherited.</summary>
+    private static bool IsRecord(MetadataReader metadata, TypeDefinitionHandle handle, int marker)
+    {
+        while (!handle.IsNil)
+        {
+            var type = metadata.GetTypeDefinition(handle);
+            if (type.GetCustomAttributes().Any(attribute => IsMarker(metadata, metadata.GetCustomAttribute(attribute).Constructor, marker))) return true;
+            handle = AppDefinitionOf(metadata, type.BaseType);
+        }
+
+        return false;
+    }
+
+    private static bool IsMarker(MetadataReader metadata, EntityHandle constructor, int marker) =>
+        constructor.Kind == HandleKind.MethodDefinition
+        && MetadataTokens.GetToken(metadata.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType()) == marker;
+
+    /// <summary>The app's own type behind a base type, generic or not; none for a type of another assembly.</summary>
+    private static TypeDefinitionHandle AppDefinitionOf(MetadataReader metadata, EntityHandle type)
+    {
+        if (type.Kind == HandleKind.TypeSpecification)
+        {
+            var signature = metadata.GetBlobReader(metadata.GetTypeSpecification((TypeSpecificationHandle)type).Signature);
+            if (signature.ReadSignatureTypeCode() != SignatureTypeCode.GenericTypeInstance) return default;
+            signature.ReadSignatureTypeCode();
+            type = signature.ReadTypeHandle();
+        }
+
+        return type.Kind == HandleKind.TypeDefinition ? (TypeDefinitionHandle)type : default;
+    }
+
     private static Dictionary<Type, string> WithAppTypes(Dictionary<Type, string> names)
     {
-        foreach (var type in App.GetTypes().Where(type => type.IsEnum || type.IsDefined(typeof(SaveRecordAttribute)))) Admit(type);
+        foreach (var type in AppEnumsAndRecords()) Admit(type);
         return names;
 
         void Admit(Type type)
