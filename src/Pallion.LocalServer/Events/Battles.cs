@@ -121,7 +121,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
             ["requiredDeck"] = tournament.Deck == DeckRule.Required,
             ["tournamentDeck"] = EventWire.Deck(call.Account.Id, entry.Deck),
             ["teamCompetitionEvent"] = tournament.IsTeam,
-            ["teamTournamentInfo"] = tournament.IsTeam ? EventWire.TeamTournamentInfo(life, entry) : null,
+            ["teamTournamentInfo"] = tournament.IsTeam ? EventWire.TeamTournamentInfo(life, entry, call.Language) : null,
             ["teamInfo"] = EventWire.TeamInfo(call.Account.Id, entry, tables.SeatOf, life.ReservationOpen),
             ["hasEventWithinFrontRear2Hours"] = entries.OfPlayer(call.Account.Id).Any(other => other.TournamentNo != tournament.No
                 && other.Status is not ("CANCEL" or "UNSELECTED") && organiser.World.Find(other.TournamentNo) is { } near

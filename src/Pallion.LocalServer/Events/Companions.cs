@@ -100,8 +100,9 @@ internal sealed class Companions(
         AnswerForSamplePlayers(id);
         return new
         {
-            companionList = Of(id, Companion).Select(other => Describe(other.Id, other.Since)).ToList(),
-            applyingList = Of(id, Applying).Select(other => Describe(other.Id, "")).ToList(),
+            // Newest first, as the app puts one that it has just approved or sent, so that the lists keep their order between visits.
+            companionList = Of(id, Companion).AsEnumerable().Reverse().Select(other => Describe(other.Id, other.Since)).ToList(),
+            applyingList = Of(id, Applying).AsEnumerable().Reverse().Select(other => Describe(other.Id, "")).ToList(),
             waitingList = Of(id, Waiting).Select(other => Describe(other.Id, "", isApplicant: true)).ToList(),
             adult = true,
         };
@@ -227,7 +228,7 @@ internal sealed class Companions(
         {
             entries.Save(Entry.New(account.Id, team.No, "RESERVED") with
             {
-                TeamName = $"{tables.NameOf(companion)}'s team",
+                TeamName = tables.TeamNameAfter(companion),
                 Team = [companion, account.Id, .. Of(account.Id, Companion).Skip(1).Take(team.TeamSize - 2).Select(other => other.Id)],
             });
         }

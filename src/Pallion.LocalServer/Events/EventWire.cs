@@ -41,7 +41,7 @@ internal static class EventWire
         isChild = photo.IsChild,
     };
 
-    public static object TeamTournamentInfo(Life life, Entry? entry)
+    public static object TeamTournamentInfo(Life life, Entry? entry, string language)
     {
         var tournament = life.Tournament;
         var open = life.ReservationOpen;
@@ -58,7 +58,8 @@ internal static class EventWire
             applicationEndDateUtc = Time(tournament.ReserveEnd),
             winningPublicationDateUtc = Time(tournament.ReserveEnd),
             applicationExplanation = "",
-            electionExplanation = "",
+            electionExplanation = new Words("If more teams apply than there are places, the teams that play are drawn and told on this day.",
+                "応募が定員を超えた場合は抽選となり、この日に結果をお知らせします。").In(language),
             defeatExplanation = "",
             resultRegistMethod = "BY_USER",
             teamMemberNum = tournament.TeamSize,

@@ -22,9 +22,13 @@ internal sealed class Tables(Organiser organiser, Entries entries, Creators crea
         Teams.IsGuest(id) ? new Seat(id, "Guest", 0, false)
         : SamplePlayer.All.FirstOrDefault(player => player.Id == id) is { } sample ? new Seat(id, sample.Name, 1001 + sample.Number, true)
         : creators.Find(id) is { } creator ? new Seat(id, creator.Name, creator.IconCardId, true)
-        : new Seat(id, $"Duelist {id[^4..]}", 0, true);
+        : new Seat(id, "", 0, true);
 
+    /// <summary>The player's nickname, blank for one who has none: the app shows its own text for that.</summary>
     public string NameOf(string id) => SeatOf(id).Name;
+
+    /// <summary>The name a team gets from its leader when it was given none, blank for a leader without a nickname.</summary>
+    public string TeamNameAfter(string leaderId) => NameOf(leaderId) is { Length: > 0 } name ? $"{name}'s team" : "";
 
     private IEnumerable<Side> InventedSides(Tournament tournament)
     {
@@ -46,7 +50,7 @@ internal sealed class Tables(Organiser organiser, Entries entries, Creators crea
     private Side AccountSide(Entry entry)
     {
         if (entry.Team.Count == 0) return new Side(entry.AccountId, NameOf(entry.AccountId), [SeatOf(entry.AccountId)], entry);
-        var name = entry.TeamName.Length > 0 ? entry.TeamName : $"{NameOf(entry.Team[0])}'s team";
+        var name = entry.TeamName.Length > 0 ? entry.TeamName : TeamNameAfter(entry.Team[0]);
         return new Side($"team-{entry.AccountId}", name, [.. entry.Team.Select(SeatOf)], entry);
     }
 }

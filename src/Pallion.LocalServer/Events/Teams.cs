@@ -73,7 +73,7 @@ namespace Pallion.LocalServer.Events
             if (errorCode == "" && missing.Count == 0)
             {
                 var name = Name(call.Text("teamName", ""));
-                entry = Entry.New(id, tournament.No, "RESERVED") with { TeamName = name != "" ? name : $"{tables.NameOf(id)}'s team", Team = members };
+                entry = Entry.New(id, tournament.No, "RESERVED") with { TeamName = name != "" ? name : tables.TeamNameAfter(id), Team = members };
                 entries.Save(entry);
             }
 

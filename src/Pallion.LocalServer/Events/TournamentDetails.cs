@@ -85,7 +85,7 @@ internal sealed class TournamentDetails(
             ["longitude"] = tournament.Longitude,
             ["termsList"] = new JsonArray([.. tournament.Event.NeedsTerms ? terms.EventDocuments(call, tournament.Store.Nation, false) : []]),
             ["isTeamCompetitionEvent"] = tournament.IsTeam,
-            ["teamTournamentInfo"] = tournament.IsTeam ? Node(EventWire.TeamTournamentInfo(life, entry)) : null,
+            ["teamTournamentInfo"] = tournament.IsTeam ? Node(EventWire.TeamTournamentInfo(life, entry, language)) : null,
             ["teamInfo"] = Node(EventWire.TeamInfo(call.Account.Id, entry, tables.SeatOf, life.ReservationOpen)),
         };
         if (tournament.ReserveSite != "") json["tournamentReserveInfo"] = Node(Reservations.SiteOf(tournament, "SUCCESS", photos.StateOf(call.Account)));

@@ -28,6 +28,20 @@ public sealed class CompanionTests : IDisposable
     }
 
     [Fact]
+    public async Task CompanionsAndSentRequestsComeNewestFirstAsTheAppPutsThem()
+    {
+        var user = await _server.NewUser("US");
+        var waiting = (await Ids(user, "waitingList")).ToList();
+        Assert.Equal("", await Code("companion/approve", user, new { applicantId = waiting[0], approvedFlag = true }));
+        Assert.Equal(waiting[0], (await Ids(user, "companionList")).First());
+
+        var other = await _server.NewUser("US");
+        Assert.Equal("", await Code("companion/apply", user, new { applyTargetId = other.cardgameId }));
+        Assert.Equal(other.cardgameId, (await Ids(user, "applyingList")).First());
+
+    }
+
+    [Fact]
     public async Task ACompanionOnAReservedTeamCannotBeRemovedUntilTheTeamIsGivenUp()
     {
         var user = await _server.NewUser("JP");

@@ -40,18 +40,17 @@ public sealed class EventTicketTests : IDisposable
     public async Task AnApplicationWithACompanionIsDrawnSeatedGivenBackOrEntered()
     {
         var user = await _server.NewMember();
-        var companions = (await _server.Send("companion/list", user)).Result["companionList"]!.AsArray()
-            .Select(companion => (string)companion!["cardgameId"]!).ToList();
-        Assert.Equal(["NO_PROBLEM", "APPLIED"], await Task.WhenAll(companions.Select(async id =>
-            (await _server.Send("ticket/validate/companion", user, new { ticketId = Festival, companionId = id })).Text("companionStatus"))));
-        Assert.Equal("APPLIED_COMPANION", await Apply(user, companions));
+        var companions = await Companions(user);
+        Assert.Equal(["APPLIED", "NO_PROBLEM"], companions.Values.Order());
+        var free = companions.Single(companion => companion.Value == "NO_PROBLEM").Key;
+        Assert.Equal("APPLIED_COMPANION", await Apply(user, [.. companions.Keys]));
         Assert.Equal(400, (await _server.Send("ticket/apply", user, new { ticketId = Festival, companionIdList = new[] { user.cardgameId } })).Code);
-        Assert.Equal("ACCEPT", await Apply(user, [companions[0]]));
+        Assert.Equal("ACCEPT", await Apply(user, [free]));
         Assert.Equal("APPLIED_SELF", await Apply(user, []));
 
         var detail = await Detail(user);
         Assert.Equal(("APPLIED", true), ((string)detail["ticketUserStatus"]!, (bool)detail["withCompanion"]!));
-        Assert.Equal([user.cardgameId, companions[0]], detail["companionAppliedList"]!.AsArray().Select(entry => (string)entry!["cardgameId"]!));
+        Assert.Equal([user.cardgameId, free], detail["companionAppliedList"]!.AsArray().Select(entry => (string)entry!["cardgameId"]!));
 
         _server.Scenario.AdvanceTicket(Festival, steps => steps with { Phase = "ANNOUNCE_SEAT", Winners = [user.cardgameId] });
         detail = await Detail(user);
@@ -69,7 +68,7 @@ public sealed class EventTicketTests : IDisposable
     public async Task AWithdrawnApplicationTakesItsCompanionsWithItAndALoserCannotGiveBack()
     {
         var user = await _server.NewMember();
-        var companion = (string)(await _server.Send("companion/list", user)).Result["companionList"]![0]!["cardgameId"]!;
+        var companion = (await Companions(user)).Single(companion => companion.Value == "NO_PROBLEM").Key;
         Assert.Equal("ACCEPT", await Apply(user, [companion]));
         Assert.Equal("APPLIED", (await _server.Send("ticket/validate/companion", user, new { ticketId = Festival, companionId = companion }))
             .Text("companionStatus"));
@@ -94,6 +93,15 @@ public sealed class EventTicketTests : IDisposable
         File.Delete(path);
         Assert.Equal(("ON_THE_DAY", "1"), (scenario.Tickets[Festival].Phase, scenario.Tickets[Festival].Entered![0]));
         Assert.True(scenario.UnderAgePlayers.ContainsKey("2"));
+    }
+
+    /// <summary>The user's companions, each with whether it may still join the festival.</summary>
+    private async Task<Dictionary<string, string>> Companions(TestUser user)
+    {
+        var ids = (await _server.Send("companion/list", user)).Result["companionList"]!.AsArray().Select(companion => (string)companion!["cardgameId"]!);
+        var statuses = await Task.WhenAll(ids.Select(async id =>
+            (id, (await _server.Send("ticket/validate/companion", user, new { ticketId = Festival, companionId = id })).Text("companionStatus"))));
+        return statuses.ToDictionary();
     }
 
     private async Task<string> Apply(TestUser user, List<string> companions) =>

@@ -17,6 +17,9 @@ public sealed class ComboDetailJourneys
         app.DoesNotSee("ComboCode");
         app.Tap("OpenStepButton").Sees("STEP 3").DoesNotSee(Target.Within("KindButton", "Chevron")).Snapshot("combo-detail-steps");
 
+        // A kind that cannot be changed reads as a label, not as a button switched off.
+        Assert.True(app.Inspect("KindButton", kind => kind.Get<Button>() is { Interactable: false, ShowsState: false }));
+
         // Five likes, a pause in which a tap counts for nothing, and then the sixth takes them all back.
         for (var count = 1; count <= 5; count++)
         {

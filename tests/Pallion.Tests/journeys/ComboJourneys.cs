@@ -48,6 +48,14 @@ public sealed class ComboJourneys
     }
 
     [Fact]
+    public void TheSecondFormatsTrayOffersCostsButNoTokens()
+    {
+        using var app = Device.ReturningUser().InJapaneseZerith(cardsPerRow: 5);
+        app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Tap("NewCombo").Tap(IDS_SYS.CLOSE).Tap("TokenTab");
+        app.Sees("TrayCOST").DoesNotSee("TrayTOKEN").Snapshot("combo-tray-costs");
+    }
+
+    [Fact]
     public void MyCombosIsTitledAndCountsOneStepInTheSingular()
     {
         using var app = Device.ReturningUser();
@@ -58,10 +66,29 @@ public sealed class ComboJourneys
     }
 
     [Fact]
+    public void WithoutALinkTenCombosAFormatAreKept()
+    {
+        using var app = Device.ReturningUser();
+        for (var i = 1; i <= DComboHeader.MaxCombosPerFormat; i++) app.SaveCombo($"Line {i}", 1);
+        app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Sees("Line 10");
+        Assert.Equal(app.Get(() => TextData.Format(IDS_DECK.MY_COMBO_COUNT, 10, 10)), app.Inspect("Tools/Count", count => count.Get<Label>().Text));
+
+        // The eleventh is refused, with the way to make room.
+        app.Tap("NewCombo").Sees(IDS_SYS.HELP).Sees(IDS_DECK.MYCB_CREATE_ERROR_LIMIT_NOLINK).Snapshot("my-combos-full").Tap(IDS_SYS.OK);
+        app.DoesNotSee(IDS_DECK.MYCB_CREATE_ERROR_LIMIT_NOLINK).DoesNotSee("ComboNameInput");
+        Assert.Equal(DComboHeader.MaxCombosPerFormat, app.Get(DComboHeader.GetComboCountOnCurrentMode));
+
+        // The other format has room of its own.
+        app.Run(() => ModeController.ChangeToZerithDuel(isAnimated: false, soundLabel: "")).Until(ModeController.IsZerithDuelMode).Pass(1);
+        app.Tap("MyComboEntry").Tap("NewCombo").Sees("ComboNameInput");
+    }
+
+    [Fact]
     public void EditsAreLimitedAndLeavingAsks()
     {
         using var app = Device.ReturningUser().Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Tap("NewCombo").Tap(IDS_SYS.CLOSE)
             .FindCards("drake");
+
         app.Tap("AddStepButton").Tap(IDS_SYS.CLOSE);
         const string Action = "KindButton";
         for (var i = 0; i < 3; i++) app.DragOnto("Result0", Action);
@@ -80,14 +107,33 @@ public sealed class ComboJourneys
             .Tap("SearchTab");
         Assert.Equal(5, app.Get(() => Editor.StepCells.First().GetAction(0)!.CardCount));
 
+        // An action added past the end of the row is brought into sight.
         for (var i = 1; i < ComboActionKind.MaxActions; i++) app.Tap("AddActionButton");
         app.DoesNotSee("AddActionButton");
+        Assert.True(app.Get(() => InSight(Editor.StepCells.First().Actions.Last().Owner)));
         app.Tap("Select2").Sees("TrashBoxPanel").Tap("StepDeleteToggle").Snapshot("combo-select").Tap("TrashBoxPanel").Tap("YesButton");
         Assert.Equal(0, app.Get(() => Editor.CurrentStepNum));
+
+        // The start area takes twenty cards, each new one brought into sight at the end of its row, and refuses the next.
+        for (var i = 0; i < 7; i++)
+        {
+            for (var copy = 0; copy < 3; copy++) app.DragOnto($"Result{i}", "StartArea");
+        }
+
+        app.Sees(IDS_DECK.CBEDIT_FEEDBACK_NOMORECARDS);
+        Assert.Equal(ComboActionKind.MaxAreaCards, app.Get(() => Editor.StartArea.CardCount));
+        Assert.True(app.Get(() => InSight(Editor.StartArea.Cards.Last().Owner)));
 
         app.Tap(Back).Sees("SaveComboDialog").Snapshot("combo-leave").Tap(IDS_SYS.CANCEL).Sees("ComboNameInput");
         app.Tap(Back).Tap(IDS_DECK.SAVE_WINDOW_DISCARD).Sees("NewCombo");
         Assert.Empty(app.Get(DComboHeader.GetComboList));
+    }
+
+    /// <summary>Whether a cell and the frame after it lie within the sideways row that holds it.</summary>
+    private static bool InSight(SceneObject cell)
+    {
+        Rect view = cell.TryGetAbove<ScrollView>()!.Viewport.ScreenRect, rect = cell.ScreenRect;
+        return rect.Left >= view.Left - 0.5f && rect.Right + ComboActionCell.Padding <= view.Right + 0.5f;
     }
 }
 

@@ -60,7 +60,9 @@ public sealed class ComboSearchJourneys
             request.Path.Contains("combo/public/search") && $"{request.Params}".Contains($"\"cardIdByUserListStart\":[{card}]"));
         app.Snapshot("combo-search-narrowed");
 
-        app.Tap("OpenConditions").Tap("AddTagButton").Tap(app.Get(() => MComboTag.FindOpendByUseType(forSearch: true)[0].GetName()));
+        // The tag list is the combo's, not the deck's.
+        app.Tap("OpenConditions").Tap("AddTagButton").Sees(IDS_DECK.CBEDIT_INFO_TITLE).DoesNotSee(IDS_DECK.EDIT_INFO_PAGETITLE);
+        app.Tap(app.Get(() => MComboTag.FindOpendByUseType(forSearch: true)[0].GetName()));
         app.Tap("SelectButton").Wheel(Target.Within("SearchComboConditions", "ScrollView"), -6).Snapshot("combo-conditions-filled");
         app.Tap("RunButton").DoesNotSee("SearchComboConditions").Until(() => !Search.NowSearching);
         Assert.InRange(app.Get(() => Search.Combos.Count), 0, byCard);

@@ -27,6 +27,9 @@ public sealed class CompanionJourneys
         app.Tap("ApplyButton").Sees(Target.Within("FollowListContents", "Lantern Keeper")).Snapshot("companion-follow");
         app.Tap(Target.Within("Lantern Keeper", "ApplyButton")).Sees("CompanionDialog").Snapshot("companion-apply-dialog");
         app.Tap(Target.Within("CompanionDialog", "GreenButton")).Sees(IDS_EVENT.COMPANION_LIST_SENT_REQUEST).Tap(IDS_SYS.OK);
+        // Asked twice, the server refuses, and the refusal is said rather than a second "sent".
+        app.Tap(Target.Within("Lantern Keeper", "ApplyButton")).Tap(Target.Within("CompanionDialog", "GreenButton"))
+            .Sees(IDS_EVENT.COMPANION_LIST_SEND_REQUEST_ERROR_01).Tap(IDS_SYS.OK);
         app.Press(Key.Back).Sees(Target.Within(Applying, "Lantern Keeper"));
         Assert.Equal("Lantern Keeper", app.Inspect(Applying, list => list.Children[0].Name));
 
@@ -42,7 +45,16 @@ public sealed class CompanionJourneys
             .Tap(IDS_EVENT.COMPANION_LIST_REFUSE).Sees(IDS_EVENT.COMPANION_LIST_REFUSED_REQUEST).Tap(IDS_SYS.OK);
         app.Sees("WaitingListEmptyLabel").Snapshot("companion-answered");
 
+        // Opened again, the companions come from the server in the order that the page kept.
+        static string Order(SceneObject list) => string.Join(", ", list.Children.Select(row => row.Name));
+        var kept = app.Inspect(Companions, Order);
+        app.Press(Key.Back).Tap("CompanionListButton").Sees(Target.Within(Companions, "こはく"));
+        Assert.Equal(kept, app.Inspect(Companions, Order));
+
+        // One who is on the team of a reserved tournament stays, and the refusal says why; one on no team goes.
         app.Tap(Target.Within("Brick Hand Ben", "RemoveButton")).Tap(IDS_EVENT.COMPANION_LIST_BTN_04)
-            .Sees(IDS_EVENT.COMPANION_LIST_UNREGISTERED_COMPANION).Tap(IDS_SYS.OK).DoesNotSee(Target.Within(Companions, "Brick Hand Ben"));
+            .Sees(IDS_EVENT.COMPANION_LIST_UNREGISTER_COMPANION_ERROR01).Tap(IDS_SYS.OK).Sees(Target.Within(Companions, "Brick Hand Ben"));
+        app.Tap(Target.Within("こはく", "RemoveButton")).Tap(IDS_EVENT.COMPANION_LIST_BTN_04)
+            .Sees(IDS_EVENT.COMPANION_LIST_UNREGISTERED_COMPANION).Tap(IDS_SYS.OK).DoesNotSee(Target.Within(Companions, "こはく"));
     }
 }

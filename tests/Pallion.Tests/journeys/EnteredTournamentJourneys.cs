@@ -87,6 +87,22 @@ public sealed class EnteredTournamentJourneys
     }
 
     [Fact]
+    public void AResultReportedWhileANewRoundWaitsKeepsTheReloadButtonLit()
+    {
+        using var app = OpenEntered();
+        var (no, rounds) = (No(app, "Midday Swiss"), app.Get(() => Find("Midday Swiss").roundInfoList.Count));
+        app.Open("Midday Swiss");
+        app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = rounds + 1, PostedRounds = rounds - 1 });
+        app.Pass(61).Sees("LoadingButton");
+
+        // The result input takes the newest record, which already holds the round not yet drawn.
+        const string shown = "ManagementRound0";
+        app.Tap(Target.Within(shown, "ResultInputButtonObj")).Tap("Next").Tap("Confirm").Until(() => !NowLoading.IsOpen()).DoesNotSee("ResultInputDialog");
+        app.Sees(Target.Within(shown, "WIN")).Sees("LoadingButton").Pass(61).Sees("LoadingButton");
+        app.Tap("LoadingButton").Sees($"ManagementRound{rounds}").DoesNotSee("LoadingButton");
+    }
+
+    [Fact]
     public void AFinishedTournamentShowsTheRankAndItsPresentIsDrawnAndReceived()
     {
         using var app = OpenEntered();

@@ -13,6 +13,7 @@ public sealed class ScannerJourneys
         app.Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton");
         app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION).Until(() => Detected() == 3);
         Assert.Equal("3", app.TextOf("detectNumText"));
+        Assert.True(app.Get(MarkersLieInView));
         app.Snapshot("scanner-live");
 
         app.Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen()).Snapshot("scanner-result");
@@ -90,8 +91,50 @@ public sealed class ScannerJourneys
         app.Tap("CloseButton").Until(() => !RecognizeController.IsOn() && Screen.IsLandscape);
     }
 
+    [Fact]
+    public void InAlbumModeACardOfNoFileIsNamedInTheError()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            (AppSettings.g_GameTitle, AppSettings.g_FirstCardCompleteFile) = (AppDefine.GameTitle.QuelmarZerithDuel, false);
+            SaveData.SaveAppSettings();
+        }).RestartAtTheTabs();
+        app.Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE).Until(() => AlbumListController.Instance?.AlbumListSearchResultAll is not null && !NowLoading.IsOpen());
+
+        // Every card of the sample album lies in some file: this one is taken out of all, once the album has them.
+        var stranger = app.Get(() => MstCardInfo.SelectIdsByLang(DaoBase.GetCardConnectionReadOnly(), LanguageManager.GetCardLanguageCode())[5]);
+        app.Run(() =>
+        {
+            var album = CompFileFile.TryConnect()!;
+            CompFileFile.Write(album, () => album.Execute("delete from CompFileCard where card_id = ?", stranger));
+        });
+        app.Tap("AlbumRow").Until(() => !NowLoading.IsOpen()).ShowCardsToCamera((stranger, 1, 90)).Tap("AlbumCameraButton");
+        app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION && Detected() == 1).Tap("ShutterButton");
+        app.Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen()).Tap(Target.Within("resultUIAlbum", "RegistButton"));
+
+        Assert.Equal(stranger, app.Get(() => RecognizeController.GetLastResults()[0].CardId));
+        var name = app.Get(() => Scanner.AlbumCardName);
+        Assert.False(string.IsNullOrEmpty(name));
+        app.Sees("Dialog").Snapshot("scanner-album-no-file");
+        Assert.Contains(name, app.TextOf("Dialog"));
+        Assert.False(app.CanSee("registUIAlbum"));
+    }
+
     private static int Detected() => ObjectAccessor.Instance.GetMainCanvas()!.Find($"{RecognizeController.ObjectName}/AnimePanel/detectorDisplay")!
         .Children.Count(marker => marker.IsActive);
+
+    // Each counted card shows its whole frame between the scanner's top and bottom bars.
+    private static bool MarkersLieInView()
+    {
+        var panel = Scanner.Owner.Find("AnimePanel")!;
+        var (top, bottom) = (panel.Find("Top")!.ScreenRect, panel.Find("Bottom")!.ScreenRect);
+        var view = panel.ScreenRect;
+        return panel.Find("detectorDisplay")!.Children.Where(marker => marker.IsActive).All(marker =>
+        {
+            var rect = marker.ScreenRect;
+            return rect.Left >= view.Left - 1 && rect.Right <= view.Right + 1 && !rect.Overlaps(top) && !rect.Overlaps(bottom);
+        });
+    }
 
     private static List<(int CardId, int ImageId)> SomeCards()
     {

@@ -153,8 +153,9 @@ public sealed class StandingsJourneys
         app.Sees(Target.Within("ParticipantElement", name)).Snapshot("public-filtered");
         app.Tap("EraseButtonObj").Until(() => !NowLoading.IsOpen());
 
+        // The player has no nickname yet: the server sends none, and the footer says so in the app's words.
         app.Tap("Dropdown").Pick("Ranking").Until(() => !NowLoading.IsOpen()).Sees("RankingElement").Sees("MyRankingPanel");
-        app.Snapshot("public-ranking", settleSeconds: 1);
+        app.Sees(Target.Within("MyRankingPanel", IDS_DATA.PROFILE_NICKNAME_NONAME)).Snapshot("public-ranking", settleSeconds: 1);
     }
 
     [Fact]

@@ -66,7 +66,9 @@ public sealed class TournamentDeckJourneys
 
         app.Wheel("ScrollView", -40).Pass(0.5f).Tap("ButtonSubmit").Sees("SelectTournamentDeck").Tap("Ember Rush");
         app.Until(() => !NowLoading.IsOpen()).Sees(IDS_EVENT.MANAGER_SUBMITTER_ERROR_01).Tap(IDS_SYS.CLOSE);
-        app.Until(() => !NowLoading.IsOpen()).Sees("TournamentDetail");
+        // The page drawn again keeps its badges.
+        app.Until(() => !NowLoading.IsOpen()).Sees("TournamentDetail").Wheel("ScrollView", 80).Pass(0.5f)
+            .Sees(Target.Within("Status", "Status_08")).Sees(Target.Within("Status", "Status_01"));
     }
 
     [Fact]

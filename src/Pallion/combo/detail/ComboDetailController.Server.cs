@@ -118,8 +118,7 @@ public sealed partial class ComboDetailController
         ComboFile.Ensure();
         if (DComboHeader.IsMaxComboCount())
         {
-            DialogManager.OpenSingleDialog(GetText(IDS_SYS.ERROR_MESSAGE_00),
-                GetText(PallionUtil.IsLinkedMyVASKOR() ? IDS_DECK.MYCB_CREATE_ERROR_LIMIT : IDS_DECK.MYCB_CREATE_ERROR_LIMIT_NOLINK));
+            DialogManager.OpenSingleDialog(GetText(IDS_SYS.ERROR_MESSAGE_00), MyComboController.LimitMessage);
             return;
         }
 

@@ -55,10 +55,11 @@ public sealed partial class ComboDetailController
         var comment = Section("Comment", IDS_DECK.CBDETAIL_COMMENT,
             Copyable(Label("CommentText", Style.Body), page.OnCopyCommentText).Into(out page._commentText)).Into(out page._commentObj);
         var tags = Section("Tags", IDS_DECK.CBDETAIL_TAGS, Flow("TagContent").Gap(12).Into(out page._tagContent)).Into(out page._tagObj);
+        // Share is the page's one accent button; this one only unfolds the page.
         var openSteps = Row("OpenStepButton",
-                Icon("Icon", Icons.Combo, Theme.OnAccent), Label("Label", Style.Strong.In(Theme.OnAccent)).Verbatim().Into(out page._openStepButtonText),
-                Icon("Chevron", Icons.ChevronDown, Theme.OnAccent))
-            .Gap(12).Justify(Align.Center).AlignItems(Align.Center).Tall(Theme.ButtonHeight).Fill(Theme.Accent, Theme.Radius)
+                Icon("Icon", Icons.Combo, Theme.Text), Label("Label", Style.Strong.In(Theme.Text)).Verbatim().Into(out page._openStepButtonText),
+                Icon("Chevron", Icons.ChevronDown, Theme.Text))
+            .Gap(12).Justify(Align.Center).AlignItems(Align.Center).Tall(Theme.ButtonHeight).Fill(Theme.Raised, Theme.Radius).Border(Theme.Line)
             .OnTap(page.OnClickOpenStepNumButton, "SE_FIX").Into(out page._openStepButtonObj);
         var steps = Column("ContentSteps",
                 Area("StartArea", IDS_DECK.COMBO_EDIT_START, ComboActionCell.AreaTemplate(isEnd: false).Into(out page._startArea)),

@@ -8,7 +8,7 @@ namespace Pallion.Combos;
 public sealed class ComboActionCell : Component, IComboDropTarget
 {
     private const float EmptyWidth = ComboCardCell.Width;
-    private const float Padding = 12;
+    public const float Padding = 12;
     private const float KindHeight = 52;
 
     /// <summary>Every action of a step is this tall, with cards or without, so that a step not yet built keeps its place.</summary>
@@ -98,9 +98,16 @@ public sealed class ComboActionCell : Component, IComboDropTarget
     }
 
     /// <summary>A kind that cannot be changed shows no drop-down arrow.</summary>
-    public void EnableKindButton(bool enable)
+    public void EnableKindButton(bool enable, bool isReadOnly = false)
     {
-        if (_kindButton.TryGet<Button>() is { } button) button.Interactable = enable;
+        if (_kindButton.TryGet<Button>() is { } button)
+        {
+            button.Interactable = enable;
+
+            // On a page that only shows the combo the kind is a label, not a button switched off.
+            button.ShowsState = !isReadOnly;
+        }
+
         _chevron.SetActive(enable);
     }
 

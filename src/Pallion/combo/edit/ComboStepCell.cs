@@ -81,7 +81,7 @@ public sealed class ComboStepCell : Component
     {
         var cell = _actions.AddChild(ComboActionCell.Template()).Get<ComboActionCell>();
         cell.Owner.SiblingIndex = _actions.Children.Count - 2;
-        cell.EnableKindButton(_canEdit);
+        cell.EnableKindButton(_canEdit, isReadOnly: !_canEdit);
         cell.ShowPlaceholder(_canEdit);
         ActionAdded?.Invoke(cell);
         RefreshAddAction();
@@ -157,9 +157,14 @@ public sealed class ComboStepCell : Component
 
     private void OnClickAddAction()
     {
-        AddAction();
+        var action = AddAction();
+        RevealEnd(action);
         Edited?.Invoke();
     }
+
+    /// <summary>Scrolls the row to its end, so that a new action and the button after it are in sight.</summary>
+    public void RevealEnd(ComboActionCell action) =>
+        _actions.TryGetAbove<ScrollView>()?.Reveal(_addAction.IsActive ? _addAction : action.Owner, Theme.Margin);
 
     private void OnDeleteTgl(bool on)
     {

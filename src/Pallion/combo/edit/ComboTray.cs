@@ -15,6 +15,7 @@ public sealed class ComboTray : Component
     private SceneObject _historyRow = null!;
     private SceneObject _historyEmpty = null!;
     private SceneObject _historyTools = null!;
+    private SceneObject _tokenCard = null!;
     private bool _isHistoryStale;
 
     public ComboCardSearch Search { get; private set; } = null!;
@@ -42,7 +43,7 @@ public sealed class ComboTray : Component
             .Gap(0).Hidden();
         var tokens = Column("TokenTray",
                 Label("Hint", IDS_DECK.COMBO_EDIT_TOKEN_HINT, Style.Secondary).Lines(2),
-                Row("Cards", tray.TrayCard((int)CardKinds.TOKEN), tray.TrayCard((int)CardKinds.COST)).Gap(Theme.Margin))
+                Row("Cards", tray.TrayCard((int)CardKinds.TOKEN).Into(out tray._tokenCard), tray.TrayCard((int)CardKinds.COST)).Gap(Theme.Margin))
             .Gap(Theme.Gap).Pad(Theme.Margin, Theme.Gap).Hidden();
         var searchView = search.BuildView("SearchTray").Grow();
         // The tray is too low for the search's full explanation, which would reach up under its tabs.
@@ -141,6 +142,9 @@ public sealed class ComboTray : Component
         CurrentTab = tab;
         for (var i = 0; i < _panes.Length; i++) _panes[i].SetActive(i == (int)tab);
         if (tab == TrayTab.HISTORY && _isHistoryStale) ShowHistory();
+
+        // The second format has no tokens, only costs.
+        if (tab == TrayTab.TOKEN) _tokenCard.SetActive(!ModeController.IsZerithDuelMode());
     }
 
     private SceneObject TrayCard(int cardId)

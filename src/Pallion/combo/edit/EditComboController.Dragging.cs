@@ -84,6 +84,7 @@ public sealed partial class EditComboController
                 break;
             case ComboAddActionTarget { Step: { } step } when step.ActionCount < ComboActionKind.MaxActions:
                 action = step.AddAction();
+                step.RevealEnd(action);
                 break;
             case ComboActionCell cell:
                 action = cell;
@@ -127,6 +128,9 @@ public sealed partial class EditComboController
             action.IsArea ? ComboDefine.ActionKinds.NONE : action.Kind, action.IsEndArea, source, previous,
             drag.From?.Kind ?? ComboDefine.ActionKinds.NONE, isEarlier));
         WireCard(card);
+
+        // A card let go on a full row lands at its end, out of sight unless the row follows it to the frame around it.
+        if (card.Owner.TryGetAbove<ScrollView>() is { Horizontal: true } row) row.Reveal(card.Owner, ComboActionCell.Padding + Theme.Margin);
         Tween.TargetPlayLabel(card.Owner, "CardAdd");
         AddHisCardTray(drag.CardId);
         SetDirtyFlag(true);

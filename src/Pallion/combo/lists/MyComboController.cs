@@ -64,7 +64,7 @@ public sealed partial class MyComboController : CommonBehavior
         _list.AddChild(CreationRow());
         foreach (var combo in Combos) _list.AddChild(ComboRow.Template(combo, () => Open(combo)));
         var limit = PallionUtil.IsLinkedMyVASKOR() ? DComboHeader.MaxCombosLinked : DComboHeader.MaxCombosPerFormat;
-        var count = PallionUtil.IsLinkedMyVASKOR() ? DComboHeader.GetComboCount() : Combos.Count;
+        var count = PallionUtil.IsLinkedMyVASKOR() ? DComboHeader.GetComboCount() : DComboHeader.GetComboCountOnCurrentMode();
         _count.Text = TextData.Format(IDS_DECK.MY_COMBO_COUNT, count, limit);
     }
 
@@ -96,13 +96,17 @@ public sealed partial class MyComboController : CommonBehavior
     {
         if (DComboHeader.IsMaxComboCount())
         {
-            DialogManager.OpenSingleDialog(TextData.GetText(IDS_DECK.MY_COMBO), TextData.Format(IDS_DECK.MY_COMBO_FULL,
-                PallionUtil.IsLinkedMyVASKOR() ? DComboHeader.MaxCombosLinked : DComboHeader.MaxCombosPerFormat));
+            DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.HELP), LimitMessage);
             return;
         }
 
         DeckSceneManager.Instance.GotoEditCombo(null);
     }
+
+    /// <summary>Why no other combo can be made or copied, and what would make room.</summary>
+    internal static string LimitMessage => TextData.GetText(PallionUtil.IsLinkedMyVASKOR()
+        ? IDS_DECK.MYCB_CREATE_ERROR_LIMIT
+        : IDS_DECK.MYCB_CREATE_ERROR_LIMIT_NOLINK);
 
     private static SceneObject CreationRow() =>
         Row("NewCombo",

@@ -15,7 +15,7 @@ public sealed class SearchComboConditionsController : CommonBehavior
 
     private readonly List<(Toggle Toggle, Func<bool> IsOn)> _toggles = [];
     private readonly List<(Slider Slider, Label Value, Func<int> Read, int Unset)> _sliders = [];
-    private readonly AttributeChips _tags = new() { Limit = 0 };
+    private readonly AttributeChips _tags = new() { Limit = 0, ListTitle = IDS_DECK.CBEDIT_INFO_TITLE };
 
     [Wired] private InputField _keyword = null!;
     [Wired] private Label _searchForText = null!;

@@ -12,7 +12,9 @@ public sealed class DeviceCameraController : Component
     public static SceneObject Template(out DeviceCameraController camera)
     {
         camera = new DeviceCameraController();
-        return Node("CameraBackground", CameraPreview.Template("Display", out camera._preview).Into(out camera._display).Hidden())
+
+        // A desktop camera's frame is wider than the screen: fitted whole, every card that is counted can be seen with its frame.
+        return Node("CameraBackground", CameraPreview.Template("Display", out camera._preview, ImageMode.Fit).Into(out camera._display).Hidden())
             .Fill(Color.Black).With(camera);
     }
 
@@ -98,12 +100,12 @@ public sealed class DeviceCameraController : Component
         return true;
     }
 
-    /// <summary>Where the camera's picture lies within the preview, in its local units: it covers the preview.</summary>
+    /// <summary>Where the camera's picture lies within the preview, in its local units: it fits in whole.</summary>
     public Rect PictureArea()
     {
         var size = _display.Size;
         if (_preview.Frame is not { Width: > 0, Height: > 0 } frame) return new Rect(0, 0, size.X, size.Y);
-        var scale = MathF.Max(size.X / frame.Width, size.Y / frame.Height);
+        var scale = MathF.Min(size.X / frame.Width, size.Y / frame.Height);
         var shown = new Vector2(frame.Width * scale, frame.Height * scale);
         return new Rect((size.X - shown.X) / 2, (size.Y - shown.Y) / 2, shown.X, shown.Y);
     }

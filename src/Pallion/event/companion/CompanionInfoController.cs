@@ -33,7 +33,7 @@ public sealed partial class CompanionInfoController : CommonBehavior
     {
         (Info, Type) = (info, type);
         DrawIcon(info);
-        if (info is not null) _userName.Text = info.displayName ?? "";
+        if (info is not null) _userName.Text = TournamentUtils.PlayerName(info.displayName, info.cardgameId);
         _leaderIcon.SetActive(info?.leader == true);
         DrawAchievement(info);
         _approveButton?.SetActive(type == CompanionType.BeenApplied);
@@ -230,7 +230,7 @@ public sealed partial class CompanionInfoController : CommonBehavior
 
     // One request: its answer goes into a one-button dialog, and the row's callback follows a success once that closes.
     private void Send<P, R>(Func<P, CommandBase.Callback, ApiCommand> command, P param, TextId success, Func<string?, TextId> refusal,
-        Func<Action?> callback, Action? afterAnswer = null) where R : CompanionChangeResult
+        Func<Action?> callback, Action? afterAnswer = null) where R : class, ICompanionChangeResult
     {
         var name = Name;
         ApiUtils.ApiRequest(new RequestApiSetting<P, R>

@@ -95,7 +95,7 @@ public sealed class SubmitDeckErrorDialogController : CommonBehavior
                 + Copies(first.countLimit) + ")");
             foreach (var member in members.OrderBy(entry => entry.cardGameId == own ? 0 : 1))
             {
-                yield return new(3, Copies(member.count) + " (" + Markup.Escape(member.profileName) + ")");
+                yield return new(3, Copies(member.count) + " (" + Markup.Escape(TournamentUtils.PlayerName(member.profileName, member.cardGameId)) + ")");
             }
         }
     }

@@ -159,7 +159,7 @@ public sealed partial class SubmitTournamentDeckController : CommonBehavior
     {
         var record = TournamentSessionManager.CurrentBattleRecord;
         _cardgameId.Text = UserSettings.g_CardgameId ?? "";
-        _entryName.Text = record?.entryName ?? "";
+        _entryName.Text = record is null ? "" : TournamentUtils.PlayerName(record.entryName, UserSettings.g_CardgameId);
         _eventName.Text = record?.eventName ?? "";
         _storeName.Text = record?.storeName ?? "";
         _tournamentName.Owner.SetActive(!string.IsNullOrEmpty(record?.tournamentName));

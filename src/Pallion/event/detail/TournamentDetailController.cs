@@ -32,7 +32,8 @@ public sealed partial class TournamentDetailController : EventBehaviour
     protected override void OnDisable()
     {
         foreach (var icon in _onTheDayIcons.Children) icon.SetActive(false);
-        foreach (var badge in _status.Children.ToList()) badge.Destroy();
+        // Detached now: a badge only marked for destruction would still be found and keep its successor out.
+        _status.DestroyChildren();
     }
 
     public void DisplayTournamentDetail()
@@ -53,7 +54,8 @@ public sealed partial class TournamentDetailController : EventBehaviour
     // Badges are rebuilt from nothing each time, so a state that has gone leaves no badge behind.
     private void DisplayHeader(TournamentDetailResult detail)
     {
-        foreach (var badge in _status.Children.ToList()) badge.Destroy();
+        // Detached now: a badge only marked for destruction would still be found and keep its successor out.
+        _status.DestroyChildren();
         var entry = detail.isTeamCompetitionEvent
             ? TeamEntryStatus.GetEntryStatusObjName(detail.teamInfo?.entryStatus)
             : EntryStatus.GetEntryStatusObjName(detail.entryStatus, detail.userAdvanceRegistStatus);

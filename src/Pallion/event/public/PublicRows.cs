@@ -42,7 +42,7 @@ public sealed class ParticipantListItemController : Component
     public void DisplayParticipant(Participant participant)
     {
         No.Text = $"{participant.No}";
-        Name.Text = participant.Name ?? "";
+        Name.Text = TournamentUtils.PlayerName(participant.Name, participant.CardgameId);
         Highlight.SetActive(PublicRowParts.IsUser(participant.CardgameId));
     }
 }
@@ -76,7 +76,7 @@ public sealed class RankingListItemController : Component
         if (crown is not null) RankImageObj.Sprite = crown;
         RankTextObj.Owner.SetActive(crown is null);
         RankTextObj.Text = $"{ranking.rankNo}";
-        UserName.Text = ranking.pellamName ?? "";
+        UserName.Text = TournamentUtils.PlayerName(ranking.pellamName, ranking.pellamId);
         Result.Text = TextData.Format(IDS_EVENT.RECORD_WLD_02, ranking.wins, ranking.loses, ranking.draws);
         Result.Owner.Parent!.SetActive(PublicTournamentDefine.HasRowResults(TournamentSessionManager.TournamentDetail?.structure));
     }
@@ -114,8 +114,8 @@ public sealed class MatchingListItemController : Component
     public void DisplayMatching(RoundInfoResult pairing)
     {
         P1SeatNum.Text = pairing.GetTableName();
-        P1UserName.Text = pairing.pellamName ?? "";
-        P2UserName.Text = pairing.oponentName ?? "";
+        P1UserName.Text = TournamentUtils.PlayerName(pairing.pellamName, pairing.pellamId);
+        P2UserName.Text = TournamentUtils.PlayerName(pairing.oponentName, pairing.oponentId);
         P1Highlight.SetActive(PublicRowParts.IsUser(pairing.pellamId));
         P2Highlight.SetActive(PublicRowParts.IsUser(pairing.oponentId));
         var mark = TournamentDefine.RoundResult.GetResultObjName(pairing.result);
@@ -158,8 +158,8 @@ public sealed class TeamMatchingListItemController : Component
         Bind(P2UserButton, pairing.oponentId, pairing.guestOponent);
         SeatArea.SetActive(resultRegistMethod != "BY_TEAM");
         P1SeatNum.Text = pairing.GetSeat();
-        P1UserName.Text = pairing.memberName ?? "";
-        P2UserName.Text = pairing.oponentName ?? "";
+        P1UserName.Text = TournamentUtils.PlayerName(pairing.memberName, pairing.memberId);
+        P2UserName.Text = TournamentUtils.PlayerName(pairing.oponentName, pairing.oponentId);
         var mark = TournamentDefine.RoundResult.GetResultObjName(pairing.matchResult);
         PublicRowParts.ShowMark(P1Result, mark);
         PublicRowParts.ShowMark(P2Result, PublicRowParts.Opposite(mark));

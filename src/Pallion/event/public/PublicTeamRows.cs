@@ -45,7 +45,7 @@ public sealed class ParticipantTeamController : Component
         if (team is null) return;
         (DataIndex, ThisParticipantInfo, IsOpenMemberInfo) = (dataIndex, team, isOpen);
         BuildMembers();
-        TeamName.Text = team.teamName ?? "";
+        TeamName.Text = TournamentUtils.TeamName(team.teamName);
         HightLight.SetActive(team.myTeam);
         var medal = team.displayRanking ? RankingArt.CrownOf(team.ranking) : null;
         RankingMedal.Owner.SetActive(medal is not null);
@@ -156,8 +156,9 @@ public sealed class TeamSituationController : Component
         if (pairing is null) return;
         (DataIndex, ThisCompetitionInfo, IsOpenMatchInfo) = (dataIndex, pairing, isOpen);
         Rebuild();
-        Team1Name.Text = pairing.teamName ?? "";
-        Team2Name.Text = pairing.opponentTeamName ?? "";
+        Team1Name.Text = TournamentUtils.TeamName(pairing.teamName);
+        Team2Name.Text = TournamentUtils.TeamName(pairing.opponentTeamName,
+            pairing.competitionDetailList.Any(duel => !string.IsNullOrEmpty(duel.oponentId)));
         var own = pairing.competitionDetailList.FirstOrDefault(duel => PublicRowParts.IsUser(duel.memberId) || PublicRowParts.IsUser(duel.oponentId));
         Team1HighLight.SetActive(own is not null && PublicRowParts.IsUser(own.memberId));
         Team2HighLight.SetActive(own is not null && !PublicRowParts.IsUser(own.memberId));

@@ -277,7 +277,7 @@ public sealed partial class PublicTournamentController : CommonBehavior
         _myRankingPanel.SetActive(own is not null);
         if (own is null) return;
         _myRank.Text = $"{own.rankNo}";
-        _myName.Text = own.pellamName ?? "";
+        _myName.Text = TournamentUtils.PlayerName(own.pellamName, own.pellamId);
         _myResult.Owner.SetActive(IsLeague(Structure));
         _myResult.Text = TextData.Format(IDS_EVENT.RECORD_WLD_02, own.wins, own.loses, own.draws);
     }

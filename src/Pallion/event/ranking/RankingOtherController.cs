@@ -183,7 +183,7 @@ public sealed partial class RankingOtherController : Component
 
     private void SetMyRank(CustomRankingInfo? own)
     {
-        MyNameText.Text = own?.name ?? "";
+        MyNameText.Text = own is null ? "" : TournamentUtils.PlayerName(own.name, UserSettings.g_CardgameId);
         MyRankText.Text = CommonUtil.IsBlank(own?.rank) ? "-" : own!.rank!;
         RankingAchievement.Show(own?.achievement, MyAchievementObj, _myAchievementMedal, MyAchievementNameText);
         var points = $"{(CommonUtil.IsBlank(own?.totalPointRanking) ? "-" : own!.totalPointRanking)} {TextData.GetText(IDS_EVENT.RANKING_POINT)}";

@@ -18,6 +18,19 @@ public static class TournamentUtils
 
     public static void SaveWatchTournamentNoList(List<string> list) => SaveList(WatchKey, list);
 
+    /// <summary>
+    /// A player's name as rows show it: as sent, or for a player without a nickname the app's own words (the profile's for the
+    /// user); blank where there is no player, such as the free side of a bye.
+    /// </summary>
+    public static string PlayerName(string? name, string? cardgameId) =>
+        !string.IsNullOrWhiteSpace(name) ? name
+        : string.IsNullOrEmpty(cardgameId) ? ""
+        : TextData.GetText(cardgameId == UserSettings.g_CardgameId ? IDS_DATA.PROFILE_NICKNAME_NONAME : IDS_DATA.PROFILE_NICKNAME_NONAME_OTHER);
+
+    /// <summary>A team's name as rows show it: a team that is there but was given no name reads as unnamed.</summary>
+    public static string TeamName(string? name, bool isThere = true) =>
+        !string.IsNullOrWhiteSpace(name) ? name : isThere ? TextData.GetText(IDS_DATA.PROFILE_NICKNAME_NONAME_OTHER) : "";
+
     public static bool IsVaskorIdRegistered(string? flag) => !string.IsNullOrEmpty(flag) && flag != "0";
 
     public static bool IsDeleted(int accountStatus) => accountStatus == 2;

@@ -57,15 +57,15 @@ public static class EventMentions
         return new EventNotificationDialogSetting
         {
             applicantId = mention.applicantId ?? "",
-            applicantName = mention.applicantName ?? "",
-            topText = TextData.Format(isWithdrawal ? IDS_SYS.MEMBER_CANCEL_EVENT : IDS_SYS.MEMBER_SUBMIT_EVENT, mention.applicantName),
+            applicantName = TournamentUtils.PlayerName(mention.applicantName, mention.applicantId),
+            topText = TextData.Format(isWithdrawal ? IDS_SYS.MEMBER_CANCEL_EVENT : IDS_SYS.MEMBER_SUBMIT_EVENT, TournamentUtils.PlayerName(mention.applicantName, mention.applicantId)),
             eventName = mention.tournamentName ?? "",
             tournamentDate = PallionUtil.ConvertDateTimeFromUtc(mention.tournamentDateUtc),
             entryDate = start.Length == 0 && end.Length == 0 ? "" : start + EntryPeriodJoin + end,
             address = mention.address ?? "",
             host = mention.storeName ?? "",
             bottomText = TextData.Format(isWithdrawal ? IDS_SYS.MEMBER_CANCEL_EVENT_INQUIRY : IDS_SYS.MEMBER_SUBMIT_EVENT_INQUIRY,
-                mention.applicantName),
+                TournamentUtils.PlayerName(mention.applicantName, mention.applicantId)),
             closeAction = closeAction,
         };
     }
@@ -74,8 +74,8 @@ public static class EventMentions
     {
         ticketId = mention.ticketId ?? "",
         applicantId = mention.applicantId ?? "",
-        applicantName = mention.applicantName ?? "",
-        topText = TextData.Format(IDS_SYS.MEMBER_SUBMIT_TICKET, mention.applicantName),
+        applicantName = TournamentUtils.PlayerName(mention.applicantName, mention.applicantId),
+        topText = TextData.Format(IDS_SYS.MEMBER_SUBMIT_TICKET, TournamentUtils.PlayerName(mention.applicantName, mention.applicantId)),
         eventName = mention.eventName ?? "",
         winnerAnnouncement = mention.announceWinDescription ?? "",
         tournamentDate = PallionUtil.ConvertDateTimeFromUtc(mention.eventDateUtc),

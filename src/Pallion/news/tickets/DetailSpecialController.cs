@@ -390,7 +390,7 @@ public sealed partial class DetailSpecialController : CommonBehavior
         if (!shown) return;
         _cardgameIdText.Text = UserSettings.g_CardgameId ?? "";
         _realNameText.Text = detail.GetRealName();
-        _nickNameText.Text = detail.nickName;
+        _nickNameText.Text = TournamentUtils.PlayerName(detail.nickName, UserSettings.g_CardgameId);
         var hasList = detail.withCompanion && detail.HasCompanionAppliedList();
         _companionAppliedArea.SetActive(hasList);
         _companionAppliedListContent.DestroyChildren();

@@ -116,7 +116,8 @@ public sealed class GetTicketDetailResult
         ? appliedLastName + " " + appliedFirstName
         : appliedFirstName + " " + appliedLastName).Trim();
 
-    public string GetApplicantName() => companionAppliedList.FirstOrDefault(info => info.applicant)?.displayName ?? "";
+    public string GetApplicantName() =>
+        companionAppliedList.FirstOrDefault(info => info.applicant) is { } applicant ? TournamentUtils.PlayerName(applicant.displayName, applicant.cardgameId) : "";
 
     public string GetApplicantPellamId() => companionAppliedList.FirstOrDefault(info => info.applicant)?.cardgameId ?? "";
 }

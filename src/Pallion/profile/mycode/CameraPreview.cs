@@ -15,10 +15,11 @@ public sealed class CameraPreview : Component
     /// <summary>Which chosen picture <see cref="Frame"/> is, where the pictures stand in for a camera.</summary>
     public (int Choice, int Turn)? Picture { get; private set; }
 
-    public static SceneObject Template(string name, out CameraPreview preview)
+    /// <param name="mode">Covers its area unless told otherwise.</param>
+    public static SceneObject Template(string name, out CameraPreview preview, ImageMode mode = ImageMode.Cover)
     {
         preview = new CameraPreview();
-        return Picture(name, mode: ImageMode.Cover).Clip().Into(out preview._image).With(preview);
+        return Picture(name, mode: mode).Clip().Into(out preview._image).With(preview);
     }
 
     /// <summary>Keeps the frame now shown, as a camera does when it is paused.</summary>

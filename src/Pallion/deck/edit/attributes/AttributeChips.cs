@@ -11,6 +11,9 @@ internal sealed class AttributeChips : Component
     /// <summary>How many may be chosen; 0 for any number.</summary>
     public int Limit { get; init; } = 5;
 
+    /// <summary>The title of the list to choose from.</summary>
+    public IDS_DECK ListTitle { get; init; } = IDS_DECK.EDIT_INFO_PAGETITLE;
+
     /// <summary>A deck that arrived with too many loses the surplus at the next choice.</summary>
     public bool CutsToLimit { get; init; }
 
@@ -51,7 +54,7 @@ internal sealed class AttributeChips : Component
     {
         var panel = Owner.TryGetAbove<CommonBehavior>()!.Owner;
         var list = panel.Instantiate(GeneralListController.Template).Get<GeneralListController>();
-        list.SetHeaderLabel(TextData.GetText(IDS_DECK.EDIT_INFO_PAGETITLE));
+        list.SetHeaderLabel(TextData.GetText(ListTitle));
         list.SetList(_offered.Select(element => element with { Selected = _ids.Contains(element.Id) }), Limit);
         list.SetSelectButtonOnClick(Choose);
     }

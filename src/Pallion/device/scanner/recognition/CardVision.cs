@@ -19,8 +19,13 @@ public static class CardVision
 
     private const int CandidatesKept = 3;
 
-    /// <summary>Lines of the table are at most this thick once their edges are found; the smallest card is far wider.</summary>
-    private const int OpeningSide = 9;
+    /// <summary>
+    /// Lines of the table are thin once their edges are found, and the smallest card is far wider: an opening by a disc this
+    /// wide clears them. A thick line, or two lines close together, need the opening by a disc twice as wide.
+    /// </summary>
+    private const int OpeningStep = 9;
+
+    private const int Openings = 2;
 
     /// <summary>A crop holds few shapes as large as a card: a card's own outline, its illustration's, and what joins them.</summary>
     private const int OutlinesTried = 4;
@@ -34,8 +39,17 @@ public static class CardVision
     /// <summary>An outline guessed from the crop's shape alone must match more surely: it also fits what is no card.</summary>
     private const float GuessedMargin = 0.08f;
 
-    /// <summary>Edges are sought softly and then sharply: a busy table hides soft outlines, a small card loses sharp ones.</summary>
-    private static readonly Pass[] Passes = [new(5, 60, 180), new(7, 30, 90), new(3, 80, 240)];
+    /// <summary>A match this close needs no other outline tried.</summary>
+    private const double SureMatch = 0.9;
+
+    /// <summary>How much better the best card must match than the next other card to be named.</summary>
+    private const float RunnerUpMargin = 0.025f;
+
+    /// <summary>
+    /// Edges are sought softly and then sharply: a busy table hides soft outlines, a small card loses sharp ones. The median
+    /// pass wipes out a grainy table's speckle, which Gaussian blurs only smear.
+    /// </summary>
+    private static readonly Pass[] Passes = [new(5, 60, 180), new(7, 30, 90), new(3, 80, 240), new(5, 30, 90, Median: true)];
 
     /// <summary>The cards in a camera picture, best first.</summary>
     internal static MyPredictedCoord Detect(byte[] pixels, int width, int height, DetectorModel model, int maxDetections)
@@ -47,14 +61,19 @@ public static class CardVision
         else grey.CopyTo(small);
 
         var found = new List<Found>();
+        var measured = new List<Point2f[]>();
         foreach (var quad in Passes.SelectMany(pass => Outlines(small, pass, minAreaFraction: 0.002, maxAreaFraction: 0.9)))
         {
+            // Passes find most outlines alike: each is measured once.
+            if (measured.Any(other => Alike(other, quad, 1.5))) continue;
+            measured.Add(quad);
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
             if (likeness < model.Acceptance) continue;
             found.Add(new Found(upright, likeness, label));
         }
 
         var boxes = new List<MyBoundingBox>();
+        var outlines = new List<CropOutline>();
         foreach (var card in Separate(found).Take(maxDetections))
         {
             var bounds = Cv2.BoundingRect(card.Quad.Select(point => new Point2f((float)(point.X / scale), (float)(point.Y / scale))));
@@ -71,8 +90,10 @@ public static class CardVision
             var crop = box.GetCroppedCoord(width, height);
             (box.croppedX, box.croppedY, box.croppedWidth) = (crop.x, crop.y, crop.width);
             boxes.Add(box);
+            if (OutlineInCrop(grey, crop, card.Quad, scale) is { } outline) outlines.Add(outline);
         }
 
+        Remember(outlines);
         return new MyPredictedCoord { results = [.. boxes] };
     }
 
@@ -92,14 +113,33 @@ public static class CardVision
         var pad = side / 4;
         using var large = new Mat();
         Cv2.CopyMakeBorder(doubled, large, pad, pad, pad, pad, BorderTypes.Constant, RimColour(doubled));
+        var up = UpOf(orientation);
+
+        // The detector saw the card at the camera's full size: its outline is surer than any found in the small crop, which
+        // is sought only when the remembered one names no card surely.
+        Point2f[]? known = Recalled(rgb) is { } recalled ? [.. recalled.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad))] : null;
+        if (known is not null && Name(large, [known], up, model, guessed: false) is { } named && named.results[0].score >= SureMatch) return named;
+
         using var grey = new Mat();
         Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
         var outlines = OutlinesInCrop(grey, pad, out var guessed);
-        if (outlines.Count == 0) return new MyPredictedClass();
+        if (known is not null)
+        {
+            if (guessed) outlines.Clear();
+            outlines.Insert(0, known);
+            guessed = false;
+        }
 
-        // Each outline is measured both ways up; the one whose best match is surest names the card. The detector's sense
-        // of up is taken first: the other way serves only where it is plainly better.
-        var up = UpOf(orientation);
+        return Name(large, outlines, up, model, guessed) ?? new MyPredictedClass();
+    }
+
+    /// <summary>
+    /// Each outline is measured both ways up; the one whose best match is surest names the card, or none is named. The
+    /// detector's sense of up is taken first: the other way serves only where it is plainly better.
+    /// </summary>
+    private static MyPredictedClass? Name(Mat large, List<Point2f[]> outlines, Point2f up, ClassifierModel model, bool guessed)
+    {
+        if (outlines.Count == 0) return null;
         var signatures = new List<float[]>();
         var bonus = new List<float>();
         foreach (var quad in outlines)
@@ -123,7 +163,11 @@ public static class CardVision
             (ranked, bestScore) = (rankings[i], rankings[i][0].Score + bonus[i]);
         }
 
-        if (ranked.Count == 0 || ranked[0].Score < model.Acceptance + (guessed ? GuessedMargin : 0)) return new MyPredictedClass();
+        if (ranked.Count == 0 || ranked[0].Score < model.Acceptance + (guessed ? GuessedMargin : 0)) return null;
+
+        // A card that another card matches nearly as well is not told apart from it: naming either would be a guess.
+        var runnerUp = ranked.FindIndex(match => match.Key.CardId != ranked[0].Key.CardId);
+        if (runnerUp > 0 && ranked[0].Score - ranked[runnerUp].Score < RunnerUpMargin) return null;
 
         return new MyPredictedClass
         {
@@ -136,6 +180,80 @@ public static class CardVision
             })],
         };
     }
+
+    /// <summary>
+    /// The outlines of the latest detections, each with a thumbnail of the square that the scanner cuts about its box: a crop
+    /// that looks like one of them is that card, and its outline need not be sought again in fewer pixels.
+    /// </summary>
+    private static readonly Lock RecentLock = new();
+
+    private static CropOutline[] _recent = [];
+
+    /// <summary>Enough for the detections that the scanner's loop and its shutter can have in flight.</summary>
+    private const int Remembered = 64;
+
+    private const int ThumbnailSide = 16;
+
+    /// <summary>Mean difference in grey levels below which a crop is taken for a remembered one; neighbours differ far more.</summary>
+    private const double SameCrop = 8;
+
+    private static void Remember(List<CropOutline> outlines)
+    {
+        lock (RecentLock)
+        {
+            _recent = [.. outlines.Concat(_recent).Take(Remembered)];
+        }
+    }
+
+    /// <param name="grey">The whole picture, top row first.</param>
+    /// <param name="quad">The card's outline in the picture shrunk by <paramref name="scale"/>.</param>
+    private static CropOutline? OutlineInCrop(Mat grey, MyCroppedCoord crop, Point2f[] quad, double scale)
+    {
+        // Cut as the scanner cuts: the square is moved inside the picture, then clipped.
+        var side = Math.Min(crop.width, Math.Min(grey.Width - crop.x, grey.Height - crop.y));
+        if (side < ThumbnailSide) return null;
+        var top = grey.Height - crop.y - side;
+        using var square = new Mat(grey, new Rect(crop.x, top, side, side));
+        return new CropOutline(Thumbnail(square), [.. quad.Select(point => new Point2f(
+            (float)(((point.X / scale) - crop.x) / side), (float)(((point.Y / scale) - top) / side)))]);
+    }
+
+    /// <summary>The remembered outline of a crop, in fractions of its side, or null.</summary>
+    /// <param name="rgb">The crop, top row first.</param>
+    private static Point2f[]? Recalled(Mat rgb)
+    {
+        CropOutline[] recent;
+        lock (RecentLock)
+        {
+            recent = _recent;
+        }
+
+        if (recent.Length == 0) return null;
+        using var grey = new Mat();
+        Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
+        var thumbnail = Thumbnail(grey);
+        CropOutline? best = null;
+        var bestDifference = SameCrop;
+        foreach (var outline in recent)
+        {
+            double difference = 0;
+            for (int i = 0; i < thumbnail.Length; i++) difference += Math.Abs(thumbnail[i] - outline.Thumbnail[i]);
+            difference /= thumbnail.Length;
+            if (difference < bestDifference) (best, bestDifference) = (outline, difference);
+        }
+
+        return best?.Quad;
+    }
+
+    private static byte[] Thumbnail(Mat grey)
+    {
+        using var small = new Mat();
+        Cv2.Resize(grey, small, new CvSize(ThumbnailSide, ThumbnailSide), interpolation: InterpolationFlags.Area);
+        small.GetArray(out byte[] pixels);
+        return pixels;
+    }
+
+    private sealed record CropOutline(byte[] Thumbnail, Point2f[] Quad);
 
     /// <summary>The average colour along a picture's sides.</summary>
     private static Scalar RimColour(Mat picture)
@@ -232,7 +350,8 @@ public static class CardVision
     internal static List<Point2f[]> Outlines(Mat grey, Pass pass, double minAreaFraction, double maxAreaFraction)
     {
         using var blurred = new Mat();
-        Cv2.GaussianBlur(grey, blurred, new CvSize(pass.Blur, pass.Blur), 0);
+        if (pass.Median) Cv2.MedianBlur(grey, blurred, pass.Blur);
+        else Cv2.GaussianBlur(grey, blurred, new CvSize(pass.Blur, pass.Blur), 0);
         using var edges = new Mat();
         Cv2.Canny(blurred, edges, pass.Low, pass.High, L2gradient: true);
         using (var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new CvSize(3, 3)))
@@ -242,7 +361,7 @@ public static class CardVision
 
         double area = grey.Width * grey.Height, least = area * minAreaFraction, most = area * maxAreaFraction;
         Cv2.FindContours(edges, out CvPoint[][] contours, out _, RetrievalModes.List, ContourApproximationModes.ApproxSimple);
-        var quads = Quads(contours, least, most);
+        var quads = Quads(contours, least, most, edges);
 
         // Lines of the table that run into a card join its outline and spoil its shape: the regions that edges close are
         // filled, and what is thinner than a card is opened away.
@@ -254,17 +373,24 @@ public static class CardVision
 
         Cv2.FindContours(edges, out CvPoint[][] outer, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
         Cv2.DrawContours(filled, outer, -1, Scalar.White, thickness: -1);
-        using (var kernel = Cv2.GetStructuringElement(MorphShapes.Ellipse, new CvSize(OpeningSide, OpeningSide)))
+        // Openings by ever larger discs: a disc twice as wide is the step disc worn away and grown back twice.
+        using var disc = Cv2.GetStructuringElement(MorphShapes.Ellipse, new CvSize(OpeningStep, OpeningStep));
+        using var worn = new Mat();
+        using var opened = new Mat();
+        filled.CopyTo(worn);
+        for (int times = 1; times <= Openings; times++)
         {
-            Cv2.MorphologyEx(filled, filled, MorphTypes.Open, kernel);
+            Cv2.Erode(worn, worn, disc);
+            Cv2.Dilate(worn, opened, disc, iterations: times);
+            Cv2.FindContours(opened, out CvPoint[][] regions, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
+            quads.AddRange(Quads(regions, least, most, edges));
         }
 
-        Cv2.FindContours(filled, out CvPoint[][] regions, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
-        quads.AddRange(Quads(regions, least, most));
         return quads;
     }
 
-    private static List<Point2f[]> Quads(CvPoint[][] contours, double least, double most)
+    /// <param name="edges">Where given, shapes of more corners are searched for a card's sides that these edges bear out.</param>
+    private static List<Point2f[]> Quads(CvPoint[][] contours, double least, double most, Mat? edges = null)
     {
         var quads = new List<Point2f[]>();
         foreach (var contour in contours)
@@ -280,12 +406,126 @@ public static class CardVision
                 if (corners.Length <= 4) break;
             }
 
-            if (corners is not { Length: 4 } || size < 0.85 * Cv2.ContourArea(corners)) continue;
-            var quad = Clockwise(corners.Select(point => new Point2f(point.X, point.Y)).ToArray());
-            if (IsCardShaped(quad)) quads.Add(quad);
+            if (corners is { Length: 4 } && size >= 0.85 * Cv2.ContourArea(corners)
+                && Clockwise(corners.Select(point => new Point2f(point.X, point.Y)).ToArray()) is var quad && IsCardShaped(quad))
+            {
+                quads.Add(quad);
+            }
+            else if (edges is not null)
+            {
+                quads.AddRange(FromSides(contour, least, edges));
+            }
         }
 
         return quads;
+    }
+
+    /// <summary>
+    /// A card joined to something else, such as a thing it lies on or a line of the table, leaves a shape of more corners
+    /// whose longest straight sides are still the card's. Two pairs of them, or a pair and a third with the fourth put where
+    /// a card's proportions have it, stand for its outline when the edges run along all four sides.
+    /// </summary>
+    private static List<Point2f[]> FromSides(CvPoint[] contour, double least, Mat edges)
+    {
+        const int SidesTried = 8;
+        var polygon = Cv2.ApproxPolyDP(contour, 3, closed: true);
+        var shortest = Math.Sqrt(least) * 0.5;
+        var sides = Enumerable.Range(0, polygon.Length)
+            .Select(i => (A: new Point2f(polygon[i].X, polygon[i].Y), B: new Point2f(polygon[(i + 1) % polygon.Length].X, polygon[(i + 1) % polygon.Length].Y)))
+            .Where(side => Distance(side.A, side.B) >= shortest)
+            .OrderByDescending(side => Distance(side.A, side.B)).Take(SidesTried).ToArray();
+        var found = new List<Point2f[]>();
+        if (sides.Length < 3) return found;
+
+        void Consider(Point2f[]? corners)
+        {
+            if (corners is null) return;
+            var quad = Clockwise(corners);
+            if (!IsCardShaped(quad) || Cv2.ContourArea(quad) < least) return;
+            if (quad.Any(corner => Cv2.PointPolygonTest(contour, corner, measureDist: true) < -4)) return;
+            if (found.Any(other => Alike(other, quad, 4)) || !BorneOut(quad, edges)) return;
+            found.Add(quad);
+        }
+
+        for (int i = 0; i < sides.Length; i++)
+        {
+            for (int j = i + 1; j < sides.Length; j++)
+            {
+                if (!Parallel(sides[i], sides[j])) continue;
+                for (int k = 0; k < sides.Length; k++)
+                {
+                    if (k == i || k == j || !Across(sides[i], sides[k])) continue;
+                    for (int l = k + 1; l < sides.Length; l++)
+                    {
+                        if (l == i || l == j || !Parallel(sides[k], sides[l])) continue;
+                        Consider(Corners(sides[i], sides[j], sides[k], sides[l]));
+                    }
+
+                    // The fourth side is hidden: it lies where the card's proportions put it, on the pair's side of the third.
+                    var apart = LineDistance(sides[i], Middle(sides[j]));
+                    var normal = Normal(sides[k]);
+                    var towards = Dot(Middle(sides[i]) - sides[k].A, normal) + Dot(Middle(sides[j]) - sides[k].A, normal) >= 0 ? 1f : -1f;
+                    foreach (var length in (ReadOnlySpan<double>)[apart * CardSignature.CardAspect, apart / CardSignature.CardAspect])
+                    {
+                        var shift = normal * (float)(length * towards);
+                        Consider(Corners(sides[i], sides[j], sides[k], (sides[k].A + shift, sides[k].B + shift)));
+                    }
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private static bool Parallel((Point2f A, Point2f B) a, (Point2f A, Point2f B) b) => Math.Abs(Cosine(a, b)) >= Math.Cos(15 * Math.PI / 180);
+
+    private static bool Across((Point2f A, Point2f B) a, (Point2f A, Point2f B) b) => Math.Abs(Cosine(a, b)) <= Math.Sin(20 * Math.PI / 180);
+
+    private static double Cosine((Point2f A, Point2f B) a, (Point2f A, Point2f B) b) =>
+        Dot(a.B - a.A, b.B - b.A) / Math.Max(1e-6, Distance(a.A, a.B) * Distance(b.A, b.B));
+
+    private static Point2f Middle((Point2f A, Point2f B) side) => new((side.A.X + side.B.X) / 2, (side.A.Y + side.B.Y) / 2);
+
+    private static Point2f Normal((Point2f A, Point2f B) side)
+    {
+        var length = (float)Math.Max(1e-6, Distance(side.A, side.B));
+        return new Point2f(-(side.B.Y - side.A.Y) / length, (side.B.X - side.A.X) / length);
+    }
+
+    private static double LineDistance((Point2f A, Point2f B) line, Point2f point) => Math.Abs(Dot(point - line.A, Normal(line)));
+
+    /// <summary>The four crossings of two pairs of lines, or null where two of them do not cross.</summary>
+    private static Point2f[]? Corners((Point2f A, Point2f B) a, (Point2f A, Point2f B) b, (Point2f A, Point2f B) c, (Point2f A, Point2f B) d) =>
+        Crossing(a, c) is { } ac && Crossing(a, d) is { } ad && Crossing(b, d) is { } bd && Crossing(b, c) is { } bc ? [ac, ad, bd, bc] : null;
+
+    private static Point2f? Crossing((Point2f A, Point2f B) a, (Point2f A, Point2f B) b)
+    {
+        var (r, q) = (a.B - a.A, b.B - b.A);
+        var cross = (r.X * q.Y) - (r.Y * q.X);
+        if (Math.Abs(cross) < 1e-6) return null;
+        var t = (((b.A.X - a.A.X) * q.Y) - ((b.A.Y - a.A.Y) * q.X)) / cross;
+        return new Point2f(a.A.X + (t * r.X), a.A.Y + (t * r.Y));
+    }
+
+    /// <summary>Whether edges run along most of every side of an outline.</summary>
+    private static bool BorneOut(Point2f[] quad, Mat edges)
+    {
+        const int Samples = 20;
+        for (int i = 0; i < 4; i++)
+        {
+            var (a, b) = (quad[i], quad[(i + 1) % 4]);
+            int on = 0;
+            for (int k = 1; k < Samples; k++)
+            {
+                var t = (float)k / Samples;
+                int x = (int)(a.X + ((b.X - a.X) * t)), y = (int)(a.Y + ((b.Y - a.Y) * t));
+                if (x >= 0 && y >= 0 && x < edges.Width && y < edges.Height && edges.At<byte>(y, x) != 0) on++;
+            }
+
+            if (on < 0.7 * (Samples - 1)) return false;
+        }
+
+        return true;
     }
 
     /// <summary>Where no clean outline shows, the turned rectangle around the largest shape in the middle stands for it.</summary>
@@ -448,7 +688,7 @@ public static class CardVision
 
     private static double Dot(Point2f a, Point2f b) => (a.X * b.X) + (a.Y * b.Y);
 
-    internal readonly record struct Pass(int Blur, int Low, int High);
+    internal readonly record struct Pass(int Blur, int Low, int High, bool Median = false);
 
     private sealed record Found(Point2f[] Quad, double Likeness, string Label)
     {

@@ -12,6 +12,9 @@ public sealed partial class ManagementDetailController
 
     public bool ExistsUpdateData { get; private set; }
 
+    // A result input takes the server's newest copy without drawing its new rounds, so the rounds drawn are counted apart.
+    private int _drawnRounds;
+
     protected override void OnFixedStep()
     {
         var count = ActiveTimeConter;
@@ -25,7 +28,7 @@ public sealed partial class ManagementDetailController
         if (!Owner.IsAlive()) return;
         var current = Record;
         ExistsUpdateData = current is not null && TournamentSessionManager.ParticipatingTournamentList
-            .Any(record => record.tournamentNo == current.tournamentNo && !record.Equals(current));
+            .Any(record => record.tournamentNo == current.tournamentNo && (!record.Equals(current) || record.roundInfoList.Count != _drawnRounds));
         _loadingButton.SetActive(ExistsUpdateData && !_pull.IsPulling);
     }
 

@@ -49,6 +49,7 @@ public sealed partial class ManagementDetailController : EventBehaviour
     public void ShowManagementDetail()
     {
         if (Record is not { } record) return;
+        _drawnRounds = record.roundInfoList.Count;
         CheckIfUpdated();
         BindHeader(record);
         BindDeckArea();

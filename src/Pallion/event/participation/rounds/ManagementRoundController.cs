@@ -110,7 +110,7 @@ public sealed partial class ManagementRoundController : CommonBehavior
         _opponentTeamName.Text = round.teamCompetition?.opponentTeamName ?? "";
         _opponentUserObj.SetActive(!team || round.IsMyRound());
         var opponent = OponentUserInfo!;
-        _oponentNameText.Text = opponent.name.Length > 0 || opponent.cardgameId.Length == 0 ? opponent.name : GetText(IDS_DATA.PROFILE_NICKNAME_NONAME_OTHER);
+        _oponentNameText.Text = TournamentUtils.PlayerName(opponent.name, opponent.cardgameId);
         _oponentNameText.Color = opponent.isFollow ? ProfileDefine.FollowColor : Theme.Text;
 
         var cardId = mineFirst ? round.oponentCardId : round.pellamCardId;
@@ -230,6 +230,7 @@ public sealed partial class ManagementRoundController : CommonBehavior
             ManagementDetailController.OrderRounds(fresh);
             SetRoundInfo(fresh, fresh.roundInfoList.FirstOrDefault(item => item.roundNumber == number
                 && (!fresh.teamCompetitionEvent || (item.teamCompetition?.teamRoundNo ?? 0) == team)));
+            _page?.CheckIfUpdated();
         }, isBackground: false));
     }
 
