@@ -34,6 +34,7 @@ public class Image : Graphic, IMeasurable
     private Texture? _viewed;
     private Kept? _kept;
     private LinkedListNode<Image>? _recent;
+    private ((Vector2 To, Color From, Color End) Key, SKShader Shader)? _gradient;
     private Vector2 _lastPlace = new(float.NaN);
 
     public Image() => CatchesPointer = true;
@@ -101,9 +102,11 @@ public class Image : Graphic, IMeasurable
     {
         View(null);
         Forget();
+        _gradient?.Shader.Dispose();
+        _gradient = null;
     }
 
-    protected internal override void OnCloned() => (_viewed, _kept, _recent) = (null, null, null);
+    protected internal override void OnCloned() => (_viewed, _kept, _recent, _gradient) = (null, null, null, null);
 
     protected internal override void Draw(in DrawContext context)
     {
@@ -235,15 +238,22 @@ public class Image : Graphic, IMeasurable
     {
         if (tint.A <= 0 && GradientEnd is null) return;
         var paint = context.Paint(GradientEnd is null ? tint : Color.White);
-        var to = GradientDirection * context.Size;
-        using var shader = GradientEnd is { } end
-            ? SKShader.CreateLinearGradient(default, new SKPoint(to.X, to.Y), [tint.ToSkia(), end.ToSkia()], SKShaderTileMode.Clamp)
-            : null;
-        paint.Shader = shader;
+        paint.Shader = GradientEnd is { } end ? Gradient(GradientDirection * context.Size, tint, end) : null;
 
         // Square edges snap to pixels so that neighbours leave no seam; a hairline must not snap to nothing.
         paint.IsAntialias = radius > 0 || Owner.Rotation != 0 || MathF.Min(context.Size.X, context.Size.Y) * context.PixelScale < 2;
         context.Canvas.DrawRoundRect(context.Bounds, radius, radius, paint);
+    }
+
+    // A gradient behind a scrolled list would be made again in every frame.
+    private SKShader Gradient(Vector2 to, Color from, Color end)
+    {
+        var key = (to, from, end);
+        if (_gradient is { } kept && kept.Key == key) return kept.Shader;
+        _gradient?.Shader.Dispose();
+        var shader = SKShader.CreateLinearGradient(default, new SKPoint(to.X, to.Y), [from.ToSkia(), end.ToSkia()], SKShaderTileMode.Clamp);
+        _gradient = (key, shader);
+        return shader;
     }
 
     private void DrawSprite(in DrawContext context, Sprite sprite, float radius, Color tint)

@@ -36,7 +36,7 @@ public static class Renderer
 
     private static void DrawTree(SKCanvas canvas, SceneObject obj, Vector2 size, in Matrix3x2 toPixels, float opacity, SKRect clip)
     {
-        var overlay = obj.TryGet<IOverlay>();
+        var overlay = obj.Drawn.Overlay;
         if (overlay is not { Opacity: < 1 })
         {
             DrawObject(canvas, obj, overlay, size, toPixels, opacity, clip);
@@ -69,9 +69,9 @@ public static class Renderer
         // A layout keeps its children inside itself, so a row that is out of view needs no walking.
         if (!isInView && (obj.ClipsChildren || (obj.Layout is not null && Overflows(bounds, clip)))) return;
 
-        foreach (var component in obj.ComponentSpan)
+        foreach (var graphic in obj.Drawn.Graphics)
         {
-            if (component is not Graphic { Enabled: true } graphic || !(isInView || graphic.DrawsOutside)) continue;
+            if (!graphic.Enabled || !(isInView || graphic.DrawsOutside)) continue;
             canvas.SetMatrix(matrix);
             Miss.Guard((graphic, context), static job => job.graphic.Draw(job.context));
         }

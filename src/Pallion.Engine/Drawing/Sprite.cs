@@ -134,6 +134,7 @@ public sealed class IconSprite(string stroke, string fill = "") : Sprite
     private readonly Lazy<SKPath> _stroke = new(() => Parse(stroke));
     private readonly Lazy<SKPath> _fill = new(() => Parse(fill));
     private readonly Dictionary<(float Width, float Height, float X, float Y, SKColor Color), SKImage> _pictures = [];
+    private SKRect? _reach;
 
     public override Vector2 Size => new(Grid * 2);
 
@@ -199,7 +200,10 @@ public sealed class IconSprite(string stroke, string fill = "") : Sprite
         return new((int)MathF.Floor(offset.X + reach.Left * scaleX) - 1, (int)MathF.Floor(offset.Y + reach.Top * scaleY) - 1);
     }
 
-    private SKRect Reach()
+    // Asked in every frame that copies a picture.
+    private SKRect Reach() => _reach ??= FindReach();
+
+    private SKRect FindReach()
     {
         var reach = SKRect.Empty;
         if (fill.Length > 0) reach.Union(_fill.Value.Bounds);

@@ -68,6 +68,7 @@ public sealed partial class SceneObject
         copy.Parent = parent;
         copy.IsActiveInScene = copy._isAnnouncedActive = false;
         copy._deferred = _deferred is null ? null : new(_deferred);
+        copy._drawn = null;
         copy._components = Array.ConvertAll(_components, component =>
         {
             var twin = component.ShallowCopy();

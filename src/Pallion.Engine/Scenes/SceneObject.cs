@@ -12,6 +12,9 @@ public sealed partial class SceneObject(string name)
     private Component[] _components = [];
     private Dictionary<string, Func<SceneObject>>? _deferred;
 
+    // What the renderer asks of the components in every frame, found once for each change of them.
+    private (Graphic[] Graphics, IOverlay? Overlay)? _drawn;
+
     // What the components were last told. It trails IsActiveInScene while an ancestor's change is being announced.
     private bool _isAnnouncedActive;
 
@@ -48,6 +51,8 @@ public sealed partial class SceneObject(string name)
     internal bool IsDestroyed { get; private set; }
     internal ReadOnlySpan<SceneObject> ChildSpan => CollectionsMarshal.AsSpan(_children);
     internal ReadOnlySpan<Component> ComponentSpan => _components;
+
+    internal (Graphic[] Graphics, IOverlay? Overlay) Drawn => _drawn ??= ([.. _components.OfType<Graphic>()], TryGet<IOverlay>());
 
     public void SetActive(bool active)
     {
@@ -143,6 +148,7 @@ public sealed partial class SceneObject(string name)
         if (component.Owner is not null) throw new InvalidOperationException($"{typeof(T).Name} is already on {component.Owner.Path}.");
         component.Owner = this;
         _components = [.. _components, component];
+        _drawn = null;
         InvalidateLayout();
         component.Resume();
         return component;
@@ -217,6 +223,7 @@ public sealed partial class SceneObject(string name)
     {
         component.Finish();
         _components = Array.FindAll(_components, other => other != component);
+        _drawn = null;
         InvalidateLayout();
     }
 

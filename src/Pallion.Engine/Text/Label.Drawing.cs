@@ -30,15 +30,22 @@ public partial class Label
 
             var color = (uniform ?? run.Style.Color) is { } own ? own.WithAlpha(own.A * Color.A) : Color;
             var paint = stroke > 0 ? context.Stroke(color, stroke) : context.Paint(color);
-            canvas.Save();
-            canvas.Translate(shift.X, -shift.Y);
-            if (GlyphTransform is not null) canvas.Concat(PlacementOf(run.Index, GlyphTransform));
-            canvas.Scale(fitted.Scale);
+
+            // Most text is drawn where it lies, and a list shows much of it in every frame.
+            var isPlain = shift == default && GlyphTransform is null && fitted.Scale == 1;
+            if (!isPlain)
+            {
+                canvas.Save();
+                canvas.Translate(shift.X, -shift.Y);
+                if (GlyphTransform is not null) canvas.Concat(PlacementOf(run.Index, GlyphTransform));
+                canvas.Scale(fitted.Scale);
+            }
+
             canvas.DrawText(run.Blob!, run.Origin.X, run.Origin.Y, paint);
             var size = run.Style.Size;
             if (run.Style.Underline) canvas.DrawRect(run.Origin.X, run.Origin.Y + size * 0.14f, run.Width, size / 15, paint);
             if (run.Style.Strike) canvas.DrawRect(run.Origin.X, run.Origin.Y - size * 0.32f, run.Width, size / 15, paint);
-            canvas.Restore();
+            if (!isPlain) canvas.Restore();
         }
     }
 
