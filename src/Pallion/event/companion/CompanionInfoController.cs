@@ -230,7 +230,7 @@ public sealed partial class CompanionInfoController : CommonBehavior
 
     // One request: its answer goes into a one-button dialog, and the row's callback follows a success once that closes.
     private void Send<P, R>(Func<P, CommandBase.Callback, ApiCommand> command, P param, TextId success, Func<string?, TextId> refusal,
-        Func<Action?> callback, Action? afterAnswer = null) where R : class, ICompanionChangeResult
+        Func<Action?> callback, Action? afterAnswer = null) where R : CompanionChangeResult
     {
         var name = Name;
         ApiUtils.ApiRequest(new RequestApiSetting<P, R>

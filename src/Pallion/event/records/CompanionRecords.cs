@@ -23,36 +23,21 @@ public sealed class RemoveCompanionParam
     public string removeTargetId { get; set; } = "";
 }
 
-/// <summary>
-/// The reply of every companion change; a blank code is a success. Each reply declares the code itself: a wire record is read
-/// by its own properties only, so an inherited code would always read as blank and every refusal as a success.
-/// </summary>
-public interface ICompanionChangeResult
-{
-    string? errorCode { get; }
-
-    bool IsSuccess => CommonUtil.IsBlank(errorCode);
-}
-
-public sealed class ApplyCompanionResult : ICompanionChangeResult
+/// <summary>The reply of every companion change; a blank code is a success. A populate record, so its replies read the code.</summary>
+public class CompanionChangeResult : BasePopulate
 {
     public string? errorCode { get; set; } = "";
+
+    public bool IsSuccess => CommonUtil.IsBlank(errorCode);
 }
 
-public sealed class ApproveCompanionResult : ICompanionChangeResult
-{
-    public string? errorCode { get; set; } = "";
-}
+public sealed class ApplyCompanionResult : CompanionChangeResult;
 
-public sealed class CancelCompanionApplicationResult : ICompanionChangeResult
-{
-    public string? errorCode { get; set; } = "";
-}
+public sealed class ApproveCompanionResult : CompanionChangeResult;
 
-public sealed class RemoveCompanionResult : ICompanionChangeResult
-{
-    public string? errorCode { get; set; } = "";
-}
+public sealed class CancelCompanionApplicationResult : CompanionChangeResult;
+
+public sealed class RemoveCompanionResult : CompanionChangeResult;
 
 public sealed class GetCompanionListResult
 {
