@@ -222,6 +222,8 @@ public sealed class LookScannerJourneys
         app.ShowCardsToCamera((card, 1, 0)).Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton");
         app.Until(() => RecognizeController.IsOn()).Pass(1).Shoot(look, "card-scanner");
         app.Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen()).Shoot(look, "card-scanner-result");
+        app.Tap(IDS_DECK.SCANNER_RESULT_OK).Sees("EditDeckCameraHelp").Shoot(look, "card-scanner-help").Tap(Target.Within("EditDeckCameraHelp", IDS_SYS.OK));
+        app.DoesNotSee("EditDeckCameraHelp").Shoot(look, "card-scanner-cards");
     }
 }
 

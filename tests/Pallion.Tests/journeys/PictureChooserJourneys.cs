@@ -33,6 +33,10 @@ public sealed class PictureChooserJourneys
         // The next scan starts with the choice, in the folder last used, since the code would otherwise be read again at once.
         app.Tap(IDS_SYS.OK).Tap("CloseButton").Tap("ScanEntry").Sees("PictureChooser").Sees("2 code.png").Tap("1 table.png");
         app.Sees(IDS_DATA.QR_CAMERA_GUIDETEXT).Pass(2).DoesNotSee(IDS_DATA.PROFILE_DELETED);
+
+        // After a restart the chooser still opens in that folder rather than at home.
+        app.Quit().StartAtTheTabs().KeepPicturesIn(home).Tap("Footer/Data").Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
+        app.Sees("2 code.png").DoesNotSee("flyer.png");
     }
 
     [Fact]

@@ -14,7 +14,10 @@ public sealed class TournamentDeckJourneys
         Assert.True(app.Get(() => SynchronizeController.IsRegistered(DeckHeader.GetDeckByName("Ember Rush")!.sync_key)));
 
         app.Tap("QvrDeckCase").Sees("SelectTournamentDeck").Snapshot("tournament-deck-select").Tap("Ember Rush");
-        app.Sees(Target.Within("SubmitTournamentDeck", "DeckNameLabel")).Sees("Ember Rush");
+        // The tile names the picked deck, once.
+        app.Sees(Target.Within("QvrDeckCase", "Ember Rush")).DoesNotSee(Target.Within("SubmitTournamentDeck", "DeckNameLabel"))
+            .Snapshot("tournament-deck-picked");
+        Assert.Single(app.Get(() => Eyes.ReadableTexts().Where(text => text == "Ember Rush").ToList()));
         app.Tap("GotoEditDeckButton").Sees(DeckDefine.EditMyDeckObjName).Snapshot("tournament-deck-edit").Press(Key.Back);
         app.Until(() => !NowLoading.IsOpen()).Sees("SubmitTournamentDeck").Sees("Ember Rush");
         app.Wheel("SubmitTournamentDeck", -20).Pass(0.5f).Tap("TestDrawButton").Pass(0.2f);
@@ -60,6 +63,8 @@ public sealed class TournamentDeckJourneys
         app.Run(() => EventSceneManager.GotoTournamentDetail("900215", null));
         app.Until(() => !NowLoading.IsOpen()).Sees("TournamentDetail").Sees("Result");
         app.Wheel("ScrollView", -40).Pass(0.5f).Sees(Target.Within("TournamentDeck", "Deck(Tile)")).Snapshot("tournament-finished");
+        var submitted = app.Inspect("TournamentDeck", area => area.Find("DeckSet/Deck(Tile)/Texts/Name")!.Get<Label>().Text);
+        Assert.Single(app.Get(() => Eyes.ReadableTexts().Where(text => text == submitted).ToList()));
 
         app.Tap(Target.Within("DeckInfo", "Button")).Until(() => !NowLoading.IsOpen()).Sees(DeckDefine.MyDeckDetailObjName);
         app.Snapshot("tournament-finished-deck").Press(Key.Back).Sees("TournamentDetail");

@@ -28,14 +28,15 @@ public static class ComboRow
             {
                 cell.SetCard(card.Id, card.Image);
                 cell.SetPlaces(new ComboPlaces(card.From, card.To));
-            }));
+            })).ToList();
         var more = combo.start_card_num > ShownStartCards
             ? Badge("MoreMark", $"+{combo.start_card_num - ShownStartCards}", Theme.Accent).AlignSelf(Align.Center)
             : null;
         var updated = CommonUtil.TryParseTime(combo.update_time) is { } time ? DateTextUtils.GetDateTime(CommonUtil.ToLocal(time)) : "";
         return Column($"Combo_{combo.sync_key}",
                 Label("ComboName", combo.combo_name, Style.Strong).Verbatim().Ellipsis(),
-                Row("StartCards", [.. cards, more]).Gap(12).AlignItems(Align.Start),
+                // A combo saved before any card was placed has no start to show, and no empty band either.
+                cards.Count > 0 || more is not null ? Row("StartCards", [.. cards, more]).Gap(12).AlignItems(Align.Start) : null,
                 Row("Facts",
                     Badge("StepCount", StepCount(combo.step_num), Theme.Accent),
                     isPublic ? Badge("LikeCount", LikeCount(combo.like_count), Theme.Danger) : null,

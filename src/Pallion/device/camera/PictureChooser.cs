@@ -11,7 +11,8 @@ public sealed partial class PictureChooser : CommonBehavior
     // Thumbnails are decoded no larger than they are drawn, at twice the design size for sharp screens.
     private const int ThumbnailPixels = 2 * (int)ThumbnailSide;
 
-    private static string? s_lastFolder;
+    // Kept across starts: a player who keeps scans in one folder should not climb to it again after every restart.
+    private const string LastFolderKey = "PictureChooserFolder";
 
     private readonly Dictionary<string, Texture> _thumbnails = [];
     private Action<IReadOnlyList<string>>? _picked;
@@ -25,7 +26,8 @@ public sealed partial class PictureChooser : CommonBehavior
     public void Open(Action<IReadOnlyList<string>> picked)
     {
         _picked = picked;
-        Show(s_lastFolder is { } last && Directory.Exists(last) ? last : PicturePlaces.Start);
+        var last = Platform.Preferences.GetString(LastFolderKey);
+        Show(last.Length > 0 && Directory.Exists(last) ? last : PicturePlaces.Start);
     }
 
     /// <summary>Lists a folder; what was shown stays until the listing is done.</summary>
@@ -60,7 +62,7 @@ public sealed partial class PictureChooser : CommonBehavior
         while (!reading.IsCompleted) yield return Wait.Frame;
         if (listing != _listing || !reading.IsCompletedSuccessfully) yield break;
         var folder = _folder = reading.Result;
-        if (folder.IsReadable) s_lastFolder = folder.Path;
+        if (folder.IsReadable && Platform.Preferences.GetString(LastFolderKey) != folder.Path) Platform.Preferences.SetString(LastFolderKey, folder.Path);
         SetText(_folderName, NameOf(folder.Path));
         SetText(_folderPath, folder.Path);
         _up.Interactable = folder.Parent is not null;

@@ -153,7 +153,12 @@ public sealed partial class SubmitTournamentDeckController : CommonBehavior
         tile.SetClickAction(Submitted && Locked ? null : OpenSelectCandidateDeck);
     }
 
-    public void SetDeckNameLabel() => _deckNameLabel.Text = CandidatedeckSetted ? MyCandidateDeck.Header.deck_name : GetText(IDS_EVENT.MANAGER_SUBMITTER_PICK);
+    /// <summary>Names the candidate, or asks for one; a picked deck is named on its tile, so the label then stays out of sight.</summary>
+    public void SetDeckNameLabel()
+    {
+        _deckNameLabel.Text = CandidatedeckSetted ? MyCandidateDeck.Header.deck_name : GetText(IDS_EVENT.MANAGER_SUBMITTER_PICK);
+        _deckNameLabel.Owner.SetActive(!CandidatedeckSetted);
+    }
 
     public void SetEventInfo()
     {

@@ -50,6 +50,9 @@ public sealed partial class TournamentDetailController
         _deckTile.SetActive(submitted);
         _notSubmitted.SetActive(!submitted);
         _deckName.Text = submitted ? deck!.deckName ?? "" : "---";
+
+        // The tile names the deck and the mark says there is none, so the label would only repeat them.
+        _deckName.Owner.SetActive(false);
         if (submitted)
         {
             _deckThumbnail.Texture = PallionUtil.GetCardTexture(title, deck!.thumbnailCardId, -1);
