@@ -64,7 +64,8 @@ public sealed class StoreJourneys
         app.Tap("Scale10");
         Assert.Equal(app.Get(() => DateTextUtils.GetDate(Clock.Now.Date)), app.TextOf("FromDateButton"));
         app.Tap("Scale10");
-        Assert.Equal("", app.TextOf("FromDateButton"));
+        // Taken away again, the start says that any day will do, as the tournament search does.
+        Assert.Equal(app.Get(() => TextData.GetText(IDS_EVENT.ESEARCH_ANY_DATE)), app.TextOf("FromDateButton"));
         app.Tap("Age12").Snapshot("store-conditions").Tap("RunButton").DoesNotSee("SearchStoreConditions").Sees("ConditionClearButton")
             .DoesNotSee($"Results：{all}").Snapshot("store-list-narrowed");
         var narrowed = app.Get(() => Page.SearchStoreResult.total);

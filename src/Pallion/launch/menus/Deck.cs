@@ -28,7 +28,7 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
                     Tile(IDS_DECK.DECK_SEARCH, IDS_DECK.HOME_DECK_SEARCH, MenuArt.Landscape(MenuArt.Teal, seed: 21, moon: 0.5f),
                             Fan(56, 10, [.. Enumerable.Range(0, 5).Select(_ => cards.Card(104))]).At(Anchor.Top, y: -106), height: 310)
                         .Named("SearchDeckEntry").OnTap(GotoSearch)),
-                menu.Entry("PackCategory", Banner(IDS_DECK.LIST, IDS_DECK.HOME_PACKS, MenuArt.Landscape(MenuArt.Gold, seed: 5, height: 240),
+                menu.Entry("PackCategory", Banner(IDS_DECK.LIST, IDS_DECK.HOME_PACKS, MenuArt.Landscape(Theme.Accent, seed: 5, height: 240),
                     Fan(96, 14, Booster(MenuArt.Teal), Booster(MenuArt.Rose), Booster(MenuArt.Violet)).At(Anchor.Right, -208), height: 200),
                     menu.OnClickPackList),
                 TileRow("Rules",

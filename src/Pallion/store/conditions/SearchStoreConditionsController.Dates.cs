@@ -30,9 +30,21 @@ public sealed partial class SearchStoreConditionsController
         (MyConditions.LocalDateTo, MyConditions.tournamentDateTo) = (ToMinute(ToDateTime), UtcText(ToMinute(ToDateTime)));
     }
 
-    private void ShowFrom() => (_fromDateLabel.Text, _fromTimeLabel.Text) = Labels(FromDateTime);
+    private const string UnsetHint = "Unset";
 
-    private void ShowTo() => (_toDateLabel.Text, _toTimeLabel.Text) = Labels(ToDateTime);
+    private void ShowFrom() => Show(FromDateTime, _fromDateLabel, _fromTimeLabel);
+
+    private void ShowTo() => Show(ToDateTime, _toDateLabel, _toTimeLabel);
+
+    private static void Show(DateTime time, Label dateLabel, Label timeLabel)
+    {
+        (dateLabel.Text, timeLabel.Text) = Labels(time);
+        foreach (var label in (Label[])[dateLabel, timeLabel])
+        {
+            label.Owner.SetActive(label.Text.Length > 0);
+            label.Owner.Parent?.Find(UnsetHint)?.SetActive(label.Text.Length == 0);
+        }
+    }
 
     private static (string Date, string Time) Labels(DateTime time) =>
         IsUnset(time) ? ("", "") : (DateTextUtils.GetDate(time), DateTextUtils.GetTime(time));

@@ -89,9 +89,18 @@ public sealed partial class SearchStoreConditionsController
     private static SceneObject DateRow(string name, TextId title, Action date, Action time, out Label dateLabel, out Label timeLabel) =>
         Row(name,
             Label("Title", title, Style.Secondary).Wide(120),
-            DropDown($"{name}DateButton", icon: Icons.Calendar).Grow().Tall(Theme.ButtonHeight).OnTap(date).Into(out dateLabel),
-            DropDown($"{name}TimeButton", icon: Icons.Clock).Grow().Tall(Theme.ButtonHeight).OnTap(time).Into(out timeLabel))
+            DateButton($"{name}DateButton", Icons.Calendar, IDS_EVENT.ESEARCH_ANY_DATE, date, out dateLabel),
+            DateButton($"{name}TimeButton", Icons.Clock, IDS_EVENT.ESEARCH_ANY_TIME, time, out timeLabel))
             .Gap(Theme.Gap);
+
+    // The label stays empty while the date is unset; a hint in its place then says that any day or time will do.
+    private static SceneObject DateButton(string name, Sprite icon, IDS_EVENT unset, Action open, out Label label) =>
+        Row(name,
+                Icon("Icon", icon, Theme.Secondary, 36),
+                Label("Label", Style.Body).Lines(1).Grow().Into(out label),
+                Label(UnsetHint, unset, Style.Secondary).Lines(1).Grow(),
+                Icon("Arrow", Icons.ChevronDown, Theme.Secondary, 32))
+            .Gap(12).Pad(24, 0).Tall(Theme.ButtonHeight).Fill(Theme.Raised, Theme.Radius).Tappable().Grow().OnTap(open);
 
     /// <summary>Every toggle of a tournament condition runs the date assist when the user changes it.</summary>
     private SceneObject Bound(SceneObject chip, Action<Toggle> keep)
