@@ -3,8 +3,8 @@ namespace Pallion.Tests;
 /// <summary>What the combo screens do to stored combos, without the screens.</summary>
 internal static class ComboActs
 {
-    /// <summary>Stores a combo of one start card, <paramref name="steps"/> one-card steps and one end card; returns its key.</summary>
-    public static string SaveCombo(this Device app, string name, int steps) => app.Get(() =>
+    /// <summary>Stores a combo of one start card (none without <paramref name="withStart"/>), <paramref name="steps"/> one-card steps and one end card; returns its key.</summary>
+    public static string SaveCombo(this Device app, string name, int steps, bool withStart = true) => app.Get(() =>
     {
         ComboFile.Ensure();
         var key = ComboDao.NewSyncKey();
@@ -19,13 +19,13 @@ internal static class ComboActs
             insert_time = time,
             update_id = UserSettings.g_CardgameId ?? "",
             step_num = steps,
-            start_card_num = 1,
-            start1_card_id = card,
-            start1_image_id = 1,
+            start_card_num = withStart ? 1 : 0,
+            start1_card_id = withStart ? card : 0,
+            start1_image_id = withStart ? 1 : 0,
             end_card_num = 1,
             start_hand_num = 1,
         };
-        var cards = new List<DComboDetail> { Card(key, card, (int)ComboDefine.StepKinds.START, -1, -1, 0, -1) };
+        var cards = withStart ? new List<DComboDetail> { Card(key, card, (int)ComboDefine.StepKinds.START, -1, -1, 0, -1) } : [];
         for (var step = 1; step <= steps; step++) cards.Add(Card(key, card, step, 0, (int)ComboDefine.ActionKinds.NORMAL_SUMMON, 0, 8));
         cards.Add(Card(key, card, (int)ComboDefine.StepKinds.END, -1, -1, 0, ComboDefine.Opponent + (int)ComboDefine.PlaceIcon.GY));
         var firstTag = header.title_id == "2" ? 201 : 101;

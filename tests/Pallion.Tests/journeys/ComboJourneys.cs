@@ -63,6 +63,11 @@ public sealed class ComboJourneys
         app.Tap("MyComboEntry").Tap(IDS_SYS.CLOSE).Sees("Short");
         Assert.Equal(app.Get(() => TextData.GetText(IDS_DECK.MY_COMBO)), app.Inspect("Header/TitleArea/Title", title => title.Get<Label>().Text));
         Assert.Equal(app.Get(() => TextData.GetText(IDS_DECK.MY_COMBO_STEP_ONE)), app.Inspect("StepCount/Label", badge => badge.Get<Label>().Text));
+
+        // A combo saved before any card was placed shows no empty band where its start cards would be.
+        var blank = app.SaveCombo("Blank", 0, withStart: false);
+        app.Press(Key.Back).Tap("MyComboEntry").Sees("Blank").Snapshot("my-combos-blank");
+        Assert.False(app.Inspect($"Combo_{blank}", row => row.TryFind("StartCards") is not null));
     }
 
     [Fact]
