@@ -98,6 +98,9 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
 
         public void Step(int number) => DeviceWalk.Step(dice, devices, Commands, app =>
         {
+            // A reply that came while time passed may have asked about a clash: the user answers it first.
+            Settle(app);
+
             // Now and then the user acts again before the replies have come.
             Act(app, number);
             if (dice.Next(3) == 0 && !app.Get(DialogManager.IsDialogOpen)) Act(app, number + Overlapping);
