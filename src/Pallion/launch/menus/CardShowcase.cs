@@ -35,8 +35,10 @@ internal sealed class CardShowcase : Component
         var resources = ResourceManager.Instance;
         foreach (var (index, face) in _faces.Index())
         {
+            // No wider than tiles: decoded whole, each card would hold over a megabyte, and a shrunk copy of it for drawing.
             face.Texture = _cards.ElementAtOrDefault(index) is { } card
-                ? resources.GetCardTexture(card.card_id, card.GetImageId(), useUniqueBackPrint: true, skipExistsCheck: true)
+                ? resources.GetCardTexture(ResourceManager.RunningTitle, card.card_id, card.GetImageId(), useUniqueBackPrint: true,
+                    skipExistsCheck: true, isTile: true)
                 : ResourceManager.GetBackOfCardTexture(useUniqueBackPrint: true);
         }
     }
