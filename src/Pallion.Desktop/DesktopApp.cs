@@ -24,6 +24,11 @@ internal static class DesktopApp
         AppWindow.StartVideo();
         var opening = Open();
 
+        // While the settings are still being read: the boot scene, due when the first frame begins, and the services that need
+        // neither the settings nor the folder. So the first frame runs the boot scene instead of going out blank.
+        PallionApp.Start();
+        if (opening.IsCompletedSuccessfully) InstallDeviceServices();
+
         // A fault in the settings or the folder is told before a missing display, and a later start shows no window.
         var (settings, folders, claimed, startedLog, startedServer) = claiming.GetAwaiter().GetResult();
         using var instance = claimed;
@@ -49,8 +54,6 @@ internal static class DesktopApp
         Platform.LaunchLink.Url = link;
         instance.Listen(handedLink => BringBack(window, handedLink));
 
-        // Inside the first frame, so that whatever the start awaits continues on this thread.
-        MainThread.Post(PallionApp.Start);
         new FrameLoop(window, audio).Run();
         Runtime.Shutdown();
         Platform.Camera.Stop();
@@ -104,19 +107,24 @@ internal static class DesktopApp
         return Task.WhenAny(shown.Task, Task.Delay(LongestServerDelay));
     }
 
+    /// <summary>Those of this computer, which a later start that hands its link over has made in vain, but cheaply.</summary>
+    private static void InstallDeviceServices()
+    {
+        Platform.Device = new DesktopProfile();
+        Platform.Shell = new DesktopShell();
+        Platform.Display = new DesktopDisplay();
+        Platform.Camera = new SdlCamera();
+        Input.Clipboard = new SdlClipboard();
+    }
+
     private static void InstallServices(UserFolders folders)
     {
         var settings = BuildSettings.Current;
         Platform.Folders = folders.App;
         Platform.Preferences = new Preferences(folders.PreferencesFile);
         Platform.Network = new DesktopNetwork(new Uri(settings.WebApiUrl));
-        Platform.Device = new DesktopProfile();
-        Platform.Shell = new DesktopShell();
-        Platform.Display = new DesktopDisplay();
-        Platform.Camera = new SdlCamera();
         Platform.Location.Position = new LocationFix(settings.Latitude, settings.Longitude);
         if (settings.LocationRefused) Platform.Location.Permission.Answer = PermissionStatus.Denied;
-        Input.Clipboard = new SdlClipboard();
     }
 
     private static void BringBack(AppWindow window, string link)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using System.Net.Sockets;
 using System.Runtime;
 using System.Security.Cryptography;
@@ -18,7 +19,7 @@ internal static class WarmUp
             // The runtime notes what it has to compile during one start, and compiles that ahead during the next.
             ProfileOptimization.SetProfileRoot(UserFolders.Cache);
             ProfileOptimization.StartProfile("startup.profile");
-            foreach (var work in (Action[])[Drawing, Fonts.WarmUp, Libraries, Server, .. PallionApp.WarmUps]) Start(() => Miss.Guard(work));
+            foreach (var work in (Action[])[Drawing, Fonts.WarmUp, Libraries, Server, Texts, .. PallionApp.WarmUps]) Start(() => Miss.Guard(work));
         });
     }
 
@@ -33,12 +34,22 @@ internal static class WarmUp
         using var shaping = new HarfBuzzSharp.Buffer();
     }
 
-    // The local server's start is the first to use the thread pool and a socket.
+    // The local server's start is the first to use the thread pool and to bind a socket.
     private static void Server()
     {
         _ = new ServerOptions { DataFolder = "" };
         Task.Run(static () => { }).Wait();
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+    }
+
+    // The log's first line and the server's note of its port, which the start waits for once the folder is claimed.
+    private static void Texts()
+    {
+        using var writer = new StreamWriter(Stream.Null);
+        writer.WriteLine($"{DateTime.UtcNow:O} {LogLevel.Info}: Started on {Environment.OSVersion}, .NET {Environment.Version}.");
+        using var reader = new StreamReader(new MemoryStream("5"u8.ToArray()));
+        _ = ushort.TryParse(reader.ReadToEnd(), out _);
     }
 
     private static void Libraries()

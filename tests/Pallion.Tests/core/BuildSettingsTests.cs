@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Pallion.Tests;
 
 public sealed class BuildSettingsTests : IDisposable
@@ -37,6 +39,16 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.StartsWith(_path, message);
         Assert.Contains(complaint, message);
         Assert.DoesNotContain("secret", message);
+    }
+
+    [Theory]
+    [InlineData("utf-8")]
+    [InlineData("utf-16")]
+    [InlineData("utf-32")]
+    public void AFileThatBeginsWithAByteOrderMarkIsRead(string encoding)
+    {
+        File.WriteAllText(_path, """{ "latitude": -12.5 }""", Encoding.GetEncoding(encoding));
+        Assert.Equal(-12.5f, BuildSettingsFile.Load(BuildSettingsFile.PackagedPath, _path).Latitude);
     }
 
     public void Dispose() => File.Delete(_path);

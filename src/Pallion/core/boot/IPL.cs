@@ -5,7 +5,7 @@ public sealed class IPL : Component
 {
     protected override void OnWake()
     {
-        SaveData.LoadAppSettings();
+        SaveData.LoadAppSettingsAtBoot();
         ModeController.SetReInitializeFlag();
         Scene.Load(ModeController.SavedFormatScene());
     }

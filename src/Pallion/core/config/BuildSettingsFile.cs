@@ -1,5 +1,6 @@
 using System.ComponentModel.DataAnnotations;
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
 
 namespace Pallion.Core;
@@ -31,14 +32,18 @@ public static class BuildSettingsFile
     public static BuildSettings Load(string path, string? overridePath = null)
     {
         var settings = new BuildSettings();
-        Apply(settings, path);
-        if (File.Exists(overridePath)) Apply(settings, overridePath);
+        Apply(settings, path, checksAll: true);
+        if (File.Exists(overridePath)) Apply(settings, overridePath, checksAll: false);
         return settings;
     }
 
     private static string KeyOf(PropertyInfo property) => JsonNamingPolicy.CamelCase.ConvertName(property.Name);
 
-    private static void Apply(BuildSettings settings, string path)
+    /// <param name="checksAll">
+    /// False checks only the keys this file gives: the rest have passed already. Each value read through reflection a second
+    /// time would have the runtime compile a stub for it, which the start waits for.
+    /// </param>
+    private static void Apply(BuildSettings settings, string path, bool checksAll)
     {
         using var document = Parse(path);
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new BuildSettingsException(path, "must hold a JSON object.");
@@ -53,6 +58,7 @@ public static class BuildSettingsFile
 
         foreach (var (key, property, checks) in Schema.Rules)
         {
+            if (!checksAll && !seen.Contains(property)) continue;
             var value = property.GetValue(settings);
             var broken = Array.Find(checks, check => !check.IsValid(value));
             if (broken is not null) throw new BuildSettingsException(path, $"\"{key}\" {broken.FormatErrorMessage(key).TrimEnd('.')}.");
@@ -63,7 +69,7 @@ public static class BuildSettingsFile
     {
         try
         {
-            return JsonDocument.Parse(File.ReadAllText(path), Syntax);
+            return JsonDocument.Parse(ReadUtf8(path), Syntax);
         }
         catch (JsonException exception)
         {
@@ -73,6 +79,17 @@ public static class BuildSettingsFile
         {
             throw new BuildSettingsException(path, $"cannot be read. {exception.Message}");
         }
+    }
+
+    /// <summary>The parser reads UTF-8 as it is: decoding the file to text first would cost the start several milliseconds.</summary>
+    private static ReadOnlyMemory<byte> ReadUtf8(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        ReadOnlySpan<byte> utf8Mark = [0xEF, 0xBB, 0xBF];
+        if (bytes.AsSpan().StartsWith(utf8Mark)) return bytes.AsMemory(utf8Mark.Length);
+
+        // An editor may have saved it as UTF-16 or UTF-32, whose marks tell them apart.
+        return bytes is [0xFE, 0xFF, ..] or [0xFF, 0xFE, ..] or [0, 0, 0xFE, 0xFF, ..] ? Encoding.UTF8.GetBytes(File.ReadAllText(path)) : bytes;
     }
 
     private static object? Read(JsonElement value, Type type)

@@ -6,6 +6,8 @@ public static partial class SaveData
     internal const string ZerithCardDatabaseName = "ZerithCard.sqlite";
     internal const string ZerithFolderName = "Zerith";
 
+    private static bool s_isAppSettingsFresh;
+
     public static void LoadAllSettings()
     {
         LoadSettingsFiles();
@@ -16,7 +18,8 @@ public static partial class SaveData
     public static void LoadSettingsFiles()
     {
         LoadUserSettings();
-        LoadAppSettings();
+        if (!s_isAppSettingsFresh) LoadAppSettings();
+        s_isAppSettingsFresh = false;
         LoadAppFlags();
         LoadCalculatorSettings();
         LoadLogArchives();
@@ -30,6 +33,13 @@ public static partial class SaveData
     }
 
     public static void LoadUserSettings() => UserSettings.Read(LoadAccount());
+
+    /// <summary>For the boot scene: the entry scene that it loads, a frame later, then does not read the same file again.</summary>
+    public static void LoadAppSettingsAtBoot()
+    {
+        LoadAppSettings();
+        s_isAppSettingsFresh = true;
+    }
 
     public static void LoadAppSettings()
     {
