@@ -92,6 +92,18 @@ public sealed class ScannerJourneys
     }
 
     [Fact]
+    public void TheCalculatorsScannerClosesWhenTheUserGoesToAnotherTabAndTheCalculatorIsThereOnTheReturn()
+    {
+        using var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Tap(IDS_SYS.TAB_DUEL).Tap("StartDuel/Button");
+        var cards = app.Get(SomeCards);
+        app.ShowCardsToCamera((cards[0].CardId, cards[0].ImageId, 0)).Tap("SearchCardByCamera").Until(() => Detected() == 1);
+        app.Tap("Footer/Event").Until(() => !RecognizeController.IsOn()).Tap(Target.Within("EventTutorial", "CloseButton"))
+            .Snapshot("scanner-left-for-events");
+        Assert.True(app.Get(() => NavigationMenuController.Instance.IsShowHeader() && NavigationMenuController.Instance.IsShowFooter()));
+        app.Tap(IDS_SYS.TAB_DUEL).Tap("StartDuel/Button").Tap("SearchCardByCamera").Until(() => Detected() == 1);
+    }
+
+    [Fact]
     public void InAlbumModeACardOfNoFileIsNamedInTheError()
     {
         using var app = Device.ReturningUser().Run(() =>

@@ -41,6 +41,8 @@ public sealed partial class StartDuel
 
     public void ReturnFromCamera()
     {
+        // A scanner that was closing as the page was left ends later; entering then would hide another tab's header and footer.
+        if (!IsActiveAndEnabled) return;
         _isFromCamera = true;
         Enter();
     }
@@ -70,6 +72,7 @@ public sealed partial class StartDuel
         for (var frame = 0; Screen.IsLandscape && frame < MaxTurnBackFrames; frame++) yield return Wait.Frame;
         Music.SetAway(true);
         NavigationMenuController.Instance.ShowHeaderAndFooter(true);
+        _isScanning = true;
         RecognizeController.On(ReturnFromCamera, null, isAlbum: false);
         NowLoading.Off();
     }

@@ -12,6 +12,10 @@ public sealed partial class StartDuel : CommonBehavior
     private CalcBridge _views = null!;
     private bool _isFromCamera;
 
+    // The scanner lies over every tab: like the card search's camera page, this page hides it when it is left and shows a
+    // waiting result again on its return.
+    private bool _isScanning;
+
     public static StartDuel? Instance => s_instance.OrNull();
 
     /// <summary>Set by the log's detail page: the next showing takes up the current log where it was left.</summary>
@@ -43,10 +47,12 @@ public sealed partial class StartDuel : CommonBehavior
     protected override void OnEnable()
     {
         if (!RecognizeController.IsShowResult()) Enter();
+        else if (_isScanning) RecognizeController.On(ReturnFromCamera, null, isAlbum: false);
     }
 
     protected override void OnDisable()
     {
+        if (_isScanning) RecognizeController.Off();
         if (_views is null) return;
         ClearLifeAnimation();
         _views.Owner.SetActive(false);
@@ -66,6 +72,7 @@ public sealed partial class StartDuel : CommonBehavior
 
     private void Enter()
     {
+        _isScanning = false;
         _timer.Follow(CountDownSetting);
         CreateCalcTheme();
         if (IsRestartFromLogArchive && LogArchiveManager.CurrentLogArchive is not null) InitDuelManagerFromLogAchive();

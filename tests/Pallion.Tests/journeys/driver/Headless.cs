@@ -97,7 +97,8 @@ internal static class Headless
     public static void Draw(string? pngPath = null)
     {
         if (pngPath is null && !Screen.NeedsRedraw) return;
-        var size = Screen.Size * Screen.PixelScale;
+        // The whole window, margins and all: the screen is drawn at its place in it.
+        var size = Screen.Size * Screen.PixelScale + Screen.PixelOrigin * 2;
         using var surface = pngPath is null
             ? SKSurface.CreateNull((int)size.X, (int)size.Y)
             : SKSurface.Create(new SKImageInfo((int)MathF.Round(size.X), (int)MathF.Round(size.Y)));
