@@ -176,7 +176,7 @@ public class Image : Graphic, IMeasurable
         if (isShape && !stays) return false;
 
         var corner = new Vector2(MathF.Floor(place.X), MathF.Floor(place.Y));
-        var look = new Look(pixels, scale, place - corner, tint.ToSkia(context.Opacity), UvRect, GetProperty(UvOffsetProperty), Mode, radius,
+        var look = new Look(pixels, context.Size, scale, place - corner, tint.ToSkia(context.Opacity), UvRect, GetProperty(UvOffsetProperty), Mode, radius,
             BorderWidth, BorderColor, GradientEnd, GradientDirection);
         var kept = _kept;
         if (kept?.Look != look)
@@ -345,7 +345,7 @@ public class Image : Graphic, IMeasurable
     }
 
     private readonly record struct Look(
-        SKImage? Pixels, Vector2 Scale, Vector2 Phase, SKColor Tint, Rect Uv, System.Numerics.Vector4? UvOffset, ImageMode Mode, float Radius,
+        SKImage? Pixels, Vector2 Size, Vector2 Scale, Vector2 Phase, SKColor Tint, Rect Uv, System.Numerics.Vector4? UvOffset, ImageMode Mode, float Radius,
         float BorderWidth, Color BorderColor, Color? GradientEnd, Vector2 GradientDirection);
 
     private sealed record Kept(Look Look, SKImage Picture)

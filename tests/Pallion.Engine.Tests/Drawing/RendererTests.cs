@@ -41,6 +41,18 @@ public class RendererTests : EngineTest
         Assert.NotEqual(afresh.GetPixel(105, 1375), afresh.GetPixel(155, 1375));
     }
 
+    [Fact]
+    public void A_kept_shape_that_grows_where_it_stands_is_drawn_at_its_new_size()
+    {
+        var box = Box(100, 200, 40, 40);
+        box.Add(new Image { Color = new Color(0.9f, 0.2f, 0.2f), CornerRadius = 8 });
+        Frame().Dispose();
+        Frame().Dispose();
+        box.SizeDelta = new Vector2(100, 40);
+        using var grown = Frame();
+        Assert.Equal(new Color(0.9f, 0.2f, 0.2f).ToSkia(), grown.GetPixel(180, 1380));
+    }
+
     private static SKBitmap Frame()
     {
         using var surface = SKSurface.Create(new SKImageInfo(900, 1600));
