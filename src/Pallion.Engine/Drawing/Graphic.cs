@@ -49,6 +49,9 @@ public abstract class Graphic : Component
     /// <summary>True for a graphic that draws well outside its rectangle, so that it is never skipped as out of view.</summary>
     protected internal virtual bool DrawsOutside => false;
 
+    /// <summary>The one colour that is all this graphic paints, if it is that simple.</summary>
+    internal virtual Color? SolidFill => null;
+
     /// <summary>Named values that animations can drive without knowing the graphic.</summary>
     public Vector4? GetProperty(string name) => _properties is not null && _properties.TryGetValue(name, out var value) ? value : null;
 

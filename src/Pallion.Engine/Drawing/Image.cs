@@ -90,6 +90,12 @@ public class Image : Graphic, IMeasurable
     /// <summary>The part of the sprite shown, in fractions from its lower left. Beyond 0 to 1 the sprite repeats.</summary>
     public Rect UvRect { get; set => SetVisual(ref field, value); } = WholeSprite;
 
+    internal override Color? SolidFill =>
+        Sprite is null && FillsWhenEmpty && GradientEnd is null && FillAmount >= 1 && !(BorderWidth > 0 && BorderColor.A > 0)
+        && GetProperty(TintProperty) is null
+            ? Color
+            : null;
+
     Vector2 IMeasurable.Measure(float maxWidth)
     {
         if (Sprite is not { Size: { X: > 0 } size } || Mode is ImageMode.Sliced or ImageMode.Tiled) return default;
@@ -144,9 +150,10 @@ public class Image : Graphic, IMeasurable
     {
         const int MaxPixels = 128 * 128;
         const float Phases = 4;
-        var isShape = Sprite is null && FillsWhenEmpty && GradientEnd is null && tint.A > 0;
+        // A gradient costs as much to fill as a rounded corner does, even in a plain rectangle.
+        var isShape = Sprite is null && FillsWhenEmpty && (tint.A > 0 || GradientEnd is not null);
         var pixels = (Sprite as TextureSprite)?.Texture.Pixels;
-        if (radius <= 0 || FillAmount < 1 || Greyscale || Mode is ImageMode.Sliced or ImageMode.Tiled || (pixels is null && !isShape))
+        if ((radius <= 0 && !(isShape && GradientEnd is not null)) || FillAmount < 1 || Greyscale || Mode is ImageMode.Sliced or ImageMode.Tiled || (pixels is null && !isShape))
         {
             return false;
         }
@@ -169,8 +176,8 @@ public class Image : Graphic, IMeasurable
         if (isShape && !stays) return false;
 
         var corner = new Vector2(MathF.Floor(place.X), MathF.Floor(place.Y));
-        var look = new Look(pixels, scale, place - corner, tint.ToSkia(context.Opacity), UvRect, GetProperty(UvOffsetProperty), Mode, radius,
-            BorderWidth, BorderColor);
+        var look = new Look(pixels, context.Size, scale, place - corner, tint.ToSkia(context.Opacity), UvRect, GetProperty(UvOffsetProperty), Mode, radius,
+            BorderWidth, BorderColor, GradientEnd, GradientDirection);
         var kept = _kept;
         if (kept?.Look != look)
         {
@@ -338,8 +345,8 @@ public class Image : Graphic, IMeasurable
     }
 
     private readonly record struct Look(
-        SKImage? Pixels, Vector2 Scale, Vector2 Phase, SKColor Tint, Rect Uv, System.Numerics.Vector4? UvOffset, ImageMode Mode, float Radius,
-        float BorderWidth, Color BorderColor);
+        SKImage? Pixels, Vector2 Size, Vector2 Scale, Vector2 Phase, SKColor Tint, Rect Uv, System.Numerics.Vector4? UvOffset, ImageMode Mode, float Radius,
+        float BorderWidth, Color BorderColor, Color? GradientEnd, Vector2 GradientDirection);
 
     private sealed record Kept(Look Look, SKImage Picture)
     {

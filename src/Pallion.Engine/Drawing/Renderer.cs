@@ -9,6 +9,9 @@ public static class Renderer
     // Outlines and shadows reach a little beyond their rectangle.
     private const float CullMargin = 24;
 
+    // Until the first graphic lands the canvas is all its clear colour, which a page's own fill of that colour only paints again.
+    [ThreadStatic] private static SKColor? t_blank;
+
     /// <summary>Draws the scene onto a canvas of the size last given to <see cref="Screen.SetWindowSize"/>.</summary>
     public static void Draw(SKCanvas canvas)
     {
@@ -18,7 +21,9 @@ public static class Renderer
         var area = SKRect.Create(Screen.PixelOrigin.X, Screen.PixelOrigin.Y, Screen.Width * scale, Screen.Height * scale);
         var saved = canvas.Save();
         canvas.ClipRect(area);
+        t_blank = Screen.Background.ToSkia();
         DrawTree(canvas, Scene.Stage, Screen.Size, new Matrix3x2(scale, 0, 0, -scale, area.Left, area.Bottom), 1, area);
+        t_blank = null;
         canvas.RestoreToCount(saved);
     }
 
@@ -30,7 +35,10 @@ public static class Renderer
         var info = new SKImageInfo(Math.Max(1, (int)MathF.Round(rect.Width * scale)), Math.Max(1, (int)MathF.Round(rect.Height * scale)));
         using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(background.ToSkia());
+        var blank = t_blank;
+        t_blank = background.ToSkia();
         DrawTree(surface.Canvas, obj, rect.Size, new Matrix3x2(scale, 0, 0, -scale, -rect.Left * scale, rect.Top * scale), 1, info.Rect);
+        t_blank = blank;
         return surface.Snapshot();
     }
 
@@ -47,6 +55,7 @@ public static class Renderer
         var area = SKRect.Inflate(PixelBounds(obj.RectOf(size), toPixels), CullMargin, CullMargin);
         if (!area.IntersectsWith(clip)) return;
         using var fade = new SKPaint { Color = Color.White.WithAlpha(overlay.Opacity).ToSkia() };
+        t_blank = null;
         canvas.ResetMatrix();
         canvas.SaveLayer(area, fade);
         DrawObject(canvas, obj, overlay, size, toPixels, opacity, clip);
@@ -72,6 +81,8 @@ public static class Renderer
         foreach (var graphic in obj.Drawn.Graphics)
         {
             if (!graphic.Enabled || !(isInView || graphic.DrawsOutside)) continue;
+            if (t_blank is { } blank && opacity >= 1 && graphic.SolidFill is { } fill && fill.ToSkia() == blank && blank.Alpha == 255) continue;
+            t_blank = null;
             canvas.SetMatrix(matrix);
             Miss.Guard((graphic, context), static job => job.graphic.Draw(job.context));
         }
@@ -91,6 +102,7 @@ public static class Renderer
 
         if (obj.ClipsChildren) canvas.Restore();
         if (!isInView || overlay is not { HasOverlay: true }) return;
+        t_blank = null;
         canvas.SetMatrix(matrix);
         overlay.DrawOverlay(context);
     }

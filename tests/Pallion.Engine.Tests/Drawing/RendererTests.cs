@@ -1,0 +1,63 @@
+using SkiaSharp;
+
+namespace Pallion.Engine.Tests;
+
+public class RendererTests : EngineTest
+{
+    private static readonly Color Ground = new(0.1f, 0.12f, 0.2f);
+
+    [Fact]
+    public void A_fill_of_the_screen_colour_still_covers_what_was_drawn_before_it()
+    {
+        var previous = Screen.Background;
+        Screen.Background = Ground;
+        try
+        {
+            Box(0, 0, 900, 1600).Add(new Image { Color = Ground });
+            Box(100, 100, 200, 200).Add(new Image { Color = new Color(0.9f, 0.1f, 0.1f) });
+            var page = Box(0, 0, 900, 1600);
+            page.Add(new Image { Color = Ground });
+            Box(500, 500, 100, 100, page).Add(new Image { Color = new Color(0.1f, 0.9f, 0.1f) });
+
+            using var pixels = Frame();
+            Assert.Equal(Ground.ToSkia(), pixels.GetPixel(200, 1400));
+            Assert.Equal(new Color(0.1f, 0.9f, 0.1f).ToSkia(), pixels.GetPixel(550, 1050));
+        }
+        finally
+        {
+            Screen.Background = previous;
+        }
+    }
+
+    [Fact]
+    public void A_gradient_at_rest_looks_as_it_did_when_drawn_afresh()
+    {
+        var box = Box(100.25f, 200.5f, 60, 48);
+        box.Add(new Image { Color = new Color(0.9f, 0.2f, 0.2f, 0), GradientEnd = new Color(0.9f, 0.2f, 0.2f), GradientDirection = Vector2.UnitX });
+        using var afresh = Frame();
+        using var kept = Frame();
+        Assert.InRange(Image.KeptBytes, 1, Image.KeptBudget);
+        Assert.Equal(afresh.Pixels, kept.Pixels);
+        Assert.NotEqual(afresh.GetPixel(105, 1375), afresh.GetPixel(155, 1375));
+    }
+
+    [Fact]
+    public void A_kept_shape_that_grows_where_it_stands_is_drawn_at_its_new_size()
+    {
+        var box = Box(100, 200, 40, 40);
+        box.Add(new Image { Color = new Color(0.9f, 0.2f, 0.2f), CornerRadius = 8 });
+        Frame().Dispose();
+        Frame().Dispose();
+        box.SizeDelta = new Vector2(100, 40);
+        using var grown = Frame();
+        Assert.Equal(new Color(0.9f, 0.2f, 0.2f).ToSkia(), grown.GetPixel(180, 1380));
+    }
+
+    private static SKBitmap Frame()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(900, 1600));
+        Renderer.Draw(surface.Canvas);
+        using var picture = surface.Snapshot();
+        return SKBitmap.FromImage(picture);
+    }
+}
