@@ -54,10 +54,19 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
         SaveData.SaveAppSettings();
     }).RestartAtTheTabs();
 
-    /// <summary>Opens the album, which synchronises it, and its first file; a card list that fails to come is reported and closed.</summary>
-    private static Device OpenAlbum(Device app) => app.Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE)
-        .Until(() => AlbumListController.Instance is { AlbumListSearchResultAll: not null } && !NowLoading.IsOpen()).Settle()
-        .Tap(Target.Nth("AlbumRow", 0)).Until(() => AlbumCardController.Instance is { Owner.IsActive: true } && !NowLoading.IsOpen());
+    /// <summary>
+    /// Opens the album, which synchronises it, and its first file; a card list that fails to come is reported and closed. A reply
+    /// still on its way may ask about a combo clash meanwhile: the user answers as <paramref name="deletes"/> says and goes on.
+    /// </summary>
+    private static Device OpenAlbum(Device app, Func<bool>? deletes = null)
+    {
+        while (!(app.TapUnless("Footer/Data", IsAsked) && app.TapUnless(IDS_DATA.CARD_COMPLETE_FILE, IsAsked))) app.Settle(deletes);
+        app.Until(() => AlbumListController.Instance is { AlbumListSearchResultAll: not null } && !NowLoading.IsOpen()).Settle(deletes);
+        while (!app.TapUnless(Target.Nth("AlbumRow", 0), IsAsked)) app.Settle(deletes);
+        return app.Until(() => AlbumCardController.Instance is { Owner.IsActive: true } && !NowLoading.IsOpen());
+    }
+
+    private static bool IsAsked() => Eyes.Find(IDS_DECK.CBEDIT_DELETE_DLG_TITLE).Any(Eyes.IsInSight);
 
     /// <summary>
     /// "file:card:picture" of each registered album card. Not its time: a card registered again on one device while the other
@@ -98,9 +107,6 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
 
         public void Step(int number) => DeviceWalk.Step(dice, devices, Commands, app =>
         {
-            // A reply that came while time passed may have asked about a clash: the user answers it first.
-            Settle(app);
-
             // Now and then the user acts again before the replies have come.
             Act(app, number);
             if (dice.Next(3) == 0 && !app.Get(DialogManager.IsDialogOpen)) Act(app, number + Overlapping);
@@ -115,7 +121,7 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
             SyncWishes(app);
             Settle(app);
             Settle(app.RestartAtTheTabs());
-            Settle(OpenAlbum(app));
+            Settle(OpenAlbum(app, Deletes));
         }
 
         private static void SyncCombos(Device app) => app.Run(() => ComboDao.SyncComboToServer(isForce: true, (deleted, updated) =>
@@ -130,7 +136,10 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
             successAction = WishListUtil.UpdateWishList,
         }));
 
-        private void Settle(Device app) => app.Settle(() => dice.Next(2) == 0);
+        private void Settle(Device app) => app.Settle(Deletes);
+
+        /// <summary>The user's answer to a clash question.</summary>
+        private bool Deletes() => dice.Next(2) == 0;
 
         private T Pick<T>(IReadOnlyList<T> choices) => choices[dice.Next(choices.Count)];
 
@@ -189,7 +198,7 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
                 case 16:
                     Count("album sync");
                     Settle(app);
-                    OpenAlbum(app);
+                    OpenAlbum(app, Deletes);
                     break;
                 case 17:
                     Count("album card");
@@ -211,7 +220,7 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
         /// <summary>As the scanner's panel registers a card of the open file in every file that holds its picture.</summary>
         private void RegisterAlbumCard(Device app)
         {
-            if (!app.Get(() => AlbumCardController.Instance is { Owner.IsActive: true })) OpenAlbum(app);
+            if (!app.Get(() => AlbumCardController.Instance is { Owner.IsActive: true })) OpenAlbum(app, Deletes);
             var (fileId, rows) = app.Get(() => (AlbumCardController.Instance!.FileId, CompFileCard.SelectByFileId(CompFileFile.Connect(), "en", AlbumCardController.Instance.FileId)));
             var card = Pick(rows);
             var files = app.Get(() =>

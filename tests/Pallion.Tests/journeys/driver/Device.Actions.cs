@@ -8,6 +8,9 @@ public sealed partial class Device
 {
     public Device Tap(Target target, bool evenIfDisabled = false) => Run(() => Hands.Tap(target, evenIfDisabled));
 
+    /// <summary>Taps the target unless <paramref name="unless"/> comes true first, and tells whether it did.</summary>
+    public bool TapUnless(Target target, Func<bool> unless) => Get(() => Hands.Tap(target, evenIfDisabled: false, unless));
+
     public Device TapAt(Vector2 point) => Run(() =>
     {
         Hands.Down(point);

@@ -4,31 +4,40 @@ namespace Pallion.Tests;
 internal static class Hands
 {
     /// <summary>Waits, scrolling if need be, until the target is at rest where a press reaches it.</summary>
-    public static Vector2 Reach(Target target, bool evenIfDisabled = false)
+    public static Vector2 Reach(Target target, bool evenIfDisabled = false) => Reach(target, evenIfDisabled, unless: null)!.Value;
+
+    /// <summary>As <see cref="Reach(Target, bool)"/>, but gives up, with null, once <paramref name="unless"/> is true.</summary>
+    public static Vector2? Reach(Target target, bool evenIfDisabled, Func<bool>? unless)
     {
         Vector2? place = null;
+        var gaveUp = false;
         Headless.Until(
             () =>
             {
+                if (unless?.Invoke() == true) return gaveUp = true;
                 var before = place;
                 var found = Look(target, partly: false, obj => Eyes.IsWithinReach(obj, evenIfDisabled));
                 place = found is null ? null : Eyes.VisibleRect(found)!.Value.Center;
                 return place is not null && place == before;
             },
             $"{target} to be within reach");
+        if (gaveUp) return null;
         Headless.Draw();
-        return place!.Value;
+        return place;
     }
 
-    /// <summary>A loading panel that comes up under the finger swallows the tap; a user then simply taps again.</summary>
-    public static void Tap(Target target, bool evenIfDisabled)
+    /// <summary>
+    /// A loading panel that comes up under the finger swallows the tap; a user then simply taps again. Tells whether it tapped:
+    /// not when <paramref name="unless"/> comes true before the tap lands, as a question that a late reply puts up does.
+    /// </summary>
+    public static bool Tap(Target target, bool evenIfDisabled, Func<bool>? unless = null)
     {
-        static bool IsCovered() => NowLoading.IsOpen() || NowLoading.IsTouchGuard();
+        bool IsCovered() => NowLoading.IsOpen() || NowLoading.IsTouchGuard() || unless?.Invoke() == true;
 
         bool wasSwallowed;
         do
         {
-            var point = Reach(target, evenIfDisabled);
+            if (Reach(target, evenIfDisabled, unless) is not { } point) return false;
             var witness = Pointer.FindHandler<IClickHandler>(Pointer.HitTest(point))?.Add<ClickWitness>();
             Down(point);
             var wasCovered = IsCovered();
@@ -39,6 +48,7 @@ internal static class Hands
             Headless.Step();
         }
         while (wasSwallowed);
+        return true;
     }
 
     public static SceneObject Spot(Target target)
