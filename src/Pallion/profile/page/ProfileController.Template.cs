@@ -50,7 +50,8 @@ public sealed partial class ProfileController
                 page.AchievementPanel(),
                 page.DeckPanel(),
                 page.CommentPanel(),
-                PrimaryButton("LookDeckButtonObj", IDS_DATA.PROFILE_LOOK_DECK, Icons.Deck).OnTap(page.OnClickSearchDeckByUser, SOUND_SE_FIX)
+                // The header's Follow is the page's one accent action.
+                SecondaryButton("LookDeckButtonObj", IDS_DATA.PROFILE_LOOK_DECK, Icons.Deck).OnTap(page.OnClickSearchDeckByUser, SOUND_SE_FIX)
                     .Into(out page._lookDeckButton))
             .Gap(24).Pad(Theme.Margin).Into(out page._content);
         return Page(PageName, Scroll("ScrollContentRT", content).Into(out page._scroll).Grow())
