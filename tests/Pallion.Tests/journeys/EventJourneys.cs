@@ -136,6 +136,21 @@ public sealed class EventJourneys
         app.Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).DoesNotSee("EventNotificationDialog");
     }
 
+    [Fact]
+    public void ATournamentThatOpensWhileTheSchedulePanelSlidesLeavesNoTouchGuard()
+    {
+        using var app = OpenSchedule();
+        var titles = Target.Within(Row(app, "Midday Swiss"), "Top/Titles");
+        var (row, knob) = (Reveal(app, titles).PlaceOf(titles), app.PlaceOf("Knob"));
+
+        // The panel closes on the detail's reply; the page then waits only for the deck, and the knob is free meanwhile.
+        app.TapAt(row).Until(NowLoading.IsOpen).Until(() => !NowLoading.IsOpen()).TapAt(knob);
+        app.Sees("TournamentDetail").Pass(0.5f);
+        Assert.False(app.Get(NowLoading.IsTouchGuard));
+        app.Press(Key.Back).Sees("Knob").Pass(0.5f);
+        Assert.Equal((false, true), app.Get(() => (NowLoading.IsTouchGuard(), Pallion.ContentsMenu.Event.Instance!.IsNowSchedulePanelUp)));
+    }
+
     internal static Device OpenSchedule()
     {
         var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(LiveAtMidday);

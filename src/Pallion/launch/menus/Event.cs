@@ -94,7 +94,18 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         AndroidNaviBarChange = false;
     }
 
-    protected override void OnDisable() => ScreenManager.RemoveHandler(LayOutSchedule);
+    protected override void OnDisable()
+    {
+        ScreenManager.RemoveHandler(LayOutSchedule);
+        FinishSlide();
+    }
+
+    // A hidden panel's slide stands still, and only its end lowers the touch guard: a page that opens mid-slide would
+    // otherwise leave the guard over it.
+    private void FinishSlide()
+    {
+        foreach (var slide in Tween.GetTweenTarget(_schedulePanel).Where(tween => tween.Enabled)) slide.End();
+    }
 
     /// <summary>The states of Japan and the United States, or the countries that share the event nation's events, for the search form.</summary>
     private static void FetchAreas()
