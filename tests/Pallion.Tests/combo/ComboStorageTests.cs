@@ -78,4 +78,26 @@ public sealed class ComboStorageTests
         Assert.Equal(3, app.Get(() => DComboDetail.GetComboDetail(mine[0].sync_key).Count));
     }
 
+    [Fact]
+    public void UploadsSentBeforeEachOthersRepliesEachHearTheirOwn()
+    {
+        using var app = Device.ReturningUser();
+        var (first, second, original) = (app.SaveCombo("First", 1), app.SaveCombo("Second", 1), app.SaveCombo("Original", 1));
+        var told = new List<string>();
+        string Told(string name, string key) => $"{name} {DComboHeader.GetBySyncKey(key)?.sync_completed}";
+        app.Server.Requests.IsRecording = true;
+        app.Run(() =>
+        {
+            ComboDao.UpsertComboToServer(DComboHeader.GetCombo(first)!, null, () => told.Add(Told("first", first)));
+            var header = DComboHeader.GetCombo(original)!;
+            header.sync_key = ComboDao.NewSyncKey() + "X";
+            ComboDao.UpSertComboToServerDirect(header, [], DComboDetail.GetComboDetail(original), () => told.Add("copy"));
+            ComboDao.UpsertComboToServer(DComboHeader.GetCombo(second)!, null, () => told.Add(Told("second", second)));
+        });
+        app.Until(() => EntryController.Instance!.TryGet<ApiCommand>() is null && !NowLoading.IsOpen()).Pass(0.5f);
+
+        // Each save is confirmed once, by its own reply, when it is marked synchronised.
+        Assert.Equal(["copy", "first 1", "second 1"], told.Order(StringComparer.Ordinal));
+        Assert.Equal(3, app.Server.Requests.To("combo/upsert").Count);
+    }
 }

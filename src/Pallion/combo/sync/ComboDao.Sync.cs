@@ -2,18 +2,12 @@ namespace Pallion.Combos;
 
 /// <summary>
 /// Every exchange of combos with the server. The server judges every clash; the device sends its state and applies the lists
-/// that come back, and asks the user only where a deletion on one side met a change on the other.
+/// that come back, and asks the user only where a deletion on one side met a change on the other. Each request keeps its own
+/// callbacks, so that a second upload sent before the first one's reply neither takes nor drops the first one's; a request
+/// that fails, or finds no network, runs none of them.
 /// </summary>
 public static partial class ComboDao
 {
-    private static Action<List<string>?, List<ComboInfo>?>? s_syncCallback;
-    private static Action<List<string>>? s_upsertProblemCallback;
-    private static Action? s_upsertCompleteCallback;
-    private static Action<List<ComboInfo>>? s_upsertReplacedCallback;
-    private static Action? s_copyOrDuplicateCallback;
-    private static Action<List<ComboInfo>?>? s_deleteCallback;
-    private static Action? s_restoreCallback;
-
     /// <summary>True once a synchronisation reply was applied in this run.</summary>
     public static bool AlreadySyncCombo { get; private set; }
 
@@ -34,10 +28,9 @@ public static partial class ComboDao
             return;
         }
 
-        s_syncCallback = callback;
         var param = new SyncComboParam();
         param.comboList.AddRange(DComboHeader.GetComboList().Select(header => MakeComboInfo(header)));
-        Send<SyncComboParam, SyncComboResult>(ApiCommand.SyncCombo, param, ResponseSyncCombo);
+        Send<SyncComboParam, SyncComboResult>(ApiCommand.SyncCombo, param, reply => ResponseSyncCombo(reply, callback));
     }
 
     /// <summary>Uploads a stored combo. A newer copy on the server replaces this one, and <paramref name="replaced"/> is told.</summary>
@@ -45,22 +38,19 @@ public static partial class ComboDao
         DComboHeader header, Action<List<string>>? problemCallback, Action? compCallback, Action<List<ComboInfo>>? replaced = null)
     {
         CommonUtil.Log($"登録要請＝{header.combo_name}");
-        (s_upsertProblemCallback, s_upsertCompleteCallback, s_upsertReplacedCallback) = (problemCallback, compCallback, replaced);
-        Upload(MakeComboInfo(header));
+        Upload(MakeComboInfo(header), new Uploaded(problemCallback, compCallback, replaced, Copied: null));
     }
 
     /// <summary>Uploads a combo given with its rows, as a copy of another user's combo is.</summary>
     public static void UpSertComboToServerDirect(DComboHeader combo, List<int> tags, List<DComboDetail> details, Action? callback)
     {
         CommonUtil.Log($"登録要請＝{combo.combo_name}");
-        s_copyOrDuplicateCallback = callback;
-        Upload(MakeComboInfo(combo, tags, details));
+        Upload(MakeComboInfo(combo, tags, details), new Uploaded(Problem: null, Complete: null, Replaced: null, Copied: callback));
     }
 
     /// <summary>Asks the server to delete a combo already marked deleted here; only its key, name and time travel.</summary>
     public static void DeleteComboFromServer(DComboHeader header, Action<List<ComboInfo>?>? callback, Action? offlineAction)
     {
-        s_deleteCallback = callback;
         CommonUtil.Log($"削除要請＝{header.combo_name}");
         var combo = new ComboInfo
         {
@@ -69,27 +59,19 @@ public static partial class ComboDao
             combo_name = header.combo_name,
             update_time = CommonUtil.NowUtc(),
         };
-        Delete(combo, offlineAction);
+        Delete(combo, callback, offlineAction);
     }
 
     public static void DeleteComboFromServer(ComboInfo combo, Action<List<ComboInfo>?>? callback)
     {
-        s_deleteCallback = callback;
         (combo.sync_completed, combo.delete_flag, combo.update_time) = (0, 1, DeckUtil.NextUpdateTime(combo.update_time));
-        Delete(combo, null);
+        Delete(combo, callback, null);
     }
 
     /// <summary>Sends a combo back to the server, which had deleted it.</summary>
-    public static void RestoreComboAtServer(ComboInfo combo, Action? callback)
-    {
-        s_restoreCallback = callback;
-        Send<RestoreComboParam, RestoreComboResult>(ApiCommand.RestoreCombo, new RestoreComboParam { comboList = [combo] }, _ =>
-        {
-            var done = s_restoreCallback;
-            s_restoreCallback = null;
-            done?.Invoke();
-        });
-    }
+    public static void RestoreComboAtServer(ComboInfo combo, Action? callback) =>
+        Send<RestoreComboParam, RestoreComboResult>(ApiCommand.RestoreCombo, new RestoreComboParam { comboList = [combo] },
+            _ => callback?.Invoke());
 
     /// <summary>Takes the like counts of the user's live combos from the server.</summary>
     public static void GetMyComboLikes()
@@ -212,38 +194,31 @@ public static partial class ComboDao
             TextData.GetText(IDS_DECK.CBEDIT_DELETE_DLG_TITLE), TextData.Format(message, Markup.Escape(name)), no, yes, closeDialog: true);
     }
 
-    private static void ResponseSyncCombo(SyncComboResult reply)
+    private static void ResponseSyncCombo(SyncComboResult reply, Action<List<string>?, List<ComboInfo>?>? done)
     {
         CopyFromServer(reply.insertListForPallion);
         CopyFromServer(reply.updateListForPallion);
         DeleteCombos(reply.deleteIdListForPallion);
         AlreadySyncCombo = true;
-        var done = s_syncCallback;
-        s_syncCallback = null;
         done?.Invoke(reply.beenDeletedIdList, reply.beenUpdatedListOnDelete);
     }
 
-    private static void ResponseUpsertCombo(UpsertComboResult reply)
+    private static void ResponseUpsertCombo(UpsertComboResult reply, Uploaded then)
     {
         UpdateSyncCompleted(reply.insertIdList, completed: true);
         UpdateSyncCompleted(reply.updateIdList, completed: true);
 
         // The server's copy is newer: it wins, as in a synchronisation, and nothing was deleted.
         foreach (var newer in reply.beenUpdatedList) TakeServerCopy(newer);
-        var (problem, complete, replaced, copied) =
-            (s_upsertProblemCallback, s_upsertCompleteCallback, s_upsertReplacedCallback, s_copyOrDuplicateCallback);
-        (s_upsertProblemCallback, s_upsertCompleteCallback, s_upsertReplacedCallback, s_copyOrDuplicateCallback) = (null, null, null, null);
-        if (reply.insertIdList.Count > 0 || reply.updateIdList.Count == 0) copied?.Invoke();
-        if (reply.beenUpdatedList.Count > 0) replaced?.Invoke(reply.beenUpdatedList);
-        if (reply.beenDeletedIdList.Count > 0) problem?.Invoke(reply.beenDeletedIdList);
-        else complete?.Invoke();
+        if (reply.insertIdList.Count > 0 || reply.updateIdList.Count == 0) then.Copied?.Invoke();
+        if (reply.beenUpdatedList.Count > 0) then.Replaced?.Invoke(reply.beenUpdatedList);
+        if (reply.beenDeletedIdList.Count > 0) then.Problem?.Invoke(reply.beenDeletedIdList);
+        else then.Complete?.Invoke();
     }
 
-    private static void ResponseDeleteCombo(DeleteComboResult reply)
+    private static void ResponseDeleteCombo(DeleteComboResult reply, Action<List<ComboInfo>?>? done)
     {
         if (reply.beenUpdatedList.Count == 0) DeleteCombos(reply.deleteIdList);
-        var done = s_deleteCallback;
-        s_deleteCallback = null;
         done?.Invoke(reply.beenUpdatedList.Count == 0 ? null : reply.beenUpdatedList);
     }
 
@@ -273,11 +248,12 @@ public static partial class ComboDao
         }
     }
 
-    private static void Upload(ComboInfo combo) => Send<UpsertComboParam, UpsertComboResult>(
-        ApiCommand.UpsertCombo, new UpsertComboParam { comboList = [combo] }, ResponseUpsertCombo);
+    private static void Upload(ComboInfo combo, Uploaded then) => Send<UpsertComboParam, UpsertComboResult>(
+        ApiCommand.UpsertCombo, new UpsertComboParam { comboList = [combo] }, reply => ResponseUpsertCombo(reply, then));
 
-    private static void Delete(ComboInfo combo, Action? offlineAction) => Send<DeleteComboParam, DeleteComboResult>(
-        ApiCommand.DeleteCombo, new DeleteComboParam { comboList = [combo] }, ResponseDeleteCombo, offlineAction);
+    private static void Delete(ComboInfo combo, Action<List<ComboInfo>?>? callback, Action? offlineAction) =>
+        Send<DeleteComboParam, DeleteComboResult>(ApiCommand.DeleteCombo, new DeleteComboParam { comboList = [combo] },
+            reply => ResponseDeleteCombo(reply, callback), offlineAction);
 
     private static void Send<P, R>(Func<P, CommandBase.Callback, ApiCommand> command, P param, Action<R> success, Action? offline = null)
         => ApiUtils.ApiRequest(new RequestApiSetting<P, R>
@@ -287,4 +263,7 @@ public static partial class ComboDao
             successAction = success,
             offlineAction = offline,
         });
+
+    /// <summary>What one upload's reply is told to: a stored combo's save, or a copy's.</summary>
+    private sealed record Uploaded(Action<List<string>>? Problem, Action? Complete, Action<List<ComboInfo>>? Replaced, Action? Copied);
 }
