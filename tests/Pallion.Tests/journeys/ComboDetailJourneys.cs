@@ -1,3 +1,5 @@
+using Pallion.LocalServer;
+
 namespace Pallion.Tests;
 
 public sealed class ComboDetailJourneys
@@ -205,4 +207,64 @@ public sealed class ComboClashJourneys
         second.SyncCombos().Until(() => DComboHeader.GetCombo(touched)?.comment == "changed here");
         Assert.Equal("Renamed offline", second.Get(() => DComboHeader.GetCombo(renamed)!.combo_name));
     }
+
+    [Fact]
+    public void AClashReportedWhileAnotherIsAskedWaitsItsTurnAndBothAnswersHold()
+    {
+        using var app = Device.ReturningUser();
+        var (kept, gone) = (app.SaveCombo("Kept", 2), app.SaveCombo("Gone", 2));
+        app.SyncCombos().DeleteComboOnServer(kept).DeleteComboOnServer(gone);
+        var requests = app.Server.Requests;
+        requests.IsRecording = true;
+
+        // Each upload hears that the other device deleted its combo; the second reply comes while the first is being asked.
+        app.Run(() => Upload(kept));
+        AsksAbout(app, "Kept");
+        app.Run(() => Upload(gone)).Until(() => requests.To("combo/upsert").Count == 2 && IsIdle()).Pass(0.5f);
+        AsksAbout(app, "Kept").Tap("NoButton").Until(() => requests.To("combo/restore").Count == 1);
+        AsksAbout(app, "Gone").Tap("YesButton").DoesNotSee(IDS_DECK.CBEDIT_DELETE_DLG_TITLE);
+        Assert.NotNull(app.Get(() => DComboHeader.GetCombo(kept)));
+        Assert.Null(app.Get(() => DComboHeader.GetBySyncKey(gone)));
+    }
+
+    [Fact]
+    public void AClashReportedAfterTheUserLeftTheCombosIsAskedWhereTheUserIs()
+    {
+        using var first = Device.ReturningUser();
+        using var second = Device.Installed(first.Server).StartAtTheTabs();
+        var key = first.SaveCombo("Traveller", 2);
+        first.SyncCombos().Tap("MyComboEntry").Sees("ComboTuto").Tap(IDS_SYS.CLOSE).Sees("NewCombo").Tap(Back);
+
+        // The other device deletes the combo, which this one changes meanwhile.
+        second.SyncCombos().Run(() =>
+        {
+            DComboHeader.UpdateDeleteFlag(key);
+            ComboDao.DeleteComboFromServer(DComboHeader.GetBySyncKey(key)!, null, null);
+        }).Until(() => DComboHeader.GetBySyncKey(key) is null);
+        first.Run(() =>
+        {
+            var combo = DComboHeader.GetCombo(key)!;
+            (combo.combo_name, combo.update_time, combo.sync_completed) = ("Traveller renamed", CommonUtil.NowUtc(), 0);
+            Assert.True(ComboDao.UpdateCombo(combo, []));
+        });
+
+        // The synchronisation of My combos is slow to answer; the like refresh of the deck tab ends the loading panel before it,
+        // and the user goes to the Data tab.
+        var slow = first.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "combo/sync") { Delay = TimeSpan.FromHours(1) };
+        first.Tap("MyComboEntry").Run(ComboDao.GetMyComboLikes).Until(() => !NowLoading.IsOpen()).Tap("Footer/Data").Sees("Scan history");
+        slow.Release();
+        AsksAbout(first, "Traveller renamed").Snapshot("combo-clash-on-the-data-tab");
+        first.Tap("YesButton").DoesNotSee(IDS_DECK.CBEDIT_DELETE_DLG_TITLE).Sees("Scan history");
+        Assert.Null(first.Get(() => DComboHeader.GetBySyncKey(key)));
+    }
+
+    /// <summary>As the combo's info panel sends a saved combo.</summary>
+    private static void Upload(string key) =>
+        ComboDao.UpsertComboToServer(DComboHeader.GetCombo(key)!, deleted => ComboClashes.Settle(deleted, []), null);
+
+    private static bool IsIdle() => !NowLoading.IsOpen() && EntryController.Instance!.TryGet<ApiCommand>() is null;
+
+    /// <summary>Waits until the clash question is up and names that combo.</summary>
+    private static Device AsksAbout(Device app, string name) => app.Until(() =>
+        Eyes.Find(IDS_DECK.CBEDIT_DELETE_DLG_TITLE).Any(Eyes.IsInSight) && Eyes.ReadableTexts().Any(text => text.Contains($"“{name}”")));
 }

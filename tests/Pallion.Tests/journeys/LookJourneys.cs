@@ -258,6 +258,32 @@ public sealed class LookComboJourneys
         app.Sees("ComboName").Shoot(look, "combo-search");
         app.Tap("OpenConditions").Sees("SearchComboConditions").Shoot(look, "combo-conditions");
     }
+
+    /// <summary>Both clash questions, which one synchronisation of My combos asks in turn.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    [InlineData("de")]
+    public void TheClashQuestions(string language)
+    {
+        var look = new Look(language, Zerith: false);
+        using var app = look.Open();
+        var (changedHere, deletedHere) = (app.SaveCombo("Ember Loop", 2), app.SaveCombo("Cinder Chain", 1));
+        app.SyncCombos().DeleteComboOnServer(changedHere).Run(() =>
+        {
+            var combo = DComboHeader.GetCombo(changedHere)!;
+            (combo.comment, combo.update_time, combo.sync_completed) = ("changed here", CommonUtil.NowUtc(), 0);
+            Assert.True(ComboDao.UpdateCombo(combo, []));
+            var newer = DComboHeader.GetCombo(deletedHere)!;
+            (newer.combo_name, newer.update_time) = ("Cinder Chain Mk II", CommonUtil.TimeAddSeconds(CommonUtil.NowUtc(), 3600));
+            ComboDao.UpSertComboToServerDirect(newer, [], DComboDetail.GetComboDetail(deletedHere), null);
+        }).Until(() => !NowLoading.IsOpen()).Run(() => DComboHeader.UpdateDeleteFlag(deletedHere));
+
+        app.Reveal("MyComboEntry").Tap("MyComboEntry").Sees("ComboTuto").Tap(IDS_SYS.CLOSE);
+        app.Sees(IDS_DECK.CBEDIT_DELETE_DLG_01).Shoot(look, "combo-clash-deleted-elsewhere").Tap("NoButton");
+        app.Sees(IDS_DECK.CBEDIT_DELETE_DLG_02).Shoot(look, "combo-clash-changed-elsewhere").Tap("NoButton");
+        app.DoesNotSee(IDS_DECK.CBEDIT_DELETE_DLG_TITLE).Until(() => DComboHeader.GetCombo(deletedHere)?.combo_name == "Cinder Chain Mk II");
+    }
 }
 
 public sealed class LookCollectionJourneys

@@ -130,7 +130,7 @@ public sealed partial class EditComboController
         if (IsNewCreate) PallionUtil.WriteFile(SaveData.FileComboSettings, SerialKey, NewCreateNo);
         IsNewCreate = false;
         DirtyFlag = false;
-        ComboDao.UpsertComboToServer(header, deleted => StartRoutine(SettleDeleted(deleted, callback)),
+        ComboDao.UpsertComboToServer(header, deleted => ComboClashes.Settle(deleted, [], () => AfterSettled(callback)),
             () => Done(callback), TakeServerCopies);
         return true;
     }
@@ -236,17 +236,9 @@ public sealed partial class EditComboController
         else _snackBar.Show(IDS_DECK.COMBO_SYNC_FEEDBACK_SAVE);
     }
 
-    /// <summary>The server had deleted the combo elsewhere: the user decides, one question at a time.</summary>
-    private IEnumerable<Wait> SettleDeleted(List<string> keys, Action? callback)
+    /// <summary>The server had deleted the combo elsewhere, and the user has decided.</summary>
+    private void AfterSettled(Action? callback)
     {
-        foreach (var key in keys)
-        {
-            if (DComboHeader.GetCombo(key) is not { } stored) continue;
-            var isAnswered = false;
-            ComboDao.AskDeleteRemoteDelete(ComboDao.MakeComboInfo(stored), () => isAnswered = true);
-            while (!isAnswered) yield return Wait.Frame;
-        }
-
         // After a deletion the open combo is a new one again, so that the next save stores it afresh.
         if (DComboHeader.GetCombo(CurrentSyncKey) is null) IsNewCreate = true;
         callback?.Invoke();

@@ -70,13 +70,13 @@ public sealed partial class MyComboController : CommonBehavior
 
     /// <summary>
     /// Every showing synchronises. A request that found no network or failed never answers, so nothing here waits for
-    /// one: a later request takes over its reply slot.
+    /// one. Its clashes are asked even when the user has left the page by then.
     /// </summary>
     internal void Sync() =>
         ComboDao.SyncComboToServer(isForce: true, (deleted, updated) =>
         {
             Show();
-            if (deleted is { Count: > 0 } || updated is { Count: > 0 }) StartRoutine(ComboClashes.Asking(deleted ?? [], updated ?? [], Show));
+            if (deleted is { Count: > 0 } || updated is { Count: > 0 }) ComboClashes.Settle(deleted ?? [], updated ?? [], Show);
         });
 
     private void SetConditions(SearchComboParam conditions)
