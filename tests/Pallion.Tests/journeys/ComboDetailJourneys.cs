@@ -217,9 +217,14 @@ public sealed class ComboClashJourneys
         var requests = app.Server.Requests;
         requests.IsRecording = true;
 
-        // Each upload hears that the other device deleted its combo; the second reply comes while the first is being asked.
+        // Each upload hears that the other device deleted its combo. An error that takes the question's place does not lose it:
+        // it is asked again once the error is closed.
         app.Run(() => Upload(kept));
+        AsksAbout(app, "Kept").Run(() => DialogManager.OpenSingleDialog(
+            TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_SYS.ERROR_MESSAGE_04))).Tap(IDS_SYS.OK);
         AsksAbout(app, "Kept");
+
+        // The second reply comes while the first is being asked, and waits its turn.
         app.Run(() => Upload(gone)).Until(() => requests.To("combo/upsert").Count == 2 && IsIdle()).Pass(0.5f);
         AsksAbout(app, "Kept").Tap("NoButton").Until(() => requests.To("combo/restore").Count == 1);
         AsksAbout(app, "Gone").Tap("YesButton").DoesNotSee(IDS_DECK.CBEDIT_DELETE_DLG_TITLE);
