@@ -41,6 +41,30 @@ public sealed class AlbumJourneys
     }
 
     [Fact]
+    public void TheTutorialStaysWithItsPageLeavesWithItAndStartsAgainWhenTheAlbumIsOpenedNext()
+    {
+        using var app = InSecondFormat(Device.ReturningUser());
+
+        // A link leaves the album while the spotlight closes in: the tutorial goes with the list and lets go of the screen.
+        OpenLink(OpenAlbum(app).Tap(Target.Within("Dialog1", "ButtonBlue")).Tap(Target.Within("Dialog2", "ButtonBlue")));
+        app.DoesNotSee("CompFileTutorial").Until(() => !TouchGuarded());
+        Assert.True(app.Get(() => AppSettings.g_FirstCardCompleteFile));
+
+        // It starts again with the album, and a swipe from the edge does not take the list away from under it.
+        OpenAlbum(app).Tap(Target.Within("Dialog1", "ButtonBlue")).Tap(Target.Within("Dialog2", "ButtonBlue")).Until(() => !TouchGuarded());
+        app.HoldAt(new Vector2(6, app.Get(() => Screen.Size.Y / 2))).MoveBy(600, 0, seconds: 0.2f).Release().Pass(0.5f);
+        Assert.Equal("Data/Contents/AlbumList", app.CurrentPage());
+
+        // On the file's page it goes when that page is left.
+        app.Tap("Waku1Nai").Sees("Dialog3");
+        OpenLink(app).DoesNotSee("CompFileTutorial");
+        OpenAlbum(app).Sees(Target.Within("Dialog1", "ButtonBlue"));
+        Assert.Equal(1, app.Count("CompFileTutorial"));
+
+        static Device OpenLink(Device app) => app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + "sample-pack-zerith")).Sees("PackDetail");
+    }
+
+    [Fact]
     public void APhotoIsShownWithItsDateDeletedWhileAnotherFileKeepsItAndTakenAgain()
     {
         using var app = PastTheTutorial(InSecondFormat(Device.ReturningUser()));

@@ -6,6 +6,7 @@ public sealed class CardCompFileCardUpdate : Component
     public const int Yes = 0;
     public const int No = 1;
     public const int Cancel = 2;
+    public const string WindowName = "CompFileUpdate";
 
     public Action<int>? CallBack { get; private set; }
 
@@ -19,7 +20,7 @@ public sealed class CardCompFileCardUpdate : Component
     public static SceneObject Template()
     {
         var dialog = new CardCompFileCardUpdate();
-        return Node("CompFileUpdate", DialogFrame("DialogWindow",
+        return Node(WindowName, DialogFrame("DialogWindow",
                 DialogWindows.Emblem(Icons.Refresh),
                 DialogWindows.Title(IDS_DATA.ALBUM_UPDATE_TITLE),
                 Label("Message", IDS_DATA.ALBUM_UPDATE_TEXT, Style.Secondary.Centered),

@@ -171,7 +171,7 @@ public sealed partial class AlbumListController : Component
     public void StartTutorial()
     {
         if (AlbumListSearchResult.Count == 0 || SyncData2ErrorForTuto || ObjectAccessor.Instance.GetDialogs() is not { } dialogs) return;
-        var tutorial = dialogs.AddChild(CompFileTutorial.Template(() => _pool.Shown.FirstOrDefault()?.Owner, () => CardPage?.CameraButton));
+        var tutorial = dialogs.AddChild(CompFileTutorial.Template(Owner, () => _pool.Shown.FirstOrDefault()?.Owner, () => CardPage?.CameraButton));
         tutorial.SendToBack();
         tutorial.Get<CompFileTutorial>().TutoAction = () =>
         {

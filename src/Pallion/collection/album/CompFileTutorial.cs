@@ -5,9 +5,12 @@ namespace Pallion.Collection;
 /// <summary>
 /// The album's four steps on its first use: two pages of words, a spotlight on the first file, which opens it, a page on
 /// the card page and a spotlight on its scanner button, and the last page. Only the last clears the show-once flag.
+/// The steps stand over the page they speak of, and go when it is left.
 /// </summary>
-public sealed class CompFileTutorial(Func<SceneObject?> firstFile, Func<SceneObject?> cameraButton) : CommonBehavior
+public sealed class CompFileTutorial(SceneObject page, Func<SceneObject?> firstFile, Func<SceneObject?> cameraButton) : CommonBehavior
 {
+    public const string WindowName = nameof(CompFileTutorial);
+
     private const float FrameMargin = 8;
     private const int Steps = 4;
 
@@ -16,12 +19,16 @@ public sealed class CompFileTutorial(Func<SceneObject?> firstFile, Func<SceneObj
     [Wired] private SceneObject[] _maskObj = null!;
     [Wired] private SceneObject[] _frames = null!;
 
+    // The album list until the first spotlight opens the first file, then the file's page.
+    private SceneObject _page = page;
+    private bool _isGuarding;
+
     /// <summary>Runs on the tap inside the first spotlight: opens the first file beneath.</summary>
     public Action? TutoAction { get; set; }
 
-    public static SceneObject Template(Func<SceneObject?> firstFile, Func<SceneObject?> cameraButton)
+    public static SceneObject Template(SceneObject page, Func<SceneObject?> firstFile, Func<SceneObject?> cameraButton)
     {
-        var tutorial = new CompFileTutorial(firstFile, cameraButton);
+        var tutorial = new CompFileTutorial(page, firstFile, cameraButton);
         (SceneObject Dialog, Label Title)[] dialogs =
         [
             Step(1, IDS_DATA.ALBUM_TUTO_1_TITLE, IDS_DATA.ALBUM_TUTO_1_TEXT, IDS_DATA.ALBUM_TUTO_NEXT, tutorial.OnDialog1Close),
@@ -38,10 +45,10 @@ public sealed class CompFileTutorial(Func<SceneObject?> firstFile, Func<SceneObj
         ];
         tutorial._maskObj =
         [
-            Spotlight.Mask(tutorial._frames[0], Hint(IDS_DATA.ALBUM_TUTO_HOLE_1, Icons.ArrowUp), static () => { }, OnWaku1TweenFinish).Named("Mask1"),
-            Spotlight.Mask(tutorial._frames[1], Hint(IDS_DATA.ALBUM_TUTO_HOLE_2, Icons.ArrowDown), static () => { }, OnWaku2TweenFinish).Named("Mask2"),
+            Spotlight.Mask(tutorial._frames[0], Hint(IDS_DATA.ALBUM_TUTO_HOLE_1, Icons.ArrowUp), static () => { }, tutorial.OnWaku1TweenFinish).Named("Mask1"),
+            Spotlight.Mask(tutorial._frames[1], Hint(IDS_DATA.ALBUM_TUTO_HOLE_2, Icons.ArrowDown), static () => { }, tutorial.OnWaku2TweenFinish).Named("Mask2"),
         ];
-        return Node("CompFileTutorial", [.. tutorial._dialogObj, .. tutorial._maskObj]).With(tutorial);
+        return Node(WindowName, [.. tutorial._dialogObj, .. tutorial._maskObj]).With(tutorial);
 
         static (SceneObject, Label) Step(int no, TextId title, TextId text, TextId button, Action close)
         {
@@ -69,25 +76,26 @@ public sealed class CompFileTutorial(Func<SceneObject?> firstFile, Func<SceneObj
 
     public void OnDialog2Close()
     {
-        NowLoading.TouchGuardOn();
+        GuardOn();
         Show(_dialogObj[1], _maskObj[0]);
     }
 
-    public static void OnWaku1TweenFinish() => NowLoading.TouchGuardOff();
+    public void OnWaku1TweenFinish() => GuardOff();
 
     public void OnWaku1NaiTouch()
     {
         TutoAction?.Invoke();
+        _page = PageController.Current?.GetCurrentPageObject() ?? _page;
         Show(_maskObj[0], _dialogObj[2]);
     }
 
     public void OnDialog3Close()
     {
-        NowLoading.TouchGuardOn();
+        GuardOn();
         Show(_dialogObj[2], _maskObj[1]);
     }
 
-    public static void OnWaku2TweenFinish() => NowLoading.TouchGuardOff();
+    public void OnWaku2TweenFinish() => GuardOff();
 
     public void OnWaku2NaiTouch() => Show(_maskObj[1], _dialogObj[3]);
 
@@ -113,6 +121,30 @@ public sealed class CompFileTutorial(Func<SceneObject?> firstFile, Func<SceneObj
     {
         Follow(_maskObj[0], _frames[0], firstFile());
         Follow(_maskObj[1], _frames[1], cameraButton());
+    }
+
+    // However the page was left (Back, a swipe, a footer tab, a link, a dialog's jump), the steps would stand over another
+    // page with nothing to light. They end unfinished, before the frame is drawn, and the list starts them again when shown.
+    protected override void OnLateUpdate()
+    {
+        if (_page.IsActiveInScene && PageController.Current?.GetCurrentPageObject() == _page) return;
+        GuardOff();
+        Owner.SetActive(false);
+        Owner.Destroy();
+    }
+
+    // A spotlight holds the screen while it closes in; a tutorial that ends meanwhile must not keep holding it.
+    private void GuardOn()
+    {
+        _isGuarding = true;
+        NowLoading.TouchGuardOn();
+    }
+
+    private void GuardOff()
+    {
+        if (!_isGuarding) return;
+        _isGuarding = false;
+        NowLoading.TouchGuardOff();
     }
 
     private void Follow(SceneObject mask, SceneObject frame, SceneObject? target)

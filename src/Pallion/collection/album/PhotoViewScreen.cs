@@ -3,6 +3,8 @@ namespace Pallion.Collection;
 /// <summary>The photo kept with a registered card, with its registration date; it can be deleted, the registration stays.</summary>
 public sealed class PhotoViewScreen : Component
 {
+    public const string WindowName = nameof(PhotoViewScreen);
+
     [Wired] private Image _photoImage = null!;
     [Wired] private Label _registText = null!;
     [Wired] private Button _trashCan = null!;
@@ -19,7 +21,7 @@ public sealed class PhotoViewScreen : Component
     public static SceneObject Template()
     {
         var viewer = new PhotoViewScreen();
-        return Node("PhotoViewScreen",
+        return Node(WindowName,
                 Node("TouchGuard").OnTap(viewer.OnClickTouchGuard, "SE_CANCEL").With(new BackKeyTarget()).Set<Button>(button => button.ShowsState = false),
                 Column("Frame",
                         Picture("PhotoImage", mode: ImageMode.Fit).Into(out viewer._photoImage).Sized(720, 720),

@@ -5,7 +5,7 @@ internal static class SwipeRules
 {
     private static readonly HashSet<string> BlockingWindows =
     [
-        "HelpWindow", "SortOrder", "CardCompFileTutorial(Clone)", "PhotoViewScreen(Clone)", "CardCompFileCardListUPDate(Clone)",
+        "HelpWindow", "SortOrder", CompFileTutorial.WindowName, PhotoViewScreen.WindowName, CardCompFileCardUpdate.WindowName,
         "ComboTuto", "CardAddTuto", "HamburgerMenuArea(Clone)",
     ];
 
