@@ -63,11 +63,11 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             t => t with { Capacity = 8, Field = 8, ReservePlaces = 8 }), "RESERVED", Waitlisted: true);
         yield return new(Make(new Words("Late Bird Cup", "遅刻厳禁カップ"), 1, Minutes(5),
             t => t with { CheckInStart = t.Start - Minutes(90), CheckInEnd = t.Start - Minutes(10) }), "RESERVED");
-        yield return new(Make(new Words("Evening League", "イブニングリーグ"), 2, TimeSpan.FromHours(3),
+        yield return new(Make(new Words("Beacon League", "ビーコンリーグ"), 2, TimeSpan.FromHours(3),
             t => t with { CheckInStart = t.Start - Minutes(60) }), "RESERVED");
-        yield return new(Make(new Words("Midday Swiss", "お昼のスイスドロー"), 1, Minutes(-70),
+        yield return new(Make(new Words("Lighthouse Swiss", "灯台スイスドロー"), 1, Minutes(-70),
             t => t with { Open = 2, Field = 13, Ticket = new Words("Prize ticket", "景品引換券"), ResultByTimeLimit = "DRAW" }), "ENTRY", Deck: PlannedDeck.Submitted);
-        yield return new(Make(new Words("Afternoon Elimination", "午後のトーナメント"), 2, Minutes(-30),
+        yield return new(Make(new Words("Lantern Elimination", "ランタン・トーナメント"), 2, Minutes(-30),
             t => t with { Structure = "SINGLE_ELIMINATION", LeavingAwayType = 1, Field = 7, Present = Presents[2] }), "ENTRY", Present: "SELECTED");
         yield return new(Make(new Words("Weekend Store Cup", "週末ストアカップ"), 1, Days(3), t => t with
         {

@@ -31,7 +31,7 @@ public sealed class CheckInTests : IDisposable
     [InlineData("Counter Check-in Classic", 624)]
     [InlineData("Packed House Duels", 617)]
     [InlineData("Late Bird Cup", 618)]
-    [InlineData("Evening League", 611)]
+    [InlineData("Beacon League", 611)]
     [InlineData("Zerith Quick Swiss", 625)]
     [InlineData("Lucky Draw Open", 611)]
     public async Task EachShowcaseTournamentTurnsTheCheckInAwayForItsOwnReason(string name, int code)
@@ -116,7 +116,7 @@ public sealed class CheckInTests : IDisposable
         var there = far with { latitude = $"{latitude}".Replace('.', ','), longitude = $"{longitude}".Replace('.', ',') };
         Assert.Equal(200, (await _server.Send("tournament/entry", user, there)).Code);
 
-        var evening = await Showcase(user, "Evening League");
+        var evening = await Showcase(user, "Beacon League");
         _server.Scenario.Advance(evening, steps => steps with { CheckInOpen = true });
         Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo = evening })).Code);
     }

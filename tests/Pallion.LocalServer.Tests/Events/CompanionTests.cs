@@ -95,7 +95,7 @@ public sealed class CompanionTests : IDisposable
     public async Task ANumberedTicketIsShownToItsHolderAndUsedOnce()
     {
         var (user, other) = (await _server.NewUser(), await _server.NewUser());
-        var detail = new { ticketDetailId = (string)(await _server.Record(user, "Midday Swiss"))["numTicketDetailId"]! };
+        var detail = new { ticketDetailId = (string)(await _server.Record(user, "Lighthouse Swiss"))["numTicketDetailId"]! };
         Assert.Equal("false", (await _server.Send("num-ticket/get", user, detail)).Text("used"));
         Assert.Equal(404, (await _server.Send("num-ticket/get", other, detail)).Code);
 

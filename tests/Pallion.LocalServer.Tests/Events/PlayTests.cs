@@ -12,10 +12,10 @@ public sealed class PlayTests : IDisposable
     public async Task RoundsArePairedAndPostedByTheOrganiserAndTheRankingFollowsTheResults()
     {
         var user = await _server.NewUser("JP");
-        var tournament = await _server.Tournament(user, "Midday Swiss");
+        var tournament = await _server.Tournament(user, "Lighthouse Swiss");
         _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = 2, PostedRounds = 1 });
 
-        var rounds = (await _server.Record(user, "Midday Swiss"))["competition"]!.AsArray();
+        var rounds = (await _server.Record(user, "Lighthouse Swiss"))["competition"]!.AsArray();
         Assert.Equal([2, 1], rounds.Select(round => (int)round!["roundNumber"]!));
         Assert.Equal(("DRAW", true), ((string)rounds[1]!["result"]!, (bool)rounds[1]!["resultTimeLimitFlg"]!));
         Assert.Null(rounds[0]!["result"]);
@@ -27,11 +27,11 @@ public sealed class PlayTests : IDisposable
             new { tournamentNo = tournament, roundNumber = 2, childRoundNumber = 0, result = "LOSE" })).Code);
         Assert.Equal(200, (await _server.Send("tournament/round/input_result", user,
             new { tournamentNo = tournament, roundNumber = 2, childRoundNumber = 0, result = "WIN" })).Code);
-        Assert.Equal("WIN", (string)(await _server.Record(user, "Midday Swiss"))["competition"]![0]!["result"]!);
+        Assert.Equal("WIN", (string)(await _server.Record(user, "Lighthouse Swiss"))["competition"]![0]!["result"]!);
         Assert.Equal(605, (await _server.Send("tournament/round/input_result", user,
             new { tournamentNo = tournament, roundNumber = 1, childRoundNumber = 0, result = "WIN" })).Code);
         _server.Scenario.Advance(tournament, steps => steps with { PostedRounds = 2 });
-        var record = await _server.Record(user, "Midday Swiss");
+        var record = await _server.Record(user, "Lighthouse Swiss");
         Assert.Equal("WIN", (string)record["competition"]![0]!["result"]!);
 
         var ranking = (await _server.Send("open_tournament/ranking", user, new { tournamentNo = tournament })).Result["tournamentRanking"]!.AsArray();
@@ -47,11 +47,11 @@ public sealed class PlayTests : IDisposable
     public async Task TwoAccountsMeetAtATableAndTheRoundTakesAnAgreeingReportButNoContradiction()
     {
         var (first, second) = (await _server.NewUser("JP"), await _server.NewUser("JP"));
-        var tournament = await _server.Tournament(first, "Midday Swiss");
-        Assert.Equal(tournament, await _server.Tournament(second, "Midday Swiss"));
+        var tournament = await _server.Tournament(first, "Lighthouse Swiss");
+        Assert.Equal(tournament, await _server.Tournament(second, "Lighthouse Swiss"));
         _server.Scenario.Advance(tournament, steps => steps with { Facing = [first.cardgameId, second.cardgameId], PairedRounds = 3, PostedRounds = 2 });
 
-        var round = (await _server.Record(first, "Midday Swiss"))["competition"]![0]!;
+        var round = (await _server.Record(first, "Lighthouse Swiss"))["competition"]![0]!;
         Assert.Equal((3, true), ((int)round["roundNumber"]!, (bool)round["selfFlg"]!));
         Assert.Contains(second.cardgameId, new[] { (string)round["pellamId"]!, (string)round["oponentId"]! });
 
@@ -62,9 +62,9 @@ public sealed class PlayTests : IDisposable
         Assert.Equal(200, (await _server.Send("tournament/round/input_result", second, Report("LOSE"))).Code);
         Assert.Equal(200, (await _server.Send("tournament/round/input_result", first, Report("WIN"))).Code);
         Assert.Equal(605, (await _server.Send("tournament/round/input_result", first, Report("LOSE"))).Code);
-        Assert.Equal("LOSE", (string)(await _server.Record(second, "Midday Swiss"))["competition"]![0]!["result"]!);
+        Assert.Equal("LOSE", (string)(await _server.Record(second, "Lighthouse Swiss"))["competition"]![0]!["result"]!);
         _server.Scenario.Advance(tournament, steps => steps with { PostedRounds = 3 });
-        Assert.Equal("WIN", (string)(await _server.Record(first, "Midday Swiss"))["competition"]![0]!["result"]!);
+        Assert.Equal("WIN", (string)(await _server.Record(first, "Lighthouse Swiss"))["competition"]![0]!["result"]!);
         Assert.Equal(605, (await _server.Send("tournament/round/input_result", second, Report("LOSE"))).Code);
     }
 
@@ -73,10 +73,10 @@ public sealed class PlayTests : IDisposable
     {
         // The tournament began 70 minutes ago: the first round of 50 minutes is over, the second is on.
         var user = await _server.NewUser("JP");
-        var tournament = await _server.Tournament(user, "Midday Swiss");
+        var tournament = await _server.Tournament(user, "Lighthouse Swiss");
         _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = 2, PostedRounds = 0 });
 
-        var rounds = (await _server.Record(user, "Midday Swiss"))["competition"]!.AsArray();
+        var rounds = (await _server.Record(user, "Lighthouse Swiss"))["competition"]!.AsArray();
         Assert.Equal([(2, true), (1, false)], rounds.Select(round => ((int)round!["roundNumber"]!, (bool)round["selfFlg"]!)));
         var late = await _server.Send("tournament/round/input_result", user, new { tournamentNo = tournament, roundNumber = 1, childRoundNumber = 0, result = "WIN" });
         Assert.True((bool)late.Result["inputRusultTimeUp"]!);
@@ -86,12 +86,12 @@ public sealed class PlayTests : IDisposable
     public async Task AnOpponentWithAnAccountIsShownAsTheirProfileShowsThem()
     {
         var (first, second) = (await _server.NewUser("JP"), await _server.NewUser("JP"));
-        var tournament = await _server.Tournament(first, "Midday Swiss");
-        await _server.Tournament(second, "Midday Swiss");
+        var tournament = await _server.Tournament(first, "Lighthouse Swiss");
+        await _server.Tournament(second, "Lighthouse Swiss");
         _server.Scenario.Advance(tournament, steps => steps with { Facing = [first.cardgameId, second.cardgameId], PairedRounds = 1 });
         async Task<(string Name, string Linked, int Status, bool Follow)> Opponent()
         {
-            var round = (await _server.Record(first, "Midday Swiss"))["competition"]![0]!;
+            var round = (await _server.Record(first, "Lighthouse Swiss"))["competition"]![0]!;
             var side = (string)round["pellamId"]! == second.cardgameId ? "pellam" : "oponent";
             return ((string)round[$"{side}Name"]!, (string)round[$"{side}VaskorIdStatus"]!, (int)round[$"{side}AccountStatus"]!, (bool)round[$"{side}Follow"]!);
         }
@@ -108,7 +108,7 @@ public sealed class PlayTests : IDisposable
     public async Task OpenTournamentsPublishTheirPlayersInOrderAndNothingOnceTheOrganiserWithdrawsThem()
     {
         var user = await _server.NewUser("US");
-        var tournament = await _server.Tournament(user, "Midday Swiss");
+        var tournament = await _server.Tournament(user, "Lighthouse Swiss");
         var info = (await _server.Send("open_tournament/info", user, new { tournamentNo = tournament })).Result;
         Assert.True((bool)info["showParticipantList"]! && (bool)info["showRoundInfo"]! && (bool)info["showRanking"]!);
 
@@ -129,25 +129,25 @@ public sealed class PlayTests : IDisposable
     public async Task APlayerWhoStepsAwayMissesTheRoundsPairedMeanwhileAndComesBack()
     {
         var user = await _server.NewUser("US");
-        var tournament = await _server.Tournament(user, "Midday Swiss");
+        var tournament = await _server.Tournament(user, "Lighthouse Swiss");
         var id = new { tournamentNo = tournament };
         _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = 2, PostedRounds = 1 });
 
         Assert.Equal(612, (await _server.Send("tournament/return", user, id)).Code);
         Assert.Equal(200, (await _server.Send("tournament/leave", user, id)).Code);
         Assert.Equal(619, (await _server.Send("tournament/leave", user, id)).Code);
-        Assert.Equal(8, (int)(await _server.Record(user, "Midday Swiss"))["leavingAwayStatus"]!);
+        Assert.Equal(8, (int)(await _server.Record(user, "Lighthouse Swiss"))["leavingAwayStatus"]!);
 
         _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = 3, PostedRounds = 2 });
         Assert.Equal(613, (await _server.Send("tournament/return", user, id)).Code);
         _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = 4, PostedRounds = 3 });
-        var record = await _server.Record(user, "Midday Swiss");
+        var record = await _server.Record(user, "Lighthouse Swiss");
         Assert.Equal(1, (int)record["leavingAwayStatus"]!);
         var rounds = record["competition"]!.AsArray();
         Assert.Equal([4, 3, 2, 1], rounds.Select(round => (int)round!["roundNumber"]!));
         Assert.Equal(("NO_MATCH_BY_ABSENCE", ""), ((string)rounds[1]!["result"]!, (string)rounds[1]!["oponentId"]!));
 
-        var elimination = new { tournamentNo = await _server.Tournament(user, "Afternoon Elimination") };
+        var elimination = new { tournamentNo = await _server.Tournament(user, "Lantern Elimination") };
         Assert.Equal(200, (await _server.Send("tournament/leave", user, elimination)).Code);
         Assert.Equal(620, (await _server.Send("tournament/leave", user, elimination)).Code);
         Assert.Equal(698, (await _server.Send("tournament/return", user, elimination)).Code);
@@ -199,9 +199,9 @@ public sealed class PlayTests : IDisposable
         _server.Scenario.Advance(tournament, steps => steps with { Cancelled = true });
         Assert.Equal("TOURNAMENT_CANCEL", (string)(await _server.Record(user, "Weekend Store Cup"))["tournamentStatus"]!);
 
-        var midday = await _server.Tournament(user, "Midday Swiss");
+        var midday = await _server.Tournament(user, "Lighthouse Swiss");
         _server.Scenario.Advance(midday, steps => steps with { Finished = true });
-        var record = await _server.Record(user, "Midday Swiss");
+        var record = await _server.Record(user, "Lighthouse Swiss");
         Assert.Equal("TOURNAMENT_FINISH", (string)record["tournamentStatus"]!);
         Assert.Equal(4, record["competition"]!.AsArray().Count);
         Assert.InRange((int)record["ranking"]!, 1, 14);

@@ -25,7 +25,7 @@ public sealed class CodeScannerJourneys
     {
         using var app = EventJourneys.OpenSchedule();
         string CodeOf(string name) => Barcode2D.EncodeTournamentValue(EventJourneys.Row(app, name)["Tournament".Length..].PadLeft(10, '0'));
-        var evening = CodeOf("Evening League");
+        var evening = CodeOf("Beacon League");
         var locked = CodeOf("Locked Deck Open");
         Assert.Equal("E00-000001", app.Get(() => BarcodeTournamentUtil.DecodeToTournamentNo(Barcode2D.EncodeTournamentValue("0000000001"))));
 

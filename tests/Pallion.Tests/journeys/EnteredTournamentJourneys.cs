@@ -14,9 +14,9 @@ public sealed class EnteredTournamentJourneys
         var ranks = today.Select(status => Array.IndexOf(order, status is TournamentStatus.Elected or TournamentStatus.Approved ? TournamentStatus.Entry : status)).ToList();
         Assert.Equal(ranks.Order(), ranks);
         Assert.Contains(TournamentStatus.Underway, today);
-        app.Sees(Target.Within(Row(app, "Midday Swiss"), "ExclamationMark")).Snapshot("entered-today");
+        app.Sees(Target.Within(Row(app, "Lighthouse Swiss"), "ExclamationMark")).Snapshot("entered-today");
 
-        app.Tap("FutureMenu").Sees(Row(app, "Weekend Store Cup")).DoesNotSee(Row(app, "Midday Swiss"));
+        app.Tap("FutureMenu").Sees(Row(app, "Weekend Store Cup")).DoesNotSee(Row(app, "Lighthouse Swiss"));
         var future = app.Get(() => ManagementListController.GetFutureTournamentBattleRecords().Select(record => record.tournamentName).ToList());
         Assert.Equal("Rained-out Cup", future[0]);
         app.Sees(Target.Within(Row(app, "Rained-out Cup"), "Disabled")).Snapshot("entered-future");
@@ -28,7 +28,7 @@ public sealed class EnteredTournamentJourneys
         Assert.EndsWith(app.Get(() => TextData.GetText(IDS_EVENT.MANAGER_ENTRY_BTN_ENTRIED)), app.TextOf("MyEntryCheckLabel"), StringComparison.Ordinal);
         app.Snapshot("entered-checked-in");
 
-        app.Press(Key.Back).Sees("ManagementList").Open("Midday Swiss").Sees("NumTicketInfo").Tap("NumTicketInfo").Sees("NumberedTicketDetail");
+        app.Press(Key.Back).Sees("ManagementList").Open("Lighthouse Swiss").Sees("NumTicketInfo").Tap("NumTicketInfo").Sees("NumberedTicketDetail");
         Assert.True(app.Get(() => ObjectAccessor.Instance.GetEventContent()!.Find("NumberedTicketDetail/ScrollView/Viewport/Content/Card/BarcodeButton/BarcodeImage")!
             .Get<Image>().Texture is { Width: > 256 }));
         app.Sees("Prize ticket").Snapshot("entered-ticket");
@@ -41,8 +41,8 @@ public sealed class EnteredTournamentJourneys
     public void ANewRoundLightsTheReloadButtonAndItsResultIsReportedOnceFromTheCalculator()
     {
         using var app = OpenEntered();
-        var (no, rounds) = (No(app, "Midday Swiss"), app.Get(() => Find("Midday Swiss").roundInfoList.Count));
-        app.Open("Midday Swiss").Sees("**********").Sees("Hide");
+        var (no, rounds) = (No(app, "Lighthouse Swiss"), app.Get(() => Find("Lighthouse Swiss").roundInfoList.Count));
+        app.Open("Lighthouse Swiss").Sees("**********").Sees("Hide");
         app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = rounds + 1, PostedRounds = rounds });
 
         // The poll comes once a minute and only lights the button; the rows stay as they were until the user reloads.
@@ -90,8 +90,8 @@ public sealed class EnteredTournamentJourneys
     public void AResultReportedWhileANewRoundWaitsKeepsTheReloadButtonLit()
     {
         using var app = OpenEntered();
-        var (no, rounds) = (No(app, "Midday Swiss"), app.Get(() => Find("Midday Swiss").roundInfoList.Count));
-        app.Open("Midday Swiss");
+        var (no, rounds) = (No(app, "Lighthouse Swiss"), app.Get(() => Find("Lighthouse Swiss").roundInfoList.Count));
+        app.Open("Lighthouse Swiss");
         app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = rounds + 1, PostedRounds = rounds - 1 });
         app.Pass(61).Sees("LoadingButton");
 
@@ -106,10 +106,10 @@ public sealed class EnteredTournamentJourneys
     public void AFinishedTournamentShowsTheRankAndItsPresentIsDrawnAndReceived()
     {
         using var app = OpenEntered();
-        var no = No(app, "Afternoon Elimination");
+        var no = No(app, "Lantern Elimination");
         app.Server.Scenario.Advance(no, steps => steps with { Finished = true });
-        app.Press(Key.Back).Tap("ManagementListEntry").Until(() => Find("Afternoon Elimination").tournamentStatus == TournamentStatus.Finished);
-        app.Open("Afternoon Elimination").Sees("LotteryButton");
+        app.Press(Key.Back).Tap("ManagementListEntry").Until(() => Find("Lantern Elimination").tournamentStatus == TournamentStatus.Finished);
+        app.Open("Lantern Elimination").Sees("LotteryButton");
         var rank = app.Get(() => TournamentSessionManager.CurrentBattleRecord!.ranking);
         app.Sees(rank switch { 1 => "RankingFirst", 2 => "RankingSecond", 3 => "RankingThird", _ => "RankingLabel" }).Snapshot("entered-finished");
 

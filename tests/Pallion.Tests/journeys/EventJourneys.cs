@@ -59,25 +59,25 @@ public sealed class EventJourneys
     public void APlayerStepsAwayAndComesBackAndANewRoundIsMarked()
     {
         using var app = OpenSchedule();
-        var (no, rounds) = (Row(app, "Midday Swiss")["Tournament".Length..], Rounds(app, "Midday Swiss"));
-        Reveal(app, Target.Within(Row(app, "Midday Swiss"), "Leave")).Tap(Target.Within(Row(app, "Midday Swiss"), "Leave"));
+        var (no, rounds) = (Row(app, "Lighthouse Swiss")["Tournament".Length..], Rounds(app, "Lighthouse Swiss"));
+        Reveal(app, Target.Within(Row(app, "Lighthouse Swiss"), "Leave")).Tap(Target.Within(Row(app, "Lighthouse Swiss"), "Leave"));
         app.Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_AWAY_BTN)).Sees(IDS_EVENT.MANAGER_AWAY_DONE).Tap(IDS_SYS.OK);
-        app.Until(() => Find("Midday Swiss").leavingAwayStatus == TournamentDefine.LeavingAwayStatus.Leaving);
+        app.Until(() => Find("Lighthouse Swiss").leavingAwayStatus == TournamentDefine.LeavingAwayStatus.Leaving);
 
         app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Missing, "tournament/return");
-        Reveal(app, Target.Within(Row(app, "Midday Swiss"), "Return")).Tap(Target.Within(Row(app, "Midday Swiss"), "Return"));
+        Reveal(app, Target.Within(Row(app, "Lighthouse Swiss"), "Return")).Tap(Target.Within(Row(app, "Lighthouse Swiss"), "Return"));
         app.Sees(IDS_SYS.ERROR_MESSAGE_04).Pass(1).Snapshot("event-return-offline");
         Assert.Equal(1, app.Count("Dialog"));
         app.Tap(IDS_SYS.CLOSE).DoesNotSee("Dialog").Server.Scenario.Transfer = null;
-        app.Tap(Target.Within(Row(app, "Midday Swiss"), "Return"))
-            .Until(() => Find("Midday Swiss").leavingAwayStatus != TournamentDefine.LeavingAwayStatus.Leaving);
+        app.Tap(Target.Within(Row(app, "Lighthouse Swiss"), "Return"))
+            .Until(() => Find("Lighthouse Swiss").leavingAwayStatus != TournamentDefine.LeavingAwayStatus.Leaving);
 
         app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = rounds + 1, PostedRounds = rounds });
-        app.Tap("Footer/Deck").Tap("Footer/Event").Until(() => Find("Midday Swiss").roundInfoList.Count == rounds + 1);
+        app.Tap("Footer/Deck").Tap("Footer/Event").Until(() => Find("Lighthouse Swiss").roundInfoList.Count == rounds + 1);
         app.Sees("Knob/Exclamation").Snapshot("event-new-round", settleSeconds: 1);
-        var (wins, won, losses, lost) = app.Get(() => (Find("Midday Swiss").roundInfoList.Count(round => round.result is "WIN"),
-            Find("Midday Swiss").winCount, Find("Midday Swiss").roundInfoList.Count(round => round.result is "LOSE" or "BOTH_DEFEAT"),
-            Find("Midday Swiss").loseCount));
+        var (wins, won, losses, lost) = app.Get(() => (Find("Lighthouse Swiss").roundInfoList.Count(round => round.result is "WIN"),
+            Find("Lighthouse Swiss").winCount, Find("Lighthouse Swiss").roundInfoList.Count(round => round.result is "LOSE" or "BOTH_DEFEAT"),
+            Find("Lighthouse Swiss").loseCount));
         Assert.Equal((wins, losses), (won, lost));
     }
 
@@ -140,7 +140,7 @@ public sealed class EventJourneys
     public void ATournamentThatOpensWhileTheSchedulePanelSlidesLeavesNoTouchGuard()
     {
         using var app = OpenSchedule();
-        var titles = Target.Within(Row(app, "Midday Swiss"), "Top/Titles");
+        var titles = Target.Within(Row(app, "Lighthouse Swiss"), "Top/Titles");
         var (row, knob) = (Reveal(app, titles).PlaceOf(titles), app.PlaceOf("Knob"));
 
         // The panel closes on the detail's reply; the page then waits only for the deck, and the knob is free meanwhile.

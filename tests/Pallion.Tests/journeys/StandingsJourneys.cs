@@ -58,7 +58,7 @@ public sealed class StandingsJourneys
         app.Tap("PeriodText").Pick(app.Get(() => FiscalPeriods.Label(year, 0)!)).Until(() => !NowLoading.IsOpen());
         var names = app.Get(() => Shown().Select(record => record.tournamentName).ToList());
         Assert.Contains("Yesterday's Showdown", names);
-        Assert.DoesNotContain("Midday Swiss", names);
+        Assert.DoesNotContain("Lighthouse Swiss", names);
         app.Snapshot("record-year").Tap("Yesterday's Showdown").Sees("TournamentDetail").Until(() => !NowLoading.IsOpen());
 
         // A finished tournament shows the rounds the user played, newest first, and leads to what the organiser published.
