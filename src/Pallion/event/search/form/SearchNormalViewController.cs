@@ -34,7 +34,8 @@ public sealed class SearchNormalViewController : SearchViewController
                     .Pad(Theme.Margin, 16),
                 Node("Views",
                         Column("EventSearchPanel",
-                                Row("HintRow", Label("Hint", IDS_EVENT.ESEARCH_EVENT_HINT, Style.Secondary).Lines(2).Grow()).Pad(Theme.Margin, 0),
+                                Row("HintRow", Label("Hint", IDS_EVENT.ESEARCH_EVENT_HINT, Style.Secondary).Lines(2).Grow())
+                                    .Pad(new Insets(Theme.Margin, 12, Theme.Margin, 0)),
                                 Node("List",
                                         Scroll("ScrollView", Column("Contents").Gap(Theme.Gap).Pad(Theme.Margin)).Into(out page._eventScroll),
                                         EmptyState("NoEvents", Icons.Trophy, IDS_EVENT.ESEARCH_NO_EVENTS).DockTop(700).Hidden().Into(out page._noEvents))
