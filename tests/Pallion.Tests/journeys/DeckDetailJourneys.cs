@@ -31,6 +31,36 @@ public sealed class DeckDetailJourneys
     }
 
     [Fact]
+    public void SmallPicturesAreDecodedAtTheSizeTheyAreShownAndTheCardDetailStillGetsTheWholeOne()
+    {
+        using var app = Device.ReturningUser();
+        app.AddDeck();
+        app.Tap("SearchMyDeckEntry").Sees("DeckTile").Until(() => Texture.PendingLoads == 0);
+        AssertReduced(app, Target.Within("DeckTile", "Thumbnail"));
+
+        app.Tap("Ember Rush").Tap("ReferButton").Sees("DeckExport").Until(() => Texture.PendingLoads == 0);
+        var tile = Target.Within("MainDeck", Target.Nth("RawImage", 0));
+        AssertReduced(app, Target.Within("DetailHeader", "Thumbnail"));
+        AssertReduced(app, tile);
+
+        // The same card, cached once for both.
+        var card = app.Inspect(tile, picture => PictureOf(picture).Name);
+        app.Tap(tile).Tap("CloseButton").Sees("ShowCardDetail").Until(() => Texture.PendingLoads == 0);
+        var (name, decoded, whole) = app.Inspect(Target.Within("ShowCardDetail", "CardImage"), picture =>
+            (PictureOf(picture).Name, PictureOf(picture).Pixels!.Width, PictureOf(picture).Width));
+        Assert.Equal((card, whole), (name, decoded));
+
+        static void AssertReduced(Device app, Target picture)
+        {
+            var (decoded, whole, drawn) = app.Inspect(picture, shown =>
+                (PictureOf(shown).Pixels!.Width, PictureOf(shown).Width, shown.Size.X * Screen.PixelScale));
+            Assert.InRange(decoded, drawn, whole - 1);
+        }
+
+        static Texture PictureOf(SceneObject picture) => picture.Get<Image>().Texture!;
+    }
+
+    [Fact]
     public void SidePlansAreAppliedOneAtATimeAndSurviveAChangeOfRegulation()
     {
         using var app = Device.ReturningUser();

@@ -34,12 +34,13 @@ public sealed partial class ResourceManager
     public static string ExtractImageId(string uniqueCardId) => uniqueCardId[(uniqueCardId.LastIndexOf('_') + 1)..];
 
     /// <summary>A card's picture, or the back of a card. <paramref name="isQvrCard"/> names a format other than the running one.</summary>
+    /// <param name="isTile">One of many small pictures, which is decoded no larger than it is shown.</param>
     public Texture GetCardTexture(
         int mrk, string imageId = DefaultImageId, bool useUniqueBackPrint = false, string? lang = "", bool skipExistsCheck = false,
-        bool? isQvrCard = null)
+        bool? isQvrCard = null, bool isTile = false)
     {
         var title = isQvrCard is { } isMain ? (isMain ? GameTitle.SKYRVEL : GameTitle.ZERITH_DUEL) : RunningTitle;
-        return GetCardTexture(title, mrk, imageId, useUniqueBackPrint, lang, skipExistsCheck);
+        return GetCardTexture(title, mrk, imageId, useUniqueBackPrint, lang, skipExistsCheck, isTile);
     }
 
     /// <param name="isTile">One of many small pictures, which is decoded no larger than it is shown.</param>

@@ -32,6 +32,7 @@ public static class PackCatalog
     [
         .. CardSet.SelectByPack(Database, Language, pack.pack_id).OrderByDescending(print => print.rarity_id)
             .DistinctBy(print => print.card_id).Take(count)
-            .Select(print => ResourceManager.Instance.GetCardTexture(print.card_id, $"{print.card_image_id}", skipExistsCheck: true)),
+            .Select(print =>
+                ResourceManager.Instance.GetCardTexture(print.card_id, $"{print.card_image_id}", skipExistsCheck: true, isTile: true)),
     ];
 }

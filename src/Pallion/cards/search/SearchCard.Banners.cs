@@ -15,14 +15,15 @@ public partial class SearchCard
     public void ShowRelationalCard(int cardId, string imageId, string cardName, List<int> cardIds)
     {
         var cards = MstCardInfo.SelectByCardId(DaoBase.GetCardConnectionReadOnly(), LanguageManager.GetCardLanguageCode(), cardIds);
-        ShowBanner(TextData.Format(IDS_DECK.RELATION_BARINFO, cardName), ResourceManager.Instance.GetCardTexture(cardId));
+        ShowBanner(TextData.Format(IDS_DECK.RELATION_BARINFO, cardName), ResourceManager.Instance.GetCardTexture(cardId, isTile: true));
         _bannerCard = (cardId, imageId);
         DisplaySearchResult([.. cards.Values]);
     }
 
     public void ShowOtherImageCard(int cardId, string imageId, string cardName, List<int> imageIds)
     {
-        ShowBanner(TextData.Format(IDS_DECK.ILLUST_BARINFO, cardName), ResourceManager.Instance.GetCardTexture(cardId, imageId));
+        var picture = ResourceManager.Instance.GetCardTexture(cardId, imageId, isTile: true);
+        ShowBanner(TextData.Format(IDS_DECK.ILLUST_BARINFO, cardName), picture);
         _bannerCard = (cardId, imageId);
         DisplaySearchResult([.. imageIds.Select(id => ReadIllustration(cardId, id)).OfType<MstCardInfo>()]);
     }

@@ -116,7 +116,7 @@ public sealed class AlbumListSetter : CommonBehavior
 
     public void SetSubjectCard(int card_id, int image_id)
     {
-        _subjectCardImg.Texture = ResourceManager.Instance.GetCardTexture(card_id, $"{image_id}", isQvrCard: false);
+        _subjectCardImg.Texture = ResourceManager.Instance.GetCardTexture(card_id, $"{image_id}", isQvrCard: false, isTile: true);
         _subjectCardObj.SetActive(true);
     }
 

@@ -72,7 +72,8 @@ public static partial class PallionUtil
         _ => cardId,
     };
 
-    public static Texture? GetCardTexture(int cardId, int imageId) => GetCardTexture(CurrentGameTitle(), cardId, imageId);
+    public static Texture? GetCardTexture(int cardId, int imageId, bool isTile = false) =>
+        GetCardTexture(CurrentGameTitle(), cardId, imageId, isTile);
 
     public static Texture? GetCardTexture(GameTitle title, int cardId, int imageId, bool isTile = false) =>
         HasResource(title) ? ResourceManager.Instance.GetCardTexture(title, cardId, $"{imageId}", isTile: isTile) : null;

@@ -106,7 +106,7 @@ public sealed partial class SubmitTournamentDeckController : CommonBehavior
     {
         _submittedDeckInfoObj.SetActive(Submitted);
         SetSubmittedDateTime(reply.insertTime);
-        _submittedDeckThumbnail.Texture = PallionUtil.GetCardTexture(reply.thumbnailCardId, reply.thumbnailCardImageId);
+        _submittedDeckThumbnail.Texture = PallionUtil.GetCardTexture(reply.thumbnailCardId, reply.thumbnailCardImageId, isTile: true);
         _submittedDeckName.Text = reply.deckName;
         _deckLockedIcon.SetActive(Locked);
         if (Submitted) SetSubmitButton(false, Locked ? IDS_EVENT.MANAGER_SUBMITTER_BTN_LOCKED : IDS_EVENT.MANAGER_SUBMITTER_BTN_SUBMITTED);
@@ -118,7 +118,8 @@ public sealed partial class SubmitTournamentDeckController : CommonBehavior
         _submittedDeckInfoObj.SetActive(true);
         SetSubmittedDateTime(submittedTime);
         var local = DeckHeader.FindBySyncKey(SubmittedDeckKey);
-        _submittedDeckThumbnail.Texture = PallionUtil.GetCardTexture(local?.main_card_id ?? 0, local?.main_card_image_id ?? 0);
+        _submittedDeckThumbnail.Texture =
+            PallionUtil.GetCardTexture(local?.main_card_id ?? 0, local?.main_card_image_id ?? 0, isTile: true);
         _submittedDeckName.Text = local?.deck_name ?? "";
         SetSubmitButton(false, IDS_EVENT.MANAGER_SUBMITTER_BTN_SUBMITTED);
         SetDeckCase();

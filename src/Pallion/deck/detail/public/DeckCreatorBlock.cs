@@ -75,7 +75,7 @@ public sealed class DeckCreatorBlock : CommonBehavior
         var imageId = $"{DeckUtil.GetDefaultImageId(iconCardId)}";
         var resources = ResourceManager.Instance;
         resources.SetUseCardPictures(CardPictureUser.Profile, [ResourceManager.GetUniqueCardId(iconCardId, imageId)]);
-        _icon.Texture = resources.GetCardTexture(iconCardId, imageId, useUniqueBackPrint: true);
+        _icon.Texture = resources.GetCardTexture(iconCardId, imageId, useUniqueBackPrint: true, isTile: true);
         _icon.UvRect = Theme.CardPortrait;
         var (frame, radius) = ModeController.IsZerithDuelMode() ? (Theme.ZerithAccent, Theme.Radius)
             : PallionUtil.IsPendulumCard(iconCardId) ? (Theme.Good, IconSize / 2)

@@ -41,7 +41,7 @@ public abstract class ListItem : CommonBehavior
 
     /// <summary>A card's picture, or the card back for none.</summary>
     private protected static Texture Thumbnail(int cardId, int imageId) =>
-        cardId > 0 ? ResourceManager.Instance.GetCardTexture(cardId, $"{imageId}") : ResourceManager.GetBackOfCardTexture();
+        cardId > 0 ? ResourceManager.Instance.GetCardTexture(cardId, $"{imageId}", isTile: true) : ResourceManager.GetBackOfCardTexture();
 
     private protected static string OneLine(string text) => text.ReplaceLineEndings("");
 

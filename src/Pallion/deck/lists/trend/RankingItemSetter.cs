@@ -31,7 +31,7 @@ public abstract class RankingItemSetter : CommonBehavior
         (_rank.Text, _rank.Color) = ($"{rank}", rank <= PodiumSize ? Theme.Warning : Theme.Secondary);
         _title.Text = string.Join(" + ", MDeckCategory.FindByIdList(categoryIds).Select(NameOf));
         if (pictureCardId is not { } cardId) return;
-        (_picture.Texture, _picture.UvRect) = (ResourceManager.Instance.GetCardTexture(cardId), Theme.CardPortrait);
+        (_picture.Texture, _picture.UvRect) = (ResourceManager.Instance.GetCardTexture(cardId, isTile: true), Theme.CardPortrait);
         _picture.Owner.SetActive(true);
     }
 
