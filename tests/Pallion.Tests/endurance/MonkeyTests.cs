@@ -54,14 +54,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     private static Device DeviceFor(int seed)
     {
         if (seed % 4 == 0) return Device.Unstarted().StartAtTheTitle();
-        var app = Device.ReturningUser().AsMember().Run(() =>
-        {
-            LocationAgreementManager.EnableLocationUsageMode();
-            Platform.Location.Permission.Answer = PermissionStatus.Granted;
-            Platform.Location.Permission.Request();
-            Platform.Location.Position = new LocationFix(35.68f, 139.76f);
-            LocationAccessor.Instance.Init();
-        });
+        var app = Device.ReturningUser().AsMember().StandsAt(35.68f, 139.76f);
         if (seed % 4 == 3) app.InJapaneseZerith(7);
         app.AddFolder("Favourites", app.AddDecks(4)[0]);
         return app.SyncDecks();

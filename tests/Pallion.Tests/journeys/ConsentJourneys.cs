@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Pallion.LocalServer;
 using static Pallion.Core.TermsDefine;
 
 namespace Pallion.Tests;
@@ -44,6 +46,28 @@ public sealed class ConsentJourneys
             .Run(() => Assert.True(TermsUtils.GetTerms(DocType.PALLION_TERMS) is { version: 2, agreementType: AgreementType.AGREEMENT }));
     }
 
+    [Fact]
+    public void AMemberLinkedOnTheFirstDayIsAskedForTheLocationBeforeAnyPositionGoesOut()
+    {
+        using var app = Device.Unstarted();
+        app.Server.Requests.IsRecording = true;
+        app.StartAtTheTitle().MakeTheFirstChoices().Tap("Low").Tap("Download").Tap("Downloading/Complete").WaitAtTheTitle();
+        app.Tap(IDS_SYS.LAUNCH_START).Tap("Dialog/ButtonBlue").Tap("Wakunai").Tap(IDS_SYS.CLOSE).Tap("DataLinkageObj/Buttons/GotoDataPage");
+
+        // The member lives in California, the device said New York: the state and both documents are asked again.
+        app.Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Tap("LogInButton").TapLink("Jordan Vale").Tap(IDS_SYS.OK).Tap("GoToProfileButton");
+        app.Sees(IDS_SYS.TITLE_US_REGION_TITLE).Tap("StateSelect/ButtonBlue").Tap("TermsObj/Buttons/Agree")
+            .Tap("PrivacyPolicyObj/Buttons/Agree").Until(() => !LaunchController.IsShown && !NowLoading.IsOpen());
+        Assert.False(app.Get(() => TermsUtils.GetLocationTerms()!.Checked()));
+
+        app.FirstVisitToEvents().Sees("WebViewAgreementDialog");
+        Assert.False(app.Get(MayReadThePosition));
+        Assert.DoesNotContain(app.Server.Requests, SendsAPosition);
+
+        app.Tap(Target.Nth("AgreementCheck", 0)).Tap(Target.Nth("AgreementCheck", 1)).Tap("Buttons/Agree").Until(() => !NowLoading.IsOpen());
+        Assert.True(app.Get(MayReadThePosition));
+    }
+
     [Theory]
     [InlineData(DeviceLanguage.English, "Use of Your Position", "consent-location")]
     [InlineData(DeviceLanguage.Japanese, "位置情報の利用について", "consent-location-ja")]
@@ -59,4 +83,17 @@ public sealed class ConsentJourneys
         app.Tap("Footer/Deck").Tap("Footer/Event").Pass(1).DoesNotSee("WebViewAgreementDialog");
         Assert.False(app.Get(() => AppSettings.g_IsLocationUsageMode));
     }
+
+    /// <summary>What every feature asks before it reads the position to send it.</summary>
+    internal static bool MayReadThePosition()
+    {
+        var may = false;
+        LocationAccessor.Instance.ReadyGetLocation(() => may = true, null, isFromEventMode: true);
+        return may;
+    }
+
+    private static bool SendsAPosition(ReceivedRequest request) =>
+        request.Message.ValueKind == JsonValueKind.Object && request.Message.TryGetProperty("params", out var fields)
+        && fields.ValueKind == JsonValueKind.Object && fields.TryGetProperty("latitude", out var latitude)
+        && latitude.ValueKind is not (JsonValueKind.Null or JsonValueKind.Undefined) && latitude.ToString() is not ("" or "0");
 }

@@ -22,6 +22,7 @@ public sealed class LegalJourneys
         app.Tap("LocationPrivacy").Tap(Target.Nth("AgreementCheck", 0));
         Assert.False(app.IsUsable(Agree));
         app.Tap(Target.Nth("AgreementCheck", 1)).Tap(Agree).Until(() => !NowLoading.IsOpen());
+        Assert.True(app.Get(ConsentJourneys.MayReadThePosition));
 
         app.Tap("Privacy/PrivacySettings");
         Assert.False(app.IsUsable("ChangeButton"));
@@ -32,6 +33,9 @@ public sealed class LegalJourneys
         app.Tap("GPS_PRIVACY_POLICY/ToggleGroup/NonAgree").Tap("ChangeButton").Snapshot("privacy-confirm").Tap("CancelButton");
         app.Snapshot("privacy-settings").Tap("ChangeButton").Tap("OKButton");
         app.Until(() => TermsUtils.GetLocationTerms()!.agreementType == AgreementType.CANCEL && !AppSettings.g_IsLocationUsageMode);
+
+        // The service started with the consent, and it is still this run.
+        Assert.False(app.Get(ConsentJourneys.MayReadThePosition));
 
         app.Run(() =>
         {

@@ -23,7 +23,7 @@ public sealed class StandingsJourneys
         app.Tap("Store playmat").Sees(PresentDetailController.PageName).Sees(IDS_EVENT.PRESENT_BTN_GET).Snapshot("present-detail");
 
         // Away from the store the dialog says so, and the server refuses the receipt.
-        AllowPosition(app, 35.0f, 135.0f);
+        app.StandsAt(35.0f, 135.0f);
         app.Tap(IDS_EVENT.PRESENT_BTN_GET).Sees(nameof(PresentConfirmationDialog)).Sees("NotFoundGPSPanel");
         Assert.False(app.IsUsable(Target.Within(nameof(PresentConfirmationDialog), "YesButton")));
         app.Tap("CheckButton").Snapshot("present-confirm-away").Tap(Target.Within(nameof(PresentConfirmationDialog), "YesButton"));
@@ -31,7 +31,7 @@ public sealed class StandingsJourneys
 
         // At the counter, 150 m from the store, it is handed over.
         var store = app.Get(() => (Lat: Present().latitude, Lon: Present().longitude));
-        AllowPosition(app, (float)(store.Lat + (150.0 / 111000)), (float)store.Lon);
+        app.StandsAt((float)(store.Lat + (150.0 / 111000)), (float)store.Lon);
         app.Tap(IDS_EVENT.PRESENT_BTN_GET).Sees(nameof(PresentConfirmationDialog)).DoesNotSee("NotFoundGPSPanel")
             .Tap("CheckButton").Snapshot("present-confirm").Tap(Target.Within(nameof(PresentConfirmationDialog), "YesButton"));
         app.Sees(IDS_EVENT.PRESENT_BTN_GOT).DoesNotSee(Target.Within(PresentDetailController.PageName, "ReceiveButton")).Snapshot("present-collected");
@@ -198,12 +198,4 @@ public sealed class StandingsJourneys
         return app;
     }
 
-    private static void AllowPosition(Device app, float latitude, float longitude) => app.Run(() =>
-    {
-        LocationAgreementManager.EnableLocationUsageMode();
-        Platform.Location.Permission.Answer = PermissionStatus.Granted;
-        Platform.Location.Permission.Request();
-        Platform.Location.Position = new LocationFix(latitude, longitude);
-        LocationAccessor.Instance.Init();
-    });
 }

@@ -17,7 +17,15 @@ public sealed class LocationAccessor : SceneSingleton<LocationAccessor>
     public LocationFix Location { get; private set; }
 
     private static LocationService Service => Platform.Location;
+
     private static bool IsServiceRunning => Service.Status == LocationStatus.Running;
+
+    /// <summary>
+    /// The user allows location use and is not yet to be asked for the consent. An earlier start of the service does not
+    /// outlast a withdrawal, or a consent that became due later in the run, such as after a link that moved the user elsewhere.
+    /// </summary>
+    private static bool IsConsented =>
+        AppSettings.g_IsLocationUsageActive && !TermsUtils.NeedsNoticeAgreement(TermsDefine.CheckTiming.EVENT_TOP);
 
     /// <summary>Asks for the permission, once per scene, if the user allows location use. Until then every read is refused.</summary>
     public void Init()
@@ -33,7 +41,7 @@ public sealed class LocationAccessor : SceneSingleton<LocationAccessor>
     /// </summary>
     public void ReadyGetLocation(Action? ok, Action? ng, bool isFromEventMode = false)
     {
-        var isBarred = isFromEventMode ? AppSettings.g_IsKRUser : AppSettings.g_IsKRResidentUser;
+        var isBarred = (isFromEventMode ? AppSettings.g_IsKRUser : AppSettings.g_IsKRResidentUser) || !IsConsented;
         if (isBarred || _shouldInit || !Service.IsEnabledByUser || !ApiUtils.g_IsAbleToNetworkAccess || !Service.Permission.IsGranted)
         {
             ng?.Invoke();

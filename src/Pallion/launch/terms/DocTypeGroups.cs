@@ -13,6 +13,9 @@ public static class DocTypeGroups
 
         public bool IsLocationConsent => type is >= DocType.GPS_PRIVACY_POLICY_JP and <= DocType.GPS_PRIVACY_NOTICE_KR;
 
+        /// <summary>Asked for on its own where it is needed, never by the launch's popups.</summary>
+        public bool IsAskedSeparately => type.IsLocationConsent || type.IsEventDocument;
+
         /// <summary>Whether it is a location consent in the form that the user's region takes.</summary>
         public bool IsOwnLocationConsent => type switch
         {

@@ -60,10 +60,14 @@ public static class TermsApiClient
     public static void ReadTerms(IEnumerable<Terms> termsList, Action? successAction = null, Action? errorAction = null) =>
         Send(termsList.Select(AnswerWithClauses), successAction, errorAction);
 
-    /// <summary>Accepts all the documents, which the user went through before there was an account to answer with.</summary>
+    /// <summary>Accepts the documents that the user went through before there was an account to answer with.</summary>
+    /// <remarks>
+    /// Once there is an account, as after a link that moved the user elsewhere, the list also holds the location consent and
+    /// event documents. Those are asked for where they are needed, so they keep their answers.
+    /// </remarks>
     public static void ReadTermsWhenFirstLaunch(List<Terms> termsList, Action? successAction = null, Action? errorAction = null)
     {
-        termsList.ForEach(terms => terms.agreementType = terms.Acceptance);
+        foreach (var terms in termsList.Where(terms => !terms.docType.IsAskedSeparately)) terms.agreementType = terms.Acceptance;
         SaveData.SaveAppSettings();
         Send(termsList.Select(ShortAnswer), successAction, errorAction);
     }

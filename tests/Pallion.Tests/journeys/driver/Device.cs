@@ -113,6 +113,17 @@ public sealed partial class Device : IDisposable
     /// <summary>For a test that provokes this kind of miss on purpose.</summary>
     public Device Tolerate(MissKind kind) => Run(() => Headless.Tolerated.Add(kind));
 
+    /// <summary>The user has agreed to the use of the position, which the device grants, and stands there.</summary>
+    public Device StandsAt(float latitude, float longitude) => Run(() =>
+    {
+        if (TermsUtils.GetLocationTerms() is { } consent) consent.agreementType = TermsDefine.AgreementType.AGREEMENT;
+        LocationAgreementManager.EnableLocationUsageMode();
+        Platform.Location.Permission.Answer = PermissionStatus.Granted;
+        Platform.Location.Permission.Request();
+        Platform.Location.Position = new LocationFix(latitude, longitude);
+        LocationAccessor.Instance.Init();
+    });
+
     public Device SetOnline(bool isOnline) =>
         Run(() => Platform.Network.Reachability = isOnline ? NetworkReachability.LocalNetwork : NetworkReachability.NotReachable);
 
