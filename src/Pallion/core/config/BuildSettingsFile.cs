@@ -57,11 +57,12 @@ public static class BuildSettingsFile
     {
         var entries = Parse(path) ?? throw new BuildSettingsException(path, "must hold a JSON object.");
         var seen = new HashSet<PropertyInfo>();
-        foreach (var (key, value) in entries)
+        foreach (var entry in entries)
         {
+            var key = entry.Key;
             if (!Schema.Keys.TryGetValue(key, out var property)) throw new BuildSettingsException(path, $"unknown key \"{key}\".");
             if (!seen.Add(property)) throw new BuildSettingsException(path, $"\"{key}\" is given twice.");
-            property.SetValue(settings, Read(value, property.PropertyType)
+            property.SetValue(settings, Read(entry, property.PropertyType)
                 ?? throw new BuildSettingsException(path, $"\"{key}\" must be {Describe(property.PropertyType)}."));
         }
 
@@ -74,7 +75,7 @@ public static class BuildSettingsFile
         }
     }
 
-    private static List<(string Key, FlatJsonValue Value)>? Parse(string path)
+    private static List<FlatJsonEntry>? Parse(string path)
     {
         try
         {
@@ -101,9 +102,9 @@ public static class BuildSettingsFile
         return bytes is [0xFE, 0xFF, ..] or [0xFF, 0xFE, ..] or [0, 0, 0xFE, 0xFF, ..] ? Encoding.UTF8.GetBytes(File.ReadAllText(path)) : bytes;
     }
 
-    private static object? Read(FlatJsonValue value, Type type)
+    private static object? Read(FlatJsonEntry value, Type type)
     {
-        var (kind, text) = value;
+        var (kind, text) = (value.Kind, value.Text);
         if (type == typeof(string)) return kind == FlatJsonKind.Text ? text : null;
         if (type == typeof(float))
         {

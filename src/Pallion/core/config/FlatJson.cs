@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Pallion.Core;
@@ -9,14 +8,15 @@ internal sealed class FlatJsonException(int line) : Exception($"line {line} is n
     public int Line { get; } = line;
 }
 
-/// <summary>What a key of a flat object gives: a text, a number as written, true or false, null, or a nested value as written.</summary>
-internal readonly record struct FlatJsonValue(FlatJsonKind Kind, string Text);
+/// <summary>A key of a flat object and what it gives: a text, a number as written, true or false, null, or a nested value as written.</summary>
+/// <remarks>A class, not a struct: the runtime's lists and tuples of a struct of this assembly would be compiled at start.</remarks>
+internal sealed record FlatJsonEntry(string Key, FlatJsonKind Kind, string Text);
 
 internal enum FlatJsonKind { Text, Number, True, False, Null, Nested }
 
 /// <summary>
 /// Reads one JSON object of scalars, with comments and trailing commas, as the settings file is. The general reader costs the
-/// start some twenty milliseconds the first time it runs, most of it compiling; this plain one costs well under one.
+/// start some twenty milliseconds the first time it runs, much of it compiling its vector code; this plain one about a third.
 /// </summary>
 internal ref struct FlatJson(ReadOnlySpan<byte> utf8)
 {
@@ -27,7 +27,7 @@ internal ref struct FlatJson(ReadOnlySpan<byte> utf8)
 
     /// <summary>The object's entries in their order, or null when the text holds a value that is not an object.</summary>
     /// <exception cref="FlatJsonException" />
-    public static List<(string Key, FlatJsonValue Value)>? ReadObject(ReadOnlySpan<byte> utf8)
+    public static List<FlatJsonEntry>? ReadObject(ReadOnlySpan<byte> utf8)
     {
         var reader = new FlatJson(utf8);
         reader.SkipSpace();
@@ -39,7 +39,7 @@ internal ref struct FlatJson(ReadOnlySpan<byte> utf8)
         }
 
         reader._at++;
-        var entries = new List<(string, FlatJsonValue)>();
+        var entries = new List<FlatJsonEntry>();
         reader.SkipSpace();
         while (reader.Peek() != '}')
         {
@@ -47,7 +47,8 @@ internal ref struct FlatJson(ReadOnlySpan<byte> utf8)
             reader.SkipSpace();
             reader.Expect((byte)':');
             reader.SkipSpace();
-            entries.Add((key, reader.ReadValue()));
+            var text = reader.ReadValue(out var kind);
+            entries.Add(new FlatJsonEntry(key, kind, text));
             reader.SkipSpace();
             if (reader.Peek() == ',')
             {
@@ -76,7 +77,16 @@ internal ref struct FlatJson(ReadOnlySpan<byte> utf8)
         if (_at < _text.Length) throw Fault();
     }
 
-    private readonly FlatJsonException Fault() => new(_text[..Math.Min(_at, _text.Length)].Count((byte)'\n') + 1);
+    private readonly FlatJsonException Fault()
+    {
+        var line = 1;
+        foreach (var character in _text[..Math.Min(_at, _text.Length)])
+        {
+            if (character == '\n') line++;
+        }
+
+        return new(line);
+    }
 
     private void SkipSpace()
     {
@@ -102,34 +112,38 @@ internal ref struct FlatJson(ReadOnlySpan<byte> utf8)
         }
     }
 
-    private FlatJsonValue ReadValue()
+    private string ReadValue(out FlatJsonKind kind)
     {
         switch (Peek())
         {
             case '"':
-                return new(FlatJsonKind.Text, ReadString());
+                kind = FlatJsonKind.Text;
+                return ReadString();
             case '{' or '[':
                 var start = _at;
                 SkipValue();
-                return new(FlatJsonKind.Nested, Encoding.UTF8.GetString(_text[start.._at]));
+                kind = FlatJsonKind.Nested;
+                return Encoding.UTF8.GetString(_text[start.._at]);
             case 't':
-                ExpectWord("true"u8);
-                return new(FlatJsonKind.True, "true");
+                kind = FlatJsonKind.True;
+                return ExpectWord("true"u8, "true");
             case 'f':
-                ExpectWord("false"u8);
-                return new(FlatJsonKind.False, "false");
+                kind = FlatJsonKind.False;
+                return ExpectWord("false"u8, "false");
             case 'n':
-                ExpectWord("null"u8);
-                return new(FlatJsonKind.Null, "null");
+                kind = FlatJsonKind.Null;
+                return ExpectWord("null"u8, "null");
             default:
-                return new(FlatJsonKind.Number, ReadNumber());
+                kind = FlatJsonKind.Number;
+                return ReadNumber();
         }
     }
 
-    private void ExpectWord(ReadOnlySpan<byte> word)
+    private string ExpectWord(ReadOnlySpan<byte> word, string text)
     {
         if (!_text[_at..].StartsWith(word)) throw Fault();
         _at += word.Length;
+        return text;
     }
 
     /// <summary>-?(0|[1-9][0-9]*)(.[0-9]+)?([eE][+-]?[0-9]+)?, as JSON has it.</summary>
@@ -199,8 +213,15 @@ internal ref struct FlatJson(ReadOnlySpan<byte> utf8)
             case 'n': return '\n';
             case 'r': return '\r';
             case 't': return '\t';
-            case 'u' when _at + 4 <= _text.Length
-                && ushort.TryParse(_text.Slice(_at, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var unit):
+            case 'u' when _at + 4 <= _text.Length:
+                var unit = 0;
+                foreach (var digit in _text.Slice(_at, 4))
+                {
+                    var value = HexValue(digit);
+                    if (value < 0) throw Fault();
+                    unit = (unit << 4) | value;
+                }
+
                 _at += 4;
                 return (char)unit;
             default:
@@ -208,6 +229,14 @@ internal ref struct FlatJson(ReadOnlySpan<byte> utf8)
                 throw Fault();
         }
     }
+
+    private static int HexValue(byte digit) => digit switch
+    {
+        >= (byte)'0' and <= (byte)'9' => digit - '0',
+        >= (byte)'a' and <= (byte)'f' => digit - 'a' + 10,
+        >= (byte)'A' and <= (byte)'F' => digit - 'A' + 10,
+        _ => -1,
+    };
 
     private readonly string Decode(ReadOnlySpan<byte> run)
     {
@@ -244,7 +273,7 @@ internal ref struct FlatJson(ReadOnlySpan<byte> utf8)
                 case -1:
                     throw Fault();
                 default:
-                    ReadValue();
+                    ReadValue(out _);
                     break;
             }
         }
