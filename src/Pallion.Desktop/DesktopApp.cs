@@ -22,14 +22,20 @@ internal static class DesktopApp
         var claiming = new TaskCompletionSource<(BuildSettings, UserFolders, SingleInstance?)>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Factory.StartNew(() => Claim(link, scenario, startsServer: serverApart is null, claiming), TaskCreationOptions.LongRunning);
         var painting = Task.Factory.StartNew(AppIcon.Paint, TaskCreationOptions.LongRunning);
-        var profiling = Task.Factory.StartNew(() => (new DesktopProfile(), new DesktopShell()), TaskCreationOptions.LongRunning);
+        var (profile, shell) = (new Lazy<DesktopProfile>(() => new()), new Lazy<DesktopShell>(() => new()));
+        new Thread(() =>
+        {
+            _ = profile.Value;
+            _ = shell.Value;
+        })
+        { IsBackground = true }.Start();
         AppWindow.StartVideo();
         var opening = Open();
 
         // While the settings are still being read: the boot scene, due when the first frame begins, and the services that need
         // neither the settings nor the folder. So the first frame runs the boot scene instead of going out blank.
         PallionApp.Start();
-        if (opening.IsCompletedSuccessfully) InstallDeviceServices(profiling.GetAwaiter().GetResult());
+        if (opening.IsCompletedSuccessfully) InstallDeviceServices(profile.Value, shell.Value);
 
         // A fault in the settings or the folder is told before a missing display, and a later start shows no window. This one
         // shows its window while the log and the local server's port are begun.
@@ -131,12 +137,13 @@ internal static class DesktopApp
 
     /// <summary>
     /// Those of this computer, which a later start that hands its link over has made in vain, but cheaply. The profile and the
-    /// shell, which ask the system and search the path, are made on a worker while the window opens.
+    /// shell, which ask the system and search the path, are made on a worker while the window opens, or here if it has not
+    /// begun yet.
     /// </summary>
-    private static void InstallDeviceServices((DesktopProfile Profile, DesktopShell Shell) made)
+    private static void InstallDeviceServices(DesktopProfile profile, DesktopShell shell)
     {
-        Platform.Device = made.Profile;
-        Platform.Shell = made.Shell;
+        Platform.Device = profile;
+        Platform.Shell = shell;
         Platform.Display = new DesktopDisplay();
         Platform.Camera = new SdlCamera();
         Input.Clipboard = new SdlClipboard();

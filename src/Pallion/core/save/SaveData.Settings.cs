@@ -7,7 +7,7 @@ public static partial class SaveData
     internal const string ZerithFolderName = "Zerith";
 
     private static bool s_isAppSettingsFresh;
-    private static Task<Dictionary<string, object?>?>? s_appSettingsAhead;
+    private static Lazy<Dictionary<string, object?>?>? s_appSettingsAhead;
 
     public static void LoadAllSettings()
     {
@@ -47,23 +47,16 @@ public static partial class SaveData
     /// it on the main thread would hold up the first frame. Call once the folders and the build settings are in place; a save
     /// of the settings before the boot scene drops what was read.
     /// </summary>
-    public static void ReadAppSettingsAhead() =>
-        s_appSettingsAhead = Task.Factory.StartNew(
-            static () => ReadQuietly<Dictionary<string, object?>>(EncryptedFile.GetHashFilename(SavePath, FileNameAppSettings)),
-            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    public static void ReadAppSettingsAhead()
+    {
+        // Whoever comes first reads it: on a busy machine the worker may not have begun by the time the boot scene wakes.
+        var ahead = new Lazy<Dictionary<string, object?>?>(static () => ReadQuietly<Dictionary<string, object?>>(FileNameAppSettings));
+        s_appSettingsAhead = ahead;
+        new Thread(() => _ = ahead.Value) { IsBackground = true }.Start();
+    }
 
     /// <summary>What was read ahead, once; null where there was nothing to read or it failed, which the usual load then tells.</summary>
-    private static Dictionary<string, object?>? TakeAppSettingsReadAhead()
-    {
-        try
-        {
-            return Interlocked.Exchange(ref s_appSettingsAhead, null)?.GetAwaiter().GetResult();
-        }
-        catch (Exception)
-        {
-            return null;
-        }
-    }
+    private static Dictionary<string, object?>? TakeAppSettingsReadAhead() => Interlocked.Exchange(ref s_appSettingsAhead, null)?.Value;
 
     public static void LoadAppSettings() => LoadAppSettings(LoadSettings(FileNameAppSettings));
 

@@ -134,11 +134,12 @@ public static partial class SaveData
         }
     }
 
-    /// <summary>An enciphered file as it lies on the disk, or default where it is missing or cannot be read; it logs nothing.</summary>
-    private static T? ReadQuietly<T>(string path)
+    /// <summary>A save file as it lies on the disk, or default where it is missing or cannot be read; it logs nothing.</summary>
+    private static T? ReadQuietly<T>(string name)
     {
         try
         {
+            var path = EncryptedFile.GetHashFilename(SavePath, name);
             return File.Exists(path) ? Decode<T>(File.ReadAllBytes(path), isEncrypted: true) : default;
         }
         catch (Exception)
