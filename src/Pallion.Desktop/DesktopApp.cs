@@ -19,26 +19,36 @@ internal static class DesktopApp
         WarmUp.Begin();
 
         // Another core reads the settings and claims the data folder while this one connects to the display.
-        var claiming = Task.Factory.StartNew(() => Claim(link, scenario, startsServer: serverApart is null), TaskCreationOptions.LongRunning);
+        var claiming = new TaskCompletionSource<(BuildSettings, UserFolders, SingleInstance?)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var starting = Task.Factory.StartNew(() => Claim(link, scenario, startsServer: serverApart is null, claiming), TaskCreationOptions.LongRunning);
         var painting = Task.Factory.StartNew(AppIcon.Paint, TaskCreationOptions.LongRunning);
+        var (profile, shell) = (new Lazy<DesktopProfile>(() => new()), new Lazy<DesktopShell>(() => new()));
+        new Thread(() =>
+        {
+            _ = profile.Value;
+            _ = shell.Value;
+        })
+        { IsBackground = true }.Start();
         AppWindow.StartVideo();
         var opening = Open();
 
         // While the settings are still being read: the boot scene, due when the first frame begins, and the services that need
         // neither the settings nor the folder. So the first frame runs the boot scene instead of going out blank.
         PallionApp.Start();
-        if (opening.IsCompletedSuccessfully) InstallDeviceServices();
+        if (opening.IsCompletedSuccessfully) InstallDeviceServices(profile.Value, shell.Value);
 
-        // A fault in the settings or the folder is told before a missing display, and a later start shows no window.
-        var (settings, folders, claimed, startedLog, startedServer) = claiming.GetAwaiter().GetResult();
+        // A fault in the settings or the folder is told before a missing display, and a later start shows no window. This one
+        // shows its window while the log and the local server's port are begun.
+        var (settings, folders, claimed) = claiming.Task.GetAwaiter().GetResult();
         using var instance = claimed;
+        using var icon = painting.GetAwaiter().GetResult();
+        if (instance is not null && opening.IsCompletedSuccessfully) opening.Result.Show(icon);
+        var (startedLog, startedServer) = starting.GetAwaiter().GetResult();
         using var log = startedLog;
         using var server = startedServer;
         using var window = opening.GetAwaiter().GetResult();
         if (instance is null) return;
 
-        using var icon = painting.GetAwaiter().GetResult();
-        window.Show(icon);
         var origin = server is null ? serverApart : new Uri(server.Addresses.Origin);
         BuildSettings.Current = origin is null ? settings : settings.WithLocalServer(origin);
 
@@ -47,6 +57,7 @@ internal static class DesktopApp
         using var audio = new AudioOutput();
         using var browser = new WebBrowser();
         InstallServices(folders);
+        SaveData.ReadAppSettingsAhead();
         Platform.Notifications = notifier;
         Platform.Push = push;
         Platform.CreateWebPage = browser.CreatePage;
@@ -71,15 +82,32 @@ internal static class DesktopApp
         }
     }
 
-    /// <summary>The log and the server are only begun once the folder is this process's, so that a second start leaves them alone.</summary>
-    private static (BuildSettings, UserFolders, SingleInstance?, LogFile?, LocalServerHost?) Claim(string link, Scenario? scenario, bool startsServer)
+    /// <summary>
+    /// Tells <paramref name="claiming"/> the settings, the folders and whether the folder is this process's, and then begins
+    /// the log and the server: only once the folder is claimed, so that a second start leaves them alone.
+    /// </summary>
+    private static (LogFile?, LocalServerHost?) Claim(
+        string link, Scenario? scenario, bool startsServer, TaskCompletionSource<(BuildSettings, UserFolders, SingleInstance?)> claiming)
     {
-        var settings = BuildSettingsFile.Load(BuildSettingsFile.PackagedPath, UserFolders.SettingsFile);
-        var folders = UserFolders.Prepare(settings);
-        var instance = SingleInstance.ClaimOrHandOver(folders.Root, link);
-        if (instance is null) return (settings, folders, null, null, null);
+        BuildSettings settings;
+        UserFolders folders;
+        SingleInstance? instance;
+        try
+        {
+            settings = BuildSettingsFile.Load(BuildSettingsFile.PackagedPath, UserFolders.SettingsFile);
+            folders = UserFolders.Prepare(settings);
+            instance = SingleInstance.ClaimOrHandOver(folders.Root, link);
+        }
+        catch (Exception exception)
+        {
+            claiming.SetException(exception);
+            throw;
+        }
+
+        claiming.SetResult((settings, folders, instance));
+        if (instance is null) return (null, null);
         var log = new LogFile(folders.LogFile);
-        return (settings, folders, instance, log, settings.UsesLocalServer && startsServer ? StartLocalServer(settings, folders, scenario, FirstSceneShown()) : null);
+        return (log, settings.UsesLocalServer && startsServer ? StartLocalServer(settings, folders, scenario, FirstSceneShown()) : null);
     }
 
     /// <summary>Returns with the port open; the server itself comes up in the background, once <paramref name="comesUpAfter"/> has ended.</summary>
@@ -107,11 +135,15 @@ internal static class DesktopApp
         return Task.WhenAny(shown.Task, Task.Delay(LongestServerDelay));
     }
 
-    /// <summary>Those of this computer, which a later start that hands its link over has made in vain, but cheaply.</summary>
-    private static void InstallDeviceServices()
+    /// <summary>
+    /// Those of this computer, which a later start that hands its link over has made in vain, but cheaply. The profile and the
+    /// shell, which ask the system and search the path, are made on a worker while the window opens, or here if it has not
+    /// begun yet.
+    /// </summary>
+    private static void InstallDeviceServices(DesktopProfile profile, DesktopShell shell)
     {
-        Platform.Device = new DesktopProfile();
-        Platform.Shell = new DesktopShell();
+        Platform.Device = profile;
+        Platform.Shell = shell;
         Platform.Display = new DesktopDisplay();
         Platform.Camera = new SdlCamera();
         Input.Clipboard = new SdlClipboard();

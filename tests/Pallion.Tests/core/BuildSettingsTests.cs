@@ -19,6 +19,19 @@ public sealed class BuildSettingsTests : IDisposable
 
     [Theory]
     [InlineData("{\n\"appVersion\" 1 }", "line 2")]
+    [InlineData("", "line 1 is not valid JSON")]
+    [InlineData("{ \"appVersion\": \"1.0\"\n\n", "line 3 is not valid JSON")]
+    [InlineData("{ \"appVersion\": \"1.0 }", "line 1 is not valid JSON")]
+    [InlineData("{ \"latitude\": 01 }", "line 1 is not valid JSON")]
+    [InlineData("{ \"latitude\": 1. }", "line 1 is not valid JSON")]
+    [InlineData("{ \"appVersion\": \"1\\q\" }", "line 1 is not valid JSON")]
+    [InlineData("{ \"latitude\": 1 } }", "line 1 is not valid JSON")]
+    [InlineData("{ /* open\n \"latitude\": 1 }", "line 1 is not valid JSON")]
+    [InlineData("{ \"latitude\": 1,, }", "line 1 is not valid JSON")]
+    [InlineData("\"text\"", "JSON object")]
+    [InlineData("""{ "appVersion": ["1.0"] }""", "\"appVersion\" must be a text")]
+    [InlineData("""{ "sampleCardCount": 1200.5 }""", "\"sampleCardCount\" must be a whole number")]
+    [InlineData("""{ "latitude": 1e39 }""", "\"latitude\" must be a number")]
     [InlineData("[]", "JSON object")]
     [InlineData("""{ "usesLocalServer": true }""", "unknown key \"usesLocalServer\"")]
     [InlineData("""{ "latitude": 1, "latitude": 2 }""", "\"latitude\" is given twice")]
@@ -39,6 +52,16 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.StartsWith(_path, message);
         Assert.Contains(complaint, message);
         Assert.DoesNotContain("secret", message);
+    }
+
+    [Fact]
+    public void TextsKeepTheirEscapesAndNumbersTheirForms()
+    {
+        var settings = Load("""
+            // A comment, then keys in another case.
+            { "DataFolder": "C:\\Pallion \u00e9t\u00E9\t\"\ud83c\udccf\"\/", "latitude": -1.25e1, "SAMPLECARDCOUNT": 300, }
+            """);
+        Assert.Equal(("C:\\Pallion \u00e9t\u00e9\t\"\U0001F0CF\"/", -12.5f, 300), (settings.DataFolder, settings.Latitude, settings.SampleCardCount));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -12,8 +13,6 @@ public sealed class BuildSettingsException(string path, string problem) : Except
 public static class BuildSettingsFile
 {
     public const string Name = "pallion.json";
-
-    private static readonly JsonDocumentOptions Syntax = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public static string PackagedPath => Path.Combine(AppContext.BaseDirectory, Name);
 
@@ -37,7 +36,18 @@ public static class BuildSettingsFile
         return settings;
     }
 
-    private static string KeyOf(PropertyInfo property) => JsonNamingPolicy.CamelCase.ConvertName(property.Name);
+    /// <summary>The name in camel case, its leading capitals lowered up to the last before a small letter: KEYStr is keyStr.</summary>
+    private static string KeyOf(PropertyInfo property)
+    {
+        var name = property.Name.ToCharArray();
+        for (var at = 0; at < name.Length && char.IsUpper(name[at]); at++)
+        {
+            if (at > 0 && at + 1 < name.Length && !char.IsUpper(name[at + 1])) break;
+            name[at] = char.ToLowerInvariant(name[at]);
+        }
+
+        return new string(name);
+    }
 
     /// <param name="checksAll">
     /// False checks only the keys this file gives: the rest have passed already. Each value read through reflection a second
@@ -45,15 +55,15 @@ public static class BuildSettingsFile
     /// </param>
     private static void Apply(BuildSettings settings, string path, bool checksAll)
     {
-        using var document = Parse(path);
-        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new BuildSettingsException(path, "must hold a JSON object.");
+        var entries = Parse(path) ?? throw new BuildSettingsException(path, "must hold a JSON object.");
         var seen = new HashSet<PropertyInfo>();
-        foreach (var entry in document.RootElement.EnumerateObject())
+        foreach (var entry in entries)
         {
-            if (!Schema.Keys.TryGetValue(entry.Name, out var property)) throw new BuildSettingsException(path, $"unknown key \"{entry.Name}\".");
-            if (!seen.Add(property)) throw new BuildSettingsException(path, $"\"{entry.Name}\" is given twice.");
-            property.SetValue(settings, Read(entry.Value, property.PropertyType)
-                ?? throw new BuildSettingsException(path, $"\"{entry.Name}\" must be {Describe(property.PropertyType)}."));
+            var key = entry.Key;
+            if (!Schema.Keys.TryGetValue(key, out var property)) throw new BuildSettingsException(path, $"unknown key \"{key}\".");
+            if (!seen.Add(property)) throw new BuildSettingsException(path, $"\"{key}\" is given twice.");
+            property.SetValue(settings, Read(entry, property.PropertyType)
+                ?? throw new BuildSettingsException(path, $"\"{key}\" must be {Describe(property.PropertyType)}."));
         }
 
         foreach (var (key, property, checks) in Schema.Rules)
@@ -65,15 +75,15 @@ public static class BuildSettingsFile
         }
     }
 
-    private static JsonDocument Parse(string path)
+    private static List<FlatJsonEntry>? Parse(string path)
     {
         try
         {
-            return JsonDocument.Parse(ReadUtf8(path), Syntax);
+            return FlatJson.ReadObject(ReadUtf8(path));
         }
-        catch (JsonException exception)
+        catch (FlatJsonException exception)
         {
-            throw new BuildSettingsException(path, $"line {exception.LineNumber + 1} is not valid JSON.");
+            throw new BuildSettingsException(path, exception.Message);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -81,30 +91,40 @@ public static class BuildSettingsFile
         }
     }
 
-    /// <summary>The parser reads UTF-8 as it is: decoding the file to text first would cost the start several milliseconds.</summary>
-    private static ReadOnlyMemory<byte> ReadUtf8(string path)
+    /// <summary>The file is read as UTF-8 bytes: decoding it to text first would cost the start several milliseconds.</summary>
+    private static byte[] ReadUtf8(string path)
     {
         var bytes = File.ReadAllBytes(path);
         ReadOnlySpan<byte> utf8Mark = [0xEF, 0xBB, 0xBF];
-        if (bytes.AsSpan().StartsWith(utf8Mark)) return bytes.AsMemory(utf8Mark.Length);
+        if (bytes.AsSpan().StartsWith(utf8Mark)) return bytes[utf8Mark.Length..];
 
         // An editor may have saved it as UTF-16 or UTF-32, whose marks tell them apart.
         return bytes is [0xFE, 0xFF, ..] or [0xFF, 0xFE, ..] or [0, 0, 0xFE, 0xFF, ..] ? Encoding.UTF8.GetBytes(File.ReadAllText(path)) : bytes;
     }
 
-    private static object? Read(JsonElement value, Type type)
+    private static object? Read(FlatJsonEntry value, Type type)
     {
+        var (kind, text) = (value.Kind, value.Text);
+        if (type == typeof(string)) return kind == FlatJsonKind.Text ? text : null;
+        if (type == typeof(float))
+        {
+            return kind == FlatJsonKind.Number && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real)
+                && float.IsFinite(real) ? real : null;
+        }
+
+        if (type == typeof(int))
+        {
+            return kind == FlatJsonKind.Number && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)
+                ? whole : null;
+        }
+
+        if (type == typeof(bool)) return kind switch { FlatJsonKind.True => true, FlatJsonKind.False => false, _ => null };
+        if (type.IsEnum) return kind == FlatJsonKind.Text && Enum.GetNames(type).Contains(text) ? Enum.Parse(type, text) : null;
         try
         {
-            // Texts are most of the file, and the general reader is slow to warm up.
-            if (type == typeof(string)) return value.ValueKind == JsonValueKind.String ? value.GetString() : null;
-            if (type == typeof(float)) return value.ValueKind == JsonValueKind.Number ? value.GetSingle() : null;
-            if (type == typeof(int)) return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : null;
-            if (type == typeof(bool)) return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : null;
-            if (type.IsEnum) return Enum.GetNames(type).Contains(value.ToString()) ? Enum.Parse(type, value.ToString()) : null;
-            return value.Deserialize(type);
+            return kind == FlatJsonKind.Nested ? JsonSerializer.Deserialize(text, type) : null;
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
+        catch (JsonException)
         {
             return null;
         }
@@ -120,7 +140,10 @@ public static class BuildSettingsFile
 
     private sealed record Rule(string Key, PropertyInfo Property, ValidationAttribute[] Checks);
 
-    /// <summary>What reflection tells of the settings, kept apart so that learning it does not hold up reading a file.</summary>
+    /// <summary>
+    /// What reflection tells of the settings, kept apart so that learning it does not hold up reading a file. The keys and the
+    /// rules are learnt apart too: a file's values can be set while another thread still reads the rules' attributes.
+    /// </summary>
     private static class Schema
     {
         public static readonly Dictionary<string, PropertyInfo> Keys = typeof(BuildSettings)
@@ -128,11 +151,16 @@ public static class BuildSettingsFile
             .Where(property => property.CanWrite)
             .ToDictionary(KeyOf, StringComparer.OrdinalIgnoreCase);
 
-        // Read once: each reading of an attribute or a value through reflection costs the start more than the rule itself.
-        public static readonly Rule[] Rules =
-        [
-            .. Keys.Values.Select(property => new Rule(KeyOf(property), property, [.. property.GetCustomAttributes<ValidationAttribute>()]))
-                .Where(rule => rule.Checks.Length > 0),
-        ];
+        public static Rule[] Rules => Checks.Rules;
+
+        private static class Checks
+        {
+            // Read once: each reading of an attribute or a value through reflection costs the start more than the rule itself.
+            public static readonly Rule[] Rules =
+            [
+                .. Keys.Values.Select(property => new Rule(KeyOf(property), property, [.. property.GetCustomAttributes<ValidationAttribute>()]))
+                    .Where(rule => rule.Checks.Length > 0),
+            ];
+        }
     }
 }

@@ -7,6 +7,7 @@ public static partial class SaveData
     internal const string ZerithFolderName = "Zerith";
 
     private static bool s_isAppSettingsFresh;
+    private static Lazy<Dictionary<string, object?>?>? s_appSettingsAhead;
 
     public static void LoadAllSettings()
     {
@@ -37,13 +38,30 @@ public static partial class SaveData
     /// <summary>For the boot scene: the entry scene that it loads, a frame later, then does not read the same file again.</summary>
     public static void LoadAppSettingsAtBoot()
     {
-        LoadAppSettings();
+        LoadAppSettings(TakeAppSettingsReadAhead() ?? LoadSettings(FileNameAppSettings));
         s_isAppSettingsFresh = true;
     }
 
-    public static void LoadAppSettings()
+    /// <summary>
+    /// Has a worker read the app's settings file while the window opens, for the boot scene to take: deciphering and decoding
+    /// it on the main thread would hold up the first frame. Call once the folders and the build settings are in place; a save
+    /// of the settings before the boot scene drops what was read.
+    /// </summary>
+    public static void ReadAppSettingsAhead()
     {
-        var values = LoadSettings(FileNameAppSettings);
+        // Whoever comes first reads it: on a busy machine the worker may not have begun by the time the boot scene wakes.
+        var ahead = new Lazy<Dictionary<string, object?>?>(static () => ReadQuietly<Dictionary<string, object?>>(FileNameAppSettings));
+        s_appSettingsAhead = ahead;
+        new Thread(() => _ = ahead.Value) { IsBackground = true }.Start();
+    }
+
+    /// <summary>What was read ahead, once; null where there was nothing to read or it failed, which the usual load then tells.</summary>
+    private static Dictionary<string, object?>? TakeAppSettingsReadAhead() => Interlocked.Exchange(ref s_appSettingsAhead, null)?.Value;
+
+    public static void LoadAppSettings() => LoadAppSettings(LoadSettings(FileNameAppSettings));
+
+    private static void LoadAppSettings(Dictionary<string, object?> values)
+    {
         AppSettings.Bind(SettingsFile.Reading(values));
         TermsUtils.LoadLocalTerms(values);
 
@@ -60,6 +78,7 @@ public static partial class SaveData
     /// <summary>As <see cref="SaveAppSettings"/>, for callers that wait until the file is written.</summary>
     public static Task SaveAppSettingsBehind()
     {
+        s_appSettingsAhead = null;
         AppSettings.SettleNations();
         return SaveBehind(SettingsFile.Collect(AppSettings.Bind), FileNameAppSettings);
     }

@@ -125,8 +125,7 @@ public static partial class SaveData
         if (!File.Exists(path) && !Directory.Exists(path)) return default;
         try
         {
-            var content = File.ReadAllBytes(path);
-            return SaveSerializer.Deserialize(isEncrypted ? EncryptedFile.DecryptByte(content) : content) is { } value ? (T)value : default;
+            return Decode<T>(File.ReadAllBytes(path), isEncrypted);
         }
         catch
         {
@@ -134,4 +133,21 @@ public static partial class SaveData
             throw;
         }
     }
+
+    /// <summary>A save file as it lies on the disk, or default where it is missing or cannot be read; it logs nothing.</summary>
+    private static T? ReadQuietly<T>(string name)
+    {
+        try
+        {
+            var path = EncryptedFile.GetHashFilename(SavePath, name);
+            return File.Exists(path) ? Decode<T>(File.ReadAllBytes(path), isEncrypted: true) : default;
+        }
+        catch (Exception)
+        {
+            return default;
+        }
+    }
+
+    private static T? Decode<T>(byte[] content, bool isEncrypted) =>
+        SaveSerializer.Deserialize(isEncrypted ? EncryptedFile.DecryptByte(content) : content) is { } value ? (T)value : default;
 }

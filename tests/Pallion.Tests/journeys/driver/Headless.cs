@@ -37,6 +37,7 @@ internal static class Headless
         Platform.Folders = AppFolders.Below(folder);
         Platform.Preferences = new Preferences(Path.Combine(Platform.Folders.Data, "preferences.json"));
         BuildSettings.Current = BuildSettings.Current.WithLocalServer(new Uri(serverOrigin));
+        SaveData.ReadAppSettingsAhead();
         Screen.Background = Theme.Ground;
         Screen.OrientationChanged += FitWindow;
         FitWindow();
