@@ -88,6 +88,8 @@ public sealed class TabMenuJourneys
         app.Sees("NumTicketMenu").DoesNotSee("NumTicketNewIcon");
     }
 
-    /// <summary>A user who has declined the use of their location, which the Events tab would ask for.</summary>
-    private static Device WithoutLocation() => Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode);
+    /// <summary>A user who has declined the use of their location, which the Events tab would ask for, living where it is about
+    /// noon, so that the day's sample tournaments fall on today at any hour.</summary>
+    private static Device WithoutLocation() =>
+        Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(EventJourneys.LiveAtMidday);
 }
