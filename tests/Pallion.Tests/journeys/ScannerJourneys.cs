@@ -32,6 +32,10 @@ public sealed class ScannerJourneys
         app.Snapshot("scanner-search");
     }
 
+    /// <summary>The app's header title, or null while the logo stands in its place.</summary>
+    private static string? HeaderTitle() =>
+        NavigationMenuController.Instance.TitleText.Owner.IsActive ? NavigationMenuController.Instance.GetTitleText() : null;
+
     [Fact]
     public void WithoutItsModelsTheScannerOffersTheirDownloadAndThenRuns()
     {
@@ -101,6 +105,20 @@ public sealed class ScannerJourneys
             .Snapshot("scanner-left-for-events");
         Assert.True(app.Get(() => NavigationMenuController.Instance.IsShowHeader() && NavigationMenuController.Instance.IsShowFooter()));
         app.Tap(IDS_SYS.TAB_DUEL).Tap("StartDuel/Button").Tap("SearchCardByCamera").Until(() => Detected() == 1);
+    }
+
+    [Fact]
+    public void BackFromACardOfTheCalculatorsScanResultTheHeaderIsTitledAsBefore()
+    {
+        using var app = Device.ReturningUser().Tap(IDS_SYS.TAB_DUEL).Tap("StartDuel/Button");
+        var cards = app.Get(SomeCards);
+        app.ShowCardsToCamera((cards[0].CardId, cards[0].ImageId, 0)).Tap("SearchCardByCamera").Until(() => Detected() == 1);
+        app.Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen());
+        var title = app.Get(HeaderTitle);
+        app.Tap("resultContent/CameraResultCard/Texts/detailButton").Tap(IDS_SYS.CLOSE).Sees("ShowCardDetail");
+        app.Press(Key.Back).Until(() => RecognizeController.IsShowResult()).Sees(IDS_DECK.SCANNER_RESULT_TITLE).Pass(0.3f);
+        app.Snapshot("scanner-calc-result-back");
+        Assert.Equal(title, app.Get(HeaderTitle));
     }
 
     [Fact]

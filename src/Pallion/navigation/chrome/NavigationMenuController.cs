@@ -146,6 +146,18 @@ public sealed partial class NavigationMenuController : Component
         };
     }
 
+    /// <summary>Returns an action that puts back the header's title, or its logo, as they are now.</summary>
+    internal Action RememberTitle()
+    {
+        var (title, showsTitle, showsLogo) = (TitleText.Text, TitleText.Owner.IsActive, LogoObj.IsActive);
+        return () =>
+        {
+            TitleText.Text = title;
+            TitleText.Owner.SetActive(showsTitle);
+            LogoObj.SetActive(showsLogo);
+        };
+    }
+
     private static void Offer(Button button, Action? action)
     {
         button.Clicked.Set(action);

@@ -74,6 +74,7 @@ public sealed partial class PageController
     {
         // A slide that is still running jumps to its end, or it would later hide a page that this move shows.
         _slide?.Stop();
+        KeepTitle(move);
         LeaveSpecialPage(move);
         if (move.Old is not null) _goOutPreActions.GetValueOrDefault(move.Old.Name)?.Invoke();
         if (move.New.Name == MenuPage) move = ResetToMenu(move);
@@ -91,7 +92,20 @@ public sealed partial class PageController
         }
 
         Footer.AdaptToContent();
+        if (Top is { } shown) shown.RestoreTitle = NavigationMenuController.Instance.RememberTitle();
         if (IsTimeForBatteryCheck(move)) ScreenManager.CheckBatteryLow();
+    }
+
+    /// <summary>
+    /// A page is given back the header title it had: pages without a title of their own, such as the calculator under a scan
+    /// result, would otherwise keep that of the page that was left. Going forward the title as the user leaves it is kept,
+    /// unless the next page was set up early and may already have changed it. The title table and the page still set theirs
+    /// after it is restored, as on any entry. Which bars are shown stays with the pages: one leaving can undo what it hid.
+    /// </summary>
+    private void KeepTitle(PageMove move)
+    {
+        if (move.IsBack) Top?.RestoreTitle?.Invoke();
+        else if (Top is { } left && !move.New.IsActive) left.RestoreTitle = NavigationMenuController.Instance.RememberTitle();
     }
 
     private PageMove ResetToMenu(PageMove move)

@@ -153,6 +153,10 @@ public sealed partial class PageController : SceneSingleton<PageController>
         public SceneObject Obj { get; } = obj;
         public SceneObject? AnimObj { get; set; }
         public object? Info { get; set; }
+
+        /// <summary>Puts the header's title back as the page last had it.</summary>
+        public Action? RestoreTitle { get; set; }
+
         public SceneObject Sliding => AnimObj ?? Obj;
     }
 }
