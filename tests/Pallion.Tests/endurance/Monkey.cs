@@ -239,7 +239,11 @@ internal sealed class Monkey(int seed)
         var start = _trail.Count;
         while (Headless.LogLines.TryDequeue(out var line)) _trail.Enqueue($"log {line.Split('\n')[0]}");
         _trail.Enqueue(action);
-        if (TrailFile is not null) File.AppendAllLines(TrailFile, _trail.Skip(start).Select(entry => $"{DateTime.UtcNow:HH:mm:ss.fff} {entry}"));
+        if (TrailFile is not null)
+        {
+            File.AppendAllLines(TrailFile, _trail.Skip(start).Select(entry => $"{DateTime.UtcNow:HH:mm:ss.fff} {entry.ReplaceLineEndings(" ")}"));
+        }
+
         while (_trail.Count > TrailLength) _trail.Dequeue();
     }
 
