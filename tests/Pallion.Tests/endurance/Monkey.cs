@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Xunit.Sdk;
 
 namespace Pallion.Tests;
@@ -13,6 +14,9 @@ internal sealed class Monkey(int seed)
 
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(60);
 
+    /// <summary>Where every action goes as well, when set, so that a run which dies leaves its whole trail.</summary>
+    private static readonly string? TrailFile = Environment.GetEnvironmentVariable("PALLION_MONKEY_LOG");
+
     private static readonly string[] Tabs = ["Deck", "Event", "Topic", "Data", "Duel"];
 
     private static readonly string[] Texts =
@@ -25,7 +29,8 @@ internal sealed class Monkey(int seed)
     private readonly Random _dice = new(seed);
     private readonly Dictionary<string, int> _uses = [];
     private readonly Queue<string> _trail = new();
-    private int _homecomings;
+    // A box, since the monkey is copied into each run of the app and only objects of the base library are shared back.
+    private readonly StrongBox<int> _homecomings = new();
 
     /// <summary>What went wrong, by its first lines, each with the actions that led there.</summary>
     public Dictionary<string, string> Findings { get; } = [];
@@ -60,7 +65,7 @@ internal sealed class Monkey(int seed)
     {
         Platform.Network.Reachability = NetworkReachability.LocalNetwork;
         WaitUntil(() => IsHome || TryAWayOut(), "There is no way back to the Deck tab.");
-        var tab = Tabs[_homecomings++ % Tabs.Length];
+        var tab = Tabs[_homecomings.Value++ % Tabs.Length];
         if (Eyes.Find($"Footer/{tab}").Find(IsReachable) is not { } button) return;
         Remember($"go to {tab}");
         Tap(button.ScreenRect.Center);
@@ -226,10 +231,19 @@ internal sealed class Monkey(int seed)
         Remember($"network {Platform.Network.Reachability}");
     }
 
+    /// <summary>Writes down something the test did around the monkey, such as starting the app again.</summary>
+    public void Mark(string happening) => Remember($"-- {happening}");
+
     private void Remember(string action)
     {
+        var start = _trail.Count;
         while (Headless.LogLines.TryDequeue(out var line)) _trail.Enqueue($"log {line.Split('\n')[0]}");
         _trail.Enqueue(action);
+        if (TrailFile is not null)
+        {
+            File.AppendAllLines(TrailFile, _trail.Skip(start).Select(entry => $"{DateTime.UtcNow:HH:mm:ss.fff} {entry.ReplaceLineEndings(" ")}"));
+        }
+
         while (_trail.Count > TrailLength) _trail.Dequeue();
     }
 

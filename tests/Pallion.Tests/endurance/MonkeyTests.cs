@@ -43,7 +43,9 @@ public sealed class MonkeyTests(ITestOutputHelper output)
                 isStuck = !app.Get(() => monkey.FindTheWayHome());
             }
 
-            if (isStuck || round % RoundsPerStart == 0) app.Quit().StartAtTheTitle();
+            if (!isStuck && round % RoundsPerStart != 0) continue;
+            app.Run(() => monkey.Mark($"start again after round {round}"));
+            app.Quit().StartAtTheTitle();
         }
 
         output.WriteLine($"{actions} actions on {monkey.ControlsUsed} kinds of control; pages: {string.Join(' ', monkey.Pages.Order())}");

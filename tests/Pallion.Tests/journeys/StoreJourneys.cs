@@ -112,6 +112,27 @@ public sealed class StoreJourneys
         Assert.Contains(string.Join(", ", plain), app.Get(() => SearchHistory<SearchStoreHistory>.Instance.GetAll()[0].GetHistoryTitle()), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ADoubleTapOnAddEventsOpensOnePageThatCancelCloses()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").Tap("ConditionsIcon").Sees("SearchStoreConditions");
+        app.Until(() => !StoreStrage.IsEmptyEventList());
+        var add = app.Get(() => Hands.Reach("AddEventButton"));
+
+        app.Run(() =>
+        {
+            for (var taps = 0; taps < 2; taps++)
+            {
+                Hands.Down(add);
+                Input.SendPointerUp(add);
+                Headless.Step();
+            }
+        });
+        app.Tap(Target.Within("EventConditions", "CancelButton")).DoesNotSee("EventConditions").Sees("AddEventButton");
+    }
+
     private static SearchStoreConditionsController Conditions =>
         ObjectAccessor.Instance.GetDialogs()!.GetAllBelow<SearchStoreConditionsController>().Single();
 

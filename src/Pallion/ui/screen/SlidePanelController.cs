@@ -28,13 +28,19 @@ public sealed class SlidePanelController : CommonBehavior
         _ => new Vector2(SidewaysOffset, 0),
     };
 
-    /// <summary>Builds the panel, inactive.</summary>
+    /// <summary>Builds the panel, inactive, in place of one still up.</summary>
     /// <param name="isTransparent">Leaves out the backing, so that only the content's own graphics show.</param>
     public SceneObject? InstantiatePanel(string? contentName = null, bool isTransparent = false)
     {
         if (Content is null || ObjectAccessor.Instance.GetDialogs() is not { } layer)
         {
             return null;
+        }
+
+        // A double tap builds twice; the first panel would stay up with no way to close it. One sliding out ends by itself.
+        if (MyPanel is { Interactable: true } shown)
+        {
+            shown.Destroy();
         }
 
         var holder = Node("Content").Fill(Theme.Ground).Set<Image>(backing => backing.Enabled = !isTransparent)
