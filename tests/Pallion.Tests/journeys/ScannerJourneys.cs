@@ -121,6 +121,44 @@ public sealed class ScannerJourneys
         Assert.Equal(title, app.Get(HeaderTitle));
     }
 
+    [Theory]
+    [InlineData("card search")]
+    [InlineData("calculator")]
+    public void AnEdgeSwipeBackFromAScannedCardsDetailsEndsWhereBackDoes(string opener)
+    {
+        using var app = Device.ReturningUser();
+        var cards = app.Get(SomeCards);
+        app.ShowCardsToCamera((cards[0].CardId, cards[0].ImageId, 0));
+        if (opener == "calculator") app.Tap(IDS_SYS.TAB_DUEL).Tap("StartDuel/Button").Tap("SearchCardByCamera");
+        else app.Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton");
+        app.Until(() => Detected() == 1).Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen());
+        const string detail = "resultContent/CameraResultCard/Texts/detailButton";
+
+        // A drag from the left edge past the middle, as a user's thumb would.
+        app.Tap(detail).Tap(IDS_SYS.CLOSE).Sees("ShowCardDetail").Run(() =>
+        {
+            Hands.Down(new Vector2(6, Screen.Size.Y / 2));
+            Hands.Glide(new Vector2(500, Screen.Size.Y / 2), seconds: 0.2f);
+            Hands.Up();
+        });
+        app.Until(() => SwipeBack.GetSwipeBackStat() == SwipeBack.SWIPEBACK_STAT.NONE).Pass(1);
+        app.Snapshot($"scanner-swiped-back-{opener.Replace(' ', '-')}");
+        var swiped = app.Get(Sight);
+        Assert.True(swiped.ResultInSight, $"{swiped}");
+
+        app.Tap(detail).Sees("ShowCardDetail").Pass(0.5f).Press(Key.Back).Pass(0.5f);
+        Assert.Equal(app.Get(Sight), swiped);
+
+        // It takes taps again: closing the result scans anew.
+        app.Tap("resultUI/HeaderArea/Header/IconLeft/Icon").Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION);
+    }
+
+    /// <summary>What the user sees: the scanner's result, the app's own bars and every text in sight.</summary>
+    private sealed record ScreenSight(bool ResultInSight, bool FooterInSight, string? Title, string Texts);
+
+    private static ScreenSight Sight() => new(Eyes.Find(IDS_DECK.SCANNER_RESULT_TITLE).Any(Eyes.IsInSight),
+        Eyes.Find("Footer/Deck").Any(Eyes.IsInSight), HeaderTitle(), string.Join(" | ", Eyes.ReadableTexts().Order()));
+
     [Fact]
     public void InAlbumModeACardOfNoFileIsNamedInTheError()
     {

@@ -22,6 +22,9 @@ public sealed partial class PageController
     private static void Switch(PageMove move)
     {
         move.Old?.SetActive(false);
+
+        // A back step ends where its slide would: a page left under the scanner's result comes back with that result.
+        if (move.IsBack) move.NewSubstitute?.SetActive(true);
         move.New.SetActive(true);
         if (move is not { IsForceNoAnime: true, Old.Name: "MyDeckDetailOnEdit" }) return;
         move.New.TryGet<EditDeckController>()?.SwipeBackFromDeckDetail();

@@ -102,7 +102,9 @@ public sealed partial class SwipeBack : CommonBehavior
 
     private void Reveal(SceneObject page, SceneObject previous)
     {
-        DrawOver(page, previous);
+        // Over the scanner the page below stays hidden until the end, and lifting the pages' branch over the scanner would
+        // leave them drawn over the header, the footer and the scanner's result for good.
+        if (_subject != Subject.PageOverScanner) DrawOver(page, previous);
 
         // The store map is hidden while its page is dragged off the tournament results, and shown again on a cancel.
         _hidStoreMap = page.Name == "SearchStore" && previous.Name == "SearchResultView" && Stores.MapMaker.GetVisible();
@@ -173,7 +175,6 @@ public sealed partial class SwipeBack : CommonBehavior
             return;
         }
 
-        if (_subject == Subject.PageOverScanner) _previous?.SetActive(true);
         Pages.BackNoAnime();
     }
 
