@@ -83,10 +83,7 @@ public sealed class StoreJourneys
     [Fact]
     public void EventsAreChosenOnTheirOwnPageAndCancelPutsTheChoiceBack()
     {
-        using var app = Device.ReturningUser();
-        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
-        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").Tap("ConditionsIcon").Sees("SearchStoreConditions");
-        app.Until(() => !StoreStrage.IsEmptyEventList());
+        using var app = AtTheConditionsWithTheirEvents();
         var names = app.Get(() => StoreStrage.EventList!.eventBeanList.Select(bean => (bean.GetEventName(), bean.end || bean.cancel)).ToList());
         var open = names.Where(entry => !entry.Item2).Select(entry => entry.Item1).Take(2).ToList();
         var closed = names.First(entry => entry.Item2).Item1;
@@ -115,10 +112,7 @@ public sealed class StoreJourneys
     [Fact]
     public void ADoubleTapOnAddEventsOpensOnePageThatCancelCloses()
     {
-        using var app = Device.ReturningUser();
-        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
-        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").Tap("ConditionsIcon").Sees("SearchStoreConditions");
-        app.Until(() => !StoreStrage.IsEmptyEventList());
+        using var app = AtTheConditionsWithTheirEvents();
         var add = app.Get(() => Hands.Reach("AddEventButton"));
 
         app.Run(() =>
@@ -148,5 +142,14 @@ public sealed class StoreJourneys
 
         app.Press(Key.Back).Tap("PersonalizedStoreMaker").Sees("PersonalizedStore").Sees("0 / 10").Snapshot("store-personal");
         app.Tap("Info").Sees(IDS_EVENT.GUIDE_HOME_STORE).Snapshot("store-personal-help");
+    }
+
+    /// <summary>The store search's conditions, once the events that they offer have come.</summary>
+    private static Device AtTheConditionsWithTheirEvents()
+    {
+        var app = Device.ReturningUser();
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").Tap("ConditionsIcon").Sees("SearchStoreConditions");
+        return app.Until(() => !StoreStrage.IsEmptyEventList());
     }
 }
