@@ -1,5 +1,6 @@
 using Pallion.Core;
 using Pallion.LocalServer;
+using Pallion.Ui;
 
 namespace Pallion.Desktop;
 
@@ -121,6 +122,8 @@ internal static class DesktopApp
             CardCount = settings.SampleCardCount,
             LoginReturnAddress = settings.LoginReturnUrl,
             LogError = Log.Error,
+            FileUnopened = (path, isDenied) => DamageReport.Add(
+                Path.GetFileName(path) == "port" ? IDS_SYS.UNOPENED_SERVER_PORT : IDS_SYS.UNOPENED_SERVER, new UnopenedFile(path, isDenied)),
             ComesUpAfter = comesUpAfter,
         }, scenario);
 
