@@ -1,4 +1,5 @@
 using System.Reflection;
+using Pallion.Event;
 
 namespace Pallion.Tests;
 
@@ -170,6 +171,45 @@ public sealed class DamagedFileTests
         app.StartAtTheTitle(() => Platform.Network.Reachability = NetworkReachability.NotReachable);
         app.Sees(IDS_SYS.DAMAGED_CARDS).Tap(IDS_SYS.OK).Sees(IDS_SYS.ERROR_MESSAGE_04);
         app.SetOnline(true).Tap("ButtonBlue").Tap("Download").Tap("Downloading/Complete").PassTheTitle();
+    }
+
+    /// <summary>The card files are the server's: one that cannot be opened is named, set aside and fetched again.</summary>
+    [Theory]
+    [InlineData(SaveData.CardDatabaseName)]
+    [InlineData(SaveData.ZerithCardDatabaseName)]
+    public void A_card_file_that_cannot_be_opened_is_named_and_downloaded_again(string file)
+    {
+        using var app = Device.ReturningUser();
+        var path = app.Get(() => PathOf(file));
+        app.Quit();
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+
+        app.StartAtTheTitle().Sees(IDS_SYS.DAMAGED_TITLE).Sees(Path.GetFullPath(path)).Snapshot("unopened-cards").Tap(IDS_SYS.OK);
+        app.Tap("Download").Tap("Downloading/Complete").Until(() => AppSettings.g_IsUnpacked).PassTheTitle();
+        app.Tap("Footer/Deck").Tap("SearchCardEntry").Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results: 3");
+        Assert.True(Directory.Exists($"{path}.bad1"));
+        Assert.True(File.Exists(path));
+    }
+
+    /// <summary>The date of the last present announced is a convenience: spoilt, it is as if none had been.</summary>
+    [Fact]
+    public void A_spoilt_present_date_is_set_aside_and_the_present_announced_again()
+    {
+        using var app = StandingsJourneys.OpenEvents();
+        app.Server.Scenario.StoreLotteryWins = true;
+        app.Tap("OtherEntry").Tap("PresentButton").Sees(SearchPresentController.PageName)
+            .Until(() => !NowLoading.IsOpen());
+        var path = app.Get(() => PathOf(SaveData.PresentLatestLotDate));
+        app.Quit().StartAtTheTitle().WaitAtTheTitle();
+        Assert.True(app.Get(() => PresentDataManager.HasNewReceivablePresent) && File.Exists(path));
+
+        app.Quit();
+        var spoiled = Spoil(path, Damage.Noise);
+        app.StartAtTheTitle().WaitAtTheTitle();
+        Assert.True(app.Get(() => PresentDataManager.HasNewReceivablePresent));
+        Assert.Equal(spoiled, File.ReadAllBytes($"{path}.bad1"));
+        Assert.DoesNotContain(app.LogLines, line => line.Contains("Unexpected", StringComparison.Ordinal));
     }
 
     /// <summary>What was shown once is shown again when the note of it is lost.</summary>
