@@ -173,6 +173,35 @@ public sealed class DamagedFileTests
         app.SetOnline(true).Tap("ButtonBlue").Tap("Download").Tap("Downloading/Complete").PassTheTitle();
     }
 
+    public static TheoryData<string> UnopenedCases() => Environment.GetEnvironmentVariable("PALLION_DAMAGE") is null
+        ? [SaveData.FileNameAppSettings, Decks, SaveData.FavoriteList]
+        : [.. SaveFiles.Where(file => file != SaveData.FileNameUserSettings), Decks, Combos, Preferences];
+
+    /// <summary>
+    /// A folder in the file's place stands for a file without permissions, which root would read all the same. The user hears
+    /// of it once it has been read, and it stays as it was.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(UnopenedCases))]
+    public void A_file_that_cannot_be_opened_is_named_and_left_as_it_is(string file)
+    {
+        using var app = Device.ReturningUser();
+        app.AddDeck();
+        var path = app.SyncDecks().Settle().Get(() => PathOf(file));
+        app.Quit();
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+
+        app.StartAtTheTitle();
+        if (file == SaveData.FileNameAppSettings) app.Sees(Path.GetFullPath(path)).Snapshot("unopened-file").Tap(IDS_SYS.OK).MakeTheFirstChoices();
+        if (file == SaveData.FileNameAppSettings) app.Tap("Download").Tap("Downloading/Complete").Until(() => AppSettings.g_IsUnpacked);
+        app.WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Run(PassTheIntroductions);
+        app.Tap("SearchMyDeckEntry").Sees("Ember Rush").Settle().Tap("Footer/Deck");
+        app.Tap("SearchCardEntry").Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results: 3").Settle();
+        Assert.False(app.Get(() => DamageReport.IsDue));
+        Assert.True(Directory.Exists(path));
+    }
+
     /// <summary>The card files are the server's: one that cannot be opened is named, set aside and fetched again.</summary>
     [Theory]
     [InlineData(SaveData.CardDatabaseName)]
