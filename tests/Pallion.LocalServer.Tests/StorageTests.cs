@@ -22,10 +22,11 @@ public sealed class StorageTests
 
         server.Restart();
         Assert.Empty(logged);
-        server.Restart(() => Spoil(file, spoil));
+        byte[] spoilt = [];
+        server.Restart(() => spoilt = Spoil(file, spoil));
 
         Assert.Equal("Kept", await DeckNameOf(server, user));
-        Assert.True(File.Exists(file + ".bad1"));
+        Assert.Equal(spoilt, File.ReadAllBytes(file + ".bad1"));
         Assert.Contains(logged, line => line.Contains("restored", StringComparison.Ordinal));
 
         // A second start finds the restored file sound, and the spoilt one never became the copy.
@@ -129,7 +130,7 @@ public sealed class StorageTests
         return (long)count.ExecuteScalar()!;
     }
 
-    private static void Spoil(string file, string spoil)
+    private static byte[] Spoil(string file, string spoil)
     {
         switch (spoil)
         {
@@ -151,5 +152,7 @@ public sealed class StorageTests
 
                 break;
         }
+
+        return File.ReadAllBytes(file);
     }
 }

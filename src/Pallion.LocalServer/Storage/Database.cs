@@ -30,7 +30,7 @@ internal sealed class Database : IDisposable
         catch (SqliteException refusal) when (IsRefusal(refusal))
         {
             _connection.Dispose();
-            throw new ServerFileException(Path.GetFullPath(path), refusal.SqliteErrorCode != SQLitePCL.raw.SQLITE_IOERR, refusal);
+            throw Unopened(path, refusal);
         }
         catch
         {
@@ -182,6 +182,9 @@ internal sealed class Database : IDisposable
     private static bool IsDamage(SqliteException failure) =>
         failure.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB;
 
+    private static ServerFileException Unopened(string path, SqliteException refusal) => new(Path.GetFullPath(path),
+        refusal.SqliteErrorCode != SQLitePCL.raw.SQLITE_IOERR || Directory.Exists(path), refusal);
+
     /// <summary>Unlike damage, this is the file's surroundings: permissions, a folder in its place, a failing disk.</summary>
     private static bool IsRefusal(SqliteException failure) => failure.SqliteErrorCode is SQLitePCL.raw.SQLITE_CANTOPEN
         or SQLitePCL.raw.SQLITE_PERM or SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_AUTH or SQLitePCL.raw.SQLITE_IOERR;
@@ -192,25 +195,22 @@ internal sealed class Database : IDisposable
     /// </summary>
     private static Database OpenChecked(string path, string knownTable)
     {
-        var database = new Database(path);
-        try
+        // Only read at first, so that a file which is not the server's is set aside as it was found.
+        var reading = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using (var inspection = new SqliteConnection(reading.ToString()))
         {
-            database.Check(knownTable);
-            return database;
+            try
+            {
+                inspection.Open();
+                Check(inspection, knownTable);
+            }
+            catch (SqliteException refusal) when (IsRefusal(refusal))
+            {
+                throw Unopened(path, refusal);
+            }
         }
-        catch
-        {
-            database.Dispose();
-            throw;
-        }
-    }
 
-    private void Check(string knownTable)
-    {
-        lock (_turn)
-        {
-            Check(_connection, knownTable);
-        }
+        return new Database(path);
     }
 
     private static void Check(SqliteConnection connection, string knownTable)
