@@ -123,7 +123,7 @@ internal static class DesktopApp
             LoginReturnAddress = settings.LoginReturnUrl,
             LogError = Log.Error,
             FileUnopened = (path, isDenied) => DamageReport.Add(
-                Path.GetFileName(path) == "port" ? IDS_SYS.UNOPENED_SERVER_PORT : IDS_SYS.UNOPENED_SERVER, new UnopenedFile(path, isDenied)),
+                Path.GetFileName(path) == "port" ? IDS_SYS.UNOPENED_SERVER_PORT : IDS_SYS.UNOPENED_SERVER, new UnopenedFile(path, isDenied), isUrgent: true),
             ComesUpAfter = comesUpAfter,
         }, scenario);
 

@@ -193,8 +193,19 @@ public sealed class DamagedFileTests
         Directory.CreateDirectory(path);
 
         app.StartAtTheTitle();
-        if (file == SaveData.FileNameAppSettings) app.Sees(Path.GetFullPath(path)).Snapshot("unopened-file").Tap(IDS_SYS.OK).MakeTheFirstChoices();
-        if (file == SaveData.FileNameAppSettings) app.Tap("Download").Tap("Downloading/Complete").Until(() => AppSettings.g_IsUnpacked);
+        if (file == SaveData.FileNameAppSettings)
+        {
+            app.Sees(Path.GetFullPath(path)).Snapshot("unopened-file").Tap(IDS_SYS.OK).MakeTheFirstChoices();
+            app.Tap("Download").Tap("Downloading/Complete").Until(() => AppSettings.g_IsUnpacked);
+        }
+
+        // A file read at the start is told at the title; one read later, once the title or the tabs are at rest.
+        while (app.Until(() => DialogManager.IsDialogOpen() || (TitleScreen.IsShown && !RunningTempValue.Instance.ShouldCheckDownloadOnLunch
+                   && !LaunchController.IsShown && !NowLoading.IsOpen())).Get(DialogManager.IsDialogOpen))
+        {
+            app.Sees(Path.GetFullPath(path)).Tap(IDS_SYS.OK);
+        }
+
         app.WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Run(PassTheIntroductions);
         app.Tap("SearchMyDeckEntry").Sees("Ember Rush").Settle().Tap("Footer/Deck");
         app.Tap("SearchCardEntry").Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results: 3").Settle();
