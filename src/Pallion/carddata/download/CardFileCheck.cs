@@ -1,5 +1,5 @@
-using SQLitePCL;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Pallion.CardData;
 
