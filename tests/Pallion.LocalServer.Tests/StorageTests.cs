@@ -53,13 +53,8 @@ public sealed class StorageTests
     [Fact]
     public async Task ADatabaseThatCannotBeOpenedIsNamedAndLeftAloneAndTheServerDoesNotStart()
     {
-        var unopened = new ConcurrentQueue<(string Path, bool IsDenied)>();
-        var logged = new ConcurrentQueue<string>();
-        using var server = new TestServer(options => options with
-        {
-            LogError = logged.Enqueue,
-            FileUnopened = (path, isDenied) => unopened.Enqueue((path, isDenied)),
-        });
+        var (logged, unopened) = (new ConcurrentQueue<string>(), new ConcurrentQueue<(string Path, bool IsDenied)>());
+        using var server = Telling(logged, unopened);
         await server.NewUser();
         var file = Path.Combine(server.Host.Options.DataFolder, "server.sqlite");
         server.Restart();
@@ -87,13 +82,8 @@ public sealed class StorageTests
     [Fact]
     public async Task APortRecordThatCannotBeReadIsNamedAndTheServerListensAllTheSame()
     {
-        var unopened = new ConcurrentQueue<(string Path, bool IsDenied)>();
-        var logged = new ConcurrentQueue<string>();
-        using var server = new TestServer(options => options with
-        {
-            LogError = logged.Enqueue,
-            FileUnopened = (path, isDenied) => unopened.Enqueue((path, isDenied)),
-        });
+        var (logged, unopened) = (new ConcurrentQueue<string>(), new ConcurrentQueue<(string Path, bool IsDenied)>());
+        using var server = Telling(logged, unopened);
         var record = Path.Combine(server.Host.Options.DataFolder, "port");
 
         server.Restart(() =>
@@ -107,6 +97,9 @@ public sealed class StorageTests
         Assert.Equal([(record, true)], unopened);
         Assert.Single(logged);
     }
+
+    private static TestServer Telling(ConcurrentQueue<string> logged, ConcurrentQueue<(string Path, bool IsDenied)> unopened) =>
+        new(options => options with { LogError = logged.Enqueue, FileUnopened = (path, isDenied) => unopened.Enqueue((path, isDenied)) });
 
     private static async Task<string> DeckNameOf(TestServer server, TestUser user)
     {
