@@ -175,9 +175,11 @@ public static partial class ApiUtils
 
         public void LetGoOfPanel() => NowLoading.Release(_panel, this);
 
+        /// <summary>Closes the panel as every request's end does, unless another request still holds it.</summary>
         public void Finish()
         {
             LetGoOfPanel();
+            NowLoading.Off();
             Setting.finallyAction?.Invoke();
         }
     }
