@@ -207,10 +207,14 @@ public sealed class DamagedFileTests
         }
 
         app.WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Run(PassTheIntroductions);
-        app.Tap("SearchMyDeckEntry").Sees("Ember Rush").Settle().Tap("Footer/Deck");
-        app.Tap("SearchCardEntry").Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results: 3").Settle();
-        Assert.False(app.Get(() => DamageReport.IsDue));
+        Acknowledge(app.Tap("SearchMyDeckEntry")).Sees("Ember Rush").Tap("Footer/Deck");
+        Acknowledge(app.Tap("SearchCardEntry")).Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results: 3");
+        Assert.False(Acknowledge(app).Get(() => DamageReport.IsDue));
         Assert.True(Directory.Exists(path));
+
+        // A page that reads the file tells of it over itself.
+        Device Acknowledge(Device device) =>
+            device.Settle().Get(DialogManager.IsDialogOpen) ? device.Sees(Path.GetFullPath(path)).Tap(IDS_SYS.OK).Settle() : device;
     }
 
     /// <summary>The card files are the server's: one that cannot be opened is named, set aside and fetched again.</summary>
