@@ -4,7 +4,8 @@ public sealed partial class Scenario
 {
     /// <summary>
     /// A new installation's first day passes without the sample world's announcements at launch: its important notice and
-    /// survey, store-lottery presents, companion requests, drawing wins and deck reminders wait in their lists until the next day.
+    /// survey are published from the next day, and store-lottery presents, companion requests, drawing wins and deck reminders
+    /// wait in their lists until then.
     /// </summary>
     public bool QuietFirstDay { get; set; } = true;
 }

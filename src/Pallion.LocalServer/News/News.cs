@@ -17,19 +17,19 @@ internal sealed class News(Scenario scenario, ServerAddresses addresses, FirstDa
             .AlsoAtLaunch("getNoticeParam", call => new
             {
                 systemInfoList = Published(call, type => type == Maintenance),
-                generalInfoList = Published(call, type => type is not (Maintenance or Product), atLaunch: true),
+                generalInfoList = Published(call, type => type is not (Maintenance or Product)),
                 productInfoList = Published(call, type => type == Product),
             });
         routes.Command("getProductInfo", call => new { noticeResponseList = Published(call, type => type == Product) });
     }
 
-    /// <param name="atLaunch">On a new player's first day the sample's important notice and survey are left out, so that they do not pop up.</param>
-    private IEnumerable<Dictionary<string, object>> Published(Call call, Func<int, bool> ofType, bool atLaunch = false)
+    /// <summary>On a new player's first day the sample's important notice and survey are left out, so that they do not pop up.</summary>
+    private IEnumerable<Dictionary<string, object>> Published(Call call, Func<int, bool> ofType)
     {
         var now = clock.GetUtcNow().UtcDateTime;
         var nations = new[] { call.Account.NationCode, call.Text("eventNationCode", call.Account.EventNationCode) };
         var isJapanese = call.Language == "ja";
-        var launchNotices = scenario.SampleLaunchNotices && !(atLaunch && firstDay.IsQuiet(call.Account));
+        var launchNotices = scenario.SampleLaunchNotices && !firstDay.IsQuiet(call.Account);
         return (scenario.News ?? SampleNews.Build(now, launchNotices))
             .Where(item => ofType(item.Type) && nations.Contains(item.Nation))
             .OrderBy(item => item.Type).ThenBy(item => Array.IndexOf(nations, item.Nation)).ThenBy(item => item.HoursAgo)

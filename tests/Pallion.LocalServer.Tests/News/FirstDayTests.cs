@@ -40,9 +40,9 @@ public sealed class FirstDayTests : IDisposable
         Assert.Empty(quiet["getAdvanceRegistAlertResult"]!["tournamentNameList"]!.AsArray());
         Assert.Equal("", (string)quiet["getDeckSubmitAlertResult"]!["tournamentNo"]!);
 
-        // What waits is in its lists all the same.
+        // The sample's own notices wait for the next day everywhere; what the player has won is in its list all the same.
         var notices = (await _server.Send("getNotice", user)).Result["noticeResponseList"]!.AsArray();
-        Assert.Contains(notices, notice => (int)notice!["pallionInfoType"]! == 3);
+        Assert.DoesNotContain(notices, notice => (int)notice!["pallionInfoType"]! is 2 or 3);
         Assert.NotEmpty((await _server.Send("lotteries", user)).Result["receivablePresentList"]!.AsArray());
 
         _clock.Shift = TimeSpan.FromDays(1.01);
