@@ -27,6 +27,8 @@ public sealed class StoreTournamentRow : CommonBehavior
                 Label("Details", Style.Secondary).Lines(1).Into(out row._details),
                 Label("Venue", Style.Caption).Lines(1).Into(out row._venue),
                 Label("Address", Style.Caption).Lines(1).Into(out row._address),
+                // A row without the tournament's name keeps its marks at the foot, where the other rows have them.
+                Spacer(),
                 Row("Availability",
                     Badge("Reserve", "", Theme.Good).Into(out row._reserve),
                     Badge("Seat", "", Theme.Good).Into(out row._seat)).Gap(Theme.Gap))
