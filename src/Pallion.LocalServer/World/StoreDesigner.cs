@@ -13,8 +13,8 @@ internal static class StoreDesigner
     private const float FlagshipSpread = 0.0025f;
 
     /// <summary>
-    /// The area's flagship, the one store near its centre. Only its tournaments check the position: a desktop stands there, and
-    /// a player could not be at any other venue.
+    /// The area's flagship, the one store near its centre. Only its tournaments check the position, since that is where a
+    /// computer of the area says its player is.
     /// </summary>
     public static bool StandsAtCentre(Store store) => store.Code == $"{store.Area.Nation}{store.Area.State}001";
 
