@@ -190,9 +190,6 @@ public sealed partial class ApiCommand
     private static string? CurrentTournamentNo => TournamentSessionManager.TournamentDetail?.tournamentNo;
 
     // A local time at the offset of its own date, so that a date beyond a clock change is not an hour out.
-    private static string LocalToUtcText(string local)
-    {
-        var time = DateTime.ParseExact(local, CommonUtil.formatTimeMinutes, CultureInfo.InvariantCulture);
-        return CommonUtil.TimeText(TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), Clock.Zone));
-    }
+    private static string LocalToUtcText(string local) =>
+        CommonUtil.TimeText(CommonUtil.ToUtc(DateTime.ParseExact(local, CommonUtil.formatTimeMinutes, CultureInfo.InvariantCulture)));
 }

@@ -129,7 +129,7 @@ public sealed class MapMaker : CommonBehavior
         MakeQuery(required, "ver", "5");
         MakeQuery(required, "useTitle", Join(conditions.usedTitleList));
         MakeQuery(required, "trg", AppSettings.g_EventNationCode);
-        MakeQuery(required, "diff", UtcOffsetHours().ToString(CultureInfo.CurrentCulture));
+        MakeQuery(required, "diff", UtcOffsetHours().ToString(CultureInfo.InvariantCulture));
         MakeQuery(required, "lang", LanguageName(AppSettings.g_Language));
         MakeQuery(required, "ymd", DateTextUtils.GetDateTimeFormat());
         var now = DateTextUtils.GetDateTime(Clock.Now);
@@ -303,7 +303,7 @@ public sealed class MapMaker : CommonBehavior
 
     private static string Degrees(double value) => value.ToString(CultureInfo.InvariantCulture).Replace(',', '.');
 
-    private static double UtcOffsetHours() => Math.Round(TimeZoneInfo.Local.GetUtcOffset(Clock.Now).TotalHours, 2);
+    private static double UtcOffsetHours() => Math.Round(Clock.Zone.GetUtcOffset(Clock.UtcNow).TotalHours, 2);
 
     private static string LanguageName(DeviceLanguage language) => language switch
     {
