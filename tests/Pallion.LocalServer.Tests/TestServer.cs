@@ -25,6 +25,9 @@ internal sealed class TestServer : IDisposable
             LogError = _errors.Enqueue,
         };
         Host = LocalServerHost.Start(adjust?.Invoke(options) ?? options);
+
+        // The showcase's situations are what most tests are about, at whatever hour they run.
+        Scenario.ShowcaseAtAnyHour = true;
         Http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(Host.Addresses.Origin) };
     }
 
@@ -40,6 +43,7 @@ internal sealed class TestServer : IDisposable
         Host.Dispose();
         whileStopped?.Invoke();
         Host = LocalServerHost.Start(Host.Options);
+        Scenario.ShowcaseAtAnyHour = true;
     }
 
     /// <summary>Sends the members of all <paramref name="parameters"/> as one command; later ones win.</summary>

@@ -60,11 +60,11 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
 
     /// <summary>
     /// Makes sure the player has their showcase, at the first event command they send. The showcase is dated from the day the
-    /// world was made, so on a later day the player finds it afresh.
+    /// showcase was set up, so on a later day the player finds it afresh.
     /// </summary>
     public void Welcome(Account account)
     {
-        var day = organiser.World.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var day = organiser.World.ShowcaseAt.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         if (database.Number("SELECT count(*) FROM event_showcase WHERE account_id = ?1 AND day = ?2", account.Id, day) > 0) return;
         var isReturning = database.Number("SELECT count(*) FROM event_showcase WHERE account_id = ?1", account.Id) > 0;
         database.Execute("INSERT OR REPLACE INTO event_showcase VALUES (?1, ?2)", account.Id, day);

@@ -10,6 +10,12 @@ public sealed partial class Scenario
     /// <summary>Each player finds themself in the showcase tournaments when they first open the events.</summary>
     public bool ShowcaseEntries { get; set; } = true;
 
+    /// <summary>
+    /// The showcase stands at the moment it is set up even while its stores are closed, so that tests meet every situation at
+    /// whatever hour they run; otherwise its tournaments lie inside the stores' hours.
+    /// </summary>
+    public bool ShowcaseAtAnyHour { get; set; }
+
     /// <summary>A player's companions enter them in a team tournament and apply for a ticket with them.</summary>
     public bool CompanionsActForPlayers { get; set; }
 

@@ -129,7 +129,7 @@ public sealed class MapMaker : CommonBehavior
         MakeQuery(required, "ver", "5");
         MakeQuery(required, "useTitle", Join(conditions.usedTitleList));
         MakeQuery(required, "trg", AppSettings.g_EventNationCode);
-        MakeQuery(required, "diff", UtcOffsetHours().ToString(CultureInfo.InvariantCulture));
+        MakeQuery(required, "diff", UtcOffsetHours().ToString(CultureInfo.CurrentCulture));
         MakeQuery(required, "lang", LanguageName(AppSettings.g_Language));
         MakeQuery(required, "ymd", DateTextUtils.GetDateTimeFormat());
         var now = DateTextUtils.GetDateTime(Clock.Now);

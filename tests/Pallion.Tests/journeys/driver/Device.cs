@@ -35,6 +35,9 @@ public sealed partial class Device : IDisposable
         if (_ownsServer)
         {
             (Server.Scenario.SampleLaunchNotices, Server.Scenario.StoreLotteryWins, Server.Scenario.EventLaunchAlerts) = (false, false, false);
+
+            // The showcase's situations are what the event journeys are about, at whatever hour they run.
+            Server.Scenario.ShowcaseAtAnyHour = true;
         }
     }
 
