@@ -26,8 +26,8 @@ internal sealed class TestServer : IDisposable
         };
         Host = LocalServerHost.Start(adjust?.Invoke(options) ?? options);
 
-        // The showcase's situations are what most tests are about, at whatever hour they run.
-        Scenario.ShowcaseAtAnyHour = true;
+        // The showcase's situations are what most tests are about, from any account at whatever hour they run.
+        (Scenario.ShowcaseAtAnyHour, Scenario.ShowcaseForEveryone) = (true, true);
         Http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(Host.Addresses.Origin) };
     }
 
@@ -43,7 +43,7 @@ internal sealed class TestServer : IDisposable
         Host.Dispose();
         whileStopped?.Invoke();
         Host = LocalServerHost.Start(Host.Options);
-        Scenario.ShowcaseAtAnyHour = true;
+        (Scenario.ShowcaseAtAnyHour, Scenario.ShowcaseForEveryone) = (true, true);
     }
 
     /// <summary>Sends the members of all <paramref name="parameters"/> as one command; later ones win.</summary>

@@ -36,8 +36,8 @@ public sealed partial class Device : IDisposable
         {
             (Server.Scenario.SampleLaunchNotices, Server.Scenario.StoreLotteryWins, Server.Scenario.EventLaunchAlerts) = (false, false, false);
 
-            // The showcase's situations are what the event journeys are about, at whatever hour they run.
-            Server.Scenario.ShowcaseAtAnyHour = true;
+            // The showcase's situations are what the event journeys are about, from any account at whatever hour they run.
+            (Server.Scenario.ShowcaseAtAnyHour, Server.Scenario.ShowcaseForEveryone) = (true, true);
         }
     }
 
