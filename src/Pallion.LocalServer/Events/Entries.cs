@@ -119,7 +119,7 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
 
     /// <summary>
     /// The share of a showcase tournament that a player plays in: the first that holds no tournament of theirs at the same
-    /// time, taken in the showcase's order; 0 where both do.
+    /// time, taken in the showcase's order with those already checked in first; 0 where both do.
     /// </summary>
     private int Share(PlannedEntry plan) => Shares.Value.GetValueOrDefault(plan.Tournament.No);
 
@@ -127,7 +127,7 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
     {
         Dictionary<string, int> shares = [];
         List<Tournament>[] taken = [[], []];
-        foreach (var plan in organiser.World.Showcase.Where(plan => plan.Status != "NONE"))
+        foreach (var plan in organiser.World.Showcase.Where(plan => plan.Status != "NONE").OrderBy(plan => plan.Status == "ENTRY" ? 0 : 1))
         {
             var tournament = plan.Tournament;
             var plays = plan.Status != "UNSELECTED";
