@@ -26,9 +26,13 @@ public sealed class ShowcaseMemberTests : IDisposable
             Assert.Equal("NOT_APPLIED", (string)detail["ticketUserStatus"]!);
         }
 
-        // A member whose description says nothing of tournaments has none either.
+        // Nor a place in the rankings. A member whose description says nothing of tournaments has none either.
+        Assert.Equal("-", (string)(await _server.Send("ranking/myranking", user)).Result["myRanking"]!["rank"]!);
         var quiet = await _server.NewMember(member: 4);
         Assert.Empty(await _server.Records(quiet));
+        Assert.Equal("-", (string)(await _server.Send("ranking/myranking", quiet)).Result["myRanking"]!["rank"]!);
+        var player = await _server.NewMember(member: 2);
+        Assert.NotEqual("-", (string)(await _server.Send("ranking/myranking", player)).Result["myRanking"]!["rank"]!);
     }
 
     [Fact]
