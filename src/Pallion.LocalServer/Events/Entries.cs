@@ -126,22 +126,23 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
     private Lazy<Dictionary<string, int>> Shares => field ??= new(() =>
     {
         Dictionary<string, int> shares = [];
-        List<Tournament>[] taken = [[], []];
+        Dictionary<string, List<Tournament>[]> takenIn = [];
         foreach (var plan in organiser.World.Showcase.Where(plan => plan.Status != "NONE").OrderBy(plan => plan.Status == "ENTRY" ? 0 : 1))
         {
             var tournament = plan.Tournament;
-            var plays = plan.Status != "UNSELECTED";
-            var share = Array.FindIndex(taken, held => !plays || !held.Any(other => Overlaps(other, tournament)));
+            var taken = takenIn.TryGetValue(tournament.Store.Nation, out var known) ? known : takenIn[tournament.Store.Nation] = [[], []];
+            var share = Array.FindIndex(taken, held => !held.Any(other => Overlaps(other, tournament)));
             if (share < 0) continue;
-            if (plays) taken[share].Add(tournament);
+            taken[share].Add(tournament);
             shares[tournament.No] = share + 1;
         }
 
         return shares;
     });
 
+    // From check-in to the end, and never two starts within two hours, which the app would warn of.
     private static bool Overlaps(Tournament one, Tournament other) =>
-        one.CheckInStart < other.Finish && other.CheckInStart < one.Finish;
+        (one.CheckInStart < other.Finish && other.CheckInStart < one.Finish) || (one.Start - other.Start).Duration() < TimeSpan.FromHours(2);
 
     /// <summary>The nation whose showcase a player finds: that of their events, or else of their home.</summary>
     public static string NationOf(Account account) =>

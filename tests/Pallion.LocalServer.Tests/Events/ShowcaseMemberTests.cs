@@ -48,7 +48,8 @@ public sealed class ShowcaseMemberTests : IDisposable
         {
             var user = await _server.NewMember(member);
             var records = await _server.Records(user);
-            Assert.NotEmpty(records);
+            Assert.True(records.Count > 0, $"member {member}");
+            Assert.All(records, record => Assert.False((bool)record!["hasEventWithinFrontRear2Hours"]!, (string)record["tournamentName"]!));
             var playing = records.Select(record => record!.AsObject())
                 .Where(record => (string)record["entryStatus"]! is not ("UNSELECTED" or "CANCEL"))
                 .Select(record => (Start: Time(record["entryStartDate"]), End: Time(record["tournamentDate"]).AddMinutes(50 * Rounds(record) + 30)))
