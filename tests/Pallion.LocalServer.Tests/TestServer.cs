@@ -28,6 +28,9 @@ internal sealed class TestServer : IDisposable
 
         // The showcase's situations are what most tests are about, from any account at whatever hour they run.
         (Scenario.ShowcaseAtAnyHour, Scenario.ShowcaseForEveryone) = (true, true);
+
+        // Most tests look at a player's launch as it is after their first day.
+        Host.Scenario.QuietFirstDay = false;
         Http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(Host.Addresses.Origin) };
     }
 

@@ -31,10 +31,11 @@ public sealed partial class Device : IDisposable
         });
 
         // The sample's important notice, survey, store-lottery presents and event alerts would pop up after every title;
-        // journeys about them put them back.
+        // journeys about them put them back, on a device that has had its first day.
         if (_ownsServer)
         {
             (Server.Scenario.SampleLaunchNotices, Server.Scenario.StoreLotteryWins, Server.Scenario.EventLaunchAlerts) = (false, false, false);
+            Server.Scenario.QuietFirstDay = false;
 
             // The showcase's situations are what the event journeys are about, from any account at whatever hour they run.
             (Server.Scenario.ShowcaseAtAnyHour, Server.Scenario.ShowcaseForEveryone) = (true, true);

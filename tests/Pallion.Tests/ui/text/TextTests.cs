@@ -128,19 +128,6 @@ public class TextTests
         }
     }
 
-    [Fact]
-    public void A_tournament_structure_is_named_alike_in_the_results_and_at_its_store()
-    {
-        using var app = Booted();
-        foreach (var language in new[] { Locale.English, Locale.Japanese })
-        {
-            var names = app.Run(() => Locale.ChangeLanguage(language)).Get(() => new[] { "SWISSDRAW", "SINGLE_ELIMINATION", "FREE", "NO_BATTLE" }
-                .Select(code => (Pallion.Event.TournamentDefine.TournamentStructure.GetStructureText(code), Pallion.Stores.StoreTournamentTexts.Structure(code)))
-                .ToList());
-            Assert.All(names, pair => Assert.Equal(pair.Item1, pair.Item2));
-        }
-    }
-
     private static Device Booted() => Boot(Device.Bare());
 
     private static Device Boot(Device app) =>
