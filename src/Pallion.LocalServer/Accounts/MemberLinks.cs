@@ -146,6 +146,9 @@ internal sealed class MemberLinks(Database database, AccountStore accounts, Crea
             : language.Pick("Has a card game ID", "カードゲームID連携済み");
         var target = $"{options.LoginReturnAddress}?code={code}&state={state}";
         var country = Countries.NameOf(member.NationCode, language.Code);
-        return Html.Of($"""<li><a href="{target}"><b>{member.Name}</b> <small>{country} · {status}</small></a></li>""");
+        var plays = member.Showcase > 0
+            ? " · " + language.Pick("Plays in this week's tournaments", "今週の大会に参加中")
+            : "";
+        return Html.Of($"""<li><a href="{target}"><b>{member.Name}</b> <small>{country} · {status}{plays}</small></a></li>""");
     }
 }
