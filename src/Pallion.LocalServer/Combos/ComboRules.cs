@@ -18,6 +18,9 @@ internal sealed class ComboRules(ComboStore combos, MemberLinks links) : IFeatur
     public const int StartArea = 0;
     public const int EndArea = 99999;
 
+    /// <summary>Keys, times, ids and language codes are far shorter; this only keeps a request from storing a long text in them.</summary>
+    public const int MaxShortText = 64;
+
     public void Map(Routes routes) { }
 
     /// <summary>The sent combos, each owned by the caller, or the reply that refuses the request.</summary>
@@ -29,6 +32,11 @@ internal sealed class ComboRules(ComboStore combos, MemberLinks links) : IFeatur
         {
             Require(combo.sync_key.Length > 0, "A combo needs its sync key.");
             if (!combo.IsDeleted) Check(call, combo);
+            if (combos.IsOthers(call.Account.Id, combo.sync_key))
+            {
+                throw new CommandException(ResultCode.Conflict, "Another account's combo has this sync key.");
+            }
+
             return combo with { card_game_id = call.Account.Id };
         });
     }
@@ -42,6 +50,7 @@ internal sealed class ComboRules(ComboStore combos, MemberLinks links) : IFeatur
     {
         Require(combo.combo_name.Length <= MaxNameLength, $"A combo name has at most {MaxNameLength} characters.");
         Require(combo.comment.Length <= MaxCommentLength, $"A combo comment has at most {MaxCommentLength} characters.");
+        Require(combo.ShortTexts.All(text => text.Length <= MaxShortText), $"A combo's keys, times and codes have at most {MaxShortText} characters.");
         Require(combo.tagList.Count <= MaxTags && combo.tagList.Distinct().Count() == combo.tagList.Count,
             $"A combo has at most {MaxTags} tags.");
         Require(combo.tagList.TrueForAll(ComboAttributes.OpenTags(combo.title_id).Contains), "A combo takes only the tags of its format.");

@@ -164,6 +164,6 @@ internal sealed class ComboSync(ComboStore store, ComboRules rules, ComboLikes l
     private object Mine(Call call) => new
     {
         comboList = store.AllKept(call.Account.Id, FormatOf(call)).Where(kept => !kept.IsDeleted)
-            .Select(kept => kept.Combo with { detailList = [], tagList = [], like_count = likes.Total(kept.Combo.sync_key) }),
+            .Select(kept => kept.Combo with { detailList = [], tagList = [], like_count = likes.Total(kept.Combo) }),
     };
 }
