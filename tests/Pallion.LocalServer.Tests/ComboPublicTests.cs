@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 
 namespace Pallion.LocalServer.Tests;
 

@@ -137,13 +137,25 @@ public sealed class DeckSubmissionTests
 
     private static JsonObject Wire(DeckSubmissions.Row row) => new()
     {
-        ["cardId"] = row.CardId, ["count"] = row.Count, ["deckGroup"] = row.Part, ["sequence"] = 1, ["language"] = "en",
-        ["imageId1"] = 1, ["imageId2"] = 1, ["imageId3"] = 1,
+        ["cardId"] = row.CardId,
+        ["count"] = row.Count,
+        ["deckGroup"] = row.Part,
+        ["sequence"] = 1,
+        ["language"] = "en",
+        ["imageId1"] = 1,
+        ["imageId2"] = 1,
+        ["imageId3"] = 1,
     };
 
     private static object Submission(string tournament, IEnumerable<JsonObject> rows) => new
     {
-        tournamentNo = tournament, apiVersion = "3", titleId = "1", deckNo = 1, deckName = "Harbour Tide",
-        syncKey = "4100000009" + "20260110120000.000", mainCardId = 0, detailList = rows.ToArray(),
+        tournamentNo = tournament,
+        apiVersion = "3",
+        titleId = "1",
+        deckNo = 1,
+        deckName = "Harbour Tide",
+        syncKey = "4100000009" + "20260110120000.000",
+        mainCardId = 0,
+        detailList = rows.ToArray(),
     };
 }
