@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Pallion.Desktop;
 
 namespace Pallion.LocalServer;
 
@@ -7,14 +7,10 @@ namespace Pallion.LocalServer;
 /// that a burst needed, each of its heaps its own, until it is told that the room is not needed any more; and glibc keeps what
 /// the database's threads freed in heaps of their own.
 /// </summary>
-internal sealed partial class QuietUpkeep
+internal sealed class QuietUpkeep
 {
-    private const int ArenaMaxOption = -8;
-
     /// <summary>Requests spend far longer outside malloc than in it.</summary>
     private const int Heaps = 2;
-
-    private static bool s_hasGlibc = OperatingSystem.IsLinux();
 
     /// <summary>Less new work than this since the last time is not worth a pause.</summary>
     private const long BurstBytes = 16 << 20;
@@ -26,7 +22,7 @@ internal sealed partial class QuietUpkeep
     private long _atLastUpkeep = GC.GetTotalAllocatedBytes(precise: true);
 
     /// <summary>Call before the server starts, so that its threads share the few heaps.</summary>
-    public static void LimitHeaps() => CallGlibc(() => mallopt(ArenaMaxOption, Heaps));
+    public static void LimitHeaps() => NativeHeap.Limit(Heaps);
 
     /// <summary>Call every half second or so.</summary>
     public void Tick()
@@ -39,26 +35,6 @@ internal sealed partial class QuietUpkeep
 
         // Only an aggressive collection returns the free regions.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        CallGlibc(() => malloc_trim(0));
+        NativeHeap.GiveBack();
     }
-
-    /// <summary>Other C libraries have neither call, and need neither.</summary>
-    private static void CallGlibc(Func<int> call)
-    {
-        if (!s_hasGlibc) return;
-        try
-        {
-            call();
-        }
-        catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException)
-        {
-            s_hasGlibc = false;
-        }
-    }
-
-    [DllImport("libc")]
-    private static extern int mallopt(int option, int value);
-
-    [DllImport("libc")]
-    private static extern int malloc_trim(nuint pad);
 }
