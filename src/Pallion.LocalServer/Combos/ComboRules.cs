@@ -30,7 +30,7 @@ internal sealed class ComboRules(ComboStore combos, MemberLinks links) : IFeatur
         Require(sent.Count <= MaxCombosOfMember, $"A request names at most {MaxCombosOfMember} combos.");
         return sent.ConvertAll(combo =>
         {
-            Require(combo.sync_key.Length > 0, "A combo needs its sync key.");
+            CheckKeys(combo);
             if (!combo.IsDeleted) Check(call, combo);
             if (combos.IsOthers(call.Account.Id, combo.sync_key))
             {
@@ -39,6 +39,13 @@ internal sealed class ComboRules(ComboStore combos, MemberLinks links) : IFeatur
 
             return combo with { card_game_id = call.Account.Id };
         });
+    }
+
+    /// <summary>Throws the reply that refuses a combo, deleted ones too, without its key or with a key, time or code out of bounds.</summary>
+    public static void CheckKeys(ComboRecord combo)
+    {
+        Require(combo.sync_key.Length > 0, "A combo needs its sync key.");
+        Require(combo.ShortTexts.All(text => text.Length <= MaxShortText), $"A combo's keys, times and codes have at most {MaxShortText} characters.");
     }
 
     /// <summary>Whether the caller may keep one more live combo in the format.</summary>
@@ -50,7 +57,6 @@ internal sealed class ComboRules(ComboStore combos, MemberLinks links) : IFeatur
     {
         Require(combo.combo_name.Length <= MaxNameLength, $"A combo name has at most {MaxNameLength} characters.");
         Require(combo.comment.Length <= MaxCommentLength, $"A combo comment has at most {MaxCommentLength} characters.");
-        Require(combo.ShortTexts.All(text => text.Length <= MaxShortText), $"A combo's keys, times and codes have at most {MaxShortText} characters.");
         Require(combo.tagList.Count <= MaxTags && combo.tagList.Distinct().Count() == combo.tagList.Count,
             $"A combo has at most {MaxTags} tags.");
         Require(combo.tagList.TrueForAll(ComboAttributes.OpenTags(combo.title_id).Contains), "A combo takes only the tags of its format.");

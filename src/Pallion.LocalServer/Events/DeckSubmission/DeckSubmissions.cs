@@ -14,6 +14,9 @@ internal sealed class DeckSubmissions(
     Database database, Organiser organiser, Entries entries, Attendance attendance, MemberLinks links, Regulations regulations, Tables tables,
     ContentLibrary library) : IFeature
 {
+    /// <summary>More than the editor's different cards of every part, each in two rows.</summary>
+    private const int MaxRows = 500;
+
     public string Schema => """
         CREATE TABLE IF NOT EXISTS event_deck (
             account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, tournament_no TEXT NOT NULL,
@@ -90,7 +93,7 @@ internal sealed class DeckSubmissions(
         if (entry.Deck is { IsLocked: true }) return Verdict("UPDATE_NOT_ACCEPTED");
 
         var submitted = Submitted(call);
-        var rows = submitted.detailList.ConvertAll(card => new Row(card.cardId, card.count, card.deckGroup));
+        var rows = submitted.Kept.detailList.ConvertAll(card => new Row(card.cardId, card.count, card.deckGroup));
         var format = tournament.Title == 2 ? Format.Zerith : Format.Skyrvel;
         var regulation = RegulationOf(tournament, format);
         var team = tournament.IsTeam ? TeamDecks(call, tournament, entry, rows) : null;
@@ -125,7 +128,7 @@ internal sealed class DeckSubmissions(
         // Only what the submit page shows again: the request also carries the caller's tokens.
         var kept = new KeptDeck(call.Int("deckType", 0), regulationId, call.Int("deckStyle", -1), comment, call.Int("mainCardImageId", 1), tags,
             categories, plans, cards);
-        return new Submission(name, syncKey, cards, kept);
+        return new Submission(name, syncKey, kept);
     }
 
     // The user's new deck and what each team mate submitted; a sample player hands in the showcase deck, a guest nothing.
@@ -166,20 +169,20 @@ internal sealed class DeckSubmissions(
     /// <summary>One card row as the submission lists it: its card, copies and deck part (1 main, 2 extra, 3 side).</summary>
     public readonly record struct Row(int CardId, int Count, int Part)
     {
-        /// <summary>A row that no deck can hold: no copy, more than any card allows, or a card that the format does not have.</summary>
+        /// <summary>Whether a deck can hold the row: one copy or more, no more than any card allows, of a card that the format has.</summary>
         public bool IsPossible(Predicate<int>? isCard) => Count is >= 1 and <= Catalogue.MaxCopies && (isCard?.Invoke(CardId) ?? true);
     }
 
     /// <summary>One card row of the request, as the submit page reads it back.</summary>
     private sealed record SubmittedCard(
-        int cardId, int count, int sequence, int deckGroup = 1, int imageId1 = 1, int imageId2 = 1, int imageId3 = 1, string language = "");
+        int cardId, int count, int sequence = 0, int deckGroup = 1, int imageId1 = 1, int imageId2 = 1, int imageId3 = 1, string language = "");
 
     /// <summary>What is kept of a submitted deck, under the keys that the submit page reads.</summary>
     private sealed record KeptDeck(
         int deckType, string regulationId, int deckStyle, string biko, int thumbnailCardImageId, List<int> tagList, List<int> categoryList,
         List<SidePlan> sidePlanList, List<SubmittedCard> detailList);
 
-    private sealed record Submission(string deckName, string syncKey, List<SubmittedCard> detailList, KeptDeck Kept);
+    private sealed record Submission(string deckName, string syncKey, KeptDeck Kept);
 
     /// <summary>A member of the user's team with the deck they hold for the tournament.</summary>
     public sealed record Member(string CardGameId, string ProfileName, IReadOnlyList<Row> Rows);
@@ -251,9 +254,6 @@ internal sealed class DeckSubmissions(
         verdict.deckPointTeam = Invariant(points);
         verdict.deckPointLimitTeam = limitPoint;
     }
-
-    /// <summary>More than the editor's different cards of every part, each in two rows.</summary>
-    private const int MaxRows = 500;
 
     private static string Invariant(int number) => number.ToString(CultureInfo.InvariantCulture);
 
