@@ -7,7 +7,8 @@ public class CommonUtilTests
     {
         Assert.Equal("アイ_ウ　エヴゕ", CommonUtil.ConvertToKatakana("あい・う　えゔゕ"));
         Assert.Equal("a□b", CommonUtil.replaceSurrogate("a😀b"));
-        Assert.Equal(["ab", "a", "a😀", "a😀b"], new[] { ("abc", 2), ("a😀b", 2), ("a😀b", 3), ("a😀b", 9) }
+        Assert.Equal(["ab", "a", "a😀", "a😀b", "a", "🇯🇵", "", "e\u0301"],
+            new[] { ("abc", 2), ("a😀b", 2), ("a😀b", 3), ("a😀b", 9), ("a👍🏽", 4), ("🇯🇵🇺🇸", 6), ("e\u0301", 1), ("e\u0301x", 2) }
             .Select(cut => CommonUtil.TruncateString(cut.Item1, cut.Item2)));
         Assert.Equal(0xCBF43926, EncryptedFile.GetCRC32("123456789"u8.ToArray()));
         Assert.Equal([true, false, false], new[] { "a@b.example", " a@b.example", "A <a@b.example>" }.Select(EmailUtils.IsValidEmail));

@@ -113,7 +113,7 @@ public sealed partial class TournamentDetailController : EventBehaviour
     {
         if (text.Length == 0 || IsWithinLimit(text)) return text;
         var lines = string.Join('\n', text.Split('\n').Take(NotificationLines));
-        return (lines.Length > NotificationChars ? lines[..NotificationChars] : lines) + "...";
+        return CommonUtil.TruncateString(lines, NotificationChars) + "...";
     }
 
     private void DisplayBasicInfo(TournamentDetailResult detail)
