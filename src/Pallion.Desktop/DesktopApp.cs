@@ -1,6 +1,7 @@
 using Pallion.Core;
 using Pallion.Devices;
 using Pallion.LocalServer;
+using Pallion.Ui;
 
 namespace Pallion.Desktop;
 
@@ -122,6 +123,8 @@ internal static class DesktopApp
             CardCount = settings.SampleCardCount,
             LoginReturnAddress = settings.LoginReturnUrl,
             LogError = Log.Error,
+            FileUnopened = (path, isDenied) => DamageReport.Add(
+                Path.GetFileName(path) == "port" ? IDS_SYS.UNOPENED_SERVER_PORT : IDS_SYS.UNOPENED_SERVER, new UnopenedFile(path, isDenied), isUrgent: true),
             ComesUpAfter = comesUpAfter,
         }, scenario);
 

@@ -6,6 +6,9 @@ namespace Pallion.LocalServer;
 /// <summary>A running server. Any number can live in one process.</summary>
 public sealed class LocalServerHost : IDisposable, IAsyncDisposable
 {
+    // Whatever the server has ever stored, it has this table: a file without it is not the server's database.
+    private const string KnownTable = "account";
+
     private static readonly TimeSpan ShutdownTimeout = TimeSpan.FromMilliseconds(250);
 
     private static readonly Lazy<Type[]> FeatureTypes = new(() =>
@@ -92,6 +95,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         {
             // Waiting clients must be turned away, not left in the queue.
             _listener.Dispose();
+            if (failure is ServerFileException unopened) Options.FileUnopened(unopened.FilePath, unopened.IsDenied);
             Options.LogError($"The local server did not start: {failure}");
             throw;
         }
@@ -117,7 +121,8 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             .AddSingleton(Addresses)
             .AddSingleton(Scenario)
             .AddSingleton(Requests)
-            .AddSingleton(_ => Database.OpenOrRestore(Path.Combine(Options.DataFolder, "server.sqlite"), Options.LogError))
+            .AddSingleton(_ => Database.OpenOrRestore(
+                Path.Combine(Options.DataFolder, "server.sqlite"), KnownTable, Options.CopyEvery, Options.LogError))
             .AddSingleton<CommandDispatcher>();
         foreach (var type in FeatureTypes.Value)
         {

@@ -40,6 +40,15 @@ public sealed record ServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>How far the copy of the server's database may fall behind it; a damaged database costs at most this.</summary>
+    public TimeSpan CopyEvery { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Receives the path of a file of the server's that is there but cannot be opened, and whether permissions or a folder in
+    /// its place forbid it (otherwise the disk failed). Without its database the server does not start.
+    /// </summary>
+    public Action<string, bool> FileUnopened { get; init; } = (_, _) => { };
+
     /// <summary>Receives one line per unexpected failure. Request parameters are never part of it.</summary>
     public Action<string> LogError { get; init; } = line => Console.Error.WriteLine(line);
 }

@@ -4,7 +4,10 @@ using System.Net.Sockets;
 
 namespace Pallion.LocalServer;
 
-/// <summary>Opens the listening socket, on the port of the last run where it can, so that stored addresses stay valid.</summary>
+/// <summary>
+/// Opens the listening socket, on the port of the last run where it can, so that stored addresses stay valid. A record of the
+/// port that cannot be read or written costs only that: the server listens on a new port and says which file is at fault.
+/// </summary>
 internal static class LoopbackPort
 {
     public static Socket Listen(ServerOptions options)
@@ -15,24 +18,44 @@ internal static class LoopbackPort
         }
 
         var record = Path.Combine(options.DataFolder, "port");
-        if (File.Exists(record) && ushort.TryParse(File.ReadAllText(record), out var last))
+        var isUnopened = false;
+        try
         {
-            try
+            if ((File.Exists(record) || Directory.Exists(record)) && ushort.TryParse(File.ReadAllText(record), out var last))
             {
                 return Listen(last);
             }
-            catch (SocketException)
-            {
-                // Another program has it now.
-            }
+        }
+        catch (SocketException)
+        {
+            // Another program has it now.
+        }
+        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
+        {
+            Unopened(options, record, refusal);
+            isUnopened = true;
         }
 
         var socket = Listen(0);
-        File.WriteAllText(record, Of(socket).ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            File.WriteAllText(record, Of(socket).ToString(CultureInfo.InvariantCulture));
+        }
+        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
+        {
+            if (!isUnopened) Unopened(options, record, refusal);
+        }
+
         return socket;
     }
 
     public static int Of(Socket socket) => ((IPEndPoint)socket.LocalEndPoint!).Port;
+
+    private static void Unopened(ServerOptions options, string record, Exception refusal)
+    {
+        options.LogError($"The record of the server's port, {record}, cannot be used: {refusal.Message}");
+        options.FileUnopened(Path.GetFullPath(record), refusal is UnauthorizedAccessException);
+    }
 
     private static Socket Listen(int port)
     {

@@ -9,39 +9,57 @@ internal sealed class Database : IDisposable
 
     private readonly Lock _turn = new();
     private readonly SqliteConnection _connection;
+    private readonly string _path;
     private bool _inTransaction;
+
+    // The copy: taken by a timer on a connection of its own, which in WAL mode reads a snapshot without holding up writers.
+    private readonly Lock _copying = new();
+    private Timer? _copyTimer;
+    private Action? _copy;
+    private volatile bool _isChanged;
 
     public Database(string path)
     {
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        _connection.Open();
+        _path = path;
+        _connection = new SqliteConnection(ConnectionString(path));
         try
         {
+            _connection.Open();
             Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;");
+        }
+        catch (SqliteException refusal) when (IsRefusal(refusal))
+        {
+            _connection.Dispose();
+            throw Unopened(path, refusal);
         }
         catch
         {
             _connection.Dispose();
             throw;
         }
+
+        _isChanged = false;
     }
 
     /// <summary>
-    /// Opens the server's file and copies it as it is at this start. A damaged file is set aside and the copy of the last start
-    /// takes its place; only when that cannot be read either does the server start empty, rather than not at all.
+    /// Opens the server's file and keeps a copy of it that is at most <paramref name="copyEvery"/> behind. A file that is
+    /// damaged, empty or holds no <paramref name="knownTable"/> is set aside and the copy takes its place; only when that
+    /// cannot be read either does the server start empty, rather than not at all. Neither ever replaces the copy.
     /// </summary>
-    public static Database OpenOrRestore(string path, Action<string> logError)
+    /// <exception cref="ServerFileException">The file is there but may not or cannot be opened; it is left as it is.</exception>
+    public static Database OpenOrRestore(string path, string knownTable, TimeSpan copyEvery, Action<string> logError)
     {
         var copy = LastGoodCopyOf(path);
-        try
+        if (File.Exists(path) || Directory.Exists(path))
         {
-            var database = OpenChecked(path);
-            database.BackUpTo(copy);
-            return database;
-        }
-        catch (SqliteException damage) when (IsDamage(damage))
-        {
-            logError($"The server's database is damaged and was set aside as {SetAside(path)}: {damage.Message}");
+            try
+            {
+                return OpenChecked(path, knownTable).KeepingCopy(copy, knownTable, copyEvery, logError, copyNow: true);
+            }
+            catch (SqliteException damage) when (IsDamage(damage))
+            {
+                logError($"The server's database is damaged and was set aside as {SetAside(path)}: {damage.Message}");
+            }
         }
 
         if (File.Exists(copy))
@@ -49,9 +67,9 @@ internal sealed class Database : IDisposable
             File.Copy(copy, path);
             try
             {
-                var restored = OpenChecked(path);
-                logError($"The server's database was restored from its copy of the last start, {copy}.");
-                return restored;
+                var restored = OpenChecked(path, knownTable);
+                logError($"The server's database was restored from its copy, {copy}.");
+                return restored.KeepingCopy(copy, knownTable, copyEvery, logError, copyNow: false);
             }
             catch (SqliteException damage) when (IsDamage(damage))
             {
@@ -59,7 +77,7 @@ internal sealed class Database : IDisposable
             }
         }
 
-        return new Database(path);
+        return new Database(path).KeepingCopy(copy, knownTable, copyEvery, logError, copyNow: false);
     }
 
     internal static string LastGoodCopyOf(string path) => path + ".last";
@@ -75,6 +93,7 @@ internal sealed class Database : IDisposable
         lock (_turn)
         {
             using var command = Prepare(sql, values);
+            _isChanged = true;
             return command.ExecuteNonQuery();
         }
     }
@@ -132,31 +151,100 @@ internal sealed class Database : IDisposable
         return true;
     });
 
+    /// <summary>Brings the copy up to date when anything has changed since it was taken.</summary>
+    public void CopyIfChanged()
+    {
+        lock (_copying)
+        {
+            if (_isChanged) _copy?.Invoke();
+        }
+    }
+
+    /// <summary>The copy is brought up to date first, so that a clean stop leaves nothing behind it.</summary>
     public void Dispose()
     {
+        _copyTimer?.Dispose();
+        CopyIfChanged();
+        lock (_copying)
+        {
+            _copy = null;
+        }
+
         lock (_turn)
         {
             _connection.Dispose();
         }
     }
 
+    private static string ConnectionString(string path) =>
+        new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
+
     private static bool IsDamage(SqliteException failure) =>
         failure.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB;
 
-    /// <summary>A file that opens may still be damaged inside, and its copy must not replace a sound one.</summary>
-    private static Database OpenChecked(string path)
+    private static ServerFileException Unopened(string path, SqliteException refusal) => new(Path.GetFullPath(path),
+        refusal.SqliteErrorCode != SQLitePCL.raw.SQLITE_IOERR || Directory.Exists(path), refusal);
+
+    /// <summary>Unlike damage, this is the file's surroundings: permissions, a folder in its place, a failing disk.</summary>
+    private static bool IsRefusal(SqliteException failure) => failure.SqliteErrorCode is SQLitePCL.raw.SQLITE_CANTOPEN
+        or SQLitePCL.raw.SQLITE_PERM or SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_AUTH or SQLitePCL.raw.SQLITE_IOERR;
+
+    /// <summary>
+    /// A file that opens may still be damaged inside, or be empty, or be some other database; none of them may replace a sound
+    /// copy. A file that SQLite made just now holds no tables yet, and is not the server's until it has them.
+    /// </summary>
+    private static Database OpenChecked(string path, string knownTable)
     {
-        var database = new Database(path);
-        try
+        // Only read at first, so that a file which is not the server's is set aside as it was found.
+        var reading = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using (var inspection = new SqliteConnection(reading.ToString()))
         {
-            var verdict = database.Find("PRAGMA quick_check", row => row.Text("quick_check"));
-            return verdict == "ok" ? database : throw new SqliteException($"The check found: {verdict}", SQLitePCL.raw.SQLITE_CORRUPT);
+            try
+            {
+                inspection.Open();
+                Check(inspection, knownTable);
+            }
+            catch (SqliteException refusal) when (IsRefusal(refusal))
+            {
+                throw Unopened(path, refusal);
+            }
         }
-        catch
+
+        return new Database(path);
+    }
+
+    private static void Check(SqliteConnection connection, string knownTable)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        var verdict = command.ExecuteScalar() as string;
+        if (verdict != "ok") throw new SqliteException($"The check found: {verdict}", SQLitePCL.raw.SQLITE_CORRUPT);
+        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name";
+        command.Parameters.AddWithValue("$name", knownTable);
+        if ((long)command.ExecuteScalar()! == 0)
         {
-            database.Dispose();
-            throw;
+            throw new SqliteException("The file holds none of the server's tables.", SQLitePCL.raw.SQLITE_NOTADB);
         }
+    }
+
+    private Database KeepingCopy(string copy, string knownTable, TimeSpan every, Action<string> logError, bool copyNow)
+    {
+        _copy = () =>
+        {
+            try
+            {
+                _isChanged = false;
+                CopyTo(copy, knownTable);
+            }
+            catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                _isChanged = true;
+                logError($"The server's database could not be copied to {copy}: {failure.Message}");
+            }
+        };
+        if (copyNow) _copy();
+        _copyTimer = new Timer(_ => CopyIfChanged(), null, every, every);
+        return this;
     }
 
     /// <summary>With its journal, which belongs to it alone.</summary>
@@ -172,18 +260,26 @@ internal sealed class Database : IDisposable
         return aside;
     }
 
-    /// <summary>Through SQLite's backup, which copies a consistent state while the file is open; the copy replaces the last one whole.</summary>
-    private void BackUpTo(string copy)
+    /// <summary>
+    /// Through SQLite's backup, which copies one consistent state; the copy replaces the last one whole, and only once it has
+    /// passed the same check as the file at its start.
+    /// </summary>
+    private void CopyTo(string copy, string knownTable)
     {
         var draft = copy + ".tmp";
         File.Delete(draft);
-        using (var target = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = draft, Pooling = false }.ToString()))
+        using (var source = new SqliteConnection(ConnectionString(_path)))
+        using (var target = new SqliteConnection(ConnectionString(draft)))
         {
+            source.Open();
             target.Open();
-            lock (_turn)
-            {
-                _connection.BackupDatabase(target);
-            }
+            source.BackupDatabase(target);
+            Check(target, knownTable);
+        }
+
+        using (var file = new FileStream(draft, FileMode.Open, FileAccess.ReadWrite))
+        {
+            file.Flush(flushToDisk: true);
         }
 
         File.Move(draft, copy, overwrite: true);
@@ -200,4 +296,14 @@ internal sealed class Database : IDisposable
 
         return command;
     }
+}
+
+/// <summary>A file of the server's that is there but that it may not or cannot open; it is left as it is.</summary>
+/// <param name="IsDenied">Permissions forbid it, or something else stands in its place; otherwise the disk failed.</param>
+public sealed class ServerFileException(string path, bool isDenied, Exception cause)
+    : IOException($"The server's file {path} cannot be opened: {cause.Message}", cause)
+{
+    public string FilePath { get; } = path;
+
+    public bool IsDenied { get; } = isDenied;
 }

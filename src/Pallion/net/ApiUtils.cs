@@ -19,10 +19,11 @@ public static partial class ApiUtils
             return;
         }
 
-        ShowPanel(setting);
-        if (!Try(setting, () => CommandBase.DiscardOnFailure(() => Send(setting))))
+        var request = new Request<P, R>(setting);
+        request.ShowPanel();
+        if (!Try(setting, () => CommandBase.DiscardOnFailure(() => Send(request))))
         {
-            Finish(setting);
+            request.Finish();
         }
     }
 
@@ -87,49 +88,54 @@ public static partial class ApiUtils
         IEnumerable<string> Parts(string key) => dic?.GetValueOrDefault(key) is string date ? date.Split('/').Take(DateParts) : [];
     }
 
-    private static void Send<P, R>(RequestApiSetting<P, R> setting)
+    private static void Send<P, R>(Request<P, R> request)
     {
+        var setting = request.Setting;
         setting.onlineAction?.Invoke();
-        _ = setting.requestApi?.Invoke(setting.requestParam, Report)
+        var command = setting.requestApi?.Invoke(setting.requestParam, Report)
             ?? setting.requestApiNoParam?.Invoke(Report)
-            ?? throw new ArgumentException("The request names no command.", nameof(setting));
+            ?? throw new ArgumentException("The request names no command.", nameof(request));
+
+        // A command that ends without a word, as when the user declines to retry it, is no longer out.
+        command.Unreported += request.LetGoOfPanel;
 
         void Report(CommandResult? result, CommandError? error)
         {
             if (error is null)
             {
-                Routine.StartDetached(Succeed(setting, result));
+                Routine.StartDetached(Succeed(request, result));
             }
             else
             {
-                Fail(setting, error);
+                Fail(request, error);
             }
         }
     }
 
-    private static IEnumerable<Wait> Succeed<P, R>(RequestApiSetting<P, R> setting, CommandResult? result)
+    private static IEnumerable<Wait> Succeed<P, R>(Request<P, R> request, CommandResult? result)
     {
         var mapping = Work.RunPromptly(() => GetResponse<R>(result));
         while (!mapping.IsCompleted)
         {
             yield return Wait.Frame;
 
-            // Requests share one panel, and the first to finish closes it.
-            ShowPanel(setting);
+            // A forced close does not wait for the requests that are out.
+            request.ShowPanel();
         }
 
-        Try(setting, () =>
+        Try(request.Setting, () =>
         {
             if (mapping.GetAwaiter().GetResult() is { } reply)
             {
-                setting.successAction?.Invoke(reply);
+                request.Setting.successAction?.Invoke(reply);
             }
         });
-        Finish(setting);
+        request.Finish();
     }
 
-    private static void Fail<P, R>(RequestApiSetting<P, R> setting, CommandError error)
+    private static void Fail<P, R>(Request<P, R> request, CommandError error)
     {
+        var setting = request.Setting;
         Try(setting, () =>
         {
             setting.errorAction?.Invoke();
@@ -138,15 +144,7 @@ public static partial class ApiUtils
                 DefaultErrorAction(error, setting);
             }
         });
-        Finish(setting);
-    }
-
-    private static void ShowPanel<P, R>(RequestApiSetting<P, R> setting)
-    {
-        if (setting.loading && !NowLoading.IsOpen())
-        {
-            NowLoading.On();
-        }
+        request.Finish();
     }
 
     private static bool Try<P, R>(RequestApiSetting<P, R> setting, Action step)
@@ -163,9 +161,26 @@ public static partial class ApiUtils
         }
     }
 
-    private static void Finish<P, R>(RequestApiSetting<P, R> setting)
+    /// <summary>A request that is out, and the loading panel it holds while it is: another request's end leaves it open.</summary>
+    private sealed class Request<P, R>(RequestApiSetting<P, R> setting)
     {
-        NowLoading.Off();
-        setting.finallyAction?.Invoke();
+        private NowLoading? _panel;
+
+        public RequestApiSetting<P, R> Setting { get; } = setting;
+
+        public void ShowPanel()
+        {
+            if (Setting.loading) _panel = NowLoading.Hold(this) ?? _panel;
+        }
+
+        public void LetGoOfPanel() => NowLoading.Release(_panel, this);
+
+        /// <summary>Closes the panel as every request's end does, unless another request still holds it.</summary>
+        public void Finish()
+        {
+            LetGoOfPanel();
+            NowLoading.Off();
+            Setting.finallyAction?.Invoke();
+        }
     }
 }

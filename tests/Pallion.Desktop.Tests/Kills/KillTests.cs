@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 
 namespace Pallion.Desktop.Tests;
@@ -63,7 +64,10 @@ public sealed class KillTests(ITestOutputHelper output)
             output.WriteLine($"Killed in {pastime} with seed {seed}; {ledger}");
         }
 
-        StartAndCheck(Pastime.SaveSettings, seed: 0);
+        var last = StartAndCheck(Pastime.SaveSettings, seed: 0);
+        last.Kill();
+        last.WaitForExit();
+        AssertDatabasesSound(desk.DataFolder);
 
         Process StartAndCheck(Pastime pastime, int seed)
         {
@@ -72,6 +76,32 @@ public sealed class KillTests(ITestOutputHelper output)
             ledger.Check([.. Listen(app, Player.Ready, () => desk.Log)]);
             Assert.DoesNotContain(" Error: ", desk.Log);
             return app;
+        }
+    }
+
+    /// <summary>Every database of the app's and its server's, with what its journal holds, as a later start would open it.</summary>
+    private void AssertDatabasesSound(string folder)
+    {
+        var databases = Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(path => !path.Contains("/content/", StringComparison.Ordinal) && IsDatabase(path)).ToList();
+        Assert.NotEmpty(databases);
+        foreach (var path in databases)
+        {
+            using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+            db.Open();
+            using var check = db.CreateCommand();
+            check.CommandText = "PRAGMA integrity_check";
+            Assert.Equal(("ok", path), (check.ExecuteScalar() as string, path));
+        }
+
+        output.WriteLine($"{databases.Count} databases pass the integrity check: {string.Join(", ", databases.Select(Path.GetFileName))}");
+
+        static bool IsDatabase(string path)
+        {
+            if (path.EndsWith("-wal", StringComparison.Ordinal) || path.EndsWith("-shm", StringComparison.Ordinal)) return false;
+            Span<byte> header = stackalloc byte[16];
+            using var file = File.OpenRead(path);
+            return file.Read(header) == 16 && header.SequenceEqual("SQLite format 3\0"u8);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Pallion.Event;
 
 namespace Pallion.Tests;
 
@@ -170,6 +171,89 @@ public sealed class DamagedFileTests
         app.StartAtTheTitle(() => Platform.Network.Reachability = NetworkReachability.NotReachable);
         app.Sees(IDS_SYS.DAMAGED_CARDS).Tap(IDS_SYS.OK).Sees(IDS_SYS.ERROR_MESSAGE_04);
         app.SetOnline(true).Tap("ButtonBlue").Tap("Download").Tap("Downloading/Complete").PassTheTitle();
+    }
+
+    public static TheoryData<string> UnopenedCases() => Environment.GetEnvironmentVariable("PALLION_DAMAGE") is null
+        ? [SaveData.FileNameAppSettings, Decks, SaveData.FavoriteList]
+        : [.. SaveFiles.Where(file => file != SaveData.FileNameUserSettings), Decks, Combos, Preferences];
+
+    /// <summary>
+    /// A folder in the file's place stands for a file without permissions, which root would read all the same. The user hears
+    /// of it once it has been read, and it stays as it was.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(UnopenedCases))]
+    public void A_file_that_cannot_be_opened_is_named_and_left_as_it_is(string file)
+    {
+        using var app = Device.ReturningUser();
+        app.AddDeck();
+        var path = app.SyncDecks().Settle().Get(() => PathOf(file));
+        app.Quit();
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+
+        app.StartAtTheTitle();
+        if (file == SaveData.FileNameAppSettings)
+        {
+            app.Sees(Path.GetFullPath(path)).Snapshot("unopened-file").Tap(IDS_SYS.OK).MakeTheFirstChoices();
+            app.Tap("Download").Tap("Downloading/Complete").Until(() => AppSettings.g_IsUnpacked);
+        }
+
+        // A file read at the start is told at the title; one read later, once the title or the tabs are at rest.
+        while (app.Until(() => DialogManager.IsDialogOpen() || (TitleScreen.IsShown && !RunningTempValue.Instance.ShouldCheckDownloadOnLunch
+                   && !LaunchController.IsShown && !NowLoading.IsOpen())).Get(DialogManager.IsDialogOpen))
+        {
+            app.Sees(Path.GetFullPath(path)).Tap(IDS_SYS.OK);
+        }
+
+        app.WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Run(PassTheIntroductions);
+        Acknowledge(app.Tap("SearchMyDeckEntry")).Sees("Ember Rush").Tap("Footer/Deck");
+        Acknowledge(app.Tap("SearchCardEntry")).Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results: 3");
+        Assert.False(Acknowledge(app).Get(() => DamageReport.IsDue));
+        Assert.True(Directory.Exists(path));
+
+        // A page that reads the file tells of it over itself.
+        Device Acknowledge(Device device) =>
+            device.Settle().Get(DialogManager.IsDialogOpen) ? device.Sees(Path.GetFullPath(path)).Tap(IDS_SYS.OK).Settle() : device;
+    }
+
+    /// <summary>The card files are the server's: one that cannot be opened is named, set aside and fetched again.</summary>
+    [Theory]
+    [InlineData(SaveData.CardDatabaseName)]
+    [InlineData(SaveData.ZerithCardDatabaseName)]
+    public void A_card_file_that_cannot_be_opened_is_named_and_downloaded_again(string file)
+    {
+        using var app = Device.ReturningUser();
+        var path = app.Get(() => PathOf(file));
+        app.Quit();
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+
+        app.StartAtTheTitle().Sees(IDS_SYS.DAMAGED_TITLE).Sees(Path.GetFullPath(path)).Snapshot("unopened-cards").Tap(IDS_SYS.OK);
+        app.Tap("Download").Tap("Downloading/Complete").Until(() => AppSettings.g_IsUnpacked).PassTheTitle();
+        app.Tap("Footer/Deck").Tap("SearchCardEntry").Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results: 3");
+        Assert.True(Directory.Exists($"{path}.bad1"));
+        Assert.True(File.Exists(path));
+    }
+
+    /// <summary>The date of the last present announced is a convenience: spoilt, it is as if none had been.</summary>
+    [Fact]
+    public void A_spoilt_present_date_is_set_aside_and_the_present_announced_again()
+    {
+        using var app = StandingsJourneys.OpenEvents();
+        app.Server.Scenario.StoreLotteryWins = true;
+        app.Tap("OtherEntry").Tap("PresentButton").Sees(SearchPresentController.PageName)
+            .Until(() => !NowLoading.IsOpen());
+        var path = app.Get(() => PathOf(SaveData.PresentLatestLotDate));
+        app.Quit().StartAtTheTitle().WaitAtTheTitle();
+        Assert.True(app.Get(() => PresentDataManager.HasNewReceivablePresent) && File.Exists(path));
+
+        app.Quit();
+        var spoiled = Spoil(path, Damage.Noise);
+        app.StartAtTheTitle().WaitAtTheTitle();
+        Assert.True(app.Get(() => PresentDataManager.HasNewReceivablePresent));
+        Assert.Equal(spoiled, File.ReadAllBytes($"{path}.bad1"));
+        Assert.DoesNotContain(app.LogLines, line => line.Contains("Unexpected", StringComparison.Ordinal));
     }
 
     /// <summary>What was shown once is shown again when the note of it is lost.</summary>

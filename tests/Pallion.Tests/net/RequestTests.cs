@@ -86,6 +86,31 @@ public sealed class RequestTests : IDisposable
         }
     }
 
+    /// <summary>Neither a request that opened no panel nor one that shared it may let the user leave while another is out.</summary>
+    [Fact]
+    public void ThePanelStaysWhileARequestThatHoldsItIsOut()
+    {
+        var held = new TransferFault(TransferFaultKind.Delayed, Usage) { Delay = TimeSpan.FromMinutes(10) };
+        Scenario.Transfer = held;
+        _app.Run(() => Request());
+        _app.Run(() =>
+        {
+            Others(loading: true);
+            Others(loading: false);
+        }).Until(() => Steps.Count(step => step.StartsWith("other", StringComparison.Ordinal)) == 2).Step(5);
+        Assert.Equal(["online", "other True", "other True"], _app.Get(() => Steps));
+
+        held.Release();
+        Assert.Equal("online, other True, other True, success True, finally", Finished(_app));
+
+        static void Others(bool loading) => ApiUtils.ApiRequest(new RequestApiSetting<object, object>
+        {
+            requestApiNoParam = ApiCommand.GetPromotion,
+            loading = loading,
+            finallyAction = () => Steps.Add($"other {NowLoading.IsOpen()}"),
+        });
+    }
+
     [Fact]
     public void AReplyThatIsNotJsonOpensTheAccessError()
     {

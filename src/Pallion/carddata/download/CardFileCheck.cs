@@ -1,8 +1,12 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Pallion.CardData;
 
-/// <summary>Finds at start-up the card files that are gone, cut short or no databases, and has them downloaded again.</summary>
+/// <summary>
+/// Finds at start-up the card files that are gone, cut short, no databases or cannot be opened, and has them downloaded again:
+/// they are the server's, so the user loses nothing but the time of the download.
+/// </summary>
 internal static class CardFileCheck
 {
     public static bool IsAnyMissing => FormatData.Enabled.Any(format => !File.Exists(format.CardFile));
@@ -11,7 +15,7 @@ internal static class CardFileCheck
     {
         foreach (var format in FormatData.Enabled)
         {
-            if (!File.Exists(format.CardFile))
+            if (!File.Exists(format.CardFile) && !Directory.Exists(format.CardFile))
             {
                 if (format.CommonVersion != "") OfferAgain(format);
             }
@@ -19,7 +23,15 @@ internal static class CardFileCheck
             {
                 OfferAgain(format);
                 DamagedFile.SetAside(format.CardFile, damage);
-                DamageReport.Add(IDS_SYS.DAMAGED_CARDS);
+                if (damage is SqliteException { SqliteErrorCode: not (raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB) } refusal)
+                {
+                    var file = new UnopenedFile(Path.GetFullPath(format.CardFile), refusal.SqliteErrorCode != raw.SQLITE_IOERR);
+                    DamageReport.Add(IDS_SYS.UNOPENED_CARDS, file);
+                }
+                else
+                {
+                    DamageReport.Add(IDS_SYS.DAMAGED_CARDS);
+                }
             }
         }
     }
@@ -40,9 +52,13 @@ internal static class CardFileCheck
             using var db = Database.Open(path, OpenMode.ReadWrite);
             return DaoBase.IsTableExists(db, nameof(MstCardInfo)) ? null : new InvalidDataException("The file has no cards.");
         }
-        catch (SqliteException exception)
+        catch (SqliteException exception) when (Database.IsDamage(exception) || IsRefusal(exception))
         {
-            return Database.IsDamage(exception) ? exception : null;
+            return exception;
         }
     }
+
+    /// <summary>Permissions, a folder in the file's place or a failing disk: the file is not read wrong but not read at all.</summary>
+    private static bool IsRefusal(SqliteException exception) => exception.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_PERM
+        or raw.SQLITE_READONLY or raw.SQLITE_AUTH or raw.SQLITE_IOERR;
 }

@@ -6,14 +6,19 @@ namespace Pallion.Core;
 public static class DamageReport
 {
     // Worded when told, in the language of that moment.
-    private static readonly ConcurrentQueue<(Func<string> Word, bool IsDamage)> Losses = new();
+    private static readonly ConcurrentQueue<(Func<string> Word, bool IsDamage, bool IsUrgent)> Losses = new();
 
     public static bool IsDue => !Losses.IsEmpty;
 
-    public static void Add(TextId loss) => Losses.Enqueue((() => TextData.GetText(loss), true));
+    /// <summary>Something that the launch cannot do without, and so is told wherever the app stands.</summary>
+    public static bool IsUrgentDue => Losses.Any(loss => loss.IsUrgent);
+
+    public static void Add(TextId loss) => Losses.Enqueue((() => TextData.GetText(loss), true, false));
 
     /// <summary>A file that is there but cannot be opened, named with its path and the cause.</summary>
-    public static void Add(TextId loss, UnopenedFile file) => Losses.Enqueue((() => TextData.Format(loss, file.Path, file.Cause), false));
+    /// <param name="isUrgent">The file is the server's, which may fail after the title has shown and then stop the launch.</param>
+    public static void Add(TextId loss, UnopenedFile file, bool isUrgent = false) =>
+        Losses.Enqueue((() => TextData.Format(loss, file.Path, file.Cause), false, isUrgent));
 
     /// <summary>Save files that only hold conveniences, or what the server sends again, go unmentioned.</summary>
     public static void AddSaveFile(string name)
@@ -33,7 +38,7 @@ public static class DamageReport
     /// <param name="next">Runs when the dialog closes, or at once when there is nothing to tell.</param>
     public static void Tell(Action? next = null)
     {
-        List<(Func<string> Word, bool IsDamage)> losses = [];
+        List<(Func<string> Word, bool IsDamage, bool IsUrgent)> losses = [];
         while (Losses.TryDequeue(out var loss)) losses.Add(loss);
         if (losses.Count == 0)
         {

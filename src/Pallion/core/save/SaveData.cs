@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 
 namespace Pallion.Core;
@@ -11,6 +12,9 @@ public static partial class SaveData
     private static readonly Dictionary<string, long> Written = [];
     private static readonly Lock PendingLock = new();
     private static readonly Dictionary<string, (long Turn, byte[] Plain)> Pending = [];
+
+    // Files that are there but could not be read in this run: they are left as they are, and saves of them wait for the next.
+    private static readonly ConcurrentDictionary<string, bool> Unopened = [];
     private static long s_saves;
 
     public static string SavePath => Platform.Folders.Data + "/SaveData/";
@@ -48,6 +52,12 @@ public static partial class SaveData
         {
             var path = EncryptedFile.GetHashFilename(folder, name);
             if (Written.GetValueOrDefault(path) > turn) return;
+            if (Unopened.ContainsKey(path))
+            {
+                Log.Warning($"Not saved, so as to leave the file that could not be opened as it is: {folder}{name}");
+                return;
+            }
+
             try
             {
                 Directory.CreateDirectory(folder);
@@ -72,17 +82,30 @@ public static partial class SaveData
         }
     }
 
-    /// <summary>The saved value, or the type's empty value when there is no such file. A damaged file is set aside and throws.</summary>
+    /// <summary>
+    /// The saved value, or the type's empty value when there is no such file. A damaged file is set aside and throws; one that
+    /// cannot be opened is named to the user, read as none and left as it is for this run.
+    /// </summary>
     public static T? Load<T>(string name)
     {
+        var path = EncryptedFile.GetHashFilename(SavePath, name);
         try
         {
-            return Read<T>(EncryptedFile.GetHashFilename(SavePath, name), isEncrypted: true, GetFilePath(name));
+            return Read<T>(path, isEncrypted: true, GetFilePath(name));
         }
         catch (Exception damage) when (damage is CryptographicException or InvalidDataException)
         {
             SetAside(name, damage);
             throw;
+        }
+        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
+        {
+            if (Unopened.TryAdd(path, true))
+            {
+                DamageReport.Add(IDS_SYS.UNOPENED_SAVE, new UnopenedFile(Path.GetFullPath(path), refusal is UnauthorizedAccessException));
+            }
+
+            return default;
         }
     }
 

@@ -27,7 +27,8 @@ public static class PresentDataManager
             return;
         }
 
-        var saved = SaveData.Load<string>(LatestLotDateFile) ?? "";
+        // A file that cannot be read is set aside, and the date is announced again as after a first start.
+        var saved = SaveData.LoadOrDefault<string>(LatestLotDateFile) ?? "";
         HasNewReceivablePresent = saved.Length == 0 || string.Compare(saved, result.lotDate, CultureInfo.CurrentCulture, CompareOptions.None) < 0;
         if (HasNewReceivablePresent) SaveData.Save(result.lotDate, LatestLotDateFile);
     }

@@ -40,6 +40,9 @@ public sealed partial class TitleScreen : CommonBehavior
         var isCovered = DialogManager.IsDialogOpen() || TermsAgreeDialog.isOpen || LaunchController.IsShown || _window.IsAlive();
         ShowAtRest(!isCovered && !NowLoading.IsOpen());
 
+        // The server's files may fail after the title has shown, and must not wait for a launch that they stop.
+        if (!isCovered && !NowLoading.IsOpen() && DamageReport.IsUrgentDue) DamageReport.Tell();
+
         // The first launch's popups would leave slivers of it showing.
         _wordmark.Alpha = isCovered && PallionUtil.IsFirstLaunch() ? 0 : 1;
         if (isCovered || !Input.WasKeyPressed(Key.Back)) return;

@@ -2,7 +2,8 @@ namespace Pallion.Navigation;
 
 /// <summary>
 /// The loading panel and the two touch guards. All three are plain switches: a second "on" changes nothing and the first
-/// "off" ends them for everybody. Without an entry scene every call does nothing.
+/// "off" ends them for everybody, except that the panel stays while a request that holds it is out. Without an entry scene
+/// every call does nothing.
 /// </summary>
 public sealed class NowLoading : DialogManagerBase
 {
@@ -13,6 +14,7 @@ public sealed class NowLoading : DialogManagerBase
     [Wired] internal SceneObject TouchGuardObj = null!;
     [Wired] internal SceneObject SwipeTouchGuardObj = null!;
 
+    private readonly HashSet<object> _holders = [];
     private Routine? _minimumTime;
     private Routine? _closing;
     private long _openedInFrame;
@@ -44,12 +46,32 @@ public sealed class NowLoading : DialogManagerBase
         else Live?.Open(string.IsNullOrEmpty(messageText) ? TextData.GetText(IDS_SYS.CONNECTING) : messageText, minWaitTime);
     }
 
-    /// <summary>Closes the panel once its minimum time has passed, or at once when forced.</summary>
+    /// <summary>Closes the panel once its minimum time has passed, or at once when forced; unforced, not while it is held.</summary>
     public static void Off(bool isForce = false)
     {
-        if (Live is not { } loading) return;
+        if (Live is not { } loading || (!isForce && loading._holders.Count > 0)) return;
         if (isForce || loading.MayClose) loading.Close();
         else loading._closing ??= loading.StartRoutine(loading.CloseAfter(loading._minimumTime!));
+    }
+
+    /// <summary>
+    /// Opens the panel, or keeps it open, until <see cref="Release"/> with the same holder: until then no "off" but a forced one
+    /// closes it. A holder belongs to the scene of its panel, and a later scene knows nothing of it.
+    /// </summary>
+    /// <returns>The panel held, to give back to <see cref="Release"/>.</returns>
+    public static NowLoading? Hold(object holder)
+    {
+        if (Live is not { } loading) return null;
+        if (!IsOpen()) On();
+        loading._holders.Add(holder);
+        return loading;
+    }
+
+    /// <summary>Lets go of the panel; the last holder to do so closes it.</summary>
+    public static void Release(NowLoading? panel, object holder)
+    {
+        if (panel is null || !panel._holders.Remove(holder) || panel != Live) return;
+        Off();
     }
 
     public static void ChangeText(string messageText) => Live?.LoadingText.Text = messageText;

@@ -20,6 +20,7 @@ public abstract class CommandBase : Component
     private CommandResult? _gameState;
     private CommandError? _error;
     private bool _destroyOwner;
+    private bool _hasReported;
     private int _autoRetryCount;
     private bool? _shouldRetry;
 
@@ -29,6 +30,9 @@ public abstract class CommandBase : Component
     public static event Action<CommandResult>? gameStateEvent;
 
     public static event Action<int>? masterRevisionEvent;
+
+    /// <summary>Raised when the command is destroyed without having called its callback.</summary>
+    internal event Action? Unreported;
 
     [Flags]
     public enum Flag
@@ -167,6 +171,8 @@ public abstract class CommandBase : Component
     {
         (_callback, _gameStateCallback, _interruptErrorCallback) = (null, null, null);
         Live.Remove(this);
+        if (!_hasReported) Miss.Guard(() => Unreported?.Invoke());
+        Unreported = null;
     }
 
     private void Send()
@@ -211,6 +217,7 @@ public abstract class CommandBase : Component
                 masterRevisionEvent?.Invoke(revision);
             }
         });
+        _hasReported = true;
         _callback?.Invoke(_result, null);
     }
 
@@ -231,6 +238,7 @@ public abstract class CommandBase : Component
         End();
         if (reports)
         {
+            _hasReported = true;
             _callback?.Invoke(null, error);
         }
     }

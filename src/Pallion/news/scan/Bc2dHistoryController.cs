@@ -21,7 +21,7 @@ public sealed partial class Bc2dHistoryController : CommonBehavior
         if (Owner.IsAlive()) _list.DestroyChildren();
     }
 
-    public static List<int> GetEnteredCampaignIdList() => SaveData.Load<List<int>>(SaveData.EnteredCampainIdList) ?? [];
+    public static List<int> GetEnteredCampaignIdList() => SaveData.LoadOrDefault<List<int>>(SaveData.EnteredCampainIdList) ?? [];
 
     public void InitDoneCallback() => CampaignApiClient.GetCampaignList(GetEnteredCampaignIdList(), ListSuccessCallBack, ErrorCallBack);
 

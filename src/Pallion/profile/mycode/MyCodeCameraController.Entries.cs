@@ -47,7 +47,7 @@ public sealed partial class MyCodeCameraController
         {
             case CampaignDefine.EntryResultStatus.SUCCESS or CampaignDefine.EntryResultStatus.SUCCESS_AFTER_LOTTERY:
                 OpenCampaignMessage(entry);
-                var entered = SaveData.Load<List<int>>(SaveData.EnteredCampainIdList) ?? [];
+                var entered = SaveData.LoadOrDefault<List<int>>(SaveData.EnteredCampainIdList) ?? [];
                 entered.Add(entry.campaignId);
                 SaveData.Save(entered, SaveData.EnteredCampainIdList);
                 CameraScanDataManager.AddCampaignHistory($"{entry.campaignId}", entry.name);

@@ -51,7 +51,7 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
 
     private static bool HasDefaultIcon
     {
-        get => SaveData.Load<bool>(DefaultIconFlagFile);
+        get => SaveData.LoadOrDefault<bool>(DefaultIconFlagFile);
         set => SaveData.Save(value, DefaultIconFlagFile);
     }
 
