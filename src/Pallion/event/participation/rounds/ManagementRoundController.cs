@@ -56,6 +56,9 @@ public sealed partial class ManagementRoundController : CommonBehavior
         _resultInputCautionText.Text = caution
             ? TextData.Format(IDS_EVENT.MANAGER_ROUND_INPUT_RESULT_CAUTION_01, round.roundEndTime, RoundResult.GetRoundResultText(round.resultByTimeLimit))
             : "";
+        var report = round.PendingReport();
+        _reportedObj.SetActive(report is not null);
+        _reportedText.Text = report is null ? "" : RoundInfoResult.PendingReportText(report);
         BindDuelButtons(record, round);
         BindTeamSituation(record, round);
         _informationsObj.SetActive(!(team && round.teamCompetition?.extraDuel == true && !round.IsMyRound()));
