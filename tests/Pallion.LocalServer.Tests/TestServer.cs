@@ -25,6 +25,9 @@ internal sealed class TestServer : IDisposable
             LogError = _errors.Enqueue,
         };
         Host = LocalServerHost.Start(adjust?.Invoke(options) ?? options);
+
+        // Most tests look at a player's launch as it is after their first day.
+        Host.Scenario.QuietFirstDay = false;
         Http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(Host.Addresses.Origin) };
     }
 

@@ -9,7 +9,7 @@ namespace Pallion.LocalServer.Rankings;
 /// The maker's point rankings: groups of each format with the fiscal quarters that have points, and a leaderboard of a thousand
 /// players for each group, quarter and area, in which the caller has a place of their own.
 /// </summary>
-internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators creators, Scenario scenario) : IFeature
+internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators creators, ProfileStore profiles, Scenario scenario) : IFeature
 {
     public const int Places = 1000;
 
@@ -90,8 +90,11 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
     }
 
     private object OwnRow(Call call, Period period) => OwnPlace(call.Account.Id, period) is not { } place
-        ? Row("-", call.Account.Id, tables.NameOf(call.Account.Id), "", linked: true)
-        : Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true);
+        ? Row("-", call.Account.Id, tables.NameOf(call.Account.Id), "", linked: true, icon: OwnIcon(call))
+        : Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true, icon: OwnIcon(call));
+
+    /// <summary>The caller is shown with the card they chose for their profile in the format they rank in.</summary>
+    private int OwnIcon(Call call) => profiles.IconOf(call.Account.Id, call.IsZerith ? "2" : "1");
 
     /// <summary>
     /// The caller stands within the first hundred, a little lower in each quarter, unless the scenario gives their place or none.
@@ -122,7 +125,7 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
         {
             if (place == own)
             {
-                rows.Add(Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true));
+                rows.Add(Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true, icon: OwnIcon(call)));
                 continue;
             }
 

@@ -86,7 +86,7 @@ internal sealed class StoreSearch(
         if (filter.HasPosition)
         {
             var (distance, unit) = StoreFilter.DistanceText(
-                StoreFilter.Kilometres(filter.Latitude, filter.Longitude, store.Latitude, store.Longitude), store.Nation);
+                Earth.Kilometres(filter.Latitude, filter.Longitude, store.Latitude, store.Longitude), store.Nation);
             (row["distances"], row["distanceUnit"]) = (distance, unit);
         }
         else

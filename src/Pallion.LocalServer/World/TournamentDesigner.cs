@@ -131,7 +131,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 Field = day > 0 ? dice.Roll(0, capacity / 2) : dice.Roll(capacity / 3, capacity),
                 TeamSize = team ? 3 : 0,
                 Deck = dice.Pick([DeckRule.None, DeckRule.None, DeckRule.Alert, DeckRule.Required]),
-                GpsCheck = dice.OneIn(8),
+                GpsCheck = (dice.OneIn(StoreDesigner.StandsAtCentre(store) ? 2 : 8) || index == 0) && StoreDesigner.StandsAtCentre(store),
                 Open = dice.Pick([0, 0, 0, 1, 2, 3]),
                 Present = dice.OneIn(6) ? dice.Pick(Presents) : Words.None,
                 Lottery = lottery,
