@@ -153,10 +153,7 @@ public static class TournamentSearchRun
 
         var page = binding.Result;
         TournamentSearchTotal = page.Total;
-        ReservedTournamentNoList = page.Reserved;
-        AdvanceRegistTournamentNoList = page.AdvanceRegist;
-        AdvanceSelectedTournamentNoList = page.AdvanceSelected;
-        AdvanceUnselectedTournamentNoList = page.AdvanceUnselected;
+        page.KeepLists();
         TournamentSearchResults = page.Rows;
         IsSearched = true;
         done();
@@ -192,10 +189,7 @@ public static class TournamentSearchRun
             if (row.tournamentNo is { } no && fresh.TryGetValue(no, out var now)) row.TakeStateOf(now);
         }
 
-        ReservedTournamentNoList = page.Reserved;
-        AdvanceRegistTournamentNoList = page.AdvanceRegist;
-        AdvanceSelectedTournamentNoList = page.AdvanceSelected;
-        AdvanceUnselectedTournamentNoList = page.AdvanceUnselected;
+        page.KeepLists();
         TournamentSearchResults = rows;
         done();
     }
@@ -270,6 +264,15 @@ public static class TournamentSearchRun
         int Total, List<TournamentSearchResult> Rows, List<string?>? Reserved, List<string?>? AdvanceRegist, List<string?>? AdvanceSelected,
         List<string?>? AdvanceUnselected)
     {
+        /// <summary>The user's reserved and applied tournaments, which every first page brings whole.</summary>
+        public void KeepLists()
+        {
+            ReservedTournamentNoList = Reserved;
+            AdvanceRegistTournamentNoList = AdvanceRegist;
+            AdvanceSelectedTournamentNoList = AdvanceSelected;
+            AdvanceUnselectedTournamentNoList = AdvanceUnselected;
+        }
+
         public static Page Read(CommandResult result, bool withLists)
         {
             var rows = result["tournaments"] as IEnumerable<object?>;
