@@ -110,7 +110,7 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
 
     /// <summary>The app writes the degrees in its culture's format, which may have a decimal comma.</summary>
     private static double? Degrees(Call call, string key) =>
-        call.Has(key) && double.TryParse(call.Json.GetProperty(key).ToString().Replace(',', '.'), NumberStyles.Float,
+        call.Has(key) && double.TryParse(call.Written(key).Replace(',', '.'), NumberStyles.Float,
             CultureInfo.InvariantCulture, out var degrees) ? degrees : null;
 
     private void Leave(Call call)

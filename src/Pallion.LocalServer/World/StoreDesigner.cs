@@ -38,12 +38,17 @@ internal static class StoreDesigner
                 Longitude: Math.Round(area.Longitude + dice.Between(-spread, spread), 6),
                 TypeRank: number == 1 ? 21 : rank,
                 EventMasterPresent: number == 1 || dice.OneIn(6),
-                Opening: dice.Pick(Words.Table("opening")).Words,
+                Opening: number == 1 ? OpeningOf(Openings.Single(line => line.Key == OpeningHours.Long))
+                    : OpeningOf(dice.Pick(Openings.Where(line => line.Key != OpeningHours.Long).ToList())),
                 Phone: area.Nation == "JP"
                     ? $"0{dice.Roll(3, 99)}-{dice.Roll(100, 999)}-{dice.Roll(1000, 9999)}"
                     : $"({dice.Roll(201, 989)}) 555-{dice.Roll(1000, 9999)}");
         }
     }
+
+    private static IReadOnlyList<(string Key, Words Words)> Openings => Words.Table("opening");
+
+    private static OpeningHours OpeningOf((string Key, Words Words) line) => OpeningHours.Of(line.Key, line.Words);
 
     private static Words AddressOf(Dice dice, Area area, Words town)
     {

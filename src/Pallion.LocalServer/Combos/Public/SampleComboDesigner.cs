@@ -97,7 +97,7 @@ internal sealed class SampleComboDesigner(Catalogue catalogue, Format format, Da
             ["sync_key"] = syncKey,
             ["card_game_id"] = player.Id,
             ["title_id"] = $"{(int)format}",
-            ["combo_name"] = name[..Math.Min(name.Length, 50)],
+            ["combo_name"] = TextCut.Within(name, 50),
             ["combo_id"] = DataVersion,
             ["combo_type"] = 0,
             ["delete_flag"] = 0,

@@ -113,7 +113,7 @@ public sealed partial class TournamentDetailController : EventBehaviour
     {
         if (text.Length == 0 || IsWithinLimit(text)) return text;
         var lines = string.Join('\n', text.Split('\n').Take(NotificationLines));
-        return (lines.Length > NotificationChars ? lines[..NotificationChars] : lines) + "...";
+        return CommonUtil.TruncateString(lines, NotificationChars) + "...";
     }
 
     private void DisplayBasicInfo(TournamentDetailResult detail)
@@ -122,7 +122,7 @@ public sealed partial class TournamentDetailController : EventBehaviour
         _tournamentNameLabel.Text = detail.tournamentName ?? "";
         _structure.Text = TournamentStructure.GetStructureText(detail.structure) ?? "";
         _ageLimit.Text = AgeLimit.GetAgeLimitText(detail.ageLimit);
-        _tournamentDate.Text = detail.GetDisplayTournamentDate() ?? "";
+        _tournamentDate.Text = VenueClock.Date(detail.GetDisplayTournamentDate(), detail.venueStart);
         _entryDate.Text = TextData.Format(IDS_SYS.TERM, detail.entryStartTime, detail.entryEndTime);
         _locationName.Text = detail.locationName ?? "";
         _address.Text = detail.fullAddress ?? "";

@@ -36,6 +36,9 @@ public sealed partial class Device : IDisposable
         {
             (Server.Scenario.SampleLaunchNotices, Server.Scenario.StoreLotteryWins, Server.Scenario.EventLaunchAlerts) = (false, false, false);
             Server.Scenario.QuietFirstDay = false;
+
+            // The showcase's situations are what the event journeys are about, from any account at whatever hour they run.
+            (Server.Scenario.ShowcaseAtAnyHour, Server.Scenario.ShowcaseForEveryone) = (true, true);
         }
     }
 
