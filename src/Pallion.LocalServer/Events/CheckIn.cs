@@ -78,8 +78,8 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
             Waitlisted = false,
         };
         entries.Save(checkedIn);
-        var code = entry is null ? EventCodes.UnregisteredPlayer
-            : tournament.Member == MemberRule.LinkSuggested && !isMember ? EventCodes.LinkSuggested
+        // A walk-in is checked in like anyone else; the code for an unregistered player id would hide the seat from them.
+        var code = tournament.Member == MemberRule.LinkSuggested && !isMember ? EventCodes.LinkSuggested
             : tournament.Member == MemberRule.DataSuggested && !isMember ? EventCodes.DataSuggested
             : ResultCode.Ok;
         return Entered(tournament, checkedIn, code);

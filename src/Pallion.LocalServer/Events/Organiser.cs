@@ -103,7 +103,6 @@ internal sealed record Life(
 /// <summary>The result codes by which the organiser turns a player away.</summary>
 internal static class EventCodes
 {
-    public const int UnregisteredPlayer = 210;
     public const int LinkSuggested = 260;
     public const int DataSuggested = 261;
     public const int ResultRefused = 605;

@@ -5,8 +5,8 @@ namespace Pallion.LocalServer.Events;
 
 /// <summary>A tournament as its detail page shows it to one player, and the deck that they submitted for it.</summary>
 internal sealed class TournamentDetails(
-    Organiser organiser, Entries entries, Attendance attendance, Tables tables, TermsService terms, FacePhotos photos, DeckSubmissions decks)
-    : IFeature
+    Organiser organiser, Entries entries, Attendance attendance, Tables tables, TermsService terms, FacePhotos photos, DeckSubmissions decks,
+    ServerAddresses addresses) : IFeature
 {
     private static readonly string[] Languages = ["Jp", "En", "Fr", "It", "Es", "De", "Pt", "Zh", "Ko"];
 
@@ -89,7 +89,7 @@ internal sealed class TournamentDetails(
             ["teamTournamentInfo"] = tournament.IsTeam ? Node(EventWire.TeamTournamentInfo(life, entry, language)) : null,
             ["teamInfo"] = Node(EventWire.TeamInfo(call.Account.Id, entry, tables.SeatOf, life.ReservationOpen)),
         };
-        if (tournament.ReserveSite != "") json["tournamentReserveInfo"] = Node(Reservations.SiteOf(tournament, "SUCCESS", photos.StateOf(call.Account)));
+        if (tournament.ReserveSite != "") json["tournamentReserveInfo"] = Node(Reservations.SiteOf(tournament, "SUCCESS", photos.StateOf(call.Account), addresses));
         if (tournament.LastDay is { } lastDay) json["tournamentDateEnd"] = EventWire.Time(lastDay);
         if (EventWire.FacePhoto(tournament, language, photos.StateOf(call.Account)) is { } facePhoto) json["facePhotoInfo"] = Node(facePhoto);
         foreach (var suffix in Languages)
@@ -127,7 +127,8 @@ internal sealed class TournamentDetails(
 }
 
 /// <summary>Reserving a seat, applying for a tournament's lottery, and giving either up before its deadline.</summary>
-internal sealed class Reservations(Organiser organiser, Entries entries, Attendance attendance, TermsService terms, MemberLinks links, FacePhotos photos)
+internal sealed class Reservations(
+    Organiser organiser, Entries entries, Attendance attendance, TermsService terms, MemberLinks links, FacePhotos photos, ServerAddresses addresses)
     : IFeature
 {
     /// <summary>The most reservations that one player may hold at a time.</summary>
@@ -153,11 +154,12 @@ internal sealed class Reservations(Organiser organiser, Entries entries, Attenda
         _ => entry,
     };
 
-    public static object SiteOf(Tournament tournament, string status, FacePhotos.State photo) => new
+    /// <summary>The reply to a reservation; the organiser's own booking page is one of this server's pages.</summary>
+    public static object SiteOf(Tournament tournament, string status, FacePhotos.State photo, ServerAddresses addresses) => new
     {
         tournamentNo = tournament.No,
         reserveStatus = status,
-        url = tournament.ReserveSite,
+        url = tournament.ReserveSite == "" ? "" : $"{addresses.Origin}{SamplePages.SitePath}{tournament.ReserveSite}",
         facePhotoStatus = tournament.FacePhoto == "" ? "" : photo.Status,
         messageJp = tournament.ReserveSite == "" ? "" : "主催者のページでも予約を取り消してください。",
         buttonTextJp = tournament.ReserveSite == "" ? "" : "主催者の予約ページ",
@@ -206,9 +208,9 @@ internal sealed class Reservations(Organiser organiser, Entries entries, Attenda
         }
 
         var photo = photos.StateOf(call.Account);
-        if (overlapping.Count > 0 && !call.Bool("warnIgnored", false)) return SiteOf(tournament, "WARN_DUPLICATION", photo);
+        if (overlapping.Count > 0 && !call.Bool("warnIgnored", false)) return SiteOf(tournament, "WARN_DUPLICATION", photo, addresses);
         entries.Save(Entry.New(call.Account.Id, tournament.No, "RESERVED") with { Lottery = isLottery ? 0 : -1 });
-        return SiteOf(tournament, "SUCCESS", photo);
+        return SiteOf(tournament, "SUCCESS", photo, addresses);
     }
 
     private object Cancel(Call call, bool isLottery)

@@ -28,31 +28,40 @@ internal sealed class News(Scenario scenario, ServerAddresses addresses, FirstDa
     {
         var now = clock.GetUtcNow().UtcDateTime;
         var nations = new[] { call.Account.NationCode, call.Text("eventNationCode", call.Account.EventNationCode) };
-        var isJapanese = call.Language == "ja";
         var launchNotices = scenario.SampleLaunchNotices && !firstDay.IsQuiet(call.Account);
         return (scenario.News ?? SampleNews.Build(now, launchNotices))
             .Where(item => ofType(item.Type) && nations.Contains(item.Nation))
             .OrderBy(item => item.Type).ThenBy(item => Array.IndexOf(nations, item.Nation)).ThenBy(item => item.HoursAgo)
-            .Select(item => Wire(item, now, isJapanese));
+            .Select(item => Wire(item, now, call.Language));
     }
 
-    private Dictionary<string, object> Wire(NewsItem item, DateTime now, bool isJapanese) => new()
+    private Dictionary<string, object> Wire(NewsItem item, DateTime now, string language)
     {
-        ["infoUsiteId"] = item.Id,
-        ["infoTypeId"] = item.Type.ToString(CultureInfo.InvariantCulture),
-        ["infoType"] = item.Type switch { Maintenance => "system", Product => "product", _ => "general" },
-        ["title"] = isJapanese ? item.TitleJa ?? item.Title : item.Title,
-        ["message"] = isJapanese ? item.MessageJa ?? item.Message : item.Message,
-        ["imageUrl"] = PictureAddress(item.Picture),
-        ["startTime"] = now.AddHours(-item.HoursAgo).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
-        ["pallionInfoTarget"] = item.Target,
-        ["pallionInfoType"] = item.Kind,
-        ["pallionResourceId"] = item.Music,
-        ["existsAttachFile"] = item.AttachFile,
-        ["nationCode"] = item.Nation,
-    };
+        var isJapanese = language == "ja";
+        string Linked(string text) => text.Replace("%ORIGIN%", addresses.Origin, StringComparison.Ordinal)
+            .Replace("%LANG%", Uri.EscapeDataString(language), StringComparison.Ordinal);
+        return new()
+        {
+            ["infoUsiteId"] = item.Id,
+            ["infoTypeId"] = item.Type.ToString(CultureInfo.InvariantCulture),
+            ["infoType"] = item.Type switch { Maintenance => "system", Product => "product", _ => "general" },
+            ["title"] = isJapanese ? item.TitleJa ?? item.Title : item.Title,
+            ["message"] = Linked(isJapanese ? item.MessageJa ?? item.Message : item.Message),
+            ["imageUrl"] = Linked(PictureAddress(item.Picture)),
+            ["startTime"] = now.AddHours(-item.HoursAgo).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+            ["pallionInfoTarget"] = item.Target,
+            ["pallionInfoType"] = item.Kind,
+            ["pallionResourceId"] = item.Music,
+            ["existsAttachFile"] = item.AttachFile,
+            ["nationCode"] = item.Nation,
+        };
+    }
 
     /// <summary>A bare name is one of this server's pictures.</summary>
     internal string PictureAddress(string picture) =>
-        picture == "" || picture.Contains("://", StringComparison.Ordinal) ? picture : $"{addresses.Origin}/pictures/{picture}.png";
+        picture == "" || picture.Contains("://", StringComparison.Ordinal) || picture.StartsWith('%') ? picture : $"{addresses.Origin}/pictures/{picture}.png";
+
+    /// <summary>A page of the game's site on this server.</summary>
+    internal string SiteAddress(string path, string language) =>
+        $"{addresses.Origin}{SamplePages.SitePath}{path}?lang={Uri.EscapeDataString(language)}";
 }

@@ -90,7 +90,7 @@ internal sealed class Promotions(Database database, Scenario scenario, DeckStore
             ["titleMessage"] = isJapanese
                 ? "作中で使われたカードとデッキを紹介します。<color=#FFD166>放送は毎週土曜日</color>です。"
                 : "The cards and the deck played in the episode. <color=#FFD166>New episodes every Saturday</color>.",
-            ["linkUrl"] = "https://skyward.quelmar.example/episodes/" + page.Id,
+            ["linkUrl"] = news.SiteAddress($"episodes/{page.Id}", call.Language),
             ["linkUrlLabel"] = isJapanese ? "番組サイトへ" : "Visit the series' site",
             ["hasPromoCard"] = deck is not null && !isOtherFormat,
             ["hasPromoCardOtherMode"] = deck is not null && isOtherFormat,

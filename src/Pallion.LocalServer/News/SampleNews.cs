@@ -4,7 +4,8 @@ namespace Pallion.LocalServer;
 
 /// <summary>
 /// The news of the sample world, in English and Japanese, for Japan and the United States: maintenance, notices of every kind
-/// and target, and product news. Times are counted from now, so that new items and coming dates always show.
+/// and target, and product news. Times are counted from now, so that new items and coming dates always show. Their links lead to
+/// this server's pages: "%ORIGIN%" stands for its address and "%LANG%" for the reader's language.
 /// </summary>
 internal static class SampleNews
 {
@@ -50,13 +51,13 @@ internal static class SampleNews
         {
             yield return new NewsItem(id + 1, 1, nation, "Tournament rules change on the first of next month",
                 "From next month, a round lasts 45 minutes and a draw counts one point.<br>" +
-                """Read the whole rule book on the <a href="https://quelmar.example/rules" target="_blank">rules page</a>.""",
+                """Read the whole rule book on the <a href="%ORIGIN%/site/rules?lang=%LANG%" target="_blank">rules page</a>.""",
                 Kind: 3, HoursAgo: 2, TitleJa: "来月1日から大会ルールが変わります",
                 MessageJa: "来月から1ラウンドは45分、引き分けは1点になります。<br>" +
-                """詳しくは<a href="https://quelmar.example/rules" target="_blank">ルールのページ</a>をご覧ください。""");
+                """詳しくは<a href="%ORIGIN%/site/rules?lang=%LANG%" target="_blank">ルールのページ</a>をご覧ください。""");
             yield return new NewsItem(id + 2, 1, nation, "Tell us how you play",
                 "Five short questions about your decks and your store. It takes about three minutes.",
-                Kind: 2, HoursAgo: 3, Picture: "https://survey.quelmar.example/play?key={0}",
+                Kind: 2, HoursAgo: 3, Picture: "%ORIGIN%/survey/play?lang=%LANG%&key={0}",
                 TitleJa: "遊び方アンケートにご協力ください",
                 MessageJa: "デッキとお店についての5つの質問です。3分ほどで終わります。");
         }
@@ -66,13 +67,13 @@ internal static class SampleNews
             Kind: 1, HoursAgo: 20, Music: "BGM_04", TitleJa: "対戦用の新曲「タイドウォッチ」",
             MessageJa: "長い対戦に合う落ち着いた曲をダウンロードできます。ライフ計算機から流せます。");
         yield return new NewsItem(id + 4, 1, nation, "Store championship: the finalists",
-            $"""The final is played on {When(final, zone, offset)}.<br><img src="https://quelmar.example/finalists.png">The bracket is in the attachment.""",
+            $"""The final is played on {When(final, zone, offset)}.<br><img src="%ORIGIN%/pictures/championship.png">The bracket is in the attachment.""",
             HoursAgo: 30, AttachFile: true, Picture: "championship", TitleJa: "ストアチャンピオンシップ決勝進出者",
-            MessageJa: $"""決勝は{When(final, zone, offset)}に行われます。<br><img src="https://quelmar.example/finalists.png">組み合わせは添付をご覧ください。""");
+            MessageJa: $"""決勝は{When(final, zone, offset)}に行われます。<br><img src="%ORIGIN%/pictures/championship.png">組み合わせは添付をご覧ください。""");
         yield return new NewsItem(id + 5, 1, nation, "Season four of the Skyrvel league begins",
-            """Enter at your home store and collect points all season. <a href="https://quelmar.example/league" target="_blank">League page</a>""",
+            """Enter at your home store and collect points all season. <a href="%ORIGIN%/site/league?lang=%LANG%" target="_blank">League page</a>""",
             Target: 1, HoursAgo: 50, Picture: "league", TitleJa: "スカイヴェルリーグ第4シーズン開幕",
-            MessageJa: """ホームストアで参加して、シーズンを通してポイントを集めましょう。<a href="https://quelmar.example/league" target="_blank">リーグのページ</a>""");
+            MessageJa: """ホームストアで参加して、シーズンを通してポイントを集めましょう。<a href="%ORIGIN%/site/league?lang=%LANG%" target="_blank">リーグのページ</a>""");
         yield return new NewsItem(id + 6, 1, nation, "Kessa edition: corrected card texts",
             "Three card texts of the latest pack are corrected. The card detail shows the new wording.",
             Target: 2, HoursAgo: 80, TitleJa: "ケッサ版：カードテキストの修正",

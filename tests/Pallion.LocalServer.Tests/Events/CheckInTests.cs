@@ -125,11 +125,11 @@ public sealed class CheckInTests : IDisposable
     }
 
     [Theory]
-    [InlineData("walk-in", 210)]
+    [InlineData("walk-in", 200)]
     [InlineData("reserve-only", 610)]
     [InlineData("link-required", 614)]
     [InlineData("data-required", 615)]
-    [InlineData("data-suggested", 210)]
+    [InlineData("data-suggested", 261)]
     public async Task AWalkInIsTurnedAwayOrLetInAsTheTournamentsRulesSay(string rule, int code)
     {
         var user = await _server.NewUser("US");

@@ -80,6 +80,11 @@ public sealed class AlbumJourneys
 
         app.Tap(Target.Within("Result0", "ViewPhotoBtn")).Sees("PhotoViewScreen").Sees(Target.Within("PhotoViewScreen", "RegistText")).Snapshot("album-photo");
         Assert.StartsWith("Added on ", app.TextOf("RegistText"));
+
+        // A link that opens another page takes the viewer with the album's page.
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + "sample-pack-zerith")).Sees("PackDetail").DoesNotSee("PhotoViewScreen");
+        OpenAlbum(app).Tap(Target.Nth("AlbumRow", 1)).Until(() => AlbumCardController.Instance!.FileId == RitualFile && !NowLoading.IsOpen());
+        app.Tap(Target.Within("Result0", "ViewPhotoBtn")).Sees("PhotoViewScreen");
         app.Tap("TrashCan").Sees(IDS_DATA.FILE_DELETE_PHOTO).Snapshot("album-photo-delete").Tap(IDS_SYS.DELETE).DoesNotSee("PhotoViewScreen");
         app.Until(() => !NowLoading.IsOpen());
         Assert.False(app.IsUsable(Target.Within("Result0", "ViewPhotoBtn")));
@@ -116,7 +121,9 @@ public sealed class AlbumJourneys
 
         OpenAlbum(app.RestartAtTheTabs()).Sees(Target.Within("Tab1", "TabEx")).Snapshot("album-news");
         Assert.Equal(2, app.Count(Target.Within("AlbumListResultContent", "ExclamationMarkObj")));
-        app.Tap("First steps").Sees("CompFileUpdate").Snapshot("album-update-question").Tap("YesButton");
+        app.Tap("First steps").Sees("CompFileUpdate").Snapshot("album-update-question");
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + "sample-pack-zerith")).Sees("PackDetail").DoesNotSee("CompFileUpdate");
+        OpenAlbum(app).Tap("First steps").Sees("CompFileUpdate").Tap("YesButton");
         app.Until(() => !NowLoading.IsOpen()).Sees(IDS_DATA.FILE_CAMERA_UPDATE_WITHOUT_THIS_FILE).Snapshot("album-updated");
         Assert.Equal("0/10", app.TextOf(Target.Nth("RatioNum", 0)));
         Assert.Equal(1, app.Count(Target.Within("AlbumListResultContent", "ExclamationMarkObj")));

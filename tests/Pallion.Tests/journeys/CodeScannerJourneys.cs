@@ -42,6 +42,19 @@ public sealed class CodeScannerJourneys
     }
 
     [Fact]
+    public void AWalkInWhoScansAPrintedCodeAgreesToTheTermsAndSeesTheirSeat()
+    {
+        // A player who has not opened the Events tab yet, at a tournament they did not reserve, before the event terms.
+        using var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode);
+        app.Server.Scenario.EntryLacksTerms = true;
+        var heat = app.Get(() => Barcode2D.EncodeTournamentValue("0000900104"));
+        app.Tap("Footer/Data").ShowToCamera(heat).Tap("ScanEntry").Tap("Buttons/Agree").Tap("Confirmed");
+        app.Sees("EventEntryDialog").Sees(IDS_EVENT.MANAGER_ENTRY_SUCCESS).Sees(IDS_EVENT.MANAGER_ENTRY_FROM_QR).Snapshot("scanner-walk-in-entered");
+        app.Tap(IDS_EVENT.MANAGER_ENTRY_BTN_TOEVENTTOP).Sees("EventTutorial").Until(() => !Platform.Camera.IsRunning);
+        Assert.Contains(app.Get(() => CameraScanDataManager.GetCameraScanHistory().Select(item => item.name).ToList()), name => name == "Qualifier Heat");
+    }
+
+    [Fact]
     public void WithoutACameraTheScannerReadsAChosenPicture()
     {
         using var app = Device.ReturningUser();

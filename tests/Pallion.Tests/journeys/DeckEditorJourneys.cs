@@ -120,6 +120,31 @@ public sealed class DeckEditorJourneys
     }
 
     [Fact]
+    public void TheNoticeOfACardAddedNeverStandsInTheWayOfTheNextDrag()
+    {
+        using var app = Device.ReturningUser().OpenEditor().FindCards("drake");
+        app.DragIn("Result0").Sees(IDS_DECK.EDIT_FEEDBACK_ADD_01).Snapshot("editor-notice-over-results");
+
+        // The results under the notice, clear of its button: each drag from them goes in, and the notice makes way for it.
+        var covered = app.Get(() =>
+        {
+            var bar = Eyes.Find("SnackBar/Bar")[0].ScreenRect;
+            var button = Eyes.Find("SnackBar/Bar/Button")[0].ScreenRect;
+            return Enumerable.Range(0, 23).Select(index => Eyes.Find($"Result{index}") is [var tile] ? tile.ScreenRect.Center : default)
+                .Where(centre => bar.Contains(centre) && !button.Contains(centre))
+                .ToList();
+        });
+        Assert.NotEmpty(covered);
+        for (var drag = 1; drag <= 12; drag++)
+        {
+            app.HoldAt(covered[drag % covered.Count], 0.4f);
+            Assert.True(app.Get(() => Eyes.Find("SnackBar").All(bar => !bar.BlocksPointer)));
+            app.MoveBy(0, 260).Release().Sees(IDS_DECK.EDIT_FEEDBACK_ADD_01);
+            Assert.Equal(1 + drag, app.Get(() => Deck.GetCardList().Sum(entry => entry.count)));
+        }
+    }
+
+    [Fact]
     public void TickedResultsGoInTogetherAndEachListHasItsLimit()
     {
         using var app = Device.ReturningUser().OpenEditor().Run(() => Grid.SearchCardScript!.SetCheckable(true)).FindCards("drake");

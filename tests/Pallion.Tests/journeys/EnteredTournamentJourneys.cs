@@ -66,7 +66,11 @@ public sealed class EnteredTournamentJourneys
         app.Tap(Target.Within(newest, "ResultInputButtonObj")).Sees("ResultInputDialog").Snapshot("entered-result-input");
         app.Tap("Next").Sees("ConfirmText").Snapshot("entered-result-confirm").Tap("Confirm");
         app.Until(() => TournamentSessionManager.CurrentBattleRecord!.roundInfoList[0].result == RoundResult.Win).DoesNotSee("ResultInputDialog");
-        app.Sees(Target.Within(newest, "WIN")).DoesNotSee(Target.Within(newest, "ResultInputButtonObj")).Snapshot("entered-result-reported");
+        app.Sees(Target.Within(newest, "WIN")).DoesNotSee(Target.Within(newest, "ResultInputButtonObj")).Sees(Target.Within(newest, "ReportedObj"))
+            .Snapshot("entered-result-reported");
+
+        // The board holds what the organiser has posted; the player's own report waits beside it.
+        app.Tap("StateButton").Sees(Target.Within("RoundInfo", "Reported")).Snapshot("public-round-reported").Press(Key.Back).Sees("ManagementDetail");
 
         // Pulled down from the top and let go, the page asks for the record again.
         app.Server.Requests.IsRecording = true;

@@ -67,12 +67,13 @@ public sealed class NewsJourneys
         var body = app.Get(DetailBody);
         Assert.DoesNotContain("dynamic-time", body);
         Assert.DoesNotContain("<img", body);
+        // The attachment, like every page that the sample news links to, is one of the local server's pages.
         app.Tap("TrovnButton");
-        Assert.EndsWith("/info", app.Get(() => Platform.Shell.LastOpenedUrl));
+        Assert.Equal(app.Server.Addresses.Origin + "/network/info", app.Get(() => Platform.Shell.LastOpenedUrl));
 
         app.Press(Key.Back).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate").DoesNotSee("DetailAnnouncement");
         app.Tap("Season four of the Skyrvel league begins").Sees("DetailAnnouncement").Snapshot("news-detail-link");
-        Assert.Contains("<color=#1e90ff><u><link=\"https://quelmar.example/league\"", app.Get(DetailBody));
+        Assert.Contains($"<color=#1e90ff><u><link=\"{app.Server.Addresses.Origin}/site/league?lang=en\"", app.Get(DetailBody));
         app.Press(Key.Back).Tap("New table music: Tidewatch").Sees("BgmButton").Snapshot("news-detail-music").Tap("BgmButton")
             .Tap(IDS_SYS.DATA_DOWNLOAD_15).Sees(IDS_SYS.DATA_DOWNLOAD_BGM_01).Snapshot("news-music-downloaded").Tap(IDS_SYS.COMPLETE);
         app.DoesNotSee("BgmButton");
@@ -111,7 +112,7 @@ public sealed class NewsJourneys
         app.Server.Requests.IsRecording = true;
         app.Tap("GoExternalButton").Until(() => !CommandBase.HasRequest);
         Assert.Single(app.Server.Requests.To("promotion/log/goExternal"));
-        Assert.Equal("https://skyward.quelmar.example/episodes/71", app.Get(() => Platform.Shell.LastOpenedUrl));
+        Assert.Equal(app.Server.Addresses.Origin + "/site/episodes/71?lang=en", app.Get(() => Platform.Shell.LastOpenedUrl));
 
         app.Tap("GotoSearchCardButton").Tap(IDS_SYS.CLOSE).Sees("SearchCard").Snapshot("news-promotion-related").Press(Key.Back).Sees("DetailSpecial2");
         app.Tap("GotoSearchDeckButton").Sees("SearchDeck").Snapshot("news-promotion-decks").Press(Key.Back).Sees("DetailSpecial2");

@@ -103,13 +103,19 @@ public sealed class StoreMapJourneys
     public void WithoutABrowserTheMapButtonOfTheTournamentResultsOpensTheStoreListWithTheSameConditions()
     {
         using var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(AwayFromTheMachine.Live);
-        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Tap("SearchEventEntry").Sees("SearchNormalView/Views/EventSearchPanel")
-            .Until(() => !NowLoading.IsOpen()).Pass(0.3f);
+
+        // A store search of the player's own comes first: the list must not keep showing it.
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Tap("SearchStoreEntry").Sees("StoreRow").Until(() => !NowLoading.IsOpen());
+        app.Press(Key.Back).Tap("SearchEventEntry").Sees("SearchNormalView/Views/EventSearchPanel").Until(() => !NowLoading.IsOpen()).Pass(0.3f);
         var events = app.Get(() => TournamentSessionManager.EventList!.Where(item => !item.isEnd && !item.isCancel && EventPanels.IsListed(item))
             .Take(1).Select(item => item.eventId).ToList());
         app.Run(() => TournamentSessionManager.SearchParam.eventIdList = events)
             .Tap(Target.Within("EventButtons", IDS_SYS.SEARCH)).Sees("ConditionsButton").Until(() => !NowLoading.IsOpen());
+        app.Server.Requests.IsRecording = true;
         app.Sees("MapTextButton").Snapshot("tsearch-results-map-button").Tap("MapTextButton").Sees("StoreRow").Until(() => !NowLoading.IsOpen());
+        Assert.Contains(app.Server.Requests, request => request.Path.EndsWith("store/search", StringComparison.Ordinal)
+            && $"{request.Params}".Contains($"\"eventIdList\":[{events[0]}]", StringComparison.Ordinal));
+        app.Snapshot("tsearch-results-store-list");
         Assert.Equal(SearchStoreController.DisplayStyle.List, app.Get(() => Page.CurrentDisplayStyle));
         Assert.Equal(events, app.Get(() => Page.MyConditions.eventIdList.ToList()));
         Assert.NotEqual("", app.Get(() => Page.MyConditions.tournamentDateFrom));

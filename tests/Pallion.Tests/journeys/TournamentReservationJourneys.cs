@@ -39,6 +39,35 @@ public sealed class TournamentReservationJourneys
     }
 
     [Fact]
+    public void AReservationMadeFromTheSearchResultsShowsInTheirRowOnTheWayBack()
+    {
+        using var app = Device.ReturningUser().AsMember();
+        var store = Open(app, OpenSeats).Get(() => TournamentSessionManager.TournamentDetail!.storeName!);
+        app.Press(Key.Back).Tap("SearchEventEntry").Sees("SearchNormalView/Views/EventSearchPanel").Until(() => !NowLoading.IsOpen()).Pass(0.3f);
+        app.Run(() => TournamentSessionManager.SearchParam.storeName = store)
+            .Tap(Target.Within("EventButtons", IDS_SYS.SEARCH)).Sees("ConditionsButton").Until(() => !NowLoading.IsOpen());
+        var row = Target.Within("TournamentList", "Open Seats Qualifier");
+
+        // The showcase's store holds many tournaments; this one is three days away, past the first page.
+        for (var turn = 0; turn < 40 && !app.CanSee(row); turn++) app.Wheel("TournamentList", -3).Pass(0.2f);
+        Assert.NotEqual("Reserved", app.Get(Availability));
+        app.Sees(row).Snapshot("tsearch-before-reserving").Tap(row).Until(() => !NowLoading.IsOpen()).Sees("TournamentDetail");
+
+        app.Tap(Target.Within("Reserve", "Button")).Pass(0.3f);
+        for (var page = 0; page < 6 && !app.CanSee("EventConfirmDialog"); page++)
+        {
+            app.Tap(app.CanSee("Buttons/Agree") ? "Buttons/Agree" : app.CanSee("Confirmed") ? "Confirmed" : "YesButton").Pass(0.3f);
+        }
+
+        app.Tap("LinkButton").Tap("CloseButton").Until(() => !NowLoading.IsOpen()).DoesNotSee("EventConfirmDialog").Press(Key.Back);
+        // The list keeps its place, with the row as the server now has it.
+        app.Sees(row).Until(() => Availability() == "Reserved").Sees(Target.Within("TournamentList", "Status_03")).Snapshot("tsearch-after-reserving");
+
+        static string? Availability() =>
+            TournamentSessionManager.TournamentSearchResults!.Single(item => item.tournamentNo == OpenSeats).reservationAvailability;
+    }
+
+    [Fact]
     public void WithoutALinkTheButtonIsGreyAndSaysWhy()
     {
         using var app = Device.ReturningUser();

@@ -175,7 +175,7 @@ internal sealed class EventTickets(Database database, Scenario scenario, TimePro
             eventDescription = ticket.Description.In(language),
             eventDescriptionSub = new Words("Times are those of the venue. The programme may change.",
                 "時間は会場の現地時間です。内容は変更になる場合があります。").In(language),
-            eventExternalUrl = $"https://events.quelmar.example/{ticket.Id}",
+            eventExternalUrl = news.SiteAddress($"events/{ticket.Id}", language),
             eventExternalDescription = new Words("The programme, access and FAQ are on the event's site.",
                 "タイムテーブル・アクセス・よくある質問はイベントサイトでご確認ください。").In(language),
             entryDescription = new Words("Apply in the app, alone or with your approved companions. One application per player.",

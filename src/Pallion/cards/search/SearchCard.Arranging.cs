@@ -14,6 +14,7 @@ public partial class SearchCard
     public void OnClickOpenSort()
     {
         if (ObjectAccessor.Instance.GetDialogs()?.AddChild(SortOrderWindow.Template()).Get<SortOrderWindow>() is not { } window) return;
+        PageBoundWindow.Bind(window.Owner, Owner);
         window.ShowSalesAt(MstCardInfo.IsExistsSalesAtColumn);
         window.ShowPoint(_regulation?.hasLimitedPoint() ?? false);
         window.SetButtonSelect(SortType);

@@ -148,6 +148,7 @@ public sealed partial class AlbumCardController : SearchCard
         if (ObjectAccessor.Instance.GetDialogs() is not { } dialogs) return;
         DestroyPhotoViewScreen();
         PhotoViewScreenObj = dialogs.AddChild(PhotoViewScreen.Template());
+        PageBoundWindow.Bind(PhotoViewScreenObj, Owner, () => PhotoViewScreenObj = null);
         var viewer = PhotoViewScreenObj.Get<PhotoViewScreen>();
         viewer.SetAcc(this);
         viewer.SetPhoto(imagePath);

@@ -10,11 +10,16 @@ public sealed class CardCompFileCardUpdate : Component
 
     public Action<int>? CallBack { get; private set; }
 
-    /// <summary>Places the question on the dialog layer; it is gone before <paramref name="callback"/> runs.</summary>
-    public static void Open(Action<int> callback)
+    /// <summary>
+    /// Places the question over <paramref name="page"/> on the dialog layer; it is gone before <paramref name="callback"/> runs.
+    /// Left unanswered when the page is, it counts as cancelled.
+    /// </summary>
+    public static void Open(SceneObject page, Action<int> callback)
     {
         if (ObjectAccessor.Instance.GetDialogs() is not { } dialogs) return;
-        dialogs.AddChild(Template()).Get<CardCompFileCardUpdate>().SetCallback(callback);
+        var window = dialogs.AddChild(Template());
+        window.Get<CardCompFileCardUpdate>().SetCallback(callback);
+        PageBoundWindow.Bind(window, page, () => callback(Cancel));
     }
 
     public static SceneObject Template()

@@ -107,7 +107,7 @@ public sealed partial class AlbumListController : Component
     {
         if (CardPage is null) return;
         (SelectedCff, SelectedImg) = (info, img);
-        if (info.has_new_card) CardCompFileCardUpdate.Open(UpdateFileCallBack);
+        if (info.has_new_card) CardCompFileCardUpdate.Open(Owner, UpdateFileCallBack);
         else MoveCardPage();
     }
 

@@ -119,6 +119,7 @@ public sealed partial record BuildSettings
             PushUrl = Or(PushUrl, "push/"),
             MemberDetailsUrl = Or(MemberDetailsUrl, "member/details/"),
             OfficialSiteUrl = Or(OfficialSiteUrl, "official/"),
+            NetworkSiteUrl = Or(NetworkSiteUrl, "network/"),
             StoreMapSiteUrl = Or(StoreMapSiteUrl, ""),
         };
     }

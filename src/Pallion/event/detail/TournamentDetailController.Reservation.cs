@@ -313,6 +313,7 @@ public sealed partial class TournamentDetailController
                         yesCallback: ignoringWarning, yesButtonText: TextData.GetText(IDS_EVENT.ESEARCH_DETAIL_CHECK_BTN_RESERVE));
                     break;
                 case Success:
+                    MarkPlaceChanged();
                     DialogManager.OpenEventConfirmDialog(EventConfirmDialog.Mode.RESERVED, reply, Refresh, "",
                         Detail?.facePhotoInfo is not null);
                     break;
@@ -331,8 +332,14 @@ public sealed partial class TournamentDetailController
         factory(no, (_, error) =>
         {
             NowLoading.Off();
-            if (error is not null) ErrorAction(error, again, null);
-            else Refresh();
+            if (error is not null)
+            {
+                ErrorAction(error, again, null);
+                return;
+            }
+
+            MarkPlaceChanged();
+            Refresh();
         });
     }
 

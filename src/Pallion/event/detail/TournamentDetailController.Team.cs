@@ -448,6 +448,7 @@ public sealed partial class TournamentDetailController
             return;
         }
 
+        MarkPlaceChanged();
         var info = detail.teamTournamentInfo;
         var text = $"{PallionUtil.ConvertDateFromUtc(info?.winningPublicationDateUtc)}\n{info?.electionExplanation}";
         DialogManager.OpenEventConfirmDialog(EventConfirmDialog.Mode.RESERVED_TEAM, reply.reserveInfo, () =>
@@ -497,6 +498,7 @@ public sealed partial class TournamentDetailController
             return;
         }
 
+        MarkPlaceChanged();
         DialogManager.OpenSingleDialog(TextData.GetText(IDS_EVENT.COMPANION_LIST_BTN_01),
             TextData.Format(IDS_EVENT.ESEARCH_DETAIL_DLG_CANCELED_APPLY_TEAM, detail.eventName), () =>
             {

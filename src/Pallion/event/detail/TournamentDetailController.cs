@@ -298,6 +298,13 @@ public sealed partial class TournamentDetailController : EventBehaviour
         ScheduleListController.SetScheduleUpdate();
     }
 
+    /// <summary>The player's place in this tournament changed: the lists that show it fetch it again when they are next shown.</summary>
+    private static void MarkPlaceChanged()
+    {
+        MarkScheduleForReload();
+        if (Detail?.tournamentNo is { } no) TournamentSessionManager.MarkTournamentChanged(no);
+    }
+
     private IEnumerable<Wait> GuardFor(float seconds)
     {
         _guard.SetActive(true);

@@ -11,6 +11,8 @@ public sealed partial class PublicTournamentController
     [Wired] private Label _roundLabel = null!;
     [Wired] private Label _roundTime = null!;
     [Wired] private Label _roundText = null!;
+    [Wired] private SceneObject _reported = null!;
+    [Wired] private Label _reportedText = null!;
     [Wired] private SceneObject _myRankingPanel = null!;
     [Wired] private Label _myRank = null!;
     [Wired] private Label _myName = null!;
@@ -40,7 +42,9 @@ public sealed partial class PublicTournamentController
                 Column("RoundInfo",
                         Row("Round", Label("Label", Style.Heading).Grow().Into(out page._roundLabel),
                             Icon("Clock", Icons.Clock, Theme.Secondary, 32), Label("Time", Style.Secondary).Into(out page._roundTime)).Gap(8),
-                        Column("Contents", Column("Infomations", Row("TextField", Label("Text", Style.Caption).Lines(3).Grow().Into(out page._roundText)))))
+                        Column("Contents", Column("Infomations", Row("TextField", Label("Text", Style.Caption).Lines(3).Grow().Into(out page._roundText)))),
+                        Row("Reported", Icon("Icon", Icons.Check, Theme.Accent, 32), Label("Text", Style.Caption).Grow().Into(out page._reportedText))
+                            .Gap(8).Into(out page._reported))
                     .Gap(8).Pad(24, 16).Fill(Theme.Surface).Hidden().Into(out page._roundInfo),
                 Node("Lists", [.. ListNames.Select(name => page.List(name))]).Grow(),
                 Row("MyRankingPanel",

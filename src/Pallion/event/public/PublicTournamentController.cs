@@ -290,6 +290,19 @@ public sealed partial class PublicTournamentController : CommonBehavior
         _roundLabel.Text = CurrentViewString;
         _roundTime.Text = CommonUtil.IsBlank(round.roundStartTime) ? "-" : VenueClock.RoundTime(round.roundStartTime, TournamentDetail?.venueStart)!;
         _roundText.Text = CommonUtil.IsBlank(round.roundInfo) ? "-" : round.roundInfo!;
+
+        // The board shows what the organiser has posted; the user's own report waits beside it until then.
+        var report = OwnRound()?.PendingReport();
+        _reported.SetActive(report is not null);
+        _reportedText.Text = report is null ? "" : RoundInfoResult.PendingReportText(report);
+    }
+
+    private static RoundInfoResult? OwnRound()
+    {
+        var no = TournamentDetail?.tournamentNo;
+        var record = CurrentBattleRecord is { } current && current.tournamentNo == no ? current
+            : ParticipatingTournamentList.FirstOrDefault(item => item.tournamentNo == no);
+        return record?.roundInfoList.FirstOrDefault(round => round.roundNumber == CurrentRoundNo);
     }
 
     private void BindTeam(SceneObject row, int index, ParticipantTeamInfo team, bool isRanking)

@@ -49,6 +49,13 @@ public sealed class RoundInfoResult : RoundInfoBase
 
     public string GetTableName() => TableName(displayTableName, positionNumber);
 
+    /// <summary>What the user reported for a round that still takes reports: it counts once the organiser posts the round.</summary>
+    public string? PendingReport() => selfFlg && !string.IsNullOrEmpty(result) ? result : null;
+
+    /// <summary>The line that tells the user what they reported and that it waits to be posted.</summary>
+    public static string PendingReportText(string report) =>
+        TextData.Format(IDS_EVENT.ENTERED_RESULT_REPORTED, TournamentDefine.RoundResult.GetRoundResultText(report));
+
     public bool Equals(RoundInfoResult other) =>
         Same(pellamId, other.pellamId) && Same(pellamName, other.pellamName) && pellamCardId == other.pellamCardId
         && pellamAccountStatus == other.pellamAccountStatus && Same(pellamVaskorIdStatus, other.pellamVaskorIdStatus)

@@ -33,6 +33,15 @@ public sealed class TournamentSearchResult
     public bool advanceRegistflg { get; set; }
     public int userAdvanceRegistStatus { get; set; } = -1;
 
+    /// <summary>Takes what a fresh reply says of the same tournament's places and of the user's place in it.</summary>
+    public void TakeStateOf(TournamentSearchResult fresh)
+    {
+        (tournamentStatus, forecastPlayerNumber, reservationAvailability, onTheDayEntryAvailability) =
+            (fresh.tournamentStatus, fresh.forecastPlayerNumber, fresh.reservationAvailability, fresh.onTheDayEntryAvailability);
+        (reservePlayerNumber, reservedPlayerNumber, inReserbableTime, userAdvanceRegistStatus) =
+            (fresh.reservePlayerNumber, fresh.reservedPlayerNumber, fresh.inReserbableTime, fresh.userAdvanceRegistStatus);
+    }
+
     public bool isReservationCannot() => IsMatch(reservationAvailability, nameof(ReservationAvailability.Cannot));
     public bool isReservationFull() => IsMatch(reservationAvailability, nameof(ReservationAvailability.Full));
     public bool isReservationFewLeft() => IsMatch(reservationAvailability, nameof(ReservationAvailability.FewLeft));

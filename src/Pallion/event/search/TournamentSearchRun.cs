@@ -10,6 +10,9 @@ namespace Pallion.Event;
 /// </summary>
 public static class TournamentSearchRun
 {
+    // The most rows that the server sends in one page.
+    private const int LargestPage = 100;
+
     /// <summary>Takes the position if it may be read, then searches; a refused or missing fix searches without it.</summary>
     public static void WithPosition(Action search)
     {
@@ -150,12 +153,44 @@ public static class TournamentSearchRun
 
         var page = binding.Result;
         TournamentSearchTotal = page.Total;
-        ReservedTournamentNoList = page.Reserved;
-        AdvanceRegistTournamentNoList = page.AdvanceRegist;
-        AdvanceSelectedTournamentNoList = page.AdvanceSelected;
-        AdvanceUnselectedTournamentNoList = page.AdvanceUnselected;
+        page.KeepLists();
         TournamentSearchResults = page.Rows;
         IsSearched = true;
+        done();
+    }
+
+    /// <summary>
+    /// Asks again, in one request, for the rows fetched so far and lets them take their fresh state in place, so that the list
+    /// keeps its place. A failure leaves them as they are, without a word: the rows were right until the player's change.
+    /// </summary>
+    public static void RefreshRows(Action done)
+    {
+        var rows = TournamentSearchResults ?? [];
+        var (offset, limit) = (SearchParam.offset, SearchParam.limit);
+        (SearchParam.offset, SearchParam.limit) = (SearchParam.FirstOffSet, Math.Clamp(rows.Count, SearchParam.DefalutLimit, LargestPage));
+        ApiCommand.SearchTournament((result, error) =>
+        {
+            if (error is not null || result is null) return;
+            Routine.StartDetached(BindFresh(result, rows, done));
+        });
+        (SearchParam.offset, SearchParam.limit) = (offset, limit);
+    }
+
+    private static IEnumerable<Wait> BindFresh(CommandResult result, List<TournamentSearchResult> rows, Action done)
+    {
+        var binding = Work.RunPromptly(() => Page.Read(result, withLists: true));
+        while (!binding.IsCompleted) yield return Wait.Frame;
+        if (!binding.IsCompletedSuccessfully || !ReferenceEquals(rows, TournamentSearchResults)) yield break;
+
+        var page = binding.Result;
+        var fresh = page.Rows.Where(row => row.tournamentNo is not null).DistinctBy(row => row.tournamentNo).ToDictionary(row => row.tournamentNo!);
+        foreach (var row in rows)
+        {
+            if (row.tournamentNo is { } no && fresh.TryGetValue(no, out var now)) row.TakeStateOf(now);
+        }
+
+        page.KeepLists();
+        TournamentSearchResults = rows;
         done();
     }
 
@@ -229,6 +264,15 @@ public static class TournamentSearchRun
         int Total, List<TournamentSearchResult> Rows, List<string?>? Reserved, List<string?>? AdvanceRegist, List<string?>? AdvanceSelected,
         List<string?>? AdvanceUnselected)
     {
+        /// <summary>The user's reserved and applied tournaments, which every first page brings whole.</summary>
+        public void KeepLists()
+        {
+            ReservedTournamentNoList = Reserved;
+            AdvanceRegistTournamentNoList = AdvanceRegist;
+            AdvanceSelectedTournamentNoList = AdvanceSelected;
+            AdvanceUnselectedTournamentNoList = AdvanceUnselected;
+        }
+
         public static Page Read(CommandResult result, bool withLists)
         {
             var rows = result["tournaments"] as IEnumerable<object?>;

@@ -10,8 +10,12 @@ public static class TournamentSessionManager
     public static TournamentSearchParam LastSearchParam { get; set; } = new();
     public static List<int>? LastSelectedEventList { get; set; }
     public static int TournamentSearchTotal { get; set; }
-    public static List<TournamentSearchResult>? TournamentSearchResults { get; set; }
-    public static List<TournamentSearchResult>? AbsenceTournamentSearchResults { get; set; }
+    public static List<TournamentSearchResult>? TournamentSearchResults { get; set { field = value; SearchResultsFetchedAt = TournamentChanges; } }
+    public static List<TournamentSearchResult>? AbsenceTournamentSearchResults { get; set { field = value; AbsenceResultsFetchedAt = TournamentChanges; } }
+
+    /// <summary>The count of the player's changes when each list was fetched.</summary>
+    public static int SearchResultsFetchedAt { get; private set; }
+    public static int AbsenceResultsFetchedAt { get; private set; }
     public static List<EventMasterResult>? EventList { get; set; }
     public static bool InitSearchCompleted { get; set; }
     public static bool IsSearched { get; set; }
@@ -28,6 +32,19 @@ public static class TournamentSessionManager
     public static List<TournamentBattleRecordResult> ParticipatingTournamentList { get; set; } = [];
     public static List<TournamentBattleRecordResult> PrevParticipatingTournamentList { get; set; } = [];
     public static TournamentBattleRecordResult? CurrentBattleRecord { get; set; }
+
+    // When each tournament was last changed by the player, counted in changes, so that a list drawn before knows its row is old.
+    private static readonly Dictionary<string, int> ChangedAt = [];
+
+    /// <summary>How many changes the player has made to tournaments in this run.</summary>
+    public static int TournamentChanges { get; private set; }
+
+    /// <summary>The player reserved, applied, cancelled or otherwise changed their place in a tournament.</summary>
+    public static void MarkTournamentChanged(string tournamentNo) => ChangedAt[tournamentNo] = ++TournamentChanges;
+
+    /// <summary>Whether one of the rows shows a tournament that the player has changed since the list was fetched.</summary>
+    public static bool ChangedSince(int changes, IEnumerable<TournamentSearchResult>? rows) =>
+        rows?.Any(row => row.tournamentNo is { } no && ChangedAt.TryGetValue(no, out var at) && at > changes) == true;
     public static Dictionary<string, bool> TournamentDeckVisibility { get; set; } = [];
     public static List<int> DisplayedRoundNoList { get; set; } = [];
     public static int RoundCount { get; set; }

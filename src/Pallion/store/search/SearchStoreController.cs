@@ -12,6 +12,7 @@ public sealed partial class SearchStoreController : CommonBehavior
     private bool _searchNow;
     private bool _addtionalSearch;
     private bool _autoByNationSearch;
+    private bool _handedOver;
     private DeviceLanguage _lastLanguage = AppSettings.g_Language;
     private string _lastEventNationCode = AppSettings.g_EventNationCode;
 
@@ -63,6 +64,7 @@ public sealed partial class SearchStoreController : CommonBehavior
 
         // Nations handed over by another page are kept; a link sets the automatic search again when it is shown.
         _autoByNationSearch = false;
+        _handedOver = true;
         ShowConditions();
         if (DeepLinkSessionManager.IsProcessing) _onEnableFirstTime = true;
     }
@@ -105,7 +107,7 @@ public sealed partial class SearchStoreController : CommonBehavior
         _respawnButton.SetActive(!PallionUtil.DoNotGetLocation());
         if (_onEnableFirstTime)
         {
-            _onEnableFirstTime = false;
+            (_onEnableFirstTime, _handedOver) = (false, false);
             _autoByNationSearch = true;
             EntrySearch();
             return;
@@ -114,7 +116,10 @@ public sealed partial class SearchStoreController : CommonBehavior
         if (SearchAroundRecentStore()) return;
         if (CurrentDisplayStyle == DisplayStyle.List)
         {
-            if (_lastLanguage == AppSettings.g_Language && _lastEventNationCode == AppSettings.g_EventNationCode) return;
+            // The list keeps what it shows, unless another page has just handed over the stores to show.
+            var handedOver = _handedOver;
+            _handedOver = false;
+            if (!handedOver && _lastLanguage == AppSettings.g_Language && _lastEventNationCode == AppSettings.g_EventNationCode) return;
             MyConditions.targetNationCode = AppSettings.g_EventNationCode;
             EntrySearch();
         }

@@ -349,5 +349,6 @@ public sealed partial class ManagementDetailController : EventBehaviour
         helpObj = HelpWindows.Window(
             HelpWindows.Topic("Day", Icons.Ticket, IDS_EVENT.ENTERED_HELP_TITLE, IDS_EVENT.ENTERED_DETAIL_HELP));
         ObjectAccessor.Instance.GetDialogs()?.AddChild(helpObj);
+        PageBoundWindow.Bind(helpObj, Owner);
     }
 }

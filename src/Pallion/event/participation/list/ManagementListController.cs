@@ -57,6 +57,7 @@ public sealed partial class ManagementListController : EventBehaviour
         helpObj = HelpWindows.Window(
             HelpWindows.Topic("Tabs", Icons.Calendar, IDS_EVENT.ENTERED_HELP_TITLE, IDS_EVENT.ENTERED_LIST_HELP));
         ObjectAccessor.Instance.GetDialogs()?.AddChild(helpObj);
+        PageBoundWindow.Bind(helpObj, Owner);
     }
 
     private void SearchAndView()

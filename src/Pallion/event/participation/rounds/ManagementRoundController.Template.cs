@@ -26,6 +26,8 @@ public sealed partial class ManagementRoundController
     [Wired] private SceneObject _logButtonAreaObj = null!;
     [Wired] private SceneObject _resultInputButtonObj = null!;
     [Wired] private SceneObject _resultInputCautionObj = null!;
+    [Wired] private SceneObject _reportedObj = null!;
+    [Wired] private Label _reportedText = null!;
     [Wired] private Label _resultInputCautionText = null!;
     [Wired] private SceneObject _opponentTeamNameObj = null!;
     [Wired] private Label _opponentTeamName = null!;
@@ -91,6 +93,9 @@ public sealed partial class ManagementRoundController
                         Row("ResultInputCautionObj", Icon("Icon", Icons.Clock, Theme.Warning),
                                 Label("ResultInputCautionText", Style.Secondary).Grow().Into(out row._resultInputCautionText))
                             .Gap(Theme.Gap).Into(out row._resultInputCautionObj),
+                        Row("ReportedObj", Icon("Icon", Icons.Check, Theme.Accent),
+                                Label("ReportedText", Style.Secondary).Grow().Into(out row._reportedText))
+                            .Gap(Theme.Gap).Into(out row._reportedObj),
                         Row("Buttons",
                                 SecondaryButton("ResultInputButtonObj", IDS_EVENT.ENTERED_INPUT_RESULT, Icons.Check).Grow()
                                     .OnTap(row.OnClickResultInputButton, "SE_FIX").Into(out row._resultInputButtonObj),

@@ -57,6 +57,9 @@ public sealed partial class ManagementRoundController : CommonBehavior
             ? TextData.Format(IDS_EVENT.MANAGER_ROUND_INPUT_RESULT_CAUTION_01, VenueClock.RoundTime(round.roundEndTime, record.venueStart),
                 RoundResult.GetRoundResultText(round.resultByTimeLimit))
             : "";
+        var report = round.PendingReport();
+        _reportedObj.SetActive(report is not null);
+        _reportedText.Text = report is null ? "" : RoundInfoResult.PendingReportText(report);
         BindDuelButtons(record, round);
         BindTeamSituation(record, round);
         _informationsObj.SetActive(!(team && round.teamCompetition?.extraDuel == true && !round.IsMyRound()));

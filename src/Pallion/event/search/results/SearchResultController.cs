@@ -44,6 +44,8 @@ public sealed partial class SearchResultController : CommonBehavior
         _filter.Init([.. TabTexts.Select(id => TextData.GetText(id))], (int)CurrentTabMenu);
         ShowSortLine();
         InitSearchCompleted = true;
+        // A row of a tournament that the player has just reserved or cancelled would show its old state.
+        if (ChangedSince(SearchResultsFetchedAt, TournamentSearchResults)) TournamentSearchRun.RefreshRows(() => { if (IsShown) _list.Refill(); });
         if (!IsSearched && _list.ItemDataList.Count > 0) return;
         DisplayTournamentList();
     }

@@ -119,6 +119,12 @@ public sealed class AbsenceListController : CommonBehavior
     protected override void OnEnable()
     {
         PageController.ChangeHeaderTitle(GetText(IDS_EVENT.MENU_ABSENCE_LIST));
+        if (TournamentSessionManager.ChangedSince(TournamentSessionManager.AbsenceResultsFetchedAt, AbsenceTournamentSearchResults))
+        {
+            ReSearch(null);
+            return;
+        }
+
         DisplayTournamentList();
     }
 }
