@@ -86,6 +86,24 @@ internal static class CardSignature
         return total;
     }
 
+    /// <summary>A colour grid of half the cells each way, for finding the few illustrations worth comparing whole.</summary>
+    public const int CoarseLength = GridWidth / 2 * (GridHeight / 2) * 3;
+
+    public static float[] Coarse(ReadOnlySpan<float> signature)
+    {
+        var coarse = new float[CoarseLength];
+        for (int y = 0; y < GridHeight; y++)
+        {
+            for (int x = 0; x < GridWidth; x++)
+            {
+                int from = ((y * GridWidth) + x) * 3, to = (((y / 2) * (GridWidth / 2)) + (x / 2)) * 3;
+                for (int channel = 0; channel < 3; channel++) coarse[to + channel] += signature[from + channel];
+            }
+        }
+
+        return Normalized(coarse);
+    }
+
     /// <summary>The share of a grid's cells that <see cref="Trimmed"/> compares.</summary>
     public const float TrimmedShare = 0.75f;
 

@@ -326,49 +326,60 @@ public static class CardVision
     /// <summary>Whether two outlines have every corner within a distance of one of the other's.</summary>
     private static bool Alike(Point2f[] a, Point2f[] b, double within) => a.All(corner => b.Any(other => Distance(corner, other) < within));
 
-    /// <summary>The best few illustrations for each signature, one a key: the index is read once for them all.</summary>
+    /// <summary>
+    /// The best few illustrations for each signature, one a key. The index is read once for them all, through its coarse
+    /// grids; only the best of those are compared whole, and the best of these on their best cells.
+    /// </summary>
     private static List<List<((int CardId, int ImageId) Key, float Score)>> Rank(List<float[]> signatures, ClassifierModel model)
     {
         int count = signatures.Count;
-        var best = new int[count * CandidatesSought];
-        var scores = new float[count * CandidatesSought];
+        var coarse = model.Coarse;
+        var queries = signatures.Select(signature => CardSignature.Coarse(signature)).ToList();
+        var shortlists = Best(count, CoarseKept, model.Keys.Count, (q, i) => CardSignature.Dot(queries[q], coarse.AsSpan(i * CardSignature.CoarseLength, CardSignature.CoarseLength)));
+        var rankings = new List<List<((int, int), float)>>();
+        for (int q = 0; q < count; q++)
+        {
+            var shortlist = shortlists[q];
+            var whole = Best(1, CandidatesSought, shortlist.Count, (_, i) => CardSignature.Dot(signatures[q], model.SignatureOf(shortlist[i])))[0];
+            rankings.Add([.. whole.Select(i => (model.Keys[shortlist[i]], CardSignature.Trimmed(signatures[q], model.SignatureOf(shortlist[i]))))
+                .OrderByDescending(match => match.Item2)]);
+        }
+
+        return rankings;
+    }
+
+    /// <summary>The illustrations coarse grids keep for comparing whole; the right one is nearly always among them.</summary>
+    private const int CoarseKept = 64;
+
+    /// <summary>For each of some queries, the indices of the items that score best for it, best first.</summary>
+    private static List<List<int>> Best(int queries, int kept, int items, Func<int, int, float> score)
+    {
+        var best = new int[queries * kept];
+        var scores = new float[queries * kept];
         best.AsSpan().Fill(-1);
         scores.AsSpan().Fill(float.MinValue);
-        for (int i = 0; i < model.Keys.Count; i++)
+        for (int i = 0; i < items; i++)
         {
-            var row = model.SignatureOf(i);
-            for (int q = 0; q < count; q++)
+            for (int q = 0; q < queries; q++)
             {
-                var score = CardSignature.Dot(signatures[q], row);
-                var kept = scores.AsSpan(q * CandidatesSought, CandidatesSought);
-                if (score <= kept[^1]) continue;
-                var keys = best.AsSpan(q * CandidatesSought, CandidatesSought);
-                int at = CandidatesSought - 1;
-                while (at > 0 && kept[at - 1] < score)
+                var value = score(q, i);
+                var top = scores.AsSpan(q * kept, kept);
+                if (value <= top[^1]) continue;
+                var keys = best.AsSpan(q * kept, kept);
+                int at = kept - 1;
+                while (at > 0 && top[at - 1] < value)
                 {
-                    kept[at] = kept[at - 1];
+                    top[at] = top[at - 1];
                     keys[at] = keys[at - 1];
                     at--;
                 }
 
-                kept[at] = score;
+                top[at] = value;
                 keys[at] = i;
             }
         }
 
-        var rankings = new List<List<((int, int), float)>>();
-        for (int q = 0; q < count; q++)
-        {
-            var ranked = new List<((int, int), float)>();
-            for (int i = q * CandidatesSought; i < (q + 1) * CandidatesSought && best[i] >= 0; i++)
-            {
-                ranked.Add((model.Keys[best[i]], CardSignature.Trimmed(signatures[q], model.SignatureOf(best[i]))));
-            }
-
-            rankings.Add([.. ranked.OrderByDescending(match => match.Item2)]);
-        }
-
-        return rankings;
+        return [.. Enumerable.Range(0, queries).Select(q => best.Skip(q * kept).Take(kept).Where(i => i >= 0).ToList())];
     }
 
     private static Mat GreyTopFirst(byte[] pixels, int width, int height)
