@@ -19,6 +19,9 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
 
     public int FramesWithStrangers { get; private set; }
 
+    /// <summary>Boxes that lie on no card: the scanner counts them as cards in view.</summary>
+    public int Phantoms { get; private set; }
+
     public List<string> Misses { get; } = [];
 
     public double FoundShare => (double)Found / Math.Max(1, Cards);
@@ -28,7 +31,7 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
     public double CleanFrameShare => 1 - ((double)FramesWithStrangers / Math.Max(1, Frames));
 
     public override string ToString() =>
-        $"{Found}/{Cards} found, {NamedRight}/{Found} named right, {FramesWithStrangers}/{Frames} frames with a card that is not there";
+        $"{Found}/{Cards} found, {NamedRight}/{Found} named right, {FramesWithStrangers}/{Frames} frames with a card that is not there, {Phantoms} boxes on no card";
 
     /// <summary>What the scanner names in a photo, in its order: the box and the first candidate, or null.</summary>
     public List<(MyBoundingBox Box, MyCardClass? Name)> Scan(TablePhoto photo)
@@ -53,7 +56,8 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
             var centre = new Point2f((float)((box.x + (box.width / 2)) * photo.Width), (float)((1 - box.y - (box.height / 2)) * photo.Height));
             var shown = photo.Cards.Where(card => Cv2.PointPolygonTest(card.Corners, centre, measureDist: false) >= 0)
                 .OrderBy(card => Distance(Middle(card.Corners), centre)).FirstOrDefault();
-            if (shown is not null && !found.ContainsKey(shown))
+            if (shown is null) Phantoms++;
+            else if (!found.ContainsKey(shown))
             {
                 Found++;
                 var right = name is not null && IsPictureOf(name, shown.Card);

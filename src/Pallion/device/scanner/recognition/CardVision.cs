@@ -74,13 +74,14 @@ public static class CardVision
 
         var found = new List<Found>();
         var measured = new List<Point2f[]>();
-        foreach (var quad in Passes.SelectMany(pass => Outlines(small, pass, minAreaFraction: 0.002, maxAreaFraction: 0.9)).Concat(Blurred(small)))
+        var sharp = Passes.SelectMany(pass => Outlines(small, pass, minAreaFraction: 0.002, maxAreaFraction: 0.9)).Select(quad => (quad, Soft: false));
+        foreach (var (quad, soft) in sharp.Concat(Blurred(small).Select(quad => (quad, Soft: true))))
         {
             // Passes find most outlines alike: each is measured once.
             if (measured.Any(other => Alike(other, quad, 1.5))) continue;
             measured.Add(quad);
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
-            if (likeness < model.Acceptance) continue;
+            if (likeness < model.Acceptance + (soft ? SoftMargin : 0)) continue;
             found.Add(new Found(upright, likeness, label));
         }
 
@@ -121,6 +122,12 @@ public static class CardVision
         return [.. HalfPasses.SelectMany(pass => Outlines(half, pass, minAreaFraction: 0.006, maxAreaFraction: 0.9))
             .Select(quad => quad.Select(point => new Point2f(((point.X + 0.5f) * sx) - 0.5f, ((point.Y + 0.5f) * sy) - 0.5f)).ToArray())];
     }
+
+    /// <summary>
+    /// Soft edges also close the gaps between cards and the table's grain into shapes of a card's size: what only they find
+    /// must look more like a card's face.
+    /// </summary>
+    private const float SoftMargin = 0.2f;
 
     private static readonly Pass[] HalfPasses = [new(3, 15, 45)];
 
