@@ -118,7 +118,7 @@ internal sealed class RealTablePhotos
                 centre = new Point2f((float)(_dice.NextDouble() * width), (float)(_dice.NextDouble() * height));
             }
 
-            var corners = Project(centre, w, h, spin, tilt, axis, width);
+            var corners = TablePhotos.Project(centre, w, h, spin, tilt, axis, width);
             if (corners.Any(point => point.X < 2 || point.Y < 2 || point.X > width - 3 || point.Y > height - 3)) continue;
             var clash = false;
             for (int i = 0; i < taken.Count && !clash; i++)
@@ -142,24 +142,6 @@ internal sealed class RealTablePhotos
     }
 
     private const double CardAspect = 688.0 / 472;
-
-    private static Point2f[] Project(Point2f centre, double w, double h, double spin, double tilt, double axis, int width)
-    {
-        var focal = width * 1.2;
-        return [.. new[] { (-w / 2, -h / 2), (w / 2, -h / 2), (w / 2, h / 2), (-w / 2, h / 2) }.Select(corner =>
-        {
-            // Turned about an axis in the table's plane, then about the view, and seen through a lens.
-            var (ax, ay) = (Math.Cos(axis), Math.Sin(axis));
-            var along = (corner.Item1 * ax) + (corner.Item2 * ay);
-            var (px, py) = (corner.Item1 - (along * ax), corner.Item2 - (along * ay));
-            var lift = along * Math.Sin(tilt);
-            along *= Math.Cos(tilt);
-            var (x, y) = ((along * ax) + px, (along * ay) + py);
-            var (rx, ry) = ((x * Math.Cos(spin)) - (y * Math.Sin(spin)), (x * Math.Sin(spin)) + (y * Math.Cos(spin)));
-            var depth = focal / (focal + lift);
-            return new Point2f((float)(centre.X + (rx * depth)), (float)(centre.Y + (ry * depth)));
-        })];
-    }
 
     private static double Overlap(Point2f[] a, Point2f[] b) => Cv2.IntersectConvexConvex(a, b, out _);
 
