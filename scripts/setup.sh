@@ -2,12 +2,13 @@
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 MSBUILDDISABLENODEREUSE=1
 
-# What the app needs besides .NET: the X and font libraries, its fonts, and what the card scanner's vision library links.
+# What the app needs besides .NET: the X and font libraries, its fonts, what the card scanner's vision library links, and the
+# browser that draws the log-on page, the store map and the other web pages.
 APP_PACKAGES=(libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libfontconfig1 fonts-inter fonts-noto-cjk fonts-noto-color-emoji
-    libgtk-3-0 libharfbuzz0b libfreetype6 libdrm2 libatomic1)
+    libgtk-3-0 libharfbuzz0b libfreetype6 libdrm2 libatomic1 chromium)
 
-# What the tests need besides: a screen without a display, input for it, a browser, and python for the script that tries the local server as a stranger would.
-TEST_PACKAGES=(xvfb xdotool chromium python3)
+# What the tests need besides: a screen without a display, input for it, and python for the script that tries the local server as a stranger would.
+TEST_PACKAGES=(xvfb xdotool python3)
 
 APP=artifacts/publish/Pallion.Desktop/release/Pallion.Desktop
 

@@ -1,4 +1,5 @@
 using Pallion.Core;
+using Pallion.Devices;
 using Pallion.LocalServer;
 
 namespace Pallion.Desktop;
@@ -155,7 +156,8 @@ internal static class DesktopApp
         Platform.Folders = folders.App;
         Platform.Preferences = new Preferences(folders.PreferencesFile);
         Platform.Network = new DesktopNetwork(new Uri(settings.WebApiUrl));
-        Platform.Location.Position = new LocationFix(settings.Latitude, settings.Longitude);
+        Platform.Location = new StandInLocation();
+        if (settings is { Latitude: { } latitude, Longitude: { } longitude }) Platform.Location.Position = new LocationFix(latitude, longitude);
         if (settings.LocationRefused) Platform.Location.Permission.Answer = PermissionStatus.Denied;
     }
 

@@ -43,6 +43,7 @@ var options = new ServerOptions
     CardCount = cardCount,
 };
 
+QuietUpkeep.LimitHeaps();
 try
 {
     var scenario = new ScenarioFile(settings["scenario"] ?? Path.Combine(options.DataFolder, "scenario.json"), options.LogError);
@@ -53,9 +54,11 @@ try
     using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(500));
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+    var upkeep = new QuietUpkeep();
     while (await timer.WaitForNextTickAsync())
     {
         scenario.Refresh();
+        upkeep.Tick();
     }
 
     return 0;

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 
 namespace Pallion.LocalServer.Tests;
 
@@ -65,6 +67,88 @@ public sealed class ComboPublicTests : IDisposable
         Assert.Equal("COMBO_CHANGED", (string)(await _server.Send("link/get", viewer, new { deeplinkCode = code })).Result["resultCode"]!);
         await Upsert(owner, Combo("shared", isPublic: 0, time: "2026-01-01 14:00:00"));
         Assert.Equal("COMBO_DELETED", (string)(await _server.Send("link/get", viewer, new { deeplinkCode = code })).Result["resultCode"]!);
+    }
+
+    [Fact]
+    public async Task ASyncKeyBelongsToOneAccountAndALikeToOneComboOfOneOwner()
+    {
+        var (owner, taker, viewer) = (await _server.NewMember(), await _server.NewMember(member: 1), await _server.NewUser());
+        await Upsert(owner, Combo("held", isPublic: 1, name: "Heldfast"));
+        await Like(viewer, "held", 4);
+
+        foreach (var command in (string[])["combo/upsert", "combo/sync", "combo/restore"])
+        {
+            var taken = await _server.Send(command, taker, new { comboList = new[] { Combo("held", isPublic: 1, name: "Taken", time: "2099-01-01 00:00:00") } });
+            Assert.True(taken.Code == ResultCode.Conflict, $"{command} {taken.Code} {taken.Result.ToJsonString()}");
+        }
+
+        Assert.Equal([(owner.cardgameId, 4)], await Listed("held"));
+        await _server.Send("combo/delete", owner, new { comboList = new[] { new { sync_key = "held", update_time = "2026-01-02 00:00:00" } } });
+        Assert.Equal(ResultCode.Conflict, (await Upsert(taker, Combo("held", isPublic: 1, time: "2099-01-01 00:00:00"))).Code);
+        Assert.Empty(await Listed("held"));
+        Assert.True((bool)(await _server.Send("combo/public/detail", viewer, new { comboId = "held" })).Result["notPublic"]!);
+    }
+
+    [Fact]
+    public async Task LikesKeptByKeyAloneGoToTheComboThatDetailPagesShowed()
+    {
+        var (owner, viewer) = (await _server.NewMember(), await _server.NewUser());
+        await Upsert(owner, Combo("held", isPublic: 1, name: "Heldfast"));
+        await Like(viewer, "held", 4);
+        _server.Restart(() =>
+        {
+            using var file = new SqliteConnection($"Data Source={Path.Combine(_server.Host.Options.DataFolder, "server.sqlite")};Pooling=False");
+            file.Open();
+            using var command = file.CreateCommand();
+            command.CommandText = """
+                CREATE TABLE combo_like (sync_key TEXT NOT NULL, viewer TEXT NOT NULL, count INTEGER NOT NULL, PRIMARY KEY (sync_key, viewer));
+                INSERT INTO combo_like SELECT sync_key, viewer, count FROM combo_likes;
+                INSERT INTO combo_like VALUES ('gone', 'someone', 5);
+                DELETE FROM combo_likes;
+                """;
+            command.ExecuteNonQuery();
+        });
+
+        Assert.Equal([(owner.cardgameId, 4)], await Listed("held"));
+    }
+
+    [Fact]
+    public async Task OnlyTheColumnsOfACombosRowsAreKeptEachWithinItsBound()
+    {
+        var (owner, viewer) = (await _server.NewMember(), await _server.NewUser());
+        var padding = new string('x', 1 << 20);
+        var combo = JsonSerializer.SerializeToNode(Combo("padded", isPublic: 1, name: "Paddedwick"))!.AsObject();
+        (combo["padding"], combo["main_card_num"], combo["nouse_summon"]) = (padding, 3, 1);
+        combo["detailList"]![0]!["padding"] = padding;
+        combo["detailList"]![0]!["place1_id"] = 7;
+        Assert.Equal(200, (await Upsert(owner, combo)).Code);
+
+        var replies = new[]
+        {
+            await _server.Send("combo/mine", owner, new { gameTitle = "SKYRVEL" }),
+            await _server.Send("combo/sync", owner, new { comboList = Array.Empty<object>() }),
+            await _server.Send("combo/public/detail", viewer, new { comboId = "padded" }),
+            await _server.Send("combo/public/search", viewer, new { titleCode = "SKYRVEL", keyword = "Paddedwick" }),
+        };
+        Assert.Single(replies[3].Result["comboList"]!.AsArray());
+        Assert.All(replies, reply => Assert.DoesNotContain("xxxx", reply.Result.ToJsonString()));
+        var detail = replies[2].Result["comboDetail"]!;
+        Assert.Equal((3, 1, 7), ((int)detail["main_card_num"]!, (int)detail["nouse_summon"]!, (int)detail["detailList"]![0]!["place1_id"]!));
+
+        foreach (var key in (string[])["language", "insert_time", "update_id"])
+        {
+            var stretched = JsonSerializer.SerializeToNode(Combo("stretched", isPublic: 0))!.AsObject();
+            stretched[key] = new string('x', 65);
+            Assert.True((await Upsert(owner, stretched)).Code == ResultCode.BadRequest, key);
+        }
+    }
+
+    private async Task<List<(string Owner, int Likes)>> Listed(string key)
+    {
+        var viewer = await _server.NewUser();
+        var found = await _server.Send("combo/public/search", viewer, new { titleCode = "SKYRVEL", keyword = "Heldfast" });
+        return [.. found.Result["comboList"]!.AsArray().Where(combo => (string)combo!["sync_key"]! == key)
+            .Select(combo => ((string)combo!["card_game_id"]!, (int)combo["like_count"]!))];
     }
 
     private Task<TestReply> Upsert(TestUser user, params object[] combos) => _server.Send("combo/upsert", user, new { comboList = combos });

@@ -52,4 +52,26 @@ public sealed class MemberLinkTests : IDisposable
         Assert.Equal(403, refusal.Code);
         Assert.Equal(typed.cardgameId, link.Text("cardgameId"));
     }
+
+    [Theory]
+    [InlineData(Register)]
+    [InlineData("cgid/validate/vaskorid")]
+    public async Task WrongPasswordsThroughEitherCommandLockTheTypedIdForBoth(string guessedThrough)
+    {
+        var (user, typed) = (await _server.NewUser(), await _server.NewUser());
+        var login = await _server.LogIn(user);
+        var id = new { inputedCardgameId = typed.cardgameId };
+        for (var guess = 0; guess < 5; guess++)
+        {
+            var wrong = new { inputedPassword = $"guess{guess}", password = $"guess{guess}" };
+            var reply = await _server.Send(guessedThrough, user, login, id, wrong);
+            Assert.Equal(guessedThrough == Register ? 403 : 200, reply.Code);
+        }
+
+        var right = new { inputedPassword = typed.password, password = typed.password };
+        Assert.Equal("OVER_TRIALS_COUNT", (await _server.Send("cgid/validate/vaskorid", user, id, right)).Text("validationCode"));
+        var link = await _server.Send(Register, user, login, id, right);
+        Assert.Equal(403, link.Code);
+        Assert.False(link.Result.ContainsKey("cardgamePassword"));
+    }
 }

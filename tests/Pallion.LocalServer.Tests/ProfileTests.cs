@@ -60,6 +60,20 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(code == 0 ? name : "", (string)(await _server.Send("cgid/nickName", user)).Result["nickName"]!);
     }
 
+    [Theory]
+    [InlineData("😀", 199)]
+    [InlineData("👍🏽", 197)]
+    [InlineData("🇯🇵", 197)]
+    [InlineData("e\u0301", 199)]
+    public async Task ALongCommentIsCutBetweenCharacters(string character, int kept)
+    {
+        var user = await Linked();
+        var comment = "a" + string.Concat(Enumerable.Repeat(character, 300));
+        var stored = (string)(await _server.Send("profile/comment", user, Main, new { comment })).Result["comment"]!;
+        Assert.Equal(comment[..kept], stored);
+        Assert.Equal(stored, (string)(await Detail(user, user))["comment"]!);
+    }
+
     [Fact]
     public async Task AForbiddenCardIsNoIcon()
     {

@@ -20,9 +20,9 @@ public sealed class PublicComboTests
         {
             var combo = entry.Combo;
             var cards = combo.detailList.Select(card => catalogue.Find(card.card_id)!).DistinctBy(card => card.Id).ToList();
-            Assert.Equal(cards.Count(card => card.Kind == CardKind.Extra), ComboFilter.Int(combo, "extra_card_num"));
-            Assert.Equal(cards.Count - cards.Count(card => card.Kind == CardKind.Extra), ComboFilter.Int(combo, "main_card_num"));
-            Assert.Equal(combo.detailList.Count(card => card.step_no == 0), ComboFilter.Int(combo, "start_card_num"));
+            Assert.Equal(cards.Count(card => card.Kind == CardKind.Extra), combo.extra_card_num);
+            Assert.Equal(cards.Count - cards.Count(card => card.Kind == CardKind.Extra), combo.main_card_num);
+            Assert.Equal(combo.detailList.Count(card => card.step_no == 0), combo.start_card_num);
             Assert.Equal("", combo.btoken);
         });
     }

@@ -25,6 +25,12 @@ internal sealed class TestServer : IDisposable
             LogError = _errors.Enqueue,
         };
         Host = LocalServerHost.Start(adjust?.Invoke(options) ?? options);
+
+        // The showcase's situations are what most tests are about, from any account at whatever hour they run.
+        (Scenario.ShowcaseAtAnyHour, Scenario.ShowcaseForEveryone) = (true, true);
+
+        // Most tests look at a player's launch as it is after their first day.
+        Host.Scenario.QuietFirstDay = false;
         Http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(Host.Addresses.Origin) };
     }
 
@@ -40,6 +46,7 @@ internal sealed class TestServer : IDisposable
         Host.Dispose();
         whileStopped?.Invoke();
         Host = LocalServerHost.Start(Host.Options);
+        (Scenario.ShowcaseAtAnyHour, Scenario.ShowcaseForEveryone) = (true, true);
     }
 
     /// <summary>Sends the members of all <paramref name="parameters"/> as one command; later ones win.</summary>

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Pallion.Desktop;
 
 /// <summary>
@@ -7,21 +5,18 @@ namespace Pallion.Desktop;
 /// which keeps what is freed in it; the collector too keeps the room that a burst of work needed. So the heaps are few, and
 /// once a burst is over what it left free goes back to the system.
 /// </summary>
-internal static partial class HeapUpkeep
+internal static class HeapUpkeep
 {
-    private const int ArenaMaxOption = -8;
-
     /// <summary>The main thread's heap and one that the workers share: decoding spends far longer outside malloc than in it.</summary>
     private const int Heaps = 2;
 
     /// <summary>Less new work than this since the last time is not worth a pause.</summary>
     private const long BurstBytes = 16 << 20;
 
-    private static bool s_hasGlibc = OperatingSystem.IsLinux();
     private static long s_allocatedBefore;
 
     /// <summary>Call before the app starts threads of its own, so that they share the few heaps.</summary>
-    public static void LimitHeaps() => CallGlibc(() => mallopt(ArenaMaxOption, Heaps));
+    public static void LimitHeaps() => NativeHeap.Limit(Heaps);
 
     /// <summary>Call once the app has gone quiet: gives back what the work since the last call left free, if it was much.</summary>
     public static void AfterBurst()
@@ -36,27 +31,7 @@ internal static partial class HeapUpkeep
         {
             // Finalizers free the pixels of the pictures that the collection found unreachable.
             GC.WaitForPendingFinalizers();
-            CallGlibc(() => malloc_trim(0));
+            NativeHeap.GiveBack();
         });
     }
-
-    /// <summary>Other C libraries have neither call, and need neither.</summary>
-    private static void CallGlibc(Func<int> call)
-    {
-        if (!s_hasGlibc) return;
-        try
-        {
-            call();
-        }
-        catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException)
-        {
-            s_hasGlibc = false;
-        }
-    }
-
-    [LibraryImport("libc")]
-    private static partial int mallopt(int option, int value);
-
-    [LibraryImport("libc")]
-    private static partial int malloc_trim(nuint pad);
 }

@@ -56,6 +56,6 @@ internal static class WarmUp
     {
         using var cipher = Aes.Create();
         cipher.EncryptCbc(SHA256.HashData([]), cipher.IV);
-        _ = string.Compare($"{DateTime.Now}", "", CultureInfo.CurrentCulture, CompareOptions.None);
+        _ = string.Compare($"{Pallion.Engine.Clock.Now}", "", CultureInfo.CurrentCulture, CompareOptions.None);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Pallion.Engine;
@@ -107,10 +108,17 @@ public partial class InputField
         var (start, end) = Selection;
         var room = CharacterLimit > 0 ? CharacterLimit - _text.Length + (end - start) : int.MaxValue;
         var accepted = new StringBuilder();
-        foreach (var rune in typed.ReplaceLineEndings(IsMultiline ? "\n" : " ").EnumerateRunes())
+
+        // Whole characters as a reader sees them, so that the limit never leaves half of an emoji or a letter without its accent.
+        var characters = StringInfo.GetTextElementEnumerator(typed.ReplaceLineEndings(IsMultiline ? "\n" : " "));
+        while (characters.MoveNext())
         {
-            if (accepted.Length + rune.Utf16SequenceLength > room) break;
-            if (Allows(rune, start + accepted.Length)) accepted.Append(rune.ToString());
+            var character = characters.GetTextElement();
+            if (accepted.Length + character.Length > room) break;
+            foreach (var rune in character.EnumerateRunes())
+            {
+                if (Allows(rune, start + accepted.Length)) accepted.Append(rune.ToString());
+            }
         }
 
         var before = _text;

@@ -13,22 +13,11 @@ public sealed partial class Scenario
 /// Checks a card game id and password that the user typed from an ID card before the id is linked. A password that is wrong too
 /// often locks the id for a while.
 /// </summary>
-internal sealed class IdCards(Database database, AccountStore accounts, Creators creators, MemberLinks links, Scenario scenario, ServerOptions options)
+internal sealed class IdCards(AccountStore accounts, Creators creators, MemberLinks links, PasswordTrials trials, Scenario scenario)
     : IFeature
 {
-    private const int MaxFailures = 5;
-
     /// <summary>A printed id that was played before it was linked already has a name.</summary>
     private static readonly Dictionary<string, string> PrintedNicknames = new() { ["4100000003"] = "Brinewick Lark" };
-
-    private static readonly TimeSpan LockTime = TimeSpan.FromMinutes(30);
-
-    public string Schema => """
-        CREATE TABLE IF NOT EXISTS id_trial (
-            account_id TEXT PRIMARY KEY REFERENCES account ON DELETE CASCADE, failures INTEGER NOT NULL, locked_until INTEGER NOT NULL);
-        """;
-
-    private long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds();
 
     public void Map(Routes routes)
     {
@@ -59,21 +48,10 @@ internal sealed class IdCards(Database database, AccountStore accounts, Creators
         return new { nickName = account is null ? "" : creators.Find(id)?.Name ?? "", validationCode = Judge(account, password) };
     }
 
-    private string Judge(Account? account, string password)
+    private string Judge(Account? account, string password) => account is null ? "ID_NOT_EXIST" : trials.Try(account, password) switch
     {
-        if (account is null) return "ID_NOT_EXIST";
-        var (failures, lockedUntil) = database.Find("SELECT * FROM id_trial WHERE account_id = ?1",
-            row => (row.Int("failures"), row.Long("locked_until")), account.Id);
-        if (lockedUntil > Now) return "OVER_TRIALS_COUNT";
-        if (!accounts.HasPassword(account.Id, password))
-        {
-            var locks = ++failures >= MaxFailures;
-            database.Execute("INSERT OR REPLACE INTO id_trial VALUES (?1, ?2, ?3)",
-                account.Id, locks ? 0 : failures, locks ? Now + (long)LockTime.TotalSeconds : 0);
-            return locks ? "OVER_TRIALS_COUNT" : "INVALID_PASSWORD";
-        }
-
-        database.Execute("DELETE FROM id_trial WHERE account_id = ?1", account.Id);
-        return links.MemberOf(account) is null ? "OK" : "ALREADY_LINKED";
-    }
+        Trial.Locked => "OVER_TRIALS_COUNT",
+        Trial.Wrong => "INVALID_PASSWORD",
+        _ => links.MemberOf(account) is null ? "OK" : "ALREADY_LINKED",
+    };
 }

@@ -4,7 +4,8 @@ namespace Pallion.LocalServer;
 /// Links accounts with members. The app opens a transaction, the login page returns a code for it, and the app trades the code
 /// for the tokens of the member's account.
 /// </summary>
-internal sealed class MemberLinks(Database database, AccountStore accounts, Creators creators, ServerAddresses addresses, ServerOptions options)
+internal sealed class MemberLinks(
+    Database database, AccountStore accounts, Creators creators, PasswordTrials trials, ServerAddresses addresses, ServerOptions options)
     : IFeature
 {
     private const string LoginPath = "/member/login";
@@ -82,7 +83,16 @@ internal sealed class MemberLinks(Database database, AccountStore accounts, Crea
     private object Link(Call call)
     {
         var member = LoggedInMember(call);
-        var account = call.Caller = AccountOf(member) ?? LinkFirstAccount(call, member);
+        var typed = AccountOf(member) is null ? TypedAccount(call) : null;
+        if (typed is { Trial: not Trial.Right })
+        {
+            // Answered rather than thrown, so that the wrong guess stays counted.
+            return new Reply(ResultCode.Forbidden, Message: typed.Value.Trial == Trial.Locked
+                ? "The card game id is locked after too many wrong passwords."
+                : "The card game id or its password is wrong.");
+        }
+
+        var account = call.Caller = AccountOf(member) ?? LinkFirstAccount(typed?.Account ?? call.Account, member);
         database.Execute("DELETE FROM link_transaction WHERE id = ?1", call.Text("transactionId"));
 
         var ltoken = Secrets.NewToken();
@@ -98,16 +108,18 @@ internal sealed class MemberLinks(Database database, AccountStore accounts, Crea
         };
     }
 
-    /// <summary>Gives the member the caller's account, or the one whose id and password the user typed.</summary>
-    private Account LinkFirstAccount(Call call, Member member)
+    /// <summary>The account whose id the user typed, with the verdict on its password; none when no id was typed.</summary>
+    private (Account? Account, Trial Trial)? TypedAccount(Call call)
     {
         var typedId = call.Text("inputedCardgameId", "");
-        if (typedId != "" && !accounts.HasPassword(typedId, call.Text("inputedPassword", "")))
-        {
-            throw new CommandException(ResultCode.Forbidden, "The card game id or its password is wrong.");
-        }
+        if (typedId == "") return null;
+        return accounts.Find(typedId) is { } account ? (account, trials.Try(account, call.Text("inputedPassword", ""))) : (null, Trial.Wrong);
+    }
 
-        var account = (accounts.Find(typedId) ?? call.Account) with { NationCode = member.NationCode, StateCode = member.StateCode };
+    /// <summary>Gives the member the caller's account, or the one whose id and password the user typed.</summary>
+    private Account LinkFirstAccount(Account chosen, Member member)
+    {
+        var account = chosen with { NationCode = member.NationCode, StateCode = member.StateCode };
         if (MemberOf(account) is not null)
         {
             throw new CommandException(ResultCode.Conflict, "The card game id is linked to another member.");
@@ -146,6 +158,9 @@ internal sealed class MemberLinks(Database database, AccountStore accounts, Crea
             : language.Pick("Has a card game ID", "カードゲームID連携済み");
         var target = $"{options.LoginReturnAddress}?code={code}&state={state}";
         var country = Countries.NameOf(member.NationCode, language.Code);
-        return Html.Of($"""<li><a href="{target}"><b>{member.Name}</b> <small>{country} · {status}</small></a></li>""");
+        var plays = member.Showcase > 0
+            ? " · " + language.Pick("Plays in this week's tournaments", "今週の大会に参加中")
+            : "";
+        return Html.Of($"""<li><a href="{target}"><b>{member.Name}</b> <small>{country} · {status}{plays}</small></a></li>""");
     }
 }

@@ -32,8 +32,12 @@ internal class Fields(JsonElement json)
 
     /// <summary>The app sends most decimal numbers as texts.</summary>
     public double Double(string key, double? fallback = null) => !Has(key) ? fallback ?? throw Missing(key)
-        : double.TryParse(json.GetProperty(key).ToString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? number
+        : double.TryParse(Written(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? number
         : throw Mistyped(key, "a number");
+
+    /// <summary>A value as it was written: a text's own characters, or the JSON of anything else.</summary>
+    public string Written(string key) =>
+        json.GetProperty(key) is { ValueKind: JsonValueKind.String } text ? AsText(key, text) : json.GetProperty(key).GetRawText();
 
     public Fields Child(string key) => Has(key) ? AsFields(key, json.GetProperty(key)) : throw Missing(key);
 

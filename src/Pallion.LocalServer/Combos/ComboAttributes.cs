@@ -18,6 +18,14 @@ internal sealed class ComboAttributes : IFeature
     public static IReadOnlyList<int> OpenTags(string titleId) =>
         [.. Enumerable.Range(titleId == "2" ? 201 : 101, Names.Length)];
 
+    /// <summary>The number of starting cards that a tag promises, for the one-card and two-card starts; null for the others.</summary>
+    public static int? StartingCards(int tag) => (tag % 100) switch
+    {
+        1 => 1,
+        2 => 2,
+        _ => null,
+    };
+
     public void Map(Routes routes) => routes.Command("combo/attributes", _ => new { tagList = Tags("1").Concat(Tags("2")) });
 
     private static IEnumerable<object> Tags(string titleId)

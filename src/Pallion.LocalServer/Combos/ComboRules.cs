@@ -18,6 +18,9 @@ internal sealed class ComboRules(ComboStore combos, MemberLinks links) : IFeatur
     public const int StartArea = 0;
     public const int EndArea = 99999;
 
+    /// <summary>Keys, times, ids and language codes are far shorter; this only keeps a request from storing a long text in them.</summary>
+    public const int MaxShortText = 64;
+
     public void Map(Routes routes) { }
 
     /// <summary>The sent combos, each owned by the caller, or the reply that refuses the request.</summary>
@@ -27,10 +30,22 @@ internal sealed class ComboRules(ComboStore combos, MemberLinks links) : IFeatur
         Require(sent.Count <= MaxCombosOfMember, $"A request names at most {MaxCombosOfMember} combos.");
         return sent.ConvertAll(combo =>
         {
-            Require(combo.sync_key.Length > 0, "A combo needs its sync key.");
+            CheckKeys(combo);
             if (!combo.IsDeleted) Check(call, combo);
+            if (combos.IsOthers(call.Account.Id, combo.sync_key))
+            {
+                throw new CommandException(ResultCode.Conflict, "Another account's combo has this sync key.");
+            }
+
             return combo with { card_game_id = call.Account.Id };
         });
+    }
+
+    /// <summary>Throws the reply that refuses a combo, deleted ones too, without its key or with a key, time or code out of bounds.</summary>
+    public static void CheckKeys(ComboRecord combo)
+    {
+        Require(combo.sync_key.Length > 0, "A combo needs its sync key.");
+        Require(combo.ShortTexts.All(text => text.Length <= MaxShortText), $"A combo's keys, times and codes have at most {MaxShortText} characters.");
     }
 
     /// <summary>Whether the caller may keep one more live combo in the format.</summary>

@@ -9,7 +9,11 @@ internal sealed class ComboStore(Database database) : IFeature
         CREATE TABLE IF NOT EXISTS combo (
             account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, sync_key TEXT NOT NULL, title_id TEXT NOT NULL,
             is_public INTEGER NOT NULL, deleted_time TEXT, record TEXT NOT NULL, PRIMARY KEY (account_id, sync_key));
+        CREATE INDEX IF NOT EXISTS combo_by_key ON combo (sync_key);
         """;
+
+    /// <summary>Deletions an account keeps for its other devices; an older one is forgotten, and its copy would come back as new.</summary>
+    public const int MaxTombstones = 1000;
 
     public void Map(Routes routes) { }
 
@@ -26,8 +30,22 @@ internal sealed class ComboStore(Database database) : IFeature
         return kept;
     }
 
-    public void Delete(string ownerId, string syncKey, string time) => database.Execute(
-        "UPDATE combo SET deleted_time = ?3 WHERE account_id = ?1 AND sync_key = ?2", ownerId, syncKey, time);
+    public void Delete(string ownerId, string syncKey, string time)
+    {
+        if (Find(ownerId, syncKey) is not { } kept) return;
+        database.Execute("UPDATE combo SET deleted_time = ?3, record = ?4 WHERE account_id = ?1 AND sync_key = ?2",
+            ownerId, syncKey, time, JsonSerializer.Serialize(kept.Combo.Tombstone()));
+        database.Execute(
+            """
+            DELETE FROM combo WHERE account_id = ?1 AND deleted_time IS NOT NULL AND rowid NOT IN (
+                SELECT rowid FROM combo WHERE account_id = ?1 AND deleted_time IS NOT NULL ORDER BY deleted_time DESC, rowid DESC LIMIT ?2)
+            """,
+            ownerId, MaxTombstones);
+    }
+
+    /// <summary>Whether some other account holds a combo, live or deleted, under the key: a key belongs to one account.</summary>
+    public bool IsOthers(string ownerId, string syncKey) =>
+        database.Number("SELECT count(*) FROM combo WHERE sync_key = ?1 AND account_id != ?2", syncKey, ownerId) > 0;
 
     public KeptCombo? Find(string ownerId, string syncKey) =>
         Kept("account_id = ?1 AND sync_key = ?2", ownerId, syncKey).FirstOrDefault();

@@ -123,7 +123,7 @@ internal sealed class ComboSync(ComboStore store, ComboRules rules, ComboLikes l
         List<ComboRecord> changedSince = [];
         foreach (var sent in call.Records<ComboRecord>("comboList"))
         {
-            if (sent.sync_key.Length == 0) throw CommandException.BadRequest("A combo needs its sync key.");
+            ComboRules.CheckKeys(sent);
             var kept = store.Find(owner, sent.sync_key);
             if (kept is { IsDeleted: false } && WireTime.IsAfter(kept.Combo.update_time, sent.update_time))
             {
@@ -164,6 +164,6 @@ internal sealed class ComboSync(ComboStore store, ComboRules rules, ComboLikes l
     private object Mine(Call call) => new
     {
         comboList = store.AllKept(call.Account.Id, FormatOf(call)).Where(kept => !kept.IsDeleted)
-            .Select(kept => kept.Combo with { detailList = [], tagList = [], like_count = likes.Total(kept.Combo.sync_key) }),
+            .Select(kept => kept.Combo with { detailList = [], tagList = [], like_count = likes.Total(kept.Combo) }),
     };
 }

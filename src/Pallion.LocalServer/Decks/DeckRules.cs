@@ -12,6 +12,9 @@ internal sealed class DeckRules(DeckStore decks, MemberLinks links) : IFeature
     public const int MaxDecksOfMember = 1500;
     public const int MaxDecksPerFormat = 10;
 
+    /// <summary>Keys, times, ids and language codes are far shorter; this only keeps a request from storing a long text in them.</summary>
+    public const int MaxShortText = 64;
+
     /// <summary>The most decks that one request may name: all that a member may keep.</summary>
     public const int MaxListed = MaxDecksOfMember;
 
@@ -31,20 +34,29 @@ internal sealed class DeckRules(DeckStore decks, MemberLinks links) : IFeature
     /// <summary>Throws the reply that refuses the deck, when it breaks a rule.</summary>
     public void Check(Call call, DeckRecord deck)
     {
-        Require(deck.deckName.Length <= MaxNameLength, $"A deck name has at most {MaxNameLength} characters.");
-        Require(deck.biko.Length <= MaxCommentLength, $"A deck comment has at most {MaxCommentLength} characters.");
-        Require(deck.categoryList.Count <= MaxCategories && deck.tagList.Count <= MaxTags, "A deck has at most five categories and tags.");
+        CheckDescription(deck.deckName, deck.biko, deck.categoryList, deck.tagList, deck.sidePlanList);
         Require(deck.groupingList.Count <= MaxFolders, $"A deck is in at most {MaxFolders} folders.");
+        Require(IsShort(deck.titleId, deck.cardgameId, deck.syncKey, deck.regulationId, deck.regulationGetTime, deck.updateTime, deck.updateId)
+                && deck.cardList.TrueForAll(card => IsShort(card.language)),
+            $"A deck's keys, times and codes have at most {MaxShortText} characters.");
         Require(deck.cardList.TrueForAll(entry => entry.cardTypeId is >= MainPart and <= SidePart && IsCopies(entry.cardCount)),
             $"A deck holds one to {MaxCopies} copies of a card in its main, extra or side deck.");
         Require(Entries(deck, MainPart) <= MaxMainEntries && Entries(deck, 2) <= MaxExtraOrSideEntries
                 && Entries(deck, SidePart) <= MaxExtraOrSideEntries,
             "The deck holds more different cards than a deck can.");
-        Require(deck.sidePlanList.Count <= MaxPlans && deck.sidePlanList.TrueForAll(IsPlan), "A side plan is out of bounds.");
         if (deck.publicFlag != 0 && !IsMember(call.Account))
         {
             throw new CommandException(ResultCode.Forbidden, "Only an account linked with a member may publish decks.");
         }
+    }
+
+    /// <summary>Throws the reply that refuses a deck's name, comment, categories, tags or side plans, when one is out of bounds.</summary>
+    public static void CheckDescription(string name, string comment, List<int> categories, List<int> tags, List<SidePlan> plans)
+    {
+        Require(name.Length <= MaxNameLength, $"A deck name has at most {MaxNameLength} characters.");
+        Require(comment.Length <= MaxCommentLength, $"A deck comment has at most {MaxCommentLength} characters.");
+        Require(categories.Count <= MaxCategories && tags.Count <= MaxTags, "A deck has at most five categories and tags.");
+        Require(plans.Count <= MaxPlans && plans.TrueForAll(IsPlan), "A side plan is out of bounds.");
     }
 
     /// <summary>Throws unless the caller keeps no more live decks than its account allows; call it once the decks are stored.</summary>
@@ -65,13 +77,15 @@ internal sealed class DeckRules(DeckStore decks, MemberLinks links) : IFeature
     public static void CheckListed(int count) =>
         Require(count <= MaxListed, $"A request names at most {MaxListed} decks.");
 
+    public static bool IsShort(params string[] texts) => Array.TrueForAll(texts, text => text.Length <= MaxShortText);
+
     private static bool IsCopies(int count) => count is >= 1 and <= MaxCopies;
 
     private static int Entries(DeckRecord deck, int part) => deck.cardList.Count(entry => entry.cardTypeId == part);
 
     private static bool IsPlan(SidePlan plan) =>
         plan.inCardList.Count <= MaxPlanEntries && plan.outCardList.Count <= MaxPlanEntries
-        && plan.inCardList.Concat(plan.outCardList).All(card => IsCopies(card.count));
+        && plan.inCardList.Concat(plan.outCardList).All(card => IsCopies(card.count) && IsShort(card.language));
 
     private static void Require(bool isMet, string message)
     {

@@ -92,6 +92,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
             ["storeCode"] = tournament.Store.Code,
             ["location"] = new { latitude = tournament.Latitude, longitude = tournament.Longitude, nationCode = tournament.Store.Nation },
             ["tournamentDate"] = EventWire.Time(tournament.Start),
+            ["venueTimeZone"] = tournament.Store.Area.ZoneId,
             ["entryStartDate"] = EventWire.Time(tournament.CheckInStart),
             ["entryEndDate"] = EventWire.Time(tournament.CheckInEnd),
             ["ranking"] = standing?.Rank ?? 0,

@@ -10,8 +10,6 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
     /// <summary>How far from the venue a position still counts as there, in metres.</summary>
     private const double Reach = 1000;
 
-    private const double MetresPerDegree = 111_000;
-
     public void Map(Routes routes)
     {
         routes.Command("tournament/validate/required/deck", call =>
@@ -103,13 +101,16 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
             throw Refusal(EventCodes.PositionNeeded, "The tournament checks the position.");
         }
 
-        var distance = Math.Sqrt(Math.Pow(latitude - tournament.Latitude, 2) + Math.Pow(longitude - tournament.Longitude, 2)) * MetresPerDegree;
-        if (distance > Reach) throw Refusal(EventCodes.Generic, "The player is not at the venue.");
+        // The same code as a missing position: the app tells the two apart by whether it sent one.
+        if (Earth.Metres(latitude, longitude, tournament.Latitude, tournament.Longitude) > Reach)
+        {
+            throw Refusal(EventCodes.PositionNeeded, "The player is not at the venue.");
+        }
     }
 
     /// <summary>The app writes the degrees in its culture's format, which may have a decimal comma.</summary>
     private static double? Degrees(Call call, string key) =>
-        call.Has(key) && double.TryParse(call.Json.GetProperty(key).ToString().Replace(',', '.'), NumberStyles.Float,
+        call.Has(key) && double.TryParse(call.Written(key).Replace(',', '.'), NumberStyles.Float,
             CultureInfo.InvariantCulture, out var degrees) ? degrees : null;
 
     private void Leave(Call call)

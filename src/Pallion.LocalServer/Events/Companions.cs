@@ -8,7 +8,7 @@ namespace Pallion.LocalServer.Events;
 /// </summary>
 internal sealed class Companions(
     Database database, Organiser organiser, Entries entries, Tables tables, Creators creators, Tickets tickets, TermsService terms,
-    AccountStore accounts, Scenario scenario) : IFeature
+    AccountStore accounts, Scenario scenario, FirstDay firstDay) : IFeature
 {
     /// <summary>How many companions, and how many open requests each way, a player may have.</summary>
     private const int Most = 10;
@@ -39,9 +39,10 @@ internal sealed class Companions(
                 .Order(StringComparer.Ordinal).Select(id => Describe(id, "")).ToList(),
         });
 
-        // At launch a player who has not yet been to the events is not welcomed, so that nothing calls for their attention.
+        // At launch a player who has not yet been to the events, or is on their first day, is not welcomed, so that nothing calls for
+        // their attention.
         routes.Command("companion/has/waitingList", call => new { hasWaitingList = Count(call.Account.Id, Waiting) > 0 })
-            .AlsoAtLaunch("hasWaitingListParam");
+            .AlsoAtLaunch("hasWaitingListParam", call => new { hasWaitingList = !firstDay.IsQuiet(call.Account) && Count(call.Account.Id, Waiting) > 0 });
         routes.Command("companion/apply", Apply);
         routes.Command("companion/approve", Approve);
         routes.Command("companion/apply/cancel", call => Answer(Withdraw(call.Account.Id, call.Text("applyTargetId"), Applying)));

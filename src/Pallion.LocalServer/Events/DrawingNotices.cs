@@ -4,7 +4,7 @@ namespace Pallion.LocalServer.Events;
 /// Tells a player at launch, once each, of the lotteries of places that they have won, and at every launch of the nearest
 /// tournament that still awaits their deck.
 /// </summary>
-internal sealed class DrawingNotices(Database database, Organiser organiser, Entries entries, Scenario scenario) : IFeature
+internal sealed class DrawingNotices(Database database, Organiser organiser, Entries entries, Scenario scenario, FirstDay firstDay) : IFeature
 {
     /// <summary>How far ahead a missing deck is reminded of.</summary>
     private static readonly TimeSpan ReminderReach = TimeSpan.FromDays(3);
@@ -18,8 +18,11 @@ internal sealed class DrawingNotices(Database database, Organiser organiser, Ent
     // The app asks only within the launch request; the path is the server's own.
     public void Map(Routes routes)
     {
-        routes.Command("tournament/advanceRegist/alert", Unannounced).AlsoAtLaunch("getAdvanceRegistAlertParam");
-        routes.Command("tournament/deck/alert", DeckOwed).AlsoAtLaunch("getDeckSubmitAlertParam");
+        // A new player's first day is not interrupted at launch; the wins and the deck wait on the tournaments' pages.
+        routes.Command("tournament/advanceRegist/alert", Unannounced)
+            .AlsoAtLaunch("getAdvanceRegistAlertParam", call => firstDay.IsQuiet(call.Account) ? new { tournamentNameList = Array.Empty<string>() } : Unannounced(call));
+        routes.Command("tournament/deck/alert", DeckOwed)
+            .AlsoAtLaunch("getDeckSubmitAlertParam", call => firstDay.IsQuiet(call.Account) ? new { tournamentNo = "" } : DeckOwed(call));
     }
 
     private object DeckOwed(Call call)

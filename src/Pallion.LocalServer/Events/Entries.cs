@@ -30,7 +30,7 @@ internal sealed record Entry(
 internal sealed record SubmittedDeck(int DeckNo, string Name, string SyncKey, int ThumbnailCardId, string UpdateTime, bool IsValid, bool IsLocked);
 
 /// <summary>Every player's entries, results and answers, and the showcase that a player finds on their first visit.</summary>
-internal sealed class Entries(Database database, Organiser organiser, Scenario scenario) : IFeature
+internal sealed class Entries(Database database, Organiser organiser, Scenario scenario, MemberLinks links) : IFeature
 {
     public const string Companion = "COMPANION";
     public const string Applying = "APPLYING";
@@ -59,12 +59,23 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
     public void Map(Routes routes) { }
 
     /// <summary>
+    /// Which share of the showcase the player has: every situation for everyone where the scenario says so, else that of the
+    /// member they are linked with, if any; 0 for none.
+    /// </summary>
+    public int ShowcaseShareOf(Account account) =>
+        !scenario.ShowcaseEntries ? 0 : scenario.ShowcaseForEveryone ? EveryShare : links.MemberOf(account)?.Showcase ?? 0;
+
+    private const int EveryShare = -1;
+
+    /// <summary>
     /// Makes sure the player has their showcase, at the first event command they send. The showcase is dated from the day the
-    /// world was made, so on a later day the player finds it afresh.
+    /// showcase was set up, so on a later day the player finds it afresh. A player without a share finds none.
     /// </summary>
     public void Welcome(Account account)
     {
-        var day = organiser.World.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var share = ShowcaseShareOf(account);
+        if (share == 0) return;
+        var day = organiser.World.ShowcaseAt.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         if (database.Number("SELECT count(*) FROM event_showcase WHERE account_id = ?1 AND day = ?2", account.Id, day) > 0) return;
         var isReturning = database.Number("SELECT count(*) FROM event_showcase WHERE account_id = ?1", account.Id) > 0;
         database.Execute("INSERT OR REPLACE INTO event_showcase VALUES (?1, ?2)", account.Id, day);
@@ -74,10 +85,9 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
             database.Execute("DELETE FROM event_result WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
         }
 
-        if (!scenario.ShowcaseEntries) return;
         foreach (var (index, plan) in organiser.World.Showcase.Where(plan => plan.Tournament.Store.Nation == NationOf(account)).Index())
         {
-            if (plan.Status == "NONE") continue;
+            if (plan.Status == "NONE" || (share != EveryShare && Share(plan) != share)) continue;
             var tournament = plan.Tournament;
             var deck = plan.Deck == PlannedDeck.None ? null : new SubmittedDeck(
                 index + 1, DeckNames[index % DeckNames.Length], $"{account.Id}20250101000000.{index:000}",
@@ -106,6 +116,33 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
             Relate(database, account.Id, player.Id, state, since);
         }
     }
+
+    /// <summary>
+    /// The share of a showcase tournament that a player plays in: the first that holds no tournament of theirs at the same
+    /// time, taken in the showcase's order with those already checked in first; 0 where both do.
+    /// </summary>
+    private int Share(PlannedEntry plan) => Shares.Value.GetValueOrDefault(plan.Tournament.No);
+
+    private Lazy<Dictionary<string, int>> Shares => field ??= new(() =>
+    {
+        Dictionary<string, int> shares = [];
+        Dictionary<string, List<Tournament>[]> takenIn = [];
+        foreach (var plan in organiser.World.Showcase.Where(plan => plan.Status != "NONE").OrderBy(plan => plan.Status == "ENTRY" ? 0 : 1))
+        {
+            var tournament = plan.Tournament;
+            var taken = takenIn.TryGetValue(tournament.Store.Nation, out var known) ? known : takenIn[tournament.Store.Nation] = [[], []];
+            var share = Array.FindIndex(taken, held => !held.Any(other => Overlaps(other, tournament)));
+            if (share < 0) continue;
+            taken[share].Add(tournament);
+            shares[tournament.No] = share + 1;
+        }
+
+        return shares;
+    });
+
+    // From check-in to the end, and never two starts within two hours, which the app would warn of.
+    private static bool Overlaps(Tournament one, Tournament other) =>
+        (one.CheckInStart < other.Finish && other.CheckInStart < one.Finish) || (one.Start - other.Start).Duration() < TimeSpan.FromHours(2);
 
     /// <summary>The nation whose showcase a player finds: that of their events, or else of their home.</summary>
     public static string NationOf(Account account) =>

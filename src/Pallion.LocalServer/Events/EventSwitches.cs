@@ -7,8 +7,23 @@ public sealed partial class Scenario
     /// <summary>By tournament number, the organiser's steps that run ahead of (or hold back) the tournament's clock.</summary>
     public ConcurrentDictionary<string, TournamentSteps> Tournaments { get; set; } = new();
 
-    /// <summary>Each player finds themself in the showcase tournaments when they first open the events.</summary>
+    /// <summary>
+    /// The members whose log-on description says so find themselves in the showcase tournaments when they first open the
+    /// events; a new account finds none.
+    /// </summary>
     public bool ShowcaseEntries { get; set; } = true;
+
+    /// <summary>
+    /// Every player finds every situation of the showcase, their tournaments overlapping as no real player's would, so that
+    /// tests meet each of them from any account.
+    /// </summary>
+    public bool ShowcaseForEveryone { get; set; }
+
+    /// <summary>
+    /// The showcase stands at the moment it is set up even while its stores are closed, so that tests meet every situation at
+    /// whatever hour they run; otherwise its tournaments lie inside the stores' hours.
+    /// </summary>
+    public bool ShowcaseAtAnyHour { get; set; }
 
     /// <summary>A player's companions enter them in a team tournament and apply for a ticket with them.</summary>
     public bool CompanionsActForPlayers { get; set; }

@@ -11,7 +11,7 @@ internal static class EventWire
 
     /// <summary>The time of day at the venue, as the organiser announces it.</summary>
     public static string ClockAt(Tournament tournament, DateTime utc) =>
-        (utc + tournament.Store.Area.Offset).ToString("HH:mm", CultureInfo.InvariantCulture);
+        tournament.Store.Area.ToLocal(utc).ToString("HH:mm", CultureInfo.InvariantCulture);
 
     public static int DeckSubmit(Tournament tournament) => tournament.Deck switch { DeckRule.Required => 1, DeckRule.Alert => 2, _ => 0 };
 

@@ -4,17 +4,49 @@ namespace Pallion.LocalServer.Events;
 
 /// <summary>
 /// The organiser of every tournament: the sample world, made when an event command first needs it, and where each of its
-/// tournaments stands by the clock and the organiser's steps.
+/// tournaments stands by the clock and the organiser's steps. The world is planned once and kept across starts, so that its
+/// tournaments move on only as time passes: its calendar for some weeks, its showcase for the day it was set up.
 /// </summary>
-internal sealed class Organiser(ServerOptions options, Scenario scenario, TimeProvider clock) : IFeature
+internal sealed class Organiser(ServerOptions options, Scenario scenario, TimeProvider clock, Database database) : IFeature
 {
-    private readonly Lazy<SampleWorld> _world = new(() => SampleWorld.Build(options.Seed, clock.GetUtcNow().UtcDateTime, scenario.CrowdedWorld));
+    /// <summary>How long a calendar lasts before it is planned afresh, while it still has weeks of tournaments ahead.</summary>
+    public static readonly TimeSpan CalendarLasts = TimeSpan.FromDays(14);
 
-    public SampleWorld World => _world.Value;
+    private readonly Lock _planning = new();
+    private SampleWorld? _world;
+
+    public string Schema => """
+        CREATE TABLE IF NOT EXISTS world_plan (
+            seed INTEGER PRIMARY KEY, planned_at INTEGER NOT NULL, showcase_at INTEGER NOT NULL);
+        """;
+
+    public SampleWorld World => Volatile.Read(ref _world) ?? Plan();
 
     public DateTime Now => clock.GetUtcNow().UtcDateTime;
 
     public void Map(Routes routes) { }
+
+    private SampleWorld Plan()
+    {
+        lock (_planning)
+        {
+            if (_world is { } planned) return planned;
+            var now = Now;
+            var kept = database.Find("SELECT planned_at, showcase_at FROM world_plan WHERE seed = ?1",
+                row => ((DateTime Calendar, DateTime Showcase)?)(Moment(row.Long("planned_at")), Moment(row.Long("showcase_at"))), options.Seed);
+            var calendar = kept?.Calendar is { } from && from <= now && now - from < CalendarLasts ? from : now;
+            var showcase = kept?.Showcase is { } day && day <= now && day.Date == now.Date ? day : now;
+            if (kept is null || kept.Value.Calendar != calendar || kept.Value.Showcase != showcase)
+            {
+                database.Execute("INSERT OR REPLACE INTO world_plan VALUES (?1, ?2, ?3)", options.Seed, calendar.Ticks, showcase.Ticks);
+            }
+
+            static DateTime Moment(long ticks) => new(ticks, DateTimeKind.Utc);
+            var world = SampleWorld.Build(options.Seed, calendar, scenario.CrowdedWorld, showcase, scenario.ShowcaseAtAnyHour);
+            Volatile.Write(ref _world, world);
+            return world;
+        }
+    }
 
     public Tournament Find(string tournamentNo) =>
         World.Find(tournamentNo) ?? throw new CommandException(EventCodes.Generic, "There is no such tournament.");

@@ -88,7 +88,7 @@ namespace Pallion.LocalServer.Events
             };
         }
 
-        private static string Name(string given) => given.Length > NameLength ? given[..NameLength] : given;
+        private static string Name(string given) => TextCut.Within(given, NameLength);
 
         private object Update(Call call)
         {

@@ -43,6 +43,7 @@ internal sealed class TournamentDetails(
             ["limitPoint"] = tournament.LimitPoint,
             ["limitPointTeam"] = tournament.IsTeam ? tournament.LimitPoint : "",
             ["tournamentDate"] = EventWire.Time(tournament.Start),
+            ["venueTimeZone"] = tournament.Store.Area.ZoneId,
             ["entryStartTime"] = EventWire.Time(tournament.CheckInStart),
             ["entryEndTime"] = EventWire.Time(tournament.CheckInEnd),
             ["reserveRestrict"] = false,

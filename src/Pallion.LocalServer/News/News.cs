@@ -6,7 +6,7 @@ namespace Pallion.LocalServer;
 /// Notices and product news for the player's country and event country. Items come sorted by type and country, since the app
 /// groups them by runs; every element carries every key.
 /// </summary>
-internal sealed class News(Scenario scenario, ServerAddresses addresses, TimeProvider clock) : IFeature
+internal sealed class News(Scenario scenario, ServerAddresses addresses, FirstDay firstDay, TimeProvider clock) : IFeature
 {
     private const int Maintenance = 0;
     private const int Product = 2;
@@ -23,12 +23,14 @@ internal sealed class News(Scenario scenario, ServerAddresses addresses, TimePro
         routes.Command("getProductInfo", call => new { noticeResponseList = Published(call, type => type == Product) });
     }
 
+    /// <summary>On a new player's first day the sample's important notice and survey are left out, so that they do not pop up.</summary>
     private IEnumerable<Dictionary<string, object>> Published(Call call, Func<int, bool> ofType)
     {
         var now = clock.GetUtcNow().UtcDateTime;
         var nations = new[] { call.Account.NationCode, call.Text("eventNationCode", call.Account.EventNationCode) };
         var isJapanese = call.Language == "ja";
-        return (scenario.News ?? SampleNews.Build(now, scenario.SampleLaunchNotices))
+        var launchNotices = scenario.SampleLaunchNotices && !firstDay.IsQuiet(call.Account);
+        return (scenario.News ?? SampleNews.Build(now, launchNotices))
             .Where(item => ofType(item.Type) && nations.Contains(item.Nation))
             .OrderBy(item => item.Type).ThenBy(item => Array.IndexOf(nations, item.Nation)).ThenBy(item => item.HoursAgo)
             .Select(item => Wire(item, now, isJapanese));

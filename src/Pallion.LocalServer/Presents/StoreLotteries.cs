@@ -7,7 +7,7 @@ namespace Pallion.LocalServer.Presents;
 /// Presents won in store lotteries, collected at the store within their period. A player finds theirs from the first event
 /// command they send; the app sends the distance to the store with a receipt, and only a player at the store gets the present.
 /// </summary>
-internal sealed class StoreLotteries(Database database, Organiser organiser, Entries entries, ServerAddresses addresses, Scenario scenario)
+internal sealed class StoreLotteries(Database database, Organiser organiser, Entries entries, ServerAddresses addresses, Scenario scenario, FirstDay firstDay)
     : IFeature
 {
     /// <summary>Metres from the store within which a present is handed over.</summary>
@@ -28,14 +28,17 @@ internal sealed class StoreLotteries(Database database, Organiser organiser, Ent
         routes.Command("lotteries/receive", Receive);
 
         // The launch does not welcome a player to the events, so a player who has not been there has nothing yet.
-        routes.Command("lotteries/ReceivableCount", call => new { count = Of(call.Account).Count(present => StatusOf(present) == "RECEIVABLE") })
-            .AlsoAtLaunch("receivableCountParam");
-        routes.Command("lotteries/ReceivableLatestDate", call => new
-        {
-            lotDate = Of(call.Account).Where(present => StatusOf(present) == "RECEIVABLE").Select(present => EventWire.Time(present.LotDate))
-                .DefaultIfEmpty("").Max(StringComparer.Ordinal),
-        }).AlsoAtLaunch("receivableLatestDateParam");
+        // Nor is a new player on their first day told of presents at launch; the list has them all the same.
+        routes.Command("lotteries/ReceivableCount", call => new { count = ReceivableCount(call) })
+            .AlsoAtLaunch("receivableCountParam", call => new { count = firstDay.IsQuiet(call.Account) ? 0 : ReceivableCount(call) });
+        routes.Command("lotteries/ReceivableLatestDate", call => new { lotDate = LatestReceivable(call) })
+            .AlsoAtLaunch("receivableLatestDateParam", call => new { lotDate = firstDay.IsQuiet(call.Account) ? "" : LatestReceivable(call) });
     }
+
+    private int ReceivableCount(Call call) => Of(call.Account).Count(present => StatusOf(present) == "RECEIVABLE");
+
+    private string LatestReceivable(Call call) => Of(call.Account).Where(present => StatusOf(present) == "RECEIVABLE")
+        .Select(present => EventWire.Time(present.LotDate)).DefaultIfEmpty("").Max(StringComparer.Ordinal)!;
 
     private string StatusOf(Present present)
     {

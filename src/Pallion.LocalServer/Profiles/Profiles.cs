@@ -194,7 +194,7 @@ internal sealed class Profiles(
         store.Prepare(call.Account);
         var titleId = ProfileStore.TitleId(call);
         var text = call.Text("comment");
-        var comment = Nicknames.Mask(text.Length > CommentLimit ? text[..CommentLimit] : text);
+        var comment = Nicknames.Mask(TextCut.Within(text, CommentLimit));
         store.Save(call.Account.Id, titleId, store.FormatOf(call.Account.Id, titleId) with { Comment = comment });
         return new { comment };
     }

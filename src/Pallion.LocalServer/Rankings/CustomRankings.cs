@@ -8,7 +8,7 @@ namespace Pallion.LocalServer.Rankings;
 /// Rankings that the maker sets up for a season or a campaign, each with its own columns. One of them shows only its first
 /// places, and its unplaced players come last with "-".
 /// </summary>
-internal sealed class CustomRankings(Organiser organiser, Tables tables) : IFeature
+internal sealed class CustomRankings(Organiser organiser, Tables tables, ProfileStore profiles) : IFeature
 {
     private const int Unlimited = int.MaxValue;
 
@@ -67,7 +67,7 @@ internal sealed class CustomRankings(Organiser organiser, Tables tables) : IFeat
         var own = dice.Roll(3, board.Rows - 2);
         var players = dice.Shuffle(organiser.World.Players).Take(board.Rows).ToList();
         var rows = players.Select((player, index) => index == own - 1
-            ? Row(board, call, index + 1, call.Account.Id, tables.NameOf(call.Account.Id), 0, linked: true)
+            ? Row(board, call, index + 1, call.Account.Id, tables.NameOf(call.Account.Id), OwnIcon(call), linked: true)
             : Row(board, call, index + 1, player.Id, player.Name, player.IconCardId, linked: false)).ToList();
 
         // A ranking that shows its first places lists those without a place after them.
@@ -76,8 +76,10 @@ internal sealed class CustomRankings(Organiser organiser, Tables tables) : IFeat
             rows.Add(Row(board, call, 0, SamplePlayer.All[0].Id, SamplePlayer.All[0].Name, 1002, linked: true));
         }
 
-        return new { rankingCustomId = id, myRanking = Row(board, call, own, call.Account.Id, tables.NameOf(call.Account.Id), 0, linked: true), rankingList = rows };
+        return new { rankingCustomId = id, myRanking = Row(board, call, own, call.Account.Id, tables.NameOf(call.Account.Id), OwnIcon(call), linked: true), rankingList = rows };
     }
+
+    private int OwnIcon(Call call) => profiles.IconOf(call.Account.Id, call.IsZerith ? "2" : "1");
 
     private static object Row(Board board, Call call, int place, string id, string name, int icon, bool linked)
     {

@@ -9,7 +9,8 @@ namespace Pallion.LocalServer.Rankings;
 /// The maker's point rankings: groups of each format with the fiscal quarters that have points, and a leaderboard of a thousand
 /// players for each group, quarter and area, in which the caller has a place of their own.
 /// </summary>
-internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators creators, Scenario scenario) : IFeature
+internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators creators, ProfileStore profiles, Scenario scenario, Entries entries)
+    : IFeature
 {
     public const int Places = 1000;
 
@@ -89,22 +90,27 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
         };
     }
 
-    private object OwnRow(Call call, Period period) => OwnPlace(call.Account.Id, period) is not { } place
-        ? Row("-", call.Account.Id, tables.NameOf(call.Account.Id), "", linked: true)
-        : Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true);
+    private object OwnRow(Call call, Period period) => OwnPlace(call.Account, period) is not { } place
+        ? Row("-", call.Account.Id, tables.NameOf(call.Account.Id), "", linked: true, icon: OwnIcon(call))
+        : Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true, icon: OwnIcon(call));
+
+    /// <summary>The caller is shown with the card they chose for their profile in the format they rank in.</summary>
+    private int OwnIcon(Call call) => profiles.IconOf(call.Account.Id, call.IsZerith ? "2" : "1");
 
     /// <summary>
-    /// The caller stands within the first hundred, a little lower in each quarter, unless the scenario gives their place or none.
+    /// A caller who plays in the showcase stands within the first hundred, a little lower in each quarter, unless the scenario
+    /// gives their place or none; one who has played nowhere has no place.
     /// </summary>
-    private int? OwnPlace(string accountId, Period period)
+    private int? OwnPlace(Account account, Period period)
     {
+        var accountId = account.Id;
         if (period.IsNone) return null;
         if (scenario.Standings.GetValueOrDefault(accountId) is { } standing)
         {
             return int.TryParse(standing.Rank, NumberStyles.None, CultureInfo.InvariantCulture, out var given) && given > 0 ? given : null;
         }
 
-        return new Dice(Stable.Hash(accountId + period.Group), period.Year, period.Quarter).Roll(12, 90);
+        return entries.ShowcaseShareOf(account) == 0 ? null : new Dice(Stable.Hash(accountId + period.Group), period.Year, period.Quarter).Roll(12, 90);
     }
 
     private static int PointsAt(int place, Period period) =>
@@ -115,14 +121,14 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
     private List<object> Board(Call call, Period period)
     {
         var followed = creators.FollowedBy(call.Account.Id);
-        var own = OwnPlace(call.Account.Id, period) ?? 0;
+        var own = OwnPlace(call.Account, period) ?? 0;
         var others = Players(period).GetEnumerator();
         var rows = new List<object>(Places);
         for (var place = 1; place <= Places; place++)
         {
             if (place == own)
             {
-                rows.Add(Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true));
+                rows.Add(Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true, icon: OwnIcon(call)));
                 continue;
             }
 

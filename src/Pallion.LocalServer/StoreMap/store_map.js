@@ -36,7 +36,12 @@
   const toScreen = p => ({ x: (p.x - centre.x) * scale() + width / 2, y: (p.y - centre.y) * scale() + height / 2 });
   const fromScreen = (x, y) => ({ x: centre.x + (x - width / 2) / scale(), y: centre.y + (y - height / 2) / scale() });
   const metresPerPixel = lat => 156543.03 * Math.cos(lat * Math.PI / 180) / 2 ** zoom;
-  const kmFrom = (point, store) => Math.hypot((store.lat - point[0]) * 111.32, (store.lng - point[1]) * 111.32 * Math.cos(point[0] * Math.PI / 180));
+  // Along the globe, as the server measures the list's distances.
+  const kmFrom = (point, store) => {
+    const rad = Math.PI / 180, dLat = (store.lat - point[0]) * rad, dLng = (store.lng - point[1]) * rad;
+    const a = Math.sin(dLat / 2) ** 2 + Math.cos(point[0] * rad) * Math.cos(store.lat * rad) * Math.sin(dLng / 2) ** 2;
+    return 2 * 6371.0088 * Math.asin(Math.min(1, Math.sqrt(a)));
+  };
   const zoomToFitKm = (lat, km) => Math.log2(156543.03 * Math.cos(lat * Math.PI / 180) * (Math.min(width, height) / 2 - 24) / (km * 1000));
 
   function fit(points) {
@@ -67,7 +72,7 @@
       centre = toWorld(around[0], around[1]);
       const wanted = MAP.zoom ?? 13;
       zoom = clampZoom(MAP.rangeKm > 0 ? Math.min(wanted, zoomToFitKm(around[0], MAP.rangeKm)) : wanted);
-    } else if (MAP.device && MAP.stores.some(store => Math.hypot(store.lat - MAP.device[0], store.lng - MAP.device[1]) < 0.5)) {
+    } else if (MAP.device && MAP.stores.some(store => kmFrom(MAP.device, store) < 55)) {
       // Around the player, but out far enough that the nearest store found is on the screen.
       const nearest = Math.min(...MAP.stores.map(store => kmFrom(MAP.device, store)));
       centre = toWorld(MAP.device[0], MAP.device[1]);

@@ -13,8 +13,6 @@ internal sealed class StoreFilter
 
     private const string DateFormat = "yyyy/MM/dd HH:mm:ss";
 
-    // A degree of latitude is about 111 km.
-    private const double KilometresPerDegree = 111;
     private const double KilometresPerMile = 1.609344;
 
     private readonly string _keyword;
@@ -78,12 +76,6 @@ internal sealed class StoreFilter
 
     public bool HasPosition => (Latitude, Longitude) != (0, 0);
 
-    public static double Kilometres(double fromLatitude, double fromLongitude, double toLatitude, double toLongitude)
-    {
-        var across = (toLongitude - fromLongitude) * Math.Cos((fromLatitude + toLatitude) / 2 * Math.PI / 180);
-        return Math.Sqrt(Math.Pow(toLatitude - fromLatitude, 2) + Math.Pow(across, 2)) * KilometresPerDegree;
-    }
-
     /// <summary>The distance as the store list shows it: metres or kilometres in Japan, miles elsewhere.</summary>
     public static (string Distance, string Unit) DistanceText(double kilometres, string nation) => nation == "JP"
         ? kilometres < 1
@@ -104,7 +96,7 @@ internal sealed class StoreFilter
         && (!_asksTournaments || tournaments.Any(MatchesTournament));
 
     /// <summary>Kilometres from the range's centre, or from the device where there is no centre.</summary>
-    public double FromCentre(Store store) => Centre == (0, 0) ? 0 : Kilometres(Centre.Latitude, Centre.Longitude, store.Latitude, store.Longitude);
+    public double FromCentre(Store store) => Centre == (0, 0) ? 0 : Earth.Kilometres(Centre.Latitude, Centre.Longitude, store.Latitude, store.Longitude);
 
     // "31" is both the rank of an ordinary shop and the property of a shop with an event master, which is what it asks for.
     private bool MatchesRank(Store store) =>

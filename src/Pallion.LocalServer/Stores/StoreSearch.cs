@@ -86,7 +86,7 @@ internal sealed class StoreSearch(
         if (filter.HasPosition)
         {
             var (distance, unit) = StoreFilter.DistanceText(
-                StoreFilter.Kilometres(filter.Latitude, filter.Longitude, store.Latitude, store.Longitude), store.Nation);
+                Earth.Kilometres(filter.Latitude, filter.Longitude, store.Latitude, store.Longitude), store.Nation);
             (row["distances"], row["distanceUnit"]) = (distance, unit);
         }
         else
@@ -110,7 +110,7 @@ internal sealed class StoreSearch(
             && (titles.Count == 0 || titles.Contains(tournament.Title))).Take(50).Select(tournament => Tournament(tournament, call)).ToList();
         row["nationName"] = store.Nation == "JP" ? "Japan" : "United States";
         row["normalShop"] = store.TypeRank == EventMasterRank;
-        row["regularHoliday"] = "";
+        row["regularHoliday"] = store.Opening.ClosedDays.In(language);
         row["telNo"] = store.Phone;
         row["storeUrl"] = HasSite(store) ? $"{addresses.Origin}/stores/{store.Code}/?lang={Uri.EscapeDataString(language)}" : "";
         row["accessWay"] = new Words($"A short walk from {store.Town.En} station.", $"{store.Town.Ja}駅から徒歩すぐ").In(language);

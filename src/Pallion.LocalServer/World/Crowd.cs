@@ -27,8 +27,8 @@ namespace Pallion.LocalServer.World
         {
             for (var index = 0; index < SeasonTournaments; index++)
             {
-                var local = now.Date.AddDays(1 + (index * SeasonDays / SeasonTournaments)) + TimeSpan.FromHours(10 + index);
-                yield return template.StartingAt(local - store.Area.Offset) with
+                var day = store.Area.ToLocal(now).Date.AddDays(1 + (index * SeasonDays / SeasonTournaments));
+                yield return template.StartingAt(store.Area.ToUtc(TournamentDesigner.WithinHours(store, day, index * 2))) with
                 {
                     No = $"{800000 + (storeIndex * SeasonTournaments) + index}",
                     Cancelled = false,

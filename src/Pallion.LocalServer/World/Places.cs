@@ -1,6 +1,6 @@
 namespace Pallion.LocalServer.World;
 
-/// <summary>A part of a nation with stores in it, around a centre, on local time of a fixed offset.</summary>
+/// <summary>A part of a nation with stores in it, around a centre, on the local time of its zone; the offset is its standard one.</summary>
 internal sealed record Area(string Nation, string State, double Latitude, double Longitude, int Stores, TimeSpan Offset)
 {
     /// <summary>Japan by prefecture number, the United States by state code.</summary>
@@ -20,6 +20,32 @@ internal sealed record Area(string Nation, string State, double Latitude, double
         new("US", "FL", 25.76, -80.19, 25, TimeSpan.FromHours(-5)),
     ];
 
+    /// <summary>The zone of the area's clock, summer time and all; where the machine knows no zones, the standard offset.</summary>
+    public TimeZoneInfo Zone => Zones.GetOrAdd(ZoneId, id => TimeZoneInfo.TryFindSystemTimeZoneById(id, out var zone)
+        ? zone
+        : TimeZoneInfo.CreateCustomTimeZone(id, Offset, id, id));
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, TimeZoneInfo> Zones = new();
+
+    public string ZoneId => State switch
+    {
+        "CA" or "WA" => "America/Los_Angeles",
+        "NY" or "FL" => "America/New_York",
+        "TX" or "IL" => "America/Chicago",
+        _ => "Asia/Tokyo",
+    };
+
+    /// <summary>The venue's clock at that moment.</summary>
+    public DateTime ToLocal(DateTime utc) =>
+        DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), Zone), DateTimeKind.Unspecified);
+
+    /// <summary>The moment that the venue's clock shows that time; an hour that summer time skips counts at the standard offset.</summary>
+    public DateTime ToUtc(DateTime local)
+    {
+        var unspecified = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        return DateTime.SpecifyKind(unspecified - Zone.GetUtcOffset(unspecified), DateTimeKind.Utc);
+    }
+
     public Words Name => Nation == "JP"
         ? Words.Table("prefecture").First(row => row.Key == State).Words
         : new Words(Countries.UsStateName(State), Countries.UsStateName(State));
@@ -30,7 +56,7 @@ internal sealed record Area(string Nation, string State, double Latitude, double
 /// <param name="EventMasterPresent">An event master of the maker works there.</param>
 internal sealed record Store(
     string Code, Words Name, Area Area, Words Town, Words Address, double Latitude, double Longitude, int TypeRank,
-    bool EventMasterPresent, Words Opening, string Phone)
+    bool EventMasterPresent, OpeningHours Opening, string Phone)
 {
     public string Nation => Area.Nation;
 }

@@ -13,15 +13,16 @@ internal sealed class SampleWorld
     private readonly Dictionary<string, Tournament> _tournaments;
     private readonly int _seed;
 
-    private SampleWorld(int seed, DateTime now, bool crowded)
+    private SampleWorld(int seed, DateTime now, bool crowded, DateTime showcaseAt, bool anyHour)
     {
-        (_seed, Now) = (seed, now);
+        (_seed, Now, ShowcaseAt) = (seed, now, showcaseAt);
         Players = [.. Enumerable.Range(0, PlayerCount).Select(index => InventPlayer(seed, index))];
         Stores = [.. Area.All.SelectMany((area, index) => StoreDesigner.Design(seed, index, area, crowded ? Crowd.Stores(area) : area.Stores))];
         Events = EventDesigner.Design();
         var designer = new TournamentDesigner(seed, now, Events);
+        var staging = new TournamentDesigner(seed, showcaseAt, Events, anyHour);
         Showcase = [.. Area.All.Where(area => area.State is "13" or "CA")
-            .SelectMany(area => designer.Showcase(Stores.First(store => store.Area == area)))];
+            .SelectMany(area => staging.Showcase(Stores.First(store => store.Area == area)))];
         Tournaments = [.. Showcase.Select(entry => entry.Tournament), .. Stores.SelectMany(designer.Schedule)];
         if (crowded)
         {
@@ -35,8 +36,11 @@ internal sealed class SampleWorld
         _tournaments = Tournaments.ToDictionary(tournament => tournament.No);
     }
 
-    /// <summary>The moment the world's dates were reckoned from.</summary>
+    /// <summary>The moment the calendar's dates were reckoned from.</summary>
     public DateTime Now { get; }
+
+    /// <summary>The moment of the day the showcase was set up for; its stores' hours may have put its tournaments before it.</summary>
+    public DateTime ShowcaseAt { get; }
 
     public IReadOnlyList<Player> Players { get; }
 
@@ -49,7 +53,10 @@ internal sealed class SampleWorld
     /// <summary>The tournaments that every player is already part of, each in its own situation.</summary>
     public IReadOnlyList<PlannedEntry> Showcase { get; }
 
-    public static SampleWorld Build(int seed, DateTime now, bool crowded = false) => new(seed, now, crowded);
+    /// <param name="showcaseAt">The moment of the day the showcase is set up for; by default <paramref name="now"/>.</param>
+    /// <param name="anyHour">The showcase stands at that moment even while its stores are closed.</param>
+    public static SampleWorld Build(int seed, DateTime now, bool crowded = false, DateTime? showcaseAt = null, bool anyHour = false) =>
+        new(seed, now, crowded, showcaseAt ?? now, anyHour);
 
     public Tournament? Find(string tournamentNo) => _tournaments.GetValueOrDefault(tournamentNo);
 

@@ -9,6 +9,15 @@ internal static class StoreDesigner
     // A degree is about 111 km; the stores of an area lie within about 30 km of its centre.
     private const float Spread = 0.28f;
 
+    // The flagship stands a few hundred metres from the centre, which is where a desktop says its player is.
+    private const float FlagshipSpread = 0.0025f;
+
+    /// <summary>
+    /// The area's flagship, the one store near its centre. Only its tournaments check the position, since that is where a
+    /// computer of the area says its player is.
+    /// </summary>
+    public static bool StandsAtCentre(Store store) => store.Code == $"{store.Area.Nation}{store.Area.State}001";
+
     public static IEnumerable<Store> Design(int seed, int areaIndex, Area area, int count)
     {
         var towns = Words.Table($"town-{area.Nation}");
@@ -18,22 +27,28 @@ internal static class StoreDesigner
             var town = dice.Pick(towns).Words;
             var name = dice.Pick(Words.Table("shop")).Words.With(town);
             var rank = dice.Roll(1, 20) switch { 1 => 21, <= 6 => 12, <= 16 => 11, _ => 31 };
+            var spread = number == 1 ? FlagshipSpread : Spread;
             yield return new Store(
                 Code: $"{area.Nation}{area.State}{number:000}",
                 Name: number == 1 ? name with { En = name.En + " Flagship", Ja = name.Ja + " 旗艦店" } : name,
                 Area: area,
                 Town: town,
                 Address: AddressOf(dice, area, town),
-                Latitude: Math.Round(area.Latitude + dice.Between(-Spread, Spread), 6),
-                Longitude: Math.Round(area.Longitude + dice.Between(-Spread, Spread), 6),
+                Latitude: Math.Round(area.Latitude + dice.Between(-spread, spread), 6),
+                Longitude: Math.Round(area.Longitude + dice.Between(-spread, spread), 6),
                 TypeRank: number == 1 ? 21 : rank,
                 EventMasterPresent: number == 1 || dice.OneIn(6),
-                Opening: dice.Pick(Words.Table("opening")).Words,
+                Opening: number == 1 ? OpeningOf(Openings.Single(line => line.Key == OpeningHours.Long))
+                    : OpeningOf(dice.Pick(Openings.Where(line => line.Key != OpeningHours.Long).ToList())),
                 Phone: area.Nation == "JP"
                     ? $"0{dice.Roll(3, 99)}-{dice.Roll(100, 999)}-{dice.Roll(1000, 9999)}"
                     : $"({dice.Roll(201, 989)}) 555-{dice.Roll(1000, 9999)}");
         }
     }
+
+    private static IReadOnlyList<(string Key, Words Words)> Openings => Words.Table("opening");
+
+    private static OpeningHours OpeningOf((string Key, Words Words) line) => OpeningHours.Of(line.Key, line.Words);
 
     private static Words AddressOf(Dice dice, Area area, Words town)
     {

@@ -3,8 +3,13 @@ using Pallion.LocalServer.Content;
 namespace Pallion.LocalServer.World;
 
 /// <summary>Plans the tournaments of the stores: a showcase around the present moment, and a calendar around today.</summary>
-internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<EventMaster> events)
+/// <param name="anyHour">The showcase stands at the present moment even while its store is closed.</param>
+internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<EventMaster> events, bool anyHour = false)
 {
+    // The showcase's day runs from the check-in of its earliest tournament to the end of its latest.
+    private static readonly TimeSpan ShowcaseBefore = TimeSpan.FromMinutes(130 + 75);
+    private static readonly TimeSpan ShowcaseAfter = TimeSpan.FromMinutes(120 + (4 * 50) + 30);
+
     private static readonly string[] Structures =
     [
         "SWISSDRAW", "SWISSDRAW", "SWISSDRAW", "SINGLE_ELIMINATION", "FREE", "ROUND_LESS_FREE", "SWISSDRAW_DOUBLE",
@@ -28,13 +33,17 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
 
     private EventMaster Event(int id) => events.First(master => master.Id == id);
 
-    /// <summary>One tournament for each situation that a player can be in, at the flagship store of an area, dated from now.</summary>
+    /// <summary>
+    /// One tournament for each situation that a player can be in, at the flagship store of an area, dated from the moment that
+    /// the store's day puts it at (<see cref="StageAt"/>).
+    /// </summary>
     public IEnumerable<PlannedEntry> Showcase(Store store)
     {
         var number = store.Nation == "JP" ? 900100 : 900200;
+        var stage = StageAt(store);
         Tournament Make(Words name, int eventId, TimeSpan startsIn, Func<Tournament, Tournament>? adjust = null)
         {
-            var start = Minute(now + startsIn);
+            var start = Minute(stage + startsIn);
             var plan = Plan($"{++number}", name, Event(eventId), store, start, new Dice(seed, 11, number)) with
             {
                 Capacity = 16,
@@ -63,7 +72,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             t => t with { Capacity = 8, Field = 8, ReservePlaces = 8 }), "RESERVED", Waitlisted: true);
         yield return new(Make(new Words("Late Bird Cup", "遅刻厳禁カップ"), 1, Minutes(5),
             t => t with { CheckInStart = t.Start - Minutes(90), CheckInEnd = t.Start - Minutes(10) }), "RESERVED");
-        yield return new(Make(new Words("Beacon League", "ビーコンリーグ"), 2, TimeSpan.FromHours(3),
+        yield return new(Make(new Words("Beacon League", "ビーコンリーグ"), 2, TimeSpan.FromHours(2),
             t => t with { CheckInStart = t.Start - Minutes(60) }), "RESERVED");
         yield return new(Make(new Words("Lighthouse Swiss", "灯台スイスドロー"), 1, Minutes(-70),
             t => t with { Open = 2, Field = 13, Ticket = new Words("Prize ticket", "景品引換券"), ResultByTimeLimit = "DRAW" }), "ENTRY", Deck: PlannedDeck.Submitted);
@@ -76,11 +85,11 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 "第1回戦の30分前に開場します。スリーブとダイスはご持参ください。プレイマットは店舗で貸し出します。店舗裏の駐車場は2時間まで無料です。受付で参加票をお受け取りください。当日は混雑が予想されますので、お時間に余裕をもってお越しください。ご協力をお願いいたします。"),
         }), "RESERVED");
         yield return new(Make(new Words("Lucky Draw Open", "抽選オープン"), 1, Days(6),
-            t => t with { Lottery = new(now - Days(2), now + Days(1), now + Days(2), now + Days(4)) }), "RESERVED", Lottery: 0);
+            t => t with { Lottery = new(stage - Days(2), stage + Days(1), stage + Days(2), stage + Days(4)) }), "RESERVED", Lottery: 0);
         yield return new(Make(new Words("Golden Ticket Cup", "ゴールデンチケット杯"), 3, Days(4),
-            t => t with { Lottery = new(now - Days(9), now - Days(3), now - Days(1), now + Days(2)) }), "SELECTED", Lottery: 1);
+            t => t with { Lottery = new(stage - Days(9), stage - Days(3), stage - Days(1), stage + Days(2)) }), "SELECTED", Lottery: 1);
         yield return new(Make(new Words("Second Chance Cup", "セカンドチャンス杯"), 1, Days(4),
-            t => t with { Lottery = new(now - Days(9), now - Days(3), now - Days(1), now + Days(2)) }), "UNSELECTED", Lottery: 2);
+            t => t with { Lottery = new(stage - Days(9), stage - Days(3), stage - Days(1), stage + Days(2)) }), "UNSELECTED", Lottery: 2);
         yield return new(Make(new Words("Yesterday's Showdown", "昨日の決戦"), 1, Days(-1),
             t => t with { Present = Presents[0], Open = 2, Field = 15 }), "ENTRY", Deck: PlannedDeck.Submitted, Present: "NOT_LOTTERY");
         yield return new(Make(new Words("Last Week's Masters", "先週のマスターズ"), 2, Days(-8), t => t with { Present = Presents[1], Field = 11 }),
@@ -106,6 +115,24 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             t => t with { Structure = "SWISSDRAW_TEAM", TeamSize = 3, Capacity = 24, Field = 22, ReservePlaces = 0, Open = 2 }), "NONE");
     }
 
+    /// <summary>
+    /// The present moment while the store's day holds the whole showcase around it; else the last moment before it that does, so
+    /// that every tournament lies inside the store's hours and, since then, has moved on by the clock.
+    /// </summary>
+    public DateTime StageAt(Store store)
+    {
+        if (anyHour) return now;
+        var local = store.Area.ToLocal(now);
+        for (var day = local.Date; day > local.Date.AddDays(-8); day = day.AddDays(-1))
+        {
+            if (store.Opening.On(day.DayOfWeek) is not { } hours) continue;
+            var (first, last) = (day + hours.Opens + ShowcaseBefore, day + hours.Closes - ShowcaseAfter);
+            if (local >= first) return store.Area.ToUtc(local <= last ? local : last);
+        }
+
+        return now;
+    }
+
     /// <summary>The store's tournaments of the past month and the coming weeks.</summary>
     public IEnumerable<Tournament> Schedule(Store store)
     {
@@ -115,10 +142,9 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         {
             var master = dice.Pick(events.Where(master => !master.Cancelled || dice.OneIn(3)).ToList());
             var day = master.Ended ? dice.Roll(-30, -1) : dice.Roll(-30, 45);
-            var local = LocalDay(store.Area, day) + TimeSpan.FromHours(dice.Roll(10, 18)) + TimeSpan.FromMinutes(dice.Pick([0, 0, 30]));
+            var start = store.Area.ToUtc(WithinHours(store, LocalDay(store.Area, day), dice.Roll(0, 12)));
             var kind = dice.Pick(Words.Table("kind")).Words;
             var team = master.Id == 4 || (kind.En.Contains("Team", StringComparison.Ordinal) && master.Main);
-            var start = local - store.Area.Offset;
             var basic = Plan($"{++_serial + 100000}", kind.With(store.Town), master, store, start, dice);
             var capacity = dice.Pick(Capacities);
             var lottery = dice.OneIn(10) ? new Lottery(start - TimeSpan.FromDays(20), start - TimeSpan.FromDays(7),
@@ -131,7 +157,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 Field = day > 0 ? dice.Roll(0, capacity / 2) : dice.Roll(capacity / 3, capacity),
                 TeamSize = team ? 3 : 0,
                 Deck = dice.Pick([DeckRule.None, DeckRule.None, DeckRule.Alert, DeckRule.Required]),
-                GpsCheck = dice.OneIn(8),
+                GpsCheck = (dice.OneIn(StoreDesigner.StandsAtCentre(store) ? 2 : 8) || index == 0) && StoreDesigner.StandsAtCentre(store),
                 Open = dice.Pick([0, 0, 0, 1, 2, 3]),
                 Present = dice.OneIn(6) ? dice.Pick(Presents) : Words.None,
                 Lottery = lottery,
@@ -187,5 +213,20 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
 
     private static DateTime Minute(DateTime time) => new(time.Ticks - (time.Ticks % TimeSpan.TicksPerMinute), DateTimeKind.Utc);
 
-    private DateTime LocalDay(Area area, int days) => DateTime.SpecifyKind((now + area.Offset).Date.AddDays(days), DateTimeKind.Utc);
+    private DateTime LocalDay(Area area, int days) => area.ToLocal(now).Date.AddDays(days);
+
+    /// <summary>
+    /// A start on the store's clock on that day, or the next day it opens, from its opening time on in steps of half an hour,
+    /// early enough that the longest tournament ends before it closes.
+    /// </summary>
+    public static DateTime WithinHours(Store store, DateTime day, int step)
+    {
+        while (store.Opening.On(day.DayOfWeek) is null) day = day.AddDays(1);
+        var (opens, closes) = store.Opening.On(day.DayOfWeek)!.Value;
+        var steps = (int)((closes - opens - Longest).TotalMinutes / 30);
+        return day.Date + opens + TimeSpan.FromMinutes(30 * (step % (steps + 1)));
+    }
+
+    // Five rounds of 50 minutes, and the half hour after them.
+    private static readonly TimeSpan Longest = TimeSpan.FromMinutes((5 * 50) + 30);
 }

@@ -136,6 +136,20 @@ public class ControlTests : EngineTest
         Assert.False(field.IsFocused || Input.WasKeyPressed(Key.Enter));
     }
 
+    [Theory]
+    [InlineData("ab👍🏽", "ab")]
+    [InlineData("a🇯🇵🇺🇸", "a🇯🇵")]
+    [InlineData("abcde\u0301", "abcd")]
+    public void A_limit_keeps_only_whole_characters_of_a_paste(string pasted, string kept)
+    {
+        var box = Box(0, 0, 400, 80);
+        var field = box.Add(new InputField { CharacterLimit = 5, TextLabel = box.AddChild(new SceneObject("Text")).Add<Label>() });
+        Gesture(new(50, 40));
+        Input.SendText(pasted);
+        Step();
+        Assert.Equal(kept, field.Text);
+    }
+
     [Fact]
     public void A_long_line_in_a_field_at_rest_ends_in_an_ellipsis_and_shows_whole_while_typed()
     {

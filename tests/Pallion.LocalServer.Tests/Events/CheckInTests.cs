@@ -111,9 +111,12 @@ public sealed class CheckInTests : IDisposable
 
         var classic = await _server.Send("tournament/detail", user, new { tournamentNo = await Showcase(user, "Counter Check-in Classic") });
         var (latitude, longitude) = ((double)classic.Result["latitude"]!, (double)classic.Result["longitude"]!);
-        var far = new { tournamentNo = classic.Text("tournamentNo"), latitude = $"{latitude + 1}", longitude = $"{longitude}" };
-        Assert.Equal(698, (await _server.Send("tournament/entry", user, far)).Code);
-        var there = far with { latitude = $"{latitude}".Replace('.', ','), longitude = $"{longitude}".Replace('.', ',') };
+        var far = new { tournamentNo = classic.Text("tournamentNo"), latitude = $"{latitude + 0.02}", longitude = $"{longitude}" };
+        Assert.Equal(624, (await _server.Send("tournament/entry", user, far)).Code);
+
+        // A desktop stands at its area's centre, a few hundred metres from the flagship.
+        var area = Area.All.First(area => area.State == "CA");
+        var there = far with { latitude = $"{area.Latitude}".Replace('.', ','), longitude = $"{area.Longitude}".Replace('.', ',') };
         Assert.Equal(200, (await _server.Send("tournament/entry", user, there)).Code);
 
         var evening = await Showcase(user, "Beacon League");

@@ -26,7 +26,9 @@ public sealed class WorldTests : IDisposable
 
         var later = SampleWorld.Build(1, world.Now.AddDays(3));
         Assert.Equal(world.Tournaments.Select(tournament => (tournament.No, tournament.Name)), later.Tournaments.Select(tournament => (tournament.No, tournament.Name)));
-        Assert.Equal(TimeSpan.FromDays(3), later.Tournaments[^1].Start - world.Tournaments[^1].Start);
+        var (everyDay, afterwards) = (world.Tournaments.Last(tournament => tournament.Store.Opening.ClosedOn is null),
+            later.Tournaments.Last(tournament => tournament.Store.Opening.ClosedOn is null));
+        Assert.Equal(TimeSpan.FromDays(3), everyDay.Store.Area.ToLocal(afterwards.Start) - everyDay.Store.Area.ToLocal(everyDay.Start));
     }
 
     [Fact]

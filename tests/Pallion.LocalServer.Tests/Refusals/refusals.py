@@ -238,8 +238,10 @@ def combos(server, a, b, card_id):
     code, share = server.post("deck/share/info", a.params(targetComboId=key, titleId="1"))
     server.check(f"{case}: its sharing", "Quiet Lantern" not in json.dumps(share, ensure_ascii=False))
 
-    # What A sends under the same key stays A's, and nothing of B's comes back to A.
-    server.post("combo/upsert", a.params(comboList=[fill(dict(combo(a, key, "Taken", public=True), update_time="2099-01-01 00:00:00"), card_id)]))
+    # A key belongs to B: what A sends under it is refused, and nothing of B's comes back to A.
+    taken = [fill(dict(combo(a, key, "Taken", public=True), update_time="2099-01-01 00:00:00"), card_id)]
+    for path in ("combo/upsert", "combo/sync", "combo/restore"):
+        server.refuse("another account's sync key", path, a.params(comboList=taken), codes=(409,))
     server.post("combo/delete", a.params(comboList=[{"sync_key": key, "delete_flag": 1, "update_time": "2099-01-01 00:00:01"}]))
     mine = server.must("combo/mine", b.params(gameTitle=""), "B's combos")
     names = [c.get("combo_name") for c in mine.get("comboList", []) if c.get("sync_key") == key]
@@ -337,6 +339,15 @@ def account_links(server, a, b):
                   stranger.params(**own, inputedCardgameId=b.id, inputedPassword="not-the-password"))
     judged = server.must("cgid/validate/vaskorid", stranger.params(inputedCardgameId=b.id, password="not-the-password"), "a check")
     server.check("another account's id with a wrong password is judged valid", judged.get("validationCode") != "OK", json.dumps(judged))
+
+    # Guesses count against one lock, whichever command takes them: after five, not even the right password links the id.
+    for guess in range(3):
+        server.refuse("a guessed password", "vaskorid/register/user-id",
+                      stranger.params(**own, inputedCardgameId=b.id, inputedPassword=f"guess-{guess}"))
+    server.refuse("the right password after five wrong guesses", "vaskorid/register/user-id",
+                  stranger.params(**own, inputedCardgameId=b.id, inputedPassword=b.password))
+    judged = server.must("cgid/validate/vaskorid", stranger.params(inputedCardgameId=b.id, password=b.password), "a check")
+    server.check("an id is not locked after five wrong guesses", judged.get("validationCode") == "OVER_TRIALS_COUNT", json.dumps(judged))
 
 
 def events(server, a, b):

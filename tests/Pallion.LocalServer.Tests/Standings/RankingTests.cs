@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-
+using Pallion.LocalServer.Content;
 using Pallion.LocalServer.Tests.Events;
 
 namespace Pallion.LocalServer.Tests.Standings;
@@ -38,6 +38,30 @@ public sealed class RankingTests : IDisposable
 
         _server.Scenario.Standings[user.cardgameId] = new Standing(Rank: "1501");
         Assert.Equal("1501", (string)(await _server.Send("ranking/myranking", user)).Result["myRanking"]!["rank"]!);
+    }
+
+    [Fact]
+    public async Task ThePlayersOwnPlacesShowTheCardTheyChoseForTheirProfile()
+    {
+        var user = await _server.NewUser();
+        _server.Scenario.LinkedAccounts[user.cardgameId] = true;
+        var icon = new Catalogue(1, ServerOptions.DefaultCardCount).Cards.First(card => card.Format == Format.Skyrvel && card.Id > 1100).Id;
+        Assert.Equal(0, (int)(await _server.Send("profile/icon", user, new { titleCode = "1" }, new { cardId = icon, cardImageId = 1 })).Result["resultCode"]!);
+
+        var open = (await _server.Send("ranking/group", user, new { titleId = "1" })).Result["rankingGroupList"]!.AsArray()[0]!;
+        var board = (await _server.Send("ranking/readerboard", user, new
+        {
+            fiscalYear = $"{(int)open["maxYear"]!}",
+            quarter = (int)open["maxQuarter"]!,
+            rankingGroupCode = (string)open["rankingGroupCode"]!,
+        })).Result;
+        Assert.Equal(icon, (int)board["myRanking"]!["iconCardId"]!);
+        Assert.Equal(icon, (int)board["rankingList"]!.AsArray().Single(row => (string)row!["cardgameId"]! == user.cardgameId)!["iconCardId"]!);
+        Assert.Equal(icon, (int)(await _server.Send("ranking/myranking", user)).Result["myRanking"]!["iconCardId"]!);
+
+        var custom = (await _server.Send("custom_ranking/list", user, new { targetTitle = 1 })).Result["customRankingList"]!.AsArray()[0]!;
+        var detail = (await _server.Send("custom_ranking/detail", user, new { rankingCustomId = (int)custom["rankingCustomId"]! })).Result;
+        Assert.Equal(icon, (int)detail["myRanking"]!["iconCardId"]!);
     }
 
     [Fact]

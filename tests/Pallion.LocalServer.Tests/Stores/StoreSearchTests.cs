@@ -26,6 +26,18 @@ public sealed class StoreSearchTests : IDisposable
         Assert.True((bool)last["completed"]!);
     }
 
+    [Theory]
+    [InlineData("mapLatitude")]
+    [InlineData("latitude")]
+    public async Task HalfOfACharacterWhereDegreesBelongIsRefusedAsMalformed(string key)
+    {
+        var user = await _server.NewUser("JP");
+        var fields = new JsonObject { ["cardgameId"] = user.cardgameId, ["btoken"] = user.btoken, ["tournamentNo"] = "900101", ["longitude"] = "139.7", [key] = "HALF" };
+        var body = new JsonObject { ["commandName"] = "test", ["params"] = fields }.ToJsonString().Replace("HALF", "\\ud83d", StringComparison.Ordinal);
+        var reply = await _server.Post("store/search", new StringContent(body, System.Text.Encoding.UTF8, "application/json"));
+        Assert.Equal(400, reply.Code);
+    }
+
     [Fact]
     public async Task ConditionsNarrowTheListAndAPositionSortsItByDistance()
     {

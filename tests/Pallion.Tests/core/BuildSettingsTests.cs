@@ -10,7 +10,8 @@ public sealed class BuildSettingsTests : IDisposable
     public void TheUsersFileReplacesOnlyItsKeysAndTheLocalServerOnlyEmptyAddresses()
     {
         var settings = Load("""{ "legalSiteUrl": "https://legal.example/", /* here */ "latitude": -12.5, "locationRefused": true, }""");
-        Assert.Equal((-12.5f, 32, true, true), (settings.Latitude, settings.KEYStr.Length, settings.UsesLocalServer, settings.LocationRefused));
+        Assert.Equal(((float?)-12.5f, 32, true, true), (settings.Latitude, settings.KEYStr.Length, settings.UsesLocalServer, settings.LocationRefused));
+        Assert.Null(settings.Longitude);
 
         var local = settings.WithLocalServer(new Uri("http://127.0.0.1:5"));
         Assert.Equal(("http://127.0.0.1:5/pallion_rest/", "https://legal.example/"), (local.WebApiUrl, local.LegalSiteUrl));

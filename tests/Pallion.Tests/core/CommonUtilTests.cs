@@ -7,7 +7,8 @@ public class CommonUtilTests
     {
         Assert.Equal("アイ_ウ　エヴゕ", CommonUtil.ConvertToKatakana("あい・う　えゔゕ"));
         Assert.Equal("a□b", CommonUtil.replaceSurrogate("a😀b"));
-        Assert.Equal(["ab", "a", "a😀", "a😀b"], new[] { ("abc", 2), ("a😀b", 2), ("a😀b", 3), ("a😀b", 9) }
+        Assert.Equal(["ab", "a", "a😀", "a😀b", "a", "🇯🇵", "", "e\u0301"],
+            new[] { ("abc", 2), ("a😀b", 2), ("a😀b", 3), ("a😀b", 9), ("a👍🏽", 4), ("🇯🇵🇺🇸", 6), ("e\u0301", 1), ("e\u0301x", 2) }
             .Select(cut => CommonUtil.TruncateString(cut.Item1, cut.Item2)));
         Assert.Equal(0xCBF43926, EncryptedFile.GetCRC32("123456789"u8.ToArray()));
         Assert.Equal([true, false, false], new[] { "a@b.example", " a@b.example", "A <a@b.example>" }.Select(EmailUtils.IsValidEmail));
@@ -27,7 +28,27 @@ public class CommonUtilTests
             Assert.Equal(13, PallionUtil.ConvertLocalDateTimeFromUTCText("2024-01-15 12:00:00").Hour);
             Assert.Equal(14, PallionUtil.ConvertLocalDateTimeFromUTCText("2024-07-15 12:00:00").Hour);
             Assert.Equal("", PallionUtil.ConvertDateFromUtc("never"));
+
+            // Back to UTC at the offset of the day, and an hour that summer time skips is taken, not refused.
+            Assert.Equal([new(2024, 1, 15, 11, 0, 0), new(2024, 7, 15, 10, 0, 0), new(2024, 3, 31, 1, 30, 0)],
+                new DateTime[] { new(2024, 1, 15, 12, 0, 0), new(2024, 7, 15, 12, 0, 0), new(2024, 3, 31, 2, 30, 0) }.Select(CommonUtil.ToUtc));
         });
+    }
+
+    // Only the app's clock knows the zone, which tests and the user's settings set; the machine's zone is no part of it.
+    [Fact]
+    public void Nothing_but_the_clock_reads_the_machines_zone()
+    {
+        var sources = Path.GetFullPath(Path.Combine(Repository.Artifacts, "..", "src"));
+        var machineTime = new System.Text.RegularExpressions.Regex(
+            @"TimeZoneInfo\.Local\b|DateTime(Offset)?\.(Now|Today)\b|\.To(Universal|Local)Time\(\)|TimeProvider\.System\.(GetLocalNow|LocalTimeZone)");
+        var readers = Directory.EnumerateFiles(sources, "*.cs", SearchOption.AllDirectories)
+            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Where(file => Path.GetFileName(file) != "Time.cs")
+            .SelectMany(file => File.ReadLines(file).Select((line, index) => (file, line, index)))
+            .Where(entry => machineTime.IsMatch(entry.line) && !entry.line.TrimStart().StartsWith("//", StringComparison.Ordinal))
+            .Select(entry => $"{Path.GetRelativePath(sources, entry.file)}:{entry.index + 1}: {entry.line.Trim()}");
+        Assert.Empty(readers);
     }
 
     [Theory]

@@ -45,13 +45,15 @@ public sealed class EnteredTournamentTests
     }
 
     [Theory]
-    [InlineData(35.5, 139.5009765625, 108)]
-    [InlineData(35.501953125, 139.5, 216)]
-    [InlineData(35.5009765625, 139.5009765625, 153)]
+    [InlineData(35.5, 139.5009765625, 88)]
+    [InlineData(35.501953125, 139.5, 217)]
+    [InlineData(35.5009765625, 139.5009765625, 140)]
+    [InlineData(47.6, -122.3 + 0.0025, 187)]
     [InlineData(0, 0, 999999)]
     public void TheDistanceToTheVenueIsWholeMetresAndUnknownWithoutAPosition(double latitude, double longitude, int metres)
     {
-        Assert.Equal(metres, ManagementDetailController.Distance(new LocationFix(35.5f, 139.5f), latitude, longitude));
+        var device = latitude > 40 ? new LocationFix(47.6f, -122.3f) : new LocationFix(35.5f, 139.5f);
+        Assert.Equal(metres, ManagementDetailController.Distance(device, latitude, longitude));
         Assert.Equal(999999, ManagementDetailController.Distance(default, 35.5, 139.5));
     }
 

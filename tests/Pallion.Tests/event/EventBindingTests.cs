@@ -91,6 +91,32 @@ public sealed class EventBindingTests : IDisposable
         Assert.Equal("", LocalTime("soon"));
     }
 
+    [Theory]
+    [InlineData("America/New_York", "Asia/Tokyo", "2026/07/20 08:00", "21:00")]
+    [InlineData("America/New_York", "America/Los_Angeles", "2026/07/20 08:00", "05:00")]
+    [InlineData("America/Los_Angeles", "America/Los_Angeles", "2026/07/20 05:00", null)]
+    [InlineData("Asia/Tokyo", "Nowhere/Unknown", "2026/07/20 21:00", null)]
+    [InlineData("Asia/Tokyo", "", "2026/07/20 21:00", null)]
+    public void WhereTheVenuesClockDiffersTheDateAndTheRoundsSayWhoseClockTheyAreIn(string device, string venue, string date, string? atVenue)
+    {
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            AppSettings.g_NationCode = "JP";
+            Headless.Calendar.Zone = TimeZoneInfo.FindSystemTimeZoneById(device);
+            var wire = BattleRecord("WIN");
+            (wire["tournamentDate"], wire["venueTimeZone"]) = ("2026-07-20 12:00:00", venue);
+            var record = GenerateBindTournamentBattleRecordData([wire]).Single();
+            var detail = Detail();
+            (detail.Raw["tournamentDate"], detail.Raw["venueTimeZone"]) = ("2026-07-20 12:00:00", venue);
+
+            Assert.Equal((date, atVenue), (record.tournamentDate, record.venueStart));
+            Assert.Equal(atVenue, GenerateBindTournamentDetailData(detail, null).venueStart);
+            Assert.Equal(atVenue is null ? date : $"{date} ({atVenue} venue time)", VenueClock.Date(record.tournamentDate, record.venueStart));
+            Assert.Equal(atVenue is null ? "21:50" : "21:50 venue time", VenueClock.RoundTime("21:50", record.venueStart));
+        });
+    }
+
     [Fact]
     public void ParticipantsAreNumberedInReplyOrderAndUnknownLotteryWordsReadAsNone()
     {

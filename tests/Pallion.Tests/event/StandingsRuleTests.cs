@@ -20,6 +20,17 @@ public sealed class StandingsRuleTests
         Assert.Equal((new DateTime(2025, 1, 1), new DateTime(2025, 3, 31)), FiscalPeriods.Window(2024, 4));
 
         Assert.Equal(((2024, 4), (2025, 1)), (FiscalPeriods.QuarterOf(new DateTime(2025, 3, 31)), FiscalPeriods.QuarterOf(new DateTime(2025, 4, 1))));
+
+        // Each period ends at its last second, and is sent so, in UTC by the app's clock.
+        Assert.Equal([("2024-04-01 00:00:00", "2025-03-31 23:59:59"), ("2025-01-01 00:00:00", "2025-03-31 23:59:59")],
+            new[] { february[^5], february[^1] }.Select(BattleRecordController.WindowOf));
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            Headless.Calendar.Zone = TimeZoneInfo.FindSystemTimeZoneById("America/New_York");
+            Assert.Equal(["2025-04-01 03:59:59", "2038-01-02 04:59:00"],
+                new[] { "2025-03-31 23:59:59", TournamentDefine.MaxDate }.Select(ApiCommand.LocalToUtcText));
+        });
     }
 
     [Fact]

@@ -39,7 +39,9 @@ public sealed class DeckEditorJourneys
     public void ASavedNewDeckAsksOnlyForItsDeckInfo()
     {
         using var app = Device.ReturningUser().Tap("SearchMyDeckEntry").Tap("NewDeck").Tap("CloseButton");
-        app.FindCards("drake").DragIn("Result0").Tap("SaveButton").Sees(IDS_DECK.SYNC_FEEDBACK_SAVE);
+        // Saved all the same, a deck that cannot be played yet says what it lacks.
+        app.FindCards("drake").DragIn("Result0").Tap("SaveButton").Sees("Deck saved. Main deck: 1 of the 40 to 60 cards it needs.")
+            .Snapshot("editor-saved-short");
 
         app.Tap(Back).Sees(IDS_DECK.SAVE_WINDOW_DECK_INFO_TITLE).DoesNotSee(IDS_DECK.SAVE_WINDOW_DISCARD).Snapshot("editor-saved-reminder");
         app.Tap(IDS_DECK.SAVE_WINDOW_LEAVE).Sees("Footer/Deck");

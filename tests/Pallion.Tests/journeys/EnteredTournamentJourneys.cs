@@ -183,9 +183,42 @@ public sealed class EnteredTournamentJourneys
             .DoesNotSee("EventNotificationDialog");
     }
 
-    private static Device OpenEntered()
+    [Fact]
+    public void WhereTheDevicesClockIsNotTheVenuesTheRoundsSayWhoseClockTheyAreInAndFollowTheStart()
     {
-        var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(EventJourneys.LiveAtMidday);
+        using var app = OpenEntered(NoonOffTheHour);
+        app.Open("Harbour Grand Swiss").Sees("ManagementRound0");
+        var venueStart = app.Get(() => TournamentSessionManager.CurrentBattleRecord!.venueStart);
+        Assert.NotNull(venueStart);
+        var date = app.TextOf(Target.Within("ManagementDetail", "Date"));
+        Assert.EndsWith($"({venueStart} venue time)", date, StringComparison.Ordinal);
+
+        // Each round, on the venue's clock as the organiser posts it, comes after the start on that clock, midnight or not.
+        var rounds = app.Get(() => TournamentSessionManager.CurrentBattleRecord!.roundInfoList.Select(round => round.roundStartTime!).ToList());
+        Assert.True(rounds.Count >= 2);
+        Assert.All(Enumerable.Range(0, rounds.Count), index =>
+            Assert.Equal($"{rounds[index]} venue time", app.TextOf(Target.Within($"ManagementRound{index}", "TimeObj"))));
+        var culture = app.Get(() => DateTextUtils.Culture.Name);
+        TimeSpan OnTheClock(string text) => DateTime.Parse(text, System.Globalization.CultureInfo.GetCultureInfo(culture)).TimeOfDay;
+        Assert.All(rounds, round => Assert.InRange((OnTheClock(round) - OnTheClock(venueStart!) + TimeSpan.FromDays(1)).TotalHours % 24, 0, 12));
+        app.Snapshot("entered-venue-time");
+
+        // Started again, the tournament stands where it stood.
+        app.Quit().StartAtTheTitle(NoonOffTheHour).WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_EVENT.COMPANION_LIST_NOTICE_REQUEST).Tap(IDS_SYS.OK)
+            .Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain && !NowLoading.IsOpen());
+        app.Tap("Footer/Event").Until(() => !NowLoading.IsOpen()).Tap("ManagementListEntry").Sees("ManagementList")
+            .Until(() => !NowLoading.IsOpen() && TournamentSessionManager.ParticipatingTournamentList.Count > 0);
+        app.Open("Harbour Grand Swiss").Sees("ManagementRound0");
+        Assert.Equal(date, app.TextOf(Target.Within("ManagementDetail", "Date")));
+    }
+
+    // The player lives where it is about noon, half an hour off the whole hours, so that no venue's clock is theirs.
+    private static void NoonOffTheHour() =>
+        Headless.Calendar.Zone = TimeZoneInfo.CreateCustomTimeZone("Noon", TimeSpan.FromHours(12.5 - Clock.UtcNow.Hour), "Noon", "Noon");
+
+    private static Device OpenEntered(Action? zone = null)
+    {
+        var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(zone ?? EventJourneys.LiveAtMidday);
         app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Tap("ManagementListEntry").Sees("ManagementList").Until(() => !NowLoading.IsOpen());
         return app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0);
     }

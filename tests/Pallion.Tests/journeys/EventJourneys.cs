@@ -178,7 +178,7 @@ public sealed class EventJourneys
 
     internal static string Row(Device app, string name) => $"Tournament{app.Get(() => Find(name).tournamentNo)}";
 
-    private static Device TapCheckIn(Device app, string name)
+    internal static Device TapCheckIn(Device app, string name)
     {
         var button = Target.Within(Row(app, name), "CheckIn");
         return Reveal(app, button).Tap(button);

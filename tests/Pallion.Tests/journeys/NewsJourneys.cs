@@ -25,6 +25,9 @@ public sealed class NewsJourneys
         app.Sees("SurveyPopup").Sees("Third survey").Snapshot("news-survey").Tap("SurveyButton");
         Assert.Matches(@"^https://survey\.example/c\?x=%7B1%7D&key=[0-9a-f]{32}$", app.Get(() => Platform.Shell.LastOpenedUrl));
         app.Sees("SurveyPopup").Tap("SurveyPopup/DialogWindow/Buttons/CloseButton").Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
+        // What was read in the pop-ups is not new in the notices; the surveys passed over are.
+        var read = app.Get(() => TopicKeyLoader.GetSavedKeyList(TopicDefine.InfoCategory.Notice));
+        Assert.Equal(new[] { 11, 14, 15 }, read.Order());
 
         app.Quit().StartAtTheTitle().PassTheTitle().DoesNotSee("ImportantPopup").DoesNotSee("SurveyPopup");
     }

@@ -122,6 +122,7 @@ public sealed class ProfileJourneys
         app.Fill("InputField", new string('n', 41)).Tap("ChangeButton").Sees(IDS_DATA.PROFILE_NAME_SETTINGS_NICKNAME_03);
         app.Fill("InputField", "TopdeckTamsin").Tap("ChangeButton").Sees(IDS_DATA.PROFILE_NAME_SETTINGS_NICKNAME_04);
         app.Fill("InputField", "stupid ace").Tap("ChangeButton").Sees(IDS_SYS.NG_WORD).Snapshot("nickname-taboo");
+        app.Tap("InputField").Type("s").DoesNotSee(IDS_SYS.NG_WORD);
         app.Fill("InputField", "  Harbor Vale  ").Tap("ChangeButton").Sees(IDS_DATA.PROFILE_NAME_SETTINGS_DLG_UPDATED).Sees("Harbor Vale");
         app.Snapshot("nickname-updated");
         Assert.Equal("Harbor Vale", app.Get(() => UserSettings.g_Nickname));

@@ -24,7 +24,20 @@ public sealed class StoreJourneys
         app.Tap("StoreRow").Sees("StoreDetail").Snapshot("store-detail");
         Assert.NotEqual("", app.Get(() => RunningStaticValue.RecentlyViewedStoreCode));
         app.Tap("TournamentTab").Snapshot("store-detail-tournaments");
+        var rows = app.Get(() => StoreSceneManager.Instance.StoreDetailController!.MyInfo.tournamentList);
+        Assert.NotEmpty(rows);
+        Assert.All(rows, row => Assert.NotEqual("", row.locationAddress));
         app.Press(Key.Back).Sees("StoreRow");
+
+        // At the store itself its own address; away from it, the venue with its organiser and the venue's address.
+        var store = new StoreDetailInfo { storeName = "Corner Games", state = "CA", address1 = "Westmarch", address2 = "1 Main St" };
+        var (home, away, organised) = app.Get(() => (
+            StoreTournamentRow.Venue(store, new TournamentInfo { location = "Corner Games", storeName = "Corner Games", locationAddress = "x" }),
+            StoreTournamentRow.Venue(store, new TournamentInfo { location = "Town Hall", locationAddress = "2 Hall Rd" }),
+            StoreTournamentRow.Venue(store, new TournamentInfo { location = "Town Hall", storeName = "Big Club", locationAddress = "2 Hall Rd" })));
+        Assert.Equal(("Corner Games", app.Get(store.GetAddress)), home);
+        Assert.Equal(("Town Hall (Corner Games)", "2 Hall Rd"), away);
+        Assert.Equal(("Town Hall (Big Club)", "2 Hall Rd"), organised);
     }
 
     [Fact]

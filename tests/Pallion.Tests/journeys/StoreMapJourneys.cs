@@ -16,6 +16,7 @@ public sealed class StoreMapJourneys
     {
         using var app = OnTheMap();
         Assert.Contains("agree=false", app.Get(() => MapMaker.Instance!.WebView!.Url), StringComparison.Ordinal);
+        Assert.Contains($"diff={AwayFromTheMachine.Hours}&", app.Get(() => MapMaker.Instance!.WebView!.Url), StringComparison.Ordinal);
         MapSays(app, "total:580").Sees("Results：580 (500 shown)").Snapshot("store-map");
         MapSays(app, "total:499").Sees("Results：499");
 
@@ -101,7 +102,7 @@ public sealed class StoreMapJourneys
     [Fact]
     public void WithoutABrowserTheMapButtonOfTheTournamentResultsOpensTheStoreListWithTheSameConditions()
     {
-        using var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode);
+        using var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(AwayFromTheMachine.Live);
         app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Tap("SearchEventEntry").Sees("SearchNormalView/Views/EventSearchPanel")
             .Until(() => !NowLoading.IsOpen()).Pass(0.3f);
         var events = app.Get(() => TournamentSessionManager.EventList!.Where(item => !item.isEnd && !item.isCancel && EventPanels.IsListed(item))
@@ -112,6 +113,12 @@ public sealed class StoreMapJourneys
         Assert.Equal(SearchStoreController.DisplayStyle.List, app.Get(() => Page.CurrentDisplayStyle));
         Assert.Equal(events, app.Get(() => Page.MyConditions.eventIdList.ToList()));
         Assert.NotEqual("", app.Get(() => Page.MyConditions.tournamentDateFrom));
+
+        // The dates are the app's local times in UTC by the app's clock, wherever the machine is.
+        var (local, utc) = app.Get(() => (Page.MyConditions.LocalDateFrom, Page.MyConditions.tournamentDateFrom));
+        Assert.Equal(AwayFromTheMachine.Utc(local), utc);
+        app.Tap("ConditionsIcon").Sees("SearchStoreConditions").Tap("RunButton").DoesNotSee("SearchStoreConditions").Until(() => !NowLoading.IsOpen());
+        Assert.Equal(AwayFromTheMachine.Utc(local), app.Get(() => Page.MyConditions.tournamentDateFrom));
     }
 
     [Fact]
@@ -139,7 +146,8 @@ public sealed class StoreMapJourneys
     /// <summary>The Events tab's store search, in a window whose web pages would run their scripts.</summary>
     private static Device OnTheMap()
     {
-        var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(() => Platform.HasBrowser = () => true);
+        var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(() => Platform.HasBrowser = () => true)
+            .Run(AwayFromTheMachine.Live);
         app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Tap("SearchStoreEntry").Sees("ResultMapStyle")
             .Until(() => MapMaker.GetVisible() && MapMaker.Instance!.WebView!.Progress == 100);
         Assert.True(app.Get(() => Page.PreLoadedUrl.Contains("/pallion/store_map.html?ver=5", StringComparison.Ordinal)));

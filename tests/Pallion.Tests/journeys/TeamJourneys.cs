@@ -14,6 +14,8 @@ public sealed class TeamJourneys
         app.FirstVisitToEvents().Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0);
         var no = app.Get(() => TournamentSessionManager.ParticipatingTournamentList.Single(record => record.tournamentName == Tournament).tournamentNo!);
         app.Run(() => EventSceneManager.GotoTournamentDetail(no, null)).Sees("TournamentDetail").Until(() => !NowLoading.IsOpen());
+        // The teams it takes, and the players they make at most.
+        Assert.Matches(@"^Capacity \(teams\) \d+ \(Up to \d+ players\)$", app.TextOf("NumberOfPeople"));
         app.Sees(Target.Within("Status", "Status_11")).Wheel("ScrollView", -8).Pass(0.5f).Sees("Member3").Snapshot("team-applied");
 
         // Giving the team up leaves the user alone, as its leader, with two open places.

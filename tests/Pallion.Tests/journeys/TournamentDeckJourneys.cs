@@ -45,6 +45,7 @@ public sealed class TournamentDeckJourneys
 
         OpenSubmission(app, "Deck Check Cup").Tap("QvrDeckCase").Tap("Half Deck").Wheel("SubmitTournamentDeck", -20).Pass(0.5f);
         app.Tap("SubmitDeckButton").Sees("LimitRegulationErrorDialog").Sees(IDS_DECK.EDIT_ERROR_04).DoesNotSee("YesButton");
+        Assert.Matches(@"Main deck: \d+ of the 40 to 60 cards it needs", app.TextOf("LimitRegulationErrorDialog"));
         app.Snapshot("tournament-deck-wrong-count").Tap("CloseButton");
 
         app.Wheel("SubmitTournamentDeck", 20).Pass(0.5f).Tap("QvrDeckCase").Tap("Banned Brew").Wheel("SubmitTournamentDeck", -20).Pass(0.5f);

@@ -16,7 +16,11 @@ public sealed class TournamentReservationJourneys
         Open(app, OpenSeats).Sees(Target.Within("Reserve", IDS_EVENT.ESEARCH_DETAIL_RESERVE)).Sees("WebsiteButton");
         app.Snapshot("tournament-reserve");
 
-        app.Tap(Target.Within("Reserve", "Button")).Tap("YesButton").Sees(IDS_SYS.TITLE_AGREEMENT_YES).Snapshot("tournament-reserve-terms");
+        // The question names the tournament's event or, on a page opened without its event, the tournament itself.
+        var name = app.Get(() => TournamentSessionManager.TournamentDetail is { } detail && detail.eventName is { Length: > 0 } @event ? @event : TournamentSessionManager.TournamentDetail!.tournamentName!);
+        Assert.NotEqual("", name);
+        app.Tap(Target.Within("Reserve", "Button")).Sees($"Reserve a seat at this {name} tournament?").Snapshot("tournament-reserve-question");
+        app.Tap("YesButton").Sees(IDS_SYS.TITLE_AGREEMENT_YES).Snapshot("tournament-reserve-terms");
         for (var page = 0; page < 4 && !app.CanSee(IDS_EVENT.ESEARCH_DETAIL_CHECK_BOOKING_CAUTION); page++)
         {
             app.Tap(app.CanSee(IDS_SYS.TITLE_AGREEMENT_YES) ? IDS_SYS.TITLE_AGREEMENT_YES : IDS_SYS.TITLE_CONFIRMED).Pass(0.3f);

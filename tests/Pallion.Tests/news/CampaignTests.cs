@@ -83,7 +83,8 @@ public sealed class CampaignTests
 
     [Theory]
     [InlineData("0.001", "0", 0f, 0f, 111)]
-    [InlineData("35.681", "139.7", 35.680f, 139.7f, 110)]
+    [InlineData("35.681", "139.7", 35.680f, 139.7f, 111)]
+    [InlineData("47.6", "-122.2975", 47.6f, -122.3f, 187)]
     [InlineData("35.681", "", 35.680f, 139.7f, CampaignDetailController.MAX_DISTANCE)]
     [InlineData("north", "139.7", 35.680f, 139.7f, CampaignDetailController.MAX_DISTANCE)]
     public void TheDistanceIsTakenIn32BitDegrees(string latitude, string longitude, float deviceLatitude, float deviceLongitude, int metres)

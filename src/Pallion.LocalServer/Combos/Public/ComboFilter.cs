@@ -36,9 +36,6 @@ internal sealed class ComboFilter(Fields conditions, ContentLibrary content)
     public bool IsEmpty => _words.Length + _pickedStart.Count + _pickedEnd.Count + _tags.Count == 0 && _startCards.Count + _stepCards.Count == 0 && _hand == (0, 7) && _main == (-1, 16) && _extra == (-1, 16) &&
         !_noForbidden && !_released && !_needsComment && !_noNormalSummon;
 
-    public static int Int(ComboRecord combo, string key) =>
-        combo.Others.TryGetValue(key, out var value) && value.ValueKind == JsonValueKind.Number ? value.GetInt32() : 0;
-
     public bool Takes(ComboRecord combo, HashSet<int> forbidden)
     {
         var starts = combo.detailList.Where(card => card.step_no == StartStep).ToList();
@@ -47,14 +44,14 @@ internal sealed class ComboFilter(Fields conditions, ContentLibrary content)
             (_pickedStart.Count == 0 || starts.Exists(card => _pickedStart.Contains(card.card_id))) &&
             (_pickedEnd.Count == 0 || steps.Exists(card => _pickedEnd.Contains(card.card_id))) &&
             Meets(starts, _startCards, _startPlace) && Meets(steps, _stepCards, _stepPlace) &&
-            Within(Int(combo, "start_hand_num"), _hand, 1, 6) &&
-            Within(Int(combo, "main_card_num"), _main, 0, 14) && Within(Int(combo, "extra_card_num"), _extra, 0, 14) &&
+            Within(combo.start_hand_num, _hand, 1, 6) &&
+            Within(combo.main_card_num, _main, 0, 14) && Within(combo.extra_card_num, _extra, 0, 14) &&
             (_tags.Count == 0 || combo.tagList.Exists(_tags.Contains)) &&
             (!_noForbidden || !combo.detailList.Exists(card => forbidden.Contains(card.card_id))) &&
             (!_released || combo.detailList.Where(card => card.card_id > 0)
                 .All(card => content.Catalogue.Find(card.card_id) is { } found && content.IsPublished(found))) &&
             (!_needsComment || !string.IsNullOrWhiteSpace(combo.comment)) &&
-            (!_noNormalSummon || Int(combo, "nouse_summon") == 1);
+            (!_noNormalSummon || combo.nouse_summon == 1);
     }
 
     private static bool Within(int value, (int Min, int Max) bounds, int lowest, int highest) =>
@@ -63,10 +60,7 @@ internal sealed class ComboFilter(Fields conditions, ContentLibrary content)
 
     /// <summary>A card that meets the criteria and stands, or goes, at the place asked for.</summary>
     private static bool Meets(List<ComboCard> cards, HashSet<int> wanted, int place) => wanted.Count == 0 ||
-        cards.Exists(card => wanted.Contains(card.card_id) && (PlaceOf(card, "place1_id") == place || PlaceOf(card, "place2_id") == place));
-
-    private static int PlaceOf(ComboCard card, string key) =>
-        card.Others.TryGetValue(key, out var value) && value.ValueKind == JsonValueKind.Number ? value.GetInt32() : -1;
+        cards.Exists(card => wanted.Contains(card.card_id) && (card.place1_id == place || card.place2_id == place));
 
     private static string Fold(string text) => text.Normalize(NormalizationForm.FormKC).ToUpperInvariant();
 

@@ -39,10 +39,10 @@ internal sealed class PublicCombos(ComboStore combos, ComboLikes likes, Creators
             "UPDATE_DESC" => [.. newest],
             "LIKE_ASC" => [.. newest.OrderBy(hit => hit.Likes)],
             "LIKE_DESC" => [.. newest.OrderByDescending(hit => hit.Likes)],
-            "MAIN_ASC" => [.. newest.OrderBy(hit => ComboFilter.Int(hit.Combo, "main_card_num"))],
-            "MAIN_DESC" => [.. newest.OrderByDescending(hit => ComboFilter.Int(hit.Combo, "main_card_num"))],
-            "EXTRA_ASC" => [.. newest.OrderBy(hit => ComboFilter.Int(hit.Combo, "extra_card_num"))],
-            "EXTRA_DESC" => [.. newest.OrderByDescending(hit => ComboFilter.Int(hit.Combo, "extra_card_num"))],
+            "MAIN_ASC" => [.. newest.OrderBy(hit => hit.Combo.main_card_num)],
+            "MAIN_DESC" => [.. newest.OrderByDescending(hit => hit.Combo.main_card_num)],
+            "EXTRA_ASC" => [.. newest.OrderBy(hit => hit.Combo.extra_card_num)],
+            "EXTRA_DESC" => [.. newest.OrderByDescending(hit => hit.Combo.extra_card_num)],
             var other => throw CommandException.BadRequest($"\"{other}\" is no sort order."),
         };
     }
@@ -103,7 +103,7 @@ internal sealed class PublicCombos(ComboStore combos, ComboLikes likes, Creators
     {
         var (totals, given, followed) = (likes.Totals(), likes.GivenBy(call.Account.Id), creators.FollowedBy(call.Account.Id));
         return combos.Public(TitleId(call)).ConvertAll(combo => new Listed(combo,
-            totals.GetValueOrDefault(combo.sync_key), given.GetValueOrDefault(combo.sync_key),
+            totals.GetValueOrDefault((combo.card_game_id, combo.sync_key)), given.GetValueOrDefault((combo.card_game_id, combo.sync_key)),
             followed.Contains(combo.card_game_id)));
     }
 

@@ -82,10 +82,10 @@ internal sealed class SampleComboDesigner(Catalogue catalogue, Format format, Da
 
         var distinct = used.DistinctBy(card => card.Id).ToList();
         var language = player.Language;
-        var title = dice.Pick(Titles);
+        var title = Fitting(dice.Pick(Titles), starts.Count);
         var name = string.Format(CultureInfo.InvariantCulture, language == "ja" ? title.Ja : title.En, starts[0].Name[language],
             ends[0].Name[language]);
-        var note = dice.Pick(Comments);
+        var note = Fitting(dice.Pick(Comments), starts.Count);
         var comment = string.Format(CultureInfo.InvariantCulture, language == "ja" ? note.Ja : note.En, starts[0].Name[language]);
         // The formats' combos are offset in time, so that no two share a sync key.
         var made = now.AddMinutes(-MinutesBetweenCombos * (age + 1) - (format == Format.Zerith ? OtherFormatOffset : 0)).UtcDateTime;
@@ -97,7 +97,7 @@ internal sealed class SampleComboDesigner(Catalogue catalogue, Format format, Da
             ["sync_key"] = syncKey,
             ["card_game_id"] = player.Id,
             ["title_id"] = $"{(int)format}",
-            ["combo_name"] = name[..Math.Min(name.Length, 50)],
+            ["combo_name"] = TextCut.Within(name, 50),
             ["combo_id"] = DataVersion,
             ["combo_type"] = 0,
             ["delete_flag"] = 0,
@@ -119,7 +119,7 @@ internal sealed class SampleComboDesigner(Catalogue catalogue, Format format, Da
             ["main_card_num"] = distinct.Count(card => card.Kind != CardKind.Extra),
             ["extra_card_num"] = distinct.Count(card => card.Kind == CardKind.Extra),
             ["nouse_summon"] = usesNormalSummon ? 0 : 1,
-            ["tagList"] = TagsOf(dice),
+            ["tagList"] = TagsOf(dice, starts.Count),
             ["detailList"] = rows,
         };
         foreach (var (area, picked, places) in new[] { ("start", starts, startPlaces), ("end", ends, ends.ConvertAll(_ => Field)) })
@@ -170,11 +170,18 @@ internal sealed class SampleComboDesigner(Catalogue catalogue, Format format, Da
         ["maximum"] = 0,
     };
 
-    /// <summary>Up to three of the format's open tags, and now and then last season's.</summary>
-    private List<int> TagsOf(Dice dice)
+    /// <summary>A title or comment that speaks of a single starter suits only a combo of one starting card.</summary>
+    private static (string En, string Ja) Fitting((string En, string Ja) text, int starts) =>
+        starts != 1 && text.En.Contains("one-card", StringComparison.OrdinalIgnoreCase) ? Titles[0]
+        : starts != 1 && text.En.Contains("single starter", StringComparison.Ordinal) ? Comments[^1]
+        : text;
+
+    /// <summary>Up to three of the format's open tags, and now and then last season's; a starting-hand tag only where it is true.</summary>
+    private List<int> TagsOf(Dice dice, int starts)
     {
         var open = ComboAttributes.OpenTags($"{(int)format}");
-        var tags = dice.Shuffle(open).Take(dice.Roll(0, 3)).ToList();
+        var tags = dice.Shuffle(open).Take(dice.Roll(0, 3))
+            .Where(tag => ComboAttributes.StartingCards(tag) is not { } count || count == starts).ToList();
         if (dice.OneIn(12)) tags.Add(open[^1] + 1);
         return tags;
     }

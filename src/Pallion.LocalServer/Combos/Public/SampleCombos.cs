@@ -20,7 +20,7 @@ internal sealed class SampleCombos(
     }
 
     private bool IsSeeded() => database.Number("SELECT count(*) FROM combo WHERE account_id = ?1", SamplePlayer.All[0].Id) > 0 ||
-        database.Number("SELECT count(*) FROM combo_like WHERE viewer = ?1", Crowd) > 0;
+        database.Number("SELECT count(*) FROM combo_likes WHERE viewer = ?1", Crowd) > 0;
 
     private void Seed()
     {
@@ -32,9 +32,9 @@ internal sealed class SampleCombos(
             if (IsSeeded()) return;
             foreach (var (owner, combo) in designed)
             {
-                combos.Save(owner, combo);
+                var kept = combos.Save(owner, combo);
                 var count = dice.OneIn(4) ? 0 : dice.Roll(1, 9) * dice.Roll(1, 9);
-                if (count > 0) likes.Give(combo.sync_key, Crowd, count);
+                if (count > 0) likes.Give(kept, Crowd, count);
             }
         });
     }

@@ -14,10 +14,17 @@ internal sealed class DeckSubmissions(
     Database database, Organiser organiser, Entries entries, Attendance attendance, MemberLinks links, Regulations regulations, Tables tables,
     ContentLibrary library) : IFeature
 {
+    /// <summary>More than the editor's different cards of every part, each in two rows.</summary>
+    private const int MaxRows = 500;
+
     public string Schema => """
         CREATE TABLE IF NOT EXISTS event_deck (
             account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, tournament_no TEXT NOT NULL,
             insert_time TEXT NOT NULL, record TEXT NOT NULL, PRIMARY KEY (account_id, tournament_no));
+
+        -- Decks once kept the whole request, the caller's tokens among them.
+        UPDATE event_deck SET record = json_remove(record, '$.btoken', '$.token', '$.ltoken')
+        WHERE json_type(record, '$.btoken') IS NOT NULL OR json_type(record, '$.token') IS NOT NULL OR json_type(record, '$.ltoken') IS NOT NULL;
         """;
 
     public void Map(Routes routes)
@@ -85,11 +92,12 @@ internal sealed class DeckSubmissions(
         if (life.Finished || entry is null || entry.Status is "NONE" or "CANCEL" or "UNSELECTED") return Verdict("TOURNAMENT_CLOSED");
         if (entry.Deck is { IsLocked: true }) return Verdict("UPDATE_NOT_ACCEPTED");
 
-        var rows = call.Children("detailList").Select(row => new Row(row.Int("cardId"), row.Int("count"), row.Int("deckGroup"))).ToList();
+        var submitted = Submitted(call);
+        var rows = submitted.Kept.detailList.ConvertAll(card => new Row(card.cardId, card.count, card.deckGroup));
         var format = tournament.Title == 2 ? Format.Zerith : Format.Skyrvel;
         var regulation = RegulationOf(tournament, format);
         var team = tournament.IsTeam ? TeamDecks(call, tournament, entry, rows) : null;
-        var judged = Judge(rows, regulation, tournament.LimitPoint, team);
+        var judged = Judge(rows, regulation, tournament.LimitPoint, team, id => library.Catalogue.Find(id)?.Format == format);
         var forced = call.Bool("forceSubmit", false);
         if (judged.errorCode == "VIOLATE_EVENT_REGULATION" || (judged.errorCode == "VIOLATE_LIMIT_REGULATION" && (!forced || judged.invalidDeckCardCount)))
         {
@@ -97,12 +105,30 @@ internal sealed class DeckSubmissions(
         }
 
         var time = EventWire.Time(now);
-        var deck = new SubmittedDeck(call.Int("deckNo"), call.Text("deckName", ""), call.Text("syncKey"), call.Int("mainCardId", 0), time,
+        var deck = new SubmittedDeck(call.Int("deckNo"), submitted.deckName, submitted.syncKey, call.Int("mainCardId", 0), time,
             IsValid: judged.errorCode == "NO_ERROR", IsLocked: false);
         entries.Save(entries.Find(call.Account.Id, tournament.No)! with { Deck = deck });
         database.Execute("INSERT OR REPLACE INTO event_deck VALUES (?1, ?2, ?3, ?4)", call.Account.Id, tournament.No, time,
-            call.Json.GetRawText());
+            JsonSerializer.Serialize(submitted.Kept));
         return new { errorInfo = new Judgement(), submittedDateTime = time };
+    }
+
+    /// <summary>The submitted deck, each part within the bounds of a deck, or the reply that refuses it.</summary>
+    private static Submission Submitted(Call call)
+    {
+        var cards = call.Records<SubmittedCard>("detailList");
+        var (categories, tags, plans) = (call.Ints("categoryIdList"), call.Ints("tagIdList"), call.Records<SidePlan>("sidePlanList"));
+        var (name, comment, syncKey, regulationId) = (call.Text("deckName", ""), call.Text("biko", ""), call.Text("syncKey"), call.Text("regulationId", ""));
+        DeckRules.CheckDescription(name, comment, categories, tags, plans);
+        if (!DeckRules.IsShort(syncKey, regulationId) || !cards.TrueForAll(card => DeckRules.IsShort(card.language)) || cards.Count > MaxRows)
+        {
+            throw CommandException.BadRequest($"A deck's keys and codes have at most {DeckRules.MaxShortText} characters, and a deck at most {MaxRows} rows.");
+        }
+
+        // Only what the submit page shows again: the request also carries the caller's tokens.
+        var kept = new KeptDeck(call.Int("deckType", 0), regulationId, call.Int("deckStyle", -1), comment, call.Int("mainCardImageId", 1), tags,
+            categories, plans, cards);
+        return new Submission(name, syncKey, kept);
     }
 
     // The user's new deck and what each team mate submitted; a sample player hands in the showcase deck, a guest nothing.
@@ -141,7 +167,22 @@ internal sealed class DeckSubmissions(
     }
 
     /// <summary>One card row as the submission lists it: its card, copies and deck part (1 main, 2 extra, 3 side).</summary>
-    public readonly record struct Row(int CardId, int Count, int Part);
+    public readonly record struct Row(int CardId, int Count, int Part)
+    {
+        /// <summary>Whether a deck can hold the row: one copy or more, no more than any card allows, of a card that the format has.</summary>
+        public bool IsPossible(Predicate<int>? isCard) => Count is >= 1 and <= Catalogue.MaxCopies && (isCard?.Invoke(CardId) ?? true);
+    }
+
+    /// <summary>One card row of the request, as the submit page reads it back.</summary>
+    private sealed record SubmittedCard(
+        int cardId, int count, int sequence = 0, int deckGroup = 1, int imageId1 = 1, int imageId2 = 1, int imageId3 = 1, string language = "");
+
+    /// <summary>What is kept of a submitted deck, under the keys that the submit page reads.</summary>
+    private sealed record KeptDeck(
+        int deckType, string regulationId, int deckStyle, string biko, int thumbnailCardImageId, List<int> tagList, List<int> categoryList,
+        List<SidePlan> sidePlanList, List<SubmittedCard> detailList);
+
+    private sealed record Submission(string deckName, string syncKey, KeptDeck Kept);
 
     /// <summary>A member of the user's team with the deck they hold for the tournament.</summary>
     public sealed record Member(string CardGameId, string ProfileName, IReadOnlyList<Row> Rows);
@@ -150,15 +191,19 @@ internal sealed class DeckSubmissions(
     /// The deck's faults under a regulation: its size by the numbers of the regulation's own record, its copies and its points;
     /// in a team event also the copies that all the team's decks hold together and the team's points, with the same limit.
     /// </summary>
-    public static Judgement Judge(IReadOnlyList<Row> rows, Regulation? regulation, string limitPoint, IReadOnlyList<Member>? team = null)
+    public static Judgement Judge(
+        IReadOnlyList<Row> sent, Regulation? regulation, string limitPoint, IReadOnlyList<Member>? team = null, Predicate<int>? isCard = null)
     {
         var verdict = new Judgement();
+
+        // An impossible row makes the deck's size meaningless, so it is refused even when the player insists.
+        var rows = sent.Where(row => row.IsPossible(isCard)).ToList();
         var record = regulation is null ? [] : (Dictionary<string, object>)RegulationRecord.Of(regulation, "en");
         int Bound(string key, int fallback) => int.TryParse(record.GetValueOrDefault(key) as string, CultureInfo.InvariantCulture, out var value)
             ? value : fallback;
         int Copies(int part) => rows.Where(row => row.Part == part).Sum(row => row.Count);
-        verdict.invalidDeckCardCount =
-            Copies(1) < Bound("mainNumMin", 40) || Copies(1) > Bound("mainNumMax", 60)
+        verdict.invalidDeckCardCount = rows.Count < sent.Count
+            || Copies(1) < Bound("mainNumMin", 40) || Copies(1) > Bound("mainNumMax", 60)
             || Copies(2) < Bound("extraNumMin", 0) || Copies(2) > Bound("extraNumMax", 15)
             || Copies(3) < Bound("sideNumMin", 0) || Copies(3) > Bound("sideNumMax", 15);
 
@@ -190,7 +235,7 @@ internal sealed class DeckSubmissions(
 
     private static void JudgeTeam(Judgement verdict, IReadOnlyList<Member> team, Dictionary<int, CardLimit> limits, string limitPoint)
     {
-        var held = team.Select(member => (member, cards: member.Rows.GroupBy(row => row.CardId).ToDictionary(group => group.Key, group => group.Sum(row => row.Count))))
+        var held = team.Select(member => (member, cards: member.Rows.Where(row => row.IsPossible(null)).GroupBy(row => row.CardId).ToDictionary(group => group.Key, group => group.Sum(row => row.Count))))
             .ToList();
         foreach (var limit in limits.Values.Where(limit => limit.TeamCopies is not null).OrderBy(limit => limit.Card.Id))
         {

@@ -10,7 +10,6 @@ namespace Pallion.LocalServer.Events.Search;
 internal sealed class TournamentSearch(Organiser organiser, Entries entries, Attendance attendance) : IFeature
 {
     private const int LargestPage = 100;
-    private const double EarthRadiusKm = 6371;
     private const int VacancyDays = 14;
     private const int VacancyRows = 60;
 
@@ -217,12 +216,7 @@ internal sealed class TournamentSearch(Organiser organiser, Entries entries, Att
         public double DistanceTo(Tournament tournament)
         {
             if (Latitude is not { } latitude || Longitude is not { } longitude) return double.PositiveInfinity;
-            static double Radians(double degrees) => degrees * Math.PI / 180;
-            var dLat = Radians(tournament.Latitude - latitude);
-            var dLon = Radians(tournament.Longitude - longitude);
-            var a = (Math.Sin(dLat / 2) * Math.Sin(dLat / 2))
-                + (Math.Cos(Radians(latitude)) * Math.Cos(Radians(tournament.Latitude)) * Math.Sin(dLon / 2) * Math.Sin(dLon / 2));
-            return 2 * EarthRadiusKm * Math.Asin(Math.Min(1, Math.Sqrt(a)));
+            return Earth.Kilometres(latitude, longitude, tournament.Latitude, tournament.Longitude);
         }
 
         // The same text in both fields is the app's "all" scope: either may match.

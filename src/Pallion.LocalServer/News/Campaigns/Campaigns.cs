@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pallion.LocalServer.World;
 
 namespace Pallion.LocalServer;
 
@@ -10,7 +11,6 @@ namespace Pallion.LocalServer;
 internal sealed class Campaigns(Database database, Scenario scenario, News news, TimeProvider clock) : IFeature
 {
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
-    private const double MetresPerDegree = 111000;
 
     private readonly Lazy<DateTime> _epoch = new(() => clock.GetUtcNow().UtcDateTime.Date);
 
@@ -220,7 +220,7 @@ internal sealed class Campaigns(Database database, Scenario scenario, News news,
         return $"{campaign.Id % 100:00}-{won + 1:0000}";
     }
 
-    /// <summary>The server judges the position: a straight line in degrees, as the app measures it.</summary>
+    /// <summary>The server judges the position, along the globe.</summary>
     private static bool IsNear(Call call, (double Latitude, double Longitude) venue, int range)
     {
         if (!double.TryParse(call.Text("latitude", ""), NumberStyles.Float, CultureInfo.InvariantCulture, out var latitude)
@@ -229,8 +229,7 @@ internal sealed class Campaigns(Database database, Scenario scenario, News news,
             return false;
         }
 
-        var (dLat, dLon) = (venue.Latitude - latitude, venue.Longitude - longitude);
-        return Math.Sqrt(dLat * dLat + dLon * dLon) * MetresPerDegree <= range;
+        return Earth.Metres(latitude, longitude, venue.Latitude, venue.Longitude) <= range;
     }
 
     private static string Text(DateTime time) => time.ToString(TimeFormat, CultureInfo.InvariantCulture);

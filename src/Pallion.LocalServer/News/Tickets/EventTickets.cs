@@ -9,7 +9,7 @@ namespace Pallion.LocalServer;
 /// the drawing, the seats, the give-back and the entry. A player finds themself at each stage of the sample once.
 /// </summary>
 internal sealed class EventTickets(Database database, Scenario scenario, TimeProvider clock, TermsService terms, Profiles profiles,
-    Tables tables, News news) : IFeature
+    Tables tables, News news, Entries entries) : IFeature
 {
     private const string Applied = "APPLIED";
     private const string Canceled = "CANCELED";
@@ -100,8 +100,10 @@ internal sealed class EventTickets(Database database, Scenario scenario, TimePro
         return state;
     }
 
+    // Only the players who have the showcase have applied for its tickets.
     private void Welcome(Account account)
     {
+        if (entries.ShowcaseShareOf(account) == 0) return;
         if (database.Execute("INSERT OR IGNORE INTO ticket_showcase VALUES (?1)", account.Id) == 0) return;
         foreach (var ticket in SampleTicket.All.Where(ticket => ticket.Showcase.Length > 0))
         {

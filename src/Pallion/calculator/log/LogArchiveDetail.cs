@@ -84,7 +84,7 @@ public sealed partial class LogArchiveDetail : CommonBehavior
         input.EditEnded.Set(typed =>
         {
             var text = TabooUtility.ReplaceTabooWords(typed);
-            input.Text = text[..Math.Min(text.Length, input.CharacterLimit)];
+            input.Text = CommonUtil.TruncateString(text, input.CharacterLimit);
             store(input.Text);
             Save();
         });

@@ -22,7 +22,5 @@ public sealed class LogParam(LogArchive log) : NestPopulate
     public string updateTime { get; set; } = CommonUtil.NowUtc();
     public string? updateId { get; set; } = UserSettings.g_CardgameId;
 
-    // By offset, because a stored time may fall in an hour that the present zone skips.
-    private static string UtcText(DateTime local) =>
-        CommonUtil.TimeText(local - Clock.Zone.GetUtcOffset(DateTime.SpecifyKind(local, DateTimeKind.Unspecified)));
+    private static string UtcText(DateTime local) => CommonUtil.TimeText(CommonUtil.ToUtc(local));
 }

@@ -92,9 +92,7 @@ public sealed partial class WishListController
     // The remark goes with the next synchronisation.
     private static void StoreRemark(WishCardController view, WishCard record, string text)
     {
-        var length = WishCardController.RemarkLength;
-        if (text.Length > length && char.IsHighSurrogate(text[length - 1])) length--;
-        var kept = text.Length > length ? text[..length] : text;
+        var kept = CommonUtil.TruncateString(text, WishCardController.RemarkLength);
         view.RemarkField.SetTextWithoutNotify(kept);
         var remark = EscapeSqlInjection.Escape(kept, " ");
         if (remark == (record.Remarks ?? "")) return;

@@ -153,7 +153,7 @@ public sealed class SearchComboConditionsController : CommonBehavior
         if (_conditions.keyword.Length > 0)
         {
             _conditions.keywordTarget = _keywordTarget.GetCode();
-            _conditions.keyword = _conditions.keyword[..Math.Min(_conditions.keyword.Length, KeywordLimit)];
+            _conditions.keyword = CommonUtil.TruncateString(_conditions.keyword, KeywordLimit);
             _conditions.requestPageNo = 0;
         }
 

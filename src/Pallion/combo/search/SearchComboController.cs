@@ -91,7 +91,7 @@ public sealed class SearchComboController : CommonBehavior
     public void SearchByKeyword(string keyword)
     {
         Conditions.keywordTarget = KeywordTarget.GetCode();
-        Conditions.keyword = keyword[..Math.Min(keyword.Length, SearchComboConditionsController.KeywordLimit)];
+        Conditions.keyword = CommonUtil.TruncateString(keyword, SearchComboConditionsController.KeywordLimit);
         Conditions.cardIdList = [];
         Conditions.requestPageNo = 0;
         ShowHeader();

@@ -85,12 +85,15 @@ public sealed partial record BuildSettings
     /// <summary>Replaces the platform's data folder when it is not empty.</summary>
     public string DataFolder { get; init; } = "";
 
-    /// <summary>The position that stands in for a location sensor.</summary>
+    /// <summary>
+    /// The position that stands in for a location sensor, given together with <see cref="Longitude"/>; without them the
+    /// computer says it is in the country and state the player chose.
+    /// </summary>
     [Range(-90f, 90f, ErrorMessage = "must lie between -90 and 90")]
-    public float Latitude { get; init; }
+    public float? Latitude { get; init; }
 
     [Range(-180f, 180f, ErrorMessage = "must lie between -180 and 180")]
-    public float Longitude { get; init; }
+    public float? Longitude { get; init; }
 
     /// <summary>Answers a request for the position with a refusal, as a user who says no would.</summary>
     public bool LocationRefused { get; init; }

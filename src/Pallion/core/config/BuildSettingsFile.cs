@@ -63,7 +63,7 @@ public static class BuildSettingsFile
             if (!Schema.Keys.TryGetValue(key, out var property)) throw new BuildSettingsException(path, $"unknown key \"{key}\".");
             if (!seen.Add(property)) throw new BuildSettingsException(path, $"\"{key}\" is given twice.");
             property.SetValue(settings, Read(entry, property.PropertyType)
-                ?? throw new BuildSettingsException(path, $"\"{key}\" must be {Describe(property.PropertyType)}."));
+                ?? throw new BuildSettingsException(path, $"\"{key}\" must be {Describe(Nullable.GetUnderlyingType(property.PropertyType) ?? property.PropertyType)}."));
         }
 
         foreach (var (key, property, checks) in Schema.Rules)
@@ -104,6 +104,8 @@ public static class BuildSettingsFile
 
     private static object? Read(FlatJsonEntry value, Type type)
     {
+        // A setting that may be left out is read as its value.
+        type = Nullable.GetUnderlyingType(type) ?? type;
         var (kind, text) = (value.Kind, value.Text);
         if (type == typeof(string)) return kind == FlatJsonKind.Text ? text : null;
         if (type == typeof(float))

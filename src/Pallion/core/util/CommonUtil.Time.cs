@@ -43,4 +43,14 @@ public static partial class CommonUtil
 
     /// <summary>Uses the offset that the device's zone has at that instant, which need not be today's.</summary>
     internal static DateTime ToLocal(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, Clock.Zone);
+
+    /// <summary>
+    /// A local time of the app's clock in UTC, at the offset of its own date. By offset, because a chosen or stored time may fall
+    /// in an hour that the zone skips, which a conversion would refuse.
+    /// </summary>
+    internal static DateTime ToUtc(DateTime local)
+    {
+        var unspecified = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        return DateTime.SpecifyKind(unspecified - Clock.Zone.GetUtcOffset(unspecified), DateTimeKind.Utc);
+    }
 }

@@ -13,10 +13,18 @@ public static partial class CommonUtil
 
     public static bool IsNotBlank([NotNullWhen(true)] string? text) => !IsBlank(text);
 
-    /// <summary>Cuts a text to at most <paramref name="length"/> units, never through the middle of a surrogate pair.</summary>
+    /// <summary>
+    /// Cuts a text to at most <paramref name="length"/> UTF-16 units, and only between characters as a reader sees them: never
+    /// through a surrogate pair, an emoji sequence or a letter with its accents.
+    /// </summary>
     [return: NotNullIfNotNull(nameof(text))]
-    public static string? TruncateString(string? text, int length) =>
-        text?.Length > length ? text[..(length > 0 && char.IsHighSurrogate(text[length - 1]) ? length - 1 : length)] : text;
+    public static string? TruncateString(string? text, int length)
+    {
+        if (text is null || text.Length <= length) return text;
+        var end = 0;
+        while (end < text.Length && end + StringInfo.GetNextTextElementLength(text, end) is var next && next <= length) end = next;
+        return text[..end];
+    }
 
     /// <summary>Folds an upper-cased text for keyword search: hiragana become katakana, dots and dashes "_".</summary>
     public static string ConvertToKatakana(string text) => string.Concat(text.Select(letter =>

@@ -33,5 +33,8 @@ public abstract class EditorPageBase : CommonBehavior
         PageController.Instance.Back(isForceNoAnime);
     }
 
-    protected void ReportSaved() => SnackBar.Show(IDS_DECK.SYNC_FEEDBACK_SAVE);
+    /// <summary>A deck that cannot be played yet is saved all the same, and the user is told what it lacks.</summary>
+    protected void ReportSaved() => SnackBar.Show(DeckInfo.SizeFault() is { } fault
+        ? TextData.Format(IDS_DECK.SYNC_FEEDBACK_SAVE_SIZE, fault.Describe())
+        : TextData.GetText(IDS_DECK.SYNC_FEEDBACK_SAVE));
 }

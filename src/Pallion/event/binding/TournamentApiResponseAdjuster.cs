@@ -115,6 +115,7 @@ public static class TournamentApiResponseAdjuster
         return new TournamentDetailResult
         {
             tournamentDate = LocalTime(reply.Text("tournamentDate")),
+            venueStart = VenueClock.StartAtVenue(reply.TextOr("venueTimeZone"), reply.Text("tournamentDate")),
             tournamentNo = reply.Text("tournamentNo"),
             tournamentName = reply.Text("tournamentName"),
             imageUrl = reply.Text("imageUrl"),
@@ -210,6 +211,7 @@ public static class TournamentApiResponseAdjuster
         var record = new TournamentBattleRecordResult
         {
             tournamentDate = LocalTime(item.Text("tournamentDate")),
+            venueStart = VenueClock.StartAtVenue(item.TextOr("venueTimeZone"), item.Text("tournamentDate")),
             entryStartDate = LocalTime(item.Text("entryStartDate")),
             entryEndDate = LocalTime(item.Text("entryEndDate")),
             acceptanceTime = item.Raw("acceptanceTime") is null ? null : LocalTime(item.Text("acceptanceTime")),

@@ -135,13 +135,20 @@ public static partial class TournamentApiClient
             ApiCommand.EntryTournament(TournamentNo, latitude, longitude, (result, error) =>
             {
                 NowLoading.Off();
-                if (error is not null)
+                if (error is { ResultCode: OstelResultCodes.TOURNAMENT_LOCATION_ERROR } && latitude is not null)
+                {
+                    // The position went with the entry, so it is the place that was refused, not the permission.
+                    DeepLinkHandler.EndDeepLinkProcess();
+                    Refusal(IDS_EVENT.MANAGER_ENTRY_LOCATION_ERROR, IDS_SYS.CLOSE, Failed);
+                }
+                else if (error is not null)
                 {
                     DefaultErrorAction(error, Restart, Failed, Cancelled);
-                    return;
                 }
-
-                ShowResult(result);
+                else
+                {
+                    ShowResult(result);
+                }
             });
         }
 

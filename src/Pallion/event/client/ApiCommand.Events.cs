@@ -124,7 +124,7 @@ public sealed partial class ApiCommand
     public static ApiCommand GetTournamentDeck(Callback? callback, GetTournamentDeckParam param) =>
         Begin("data.mardel.getTournamentDeck", "/tournament/deck", callback).User().Record(param);
 
-    /// <param name="startTime">Local time, "yyyy-MM-dd HH:mm".</param>
+    /// <param name="startTime">Local time, "yyyy-MM-dd HH:mm" or "yyyy-MM-dd HH:mm:ss".</param>
     public static ApiCommand GetBattleRecord(string startTime, string endTime, Callback? callback) =>
         Begin("data.trovn.getBattleRecord", "tournament/battleRecord", callback)
             .User()
@@ -190,9 +190,6 @@ public sealed partial class ApiCommand
     private static string? CurrentTournamentNo => TournamentSessionManager.TournamentDetail?.tournamentNo;
 
     // A local time at the offset of its own date, so that a date beyond a clock change is not an hour out.
-    private static string LocalToUtcText(string local)
-    {
-        var time = DateTime.ParseExact(local, CommonUtil.formatTimeMinutes, CultureInfo.InvariantCulture);
-        return CommonUtil.TimeText(TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), Clock.Zone));
-    }
+    internal static string LocalToUtcText(string local) => CommonUtil.TimeText(CommonUtil.ToUtc(
+        DateTime.ParseExact(local, [CommonUtil.formatTimeMinutes, CommonUtil.formatTimeSeconds], CultureInfo.InvariantCulture, DateTimeStyles.None)));
 }

@@ -247,6 +247,16 @@ public sealed partial class SubmitTournamentDeckController : CommonBehavior
         });
     }
 
+    /// <summary>What the chosen deck lacks under its own regulation; nothing where that finds no fault the server did.</summary>
+    private string CandidateSizeFault()
+    {
+        var deck = new EditDeckInfo(MyCandidateDeck.Header);
+        foreach (var row in MyCandidateDeck.Details) deck.Add(new EditDeckCardInfo(row));
+        var id = MyCandidateDeck.Header.regulation_id;
+        var regulation = CommonUtil.IsNotBlank(id) && LimitRegulationManager.ContainsRegulation(id) ? LimitRegulationManager.GetRegulation(id) : null;
+        return deck.SizeFault(regulation)?.Describe() ?? "";
+    }
+
     public void ResponseSubmitTournamentDeck(SubmitTournamentDeckResult reply)
     {
         var error = reply.errorInfo;
@@ -269,6 +279,7 @@ public sealed partial class SubmitTournamentDeckController : CommonBehavior
                 if (error.invalidDeckCardCount)
                 {
                     (setting.message, setting.DisplayCloseButton) = (GetText(IDS_EVENT.MANAGER_SUBMITTER_DLG_ERROR), true);
+                    setting.deckSizeFault = CandidateSizeFault();
                 }
                 else
                 {

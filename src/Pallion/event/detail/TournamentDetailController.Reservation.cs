@@ -258,13 +258,17 @@ public sealed partial class TournamentDetailController
         else next();
     }
 
+    /// <summary>The event that a question names; a detail opened without its event is named by the tournament itself.</summary>
+    private static string AskedAbout(TournamentDetailResult detail) =>
+        CommonUtil.IsBlank(detail.eventName) ? detail.tournamentName ?? "" : detail.eventName!;
+
     private void ConfirmApplication(TournamentDetailResult detail) => DialogManager.OpenYesNoDialog(
-        TextData.GetText(IDS_SYS.CONFIRM), TextData.Format(IDS_EVENT.JOIN_APPLICATION_CONFIRM_APPLY, detail.eventName ?? ""),
+        TextData.GetText(IDS_SYS.CONFIRM), TextData.Format(IDS_EVENT.JOIN_APPLICATION_CONFIRM_APPLY, AskedAbout(detail)),
         yesCallback: () => AdvanceRegistTournament(false));
 
     private void ConfirmReservation(TournamentDetailResult detail)
     {
-        var message = TextData.Format(IDS_EVENT.ESEARCH_DETAIL_CHECK_RESERVE, detail.eventName ?? "");
+        var message = TextData.Format(IDS_EVENT.ESEARCH_DETAIL_CHECK_RESERVE, AskedAbout(detail));
         if (detail.cancelLimitDisplayType == "TIME" && validatePassedCancelTime(detail))
         {
             message += "\n\n" + CancelAlertColour + TextData.GetText(IDS_EVENT.ESEARCH_DETAIL_CANCEL_ALERT) + "</color>";
@@ -277,7 +281,7 @@ public sealed partial class TournamentDetailController
     {
         if (Detail is not { } detail) return;
         var text = TextData.Format(detail.advanceRegistFlg ? IDS_EVENT.JOIN_APPLICATION_CONFIRM_CANCEL : IDS_EVENT.ESEARCH_DETAIL_CHECK_CANCEL,
-            detail.eventName ?? "");
+            AskedAbout(detail));
         DialogManager.OpenEventCancelDialog(detail.tournamentReserveInfo, text,
             detail.advanceRegistFlg ? CancelAdvanceRegistTournament : CancelReserveTournament);
     }

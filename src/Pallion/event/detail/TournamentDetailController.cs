@@ -113,7 +113,7 @@ public sealed partial class TournamentDetailController : EventBehaviour
     {
         if (text.Length == 0 || IsWithinLimit(text)) return text;
         var lines = string.Join('\n', text.Split('\n').Take(NotificationLines));
-        return (lines.Length > NotificationChars ? lines[..NotificationChars] : lines) + "...";
+        return CommonUtil.TruncateString(lines, NotificationChars) + "...";
     }
 
     private void DisplayBasicInfo(TournamentDetailResult detail)
@@ -122,7 +122,7 @@ public sealed partial class TournamentDetailController : EventBehaviour
         _tournamentNameLabel.Text = detail.tournamentName ?? "";
         _structure.Text = TournamentStructure.GetStructureText(detail.structure) ?? "";
         _ageLimit.Text = AgeLimit.GetAgeLimitText(detail.ageLimit);
-        _tournamentDate.Text = detail.GetDisplayTournamentDate() ?? "";
+        _tournamentDate.Text = VenueClock.Date(detail.GetDisplayTournamentDate(), detail.venueStart);
         _entryDate.Text = TextData.Format(IDS_SYS.TERM, detail.entryStartTime, detail.entryEndTime);
         _locationName.Text = detail.locationName ?? "";
         _address.Text = detail.fullAddress ?? "";
@@ -135,14 +135,15 @@ public sealed partial class TournamentDetailController : EventBehaviour
         var members = detail.teamTournamentInfo?.teamMemberNum ?? 0;
         _numberOfPeopleLabel.Text = TextData.GetText(team ? IDS_EVENT.TOURNAMENT_INFO_CAPACITY_TEAM : IDS_EVENT.TOURNAMENT_INFO_CAPACITY);
         _joinedLabel.Text = TextData.GetText(team ? IDS_EVENT.TOURNAMENT_INFO_JOINED_TEAM : IDS_EVENT.TOURNAMENT_INFO_JOINED);
-        _numberOfPeople.Text = team ? TeamsAndPlayers(detail.forecastPlayerNumber, detail.forecastPlayerNumber * members)
+        _numberOfPeople.Text = team ? TeamsAndPlayers(detail.forecastPlayerNumber, detail.forecastPlayerNumber * members, IDS_EVENT.TOURNAMENT_INFO_CAPACITY_NUM)
             : detail.forecastPlayerNumber.ToString(CultureInfo.InvariantCulture);
 
         var published = detail.tournamentStatus == TournamentStatus.Finished && detail.detailPublishFlg;
         _joinedRow.SetActive(published);
         if (!published) return;
         var (teams, players) = JoinedTeams(detail.joined, members, detail.forecastPlayerNumber);
-        _joined.Text = team ? TeamsAndPlayers(teams, players) : detail.joined.ToString(CultureInfo.InvariantCulture);
+        // The players who came are a count, never a limit.
+        _joined.Text = team ? TeamsAndPlayers(teams, players, IDS_EVENT.ESEARCH_DETAIL_PLAYERS_NUM) : detail.joined.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Whole teams among the players who came, never more than the teams the tournament had room for.</summary>
@@ -152,8 +153,8 @@ public sealed partial class TournamentDetailController : EventBehaviour
         return teams > capacity ? (capacity, capacity * memberCount) : (teams, joined);
     }
 
-    private static string TeamsAndPlayers(int teams, int players) =>
-        string.Format(CultureInfo.InvariantCulture, "{0} ({1})", teams, TextData.Format(IDS_EVENT.ESEARCH_DETAIL_PLAYERS_NUM, players));
+    private static string TeamsAndPlayers(int teams, int players, IDS_EVENT playersText) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} ({1})", teams, TextData.Format(playersText, players));
 
     private void DisplayRegulation(TournamentDetailResult detail)
     {

@@ -11,7 +11,6 @@ public sealed partial class PresentDetailController : CommonBehavior
     public const string PageName = "PresentDetail";
     public const int MAX_DISTANCE = 999999;
     public const int NORMAL_RANGE = 200;
-    private const double MetresPerDegree = 111000;
 
     private PresentDetailDto detailDto = new();
 
@@ -24,10 +23,8 @@ public sealed partial class PresentDetailController : CommonBehavior
     /// <summary>Whole metres from the position to the store; the most when either is unknown.</summary>
     public static int getDistance(LocationFix? fix, double latitude, double longitude)
     {
-        if (fix is not { } position || (position.Latitude == 0 && position.Longitude == 0)) return MAX_DISTANCE;
-        if (latitude == 0 && longitude == 0) return MAX_DISTANCE;
-        var (dLat, dLon) = (latitude - position.Latitude, longitude - position.Longitude);
-        return (int)Math.Floor(Math.Sqrt((dLat * dLat) + (dLon * dLon)) * MetresPerDegree);
+        if (fix is not { } position) return MAX_DISTANCE;
+        return Globe.MetresIfKnown(position.Latitude, position.Longitude, latitude, longitude, MAX_DISTANCE);
     }
 
     /// <summary>The store's position, else its address, else its name, escaped for a query.</summary>

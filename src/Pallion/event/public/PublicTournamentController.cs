@@ -288,7 +288,7 @@ public sealed partial class PublicTournamentController : CommonBehavior
         _roundInfo.SetActive(round is not null);
         if (round is null) return;
         _roundLabel.Text = CurrentViewString;
-        _roundTime.Text = CommonUtil.IsBlank(round.roundStartTime) ? "-" : round.roundStartTime!;
+        _roundTime.Text = CommonUtil.IsBlank(round.roundStartTime) ? "-" : VenueClock.RoundTime(round.roundStartTime, TournamentDetail?.venueStart)!;
         _roundText.Text = CommonUtil.IsBlank(round.roundInfo) ? "-" : round.roundInfo!;
     }
 

@@ -63,9 +63,14 @@ public sealed partial class BattleRecordController : CommonBehavior
     public void SetCurrentPeriodTime(string label)
     {
         if (CommonUtil.IsBlank(label) || PeriodLabelList.Find(entry => entry.periodLabel == label) is not { } period) return;
+        (CurrentStartTimeStr, CurrentEndTimeStr) = WindowOf(period);
+    }
+
+    /// <summary>The period's first and last second, in local time.</summary>
+    public static (string Start, string End) WindowOf(Period period)
+    {
         var (first, last) = FiscalPeriods.Window(int.Parse(period.year, CultureInfo.InvariantCulture), Array.IndexOf(PeriodList, period.period));
-        CurrentStartTimeStr = first.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + " 00:00";
-        CurrentEndTimeStr = last.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + " 23:59";
+        return (CommonUtil.TimeText(first), CommonUtil.TimeText(last.Date.AddDays(1).AddSeconds(-1)));
     }
 
     public void OnClickPeriod() => DialogManager.OpenStringPicker([.. PeriodLabelList.Select(entry => entry.periodLabel)], PeriodText, picked =>
@@ -83,8 +88,8 @@ public sealed partial class BattleRecordController : CommonBehavior
 
     public void DisplayBattleRecordList(string label)
     {
-        var start = DateTime.ParseExact(CurrentStartTimeStr, CommonUtil.formatTimeMinutes, CultureInfo.InvariantCulture);
-        var end = DateTime.ParseExact(CurrentEndTimeStr, CommonUtil.formatTimeMinutes, CultureInfo.InvariantCulture);
+        var start = DateTime.ParseExact(CurrentStartTimeStr, CommonUtil.formatTimeSeconds, CultureInfo.InvariantCulture);
+        var end = DateTime.ParseExact(CurrentEndTimeStr, CommonUtil.formatTimeSeconds, CultureInfo.InvariantCulture);
         var records = CommonUtil.IsBlank(label)
             ? [.. TournamentSessionManager.TournamentBattleRecordList.Where(record => record.tournamentStatus == TournamentDefine.TournamentStatus.Finished)]
             : Shown(TournamentSessionManager.TournamentBattleRecordList, start, end);

@@ -17,6 +17,9 @@ public sealed class TournamentBattleRecordResult
     public string? nationCode { get; set; }
     public string? tournamentDate { get; set; }
     public string? tournamentDateEnd { get; set; }
+
+    /// <summary>The start on the venue's clock where it differs from the device's; not a key of the reply.</summary>
+    public string? venueStart { get; set; }
     public string? entryStartDate { get; set; }
     public string? entryEndDate { get; set; }
     public int ranking { get; set; }

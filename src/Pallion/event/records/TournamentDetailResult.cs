@@ -18,6 +18,9 @@ public sealed class TournamentDetailResult
     public string? limitPointTeam { get; set; }
     public string? tournamentDate { get; set; }
     public string? tournamentDateEnd { get; set; }
+
+    /// <summary>The start on the venue's clock where it differs from the device's; not a key of the reply.</summary>
+    public string? venueStart { get; set; }
     public string? entryStartTime { get; set; }
     public string? entryEndTime { get; set; }
     public bool reserveRestrict { get; set; }

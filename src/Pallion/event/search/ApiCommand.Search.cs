@@ -17,6 +17,6 @@ public sealed partial class ApiCommand
     /// <summary>A condition's local date and time, stored or shown, as "yyyy-MM-dd HH:mm:ss" in UTC; null when unreadable.</summary>
     internal static string? SearchTimeToUtc(string? local) =>
         TournamentSearchParamHis.ReadStored(local) is { } time
-            ? CommonUtil.TimeText(TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), Clock.Zone))
+            ? CommonUtil.TimeText(CommonUtil.ToUtc(time))
             : null;
 }

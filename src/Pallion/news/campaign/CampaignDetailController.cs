@@ -11,7 +11,6 @@ public sealed partial class CampaignDetailController : CommonBehavior
 {
     public const string PageName = "CampaignDetail";
     public const int MAX_DISTANCE = 999999;
-    private const double MetresPerDegree = 111000;
 
     public CampaignDetail CampaignDetail { get; private set; } = new();
 
@@ -198,7 +197,7 @@ public sealed partial class CampaignDetailController : CommonBehavior
             () => Open(false));
     }
 
-    /// <summary>Metres from the campaign's place, the differences taken in 32-bit numbers; <see cref="MAX_DISTANCE"/> without a place.</summary>
+    /// <summary>Metres from the campaign's place, given in 32-bit degrees; <see cref="MAX_DISTANCE"/> without a place.</summary>
     public int GetDistance(LocationFix location) => Distance(CampaignDetail, location);
 
     /// <inheritdoc cref="GetDistance"/>
@@ -210,11 +209,7 @@ public sealed partial class CampaignDetailController : CommonBehavior
             return MAX_DISTANCE;
         }
 
-        var dLon = longitude - location.Longitude;
-        var dLat = latitude - location.Latitude;
-        var sum = dLon * dLon + dLat * dLat;
-        var metres = Math.Sqrt(sum) * MetresPerDegree;
-        return double.IsFinite(metres) && metres < MAX_DISTANCE ? (int)Math.Floor(metres) : MAX_DISTANCE;
+        return Globe.Metres(location.Latitude, location.Longitude, latitude, longitude, MAX_DISTANCE);
     }
 
     public void ReceivePrize()

@@ -1,3 +1,5 @@
+using static Pallion.Core.TopicDefine;
+
 namespace Pallion.News;
 
 /// <summary>An important notice, shown at every launch until the user closes it.</summary>
@@ -37,6 +39,8 @@ public sealed class ImportantDialog : CommonBehavior
     private void Close(TopicResult item, Action? callback)
     {
         TopicKeyLoader.SaveImportantKeyList(item.infoUsiteId);
+        // Read in full here, it is not new in the notices either.
+        TopicKeyLoader.SaveKeyList(InfoCategory.Notice, [item]);
         DialogManager.CloseCopy(Owner);
         EntryController.SetBackKeyWarningStop(false);
         if (TopicUtils.GetDisplayImportantInfo() is not null) DialogManager.OpenImportantInfoPopup(callback);

@@ -1,3 +1,5 @@
+using static Pallion.Core.TopicDefine;
+
 namespace Pallion.News;
 
 /// <summary>The one survey offered at a launch. Its button opens the survey and leaves the window up.</summary>
@@ -34,6 +36,7 @@ public sealed class SurveyDialog : CommonBehavior
 
         _titleText.Text = survey.title;
         SetRichText(_surveyText, survey.message);
+        TopicKeyLoader.SaveKeyList(InfoCategory.Notice, [survey]);
         SetButtonOnClick(_closeButton, () =>
         {
             DialogManager.CloseCopy(Owner);

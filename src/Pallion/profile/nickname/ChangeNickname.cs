@@ -30,7 +30,8 @@ public sealed class ChangeNickname : CommonBehavior
                 DialogWindows.Title(IDS_DATA.PROFILE_NAME_SETTINGS_TITLE),
                 Column("Field",
                     Label("Heading", IDS_DATA.PROFILE_NAME_SETTINGS_NICKNAME, Style.Caption.Bold),
-                    TextField("InputField", IDS_DATA.PROFILE_NAME_SETTINGS_PLACEHOLDER).Into(out dialog._input),
+                    TextField("InputField", IDS_DATA.PROFILE_NAME_SETTINGS_PLACEHOLDER).Into(out dialog._input)
+                        .Set<InputField>(field => field.Changed.Add(_ => dialog._errorText.Text = "")),
                     Label("ErrorText", Style.Caption.In(Theme.Danger)).Into(out dialog._errorText)).Gap(8),
                 Column("DisplaySettingsObj",
                     Label("Heading", IDS_DATA.PROFILE_NAME_SETTINGS_DISPLAY, Style.Caption.Bold),

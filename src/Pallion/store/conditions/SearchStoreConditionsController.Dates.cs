@@ -15,7 +15,7 @@ public sealed partial class SearchStoreConditionsController
     private static DateTime ToMinute(DateTime time) => new(time.Year, time.Month, time.Day, time.Hour, time.Minute, 0, time.Kind);
 
     private static string UtcText(DateTime local) =>
-        IsUnset(local) ? "" : DateTime.SpecifyKind(local, DateTimeKind.Local).ToUniversalTime().ToString(UtcFormat, CultureInfo.InvariantCulture);
+        IsUnset(local) ? "" : CommonUtil.TimeText(CommonUtil.ToUtc(local), UtcFormat);
 
     private void SetTournamentDateField()
     {

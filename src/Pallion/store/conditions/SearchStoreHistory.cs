@@ -66,10 +66,10 @@ public sealed class SearchStoreHistory
             [.. nationCodeList.Concat(stateCodeList).Select(StoreStrage.GetAreaInfo)],
             [TitleText()],
             [.. eventIdList.Select(EventName)],
-            [.. tournamentFormat.Select(StoreTournamentTexts.HistoryStructure)],
+            [.. tournamentFormat.Select(code => code is "SWISSDRAW" or "SINGLE_ELIMINATION" or "FREE" or "NO_BATTLE" ? TournamentDefine.TournamentStructure.GetStructureText(code) ?? "" : "")],
             [DatePiece()],
             [StoreTournamentTexts.Scale(tournamentScale)],
-            [.. ageLimit.Select(code => code is "20" or "22" ? "" : StoreTournamentTexts.Age(code))],
+            [.. ageLimit.Select(TournamentDefine.AgeLimit.GetAgeLimitText)],
             [string.IsNullOrWhiteSpace(regulationId) ? "" : NonBlank(LimitRegulationManager.GetRegulationName(regulationId)) ?? regulationName],
         ];
         return string.Join(" | ", pieces.Select(items => string.Join(", ", items.Where(item => !string.IsNullOrWhiteSpace(item))))
@@ -84,7 +84,9 @@ public sealed class SearchStoreHistory
     private string TitleText()
     {
         if (targetTitle.Count == 0 || !(AppSettings.g_IsQVREnabled && AppSettings.g_IsZerithEnabled)) return "";
-        return StoreTournamentTexts.TargetTitle(targetTitle);
+        if (targetTitle.Contains(1) && targetTitle.Contains(2)) return TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_TITLE_01);
+        if (targetTitle.Contains(1)) return TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_TITLE_02);
+        return targetTitle.Contains(2) ? TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_TITLE_03) : "";
     }
 
     private string DatePiece()

@@ -71,7 +71,7 @@ public sealed partial class StoreDetailController
                                     .Set<ScrollCycleManager>(list =>
                                     {
                                         list.SideSpace = Theme.Margin;
-                                        list.SetActivatedAction<TournamentInfo>((row, info) => row.Get<StoreTournamentRow>().SetInfo(info));
+                                        list.SetActivatedAction<TournamentInfo>((row, info) => row.Get<StoreTournamentRow>().SetInfo(page.MyInfo, info));
                                     })
                                     .Into(out page._tournaments),
                                 EmptyState("NoTournament", Icons.Trophy, IDS_EVENT.SHOP_NO_TOURNAMENT, IDS_EVENT.SHOP_NO_TOURNAMENT_HINT)

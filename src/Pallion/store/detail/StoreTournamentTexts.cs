@@ -3,15 +3,6 @@ namespace Pallion.Stores;
 /// <summary>The words for a store tournament's codes; an unknown code shows nothing rather than a stale text.</summary>
 internal static class StoreTournamentTexts
 {
-    public static string Structure(string code) => code switch
-    {
-        "SWISSDRAW" or "SWISSDRAW_DOUBLE" or "SWISSDRAW_TRIPLE" => TextData.GetText(IDS_EVENT.SHOP_STRUCTURE_SWISSDRAW),
-        "SINGLE_ELIMINATION" or "SINGLE_ELIMINATION_NEW" => TextData.GetText(IDS_EVENT.SHOP_STRUCTURE_ELIMINATION),
-        "FREE" or "ROUND_LESS_FREE" => TextData.GetText(IDS_EVENT.SHOP_STRUCTURE_FREE),
-        "NO_BATTLE" => TextData.GetText(IDS_EVENT.SHOP_STRUCTURE_NO_BATTLE),
-        _ => "",
-    };
-
     public static TextId StructureId(TournamentFormat format) => format switch
     {
         TournamentFormat.Swissdraw => IDS_EVENT.SHOP_STRUCTURE_SWISSDRAW,
@@ -19,10 +10,6 @@ internal static class StoreTournamentTexts
         TournamentFormat.Free => IDS_EVENT.SHOP_STRUCTURE_FREE,
         _ => IDS_EVENT.SHOP_STRUCTURE_NO_BATTLE,
     };
-
-    /// <summary>Only the structures that a toggle names, so that the codes a toggle adds with its own do not repeat.</summary>
-    public static string HistoryStructure(string code) =>
-        code is "SWISSDRAW" or "SINGLE_ELIMINATION" or "FREE" or "NO_BATTLE" ? Structure(code) : "";
 
     /// <summary>The four sizes in the tournament search's words; any other value names none.</summary>
     public static string Scale(int scale) => scale switch

@@ -303,7 +303,7 @@ public sealed class MapMaker : CommonBehavior
 
     private static string Degrees(double value) => value.ToString(CultureInfo.InvariantCulture).Replace(',', '.');
 
-    private static double UtcOffsetHours() => Math.Round(TimeZoneInfo.Local.GetUtcOffset(Clock.Now).TotalHours, 2);
+    private static double UtcOffsetHours() => Math.Round(Clock.Zone.GetUtcOffset(Clock.UtcNow).TotalHours, 2);
 
     private static string LanguageName(DeviceLanguage language) => language switch
     {

@@ -4,8 +4,8 @@ using System.Text.RegularExpressions;
 namespace Pallion.Ui;
 
 /// <summary>
-/// Dates and times as the user's language and country write them. The culture and the patterns are settled at first use and kept
-/// for the run, so that a text made earlier always parses back.
+/// Dates and times as the user's language and country write them, following a change of either at once. The culture and the
+/// pattern of each pair are found once; those used earlier in the run are kept, so that a text made before a change parses back.
 /// </summary>
 public static partial class DateTextUtils
 {
@@ -13,13 +13,30 @@ public static partial class DateTextUtils
     public const string JPDateTimeFormat = "yyyy/MM/dd HH:mm";
     public const string JPDateSecondFormat = "yyyy/MM/dd HH:mm:ss";
 
-    private static CultureInfo? _culture;
-    private static string? _dateTimeFormat;
+    private static readonly List<Display> Used = [];
+    private static Display? _display;
 
     private static CultureInfo Japanese => CultureInfo.GetCultureInfo(JPCulture);
 
-    public static CultureInfo Culture =>
-        (_culture ??= FindCulture(LanguageManager.GetNowLanguageCode(), AppSettings.g_NationCode)) ?? CultureInfo.CurrentCulture;
+    public static CultureInfo Culture => Current?.Culture ?? CultureInfo.CurrentCulture;
+
+    /// <summary>The display of the present language and country; none while no culture fits them, which is looked for again.</summary>
+    private static Display? Current
+    {
+        get
+        {
+            var (language, nation) = (LanguageManager.GetNowLanguageCode(), AppSettings.g_NationCode);
+            if (_display is { } shown && shown.Language == language && shown.Nation == nation) return shown;
+            _display = Used.Find(display => display.Language == language && display.Nation == nation);
+            if (_display is null && FindCulture(language, nation) is { } culture)
+            {
+                _display = new Display(language, nation, culture);
+                Used.Add(_display);
+            }
+
+            return _display;
+        }
+    }
 
     private static bool IsJapan => AppSettings.g_NationCode == "JP";
 
@@ -51,26 +68,41 @@ public static partial class DateTextUtils
 
     public static string GetDateFormat() => Culture.DateTimeFormat.ShortDatePattern;
 
-    public static string GetDateTimeFormat() => _dateTimeFormat ??= IsJapan ? JPDateTimeFormat : CheckedDateTimeFormat();
+    public static string GetDateTimeFormat() => Current is { } display
+        ? display.DateTimeFormat ??= IsJapan ? JPDateTimeFormat : CheckedDateTimeFormat()
+        : IsJapan ? JPDateTimeFormat : CheckedDateTimeFormat();
 
     /// <summary>What stands for an unknown date, such as "----/--/--".</summary>
     public static string GetHyphenDateFormat() => DateLetters().Replace(GetDateFormat(), "-");
 
-    /// <summary>Parses a text made by <see cref="GetDateTime(DateTime)"/>.</summary>
-    public static DateTime ConvertString2DateTime(string text) => DateTime.ParseExact(text, GetDateTimeFormat(), Culture);
+    /// <summary>Parses a text made by <see cref="GetDateTime(DateTime)"/>, also before the language or the country changed.</summary>
+    public static DateTime ConvertString2DateTime(string text)
+    {
+        var format = GetDateTimeFormat();
+        if (DateTime.TryParseExact(text, format, Culture, DateTimeStyles.None, out var date)) return date;
+        foreach (var earlier in Used)
+        {
+            if (DateTime.TryParseExact(text, earlier.MadeWith, earlier.Culture, DateTimeStyles.None, out date)) return date;
+        }
+
+        return DateTime.ParseExact(text, format, Culture);
+    }
 
     public static DateTime Parse(string? text) =>
-        ParseIn(text, nameof(Parse), Culture, CultureInfo.CurrentCulture, Japanese) ?? throw NotADate(text);
+        ParseIn(text, nameof(Parse), [Culture, CultureInfo.CurrentCulture, Japanese, .. Earlier]) ?? throw NotADate(text);
 
     public static DateTime ParseJP(string? text) =>
         ParseIn(text, nameof(ParseJP), Japanese, CultureInfo.CurrentCulture) ?? throw NotADate(text);
 
     public static bool TryParse(string? text, out DateTime date)
     {
-        var parsed = ParseIn(text, nameof(TryParse), Culture, CultureInfo.CurrentCulture, Japanese);
+        var parsed = ParseIn(text, nameof(TryParse), [Culture, CultureInfo.CurrentCulture, Japanese, .. Earlier]);
         date = parsed.GetValueOrDefault();
         return parsed.HasValue;
     }
+
+    /// <summary>The cultures of the languages and countries shown before, the latest first.</summary>
+    private static IEnumerable<CultureInfo> Earlier => Enumerable.Reverse(Used).Select(display => display.Culture);
 
     /// <summary>
     /// The culture of that language in that country, else the language's own, so that dates read as the user's language
@@ -137,4 +169,14 @@ public static partial class DateTextUtils
 
     [GeneratedRegex("[yMmd]")]
     private static partial Regex DateLetters();
+
+    /// <summary>One language and country as dates are shown in them; the date-time pattern is settled at its first use.</summary>
+    private sealed record Display(string Language, string Nation, CultureInfo Culture)
+    {
+        public string? DateTimeFormat { get; set; }
+
+        /// <summary>The pattern of its date-time texts, as <see cref="GetDateTime(DateTime)"/> wrote them.</summary>
+        public string MadeWith => DateTimeFormat ?? (Nation == "JP" ? JPDateTimeFormat
+            : $"{Culture.DateTimeFormat.ShortDatePattern} {Culture.DateTimeFormat.ShortTimePattern}");
+    }
 }

@@ -21,21 +21,23 @@ public sealed class DeckModelTests
     }
 
     [Theory]
-    [InlineData(DeckRuleType.ORLAN, 39, 0, 0, true)]
-    [InlineData(DeckRuleType.ORLAN, 40, 15, 15, false)]
-    [InlineData(DeckRuleType.TISKA, 60, 0, 0, false)]
-    [InlineData(DeckRuleType.ORLAN, 61, 0, 0, true)]
-    [InlineData(DeckRuleType.ORLAN, 40, 16, 0, true)]
-    [InlineData(DeckRuleType.PESSIK, 20, 5, 6, false)]
-    [InlineData(DeckRuleType.PESSIK, 20, 5, 7, true)]
-    [InlineData(DeckRuleType.FENNICK, 30, 9, 99, false)]
-    [InlineData(DeckRuleType.FENNICK, 30, 10, 0, true)]
-    [InlineData(DeckRuleType.UNKNOWN, 0, 99, 99, false)]
-    public void ARuleTypeFixesTheSizes(DeckRuleType ruleType, int main, int extra, int side, bool isInvalid)
+    [InlineData(DeckRuleType.ORLAN, 39, 0, 0, "Main 39 of 40-60")]
+    [InlineData(DeckRuleType.ORLAN, 40, 15, 15, "")]
+    [InlineData(DeckRuleType.TISKA, 60, 0, 0, "")]
+    [InlineData(DeckRuleType.ORLAN, 61, 0, 0, "Main 61 of 40-60")]
+    [InlineData(DeckRuleType.ORLAN, 40, 16, 0, "Extra 16 of 0-15")]
+    [InlineData(DeckRuleType.ORLAN, 18, 16, 0, "Main 18 of 40-60")]
+    [InlineData(DeckRuleType.PESSIK, 20, 5, 6, "")]
+    [InlineData(DeckRuleType.PESSIK, 20, 5, 7, "Side 7 of 0-6")]
+    [InlineData(DeckRuleType.FENNICK, 30, 9, 99, "")]
+    [InlineData(DeckRuleType.FENNICK, 30, 10, 0, "Extra 10 of 0-9")]
+    [InlineData(DeckRuleType.UNKNOWN, 0, 99, 99, "")]
+    public void ARuleTypeFixesTheSizesAndTheFirstPartOutsideThemIsNamed(DeckRuleType ruleType, int main, int extra, int side, string fault)
     {
         var deck = Deck((1, main, DeckGroup.MAIN), (2, extra, DeckGroup.EXTRA), (3, side, DeckGroup.SIDE));
         deck.ruleType = ruleType;
-        Assert.Equal(isInvalid, deck.isInvalidDeckCountLimitByRuleType());
+        Assert.Equal(fault != "", deck.isInvalidDeckCountLimitByRuleType());
+        Assert.Equal(fault, deck.SizeFault(null) is { } found ? $"{found.Part} {found.Count} of {found.Min}-{found.Max}" : "");
     }
 
     [Fact]

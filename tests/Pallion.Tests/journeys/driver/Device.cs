@@ -31,10 +31,14 @@ public sealed partial class Device : IDisposable
         });
 
         // The sample's important notice, survey, store-lottery presents and event alerts would pop up after every title;
-        // journeys about them put them back.
+        // journeys about them put them back, on a device that has had its first day.
         if (_ownsServer)
         {
             (Server.Scenario.SampleLaunchNotices, Server.Scenario.StoreLotteryWins, Server.Scenario.EventLaunchAlerts) = (false, false, false);
+            Server.Scenario.QuietFirstDay = false;
+
+            // The showcase's situations are what the event journeys are about, from any account at whatever hour they run.
+            (Server.Scenario.ShowcaseAtAnyHour, Server.Scenario.ShowcaseForEveryone) = (true, true);
         }
     }
 
@@ -114,13 +118,16 @@ public sealed partial class Device : IDisposable
     public Device Tolerate(MissKind kind) => Run(() => Headless.Tolerated.Add(kind));
 
     /// <summary>The user has agreed to the use of the position, which the device grants, and stands there.</summary>
-    public Device StandsAt(float latitude, float longitude) => Run(() =>
+    public Device StandsAt(float latitude, float longitude) =>
+        Run(() => Platform.Location.Position = new LocationFix(latitude, longitude)).AgreesToPosition();
+
+    /// <summary>The user has agreed to the use of the position, which the device grants, wherever the device says it is.</summary>
+    public Device AgreesToPosition() => Run(() =>
     {
         if (TermsUtils.GetLocationTerms() is { } consent) consent.agreementType = TermsDefine.AgreementType.AGREEMENT;
         LocationAgreementManager.EnableLocationUsageMode();
         Platform.Location.Permission.Answer = PermissionStatus.Granted;
         Platform.Location.Permission.Request();
-        Platform.Location.Position = new LocationFix(latitude, longitude);
         LocationAccessor.Instance.Init();
     });
 

@@ -111,6 +111,24 @@ public class TextTests
     }
 
     [Fact]
+    public void Dates_follow_a_change_of_language_at_once_and_texts_made_before_it_still_parse()
+    {
+        using var app = Device.Bare();
+        var date = new DateTime(2026, 12, 30, 22, 0, 0);
+        string In(DeviceLanguage language) =>
+            app.Get(() => (AppSettings.g_Language = language, AppSettings.g_NationCode = "US") is var _ ? DateTextUtils.GetDateTime(date) : "");
+
+        var (english, german, again) = (In(DeviceLanguage.English), In(DeviceLanguage.German), In(DeviceLanguage.English));
+
+        Assert.Equal(("12/30/2026 10:00 PM", "30.12.2026 22:00"), (english.Replace('\u202F', ' '), german));
+        Assert.Equal(english, again);
+        Assert.Equal(
+            (date, date, "12/30/2026", "12/30"),
+            app.Get(() => (DateTextUtils.ConvertString2DateTime(german), DateTextUtils.Parse(german), DateTextUtils.GetDate(date),
+                DateTextUtils.GetMonthDay(date))));
+    }
+
+    [Fact]
     public void A_tournament_age_limit_reads_alike_in_the_results_and_at_its_store()
     {
         using var app = Booted();
@@ -125,19 +143,6 @@ public class TextTests
                 var under = language == Locale.English ? "and under" : "以下";
                 Assert.True(result.Contains(upTo) == store.Contains(under), $"{code}: \"{result}\" against \"{store}\"");
             }
-        }
-    }
-
-    [Fact]
-    public void A_tournament_structure_is_named_alike_in_the_results_and_at_its_store()
-    {
-        using var app = Booted();
-        foreach (var language in new[] { Locale.English, Locale.Japanese })
-        {
-            var names = app.Run(() => Locale.ChangeLanguage(language)).Get(() => new[] { "SWISSDRAW", "SINGLE_ELIMINATION", "FREE", "NO_BATTLE" }
-                .Select(code => (Pallion.Event.TournamentDefine.TournamentStructure.GetStructureText(code), Pallion.Stores.StoreTournamentTexts.Structure(code)))
-                .ToList());
-            Assert.All(names, pair => Assert.Equal(pair.Item1, pair.Item2));
         }
     }
 

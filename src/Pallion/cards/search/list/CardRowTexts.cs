@@ -48,7 +48,7 @@ internal sealed partial class CardRowTexts : Component
                 PallionUtil.GetMstComplexFrameType(card.other_item_id)?.complex_frame_type_name
             : PallionUtil.GetMstCardEffect(card.effect_id)?.effect_name ?? "";
         _powers.Text = $"ATK {Power(card.attack_power)}    DEF {Power(card.defense_power)}{maximum}";
-        _text.Text = text[..Math.Min(text.Length, MaxTextLength)];
+        _text.Text = CommonUtil.TruncateString(text, MaxTextLength);
         ShowMark(_attribute, face.Attribute);
         ShowMark(_grade, face.Grade);
         ShowMark(_scale, face.Scale);

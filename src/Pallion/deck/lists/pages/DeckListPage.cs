@@ -46,7 +46,7 @@ public abstract class DeckListPage : CommonBehavior
     /// <summary>Cuts the keyword and, where it may name a card, finds those cards. Over the limit it says so and gives false.</summary>
     public static bool ResolveKeyword(SearchDeckParam conditions)
     {
-        conditions.keyword = conditions.keyword[..Math.Min(conditions.keyword.Length, KeywordLimit)];
+        conditions.keyword = CommonUtil.TruncateString(conditions.keyword, KeywordLimit);
         conditions.cardIdList = [];
         if (!CommonUtil.IsNotBlank(conditions.keyword) || conditions.cardIdByUserList.Count > 0 || TargetOf(conditions) != KeywordTarget.All) return true;
 

@@ -15,24 +15,47 @@ public sealed partial class EditDeckInfo
     private int SideCount => GetDeckCardCount(GetSideCardList());
     private Dictionary<int, int> Held => CardCopies.Tally(GetCardList());
 
-    public bool isInvalidDeckCountLimit() =>
-        SpecialRegulation is { } regulation ? isInvalidDeckCountLimitByRegulation(regulation) : isInvalidDeckCountLimitByRuleType();
+    public bool isInvalidDeckCountLimit() => SizeFault() is not null;
 
-    public bool isInvalidDeckCountLimitByRuleType() => ruleType switch
+    public bool isInvalidDeckCountLimitByRuleType() => SizeFault(RuleTypeSizes()) is not null;
+
+    public bool isInvalidDeckCountLimitByRegulation(MstRegulation? regulation) =>
+        regulation is not null && SizeFault(RegulationSizes(regulation)) is not null;
+
+    /// <summary>The first part of the deck whose number of cards the editing regulation or the rule type does not allow.</summary>
+    public DeckSizeFault? SizeFault() => SizeFault(SpecialRegulation);
+
+    /// <summary>The same under a regulation of the caller's, such as a tournament's; a standard list sizes by the rule type.</summary>
+    public DeckSizeFault? SizeFault(MstRegulation? regulation) =>
+        SizeFault(regulation is { IsStandard: false } ? RegulationSizes(regulation) : RuleTypeSizes());
+
+    private static DeckSizeFault? SizeFault(IEnumerable<DeckSizeFault> sizes) =>
+        sizes.Cast<DeckSizeFault?>().FirstOrDefault(size => size!.Value.Count < size.Value.Min || size.Value.Count > size.Value.Max);
+
+    private IEnumerable<DeckSizeFault> RuleTypeSizes()
     {
-        DeckRuleType.ORLAN or DeckRuleType.TISKA => MainCount is < 40 or > 60 || ExtraCount > 15 || SideCount > 15,
-        DeckRuleType.PESSIK => MainCount is < 20 or > 30 || ExtraCount > 5 || SideCount > 6,
-        DeckRuleType.FENNICK => MainCount is < 20 or > 30 || ExtraCount > 9,
-        _ => false,
-    };
+        var (main, extra, side) = ruleType switch
+        {
+            DeckRuleType.ORLAN or DeckRuleType.TISKA => ((40, 60), 15, 15),
+            DeckRuleType.PESSIK => ((20, 30), 5, 6),
+            DeckRuleType.FENNICK => ((20, 30), 9, int.MaxValue),
+            _ => ((0, int.MaxValue), int.MaxValue, int.MaxValue),
+        };
+        yield return new(DeckSizePart.Main, MainCount, main.Item1, main.Item2);
+        yield return new(DeckSizePart.Extra, ExtraCount, 0, extra);
+        yield return new(DeckSizePart.Side, SideCount, 0, side);
+    }
 
-    public bool isInvalidDeckCountLimitByRegulation(MstRegulation? regulation) => regulation is not null && (
-        IsOutside(GetDeckCardCount(mainMonsterList), regulation.mon_num_min, regulation.mon_num_max) ||
-        IsOutside(GetDeckCardCount(GetMainMagicList()), regulation.magic_num_min, regulation.magic_num_max) ||
-        IsOutside(GetDeckCardCount(GetMainTrapList()), regulation.trap_num_min, regulation.trap_num_max) ||
-        IsOutside(MainCount, regulation.main_num_min, regulation.main_num_max) ||
-        IsOutside(ExtraCount, regulation.extra_num_min, regulation.extra_num_max) ||
-        IsOutside(SideCount, regulation.side_num_min, regulation.side_num_max));
+    private IEnumerable<DeckSizeFault> RegulationSizes(MstRegulation regulation)
+    {
+        static int Read(string value) => CommonUtil.parseInt(value);
+        yield return new(DeckSizePart.Monsters, GetDeckCardCount(mainMonsterList), Read(regulation.mon_num_min), Read(regulation.mon_num_max));
+        yield return new(DeckSizePart.Spells, GetDeckCardCount(GetMainMagicList()), Read(regulation.magic_num_min), Read(regulation.magic_num_max));
+        yield return new(DeckSizePart.Traps, GetDeckCardCount(GetMainTrapList()), Read(regulation.trap_num_min), Read(regulation.trap_num_max));
+        yield return new(DeckSizePart.Main, MainCount, Read(regulation.main_num_min), Read(regulation.main_num_max));
+        yield return new(DeckSizePart.Extra, ExtraCount, Read(regulation.extra_num_min), Read(regulation.extra_num_max));
+        yield return new(DeckSizePart.Side, SideCount, Read(regulation.side_num_min), Read(regulation.side_num_max));
+    }
 
     public bool IsInvalidRegulationForbidden() => SpecialRegulation is { } regulation
         ? (regulation.hasLimitedNum() || regulation.hasLimitedOtherItem()) &&
@@ -102,5 +125,28 @@ public sealed partial class EditDeckInfo
             ? regulation.hasLimitedNum() &&
                 suspects.Any(cardId => AllowedCopies(regulation, cardId) == allowed && !IsExcluded(regulation, cardId))
             : ruleType == DeckRuleType.ORLAN && suspects.Any(cardId => DeckUtil.GetRegulation(cardId)?.forbiddenLimitedType == allowed + 1);
+    }
+}
+
+public enum DeckSizePart { Main, Extra, Side, Monsters, Spells, Traps }
+
+/// <summary>A part of a deck, the cards it holds and how many it may hold.</summary>
+public readonly record struct DeckSizeFault(DeckSizePart Part, int Count, int Min, int Max)
+{
+    /// <summary>"Main deck: 18 cards, needs 40 to 60", or "at most 15" where any number up to the limit will do.</summary>
+    public string Describe()
+    {
+        var part = TextData.GetText(Part switch
+        {
+            DeckSizePart.Main => IDS_DECK.SIZE_PART_MAIN,
+            DeckSizePart.Extra => IDS_DECK.SIZE_PART_EXTRA,
+            DeckSizePart.Side => IDS_DECK.SIZE_PART_SIDE,
+            DeckSizePart.Monsters => IDS_DECK.SIZE_PART_MONSTERS,
+            DeckSizePart.Spells => IDS_DECK.SIZE_PART_SPELLS,
+            _ => IDS_DECK.SIZE_PART_TRAPS,
+        });
+        return Min <= 0 ? TextData.Format(IDS_DECK.SIZE_NEEDS_AT_MOST, part, Count, Max)
+            : Min == Max ? TextData.Format(IDS_DECK.SIZE_NEEDS_EXACTLY, part, Count, Min)
+            : TextData.Format(IDS_DECK.SIZE_NEEDS_RANGE, part, Count, Min, Max);
     }
 }

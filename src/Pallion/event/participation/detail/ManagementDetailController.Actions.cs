@@ -6,7 +6,6 @@ public sealed partial class ManagementDetailController
 {
     public const int MAX_DISTANCE = 999999;
     public const int NORMAL_RANGE = 200;
-    private const double MetresPerDegree = 111000;
 
     /// <summary>The device's position for the present receipt, taken afresh at each receive tap.</summary>
     public LocationFix Location { get; private set; }
@@ -68,12 +67,8 @@ public sealed partial class ManagementDetailController
     }
 
     /// <summary>Whole metres between the device and the venue, both in degrees; 999999 where either position is missing.</summary>
-    public static int Distance(LocationFix device, double venueLatitude, double venueLongitude)
-    {
-        if ((device.Latitude == 0 && device.Longitude == 0) || (venueLatitude == 0 && venueLongitude == 0)) return MAX_DISTANCE;
-        var (dx, dy) = (venueLongitude - (double)device.Longitude, venueLatitude - (double)device.Latitude);
-        return (int)Math.Floor(Math.Sqrt((dx * dx) + (dy * dy)) * MetresPerDegree);
-    }
+    public static int Distance(LocationFix device, double venueLatitude, double venueLongitude) =>
+        Globe.MetresIfKnown(device.Latitude, device.Longitude, venueLatitude, venueLongitude, MAX_DISTANCE);
 
     public int GetDistance() => Record is { } record ? Distance(Location, record.latitude, record.longitude) : MAX_DISTANCE;
 

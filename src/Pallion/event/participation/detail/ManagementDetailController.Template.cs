@@ -154,7 +154,7 @@ public sealed partial class ManagementDetailController
             Flow("TournamentStatusObj").Gap(8).Into(out _tournamentStatusObj),
             Label("EventName", Style.Secondary).Lines(2).Into(out _eventName),
             Label("TournamentName", Style.Title).Lines(3).Into(out _tournamentName),
-            Row("Date", Icon("Icon", Icons.Calendar, Theme.Secondary, 36), Label("Text", Style.Body).Lines(1).Grow().Into(out _tournamentDate)).Gap(8),
+            Row("Date", Icon("Icon", Icons.Calendar, Theme.Secondary, 36), Label("Text", Style.Body).Lines(2).Grow().Into(out _tournamentDate)).Gap(8),
             Row("Store", Icon("Icon", Icons.Store, Theme.Secondary, 36), Label("StoreText", Style.Body.In(Theme.Accent)).Lines(1).Grow().Into(out _storeText))
                 .Gap(8).OnTap(OnClickStoreLabel),
             Row("Links",

@@ -103,7 +103,7 @@ public sealed partial class ManagementDetailController : EventBehaviour
         _tournamentName.Text = record.tournamentName ?? "";
         _tournamentName.Owner.SetActive(!string.IsNullOrEmpty(record.tournamentName));
         _storeText.Text = record.storeName ?? "";
-        _tournamentDate.Text = record.GetDisplayTournamentDate() ?? "";
+        _tournamentDate.Text = VenueClock.Date(record.GetDisplayTournamentDate(), record.venueStart);
     }
 
     private void AddBadge(string? name)

@@ -40,7 +40,7 @@ public sealed partial class ManagementRoundController : CommonBehavior
         var hasTime = !string.IsNullOrEmpty(round.roundStartTime);
         _timeObj.Owner.SetActive(hasTime);
         _slashObj.SetActive(hasTime);
-        _timeObj.Text = round.roundStartTime ?? "";
+        _timeObj.Text = VenueClock.RoundTime(round.roundStartTime, record.venueStart) ?? "";
         var mark = RoundResult.GetResultObjName(team ? round.teamCompetition?.matchResult : round.result);
         foreach (var badge in _winLoseDrawObj.Children) badge.SetActive(badge.Name == mark);
 
@@ -54,7 +54,8 @@ public sealed partial class ManagementRoundController : CommonBehavior
         var caution = round.resultTimeLimitFlg && CommonUtil.IsNotBlank(round.roundEndTime) && CommonUtil.IsNotBlank(round.resultByTimeLimit);
         _resultInputCautionObj.SetActive(caution);
         _resultInputCautionText.Text = caution
-            ? TextData.Format(IDS_EVENT.MANAGER_ROUND_INPUT_RESULT_CAUTION_01, round.roundEndTime, RoundResult.GetRoundResultText(round.resultByTimeLimit))
+            ? TextData.Format(IDS_EVENT.MANAGER_ROUND_INPUT_RESULT_CAUTION_01, VenueClock.RoundTime(round.roundEndTime, record.venueStart),
+                RoundResult.GetRoundResultText(round.resultByTimeLimit))
             : "";
         BindDuelButtons(record, round);
         BindTeamSituation(record, round);

@@ -5,6 +5,9 @@ public sealed class SubmitDeckErrorDialogSetting
 {
     public string message = "";
     public bool invalidDeckCardCount;
+
+    /// <summary>Which part of the deck has how many cards of how many, as the device counts them; empty when it cannot tell.</summary>
+    public string deckSizeFault = "";
     public bool invalidRegulation;
     public bool invalidCardCount;
     public List<int> forbiddenCardIdList = [];

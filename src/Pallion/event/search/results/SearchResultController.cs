@@ -160,7 +160,7 @@ public sealed partial class SearchResultController : CommonBehavior
     }
 
     private static string UtcText(DateTime local) =>
-        local.ToUniversalTime().ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
+        CommonUtil.TimeText(CommonUtil.ToUtc(local), "yyyy/MM/dd HH:mm:ss");
 
     /// <summary>Draws the next 20 rows of the session's list.</summary>
     public void AddTournamentElement() => _list.AddItemDataList(NextWindow(TournamentSearchResults ?? []));

@@ -8,7 +8,7 @@ namespace Pallion.Event;
 /// </summary>
 public static class TournamentRow
 {
-    public const float Height = 300;
+    public const float Height = 324;
     public const float StatusGap = 8;
     private const float StatusWidth = 560;
 

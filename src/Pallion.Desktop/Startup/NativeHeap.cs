@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Pallion.Desktop;
+
+/// <summary>
+/// glibc's heaps: one a thread unless they are limited, and each keeps what was freed in it until it is trimmed. The local
+/// server, run alone, links this file as well.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private const int ArenaMaxOption = -8;
+
+    private static bool s_hasGlibc = OperatingSystem.IsLinux();
+
+    /// <summary>Call before the process starts threads of its own, so that they share the few heaps.</summary>
+    public static void Limit(int heaps) => CallGlibc(() => mallopt(ArenaMaxOption, heaps));
+
+    /// <summary>Gives the free pages of every heap back to the system.</summary>
+    public static void GiveBack() => CallGlibc(() => malloc_trim(0));
+
+    /// <summary>Other C libraries have neither call, and need neither.</summary>
+    private static void CallGlibc(Func<int> call)
+    {
+        if (!s_hasGlibc) return;
+        try
+        {
+            call();
+        }
+        catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException)
+        {
+            s_hasGlibc = false;
+        }
+    }
+
+    [LibraryImport("libc")]
+    private static partial int mallopt(int option, int value);
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
+}
