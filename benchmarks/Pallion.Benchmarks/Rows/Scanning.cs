@@ -4,14 +4,14 @@ using OpenCvSharp;
 namespace Pallion.Benchmarks;
 
 /// <summary>
-/// The card scanner on photos that the row makes itself: every card of the sample content is printed, its index is built, and
-/// photos of 1 to 20 cards on a table are found and named. Recognition runs on one core, as on a phone's spare one.
+/// The card scanner on photos of real tables that the row makes itself: every card of the sample content is printed, its
+/// index is built, and photos of 0 to 12 cards are found and named, each hardship of a real table drawn on its own. Each
+/// hardship has a row of its own. Recognition runs on one core, as on a phone's spare one.
 /// </summary>
 internal static class Scanning
 {
     private const int Seed = 29;
-    private const int QualityFrames = 300;
-    private const int SpeedFrames = 30;
+    private const int Frames = 500;
 
     public static IEnumerable<Finding> Recognize(Installation app)
     {
@@ -22,34 +22,97 @@ internal static class Scanning
         yield return new($"Index of {cards.Count:N0} card pictures", building, 60, "s");
 
         Cv2.SetNumThreads(1);
-        var photos = new TablePhotos(cards, Seed);
+        var photos = new RealTablePhotos(cards, Seed);
         var quality = new ScanQuality(detector, classifier);
-        for (int frame = 0; frame < QualityFrames; frame++)
-        {
-            quality.Judge(photos.Make(1280, 960, 1 + (frame % 20)));
-        }
-
-        yield return new("Cards found", 100 * (1 - quality.FoundShare), 2, "% missed");
-        yield return new("Found cards named right", 100 * (1 - quality.RightShare), 2, "% wrong");
-        yield return new("Frames naming a card that is not there", 100 * (1 - quality.CleanFrameShare), 1, "%");
-
-        var app3 = new List<double>();
+        var judged = new List<(CardConditions Card, SceneConditions Frame, bool Found, bool Right)>();
+        var frames = new List<(SceneConditions Frame, int Cards, bool Stranger)>();
+        var times = new List<double>();
         var floor = new List<double>();
-        for (int frame = 0; frame < SpeedFrames; frame++)
+        for (int frame = 0; frame < Frames; frame++)
         {
-            var photo = photos.Make(1280, 720, 3);
-            app3.Add(Measure(() => quality.Scan(photo)));
+            var (width, height) = frame % 10 < 7 ? (1280, 720) : (1920, 1080);
+            var scene = photos.Make(width, height);
+            clock.Restart();
+            var scanned = quality.Scan(scene.Photo);
+            var took = clock.Elapsed.TotalMilliseconds;
+            var outcomes = quality.Judge(scene.Photo, scanned);
+            judged.AddRange(scene.Cards.Zip(outcomes, (card, outcome) => (card, scene.Frame, outcome.Found, outcome.Right)));
+            frames.Add((scene.Frame, scene.Cards.Count, quality.NamedAStranger(scene.Photo, scanned)));
+            if (width != 1280) continue;
+            times.Add(took);
 
             // The least that any reader of the picture does: look at every pixel once.
             floor.Add(Measure(() =>
             {
-                using var rgba = Mat.FromPixelData(photo.Height, photo.Width, MatType.CV_8UC4, photo.Pixels);
+                using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, scene.Photo.Pixels);
                 using var grey = new Mat();
                 Cv2.CvtColor(rgba, grey, ColorConversionCodes.RGBA2GRAY);
             }));
         }
 
-        yield return new("1280 x 720, three cards, on one core", app3.Median(), 100, Floor: floor.Median());
+        static bool Clear(CardConditions card, SceneConditions frame) => card.Covered < 0.01 && !card.Glare && frame.Sigma == 0 && frame.Motion == 0;
+        static bool Bare(CardConditions card) => card.Covered < 0.01 && !card.Glare;
+
+        Finding Missed(string what, Func<CardConditions, SceneConditions, bool> which, double limit)
+        {
+            var chosen = judged.Where(one => which(one.Card, one.Frame)).ToList();
+            return new($"Missed: {what} ({chosen.Count:N0})", 100 * (1 - Share(chosen, one => one.Found)), limit, "%");
+        }
+
+        Finding Wrong(string what, Func<CardConditions, SceneConditions, bool> which, double limit)
+        {
+            var chosen = judged.Where(one => which(one.Card, one.Frame) && one.Found).ToList();
+            return new($"Named wrong of found: {what} ({chosen.Count:N0})", 100 * (1 - Share(chosen, one => one.Right)), limit, "%");
+        }
+
+        yield return Missed("no blur, cover or glare", Clear, 2);
+        yield return Wrong("no blur, cover or glare", Clear, 1);
+        yield return Wrong("a glare band", (card, frame) => card.Glare && card.Covered < 0.01 && frame.Sigma == 0 && frame.Motion == 0, 5);
+        yield return Missed("Gaussian blur, sigma 1-2", (card, frame) => Bare(card) && frame.Sigma > 0 && frame.Motion == 0, 3);
+        yield return Missed("JPEG quality 50-60", (card, frame) => Clear(card, frame) && frame.Jpeg <= 60, 3);
+        yield return Missed("motion blur 3-8 px", (card, frame) => Bare(card) && frame.Motion is > 0 and <= 8 && frame.Sigma == 0, 10);
+        yield return Wrong("motion blur 3-8 px", (card, frame) => Bare(card) && frame.Motion is > 0 and <= 8 && frame.Sigma == 0, 10);
+        yield return Missed("motion blur 9-15 px", (card, frame) => Bare(card) && frame.Motion > 8 && frame.Sigma == 0, 30);
+        static bool Covered(CardConditions card, SceneConditions frame) => card.Covered is >= 0.04 and <= 0.25 && !card.Glare && frame.Sigma == 0 && frame.Motion == 0;
+        yield return Missed("covered 4-25 %", Covered, 10);
+        yield return Wrong("covered 4-25 %", Covered, 15);
+
+        var strangers = frames.Count(frame => frame.Stranger);
+        yield return new($"Frames naming a card not there ({frames.Count})", 100.0 * strangers / frames.Count, 0.5, "%");
+        yield return new("1280 x 720 a frame on one core, median", times.Median(), 80, Floor: floor.Median());
+        yield return new("1280 x 720 a frame on one core, 95th percentile", Percentile(times, 0.95), 120);
+
+        // Each hardship alone, for finding where the misses are: found, and named right, of all such cards.
+        Finding Alone(string what, Func<CardConditions, SceneConditions, bool> which)
+        {
+            var chosen = judged.Where(one => which(one.Card, one.Frame)).ToList();
+            return new($"{what} ({chosen.Count:N0}), named {100 * Share(chosen, one => one.Right):0.0} %", 100 * Share(chosen, one => one.Found), null, "% found");
+        }
+
+        yield return Alone("All cards", (_, _) => true);
+        foreach (var table in RealTablePhotos.Tables) yield return Alone($"On {table}", (_, frame) => frame.Table == table);
+        yield return Alone("Card 8-15 % of the height", (card, _) => card.Share < 0.15);
+        yield return Alone("Card 15-30 % of the height", (card, _) => card.Share is >= 0.15 and < 0.3);
+        yield return Alone("Card 30-60 % of the height", (card, _) => card.Share >= 0.3);
+        yield return Alone("Tilted 20-35 degrees", (card, _) => card.Tilt >= 20 * Math.PI / 180);
+        yield return Alone("Soft shadows", (_, frame) => frame.Shadow);
+        yield return Alone("A hand over 4-25 %", (card, _) => card.Cover == "hand" && card.Covered is >= 0.04 and <= 0.25);
+        yield return Alone("Another card over 4-25 %", (card, _) => card.Cover == "card" && card.Covered is >= 0.04 and <= 0.25);
+        yield return Alone("A glare band", (card, _) => card.Glare);
+        yield return Alone("Motion blur 3-15 px", (_, frame) => frame.Motion > 0);
+        yield return Alone("Gaussian blur", (_, frame) => frame.Sigma > 0);
+        var empty = frames.Where(frame => frame.Cards == 0).ToList();
+        yield return new($"Frames of no card naming one ({empty.Count})", 100.0 * empty.Count(frame => frame.Stranger) / Math.Max(1, empty.Count), null, "%");
+        var decoys = frames.Where(frame => frame.Frame.Decoys > 0).ToList();
+        yield return new($"Frames with phones or boxes naming a stranger ({decoys.Count})", 100.0 * decoys.Count(frame => frame.Stranger) / Math.Max(1, decoys.Count), null, "%");
+    }
+
+    private static double Share<T>(List<T> chosen, Func<T, bool> which) => chosen.Count == 0 ? 0 : (double)chosen.Count(which) / chosen.Count;
+
+    private static double Percentile(List<double> values, double share)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Count) - 1, 0, sorted.Count - 1)];
     }
 
     private static double Measure(Action work)

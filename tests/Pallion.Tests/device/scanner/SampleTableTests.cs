@@ -54,7 +54,7 @@ public sealed class SampleTableTests
             quality.Judge(TablePhotos.AsCameraPhoto(jpeg, [.. shown.Take(layout.Length).Zip(layout, (card, place) => new ShownCard(card, Corners(card, place)))]));
         }
 
-        Assert.True(quality.Found == quality.Cards && quality.NamedRight == quality.Found && quality.FramesWithStrangers == 0,
+        Assert.True(quality.Found == quality.Cards && quality.NamedRight == quality.Found && quality.FramesWithStrangers == 0 && quality.Phantoms == 0,
             $"{word}: {quality}; {string.Join(", ", quality.Misses)}");
     }
 

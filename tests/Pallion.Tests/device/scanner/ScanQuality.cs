@@ -19,6 +19,9 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
 
     public int FramesWithStrangers { get; private set; }
 
+    /// <summary>Boxes that lie on no card: the scanner counts them as cards in view.</summary>
+    public int Phantoms { get; private set; }
+
     public List<string> Misses { get; } = [];
 
     public double FoundShare => (double)Found / Math.Max(1, Cards);
@@ -28,7 +31,7 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
     public double CleanFrameShare => 1 - ((double)FramesWithStrangers / Math.Max(1, Frames));
 
     public override string ToString() =>
-        $"{Found}/{Cards} found, {NamedRight}/{Found} named right, {FramesWithStrangers}/{Frames} frames with a card that is not there";
+        $"{Found}/{Cards} found, {NamedRight}/{Found} named right, {FramesWithStrangers}/{Frames} frames with a card that is not there, {Phantoms} boxes on no card";
 
     /// <summary>What the scanner names in a photo, in its order: the box and the first candidate, or null.</summary>
     public List<(MyBoundingBox Box, MyCardClass? Name)> Scan(TablePhoto photo)
@@ -37,21 +40,29 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
         return [.. coord.results.Select(box => (box, Name(photo, box)))];
     }
 
-    public void Judge(TablePhoto photo)
+    /// <summary>Counts a photo in, and tells for each of its cards whether it was found and named right.</summary>
+    public List<(ShownCard Card, bool Found, bool Right)> Judge(TablePhoto photo) => Judge(photo, Scan(photo));
+
+    public List<(ShownCard Card, bool Found, bool Right)> Judge(TablePhoto photo, List<(MyBoundingBox Box, MyCardClass? Name)> scanned)
     {
         foreach (var card in photo.Cards) _pictures.TryAdd((card.Card.CardId, card.Card.ImageId), card.Card.Jpeg);
         Frames++;
         Cards += photo.Cards.Count;
         var stranger = false;
-        var seen = new HashSet<ShownCard>();
-        foreach (var (box, name) in Scan(photo))
+        var found = new Dictionary<ShownCard, bool>();
+        foreach (var (box, name) in scanned)
         {
+            // Of cards lying over one another, the box is the one whose middle is nearest its own.
             var centre = new Point2f((float)((box.x + (box.width / 2)) * photo.Width), (float)((1 - box.y - (box.height / 2)) * photo.Height));
-            var shown = photo.Cards.FirstOrDefault(card => Cv2.PointPolygonTest(card.Corners, centre, measureDist: false) >= 0);
-            if (shown is not null && seen.Add(shown))
+            var shown = photo.Cards.Where(card => Cv2.PointPolygonTest(card.Corners, centre, measureDist: false) >= 0)
+                .OrderBy(card => Distance(Middle(card.Corners), centre)).FirstOrDefault();
+            if (shown is null) Phantoms++;
+            else if (!found.ContainsKey(shown))
             {
                 Found++;
-                if (name is not null && IsPictureOf(name, shown.Card)) NamedRight++;
+                var right = name is not null && IsPictureOf(name, shown.Card);
+                found[shown] = right;
+                if (right) NamedRight++;
                 else Misses.Add($"{shown.Card.CardId}_{shown.Card.ImageId} named {name?.label ?? "nothing"}");
             }
 
@@ -59,8 +70,17 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
         }
 
         if (stranger) FramesWithStrangers++;
-        foreach (var missed in photo.Cards.Where(card => !seen.Contains(card))) Misses.Add($"{missed.Card.CardId}_{missed.Card.ImageId} not found");
+        foreach (var missed in photo.Cards.Where(card => !found.ContainsKey(card))) Misses.Add($"{missed.Card.CardId}_{missed.Card.ImageId} not found");
+        return [.. photo.Cards.Select(card => (card, found.ContainsKey(card), found.GetValueOrDefault(card)))];
     }
+
+    /// <summary>Whether the latest photo judged named a card that it does not show.</summary>
+    public bool NamedAStranger(TablePhoto photo, List<(MyBoundingBox Box, MyCardClass? Name)> scanned) =>
+        scanned.Any(scan => scan.Name is { } name && !photo.Cards.Any(card => IsPictureOf(name, card.Card)));
+
+    private static Point2f Middle(Point2f[] quad) => new(quad.Average(point => point.X), quad.Average(point => point.Y));
+
+    private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
 
     private MyCardClass? Name(TablePhoto photo, MyBoundingBox box)
     {

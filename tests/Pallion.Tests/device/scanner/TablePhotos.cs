@@ -100,10 +100,17 @@ internal sealed class TablePhotos
         var spin = _dice.NextDouble() * 2 * Math.PI;
         var tilt = _dice.NextDouble() * MaxTilt;
         var axis = _dice.NextDouble() * Math.PI;
+        var corners = Project(centre, w, h, spin, tilt, axis, width);
+        PrintOnto(table, picture, corners);
+        return corners;
+    }
+
+    /// <summary>The corners of a card turned about an axis in the table's plane, then about the view, and seen through a lens.</summary>
+    public static Point2f[] Project(Point2f centre, double w, double h, double spin, double tilt, double axis, int width)
+    {
         var focal = width * 1.2;
-        Point2f[] corners = [.. new[] { (-w / 2, -h / 2), (w / 2, -h / 2), (w / 2, h / 2), (-w / 2, h / 2) }.Select(corner =>
+        return [.. new[] { (-w / 2, -h / 2), (w / 2, -h / 2), (w / 2, h / 2), (-w / 2, h / 2) }.Select(corner =>
         {
-            // Turned about an axis in the table's plane, then about the view, and seen through a lens.
             var (ax, ay) = (Math.Cos(axis), Math.Sin(axis));
             var along = (corner.Item1 * ax) + (corner.Item2 * ay);
             var (px, py) = (corner.Item1 - (along * ax), corner.Item2 - (along * ay));
@@ -114,8 +121,6 @@ internal sealed class TablePhotos
             var depth = focal / (focal + lift);
             return new Point2f((float)(centre.X + (rx * depth)), (float)(centre.Y + (ry * depth)));
         })];
-        PrintOnto(table, picture, corners);
-        return corners;
     }
 
     private Mat Table(int width, int height)

@@ -86,6 +86,59 @@ internal static class CardSignature
         return total;
     }
 
+    /// <summary>A colour grid of half the cells each way, for finding the few illustrations worth comparing whole.</summary>
+    public const int CoarseLength = GridWidth / 2 * (GridHeight / 2) * 3;
+
+    public static float[] Coarse(ReadOnlySpan<float> signature)
+    {
+        var coarse = new float[CoarseLength];
+        for (int y = 0; y < GridHeight; y++)
+        {
+            for (int x = 0; x < GridWidth; x++)
+            {
+                int from = ((y * GridWidth) + x) * 3, to = (((y / 2) * (GridWidth / 2)) + (x / 2)) * 3;
+                for (int channel = 0; channel < 3; channel++) coarse[to + channel] += signature[from + channel];
+            }
+        }
+
+        return Normalized(coarse);
+    }
+
+    /// <summary>The share of a grid's cells that <see cref="Trimmed"/> compares.</summary>
+    public const float TrimmedShare = 0.75f;
+
+    /// <summary>How alike two colour grids are on the cells where they are most alike, as a cosine.</summary>
+    public static float Trimmed(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        const int Cells = GridWidth * GridHeight;
+        Span<float> misfit = stackalloc float[Cells];
+        for (int cell = 0; cell < Cells; cell++)
+        {
+            float sum = 0;
+            for (int channel = cell * 3; channel < (cell * 3) + 3; channel++) sum += (a[channel] - b[channel]) * (a[channel] - b[channel]);
+            misfit[cell] = sum;
+        }
+
+        Span<float> sorted = stackalloc float[Cells];
+        misfit.CopyTo(sorted);
+        sorted.Sort();
+        var worst = sorted[(int)(Cells * TrimmedShare) - 1];
+        float dot = 0, aa = 0, bb = 0;
+        for (int cell = 0, kept = 0; cell < Cells && kept < Cells * TrimmedShare; cell++)
+        {
+            if (misfit[cell] > worst) continue;
+            kept++;
+            for (int channel = cell * 3; channel < (cell * 3) + 3; channel++)
+            {
+                dot += a[channel] * b[channel];
+                aa += a[channel] * a[channel];
+                bb += b[channel] * b[channel];
+            }
+        }
+
+        return dot / MathF.Max(1e-6f, MathF.Sqrt(aa * bb));
+    }
+
     public static float[] Normalized(float[] values)
     {
         var length = MathF.Sqrt(Dot(values, values));

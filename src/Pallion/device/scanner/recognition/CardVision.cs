@@ -17,7 +17,14 @@ public static class CardVision
     /// </summary>
     private const int WorkingSide = 1280;
 
+    /// <summary>The candidates that a named card lists.</summary>
     private const int CandidatesKept = 3;
+
+    /// <summary>
+    /// The illustrations that the whole grid ranks first are measured again on the cells that match best: a glare or a finger
+    /// spoils a few cells, and costs the right card its lead only over the grid as a whole.
+    /// </summary>
+    private const int CandidatesSought = 12;
 
     /// <summary>
     /// Lines of the table are thin once their edges are found, and the smallest card is far wider: an opening by a disc this
@@ -43,7 +50,12 @@ public static class CardVision
     private const double SureMatch = 0.9;
 
     /// <summary>How much better the best card must match than the next other card to be named.</summary>
-    private const float RunnerUpMargin = 0.025f;
+    private const float RunnerUpMargin = 0.02f;
+
+    /// <summary>A card is named when its match and its lead over the next other card, so weighed, add up to this.</summary>
+    private const float Sureness = 1.02f;
+
+    private const float LeadWeight = 3;
 
     /// <summary>
     /// Edges are sought softly and then sharply: a busy table hides soft outlines, a small card loses sharp ones. The median
@@ -62,13 +74,14 @@ public static class CardVision
 
         var found = new List<Found>();
         var measured = new List<Point2f[]>();
-        foreach (var quad in Passes.SelectMany(pass => Outlines(small, pass, minAreaFraction: 0.002, maxAreaFraction: 0.9)))
+        var sharp = Passes.SelectMany(pass => Outlines(small, pass, minAreaFraction: 0.002, maxAreaFraction: 0.9)).Select(quad => (quad, Soft: false));
+        foreach (var (quad, soft) in sharp.Concat(Blurred(small).Select(quad => (quad, Soft: true))))
         {
             // Passes find most outlines alike: each is measured once.
             if (measured.Any(other => Alike(other, quad, 1.5))) continue;
             measured.Add(quad);
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
-            if (likeness < model.Acceptance) continue;
+            if (likeness < model.Acceptance + (soft ? SoftMargin : 0)) continue;
             found.Add(new Found(upright, likeness, label));
         }
 
@@ -96,6 +109,27 @@ public static class CardVision
         Remember(outlines);
         return new MyPredictedCoord { results = [.. boxes] };
     }
+
+    /// <summary>
+    /// A shaken camera smears a card's sides over more pixels than the sharp passes take for an edge: at half the size the
+    /// smear is half as wide, and soft thresholds find what is left of it.
+    /// </summary>
+    private static IEnumerable<Point2f[]> Blurred(Mat small)
+    {
+        using var half = new Mat();
+        Cv2.Resize(small, half, new CvSize(small.Width / 2, small.Height / 2), interpolation: InterpolationFlags.Area);
+        var (sx, sy) = ((float)small.Width / half.Width, (float)small.Height / half.Height);
+        return [.. HalfPasses.SelectMany(pass => Outlines(half, pass, minAreaFraction: 0.006, maxAreaFraction: 0.9))
+            .Select(quad => quad.Select(point => new Point2f(((point.X + 0.5f) * sx) - 0.5f, ((point.Y + 0.5f) * sy) - 0.5f)).ToArray())];
+    }
+
+    /// <summary>
+    /// Soft edges also close the gaps between cards and the table's grain into shapes of a card's size: what only they find
+    /// must look more like a card's face.
+    /// </summary>
+    private const float SoftMargin = 0.2f;
+
+    private static readonly Pass[] HalfPasses = [new(3, 15, 45)];
 
     /// <summary>The card that fills a square crop, straightened with its top where the detector saw it.</summary>
     internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model)
@@ -165,13 +199,16 @@ public static class CardVision
 
         if (ranked.Count == 0 || ranked[0].Score < model.Acceptance + (guessed ? GuessedMargin : 0)) return null;
 
-        // A card that another card matches nearly as well is not told apart from it: naming either would be a guess.
+        // A card that another card matches nearly as well is not told apart from it: naming either would be a guess. Of many
+        // illustrations some pair matches a phone's screen or a box's lid well by chance: a match that is not close must
+        // lead by more.
         var runnerUp = ranked.FindIndex(match => match.Key.CardId != ranked[0].Key.CardId);
-        if (runnerUp > 0 && ranked[0].Score - ranked[runnerUp].Score < RunnerUpMargin) return null;
+        var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
+        if (lead < RunnerUpMargin || ranked[0].Score + (LeadWeight * lead) < Sureness) return null;
 
         return new MyPredictedClass
         {
-            results = [.. ranked.Select(match => new MyCardClass
+            results = [.. ranked.Take(CandidatesKept).Select(match => new MyCardClass
             {
                 label = $"{match.Key.CardId}_{match.Key.ImageId}",
                 mrk = match.Key.CardId,
@@ -296,45 +333,60 @@ public static class CardVision
     /// <summary>Whether two outlines have every corner within a distance of one of the other's.</summary>
     private static bool Alike(Point2f[] a, Point2f[] b, double within) => a.All(corner => b.Any(other => Distance(corner, other) < within));
 
-    /// <summary>The best few illustrations for each signature, one a key: the index is read once for them all.</summary>
+    /// <summary>
+    /// The best few illustrations for each signature, one a key. The index is read once for them all, through its coarse
+    /// grids; only the best of those are compared whole, and the best of these on their best cells.
+    /// </summary>
     private static List<List<((int CardId, int ImageId) Key, float Score)>> Rank(List<float[]> signatures, ClassifierModel model)
     {
         int count = signatures.Count;
-        var best = new int[count * CandidatesKept];
-        var scores = new float[count * CandidatesKept];
+        var coarse = model.Coarse;
+        var queries = signatures.Select(signature => CardSignature.Coarse(signature)).ToList();
+        var shortlists = Best(count, CoarseKept, model.Keys.Count, (q, i) => CardSignature.Dot(queries[q], coarse.AsSpan(i * CardSignature.CoarseLength, CardSignature.CoarseLength)));
+        var rankings = new List<List<((int, int), float)>>();
+        for (int q = 0; q < count; q++)
+        {
+            var shortlist = shortlists[q];
+            var whole = Best(1, CandidatesSought, shortlist.Count, (_, i) => CardSignature.Dot(signatures[q], model.SignatureOf(shortlist[i])))[0];
+            rankings.Add([.. whole.Select(i => (model.Keys[shortlist[i]], CardSignature.Trimmed(signatures[q], model.SignatureOf(shortlist[i]))))
+                .OrderByDescending(match => match.Item2)]);
+        }
+
+        return rankings;
+    }
+
+    /// <summary>The illustrations coarse grids keep for comparing whole; the right one is nearly always among them.</summary>
+    private const int CoarseKept = 64;
+
+    /// <summary>For each of some queries, the indices of the items that score best for it, best first.</summary>
+    private static List<List<int>> Best(int queries, int kept, int items, Func<int, int, float> score)
+    {
+        var best = new int[queries * kept];
+        var scores = new float[queries * kept];
         best.AsSpan().Fill(-1);
         scores.AsSpan().Fill(float.MinValue);
-        for (int i = 0; i < model.Keys.Count; i++)
+        for (int i = 0; i < items; i++)
         {
-            var row = model.SignatureOf(i);
-            for (int q = 0; q < count; q++)
+            for (int q = 0; q < queries; q++)
             {
-                var score = CardSignature.Dot(signatures[q], row);
-                var kept = scores.AsSpan(q * CandidatesKept, CandidatesKept);
-                if (score <= kept[^1]) continue;
-                var keys = best.AsSpan(q * CandidatesKept, CandidatesKept);
-                int at = CandidatesKept - 1;
-                while (at > 0 && kept[at - 1] < score)
+                var value = score(q, i);
+                var top = scores.AsSpan(q * kept, kept);
+                if (value <= top[^1]) continue;
+                var keys = best.AsSpan(q * kept, kept);
+                int at = kept - 1;
+                while (at > 0 && top[at - 1] < value)
                 {
-                    kept[at] = kept[at - 1];
+                    top[at] = top[at - 1];
                     keys[at] = keys[at - 1];
                     at--;
                 }
 
-                kept[at] = score;
+                top[at] = value;
                 keys[at] = i;
             }
         }
 
-        var rankings = new List<List<((int, int), float)>>();
-        for (int q = 0; q < count; q++)
-        {
-            var ranked = new List<((int, int), float)>();
-            for (int i = q * CandidatesKept; i < (q + 1) * CandidatesKept && best[i] >= 0; i++) ranked.Add((model.Keys[best[i]], scores[i]));
-            rankings.Add(ranked);
-        }
-
-        return rankings;
+        return [.. Enumerable.Range(0, queries).Select(q => best.Skip(q * kept).Take(kept).Where(i => i >= 0).ToList())];
     }
 
     private static Mat GreyTopFirst(byte[] pixels, int width, int height)
@@ -507,10 +559,14 @@ public static class CardVision
         return new Point2f(a.A.X + (t * r.X), a.A.Y + (t * r.Y));
     }
 
-    /// <summary>Whether edges run along most of every side of an outline.</summary>
+    /// <summary>
+    /// Whether edges run along most of every side of an outline; a finger or another card laid across one side leaves that
+    /// side borne out only in part.
+    /// </summary>
     private static bool BorneOut(Point2f[] quad, Mat edges)
     {
         const int Samples = 20;
+        var broken = 0;
         for (int i = 0; i < 4; i++)
         {
             var (a, b) = (quad[i], quad[(i + 1) % 4]);
@@ -522,7 +578,8 @@ public static class CardVision
                 if (x >= 0 && y >= 0 && x < edges.Width && y < edges.Height && edges.At<byte>(y, x) != 0) on++;
             }
 
-            if (on < 0.7 * (Samples - 1)) return false;
+            if (on >= 0.7 * (Samples - 1)) continue;
+            if (on < 0.3 * (Samples - 1) || ++broken > 1) return false;
         }
 
         return true;

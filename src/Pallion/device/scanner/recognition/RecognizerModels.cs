@@ -73,6 +73,18 @@ internal sealed class ClassifierModel
 
     public ReadOnlySpan<float> SignatureOf(int index) => Signatures.AsSpan(index * CardSignature.Length, CardSignature.Length);
 
+    /// <summary>The coarse grid of every key, made when first asked for: the index is read through it first.</summary>
+    public float[] Coarse => _coarse ??= MakeCoarse();
+
+    private float[]? _coarse;
+
+    private float[] MakeCoarse()
+    {
+        var coarse = new float[Keys.Count * CardSignature.CoarseLength];
+        for (int i = 0; i < Keys.Count; i++) CardSignature.Coarse(SignatureOf(i)).CopyTo(coarse, i * CardSignature.CoarseLength);
+        return coarse;
+    }
+
     /// <summary>The labels' file: a key a line, as "card_image".</summary>
     public string Labels => string.Concat(Keys.Select(key => $"{key.CardId}_{key.ImageId}\n"));
 
