@@ -270,7 +270,7 @@ public sealed class EnteredTournamentJourneys
     }
 
     // The player lives where it is about noon, half an hour off the whole hours, so that no venue's clock is theirs.
-    private static void NoonOffTheHour() =>
+    internal static void NoonOffTheHour() =>
         Headless.Calendar.Zone = TimeZoneInfo.CreateCustomTimeZone("Noon", TimeSpan.FromHours(12.5 - Clock.UtcNow.Hour), "Noon", "Noon");
 
     private static Device OpenEntered(Action? zone = null, DeviceLanguage? language = null)

@@ -94,6 +94,45 @@ public sealed class TournamentDeckJourneys
         app.Sees("Lose").Snapshot("lottery-lost").Tap("OKButton").DoesNotSee("LotteryResultDialog");
     }
 
+    [Theory]
+    [InlineData(DeviceLanguage.English, "en")]
+    [InlineData(DeviceLanguage.German, "de")]
+    public void WhereTheDevicesClockIsNotTheVenuesTheRecordRowsAndTheSubmissionSayWhoseClockTheStartIsIn(DeviceLanguage language, string tag)
+    {
+        using var app = Device.ReturningUser().AsMember();
+        app.Run(() =>
+        {
+            AppSettings.g_Language = language;
+            SaveData.SaveAppSettings();
+        }).RestartAtTheTabs();
+        app.Run(EnteredTournamentJourneys.NoonOffTheHour).Run(LocationAgreementManager.DisableLocationUsageMode).FirstVisitToEvents();
+
+        app.Tap(IDS_EVENT.RECORD_THEME).Sees(BattleRecordController.PageName);
+        var (year, _) = app.Get(() => FiscalPeriods.QuarterOf(Clock.Now));
+        app.Tap("PeriodText").Pick(app.Get(() => FiscalPeriods.Label(year, 0)!)).Until(() => !NowLoading.IsOpen()).Pass(0.3f);
+        var first = app.Get(() => ContentsMenu.Event.Instance!.Contents.TryFind(BattleRecordController.PageName)!.TryGetBelow<ScrollCycleManager>()!
+            .ItemDataList.OfType<TournamentBattleRecordResult>().First());
+        Assert.NotNull(first.venueStart);
+        Assert.Equal(app.Get(() => VenueClock.Date(first.tournamentDate, first.venueStart)),
+            app.TextOf(Target.Within(BattleRecordController.PageName, Target.Nth("Date/Value", 0))));
+        Assert.Contains(first.venueStart!, app.TextOf(Target.Within(BattleRecordController.PageName, Target.Nth("Date/Value", 0))), StringComparison.Ordinal);
+        app.Snapshot($"record-venue-time-{tag}", settleSeconds: 1);
+
+        app.Run(() => TournamentApiClient.GetTodayBattleRecord(null, isBackground: false));
+        app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0);
+        var record = app.Get(() => TournamentSessionManager.ParticipatingTournamentList.First(record => record.tournamentName == "Deck Check Cup"));
+        Assert.NotNull(record.venueStart);
+        app.Run(() =>
+        {
+            TournamentSessionManager.CurrentBattleRecord = record;
+            TournamentDeckSceneManager.Instance.GotoSubmitTournamentDeck(new TournamentEntryInfo { TournamentNo = record.tournamentNo! });
+        });
+        app.Until(() => !NowLoading.IsOpen() && SynchronizeController.SyncCompleted).Sees("SubmitTournamentDeck");
+        Assert.Equal(app.Get(() => VenueClock.Date(record.GetDisplayTournamentDate(), record.venueStart)),
+            app.TextOf(Target.Within("SubmitTournamentDeck", "TournamentDate")));
+        app.Snapshot($"tournament-deck-venue-time-{tag}");
+    }
+
     private static void Current(Device app, string name)
     {
         if (app.Get(() => TournamentSessionManager.ParticipatingTournamentList.Count) == 0)

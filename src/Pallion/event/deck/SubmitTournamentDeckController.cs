@@ -170,7 +170,7 @@ public sealed partial class SubmitTournamentDeckController : CommonBehavior
         _storeName.Text = record?.storeName ?? "";
         _tournamentName.Owner.SetActive(!string.IsNullOrEmpty(record?.tournamentName));
         _tournamentName.Text = record?.tournamentName ?? "";
-        _tournamentDate.Text = record?.GetDisplayTournamentDate() ?? "";
+        _tournamentDate.Text = VenueClock.Date(record?.GetDisplayTournamentDate(), record?.venueStart);
     }
 
     public void OpenSelectCandidateDeck() =>

@@ -48,7 +48,7 @@ public sealed class BattleRecordRow : CommonBehavior
         _name.SetActive(CommonUtil.IsNotBlank(record.tournamentName));
         _nameValue.Text = record.tournamentName ?? "";
         _store.Text = record.storeName ?? "";
-        _date.Text = record.tournamentDate ?? "";
+        _date.Text = VenueClock.Date(record.tournamentDate, record.venueStart);
         _event.Text = record.eventName ?? "";
         _wins.Text = $"{record.winCount}";
         _losses.Text = $"{record.loseCount}";

@@ -8,7 +8,8 @@ namespace Pallion.Event;
 /// </summary>
 public static class TournamentRow
 {
-    public const float Height = 324;
+    // Room for a line of the venue's clock under the start, where the device keeps another.
+    public const float Height = 350;
     public const float StatusGap = 8;
     private const float StatusWidth = 560;
 
