@@ -12,7 +12,8 @@ internal sealed class Nicknames(Database database, Creators creators, ProfileSto
     private const int Taken = 2;
     private const int Taboo = 3;
 
-    private static readonly TimeSpan MatchLimit = TimeSpan.FromMilliseconds(100);
+    // Bounds a runaway match, with room for a first match on a busy machine.
+    private static readonly TimeSpan MatchLimit = TimeSpan.FromSeconds(1);
     private static readonly Lazy<Regex[]> Patterns = new(() =>
     {
         string[] sources =
