@@ -128,7 +128,7 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
         var language = PageLanguage.Of(call.Language);
         var isUpdate = AcceptedEarlier(call, document);
         var title = LegalPages.TitleOf(document.Page, language);
-        var json = JsonSerializer.SerializeToNode(new
+        var json = UnpooledJson.ToNode(new
         {
             termsId = document.Id,
             docType = document.Kind,
