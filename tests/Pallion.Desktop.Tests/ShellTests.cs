@@ -1,51 +1,75 @@
 namespace Pallion.Desktop.Tests;
 
-/// <summary>The link opener is watched, since the desktop's opener ends without a word when nothing can show the page.</summary>
+/// <summary>
+/// The link opener is watched, since the desktop's opener ends without a word when nothing can show the page; web links then go
+/// to the installed browser.
+/// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class ShellTests : IDisposable
 {
+    private const string Missing = "missing";
+
     private static readonly Uri Link = new("https://example.org/a?b=c&d=$(touch made);e'f");
 
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("pallion-shell-");
-
-    private string Argument => Path.Combine(_root.FullName, "argument");
 
     [Theory]
     [InlineData("exit 0", 30, true)]
     [InlineData("exit 3", 30, false)]
     [InlineData("exit 4", 30, false)]
-    [InlineData("exec sleep 30", 0.5, true)]
+    [InlineData("exec sleep 3", 0.5, true)]
     public async Task TheOpenerTakesTheAddressAsItIsAndSaysWhetherAnythingShowedIt(string then, double watch, bool opens)
     {
-        var shell = new DesktopShell(Opener($"printf '%s' \"$1\" > '{Argument}'\n{then}"));
-        using var process = shell.Start(Link)!;
-        try
-        {
-            Assert.Equal(opens, await DesktopShell.OpensAsync(process, TimeSpan.FromSeconds(watch)));
-            Desk.WaitUntil("the opener to take the address", () => File.Exists(Argument) && File.ReadAllText(Argument).Length > 0);
-            Assert.Equal(Link.AbsoluteUri, File.ReadAllText(Argument));
-            Assert.False(File.Exists(Path.Combine(_root.FullName, "made")));
-        }
-        finally
-        {
-            if (!process.HasExited) process.Kill();
-        }
+        var shell = new DesktopShell(Program("opener", then), browser: null);
+
+        Assert.Equal(opens, await shell.OpensAsync(Link, TimeSpan.FromSeconds(watch)));
+        Desk.WaitUntil("the opener to take the address", () => ArgumentsOf("opener") is not null);
+        Assert.Equal([Link.AbsoluteUri], ArgumentsOf("opener")!);
+        Assert.False(File.Exists(Path.Combine(_root.FullName, "made")));
+    }
+
+    [Theory]
+    [InlineData("exit 3", "exit 0", "https://example.org/a?b=c&d=$(touch made);e'f", true, true)]
+    [InlineData(null, "exit 0", "http://127.0.0.1:5000/survey?id=1", true, true)]
+    [InlineData(Missing, "exit 0", "https://example.org/", true, true)]
+    [InlineData("exit 3", "exit 1", "https://example.org/", true, false)]
+    [InlineData("exit 0", "exit 0", "https://example.org/", false, true)]
+    [InlineData("exit 3", "exit 0", "mailto:help@example.org", false, false)]
+    public async Task AWebLinkTheOpenerCannotShowGoesToTheInstalledBrowserOnItsOwnProfile(
+        string? opener, string browser, string url, bool browserTried, bool opens)
+    {
+        var link = new Uri(url);
+        var shell = new DesktopShell(opener == Missing ? Path.Combine(_root.FullName, Missing) : opener is null ? null : Program("opener", opener),
+            Program("browser", browser));
+
+        Assert.Equal(opens, await shell.OpensAsync(link, TimeSpan.FromSeconds(30)));
+        string[]? address = browserTried ? [.. WebBrowser.RequiredArguments(), link.AbsoluteUri] : null;
+        Assert.Equal(address, ArgumentsOf("browser"));
+        Assert.False(File.Exists(Path.Combine(_root.FullName, "made")));
     }
 
     [Fact]
-    public void WithoutAnOpenerNothingOpens()
+    public void WithNothingThatTakesTheLinkNothingOpens()
     {
-        Assert.False(new DesktopShell(null).OpenUrl(Link.AbsoluteUri));
-        Assert.Null(new DesktopShell(Path.Combine(_root.FullName, "missing")).Start(Link));
+        Assert.False(new DesktopShell(null, null).OpenUrl(Link.AbsoluteUri));
+        Assert.False(new DesktopShell(null, Program("browser", "exit 0")).OpenUrl("mailto:help@example.org"));
+        Assert.Null(ArgumentsOf("browser"));
     }
 
     public void Dispose() => _root.Delete(recursive: true);
 
-    private string Opener(string script)
+    /// <summary>A program that writes its arguments, one a line, to a file of its name, then does <paramref name="then"/>.</summary>
+    private string Program(string name, string then)
     {
-        var path = Path.Combine(_root.FullName, "opener");
-        File.WriteAllText(path, $"#!/bin/sh\ncd '{_root.FullName}'\n{script}\n");
+        var path = Path.Combine(_root.FullName, name);
+        File.WriteAllText(path, $"#!/bin/sh\ncd '{_root.FullName}'\nprintf '%s\\n' \"$@\" > '{path}.part'\nmv '{path}.part' '{path}.args'\n{then}\n");
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return path;
+    }
+
+    private string[]? ArgumentsOf(string name)
+    {
+        var path = Path.Combine(_root.FullName, name + ".args");
+        return File.Exists(path) ? File.ReadAllLines(path) : null;
     }
 }

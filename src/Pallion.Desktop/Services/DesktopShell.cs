@@ -6,49 +6,48 @@ namespace Pallion.Desktop;
 
 /// <summary>
 /// Hands links to the desktop's opener. On Linux the opener is started here and watched, since the system's own call reports
-/// success as soon as the opener starts, whether or not anything shows the page.
+/// success as soon as the opener starts, whether or not anything shows the page. A desktop with no browser set up (a new
+/// account, or a root one, where the opener's own pick refuses to start) still has the installed browser for web links.
 /// </summary>
-internal sealed class DesktopShell(string? opener) : ShellService
+/// <param name="opener">The desktop's opener, if there is one.</param>
+/// <param name="browser">An installed browser, started on its own default profile when the opener shows nothing.</param>
+internal sealed class DesktopShell(string? opener, string? browser) : ShellService
 {
-    /// <summary>How long the opener has to say that nothing could open the link; one still running has started a program.</summary>
+    /// <summary>How long a program has to say that it could not open the link; one still running has shown it.</summary>
     public static readonly TimeSpan Watch = TimeSpan.FromSeconds(5);
 
-    public DesktopShell() : this(OperatingSystem.IsLinux() ? Executables.Find("xdg-open") : null)
+    public DesktopShell() : this(
+        OperatingSystem.IsLinux() ? Executables.Find("xdg-open") : null, OperatingSystem.IsLinux() ? WebBrowser.FindProgram() : null)
     {
     }
 
     protected override bool Launch(Uri uri)
     {
         if (!OperatingSystem.IsLinux()) return LaunchThroughSystem(uri);
-        if (Start(uri) is not { } process) return false;
-        _ = ReportUnlessOpenedAsync(process, uri);
+        if (!Launchers(uri).Any())
+        {
+            Log.Warning($"No program that opens {uri.Scheme} links is installed.");
+            return false;
+        }
+
+        _ = ReportUnlessOpenedAsync(uri);
         return true;
     }
 
-    /// <summary>The opener with the address as its one argument, never through a shell; null when there is none or it won't start.</summary>
-    internal Process? Start(Uri uri)
+    /// <summary>Tries the opener, then the browser, each with the address as one argument and never through a shell.</summary>
+    /// <returns>False when none of them was there, started and kept going for <paramref name="watch"/> or ended well.</returns>
+    internal async Task<bool> OpensAsync(Uri uri, TimeSpan watch)
     {
-        if (opener is null)
+        foreach (var launcher in Launchers(uri))
         {
-            Log.Warning($"No program that opens {uri.Scheme} links is installed.");
-            return null;
+            using var process = Start(launcher);
+            if (process is not null && await OpensAsync(process, watch).ConfigureAwait(false)) return true;
         }
 
-        var process = new Process { StartInfo = new ProcessStartInfo(opener, [uri.AbsoluteUri]) { UseShellExecute = false } };
-        try
-        {
-            process.Start();
-            return process;
-        }
-        catch (Win32Exception exception)
-        {
-            Log.Error("The link opener could not be started", exception);
-            process.Dispose();
-            return null;
-        }
+        return false;
     }
 
-    /// <summary>False when the opener gave up within <see cref="Watch"/>.</summary>
+    /// <summary>False when the program gave up within <paramref name="watch"/>.</summary>
     internal static async Task<bool> OpensAsync(Process process, TimeSpan watch)
     {
         try
@@ -61,16 +60,40 @@ internal sealed class DesktopShell(string? opener) : ShellService
         }
 
         if (process.ExitCode == 0) return true;
-        Log.Warning($"The link opener found nothing to open the link with (exit status {process.ExitCode}).");
+        Log.Warning($"{Path.GetFileName(process.StartInfo.FileName)} could not open the link (exit status {process.ExitCode}).");
         return false;
     }
 
-    private async Task ReportUnlessOpenedAsync(Process process, Uri uri)
+    private IEnumerable<ProcessStartInfo> Launchers(Uri uri)
     {
-        using (process)
+        if (opener is not null) yield return new ProcessStartInfo(opener, [uri.AbsoluteUri]) { UseShellExecute = false };
+
+        // Only web pages: the browser would take any other address for a file or a search.
+        if (browser is not null && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
         {
-            if (!await OpensAsync(process, Watch).ConfigureAwait(false)) ReportNotOpened(uri);
+            yield return new ProcessStartInfo(browser, [.. WebBrowser.RequiredArguments(), uri.AbsoluteUri]) { UseShellExecute = false };
         }
+    }
+
+    private static Process? Start(ProcessStartInfo launcher)
+    {
+        var process = new Process { StartInfo = launcher };
+        try
+        {
+            process.Start();
+            return process;
+        }
+        catch (Win32Exception exception)
+        {
+            Log.Warning($"{Path.GetFileName(launcher.FileName)} could not be started to open a link: {exception.Message}");
+            process.Dispose();
+            return null;
+        }
+    }
+
+    private async Task ReportUnlessOpenedAsync(Uri uri)
+    {
+        if (!await OpensAsync(uri, Watch).ConfigureAwait(false)) ReportNotOpened(uri);
     }
 
     private static bool LaunchThroughSystem(Uri uri)

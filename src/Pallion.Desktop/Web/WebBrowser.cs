@@ -23,12 +23,22 @@ internal sealed class WebBrowser : IDisposable
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ProgramFilesX86), @"Microsoft\Edge\Application\msedge.exe"),
     ];
 
-    private readonly Lazy<string?> _program = new(() => Executables.Find(Programs));
+    private readonly Lazy<string?> _program = new(FindProgram);
     private Task<IBrowser>? _running;
     private Task _quitting = Task.CompletedTask;
     private Routine? _lingering;
     private bool _isBroken;
     private int _users;
+
+    /// <summary>The full path of the first installed browser of <see cref="Programs"/>.</summary>
+    public static string? FindProgram() => Executables.Find(Programs);
+
+    /// <summary>What the browser needs on any start, for this user.</summary>
+    public static IEnumerable<string> RequiredArguments()
+    {
+        // The browser refuses to run as root with its sandbox on.
+        if (Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows()) yield return "--no-sandbox";
+    }
 
     /// <summary>Whether an installed browser is there, and has not failed to start.</summary>
     public bool IsAvailable => !_isBroken && _program.Value is not null;
@@ -79,11 +89,11 @@ internal sealed class WebBrowser : IDisposable
 
     private Task<IBrowser> LaunchAsync()
     {
-        List<string> arguments =
-            [$"--force-device-scale-factor={Oversampling}", "--disable-features=BackForwardCache", "--disable-component-update"];
-
-        // The browser refuses to run as root with its sandbox on.
-        if (Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows()) arguments.Add("--no-sandbox");
+        string[] arguments =
+        [
+            $"--force-device-scale-factor={Oversampling}", "--disable-features=BackForwardCache", "--disable-component-update",
+            .. RequiredArguments(),
+        ];
 
         // A pipe, unlike a debugging port, is closed to other processes, and ends the browser if the app dies.
         var options = new LaunchOptions { ExecutablePath = _program.Value, Args = [.. arguments], Pipe = true, DefaultViewport = null };

@@ -193,6 +193,7 @@ internal sealed class Companions(
                 tournamentNo = tournament.No,
                 tournamentName = tournament.Name.In(language),
                 tournamentDateUtc = EventWire.Time(tournament.Start),
+                venueTimeZone = tournament.Store.Area.ZoneId,
                 entryTimeUtcStart = EventWire.Time(tournament.CheckInStart),
                 entryTimeUtcEnd = EventWire.Time(tournament.CheckInEnd),
                 address = tournament.VenueAddress.In(language),

@@ -44,6 +44,7 @@ internal sealed class DrawingNotices(Database database, Organiser organiser, Ent
             tournamentNo = owed.No,
             tournamentName = owed.Name.In(language),
             tournamentDateUtc = EventWire.Time(owed.Start),
+            venueTimeZone = owed.Store.Area.ZoneId,
             entryTimeUtcStart = EventWire.Time(owed.CheckInStart),
             entryTimeUtcEnd = EventWire.Time(owed.CheckInEnd),
             address = owed.VenueAddress.In(language),

@@ -48,6 +48,7 @@ internal sealed class ScheduleList(Database database, Organiser organiser, Entri
             ["storeName"] = tournament.Store.Name.In(call.Language),
             ["locationName"] = tournament.VenueName.In(call.Language),
             ["tournamentDate"] = EventWire.Time(tournament.Start),
+            ["venueTimeZone"] = tournament.Store.Area.ZoneId,
             ["tournamentDateEnd"] = tournament.LastDay is { } last ? EventWire.Time(last) : "",
             ["ageLimit"] = tournament.AgeLimit,
             ["forecastPlayerNumber"] = tournament.Capacity,

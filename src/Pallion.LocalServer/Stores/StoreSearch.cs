@@ -140,6 +140,7 @@ internal sealed class StoreSearch(
             ageLimit = tournament.AgeLimit,
             structure = tournament.Structure,
             tournamentDate = EventWire.Time(tournament.Start),
+            venueTimeZone = tournament.Store.Area.ZoneId,
             reservationAvailability = Reservation(life, entry),
             onTheDayEntryAvailability = attendance.OnTheDay(life, entry),
             tournamentStatus = life.Status,

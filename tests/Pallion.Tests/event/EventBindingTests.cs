@@ -114,6 +114,9 @@ public sealed class EventBindingTests : IDisposable
             Assert.Equal(atVenue, GenerateBindTournamentDetailData(detail, null).venueStart);
             Assert.Equal(atVenue is null ? date : $"{date} ({atVenue} venue time)", VenueClock.Date(record.tournamentDate, record.venueStart));
             Assert.Equal(atVenue is null ? "21:50" : "21:50 venue time", VenueClock.RoundTime("21:50", record.venueStart));
+            // A row's record that names its venue's zone, or a real server's that leaves it out, reads the same.
+            Assert.Equal(VenueClock.Date(date, record.venueStart), VenueClock.Date(date, venue, "2026-07-20 12:00:00"));
+            Assert.Equal(atVenue is null ? null : $"{atVenue} venue time", VenueClock.Line(record.venueStart));
         });
     }
 

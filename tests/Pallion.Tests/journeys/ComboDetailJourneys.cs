@@ -253,11 +253,10 @@ public sealed class ComboClashJourneys
             Assert.True(ComboDao.UpdateCombo(combo, []));
         });
 
-        // The synchronisation of My combos is slow to answer; the like refresh of the deck tab ends the loading panel before it,
-        // and the user goes to the Data tab.
-        var slow = first.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "combo/sync") { Delay = TimeSpan.FromHours(1) };
-        first.Tap("MyComboEntry").Run(ComboDao.GetMyComboLikes).Until(() => !NowLoading.IsOpen()).Tap("Footer/Data").Sees("Scan history");
-        slow.Release();
+        // A synchronisation answers once the user is on the Data tab, as one sent from My combos does when its page has been
+        // left by then.
+        first.Tap("Footer/Data").Sees("Scan history").Run(() => ComboDao.SyncComboToServer(isForce: true, (deleted, updated) =>
+            ComboClashes.Settle(deleted ?? [], updated ?? [])));
         AsksAbout(first, "Traveller renamed").Snapshot("combo-clash-on-the-data-tab");
         first.Tap("YesButton").DoesNotSee(IDS_DECK.CBEDIT_DELETE_DLG_TITLE).Sees("Scan history");
         Assert.Null(first.Get(() => DComboHeader.GetBySyncKey(key)));

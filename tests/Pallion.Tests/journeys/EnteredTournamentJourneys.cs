@@ -216,13 +216,76 @@ public sealed class EnteredTournamentJourneys
         Assert.Equal(date, app.TextOf(Target.Within("ManagementDetail", "Date")));
     }
 
+    [Fact]
+    public void WhereTheDevicesClockIsNotTheVenuesTheListsAndTheirRowsSayWhoseClockTheStartIsIn()
+    {
+        using var app = OpenEntered(NoonOffTheHour);
+        var venueStart = app.Get(() => Find("Harbour Grand Swiss").venueStart);
+        Assert.NotNull(venueStart);
+        Assert.Equal($"{venueStart} venue time", app.TextOf(Target.Within(Row(app, "Harbour Grand Swiss"), "TextVenueTime")));
+        app.Snapshot("entered-list-venue-time");
+
+        // The vacancies come from the search's own rows, the start on the venue's clock under the device's.
+        app.Press(Key.Back).Until(() => !NowLoading.IsOpen()).Tap("AbsenceListViewEntry").Sees("AbsenceListView/ListArea")
+            .Until(() => !NowLoading.IsOpen()).Pass(0.3f);
+        var first = app.Get(() => TournamentSessionManager.AbsenceTournamentSearchResults![0].venueStart);
+        Assert.NotNull(first);
+        Assert.Equal($"{first} venue time", app.TextOf(Target.Within("AbsenceListView/ListArea", Target.Nth("TextVenueTime", 0))));
+        app.Snapshot("vacancies-venue-time");
+
+        // The schedule's line has room for both clocks.
+        app.Press(Key.Back).Until(() => !NowLoading.IsOpen()).Tap("Knob").Sees("Schedule").Pass(0.5f).Tap("Reserved")
+            .Until(() => !NowLoading.IsOpen()).Sees(Target.Within("ScheduleList", "ScheduleItem"));
+        Assert.EndsWith(" venue time)", app.TextOf(Target.Within("ScheduleList", Target.Nth("Time", 0))), StringComparison.Ordinal);
+        app.Snapshot("schedule-venue-time");
+        app.Tap("Entered").Until(() => !NowLoading.IsOpen());
+        var swiss = Target.Within($"Tournament{No(app, "Harbour Grand Swiss")}", "Titles/Date");
+        Assert.EndsWith($"({venueStart} venue time)", EventJourneys.Reveal(app, swiss).TextOf(swiss), StringComparison.Ordinal);
+        app.Snapshot("schedule-entered-venue-time");
+
+        OpenStoreTournaments(app).Snapshot("store-detail-venue-time");
+        Assert.EndsWith(" venue time)", app.TextOf(Target.Within("Tournaments", "Top/Date")), StringComparison.Ordinal);
+    }
+
+    private static Device OpenStoreTournaments(Device app)
+    {
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        return app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").Tap("StoreRow").Sees("StoreDetail").Tap("TournamentTab")
+            .Until(() => !NowLoading.IsOpen()).Pass(0.3f);
+    }
+
+    [Theory]
+    [InlineData(DeviceLanguage.Japanese, "ja")]
+    [InlineData(DeviceLanguage.German, "de")]
+    public void TheVenuesClockFitsTheRowsInEveryLanguage(DeviceLanguage language, string tag)
+    {
+        using var app = OpenEntered(NoonOffTheHour, language);
+        app.Sees(Target.Within("ManagementList", "TextVenueTime")).Snapshot($"entered-list-venue-time-{tag}");
+        app.Press(Key.Back).Until(() => !NowLoading.IsOpen()).Tap("AbsenceListViewEntry").Sees("AbsenceListView/ListArea")
+            .Until(() => !NowLoading.IsOpen()).Pass(0.3f).Sees(Target.Within("AbsenceListView/ListArea", "TextVenueTime"))
+            .Snapshot($"vacancies-venue-time-{tag}");
+        app.Press(Key.Back).Until(() => !NowLoading.IsOpen()).Tap("Knob").Sees("Schedule").Pass(0.5f).Tap("Reserved")
+            .Until(() => !NowLoading.IsOpen()).Sees(Target.Within("ScheduleList", "ScheduleItem")).Snapshot($"schedule-venue-time-{tag}");
+        OpenStoreTournaments(app).Snapshot($"store-detail-venue-time-{tag}");
+    }
+
     // The player lives where it is about noon, half an hour off the whole hours, so that no venue's clock is theirs.
     private static void NoonOffTheHour() =>
         Headless.Calendar.Zone = TimeZoneInfo.CreateCustomTimeZone("Noon", TimeSpan.FromHours(12.5 - Clock.UtcNow.Hour), "Noon", "Noon");
 
-    private static Device OpenEntered(Action? zone = null)
+    private static Device OpenEntered(Action? zone = null, DeviceLanguage? language = null)
     {
-        var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(zone ?? EventJourneys.LiveAtMidday);
+        var app = Device.ReturningUser();
+        if (language is { } chosen)
+        {
+            app.Run(() =>
+            {
+                AppSettings.g_Language = chosen;
+                SaveData.SaveAppSettings();
+            }).RestartAtTheTabs();
+        }
+
+        app.Run(LocationAgreementManager.DisableLocationUsageMode).Run(zone ?? EventJourneys.LiveAtMidday);
         app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Tap("ManagementListEntry").Sees("ManagementList").Until(() => !NowLoading.IsOpen());
         return app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0);
     }

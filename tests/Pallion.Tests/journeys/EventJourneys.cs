@@ -123,8 +123,11 @@ public sealed class EventJourneys
     {
         using var app = Device.ReturningUser();
         app.Server.Scenario.CompanionsActForPlayers = true;
-        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
-        app.Sees("has entered you as a team member").Snapshot("event-mention-team").Tap(Target.Within("EventNotificationDialog", IDS_SYS.OK));
+        app.Quit().StartAtTheTitle(AwayFromTheMachine.Live).WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
+        // The app's clock is no venue's, so the notice gives the start on the venue's clock as well.
+        app.Sees("has entered you as a team member").Snapshot("event-mention-team");
+        Assert.EndsWith(" venue time)", app.TextOf(Target.Within("EventNotificationDialog", "TournamentDate/Text")), StringComparison.Ordinal);
+        app.Tap(Target.Within("EventNotificationDialog", IDS_SYS.OK));
         app.Sees("has applied for an event ticket with you").Snapshot("event-mention-ticket")
             .Tap(Target.Within("EventNotificationDialog", IDS_SYS.OK));
         app.Sees("WebViewAgreementDialog").Tap("UnAgree").Sees(IDS_TOPIC.EVENT_CANCEL_SEAT_DLG_04).Snapshot("event-ticket-cancel");

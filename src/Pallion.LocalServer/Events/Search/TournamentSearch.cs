@@ -98,6 +98,7 @@ internal sealed class TournamentSearch(Organiser organiser, Entries entries, Att
             ["eventName"] = tournament.Event.Name.In(language),
             ["targetTitle"] = tournament.Title,
             ["tournamentDate"] = EventWire.Time(tournament.Start),
+            ["venueTimeZone"] = tournament.Store.Area.ZoneId,
             ["structure"] = tournament.Structure,
             ["ageLimit"] = tournament.AgeLimit,
             ["storeCode"] = tournament.Store.Code,

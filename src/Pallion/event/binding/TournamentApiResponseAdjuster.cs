@@ -65,6 +65,7 @@ public static class TournamentApiResponseAdjuster
         .. (items ?? []).Select(Keyed.Of).OfType<Keyed>().Select(item => new TournamentSearchResult
         {
             tournamentDate = LocalTime(item.Text("tournamentDate")),
+            venueStart = VenueClock.StartAtVenue(item.TextOr("venueTimeZone"), item.Text("tournamentDate")),
             tournamentNo = item.Text("tournamentNo"),
             tournamentName = item.Text("tournamentName"),
             eventName = item.Text("eventName"),

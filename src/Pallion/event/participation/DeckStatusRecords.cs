@@ -23,6 +23,7 @@ public sealed class GetDeckSubmitAlertResult : NestPopulate
     public string? tournamentNo { get; set; } = "";
     public string? tournamentName { get; set; } = "";
     public string? tournamentDateUtc { get; set; } = "";
+    public string? venueTimeZone { get; set; } = "";
     public string? entryTimeUtcStart { get; set; } = "";
     public string? entryTimeUtcEnd { get; set; } = "";
     public string? address { get; set; } = "";

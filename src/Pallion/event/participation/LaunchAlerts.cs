@@ -68,7 +68,7 @@ public static class LaunchAlerts
         {
             topText = TextData.GetText(IDS_SYS.DECK_SUBMIT_ALERT),
             eventName = reminder.tournamentName ?? "",
-            tournamentDate = PallionUtil.ConvertDateTimeFromUtc(reminder.tournamentDateUtc),
+            tournamentDate = VenueClock.Date(PallionUtil.ConvertDateTimeFromUtc(reminder.tournamentDateUtc), reminder.venueTimeZone, reminder.tournamentDateUtc),
             entryDate = start.Length == 0 && end.Length == 0 ? "" : start + EntryPeriodJoin + end,
             address = reminder.address ?? "",
             host = reminder.storeName ?? "",

@@ -129,6 +129,7 @@ public sealed class TeamMemberMentionInfo : NestPopulate
     public string? tournamentNo { get; set; } = "";
     public string? tournamentName { get; set; } = "";
     public string? tournamentDateUtc { get; set; } = "";
+    public string? venueTimeZone { get; set; } = "";
     public string? entryTimeUtcStart { get; set; } = "";
     public string? entryTimeUtcEnd { get; set; } = "";
     public string? address { get; set; } = "";

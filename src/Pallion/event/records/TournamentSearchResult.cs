@@ -11,6 +11,9 @@ public sealed class TournamentSearchResult
     public string? eventName { get; set; }
     public int targetTitle { get; set; }
     public string? tournamentDate { get; set; }
+
+    /// <summary>The start on the venue's clock where it differs from the device's; not a key of the reply.</summary>
+    public string? venueStart { get; set; }
     public string? structure { get; set; }
     public string? ageLimit { get; set; }
     public string? storeName { get; set; }

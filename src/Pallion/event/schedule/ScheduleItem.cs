@@ -24,10 +24,11 @@ public sealed class ScheduleItem : Component
 
     /// <summary>One entry of the reply; the texts are empty where the reply has none.</summary>
     /// <param name="tournamentDate">The start, UTC "yyyy-MM-dd HH:mm:ss" as received.</param>
+    /// <param name="venueTimeZone">The venue's zone; blank where the reply names none.</param>
     public readonly record struct SchduleItemStruct(
         string tournamentNo, string tournamentName, string eventId, string eventName, string storeCode, string storeName, string locationName,
         string tournamentDate, string tournamentDateEnd, string ageLimit, string forecastPlayerNumber, string structure, string tournamentStatus,
-        bool qvrEvent, bool zerithEvent)
+        bool qvrEvent, bool zerithEvent, string venueTimeZone = "")
     {
         /// <summary>Chronological for the fixed form of the dates.</summary>
         public static int CompareStartTime(SchduleItemStruct a, SchduleItemStruct b) =>
@@ -73,7 +74,7 @@ public sealed class ScheduleItem : Component
         SetIconStar(marks.Home);
         SetIconEye(marks.Watched);
         SetIconCheck(marks.Reserved);
-        SetTextTournamentTime(item.tournamentDate);
+        SetTextTournamentTime(item.tournamentDate, item.venueTimeZone);
         textEventName.Text = item.eventName;
         textEventPlace.Text = item.storeName == item.locationName ? item.storeName
             : TextData.Format(IDS_EVENT.ESEARCH_LIST_ITEM_04, item.locationName, item.storeName);
@@ -90,7 +91,7 @@ public sealed class ScheduleItem : Component
 
     public void SetIconCheck(bool on) => iconCheck.SetActive(on);
 
-    public void SetTextTournamentTime(string start)
+    public void SetTextTournamentTime(string start, string? venueTimeZone)
     {
         if (DateTime.TryParseExact(start, "yyyy-MM-dd HH:mm:ss", CultureInfo.GetCultureInfo("ja-JP"),
                 DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var utc))
@@ -99,7 +100,7 @@ public sealed class ScheduleItem : Component
             textYear.Text = local.Year.ToString(CultureInfo.InvariantCulture);
             textDay.Text = DateTextUtils.GetMonthDay(local);
             textDayOfWeek.Text = TextData.GetText(WeekTexts[(int)local.DayOfWeek]);
-            textTime.Text = TextData.Format(IDS_EVENT.SCHEDULE_FROM_START, DateTextUtils.GetTime(local));
+            textTime.Text = VenueClock.Date(TextData.Format(IDS_EVENT.SCHEDULE_FROM_START, DateTextUtils.GetTime(local)), venueTimeZone, start);
             return;
         }
 

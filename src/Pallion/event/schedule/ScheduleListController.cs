@@ -90,7 +90,7 @@ public sealed partial class ScheduleListController : Component
             list.Add(new SchduleItemStruct(Text(fields, "tournamentNo"), TournamentDefine.TournamentStructure.GetStructureText(structure) ?? "",
                 Any(fields, "eventId"), Text(fields, "eventName"), Text(fields, "storeCode"), Text(fields, "storeName"), Text(fields, "locationName"),
                 Text(fields, "tournamentDate"), Text(fields, "tournamentDateEnd"), Text(fields, "ageLimit"), Any(fields, "forecastPlayerNumber"),
-                structure, Text(fields, "tournamentStatus"), qvr, zerith));
+                structure, Text(fields, "tournamentStatus"), qvr, zerith, Text(fields, "venueTimeZone")));
         }
 
         list.Sort(SchduleItemStruct.CompareStartTime);

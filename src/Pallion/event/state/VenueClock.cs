@@ -31,4 +31,10 @@ public static class VenueClock
     public static string Date(string? shown, string? venueStart) =>
         venueStart is null || CommonUtil.IsBlank(shown) ? shown ?? "" : TextData.Format(IDS_EVENT.DATE_WITH_VENUE_TIME, shown, venueStart);
 
+    /// <summary>The date as the device shows it, with the start on the venue's clock beside it where the two differ.</summary>
+    /// <param name="zoneId">The venue's zone, as the server names it; a reply without it shows the date alone.</param>
+    public static string Date(string? shown, string? zoneId, string? utcStart) => Date(shown, StartAtVenue(zoneId, utcStart));
+
+    /// <summary>The start on the venue's clock, marked as the venue's, for a line of its own; null where the clocks agree.</summary>
+    public static string? Line(string? venueStart) => venueStart is null ? null : TextData.Format(IDS_EVENT.VENUE_TIME, venueStart);
 }

@@ -60,7 +60,7 @@ public static class EventMentions
             applicantName = TournamentUtils.PlayerName(mention.applicantName, mention.applicantId),
             topText = TextData.Format(isWithdrawal ? IDS_SYS.MEMBER_CANCEL_EVENT : IDS_SYS.MEMBER_SUBMIT_EVENT, TournamentUtils.PlayerName(mention.applicantName, mention.applicantId)),
             eventName = mention.tournamentName ?? "",
-            tournamentDate = PallionUtil.ConvertDateTimeFromUtc(mention.tournamentDateUtc),
+            tournamentDate = VenueClock.Date(PallionUtil.ConvertDateTimeFromUtc(mention.tournamentDateUtc), mention.venueTimeZone, mention.tournamentDateUtc),
             entryDate = start.Length == 0 && end.Length == 0 ? "" : start + EntryPeriodJoin + end,
             address = mention.address ?? "",
             host = mention.storeName ?? "",

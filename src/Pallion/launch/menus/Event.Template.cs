@@ -170,7 +170,7 @@ public sealed partial class Event
         return Column($"Tournament{record.tournamentNo}",
                 Row("Top",
                     Column("Titles",
-                            Label("Date", record.GetDisplayTournamentDate() ?? "", Style.Caption),
+                            Label("Date", VenueClock.Date(record.GetDisplayTournamentDate(), record.venueStart), Style.Caption),
                             Label("Name", record.tournamentName ?? "", Style.Heading).Lines(2),
                             Label("Store", record.storeName ?? "", Style.Secondary).Lines(1))
                         .Gap(4).Grow().OnTap(() => EventSceneManager.GotoTournamentDetail(record.tournamentNo ?? "", record.eventName)),

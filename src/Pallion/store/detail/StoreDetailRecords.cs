@@ -67,6 +67,7 @@ public sealed class TournamentInfo : NestPopulate
     public string ageLimit { get; set; } = "";
     public string structure { get; set; } = "";
     public string tournamentDate { get; set; } = "";
+    public string venueTimeZone { get; set; } = "";
     public string reservationAvailability { get; set; } = "";
     public string onTheDayEntryAvailability { get; set; } = "";
     public string tournamentStatus { get; set; } = "";

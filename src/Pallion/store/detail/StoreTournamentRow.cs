@@ -38,7 +38,7 @@ public sealed class StoreTournamentRow : CommonBehavior
     public void SetInfo(StoreDetailInfo store, TournamentInfo info)
     {
         var date = string.IsNullOrEmpty(info.tournamentDate) ? "" : PallionUtil.ConvertDateTimeFromUtc(info.tournamentDate);
-        _date.Text = date == "" ? "-" : date;
+        _date.Text = date == "" ? "-" : VenueClock.Date(date, info.venueTimeZone, info.tournamentDate);
         _eventName.Text = info.eventName;
         // Japanese tournaments are known by their event; their own names repeat it.
         _tournamentName.Text = info.nationCode == "JP" ? "" : info.tournamentName;

@@ -70,7 +70,8 @@ public sealed partial class ManagementListController
                                         Label("TextYear", start.Year.ToString(CultureInfo.InvariantCulture), Style.Caption.Centered),
                                         Label("TextDayOfWeek", WeekTexts[(int)start.DayOfWeek], Style.Caption.Centered),
                                         Row("Time", Label("TextTime", TextData.Format(IDS_EVENT.SCHEDULE_FROM_START, DateTextUtils.GetTime(start)),
-                                            Style.Strong.Centered).ShrinkToFit().Grow()))
+                                            Style.Strong.Centered).ShrinkToFit().Grow()),
+                                        VenueClock.Line(record.venueStart) is { } venueTime ? TournamentRow.VenueTime(venueTime, lines: 2) : null)
                                     .Gap(4).Wide(DateWidth).AlignItems(Align.Center),
                                 Column("TournamentSet",
                                         Row("EventName", Label("Label", record.eventName ?? "", Style.Caption).Lines(1).Grow()),

@@ -74,7 +74,8 @@ public static class TournamentRow
                                     Label("TextYear", Style.Caption.Centered),
                                     Label("TextDay", Style.Title.Centered).ShrinkToFit(),
                                     Label("TextDayOfWeek", Style.Caption.Centered),
-                                    Row("Time", Label("TextTime", Style.Caption.Centered).ShrinkToFit().Grow()))
+                                    Row("Time", Label("TextTime", Style.Caption.Centered).ShrinkToFit().Grow()),
+                                    VenueTime().Hidden())
                                 .Gap(0).Wide(150),
                             Column("TournamentSet",
                                     Row("Name", Label("EventName(TMP)", Style.Caption.In(Theme.Accent)).Verbatim().Lines(1).Grow()),
@@ -96,6 +97,10 @@ public static class TournamentRow
                     .Gap(10).Pad(new Insets(36, 20, 24, 20)),
                 Node("Disabled").Fill(Theme.Ground.WithAlpha(0.55f), Theme.Radius).PassThrough().Hidden())
             .Fill(Theme.Surface, Theme.Radius).Tall(Height);
+
+    /// <summary>The start on the venue's clock, under the device's, where the two differ; a row of fixed height gives it one line.</summary>
+    public static SceneObject VenueTime(string text = "", int lines = 1) =>
+        Row("VenueTime", Label("TextVenueTime", text, Style.Caption.In(Theme.Accent).Centered).ShrinkToFit(lines).Grow());
 
     // Some languages name a status longer than the corner leaves room for.
     private static SceneObject Fitted(SceneObject badge)

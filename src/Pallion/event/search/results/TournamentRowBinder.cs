@@ -16,6 +16,7 @@ public static class TournamentRowBinder
     public const string TextDayTextPath = ObjPath.TextDayTextPath;
     public const string TextDayOfWeekTextPath = ObjPath.TextDayOfWeekTextPath;
     public const string TimeTextPath = ObjPath.TimeTextPath;
+    public const string VenueTimeTextPath = ObjPath.VenueTimeTextPath;
     public const string StoreNameTextPath = "TournamentInfo/SName/StoreName(TMP)";
     public const string AddressTextPath = "TournamentInfo/SAddress/Address(TMP)";
     public const string NumberOfPeopleTextPath = ObjPath.NumberOfPeopleTextPath;
@@ -43,6 +44,9 @@ public static class TournamentRowBinder
         Set(row, NumberOfPeopleTextPath, Format(TournamentStructure.IsTeamStructure(item.structure)
             ? IDS_EVENT.TOURNAMENT_INFO_JOINED_NUM : IDS_EVENT.TOURNAMENT_INFO_CAPACITY_NUM, item.forecastPlayerNumber));
         BindDate(row, item.tournamentDate);
+        var venueTime = VenueClock.Line(item.venueStart);
+        row.Find(VenueTimeTextPath)?.Parent?.SetActive(venueTime is not null);
+        Set(row, VenueTimeTextPath, venueTime);
         var name = row.Find(TournamentNameObjPath);
         name?.SetActive(!string.IsNullOrEmpty(item.tournamentName));
         if (!string.IsNullOrEmpty(item.tournamentName)) Set(row, $"{TournamentNameObjPath}/{nameText}", item.tournamentName);
