@@ -35,6 +35,27 @@ public sealed class FrameTests : IDisposable
     }
 
     [Fact]
+    public async Task ABodyUpToTheLimitIsReadWholeWithOrWithoutItsLength()
+    {
+        var body = Message($"\"nationCode\":\"US\",\"note\":\"{new string('é', 3 << 20)}\"");
+        var over = Message($"\"note\":\"{new string('x', (int)CommandDispatcher.MaxBodyBytes)}\"");
+
+        Assert.Equal(200, (await _server.Post("cgid/assign", new StringContent(body))).Code);
+        Assert.Equal(200, (await _server.Post("cgid/assign", Unsized(body))).Code);
+        Assert.Equal(400, (await _server.Post("cgid/assign", Unsized(over))).Code);
+        Assert.Equal(2, _server.Host.Get<Database>().Number("SELECT count(*) FROM account"));
+
+        static string Message(string fields) => $"{{\"commandName\":\"x\",\"params\":{{{fields}}}}}";
+
+        static StreamContent Unsized(string text)
+        {
+            var content = new StreamContent(new MemoryStream(System.Text.Encoding.UTF8.GetBytes(text)));
+            content.Headers.ContentLength = null;
+            return content;
+        }
+    }
+
+    [Fact]
     public async Task ATokenOpensOnlyItsOwnAccount()
     {
         var (first, second) = (await _server.NewUser(), await _server.NewUser());

@@ -58,7 +58,7 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
             reply = new Reply(ResultCode.InternalError, Message: "The command failed unexpectedly.");
         }
 
-        await context.Response.WriteAsJsonAsync(new
+        await UnpooledJson.WriteAsync(context.Response, new
         {
             commandName,
             resultCode = reply.Code,
@@ -75,7 +75,7 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
     {
         try
         {
-            var message = await JsonSerializer.DeserializeAsync<JsonElement>(request.Body);
+            var message = await UnpooledJson.ReadAsync(request);
             return message.ValueKind == JsonValueKind.Object ? new Fields(message) : throw new JsonException();
         }
         catch (Exception failure) when (failure is JsonException or IOException)
@@ -106,7 +106,7 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
             var reply = outcome as Reply ?? new Reply(ResultCode.Ok, outcome);
 
             // Written here, so that a lazy sequence in the result is read inside the transaction.
-            var result = JsonSerializer.SerializeToNode(reply.Result, Wire) ?? new JsonObject();
+            var result = UnpooledJson.ToNode(reply.Result, Wire) ?? new JsonObject();
             if (call.Caller is { } caller && message.Text("ssid", "") != caller.SessionId)
             {
                 result["ssid"] = caller.SessionId;

@@ -123,7 +123,7 @@ internal sealed class TournamentDetails(
 
     public static string SideKey(Entry entry) => entry.Team.Count > 0 ? $"team-{entry.AccountId}" : entry.AccountId;
 
-    private static JsonNode? Node(object value) => System.Text.Json.JsonSerializer.SerializeToNode(value);
+    private static JsonNode? Node(object value) => UnpooledJson.ToNode(value);
 }
 
 /// <summary>Reserving a seat, applying for a tournament's lottery, and giving either up before its deadline.</summary>

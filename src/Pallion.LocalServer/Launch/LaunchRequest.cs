@@ -107,7 +107,7 @@ internal sealed class LaunchRequest(Database database, Scenario scenario, Gate g
         try
         {
             var outcome = answer(CallOf(call, part));
-            result = JsonSerializer.SerializeToNode(outcome is Reply reply ? reply.Result : outcome, CommandDispatcher.Wire);
+            result = UnpooledJson.ToNode(outcome is Reply reply ? reply.Result : outcome, CommandDispatcher.Wire);
             return true;
         }
         catch (CommandException)

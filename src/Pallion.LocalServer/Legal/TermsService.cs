@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Pallion.LocalServer;
@@ -128,7 +127,7 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
         var language = PageLanguage.Of(call.Language);
         var isUpdate = AcceptedEarlier(call, document);
         var title = LegalPages.TitleOf(document.Page, language);
-        var json = JsonSerializer.SerializeToNode(new
+        var json = UnpooledJson.ToNode(new
         {
             termsId = document.Id,
             docType = document.Kind,

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pallion.LocalServer.Content;
 
@@ -53,7 +52,7 @@ internal sealed class PublicCombos(ComboStore combos, ComboLikes likes, Creators
     /// <summary>The header as the caller sees it: the total of likes, and whether they follow its creator.</summary>
     private static JsonObject Header(Listed hit)
     {
-        var header = JsonSerializer.SerializeToNode(hit.Combo)!.AsObject();
+        var header = UnpooledJson.ToNode(hit.Combo)!.AsObject();
         foreach (var key in Unlisted) header.Remove(key);
         header["like_count"] = hit.Likes;
         header["is_follow"] = hit.IsFollowed ? 1 : 0;

@@ -37,7 +37,7 @@ internal sealed class DeckSubmissions(
     {
         var life = organiser.LifeOf(tournament);
         var entry = attendance.EntryOf(call.Account, life);
-        var json = JsonSerializer.SerializeToNode(EventWire.Deck(call.Account.Id, entry?.Deck))!.AsObject();
+        var json = UnpooledJson.ToNode(EventWire.Deck(call.Account.Id, entry?.Deck))!.AsObject();
         json["tournamentNo"] = tournament.No;
         json["requiredDeck"] = tournament.Deck == DeckRule.Required;
         json["tournamentClosed"] = life.Cancelled || life.Finished;
