@@ -68,6 +68,6 @@ public sealed class PushNotificationManager : Component
         Log.Info("[DeepLink] Executed from push notification.");
         if (!message.Data.TryGetValue(LinkCodeKey, out var code)) return;
         Log.Info($"[DeepLink] Push notification parameter: deeplink_code = {code}");
-        DeepLinkHandler.OnDeepLinkActivated(DeepLinkDefine.DeepLinkUrl + code);
+        EntryController.Links.Receive(DeepLinkDefine.DeepLinkUrl + code);
     }
 }

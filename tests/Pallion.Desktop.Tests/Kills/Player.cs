@@ -130,7 +130,7 @@ internal static partial class Player
     private static async Task DownloadAgain()
     {
         await Tap("Footer/Data");
-        LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.ReDownload);
+        LaunchController.OpenDownloadPopup(DownloadType.ReDownload);
         await Tap("Download");
         await Until(() => DataDownloader.CurrentProcessType == DataDownloadDefine.ProcessType.Extract);
         Say(Working);

@@ -112,6 +112,32 @@ public class SaveDataTests
         }
     }
 
+    /// <summary>The save folder of a returning user, as the first release wrote it; types that move keep their stored names.</summary>
+    [Fact]
+    public void Files_written_by_the_first_release_load_and_are_written_again_byte_for_byte()
+    {
+        var saved = Path.Combine(AppContext.BaseDirectory, "core", "returning-user-saves");
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            Directory.CreateDirectory(SaveData.SavePath);
+            foreach (var file in Directory.GetFiles(saved))
+            {
+                var plain = EncryptedFile.DecryptByte(File.ReadAllBytes(file));
+                var again = SaveSerializer.Serialize(SaveSerializer.Deserialize(plain));
+                Assert.True(plain.AsSpan(0, again.Length).SequenceEqual(again), Path.GetFileName(file));
+                Assert.DoesNotContain(plain.Skip(again.Length), padding => padding != 0);
+                File.Copy(file, Path.Combine(SaveData.SavePath, Path.GetFileName(file)));
+            }
+
+            SaveData.LoadSettingsFiles();
+            Assert.Equal("1:PALLION_TERMS:1;12:GPS_PRIVACY_POLICY_CCPA:1;13:GPS_PRIVACY_POLICY:1;4:PRIVACY_POLICY:1",
+                string.Join(";", AppSettings.g_LocalTermsList.Select(terms => $"{terms.termsId}:{terms.docType}:{terms.version}")));
+            Assert.Equal(("US", "NY"), (AppSettings.g_NationCode, AppSettings.g_USStateCode));
+            Assert.False(DamageReport.IsDue);
+        });
+    }
+
     [Fact]
     public void A_damaged_dictionary_file_reads_as_empty_and_starts_again()
     {

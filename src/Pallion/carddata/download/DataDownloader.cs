@@ -71,7 +71,7 @@ public static partial class DataDownloader
             yield break;
         }
 
-        LaunchController.Init();
+        EntryController.Lifecycle.ShowLaunchLayer();
         TotalSize = listing.Result.Sum(package => package.size);
         successCallback?.Invoke(TotalSize, listing.Result);
     }

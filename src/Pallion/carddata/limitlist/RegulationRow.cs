@@ -91,8 +91,8 @@ internal sealed class RegulationRow : CommonBehavior
     {
         if (_record?.mstCardInfo is not { } card)
         {
-            LaunchController.Init();
-            LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.NoDataLimitRegulation);
+            EntryController.Lifecycle.ShowLaunchLayer();
+            EntryController.Lifecycle.OfferDownload(DownloadType.NoDataLimitRegulation);
             return;
         }
 

@@ -22,5 +22,5 @@ public sealed partial class ShowCardDetail
 
     private void OnSelectPack(string packId) => PackDetailController.Open(packId, _regulationId);
 
-    private void DownloadPackList() => LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.NoPackData, SetPackInfo);
+    private void DownloadPackList() => EntryController.Lifecycle.OfferDownload(DownloadType.NoPackData, SetPackInfo);
 }

@@ -86,8 +86,8 @@ public sealed partial class LimitRegulation : CommonBehavior
     {
         if (card is null)
         {
-            LaunchController.Init();
-            LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.NoDataLimitRegulation);
+            EntryController.Lifecycle.ShowLaunchLayer();
+            EntryController.Lifecycle.OfferDownload(DownloadType.NoDataLimitRegulation);
             return;
         }
 

@@ -30,7 +30,7 @@ public sealed class PackCategoryController : CommonBehavior
         Refresh();
         if (!_needNetCheck) return;
         _needNetCheck = false;
-        LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.OpenRecordingPackView, Refresh);
+        EntryController.Lifecycle.OfferDownload(DownloadType.OpenRecordingPackView, Refresh);
     }
 
     private static SceneObject NewestPack(MstPack pack, MstPackClass? category)

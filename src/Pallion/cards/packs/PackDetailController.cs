@@ -99,7 +99,7 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
         SortCardList();
         ExitWishMode();
         _list.ScrolledDistance = _openingScrollPos;
-        Delay(DeepLinkHandler.EndDeepLinkProcess);
+        Delay(DeepLinkHelper.EndDeepLinkProcess);
     }
 
     private string CountText()

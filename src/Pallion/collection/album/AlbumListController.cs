@@ -230,6 +230,6 @@ public sealed partial class AlbumListController : Component
     {
         if (!NeedNetCheck) return;
         NeedNetCheck = false;
-        LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.OpenCardCompleteFile, static () => { });
+        EntryController.Lifecycle.OfferDownload(DownloadType.OpenCardCompleteFile, static () => { });
     }
 }

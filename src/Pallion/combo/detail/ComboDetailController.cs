@@ -221,7 +221,7 @@ public sealed partial class ComboDetailController : CommonBehavior
     private static void FinishDeepLink()
     {
         if (!DeepLinkSessionManager.IsProcessing) return;
-        DeepLinkHandler.ActivateAllParents(ObjectAccessor.Instance.GetDeckContents());
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.ActivateAllParents(ObjectAccessor.Instance.GetDeckContents());
+        DeepLinkHelper.EndDeepLinkProcess();
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class RecognizeController
         }
 
         NowLoading.Off();
-        LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.CameraSearch, () =>
+        EntryController.Lifecycle.OfferDownload(DownloadType.CameraSearch, () =>
         {
             if (HasModels()) callback();
         });

@@ -26,7 +26,7 @@ public sealed partial class TournamentDetailController : EventBehaviour
         DisplayTournamentDetail();
         _guard.SetActive(false);
         TournamentSessionManager.PublicTournament.TeamEvent = Detail?.isTeamCompetitionEvent ?? false;
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
     }
 
     protected override void OnDisable()

@@ -55,7 +55,7 @@ public sealed partial class TitleScreen
 
     private static void OfferDownload(Action next)
     {
-        if (AppFlags.RunningOnly.g_DetectDlInLaunch) LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.Normal, next);
+        if (AppFlags.RunningOnly.g_DetectDlInLaunch) LaunchController.OpenDownloadPopup(DownloadType.Normal, next);
         else next();
     }
 

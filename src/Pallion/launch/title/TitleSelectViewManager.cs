@@ -108,7 +108,7 @@ public sealed class TitleSelectViewManager : DialogManagerBase
         else
         {
             IsDownloading = true;
-            LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.TitleChange);
+            LaunchController.OpenDownloadPopup(DownloadType.TitleChange);
         }
     }
 

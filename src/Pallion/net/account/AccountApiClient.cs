@@ -86,7 +86,7 @@ public static partial class AccountApiClient
         switch (error?.ResultCode)
         {
             case null when LacksUsedFormat(result!):
-                LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.SyncUsageStatus, FinishLink);
+                EntryController.Lifecycle.OfferDownload(DownloadType.SyncUsageStatus, FinishLink);
                 break;
             case null:
                 FinishLink();
@@ -151,7 +151,7 @@ public static partial class AccountApiClient
 
     private static void CloseLaunchAndReboot()
     {
-        LaunchController.Close();
+        EntryController.Lifecycle.CloseLaunchLayer();
         ModeController.Reboot();
     }
 

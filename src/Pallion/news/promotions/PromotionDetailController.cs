@@ -33,7 +33,7 @@ public sealed partial class PromotionDetailController : CommonBehavior
         InitPromoCard();
         InitPromoDeck();
         Owner.SetActive(true);
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
     }
 
     private void LoadBanner()

@@ -75,7 +75,7 @@ public sealed partial class DataLinkController
         if (this.IsAlive()) UpdateTournamentError();
     }
 
-    private static void StartReagree() => LaunchController.AskForResidenceAgain();
+    private static void StartReagree() => EntryController.Lifecycle.AskForResidenceAgain();
 
     private void ShowInputIdView()
     {

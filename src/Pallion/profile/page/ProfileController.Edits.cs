@@ -242,7 +242,8 @@ public sealed partial class ProfileController
         return entries;
     }
 
-    private static void Share() => DeepLinkApiClient.RequestCreateDeepLinkUrl(new DeepLinkCreateParam(UserSettings.g_CardgameId ?? ""),
+    private static void Share() => DeepLinkApiClient.RequestCreateDeepLinkUrl(
+        new DeepLinkCreateParam(DeepLinkDefine.LinkType.Profile, PallionUtil.CurrentGameTitle().Code(), UserSettings.g_CardgameId ?? ""),
         reply => Platform.Shell.Share($"{Config.BaseDeeplinkUrl}{reply.deeplinkCode}"), errorAction: () => { });
 }
 

@@ -154,7 +154,7 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
 
     private void OnProfileError(CommandError? error)
     {
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
         if (error?.ResultCode == OstelResultCodes.SERVICE_UNAVAILABLE)
         {
             SaveData.SaveMaintenanceInfo(error.Details, ModeController.Reboot);
@@ -205,7 +205,7 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
             NeedAddHis = false;
         }
 
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
         _content.UpdateLayout();
         _canvas.Alpha = 1;
     }

@@ -19,7 +19,7 @@ public sealed partial class DeckSceneManager
         var page = Ensure<DeckDetailController>("DeckDetail", DeckDetailController.Template, page => page.Init());
         page.SetDeckDetail(deck);
         ShowDetail(page);
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
     }
 
     public void GotoMyDeckDetail(GetDeckDetailResult deck, string tournamentNo = "")

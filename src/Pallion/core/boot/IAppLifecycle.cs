@@ -1,0 +1,88 @@
+namespace Pallion.Core;
+
+/// <summary>
+/// What the layers below the shell ask of the app's start and its launch layer, the layer over the pages that holds the
+/// first launch's popups and the offers of card data. The shell implements it and hands it to each entry scene it composes.
+/// </summary>
+public interface IAppLifecycle
+{
+    /// <summary>The launch layer, hidden, with the controller that must go on while it is; placed above the pages.</summary>
+    SceneObject[] BuildLaunchLayer();
+
+    /// <summary>Whether the launch layer is up.</summary>
+    bool ShowsLaunchLayer { get; }
+
+    /// <summary>Whether the launch layer is up with one of its popups open.</summary>
+    bool ShowsLaunchPopup { get; }
+
+    /// <summary>Shows the launch layer over its dim background.</summary>
+    void ShowLaunchLayer();
+
+    /// <summary>Shows the launch layer as it was left.</summary>
+    void EnableLaunchLayer();
+
+    void DisableLaunchLayer();
+
+    /// <summary>Hides the launch layer and its background, and ends the popups that do not outlast it.</summary>
+    void CloseLaunchLayer();
+
+    /// <summary>Offers whatever card data is missing.</summary>
+    /// <param name="downloaded">Runs after a download; without one, only where the caller could not go on otherwise.</param>
+    void OfferDownload(DownloadType type, Action? downloaded = null);
+
+    /// <summary>Brings the title screen's buttons up to date, while there is one.</summary>
+    void RefreshTitle();
+
+    /// <summary>Asks for the terms of the nation of residence again, as after a link that moved the user elsewhere.</summary>
+    void AskForResidenceAgain();
+
+    /// <summary>The scene's start once its settings are read and its language is set: the title, the managers, the first page.</summary>
+    IEnumerable<Wait> StartUp(EntryController entry, bool isFirstBoot);
+
+    /// <summary>What must run in every frame of the entry scene, on every page.</summary>
+    void EveryFrame();
+}
+
+/// <summary>Takes the links that point into the app. The shell looks them up and dispatches them to the features' pages.</summary>
+public interface IDeepLinkRouter
+{
+    /// <summary>Keeps a link from outside for the end of a launch: the one under way, or a new one.</summary>
+    void Receive(string url);
+
+    /// <summary>Follows a link now. It is used up whatever the outcome.</summary>
+    void Follow(string url);
+}
+
+/// <summary>The shell's stand-in while no entry scene runs: nothing to show, nothing to follow.</summary>
+internal sealed class NoShell : IAppLifecycle, IDeepLinkRouter
+{
+    public static readonly NoShell Instance = new();
+
+    public SceneObject[] BuildLaunchLayer() => [];
+
+    public bool ShowsLaunchLayer => false;
+
+    public bool ShowsLaunchPopup => false;
+
+    public void ShowLaunchLayer() { }
+
+    public void EnableLaunchLayer() { }
+
+    public void DisableLaunchLayer() { }
+
+    public void CloseLaunchLayer() { }
+
+    public void OfferDownload(DownloadType type, Action? downloaded = null) { }
+
+    public void RefreshTitle() { }
+
+    public void AskForResidenceAgain() { }
+
+    public IEnumerable<Wait> StartUp(EntryController entry, bool isFirstBoot) => [];
+
+    public void EveryFrame() { }
+
+    public void Receive(string url) { }
+
+    public void Follow(string url) { }
+}
