@@ -17,6 +17,14 @@ public sealed class PushNotificationManager : Component
             LargeIcon = "icon_1",
         });
 
+    public static bool ShouldSyncFirebaseToken() => ApiUtils.g_IsAbleToNetworkAccess && !string.IsNullOrEmpty(Token);
+
+    /// <summary>Tells the server the push token and the user's choice, unseen.</summary>
+    public static void SyncFirebaseToken(bool isLogin)
+    {
+        if (ShouldSyncFirebaseToken()) ApiCommand.UpdatePushNotification(AppSettings.g_UsePushNotification, isLogin, callback: null);
+    }
+
     public static void ClearLocalPushNotification() => Platform.Notifications.CancelAll();
 
     protected override void OnStart() => StartRoutine(Connect());

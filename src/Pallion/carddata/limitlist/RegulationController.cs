@@ -131,6 +131,6 @@ public sealed partial class RegulationController
                 PageController.Instance.Move(settings);
                 contents.SetActive(true);
             },
-            () => settings.Get<SettingMenu>().OnClickCategoryButton(RegulationAreaCategory));
+            () => EntryController.Lifecycle.OpenSettingCategory(settings, RegulationAreaCategory));
     }
 }

@@ -13,8 +13,8 @@ public sealed partial class TitleScreen
             OfferDownload,
             DialogManager.OpenImportantInfoPopup,
             AskForEventTerms,
-            VersionFirstProcessManager.Execute,
-            next => VersionFirstProcessManager.NoticeProfileInfo(next, FinishLaunchPopup),
+            VersionFirstSteps.Execute,
+            next => ProfileInformationDialog.NoticeProfileInfo(next, FinishLaunchPopup),
             OfferSurvey,
             AnnouncePresents,
             MentionCompanionRequests,
@@ -24,7 +24,7 @@ public sealed partial class TitleScreen
             RemindOfFacePhoto,
             AttController.OpenAttDialog,
             next => s_instance?.StartRoutine(WaitForFocus(next)),
-            VersionFirstProcessManager.ModeChangeTutorial,
+            VersionFirstSteps.ModeChangeTutorial,
             LaunchController.OpenDataLinkagePopup,
         ];
         RunFrom(0);

@@ -78,7 +78,7 @@ public sealed partial class Footer : Component
     public static void OnClickDataExpantion()
     {
         SoundController.Play(TabSound);
-        DownloadPopupHelper.ExplainOrResumePictures();
+        EntryController.Lifecycle.ExplainOrResumePictures();
     }
 
     /// <summary>Marks a tab as the current one; selecting it again does not replay its animation.</summary>

@@ -32,7 +32,7 @@ public sealed class Header : Component
 
     public void ShowCancelButton(bool show) => CancelButtonObj.SetActive(show);
 
-    public static void OnClickTitleLogo() => TitleSelectViewManager.ShowView();
+    public static void OnClickTitleLogo() => EntryController.Lifecycle.ShowTitleSelect();
 
     public static void OnClickBack() => PageController.Instance.Back();
 

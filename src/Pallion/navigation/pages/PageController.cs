@@ -111,7 +111,7 @@ public sealed partial class PageController : SceneSingleton<PageController>
         if (roots.GetSettingMenu() is not { } settings) return;
         Move(settings);
         roots.GetDataContent()?.SetActive(true);
-        settings.TryGet<SettingMenu>()?.OnClickCategoryButton(PerformanceCategory);
+        EntryController.Lifecycle.OpenSettingCategory(settings, PerformanceCategory);
     }
 
     public static void ChangeHeaderTitle(string? text) => NavigationMenuController.Instance.ShowTitleText(text);

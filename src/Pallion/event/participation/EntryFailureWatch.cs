@@ -1,4 +1,4 @@
-namespace Pallion.ContentsMenu;
+namespace Pallion.Event;
 
 /// <summary>
 /// While the card game id is on show a store may scan it, so a page that shows it keeps asking whether that entry has failed,
@@ -12,7 +12,7 @@ public sealed class EntryFailureWatch : Component
     private bool _isOpenEntryFailureDialog;
 
     // A failed check opens a dialog, which would take the place of one that is waiting for its answer.
-    private static bool IsCovered => TermsAgreeDialog.isOpen || DialogManager.IsDialogOpen() || LaunchController.IsShown;
+    private static bool IsCovered => TermsAgreeDialog.isOpen || DialogManager.IsDialogOpen() || EntryController.Lifecycle.ShowsLaunchLayer;
 
     /// <summary>Opens the tournament's entered page from today's records, asked for once more when it is not among them.</summary>
     public static void GotoManagementDetail(string tournamentNo, bool isFirstTry)
