@@ -1,3 +1,6 @@
+using Pallion.Calculator;
+using Pallion.Launch;
+
 namespace Pallion.Tests;
 
 public class BootJourneys

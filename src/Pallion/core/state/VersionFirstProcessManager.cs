@@ -1,3 +1,8 @@
+using Pallion.Cards;
+using Pallion.Collection;
+using Pallion.Combos;
+using Pallion.Launch;
+
 namespace Pallion.Core;
 
 /// <summary>

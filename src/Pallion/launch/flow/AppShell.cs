@@ -1,3 +1,12 @@
+using Pallion.Calculator;
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Combos;
+using Pallion.Decks;
+using Pallion.Event;
+using Pallion.News;
+using Pallion.Profiles;
+
 namespace Pallion.Launch;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Pallion.Cards;
+using Pallion.Collection;
+using Pallion.Combos;
+using Pallion.Profiles;
 using static Pallion.Core.VersionFirstProcessManager;
 
 namespace Pallion.Launch;

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+using Pallion.Decks;
 using static Pallion.Core.DeepLinkDefine;
 using static Pallion.Navigation.DeepLinkSessionManager;
 
