@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Pallion.Launch;
 using static Pallion.Core.TopicDefine;
 
 namespace Pallion.News;

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Pallion.Calculator;
 using Pallion.CardData;
 using Pallion.Decks;
 using Pallion.Launch;
@@ -103,7 +104,7 @@ internal static partial class Player
             await SaveData.SaveAppSettingsBehind();
             Say(Saved, Settings, SettingsState());
             SaveData.SaveAppFlags();
-            SaveData.SaveCalculatorSettings();
+            CalculatorSettings.Save();
             if (s_random.Next(20) == 0) await Task.Yield();
         }
     }

@@ -23,7 +23,7 @@ internal static class CalcPanels
             SwitchRow(name, text).Set<Toggle>(toggle => toggle.SetIsOnWithoutNotify(isOn)).OnToggle(value =>
             {
                 store(value);
-                SaveData.SaveCalculatorSettings();
+                CalculatorSettings.Save();
             });
 
         var panel = Frame("ConfirmReset", IDS_DUEL.RESET_TITLE,

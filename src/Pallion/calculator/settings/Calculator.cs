@@ -96,7 +96,7 @@ public sealed class Calculator : CommonBehavior
     private void Store(Action change)
     {
         change();
-        SaveData.SaveCalculatorSettings();
+        CalculatorSettings.Save();
         Fill();
     }
 

@@ -1,6 +1,6 @@
 namespace Pallion.Calculator;
 
-/// <summary>The calculator's settings. Change a field, then call <see cref="SaveData.SaveCalculatorSettings"/>.</summary>
+/// <summary>The calculator's settings. Change a field, then call <see cref="Save"/>.</summary>
 public static class CalculatorSettings
 {
     public static int g_CalcMode;
@@ -19,6 +19,11 @@ public static class CalculatorSettings
     public static bool g_CountDownAlarm;
 
     static CalculatorSettings() => Bind(SettingsFile.Reading([]));
+
+    /// <summary>Reads the file, as at each start.</summary>
+    public static void Load() => Bind(SettingsFile.Reading(SaveData.LoadSettings(SaveData.FileNameCalculatorSettings)));
+
+    public static void Save() => SaveData.Save(SettingsFile.Collect(Bind), SaveData.FileNameCalculatorSettings);
 
     internal static void Bind(SettingsFile file)
     {

@@ -1,5 +1,6 @@
 using Pallion.Launch;
 
+
 namespace Pallion.Calculator;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
-using Pallion.Launch;
 using static Pallion.CardData.DataDownloadDefine;
 
 namespace Pallion.CardData;

@@ -1,5 +1,4 @@
 using Pallion.Decks;
-using Pallion.Launch;
 
 namespace Pallion.CardData;
 

@@ -1,6 +1,5 @@
 using Pallion.Cards;
 using Pallion.Decks;
-using Pallion.Launch;
 
 namespace Pallion.CardData;
 

@@ -114,7 +114,7 @@ public sealed partial class RegulationController : CommonBehavior
     public static void ResponseGetRegulationContry(GetRegulationCountryResult result)
     {
         CountryDefine.RegulationNationCodes = result.countryList.ToDictionary(country => country.nationCode);
-        SaveData.ReplaceRegulationContry(result.countryList);
+        ReplaceRegulationCountries(result.countryList);
     }
 
     /// <summary>The first banned/limited list, or else the regulation with the smallest sort number.</summary>
@@ -217,5 +217,11 @@ public sealed partial class RegulationController : CommonBehavior
 
         NowLoading.Off();
         if (work.Exception is { } failure) Log.Error("The regulations could not be processed", failure);
+    }
+
+    private static void ReplaceRegulationCountries(IReadOnlyCollection<RegulationCountryInfo>? countries)
+    {
+        if (CommonUtil.IsEmpty(countries)) return;
+        PallionUtil.ReplaceFile(SaveData.RegulationCountryList, countries.ToDictionary(country => country.nationCode, object? (country) => country));
     }
 }

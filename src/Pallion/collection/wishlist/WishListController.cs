@@ -1,7 +1,6 @@
 using Pallion.CardData;
 using Pallion.Cards;
 using Pallion.Decks;
-using Pallion.Launch;
 
 namespace Pallion.Collection;
 

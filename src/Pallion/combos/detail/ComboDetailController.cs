@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Launch;
 using static Pallion.Combos.ComboDefine;
 using Mode = Pallion.Combos.EditComboController.EditComboMode;
 

@@ -4,7 +4,6 @@ using Pallion.Cards;
 using Pallion.Combos;
 using Pallion.Decks;
 using Pallion.Event;
-using Pallion.Launch;
 using Pallion.News;
 using Pallion.Profiles;
 
@@ -65,9 +64,11 @@ public sealed partial class EntryController(IAppLifecycle lifecycle, IDeepLinkRo
         Input.MultiTouchEnabled = false;
         Config.InitWebApi();
 
+        SaveData.LoadSettingsFiles();
+        _lifecycle.LoadFeatureFiles();
+
         // Under the logo the card files are checked a frame later, before anything that reads the downloads wakes.
-        if (Furnish is null) SaveData.LoadAllSettings();
-        else SaveData.LoadSettingsFiles();
+        if (Furnish is null) _lifecycle.CheckCardFiles();
     }
 
     protected override void OnStart() => StartRoutine(StartUp(ModeController.IsFirstBoot()));
@@ -103,7 +104,7 @@ public sealed partial class EntryController(IAppLifecycle lifecycle, IDeepLinkRo
         if (Furnish is { } furnish)
         {
             yield return Wait.Frame;
-            SaveData.CheckCardFiles();
+            _lifecycle.CheckCardFiles();
             furnish();
             Furnish = null;
         }

@@ -6,6 +6,15 @@ namespace Pallion.Core;
 /// </summary>
 public interface IAppLifecycle
 {
+    /// <summary>Reads the features' own files at a start, after the app's settings: the calculator's settings and duel logs.</summary>
+    void LoadFeatureFiles();
+
+    /// <summary>Reads again the files that each format keeps apart, once the saved format has changed: the duel logs.</summary>
+    void LoadFormatFiles();
+
+    /// <summary>Opens the card databases at a start, and has what is damaged or missing downloaded again.</summary>
+    void CheckCardFiles();
+
     /// <summary>The launch layer, hidden, with the controller that must go on while it is; placed above the pages.</summary>
     SceneObject[] BuildLaunchLayer();
 
@@ -66,6 +75,12 @@ public interface IDeepLinkRouter
 internal sealed class NoShell : IAppLifecycle, IDeepLinkRouter
 {
     public static readonly NoShell Instance = new();
+
+    public void LoadFeatureFiles() { }
+
+    public void LoadFormatFiles() { }
+
+    public void CheckCardFiles() { }
 
     public SceneObject[] BuildLaunchLayer() => [];
 

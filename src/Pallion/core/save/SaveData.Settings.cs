@@ -1,7 +1,3 @@
-using Pallion.Calculator;
-using Pallion.CardData;
-using Pallion.Launch;
-
 namespace Pallion.Core;
 
 public static partial class SaveData
@@ -13,28 +9,13 @@ public static partial class SaveData
     private static bool s_isAppSettingsFresh;
     private static Lazy<Dictionary<string, object?>?>? s_appSettingsAhead;
 
-    public static void LoadAllSettings()
-    {
-        LoadSettingsFiles();
-        CheckCardFiles();
-    }
-
-    /// <summary>The first part of <see cref="LoadAllSettings"/>, which reads only the settings' own files.</summary>
+    /// <summary>Reads the app's own settings files at a start; the features read theirs after, through the shell.</summary>
     public static void LoadSettingsFiles()
     {
         LoadUserSettings();
         if (!s_isAppSettingsFresh) LoadAppSettings();
         s_isAppSettingsFresh = false;
         LoadAppFlags();
-        LoadCalculatorSettings();
-        LoadLogArchives();
-    }
-
-    /// <summary>The rest: opens the card databases, and has what is damaged or missing downloaded again.</summary>
-    public static void CheckCardFiles()
-    {
-        CardFileCheck.SetAsideDamaged();
-        if (!PallionUtil.IsFirstLaunch() && !ExistCardMasterDB()) ForgetDownloads();
     }
 
     public static void LoadUserSettings() => UserSettings.Read(LoadAccount());
@@ -75,8 +56,6 @@ public static partial class SaveData
 
     public static void LoadAppFlags() => AppFlags.Bind(SettingsFile.Reading(LoadSettings(FileNameFlags)));
 
-    public static void LoadCalculatorSettings() => CalculatorSettings.Bind(SettingsFile.Reading(LoadSettings(FileNameCalculatorSettings)));
-
     public static void SaveAppSettings() => LeaveWriting(SaveAppSettingsBehind());
 
     /// <summary>As <see cref="SaveAppSettings"/>, for callers that wait until the file is written.</summary>
@@ -89,14 +68,12 @@ public static partial class SaveData
 
     public static void SaveAppFlags() => Save(SettingsFile.Collect(AppFlags.Bind), FileNameFlags);
 
-    public static void SaveCalculatorSettings() => Save(SettingsFile.Collect(CalculatorSettings.Bind), FileNameCalculatorSettings);
-
     public static bool ExistCardMasterDB() => AppSettings.g_IsQVREnabled
         ? EncryptedFile.IsExist(Platform.Folders.Data, CardDatabaseName)
         : AppSettings.g_IsZerithEnabled && EncryptedFile.IsExist($"{Platform.Folders.Data}/{ZerithFolderName}", ZerithCardDatabaseName);
 
     /// <summary>Makes the launch flow offer the card data again.</summary>
-    private static void ForgetDownloads()
+    internal static void ForgetDownloads()
     {
         AppSettings.g_LastCommonResourceVersion = null;
         AppSettings.g_LastImageResourceVersion = null;

@@ -1,4 +1,3 @@
-using Pallion.Launch;
 using Pallion.Scanner;
 
 namespace Pallion.Core;

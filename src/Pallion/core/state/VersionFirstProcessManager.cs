@@ -1,7 +1,6 @@
 using Pallion.Cards;
 using Pallion.Collection;
 using Pallion.Combos;
-using Pallion.Launch;
 
 namespace Pallion.Core;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pallion.CardData;
-using Pallion.Launch;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;

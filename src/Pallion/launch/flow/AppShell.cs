@@ -15,6 +15,16 @@ namespace Pallion.Launch;
 /// </summary>
 public sealed class AppShell : IAppLifecycle, IDeepLinkRouter
 {
+    public void LoadFeatureFiles()
+    {
+        CalculatorSettings.Load();
+        LogArchiveManager.Load();
+    }
+
+    public void LoadFormatFiles() => LogArchiveManager.Load();
+
+    public void CheckCardFiles() => CardFileCheck.CheckAtStart();
+
     public SceneObject[] BuildLaunchLayer() => LaunchController.Template();
 
     public bool ShowsLaunchLayer => LaunchController.IsShown;

@@ -43,7 +43,7 @@ public sealed partial class TitleScreen
 
     private static void RemindOfFacePhoto(Action next)
     {
-        if (RunningStaticValue.getFacePhotoLaunchInfoResult is not { IsActive: true } info)
+        if (FacePhotoDefine.getFacePhotoLaunchInfoResult is not { IsActive: true } info)
         {
             next();
             return;

@@ -1,3 +1,4 @@
+using Pallion.Calculator;
 using Pallion.CardData;
 using Pallion.Collection;
 using Pallion.Event;
@@ -36,7 +37,7 @@ public sealed class TitleSelectViewManager : DialogManagerBase
     internal static void SwitchAfterDownload()
     {
         IsDownloading = false;
-        SaveData.LoadLogArchives();
+        LogArchiveManager.Load();
         SwitchToOtherFormat();
     }
 

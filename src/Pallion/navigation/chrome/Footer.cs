@@ -1,7 +1,6 @@
 using Pallion.CardData;
 using Pallion.Collection;
 using Pallion.Decks;
-using Pallion.Launch;
 using Pallion.Profiles;
 
 namespace Pallion.Navigation;

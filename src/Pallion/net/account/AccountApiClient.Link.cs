@@ -1,7 +1,6 @@
 using Pallion.Collection;
 using Pallion.Combos;
 using Pallion.Decks;
-using Pallion.Launch;
 using Pallion.Profiles;
 using Pending = Pallion.Profiles.VaskorIdSessionManager.VaskorIdAuthParam;
 

@@ -1,6 +1,5 @@
 using Pallion.CardData;
 using Pallion.Cards;
-using Pallion.Launch;
 
 namespace Pallion.Net;
 

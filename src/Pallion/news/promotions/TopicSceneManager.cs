@@ -1,6 +1,5 @@
 using Pallion.CardData;
 using Pallion.Decks;
-using Pallion.Launch;
 
 namespace Pallion.News;
 

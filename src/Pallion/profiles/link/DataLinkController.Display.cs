@@ -1,5 +1,4 @@
 using Pallion.Collection;
-using Pallion.Launch;
 
 namespace Pallion.Profiles;
 

@@ -1,5 +1,4 @@
 using Pallion.Decks;
-using Pallion.Launch;
 using Pallion.News;
 using static Pallion.Profiles.ProfileDefine;
 

@@ -1,6 +1,5 @@
 using Pallion.Calculator;
 using Pallion.CardData;
-using Pallion.Launch;
 
 namespace Pallion.Decks;
 
@@ -87,7 +86,7 @@ internal static class DeckActions
             }
         }
 
-        SaveData.SaveLogArchives();
+        LogArchiveManager.Save();
         if (marked.Count > 0) SynchronizeController.SyncDeckForDelete(new DeleteParam(marked), PallionUtil.IsLinkedMyVASKOR());
     }
 

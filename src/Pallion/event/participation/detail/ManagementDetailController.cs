@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pallion.Launch;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;

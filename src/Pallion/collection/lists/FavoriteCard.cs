@@ -1,7 +1,6 @@
-using Pallion.Collection;
+namespace Pallion.Collection;
 
-namespace Pallion.Core;
-
+[SaveRecord("Pallion.Core.FavoriteCard")]
 public sealed class FavoriteCard : CardListEntry
 {
     public FavoriteCard() { }

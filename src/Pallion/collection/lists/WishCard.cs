@@ -1,7 +1,6 @@
-using Pallion.Collection;
+namespace Pallion.Collection;
 
-namespace Pallion.Core;
-
+[SaveRecord("Pallion.Core.WishCard")]
 public sealed class WishCard : CardListEntry
 {
     public WishCard() { }
