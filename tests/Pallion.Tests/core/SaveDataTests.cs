@@ -150,7 +150,8 @@ public class SaveDataTests
             var wish = Assert.Single(Assert.IsType<List<WishCard>>(values["wish"]));
             Assert.Equal((4101, 2, 3, "trade"), (wish.CardId, wish.IllustNo, wish.Count, wish.Remarks));
             Assert.Equal(5202, Assert.Single(Assert.IsType<List<FavoriteCard>>(values["favorite"])).CardId);
-            Assert.Equal(DownloadType.NoDataDeeplink, values["reason"]);
+            var acquired = Assert.IsType<Dictionary<string, LegacyTerms>>(values["acquired"])["PALLION_TERMS"];
+            Assert.Equal((2, true), (acquired.version, acquired.isActive));
         });
     }
 

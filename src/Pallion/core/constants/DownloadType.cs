@@ -1,7 +1,6 @@
 namespace Pallion.Core;
 
 /// <summary>Why a download runs.</summary>
-[SaveRecord("Pallion.CardData.DataDownloadDefine+DownloadType")]
 public enum DownloadType
 {
     Normal,

@@ -1,4 +1,3 @@
-using Pallion.CardData;
 using static Pallion.Core.TermsDefine;
 
 namespace Pallion.Core;
@@ -35,12 +34,12 @@ public static partial class TermsUtils
         SetCommonTermsInfo(Documents);
     }
 
-    private static Dictionary<string, DataDownloadDefine.Terms> AcquiredTerms(Dictionary<string, object?> settings) =>
-        settings.GetValueOrDefault(AppDefine.NewAcquiredTermsDicKey) as Dictionary<string, DataDownloadDefine.Terms>
+    private static Dictionary<string, LegacyTerms> AcquiredTerms(Dictionary<string, object?> settings) =>
+        settings.GetValueOrDefault(AppDefine.NewAcquiredTermsDicKey) as Dictionary<string, LegacyTerms>
         ?? (settings.GetValueOrDefault(AppDefine.AcquiredTermsDicKey) as Dictionary<string, int> ?? [])
-        .ToDictionary(entry => entry.Key, entry => new DataDownloadDefine.Terms { version = entry.Value, isActive = true });
+        .ToDictionary(entry => entry.Key, entry => new LegacyTerms { version = entry.Value, isActive = true });
 
-    private static IEnumerable<Terms> Migrate(Dictionary<string, DataDownloadDefine.Terms> acquired)
+    private static IEnumerable<Terms> Migrate(Dictionary<string, LegacyTerms> acquired)
     {
         foreach (var (key, entry) in acquired)
         {
