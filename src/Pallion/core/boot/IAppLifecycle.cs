@@ -15,6 +15,12 @@ public interface IAppLifecycle
     /// <summary>Opens the card databases at a start, and has what is damaged or missing downloaded again.</summary>
     void CheckCardFiles();
 
+    /// <summary>The rest of the scene's start, after the maker's logo: the language, the title, the managers and the first page.</summary>
+    IEnumerable<Wait> StartUp(EntryController entry, bool isFirstBoot);
+
+    /// <summary>What must run in every frame of the entry scene, on every page.</summary>
+    void EveryFrame();
+
     /// <summary>The launch layer, hidden, with the controller that must go on while it is; placed above the pages.</summary>
     SceneObject[] BuildLaunchLayer();
 
@@ -53,66 +59,4 @@ public interface IAppLifecycle
 
     /// <summary>Asks for the terms of the nation of residence again, as after a link that moved the user elsewhere.</summary>
     void AskForResidenceAgain();
-
-    /// <summary>The scene's start once its settings are read and its language is set: the title, the managers, the first page.</summary>
-    IEnumerable<Wait> StartUp(EntryController entry, bool isFirstBoot);
-
-    /// <summary>What must run in every frame of the entry scene, on every page.</summary>
-    void EveryFrame();
-}
-
-/// <summary>Takes the links that point into the app. The shell looks them up and dispatches them to the features' pages.</summary>
-public interface IDeepLinkRouter
-{
-    /// <summary>Keeps a link from outside for the end of a launch: the one under way, or a new one.</summary>
-    void Receive(string url);
-
-    /// <summary>Follows a link now. It is used up whatever the outcome.</summary>
-    void Follow(string url);
-}
-
-/// <summary>The shell's stand-in while no entry scene runs: nothing to show, nothing to follow.</summary>
-internal sealed class NoShell : IAppLifecycle, IDeepLinkRouter
-{
-    public static readonly NoShell Instance = new();
-
-    public void LoadFeatureFiles() { }
-
-    public void LoadFormatFiles() { }
-
-    public void CheckCardFiles() { }
-
-    public SceneObject[] BuildLaunchLayer() => [];
-
-    public bool ShowsLaunchLayer => false;
-
-    public bool ShowsLaunchPopup => false;
-
-    public void ShowLaunchLayer() { }
-
-    public void EnableLaunchLayer() { }
-
-    public void DisableLaunchLayer() { }
-
-    public void CloseLaunchLayer() { }
-
-    public void OfferDownload(DownloadType type, Action? downloaded = null) { }
-
-    public void RefreshTitle() { }
-
-    public void ShowTitleSelect() { }
-
-    public void ExplainOrResumePictures() { }
-
-    public void OpenSettingCategory(SceneObject settingMenu, int category) { }
-
-    public void AskForResidenceAgain() { }
-
-    public IEnumerable<Wait> StartUp(EntryController entry, bool isFirstBoot) => [];
-
-    public void EveryFrame() { }
-
-    public void Receive(string url) { }
-
-    public void Follow(string url) { }
 }
