@@ -1,5 +1,3 @@
-using Pallion.CardData;
-
 namespace Pallion.Scanner;
 
 public sealed partial class RecognizeController

@@ -1,4 +1,3 @@
-using Pallion.CardData;
 using Pallion.Launch;
 
 namespace Pallion.Collection;

@@ -1,11 +1,3 @@
-using Pallion.CardData;
-using Pallion.Cards;
-using Pallion.Combos;
-using Pallion.Decks;
-using Pallion.Event;
-using Pallion.News;
-using Pallion.Profiles;
-
 namespace Pallion.Core;
 
 /// <summary>

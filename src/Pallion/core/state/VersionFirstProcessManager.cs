@@ -1,7 +1,3 @@
-using Pallion.Cards;
-using Pallion.Collection;
-using Pallion.Combos;
-
 namespace Pallion.Core;
 
 /// <summary>
