@@ -1,14 +1,6 @@
+using Pallion.Event;
+
 namespace Pallion.Net;
-
-public sealed class ValidateTrovnEntryFaildResult
-{
-    public string? faildTournamentNo { get; set; }
-}
-
-public sealed class DeleteTrovnEntryFaildParam
-{
-    public string faildTournamentNo { get; set; } = "";
-}
 
 public sealed partial class ApiCommand
 {
