@@ -90,7 +90,7 @@ public sealed partial class ResourceManager : SceneSingleton<ResourceManager>
         ForgetCardTextures();
         CardDefine.ForgetFrameTypes();
         CardTreat.ForgetSameTreatMap();
-        DeckUtil.ClearComplexFrameTypes();
+        CardFrames.ClearComplexFrameTypes();
         RunningTempValue.Current?.ShouldReloadRecord = true;
     }
 

@@ -115,7 +115,7 @@ public sealed class LimitListJourneys
             SaveData.SaveAppSettings();
         });
         Open(Fetch(app.RestartAtTheTabs())).Sees("TypeTitle").Snapshot("limit-list-zerith-ja");
-        Assert.Equal("201", app.Get(DeckUtil.GetDefaultRegulationId));
+        Assert.Equal("201", app.Get(LimitRegulationManager.GetDefaultRegulationId));
         Assert.False(app.Get(() => LimitRegulationManager.ContainsRegulation("103")));
         Assert.NotEqual(0, app.Get(() => LimitRegulationManager.LimitRegulationMap!.Count));
     }

@@ -40,7 +40,7 @@ public sealed partial class RegulationController
         if (!IsActiveAndEnabled) return;
 
         // Also after a change of area or a withdrawal, which take the chosen regulation away.
-        if (!LimitRegulationManager.ContainsRegulation(_selectedId)) _selectedId = DeckUtil.GetDefaultRegulationId();
+        if (!LimitRegulationManager.ContainsRegulation(_selectedId)) _selectedId = LimitRegulationManager.GetDefaultRegulationId();
         if (_shown == (_selectedId, LoadCount)) return;
         _shown = (_selectedId, LoadCount);
         RunningTempValue.Instance.RegulationIdOnRegulation = _selectedId;

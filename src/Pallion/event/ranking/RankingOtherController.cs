@@ -174,7 +174,7 @@ public sealed partial class RankingOtherController : Component
 
         RankingSearchResult = RowsShown(rows, CurrentStartRank, CurrentEndRank);
         var type = DisplayTypeExtend.Id(CurrentCustomRanking?.displayType ?? 3);
-        var cards = PallionUtil.GetMstCardMap(RankingSearchResult.Select(row => row.iconCardId).Where(id => id > 0).Distinct());
+        var cards = CardLookup.GetMstCardMap(RankingSearchResult.Select(row => row.iconCardId).Where(id => id > 0).Distinct());
         RankingViewRect.SetActivatedAction<CustomRankingInfo>((row, info) =>
             row.Get<RankingListController>().SetResult(info, type, ProfileIcon.IsPendulum(cards.GetValueOrDefault(info.iconCardId))));
         RankingViewRect.SetItemDataList(RankingSearchResult);

@@ -104,7 +104,7 @@ public sealed partial class DownloadPopupHelper
     private static void ReloadCardTables()
     {
         CardDefine.InitFrameType();
-        DeckUtil.ClearComplexFrameTypes();
+        CardFrames.ClearComplexFrameTypes();
         RegulationController.RequestGetRegulation();
     }
 

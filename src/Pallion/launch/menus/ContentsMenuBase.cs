@@ -25,7 +25,7 @@ public abstract class ContentsMenuBase(SceneObject contents) : CommonBehavior
     {
         Contents.SetActive(false);
         SelectFooterTab();
-        RunningTempValue.Instance.RegulationIdOnDeckDetail = DeckUtil.GetDefaultRegulationId();
+        RunningTempValue.Instance.RegulationIdOnDeckDetail = LimitRegulationManager.GetDefaultRegulationId();
     }
 
     protected void SelectFooterTab()

@@ -41,7 +41,7 @@ public sealed class ThumbnailDialogController : CommonBehavior
     {
         var view = CardTileStyleController.Template().Named($"Thumbnail{index}");
         var tile = view.Get<CardTileStyleController>();
-        tile.CardImage.Texture = PallionUtil.GetCardTexture(card.cardId, card.imageId, isTile: true);
+        tile.CardImage.Texture = CardLookup.GetCardTexture(card.cardId, card.imageId, isTile: true);
         tile.CardButton.Enabled = true;
         if (card == new ThumbnailInfo.CandidateCard(_info.currentThumbnailId, _info.currentThumbnailImageId))
         {

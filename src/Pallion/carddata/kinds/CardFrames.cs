@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
 
-namespace Pallion.Decks;
+namespace Pallion.CardData;
 
-public static partial class DeckUtil
+/// <summary>The kind of each card, read from its format's frame combinations.</summary>
+public static class CardFrames
 {
     private static readonly ConcurrentDictionary<GameTitle, FrameTable> FrameTables = new();
 
@@ -38,6 +39,10 @@ public static partial class DeckUtil
             ? CardTypes.MONSTER
             : CardTypes.UNKNOWN;
     }
+
+    /// <summary>The kind of each legend card of the running format.</summary>
+    internal static Dictionary<int, CardTypes> GetLegendKinds() => FramesOf(ResourceManager.RunningTitle).Legends ??=
+        CardLookup.GetLegendCardList().ToDictionary(card => card.card_id, GetCardTypes);
 
     private sealed record FrameTable(Dictionary<int, MstComplexFrameType> Rows, Dictionary<int, CardTypes> Kinds)
     {

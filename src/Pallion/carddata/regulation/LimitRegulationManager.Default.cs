@@ -1,11 +1,11 @@
-namespace Pallion.Decks;
+namespace Pallion.CardData;
 
-public static partial class DeckUtil
+public static partial class LimitRegulationManager
 {
     /// <summary>The running format's first banned/limited list, or else the first event regulation; empty when none is loaded.</summary>
     public static string GetDefaultRegulationId()
     {
-        var loaded = LimitRegulationManager.GetRegulationListAllSorted();
+        var loaded = GetRegulationListAllSorted();
         var standard = loaded.Find(row => row.IsStandard && row.Title == ResourceManager.RunningTitle);
         return (standard ?? loaded.Find(row => !row.IsStandard))?.regulation_id ?? "";
     }

@@ -1,9 +1,9 @@
 using System.Data.Common;
 
-namespace Pallion.Core;
+namespace Pallion.CardData;
 
-// Card lookups. They find nothing while a format's data is not installed or cannot be opened.
-public static partial class PallionUtil
+/// <summary>Card lookups. They find nothing while a format's data is not installed or cannot be opened.</summary>
+public static class CardLookup
 {
     private static readonly string[] PendulumLookupLanguages = ["ja", "en", "fr", "de", "it", "pt", "es", "ko"];
 
@@ -20,7 +20,7 @@ public static partial class PallionUtil
         new((database, language) => MstCardEffect.SelectAll(database, language));
 
     public static Dictionary<int, MstCardInfo> GetMstCardMap(IEnumerable<int> cardIds, string? language = null) =>
-        GetMstCardMap(CurrentGameTitle(), cardIds, language);
+        GetMstCardMap(PallionUtil.CurrentGameTitle(), cardIds, language);
 
     /// <summary>The rows of many cards in one query; by default in the format's card language.</summary>
     public static Dictionary<int, MstCardInfo> GetMstCardMap(GameTitle title, IEnumerable<int> cardIds, string? language = null)
@@ -34,7 +34,7 @@ public static partial class PallionUtil
     public static MstCardInfo? SearchCard(int cardId, string? language, bool orStandard) => SearchCard(cardId, language, null, orStandard);
 
     public static MstCardInfo? SearchCard(int cardId, string? language, string? secondLanguage = null, bool orStandard = false) =>
-        SearchCard(CurrentGameTitle(), cardId, language, secondLanguage, orStandard);
+        SearchCard(PallionUtil.CurrentGameTitle(), cardId, language, secondLanguage, orStandard);
 
     /// <summary>One card in the first of the languages that has it. For lists use <c>GetMstCardMap</c>.</summary>
     public static MstCardInfo? SearchCard(
@@ -55,13 +55,13 @@ public static partial class PallionUtil
     public static string GetCardName(int cardId, string? language) => SearchCard(cardId, language)?.card_name ?? "";
 
     public static bool IsPendulumCard(int cardId) =>
-        FindCard(CurrentGameTitle(), cardId, [LanguageManager.GetCardLanguageCode(), .. PendulumLookupLanguages]) is { } card &&
+        FindCard(PallionUtil.CurrentGameTitle(), cardId, [LanguageManager.GetCardLanguageCode(), .. PendulumLookupLanguages]) is { } card &&
         CardDefine.HasPendulum(card.other_item_id);
 
     public static bool IsMonsterCard(MstCardInfo card) => CardDefine.IsMonsterCard(card.attribute_id);
 
     public static List<MstCardInfo> GetLegendCardList() => QueryCards(
-        CurrentGameTitle(),
+        PallionUtil.CurrentGameTitle(),
         database => database.Query<MstCardInfo>("SELECT * FROM MstCardInfo WHERE legend_type = '1' GROUP BY card_id;")) ?? [];
 
     /// <summary>Folds the two alternate card ids of the main format onto their official ones.</summary>
@@ -73,10 +73,10 @@ public static partial class PallionUtil
     };
 
     public static Texture? GetCardTexture(int cardId, int imageId, bool isTile = false) =>
-        GetCardTexture(CurrentGameTitle(), cardId, imageId, isTile);
+        GetCardTexture(PallionUtil.CurrentGameTitle(), cardId, imageId, isTile);
 
     public static Texture? GetCardTexture(GameTitle title, int cardId, int imageId, bool isTile = false) =>
-        HasResource(title) ? ResourceManager.Instance.GetCardTexture(title, cardId, $"{imageId}", isTile: isTile) : null;
+        PallionUtil.HasResource(title) ? ResourceManager.Instance.GetCardTexture(title, cardId, $"{imageId}", isTile: isTile) : null;
 
     public static MstAttribute? GetMstAttribute(int attributeId) => Attributes.Find(CardDefine.ConvertAttrId(attributeId));
 
@@ -95,7 +95,7 @@ public static partial class PallionUtil
     {
         try
         {
-            return HasResource(title) ? query(ResourceManager.Instance.GetDatabaseConnection(title)) : null;
+            return PallionUtil.HasResource(title) ? query(ResourceManager.Instance.GetDatabaseConnection(title)) : null;
         }
         catch (DbException exception)
         {
@@ -110,7 +110,7 @@ public static partial class PallionUtil
         private (Database? Database, string Language) _source;
         private Dictionary<int, TRow> _rows = [];
 
-        public TRow? Find(int id) => QueryCards(CurrentGameTitle(), database =>
+        public TRow? Find(int id) => QueryCards(PallionUtil.CurrentGameTitle(), database =>
         {
             var language = LanguageManager.GetCardLanguageCode();
             if (_source != (database, language)) (_rows, _source) = (read(database, language), (database, language));

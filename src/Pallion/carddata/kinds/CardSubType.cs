@@ -1,4 +1,4 @@
-namespace Pallion.Decks;
+namespace Pallion.CardData;
 
 /// <summary>The frame types, of which a card combines up to three.</summary>
 public enum CardSubType
