@@ -29,15 +29,15 @@ public static class CardLookup
         return QueryCards(title, database => MstCardInfo.SelectByCardId(database, language, cardIds)) ?? [];
     }
 
-    public static MstCardInfo? SearchCard(int cardId) => SearchCard(cardId, LanguageManager.GetCardLanguageCode());
+    public static MstCardInfo? Find(int cardId) => Find(cardId, LanguageManager.GetCardLanguageCode());
 
-    public static MstCardInfo? SearchCard(int cardId, string? language, bool orStandard) => SearchCard(cardId, language, null, orStandard);
+    public static MstCardInfo? Find(int cardId, string? language, bool orStandard) => Find(cardId, language, null, orStandard);
 
-    public static MstCardInfo? SearchCard(int cardId, string? language, string? secondLanguage = null, bool orStandard = false) =>
-        SearchCard(PallionUtil.CurrentGameTitle(), cardId, language, secondLanguage, orStandard);
+    public static MstCardInfo? Find(int cardId, string? language, string? secondLanguage = null, bool orStandard = false) =>
+        Find(PallionUtil.CurrentGameTitle(), cardId, language, secondLanguage, orStandard);
 
     /// <summary>One card in the first of the languages that has it. For lists use <c>GetMstCardMap</c>.</summary>
-    public static MstCardInfo? SearchCard(
+    public static MstCardInfo? Find(
         GameTitle title, int cardId, string? language, string? secondLanguage = null, bool orStandard = false)
     {
         List<string?> languages = LanguageManager.GetCardLanguageCode() == LanguageManager.Asia_EN
@@ -52,7 +52,7 @@ public static class CardLookup
         : FindCard(GameTitle.ZERITH_DUEL, cardId, [language]) is not null ? GameTitle.ZERITH_DUEL
         : GameTitle.UNTITLED;
 
-    public static string GetCardName(int cardId, string? language) => SearchCard(cardId, language)?.card_name ?? "";
+    public static string GetCardName(int cardId, string? language) => Find(cardId, language)?.card_name ?? "";
 
     public static bool IsPendulumCard(int cardId) =>
         FindCard(PallionUtil.CurrentGameTitle(), cardId, [LanguageManager.GetCardLanguageCode(), .. PendulumLookupLanguages]) is { } card &&

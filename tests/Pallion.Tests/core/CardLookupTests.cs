@@ -8,7 +8,7 @@ public class CardLookupTests
         using var app = Device.Bare();
         app.Run(() =>
         {
-            Assert.Null(CardLookup.SearchCard(1));
+            Assert.Null(CardLookup.Find(1));
             Install(GameTitle.SKYRVEL, "(1, 'en', 'Drake'), (1, 'de', 'Drache'), (2, 'ja', '竜')", "Dragon");
             Install(GameTitle.ZERITH_DUEL, "(1, 'ja', '火'), (3, 'en', 'Spark')", "Wyrm");
             (AppSettings.g_IsZerithEnabled, AppSettings.g_ZerithLanguage) = (true, DeviceLanguage.English);
@@ -17,8 +17,8 @@ public class CardLookupTests
             Assert.Equal("Drake", CardLookup.GetCardName(1, "de"));
             AppSettings.g_IsKessa = false;
             Assert.Equal("Drache", CardLookup.GetCardName(1, "de"));
-            Assert.Null(CardLookup.SearchCard(2, "de"));
-            Assert.Equal("竜", CardLookup.SearchCard(2, "de", orStandard: true)?.card_name);
+            Assert.Null(CardLookup.Find(2, "de"));
+            Assert.Equal("竜", CardLookup.Find(2, "de", orStandard: true)?.card_name);
 
             var wish = new WishCard(new WishCardParam { titleId = "0", cardId = 3, illustNo = 2, language = "en" });
             Assert.True(PallionUtil.WriteFile(SaveData.WishList, wish.GetSaveKey(), wish));

@@ -50,7 +50,7 @@ public static class SampleDecks
         app.Await(() =>
         {
             var loaded = new TaskCompletionSource<bool>();
-            RegulationController.RequestGetRegulation(() => loaded.SetResult(true));
+            RegulationSync.RequestGetRegulation(() => loaded.SetResult(true));
             return loaded.Task;
         });
         return app.Until(() => !NowLoading.IsOpen());

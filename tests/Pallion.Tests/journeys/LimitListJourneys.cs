@@ -69,7 +69,7 @@ public sealed class LimitListJourneys
             var both = new TaskCompletionSource<string>();
             foreach (var id in withdrawn)
             {
-                RegulationController.ResponseGetRegulation(new GetRegulationResult { deleteRegulationIdListQvr = [id] }, () =>
+                RegulationSync.ResponseGetRegulation(new GetRegulationResult { deleteRegulationIdListQvr = [id] }, () =>
                 {
                     done.Add(LimitRegulationManager.ContainsRegulation(id) ? $"{id} kept" : id);
                     if (done.Count == withdrawn.Length) both.SetResult(string.Join(' ', done));
@@ -125,7 +125,7 @@ public sealed class LimitListJourneys
         app.Await(() =>
         {
             var loaded = new TaskCompletionSource<bool>();
-            RegulationController.RequestGetRegulation(() => loaded.SetResult(true));
+            RegulationSync.RequestGetRegulation(() => loaded.SetResult(true));
             return loaded.Task;
         });
         return app.Until(() => !NowLoading.IsOpen());

@@ -12,7 +12,7 @@ public class HelpJourneys
         app.Await(() =>
         {
             var loaded = new TaskCompletionSource<bool>();
-            RegulationController.RequestGetRegulation(() => loaded.SetResult(true));
+            RegulationSync.RequestGetRegulation(() => loaded.SetResult(true));
             return loaded.Task;
         });
         app.Until(() => !NowLoading.IsOpen()).Tap("ShowLimitRegulationEntry").Sees(IDS_DECK.LIMIT_CHANGE_TITLE_01);

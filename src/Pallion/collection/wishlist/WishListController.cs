@@ -219,7 +219,7 @@ public sealed partial class WishListController : CommonBehavior
         view.RemarkField.EditEnded.Set(text => StoreRemark(view, record, text));
         var card = _cardMasterList.GetValueOrDefault(record.CardId) is { } found && found.language == record.Lang
             ? found
-            : CardLookup.SearchCard(CurrentTabTitle, record.CardId, record.Lang);
+            : CardLookup.Find(CurrentTabTitle, record.CardId, record.Lang);
         view.Show(record, card);
         if (card is null)
         {

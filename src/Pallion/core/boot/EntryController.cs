@@ -129,7 +129,10 @@ public sealed partial class EntryController : Component
     private static void CreateManagers()
     {
         PageController.Initialize();
-        ResourceManager.Initialize();
+        var resources = ResourceManager.Initialize();
+        resources.OpenWith(DatabaseId.Deck, (path, _) => DeckFile.Open(path));
+        resources.OpenWith(DatabaseId.Combo, (path, _) => ComboFile.Open(path));
+        resources.OpenWith(DatabaseId.CompleteFile, CompFileFile.Open);
         ObjectAccessor.Initialize();
         Stores.StoreSceneManager.Initialize();
         DeckSceneManager.Initialize();
@@ -176,8 +179,8 @@ public sealed partial class EntryController : Component
 
         // On a first boot the launch flow sees to the regulations.
         if (isFirstBoot) return;
-        if (RegulationController.ValidateShouldRequest()) RegulationController.RequestGetRegulation();
-        else RegulationController.LoadRegulation();
+        if (RegulationSync.ValidateShouldRequest()) RegulationSync.RequestGetRegulation();
+        else RegulationSync.LoadRegulation();
     }
 
     /// <summary>The link may reach the plugin a few frames after the focus does.</summary>

@@ -31,19 +31,19 @@ public static partial class DeckUtil
         GetCardSubType(cardId, LanguageManager.GetCardLanguageCode(), title);
 
     public static CardSubType GetCardSubType(int cardId, string? language, GameTitle title) =>
-        CardLookup.SearchCard(title, cardId, language) is { } card &&
+        CardLookup.Find(title, cardId, language) is { } card &&
             CardFrames.GetComplexFrameTypes(title).TryGetValue(card.other_item_id, out var frame)
             ? SubTypePriority.FirstOrDefault(frame.Has, CardSubType.UNKNOWN)
             : CardSubType.UNKNOWN;
 
     public static Dictionary<int, MstCardInfo> SearchCardList(IEnumerable<int> cardIds) => CardLookup.GetMstCardMap(cardIds);
 
-    public static MstCardInfo? SearchCard(int cardId) => CardLookup.SearchCard(cardId);
+    public static MstCardInfo? SearchCard(int cardId) => CardLookup.Find(cardId);
 
-    public static MstCardInfo? SearchCard(int cardId, string? language) => CardLookup.SearchCard(cardId, language);
+    public static MstCardInfo? SearchCard(int cardId, string? language) => CardLookup.Find(cardId, language);
 
     public static MstCardInfo? SearchCardIfNullSubLang(int cardId, string? secondLanguage) =>
-        CardLookup.SearchCard(cardId, LanguageManager.GetCardLanguageCode(), secondLanguage);
+        CardLookup.Find(cardId, LanguageManager.GetCardLanguageCode(), secondLanguage);
 
     /// <summary>The records of cards in the current card language or, failing that, in the language given for each.</summary>
     public static Dictionary<int, MstCardInfo> getMstCardInfo(IReadOnlyDictionary<int, string>? languageByCardId)
@@ -52,7 +52,7 @@ public static partial class DeckUtil
         var records = SearchCardList(languageByCardId.Keys);
         foreach (var (cardId, language) in languageByCardId.Where(entry => !records.ContainsKey(entry.Key)))
         {
-            if (CardLookup.SearchCard(cardId, language, orStandard: true) is { } record) records[cardId] = record;
+            if (CardLookup.Find(cardId, language, orStandard: true) is { } record) records[cardId] = record;
         }
 
         return records;

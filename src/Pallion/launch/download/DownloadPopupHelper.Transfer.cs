@@ -71,7 +71,7 @@ public sealed partial class DownloadPopupHelper
                 break;
             case DownloadType.NoDataLimitRegulation:
                 RunningTempValue.Instance.ShouldReloadRecord = true;
-                RegulationController.LoadRegulation();
+                RegulationSync.LoadRegulation();
                 break;
             case DownloadType.NoDataWishList:
                 ResourceManager.Instance.ReloadDatabaseConnection();
@@ -105,7 +105,7 @@ public sealed partial class DownloadPopupHelper
     {
         CardDefine.InitFrameType();
         CardFrames.ClearComplexFrameTypes();
-        RegulationController.RequestGetRegulation();
+        RegulationSync.RequestGetRegulation();
     }
 
     private void OnClickDownload()

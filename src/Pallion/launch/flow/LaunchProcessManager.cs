@@ -29,7 +29,7 @@ public static class LaunchProcessManager
         Settings.SyncFirebaseToken(false);
         TabooUtility.UpdateTabooList();
         LimitRegulation.Get(null, isStartUp: true);
-        RegulationController.RequestGetRegulation();
+        RegulationSync.RequestGetRegulation();
         TermsApiClient.GetTerms();
     }
 
@@ -54,7 +54,7 @@ public static class LaunchProcessManager
     {
         ChangeMode();
         LoadStoredState();
-        RegulationController.LoadRegulation();
+        RegulationSync.LoadRegulation();
         SoundController.BeginLoad();
         StartTermsCheck();
     }

@@ -100,7 +100,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
     private static void ReloadTextsAndRegulations()
     {
         Locale.ChangeLanguage(((CountryDefine.Lang)AppSettings.g_Language).ToString());
-        RegulationController.RefetchRegulations();
+        RegulationSync.RefetchRegulations();
     }
 
     private static void ReturnToEventMenu()

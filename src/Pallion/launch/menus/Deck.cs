@@ -12,6 +12,8 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
 
     public static Deck? Instance { get => field.OrNull(); private set; }
 
+    static Deck() => RegulationSync.Loaded += () => Instance?.ShowRegulationMenu();
+
     public static SceneObject Template(SceneObject contents)
     {
         var menu = Instance = new Deck(contents);
@@ -130,7 +132,7 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
         DeckUtil.InitDeckDatabase();
         if (!File.Exists(ResourceManager.GetLoadDatabasePath(DatabaseId.Combo))) yield return Wait.For(Work.Run(ComboFile.Ensure));
         MComboTag.UpdateComboTags();
-        if (RunningTempValue.Instance.ShouldReloadRecord) RegulationController.LoadRegulation(ShowRegulationMenu);
+        if (RunningTempValue.Instance.ShouldReloadRecord) RegulationSync.LoadRegulation(ShowRegulationMenu);
         else ShowRegulationMenu();
         PopularDeckRankingViewOnOff();
         if (!PallionUtil.IsFirstLaunch()) MyDeckLikeUtility.UpdateMyDeckLikes(skipError: true);

@@ -137,7 +137,7 @@ public sealed partial class Settings
             return;
         }
 
-        RegulationController.RequestGetRegulationContry(() =>
+        RegulationSync.RequestGetRegulationContry(() =>
         {
             _languageOnGetCountry = language;
             loaded();
@@ -176,7 +176,7 @@ public sealed partial class Settings
         if (ModeController.IsSkyrvelMode()) AppSettings.g_RegulationNationCode = nationCode;
         else AppSettings.g_RegulationNationCodeZerith = nationCode;
         ShowRegulationArea();
-        RegulationController.RefetchRegulations(
+        RegulationSync.RefetchRegulations(
             () => RunningTempValue.Instance.ShouldSetDefault = RunningTempValue.Instance.ShouldRefreshScreen = true);
     }
 

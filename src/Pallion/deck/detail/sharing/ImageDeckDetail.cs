@@ -44,7 +44,7 @@ public sealed class ImageDeckDetail
         return
         [
             .. from row in rows
-               let card = records.GetValueOrDefault(row.cardId) ?? CardLookup.SearchCard(row.cardId, row.language)
+               let card = records.GetValueOrDefault(row.cardId) ?? CardLookup.Find(row.cardId, row.language)
                where card is not null
                select new ImageCard(card, row.cardImageId, row.count),
         ];

@@ -1,4 +1,4 @@
-namespace Pallion.CardData;
+namespace Pallion.Cards;
 
 /// <summary>A regulation's effective date and its note, which is folded to three lines when it is longer.</summary>
 public sealed class RegulationHeaderController : CommonBehavior

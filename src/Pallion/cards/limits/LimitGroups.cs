@@ -1,4 +1,4 @@
-namespace Pallion.CardData;
+namespace Pallion.Cards;
 
 public enum LimitedType { NONE, FORBIDDEN, LIMITED, SEMI_LIMITED, RELEASED, POINT, LIMITED_TEAM }
 

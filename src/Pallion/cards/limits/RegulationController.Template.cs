@@ -1,4 +1,4 @@
-namespace Pallion.CardData;
+namespace Pallion.Cards;
 
 public sealed partial class RegulationController
 {

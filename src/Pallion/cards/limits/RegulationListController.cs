@@ -1,4 +1,4 @@
-namespace Pallion.CardData;
+namespace Pallion.Cards;
 
 /// <summary>One list in the page's scroll view. It is as tall as all its cards but keeps only a screenful of rows.</summary>
 internal sealed class RegulationListController(LimitGroup group, ScrollView scroll) : CommonBehavior

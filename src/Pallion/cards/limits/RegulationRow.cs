@@ -1,4 +1,4 @@
-namespace Pallion.CardData;
+namespace Pallion.Cards;
 
 /// <summary>A card in a list of the banned/limited page, with its points, its team limit or the change of its copy limit.</summary>
 internal sealed class RegulationRow : CommonBehavior

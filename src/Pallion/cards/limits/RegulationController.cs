@@ -1,7 +1,7 @@
-namespace Pallion.CardData;
+namespace Pallion.Cards;
 
 /// <summary>The banned/limited page: one loaded regulation, its latest changes first and its complete lists on request.</summary>
-public sealed partial class RegulationController
+public sealed partial class RegulationController : CommonBehavior
 {
     private const int RegulationAreaCategory = 8;
 
@@ -18,22 +18,22 @@ public sealed partial class RegulationController
         if (!LimitRegulationManager.ContainsRegulation(regulationId)) return;
         RunningTempValue.Instance.RegulationIdOnRegulation = _selectedId = regulationId;
         _shown = null;
-        if (IsActiveAndEnabled) LoadRegulation(Display);
+        if (IsActiveAndEnabled) RegulationSync.LoadRegulation(Display);
     }
 
     protected override void OnWake()
     {
-        if (!ValidateRegulationTable()) RequestGetRegulation();
+        if (!RegulationSync.ValidateRegulationTable()) RegulationSync.RequestGetRegulation();
     }
 
     protected override void OnEnable()
     {
         PageController.ChangeHeaderTitle(GetText(IDS_DECK.REGULATION));
-        Loaded += Display;
-        LoadRegulation(Display);
+        RegulationSync.Loaded += Display;
+        RegulationSync.LoadRegulation(Display);
     }
 
-    protected override void OnDisable() => Loaded -= Display;
+    protected override void OnDisable() => RegulationSync.Loaded -= Display;
 
     private void Display()
     {
@@ -41,8 +41,8 @@ public sealed partial class RegulationController
 
         // Also after a change of area or a withdrawal, which take the chosen regulation away.
         if (!LimitRegulationManager.ContainsRegulation(_selectedId)) _selectedId = LimitRegulationManager.GetDefaultRegulationId();
-        if (_shown == (_selectedId, LoadCount)) return;
-        _shown = (_selectedId, LoadCount);
+        if (_shown == (_selectedId, RegulationSync.LoadCount)) return;
+        _shown = (_selectedId, RegulationSync.LoadCount);
         RunningTempValue.Instance.RegulationIdOnRegulation = _selectedId;
 
         var hasRegulation = _selectedId != "";
@@ -83,7 +83,7 @@ public sealed partial class RegulationController
 
         IEnumerable<Wait> AddWhenGrouped()
         {
-            yield return Wait.For(BehindPanel(grouping));
+            yield return Wait.For(RegulationSync.BehindPanel(grouping));
             if (grouping.IsCompletedSuccessfully && this.IsAlive() && _shown == shown) AddLists(grouping.Result, isOpen);
         }
     }

@@ -2,16 +2,17 @@ namespace Pallion.CardData;
 
 // Keeps the stored regulations in step with the server, and the loaded ones with the stored. Writes and loads run on workers,
 // one at a time in the order asked for, each on connections of its own and behind the loading panel.
-public sealed partial class RegulationController : CommonBehavior
+public static class RegulationSync
 {
     private static readonly Queue<IEnumerable<Wait>> Jobs = new();
 
     private static (string Card, string Ui) _languagesOnLoad;
 
-    private static event Action? Loaded;
+    /// <summary>Raised after each load, for the screens that offer the lists only when there are some.</summary>
+    public static event Action? Loaded;
 
     /// <summary>Grows with every load, so that the page can tell that what it shows is out of date.</summary>
-    private static int LoadCount { get; set; }
+    public static int LoadCount { get; private set; }
 
     private static (string Card, string Ui) Languages => (LanguageManager.GetCardLanguageCode(), LanguageManager.GetNowLanguageCode());
     private static bool IsUpToDate => !RunningTempValue.Instance.ShouldReloadRecord && _languagesOnLoad == Languages;
@@ -124,8 +125,6 @@ public sealed partial class RegulationController : CommonBehavior
         return loaded.Find(row => row.IsStandard) ?? loaded.MinBy(row => CommonUtil.parseInt(row.sort_no));
     }
 
-    public static void ShowRegulationMenu() => ContentsMenu.Deck.Instance?.ShowRegulationMenu();
-
     private static void Enqueue(IEnumerable<Wait> job)
     {
         Jobs.Enqueue(job);
@@ -183,7 +182,6 @@ public sealed partial class RegulationController : CommonBehavior
                 // A load that found nothing is tried again.
                 scene.ShouldReloadRecord = LimitRegulationManager.GetRegulationMapCount() == 0;
                 _languagesOnLoad = languages;
-                ShowRegulationMenu();
                 Miss.Guard(Loaded);
             }
         }
@@ -205,7 +203,7 @@ public sealed partial class RegulationController : CommonBehavior
     }
 
     // A request closes the panel when its reply has been handled, so the panel is put back for as long as the work runs.
-    private static IEnumerable<Wait> BehindPanel(Task work)
+    internal static IEnumerable<Wait> BehindPanel(Task work)
     {
         var text = ApiUtils.g_IsAbleToNetworkAccess ? "" : TextData.GetText(IDS_SYS.PROCESSING);
         do
