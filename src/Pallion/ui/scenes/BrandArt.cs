@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Pallion.Core;
+namespace Pallion.Ui;
 
 /// <summary>The marks of the maker and the app, drawn as vectors.</summary>
 public static class BrandArt

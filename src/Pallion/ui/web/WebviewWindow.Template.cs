@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Ui;
 
 public partial class WebviewWindow
 {

@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Ui;
 
 /// <summary>A web page inside the app, with a meter that fills while it loads. Call Initialize, then Open; Close when done.</summary>
 public partial class WebviewWindow : Component

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Pallion.Core;
+namespace Pallion.Ui;
 
 /// <summary>The curtain that covers a format switch: the new format's logo in a burst of its colour.</summary>
 internal static class SwitchAnimation

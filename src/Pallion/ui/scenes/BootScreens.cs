@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Ui;
 
 /// <summary>What a first boot shows before the title screen.</summary>
 internal static class BootScreens

@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Net;
 
 public static class CountryUtil
 {

@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Ui;
 
 /// <summary>
 /// The decorations of the Deck tab's menu, which eco mode turns off: a glow behind each fan of cards, and the fans rising into

@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Ui;
 
 /// <summary>The scene's own web view, on a panel that covers the screen.</summary>
 public sealed class WebViewManager : WebviewWindow

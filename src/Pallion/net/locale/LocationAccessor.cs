@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Net;
 
 public delegate void GetLocationCallback(LocationFix fix);
 

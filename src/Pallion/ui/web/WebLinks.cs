@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Ui;
 
 /// <summary>
 /// Addresses that come from a server or from text: only a web page reaches the system's browser, since any other scheme
