@@ -114,7 +114,7 @@ public static class RegulationSync
 
     public static void ResponseGetRegulationContry(GetRegulationCountryResult result)
     {
-        CountryDefine.RegulationNationCodes = result.countryList.ToDictionary(country => country.nationCode);
+        LimitRegulationManager.RegulationNationCodes = result.countryList.ToDictionary(country => country.nationCode);
         SaveData.ReplaceRegulationContry(result.countryList);
     }
 

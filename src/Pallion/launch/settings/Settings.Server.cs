@@ -131,7 +131,7 @@ public sealed partial class Settings
     private void LoadRegulationCountry(Action loaded)
     {
         var language = LanguageManager.GetNowLanguageCode();
-        if (CountryDefine.RegulationNationCodes is { Count: > 0 } && _languageOnGetCountry == language)
+        if (LimitRegulationManager.RegulationNationCodes is { Count: > 0 } && _languageOnGetCountry == language)
         {
             loaded();
             return;
@@ -151,7 +151,7 @@ public sealed partial class Settings
         LoadRegulationCountry(ShowRegulationArea);
     }
 
-    private void ShowRegulationArea() => _regulationAreaText.Text = CountryDefine.GetRegulationCountryName(
+    private void ShowRegulationArea() => _regulationAreaText.Text = LimitRegulationManager.GetRegulationCountryName(
         ModeController.IsSkyrvelMode() ? AppSettings.g_RegulationNationCode : AppSettings.g_RegulationNationCodeZerith);
 
     private void DisplayRegulationDescription() => _regulationDescriptionText.Text =
@@ -163,7 +163,7 @@ public sealed partial class Settings
         if (RefusesOffline()) return;
         LoadRegulationCountry(() =>
         {
-            if (CountryDefine.RegulationNationCodes is not { Count: > 0 } countries) return;
+            if (LimitRegulationManager.RegulationNationCodes is not { Count: > 0 } countries) return;
             var codes = countries.Values.DistinctBy(country => country.name)
                 .ToDictionary(country => country.name, country => country.nationCode);
             PickCountry(codes, _regulationAreaText, ChangeRegulationArea);

@@ -9,4 +9,10 @@ public static partial class LimitRegulationManager
         var standard = loaded.Find(row => row.IsStandard && row.Title == ResourceManager.RunningTitle);
         return (standard ?? loaded.Find(row => !row.IsStandard))?.regulation_id ?? "";
     }
+
+    /// <summary>The countries that have a regulation, by nation code.</summary>
+    public static Dictionary<string, RegulationCountryInfo>? RegulationNationCodes { get; set; }
+
+    public static string GetRegulationCountryName(string? nationCode) =>
+        RegulationNationCodes?.GetValueOrDefault(nationCode ?? "")?.name ?? "";
 }
