@@ -1,4 +1,7 @@
 using System.Text.Json.Nodes;
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Decks;
 
 namespace Pallion.Tests;
 

@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Decks;
 using Order = Pallion.Collection.WishListSorter.SortOrder;
 
 namespace Pallion.Tests;

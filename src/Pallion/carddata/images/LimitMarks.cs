@@ -1,3 +1,5 @@
+using Pallion.Cards;
+
 namespace Pallion.CardData;
 
 /// <summary>The icon and colour of each kind of limit.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Pallion.CardData;
 
 namespace Pallion.CardData;
 

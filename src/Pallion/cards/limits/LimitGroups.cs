@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 public enum LimitedType { NONE, FORBIDDEN, LIMITED, SEMI_LIMITED, RELEASED, POINT, LIMITED_TEAM }

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 /// <summary>A regulation's effective date and its note, which is folded to three lines when it is longer.</summary>

@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Decks;
+using Pallion.Launch;
+
 namespace Pallion.Cards;
 
 /// <summary>A card in a list of the banned/limited page, with its points, its team limit or the change of its copy limit.</summary>

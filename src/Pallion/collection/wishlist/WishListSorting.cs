@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Decks;
+
 namespace Pallion.Collection;
 
 /// <summary>What the sorter needs: the records, the format whose card data names them, the order and what to do after.</summary>

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Core;
 
 /// <summary>What the wish list and the favourites keep of a card.</summary>

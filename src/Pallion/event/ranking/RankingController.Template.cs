@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Profiles;
+
 namespace Pallion.Event;
 
 public sealed partial class RankingController

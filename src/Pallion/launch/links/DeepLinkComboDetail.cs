@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Combos;
+using Pallion.Decks;
+
 namespace Pallion.Launch;
 
 internal static class DeepLinkComboDetail

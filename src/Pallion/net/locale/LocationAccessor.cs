@@ -1,3 +1,5 @@
+using Pallion.Launch;
+
 namespace Pallion.Net;
 
 public delegate void GetLocationCallback(LocationFix fix);

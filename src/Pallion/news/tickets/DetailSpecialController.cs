@@ -1,4 +1,6 @@
+using Pallion.Collection;
 using Pallion.Event;
+using Pallion.Launch;
 
 namespace Pallion.News;
 
