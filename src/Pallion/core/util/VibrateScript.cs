@@ -1,4 +1,4 @@
-namespace Pallion.Devices;
+namespace Pallion.Core;
 
 /// <summary>Vibrates the device, but only while the user has vibration switched on.</summary>
 public static class VibrateScript

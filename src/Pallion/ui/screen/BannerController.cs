@@ -1,4 +1,4 @@
-namespace Pallion.Devices;
+namespace Pallion.Ui;
 
 /// <summary>Holds the optional banner, which popups remove when they open.</summary>
 public sealed class BannerController : Component

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Pallion.Net;
+namespace Pallion.Core;
 
 /// <summary>The form in which the password and the tokens are stored.</summary>
 public static class CredentialCipher

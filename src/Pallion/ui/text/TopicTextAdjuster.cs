@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Pallion.News;
+namespace Pallion.Ui;
 
 /// <summary>
 /// Turns the HTML-like markup of news texts into rich text: links in blue and underlined, pictures left out, and dynamic

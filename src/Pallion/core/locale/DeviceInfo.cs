@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Pallion.Devices;
+namespace Pallion.Core;
 
 /// <summary>The device's language, country, model and time zone, and dates written its way.</summary>
 public static class DeviceInfo
