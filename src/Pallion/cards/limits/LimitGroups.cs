@@ -2,8 +2,6 @@ using Pallion.CardData;
 
 namespace Pallion.Cards;
 
-public enum LimitedType { NONE, FORBIDDEN, LIMITED, SEMI_LIMITED, RELEASED, POINT, LIMITED_TEAM }
-
 /// <summary>The sorted cards under one kind of limit: all of them or, when <paramref name="Renewed"/>, those that last changed.</summary>
 internal sealed record LimitGroup(LimitedType Kind, bool Renewed, List<LimitRegulationDTO> Records);
 

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Pallion.Net;
+namespace Pallion.Core;
 
 /// <summary>AES-256-CBC with zero padding, for texts. Key and IV are ASCII texts of 32 and 16 characters.</summary>
 internal static class ZeroPaddedAes

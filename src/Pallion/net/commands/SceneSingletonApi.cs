@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Net;
 
 /// <summary>A scene manager that sends requests of its own.</summary>
 public abstract class SceneSingletonApi<T> : SceneSingleton<T> where T : SceneSingletonApi<T>, new()
