@@ -59,7 +59,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         DialogManager.OpenPointHistory();
     }
 
-    public void OnClickBarcode() => SetBarcodeLit(!PointDataManager.IsScreenLight);
+    public void OnClickBarcode() => SetBarcodeLit(!EffectController.IsScreenLight);
 
     public static void OnCopyID()
     {

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
-using Pallion.CardData;
 
-namespace Pallion.Ui;
+namespace Pallion.CardData;
 
 /// <summary>Puts pictures from web addresses (PNG, JPEG or WebP) into images. Main thread only.</summary>
 public static class ImageUtil

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Pallion.Ui;
+namespace Pallion.Core;
 
 /// <summary>
 /// Dates and times as the user's language and country write them, following a change of either at once. The culture and the

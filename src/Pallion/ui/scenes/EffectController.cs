@@ -1,7 +1,4 @@
-using Pallion.Calculator;
-using Pallion.Collection;
-
-namespace Pallion.Core;
+namespace Pallion.Ui;
 
 /// <summary>Decorations that live outside the entry scene's lists, such as those of a calculator theme.</summary>
 public interface IEffectBridge
@@ -81,9 +78,12 @@ public sealed class EffectController : SceneSingleton<EffectController>
         OverrideBrightness(isDark ? Dimmed : null);
     }
 
+    /// <summary>The screen is at full brightness to show a code.</summary>
+    public static bool IsScreenLight { get; private set; }
+
     public void SetScreenLight(bool isLight)
     {
-        PointDataManager.IsScreenLight = isLight;
+        IsScreenLight = isLight;
         OverrideBrightness(isLight ? FullBrightness : null);
     }
 
