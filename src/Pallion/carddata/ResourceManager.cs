@@ -1,5 +1,3 @@
-using Pallion.Collection;
-using Pallion.Combos;
 using Pallion.Decks;
 
 namespace Pallion.CardData;

@@ -1,5 +1,3 @@
-using Pallion.Cards;
-
 namespace Pallion.CardData;
 
 /// <summary>The icon and colour of each kind of limit.</summary>

@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Collection;
 using Pallion.Event;
 using Pallion.Launch;
 

@@ -1,4 +1,3 @@
-using Pallion.Collection;
 using Pallion.Event;
 
 namespace Pallion.Profiles;

@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Collection;
 
 namespace Pallion.Event;
 
