@@ -1,6 +1,9 @@
-namespace Pallion.Calculator;
+namespace Pallion.Navigation;
 
-/// <summary>The message dialog of the landscape calculator. It lies outside the theme's tree, which comes and goes.</summary>
+/// <summary>
+/// The message dialog of the landscape calculator, which the scanner and the camera check open over it too. It lies outside
+/// the theme's tree, which comes and goes.
+/// </summary>
 public sealed class CalcCommonDialog : DialogManagerBase
 {
     private static CalcCommonDialog? s_instance;
