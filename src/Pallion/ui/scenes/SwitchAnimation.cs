@@ -25,7 +25,7 @@ internal static class SwitchAnimation
         var curtain = Node("Curtain", Node("Burst").With(burst), logo)
             .Gradient(Theme.Ground, Theme.Wash(accent)).Clip().Faded(0).Hidden()
             .With(new SoundPlay { ManualLabel = "SE_FIX" })
-            .With(new TweenCallBack { Duration = Seconds, AutoPlay = true, Callback = Pose, Then = SwitchAnimeController.OnAnimeFinish });
+            .With(new TweenCallBack { Duration = Seconds, AutoPlay = true, Step = Pose, Then = SwitchAnimeController.OnAnimeFinish });
         return Node("SwitchScene", Node("mode_switching_ani", curtain)).With(controller);
 
         void Pose(float progress)
