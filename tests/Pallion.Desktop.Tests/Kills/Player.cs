@@ -104,7 +104,7 @@ internal static partial class Player
             await SaveData.SaveAppSettingsBehind();
             Say(Saved, Settings, SettingsState());
             SaveData.SaveAppFlags();
-            CalculatorSettings.Save();
+            SaveData.SaveCalculatorSettings();
             if (s_random.Next(20) == 0) await Task.Yield();
         }
     }
@@ -176,7 +176,7 @@ internal static partial class Player
         deck.biko = $"From {firstId}";
         deck.mainMonsterList.Clear();
         var cards = DeckUtil.SearchCardList(Enumerable.Range(firstId, CardsInADeck)).Values;
-        foreach (var card in cards.Where(card => DeckUtil.GetCardTypes(card) == CardTypes.MONSTER))
+        foreach (var card in cards.Where(card => CardFrames.GetCardTypes(card) == CardTypes.MONSTER))
         {
             deck.Add(new EditDeckCardInfo
             {

@@ -55,7 +55,7 @@ public class BootJourneys
         {
             (AppSettings.g_Language, AppSettings.g_NumberOfCard, CalculatorSettings.g_EcoModeFlg) = (DeviceLanguage.Japanese, 7, true);
             SaveData.SaveAppSettings();
-            CalculatorSettings.Save();
+            SaveData.SaveCalculatorSettings();
         });
         app.Restart(SkipTheTitle).Until(() => RunningTempValue.Current is not null);
         Assert.Equal(("ja_JP", 7, 30), app.Get(() => (Locale.GetLanguage(), AppSettings.g_NumberOfCard, Runtime.TargetFrameRate)));

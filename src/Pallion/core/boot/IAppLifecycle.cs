@@ -6,7 +6,7 @@ namespace Pallion.Core;
 /// </summary>
 public interface IAppLifecycle
 {
-    /// <summary>Reads the features' own files at a start, after the app's settings: the calculator's settings and duel logs.</summary>
+    /// <summary>Reads the features' own files at a start, after the app's settings: the duel logs.</summary>
     void LoadFeatureFiles();
 
     /// <summary>Reads again the files that each format keeps apart, once the saved format has changed: the duel logs.</summary>

@@ -16,6 +16,7 @@ public static partial class SaveData
         if (!s_isAppSettingsFresh) LoadAppSettings();
         s_isAppSettingsFresh = false;
         LoadAppFlags();
+        LoadCalculatorSettings();
     }
 
     public static void LoadUserSettings() => UserSettings.Read(LoadAccount());
@@ -56,6 +57,8 @@ public static partial class SaveData
 
     public static void LoadAppFlags() => AppFlags.Bind(SettingsFile.Reading(LoadSettings(FileNameFlags)));
 
+    public static void LoadCalculatorSettings() => CalculatorSettings.Bind(SettingsFile.Reading(LoadSettings(FileNameCalculatorSettings)));
+
     public static void SaveAppSettings() => LeaveWriting(SaveAppSettingsBehind());
 
     /// <summary>As <see cref="SaveAppSettings"/>, for callers that wait until the file is written.</summary>
@@ -67,6 +70,8 @@ public static partial class SaveData
     }
 
     public static void SaveAppFlags() => Save(SettingsFile.Collect(AppFlags.Bind), FileNameFlags);
+
+    public static void SaveCalculatorSettings() => Save(SettingsFile.Collect(CalculatorSettings.Bind), FileNameCalculatorSettings);
 
     public static bool ExistCardMasterDB() => AppSettings.g_IsQVREnabled
         ? EncryptedFile.IsExist(Platform.Folders.Data, CardDatabaseName)

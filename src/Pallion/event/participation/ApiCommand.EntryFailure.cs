@@ -1,9 +1,10 @@
-using Pallion.Event;
+namespace Pallion.Event;
 
-namespace Pallion.Net;
-
-public sealed partial class ApiCommand
+public static class EntryFailureCommands
 {
-    public static ApiCommand DeleteTrovnEntryFaild(DeleteTrovnEntryFaildParam param, Callback? callback) =>
-        Begin("data.trovn.deleteTrovnEntryFaild", "tournament/delete/entry/faild", callback).User().Record(param);
+    extension(ApiCommand)
+    {
+        public static ApiCommand DeleteTrovnEntryFaild(DeleteTrovnEntryFaildParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.trovn.deleteTrovnEntryFaild", "tournament/delete/entry/faild", callback).User().Record(param);
+    }
 }

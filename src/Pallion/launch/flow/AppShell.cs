@@ -1,6 +1,7 @@
 using Pallion.Calculator;
 using Pallion.CardData;
 using Pallion.Cards;
+using Pallion.Collection;
 using Pallion.Combos;
 using Pallion.Decks;
 using Pallion.Event;
@@ -17,7 +18,7 @@ public sealed class AppShell : IAppLifecycle, IDeepLinkRouter
 {
     public void LoadFeatureFiles()
     {
-        CalculatorSettings.Load();
+        SaveData.LoadCalculatorSettings();
         LogArchiveManager.Load();
     }
 
@@ -102,7 +103,10 @@ public sealed class AppShell : IAppLifecycle, IDeepLinkRouter
     private static void CreateManagers()
     {
         PageController.Initialize();
-        ResourceManager.Initialize();
+        var resources = ResourceManager.Initialize();
+        resources.OpenWith(DatabaseId.Deck, (path, _) => DeckFile.Open(path));
+        resources.OpenWith(DatabaseId.Combo, (path, _) => ComboFile.Open(path));
+        resources.OpenWith(DatabaseId.CompleteFile, CompFileFile.Open);
         ObjectAccessor.Initialize();
         Stores.StoreSceneManager.Initialize();
         DeckSceneManager.Initialize();
@@ -149,7 +153,7 @@ public sealed class AppShell : IAppLifecycle, IDeepLinkRouter
 
         // On a first boot the launch flow sees to the regulations.
         if (isFirstBoot) return;
-        if (RegulationController.ValidateShouldRequest()) RegulationController.RequestGetRegulation();
-        else RegulationController.LoadRegulation();
+        if (RegulationSync.ValidateShouldRequest()) RegulationSync.RequestGetRegulation();
+        else RegulationSync.LoadRegulation();
     }
 }

@@ -134,7 +134,7 @@ public sealed partial class Settings : CommonBehavior
         EffectController.Instance.EnableAll(!isOn);
         EffectController.SetFrameRate(0);
         if (isOn) EffectController.Instance.ResetDeckMenuAnime();
-        CalculatorSettings.Save();
+        SaveData.SaveCalculatorSettings();
     }
 
     private static void OnScreenDarkToggleChange(bool isOn)
