@@ -415,7 +415,7 @@ public sealed partial class DetailSpecialController : CommonBehavior
     private void NotifyPrivacyNotice()
     {
         if (!IsActive() || TicketDetail.GetPrivacyNoticeTerms() is not { } notice || notice.Checked()) return;
-        DialogManager.OpenEventNotificationDialog(EventNotificationDialogSetting.FromTicket(TicketDetail, RequestGetTicketDetail));
+        DialogManager.OpenEventNotificationDialog(TicketDetail.ToNotification(RequestGetTicketDetail));
     }
 
     public void OpenWinCancelDialog()

@@ -1,5 +1,5 @@
 using System.Globalization;
-using static Pallion.Launch.MenuTiles;
+using static Pallion.Ui.MenuTiles;
 using static Pallion.Profiles.AchievementDefine;
 
 namespace Pallion.Profiles;

@@ -1,4 +1,4 @@
-using static Pallion.Decks.MarkPainter;
+using static Pallion.Ui.MarkPainter;
 
 namespace Pallion.Decks;
 

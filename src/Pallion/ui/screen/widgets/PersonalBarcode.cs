@@ -1,7 +1,7 @@
 using SkiaSharp;
 using ZXing.OneD;
 
-namespace Pallion.Launch;
+namespace Pallion.Ui;
 
 /// <summary>The card game id as a CODABAR barcode on white, small or enlarged for a store's scanner.</summary>
 internal sealed class PersonalBarcode : CommonBehavior
