@@ -1,4 +1,4 @@
-namespace Pallion.Decks;
+namespace Pallion.CardData;
 
 /// <summary>What a regulation says about one card; null where it says nothing.</summary>
 /// <param name="Copies">How many a deck may hold.</param>
