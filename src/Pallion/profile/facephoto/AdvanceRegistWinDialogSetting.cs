@@ -1,4 +1,4 @@
-namespace Pallion.Event;
+namespace Pallion.Profiles;
 
 /// <summary>What an advance registration that was won looks like.</summary>
 public sealed class AdvanceRegistWinDialogSetting
