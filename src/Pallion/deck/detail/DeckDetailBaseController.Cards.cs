@@ -26,7 +26,7 @@ public abstract partial class DeckDetailBaseController
     public void SortCardList(CardSortOrder order)
     {
         CurrentOrder = order;
-        CardList.Sort(order, CardLimits.ShownRegulationId);
+        CardList.Sort(order, DeckUtil.ShownRegulationId);
         DisplayCards();
     }
 
@@ -55,7 +55,7 @@ public abstract partial class DeckDetailBaseController
                 ? [.. _hand?.Drawn.Select(copy => copy.Key) ?? []]
                 : [.. CardList.Around(group).SelectMany(KeysOf)],
             nowCardIdsIndex = index,
-            regulationId = CardLimits.ShownRegulationId,
+            regulationId = DeckUtil.ShownRegulationId,
             imageId = $"{imageId}",
         });
     }

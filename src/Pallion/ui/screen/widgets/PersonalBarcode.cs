@@ -31,8 +31,9 @@ internal sealed class PersonalBarcode : CommonBehavior
     public bool IsLarge { get; private set; }
 
     /// <remarks>The small layout also leads to the personal 2D code: "BC2Dset" in the main format, "QRset" in the second.</remarks>
+    /// <param name="openCode">Opens the personal 2D code.</param>
     /// <param name="fillsParent">The block takes all of its parent rather than the place below the player card's heading.</param>
-    public static SceneObject Template(bool fillsParent = false)
+    public static SceneObject Template(Action openCode, bool fillsParent = false)
     {
         var code = new PersonalBarcode { _smallPlace = fillsParent ? default : SmallPlace };
         var block = Node("Barcode",
@@ -44,7 +45,7 @@ internal sealed class PersonalBarcode : CommonBehavior
                 .Gap(10).At(Anchor.Bottom, y: 36).Into(out code._lightUpButton),
             Row(ModeController.IsSkyrvelMode() ? "BC2Dset" : "QRset",
                     Icon("Icon", Icons.Grid, Theme.Line, 32))
-                .Pad(8, 8).At(Anchor.BottomLeft, 24, 24).OnTap(ProfileSceneManager.GotoMyCode).Into(out code._codeSet),
+                .Pad(8, 8).At(Anchor.BottomLeft, 24, 24).OnTap(openCode).Into(out code._codeSet),
             Icon("Loading_ani", Icons.Sparkle, Theme.Disabled, 32).Into(out code._loadingMark));
         block.Fill(Color.White, Theme.Radius).With(code);
         code.SwitchBarcodeSize(isLarge: false);
