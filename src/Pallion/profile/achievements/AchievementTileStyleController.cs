@@ -1,6 +1,6 @@
 using System.Globalization;
-using static Pallion.Ui.MenuTiles;
 using static Pallion.Profiles.AchievementDefine;
+using static Pallion.Ui.MenuTiles;
 
 namespace Pallion.Profiles;
 
