@@ -1,3 +1,5 @@
+using Pallion.Event;
+
 namespace Pallion.Navigation;
 
 // The event tab's own notices; the dialogs of the tournament pages sit beside their pages.

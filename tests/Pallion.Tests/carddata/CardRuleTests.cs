@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Pallion.CardData;
 
 namespace Pallion.Tests;
 

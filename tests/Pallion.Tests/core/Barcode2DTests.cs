@@ -1,3 +1,5 @@
+using Pallion.News;
+
 namespace Pallion.Tests;
 
 public sealed class Barcode2DTests

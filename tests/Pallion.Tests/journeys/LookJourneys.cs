@@ -1,5 +1,10 @@
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Combos;
 using Pallion.Event;
+using Pallion.Launch;
 using Pallion.LocalServer;
+using Pallion.Scanner;
 
 namespace Pallion.Tests;
 

@@ -1,3 +1,4 @@
+
 namespace Pallion.Tests;
 
 public class TabooUtilityTests

@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Calculator;
 
 /// <summary>One duel log: its history, the user's notes on it, and the way back into the duel.</summary>

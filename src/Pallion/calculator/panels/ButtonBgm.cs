@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Calculator;
 
 /// <summary>The music panel: choose, download and play a track, and set both volumes.</summary>

@@ -1,3 +1,4 @@
+
 namespace Pallion.Calculator;
 
 /// <summary>

@@ -1,3 +1,4 @@
+
 namespace Pallion.CardData;
 
 public enum LimitedType { NONE, FORBIDDEN, LIMITED, SEMI_LIMITED, RELEASED, POINT, LIMITED_TEAM }

@@ -1,3 +1,4 @@
+
 namespace Pallion.CardData;
 
 /// <summary>One card under one regulation. Copy it with <c>with</c>.</summary>

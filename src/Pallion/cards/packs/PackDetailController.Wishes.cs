@@ -1,3 +1,5 @@
+using Pallion.Collection;
+
 namespace Pallion.Cards;
 
 // Wish mode: a tap ticks a card instead of opening it, and the ticked cards go onto the wish list together.

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 /// <summary>Something to choose in the conditions panel, by the id under which <see cref="CardSearch"/> keeps it.</summary>

@@ -1,3 +1,4 @@
+
 namespace Pallion.Collection;
 
 /// <summary>The pictures of the album files' kinds: a seal in the kind's hue with its sign, and a booster for packs.</summary>

@@ -36,7 +36,7 @@ public sealed class ObjectAccessor : SceneSingleton<ObjectAccessor>
 
     public SceneObject? GetEvent() => Child(GetMainContents(), "Event");
     public SceneObject? GetEventContentMenu() => Child(GetEvent(), "ContentsMenu");
-    public ContentsMenu.Event? GetEventContentsMenuController() => GetEventContentMenu()?.TryGet<ContentsMenu.Event>();
+    public Launch.Event? GetEventContentsMenuController() => GetEventContentMenu()?.TryGet<Launch.Event>();
     public SceneObject? GetEventContent() => Child(GetEvent(), "Contents");
     public SceneObject? GetSearchStore() => Child(GetEventContent(), "SearchStore");
     public SceneObject? GetSearchEvent() => Child(GetEventContent(), "SearchEvent");

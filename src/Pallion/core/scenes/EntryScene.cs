@@ -1,3 +1,6 @@
+using Pallion.Launch;
+using Pallion.Scanner;
+
 namespace Pallion.Core;
 
 /// <summary>The entry scene of either format. Its pages are listed in <c>EntryScene.Pages.cs</c>.</summary>

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pallion.Decks;
+using Pallion.CardData;
 
 namespace Pallion.Event;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Pallion.CardData;
+using Pallion.Launch;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;

@@ -1,4 +1,3 @@
-using Pallion.Decks;
 
 namespace Pallion.Event;
 

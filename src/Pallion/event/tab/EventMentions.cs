@@ -1,3 +1,4 @@
+
 namespace Pallion.Event;
 
 /// <summary>

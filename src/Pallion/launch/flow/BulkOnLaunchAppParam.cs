@@ -1,3 +1,8 @@
+using Pallion.Calculator;
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Decks;
+using Pallion.News;
 using Map = System.Collections.Generic.Dictionary<string, object?>;
 
 namespace Pallion.Launch;

@@ -1,4 +1,8 @@
-namespace Pallion.ContentsMenu;
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Profiles;
+
+namespace Pallion.Launch;
 
 /// <summary>The menu of the Data tab: the player's barcode and points, and the way to the settings and legal pages.</summary>
 public sealed partial class Data(SceneObject contents) : ContentsMenuBase(contents)

@@ -1,3 +1,9 @@
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Decks;
+using Pallion.Launch;
+using Pallion.Profiles;
+
 namespace Pallion.Navigation;
 
 /// <summary>

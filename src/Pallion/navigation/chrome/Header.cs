@@ -1,3 +1,7 @@
+using Pallion.Decks;
+using Pallion.Launch;
+using Pallion.Profiles;
+
 namespace Pallion.Navigation;
 
 /// <summary>The header's logo, and the modes in which a cancel button stands in for the back button.</summary>

@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Navigation;
 
 /// <summary>The header and the footer around the pages. Screens switch the header's buttons on and off through it.</summary>

@@ -1,3 +1,5 @@
+using Pallion.News;
+
 namespace Pallion.Navigation;
 
 /// <summary>Whether the news tab has anything that the user has not opened yet.</summary>

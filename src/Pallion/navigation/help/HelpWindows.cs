@@ -1,3 +1,5 @@
+using Pallion.Event;
+
 namespace Pallion.Navigation;
 
 /// <summary>The help windows of the header's help button. They bring their own dim background and are not dialogs.</summary>

@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Combos;
+using Pallion.Event;
+
 namespace Pallion.Navigation;
 
 /// <summary>What the header's help button does on each page. A page without a row has no help button.</summary>

@@ -1,3 +1,6 @@
+using Pallion.Decks;
+using Pallion.Scanner;
+
 namespace Pallion.Navigation;
 
 public sealed partial class PageController

@@ -1,3 +1,5 @@
+using Pallion.Launch;
+
 namespace Pallion.Navigation;
 
 /// <summary>The header title of each page, by the page's object name. A page that is not listed sets its own.</summary>

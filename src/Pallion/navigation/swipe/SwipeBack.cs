@@ -1,3 +1,5 @@
+using Pallion.Scanner;
+
 namespace Pallion.Navigation;
 
 /// <summary>A drag from the left edge pulls the page aside, shows the one below and either goes back or springs back.</summary>

@@ -1,3 +1,7 @@
+using Pallion.Event;
+using Pallion.Launch;
+using Pallion.Profiles;
+
 namespace Pallion.News;
 
 /// <summary>

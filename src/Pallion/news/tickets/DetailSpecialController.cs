@@ -1,3 +1,4 @@
+using Pallion.Collection;
 using Pallion.Event;
 
 namespace Pallion.News;

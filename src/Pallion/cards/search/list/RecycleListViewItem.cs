@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 /// <summary>One search result, as a tile or as a row. It hands the pointer to the screen it belongs to.</summary>

@@ -1,3 +1,4 @@
+using Pallion.Profiles;
 using static Pallion.Ui.MenuTiles;
 
 namespace Pallion.Event;

@@ -1,4 +1,3 @@
-using Pallion.Launch;
 using static Pallion.Ui.MenuTiles;
 
 namespace Pallion.Event;
