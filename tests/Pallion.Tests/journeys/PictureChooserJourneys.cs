@@ -1,4 +1,3 @@
-
 namespace Pallion.Tests;
 
 public sealed class PictureChooserJourneys

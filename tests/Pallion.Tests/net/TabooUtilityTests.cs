@@ -1,4 +1,3 @@
-
 namespace Pallion.Tests;
 
 public class TabooUtilityTests

@@ -1,4 +1,3 @@
-
 namespace Pallion.Calculator;
 
 public sealed partial class StartDuel

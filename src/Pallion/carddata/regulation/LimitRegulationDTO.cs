@@ -1,4 +1,3 @@
-
 namespace Pallion.CardData;
 
 /// <summary>One card under one regulation. Copy it with <c>with</c>.</summary>

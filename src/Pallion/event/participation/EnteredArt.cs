@@ -1,4 +1,3 @@
-
 namespace Pallion.Event;
 
 /// <summary>The pictures of the entered tournament pages: the choice marks, named by the paths that the pages ask for.</summary>

@@ -1,4 +1,3 @@
-
 namespace Pallion.Event;
 
 /// <summary>The confirmation toggle's two faces, and the prize pictures that come inline.</summary>

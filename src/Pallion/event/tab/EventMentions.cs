@@ -1,4 +1,3 @@
-
 namespace Pallion.Event;
 
 /// <summary>

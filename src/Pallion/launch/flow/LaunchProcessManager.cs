@@ -34,7 +34,7 @@ public static class LaunchProcessManager
         Settings.SyncFirebaseToken(false);
         TabooUtility.UpdateTabooList();
         LimitRegulation.Get(null, isStartUp: true);
-        RegulationController.RequestGetRegulation();
+        RegulationSync.RequestGetRegulation();
         TermsApiClient.GetTerms();
     }
 
@@ -59,7 +59,7 @@ public static class LaunchProcessManager
     {
         ChangeMode();
         LoadStoredState();
-        RegulationController.LoadRegulation();
+        RegulationSync.LoadRegulation();
         SoundController.BeginLoad();
         StartTermsCheck();
     }

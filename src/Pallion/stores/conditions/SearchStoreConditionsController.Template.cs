@@ -1,4 +1,3 @@
-
 namespace Pallion.Stores;
 
 public sealed partial class SearchStoreConditionsController

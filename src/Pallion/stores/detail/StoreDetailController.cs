@@ -1,4 +1,3 @@
-
 namespace Pallion.Stores;
 
 /// <summary>One store: its type, how to reach it and its hours on one tab, its tournaments on the other.</summary>

@@ -1,4 +1,3 @@
-
 namespace Pallion.Decks;
 
 /// <summary>The page of one folder: its name, which can be edited in place, and its decks. One page serves every folder.</summary>

@@ -1,4 +1,3 @@
-
 namespace Pallion.Decks;
 
 public sealed partial class SearchDeckConditionsController
