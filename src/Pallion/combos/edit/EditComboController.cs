@@ -1,7 +1,6 @@
 using Pallion.CardData;
 using Pallion.Cards;
 using Pallion.Decks;
-using Pallion.Profiles;
 using static Pallion.Combos.ComboDefine;
 
 namespace Pallion.Combos;

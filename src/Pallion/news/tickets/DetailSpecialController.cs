@@ -1,6 +1,5 @@
 using Pallion.CardData;
 using Pallion.Event;
-using Pallion.Launch;
 
 namespace Pallion.News;
 
@@ -417,7 +416,7 @@ public sealed partial class DetailSpecialController : CommonBehavior
     private void NotifyPrivacyNotice()
     {
         if (!IsActive() || TicketDetail.GetPrivacyNoticeTerms() is not { } notice || notice.Checked()) return;
-        DialogManager.OpenEventNotificationDialog(EventNotificationDialogSetting.FromTicket(TicketDetail, RequestGetTicketDetail));
+        DialogManager.OpenEventNotificationDialog(TicketDetail.ToNotification(RequestGetTicketDetail));
     }
 
     public void OpenWinCancelDialog()

@@ -1,5 +1,3 @@
-using Pallion.Decks;
-
 namespace Pallion.Stores;
 
 /// <summary>One store: its type, how to reach it and its hours on one tab, its tournaments on the other.</summary>

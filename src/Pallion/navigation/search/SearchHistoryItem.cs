@@ -1,4 +1,4 @@
-namespace Pallion.Cards;
+namespace Pallion.Navigation;
 
 /// <summary>A row of a search history: one entry, or the offer to delete them all.</summary>
 public sealed class SearchHistoryItem : Component

@@ -1,4 +1,4 @@
-namespace Pallion.Decks;
+namespace Pallion.Ui;
 
 /// <summary>One ranking: its heading with the last-updated line and a help button, its message line and its rows.</summary>
 internal sealed class RankingList : CommonBehavior

@@ -2,7 +2,7 @@ using Pallion.Profiles;
 using SkiaSharp;
 using ZXing.OneD;
 
-namespace Pallion.Launch;
+namespace Pallion.Ui;
 
 /// <summary>The card game id as a CODABAR barcode on white, small or enlarged for a store's scanner.</summary>
 internal sealed class PersonalBarcode : CommonBehavior
@@ -32,8 +32,9 @@ internal sealed class PersonalBarcode : CommonBehavior
     public bool IsLarge { get; private set; }
 
     /// <remarks>The small layout also leads to the personal 2D code: "BC2Dset" in the main format, "QRset" in the second.</remarks>
+    /// <param name="openCode">Opens the personal 2D code.</param>
     /// <param name="fillsParent">The block takes all of its parent rather than the place below the player card's heading.</param>
-    public static SceneObject Template(bool fillsParent = false)
+    public static SceneObject Template(Action openCode, bool fillsParent = false)
     {
         var code = new PersonalBarcode { _smallPlace = fillsParent ? default : SmallPlace };
         var block = Node("Barcode",
@@ -45,7 +46,7 @@ internal sealed class PersonalBarcode : CommonBehavior
                 .Gap(10).At(Anchor.Bottom, y: 36).Into(out code._lightUpButton),
             Row(ModeController.IsSkyrvelMode() ? "BC2Dset" : "QRset",
                     Icon("Icon", Icons.Grid, Theme.Line, 32))
-                .Pad(8, 8).At(Anchor.BottomLeft, 24, 24).OnTap(ProfileSceneManager.GotoMyCode).Into(out code._codeSet),
+                .Pad(8, 8).At(Anchor.BottomLeft, 24, 24).OnTap(openCode).Into(out code._codeSet),
             Icon("Loading_ani", Icons.Sparkle, Theme.Disabled, 32).Into(out code._loadingMark));
         block.Fill(Color.White, Theme.Radius).With(code);
         code.SwitchBarcodeSize(isLarge: false);

@@ -1,6 +1,4 @@
-using Pallion.CardData;
-
-namespace Pallion.Decks;
+namespace Pallion.CardData;
 
 /// <summary>The marks that repeat a card's own print at a size that can be read on a small tile.</summary>
 /// <param name="Grade">The level, the rank, the link arrows, or the property of a spell or trap.</param>

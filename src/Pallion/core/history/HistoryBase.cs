@@ -1,4 +1,4 @@
-namespace Pallion.Cards;
+namespace Pallion.Core;
 
 /// <summary>Recent entries, newest first and without repeats, and the save file that keeps them.</summary>
 public class HistoryBase<T>(string fileName) where T : class, new()

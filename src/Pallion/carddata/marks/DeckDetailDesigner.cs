@@ -1,6 +1,6 @@
-using static Pallion.Decks.MarkPainter;
+using static Pallion.Ui.MarkPainter;
 
-namespace Pallion.Decks;
+namespace Pallion.CardData;
 
 /// <summary>The pictures of card marks, for tiles and rows alike. Each is painted once and shared, its number included.</summary>
 public static class DeckDetailDesigner

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Pallion.Profiles;
+namespace Pallion.Net;
 
 /// <summary>Masks taboo words in texts that others may read, by the patterns that the server supplies.</summary>
 public static class TabooUtility

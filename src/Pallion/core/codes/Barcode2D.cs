@@ -6,7 +6,7 @@ using ZXing.Common;
 using ZXing.QrCode;
 using FormatException = System.FormatException;
 
-namespace Pallion.Profiles;
+namespace Pallion.Core;
 
 /// <summary>
 /// The text of the app's 2D codes: a header for the kind, then three copies of a 10-digit id, each scrambled with its own key,

@@ -1,4 +1,4 @@
-namespace Pallion.Launch;
+namespace Pallion.Ui;
 
 /// <summary>The pictured entries that the tab menus are made of.</summary>
 public static class MenuTiles

@@ -1,4 +1,4 @@
-namespace Pallion.Launch;
+namespace Pallion.Ui;
 
 /// <summary>The slider and the mute button of the music or of the sound effects.</summary>
 internal sealed class VolumeRow(VolumeRow.Channel channel) : CommonBehavior

@@ -1,4 +1,4 @@
-namespace Pallion.News;
+namespace Pallion.Event;
 
 /// <summary>Gives back an event ticket.</summary>
 public sealed class CancelTicketParam

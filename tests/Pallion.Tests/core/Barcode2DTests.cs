@@ -1,5 +1,4 @@
 using Pallion.News;
-using Pallion.Profiles;
 
 namespace Pallion.Tests;
 

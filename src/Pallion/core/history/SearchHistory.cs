@@ -1,4 +1,4 @@
-namespace Pallion.Cards;
+namespace Pallion.Core;
 
 /// <summary>The process-wide history of one kind of search conditions. Every change is saved at once.</summary>
 /// <typeparam name="T">A <see cref="SaveRecordAttribute"/> type.</typeparam>

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Pallion.Decks;
+namespace Pallion.CardData;
 
 /// <summary>
 /// Everything that lies over a card's picture. It is one graphic that scales with the card, rather than an object for each mark,

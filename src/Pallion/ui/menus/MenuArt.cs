@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Pallion.Launch;
+namespace Pallion.Ui;
 
 /// <summary>The paintings behind the tab menus' entries.</summary>
 public static class MenuArt

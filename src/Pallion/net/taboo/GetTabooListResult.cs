@@ -1,4 +1,4 @@
-namespace Pallion.Profiles;
+namespace Pallion.Net;
 
 public sealed class GetTabooListResult : NestPopulate
 {

@@ -1,4 +1,4 @@
-namespace Pallion.News;
+namespace Pallion.Profiles;
 
 /// <summary>What an advance registration that was won looks like.</summary>
 public sealed class AdvanceRegistWinDialogSetting

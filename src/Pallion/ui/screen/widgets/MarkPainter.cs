@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Pallion.Decks;
+namespace Pallion.Ui;
 
 /// <summary>Paints the badges of a card. Each lies in a square of 100 units around the origin, with y down.</summary>
 internal readonly struct MarkPainter(SKCanvas canvas)

@@ -1,20 +1,10 @@
-using Pallion.CardData;
-using Pallion.Cards;
-
-namespace Pallion.Decks;
+namespace Pallion.CardData;
 
 /// <summary>What a regulation says about one card; null where it says nothing.</summary>
 /// <param name="Copies">How many a deck may hold.</param>
 /// <param name="TeamCopies">How many a team may hold.</param>
 public readonly record struct CardLimits(int? Copies = null, int? Point = null, int? TeamCopies = null)
 {
-    /// <summary>The regulation that card marks follow: that of the deck being edited, or else that of the deck detail.</summary>
-    public static string? ShownRegulationId => DeckSceneManager.Instance.DeckOnEdit
-        ? RunningTempValue.Instance.RegulationIdOnDeckEdit
-        : RunningTempValue.Instance.RegulationIdOnDeckDetail;
-
-    public static bool ShownRegulationHasPoints => LimitRegulationManager.GetRegulation(ShownRegulationId).hasLimitedPoint();
-
     /// <summary>A card of an excluded frame type, or outside the pool, counts as forbidden whatever its own entry says.</summary>
     /// <param name="regulationId">Empty for the banned/limited list of the card's format.</param>
     public static CardLimits Of(string? regulationId, int cardId)

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Pallion.Profiles;
+namespace Pallion.Devices;
 
 /// <summary>Shows the newest frame of the camera in its image, and keeps a copy of it to read or capture.</summary>
 public sealed class CameraPreview : Component

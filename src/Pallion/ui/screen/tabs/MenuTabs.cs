@@ -1,4 +1,4 @@
-namespace Pallion.Decks;
+namespace Pallion.Ui;
 
 /// <summary>Tabs whose owner decides what a tap does and how it sounds, also on the tab that is already chosen.</summary>
 internal static class MenuTabs

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Pallion.Cards;
+namespace Pallion.Core;
 
 /// <summary>The text form by which search conditions are compared, copied and handed to history rows.</summary>
 public static class HistoryJson

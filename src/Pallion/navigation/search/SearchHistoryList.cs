@@ -1,4 +1,4 @@
-namespace Pallion.Cards;
+namespace Pallion.Navigation;
 
 /// <summary>The recent searches at the top of a conditions panel: the newest few, or all of them. It hides itself when empty.</summary>
 public sealed class SearchHistoryList : Component

@@ -1,4 +1,4 @@
-namespace Pallion.Cards;
+namespace Pallion.Navigation;
 
 /// <summary>The parts that every panel of search conditions has around its own rows.</summary>
 public static class ConditionsPanel
