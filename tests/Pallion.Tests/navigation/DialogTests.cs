@@ -171,8 +171,8 @@ public class DialogTests
             ["link"] = () => DialogManager.OpenAuthConfirmationDialog(null),
             ["time"] = () => DialogManager.OpenTimePicker("", _ => { }),
             ["battery"] = OnLayer(() => BatteryDialog.Template((_, _) => { })),
-            ["help-card"] = OnLayer(() => HelpWindows.CardDetail(new(HasPoints: true, HasTeamLimits: true))),
-            ["help-combo"] = OnLayer(HelpWindows.ComboDetail),
+            ["help-card"] = OnLayer(() => PageHelpWindows.CardDetail(new(HasPoints: true, HasTeamLimits: true))),
+            ["help-combo"] = OnLayer(PageHelpWindows.ComboDetail),
         };
     }
 }

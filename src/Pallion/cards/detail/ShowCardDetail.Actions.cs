@@ -163,7 +163,7 @@ public sealed partial class ShowCardDetail
     {
         if (_showOtherImageCard is null) return;
         _showOtherImageCard(_card.card_id, _imageId, _cardName, [.. _illustrations]);
-        PageController.Instance.BackToCardSearch();
+        PageController.Instance.BackToNearest("SearchCard", "EditMyDeck");
         _showOtherImageCard = null;
     }
 

@@ -21,14 +21,13 @@ public sealed partial class Footer : Component
 
     public PageCategory NowCategory { get; private set; } = PageCategory.None;
 
-    /// <summary>Shows the tabs again, except on a card detail page that is editing a deck or choosing a card.</summary>
+    private static IPageCatalog Catalog => PageController.Instance.Catalog;
+
+    /// <summary>Shows the tabs again, except on a page that keeps a bar of its own.</summary>
     public static void AdaptToContent()
     {
         if (PageController.Instance.GetCurrentPageObject() is not { } page) return;
-        var keepsBar = page.Name == "ShowCardDetail" &&
-                       (DeckSceneManager.Instance is { DeckOnEdit: true } or { OnSettingSearchCondition: true } ||
-                        ProfileSceneManager.Instance.OnSelectProfIcon);
-        if (!keepsBar) DefalutMode();
+        if (!Catalog.KeepsFooterBar(page)) DefalutMode();
     }
 
     public static void DefalutMode()
@@ -38,12 +37,9 @@ public sealed partial class Footer : Component
     }
 
     /// <summary>Reads save files, so call it when something has changed and never once a frame.</summary>
-    public static void DisplayNewIcon() => Instance.OrNull()?.TopicNewIcon.SetActive(UnreadNews.Exists());
+    public static void DisplayNewIcon() => Instance.OrNull()?.TopicNewIcon.SetActive(Catalog.HasUnreadNews());
 
-    public static bool HasNewPromotionInfo() => UnreadNews.HasPromotion();
-
-    public static void DisplayDataNewIcon() =>
-        Instance.OrNull()?.DataNewIcon.SetActive(PointDataManager.HasNewProduct || SelectAchievementController.GetIsExistsNew());
+    public static void DisplayDataNewIcon() => Instance.OrNull()?.DataNewIcon.SetActive(Catalog.HasNewData());
 
     /// <summary>Keeps the Deck tab dead under a gauge until the card pictures are unpacked.</summary>
     public static void DisplayDataDeploying()
@@ -78,7 +74,7 @@ public sealed partial class Footer : Component
     public static void OnClickDataExpantion()
     {
         SoundController.Play(TabSound);
-        DownloadPopupHelper.ExplainOrResumePictures();
+        Catalog.ResumePictures();
     }
 
     /// <summary>Marks a tab as the current one; selecting it again does not replay its animation.</summary>
@@ -104,7 +100,7 @@ public sealed partial class Footer : Component
     {
         if (!RunningStaticValue.ShouldCheckNewAchievement) return;
         RunningStaticValue.ShouldCheckNewAchievement = false;
-        SelectAchievementController.AchievementInit(DisplayDataNewIcon);
+        Catalog.CheckNewData(DisplayDataNewIcon);
         ActivateEvnetExclamation();
     }
 
@@ -118,7 +114,7 @@ public sealed partial class Footer : Component
     {
         while (!AppSettings.g_IsUnpacked)
         {
-            DlScaleFill.FillAmount = UnpackProcess.Progress;
+            DlScaleFill.FillAmount = Catalog.PicturesUnpacked;
             yield return Wait.Frame;
         }
 

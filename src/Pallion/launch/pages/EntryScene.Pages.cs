@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Launch;
 
 // Each tab's menu and fixed pages. A page is one line, and is built when its name is first asked for:
 //     contents.AddDeferred("SearchCard", SearchCard.Template);

@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Launch;
 
 /// <summary>The entry scene of either format. Its pages are listed in <c>EntryScene.Pages.cs</c>.</summary>
 internal static partial class EntryScene
@@ -37,7 +37,7 @@ internal static partial class EntryScene
         [
             Holder(effects),
             Holder(new ObjectAccessor()),
-            Holder(new PageController()),
+            Holder(new PageController { Catalog = new EntryPages() }),
             Holder(new SwipeBack()),
             Holder(new ScreenManager()),
             Holder(new PushNotificationManager()),
