@@ -1,6 +1,6 @@
 namespace Pallion.Tests;
 
-/// <summary>The real header, footer, dialog layers and page rules around plain pages, so that navigation is tested apart from the features.</summary>
+/// <summary>The real header, footer, dialogs and page rules around plain pages, so that navigation is tested apart from the features.</summary>
 internal static class NavigationStage
 {
     private static readonly List<string> Notes = [];

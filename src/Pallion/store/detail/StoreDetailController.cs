@@ -56,7 +56,7 @@ public sealed partial class StoreDetailController : CommonBehavior
 
     private static void OpenPresentList()
     {
-        if (ObjectAccessor.Instance.GetEventContentsMenuController() is not { } menu) return;
+        if (ObjectAccessor.Instance.GetEventContentMenu()?.TryGet<ContentsMenu.Event>() is not { } menu) return;
         Pallion.Event.PresentDataManager.ShouldInitialize = true;
         menu.GotoPresentList();
     }
