@@ -39,7 +39,7 @@ internal static partial class EntryScene
             Holder(new ObjectAccessor()),
             Holder(new PageController { Catalog = new EntryPages() }),
             Holder(new SwipeBack()),
-            Holder(new ScreenManager()),
+            Holder(new ScreenManager { WarnBatteryLow = BatteryDialog.Warn }),
             Holder(new PushNotificationManager()),
             Holder(new ShareNotice()),
             Node("MainCanvas", contents, entry.NavigationMenuObj).AddDeferred(WebViewManager.PanelName, WebViewManager.PanelTemplate)

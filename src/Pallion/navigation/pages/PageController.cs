@@ -103,7 +103,6 @@ public sealed partial class PageController : SceneSingleton<PageController>
         Back();
     }
 
-    public void GotoPerformanceSettings() => Catalog.OpenPerformanceSettings();
 
     public static void ChangeHeaderTitle(string? text) => NavigationMenuController.Instance.ShowTitleText(text);
 
