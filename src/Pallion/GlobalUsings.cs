@@ -1,17 +1,8 @@
-global using Pallion.Calculator;
-global using Pallion.CardData;
-global using Pallion.Cards;
-global using Pallion.Collection;
-global using Pallion.Combos;
 global using Pallion.Core;
-global using Pallion.Decks;
 global using Pallion.Devices;
 global using Pallion.Engine;
-global using Pallion.Launch;
 global using Pallion.Navigation;
 global using Pallion.Net;
-global using Pallion.News;
-global using Pallion.Profiles;
 global using Pallion.Sound;
 global using Pallion.Ui;
 global using static Pallion.Ui.Kit;

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Xml.Linq;
+using Pallion.CardData;
+using Pallion.Launch;
 
 namespace Pallion;
 

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Pallion.Decks;
 using Pallion.Desktop;
+using Pallion.Launch;
+using Pallion.News;
 
 namespace Pallion.Benchmarks;
 

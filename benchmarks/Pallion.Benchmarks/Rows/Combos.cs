@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Combos;
+using Pallion.Decks;
 using static Pallion.Combos.ComboDefine;
 
 namespace Pallion.Benchmarks;

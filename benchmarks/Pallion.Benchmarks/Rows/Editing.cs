@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Decks;
+
 namespace Pallion.Benchmarks;
 
 internal static class Editing

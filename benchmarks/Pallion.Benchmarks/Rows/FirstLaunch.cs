@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.IO.Compression;
+using Pallion.CardData;
 using Pallion.LocalServer;
 
 namespace Pallion.Benchmarks;

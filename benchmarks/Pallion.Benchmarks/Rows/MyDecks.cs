@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Decks;
+
 namespace Pallion.Benchmarks;
 
 internal sealed record Synchronizing(double Milliseconds, double LongestFrame);

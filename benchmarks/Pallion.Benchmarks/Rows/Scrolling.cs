@@ -1,3 +1,4 @@
+using Pallion.Cards;
 using SkiaSharp;
 
 namespace Pallion.Benchmarks;

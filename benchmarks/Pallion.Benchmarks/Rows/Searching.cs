@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Cards;
+
 namespace Pallion.Benchmarks;
 
 internal static class Searching

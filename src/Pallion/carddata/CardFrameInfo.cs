@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.CardData;
 
 /// <summary>What kind of card a frame makes, and which values it shows.</summary>

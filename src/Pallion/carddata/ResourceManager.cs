@@ -1,3 +1,7 @@
+using Pallion.Collection;
+using Pallion.Combos;
+using Pallion.Decks;
+
 namespace Pallion.CardData;
 
 /// <summary>The entry scene's database connections, one per <see cref="DatabaseId"/>, and its card pictures.</summary>

@@ -1,3 +1,6 @@
+using Pallion.Event;
+using Pallion.News;
+
 namespace Pallion.Navigation;
 
 // The event tab's own notices; the dialogs of the tournament pages sit beside their pages.

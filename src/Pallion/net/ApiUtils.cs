@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Net;
 
 /// <summary>The usual way to ask the server: loading panel, reply record, and the app-wide reactions to failures.</summary>

@@ -1,3 +1,5 @@
+using Pallion.News;
+
 namespace Pallion.Net;
 
 public sealed partial class ApiCommand

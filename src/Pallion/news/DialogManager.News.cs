@@ -1,3 +1,5 @@
+using Pallion.News;
+
 namespace Pallion.Navigation;
 
 public sealed partial class DialogManager

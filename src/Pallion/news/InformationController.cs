@@ -1,3 +1,4 @@
+using Pallion.Launch;
 using static Pallion.Core.TopicDefine;
 
 namespace Pallion.News;

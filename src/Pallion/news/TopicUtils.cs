@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Pallion.Launch;
 using static Pallion.Core.TopicDefine;
 
 namespace Pallion.News;

@@ -1,4 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Scanner;
 using Pallion.Tests;
 
 namespace Pallion.Desktop.Tests;

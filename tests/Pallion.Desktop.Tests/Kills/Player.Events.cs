@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
+using Pallion.Combos;
+using Pallion.Decks;
 using Pallion.Event;
+using Pallion.News;
 using Pallion.Tests;
 
 namespace Pallion.Desktop.Tests;

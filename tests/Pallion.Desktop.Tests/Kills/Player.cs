@@ -1,5 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using Pallion.CardData;
+using Pallion.Decks;
+using Pallion.Launch;
 using Pallion.Tests;
 
 namespace Pallion.Desktop.Tests;

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Pallion.Calculator;
 
 namespace Pallion.Tests;
 

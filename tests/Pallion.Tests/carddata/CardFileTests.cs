@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Pallion.CardData;
 
 namespace Pallion.Tests;
 

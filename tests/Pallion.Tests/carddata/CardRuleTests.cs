@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Pallion.CardData;
+using Pallion.Decks;
 
 namespace Pallion.Tests;
 

@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Cards;
+
 namespace Pallion.Tests;
 
 public sealed class PackContentsTests

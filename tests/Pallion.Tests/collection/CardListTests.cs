@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Collection;
+
 namespace Pallion.Tests;
 
 public sealed class CardListTests

@@ -1,3 +1,5 @@
+using Pallion.Collection;
+using Pallion.Decks;
 using Order = Pallion.Collection.WishListSorter.SortOrder;
 
 namespace Pallion.Tests;

@@ -1,4 +1,6 @@
 using System.Text;
+using Pallion.Calculator;
+using Pallion.CardData;
 
 namespace Pallion.Tests;
 

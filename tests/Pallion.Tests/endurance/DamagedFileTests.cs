@@ -1,5 +1,9 @@
 using System.Reflection;
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Combos;
 using Pallion.Event;
+using Pallion.Launch;
 
 namespace Pallion.Tests;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Pallion.Launch;
 using Xunit.Sdk;
 
 namespace Pallion.Tests;

@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Combos;
+using Pallion.Decks;
 using Xunit.Abstractions;
 
 namespace Pallion.Tests;

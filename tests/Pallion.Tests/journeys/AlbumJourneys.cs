@@ -1,3 +1,7 @@
+using Pallion.Collection;
+using Pallion.Launch;
+using Pallion.Scanner;
+
 namespace Pallion.Tests;
 
 public sealed class AlbumJourneys

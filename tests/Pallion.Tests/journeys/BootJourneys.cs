@@ -1,3 +1,5 @@
+using Pallion.Calculator;
+
 namespace Pallion.Tests;
 
 public class BootJourneys

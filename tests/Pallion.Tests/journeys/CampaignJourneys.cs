@@ -1,4 +1,7 @@
+using Pallion.Launch;
 using Pallion.LocalServer;
+using Pallion.News;
+using Pallion.Profiles;
 
 namespace Pallion.Tests;
 

@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.LocalServer;
 
 namespace Pallion.Tests;

@@ -1,3 +1,6 @@
+using Pallion.Cards;
+using Pallion.Decks;
+
 namespace Pallion.Tests;
 
 public sealed class CardPickerJourneys

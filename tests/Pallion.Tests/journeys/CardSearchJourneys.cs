@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Decks;
 using static Pallion.CardData.CardDefine;
 
 namespace Pallion.Tests;

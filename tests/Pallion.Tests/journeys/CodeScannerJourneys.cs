@@ -1,3 +1,7 @@
+using Pallion.Launch;
+using Pallion.News;
+using Pallion.Profiles;
+
 namespace Pallion.Tests;
 
 public sealed class CodeScannerJourneys

@@ -1,3 +1,6 @@
+using Pallion.Combos;
+using Pallion.Decks;
+using Pallion.Launch;
 using Pallion.LocalServer;
 
 namespace Pallion.Tests;

@@ -1,3 +1,5 @@
+using Pallion.Combos;
+using Pallion.Decks;
 using static Pallion.Combos.ComboDefine;
 
 namespace Pallion.Tests;

@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Combos;
+using Pallion.Decks;
 using Pallion.LocalServer;
 using ComboSortOrder = Pallion.Core.ComboSortOrder;
 

@@ -1,4 +1,4 @@
-using Pallion.Event;
+using Pallion.Launch;
 
 namespace Pallion.Tests;
 

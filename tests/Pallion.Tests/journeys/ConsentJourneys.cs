@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pallion.Launch;
 using Pallion.LocalServer;
 using static Pallion.Core.TermsDefine;
 

@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Tests;
 
 /// <summary>What one tab sets and another shows.</summary>

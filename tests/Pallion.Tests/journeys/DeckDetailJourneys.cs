@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Decks;
 using Pallion.LocalServer;
 using SkiaSharp;
 

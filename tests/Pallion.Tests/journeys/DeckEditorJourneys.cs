@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Decks;
+
 namespace Pallion.Tests;
 
 public sealed class DeckEditorJourneys

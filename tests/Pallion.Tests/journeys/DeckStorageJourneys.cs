@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Tests;
 
 public sealed class DeckStorageJourneys

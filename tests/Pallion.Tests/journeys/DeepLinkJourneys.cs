@@ -1,3 +1,6 @@
+using Pallion.Decks;
+using Pallion.Launch;
+
 namespace Pallion.Tests;
 
 public sealed class DeepLinkJourneys

@@ -1,3 +1,5 @@
+using Pallion.Launch;
+
 namespace Pallion.Tests;
 
 /// <summary>The screens that every user sees, in the longest of the UI languages and in one of the widest scripts.</summary>

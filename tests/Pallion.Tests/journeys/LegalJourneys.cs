@@ -1,3 +1,5 @@
+using Pallion.Collection;
+using Pallion.Launch;
 using static Pallion.Core.TermsDefine;
 
 namespace Pallion.Tests;

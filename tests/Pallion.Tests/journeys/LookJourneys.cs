@@ -1,5 +1,11 @@
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Combos;
 using Pallion.Event;
+using Pallion.Launch;
 using Pallion.LocalServer;
+using Pallion.Profiles;
+using Pallion.Scanner;
 
 namespace Pallion.Tests;
 

@@ -1,4 +1,6 @@
+using Pallion.Launch;
 using Pallion.LocalServer;
+using Pallion.News;
 
 namespace Pallion.Tests;
 

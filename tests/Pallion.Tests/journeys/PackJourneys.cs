@@ -1,3 +1,8 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Collection;
+using Pallion.Decks;
+
 namespace Pallion.Tests;
 
 public sealed class PackJourneys

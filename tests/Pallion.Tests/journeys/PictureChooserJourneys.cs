@@ -1,3 +1,5 @@
+using Pallion.Profiles;
+
 namespace Pallion.Tests;
 
 public sealed class PictureChooserJourneys

@@ -1,3 +1,5 @@
+using Pallion.Collection;
+
 namespace Pallion.Tests;
 
 public sealed class PointJourneys

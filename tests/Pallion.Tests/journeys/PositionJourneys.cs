@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pallion.Event;
+using Pallion.Launch;
 using Pallion.Stores;
 
 namespace Pallion.Tests;

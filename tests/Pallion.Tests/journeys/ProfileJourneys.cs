@@ -1,4 +1,7 @@
+using Pallion.Cards;
+using Pallion.Launch;
 using Pallion.LocalServer;
+using Pallion.Profiles;
 
 namespace Pallion.Tests;
 

@@ -1,3 +1,9 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Collection;
+using Pallion.Launch;
+using Pallion.Scanner;
+
 namespace Pallion.Tests;
 
 public sealed class ScannerJourneys

@@ -1,3 +1,6 @@
+using Pallion.Calculator;
+using Pallion.CardData;
+
 namespace Pallion.Tests;
 
 public sealed class SettingsJourneys

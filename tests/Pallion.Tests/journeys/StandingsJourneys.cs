@@ -1,4 +1,5 @@
 using Pallion.Event;
+using Pallion.Launch;
 
 namespace Pallion.Tests;
 
@@ -40,7 +41,7 @@ public sealed class StandingsJourneys
         app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_EVENT.COMPANION_LIST_NOTICE_REQUEST);
         app.DoesNotSee(nameof(PresentInformationDialog));
 
-        static PresentDetailDto Present() => ContentsMenu.Event.Instance!.GetPresentDetail()!.Get<PresentDetailController>().Shown;
+        static PresentDetailDto Present() => Launch.Event.Instance!.GetPresentDetail()!.Get<PresentDetailController>().Shown;
     }
 
     [Fact]
@@ -66,7 +67,7 @@ public sealed class StandingsJourneys
         app.Tap("DetailToPublicTournamentWhenFinished").Sees("PublicTournament");
 
         static List<TournamentBattleRecordResult> Shown() =>
-            [.. ContentsMenu.Event.Instance!.Contents.TryFind(BattleRecordController.PageName)!.TryGetBelow<ScrollCycleManager>()!.ItemDataList
+            [.. Launch.Event.Instance!.Contents.TryFind(BattleRecordController.PageName)!.TryGetBelow<ScrollCycleManager>()!.ItemDataList
                 .OfType<TournamentBattleRecordResult>()];
     }
 
@@ -125,7 +126,7 @@ public sealed class StandingsJourneys
         app.Tap(Target.Within("ScheduleList", "ScheduleItem")).Sees("TournamentDetail");
 
         static ScheduleListController Schedule() =>
-            ContentsMenu.Event.Instance!.Owner.TryGetBelow<ScheduleListController>(includeInactive: false)!;
+            Launch.Event.Instance!.Owner.TryGetBelow<ScheduleListController>(includeInactive: false)!;
 
         static string Name(string tournamentNo) => TournamentSessionManager.ParticipatingTournamentList
             .FirstOrDefault(record => record.tournamentNo == tournamentNo)?.tournamentName ?? tournamentNo;
@@ -186,10 +187,10 @@ public sealed class StandingsJourneys
     }
 
     private static PublicTournamentController Public() =>
-        ContentsMenu.Event.Instance!.Contents.TryFind(PublicTournamentController.PageName)!.Get<PublicTournamentController>();
+        Launch.Event.Instance!.Contents.TryFind(PublicTournamentController.PageName)!.Get<PublicTournamentController>();
 
     private static RankingController Top() =>
-        ContentsMenu.Event.Instance!.Contents.TryFind(RankingSwitcher.PageName)!.TryGetBelow<RankingController>()!;
+        Launch.Event.Instance!.Contents.TryFind(RankingSwitcher.PageName)!.TryGetBelow<RankingController>()!;
 
     internal static Device OpenEvents()
     {

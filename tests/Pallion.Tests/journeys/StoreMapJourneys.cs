@@ -1,4 +1,5 @@
 using Pallion.Event;
+using Pallion.Launch;
 using Pallion.Stores;
 
 namespace Pallion.Tests;

@@ -1,3 +1,5 @@
+using Pallion.Launch;
+
 namespace Pallion.Tests;
 
 public sealed class TabMenuJourneys
@@ -41,7 +43,7 @@ public sealed class TabMenuJourneys
         app.Tap("Footer/Deck").Run(() =>
         {
             AppSettings.g_NationCode = CountryDefine.JP;
-            ContentsMenu.Data.Instance!.SetReloadPointInfomation();
+            Launch.Data.Instance!.SetReloadPointInfomation();
         });
         app.Tap("Footer/Data").Sees("1234");
         Assert.Equal((100, -1), (app.Inspect("BarcodeImage", bars => bars.Height), app.Get(() => Platform.Display.Brightness)));

@@ -1,4 +1,5 @@
 using Pallion.Event;
+using Pallion.Launch;
 
 namespace Pallion.Tests;
 

@@ -1,4 +1,4 @@
-using Pallion.Event;
+using Pallion.Launch;
 using Pallion.News;
 
 namespace Pallion.Tests;

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+using Pallion.Launch;
 using Pallion.LocalServer;
 
 namespace Pallion.Tests;

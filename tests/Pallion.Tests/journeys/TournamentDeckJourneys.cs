@@ -1,5 +1,6 @@
 using Pallion.Decks;
 using Pallion.Event;
+using Pallion.Launch;
 
 namespace Pallion.Tests;
 
@@ -110,7 +111,7 @@ public sealed class TournamentDeckJourneys
         app.Tap(IDS_EVENT.RECORD_THEME).Sees(BattleRecordController.PageName);
         var (year, _) = app.Get(() => FiscalPeriods.QuarterOf(Clock.Now));
         app.Tap("PeriodText").Pick(app.Get(() => FiscalPeriods.Label(year, 0)!)).Until(() => !NowLoading.IsOpen()).Pass(0.3f);
-        var first = app.Get(() => ContentsMenu.Event.Instance!.Contents.TryFind(BattleRecordController.PageName)!.TryGetBelow<ScrollCycleManager>()!
+        var first = app.Get(() => Launch.Event.Instance!.Contents.TryFind(BattleRecordController.PageName)!.TryGetBelow<ScrollCycleManager>()!
             .ItemDataList.OfType<TournamentBattleRecordResult>().First());
         Assert.NotNull(first.venueStart);
         Assert.Equal(app.Get(() => VenueClock.Date(first.tournamentDate, first.venueStart)),

@@ -1,4 +1,6 @@
+using Pallion.Cards;
 using Pallion.Event;
+using Pallion.Launch;
 
 namespace Pallion.Tests;
 

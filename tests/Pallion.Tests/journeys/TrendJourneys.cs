@@ -1,3 +1,5 @@
+using Pallion.Launch;
+
 namespace Pallion.Tests;
 
 public sealed class TrendJourneys

@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Launch;
+
 namespace Pallion.Tests;
 
 public sealed class DownloadProgressTests

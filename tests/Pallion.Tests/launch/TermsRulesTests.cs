@@ -1,3 +1,4 @@
+using Pallion.Launch;
 using static Pallion.Core.TermsDefine;
 
 namespace Pallion.Tests;

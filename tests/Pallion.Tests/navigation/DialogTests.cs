@@ -1,3 +1,4 @@
+using Pallion.Launch;
 using static Pallion.Tests.NavigationStage;
 
 namespace Pallion.Tests;

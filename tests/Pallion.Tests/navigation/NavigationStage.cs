@@ -1,3 +1,5 @@
+using Pallion.Launch;
+
 namespace Pallion.Tests;
 
 /// <summary>The real header, footer, dialogs and page rules around plain pages, so that navigation is tested apart from the features.</summary>

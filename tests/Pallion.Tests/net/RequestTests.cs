@@ -1,6 +1,9 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Pallion.CardData;
+using Pallion.Launch;
 using Pallion.LocalServer;
+using Pallion.Profiles;
 
 namespace Pallion.Tests;
 

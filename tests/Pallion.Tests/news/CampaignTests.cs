@@ -1,3 +1,4 @@
+using Pallion.News;
 using static Pallion.News.CampaignDefine;
 
 namespace Pallion.Tests;

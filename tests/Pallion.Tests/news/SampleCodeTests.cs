@@ -1,3 +1,4 @@
+using Pallion.Profiles;
 using SkiaSharp;
 using ZXing;
 using ZXing.QrCode;

@@ -1,4 +1,5 @@
 using Pallion.Event;
+using Pallion.Launch;
 using Pallion.News;
 
 namespace Pallion.Tests;

@@ -1,3 +1,4 @@
+using Pallion.News;
 using static Pallion.Core.TopicDefine;
 
 namespace Pallion.Tests;

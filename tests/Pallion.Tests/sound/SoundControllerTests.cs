@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.SoundBank;
 using Xunit.Sdk;
 

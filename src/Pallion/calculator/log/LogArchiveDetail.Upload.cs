@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Calculator;
 
 // Logs travel to the server inside the launch request.

@@ -1,3 +1,6 @@
+using Pallion.Decks;
+using Pallion.Profiles;
+
 namespace Pallion.Calculator;
 
 /// <summary>One duel log: its history, the user's notes on it, and the way back into the duel.</summary>

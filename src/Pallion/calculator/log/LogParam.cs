@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Calculator;
 
 public sealed class LogListParam : NestPopulate

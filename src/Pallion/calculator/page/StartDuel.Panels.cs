@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Scanner;
+
 namespace Pallion.Calculator;
 
 public sealed partial class StartDuel

@@ -1,3 +1,5 @@
+using Pallion.Scanner;
+
 namespace Pallion.Calculator;
 
 /// <summary>The life-point calculator's page. Its views come from the keypad theme, built for the layout in use.</summary>

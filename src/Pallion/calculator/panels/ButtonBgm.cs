@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Launch;
+
 namespace Pallion.Calculator;
 
 /// <summary>The music panel: choose, download and play a track, and set both volumes.</summary>

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Calculator;
 
 /// <summary>A background on which one card after another pops up in a random inner cell of a grid.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Pallion.Launch;
 using static Pallion.CardData.DataDownloadDefine;
 
 namespace Pallion.CardData;

@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.CardData;
 
 public enum LimitedType { NONE, FORBIDDEN, LIMITED, SEMI_LIMITED, RELEASED, POINT, LIMITED_TEAM }

@@ -1,3 +1,6 @@
+using Pallion.Decks;
+using Pallion.Launch;
+
 namespace Pallion.CardData;
 
 /// <summary>The banned/limited page: one loaded regulation, its latest changes first and its complete lists on request.</summary>

@@ -1,3 +1,7 @@
+using Pallion.Cards;
+using Pallion.Decks;
+using Pallion.Launch;
+
 namespace Pallion.CardData;
 
 /// <summary>A card in a list of the banned/limited page, with its points, its team limit or the change of its copy limit.</summary>

@@ -124,7 +124,7 @@ public sealed partial class RegulationController : CommonBehavior
         return loaded.Find(row => row.IsStandard) ?? loaded.MinBy(row => CommonUtil.parseInt(row.sort_no));
     }
 
-    public static void ShowRegulationMenu() => ContentsMenu.Deck.Instance?.ShowRegulationMenu();
+    public static void ShowRegulationMenu() => Launch.Deck.Instance?.ShowRegulationMenu();
 
     private static void Enqueue(IEnumerable<Wait> job)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pallion.Decks;
 
 namespace Pallion.CardData;
 

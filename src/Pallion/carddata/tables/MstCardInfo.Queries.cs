@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.CardData;
 
 public sealed partial class MstCardInfo

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 /// <summary>A request to show a card on the detail page.</summary>

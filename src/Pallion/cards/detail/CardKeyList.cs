@@ -1,4 +1,5 @@
 using System.Collections;
+using Pallion.CardData;
 
 namespace Pallion.Cards;
 

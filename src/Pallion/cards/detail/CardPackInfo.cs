@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 /// <summary>A card's place in one pack, with every rarity that it is printed in under that number.</summary>

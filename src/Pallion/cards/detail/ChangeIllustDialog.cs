@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 /// <summary>Asks which of a deck's copies of a card take another illustration.</summary>

@@ -1,3 +1,5 @@
+using Pallion.Cards;
+
 namespace Pallion.Navigation;
 
 public sealed partial class DialogManager

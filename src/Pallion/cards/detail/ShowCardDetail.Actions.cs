@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Decks;
+
 namespace Pallion.Cards;
 
 // What the user does on the page.
@@ -80,7 +84,7 @@ public sealed partial class ShowCardDetail
     {
         var message = GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(what));
         var underGround = ObjectAccessor.Instance.GetUnderGround();
-        if (NavigationMenuController.Instance.IsShowFooter()) PallionUtil.DisplaySnackBar(message);
+        if (NavigationMenuController.Instance.IsShowFooter()) Footer.ShowSnackBar(message);
         else underGround?.Instantiate(SnackBarController.Template).Get<SnackBarController>().DisplaySnackBar(message);
     }
 
@@ -167,9 +171,9 @@ public sealed partial class ShowCardDetail
         _showOtherImageCard = null;
     }
 
-    private void SearchDeckByCard() => ContentsMenu.Deck.GotoSearchByCard(_card);
+    private void SearchDeckByCard() => Launch.Deck.GotoSearchByCard(_card);
 
-    private void SearchMyDeckByCard() => ContentsMenu.Deck.GotoMySearchByCard(_card);
+    private void SearchMyDeckByCard() => Launch.Deck.GotoMySearchByCard(_card);
 
     private void OnClickOpenUriIncluded() => Platform.Shell.OpenUrl(CardSite.CardPage(_title, _card.card_id, GetCardLang()));
 

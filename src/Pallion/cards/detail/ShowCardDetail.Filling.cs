@@ -1,4 +1,8 @@
 using System.Text.RegularExpressions;
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Decks;
+using Pallion.Profiles;
 
 namespace Pallion.Cards;
 

@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Launch;
+
 namespace Pallion.Cards;
 
 // The packs that contain the card.

@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Cards;
 
 public sealed partial class ShowCardDetail

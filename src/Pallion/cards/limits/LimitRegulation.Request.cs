@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Launch;
+
 namespace Pallion.Cards;
 
 // The request that fills both formats' banned/limited maps, from which every limit mark without a regulation is drawn.

@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Launch;
+
 namespace Pallion.Cards;
 
 /// <summary>The page of the latest changes to the running format's banned/limited list, in the server's order.</summary>

@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Cards;
+
 namespace Pallion.Navigation;
 
 public sealed partial class DialogManager

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 /// <summary>A card of a pack as a row: picture, name, number and rarities.</summary>

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 /// <summary>The packs of the running format and card language, as the browser lists them.</summary>

@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Launch;
+
 namespace Pallion.Cards;
 
 /// <summary>The first page of the pack browser: the newest pack and the categories.</summary>

@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Cards;
 
 /// <summary>Makes a new deck of the user's out of a pack's cards.</summary>

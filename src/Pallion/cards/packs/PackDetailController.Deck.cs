@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Cards;
 
 // The pack as a deck: copied to the user's own, or shared as a picture.

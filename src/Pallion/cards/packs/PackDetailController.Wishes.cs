@@ -1,3 +1,5 @@
+using Pallion.Collection;
+
 namespace Pallion.Cards;
 
 // Wish mode: a tap ticks a card instead of opening it, and the ticked cards go onto the wish list together.
@@ -42,7 +44,7 @@ public sealed partial class PackDetailController
     private void AddWishListExec()
     {
         WishListUtil.WishFor(_ticked.Order().Select(index => (_copies[index].Card, _copies[index].ImageId)));
-        PallionUtil.DisplaySnackBar(GetText(IDS_DECK.DETAIL_SNACK_WISHLIST_IN));
+        Footer.ShowSnackBar(GetText(IDS_DECK.DETAIL_SNACK_WISHLIST_IN));
         ExitWishMode();
     }
 }

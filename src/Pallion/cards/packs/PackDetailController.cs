@@ -1,3 +1,8 @@
+using Pallion.CardData;
+using Pallion.Decks;
+using Pallion.Launch;
+using Pallion.Profiles;
+
 namespace Pallion.Cards;
 
 /// <summary>The page that lists a pack's cards, as tiles or rows. One screenful is built, however large the pack.</summary>

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 /// <summary>Lists every pack, or a category's packs by year, newest first.</summary>

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 /// <summary>Offers a pack's rarities as a filter. A tap chooses and closes.</summary>

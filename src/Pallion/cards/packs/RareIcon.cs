@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 /// <summary>The badge of a rarity: its short name on its colour.</summary>

@@ -1,3 +1,6 @@
+using Pallion.Decks;
+using Pallion.Profiles;
+
 namespace Pallion.Cards;
 
 /// <summary>The page on which a few cards are picked from the full card search, for whoever opened it.</summary>

@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Cards;
 
 /// <summary>The bar that stands in for the tabs on card detail while search conditions are set: how many of this card are chosen.</summary>

@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Decks;
+using Pallion.Profiles;
+
 namespace Pallion.Cards;
 
 /// <summary>The cards chosen in the picker: five copies at most, and three of one card, whatever their illustrations.</summary>

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 /// <summary>The rarities that a search can ask for: those that some pack of the running card language uses.</summary>

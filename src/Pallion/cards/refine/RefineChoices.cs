@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Decks;
+
 namespace Pallion.Cards;
 
 /// <summary>Something to choose in the conditions panel, by the id under which <see cref="CardSearch"/> keeps it.</summary>

@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using static Pallion.CardData.CardDefine;
 
 namespace Pallion.Cards;

@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Collection;
+
 namespace Pallion.Cards;
 
 // The order and the filter tabs. The whole result is kept sorted, so a tab only picks from it.

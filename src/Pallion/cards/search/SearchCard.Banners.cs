@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Profiles;
+using Pallion.Scanner;
 using PrintMode = Pallion.Cards.RecycleListViewController.PrintMode;
 
 namespace Pallion.Cards;

@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Decks;
+
 namespace Pallion.Cards;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Pallion.Scanner;
+
 namespace Pallion.Cards;
 
 /// <summary>The camera search page: the scanner runs for as long as it is shown.</summary>

@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Scanner;
+
 namespace Pallion.Collection;
 
 /// <summary>

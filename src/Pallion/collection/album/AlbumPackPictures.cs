@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Pallion.CardData;
 
 namespace Pallion.Collection;
 

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Collection;
 
 // The file list from the server, merged into the album database.

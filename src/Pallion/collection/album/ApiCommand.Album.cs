@@ -1,3 +1,5 @@
+using Pallion.Collection;
+
 namespace Pallion.Net;
 
 public sealed partial class ApiCommand

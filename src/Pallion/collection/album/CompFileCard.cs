@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Pallion.CardData;
+using Pallion.Scanner;
 
 namespace Pallion.Collection;
 

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Pallion.CardData;
 using SQLitePCL;
 
 namespace Pallion.Collection;

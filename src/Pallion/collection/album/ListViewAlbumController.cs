@@ -1,3 +1,6 @@
+using Pallion.Cards;
+using Pallion.Scanner;
+
 namespace Pallion.Collection;
 
 /// <summary>The album card page's grid: always three cards a row, whatever the user's number of cards per row.</summary>

@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Scanner;
+
 namespace Pallion.Collection;
 
 /// <summary>

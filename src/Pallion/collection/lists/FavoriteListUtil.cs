@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Collection;
 
 /// <summary>The user's favourite cards. Each change is sent at once; what fails goes with the next synchronisation.</summary>

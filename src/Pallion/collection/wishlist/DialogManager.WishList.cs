@@ -1,3 +1,5 @@
+using Pallion.Collection;
+
 namespace Pallion.Navigation;
 
 public sealed partial class DialogManager

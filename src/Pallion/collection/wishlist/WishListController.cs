@@ -1,3 +1,8 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Decks;
+using Pallion.Launch;
+
 namespace Pallion.Collection;
 
 /// <summary>

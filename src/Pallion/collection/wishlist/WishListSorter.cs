@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Collection;
 
 /// <summary>The wish list's sort window: five keys, each in two directions. Only a choice or Cancel closes it.</summary>

@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Collection;
 
 /// <summary>What the sorter needs: the records, the format whose card data names them, the order and what to do after.</summary>

@@ -1,3 +1,6 @@
+using Pallion.Calculator;
+using Pallion.Collection;
+
 namespace Pallion.Core;
 
 /// <summary>Decorations that live outside the entry scene's lists, such as those of a calculator theme.</summary>

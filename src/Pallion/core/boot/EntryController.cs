@@ -1,3 +1,13 @@
+using Pallion.Calculator;
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Combos;
+using Pallion.Decks;
+using Pallion.Event;
+using Pallion.Launch;
+using Pallion.News;
+using Pallion.Profiles;
+
 namespace Pallion.Core;
 
 /// <summary>

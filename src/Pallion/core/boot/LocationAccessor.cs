@@ -1,3 +1,5 @@
+using Pallion.Launch;
+
 namespace Pallion.Core;
 
 public delegate void GetLocationCallback(LocationFix fix);

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Core;
 
 /// <summary>Country constants, and the country tables that the launch flow and the regulation loader fill.</summary>

@@ -1,3 +1,5 @@
+using Pallion.Collection;
+
 namespace Pallion.Core;
 
 public sealed class WishCard : CardListEntry

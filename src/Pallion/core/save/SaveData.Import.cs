@@ -1,3 +1,5 @@
+using Pallion.Scanner;
+
 namespace Pallion.Core;
 
 public static partial class SaveData

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Pallion.Calculator;
+using Pallion.CardData;
+using Pallion.News;
 
 namespace Pallion.Core;
 

@@ -1,3 +1,7 @@
+using Pallion.Calculator;
+using Pallion.CardData;
+using Pallion.Launch;
+
 namespace Pallion.Core;
 
 public static partial class SaveData

@@ -1,3 +1,5 @@
+using Pallion.Launch;
+
 namespace Pallion.Core;
 
 /// <summary>The user's choices and the app's state. Change a field, then call <see cref="SaveData.SaveAppSettings"/>.</summary>

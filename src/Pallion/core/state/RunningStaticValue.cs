@@ -1,3 +1,6 @@
+using Pallion.Launch;
+using Pallion.Profiles;
+
 namespace Pallion.Core;
 
 /// <summary>State that screens hand to each other for the whole run. It survives format switches and restarts.</summary>

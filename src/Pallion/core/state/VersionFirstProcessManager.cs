@@ -1,3 +1,8 @@
+using Pallion.Cards;
+using Pallion.Collection;
+using Pallion.Combos;
+using Pallion.Launch;
+
 namespace Pallion.Core;
 
 /// <summary>The steps that a new app version runs once. Each is marked done in the read-notice list of the app settings.</summary>

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Pallion.CardData;
 
 namespace Pallion.Core;
 

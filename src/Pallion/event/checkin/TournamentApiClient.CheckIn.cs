@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pallion.Launch;
 
 namespace Pallion.Event;
 

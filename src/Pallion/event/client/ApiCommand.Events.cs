@@ -1,4 +1,6 @@
 using System.Globalization;
+using Pallion.Event;
+using Pallion.News;
 
 namespace Pallion.Net;
 

@@ -1,3 +1,5 @@
+using Pallion.Launch;
+
 namespace Pallion.Event;
 
 /// <summary>

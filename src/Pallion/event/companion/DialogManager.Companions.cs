@@ -1,3 +1,5 @@
+using Pallion.Event;
+
 namespace Pallion.Navigation;
 
 public sealed partial class DialogManager

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Pallion.Launch;
+using Pallion.Profiles;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;

@@ -1,3 +1,4 @@
+using Pallion.Launch;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;

@@ -1,3 +1,5 @@
+using Pallion.Event;
+
 namespace Pallion.Net;
 
 public sealed partial class ApiCommand

@@ -1,4 +1,6 @@
-namespace Pallion.ContentsMenu;
+using Pallion.Event;
+
+namespace Pallion.Launch;
 
 public sealed partial class Event
 {

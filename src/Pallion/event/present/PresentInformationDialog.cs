@@ -1,3 +1,5 @@
+using Pallion.Launch;
+
 namespace Pallion.Event;
 
 /// <summary>Tells at launch that a store lottery has been won, and leads to the present list.</summary>
@@ -33,7 +35,7 @@ public sealed class PresentInformationDialog : Component
     {
         DialogManager.CloseCopy(Owner);
         Footer.OnClickFooterMenu(TabPages.MenuOf(PageCategory.Event));
-        var menu = ContentsMenu.Event.Instance;
+        var menu = Launch.Event.Instance;
         menu?.OnClickContentsMenu(menu.Contents.TryFind(OtherController.PageName));
         menu?.GotoPresentList();
         _accepted?.Invoke();

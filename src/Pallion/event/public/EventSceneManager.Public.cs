@@ -6,6 +6,6 @@ public sealed partial class EventSceneManager
     public static void GotoPublicTournament(bool isTeamEvent)
     {
         TournamentSessionManager.PublicTournament.TeamEvent = isTeamEvent;
-        if (ContentsMenu.Event.Instance?.Contents.TryFind(PublicTournamentController.PageName) is { } page) PageController.Instance.Move(page);
+        if (Launch.Event.Instance?.Contents.TryFind(PublicTournamentController.PageName) is { } page) PageController.Instance.Move(page);
     }
 }

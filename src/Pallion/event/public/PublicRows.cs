@@ -1,3 +1,5 @@
+using Pallion.Profiles;
+
 namespace Pallion.Event;
 
 /// <summary>The pieces that the public view's rows share: the user's own highlight and the result marks.</summary>

@@ -1,3 +1,4 @@
+using Pallion.Profiles;
 using static Pallion.Profiles.ProfileDefine;
 
 namespace Pallion.Event;

@@ -1,3 +1,5 @@
+using Pallion.Profiles;
+
 namespace Pallion.Event;
 
 /// <summary>The leaderboard and own-rank request: a ranking group and a fiscal quarter, the current one by default.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Pallion.CardData;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;

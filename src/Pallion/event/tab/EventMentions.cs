@@ -1,3 +1,5 @@
+using Pallion.News;
+
 namespace Pallion.Event;
 
 /// <summary>

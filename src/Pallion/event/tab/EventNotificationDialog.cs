@@ -1,3 +1,6 @@
+using Pallion.Launch;
+using Pallion.News;
+
 namespace Pallion.Event;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+using Pallion.Decks;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;
@@ -12,7 +14,7 @@ public sealed partial class EventSceneManager : SceneSingletonApi<EventSceneMana
     public SceneObject? ApplyCompanionObj { get; private set; }
     public SceneObject? NumTicketPage { get; private set; }
     public SceneObject? DeckContentMenuObj { get; private set; }
-    public ContentsMenu.Deck? DeckScript { get; private set; }
+    public Launch.Deck? DeckScript { get; private set; }
 
     public static void GotoEventMenu()
     {
@@ -74,7 +76,7 @@ public sealed partial class EventSceneManager : SceneSingletonApi<EventSceneMana
 
     public void GotoDeckContent() => GotoDeckContent(null);
 
-    public ContentsMenu.Deck? GetDeckScript() => DeckScript ??= ContentsMenu.Deck.Instance;
+    public Launch.Deck? GetDeckScript() => DeckScript ??= Launch.Deck.Instance;
 
     // The event history is kept and a marker page left behind it, so that going back onto the marker restores it.
     private void GotoDeckContent(Action? then)
@@ -84,7 +86,7 @@ public sealed partial class EventSceneManager : SceneSingletonApi<EventSceneMana
         History.WarpFrom(PageCategory.Event, () =>
         {
             DeckSceneManager.GotoDeckMenu();
-            if (GetDeckScript() is not null) ContentsMenu.Deck.GotoMyDeck();
+            if (GetDeckScript() is not null) Launch.Deck.GotoMyDeck();
         }, then);
     }
 }
@@ -92,14 +94,14 @@ public sealed partial class EventSceneManager : SceneSingletonApi<EventSceneMana
 /// <summary>The event tab's menu, for the event pages.</summary>
 public static class EventUtil
 {
-    public static ContentsMenu.Event? EventMenu { get; private set; }
+    public static Launch.Event? EventMenu { get; private set; }
 
-    public static ContentsMenu.Event? GetEventMenu() =>
-        EventMenu is { } menu && menu.Owner.IsAlive() ? menu : EventMenu = ContentsMenu.Event.Instance;
+    public static Launch.Event? GetEventMenu() =>
+        EventMenu is { } menu && menu.Owner.IsAlive() ? menu : EventMenu = Launch.Event.Instance;
 }
 
 /// <summary>A page of the event tab that reaches the tab's menu.</summary>
 public abstract class EventBehaviour : CommonBehavior
 {
-    protected static ContentsMenu.Event? eventMenu => EventUtil.GetEventMenu();
+    protected static Launch.Event? eventMenu => EventUtil.GetEventMenu();
 }

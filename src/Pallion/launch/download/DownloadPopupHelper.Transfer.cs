@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Decks;
 using static Pallion.CardData.DataDownloadDefine;
 
 namespace Pallion.Launch;
@@ -142,7 +145,7 @@ public sealed partial class DownloadPopupHelper
             EntryController.SetBackKeyWarningStop(false);
             panel.ShowFinished();
             Footer.DisplayDataDeploying();
-            if (CurrentDownloadType == DownloadType.ReDownload) ContentsMenu.Data.DisplayGrayOut();
+            if (CurrentDownloadType == DownloadType.ReDownload) Data.DisplayGrayOut();
             MstCardInfo.CheckSqliteStatus();
         }
     }

@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using static Pallion.CardData.DataDownloadDefine;
 
 namespace Pallion.Launch;

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Launch;
 
 /// <summary>The running download: one bar for its current stage, one for the whole, and a button that ends it once it is done.</summary>

@@ -1,3 +1,5 @@
+using Pallion.Collection;
+using Pallion.Combos;
 using static Pallion.Ui.IDS_FAQ;
 
 namespace Pallion.Launch;

@@ -1,3 +1,5 @@
+using Pallion.News;
+
 namespace Pallion.Launch;
 
 /// <summary>The questions of one chapter.</summary>

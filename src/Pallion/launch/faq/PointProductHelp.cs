@@ -1,3 +1,5 @@
+using Pallion.Collection;
+
 namespace Pallion.Launch;
 
 /// <summary>Explains the point programme and leads to its web pages.</summary>

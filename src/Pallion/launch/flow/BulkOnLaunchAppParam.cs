@@ -1,3 +1,9 @@
+using Pallion.Calculator;
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Decks;
+using Pallion.News;
+using Pallion.Profiles;
 using Map = System.Collections.Generic.Dictionary<string, object?>;
 
 namespace Pallion.Launch;

@@ -1,3 +1,11 @@
+using Pallion.Calculator;
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Decks;
+using Pallion.Event;
+using Pallion.News;
+using Pallion.Profiles;
+
 namespace Pallion.Launch;
 
 /// <summary>The reply to the launch request: for each part, whether it failed and its result.</summary>

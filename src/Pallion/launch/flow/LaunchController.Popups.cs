@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Launch;
 
 public sealed partial class LaunchController

@@ -1,3 +1,9 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Collection;
+using Pallion.News;
+using Pallion.Profiles;
+
 namespace Pallion.Launch;
 
 /// <summary>What follows the card-data check: the account for a new user, one refresh of everything for a returning one.</summary>

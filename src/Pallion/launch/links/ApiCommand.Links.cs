@@ -1,3 +1,5 @@
+using Pallion.Launch;
+
 namespace Pallion.Net;
 
 public sealed partial class ApiCommand

@@ -1,3 +1,6 @@
+using Pallion.Combos;
+using Pallion.Decks;
+
 namespace Pallion.Launch;
 
 internal static class DeepLinkComboDetail

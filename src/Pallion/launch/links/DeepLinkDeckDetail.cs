@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Launch;
 
 internal static class DeepLinkDeckDetail

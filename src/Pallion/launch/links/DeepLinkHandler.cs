@@ -1,3 +1,5 @@
+using Pallion.CardData;
+using Pallion.Decks;
 using static Pallion.Launch.DeepLinkDefine;
 using static Pallion.Launch.DeepLinkSessionManager;
 

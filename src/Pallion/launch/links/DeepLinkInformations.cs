@@ -1,3 +1,6 @@
+using Pallion.Decks;
+using Pallion.News;
+
 namespace Pallion.Launch;
 
 /// <summary>Opens a notice or a product news item in the Topic tab, after fetching both lists afresh.</summary>

@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Cards;
+
 namespace Pallion.Launch;
 
 internal static class DeepLinkPackDetail

@@ -1,3 +1,5 @@
+using Pallion.Profiles;
+
 namespace Pallion.Launch;
 
 /// <summary>A shared profile opens in the Data tab; the page ends the run once the profile has loaded, or failed to.</summary>

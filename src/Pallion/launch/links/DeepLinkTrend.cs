@@ -5,7 +5,7 @@ internal static class DeepLinkTrend
 {
     public static void GoToPage()
     {
-        if (ContentsMenu.Deck.Instance is not { } menu || menu.Contents.TryFind("Trend") is not { } page)
+        if (Deck.Instance is not { } menu || menu.Contents.TryFind("Trend") is not { } page)
         {
             DeepLinkHelper.EndWithAccessError();
             return;

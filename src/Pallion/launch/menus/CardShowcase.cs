@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Launch;
 
 /// <summary>Fills a menu's decorative cards with recent monsters, or with card backs while there are no pictures.</summary>

@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Launch;
 
 /// <summary>The top page of a footer tab. Its entries open the pages in the tab's <see cref="Contents"/>.</summary>

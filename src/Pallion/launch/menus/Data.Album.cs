@@ -1,4 +1,8 @@
-namespace Pallion.ContentsMenu;
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Scanner;
+
+namespace Pallion.Launch;
 
 // The album keeps one card language: rows of another are offered for deletion before the album opens.
 public sealed partial class Data

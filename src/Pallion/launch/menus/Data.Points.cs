@@ -1,4 +1,6 @@
-namespace Pallion.ContentsMenu;
+using Pallion.Collection;
+
+namespace Pallion.Launch;
 
 public sealed partial class Data
 {

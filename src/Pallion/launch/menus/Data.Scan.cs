@@ -1,4 +1,7 @@
-namespace Pallion.ContentsMenu;
+using Pallion.Profiles;
+using Pallion.Scanner;
+
+namespace Pallion.Launch;
 
 public sealed partial class Data
 {

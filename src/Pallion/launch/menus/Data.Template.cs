@@ -1,6 +1,9 @@
+using Pallion.Collection;
+using Pallion.News;
+using Pallion.Profiles;
 using static Pallion.Launch.MenuTiles;
 
-namespace Pallion.ContentsMenu;
+namespace Pallion.Launch;
 
 public sealed partial class Data
 {

@@ -1,4 +1,8 @@
-namespace Pallion.ContentsMenu;
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Profiles;
+
+namespace Pallion.Launch;
 
 /// <summary>The menu of the Data tab: the player's barcode and points, and the way to the settings and legal pages.</summary>
 public sealed partial class Data(SceneObject contents) : ContentsMenuBase(contents)
@@ -60,7 +64,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
     {
         Input.Clipboard.Text = UserSettings.g_CardgameId ?? "";
         VibrateScript.vibrate(CopyVibrationMilliseconds);
-        PallionUtil.DisplaySnackBar(GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_01)));
+        Footer.ShowSnackBar(GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_01)));
     }
 
     public void OnClickReDownload()

@@ -1,6 +1,11 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Combos;
+using Pallion.Decks;
+using Pallion.Scanner;
 using static Pallion.Launch.MenuTiles;
 
-namespace Pallion.ContentsMenu;
+namespace Pallion.Launch;
 
 /// <summary>The menu of the Deck tab.</summary>
 public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)

@@ -1,4 +1,7 @@
-namespace Pallion.ContentsMenu;
+using Pallion.Calculator;
+using Pallion.Decks;
+
+namespace Pallion.Launch;
 
 /// <summary>The menu of the Duel tab: a frame for the panel of the chosen device theme.</summary>
 public sealed class Duel(SceneObject contents) : ContentsMenuBase(contents)

@@ -1,4 +1,6 @@
-namespace Pallion.ContentsMenu;
+using Pallion.Event;
+
+namespace Pallion.Launch;
 
 /// <summary>
 /// While the card game id is on show a store may scan it, so a page that shows it keeps asking whether that entry has failed,

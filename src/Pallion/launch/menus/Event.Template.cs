@@ -1,6 +1,7 @@
+using Pallion.Event;
 using static Pallion.Launch.MenuTiles;
 
-namespace Pallion.ContentsMenu;
+namespace Pallion.Launch;
 
 public sealed partial class Event
 {

@@ -1,4 +1,7 @@
-namespace Pallion.ContentsMenu;
+using Pallion.Calculator;
+using Pallion.Event;
+
+namespace Pallion.Launch;
 
 /// <summary>The menu of the Event tab, under a schedule panel that pulls down over it.</summary>
 public sealed partial class Event(SceneObject contents) : ContentsMenuBase(contents)

@@ -1,3 +1,4 @@
+using Pallion.Event;
 using static Pallion.Launch.MenuTiles;
 
 namespace Pallion.Launch;
@@ -17,7 +18,7 @@ public sealed class OtherController : CommonBehavior
                 RowGroup("Entries",
                     MenuRow("PresentButton", IDS_EVENT.MENU_PRESENT, Icons.Gift, IDS_EVENT.PRESENT_MENU_HINT,
                             AttentionMark("PresentExclamationMark").Into(out page._presentExclamation))
-                        .OnTap(() => ContentsMenu.Event.Instance?.GotoPresentList()),
+                        .OnTap(() => Event.Instance?.GotoPresentList()),
                     MenuRow("CompanionListButton", IDS_EVENT.MENU_COMPANION_LIST, Icons.Users, IDS_EVENT.COMPANIONS_OTHER_COMPANIONS_HINT,
                             AttentionMark("CompanionExclamation").Into(out page._companionExclamation))
                         .OnTap(RequestGetCompanionList),

@@ -1,4 +1,6 @@
-namespace Pallion.ContentsMenu;
+using Pallion.News;
+
+namespace Pallion.Launch;
 
 /// <summary>The menu of the Topic tab: the notices and the product news, one at a time under their bar.</summary>
 public sealed class Topic(SceneObject contents) : ContentsMenuBase(contents)

@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Combos;
+using Pallion.Event;
+
 namespace Pallion.Launch;
 
 internal sealed partial class EntryPages

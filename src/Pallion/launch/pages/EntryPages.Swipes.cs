@@ -1,3 +1,8 @@
+using Pallion.Cards;
+using Pallion.Collection;
+using Pallion.Decks;
+using Pallion.Profiles;
+
 namespace Pallion.Launch;
 
 // Where a swipe from the left edge may go back, and where it would lose work or fight with the page's own gestures.

@@ -1,3 +1,10 @@
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Decks;
+using Pallion.News;
+using Pallion.Profiles;
+using Pallion.Scanner;
+
 namespace Pallion.Launch;
 
 /// <summary>

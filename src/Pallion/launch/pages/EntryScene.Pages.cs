@@ -1,3 +1,12 @@
+using Pallion.Calculator;
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Collection;
+using Pallion.Decks;
+using Pallion.Event;
+using Pallion.News;
+using Pallion.Profiles;
+
 namespace Pallion.Launch;
 
 // Each tab's menu and fixed pages. A page is one line, and is built when its name is first asked for:
@@ -5,11 +14,11 @@ namespace Pallion.Launch;
 internal static partial class EntryScene
 {
     private static SceneObject MainContents() => Node("MainContents",
-        TabRoot(PageCategory.Data, ContentsMenu.Data.Template, DataPages()),
-        TabRoot(PageCategory.Deck, ContentsMenu.Deck.Template, DeckPages()),
-        TabRoot(PageCategory.Duel, ContentsMenu.Duel.Template, DuelPages()),
-        TabRoot(PageCategory.Event, ContentsMenu.Event.Template, EventPages()),
-        TabRoot(PageCategory.Topic, ContentsMenu.Topic.Template, TopicPages()),
+        TabRoot(PageCategory.Data, Launch.Data.Template, DataPages()),
+        TabRoot(PageCategory.Deck, Launch.Deck.Template, DeckPages()),
+        TabRoot(PageCategory.Duel, Launch.Duel.Template, DuelPages()),
+        TabRoot(PageCategory.Event, Launch.Event.Template, EventPages()),
+        TabRoot(PageCategory.Topic, Launch.Topic.Template, TopicPages()),
         Node("Common", CommonPages()));
 
     private static SceneObject DataPages()

@@ -1,3 +1,5 @@
+using Pallion.Scanner;
+
 namespace Pallion.Launch;
 
 /// <summary>The entry scene of either format. Its pages are listed in <c>EntryScene.Pages.cs</c>.</summary>

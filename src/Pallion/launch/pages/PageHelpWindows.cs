@@ -1,3 +1,4 @@
+using Pallion.Event;
 using static Pallion.Navigation.HelpWindows;
 
 namespace Pallion.Launch;

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Launch;
 
 /// <summary>Asks a new user for the card language of each chosen format that is not printed in the UI language.</summary>

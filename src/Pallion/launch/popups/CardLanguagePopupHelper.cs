@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Cards;
+
 namespace Pallion.Launch;
 
 /// <summary>The settings' choice of the running format's card language, which is saved at each tap.</summary>

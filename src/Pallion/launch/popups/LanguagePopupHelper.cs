@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Launch;
 
 /// <summary>The choice of the UI language, which takes effect and is saved at each tap.</summary>

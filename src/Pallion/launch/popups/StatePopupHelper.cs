@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Launch;
 
 /// <summary>The choice of the state, for residents of the United States.</summary>

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Launch;
 
 /// <summary>The first launch's choice of formats: the main one in either edition, the second one, or both.</summary>

@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Event;
+
 namespace Pallion.Launch;
 
 // The rows whose value the server keeps too.

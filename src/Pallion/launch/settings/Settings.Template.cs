@@ -1,3 +1,6 @@
+using Pallion.Calculator;
+using Pallion.CardData;
+
 namespace Pallion.Launch;
 
 public sealed partial class Settings

@@ -1,3 +1,6 @@
+using Pallion.Calculator;
+using Pallion.CardData;
+
 namespace Pallion.Launch;
 
 /// <summary>The rows of one category of the settings. It keeps no copy of them: each change is applied and saved at once.</summary>
@@ -122,7 +125,7 @@ public sealed partial class Settings : CommonBehavior
         if (isOn) StatusBarController.NaviBarShow();
         else StatusBarController.NaviBarHide();
         SaveData.SaveAppSettings();
-        ContentsMenu.Event.AndroidNaviBarChange = true;
+        Event.AndroidNaviBarChange = true;
     }
 
     private static void OnEcoModeToggleChange(bool isOn)

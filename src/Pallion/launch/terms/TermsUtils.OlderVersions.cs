@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using static Pallion.Core.TermsDefine;
 
 namespace Pallion.Launch;

@@ -1,3 +1,8 @@
+using Pallion.CardData;
+using Pallion.Event;
+using Pallion.News;
+using Pallion.Profiles;
+
 namespace Pallion.Launch;
 
 // The messages that the launch has collected, one after the other. A step shows its popup and calls on when that closes, or

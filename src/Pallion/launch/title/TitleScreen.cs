@@ -1,3 +1,8 @@
+using Pallion.Calculator;
+using Pallion.CardData;
+using Pallion.Decks;
+using Pallion.Profiles;
+
 namespace Pallion.Launch;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Event;
+
 namespace Pallion.Launch;
 
 /// <summary>The view behind the header's logo, which switches to the other format, after downloading it if need be.</summary>

@@ -87,6 +87,10 @@ public sealed partial class Footer : Component
 
     public void SetTabIcon(PageCategory category, Sprite icon) => _tabs[category].Find("Button/Emblem/Icon")?.Get<Image>().Sprite = icon;
 
+    /// <summary>A passing message over the running scene's footer.</summary>
+    public static void ShowSnackBar(string message, string? buttonLabel = null, Action? action = null) =>
+        ObjectAccessor.Instance.GetFooter()?.TryGet<Footer>()?.DisplaySnackBar(message, buttonLabel, action);
+
     public void DisplaySnackBar(string message, string? buttonLabel = null, Action? action = null) =>
         Owner.Parent?.Instantiate(SnackBarController.Template).Get<SnackBarController>().DisplaySnackBar(message, buttonLabel, action);
 

@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Launch;
+
 namespace Pallion.Navigation;
 
 // What the app says when a request fails, an update is due, the service is down or the account is suspended.

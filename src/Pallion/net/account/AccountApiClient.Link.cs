@@ -1,3 +1,8 @@
+using Pallion.Collection;
+using Pallion.Combos;
+using Pallion.Decks;
+using Pallion.Launch;
+using Pallion.Profiles;
 using Pending = Pallion.Profiles.VaskorIdSessionManager.VaskorIdAuthParam;
 
 namespace Pallion.Net;
@@ -148,7 +153,7 @@ public static partial class AccountApiClient
         SaveData.Save(file, SaveData.FileNameUserSettings);
     }
 
-    private static void MarkPointsForReload() => ContentsMenu.Data.Instance?.SetReloadPointInfomation();
+    private static void MarkPointsForReload() => Launch.Data.Instance?.SetReloadPointInfomation();
 
     private static void DisplayLinkSuccessPop()
     {

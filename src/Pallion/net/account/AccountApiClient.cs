@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Launch;
+
 namespace Pallion.Net;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Pallion.Profiles;
+
 namespace Pallion.Net;
 
 public sealed partial class ApiCommand

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.News;
 
 /// <summary>Fetches the pictures of banners and promotion pages, which the news store keeps for the run.</summary>

@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Decks;
+
 namespace Pallion.News;
 
 // The jumps into the Deck tab. Each leaves the Topic tab's history behind a marker page, so that Back returns here.

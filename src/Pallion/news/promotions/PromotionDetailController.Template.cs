@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.News;
 
 public sealed partial class PromotionDetailController

@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Decks;
+using Pallion.Launch;
+
 namespace Pallion.News;
 
 /// <summary>

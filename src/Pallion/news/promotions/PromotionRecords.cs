@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.News;
 
 /// <summary>The promotions of the Topic tab.</summary>

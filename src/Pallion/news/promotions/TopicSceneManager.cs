@@ -1,3 +1,7 @@
+using Pallion.CardData;
+using Pallion.Decks;
+using Pallion.Launch;
+
 namespace Pallion.News;
 
 /// <summary>The way into the Topic tab's pages: its menu, and a promotion's page by its id or as a link fetched it.</summary>

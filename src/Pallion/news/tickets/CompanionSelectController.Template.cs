@@ -1,5 +1,3 @@
-using Pallion.Event;
-
 namespace Pallion.News;
 
 public sealed partial class CompanionSelectController

@@ -1,4 +1,5 @@
 using Pallion.Event;
+using Pallion.Launch;
 using static Pallion.Core.TermsDefine;
 
 namespace Pallion.News;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pallion.News;
 
 namespace Pallion.Ui;
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Pallion.CardData;
 
 namespace Pallion.Ui;
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using MessagePack;
+using Pallion.CardData;
 
 namespace Pallion.Ui;
 

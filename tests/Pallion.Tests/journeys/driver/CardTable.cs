@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using SkiaSharp;
 
 namespace Pallion.Tests;

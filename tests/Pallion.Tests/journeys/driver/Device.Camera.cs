@@ -1,3 +1,4 @@
+using Pallion.Profiles;
 using SkiaSharp;
 
 namespace Pallion.Tests;

@@ -1,3 +1,4 @@
+using Pallion.Launch;
 using Pallion.LocalServer;
 
 namespace Pallion.Tests;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Pallion.Launch;
 using Pallion.LocalServer;
 
 namespace Pallion.Tests;

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Cards;
 
 // Each word is tried in the widths, readings and abbreviations in which card texts may spell it.

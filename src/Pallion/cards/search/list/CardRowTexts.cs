@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Pallion.CardData;
+using Pallion.Decks;
 
 namespace Pallion.Cards;
 

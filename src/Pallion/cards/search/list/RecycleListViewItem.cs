@@ -1,3 +1,6 @@
+using Pallion.CardData;
+using Pallion.Decks;
+
 namespace Pallion.Cards;
 
 /// <summary>One search result, as a tile or as a row. It hands the pointer to the screen it belongs to.</summary>

@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Navigation;
 
 // The questions and menus that decks and combos share.

@@ -1,3 +1,4 @@
+using Pallion.Decks;
 using static Pallion.Core.TournamentPresentDefine;
 
 namespace Pallion.Event;

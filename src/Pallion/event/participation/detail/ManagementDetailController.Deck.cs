@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;

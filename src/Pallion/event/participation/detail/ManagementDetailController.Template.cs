@@ -1,3 +1,4 @@
+using Pallion.Profiles;
 using static Pallion.Launch.MenuTiles;
 
 namespace Pallion.Event;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pallion.Launch;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pallion.Calculator;
 using Pallion.Profiles;
 using static Pallion.Event.TournamentDefine;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Pallion.CardData;
+using Pallion.Cards;
 using static Pallion.Event.TournamentDefine;
 using static Pallion.Event.TournamentSessionManager;
 

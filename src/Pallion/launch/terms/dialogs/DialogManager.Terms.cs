@@ -1,3 +1,5 @@
+using Pallion.Launch;
+
 namespace Pallion.Navigation;
 
 public sealed partial class DialogManager

@@ -1,3 +1,5 @@
+using Pallion.Calculator;
+
 namespace Pallion.Ui;
 
 /// <summary>Counts in the first label on the object or below it.</summary>

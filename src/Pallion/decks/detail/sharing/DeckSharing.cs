@@ -1,0 +1,88 @@
+using Pallion.Launch;
+
+namespace Pallion.Decks;
+
+/// <summary>The steps that every share of a deck takes: its hashtags, then its link, then the picture.</summary>
+public static class DeckSharing
+{
+    /// <summary>Shares a picture of the deck under the deck's own regulation.</summary>
+    /// <param name="offlineAction">Runs instead when there is no network. By default the picture goes out without a link.</param>
+    /// <param name="dlSkipAction">The server asked for a data update first, and the user declined it.</param>
+    public static void Share(GetDeckDetailResult deck, Action? offlineAction = null, Action? dlSkipAction = null) => RequestShareText(
+        deck,
+        text => DeckImageViewManager.ShareDeck(PictureOf(deck, text), 0, isDeck: true, deck.regulationId),
+        offlineAction,
+        dlSkipAction);
+
+    /// <summary>What the picture shows: the alias card is merged first, in a copy, so that its copies are neither lost nor doubled.</summary>
+    internal static ImageDeckDetail PictureOf(GetDeckDetailResult deck, string text)
+    {
+        var merged = new GetDeckDetailResult(deck);
+        CardAlias.UnifyMultipleId(merged);
+        return new ImageDeckDetail(merged) { hashtag = text };
+    }
+
+    /// <summary>
+    /// Gets the hashtags and, on a line of its own, the link. Offline the hashtags of the last share serve; when the server
+    /// fails, the user is told and <paramref name="share"/> is not called.
+    /// </summary>
+    public static void RequestShareText(
+        GetDeckDetailResult deck, Action<string> share, Action? offlineAction = null, Action? dlSkipAction = null)
+    {
+        var request = new GetDeckShareInfoParam { targetCardGameId = deck.cardgameId, targetDeckNo = deck.deckNo };
+        ApiUtils.ApiRequest(new RequestApiSetting<GetDeckShareInfoParam, GetDeckShareInfoResult>
+        {
+            requestApi = (param, callback) => ApiCommand.GetDeckShareInfo(param, callback),
+            requestParam = request,
+            offlineAction = offlineAction ?? (() => share(MakeShareText(null))),
+            dlSkipAction = dlSkipAction,
+            successAction = reply =>
+            {
+                var hashtags = string.Join(' ', reply.hashtagList.Select(tag => tag.GetHashtagLabel()));
+                PallionUtil.WriteFile(SaveData.FileDeckSettings, SaveData.ZerithSnsHashTagKey, hashtags);
+                RequestLink(request, link => share(MakeShareText(link)));
+            },
+        });
+    }
+
+    /// <summary>Writes a picture into the save folder and hands it on with its text, or tells the user that it could not.</summary>
+    internal static void ShareFile(string fileName, byte[] picture, string text)
+    {
+        var path = SaveData.GetFilePath(fileName);
+        if (TryWrite(path, picture) && Platform.Shell.Share(text, path)) return;
+        DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CHECK_SHARE_FAILED));
+    }
+
+    /// <summary>Answers null when there is none, as for a deck that the server has not numbered yet.</summary>
+    private static void RequestLink(GetDeckShareInfoParam deck, Action<string?> answer)
+    {
+        if (deck.targetDeckNo <= 0)
+        {
+            answer(null);
+            return;
+        }
+
+        DeepLinkApiClient.RequestCreateDeepLinkUrl(
+            new DeepLinkCreateParam(deck), link => answer(Config.BaseDeeplinkUrl + link.deeplinkCode), () => answer(null));
+    }
+
+    private static bool TryWrite(string path, byte[] content)
+    {
+        try
+        {
+            AtomicFile.Write(path, stream => stream.Write(content));
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The picture could not be saved", exception);
+            return false;
+        }
+    }
+
+    private static string MakeShareText(string? link)
+    {
+        var hashtags = PallionUtil.ReadFile<string>(SaveData.FileDeckSettings, SaveData.ZerithSnsHashTagKey) ?? "";
+        return link is null ? hashtags : $"{hashtags}\n{link}";
+    }
+}

@@ -1,0 +1,121 @@
+using Pallion.Combos;
+
+namespace Pallion.Decks;
+
+public sealed partial class DeckSceneManager
+{
+    /// <summary>The combo editor, while a combo is being edited.</summary>
+    public EditComboController? OpenComboEditor => ComboOnEdit ? TryGetPage<EditComboController>(DeckDefine.EditComboObjName) : null;
+
+    /// <summary>My combos, once the page has been built.</summary>
+    public MyComboController? OpenMyCombos => TryGetPage<MyComboController>(DeckDefine.SearchMyComboObjName);
+
+    private MyComboController MyComboPage => Ensure<MyComboController>(DeckDefine.SearchMyComboObjName, MyComboController.Template);
+
+    /// <summary>Opens a stored combo, or a new one, in a fresh editor.</summary>
+    public void GotoEditCombo(DComboHeader? header)
+    {
+        ComboEditOn();
+        var editor = MakePage<EditComboController>(DeckDefine.EditComboObjName, EditComboController.Template);
+        editor.SetEditComboInfo(header);
+        MoveTo(editor);
+    }
+
+    public void GotoMyCombo() => MoveTo(MyComboPage);
+
+    /// <summary>The combo being edited, as it stands, read only.</summary>
+    public void GotoMyComboDetailOnEdit(DComboHeader header, List<DComboDetail> details)
+    {
+        OfComboDetailOnEdit = true;
+        var page = Ensure<ComboDetailController>(DeckDefine.MyComboDetailOnEditObjName, ComboDetailController.Template);
+        page.SetMyComboDetailOnEdit(header, details);
+        MoveTo(page);
+    }
+
+    /// <summary>One of the user's stored combos, read only.</summary>
+    public void GotoMyComboDetail(DComboHeader header)
+    {
+        OfMyComboDetail = true;
+        var page = Ensure<ComboDetailController>(DeckDefine.MyComboDetailObjName, ComboDetailController.Template);
+        page.SetMyComboDetail(header);
+        MoveTo(page);
+    }
+
+    /// <summary>The page of other players' combos, once it has been built.</summary>
+    public ComboDetailController? GetComboDetailPage() => TryGetPage<ComboDetailController>(DeckDefine.ComboDetailObjName);
+
+    /// <summary>A combo of the server's lists or of a link, fetched whole from the server.</summary>
+    public void GotoComboDetail(DComboHeader header, bool isFromShare = false)
+    {
+        OfComboDetail = true;
+        var page = Ensure<ComboDetailController>(DeckDefine.ComboDetailObjName, ComboDetailController.Template);
+        page.SetComboDetail(header, isFromShare);
+        MoveTo(page);
+    }
+
+    public void SetMyComboNeedRefresh() => TryGetPage<MyComboController>(DeckDefine.SearchMyComboObjName)?.RequestRefresh();
+
+    public bool ComboOnEdit { get; set; }
+    public bool HideComboOnEdit { get; set; }
+    public bool OfComboDetailOnEdit { get; set; }
+    public bool OfMyComboDetail { get; set; }
+    public bool OfComboDetail { get; set; }
+
+    public static void SetEditComboSelectButton() => Instance.OpenComboEditor?.SetSelectModeButton();
+
+    public void DestroySelectDeckForComboTray() => DestroySelectDeck();
+
+    public void DestroyEditCombo()
+    {
+        DestroyPage(DeckDefine.EditComboObjName);
+        ComboEditEnd();
+    }
+
+    public void DestroyHideEditCombo()
+    {
+        DestroyPage(DeckDefine.HideEditComboObjName);
+        HideComboOnEdit = false;
+    }
+
+    public void DestroyComboDetailOnEdit()
+    {
+        DestroyPage(DeckDefine.MyComboDetailOnEditObjName);
+        OfComboDetailOnEdit = false;
+    }
+
+    public void DestroyMyComboDetail()
+    {
+        DestroyPage(DeckDefine.MyComboDetailObjName);
+        OfMyComboDetail = false;
+    }
+
+    public void DestroyComboDetailt()
+    {
+        DestroyPage(DeckDefine.ComboDetailObjName);
+        OfComboDetail = false;
+    }
+
+    public bool IsComboOnEdit() => ComboOnEdit;
+
+    public void ComboEditOn() => ComboOnEdit = true;
+
+    public void ComboEditEnd() => ComboOnEdit = OneTimeEventManager.IsAlreadyDisplayWarn = false;
+
+    public bool IsHideComboOnEdit() => HideComboOnEdit;
+
+    public void HideComboEditOn() => HideComboOnEdit = true;
+
+    public void HideComboEditEnd() => HideComboOnEdit = false;
+
+    public bool IsComboDetailOnEdit() => OfComboDetailOnEdit;
+
+    public void SetOfComboDetailOnEdit(bool value) => OfComboDetailOnEdit = value;
+
+    public bool IsMyComboDetail() => OfMyComboDetail;
+
+    public void SetOfMyComboDetail(bool value) => OfMyComboDetail = value;
+
+    public bool IsComboDetail() => OfComboDetail;
+
+    public void SetOfComboDetail(bool value) => OfComboDetail = value;
+}

@@ -1,0 +1,58 @@
+using Pallion.CardData;
+using Pallion.Cards;
+using Pallion.Profiles;
+
+namespace Pallion.Decks;
+
+// The search for public decks, and the page on which cards are picked as a search condition.
+public sealed partial class DeckSceneManager
+{
+    public bool OnSettingSearchCondition { get; set; }
+    public bool OnSelectingCard { get; set; }
+
+    public void GotoSearchDeck() => MoveToSearchDeck().AutoSearch();
+
+    public void GotoSearchDeckByCategory(List<int> categoryIds)
+    {
+        var page = MoveToSearchDeck();
+        page.SetConditionCategory(categoryIds);
+        page.Search();
+    }
+
+    public void GotoSearchDeckByCard(MstCardInfo card, bool viaMenu = true)
+    {
+        if (viaMenu) GotoDeckMenu();
+        OnSettingSearchCondition = OnSelectingCard = false;
+        MoveToSearchDeck().SearchByCard(card.card_id);
+    }
+
+    public void ResetAutoSearchFlag() => TryGetPage<SearchDeckController>(DeckDefine.SearchDeckObjName)?.ResetAutoSearchFlag();
+
+    public bool IsSearchDeckActive() => IsPageInUse(DeckDefine.SearchDeckObjName);
+
+    public SelectCardController GotoSelectCard()
+    {
+        ProfileManager.IsProfileVia = false;
+        var page = Ensure<SelectCardController>(DeckDefine.SelectCardObjName, SelectCardController.Template, _ => SelectCardController.OneTimeInit());
+        OnSelectingCard = true;
+        MoveTo(page);
+        return page;
+    }
+
+    public void DestroySelectCardObj() => DestroyPage(DeckDefine.SelectCardObjName);
+
+    public bool IsOnSettingCondition() => OnSettingSearchCondition;
+
+    public void SetSettingCondition(bool value) => OnSettingSearchCondition = value;
+
+    public bool IsOnSelectingCard() => OnSelectingCard;
+
+    public void SetSelectingCard(bool value) => OnSelectingCard = value;
+
+    private SearchDeckController MoveToSearchDeck()
+    {
+        var page = Ensure<SearchDeckController>(DeckDefine.SearchDeckObjName, SearchDeckController.Template);
+        MoveTo(page);
+        return page;
+    }
+}

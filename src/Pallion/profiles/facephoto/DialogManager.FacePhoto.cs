@@ -1,0 +1,16 @@
+using Pallion.News;
+using Pallion.Profiles;
+
+namespace Pallion.Navigation;
+
+public sealed partial class DialogManager
+{
+    public static void OpenFacePhotoWarnDialog(FacePhotoWarnDialogSetting setting) =>
+        OpenCopy(FacePhotoWarnDialogController.Template).Get<FacePhotoWarnDialogController>().Open(setting);
+
+    public static void OpenFacePhotoChildDialog(Action? callback) =>
+        OpenCopy(FacePhotoChildDialogController.Template).Get<FacePhotoChildDialogController>().Open(callback);
+
+    public static void OpenAdvanceRegistWinDialog(AdvanceRegistWinDialogSetting setting) =>
+        OpenCopy(AdvanceRegistWinDialogController.Template).Get<AdvanceRegistWinDialogController>().Open(setting);
+}

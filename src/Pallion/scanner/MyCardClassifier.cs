@@ -1,0 +1,151 @@
+using System.Globalization;
+using Pallion.CardData;
+using SkiaSharp;
+
+namespace Pallion.Scanner;
+
+/// <summary>Sends each square cut, scaled to 128 x 128 and told how the card lies, to the classifier.</summary>
+public sealed class MyCardClassifier : Component
+{
+    public const int CLASSIFIER_CARD_SIZE = 128;
+
+    private readonly Queue<MyCardDetector.SrcTextureInfo> _coordResultQueue = new();
+    private readonly List<MyPredictedClass> _predictResults = [];
+    private readonly List<MyPredictedClassEx> _predictResultsEx = [];
+    private readonly RecognizerPicture _sourceTexture = new(CLASSIFIER_CARD_SIZE, CLASSIFIER_CARD_SIZE);
+    private CardRecognizer? _cardRecognizer;
+
+    public CardRecognizerState State { get; private set; }
+
+    /// <summary>Set when a request was refused; the batch then stopped.</summary>
+    public string? Error { get; private set; }
+
+    public static SceneObject Template() => Node("CardClassifier").PassThrough().With(new MyCardClassifier());
+
+    public CardRecognizerResult Initialize(ICardRecognizer? backEnd = null)
+    {
+        _cardRecognizer = backEnd is null ? new CardRecognizer() : new CardRecognizer(backEnd);
+        if (!RecognizeDataManager.IsExitstsDownloadedModelData(isDetector: false))
+        {
+            return _cardRecognizer.InitializeClassifier(Path.Combine(RecognizeDataManager.GetDataPath(), RecognizeDataManager.ModelFolder),
+                CLASSIFIER_CARD_SIZE, CLASSIFIER_CARD_SIZE, 4);
+        }
+
+        try
+        {
+            var (model, labels) = RecognizeDataManager.Read(isDetector: false);
+            return MyInitializeClassifierWithByteBuffer(model, labels);
+        }
+        catch (IOException failure)
+        {
+            Log.Warning($"The classifier's model could not be read: {failure.Message}");
+            return CardRecognizerResult.CARD_RECOGNIZER_INVALID_MODEL_FILE;
+        }
+    }
+
+    public CardRecognizerResult MyInitializeClassifierWithByteBuffer(byte[] model, byte[] labels) =>
+        _cardRecognizer!.InitializeClassifierWithByteBuffer(model, labels, CLASSIFIER_CARD_SIZE, CLASSIFIER_CARD_SIZE, 4);
+
+    public IEnumerable<Wait> Classify(IReadOnlyList<MyCardDetector.SrcTextureInfo> crops)
+    {
+        if (crops.Count == 0)
+        {
+            Log.Info("detect count 0...");
+            yield break;
+        }
+
+        if (State != CardRecognizerState.CARD_RECOGNIZER_STATE_READY || _cardRecognizer is null) yield break;
+        State = CardRecognizerState.CARD_RECOGNIZER_STATE_PROCESSING;
+        Error = null;
+        foreach (var crop in crops) _coordResultQueue.Enqueue(crop);
+        while (_cardRecognizer.GetClassifierState() != CardRecognizerState.CARD_RECOGNIZER_STATE_READY) yield return Wait.Frame;
+
+        var progress = TextData.GetText(IDS_DECK.CSEARCH_RECOGNIZE_PROCESSING) + " {0}/{1}";
+        var all = _coordResultQueue.Count;
+        while (_coordResultQueue.TryDequeue(out var crop))
+        {
+            if (NowLoading.IsOpen()) NowLoading.ChangeText(string.Format(CultureInfo.CurrentCulture, progress, all - _coordResultQueue.Count, all));
+            ScaleInto(crop.texture, _sourceTexture);
+            var orientation = CardRecognizer.OrientationOfLabel(crop.label);
+            var code = _cardRecognizer.PredictClassWithByteBuffer(_sourceTexture, CLASSIFIER_CARD_SIZE, CLASSIFIER_CARD_SIZE, 4, orientation);
+            if (code != CardRecognizerResult.CARD_RECOGNIZER_SUCCESS)
+            {
+                Error = $"Error PredictClassWithByteBuffer() ret={code}";
+                Log.Warning(Error);
+                _coordResultQueue.Clear();
+                yield break;
+            }
+
+            while (_cardRecognizer.GetClassifierState() != CardRecognizerState.CARD_RECOGNIZER_STATE_COMPLETED) yield return Wait.Frame;
+            var result = RecognizerJson.Read<MyPredictedClass>(_cardRecognizer.GetPredictedClassResult());
+            if (ModeController.IsZerithDuelMode()) RepairImageIds(result);
+            if (result.results.Length == 0) continue;
+            _predictResults.Add(result);
+            _predictResultsEx.Add(new MyPredictedClassEx(crop.label, crop.texture, result));
+        }
+
+        State = CardRecognizerState.CARD_RECOGNIZER_STATE_READY;
+    }
+
+    public IEnumerable<Wait> WaitForClassificationResult()
+    {
+        while (_cardRecognizer?.GetClassifierState() != CardRecognizerState.CARD_RECOGNIZER_STATE_COMPLETED) yield return Wait.Frame;
+    }
+
+    public void Complete()
+    {
+        _predictResults.Clear();
+        _predictResultsEx.Clear();
+        _coordResultQueue.Clear();
+        State = CardRecognizerState.CARD_RECOGNIZER_STATE_READY;
+    }
+
+    public IReadOnlyList<MyPredictedClass> GetResult() => _predictResults;
+
+    public IReadOnlyList<MyPredictedClassEx> GetResultEx() => _predictResultsEx;
+
+    public CardRecognizerState GetState() => State;
+
+    public void FinalizeProcess()
+    {
+        _cardRecognizer?.FinalizeClassifier();
+        _cardRecognizer = null;
+    }
+
+    protected override void OnDestroy() => FinalizeProcess();
+
+    /// <summary>
+    /// The second format's printings may be numbered a hundred or more above the illustration that they share; a candidate
+    /// whose illustration the card lacks takes the first such printing that exists.
+    /// </summary>
+    public static void RepairImageIds(MyPredictedClass result)
+    {
+        var database = DaoBase.GetCardConnectionReadOnly();
+        var language = LanguageManager.GetCardLanguageCode();
+        foreach (var candidate in result.results)
+        {
+            if (!int.TryParse(candidate.ver, NumberStyles.None, CultureInfo.InvariantCulture, out var ver) || ver > 99) continue;
+            if (CardSet.IsExistsCard(database, language, candidate.mrk, $"{ver}")) continue;
+            for (int repaired = ver + 100; repaired <= ver + 1000; repaired += 100)
+            {
+                if (!CardSet.IsExistsCard(database, language, candidate.mrk, $"{repaired}")) continue;
+                candidate.ver = $"{repaired}";
+                break;
+            }
+        }
+    }
+
+    private static void ScaleInto(RecognizerPicture source, RecognizerPicture target)
+    {
+        var info = new SKImageInfo(source.Width, source.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var image = SKImage.FromPixelCopy(info, source.Pixels);
+        var targetInfo = new SKImageInfo(target.Width, target.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var scaled = new SKBitmap(targetInfo);
+        using (var canvas = new SKCanvas(scaled))
+        {
+            canvas.DrawImage(image, SKRect.Create(target.Width, target.Height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+        }
+
+        System.Runtime.InteropServices.Marshal.Copy(scaled.GetPixels(), target.Pixels, 0, target.Pixels.Length);
+    }
+}

@@ -1,0 +1,754 @@
+using OpenCvSharp;
+using CvPoint = OpenCvSharp.Point;
+using CvSize = OpenCvSharp.Size;
+using Rect = OpenCvSharp.Rect;
+
+namespace Pallion.Scanner;
+
+/// <summary>
+/// The recognizer's own work on pixels: finding the outlines of cards, straightening them and naming them. Pictures come as
+/// RGBA with the bottom row first, and boxes are given from the bottom-left, as the scanner counts.
+/// </summary>
+public static class CardVision
+{
+    /// <summary>
+    /// Detection looks at the picture at most this long. Any shrinking of a 1280-wide frame loses cards of a crowded table: the
+    /// smallest cards' outlines and the gaps between neighbours blur away.
+    /// </summary>
+    private const int WorkingSide = 1280;
+
+    /// <summary>The candidates that a named card lists.</summary>
+    private const int CandidatesKept = 3;
+
+    /// <summary>
+    /// The illustrations that the whole grid ranks first are measured again on the cells that match best: a glare or a finger
+    /// spoils a few cells, and costs the right card its lead only over the grid as a whole.
+    /// </summary>
+    private const int CandidatesSought = 12;
+
+    /// <summary>
+    /// Lines of the table are thin once their edges are found, and the smallest card is far wider: an opening by a disc this
+    /// wide clears them. A thick line, or two lines close together, need the opening by a disc twice as wide.
+    /// </summary>
+    private const int OpeningStep = 9;
+
+    private const int Openings = 2;
+
+    /// <summary>A crop holds few shapes as large as a card: a card's own outline, its illustration's, and what joins them.</summary>
+    private const int OutlinesTried = 4;
+
+    /// <summary>An illustration's window covers two thirds of its card; a rim of the table adds far less.</summary>
+    private const double RimShare = 0.78;
+
+    /// <summary>How much surer the other way up must match to overrule the detector.</summary>
+    private const float TakenWayBonus = 0.05f;
+
+    /// <summary>An outline guessed from the crop's shape alone must match more surely: it also fits what is no card.</summary>
+    private const float GuessedMargin = 0.08f;
+
+    /// <summary>A match this close needs no other outline tried.</summary>
+    private const double SureMatch = 0.9;
+
+    /// <summary>How much better the best card must match than the next other card to be named.</summary>
+    private const float RunnerUpMargin = 0.02f;
+
+    /// <summary>A card is named when its match and its lead over the next other card, so weighed, add up to this.</summary>
+    private const float Sureness = 1.02f;
+
+    private const float LeadWeight = 3;
+
+    /// <summary>
+    /// Edges are sought softly and then sharply: a busy table hides soft outlines, a small card loses sharp ones. The median
+    /// pass wipes out a grainy table's speckle, which Gaussian blurs only smear.
+    /// </summary>
+    private static readonly Pass[] Passes = [new(5, 60, 180), new(7, 30, 90), new(3, 80, 240), new(5, 30, 90, Median: true)];
+
+    /// <summary>The cards in a camera picture, best first.</summary>
+    internal static MyPredictedCoord Detect(byte[] pixels, int width, int height, DetectorModel model, int maxDetections)
+    {
+        using var grey = GreyTopFirst(pixels, width, height);
+        var scale = Math.Min(1.0, (double)WorkingSide / Math.Max(width, height));
+        using var small = new Mat();
+        if (scale < 1) Cv2.Resize(grey, small, new CvSize(Math.Round(width * scale), Math.Round(height * scale)), interpolation: InterpolationFlags.Area);
+        else grey.CopyTo(small);
+
+        var found = new List<Found>();
+        var measured = new List<Point2f[]>();
+        var sharp = Passes.SelectMany(pass => Outlines(small, pass, minAreaFraction: 0.002, maxAreaFraction: 0.9)).Select(quad => (quad, Soft: false));
+        foreach (var (quad, soft) in sharp.Concat(Blurred(small).Select(quad => (quad, Soft: true))))
+        {
+            // Passes find most outlines alike: each is measured once.
+            if (measured.Any(other => Alike(other, quad, 1.5))) continue;
+            measured.Add(quad);
+            var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
+            if (likeness < model.Acceptance + (soft ? SoftMargin : 0)) continue;
+            found.Add(new Found(upright, likeness, label));
+        }
+
+        var boxes = new List<MyBoundingBox>();
+        var outlines = new List<CropOutline>();
+        foreach (var card in Separate(found).Take(maxDetections))
+        {
+            var bounds = Cv2.BoundingRect(card.Quad.Select(point => new Point2f((float)(point.X / scale), (float)(point.Y / scale))));
+            bounds &= new Rect(0, 0, width, height);
+            var box = new MyBoundingBox
+            {
+                x = (double)bounds.X / width,
+                y = (double)(height - bounds.Bottom) / height,
+                width = (double)bounds.Width / width,
+                height = (double)bounds.Height / height,
+                label = card.Label,
+                score = card.Score,
+            };
+            var crop = box.GetCroppedCoord(width, height);
+            (box.croppedX, box.croppedY, box.croppedWidth) = (crop.x, crop.y, crop.width);
+            boxes.Add(box);
+            if (OutlineInCrop(grey, crop, card.Quad, scale) is { } outline) outlines.Add(outline);
+        }
+
+        Remember(outlines);
+        return new MyPredictedCoord { results = [.. boxes] };
+    }
+
+    /// <summary>
+    /// A shaken camera smears a card's sides over more pixels than the sharp passes take for an edge: at half the size the
+    /// smear is half as wide, and soft thresholds find what is left of it.
+    /// </summary>
+    private static IEnumerable<Point2f[]> Blurred(Mat small)
+    {
+        using var half = new Mat();
+        Cv2.Resize(small, half, new CvSize(small.Width / 2, small.Height / 2), interpolation: InterpolationFlags.Area);
+        var (sx, sy) = ((float)small.Width / half.Width, (float)small.Height / half.Height);
+        return [.. HalfPasses.SelectMany(pass => Outlines(half, pass, minAreaFraction: 0.006, maxAreaFraction: 0.9))
+            .Select(quad => quad.Select(point => new Point2f(((point.X + 0.5f) * sx) - 0.5f, ((point.Y + 0.5f) * sy) - 0.5f)).ToArray())];
+    }
+
+    /// <summary>
+    /// Soft edges also close the gaps between cards and the table's grain into shapes of a card's size: what only they find
+    /// must look more like a card's face.
+    /// </summary>
+    private const float SoftMargin = 0.2f;
+
+    private static readonly Pass[] HalfPasses = [new(3, 15, 45)];
+
+    /// <summary>The card that fills a square crop, straightened with its top where the detector saw it.</summary>
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model)
+    {
+        using var rgba = Mat.FromPixelData(side, side, MatType.CV_8UC4, pixels);
+        using var rgb = new Mat();
+        Cv2.CvtColor(rgba, rgb, ColorConversionCodes.RGBA2RGB);
+        Cv2.Flip(rgb, rgb, FlipMode.X);
+
+        // Outlines are sought at twice the size: a crop is small, and edges want room.
+        using var doubled = new Mat();
+        Cv2.Resize(rgb, doubled, new CvSize(side * 2, side * 2), interpolation: InterpolationFlags.Linear);
+
+        // A card that fills its crop touches the crop's sides, and its outline closes only against a margin of the table's colour.
+        var pad = side / 4;
+        using var large = new Mat();
+        Cv2.CopyMakeBorder(doubled, large, pad, pad, pad, pad, BorderTypes.Constant, RimColour(doubled));
+        var up = UpOf(orientation);
+
+        // The detector saw the card at the camera's full size: its outline is surer than any found in the small crop, which
+        // is sought only when the remembered one names no card surely.
+        Point2f[]? known = Recalled(rgb) is { } recalled ? [.. recalled.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad))] : null;
+        if (known is not null && Name(large, [known], up, model, guessed: false) is { } named && named.results[0].score >= SureMatch) return named;
+
+        using var grey = new Mat();
+        Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
+        var outlines = OutlinesInCrop(grey, pad, out var guessed);
+        if (known is not null)
+        {
+            if (guessed) outlines.Clear();
+            outlines.Insert(0, known);
+            guessed = false;
+        }
+
+        return Name(large, outlines, up, model, guessed) ?? new MyPredictedClass();
+    }
+
+    /// <summary>
+    /// Each outline is measured both ways up; the one whose best match is surest names the card, or none is named. The
+    /// detector's sense of up is taken first: the other way serves only where it is plainly better.
+    /// </summary>
+    private static MyPredictedClass? Name(Mat large, List<Point2f[]> outlines, Point2f up, ClassifierModel model, bool guessed)
+    {
+        if (outlines.Count == 0) return null;
+        var signatures = new List<float[]>();
+        var bonus = new List<float>();
+        foreach (var quad in outlines)
+        {
+            var (first, second) = WaysUp(quad);
+            var topFirst = Dot(TopDirection(first), up) >= Dot(TopDirection(second), up) ? first : second;
+            foreach (var way in (Point2f[][])[topFirst, topFirst == first ? second : first])
+            {
+                using var card = Straighten(large, way);
+                signatures.Add(CardSignature.Of(card));
+                bonus.Add(way == topFirst ? TakenWayBonus : 0);
+            }
+        }
+
+        var rankings = Rank(signatures, model);
+        var ranked = rankings[0];
+        float bestScore = float.MinValue;
+        for (int i = 0; i < rankings.Count; i++)
+        {
+            if (rankings[i].Count == 0 || rankings[i][0].Score + bonus[i] <= bestScore) continue;
+            (ranked, bestScore) = (rankings[i], rankings[i][0].Score + bonus[i]);
+        }
+
+        if (ranked.Count == 0 || ranked[0].Score < model.Acceptance + (guessed ? GuessedMargin : 0)) return null;
+
+        // A card that another card matches nearly as well is not told apart from it: naming either would be a guess. Of many
+        // illustrations some pair matches a phone's screen or a box's lid well by chance: a match that is not close must
+        // lead by more.
+        var runnerUp = ranked.FindIndex(match => match.Key.CardId != ranked[0].Key.CardId);
+        var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
+        if (lead < RunnerUpMargin || ranked[0].Score + (LeadWeight * lead) < Sureness) return null;
+
+        return new MyPredictedClass
+        {
+            results = [.. ranked.Take(CandidatesKept).Select(match => new MyCardClass
+            {
+                label = $"{match.Key.CardId}_{match.Key.ImageId}",
+                mrk = match.Key.CardId,
+                ver = $"{match.Key.ImageId}",
+                score = Math.Clamp(match.Score, 0, 1),
+            })],
+        };
+    }
+
+    /// <summary>
+    /// The outlines of the latest detections, each with a thumbnail of the square that the scanner cuts about its box: a crop
+    /// that looks like one of them is that card, and its outline need not be sought again in fewer pixels.
+    /// </summary>
+    private static readonly Lock RecentLock = new();
+
+    private static CropOutline[] _recent = [];
+
+    /// <summary>Enough for the detections that the scanner's loop and its shutter can have in flight.</summary>
+    private const int Remembered = 64;
+
+    private const int ThumbnailSide = 16;
+
+    /// <summary>Mean difference in grey levels below which a crop is taken for a remembered one; neighbours differ far more.</summary>
+    private const double SameCrop = 8;
+
+    private static void Remember(List<CropOutline> outlines)
+    {
+        lock (RecentLock)
+        {
+            _recent = [.. outlines.Concat(_recent).Take(Remembered)];
+        }
+    }
+
+    /// <param name="grey">The whole picture, top row first.</param>
+    /// <param name="quad">The card's outline in the picture shrunk by <paramref name="scale"/>.</param>
+    private static CropOutline? OutlineInCrop(Mat grey, MyCroppedCoord crop, Point2f[] quad, double scale)
+    {
+        // Cut as the scanner cuts: the square is moved inside the picture, then clipped.
+        var side = Math.Min(crop.width, Math.Min(grey.Width - crop.x, grey.Height - crop.y));
+        if (side < ThumbnailSide) return null;
+        var top = grey.Height - crop.y - side;
+        using var square = new Mat(grey, new Rect(crop.x, top, side, side));
+        return new CropOutline(Thumbnail(square), [.. quad.Select(point => new Point2f(
+            (float)(((point.X / scale) - crop.x) / side), (float)(((point.Y / scale) - top) / side)))]);
+    }
+
+    /// <summary>The remembered outline of a crop, in fractions of its side, or null.</summary>
+    /// <param name="rgb">The crop, top row first.</param>
+    private static Point2f[]? Recalled(Mat rgb)
+    {
+        CropOutline[] recent;
+        lock (RecentLock)
+        {
+            recent = _recent;
+        }
+
+        if (recent.Length == 0) return null;
+        using var grey = new Mat();
+        Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
+        var thumbnail = Thumbnail(grey);
+        CropOutline? best = null;
+        var bestDifference = SameCrop;
+        foreach (var outline in recent)
+        {
+            double difference = 0;
+            for (int i = 0; i < thumbnail.Length; i++) difference += Math.Abs(thumbnail[i] - outline.Thumbnail[i]);
+            difference /= thumbnail.Length;
+            if (difference < bestDifference) (best, bestDifference) = (outline, difference);
+        }
+
+        return best?.Quad;
+    }
+
+    private static byte[] Thumbnail(Mat grey)
+    {
+        using var small = new Mat();
+        Cv2.Resize(grey, small, new CvSize(ThumbnailSide, ThumbnailSide), interpolation: InterpolationFlags.Area);
+        small.GetArray(out byte[] pixels);
+        return pixels;
+    }
+
+    private sealed record CropOutline(byte[] Thumbnail, Point2f[] Quad);
+
+    /// <summary>The average colour along a picture's sides.</summary>
+    private static Scalar RimColour(Mat picture)
+    {
+        using var rim = new Mat(picture.Size(), MatType.CV_8UC1, Scalar.White);
+        using (var inside = new Mat(rim, new Rect(1, 1, picture.Width - 2, picture.Height - 2)))
+        {
+            inside.SetTo(Scalar.Black);
+        }
+
+        return Cv2.Mean(picture, rim);
+    }
+
+    /// <summary>The outlines that may be the card filling a crop, largest first, or a guess at it from the crop's shape.</summary>
+    /// <param name="pad">The margin added about the crop.</param>
+    internal static List<Point2f[]> OutlinesInCrop(Mat grey, int pad, out bool guessed)
+    {
+        var side = grey.Width / 2;
+        var middle = new Point2f(side, side);
+        var outlines = new List<Point2f[]>();
+        foreach (var candidate in Passes.SelectMany(pass => Outlines(grey, pass, minAreaFraction: 0.12, maxAreaFraction: 1))
+            .Where(candidate => Distance(Centre(candidate), middle) < side * 0.4)
+            .OrderByDescending(candidate => Cv2.ContourArea(candidate)))
+        {
+            if (outlines.Count == OutlinesTried) break;
+            if (!outlines.Any(other => Alike(other, candidate, side * 0.04))) outlines.Add(candidate);
+        }
+
+        guessed = outlines.Count == 0;
+        if (guessed && (Enclosing(grey, middle, side) ?? FillingInside(grey, pad)) is { } guess) outlines.Add(guess);
+        return outlines;
+    }
+
+    private static Point2f[]? FillingInside(Mat grey, int pad)
+    {
+        using var inside = new Mat(grey, new Rect(pad, pad, grey.Width - (2 * pad), grey.Height - (2 * pad)));
+        return Filling(inside)?.Select(point => new Point2f(point.X + pad, point.Y + pad)).ToArray();
+    }
+
+    /// <summary>Whether two outlines have every corner within a distance of one of the other's.</summary>
+    private static bool Alike(Point2f[] a, Point2f[] b, double within) => a.All(corner => b.Any(other => Distance(corner, other) < within));
+
+    /// <summary>
+    /// The best few illustrations for each signature, one a key. The index is read once for them all, through its coarse
+    /// grids; only the best of those are compared whole, and the best of these on their best cells.
+    /// </summary>
+    private static List<List<((int CardId, int ImageId) Key, float Score)>> Rank(List<float[]> signatures, ClassifierModel model)
+    {
+        int count = signatures.Count;
+        var coarse = model.Coarse;
+        var queries = signatures.Select(signature => CardSignature.Coarse(signature)).ToList();
+        var shortlists = Best(count, CoarseKept, model.Keys.Count, (q, i) => CardSignature.Dot(queries[q], coarse.AsSpan(i * CardSignature.CoarseLength, CardSignature.CoarseLength)));
+        var rankings = new List<List<((int, int), float)>>();
+        for (int q = 0; q < count; q++)
+        {
+            var shortlist = shortlists[q];
+            var whole = Best(1, CandidatesSought, shortlist.Count, (_, i) => CardSignature.Dot(signatures[q], model.SignatureOf(shortlist[i])))[0];
+            rankings.Add([.. whole.Select(i => (model.Keys[shortlist[i]], CardSignature.Trimmed(signatures[q], model.SignatureOf(shortlist[i]))))
+                .OrderByDescending(match => match.Item2)]);
+        }
+
+        return rankings;
+    }
+
+    /// <summary>The illustrations coarse grids keep for comparing whole; the right one is nearly always among them.</summary>
+    private const int CoarseKept = 64;
+
+    /// <summary>For each of some queries, the indices of the items that score best for it, best first.</summary>
+    private static List<List<int>> Best(int queries, int kept, int items, Func<int, int, float> score)
+    {
+        var best = new int[queries * kept];
+        var scores = new float[queries * kept];
+        best.AsSpan().Fill(-1);
+        scores.AsSpan().Fill(float.MinValue);
+        for (int i = 0; i < items; i++)
+        {
+            for (int q = 0; q < queries; q++)
+            {
+                var value = score(q, i);
+                var top = scores.AsSpan(q * kept, kept);
+                if (value <= top[^1]) continue;
+                var keys = best.AsSpan(q * kept, kept);
+                int at = kept - 1;
+                while (at > 0 && top[at - 1] < value)
+                {
+                    top[at] = top[at - 1];
+                    keys[at] = keys[at - 1];
+                    at--;
+                }
+
+                top[at] = value;
+                keys[at] = i;
+            }
+        }
+
+        return [.. Enumerable.Range(0, queries).Select(q => best.Skip(q * kept).Take(kept).Where(i => i >= 0).ToList())];
+    }
+
+    private static Mat GreyTopFirst(byte[] pixels, int width, int height)
+    {
+        using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
+        var grey = new Mat();
+        Cv2.CvtColor(rgba, grey, ColorConversionCodes.RGBA2GRAY);
+        Cv2.Flip(grey, grey, FlipMode.X);
+        return grey;
+    }
+
+    /// <summary>Four-cornered outlines of about a card's shape, corners clockwise on the screen.</summary>
+    internal static List<Point2f[]> Outlines(Mat grey, Pass pass, double minAreaFraction, double maxAreaFraction)
+    {
+        using var blurred = new Mat();
+        if (pass.Median) Cv2.MedianBlur(grey, blurred, pass.Blur);
+        else Cv2.GaussianBlur(grey, blurred, new CvSize(pass.Blur, pass.Blur), 0);
+        using var edges = new Mat();
+        Cv2.Canny(blurred, edges, pass.Low, pass.High, L2gradient: true);
+        using (var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new CvSize(3, 3)))
+        {
+            Cv2.Dilate(edges, edges, kernel);
+        }
+
+        double area = grey.Width * grey.Height, least = area * minAreaFraction, most = area * maxAreaFraction;
+        Cv2.FindContours(edges, out CvPoint[][] contours, out _, RetrievalModes.List, ContourApproximationModes.ApproxSimple);
+        var quads = Quads(contours, least, most, edges);
+
+        // Lines of the table that run into a card join its outline and spoil its shape: the regions that edges close are
+        // filled, and what is thinner than a card is opened away.
+        using var filled = new Mat(edges.Size(), MatType.CV_8UC1, Scalar.Black);
+        using (var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new CvSize(3, 3)))
+        {
+            Cv2.Dilate(edges, edges, kernel);
+        }
+
+        Cv2.FindContours(edges, out CvPoint[][] outer, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
+        Cv2.DrawContours(filled, outer, -1, Scalar.White, thickness: -1);
+        // Openings by ever larger discs: a disc twice as wide is the step disc worn away and grown back twice.
+        using var disc = Cv2.GetStructuringElement(MorphShapes.Ellipse, new CvSize(OpeningStep, OpeningStep));
+        using var worn = new Mat();
+        using var opened = new Mat();
+        filled.CopyTo(worn);
+        for (int times = 1; times <= Openings; times++)
+        {
+            Cv2.Erode(worn, worn, disc);
+            Cv2.Dilate(worn, opened, disc, iterations: times);
+            Cv2.FindContours(opened, out CvPoint[][] regions, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
+            quads.AddRange(Quads(regions, least, most, edges));
+        }
+
+        return quads;
+    }
+
+    /// <param name="edges">Where given, shapes of more corners are searched for a card's sides that these edges bear out.</param>
+    private static List<Point2f[]> Quads(CvPoint[][] contours, double least, double most, Mat? edges = null)
+    {
+        var quads = new List<Point2f[]>();
+        foreach (var contour in contours)
+        {
+            var size = Cv2.ContourArea(contour);
+            if (size < least || size > most) continue;
+            var hull = Cv2.ConvexHull(contour);
+            var perimeter = Cv2.ArcLength(hull, closed: true);
+            CvPoint[]? corners = null;
+            foreach (var tolerance in (ReadOnlySpan<double>)[0.02, 0.035, 0.05])
+            {
+                corners = Cv2.ApproxPolyDP(hull, tolerance * perimeter, closed: true);
+                if (corners.Length <= 4) break;
+            }
+
+            if (corners is { Length: 4 } && size >= 0.85 * Cv2.ContourArea(corners)
+                && Clockwise(corners.Select(point => new Point2f(point.X, point.Y)).ToArray()) is var quad && IsCardShaped(quad))
+            {
+                quads.Add(quad);
+            }
+            else if (edges is not null)
+            {
+                quads.AddRange(FromSides(contour, least, edges));
+            }
+        }
+
+        return quads;
+    }
+
+    /// <summary>
+    /// A card joined to something else, such as a thing it lies on or a line of the table, leaves a shape of more corners
+    /// whose longest straight sides are still the card's. Two pairs of them, or a pair and a third with the fourth put where
+    /// a card's proportions have it, stand for its outline when the edges run along all four sides.
+    /// </summary>
+    private static List<Point2f[]> FromSides(CvPoint[] contour, double least, Mat edges)
+    {
+        const int SidesTried = 8;
+        var polygon = Cv2.ApproxPolyDP(contour, 3, closed: true);
+        var shortest = Math.Sqrt(least) * 0.5;
+        var sides = Enumerable.Range(0, polygon.Length)
+            .Select(i => (A: new Point2f(polygon[i].X, polygon[i].Y), B: new Point2f(polygon[(i + 1) % polygon.Length].X, polygon[(i + 1) % polygon.Length].Y)))
+            .Where(side => Distance(side.A, side.B) >= shortest)
+            .OrderByDescending(side => Distance(side.A, side.B)).Take(SidesTried).ToArray();
+        var found = new List<Point2f[]>();
+        if (sides.Length < 3) return found;
+
+        void Consider(Point2f[]? corners)
+        {
+            if (corners is null) return;
+            var quad = Clockwise(corners);
+            if (!IsCardShaped(quad) || Cv2.ContourArea(quad) < least) return;
+            if (quad.Any(corner => Cv2.PointPolygonTest(contour, corner, measureDist: true) < -4)) return;
+            if (found.Any(other => Alike(other, quad, 4)) || !BorneOut(quad, edges)) return;
+            found.Add(quad);
+        }
+
+        for (int i = 0; i < sides.Length; i++)
+        {
+            for (int j = i + 1; j < sides.Length; j++)
+            {
+                if (!Parallel(sides[i], sides[j])) continue;
+                for (int k = 0; k < sides.Length; k++)
+                {
+                    if (k == i || k == j || !Across(sides[i], sides[k])) continue;
+                    for (int l = k + 1; l < sides.Length; l++)
+                    {
+                        if (l == i || l == j || !Parallel(sides[k], sides[l])) continue;
+                        Consider(Corners(sides[i], sides[j], sides[k], sides[l]));
+                    }
+
+                    // The fourth side is hidden: it lies where the card's proportions put it, on the pair's side of the third.
+                    var apart = LineDistance(sides[i], Middle(sides[j]));
+                    var normal = Normal(sides[k]);
+                    var towards = Dot(Middle(sides[i]) - sides[k].A, normal) + Dot(Middle(sides[j]) - sides[k].A, normal) >= 0 ? 1f : -1f;
+                    foreach (var length in (ReadOnlySpan<double>)[apart * CardSignature.CardAspect, apart / CardSignature.CardAspect])
+                    {
+                        var shift = normal * (float)(length * towards);
+                        Consider(Corners(sides[i], sides[j], sides[k], (sides[k].A + shift, sides[k].B + shift)));
+                    }
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private static bool Parallel((Point2f A, Point2f B) a, (Point2f A, Point2f B) b) => Math.Abs(Cosine(a, b)) >= Math.Cos(15 * Math.PI / 180);
+
+    private static bool Across((Point2f A, Point2f B) a, (Point2f A, Point2f B) b) => Math.Abs(Cosine(a, b)) <= Math.Sin(20 * Math.PI / 180);
+
+    private static double Cosine((Point2f A, Point2f B) a, (Point2f A, Point2f B) b) =>
+        Dot(a.B - a.A, b.B - b.A) / Math.Max(1e-6, Distance(a.A, a.B) * Distance(b.A, b.B));
+
+    private static Point2f Middle((Point2f A, Point2f B) side) => new((side.A.X + side.B.X) / 2, (side.A.Y + side.B.Y) / 2);
+
+    private static Point2f Normal((Point2f A, Point2f B) side)
+    {
+        var length = (float)Math.Max(1e-6, Distance(side.A, side.B));
+        return new Point2f(-(side.B.Y - side.A.Y) / length, (side.B.X - side.A.X) / length);
+    }
+
+    private static double LineDistance((Point2f A, Point2f B) line, Point2f point) => Math.Abs(Dot(point - line.A, Normal(line)));
+
+    /// <summary>The four crossings of two pairs of lines, or null where two of them do not cross.</summary>
+    private static Point2f[]? Corners((Point2f A, Point2f B) a, (Point2f A, Point2f B) b, (Point2f A, Point2f B) c, (Point2f A, Point2f B) d) =>
+        Crossing(a, c) is { } ac && Crossing(a, d) is { } ad && Crossing(b, d) is { } bd && Crossing(b, c) is { } bc ? [ac, ad, bd, bc] : null;
+
+    private static Point2f? Crossing((Point2f A, Point2f B) a, (Point2f A, Point2f B) b)
+    {
+        var (r, q) = (a.B - a.A, b.B - b.A);
+        var cross = (r.X * q.Y) - (r.Y * q.X);
+        if (Math.Abs(cross) < 1e-6) return null;
+        var t = (((b.A.X - a.A.X) * q.Y) - ((b.A.Y - a.A.Y) * q.X)) / cross;
+        return new Point2f(a.A.X + (t * r.X), a.A.Y + (t * r.Y));
+    }
+
+    /// <summary>
+    /// Whether edges run along most of every side of an outline; a finger or another card laid across one side leaves that
+    /// side borne out only in part.
+    /// </summary>
+    private static bool BorneOut(Point2f[] quad, Mat edges)
+    {
+        const int Samples = 20;
+        var broken = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            var (a, b) = (quad[i], quad[(i + 1) % 4]);
+            int on = 0;
+            for (int k = 1; k < Samples; k++)
+            {
+                var t = (float)k / Samples;
+                int x = (int)(a.X + ((b.X - a.X) * t)), y = (int)(a.Y + ((b.Y - a.Y) * t));
+                if (x >= 0 && y >= 0 && x < edges.Width && y < edges.Height && edges.At<byte>(y, x) != 0) on++;
+            }
+
+            if (on >= 0.7 * (Samples - 1)) continue;
+            if (on < 0.3 * (Samples - 1) || ++broken > 1) return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Where no clean outline shows, the turned rectangle around the largest shape in the middle stands for it.</summary>
+    private static Point2f[]? Enclosing(Mat grey, Point2f middle, int side)
+    {
+        using var blurred = new Mat();
+        Cv2.GaussianBlur(grey, blurred, new CvSize(5, 5), 0);
+        using var edges = new Mat();
+        Cv2.Canny(blurred, edges, 40, 120, L2gradient: true);
+        using (var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new CvSize(5, 5)))
+        {
+            Cv2.MorphologyEx(edges, edges, MorphTypes.Close, kernel);
+        }
+
+        Cv2.FindContours(edges, out CvPoint[][] contours, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
+        var least = grey.Width * grey.Height * 0.12;
+        foreach (var contour in contours.OrderByDescending(contour => Cv2.ContourArea(Cv2.ConvexHull(contour))))
+        {
+            var rectangle = Cv2.MinAreaRect(contour);
+            if (rectangle.Size.Width * rectangle.Size.Height < least || Distance(rectangle.Center, middle) >= side * 0.4) continue;
+            var quad = Clockwise(rectangle.Points());
+            if (IsCardShaped(quad)) return quad;
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The last resort: the crop is the square around the card's box, so a card at a given angle has one size that fills it.
+    /// The angle whose rectangle lies on the strongest edges stands for the outline.
+    /// </summary>
+    private static Point2f[]? Filling(Mat grey)
+    {
+        using var blurred = new Mat();
+        Cv2.GaussianBlur(grey, blurred, new CvSize(5, 5), 0);
+        using var dx = new Mat();
+        using var dy = new Mat();
+        Cv2.Sobel(blurred, dx, MatType.CV_32F, 1, 0);
+        Cv2.Sobel(blurred, dy, MatType.CV_32F, 0, 1);
+        using var magnitude = new Mat();
+        Cv2.Magnitude(dx, dy, magnitude);
+        magnitude.GetArray(out float[] strength);
+        int width = grey.Width, height = grey.Height;
+        var centre = new Point2f(width / 2f, height / 2f);
+        Point2f[]? best = null;
+        double bestScore = 0;
+        const int Steps = 60, Samples = 24;
+        for (int step = 0; step < Steps; step++)
+        {
+            var angle = Math.PI * step / Steps;
+            double cos = Math.Abs(Math.Cos(angle)), sin = Math.Abs(Math.Sin(angle));
+            double across = 1, along = CardSignature.CardAspect;
+            var fill = Math.Min(width / ((along * cos) + (across * sin)), height / ((along * sin) + (across * cos)));
+            var quad = Clockwise(new RotatedRect(centre, new Size2f((float)(along * fill), (float)(across * fill)), (float)(angle * 180 / Math.PI)).Points());
+            double score = 0;
+            for (int i = 0; i < 4; i++)
+            {
+                var (a, b) = (quad[i], quad[(i + 1) % 4]);
+                for (int k = 1; k < Samples; k++)
+                {
+                    var t = (float)k / Samples;
+                    int x = Math.Clamp((int)(a.X + ((b.X - a.X) * t)), 0, width - 1), y = Math.Clamp((int)(a.Y + ((b.Y - a.Y) * t)), 0, height - 1);
+                    score += strength[(y * width) + x];
+                }
+            }
+
+            if (score > bestScore) (best, bestScore) = (quad, score);
+        }
+
+        return best;
+    }
+
+    private static bool IsCardShaped(Point2f[] quad)
+    {
+        var sides = Enumerable.Range(0, 4).Select(i => Distance(quad[i], quad[(i + 1) % 4])).ToArray();
+        double across = (sides[0] + sides[2]) / 2, along = (sides[1] + sides[3]) / 2;
+        var ratio = Math.Max(across, along) / Math.Max(1e-3, Math.Min(across, along));
+        var parallel = Math.Min(sides[0], sides[2]) / Math.Max(sides[0], sides[2]) >= 0.7
+            && Math.Min(sides[1], sides[3]) / Math.Max(sides[1], sides[3]) >= 0.7;
+        return parallel && ratio is >= 1.2 and <= 1.85;
+    }
+
+    /// <summary>The two ways that a card's outline can stand up: each starts at the top-left corner of a short side.</summary>
+    private static (Point2f[] First, Point2f[] Second) WaysUp(Point2f[] quad)
+    {
+        var shortFirst = Distance(quad[0], quad[1]) + Distance(quad[2], quad[3]) <= Distance(quad[1], quad[2]) + Distance(quad[3], quad[0]);
+        var start = shortFirst ? 0 : 1;
+        return (Rotate(quad, start), Rotate(quad, start + 2));
+    }
+
+    private static (Point2f[] Upright, string Label) BestWayUp(Mat grey, Point2f[] quad, float[] layout, out double likeness)
+    {
+        var (first, second) = WaysUp(quad);
+        using var a = Straighten(grey, first);
+        using var b = Straighten(grey, second);
+        double likeA = CardSignature.Dot(CardSignature.LayoutOf(a), layout), likeB = CardSignature.Dot(CardSignature.LayoutOf(b), layout);
+        var upright = likeA >= likeB ? first : second;
+        likeness = Math.Max(likeA, likeB);
+        return (upright, LabelOf(TopDirection(upright)));
+    }
+
+    /// <summary>Where the card's top points, as seen in the picture; up is "top".</summary>
+    private static string LabelOf(Point2f direction) => Math.Abs(direction.X) > Math.Abs(direction.Y)
+        ? direction.X > 0 ? "right" : "left"
+        : direction.Y < 0 ? "top" : "bottom";
+
+    private static Point2f UpOf(InputImageOrientation orientation) => orientation switch
+    {
+        InputImageOrientation.DOWN_FLIPPED => new Point2f(0, -1),
+        InputImageOrientation.LEFT_FLIPPED => new Point2f(-1, 0),
+        InputImageOrientation.RIGHT_FLIPPED => new Point2f(1, 0),
+        _ => new Point2f(0, 1),
+    };
+
+    private static Point2f TopDirection(Point2f[] upright)
+    {
+        var centre = Centre(upright);
+        return new Point2f(((upright[0].X + upright[1].X) / 2) - centre.X, ((upright[0].Y + upright[1].Y) / 2) - centre.Y);
+    }
+
+    internal static Mat Straighten(Mat picture, Point2f[] upright)
+    {
+        var size = CardSignature.Upright;
+        Point2f[] target = [new(0, 0), new(size.Width, 0), new(size.Width, size.Height), new(0, size.Height)];
+        using var transform = Cv2.GetPerspectiveTransform(upright, target);
+        var card = new Mat();
+        Cv2.WarpPerspective(picture, card, transform, size, InterpolationFlags.Area, BorderTypes.Replicate);
+        return card;
+    }
+
+    /// <summary>
+    /// Of outlines that lie in one another, such as a card and its illustration's window, keeps the largest; but of two of
+    /// nearly one size, such as a card and the card with a rim of the table about it, the one more like a card's face.
+    /// </summary>
+    private static IEnumerable<Found> Separate(List<Found> found)
+    {
+        var kept = new List<Found>();
+        foreach (var card in found.OrderByDescending(card => Cv2.ContourArea(card.Quad)))
+        {
+            var centre = Centre(card.Quad);
+            var outer = kept.FindIndex(other => Cv2.PointPolygonTest(other.Quad, centre, measureDist: false) >= 0);
+            if (outer < 0) kept.Add(card);
+            else if (card.Likeness > kept[outer].Likeness && Cv2.ContourArea(card.Quad) >= RimShare * Cv2.ContourArea(kept[outer].Quad)) kept[outer] = card;
+        }
+
+        return kept.OrderByDescending(card => card.Score);
+    }
+
+    private static Point2f[] Clockwise(Point2f[] quad)
+    {
+        var centre = Centre(quad);
+        return [.. quad.OrderBy(point => Math.Atan2(point.Y - centre.Y, point.X - centre.X))];
+    }
+
+    private static Point2f[] Rotate(Point2f[] quad, int start) => [.. Enumerable.Range(0, 4).Select(i => quad[(start + i) % 4])];
+
+    private static Point2f Centre(Point2f[] quad) => new(quad.Average(point => point.X), quad.Average(point => point.Y));
+
+    private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
+
+    private static double Dot(Point2f a, Point2f b) => (a.X * b.X) + (a.Y * b.Y);
+
+    internal readonly record struct Pass(int Blur, int Low, int High, bool Median = false);
+
+    private sealed record Found(Point2f[] Quad, double Likeness, string Label)
+    {
+        public double Score => Math.Clamp(0.6 + (0.5 * Likeness), 0, 1);
+    }
+}

@@ -1,0 +1,453 @@
+using Pallion.Launch;
+
+namespace Pallion.Stores;
+
+/// <summary>
+/// The stores that meet the conditions, on the map or as a list 20 at a time, the nearest first where the position may be
+/// used. The first showing searches the event nation; the map searches around its centre or in its view.
+/// </summary>
+public sealed partial class SearchStoreController : CommonBehavior
+{
+    public const long MapDisplayLimit = 500;
+
+    private bool _onEnableFirstTime = true;
+    private bool _searchNow;
+    private bool _addtionalSearch;
+    private bool _autoByNationSearch;
+    private bool _handedOver;
+    private DeviceLanguage _lastLanguage = AppSettings.g_Language;
+    private string _lastEventNationCode = AppSettings.g_EventNationCode;
+
+    public enum DisplayStyle { Map, List }
+
+    public enum GpsStatus { GpsOn, GpsOff }
+
+    public static SearchStoreController? Instance { get => field.OrNull(); private set; }
+
+    public SearchStoreParam MyConditions { get; private set; } = new();
+
+    public SearchStoreResult SearchStoreResult { get; private set; } = new();
+
+    public GpsStatus CurrentGpsStatus { get; private set; } = GpsStatus.GpsOff;
+
+    /// <summary>The map where a browser can draw it; only the list otherwise.</summary>
+    public DisplayStyle CurrentDisplayStyle { get; private set; } = Platform.HasBrowser() ? DisplayStyle.Map : DisplayStyle.List;
+
+    public long MapHitCount { get; private set; }
+
+    /// <summary>The last map address that the allow-list accepted.</summary>
+    public string PreLoadedUrl { get; private set; } = "";
+
+    public MapMaker MapMaker => _mapMaker;
+
+    public void SwitchToMapStyle()
+    {
+        if (!Platform.HasBrowser())
+        {
+            SwitchToListStyle();
+            return;
+        }
+
+        CurrentDisplayStyle = DisplayStyle.Map;
+        ShowStyle();
+    }
+
+    public void SwitchToListStyle()
+    {
+        CurrentDisplayStyle = DisplayStyle.List;
+        _mapMaker.ClearView();
+        ShowStyle();
+    }
+
+    /// <summary>Conditions handed over by a link or a page are searched at the next showing when a link is being followed.</summary>
+    public void SetConditions(SearchStoreParam param)
+    {
+        MyConditions = param;
+
+        // Nations handed over by another page are kept; a link sets the automatic search again when it is shown.
+        _autoByNationSearch = false;
+        _handedOver = true;
+        ShowConditions();
+        if (DeepLinkSessionManager.IsProcessing) _onEnableFirstTime = true;
+    }
+
+    /// <summary>The map searches again after a swipe back from a store; the list keeps what it shows.</summary>
+    public void OnEnableFromSwipeBack()
+    {
+        if (CurrentDisplayStyle == DisplayStyle.Map) EntrySearch();
+    }
+
+    /// <summary>The map's help, with the map hidden until it closes.</summary>
+    public void ShowHelp()
+    {
+        _mapMaker.ClearView();
+        DialogManager.OpenMapSearchHelp(ShowMapView);
+    }
+
+    protected override void OnWake()
+    {
+        Instance ??= this;
+        _mapMaker.SetLoadedAction(CheckLoadedUrl);
+        _mapMaker.SetMapHitCountAction(count =>
+        {
+            MapHitCount = count;
+            ShowHitCount();
+        });
+        PreLoadedUrl = "";
+        _reloadManager.SetLoadingAction(Refresh);
+        _helpSet.SetActive(true);
+        _offLineMessage.SetActive(false);
+        ShowStyle();
+        ShowHitCount();
+    }
+
+    protected override void OnEnable()
+    {
+        ScreenManager.AddHandler(RebuildListOnScreenChange);
+        ShowConditions();
+        _styleChangeIcon.SetActive(Platform.HasBrowser());
+        _respawnButton.SetActive(!PallionUtil.DoNotGetLocation());
+        if (_onEnableFirstTime)
+        {
+            (_onEnableFirstTime, _handedOver) = (false, false);
+            _autoByNationSearch = true;
+            EntrySearch();
+            return;
+        }
+
+        if (SearchAroundRecentStore()) return;
+        if (CurrentDisplayStyle == DisplayStyle.List)
+        {
+            // The list keeps what it shows, unless another page has just handed over the stores to show.
+            var handedOver = _handedOver;
+            _handedOver = false;
+            if (!handedOver && _lastLanguage == AppSettings.g_Language && _lastEventNationCode == AppSettings.g_EventNationCode) return;
+            MyConditions.targetNationCode = AppSettings.g_EventNationCode;
+            EntrySearch();
+        }
+        else if (!SwipeBack.IsDragging)
+        {
+            EntrySearch();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        StoreStrage.ShouldGetEventList = true;
+        ScreenManager.RemoveHandler(RebuildListOnScreenChange);
+    }
+
+    // The rows were laid out for the old width.
+    private void RebuildListOnScreenChange()
+    {
+        if (CurrentDisplayStyle != DisplayStyle.List) return;
+        var position = _cycleManager.GetCurrentPosition();
+        _cycleManager.Activate();
+        _cycleManager.ReturnScrollPostion(position);
+    }
+
+    private void Refresh() => EntrySearch();
+
+    private void ShowMapView()
+    {
+        if (CurrentDisplayStyle == DisplayStyle.Map) _mapMaker.OpenView();
+    }
+
+    private void OpenConditions()
+    {
+        _slidePanelController.InstantiatePanel("SearchStoreConditions");
+        if (_slidePanelController.GetScript<SearchStoreConditionsController>() is not { } panel) return;
+
+        // The automatic nation is no condition the user chose.
+        if (_autoByNationSearch) MyConditions.nationCodeList = [];
+        panel.SetConditions(MyConditions);
+        panel.SetSearchButtonAction(SearchByConditions);
+        panel.SetCancelButtonAction(() =>
+        {
+            _slidePanelController.PanelOut();
+            ShowConditions();
+            ShowMapView();
+        });
+        _mapMaker.ClearView();
+        _slidePanelController.PanelIn();
+    }
+
+    private void SearchByConditions(SearchStoreParam conditions)
+    {
+        _autoByNationSearch = false;
+        MyConditions = conditions;
+        MyConditions.InitPositionConditions();
+        MyConditions.requestPageNo = 0;
+        _slidePanelController.PanelOut();
+        ShowConditions();
+        EntrySearch();
+    }
+
+    private void ClearConditions()
+    {
+        MyConditions = new SearchStoreParam();
+        ShowConditions();
+        if (SearchAroundRecentStore()) return;
+        _autoByNationSearch = true;
+        ShowConditions();
+        EntrySearch();
+    }
+
+    /// <summary>Around the map's centre, in a range that follows the zoom; the keyword and clear button go as clearing does.</summary>
+    private void SearchNearby()
+    {
+        _autoByNationSearch = false;
+        MyConditions = new SearchStoreParam { nearby = true, searchRange = _mapMaker.GetCurrentSearchRange() };
+        (MyConditions.mapLatitude, MyConditions.mapLongitude) = (_mapMaker.GetMapLatitude(), _mapMaker.GetMapLongitude());
+        if (MyConditions.mapLatitude == 0 && MyConditions.mapLongitude == 0) MyConditions.nearby = false;
+        ShowConditions();
+        EntrySearch();
+    }
+
+    /// <summary>The same conditions in the map's present view.</summary>
+    private void SearchHere()
+    {
+        MyConditions.requestPageNo = 0;
+        MyConditions.respawn = true;
+        EntrySearch();
+    }
+
+    /// <summary>
+    /// Without the position, on the map and with no conditions, the search centres on the last store seen, when it has a place.
+    /// </summary>
+    private bool SearchAroundRecentStore()
+    {
+        var (latitude, longitude) = (RunningStaticValue.RecentlyViewedStoreLatitudes, RunningStaticValue.RecentlyViewedStoreLongitudes);
+        if (CurrentDisplayStyle != DisplayStyle.Map || !PallionUtil.DoNotGetLocation() || PlayerSetConditions()
+            || string.IsNullOrWhiteSpace(RunningStaticValue.RecentlyViewedStoreCode)
+            || (StoreSceneManager.ReadDegrees(latitude) == 0 && StoreSceneManager.ReadDegrees(longitude) == 0))
+        {
+            return false;
+        }
+
+        _autoByNationSearch = false;
+        MyConditions = new SearchStoreParam
+        {
+            nearby = true,
+            mapLatitude = StoreSceneManager.ReadDegrees(latitude),
+            mapLongitude = StoreSceneManager.ReadDegrees(longitude),
+        };
+        MyConditions.SetAreaRange();
+        _mapMaker.setMapLatitude(latitude);
+        _mapMaker.setMapLongitude(longitude);
+        _mapMaker.SetZoomLevel(10);
+        ShowConditions();
+        EntrySearch();
+        return true;
+    }
+
+    /// <summary>The nation of the automatic search is no condition the player set.</summary>
+    private bool PlayerSetConditions()
+    {
+        if (!_autoByNationSearch) return MyConditions.IsSetConditions();
+        var chosen = MyConditions.Clone<SearchStoreParam>() ?? new SearchStoreParam();
+        chosen.nationCodeList = [];
+        return chosen.IsSetConditions();
+    }
+
+    /// <summary>The keyword, or a hint that says whether other conditions are set; the clear button while they are.</summary>
+    private void ShowConditions()
+    {
+        var isSet = PlayerSetConditions();
+        _keywordField.Text = string.IsNullOrWhiteSpace(MyConditions.keyword)
+            ? GetText(isSet ? IDS_SYS.SEARCH_BAR_PLACEHOLDER__CHANGE : IDS_EVENT.SSEARCH_DEFAULT_TEXT_PH2)
+            : MyConditions.keyword;
+        _keywordField.Color = string.IsNullOrWhiteSpace(MyConditions.keyword) ? Theme.Secondary : Theme.Text;
+        _conditionClearButton.SetActive(!_autoByNationSearch && isSet);
+    }
+
+    /// <summary>Every search but the next page starts from the first page, with a fresh position where one may be used.</summary>
+    private void EntrySearch()
+    {
+        MyConditions.requestPageNo = 0;
+        if (PallionUtil.DoNotGetLocation())
+        {
+            SendWithoutPosition();
+            return;
+        }
+
+        // A fix that fails or never comes still searches, without the position.
+        LocationAccessor.Instance.GetLocationOnetime(
+            fix =>
+            {
+                if (!Owner.IsAlive()) return;
+                CurrentGpsStatus = GpsStatus.GpsOn;
+                (MyConditions.latitude, MyConditions.longitude) = (fix.Latitude, fix.Longitude);
+                RequestSearchStore();
+            },
+            SendWithoutPosition);
+    }
+
+    private void SendWithoutPosition()
+    {
+        if (!Owner.IsAlive()) return;
+        CurrentGpsStatus = GpsStatus.GpsOff;
+        (MyConditions.latitude, MyConditions.longitude) = (0, 0);
+        RequestSearchStore();
+    }
+
+    private void NextPage()
+    {
+        if (CurrentDisplayStyle != DisplayStyle.List || SearchStoreResult.completed || _addtionalSearch || _searchNow) return;
+        _addtionalSearch = true;
+        RequestSearchStore();
+    }
+
+    private void RequestSearchStore()
+    {
+        if (_searchNow) return;
+        if (_autoByNationSearch) MyConditions.nationCodeList = [AppSettings.g_EventNationCode];
+
+        // The page is raised only for its own request, so a failed next page is asked for again.
+        var pageNo = _addtionalSearch ? MyConditions.requestPageNo + 1 : 0;
+        var conditions = MyConditions.Clone<SearchStoreParam>() ?? new SearchStoreParam();
+        conditions.requestPageNo = pageNo;
+        _searchNow = true;
+        ApiUtils.ApiRequest(new RequestApiSetting<SearchStoreParam, SearchStoreResult>
+        {
+            requestApi = ApiCommand.SearchStore,
+            requestParam = conditions,
+            successAction = reply => Receive(reply, pageNo),
+            errorAction = () =>
+            {
+                if (CurrentDisplayStyle == DisplayStyle.Map) _mapMaker.ClearView();
+
+                // The request's own error dialog is up; the link's overlay must go.
+                DeepLinkHandler.EndDeepLinkProcess();
+            },
+            offlineAction = () =>
+            {
+                (_searchNow, _addtionalSearch) = (false, false);
+                if (DeepLinkSessionManager.IsProcessing) DeepLinkHelper.EndWithAccessError();
+            },
+            finallyAction = () => (_searchNow, _addtionalSearch) = (false, false),
+        });
+    }
+
+    private void Receive(SearchStoreResult reply, int pageNo)
+    {
+        if (!Owner.IsAlive()) return;
+        ShowConditions();
+        (_lastLanguage, _lastEventNationCode) = (AppSettings.g_Language, AppSettings.g_EventNationCode);
+        MyConditions.requestPageNo = pageNo;
+        SearchStoreResult = reply;
+        if (_addtionalSearch)
+        {
+            _cycleManager.AddItemDataList(reply.storeList);
+        }
+        else
+        {
+            _cycleManager.SetItemDataList(reply.storeList);
+            DisplayResult();
+        }
+
+        if (!DeepLinkSessionManager.IsProcessing) return;
+        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.SetFooterAndHistoryTopPage(PageCategory.Event);
+    }
+
+    private void DisplayResult()
+    {
+        ShowStyle();
+        ShowHitCount();
+        _helpSet.SetActive(false);
+        var online = ApiUtils.g_IsAbleToNetworkAccess;
+        _noResultMessage.SetActive(online && SearchStoreResult.total < 1);
+        _offLineMessage.SetActive(!online);
+        if (CurrentDisplayStyle == DisplayStyle.List)
+        {
+            _cycleManager.Activate();
+            _reloadManager.Activate(SearchStoreResult.total > 0);
+            return;
+        }
+
+        if (!PallionUtil.DoNotGetLocation() && CurrentGpsStatus == GpsStatus.GpsOff)
+        {
+            OnClickStyleChange();
+            StoreSceneManager.OpenNgDialog();
+            return;
+        }
+
+        _mapMaker.LoadMap(MyConditions);
+    }
+
+    /// <summary>Map to list needs nothing; list to map needs a position where the position may be used.</summary>
+    private void OnClickStyleChange()
+    {
+        if (PallionUtil.DoNotGetLocation())
+        {
+            CurrentGpsStatus = GpsStatus.GpsOff;
+            SwitchStyle();
+            return;
+        }
+
+        LocationAccessor.Instance.ReadyGetLocation(
+            () =>
+            {
+                CurrentGpsStatus = GpsStatus.GpsOn;
+                SwitchStyle();
+            },
+            () =>
+            {
+                CurrentGpsStatus = GpsStatus.GpsOff;
+                SwitchStyle();
+            },
+            isFromEventMode: true);
+    }
+
+    private void SwitchStyle()
+    {
+        if (CurrentDisplayStyle == DisplayStyle.Map)
+        {
+            SwitchToListStyle();
+            DisplayResult();
+            return;
+        }
+
+        if (PallionUtil.DoNotGetLocation())
+        {
+            SwitchToMapStyle();
+            if (!SearchAroundRecentStore()) DisplayResult();
+            return;
+        }
+
+        if (CurrentGpsStatus == GpsStatus.GpsOff || MyConditions.IsZeroPosition())
+        {
+            StoreSceneManager.OpenNgDialog();
+            return;
+        }
+
+        SwitchToMapStyle();
+        DisplayResult();
+    }
+
+    /// <summary>The map area in Map style, the list in List style; the switch shows the other one.</summary>
+    private void ShowStyle()
+    {
+        var onMap = CurrentDisplayStyle == DisplayStyle.Map;
+        _resultMapStyleObj.SetActive(onMap);
+        _resultListStyleObj.SetActive(!onMap);
+        var icon = onMap ? Icons.List : Icons.Map;
+        _styleChangeIcon.Find("Icon")?.Get<Image>().Sprite = icon;
+        _switchHelpImage.Sprite = icon;
+    }
+
+    /// <summary>A map address that the allow-list refuses sends the map back to the last accepted one.</summary>
+    private void CheckLoadedUrl(string url)
+    {
+        if (AcceptedMapUrl.Accept(url)) PreLoadedUrl = url;
+        else if (PreLoadedUrl.Length > 0) _mapMaker.ReloadView(PreLoadedUrl);
+        else _mapMaker.ClearView();
+    }
+
+    private void ShowHitCount() => _hitCountLabel.Text = CurrentDisplayStyle == DisplayStyle.Map
+        ? MapHitCount >= MapDisplayLimit
+            ? $"{GetText(IDS_SYS.SEARCH_BAR_02)}：{MapHitCount}{GetText(IDS_SYS.SEARCH_BAR_DISPLAY_LIMIT)}"
+            : $"{GetText(IDS_SYS.SEARCH_BAR_02)}：{MapHitCount}"
+        : $"{GetText(IDS_SYS.SEARCH_BAR_02)}：{SearchStoreResult.total}";
+}

@@ -1,0 +1,132 @@
+using Pallion.Cards;
+using Pallion.Stores;
+
+namespace Pallion.Tests;
+
+[Collection(DeviceCollection.Name)]
+public sealed class StoreRecordTests : IDisposable
+{
+    private readonly (bool, bool, string, DeviceLanguage) _settings =
+        (AppSettings.g_IsQVREnabled, AppSettings.g_IsZerithEnabled, AppSettings.g_EventNationCode, AppSettings.g_Language);
+
+    public void Dispose() =>
+        (AppSettings.g_IsQVREnabled, AppSettings.g_IsZerithEnabled, AppSettings.g_EventNationCode, AppSettings.g_Language) = _settings;
+
+    [Theory]
+    [InlineData(true, true, new[] { 1, 2, 0 })]
+    [InlineData(true, false, new[] { 1 })]
+    [InlineData(false, true, new[] { 2 })]
+    [InlineData(false, false, new int[0])]
+    public void TheTitlesInUseFollowTheEnabledFormats(bool main, bool second, int[] titles)
+    {
+        (AppSettings.g_IsQVREnabled, AppSettings.g_IsZerithEnabled) = (main, second);
+        Assert.Equal(titles, new SearchStoreParam().usedTitleList);
+    }
+
+    [Fact]
+    public void OnlyTheUsersOwnChoicesCountAsConditions()
+    {
+        Assert.False(new SearchStoreParam { targetTitle = [0, 1], latitude = 35, requestPageNo = 3, keywordTarget = "STORE" }.IsSetConditions());
+        Assert.True(new SearchStoreParam { ageLimit = ["0"] }.IsSetConditions());
+        Assert.True(new SearchStoreParam { typeRank = ["12", "11"] }.IsSetConditions());
+        Assert.True(new SearchStoreParam { keyword = "  " }.IsSetConditions());
+        Assert.True(new SearchStoreParam { LocalDateTo = new DateTime(2027, 1, 2) }.IsSetConditions());
+    }
+
+    [Theory]
+    [InlineData("JP", 20)]
+    [InlineData("US", 50)]
+    [InlineData("KR", 50)]
+    public void TheAreaRangeIsShorterInJapan(string nation, int range)
+    {
+        AppSettings.g_EventNationCode = nation;
+        var param = new SearchStoreParam();
+        param.SetAreaRange();
+        Assert.Equal(range, param.searchRange);
+    }
+
+    [Fact]
+    public void AHistoryEntryKeepsTheLocalDatesAndStartsFromTheFirstPage()
+    {
+        var from = new DateTime(2027, 3, 4, 18, 0, 0);
+        var entry = SearchStoreHistory.From(new SearchStoreParam
+        {
+            keyword = "harbor",
+            requestPageNo = 4,
+            mapLatitude = 35.6,
+            LocalDateFrom = from,
+            tournamentDateFrom = "2027/03/04 09:00:00",
+            eventIdList = [3, 1],
+        });
+        var replay = HistoryJson.Read<SearchStoreHistory>(HistoryJson.Write(entry)).ToParam();
+        Assert.Equal((from, "2027/03/04 09:00:00", 0, 0d), (replay.LocalDateFrom, replay.tournamentDateFrom, replay.requestPageNo, replay.mapLatitude));
+        Assert.Equal([3, 1], replay.eventIdList);
+        Assert.Equal("harbor", replay.keyword);
+    }
+
+    [Fact]
+    public void AHistoryTitleNamesTheChosenEventsAsTheCachedListHoldsThem()
+    {
+        var cached = StoreStrage.EventList;
+        try
+        {
+            (AppSettings.g_IsQVREnabled, AppSettings.g_IsZerithEnabled) = (true, false);
+            StoreStrage.EventList = new EventBeanList
+            {
+                eventBeanList = [new() { eventId = 1, eventName = "Store Cup" }, new() { eventId = 3, eventName = "Weekly Duels" },
+                    new() { eventId = 3, eventName = "Repeated" }],
+            };
+            var entry = SearchStoreHistory.From(new SearchStoreParam { keyword = "harbor", eventIdList = [3, 9, 1] });
+            Assert.Equal("\"harbor\" | Weekly Duels, Store Cup", entry.GetHistoryTitle());
+        }
+        finally
+        {
+            StoreStrage.EventList = cached;
+        }
+    }
+
+    [Theory]
+    [InlineData("Korean", "", "Plain")]
+    [InlineData("Korean", "이름", "이름")]
+    [InlineData("Chinese", "", "Plain")]
+    [InlineData("Japanese", "", "名前")]
+    public void AnEventIsNamedInTheUiLanguageElsePlainly(string language, string korean, string expected)
+    {
+        AppSettings.g_Language = Enum.Parse<DeviceLanguage>(language);
+        var bean = new EventBean { eventName = "Plain", eventNameKo = korean, eventNameJp = "名前", eventNameZh = "中文", infoZh = "说明" };
+        Assert.Equal(expected, bean.GetEventName());
+        if (language == "Chinese") Assert.Equal("", bean.GetEventRemark());
+    }
+
+    [Fact]
+    public void OpenEventsOfTheRunningFormatComeFirstAndTheOtherFormatOnlyWhenEnabled()
+    {
+        EventBean Bean(int id, string no, bool main, bool cancel = false, bool end = false) =>
+            new() { eventId = id, displayNo = no, qvrEvent = main, zerithEvent = !main, cancel = cancel, end = end };
+        List<EventBean> events = [Bean(1, "2", true), Bean(2, "10", true), Bean(3, "1", false), Bean(4, "1", true, end: true),
+            Bean(5, "1", true, cancel: true, end: true)];
+        Assert.Equal([2, 1, 5, 4, 3], SearchStoreConditionsController.SortEventList(events, isMainFormat: true, otherEnabled: true)
+            .Select(bean => bean.eventId));
+        Assert.Equal([3], SearchStoreConditionsController.SortEventList(events, isMainFormat: false, otherEnabled: false)
+            .Select(bean => bean.eventId));
+    }
+
+    [Theory]
+    [InlineData("3.2", "furlong", "")]
+    [InlineData("3.2", null, "")]
+    [InlineData("", "km", "")]
+    public void AnUnknownUnitOrDistanceShowsNothingRatherThanAnotherRowsText(string distance, string? unit, string expected)
+    {
+        AppSettings.g_Language = DeviceLanguage.English;
+        var settings = AppSettings.g_IsLocationUsageMode;
+        AppSettings.g_IsLocationUsageMode = true;
+        try
+        {
+            Assert.Equal(expected, StoreListItemController.DistanceText(new StoreInfo { distances = distance, distanceUnit = unit }));
+        }
+        finally
+        {
+            AppSettings.g_IsLocationUsageMode = settings;
+        }
+    }
+}
