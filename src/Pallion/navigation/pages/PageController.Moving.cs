@@ -57,9 +57,9 @@ public sealed partial class PageController
         finally
         {
             outgoing.SetActive(false);
-            var isOverScanner = IsOverlayShowingResult;
-            oldPage.SetActive(isOverScanner && move is { IsBack: true, OldSubstitute: not null });
-            if (isOverScanner && move.NewSubstitute is not null) move.New.SetActive(true);
+            var isOverResult = IsOverlayShowingResult;
+            oldPage.SetActive(isOverResult && move is { IsBack: true, OldSubstitute: not null });
+            if (isOverResult && move.NewSubstitute is not null) move.New.SetActive(true);
             PageSlide.Place(outgoing, 0);
             PageSlide.Place(incoming, 0);
             NowLoading.TouchGuardOff();
