@@ -122,7 +122,7 @@ public sealed partial class DetailSpecialController : CommonBehavior
     {
         Input.Clipboard.Text = UserSettings.g_CardgameId ?? "";
         VibrateScript.vibrate(5);
-        PallionUtil.DisplaySnackBar(TextData.Format(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_01)));
+        Footer.ShowSnackBar(TextData.Format(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_01)));
     }
 
     private void ScrollToTop() => _viewScroll.NormalizedPosition = new Vector2(_viewScroll.NormalizedPosition.X, 1);

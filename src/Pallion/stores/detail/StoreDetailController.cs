@@ -1,3 +1,5 @@
+using Pallion.Launch;
+
 namespace Pallion.Stores;
 
 /// <summary>One store: its type, how to reach it and its hours on one tab, its tournaments on the other.</summary>
@@ -56,7 +58,7 @@ public sealed partial class StoreDetailController : CommonBehavior
 
     private static void OpenPresentList()
     {
-        if (ObjectAccessor.Instance.GetEventContentsMenuController() is not { } menu) return;
+        if (ObjectAccessor.Instance.GetEventContentMenu()?.TryGet<Launch.Event>() is not { } menu) return;
         Pallion.Event.PresentDataManager.ShouldInitialize = true;
         menu.GotoPresentList();
     }

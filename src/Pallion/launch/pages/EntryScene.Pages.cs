@@ -4,11 +4,10 @@ using Pallion.Cards;
 using Pallion.Collection;
 using Pallion.Decks;
 using Pallion.Event;
-using Pallion.Launch;
 using Pallion.News;
 using Pallion.Profiles;
 
-namespace Pallion.Core;
+namespace Pallion.Launch;
 
 // Each tab's menu and fixed pages. A page is one line, and is built when its name is first asked for:
 //     contents.AddDeferred("SearchCard", SearchCard.Template);

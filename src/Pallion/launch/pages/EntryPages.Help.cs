@@ -2,26 +2,26 @@ using Pallion.CardData;
 using Pallion.Combos;
 using Pallion.Event;
 
-namespace Pallion.Navigation;
+namespace Pallion.Launch;
 
-/// <summary>What the header's help button does on each page. A page without a row has no help button.</summary>
-internal static class PageHelp
+internal sealed partial class EntryPages
 {
-    public static Action? Of(SceneObject page) => page.Name switch
+    /// <summary>A page without a row has no help button.</summary>
+    public Action? HelpOf(SceneObject page) => page.Name switch
     {
         "SearchMyDeck" or "SearchGroupDeck" => DialogManager.OpenSearchMyDeckHelp,
         "SearchDeck" => DialogManager.OpenSearchDeckHelp,
-        "SetLog" => Window(HelpWindows.LogArchive),
+        "SetLog" => Window(PageHelpWindows.LogArchive),
         "PersonalizedStore" => DialogManager.OpenPersonalizedStoreHelp,
         "SearchStore" => () => Stores.SearchStoreController.Instance?.ShowHelp(),
-        "ShowLimitRegulation" => Window(() => HelpWindows.LimitRegulation(RulesOf(RunningTempValue.Instance.RegulationIdOnRegulation))),
-        "ShowCardDetail" => Window(() => HelpWindows.CardDetail(RulesOf(RunningTempValue.Instance.RegulationIdOnCardDetail))),
-        "SearchResultView" => Window(HelpWindows.EventSearch),
-        "PointProductList" => Window(HelpWindows.PointProduct),
-        "Ranking" => Window(HelpWindows.UserRanking),
+        "ShowLimitRegulation" => Window(() => PageHelpWindows.LimitRegulation(RulesOf(RunningTempValue.Instance.RegulationIdOnRegulation))),
+        "ShowCardDetail" => Window(() => PageHelpWindows.CardDetail(RulesOf(RunningTempValue.Instance.RegulationIdOnCardDetail))),
+        "SearchResultView" => Window(PageHelpWindows.EventSearch),
+        "PointProductList" => Window(PageHelpWindows.PointProduct),
+        "Ranking" => Window(PageHelpWindows.UserRanking),
         "EditCombo" => Tutorial(TutoComboController.Topic.Editor),
         "MyCombo" => Tutorial(TutoComboController.Topic.MyCombo),
-        "ComboDetail" or "MyComboDetail" or "MyComboDetailOnEdit" => Window(HelpWindows.ComboDetail),
+        "ComboDetail" or "MyComboDetail" or "MyComboDetailOnEdit" => Window(PageHelpWindows.ComboDetail),
         "SearchCombo" => Tutorial(TutoComboController.Topic.Search),
         "AlbumCardList" => Sentence(IDS_DATA.FILE_HELP),
         "EditMyDeck" => DialogManager.OpenEditDeckHelp,
@@ -48,7 +48,7 @@ internal static class PageHelp
         () => DialogManager.OpenLongSentenceDialog(Title, TextData.GetText(text), buttonText: Close);
 
     // A regulation that is not loaded comes back blank, and so has neither.
-    private static HelpWindows.RegulationRules RulesOf(string? regulationId)
+    private static PageHelpWindows.RegulationRules RulesOf(string? regulationId)
     {
         var regulation = LimitRegulationManager.GetRegulation(regulationId);
         return new(regulation.hasLimitedPoint(), regulation.hasLimitedNumTeam());

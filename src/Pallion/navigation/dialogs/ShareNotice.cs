@@ -1,4 +1,4 @@
-namespace Pallion.Devices;
+namespace Pallion.Navigation;
 
 /// <summary>
 /// Stands where a phone's share sheet would: it tells the user where the shared picture and text went, and offers the

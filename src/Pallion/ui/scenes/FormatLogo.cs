@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>The logo of each format: its emblem and its name, lettered for a card language.</summary>
 public static class FormatLogo

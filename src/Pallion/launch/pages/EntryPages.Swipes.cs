@@ -1,13 +1,12 @@
 using Pallion.Cards;
 using Pallion.Collection;
 using Pallion.Decks;
-using Pallion.Launch;
 using Pallion.Profiles;
 
-namespace Pallion.Navigation;
+namespace Pallion.Launch;
 
-/// <summary>Where a swipe from the left edge may go back, and where it would lose work or fight with the page's own gestures.</summary>
-internal static class SwipeRules
+// Where a swipe from the left edge may go back, and where it would lose work or fight with the page's own gestures.
+internal sealed partial class EntryPages
 {
     private static readonly HashSet<string> BlockingWindows =
     [
@@ -15,12 +14,11 @@ internal static class SwipeRules
         "ComboTuto", "CardAddTuto", "HamburgerMenuArea(Clone)",
     ];
 
-    public static bool IsScreenCovered() =>
-        NowLoading.IsTouchGuard() || NowLoading.IsOpen() || DialogManager.IsDialogOpen() || BatteryDialog.IsOpen || TermsAgreeDialog.isOpen ||
+    public bool IsScreenCovered() => TermsAgreeDialog.isOpen ||
         ShowCardDetail.IsShowSelectLangWindow() || ShowCardDetail.IsShowEnlargedCardWindow() ||
         IsShown(ObjectAccessor.Instance.GetOverlayCanvas(), "FirstPopup") || IsOnDialogLayer(BlockingWindows.Contains);
 
-    public static bool Refuses(SceneObject? page) => RunningTempValue.Instance.OnApplyMode || page?.Name switch
+    public bool RefusesSwipe(SceneObject? page) => RunningTempValue.Instance.OnApplyMode || page?.Name switch
     {
         "SelectCard" or "EditMyDeck" or "EditSidePlan" or "EditCombo" or "StartDuel" => true,
         "FacePhotoCamera" or "FacePhotoConfirm" or "MyCodeCamera(Clone)" => true,
@@ -33,13 +31,33 @@ internal static class SwipeRules
     };
 
     /// <summary>Some pages reload or reset themselves when shown, so they stay hidden until the swipe has gone through.</summary>
-    public static bool MayReveal(string? page, string previous) => (page, previous) switch
+    public bool MayReveal(string? page, string previous) => (page, previous) switch
     {
         ("LogArchive", "TodayTournament") => false,
         ("EditMyDeck" or "SelectCard" or "AlbumCardList", _) => false,
         (_, "SearchMyDeck" or "Profile" or "AlbumList") => false,
         _ => true,
     };
+
+    /// <summary>The store map is hidden while its page is dragged off the tournament results, and shown again on a cancel.</summary>
+    public Action? Revealing(SceneObject page, SceneObject previous)
+    {
+        if (previous.Name == "PublicTournament") RunningTempValue.Instance.PageBackToPublicTournament = true;
+        if (page.Name == "ShowCardDetail" && previous.Name is "WishList" or "PackDetail")
+        {
+            NavigationMenuController.Instance.ShowInfoButton(false);
+        }
+
+        var hidesStoreMap = page.Name == "SearchStore" && previous.Name == "SearchResultView" && Stores.MapMaker.GetVisible();
+        if (!hidesStoreMap) return null;
+        Stores.MapMaker.SetVisible(false);
+        return () => Stores.MapMaker.SetVisible(true);
+    }
+
+    public void SwipedBack(SceneObject? page, SceneObject? previous)
+    {
+        if (page?.Name == "StoreDetail" && previous?.Name == "SearchStore") Stores.SearchStoreController.Instance?.OnEnableFromSwipeBack();
+    }
 
     private static bool IsOnDialogLayer(Func<string, bool> isMatch) => HasShownChild(ObjectAccessor.Instance.GetDialogs(), isMatch);
 

@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>A host of modal windows: a dim background and one open flag. Nothing is counted or queued.</summary>
 public abstract class DialogManagerBase : Component

@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Decks;
 
 /// <summary>What can be done with one of the user's decks or combos.</summary>
 internal static class DeckActionWindow

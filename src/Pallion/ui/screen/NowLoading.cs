@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>
 /// The loading panel and the two touch guards. All three are plain switches: a second "on" changes nothing and the first

@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>Lets the back key press the button on the same object, but only while nothing covers that button.</summary>
 public sealed class BackKeyTarget : Component

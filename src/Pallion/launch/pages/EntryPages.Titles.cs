@@ -1,11 +1,9 @@
-using Pallion.Launch;
+namespace Pallion.Launch;
 
-namespace Pallion.Navigation;
-
-/// <summary>The header title of each page, by the page's object name. A page that is not listed sets its own.</summary>
-internal static class PageTitles
+internal sealed partial class EntryPages
 {
-    public static TextId? Of(string pageName) => pageName switch
+    /// <summary>A page that is not listed sets its own title.</summary>
+    public TextId? TitleOf(string page) => page switch
     {
         "ShowCardDetail" => IDS_DECK.DETAIL_PAGETITLE,
         "Legal" or LegalMenu.KrNoticeDisAgreePageName => IDS_DATA.LEGAL_MENU,

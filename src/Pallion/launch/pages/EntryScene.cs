@@ -1,8 +1,7 @@
 using Pallion.CardData;
-using Pallion.Launch;
 using Pallion.Scanner;
 
-namespace Pallion.Core;
+namespace Pallion.Launch;
 
 /// <summary>The entry scene of either format. Its pages are listed in <c>EntryScene.Pages.cs</c>.</summary>
 internal static partial class EntryScene
@@ -46,9 +45,9 @@ internal static partial class EntryScene
         [
             Holder(effects),
             Holder(new ObjectAccessor()),
-            Holder(new PageController()),
+            Holder(new PageController { Catalog = new EntryPages() }),
             Holder(new SwipeBack()),
-            Holder(new ScreenManager()),
+            Holder(new ScreenManager { WarnBatteryLow = BatteryDialog.Warn }),
             Holder(new PushNotificationManager()),
             Holder(new ShareNotice()),
             Node("MainCanvas", contents, entry.NavigationMenuObj).AddDeferred(WebViewManager.PanelName, WebViewManager.PanelTemplate)

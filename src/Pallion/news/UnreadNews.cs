@@ -1,9 +1,7 @@
-using Pallion.News;
-
-namespace Pallion.Navigation;
+namespace Pallion.News;
 
 /// <summary>Whether the news tab has anything that the user has not opened yet.</summary>
-internal static class UnreadNews
+public static class UnreadNews
 {
     public static bool Exists() => ApiUtils.g_NetworkStatus < ApiUtils.NetworkStatus.OffLine &&
         (HasUnread(TopicDefine.InfoCategory.Notice, TopicSessionManager.NoticeList) ||
