@@ -48,15 +48,6 @@ public interface IAppLifecycle
     /// <summary>Brings the title screen's buttons up to date, while there is one.</summary>
     void RefreshTitle();
 
-    /// <summary>Shows the choice between the formats, over the page.</summary>
-    void ShowTitleSelect();
-
-    /// <summary>Resumes a download of pictures that has stalled, or else tells what the extra data is.</summary>
-    void ExplainOrResumePictures();
-
-    /// <summary>Opens a category of the settings from the settings' menu page, the page shown.</summary>
-    void OpenSettingCategory(SceneObject settingMenu, int category);
-
     /// <summary>Asks for the terms of the nation of residence again, as after a link that moved the user elsewhere.</summary>
     void AskForResidenceAgain();
 }

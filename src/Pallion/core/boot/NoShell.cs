@@ -29,12 +29,6 @@ internal sealed class NoShell : IAppLifecycle, IDeepLinkRouter
 
     public void RefreshTitle() { }
 
-    public void ShowTitleSelect() { }
-
-    public void ExplainOrResumePictures() { }
-
-    public void OpenSettingCategory(SceneObject settingMenu, int category) { }
-
     public void AskForResidenceAgain() { }
 
     public IEnumerable<Wait> StartUp(EntryController entry, bool isFirstBoot) => [];

@@ -44,13 +44,6 @@ public sealed class AppShell : IAppLifecycle, IDeepLinkRouter
 
     public void RefreshTitle() => TitleScreen.Init();
 
-    public void ShowTitleSelect() => TitleSelectViewManager.ShowView();
-
-    public void ExplainOrResumePictures() => DownloadPopupHelper.ExplainOrResumePictures();
-
-    public void OpenSettingCategory(SceneObject settingMenu, int category) =>
-        settingMenu.TryGet<SettingMenu>()?.OnClickCategoryButton(category);
-
     public void AskForResidenceAgain() => LaunchController.AskForResidenceAgain();
 
     public void EveryFrame() => StartDuel.RingAlarmIfDue();
