@@ -1,6 +1,6 @@
 using static Pallion.Core.TermsDefine;
 
-namespace Pallion.Core;
+namespace Pallion.Net;
 
 /// <summary>The documents and the user's regions, as the launch request brings them.</summary>
 public sealed class GetTermsResult : NestPopulate
