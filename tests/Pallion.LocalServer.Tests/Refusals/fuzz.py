@@ -23,6 +23,7 @@ import sys
 import time
 import urllib.parse
 
+sys.dont_write_bytecode = True
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from refusals import API, COMMANDS, Server, SetUpFailed, new_member  # noqa: E402
 
