@@ -22,7 +22,7 @@ internal sealed class QuietUpkeep
     /// <summary>Long enough for the pool to drop what the burst left in it, a few buffers at each collection.</summary>
     private const long SettlingMilliseconds = 80_000;
 
-    /// <summary>A collection of the server's live objects takes a few milliseconds of a core.</summary>
+    /// <summary>Often enough that a collection follows soon after each buffer the pool drops.</summary>
     private const long IntervalMilliseconds = 2_000;
 
     private readonly Func<long> _allocatedBytes;
