@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Pallion.CardData;
-using Pallion.Decks;
+using Pallion.Cards;
 
 namespace Pallion.Tests;
 

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Pallion.CardData;
 using Pallion.Launch;
 using Pallion.LocalServer;
+using Pallion.News;
 using Pallion.Profiles;
 
 namespace Pallion.Tests;

@@ -83,7 +83,7 @@ public sealed class ComboCardCell : Component
         }
         else if (cardId > 0 && DeckUtil.SearchCard(cardId) is { } card)
         {
-            _tile.ShowCard(card, ImageId, CardLimits.ShownRegulationId);
+            _tile.ShowCard(card, ImageId, DeckUtil.ShownRegulationId);
         }
 
         if (cardId < 1 && !isPseudo) SetPlaces(ComboPlaces.None);
@@ -115,7 +115,7 @@ public sealed class ComboCardCell : Component
 
     private static void ShowMark((SceneObject Mark, Image Icon) mark, int place)
     {
-        var sprite = Icons.OfComboPlace(place);
+        var sprite = ComboIcons.OfComboPlace(place);
         mark.Mark.SetActive(sprite is not null);
         if (sprite is null) return;
         mark.Icon.Sprite = sprite;

@@ -3,7 +3,6 @@ using Pallion.CardData;
 using Pallion.Collection;
 using Pallion.Decks;
 using Pallion.News;
-using Pallion.Profiles;
 using Map = System.Collections.Generic.Dictionary<string, object?>;
 
 namespace Pallion.Launch;
@@ -43,7 +42,7 @@ public sealed class BulkOnLaunchAppParam
     {
         getTermsParam = TermsApiClient.GetTermsParam();
         getLimitRegulationListParam = CardLanguages();
-        getRegulationParam = RegulationController.MakeGetRegulationParam();
+        getRegulationParam = RegulationSync.MakeGetRegulationParam();
         getRegulationCountryParam = new GetRegulationCountryParam();
         getDeletionStatusParam = [];
         syncWishListParam = WishListUtil.GetSyncWishListParam();

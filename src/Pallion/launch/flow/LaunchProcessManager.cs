@@ -2,7 +2,6 @@ using Pallion.CardData;
 using Pallion.Cards;
 using Pallion.Collection;
 using Pallion.News;
-using Pallion.Profiles;
 
 namespace Pallion.Launch;
 
@@ -35,7 +34,7 @@ public static class LaunchProcessManager
         Settings.SyncFirebaseToken(false);
         TabooUtility.UpdateTabooList();
         LimitRegulation.Get(null, isStartUp: true);
-        RegulationController.RequestGetRegulation();
+        RegulationSync.RequestGetRegulation();
         TermsApiClient.GetTerms();
     }
 
@@ -60,7 +59,7 @@ public static class LaunchProcessManager
     {
         ChangeMode();
         LoadStoredState();
-        RegulationController.LoadRegulation();
+        RegulationSync.LoadRegulation();
         SoundController.BeginLoad();
         StartTermsCheck();
     }

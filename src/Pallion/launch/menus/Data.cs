@@ -1,5 +1,6 @@
 using Pallion.CardData;
 using Pallion.Collection;
+using Pallion.Event;
 using Pallion.Profiles;
 
 namespace Pallion.Launch;
@@ -58,13 +59,13 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         DialogManager.OpenPointHistory();
     }
 
-    public void OnClickBarcode() => SetBarcodeLit(!PointDataManager.IsScreenLight);
+    public void OnClickBarcode() => SetBarcodeLit(!EffectController.IsScreenLight);
 
     public static void OnCopyID()
     {
         Input.Clipboard.Text = UserSettings.g_CardgameId ?? "";
         VibrateScript.vibrate(CopyVibrationMilliseconds);
-        PallionUtil.DisplaySnackBar(GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_01)));
+        Footer.ShowSnackBar(GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_01)));
     }
 
     public void OnClickReDownload()
@@ -104,7 +105,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
     private static void ReloadTextsAndRegulations()
     {
         Locale.ChangeLanguage(((CountryDefine.Lang)AppSettings.g_Language).ToString());
-        RegulationController.RefetchRegulations();
+        RegulationSync.RefetchRegulations();
     }
 
     private static void ReturnToEventMenu()

@@ -3,7 +3,7 @@ using Pallion.Cards;
 using Pallion.Combos;
 using Pallion.Decks;
 using Pallion.Scanner;
-using static Pallion.Launch.MenuTiles;
+using static Pallion.Ui.MenuTiles;
 
 namespace Pallion.Launch;
 
@@ -16,6 +16,8 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
     [Wired] private SceneObject _unpacking = null!;
 
     public static Deck? Instance { get => field.OrNull(); private set; }
+
+    static Deck() => RegulationSync.Loaded += () => Instance?.ShowRegulationMenu();
 
     public static SceneObject Template(SceneObject contents)
     {
@@ -135,7 +137,7 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
         DeckUtil.InitDeckDatabase();
         if (!File.Exists(ResourceManager.GetLoadDatabasePath(DatabaseId.Combo))) yield return Wait.For(Work.Run(ComboFile.Ensure));
         MComboTag.UpdateComboTags();
-        if (RunningTempValue.Instance.ShouldReloadRecord) RegulationController.LoadRegulation(ShowRegulationMenu);
+        if (RunningTempValue.Instance.ShouldReloadRecord) RegulationSync.LoadRegulation(ShowRegulationMenu);
         else ShowRegulationMenu();
         PopularDeckRankingViewOnOff();
         if (!PallionUtil.IsFirstLaunch()) MyDeckLikeUtility.UpdateMyDeckLikes(skipError: true);

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Decks;
 
 /// <summary>One deck with its cards, as the detail pages show it.</summary>
@@ -35,20 +37,6 @@ public sealed class GetDeckDetailResult
         sidePlanList = other.sidePlanList.ConvertAll(plan => new SidePlanInfo(plan));
         (likeCount, likeCountSelf, myFollowee, officialKind) = (other.likeCount, other.likeCountSelf, other.myFollowee, other.officialKind);
         (publicCreator, creatorName, creatorIconId) = (other.publicCreator, other.creatorName, other.creatorIconId);
-    }
-
-    /// <summary>The deck that the server holds for a tournament; it has no likes.</summary>
-    public GetDeckDetailResult(Event.GetTournamentDeckResult deck)
-    {
-        (cardgameId, deckNo, deckName, biko, updateTime) = (deck.cardGameId, deck.deckNo, deck.deckName, deck.biko, deck.updateTime);
-        (deckType, regulationId, deckStyle) = (deck.deckType, deck.regulationId, deck.deckStyle);
-        (thumbnailCardId, thumbnailCardImageId) = (deck.thumbnailCardId, deck.thumbnailCardImageId);
-        (tagList, categoryList) = ([.. deck.tagList], [.. deck.categoryList]);
-        (mainDeckList, extraDeckList, sideDeckList) = (Cards(deck.mainDeckList), Cards(deck.extraDeckList), Cards(deck.sideDeckList));
-        sidePlanList = deck.sidePlanList.ConvertAll(plan => new SidePlanInfo(plan));
-        (likeCount, likeCountSelf) = (-1, -1);
-
-        static List<DeckCardInfo> Cards(List<Event.TournamentDeckCardInfo> cards) => cards.ConvertAll(card => new DeckCardInfo(card));
     }
 
     public string cardgameId { get; set; } = "";
@@ -92,7 +80,7 @@ public sealed class GetDeckDetailResult
 
     /// <summary>The language in which the deck first holds each card, by the card's official id.</summary>
     public Dictionary<int, string> GetCardLanguages() => mainDeckList.Concat(extraDeckList).Concat(sideDeckList)
-        .GroupBy(card => PallionUtil.ConvertOfficialId(card.cardId))
+        .GroupBy(card => CardLookup.ConvertOfficialId(card.cardId))
         .ToDictionary(cards => cards.Key, cards => cards.First().language);
 
     public int CalcDeckPoint() => CalcDeckPointMain() + CalcDeckPointExtra() + CalcDeckPointSide();

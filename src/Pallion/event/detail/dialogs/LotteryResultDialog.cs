@@ -1,4 +1,4 @@
-using Pallion.Decks;
+using Pallion.CardData;
 using static Pallion.Core.TournamentPresentDefine;
 
 namespace Pallion.Event;
