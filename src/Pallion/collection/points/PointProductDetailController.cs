@@ -67,7 +67,7 @@ public sealed partial class PointProductDetailController : CommonBehavior
     /// <summary>Shows <paramref name="product"/> on the Data tab's detail page.</summary>
     public static void Open(PointProductInfo product)
     {
-        if (ObjectAccessor.Instance.GetDataContentMenu()?.TryGet<ITabMenu>() is not { } menu || menu.Contents.TryFind(PageName) is not { } page) return;
+        if (ObjectAccessor.Instance.TabMenu(PageCategory.Data) is not { } menu || menu.Contents.TryFind(PageName) is not { } page) return;
         page.Get<PointProductDetailController>().SetProductData(product);
         menu.Open(page);
     }

@@ -15,3 +15,10 @@ public interface ITabMenu
     /// <summary>What the menu shows changed elsewhere, so that its next showing reads it again.</summary>
     void Invalidate() { }
 }
+
+public static class TabMenus
+{
+    /// <summary>The menu of the footer tab <paramref name="tab"/>, or none while the tab is not built.</summary>
+    public static ITabMenu? TabMenu(this ObjectAccessor roots, PageCategory tab) =>
+        roots.Find(roots.GetMainContents(), $"{tab}/ContentsMenu")?.TryGet<ITabMenu>();
+}

@@ -3,7 +3,7 @@ namespace Pallion.Event;
 /// <summary>The ways to the present list and a present's detail, pages of the Event tab opened through its menu.</summary>
 public static class PresentPages
 {
-    private static ITabMenu? Menu => ObjectAccessor.Instance.GetEventContentMenu()?.TryGet<ITabMenu>();
+    private static ITabMenu? Menu => ObjectAccessor.Instance.TabMenu(PageCategory.Event);
 
     /// <summary>Opens the list; <paramref name="reload"/> asks it to fetch the presents again.</summary>
     public static void OpenList(bool reload = false)

@@ -6,7 +6,7 @@ public sealed partial class EventSceneManager
     public static void GotoPublicTournament(bool isTeamEvent)
     {
         TournamentSessionManager.PublicTournament.TeamEvent = isTeamEvent;
-        var menu = ObjectAccessor.Instance.GetEventContentMenu()?.TryGet<ITabMenu>();
+        var menu = ObjectAccessor.Instance.TabMenu(PageCategory.Event);
         if (menu?.Contents.TryFind(PublicTournamentController.PageName) is { } page) PageController.Instance.Move(page);
     }
 }

@@ -51,7 +51,7 @@ public sealed partial class EventSceneManager : SceneSingletonApi<EventSceneMana
     /// <summary>The entered tournaments, on the tab of today's or of those to come.</summary>
     public static void GotoManagementList(TournamentType type)
     {
-        if (Roots.GetEventContentMenu()?.TryGet<ITabMenu>() is not { } menu || Roots.GetManagementList() is not { } list) return;
+        if (Roots.TabMenu(PageCategory.Event) is not { } menu || Roots.GetManagementList() is not { } list) return;
 
         list.Get<ManagementListController>().SetDisplayType(type);
         menu.Open(list);
