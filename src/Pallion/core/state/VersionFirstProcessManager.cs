@@ -2,6 +2,7 @@ using Pallion.Cards;
 using Pallion.Collection;
 using Pallion.Combos;
 using Pallion.Launch;
+using Pallion.Profiles;
 
 namespace Pallion.Core;
 

@@ -1,4 +1,5 @@
 using Pallion.Launch;
+using Pallion.Profiles;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;

@@ -1,3 +1,4 @@
+using Pallion.Event;
 using System.Globalization;
 using Pallion.CardData;
 using static Pallion.News.CampaignDefine;
