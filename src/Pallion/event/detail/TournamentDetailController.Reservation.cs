@@ -1,4 +1,3 @@
-using Pallion.Launch;
 using Pallion.Profiles;
 using static Pallion.Event.TournamentDefine;
 
