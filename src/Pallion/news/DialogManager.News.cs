@@ -28,7 +28,8 @@ public static class NewsDialogs
         public static void OpenDetailSpecialDialog(DetailSpecialDialogSetting setting) =>
             OpenCopy(() => DetailSpecialDialogController.Template(setting)).Get<DetailSpecialDialogController>().Open(setting);
 
-        public static void OpenTicketCompanionHelp() => OpenCopy(TicketCompanionHelpDialog.Template).Get<TicketCompanionHelpDialog>().Open();
+        public static void OpenTicketCompanionHelp() =>
+            OpenCopy(TicketCompanionHelpDialog.Template).Get<TicketCompanionHelpDialog>().Open();
     }
 
     private static IEnumerable<Wait> AfterOpenDialogs(Action open)

@@ -14,7 +14,8 @@ public static class ProfileDialogs
         /// <param name="callback">Runs when the dialog is closed.</param>
         /// <param name="skipCallback">Runs when the user goes to the own profile from it instead.</param>
         public static void OpenProfileInformationDialog(Action? callback, Action? skipCallback = null) =>
-            OpenCopy(ProfileInformationDialog.Template).Get<ProfileInformationDialog>().OpenProfileInformationDialog(callback, skipCallback);
+            OpenCopy(ProfileInformationDialog.Template).Get<ProfileInformationDialog>()
+                .OpenProfileInformationDialog(callback, skipCallback);
 
         /// <param name="changeAction">Receives the name now shown and whether it is the member account's name.</param>
         /// <param name="isDisplaySettings">Offers the choice of the name shown, which only a linked account has.</param>
@@ -26,6 +27,7 @@ public static class ProfileDialogs
         }
 
         public static void OpenChangeNicknameConfirmDialog(ChangeNicknameConfirmDialogController.Mode mode, string name, bool isRealname) =>
-            OpenCopy(ChangeNicknameConfirmDialogController.Template).Get<ChangeNicknameConfirmDialogController>().Open(mode, name, isRealname);
+            OpenCopy(ChangeNicknameConfirmDialogController.Template).Get<ChangeNicknameConfirmDialogController>()
+                .Open(mode, name, isRealname);
     }
 }

@@ -6,7 +6,8 @@ public static class PointDialogs
 {
     extension(DialogManager)
     {
-        public static void OpenPointDetails(PointProductInfo product) => OpenPlaced(PointDetails.Template).Get<PointDetails>().OpenPointDetails(product);
+        public static void OpenPointDetails(PointProductInfo product) =>
+            OpenPlaced(PointDetails.Template).Get<PointDetails>().OpenPointDetails(product);
 
         public static void OpenPointHistory() => OpenPlaced(PointHistory.Template).Get<PointHistory>().OpenPointHistory();
 

@@ -6,7 +6,9 @@ public static class PresentDialogs
 {
     extension(DialogManager)
     {
-        /// <summary>The question before a present is collected; <paramref name="action"/> runs once the user has ticked and agreed.</summary>
+        /// <summary>
+        /// The question before a present is collected; <paramref name="action"/> runs once the user has ticked and agreed.
+        /// </summary>
         /// <param name="isInRange">Under 201 m from the store; otherwise the dialog says that the position was not found at the store.
         /// The server judges the distance that the receipt carries.</param>
         public static void OpenPresentConfirmationDialog(string? presentName, string storeName, bool isInRange, Action? action,
@@ -19,7 +21,8 @@ public static class PresentDialogs
         /// <summary>The confirmation of a tournament's prize, with the prize's picture where the tournament has one.</summary>
         public static void OpenTournamentPresentConfirmationDialog(string tournamentNo, string storeName, bool isInRange, Action? action)
         {
-            var dialog = OpenCopy(() => PresentConfirmationDialog.Template(null, storeName, PresentConfirmationDialog.PresentType.Store, isInRange))
+            var dialog = OpenCopy(() =>
+                    PresentConfirmationDialog.Template(null, storeName, PresentConfirmationDialog.PresentType.Store, isInRange))
                 .Get<PresentConfirmationDialog>();
             dialog.Open(null, action, PresentConfirmationDialog.PresentType.Store);
             dialog.ShowTournamentPrize(tournamentNo);

@@ -124,5 +124,5 @@ public sealed partial class DialogManager : DialogManagerBase
 
     internal static string Text(TextId id) => TextData.GetText(id);
 
-    internal static string TextOr(string? text, TextId fallback) => string.IsNullOrEmpty(text) ? Text(fallback) : text;
+    private static string TextOr(string? text, TextId fallback) => string.IsNullOrEmpty(text) ? Text(fallback) : text;
 }

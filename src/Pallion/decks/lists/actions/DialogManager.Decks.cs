@@ -10,7 +10,8 @@ public static class DeckDialogs
         /// <summary>
         /// Appears in the next frame. An answer runs its action first and closes afterwards, if <paramref name="closeDialog"/>.
         /// </summary>
-        public static void OpenDeleteDeckDialog(string titleText, string messageText, Action? noCallback, Action? yesCallback, bool closeDialog)
+        public static void OpenDeleteDeckDialog(
+            string titleText, string messageText, Action? noCallback, Action? yesCallback, bool closeDialog)
         {
             OpenDialogs();
             CloseShared(MessageWindow);

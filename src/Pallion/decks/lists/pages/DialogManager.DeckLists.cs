@@ -14,5 +14,6 @@ public static class DeckListsDialogs
         public static void OpenSearchDeckHelp() => OpenSearchHelp(IDS_DECK.DSEARCH_HELP);
     }
 
-    private static void OpenSearchHelp(TextId text) => OpenLongSentenceDialog(Text(IDS_SYS.HELP), Text(text), buttonText: Text(IDS_SYS.CLOSE));
+    private static void OpenSearchHelp(TextId text) =>
+        OpenLongSentenceDialog(Text(IDS_SYS.HELP), Text(text), buttonText: Text(IDS_SYS.CLOSE));
 }

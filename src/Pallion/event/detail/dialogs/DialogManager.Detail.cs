@@ -20,8 +20,11 @@ public static class EventDetailDialogs
         public static void OpenTeamNameChangeDialog(TeamNameChangeDialogSetting? setting) =>
             OpenCopy(() => TeamNameChangeDialog.Template(setting)).Get<TeamNameChangeDialog>().Open(setting);
 
-        /// <summary>The result of a present's drawing for the current entered tournament; <paramref name="callback"/> gets the status on OK.</summary>
-        public static void OpenLotteryResultDialog(TournamentPresentDefine.LotteryStatus status, Action<TournamentPresentDefine.LotteryStatus>? callback) =>
+        /// <summary>
+        /// The result of a present's drawing for the current entered tournament; <paramref name="callback"/> gets the status on OK.
+        /// </summary>
+        public static void OpenLotteryResultDialog(
+            TournamentPresentDefine.LotteryStatus status, Action<TournamentPresentDefine.LotteryStatus>? callback) =>
             OpenCopy(LotteryResultDialog.Template).Get<LotteryResultDialog>().OpenLotteryResultDialog(status, callback);
 
         /// <summary>The result of a campaign's drawing.</summary>
