@@ -1,5 +1,5 @@
-using ComboSortOrder = Pallion.Core.ComboSortOrder;
 using static Pallion.Navigation.DialogManager;
+using ComboSortOrder = Pallion.Core.ComboSortOrder;
 
 namespace Pallion.Combos;
 

@@ -1,6 +1,6 @@
-using Pallion.Event;
 using System.Globalization;
 using Pallion.CardData;
+using Pallion.Event;
 using static Pallion.News.CampaignDefine;
 
 namespace Pallion.News;
