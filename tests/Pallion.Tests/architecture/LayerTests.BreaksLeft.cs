@@ -791,13 +791,10 @@ public sealed partial class LayerTests
         Pallion.Core.ModeController -> Pallion.Ui.BannerController
         Pallion.Core.ModeController -> Pallion.Ui.SwitchAnimation
 
-        # Texts below the kit: the language and the damage report name the text ids, which the text compiler emits into ui
+        # Texts below the kit: the damage report of core names the text ids, which the text compiler emits into ui
         Pallion.Core.DamageReport -> Pallion.Ui.IDS_SYS
         Pallion.Core.DamageReport -> Pallion.Ui.TextData
         Pallion.Core.DamageReport -> Pallion.Ui.TextId
-        Pallion.Core.LanguageManager -> Pallion.Ui.IDS_SYS
-        Pallion.Core.LanguageManager -> Pallion.Ui.TextData
-        Pallion.Core.LanguageManager -> Pallion.Ui.TextId
 
         # What every request carries: the card data's version (net to card data) and the push address (net to devices)
         Pallion.Net.ApiCommand -> Pallion.CardData.DataDownloader
