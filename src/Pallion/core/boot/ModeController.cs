@@ -23,6 +23,9 @@ public sealed class ModeController : Component
 
     public static Scenes NowScene { get; internal set; }
 
+    /// <summary>Raised when a format has been chosen and saved, before its scene loads, for what must be fetched for it.</summary>
+    public static event Action? FormatChosen;
+
     public static void CheckNowScene() => NowScene = Scene.Name == ZerithScene ? Scenes.SCENE_ZERITH_DUEL : Scenes.SCENE_SKYRVEL;
 
     public static bool IsSkyrvelMode() => NowScene == Scenes.SCENE_SKYRVEL;
@@ -97,7 +100,7 @@ public sealed class ModeController : Component
 
         // The logs in memory are the other format's, and the next save would write them over this one's.
         if (!wasSaved) SaveData.LoadLogArchives();
-        MyDeckLikeUtility.UpdateMyDeckLikes(true);
+        Miss.Guard(FormatChosen);
         if (IsCurrentTitleZerith() == IsZerithDuelMode()) return;
 
         BannerController.DeleteBanner();
