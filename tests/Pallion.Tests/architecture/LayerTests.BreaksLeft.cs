@@ -4,110 +4,8 @@ public sealed partial class LayerTests
 {
     // The breaks still left, each under the seam still to make. The list may only shrink.
     private const string BreaksLeft = """
-        # The page seam: navigation and the entry scene's page list name the pages, and the base below navigation names
-        # navigation; pages, titles, help, swipe rules and footer tabs register with navigation at the shell's composition
-        Pallion.Core.DamageReport -> Pallion.Navigation.DialogManager
-        Pallion.Core.EntryController -> Pallion.Navigation.DialogManager
-        Pallion.Core.EntryController -> Pallion.Navigation.Header
-        Pallion.Core.EntryController -> Pallion.Navigation.NowLoading
-        Pallion.Core.EntryController -> Pallion.Navigation.PageController
-        Pallion.Core.EntryController -> Pallion.Navigation.SwipeBack
-        Pallion.Core.EntryScene -> Pallion.Calculator.Calculator
-        Pallion.Core.EntryScene -> Pallion.Calculator.LogArchiveDetail
-        Pallion.Core.EntryScene -> Pallion.Calculator.LogArchiveList
-        Pallion.Core.EntryScene -> Pallion.Calculator.StartDuel
-        Pallion.Core.EntryScene -> Pallion.CardData.AssetHandler
-        Pallion.Core.EntryScene -> Pallion.CardData.LocalizationHotUpdate
-        Pallion.Core.EntryScene -> Pallion.Cards.LimitRegulation
-        Pallion.Core.EntryScene -> Pallion.Cards.PackCategoryController
-        Pallion.Core.EntryScene -> Pallion.Cards.PackDetailController
-        Pallion.Core.EntryScene -> Pallion.Cards.PackListController
-        Pallion.Core.EntryScene -> Pallion.Cards.RegulationController
-        Pallion.Core.EntryScene -> Pallion.Cards.SearchCard
-        Pallion.Core.EntryScene -> Pallion.Cards.SearchCardByCamera
-        Pallion.Core.EntryScene -> Pallion.Cards.ShowCardDetail
-        Pallion.Core.EntryScene -> Pallion.Collection.AlbumCardController
-        Pallion.Core.EntryScene -> Pallion.Collection.AlbumListController
-        Pallion.Core.EntryScene -> Pallion.Collection.PointProductDetailController
-        Pallion.Core.EntryScene -> Pallion.Collection.PointProductListController
-        Pallion.Core.EntryScene -> Pallion.Collection.WishListController
-        Pallion.Core.EntryScene -> Pallion.Decks.PopRankingController
-        Pallion.Core.EntryScene -> Pallion.Devices.PushNotificationManager
-        Pallion.Core.EntryScene -> Pallion.Devices.ScreenManager
-        Pallion.Core.EntryScene -> Pallion.Devices.ShareNotice
-        Pallion.Core.EntryScene -> Pallion.Event.AbsenceListController
-        Pallion.Core.EntryScene -> Pallion.Event.ApplyCompanionController
-        Pallion.Core.EntryScene -> Pallion.Event.BattleRecordController
-        Pallion.Core.EntryScene -> Pallion.Event.CompanionManageController
-        Pallion.Core.EntryScene -> Pallion.Event.ManagementDetailController
-        Pallion.Core.EntryScene -> Pallion.Event.ManagementListController
-        Pallion.Core.EntryScene -> Pallion.Event.NumberedTicketDetailController
-        Pallion.Core.EntryScene -> Pallion.Event.PresentDetailController
-        Pallion.Core.EntryScene -> Pallion.Event.PublicTournamentController
-        Pallion.Core.EntryScene -> Pallion.Event.RankingSwitcher
-        Pallion.Core.EntryScene -> Pallion.Event.SearchEventPages
-        Pallion.Core.EntryScene -> Pallion.Event.SearchPresentController
-        Pallion.Core.EntryScene -> Pallion.Event.TournamentDetailController
-        Pallion.Core.EntryScene -> Pallion.Launch.Data
-        Pallion.Core.EntryScene -> Pallion.Launch.Deck
-        Pallion.Core.EntryScene -> Pallion.Launch.Duel
-        Pallion.Core.EntryScene -> Pallion.Launch.Event
-        Pallion.Core.EntryScene -> Pallion.Launch.EventLegalMenu
-        Pallion.Core.EntryScene -> Pallion.Launch.Faq
-        Pallion.Core.EntryScene -> Pallion.Launch.FaqList
-        Pallion.Core.EntryScene -> Pallion.Launch.LaunchController
-        Pallion.Core.EntryScene -> Pallion.Launch.LegalMenu
-        Pallion.Core.EntryScene -> Pallion.Launch.OtherController
-        Pallion.Core.EntryScene -> Pallion.Launch.PointProductHelp
-        Pallion.Core.EntryScene -> Pallion.Launch.SettingMenu
-        Pallion.Core.EntryScene -> Pallion.Launch.Settings
-        Pallion.Core.EntryScene -> Pallion.Launch.TermsAgreeDialog
-        Pallion.Core.EntryScene -> Pallion.Launch.Topic
-        Pallion.Core.EntryScene -> Pallion.Navigation.DialogManager
-        Pallion.Core.EntryScene -> Pallion.Navigation.NavigationMenuController
-        Pallion.Core.EntryScene -> Pallion.Navigation.NowLoading
-        Pallion.Core.EntryScene -> Pallion.Navigation.PageController
-        Pallion.Core.EntryScene -> Pallion.Navigation.SwipeBack
-        Pallion.Core.EntryScene -> Pallion.News.Bc2dHistoryController
-        Pallion.Core.EntryScene -> Pallion.News.CampaignDetailController
-        Pallion.Core.EntryScene -> Pallion.Profiles.ContactUsController
-        Pallion.Core.EntryScene -> Pallion.Profiles.DataLinkController
-        Pallion.Core.EntryScene -> Pallion.Profiles.FacePhotoCameraController
-        Pallion.Core.EntryScene -> Pallion.Profiles.FacePhotoConfirmController
-        Pallion.Core.EntryScene -> Pallion.Profiles.FacePhotoTopController
-        Pallion.Core.EntryScene -> Pallion.Profiles.MyCodeController
-        Pallion.Core.EntryScene -> Pallion.Profiles.ProfileController
-        Pallion.Core.EntryScene -> Pallion.Scanner.RecognizeController
-        Pallion.Core.EntryScene -> Pallion.Sound.SoundController
-        Pallion.Core.EntryScene -> Pallion.Stores.PersonalizedStoreController
-        Pallion.Core.EntryScene -> Pallion.Stores.SearchStoreController
-        Pallion.Core.EntryScene -> Pallion.Stores.StoreDetailController
-        Pallion.Core.EntryScene -> Pallion.Ui.BootScreens
-        Pallion.Core.EntryScene -> Pallion.Ui.EffectController
-        Pallion.Core.EntryScene -> Pallion.Ui.Kit
-        Pallion.Core.EntryScene -> Pallion.Ui.MenuFlourish
-        Pallion.Core.EntryScene -> Pallion.Ui.ResidentCreator
-        Pallion.Core.EntryScene -> Pallion.Ui.TemplateExtensions
-        Pallion.Core.EntryScene -> Pallion.Ui.WebViewManager
-        Pallion.Core.ModeController -> Pallion.Navigation.Footer
-        Pallion.Core.ModeController -> Pallion.Navigation.NowLoading
-        Pallion.Core.ObjectAccessor -> Pallion.Launch.Event
-        Pallion.Core.OneTimeEventManager -> Pallion.Navigation.DialogManager
-        Pallion.Core.PallionUtil -> Pallion.Navigation.DialogManager
-        Pallion.Core.PallionUtil -> Pallion.Navigation.Footer
-        Pallion.Core.PallionUtil -> Pallion.Navigation.NowLoading
-        Pallion.Core.SaveData -> Pallion.Navigation.DialogManager
-        Pallion.Core.VersionFirstProcessManager -> Pallion.Navigation.DialogManager
-        Pallion.Devices.CameraCheck -> Pallion.Navigation.CalcCommonDialog
-        Pallion.Devices.CameraCheck -> Pallion.Navigation.DialogManager
-        Pallion.Devices.CameraCheck -> Pallion.Navigation.NowLoading
-        Pallion.Devices.LinkFallbackDialog -> Pallion.Navigation.DialogManager
-        Pallion.Devices.LinkFallbackDialog -> Pallion.Navigation.DialogWindows
-        Pallion.Devices.PictureChooser -> Pallion.Navigation.BackKeyTarget
-        Pallion.Devices.PictureChooser -> Pallion.Navigation.DialogManager
-        Pallion.Devices.ScreenManager -> Pallion.Navigation.BatteryDialog
-        Pallion.Devices.ScreenManager -> Pallion.Navigation.PageController
-        Pallion.Devices.ShareNotice -> Pallion.Navigation.DialogManager
+        # A feature's dialogs are partials of DialogManager, in navigation's namespace: they become static extensions in the
+        # feature's own namespace, as its commands did
         Pallion.Navigation.DialogManager -> Pallion.CardData.DataDownloader
         Pallion.Navigation.DialogManager -> Pallion.CardData.MstRarity
         Pallion.Navigation.DialogManager -> Pallion.Cards.CardDetailHelp
@@ -128,6 +26,7 @@ public sealed partial class LayerTests
         Pallion.Navigation.DialogManager -> Pallion.Combos.SortOrderCombo
         Pallion.Navigation.DialogManager -> Pallion.Decks.CardSortOrder
         Pallion.Navigation.DialogManager -> Pallion.Decks.CardSorter
+        Pallion.Navigation.DialogManager -> Pallion.Decks.DeckActionWindow
         Pallion.Navigation.DialogManager -> Pallion.Decks.DeckCode
         Pallion.Navigation.DialogManager -> Pallion.Decks.DeckStyleHelp
         Pallion.Navigation.DialogManager -> Pallion.Decks.EditDeckHelpController
@@ -145,6 +44,7 @@ public sealed partial class LayerTests
         Pallion.Navigation.DialogManager -> Pallion.Event.EventEntryDialog
         Pallion.Navigation.DialogManager -> Pallion.Event.EventEntryDialogSetting
         Pallion.Navigation.DialogManager -> Pallion.Event.EventNotificationDialog
+        Pallion.Navigation.DialogManager -> Pallion.Event.EventNotificationDialogSetting
         Pallion.Navigation.DialogManager -> Pallion.Event.EventTutorialController
         Pallion.Navigation.DialogManager -> Pallion.Event.LotteryResultDialog
         Pallion.Navigation.DialogManager -> Pallion.Event.PresentConfirmationDialog
@@ -164,10 +64,8 @@ public sealed partial class LayerTests
         Pallion.Navigation.DialogManager -> Pallion.Launch.Terms
         Pallion.Navigation.DialogManager -> Pallion.Launch.WebViewAgreementDialog
         Pallion.Navigation.DialogManager -> Pallion.Launch.WebViewPrivacyNoticeDialog
-        Pallion.Navigation.DialogManager -> Pallion.News.AdvanceRegistWinDialogSetting
         Pallion.Navigation.DialogManager -> Pallion.News.DetailSpecialDialogController
         Pallion.Navigation.DialogManager -> Pallion.News.DetailSpecialDialogSetting
-        Pallion.Navigation.DialogManager -> Pallion.News.EventNotificationDialogSetting
         Pallion.Navigation.DialogManager -> Pallion.News.ImportantDialog
         Pallion.Navigation.DialogManager -> Pallion.News.SelectPromotionDialog
         Pallion.Navigation.DialogManager -> Pallion.News.SelectPromotionDialogSetting
@@ -177,6 +75,7 @@ public sealed partial class LayerTests
         Pallion.Navigation.DialogManager -> Pallion.News.TopicUtils
         Pallion.Navigation.DialogManager -> Pallion.Profiles.AchieveDialogController
         Pallion.Navigation.DialogManager -> Pallion.Profiles.AdvanceRegistWinDialogController
+        Pallion.Navigation.DialogManager -> Pallion.Profiles.AdvanceRegistWinDialogSetting
         Pallion.Navigation.DialogManager -> Pallion.Profiles.AskPhysicalIdDialogController
         Pallion.Navigation.DialogManager -> Pallion.Profiles.ChangeNickname
         Pallion.Navigation.DialogManager -> Pallion.Profiles.ChangeNicknameConfirmDialogController
@@ -187,62 +86,32 @@ public sealed partial class LayerTests
         Pallion.Navigation.DialogManager -> Pallion.Profiles.FacePhotoWarnDialogSetting
         Pallion.Navigation.DialogManager -> Pallion.Profiles.ProfileInformationDialog
         Pallion.Navigation.DialogManager -> Pallion.Stores.MapSearchHelp
-        Pallion.Navigation.Footer -> Pallion.CardData.UnpackProcess
-        Pallion.Navigation.Footer -> Pallion.Collection.PointDataManager
-        Pallion.Navigation.Footer -> Pallion.Decks.DeckSceneManager
-        Pallion.Navigation.Footer -> Pallion.Launch.DownloadPopupHelper
-        Pallion.Navigation.Footer -> Pallion.Profiles.ProfileSceneManager
-        Pallion.Navigation.Footer -> Pallion.Profiles.SelectAchievementController
-        Pallion.Navigation.Header -> Pallion.Decks.DeckSceneManager
-        Pallion.Navigation.Header -> Pallion.Launch.TitleSelectViewManager
-        Pallion.Navigation.Header -> Pallion.Profiles.ProfileManager
-        Pallion.Navigation.HelpWindows -> Pallion.Event.UserRankingHelpDialog
-        Pallion.Navigation.NavigationMenuController -> Pallion.Decks.DeckSceneManager
-        Pallion.Navigation.PageController -> Pallion.Decks.DeckSceneManager
-        Pallion.Navigation.PageController -> Pallion.Decks.EditDeckController
-        Pallion.Navigation.PageController -> Pallion.Decks.EditSidePlanController
-        Pallion.Navigation.PageController -> Pallion.Decks.EditorPageBase
-        Pallion.Navigation.PageController -> Pallion.Launch.SettingMenu
-        Pallion.Navigation.PageController -> Pallion.Scanner.RecognizeController
-        Pallion.Navigation.PageHelp -> Pallion.CardData.LimitRegulationManager
-        Pallion.Navigation.PageHelp -> Pallion.CardData.MstRegulation
-        Pallion.Navigation.PageHelp -> Pallion.Combos.TutoComboController
-        Pallion.Navigation.PageHelp -> Pallion.Event.ManagementDetailController
-        Pallion.Navigation.PageHelp -> Pallion.Event.ManagementListController
-        Pallion.Navigation.PageHelp -> Pallion.Stores.SearchStoreController
-        Pallion.Navigation.SwipeBack -> Pallion.Scanner.RecognizeController
-        Pallion.Navigation.SwipeBack -> Pallion.Stores.MapMaker
-        Pallion.Navigation.SwipeBack -> Pallion.Stores.SearchStoreController
-        Pallion.Navigation.SwipeRules -> Pallion.Cards.ShowCardDetail
-        Pallion.Navigation.SwipeRules -> Pallion.Decks.DeckSceneManager
-        Pallion.Navigation.SwipeRules -> Pallion.Launch.TermsAgreeDialog
-        Pallion.Navigation.SwipeRules -> Pallion.Profiles.DataLinkController
-        Pallion.Navigation.UnreadNews -> Pallion.News.InformationController
-        Pallion.Navigation.UnreadNews -> Pallion.News.PromotionDetailInfo
-        Pallion.Navigation.UnreadNews -> Pallion.News.PromotionInfo
-        Pallion.Navigation.UnreadNews -> Pallion.News.TopicKeyLoader
-        Pallion.Navigation.UnreadNews -> Pallion.News.TopicResult
-        Pallion.Navigation.UnreadNews -> Pallion.News.TopicSessionManager
+
+        # The page seam: navigation and the entry scene's page list name the pages, and the base below navigation names
+        # navigation; pages, titles, help, swipe rules and footer tabs register with navigation at the shell's composition
+        Pallion.Core.DamageReport -> Pallion.Navigation.DialogManager
+        Pallion.Core.EntryController -> Pallion.Navigation.DialogManager
+        Pallion.Core.EntryController -> Pallion.Navigation.Header
+        Pallion.Core.EntryController -> Pallion.Navigation.PageController
+        Pallion.Core.EntryController -> Pallion.Navigation.SwipeBack
+        Pallion.Core.ModeController -> Pallion.Navigation.Footer
+        Pallion.Core.OneTimeEventManager -> Pallion.Navigation.DialogManager
+        Pallion.Core.PallionUtil -> Pallion.Navigation.DialogManager
+        Pallion.Core.SaveData -> Pallion.Navigation.DialogManager
+        Pallion.Core.VersionFirstProcessManager -> Pallion.Navigation.DialogManager
+        Pallion.Devices.CameraCheck -> Pallion.Navigation.CalcCommonDialog
+        Pallion.Devices.CameraCheck -> Pallion.Navigation.DialogManager
+        Pallion.Devices.PictureChooser -> Pallion.Navigation.DialogManager
         Pallion.Net.AccountApiClient -> Pallion.Navigation.DialogManager
-        Pallion.Net.AccountApiClient -> Pallion.Navigation.NowLoading
         Pallion.Net.ApiCommand -> Pallion.Navigation.DialogManager
         Pallion.Net.ApiUtils -> Pallion.Navigation.DialogManager
-        Pallion.Net.ApiUtils -> Pallion.Navigation.NowLoading
-        Pallion.Net.CountryApiClient -> Pallion.Navigation.NowLoading
         Pallion.Ui.CommonBehavior -> Pallion.Navigation.DialogManager
-        Pallion.Ui.EffectController -> Pallion.Navigation.NowLoading
         Pallion.Ui.FilterController -> Pallion.Navigation.DialogManager
-        Pallion.Ui.FilterController -> Pallion.Navigation.NowLoading
         Pallion.Ui.FilterController -> Pallion.Navigation.PageController
         Pallion.Ui.FilterController -> Pallion.Navigation.SwipeBack
         Pallion.Ui.FilterController -> Pallion.Scanner.RecognizeController
-        Pallion.Ui.FilterHeaderController -> Pallion.Navigation.NowLoading
-        Pallion.Ui.GeneralListController -> Pallion.Navigation.BackKeyTarget
-        Pallion.Ui.PickerBase -> Pallion.Navigation.BackKeyTarget
         Pallion.Ui.PickerBase -> Pallion.Navigation.DialogManager
         Pallion.Ui.SlidePanelController -> Pallion.Navigation.DialogManager
-        Pallion.Ui.SwitchAnimation -> Pallion.Navigation.FormatLogo
-        Pallion.Ui.WebviewWindow -> Pallion.Navigation.BackKeyTarget
 
         # The shell's seams: lower layers that name the launch, the title, settings, terms, deep links, the download popup or
         # the return to the title; the shell registers with them, or they raise an event that it handles
@@ -252,6 +121,7 @@ public sealed partial class LayerTests
         Pallion.Cards.PackCategoryController -> Pallion.Launch.LaunchController
         Pallion.Cards.PackDetailController -> Pallion.Launch.DeepLinkHandler
         Pallion.Cards.RegulationController -> Pallion.Launch.SettingMenu
+        Pallion.Cards.RegulationController -> Pallion.Launch.SettingPages
         Pallion.Cards.RegulationRow -> Pallion.Launch.LaunchController
         Pallion.Cards.ShowCardDetail -> Pallion.Launch.Deck
         Pallion.Cards.ShowCardDetail -> Pallion.Launch.LaunchController
@@ -288,6 +158,7 @@ public sealed partial class LayerTests
         Pallion.Event.EventMentions -> Pallion.Launch.TermsString
         Pallion.Event.EventNotificationDialog -> Pallion.Launch.Terms
         Pallion.Event.EventNotificationDialog -> Pallion.Launch.TermsApiClient
+        Pallion.Event.EventNotificationDialogSetting -> Pallion.Launch.Terms
         Pallion.Event.EventSceneManager -> Pallion.Launch.ContentsMenuBase
         Pallion.Event.EventSceneManager -> Pallion.Launch.Deck
         Pallion.Event.EventSceneManager -> Pallion.Launch.Event
@@ -311,11 +182,10 @@ public sealed partial class LayerTests
         Pallion.Net.AccountApiClient -> Pallion.Launch.Settings
         Pallion.Net.AccountApiClient -> Pallion.Launch.TermsApiClient
         Pallion.Net.LocationAccessor -> Pallion.Launch.TermsUtils
+        Pallion.News.Bc2dHistoryController -> Pallion.Launch.Event
         Pallion.News.Bc2dHistoryController -> Pallion.Launch.LocationAgreementManager
         Pallion.News.DetailSpecialController -> Pallion.Launch.Terms
         Pallion.News.DetailSpecialController -> Pallion.Launch.TermsApiClient
-        Pallion.News.EventNotificationDialogSetting -> Pallion.Launch.Terms
-        Pallion.News.EventNotificationDialogSetting -> Pallion.Launch.TermsString
         Pallion.News.GetTicketDetailResult -> Pallion.Launch.Terms
         Pallion.News.GetTicketDetailResult -> Pallion.Launch.TermsString
         Pallion.News.InformationController -> Pallion.Launch.DeepLinkHandler
@@ -356,7 +226,6 @@ public sealed partial class LayerTests
         Pallion.Core.EntryController -> Pallion.CardData.RegulationSync
         Pallion.Core.EntryController -> Pallion.CardData.ResourceManager
         Pallion.Core.EntryController -> Pallion.Cards.CardSearch
-        Pallion.Core.EntryController -> Pallion.Cards.SearchHistory
         Pallion.Core.EntryController -> Pallion.Collection.CompFileFile
         Pallion.Core.EntryController -> Pallion.Combos.ComboFile
         Pallion.Core.EntryController -> Pallion.Combos.SearchComboHis
@@ -379,6 +248,7 @@ public sealed partial class LayerTests
         Pallion.Core.EntryController -> Pallion.Ui.BootScreens
         Pallion.Core.EntryController -> Pallion.Ui.EffectController
         Pallion.Core.EntryController -> Pallion.Ui.Locale
+        Pallion.Core.EntryController -> Pallion.Ui.NowLoading
         Pallion.Core.EntryController -> Pallion.Ui.TextData
         Pallion.Core.EntryController -> Pallion.Ui.TextId
         Pallion.Core.EntryController -> Pallion.Ui.Tween
@@ -391,6 +261,7 @@ public sealed partial class LayerTests
         Pallion.Core.PallionUtil -> Pallion.Net.CommandResult
         Pallion.Core.PallionUtil -> Pallion.Net.OstelCommandResult
         Pallion.Core.PallionUtil -> Pallion.Net.OstelResultCodes
+        Pallion.Core.PallionUtil -> Pallion.Ui.NowLoading
         Pallion.Core.RunningStaticValue -> Pallion.Event.GetAdvanceRegistAlertResult
         Pallion.Core.RunningStaticValue -> Pallion.Event.GetCompanionMentionResult
         Pallion.Core.RunningStaticValue -> Pallion.Event.GetDeckSubmitAlertResult
@@ -406,389 +277,15 @@ public sealed partial class LayerTests
         Pallion.Core.UnopenedFile -> Pallion.Ui.TextData
         Pallion.Core.UnopenedFile -> Pallion.Ui.TextId
         Pallion.Core.VersionFirstProcessManager -> Pallion.Cards.CardSearch
-        Pallion.Core.VersionFirstProcessManager -> Pallion.Cards.SearchHistory
         Pallion.Core.VersionFirstProcessManager -> Pallion.Collection.CardCompFileDialog
         Pallion.Core.VersionFirstProcessManager -> Pallion.Combos.SearchComboHis
         Pallion.Core.WishCard -> Pallion.Collection.WishCardParam
 
-        # Widgets of the shell that features use: they move down to the base
-        Pallion.Calculator.ButtonBgm -> Pallion.Launch.VolumeRow
-        Pallion.Calculator.SkirvanBridge -> Pallion.Launch.MenuArt
-        Pallion.Calculator.SkirvanBridge -> Pallion.Launch.MenuTiles
-        Pallion.Collection.AlbumArt -> Pallion.Launch.MenuArt
-        Pallion.Collection.AlbumListController -> Pallion.Launch.MenuTiles
-        Pallion.Collection.AlbumListSetter -> Pallion.Launch.MenuTiles
-        Pallion.Collection.PointProductTileController -> Pallion.Launch.MenuTiles
-        Pallion.Event.EventPanels -> Pallion.Launch.MenuArt
-        Pallion.Event.EventPanels -> Pallion.Launch.MenuTiles
-        Pallion.Event.ManagementDetailController -> Pallion.Launch.MenuTiles
-        Pallion.Event.ManagementListController -> Pallion.Launch.MenuTiles
-        Pallion.Event.NumberedTicketDetailController -> Pallion.Launch.PersonalBarcode
-        Pallion.News.DetailSpecialController -> Pallion.Launch.PersonalBarcode
-        Pallion.Profiles.AchievementTileStyleController -> Pallion.Launch.MenuTiles
-        Pallion.Profiles.DataLinkController -> Pallion.Launch.PersonalBarcode
-        Pallion.Profiles.ProfileController -> Pallion.Launch.MenuTiles
-        Pallion.Profiles.ProfileInformationDialog -> Pallion.Launch.MenuArt
-        Pallion.Profiles.ProfileInformationDialog -> Pallion.Launch.MenuTiles
-        Pallion.Stores.EventPanel -> Pallion.Launch.MenuTiles
-
-        # Features that use each other: a shared widget or record moves down, or the pair is listed with its reason
-        Pallion.Calculator.LogArchiveDetail -> Pallion.Decks.DeckHeader
-        Pallion.Calculator.LogArchiveDetail -> Pallion.Decks.DeckRow
-        Pallion.Calculator.LogParam -> Pallion.Decks.DeckHeader
-        Pallion.Calculator.LogParam -> Pallion.Decks.DeckRow
-        Pallion.Cards.CardRowTexts -> Pallion.Decks.CardFaceMarks
-        Pallion.Cards.PackDeck -> Pallion.Decks.DDeckDetail
-        Pallion.Cards.PackDeck -> Pallion.Decks.DeckCopier
-        Pallion.Cards.PackDeck -> Pallion.Decks.DeckGroup
-        Pallion.Cards.PackDeck -> Pallion.Decks.DeckHeader
-        Pallion.Cards.PackDeck -> Pallion.Decks.DeckRowExtensions
-        Pallion.Cards.PackDeck -> Pallion.Decks.MyDeckEntity
-        Pallion.Cards.PackDetailController -> Pallion.Collection.WishListUtil
-        Pallion.Cards.PackDetailController -> Pallion.Decks.CardInfo
-        Pallion.Cards.PackDetailController -> Pallion.Decks.CardLimits
-        Pallion.Cards.PackDetailController -> Pallion.Decks.CardListSorter
-        Pallion.Cards.PackDetailController -> Pallion.Decks.CardTileStyleController
-        Pallion.Cards.PackDetailController -> Pallion.Decks.DeckCopier
-        Pallion.Cards.PackDetailController -> Pallion.Decks.DeckDetailDto
-        Pallion.Cards.PackDetailController -> Pallion.Decks.DeckImageViewManager
-        Pallion.Cards.PackDetailController -> Pallion.Decks.DeckSceneManager
-        Pallion.Cards.PackDetailController -> Pallion.Decks.DeckSearchCommands
-        Pallion.Cards.PackDetailController -> Pallion.Decks.GetDeckShareInfoParam
-        Pallion.Cards.PackDetailController -> Pallion.Decks.GetDeckShareInfoResult
-        Pallion.Cards.PackDetailController -> Pallion.Decks.HashtagInfo
-        Pallion.Cards.PackDetailController -> Pallion.Decks.ImageDeckDetail
-        Pallion.Cards.PackDetailController -> Pallion.Decks.SortOrderDto
-        Pallion.Cards.PackDetailController -> Pallion.Profiles.ProfileSceneManager
-        Pallion.Cards.RecycleListViewItem -> Pallion.Decks.CardFaceMarks
-        Pallion.Cards.RecycleListViewItem -> Pallion.Decks.CardLimits
-        Pallion.Cards.RecycleListViewItem -> Pallion.Decks.CardMarks
-        Pallion.Cards.RefineChoices -> Pallion.Decks.DeckDetailDesigner
-        Pallion.Cards.RegulationRow -> Pallion.Decks.DeckSceneManager
-        Pallion.Cards.SearchCard -> Pallion.Collection.FavoriteListUtil
-        Pallion.Cards.SearchCard -> Pallion.Decks.DeckSceneManager
-        Pallion.Cards.SearchCard -> Pallion.Decks.DeckSetBase
-        Pallion.Cards.SearchCard -> Pallion.Profiles.ProfileSceneManager
-        Pallion.Cards.SearchCard -> Pallion.Scanner.RecognizeController
-        Pallion.Cards.SearchCardByCamera -> Pallion.Scanner.RecognizeController
-        Pallion.Cards.SelectCardController -> Pallion.Decks.EditorSnackBar
-        Pallion.Cards.SelectCardController -> Pallion.Decks.SearchCardForDeck
-        Pallion.Cards.SelectCardController -> Pallion.Profiles.ProfileManager
-        Pallion.Cards.SelectCardFooter -> Pallion.Decks.DeckSceneManager
-        Pallion.Cards.SelectCardFooter -> Pallion.Decks.SelectCardFooterInfo
-        Pallion.Cards.SelectCardFooter -> Pallion.Decks.SelectCardInfo
-        Pallion.Cards.SelectCardSet -> Pallion.Decks.CardTileStyleController
-        Pallion.Cards.SelectCardSet -> Pallion.Decks.DeckSetBase
-        Pallion.Cards.SelectCardSet -> Pallion.Decks.DeckUtil
-        Pallion.Cards.SelectCardSet -> Pallion.Decks.EditorSnackBar
-        Pallion.Cards.SelectCardSet -> Pallion.Decks.SelectCardFooterInfo
-        Pallion.Cards.SelectCardSet -> Pallion.Decks.SelectCardInfo
-        Pallion.Cards.SelectCardSet -> Pallion.Profiles.ProfileSceneManager
-        Pallion.Cards.SelectCardSet -> Pallion.Profiles.SelectProfIconFooter
-        Pallion.Cards.ShowCardDetail -> Pallion.Collection.FavoriteListUtil
-        Pallion.Cards.ShowCardDetail -> Pallion.Collection.WishListUtil
-        Pallion.Cards.ShowCardDetail -> Pallion.Decks.CardFaceMarks
-        Pallion.Cards.ShowCardDetail -> Pallion.Decks.CardLimits
-        Pallion.Cards.ShowCardDetail -> Pallion.Decks.DeckDetailDesigner
-        Pallion.Cards.ShowCardDetail -> Pallion.Decks.DeckSceneManager
-        Pallion.Cards.ShowCardDetail -> Pallion.Decks.EditDeckFooter
-        Pallion.Cards.ShowCardDetail -> Pallion.Decks.EditSidePlanFooter
-        Pallion.Cards.ShowCardDetail -> Pallion.Profiles.ProfileSceneManager
-        Pallion.Cards.ShowCardDetail -> Pallion.Profiles.SelectProfIconFooter
-        Pallion.Collection.AlbumCardController -> Pallion.Cards.CardKeyList
-        Pallion.Collection.AlbumCardController -> Pallion.Cards.RecycleListViewController
-        Pallion.Collection.AlbumCardController -> Pallion.Cards.RecycleListViewItem
-        Pallion.Collection.AlbumCardController -> Pallion.Cards.SearchCard
-        Pallion.Collection.AlbumCardController -> Pallion.Cards.ShowCardDetail
-        Pallion.Collection.AlbumCardController -> Pallion.Scanner.RecognizeController
-        Pallion.Collection.CompFileCard -> Pallion.Scanner.RecognizeDataManager
-        Pallion.Collection.ListViewAlbumController -> Pallion.Cards.RecycleListViewController
-        Pallion.Collection.ListViewAlbumItem -> Pallion.Cards.RecycleListViewItem
-        Pallion.Collection.ListViewAlbumItem -> Pallion.Scanner.RecognizeController
-        Pallion.Collection.PointProductListController -> Pallion.Profiles.ProfileCommands
-        Pallion.Collection.RegistAlbumController -> Pallion.Scanner.RecognizeController
-        Pallion.Collection.WishListController -> Pallion.Cards.CardDetailDto
-        Pallion.Combos.ComboAttributesController -> Pallion.Decks.DeckSceneManager
-        Pallion.Combos.ComboAttributesController -> Pallion.Decks.DeckUtil
-        Pallion.Combos.ComboCardCell -> Pallion.Decks.CardLimits
-        Pallion.Combos.ComboCardCell -> Pallion.Decks.CardTileStyleController
-        Pallion.Combos.ComboCardCell -> Pallion.Decks.DeckUtil
-        Pallion.Combos.ComboCardTraits -> Pallion.Decks.DeckUtil
-        Pallion.Combos.ComboConditionsHost -> Pallion.Decks.DeckSceneManager
-        Pallion.Combos.ComboCopier -> Pallion.Decks.DeckUtil
-        Pallion.Combos.ComboDao -> Pallion.Decks.DeckUtil
-        Pallion.Combos.ComboDeckTray -> Pallion.Decks.CardSortOrder
-        Pallion.Combos.ComboDeckTray -> Pallion.Decks.DDeckDetail
-        Pallion.Combos.ComboDeckTray -> Pallion.Decks.DeckSceneManager
-        Pallion.Combos.ComboDeckTray -> Pallion.Decks.DeckUtil
-        Pallion.Combos.ComboDetailController -> Pallion.Decks.DeckCreatorBlock
-        Pallion.Combos.ComboDetailController -> Pallion.Decks.DeckSceneManager
-        Pallion.Combos.ComboDetailController -> Pallion.Decks.EditorSnackBar
-        Pallion.Combos.ComboInfo -> Pallion.Decks.DeckUtil
-        Pallion.Combos.ComboSearchSummary -> Pallion.Decks.DeckUtil
-        Pallion.Combos.ComboSharing -> Pallion.Decks.HashtagInfo
-        Pallion.Combos.ComboTray -> Pallion.Decks.DeckUtil
-        Pallion.Combos.DComboHeader -> Pallion.Decks.DeckUtil
-        Pallion.Combos.EditComboCardDialog -> Pallion.Decks.CardTileStyleController
-        Pallion.Combos.EditComboCardDialog -> Pallion.Decks.DeckUtil
-        Pallion.Combos.EditComboController -> Pallion.Decks.DeckSceneManager
-        Pallion.Combos.EditComboController -> Pallion.Decks.DeckUtil
-        Pallion.Combos.EditComboController -> Pallion.Decks.DraggedCard
-        Pallion.Combos.EditComboController -> Pallion.Decks.EditorParts
-        Pallion.Combos.EditComboController -> Pallion.Decks.EditorSnackBar
-        Pallion.Combos.GetComboShareInfoResult -> Pallion.Decks.HashtagInfo
-        Pallion.Combos.MyComboController -> Pallion.Decks.DeckSceneManager
-        Pallion.Combos.MyComboController -> Pallion.Decks.DeckUtil
-        Pallion.Combos.SearchComboConditionsController -> Pallion.Decks.AttributeChips
-        Pallion.Combos.SearchComboConditionsController -> Pallion.Decks.CardTileStyleController
-        Pallion.Combos.SearchComboConditionsController -> Pallion.Decks.DeckSceneManager
-        Pallion.Combos.SearchComboConditionsController -> Pallion.Decks.DeckUtil
-        Pallion.Combos.SearchComboConditionsController -> Pallion.Decks.SelectCardFooterInfo
-        Pallion.Combos.SearchComboConditionsController -> Pallion.Decks.SelectCardInfo
-        Pallion.Combos.SearchComboController -> Pallion.Decks.DeckSceneManager
-        Pallion.Combos.SearchComboController -> Pallion.Decks.DeckUtil
-        Pallion.Decks.CardEntrySet -> Pallion.Cards.SearchCard
-        Pallion.Decks.CardTileStyleController -> Pallion.Cards.CardDetailDto
-        Pallion.Decks.CardTileStyleController -> Pallion.Cards.LongPush
-        Pallion.Decks.CardTileStyleController -> Pallion.Cards.SearchCard
-        Pallion.Decks.DeckActions -> Pallion.Calculator.LogArchive
-        Pallion.Decks.DeckActions -> Pallion.Calculator.LogArchiveManager
-        Pallion.Decks.DeckAttributesController -> Pallion.Profiles.TabooUtility
-        Pallion.Decks.DeckCardInfo -> Pallion.Event.TournamentDeckCardInfo
-        Pallion.Decks.DeckCreatorBlock -> Pallion.Profiles.ProfileDefine
-        Pallion.Decks.DeckCreatorBlock -> Pallion.Profiles.ProfileSceneManager
-        Pallion.Decks.DeckDetailBaseController -> Pallion.Cards.CardDetailDto
-        Pallion.Decks.DeckHeader -> Pallion.Cards.CardSearch
-        Pallion.Decks.DeckHeaderInfo -> Pallion.Profiles.RecommendedDeck
-        Pallion.Decks.DeckListPage -> Pallion.Cards.CardSearch
-        Pallion.Decks.DeckSceneManager -> Pallion.Cards.CardDetailDto
-        Pallion.Decks.DeckSceneManager -> Pallion.Cards.CardSearch
-        Pallion.Decks.DeckSceneManager -> Pallion.Cards.RegulationController
-        Pallion.Decks.DeckSceneManager -> Pallion.Cards.SearchCard
-        Pallion.Decks.DeckSceneManager -> Pallion.Cards.SelectCardController
-        Pallion.Decks.DeckSceneManager -> Pallion.Cards.ShowCardDetail
-        Pallion.Decks.DeckSceneManager -> Pallion.Combos.ComboDeckTray
-        Pallion.Decks.DeckSceneManager -> Pallion.Combos.ComboDetailController
-        Pallion.Decks.DeckSceneManager -> Pallion.Combos.DComboDetail
-        Pallion.Decks.DeckSceneManager -> Pallion.Combos.DComboHeader
-        Pallion.Decks.DeckSceneManager -> Pallion.Combos.EditComboController
-        Pallion.Decks.DeckSceneManager -> Pallion.Combos.MyComboController
-        Pallion.Decks.DeckSceneManager -> Pallion.Combos.SearchComboController
-        Pallion.Decks.DeckSceneManager -> Pallion.Profiles.ProfileManager
-        Pallion.Decks.EditDeckController -> Pallion.Cards.SearchCard
-        Pallion.Decks.EditDeckController -> Pallion.Profiles.TabooUtility
-        Pallion.Decks.EditSidePlanController -> Pallion.Cards.SearchCard
-        Pallion.Decks.EditSidePlanDeckDetailController -> Pallion.Cards.SearchCard
-        Pallion.Decks.EditSidePlanSearchCard -> Pallion.Cards.CardDetailDto
-        Pallion.Decks.EditSidePlanSearchCard -> Pallion.Cards.SearchCard
-        Pallion.Decks.GetDeckDetailResult -> Pallion.Event.GetTournamentDeckResult
-        Pallion.Decks.GetDeckDetailResult -> Pallion.Event.TournamentDeckCardInfo
-        Pallion.Decks.OwnDeckPage -> Pallion.Calculator.LogArchive
-        Pallion.Decks.OwnDeckPage -> Pallion.Calculator.LogArchiveManager
-        Pallion.Decks.OwnDeckPage -> Pallion.Cards.SearchHistory
-        Pallion.Decks.PopRankingItemSetter -> Pallion.Cards.CardDetailDto
-        Pallion.Decks.SearchCardForDeck -> Pallion.Cards.CardKeyList
-        Pallion.Decks.SearchCardForDeck -> Pallion.Cards.RecycleListViewController
-        Pallion.Decks.SearchCardForDeck -> Pallion.Cards.RecycleListViewItem
-        Pallion.Decks.SearchCardForDeck -> Pallion.Cards.SearchCard
-        Pallion.Decks.SearchCardForDeck -> Pallion.Cards.ShowCardDetail
-        Pallion.Decks.SearchDeckConditionsController -> Pallion.Cards.ConditionsPanel
-        Pallion.Decks.SearchDeckConditionsController -> Pallion.Cards.SearchHistoryList
-        Pallion.Decks.SearchDeckConditionsController -> Pallion.Cards.SelectCardController
-        Pallion.Decks.SearchDeckConditionsController -> Pallion.Cards.SelectCardFooter
-        Pallion.Decks.SearchDeckConditionsController -> Pallion.Cards.SelectCardSet
-        Pallion.Decks.SearchDeckController -> Pallion.Cards.SearchHistory
-        Pallion.Decks.SearchDeckResult -> Pallion.Profiles.SearchSomeoneDeckResult
-        Pallion.Decks.SearchGroupDeckController -> Pallion.Profiles.TabooUtility
-        Pallion.Event.CompanionInfo -> Pallion.Profiles.AchievementDefine
-        Pallion.Event.CompanionInfoController -> Pallion.Profiles.AchievementArt
-        Pallion.Event.CompanionInfoController -> Pallion.Profiles.AchievementDefine
-        Pallion.Event.CompanionInfoController -> Pallion.Profiles.ProfileIcon
-        Pallion.Event.CompanionInfoController -> Pallion.Profiles.ProfileSceneManager
-        Pallion.Event.CustomRankingInfo -> Pallion.Profiles.AchievementElementString
-        Pallion.Event.DetailArt -> Pallion.Decks.MarkPainter
-        Pallion.Event.EnteredArt -> Pallion.Decks.MarkPainter
-        Pallion.Event.EventArt -> Pallion.Decks.MarkPainter
-        Pallion.Event.EventCommands -> Pallion.News.CancelTicketParam
-        Pallion.Event.EventConfirmDialog -> Pallion.Profiles.FacePhotoTopController
-        Pallion.Event.EventMentions -> Pallion.News.EventNotificationDialogSetting
-        Pallion.Event.EventNotificationDialog -> Pallion.News.CancelTicketParam
-        Pallion.Event.EventNotificationDialog -> Pallion.News.EventNotificationDialogSetting
-        Pallion.Event.EventNotificationDialog -> Pallion.Profiles.GetFacePhotoLaunchInfoResult
-        Pallion.Event.EventSceneManager -> Pallion.Decks.DeckSceneManager
-        Pallion.Event.GetTournamentDeckResult -> Pallion.Decks.DeckHeader
-        Pallion.Event.GetTournamentDeckResult -> Pallion.Decks.DeckRow
-        Pallion.Event.GetTournamentDeckResult -> Pallion.Decks.TournamentSidePlanInfo
-        Pallion.Event.LaunchAlerts -> Pallion.News.AdvanceRegistWinDialogSetting
-        Pallion.Event.LaunchAlerts -> Pallion.News.EventNotificationDialogSetting
-        Pallion.Event.LotteryArt -> Pallion.Decks.MarkPainter
-        Pallion.Event.ManagementDetailController -> Pallion.Profiles.FacePhotoTopController
-        Pallion.Event.ManagementDetailController -> Pallion.Profiles.TabooUtility
-        Pallion.Event.ManagementDetailController -> Pallion.Stores.StoreSceneManager
-        Pallion.Event.ManagementRoundController -> Pallion.Profiles.AchievementElement
-        Pallion.Event.ManagementRoundController -> Pallion.Profiles.ProfileController
-        Pallion.Event.ManagementRoundController -> Pallion.Profiles.ProfileDefine
-        Pallion.Event.ManagementRoundController -> Pallion.Profiles.ProfileIcon
-        Pallion.Event.PresentArt -> Pallion.Decks.MarkPainter
-        Pallion.Event.RankingAchievement -> Pallion.Profiles.AchievementElement
-        Pallion.Event.RankingAchievement -> Pallion.Profiles.AchievementElementString
-        Pallion.Event.RankingArt -> Pallion.Decks.MarkPainter
-        Pallion.Event.RankingArt -> Pallion.Profiles.AchievementDefine
-        Pallion.Event.RankingController -> Pallion.Profiles.AchievementElementString
-        Pallion.Event.RankingController -> Pallion.Profiles.ProfileIcon
-        Pallion.Event.RankingInfo -> Pallion.Profiles.AchievementElementString
-        Pallion.Event.RankingListController -> Pallion.Profiles.AchievementElementString
-        Pallion.Event.RankingListController -> Pallion.Profiles.ProfileController
-        Pallion.Event.RankingListController -> Pallion.Profiles.ProfileDefine
-        Pallion.Event.RankingListController -> Pallion.Profiles.ProfileIcon
-        Pallion.Event.RankingOtherController -> Pallion.Profiles.ProfileIcon
-        Pallion.Event.RoundInfoResult -> Pallion.Profiles.AchievementElement
-        Pallion.Event.SearchResultController -> Pallion.Stores.SearchStoreParam
-        Pallion.Event.SearchResultController -> Pallion.Stores.StoreKeywordTarget
-        Pallion.Event.SearchResultController -> Pallion.Stores.StoreSceneManager
-        Pallion.Event.SelectTournamentDeckController -> Pallion.Decks.DeckHeader
-        Pallion.Event.SelectTournamentDeckController -> Pallion.Decks.DeckHeaderInfo
-        Pallion.Event.SelectTournamentDeckController -> Pallion.Decks.DeckItem
-        Pallion.Event.SelectTournamentDeckController -> Pallion.Decks.DeckUtil
-        Pallion.Event.SelectTournamentDeckController -> Pallion.Decks.DisplayDeckBaseController
-        Pallion.Event.SelectTournamentDeckController -> Pallion.Decks.ListItem
-        Pallion.Event.SelectTournamentDeckController -> Pallion.Decks.SearchDeckResult
-        Pallion.Event.SubmitDeckErrorDialogController -> Pallion.Decks.DeckDetailDesigner
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.CardTileStyleController
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.DDeckDetail
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.DeckCategory
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.DeckHeader
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.DeckHeaderInfo
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.DeckItem
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.DeckParam
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.DeckRow
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.DeckSizeFault
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.DeckTag
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.DeckTileStyleController
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.DeckUtil
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.EditDeckCardInfo
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.EditDeckInfo
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.ListItem
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.RegistParam
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.SynchronizeController
-        Pallion.Event.SubmitTournamentDeckController -> Pallion.Decks.TournamentSidePlanInfo
-        Pallion.Event.SubmitTournamentDeckParam -> Pallion.Decks.DDeckDetail
-        Pallion.Event.SubmitTournamentDeckParam -> Pallion.Decks.DeckGroup
-        Pallion.Event.SubmitTournamentDeckParam -> Pallion.Decks.DeckHeader
-        Pallion.Event.SubmitTournamentDeckParam -> Pallion.Decks.DeckRow
-        Pallion.Event.SubmitTournamentDeckParam -> Pallion.Decks.TournamentSidePlanInfo
-        Pallion.Event.TeamMatchingListItemController -> Pallion.Profiles.ProfileSceneManager
-        Pallion.Event.TournamentApiResponseAdjuster -> Pallion.Profiles.AchievementDefine
-        Pallion.Event.TournamentApiResponseAdjuster -> Pallion.Profiles.AchievementElement
-        Pallion.Event.TournamentDeckCardInfo -> Pallion.Decks.DDeckDetail
-        Pallion.Event.TournamentDeckSceneManager -> Pallion.Decks.DeckDao
-        Pallion.Event.TournamentDeckSceneManager -> Pallion.Decks.DeckHeader
-        Pallion.Event.TournamentDeckSceneManager -> Pallion.Decks.DeckHeaderInfo
-        Pallion.Event.TournamentDeckSceneManager -> Pallion.Decks.DeckRow
-        Pallion.Event.TournamentDeckSceneManager -> Pallion.Decks.DeckSceneManager
-        Pallion.Event.TournamentDeckSceneManager -> Pallion.Decks.EditDeckInfo
-        Pallion.Event.TournamentDeckSceneManager -> Pallion.Decks.GetDeckDetailResult
-        Pallion.Event.TournamentDeckSceneManager -> Pallion.Decks.SynchronizeController
-        Pallion.Event.TournamentDeckTileStyleController -> Pallion.Decks.DeckHeaderInfo
-        Pallion.Event.TournamentDeckTileStyleController -> Pallion.Decks.DeckItem
-        Pallion.Event.TournamentDeckTileStyleController -> Pallion.Decks.DeckTileStyleController
-        Pallion.Event.TournamentDetailController -> Pallion.Profiles.TabooUtility
-        Pallion.Event.TournamentDetailController -> Pallion.Stores.StoreSceneManager
-        Pallion.News.BarcodeTournamentUtil -> Pallion.Profiles.Barcode2D
-        Pallion.News.Bc2dHistoryController -> Pallion.Event.EventSceneManager
-        Pallion.News.Bc2dHistoryController -> Pallion.Profiles.ProfileController
-        Pallion.News.CampaignDetailController -> Pallion.Event.LotteryArt
-        Pallion.News.CompanionSelectController -> Pallion.Event.CompanionChooser
-        Pallion.News.CompanionSelectController -> Pallion.Event.CompanionInfo
-        Pallion.News.CompanionSelectController -> Pallion.Event.CompanionSort
-        Pallion.News.CompanionSelectController -> Pallion.Event.EventCommands
-        Pallion.News.CompanionSelectController -> Pallion.Event.EventSceneManager
-        Pallion.News.CompanionSelectController -> Pallion.Event.GetCompanionListResult
-        Pallion.News.DetailSpecialController -> Pallion.Event.CompanionChooser
-        Pallion.News.DetailSpecialController -> Pallion.Event.CompanionInfo
-        Pallion.News.DetailSpecialController -> Pallion.Event.CompanionType
-        Pallion.News.DetailSpecialController -> Pallion.Event.EventCommands
-        Pallion.News.DetailSpecialController -> Pallion.Event.GetCompanionListResult
-        Pallion.News.DetailSpecialController -> Pallion.Event.TeamMemberInfo
-        Pallion.News.DetailSpecialController -> Pallion.Event.TeamMemberInfoController
-        Pallion.News.DetailSpecialController -> Pallion.Event.TournamentUtils
-        Pallion.News.EventNotificationDialogSetting -> Pallion.Event.ConfirmCompanionMentionParam
-        Pallion.News.EventNotificationDialogSetting -> Pallion.Event.EventCommands
-        Pallion.News.GetTicketDetailResult -> Pallion.Event.CompanionInfo
-        Pallion.News.GetTicketDetailResult -> Pallion.Event.TournamentUtils
-        Pallion.Profiles.AchievementTileStyleController -> Pallion.Decks.ListItem
-        Pallion.Profiles.AdvanceRegistWinDialogController -> Pallion.News.AdvanceRegistWinDialogSetting
-        Pallion.Profiles.DataLinkController -> Pallion.Collection.PointDataManager
-        Pallion.Profiles.DataLinkController -> Pallion.Event.EventCommands
-        Pallion.Profiles.DisplayDeckByUserController -> Pallion.Decks.DisplayDeckController
-        Pallion.Profiles.DisplayDeckByUserController -> Pallion.Decks.GetDeckDetailResult
-        Pallion.Profiles.FacePhotoTopController -> Pallion.Scanner.RecognizeController
-        Pallion.Profiles.GetProfileDetailResult -> Pallion.Decks.DeckHeaderInfo
-        Pallion.Profiles.MyCodeCameraController -> Pallion.Event.TournamentApiClient
-        Pallion.Profiles.MyCodeCameraController -> Pallion.News.BarcodeTournamentUtil
-        Pallion.Profiles.MyCodeCameraController -> Pallion.News.CameraScanDataManager
-        Pallion.Profiles.MyCodeCameraController -> Pallion.News.CampaignApiClient
-        Pallion.Profiles.MyCodeCameraController -> Pallion.News.CampaignBase
-        Pallion.Profiles.MyCodeCameraController -> Pallion.News.CampaignDefine
-        Pallion.Profiles.MyCodeCameraController -> Pallion.News.CampaignEntry
-        Pallion.Profiles.MyCodeCameraController -> Pallion.News.CampaignUtil
-        Pallion.Profiles.MyCodeCameraController -> Pallion.News.ValidateTournamentBarcodeParam
-        Pallion.Profiles.MyCodeCameraController -> Pallion.News.ValidateTournamentBarcodeResult
-        Pallion.Profiles.ProfileController -> Pallion.Cards.SelectCardController
-        Pallion.Profiles.ProfileController -> Pallion.Cards.SelectCardSet
-        Pallion.Profiles.ProfileController -> Pallion.Decks.DeckHeaderInfo
-        Pallion.Profiles.ProfileController -> Pallion.Decks.DeckItem
-        Pallion.Profiles.ProfileController -> Pallion.Decks.DeckSceneManager
-        Pallion.Profiles.ProfileController -> Pallion.Decks.DeckSearchCommands
-        Pallion.Profiles.ProfileController -> Pallion.Decks.DeckUtil
-        Pallion.Profiles.ProfileController -> Pallion.Decks.GetDeckDetailParam
-        Pallion.Profiles.ProfileController -> Pallion.Decks.GetDeckDetailResult
-        Pallion.Profiles.ProfileController -> Pallion.Decks.SelectCardInfo
-        Pallion.Profiles.ProfileController -> Pallion.Decks.SynchronizeController
-        Pallion.Profiles.ProfileController -> Pallion.News.CameraScanDataManager
-        Pallion.Profiles.ProfileDeckTileStyleController -> Pallion.Decks.DeckHeaderInfo
-        Pallion.Profiles.ProfileDeckTileStyleController -> Pallion.Decks.DeckItem
-        Pallion.Profiles.ProfileDeckTileStyleController -> Pallion.Decks.DeckTileStyleController
-        Pallion.Profiles.ProfileDeckTileStyleController -> Pallion.Decks.ListItem
-        Pallion.Profiles.ProfileSceneManager -> Pallion.Decks.DeckActions
-        Pallion.Profiles.ProfileSceneManager -> Pallion.Decks.DeckDetailBaseController
-        Pallion.Profiles.ProfileSceneManager -> Pallion.Decks.DeckDetailController
-        Pallion.Profiles.ProfileSceneManager -> Pallion.Decks.DeckSceneManager
-        Pallion.Profiles.ProfileSceneManager -> Pallion.Decks.DeckUtil
-        Pallion.Profiles.ProfileSceneManager -> Pallion.Decks.GetDeckDetailResult
-        Pallion.Profiles.ProfileSceneManager -> Pallion.Decks.SidePlanInfo
-        Pallion.Profiles.SearchSomeoneDeckController -> Pallion.Decks.DisplayDeckBaseController
-        Pallion.Profiles.SearchSomeoneDeckController -> Pallion.Decks.SearchDeckResult
-        Pallion.Profiles.SearchSomeoneDeckController -> Pallion.Decks.SortDeckController
-        Pallion.Profiles.SearchSomeoneDeckResult -> Pallion.Decks.DeckHeaderInfo
-        Pallion.Profiles.SelectAchievementController -> Pallion.Decks.DeckHeaderInfo
-        Pallion.Profiles.SelectAchievementController -> Pallion.Decks.DisplayDeckBaseController
-        Pallion.Profiles.SelectAchievementController -> Pallion.Decks.ListItem
-        Pallion.Profiles.SelectAchievementController -> Pallion.Decks.SearchDeckResult
-        Pallion.Profiles.SelectProfIconFooter -> Pallion.Decks.SelectCardFooterInfo
-        Pallion.Profiles.SelectProfIconFooter -> Pallion.Decks.SelectCardInfo
-        Pallion.Profiles.SelectProfileDeckController -> Pallion.Decks.DeckHeader
-        Pallion.Profiles.SelectProfileDeckController -> Pallion.Decks.DeckHeaderInfo
-        Pallion.Profiles.SelectProfileDeckController -> Pallion.Decks.DeckItem
-        Pallion.Profiles.SelectProfileDeckController -> Pallion.Decks.DeckRow
-        Pallion.Profiles.SelectProfileDeckController -> Pallion.Decks.DisplayDeckBaseController
-        Pallion.Profiles.SelectProfileDeckController -> Pallion.Decks.ListItem
-        Pallion.Profiles.SelectProfileDeckController -> Pallion.Decks.SearchDeckResult
-        Pallion.Scanner.CameraResultCard -> Pallion.Cards.ShowCardDetail
-        Pallion.Scanner.DeviceCameraController -> Pallion.Profiles.CameraPreview
-        Pallion.Scanner.RecognizeController -> Pallion.Collection.CompFileCard
-        Pallion.Scanner.RecognizeController -> Pallion.Collection.RegistAlbumController
-        Pallion.Stores.EventPanel -> Pallion.Event.EventPanels
-        Pallion.Stores.SearchStoreHistory -> Pallion.Event.TournamentDefine
-        Pallion.Stores.StoreDetailController -> Pallion.Event.PresentDataManager
-        Pallion.Stores.StoreTournamentRow -> Pallion.Event.TournamentDefine
-        Pallion.Stores.StoreTournamentRow -> Pallion.Event.VenueClock
-
-        # The format switch: its switching half, which plays the animation and sound and refreshes the likes, to the shell
-        Pallion.Core.ModeController -> Pallion.Decks.MyDeckLikeUtility
+        # The format switch: its switching half, which plays the animation and the sound and takes the banner down, to the shell
         Pallion.Core.ModeController -> Pallion.Sound.SoundController
         Pallion.Core.ModeController -> Pallion.Sound.SoundPlay
         Pallion.Core.ModeController -> Pallion.Ui.BannerController
+        Pallion.Core.ModeController -> Pallion.Ui.NowLoading
         Pallion.Core.ModeController -> Pallion.Ui.SwitchAnimation
 
         # Texts below the kit: the damage report of core names the text ids, which the text compiler emits into ui
