@@ -58,12 +58,6 @@ public sealed partial class LayerTests
         Pallion.Navigation.DialogManager -> Pallion.Event.TeamNameChangeDialogSetting
         Pallion.Navigation.DialogManager -> Pallion.Event.TournamentBattleRecordResult
         Pallion.Navigation.DialogManager -> Pallion.Event.TournamentReserveResult
-        Pallion.Navigation.DialogManager -> Pallion.Launch.LaunchController
-        Pallion.Navigation.DialogManager -> Pallion.Launch.PrivacySettings
-        Pallion.Navigation.DialogManager -> Pallion.Launch.PrivacySettingsConfirm
-        Pallion.Navigation.DialogManager -> Pallion.Launch.Terms
-        Pallion.Navigation.DialogManager -> Pallion.Launch.WebViewAgreementDialog
-        Pallion.Navigation.DialogManager -> Pallion.Launch.WebViewPrivacyNoticeDialog
         Pallion.Navigation.DialogManager -> Pallion.News.DetailSpecialDialogController
         Pallion.Navigation.DialogManager -> Pallion.News.DetailSpecialDialogSetting
         Pallion.Navigation.DialogManager -> Pallion.News.ImportantDialog
@@ -91,20 +85,18 @@ public sealed partial class LayerTests
         # navigation; pages, titles, help, swipe rules and footer tabs register with navigation at the shell's composition
         Pallion.Core.DamageReport -> Pallion.Navigation.DialogManager
         Pallion.Core.EntryController -> Pallion.Navigation.DialogManager
-        Pallion.Core.EntryController -> Pallion.Navigation.Header
         Pallion.Core.EntryController -> Pallion.Navigation.PageController
-        Pallion.Core.EntryController -> Pallion.Navigation.SwipeBack
         Pallion.Core.ModeController -> Pallion.Navigation.Footer
         Pallion.Core.OneTimeEventManager -> Pallion.Navigation.DialogManager
         Pallion.Core.PallionUtil -> Pallion.Navigation.DialogManager
         Pallion.Core.SaveData -> Pallion.Navigation.DialogManager
-        Pallion.Core.VersionFirstProcessManager -> Pallion.Navigation.DialogManager
         Pallion.Devices.CameraCheck -> Pallion.Navigation.CalcCommonDialog
         Pallion.Devices.CameraCheck -> Pallion.Navigation.DialogManager
         Pallion.Devices.PictureChooser -> Pallion.Navigation.DialogManager
         Pallion.Net.AccountApiClient -> Pallion.Navigation.DialogManager
         Pallion.Net.ApiCommand -> Pallion.Navigation.DialogManager
         Pallion.Net.ApiUtils -> Pallion.Navigation.DialogManager
+        Pallion.Net.TermsApiClient -> Pallion.Navigation.DialogManager
         Pallion.Ui.CommonBehavior -> Pallion.Navigation.DialogManager
         Pallion.Ui.FilterController -> Pallion.Navigation.DialogManager
         Pallion.Ui.FilterController -> Pallion.Navigation.PageController
@@ -115,144 +107,34 @@ public sealed partial class LayerTests
 
         # The shell's seams: lower layers that name the launch, the title, settings, terms, deep links, the download popup or
         # the return to the title; the shell registers with them, or they raise an event that it handles
-        Pallion.CardData.DataDownloader -> Pallion.Launch.LaunchController
-        Pallion.Cards.LimitRegulation -> Pallion.Launch.LaunchController
-        Pallion.Cards.LimitRegulation -> Pallion.Launch.TitleScreen
-        Pallion.Cards.PackCategoryController -> Pallion.Launch.LaunchController
-        Pallion.Cards.PackDetailController -> Pallion.Launch.DeepLinkHandler
-        Pallion.Cards.RegulationController -> Pallion.Launch.SettingMenu
-        Pallion.Cards.RegulationController -> Pallion.Launch.SettingPages
-        Pallion.Cards.RegulationRow -> Pallion.Launch.LaunchController
         Pallion.Cards.ShowCardDetail -> Pallion.Launch.Deck
-        Pallion.Cards.ShowCardDetail -> Pallion.Launch.LaunchController
-        Pallion.Collection.AlbumListController -> Pallion.Launch.LaunchController
         Pallion.Collection.DataBehaviour -> Pallion.Launch.Data
         Pallion.Collection.DataUtil -> Pallion.Launch.Data
         Pallion.Collection.PointProductTileController -> Pallion.Launch.Data
-        Pallion.Collection.WishListController -> Pallion.Launch.LaunchController
-        Pallion.Combos.ComboDetailController -> Pallion.Launch.DeepLinkHandler
-        Pallion.Combos.ComboDetailController -> Pallion.Launch.DeepLinkSessionManager
-        Pallion.Combos.ComboSharing -> Pallion.Launch.DeepLinkApiClient
-        Pallion.Combos.ComboSharing -> Pallion.Launch.DeepLinkCreateParam
-        Pallion.Combos.ComboSharing -> Pallion.Launch.DeepLinkCreateResult
-        Pallion.Core.AppSettings -> Pallion.Launch.Terms
-        Pallion.Core.EntryController -> Pallion.Launch.DeepLinkHandler
-        Pallion.Core.EntryController -> Pallion.Launch.DeepLinkSessionManager
-        Pallion.Core.EntryController -> Pallion.Launch.LaunchController
-        Pallion.Core.EntryController -> Pallion.Launch.TitleScreen
-        Pallion.Core.PallionUtil -> Pallion.Launch.LaunchController
-        Pallion.Core.PallionUtil -> Pallion.Launch.TitleScreen
-        Pallion.Core.RunningStaticValue -> Pallion.Launch.Terms
-        Pallion.Core.SaveData -> Pallion.Launch.TermsUtils
-        Pallion.Core.VersionFirstProcessManager -> Pallion.Launch.SwitchTutorial
-        Pallion.Decks.DeckActions -> Pallion.Launch.LaunchController
-        Pallion.Decks.DeckSceneManager -> Pallion.Launch.DeepLinkHandler
-        Pallion.Decks.DeckSharing -> Pallion.Launch.DeepLinkApiClient
-        Pallion.Decks.DeckSharing -> Pallion.Launch.DeepLinkCreateParam
-        Pallion.Decks.DeckSharing -> Pallion.Launch.DeepLinkCreateResult
         Pallion.Decks.DeckUtil -> Pallion.Launch.Deck
-        Pallion.Devices.PushNotificationManager -> Pallion.Launch.DeepLinkHandler
-        Pallion.Event.ApplyTeamTournamentResult -> Pallion.Launch.Terms
         Pallion.Event.EventBehaviour -> Pallion.Launch.Event
-        Pallion.Event.EventMentions -> Pallion.Launch.Terms
-        Pallion.Event.EventMentions -> Pallion.Launch.TermsString
-        Pallion.Event.EventNotificationDialog -> Pallion.Launch.Terms
-        Pallion.Event.EventNotificationDialog -> Pallion.Launch.TermsApiClient
-        Pallion.Event.EventNotificationDialogSetting -> Pallion.Launch.Terms
         Pallion.Event.EventSceneManager -> Pallion.Launch.ContentsMenuBase
         Pallion.Event.EventSceneManager -> Pallion.Launch.Deck
         Pallion.Event.EventSceneManager -> Pallion.Launch.Event
         Pallion.Event.EventUtil -> Pallion.Launch.Event
-        Pallion.Event.ManagementDetailController -> Pallion.Launch.DeepLinkHandler
         Pallion.Event.PresentInformationDialog -> Pallion.Launch.ContentsMenuBase
         Pallion.Event.PresentInformationDialog -> Pallion.Launch.Event
         Pallion.Event.PresentListViewController -> Pallion.Launch.Event
-        Pallion.Event.TicketMentionInfo -> Pallion.Launch.TermsString
-        Pallion.Event.TournamentApiClient -> Pallion.Launch.DeepLinkHandler
-        Pallion.Event.TournamentApiClient -> Pallion.Launch.TermsAgreeDialog
-        Pallion.Event.TournamentApiClient -> Pallion.Launch.TermsApiClient
-        Pallion.Event.TournamentApiResponseAdjuster -> Pallion.Launch.TermsApiClient
-        Pallion.Event.TournamentDetailController -> Pallion.Launch.DeepLinkHandler
-        Pallion.Event.TournamentDetailController -> Pallion.Launch.Terms
-        Pallion.Event.TournamentDetailController -> Pallion.Launch.TermsAgreeDialog
-        Pallion.Event.TournamentDetailController -> Pallion.Launch.TermsApiClient
-        Pallion.Event.TournamentDetailResult -> Pallion.Launch.Terms
         Pallion.Net.AccountApiClient -> Pallion.Launch.Data
-        Pallion.Net.AccountApiClient -> Pallion.Launch.LaunchController
-        Pallion.Net.AccountApiClient -> Pallion.Launch.Settings
-        Pallion.Net.AccountApiClient -> Pallion.Launch.TermsApiClient
-        Pallion.Net.LocationAccessor -> Pallion.Launch.TermsUtils
         Pallion.News.Bc2dHistoryController -> Pallion.Launch.Event
-        Pallion.News.Bc2dHistoryController -> Pallion.Launch.LocationAgreementManager
-        Pallion.News.DetailSpecialController -> Pallion.Launch.Terms
-        Pallion.News.DetailSpecialController -> Pallion.Launch.TermsApiClient
-        Pallion.News.GetTicketDetailResult -> Pallion.Launch.Terms
-        Pallion.News.GetTicketDetailResult -> Pallion.Launch.TermsString
-        Pallion.News.InformationController -> Pallion.Launch.DeepLinkHandler
-        Pallion.News.InformationController -> Pallion.Launch.LaunchController
-        Pallion.News.PromotionDetailController -> Pallion.Launch.DeepLinkHandler
-        Pallion.News.TopicSceneManager -> Pallion.Launch.LaunchController
-        Pallion.News.TopicUtils -> Pallion.Launch.DeepLinkHandler
-        Pallion.News.TopicUtils -> Pallion.Launch.DeepLinkSessionManager
-        Pallion.Profiles.ContactUsBaseController -> Pallion.Launch.TermsUtils
-        Pallion.Profiles.ContactUsPrivacyNoticeScreenController -> Pallion.Launch.TermsUtils
-        Pallion.Profiles.DataLinkController -> Pallion.Launch.EntryFailureWatch
-        Pallion.Profiles.DataLinkController -> Pallion.Launch.LaunchController
-        Pallion.Profiles.MyCodeCameraController -> Pallion.Launch.DeepLinkHandler
-        Pallion.Profiles.MyCodeCameraController -> Pallion.Launch.DeepLinkSessionManager
-        Pallion.Profiles.MyCodeCameraController -> Pallion.Launch.LocationAgreementManager
         Pallion.Profiles.MyCodeController -> Pallion.Launch.Data
-        Pallion.Profiles.ProfileController -> Pallion.Launch.DeepLinkApiClient
-        Pallion.Profiles.ProfileController -> Pallion.Launch.DeepLinkCreateParam
-        Pallion.Profiles.ProfileController -> Pallion.Launch.DeepLinkCreateResult
-        Pallion.Profiles.ProfileController -> Pallion.Launch.DeepLinkHandler
-        Pallion.Scanner.RecognizeController -> Pallion.Launch.LaunchController
-        Pallion.Stores.SearchStoreController -> Pallion.Launch.DeepLinkHandler
-        Pallion.Stores.SearchStoreController -> Pallion.Launch.DeepLinkHelper
-        Pallion.Stores.SearchStoreController -> Pallion.Launch.DeepLinkSessionManager
         Pallion.Stores.StoreDetailController -> Pallion.Launch.Event
-        Pallion.Stores.StoreSceneManager -> Pallion.Launch.DeepLinkHandler
-        Pallion.Stores.StoreSceneManager -> Pallion.Launch.DeepLinkHelper
-        Pallion.Stores.StoreSceneManager -> Pallion.Launch.DeepLinkSessionManager
 
         # Launch steps, version-first steps, running values and save records that core names; features register them
         Pallion.Core.CardListEntry -> Pallion.CardData.CardLookup
-        Pallion.Core.EntryController -> Pallion.Calculator.SeriesManager
-        Pallion.Core.EntryController -> Pallion.Calculator.StartDuel
-        Pallion.Core.EntryController -> Pallion.CardData.CardDefine
-        Pallion.Core.EntryController -> Pallion.CardData.Database
-        Pallion.Core.EntryController -> Pallion.CardData.MstCardInfo
-        Pallion.Core.EntryController -> Pallion.CardData.OpenMode
-        Pallion.Core.EntryController -> Pallion.CardData.RegulationSync
-        Pallion.Core.EntryController -> Pallion.CardData.ResourceManager
-        Pallion.Core.EntryController -> Pallion.Cards.CardSearch
-        Pallion.Core.EntryController -> Pallion.Collection.CompFileFile
-        Pallion.Core.EntryController -> Pallion.Combos.ComboFile
-        Pallion.Core.EntryController -> Pallion.Combos.SearchComboHis
-        Pallion.Core.EntryController -> Pallion.Combos.SearchMyComboHis
-        Pallion.Core.EntryController -> Pallion.Decks.DeckFile
-        Pallion.Core.EntryController -> Pallion.Decks.DeckSceneManager
-        Pallion.Core.EntryController -> Pallion.Decks.SearchDeckHis
-        Pallion.Core.EntryController -> Pallion.Decks.SearchMyDeckHis
         Pallion.Core.EntryController -> Pallion.Devices.IntentPlugin
         Pallion.Core.EntryController -> Pallion.Devices.ScreenManager
-        Pallion.Core.EntryController -> Pallion.Devices.StatusBarController
-        Pallion.Core.EntryController -> Pallion.Event.EventSceneManager
-        Pallion.Core.EntryController -> Pallion.Event.TournamentDeckSceneManager
-        Pallion.Core.EntryController -> Pallion.Event.TournamentSearchParamHis
         Pallion.Core.EntryController -> Pallion.Net.Config
-        Pallion.Core.EntryController -> Pallion.News.TopicSceneManager
-        Pallion.Core.EntryController -> Pallion.Profiles.ProfileSceneManager
-        Pallion.Core.EntryController -> Pallion.Stores.SearchStoreHistory
-        Pallion.Core.EntryController -> Pallion.Stores.StoreSceneManager
         Pallion.Core.EntryController -> Pallion.Ui.BootScreens
-        Pallion.Core.EntryController -> Pallion.Ui.EffectController
-        Pallion.Core.EntryController -> Pallion.Ui.Locale
         Pallion.Core.EntryController -> Pallion.Ui.NowLoading
         Pallion.Core.EntryController -> Pallion.Ui.TextData
         Pallion.Core.EntryController -> Pallion.Ui.TextId
         Pallion.Core.EntryController -> Pallion.Ui.Tween
-        Pallion.Core.FavoriteCard -> Pallion.Collection.FavoriteCardParam
         Pallion.Core.PallionUtil -> Pallion.Net.ApiCommand
         Pallion.Core.PallionUtil -> Pallion.Net.ApiUtils
         Pallion.Core.PallionUtil -> Pallion.Net.CommandBase
@@ -262,24 +144,10 @@ public sealed partial class LayerTests
         Pallion.Core.PallionUtil -> Pallion.Net.OstelCommandResult
         Pallion.Core.PallionUtil -> Pallion.Net.OstelResultCodes
         Pallion.Core.PallionUtil -> Pallion.Ui.NowLoading
-        Pallion.Core.RunningStaticValue -> Pallion.Event.GetAdvanceRegistAlertResult
-        Pallion.Core.RunningStaticValue -> Pallion.Event.GetCompanionMentionResult
-        Pallion.Core.RunningStaticValue -> Pallion.Event.GetDeckSubmitAlertResult
-        Pallion.Core.RunningStaticValue -> Pallion.Profiles.GetFacePhotoLaunchInfoResult
-        Pallion.Core.SaveData -> Pallion.Calculator.LogArchive
-        Pallion.Core.SaveData -> Pallion.Calculator.LogArchiveManager
-        Pallion.Core.SaveData -> Pallion.CardData.CardFileCheck
-        Pallion.Core.SaveData -> Pallion.CardData.RegulationCountryInfo
         Pallion.Core.SaveData -> Pallion.Net.ApiUtils
-        Pallion.Core.SaveData -> Pallion.News.CameraScanData
-        Pallion.Core.SaveData -> Pallion.News.CameraScanDataManager
         Pallion.Core.SaveData -> Pallion.Ui.TextId
         Pallion.Core.UnopenedFile -> Pallion.Ui.TextData
         Pallion.Core.UnopenedFile -> Pallion.Ui.TextId
-        Pallion.Core.VersionFirstProcessManager -> Pallion.Cards.CardSearch
-        Pallion.Core.VersionFirstProcessManager -> Pallion.Collection.CardCompFileDialog
-        Pallion.Core.VersionFirstProcessManager -> Pallion.Combos.SearchComboHis
-        Pallion.Core.WishCard -> Pallion.Collection.WishCardParam
 
         # The format switch: its switching half, which plays the animation and the sound and takes the banner down, to the shell
         Pallion.Core.ModeController -> Pallion.Sound.SoundController
@@ -288,10 +156,13 @@ public sealed partial class LayerTests
         Pallion.Core.ModeController -> Pallion.Ui.NowLoading
         Pallion.Core.ModeController -> Pallion.Ui.SwitchAnimation
 
-        # Texts below the kit: the damage report of core names the text ids, which the text compiler emits into ui
+        # Texts below the kit: core's damage report and legal documents name the text ids, which the text compiler emits into ui
         Pallion.Core.DamageReport -> Pallion.Ui.IDS_SYS
         Pallion.Core.DamageReport -> Pallion.Ui.TextData
         Pallion.Core.DamageReport -> Pallion.Ui.TextId
+        Pallion.Core.Terms -> Pallion.Ui.IDS_EVENT
+        Pallion.Core.Terms -> Pallion.Ui.TextData
+        Pallion.Core.Terms -> Pallion.Ui.TextId
 
         # What every request carries: the card data's version (net to card data) and the push address (net to devices)
         Pallion.Net.ApiCommand -> Pallion.CardData.DataDownloader
@@ -305,8 +176,10 @@ public sealed partial class LayerTests
         Pallion.Net.AccountApiClient -> Pallion.Collection.PointProductListController
         Pallion.Net.AccountApiClient -> Pallion.Combos.ComboDao
         Pallion.Net.AccountApiClient -> Pallion.Decks.SynchronizeController
+        Pallion.Net.AccountApiClient -> Pallion.Devices.PushNotificationManager
         Pallion.Net.AccountApiClient -> Pallion.Profiles.DataLinkController
         Pallion.Net.AccountApiClient -> Pallion.Profiles.MemberLinkCommands
+        Pallion.Net.AccountApiClient -> Pallion.Profiles.ProfileInformationDialog
         Pallion.Net.AccountApiClient -> Pallion.Profiles.VaskorIdApiParam
         Pallion.Net.AccountApiClient -> Pallion.Profiles.VaskorIdApiResult
         Pallion.Net.AccountApiClient -> Pallion.Profiles.VaskorIdLinkApiResult
