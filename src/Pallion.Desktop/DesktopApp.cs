@@ -66,6 +66,7 @@ internal static class DesktopApp
         Platform.HasBrowser = () => browser.IsAvailable;
         Platform.LaunchLink.Url = link;
         instance.Listen(handedLink => BringBack(window, handedLink));
+        StartMarks.WatchIfAsked();
 
         new FrameLoop(window, audio).Run();
         Runtime.Shutdown();
