@@ -21,8 +21,10 @@ internal static class DesktopApp
         WarmUp.Begin();
 
         // Another core reads the settings and claims the data folder while this one connects to the display.
+        var firstScene = FirstSceneShown();
         var claiming = new TaskCompletionSource<(BuildSettings, UserFolders, SingleInstance?)>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var starting = Task.Factory.StartNew(() => Claim(link, scenario, startsServer: serverApart is null, claiming), TaskCreationOptions.LongRunning);
+        var starting = Task.Factory.StartNew(
+            () => Claim(link, scenario, startsServer: serverApart is null, firstScene, claiming), TaskCreationOptions.LongRunning);
         var painting = Task.Factory.StartNew(AppIcon.Paint, TaskCreationOptions.LongRunning);
         var (profile, shell) = (new Lazy<DesktopProfile>(() => new()), new Lazy<DesktopShell>(() => new()));
         new Thread(() =>
@@ -44,20 +46,24 @@ internal static class DesktopApp
         var (settings, folders, claimed) = claiming.Task.GetAwaiter().GetResult();
         using var instance = claimed;
         using var icon = painting.GetAwaiter().GetResult();
-        if (instance is not null && opening.IsCompletedSuccessfully) opening.Result.Show(icon);
+        var isShown = instance is not null && opening.IsCompletedSuccessfully;
+        if (isShown) opening.Result.Show(icon);
+
+        // What needs only the window, made while the other core opens the server's port. The window outlives them.
+        using var window = isShown ? opening.Result : null;
+        using var notifier = isShown ? new DesktopNotifier(opening.Result) : null;
+        using var audio = isShown ? new AudioOutput(opensAfter: firstScene) : null;
+        using var browser = isShown ? new WebBrowser() : null;
         var (startedLog, startedServer) = starting.GetAwaiter().GetResult();
         using var log = startedLog;
         using var server = startedServer;
-        using var window = opening.GetAwaiter().GetResult();
-        if (instance is null) return;
+        _ = opening.GetAwaiter().GetResult();
+        if (instance is null || window is null || notifier is null || audio is null || browser is null) return;
 
         var origin = server is null ? serverApart : new Uri(server.Addresses.Origin);
         BuildSettings.Current = origin is null ? settings : settings.WithLocalServer(origin);
 
-        using var notifier = new DesktopNotifier(window);
         using var push = new PolledPush(BuildSettings.Current.PushUrl, notifier);
-        using var audio = new AudioOutput();
-        using var browser = new WebBrowser();
         InstallServices(folders);
         SaveData.ReadAppSettingsAhead();
         Platform.Notifications = notifier;
@@ -90,7 +96,11 @@ internal static class DesktopApp
     /// the log and the server: only once the folder is claimed, so that a second start leaves them alone.
     /// </summary>
     private static (LogFile?, LocalServerHost?) Claim(
-        string link, Scenario? scenario, bool startsServer, TaskCompletionSource<(BuildSettings, UserFolders, SingleInstance?)> claiming)
+        string link,
+        Scenario? scenario,
+        bool startsServer,
+        Task firstScene,
+        TaskCompletionSource<(BuildSettings, UserFolders, SingleInstance?)> claiming)
     {
         BuildSettings settings;
         UserFolders folders;
@@ -110,7 +120,7 @@ internal static class DesktopApp
         claiming.SetResult((settings, folders, instance));
         if (instance is null) return (null, null);
         var log = new LogFile(folders.LogFile);
-        return (log, settings.UsesLocalServer && startsServer ? StartLocalServer(settings, folders, scenario, FirstSceneShown()) : null);
+        return (log, settings.UsesLocalServer && startsServer ? StartLocalServer(settings, folders, scenario, firstScene) : null);
     }
 
     /// <summary>Returns with the port open; the server itself comes up in the background, once <paramref name="comesUpAfter"/> has ended.</summary>
@@ -129,7 +139,10 @@ internal static class DesktopApp
             ComesUpAfter = comesUpAfter,
         }, scenario);
 
-    /// <summary>The server has all the time of the maker's logo to come up in; before that it would only slow the first frame.</summary>
+    /// <summary>
+    /// The server and the sound device have all the time of the maker's logo to come up in; before that they would only slow
+    /// the first frame.
+    /// </summary>
     private static Task<Task> FirstSceneShown()
     {
         var shown = new TaskCompletionSource();
