@@ -55,7 +55,7 @@ internal static class MyDecks
     {
         var random = new Random(1);
         var cards = MstCardInfo.SelectByLang(DaoBase.GetCardConnectionReadOnly(), LanguageManager.EN)
-            .ToLookup(card => DeckUtil.GetCardTypes(card) == CardTypes.EXTRA);
+            .ToLookup(card => CardFrames.GetCardTypes(card) == CardTypes.EXTRA);
         MstCardInfo[] main = [.. cards[false]], extra = [.. cards[true]];
         DeckDao.Together(() =>
         {
@@ -72,7 +72,7 @@ internal static class MyDecks
         }
 
         IEnumerable<EditDeckCardInfo> Draw(MstCardInfo[] from, int kinds, DeckGroup part) => random.GetItems(from, kinds).Distinct().Select(card =>
-            new EditDeckCardInfo { cardId = card.card_id, count = 2, cardType = DeckUtil.GetCardTypes(card), deckGroup = part, language = card.language });
+            new EditDeckCardInfo { cardId = card.card_id, count = 2, cardType = CardFrames.GetCardTypes(card), deckGroup = part, language = card.language });
     }
 
     private static async Task<Timing> OpenRepeatedly(Player player)

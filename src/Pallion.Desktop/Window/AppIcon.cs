@@ -1,4 +1,4 @@
-using Pallion.Core;
+using Pallion.Ui;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;

@@ -45,7 +45,7 @@ public static class CardDefine
     public enum CardType { Monster, Spell, Trap, All }
 
     /// <summary>The values of <see cref="MstCardInfo.attribute_id"/>.</summary>
-    public enum Attribute { Light = 1, Dark, Water, Fire, Earth, Wind, Divine, Magic, Trap }
+    public enum Element { Light = 1, Dark, Water, Fire, Earth, Wind, Divine, Magic, Trap }
 
     public static int ConvertAttrId(int attrid) => attrid + AttributeWordStart;
 
@@ -55,7 +55,7 @@ public static class CardDefine
 
     public static int RevertSpellTrapEffId(int convertedEffid) => convertedEffid - SpellTrapEffecyWordStart;
 
-    public static bool IsMonsterCard(int attrid) => (Attribute)attrid is not (Attribute.Magic or Attribute.Trap);
+    public static bool IsMonsterCard(int attrid) => (Element)attrid is not (Element.Magic or Element.Trap);
 
     public static bool HasLevel(int frameId) => GetFrameType(frameId).HasLevel;
 

@@ -1,5 +1,3 @@
-using Pallion.Collection;
-using Pallion.Combos;
 using Pallion.Decks;
 
 namespace Pallion.CardData;
@@ -8,6 +6,7 @@ namespace Pallion.CardData;
 public sealed partial class ResourceManager : SceneSingleton<ResourceManager>
 {
     private readonly Dictionary<DatabaseId, Database> _connections = [];
+    private readonly Dictionary<DatabaseId, Func<string, OpenMode, Database>> _openers = [];
     private readonly Lock _connectionsGate = new();
 
     /// <summary>The format whose data is in use: the main one unless the second runs.</summary>
@@ -54,14 +53,14 @@ public sealed partial class ResourceManager : SceneSingleton<ResourceManager>
         {
             if (_connections.TryGetValue(dbid, out var connection)) return connection;
             var path = GetLoadDatabasePath(dbid, persistentDataPath);
-            return _connections[dbid] = dbid switch
-            {
-                DatabaseId.Deck => DeckFile.Open(path),
-                DatabaseId.Combo => ComboFile.Open(path),
-                DatabaseId.CompleteFile => CompFileFile.Open(path, flag),
-                _ => Database.Open(path, flag),
-            };
+            return _connections[dbid] = _openers.TryGetValue(dbid, out var open) ? open(path, flag) : Database.Open(path, flag);
         }
+    }
+
+    /// <summary>Has the feature whose file it is open it, since only the feature knows the file's tables and repairs.</summary>
+    public void OpenWith(DatabaseId dbid, Func<string, OpenMode, Database> open)
+    {
+        lock (_connectionsGate) _openers[dbid] = open;
     }
 
     public void DisconnectDatabase(DatabaseId dbid)
@@ -94,7 +93,7 @@ public sealed partial class ResourceManager : SceneSingleton<ResourceManager>
         ForgetCardTextures();
         CardDefine.ForgetFrameTypes();
         CardTreat.ForgetSameTreatMap();
-        DeckUtil.ClearComplexFrameTypes();
+        CardFrames.ClearComplexFrameTypes();
         RunningTempValue.Current?.ShouldReloadRecord = true;
     }
 

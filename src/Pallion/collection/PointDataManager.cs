@@ -13,12 +13,9 @@ public static class PointDataManager
     public static bool ShouldUpdatePointProducts { get; set; }
     public static bool HasNewProduct { get; set; }
 
-    /// <summary>The screen is at full brightness to show a code.</summary>
-    public static bool IsScreenLight { get; set; }
-
     /// <summary>The member site's point history, which only the live and the closed-test servers have.</summary>
     public static string pointHistorySiteUrl =>
-        Config.environment is Config.Environment.Product or Config.Environment.ClosedBeta ? BuildSettings.Current.PointHistorySiteUrl : "";
+        Config.environment is Config.Deployment.Product or Config.Deployment.ClosedBeta ? BuildSettings.Current.PointHistorySiteUrl : "";
 
     /// <summary>Forgets what the server has said.</summary>
     public static void InitStatus() => (Point, IsVaskorIdRegistered, IsPointFunctionEnabled) = (-1, false, AppSettings.g_IsJPResidentUser);

@@ -1,24 +1,25 @@
-using Pallion.Combos;
+namespace Pallion.Combos;
 
-namespace Pallion.Net;
-
-public sealed partial class ApiCommand
+public static class ComboCommands
 {
-    public static ApiCommand GetComboAttributes(Callback? callback) =>
-        Begin("data.mardel.combo.getComboAttributes", "combo/attributes", callback).User();
+    extension(ApiCommand)
+    {
+        public static ApiCommand GetComboAttributes(CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.mardel.combo.getComboAttributes", "combo/attributes", callback).User();
 
-    public static ApiCommand SyncCombo(SyncComboParam param, Callback? callback) =>
-        Begin("data.mardel.combo.sync", "combo/sync", callback).User().Record(param);
+        public static ApiCommand SyncCombo(SyncComboParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.mardel.combo.sync", "combo/sync", callback).User().Record(param);
 
-    public static ApiCommand UpsertCombo(UpsertComboParam param, Callback? callback) =>
-        Begin("data.mardel.combo.upsertCombo", "combo/upsert", callback).User().Record(param);
+        public static ApiCommand UpsertCombo(UpsertComboParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.mardel.combo.upsertCombo", "combo/upsert", callback).User().Record(param);
 
-    public static ApiCommand DeleteCombo(DeleteComboParam param, Callback? callback) =>
-        Begin("data.mardel.combo.deleteCombo", "combo/delete", callback).User().Record(param);
+        public static ApiCommand DeleteCombo(DeleteComboParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.mardel.combo.deleteCombo", "combo/delete", callback).User().Record(param);
 
-    public static ApiCommand RestoreCombo(RestoreComboParam param, Callback? callback) =>
-        Begin("data.mardel.combo.restoreCombo", "combo/restore", callback).User().Record(param);
+        public static ApiCommand RestoreCombo(RestoreComboParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.mardel.combo.restoreCombo", "combo/restore", callback).User().Record(param);
 
-    public static ApiCommand GetMyCombo(Callback? callback) =>
-        Begin("data.mardel.combo.get.mine", "combo/mine", callback).User();
+        public static ApiCommand GetMyCombo(CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.mardel.combo.get.mine", "combo/mine", callback).User();
+    }
 }

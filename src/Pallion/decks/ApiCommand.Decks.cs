@@ -1,21 +1,24 @@
-namespace Pallion.Net;
+namespace Pallion.Decks;
 
-public sealed partial class ApiCommand
+public static class DeckCommands
 {
-    public static ApiCommand GetDeckAttributes(Callback? callback) =>
-        Begin("data.mardel.getDeckAttributes", "deck/attributes", callback).User();
+    extension(ApiCommand)
+    {
+        public static ApiCommand GetDeckAttributes(CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.mardel.getDeckAttributes", "deck/attributes", callback).User();
 
-    public static ApiCommand GetDeckTrend(Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>
-        Begin("data.mardel.GetDeckTrend", "deck/getTrend", callback, owner, flags).User();
+        public static ApiCommand GetDeckTrend(CommandBase.Callback? callback, SceneObject? owner = null, CommandBase.Flag flags = CommandBase.Flag.UseFixedUrl) =>
+            ApiCommand.Begin("data.mardel.GetDeckTrend", "deck/getTrend", callback, owner, flags).User();
 
-    public static ApiCommand GetUserDeckTrend(Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>
-        Begin("data.mardel.GetUserDeckTrend", "deck/getUserTrend", callback, owner, flags)
-            .User()
-            .With("cardGameTitle", ModeController.IsZerithDuelMode() ? "ZERITH" : AppSettings.g_IsKessa ? "KESSA" : "MIRVA");
+        public static ApiCommand GetUserDeckTrend(CommandBase.Callback? callback, SceneObject? owner = null, CommandBase.Flag flags = CommandBase.Flag.UseFixedUrl) =>
+            ApiCommand.Begin("data.mardel.GetUserDeckTrend", "deck/getUserTrend", callback, owner, flags)
+                .User()
+                .With("cardGameTitle", ModeController.IsZerithDuelMode() ? "ZERITH" : AppSettings.g_IsKessa ? "KESSA" : "MIRVA");
 
-    public static ApiCommand GetDeckCode(int deckNo, Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>
-        Begin("data.mardel.GetDeckCode", "deckcode", callback, owner, flags).With("deckNo", deckNo).With("titleId", TitleId).User();
+        public static ApiCommand GetDeckCode(int deckNo, CommandBase.Callback? callback, SceneObject? owner = null, CommandBase.Flag flags = CommandBase.Flag.UseFixedUrl) =>
+            ApiCommand.Begin("data.mardel.GetDeckCode", "deckcode", callback, owner, flags).With("deckNo", deckNo).With("titleId", ApiCommand.TitleId).User();
 
-    public static ApiCommand IssueDeckCode(int deckNo, Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl) =>
-        Begin("data.mardel.IssueDeckCode", "deckcode/issue", callback, owner, flags).With("deckNo", deckNo).With("titleId", TitleId).User();
+        public static ApiCommand IssueDeckCode(int deckNo, CommandBase.Callback? callback, SceneObject? owner = null, CommandBase.Flag flags = CommandBase.Flag.UseFixedUrl) =>
+            ApiCommand.Begin("data.mardel.IssueDeckCode", "deckcode/issue", callback, owner, flags).With("deckNo", deckNo).With("titleId", ApiCommand.TitleId).User();
+    }
 }

@@ -1,5 +1,3 @@
-using Pallion.Calculator;
-
 namespace Pallion.Devices;
 
 /// <summary>

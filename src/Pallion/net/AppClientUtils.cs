@@ -8,12 +8,12 @@ namespace Pallion.Net;
 /// </summary>
 public static class AppClientUtils
 {
-    private static readonly Dictionary<string, Config.Environment> Environments = new()
+    private static readonly Dictionary<string, Config.Deployment> Environments = new()
     {
-        ["DEV2"] = Config.Environment.Develop,
-        ["STG"] = Config.Environment.Staging,
-        ["CBT"] = Config.Environment.ClosedBeta,
-        ["PRD"] = Config.Environment.Product,
+        ["DEV2"] = Config.Deployment.Develop,
+        ["STG"] = Config.Deployment.Staging,
+        ["CBT"] = Config.Deployment.ClosedBeta,
+        ["PRD"] = Config.Deployment.Product,
     };
 
     public static string ApiUrl { get; private set; } = "";
@@ -21,7 +21,7 @@ public static class AppClientUtils
     public static string AssetUrl { get; private set; } = "";
     public static string WebviewUrl { get; private set; } = "";
     public static string MediaUrl { get; private set; } = "";
-    public static Config.Environment CurrentEnv { get; private set; } = Config.environment;
+    public static Config.Deployment CurrentEnv { get; private set; } = Config.environment;
 
     public static ApiCommand RequestApi(Func<ApiCommand> create, Func<CommandResult, bool>? onResult, Action<CommandResult>? onGameState,
         Func<CommandError, bool>? interruptError, Action<AppCommandResult>? onFinish)

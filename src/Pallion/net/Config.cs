@@ -8,10 +8,10 @@ public static class Config
 
     private static bool s_isWebApiReady;
 
-    public enum Environment { Develop, Staging, ClosedBeta, Product }
+    public enum Deployment { Develop, Staging, ClosedBeta, Product }
 
-    /// <summary>Always <see cref="Environment.Product"/>: another service is reached by setting other addresses.</summary>
-    public static Environment environment => Environment.Product;
+    /// <summary>Always <see cref="Deployment.Product"/>: another service is reached by setting other addresses.</summary>
+    public static Deployment environment => Deployment.Product;
 
     public static string version => defaultVersion;
 
@@ -31,9 +31,9 @@ public static class Config
     /// <summary>The content server, as the last download list named it.</summary>
     public static string? BaseURICDN { get; set; }
 
-    public static Environment GetCurrentEnviroment() => environment;
+    public static Deployment GetCurrentEnviroment() => environment;
 
-    public static string GetEnvText(Environment env)
+    public static string GetEnvText(Deployment env)
     {
         if (!Enum.IsDefined(env))
         {
@@ -42,9 +42,9 @@ public static class Config
 
         return env switch
         {
-            Environment.Staging => "STG",
-            Environment.ClosedBeta => "CBT",
-            Environment.Product => "PRD",
+            Deployment.Staging => "STG",
+            Deployment.ClosedBeta => "CBT",
+            Deployment.Product => "PRD",
             _ => "DEV",
         };
     }

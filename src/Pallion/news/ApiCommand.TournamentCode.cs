@@ -1,9 +1,10 @@
-using Pallion.News;
+namespace Pallion.News;
 
-namespace Pallion.Net;
-
-public sealed partial class ApiCommand
+public static class TournamentCodeCommands
 {
-    public static ApiCommand ValidateBarcodeEntryTournament(ValidateTournamentBarcodeParam param, Callback? callback) =>
-        Begin("data.trovn.ValidateTournamentBarcode", "tournament/barcode/validate", callback).User().Record(param);
+    extension(ApiCommand)
+    {
+        public static ApiCommand ValidateBarcodeEntryTournament(ValidateTournamentBarcodeParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.trovn.ValidateTournamentBarcode", "tournament/barcode/validate", callback).User().Record(param);
+    }
 }

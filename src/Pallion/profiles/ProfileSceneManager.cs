@@ -71,7 +71,7 @@ public sealed partial class ProfileSceneManager : SceneSingletonApi<ProfileScene
         }
 
         var regulation = scene.RegulationIdOnDeckDetailPublic;
-        if (!LimitRegulationManager.ContainsRegulation(regulation)) scene.RegulationIdOnDeckDetailPublic = regulation = DeckUtil.GetDefaultRegulationId();
+        if (!LimitRegulationManager.ContainsRegulation(regulation)) scene.RegulationIdOnDeckDetailPublic = regulation = LimitRegulationManager.GetDefaultRegulationId();
         scene.RegulationIdOnDeckDetail = deck.regulationId = regulation;
         deck.sidePlanList = SidePlanInfo.Completed(deck.sidePlanList);
 

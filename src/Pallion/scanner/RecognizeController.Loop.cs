@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pallion.Calculator;
 using Pallion.CardData;
 using Pallion.Collection;
 

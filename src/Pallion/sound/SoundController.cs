@@ -1,4 +1,3 @@
-using Pallion.CardData;
 using Pallion.SoundBank;
 
 namespace Pallion.Sound;
@@ -7,7 +6,8 @@ namespace Pallion.Sound;
 /// The screens' way to sound. The first one in the scene lives for the process, loads the settings and clips into the
 /// <see cref="AudioManager"/> and applies the user's volumes.
 /// </summary>
-public sealed class SoundController : Component
+/// <param name="downloadedMusic">Loads a downloaded piece of music by name; without it only the installed clips play.</param>
+public sealed class SoundController(Func<string, Action<AudioClip>, IEnumerable<Wait>>? downloadedMusic = null) : Component
 {
     public const string BgmCategory = "BGM";
     public const string SeCategory = "SE";
@@ -113,18 +113,18 @@ public sealed class SoundController : Component
         if (!AppSettings.g_IsDlCompleted || !TryLoad(SoundFiles.TryReadDownloadedDocument(name), load)) LoadPackaged(name, load);
     }
 
-    private static IEnumerable<Wait> LoadClips()
+    private IEnumerable<Wait> LoadClips()
     {
         string[] names = [.. (AudioManager.GetAudioClipNameAll() ?? []).Distinct()];
         var isDownloaded = AppSettings.g_IsDlCompleted;
         var reading = Work.Run(() => names.Select(name => SoundFiles.TryGetClip(name, isDownloaded)).OfType<AudioClip>().ToList());
         yield return Wait.For(reading);
         AudioManager.AddAudioClip(reading.Result);
-        if (!isDownloaded) yield break;
+        if (!isDownloaded || downloadedMusic is null) yield break;
 
         foreach (var name in names.Intersect(AppSettings.g_DownloadedBgmList ?? []).ToList())
         {
-            yield return Wait.For(AssetHandler.Load(name, clip => AudioManager.AddAudioClip([clip])));
+            yield return Wait.For(downloadedMusic(name, clip => AudioManager.AddAudioClip([clip])));
         }
     }
 

@@ -175,7 +175,7 @@ internal static partial class Player
         deck.biko = $"From {firstId}";
         deck.mainMonsterList.Clear();
         var cards = DeckUtil.SearchCardList(Enumerable.Range(firstId, CardsInADeck)).Values;
-        foreach (var card in cards.Where(card => DeckUtil.GetCardTypes(card) == CardTypes.MONSTER))
+        foreach (var card in cards.Where(card => CardFrames.GetCardTypes(card) == CardTypes.MONSTER))
         {
             deck.Add(new EditDeckCardInfo
             {

@@ -1,5 +1,5 @@
+using Pallion.CardData;
 using Pallion.Collection;
-using Pallion.Decks;
 using Order = Pallion.Collection.WishListSorter.SortOrder;
 
 namespace Pallion.Tests;

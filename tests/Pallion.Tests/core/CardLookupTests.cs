@@ -11,25 +11,25 @@ public class CardLookupTests
         using var app = Device.Bare();
         app.Run(() =>
         {
-            Assert.Null(PallionUtil.SearchCard(1));
+            Assert.Null(CardLookup.Find(1));
             Install(GameTitle.SKYRVEL, "(1, 'en', 'Drake'), (1, 'de', 'Drache'), (2, 'ja', '竜')", "Dragon");
             Install(GameTitle.ZERITH_DUEL, "(1, 'ja', '火'), (3, 'en', 'Spark')", "Wyrm");
             (AppSettings.g_IsZerithEnabled, AppSettings.g_ZerithLanguage) = (true, DeviceLanguage.English);
 
             // Asian English takes the English text before any language asked for.
-            Assert.Equal("Drake", PallionUtil.GetCardName(1, "de"));
+            Assert.Equal("Drake", CardLookup.GetCardName(1, "de"));
             AppSettings.g_IsKessa = false;
-            Assert.Equal("Drache", PallionUtil.GetCardName(1, "de"));
-            Assert.Null(PallionUtil.SearchCard(2, "de"));
-            Assert.Equal("竜", PallionUtil.SearchCard(2, "de", orStandard: true)?.card_name);
+            Assert.Equal("Drache", CardLookup.GetCardName(1, "de"));
+            Assert.Null(CardLookup.Find(2, "de"));
+            Assert.Equal("竜", CardLookup.Find(2, "de", orStandard: true)?.card_name);
 
             var wish = new WishCard(new WishCardParam { titleId = "0", cardId = 3, illustNo = 2, language = "en" });
             Assert.True(PallionUtil.WriteFile(SaveData.WishList, wish.GetSaveKey(), wish));
             Assert.Equal(GameTitle.ZERITH_DUEL, PallionUtil.ReadFile<WishCard>(SaveData.WishList, "3_1_en")?.Title);
 
-            Assert.Equal("Dragon", PallionUtil.GetMstMonsterType(1)?.species_name);
+            Assert.Equal("Dragon", CardLookup.GetMstMonsterType(1)?.species_name);
             ModeController.NowScene = ModeController.Scenes.SCENE_ZERITH_DUEL;
-            Assert.Equal("Wyrm", PallionUtil.GetMstMonsterType(1)?.species_name);
+            Assert.Equal("Wyrm", CardLookup.GetMstMonsterType(1)?.species_name);
         });
     }
 

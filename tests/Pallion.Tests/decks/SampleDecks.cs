@@ -52,7 +52,7 @@ public static class SampleDecks
         app.Await(() =>
         {
             var loaded = new TaskCompletionSource<bool>();
-            RegulationController.RequestGetRegulation(() => loaded.SetResult(true));
+            RegulationSync.RequestGetRegulation(() => loaded.SetResult(true));
             return loaded.Task;
         });
         return app.Until(() => !NowLoading.IsOpen());
@@ -86,7 +86,7 @@ public static class SampleDecks
         var records = DeckUtil.SearchCardList(cards.Select(card => card[0]));
         foreach (var card in cards)
         {
-            var (record, kind) = (records[card[0]], DeckUtil.GetCardTypes(records[card[0]]));
+            var (record, kind) = (records[card[0]], CardFrames.GetCardTypes(records[card[0]]));
             var part = card[2] == 1 ? DeckGroup.SIDE : kind == CardTypes.EXTRA ? DeckGroup.EXTRA : DeckGroup.MAIN;
             deck.Add(
                 new EditDeckCardInfo { cardId = card[0], count = card[1], cardType = kind, deckGroup = part, language = record.language });

@@ -154,7 +154,7 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
             var combos = app.Get(() => DComboHeader.GetComboList().Where(combo => !combo.IsDeleted).Select(combo => combo.sync_key).ToArray());
             var combo = combos.Length > 0 ? Pick(combos) : "";
             var comboName = app.Get(() => DComboHeader.GetBySyncKey(combo)?.combo_name ?? "");
-            var card = app.Get(() => PallionUtil.SearchCard(Pick(Cards(app)))!);
+            var card = app.Get(() => CardLookup.Find(Pick(Cards(app)))!);
             switch (dice.Next(20))
             {
                 case < 3:

@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Decks;
 using Pallion.Event;
 

@@ -123,7 +123,7 @@ public sealed class CardDataJourneys
         {
             var pictures = ResourceManager.Instance;
             var kept = pictures.GetCardTexture(EmberDrake, "1");
-            pictures.SetUseCardPictures(CardPictureUser.SearchCard, [ResourceManager.GetUniqueCardId(EmberDrake, "1")]);
+            pictures.SetUseCardPictures(CardPictureUser.SearchCards, [ResourceManager.GetUniqueCardId(EmberDrake, "1")]);
             foreach (var id in Enumerable.Range(EmberDrake, 1000)) pictures.GetCardTexture(id);
             Assert.InRange(pictures.GetLoadedCardTextureNum(), 2, ResourceManager.TextureLimit + 1);
             Assert.Same(kept, pictures.GetCardTexture(EmberDrake, "1"));

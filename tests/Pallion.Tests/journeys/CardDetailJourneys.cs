@@ -43,7 +43,7 @@ public sealed class CardDetailJourneys
     public void ACardIsTranslatedCopiedAndLookedUpOnTheWeb()
     {
         using var app = Open(Device.ReturningUser(), EmberDrake).Sees("Ember Drake");
-        var french = app.Get(() => PallionUtil.SearchCard(EmberDrake, "fr")!.card_name);
+        var french = app.Get(() => CardLookup.Find(EmberDrake, "fr")!.card_name);
         app.Tap("SelectLanguage").Snapshot("card-language").Tap("Language4").Sees(french);
         app.Hold("Heading/Name", 0.8f).Release().Sees("Card name copied");
         Assert.Equal(french, app.Get(() => Input.Clipboard.Text));

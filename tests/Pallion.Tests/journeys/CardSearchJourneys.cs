@@ -30,7 +30,7 @@ public sealed class CardSearchJourneys
         Assert.Contains("\"AttackMin\":1550,\"AttackMax\":2500", conditions);
         Assert.True(app.Get(() => Screen.AllResultNum > 0 && Screen.MstCardInfos.All(card =>
             card.attribute_id == 4 && card.GetAtkValue() is >= 1550 and <= 2500 && !card.card_name.Contains("red") &&
-            !PallionUtil.GetMstComplexFrameType(card.other_item_id)!.Has(excluded))));
+            !CardLookup.GetMstComplexFrameType(card.other_item_id)!.Has(excluded))));
 
         app.Tap("RefineButton").Type("x").Tap("MoveTab/SpellTab").Tap("TypeTrap/Toggles/1").Tap("CancelButton")
             .DoesNotSee("RefineSearchView");
@@ -88,7 +88,7 @@ public sealed class CardSearchJourneys
     public void ACopiesRangeListsOnlyTheRestrictedCardsWithTheirFrames()
     {
         using var app = Open(Device.ReturningUser().LoadRegulations());
-        var standard = app.Get(DeckUtil.GetDefaultRegulationId);
+        var standard = app.Get(LimitRegulationManager.GetDefaultRegulationId);
         app.Tap("RefineButton").Sees("RunButton").Pass(1)
             .Run(() => Screen.RefinePanel.RestoreSettingsHis(new CardSearch(CardType.All).SetRegulationID(standard)));
         app.Fill("NumberRange/RangeView/Max", "2").Press(Key.Enter).Tap("RunButton");

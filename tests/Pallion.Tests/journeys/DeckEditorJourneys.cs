@@ -184,7 +184,7 @@ public sealed class DeckEditorJourneys
     {
         using var app = Device.ReturningUser().InJapaneseZerith(cardsPerRow: 5);
         var key = app.AddDeck("疾風のビートダウン");
-        app.OpenEditor(key).Run(() => Grid.AddCard([.. PallionUtil.GetLegendCardList().Select(card => card.card_id)])).Step();
+        app.OpenEditor(key).Run(() => Grid.AddCard([.. CardLookup.GetLegendCardList().Select(card => card.card_id)])).Step();
         app.FindCards("の").Sees(IDS_DECK.EDIT_ERROR_05).Snapshot("editor-ja").Tap("Header/Info").Snapshot("editor-help-ja", 5);
         app.Tap("CloseButton").Tap("DeckAttributesButton").Snapshot("editor-attributes-ja").Press(Key.Back);
         app.Tap("SwitchModeButton").Tap("SidePlanButton").Snapshot("side-plan-ja").Tap("SaveButton").Settle();
@@ -254,7 +254,7 @@ public sealed class DeckEditorJourneys
 
     private static List<int> CardsOf(CardTypes kind) =>
     [
-        .. new CardFinder(new CardSearch(CardDefine.CardType.All)).Find().Cards.Where(card => DeckUtil.GetCardTypes(card) == kind)
+        .. new CardFinder(new CardSearch(CardDefine.CardType.All)).Find().Cards.Where(card => CardFrames.GetCardTypes(card) == kind)
             .Select(card => card.card_id).Distinct(),
     ];
 }

@@ -1,4 +1,5 @@
 using Pallion.CardData;
+using Pallion.Cards;
 using Pallion.Decks;
 
 namespace Pallion.Tests;
@@ -72,7 +73,7 @@ public sealed class LimitListJourneys
             var both = new TaskCompletionSource<string>();
             foreach (var id in withdrawn)
             {
-                RegulationController.ResponseGetRegulation(new GetRegulationResult { deleteRegulationIdListQvr = [id] }, () =>
+                RegulationSync.ResponseGetRegulation(new GetRegulationResult { deleteRegulationIdListQvr = [id] }, () =>
                 {
                     done.Add(LimitRegulationManager.ContainsRegulation(id) ? $"{id} kept" : id);
                     if (done.Count == withdrawn.Length) both.SetResult(string.Join(' ', done));
@@ -118,7 +119,7 @@ public sealed class LimitListJourneys
             SaveData.SaveAppSettings();
         });
         Open(Fetch(app.RestartAtTheTabs())).Sees("TypeTitle").Snapshot("limit-list-zerith-ja");
-        Assert.Equal("201", app.Get(DeckUtil.GetDefaultRegulationId));
+        Assert.Equal("201", app.Get(LimitRegulationManager.GetDefaultRegulationId));
         Assert.False(app.Get(() => LimitRegulationManager.ContainsRegulation("103")));
         Assert.NotEqual(0, app.Get(() => LimitRegulationManager.LimitRegulationMap!.Count));
     }
@@ -128,7 +129,7 @@ public sealed class LimitListJourneys
         app.Await(() =>
         {
             var loaded = new TaskCompletionSource<bool>();
-            RegulationController.RequestGetRegulation(() => loaded.SetResult(true));
+            RegulationSync.RequestGetRegulation(() => loaded.SetResult(true));
             return loaded.Task;
         });
         return app.Until(() => !NowLoading.IsOpen());

@@ -300,7 +300,7 @@ public sealed class LookCollectionJourneys
     {
         var look = new Look(language, zerith);
         using var app = look.Open();
-        app.Run(() => WishListUtil.RegisterWishList(PallionUtil.SearchCard(1001)));
+        app.Run(() => WishListUtil.RegisterWishList(CardLookup.Find(1001)));
         app.Tap("Footer/Data").Tap("WishListEntry").Sees("WishList").Shoot(look, "wishlist");
         app.Tap("SortDialogButton").Sees("WishListSorter").Shoot(look, "wishlist-sorter");
     }

@@ -28,7 +28,7 @@ public sealed class PackJourneys
 
         app.TapAt(new Vector2(450, 700)).Tap("CloseButton");
         var names = app.Get(() => ShowCardDetail.Instance.GetUniqueCardIds()!.Select(key =>
-            PallionUtil.GetCardName(ResourceManager.ExtractMrk(key), "en")).ToArray());
+            CardLookup.GetCardName(ResourceManager.ExtractMrk(key), "en")).ToArray());
         Assert.Equal(names.OrderDescending(), names);
         app.Press(Key.Back).Pass(0.5f).Sees("CardRow");
         Assert.Equal(view, app.Get(() => Page.CapturePageInfo().ToString()));
@@ -66,7 +66,7 @@ public sealed class PackJourneys
         using var app = Device.ReturningUser();
         var rows = app.Get(() =>
         {
-            var cards = MstCardInfo.SelectByLang(DaoBase.GetCardConnectionReadOnly(), "en").ToLookup(card => DeckUtil.GetCardTypes(card));
+            var cards = MstCardInfo.SelectByLang(DaoBase.GetCardConnectionReadOnly(), "en").ToLookup(card => CardFrames.GetCardTypes(card));
             var (spell, extra) = (cards[CardTypes.MAGIC].First(), cards[CardTypes.EXTRA].First());
             var deck = PackDeck.Make(new string('x', 66), [new(spell, 2, "", 2, []), new(extra, 4, "", 1, []), new(spell, 3, "", 2, [])]);
             Assert.Equal(66, deck.header.deck_name.Length);

@@ -1,4 +1,3 @@
-using Pallion.Calculator;
 using Pallion.CardData;
 
 namespace Pallion.Tests;

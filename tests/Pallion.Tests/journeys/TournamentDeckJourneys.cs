@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Decks;
 using Pallion.Event;
 using Pallion.Launch;
@@ -40,7 +41,7 @@ public sealed class TournamentDeckJourneys
         app.AddDeck("Banned Brew", adjust: deck =>
         {
             var card = DeckUtil.SearchCard(forbidden)!;
-            deck.Add(new EditDeckCardInfo { cardId = forbidden, count = 1, cardType = DeckUtil.GetCardTypes(card), language = card.language });
+            deck.Add(new EditDeckCardInfo { cardId = forbidden, count = 1, cardType = CardFrames.GetCardTypes(card), language = card.language });
         });
         app.AddDeck("Half Deck", adjust: deck => deck.mainMonsterList.RemoveRange(0, deck.mainMonsterList.Count / 2));
 

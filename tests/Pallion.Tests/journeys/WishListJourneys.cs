@@ -13,7 +13,7 @@ public sealed class WishListJourneys
     {
         using var app = Device.ReturningUser().OpenPacks().Tap("Starter decks").Tap("PackRow").Tap("Header/Wish");
         app.Tap(Target.Nth("CardTile", 0)).Tap(Target.Nth("CardTile", 8)).Tap("WishButton");
-        var others = app.Run(() => WishListUtil.RegisterWishList(PallionUtil.SearchCard(EmberDrake))).Get(() => WishCount());
+        var others = app.Run(() => WishListUtil.RegisterWishList(CardLookup.Find(EmberDrake))).Get(() => WishCount());
         Assert.Equal(3, others);
 
         OpenWishList(app).Sees(Target.Nth("inputarea", 2)).Snapshot("wishlist");
@@ -55,7 +55,7 @@ public sealed class WishListJourneys
         var requests = app.Server.Requests;
         var cards = app.Get(() => DaoBase.GetCardConnectionReadOnly()
             .Column<int>("select distinct card_id from MstCardInfo where language = 'en' order by card_id limit 5"));
-        app.Run(() => WishListUtil.WishFor(cards.Select(id => (PallionUtil.SearchCard(id)!, 1))));
+        app.Run(() => WishListUtil.WishFor(cards.Select(id => (CardLookup.Find(id)!, 1))));
         OpenWishList(app).Sees(Target.Nth("inputarea", 4));
 
         // Three picked, removed together in one request, and brought back in one more.
@@ -90,7 +90,7 @@ public sealed class WishListJourneys
     public void ARowWhoseCardIsMissingOffersTheDownloadAndIsThenShownAfterAnotherSynchronisation()
     {
         using var app = Device.ReturningUser();
-        var name = app.Run(() => WishListUtil.RegisterWishList(PallionUtil.SearchCard(EmberDrake))).Get(() => PallionUtil.GetCardName(EmberDrake, "en"));
+        var name = app.Run(() => WishListUtil.RegisterWishList(CardLookup.Find(EmberDrake))).Get(() => CardLookup.GetCardName(EmberDrake, "en"));
         OpenWishList(Renumber(app, EmberDrake, -EmberDrake)).Sees(IDS_DECK.NO_DATA_TEMPLETE_01).Snapshot("wishlist-no-data");
 
         var requests = app.Server.Requests;
@@ -106,7 +106,7 @@ public sealed class WishListJourneys
     {
         using var app = Device.ReturningUser();
         app.Run(() => ShowCardDetail(EmberDrake)).Tap("FavoriteCardToggle").Sees("FavoriteHelp").Snapshot("favourite-help").Tap("CloseButton");
-        var name = app.Get(() => PallionUtil.SearchCard(EmberDrake)!.card_name);
+        var name = app.Get(() => CardLookup.Find(EmberDrake)!.card_name);
 
         app.RestartAtTheTabs().Tap("Footer/Deck").Tap("SearchCardEntry").Tap(IDS_DECK.FILTER_05).Until(() => Search.AllResultNum == 1);
         app.Snapshot("favourite-filter").Tap("Result0").Sees(name).Tap("FavoriteCardToggle").DoesNotSee("FavoriteHelp");

@@ -1,4 +1,5 @@
 using Pallion.CardData;
+using Pallion.Cards;
 
 namespace Pallion.Tests;
 
@@ -14,7 +15,7 @@ public class HelpJourneys
         app.Await(() =>
         {
             var loaded = new TaskCompletionSource<bool>();
-            RegulationController.RequestGetRegulation(() => loaded.SetResult(true));
+            RegulationSync.RequestGetRegulation(() => loaded.SetResult(true));
             return loaded.Task;
         });
         app.Until(() => !NowLoading.IsOpen()).Tap("ShowLimitRegulationEntry").Sees(IDS_DECK.LIMIT_CHANGE_TITLE_01);

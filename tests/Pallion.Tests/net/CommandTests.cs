@@ -1,4 +1,6 @@
 using Pallion.LocalServer;
+using Pallion.News;
+using Pallion.Profiles;
 
 namespace Pallion.Tests;
 

@@ -1,8 +1,9 @@
-using System.Text;
 using System.Text.RegularExpressions;
+using System.Text;
 using Pallion.CardData;
 using Pallion.Launch;
 using Pallion.LocalServer;
+using Pallion.News;
 using Pallion.Profiles;
 
 namespace Pallion.Tests;

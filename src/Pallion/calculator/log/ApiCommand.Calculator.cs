@@ -1,7 +1,10 @@
-namespace Pallion.Net;
+namespace Pallion.Calculator;
 
-public sealed partial class ApiCommand
+public static class CalculatorCommands
 {
-    public static ApiCommand SubmitDuelLog(object param, Callback? callback) =>
-        Begin("data.trovn.SubmitDuelLog", "duel/log/save", callback).User().Record(param);
+    extension(ApiCommand)
+    {
+        public static ApiCommand SubmitDuelLog(object param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.trovn.SubmitDuelLog", "duel/log/save", callback).User().Record(param);
+    }
 }

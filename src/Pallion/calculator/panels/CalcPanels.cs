@@ -65,7 +65,7 @@ internal static class CalcPanels
             Row("Tip", IconTile("Icon", icon, size: 64), Label("Text", text, Style.Body).Grow()).Gap(24);
 
         return Closable("CalcHelp", IDS_DUEL.CALC_HELP_TITLE, DialogWindows.Body(
-            Tip(Icons.Calculator, hasSeparateKeypad ? IDS_DUEL.CALC_HELP_OPEN_KEYPAD : IDS_DUEL.CALC_HELP_SELECT),
+            Tip(Icons.LifeCounter, hasSeparateKeypad ? IDS_DUEL.CALC_HELP_OPEN_KEYPAD : IDS_DUEL.CALC_HELP_SELECT),
             Tip(Icons.Bolt, IDS_DUEL.CALC_HELP_HUNDREDS),
             Tip(Icons.Repeat, IDS_DUEL.CALC_HELP_QUICK),
             Tip(Icons.Timer, IDS_DUEL.CALC_HELP_TIMER),

@@ -58,7 +58,7 @@ public sealed class Calculator : CommonBehavior
     public static int ReadLife(string text) =>
         int.TryParse(text, out var life)
             ? Math.Clamp(life, CalculatorDefine.MinLife, CalculatorDefine.MaxLife)
-            : CalculatorDefine.DefaultLife;
+            : CalculatorSettings.DefaultLife;
 
     public static int ReadMinutes(string text) => int.TryParse(text, out var minutes) ? Math.Clamp(minutes, 1, MaxMinutes) : DefaultMinutes;
 

@@ -70,7 +70,7 @@ public sealed record CalcTheme(
     public string? Word { get; private init; }
 
     public string DeviceSound { get => field ?? $"SE_SKIRVAN_{Word}"; private init; }
-    public Sprite Emblem { get; private init; } = Icons.Calculator;
+    public Sprite Emblem { get; private init; } = Icons.LifeCounter;
     public float Radius { get; private init; } = Theme.Radius;
     public bool IsLight { get; private init; }
 

@@ -60,7 +60,7 @@ public sealed class SkirvanBridge(TextId seriesName) : Component, IEffectBridge
                     .Fill(look.Key, DialSize).Border(look.Rival.WithAlpha(0.6f)).Inset(88),
                 Label("Series", (Style.Title with { Size = 40 }).Centered.In(look.Ink)).DockTop(60, offset: 14).Into(out _series)
                     .With(new TMPArcText { Radius = DialSize / 2 - 46, AnglePerCharacter = 10.5f }),
-                Label("Life", $"{CalculatorDefine.DefaultLife}", Style.Title.Centered.In(look.Rival)).At(Anchor.Bottom, y: 22))
+                Label("Life", $"{CalculatorSettings.DefaultLife}", Style.Title.Centered.In(look.Rival)).At(Anchor.Bottom, y: 22))
             .Sized(DialSize).PassThrough();
 
     private static SceneObject Half(string name, int side, SceneObject tile) =>

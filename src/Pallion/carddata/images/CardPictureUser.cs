@@ -3,7 +3,7 @@ namespace Pallion.CardData;
 /// <summary>The screens that register the card pictures they show, so that a clean-up keeps them.</summary>
 public enum CardPictureUser
 {
-    SearchCard,
+    SearchCards,
     EditDeck,
     SearchDeck,
     DeckDetail,

@@ -1,12 +1,13 @@
-using Pallion.CardData;
+namespace Pallion.CardData;
 
-namespace Pallion.Net;
-
-public sealed partial class ApiCommand
+public static class RegulationCommands
 {
-    public static ApiCommand GetRegulation(GetRegulationParam param, Callback? callback) =>
-        Begin("data.mardel.GetRegulation", "regulation/get", callback).User().Record(param);
+    extension(ApiCommand)
+    {
+        public static ApiCommand GetRegulation(GetRegulationParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.mardel.GetRegulation", "regulation/get", callback).User().Record(param);
 
-    public static ApiCommand GetRegulationCountry(GetRegulationCountryParam param, Callback? callback) =>
-        Begin("data.mardel.GetRegulationCountry", "regulation/country", callback).User().Record(param);
+        public static ApiCommand GetRegulationCountry(GetRegulationCountryParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.mardel.GetRegulationCountry", "regulation/country", callback).User().Record(param);
+    }
 }

@@ -1,5 +1,3 @@
-using Pallion.Decks;
-
 namespace Pallion.CardData;
 
 /// <summary>One card under one regulation. Copy it with <c>with</c>.</summary>

@@ -9,7 +9,7 @@ public enum RegulationType { UNDEFINED, STANDARD_LIMITED, EVENT_LIMITED, EVENT_C
 /// The loaded regulations and what follows from them. Each answer is worked out once per load and then shared, so do not change
 /// it; it is cheap enough to ask for every tile. An id that is not loaded gives an empty answer.
 /// </summary>
-public static class LimitRegulationManager
+public static partial class LimitRegulationManager
 {
     private static readonly ConcurrentDictionary<string, Dictionary<int, LimitRegulationDTO>> Details = new();
     private static readonly ConcurrentDictionary<string, List<int>> Items = new();

@@ -41,15 +41,15 @@ internal sealed class LoadedRegulations
     {
         var lists = _regulations.Values.Where(row => row.IsStandard).ToList();
         var needsCountry = lists.Count(row => row.Title == GameTitle.SKYRVEL) > 1;
-        if (needsCountry && CountryDefine.RegulationNationCodes is not { Count: > 0 })
+        if (needsCountry && LimitRegulationManager.RegulationNationCodes is not { Count: > 0 })
         {
-            CountryDefine.RegulationNationCodes =
+            LimitRegulationManager.RegulationNationCodes =
                 PallionUtil.ReadFile<RegulationCountryInfo>(SaveData.RegulationCountryList).ToDictionary(country => country.nationCode);
         }
 
         foreach (var list in lists)
         {
-            var country = needsCountry ? CountryDefine.GetRegulationCountryName(list.apply_nation_code) : "";
+            var country = needsCountry ? LimitRegulationManager.GetRegulationCountryName(list.apply_nation_code) : "";
             list.regulation_name = CommonUtil.IsBlank(country)
                 ? TextData.GetText(IDS_DECK.LIMIT_REGULATION_SHORT)
                 : TextData.Format(IDS_DECK.LIMIT_REGULATION_PARAM, country);

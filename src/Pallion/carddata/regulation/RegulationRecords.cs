@@ -30,7 +30,7 @@ internal static class RegulationRecords
     {
         var cards = MstCardInfo.GetMstCardInfoMap(connection, cardIds, regulation.CardLanguage);
         var frames = MstComplexFrameType.SelectAll(connection, MstComplexFrameType.BaseLanguage)
-            .ToDictionary(pair => pair.Key, pair => (Kind: DeckUtil.KindOf(pair.Value, regulation.Title), Icon: pair.Value.IconName));
+            .ToDictionary(pair => pair.Key, pair => (Kind: CardFrames.KindOf(pair.Value, regulation.Title), Icon: pair.Value.IconName));
         var language = LanguageManager.GetCardLanguageCode();
         var noData = TextData.GetText(IDS_DECK.NO_DATA_TEMPLETE_01);
         DateTime? date = CommonUtil.TryParseTime(regulation.apply_time_start) is { } start ? CommonUtil.ToLocal(start) : null;

@@ -63,7 +63,7 @@ public sealed partial class MstCardInfo
         SelectByCardId(sqlite, language, cardId)?.other_item_id == MaximumFrameId;
 
     public static bool IsExtraDeckCard(Database sqlite, string language, int cardId) =>
-        DeckUtil.GetCardTypes(SelectByCardId(sqlite, language, cardId)) == CardTypes.EXTRA;
+        CardFrames.GetCardTypes(SelectByCardId(sqlite, language, cardId)) == CardTypes.EXTRA;
 
     public static bool ExistAsiaEnglishData() =>
         ResourceManager.Instance.GetDatabaseConnection(DatabaseId.QvrCard).Exists("select 1 from MstCardInfo where language = ?", "ae");

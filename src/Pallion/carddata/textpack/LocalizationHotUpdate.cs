@@ -9,17 +9,14 @@ public static class LocalizationHotUpdate
     public const string PrefsKeyManifestVersion = "LocalizationHotUpdate_ManifestVersion";
     public const string PrefsKeyCleanupDoneVersion = "LocalizationHotUpdate_CleanupDoneVersion";
 
-    private const string RootFolderName = "Localization";
     private const string ManifestSubDirectory = "localization";
     private const string ManifestVersionDelete = "DELETE";
     private const string StagingFolderName = "_tmp";
-    private const string TextPrefix = "Text/";
-    private const string Extension = ".bytes";
     private const int WebRequestTimeoutSec = 8;
 
     private static string AppVersion => BuildSettings.Current.AppVersion;
-    private static string TextRoot => Path.Combine(Platform.Folders.Data, RootFolderName);
-    private static string VersionFolder => Path.Combine(TextRoot, AppVersion);
+    private static string TextRoot => DownloadedTexts.Root;
+    private static string VersionFolder => DownloadedTexts.VersionFolder;
 
     // Beside the version folder, so that one rename puts a whole pack in place.
     private static string StagingFolder => Path.Combine(TextRoot, StagingFolderName);
@@ -59,23 +56,6 @@ public static class LocalizationHotUpdate
         SafeDeleteDirectory(VersionFolder);
         Platform.Preferences.DeleteKey(PrefsKeyManifestVersion);
         Platform.Preferences.DeleteKey(PrefsKeyCleanupDoneVersion);
-    }
-
-    /// <summary>The downloaded copy of a text file, with or without the leading "Text/"; null when there is none.</summary>
-    public static byte[]? TryReadDownloadedBytes(string logicalPath)
-    {
-        var path = logicalPath.Replace('\\', '/').TrimStart('/');
-        if (!path.EndsWith(Extension, StringComparison.OrdinalIgnoreCase)) path += Extension;
-        var other = path.StartsWith(TextPrefix, StringComparison.OrdinalIgnoreCase) ? path[TextPrefix.Length..] : TextPrefix + path;
-        try
-        {
-            return new[] { path, other }.Select(candidate => Path.Combine(VersionFolder, candidate))
-                .Where(File.Exists).Select(File.ReadAllBytes).FirstOrDefault(bytes => bytes.Length > 0);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     /// <summary>Versions compare as text, so they must be published at a fixed width.</summary>

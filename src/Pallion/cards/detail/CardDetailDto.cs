@@ -25,5 +25,5 @@ public sealed class CardDetailDto
 
     /// <summary>Works out whether the card is missing from the running card language.</summary>
     public void ValidIsNoInfoCard() => isNoInfoCard = mstCardInfo is null ||
-        (mstCardInfo.language != LanguageManager.GetCardLanguageCode() && PallionUtil.SearchCard(mstCardInfo.card_id) is null);
+        (mstCardInfo.language != LanguageManager.GetCardLanguageCode() && CardLookup.Find(mstCardInfo.card_id) is null);
 }

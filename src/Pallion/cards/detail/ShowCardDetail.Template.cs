@@ -167,7 +167,7 @@ public sealed partial class ShowCardDetail
             .OnTap(OnOtherImageButton, SOUND_SE_FIX).Into(out _otherImageButton),
         MenuRow("UsedDeckButton", IDS_DECK.DETAIL_USED_DECKS, Icons.Search).OnTap(SearchDeckByCard).Into(out _usedDeckButton),
         MenuRow("UsedMyDeckButton", IDS_DECK.DETAIL_USED_MY_DECKS, Icons.Deck).OnTap(SearchMyDeckByCard).Into(out _usedMyDeckButton),
-        WebRow("IncludedButton", IDS_DECK.DETAIL_WEB_PAGE, Icons.Database).OnTap(OnClickOpenUriIncluded),
+        WebRow("IncludedButton", IDS_DECK.DETAIL_WEB_PAGE, Icons.Storage).OnTap(OnClickOpenUriIncluded),
         WebRow("QandAButton", IDS_DECK.DETAIL_QUESTIONS, Icons.Comment).OnTap(OnClickOpenUriQandA).Into(out _questionsButton));
 
     private SceneObject Packs() => Column("PackInfo",

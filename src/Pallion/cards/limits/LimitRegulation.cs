@@ -108,7 +108,7 @@ public sealed partial class LimitRegulation : CommonBehavior
     private void ShowList(Dictionary<int, LimitRegulationDTO> map)
     {
         var renewed = map.Values.Where(entry => entry.renewalType != 0).ToList();
-        var cards = PallionUtil.GetMstCardMap(renewed.Select(entry => entry.cardId));
+        var cards = CardLookup.GetMstCardMap(renewed.Select(entry => entry.cardId));
         _effectiveDate.Text = EffectiveDateText(renewed.FirstOrDefault());
         _effectiveDate.Owner.SetActive(IsValid(_effectiveDate.Text));
         _emptyState.SetActive(renewed.Count == 0);

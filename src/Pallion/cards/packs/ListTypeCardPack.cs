@@ -28,7 +28,7 @@ internal sealed class ListTypeCardPack : Component
 
     public void Show(PackEntry entry, IReadOnlyDictionary<int, MstRarity> rarities)
     {
-        _picture.Texture = PallionUtil.GetCardTexture(entry.Card.card_id, entry.ImageId, isTile: true);
+        _picture.Texture = CardLookup.GetCardTexture(entry.Card.card_id, entry.ImageId, isTile: true);
         (_name.Text, _number.Text) = (entry.Card.card_name, entry.CardNumber);
         _badges.DestroyChildren();
         _badges.Holding(RareIcon.Of(entry.Rarities.Distinct().Order(), rarities));

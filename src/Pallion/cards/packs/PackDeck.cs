@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Decks;
 
 namespace Pallion.Cards;
@@ -9,7 +10,7 @@ public static class PackDeck
     public static MyDeckEntity Make(string packName, IReadOnlyList<PackEntry> entries)
     {
         var header = DeckCopier.NewHeader(packName, entries[0].Card.card_id, entries[0].ImageId);
-        var parts = entries.ToLookup(entry => DeckUtil.GetCardTypes(entry.Card) switch
+        var parts = entries.ToLookup(entry => CardFrames.GetCardTypes(entry.Card) switch
         {
             CardTypes.MONSTER or CardTypes.MAGIC or CardTypes.TRAP => DeckGroup.MAIN,
             CardTypes.EXTRA => DeckGroup.EXTRA,
@@ -32,7 +33,7 @@ public static class PackDeck
             deck_type = (int)group,
             main_deck = 1,
             card_id = card.card_id,
-            card_type = (int)DeckUtil.GetCardTypes(card),
+            card_type = (int)CardFrames.GetCardTypes(card),
             language = card.language,
             card_seq_no = number,
             card_count = copies.Count,

@@ -61,7 +61,7 @@ public sealed class SelectCardSet : DeckSetBase
 
     public override void AddCard(int cardId, int imageId)
     {
-        if (Find(cardId) is not null || PallionUtil.SearchCard(cardId) is not null) Add(cardId);
+        if (Find(cardId) is not null || CardLookup.Find(cardId) is not null) Add(cardId);
     }
 
     public override void RemoveCard(SceneObject tile)

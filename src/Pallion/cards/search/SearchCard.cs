@@ -35,7 +35,7 @@ public partial class SearchCard : Component
     /// <summary>The current press has not turned into a scroll, so its release may open the card.</summary>
     protected bool IsDetailable { get; set; }
 
-    private CardPictureUser PictureUser => DeckSet is null ? CardPictureUser.SearchCard : CardPictureUser.EditDeck;
+    private CardPictureUser PictureUser => DeckSet is null ? CardPictureUser.SearchCards : CardPictureUser.EditDeck;
 
     public string GetRegulationID() => RegulationID;
 

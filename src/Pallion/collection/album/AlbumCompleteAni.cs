@@ -100,7 +100,7 @@ public sealed class AlbumCompleteAni : Component
             StartDelay = InSeconds + HoldSeconds,
             Duration = OutSeconds,
             AutoPlay = true,
-            Callback = t => card.Alpha = 1 - t,
+            Step = t => card.Alpha = 1 - t,
             Then = ending.End,
         });
         return card;

@@ -17,7 +17,7 @@ public static class FavoriteListUtil
     public static void RegisterFavoriteList(MstCardInfo? card)
     {
         if (card is null) return;
-        var title = PallionUtil.GetCardTitle(card.card_id, card.language);
+        var title = CardLookup.GetCardTitle(card.card_id, card.language);
         var entry = new FavoriteCard { Title = title, CardId = card.card_id, Lang = card.language };
         Store.Write(entry);
         SubmitFavoriteCard(entry);

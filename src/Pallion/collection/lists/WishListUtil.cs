@@ -84,7 +84,7 @@ public static class WishListUtil
 
     private static WishCard NewEntry(MstCardInfo card, int imageId) => new()
     {
-        Title = PallionUtil.GetCardTitle(card.card_id, card.language),
+        Title = CardLookup.GetCardTitle(card.card_id, card.language),
         CardId = card.card_id,
         IllustNo = imageId,
         Lang = card.language,

@@ -1,3 +1,5 @@
+using Pallion.Profiles;
+
 namespace Pallion.Collection;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Collection;
 
 /// <summary>

@@ -199,7 +199,7 @@ public sealed partial class WishListController : CommonBehavior
         var title = CurrentTabTitle;
         _shownCards = [.. _wishCardList.Where(card => card is { IsDeleted: false, CardId: not 1067 } && card.Title == title)];
         _cardMasterList.Clear();
-        foreach (var (id, card) in PallionUtil.GetMstCardMap(title, _shownCards.Select(card => card.CardId).Distinct()))
+        foreach (var (id, card) in CardLookup.GetMstCardMap(title, _shownCards.Select(card => card.CardId).Distinct()))
         {
             _cardMasterList[id] = card;
         }
@@ -224,7 +224,7 @@ public sealed partial class WishListController : CommonBehavior
         view.RemarkField.EditEnded.Set(text => StoreRemark(view, record, text));
         var card = _cardMasterList.GetValueOrDefault(record.CardId) is { } found && found.language == record.Lang
             ? found
-            : PallionUtil.SearchCard(CurrentTabTitle, record.CardId, record.Lang);
+            : CardLookup.Find(CurrentTabTitle, record.CardId, record.Lang);
         view.Show(record, card);
         if (card is null)
         {

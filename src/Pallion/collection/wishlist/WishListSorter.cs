@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Decks;
 
 namespace Pallion.Collection;
@@ -72,7 +73,7 @@ public sealed class WishListSorter : CommonBehavior
     public static void SortCardList(WishListSortSetting setting)
     {
         var title = setting.DisplayTitle;
-        var cards = PallionUtil.GetMstCardMap(title, setting.WishCardList.Select(card => card.CardId).Distinct());
+        var cards = CardLookup.GetMstCardMap(title, setting.WishCardList.Select(card => card.CardId).Distinct());
         setting.WishCardList = WishListSorting.Sorted(
             setting.WishCardList,
             setting.SortOrder,

@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Decks;
 
 namespace Pallion.Collection;

@@ -1,12 +1,13 @@
-using Pallion.Combos;
+namespace Pallion.Combos;
 
-namespace Pallion.Net;
-
-public sealed partial class ApiCommand
+public static class ComboCodeCommands
 {
-    public static ApiCommand GetComboCode(GetComboCodeParam param, Callback? callback) =>
-        Begin("data.mardel.combo.get.code", "combo/code/get", callback).User().Record(param);
+    extension(ApiCommand)
+    {
+        public static ApiCommand GetComboCode(GetComboCodeParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.mardel.combo.get.code", "combo/code/get", callback).User().Record(param);
 
-    public static ApiCommand IssueComboCode(IssueComboCodeParam param, Callback? callback) =>
-        Begin("data.mardel.combo.issue.code", "combo/code/issue", callback).User().Record(param);
+        public static ApiCommand IssueComboCode(IssueComboCodeParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.mardel.combo.issue.code", "combo/code/issue", callback).User().Record(param);
+    }
 }

@@ -94,7 +94,7 @@ public sealed class ComboActionCell : Component, IComboDropTarget
         var color = ComboActionKind.ColorOf(kind);
         _kindText.Text = TextData.GetText(ComboActionKind.TextOf(kind));
         _kindButton.Fill(color);
-        _kindIcon.Sprite = Icons.OfComboAction(kind);
+        _kindIcon.Sprite = ComboIcons.OfComboAction(kind);
         _background.Color = Color.Lerp(Theme.Surface, color, 0.16f);
     }
 

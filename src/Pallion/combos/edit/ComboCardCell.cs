@@ -115,7 +115,7 @@ public sealed class ComboCardCell : Component
 
     private static void ShowMark((SceneObject Mark, Image Icon) mark, int place)
     {
-        var sprite = Icons.OfComboPlace(place);
+        var sprite = ComboIcons.OfComboPlace(place);
         mark.Mark.SetActive(sprite is not null);
         if (sprite is null) return;
         mark.Icon.Sprite = sprite;

@@ -17,7 +17,7 @@ public readonly record struct ComboCardTraits(int CardId, bool IsSpellTrap, bool
     public static ComboCardTraits Of(int cardId)
     {
         if (cardId < 1 || DeckUtil.SearchCard(cardId) is not { } card) return new ComboCardTraits(cardId, false, false, false);
-        var kind = DeckUtil.GetCardTypes(card);
+        var kind = CardFrames.GetCardTypes(card);
         return new ComboCardTraits(cardId, kind is CardTypes.MAGIC or CardTypes.TRAP, kind == CardTypes.EXTRA,
             CardFrameInfo.Of(card).HasPendulum);
     }

@@ -16,7 +16,7 @@ public sealed partial class DialogManager
         window = OpenCopy(() => DialogWindows.Modal("ComboKindPicker",
             DialogWindows.Title(IDS_DECK.COMBO_EDIT_KIND_TITLE),
             Grid("Kinds", 2, kinds.Select(kind => Row($"Kind_{kind}",
-                        Icon("Icon", Icons.OfComboAction(kind), Theme.OnAccent, 36),
+                        Icon("Icon", ComboIcons.OfComboAction(kind), Theme.OnAccent, 36),
                         Label("Label", ComboActionKind.TextOf(kind), Style.Strong.In(Theme.OnAccent)).ShrinkToFit().Grow())
                     .Gap(12).AlignItems(Align.Center).Pad(20, 0).Tall(Theme.ButtonHeight)
                     .Fill(ComboActionKind.ColorOf(kind), Theme.Radius).Border(kind == current ? Theme.Text : Engine.Color.Clear, 4)

@@ -99,7 +99,7 @@ public sealed class EditComboCardDialog : Component
     private SceneObject PlaceButton(int value, ToggleGroup group)
     {
         var button = Column($"Place{value}",
-                Icon("Icon", Icons.OfComboPlace(value), Theme.Text, 44),
+                Icon("Icon", ComboIcons.OfComboPlace(value), Theme.Text, 44),
                 Label("Label", NameOf(value), Style.Caption.Centered.In(Theme.Text)).ShrinkToFit(2).AlignSelf(Align.Stretch))
             .Gap(6).AlignItems(Align.Center).Justify(Align.Center).Pad(8, 12).Tall(136).Fill(Theme.Raised, 12).Border(Theme.Line)
             .Toggleable(group, on => { }).Sound("SE_CLICK_N");
@@ -173,7 +173,7 @@ public sealed class EditComboCardDialog : Component
 
     private static void ShowMark(Image mark, int place)
     {
-        mark.Sprite = Icons.OfComboPlace(place);
+        mark.Sprite = ComboIcons.OfComboPlace(place);
         mark.Owner.Parent?.Fill(place < 0 ? Theme.Raised : ComboCardCell.BackgroundOf(place));
     }
 

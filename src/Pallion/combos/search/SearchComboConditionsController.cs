@@ -182,7 +182,7 @@ public sealed class SearchComboConditionsController : CommonBehavior
                         .OnTap(() => OpenCardKindSelect(isEnd))).Gap(12),
                 Row($"Condition{name}",
                     Label($"Condition{name}Text", "", Style.Caption).Verbatim().Lines(2).Grow().Into(out criteria),
-                    DropDown($"{name}Place", icon: Icons.OfComboPlace(isEnd ? (int)PlaceIcon.FIELD : (int)PlaceIcon.HAND)).Wide(300)
+                    DropDown($"{name}Place", icon: ComboIcons.OfComboPlace(isEnd ? (int)PlaceIcon.FIELD : (int)PlaceIcon.HAND)).Wide(300)
                         .OnTap(() => OnClickPlaceIcon(isEnd)).Into(out place))
                     .Gap(12).AlignItems(Align.Center)));
 
@@ -300,7 +300,7 @@ public sealed class SearchComboConditionsController : CommonBehavior
             var text = CardSearch.HasCondition(criteria) ? SearchSummary.GetItemString(criteria) : "";
             summary.Text = text.Length > 0 ? text : TextData.GetText(IDS_DECK.CBSEARCH_NO_CRITERIA);
             place.Text = EditComboCardDialog.NameOf(placeId);
-            if (place.Owner.Parent?.TryFind("Icon")?.TryGet<Image>() is { } icon && Icons.OfComboPlace(placeId) is { } sprite) icon.Sprite = sprite;
+            if (place.Owner.Parent?.TryFind("Icon")?.TryGet<Image>() is { } icon && ComboIcons.OfComboPlace(placeId) is { } sprite) icon.Sprite = sprite;
         }
     }
 

@@ -1,6 +1,7 @@
 using Pallion.Calculator;
 using Pallion.CardData;
 using Pallion.Cards;
+using Pallion.Collection;
 using Pallion.Combos;
 using Pallion.Decks;
 using Pallion.Event;
@@ -139,7 +140,10 @@ public sealed partial class EntryController : Component
     private static void CreateManagers()
     {
         PageController.Initialize();
-        ResourceManager.Initialize();
+        var resources = ResourceManager.Initialize();
+        resources.OpenWith(DatabaseId.Deck, (path, _) => DeckFile.Open(path));
+        resources.OpenWith(DatabaseId.Combo, (path, _) => ComboFile.Open(path));
+        resources.OpenWith(DatabaseId.CompleteFile, CompFileFile.Open);
         ObjectAccessor.Initialize();
         Stores.StoreSceneManager.Initialize();
         DeckSceneManager.Initialize();
@@ -186,8 +190,8 @@ public sealed partial class EntryController : Component
 
         // On a first boot the launch flow sees to the regulations.
         if (isFirstBoot) return;
-        if (RegulationController.ValidateShouldRequest()) RegulationController.RequestGetRegulation();
-        else RegulationController.LoadRegulation();
+        if (RegulationSync.ValidateShouldRequest()) RegulationSync.RequestGetRegulation();
+        else RegulationSync.LoadRegulation();
     }
 
     /// <summary>The link may reach the plugin a few frames after the focus does.</summary>

@@ -1,5 +1,3 @@
-using Pallion.CardData;
-
 namespace Pallion.Core;
 
 /// <summary>Country constants, and the country tables that the launch flow and the regulation loader fill.</summary>
@@ -43,14 +41,8 @@ public static class CountryDefine
     /// <summary>The server's countries, by name.</summary>
     public static Dictionary<string, CountryData>? NationCodes { get; set; }
 
-    /// <summary>The countries that have a regulation, by nation code.</summary>
-    public static Dictionary<string, RegulationCountryInfo>? RegulationNationCodes { get; set; }
-
     public static string GetCountryName(string? nationCode) =>
         NationCodes?.FirstOrDefault(country => country.Value.nationCode == nationCode).Key ?? "";
-
-    public static string GetRegulationCountryName(string? nationCode) =>
-        RegulationNationCodes?.GetValueOrDefault(nationCode ?? "")?.name ?? "";
 
     public sealed record CountryData(string nationCode, bool isGdpr);
 }

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Core;
 
 /// <summary>What the wish list and the favourites keep of a card.</summary>
@@ -11,7 +13,7 @@ public abstract class CardListEntry
     private protected CardListEntry(string? titleId, int cardId, string language, bool isDeleted, string updateTime)
     {
         var title = GameTitleExtend.GetGameTitle(titleId);
-        Title = title == GameTitle.UNTITLED ? PallionUtil.GetCardTitle(cardId, language) : title;
+        Title = title == GameTitle.UNTITLED ? CardLookup.GetCardTitle(cardId, language) : title;
         (CardId, Lang, IsDeleted, InsertTime, UpdateTime) = (cardId, language, isDeleted, updateTime, updateTime);
     }
 

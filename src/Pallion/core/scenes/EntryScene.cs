@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Launch;
 using Pallion.Scanner;
 
@@ -25,7 +26,12 @@ internal static partial class EntryScene
     /// <summary>Puts the rest of the scene around the logo, and returns the top-level objects from the controllers to the root.</summary>
     private static SceneObject[] Furnish(EntryController entry, SceneObject root)
     {
-        SceneObject[] controllers = [Holder(new ModeController()), Holder(new ResidentCreator()), Holder(new SoundController())];
+        SceneObject[] controllers =
+        [
+            Holder(new ModeController()),
+            Holder(new ResidentCreator(LocalizationHotUpdate.TryAutoUpdateAsync)),
+            Holder(new SoundController((name, loaded) => AssetHandler.Load(name, loaded))),
+        ];
         if (root.Parent is { } stage)
         {
             foreach (var controller in controllers) controller.PlaceIn(stage, root.SiblingIndex);

@@ -1,7 +1,7 @@
 namespace Pallion.Core;
 
 /// <summary>State that screens hand to each other within one entry scene. A format switch or a restart resets it.</summary>
-public sealed class RunningTempValue : SceneSingletonApi<RunningTempValue>
+public sealed class RunningTempValue : SceneSingleton<RunningTempValue>
 {
     public bool ShouldCheckDownloadOnLunch { get; set; } = true;
 

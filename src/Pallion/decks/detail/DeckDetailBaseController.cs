@@ -102,7 +102,7 @@ public abstract partial class DeckDetailBaseController : CommonBehavior
         _deckName.Text = DeckDetail.deckName;
         _updateTime.Text = GetTextWithColon(IDS_SYS.SEARCH_BAR_03, PallionUtil.ConvertDateFromUtc(DeckDetail.updateTime));
         _thumbnail.Texture = DeckDetail.thumbnailCardId > 0
-            ? PallionUtil.GetCardTexture(DeckDetail.thumbnailCardId, Math.Max(1, DeckDetail.thumbnailCardImageId), isTile: true)
+            ? CardLookup.GetCardTexture(DeckDetail.thumbnailCardId, Math.Max(1, DeckDetail.thumbnailCardImageId), isTile: true)
             : ResourceManager.GetBackOfCardTexture(useUniqueBackPrint: true);
         ShowBadge(_deckType, ModeController.IsSkyrvelMode() ? MDeckType.GetTypeName(DeckDetail.deckType) : null);
         ShowBadge(_deckStyle, DeckStyleProperty.GetName((DeckStyle)DeckDetail.deckStyle));

@@ -179,7 +179,7 @@ public sealed partial class EditDeckController : EditorPageBase
         Delay(OfferHelp);
 
         // The first card added needs the kinds of frame: read them now, not in the frame that drops it.
-        Delay(() => DeckUtil.GetComplexFrameTypes());
+        Delay(() => CardFrames.GetComplexFrameTypes());
     }
 
     /// <summary>Numbers the cards by their places, so that two decks differ only if what the user sees does.</summary>

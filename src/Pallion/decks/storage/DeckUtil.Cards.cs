@@ -20,7 +20,7 @@ public static partial class DeckUtil
     {
         try
         {
-            return (int)GetCardTypes(cardInfo);
+            return (int)CardFrames.GetCardTypes(cardInfo);
         }
         catch (DbException)
         {
@@ -32,19 +32,19 @@ public static partial class DeckUtil
         GetCardSubType(cardId, LanguageManager.GetCardLanguageCode(), title);
 
     public static CardSubType GetCardSubType(int cardId, string? language, GameTitle title) =>
-        PallionUtil.SearchCard(title, cardId, language) is { } card &&
-            GetComplexFrameTypes(title).TryGetValue(card.other_item_id, out var frame)
+        CardLookup.Find(title, cardId, language) is { } card &&
+            CardFrames.GetComplexFrameTypes(title).TryGetValue(card.other_item_id, out var frame)
             ? SubTypePriority.FirstOrDefault(frame.Has, CardSubType.UNKNOWN)
             : CardSubType.UNKNOWN;
 
-    public static Dictionary<int, MstCardInfo> SearchCardList(IEnumerable<int> cardIds) => PallionUtil.GetMstCardMap(cardIds);
+    public static Dictionary<int, MstCardInfo> SearchCardList(IEnumerable<int> cardIds) => CardLookup.GetMstCardMap(cardIds);
 
-    public static MstCardInfo? SearchCard(int cardId) => PallionUtil.SearchCard(cardId);
+    public static MstCardInfo? SearchCard(int cardId) => CardLookup.Find(cardId);
 
-    public static MstCardInfo? SearchCard(int cardId, string? language) => PallionUtil.SearchCard(cardId, language);
+    public static MstCardInfo? SearchCard(int cardId, string? language) => CardLookup.Find(cardId, language);
 
     public static MstCardInfo? SearchCardIfNullSubLang(int cardId, string? secondLanguage) =>
-        PallionUtil.SearchCard(cardId, LanguageManager.GetCardLanguageCode(), secondLanguage);
+        CardLookup.Find(cardId, LanguageManager.GetCardLanguageCode(), secondLanguage);
 
     /// <summary>The records of cards in the current card language or, failing that, in the language given for each.</summary>
     public static Dictionary<int, MstCardInfo> getMstCardInfo(IReadOnlyDictionary<int, string>? languageByCardId)
@@ -53,7 +53,7 @@ public static partial class DeckUtil
         var records = SearchCardList(languageByCardId.Keys);
         foreach (var (cardId, language) in languageByCardId.Where(entry => !records.ContainsKey(entry.Key)))
         {
-            if (PallionUtil.SearchCard(cardId, language, orStandard: true) is { } record) records[cardId] = record;
+            if (CardLookup.Find(cardId, language, orStandard: true) is { } record) records[cardId] = record;
         }
 
         return records;
@@ -64,7 +64,7 @@ public static partial class DeckUtil
         getMstCardInfo(languageByCardId).Count < languageByCardId.Count;
 
     public static bool WantCardData(string syncKey) => WantCardData(DDeckDetail.GetDeckDetail(syncKey)
-        .GroupBy(row => PallionUtil.ConvertOfficialId(row.card_id))
+        .GroupBy(row => CardLookup.ConvertOfficialId(row.card_id))
         .ToDictionary(rows => rows.Key, rows => rows.First().language));
 
     public static int GetDefaultImageId(int cardId) => CommonUtil.parseInt(
@@ -81,13 +81,9 @@ public static partial class DeckUtil
 
     /// <summary>A card's limits under a regulation; a blank id means the default one.</summary>
     public static LimitRegulationDTO? GetRegulation(string? regulationId, int cardId) => LimitRegulationManager
-        .GetRegulationDetailMap(CommonUtil.IsBlank(regulationId) ? GetDefaultRegulationId() : regulationId).GetValueOrDefault(cardId);
+        .GetRegulationDetailMap(CommonUtil.IsBlank(regulationId) ? LimitRegulationManager.GetDefaultRegulationId() : regulationId).GetValueOrDefault(cardId);
 
     public static bool HasPointRegulation(string? regulationId) => LimitRegulationManager.GetRegulation(regulationId).hasLimitedPoint();
-
-    /// <summary>The kind of each legend card of the running format.</summary>
-    internal static Dictionary<int, CardTypes> GetLegendKinds() => FramesOf(ResourceManager.RunningTitle).Legends ??=
-        PallionUtil.GetLegendCardList().ToDictionary(card => card.card_id, GetCardTypes);
 
     private static Dictionary<int, LimitRegulationDTO>? StandardListOf(GameTitle title) => title switch
     {

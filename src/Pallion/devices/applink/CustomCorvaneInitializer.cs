@@ -12,10 +12,10 @@ public sealed class CustomCorvaneInitializer : Component, ICorvaneReceiver
         Corvane.AppliId = AppliId;
         switch (Config.GetCurrentEnviroment())
         {
-            case Config.Environment.Develop or Config.Environment.Staging:
+            case Config.Deployment.Develop or Config.Deployment.Staging:
                 Use(CorvanePlugin.Env.SANDBOX, CorvaneInitializer.VerboseType.ErrorOnly);
                 break;
-            case Config.Environment.Product:
+            case Config.Deployment.Product:
                 Use(CorvanePlugin.Env.RELEASE, CorvaneInitializer.VerboseType.Off);
                 break;
         }

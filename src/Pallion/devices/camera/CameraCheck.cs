@@ -1,5 +1,3 @@
-using Pallion.Calculator;
-
 namespace Pallion.Devices;
 
 /// <summary>Makes sure that a camera page will have pictures before it opens: the permission, and a camera or chosen pictures.</summary>

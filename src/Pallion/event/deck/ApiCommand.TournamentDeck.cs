@@ -1,9 +1,10 @@
-using Pallion.Event;
+namespace Pallion.Event;
 
-namespace Pallion.Net;
-
-public sealed partial class ApiCommand
+public static class TournamentDeckCommands
 {
-    public static ApiCommand SubmitTournamentDeck(SubmitTournamentDeckParam param, Callback? callback) =>
-        Begin("data.mardel.submitTournamentDeck", "/tournament/deck/submit", callback).User().Record(param);
+    extension(ApiCommand)
+    {
+        public static ApiCommand SubmitTournamentDeck(SubmitTournamentDeckParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.mardel.submitTournamentDeck", "/tournament/deck/submit", callback).User().Record(param);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pallion.CardData;
 using Pallion.Decks;
 
 namespace Pallion.Event;
@@ -51,7 +52,7 @@ public sealed class SubmitDeckErrorDialogController : CommonBehavior
         if (setting.invalidDeckCardCount) items.Add(new(0, TextData.GetText(IDS_DECK.EDIT_ERROR_04)));
         if (setting.invalidDeckCardCount && setting.deckSizeFault != "") items.Add(new(1, Markup.Escape(setting.deckSizeFault)));
         var names = setting.invalidRegulation || setting.invalidCardCount || setting.invalidCardCountTeam
-            ? PallionUtil.GetMstCardMap(setting.GetCardIdList())
+            ? CardLookup.GetMstCardMap(setting.GetCardIdList())
             : [];
         string Name(int id) => Markup.Escape(names.GetValueOrDefault(id)?.card_name ?? "");
 

@@ -107,7 +107,7 @@ public sealed partial class SubmitTournamentDeckController : CommonBehavior
     {
         _submittedDeckInfoObj.SetActive(Submitted);
         SetSubmittedDateTime(reply.insertTime);
-        _submittedDeckThumbnail.Texture = PallionUtil.GetCardTexture(reply.thumbnailCardId, reply.thumbnailCardImageId, isTile: true);
+        _submittedDeckThumbnail.Texture = CardLookup.GetCardTexture(reply.thumbnailCardId, reply.thumbnailCardImageId, isTile: true);
         _submittedDeckName.Text = reply.deckName;
         _deckLockedIcon.SetActive(Locked);
         if (Submitted) SetSubmitButton(false, Locked ? IDS_EVENT.MANAGER_SUBMITTER_BTN_LOCKED : IDS_EVENT.MANAGER_SUBMITTER_BTN_SUBMITTED);
@@ -120,7 +120,7 @@ public sealed partial class SubmitTournamentDeckController : CommonBehavior
         SetSubmittedDateTime(submittedTime);
         var local = DeckHeader.FindBySyncKey(SubmittedDeckKey);
         _submittedDeckThumbnail.Texture =
-            PallionUtil.GetCardTexture(local?.main_card_id ?? 0, local?.main_card_image_id ?? 0, isTile: true);
+            CardLookup.GetCardTexture(local?.main_card_id ?? 0, local?.main_card_image_id ?? 0, isTile: true);
         _submittedDeckName.Text = local?.deck_name ?? "";
         SetSubmitButton(false, IDS_EVENT.MANAGER_SUBMITTER_BTN_SUBMITTED);
         SetDeckCase();
@@ -231,7 +231,7 @@ public sealed partial class SubmitTournamentDeckController : CommonBehavior
     {
         var key = MyCandidateDeck.Header.sync_key;
         var param = SubmitTournamentDeckParam.Make(MyCandidateDeck.Header, MyCandidateDeck.Details, TournamentNo, force,
-            DeckUtil.GetLegendKinds().Keys.ToHashSet());
+            CardFrames.GetLegendKinds().Keys.ToHashSet());
         param.categoryIdList = DeckCategory.GetDeckCategories(key).ConvertAll(row => row.deck_category_id);
         param.tagIdList = DeckTag.GetDeckTags(key).ConvertAll(row => row.deck_tag_id);
         param.sidePlanList = TournamentSidePlanInfo.GetFromLocalDb(key);

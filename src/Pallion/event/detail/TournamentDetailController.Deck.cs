@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pallion.CardData;
 
 namespace Pallion.Event;
 
@@ -54,7 +55,7 @@ public sealed partial class TournamentDetailController
         _deckName.Owner.SetActive(false);
         if (submitted)
         {
-            _deckThumbnail.Texture = PallionUtil.GetCardTexture(title, deck!.thumbnailCardId, -1, isTile: true);
+            _deckThumbnail.Texture = CardLookup.GetCardTexture(title, deck!.thumbnailCardId, -1, isTile: true);
             _deckTileName.Text = deck.deckName ?? "";
             _deckUpdated.Text = PallionUtil.ConvertDateTimeFromUtc(deck.updateTime);
         }

@@ -1,10 +1,11 @@
-using Pallion.Event;
+namespace Pallion.Event;
 
-namespace Pallion.Net;
-
-public sealed partial class ApiCommand
+public static class ParticipationCommands
 {
-    /// <summary>Whether the deck submitted for a tournament still meets its regulation after an update.</summary>
-    public static ApiCommand ValidateDeckStatus(ValidateDeckStatusParam param, Callback? callback) =>
-        Begin("data.mardel.validateDeckStatus", "tournament/deck/validate", callback).User().Record(param);
+    extension(ApiCommand)
+    {
+        /// <summary>Whether the deck submitted for a tournament still meets its regulation after an update.</summary>
+        public static ApiCommand ValidateDeckStatus(ValidateDeckStatusParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.mardel.validateDeckStatus", "tournament/deck/validate", callback).User().Record(param);
+    }
 }

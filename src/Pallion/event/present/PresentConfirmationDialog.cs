@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Event;
 
 /// <summary>The last question before a present is collected: the user ticks that the staff is handing it over.</summary>

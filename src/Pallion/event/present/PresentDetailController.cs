@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pallion.CardData;
 
 namespace Pallion.Event;
 

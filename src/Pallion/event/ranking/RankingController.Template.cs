@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Profiles;
 
 namespace Pallion.Event;
@@ -64,7 +65,7 @@ public sealed partial class RankingController
     public void SetResult(List<RankingInfo> results)
     {
         rankingSearchResult = results;
-        var cards = PallionUtil.GetMstCardMap(results.Select(info => info.iconCardId).Where(id => id > 0).Distinct());
+        var cards = CardLookup.GetMstCardMap(results.Select(info => info.iconCardId).Where(id => id > 0).Distinct());
         RankingViewRect.SetActivatedAction<RankingInfo>((row, info) =>
             row.Get<RankingListController>().SetResult(info, ProfileIcon.IsPendulum(cards.GetValueOrDefault(info.iconCardId))));
         RankingViewRect.SetItemDataList(results);

@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Profiles;
 
 namespace Pallion.Event;
@@ -176,7 +177,7 @@ public sealed partial class RankingOtherController : Component
 
         RankingSearchResult = RowsShown(rows, CurrentStartRank, CurrentEndRank);
         var type = DisplayTypeExtend.Id(CurrentCustomRanking?.displayType ?? 3);
-        var cards = PallionUtil.GetMstCardMap(RankingSearchResult.Select(row => row.iconCardId).Where(id => id > 0).Distinct());
+        var cards = CardLookup.GetMstCardMap(RankingSearchResult.Select(row => row.iconCardId).Where(id => id > 0).Distinct());
         RankingViewRect.SetActivatedAction<CustomRankingInfo>((row, info) =>
             row.Get<RankingListController>().SetResult(info, type, ProfileIcon.IsPendulum(cards.GetValueOrDefault(info.iconCardId))));
         RankingViewRect.SetItemDataList(RankingSearchResult);

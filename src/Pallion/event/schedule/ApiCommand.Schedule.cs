@@ -1,11 +1,12 @@
-using Pallion.Event;
+namespace Pallion.Event;
 
-namespace Pallion.Net;
-
-public sealed partial class ApiCommand
+public static class ScheduleCommands
 {
-    /// <summary>The schedule of the user's stores, watch list and reservations; the watch list is the device's own.</summary>
-    public static ApiCommand GetScheduleList(Callback? callback) =>
-        Begin("data.trovn.getScheduleList", "tournament/scheduleList", callback, flags: Flag.UseFixedUrl)
-            .User().With("watchTournamentNoList", TournamentUtils.GetWatchTournamentNoList());
+    extension(ApiCommand)
+    {
+        /// <summary>The schedule of the user's stores, watch list and reservations; the watch list is the device's own.</summary>
+        public static ApiCommand GetScheduleList(CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.trovn.getScheduleList", "tournament/scheduleList", callback, flags: CommandBase.Flag.UseFixedUrl)
+                .User().With("watchTournamentNoList", TournamentUtils.GetWatchTournamentNoList());
+    }
 }

@@ -74,7 +74,7 @@ public sealed partial class DownloadPopupHelper
                 break;
             case DownloadType.NoDataLimitRegulation:
                 RunningTempValue.Instance.ShouldReloadRecord = true;
-                RegulationController.LoadRegulation();
+                RegulationSync.LoadRegulation();
                 break;
             case DownloadType.NoDataWishList:
                 ResourceManager.Instance.ReloadDatabaseConnection();
@@ -107,8 +107,8 @@ public sealed partial class DownloadPopupHelper
     private static void ReloadCardTables()
     {
         CardDefine.InitFrameType();
-        DeckUtil.ClearComplexFrameTypes();
-        RegulationController.RequestGetRegulation();
+        CardFrames.ClearComplexFrameTypes();
+        RegulationSync.RequestGetRegulation();
     }
 
     private void OnClickDownload()

@@ -43,7 +43,7 @@ internal static class FaqContents
         new(CHAPTER_MODE_CHANGE, Icons.Swap,
             new(SECTION_HOW_TO_CHANGE_TITLE, SECTION_HOW_TO_CHANGE_DESC),
             new(SECTION_ADDITIONAL_DL_BY_MODE_TITLE, SECTION_ADDITIONAL_DL_BY_MODE_DESC)),
-        new(CHAPTER_ABOUT_DUEL_MODE, Icons.Calculator,
+        new(CHAPTER_ABOUT_DUEL_MODE, Icons.LifeCounter,
             new(SECTION_DIVIDE_LOG_TITLE, SECTION_DIVIDE_LOG_DESC),
             new(SECTION_LOG_MAXSAVE_TITLE, SECTION_LOG_MAXSAVE_DESC)),
         new(CHAPTER_ABOUT_CAMERA_SEARCH, Icons.Camera,

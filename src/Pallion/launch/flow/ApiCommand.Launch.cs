@@ -1,9 +1,10 @@
-using Pallion.Launch;
+namespace Pallion.Launch;
 
-namespace Pallion.Net;
-
-public sealed partial class ApiCommand
+public static class LaunchCommands
 {
-    public static ApiCommand BulkOnLaunchApp(BulkOnLaunchAppParam param, Callback? callback) =>
-        Begin("data.trovn.BulkOnLaunchApp", "bulk/launch/app", callback).User().Record(param);
+    extension(ApiCommand)
+    {
+        public static ApiCommand BulkOnLaunchApp(BulkOnLaunchAppParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.trovn.BulkOnLaunchApp", "bulk/launch/app", callback).User().Record(param);
+    }
 }

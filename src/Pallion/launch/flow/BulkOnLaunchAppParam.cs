@@ -43,7 +43,7 @@ public sealed class BulkOnLaunchAppParam
     {
         getTermsParam = TermsApiClient.GetTermsParam();
         getLimitRegulationListParam = CardLanguages();
-        getRegulationParam = RegulationController.MakeGetRegulationParam();
+        getRegulationParam = RegulationSync.MakeGetRegulationParam();
         getRegulationCountryParam = new GetRegulationCountryParam();
         getDeletionStatusParam = [];
         syncWishListParam = WishListUtil.GetSyncWishListParam();

@@ -137,11 +137,11 @@ public sealed class BulkOnLaunchAppResult
 
     private void HandleRegulations()
     {
-        if (hasErrorGetRegulation || getRegulationResult is null) RegulationController.LoadRegulation();
-        else RegulationController.ResponseGetRegulation(getRegulationResult);
+        if (hasErrorGetRegulation || getRegulationResult is null) RegulationSync.LoadRegulation();
+        else RegulationSync.ResponseGetRegulation(getRegulationResult);
 
         if (hasErrorGetRegulationCountry || getRegulationCountryResult is null) return;
-        RegulationController.ResponseGetRegulationContry(getRegulationCountryResult);
+        RegulationSync.ResponseGetRegulationContry(getRegulationCountryResult);
     }
 
     private void HandleOwnData()

@@ -35,7 +35,7 @@ public static class LaunchProcessManager
         Settings.SyncFirebaseToken(false);
         TabooUtility.UpdateTabooList();
         LimitRegulation.Get(null, isStartUp: true);
-        RegulationController.RequestGetRegulation();
+        RegulationSync.RequestGetRegulation();
         TermsApiClient.GetTerms();
     }
 
@@ -60,7 +60,7 @@ public static class LaunchProcessManager
     {
         ChangeMode();
         LoadStoredState();
-        RegulationController.LoadRegulation();
+        RegulationSync.LoadRegulation();
         SoundController.BeginLoad();
         StartTermsCheck();
     }

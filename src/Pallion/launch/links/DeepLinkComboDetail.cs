@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Combos;
 using Pallion.Decks;
 
@@ -37,7 +38,7 @@ internal static class DeepLinkComboDetail
 
         // The first card row's language stands for the combo's.
         var language = combo.detailList.FirstOrDefault()?.language ?? LanguageManager.GetCardLanguageCode();
-        var cards = combo.detailList.Where(row => row.card_id > 0).Select(row => PallionUtil.ConvertOfficialId(row.card_id)).Distinct()
+        var cards = combo.detailList.Where(row => row.card_id > 0).Select(row => CardLookup.ConvertOfficialId(row.card_id)).Distinct()
             .ToDictionary(id => id, _ => language);
         if (ApiUtils.g_IsAbleToNetworkAccess && DeckUtil.WantCardData(cards)) DeepLinkHandler.DownloadCardInfo(() => TransitionPage(combo));
         else TransitionPage(combo);

@@ -13,7 +13,7 @@ internal static class DeepLinkPackDetail
         else DeepLinkHandler.DownloadCardInfo(TransitionPage);
     }
 
-    private static bool CheckExistsPackData() => PallionUtil.QueryCards(PallionUtil.CurrentGameTitle(), database =>
+    private static bool CheckExistsPackData() => CardLookup.QueryCards(PallionUtil.CurrentGameTitle(), database =>
         MstPack.SelectByPackId(database, LanguageManager.GetCardLanguageCode(), DeepLinkSessionManager.DeepLinkParam.packId)) is not null;
 
     private static void TransitionPage()

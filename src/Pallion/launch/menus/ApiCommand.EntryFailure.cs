@@ -1,4 +1,4 @@
-namespace Pallion.Net;
+namespace Pallion.Launch;
 
 public sealed class ValidateTrovnEntryFaildResult
 {
@@ -10,8 +10,11 @@ public sealed class DeleteTrovnEntryFaildParam
     public string faildTournamentNo { get; set; } = "";
 }
 
-public sealed partial class ApiCommand
+public static class EntryFailureCommands
 {
-    public static ApiCommand DeleteTrovnEntryFaild(DeleteTrovnEntryFaildParam param, Callback? callback) =>
-        Begin("data.trovn.deleteTrovnEntryFaild", "tournament/delete/entry/faild", callback).User().Record(param);
+    extension(ApiCommand)
+    {
+        public static ApiCommand DeleteTrovnEntryFaild(DeleteTrovnEntryFaildParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.trovn.deleteTrovnEntryFaild", "tournament/delete/entry/faild", callback).User().Record(param);
+    }
 }

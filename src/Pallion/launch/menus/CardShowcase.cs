@@ -47,7 +47,7 @@ internal sealed class CardShowcase : Component
 
     private static List<MstCardInfo> Pick(string language)
     {
-        var newest = PallionUtil.QueryCards(PallionUtil.CurrentGameTitle(), database => database.Query<MstCardInfo>(
+        var newest = CardLookup.QueryCards(PallionUtil.CurrentGameTitle(), database => database.Query<MstCardInfo>(
             "select * from MstCardInfo where language = ? and attack_power <> '' order by card_id desc limit ?", language, Candidates));
         var monsters = (newest ?? []).Where(card => !CardDefine.GetFrameType(card.other_item_id).IsToken);
         return [.. monsters.Where((_, index) => index % Stride == 0)];

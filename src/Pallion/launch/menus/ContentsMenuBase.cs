@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Decks;
 
 namespace Pallion.Launch;
@@ -27,7 +28,7 @@ public abstract class ContentsMenuBase(SceneObject contents) : CommonBehavior
     {
         Contents.SetActive(false);
         SelectFooterTab();
-        RunningTempValue.Instance.RegulationIdOnDeckDetail = DeckUtil.GetDefaultRegulationId();
+        RunningTempValue.Instance.RegulationIdOnDeckDetail = LimitRegulationManager.GetDefaultRegulationId();
     }
 
     protected void SelectFooterTab()

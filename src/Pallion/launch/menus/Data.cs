@@ -1,5 +1,6 @@
 using Pallion.CardData;
 using Pallion.Collection;
+using Pallion.Event;
 using Pallion.Profiles;
 
 namespace Pallion.Launch;
@@ -58,7 +59,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         DialogManager.OpenPointHistory();
     }
 
-    public void OnClickBarcode() => SetBarcodeLit(!PointDataManager.IsScreenLight);
+    public void OnClickBarcode() => SetBarcodeLit(!EffectController.IsScreenLight);
 
     public static void OnCopyID()
     {
@@ -104,7 +105,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
     private static void ReloadTextsAndRegulations()
     {
         Locale.ChangeLanguage(((CountryDefine.Lang)AppSettings.g_Language).ToString());
-        RegulationController.RefetchRegulations();
+        RegulationSync.RefetchRegulations();
     }
 
     private static void ReturnToEventMenu()

@@ -17,6 +17,8 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
 
     public static Deck? Instance { get => field.OrNull(); private set; }
 
+    static Deck() => RegulationSync.Loaded += () => Instance?.ShowRegulationMenu();
+
     public static SceneObject Template(SceneObject contents)
     {
         var menu = Instance = new Deck(contents);
@@ -135,7 +137,7 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
         DeckUtil.InitDeckDatabase();
         if (!File.Exists(ResourceManager.GetLoadDatabasePath(DatabaseId.Combo))) yield return Wait.For(Work.Run(ComboFile.Ensure));
         MComboTag.UpdateComboTags();
-        if (RunningTempValue.Instance.ShouldReloadRecord) RegulationController.LoadRegulation(ShowRegulationMenu);
+        if (RunningTempValue.Instance.ShouldReloadRecord) RegulationSync.LoadRegulation(ShowRegulationMenu);
         else ShowRegulationMenu();
         PopularDeckRankingViewOnOff();
         if (!PallionUtil.IsFirstLaunch()) MyDeckLikeUtility.UpdateMyDeckLikes(skipError: true);

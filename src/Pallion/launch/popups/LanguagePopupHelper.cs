@@ -62,6 +62,6 @@ public sealed class LanguagePopupHelper : LaunchPopup
 
         // The names of the regulations and their countries are stored in the UI language.
         LaunchController.Close();
-        RegulationController.RequestGetRegulationContry(() => RegulationController.RefetchRegulations());
+        RegulationSync.RequestGetRegulationContry(() => RegulationSync.RefetchRegulations());
     }
 }

@@ -134,13 +134,13 @@ public sealed partial class Settings
     private void LoadRegulationCountry(Action loaded)
     {
         var language = LanguageManager.GetNowLanguageCode();
-        if (CountryDefine.RegulationNationCodes is { Count: > 0 } && _languageOnGetCountry == language)
+        if (LimitRegulationManager.RegulationNationCodes is { Count: > 0 } && _languageOnGetCountry == language)
         {
             loaded();
             return;
         }
 
-        RegulationController.RequestGetRegulationContry(() =>
+        RegulationSync.RequestGetRegulationContry(() =>
         {
             _languageOnGetCountry = language;
             loaded();
@@ -154,7 +154,7 @@ public sealed partial class Settings
         LoadRegulationCountry(ShowRegulationArea);
     }
 
-    private void ShowRegulationArea() => _regulationAreaText.Text = CountryDefine.GetRegulationCountryName(
+    private void ShowRegulationArea() => _regulationAreaText.Text = LimitRegulationManager.GetRegulationCountryName(
         ModeController.IsSkyrvelMode() ? AppSettings.g_RegulationNationCode : AppSettings.g_RegulationNationCodeZerith);
 
     private void DisplayRegulationDescription() => _regulationDescriptionText.Text =
@@ -166,7 +166,7 @@ public sealed partial class Settings
         if (RefusesOffline()) return;
         LoadRegulationCountry(() =>
         {
-            if (CountryDefine.RegulationNationCodes is not { Count: > 0 } countries) return;
+            if (LimitRegulationManager.RegulationNationCodes is not { Count: > 0 } countries) return;
             var codes = countries.Values.DistinctBy(country => country.name)
                 .ToDictionary(country => country.name, country => country.nationCode);
             PickCountry(codes, _regulationAreaText, ChangeRegulationArea);
@@ -179,7 +179,7 @@ public sealed partial class Settings
         if (ModeController.IsSkyrvelMode()) AppSettings.g_RegulationNationCode = nationCode;
         else AppSettings.g_RegulationNationCodeZerith = nationCode;
         ShowRegulationArea();
-        RegulationController.RefetchRegulations(
+        RegulationSync.RefetchRegulations(
             () => RunningTempValue.Instance.ShouldSetDefault = RunningTempValue.Instance.ShouldRefreshScreen = true);
     }
 

@@ -65,7 +65,7 @@ public sealed partial class TitleScreen
 
     /// <summary>A movement without end. It runs only while <see cref="ShowAtRest"/> lets it.</summary>
     private static TweenCallBack Ambient(float seconds, TweenStyle style, Action<float> pose) =>
-        new() { Label = AmbientLabel, Duration = seconds, Style = style, Callback = pose };
+        new() { Label = AmbientLabel, Duration = seconds, Style = style, Step = pose };
 
     private static float Smooth(float t) => t * t * (3 - 2 * t);
 

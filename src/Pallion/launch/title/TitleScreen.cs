@@ -167,7 +167,7 @@ public sealed partial class TitleScreen : CommonBehavior
         AppFlags.RunningOnly.g_IsLaunch = false;
 
         // After a maintenance or a suspension there has been no launch request to bring them.
-        RegulationController.LoadRegulation();
+        RegulationSync.LoadRegulation();
         ShowLaunchPopup();
         Footer.Instance.ActivateEvnetExclamation();
     }

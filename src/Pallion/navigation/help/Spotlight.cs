@@ -21,7 +21,7 @@ internal sealed class Spotlight(SceneObject frame) : Graphic
             Duration = FocusSeconds,
             Easing = Easing.CubicOut,
             AutoPlay = true,
-            Callback = spotlight.Narrow,
+            Step = spotlight.Narrow,
             Then = onFocused,
         });
     }

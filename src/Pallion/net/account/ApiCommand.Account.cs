@@ -1,5 +1,3 @@
-using Pallion.Profiles;
-
 namespace Pallion.Net;
 
 public sealed partial class ApiCommand
@@ -34,17 +32,4 @@ public sealed partial class ApiCommand
 
     public static ApiCommand CheckAccountValidity(Callback? callback) =>
         Begin("data.trovn.CheckAccountValidity", "suspension/checkAccountValidity", callback).User();
-
-    public static ApiCommand CreateState(VaskorIdApiParam param, Callback? callback) =>
-        Begin("data.trovn.CreateState", "vaskorid/init", callback).User().Record(param);
-
-    public static ApiCommand GetLinkedUserId(VaskorIdApiParam param, Callback? callback) =>
-        Begin("data.trovn.VaskorIdGetUserId", "vaskorid/get/user-id", callback).User().Record(param);
-
-    public static ApiCommand LinkVaskorId(VaskorIdApiParam param, Callback? callback) =>
-        Begin("data.trovn.LinkVaskorId", "vaskorid/register/user-id", callback)
-            .User()
-            .Record(param)
-            .WithUnlessEmpty("inputedCardgameId", VaskorIdSessionManager.VaskorIdAuthParam.cardgameId)
-            .WithUnlessEmpty("inputedPassword", VaskorIdSessionManager.VaskorIdAuthParam.password);
 }

@@ -12,7 +12,7 @@ public sealed partial class ApiCommand : CommandBase
 
     public string CommandName { get; }
 
-    private static string TitleId => PallionUtil.CurrentGameTitle().Id();
+    internal static string TitleId => PallionUtil.CurrentGameTitle().Id();
 
     /// <summary>Makes a command that already carries the app's version and that of the current format's card data.</summary>
     /// <param name="owner">The command lives as long as this object; by default, as long as the entry scene.</param>
@@ -64,40 +64,40 @@ public sealed partial class ApiCommand : CommandBase
         TextData.GetText(IDS_SYS.ERROR_MESSAGE_03), TextData.GetText(IDS_SYS.ERROR_MESSAGE_04), () => answer(false), () => answer(true),
         TextData.GetText(IDS_SYS.CANCEL), TextData.GetText(IDS_SYS.RETRY));
 
-    private static ApiCommand Begin(string name, string path, Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl)
+    internal static ApiCommand Begin(string name, string path, Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl)
     {
         var command = Create(owner, name, flags, callback);
         command.SetUri(path);
         return command;
     }
 
-    private static string? ResourcesVersion(GameTitle title) =>
+    internal static string? ResourcesVersion(GameTitle title) =>
         DataDownloader.g_ResourceDownloadSkiped ? DataDownloadDefine.g_MaxVersion : DataDownloader.GetLastedResourcesVersion(title);
 
-    private ApiCommand User()
+    internal ApiCommand User()
     {
         SetUserParam(this);
         return this;
     }
 
-    private ApiCommand Record(object? record)
+    internal ApiCommand Record(object? record)
     {
         SetApiParam(this, record);
         return this;
     }
 
-    private ApiCommand With(string key, object? value)
+    internal ApiCommand With(string key, object? value)
     {
         SetParam(key, value);
         return this;
     }
 
-    private ApiCommand WithIf(bool condition, string key, object? value) => condition ? With(key, value) : this;
+    internal ApiCommand WithIf(bool condition, string key, object? value) => condition ? With(key, value) : this;
 
-    private ApiCommand WithUnlessEmpty(string key, string? value) => WithIf(!string.IsNullOrEmpty(value), key, value);
+    internal ApiCommand WithUnlessEmpty(string key, string? value) => WithIf(!string.IsNullOrEmpty(value), key, value);
 
     /// <summary>Reports the highest version under those of the keys that the command carries, so that no update is offered.</summary>
-    private ApiCommand AsUpToDate(params string[] keys)
+    internal ApiCommand AsUpToDate(params string[] keys)
     {
         foreach (var key in keys.Where(IsContainParam))
         {
@@ -107,7 +107,7 @@ public sealed partial class ApiCommand : CommandBase
         return this;
     }
 
-    private ApiCommand PushAddress(bool isNotify) => With("firebaseToken", PushNotificationManager.Token ?? "")
+    internal ApiCommand PushAddress(bool isNotify) => With("firebaseToken", PushNotificationManager.Token ?? "")
         .With("appIdentifier", BuildSettings.Current.PackageIdentifier)
         .With("isNotify", isNotify);
 

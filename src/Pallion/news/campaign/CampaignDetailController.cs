@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pallion.CardData;
 using static Pallion.News.CampaignDefine;
 
 namespace Pallion.News;

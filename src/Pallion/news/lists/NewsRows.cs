@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using static Pallion.Core.TopicDefine;
 
 namespace Pallion.News;

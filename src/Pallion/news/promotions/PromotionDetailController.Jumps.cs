@@ -12,7 +12,7 @@ public sealed partial class PromotionDetailController
     private void GotoSearchCard()
     {
         var detail = PromotionDetail;
-        if (Roots.GetSearchCard()?.TryGet<SearchCard>() is not { } search || PallionUtil.SearchCard(CommonUtil.parseInt(detail.cardId, 0))
+        if (Roots.GetSearchCard()?.TryGet<SearchCard>() is not { } search || CardLookup.Find(CommonUtil.parseInt(detail.cardId, 0))
             is not { } card || GetRelationalCard(card.card_id) is not { Count: > 0 } related)
         {
             return;
@@ -55,7 +55,7 @@ public sealed partial class PromotionDetailController
     private void GotoSearchDeck()
     {
         var detail = PromotionDetail;
-        if (!detail.hasPromoCard || PallionUtil.SearchCard(CommonUtil.parseInt(detail.cardId, 0)) is not { } card) return;
+        if (!detail.hasPromoCard || CardLookup.Find(CommonUtil.parseInt(detail.cardId, 0)) is not { } card) return;
         PageController.Instance.WarpFromTopic(ToDeckMenu, () => DeckSceneManager.Instance.GotoSearchDeckByCard(card, viaMenu: false));
     }
 

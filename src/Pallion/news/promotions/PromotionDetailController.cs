@@ -100,12 +100,12 @@ public sealed partial class PromotionDetailController : CommonBehavior
             _promoMessageTargetOut.Text = "";
             _promoMessageTargetOutArea.SetActive(false);
             SetButtonOnClick(_gotoSearchCardButton, GotoSearchCard);
-            _gotoSearchCardButton.Owner.SetActive(PallionUtil.SearchCard(CommonUtil.parseInt(detail.cardId, 0)) is { } promoted
+            _gotoSearchCardButton.Owner.SetActive(CardLookup.Find(CommonUtil.parseInt(detail.cardId, 0)) is { } promoted
                 && GetRelationalCard(promoted.card_id).Count > 0);
             DestroyChildren(_promoCardRowArea);
             foreach (var (id, imageId) in detail.CardPairs())
             {
-                if (!int.TryParse(id, out var cardId) || PallionUtil.SearchCard(cardId) is not { } card) continue;
+                if (!int.TryParse(id, out var cardId) || CardLookup.Find(cardId) is not { } card) continue;
                 var tile = _promoCardRowArea.AddChild(CardTileStyleController.Template());
                 tile.Get<CardTileStyleController>().SetCardInfo(card, CommonUtil.parseInt(imageId, 1));
             }

@@ -1,15 +1,16 @@
-using Pallion.News;
+namespace Pallion.News;
 
-namespace Pallion.Net;
-
-public sealed partial class ApiCommand
+public static class TicketCommands
 {
-    public static ApiCommand GetTicketDetail(GetTicketDetailParam param, Callback? callback) =>
-        Begin("data.trovn.getTicketDetail", "ticket/detail", callback).User().Record(param);
+    extension(ApiCommand)
+    {
+        public static ApiCommand GetTicketDetail(GetTicketDetailParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.trovn.getTicketDetail", "ticket/detail", callback).User().Record(param);
 
-    public static ApiCommand ValidateCompanion(ValidateCompanionParam param, Callback? callback) =>
-        Begin("data.trovn.validateCompanion", "ticket/validate/companion", callback).User().Record(param);
+        public static ApiCommand ValidateCompanion(ValidateCompanionParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.trovn.validateCompanion", "ticket/validate/companion", callback).User().Record(param);
 
-    public static ApiCommand ApplyTicket(ApplyTicketParam param, Callback? callback) =>
-        Begin("data.trovn.applyTicket", "ticket/apply", callback).User().Record(param);
+        public static ApiCommand ApplyTicket(ApplyTicketParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.trovn.applyTicket", "ticket/apply", callback).User().Record(param);
+    }
 }

@@ -1,4 +1,4 @@
-using Pallion.Collection;
+using Pallion.CardData;
 using Pallion.Event;
 using Pallion.Launch;
 
@@ -375,11 +375,11 @@ public sealed partial class DetailSpecialController : CommonBehavior
         _realName.Text = name.Length > 0 ? TextData.Format(IDS_TOPIC.EVENT_APPLY_USER_INFO_NAME, name) : "";
     }
 
-    public void LightUp() => SetScreenLight(!PointDataManager.IsScreenLight);
+    public void LightUp() => SetScreenLight(!EffectController.IsScreenLight);
 
     private void SetScreenLight(bool isLight)
     {
-        if (isLight == PointDataManager.IsScreenLight) return;
+        if (isLight == EffectController.IsScreenLight) return;
         EffectController.Current?.SetScreenLight(isLight);
         _lightUpLabel.Color = isLight ? Theme.Accent : Theme.Secondary;
     }

@@ -1,9 +1,10 @@
-using Pallion.Profiles;
+namespace Pallion.Profiles;
 
-namespace Pallion.Net;
-
-public sealed partial class ApiCommand
+public static class FacePhotoCommands
 {
-    public static ApiCommand UploadFacePhotoData(UploadFacePhotoDataParam param, Callback? callback) =>
-        Begin("data.trovn.facePhoto.uploadData", "face-photo/upload/data", callback).User().Record(param);
+    extension(ApiCommand)
+    {
+        public static ApiCommand UploadFacePhotoData(UploadFacePhotoDataParam param, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.trovn.facePhoto.uploadData", "face-photo/upload/data", callback).User().Record(param);
+    }
 }

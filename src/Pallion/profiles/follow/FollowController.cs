@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Profiles;
 
 /// <summary>The players whom the user follows, or those who follow the user: one recycled list with its count.</summary>
@@ -73,7 +75,7 @@ public sealed class FollowController : CommonBehavior
         listResult = users;
         _empty.SetActive(isReply && users.Count == 0);
         // One query for the whole list, not one a row.
-        var cards = PallionUtil.GetMstCardMap(users.Select(user => user.iconCardId).Distinct());
+        var cards = CardLookup.GetMstCardMap(users.Select(user => user.iconCardId).Distinct());
         _list.SetActivatedAction<FollowUserInfo>((row, user) =>
             row.Get<FollowListController>().SetResult(user, ProfileIcon.IsPendulum(cards.GetValueOrDefault(user.iconCardId))));
         _list.SetItemDataList(users);

@@ -1,4 +1,4 @@
-using Pallion.Collection;
+using Pallion.Event;
 
 namespace Pallion.Profiles;
 
@@ -75,7 +75,7 @@ public sealed partial class DataLinkController : AuthWebViewManager
     public void OnClickHandOffOther() =>
         DialogManager.OpenDataLinkConfirmDialog(false, () => OnClickLogin(VaskorIdSessionManager.VaskorIdAuthParam.TakeOver), ShowInputIdView);
 
-    public static void OnClickBarcode() => EffectController.Current?.SetScreenLight(!PointDataManager.IsScreenLight);
+    public static void OnClickBarcode() => EffectController.Current?.SetScreenLight(!EffectController.IsScreenLight);
 
     public static void OnClickConfirmAndEdit()
     {

@@ -70,7 +70,7 @@ public sealed class ProfileIcon : Component
     }
 
     /// <summary>A card of the running format with a left scale above 0.</summary>
-    public static bool IsPendulum(int cardId) => IsPendulum(PallionUtil.SearchCard(cardId));
+    public static bool IsPendulum(int cardId) => IsPendulum(CardLookup.Find(cardId));
 
     public static bool IsPendulum(MstCardInfo? card) => card is not null && int.TryParse(card.pen_scale_l, out var scale) && scale > 0;
 }

@@ -86,7 +86,7 @@ public static partial class Icons
     public static IconSprite Dice => field ??= new(
         $"{Box(4, 4, 16, 16)}", $"{Circle(8.5f, 8.5f, 1.4f)}{Circle(12, 12, 1.4f)}{Circle(15.5f, 15.5f, 1.4f)}");
     public static IconSprite Coin => field ??= new($"{Circle(12, 12, 9)}{Circle(12, 12, 5.5f)}M12 10v4");
-    public static IconSprite Calculator => field ??= new(
+    public static IconSprite LifeCounter => field ??= new(
         $"{Box(5, 3, 14, 18)}M8.5 7.5h7",
             $"{Circle(9, 12.5f, 1.1f)}{Circle(12, 12.5f, 1.1f)}{Circle(15, 12.5f, 1.1f)}{Circle(9, 17, 1.1f)}{Circle(12, 17, 1.1f)}{Circle(15, 17, 1.1f)}");
     public static IconSprite Backspace => field ??= new("M8.5 5.5H21v13H8.5L3 12zM11.5 9.5l5 5M16.5 9.5l-5 5");
@@ -124,7 +124,7 @@ public static partial class Icons
     public static IconSprite Bolt => field ??= new("M13.5 3L5.5 13.5H11L10.5 21l8-10.5H13z");
     public static IconSprite Palette => field ??= new(
         $"{Circle(12, 12, 9)}", $"{Circle(8.5f, 9.5f, 1.4f)}{Circle(13.5f, 7.8f, 1.4f)}{Circle(16.3f, 12, 1.4f)}{Circle(9, 14.8f, 1.4f)}");
-    public static IconSprite Database => field ??= new("M5 6c0-3.3 14-3.3 14 0s-14 3.3-14 0v12c0 3.3 14 3.3 14 0V6M5 12c0 3.3 14 3.3 14 0");
+    public static IconSprite Storage => field ??= new("M5 6c0-3.3 14-3.3 14 0s-14 3.3-14 0v12c0 3.3 14 3.3 14 0V6M5 12c0 3.3 14 3.3 14 0");
     public static IconSprite Flag => field ??= new("M5.5 21V4H19l-3 4.5 3 4.5H5.5");
     public static IconSprite StarFilled => field ??= Star.Filled();
     public static IconSprite HeartFilled => field ??= Heart.Filled();

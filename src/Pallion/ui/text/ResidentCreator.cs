@@ -1,12 +1,11 @@
-using Pallion.CardData;
-
 namespace Pallion.Ui;
 
 /// <summary>
 /// Boots the text system and runs every language change.
 /// The first copy survives all scene loads; later ones remove themselves.
 /// </summary>
-public sealed class ResidentCreator : Component
+/// <param name="update">Fetches the texts published since the release, before the first load; a failure leaves the packaged ones.</param>
+public sealed class ResidentCreator(Func<Task>? update = null) : Component
 {
     private static ResidentCreator? _survivor;
 
@@ -81,9 +80,9 @@ public sealed class ResidentCreator : Component
     // The packaged texts are always there, so a failed update must not hold up the start.
     private IEnumerable<Wait> Boot()
     {
-        var update = LocalizationHotUpdate.TryAutoUpdateAsync();
-        yield return Wait.For(update);
-        if (update.Exception is { } failure)
+        var updating = update?.Invoke() ?? Task.CompletedTask;
+        yield return Wait.For(updating);
+        if (updating.Exception is { } failure)
         {
             Log.Error("[ResidentCreator] Start exception", failure);
         }

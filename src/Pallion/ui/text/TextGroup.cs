@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using MessagePack;
-using Pallion.CardData;
 
 namespace Pallion.Ui;
 
@@ -21,7 +20,7 @@ internal sealed partial class TextGroup
         var group = new TextGroup();
         var fileName = $"{Locale.LanguageFolder}/IDS_{id}";
         group.Merge(fileName, PackagedResources.TryRead);
-        group.Merge(fileName, LocalizationHotUpdate.TryReadDownloadedBytes);
+        group.Merge(fileName, DownloadedTexts.TryRead);
         return group;
     }
 

@@ -48,7 +48,7 @@ public sealed class DeckDetailRulesTests
         using var app = Device.ReturningUser();
         app.Run(() =>
         {
-            var frame = PallionUtil.SearchCard(1001)!.other_item_id;
+            var frame = CardLookup.Find(1001)!.other_item_id;
             var records = new[] { ("D", "4"), ("C", ""), ("B", "7"), ("A", "4") }
                 .Select((card, id) => new MstCardInfo { card_id = id, card_name = card.Item1, orbet = card.Item2, other_item_id = frame })
                 .ToDictionary(card => card.card_id);

@@ -119,7 +119,7 @@ public sealed class DeckFileTests
                 (new() { limitList = [0] }, "Ｇ"),
                 (new() { limitList = [1] }, "Aa"),
                 (new() { regulationId = "151" }, "A"),
-                (new() { regulationId = DeckUtil.GetDefaultRegulationId() }, "aＧ"),
+                (new() { regulationId = LimitRegulationManager.GetDefaultRegulationId() }, "aＧ"),
                 (new() { typeCode = 1 }, ""),
             ];
             Assert.All(cases, entry => Assert.Equal(entry.Found, Initials(KeywordTarget.All, entry.Conditions)));

@@ -114,7 +114,7 @@ public sealed class DeckModelTests
         using var app = Device.ReturningUser().Run(() => ModeController.ChangeToZerithDuel(false, ""));
         app.Until(ModeController.IsZerithDuelMode).Run(() =>
         {
-            var legends = DeckUtil.GetLegendKinds().ToLookup(legend => legend.Value, legend => legend.Key);
+            var legends = CardFrames.GetLegendKinds().ToLookup(legend => legend.Value, legend => legend.Key);
             var (first, second, spell) =
                 (legends[CardTypes.MONSTER].First(), legends[CardTypes.MONSTER].Last(), legends[CardTypes.MAGIC].First());
             Assert.True(Deck((first, 2, DeckGroup.MAIN)).IsInvalidRegulationLegend());

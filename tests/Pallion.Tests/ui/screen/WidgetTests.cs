@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using static Pallion.Tests.WidgetStage;
 
 namespace Pallion.Tests;

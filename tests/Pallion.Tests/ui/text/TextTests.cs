@@ -1,4 +1,5 @@
 using MessagePack;
+using Pallion.CardData;
 using Pallion.LocalServer;
 
 namespace Pallion.Tests;
@@ -149,7 +150,7 @@ public class TextTests
     private static Device Booted() => Boot(Device.Bare());
 
     private static Device Boot(Device app) =>
-        app.Show(() => Node("Resident").With(new ResidentCreator())).Until(() => Locale.IsInitCompleted());
+        app.Show(() => Node("Resident").With(new ResidentCreator(LocalizationHotUpdate.TryAutoUpdateAsync))).Until(() => Locale.IsInitCompleted());
 
     private static string TextAt(string path) => Scene.Stage.Find(path)!.Get<Label>().Text;
 

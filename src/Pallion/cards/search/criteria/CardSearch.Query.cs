@@ -10,8 +10,8 @@ public sealed partial class CardSearch
     private const string Attack = nameof(MstCardInfo.attack_power);
     private const string Defense = nameof(MstCardInfo.defense_power);
     private const string AttributeColumn = nameof(MstCardInfo.attribute_id);
-    private const int SpellAttribute = (int)CardDefine.Attribute.Magic;
-    private const int TrapAttribute = (int)CardDefine.Attribute.Trap;
+    private const int SpellAttribute = (int)CardDefine.Element.Magic;
+    private const int TrapAttribute = (int)CardDefine.Element.Trap;
     private const int Division = 4;
 
     private static readonly string[] Comparisons = ["", "==", ">", ">=", "<", "<=", "!="];

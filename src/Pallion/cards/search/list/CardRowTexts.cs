@@ -46,9 +46,9 @@ internal sealed partial class CardRowTexts : Component
 
         (_name.Text, _reading.Text) = (card.card_name, card.card_name_label);
         _type.Text = isMonster
-            ? PallionUtil.GetMstMonsterType(card.species_id)?.species_name + "／" +
-                PallionUtil.GetMstComplexFrameType(card.other_item_id)?.complex_frame_type_name
-            : PallionUtil.GetMstCardEffect(card.effect_id)?.effect_name ?? "";
+            ? CardLookup.GetMstMonsterType(card.species_id)?.species_name + "／" +
+                CardLookup.GetMstComplexFrameType(card.other_item_id)?.complex_frame_type_name
+            : CardLookup.GetMstCardEffect(card.effect_id)?.effect_name ?? "";
         _powers.Text = $"ATK {Power(card.attack_power)}    DEF {Power(card.defense_power)}{maximum}";
         _text.Text = CommonUtil.TruncateString(text, MaxTextLength);
         ShowMark(_attribute, face.Attribute);

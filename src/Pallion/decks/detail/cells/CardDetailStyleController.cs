@@ -41,18 +41,18 @@ public sealed partial class CardDetailStyleController : CommonBehavior
         _cardName.Text = card.card_name;
         _cardCount.Text = count > 0 ? $"×{count}" : "";
         _typeSpecies.Text = TypeOf(card);
-        _values.Text = PallionUtil.IsMonsterCard(card) ? ValuesOf(card) : "";
+        _values.Text = CardLookup.IsMonsterCard(card) ? ValuesOf(card) : "";
         _cardText.Text = Markup().Replace(card.card_text.Replace(CardDefine.CARD_TEXT_LINE_FEED_CODE, LineFeed), "");
         _cardButton.Clicked.Set(onTap);
     }
 
     private static string TypeOf(MstCardInfo card)
     {
-        if (!PallionUtil.IsMonsterCard(card)) return PallionUtil.GetMstCardEffect(card.effect_id)?.effect_name ?? "";
+        if (!CardLookup.IsMonsterCard(card)) return CardLookup.GetMstCardEffect(card.effect_id)?.effect_name ?? "";
         string?[] parts =
         [
-            PallionUtil.GetMstMonsterType(card.species_id)?.species_name,
-            PallionUtil.GetMstComplexFrameType(card.other_item_id)?.complex_frame_type_name,
+            CardLookup.GetMstMonsterType(card.species_id)?.species_name,
+            CardLookup.GetMstComplexFrameType(card.other_item_id)?.complex_frame_type_name,
         ];
         return string.Join('／', parts.Where(IsValid));
     }

@@ -1,4 +1,5 @@
 using Pallion.CardData;
+using Pallion.Cards;
 
 namespace Pallion.Decks;
 

@@ -126,6 +126,6 @@ public sealed partial class CardTileStyleController : CommonBehavior
     private void ShowPicture(GameTitle title, int cardId, int imageId)
     {
         ImageId = imageId;
-        CardImage.Texture = PallionUtil.GetCardTexture(title, cardId, imageId, isTile: true) ?? CardImage.Texture;
+        CardImage.Texture = CardLookup.GetCardTexture(title, cardId, imageId, isTile: true) ?? CardImage.Texture;
     }
 }

@@ -10,7 +10,7 @@ public static class CardAlias
 
     public static void UnifyMultipleId(GetDeckDetailResult deck)
     {
-        deck.thumbnailCardId = PallionUtil.ConvertOfficialId(deck.thumbnailCardId);
+        deck.thumbnailCardId = CardLookup.ConvertOfficialId(deck.thumbnailCardId);
         if (ModeController.IsZerithDuelMode()) return;
 
         List<DeckCardInfo>[] parts = [deck.mainDeckList, deck.sideDeckList];

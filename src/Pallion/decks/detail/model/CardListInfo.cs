@@ -115,7 +115,7 @@ public sealed partial class CardListInfo
         foreach (var entry in entries)
         {
             if (entry.count < 1 || _records.GetValueOrDefault(entry.cardId) is not { } record) continue;
-            var kind = DeckUtil.GetCardTypes(record);
+            var kind = CardFrames.GetCardTypes(record);
             if (Belongs(group, kind)) ListOf(group, kind).Add(new Card(record, [.. ImagesOf(entry)], entry.sequence));
         }
     }

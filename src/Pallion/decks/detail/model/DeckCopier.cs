@@ -101,7 +101,7 @@ internal static class DeckCopier
         main_deck = part == DeckGroup.SIDE ? 0 : 1,
         language = record?.language ?? LanguageManager.GetCardLanguageCode(),
         card_id = entry.cardId,
-        card_type = (int)DeckUtil.GetCardTypes(record),
+        card_type = (int)CardFrames.GetCardTypes(record),
         card_seq_no = entry.sequence,
         card_count = entry.count,
         image_id1 = entry.imageId1,

@@ -80,7 +80,7 @@ public sealed class DeckCreatorBlock : CommonBehavior
         _icon.Texture = resources.GetCardTexture(iconCardId, imageId, useUniqueBackPrint: true, isTile: true);
         _icon.UvRect = Theme.CardPortrait;
         var (frame, radius) = ModeController.IsZerithDuelMode() ? (Theme.ZerithAccent, Theme.Radius)
-            : PallionUtil.IsPendulumCard(iconCardId) ? (Theme.Good, IconSize / 2)
+            : CardLookup.IsPendulumCard(iconCardId) ? (Theme.Good, IconSize / 2)
             : (Theme.SkyrvelAccent, IconSize / 2);
         _icon.Owner.Border(frame, 3).Rounded(radius);
     }

@@ -130,7 +130,7 @@ internal sealed class DeckPoster
         var level = card.Record.GetOrbetCount() > 0 ? face.Grade : null;
         var marks = new CardMarks
         {
-            Face = PallionUtil.IsMonsterCard(card.Record) ? new CardFaceMarks(face.Attribute, level) : default,
+            Face = CardLookup.IsMonsterCard(card.Record) ? new CardFaceMarks(face.Attribute, level) : default,
             Limits = new CardLimits(Point: PointsOf([card with { count = 1 }]) is > 0 and var point ? point : null),
         };
         return Picture("Card", picture, ImageMode.Stretch).Aspect(Theme.CardAspect).With(marks);

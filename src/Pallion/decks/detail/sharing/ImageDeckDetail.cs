@@ -42,11 +42,11 @@ public sealed class ImageDeckDetail
     /// <summary>Rows whose card is unknown, also in the row's own language, are left out.</summary>
     private static List<ImageCard> SetCardList(List<CardInfo> rows)
     {
-        var records = PallionUtil.GetMstCardMap(rows.Select(row => row.cardId));
+        var records = CardLookup.GetMstCardMap(rows.Select(row => row.cardId));
         return
         [
             .. from row in rows
-               let card = records.GetValueOrDefault(row.cardId) ?? PallionUtil.SearchCard(row.cardId, row.language)
+               let card = records.GetValueOrDefault(row.cardId) ?? CardLookup.Find(row.cardId, row.language)
                where card is not null
                select new ImageCard(card, row.cardImageId, row.count),
         ];

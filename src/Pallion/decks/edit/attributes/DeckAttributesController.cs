@@ -64,8 +64,8 @@ public sealed partial class DeckAttributesController : CommonBehavior
     {
         var held = _deck.GetMainCardList().Find(entry => entry.cardId == cardId && entry.GetThisImageCardCount(imageId) > 0);
         (_deck.thumbnailCardId, _deck.thumbnailCardImageId) = held is null ? (0, 1) : (cardId, imageId);
-        _thumbnailImage.Texture = held is null ? CardBacks.Plain : PallionUtil.GetCardTexture(cardId, imageId, isTile: true);
-        _thumbnailName.Text = held is null ? GetText(IDS_DECK.EDIT_INFO_THUMBNAIL_NO_CARD) : PallionUtil.GetCardName(cardId, held.language);
+        _thumbnailImage.Texture = held is null ? CardBacks.Plain : CardLookup.GetCardTexture(cardId, imageId, isTile: true);
+        _thumbnailName.Text = held is null ? GetText(IDS_DECK.EDIT_INFO_THUMBNAIL_NO_CARD) : CardLookup.GetCardName(cardId, held.language);
     }
 
     public void SetDeckStyle(DeckStyle style)

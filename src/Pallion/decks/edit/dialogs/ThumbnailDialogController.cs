@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Decks;
 
 /// <summary>Lets the user pick the card that stands for a deck in the lists.</summary>
@@ -41,7 +43,7 @@ public sealed class ThumbnailDialogController : CommonBehavior
     {
         var view = CardTileStyleController.Template().Named($"Thumbnail{index}");
         var tile = view.Get<CardTileStyleController>();
-        tile.CardImage.Texture = PallionUtil.GetCardTexture(card.cardId, card.imageId, isTile: true);
+        tile.CardImage.Texture = CardLookup.GetCardTexture(card.cardId, card.imageId, isTile: true);
         tile.CardButton.Enabled = true;
         if (card == new ThumbnailInfo.CandidateCard(_info.currentThumbnailId, _info.currentThumbnailImageId))
         {

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Decks;
 
 /// <summary>Marks a tile of an editor's grid and says which card it stands for.</summary>

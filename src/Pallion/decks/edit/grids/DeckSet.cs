@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Decks;
 
 /// <summary>The deck editor's grid: one tab of the main part or of the side deck. It changes the deck in place.</summary>
@@ -177,7 +179,7 @@ public sealed partial class DeckSet : CardEntrySet<EditDeckCardInfo>
 
         var record = held.Count == 0 ? DeckUtil.SearchCard(cardId) : null;
         var (kind, language) =
-            held is [var other, ..] ? (other.cardType, other.language) : (DeckUtil.GetCardTypes(record), record?.language);
+            held is [var other, ..] ? (other.cardType, other.language) : (CardFrames.GetCardTypes(record), record?.language);
         if (language is null || kind == CardTypes.UNKNOWN) return null;
         var group = isSide ? DeckGroup.SIDE : kind == CardTypes.EXTRA ? DeckGroup.EXTRA : DeckGroup.MAIN;
         return new EditDeckCardInfo { cardId = cardId, language = language, cardType = kind, deckGroup = group };

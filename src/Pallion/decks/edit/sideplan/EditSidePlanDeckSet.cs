@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Decks;
 
 /// <summary>The IN or the OUT list of the open side plan. Where a tab is asked for, <see cref="ActiveTab"/> means that plan.</summary>

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Decks;
 
 /// <summary>One deck with its cards, as the detail pages show it.</summary>
@@ -92,7 +94,7 @@ public sealed class GetDeckDetailResult
 
     /// <summary>The language in which the deck first holds each card, by the card's official id.</summary>
     public Dictionary<int, string> GetCardLanguages() => mainDeckList.Concat(extraDeckList).Concat(sideDeckList)
-        .GroupBy(card => PallionUtil.ConvertOfficialId(card.cardId))
+        .GroupBy(card => CardLookup.ConvertOfficialId(card.cardId))
         .ToDictionary(cards => cards.Key, cards => cards.First().language);
 
     public int CalcDeckPoint() => CalcDeckPointMain() + CalcDeckPointExtra() + CalcDeckPointSide();

@@ -51,7 +51,7 @@ public class DisplayDeckBaseController : CommonBehavior
     /// <summary>Page 0 replaces the list and, unless it keeps the user's place, returns to its top; any other is appended.</summary>
     public virtual void SetSearchResult(SearchDeckResult result, int pageNo, bool keepsPlace = false)
     {
-        foreach (var deck in result.deckList) deck.mainCardId = PallionUtil.ConvertOfficialId(deck.mainCardId);
+        foreach (var deck in result.deckList) deck.mainCardId = CardLookup.ConvertOfficialId(deck.mainCardId);
         SearchResult = result;
         if (pageNo != 0)
         {

@@ -63,7 +63,7 @@ public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManage
     }
 
     private static string LoadedOrDefault(string? regulationId) =>
-        LimitRegulationManager.ContainsRegulation(regulationId) ? regulationId : DeckUtil.GetDefaultRegulationId();
+        LimitRegulationManager.ContainsRegulation(regulationId) ? regulationId : LimitRegulationManager.GetDefaultRegulationId();
 
     /// <summary>The controller of a page. The first call builds the page, hidden, and runs <paramref name="setUp"/>.</summary>
     private T Ensure<T>(string name, Func<SceneObject> template, Action<T>? setUp = null) where T : Component =>

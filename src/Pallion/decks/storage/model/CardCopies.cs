@@ -69,7 +69,7 @@ public static class CardCopies
     /// <summary>How many of the copies are legend cards of a kind.</summary>
     internal static int LegendsOf(IEnumerable<ICardCopies> cards, CardTypes kind)
     {
-        var legends = DeckUtil.GetLegendKinds();
+        var legends = CardFrames.GetLegendKinds();
         return cards.Where(card => legends.GetValueOrDefault(card.cardId) == kind).Sum(card => card.count);
     }
 }

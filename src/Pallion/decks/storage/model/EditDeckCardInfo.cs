@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Decks;
 
 /// <summary>One card in a list of the deck being edited.</summary>

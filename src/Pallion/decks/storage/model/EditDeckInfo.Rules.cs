@@ -73,7 +73,7 @@ public sealed partial class EditDeckInfo
     {
         var regulation = SpecialRegulation;
         if (!ModeController.IsZerithDuelMode() || (regulation is null && ruleType != DeckRuleType.ORLAN)) return false;
-        var legends = DeckUtil.GetLegendKinds();
+        var legends = CardFrames.GetLegendKinds();
         if (legends.Count == 0) return false;
 
         var cards = GetMainCardList();

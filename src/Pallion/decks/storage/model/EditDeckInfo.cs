@@ -116,7 +116,7 @@ public sealed partial class EditDeckInfo : CloneableDto
         OrderBy();
     }
 
-    public void ValidateThumbnail() => thumbnailCardId = PallionUtil.ConvertOfficialId(thumbnailCardId);
+    public void ValidateThumbnail() => thumbnailCardId = CardLookup.ConvertOfficialId(thumbnailCardId);
 
     public void ValidateMainDeck() => Refile(isSide: false, mainMonsterList, mainMagicTrapList, mainExtraList);
 
@@ -132,7 +132,7 @@ public sealed partial class EditDeckInfo : CloneableDto
         {
             ResetCardLang(records, list);
             RemoveInvalidCard(missing, list);
-            foreach (var card in list.Where(card => !HasKind(card))) card.cardType = DeckUtil.GetCardTypes(records[card.cardId]);
+            foreach (var card in list.Where(card => !HasKind(card))) card.cardType = CardFrames.GetCardTypes(records[card.cardId]);
         }
     }
 
@@ -157,7 +157,7 @@ public sealed partial class EditDeckInfo : CloneableDto
 
     public void ValidateRegulation()
     {
-        if (CommonUtil.IsBlank(regulationId)) regulationId = DeckUtil.GetDefaultRegulationId();
+        if (CommonUtil.IsBlank(regulationId)) regulationId = LimitRegulationManager.GetDefaultRegulationId();
     }
 
     /// <summary>

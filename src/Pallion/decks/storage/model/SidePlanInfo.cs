@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Decks;
 
 /// <summary>What to bring in from the side deck between games, and what to take out for it.</summary>

@@ -97,7 +97,7 @@ internal sealed class LocalDecks(IEnumerable<DeckHeader> askedAbout)
             var entity = new MyDeckEntity(header)
             {
                 details = deck.cardList.ConvertAll(card =>
-                    new DDeckDetail(card, DeckUtil.GetCardTypes(_cards.GetValueOrDefault(card.cardId))).Of(header)),
+                    new DDeckDetail(card, CardFrames.GetCardTypes(_cards.GetValueOrDefault(card.cardId))).Of(header)),
             };
             entity.SetAttributes(deck.categoryList.Where(_categories.Contains), deck.tagList.Where(_tags.Contains));
             entity.SetSidePlans(deck.sidePlanList);

@@ -81,7 +81,7 @@ public sealed partial class ManagementDetailController
     {
         var title = record.targetTitle == (int)SearchTargetTitle.ZerithDuel ? GameTitle.ZERITH_DUEL : GameTitle.SKYRVEL;
         return shown && record.tournamentDeck is { } deck
-            ? PallionUtil.GetCardTexture(title, deck.thumbnailCardId, deck.thumbnailCardImageId, isTile: true)
+            ? CardLookup.GetCardTexture(title, deck.thumbnailCardId, deck.thumbnailCardImageId, isTile: true)
                 ?? ResourceManager.GetBackOfCardTexture()
             : ResourceManager.GetBackOfCardTexture();
     }

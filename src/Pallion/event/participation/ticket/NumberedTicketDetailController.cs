@@ -1,4 +1,4 @@
-using Pallion.Collection;
+using Pallion.CardData;
 
 namespace Pallion.Event;
 
@@ -80,11 +80,11 @@ public sealed partial class NumberedTicketDetailController : EventBehaviour
     public void GenerateBarcode(string cardgameId) =>
         _barcodeImage.Texture = cardgameId.Length > 0 && cardgameId.All(char.IsAsciiDigit) ? Launch.PersonalBarcode.Draw(cardgameId) : null;
 
-    public void SetScreenLight() => SetScreenLight(!PointDataManager.IsScreenLight);
+    public void SetScreenLight() => SetScreenLight(!EffectController.IsScreenLight);
 
     public void SetScreenLight(bool isLight)
     {
-        if (isLight == PointDataManager.IsScreenLight) return;
+        if (isLight == EffectController.IsScreenLight) return;
         EffectController.Current?.SetScreenLight(isLight);
         _lightUpLabel.Color = isLight ? Theme.Accent : Theme.Secondary;
     }

@@ -3,9 +3,9 @@ namespace Pallion.Ui;
 /// <summary>Hands the eased position to a callback.</summary>
 public sealed class TweenCallBack : Tween
 {
-    public Action<float>? Callback { get; set; }
+    public Action<float>? Step { get; set; }
 
-    protected override void OnSetValue(float t) => Callback?.Invoke(t);
+    protected override void OnSetValue(float t) => Step?.Invoke(t);
 }
 
 /// <summary>A timer: it animates nothing and raises <see cref="Tween.OnFinished"/>.</summary>

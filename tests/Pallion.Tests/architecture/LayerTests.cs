@@ -1,0 +1,141 @@
+using System.Text.RegularExpressions;
+
+namespace Pallion.Tests;
+
+/// <summary>
+/// A lower layer names nothing of a higher one, read from the built assemblies: the engine; the base, ordered among
+/// itself; card data; the features; the shell, which is free. Each top-level folder of the app is a namespace, and a
+/// namespace is the layer.
+/// </summary>
+public sealed partial class LayerTests
+{
+    private static readonly string[] Base = ["Core", "Sound", "Ui", "Net", "Devices", "Navigation"];
+
+    private static readonly string[] Features =
+        ["Cards", "Decks", "Combos", "Calculator", "Event", "Stores", "News", "Profiles", "Collection", "Scanner"];
+
+    private const int CardDataRank = 10, FeatureRank = 20, ShellRank = 30;
+
+    private static readonly Lazy<IReadOnlyDictionary<string, IReadOnlySet<string>>> App =
+        new(() => TypeReferences.Read(typeof(PallionApp).Assembly.Location));
+
+    /// <summary>The rank of a type's layer, or null for what is not the app's own (the runtime, libraries).</summary>
+    private static int? RankOf(string type)
+    {
+        var dot = type.LastIndexOf('.');
+        var ns = dot < 0 ? "" : type[..dot];
+        if (ns == "Pallion") return ShellRank;
+        if (!ns.StartsWith("Pallion.", StringComparison.Ordinal)) return null;
+        var folder = ns.Split('.')[1];
+        if (folder is "Engine" or "SoundBank") return -1;
+        if (Array.IndexOf(Base, folder) is var b and >= 0) return b;
+        if (folder == "CardData") return CardDataRank;
+        if (Features.Contains(folder)) return FeatureRank;
+        return folder == "Launch" ? ShellRank : int.MinValue;
+    }
+
+    private static string FolderOf(string type) => type.Split('.')[1];
+
+    /// <summary>Each use of a type that sits higher than the type that names it, for the namers the filter picks.</summary>
+    private static List<string> Upward(Func<int, bool> namer) =>
+        [.. from p in App.Value
+            let own = RankOf(p.Key)
+            where own is >= 0 && namer(own.Value)
+            from to in p.Value
+            where RankOf(to) > own
+            select $"{p.Key} -> {to}"];
+
+    [Fact]
+    public void TheEngineNamesNothingOfTheApp()
+    {
+        var engine = TypeReferences.Read(typeof(SceneObject).Assembly.Location);
+        None("types of the engine name the app's", from p in engine
+            from to in p.Value
+            where to.StartsWith("Pallion.", StringComparison.Ordinal) && !to.StartsWith("Pallion.Engine", StringComparison.Ordinal)
+            select $"{p.Key} -> {to}");
+    }
+
+    [Fact]
+    public void EveryTypeOfTheAppSitsInALayer() =>
+        None("types sit in a namespace of no layer", App.Value.Keys.Where(t => RankOf(t) == int.MinValue));
+
+    [Fact]
+    public void EachBaseFolderNamesOnlyTheEngineAndTheBaseFoldersBeforeIt() =>
+        Expect(Upward(rank => rank < CardDataRank));
+
+    [Fact]
+    public void CardDataNamesNoFeatureNorTheShell() => Expect(Upward(rank => rank == CardDataRank));
+
+    [Fact]
+    public void FeaturesNameNoPartOfTheShell() => Expect(Upward(rank => rank == FeatureRank));
+
+    [Fact]
+    public void TwoFeaturesUseEachOtherOnlyWherePairedInTheArchitecture() => Expect(MutualFeatureUses());
+
+    /// <summary>A break named in the list may only go, never come: a mended one must leave the list too.</summary>
+    [Fact]
+    public void TheBreaksLeftOnlyShrink()
+    {
+        var all = Upward(rank => rank < ShellRank).Concat(MutualFeatureUses()).ToHashSet();
+        None("breaks are mended: take them off the list of those left", KnownBreaks().Where(b => !all.Contains(b)));
+    }
+
+    private static List<string> MutualFeatureUses()
+    {
+        var listed = ListedPairs();
+        var uses = (from p in App.Value
+            where RankOf(p.Key) == FeatureRank
+            from to in p.Value
+            where RankOf(to) == FeatureRank && FolderOf(to) != FolderOf(p.Key)
+            select (From: p.Key, To: to)).ToList();
+        var directions = uses.Select(u => (FolderOf(u.From), FolderOf(u.To))).ToHashSet();
+        return [.. from u in uses
+            let a = FolderOf(u.From)
+            let b = FolderOf(u.To)
+            where directions.Contains((b, a)) && !listed.Contains((a, b)) && !listed.Contains((b, a))
+            select $"{u.From} -> {u.To}"];
+    }
+
+    /// <summary>The feature pairs of the architecture's list, each line naming two feature folders in backticks.</summary>
+    private static HashSet<(string, string)> ListedPairs()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "ARCHITECTURE.md"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var text = File.ReadAllText(Path.Combine(dir.FullName, "ARCHITECTURE.md"));
+        var section = MutualSection().Match(text);
+        Assert.True(section.Success, "ARCHITECTURE.md has no section \"Features that use each other\"");
+        var pairs = new HashSet<(string, string)>();
+        foreach (var line in section.Groups[1].Value.Split('\n'))
+        {
+            var named = Backticked().Matches(line)
+                .Select(m => Features.FirstOrDefault(f => f.Equals(m.Groups[1].Value, StringComparison.OrdinalIgnoreCase)))
+                .OfType<string>().Distinct().ToList();
+            if (named.Count == 2) pairs.Add((named[0], named[1]));
+        }
+        return pairs;
+    }
+
+    private static void Expect(List<string> breaks)
+    {
+        var known = KnownBreaks();
+        None("uses reach above their layer (type -> type it must not name)", breaks.Where(b => !known.Contains(b)));
+    }
+
+    private static void None(string what, IEnumerable<string> found)
+    {
+        var list = found.Distinct().Order(StringComparer.Ordinal).ToList();
+        Assert.True(list.Count == 0, $"{list.Count} {what}:\n{string.Join('\n', list)}");
+    }
+
+    private static HashSet<string> KnownBreaks() =>
+    [
+        .. BreaksLeft.Split('\n').Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')),
+    ];
+
+    [GeneratedRegex(@"^#+ Features that use each other\s*$(.*?)(?=^#|\z)", RegexOptions.Multiline | RegexOptions.Singleline)]
+    private static partial Regex MutualSection();
+
+    [GeneratedRegex(@"`(\w+)`")]
+    private static partial Regex Backticked();
+}
