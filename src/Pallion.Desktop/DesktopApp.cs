@@ -22,7 +22,7 @@ internal static class DesktopApp
 
         // Another core reads the settings and claims the data folder while this one connects to the display.
         var firstScene = FirstSceneShown();
-        var claiming = new TaskCompletionSource<(BuildSettings, UserFolders, SingleInstance?)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var claiming = new TaskCompletionSource<Claimed>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Factory.StartNew(
             () => Claim(link, scenario, startsServer: serverApart is null, firstScene, claiming), TaskCreationOptions.LongRunning);
         var painting = Task.Factory.StartNew(AppIcon.Paint, TaskCreationOptions.LongRunning);
@@ -95,12 +95,12 @@ internal static class DesktopApp
     /// Tells <paramref name="claiming"/> the settings, the folders and whether the folder is this process's, and then begins
     /// the log and the server: only once the folder is claimed, so that a second start leaves them alone.
     /// </summary>
-    private static (LogFile?, LocalServerHost?) Claim(
+    private static Started Claim(
         string link,
         Scenario? scenario,
         bool startsServer,
         Task firstScene,
-        TaskCompletionSource<(BuildSettings, UserFolders, SingleInstance?)> claiming)
+        TaskCompletionSource<Claimed> claiming)
     {
         BuildSettings settings;
         UserFolders folders;
@@ -117,10 +117,10 @@ internal static class DesktopApp
             throw;
         }
 
-        claiming.SetResult((settings, folders, instance));
-        if (instance is null) return (null, null);
+        claiming.SetResult(new(settings, folders, instance));
+        if (instance is null) return new(null, null);
         var log = new LogFile(folders.LogFile);
-        return (log, settings.UsesLocalServer && startsServer ? StartLocalServer(settings, folders, scenario, firstScene) : null);
+        return new(log, settings.UsesLocalServer && startsServer ? StartLocalServer(settings, folders, scenario, firstScene) : null);
     }
 
     /// <summary>Returns with the port open; the server itself comes up in the background, once <paramref name="comesUpAfter"/> has ended.</summary>
@@ -183,4 +183,9 @@ internal static class DesktopApp
         MainThread.Post(window.Raise);
         if (link.Length > 0) Platform.LaunchLink.Activate(link);
     }
+
+    // Classes, not tuples, so that the tasks that carry them run code compiled ahead rather than at the start.
+    private sealed record Claimed(BuildSettings Settings, UserFolders Folders, SingleInstance? Instance);
+
+    private sealed record Started(LogFile? Log, LocalServerHost? Server);
 }
