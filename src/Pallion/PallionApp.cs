@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Xml.Linq;
 using Pallion.CardData;
+using Pallion.Launch;
 
 namespace Pallion;
 

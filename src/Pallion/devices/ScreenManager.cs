@@ -13,6 +13,10 @@ public sealed class ScreenManager : Component
     private static ScreenManager? s_instance;
 
     public static bool NowScreenLandscape { get; private set; }
+
+    /// <summary>Shows the low battery warning; handed in by the scene's composition, as the warning is a dialog.</summary>
+    public Action? WarnBatteryLow { get; init; }
+
     public static bool IsShowBatteryLowDialog { get; private set; }
 
     /// <summary>Registers an action to run whenever the screen's size changes.</summary>
@@ -52,7 +56,7 @@ public sealed class ScreenManager : Component
         if (IsShowBatteryLowDialog || AppSettings.g_NoMoreBatteryDialog || savesPower) return;
         if (Platform.Device.BatteryLevel is not (>= 0 and <= LowBattery)) return;
         IsShowBatteryLowDialog = true;
-        ObjectAccessor.Instance.GetDialogs()?.Instantiate(() => BatteryDialog.Template(OnBatteryDialogClosed));
+        s_instance.OrNull()?.WarnBatteryLow?.Invoke();
     }
 
     protected override void OnWake()
@@ -64,17 +68,6 @@ public sealed class ScreenManager : Component
     protected override void OnDestroy() => RemoveHandler(KeepOrientation);
 
     protected override void OnScreenResized() => Handlers.Invoke();
-
-    private static void OnBatteryDialogClosed(bool showNoMore, bool goesToSettings)
-    {
-        if (showNoMore)
-        {
-            AppSettings.g_NoMoreBatteryDialog = true;
-            SaveData.SaveAppSettings();
-        }
-
-        if (goesToSettings) PageController.Instance.GotoPerformanceSettings();
-    }
 
     private static IEnumerable<Wait> SyncStatusBarAfterRotation()
     {

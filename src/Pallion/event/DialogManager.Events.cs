@@ -1,5 +1,4 @@
 using Pallion.Event;
-using Pallion.News;
 
 namespace Pallion.Navigation;
 

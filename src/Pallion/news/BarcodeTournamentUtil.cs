@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Pallion.Profiles;
 
 namespace Pallion.News;
 

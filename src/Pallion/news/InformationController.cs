@@ -43,7 +43,7 @@ public abstract partial class InformationController : CommonBehavior
 
     public static bool IsEmpty(IEnumerable<TopicResult>? list) => list is null || !list.Any(item => IsDisplayTarget(item.pallionInfoTarget));
 
-    public static bool HasNewPromotionInfo() => Footer.HasNewPromotionInfo();
+    public static bool HasNewPromotionInfo() => UnreadNews.HasPromotion();
 
     /// <summary>Fetches the notices and then the product news. A failure shows nothing, and the callback runs in any case.</summary>
     public static void GetNoticeAndProductInfo(Action? callBack, bool isStartUp)

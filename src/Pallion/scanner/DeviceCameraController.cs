@@ -1,5 +1,3 @@
-using Pallion.Profiles;
-
 namespace Pallion.Scanner;
 
 /// <summary>The scanner's live picture: the shared camera shown over the screen, paused while cards are named.</summary>

@@ -104,7 +104,7 @@ public sealed partial class LayerTests
         Assert.NotNull(dir);
         var text = File.ReadAllText(Path.Combine(dir.FullName, "ARCHITECTURE.md"));
         var section = MutualSection().Match(text);
-        Assert.True(section.Success, "ARCHITECTURE.md has no section \"Features that use each other\"");
+        Assert.True(section.Success, "ARCHITECTURE.md has no section \"Features that call each other\"");
         var pairs = new HashSet<(string, string)>();
         foreach (var line in section.Groups[1].Value.Split('\n'))
         {
@@ -133,7 +133,7 @@ public sealed partial class LayerTests
         .. BreaksLeft.Split('\n').Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')),
     ];
 
-    [GeneratedRegex(@"^#+ Features that use each other\s*$(.*?)(?=^#|\z)", RegexOptions.Multiline | RegexOptions.Singleline)]
+    [GeneratedRegex(@"^#+ Features that call each other\s*$(.*?)(?=^#|\z)", RegexOptions.Multiline | RegexOptions.Singleline)]
     private static partial Regex MutualSection();
 
     [GeneratedRegex(@"`(\w+)`")]

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Pallion.CardData;
 using Pallion.Cards;
-using Pallion.Decks;
 
 namespace Pallion.Tests;
 

@@ -1,6 +1,5 @@
 using Pallion.CardData;
 using Pallion.Cards;
-using Pallion.Decks;
 using static Pallion.CardData.CardDefine;
 
 namespace Pallion.Tests;

@@ -1,7 +1,6 @@
 using Pallion.Launch;
 using Pallion.LocalServer;
 using Pallion.News;
-using Pallion.Profiles;
 
 namespace Pallion.Tests;
 

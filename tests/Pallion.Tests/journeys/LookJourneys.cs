@@ -4,7 +4,6 @@ using Pallion.Combos;
 using Pallion.Event;
 using Pallion.Launch;
 using Pallion.LocalServer;
-using Pallion.Profiles;
 using Pallion.Scanner;
 
 namespace Pallion.Tests;

@@ -1,5 +1,3 @@
-using Pallion.Profiles;
-
 namespace Pallion.Tests;
 
 public sealed class PictureChooserJourneys

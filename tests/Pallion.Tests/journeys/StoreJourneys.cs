@@ -1,4 +1,3 @@
-using Pallion.Cards;
 using Pallion.Event;
 using Pallion.Launch;
 using Pallion.Stores;

@@ -1,3 +1,4 @@
+using Pallion.Launch;
 using static Pallion.Tests.NavigationStage;
 
 namespace Pallion.Tests;
@@ -171,8 +172,8 @@ public class DialogTests
             ["link"] = () => DialogManager.OpenAuthConfirmationDialog(null),
             ["time"] = () => DialogManager.OpenTimePicker("", _ => { }),
             ["battery"] = OnLayer(() => BatteryDialog.Template((_, _) => { })),
-            ["help-card"] = OnLayer(() => HelpWindows.CardDetail(new(HasPoints: true, HasTeamLimits: true))),
-            ["help-combo"] = OnLayer(HelpWindows.ComboDetail),
+            ["help-card"] = OnLayer(() => PageHelpWindows.CardDetail(new(HasPoints: true, HasTeamLimits: true))),
+            ["help-combo"] = OnLayer(PageHelpWindows.ComboDetail),
         };
     }
 }

@@ -1,6 +1,8 @@
+using Pallion.Launch;
+
 namespace Pallion.Tests;
 
-/// <summary>The real header, footer and dialog layers around plain pages, so that navigation is tested apart from the features.</summary>
+/// <summary>The real header, footer, dialogs and page rules around plain pages, so that navigation is tested apart from the features.</summary>
 internal static class NavigationStage
 {
     private static readonly List<string> Notes = [];
@@ -37,6 +39,7 @@ internal static class NavigationStage
 
     private static SceneObject Root() => Node("Root",
         Node(nameof(ObjectAccessor)).With(new ObjectAccessor()),
+        Node(nameof(PageController)).With(new PageController { Catalog = new EntryPages() }),
         Node(nameof(SwipeBack)).With(new SwipeBack()),
         Node("MainCanvas",
             Node("MainContents",

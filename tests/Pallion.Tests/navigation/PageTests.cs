@@ -56,7 +56,7 @@ public class PageTests
         });
         Assert.Equal("left entered asked", app.GoTo("SearchCard").GoTo("SearchCard").Press(Key.Back).TakeNotes());
 
-        app.GoTo("ShowCardDetail").GoTo("PackDetail").GoTo("ShowCardDetail").Run(() => PageController.Instance.BackToCardSearch());
+        app.GoTo("ShowCardDetail").GoTo("PackDetail").GoTo("ShowCardDetail").Run(() => PageController.Instance.BackToNearest("SearchCard", "EditMyDeck"));
         Assert.Equal("Deck/Contents/SearchCard", app.DoesNotSee("ShowCardDetail").CurrentPage());
     }
 

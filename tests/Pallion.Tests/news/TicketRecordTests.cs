@@ -60,19 +60,19 @@ public class TicketRecordTests
     public void A_ticket_that_nobody_else_applied_for_gets_the_users_own_headline_and_no_closing_line()
     {
         using var app = Device.Bare().Run(() => UserSettings.g_CardgameId = "6743114199");
-        var setting = app.Get(() => EventNotificationDialogSetting.FromTicket(new GetTicketDetailResult
+        var setting = app.Get(() => new GetTicketDetailResult
         {
             ticketId = 4101,
             companionAppliedList = [new CompanionInfo { cardgameId = "0000000001", displayName = "TopdeckTamsin" }],
-        }));
+        }.ToNotification());
         Assert.Equal(("4101", "", ""), (setting.ticketId, setting.applicantId, setting.bottomText));
         Assert.Equal(app.Get(() => TextData.GetText(IDS_SYS.MEMBER_SUBMIT_TICKET_SHORT_SYS)), setting.topText);
         Assert.False(setting.NeedsAgreement());
 
-        var named = app.Get(() => EventNotificationDialogSetting.FromTicket(new GetTicketDetailResult
+        var named = app.Get(() => new GetTicketDetailResult
         {
             companionAppliedList = [new CompanionInfo { cardgameId = "0000000001", displayName = "TopdeckTamsin", applicant = true }],
-        }));
+        }.ToNotification());
         Assert.Contains("TopdeckTamsin", named.topText, StringComparison.Ordinal);
         Assert.NotEqual("", named.bottomText);
     }

@@ -1,4 +1,3 @@
-using Pallion.Cards;
 using Pallion.Stores;
 
 namespace Pallion.Tests;

@@ -1,5 +1,3 @@
-using Pallion.Profiles;
-
 namespace Pallion.Calculator;
 
 public sealed partial class StartDuel

@@ -1,5 +1,3 @@
-using Pallion.Decks;
-
 namespace Pallion.CardData;
 
 /// <summary>Joins a regulation's limits with the card file. It touches no cache, so it may run on a worker.</summary>

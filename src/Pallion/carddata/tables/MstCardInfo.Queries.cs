@@ -1,5 +1,3 @@
-using Pallion.Decks;
-
 namespace Pallion.CardData;
 
 public sealed partial class MstCardInfo

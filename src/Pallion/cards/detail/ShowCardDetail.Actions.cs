@@ -84,7 +84,7 @@ public sealed partial class ShowCardDetail
     {
         var message = GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(what));
         var underGround = ObjectAccessor.Instance.GetUnderGround();
-        if (NavigationMenuController.Instance.IsShowFooter()) PallionUtil.DisplaySnackBar(message);
+        if (NavigationMenuController.Instance.IsShowFooter()) Footer.ShowSnackBar(message);
         else underGround?.Instantiate(SnackBarController.Template).Get<SnackBarController>().DisplaySnackBar(message);
     }
 
@@ -167,7 +167,7 @@ public sealed partial class ShowCardDetail
     {
         if (_showOtherImageCard is null) return;
         _showOtherImageCard(_card.card_id, _imageId, _cardName, [.. _illustrations]);
-        PageController.Instance.BackToCardSearch();
+        PageController.Instance.BackToNearest("SearchCard", "EditMyDeck");
         _showOtherImageCard = null;
     }
 

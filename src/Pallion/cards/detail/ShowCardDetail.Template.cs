@@ -1,4 +1,4 @@
-using Pallion.Decks;
+using Pallion.CardData;
 
 namespace Pallion.Cards;
 

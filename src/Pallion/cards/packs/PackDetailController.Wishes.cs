@@ -44,7 +44,7 @@ public sealed partial class PackDetailController
     private void AddWishListExec()
     {
         WishListUtil.WishFor(_ticked.Order().Select(index => (_copies[index].Card, _copies[index].ImageId)));
-        PallionUtil.DisplaySnackBar(GetText(IDS_DECK.DETAIL_SNACK_WISHLIST_IN));
+        Footer.ShowSnackBar(GetText(IDS_DECK.DETAIL_SNACK_WISHLIST_IN));
         ExitWishMode();
     }
 }

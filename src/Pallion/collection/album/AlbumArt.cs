@@ -1,5 +1,3 @@
-using Pallion.Launch;
-
 namespace Pallion.Collection;
 
 /// <summary>The pictures of the album files' kinds: a seal in the kind's hue with its sign, and a booster for packs.</summary>

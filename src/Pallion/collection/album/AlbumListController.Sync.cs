@@ -159,7 +159,7 @@ public sealed partial class AlbumListController
         UpdateListInfo();
         RefreshVisibleItems();
         NowLoading.Off();
-        PallionUtil.DisplaySnackBar(TextData.GetText(IDS_DATA.FILE_CAMERA_UPDATE_WITHOUT_THIS_FILE));
+        Footer.ShowSnackBar(TextData.GetText(IDS_DATA.FILE_CAMERA_UPDATE_WITHOUT_THIS_FILE));
 
         static void Fail()
         {

@@ -49,7 +49,7 @@ public sealed partial class WishListController
 
         List<string> keys = [.. _selectedCardList];
         var removed = SetDeleted(keys, isDeleted: true);
-        PallionUtil.DisplaySnackBar(GetText(IDS_SYS.DELETED), GetText(IDS_SYS.UNDO), () => Undo(removed));
+        Footer.ShowSnackBar(GetText(IDS_SYS.DELETED), GetText(IDS_SYS.UNDO), () => Undo(removed));
         Delay(Build);
         InitMode();
     }

@@ -1,5 +1,4 @@
 using Pallion.Decks;
-using Pallion.Profiles;
 
 namespace Pallion.Combos;
 

@@ -217,7 +217,7 @@ public sealed partial class ComboDetailController : CommonBehavior
     {
         var message = TextData.Format(IDS_SYS.COPY_TO_CLIPBOARD_02, TextData.GetText(item));
         if (editMode == Mode.DETAIL_ON_EDIT) _snackBarBottom.Show(message);
-        else PallionUtil.DisplaySnackBar(message);
+        else Footer.ShowSnackBar(message);
     }
 
     private static void FinishDeepLink()

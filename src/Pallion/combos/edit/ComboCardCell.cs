@@ -83,7 +83,7 @@ public sealed class ComboCardCell : Component
         }
         else if (cardId > 0 && DeckUtil.SearchCard(cardId) is { } card)
         {
-            _tile.ShowCard(card, ImageId, CardLimits.ShownRegulationId);
+            _tile.ShowCard(card, ImageId, DeckUtil.ShownRegulationId);
         }
 
         if (cardId < 1 && !isPseudo) SetPlaces(ComboPlaces.None);

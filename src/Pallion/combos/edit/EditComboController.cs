@@ -1,7 +1,6 @@
 using Pallion.CardData;
 using Pallion.Cards;
 using Pallion.Decks;
-using Pallion.Profiles;
 using static Pallion.Combos.ComboDefine;
 
 namespace Pallion.Combos;
@@ -373,7 +372,7 @@ public sealed partial class EditComboController : CommonBehavior
 
     private void OfferEditorHelp()
     {
-        if (OneTimeEventManager.isDisplayEditCombo()) PageHelp.Of(Owner)?.Invoke();
+        if (OneTimeEventManager.isDisplayEditCombo()) PageController.Instance.Catalog.HelpOf(Owner)?.Invoke();
     }
 
     private static void OfferStepHelp()

@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Cards;
 using Pallion.Decks;
 using static Pallion.Combos.ComboDefine;
 
@@ -51,7 +50,7 @@ public sealed partial class MyComboController : CommonBehavior
         _host.ReopenIfPending();
         Delay(() =>
         {
-            if (OneTimeEventManager.isDisplayMyCombo()) PageHelp.Of(Owner)?.Invoke();
+            if (OneTimeEventManager.isDisplayMyCombo()) PageController.Instance.Catalog.HelpOf(Owner)?.Invoke();
         });
     }
 

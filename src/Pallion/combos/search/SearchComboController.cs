@@ -212,7 +212,7 @@ public sealed class SearchComboController : CommonBehavior
         _host.ReopenIfPending();
         Delay(() =>
         {
-            if (OneTimeEventManager.isDisplaySearchCombo()) PageHelp.Of(Owner)?.Invoke();
+            if (OneTimeEventManager.isDisplaySearchCombo()) PageController.Instance.Catalog.HelpOf(Owner)?.Invoke();
         });
     }
 

@@ -28,9 +28,6 @@ public static partial class PallionUtil
 
     public static bool DoNotGetLocation() => !AppSettings.g_IsEventLocationUsageActive;
 
-    public static void DisplaySnackBar(string message, string? buttonLabel = null, Action? action = null) =>
-        ObjectAccessor.Instance.GetFooter()?.TryGet<Footer>()?.DisplaySnackBar(message, buttonLabel, action);
-
     /// <summary>Numbers and dates are parsed and written the same way on every device.</summary>
     public static void InitDefaultCultureInfo()
     {

@@ -10,11 +10,11 @@ public abstract partial class DeckDetailBaseController
 
     private TestHand? _hand;
 
-    private static CardDisplayStyle DisplayStyle => DeckUtil.GetCurrentCardDisplayStyle();
+    private static CardDisplayStyle CardStyle => DeckUtil.GetCurrentCardDisplayStyle();
 
     public void SwitchStyle()
     {
-        DeckUtil.SaveCardDisplayStyle(DisplayStyle switch
+        DeckUtil.SaveCardDisplayStyle(CardStyle switch
         {
             CardDisplayStyle.TILE => CardDisplayStyle.LIST,
             CardDisplayStyle.LIST => CardDisplayStyle.DETAIL,
@@ -29,7 +29,7 @@ public abstract partial class DeckDetailBaseController
     public void SortCardList(CardSortOrder order)
     {
         CurrentOrder = order;
-        CardList.Sort(order, CardLimits.ShownRegulationId);
+        CardList.Sort(order, DeckUtil.ShownRegulationId);
         DisplayCards();
     }
 
@@ -58,7 +58,7 @@ public abstract partial class DeckDetailBaseController
                 ? [.. _hand?.Drawn.Select(copy => copy.Key) ?? []]
                 : [.. CardList.Around(group).SelectMany(KeysOf)],
             nowCardIdsIndex = index,
-            regulationId = CardLimits.ShownRegulationId,
+            regulationId = DeckUtil.ShownRegulationId,
             imageId = $"{imageId}",
         });
     }
@@ -66,7 +66,7 @@ public abstract partial class DeckDetailBaseController
     /// <summary>A card of this group is about to be opened.</summary>
     protected virtual void PrepareCardDetail(DeckGroup group) { }
 
-    private static IEnumerable<string> KeysOf(CardListInfo.Card card) => DisplayStyle switch
+    private static IEnumerable<string> KeysOf(CardListInfo.Card card) => CardStyle switch
     {
         CardDisplayStyle.LIST => [card.DefaultCopy.Key],
         CardDisplayStyle.DETAIL => card.Copies.Select(copy => copy.Key).Distinct(),
@@ -77,7 +77,7 @@ public abstract partial class DeckDetailBaseController
     private void DisplayCards()
     {
         // As on every list, the button shows the style that it leads to.
-        _styleIcon.Sprite = DisplayStyle switch
+        _styleIcon.Sprite = CardStyle switch
         {
             CardDisplayStyle.TILE => Icons.List,
             CardDisplayStyle.LIST => Icons.Detail,
@@ -94,7 +94,7 @@ public abstract partial class DeckDetailBaseController
     }
 
     private void SetDeckList(DeckGroup group, DeckGroupView view) =>
-        view.Cells.Show(DisplayStyle, DisplayStyle == CardDisplayStyle.TILE ? TilesOf(group) : RowsOf(group));
+        view.Cells.Show(CardStyle, CardStyle == CardDisplayStyle.TILE ? TilesOf(group) : RowsOf(group));
 
     private IEnumerable<CardCell> TilesOf(DeckGroup group)
     {
@@ -111,7 +111,7 @@ public abstract partial class DeckDetailBaseController
             return Rows(cards).Select((row, index) => index == 0 ? row with { Heading = (kind, cards.Sum(card => card.Count)) } : row);
         });
 
-        IEnumerable<CardCell> Rows(IEnumerable<CardListInfo.Card> cards) => DisplayStyle == CardDisplayStyle.LIST
+        IEnumerable<CardCell> Rows(IEnumerable<CardListInfo.Card> cards) => CardStyle == CardDisplayStyle.LIST
             ? cards.Select(card => Cell(card.DefaultCopy, card.Count, group, NoIndex))
             : cards.SelectMany(card => card.Runs).Select(run => Cell(run.Copy, run.Count, group, NoIndex));
     }
@@ -126,6 +126,6 @@ public abstract partial class DeckDetailBaseController
         _drawStatus.Text = hand is null
             ? GetText(IDS_DECK.CHECK_TEST_DRAW_HINT)
             : GetText(IDS_DECK.CHECK_TEST_DRAW_STATUS, hand.DrawCount, hand.Remaining);
-        _testDrawResult.Show(DisplayStyle, hand?.Drawn.Select((copy, index) => Cell(copy, 0, DeckGroup.TEST_DRAW, index)) ?? []);
+        _testDrawResult.Show(CardStyle, hand?.Drawn.Select((copy, index) => Cell(copy, 0, DeckGroup.TEST_DRAW, index)) ?? []);
     }
 }

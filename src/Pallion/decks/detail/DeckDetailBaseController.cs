@@ -60,7 +60,7 @@ public abstract partial class DeckDetailBaseController : CommonBehavior
 
     protected override void OnFocus(bool hasFocus) => _redisplay?.Stop();
 
-    private static void NotifyCopied(TextId item) => PallionUtil.DisplaySnackBar(GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(item)));
+    private static void NotifyCopied(TextId item) => Footer.ShowSnackBar(GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(item)));
 
     private static void ShowChips(SceneObject block, IEnumerable<string> names)
     {

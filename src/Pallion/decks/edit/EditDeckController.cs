@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Profiles;
 
 namespace Pallion.Decks;
 

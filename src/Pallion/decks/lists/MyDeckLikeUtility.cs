@@ -44,7 +44,7 @@ public static class MyDeckLikeUtility
         if (!force && !MyDeckLikeManager.IsDisplayableSnackBar) return;
         var reached = Array.Find(Milestones, milestone => MyDeckLikeManager.RunningFormatDiff >= milestone);
         ClearLikeTotal();
-        if (reached > 0) PallionUtil.DisplaySnackBar(TextData.Format(IDS_DECK.FAVORITE_NOTICE, reached));
+        if (reached > 0) Footer.ShowSnackBar(TextData.Format(IDS_DECK.FAVORITE_NOTICE, reached));
         MyDeckLikeManager.IsDisplayableSnackBar = true;
     }
 

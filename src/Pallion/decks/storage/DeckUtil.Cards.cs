@@ -14,6 +14,13 @@ public static partial class DeckUtil
         CardSubType.EFFECT, CardSubType.NORMAL,
     ];
 
+    /// <summary>The regulation that card marks follow: that of the deck being edited, or else that of the deck detail.</summary>
+    public static string? ShownRegulationId => DeckSceneManager.Instance.DeckOnEdit
+        ? RunningTempValue.Instance.RegulationIdOnDeckEdit
+        : RunningTempValue.Instance.RegulationIdOnDeckDetail;
+
+    public static bool ShownRegulationHasPoints => LimitRegulationManager.GetRegulation(ShownRegulationId).hasLimitedPoint();
+
     internal static IReadOnlyList<CardTypes> CardKinds { get; } = [CardTypes.MONSTER, CardTypes.MAGIC, CardTypes.TRAP, CardTypes.EXTRA];
 
     public static int GetCardTypeInt(MstCardInfo? cardInfo)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pallion.Event;
-using Pallion.News;
 
 namespace Pallion.Event;
 

@@ -40,6 +40,29 @@ public sealed class GetTournamentDeckResult : NestPopulate
     public List<TournamentDeckCardInfo> extraDeckList { get; set; } = [];
     public List<TournamentDeckCardInfo> sideDeckList { get; set; } = [];
     public List<TournamentSidePlanInfo> sidePlanList { get; set; } = [];
+
+    /// <summary>The deck as the detail pages show it; a tournament's deck has no likes.</summary>
+    public GetDeckDetailResult ToDeckDetail() => new()
+    {
+        cardgameId = cardGameId,
+        deckNo = deckNo,
+        deckName = deckName,
+        biko = biko,
+        updateTime = updateTime,
+        deckType = deckType,
+        regulationId = regulationId,
+        deckStyle = deckStyle,
+        thumbnailCardId = thumbnailCardId,
+        thumbnailCardImageId = thumbnailCardImageId,
+        tagList = [.. tagList],
+        categoryList = [.. categoryList],
+        mainDeckList = mainDeckList.ConvertAll(card => card.ToDeckCard()),
+        extraDeckList = extraDeckList.ConvertAll(card => card.ToDeckCard()),
+        sideDeckList = sideDeckList.ConvertAll(card => card.ToDeckCard()),
+        sidePlanList = sidePlanList.ConvertAll(plan => new SidePlanInfo(plan)),
+        likeCount = -1,
+        likeCountSelf = -1,
+    };
 }
 
 /// <summary>One card row of a tournament deck.</summary>
@@ -61,6 +84,17 @@ public sealed class TournamentDeckCardInfo : NestPopulate
     public int count { get; set; }
     public int deckGroup { get; set; } = (int)DeckGroup.MAIN;
     public int sequence { get; set; }
+
+    public DeckCardInfo ToDeckCard() => new()
+    {
+        cardId = cardId,
+        count = count,
+        imageId1 = imageId1,
+        imageId2 = imageId2,
+        imageId3 = imageId3,
+        language = language,
+        sequence = sequence,
+    };
 }
 
 /// <summary>A deck sent to a tournament, with the counts by which the server checks it first.</summary>

@@ -161,7 +161,7 @@ public sealed class TournamentDeckSceneManager : SceneSingletonApi<TournamentDec
                 if (error is not null) ApiErrorAction(error, () => DataDownloader.g_ResourceDownloadSkiped = true);
                 else if (ApiUtils.GetResponse<GetTournamentDeckResult>(result) is { } reply)
                 {
-                    GotoDeckContent(() => DeckSceneManager.Instance.GotoMyDeckDetail(new GetDeckDetailResult(reply), reply.tournamentNo));
+                    GotoDeckContent(() => DeckSceneManager.Instance.GotoMyDeckDetail(reply.ToDeckDetail(), reply.tournamentNo));
                 }
             }
             catch (Exception e)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pallion.Decks;
 
 namespace Pallion.Event;
 

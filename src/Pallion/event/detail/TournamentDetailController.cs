@@ -290,7 +290,7 @@ public sealed partial class TournamentDetailController : EventBehaviour
         if (isOn) list.Add(no);
         else list.Remove(no);
         TournamentUtils.SaveWatchTournamentNoList(list);
-        PallionUtil.DisplaySnackBar(TextData.GetText(isOn ? IDS_EVENT.ESEARCH_DETAIL_SNACK_WATCHLIST_IN : IDS_EVENT.ESEARCH_DETAIL_SNACK_WATCHLIST_OUT));
+        Footer.ShowSnackBar(TextData.GetText(isOn ? IDS_EVENT.ESEARCH_DETAIL_SNACK_WATCHLIST_IN : IDS_EVENT.ESEARCH_DETAIL_SNACK_WATCHLIST_OUT));
         StartRoutine(GuardFor(GuardSeconds));
         MarkScheduleForReload();
     }

@@ -1,5 +1,3 @@
-using Pallion.Decks;
-
 namespace Pallion.Event;
 
 /// <summary>The pictures of the entered tournament pages: the choice marks, named by the paths that the pages ask for.</summary>

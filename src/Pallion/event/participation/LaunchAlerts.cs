@@ -1,4 +1,4 @@
-using Pallion.News;
+using Pallion.Profiles;
 
 namespace Pallion.Event;
 

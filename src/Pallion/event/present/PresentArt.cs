@@ -1,5 +1,3 @@
-using Pallion.Decks;
-
 namespace Pallion.Event;
 
 /// <summary>The confirmation toggle's two faces, and the prize pictures that come inline.</summary>

@@ -1,4 +1,3 @@
-using Pallion.Decks;
 using static Pallion.Profiles.AchievementDefine;
 
 namespace Pallion.Event;

@@ -1,4 +1,3 @@
-using Pallion.Cards;
 using static Pallion.Event.TournamentApiResponseAdjuster;
 using static Pallion.Event.TournamentDefine;
 using static Pallion.Event.TournamentSessionManager;

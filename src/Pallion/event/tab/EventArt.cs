@@ -1,5 +1,3 @@
-using Pallion.Decks;
-
 namespace Pallion.Event;
 
 /// <summary>The event pictures: status badges, result marks, the two availability icon families and the deck-name frames.</summary>

@@ -1,5 +1,3 @@
-using Pallion.News;
-
 namespace Pallion.Event;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Pallion.Launch;
-using Pallion.News;
 
 namespace Pallion.Event;
 

@@ -3,7 +3,6 @@ using Pallion.CardData;
 using Pallion.Collection;
 using Pallion.Decks;
 using Pallion.News;
-using Pallion.Profiles;
 using Map = System.Collections.Generic.Dictionary<string, object?>;
 
 namespace Pallion.Launch;

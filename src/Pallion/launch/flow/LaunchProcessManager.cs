@@ -2,7 +2,6 @@ using Pallion.CardData;
 using Pallion.Cards;
 using Pallion.Collection;
 using Pallion.News;
-using Pallion.Profiles;
 
 namespace Pallion.Launch;
 

@@ -1,7 +1,7 @@
 using Pallion.Collection;
 using Pallion.News;
 using Pallion.Profiles;
-using static Pallion.Launch.MenuTiles;
+using static Pallion.Ui.MenuTiles;
 
 namespace Pallion.Launch;
 
@@ -61,7 +61,7 @@ public sealed partial class Data
                         Label("Title", IDS_DATA.HOME_PLAYER_CARD, Style.Title).ShrinkToFit().Grow(),
                         FilledButton("CopyId", IDS_DATA.HOME_COPY_ID, Icons.Copy, Theme.Scrim, Theme.Text).OnTap(OnCopyID))
                     .Pad(24, 0).DockTop(128),
-                PersonalBarcode.Template().Into(out _barcode).OnTap(OnClickBarcode))
+                PersonalBarcode.Template(ProfileSceneManager.GotoMyCode).Into(out _barcode).OnTap(OnClickBarcode))
             .Tall(456);
 
     private SceneObject Points() =>

@@ -3,7 +3,7 @@ using Pallion.Cards;
 using Pallion.Combos;
 using Pallion.Decks;
 using Pallion.Scanner;
-using static Pallion.Launch.MenuTiles;
+using static Pallion.Ui.MenuTiles;
 
 namespace Pallion.Launch;
 

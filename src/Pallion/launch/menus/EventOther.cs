@@ -1,5 +1,5 @@
 using Pallion.Event;
-using static Pallion.Launch.MenuTiles;
+using static Pallion.Ui.MenuTiles;
 
 namespace Pallion.Launch;
 

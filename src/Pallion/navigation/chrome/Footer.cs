@@ -1,9 +1,3 @@
-using Pallion.CardData;
-using Pallion.Collection;
-using Pallion.Decks;
-using Pallion.Launch;
-using Pallion.Profiles;
-
 namespace Pallion.Navigation;
 
 /// <summary>
@@ -27,14 +21,13 @@ public sealed partial class Footer : Component
 
     public PageCategory NowCategory { get; private set; } = PageCategory.None;
 
-    /// <summary>Shows the tabs again, except on a card detail page that is editing a deck or choosing a card.</summary>
+    private static IPageCatalog Catalog => PageController.Instance.Catalog;
+
+    /// <summary>Shows the tabs again, except on a page that keeps a bar of its own.</summary>
     public static void AdaptToContent()
     {
         if (PageController.Instance.GetCurrentPageObject() is not { } page) return;
-        var keepsBar = page.Name == "ShowCardDetail" &&
-                       (DeckSceneManager.Instance is { DeckOnEdit: true } or { OnSettingSearchCondition: true } ||
-                        ProfileSceneManager.Instance.OnSelectProfIcon);
-        if (!keepsBar) DefalutMode();
+        if (!Catalog.KeepsFooterBar(page)) DefalutMode();
     }
 
     public static void DefalutMode()
@@ -44,12 +37,9 @@ public sealed partial class Footer : Component
     }
 
     /// <summary>Reads save files, so call it when something has changed and never once a frame.</summary>
-    public static void DisplayNewIcon() => Instance.OrNull()?.TopicNewIcon.SetActive(UnreadNews.Exists());
+    public static void DisplayNewIcon() => Instance.OrNull()?.TopicNewIcon.SetActive(Catalog.HasUnreadNews());
 
-    public static bool HasNewPromotionInfo() => UnreadNews.HasPromotion();
-
-    public static void DisplayDataNewIcon() =>
-        Instance.OrNull()?.DataNewIcon.SetActive(PointDataManager.HasNewProduct || SelectAchievementController.GetIsExistsNew());
+    public static void DisplayDataNewIcon() => Instance.OrNull()?.DataNewIcon.SetActive(Catalog.HasNewData());
 
     /// <summary>Keeps the Deck tab dead under a gauge until the card pictures are unpacked.</summary>
     public static void DisplayDataDeploying()
@@ -84,7 +74,7 @@ public sealed partial class Footer : Component
     public static void OnClickDataExpantion()
     {
         SoundController.Play(TabSound);
-        DownloadPopupHelper.ExplainOrResumePictures();
+        Catalog.ResumePictures();
     }
 
     /// <summary>Marks a tab as the current one; selecting it again does not replay its animation.</summary>
@@ -96,6 +86,10 @@ public sealed partial class Footer : Component
     }
 
     public void SetTabIcon(PageCategory category, Sprite icon) => _tabs[category].Find("Button/Emblem/Icon")?.Get<Image>().Sprite = icon;
+
+    /// <summary>A passing message over the running scene's footer.</summary>
+    public static void ShowSnackBar(string message, string? buttonLabel = null, Action? action = null) =>
+        ObjectAccessor.Instance.GetFooter()?.TryGet<Footer>()?.DisplaySnackBar(message, buttonLabel, action);
 
     public void DisplaySnackBar(string message, string? buttonLabel = null, Action? action = null) =>
         Owner.Parent?.Instantiate(SnackBarController.Template).Get<SnackBarController>().DisplaySnackBar(message, buttonLabel, action);
@@ -110,7 +104,7 @@ public sealed partial class Footer : Component
     {
         if (!RunningStaticValue.ShouldCheckNewAchievement) return;
         RunningStaticValue.ShouldCheckNewAchievement = false;
-        SelectAchievementController.AchievementInit(DisplayDataNewIcon);
+        Catalog.CheckNewData(DisplayDataNewIcon);
         ActivateEvnetExclamation();
     }
 
@@ -124,7 +118,7 @@ public sealed partial class Footer : Component
     {
         while (!AppSettings.g_IsUnpacked)
         {
-            DlScaleFill.FillAmount = UnpackProcess.Progress;
+            DlScaleFill.FillAmount = Catalog.PicturesUnpacked;
             yield return Wait.Frame;
         }
 

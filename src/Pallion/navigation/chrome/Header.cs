@@ -1,7 +1,3 @@
-using Pallion.Decks;
-using Pallion.Launch;
-using Pallion.Profiles;
-
 namespace Pallion.Navigation;
 
 /// <summary>The header's logo, and the modes in which a cancel button stands in for the back button.</summary>
@@ -36,14 +32,14 @@ public sealed class Header : Component
 
     public void ShowCancelButton(bool show) => CancelButtonObj.SetActive(show);
 
-    public static void OnClickTitleLogo() => TitleSelectViewManager.ShowView();
+    public static void OnClickTitleLogo() => PageController.Instance.Catalog.OpenTitleSelect();
 
     public static void OnClickBack() => PageController.Instance.Back();
 
     public void OnClickComplete()
     {
         _completeAction?.Invoke();
-        if (_isSelectingCard && !ProfileManager.IsProfileVia) CloseSelectingCard();
+        if (_isSelectingCard && !PageController.Instance.Catalog.KeepsCardSelectionOnComplete) CloseSelectingCard();
     }
 
     public void OnClickCancelLeft()
@@ -54,7 +50,7 @@ public sealed class Header : Component
 
     public static void CloseSelectingCard()
     {
-        DeckSceneManager.Instance.OnSelectingCard = false;
+        PageController.Instance.Catalog.EndCardSelection();
         PageController.Instance.Back();
     }
 

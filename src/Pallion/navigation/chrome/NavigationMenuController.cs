@@ -1,5 +1,3 @@
-using Pallion.Decks;
-
 namespace Pallion.Navigation;
 
 /// <summary>The header and the footer around the pages. Screens switch the header's buttons on and off through it.</summary>
@@ -110,7 +108,7 @@ public sealed partial class NavigationMenuController : Component
 
     public void SetHelpAction(SceneObject? nextPage)
     {
-        if (nextPage is not null) SetInfoButtonAction(PageHelp.Of(nextPage));
+        if (nextPage is not null) SetInfoButtonAction(PageController.Instance.Catalog.HelpOf(nextPage));
     }
 
     /// <summary>Lets the pages that have a select mode offer it, and hides the button on all others.</summary>
@@ -118,18 +116,7 @@ public sealed partial class NavigationMenuController : Component
     {
         Cancel2Button.Owner.SetActive(false);
         Select2Button.Owner.SetActive(false);
-        switch (nextPage?.Name)
-        {
-            case "SearchMyDeck":
-                DeckSceneManager.Instance.SetSearchMyDeckSelectButton();
-                break;
-            case "SearchGroupDeck":
-                DeckSceneManager.Instance.SetSearchGroupDeckSelectButton();
-                break;
-            case "EditCombo":
-                DeckSceneManager.SetEditComboSelectButton();
-                break;
-        }
+        PageController.Instance.Catalog.OfferSelectMode(nextPage?.Name);
     }
 
     public static void ShowHamburgerMenu(IEnumerable<HamburgerBtnSetting> settings) =>

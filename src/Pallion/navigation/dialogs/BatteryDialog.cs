@@ -31,6 +31,9 @@ public sealed class BatteryDialog : Component
         }
     }
 
+    /// <summary>Shows the warning on the dialog layer; the user may turn it off for good or go to the performance settings.</summary>
+    public static void Warn() => ObjectAccessor.Instance.GetDialogs()?.Instantiate(() => Template(OnClosed));
+
     public bool GetCheckShowNoMore() => NoMore.IsOn;
 
     protected override void OnEnable()
@@ -43,5 +46,16 @@ public sealed class BatteryDialog : Component
     {
         IsOpen = false;
         BannerController.ShowBanner();
+    }
+
+    private static void OnClosed(bool showNoMore, bool goesToSettings)
+    {
+        if (showNoMore)
+        {
+            AppSettings.g_NoMoreBatteryDialog = true;
+            SaveData.SaveAppSettings();
+        }
+
+        if (goesToSettings) PageController.Instance.Catalog.OpenPerformanceSettings();
     }
 }

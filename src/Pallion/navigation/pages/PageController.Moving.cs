@@ -1,6 +1,3 @@
-using Pallion.Decks;
-using Pallion.Scanner;
-
 namespace Pallion.Navigation;
 
 public sealed partial class PageController
@@ -9,32 +6,32 @@ public sealed partial class PageController
 
     private Routine? _slide;
 
-    private static void LeaveSpecialPage(PageMove move)
+    /// <summary>The pages that every tab opens, which are also those opened over the overlay's result.</summary>
+    private static bool IsCommon(SceneObject? page) => page?.Parent?.Parent?.Name == "Common";
+
+    private void LeaveSpecialPage(PageMove move)
     {
-        var leavesDetailPages =
-            move.Old?.Name is CardDetailPage or PackDetailPage && move.New.Name is not (CardDetailPage or PackDetailPage);
-        if (leavesDetailPages && !move.IsBack && RecognizeController.IsShowResult())
+        var leavesCommonPages = IsCommon(move.Old) && !IsCommon(move.New);
+        if (leavesCommonPages && !move.IsBack && Catalog.Overlay is { IsShowingResult: true } overlay)
         {
-            RecognizeController.OffFromShowDetail();
-            Instance.DeleteAnimeObjInfo();
+            overlay.LeaveFromDetail();
+            DeleteAnimeObjInfo();
         }
 
-        if (move is { IsBack: true, Old.Name: "MyDeckDetailOnEdit" }) DeckSceneManager.Instance.SidePlanApplyEnd();
+        Catalog.Leaving(move.Old, move.New, move.IsBack);
     }
 
-    private static void Switch(PageMove move)
+    private void Switch(PageMove move)
     {
         move.Old?.SetActive(false);
 
-        // A back step ends where its slide would: a page left under the scanner's result comes back with that result.
+        // A back step ends where its slide would: a page left under the overlay's result comes back with that result.
         if (move.IsBack) move.NewSubstitute?.SetActive(true);
         move.New.SetActive(true);
-        if (move is not { IsForceNoAnime: true, Old.Name: "MyDeckDetailOnEdit" }) return;
-        move.New.TryGet<EditDeckController>()?.SwipeBackFromDeckDetail();
-        move.New.TryGet<EditSidePlanController>()?.SwipeBackFromDeckDetail();
+        Catalog.Switched(move.Old, move.New, move.IsForceNoAnime);
     }
 
-    private static IEnumerable<Wait> PageMoveAnime(PageMove move, SceneObject oldPage)
+    private IEnumerable<Wait> PageMoveAnime(PageMove move, SceneObject oldPage)
     {
         var outgoing = move.OldSubstitute ?? oldPage;
         var incoming = move.NewSubstitute ?? move.New;
@@ -43,7 +40,7 @@ public sealed partial class PageController
         PageSlide.Place(incoming, from);
         incoming.SetActive(true);
         move.New.SetActive(true);
-        if (RecognizeController.IsShowResult())
+        if (IsOverlayShowingResult)
         {
             if (move.OldSubstitute is not null) oldPage.SetActive(false);
             if (move.NewSubstitute is not null) move.New.SetActive(false);
@@ -60,21 +57,16 @@ public sealed partial class PageController
         finally
         {
             outgoing.SetActive(false);
-            var isOverScanner = RecognizeController.IsShowResult();
-            oldPage.SetActive(isOverScanner && move is { IsBack: true, OldSubstitute: not null });
-            if (isOverScanner && move.NewSubstitute is not null) move.New.SetActive(true);
+            var isOverResult = IsOverlayShowingResult;
+            oldPage.SetActive(isOverResult && move is { IsBack: true, OldSubstitute: not null });
+            if (isOverResult && move.NewSubstitute is not null) move.New.SetActive(true);
             PageSlide.Place(outgoing, 0);
             PageSlide.Place(incoming, 0);
             NowLoading.TouchGuardOff();
         }
     }
 
-    private static bool IsTimeForBatteryCheck(PageMove move) => (move.Old?.Name, move.New.Name) switch
-    {
-        ("DetailAnnouncement" or "SearchCard" or "SearchDeck", MenuPage) => move.IsBack,
-        ("EditMyDeck", "SearchMyDeck") or (MenuPage, "SettingMenu") => true,
-        _ => false,
-    };
+    private bool IsOverlayShowingResult => Catalog.Overlay?.IsShowingResult ?? false;
 
     private void Perform(PageMove move)
     {
@@ -87,7 +79,7 @@ public sealed partial class PageController
         PrepareEntry(move);
         if (!move.IsBack) Push(move);
 
-        var slidesBack = move is { IsBack: true, IsForceNoAnime: false, Old.Name: CardDetailPage };
+        var slidesBack = move is { IsBack: true, IsForceNoAnime: false, Old: { } left } && Catalog.SlidesBack(left.Name);
         if (move.Old is { } oldPage && oldPage != move.New && (move.IsAnime || slidesBack))
         {
             _slide = StartRoutine(PageMoveAnime(move, oldPage));
@@ -99,7 +91,7 @@ public sealed partial class PageController
 
         Footer.AdaptToContent();
         if (Top is { } shown) shown.RestoreTitle = NavigationMenuController.Instance.RememberTitle();
-        if (IsTimeForBatteryCheck(move)) ScreenManager.CheckBatteryLow();
+        if (Catalog.ChecksBattery(move.Old?.Name, move.New.Name, move.IsBack)) ScreenManager.CheckBatteryLow();
     }
 
     /// <summary>
@@ -128,12 +120,12 @@ public sealed partial class PageController
     {
         var chrome = NavigationMenuController.Instance;
         var name = move.New.Name;
-        if (PageTitles.Of(name) is { } title) chrome.ShowTitleText(TextData.GetText(title));
-        if (move.IsBack && name == "PublicTournament") RunningTempValue.Instance.PageBackToPublicTournament = true;
+        if (Catalog.TitleOf(name) is { } title) chrome.ShowTitleText(TextData.GetText(title));
+        Catalog.Entering(move.New, move.IsBack);
         chrome.SetHelpAction(move.New);
         chrome.ShowSelect2Button(move.New);
         _movePreActions.GetValueOrDefault(name)?.Invoke();
-        chrome.ShowBackButton(name is not (MenuPage or "SelectGroup" or "SelectMyDeck"));
+        chrome.ShowBackButton(name != MenuPage && Catalog.ShowsBackButton(name));
         if (name == MenuPage) chrome.ShowContactUsBackButton(false);
     }
 

@@ -1,5 +1,3 @@
-using Pallion.Launch;
-
 namespace Pallion.Navigation;
 
 /// <summary>
@@ -9,9 +7,6 @@ namespace Pallion.Navigation;
 public sealed partial class PageController : SceneSingleton<PageController>
 {
     private const string MenuPage = "ContentsMenu";
-    private const string CardDetailPage = "ShowCardDetail";
-    private const string PackDetailPage = "PackDetail";
-    private const int PerformanceCategory = 3;
 
     private readonly Dictionary<string, Action?> _goOutPreActions = [];
     private readonly Dictionary<string, Action?> _movePreActions = [];
@@ -24,6 +19,9 @@ public sealed partial class PageController : SceneSingleton<PageController>
 
     // The tab menu at the bottom does not count as a previous page.
     private ContentsPageInfo? Previous => _history.Count > 2 ? _history[^2] : null;
+
+    /// <summary>What the pages of the scene wish; handed in by the scene's composition.</summary>
+    public IPageCatalog Catalog { get; init; } = new NoWishes();
 
     public static string GetHierarchyPath(SceneObject? obj) => obj?.Path ?? "";
 
@@ -96,25 +94,15 @@ public sealed partial class PageController : SceneSingleton<PageController>
         });
     }
 
-    /// <summary>Goes back to the nearest card search or deck editor, or one step when there is none.</summary>
-    public void BackToCardSearch()
+    /// <summary>Goes back to the nearest of <paramref name="pages"/>, or one step when there is none.</summary>
+    public void BackToNearest(params string[] pages)
     {
-        var target = _history.FindLastIndex(entry => entry.Obj.Name is "SearchCard" or "EditMyDeck");
+        var target = _history.FindLastIndex(entry => pages.Contains(entry.Obj.Name));
         var skipped = _history.Count - target - 2;
         if (target > 0 && skipped > 0) _history.RemoveRange(target + 1, skipped);
         Back();
     }
 
-    public void GotoPerformanceSettings()
-    {
-        var roots = ObjectAccessor.Instance;
-        if (roots.GetDataContentMenu() is not { } menu) return;
-        Move(menu);
-        if (roots.GetSettingMenu() is not { } settings) return;
-        Move(settings);
-        roots.GetDataContent()?.SetActive(true);
-        settings.TryGet<SettingMenu>()?.OnClickCategoryButton(PerformanceCategory);
-    }
 
     public static void ChangeHeaderTitle(string? text) => NavigationMenuController.Instance.ShowTitleText(text);
 
@@ -126,9 +114,6 @@ public sealed partial class PageController : SceneSingleton<PageController>
         if (TabPages.MenuOf(category) is { } menu) ReplaceHistoryBelowTop(menu);
         else Clear();
     }
-
-    public void ReplaceHistoryToProfile() =>
-        ReplaceHistoryBelowTop(ObjectAccessor.Instance.GetDataContentMenu(), ObjectAccessor.Instance.GetDataContentProfile());
 
     public void RemoveFacePhotoCamera() => _history.RemoveAll(entry => entry.Obj.Name == "FacePhotoCamera");
 
@@ -142,13 +127,16 @@ public sealed partial class PageController : SceneSingleton<PageController>
         if (info is not null && page.TryGet<IRestorablePage>() is { } restorable) Miss.Guard(info, restorable.RestorePageInfo);
     }
 
-    private void ReplaceHistoryBelowTop(params SceneObject?[] pages)
+    /// <summary>Puts <paramref name="pages"/>, oldest first, below the current page in place of the history.</summary>
+    public void ReplaceHistoryBelowTop(params SceneObject?[] pages)
     {
         var top = Top;
         Clear();
         _history.AddRange(pages.OfType<SceneObject>().Select(page => new ContentsPageInfo(page)));
         if (top is not null) _history.Add(top);
     }
+
+    private sealed class NoWishes : IPageCatalog;
 
     private sealed class ContentsPageInfo(SceneObject obj)
     {

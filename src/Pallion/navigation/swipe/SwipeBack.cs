@@ -1,5 +1,3 @@
-using Pallion.Scanner;
-
 namespace Pallion.Navigation;
 
 /// <summary>A drag from the left edge pulls the page aside, shows the one below and either goes back or springs back.</summary>
@@ -20,25 +18,29 @@ public sealed partial class SwipeBack : CommonBehavior
     private SceneObject? _dragged;
     private SceneObject? _previous;
     private Action? _restoreChrome;
-    private bool _hidStoreMap;
+    private Action? _undoReveal;
 
     public enum SWIPEBACK_STAT { NONE = 0, TOUCH = 1, DRAGGING = 3, GOBACK = 4, CANCEL = 5 }
 
-    private enum Subject { Page, PageOverScanner, ScannerResult }
+    private enum Subject { Page, PageOverOverlay, OverlayResult }
 
     public static bool IsDragging => GetSwipeBackStat() == SWIPEBACK_STAT.DRAGGING;
 
     private static PageController Pages => PageController.Instance;
+
+    private static IPageCatalog Catalog => Pages.Catalog;
 
     public static SWIPEBACK_STAT GetSwipeBackStat() => s_instance.OrNull()?._stat ?? SWIPEBACK_STAT.NONE;
 
     /// <summary>Also true without a current page: at the top of the history the gesture then ends in a back step that does nothing.</summary>
     public static bool CheckEnableBack()
     {
-        if (SwipeRules.IsScreenCovered()) return false;
-        return RecognizeController.IsOn()
-            ? RecognizeController.IsShowResult()
-            : !SwipeRules.Refuses(PageController.Current?.GetNowPageObject());
+        if (NowLoading.IsTouchGuard() || NowLoading.IsOpen() || DialogManager.IsDialogOpen() || BatteryDialog.IsOpen) return false;
+        if (PageController.Current is not { } pages) return true;
+        if (pages.Catalog.IsScreenCovered()) return false;
+        return pages.Catalog.Overlay is { IsOn: true } overlay
+            ? overlay.IsShowingResult
+            : !pages.Catalog.RefusesSwipe(pages.GetNowPageObject());
     }
 
     protected override void OnWake() => s_instance = this;
@@ -89,13 +91,14 @@ public sealed partial class SwipeBack : CommonBehavior
         Pointer.Cancel();
 
         var page = Pages.GetNowPageObject();
-        _subject = !RecognizeController.IsOn() ? Subject.Page
-            : page?.Name is "ShowCardDetail" or "PackDetail" ? Subject.PageOverScanner
-            : Subject.ScannerResult;
-        _dragged = _subject == Subject.ScannerResult ? RecognizeController.GetShownResultView() : page;
-        _previous = _subject == Subject.ScannerResult ? null : Pages.GetPrevPageObject();
+        var overlay = Catalog.Overlay;
+        _subject = overlay is not { IsOn: true } ? Subject.Page
+            : page?.Parent?.Parent?.Name == "Common" ? Subject.PageOverOverlay
+            : Subject.OverlayResult;
+        _dragged = _subject == Subject.OverlayResult ? overlay?.ShownResult : page;
+        _previous = _subject == Subject.OverlayResult ? null : Pages.GetPrevPageObject();
         _restoreChrome = NavigationMenuController.Instance.RememberChrome();
-        if (page is null || _subject == Subject.ScannerResult) return;
+        if (page is null || _subject == Subject.OverlayResult) return;
 
         AddProp(page, Backdrop()).SendToBack();
         if (_previous is not null) Reveal(page, _previous);
@@ -104,25 +107,18 @@ public sealed partial class SwipeBack : CommonBehavior
 
     private void Reveal(SceneObject page, SceneObject previous)
     {
-        // Over the scanner the page below stays hidden until the end, and lifting the pages' branch over the scanner would
-        // leave them drawn over the header, the footer and the scanner's result for good.
-        if (_subject != Subject.PageOverScanner) DrawOver(page, previous);
+        // Over the overlay the page below stays hidden until the end, and lifting the pages' branch over the overlay would
+        // leave them drawn over the header, the footer and the overlay's result for good.
+        if (_subject != Subject.PageOverOverlay) DrawOver(page, previous);
 
-        // The store map is hidden while its page is dragged off the tournament results, and shown again on a cancel.
-        _hidStoreMap = page.Name == "SearchStore" && previous.Name == "SearchResultView" && Stores.MapMaker.GetVisible();
-        if (_hidStoreMap) Stores.MapMaker.SetVisible(false);
+        _undoReveal = Catalog.Revealing(page, previous);
         Pages.BeforeBackToShowCardDetailOrPackDetail(previous);
-        if (previous.Name == "PublicTournament") RunningTempValue.Instance.PageBackToPublicTournament = true;
-        if (page.Name == "ShowCardDetail" && previous.Name is "WishList" or "PackDetail")
-        {
-            NavigationMenuController.Instance.ShowInfoButton(false);
-        }
 
-        if (_subject == Subject.PageOverScanner)
+        if (_subject == Subject.PageOverOverlay)
         {
             if (page.Parent is { } parent) AddProp(parent, Shade()).SendToBack();
         }
-        else if (SwipeRules.MayReveal(page.Name, previous.Name))
+        else if (Catalog.MayReveal(page.Name, previous.Name))
         {
             previous.SetActive(true);
             AddProp(previous, Shade());
@@ -156,7 +152,7 @@ public sealed partial class SwipeBack : CommonBehavior
             var page = Pages.GetCurrentPageObject();
 
             // Something else may have changed the page during the drag; then that page stays.
-            if (_subject != Subject.ScannerResult && Pages.GetNowPageObject() != _dragged) _restoreChrome = null;
+            if (_subject != Subject.OverlayResult && Pages.GetNowPageObject() != _dragged) _restoreChrome = null;
             else if (goesBack) GoBack();
 
             // A page's back hook may refuse, or ask first, which leaves things as after a cancel.
@@ -170,10 +166,10 @@ public sealed partial class SwipeBack : CommonBehavior
 
     private void GoBack()
     {
-        if (_dragged?.Name == "StoreDetail" && _previous?.Name == "SearchStore") Stores.SearchStoreController.Instance?.OnEnableFromSwipeBack();
-        if (_subject == Subject.ScannerResult)
+        Catalog.SwipedBack(_dragged, _previous);
+        if (_subject == Subject.OverlayResult)
         {
-            RecognizeController.LeaveShownResultView();
+            Catalog.Overlay?.LeaveShownResult();
             return;
         }
 
@@ -182,7 +178,7 @@ public sealed partial class SwipeBack : CommonBehavior
 
     private void SpringBack()
     {
-        if (_hidStoreMap) Stores.MapMaker.SetVisible(true);
+        _undoReveal?.Invoke();
         if (_previous is null || _previous == Pages.GetCurrentPageObject()) return;
         _previous.SetActive(false);
         _restoreChrome?.Invoke();
@@ -193,7 +189,7 @@ public sealed partial class SwipeBack : CommonBehavior
         Drag(0);
         _props.ForEach(prop => prop.DestroyNow());
         _props.Clear();
-        (_dragged, _previous, _restoreChrome, _stat, _hidStoreMap) = (null, null, null, SWIPEBACK_STAT.NONE, false);
+        (_dragged, _previous, _restoreChrome, _stat, _undoReveal) = (null, null, null, SWIPEBACK_STAT.NONE, null);
         NowLoading.SwipeTouchGuardOff();
     }
 }

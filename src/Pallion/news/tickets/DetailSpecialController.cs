@@ -1,6 +1,5 @@
 using Pallion.CardData;
 using Pallion.Event;
-using Pallion.Launch;
 
 namespace Pallion.News;
 
@@ -123,7 +122,7 @@ public sealed partial class DetailSpecialController : CommonBehavior
     {
         Input.Clipboard.Text = UserSettings.g_CardgameId ?? "";
         VibrateScript.vibrate(5);
-        PallionUtil.DisplaySnackBar(TextData.Format(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_01)));
+        Footer.ShowSnackBar(TextData.Format(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_01)));
     }
 
     private void ScrollToTop() => _viewScroll.NormalizedPosition = new Vector2(_viewScroll.NormalizedPosition.X, 1);
@@ -417,7 +416,7 @@ public sealed partial class DetailSpecialController : CommonBehavior
     private void NotifyPrivacyNotice()
     {
         if (!IsActive() || TicketDetail.GetPrivacyNoticeTerms() is not { } notice || notice.Checked()) return;
-        DialogManager.OpenEventNotificationDialog(EventNotificationDialogSetting.FromTicket(TicketDetail, RequestGetTicketDetail));
+        DialogManager.OpenEventNotificationDialog(TicketDetail.ToNotification(RequestGetTicketDetail));
     }
 
     public void OpenWinCancelDialog()

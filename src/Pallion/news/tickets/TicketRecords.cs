@@ -121,6 +121,45 @@ public sealed class GetTicketDetailResult
         companionAppliedList.FirstOrDefault(info => info.applicant) is { } applicant ? TournamentUtils.PlayerName(applicant.displayName, applicant.cardgameId) : "";
 
     public string GetApplicantPellamId() => companionAppliedList.FirstOrDefault(info => info.applicant)?.cardgameId ?? "";
+
+    /// <summary>The notice of this ticket that someone applied for with the user; closing it tells the server it was seen.</summary>
+    public EventNotificationDialogSetting ToNotification(Action? closeAction = null)
+    {
+        var setting = new EventNotificationDialogSetting
+        {
+            ticketId = ticketId.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            applicantName = GetApplicantName(),
+            applicantId = GetApplicantPellamId(),
+        };
+        var isOwn = setting.applicantId.Length == 0 || setting.applicantId == UserSettings.g_CardgameId;
+        setting.topText = isOwn ? TextData.GetText(IDS_SYS.MEMBER_SUBMIT_TICKET_SHORT_SYS)
+            : TextData.Format(IDS_SYS.MEMBER_SUBMIT_TICKET_SHORT, setting.applicantName);
+        setting.bottomText = isOwn ? "" : TextData.GetText(IDS_SYS.MEMBER_SUBMIT_TICKET_INQUIRY);
+        setting.eventName = eventTitle;
+        setting.winnerAnnouncement = announceWinDescription;
+        setting.tournamentDate = PallionUtil.ConvertDateTimeFromUtc(eventDateUtc);
+        setting.venue = vaneuLocation;
+        setting.isFixedParticipantCount = IsFixedParticipantCount();
+        var mention = new ConfirmCompanionMentionParam
+        {
+            mentionType = "TICKET",
+            noticeType = "APPLY",
+            applicantId = setting.applicantId,
+            ticketId = setting.ticketId,
+        };
+        setting.closeAction = () =>
+        {
+            ApiUtils.ApiRequest(new RequestApiSetting<ConfirmCompanionMentionParam, object>
+            {
+                requestApi = ApiCommand.ConfirmCompanionMention,
+                requestParam = mention,
+            });
+            closeAction?.Invoke();
+        };
+        setting.termsList = [.. termsList.Select(terms => terms.Convert())];
+        setting.closeBottonLabel = TextData.GetText(IDS_SYS.OK);
+        return setting;
+    }
 }
 
 public sealed class ValidateCompanionParam

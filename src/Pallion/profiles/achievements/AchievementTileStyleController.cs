@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pallion.Decks;
-using static Pallion.Launch.MenuTiles;
 using static Pallion.Profiles.AchievementDefine;
+using static Pallion.Ui.MenuTiles;
 
 namespace Pallion.Profiles;
 

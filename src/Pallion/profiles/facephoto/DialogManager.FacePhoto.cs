@@ -1,4 +1,3 @@
-using Pallion.News;
 using Pallion.Profiles;
 
 namespace Pallion.Navigation;

@@ -1,5 +1,3 @@
-using Pallion.News;
-
 namespace Pallion.Profiles;
 
 /// <summary>The reminder at launch that an event needs a face photo. It closes only once the user has confirmed reading it.</summary>

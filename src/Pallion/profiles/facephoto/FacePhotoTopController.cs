@@ -18,7 +18,8 @@ public sealed partial class FacePhotoTopController : CommonBehavior
         var page = ObjectAccessor.Instance.GetFacePhotoTop();
         page?.Parent?.SetActive(true);
         PageController.Instance.Move(page);
-        if (!returnToCaller) PageController.Instance.ReplaceHistoryToProfile();
+        var roots = ObjectAccessor.Instance;
+        if (!returnToCaller) PageController.Instance.ReplaceHistoryBelowTop(roots.GetDataContentMenu(), roots.GetDataContentProfile());
     }
 
     /// <summary>Checks the camera and opens the camera page; the confirm page's retake does the same.</summary>

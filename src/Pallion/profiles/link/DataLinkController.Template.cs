@@ -29,7 +29,7 @@ public sealed partial class DataLinkController
             Node("Frame",
                     Scroll("ScrollView", Column("Content",
                             page.Banner(),
-                            Node("BarcodeObj", PersonalBarcode.Template(fillsParent: true).Into(out page._barcode).OnTap(OnClickBarcode))
+                            Node("BarcodeObj", PersonalBarcode.Template(ProfileSceneManager.GotoMyCode, fillsParent: true).Into(out page._barcode).OnTap(OnClickBarcode))
                                 .Tall(BarcodeHeight).Into(out page._barcodeObj),
                             page.LogOnView(),
                             page.LogOffView(),

@@ -187,13 +187,13 @@ public sealed partial class ProfileController
     private void OnCopyUserName()
     {
         Input.Clipboard.Text = _nickName.Text;
-        PallionUtil.DisplaySnackBar(GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_06)));
+        Footer.ShowSnackBar(GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_06)));
     }
 
     private void OnCopyCommentText()
     {
         Input.Clipboard.Text = _comment.Text;
-        PallionUtil.DisplaySnackBar(GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_07)));
+        Footer.ShowSnackBar(GetText(IDS_SYS.COPY_TO_CLIPBOARD_02, GetText(IDS_SYS.COPY_TO_CLIPBOARD_ITEM_07)));
     }
 
     /// <summary>The menu comes once the face photo's state is known, which marks its entry.</summary>

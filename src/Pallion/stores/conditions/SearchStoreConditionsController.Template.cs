@@ -1,5 +1,3 @@
-using Pallion.Cards;
-
 namespace Pallion.Stores;
 
 public sealed partial class SearchStoreConditionsController

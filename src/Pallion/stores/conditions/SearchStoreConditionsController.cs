@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pallion.CardData;
-using Pallion.Cards;
 
 namespace Pallion.Stores;
 

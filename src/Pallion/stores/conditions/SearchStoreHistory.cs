@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Cards;
 using Pallion.Event;
 
 namespace Pallion.Stores;

@@ -1,5 +1,3 @@
-using Pallion.Decks;
-
 namespace Pallion.Stores;
 
 public sealed partial class StoreDetailController

@@ -1,4 +1,4 @@
-using Pallion.Decks;
+using Pallion.Launch;
 
 namespace Pallion.Stores;
 
@@ -58,7 +58,7 @@ public sealed partial class StoreDetailController : CommonBehavior
 
     private static void OpenPresentList()
     {
-        if (ObjectAccessor.Instance.GetEventContentsMenuController() is not { } menu) return;
+        if (ObjectAccessor.Instance.GetEventContentMenu()?.TryGet<Launch.Event>() is not { } menu) return;
         Pallion.Event.PresentDataManager.ShouldInitialize = true;
         menu.GotoPresentList();
     }

@@ -54,7 +54,7 @@ public sealed partial class StoreDetailController
     {
         if (reply.errorCode == "")
         {
-            PallionUtil.DisplaySnackBar(GetText(IDS_EVENT.SSEARCH_SNACK_REGISTER));
+            Footer.ShowSnackBar(GetText(IDS_EVENT.SSEARCH_SNACK_REGISTER));
             _homeButton.SetIsOnWithoutNotify(true);
             _favoriteButton.SetIsOnWithoutNotify(false);
             return;
@@ -74,7 +74,7 @@ public sealed partial class StoreDetailController
     {
         if (reply.errorCode == "")
         {
-            PallionUtil.DisplaySnackBar(GetText(IDS_EVENT.SSEARCH_SNACK_REGISTER));
+            Footer.ShowSnackBar(GetText(IDS_EVENT.SSEARCH_SNACK_REGISTER));
             return;
         }
 
@@ -91,7 +91,7 @@ public sealed partial class StoreDetailController
         }
     }
 
-    private static void Released() => PallionUtil.DisplaySnackBar(TextData.GetText(IDS_EVENT.SSEARCH_SNACK_RELEASED));
+    private static void Released() => Footer.ShowSnackBar(TextData.GetText(IDS_EVENT.SSEARCH_SNACK_RELEASED));
 
     /// <summary>A failed request sets the toggle back, since nothing was saved.</summary>
     private static void Send<P, R>(Func<P, CommandBase.Callback, ApiCommand> command, P param, Action<R> success, Action failed) =>

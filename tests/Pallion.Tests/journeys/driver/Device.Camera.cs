@@ -1,4 +1,3 @@
-using Pallion.Profiles;
 using SkiaSharp;
 
 namespace Pallion.Tests;

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Pallion.CardData;
-using Pallion.Decks;
 
 namespace Pallion.Cards;
 

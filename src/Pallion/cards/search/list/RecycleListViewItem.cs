@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Decks;
 
 namespace Pallion.Cards;
 

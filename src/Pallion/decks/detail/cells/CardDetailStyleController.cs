@@ -37,7 +37,7 @@ public sealed partial class CardDetailStyleController : CommonBehavior
     /// <param name="count">0 shows none, as for a drawn card.</param>
     public void SetCardInfo(MstCardInfo card, int count, int imageId, Action onTap)
     {
-        _tile.ShowCard(card, imageId, CardLimits.ShownRegulationId);
+        _tile.ShowCard(card, imageId, DeckUtil.ShownRegulationId);
         _cardName.Text = card.card_name;
         _cardCount.Text = count > 0 ? $"×{count}" : "";
         _typeSpecies.Text = TypeOf(card);

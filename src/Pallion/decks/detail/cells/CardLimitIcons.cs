@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Decks;
 
 /// <summary>The limit, point and team badges of a card, side by side, for a list row.</summary>

@@ -28,7 +28,7 @@ public sealed class CardListStyleController : CommonBehavior
         _attribute.Sprite = DeckDetailDesigner.GetAttribute(card.attribute_id);
         _cardName.Text = card.card_name;
         _cardCount.Text = count > 0 ? $"×{count}" : "";
-        _limits.Show(CardLimits.Of(CardLimits.ShownRegulationId, card.card_id));
+        _limits.Show(CardLimits.Of(DeckUtil.ShownRegulationId, card.card_id));
         _cardButton.Clicked.Set(onTap);
     }
 }

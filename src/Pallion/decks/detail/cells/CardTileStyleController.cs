@@ -52,7 +52,7 @@ public sealed partial class CardTileStyleController : CommonBehavior
     /// <summary>A tile whose tap is its owner's business. The record is left as it is.</summary>
     public void SetCardInfo(MstCardInfo card, int imageId, Action onTap)
     {
-        ShowCard(card, imageId, CardLimits.ShownRegulationId);
+        ShowCard(card, imageId, DeckUtil.ShownRegulationId);
         SetTap(onTap);
     }
 
@@ -81,7 +81,7 @@ public sealed partial class CardTileStyleController : CommonBehavior
 
     public void SetRegulation(MstCardInfo? card)
     {
-        if (card is not null) Marks.Limits = CardLimits.Of(CardLimits.ShownRegulationId, card.card_id);
+        if (card is not null) Marks.Limits = CardLimits.Of(DeckUtil.ShownRegulationId, card.card_id);
     }
 
     public void SetCardCount(int count) => Marks.Count = count;

@@ -31,5 +31,5 @@ public sealed class DeckGroupView : CommonBehavior
 
     public void SetDeckGroupCount(CardListInfo cards, DeckGroup group, string? regulationId) =>
         Heading.Text = CountLine(
-            group, cards.CountOf(group), CardLimits.ShownRegulationHasPoints ? cards.PointOf(group, regulationId) : null);
+            group, cards.CountOf(group), DeckUtil.ShownRegulationHasPoints ? cards.PointOf(group, regulationId) : null);
 }

@@ -107,7 +107,7 @@ public sealed class EditSidePlanDeckDetailController : CommonBehavior
         {
             var card = MstCardInfo.Clone(copies[index].Record);
             card.SetImageId($"{copies[index].ImageId}");
-            tile.ShowCard(card, copies[index].ImageId, CardLimits.ShownRegulationId);
+            tile.ShowCard(card, copies[index].ImageId, DeckUtil.ShownRegulationId);
             if (presses is not null) tile.HandPressesTo(presses, card, card.card_id, first + index);
         });
     }

@@ -16,7 +16,7 @@ public static class DeckImageViewManager
     /// <param name="regulationId">Prices the cards of a deck that is not being edited; by default that of the deck detail.</param>
     public static void ShareDeck(ImageDeckDetail deck, int packUnitType, bool isDeck, string? regulationId = null)
     {
-        if (DeckSceneManager.Instance.DeckOnEdit || string.IsNullOrEmpty(regulationId)) regulationId = CardLimits.ShownRegulationId;
+        if (DeckSceneManager.Instance.DeckOnEdit || string.IsNullOrEmpty(regulationId)) regulationId = DeckUtil.ShownRegulationId;
         var regulation = LimitRegulationManager.GetRegulation(isDeck ? regulationId : null);
         Routine.StartDetached(SaveImage(deck, new DeckPoster(deck, packUnitType, regulation)));
     }

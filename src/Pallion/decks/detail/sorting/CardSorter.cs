@@ -15,7 +15,7 @@ public sealed class CardSorter : CardSortWindow
         OriginalObj.SetActive(!isComboTray);
         PendulumOrderObj.SetActive(!ModeController.IsZerithDuelMode());
         LinkOrderObj.SetActive(!ModeController.IsZerithDuelMode());
-        PointOrderObj.SetActive(!isComboTray && CardLimits.ShownRegulationHasPoints);
+        PointOrderObj.SetActive(!isComboTray && DeckUtil.ShownRegulationHasPoints);
         SetCurrentButton();
         Owner.SetActive(true);
     }

@@ -69,7 +69,7 @@ public sealed class EditDeckFooter : EditFooterBase
         var elsewhere = _entries.Copies - (EditCardInfo?.count ?? 0);
         if (elsewhere == 0 || Time.UnscaledElapsed < _snackEnds) return;
         _snackEnds = Time.UnscaledElapsed + SnackSeconds;
-        PallionUtil.DisplaySnackBar(GetText(IsMainMode ? IDS_DECK.CHECK_MAIN_CARD_COUNT : IDS_DECK.CHECK_SIDE_CARD_COUNT, elsewhere));
+        Footer.ShowSnackBar(GetText(IsMainMode ? IDS_DECK.CHECK_MAIN_CARD_COUNT : IDS_DECK.CHECK_SIDE_CARD_COUNT, elsewhere));
     }
 
     public void ChangeMode()

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Decks;
 
 // How the deck stands: its counts, its points and the rules it breaks.

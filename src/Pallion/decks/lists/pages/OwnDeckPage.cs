@@ -1,5 +1,4 @@
 using Pallion.Calculator;
-using Pallion.Cards;
 
 namespace Pallion.Decks;
 

@@ -1,5 +1,3 @@
-using Pallion.Profiles;
-
 namespace Pallion.Decks;
 
 /// <summary>The page of one folder: its name, which can be edited in place, and its decks. One page serves every folder.</summary>

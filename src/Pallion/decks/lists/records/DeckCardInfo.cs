@@ -11,12 +11,6 @@ public sealed class DeckCardInfo : NestPopulate, ICardCopies
 
     public DeckCardInfo(DDeckDetail row) : this(new EditDeckCardInfo(row)) { }
 
-    public DeckCardInfo(Event.TournamentDeckCardInfo card)
-    {
-        (cardId, count, imageId1, imageId2, imageId3) = (card.cardId, card.count, card.imageId1, card.imageId2, card.imageId3);
-        (language, sequence) = (card.language, card.sequence);
-    }
-
     private DeckCardInfo(ICardCopies card, string language, int sequence)
     {
         (cardId, count, imageId1, imageId2, imageId3) = card.Identity;

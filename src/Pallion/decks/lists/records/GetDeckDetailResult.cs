@@ -39,20 +39,6 @@ public sealed class GetDeckDetailResult
         (publicCreator, creatorName, creatorIconId) = (other.publicCreator, other.creatorName, other.creatorIconId);
     }
 
-    /// <summary>The deck that the server holds for a tournament; it has no likes.</summary>
-    public GetDeckDetailResult(Event.GetTournamentDeckResult deck)
-    {
-        (cardgameId, deckNo, deckName, biko, updateTime) = (deck.cardGameId, deck.deckNo, deck.deckName, deck.biko, deck.updateTime);
-        (deckType, regulationId, deckStyle) = (deck.deckType, deck.regulationId, deck.deckStyle);
-        (thumbnailCardId, thumbnailCardImageId) = (deck.thumbnailCardId, deck.thumbnailCardImageId);
-        (tagList, categoryList) = ([.. deck.tagList], [.. deck.categoryList]);
-        (mainDeckList, extraDeckList, sideDeckList) = (Cards(deck.mainDeckList), Cards(deck.extraDeckList), Cards(deck.sideDeckList));
-        sidePlanList = deck.sidePlanList.ConvertAll(plan => new SidePlanInfo(plan));
-        (likeCount, likeCountSelf) = (-1, -1);
-
-        static List<DeckCardInfo> Cards(List<Event.TournamentDeckCardInfo> cards) => cards.ConvertAll(card => new DeckCardInfo(card));
-    }
-
     public string cardgameId { get; set; } = "";
     public int deckNo { get; set; }
     public int deckType { get; set; }

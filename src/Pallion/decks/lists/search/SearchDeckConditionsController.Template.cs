@@ -1,5 +1,3 @@
-using Pallion.Cards;
-
 namespace Pallion.Decks;
 
 public sealed partial class SearchDeckConditionsController

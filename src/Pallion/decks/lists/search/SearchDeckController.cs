@@ -1,5 +1,3 @@
-using Pallion.Cards;
-
 namespace Pallion.Decks;
 
 /// <summary>The search among the decks that other players have made public. It is found again as it was left.</summary>

@@ -92,7 +92,7 @@ public sealed class DisplayGroupController(OwnDeckPage page) : FolderListControl
             {
                 page.OnSelectModeOff();
                 GetAndShowGroupList();
-                PallionUtil.DisplaySnackBar(GetText(IDS_DECK.EDIT_FOLDER_FEEDBACK_DELETE_FOLDER));
+                Footer.ShowSnackBar(GetText(IDS_DECK.EDIT_FOLDER_FEEDBACK_DELETE_FOLDER));
             }));
     }
 

@@ -41,6 +41,6 @@ public sealed class DisplayGroupDeckController(SearchGroupDeckController page) :
         GroupManager.RemoveDecksFromGroup(decks, SearchGroupDeckController.GroupID);
         Folder.OnSelectModeOff();
         Folder.Search();
-        PallionUtil.DisplaySnackBar(GetText(IDS_DECK.EDIT_FOLDER_FEEDBACK_DELETE_FROM_FOLDER));
+        Footer.ShowSnackBar(GetText(IDS_DECK.EDIT_FOLDER_FEEDBACK_DELETE_FROM_FOLDER));
     }
 }

@@ -49,14 +49,14 @@ public abstract class OwnDeckListController(OwnDeckPage page) : DisplayDeckBaseC
         {
             DeleteDecks([.. CheckedDeckInfos]);
             page.OnSelectModeOff();
-            PallionUtil.DisplaySnackBar(GetText(IDS_DECK.EDIT_FEEDBACK_DELETE));
+            Footer.ShowSnackBar(GetText(IDS_DECK.EDIT_FEEDBACK_DELETE));
         });
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (_addGroupSnack) PallionUtil.DisplaySnackBar(GetText(IDS_DECK.EDIT_FOLDER_FEEDBACK_ADD_TO_FOLDER));
+        if (_addGroupSnack) Footer.ShowSnackBar(GetText(IDS_DECK.EDIT_FOLDER_FEEDBACK_ADD_TO_FOLDER));
         _addGroupSnack = false;
     }
 

@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Decks;
 using static Pallion.Core.TournamentPresentDefine;
 
 namespace Pallion.Event;

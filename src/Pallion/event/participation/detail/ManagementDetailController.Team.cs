@@ -1,4 +1,3 @@
-using Pallion.Profiles;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;

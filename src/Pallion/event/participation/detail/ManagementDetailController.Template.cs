@@ -1,5 +1,5 @@
 using Pallion.Profiles;
-using static Pallion.Launch.MenuTiles;
+using static Pallion.Ui.MenuTiles;
 
 namespace Pallion.Event;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using static Pallion.Event.TournamentDefine;
-using static Pallion.Launch.MenuTiles;
+using static Pallion.Ui.MenuTiles;
 
 namespace Pallion.Event;
 

@@ -78,7 +78,7 @@ public sealed partial class NumberedTicketDetailController : EventBehaviour
     }
 
     public void GenerateBarcode(string cardgameId) =>
-        _barcodeImage.Texture = cardgameId.Length > 0 && cardgameId.All(char.IsAsciiDigit) ? Launch.PersonalBarcode.Draw(cardgameId) : null;
+        _barcodeImage.Texture = cardgameId.Length > 0 && cardgameId.All(char.IsAsciiDigit) ? PersonalBarcode.Draw(cardgameId) : null;
 
     public void SetScreenLight() => SetScreenLight(!EffectController.IsScreenLight);
 

@@ -1,5 +1,4 @@
-using Pallion.Launch;
-using static Pallion.Launch.MenuTiles;
+using static Pallion.Ui.MenuTiles;
 
 namespace Pallion.Event;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pallion.CardData;
-using Pallion.Cards;
 using static Pallion.Event.TournamentDefine;
 using static Pallion.Event.TournamentSessionManager;
 

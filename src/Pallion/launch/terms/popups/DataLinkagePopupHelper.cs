@@ -1,3 +1,5 @@
+using Pallion.Profiles;
+
 namespace Pallion.Launch;
 
 /// <summary>Invites the user, once, to link an account. Incoming links are ignored until it has been dealt with.</summary>

@@ -1,0 +1,35 @@
+namespace Pallion.Navigation;
+
+/// <summary>
+/// Stands where a phone's share sheet would: it tells the user where the shared picture and text went, and offers the
+/// address of a link that nothing could open.
+/// </summary>
+public sealed class ShareNotice : Component
+{
+    private const float ShowSeconds = 3.5f;
+
+    protected override void OnEnable()
+    {
+        Platform.Shell.Shared += Show;
+        Platform.Shell.LinkFailed += ShowLinkFailed;
+    }
+
+    protected override void OnDisable()
+    {
+        Platform.Shell.Shared -= Show;
+        Platform.Shell.LinkFailed -= ShowLinkFailed;
+    }
+
+    private static void ShowLinkFailed(string url) => DialogManager.OpenLinkFallback(url);
+
+    private static void Show(SharedItem item)
+    {
+        List<string> lines = [];
+        if (item.PicturePath is { } path) lines.Add(TextData.Format(IDS_SYS.SHARE_PICTURE_SAVED, Markup.Escape(Shorten(path))));
+        if (item.Text.Length > 0) lines.Add(TextData.GetText(IDS_SYS.SHARE_TEXT_COPIED));
+        if (lines.Count > 0) DialogManager.ShowInfoMessage(string.Join('\n', lines), ShowSeconds);
+    }
+
+    /// <summary>The file with the two folders above it, which is enough to find it.</summary>
+    private static string Shorten(string path) => Path.Join([.. path.Split(Path.DirectorySeparatorChar).TakeLast(3)]);
+}

@@ -1,7 +1,0 @@
-namespace Pallion.News;
-
-/// <summary>Gives back an event ticket.</summary>
-public sealed class CancelTicketParam
-{
-    public int ticketId { get; set; }
-}
