@@ -34,8 +34,10 @@ public static class PallionApp
         WebView.AppSchemes.Add("quelmarpallion");
         Screen.Background = Theme.Ground;
         Scene.Register(ModeController.BootScene, () => [new SceneObject(nameof(IPL)).Add<IPL>().Owner]);
-        Scene.Register(ModeController.SkyrvelScene, EntryScene.Build);
-        Scene.Register(ModeController.ZerithScene, EntryScene.Build);
+        // The shell composes every entry scene: the layers below reach it only through what it hands in here.
+        var shell = new AppShell();
+        Scene.Register(ModeController.SkyrvelScene, () => EntryScene.Build(shell, shell));
+        Scene.Register(ModeController.ZerithScene, () => EntryScene.Build(shell, shell));
         Scene.Load(ModeController.BootScene);
     }
 }

@@ -1,4 +1,3 @@
-using Pallion.Launch;
 
 namespace Pallion.Devices;
 
@@ -18,6 +17,14 @@ public sealed class PushNotificationManager : Component
             SmallIcon = "icon_0",
             LargeIcon = "icon_1",
         });
+
+    public static bool ShouldSyncFirebaseToken() => ApiUtils.g_IsAbleToNetworkAccess && !string.IsNullOrEmpty(Token);
+
+    /// <summary>Tells the server the push token and the user's choice, unseen.</summary>
+    public static void SyncFirebaseToken(bool isLogin)
+    {
+        if (ShouldSyncFirebaseToken()) ApiCommand.UpdatePushNotification(AppSettings.g_UsePushNotification, isLogin, callback: null);
+    }
 
     public static void ClearLocalPushNotification() => Platform.Notifications.CancelAll();
 
@@ -70,6 +77,6 @@ public sealed class PushNotificationManager : Component
         Log.Info("[DeepLink] Executed from push notification.");
         if (!message.Data.TryGetValue(LinkCodeKey, out var code)) return;
         Log.Info($"[DeepLink] Push notification parameter: deeplink_code = {code}");
-        DeepLinkHandler.OnDeepLinkActivated(DeepLinkDefine.DeepLinkUrl + code);
+        EntryController.Links.Receive(DeepLinkDefine.DeepLinkUrl + code);
     }
 }

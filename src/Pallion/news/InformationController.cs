@@ -1,4 +1,3 @@
-using Pallion.Launch;
 using static Pallion.Core.TopicDefine;
 
 namespace Pallion.News;
@@ -48,7 +47,7 @@ public abstract partial class InformationController : CommonBehavior
     /// <summary>Fetches the notices and then the product news. A failure shows nothing, and the callback runs in any case.</summary>
     public static void GetNoticeAndProductInfo(Action? callBack, bool isStartUp)
     {
-        if (isStartUp) LaunchController.Enable();
+        if (isStartUp) EntryController.Lifecycle.EnableLaunchLayer();
         ApiCommand.GetNotice((notices, _) =>
         {
             if (notices is null)
@@ -87,7 +86,7 @@ public abstract partial class InformationController : CommonBehavior
         TopicSessionManager.CurrentInfo = item;
         var page = contents.AddChild(DetailController.Template());
         PageController.Instance.Move(page);
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
     }
 
     protected override void OnEnable()

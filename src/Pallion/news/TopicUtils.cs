@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Pallion.Launch;
 using static Pallion.Core.TopicDefine;
 
 namespace Pallion.News;
@@ -58,10 +57,10 @@ public static class TopicUtils
     /// </summary>
     public static void OpenLink(string? address)
     {
-        if (DeepLinkHandler.IsDeepLinkURL(address))
+        if (DeepLinkHelper.IsDeepLinkURL(address))
         {
             Platform.Preferences.SetString(DeepLinkSessionManager.PendingKey, address!);
-            DeepLinkHandler.Execute(DeepLinkSessionManager.URL);
+            EntryController.Links.Follow(DeepLinkSessionManager.URL);
         }
         else if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
         {

@@ -1,6 +1,3 @@
-using Pallion.CardData;
-using Pallion.Launch;
-
 namespace Pallion.Scanner;
 
 public sealed partial class RecognizeController
@@ -27,7 +24,7 @@ public sealed partial class RecognizeController
         }
 
         NowLoading.Off();
-        LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.CameraSearch, () =>
+        EntryController.Lifecycle.OfferDownload(DownloadType.CameraSearch, () =>
         {
             if (HasModels()) callback();
         });

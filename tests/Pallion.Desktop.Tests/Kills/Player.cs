@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Pallion.Calculator;
 using Pallion.CardData;
 using Pallion.Decks;
 using Pallion.Launch;
@@ -133,7 +134,7 @@ internal static partial class Player
     private static async Task DownloadAgain()
     {
         await Tap("Footer/Data");
-        LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.ReDownload);
+        LaunchController.OpenDownloadPopup(DownloadType.ReDownload);
         await Tap("Download");
         await Until(() => DataDownloader.CurrentProcessType == DataDownloadDefine.ProcessType.Extract);
         Say(Working);

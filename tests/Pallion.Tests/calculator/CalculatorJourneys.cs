@@ -106,7 +106,7 @@ public class CalculatorJourneys
     public void A_round_has_up_to_three_matches_even_across_visits_and_a_reload()
     {
         using var app = AtTheDuelTab().Run(() => StartDuel.LogArchive4Tournament = new("T1", RoundNo: 2, MatchNo: 1));
-        app.Tap(Start).Tap("Quit").Run(SaveData.LoadLogArchives).Tap(Start);
+        app.Tap(Start).Tap("Quit").Run(LogArchiveManager.Load).Tap(Start);
         app.Tap("Reset").Tap("NextMatch").Tap("ButtonYes").Tap("Reset").Tap("ButtonYes").Tap("Reset").DoesNotSee("NextMatch");
 
         Assert.Equal(["T1 1", "T1 2", "T1 3"],
@@ -167,7 +167,7 @@ public class CalculatorJourneys
             LogArchiveManager.LogArchives = [.. Enumerable.Range(0, 3).Select(_ => LogArchive.Begin(8000, 8000))];
             var (first, second) = (LogArchiveManager.LogArchives[0], LogArchiveManager.LogArchives[1]);
             LogArchiveManager.CurrentLogArchive = first;
-            SaveData.SaveLogArchives();
+            LogArchiveManager.Save();
             first.ChangeLife(0, -1000);
             LogArchiveManager.SaveChange();
 
@@ -179,7 +179,7 @@ public class CalculatorJourneys
             var isSameAsWhole = LogArchiveManager.Serialize(LogArchiveManager.LogArchives, onlyCurrentChanged: true)
                 .SequenceEqual(SaveSerializer.Serialize(LogArchiveManager.LogArchives));
 
-            SaveData.LoadLogArchives();
+            LogArchiveManager.Load();
             var logs = LogArchiveManager.LogArchives;
             return (isSameAsWhole, logs[0].ElapsedTime, $"{logs[0].DuelManager.GetLife(0)} {logs[1].DuelManager.GetLife(1)}");
         });

@@ -1,6 +1,8 @@
 using System.Text;
 using Pallion.Calculator;
 using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Launch;
 
 namespace Pallion.Tests;
 
@@ -114,6 +116,45 @@ public class SaveDataTests
         }
     }
 
+    /// <summary>
+    /// A returning user's save folder and a file of the records that have since moved, as the first release wrote them: each
+    /// loads, and is written again byte for byte, because the records keep the names under which they were saved.
+    /// </summary>
+    [Fact]
+    public void Files_written_by_the_first_release_load_and_are_written_again_byte_for_byte()
+    {
+        var saved = Path.Combine(AppContext.BaseDirectory, "core", "first-release-saves");
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            Directory.CreateDirectory(SaveData.SavePath);
+            foreach (var file in Directory.GetFiles(saved))
+            {
+                var plain = EncryptedFile.DecryptByte(File.ReadAllBytes(file));
+                var again = SaveSerializer.Serialize(SaveSerializer.Deserialize(plain));
+                Assert.True(plain.AsSpan(0, again.Length).SequenceEqual(again), Path.GetFileName(file));
+                Assert.DoesNotContain(plain.Skip(again.Length), padding => padding != 0);
+                File.Copy(file, Path.Combine(SaveData.SavePath, Path.GetFileName(file)));
+            }
+
+            LoadAtStart();
+            Assert.Equal("1:PALLION_TERMS:1;12:GPS_PRIVACY_POLICY_CCPA:1;13:GPS_PRIVACY_POLICY:1;4:PRIVACY_POLICY:1",
+                string.Join(";", AppSettings.g_LocalTermsList.Select(terms => $"{terms.termsId}:{terms.docType}:{terms.version}")));
+            Assert.Equal(("US", "NY"), (AppSettings.g_NationCode, AppSettings.g_USStateCode));
+            Assert.False(DamageReport.IsDue);
+
+            var records = SaveSerializer.Deserialize(EncryptedFile.DecryptByte(File.ReadAllBytes(Path.Combine(saved, "records.byte"))));
+            var values = Assert.IsType<Dictionary<string, object?>>(records);
+            var terms = Assert.Single(Assert.IsType<List<Terms>>(values["terms"]));
+            Assert.Equal((12, 3, "Ask me"), (terms.termsId, terms.version, Assert.Single(terms.clauses).clauseMessage));
+            var wish = Assert.Single(Assert.IsType<List<WishCard>>(values["wish"]));
+            Assert.Equal((4101, 2, 3, "trade"), (wish.CardId, wish.IllustNo, wish.Count, wish.Remarks));
+            Assert.Equal(5202, Assert.Single(Assert.IsType<List<FavoriteCard>>(values["favorite"])).CardId);
+            var acquired = Assert.IsType<Dictionary<string, LegacyTerms>>(values["acquired"])["PALLION_TERMS"];
+            Assert.Equal((2, true), (acquired.version, acquired.isActive));
+        });
+    }
+
     [Fact]
     public void A_damaged_dictionary_file_reads_as_empty_and_starts_again()
     {
@@ -142,7 +183,7 @@ public class SaveDataTests
             {
                 Work.FinishTurns();
                 File.WriteAllText(PathOf(SaveData.FileNameUserSettings), content);
-                SaveData.LoadAllSettings();
+                LoadAtStart();
             }
 
             Assert.Equal((6, "FR"), (AppSettings.g_NumberOfCard, AppSettings.g_NationCode));
@@ -183,11 +224,11 @@ public class SaveDataTests
         {
             AppSettings.g_LastCommonResourceVersion = "1.0.0";
             SaveData.SaveAppSettings();
-            SaveData.LoadAllSettings();
+            LoadAtStart();
             Assert.NotNull(AppSettings.g_LastCommonResourceVersion);
 
             PallionUtil.WriteFile(SaveData.FileNameUserSettings, UserDefine.CardgameIdKey, "0123456789");
-            SaveData.LoadAllSettings();
+            LoadAtStart();
             Assert.Null(AppSettings.g_LastCommonResourceVersion);
         });
     }
@@ -205,8 +246,8 @@ public class SaveDataTests
         {
             LogArchiveManager.LogArchives =
                 [.. Enumerable.Range(0, stored).Select(i => new LogArchive { ElapsedTime = i, IsLocked = i < locked })];
-            SaveData.SaveLogArchives(mayDelete);
-            SaveData.LoadLogArchives();
+            LogArchiveManager.Save(mayDelete);
+            LogArchiveManager.Load();
             return LogArchiveManager.LogArchives.ConvertAll(log => (int)log.ElapsedTime);
         });
         Assert.Equal(Enumerable.Range(0, stored).Where(i => i != removed), kept);
@@ -225,4 +266,13 @@ public class SaveDataTests
     }
 
     private static string PathOf(string name) => EncryptedFile.GetHashFilename(SaveData.SavePath, name);
+
+    /// <summary>What an entry scene reads as it wakes.</summary>
+    private static void LoadAtStart()
+    {
+        var shell = new AppShell();
+        SaveData.LoadSettingsFiles();
+        shell.LoadFeatureFiles();
+        shell.CheckCardFiles();
+    }
 }

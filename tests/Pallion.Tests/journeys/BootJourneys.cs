@@ -1,4 +1,5 @@
 using Pallion.Calculator;
+using Pallion.Launch;
 
 namespace Pallion.Tests;
 
@@ -81,20 +82,20 @@ public class BootJourneys
     [Fact]
     public void The_album_notice_shows_once()
     {
-        using var app = AtTheTabs().Run(() => VersionFirstProcessManager.Notice390(() => Log.Info("chain goes on")));
+        using var app = AtTheTabs().Run(() => VersionFirstSteps.Notice390(() => Log.Info("chain goes on")));
         app.Snapshot("album-notice").Tap("ButtonBlue").DoesNotSee("DialogWindow_01");
         Assert.Contains("Info: chain goes on", app.LogLines);
-        Assert.False(app.Run(() => VersionFirstProcessManager.Notice390(null)).Step().CanSee("DialogWindow_01"));
+        Assert.False(app.Run(() => VersionFirstSteps.Notice390(null)).Step().CanSee("DialogWindow_01"));
     }
 
     [Fact]
     public void The_switch_tutorial_shows_once()
     {
-        using var app = AtTheTabs().Run(() => VersionFirstProcessManager.ModeChangeTutorial(() => Log.Info("tutorial over")));
+        using var app = AtTheTabs().Run(() => VersionFirstSteps.ModeChangeTutorial(() => Log.Info("tutorial over")));
         app.Snapshot("switch-tutorial").Tap(Target.Within("SwitchTutorial", "ButtonBlue")).Pass(0.5f).Snapshot("switch-tutorial-hint")
             .Tap("Wakunai").DoesNotSee("SwitchTutorial");
         app.Restart(SkipTheTitle).Until(() => RunningTempValue.Current is not null)
-            .Run(() => VersionFirstProcessManager.ModeChangeTutorial(() => Log.Info("no tutorial"))).Step();
+            .Run(() => VersionFirstSteps.ModeChangeTutorial(() => Log.Info("no tutorial"))).Step();
         Assert.Contains("Info: no tutorial", app.LogLines);
         Assert.False(app.CanSee("SwitchTutorial"));
     }

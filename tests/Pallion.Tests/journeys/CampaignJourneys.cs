@@ -55,7 +55,7 @@ public sealed class CampaignJourneys
             CameraScanDataManager.AddEventEntryHistory("900104", "Qualifier Heat");
             var history = CameraScanDataManager.GetCameraScanHistory();
             (history[^2].scanDate, history[^1].scanDate) = (Clock.UtcNow.AddDays(-2), Clock.UtcNow.AddDays(-1));
-            SaveData.SaveCameraScanData();
+            CameraScanDataManager.Save();
         });
 
         app.Tap("Bc2dHistoryEntry").Sees("Qualifier Heat").Snapshot("scan-history");

@@ -32,7 +32,7 @@ public sealed class CardDataJourneys
     [Fact]
     public void ADeckOfEitherFormatIsOfferedOnlyWhatItsFormatLacks()
     {
-        const DataDownloadDefine.DownloadType ForDeck = DataDownloadDefine.DownloadType.NoDataDeck;
+        const DownloadType ForDeck = DownloadType.NoDataDeck;
         using var app = Device.ReturningUser();
         app.Server.Scenario.DataUpdates = 1;
         Assert.Equal(["1.0.1_android", "1.0.1_mirva_low"], Offered(app, ForDeck));
@@ -75,8 +75,8 @@ public sealed class CardDataJourneys
         using var app = Device.ReturningUser();
         var lowWidth = app.Await(PictureWidth);
         app.Run(() => AppSettings.g_ImageQuality = DataDownloadDefine.High);
-        Assert.Equal(["full_mirva_high", "full_jZerith_high"], Offered(app, DataDownloadDefine.DownloadType.FromSettings));
-        Assert.Equal("done at 2", Download(app, DataDownloadDefine.DownloadType.FromSettings));
+        Assert.Equal(["full_mirva_high", "full_jZerith_high"], Offered(app, DownloadType.FromSettings));
+        Assert.Equal("done at 2", Download(app, DownloadType.FromSettings));
         Assert.Equal(lowWidth * 2, app.Until(() => AppSettings.g_IsUnpacked).Await(PictureWidth));
 
         app.Run(() =>
@@ -199,10 +199,10 @@ public sealed class CardDataJourneys
         return outcome.Task;
     });
 
-    private static string[] Offered(Device app, DataDownloadDefine.DownloadType type = default) =>
+    private static string[] Offered(Device app, DownloadType type = default) =>
         app.Await(async () => (await List(type)).Select(package => package.name).ToArray());
 
-    private static string Download(Device app, DataDownloadDefine.DownloadType type = default) => app.Await(async () =>
+    private static string Download(Device app, DownloadType type = default) => app.Await(async () =>
     {
         var outcome = new TaskCompletionSource<string>();
         var lastStep = 0.0;
@@ -212,7 +212,7 @@ public sealed class CardDataJourneys
         return await outcome.Task;
     });
 
-    private static Task<List<DataDownloadDefine.TargetFileInfo>> List(DataDownloadDefine.DownloadType type)
+    private static Task<List<DataDownloadDefine.TargetFileInfo>> List(DownloadType type)
     {
         var listing = new TaskCompletionSource<List<DataDownloadDefine.TargetFileInfo>>();
         Routine.StartDetached(DataDownloader.GetDownloadInfo(

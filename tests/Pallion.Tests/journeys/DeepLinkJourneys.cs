@@ -70,7 +70,7 @@ public sealed class DeepLinkJourneys
         {
             var created = new TaskCompletionSource<string>();
             var deck = new GetDeckShareInfoParam { targetCardGameId = UserSettings.g_CardgameId!, targetDeckNo = 1 };
-            DeepLinkApiClient.RequestCreateDeepLinkUrl(new(deck), reply => created.SetResult(Config.BaseDeeplinkUrl + reply.deeplinkCode));
+            DeepLinkApiClient.RequestCreateDeepLinkUrl(deck.ToLink(), reply => created.SetResult(Config.BaseDeeplinkUrl + reply.deeplinkCode));
             return created.Task;
         });
         app.Run(() => ModeController.ChangeToZerithDuel(isAnimated: false, soundLabel: "")).Until(ModeController.IsZerithDuelMode).Pass(1);

@@ -104,7 +104,7 @@ public class TitleJourneys
         app.Tap("AppLanguage").Tap("JABtn").Snapshot("settings-app-language").Tap("AppLanguage/ButtonBlue");
         app.Until(() => LimitRegulationManager.GetRegulationName("103").Any(letter => !char.IsAscii(letter)));
 
-        app.Until(() => !NowLoading.IsOpen()).Run(() => LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.FromSettings));
+        app.Until(() => !NowLoading.IsOpen()).Run(() => LaunchController.OpenDownloadPopup(DownloadType.FromSettings));
         Assert.False(app.Inspect("Download", button => button.Get<Button>().Interactable));
         app.Tap("High").Tap("Download").Tap("Downloading/Complete")
             .Until(() => AppSettings.g_IsUnpacked && AppSettings.g_ImageQuality == "high");
@@ -113,7 +113,7 @@ public class TitleJourneys
     [Fact]
     public void Pictures_whose_download_broke_off_are_offered_again_at_the_Deck_tab()
     {
-        using var app = Device.ReturningUser().Run(() => LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.FromSettings));
+        using var app = Device.ReturningUser().Run(() => LaunchController.OpenDownloadPopup(DownloadType.FromSettings));
         app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Cut, ".zip") { Times = 1 };
         app.Tap("High").Tap("Download").Sees(IDS_SYS.ERROR_MESSAGE_02).Quit();
         app.StartAtTheTabs(() => Platform.Network.Reachability = NetworkReachability.NotReachable).SetOnline(true);
@@ -126,20 +126,20 @@ public class TitleJourneys
         using var app = Device.ReturningUser();
         app.Server.Scenario.DataUpdates = 1;
         app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Cut, "downloadList");
-        Open(DataDownloadDefine.DownloadType.OpenRecordingPackView).Sees(IDS_SYS.ERROR_MESSAGE_03);
+        Open(DownloadType.OpenRecordingPackView).Sees(IDS_SYS.ERROR_MESSAGE_03);
         app.Server.Scenario.Transfer = null;
         app.Tap(IDS_SYS.RETRY).Tap(IDS_SYS.CANCEL);
         Assert.True(app.Get(() => DataDownloader.g_ResourceDownloadSkiped));
-        Assert.False(Open(DataDownloadDefine.DownloadType.OpenRecordingPackView).Get(() => LaunchController.IsShown));
+        Assert.False(Open(DownloadType.OpenRecordingPackView).Get(() => LaunchController.IsShown));
 
-        Open(DataDownloadDefine.DownloadType.ReDownload).Sees("DataText").Snapshot("launch-download-again").Tap("Download");
+        Open(DownloadType.ReDownload).Sees("DataText").Snapshot("launch-download-again").Tap("Download");
 
         // Some other request fails meanwhile.
         app.Run(() => DialogManager.OpenAccessErrorDialog()).Tap(IDS_SYS.CLOSE).Tap("Downloading/Complete");
         app.Until(() => AppSettings.g_IsUnpacked && !NowLoading.IsOpen() && LimitRegulationManager.GetRegulationIds(true, true).Count > 0);
         Assert.Single(app.LogLines, line => line == "Info: downloaded");
 
-        Device Open(DataDownloadDefine.DownloadType type) =>
+        Device Open(DownloadType type) =>
             app.Run(() => LaunchController.OpenDownloadPopup(type, () => Log.Info("downloaded")));
     }
 }

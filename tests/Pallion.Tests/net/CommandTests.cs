@@ -12,7 +12,7 @@ public sealed class CommandTests : IDisposable
     private readonly Device _app = Device.Bare().Run(() =>
     {
         Config.InitWebApi();
-        SaveData.LoadAllSettings();
+        SaveData.LoadSettingsFiles();
     });
 
     public CommandTests() => _app.Server.Requests.IsRecording = true;

@@ -227,7 +227,7 @@ public sealed class RequestTests : IDisposable
         second.Run(() => (AppSettings.g_IsQVREnabled, AppSettings.g_IsZerithEnabled) = (true, false));
         await LogIn(second, VaskorIdSessionManager.VaskorIdAuthParam.TakeOver);
         second.Sees(IDS_SYS.TITLE_LOGIN_COMPLETE_01).Tap(IDS_SYS.OK)
-            .Until(() => DownloadPopupHelper.CurrentDownloadType == DataDownloadDefine.DownloadType.SyncUsageStatus)
+            .Until(() => DownloadPopupHelper.CurrentDownloadType == DownloadType.SyncUsageStatus)
             .Snapshot("link-offers-format");
     }
 

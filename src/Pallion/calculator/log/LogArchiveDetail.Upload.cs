@@ -10,7 +10,7 @@ public sealed partial class LogArchiveDetail
     /// <summary>Null while no format has been chosen.</summary>
     public static LogListParam? GetLogListParam()
     {
-        SaveData.LoadLogArchives();
+        LogArchiveManager.Load();
         if (AppSettings.g_GameTitle == AppDefine.GameTitle.None) return null;
         var title = AppSettings.g_GameTitle == AppDefine.GameTitle.QuelmarZerithDuel ? GameTitle.ZERITH_DUEL : GameTitle.SKYRVEL;
         var due = LogArchiveManager.LogArchives.FindAll(DoSubmit);
@@ -25,7 +25,7 @@ public sealed partial class LogArchiveDetail
     public static void UpdateSubmitted()
     {
         foreach (var log in LogArchiveManager.LogArchives) log.Submitted = true;
-        SaveData.SaveLogArchives();
+        LogArchiveManager.Save();
     }
 
     /// <summary>Gives a log of an older version, and its record, an identity and a deck key.</summary>

@@ -78,7 +78,7 @@ public sealed partial class LogArchiveDetail : CommonBehavior
     }
 
     // Saving from here never cleans up: that could remove the very log on the screen.
-    private static void Save() => SaveData.SaveLogArchives(deleteFlg: false);
+    private static void Save() => LogArchiveManager.Save(deleteFlg: false);
 
     private static SceneObject Note(SceneObject box, out InputField field, Action<string> store)
     {

@@ -33,6 +33,29 @@ public static class LogArchiveManager
         }
     }
 
+    private static string? File => AppSettings.g_GameTitle switch
+    {
+        AppDefine.GameTitle.QuelmarSkyrvel => SaveData.FileNameLogArchives,
+        AppDefine.GameTitle.QuelmarZerithDuel => SaveData.FileNameZerithLogArchives,
+        _ => null,
+    };
+
+    /// <summary>Reads the saved format's logs, as at each start and when the format changes.</summary>
+    public static void Load() => LogArchives = File is { } file ? SaveData.LoadOrSetAside<List<LogArchive>>(file) ?? [] : [];
+
+    /// <param name="deleteFlg">Drop the oldest unlocked log when there are too many.</param>
+    /// <param name="onlyCurrentChanged">Since the last save only the current log has changed, so the others are not serialised again.</param>
+    public static void Save(bool deleteFlg = true, bool onlyCurrentChanged = false)
+    {
+        var logs = LogArchives;
+
+        // With every place locked, the one unlocked log is the latest duel, and stays.
+        var isLatestOnly = logs.Count == MaxLogs + 1 && logs.Count(log => log.IsLocked) == MaxLogs;
+        var oldest = logs.Find(log => !log.IsLocked && log != CurrentLogArchive);
+        if (deleteFlg && logs.Count > MaxLogs && !isLatestOnly && oldest is not null) logs.Remove(oldest);
+        if (File is { } file) SaveData.SaveSerialized(file, () => Serialize(logs, onlyCurrentChanged));
+    }
+
     public static void ChangeCurrentLogArchive(int index) => CurrentLogArchive = LogArchives[index];
 
     public static LogArchive GetLogArchive(int index) => LogArchives[index];
@@ -41,7 +64,7 @@ public static class LogArchiveManager
     public static void SaveChange()
     {
         CurrentLogArchive?.DuelEndDate = Clock.Now;
-        SaveData.SaveLogArchives(onlyCurrentChanged: true);
+        LogArchiveManager.Save(onlyCurrentChanged: true);
     }
 
     /// <summary>The saved form of the list, with the unchanged logs' forms reused when only the current log has changed.</summary>
@@ -57,7 +80,7 @@ public static class LogArchiveManager
     {
         if (isLocked && LogArchives.Count(other => other.IsLocked) >= MaxLogs) return false;
         log.IsLocked = isLocked;
-        SaveData.SaveLogArchives(deleteFlg: false);
+        LogArchiveManager.Save(deleteFlg: false);
         return true;
     }
 

@@ -148,7 +148,7 @@ public sealed partial class StartDuel : CommonBehavior
             Music.Stop();
         }
 
-        SaveData.SaveLogArchives();
+        LogArchiveManager.Save();
     }
 
     private static void CopyNamesToLog() => (CurrentLog.DuelistName1, CurrentLog.DuelistName2) = (Names[0], Names[1]);

@@ -11,6 +11,13 @@ internal static class CardFileCheck
 {
     public static bool IsAnyMissing => FormatData.Enabled.Any(format => !File.Exists(format.CardFile));
 
+    /// <summary>Opens the card databases at a start, and has what is damaged or missing downloaded again.</summary>
+    public static void CheckAtStart()
+    {
+        SetAsideDamaged();
+        if (!PallionUtil.IsFirstLaunch() && !SaveData.ExistCardMasterDB()) SaveData.ForgetDownloads();
+    }
+
     public static void SetAsideDamaged()
     {
         foreach (var format in FormatData.Enabled)

@@ -31,31 +31,6 @@ public static partial class DataDownloadDefine
 
     public enum ProcessType { Download, Extract }
 
-    /// <summary>Why a download runs.</summary>
-    public enum DownloadType
-    {
-        Normal,
-
-        /// <summary>The image quality was changed.</summary>
-        FromSettings,
-        ReDownload,
-        NoDataLimitRegulation,
-        NoDataWishList,
-
-        /// <summary>A deck has unknown cards, which may be the other edition's.</summary>
-        NoDataDeck,
-        NoDataDeeplink,
-        CameraSearch,
-        TitleChange,
-        SyncUsageStatus,
-        NoPackData,
-        OpenRecordingPackView,
-        OpenCardCompleteFile,
-        NoAsiaEnglishData,
-        DebugModeChange,
-        DebugModePrevData,
-    }
-
     /// <summary>The stored names of the files that both formats' packages carry and that are kept once, in the main folder.</summary>
     public static IReadOnlySet<string> CommonDataList => field ??= SoundAssets.CommonClips.Select(clip => $"{clip}.wav")
         .Concat(["MasterSettings.xml", "CategorySettings.xml"])

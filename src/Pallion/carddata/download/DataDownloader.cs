@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
-using Pallion.Launch;
 using static Pallion.CardData.DataDownloadDefine;
 
 namespace Pallion.CardData;
@@ -72,7 +71,7 @@ public static partial class DataDownloader
             yield break;
         }
 
-        LaunchController.Init();
+        EntryController.Lifecycle.ShowLaunchLayer();
         TotalSize = listing.Result.Sum(package => package.size);
         successCallback?.Invoke(TotalSize, listing.Result);
     }

@@ -115,7 +115,7 @@ public static class RegulationSync
     public static void ResponseGetRegulationContry(GetRegulationCountryResult result)
     {
         LimitRegulationManager.RegulationNationCodes = result.countryList.ToDictionary(country => country.nationCode);
-        SaveData.ReplaceRegulationContry(result.countryList);
+        ReplaceRegulationCountries(result.countryList);
     }
 
     /// <summary>The first banned/limited list, or else the regulation with the smallest sort number.</summary>
@@ -215,5 +215,11 @@ public static class RegulationSync
 
         NowLoading.Off();
         if (work.Exception is { } failure) Log.Error("The regulations could not be processed", failure);
+    }
+
+    private static void ReplaceRegulationCountries(IReadOnlyCollection<RegulationCountryInfo>? countries)
+    {
+        if (CommonUtil.IsEmpty(countries)) return;
+        PallionUtil.ReplaceFile(SaveData.RegulationCountryList, countries.ToDictionary(country => country.nationCode, object? (country) => country));
     }
 }

@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Launch;
 
 namespace Pallion.Cards;
 
@@ -25,5 +24,5 @@ public sealed partial class ShowCardDetail
 
     private void OnSelectPack(string packId) => PackDetailController.Open(packId, _regulationId);
 
-    private void DownloadPackList() => LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.NoPackData, SetPackInfo);
+    private void DownloadPackList() => EntryController.Lifecycle.OfferDownload(DownloadType.NoPackData, SetPackInfo);
 }

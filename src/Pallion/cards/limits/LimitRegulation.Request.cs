@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Launch;
 
 namespace Pallion.Cards;
 
@@ -13,7 +12,7 @@ public sealed partial class LimitRegulation
     public static void Get(Action? callback = null, bool isStartUp = false)
     {
         if (!NowLoading.IsOpen()) NowLoading.On();
-        if (isStartUp) LaunchController.Enable();
+        if (isStartUp) EntryController.Lifecycle.EnableLaunchLayer();
         ApiCommand.GetLimited(isStartUp, (result, error) =>
         {
             try
@@ -56,12 +55,12 @@ public sealed partial class LimitRegulation
 
     private static void OnFailure(CommandError error, Action? callback, bool isStartUp)
     {
-        if (isStartUp) LaunchController.Disable();
+        if (isStartUp) EntryController.Lifecycle.DisableLaunchLayer();
         switch (error.ResultCode)
         {
             case OstelResultCodes.SERVICE_UNAVAILABLE when isStartUp:
-                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details, TitleScreen.Init);
-                LaunchController.Enable();
+                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details, () => EntryController.Lifecycle.RefreshTitle());
+                EntryController.Lifecycle.EnableLaunchLayer();
                 callback?.Invoke();
                 break;
             case OstelResultCodes.SERVICE_UNAVAILABLE or OstelResultCodes.APP_VERSION_ERROR or OstelResultCodes.RESOURCES_VERSION_ERROR:

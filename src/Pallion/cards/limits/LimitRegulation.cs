@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Launch;
 
 namespace Pallion.Cards;
 
@@ -89,8 +88,8 @@ public sealed partial class LimitRegulation : CommonBehavior
     {
         if (card is null)
         {
-            LaunchController.Init();
-            LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.NoDataLimitRegulation);
+            EntryController.Lifecycle.ShowLaunchLayer();
+            EntryController.Lifecycle.OfferDownload(DownloadType.NoDataLimitRegulation);
             return;
         }
 

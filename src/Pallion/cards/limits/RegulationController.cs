@@ -1,13 +1,10 @@
 using Pallion.CardData;
-using Pallion.Launch;
 
 namespace Pallion.Cards;
 
 /// <summary>The banned/limited page: one loaded regulation, its latest changes first and its complete lists on request.</summary>
 public sealed partial class RegulationController : CommonBehavior
 {
-    private const int RegulationAreaCategory = 8;
-
     private string _selectedId = "";
     private (string Id, int Load)? _shown;
 
@@ -121,19 +118,5 @@ public sealed partial class RegulationController : CommonBehavior
 
     private void OpenRegulationList() => LimitRegulationManager.OpenRegulationPicker(_selectedId, addNoSet: false, SelectRegulation);
 
-    private static void GotoSettingPage()
-    {
-        var objects = ObjectAccessor.Instance;
-        var (menu, settings, contents) = (objects.GetDataContentMenu(), objects.GetSettingMenu(), objects.GetDataContent());
-        if (menu is null || settings is null || contents is null) return;
-
-        PageController.Instance.WarpFromDeck(
-            () =>
-            {
-                PageController.Instance.Move(menu);
-                PageController.Instance.Move(settings);
-                contents.SetActive(true);
-            },
-            () => settings.Get<SettingMenu>().OnClickCategoryButton(RegulationAreaCategory));
-    }
+    private static void GotoSettingPage() => PageController.Instance.Catalog.OpenRegulationAreaSettings();
 }

@@ -1,6 +1,5 @@
 using Pallion.CardData;
 using Pallion.Decks;
-using Pallion.Launch;
 
 namespace Pallion.Cards;
 
@@ -95,8 +94,8 @@ internal sealed class RegulationRow : CommonBehavior
     {
         if (_record?.mstCardInfo is not { } card)
         {
-            LaunchController.Init();
-            LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.NoDataLimitRegulation);
+            EntryController.Lifecycle.ShowLaunchLayer();
+            EntryController.Lifecycle.OfferDownload(DownloadType.NoDataLimitRegulation);
             return;
         }
 

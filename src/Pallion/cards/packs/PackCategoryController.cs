@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Launch;
 
 namespace Pallion.Cards;
 
@@ -33,7 +32,7 @@ public sealed class PackCategoryController : CommonBehavior
         Refresh();
         if (!_needNetCheck) return;
         _needNetCheck = false;
-        LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.OpenRecordingPackView, Refresh);
+        EntryController.Lifecycle.OfferDownload(DownloadType.OpenRecordingPackView, Refresh);
     }
 
     private static SceneObject NewestPack(MstPack pack, MstPackClass? category)

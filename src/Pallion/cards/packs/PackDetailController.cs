@@ -1,6 +1,5 @@
 using Pallion.CardData;
 using Pallion.Decks;
-using Pallion.Launch;
 using Pallion.Profiles;
 
 namespace Pallion.Cards;
@@ -104,7 +103,7 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
         SortCardList();
         ExitWishMode();
         _list.ScrolledDistance = _openingScrollPos;
-        Delay(DeepLinkHandler.EndDeepLinkProcess);
+        Delay(DeepLinkHelper.EndDeepLinkProcess);
     }
 
     private string CountText()

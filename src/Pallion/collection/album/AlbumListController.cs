@@ -1,4 +1,3 @@
-using Pallion.CardData;
 using Pallion.Launch;
 
 namespace Pallion.Collection;
@@ -233,6 +232,6 @@ public sealed partial class AlbumListController : Component
     {
         if (!NeedNetCheck) return;
         NeedNetCheck = false;
-        LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.OpenCardCompleteFile, static () => { });
+        EntryController.Lifecycle.OfferDownload(DownloadType.OpenCardCompleteFile, static () => { });
     }
 }

@@ -1,7 +1,6 @@
 using Pallion.CardData;
 using Pallion.Cards;
 using Pallion.Decks;
-using Pallion.Launch;
 
 namespace Pallion.Collection;
 
@@ -249,8 +248,8 @@ public sealed partial class WishListController : CommonBehavior
 
     private static void OpenDownload()
     {
-        LaunchController.Init();
-        LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.NoDataWishList);
+        EntryController.Lifecycle.ShowLaunchLayer();
+        EntryController.Lifecycle.OfferDownload(DownloadType.NoDataWishList);
     }
 
     // A row that went away above the place left would make the list jump; this keeps the rows near where they were.

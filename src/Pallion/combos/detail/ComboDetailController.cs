@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Launch;
 using static Pallion.Combos.ComboDefine;
 using Mode = Pallion.Combos.EditComboController.EditComboMode;
 
@@ -223,7 +222,7 @@ public sealed partial class ComboDetailController : CommonBehavior
     private static void FinishDeepLink()
     {
         if (!DeepLinkSessionManager.IsProcessing) return;
-        DeepLinkHandler.ActivateAllParents(ObjectAccessor.Instance.GetDeckContents());
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.ActivateAllParents(ObjectAccessor.Instance.GetDeckContents());
+        DeepLinkHelper.EndDeepLinkProcess();
     }
 }

@@ -32,6 +32,10 @@ public sealed class GetComboShareInfoParam
     public string titleId { get; set; } = PallionUtil.CurrentGameTitle().Id();
     public string targetCardGameId { get; set; } = "";
     public string targetComboId { get; set; } = "";
+
+    /// <summary>What a shared link to the combo asks for.</summary>
+    public DeepLinkCreateParam ToLink() =>
+        new(DeepLinkDefine.LinkType.ComboDetail, CommonUtil.parseInt(titleId), targetCardGameId) { comboId = targetComboId };
 }
 
 public sealed class GetComboShareInfoResult

@@ -1,4 +1,3 @@
-using Pallion.Launch;
 
 namespace Pallion.Combos;
 
@@ -32,7 +31,7 @@ public static class ComboSharing
                 }
 
                 NowLoading.On("");
-                DeepLinkApiClient.RequestCreateDeepLinkUrl(new DeepLinkCreateParam(request), link =>
+                DeepLinkApiClient.RequestCreateDeepLinkUrl(request.ToLink(), link =>
                 {
                     NowLoading.Off();
                     Platform.Shell.Share(MakeShareText(Config.BaseDeeplinkUrl + link.deeplinkCode));

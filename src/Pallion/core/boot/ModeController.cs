@@ -96,7 +96,7 @@ public sealed class ModeController : Component
         SaveData.SaveAppSettings();
 
         // The logs in memory are the other format's, and the next save would write them over this one's.
-        if (!wasSaved) SaveData.LoadLogArchives();
+        if (!wasSaved) EntryController.Lifecycle.LoadFormatFiles();
         MyDeckLikeUtility.UpdateMyDeckLikes(true);
         if (IsCurrentTitleZerith() == IsZerithDuelMode()) return;
 

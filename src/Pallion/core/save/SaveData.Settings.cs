@@ -1,7 +1,3 @@
-using Pallion.Calculator;
-using Pallion.CardData;
-using Pallion.Launch;
-
 namespace Pallion.Core;
 
 public static partial class SaveData
@@ -13,13 +9,7 @@ public static partial class SaveData
     private static bool s_isAppSettingsFresh;
     private static Lazy<Dictionary<string, object?>?>? s_appSettingsAhead;
 
-    public static void LoadAllSettings()
-    {
-        LoadSettingsFiles();
-        CheckCardFiles();
-    }
-
-    /// <summary>The first part of <see cref="LoadAllSettings"/>, which reads only the settings' own files.</summary>
+    /// <summary>Reads the app's own settings files at a start; the features read theirs after, through the shell.</summary>
     public static void LoadSettingsFiles()
     {
         LoadUserSettings();
@@ -27,14 +17,6 @@ public static partial class SaveData
         s_isAppSettingsFresh = false;
         LoadAppFlags();
         LoadCalculatorSettings();
-        LoadLogArchives();
-    }
-
-    /// <summary>The rest: opens the card databases, and has what is damaged or missing downloaded again.</summary>
-    public static void CheckCardFiles()
-    {
-        CardFileCheck.SetAsideDamaged();
-        if (!PallionUtil.IsFirstLaunch() && !ExistCardMasterDB()) ForgetDownloads();
     }
 
     public static void LoadUserSettings() => UserSettings.Read(LoadAccount());
@@ -96,7 +78,7 @@ public static partial class SaveData
         : AppSettings.g_IsZerithEnabled && EncryptedFile.IsExist($"{Platform.Folders.Data}/{ZerithFolderName}", ZerithCardDatabaseName);
 
     /// <summary>Makes the launch flow offer the card data again.</summary>
-    private static void ForgetDownloads()
+    internal static void ForgetDownloads()
     {
         AppSettings.g_LastCommonResourceVersion = null;
         AppSettings.g_LastImageResourceVersion = null;

@@ -42,7 +42,7 @@ public static partial class SaveData
     private static void LeaveWriting(Task writing) =>
         writing.ContinueWith(static failed => failed.Exception, TaskContinuationOptions.OnlyOnFaulted);
 
-    private static void SaveSerialized(string name, Func<byte[]> serialize) => Write(SavePath, name, TakeTurn(), serialize);
+    internal static void SaveSerialized(string name, Func<byte[]> serialize) => Write(SavePath, name, TakeTurn(), serialize);
 
     private static long TakeTurn() => Interlocked.Increment(ref s_saves);
 

@@ -132,6 +132,10 @@ internal static class SaveTypes
         return type.Kind == HandleKind.TypeDefinition ? (TypeDefinitionHandle)type : default;
     }
 
+    /// <summary>The name that files give the type: its full name, or the one it had where it was first saved.</summary>
+    private static string StoredName(Type type) =>
+        type.GetCustomAttribute<SaveRecordAttribute>(inherit: false)?.StoredName ?? type.FullName!;
+
     private static Dictionary<Type, string> WithAppTypes(Dictionary<Type, string> names)
     {
         foreach (var type in AppEnumsAndRecords()) Admit(type);
@@ -147,7 +151,7 @@ internal static class SaveTypes
 
             foreach (var argument in type.GenericTypeArguments) Admit(argument);
             var named = type.IsGenericType ? type.GetGenericTypeDefinition() : type;
-            if (named.Assembly != App || named.IsGenericParameter || !names.TryAdd(named, named.FullName!)) return;
+            if (named.Assembly != App || named.IsGenericParameter || !names.TryAdd(named, StoredName(named))) return;
             foreach (var field in FieldsOf(named).Values) Admit(field.FieldType);
         }
     }

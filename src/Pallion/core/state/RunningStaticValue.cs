@@ -1,6 +1,3 @@
-using Pallion.Launch;
-using Pallion.Profiles;
-
 namespace Pallion.Core;
 
 /// <summary>State that screens hand to each other for the whole run. It survives format switches and restarts.</summary>
@@ -25,15 +22,11 @@ public static class RunningStaticValue
     public static string RecentlyViewedStoreLatitudes { get; set; } = "";
     public static string RecentlyViewedStoreLongitudes { get; set; } = "";
 
-    // What the launch request found, for the popups after the title screen.
-    public static Pallion.Event.GetCompanionMentionResult? CompanionMentionResult { get; set; }
-    public static GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
+    // What the launch request found, for the popups after the title screen; the features keep their own records of it.
     public static bool HasTeamMemberMention { get; set; }
     public static bool HasTicketMention { get; set; }
     public static bool AlertTournamentDeckSubmit { get; set; }
-    public static Pallion.Event.GetDeckSubmitAlertResult? AlertForDeckSubmitInfo { get; set; }
     public static bool AlertAdvanceRegist { get; set; }
-    public static Pallion.Event.GetAdvanceRegistAlertResult? getAdvanceRegistAlertResult { get; set; }
 
     public static bool ShouldRequestGetRegulationQvr { get; set; } = true;
     public static bool ShouldRequestGetRegulationZerith { get; set; } = true;

@@ -1,11 +1,9 @@
-using Pallion.Cards;
-using Pallion.Collection;
-using Pallion.Combos;
-using Pallion.Launch;
-
 namespace Pallion.Core;
 
-/// <summary>The steps that a new app version runs once. Each is marked done in the read-notice list of the app settings.</summary>
+/// <summary>
+/// What a new app version has shown once, marked in the read-notice list of the app settings. The steps themselves belong to
+/// the features and the launch runs them.
+/// </summary>
 public static class VersionFirstProcessManager
 {
     /// <summary>The tutorial of the format switch.</summary>
@@ -22,12 +20,6 @@ public static class VersionFirstProcessManager
 
     private static readonly DateTime RitualPublicAt = new(2025, 4, 25, 22, 0, 0, DateTimeKind.Utc);
 
-    private static readonly string[] OutdatedHistories =
-    [
-        SaveData.KessaSearchCardConditions, SaveData.ZerithSearchCardConditions,
-        SaveData.KessaSearchComboConditions, SaveData.ZerithSearchComboConditions,
-    ];
-
     public static bool IsNotice(string version) => AppSettings.g_ReadNoticeVersionList.Contains(version);
 
     public static void SetNotice(string version)
@@ -43,68 +35,4 @@ public static class VersionFirstProcessManager
     public static bool IsAfterRitualPublic() => Clock.UtcNow >= RitualPublicAt;
 
     public static bool IsLogOn() => CommonUtil.IsNotBlank(UserSettings.g_Ltoken);
-
-    public static void ModeChangeTutorial(Action? callback)
-    {
-        if (IsNotice(Ver300) || ObjectAccessor.Instance.GetDialogs() is not { } dialogs)
-        {
-            callback?.Invoke();
-            return;
-        }
-
-        dialogs.Instantiate(SwitchTutorial.Template).Get<SwitchTutorial>().TutoCallback = callback;
-        SetNotice(Ver300);
-    }
-
-    /// <summary>The chain that runs after an update.</summary>
-    public static void Execute(Action? callback)
-    {
-        Notice470();
-
-        // The album belongs to the second format, so only there is it announced.
-        if (ModeController.IsZerithDuelMode()) Notice390(callback);
-        else Notice370(callback);
-    }
-
-    public static void Notice470()
-    {
-        if (IsNotice(Ver470)) return;
-        foreach (var history in OutdatedHistories) EncryptedFile.Delete(SaveData.SavePath, history);
-        SearchHistory<CardSearch>.Instance?.Clear();
-        SearchHistory<SearchComboHis>.Instance?.Clear();
-        SetNotice(Ver470);
-    }
-
-    public static void Notice370(Action? callback) => NoticeProfileInfo(callback);
-
-    public static void Notice390(Action? callback)
-    {
-        string[] due = IsAfterRitualPublic() ? [Ver390, VerRITUAL_PUBLIC] : [Ver390];
-        if (due.All(IsNotice) || ObjectAccessor.Instance.GetDialogs() is not { } dialogs)
-        {
-            callback?.Invoke();
-            return;
-        }
-
-        EntryController.SetBackKeyWarningStop(true);
-        dialogs.Instantiate(() => CardCompFileDialog.Template(() =>
-        {
-            // Before the next dialog opens, which sets it again.
-            EntryController.SetBackKeyWarningStop(false);
-            NoticeProfileInfo(callback);
-        }));
-        foreach (var version in due.Where(version => !IsNotice(version))) SetNotice(version);
-    }
-
-    public static void NoticeProfileInfo(Action? callback, Action? skipCallback = null)
-    {
-        if (IsNoticedProfileInfo() || !AppSettings.g_IsUnpacked || !IsLogOn())
-        {
-            callback?.Invoke();
-            return;
-        }
-
-        DialogManager.OpenProfileInformationDialog(callback, skipCallback);
-        SetNoticedProfileInfo();
-    }
 }

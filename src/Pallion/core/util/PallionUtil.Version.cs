@@ -1,4 +1,3 @@
-using Pallion.Launch;
 
 namespace Pallion.Core;
 
@@ -8,7 +7,7 @@ public static partial class PallionUtil
     public static void CheckVersion(Action? proceed)
     {
         if (!NowLoading.IsOpen()) NowLoading.On();
-        LaunchController.Enable();
+        EntryController.Lifecycle.EnableLaunchLayer();
         ApiCommand.CheckAppVersion((_, error) =>
         {
             try
@@ -27,7 +26,7 @@ public static partial class PallionUtil
         switch (error.ResultCode)
         {
             case OstelResultCodes.SERVICE_UNAVAILABLE:
-                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details, TitleScreen.Init);
+                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details, () => EntryController.Lifecycle.RefreshTitle());
                 return true;
             case OstelResultCodes.RESOURCES_VERSION_ERROR:
                 return true;
@@ -40,11 +39,11 @@ public static partial class PallionUtil
                 AppFlags.RunningOnly.g_DetectVerUpInLaunch = true;
                 return true;
             case OstelResultCodes.APP_VERSION_ERROR:
-                LaunchController.Disable();
+                EntryController.Lifecycle.DisableLaunchLayer();
                 DialogManager.OpenVersionUpDialog(error.Details, () => ApiUtils.VerUpCancelCallBack(error, checkAgain));
                 return false;
             default:
-                LaunchController.Disable();
+                EntryController.Lifecycle.DisableLaunchLayer();
                 DialogManager.OpenAccessErrorDialog(false, checkAgain);
                 return false;
         }

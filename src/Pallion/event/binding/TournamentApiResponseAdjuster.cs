@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pallion.Launch;
 using Pallion.Profiles;
 using static Pallion.Event.TournamentDefine;
 

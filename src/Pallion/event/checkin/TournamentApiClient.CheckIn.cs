@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pallion.Launch;
 
 namespace Pallion.Event;
 
@@ -72,7 +71,7 @@ public static partial class TournamentApiClient
             if (answer is null)
             {
                 NowLoading.Off();
-                DeepLinkHandler.EndDeepLinkProcess();
+                DeepLinkHelper.EndDeepLinkProcess();
                 DialogManager.OpenAccessErrorDialog();
                 Failed();
                 return;
@@ -139,7 +138,7 @@ public static partial class TournamentApiClient
                 if (error is { ResultCode: OstelResultCodes.TOURNAMENT_LOCATION_ERROR } && latitude is not null)
                 {
                     // The position went with the entry, so it is the place that was refused, not the permission.
-                    DeepLinkHandler.EndDeepLinkProcess();
+                    DeepLinkHelper.EndDeepLinkProcess();
                     Refusal(IDS_EVENT.MANAGER_ENTRY_LOCATION_ERROR, IDS_SYS.CLOSE, Failed);
                 }
                 else if (error is not null)

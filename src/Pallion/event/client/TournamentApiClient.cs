@@ -1,4 +1,3 @@
-using Pallion.Launch;
 
 namespace Pallion.Event;
 
@@ -60,7 +59,7 @@ public static partial class TournamentApiClient
     /// <param name="retry">Sends the request again after the user agreed to terms or skipped an update.</param>
     public static void DefaultErrorAction(CommandError error, Action? retry, Action? errorCallback, Action? termsCancel)
     {
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
         var details = error.Details;
         switch ((int)error.ResultCode)
         {

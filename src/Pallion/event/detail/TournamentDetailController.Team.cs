@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pallion.Launch;
+using Pallion.Profiles;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pallion.CardData;
-using Pallion.Launch;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;
@@ -28,7 +27,7 @@ public sealed partial class TournamentDetailController : EventBehaviour
         DisplayTournamentDetail();
         _guard.SetActive(false);
         TournamentSessionManager.PublicTournament.TeamEvent = Detail?.isTeamCompetitionEvent ?? false;
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
     }
 
     protected override void OnDisable()

@@ -7,10 +7,14 @@ public static class LaunchAlerts
 {
     private const string EntryPeriodJoin = " ～ ";
 
+    // What the launch request found, for the title chain.
+    public static GetDeckSubmitAlertResult? AlertForDeckSubmitInfo { get; set; }
+    public static GetAdvanceRegistAlertResult? getAdvanceRegistAlertResult { get; set; }
+
     /// <summary>A step of the title chain: the places won in advance-registration lotteries, then on.</summary>
     public static void AnnounceAdvanceRegistWin(Action next)
     {
-        if (RunningStaticValue.getAdvanceRegistAlertResult is not { tournamentNameList: { Count: > 0 } names })
+        if (getAdvanceRegistAlertResult is not { tournamentNameList: { Count: > 0 } names })
         {
             next();
             return;
@@ -33,7 +37,7 @@ public static class LaunchAlerts
     /// </summary>
     public static void RemindOfDeckSubmit(Action next, Action finish)
     {
-        if (!RunningStaticValue.AlertTournamentDeckSubmit || RunningStaticValue.AlertForDeckSubmitInfo is not { } reminder)
+        if (!RunningStaticValue.AlertTournamentDeckSubmit || AlertForDeckSubmitInfo is not { } reminder)
         {
             next();
             return;

@@ -1,5 +1,6 @@
 using Pallion.Launch;
 
+
 namespace Pallion.Event;
 
 /// <summary>Tells at launch that a store lottery has been won, and leads to the present list.</summary>

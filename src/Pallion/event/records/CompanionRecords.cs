@@ -1,4 +1,3 @@
-using Pallion.Launch;
 using Pallion.Profiles;
 
 namespace Pallion.Event;

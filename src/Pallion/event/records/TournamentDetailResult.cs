@@ -1,4 +1,3 @@
-using Pallion.Launch;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;

@@ -8,10 +8,13 @@ public static class EventMentions
 {
     private const string EntryPeriodJoin = " ～ ";
 
+    /// <summary>What the launch request found, for the title chain.</summary>
+    public static GetCompanionMentionResult? CompanionMentionResult { get; private set; }
+
     /// <summary>Keeps the mentions of the launch reply for the title chain.</summary>
     public static void Keep(GetCompanionMentionResult? mentions)
     {
-        RunningStaticValue.CompanionMentionResult = mentions;
+        CompanionMentionResult = mentions;
         RunningStaticValue.HasTeamMemberMention = mentions?.teamMemberMentionList.Count > 0;
         RunningStaticValue.HasTicketMention = mentions?.ticketMentionList.Count > 0;
     }
@@ -19,7 +22,7 @@ public static class EventMentions
     /// <summary>A step of the title chain: shows every mention kept, then goes on.</summary>
     public static void ShowLaunchMentions(Action next)
     {
-        if (RunningStaticValue.CompanionMentionResult is not { } mentions)
+        if (CompanionMentionResult is not { } mentions)
         {
             next();
             return;

@@ -1,4 +1,5 @@
-using Pallion.Launch;
+using Pallion.News;
+using Pallion.Profiles;
 
 namespace Pallion.Event;
 
@@ -59,7 +60,7 @@ public sealed class EventNotificationDialog : CommonBehavior
         CurrentSetting = setting;
         CurrentTerms = setting.FindPrivacyNoticeTerms();
         _actionButton.SetActive(setting.bottonAction is not null
-            && RunningStaticValue.getFacePhotoLaunchInfoResult is not { IsActive: true });
+            && FacePhotoDefine.getFacePhotoLaunchInfoResult is not { IsActive: true });
     }
 
     public void Close()

@@ -51,7 +51,7 @@ public sealed class BulkOnLaunchAppParam
         getTabooListParam = new() { ["version"] = TabooUtility.GetRequestVersion() };
         searchMyDeckParam = new SearchMyDeckParam { titleId = PallionUtil.CurrentGameTitle().Id() };
         logListParam = LogArchiveDetail.GetLogListParam();
-        updatePushNotificationParam = Settings.ShouldSyncFirebaseToken() ? PushRegistration() : null;
+        updatePushNotificationParam = PushNotificationManager.ShouldSyncFirebaseToken() ? PushRegistration() : null;
         getFacePhotoLaunchInfoParam = [];
         getNoticeParam = new GetNoticeParam { eventNationCode = AppSettings.g_EventNationCode };
 

@@ -109,13 +109,13 @@ public sealed class BulkOnLaunchAppResult
         if (!hasErrorGetDeckSubmitAlert && getDeckSubmitAlertResult is { } reminder)
         {
             var isDue = CommonUtil.IsNotBlank(reminder.tournamentNo);
-            (RunningStaticValue.AlertTournamentDeckSubmit, RunningStaticValue.AlertForDeckSubmitInfo) = (isDue, isDue ? reminder : null);
+            (RunningStaticValue.AlertTournamentDeckSubmit, LaunchAlerts.AlertForDeckSubmitInfo) = (isDue, isDue ? reminder : null);
         }
 
         if (!hasErrorAdvanceRegistAlert && getAdvanceRegistAlertResult is { } won)
         {
             var isKept = won.tournamentNameList is not null;
-            (RunningStaticValue.AlertAdvanceRegist, RunningStaticValue.getAdvanceRegistAlertResult) = (isKept, isKept ? won : null);
+            (RunningStaticValue.AlertAdvanceRegist, LaunchAlerts.getAdvanceRegistAlertResult) = (isKept, isKept ? won : null);
         }
 
         if (!hasErrorGetRegulationUpdateNotice && getRegulationUpdateNoticeResult is { } notice)
@@ -158,7 +158,7 @@ public sealed class BulkOnLaunchAppResult
         if (hasErrorSearchMyDeck) MyDeckLikeUtility.ClearLikeTotal();
         else MyDeckLikeUtility.SaveMyDeckLikes(searchMyDeckResult);
         if (!hasErrorSaveLogs) LogArchiveDetail.UpdateSubmitted();
-        if (!hasErrorGetFacePhotoLaunchInfoResult) RunningStaticValue.getFacePhotoLaunchInfoResult = getFacePhotoLaunchInfoResult;
+        if (!hasErrorGetFacePhotoLaunchInfoResult) FacePhotoDefine.getFacePhotoLaunchInfoResult = getFacePhotoLaunchInfoResult;
     }
 
     private void HandleGetNotice()

@@ -24,7 +24,7 @@ public sealed partial class LaunchController
 
         StateUnregisteredUSUser = AppSettings.g_NationCode == CountryDefine.US && !IsValid(AppSettings.g_USStateCode);
         if (StateUnregisteredUSUser || AppFlags.g_IsNationDifferent) AskForResidenceAgain();
-        else OpenDownloadPopup(DataDownloadDefine.DownloadType.Normal);
+        else OpenDownloadPopup(DownloadType.Normal);
     }
 
     /// <summary>Follows the card-data check. No account is created while a maintenance is on record.</summary>
@@ -50,7 +50,7 @@ public sealed partial class LaunchController
 
     /// <summary>Offers whatever card data is missing.</summary>
     /// <param name="dlCallback">Runs after a download; without one, only where the caller could not go on otherwise.</param>
-    public static void OpenDownloadPopup(DataDownloadDefine.DownloadType type, Action? dlCallback = null) =>
+    public static void OpenDownloadPopup(DownloadType type, Action? dlCallback = null) =>
         Popup<DownloadPopupHelper>().OpenDownloadPopup(type, dlCallback);
 
     /// <summary>Fetches a list that a popup cannot do without.</summary>

@@ -31,7 +31,7 @@ public static class LaunchProcessManager
         InformationController.GetNoticeAndProductInfo(TitleInit, isStartUp: false);
         PointProductListController.GetPointAndProducts();
         OrbetManager.RequestGetOrbetCount();
-        Settings.SyncFirebaseToken(false);
+        PushNotificationManager.SyncFirebaseToken(false);
         TabooUtility.UpdateTabooList();
         LimitRegulation.Get(null, isStartUp: true);
         RegulationSync.RequestGetRegulation();

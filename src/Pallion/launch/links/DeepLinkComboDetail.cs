@@ -46,7 +46,7 @@ internal static class DeepLinkComboDetail
 
     private static void TransitionPage(ComboInfo combo)
     {
-        DeepLinkHandler.ActivateAllParents(ObjectAccessor.Instance.GetDeckContents());
+        DeepLinkHelper.ActivateAllParents(ObjectAccessor.Instance.GetDeckContents());
         var hub = DeckSceneManager.Instance;
         if (combo.card_game_id == UserSettings.g_CardgameId && DComboHeader.GetCombo(combo.sync_key) is { } mine) hub.GotoMyComboDetail(mine);
         else hub.GotoComboDetail(combo.ToHeader(), isFromShare: true);

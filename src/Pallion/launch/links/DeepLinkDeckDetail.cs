@@ -38,7 +38,7 @@ internal static class DeepLinkDeckDetail
 
     private static void TransitionPage(GetDeckDetailResult deck)
     {
-        DeepLinkHandler.ActivateAllParents(ObjectAccessor.Instance.GetDeckContents());
+        DeepLinkHelper.ActivateAllParents(ObjectAccessor.Instance.GetDeckContents());
         DeckSceneManager.Instance.GotoDeckDetail(deck);
         DeepLinkSessionManager.ExecutedFromAppCamera = false;
         DeepLinkHelper.SetFooterAndHistoryTopPage(PageCategory.Deck);

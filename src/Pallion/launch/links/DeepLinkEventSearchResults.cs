@@ -60,10 +60,10 @@ internal static class DeepLinkEventSearchResults
     private static void TransitionPage()
     {
         var page = ObjectAccessor.Instance.GetSearchResultView();
-        DeepLinkHandler.ActivateAllParents(page);
+        DeepLinkHelper.ActivateAllParents(page);
         PageController.Instance.Move(page);
         DeepLinkSessionManager.ExecutedFromAppCamera = false;
         DeepLinkHelper.SetFooterAndHistoryTopPage(PageCategory.Event);
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
     }
 }

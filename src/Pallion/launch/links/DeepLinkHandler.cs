@@ -1,7 +1,7 @@
 using Pallion.CardData;
 using Pallion.Decks;
-using static Pallion.Launch.DeepLinkDefine;
-using static Pallion.Launch.DeepLinkSessionManager;
+using static Pallion.Core.DeepLinkDefine;
+using static Pallion.Navigation.DeepLinkSessionManager;
 
 namespace Pallion.Launch;
 
@@ -12,10 +12,6 @@ public static class DeepLinkHandler
         AppFlags.g_IsOpenDataLinkagePopup && AppSettings.g_IsUnpacked
         && !AppFlags.RunningOnly.g_IsVaskorIdLinking && !AppFlags.RunningOnly.g_IsDataDownloading;
 
-    // A server of one's own may come without a share-link site.
-    public static bool IsDeepLinkURL(string? text) =>
-        !string.IsNullOrEmpty(text) && Config.BaseDeeplinkUrl.Length > 0 && text.StartsWith(Config.BaseDeeplinkUrl, StringComparison.Ordinal);
-
     public static bool IsStaticDeepLink(string code) => code is StoreSearchUrl or TrendUrl;
 
     /// <summary>Keeps a link from outside for the end of a launch: the one under way, or a new one.</summary>
@@ -24,7 +20,7 @@ public static class DeepLinkHandler
         if (!AcceptsLinks) return;
         Platform.Preferences.SetString(PendingKey, url);
         if (!IsLaunched) return;
-        EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
         AfterModeChangeCallback = null;
         SaveOpenEditor(ModeController.RebootWithLaunchFlag);
     }
@@ -48,18 +44,10 @@ public static class DeepLinkHandler
         DeepLinkParam = new();
     }
 
-    public static void EndDeepLinkProcess() => IsProcessing = false;
-
-    /// <summary>Lets a page inside a hidden tab be seen.</summary>
-    public static void ActivateAllParents(SceneObject? page)
-    {
-        for (var obj = page; obj is not null; obj = obj.Parent) obj.SetActive(true);
-    }
-
     /// <summary>Offers to download missing card data, then runs <paramref name="alterAction"/>, which opens the target's page.</summary>
     public static void DownloadCardInfo(Action alterAction)
     {
-        const DataDownloadDefine.DownloadType type = DataDownloadDefine.DownloadType.NoDataDeeplink;
+        const DownloadType type = DownloadType.NoDataDeeplink;
         var isHighQuality = AppSettings.g_ImageQuality == DataDownloadDefine.High;
         LaunchController.Init();
         LaunchController.Instance.StartRoutine(DataDownloader.GetDownloadInfo(
@@ -67,7 +55,7 @@ public static class DeepLinkHandler
 
         void GoOn(bool hasDownload)
         {
-            EndDeepLinkProcess();
+            DeepLinkHelper.EndDeepLinkProcess();
             if (hasDownload)
             {
                 LaunchController.OpenDownloadPopup(type, alterAction);

@@ -9,7 +9,7 @@ internal static class DeepLinkProfile
 
     private static void TransitionPage()
     {
-        DeepLinkHandler.ActivateAllParents(ObjectAccessor.Instance.GetDataContent());
+        DeepLinkHelper.ActivateAllParents(ObjectAccessor.Instance.GetDataContent());
         ProfileController.SetProfileCardGameId(DeepLinkSessionManager.DeepLinkParam.pellamId);
         ProfileController.GotoProfile(false, DeepLinkSessionManager.ExecutedFromAppCamera);
         DeepLinkHelper.SetFooterAndHistoryTopPage(PageCategory.Data);

@@ -36,10 +36,10 @@ internal static class DeepLinkTournamentDetail
     {
         var page = ObjectAccessor.Instance.GetTournamentDetail();
         EventSceneManager.ActivateEventContents();
-        DeepLinkHandler.ActivateAllParents(page);
+        DeepLinkHelper.ActivateAllParents(page);
         PageController.Instance.Move(page);
         DeepLinkSessionManager.ExecutedFromAppCamera = false;
         DeepLinkHelper.SetFooterAndHistoryTopPage(PageCategory.Event);
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
     }
 }

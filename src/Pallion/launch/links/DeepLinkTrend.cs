@@ -13,6 +13,6 @@ internal static class DeepLinkTrend
 
         menu.OnClickContentsMenu(page);
         DeepLinkHelper.SetFooterAndHistoryTopPage(PageCategory.Deck);
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
     }
 }

@@ -1,4 +1,5 @@
 using Pallion.Collection;
+using Pallion.Event;
 using Pallion.News;
 using Pallion.Profiles;
 using static Pallion.Ui.MenuTiles;

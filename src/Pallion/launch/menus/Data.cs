@@ -75,7 +75,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         EntryController.SetBackKeyWarningStop(true);
         LaunchController.Init();
         LaunchController.OpenDownloadPopup(
-            DataDownloadDefine.DownloadType.ReDownload,
+            DownloadType.ReDownload,
             () => LocalizationHotUpdate.RefreshCurrentAppVersionData(ReloadTextsAndRegulations));
     }
 

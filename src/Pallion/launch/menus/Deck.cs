@@ -91,7 +91,7 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
     public void OnClickPackList(SceneObject? page)
     {
         if (MstCardInfo.IsExistsPackList) Open();
-        else LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.NoPackData, Open);
+        else LaunchController.OpenDownloadPopup(DownloadType.NoPackData, Open);
 
         void Open()
         {

@@ -14,6 +14,7 @@ namespace Pallion.Launch;
 internal sealed partial class EntryPages : IPageCatalog
 {
     private const int PerformanceCategory = 3;
+    private const int RegulationAreaCategory = 8;
 
     public bool KeepsCardSelectionOnComplete => ProfileManager.IsProfileVia;
 
@@ -92,6 +93,22 @@ internal sealed partial class EntryPages : IPageCatalog
         pages.Move(settings);
         roots.GetDataContent()?.SetActive(true);
         settings.TryGet<SettingMenu>()?.OnClickCategoryButton(PerformanceCategory);
+    }
+
+    public void OpenRegulationAreaSettings()
+    {
+        var objects = ObjectAccessor.Instance;
+        var (menu, settings, contents) = (objects.GetDataContentMenu(), objects.GetSettingMenu(), objects.GetDataContent());
+        if (menu is null || settings is null || contents is null) return;
+
+        PageController.Instance.WarpFromDeck(
+            () =>
+            {
+                PageController.Instance.Move(menu);
+                PageController.Instance.Move(settings);
+                contents.SetActive(true);
+            },
+            () => settings.Get<SettingMenu>().OnClickCategoryButton(RegulationAreaCategory));
     }
 
     /// <summary>The card camera, whose results the detail pages open over.</summary>

@@ -10,20 +10,20 @@ internal static partial class EntryScene
     /// Objects wake in this order, so the entry controller has loaded the settings before anything reads them. Under the maker's
     /// logo the first frame holds only the controller and the logo's curtain, which is all that it shows; the rest wakes in the next.
     /// </summary>
-    public static IEnumerable<SceneObject> Build()
+    public static IEnumerable<SceneObject> Build(IAppLifecycle lifecycle, IDeepLinkRouter links)
     {
         // Templates take their accent colour from the running format.
         ModeController.CheckNowScene();
-        var entry = new EntryController();
+        var entry = new EntryController(lifecycle, links);
         entry.VaskorLogo = BootScreens.MakerLogo(entry);
         var root = Node("Root", Node("OverlayCanvas", entry.VaskorLogo));
-        if (!EntryController.ShowsMakerLogo) return [Holder(entry), .. Furnish(entry, root)];
-        entry.Furnish = () => Furnish(entry, root);
+        if (!EntryController.ShowsMakerLogo) return [Holder(entry), .. Furnish(entry, lifecycle, root)];
+        entry.Furnish = () => Furnish(entry, lifecycle, root);
         return [Holder(entry), root];
     }
 
     /// <summary>Puts the rest of the scene around the logo, and returns the top-level objects from the controllers to the root.</summary>
-    private static SceneObject[] Furnish(EntryController entry, SceneObject root)
+    private static SceneObject[] Furnish(EntryController entry, IAppLifecycle lifecycle, SceneObject root)
     {
         SceneObject[] controllers =
         [
@@ -56,7 +56,7 @@ internal static partial class EntryScene
         for (var index = 0; index < below.Length; index++) below[index].PlaceIn(root, index);
 
         var overlay = root.Find("OverlayCanvas")!;
-        SceneObject[] above = [.. LaunchController.Template(), TermsAgreeDialog.Template(), DialogManager.Template(), NowLoading.Template()];
+        SceneObject[] above = [.. lifecycle.BuildLaunchLayer(), TermsAgreeDialog.Template(), DialogManager.Template(), NowLoading.Template()];
         for (var index = 0; index < above.Length; index++) above[index].PlaceIn(overlay, index);
         BootScreens.Sign(entry.VaskorLogo, entry);
         return [.. controllers, root];

@@ -56,7 +56,7 @@ public sealed class CardLanguagePopup4FirstLaunchHelper : LaunchPopup
     private void OnClickCardLanguageOK()
     {
         Hide();
-        LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.Normal);
+        LaunchController.OpenDownloadPopup(DownloadType.Normal);
     }
 
     private void OnClickCardLanguageCancel()

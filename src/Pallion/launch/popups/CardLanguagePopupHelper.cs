@@ -39,7 +39,7 @@ public sealed class CardLanguagePopupHelper : LaunchPopup
         else if (language == DeviceLanguage.English && AppSettings.g_IsKessa && !MstCardInfo.ExistAsiaEnglishData())
         {
             Hide();
-            LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.NoAsiaEnglishData, () =>
+            LaunchController.OpenDownloadPopup(DownloadType.NoAsiaEnglishData, () =>
             {
                 Apply(language);
                 _callback?.Invoke();

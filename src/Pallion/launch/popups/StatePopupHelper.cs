@@ -65,6 +65,6 @@ public sealed class StatePopupHelper : LaunchPopup
         }
 
         LaunchController.StateUnregisteredUSUser = false;
-        LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.Normal);
+        LaunchController.OpenDownloadPopup(DownloadType.Normal);
     }
 }

@@ -91,6 +91,6 @@ public sealed class TitleSelectPopupHelper : LaunchPopup
         LaunchController.NeedQvrLangSelect = EnabledQVR && NeedsChoice(LanguageList.MainFormat);
         LaunchController.NeedZerithLangSelect = _zerith.IsOn && NeedsChoice(LanguageList.Zerith);
         if (LaunchController.NeedQvrLangSelect || LaunchController.NeedZerithLangSelect) LaunchController.OpenCardLanguagePopup();
-        else LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.Normal);
+        else LaunchController.OpenDownloadPopup(DownloadType.Normal);
     }
 }

@@ -18,14 +18,6 @@ public sealed partial class Settings
     private string _previousLang = "";
     private string _languageOnGetCountry = "";
 
-    public static bool ShouldSyncFirebaseToken() => ApiUtils.g_IsAbleToNetworkAccess && IsValid(PushNotificationManager.Token);
-
-    /// <summary>Tells the server the push token and the user's choice, unseen.</summary>
-    public static void SyncFirebaseToken(bool isLogin)
-    {
-        if (ShouldSyncFirebaseToken()) ApiCommand.UpdatePushNotification(AppSettings.g_UsePushNotification, isLogin, callback: null);
-    }
-
     /// <summary>Sends a command behind the loading panel. Of the app-wide reactions to a failure, only maintenance applies here.</summary>
     private static void Ask(Func<CommandBase.Callback, ApiCommand> send, Action<CommandResult> succeeded, Action? failed = null)
     {

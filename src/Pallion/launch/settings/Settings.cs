@@ -92,7 +92,7 @@ public sealed partial class Settings : CommonBehavior
 
     private static void OnClickImageQualityButton()
     {
-        if (AppSettings.g_IsUnpacked) LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.FromSettings);
+        if (AppSettings.g_IsUnpacked) LaunchController.OpenDownloadPopup(DownloadType.FromSettings);
     }
 
     private static void OnClickCardNumberButton(int count)

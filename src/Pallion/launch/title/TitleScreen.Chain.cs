@@ -18,8 +18,8 @@ public sealed partial class TitleScreen
             OfferDownload,
             DialogManager.OpenImportantInfoPopup,
             AskForEventTerms,
-            VersionFirstProcessManager.Execute,
-            next => VersionFirstProcessManager.NoticeProfileInfo(next, FinishLaunchPopup),
+            VersionFirstSteps.Execute,
+            next => ProfileInformationDialog.NoticeProfileInfo(next, FinishLaunchPopup),
             OfferSurvey,
             AnnouncePresents,
             MentionCompanionRequests,
@@ -29,7 +29,7 @@ public sealed partial class TitleScreen
             RemindOfFacePhoto,
             AttController.OpenAttDialog,
             next => s_instance?.StartRoutine(WaitForFocus(next)),
-            VersionFirstProcessManager.ModeChangeTutorial,
+            VersionFirstSteps.ModeChangeTutorial,
             LaunchController.OpenDataLinkagePopup,
         ];
         RunFrom(0);
@@ -43,7 +43,7 @@ public sealed partial class TitleScreen
 
     private static void RemindOfFacePhoto(Action next)
     {
-        if (RunningStaticValue.getFacePhotoLaunchInfoResult is not { IsActive: true } info)
+        if (FacePhotoDefine.getFacePhotoLaunchInfoResult is not { IsActive: true } info)
         {
             next();
             return;
@@ -60,7 +60,7 @@ public sealed partial class TitleScreen
 
     private static void OfferDownload(Action next)
     {
-        if (AppFlags.RunningOnly.g_DetectDlInLaunch) LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.Normal, next);
+        if (AppFlags.RunningOnly.g_DetectDlInLaunch) LaunchController.OpenDownloadPopup(DownloadType.Normal, next);
         else next();
     }
 

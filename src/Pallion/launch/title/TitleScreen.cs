@@ -84,7 +84,7 @@ public sealed partial class TitleScreen : CommonBehavior
 
     private static void ResumeFirstLaunch()
     {
-        LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.Normal);
+        LaunchController.OpenDownloadPopup(DownloadType.Normal);
         Footer.DisplayNewIcon();
     }
 
@@ -139,7 +139,7 @@ public sealed partial class TitleScreen : CommonBehavior
         }
         else if (RunningTempValue.Instance.ShouldCheckDownloadOnLunch)
         {
-            LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.Normal);
+            LaunchController.OpenDownloadPopup(DownloadType.Normal);
         }
         else
         {

@@ -1,3 +1,4 @@
+using Pallion.Calculator;
 using Pallion.CardData;
 using Pallion.Collection;
 using Pallion.Event;
@@ -36,7 +37,7 @@ public sealed class TitleSelectViewManager : DialogManagerBase
     internal static void SwitchAfterDownload()
     {
         IsDownloading = false;
-        SaveData.LoadLogArchives();
+        LogArchiveManager.Load();
         SwitchToOtherFormat();
     }
 
@@ -112,7 +113,7 @@ public sealed class TitleSelectViewManager : DialogManagerBase
         else
         {
             IsDownloading = true;
-            LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.TitleChange);
+            LaunchController.OpenDownloadPopup(DownloadType.TitleChange);
         }
     }
 

@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Launch;
 
 namespace Pallion.Navigation;
 
@@ -15,7 +14,7 @@ public sealed partial class DialogManager
     public static void OpenAccessErrorDialog(bool returnTitle = false, Action? callback = null)
     {
         // The failure may be that of a request in the background, and nothing would bring back a popup that is in use.
-        if (returnTitle || !LaunchController.ShowsPopup) LaunchController.Disable();
+        if (returnTitle || !EntryController.Lifecycle.ShowsLaunchPopup) EntryController.Lifecycle.DisableLaunchLayer();
         var restartLabel = string.IsNullOrEmpty(UserSettings.g_CardgamePass) ? IDS_SYS.RETRY : IDS_SYS.OK;
         OpenConnectionError(IDS_SYS.ERROR_MESSAGE_04, returnTitle ? restartLabel : IDS_SYS.CLOSE, returnTitle, callback);
     }
@@ -28,7 +27,7 @@ public sealed partial class DialogManager
     {
         if (s_toldInvalidAccount) return;
         s_toldInvalidAccount = true;
-        if (!LaunchController.ShowsPopup) LaunchController.Disable();
+        if (!EntryController.Lifecycle.ShowsLaunchPopup) EntryController.Lifecycle.DisableLaunchLayer();
         OpenSingleDialog(Text(IDS_SYS.ERROR_MESSAGE_00), Text(IDS_SYS.INVALID_ACCOUNT));
     }
 
@@ -75,7 +74,7 @@ public sealed partial class DialogManager
 
     public static void OpenMaintenanceDialog(string? savedPeriodText, Action? callback = null)
     {
-        LaunchController.Disable();
+        EntryController.Lifecycle.DisableLaunchLayer();
         OpenShared(DialogWindows.Maintenance(savedPeriodText, new DialogButton(Text(IDS_SYS.OK), callback + Close)));
 
         static void Close()

@@ -64,6 +64,9 @@ public interface IPageCatalog
     /// <summary>Opens the settings of the app's performance.</summary>
     void OpenPerformanceSettings() { }
 
+    /// <summary>Opens the settings of the regulation area, from the deck tab's banned/limited page.</summary>
+    void OpenRegulationAreaSettings() { }
+
     /// <summary>Whether something over the pages takes the swipe from the left edge.</summary>
     bool IsScreenCovered() => false;
 

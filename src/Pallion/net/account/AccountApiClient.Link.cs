@@ -1,7 +1,6 @@
 using Pallion.Collection;
 using Pallion.Combos;
 using Pallion.Decks;
-using Pallion.Launch;
 using Pallion.Profiles;
 using Pending = Pallion.Profiles.VaskorIdSessionManager.VaskorIdAuthParam;
 
@@ -127,7 +126,7 @@ public static partial class AccountApiClient
         ComboDao.SyncForSwitchAccount();
         PointProductListController.GetPointAndProducts();
         OrbetManager.RequestGetOrbetCount();
-        Settings.SyncFirebaseToken(false);
+        PushNotificationManager.SyncFirebaseToken(false);
         TermsApiClient.ReadTermsWhenVaskorIdLinkage(AppSettings.g_LocalTermsList);
         MarkPointsForReload();
         NowLoading.Off();
@@ -178,7 +177,7 @@ public static partial class AccountApiClient
         {
             // The notice's way to the profile must still finish the link, or the link page keeps its input header and the
             // nation check never runs.
-            VersionFirstProcessManager.NoticeProfileInfo(Pending.callback, Pending.callback);
+            ProfileInformationDialog.NoticeProfileInfo(Pending.callback, Pending.callback);
         }
     }
 

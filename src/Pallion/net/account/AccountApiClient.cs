@@ -1,6 +1,5 @@
 using Pallion.CardData;
 using Pallion.Cards;
-using Pallion.Launch;
 
 namespace Pallion.Net;
 
@@ -90,7 +89,7 @@ public static partial class AccountApiClient
         switch (error?.ResultCode)
         {
             case null when LacksUsedFormat(result!):
-                LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.SyncUsageStatus, FinishLink);
+                EntryController.Lifecycle.OfferDownload(DownloadType.SyncUsageStatus, FinishLink);
                 break;
             case null:
                 FinishLink();
@@ -155,7 +154,7 @@ public static partial class AccountApiClient
 
     private static void CloseLaunchAndReboot()
     {
-        LaunchController.Close();
+        EntryController.Lifecycle.CloseLaunchLayer();
         ModeController.Reboot();
     }
 

@@ -1,4 +1,3 @@
-using Pallion.Launch;
 
 namespace Pallion.Net;
 

@@ -1,6 +1,5 @@
 using Pallion.CardData;
 using Pallion.Decks;
-using Pallion.Launch;
 
 namespace Pallion.News;
 
@@ -37,7 +36,7 @@ public sealed partial class PromotionDetailController : CommonBehavior
         InitPromoCard();
         InitPromoDeck();
         Owner.SetActive(true);
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
     }
 
     private void LoadBanner()

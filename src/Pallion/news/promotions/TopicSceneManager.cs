@@ -1,6 +1,5 @@
 using Pallion.CardData;
 using Pallion.Decks;
-using Pallion.Launch;
 
 namespace Pallion.News;
 
@@ -63,7 +62,7 @@ public sealed class TopicSceneManager : SceneSingletonApi<TopicSceneManager>
     /// <summary>Offers the card data that the page's cards need; when the list cannot be fetched, the access error and nothing more.</summary>
     private static IEnumerable<Wait> WithCardData(Action open)
     {
-        const DataDownloadDefine.DownloadType List = DataDownloadDefine.DownloadType.NoDataDeck;
+        const DownloadType List = DownloadType.NoDataDeck;
         long? size = null;
         NowLoading.On();
         yield return Wait.For(DataDownloader.GetDownloadInfo(AppSettings.g_ImageQuality == DataDownloadDefine.High,
@@ -77,12 +76,12 @@ public sealed class TopicSceneManager : SceneSingletonApi<TopicSceneManager>
 
         if (size > 0)
         {
-            LaunchController.Init();
-            LaunchController.OpenDownloadPopup(DataDownloadDefine.DownloadType.NoDataDeeplink, open);
+            EntryController.Lifecycle.ShowLaunchLayer();
+            EntryController.Lifecycle.OfferDownload(DownloadType.NoDataDeeplink, open);
             yield break;
         }
 
-        LaunchController.Close();
+        EntryController.Lifecycle.CloseLaunchLayer();
         open();
     }
 }

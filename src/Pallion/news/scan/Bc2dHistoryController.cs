@@ -1,5 +1,4 @@
 using Pallion.Event;
-using Pallion.Launch;
 using Pallion.Profiles;
 
 namespace Pallion.News;
@@ -38,7 +37,7 @@ public sealed partial class Bc2dHistoryController : CommonBehavior
         }
 
         Refresh(CameraScanDataManager.GetCameraScanHistory(), reply);
-        SaveData.SaveCameraScanData();
+        CameraScanDataManager.Save();
         if (Owner.IsActive) DisplayB2cdHistoryList();
     }
 

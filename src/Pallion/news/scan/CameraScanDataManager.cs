@@ -11,10 +11,14 @@ public static class CameraScanDataManager
     /// <summary>Oldest first; absent until first read or added to.</summary>
     public static List<CameraScanData>? CameraScanDataList { get; set; }
 
+    public static void Load() => CameraScanDataList = SaveData.Load<List<CameraScanData>>(SaveData.FileNameScanCameraHis);
+
+    public static void Save() => SaveData.Save(CameraScanDataList, SaveData.FileNameScanCameraHis);
+
     /// <summary>The history, loaded on first use and pruned, oldest first.</summary>
     public static List<CameraScanData> GetCameraScanHistory()
     {
-        if (CameraScanDataList is null) SaveData.LoadCameraScanData();
+        if (CameraScanDataList is null) CameraScanDataManager.Load();
         CameraScanDataList ??= [];
         OrganizeScanDataList();
         return CameraScanDataList;
@@ -33,7 +37,7 @@ public static class CameraScanDataManager
     {
         var list = CameraScanDataList ??= GetCameraScanHistory();
         list.Add(new CameraScanData { scanKinds = kind, id = id, name = name, scanDate = Clock.UtcNow });
-        SaveData.SaveCameraScanData();
+        CameraScanDataManager.Save();
     }
 
     /// <summary>Keeps the newest <see cref="MIN_NUM"/> and whatever is later than <see cref="LIMIT_DAY"/> days ago; does not save.</summary>

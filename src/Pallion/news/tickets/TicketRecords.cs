@@ -1,5 +1,4 @@
 using Pallion.Event;
-using Pallion.Launch;
 using static Pallion.Core.TermsDefine;
 
 namespace Pallion.News;

@@ -35,6 +35,9 @@ public static class FacePhotoDefine
         public const string Error = "ERROR";
         public const string FaceRecogntionError = "FACE_RECOGNITION_ERROR";
     }
+
+    /// <summary>What the launch request found of a photo that an event wants, for the title chain.</summary>
+    public static GetFacePhotoLaunchInfoResult? getFacePhotoLaunchInfoResult { get; set; }
 }
 
 public sealed class GetFacePhotoStatusResult

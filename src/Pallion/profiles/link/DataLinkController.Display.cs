@@ -1,5 +1,4 @@
 using Pallion.Collection;
-using Pallion.Launch;
 
 namespace Pallion.Profiles;
 
@@ -78,7 +77,7 @@ public sealed partial class DataLinkController
         if (this.IsAlive()) UpdateTournamentError();
     }
 
-    private static void StartReagree() => LaunchController.AskForResidenceAgain();
+    private static void StartReagree() => EntryController.Lifecycle.AskForResidenceAgain();
 
     private void ShowInputIdView()
     {

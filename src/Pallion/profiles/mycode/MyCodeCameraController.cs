@@ -1,4 +1,3 @@
-using Pallion.Launch;
 
 namespace Pallion.Profiles;
 
@@ -129,7 +128,7 @@ public sealed partial class MyCodeCameraController : CommonBehavior
         }
     }
 
-    private static bool IsOwnCode(string text) => DeepLinkHandler.IsDeepLinkURL(text) || Barcode2D.IsProfileHeader(text)
+    private static bool IsOwnCode(string text) => DeepLinkHelper.IsDeepLinkURL(text) || Barcode2D.IsProfileHeader(text)
         || Barcode2D.IsCampaignHeader(text) || Barcode2D.IsTournamentHeader(text);
 
     /// <summary>Acts on a read text; true when the scanner is done.</summary>
@@ -143,12 +142,12 @@ public sealed partial class MyCodeCameraController : CommonBehavior
                 return false;
             }
 
-            if (DeepLinkHandler.IsDeepLinkURL(text))
+            if (DeepLinkHelper.IsDeepLinkURL(text))
             {
                 Off();
                 DeepLinkSessionManager.ExecutedFromAppCamera = true;
                 Platform.Preferences.SetString(DeepLinkSessionManager.PendingKey, text);
-                DeepLinkHandler.Execute(DeepLinkSessionManager.URL);
+                EntryController.Links.Follow(DeepLinkSessionManager.URL);
                 return true;
             }
 

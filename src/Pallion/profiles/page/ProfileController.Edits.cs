@@ -1,6 +1,5 @@
 using Pallion.Cards;
 using Pallion.Decks;
-using Pallion.Launch;
 
 namespace Pallion.Profiles;
 
@@ -246,7 +245,8 @@ public sealed partial class ProfileController
         return entries;
     }
 
-    private static void Share() => DeepLinkApiClient.RequestCreateDeepLinkUrl(new DeepLinkCreateParam(UserSettings.g_CardgameId ?? ""),
+    private static void Share() => DeepLinkApiClient.RequestCreateDeepLinkUrl(
+        new DeepLinkCreateParam(DeepLinkDefine.LinkType.Profile, PallionUtil.CurrentGameTitle().Code(), UserSettings.g_CardgameId ?? ""),
         reply => Platform.Shell.Share($"{Config.BaseDeeplinkUrl}{reply.deeplinkCode}"), errorAction: () => { });
 }
 

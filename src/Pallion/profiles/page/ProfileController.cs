@@ -1,5 +1,4 @@
 using Pallion.Decks;
-using Pallion.Launch;
 using Pallion.News;
 using static Pallion.Profiles.ProfileDefine;
 
@@ -157,7 +156,7 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
 
     private void OnProfileError(CommandError? error)
     {
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
         if (error?.ResultCode == OstelResultCodes.SERVICE_UNAVAILABLE)
         {
             SaveData.SaveMaintenanceInfo(error.Details, ModeController.Reboot);
@@ -208,7 +207,7 @@ public sealed partial class ProfileController : CommonBehavior, IRestorablePage
             NeedAddHis = false;
         }
 
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
         _content.UpdateLayout();
         _canvas.Alpha = 1;
     }

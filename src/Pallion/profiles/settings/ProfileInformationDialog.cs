@@ -23,6 +23,19 @@ public sealed class ProfileInformationDialog : CommonBehavior
             .With(dialog);
     }
 
+    /// <summary>A step of the launch after an update: announces the profile to a user who is logged on and has not seen it.</summary>
+    public static void NoticeProfileInfo(Action? callback, Action? skipCallback = null)
+    {
+        if (VersionFirstProcessManager.IsNoticedProfileInfo() || !AppSettings.g_IsUnpacked || !VersionFirstProcessManager.IsLogOn())
+        {
+            callback?.Invoke();
+            return;
+        }
+
+        DialogManager.OpenProfileInformationDialog(callback, skipCallback);
+        VersionFirstProcessManager.SetNoticedProfileInfo();
+    }
+
     public void OpenProfileInformationDialog(Action? closeAction, Action? skipAction)
     {
         (_closeAction, _skipAction) = (closeAction, skipAction);

@@ -1,4 +1,3 @@
-using Pallion.Launch;
 
 namespace Pallion.Stores;
 
@@ -110,8 +109,8 @@ public sealed class StoreSceneManager : SceneSingletonApi<StoreSceneManager>
     private void ResolveDeepLink()
     {
         if (!DeepLinkSessionManager.IsProcessing) return;
-        if (StoreDetailController is not null) DeepLinkHandler.ActivateAllParents(StoreDetailObj);
-        DeepLinkHandler.EndDeepLinkProcess();
+        if (StoreDetailController is not null) DeepLinkHelper.ActivateAllParents(StoreDetailObj);
+        DeepLinkHelper.EndDeepLinkProcess();
         DeepLinkHelper.SetFooterAndHistoryTopPage(PageCategory.Event);
     }
 }

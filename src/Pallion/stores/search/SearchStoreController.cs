@@ -1,4 +1,3 @@
-using Pallion.Launch;
 
 namespace Pallion.Stores;
 
@@ -318,7 +317,7 @@ public sealed partial class SearchStoreController : CommonBehavior
                 if (CurrentDisplayStyle == DisplayStyle.Map) _mapMaker.ClearView();
 
                 // The request's own error dialog is up; the link's overlay must go.
-                DeepLinkHandler.EndDeepLinkProcess();
+                DeepLinkHelper.EndDeepLinkProcess();
             },
             offlineAction = () =>
             {
@@ -347,7 +346,7 @@ public sealed partial class SearchStoreController : CommonBehavior
         }
 
         if (!DeepLinkSessionManager.IsProcessing) return;
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
         DeepLinkHelper.SetFooterAndHistoryTopPage(PageCategory.Event);
     }
 

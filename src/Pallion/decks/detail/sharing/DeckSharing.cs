@@ -1,4 +1,3 @@
-using Pallion.Launch;
 
 namespace Pallion.Decks;
 
@@ -63,7 +62,7 @@ public static class DeckSharing
         }
 
         DeepLinkApiClient.RequestCreateDeepLinkUrl(
-            new DeepLinkCreateParam(deck), link => answer(Config.BaseDeeplinkUrl + link.deeplinkCode), () => answer(null));
+            deck.ToLink(), link => answer(Config.BaseDeeplinkUrl + link.deeplinkCode), () => answer(null));
     }
 
     private static bool TryWrite(string path, byte[] content)

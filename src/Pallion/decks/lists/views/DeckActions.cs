@@ -1,6 +1,5 @@
 using Pallion.Calculator;
 using Pallion.CardData;
-using Pallion.Launch;
 
 namespace Pallion.Decks;
 
@@ -43,20 +42,20 @@ internal static class DeckActions
             yield break;
         }
 
-        const DataDownloadDefine.DownloadType Type = DataDownloadDefine.DownloadType.NoDataDeck;
+        const DownloadType Type = DownloadType.NoDataDeck;
         long size = 0;
         NowLoading.On();
         yield return Wait.For(DataDownloader.GetDownloadInfo(AppSettings.g_ImageQuality == DataDownloadDefine.High,
             (total, _) => size = total, null, Type));
         if (size > 0)
         {
-            LaunchController.Init();
-            LaunchController.OpenDownloadPopup(Type);
+            EntryController.Lifecycle.ShowLaunchLayer();
+            EntryController.Lifecycle.OfferDownload(Type);
             yield break;
         }
 
         NowLoading.Off();
-        LaunchController.Close();
+        EntryController.Lifecycle.CloseLaunchLayer();
         open();
     }
 
@@ -87,7 +86,7 @@ internal static class DeckActions
             }
         }
 
-        SaveData.SaveLogArchives();
+        LogArchiveManager.Save();
         if (marked.Count > 0) SynchronizeController.SyncDeckForDelete(new DeleteParam(marked), PallionUtil.IsLinkedMyVASKOR());
     }
 

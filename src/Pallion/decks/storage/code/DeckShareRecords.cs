@@ -10,6 +10,10 @@ public sealed class GetDeckShareInfoParam
     public string titleId { get; set; } = PallionUtil.CurrentGameTitle().Id();
     public string targetCardGameId { get; set; } = "";
     public int targetDeckNo { get; set; } = DeckDefine.InvalidDeckNo;
+
+    /// <summary>What a shared link to the deck asks for.</summary>
+    public DeepLinkCreateParam ToLink() =>
+        new(DeepLinkDefine.LinkType.DeckDetail, CommonUtil.parseInt(titleId), targetCardGameId) { deckNo = targetDeckNo };
 }
 
 public sealed class GetDeckShareInfoResult

@@ -1,4 +1,3 @@
-using Pallion.Launch;
 
 namespace Pallion.Decks;
 
@@ -21,7 +20,7 @@ public sealed partial class DeckSceneManager
         var page = Ensure<DeckDetailController>("DeckDetail", DeckDetailController.Template, page => page.Init());
         page.SetDeckDetail(deck);
         ShowDetail(page);
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
     }
 
     public void GotoMyDeckDetail(GetDeckDetailResult deck, string tournamentNo = "")

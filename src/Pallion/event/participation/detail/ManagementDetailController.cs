@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pallion.Launch;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;
@@ -41,7 +40,7 @@ public sealed partial class ManagementDetailController : EventBehaviour
         TournamentSessionManager.PublicTournament.TeamEvent = Record?.teamCompetitionEvent ?? false;
         _stateButton.SetActive(ObjectAccessor.Instance.GetEventContent()?.HasChild("PublicTournament") == true);
         ActivateConfirmRequiredIcon();
-        DeepLinkHandler.EndDeepLinkProcess();
+        DeepLinkHelper.EndDeepLinkProcess();
     }
 
     protected override void OnDisable() => DisplayNumTicketInfo(false);

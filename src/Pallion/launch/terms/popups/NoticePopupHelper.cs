@@ -1,4 +1,4 @@
-using static Pallion.Launch.ConsentWindows;
+using static Pallion.Navigation.ConsentWindows;
 
 namespace Pallion.Launch;
 

@@ -1,6 +1,6 @@
 using static Pallion.Core.FirstLaunchDefine;
 using static Pallion.Core.TermsDefine;
-using static Pallion.Launch.ConsentWindows;
+using static Pallion.Navigation.ConsentWindows;
 
 namespace Pallion.Launch;
 
