@@ -123,16 +123,40 @@ internal static class CardSignature
         misfit.CopyTo(sorted);
         sorted.Sort();
         var worst = sorted[(int)(Cells * TrimmedShare) - 1];
-        float dot = 0, aa = 0, bb = 0;
-        for (int cell = 0, kept = 0; cell < Cells && kept < Cells * TrimmedShare; cell++)
+
+        // The cells left out, such as a glare's or a finger's, moved the means: the kept ones are compared about their own.
+        Span<float> meanA = stackalloc float[3];
+        Span<float> meanB = stackalloc float[3];
+        Span<bool> compared = stackalloc bool[Cells];
+        var kept = 0;
+        for (int cell = 0; cell < Cells && kept < Cells * TrimmedShare; cell++)
         {
             if (misfit[cell] > worst) continue;
+            compared[cell] = true;
             kept++;
-            for (int channel = cell * 3; channel < (cell * 3) + 3; channel++)
+            for (int channel = 0; channel < 3; channel++)
             {
-                dot += a[channel] * b[channel];
-                aa += a[channel] * a[channel];
-                bb += b[channel] * b[channel];
+                meanA[channel] += a[(cell * 3) + channel];
+                meanB[channel] += b[(cell * 3) + channel];
+            }
+        }
+
+        for (int channel = 0; channel < 3; channel++)
+        {
+            meanA[channel] /= kept;
+            meanB[channel] /= kept;
+        }
+
+        float dot = 0, aa = 0, bb = 0;
+        for (int cell = 0; cell < Cells; cell++)
+        {
+            if (!compared[cell]) continue;
+            for (int channel = 0; channel < 3; channel++)
+            {
+                float x = a[(cell * 3) + channel] - meanA[channel], y = b[(cell * 3) + channel] - meanB[channel];
+                dot += x * y;
+                aa += x * x;
+                bb += y * y;
             }
         }
 

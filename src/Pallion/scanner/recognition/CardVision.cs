@@ -24,7 +24,7 @@ public static class CardVision
     /// The illustrations that the whole grid ranks first are measured again on the cells that match best: a glare or a finger
     /// spoils a few cells, and costs the right card its lead only over the grid as a whole.
     /// </summary>
-    private const int CandidatesSought = 12;
+    private const int CandidatesSought = 24;
 
     /// <summary>
     /// Lines of the table are thin once their edges are found, and the smallest card is far wider: an opening by a disc this
@@ -53,7 +53,7 @@ public static class CardVision
     private const float RunnerUpMargin = 0.02f;
 
     /// <summary>A card is named when its match and its lead over the next other card, so weighed, add up to this.</summary>
-    private const float Sureness = 1.02f;
+    private const float Sureness = 1.0f;
 
     private const float LeadWeight = 3;
 
@@ -356,7 +356,7 @@ public static class CardVision
     }
 
     /// <summary>The illustrations coarse grids keep for comparing whole; the right one is nearly always among them.</summary>
-    private const int CoarseKept = 64;
+    private const int CoarseKept = 128;
 
     /// <summary>For each of some queries, the indices of the items that score best for it, best first.</summary>
     private static List<List<int>> Best(int queries, int kept, int items, Func<int, int, float> score)

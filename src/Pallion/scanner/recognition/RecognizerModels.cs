@@ -143,7 +143,7 @@ internal static class RecognizerModelBuilder
     /// <summary>Below these the shape is no card or the card is none of the index.</summary>
     public const float DetectorAcceptance = 0.22f;
 
-    public const float ClassifierAcceptance = 0.72f;
+    public const float ClassifierAcceptance = 0.65f;
 
     /// <param name="pictures">Each illustration's picture, decodable by OpenCV, its top up.</param>
     public static (DetectorModel Detector, ClassifierModel Classifier, string SimilarImages) Build(
