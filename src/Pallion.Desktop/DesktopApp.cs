@@ -21,8 +21,10 @@ internal static class DesktopApp
         WarmUp.Begin();
 
         // Another core reads the settings and claims the data folder while this one connects to the display.
-        var claiming = new TaskCompletionSource<(BuildSettings, UserFolders, SingleInstance?)>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var starting = Task.Factory.StartNew(() => Claim(link, scenario, startsServer: serverApart is null, claiming), TaskCreationOptions.LongRunning);
+        var firstScene = FirstSceneShown();
+        var claiming = new TaskCompletionSource<Claimed>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var starting = Task.Factory.StartNew(
+            () => Claim(link, scenario, startsServer: serverApart is null, firstScene, claiming), TaskCreationOptions.LongRunning);
         var painting = Task.Factory.StartNew(AppIcon.Paint, TaskCreationOptions.LongRunning);
         var (profile, shell) = (new Lazy<DesktopProfile>(() => new()), new Lazy<DesktopShell>(() => new()));
         new Thread(() =>
@@ -44,20 +46,24 @@ internal static class DesktopApp
         var (settings, folders, claimed) = claiming.Task.GetAwaiter().GetResult();
         using var instance = claimed;
         using var icon = painting.GetAwaiter().GetResult();
-        if (instance is not null && opening.IsCompletedSuccessfully) opening.Result.Show(icon);
+        var isShown = instance is not null && opening.IsCompletedSuccessfully;
+        if (isShown) opening.Result.Show(icon);
+
+        // What needs only the window, made while the other core opens the server's port. The window outlives them.
+        using var window = isShown ? opening.Result : null;
+        using var notifier = isShown ? new DesktopNotifier(opening.Result) : null;
+        using var audio = isShown ? new AudioOutput(opensAfter: firstScene) : null;
+        using var browser = isShown ? new WebBrowser() : null;
         var (startedLog, startedServer) = starting.GetAwaiter().GetResult();
         using var log = startedLog;
         using var server = startedServer;
-        using var window = opening.GetAwaiter().GetResult();
-        if (instance is null) return;
+        _ = opening.GetAwaiter().GetResult();
+        if (instance is null || window is null || notifier is null || audio is null || browser is null) return;
 
         var origin = server is null ? serverApart : new Uri(server.Addresses.Origin);
         BuildSettings.Current = origin is null ? settings : settings.WithLocalServer(origin);
 
-        using var notifier = new DesktopNotifier(window);
         using var push = new PolledPush(BuildSettings.Current.PushUrl, notifier);
-        using var audio = new AudioOutput();
-        using var browser = new WebBrowser();
         InstallServices(folders);
         SaveData.ReadAppSettingsAhead();
         Platform.Notifications = notifier;
@@ -66,6 +72,7 @@ internal static class DesktopApp
         Platform.HasBrowser = () => browser.IsAvailable;
         Platform.LaunchLink.Url = link;
         instance.Listen(handedLink => BringBack(window, handedLink));
+        StartMarks.WatchIfAsked();
 
         new FrameLoop(window, audio).Run();
         Runtime.Shutdown();
@@ -88,8 +95,12 @@ internal static class DesktopApp
     /// Tells <paramref name="claiming"/> the settings, the folders and whether the folder is this process's, and then begins
     /// the log and the server: only once the folder is claimed, so that a second start leaves them alone.
     /// </summary>
-    private static (LogFile?, LocalServerHost?) Claim(
-        string link, Scenario? scenario, bool startsServer, TaskCompletionSource<(BuildSettings, UserFolders, SingleInstance?)> claiming)
+    private static Started Claim(
+        string link,
+        Scenario? scenario,
+        bool startsServer,
+        Task firstScene,
+        TaskCompletionSource<Claimed> claiming)
     {
         BuildSettings settings;
         UserFolders folders;
@@ -106,10 +117,10 @@ internal static class DesktopApp
             throw;
         }
 
-        claiming.SetResult((settings, folders, instance));
-        if (instance is null) return (null, null);
+        claiming.SetResult(new(settings, folders, instance));
+        if (instance is null) return new(null, null);
         var log = new LogFile(folders.LogFile);
-        return (log, settings.UsesLocalServer && startsServer ? StartLocalServer(settings, folders, scenario, FirstSceneShown()) : null);
+        return new(log, settings.UsesLocalServer && startsServer ? StartLocalServer(settings, folders, scenario, firstScene) : null);
     }
 
     /// <summary>Returns with the port open; the server itself comes up in the background, once <paramref name="comesUpAfter"/> has ended.</summary>
@@ -128,7 +139,10 @@ internal static class DesktopApp
             ComesUpAfter = comesUpAfter,
         }, scenario);
 
-    /// <summary>The server has all the time of the maker's logo to come up in; before that it would only slow the first frame.</summary>
+    /// <summary>
+    /// The server and the sound device have all the time of the maker's logo to come up in; before that they would only slow
+    /// the first frame.
+    /// </summary>
     private static Task<Task> FirstSceneShown()
     {
         var shown = new TaskCompletionSource();
@@ -169,4 +183,9 @@ internal static class DesktopApp
         MainThread.Post(window.Raise);
         if (link.Length > 0) Platform.LaunchLink.Activate(link);
     }
+
+    // Classes, not tuples, so that the tasks that carry them run code compiled ahead rather than at the start.
+    private sealed record Claimed(BuildSettings Settings, UserFolders Folders, SingleInstance? Instance);
+
+    private sealed record Started(LogFile? Log, LocalServerHost? Server);
 }

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 
 namespace Pallion.LocalServer;
 
@@ -15,7 +16,11 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         [.. typeof(IFeature).Assembly.GetTypes().Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IFeature)))]);
 
     private readonly Socket _listener;
-    private readonly Task<WebApplication> _app;
+
+    // Untyped until it runs: naming the web application's type here would load ASP.NET Core with the constructor, on the thread
+    // that a start waits for.
+    private readonly Task _app;
+    private WebApplication? _web;
     private int _stopped;
 
     private LocalServerHost(ServerOptions options, Scenario scenario)
@@ -55,18 +60,22 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             return;
         }
 
-        await ((Task)_app).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-        if (_app.IsCompletedSuccessfully)
+        await _app.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (_app.IsCompletedSuccessfully && _web is { } web)
         {
-            await _app.Result.StopAsync().ConfigureAwait(false);
-            await _app.Result.DisposeAsync().ConfigureAwait(false);
+            await web.StopAsync().ConfigureAwait(false);
+            await web.DisposeAsync().ConfigureAwait(false);
         }
 
         _listener.Dispose();
     }
 
     /// <summary>A feature or service of this server.</summary>
-    internal T Get<T>() where T : notnull => _app.GetAwaiter().GetResult().Services.GetRequiredService<T>();
+    internal T Get<T>() where T : notnull
+    {
+        _app.GetAwaiter().GetResult();
+        return _web!.Services.GetRequiredService<T>();
+    }
 
     private static void CreatePrivateFolder(string path)
     {
@@ -80,16 +89,12 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         }
     }
 
-    private async Task<WebApplication> RunAsync()
+    private async Task RunAsync()
     {
         try
         {
             await Options.ComesUpAfter.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
-            var app = Build();
-            app.Use(ServeAsync);
-            MapFeatures(app);
-            await app.StartAsync();
-            return app;
+            await StartWebAsync();
         }
         catch (Exception failure)
         {
@@ -99,6 +104,17 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             Options.LogError($"The local server did not start: {failure}");
             throw;
         }
+    }
+
+    // Apart from the wait before it, which would otherwise load what it names before the app's first frame.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private async Task StartWebAsync()
+    {
+        var app = Build();
+        app.Use(ServeAsync);
+        MapFeatures(app);
+        await app.StartAsync();
+        _web = app;
     }
 
     private WebApplication Build()

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
 using Pallion.Core;
 
@@ -77,6 +78,25 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(links, received);
         using var next = SingleInstance.ClaimOrHandOver(_desk.Home, "");
         Assert.NotNull(next);
+    }
+
+    [Fact]
+    public async Task AskedForItsStartMarksItTellsWhenItsFirstFrameAndItsFirstEntryFrameEnded()
+    {
+        _desk.StartDisplay();
+        _desk.ShareContent();
+        _desk.Variables[StartMarks.Variable] = "1";
+        var began = Stopwatch.GetTimestamp();
+        var app = _desk.StartApp();
+
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        var lines = new[] { await app.StandardOutput.ReadLineAsync(patience.Token), await app.StandardOutput.ReadLineAsync(patience.Token) };
+        var marks = lines.Select(line => line?.Split(' ')).ToList();
+
+        Assert.Equal([StartMarks.FirstFrame, StartMarks.EntryFrame], marks.Select(mark => mark?[0]));
+        var (first, entry) = (long.Parse(marks[0]![1]), long.Parse(marks[1]![1]));
+        Assert.InRange(first, began, entry);
+        Assert.InRange(entry, first, Stopwatch.GetTimestamp());
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
+using Pallion.Desktop;
 
 namespace Pallion.Benchmarks;
 
@@ -7,8 +9,11 @@ namespace Pallion.Benchmarks;
 /// A user's folders and an X display, on which the app is started again and again. The folders outlive a run, because the
 /// content takes minutes to generate and a single benchmark should not have to download it first.
 /// </summary>
-internal sealed class Installation : IDisposable
+internal sealed partial class Installation : IDisposable
 {
+    private const int Terminate = 15;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
     public const int Cards = 14_000;
     public const int Decks = 1_500;
 
@@ -76,6 +81,33 @@ internal sealed class Installation : IDisposable
     /// <summary>Runs a static method in a fresh process on the same display.</summary>
     public T Run<T>(Func<T> floor) => InChild<T>(floor);
 
+    /// <summary>
+    /// Starts the published app as a player does, and closes it as its window's button would once its first entry-scene frame
+    /// has ended. Returns when its first frame and that frame ended, in the stopwatch's ticks, and when its process began.
+    /// </summary>
+    public (long Began, long FirstFrame, long EntryFrame) Launch()
+    {
+        var app = Environment.GetEnvironmentVariable("PALLION_APP") is { Length: > 0 } path
+            ? path
+            : throw new InvalidOperationException("PALLION_APP names no published app, as ./bench does.");
+        var start = ForTheUser(new ProcessStartInfo("dotnet", [app]) { Environment = { [StartMarks.Variable] = "1" } });
+        var began = Stopwatch.GetTimestamp();
+        using var child = Start(start);
+        var errors = child.StandardError.ReadToEndAsync();
+        Dictionary<string, long> marks = [];
+        while (marks.Count < 2 && child.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.Split(' ') is [var name, var ticks] && long.TryParse(ticks, out var moment)) marks[name] = moment;
+        }
+
+        if (!child.HasExited) _ = Kill(child.Id, Terminate);
+        if (!child.WaitForExit(Patience)) child.Kill();
+        child.WaitForExit();
+        return marks.TryGetValue(StartMarks.FirstFrame, out var first) && marks.TryGetValue(StartMarks.EntryFrame, out var entry)
+            ? (began, first, entry)
+            : throw new InvalidOperationException($"The app ended before its entry scene. {errors.Result}");
+    }
+
     public void Dispose()
     {
         _display.Kill();
@@ -94,21 +126,25 @@ internal sealed class Installation : IDisposable
         foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int process, int signal);
+
+    /// <summary>The user's folders and the display, for a process of the app or of the benchmarks.</summary>
+    private ProcessStartInfo ForTheUser(ProcessStartInfo start)
+    {
+        start.Environment["DISPLAY"] = _displayName;
+        start.Environment["WAYLAND_DISPLAY"] = "";
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        start.Environment["LC_ALL"] = "en_US.UTF-8";
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(Home, "data");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Home, "config");
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(Home, "cache");
+        return start;
+    }
+
     private T InChild<T>(Delegate job)
     {
-        using var child = Start(new ProcessStartInfo("dotnet", [typeof(Child).Assembly.Location, .. Child.ArgumentsFor(job)])
-        {
-            Environment =
-            {
-                ["DISPLAY"] = _displayName,
-                ["WAYLAND_DISPLAY"] = "",
-                ["SDL_AUDIO_DRIVER"] = "dummy",
-                ["LC_ALL"] = "en_US.UTF-8",
-                ["XDG_DATA_HOME"] = Path.Combine(Home, "data"),
-                ["XDG_CONFIG_HOME"] = Path.Combine(Home, "config"),
-                ["XDG_CACHE_HOME"] = Path.Combine(Home, "cache"),
-            },
-        });
+        using var child = Start(ForTheUser(new ProcessStartInfo("dotnet", [typeof(Child).Assembly.Location, .. Child.ArgumentsFor(job)])));
         var errors = child.StandardError.ReadToEndAsync();
         var result = child.StandardOutput.ReadToEnd();
         child.WaitForExit();

@@ -10,20 +10,24 @@ internal static class Idling
     private const int SettlingSeconds = 5;
     private const int StillSeconds = 10;
 
+    /// <summary>The app a player starts, from its process's start to the end of its first entry-scene frame, beside a bare window.</summary>
     public static IEnumerable<Finding> Start(Installation app)
     {
         app.WithDecks();
-        var starts = Enumerable.Range(0, Starts).Select(_ => (App: Since(() => app.Play(FirstFrames)), Floor: Since(() => app.Run(BareFrame))))
-            .ToList();
-        var floor = starts.Select(start => start.Floor[0]).Median();
-        yield return Finding.Times("Process start to the first scene's frame", starts.Select(start => start.App[1]).Median(), floor, 1.5);
-        yield return new("  to the blank frame before it", starts.Select(start => start.App[0]).Median(), null, Floor: floor);
+        var starts = Enumerable.Range(0, Starts).Select(_ => (App: app.Launch(), Floor: Since(() => app.Run(BareFrame)))).ToList();
+        var floor = starts.Select(start => start.Floor).Median();
+        yield return Finding.Times(
+            "Process start to the first scene's frame", starts.Select(start => Milliseconds(start.App.Began, start.App.EntryFrame)).Median(), floor, 1.5);
+        yield return new(
+            "  to the blank frame before it", starts.Select(start => Milliseconds(start.App.Began, start.App.FirstFrame)).Median(), null, Floor: floor);
+
+        static double Milliseconds(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
         // All processes of a machine share the stopwatch's clock.
-        static double[] Since(Func<long[]> process)
+        static double Since(Func<long> process)
         {
             var began = Stopwatch.GetTimestamp();
-            return Array.ConvertAll(process(), moment => Stopwatch.GetElapsedTime(began, moment).TotalMilliseconds);
+            return Milliseconds(began, process());
         }
     }
 
@@ -36,19 +40,11 @@ internal static class Idling
         yield return new("Frame of the moving title screen", still.TitleFrame, Finding.Frame);
     }
 
-    private static async Task<long[]> FirstFrames(Player player)
-    {
-        await player.NextFrame();
-        var blank = Stopwatch.GetTimestamp();
-        await player.Until(() => EntryController.Instance is not null);
-        return [blank, Stopwatch.GetTimestamp()];
-    }
-
-    private static long[] BareFrame()
+    private static long BareFrame()
     {
         using var window = new BareWindow();
         window.Show();
-        return [Stopwatch.GetTimestamp()];
+        return Stopwatch.GetTimestamp();
     }
 
     private static async Task<Stillness> LeaveAlone(Player player)

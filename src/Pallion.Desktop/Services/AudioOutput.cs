@@ -19,8 +19,9 @@ internal sealed unsafe class AudioOutput : IDisposable
     private bool _isWanted = true;
     private double _lastUse;
 
-    /// <summary>A sound server can take long to answer, so the device is opened in the background.</summary>
-    public AudioOutput() => _switching = Task.Factory.StartNew(Open, TaskCreationOptions.LongRunning);
+    /// <summary>A sound server can take long to answer, so the device is opened in the background, once the task has ended.</summary>
+    public AudioOutput(Task opensAfter) =>
+        _switching = opensAfter.ContinueWith(_ => Open(), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Call once a frame. Any input opens the device again, so that it is ready before the click that makes a sound.</summary>
     public void FollowEngine()

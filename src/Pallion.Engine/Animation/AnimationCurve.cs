@@ -4,9 +4,29 @@ namespace Pallion.Engine;
 public readonly record struct Keyframe(float Time, float Value, float InSlope = 0, float OutSlope = 0);
 
 /// <summary>A value over time: cubic Hermite pieces between keys, level before the first and after the last.</summary>
-public sealed class AnimationCurve(params IEnumerable<Keyframe> keys)
+public sealed class AnimationCurve
 {
-    private readonly Keyframe[] _keys = [.. keys.OrderBy(key => key.Time)];
+    private readonly Keyframe[] _keys;
+
+    // Sorted by hand, as generic library code over the app's own value types is compiled at run time, and curves are made
+    // during the first frame.
+    public AnimationCurve(params ReadOnlySpan<Keyframe> keys)
+    {
+        _keys = new Keyframe[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            // An insertion sort, stable as the keys are few: of two keys at one time the first given stays first.
+            var key = keys[i];
+            var at = i;
+            for (; at > 0 && _keys[at - 1].Time > key.Time; at--) _keys[at] = _keys[at - 1];
+            _keys[at] = key;
+        }
+    }
+
+    public AnimationCurve(IEnumerable<Keyframe> keys)
+        : this(keys.ToArray())
+    {
+    }
 
     /// <summary>The straight line from (0, 0) to (1, 1).</summary>
     public static AnimationCurve Linear { get; } = new(new Keyframe(0, 0, 0, 1), new Keyframe(1, 1, 1, 0));

@@ -149,7 +149,9 @@ public static class Input
         else if (KeyboardFocus?.OnKey(input.Key, input.Modifiers) != true) s_keyDown = input.Key;
     }
 
-    private readonly record struct InputEvent(Kind Kind, Vector2 Vector = default, Key Key = default, KeyModifiers Modifiers = default, string Text = "");
+    // A class, not a struct: the queue's code is then the library's own, compiled ahead, rather than made at run time in the
+    // first frame. Events are few enough that their allocations do not count.
+    private sealed record InputEvent(Kind Kind, Vector2 Vector = default, Key Key = default, KeyModifiers Modifiers = default, string Text = "");
 
     private sealed class PrivateClipboard : IClipboard
     {

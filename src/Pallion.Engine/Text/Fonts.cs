@@ -88,7 +88,9 @@ public static class Fonts
 /// <summary>One typeface, ready for shaping and drawing. The app's faces live as long as the process.</summary>
 internal sealed class FontFace : IDisposable
 {
-    private readonly Dictionary<float, SKFont> _sizes = [];
+    // By the size's bits: the library's code for integer keys is compiled ahead, that for float keys only at run time, in the
+    // first frame.
+    private readonly Dictionary<int, SKFont> _sizes = [];
 
     public FontFace(SKTypeface typeface)
     {
@@ -114,7 +116,7 @@ internal sealed class FontFace : IDisposable
 
     public bool Has(int codePoint) => Shaper.TryGetNominalGlyph(codePoint, out _);
 
-    public SKFont At(float size) => _sizes.TryGetValue(size, out var font)
+    public SKFont At(float size) => _sizes.TryGetValue(BitConverter.SingleToInt32Bits(size), out var font)
         ? font
-        : _sizes[size] = new SKFont(Typeface, size) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
+        : _sizes[BitConverter.SingleToInt32Bits(size)] = new SKFont(Typeface, size) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
 }

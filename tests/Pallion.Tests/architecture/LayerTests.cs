@@ -50,9 +50,9 @@ public sealed partial class LayerTests
     {
         var engine = TypeReferences.Read(typeof(SceneObject).Assembly.Location);
         None("types of the engine name the app's", from p in engine
-            from to in p.Value
-            where to.StartsWith("Pallion.", StringComparison.Ordinal) && !to.StartsWith("Pallion.Engine", StringComparison.Ordinal)
-            select $"{p.Key} -> {to}");
+                                                   from to in p.Value
+                                                   where to.StartsWith("Pallion.", StringComparison.Ordinal) && !to.StartsWith("Pallion.Engine", StringComparison.Ordinal)
+                                                   select $"{p.Key} -> {to}");
     }
 
     [Fact]
@@ -84,10 +84,10 @@ public sealed partial class LayerTests
     {
         var listed = ListedPairs();
         var uses = (from p in App.Value
-            where RankOf(p.Key) == FeatureRank
-            from to in p.Value
-            where RankOf(to) == FeatureRank && FolderOf(to) != FolderOf(p.Key)
-            select (From: p.Key, To: to)).ToList();
+                    where RankOf(p.Key) == FeatureRank
+                    from to in p.Value
+                    where RankOf(to) == FeatureRank && FolderOf(to) != FolderOf(p.Key)
+                    select (From: p.Key, To: to)).ToList();
         var directions = uses.Select(u => (FolderOf(u.From), FolderOf(u.To))).ToHashSet();
         return [.. from u in uses
             let a = FolderOf(u.From)

@@ -42,6 +42,28 @@ public sealed class StoreJourneys
     }
 
     [Fact]
+    public void AStoresTournamentRowOpensThatTournamentAndBackReturnsToTheStore()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Tap("StoreRow").Sees("StoreDetail").Tap("TournamentTab").Sees("TournamentRow");
+        var row = app.Get(() => StoreSceneManager.Instance.StoreDetailController!.MyInfo.tournamentList[0]);
+
+        // A failed detail says so and leaves the player on the store.
+        app.Server.Scenario.FailingCommands["tournament/detail"] = 800;
+        app.Tap(Target.Nth("TournamentRow", 0)).Sees(IDS_SYS.ERROR_MESSAGE_04).Tap("ButtonBlue").Until(() => !NowLoading.IsOpen())
+            .Sees("StoreDetail").DoesNotSee("TournamentDetail");
+        app.Server.Scenario.FailingCommands.Clear();
+
+        app.Tap(Target.Nth("TournamentRow", 0)).Sees("TournamentDetail").Until(() => !NowLoading.IsOpen()).Snapshot("store-tournament-detail");
+        Assert.Equal(row.tournamentNo, app.Get(() => TournamentSessionManager.TournamentDetail!.tournamentNo));
+        Assert.Equal(row.eventName, app.TextOf(Target.Within("TournamentDetail", "EventName")));
+
+        app.Press(Key.Back).Sees("StoreDetail").DoesNotSee("TournamentDetail");
+        Assert.Equal(app.Get(() => TextData.GetText(IDS_EVENT.SSEARCH_DETAIL_PAGE_TITLE)), app.TextOf("Header/TitleArea/Title"));
+    }
+
+    [Fact]
     public void AStoreSearchLinkWhoseSearchFailsStillEnds()
     {
         using var app = Device.ReturningUser();

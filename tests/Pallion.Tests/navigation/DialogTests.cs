@@ -1,3 +1,4 @@
+using Pallion.Decks;
 using Pallion.Launch;
 using static Pallion.Tests.NavigationStage;
 

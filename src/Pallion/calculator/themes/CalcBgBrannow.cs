@@ -10,7 +10,8 @@ public sealed class CalcBgBrannow(CalcBgBrannowData pictures) : Component
 
     public static SceneObject Template(CalcTheme look)
     {
-        var pictures = new CalcBgBrannowData([Icons.Leaf, Icons.Leaf.Filled(), Icons.Sparkle, Icons.Moon, Icons.Sparkle.Filled()]);
+        var pictures = new CalcBgBrannowData(
+            [CalcEmblems.Leaf, CalcEmblems.Leaf.Filled(), Icons.Sparkle, CalcEmblems.Moon, Icons.Sparkle.Filled()]);
         return Node("Tiles", Enumerable.Range(0, TileCount).Select(_ =>
             Icon("Tile", null, look.Accent, Cell).At(Anchor.BottomLeft).Faded(0)
                 .With(new TweenAlpha { From = 0, To = 0.45f, Style = TweenStyle.PingPong })

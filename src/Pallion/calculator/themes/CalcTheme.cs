@@ -24,7 +24,7 @@ public sealed record CalcTheme(
         },
         new("QVR_DRAVIK", IDS_DUEL.THEME_DRAVIK, 0x1A0A0C, 0x6B1A12, 0xFF8A3D, 0xFFD98A, CalcArt.Embers)
         {
-            Word = "DRAVIK", Emblem = Icons.Flame, Radius = 6, Effect = CalcBgDravik.Template,
+            Word = "DRAVIK", Emblem = CalcEmblems.Flame, Radius = 6, Effect = CalcBgDravik.Template,
         },
         new("VESK", IDS_DUEL.THEME_VESK, 0x03141A, 0x06303A, 0x2DF0D4, 0xFF5CC8, CalcArt.Circuits)
         {
@@ -32,15 +32,15 @@ public sealed record CalcTheme(
         },
         new("BRANNOW", IDS_DUEL.THEME_BRANNOW, 0x1C4028, 0x09170F, 0xA6E06A, 0xE8B567, CalcArt.Forest)
         {
-            Word = "BRANNOW", Emblem = Icons.Leaf, Radius = 28, Effect = CalcBgBrannow.Template,
+            Word = "BRANNOW", Emblem = CalcEmblems.Leaf, Radius = 28, Effect = CalcBgBrannow.Template,
         },
         new("TELLIS", IDS_DUEL.THEME_TELLIS, 0x0F6396, 0x041A38, 0x7FE3FF, 0xFFAE99, CalcArt.Waves)
         {
-            Word = "TELLIS", Emblem = Icons.Wave, Radius = 56,
+            Word = "TELLIS", Emblem = CalcEmblems.Wave, Radius = 56,
         },
         new("MORDANE", IDS_DUEL.THEME_MORDANE, 0x0C0618, 0x3A1A5E, 0xC9A2FF, 0xF0EBD2, CalcArt.Night)
         {
-            Word = "MORDANE", Emblem = Icons.Moon, Radius = 20,
+            Word = "MORDANE", Emblem = CalcEmblems.Moon, Radius = 20,
         },
     ];
 

@@ -1,14 +1,17 @@
-using Pallion.Cards;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Cards;
 
-public sealed partial class DialogManager
+public static class CardDetailDialogs
 {
-    public static void OpenCardDetailHelp() => OpenCopy(CardDetailHelp.Template);
+    extension(DialogManager)
+    {
+        public static void OpenCardDetailHelp() => OpenCopy(CardDetailHelp.Template);
 
-    public static void OpenWishListHelp() => OpenCopy(CardDetailHelp.WishList);
+        public static void OpenWishListHelp() => OpenCopy(CardDetailHelp.WishList);
 
-    public static void OpenFavoriteHelp() => OpenCopy(CardDetailHelp.Favorite);
+        public static void OpenFavoriteHelp() => OpenCopy(CardDetailHelp.Favorite);
 
-    public static ChangeIllustDialog OpenChangeIllustDialog() => OpenCopy(ChangeIllustDialog.Template).Get<ChangeIllustDialog>();
+        public static ChangeIllustDialog OpenChangeIllustDialog() => OpenCopy(ChangeIllustDialog.Template).Get<ChangeIllustDialog>();
+    }
 }

@@ -68,7 +68,7 @@ public sealed class LanguageSetting : CommonBehavior
     {
         var name = code == LanguageManager.Asia_En_Index
             ? GetText(IDS_DECK.DETAIL_LANGUAGE_ASIAN_ENGLISH)
-            : LanguageManager.GetAppLang(LanguageManager.Languages[code]);
+            : Locale.GetAppLang(LanguageManager.Languages[code]);
         var row = Column($"Language{code}",
                 Node("btn_on").Fill(Theme.AccentWash, Theme.Radius).Border(Theme.Accent).Floating().Into(out var highlight),
                 Label("Text", name, Style.Strong.Centered).ShrinkToFit().Into(out Label text),

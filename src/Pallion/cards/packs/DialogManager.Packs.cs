@@ -1,10 +1,13 @@
 using Pallion.CardData;
-using Pallion.Cards;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Cards;
 
-public sealed partial class DialogManager
+public static class PackDialogs
 {
-    public static void OpenPackRarityDialog(IEnumerable<MstRarity> rarities, int selected, Action<int> chosen) =>
-        OpenCopy(() => PackRarityDialog.Template(rarities, selected, chosen));
+    extension(DialogManager)
+    {
+        public static void OpenPackRarityDialog(IEnumerable<MstRarity> rarities, int selected, Action<int> chosen) =>
+            OpenCopy(() => PackRarityDialog.Template(rarities, selected, chosen));
+    }
 }

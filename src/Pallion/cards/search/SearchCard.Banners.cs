@@ -1,4 +1,5 @@
 using Pallion.CardData;
+using Pallion.Decks;
 using Pallion.Profiles;
 using Pallion.Scanner;
 using PrintMode = Pallion.Cards.RecycleListViewController.PrintMode;

@@ -1,12 +1,16 @@
-using Pallion.Collection;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Collection;
 
-public sealed partial class DialogManager
+public static class PointDialogs
 {
-    public static void OpenPointDetails(PointProductInfo product) => OpenPlaced(PointDetails.Template).Get<PointDetails>().OpenPointDetails(product);
+    extension(DialogManager)
+    {
+        public static void OpenPointDetails(PointProductInfo product) =>
+            OpenPlaced(PointDetails.Template).Get<PointDetails>().OpenPointDetails(product);
 
-    public static void OpenPointHistory() => OpenPlaced(PointHistory.Template).Get<PointHistory>().OpenPointHistory();
+        public static void OpenPointHistory() => OpenPlaced(PointHistory.Template).Get<PointHistory>().OpenPointHistory();
 
-    public static void OpenDataPointHelp() => OpenCopy(DataPointHelp.Template).Get<DataPointHelp>().OpenDataPointHelp();
+        public static void OpenDataPointHelp() => OpenCopy(DataPointHelp.Template).Get<DataPointHelp>().OpenDataPointHelp();
+    }
 }

@@ -1,9 +1,12 @@
-using Pallion.Collection;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Collection;
 
-public sealed partial class DialogManager
+public static class WishListDialogs
 {
-    public static void OpenWishListSortor(WishListSortSetting? setting) =>
-        OpenCopy(WishListSorter.Template).Get<WishListSorter>().Open(setting);
+    extension(DialogManager)
+    {
+        public static void OpenWishListSortor(WishListSortSetting? setting) =>
+            OpenCopy(WishListSorter.Template).Get<WishListSorter>().Open(setting);
+    }
 }

@@ -1,9 +1,12 @@
-using Pallion.Combos;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Combos;
 
-public sealed partial class DialogManager
+public static class ComboCodeDialogs
 {
-    public static void OpenComboCodeDialog(string syncKey) =>
-        OpenPlaced(ComboCodeDialog.Template).Get<ComboCodeDialog>().OpenComboCodeDialog(syncKey);
+    extension(DialogManager)
+    {
+        public static void OpenComboCodeDialog(string syncKey) =>
+            OpenPlaced(ComboCodeDialog.Template).Get<ComboCodeDialog>().OpenComboCodeDialog(syncKey);
+    }
 }

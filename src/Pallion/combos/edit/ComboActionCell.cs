@@ -65,7 +65,7 @@ public sealed class ComboActionCell : Component, IComboDropTarget
     private static SceneObject Build(ComboActionCell cell)
     {
         var kind = Row("KindButton",
-                Icon("KindIcon", Icons.ActionEffect, Theme.OnAccent, 28).Into(out cell._kindIcon),
+                Icon("KindIcon", ComboIcons.ActionEffect, Theme.OnAccent, 28).Into(out cell._kindIcon),
                 Label("KindText", Style.Caption.Bold.In(Theme.OnAccent)).ShrinkToFit().Grow().Into(out cell._kindText),
                 Icon("Chevron", Icons.ChevronDown, Theme.OnAccent, 24).Into(out cell._chevron))
             .Gap(4).Pad(12, 0).Tall(KindHeight).Rounded(KindHeight / 2).Fill(ComboActionKind.ColorOf(ActionKinds.USE_EFFECT), KindHeight / 2)

@@ -40,7 +40,7 @@ public sealed class ComboCardCell : Component
         var tile = CardTileStyleController.Template().Into(out cell._tile).Set(o => o.AnchorMin = Anchor.BottomLeft)
             .Set(o => o.AnchorMax = Anchor.TopRight).Set(o => o.SizeDelta = default);
         var pseudo = Column("Pseudo",
-                Icon("Icon", Icons.Token, Theme.Text, 64).Into(out cell._pseudoIcon),
+                Icon("Icon", ComboIcons.Token, Theme.Text, 64).Into(out cell._pseudoIcon),
                 Label("Name", Style.Caption.Bold.Centered.In(Theme.Text)).ShrinkToFit().AlignSelf(Align.Stretch).Into(out cell._pseudoName))
             .Gap(8).AlignItems(Align.Center).Justify(Align.Center).Pad(8, 8).Fill(Theme.Raised, 10).Border(Theme.Line).Floating()
             .Hidden().Into(out cell._pseudo);
@@ -58,7 +58,7 @@ public sealed class ComboCardCell : Component
     /// <summary>A token's or a cost's face alone, for the copy that follows the pointer.</summary>
     public static SceneObject FaceCopy(int cardId) =>
         Column("Pseudo",
-                Icon("Icon", cardId == (int)CardKinds.TOKEN ? Icons.Token : Icons.Cost, Theme.Text, 64),
+                Icon("Icon", cardId == (int)CardKinds.TOKEN ? ComboIcons.Token : ComboIcons.Cost, Theme.Text, 64),
                 Label("Name", ShortName(cardId), Style.Caption.Bold.Centered.In(Theme.Text)).ShrinkToFit().AlignSelf(Align.Stretch))
             .Gap(8).AlignItems(Align.Center).Justify(Align.Center).Pad(8, 8).Fill(Theme.Raised, 10).Border(Theme.Line);
 
@@ -78,7 +78,7 @@ public sealed class ComboCardCell : Component
         _tile.Owner.SetActive(cardId > 0);
         if (isPseudo)
         {
-            _pseudoIcon.Sprite = cardId == (int)CardKinds.TOKEN ? Icons.Token : Icons.Cost;
+            _pseudoIcon.Sprite = cardId == (int)CardKinds.TOKEN ? ComboIcons.Token : ComboIcons.Cost;
             _pseudoName.Text = ShortName(cardId);
         }
         else if (cardId > 0 && DeckUtil.SearchCard(cardId) is { } card)

@@ -1,15 +1,18 @@
-using Pallion.Combos;
+using static Pallion.Navigation.DialogManager;
 using ComboSortOrder = Pallion.Core.ComboSortOrder;
 
-namespace Pallion.Navigation;
+namespace Pallion.Combos;
 
-public sealed partial class DialogManager
+public static class ComboSearchDialogs
 {
-    public static void OpenComboSortor(Action<ComboSortOrder>? result, Action? cancel, ComboSortOrder current)
+    extension(DialogManager)
     {
-        var sorter = OpenCopy(SortOrderCombo.Template).Get<SortOrderCombo>();
-        sorter.SetButtonSelect(current);
-        sorter.SetResultCallback(result);
-        sorter.SetCancelCallback(cancel);
+        public static void OpenComboSortor(Action<ComboSortOrder>? result, Action? cancel, ComboSortOrder current)
+        {
+            var sorter = OpenCopy(SortOrderCombo.Template).Get<SortOrderCombo>();
+            sorter.SetButtonSelect(current);
+            sorter.SetResultCallback(result);
+            sorter.SetCancelCallback(cancel);
+        }
     }
 }

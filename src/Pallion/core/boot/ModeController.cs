@@ -1,5 +1,3 @@
-using Pallion.Decks;
-
 namespace Pallion.Core;
 
 /// <summary>
@@ -22,6 +20,9 @@ public sealed class ModeController : Component
     public enum Scenes { SCENE_SKYRVEL, SCENE_ZERITH_DUEL }
 
     public static Scenes NowScene { get; internal set; }
+
+    /// <summary>Raised when a format has been chosen and saved, before its scene loads, for what must be fetched for it.</summary>
+    public static event Action? FormatChosen;
 
     public static void CheckNowScene() => NowScene = Scene.Name == ZerithScene ? Scenes.SCENE_ZERITH_DUEL : Scenes.SCENE_SKYRVEL;
 
@@ -97,7 +98,7 @@ public sealed class ModeController : Component
 
         // The logs in memory are the other format's, and the next save would write them over this one's.
         if (!wasSaved) EntryController.Lifecycle.LoadFormatFiles();
-        MyDeckLikeUtility.UpdateMyDeckLikes(true);
+        Miss.Guard(FormatChosen);
         if (IsCurrentTitleZerith() == IsZerithDuelMode()) return;
 
         BannerController.DeleteBanner();

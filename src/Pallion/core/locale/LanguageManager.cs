@@ -98,20 +98,6 @@ public static class LanguageManager
         ? Asia_En_Index
         : Math.Max(0, Languages.IndexOf(GetCardLanguage(PallionUtil.CurrentGameTitle())));
 
-    /// <summary>The display name of a language.</summary>
-    public static string GetAppLang(DeviceLanguage language) => TextData.GetText(language switch
-    {
-        DeviceLanguage.Japanese => IDS_SYS.LNG_JPN,
-        DeviceLanguage.German => IDS_SYS.LNG_DEU,
-        DeviceLanguage.French => IDS_SYS.LNG_FRA,
-        DeviceLanguage.Italian => IDS_SYS.LNG_ITA,
-        DeviceLanguage.Spanish => IDS_SYS.LNG_ESP,
-        DeviceLanguage.Portuguese => IDS_SYS.LNG_POR,
-        DeviceLanguage.Korean => IDS_SYS.LNG_KRN,
-        DeviceLanguage.ChineseTraditional => IDS_SYS.LNG_TCN,
-        _ => IDS_SYS.LNG_ENG,
-    });
-
     public static bool IsFullwidthLanguage(DeviceLanguage language) =>
         language is DeviceLanguage.Japanese or DeviceLanguage.Korean
             or DeviceLanguage.ChineseSimplified or DeviceLanguage.ChineseTraditional;

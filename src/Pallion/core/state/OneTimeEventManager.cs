@@ -1,3 +1,5 @@
+using Pallion.Decks;
+
 namespace Pallion.Core;
 
 /// <summary>

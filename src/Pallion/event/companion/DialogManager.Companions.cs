@@ -1,9 +1,12 @@
-using Pallion.Event;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Event;
 
-public sealed partial class DialogManager
+public static class CompanionDialogs
 {
-    public static void OpenCompanionDialog(CompanionDialogSetting setting) =>
-        OpenCopy(CompanionDialogController.Template).Get<CompanionDialogController>().Open(setting);
+    extension(DialogManager)
+    {
+        public static void OpenCompanionDialog(CompanionDialogSetting setting) =>
+            OpenCopy(CompanionDialogController.Template).Get<CompanionDialogController>().Open(setting);
+    }
 }

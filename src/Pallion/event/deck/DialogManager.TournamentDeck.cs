@@ -1,10 +1,13 @@
-using Pallion.Event;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Event;
 
-public sealed partial class DialogManager
+public static class TournamentDeckDialogs
 {
-    /// <summary>Why the server refused a submitted deck, with the buttons that the setting asks for.</summary>
-    public static void OpenLimitRegulationErrorDialog(SubmitDeckErrorDialogSetting setting) =>
-        OpenCopy(() => SubmitDeckErrorDialogController.Template(setting));
+    extension(DialogManager)
+    {
+        /// <summary>Why the server refused a submitted deck, with the buttons that the setting asks for.</summary>
+        public static void OpenLimitRegulationErrorDialog(SubmitDeckErrorDialogSetting setting) =>
+            OpenCopy(() => SubmitDeckErrorDialogController.Template(setting));
+    }
 }

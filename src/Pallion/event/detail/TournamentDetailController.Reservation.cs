@@ -1,3 +1,4 @@
+using Pallion.Profiles;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;

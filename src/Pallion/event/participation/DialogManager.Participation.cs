@@ -1,13 +1,15 @@
-using Pallion.Event;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Event;
 
-public sealed partial class DialogManager
+public static class ParticipationDialogs
 {
-    /// <summary>The report of a round's result; each opening is a fresh dialog.</summary>
-    public static void OpenResultInputDialog(
-        TournamentBattleRecordResult record, string tournamentNo, int roundNumber, int childRoundNumber, Action? completion) =>
-        OpenCopy(ResultInputDialog.Template).Get<ResultInputDialog>()
-            .OpenResultInputDialog(record, tournamentNo, roundNumber, childRoundNumber, completion);
+    extension(DialogManager)
+    {
+        /// <summary>The report of a round's result; each opening is a fresh dialog.</summary>
+        public static void OpenResultInputDialog(
+            TournamentBattleRecordResult record, string tournamentNo, int roundNumber, int childRoundNumber, Action? completion) =>
+            OpenCopy(ResultInputDialog.Template).Get<ResultInputDialog>()
+                .OpenResultInputDialog(record, tournamentNo, roundNumber, childRoundNumber, completion);
+    }
 }
-

@@ -1,5 +1,8 @@
+using Pallion.Cards;
 using Pallion.Collection;
 using Pallion.Combos;
+using Pallion.Decks;
+using Pallion.Event;
 using static Pallion.Ui.IDS_FAQ;
 
 namespace Pallion.Launch;

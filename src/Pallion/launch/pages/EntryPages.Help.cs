@@ -1,6 +1,8 @@
 using Pallion.CardData;
 using Pallion.Combos;
+using Pallion.Decks;
 using Pallion.Event;
+using Pallion.Stores;
 
 namespace Pallion.Launch;
 

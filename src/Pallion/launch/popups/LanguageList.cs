@@ -24,7 +24,7 @@ internal sealed class LanguageList : Component
 
     /// <summary>A language's name in a list: the Kessa edition has an English of its own.</summary>
     public static string NameIn(DeviceLanguage[] languages, DeviceLanguage language) =>
-        languages == Kessa && language == English ? TextData.GetText(IDS_SYS.LNG_ENA) : LanguageManager.GetAppLang(language);
+        languages == Kessa && language == English ? TextData.GetText(IDS_SYS.LNG_ENA) : Locale.GetAppLang(language);
 
     public static SceneObject Template(DeviceLanguage[] languages, Action<DeviceLanguage> onTap)
     {

@@ -36,7 +36,7 @@ public sealed class LanguagePopupHelper : LaunchPopup
         Locale.ChangeLanguage(((CountryDefine.Lang)language).ToString());
         SaveData.SaveAppSettings();
         _languages.Mark(language);
-        var (before, now) = (LanguageManager.GetAppLang(_languageAtOpening), LanguageManager.GetAppLang(language));
+        var (before, now) = (Locale.GetAppLang(_languageAtOpening), Locale.GetAppLang(language));
         _change.Text = before == now ? now : string.Format(FirstLaunchDefine.LangPopTitle, before, now);
         if (hasChanged && _fromSettings) RefreshSettingsScreen();
     }

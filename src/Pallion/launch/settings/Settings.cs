@@ -78,7 +78,7 @@ public sealed partial class Settings : CommonBehavior
 
     private static string NameOf(DeviceLanguage language, bool isAsianEnglish)
     {
-        var name = LanguageManager.GetAppLang(language);
+        var name = Locale.GetAppLang(language);
         return isAsianEnglish && name == GetText(IDS_SYS.LNG_ENG) ? GetText(IDS_SYS.LNG_ENA) : name;
     }
 

@@ -4,7 +4,7 @@ public sealed partial class DialogManager
 {
     private const string ContactUsPage = "ContactUs";
 
-    private const string MessageWindow = "Dialog";
+    internal const string MessageWindow = "Dialog";
     private const string PackagedPagePrefix = "jar:file://";
 
     /// <param name="isCloseButton">When false, a tap runs the callback and leaves the dialog up.</param>
@@ -88,10 +88,10 @@ public sealed partial class DialogManager
     public static void OpenBeforeAttDialog(Action? closeAction) =>
         OpenNotice("BeforeAtt", IDS_SYS.TRACKING_WINDOW_TITLE, IDS_SYS.TRACKING_WINDOW_TEXT, ThenClose(closeAction));
 
-    private static SceneObject OpenNotice(string name, TextId title, TextId text, Action onOk) =>
+    internal static SceneObject OpenNotice(string name, TextId title, TextId text, Action onOk) =>
         OpenShared(DialogWindows.Message(name, Text(title), Text(text), new DialogButton(Text(IDS_SYS.OK), onOk)));
 
-    private static IEnumerable<Wait> NextFrame(Action action)
+    internal static IEnumerable<Wait> NextFrame(Action action)
     {
         yield return Wait.Frame;
         action();

@@ -4,12 +4,21 @@ namespace Pallion.Navigation;
 /// Shows every modal dialog over one dim background. There is no queue: a second dialog is shown at once, and the first
 /// close takes the background away for all.
 /// <para>
-/// A feature adds its dialogs in a partial of this class, one line each. <see cref="OpenCopy"/> builds the window anew for
-/// every use; its controller ends with <see cref="CloseCopy"/>. <see cref="OpenPlaced"/> builds it on first use and keeps
-/// it; its controller hides it and calls <see cref="CloseDialogs"/>.
+/// A feature adds its dialogs in an <c>extension(DialogManager)</c> block of its own namespace, one line each, so that this
+/// class names no feature. <see cref="OpenCopy"/> builds the window anew for every use; its controller ends with
+/// <see cref="CloseCopy"/>. <see cref="OpenPlaced"/> builds it on first use and keeps it; its controller hides it and calls
+/// <see cref="CloseDialogs"/>.
 /// </para>
-/// <code>public static void OpenDeckThumbnail(ThumbnailInfo info) =>
-///     OpenCopy(ThumbnailDialogController.Template).Get&lt;ThumbnailDialogController&gt;().Open(info);</code>
+/// <code>using static Pallion.Navigation.DialogManager;
+///
+/// public static class DeckEditorDialogs
+/// {
+///     extension(DialogManager)
+///     {
+///         public static void OpenDeckThumbnail(ThumbnailInfo info) =>
+///             OpenCopy(ThumbnailDialogController.Template).Get&lt;ThumbnailDialogController&gt;().Open(info);
+///     }
+/// }</code>
 /// </summary>
 public sealed partial class DialogManager : DialogManagerBase
 {
@@ -22,7 +31,7 @@ public sealed partial class DialogManager : DialogManagerBase
 
     private static DialogManager? Live => s_instance.OrNull();
 
-    private static DialogManager Instance => Live ?? throw new InvalidOperationException("A dialog needs a running entry scene.");
+    internal static DialogManager Instance => Live ?? throw new InvalidOperationException("A dialog needs a running entry scene.");
 
     /// <summary>The dialog layer. Windows are added in front of its background as they open.</summary>
     public static SceneObject Template()
@@ -73,10 +82,10 @@ public sealed partial class DialogManager : DialogManagerBase
 
     protected override void OnWake() => s_instance = Live ?? this;
 
-    private static SceneObject OpenCopy(Func<SceneObject> template) => Show(Instance.Owner.Instantiate(template));
+    internal static SceneObject OpenCopy(Func<SceneObject> template) => Show(Instance.Owner.Instantiate(template));
 
     /// <param name="template">A static method: it is the key under which the window is kept.</param>
-    private static SceneObject OpenPlaced(Func<SceneObject> template)
+    internal static SceneObject OpenPlaced(Func<SceneObject> template)
     {
         var placed = Instance._placed;
         if (!placed.TryGetValue(template, out var window)) window = placed[template] = Instance.Owner.AddChild(template());
@@ -84,13 +93,13 @@ public sealed partial class DialogManager : DialogManagerBase
     }
 
     /// <summary>Shows a window in place of any other of its name, whose actions then never run. Any close takes it away.</summary>
-    private static SceneObject OpenShared(SceneObject window)
+    internal static SceneObject OpenShared(SceneObject window)
     {
         CloseShared(window.Name);
         return Show(Instance._shared[window.Name] = Instance.Owner.AddChild(window));
     }
 
-    private static void CloseShared(string name)
+    internal static void CloseShared(string name)
     {
         if (Instance._shared.Remove(name, out var window)) Discard(window);
     }
@@ -105,15 +114,15 @@ public sealed partial class DialogManager : DialogManagerBase
     }
 
     /// <summary>Closing comes first, so that a dialog which the action opens stays up.</summary>
-    private static Action CloseThen(Action? action) => () =>
+    internal static Action CloseThen(Action? action) => () =>
     {
         CloseDialogs();
         action?.Invoke();
     };
 
-    private static Action ThenClose(Action? action) => action + CloseDialogs;
+    internal static Action ThenClose(Action? action) => action + CloseDialogs;
 
-    private static string Text(TextId id) => TextData.GetText(id);
+    internal static string Text(TextId id) => TextData.GetText(id);
 
     private static string TextOr(string? text, TextId fallback) => string.IsNullOrEmpty(text) ? Text(fallback) : text;
 }

@@ -3,7 +3,8 @@ using Pallion.CardData;
 namespace Pallion.Net;
 
 /// <summary>
-/// A command of the web API. Each is made by one static factory, which lives in a partial of this class beside its feature:
+/// A command of the web API. Each is made by one static factory: the base's own in partials of this class, a feature's in a
+/// static extension of it in the feature's namespace (<c>DeckCommands</c>, ...):
 /// <c>Begin(name, path, callback).User().Record(param).With(key, value)</c>. Parameters are sent in the order they are added.
 /// </summary>
 public sealed partial class ApiCommand : CommandBase

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pallion.CardData;
+using Pallion.Event;
 using static Pallion.News.CampaignDefine;
 
 namespace Pallion.News;

@@ -1,15 +1,18 @@
-using Pallion.Profiles;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Profiles;
 
-public sealed partial class DialogManager
+public static class FacePhotoDialogs
 {
-    public static void OpenFacePhotoWarnDialog(FacePhotoWarnDialogSetting setting) =>
-        OpenCopy(FacePhotoWarnDialogController.Template).Get<FacePhotoWarnDialogController>().Open(setting);
+    extension(DialogManager)
+    {
+        public static void OpenFacePhotoWarnDialog(FacePhotoWarnDialogSetting setting) =>
+            OpenCopy(FacePhotoWarnDialogController.Template).Get<FacePhotoWarnDialogController>().Open(setting);
 
-    public static void OpenFacePhotoChildDialog(Action? callback) =>
-        OpenCopy(FacePhotoChildDialogController.Template).Get<FacePhotoChildDialogController>().Open(callback);
+        public static void OpenFacePhotoChildDialog(Action? callback) =>
+            OpenCopy(FacePhotoChildDialogController.Template).Get<FacePhotoChildDialogController>().Open(callback);
 
-    public static void OpenAdvanceRegistWinDialog(AdvanceRegistWinDialogSetting setting) =>
-        OpenCopy(AdvanceRegistWinDialogController.Template).Get<AdvanceRegistWinDialogController>().Open(setting);
+        public static void OpenAdvanceRegistWinDialog(AdvanceRegistWinDialogSetting setting) =>
+            OpenCopy(AdvanceRegistWinDialogController.Template).Get<AdvanceRegistWinDialogController>().Open(setting);
+    }
 }

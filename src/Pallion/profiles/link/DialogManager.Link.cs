@@ -1,16 +1,19 @@
-using Pallion.Profiles;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Profiles;
 
-public sealed partial class DialogManager
+public static class DataLinkDialogs
 {
-    /// <param name="isUseThisAccount">True to link this device's id, false to take over the member account's.</param>
-    public static void OpenDataLinkConfirmDialog(bool isUseThisAccount, Action? logInAction, Action? idInputAction) =>
-        OpenCopy(() => DataLinkConfirmDialogController.Template(isUseThisAccount)).Get<DataLinkConfirmDialogController>()
-            .Open(logInAction, idInputAction);
+    extension(DialogManager)
+    {
+        /// <param name="isUseThisAccount">True to link this device's id, false to take over the member account's.</param>
+        public static void OpenDataLinkConfirmDialog(bool isUseThisAccount, Action? logInAction, Action? idInputAction) =>
+            OpenCopy(() => DataLinkConfirmDialogController.Template(isUseThisAccount)).Get<DataLinkConfirmDialogController>()
+                .Open(logInAction, idInputAction);
 
-    public static void OpenDataLinkUsedConfirmDialog() => OpenCopy(DataLinkUsedConfirmDialogController.Template);
+        public static void OpenDataLinkUsedConfirmDialog() => OpenCopy(DataLinkUsedConfirmDialogController.Template);
 
-    public static void OpenAskPhysicalIdDialog(Action? hasCardAction, Action? hasNoCardAction) =>
-        OpenCopy(AskPhysicalIdDialogController.Template).Get<AskPhysicalIdDialogController>().Open(hasCardAction, hasNoCardAction);
+        public static void OpenAskPhysicalIdDialog(Action? hasCardAction, Action? hasNoCardAction) =>
+            OpenCopy(AskPhysicalIdDialogController.Template).Get<AskPhysicalIdDialogController>().Open(hasCardAction, hasNoCardAction);
+    }
 }

@@ -1,3 +1,5 @@
+using Pallion.Event;
+
 namespace Pallion.Stores;
 
 public sealed partial class StoreDetailController
@@ -71,7 +73,11 @@ public sealed partial class StoreDetailController
                                     .Set<ScrollCycleManager>(list =>
                                     {
                                         list.SideSpace = Theme.Margin;
-                                        list.SetActivatedAction<TournamentInfo>((row, info) => row.Get<StoreTournamentRow>().SetInfo(page.MyInfo, info));
+                                        list.SetActivatedAction<TournamentInfo>((row, info) =>
+                                        {
+                                            row.Get<StoreTournamentRow>().SetInfo(page.MyInfo, info);
+                                            row.OnTap(() => EventSceneManager.GotoTournamentDetail(info.tournamentNo, info.eventName));
+                                        });
                                     })
                                     .Into(out page._tournaments),
                                 EmptyState("NoTournament", Icons.Trophy, IDS_EVENT.SHOP_NO_TOURNAMENT, IDS_EVENT.SHOP_NO_TOURNAMENT_HINT)

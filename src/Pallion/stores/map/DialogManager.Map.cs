@@ -1,14 +1,19 @@
-namespace Pallion.Navigation;
+using static Pallion.Navigation.DialogManager;
 
-public sealed partial class DialogManager
+namespace Pallion.Stores;
+
+public static class MapDialogs
 {
-    /// <summary>The store map's help over the shared background; <paramref name="closeAction"/> runs as it closes.</summary>
-    public static void OpenMapSearchHelp(Action? closeAction)
+    extension(DialogManager)
     {
-        OpenDialogs();
-        if (ObjectAccessor.Instance.GetDialogs()?.AddChild(Stores.MapSearchHelp.Template()) is { } help)
+        /// <summary>The store map's help over the shared background; <paramref name="closeAction"/> runs as it closes.</summary>
+        public static void OpenMapSearchHelp(Action? closeAction)
         {
-            help.Get<Stores.MapSearchHelp>().OpenMapSearchHelp(closeAction);
+            OpenDialogs();
+            if (ObjectAccessor.Instance.GetDialogs()?.AddChild(MapSearchHelp.Template()) is { } help)
+            {
+                help.Get<MapSearchHelp>().OpenMapSearchHelp(closeAction);
+            }
         }
     }
 }

@@ -126,12 +126,16 @@ public static partial class Icons
         $"{Circle(12, 12, 9)}", $"{Circle(8.5f, 9.5f, 1.4f)}{Circle(13.5f, 7.8f, 1.4f)}{Circle(16.3f, 12, 1.4f)}{Circle(9, 14.8f, 1.4f)}");
     public static IconSprite Storage => field ??= new("M5 6c0-3.3 14-3.3 14 0s-14 3.3-14 0v12c0 3.3 14 3.3 14 0V6M5 12c0 3.3 14 3.3 14 0");
     public static IconSprite Flag => field ??= new("M5.5 21V4H19l-3 4.5 3 4.5H5.5");
+    public static IconSprite Map => field ??= new("M3 6.5l6-2.5 6 2.5 6-2.5v13.5l-6 2.5-6-2.5-6 2.5zM9 4v13.5M15 6.5V20");
+    public static IconSprite Phone => field ??= new(
+        "M6.5 3.5h3l1.5 4-2 1.5q1.5 3.5 6 6l1.5-2 4 1.5v3q0 2-2 2Q10 19 4.5 5.5q0-2 2-2z");
+    public static IconSprite Locate => field ??= new($"{Circle(12, 12, 6.5f)}{Circle(12, 12, 1.8f)}M12 2.5v3M12 18.5v3M2.5 12h3M18.5 12h3");
     public static IconSprite StarFilled => field ??= Star.Filled();
     public static IconSprite HeartFilled => field ??= Heart.Filled();
     public static IconSprite BookmarkFilled => field ??= Bookmark.Filled();
     public static IconSprite PlayFilled => field ??= Play.Filled();
 
-    private static string Circle(float x, float y, float r) =>
+    internal static string Circle(float x, float y, float r) =>
         string.Create(CultureInfo.InvariantCulture, $"M{x - r} {y}a{r} {r} 0 1 0 {2 * r} 0a{r} {r} 0 1 0 {-2 * r} 0z");
 
     private static string Box(float x, float y, float width, float height) => string.Create(

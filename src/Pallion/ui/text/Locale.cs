@@ -65,4 +65,18 @@ public static class Locale
     public static void SetResidentCreatorCmp(ResidentCreator? cmp) => _resident = cmp;
 
     private static string LanguageOfDevice() => Supported.Contains(DeviceInfo.GetLanguage()) ? DeviceInfo.GetLanguage() : English;
+
+    /// <summary>The display name of a language.</summary>
+    public static string GetAppLang(DeviceLanguage language) => TextData.GetText(language switch
+    {
+        DeviceLanguage.Japanese => IDS_SYS.LNG_JPN,
+        DeviceLanguage.German => IDS_SYS.LNG_DEU,
+        DeviceLanguage.French => IDS_SYS.LNG_FRA,
+        DeviceLanguage.Italian => IDS_SYS.LNG_ITA,
+        DeviceLanguage.Spanish => IDS_SYS.LNG_ESP,
+        DeviceLanguage.Portuguese => IDS_SYS.LNG_POR,
+        DeviceLanguage.Korean => IDS_SYS.LNG_KRN,
+        DeviceLanguage.ChineseTraditional => IDS_SYS.LNG_TCN,
+        _ => IDS_SYS.LNG_ENG,
+    });
 }

@@ -131,7 +131,8 @@ public sealed class DeckModelTests
     [Fact]
     public void TheSideDeckIsStoredInTheOrderThatTheEditorNumbers()
     {
-        using var app = Device.Bare();
+        // A bare device has no entry scene to tell the resources how the deck file opens.
+        using var app = Device.Bare().Run(() => ResourceManager.Instance.OpenWith(DatabaseId.Deck, (path, _) => DeckFile.Open(path)));
         Assert.Equal("1:1 1:2 1:1 2:1 3:1 3:2 3:3 3:4", app.Get(() =>
         {
             var deck = Deck((1, 1, DeckGroup.MAIN), (2, 1, DeckGroup.MAIN), (3, 1, DeckGroup.EXTRA), (4, 1, DeckGroup.SIDE),

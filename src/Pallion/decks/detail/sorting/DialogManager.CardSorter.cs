@@ -1,9 +1,12 @@
-using Pallion.Decks;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Decks;
 
-public sealed partial class DialogManager
+public static class CardSorterDialogs
 {
-    public static void OpenZerithCardSortor(Action<CardSortOrder>? sort, CardSortOrder current, bool isComboTray = false) =>
-        OpenCopy(CardSorter.Template).Get<CardSorter>().Open(sort, current, isComboTray);
+    extension(DialogManager)
+    {
+        public static void OpenZerithCardSortor(Action<CardSortOrder>? sort, CardSortOrder current, bool isComboTray = false) =>
+            OpenCopy(CardSorter.Template).Get<CardSorter>().Open(sort, current, isComboTray);
+    }
 }

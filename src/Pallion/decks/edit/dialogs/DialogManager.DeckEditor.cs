@@ -1,17 +1,20 @@
-using Pallion.Decks;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Decks;
 
 // The deck editor's dialogs.
-public sealed partial class DialogManager
+public static class DeckEditorDialogs
 {
-    public static void OpenEditDeckHelp() => OpenCopy(EditDeckHelpController.Template);
+    extension(DialogManager)
+    {
+        public static void OpenEditDeckHelp() => OpenCopy(EditDeckHelpController.Template);
 
-    public static void OpenDeckThumbnail(ThumbnailInfo info) =>
-        OpenCopy(ThumbnailDialogController.Template).Get<ThumbnailDialogController>().Open(info);
+        public static void OpenDeckThumbnail(ThumbnailInfo info) =>
+            OpenCopy(ThumbnailDialogController.Template).Get<ThumbnailDialogController>().Open(info);
 
-    public static void OpenDeckStyleHelp(Action? action = null) => OpenCopy(() => DeckStyleHelp.Template(action));
+        public static void OpenDeckStyleHelp(Action? action = null) => OpenCopy(() => DeckStyleHelp.Template(action));
 
-    public static EditDeckTutorialDialog OpenEditDeckTutorial() =>
-        OpenCopy(EditDeckTutorialDialog.Template).Named(EditDeckTutorialDialog.WindowName).Get<EditDeckTutorialDialog>();
+        public static EditDeckTutorialDialog OpenEditDeckTutorial() =>
+            OpenCopy(EditDeckTutorialDialog.Template).Named(EditDeckTutorialDialog.WindowName).Get<EditDeckTutorialDialog>();
+    }
 }

@@ -1,15 +1,19 @@
-using Pallion.Decks;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Decks;
 
-public sealed partial class DialogManager
+public static class DeckListsDialogs
 {
-    public static void OpenZerithDeckSortor(Action<DeckSortOrder>? sort, DeckSortOrder current, bool isGroup = false) =>
-        OpenCopy(() => SortDeckController.Template(sort, current, isGroup));
+    extension(DialogManager)
+    {
+        public static void OpenZerithDeckSortor(Action<DeckSortOrder>? sort, DeckSortOrder current, bool isGroup = false) =>
+            OpenCopy(() => SortDeckController.Template(sort, current, isGroup));
 
-    public static void OpenSearchMyDeckHelp() => OpenSearchHelp(IDS_DECK.EDIT_MYDECK_HELP);
+        public static void OpenSearchMyDeckHelp() => OpenSearchHelp(IDS_DECK.EDIT_MYDECK_HELP);
 
-    public static void OpenSearchDeckHelp() => OpenSearchHelp(IDS_DECK.DSEARCH_HELP);
+        public static void OpenSearchDeckHelp() => OpenSearchHelp(IDS_DECK.DSEARCH_HELP);
+    }
 
-    private static void OpenSearchHelp(TextId text) => OpenLongSentenceDialog(Text(IDS_SYS.HELP), Text(text), buttonText: Text(IDS_SYS.CLOSE));
+    private static void OpenSearchHelp(TextId text) =>
+        OpenLongSentenceDialog(Text(IDS_SYS.HELP), Text(text), buttonText: Text(IDS_SYS.CLOSE));
 }

@@ -1,8 +1,11 @@
-using Pallion.Decks;
+using static Pallion.Navigation.DialogManager;
 
-namespace Pallion.Navigation;
+namespace Pallion.Decks;
 
-public sealed partial class DialogManager
+public static class DeckCodeDialogs
 {
-    public static void OpenDeckCode(int deckNo) => OpenPlaced(DeckCode.Template).Get<DeckCode>().OpenDeckCodeDialog(deckNo);
+    extension(DialogManager)
+    {
+        public static void OpenDeckCode(int deckNo) => OpenPlaced(DeckCode.Template).Get<DeckCode>().OpenDeckCodeDialog(deckNo);
+    }
 }

@@ -56,11 +56,16 @@ public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManage
 
     public void SetChangeIllustCallback(Action<int, List<int>>? callback) => ChangeIllustCallback = callback;
 
+    protected override void OnWake() => ModeController.FormatChosen += RefreshLikes;
+
     protected override void OnDestroy()
     {
+        ModeController.FormatChosen -= RefreshLikes;
         SynchronizeController.Abandon();
         base.OnDestroy();
     }
+
+    private static void RefreshLikes() => MyDeckLikeUtility.UpdateMyDeckLikes(skipError: true);
 
     private static string LoadedOrDefault(string? regulationId) =>
         LimitRegulationManager.ContainsRegulation(regulationId) ? regulationId : LimitRegulationManager.GetDefaultRegulationId();

@@ -1,6 +1,7 @@
-namespace Pallion.Ui;
+namespace Pallion.Calculator;
 
-public static partial class Icons
+/// <summary>The emblems of the calculator's themes.</summary>
+public static class CalcEmblems
 {
     public static IconSprite Flame =>
         field ??= new("M12 3c1 4.5 6.5 6.5 6.5 11.5a6.5 6.5 0 0 1-13 0c0-2 1-3.5 2.5-5 .3 1.7 1 2.5 2 3C9.5 9 10 5.5 12 3z");
