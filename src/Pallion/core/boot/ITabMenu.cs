@@ -16,6 +16,7 @@ public interface ITabMenu
     void Invalidate() { }
 }
 
+/// <summary>Finds a tab's menu by its footer category.</summary>
 public static class TabMenus
 {
     /// <summary>The menu of the footer tab <paramref name="tab"/>, or none while the tab is not built.</summary>
