@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 
 namespace Pallion.LocalServer.Tests;
 
+[Collection(AloneCollection.Name)]
 public sealed class ComboSyncTests : IDisposable
 {
     private const string Noon = "2026-01-01 12:00:00";
