@@ -31,26 +31,6 @@ public sealed partial class LayerTests
         Pallion.Ui.PickerBase -> Pallion.Navigation.DialogManager
         Pallion.Ui.SlidePanelController -> Pallion.Navigation.DialogManager
 
-        # The shell's seams: lower layers that name the launch, the title, settings, terms, deep links, the download popup or
-        # the return to the title; the shell registers with them, or they raise an event that it handles
-        Pallion.Cards.ShowCardDetail -> Pallion.Launch.Deck
-        Pallion.Collection.DataBehaviour -> Pallion.Launch.Data
-        Pallion.Collection.DataUtil -> Pallion.Launch.Data
-        Pallion.Collection.PointProductTileController -> Pallion.Launch.Data
-        Pallion.Decks.DeckUtil -> Pallion.Launch.Deck
-        Pallion.Event.EventBehaviour -> Pallion.Launch.Event
-        Pallion.Event.EventSceneManager -> Pallion.Launch.ContentsMenuBase
-        Pallion.Event.EventSceneManager -> Pallion.Launch.Deck
-        Pallion.Event.EventSceneManager -> Pallion.Launch.Event
-        Pallion.Event.EventUtil -> Pallion.Launch.Event
-        Pallion.Event.PresentInformationDialog -> Pallion.Launch.ContentsMenuBase
-        Pallion.Event.PresentInformationDialog -> Pallion.Launch.Event
-        Pallion.Event.PresentListViewController -> Pallion.Launch.Event
-        Pallion.Net.AccountApiClient -> Pallion.Launch.Data
-        Pallion.News.Bc2dHistoryController -> Pallion.Launch.Event
-        Pallion.Profiles.MyCodeController -> Pallion.Launch.Data
-        Pallion.Stores.StoreDetailController -> Pallion.Launch.Event
-
         # Launch steps, version-first steps, running values and save records that core names; features register them
         Pallion.Core.CardListEntry -> Pallion.CardData.CardLookup
         Pallion.Core.EntryController -> Pallion.Devices.IntentPlugin

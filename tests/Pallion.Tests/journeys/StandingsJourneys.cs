@@ -41,7 +41,7 @@ public sealed class StandingsJourneys
         app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_EVENT.COMPANION_LIST_NOTICE_REQUEST);
         app.DoesNotSee(nameof(PresentInformationDialog));
 
-        static PresentDetailDto Present() => Launch.Event.Instance!.GetPresentDetail()!.Get<PresentDetailController>().Shown;
+        static PresentDetailDto Present() => PresentPages.GetPresentDetail()!.Get<PresentDetailController>().Shown;
     }
 
     [Fact]

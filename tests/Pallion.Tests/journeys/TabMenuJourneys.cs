@@ -43,7 +43,7 @@ public sealed class TabMenuJourneys
         app.Tap("Footer/Deck").Run(() =>
         {
             AppSettings.g_NationCode = CountryDefine.JP;
-            Launch.Data.Instance!.SetReloadPointInfomation();
+            Launch.Data.Instance!.Invalidate();
         });
         app.Tap("Footer/Data").Sees("1234");
         Assert.Equal((100, -1), (app.Inspect("BarcodeImage", bars => bars.Height), app.Get(() => Platform.Display.Brightness)));

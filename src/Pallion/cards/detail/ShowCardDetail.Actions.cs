@@ -171,9 +171,9 @@ public sealed partial class ShowCardDetail
         _showOtherImageCard = null;
     }
 
-    private void SearchDeckByCard() => Launch.Deck.GotoSearchByCard(_card);
+    private void SearchDeckByCard() => DeckSceneManager.SearchDecksWithCard(_card);
 
-    private void SearchMyDeckByCard() => Launch.Deck.GotoMySearchByCard(_card);
+    private void SearchMyDeckByCard() => DeckSceneManager.SearchMyDecksWithCard(_card);
 
     private void OnClickOpenUriIncluded() => Platform.Shell.OpenUrl(CardSite.CardPage(_title, _card.card_id, GetCardLang()));
 

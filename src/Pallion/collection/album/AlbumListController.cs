@@ -1,5 +1,3 @@
-using Pallion.Launch;
-
 namespace Pallion.Collection;
 
 /// <summary>

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace Pallion.Collection;
 
 /// <summary>One product: picture, name, price, its description without the shop's markup, its limit, the balances and the exchange.</summary>
-public sealed partial class PointProductDetailController : DataBehaviour
+public sealed partial class PointProductDetailController : CommonBehavior
 {
     public const string PageName = "PointProductDetail";
 
@@ -64,6 +64,14 @@ public sealed partial class PointProductDetailController : DataBehaviour
     }
 
     /// <summary>A product that orbets buy, in the shape of one that points buy.</summary>
+    /// <summary>Shows <paramref name="product"/> on the Data tab's detail page.</summary>
+    public static void Open(PointProductInfo product)
+    {
+        if (ObjectAccessor.Instance.TabMenu(PageCategory.Data) is not { } menu || menu.Contents.TryFind(PageName) is not { } page) return;
+        page.Get<PointProductDetailController>().SetProductData(product);
+        menu.Open(page);
+    }
+
     public void SetProductData(OrbetProductInfo orbet) => SetProductData(new PointProductInfo(orbet));
 
     public void SetProductData(PointProductInfo shown)
@@ -129,7 +137,7 @@ public sealed partial class PointProductDetailController : DataBehaviour
 }
 
 /// <summary>One block of a product's description, freed of the shop's markup.</summary>
-public sealed partial class PointProductDescriptionController : DataBehaviour
+public sealed partial class PointProductDescriptionController : CommonBehavior
 {
     [Wired] private Label _titleText = null!;
     [Wired] private Label _descriptionText = null!;

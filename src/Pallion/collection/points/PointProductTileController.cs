@@ -3,7 +3,7 @@ using static Pallion.Ui.MenuTiles;
 namespace Pallion.Collection;
 
 /// <summary>One product on the list: picture, name, price in its currency, the start of its exchange and a new mark.</summary>
-public sealed class PointProductTileController : DataBehaviour
+public sealed class PointProductTileController : CommonBehavior
 {
     public const float PictureHeight = 180;
 
@@ -72,7 +72,7 @@ public sealed class PointProductTileController : DataBehaviour
 
     private void OnClickDetail()
     {
-        if (productInfo is { } product) dataMenu?.GotoPointProductDetail(product);
+        if (productInfo is { } product) PointProductDetailController.Open(product);
     }
 }
 

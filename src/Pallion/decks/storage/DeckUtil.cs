@@ -94,6 +94,4 @@ public static partial class DeckUtil
     public static CardTypes CastToCardTypes(int stored) => (CardTypes)stored;
 
     public static GameTitle GetGameTitle(int titleNumber) => GameTitleExtend.GetGameTitle($"{titleNumber}");
-
-    public static Launch.Deck? GetDeckMenu() => ObjectAccessor.Instance.GetDeckContentsMenu()?.TryGet<Launch.Deck>();
 }

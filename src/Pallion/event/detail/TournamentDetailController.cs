@@ -9,7 +9,7 @@ namespace Pallion.Event;
 /// showing: badges, picture, the organiser's notification, the basic information, the regulation and, once it is over, the
 /// user's result.
 /// </summary>
-public sealed partial class TournamentDetailController : EventBehaviour
+public sealed partial class TournamentDetailController : CommonBehavior
 {
     private const int NotificationLines = 4;
     private const int NotificationChars = 100;

@@ -1,6 +1,3 @@
-using Pallion.Launch;
-
-
 namespace Pallion.Event;
 
 /// <summary>Tells at launch that a store lottery has been won, and leads to the present list.</summary>
@@ -36,9 +33,7 @@ public sealed class PresentInformationDialog : Component
     {
         DialogManager.CloseCopy(Owner);
         Footer.OnClickFooterMenu(TabPages.MenuOf(PageCategory.Event));
-        var menu = Launch.Event.Instance;
-        menu?.OnClickContentsMenu(menu.Contents.TryFind(OtherController.PageName));
-        menu?.GotoPresentList();
+        PresentPages.OpenListUnderOtherEntries();
         _accepted?.Invoke();
     }
 }

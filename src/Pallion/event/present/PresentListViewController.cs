@@ -27,7 +27,7 @@ public sealed class PresentListViewController : CommonBehavior
         Render();
     }
 
-    public static void GotoPresentDetail(PresentInfo present) => Launch.Event.Instance?.GotoPresentDetail(MakePresentDetailDto(present));
+    public static void GotoPresentDetail(PresentInfo present) => PresentPages.OpenDetail(MakePresentDetailDto(present));
 
     public static PresentDetailDto MakePresentDetailDto(PresentInfo present) => new()
     {

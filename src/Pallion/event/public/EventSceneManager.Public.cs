@@ -6,6 +6,7 @@ public sealed partial class EventSceneManager
     public static void GotoPublicTournament(bool isTeamEvent)
     {
         TournamentSessionManager.PublicTournament.TeamEvent = isTeamEvent;
-        if (Launch.Event.Instance?.Contents.TryFind(PublicTournamentController.PageName) is { } page) PageController.Instance.Move(page);
+        var menu = ObjectAccessor.Instance.TabMenu(PageCategory.Event);
+        if (menu?.Contents.TryFind(PublicTournamentController.PageName) is { } page) PageController.Instance.Move(page);
     }
 }

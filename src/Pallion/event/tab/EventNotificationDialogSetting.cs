@@ -1,4 +1,3 @@
-using Pallion.Launch;
 using static Pallion.Core.TermsDefine;
 
 namespace Pallion.Event;

@@ -14,7 +14,6 @@ public sealed partial class EventSceneManager : SceneSingletonApi<EventSceneMana
     public SceneObject? ApplyCompanionObj { get; private set; }
     public SceneObject? NumTicketPage { get; private set; }
     public SceneObject? DeckContentMenuObj { get; private set; }
-    public Launch.Deck? DeckScript { get; private set; }
 
     public static void GotoEventMenu()
     {
@@ -52,10 +51,10 @@ public sealed partial class EventSceneManager : SceneSingletonApi<EventSceneMana
     /// <summary>The entered tournaments, on the tab of today's or of those to come.</summary>
     public static void GotoManagementList(TournamentType type)
     {
-        if (EventUtil.GetEventMenu() is not { } menu || Roots.GetManagementList() is not { } list) return;
+        if (Roots.TabMenu(PageCategory.Event) is not { } menu || Roots.GetManagementList() is not { } list) return;
 
         list.Get<ManagementListController>().SetDisplayType(type);
-        menu.OnClickContentsMenu(list);
+        menu.Open(list);
     }
 
     public void GotoNumTicketPage(GetNumTicketResult result)
@@ -76,32 +75,15 @@ public sealed partial class EventSceneManager : SceneSingletonApi<EventSceneMana
 
     public void GotoDeckContent() => GotoDeckContent(null);
 
-    public Launch.Deck? GetDeckScript() => DeckScript ??= Launch.Deck.Instance;
-
     // The event history is kept and a marker page left behind it, so that going back onto the marker restores it.
     private void GotoDeckContent(Action? then)
     {
-        DeckContentMenuObj ??= Roots.GetDeckContentsMenu();
-        if (DeckContentMenuObj is null) return;
+        if ((DeckContentMenuObj ??= Roots.GetDeckContentsMenu()) is not { } deckMenu) return;
         History.WarpFrom(PageCategory.Event, () =>
         {
             DeckSceneManager.GotoDeckMenu();
-            if (GetDeckScript() is not null) Launch.Deck.GotoMyDeck();
+            if (deckMenu.TryGet<ITabMenu>() is not null) DeckSceneManager.Instance.GotoSearchMyDeck();
         }, then);
     }
 }
 
-/// <summary>The event tab's menu, for the event pages.</summary>
-public static class EventUtil
-{
-    public static Launch.Event? EventMenu { get; private set; }
-
-    public static Launch.Event? GetEventMenu() =>
-        EventMenu is { } menu && menu.Owner.IsAlive() ? menu : EventMenu = Launch.Event.Instance;
-}
-
-/// <summary>A page of the event tab that reaches the tab's menu.</summary>
-public abstract class EventBehaviour : CommonBehavior
-{
-    protected static Launch.Event? eventMenu => EventUtil.GetEventMenu();
-}

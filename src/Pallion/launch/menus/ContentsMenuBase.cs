@@ -4,7 +4,7 @@ using Pallion.Decks;
 namespace Pallion.Launch;
 
 /// <summary>The top page of a footer tab. Its entries open the pages in the tab's <see cref="Contents"/>.</summary>
-public abstract class ContentsMenuBase(SceneObject contents) : CommonBehavior
+public abstract class ContentsMenuBase(SceneObject contents) : CommonBehavior, ITabMenu
 {
     public SceneObject Contents { get; } = contents;
 
@@ -23,6 +23,10 @@ public abstract class ContentsMenuBase(SceneObject contents) : CommonBehavior
         Contents.SetActive(true);
         PageController.Instance.Move(page);
     }
+
+    void ITabMenu.Open(SceneObject? page) => OnClickContentsMenu(page);
+
+    public virtual void Invalidate() { }
 
     protected override void OnEnable()
     {

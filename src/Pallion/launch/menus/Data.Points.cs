@@ -7,13 +7,6 @@ public sealed partial class Data
     /// <summary>The product detail page, made on first use and kept hidden until a product opens it.</summary>
     public SceneObject? GetPointProductDetail() => Contents.TryFind(PointProductDetailController.PageName);
 
-    public void GotoPointProductDetail(PointProductInfo product)
-    {
-        if (GetPointProductDetail() is not { } page) return;
-        page.Get<PointProductDetailController>().SetProductData(product);
-        OnClickContentsMenu(page);
-    }
-
     /// <summary>Asks again at most once a minute, or when an exchange may have changed the balance.</summary>
     private void UpdateOrbetInfo()
     {

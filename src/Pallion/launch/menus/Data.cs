@@ -24,7 +24,8 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         if (Instance is { IsActiveAndEnabled: true } menu) menu.StartRoutine(menu.GrayOutUntilUnpacked());
     }
 
-    public void SetReloadPointInfomation() => _reloadPointInfomation = true;
+    /// <summary>The points are read again at the next showing, as after an account link.</summary>
+    public override void Invalidate() => _reloadPointInfomation = true;
 
     public void OnClickWishList(SceneObject? page)
     {
@@ -58,6 +59,8 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         SetBarcodeLit(false);
         DialogManager.OpenPointHistory();
     }
+
+    public void OnClickScanButton() => MyCodeCameraController.Open(MyCodeCameraController.DataCameraMode.Event, this);
 
     public void OnClickBarcode() => SetBarcodeLit(!EffectController.IsScreenLight);
 

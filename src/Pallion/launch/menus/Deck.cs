@@ -68,16 +68,6 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
 
     public static void GotoSearch() => DeckSceneManager.Instance.GotoSearchDeck();
 
-    public static void GotoSearchByCard(MstCardInfo card)
-    {
-        if (InCardLanguage(card) is { } found) DeckSceneManager.Instance.GotoSearchDeckByCard(found);
-    }
-
-    public static void GotoMySearchByCard(MstCardInfo card)
-    {
-        if (InCardLanguage(card) is { } found) DeckSceneManager.Instance.GotoSearchMyDeckByCard(found);
-    }
-
     public void OnClickSearchCamera(SceneObject? page)
     {
         NowLoading.On(GetText(IDS_DECK.CSEARCH_CAMERA_STARTUP));
@@ -121,8 +111,6 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
 
     // The footer refuses this tab during the unpacking, but the app opens on it.
     protected override void OnUpdate() => _unpacking.SetActive(!AppSettings.g_IsUnpacked && !ModeController.IsFirstBoot());
-
-    private static MstCardInfo? InCardLanguage(MstCardInfo card) => DeckUtil.SearchCardIfNullSubLang(card.card_id, card.language);
 
     private static SceneObject Booster(Color hue) => Picture("Booster", MenuArt.Booster(hue)).Sized(98, 166);
 

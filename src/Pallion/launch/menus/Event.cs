@@ -27,8 +27,6 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     /// <summary>The entered tournament whose numbered ticket the menu's entry opens, or none.</summary>
     public TournamentBattleRecordResult? BattleRecordWithNumTicket { get; private set; }
 
-    public void GotoPresentList() => OnClickContentsMenu(Contents.TryFind("PresentList"));
-
     /// <summary>Fetches the tournaments that still have places and opens their list.</summary>
     public void GotoAbsenceList(SceneObject? page)
     {

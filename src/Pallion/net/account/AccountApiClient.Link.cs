@@ -152,7 +152,7 @@ public static partial class AccountApiClient
         SaveData.Save(file, SaveData.FileNameUserSettings);
     }
 
-    private static void MarkPointsForReload() => Launch.Data.Instance?.SetReloadPointInfomation();
+    private static void MarkPointsForReload() => ObjectAccessor.Instance.TabMenu(PageCategory.Data)?.Invalidate();
 
     private static void DisplayLinkSuccessPop()
     {

@@ -109,7 +109,7 @@ public sealed partial class Bc2dHistoryController : CommonBehavior
     /// <summary>The tournament's page on the Event tab; Back returns here.</summary>
     public static void MoveTournamentDetail(string tournamentNo, string tournamentName)
     {
-        if (ObjectAccessor.Instance.GetEventContentMenu()?.TryGet<Launch.Event>() is null) return;
+        if (ObjectAccessor.Instance.TabMenu(PageCategory.Event) is null) return;
         PageController.Instance.WarpFrom(PageCategory.Data, EventSceneManager.GotoEventMenu,
             () => EventSceneManager.GotoTournamentDetail(tournamentNo, tournamentName));
     }

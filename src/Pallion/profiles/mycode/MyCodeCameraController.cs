@@ -1,3 +1,4 @@
+using Pallion.Scanner;
 
 namespace Pallion.Profiles;
 
@@ -26,6 +27,23 @@ public sealed partial class MyCodeCameraController : CommonBehavior
     public DataCameraMode CameraMode { get; private set; } = DataCameraMode.None;
 
     public bool IsPlaying => _preview.Frame is { Width: > TEXTURE_WIDTH_BEFORE_PLAYING } && CameraFrameSource.IsRunning;
+
+    /// <summary>Checks the camera, then opens the Data tab's one code scanner, made on first use, with the guide of <paramref name="mode"/>.</summary>
+    /// <param name="host">Runs the check; it must be shown.</param>
+    public static void Open(DataCameraMode mode, Component host)
+    {
+        NowLoading.On(TextData.GetText(IDS_DECK.CSEARCH_CAMERA_STARTUP));
+        host.StartRoutine(RecognizeController.CheckCamera(() =>
+        {
+            var contents = ObjectAccessor.Instance.GetDataContent();
+            if (contents is null) return;
+            var scanner = contents.TryFind(PageName) ?? contents.AddChild(Template());
+            scanner.Get<MyCodeCameraController>().SetCameraMode(mode);
+            contents.SetActive(true);
+            PageController.Instance.Move(scanner);
+            NowLoading.Off();
+        }, isDuelLandScaleMode: false, isCardRecognize: false));
+    }
 
     public void SetCameraMode(DataCameraMode mode)
     {

@@ -33,7 +33,7 @@ public sealed class MyCodeController : CommonBehavior
     /// <summary>The shown code, or none before the page was first shown.</summary>
     public Texture? GetImage() => _code;
 
-    public void OnClickScanButton() => Launch.Data.OpenScanner(MyCodeCameraController.DataCameraMode.Profile, this);
+    public void OnClickScanButton() => MyCodeCameraController.Open(MyCodeCameraController.DataCameraMode.Profile, this);
 
     protected override void OnEnable() => Set2DBarcodeImage();
 

@@ -1,4 +1,4 @@
-using Pallion.Launch;
+using Pallion.Event;
 
 namespace Pallion.Stores;
 
@@ -56,12 +56,7 @@ public sealed partial class StoreDetailController : CommonBehavior
             GetText(IDS_SYS.CANCEL), GetText(IDS_SYS.GOTO));
     }
 
-    private static void OpenPresentList()
-    {
-        if (ObjectAccessor.Instance.GetEventContentMenu()?.TryGet<Launch.Event>() is not { } menu) return;
-        Pallion.Event.PresentDataManager.ShouldInitialize = true;
-        menu.GotoPresentList();
-    }
+    private static void OpenPresentList() => PresentPages.OpenList(reload: true);
 
     private void ShowTab(int index)
     {

@@ -26,6 +26,20 @@ public sealed partial class DeckSceneManager
         MoveToSearchDeck().SearchByCard(card.card_id);
     }
 
+    /// <summary>The deck search for <paramref name="card"/> as the card language names it; a card missing there opens nothing.</summary>
+    public static void SearchDecksWithCard(MstCardInfo card)
+    {
+        if (InCardLanguage(card) is { } found) Instance.GotoSearchDeckByCard(found);
+    }
+
+    /// <summary>My decks holding <paramref name="card"/> as the card language names it; a card missing there opens nothing.</summary>
+    public static void SearchMyDecksWithCard(MstCardInfo card)
+    {
+        if (InCardLanguage(card) is { } found) Instance.GotoSearchMyDeckByCard(found);
+    }
+
+    private static MstCardInfo? InCardLanguage(MstCardInfo card) => DeckUtil.SearchCardIfNullSubLang(card.card_id, card.language);
+
     public void ResetAutoSearchFlag() => TryGetPage<SearchDeckController>(DeckDefine.SearchDeckObjName)?.ResetAutoSearchFlag();
 
     public bool IsSearchDeckActive() => IsPageInUse(DeckDefine.SearchDeckObjName);

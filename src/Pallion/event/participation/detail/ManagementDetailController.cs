@@ -7,7 +7,7 @@ namespace Pallion.Event;
 /// One tournament the user takes part in, from <see cref="TournamentSessionManager.CurrentBattleRecord"/>, read anew at
 /// every bind: its state, the deck, and the one area of where the tournament and the user stand.
 /// </summary>
-public sealed partial class ManagementDetailController : EventBehaviour
+public sealed partial class ManagementDetailController : CommonBehavior
 {
     private SceneObject? helpObj;
     private string? _shownTournamentNo;

@@ -7,7 +7,7 @@ namespace Pallion.Event;
 /// The tournaments the user takes part in, today's and those to come, from one request for today onward; a row opens
 /// its entered tournament detail.
 /// </summary>
-public sealed partial class ManagementListController : EventBehaviour
+public sealed partial class ManagementListController : CommonBehavior
 {
     private SceneObject? helpObj;
 

@@ -6,7 +6,7 @@ namespace Pallion.Event;
 /// A numbered ticket: the tournament, the user's card game id as a barcode for the store's scanner, the ticket's number,
 /// group and validity, and a button that marks it used once.
 /// </summary>
-public sealed partial class NumberedTicketDetailController : EventBehaviour
+public sealed partial class NumberedTicketDetailController : CommonBehavior
 {
     private readonly Dictionary<string, Texture> ContentImageMap = [];
     private GetNumTicketResult? _ticket;

@@ -1,7 +1,6 @@
-using Pallion.Event;
 using static Pallion.Ui.MenuTiles;
 
-namespace Pallion.Launch;
+namespace Pallion.Event;
 
 /// <summary>The Event tab's other entries: the presents, the companions and the user's stores.</summary>
 public sealed class OtherController : CommonBehavior
@@ -18,7 +17,7 @@ public sealed class OtherController : CommonBehavior
                 RowGroup("Entries",
                     MenuRow("PresentButton", IDS_EVENT.MENU_PRESENT, Icons.Gift, IDS_EVENT.PRESENT_MENU_HINT,
                             AttentionMark("PresentExclamationMark").Into(out page._presentExclamation))
-                        .OnTap(() => Event.Instance?.GotoPresentList()),
+                        .OnTap(() => PresentPages.OpenList()),
                     MenuRow("CompanionListButton", IDS_EVENT.MENU_COMPANION_LIST, Icons.Users, IDS_EVENT.COMPANIONS_OTHER_COMPANIONS_HINT,
                             AttentionMark("CompanionExclamation").Into(out page._companionExclamation))
                         .OnTap(RequestGetCompanionList),
