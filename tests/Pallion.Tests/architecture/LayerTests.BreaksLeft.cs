@@ -4,32 +4,18 @@ public sealed partial class LayerTests
 {
     // The breaks still left, each under the seam still to make. The list may only shrink.
     private const string BreaksLeft = """
-        # The account suspension's reply to an outdated card data, which marks the download skipped
-        Pallion.Navigation.DialogManager -> Pallion.CardData.DataDownloader
-
         # The page seam: navigation and the entry scene's page list name the pages, and the base below navigation names
         # navigation; pages, titles, help, swipe rules and footer tabs register with navigation at the shell's composition
-        Pallion.Core.DamageReport -> Pallion.Navigation.DialogManager
-        Pallion.Core.EntryController -> Pallion.Navigation.DialogManager
+        Pallion.Core.DamageReport -> Pallion.Ui.DialogManager
+        Pallion.Core.EntryController -> Pallion.Ui.DialogManager
         Pallion.Core.EntryController -> Pallion.Navigation.PageController
         Pallion.Core.ModeController -> Pallion.Navigation.Footer
         Pallion.Core.OneTimeEventManager -> Pallion.Decks.DeckEditorDialogs
-        Pallion.Core.PallionUtil -> Pallion.Navigation.DialogManager
-        Pallion.Core.SaveData -> Pallion.Navigation.DialogManager
-        Pallion.Devices.CameraCheck -> Pallion.Navigation.CalcCommonDialog
-        Pallion.Devices.CameraCheck -> Pallion.Navigation.DialogManager
-        Pallion.Devices.PictureChooser -> Pallion.Navigation.DialogManager
-        Pallion.Net.AccountApiClient -> Pallion.Navigation.DialogManager
-        Pallion.Net.ApiCommand -> Pallion.Navigation.DialogManager
-        Pallion.Net.ApiUtils -> Pallion.Navigation.DialogManager
-        Pallion.Net.TermsApiClient -> Pallion.Navigation.DialogManager
-        Pallion.Ui.CommonBehavior -> Pallion.Navigation.DialogManager
-        Pallion.Ui.FilterController -> Pallion.Navigation.DialogManager
+        Pallion.Core.PallionUtil -> Pallion.Ui.DialogManager
+        Pallion.Core.SaveData -> Pallion.Net.SuspensionDialogs
         Pallion.Ui.FilterController -> Pallion.Navigation.PageController
         Pallion.Ui.FilterController -> Pallion.Navigation.SwipeBack
         Pallion.Ui.FilterController -> Pallion.Scanner.RecognizeController
-        Pallion.Ui.PickerBase -> Pallion.Navigation.DialogManager
-        Pallion.Ui.SlidePanelController -> Pallion.Navigation.DialogManager
 
         # Launch steps, version-first steps, running values and save records that core names; features register them
         Pallion.Core.CardListEntry -> Pallion.CardData.CardLookup
