@@ -21,8 +21,6 @@ public sealed partial class LayerTests
         Pallion.Core.EntryController -> Pallion.Net.Config
         Pallion.Core.EntryController -> Pallion.Ui.BootScreens
         Pallion.Core.EntryController -> Pallion.Ui.NowLoading
-        Pallion.Core.EntryController -> Pallion.Ui.TextData
-        Pallion.Core.EntryController -> Pallion.Ui.TextId
         Pallion.Core.EntryController -> Pallion.Ui.Tween
         Pallion.Core.PallionUtil -> Pallion.Net.ApiCommand
         Pallion.Core.PallionUtil -> Pallion.Net.ApiUtils
@@ -34,9 +32,6 @@ public sealed partial class LayerTests
         Pallion.Core.PallionUtil -> Pallion.Net.OstelResultCodes
         Pallion.Core.PallionUtil -> Pallion.Ui.NowLoading
         Pallion.Core.SaveData -> Pallion.Net.ApiUtils
-        Pallion.Core.SaveData -> Pallion.Ui.TextId
-        Pallion.Core.UnopenedFile -> Pallion.Ui.TextData
-        Pallion.Core.UnopenedFile -> Pallion.Ui.TextId
 
         # The format switch: its switching half, which plays the animation and the sound and takes the banner down, to the shell
         Pallion.Core.ModeController -> Pallion.Sound.SoundController
@@ -44,14 +39,6 @@ public sealed partial class LayerTests
         Pallion.Core.ModeController -> Pallion.Ui.BannerController
         Pallion.Core.ModeController -> Pallion.Ui.NowLoading
         Pallion.Core.ModeController -> Pallion.Ui.SwitchAnimation
-
-        # Texts below the kit: core's damage report and legal documents name the text ids, which the text compiler emits into ui
-        Pallion.Core.DamageReport -> Pallion.Ui.IDS_SYS
-        Pallion.Core.DamageReport -> Pallion.Ui.TextData
-        Pallion.Core.DamageReport -> Pallion.Ui.TextId
-        Pallion.Core.Terms -> Pallion.Ui.IDS_EVENT
-        Pallion.Core.Terms -> Pallion.Ui.TextData
-        Pallion.Core.Terms -> Pallion.Ui.TextId
 
         # What every request carries: the card data's version (net to card data) and the push address (net to devices)
         Pallion.Net.ApiCommand -> Pallion.CardData.DataDownloader
