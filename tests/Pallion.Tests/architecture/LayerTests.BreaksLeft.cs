@@ -13,9 +13,6 @@ public sealed partial class LayerTests
         Pallion.Core.OneTimeEventManager -> Pallion.Decks.DeckEditorDialogs
         Pallion.Core.PallionUtil -> Pallion.Ui.DialogManager
         Pallion.Core.SaveData -> Pallion.Net.SuspensionDialogs
-        Pallion.Ui.FilterController -> Pallion.Navigation.PageController
-        Pallion.Ui.FilterController -> Pallion.Navigation.SwipeBack
-        Pallion.Ui.FilterController -> Pallion.Scanner.RecognizeController
 
         # Launch steps, version-first steps, running values and save records that core names; features register them
         Pallion.Core.CardListEntry -> Pallion.CardData.CardLookup
