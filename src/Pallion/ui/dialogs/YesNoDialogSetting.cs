@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>What a dialog with two buttons shows and does. The back key answers no.</summary>
 public sealed class YesNoDialogSetting

@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>
 /// Shows every modal dialog over one dim background. There is no queue: a second dialog is shown at once, and the first
@@ -9,7 +9,7 @@ namespace Pallion.Navigation;
 /// <see cref="CloseCopy"/>. <see cref="OpenPlaced"/> builds it on first use and keeps it; its controller hides it and calls
 /// <see cref="CloseDialogs"/>.
 /// </para>
-/// <code>using static Pallion.Navigation.DialogManager;
+/// <code>using static Pallion.Ui.DialogManager;
 ///
 /// public static class DeckEditorDialogs
 /// {

@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>
 /// The message dialog of the landscape calculator, which the scanner and the camera check open over it too. It lies outside

@@ -1,4 +1,4 @@
-namespace Pallion.Ui;
+namespace Pallion.Core;
 
 /// <summary>The text groups; each has an id enumeration of its own, made by the build from the <c>.texts</c> files.</summary>
 public enum IDS { SYS, TOPIC, DUEL, DECK, DATA, FAQ, EVENT }

@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>A month of six weeks, Sunday first, from which the user picks one day.</summary>
 public sealed partial class CalendarManager : Component

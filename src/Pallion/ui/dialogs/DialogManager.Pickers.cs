@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 // A label that is not in the list starts the drum on the first one.
 public sealed partial class DialogManager

@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>
 /// Stands where the browser, mail program or dialler would have opened: it shows the address that nothing could open and

@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>Asks the user to keep personal details out of a text that others may read. OK waits for the confirmation.</summary>
 internal sealed class CommentEntryPrecautionsDialog(int commentNo, Action closeCallback) : Component

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Pallion.Ui;
+namespace Pallion.Core;
 
 /// <summary>The cipher of text files: a mark, then AES-256-CBC with a vector made from the file's id ("ja-JP/IDS_SYS.bytes").</summary>
 public static class LocalizationBytesCrypto

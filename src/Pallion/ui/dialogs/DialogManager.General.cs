@@ -1,9 +1,7 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 public sealed partial class DialogManager
 {
-    private const string ContactUsPage = "ContactUs";
-
     internal const string MessageWindow = "Dialog";
     private const string PackagedPagePrefix = "jar:file://";
 
@@ -54,12 +52,6 @@ public sealed partial class DialogManager
         view.Open(url.StartsWith(PackagedPagePrefix, StringComparison.Ordinal) ? CopyPackagedPage(url[PackagedPagePrefix.Length..]) : url);
     }
 
-    /// <summary>Asks the user to review the app or to send a suggestion.</summary>
-    public static void OpenRoridedidoDialog() => OpenShared(DialogWindows.ReviewRequest(
-        review: CloseThen(() => OpenWebAddress(BuildSettings.Current.StorePageUrl)),
-        request: TabPages.ContentsOf(PageCategory.Data)?.HasChild(ContactUsPage) == true ? CloseThen(GotoContactUs) : null,
-        close: CloseDialogs));
-
     /// <summary>Shown before the user types a text that others may read.</summary>
     /// <param name="no">0 for the profile comment, 1 for a deck's name or comment, 2 for a combo's.</param>
     /// <param name="field">The field that was about to be edited. It loses the keyboard, as with every dialog.</param>
@@ -104,13 +96,5 @@ public sealed partial class DialogManager
         if (PackagedResources.TryRead(packagedPath.TrimStart('/')) is { } page) File.WriteAllBytes(path, page);
         else Miss.Report(MissKind.Path, $"packaged page \"{packagedPath}\"");
         return new Uri(path).AbsoluteUri;
-    }
-
-    private static void GotoContactUs()
-    {
-        var contents = TabPages.ContentsOf(PageCategory.Data);
-        PageController.Instance.Move(TabPages.MenuOf(PageCategory.Data));
-        contents?.SetActive(true);
-        PageController.Instance.Move(contents?.TryFind(ContactUsPage));
     }
 }

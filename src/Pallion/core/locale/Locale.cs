@@ -1,4 +1,4 @@
-namespace Pallion.Ui;
+namespace Pallion.Core;
 
 /// <summary>The current UI language and country.</summary>
 public static class Locale
@@ -26,7 +26,7 @@ public static class Locale
 
     private static string? _language;
     private static string? _country;
-    private static ResidentCreator? _resident;
+    private static ITextResident? _resident;
 
     /// <summary>The current language as resource folders spell it, such as "ja-JP".</summary>
     public static string LanguageFolder => GetLanguage().Replace('_', '-');
@@ -62,7 +62,7 @@ public static class Locale
 
     public static bool IsInitCompleted() => _resident?.IsInitCompleted() ?? false;
 
-    public static void SetResidentCreatorCmp(ResidentCreator? cmp) => _resident = cmp;
+    public static void SetResidentCreatorCmp(ITextResident? cmp) => _resident = cmp;
 
     private static string LanguageOfDevice() => Supported.Contains(DeviceInfo.GetLanguage()) ? DeviceInfo.GetLanguage() : English;
 

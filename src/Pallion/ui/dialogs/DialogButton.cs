@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>One button in a dialog's bottom row.</summary>
 internal sealed record DialogButton(string Label, Action? OnTap, string Sound = "SE_CLICK")

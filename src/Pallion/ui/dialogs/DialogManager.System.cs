@@ -1,12 +1,9 @@
-using Pallion.CardData;
+namespace Pallion.Ui;
 
-namespace Pallion.Navigation;
-
-// What the app says when a request fails, an update is due, the service is down or the account is suspended.
+// What the app says when a request fails, an update is due or the service is down.
 public sealed partial class DialogManager
 {
     private const string InfoMessageName = "InfoMessage";
-    private const int WarningCategory = 1;
 
     private static bool s_toldInvalidAccount;
 
@@ -63,10 +60,6 @@ public sealed partial class DialogManager
         Text(IDS_SYS.DATA_DOWNLOAD_ADDITIONAL_01), Text(IDS_SYS.DATA_DOWNLOAD_ADDITIONAL_02), skipCallBack, ModeController.Reboot,
         Text(IDS_SYS.DATA_DOWNLOAD_16), Text(IDS_SYS.DATA_DOWNLOAD_15));
 
-    /// <param name="isExecuteAPI">Closing the notice tells the server that it has been read.</param>
-    public static void OpenAccountSuspensionDialog(bool isExecuteAPI = true) => OpenLongSentenceDialog(
-        Text(IDS_TOPIC.TITLE03), AppSettings.g_SuspensionMessage ?? "", isExecuteAPI ? MarkSuspensionRead : null, Text(IDS_SYS.CLOSE));
-
     /// <summary>Tells the user that the card data is still being unpacked.</summary>
     public static void OpenDataExpantionDialog() =>
         OpenNotice("DataExpantionDialog", IDS_SYS.EXPANSION_WINDOW_TITLE, IDS_SYS.EXPANSION_WINDOW_TEXT, CloseDialogs)
@@ -98,7 +91,7 @@ public sealed partial class DialogManager
         Text(IDS_SYS.ERROR_MESSAGE_03), Text(message), restarts ? ModeController.Reboot : callback, Text(button), isCloseButton: !restarts);
 
     // The address may come from the server, and a desktop's link handler would also start local programs.
-    private static void OpenWebAddress(string? address)
+    internal static void OpenWebAddress(string? address)
     {
         if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
         {
@@ -107,57 +100,6 @@ public sealed partial class DialogManager
         else
         {
             Log.Warning($"Not a web address: {address}");
-        }
-    }
-
-    private static void MarkSuspensionRead()
-    {
-        NowLoading.On();
-        ApiCommand.ReadSuspensionNotice(AppSettings.g_SuspensionId, (_, error) =>
-        {
-            NowLoading.Off();
-            if (error is null) StoreSuspensionRead();
-            else OnSuspensionReadFailed(error);
-        });
-    }
-
-    private static void StoreSuspensionRead()
-    {
-        if (AppSettings.g_SuspensionCategory == WarningCategory)
-        {
-            AppSettings.g_IsSuspension = false;
-            AppSettings.g_SuspensionMessage = null;
-            AppSettings.g_SuspensionCategory = -1;
-            AppSettings.g_SuspensionId = -1;
-        }
-        else if (AppSettings.g_SuspensionCategory is 2 or 3)
-        {
-            AppSettings.g_IsChekedSuspension = true;
-        }
-
-        SaveData.SaveAppSettings();
-    }
-
-    private static void OnSuspensionReadFailed(CommandError error)
-    {
-        switch (error.ResultCode)
-        {
-            case OstelResultCodes.SERVICE_UNAVAILABLE:
-                SaveData.SaveMaintenanceInfo(error.Details, ModeController.Reboot);
-                break;
-            case OstelResultCodes.APP_VERSION_ERROR:
-                OpenVersionUpDialog(error.Details, () => OpenAccountSuspensionDialog());
-                break;
-            case OstelResultCodes.RESOURCES_VERSION_ERROR:
-                OpenDownloadDetectionDialog(() =>
-                {
-                    DataDownloader.g_ResourceDownloadSkiped = true;
-                    OpenAccountSuspensionDialog();
-                });
-                break;
-            default:
-                OpenAccessErrorDialog(returnTitle: true);
-                break;
         }
     }
 }

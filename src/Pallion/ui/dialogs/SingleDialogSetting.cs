@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>What a dialog with one button shows and does.</summary>
 public sealed class SingleDialogSetting

@@ -1,4 +1,4 @@
-namespace Pallion.Ui;
+namespace Pallion.Core;
 
 /// <summary>Where the texts published after this app version's release are installed, and how they are read.</summary>
 public static class DownloadedTexts

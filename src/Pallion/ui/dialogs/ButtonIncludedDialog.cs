@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>A message with one action button above its close button.</summary>
 internal sealed class ButtonIncludedDialog(ButtonIncludedDialogSetting setting) : Component

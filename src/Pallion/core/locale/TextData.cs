@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Pallion.Ui;
+namespace Pallion.Core;
 
 /// <summary>The store of loaded UI texts. Loads are synchronous; main thread only.</summary>
 public static class TextData

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using MessagePack;
 
-namespace Pallion.Ui;
+namespace Pallion.Core;
 
 /// <summary>The texts of one group in one language.</summary>
 internal sealed partial class TextGroup

@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>The look of the dialog manager's own windows, and the frame that features give theirs.</summary>
 public static class DialogWindows

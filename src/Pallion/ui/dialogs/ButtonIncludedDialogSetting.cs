@@ -1,4 +1,4 @@
-namespace Pallion.Navigation;
+namespace Pallion.Ui;
 
 /// <summary>What a dialog with one action button and a close button shows and does.</summary>
 public sealed class ButtonIncludedDialogSetting
