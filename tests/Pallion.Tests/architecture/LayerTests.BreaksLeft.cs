@@ -39,27 +39,5 @@ public sealed partial class LayerTests
         Pallion.Core.ModeController -> Pallion.Ui.BannerController
         Pallion.Core.ModeController -> Pallion.Ui.NowLoading
         Pallion.Core.ModeController -> Pallion.Ui.SwitchAnimation
-
-        # What every request carries: the card data's version (net to card data) and the push address (net to devices)
-        Pallion.Net.ApiCommand -> Pallion.CardData.DataDownloader
-        Pallion.Net.ApiCommand -> Pallion.Devices.PushNotificationManager
-        Pallion.Net.ApiUtils -> Pallion.CardData.DataDownloader
-
-        # The account link's steps, which reach the features whose data it carries over
-        Pallion.Net.AccountApiClient -> Pallion.Cards.LimitRegulation
-        Pallion.Net.AccountApiClient -> Pallion.Collection.OrbetManager
-        Pallion.Net.AccountApiClient -> Pallion.Collection.PointDataManager
-        Pallion.Net.AccountApiClient -> Pallion.Collection.PointProductListController
-        Pallion.Net.AccountApiClient -> Pallion.Combos.ComboDao
-        Pallion.Net.AccountApiClient -> Pallion.Decks.SynchronizeController
-        Pallion.Net.AccountApiClient -> Pallion.Devices.PushNotificationManager
-        Pallion.Net.AccountApiClient -> Pallion.Profiles.DataLinkController
-        Pallion.Net.AccountApiClient -> Pallion.Profiles.DataLinkDialogs
-        Pallion.Net.AccountApiClient -> Pallion.Profiles.MemberLinkCommands
-        Pallion.Net.AccountApiClient -> Pallion.Profiles.ProfileInformationDialog
-        Pallion.Net.AccountApiClient -> Pallion.Profiles.VaskorIdApiParam
-        Pallion.Net.AccountApiClient -> Pallion.Profiles.VaskorIdApiResult
-        Pallion.Net.AccountApiClient -> Pallion.Profiles.VaskorIdLinkApiResult
-        Pallion.Net.AccountApiClient -> Pallion.Profiles.VaskorIdSessionManager
         """;
 }
