@@ -1,5 +1,3 @@
-using Pallion.CardData;
-
 namespace Pallion.Net;
 
 /// <summary>The usual way to ask the server: loading panel, reply record, and the app-wide reactions to failures.</summary>
@@ -66,7 +64,7 @@ public static partial class ApiUtils
 
     public static void DlSkipCallBack(Action? callBack)
     {
-        DataDownloader.g_ResourceDownloadSkiped = true;
+        ApiCommand.Stamp.DeclineDownload();
         callBack?.Invoke();
     }
 

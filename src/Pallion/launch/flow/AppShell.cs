@@ -11,10 +11,10 @@ using Pallion.Profiles;
 namespace Pallion.Launch;
 
 /// <summary>
-/// The shell as the layers below it see it: the start of an entry scene, which knows every feature, the launch layer and the
-/// dispatch of links. One instance is handed to every entry scene.
+/// The shell as the layers below it see it: the start of an entry scene, which knows every feature, the launch layer, the
+/// dispatch of links and what every request carries. One instance is handed to every entry scene and to the commands.
 /// </summary>
-public sealed class AppShell : IAppLifecycle, IDeepLinkRouter
+public sealed class AppShell : IAppLifecycle, IDeepLinkRouter, IRequestStamp
 {
     private const float BackKeyNoticeSeconds = 1;
     private const int LaunchUrlReads = 4;
@@ -24,6 +24,13 @@ public sealed class AppShell : IAppLifecycle, IDeepLinkRouter
     public void Wake() => ScreenManager.InitializeScreenOrientation();
 
     public void PrepareFirstBoot() => Config.InitWebApi();
+
+    public string? PushToken => PushNotificationManager.Token;
+
+    public string? DataVersion(GameTitle title) =>
+        DataDownloader.g_ResourceDownloadSkiped ? DataDownloadDefine.g_MaxVersion : DataDownloader.GetLastedResourcesVersion(title);
+
+    public void DeclineDownload() => DataDownloader.g_ResourceDownloadSkiped = true;
 
     public void LoadFeatureFiles()
     {

@@ -4,10 +4,10 @@ namespace Pallion.Ui;
 /// Shows every modal dialog over one dim background. There is no queue: a second dialog is shown at once, and the first
 /// close takes the background away for all.
 /// <para>
-/// A feature adds its dialogs in an <c>extension(DialogManager)</c> block of its own namespace, one line each, so that this
-/// class names no feature. <see cref="OpenCopy"/> builds the window anew for every use; its controller ends with
-/// <see cref="CloseCopy"/>. <see cref="OpenPlaced"/> builds it on first use and keeps it; its controller hides it and calls
-/// <see cref="CloseDialogs"/>.
+/// A feature, or a layer above the kit, adds its dialogs in an <c>extension(DialogManager)</c> block of its own namespace,
+/// one line each, so that this class names nothing above the kit. <see cref="OpenCopy"/> builds the window anew for every
+/// use; its controller ends with <see cref="CloseCopy"/>. <see cref="OpenPlaced"/> builds it on first use and keeps it; its
+/// controller hides it and calls <see cref="CloseDialogs"/>.
 /// </para>
 /// <code>using static Pallion.Ui.DialogManager;
 ///

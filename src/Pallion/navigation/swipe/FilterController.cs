@@ -1,9 +1,8 @@
-using Pallion.Scanner;
-
-namespace Pallion.Ui;
+namespace Pallion.Navigation;
 
 /// <summary>
 /// Filter tabs over a result page: besides driving the strip it lets the user swipe the page sideways to the next filter.
+/// The swipe yields to the way back, to dialogs and to the page's own panels.
 /// </summary>
 public sealed class FilterController : Component
 {
@@ -26,6 +25,9 @@ public sealed class FilterController : Component
     public SceneObject? SwipeObject { get; set; }
 
     public bool SwipeEnable { get; set; }
+
+    /// <summary>Whether something that the page opened over itself, such as the scanner, has the touch instead.</summary>
+    public Func<bool>? IsCovered { get; set; }
 
     private Vector2 Travel => Input.PointerPosition - _start;
 
@@ -57,8 +59,8 @@ public sealed class FilterController : Component
     }
 
     /// <summary>False while anything lies over the page that should get the touch instead.</summary>
-    public static bool CheckEnableSwipe() =>
-        !(NowLoading.IsOpen() || NowLoading.IsTouchGuard() || DialogManager.IsDialogOpen() || RecognizeController.IsOn()
+    public bool CheckEnableSwipe() =>
+        !(NowLoading.IsOpen() || NowLoading.IsTouchGuard() || DialogManager.IsDialogOpen() || IsCovered?.Invoke() == true
             || IsWindowOpen() || IsPanelOpen());
 
     protected override void OnDisable() => SwipeCancel();

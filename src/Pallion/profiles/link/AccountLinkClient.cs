@@ -1,13 +1,19 @@
-using Pallion.Collection;
-using Pallion.Combos;
-using Pallion.Decks;
-using Pallion.Profiles;
 using Pending = Pallion.Profiles.VaskorIdSessionManager.VaskorIdAuthParam;
 
-namespace Pallion.Net;
+namespace Pallion.Profiles;
 
-public static partial class AccountApiClient
+/// <summary>
+/// The link of the app's account with the maker's member account, whose reply replaces the stored id and tokens and
+/// carries the features' data over to the linked account. Its requests go through the request helper.
+/// </summary>
+public static class AccountLinkClient
 {
+    /// <summary>
+    /// Raised once a link has stored the account it leads to, for the features that keep the user's data on the device to
+    /// carry it over to that account; the shell connects them, in the order in which they run.
+    /// </summary>
+    public static event Action? AccountSwitched;
+
     /// <summary>Begins a link with the maker's member account; the reply names the login page.</summary>
     public static void RequestInit(Action<VaskorIdApiResult>? callback) => RequestLinkStep(ApiCommand.CreateState, callback);
 
@@ -30,42 +36,6 @@ public static partial class AccountApiClient
     public static void RequestGetLinkedUserId(Action<VaskorIdApiResult>? callback) => RequestLinkStep(ApiCommand.GetLinkedUserId, callback);
 
     public static void RequestLinkVaskorId(Action<VaskorIdLinkApiResult>? callback) => RequestLinkStep(ApiCommand.LinkVaskorId, callback);
-
-    /// <summary>Takes over those of the account's regions that are given and differ from the stored ones.</summary>
-    public static void UpdateNationCode(string? nationCode, string? eventNationCode, string? stateCode)
-    {
-        var hasChanged = false;
-        if (Differs(nationCode, AppSettings.g_NationCode))
-        {
-            AppSettings.g_NationCode = nationCode!;
-            PointDataManager.IsPointFunctionEnabled = AppSettings.g_IsJPResidentUser;
-            MarkPointsForReload();
-            CountryApiClient.FetchCountryInfomations(null);
-        }
-
-        if (Differs(eventNationCode, AppSettings.g_EventNationCode))
-        {
-            AppSettings.g_EventNationCode = eventNationCode!;
-        }
-
-        if (Differs(stateCode, AppSettings.g_USStateCode))
-        {
-            AppSettings.g_USStateCode = stateCode;
-        }
-
-        if (hasChanged)
-        {
-            SaveData.SaveAppSettings();
-            PallionUtil.ReplaceFile(SaveData.FileCountryNameDic, new Dictionary<string, object?>());
-        }
-
-        bool Differs(string? given, string? stored)
-        {
-            var differs = !string.IsNullOrEmpty(given) && given != stored;
-            hasChanged |= differs;
-            return differs;
-        }
-    }
 
     private static void RequestLinkStep<R>(Func<VaskorIdApiParam, CommandBase.Callback, ApiCommand> factory, Action<R>? callback) =>
         ApiUtils.ApiRequest(new RequestApiSetting<VaskorIdApiParam, R>
@@ -113,7 +83,7 @@ public static partial class AccountApiClient
         StoreLink(result);
         if (!string.IsNullOrEmpty(result.cardgameId))
         {
-            UpdateNationCode(result.nationCode, result.eventNationCode, result.stateCode);
+            AccountApiClient.UpdateNationCode(result.nationCode, result.eventNationCode, result.stateCode);
         }
 
         if (DataLinkController.Instance is { NeedsReagree: true })
@@ -122,13 +92,10 @@ public static partial class AccountApiClient
             SaveData.SaveAppFlags();
         }
 
-        SynchronizeController.SyncForSwitchAccount();
-        ComboDao.SyncForSwitchAccount();
-        PointProductListController.GetPointAndProducts();
-        OrbetManager.RequestGetOrbetCount();
+        AccountSwitched?.Invoke();
         PushNotificationManager.SyncFirebaseToken(false);
         TermsApiClient.ReadTermsWhenVaskorIdLinkage(AppSettings.g_LocalTermsList);
-        MarkPointsForReload();
+        AccountApiClient.MarkPointsForReload();
         NowLoading.Off();
         DisplayLinkSuccessPop();
     }
@@ -152,8 +119,6 @@ public static partial class AccountApiClient
         SaveData.Save(file, SaveData.FileNameUserSettings);
     }
 
-    private static void MarkPointsForReload() => ObjectAccessor.Instance.TabMenu(PageCategory.Data)?.Invalidate();
-
     private static void DisplayLinkSuccessPop()
     {
         Pending.pointDialogCallback?.Invoke();
@@ -164,7 +129,8 @@ public static partial class AccountApiClient
         }
 
         DialogManager.OpenSingleDialog(
-            TextData.GetText(IDS_DATA.VASKORID), message, GetUsageStatus, TextData.GetText(IDS_SYS.OK), seLabel: "SE_FIX");
+            TextData.GetText(IDS_DATA.VASKORID), message, () => AccountApiClient.GetUsageStatus(FinishLink), TextData.GetText(IDS_SYS.OK),
+            seLabel: "SE_FIX");
     }
 
     private static void FinishLink()
