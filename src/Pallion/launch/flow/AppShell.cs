@@ -16,6 +16,15 @@ namespace Pallion.Launch;
 /// </summary>
 public sealed class AppShell : IAppLifecycle, IDeepLinkRouter, IRequestStamp
 {
+    private const float BackKeyNoticeSeconds = 1;
+    private const int LaunchUrlReads = 4;
+
+    private static bool IsAtRest => PageController.Current is not null && !DialogManager.IsDialogOpen() && !NowLoading.IsOpen();
+
+    public void Wake() => ScreenManager.InitializeScreenOrientation();
+
+    public void PrepareFirstBoot() => Config.InitWebApi();
+
     public string? PushToken => PushNotificationManager.Token;
 
     public string? DataVersion(GameTitle title) =>
@@ -53,14 +62,45 @@ public sealed class AppShell : IAppLifecycle, IDeepLinkRouter, IRequestStamp
 
     public void AskForResidenceAgain() => LaunchController.AskForResidenceAgain();
 
-    public void EveryFrame() => StartDuel.RingAlarmIfDue();
+    public void EveryFrame()
+    {
+        StartDuel.RingAlarmIfDue();
+
+        // What is found before the title screen is told there; most files are first read later.
+        if (DamageReport.IsDue && AppFlags.RunningOnly.g_CompletedCallbackChain && IsAtRest) DamageNotice.Tell();
+    }
+
+    public void BackKeyUnused()
+    {
+        if (PageController.Current?.IsTop() == true)
+        {
+            DialogManager.ShowInfoMessage(TextData.GetText(IDS_SYS.ANDROID_BACK_KEY_INVALID), BackKeyNoticeSeconds);
+        }
+    }
 
     public void Receive(string url) => DeepLinkHandler.OnDeepLinkActivated(url);
 
     public void Follow(string url) => DeepLinkHandler.Execute(url);
 
+    /// <summary>The link may reach the plugin a few frames after the focus does.</summary>
+    public IEnumerable<Wait> TakeLaunchUrl()
+    {
+        for (var read = 0; read < LaunchUrlReads; read++)
+        {
+            yield return Wait.Frame;
+            if (IntentPlugin.GetInitializeUrl() is not { Length: > 0 } url) continue;
+
+            // The log-on page's return address is for the account link, which waits for it.
+            if (AppFlags.RunningOnly.g_IsOpenVaskorIdWebView) yield break;
+            IntentPlugin.ClearInitializeUrl();
+            Receive(url);
+            yield break;
+        }
+    }
+
     public IEnumerable<Wait> StartUp(EntryController entry, bool isFirstBoot)
     {
+        LogoSequence.FadeIn(entry.VaskorLogo);
         EffectController.Instance.EnableAll(!CalculatorSettings.g_EcoModeFlg);
         EffectController.SetFrameRate(0);
         var backdrop = isFirstBoot ? entry.NavigationMenuObj.Instantiate(BootScreens.TitleBackdrop) : null;

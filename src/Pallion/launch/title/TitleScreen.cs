@@ -36,7 +36,7 @@ public sealed partial class TitleScreen : CommonBehavior
     {
         // Nothing of the pages can be seen, so they need not be drawn.
         ObjectAccessor.Instance.GetMainContents()?.Alpha = 0;
-        DamageReport.Tell((Action)LaunchController.Init + LaunchController.Invoke);
+        DamageNotice.Tell((Action)LaunchController.Init + LaunchController.Invoke);
         if (AppSettings.g_IsDlCompleted) CardDefine.InitFrameType();
     }
 
@@ -47,7 +47,7 @@ public sealed partial class TitleScreen : CommonBehavior
         ShowAtRest(!isCovered && !NowLoading.IsOpen());
 
         // The server's files may fail after the title has shown, and must not wait for a launch that they stop.
-        if (!isCovered && !NowLoading.IsOpen() && DamageReport.IsUrgentDue) DamageReport.Tell();
+        if (!isCovered && !NowLoading.IsOpen() && DamageReport.IsUrgentDue) DamageNotice.Tell();
 
         // The first launch's popups would leave slivers of it showing.
         _wordmark.Alpha = isCovered && PallionUtil.IsFirstLaunch() ? 0 : 1;

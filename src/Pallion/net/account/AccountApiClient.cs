@@ -72,7 +72,7 @@ public static class AccountApiClient
                 start?.Invoke();
                 break;
             case OstelResultCodes.USER_ERROR:
-                SaveData.SaveSuspensionInfo(error.Details, () => DialogManager.OpenAccountSuspensionDialog(false));
+                SuspensionDialogs.SaveAndTell(error.Details, () => DialogManager.OpenAccountSuspensionDialog(false));
                 break;
             case OstelResultCodes.SERVICE_UNAVAILABLE or OstelResultCodes.APP_VERSION_ERROR:
                 ApplyPolicy(error, retry: () => CheckAccountValidity(start));

@@ -14,6 +14,14 @@ public static class SuspensionDialogs
             Text(IDS_TOPIC.TITLE03), AppSettings.g_SuspensionMessage ?? "", isExecuteAPI ? MarkSuspensionRead : null, Text(IDS_SYS.CLOSE));
     }
 
+    /// <summary>Stores the suspension that a refusal describes; a mere notice opens its dialog in place of <paramref name="next"/>.</summary>
+    public static void SaveAndTell(IReadOnlyDictionary<string, object?>? answer, Action? next)
+    {
+        SaveData.SaveSuspensionInfo(answer);
+        if (AppSettings.g_SuspensionCategory == WarningCategory) DialogManager.OpenAccountSuspensionDialog(true);
+        else next?.Invoke();
+    }
+
     private static void MarkSuspensionRead()
     {
         NowLoading.On();

@@ -1,9 +1,9 @@
 using Pallion.CardData;
 
-namespace Pallion.Core;
+namespace Pallion.Collection;
 
 /// <summary>What the wish list and the favourites keep of a card.</summary>
-[SaveRecord]
+[SaveRecord("Pallion.Core.CardListEntry")]
 public abstract class CardListEntry
 {
     private protected const int FirstIllustration = 1;

@@ -1,10 +1,10 @@
+namespace Pallion.Launch;
 
-namespace Pallion.Core;
-
-public static partial class PallionUtil
+/// <summary>Asks the server whether this app version may run, before the launch goes on.</summary>
+internal static class VersionCheck
 {
-    /// <summary>Asks the server whether this app version may run, and calls <paramref name="proceed"/> once the launch may go on.</summary>
-    public static void CheckVersion(Action? proceed)
+    /// <summary>Calls <paramref name="proceed"/> once the launch may go on.</summary>
+    public static void Run(Action? proceed)
     {
         if (!NowLoading.IsOpen()) NowLoading.On();
         EntryController.Lifecycle.EnableLaunchLayer();
@@ -12,7 +12,7 @@ public static partial class PallionUtil
         {
             try
             {
-                if (error is null || MayProceedDespite(error, () => CheckVersion(proceed))) proceed?.Invoke();
+                if (error is null || MayProceedDespite(error, () => Run(proceed))) proceed?.Invoke();
             }
             finally
             {
@@ -34,7 +34,7 @@ public static partial class PallionUtil
                 // Not the version but the account is refused; the decks on this device stay in reach.
                 DialogManager.OpenInvalidAccountDialog();
                 return true;
-            case OstelResultCodes.APP_VERSION_ERROR when AppFlags.RunningOnly.g_IsLaunch && !IsFirstLaunch():
+            case OstelResultCodes.APP_VERSION_ERROR when AppFlags.RunningOnly.g_IsLaunch && !PallionUtil.IsFirstLaunch():
                 // The launch flow asks after the title screen.
                 AppFlags.RunningOnly.g_DetectVerUpInLaunch = true;
                 return true;
