@@ -2,6 +2,7 @@ using Pallion.Core;
 using Pallion.Devices;
 using Pallion.LocalServer;
 using Pallion.Ui;
+using SkiaSharp;
 
 namespace Pallion.Desktop;
 
@@ -18,23 +19,27 @@ internal static class DesktopApp
     public static void Run(string link, Scenario? scenario = null, Uri? serverApart = null)
     {
         HeapUpkeep.LimitHeaps();
-        WarmUp.Begin();
+
+        // The icon, the profile and the shell are begun by the thread that begins the warm-ups: a thread's start waits until
+        // it runs, which a busy machine can make long.
+        var painting = new Task<SKBitmap>(AppIcon.Paint, TaskCreationOptions.LongRunning);
+        var (profile, shell) = (new Lazy<DesktopProfile>(() => new()), new Lazy<DesktopShell>(() => new()));
+        var describing = new Task(
+            () =>
+            {
+                _ = profile.Value;
+                _ = shell.Value;
+            }, TaskCreationOptions.LongRunning);
+        WarmUp.Begin(painting, describing);
 
         // Another core reads the settings and claims the data folder while this one connects to the display.
-        var firstScene = FirstSceneShown();
+        var entered = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var claiming = new TaskCompletionSource<Claimed>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Factory.StartNew(
-            () => Claim(link, scenario, startsServer: serverApart is null, firstScene, claiming), TaskCreationOptions.LongRunning);
-        var painting = Task.Factory.StartNew(AppIcon.Paint, TaskCreationOptions.LongRunning);
-        var (profile, shell) = (new Lazy<DesktopProfile>(() => new()), new Lazy<DesktopShell>(() => new()));
-        new Thread(() =>
-        {
-            _ = profile.Value;
-            _ = shell.Value;
-        })
-        { IsBackground = true }.Start();
+            () => Claim(link, scenario, startsServer: serverApart is null, entered.Task, claiming), TaskCreationOptions.LongRunning);
         AppWindow.StartVideo();
         var opening = Open();
+        TellWhenEntered(entered);
 
         // While the settings are still being read: the boot scene, due when the first frame begins, and the services that need
         // neither the settings nor the folder. So the first frame runs the boot scene instead of going out blank.
@@ -43,7 +48,7 @@ internal static class DesktopApp
 
         // A fault in the settings or the folder is told before a missing display, and a later start shows no window. This one
         // shows its window while the log and the local server's port are begun.
-        var (settings, folders, claimed) = claiming.Task.GetAwaiter().GetResult();
+        var (settings, folders, claimed, firstScene) = claiming.Task.GetAwaiter().GetResult();
         using var instance = claimed;
         using var icon = painting.GetAwaiter().GetResult();
         var isShown = instance is not null && opening.IsCompletedSuccessfully;
@@ -99,9 +104,10 @@ internal static class DesktopApp
         string link,
         Scenario? scenario,
         bool startsServer,
-        Task firstScene,
+        Task entered,
         TaskCompletionSource<Claimed> claiming)
     {
+        var firstScene = FirstSceneShown(entered);
         BuildSettings settings;
         UserFolders folders;
         SingleInstance? instance;
@@ -117,7 +123,7 @@ internal static class DesktopApp
             throw;
         }
 
-        claiming.SetResult(new(settings, folders, instance));
+        claiming.SetResult(new(settings, folders, instance, firstScene));
         if (instance is null) return new(null, null);
         var log = new LogFile(folders.LogFile);
         return new(log, settings.UsesLocalServer && startsServer ? StartLocalServer(settings, folders, scenario, firstScene) : null);
@@ -141,17 +147,15 @@ internal static class DesktopApp
 
     /// <summary>
     /// The server and the sound device have all the time of the maker's logo to come up in; before that they would only slow
-    /// the first frame.
+    /// the first frame. The timer is begun on the claiming core, where it costs the window nothing.
     /// </summary>
-    private static Task<Task> FirstSceneShown()
+    private static Task<Task> FirstSceneShown(Task entered) => Task.WhenAny(entered, Task.Delay(LongestServerDelay));
+
+    /// <summary>Completes <paramref name="entered"/> once a scene beyond the boot scene has loaded.</summary>
+    private static void TellWhenEntered(TaskCompletionSource entered) => Scene.Loaded.Add(name =>
     {
-        var shown = new TaskCompletionSource();
-        Scene.Loaded.Add(name =>
-        {
-            if (name != ModeController.BootScene) MainThread.Post(() => shown.TrySetResult());
-        });
-        return Task.WhenAny(shown.Task, Task.Delay(LongestServerDelay));
-    }
+        if (name != ModeController.BootScene) MainThread.Post(() => entered.TrySetResult());
+    });
 
     /// <summary>
     /// Those of this computer, which a later start that hands its link over has made in vain, but cheaply. The profile and the
@@ -185,7 +189,7 @@ internal static class DesktopApp
     }
 
     // Classes, not tuples, so that the tasks that carry them run code compiled ahead rather than at the start.
-    private sealed record Claimed(BuildSettings Settings, UserFolders Folders, SingleInstance? Instance);
+    private sealed record Claimed(BuildSettings Settings, UserFolders Folders, SingleInstance? Instance, Task FirstScene);
 
     private sealed record Started(LogFile? Log, LocalServerHost? Server);
 }

@@ -16,7 +16,11 @@ internal sealed unsafe class AppWindow : IDisposable
     private const float DisplayShare = 0.94f;
 
     private SKSurface? _surface;
-    private (nint Pixels, int Width, int Height) _surfaceSource;
+
+    // Fields, not a tuple, whose constructor the first frame would compile.
+    private nint _surfacePixels;
+    private int _surfaceWidth;
+    private int _surfaceHeight;
 
     /// <summary>Opens the window hidden; <see cref="Show"/> shows it.</summary>
     /// <exception cref="StartupException" />
@@ -150,12 +154,11 @@ internal sealed unsafe class AppWindow : IDisposable
     {
         var target = SDL_GetWindowSurface(Handle);
         if (target is null) return null;
-        var source = (target->pixels, target->w, target->h);
-        if (source != _surfaceSource)
+        if (target->pixels != _surfacePixels || target->w != _surfaceWidth || target->h != _surfaceHeight)
         {
             _surface?.Dispose();
             _surface = SKSurface.Create(new SKImageInfo(target->w, target->h, ColorTypeOf(target->format)), target->pixels, target->pitch);
-            _surfaceSource = source;
+            (_surfacePixels, _surfaceWidth, _surfaceHeight) = (target->pixels, target->w, target->h);
         }
 
         return _surface?.Canvas;
