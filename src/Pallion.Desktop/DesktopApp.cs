@@ -33,22 +33,23 @@ internal static class DesktopApp
         WarmUp.Begin(painting, describing);
 
         // Another core reads the settings and claims the data folder while this one connects to the display.
-        var entered = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var firstScene = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var claiming = new TaskCompletionSource<Claimed>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Factory.StartNew(
-            () => Claim(link, scenario, startsServer: serverApart is null, entered.Task, claiming), TaskCreationOptions.LongRunning);
+            () => Claim(link, scenario, startsServer: serverApart is null, firstScene.Task, claiming), TaskCreationOptions.LongRunning);
         AppWindow.StartVideo();
         var opening = Open();
-        TellWhenEntered(entered);
+        TellWhenShown(firstScene);
 
         // While the settings are still being read: the boot scene, due when the first frame begins, and the services that need
         // neither the settings nor the folder. So the first frame runs the boot scene instead of going out blank.
         PallionApp.Start();
         if (opening.IsCompletedSuccessfully) InstallDeviceServices(profile.Value, shell.Value);
+        StopWaitingAfterAWhile(firstScene);
 
         // A fault in the settings or the folder is told before a missing display, and a later start shows no window. This one
         // shows its window while the log and the local server's port are begun.
-        var (settings, folders, claimed, firstScene) = claiming.Task.GetAwaiter().GetResult();
+        var (settings, folders, claimed) = claiming.Task.GetAwaiter().GetResult();
         using var instance = claimed;
         using var icon = painting.GetAwaiter().GetResult();
         var isShown = instance is not null && opening.IsCompletedSuccessfully;
@@ -57,7 +58,7 @@ internal static class DesktopApp
         // What needs only the window, made while the other core opens the server's port. The window outlives them.
         using var window = isShown ? opening.Result : null;
         using var notifier = isShown ? new DesktopNotifier(opening.Result) : null;
-        using var audio = isShown ? new AudioOutput(opensAfter: firstScene) : null;
+        using var audio = isShown ? new AudioOutput(opensAfter: firstScene.Task) : null;
         using var browser = isShown ? new WebBrowser() : null;
         var (startedLog, startedServer) = starting.GetAwaiter().GetResult();
         using var log = startedLog;
@@ -104,10 +105,9 @@ internal static class DesktopApp
         string link,
         Scenario? scenario,
         bool startsServer,
-        Task entered,
+        Task firstScene,
         TaskCompletionSource<Claimed> claiming)
     {
-        var firstScene = FirstSceneShown(entered);
         BuildSettings settings;
         UserFolders folders;
         SingleInstance? instance;
@@ -123,7 +123,7 @@ internal static class DesktopApp
             throw;
         }
 
-        claiming.SetResult(new(settings, folders, instance, firstScene));
+        claiming.SetResult(new(settings, folders, instance));
         if (instance is null) return new(null, null);
         var log = new LogFile(folders.LogFile);
         return new(log, settings.UsesLocalServer && startsServer ? StartLocalServer(settings, folders, scenario, firstScene) : null);
@@ -147,15 +147,19 @@ internal static class DesktopApp
 
     /// <summary>
     /// The server and the sound device have all the time of the maker's logo to come up in; before that they would only slow
-    /// the first frame. The timer is begun on the claiming core, where it costs the window nothing.
+    /// the first frame. So <paramref name="shown"/> is completed once a scene beyond the boot scene has loaded.
     /// </summary>
-    private static Task<Task> FirstSceneShown(Task entered) => Task.WhenAny(entered, Task.Delay(LongestServerDelay));
-
-    /// <summary>Completes <paramref name="entered"/> once a scene beyond the boot scene has loaded.</summary>
-    private static void TellWhenEntered(TaskCompletionSource entered) => Scene.Loaded.Add(name =>
+    private static void TellWhenShown(TaskCompletionSource shown) => Scene.Loaded.Add(name =>
     {
-        if (name != ModeController.BootScene) MainThread.Post(() => entered.TrySetResult());
+        if (name != ModeController.BootScene) MainThread.Post(() => shown.TrySetResult());
     });
+
+    /// <summary>
+    /// Or after a while without it. Begun while the window's core waits for the settings: the first timer readies the timers,
+    /// which would cost the claiming core or the first frame the time.
+    /// </summary>
+    private static void StopWaitingAfterAWhile(TaskCompletionSource shown) =>
+        Task.Delay(LongestServerDelay).ContinueWith(_ => shown.TrySetResult(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     /// <summary>
     /// Those of this computer, which a later start that hands its link over has made in vain, but cheaply. The profile and the
@@ -189,7 +193,7 @@ internal static class DesktopApp
     }
 
     // Classes, not tuples, so that the tasks that carry them run code compiled ahead rather than at the start.
-    private sealed record Claimed(BuildSettings Settings, UserFolders Folders, SingleInstance? Instance, Task FirstScene);
+    private sealed record Claimed(BuildSettings Settings, UserFolders Folders, SingleInstance? Instance);
 
     private sealed record Started(LogFile? Log, LocalServerHost? Server);
 }
