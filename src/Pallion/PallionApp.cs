@@ -32,7 +32,7 @@ public static class PallionApp
         () => RuntimeHelpers.RunClassConstructor(typeof(LanguageManager).TypeHandle),
 
         // The components of the boot scene and of the maker's logo, which make up the first two frames.
-        () => Component.WarmUp(typeof(IPL), typeof(EntryController), typeof(Image), typeof(TweenAlpha)),
+        () => Component.WarmUp(typeof(IPL), typeof(EntryController), typeof(Image), typeof(TweenAlpha), typeof(LogoSequence)),
     ];
 
     /// <summary>Call once the platform services and the build settings are in place; the app boots with the next frames.</summary>
