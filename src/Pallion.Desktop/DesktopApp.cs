@@ -60,11 +60,13 @@ internal static class DesktopApp
         using var notifier = isShown ? new DesktopNotifier(opening.Result) : null;
         using var audio = isShown ? new AudioOutput(opensAfter: firstScene.Task) : null;
         using var browser = isShown ? new WebBrowser() : null;
+        var loop = window is not null && audio is not null ? new FrameLoop(window, audio) : null;
+        window?.PrepareCanvas();
         var (startedLog, startedServer) = starting.GetAwaiter().GetResult();
         using var log = startedLog;
         using var server = startedServer;
         _ = opening.GetAwaiter().GetResult();
-        if (instance is null || window is null || notifier is null || audio is null || browser is null) return;
+        if (instance is null || window is null || notifier is null || audio is null || browser is null || loop is null) return;
 
         var origin = server is null ? serverApart : new Uri(server.Addresses.Origin);
         BuildSettings.Current = origin is null ? settings : settings.WithLocalServer(origin);
@@ -80,7 +82,7 @@ internal static class DesktopApp
         instance.Listen(handedLink => BringBack(window, handedLink));
         StartMarks.WatchIfAsked();
 
-        new FrameLoop(window, audio).Run();
+        loop.Run();
         Runtime.Shutdown();
         Platform.Camera.Stop();
     }

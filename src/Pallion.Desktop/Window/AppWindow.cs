@@ -99,6 +99,9 @@ internal sealed unsafe class AppWindow : IDisposable
         SDL_RaiseWindow(Handle);
     }
 
+    /// <summary>Makes the window's pixels and the canvas on them, which the first frame would otherwise wait for.</summary>
+    public void PrepareCanvas() => _ = CurrentCanvas();
+
     public void Draw()
     {
         if (CurrentCanvas() is not { } canvas) return;
