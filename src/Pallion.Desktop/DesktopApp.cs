@@ -161,7 +161,8 @@ internal static class DesktopApp
     /// which would cost the claiming core or the first frame the time.
     /// </summary>
     private static void StopWaitingAfterAWhile(TaskCompletionSource shown) =>
-        Task.Delay(LongestServerDelay).ContinueWith(_ => shown.TrySetResult(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        Task.Delay(LongestServerDelay).ContinueWith(
+            _ => { shown.TrySetResult(); }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     /// <summary>
     /// Those of this computer, which a later start that hands its link over has made in vain, but cheaply. The profile and the
