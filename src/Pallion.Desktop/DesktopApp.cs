@@ -2,6 +2,7 @@ using Pallion.Core;
 using Pallion.Devices;
 using Pallion.LocalServer;
 using Pallion.Ui;
+using SkiaSharp;
 
 namespace Pallion.Desktop;
 
@@ -18,28 +19,33 @@ internal static class DesktopApp
     public static void Run(string link, Scenario? scenario = null, Uri? serverApart = null)
     {
         HeapUpkeep.LimitHeaps();
-        WarmUp.Begin();
+
+        // The icon, the profile and the shell are begun by the thread that begins the warm-ups: a thread's start waits until
+        // it runs, which a busy machine can make long.
+        var painting = new Task<SKBitmap>(AppIcon.Paint, TaskCreationOptions.LongRunning);
+        var (profile, shell) = (new Lazy<DesktopProfile>(() => new()), new Lazy<DesktopShell>(() => new()));
+        var describing = new Task(
+            () =>
+            {
+                _ = profile.Value;
+                _ = shell.Value;
+            }, TaskCreationOptions.LongRunning);
+        WarmUp.Begin(painting, describing);
 
         // Another core reads the settings and claims the data folder while this one connects to the display.
-        var firstScene = FirstSceneShown();
+        var firstScene = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var claiming = new TaskCompletionSource<Claimed>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Factory.StartNew(
-            () => Claim(link, scenario, startsServer: serverApart is null, firstScene, claiming), TaskCreationOptions.LongRunning);
-        var painting = Task.Factory.StartNew(AppIcon.Paint, TaskCreationOptions.LongRunning);
-        var (profile, shell) = (new Lazy<DesktopProfile>(() => new()), new Lazy<DesktopShell>(() => new()));
-        new Thread(() =>
-        {
-            _ = profile.Value;
-            _ = shell.Value;
-        })
-        { IsBackground = true }.Start();
+            () => Claim(link, scenario, startsServer: serverApart is null, firstScene.Task, claiming), TaskCreationOptions.LongRunning);
         AppWindow.StartVideo();
         var opening = Open();
+        TellWhenShown(firstScene);
 
         // While the settings are still being read: the boot scene, due when the first frame begins, and the services that need
         // neither the settings nor the folder. So the first frame runs the boot scene instead of going out blank.
         PallionApp.Start();
         if (opening.IsCompletedSuccessfully) InstallDeviceServices(profile.Value, shell.Value);
+        StopWaitingAfterAWhile(firstScene);
 
         // A fault in the settings or the folder is told before a missing display, and a later start shows no window. This one
         // shows its window while the log and the local server's port are begun.
@@ -52,13 +58,15 @@ internal static class DesktopApp
         // What needs only the window, made while the other core opens the server's port. The window outlives them.
         using var window = isShown ? opening.Result : null;
         using var notifier = isShown ? new DesktopNotifier(opening.Result) : null;
-        using var audio = isShown ? new AudioOutput(opensAfter: firstScene) : null;
+        using var audio = isShown ? new AudioOutput(opensAfter: firstScene.Task) : null;
         using var browser = isShown ? new WebBrowser() : null;
+        var loop = window is not null && audio is not null ? new FrameLoop(window, audio) : null;
+        window?.PrepareCanvas();
         var (startedLog, startedServer) = starting.GetAwaiter().GetResult();
         using var log = startedLog;
         using var server = startedServer;
         _ = opening.GetAwaiter().GetResult();
-        if (instance is null || window is null || notifier is null || audio is null || browser is null) return;
+        if (instance is null || window is null || notifier is null || audio is null || browser is null || loop is null) return;
 
         var origin = server is null ? serverApart : new Uri(server.Addresses.Origin);
         BuildSettings.Current = origin is null ? settings : settings.WithLocalServer(origin);
@@ -74,7 +82,7 @@ internal static class DesktopApp
         instance.Listen(handedLink => BringBack(window, handedLink));
         StartMarks.WatchIfAsked();
 
-        new FrameLoop(window, audio).Run();
+        loop.Run();
         Runtime.Shutdown();
         Platform.Camera.Stop();
     }
@@ -141,17 +149,20 @@ internal static class DesktopApp
 
     /// <summary>
     /// The server and the sound device have all the time of the maker's logo to come up in; before that they would only slow
-    /// the first frame.
+    /// the first frame. So <paramref name="shown"/> is completed once a scene beyond the boot scene has loaded.
     /// </summary>
-    private static Task<Task> FirstSceneShown()
+    private static void TellWhenShown(TaskCompletionSource shown) => Scene.Loaded.Add(name =>
     {
-        var shown = new TaskCompletionSource();
-        Scene.Loaded.Add(name =>
-        {
-            if (name != ModeController.BootScene) MainThread.Post(() => shown.TrySetResult());
-        });
-        return Task.WhenAny(shown.Task, Task.Delay(LongestServerDelay));
-    }
+        if (name != ModeController.BootScene) MainThread.Post(() => shown.TrySetResult());
+    });
+
+    /// <summary>
+    /// Or after a while without it. Begun while the window's core waits for the settings: the first timer readies the timers,
+    /// which would cost the claiming core or the first frame the time.
+    /// </summary>
+    private static void StopWaitingAfterAWhile(TaskCompletionSource shown) =>
+        Task.Delay(LongestServerDelay).ContinueWith(
+            _ => { shown.TrySetResult(); }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     /// <summary>
     /// Those of this computer, which a later start that hands its link over has made in vain, but cheaply. The profile and the

@@ -28,8 +28,13 @@ public static class PallionApp
 
         // The boot scene finds the settings under hashed names and takes the language from the list of those with texts.
         () => HMACSHA256.HashData(new byte[32], "a"u8),
-        () => RuntimeHelpers.RunClassConstructor(typeof(TextDefine).TypeHandle),
+        () => TextDefine.LanguageTexts.ContainsKey(DeviceLanguage.English),
         () => RuntimeHelpers.RunClassConstructor(typeof(LanguageManager).TypeHandle),
+
+        // The components of the boot scene and of the maker's logo, which make up the first two frames. The logo's fades are
+        // tweens over floats, an instantiation that is compiled at the start.
+        () => Component.WarmUp(typeof(IPL), typeof(EntryController), typeof(Image), typeof(TweenAlpha), typeof(LogoSequence)),
+        () => _ = new TweenAlpha(),
     ];
 
     /// <summary>Call once the platform services and the build settings are in place; the app boots with the next frames.</summary>

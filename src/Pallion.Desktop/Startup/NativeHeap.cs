@@ -32,9 +32,12 @@ internal static partial class NativeHeap
         }
     }
 
-    [LibraryImport("libc")]
+    // glibc by its full name: the runtime would first try a dozen files for "libc", on the window's core before anything else.
+    private const string Glibc = "libc.so.6";
+
+    [LibraryImport(Glibc)]
     private static partial int mallopt(int option, int value);
 
-    [LibraryImport("libc")]
+    [LibraryImport(Glibc)]
     private static partial int malloc_trim(nuint pad);
 }

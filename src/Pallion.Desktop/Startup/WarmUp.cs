@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Runtime;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Pallion.LocalServer;
 using SkiaSharp;
@@ -11,19 +13,41 @@ namespace Pallion.Desktop;
 /// <summary>Has other cores load and compile what the first frames need, while this one opens the window. It changes no state.</summary>
 internal static class WarmUp
 {
-    public static void Begin()
+    // What SDL's video start loads on Linux. A library missing here is only missing from the warm-up.
+    private static readonly string[] VideoLibraries =
+        ["libdbus-1.so.3", "libX11.so.6", "libXext.so.6", "libXcursor.so.1", "libXi.so.6", "libXrandr.so.2", "libXss.so.1", "libXtst.so.6"];
+
+    /// <param name="first">Work of the start that this thread begins before the warm-ups.</param>
+    public static void Begin(params Task[] first)
     {
         // Even starting the threads is left to another one.
         Start(() =>
         {
+            foreach (var task in first) task.Start();
+
             // The runtime notes what it has to compile during one start, and compiles that ahead during the next.
             ProfileOptimization.SetProfileRoot(UserFolders.Cache);
             ProfileOptimization.StartProfile("startup.profile");
-            foreach (var work in (Action[])[Drawing, Fonts.WarmUp, Libraries, Server, Texts, .. PallionApp.WarmUps]) Start(() => Miss.Guard(work));
+            foreach (var work in (Action[])[Video, Engine, Drawing, Fonts.WarmUp, Libraries, Server, Texts, .. PallionApp.WarmUps]) Start(() => Miss.Guard(work));
         });
     }
 
     private static void Start(Action work) => new Thread(() => work()) { IsBackground = true }.Start();
+
+    // The system's libraries that the video's start loads, which the window's core would otherwise map and link in it.
+    private static void Video()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        foreach (var library in VideoLibraries) NativeLibrary.TryLoad(library, out _);
+    }
+
+    // The stage and the default services, which the window's core would otherwise make between opening the window and its first frame.
+    private static void Engine()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(Scene).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(Platform).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(Runtime).TypeHandle);
+    }
 
     private static void Drawing()
     {
@@ -34,10 +58,11 @@ internal static class WarmUp
         using var shaping = new HarfBuzzSharp.Buffer();
     }
 
-    // The local server's start is the first to use the thread pool and to bind a socket.
+    // The local server's start is the first to use the thread pool and to bind a socket; the window's core then reads its address.
     private static void Server()
     {
         _ = new ServerOptions { DataFolder = "" };
+        _ = new Uri("http://127.0.0.1:1/");
         Task.Run(static () => { }).Wait();
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));

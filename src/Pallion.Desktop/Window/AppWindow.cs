@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -16,7 +17,11 @@ internal sealed unsafe class AppWindow : IDisposable
     private const float DisplayShare = 0.94f;
 
     private SKSurface? _surface;
-    private (nint Pixels, int Width, int Height) _surfaceSource;
+
+    // Fields, not a tuple, whose constructor the first frame would compile.
+    private nint _surfacePixels;
+    private int _surfaceWidth;
+    private int _surfaceHeight;
 
     /// <summary>Opens the window hidden; <see cref="Show"/> shows it.</summary>
     /// <exception cref="StartupException" />
@@ -27,7 +32,7 @@ internal sealed unsafe class AppWindow : IDisposable
         var size = FitTo(display, new Vector2(ShortSide, LongSide) * MathF.Max(1, SDL_GetDisplayContentScale(display)));
         const SDL_WindowFlags Flags =
             SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
-        Handle = SDL_CreateWindow("Pallion", (int)size.X, (int)size.Y, Flags);
+        Handle = SDL_CreateWindow("Pallion"u8, (int)size.X, (int)size.Y, Flags);
         if (Handle is null) throw new StartupException($"the window cannot be opened ({SDL_GetError()}).");
         SDL_SetWindowMinimumSize(Handle, MinimumSide, MinimumSide);
         Screen.OrientationChanged += Turn;
@@ -49,19 +54,23 @@ internal sealed unsafe class AppWindow : IDisposable
     /// <summary>Call before making a window, which reports it if there is no display.</summary>
     public static void StartVideo()
     {
-        SDL_SetAppMetadata("Pallion", (string?)null, "pallion");
-        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
-        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
-        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        // UTF-8 literals throughout: SDL's strings would be encoded, and the encoder readied, on the way to the first frame.
+        SDL_SetAppMetadata("Pallion"u8, (string?)null, "pallion"u8);
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1"u8);
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0"u8);
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition"u8);
 
         // Left to itself, SDL would settle for an invisible window where there is no display.
         var hasWayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (OperatingSystem.IsLinux()) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "x11,wayland" : "x11");
+        if (OperatingSystem.IsLinux()) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "x11,wayland"u8 : "x11"u8);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) return;
 
         // X11 takes pixels from shared memory, which spares loading a GPU driver.
-        if (SDL_GetCurrentVideoDriver() == "x11") SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        if (MemoryMarshal.CreateReadOnlySpanFromNullTerminated(Unsafe_SDL_GetCurrentVideoDriver()).SequenceEqual("x11"u8))
+        {
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0"u8);
+        }
     }
 
     /// <param name="icon">Painted by <see cref="AppIcon.Paint"/>.</param>
@@ -89,6 +98,9 @@ internal sealed unsafe class AppWindow : IDisposable
         if (IsMinimized) SDL_RestoreWindow(Handle);
         SDL_RaiseWindow(Handle);
     }
+
+    /// <summary>Makes the window's pixels and the canvas on them, which the first frame would otherwise wait for.</summary>
+    public void PrepareCanvas() => _ = CurrentCanvas();
 
     public void Draw()
     {
@@ -150,12 +162,11 @@ internal sealed unsafe class AppWindow : IDisposable
     {
         var target = SDL_GetWindowSurface(Handle);
         if (target is null) return null;
-        var source = (target->pixels, target->w, target->h);
-        if (source != _surfaceSource)
+        if (target->pixels != _surfacePixels || target->w != _surfaceWidth || target->h != _surfaceHeight)
         {
             _surface?.Dispose();
             _surface = SKSurface.Create(new SKImageInfo(target->w, target->h, ColorTypeOf(target->format)), target->pixels, target->pitch);
-            _surfaceSource = source;
+            (_surfacePixels, _surfaceWidth, _surfaceHeight) = (target->pixels, target->w, target->h);
         }
 
         return _surface?.Canvas;

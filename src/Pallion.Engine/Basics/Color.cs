@@ -46,6 +46,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
+    // As the record's own would, channel by channel, but without a comparer of floats, which would be compiled at the start.
+    public bool Equals(Color other) => R.Equals(other.R) && G.Equals(other.G) && B.Equals(other.B) && A.Equals(other.A);
+
+    public override int GetHashCode() => unchecked((((R.GetHashCode() * 31) + G.GetHashCode()) * 31 + B.GetHashCode()) * 31 + A.GetHashCode());
+
     public SKColor ToSkia(float opacity = 1) => new(ToByte(R), ToByte(G), ToByte(B), ToByte(A * opacity));
 
     /// <summary>"#RRGGBBAA", as the colour tag of rich text takes it.</summary>

@@ -77,6 +77,39 @@ public abstract class Graphic : Component
         return true;
     }
 
+    // The common value types have their own, which crossgen compiles ahead: the generic one's comparer would be compiled at the start.
+    protected bool SetVisual(ref Color storage, Color value)
+    {
+        if (storage.Equals(value)) return false;
+        storage = value;
+        Invalidate();
+        return true;
+    }
+
+    protected bool SetVisual(ref float storage, float value)
+    {
+        if (storage.Equals(value)) return false;
+        storage = value;
+        Invalidate();
+        return true;
+    }
+
+    protected bool SetVisual(ref bool storage, bool value)
+    {
+        if (storage == value) return false;
+        storage = value;
+        Invalidate();
+        return true;
+    }
+
+    protected bool SetVisual(ref Vector2 storage, Vector2 value)
+    {
+        if (storage.Equals(value)) return false;
+        storage = value;
+        Invalidate();
+        return true;
+    }
+
     private protected override void OnEnabledChanged() => Invalidate();
 }
 

@@ -120,11 +120,60 @@ public sealed partial class SceneObject
         return Rect.FromCorners(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    private void SetVisual<T>(ref T storage, T value)
+    // The setters of the common value types are not generic: crossgen cannot compile the comparer of an instantiation over a
+    // value type ahead, so every first scene would compile them at the start.
+    private void SetVisual(ref Vector2 storage, Vector2 value)
     {
-        if (EqualityComparer<T>.Default.Equals(storage, value)) return;
+        if (storage.Equals(value)) return;
         storage = value;
+        Redraw();
+    }
+
+    private void SetVisual(ref float storage, float value)
+    {
+        if (storage.Equals(value)) return;
+        storage = value;
+        Redraw();
+    }
+
+    private void SetVisual(ref bool storage, bool value)
+    {
+        if (storage == value) return;
+        storage = value;
+        Redraw();
+    }
+
+    private void Redraw()
+    {
         if (IsActiveInScene) Screen.Invalidate();
+    }
+
+    private void SetSizing(ref Vector2 storage, Vector2 value)
+    {
+        if (storage.Equals(value)) return;
+        storage = value;
+        InvalidateLayout();
+    }
+
+    private void SetSizing(ref float storage, float value)
+    {
+        if (storage.Equals(value)) return;
+        storage = value;
+        InvalidateLayout();
+    }
+
+    private void SetSizing(ref bool storage, bool value)
+    {
+        if (storage == value) return;
+        storage = value;
+        InvalidateLayout();
+    }
+
+    private void SetSizing(ref float? storage, float? value)
+    {
+        if (storage.HasValue == value.HasValue && storage.GetValueOrDefault().Equals(value.GetValueOrDefault())) return;
+        storage = value;
+        InvalidateLayout();
     }
 
     private void SetSizing<T>(ref T storage, T value)

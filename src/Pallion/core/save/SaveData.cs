@@ -11,7 +11,7 @@ public static partial class SaveData
     private static readonly Lock WriteLock = new();
     private static readonly Dictionary<string, long> Written = [];
     private static readonly Lock PendingLock = new();
-    private static readonly Dictionary<string, (long Turn, byte[] Plain)> Pending = [];
+    private static readonly Dictionary<string, PendingWrite> Pending = [];
 
     // Files that are there but could not be read in this run: they are left as they are, and saves of them wait for the next.
     private static readonly ConcurrentDictionary<string, bool> Unopened = [];
@@ -34,7 +34,7 @@ public static partial class SaveData
     {
         var (folder, turn, plain) = (SavePath, TakeTurn(), SaveSerializer.Serialize(value));
         var path = EncryptedFile.GetHashFilename(folder, name);
-        lock (PendingLock) Pending[path] = (turn, plain);
+        lock (PendingLock) Pending[path] = new(turn, plain);
         return Work.InTurn(() => Write(folder, name, turn, () => plain));
     }
 
@@ -173,4 +173,7 @@ public static partial class SaveData
 
     private static T? Decode<T>(byte[] content, bool isEncrypted) =>
         SaveSerializer.Deserialize(isEncrypted ? EncryptedFile.DecryptByte(content) : content) is { } value ? (T)value : default;
+
+    // A class, not a tuple: a dictionary of value tuples would be compiled when the boot scene first reads the settings.
+    private sealed record PendingWrite(long Turn, byte[] Plain);
 }
