@@ -6,12 +6,7 @@ namespace Pallion.Tests;
 
 public sealed class CardFinderTests
 {
-    private static readonly Lazy<(List<SamplePicture> Cards, DetectorModel Detector, ClassifierModel Classifier)> Sample = new(() =>
-    {
-        var cards = TablePhotos.Print(seed: 29, catalogueSize: 300, take: 60);
-        var (detector, classifier) = TablePhotos.Models(cards);
-        return (cards, detector, classifier);
-    });
+    private static Lazy<(List<SamplePicture> Cards, DetectorModel Detector, ClassifierModel Classifier)> Sample => RecognitionTests.Sample;
 
     [Fact]
     public void TheShippedFinderReadsAndGivesAHeatAndFourCornersACell()
