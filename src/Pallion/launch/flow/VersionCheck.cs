@@ -7,7 +7,7 @@ internal static class VersionCheck
     public static void Run(Action? proceed)
     {
         if (!NowLoading.IsOpen()) NowLoading.On();
-        EntryController.Lifecycle.EnableLaunchLayer();
+        LaunchController.Enable();
         ApiCommand.CheckAppVersion((_, error) =>
         {
             try
@@ -26,7 +26,7 @@ internal static class VersionCheck
         switch (error.ResultCode)
         {
             case OstelResultCodes.SERVICE_UNAVAILABLE:
-                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details, () => EntryController.Lifecycle.RefreshTitle());
+                if (AppSettings.g_IsDlCompleted) SaveData.SaveMaintenanceInfo(error.Details, TitleScreen.Init);
                 return true;
             case OstelResultCodes.RESOURCES_VERSION_ERROR:
                 return true;
@@ -39,11 +39,11 @@ internal static class VersionCheck
                 AppFlags.RunningOnly.g_DetectVerUpInLaunch = true;
                 return true;
             case OstelResultCodes.APP_VERSION_ERROR:
-                EntryController.Lifecycle.DisableLaunchLayer();
+                LaunchController.Disable();
                 DialogManager.OpenVersionUpDialog(error.Details, () => ApiUtils.VerUpCancelCallBack(error, checkAgain));
                 return false;
             default:
-                EntryController.Lifecycle.DisableLaunchLayer();
+                LaunchController.Disable();
                 DialogManager.OpenAccessErrorDialog(false, checkAgain);
                 return false;
         }
