@@ -38,6 +38,24 @@ public sealed class ScannerJourneys
         app.Snapshot("scanner-search");
     }
 
+    [Fact]
+    public void TheSampleTablesOfOneThreeAndNineCardsAreScannedFromThePictureChooser()
+    {
+        using var app = Device.ReturningUser();
+        var empty = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Empty")).FullName;
+        var edition = app.Get(() => ModeController.IsZerithDuelMode() ? "Zerith Duel" : AppSettings.g_IsKessa ? "Skyrvel Kessa" : "Skyrvel Mirva");
+        app.KeepPicturesIn(empty).Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
+        app.Tap("Places/Samples").Tap("cards").Tap(edition).Tap("one-card.jpg");
+        app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION).Until(() => Detected() == 1).Snapshot("scanner-sample-one-card");
+        foreach (var (file, count) in (ReadOnlySpan<(string, int)>)[("three-cards.jpg", 3), ("crowded-table.jpg", 9)])
+        {
+            app.Tap("ChangePicturesButton").Tap(file).Until(() => Detected() == count).Snapshot($"scanner-sample-{count}-cards");
+        }
+
+        app.Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen()).Snapshot("scanner-sample-result");
+        Assert.Equal(9, app.Get(() => RecognizeController.GetLastResults()).Select(card => card.CardId).Distinct().Count());
+    }
+
     /// <summary>The app's header title, or null while the logo stands in its place.</summary>
     private static string? HeaderTitle() =>
         NavigationMenuController.Instance.TitleText.Owner.IsActive ? NavigationMenuController.Instance.GetTitleText() : null;

@@ -7,7 +7,7 @@ namespace Pallion.Tests;
 
 public sealed class RecognitionTests(ITestOutputHelper output)
 {
-    private static readonly Lazy<(List<SamplePicture> Cards, DetectorModel Detector, ClassifierModel Classifier)> Sample = new(() =>
+    internal static readonly Lazy<(List<SamplePicture> Cards, DetectorModel Detector, ClassifierModel Classifier)> Sample = new(() =>
     {
         var cards = TablePhotos.Print(seed: 29, catalogueSize: 300, take: 160);
         var (detector, classifier) = TablePhotos.Models(cards);

@@ -23,6 +23,9 @@ public sealed class SampleTableTests
     [
         ("three-cards.jpg", [(250, 370, 400, -8), (660, 360, 380, 90), (1060, 380, 400, 182)]),
         ("one-card.jpg", [(640, 360, 520, 6)]),
+        ("crowded-table.jpg", [
+            (170, 140, 220, 12), (500, 130, 200, -20), (820, 150, 210, 95), (1130, 160, 230, 4),
+            (250, 470, 210, -84), (580, 440, 220, 176), (880, 480, 200, 30), (1150, 520, 220, -10), (420, 610, 170, 60)]),
     ];
 
     public static TheoryData<string> Editions => [.. Folders.Select(folder => folder.Edition)];
@@ -36,7 +39,7 @@ public sealed class SampleTableTests
         var staples = catalogue.Cards.Where(card => card.Format == edition.Format && card.IsStaple && card.Editions.Contains(edition)).ToList();
 
         // The concept file "first steps" holds plain cards, so the album can take the second format's samples.
-        var shown = staples.Where(card => card.Frame.Lead == Trait.Normal).Take(3).Select(card => Picture(catalogue, card, edition)).ToList();
+        var shown = staples.Where(card => card.Frame.Lead == Trait.Normal).Take(9).Select(card => Picture(catalogue, card, edition)).ToList();
         var folder = Path.GetFullPath(Path.Combine(Repository.Artifacts, "..", "samples", "cards", Folders.Single(f => f.Edition == word).Folder));
         if (Environment.GetEnvironmentVariable("PALLION_WRITE_SAMPLES") == "1")
         {

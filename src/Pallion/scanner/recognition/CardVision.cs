@@ -37,9 +37,6 @@ public static class CardVision
     /// <summary>A crop holds few shapes as large as a card: a card's own outline, its illustration's, and what joins them.</summary>
     private const int OutlinesTried = 4;
 
-    /// <summary>An illustration's window covers two thirds of its card; a rim of the table adds far less.</summary>
-    private const double RimShare = 0.78;
-
     /// <summary>How much surer the other way up must match to overrule the detector.</summary>
     private const float TakenWayBonus = 0.05f;
 
@@ -73,16 +70,28 @@ public static class CardVision
         else grey.CopyTo(small);
 
         var found = new List<Found>();
-        var measured = new List<Point2f[]>();
-        var sharp = Passes.SelectMany(pass => Outlines(small, pass, minAreaFraction: 0.002, maxAreaFraction: 0.9)).Select(quad => (quad, Soft: false));
-        foreach (var (quad, soft) in sharp.Concat(Blurred(small).Select(quad => (quad, Soft: true))))
+        using var smooth = new Mat();
+        Cv2.GaussianBlur(small, smooth, new CvSize(3, 3), 0);
+        foreach (var (proposed, heat) in Proposals(pixels, width, height, scale))
         {
-            // Passes find most outlines alike: each is measured once.
-            if (measured.Any(other => Alike(other, quad, 1.5))) continue;
-            measured.Add(quad);
+            if (Traced(small, proposed, model) is { } traced)
+            {
+                found.Add(new Found(traced.Upright, traced.Likeness, traced.Label, heat));
+                continue;
+            }
+
+            var quad = Snapped(smooth, proposed);
+            if (!IsCardShaped(quad)) continue;
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
-            if (likeness < model.Acceptance + (soft ? SoftMargin : 0)) continue;
-            found.Add(new Found(upright, likeness, label));
+            if (heat < SureHeat && likeness < model.Acceptance) continue;
+            found.Add(new Found(upright, likeness, label, heat));
+        }
+
+        // A card nearer than any the finder was taught on fills more than its view of the table: its plain outline finds it.
+        foreach (var quad in Large(small))
+        {
+            var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
+            if (likeness >= model.Acceptance + LargeMargin) found.Add(new Found(upright, likeness, label, Heat: 0));
         }
 
         var boxes = new List<MyBoundingBox>();
@@ -91,6 +100,7 @@ public static class CardVision
         {
             var bounds = Cv2.BoundingRect(card.Quad.Select(point => new Point2f((float)(point.X / scale), (float)(point.Y / scale))));
             bounds &= new Rect(0, 0, width, height);
+            if (bounds.Width < 2 || bounds.Height < 2) continue;
             var box = new MyBoundingBox
             {
                 x = (double)bounds.X / width,
@@ -110,26 +120,180 @@ public static class CardVision
         return new MyPredictedCoord { results = [.. boxes] };
     }
 
-    /// <summary>
-    /// A shaken camera smears a card's sides over more pixels than the sharp passes take for an edge: at half the size the
-    /// smear is half as wide, and soft thresholds find what is left of it.
-    /// </summary>
-    private static IEnumerable<Point2f[]> Blurred(Mat small)
+    /// <summary>Cards of more than this share of the frame are sought by their outline too.</summary>
+    private const double LargeShare = 0.12;
+
+    /// <summary>An outline that the finder did not see must look more like a card's face.</summary>
+    private const float LargeMargin = 0.1f;
+
+    /// <summary>The outlines of large cards, sought in a picture of half the size, where they still stand out whole.</summary>
+    private static List<Point2f[]> Large(Mat small)
     {
         using var half = new Mat();
         Cv2.Resize(small, half, new CvSize(small.Width / 2, small.Height / 2), interpolation: InterpolationFlags.Area);
         var (sx, sy) = ((float)small.Width / half.Width, (float)small.Height / half.Height);
-        return [.. HalfPasses.SelectMany(pass => Outlines(half, pass, minAreaFraction: 0.006, maxAreaFraction: 0.9))
+        return [.. Outlines(half, Passes[0], minAreaFraction: LargeShare, maxAreaFraction: 0.9)
             .Select(quad => quad.Select(point => new Point2f(((point.X + 0.5f) * sx) - 0.5f, ((point.Y + 0.5f) * sy) - 0.5f)).ToArray())];
     }
 
-    /// <summary>
-    /// Soft edges also close the gaps between cards and the table's grain into shapes of a card's size: what only they find
-    /// must look more like a card's face.
-    /// </summary>
-    private const float SoftMargin = 0.2f;
+    /// <summary>The finder's heat above which a card is taken whatever its face looks like: a hand or a glare spoils the face.</summary>
+    private const float SureHeat = 0.5f;
 
-    private static readonly Pass[] HalfPasses = [new(3, 15, 45)];
+    /// <summary>The least heat for which a card is looked at at all.</summary>
+    private const float LeastHeat = 0.2f;
+
+    private static readonly Lazy<CardFinder> Finder = new(CardFinder.Shipped, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Reads the finder's network, once: the scanner does so when it opens, not when the app starts.</summary>
+    internal static void Prepare() => _ = Finder.Value;
+
+    /// <summary>The cards that the finder sees, corners in the picture shrunk by <paramref name="scale"/>, top row first.</summary>
+    private static List<(Point2f[] Quad, float Heat)> Proposals(byte[] pixels, int width, int height, double scale)
+    {
+        // The frame is shrunk whole into the finder's input, kept in proportion, and the rest filled with grey.
+        var fit = Math.Min((double)CardFinder.InputWidth / width, (double)CardFinder.InputHeight / height);
+        var (fitWidth, fitHeight) = (Math.Clamp((int)Math.Round(width * fit), 1, CardFinder.InputWidth), Math.Clamp((int)Math.Round(height * fit), 1, CardFinder.InputHeight));
+        using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
+        using var shrunk = new Mat();
+        Cv2.Resize(rgba, shrunk, new CvSize(fitWidth, fitHeight), interpolation: InterpolationFlags.Area);
+        using var input = new Mat(CardFinder.InputHeight, CardFinder.InputWidth, MatType.CV_8UC3, Scalar.All(127));
+        using (var placed = new Mat(input, new Rect(0, 0, fitWidth, fitHeight)))
+        {
+            Cv2.CvtColor(shrunk, placed, ColorConversionCodes.RGBA2RGB);
+            Cv2.Flip(placed, placed, FlipMode.X);
+        }
+
+        var (sx, sy) = ((double)fitWidth / width, (double)fitHeight / height);
+        return [.. Finder.Value.Find(input, LeastHeat).Select(proposal => (proposal.Quad.Select(point => new Point2f(
+            (float)(((((point.X + 0.5) / sx) - 0.5) * scale)), (float)(((((point.Y + 0.5) / sy) - 0.5) * scale)))).ToArray(), proposal.Heat))];
+    }
+
+    /// <summary>
+    /// Where the card's outline is whole, the edges about the finder's guess trace it to the pixel: of the outlines found
+    /// there that overlap the guess well, the one most like a card's face, if it is like one.
+    /// </summary>
+    private static (Point2f[] Upright, string Label, double Likeness)? Traced(Mat grey, Point2f[] proposed, DetectorModel model)
+    {
+        var bounds = Cv2.BoundingRect(proposed);
+        var margin = (int)(Math.Max(bounds.Width, bounds.Height) * 0.3) + 4;
+        var region = new Rect(bounds.X - margin, bounds.Y - margin, bounds.Width + (2 * margin), bounds.Height + (2 * margin)) & new Rect(0, 0, grey.Width, grey.Height);
+        if (region.Width < 16 || region.Height < 16) return null;
+        using var part = new Mat(grey, region);
+        var area = Cv2.ContourArea(proposed);
+        var regionArea = (double)region.Width * region.Height;
+        (Point2f[] Upright, string Label, double Likeness)? best = null;
+        var tried = new List<Point2f[]>();
+        foreach (var pass in Passes)
+        {
+            foreach (var found in Outlines(part, pass, minAreaFraction: 0.4 * area / regionArea, maxAreaFraction: Math.Min(1, 2.5 * area / regionArea)))
+            {
+                var quad = found.Select(point => new Point2f(point.X + region.X, point.Y + region.Y)).ToArray();
+                if (tried.Any(other => Alike(other, quad, 1.5))) continue;
+                tried.Add(quad);
+                var shared = Cv2.IntersectConvexConvex(quad, proposed, out _);
+                if (shared / (area + Cv2.ContourArea(quad) - shared) < TracedCover) continue;
+                var (upright, label) = BestWayUp(grey, quad, model.Layout, out var likeness);
+                if (likeness >= model.Acceptance && (best is null || likeness > best.Value.Likeness)) best = (upright, label, likeness);
+            }
+
+            if (best is { Likeness: >= SureLikeness }) break;
+        }
+
+        return best;
+    }
+
+    /// <summary>How much an outline must share with the finder's guess, of both together, to stand for it.</summary>
+    private const double TracedCover = 0.45;
+
+    /// <summary>An outline this like a card's face needs no other pass tried.</summary>
+    private const double SureLikeness = 0.6;
+
+
+    /// <summary>
+    /// The finder places corners to a few pixels of its small input; each side is moved onto the card's edge nearby, the
+    /// outermost strong one, so that an illustration's window inside the card is not taken for it.
+    /// </summary>
+    private static Point2f[] Snapped(Mat grey, Point2f[] quad)
+    {
+        var ordered = CardFinder.Canonical(quad);
+        var size = Math.Sqrt(Math.Max(1, Cv2.ContourArea(ordered)));
+        var reach = (int)Math.Clamp(size * 0.1, 4, 24);
+        var lines = new (Point2f A, Point2f B)[4];
+        var centre = Centre(ordered);
+        for (int i = 0; i < 4; i++)
+        {
+            var (a, b) = (ordered[i], ordered[(i + 1) % 4]);
+            var normal = Normal((a, b));
+            if (Dot(Middle((a, b)) - centre, normal) < 0) normal = new Point2f(-normal.X, -normal.Y);
+            lines[i] = SnappedSide(grey, a, b, normal, reach);
+        }
+
+        var corners = new Point2f[4];
+        for (int i = 0; i < 4; i++)
+        {
+            if (Crossing(lines[(i + 3) % 4], lines[i]) is not { } corner || Distance(corner, ordered[i]) > reach * 2) return ordered;
+            corners[i] = corner;
+        }
+
+        return corners;
+    }
+
+    /// <param name="outward">The side's unit normal, pointing away from the card.</param>
+    private static (Point2f A, Point2f B) SnappedSide(Mat grey, Point2f a, Point2f b, Point2f outward, int reach)
+    {
+        // Parallel shifts first: the outermost whose edge is nearly as strong as the strongest.
+        var scores = new double[(2 * reach) + 1];
+        for (int d = -reach; d <= reach; d++) scores[d + reach] = EdgeAlong(grey, a + (outward * d), b + (outward * d), outward);
+        var best = scores.Max();
+        if (best <= 0) return (a, b);
+        var shift = 0;
+        for (int d = reach; d >= -reach; d--)
+        {
+            if (scores[d + reach] < 0.7 * best || !IsPeak(scores, d + reach)) continue;
+            shift = d;
+            break;
+        }
+
+        // Then each end on its own, for a side that the finder saw a little turned.
+        var (bestA, bestB, bestScore) = (shift, shift, scores[shift + reach]);
+        for (int da = shift - 2; da <= shift + 2; da++)
+        {
+            for (int db = shift - 2; db <= shift + 2; db++)
+            {
+                var score = EdgeAlong(grey, a + (outward * da), b + (outward * db), outward);
+                if (score > bestScore) (bestA, bestB, bestScore) = (da, db, score);
+            }
+        }
+
+        return (a + (outward * bestA), b + (outward * bestB));
+    }
+
+    private static bool IsPeak(double[] scores, int at) =>
+        (at == 0 || scores[at] >= scores[at - 1]) && (at == scores.Length - 1 || scores[at] >= scores[at + 1]);
+
+    /// <summary>How strongly the grey changes across a segment, on its middle four fifths; strong spots are capped.</summary>
+    private static double EdgeAlong(Mat grey, Point2f a, Point2f b, Point2f normal)
+    {
+        const int Samples = 24;
+        double sum = 0;
+        for (int k = 0; k < Samples; k++)
+        {
+            var t = 0.1f + (0.8f * (k + 0.5f) / Samples);
+            var point = new Point2f(a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t));
+            var outside = Sample(grey, point + (normal * 1.5f));
+            var inside = Sample(grey, point - (normal * 1.5f));
+            if (outside < 0 || inside < 0) continue;
+            sum += Math.Min(40, Math.Abs(outside - inside));
+        }
+
+        return sum;
+    }
+
+    private static int Sample(Mat grey, Point2f point)
+    {
+        int x = (int)Math.Round(point.X), y = (int)Math.Round(point.Y);
+        return x < 0 || y < 0 || x >= grey.Width || y >= grey.Height ? -1 : grey.At<byte>(y, x);
+    }
 
     /// <summary>The card that fills a square crop, straightened with its top where the detector saw it.</summary>
     internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model)
@@ -714,22 +878,33 @@ public static class CardVision
     }
 
     /// <summary>
-    /// Of outlines that lie in one another, such as a card and its illustration's window, keeps the largest; but of two of
-    /// nearly one size, such as a card and the card with a rim of the table about it, the one more like a card's face.
+    /// The finder now and then sees one card twice, from neighbouring cells, or a part of a card as a card: of outlines that
+    /// mostly cover one another the surer is kept, and an outline lying inside a far larger card is part of it. Cards thrown
+    /// over part of another overlap far less.
     /// </summary>
     private static IEnumerable<Found> Separate(List<Found> found)
     {
         var kept = new List<Found>();
-        foreach (var card in found.OrderByDescending(card => Cv2.ContourArea(card.Quad)))
+        foreach (var card in found.OrderByDescending(card => card.Heat + card.Likeness))
         {
-            var centre = Centre(card.Quad);
-            var outer = kept.FindIndex(other => Cv2.PointPolygonTest(other.Quad, centre, measureDist: false) >= 0);
-            if (outer < 0) kept.Add(card);
-            else if (card.Likeness > kept[outer].Likeness && Cv2.ContourArea(card.Quad) >= RimShare * Cv2.ContourArea(kept[outer].Quad)) kept[outer] = card;
+            var area = Cv2.ContourArea(card.Quad);
+            var same = kept.FindIndex(other => Cv2.IntersectConvexConvex(other.Quad, card.Quad, out _) >= SameCard * Math.Min(area, Cv2.ContourArea(other.Quad)));
+            if (same < 0) kept.Add(card);
+
+            // An outline that fits a card's face better is the truer one, whichever found it.
+            else if (card.Likeness > kept[same].Likeness + TruerOutline) kept[same] = card with { Heat = Math.Max(card.Heat, kept[same].Heat) };
         }
 
+        kept.RemoveAll(part => kept.Any(card => card != part && card.Likeness >= part.Likeness
+            && Cv2.ContourArea(part.Quad) < PartShare * Cv2.ContourArea(card.Quad) && Cv2.PointPolygonTest(card.Quad, Centre(part.Quad), measureDist: false) > 0));
         return kept.OrderByDescending(card => card.Score);
     }
+
+    private const double PartShare = 0.3;
+
+    private const double SameCard = 0.5;
+
+    private const double TruerOutline = 0.05;
 
     private static Point2f[] Clockwise(Point2f[] quad)
     {
@@ -747,8 +922,9 @@ public static class CardVision
 
     internal readonly record struct Pass(int Blur, int Low, int High, bool Median = false);
 
-    private sealed record Found(Point2f[] Quad, double Likeness, string Label)
+    /// <param name="Heat">How surely the finder saw a card there.</param>
+    private sealed record Found(Point2f[] Quad, double Likeness, string Label, float Heat)
     {
-        public double Score => Math.Clamp(0.6 + (0.5 * Likeness), 0, 1);
+        public double Score => Math.Clamp(Math.Max(Heat, 0.6 + (0.5 * Likeness)), 0, 1);
     }
 }

@@ -24,6 +24,7 @@ public sealed class VisionCardRecognizer : ICardRecognizer
         try
         {
             _detectorModel = DetectorModel.Read(model);
+            CardVision.Prepare();
         }
         catch (InvalidDataException failure)
         {

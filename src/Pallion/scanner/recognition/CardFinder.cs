@@ -1,0 +1,164 @@
+using System.Reflection;
+using OpenCvSharp;
+using OpenCvSharp.Dnn;
+using DnnNet = OpenCvSharp.Dnn.Net;
+
+namespace Pallion.Scanner;
+
+/// <summary>
+/// A small learned network that finds cards in a shrunk frame where outlines fail: under a hand or another card, on grainy
+/// wood, under blur. For each card it gives the heat at its centre and its four corners. It is trained by the scanner's
+/// training tool on rendered tables; the app only reads its weights, through OpenCV's own network reader.
+/// </summary>
+internal sealed class CardFinder : IDisposable
+{
+    /// <summary>What the network sees of a 16:9 frame: cards of a tenth of its height are still a dozen pixels tall.</summary>
+    public const int InputWidth = 256;
+
+    public const int InputHeight = 144;
+
+    /// <summary>The network's output has a cell for every so many input pixels each way.</summary>
+    public const int Stride = 4;
+
+    public const int OutputWidth = InputWidth / Stride;
+
+    public const int OutputHeight = InputHeight / Stride;
+
+    /// <summary>Corners are given in this many input pixels from their cell's centre.</summary>
+    public const float Reach = 16;
+
+    /// <summary>Channels of the output: the centre heat, then x and y of each corner.</summary>
+    public const int Outputs = 9;
+
+    public const string LayoutResource = "scanner/card-finder.cfg";
+
+    public const string WeightsResource = "scanner/card-finder.weights";
+
+    private readonly DnnNet _net;
+
+    private CardFinder(DnnNet net) => _net = net;
+
+    /// <summary>The network that ships with the app, read when the scanner opens.</summary>
+    /// <exception cref="InvalidDataException">The embedded network is missing or unreadable.</exception>
+    public static CardFinder Shipped()
+    {
+        var assembly = typeof(CardFinder).Assembly;
+        return Read(ReadResource(assembly, LayoutResource), ReadResource(assembly, WeightsResource));
+    }
+
+    /// <exception cref="InvalidDataException">The layout or the weights are unreadable, or give another output.</exception>
+    public static CardFinder Read(byte[] layout, byte[] weights)
+    {
+        DnnNet? net = null;
+        try
+        {
+            net = CvDnn.ReadNetFromDarknet(layout, weights) ?? throw new InvalidDataException("The card finder could not be read.");
+            net.SetPreferableBackend(Backend.OPENCV);
+            net.SetPreferableTarget(Target.CPU);
+            var finder = new CardFinder(net);
+            using var probe = new Mat(InputHeight, InputWidth, MatType.CV_8UC3, Scalar.All(128));
+            using var output = finder.Run(probe);
+            if (output.Dims != 4 || output.Size(1) != Outputs || output.Size(2) != OutputHeight || output.Size(3) != OutputWidth)
+            {
+                throw new InvalidDataException("The card finder gives another output.");
+            }
+
+            return finder;
+        }
+        catch (OpenCVException failure)
+        {
+            net?.Dispose();
+            throw new InvalidDataException($"The card finder could not be read: {failure.Message}", failure);
+        }
+        catch (InvalidDataException)
+        {
+            net?.Dispose();
+            throw;
+        }
+    }
+
+    private static byte[] ReadResource(Assembly assembly, string name)
+    {
+        using var stream = assembly.GetManifestResourceStream(name) ?? throw new InvalidDataException($"The app lacks {name}.");
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+
+    /// <summary>The raw output for a shrunk frame, RGB top row first, of the input's size.</summary>
+    public Mat Run(Mat rgb)
+    {
+        using var blob = CvDnn.BlobFromImage(rgb, 1 / 255.0, new Size(InputWidth, InputHeight), Scalar.All(127.5), swapRB: false, crop: false);
+        lock (_net)
+        {
+            _net.SetInput(blob);
+            return _net.Forward();
+        }
+    }
+
+    /// <summary>The cards in a shrunk frame: heat at least <paramref name="least"/>, corners in the shrunk frame's pixels.</summary>
+    public List<(Point2f[] Quad, float Heat)> Find(Mat rgb, float least)
+    {
+        using var output = Run(rgb);
+        var plane = OutputWidth * OutputHeight;
+        var values = new float[Outputs * plane];
+        System.Runtime.InteropServices.Marshal.Copy(output.Data, values, 0, values.Length);
+        var found = new List<(Point2f[], float)>();
+        var logit = MathF.Log(least / (1 - least));
+        for (int row = 0; row < OutputHeight; row++)
+        {
+            for (int column = 0; column < OutputWidth; column++)
+            {
+                var at = (row * OutputWidth) + column;
+                var value = values[at];
+                if (value < logit || !IsPeak(values, row, column)) continue;
+                var (ox, oy) = (CentreOf(column), CentreOf(row));
+                var quad = new Point2f[4];
+                for (int k = 0; k < 4; k++)
+                {
+                    quad[k] = new Point2f(ox + (values[(((2 * k) + 1) * plane) + at] * Reach), oy + (values[(((2 * k) + 2) * plane) + at] * Reach));
+                }
+
+                found.Add((quad, 1 / (1 + MathF.Exp(-value))));
+            }
+        }
+
+        return found;
+    }
+
+    private static bool IsPeak(float[] heat, int row, int column)
+    {
+        var value = heat[(row * OutputWidth) + column];
+        for (int y = Math.Max(0, row - 1); y <= Math.Min(OutputHeight - 1, row + 1); y++)
+        {
+            for (int x = Math.Max(0, column - 1); x <= Math.Min(OutputWidth - 1, column + 1); x++)
+            {
+                var other = heat[(y * OutputWidth) + x];
+                if (other > value || (other == value && ((y * OutputWidth) + x) < (row * OutputWidth) + column)) return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The middle of a cell in input pixels.</summary>
+    public static float CentreOf(int cell) => (cell * Stride) + ((Stride - 1) / 2f);
+
+    /// <summary>The cell, fractional, whose middle a coordinate in input pixels is.</summary>
+    public static float CellOf(float coordinate) => (coordinate - ((Stride - 1) / 2f)) / Stride;
+
+    /// <summary>
+    /// An outline as the network is taught to give it: corners clockwise on the screen, the first side a short one. Which
+    /// short side comes first is left open; the face tells later which way the card is up.
+    /// </summary>
+    public static Point2f[] Canonical(Point2f[] quad)
+    {
+        var (cx, cy) = (quad.Average(point => point.X), quad.Average(point => point.Y));
+        var sorted = quad.OrderBy(point => Math.Atan2(point.Y - cy, point.X - cx)).ToArray();
+        static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
+        var shortFirst = Distance(sorted[0], sorted[1]) + Distance(sorted[2], sorted[3]) <= Distance(sorted[1], sorted[2]) + Distance(sorted[3], sorted[0]);
+        return shortFirst ? sorted : [sorted[1], sorted[2], sorted[3], sorted[0]];
+    }
+
+    public void Dispose() => _net.Dispose();
+}

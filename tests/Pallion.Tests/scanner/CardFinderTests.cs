@@ -1,0 +1,100 @@
+using OpenCvSharp;
+using Pallion.Scanner;
+using CvPoint = OpenCvSharp.Point;
+
+namespace Pallion.Tests;
+
+public sealed class CardFinderTests
+{
+    private static Lazy<(List<SamplePicture> Cards, DetectorModel Detector, ClassifierModel Classifier)> Sample => RecognitionTests.Sample;
+
+    [Fact]
+    public void TheShippedFinderReadsAndGivesAHeatAndFourCornersACell()
+    {
+        using var finder = CardFinder.Shipped();
+        using var grey = new Mat(CardFinder.InputHeight, CardFinder.InputWidth, MatType.CV_8UC3, Scalar.All(90));
+        using var output = finder.Run(grey);
+        Assert.Equal([1, CardFinder.Outputs, CardFinder.OutputHeight, CardFinder.OutputWidth], Enumerable.Range(0, output.Dims).Select(output.Size));
+        Assert.Empty(finder.Find(grey, 0.3f));
+
+        var layout = System.Text.Encoding.UTF8.GetBytes("[net]\nwidth=256\nheight=144\nchannels=3\n\n[convolutional]\nfilters=4\nsize=1\nstride=1\npad=1\nactivation=linear\n");
+        Assert.Throws<InvalidDataException>(() => CardFinder.Read(layout, new byte[64]));
+    }
+
+    [Fact]
+    public void CardsOnWoodAreFoundWithAHandOverOne()
+    {
+        var (cards, detector, classifier) = Sample.Value;
+        using var table = Wood();
+        Point2f[][] places =
+        [
+            Corners(new Point2f(260, 330), 190, 18),
+            Corners(new Point2f(640, 380), 260, -8),
+            Corners(new Point2f(1010, 300), 150, 40),
+        ];
+        var shown = new List<ShownCard>();
+        for (int i = 0; i < places.Length; i++)
+        {
+            using var picture = Cv2.ImDecode(cards[i + 10].Jpeg, ImreadModes.Color);
+            TablePhotos.PrintOnto(table, picture, places[i]);
+            shown.Add(new ShownCard(cards[i + 10], places[i]));
+        }
+
+        // A hand reaching in from below over the middle card's lower right: a palm off the card, two fingers across it.
+        var skin = new Scalar(120, 150, 205);
+        Cv2.Ellipse(table, new CvPoint(820, 660), new OpenCvSharp.Size(130, 80), -30, 0, 360, skin, -1, LineTypes.AntiAlias);
+        Cv2.Line(table, new CvPoint(790, 620), new CvPoint(700, 470), skin, 34, LineTypes.AntiAlias);
+        Cv2.Line(table, new CvPoint(840, 610), new CvPoint(760, 455), skin, 34, LineTypes.AntiAlias);
+        Cv2.ImEncode(".jpg", table, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, 75));
+
+        var quality = new ScanQuality(detector, classifier);
+        quality.Judge(TablePhotos.AsCameraPhoto(jpeg, shown));
+        Assert.True(quality.Found == 3 && quality.Phantoms == 0 && quality.FramesWithStrangers == 0, quality.ToString());
+    }
+
+    [Fact]
+    public void APhoneAndADeckBoxAreNoCards()
+    {
+        var (_, detector, _) = Sample.Value;
+        using var table = Wood();
+        var phone = Corners(new Point2f(420, 360), 420, 25, aspect: 2.1);
+        Cv2.FillConvexPoly(table, Points(phone), Scalar.All(28), LineTypes.AntiAlias);
+        using (var screen = new Mat(400, 190, MatType.CV_8UC3, new Scalar(200, 150, 90)))
+        {
+            for (int i = 0; i < 8; i++) Cv2.Rectangle(screen, new OpenCvSharp.Rect(20 + (i % 3 * 55), 40 + (i / 3 * 70), 40, 40), new Scalar(40 * i, 255 - (30 * i), 120), -1);
+            TablePhotos.PrintOnto(table, screen, Corners(new Point2f(420, 360), 380, 25, aspect: 2.1));
+        }
+
+        using (var lid = new Mat(300, 220, MatType.CV_8UC3, new Scalar(40, 60, 170)))
+        {
+            Cv2.Rectangle(lid, new OpenCvSharp.Rect(0, 0, 220, 300), Scalar.All(220), 10);
+            Cv2.Circle(lid, new CvPoint(110, 130), 60, new Scalar(30, 200, 230), -1, LineTypes.AntiAlias);
+            TablePhotos.PrintOnto(table, lid, Corners(new Point2f(900, 380), 300, -15, aspect: 1.36));
+        }
+
+        Cv2.ImEncode(".jpg", table, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, 75));
+        var photo = TablePhotos.AsCameraPhoto(jpeg, []);
+        Assert.Empty(CardVision.Detect(photo.Pixels, photo.Width, photo.Height, detector, 20).results);
+    }
+
+    private static Point2f[] Corners(Point2f centre, float height, float degrees, double aspect = 688.0 / 472)
+    {
+        var turned = new RotatedRect(centre, new Size2f((float)(height / aspect), height), degrees).Points();
+        return [turned[1], turned[2], turned[3], turned[0]];
+    }
+
+    private static CvPoint[] Points(Point2f[] quad) => [.. quad.Select(point => new CvPoint((int)point.X, (int)point.Y))];
+
+    /// <summary>Planks of warm brown with a grain running along them.</summary>
+    private static Mat Wood()
+    {
+        var table = new Mat(720, 1280, MatType.CV_8UC3, new Scalar(60, 95, 150));
+        for (int y = 0; y < 720; y += 3)
+        {
+            var shade = (int)(18 * Math.Sin(y / 7.0)) + (y % 160 < 3 ? -40 : 0);
+            Cv2.Line(table, new CvPoint(0, y), new CvPoint(1280, y + 12), new Scalar(60 + shade, 95 + shade, 150 + shade), 2);
+        }
+
+        return table;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Globalization;
+using OpenCvSharp;
+using Pallion.ScannerTraining;
+using Pallion.Tests;
+using F = Pallion.Scanner.CardFinder;
+
+// Trains the scanner's card finder on tables rendered from the sample content and writes it into the app's resources.
+// Everything is drawn from fixed seeds: the same arguments give the same network.
+var options = Options.Parse(args);
+var clock = Stopwatch.StartNew();
+Cv2.SetNumThreads(1);
+var parallel = new ParallelOptions { MaxDegreeOfParallelism = options.Threads };
+
+if (options.Check) return GradientCheck.Run();
+
+var cards = TablePhotos.Print(1, Pallion.LocalServer.ServerOptions.DefaultCardCount, options.Cards);
+Console.WriteLine($"{cards.Count} card pictures printed in {clock.Elapsed.TotalSeconds:0} s");
+var training = Samples.Make(cards, options.Seed, options.Frames, parallel);
+var checking = Samples.Make(cards, options.Seed + 1, options.Checked, parallel);
+Console.WriteLine($"{training.Length} training and {checking.Length} checking tables rendered in {clock.Elapsed.TotalSeconds:0} s");
+
+var network = new Network(options.Seed);
+var adam = new Adam(network);
+var dice = new Random(options.Seed);
+var steps = options.Epochs * (training.Length / options.Batch);
+var step = 0;
+var total = network.NewGradients();
+var outputLength = F.Outputs * Lesson.Plane;
+for (int epoch = 0; epoch < options.Epochs; epoch++)
+{
+    var order = Enumerable.Range(0, training.Length).OrderBy(_ => dice.Next()).ToArray();
+    double sum = 0;
+    int batches = 0;
+    for (int start = 0; start + options.Batch <= order.Length; start += options.Batch)
+    {
+        var mirrored = order.Skip(start).Take(options.Batch).Select(i => (i, Mirror: dice.Next(2) == 0)).ToArray();
+        var lessons = new Lesson[mirrored.Length];
+        Parallel.For(0, lessons.Length, parallel, j => lessons[j] = Lesson.Of(mirrored[j].Mirror ? training[mirrored[j].i].Mirrored() : training[mirrored[j].i]));
+        float positives = Math.Max(1, lessons.Sum(lesson => lesson.Positives)), weights = Math.Max(1, lessons.Sum(lesson => lesson.WeightSum));
+        total.Clear();
+        var losses = new double[lessons.Length];
+        var gate = new Lock();
+        Parallel.For(0, lessons.Length, parallel, network.NewGradients, (j, _, local) =>
+        {
+            var outputs = network.Forward(lessons[j].Input);
+            var gradient = new float[outputLength];
+            losses[j] = lessons[j].Loss(outputs[^1].Data, gradient, positives, weights);
+            network.Backward(lessons[j].Input, outputs, gradient, local);
+            return local;
+        }, local =>
+        {
+            lock (gate) local.AddTo(total);
+        });
+
+        var rate = options.Rate * (step < 100 ? (step + 1) / 100.0 : 0.5 * (1 + Math.Cos(Math.PI * step / steps)));
+        Clip(total, 2);
+        adam.Step(total, rate);
+        sum += losses.Sum();
+        batches++;
+        step++;
+        if (step % 50 == 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  step {step}/{steps}: loss {sum / batches:0.000}, {clock.Elapsed.TotalSeconds:0} s"));
+    }
+
+    var (recall, error) = Check(network, checking, parallel);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"epoch {epoch + 1}: loss {sum / Math.Max(1, batches):0.000}, centres found {100 * recall:0.0} %, corner error {error:0.00} px, {clock.Elapsed.TotalSeconds:0} s"));
+
+    // Written after every epoch, so that a long run stopped early leaves a network to try.
+    Write(network, options.Output);
+}
+
+var (layout, exported) = Write(network, options.Output);
+Console.WriteLine($"Wrote {exported.Length / 1024} KiB of weights to {options.Output}");
+
+// The app reads the network through OpenCV: its output must be the trained one's.
+using (var finder = F.Read(layout, exported))
+{
+    var sample = checking[0];
+    var expected = network.Forward(Lesson.Of(sample).Input)[^1].Data;
+    using var rgb = Mat.FromPixelData(F.InputHeight, F.InputWidth, MatType.CV_8UC3, sample.Rgb);
+    using var output = finder.Run(rgb);
+    var actual = new float[expected.Length];
+    System.Runtime.InteropServices.Marshal.Copy(output.Data, actual, 0, actual.Length);
+    var worst = expected.Zip(actual, (a, b) => Math.Abs(a - b)).Max();
+    Console.WriteLine($"OpenCV's reading differs from the trained network by at most {worst:0.00000}");
+    if (worst > 1e-2) return 1;
+}
+
+return 0;
+
+static (byte[] Layout, byte[] Weights) Write(Network network, string folder)
+{
+    var layout = System.Text.Encoding.UTF8.GetBytes(Network.Layout());
+    var weights = network.Export();
+    Directory.CreateDirectory(folder);
+    File.WriteAllBytes(Path.Combine(folder, "card-finder.cfg"), layout);
+    File.WriteAllBytes(Path.Combine(folder, "card-finder.weights"), weights);
+    return (layout, weights);
+}
+
+static void Clip(Gradients gradients, double most)
+{
+    double norm = 0;
+    foreach (var values in gradients.Weights.Concat(gradients.Biases)) norm += Gemm.Dot(values, values);
+    norm = Math.Sqrt(norm);
+    if (norm <= most) return;
+    var scale = (float)(most / norm);
+    foreach (var values in gradients.Weights.Concat(gradients.Biases))
+    {
+        for (int i = 0; i < values.Length; i++) values[i] *= scale;
+    }
+}
+
+// The share of checking cards whose centre cell's heat is above 0.3, and their mean corner error in input pixels.
+static (double Recall, double Error) Check(Network network, Sample[] samples, ParallelOptions parallel)
+{
+    var results = new (int Cards, int Found, double Error)[samples.Length];
+    Parallel.For(0, samples.Length, parallel, s =>
+    {
+        var values = network.Forward(Lesson.Of(samples[s]).Input)[^1].Data;
+        var (found, error) = (0, 0.0);
+        foreach (var card in samples[s].Cards)
+        {
+            var quad = F.Canonical(card);
+            var (cx, cy) = ((int)Math.Round(F.CellOf(quad.Average(point => point.X))), (int)Math.Round(F.CellOf(quad.Average(point => point.Y))));
+            if (cx < 0 || cy < 0 || cx >= F.OutputWidth || cy >= F.OutputHeight) continue;
+            var at = (cy * F.OutputWidth) + cx;
+            if (values[at] < -0.85) continue;
+            found++;
+            double one = 0, other = 0;
+            for (int k = 0; k < 4; k++)
+            {
+                var x = F.CentreOf(cx) + (values[at + (((2 * k) + 1) * Lesson.Plane)] * F.Reach);
+                var y = F.CentreOf(cy) + (values[at + (((2 * k) + 2) * Lesson.Plane)] * F.Reach);
+                one += Math.Sqrt(Math.Pow(x - quad[k].X, 2) + Math.Pow(y - quad[k].Y, 2));
+                other += Math.Sqrt(Math.Pow(x - quad[(k + 2) % 4].X, 2) + Math.Pow(y - quad[(k + 2) % 4].Y, 2));
+            }
+
+            error += Math.Min(one, other) / 4;
+        }
+
+        results[s] = (samples[s].Cards.Length, found, error);
+    });
+    var foundAll = results.Sum(result => result.Found);
+    return ((double)foundAll / Math.Max(1, results.Sum(result => result.Cards)), results.Sum(result => result.Error) / Math.Max(1, foundAll));
+}
+
+internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check)
+{
+    public static Options Parse(string[] args)
+    {
+        var values = new Dictionary<string, string>();
+        for (int i = 0; i + 1 < args.Length; i += 2) values[args[i].TrimStart('-')] = args[i + 1];
+        string Text(string name, string fallback) => values.GetValueOrDefault(name, fallback);
+        int Number(string name, int fallback) => int.Parse(Text(name, $"{fallback}"), CultureInfo.InvariantCulture);
+        return new Options(
+            Text("out", "src/Pallion/resources/scanner"),
+            Number("cards", 600),
+            Number("frames", 4000),
+            Number("checked", 200),
+            Number("epochs", 10),
+            Number("batch", 16),
+            double.Parse(Text("rate", "0.002"), CultureInfo.InvariantCulture),
+            Number("threads", 8),
+            Number("seed", 11),
+            Text("check", "no") == "yes");
+    }
+}
