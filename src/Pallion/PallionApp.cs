@@ -2,7 +2,11 @@ using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Xml.Linq;
 using Pallion.CardData;
+using Pallion.Collection;
+using Pallion.Combos;
+using Pallion.Decks;
 using Pallion.Launch;
+using Pallion.Profiles;
 
 namespace Pallion;
 
@@ -36,8 +40,21 @@ public static class PallionApp
         Scene.Register(ModeController.BootScene, () => [new SceneObject(nameof(IPL)).Add<IPL>().Owner]);
         // The shell composes every entry scene: the layers below reach it only through what it hands in here.
         var shell = new AppShell();
+        ApiCommand.Stamp = shell;
+        ConnectAccountEvents();
         Scene.Register(ModeController.SkyrvelScene, () => EntryScene.Build(shell, shell));
         Scene.Register(ModeController.ZerithScene, () => EntryScene.Build(shell, shell));
         Scene.Load(ModeController.BootScene);
+    }
+
+    private static void ConnectAccountEvents()
+    {
+        AccountApiClient.NationChanged += PointDataManager.FollowNation;
+
+        // Decks and combos take the new account's keys first, and then the points, products and orbets are asked for.
+        AccountLinkClient.AccountSwitched += SynchronizeController.SyncForSwitchAccount;
+        AccountLinkClient.AccountSwitched += ComboDao.SyncForSwitchAccount;
+        AccountLinkClient.AccountSwitched += PointProductListController.GetPointAndProducts;
+        AccountLinkClient.AccountSwitched += () => OrbetManager.RequestGetOrbetCount();
     }
 }

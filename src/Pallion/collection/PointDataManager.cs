@@ -17,6 +17,9 @@ public static class PointDataManager
     public static string pointHistorySiteUrl =>
         Config.environment is Config.Deployment.Product or Config.Deployment.ClosedBeta ? BuildSettings.Current.PointHistorySiteUrl : "";
 
+    /// <summary>Points are for the players of one nation: the function follows the account when it moves.</summary>
+    public static void FollowNation() => IsPointFunctionEnabled = AppSettings.g_IsJPResidentUser;
+
     /// <summary>Forgets what the server has said.</summary>
     public static void InitStatus() => (Point, IsVaskorIdRegistered, IsPointFunctionEnabled) = (-1, false, AppSettings.g_IsJPResidentUser);
 }

@@ -1,12 +1,8 @@
-using Pallion.CardData;
-
 namespace Pallion.Net;
 
 /// <summary>The usual way to ask the server: loading panel, reply record, and the app-wide reactions to failures.</summary>
 public static partial class ApiUtils
 {
-    private const int DateParts = 4;
-
     /// <summary>Starts a request and returns at once.</summary>
     public static void ApiRequest<P, R>(RequestApiSetting<P, R>? setting)
     {
@@ -41,7 +37,7 @@ public static partial class ApiUtils
                 SaveData.SaveMaintenanceInfo(error.Details, ModeController.Reboot);
                 break;
             case OstelResultCodes.USER_ERROR:
-                SaveData.SaveSuspensionInfo(error.Details, ModeController.Reboot);
+                SuspensionDialogs.SaveAndTell(error.Details, ModeController.Reboot);
                 break;
             case OstelResultCodes.APP_VERSION_ERROR:
                 DialogManager.OpenVersionUpDialog(error.Details, () => VerUpCancelCallBack(error, verUpCancelAction));
@@ -68,7 +64,7 @@ public static partial class ApiUtils
 
     public static void DlSkipCallBack(Action? callBack)
     {
-        DataDownloader.g_ResourceDownloadSkiped = true;
+        ApiCommand.Stamp.DeclineDownload();
         callBack?.Invoke();
     }
 
@@ -79,15 +75,6 @@ public static partial class ApiUtils
         {
             Miss.Guard(e, action);
         }
-    }
-
-    /// <summary>The period of a maintenance reply, whose dates are "month/day/hour/minute"; empty when it names none.</summary>
-    public static string GetMaintenanceDateText(IReadOnlyDictionary<string, object?>? dic)
-    {
-        object[] parts = [.. Parts("startDate"), .. Parts("endDate")];
-        return parts.Length == 2 * DateParts ? TextData.Format(IDS_SYS.MAINTENANCE_DLG_TEXT_02, parts) : "";
-
-        IEnumerable<string> Parts(string key) => dic?.GetValueOrDefault(key) is string date ? date.Split('/').Take(DateParts) : [];
     }
 
     private static void Send<P, R>(Request<P, R> request)

@@ -72,14 +72,6 @@ public sealed partial class LayerTests
     [Fact]
     public void TwoFeaturesUseEachOtherOnlyWherePairedInTheArchitecture() => Expect(MutualFeatureUses());
 
-    /// <summary>A break named in the list may only go, never come: a mended one must leave the list too.</summary>
-    [Fact]
-    public void TheBreaksLeftOnlyShrink()
-    {
-        var all = Upward(rank => rank < ShellRank).Concat(MutualFeatureUses()).ToHashSet();
-        None("breaks are mended: take them off the list of those left", KnownBreaks().Where(b => !all.Contains(b)));
-    }
-
     private static List<string> MutualFeatureUses()
     {
         var listed = ListedPairs();
@@ -116,22 +108,13 @@ public sealed partial class LayerTests
         return pairs;
     }
 
-    private static void Expect(List<string> breaks)
-    {
-        var known = KnownBreaks();
-        None("uses reach above their layer (type -> type it must not name)", breaks.Where(b => !known.Contains(b)));
-    }
+    private static void Expect(List<string> breaks) => None("uses reach above their layer (type -> type it must not name)", breaks);
 
     private static void None(string what, IEnumerable<string> found)
     {
         var list = found.Distinct().Order(StringComparer.Ordinal).ToList();
         Assert.True(list.Count == 0, $"{list.Count} {what}:\n{string.Join('\n', list)}");
     }
-
-    private static HashSet<string> KnownBreaks() =>
-    [
-        .. BreaksLeft.Split('\n').Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')),
-    ];
 
     [GeneratedRegex(@"^#+ Features that call each other\s*$(.*?)(?=^#|\z)", RegexOptions.Multiline | RegexOptions.Singleline)]
     private static partial Regex MutualSection();

@@ -52,13 +52,21 @@ public class TitleJourneys
         scenario.Maintenance = new MaintenanceWindow(new DateTime(2030, 3, 17, 2, 0, 0), new DateTime(2030, 3, 17, 6, 0, 0));
         app.StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees("03/17 02:00").Tap(IDS_SYS.OK);
         scenario.Maintenance = null;
+        app.Server.Requests.IsRecording = true;
         app.PassTheTitle();
+        LimitsWereFetchedOnce();
 
         scenario.Suspensions[Scenario.EveryAccount] = new SuspensionNotice(3, SuspensionNotice.Suspension, "Suspended for a week.");
         app.Quit().StartAtTheTitle().Until(() => AppSettings.g_IsSuspension).Step(10).WaitAtTheTitle();
         app.Tap(IDS_SYS.LAUNCH_START).Sees("Suspended for a week.").Tap(IDS_SYS.CLOSE).Until(() => AppSettings.g_IsChekedSuspension);
         scenario.Suspensions.Clear();
+        app.Server.Requests.Clear();
         app.PassTheTitle();
+        LimitsWereFetchedOnce();
+
+        // Once the account is in good standing, the start refreshes the banned and limited lists, asking as if up to date.
+        void LimitsWereFetchedOnce() => Assert.Equal("9.9.9",
+            Assert.Single(app.Server.Requests.To("getLimitRegulation")).Params.GetProperty("appVersion").GetString());
     }
 
     [Fact]

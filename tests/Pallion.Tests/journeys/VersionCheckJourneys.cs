@@ -1,3 +1,4 @@
+using Pallion.Launch;
 using Pallion.LocalServer;
 
 namespace Pallion.Tests;
@@ -51,7 +52,7 @@ public class VersionCheckJourneys
         });
     }
 
-    private static Device Check(Device app) => app.Run(() => PallionUtil.CheckVersion(() => Log.Info("proceeded")));
+    private static Device Check(Device app) => app.Run(() => VersionCheck.Run(() => Log.Info("proceeded")));
 
     private static void Proceeds(Device app) => app.Until(() => Headless.LogLines.Contains(Proceeded) && !NowLoading.IsOpen());
 }

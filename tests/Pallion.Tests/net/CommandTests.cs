@@ -1,3 +1,4 @@
+using Pallion.Launch;
 using Pallion.LocalServer;
 using Pallion.News;
 using Pallion.Profiles;
@@ -9,8 +10,10 @@ public sealed class CommandTests : IDisposable
 {
     private const string Maintenance = "checkMaintenance";
 
+    // A bare device has no shell, so it hands the commands the stamp that the shell would.
     private readonly Device _app = Device.Bare().Run(() =>
     {
+        ApiCommand.Stamp = new AppShell();
         Config.InitWebApi();
         SaveData.LoadSettingsFiles();
     });

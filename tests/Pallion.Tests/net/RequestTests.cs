@@ -199,6 +199,19 @@ public sealed class RequestTests : IDisposable
     }
 
     [Fact]
+    public async Task ALinkCarriesTheDevicesDataAndItsPushAddressOverToTheLinkedAccount()
+    {
+        _app.Run(() => PushNotificationManager.Token = "push-1");
+        await LogIn(_app, VaskorIdSessionManager.VaskorIdAuthParam.NewLink);
+        _app.Sees(IDS_SYS.TITLE_LOGIN_COMPLETE_01).Until(() => !CommandBase.HasRequest);
+
+        string[] followUps = ["myDeck/matching", "combo/sync", "point-products", "orbet/count", "pushnotifications", "terms/read"];
+        var linked = _app.Get(() => UserSettings.g_Ltoken);
+        Assert.All(followUps, path => Assert.Equal(linked, Assert.Single(_app.Server.Requests.To(path)).Params.GetProperty("token").GetString()));
+        Assert.Equal("push-1", _app.Server.Requests.To("pushnotifications")[0].Params.GetProperty("firebaseToken").GetString());
+    }
+
+    [Fact]
     public async Task ALinkReplyWithoutTokensKeepsTheStoredAccount()
     {
         Scenario.FailingCommands["vaskorid/register/user-id"] = ResultCode.Ok;
@@ -264,14 +277,14 @@ public sealed class RequestTests : IDisposable
         var address = device.Get(() =>
         {
             VaskorIdApiResult? start = null;
-            AccountApiClient.RequestInit(result => start = result);
+            AccountLinkClient.RequestInit(result => start = result);
             Headless.Until(() => start is not null, "the login page's address");
             (VaskorIdSessionManager.transactionId, VaskorIdSessionManager.state) = (start!.transactionId, start.state);
             return start.vaskorIdLoginUrl;
         });
         using var browser = new HttpClient(new SocketsHttpHandler { UseProxy = false });
         var code = Regex.Match(await browser.GetStringAsync(address), @"code=(\w+)").Groups[1].Value;
-        device.Run(() => AccountApiClient.AuthPallion(code, firstLaunchFlg: false, null, null, entry, null, null));
+        device.Run(() => AccountLinkClient.AuthPallion(code, firstLaunchFlg: false, null, null, entry, null, null));
     }
 
     private Device RequestUntilRestarted() => _app.Run(() =>

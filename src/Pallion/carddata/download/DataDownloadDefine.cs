@@ -5,7 +5,7 @@ namespace Pallion.CardData;
 public static partial class DataDownloadDefine
 {
     /// <summary>Sent as the device's data version once the user has skipped a download.</summary>
-    public const string g_MaxVersion = "9.9.9";
+    public const string g_MaxVersion = ApiCommand.UpToDateVersion;
 
     public const string VersionKey = "version";
     public const string SizeKey = "size";

@@ -1,5 +1,5 @@
 using Pallion.CardData;
-using static Pallion.Navigation.DialogManager;
+using static Pallion.Ui.DialogManager;
 
 namespace Pallion.Cards;
 

@@ -1,3 +1,5 @@
+using Pallion.Scanner;
+
 namespace Pallion.Cards;
 
 public partial class SearchCard
@@ -40,7 +42,7 @@ public partial class SearchCard
         var filter = FilterController.Template("Filter").Into(out FilterController tabs);
         var area = _header.Build("", [CameraButton(), RefineButton()], Tools(), Column("View", Banner(), Results(out var swiped)).Gap(0), filter);
 
-        (FilterCtrl, tabs.SwipeObject, tabs.SwipeEnable) = (tabs, swiped, true);
+        (FilterCtrl, tabs.SwipeObject, tabs.SwipeEnable, tabs.IsCovered) = (tabs, swiped, true, RecognizeController.IsOn);
         tabs.SetOnChangeFilter(OnChangeFilter);
         BindHeader();
         return Column(name, area, RefinePanel.Build()).Gap(0).Fill(Theme.Ground).With(this);

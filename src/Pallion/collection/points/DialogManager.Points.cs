@@ -1,4 +1,4 @@
-using static Pallion.Navigation.DialogManager;
+using static Pallion.Ui.DialogManager;
 
 namespace Pallion.Collection;
 

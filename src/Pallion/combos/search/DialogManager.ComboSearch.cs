@@ -1,4 +1,4 @@
-using static Pallion.Navigation.DialogManager;
+using static Pallion.Ui.DialogManager;
 using ComboSortOrder = Pallion.Core.ComboSortOrder;
 
 namespace Pallion.Combos;

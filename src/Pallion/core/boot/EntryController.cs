@@ -1,14 +1,11 @@
 namespace Pallion.Core;
 
 /// <summary>
-/// Starts an entry scene, and then sees to what must work on every page: the back-key notice and links that arrive while the
-/// app runs. A first boot also shows the logo. The rest of the start is the shell's, handed in with the scene.
+/// Starts an entry scene, and then sees to what must work on every page: the back key that nothing took and links that arrive
+/// while the app runs. A first boot also shows the logo. What each step does is the shell's, handed in with the scene.
 /// </summary>
-public sealed partial class EntryController(IAppLifecycle lifecycle, IDeepLinkRouter links) : Component
+public sealed class EntryController(IAppLifecycle lifecycle, IDeepLinkRouter links) : Component
 {
-    private const float BackKeyNoticeSeconds = 1;
-    private const int LaunchUrlReads = 4;
-
     private static EntryController? s_instance;
 
     // Set by the scene when it is furnished, which under the logo is a frame after this wakes.
@@ -17,6 +14,9 @@ public sealed partial class EntryController(IAppLifecycle lifecycle, IDeepLinkRo
 
     /// <summary>Builds what the logo covers in its first frame; then cleared.</summary>
     internal Func<SceneObject[]>? Furnish;
+
+    /// <summary>The maker's logo, which a first boot shows.</summary>
+    [Wired] internal SceneObject VaskorLogo = null!;
 
     private readonly IAppLifecycle _lifecycle = lifecycle;
     private readonly IDeepLinkRouter _links = links;
@@ -35,8 +35,6 @@ public sealed partial class EntryController(IAppLifecycle lifecycle, IDeepLinkRo
     /// <summary>Whether the entry scene about to load opens with the maker's logo.</summary>
     internal static bool ShowsMakerLogo => ModeController.IsFirstBoot() && !ModeController.IsVaskorLogoSkip() && !s_instance.IsAlive();
 
-    private static bool IsAtRest => PageController.Current is not null && !DialogManager.IsDialogOpen() && !NowLoading.IsOpen();
-
     /// <summary>Set while a dialog or picker is open, so that the back key shows no notice behind it.</summary>
     public static void SetBackKeyWarningStop(bool stop) => s_instance?._backKeyWarningStop = stop;
 
@@ -46,14 +44,14 @@ public sealed partial class EntryController(IAppLifecycle lifecycle, IDeepLinkRo
     protected override void OnWake()
     {
         ModeController.CheckNowScene();
-        ScreenManager.InitializeScreenOrientation();
+        _lifecycle.Wake();
         if (s_instance.IsAlive()) return;
         s_instance = this;
         if (!ModeController.IsFirstBoot()) return;
 
         VaskorLogo.SetActive(!ModeController.IsVaskorLogoSkip());
         Input.MultiTouchEnabled = false;
-        Config.InitWebApi();
+        _lifecycle.PrepareFirstBoot();
 
         SaveData.LoadSettingsFiles();
         _lifecycle.LoadFeatureFiles();
@@ -69,24 +67,18 @@ public sealed partial class EntryController(IAppLifecycle lifecycle, IDeepLinkRo
         // Under the logo's first frame there are no pages yet, and so no alarm, report or notice to give.
         if (Furnish is not null) return;
         _lifecycle.EveryFrame();
-
-        // What is found before the title screen is told there; most files are first read later.
-        if (DamageReport.IsDue && AppFlags.RunningOnly.g_CompletedCallbackChain && IsAtRest) DamageReport.Tell();
     }
 
     // Late, so that a button which takes the back key has had it first.
     protected override void OnLateUpdate()
     {
         if (Furnish is not null) return;
-        if (Input.WasKeyPressed(Key.Back) && !_backKeyWarningStop && PageController.Current?.IsTop() == true)
-        {
-            DialogManager.ShowInfoMessage(TextData.GetText(IDS_SYS.ANDROID_BACK_KEY_INVALID), BackKeyNoticeSeconds);
-        }
+        if (Input.WasKeyPressed(Key.Back) && !_backKeyWarningStop) _lifecycle.BackKeyUnused();
     }
 
     protected override void OnFocus(bool hasFocus)
     {
-        if (hasFocus) StartRoutine(TakeLaunchUrl());
+        if (hasFocus) StartRoutine(_links.TakeLaunchUrl());
     }
 
     private IEnumerable<Wait> StartUp(bool isFirstBoot)
@@ -100,23 +92,6 @@ public sealed partial class EntryController(IAppLifecycle lifecycle, IDeepLinkRo
             Furnish = null;
         }
 
-        if (VaskorLogo.IsActive) Tween.TargetPlayLabel(VaskorLogo, LogoIn, includeChildren: true);
         foreach (var step in _lifecycle.StartUp(this, isFirstBoot)) yield return step;
-    }
-
-    /// <summary>The link may reach the plugin a few frames after the focus does.</summary>
-    private IEnumerable<Wait> TakeLaunchUrl()
-    {
-        for (var read = 0; read < LaunchUrlReads; read++)
-        {
-            yield return Wait.Frame;
-            if (IntentPlugin.GetInitializeUrl() is not { Length: > 0 } url) continue;
-
-            // The log-on page's return address is for the account link, which waits for it.
-            if (AppFlags.RunningOnly.g_IsOpenVaskorIdWebView) yield break;
-            IntentPlugin.ClearInitializeUrl();
-            _links.Receive(url);
-            yield break;
-        }
     }
 }

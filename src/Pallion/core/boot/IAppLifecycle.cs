@@ -6,6 +6,12 @@ namespace Pallion.Core;
 /// </summary>
 public interface IAppLifecycle
 {
+    /// <summary>What each entry scene does first as it wakes: the screen goes back to portrait.</summary>
+    void Wake();
+
+    /// <summary>On a first boot, what must be set before the app's settings are read: the web API's configuration.</summary>
+    void PrepareFirstBoot();
+
     /// <summary>Reads the features' own files at a start, after the app's settings: the duel logs.</summary>
     void LoadFeatureFiles();
 
@@ -18,8 +24,11 @@ public interface IAppLifecycle
     /// <summary>The rest of the scene's start, after the maker's logo: the language, the title, the managers and the first page.</summary>
     IEnumerable<Wait> StartUp(EntryController entry, bool isFirstBoot);
 
-    /// <summary>What must run in every frame of the entry scene, on every page.</summary>
+    /// <summary>What must run in every frame of the entry scene, on every page: alarms, and the losses found in files.</summary>
     void EveryFrame();
+
+    /// <summary>The back key was pressed, nothing took it and nothing holds its notice back.</summary>
+    void BackKeyUnused();
 
     /// <summary>The launch layer, hidden, with the controller that must go on while it is; placed above the pages.</summary>
     SceneObject[] BuildLaunchLayer();

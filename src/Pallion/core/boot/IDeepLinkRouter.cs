@@ -8,4 +8,7 @@ public interface IDeepLinkRouter
 
     /// <summary>Follows a link now. It is used up whatever the outcome.</summary>
     void Follow(string url);
+
+    /// <summary>Takes the link that the app was opened with, once it has focus; run on the entry scene.</summary>
+    IEnumerable<Wait> TakeLaunchUrl();
 }

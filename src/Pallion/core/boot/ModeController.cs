@@ -2,9 +2,10 @@ namespace Pallion.Core;
 
 /// <summary>
 /// Knows which format is running, switches to the other and restarts the app. The first one to wake outlives its scene.
-/// A switch saves the choice at once, while the running format changes only when the new scene wakes.
+/// A switch saves the choice at once, while the running format changes only when the new scene wakes; the shell's
+/// <see cref="IFormatSwitch"/> plays it.
 /// </summary>
-public sealed class ModeController : Component
+public sealed class ModeController(IFormatSwitch formatSwitch) : Component
 {
     public const string BootScene = "IPL";
     public const string SkyrvelScene = "Entry";
@@ -14,8 +15,7 @@ public sealed class ModeController : Component
     private static bool s_isFirstBoot = true;
     private static bool s_isVaskorLogoSkip;
 
-    private SceneObject? _switchSceneObj;
-    private bool _destroyOk;
+    private readonly IFormatSwitch _switch = formatSwitch;
 
     public enum Scenes { SCENE_SKYRVEL, SCENE_ZERITH_DUEL }
 
@@ -48,7 +48,7 @@ public sealed class ModeController : Component
     /// <summary>Prepares the animation of a switch to the other format; start the switch from <paramref name="callback"/>.</summary>
     public static void LoadSwitchScenePrefab(Action? callback = null)
     {
-        s_instance.OrNull()?.CreateSwitchAnimation();
+        s_instance.OrNull()?._switch.PrepareAnimation();
         callback?.Invoke();
     }
 
@@ -63,7 +63,7 @@ public sealed class ModeController : Component
     /// <summary>The animation has ended; it stays until the new scene has loaded too.</summary>
     public static void DestroySwitchAnime()
     {
-        if (s_instance.IsAlive()) s_instance.StartRoutine(s_instance.RemoveSwitchAnimation());
+        if (s_instance.IsAlive()) s_instance.StartRoutine(s_instance._switch.RemoveAnimation());
     }
 
     /// <summary>Starts over from the boot scene. Static state survives.</summary>
@@ -101,43 +101,9 @@ public sealed class ModeController : Component
         Miss.Guard(FormatChosen);
         if (IsCurrentTitleZerith() == IsZerithDuelMode()) return;
 
-        BannerController.DeleteBanner();
-        NowLoading.TouchGuardOn();
-        if (!string.IsNullOrEmpty(soundLabel)) SoundController.Play(soundLabel);
-        if (isAnimated && s_instance.IsAlive()) s_instance.StartRoutine(s_instance.SwitchAnimated(SavedFormatScene(), callback));
+        var live = s_instance.OrNull();
+        live?._switch.Leave(soundLabel);
+        if (isAnimated && live is not null) live.StartRoutine(live._switch.SwitchAnimated(SavedFormatScene(), callback));
         else Scene.Load(SavedFormatScene());
-    }
-
-    private void CreateSwitchAnimation()
-    {
-        var (templates, theme) = IsSkyrvelMode()
-            ? (SwitchAnimation.Into(GameTitle.ZERITH_DUEL), AppSettings.g_ZerithSkirvanTheme)
-            : (SwitchAnimation.Into(GameTitle.SKYRVEL), AppSettings.g_KessaSkirvanTheme);
-        _switchSceneObj?.Destroy();
-        _switchSceneObj = templates[Math.Clamp(theme, 0, templates.Count - 1)]();
-        Scene.KeepAcrossLoads(_switchSceneObj);
-    }
-
-    private IEnumerable<Wait> SwitchAnimated(string scene, Action? callback)
-    {
-        _destroyOk = false;
-        if (_switchSceneObj?.Find("mode_switching_ani") is { Children: [var animation, ..] })
-        {
-            animation.SetActive(true);
-            animation.Get<SoundPlay>().ManualPlay();
-            yield return Wait.UnscaledSeconds(SwitchAnimation.CoverSeconds);
-        }
-
-        yield return Wait.For(Scene.LoadAsync(scene).Task);
-        _destroyOk = true;
-        Footer.DisplayNewIcon();
-        callback?.Invoke();
-    }
-
-    private IEnumerable<Wait> RemoveSwitchAnimation()
-    {
-        yield return Wait.Until(() => _destroyOk);
-        _switchSceneObj?.Destroy();
-        _switchSceneObj = null;
     }
 }

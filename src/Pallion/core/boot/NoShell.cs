@@ -5,6 +5,10 @@ internal sealed class NoShell : IAppLifecycle, IDeepLinkRouter
 {
     public static readonly NoShell Instance = new();
 
+    public void Wake() { }
+
+    public void PrepareFirstBoot() { }
+
     public void LoadFeatureFiles() { }
 
     public void LoadFormatFiles() { }
@@ -35,7 +39,11 @@ internal sealed class NoShell : IAppLifecycle, IDeepLinkRouter
 
     public void EveryFrame() { }
 
+    public void BackKeyUnused() { }
+
     public void Receive(string url) { }
 
     public void Follow(string url) { }
+
+    public IEnumerable<Wait> TakeLaunchUrl() => [];
 }

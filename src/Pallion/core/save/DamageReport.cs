@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace Pallion.Core;
 
-/// <summary>Collects, from any thread, the losses that the user must hear of, until there is a moment to tell them.</summary>
+/// <summary>Collects, from any thread, the losses that the user must hear of, until the shell finds a moment to tell them.</summary>
 public static class DamageReport
 {
     // Worded when told, in the language of that moment.
@@ -35,19 +35,15 @@ public static class DamageReport
         if (loss is { } text) Add(text);
     }
 
-    /// <param name="next">Runs when the dialog closes, or at once when there is nothing to tell.</param>
-    public static void Tell(Action? next = null)
+    /// <summary>Takes every loss collected so far, worded in the present language; null when there is none.</summary>
+    public static string? Take()
     {
         List<(Func<string> Word, bool IsDamage, bool IsUrgent)> losses = [];
         while (Losses.TryDequeue(out var loss)) losses.Add(loss);
-        if (losses.Count == 0)
-        {
-            next?.Invoke();
-            return;
-        }
+        if (losses.Count == 0) return null;
 
         var paragraphs = losses.Select(loss => loss.Word()).Distinct().ToList();
         if (losses.Exists(loss => loss.IsDamage)) paragraphs.Add(TextData.GetText(IDS_SYS.DAMAGED_KEPT));
-        DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.DAMAGED_TITLE), string.Join("\n\n", paragraphs), next);
+        return string.Join("\n\n", paragraphs);
     }
 }

@@ -4,18 +4,16 @@ namespace Pallion.Core;
 
 public static partial class SaveData
 {
-    private const int SuspensionNoticeCategory = 1;
-
     public static void SaveMaintenanceInfo(IReadOnlyDictionary<string, object?>? answer, Action? callback = null)
     {
-        AppSettings.g_MaintenancePeriod = ApiUtils.GetMaintenanceDateText(answer);
+        AppSettings.g_MaintenancePeriod = DateTextUtils.GetMaintenanceDateText(answer);
         AppSettings.g_IsMaintenance = true;
         SaveAppSettings();
         callback?.Invoke();
     }
 
-    /// <summary>A mere notice opens its dialog in place of <paramref name="callback"/>.</summary>
-    public static void SaveSuspensionInfo(IReadOnlyDictionary<string, object?>? answer, Action? callback = null)
+    /// <summary>Stores the suspension that a refusal describes.</summary>
+    public static void SaveSuspensionInfo(IReadOnlyDictionary<string, object?>? answer)
     {
         if (answer is not null)
         {
@@ -26,8 +24,6 @@ public static partial class SaveData
 
         AppSettings.g_IsSuspension = true;
         SaveAppSettings();
-        if (AppSettings.g_SuspensionCategory == SuspensionNoticeCategory) DialogManager.OpenAccountSuspensionDialog(true);
-        else callback?.Invoke();
 
         static int ToInt(object? value) => Convert.ToInt32(value, CultureInfo.InvariantCulture);
     }

@@ -46,13 +46,8 @@ public static class OneTimeEventManager
     public static bool isClearRegulationGetTime412() => Take(clearRegulationGetTime412Key);
     public static bool isDisplayDeckTopTutorialWithoutSave() => IsDue(displayDeckTopTutorialKey);
 
-    /// <summary>Opens the deck editor's help itself, when the user came from their deck list.</summary>
-    public static bool isDisplayEditDeckHelp()
-    {
-        if (!RunningTempValue.Instance.GoToEditMyDeck || !Take(displayEditDeckHelpKey)) return false;
-        DialogManager.OpenEditDeckHelp();
-        return true;
-    }
+    /// <summary>Whether the deck editor opens its help itself: once, when the user came from their deck list.</summary>
+    public static bool isDisplayEditDeckHelp() => RunningTempValue.Instance.GoToEditMyDeck && Take(displayEditDeckHelpKey);
 
     public static void doneDisplayDeckTopTutorial(bool isDone) =>
         Record(SaveData.OneTimeEvent, displayDeckTopTutorialKey, isDone ? true : null);

@@ -13,6 +13,8 @@ public static partial class DateTextUtils
     public const string JPDateTimeFormat = "yyyy/MM/dd HH:mm";
     public const string JPDateSecondFormat = "yyyy/MM/dd HH:mm:ss";
 
+    private const int MaintenanceDateParts = 4;
+
     private static readonly List<Display> Used = [];
     private static Display? _display;
 
@@ -39,6 +41,16 @@ public static partial class DateTextUtils
     }
 
     private static bool IsJapan => AppSettings.g_NationCode == "JP";
+
+    /// <summary>The period of a maintenance reply, whose dates are "month/day/hour/minute"; empty when it names none.</summary>
+    public static string GetMaintenanceDateText(IReadOnlyDictionary<string, object?>? answer)
+    {
+        object[] parts = [.. Parts("startDate"), .. Parts("endDate")];
+        return parts.Length == 2 * MaintenanceDateParts ? TextData.Format(IDS_SYS.MAINTENANCE_DLG_TEXT_02, parts) : "";
+
+        IEnumerable<string> Parts(string key) =>
+            answer?.GetValueOrDefault(key) is string date ? date.Split('/').Take(MaintenanceDateParts) : [];
+    }
 
     public static string GetDate(DateTime date) => date.ToString("d", Culture);
 

@@ -221,7 +221,8 @@ public sealed partial class EditDeckController : EditorPageBase
     // Not over the attributes panel, whose user may never get to the cards.
     private void OfferHelp()
     {
-        if (_attributesPanel.MyPanel is not null || EditDeckTutorialDialog.IsOpen() || OneTimeEventManager.isDisplayEditDeckHelp()) return;
-        if (DeckUtil.IsOverNumNeedEditDeckTutorial()) DialogManager.OpenEditDeckTutorial();
+        if (_attributesPanel.MyPanel is not null || EditDeckTutorialDialog.IsOpen()) return;
+        if (OneTimeEventManager.isDisplayEditDeckHelp()) DialogManager.OpenEditDeckHelp();
+        else if (DeckUtil.IsOverNumNeedEditDeckTutorial()) DialogManager.OpenEditDeckTutorial();
     }
 }

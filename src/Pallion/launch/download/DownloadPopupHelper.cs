@@ -51,7 +51,7 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
         }
 
         ResourceManager.Instance.ClearAnotherIllustCard();
-        if (ApiUtils.g_IsAbleToNetworkAccess) PallionUtil.CheckVersion(CheckDownloadSize);
+        if (ApiUtils.g_IsAbleToNetworkAccess) VersionCheck.Run(CheckDownloadSize);
         else CheckDownloadSize();
     }
 

@@ -3,7 +3,7 @@ using Pallion.Collection;
 using Pallion.Combos;
 using Pallion.Decks;
 using Pallion.Event;
-using static Pallion.Ui.IDS_FAQ;
+using static Pallion.Core.IDS_FAQ;
 
 namespace Pallion.Launch;
 

@@ -11,11 +11,27 @@ using Pallion.Profiles;
 namespace Pallion.Launch;
 
 /// <summary>
-/// The shell as the layers below it see it: the start of an entry scene, which knows every feature, the launch layer and the
-/// dispatch of links. One instance is handed to every entry scene.
+/// The shell as the layers below it see it: the start of an entry scene, which knows every feature, the launch layer, the
+/// dispatch of links and what every request carries. One instance is handed to every entry scene and to the commands.
 /// </summary>
-public sealed class AppShell : IAppLifecycle, IDeepLinkRouter
+public sealed class AppShell : IAppLifecycle, IDeepLinkRouter, IRequestStamp
 {
+    private const float BackKeyNoticeSeconds = 1;
+    private const int LaunchUrlReads = 4;
+
+    private static bool IsAtRest => PageController.Current is not null && !DialogManager.IsDialogOpen() && !NowLoading.IsOpen();
+
+    public void Wake() => ScreenManager.InitializeScreenOrientation();
+
+    public void PrepareFirstBoot() => Config.InitWebApi();
+
+    public string? PushToken => PushNotificationManager.Token;
+
+    public string? DataVersion(GameTitle title) =>
+        DataDownloader.g_ResourceDownloadSkiped ? DataDownloadDefine.g_MaxVersion : DataDownloader.GetLastedResourcesVersion(title);
+
+    public void DeclineDownload() => DataDownloader.g_ResourceDownloadSkiped = true;
+
     public void LoadFeatureFiles()
     {
         SaveData.LoadCalculatorSettings();
@@ -46,14 +62,45 @@ public sealed class AppShell : IAppLifecycle, IDeepLinkRouter
 
     public void AskForResidenceAgain() => LaunchController.AskForResidenceAgain();
 
-    public void EveryFrame() => StartDuel.RingAlarmIfDue();
+    public void EveryFrame()
+    {
+        StartDuel.RingAlarmIfDue();
+
+        // What is found before the title screen is told there; most files are first read later.
+        if (DamageReport.IsDue && AppFlags.RunningOnly.g_CompletedCallbackChain && IsAtRest) DamageNotice.Tell();
+    }
+
+    public void BackKeyUnused()
+    {
+        if (PageController.Current?.IsTop() == true)
+        {
+            DialogManager.ShowInfoMessage(TextData.GetText(IDS_SYS.ANDROID_BACK_KEY_INVALID), BackKeyNoticeSeconds);
+        }
+    }
 
     public void Receive(string url) => DeepLinkHandler.OnDeepLinkActivated(url);
 
     public void Follow(string url) => DeepLinkHandler.Execute(url);
 
+    /// <summary>The link may reach the plugin a few frames after the focus does.</summary>
+    public IEnumerable<Wait> TakeLaunchUrl()
+    {
+        for (var read = 0; read < LaunchUrlReads; read++)
+        {
+            yield return Wait.Frame;
+            if (IntentPlugin.GetInitializeUrl() is not { Length: > 0 } url) continue;
+
+            // The log-on page's return address is for the account link, which waits for it.
+            if (AppFlags.RunningOnly.g_IsOpenVaskorIdWebView) yield break;
+            IntentPlugin.ClearInitializeUrl();
+            Receive(url);
+            yield break;
+        }
+    }
+
     public IEnumerable<Wait> StartUp(EntryController entry, bool isFirstBoot)
     {
+        LogoSequence.FadeIn(entry.VaskorLogo);
         EffectController.Instance.EnableAll(!CalculatorSettings.g_EcoModeFlg);
         EffectController.SetFrameRate(0);
         var backdrop = isFirstBoot ? entry.NavigationMenuObj.Instantiate(BootScreens.TitleBackdrop) : null;

@@ -72,7 +72,7 @@ public sealed partial class LaunchController
         switch (error.ResultCode)
         {
             case OstelResultCodes.SERVICE_UNAVAILABLE:
-                DialogManager.OpenMaintenanceDialog(ApiUtils.GetMaintenanceDateText(error.Details), ModeController.Reboot);
+                DialogManager.OpenMaintenanceDialog(DateTextUtils.GetMaintenanceDateText(error.Details), ModeController.Reboot);
                 break;
             case OstelResultCodes.APP_VERSION_ERROR:
                 DialogManager.OpenVersionUpDialog(error.Details, Init + reopen);

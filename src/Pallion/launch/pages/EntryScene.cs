@@ -15,7 +15,7 @@ internal static partial class EntryScene
         // Templates take their accent colour from the running format.
         ModeController.CheckNowScene();
         var entry = new EntryController(lifecycle, links);
-        entry.VaskorLogo = BootScreens.MakerLogo(entry);
+        entry.VaskorLogo = BootScreens.MakerLogo();
         var root = Node("Root", Node("OverlayCanvas", entry.VaskorLogo));
         if (!EntryController.ShowsMakerLogo) return [Holder(entry), .. Furnish(entry, lifecycle, root)];
         entry.Furnish = () => Furnish(entry, lifecycle, root);
@@ -27,7 +27,7 @@ internal static partial class EntryScene
     {
         SceneObject[] controllers =
         [
-            Holder(new ModeController()),
+            Holder(new ModeController(new FormatSwitch())),
             Holder(new ResidentCreator(LocalizationHotUpdate.TryAutoUpdateAsync)),
             Holder(new SoundController((name, loaded) => AssetHandler.Load(name, loaded))),
         ];
@@ -58,7 +58,7 @@ internal static partial class EntryScene
         var overlay = root.Find("OverlayCanvas")!;
         SceneObject[] above = [.. lifecycle.BuildLaunchLayer(), TermsAgreeDialog.Template(), DialogManager.Template(), NowLoading.Template()];
         for (var index = 0; index < above.Length; index++) above[index].PlaceIn(overlay, index);
-        BootScreens.Sign(entry.VaskorLogo, entry);
+        BootScreens.Sign(entry.VaskorLogo);
         return [.. controllers, root];
     }
 

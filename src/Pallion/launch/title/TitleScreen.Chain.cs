@@ -54,7 +54,7 @@ public sealed partial class TitleScreen
 
     private static void OfferUpdate(Action next)
     {
-        if (AppFlags.RunningOnly.g_DetectVerUpInLaunch) PallionUtil.CheckVersion(LaunchController.Disable + next);
+        if (AppFlags.RunningOnly.g_DetectVerUpInLaunch) VersionCheck.Run(LaunchController.Disable + next);
         else next();
     }
 

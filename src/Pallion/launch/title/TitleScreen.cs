@@ -1,5 +1,6 @@
 using Pallion.Calculator;
 using Pallion.CardData;
+using Pallion.Cards;
 using Pallion.Decks;
 using Pallion.Profiles;
 
@@ -35,7 +36,7 @@ public sealed partial class TitleScreen : CommonBehavior
     {
         // Nothing of the pages can be seen, so they need not be drawn.
         ObjectAccessor.Instance.GetMainContents()?.Alpha = 0;
-        DamageReport.Tell((Action)LaunchController.Init + LaunchController.Invoke);
+        DamageNotice.Tell((Action)LaunchController.Init + LaunchController.Invoke);
         if (AppSettings.g_IsDlCompleted) CardDefine.InitFrameType();
     }
 
@@ -46,7 +47,7 @@ public sealed partial class TitleScreen : CommonBehavior
         ShowAtRest(!isCovered && !NowLoading.IsOpen());
 
         // The server's files may fail after the title has shown, and must not wait for a launch that they stop.
-        if (!isCovered && !NowLoading.IsOpen() && DamageReport.IsUrgentDue) DamageReport.Tell();
+        if (!isCovered && !NowLoading.IsOpen() && DamageReport.IsUrgentDue) DamageNotice.Tell();
 
         // The first launch's popups would leave slivers of it showing.
         _wordmark.Alpha = isCovered && PallionUtil.IsFirstLaunch() ? 0 : 1;
@@ -59,10 +60,17 @@ public sealed partial class TitleScreen : CommonBehavior
     /// <summary>Asks whether a stored maintenance or suspension is over; offline it can only be shown again.</summary>
     private static void CheckMaintenanceAndSuspension(Action start)
     {
+        // Once the account is in good standing again, the banned and limited lists are fetched before the start goes on.
+        var goOn = () =>
+        {
+            LimitRegulation.Get(null, isStartUp: true);
+            start();
+        };
+
         switch (ApiUtils.g_IsAbleToNetworkAccess, AppSettings.g_IsMaintenance)
         {
             case (true, true):
-                AccountApiClient.CheckMaintenance(AppSettings.g_IsSuspension ? CheckAccount : null, start);
+                AccountApiClient.CheckMaintenance(AppSettings.g_IsSuspension ? CheckAccount : null, goOn);
                 break;
             case (true, false):
                 CheckAccount();
@@ -77,7 +85,7 @@ public sealed partial class TitleScreen : CommonBehavior
 
         void CheckAccount()
         {
-            if (AppSettings.g_IsChekedSuspension) AccountApiClient.CheckAccountValidity(start);
+            if (AppSettings.g_IsChekedSuspension) AccountApiClient.CheckAccountValidity(goOn);
             else DialogManager.OpenAccountSuspensionDialog(isExecuteAPI: true);
         }
     }

@@ -1,22 +1,26 @@
+using static Pallion.Ui.DialogManager;
 
 namespace Pallion.Navigation;
 
-public sealed partial class DialogManager
+public static class TermsDialogs
 {
-    public static void OpenWebViewAgreementDialog(Terms terms, Action? agreeAction, Action? declineAction) =>
-        OpenCopy(WebViewAgreementDialog.Template).Get<WebViewAgreementDialog>().Open(terms, agreeAction, declineAction);
+    extension(DialogManager)
+    {
+        public static void OpenWebViewAgreementDialog(Terms terms, Action? agreeAction, Action? declineAction) =>
+            OpenCopy(WebViewAgreementDialog.Template).Get<WebViewAgreementDialog>().Open(terms, agreeAction, declineAction);
 
-    public static void OpenWebViewPrivacyNoticeDialog(Terms terms, Action? agreeAction, Action? declineAction) =>
-        OpenCopy(WebViewPrivacyNoticeDialog.Template).Get<WebViewPrivacyNoticeDialog>().Open(terms, agreeAction, declineAction);
+        public static void OpenWebViewPrivacyNoticeDialog(Terms terms, Action? agreeAction, Action? declineAction) =>
+            OpenCopy(WebViewPrivacyNoticeDialog.Template).Get<WebViewPrivacyNoticeDialog>().Open(terms, agreeAction, declineAction);
 
-    /// <param name="pendingChoices">Choices not yet sent, or null to show the stored answers.</param>
-    public static void OpenPrivacySettingsDialog(List<Terms>? pendingChoices, Action? callback) =>
-        OpenCopy(PrivacySettings.Template).Get<PrivacySettings>().Open(pendingChoices, callback);
+        /// <param name="pendingChoices">Choices not yet sent, or null to show the stored answers.</param>
+        public static void OpenPrivacySettingsDialog(List<Terms>? pendingChoices, Action? callback) =>
+            OpenCopy(PrivacySettings.Template).Get<PrivacySettings>().Open(pendingChoices, callback);
 
-    public static void OpenPrivacySettingsConfirmDialog(List<Terms> changes, Action? callback) =>
-        OpenCopy(PrivacySettingsConfirm.Template).Get<PrivacySettingsConfirm>().Open(changes, callback);
+        public static void OpenPrivacySettingsConfirmDialog(List<Terms> changes, Action? callback) =>
+            OpenCopy(PrivacySettingsConfirm.Template).Get<PrivacySettingsConfirm>().Open(changes, callback);
 
-    /// <summary>Says that the legal documents could not be fetched or answered.</summary>
-    public static void OpenTermsErrorDialog(Action? retry) =>
-        OpenSingleDialog(Text(IDS_SYS.ERROR_MESSAGE_03), Text(IDS_SYS.ERROR_MESSAGE_04), retry, Text(IDS_SYS.RETRY));
+        /// <summary>Says that the legal documents could not be fetched or answered.</summary>
+        public static void OpenTermsErrorDialog(Action? retry) =>
+            OpenSingleDialog(Text(IDS_SYS.ERROR_MESSAGE_03), Text(IDS_SYS.ERROR_MESSAGE_04), retry, Text(IDS_SYS.RETRY));
+    }
 }

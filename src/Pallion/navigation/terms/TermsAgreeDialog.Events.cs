@@ -52,7 +52,7 @@ public sealed partial class TermsAgreeDialog
     private static void Ask(EventQuestion question)
     {
         Open();
-        OpenReagreePopup(question.Terms, () => ShowPanel(EventPanel(question)));
+        OpenReagreePopup(question.Terms, () => ShowPanel(EventQuestionPanel(question)));
     }
 
     private static void OnClickEventTermsAndNoticeNameButton(Terms terms)

@@ -64,7 +64,7 @@ public sealed partial class TermsAgreeDialog
             ButtonRow("Buttons", Decline(OnClickUnAgree), accept));
     }
 
-    private static SceneObject EventPanel(EventQuestion question)
+    private static SceneObject EventQuestionPanel(EventQuestion question)
     {
         var terms = question.Terms;
         var buttons = terms.needsAgreement

@@ -1,15 +1,15 @@
-using Pallion.CardData;
-using Pallion.Cards;
-
 namespace Pallion.Net;
 
 /// <summary>
 /// The requests that establish and check the account around start-up. Each has its own answers to failures; where the user
 /// declines an update or a download, the same request is sent again.
 /// </summary>
-public static partial class AccountApiClient
+public static class AccountApiClient
 {
     private const int NoSuspension = -1;
+
+    /// <summary>Raised once a reply has moved the account to another nation, before the point information is marked for reload.</summary>
+    public static event Action? NationChanged;
 
     /// <summary>Gets this installation its account. On success the loading panel stays up for what follows.</summary>
     public static void Init(Action? successCallback, Action? errorCallback)
@@ -48,7 +48,7 @@ public static partial class AccountApiClient
                 case null or OstelResultCodes.RESOURCES_VERSION_ERROR:
                     (AppSettings.g_IsMaintenance, AppSettings.g_MaintenancePeriod) = (false, null);
                     SaveData.SaveAppSettings();
-                    (checkAccountValidityCallback ?? (() => GoOnWithLaunch(startCallback)))();
+                    (checkAccountValidityCallback ?? startCallback)?.Invoke();
                     break;
                 case OstelResultCodes.SERVICE_UNAVAILABLE:
                     SaveData.SaveMaintenanceInfo(error.Details, AppSettings.g_IsMaintenance ? ShowMaintenance : CloseLaunchAndReboot);
@@ -69,10 +69,10 @@ public static partial class AccountApiClient
         {
             case null:
                 ForgetSuspension();
-                GoOnWithLaunch(start);
+                start?.Invoke();
                 break;
             case OstelResultCodes.USER_ERROR:
-                SaveData.SaveSuspensionInfo(error.Details, () => DialogManager.OpenAccountSuspensionDialog(false));
+                SuspensionDialogs.SaveAndTell(error.Details, () => DialogManager.OpenAccountSuspensionDialog(false));
                 break;
             case OstelResultCodes.SERVICE_UNAVAILABLE or OstelResultCodes.APP_VERSION_ERROR:
                 ApplyPolicy(error, retry: () => CheckAccountValidity(start));
@@ -83,28 +83,67 @@ public static partial class AccountApiClient
         }
     });
 
-    /// <summary>Ends a link: offers the card data of a format that the account uses and this device lacks.</summary>
-    public static void GetUsageStatus() => SendBehindPanel(ApiCommand.GetUsageStatus, (result, error) =>
+    /// <summary>Asks which formats the account uses, offers the card data of one that this device lacks, and then goes on.</summary>
+    public static void GetUsageStatus(Action finished) => SendBehindPanel(ApiCommand.GetUsageStatus, (result, error) =>
     {
         switch (error?.ResultCode)
         {
             case null when LacksUsedFormat(result!):
-                EntryController.Lifecycle.OfferDownload(DownloadType.SyncUsageStatus, FinishLink);
+                EntryController.Lifecycle.OfferDownload(DownloadType.SyncUsageStatus, finished);
                 break;
             case null:
-                FinishLink();
+                finished();
                 break;
             case OstelResultCodes.SERVICE_UNAVAILABLE:
                 SaveData.SaveMaintenanceInfo(error.Details, CloseLaunchAndReboot);
                 break;
             case OstelResultCodes.APP_VERSION_ERROR or OstelResultCodes.RESOURCES_VERSION_ERROR:
-                ApplyPolicy(error, retry: GetUsageStatus);
+                ApplyPolicy(error, retry: () => GetUsageStatus(finished));
                 break;
             default:
-                DialogManager.OpenAccessErrorDialog(returnTitle: false, GetUsageStatus);
+                DialogManager.OpenAccessErrorDialog(returnTitle: false, () => GetUsageStatus(finished));
                 break;
         }
     });
+
+    /// <summary>Takes over those of the account's regions that are given and differ from the stored ones.</summary>
+    public static void UpdateNationCode(string? nationCode, string? eventNationCode, string? stateCode)
+    {
+        var hasChanged = false;
+        if (Differs(nationCode, AppSettings.g_NationCode))
+        {
+            AppSettings.g_NationCode = nationCode!;
+            NationChanged?.Invoke();
+            MarkPointsForReload();
+            CountryApiClient.FetchCountryInfomations(null);
+        }
+
+        if (Differs(eventNationCode, AppSettings.g_EventNationCode))
+        {
+            AppSettings.g_EventNationCode = eventNationCode!;
+        }
+
+        if (Differs(stateCode, AppSettings.g_USStateCode))
+        {
+            AppSettings.g_USStateCode = stateCode;
+        }
+
+        if (hasChanged)
+        {
+            SaveData.SaveAppSettings();
+            PallionUtil.ReplaceFile(SaveData.FileCountryNameDic, new Dictionary<string, object?>());
+        }
+
+        bool Differs(string? given, string? stored)
+        {
+            var differs = !string.IsNullOrEmpty(given) && given != stored;
+            hasChanged |= differs;
+            return differs;
+        }
+    }
+
+    /// <summary>The Data tab reads the points and their state again when it next shows.</summary>
+    public static void MarkPointsForReload() => ObjectAccessor.Instance.TabMenu(PageCategory.Data)?.Invalidate();
 
     private static void SendBehindPanel(Func<CommandBase.Callback, ApiCommand> factory, CommandBase.Callback onReply)
     {
@@ -142,12 +181,6 @@ public static partial class AccountApiClient
         AppSettings.g_SuspensionMessage = null;
         AppSettings.g_SuspensionCategory = AppSettings.g_SuspensionId = NoSuspension;
         SaveData.SaveAppSettings();
-    }
-
-    private static void GoOnWithLaunch(Action? start)
-    {
-        LimitRegulation.Get(null, isStartUp: true);
-        start?.Invoke();
     }
 
     private static void ShowMaintenance() => DialogManager.OpenMaintenanceDialog(AppSettings.g_MaintenancePeriod ?? "");

@@ -7,10 +7,6 @@ public sealed partial class ApiCommand
     public static ApiCommand IssueCardgameId(Callback? callback) =>
         Begin("data.trovn.AssignId", "cgid/assign", callback).PushAddress(AppSettings.g_UsePushNotification).User();
 
-    public static ApiCommand ValidateInputCardgameIdAndPass(string inputedCardgameId, string password, Callback? callback) =>
-        Begin("data.ValidateIdToVaskorId", "cgid/validate/vaskorid", callback)
-            .With("inputedCardgameId", inputedCardgameId).With("password", password).User();
-
     public static ApiCommand GetCardgameId(string code, Callback? callback) =>
         Begin("data.trovn.GetId", "cgid/get", callback).With("code", code);
 

@@ -1,5 +1,3 @@
-using Pallion.CardData;
-
 namespace Pallion.Net;
 
 /// <summary>
@@ -9,7 +7,13 @@ namespace Pallion.Net;
 /// </summary>
 public sealed partial class ApiCommand : CommandBase
 {
+    /// <summary>The data version that the server takes as current: no update is offered to a command that reports it.</summary>
+    public const string UpToDateVersion = "9.9.9";
+
     private ApiCommand(string commandName) => CommandName = commandName;
+
+    /// <summary>What every command carries from the layers above; the shell sets it once, as it composes the app.</summary>
+    public static IRequestStamp Stamp { get; set; } = new NoStamp();
 
     public string CommandName { get; }
 
@@ -28,13 +32,13 @@ public sealed partial class ApiCommand : CommandBase
         if (ModeController.IsCurrentTitleQvr() && AppSettings.g_IsQVREnabled
             && !string.IsNullOrEmpty(AppSettings.g_LastImageResourceVersion))
         {
-            command.SetParam("resourcesVersion", ResourcesVersion(GameTitle.SKYRVEL));
+            command.SetParam("resourcesVersion", Stamp.DataVersion(GameTitle.SKYRVEL));
         }
 
         if (ModeController.IsCurrentTitleZerith() && AppSettings.g_IsZerithEnabled
             && !string.IsNullOrEmpty(AppSettings.g_LastZerithImageResourceVersion))
         {
-            command.SetParam("zerithResourcesVersion", ResourcesVersion(GameTitle.ZERITH_DUEL));
+            command.SetParam("zerithResourcesVersion", Stamp.DataVersion(GameTitle.ZERITH_DUEL));
         }
 
         return command;
@@ -72,9 +76,6 @@ public sealed partial class ApiCommand : CommandBase
         return command;
     }
 
-    internal static string? ResourcesVersion(GameTitle title) =>
-        DataDownloader.g_ResourceDownloadSkiped ? DataDownloadDefine.g_MaxVersion : DataDownloader.GetLastedResourcesVersion(title);
-
     internal ApiCommand User()
     {
         SetUserParam(this);
@@ -102,15 +103,24 @@ public sealed partial class ApiCommand : CommandBase
     {
         foreach (var key in keys.Where(IsContainParam))
         {
-            SetParam(key, DataDownloadDefine.g_MaxVersion);
+            SetParam(key, UpToDateVersion);
         }
 
         return this;
     }
 
-    internal ApiCommand PushAddress(bool isNotify) => With("firebaseToken", PushNotificationManager.Token ?? "")
+    internal ApiCommand PushAddress(bool isNotify) => With("firebaseToken", Stamp.PushToken ?? "")
         .With("appIdentifier", BuildSettings.Current.PackageIdentifier)
         .With("isNotify", isNotify);
+
+    private sealed class NoStamp : IRequestStamp
+    {
+        public string? PushToken => null;
+
+        public string? DataVersion(GameTitle title) => null;
+
+        public void DeclineDownload() { }
+    }
 
     private sealed class GeneralCommand(string name) : OstelCommand
     {

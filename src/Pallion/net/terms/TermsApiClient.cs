@@ -24,7 +24,7 @@ public static class TermsApiClient
             }
             else if (error?.ResultCode == OstelResultCodes.SERVICE_UNAVAILABLE && PallionUtil.IsFirstLaunch())
             {
-                DialogManager.OpenMaintenanceDialog(ApiUtils.GetMaintenanceDateText(error.Details), ModeController.Reboot);
+                DialogManager.OpenMaintenanceDialog(DateTextUtils.GetMaintenanceDateText(error.Details), ModeController.Reboot);
             }
             else
             {

@@ -67,7 +67,7 @@ public sealed partial class DataLinkController : AuthWebViewManager
             return;
         }
 
-        AccountApiClient.RequestInit(RequestInitCallBack);
+        AccountLinkClient.RequestInit(RequestInitCallBack);
     }
 
     public void OnClickHandOff() => DialogManager.OpenDataLinkConfirmDialog(true, () => OnClickLogin(VaskorIdSessionManager.VaskorIdAuthParam.NewLink), null);

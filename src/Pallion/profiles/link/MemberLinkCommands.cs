@@ -17,5 +17,9 @@ public static class MemberLinkCommands
                 .Record(param)
                 .WithUnlessEmpty("inputedCardgameId", VaskorIdSessionManager.VaskorIdAuthParam.cardgameId)
                 .WithUnlessEmpty("inputedPassword", VaskorIdSessionManager.VaskorIdAuthParam.password);
+
+        public static ApiCommand ValidateInputCardgameIdAndPass(string inputedCardgameId, string password, CommandBase.Callback? callback) =>
+            ApiCommand.Begin("data.ValidateIdToVaskorId", "cgid/validate/vaskorid", callback)
+                .With("inputedCardgameId", inputedCardgameId).With("password", password).User();
     }
 }

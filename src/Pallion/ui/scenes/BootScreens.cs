@@ -6,12 +6,15 @@ internal static class BootScreens
     private const float FadeSeconds = 0.4f;
 
     /// <summary>The maker's curtain. <see cref="Sign"/> adds the logo on it, which is clear until it fades in.</summary>
-    public static SceneObject MakerLogo(EntryController entry) =>
-        Node("VaskorLogo", Node("Curtain").Fill(Theme.Ground).With(Fade(EntryController.LogoOut, 1, 0, entry.VaskorLogoFadeoutEnd))).Hidden();
+    public static SceneObject MakerLogo()
+    {
+        var logo = new LogoSequence();
+        return Node("VaskorLogo", Node("Curtain").Fill(Theme.Ground).With(Fade(LogoSequence.Out, 1, 0, logo.FadeoutEnd))).With(logo).Hidden();
+    }
 
-    public static void Sign(SceneObject makerLogo, EntryController entry) =>
+    public static void Sign(SceneObject makerLogo) =>
         makerLogo.Find("Curtain")!.AddChild(Signature("Logo", BrandArt.VaskorMark, "V A S K O R").Faded(0)
-            .With(Fade(EntryController.LogoIn, 0, 1, entry.VaskorLogoFadeinEnd)));
+            .With(Fade(LogoSequence.In, 0, 1, makerLogo.Get<LogoSequence>().FadeinEnd)));
 
     /// <summary>The game's own logo, which followed the maker's in the launch year.</summary>
     public static SceneObject SecondLogo(Action finished)

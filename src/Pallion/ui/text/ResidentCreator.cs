@@ -5,7 +5,7 @@ namespace Pallion.Ui;
 /// The first copy survives all scene loads; later ones remove themselves.
 /// </summary>
 /// <param name="update">Fetches the texts published since the release, before the first load; a failure leaves the packaged ones.</param>
-public sealed class ResidentCreator(Func<Task>? update = null) : Component
+public sealed class ResidentCreator(Func<Task>? update = null) : Component, ITextResident
 {
     private static ResidentCreator? _survivor;
 

@@ -71,6 +71,15 @@ public class FilterTabTests
         Assert.Equal("", app.HoldAt(Middle).MoveBy(-300, 0).Release().Pass(0.5f).Reports());
     }
 
+    [Fact]
+    public void No_swipe_starts_while_what_the_page_opened_over_itself_covers_it()
+    {
+        using var app = ShowTabs().Run(() => The<FilterController>().IsCovered = () => true);
+
+        app.HoldAt(new Vector2(800, 800)).MoveBy(-500, 0, seconds: 1).Release().Pass(0.5f);
+        Assert.Equal((0, 0f), app.Get(() => (The<FilterController>().GetCurrentIndex(), The<FilterController>().SwipeObject!.AnchoredPosition.X)));
+    }
+
     private static void AssertAtRest(Device app)
     {
         Assert.Equal((0, false), app.Get(() => (The<FilterController>().SwipeObject!.AnchoredPosition.X, NowLoading.IsTouchGuard())));

@@ -1,3 +1,5 @@
+using Pallion.Scanner;
+
 namespace Pallion.Decks;
 
 /// <summary>The search among the decks that other players have made public. It is found again as it was left.</summary>
@@ -37,7 +39,7 @@ public sealed class SearchDeckController : DeckListPage
             ReloadManager.AddTo(page._decks.Build("AllDeckResult"), out page._reload),
             Node("BackgroundMessage").PassThrough().Into(out page._message));
         var area = page.BuildSearchArea(Node("View", results), FilterController.Template("Filter").Into(out page._filter));
-        (page._filter.SwipeObject, page._filter.SwipeEnable) = (results, true);
+        (page._filter.SwipeObject, page._filter.SwipeEnable, page._filter.IsCovered) = (results, true, RecognizeController.IsOn);
         page._filter.SetOnChangeFilter(_ => page.ChangeFilter());
         page._reload.SetLoadingAction(page.SearchAnew);
         page._decks.ResultViewScroll.Scrolled.Add(_ => page.MonitorScroll());

@@ -1,0 +1,164 @@
+using Pending = Pallion.Profiles.VaskorIdSessionManager.VaskorIdAuthParam;
+
+namespace Pallion.Profiles;
+
+/// <summary>
+/// The link of the app's account with the maker's member account, whose reply replaces the stored id and tokens and
+/// carries the features' data over to the linked account. Its requests go through the request helper.
+/// </summary>
+public static class AccountLinkClient
+{
+    /// <summary>
+    /// Raised once a link has stored the account it leads to, for the features that keep the user's data on the device to
+    /// carry it over to that account; the shell connects them, in the order in which they run.
+    /// </summary>
+    public static event Action? AccountSwitched;
+
+    /// <summary>Begins a link with the maker's member account; the reply names the login page.</summary>
+    public static void RequestInit(Action<VaskorIdApiResult>? callback) => RequestLinkStep(ApiCommand.CreateState, callback);
+
+    /// <summary>Completes a link with the code that the login page returned.</summary>
+    public static void AuthPallion(
+        string? code, bool firstLaunchFlg, string? cardgameId, string? password, int entry, Action? callback, Action? pointDialogCallback)
+    {
+        VaskorIdSessionManager.code = code;
+        (Pending.firstLaunchFlg, Pending.cardgameId, Pending.password, Pending.entry) = (firstLaunchFlg, cardgameId, password, entry);
+        (Pending.callback, Pending.pointDialogCallback) = (callback, pointDialogCallback);
+        RequestGetLinkedUserId(result =>
+        {
+            if (RequestGetLinkedUserIdResult(result))
+            {
+                RequestLinkVaskorId(RequestLinkVaskorIdCallback);
+            }
+        });
+    }
+
+    public static void RequestGetLinkedUserId(Action<VaskorIdApiResult>? callback) => RequestLinkStep(ApiCommand.GetLinkedUserId, callback);
+
+    public static void RequestLinkVaskorId(Action<VaskorIdLinkApiResult>? callback) => RequestLinkStep(ApiCommand.LinkVaskorId, callback);
+
+    private static void RequestLinkStep<R>(Func<VaskorIdApiParam, CommandBase.Callback, ApiCommand> factory, Action<R>? callback) =>
+        ApiUtils.ApiRequest(new RequestApiSetting<VaskorIdApiParam, R>
+        {
+            requestApi = factory,
+            requestParam = new VaskorIdApiParam(),
+            successAction = callback,
+            offlineAction = OnVaskorIdLinkFlowError,
+            errorAction = OnVaskorIdLinkFlowError,
+        });
+
+    /// <summary>Whether the member account suits the kind of link that the user chose; if not, the attempt ends with a dialog.</summary>
+    private static bool RequestGetLinkedUserIdResult(VaskorIdApiResult result)
+    {
+        var isTaken = !string.IsNullOrEmpty(result.linkedPellamId);
+        if (Pending.entry != (isTaken ? Pending.NewLink : Pending.TakeOver))
+        {
+            return true;
+        }
+
+        EndAttempt();
+        if (isTaken)
+        {
+            DialogManager.OpenSingleDialog(
+                TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DATA.VASKORID_IDCARD_INPUT_ERROR_04),
+                DataLinkController.CancelInputIdMode, TextData.GetText(IDS_SYS.CLOSE));
+        }
+        else
+        {
+            DialogManager.OpenDataLinkUsedConfirmDialog();
+        }
+
+        return false;
+    }
+
+    private static void RequestLinkVaskorIdCallback(VaskorIdLinkApiResult result)
+    {
+        if (string.IsNullOrEmpty(result.btoken) || string.IsNullOrEmpty(result.ltoken))
+        {
+            // Storing this would lock the device out of the account it has.
+            OnVaskorIdLinkFlowError();
+            return;
+        }
+
+        StoreLink(result);
+        if (!string.IsNullOrEmpty(result.cardgameId))
+        {
+            AccountApiClient.UpdateNationCode(result.nationCode, result.eventNationCode, result.stateCode);
+        }
+
+        if (DataLinkController.Instance is { NeedsReagree: true })
+        {
+            AppFlags.g_IsNationDifferent = true;
+            SaveData.SaveAppFlags();
+        }
+
+        AccountSwitched?.Invoke();
+        PushNotificationManager.SyncFirebaseToken(false);
+        TermsApiClient.ReadTermsWhenVaskorIdLinkage(AppSettings.g_LocalTermsList);
+        AccountApiClient.MarkPointsForReload();
+        NowLoading.Off();
+        DisplayLinkSuccessPop();
+    }
+
+    private static void StoreLink(VaskorIdLinkApiResult result)
+    {
+        var file = SaveData.Load<Dictionary<string, object?>>(SaveData.FileNameUserSettings) ?? [];
+        if (!string.IsNullOrEmpty(result.cardgameId))
+        {
+            file[UserDefine.CardgameIdKey] = UserSettings.g_CardgameId = result.cardgameId;
+            file[UserDefine.CardgamePassKey] = CredentialCipher.Protect(UserSettings.g_CardgamePass = result.cardgamePassword);
+            if (Pending.firstLaunchFlg)
+            {
+                file[UserDefine.PallionCardgameIdKey] = UserSettings.g_PallionCardgameId = null;
+                file[UserDefine.PallionCardgamePassKey] = UserSettings.g_PallionCardgamePass = null;
+            }
+        }
+
+        file[UserDefine.BTokenKey] = CredentialCipher.Protect(UserSettings.g_Btoken = result.btoken);
+        file[UserDefine.LTokenKey] = CredentialCipher.Protect(UserSettings.g_Ltoken = result.ltoken);
+        SaveData.Save(file, SaveData.FileNameUserSettings);
+    }
+
+    private static void DisplayLinkSuccessPop()
+    {
+        Pending.pointDialogCallback?.Invoke();
+        var message = TextData.GetText(IDS_SYS.TITLE_LOGIN_COMPLETE_01);
+        if (Pending.firstLaunchFlg)
+        {
+            message += "\n" + TextData.GetText(IDS_SYS.TITLE_LOGIN_COMPLETE_02);
+        }
+
+        DialogManager.OpenSingleDialog(
+            TextData.GetText(IDS_DATA.VASKORID), message, () => AccountApiClient.GetUsageStatus(FinishLink), TextData.GetText(IDS_SYS.OK),
+            seLabel: "SE_FIX");
+    }
+
+    private static void FinishLink()
+    {
+        if (Pending.firstLaunchFlg)
+        {
+            Pending.callback?.Invoke();
+        }
+        else
+        {
+            // The notice's way to the profile must still finish the link, or the link page keeps its input header and the
+            // nation check never runs.
+            ProfileInformationDialog.NoticeProfileInfo(Pending.callback, Pending.callback);
+        }
+    }
+
+    private static void OnVaskorIdLinkFlowError()
+    {
+        EndAttempt();
+        DialogManager.OpenAccessErrorDialog();
+    }
+
+    private static void EndAttempt()
+    {
+        NowLoading.Off();
+
+        // Links from outside are held back only while an attempt runs.
+        AppFlags.RunningOnly.g_IsOpenVaskorIdWebView = AppFlags.RunningOnly.g_IsVaskorIdLinking = false;
+        VaskorIdSessionManager.Clear();
+    }
+}

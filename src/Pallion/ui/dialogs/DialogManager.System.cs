@@ -1,0 +1,105 @@
+namespace Pallion.Ui;
+
+// What the app says when a request fails, an update is due or the service is down.
+public sealed partial class DialogManager
+{
+    private const string InfoMessageName = "InfoMessage";
+
+    private static bool s_toldInvalidAccount;
+
+    /// <param name="returnTitle">The button restarts the app; <paramref name="callback"/> is then not used.</param>
+    public static void OpenAccessErrorDialog(bool returnTitle = false, Action? callback = null)
+    {
+        // The failure may be that of a request in the background, and nothing would bring back a popup that is in use.
+        if (returnTitle || !EntryController.Lifecycle.ShowsLaunchPopup) EntryController.Lifecycle.DisableLaunchLayer();
+        var restartLabel = string.IsNullOrEmpty(UserSettings.g_CardgamePass) ? IDS_SYS.RETRY : IDS_SYS.OK;
+        OpenConnectionError(IDS_SYS.ERROR_MESSAGE_04, returnTitle ? restartLabel : IDS_SYS.CLOSE, returnTitle, callback);
+    }
+
+    /// <summary>
+    /// The server refused the account; the network is fine, and the decks on this device can still be used. Told once a run,
+    /// as every later request is refused alike.
+    /// </summary>
+    public static void OpenInvalidAccountDialog()
+    {
+        if (s_toldInvalidAccount) return;
+        s_toldInvalidAccount = true;
+        if (!EntryController.Lifecycle.ShowsLaunchPopup) EntryController.Lifecycle.DisableLaunchLayer();
+        OpenSingleDialog(Text(IDS_SYS.ERROR_MESSAGE_00), Text(IDS_SYS.INVALID_ACCOUNT));
+    }
+
+    public static void OpenNetworkErrorDialog(bool returnTitle = false) =>
+        OpenConnectionError(IDS_SYS.ERROR_MESSAGE_01, IDS_SYS.CLOSE, returnTitle, callback: null);
+
+    /// <param name="dic">The server's reply: "required", the store page as "android", and "appVersion".</param>
+    /// <param name="skipCallback">Runs when an optional update is declined.</param>
+    public static void OpenVersionUpDialog(IReadOnlyDictionary<string, object?>? dic, Action? skipCallback)
+    {
+        var (title, message, update) =
+            (Text(IDS_SYS.UPDATE_APPVERSION_01), Text(IDS_SYS.UPDATE_APPVERSION_02), Text(IDS_SYS.UPDATE_APPVERSION_03));
+        if (dic?.GetValueOrDefault("required") is true)
+        {
+            OpenSingleDialog(title, message, OpenStorePage, update, isCloseButton: false, noBackKey: true);
+        }
+        else
+        {
+            OpenYesNoDialog(title, message, Decline, OpenStorePage, yesButtonText: update);
+        }
+
+        void OpenStorePage() => OpenWebAddress(dic?.GetValueOrDefault("android") as string);
+
+        void Decline()
+        {
+            if (dic?.GetValueOrDefault("appVersion") is string version) AppSettings.g_RequestParamversion = version;
+            SaveData.SaveAppSettings();
+            skipCallback?.Invoke();
+        }
+    }
+
+    public static void OpenDownloadDetectionDialog(Action? skipCallBack) => OpenYesNoDialog(
+        Text(IDS_SYS.DATA_DOWNLOAD_ADDITIONAL_01), Text(IDS_SYS.DATA_DOWNLOAD_ADDITIONAL_02), skipCallBack, ModeController.Reboot,
+        Text(IDS_SYS.DATA_DOWNLOAD_16), Text(IDS_SYS.DATA_DOWNLOAD_15));
+
+    /// <summary>Tells the user that the card data is still being unpacked.</summary>
+    public static void OpenDataExpantionDialog() =>
+        OpenNotice("DataExpantionDialog", IDS_SYS.EXPANSION_WINDOW_TITLE, IDS_SYS.EXPANSION_WINDOW_TEXT, CloseDialogs)
+            .Add<BackKeyWarningStop>();
+
+    public static void OpenMaintenanceDialog(string? savedPeriodText, Action? callback = null)
+    {
+        EntryController.Lifecycle.DisableLaunchLayer();
+        OpenShared(DialogWindows.Maintenance(savedPeriodText, new DialogButton(Text(IDS_SYS.OK), callback + Close)));
+
+        static void Close()
+        {
+            CloseShared(DialogWindows.MaintenanceName);
+            if (Instance._shared.Count == 0) Instance.CloseCommon();
+        }
+    }
+
+    /// <summary>A short notice over everything else. It replaces the one before it and is not a dialog.</summary>
+    public static void ShowInfoMessage(string strMes, float showTime)
+    {
+        if (ObjectAccessor.Instance.GetOverlayCanvas() is not { } overlay) return;
+        overlay.TryFind(InfoMessageName)?.DestroyNow();
+        var toast = overlay.AddChild(InfoMessage.Template());
+        toast.Name = InfoMessageName;
+        toast.Get<InfoMessage>().ShowMessage(strMes, showTime);
+    }
+
+    private static void OpenConnectionError(TextId message, TextId button, bool restarts, Action? callback) => OpenSingleDialog(
+        Text(IDS_SYS.ERROR_MESSAGE_03), Text(message), restarts ? ModeController.Reboot : callback, Text(button), isCloseButton: !restarts);
+
+    // The address may come from the server, and a desktop's link handler would also start local programs.
+    internal static void OpenWebAddress(string? address)
+    {
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+        {
+            Platform.Shell.OpenUrl(uri.AbsoluteUri);
+        }
+        else
+        {
+            Log.Warning($"Not a web address: {address}");
+        }
+    }
+}
