@@ -184,7 +184,7 @@ public static class CardVision
     {
         if (outlines.Count == 0) return null;
         var signatures = new List<float[]>();
-        var details = new List<ushort[]>();
+        var ways = new List<Point2f[]>();
         var bonus = new List<float>();
         foreach (var quad in outlines)
         {
@@ -194,7 +194,7 @@ public static class CardVision
             {
                 using var card = Straighten(large, way);
                 signatures.Add(CardSignature.Of(card));
-                details.Add(CardSignature.DetailOf(card));
+                ways.Add(way);
                 bonus.Add(way == topFirst ? TakenWayBonus : 0);
             }
         }
@@ -210,14 +210,19 @@ public static class CardVision
 
         if (ranked.Count == 0 || ranked[0].Score < model.Acceptance + (guessed ? GuessedMargin : 0)) return null;
 
+        ushort[] query;
+        using (var card = Straighten(large, ways[rankings.IndexOf(ranked)]))
+        {
+            query = CardSignature.DetailOf(card);
+        }
+
         // A card that another card matches nearly as well is not told apart from it: naming either would be a guess. Of many
         // illustrations some pair matches a phone's screen or a box's lid well by chance: a match that is not close must
-        // lead by more.
-        // A phone's screen, a box's lid or a patch of the table can match an illustration's colours well; its detail agrees
-        // with the illustration's little more than by chance, where a card's own does far better.
+        // lead by more. Such a thing's detail agrees with the illustration's little more than by chance, where a card's own
+        // does far better.
         var runnerUp = ranked.FindIndex(match => match.Key.CardId != ranked[0].Key.CardId);
         var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
-        var detail = DetailWeight * (CardSignature.DetailAgreement(details[rankings.IndexOf(ranked)], model.DetailOf(ranked[0].Index)) - DetailChance);
+        var detail = DetailWeight * (CardSignature.DetailAgreement(query, model.DetailOf(ranked[0].Index)) - DetailChance);
         if (lead < RunnerUpMargin || ranked[0].Score + (LeadWeight * lead) + detail < Sureness) return null;
 
         return new MyPredictedClass
