@@ -52,7 +52,10 @@ public static class CardVision
     /// <summary>How much better the best card must match than the next other card to be named.</summary>
     private const float RunnerUpMargin = 0.01f;
 
-    /// <summary>A card is named when its match and its lead over the next other card, so weighed, add up to this.</summary>
+    /// <summary>
+    /// A card is named when its match, its lead over the next other card and how far its detail agrees, so weighed, add up
+    /// to this.
+    /// </summary>
     private const float Sureness = 1.0f;
 
     private const float LeadWeight = 3;
@@ -140,14 +143,21 @@ public static class CardVision
     private static readonly Pass[] HalfPasses = [new(3, 15, 45)];
 
     /// <summary>The card that fills a square crop, straightened with its top where the detector saw it.</summary>
-    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model) =>
-        Classify(pixels, side, orientation, model, Recalled(pixels, side));
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
+        return Classify(rgb, side, orientation, model, Recalled(rgb));
+    }
 
     /// <param name="recalled">The outline that the detector saw the card by, in fractions of the crop's side, or null.</param>
     internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[]? recalled)
     {
         using var rgb = RgbTopFirst(pixels, side);
+        return Classify(rgb, side, orientation, model, recalled);
+    }
 
+    private static MyPredictedClass Classify(Mat rgb, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[]? recalled)
+    {
         // Outlines are sought at twice the size: a crop is small, and edges want room.
         using var doubled = new Mat();
         Cv2.Resize(rgb, doubled, new CvSize(side * 2, side * 2), interpolation: InterpolationFlags.Linear);
@@ -283,13 +293,7 @@ public static class CardVision
         return rgb;
     }
 
-    /// <summary>The remembered outline of a square crop as the scanner hands it over, in fractions of its side, or null.</summary>
-    internal static Point2f[]? Recalled(byte[] pixels, int side)
-    {
-        using var rgb = RgbTopFirst(pixels, side);
-        return Recalled(rgb);
-    }
-
+    /// <summary>The remembered outline of a crop, in fractions of its side, or null.</summary>
     /// <param name="rgb">The crop, top row first.</param>
     private static Point2f[]? Recalled(Mat rgb)
     {
