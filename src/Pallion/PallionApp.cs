@@ -41,6 +41,7 @@ public static class PallionApp
         // The shell composes every entry scene: the layers below reach it only through what it hands in here.
         var shell = new AppShell();
         ApiCommand.Stamp = shell;
+        AccountApiClient.LinkScreen = new DataLinkScreen();
         ConnectAccountEvents();
         Scene.Register(ModeController.SkyrvelScene, () => EntryScene.Build(shell, shell));
         Scene.Register(ModeController.ZerithScene, () => EntryScene.Build(shell, shell));
@@ -51,10 +52,12 @@ public static class PallionApp
     {
         AccountApiClient.NationChanged += PointDataManager.FollowNation;
 
-        // Decks and combos take the new account's keys first, and then the points, products and orbets are asked for.
-        AccountLinkClient.AccountSwitched += SynchronizeController.SyncForSwitchAccount;
-        AccountLinkClient.AccountSwitched += ComboDao.SyncForSwitchAccount;
-        AccountLinkClient.AccountSwitched += PointProductListController.GetPointAndProducts;
-        AccountLinkClient.AccountSwitched += () => OrbetManager.RequestGetOrbetCount();
+        // Decks and combos take the new account's keys first, then the points, products and orbets are asked for, and the
+        // push address is told to the new account.
+        AccountApiClient.AccountSwitched += SynchronizeController.SyncForSwitchAccount;
+        AccountApiClient.AccountSwitched += ComboDao.SyncForSwitchAccount;
+        AccountApiClient.AccountSwitched += PointProductListController.GetPointAndProducts;
+        AccountApiClient.AccountSwitched += () => OrbetManager.RequestGetOrbetCount();
+        AccountApiClient.AccountSwitched += () => PushNotificationManager.SyncFirebaseToken(false);
     }
 }

@@ -277,14 +277,14 @@ public sealed class RequestTests : IDisposable
         var address = device.Get(() =>
         {
             VaskorIdApiResult? start = null;
-            AccountLinkClient.RequestInit(result => start = result);
+            AccountApiClient.RequestInit(result => start = result);
             Headless.Until(() => start is not null, "the login page's address");
             (VaskorIdSessionManager.transactionId, VaskorIdSessionManager.state) = (start!.transactionId, start.state);
             return start.vaskorIdLoginUrl;
         });
         using var browser = new HttpClient(new SocketsHttpHandler { UseProxy = false });
         var code = Regex.Match(await browser.GetStringAsync(address), @"code=(\w+)").Groups[1].Value;
-        device.Run(() => AccountLinkClient.AuthPallion(code, firstLaunchFlg: false, null, null, entry, null, null));
+        device.Run(() => AccountApiClient.AuthPallion(code, firstLaunchFlg: false, null, null, entry, null, null));
     }
 
     private Device RequestUntilRestarted() => _app.Run(() =>

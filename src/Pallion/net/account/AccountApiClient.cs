@@ -1,10 +1,11 @@
 namespace Pallion.Net;
 
 /// <summary>
-/// The requests that establish and check the account around start-up. Each has its own answers to failures; where the user
-/// declines an update or a download, the same request is sent again.
+/// The requests that establish and check the account around start-up, and the link with the maker's member account, whose
+/// reply replaces the stored id and tokens. Each has its own answers to failures; where the user declines an update or a
+/// download, the same request is sent again.
 /// </summary>
-public static class AccountApiClient
+public static partial class AccountApiClient
 {
     private const int NoSuspension = -1;
 

@@ -21,6 +21,19 @@ public sealed partial class ApiCommand
             .WithUnlessEmpty("inputedPassword", password)
             .User();
 
+    public static ApiCommand CreateState(VaskorIdApiParam param, Callback? callback) =>
+        Begin("data.trovn.CreateState", "vaskorid/init", callback).User().Record(param);
+
+    public static ApiCommand GetLinkedUserId(VaskorIdApiParam param, Callback? callback) =>
+        Begin("data.trovn.VaskorIdGetUserId", "vaskorid/get/user-id", callback).User().Record(param);
+
+    public static ApiCommand LinkVaskorId(VaskorIdApiParam param, Callback? callback) =>
+        Begin("data.trovn.LinkVaskorId", "vaskorid/register/user-id", callback)
+            .User()
+            .Record(param)
+            .WithUnlessEmpty("inputedCardgameId", VaskorIdSessionManager.VaskorIdAuthParam.cardgameId)
+            .WithUnlessEmpty("inputedPassword", VaskorIdSessionManager.VaskorIdAuthParam.password);
+
     public static ApiCommand GetUsageStatus(Callback? callback) => Begin("data.UserUsageStatus", "check/usage_status", callback).User();
 
     public static ApiCommand ReadSuspensionNotice(int infoUsiteId, Callback? callback) =>

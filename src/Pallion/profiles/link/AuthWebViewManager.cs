@@ -95,7 +95,7 @@ public abstract class AuthWebViewManager : CommonBehavior
             yield break;
         }
 
-        AccountLinkClient.AuthPallion(VaskorIdSessionManager.code, firstLaunchFlg, cardgameId, password, entry, finishAction, pointDialogAction);
+        AccountApiClient.AuthPallion(VaskorIdSessionManager.code, firstLaunchFlg, cardgameId, password, entry, finishAction, pointDialogAction);
     }
 
     private IEnumerable<Wait> CoGetEndPoint()

@@ -67,7 +67,7 @@ public sealed partial class DataLinkController : AuthWebViewManager
             return;
         }
 
-        AccountLinkClient.RequestInit(RequestInitCallBack);
+        AccountApiClient.RequestInit(RequestInitCallBack);
     }
 
     public void OnClickHandOff() => DialogManager.OpenDataLinkConfirmDialog(true, () => OnClickLogin(VaskorIdSessionManager.VaskorIdAuthParam.NewLink), null);

@@ -1,4 +1,4 @@
-namespace Pallion.Profiles;
+namespace Pallion.Net;
 
 /// <summary>The body of the three link requests, taken from the session when it is made.</summary>
 public sealed class VaskorIdApiParam

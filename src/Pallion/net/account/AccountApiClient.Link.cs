@@ -1,18 +1,18 @@
-using Pending = Pallion.Profiles.VaskorIdSessionManager.VaskorIdAuthParam;
+using Pending = Pallion.Net.VaskorIdSessionManager.VaskorIdAuthParam;
 
-namespace Pallion.Profiles;
+namespace Pallion.Net;
 
-/// <summary>
-/// The link of the app's account with the maker's member account, whose reply replaces the stored id and tokens and
-/// carries the features' data over to the linked account. Its requests go through the request helper.
-/// </summary>
-public static class AccountLinkClient
+// The link's requests go through the request helper, and each of its failures ends the attempt.
+public static partial class AccountApiClient
 {
     /// <summary>
-    /// Raised once a link has stored the account it leads to, for the features that keep the user's data on the device to
+    /// Raised once a link has stored the account it leads to, for the layers above that keep the user's data on the device to
     /// carry it over to that account; the shell connects them, in the order in which they run.
     /// </summary>
     public static event Action? AccountSwitched;
+
+    /// <summary>What the link asks of the link page; the shell sets it once, as it composes the app.</summary>
+    public static IAccountLinkScreen LinkScreen { get; set; } = new NoLinkScreen();
 
     /// <summary>Begins a link with the maker's member account; the reply names the login page.</summary>
     public static void RequestInit(Action<VaskorIdApiResult>? callback) => RequestLinkStep(ApiCommand.CreateState, callback);
@@ -61,11 +61,11 @@ public static class AccountLinkClient
         {
             DialogManager.OpenSingleDialog(
                 TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DATA.VASKORID_IDCARD_INPUT_ERROR_04),
-                DataLinkController.CancelInputIdMode, TextData.GetText(IDS_SYS.CLOSE));
+                LinkScreen.CancelInputIdMode, TextData.GetText(IDS_SYS.CLOSE));
         }
         else
         {
-            DialogManager.OpenDataLinkUsedConfirmDialog();
+            LinkScreen.OpenDataLinkUsedConfirmDialog();
         }
 
         return false;
@@ -83,19 +83,18 @@ public static class AccountLinkClient
         StoreLink(result);
         if (!string.IsNullOrEmpty(result.cardgameId))
         {
-            AccountApiClient.UpdateNationCode(result.nationCode, result.eventNationCode, result.stateCode);
+            UpdateNationCode(result.nationCode, result.eventNationCode, result.stateCode);
         }
 
-        if (DataLinkController.Instance is { NeedsReagree: true })
+        if (LinkScreen.NeedsReagree)
         {
             AppFlags.g_IsNationDifferent = true;
             SaveData.SaveAppFlags();
         }
 
         AccountSwitched?.Invoke();
-        PushNotificationManager.SyncFirebaseToken(false);
         TermsApiClient.ReadTermsWhenVaskorIdLinkage(AppSettings.g_LocalTermsList);
-        AccountApiClient.MarkPointsForReload();
+        MarkPointsForReload();
         NowLoading.Off();
         DisplayLinkSuccessPop();
     }
@@ -129,7 +128,7 @@ public static class AccountLinkClient
         }
 
         DialogManager.OpenSingleDialog(
-            TextData.GetText(IDS_DATA.VASKORID), message, () => AccountApiClient.GetUsageStatus(FinishLink), TextData.GetText(IDS_SYS.OK),
+            TextData.GetText(IDS_DATA.VASKORID), message, () => GetUsageStatus(FinishLink), TextData.GetText(IDS_SYS.OK),
             seLabel: "SE_FIX");
     }
 
@@ -143,7 +142,7 @@ public static class AccountLinkClient
         {
             // The notice's way to the profile must still finish the link, or the link page keeps its input header and the
             // nation check never runs.
-            ProfileInformationDialog.NoticeProfileInfo(Pending.callback, Pending.callback);
+            LinkScreen.NoticeProfileInfo(Pending.callback, Pending.callback);
         }
     }
 
@@ -160,5 +159,16 @@ public static class AccountLinkClient
         // Links from outside are held back only while an attempt runs.
         AppFlags.RunningOnly.g_IsOpenVaskorIdWebView = AppFlags.RunningOnly.g_IsVaskorIdLinking = false;
         VaskorIdSessionManager.Clear();
+    }
+
+    private sealed class NoLinkScreen : IAccountLinkScreen
+    {
+        public bool NeedsReagree => false;
+
+        public void CancelInputIdMode() { }
+
+        public void OpenDataLinkUsedConfirmDialog() { }
+
+        public void NoticeProfileInfo(Action? callback, Action? skipCallback) => callback?.Invoke();
     }
 }

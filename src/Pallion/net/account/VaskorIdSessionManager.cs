@@ -1,4 +1,4 @@
-namespace Pallion.Profiles;
+namespace Pallion.Net;
 
 /// <summary>The attempt in progress to link the maker's member account.</summary>
 public static class VaskorIdSessionManager
