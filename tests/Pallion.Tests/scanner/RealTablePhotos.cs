@@ -302,7 +302,7 @@ internal sealed class RealTablePhotos
         new(height, width, MatType.CV_8UC3, new Scalar(level + _dice.Next(-10, 10), level + _dice.Next(-10, 10), level + _dice.Next(-10, 10)));
 
     /// <summary>A phone: a dark body with a lit screen.</summary>
-    private void Phone(Mat picture, Point2f[] corners)
+    internal void Phone(Mat picture, Point2f[] corners)
     {
         Cv2.FillConvexPoly(picture, Points(corners), Scalar.All(_dice.Next(15, 45)), LineTypes.AntiAlias);
         var middle = Middle(corners);
@@ -316,7 +316,7 @@ internal sealed class RealTablePhotos
     }
 
     /// <summary>A deck box seen from above: a card's shape, a printed lid and a lighter rim.</summary>
-    private void Box(Mat picture, Point2f[] corners)
+    internal void Box(Mat picture, Point2f[] corners)
     {
         using var lid = new Mat(300, 220, MatType.CV_8UC3, new Scalar(_dice.Next(256), _dice.Next(256), _dice.Next(256)));
         Cv2.Rectangle(lid, new OpenCvSharp.Rect(0, 0, 220, 300), Scalar.All(_dice.Next(150, 255)), 10);
@@ -326,7 +326,7 @@ internal sealed class RealTablePhotos
     }
 
     /// <summary>A sleeve's shine: a soft bright band across the card.</summary>
-    private void Glare(Mat picture, Point2f[] corners)
+    internal void Glare(Mat picture, Point2f[] corners)
     {
         var bounds = Cv2.BoundingRect(corners) & new OpenCvSharp.Rect(0, 0, picture.Width, picture.Height);
         if (bounds.Width < 2 || bounds.Height < 2) return;
@@ -356,7 +356,7 @@ internal sealed class RealTablePhotos
     private static byte Lift(byte value, double strength) => (byte)Math.Clamp(value + ((255 - value) * strength), 0, 255);
 
     /// <summary>A hand reaching over a card's side from beyond it: a palm outside and fingers across the card.</summary>
-    private CvPoint[][] Hand(Mat picture, Point2f[] corners, int width, int height)
+    internal CvPoint[][] Hand(Mat picture, Point2f[] corners, int width, int height)
     {
         var side = _dice.Next(4);
         var (a, b) = (corners[side], corners[(side + 1) % 4]);

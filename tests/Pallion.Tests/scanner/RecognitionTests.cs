@@ -64,4 +64,51 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         Assert.Single(scanned);
         Assert.Null(scanned[0].Name);
     }
+
+    [Fact]
+    public void ACardUnderAGlareBandOrAFingerIsNamedAndAPhoneOrABoxIsNot()
+    {
+        var (cards, _, classifier) = Sample.Value;
+        var painter = new RealTablePhotos(cards, seed: 12);
+        var turned = new RotatedRect(new Point2f(320, 300), new Size2f(300, 437), 12).Points();
+        Point2f[] corners = [turned[1], turned[2], turned[3], turned[0]];
+        foreach (var (index, hardship) in new[] { (21, "glare"), (34, "glare"), (47, "finger"), (58, "finger") })
+        {
+            using var table = new Mat(600, 640, MatType.CV_8UC3, new Scalar(60, 80, 50));
+            using var picture = Cv2.ImDecode(cards[index].Jpeg, ImreadModes.Color);
+            TablePhotos.PrintOnto(table, picture, corners);
+            if (hardship == "glare") painter.Glare(table, corners);
+            else painter.Hand(table, corners, table.Width, table.Height);
+            var named = Classify(table, corners, classifier);
+            Assert.True(named is { } card && card.mrk == cards[index].CardId, $"card {index} under a {hardship}: {named?.label ?? "nothing"}");
+        }
+
+        // What a table holds besides cards is of a card's shape, and its colours may match some illustration's well.
+        for (int i = 0; i < 8; i++)
+        {
+            using var table = new Mat(600, 640, MatType.CV_8UC3, new Scalar(60, 80, 50));
+            if (i % 2 == 0) painter.Phone(table, corners);
+            else painter.Box(table, corners);
+            var named = Classify(table, corners, classifier);
+            Assert.True(named is null, $"{(i % 2 == 0 ? "a phone" : "a box")} named {named?.label}");
+        }
+    }
+
+    /// <summary>Cuts the square about a card as the scanner does and names it by the outline that the detector saw.</summary>
+    private static MyCardClass? Classify(Mat table, Point2f[] corners, ClassifierModel classifier)
+    {
+        var bounds = Cv2.BoundingRect(corners);
+        var side = Math.Max(bounds.Width, bounds.Height);
+        int x = Math.Clamp(bounds.X + (bounds.Width / 2) - (side / 2), 0, table.Width - side), y = Math.Clamp(bounds.Y + (bounds.Height / 2) - (side / 2), 0, table.Height - side);
+        using var square = new Mat(table, new OpenCvSharp.Rect(x, y, side, side));
+        using var small = new Mat();
+        Cv2.Resize(square, small, new OpenCvSharp.Size(128, 128), interpolation: InterpolationFlags.Area);
+        using var rgba = new Mat();
+        Cv2.CvtColor(small, rgba, ColorConversionCodes.BGR2RGBA);
+        Cv2.Flip(rgba, rgba, FlipMode.X);
+        rgba.GetArray(out Vec4b[] pixels);
+        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
+        Point2f[] outline = [.. corners.Select(point => new Point2f((point.X - x) / side, (point.Y - y) / side))];
+        return CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, outline).results.FirstOrDefault();
+    }
 }

@@ -47,12 +47,23 @@ public static class CardVision
     private const double SureMatch = 0.9;
 
     /// <summary>How much better the best card must match than the next other card to be named.</summary>
-    private const float RunnerUpMargin = 0.02f;
+    private const float RunnerUpMargin = 0.01f;
 
-    /// <summary>A card is named when its match and its lead over the next other card, so weighed, add up to this.</summary>
+    /// <summary>
+    /// A card is named when its match, its lead over the next other card and how far its detail agrees, so weighed, add up
+    /// to this.
+    /// </summary>
     private const float Sureness = 1.0f;
 
     private const float LeadWeight = 3;
+
+    /// <summary>
+    /// The agreement of detail that counts for neither: what a card's own reaches even blurred or partly hidden, and what a
+    /// thing of no detail reaches only by chance.
+    /// </summary>
+    private const float DetailChance = 0.76f;
+
+    private const float DetailWeight = 2;
 
     /// <summary>
     /// Edges are sought softly and then sharply: a busy table hides soft outlines, a small card loses sharp ones. The median
@@ -298,11 +309,19 @@ public static class CardVision
     /// <summary>The card that fills a square crop, straightened with its top where the detector saw it.</summary>
     internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model)
     {
-        using var rgba = Mat.FromPixelData(side, side, MatType.CV_8UC4, pixels);
-        using var rgb = new Mat();
-        Cv2.CvtColor(rgba, rgb, ColorConversionCodes.RGBA2RGB);
-        Cv2.Flip(rgb, rgb, FlipMode.X);
+        using var rgb = RgbTopFirst(pixels, side);
+        return Classify(rgb, side, orientation, model, Recalled(rgb));
+    }
 
+    /// <param name="recalled">The outline that the detector saw the card by, in fractions of the crop's side, or null.</param>
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[]? recalled)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
+        return Classify(rgb, side, orientation, model, recalled);
+    }
+
+    private static MyPredictedClass Classify(Mat rgb, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[]? recalled)
+    {
         // Outlines are sought at twice the size: a crop is small, and edges want room.
         using var doubled = new Mat();
         Cv2.Resize(rgb, doubled, new CvSize(side * 2, side * 2), interpolation: InterpolationFlags.Linear);
@@ -315,7 +334,7 @@ public static class CardVision
 
         // The detector saw the card at the camera's full size: its outline is surer than any found in the small crop, which
         // is sought only when the remembered one names no card surely.
-        Point2f[]? known = Recalled(rgb) is { } recalled ? [.. recalled.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad))] : null;
+        Point2f[]? known = recalled is null ? null : [.. recalled.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad))];
         if (known is not null && Name(large, [known], up, model, guessed: false) is { } named && named.results[0].score >= SureMatch) return named;
 
         using var grey = new Mat();
@@ -339,6 +358,7 @@ public static class CardVision
     {
         if (outlines.Count == 0) return null;
         var signatures = new List<float[]>();
+        var ways = new List<Point2f[]>();
         var bonus = new List<float>();
         foreach (var quad in outlines)
         {
@@ -348,6 +368,7 @@ public static class CardVision
             {
                 using var card = Straighten(large, way);
                 signatures.Add(CardSignature.Of(card));
+                ways.Add(way);
                 bonus.Add(way == topFirst ? TakenWayBonus : 0);
             }
         }
@@ -363,12 +384,20 @@ public static class CardVision
 
         if (ranked.Count == 0 || ranked[0].Score < model.Acceptance + (guessed ? GuessedMargin : 0)) return null;
 
+        ushort[] query;
+        using (var card = Straighten(large, ways[rankings.IndexOf(ranked)]))
+        {
+            query = CardSignature.DetailOf(card);
+        }
+
         // A card that another card matches nearly as well is not told apart from it: naming either would be a guess. Of many
         // illustrations some pair matches a phone's screen or a box's lid well by chance: a match that is not close must
-        // lead by more.
+        // lead by more. Such a thing's detail agrees with the illustration's little more than by chance, where a card's own
+        // does far better.
         var runnerUp = ranked.FindIndex(match => match.Key.CardId != ranked[0].Key.CardId);
         var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
-        if (lead < RunnerUpMargin || ranked[0].Score + (LeadWeight * lead) < Sureness) return null;
+        var detail = DetailWeight * (CardSignature.DetailAgreement(query, model.DetailOf(ranked[0].Index)) - DetailChance);
+        if (lead < RunnerUpMargin || ranked[0].Score + (LeadWeight * lead) + detail < Sureness) return null;
 
         return new MyPredictedClass
         {
@@ -417,6 +446,15 @@ public static class CardVision
         using var square = new Mat(grey, new Rect(crop.x, top, side, side));
         return new CropOutline(Thumbnail(square), [.. quad.Select(point => new Point2f(
             (float)(((point.X / scale) - crop.x) / side), (float)(((point.Y / scale) - top) / side)))]);
+    }
+
+    private static Mat RgbTopFirst(byte[] pixels, int side)
+    {
+        using var rgba = Mat.FromPixelData(side, side, MatType.CV_8UC4, pixels);
+        var rgb = new Mat();
+        Cv2.CvtColor(rgba, rgb, ColorConversionCodes.RGBA2RGB);
+        Cv2.Flip(rgb, rgb, FlipMode.X);
+        return rgb;
     }
 
     /// <summary>The remembered outline of a crop, in fractions of its side, or null.</summary>
@@ -501,23 +539,26 @@ public static class CardVision
     /// The best few illustrations for each signature, one a key. The index is read once for them all, through its coarse
     /// grids; only the best of those are compared whole, and the best of these on their best cells.
     /// </summary>
-    private static List<List<((int CardId, int ImageId) Key, float Score)>> Rank(List<float[]> signatures, ClassifierModel model)
+    private static List<List<Match>> Rank(List<float[]> signatures, ClassifierModel model)
     {
         int count = signatures.Count;
         var coarse = model.Coarse;
         var queries = signatures.Select(signature => CardSignature.Coarse(signature)).ToList();
         var shortlists = Best(count, CoarseKept, model.Keys.Count, (q, i) => CardSignature.Dot(queries[q], coarse.AsSpan(i * CardSignature.CoarseLength, CardSignature.CoarseLength)));
-        var rankings = new List<List<((int, int), float)>>();
+        var rankings = new List<List<Match>>();
         for (int q = 0; q < count; q++)
         {
             var shortlist = shortlists[q];
             var whole = Best(1, CandidatesSought, shortlist.Count, (_, i) => CardSignature.Dot(signatures[q], model.SignatureOf(shortlist[i])))[0];
-            rankings.Add([.. whole.Select(i => (model.Keys[shortlist[i]], CardSignature.Trimmed(signatures[q], model.SignatureOf(shortlist[i]))))
-                .OrderByDescending(match => match.Item2)]);
+            rankings.Add([.. whole.Select(i => new Match(shortlist[i], model.Keys[shortlist[i]], CardSignature.Trimmed(signatures[q], model.SignatureOf(shortlist[i]))))
+                .OrderByDescending(match => match.Score)]);
         }
 
         return rankings;
     }
+
+    /// <summary>An illustration of the index, by its place there, and how well it matches.</summary>
+    private readonly record struct Match(int Index, (int CardId, int ImageId) Key, float Score);
 
     /// <summary>The illustrations coarse grids keep for comparing whole; the right one is nearly always among them.</summary>
     private const int CoarseKept = 128;

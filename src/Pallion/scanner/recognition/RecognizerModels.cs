@@ -55,13 +55,14 @@ internal sealed record DetectorModel(float[] Layout, float Acceptance)
 internal sealed class ClassifierModel
 {
     private const int Magic = 0x4C434C50;
-    private const int Version = 1;
+    private const int Version = 2;
 
-    public ClassifierModel(float acceptance, IReadOnlyList<(int CardId, int ImageId)> keys, float[] signatures)
+    public ClassifierModel(float acceptance, IReadOnlyList<(int CardId, int ImageId)> keys, float[] signatures, ushort[] details)
     {
         Acceptance = acceptance;
         Keys = keys;
         Signatures = signatures;
+        Details = details;
     }
 
     public float Acceptance { get; }
@@ -72,6 +73,11 @@ internal sealed class ClassifierModel
     public float[] Signatures { get; }
 
     public ReadOnlySpan<float> SignatureOf(int index) => Signatures.AsSpan(index * CardSignature.Length, CardSignature.Length);
+
+    /// <summary>One row of <see cref="CardSignature.DetailLength"/> a key, in the keys' order.</summary>
+    public ushort[] Details { get; }
+
+    public ReadOnlySpan<ushort> DetailOf(int index) => Details.AsSpan(index * CardSignature.DetailLength, CardSignature.DetailLength);
 
     /// <summary>The coarse grid of every key, made when first asked for: the index is read through it first.</summary>
     public float[] Coarse => _coarse ??= MakeCoarse();
@@ -97,12 +103,14 @@ internal sealed class ClassifierModel
             writer.Write(Version);
             writer.Write(Acceptance);
             writer.Write(CardSignature.Length);
+            writer.Write(CardSignature.DetailLength);
             writer.Write(Keys.Count);
             for (int i = 0; i < Keys.Count; i++)
             {
                 writer.Write(Keys[i].CardId);
                 writer.Write(Keys[i].ImageId);
                 foreach (var value in SignatureOf(i)) writer.Write((Half)value);
+                foreach (var block in DetailOf(i)) writer.Write(block);
             }
         }
 
@@ -117,18 +125,28 @@ internal sealed class ClassifierModel
             using var reader = new BinaryReader(new MemoryStream(bytes));
             if (reader.ReadInt32() != Magic || reader.ReadInt32() != Version) throw new InvalidDataException("Not a classifier model.");
             var acceptance = reader.ReadSingle();
-            if (reader.ReadInt32() != CardSignature.Length) throw new InvalidDataException("The classifier model has another signature.");
+            if (reader.ReadInt32() != CardSignature.Length || reader.ReadInt32() != CardSignature.DetailLength)
+            {
+                throw new InvalidDataException("The classifier model has another signature.");
+            }
+
             var count = reader.ReadInt32();
-            if (count < 0 || (long)count * (8 + (2 * CardSignature.Length)) > bytes.Length) throw new InvalidDataException("The classifier model is cut short.");
+            if (count < 0 || (long)count * (8 + (2 * CardSignature.Length) + (2 * CardSignature.DetailLength)) > bytes.Length)
+            {
+                throw new InvalidDataException("The classifier model is cut short.");
+            }
+
             var keys = new (int, int)[count];
             var signatures = new float[count * CardSignature.Length];
-            for (int i = 0, at = 0; i < count; i++)
+            var details = new ushort[count * CardSignature.DetailLength];
+            for (int i = 0, at = 0, bit = 0; i < count; i++)
             {
                 keys[i] = (reader.ReadInt32(), reader.ReadInt32());
                 for (int j = 0; j < CardSignature.Length; j++) signatures[at++] = (float)reader.ReadHalf();
+                for (int j = 0; j < CardSignature.DetailLength; j++) details[bit++] = reader.ReadUInt16();
             }
 
-            return new ClassifierModel(acceptance, keys, signatures);
+            return new ClassifierModel(acceptance, keys, signatures, details);
         }
         catch (EndOfStreamException)
         {
@@ -161,25 +179,27 @@ internal static class RecognizerModelBuilder
         using var bgr = OpenCvSharp.Cv2.ImDecode(encoded, OpenCvSharp.ImreadModes.Color);
         using var rgb = new OpenCvSharp.Mat();
         OpenCvSharp.Cv2.CvtColor(bgr, rgb, OpenCvSharp.ColorConversionCodes.BGR2RGB);
-        return new Measured(cardId, imageId, CardSignature.Of(rgb), CardSignature.LayoutOf(rgb));
+        return new Measured(cardId, imageId, CardSignature.Of(rgb), CardSignature.LayoutOf(rgb), CardSignature.DetailOf(rgb));
     }
 
     public static (DetectorModel Detector, ClassifierModel Classifier, string SimilarImages) Assemble(IReadOnlyList<Measured> measured)
     {
         var mean = new float[CardSignature.LayoutLength];
         var signatures = new float[measured.Count * CardSignature.Length];
+        var details = new ushort[measured.Count * CardSignature.DetailLength];
         for (int i = 0; i < measured.Count; i++)
         {
             measured[i].Signature.CopyTo(signatures, i * CardSignature.Length);
+            measured[i].Detail.CopyTo(details, i * CardSignature.DetailLength);
             for (int j = 0; j < mean.Length; j++) mean[j] += measured[i].Layout[j];
         }
 
-        var classifier = new ClassifierModel(ClassifierAcceptance, [.. measured.Select(one => (one.CardId, one.ImageId))], signatures);
+        var classifier = new ClassifierModel(ClassifierAcceptance, [.. measured.Select(one => (one.CardId, one.ImageId))], signatures, details);
         return (new DetectorModel(CardSignature.Normalized(mean), DetectorAcceptance), classifier, SimilarImages(classifier));
     }
 
     /// <summary>One illustration as the models keep it.</summary>
-    public sealed record Measured(int CardId, int ImageId, float[] Signature, float[] Layout);
+    public sealed record Measured(int CardId, int ImageId, float[] Signature, float[] Layout, ushort[] Detail);
 
     /// <summary>Which illustrations look alike, by "card_image" keys: the ones that no picture of a card can tell apart.</summary>
     private static string SimilarImages(ClassifierModel model)
