@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Pallion.Desktop;
+using Pallion.LocalServer.Content;
 
 namespace Pallion.Benchmarks;
 
@@ -29,7 +30,7 @@ internal sealed partial class Installation : IDisposable
 
     /// <summary>The two packages of pictures that <see cref="Install"/> downloads.</summary>
     public List<string> PicturePackages =>
-        [.. new DirectoryInfo(Content).GetDirectories().MaxBy(folder => folder.CreationTimeUtc)!.GetFiles("*-0-High.zip")
+        [.. new DirectoryInfo(ContentCache.FolderOf(FirstLaunch.OptionsOf(Content, Cards))).GetFiles("*-0-High.zip")
             .Where(package => !package.Name.StartsWith("kessa", StringComparison.Ordinal)).Select(package => package.FullName)];
 
     private string Content => Path.Combine(Folder, "content");

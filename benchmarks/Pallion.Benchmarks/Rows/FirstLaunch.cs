@@ -32,22 +32,29 @@ internal static class FirstLaunch
     /// <summary>Returns once the folder holds the content for that many cards. The download list waits for it.</summary>
     public static void Generate(string folder, int cards)
     {
-        var (settings, scratch) = (BuildSettings.Current, Directory.CreateTempSubdirectory("pallion-server-"));
+        var scratch = Directory.CreateTempSubdirectory("pallion-server-");
         using (var client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan })
-        using (var server = LocalServerHost.Start(new ServerOptions
-        {
-            DataFolder = scratch.FullName,
-            ContentFolder = folder,
-            CardCount = cards,
-            CipherKey = settings.KEYStr,
-            CipherIV = settings.IVStr,
-            HashKey = settings.HashKeyStr,
-        }))
+        using (var server = LocalServerHost.Start(OptionsOf(folder, cards, scratch.FullName)))
         {
             client.GetStringAsync($"{server.Addresses.WebApi}downloadList/mirva").GetAwaiter().GetResult();
         }
 
         scratch.Delete(recursive: true);
+    }
+
+    /// <summary>The app's own server's options for the content: the same keys name the same folder of content.</summary>
+    public static ServerOptions OptionsOf(string folder, int cards, string dataFolder = "")
+    {
+        var settings = BuildSettings.Current;
+        return new ServerOptions
+        {
+            DataFolder = dataFolder,
+            ContentFolder = folder,
+            CardCount = cards,
+            CipherKey = settings.KEYStr,
+            CipherIV = settings.IVStr,
+            HashKey = settings.HashKeyStr,
+        };
     }
 
     /// <summary>A user in the US takes both formats, with the large pictures.</summary>

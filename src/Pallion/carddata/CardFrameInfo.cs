@@ -1,5 +1,3 @@
-using Pallion.Decks;
-
 namespace Pallion.CardData;
 
 /// <summary>What kind of card a frame makes, and which values it shows.</summary>

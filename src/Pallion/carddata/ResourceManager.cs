@@ -1,5 +1,3 @@
-using Pallion.Decks;
-
 namespace Pallion.CardData;
 
 /// <summary>The entry scene's database connections, one per <see cref="DatabaseId"/>, and its card pictures.</summary>

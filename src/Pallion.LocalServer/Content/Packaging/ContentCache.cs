@@ -14,7 +14,7 @@ internal static class ContentCache
     /// <summary>The folder of the content for these options, built first if no finished one is there.</summary>
     public static async Task<ContentFiles> OpenAsync(ServerOptions options, Action<ContentFiles> build, CancellationToken cancellation)
     {
-        string folder = Path.Combine(options.ContentFolder, KeyOf(options));
+        string folder = FolderOf(options);
         if (!Directory.Exists(folder))
         {
             Directory.CreateDirectory(options.ContentFolder);
@@ -27,6 +27,9 @@ internal static class ContentCache
 
         return new ContentFiles(folder);
     }
+
+    /// <summary>Where the finished content for these options lies, of all the versions that the folder may hold.</summary>
+    public static string FolderOf(ServerOptions options) => Path.Combine(options.ContentFolder, KeyOf(options));
 
     /// <summary>The folder gets its name only when it is complete, so an interrupted build is never taken for content.</summary>
     private static void BuildAndRename(string folder, Action<ContentFiles> build)

@@ -1,10 +1,11 @@
-using Pallion.Scanner;
-
 namespace Pallion.Core;
 
 public static partial class SaveData
 {
     private const int ImportBlockSize = 2 * 1024 * 1024;
+
+    /// <summary>The folder of a package whose files are handed on byte for byte, such as the scanner's models.</summary>
+    public const string PlainFolder = "Android";
 
     /// <summary>The files of a package that hold SQL differences and not data.</summary>
     private static readonly string[] QueryFileArray =
@@ -56,7 +57,7 @@ public static partial class SaveData
         if (entry.Contains("TMP/") || $"/{entry}".Contains("/TMP") || !File.Exists(source)) return;
 
         // The scanner's models are handed to its recognizer byte for byte, so they travel plain.
-        if (entry.StartsWith($"{RecognizeDataManager.ModelFolder}/", StringComparison.Ordinal))
+        if (entry.StartsWith($"{PlainFolder}/", StringComparison.Ordinal))
         {
             if (source == path) return;
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

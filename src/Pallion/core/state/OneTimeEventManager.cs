@@ -1,5 +1,3 @@
-using Pallion.Decks;
-
 namespace Pallion.Core;
 
 /// <summary>

@@ -30,6 +30,16 @@ internal sealed partial class EntryPages
         _ => false,
     };
 
+    // By path: the panels are built with their pages.
+    public bool CoversFilterSwipe(SceneObject? page) =>
+        IsOnDialogLayer(name => name is "SortOrder" or "ComboTuto" or "EditDeckTutorialMovie(Clone)") || page?.Name switch
+        {
+            "EditMyDeck" or "SelectCard" or "SelectCardKind" => page.TryFind("CardSearch/RefineSearchView"),
+            "SearchCard" => page.TryFind("RefineSearchView"),
+            "SearchResultView" or "SearchNormalView" => page.Parent?.TryFind("SearchModalView"),
+            _ => null,
+        } is { IsActive: true };
+
     /// <summary>Some pages reload or reset themselves when shown, so they stay hidden until the swipe has gone through.</summary>
     public bool MayReveal(string? page, string previous) => (page, previous) switch
     {

@@ -70,6 +70,9 @@ public interface IPageCatalog
     /// <summary>Whether something over the pages takes the swipe from the left edge.</summary>
     bool IsScreenCovered() => false;
 
+    /// <summary>Whether a window or panel that <paramref name="page"/> opened over its results takes the sideways swipe between its filters.</summary>
+    bool CoversFilterSwipe(SceneObject? page) => false;
+
     /// <summary>Whether a swipe back from the page would lose work or fight with the page's own gestures.</summary>
     bool RefusesSwipe(SceneObject? page) => false;
 

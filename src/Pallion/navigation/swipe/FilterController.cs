@@ -92,21 +92,10 @@ public sealed class FilterController : Component
     }
 
     private static bool IsWindowOpen() =>
-        ObjectAccessor.Instance.GetDialogs() is { } layer && layer.Children.Any(window =>
-            window is { IsActive: true, Name: "HelpWindow" or "SortOrder" or "ComboTuto" or "EditDeckTutorialMovie(Clone)" });
+        ObjectAccessor.Instance.GetDialogs() is { } layer && layer.Children.Any(window => window is { IsActive: true, Name: "HelpWindow" });
 
-    private static bool IsPanelOpen()
-    {
-        var page = PageController.Instance.GetNowPageObject();
-        var panel = page?.Name switch
-        {
-            "EditMyDeck" or "SelectCard" or "SelectCardKind" => page.TryFind("CardSearch/RefineSearchView"),
-            "SearchCard" => page.TryFind("RefineSearchView"),
-            "SearchResultView" or "SearchNormalView" => page.Parent?.TryFind("SearchModalView"),
-            _ => null,
-        };
-        return panel is { IsActive: true };
-    }
+    // The pages' own windows and panels are theirs to name.
+    private static bool IsPanelOpen() => PageController.Instance.Catalog.CoversFilterSwipe(PageController.Instance.GetNowPageObject());
 
     private void AwaitTouch(SceneObject page)
     {

@@ -5,7 +5,8 @@ namespace Pallion.Scanner;
 /// <summary>Where the recognizer's model files lie: the running format's data folder, under the names that the download gives.</summary>
 public static class RecognizeDataManager
 {
-    public const string ModelFolder = "Android";
+    /// <summary>A folder whose files the data's import leaves plain, as the recognizer reads them.</summary>
+    public const string ModelFolder = SaveData.PlainFolder;
 
     public static IReadOnlyList<string> DetectorDataFiles { get; } =
         [$"{ModelFolder}/carddetector_mobilenetv2_ssdlite.tflite", $"{ModelFolder}/labelmap_detector.pb"];

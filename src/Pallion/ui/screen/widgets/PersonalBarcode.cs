@@ -1,4 +1,3 @@
-using Pallion.Profiles;
 using SkiaSharp;
 using ZXing.OneD;
 
