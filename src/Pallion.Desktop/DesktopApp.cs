@@ -53,7 +53,15 @@ internal static class DesktopApp
         using var instance = claimed;
         using var icon = painting.GetAwaiter().GetResult();
         var isShown = instance is not null && opening.IsCompletedSuccessfully;
-        if (isShown) opening.Result.Show(icon);
+        if (isShown)
+        {
+            // The app's settings file needs only the folder and the keys, which the server's port leaves as they are: read now,
+            // it is ready by the time the boot scene takes it. The server's addresses join the settings once its port is open.
+            Platform.Folders = folders.App;
+            BuildSettings.Current = settings;
+            SaveData.ReadAppSettingsAhead();
+            opening.Result.Show(icon);
+        }
 
         // What needs only the window, made while the other core opens the server's port. The window outlives them.
         using var window = isShown ? opening.Result : null;
@@ -73,7 +81,6 @@ internal static class DesktopApp
 
         using var push = new PolledPush(BuildSettings.Current.PushUrl, notifier);
         InstallServices(folders);
-        SaveData.ReadAppSettingsAhead();
         Platform.Notifications = notifier;
         Platform.Push = push;
         Platform.CreateWebPage = browser.CreatePage;
@@ -181,7 +188,6 @@ internal static class DesktopApp
     private static void InstallServices(UserFolders folders)
     {
         var settings = BuildSettings.Current;
-        Platform.Folders = folders.App;
         Platform.Preferences = new Preferences(folders.PreferencesFile);
         Platform.Network = new DesktopNetwork(new Uri(settings.WebApiUrl));
         Platform.Location = new StandInLocation();

@@ -19,7 +19,7 @@ internal static class Idling
         yield return Finding.Times(
             "Process start to the first scene's frame", starts.Select(start => Milliseconds(start.App.Began, start.App.EntryFrame)).Median(), floor, 1.5);
         yield return new(
-            "  to the blank frame before it", starts.Select(start => Milliseconds(start.App.Began, start.App.FirstFrame)).Median(), null, Floor: floor);
+            "  to the first frame drawn", starts.Select(start => Milliseconds(start.App.Began, start.App.FirstFrame)).Median(), null, Floor: floor);
 
         static double Milliseconds(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 

@@ -73,7 +73,8 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
         Runtime.Tick((float)seconds);
         _input.FollowEngine();
         audio.FollowEngine();
-        var draws = Screen.NeedsRedraw && !window.IsMinimized;
+        // A frame whose scene is replaced at the start of the next is not drawn: the next frame shows the new one.
+        var draws = Screen.NeedsRedraw && !window.IsMinimized && !Scene.IsLoadDue;
         if (draws || hadWork || Runtime.HadActivity) _lastActivity = Now;
         if (draws) Miss.Guard(window, static target => target.Draw());
         FrameEnded?.Invoke(_clock.Elapsed - began, draws);
@@ -101,6 +102,9 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
         };
         while (true)
         {
+            // The frame that loads a due scene goes out first, and the window's events wait for the next: so the boot scene's
+            // frame and the entry scene's follow each other straight after the window shows.
+            if (Scene.IsLoadDue) return Now;
             SDL_Event next;
             while (SDL_PollEvent(&next)) _input.Handle(next);
             // A reply that a user waits for is acted on now: waiting for the tick would add up to a frame at each of its steps.

@@ -4,7 +4,7 @@ using Pallion.Core;
 namespace Pallion.Desktop;
 
 /// <summary>
-/// Tells a benchmark that started the app when its first frame and the first frame of the entry scene ended, in the stopwatch's
+/// Tells a benchmark that started the app when its first drawn frame and the first frame of the entry scene ended, in the stopwatch's
 /// ticks, which every process of the machine shares. Unless the variable asks for them, nothing is watched.
 /// </summary>
 internal static class StartMarks
@@ -23,8 +23,9 @@ internal static class StartMarks
         // Both are told at the end, so that the writing costs the second nothing.
         void Mark(TimeSpan length, bool wasDrawn)
         {
+            // The first frame that a player sees: the boot scene's frame, replaced at once, is not drawn.
             var now = Stopwatch.GetTimestamp();
-            if (firstFrame == 0) firstFrame = now;
+            if (firstFrame == 0 && (wasDrawn || hasEntered)) firstFrame = now;
             if (!hasEntered) return;
             FrameLoop.FrameEnded -= Mark;
             Console.WriteLine($"{FirstFrame} {firstFrame}");

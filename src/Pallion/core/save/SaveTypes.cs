@@ -33,7 +33,7 @@ internal static class SaveTypes
         [typeof(Nullable<>)] = "optional",
     });
 
-    private static readonly Dictionary<string, Type> Types = Names.ToDictionary(entry => entry.Value, entry => entry.Key);
+    private static readonly Dictionary<string, Type> Types = ByName(Names);
 
     /// <summary>The stored members of a record, by name.</summary>
     public static Dictionary<string, FieldInfo> FieldsOf(Type record) => Fields.GetOrAdd(record, static type =>
@@ -85,14 +85,20 @@ internal static class SaveTypes
             return [.. App.GetTypes().Where(type => type.IsEnum || type.IsDefined(typeof(SaveRecordAttribute)))];
         }
 
+        // Loops, not queries: a query over the metadata's handles, which are structures, is compiled when it first runs, and
+        // this runs at the start.
         var metadata = new MetadataReader(blob, length);
         var marker = typeof(SaveRecordAttribute).MetadataToken;
-        return
-        [
-            .. metadata.TypeDefinitions
-                .Where(handle => IsEnum(metadata, metadata.GetTypeDefinition(handle)) || IsRecord(metadata, handle, marker))
-                .Select(handle => App.ManifestModule.ResolveType(MetadataTokens.GetToken(handle))),
-        ];
+        List<Type> types = [];
+        foreach (var handle in metadata.TypeDefinitions)
+        {
+            if (IsEnum(metadata, metadata.GetTypeDefinition(handle)) || IsRecord(metadata, handle, marker))
+            {
+                types.Add(App.ManifestModule.ResolveType(MetadataTokens.GetToken(handle)));
+            }
+        }
+
+        return types;
     }
 
     private static bool IsEnum(MetadataReader metadata, TypeDefinition type) =>
@@ -107,7 +113,11 @@ internal static class SaveTypes
         while (!handle.IsNil)
         {
             var type = metadata.GetTypeDefinition(handle);
-            if (type.GetCustomAttributes().Any(attribute => IsMarker(metadata, metadata.GetCustomAttribute(attribute).Constructor, marker))) return true;
+            foreach (var attribute in type.GetCustomAttributes())
+            {
+                if (IsMarker(metadata, metadata.GetCustomAttribute(attribute).Constructor, marker)) return true;
+            }
+
             handle = AppDefinitionOf(metadata, type.BaseType);
         }
 
@@ -130,6 +140,14 @@ internal static class SaveTypes
         }
 
         return type.Kind == HandleKind.TypeDefinition ? (TypeDefinitionHandle)type : default;
+    }
+
+    // A loop, not a query over the entries, which are structures: see AppEnumsAndRecords.
+    private static Dictionary<string, Type> ByName(Dictionary<Type, string> names)
+    {
+        var types = new Dictionary<string, Type>(names.Count);
+        foreach (var (type, name) in names) types.Add(name, type);
+        return types;
     }
 
     /// <summary>The name that files give the type: its full name, or the one it had where it was first saved.</summary>

@@ -1,5 +1,4 @@
 using Pallion.Event;
-using Pallion.Launch;
 
 namespace Pallion.Profiles;
 
