@@ -21,11 +21,16 @@ internal sealed class RealTablePhotos
 
     private readonly IReadOnlyList<SamplePicture> _cards;
     private readonly Random _dice;
+    private readonly int _seed;
+    private int _made;
 
-    public RealTablePhotos(IReadOnlyList<SamplePicture> cards, int seed) => (_cards, _dice) = (cards, new Random(seed));
+    public RealTablePhotos(IReadOnlyList<SamplePicture> cards, int seed) => (_cards, _dice, _seed) = (cards, new Random(seed), seed);
 
     public TableScene Make(int width, int height)
     {
+        // OpenCV draws its noise from a generator of each thread's own: seeded for each photo, a photo is the same whichever
+        // thread makes it, and tables made in parallel for training are the same from run to run.
+        Cv2.SetTheRNG((ulong)(((long)_seed * 7919) + _made++ + 1));
         var table = _dice.Next(Tables.Length);
         using var picture = Table(Tables[table], width, height);
         var count = _dice.NextDouble() < 0.08 ? 0 : _dice.Next(1, 13);

@@ -204,7 +204,14 @@ public static class CardVision
                 var shared = Cv2.IntersectConvexConvex(quad, proposed, out _);
                 if (shared / (area + Cv2.ContourArea(quad) - shared) < TracedCover) continue;
                 var (upright, label) = BestWayUp(grey, quad, model.Layout, out var likeness);
-                if (likeness >= model.Acceptance && (best is null || likeness > best.Value.Likeness)) best = (upright, label, likeness);
+                if (likeness < model.Acceptance) continue;
+
+                // Of outlines in one another, such as a card and its illustration's window, the largest is the card; but of
+                // two of nearly one size, such as a card and the card with a rim of the table, the one more like a face.
+                var larger = best is null || Cv2.ContourArea(quad) > Cv2.ContourArea(best.Value.Upright);
+                var (big, small) = larger ? (quad, best?.Upright) : (best!.Value.Upright, quad);
+                var near = small is null || Cv2.ContourArea(small) >= RimShare * Cv2.ContourArea(big);
+                if (best is null || (near ? likeness > best.Value.Likeness : larger)) best = (upright, label, likeness);
             }
 
             if (best is { Likeness: >= SureLikeness }) break;
@@ -212,6 +219,9 @@ public static class CardVision
 
         return best;
     }
+
+    /// <summary>An illustration's window covers two thirds of its card; a rim of the table adds far less.</summary>
+    private const double RimShare = 0.78;
 
     /// <summary>How much an outline must share with the finder's guess, of both together, to stand for it.</summary>
     private const double TracedCover = 0.45;
