@@ -44,11 +44,14 @@ require_packages() {
 
 # Builds a project of the given folder, compiled ahead of time for a quick start, unless that is newer than every source.
 publish() {
-    local name output stamp
+    local name output stamp sources
     name=$(basename "$1")
     output=artifacts/publish/$name/release
     stamp=artifacts/publish/$name/stamp
-    if [[ -x $output/$name && -f $stamp && -z $(find src samples "$1" Directory.* -newer "$stamp" -print -quit) ]]; then return 0; fi
+    # What is built outside src compiles some of the tests' files too.
+    sources=(src samples "$1" Directory.*)
+    [[ $1 == src/* ]] || sources+=(tests)
+    if [[ -x $output/$name && -f $stamp && -z $(find "${sources[@]}" -newer "$stamp" -print -quit) ]]; then return 0; fi
     echo "Building $name"
     mkdir -p "$output"
     touch "$stamp.new"
