@@ -83,9 +83,21 @@ public static class CardVision
         var found = new List<Found>();
         using var smooth = new Mat();
         Cv2.GaussianBlur(small, smooth, new CvSize(3, 3), 0);
+        var edges = new CardEdges(grey);
+        Point2f[] Refined(Point2f[] quad)
+        {
+            // On the picture at its full size: a large picture is shrunk for finding outlines, not for placing them. A second,
+            // shorter look settles each side once its neighbours have moved its ends.
+            var reach = (float)Math.Clamp(RefinedReach * Math.Sqrt(Math.Max(1, Cv2.ContourArea(quad))) / scale, 4, 16);
+            var full = edges.Refined([.. quad.Select(point => new Point2f((float)(((point.X + 0.5) / scale) - 0.5), (float)(((point.Y + 0.5) / scale) - 0.5)))], reach);
+            full = edges.Refined(full, Math.Max(2, reach / 3));
+            var refined = full.Select(point => new Point2f((float)(((point.X + 0.5) * scale) - 0.5), (float)(((point.Y + 0.5) * scale) - 0.5))).ToArray();
+            return IsCardShaped(refined) ? refined : quad;
+        }
+
         foreach (var (proposed, heat) in Proposals(pixels, width, height, scale))
         {
-            if (Traced(small, proposed, model) is { } traced)
+            if (Traced(small, proposed, model, Refined) is { } traced)
             {
                 found.Add(new Found(traced.Upright, traced.Likeness, traced.Label, heat));
                 continue;
@@ -93,13 +105,14 @@ public static class CardVision
 
             var quad = Snapped(smooth, proposed);
             if (!IsCardShaped(quad)) continue;
+            quad = Refined(quad);
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
             if (heat < SureHeat && likeness < model.Acceptance) continue;
             found.Add(new Found(upright, likeness, label, heat));
         }
 
         // A card nearer than any the finder was taught on fills more than its view of the table: its plain outline finds it.
-        foreach (var quad in Large(small))
+        foreach (var quad in Large(small).Select(Refined))
         {
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
             if (likeness >= model.Acceptance + LargeMargin) found.Add(new Found(upright, likeness, label, Heat: 0));
@@ -130,6 +143,9 @@ public static class CardVision
         Remember(outlines);
         return new MyPredictedCoord { results = [.. boxes] };
     }
+
+    /// <summary>How far across its sides an outline is moved onto the card's edges, of the card's size.</summary>
+    private const double RefinedReach = 0.1;
 
     /// <summary>Cards of more than this share of the frame are sought by their outline too.</summary>
     private const double LargeShare = 0.12;
@@ -183,7 +199,8 @@ public static class CardVision
     /// Where the card's outline is whole, the edges about the finder's guess trace it to the pixel: of the outlines found
     /// there that overlap the guess well, the one most like a card's face, if it is like one.
     /// </summary>
-    private static (Point2f[] Upright, string Label, double Likeness)? Traced(Mat grey, Point2f[] proposed, DetectorModel model)
+    /// <param name="refined">Puts an outline on the card's edges.</param>
+    private static (Point2f[] Upright, string Label, double Likeness)? Traced(Mat grey, Point2f[] proposed, DetectorModel model, Func<Point2f[], Point2f[]> refined)
     {
         var bounds = Cv2.BoundingRect(proposed);
         var margin = (int)(Math.Max(bounds.Width, bounds.Height) * 0.3) + 4;
@@ -203,6 +220,7 @@ public static class CardVision
                 tried.Add(quad);
                 var shared = Cv2.IntersectConvexConvex(quad, proposed, out _);
                 if (shared / (area + Cv2.ContourArea(quad) - shared) < TracedCover) continue;
+                quad = refined(quad);
                 var (upright, label) = BestWayUp(grey, quad, model.Layout, out var likeness);
                 if (likeness < model.Acceptance) continue;
 

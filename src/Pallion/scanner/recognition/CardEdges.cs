@@ -1,0 +1,223 @@
+using OpenCvSharp;
+
+namespace Pallion.Scanner;
+
+/// <summary>
+/// Puts a card's outline on its edges to a fraction of a pixel. Outlines traced from found edges lie a pixel or two off the
+/// card, inside or outside the thickened edge, and the finder's guess lies further off: on a small card that is a few
+/// hundredths of its width, enough to shift the face that is compared. Each side is sought across, at many points along
+/// its middle, and a straight line is fitted to the edge points that agree; a finger or a glare across part of a side
+/// leaves the rest to fit it.
+/// </summary>
+internal sealed class CardEdges
+{
+    /// <summary>The ends of each side are left out: a corner can be bent, hidden or shaded by its neighbour.</summary>
+    private const float EndShare = 0.1f;
+
+    /// <summary>Grey levels of change across the edge below which a point is taken for no edge.</summary>
+    private const float LeastStep = 10;
+
+    /// <summary>An edge point this far from the fitted line, in pixels, lies on something else.</summary>
+    private const double Stray = 1.2;
+
+    /// <summary>An edge outside the strongest one counts for the card's own when it changes this much of the strongest.</summary>
+    private const float OuterShare = 0.3f;
+
+    /// <summary>The share of a side's points that must bear out its line for the line to be taken.</summary>
+    private const double Agreeing = 0.4;
+
+    private readonly byte[] _pixels;
+    private readonly int _width;
+    private readonly int _height;
+
+    /// <param name="grey">The picture, one byte a pixel.</param>
+    public CardEdges(Mat grey)
+    {
+        (_width, _height) = (grey.Width, grey.Height);
+        if (grey.IsContinuous()) grey.GetArray(out _pixels);
+        else
+        {
+            using var copy = grey.Clone();
+            copy.GetArray(out _pixels);
+        }
+    }
+
+    /// <summary>
+    /// The outline with each side moved onto the card's edge nearby, corners where the sides cross; a side whose edge does not
+    /// show stays where it was.
+    /// </summary>
+    /// <param name="quad">Corners round the card, either way.</param>
+    /// <param name="reach">How far across each side its edge is sought, in pixels.</param>
+    public Point2f[] Refined(Point2f[] quad, float reach)
+    {
+        var centre = new Point2f(quad.Average(point => point.X), quad.Average(point => point.Y));
+        var lines = new (Point2f Point, Point2f Direction)[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var (a, b) = (quad[i], quad[(i + 1) % 4]);
+            var along = b - a;
+            var length = MathF.Sqrt((along.X * along.X) + (along.Y * along.Y));
+            if (length < 4) return quad;
+            var direction = new Point2f(along.X / length, along.Y / length);
+            var outward = new Point2f(-direction.Y, direction.X);
+            var middle = new Point2f((a.X + b.X) / 2, (a.Y + b.Y) / 2);
+            if (Dot(middle - centre, outward) < 0) outward = new Point2f(-outward.X, -outward.Y);
+            lines[i] = Side(a, direction, length, outward, reach) ?? (a, direction);
+        }
+
+        var corners = new Point2f[4];
+        for (int i = 0; i < 4; i++)
+        {
+            if (Crossing(lines[(i + 3) % 4], lines[i]) is not { } corner) return quad;
+            var (dx, dy) = (corner.X - quad[i].X, corner.Y - quad[i].Y);
+            if ((dx * dx) + (dy * dy) > 4 * reach * reach) return quad;
+            corners[i] = corner;
+        }
+
+        return corners;
+    }
+
+    /// <summary>The line of a side's edge, from points across it, or null where too few agree.</summary>
+    private (Point2f Point, Point2f Direction)? Side(Point2f a, Point2f direction, float length, Point2f outward, float reach)
+    {
+        var count = Math.Clamp((int)(length / 2), 8, 64);
+        var steps = (int)MathF.Ceiling(reach);
+        Span<float> profile = stackalloc float[(2 * steps) + 3];
+        Span<float> change = stackalloc float[profile.Length];
+        var strongest = new List<Edge>(count);
+        var outermost = new List<Edge>(count);
+        var every = new List<Edge>(count * 2);
+        for (int k = 0; k < count; k++)
+        {
+            var t = EndShare + ((1 - (2 * EndShare)) * (k + 0.5f) / count);
+            var on = new Point2f(a.X + (direction.X * length * t), a.Y + (direction.Y * length * t));
+
+            // Grey across the side, inside to outside, a pixel a step; edges are where it changes fastest.
+            var complete = true;
+            for (int s = 0; s < profile.Length; s++)
+            {
+                var value = At(on.X + (outward.X * (s - steps - 1)), on.Y + (outward.Y * (s - steps - 1)));
+                if (value < 0) complete = false;
+                profile[s] = value;
+            }
+
+            if (!complete) continue;
+            change.Clear();
+            for (int s = 1; s < profile.Length - 1; s++) change[s] = (profile[s + 1] - profile[s - 1]) / 2;
+            Edge? best = null, outer = null;
+            var first = every.Count;
+            for (int s = 2; s < profile.Length - 2; s++)
+            {
+                var strength = Math.Abs(change[s]);
+                if (strength < LeastStep || strength < Math.Abs(change[s - 1]) || strength < Math.Abs(change[s + 1])) continue;
+
+                // The peak placed between pixels by the parabola through it and its neighbours.
+                float left = Math.Abs(change[s - 1]), right = Math.Abs(change[s + 1]);
+                var bend = left - (2 * strength) + right;
+                var offset = bend < 0 ? Math.Clamp(0.5f * (left - right) / bend, -0.5f, 0.5f) : 0;
+                var across = s - steps - 1 + offset;
+                var edge = new Edge(new Point2f(on.X + (outward.X * across), on.Y + (outward.Y * across)), strength, Math.Sign(change[s]));
+                every.Add(edge);
+                if (best is null || strength > best.Value.Strength) best = edge;
+            }
+
+            if (best is null) continue;
+
+            // A card's frame or its illustration's window lies inside its edge, and can change more than the edge does.
+            for (int e = every.Count - 1; e >= first && outer is null; e--)
+            {
+                if (every[e].Strength >= OuterShare * best.Value.Strength) outer = every[e];
+            }
+
+            strongest.Add(best.Value);
+            outermost.Add(outer ?? best.Value);
+        }
+
+        // The strongest edges and the outermost fair ones are each fitted; of the two, the outermost that nearly as many
+        // points bear out is the card's, and texture of the table outside it bears out no line.
+        (Point2f Point, Point2f Direction, int Support, float Out)? chosen = null;
+        foreach (var edges in (List<Edge>[])[strongest, outermost])
+        {
+            if (Fitted(edges, a, direction, count, reach) is not { } line) continue;
+            var normal = new Point2f(-line.Direction.Y, line.Direction.X);
+            var support = every.Count(edge => edge.Sign == line.Sign && Math.Abs(Dot(edge.Point - line.Point, normal)) <= Stray);
+            var outness = Dot(line.Point - a, outward);
+            if (chosen is not { } other || (outness > other.Out + 0.5f ? support >= 0.7 * other.Support : support > other.Support && outness > other.Out - 0.5f))
+            {
+                chosen = (line.Point, line.Direction, support, outness);
+            }
+        }
+
+        if (chosen is not { } side || side.Support < Agreeing * count) return null;
+        return Math.Abs(Dot(side.Direction, direction)) < Math.Cos(10 * Math.PI / 180) ? null : (side.Point, side.Direction);
+    }
+
+    /// <summary>
+    /// The line through edges of one sign, fitted again and again to the points near the last fit, so that what lies across
+    /// the side drops out.
+    /// </summary>
+    private static (Point2f Point, Point2f Direction, int Sign)? Fitted(List<Edge> edges, Point2f a, Point2f direction, int count, float reach)
+    {
+        // The card is lighter or darker than the table all along a side, unless a glare crosses it.
+        var sign = edges.Sum(edge => edge.Sign) >= 0 ? 1 : -1;
+        var kept = edges.Where(edge => edge.Sign == sign).Select(edge => edge.Point).ToList();
+        if (kept.Count < Agreeing * count) return null;
+        (Point2f Point, Point2f Direction) line = (a, direction);
+        var tolerance = reach;
+        for (int round = 0; round < 4; round++)
+        {
+            var normal = new Point2f(-line.Direction.Y, line.Direction.X);
+            var near = kept.Where(point => Math.Abs(Dot(point - line.Point, normal)) <= tolerance).ToList();
+            if (near.Count < Agreeing * count || Fit(near) is not { } fitted)
+            {
+                if (round == 0) return null;
+                break;
+            }
+
+            line = fitted;
+            tolerance = (float)Math.Max(Stray, tolerance / 2);
+        }
+
+        return (line.Point, line.Direction, sign);
+    }
+
+    private readonly record struct Edge(Point2f Point, float Strength, int Sign);
+
+    /// <summary>The line through points that leaves the least squares across it.</summary>
+    private static (Point2f Point, Point2f Direction)? Fit(List<Point2f> points)
+    {
+        double mx = points.Average(point => point.X), my = points.Average(point => point.Y);
+        double xx = 0, xy = 0, yy = 0;
+        foreach (var point in points)
+        {
+            var (dx, dy) = (point.X - mx, point.Y - my);
+            (xx, xy, yy) = (xx + (dx * dx), xy + (dx * dy), yy + (dy * dy));
+        }
+
+        if (xx + yy < 1) return null;
+        var angle = 0.5 * Math.Atan2(2 * xy, xx - yy);
+        return (new Point2f((float)mx, (float)my), new Point2f((float)Math.Cos(angle), (float)Math.Sin(angle)));
+    }
+
+    private static Point2f? Crossing((Point2f Point, Point2f Direction) a, (Point2f Point, Point2f Direction) b)
+    {
+        var cross = (a.Direction.X * b.Direction.Y) - (a.Direction.Y * b.Direction.X);
+        if (Math.Abs(cross) < 0.2) return null;
+        var t = (((b.Point.X - a.Point.X) * b.Direction.Y) - ((b.Point.Y - a.Point.Y) * b.Direction.X)) / cross;
+        return new Point2f(a.Point.X + (t * a.Direction.X), a.Point.Y + (t * a.Direction.Y));
+    }
+
+    /// <summary>The grey at a point between pixels, or -1 outside the picture.</summary>
+    private float At(float x, float y)
+    {
+        if (x < 0 || y < 0 || x > _width - 1 || y > _height - 1) return -1;
+        int x0 = Math.Min((int)x, _width - 2), y0 = Math.Min((int)y, _height - 2);
+        float fx = x - x0, fy = y - y0;
+        var at = (y0 * _width) + x0;
+        float top = _pixels[at] + ((_pixels[at + 1] - _pixels[at]) * fx);
+        float bottom = _pixels[at + _width] + ((_pixels[at + _width + 1] - _pixels[at + _width]) * fx);
+        return top + ((bottom - top) * fy);
+    }
+
+    private static float Dot(Point2f a, Point2f b) => (a.X * b.X) + (a.Y * b.Y);
+}
