@@ -20,23 +20,18 @@ internal static class DesktopApp
     {
         HeapUpkeep.LimitHeaps();
 
-        // The icon, the profile and the shell are begun by the thread that begins the warm-ups: a thread's start waits until
-        // it runs, which a busy machine can make long.
-        var painting = new Task<SKBitmap>(AppIcon.Paint, TaskCreationOptions.LongRunning);
-        var (profile, shell) = (new Lazy<DesktopProfile>(() => new()), new Lazy<DesktopShell>(() => new()));
-        var describing = new Task(
-            () =>
-            {
-                _ = profile.Value;
-                _ = shell.Value;
-            }, TaskCreationOptions.LongRunning);
-        WarmUp.Begin(painting, describing);
-
-        // Another core reads the settings and claims the data folder while this one connects to the display.
+        // Another core reads the settings and claims the data folder while this one connects to the display. It is begun first:
+        // the window waits for it, and the warm-ups' threads would otherwise start ahead of it.
         var firstScene = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var claiming = new TaskCompletionSource<Claimed>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Factory.StartNew(
             () => Claim(link, scenario, startsServer: serverApart is null, firstScene.Task, claiming), TaskCreationOptions.LongRunning);
+
+        // The icon and the profile are begun by the thread that begins the warm-ups: a thread's start waits until it runs,
+        // which a busy machine can make long.
+        var painting = new Task<SKBitmap>(AppIcon.Paint, TaskCreationOptions.LongRunning);
+        var profile = new Lazy<DesktopProfile>(() => new());
+        WarmUp.Begin(painting, new Task(() => _ = profile.Value, TaskCreationOptions.LongRunning));
         AppWindow.StartVideo();
         var opening = Open();
         TellWhenShown(firstScene);
@@ -44,7 +39,7 @@ internal static class DesktopApp
         // While the settings are still being read: the boot scene, due when the first frame begins, and the services that need
         // neither the settings nor the folder. So the first frame runs the boot scene instead of going out blank.
         PallionApp.Start();
-        if (opening.IsCompletedSuccessfully) InstallDeviceServices(profile.Value, shell.Value);
+        if (opening.IsCompletedSuccessfully) InstallDeviceServices(profile.Value);
         StopWaitingAfterAWhile(firstScene);
 
         // A fault in the settings or the folder is told before a missing display, and a later start shows no window. This one
@@ -172,14 +167,13 @@ internal static class DesktopApp
             _ => { shown.TrySetResult(); }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     /// <summary>
-    /// Those of this computer, which a later start that hands its link over has made in vain, but cheaply. The profile and the
-    /// shell, which ask the system and search the path, are made on a worker while the window opens, or here if it has not
-    /// begun yet.
+    /// Those of this computer, which a later start that hands its link over has made in vain, but cheaply. The profile, which
+    /// asks the system, is made on a worker while the window opens, or here if it has not begun yet.
     /// </summary>
-    private static void InstallDeviceServices(DesktopProfile profile, DesktopShell shell)
+    private static void InstallDeviceServices(DesktopProfile profile)
     {
         Platform.Device = profile;
-        Platform.Shell = shell;
+        Platform.Shell = new DesktopShell();
         Platform.Display = new DesktopDisplay();
         Platform.Camera = new SdlCamera();
         Input.Clipboard = new SdlClipboard();

@@ -17,16 +17,20 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
 
     private readonly Socket _listener;
 
+    // Made when first asked for, by the server as it comes up, unless a test or a benchmark gives its own: its tables would
+    // otherwise be built, and their code compiled, while a start waits for the port.
+    private readonly Lazy<Scenario> _scenario;
+
     // Untyped until it runs: naming the web application's type here would load ASP.NET Core with the constructor, on the thread
     // that a start waits for.
     private readonly Task _app;
     private WebApplication? _web;
     private int _stopped;
 
-    private LocalServerHost(ServerOptions options, Scenario scenario)
+    private LocalServerHost(ServerOptions options, Scenario? scenario)
     {
         Options = options;
-        Scenario = scenario;
+        _scenario = new(() => scenario ?? new Scenario());
         _listener = LoopbackPort.Listen(options);
         Addresses = new ServerAddresses(LoopbackPort.Of(_listener));
         _app = Task.Run(RunAsync);
@@ -36,7 +40,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
 
     public ServerAddresses Addresses { get; }
 
-    public Scenario Scenario { get; }
+    public Scenario Scenario => _scenario.Value;
 
     /// <summary>The requests received, oldest first.</summary>
     public RequestLog Requests { get; } = new();
@@ -48,7 +52,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
     public static LocalServerHost Start(ServerOptions options, Scenario? scenario = null)
     {
         CreatePrivateFolder(options.DataFolder);
-        return new LocalServerHost(options, scenario ?? new Scenario());
+        return new LocalServerHost(options, scenario);
     }
 
     public void Dispose() => Task.Run(() => DisposeAsync().AsTask()).GetAwaiter().GetResult();

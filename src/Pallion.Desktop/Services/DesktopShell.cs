@@ -9,17 +9,26 @@ namespace Pallion.Desktop;
 /// success as soon as the opener starts, whether or not anything shows the page. A desktop with no browser set up (a new
 /// account, or a root one, where the opener's own pick refuses to start) still has the installed browser for web links.
 /// </summary>
-/// <param name="opener">The desktop's opener, if there is one.</param>
-/// <param name="browser">An installed browser, started on its own default profile when the opener shows nothing.</param>
-internal sealed class DesktopShell(string? opener, string? browser) : ShellService
+internal sealed class DesktopShell : ShellService
 {
     /// <summary>How long a program has to say that it could not open the link; one still running has shown it.</summary>
     public static readonly TimeSpan Watch = TimeSpan.FromSeconds(5);
 
-    public DesktopShell() : this(
-        OperatingSystem.IsLinux() ? Executables.Find("xdg-open") : null, OperatingSystem.IsLinux() ? WebBrowser.FindProgram() : null)
+    // Searched for when the first link is opened: the search would otherwise be part of the start.
+    private readonly Lazy<(string? Opener, string? Browser)> _programs;
+
+    public DesktopShell()
+        : this(static () => OperatingSystem.IsLinux() ? (Executables.Find("xdg-open"), WebBrowser.FindProgram()) : (null, null))
     {
     }
+
+    /// <param name="opener">The desktop's opener, if there is one.</param>
+    /// <param name="browser">An installed browser, started on its own default profile when the opener shows nothing.</param>
+    public DesktopShell(string? opener, string? browser) : this(() => (opener, browser))
+    {
+    }
+
+    private DesktopShell(Func<(string?, string?)> find) => _programs = new(find);
 
     protected override bool Launch(Uri uri)
     {
@@ -66,6 +75,7 @@ internal sealed class DesktopShell(string? opener, string? browser) : ShellServi
 
     private IEnumerable<ProcessStartInfo> Launchers(Uri uri)
     {
+        var (opener, browser) = _programs.Value;
         if (opener is not null) yield return new ProcessStartInfo(opener, [uri.AbsoluteUri]) { UseShellExecute = false };
 
         // Only web pages: the browser would take any other address for a file or a search.

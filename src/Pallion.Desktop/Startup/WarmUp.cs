@@ -13,22 +13,24 @@ namespace Pallion.Desktop;
 /// <summary>Has other cores load and compile what the first frames need, while this one opens the window. It changes no state.</summary>
 internal static class WarmUp
 {
-    // What SDL's video start loads on Linux. A library missing here is only missing from the warm-up.
+    // What SDL's video start loads on Linux, after SDL itself. A library missing here is only missing from the warm-up.
     private static readonly string[] VideoLibraries =
         ["libdbus-1.so.3", "libX11.so.6", "libXext.so.6", "libXcursor.so.1", "libXi.so.6", "libXrandr.so.2", "libXss.so.1", "libXtst.so.6"];
 
     /// <param name="first">Work of the start that this thread begins before the warm-ups.</param>
     public static void Begin(params Task[] first)
     {
-        // Even starting the threads is left to another one.
+        // Even starting the threads is left to another one. The video's libraries come first: the window's core is the first
+        // to need them, a few milliseconds from now, and would otherwise load them itself or wait while a warm-up does.
         Start(() =>
         {
+            Start(() => Miss.Guard(Video));
             foreach (var task in first) task.Start();
 
             // The runtime notes what it has to compile during one start, and compiles that ahead during the next.
             ProfileOptimization.SetProfileRoot(UserFolders.Cache);
             ProfileOptimization.StartProfile("startup.profile");
-            foreach (var work in (Action[])[Video, Engine, Drawing, Fonts.WarmUp, Libraries, Server, Texts, .. PallionApp.WarmUps]) Start(() => Miss.Guard(work));
+            foreach (var work in (Action[])[Engine, Drawing, Fonts.WarmUp, Libraries, Server, Texts, .. PallionApp.WarmUps]) Start(() => Miss.Guard(work));
         });
     }
 
@@ -38,6 +40,7 @@ internal static class WarmUp
     private static void Video()
     {
         if (!OperatingSystem.IsLinux()) return;
+        NativeLibrary.TryLoad("SDL3", typeof(SDL.SDL3).Assembly, null, out _);
         foreach (var library in VideoLibraries) NativeLibrary.TryLoad(library, out _);
     }
 
@@ -56,6 +59,7 @@ internal static class WarmUp
         using var font = new SKFont();
         surface.Canvas.DrawText("A", 0, 0, SKTextAlign.Left, font, paint);
         using var shaping = new HarfBuzzSharp.Buffer();
+        Renderer.WarmUp();
     }
 
     // The local server's start is the first to use the thread pool and to bind a socket; the window's core then reads its address.

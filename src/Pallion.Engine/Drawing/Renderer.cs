@@ -16,13 +16,31 @@ public static class Renderer
     public static void Draw(SKCanvas canvas)
     {
         Screen.NeedsRedraw = false;
-        canvas.Clear(Screen.Background.ToSkia());
         var scale = Screen.PixelScale;
         var area = SKRect.Create(Screen.PixelOrigin.X, Screen.PixelOrigin.Y, Screen.Width * scale, Screen.Height * scale);
+        DrawRoot(canvas, Scene.Stage, Screen.Size, scale, area, Screen.Background.ToSkia());
+    }
+
+    /// <summary>
+    /// Walks a small tree of its own onto a canvas nobody sees, from any thread, so that the first frame finds its code and
+    /// Skia's calls ready. Like that frame, which shows a curtain of the clear colour, it paints nothing: graphics share a paint.
+    /// </summary>
+    public static void WarmUp()
+    {
+        const int Side = 8;
+        var tree = new SceneObject("WarmUp");
+        tree.AddChild(new SceneObject("Curtain")).Add<Image>().Color = Color.Black;
+        using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+        DrawRoot(surface.Canvas, tree, new Vector2(Side), 1, SKRect.Create(Side, Side), Color.Black.ToSkia());
+    }
+
+    private static void DrawRoot(SKCanvas canvas, SceneObject root, Vector2 size, float scale, SKRect area, SKColor background)
+    {
+        canvas.Clear(background);
         var saved = canvas.Save();
         canvas.ClipRect(area);
-        t_blank = Screen.Background.ToSkia();
-        DrawTree(canvas, Scene.Stage, Screen.Size, new Matrix3x2(scale, 0, 0, -scale, area.Left, area.Bottom), 1, area);
+        t_blank = background;
+        DrawTree(canvas, root, size, new Matrix3x2(scale, 0, 0, -scale, area.Left, area.Bottom), 1, area);
         t_blank = null;
         canvas.RestoreToCount(saved);
     }

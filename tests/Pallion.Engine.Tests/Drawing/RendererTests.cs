@@ -53,6 +53,17 @@ public class RendererTests : EngineTest
         Assert.Equal(new Color(0.9f, 0.2f, 0.2f).ToSkia(), grown.GetPixel(180, 1380));
     }
 
+    [Fact]
+    public async Task The_warm_up_on_another_thread_leaves_the_screen_as_it_was()
+    {
+        Box(100, 200, 40, 40).Add(new Image { Color = new Color(0.9f, 0.2f, 0.2f) });
+        using var before = Frame();
+        await Task.Run(Renderer.WarmUp);
+        Assert.False(Screen.NeedsRedraw);
+        using var after = Frame();
+        Assert.Equal(before.Pixels, after.Pixels);
+    }
+
     private static SKBitmap Frame()
     {
         using var surface = SKSurface.Create(new SKImageInfo(900, 1600));
