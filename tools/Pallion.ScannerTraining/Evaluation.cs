@@ -2,7 +2,6 @@ using System.Globalization;
 using OpenCvSharp;
 using Pallion.Scanner;
 using Pallion.Tests;
-using CvSize = OpenCvSharp.Size;
 
 namespace Pallion.ScannerTraining;
 
@@ -83,18 +82,11 @@ internal static class Evaluation
             width = (double)bounds.Width / photo.Width,
             height = (double)bounds.Height / photo.Height,
         };
-        var crop = box.GetCroppedCoord(photo.Width, photo.Height);
-        var side = Math.Min(crop.width, Math.Min(photo.Width - crop.x, photo.Height - crop.y));
-        using var frame = Mat.FromPixelData(photo.Height, photo.Width, MatType.CV_8UC4, photo.Pixels);
-        using var square = new Mat(frame, new OpenCvSharp.Rect(crop.x, crop.y, side, side));
-        using var input = new Mat();
-        Cv2.Resize(square, input, new CvSize(128, 128), interpolation: InterpolationFlags.Area);
-        input.GetArray(out Vec4b[] pixels);
-        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
+        var (bytes, left, y, side) = ScanQuality.SquareOf(photo, box);
 
         // The photo's rows run from the top, the crop's from the bottom.
-        var top = photo.Height - crop.y - side;
-        Point2f[] outline = [.. card.Corners.Select(point => new Point2f((point.X - crop.x) / side, (point.Y - top) / side))];
+        var top = photo.Height - y - side;
+        Point2f[] outline = [.. card.Corners.Select(point => new Point2f((point.X - left) / side, (point.Y - top) / side))];
         var corners = card.Corners;
         var (dx, dy) = (((corners[0].X + corners[1].X) / 2) - corners.Average(point => point.X), ((corners[0].Y + corners[1].Y) / 2) - corners.Average(point => point.Y));
         var label = Math.Abs(dx) > Math.Abs(dy) ? dx > 0 ? "right" : "left" : dy < 0 ? "top" : "bottom";

@@ -82,7 +82,9 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
 
     private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
 
-    private MyCardClass? Name(TablePhoto photo, MyBoundingBox box)
+    /// <summary>The square the recognizer classifies for a box, cut from the photo and scaled to the classifier's input.</summary>
+    /// <returns>The square's pixels, and its left, top and side in the photo's pixels.</returns>
+    public static (byte[] Pixels, int X, int Y, int Side) SquareOf(TablePhoto photo, MyBoundingBox box)
     {
         var crop = box.GetCroppedCoord(photo.Width, photo.Height);
         var side = Math.Min(crop.width, Math.Min(photo.Width - crop.x, photo.Height - crop.y));
@@ -91,7 +93,12 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
         using var input = new Mat();
         Cv2.Resize(square, input, new CvSize(128, 128), interpolation: InterpolationFlags.Area);
         input.GetArray(out Vec4b[] pixels);
-        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
+        return (System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray(), crop.x, crop.y, side);
+    }
+
+    private MyCardClass? Name(TablePhoto photo, MyBoundingBox box)
+    {
+        var (bytes, _, _, _) = SquareOf(photo, box);
         var orientation = CardRecognizer.ConvertImageOrientation(CardRecognizer.OrientationOfLabel(box.label));
         return CardVision.Classify(bytes, 128, orientation, classifier).results.FirstOrDefault();
     }
