@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Pallion.Desktop.Tests;
 
 /// <summary>
@@ -62,8 +64,13 @@ public sealed class ShellTests : IDisposable
     private string Program(string name, string then)
     {
         var path = Path.Combine(_root.FullName, name);
-        File.WriteAllText(path, $"#!/bin/sh\ncd '{_root.FullName}'\nprintf '%s\\n' \"$@\" > '{path}.part'\nmv '{path}.part' '{path}.args'\n{then}\n");
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        File.WriteAllText(path + ".sh", $"#!/bin/sh\ncd '{_root.FullName}'\nprintf '%s\\n' \"$@\" > '{path}.part'\nmv '{path}.part' '{path}.args'\n{then}\n");
+
+        // The program is written by a process of its own: while this one holds a file open for writing, a child that another
+        // test forks meanwhile holds it too, and running the file then fails as busy.
+        using var install = Process.Start("install", ["-m", "700", path + ".sh", path])!;
+        install.WaitForExit();
+        Assert.Equal(0, install.ExitCode);
         return path;
     }
 
