@@ -199,8 +199,7 @@ internal static class CardSignature
 
         Span<float> sorted = stackalloc float[Cells];
         misfit.CopyTo(sorted);
-        sorted.Sort();
-        var worst = sorted[(int)(Cells * TrimmedShare) - 1];
+        var worst = Select(sorted, (int)(Cells * TrimmedShare) - 1);
 
         // The cells left out, such as a glare's or a finger's, moved the means: the kept ones are compared about their own.
         Span<float> meanA = stackalloc float[3];
@@ -239,6 +238,32 @@ internal static class CardSignature
         }
 
         return dot / MathF.Max(1e-6f, MathF.Sqrt(aa * bb));
+    }
+
+    /// <summary>The value that would stand at a place of the values sorted, found without sorting them all; the values are reordered.</summary>
+    private static float Select(Span<float> values, int place)
+    {
+        int low = 0, high = values.Length - 1;
+        while (low < high)
+        {
+            var pivot = values[low + ((high - low) / 2)];
+            int i = low, j = high;
+            while (i <= j)
+            {
+                while (values[i] < pivot) i++;
+                while (values[j] > pivot) j--;
+                if (i > j) break;
+                (values[i], values[j]) = (values[j], values[i]);
+                i++;
+                j--;
+            }
+
+            if (place <= j) high = j;
+            else if (place >= i) low = i;
+            else return values[place];
+        }
+
+        return values[place];
     }
 
     public static float[] Normalized(float[] values)

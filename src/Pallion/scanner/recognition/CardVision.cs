@@ -76,13 +76,13 @@ public static class CardVision
     {
         using var grey = GreyTopFirst(pixels, width, height);
         var scale = Math.Min(1.0, (double)WorkingSide / Math.Max(width, height));
-        using var small = new Mat();
-        if (scale < 1) Cv2.Resize(grey, small, new CvSize(Math.Round(width * scale), Math.Round(height * scale)), interpolation: InterpolationFlags.Area);
-        else grey.CopyTo(small);
+        using var shrunk = new Mat();
+        if (scale < 1) Cv2.Resize(grey, shrunk, new CvSize(Math.Round(width * scale), Math.Round(height * scale)), interpolation: InterpolationFlags.Area);
+        var small = scale < 1 ? shrunk : grey;
 
         var found = new List<Found>();
+        // Smoothed only for the finder's guesses that no traced outline bears out.
         using var smooth = new Mat();
-        Cv2.GaussianBlur(small, smooth, new CvSize(3, 3), 0);
         var edges = new CardEdges(grey);
         Point2f[] Refined(Point2f[] quad)
         {
@@ -103,6 +103,7 @@ public static class CardVision
                 continue;
             }
 
+            if (smooth.Empty()) Cv2.GaussianBlur(small, smooth, new CvSize(3, 3), 0);
             var quad = Snapped(smooth, proposed);
             if (!IsCardShaped(quad)) continue;
             quad = Refined(quad);
@@ -570,9 +571,7 @@ public static class CardVision
     private static List<List<Match>> Rank(List<float[]> signatures, ClassifierModel model)
     {
         int count = signatures.Count;
-        var coarse = model.Coarse;
-        var queries = signatures.Select(signature => CardSignature.Coarse(signature)).ToList();
-        var shortlists = Best(count, CoarseKept, model.Keys.Count, (q, i) => CardSignature.Dot(queries[q], coarse.AsSpan(i * CardSignature.CoarseLength, CardSignature.CoarseLength)));
+        var shortlists = model.Coarse.Best([.. signatures.Select(signature => CardSignature.Coarse(signature))], CoarseKept);
         var rankings = new List<List<Match>>();
         for (int q = 0; q < count; q++)
         {
@@ -594,32 +593,13 @@ public static class CardVision
     /// <summary>For each of some queries, the indices of the items that score best for it, best first.</summary>
     private static List<List<int>> Best(int queries, int kept, int items, Func<int, int, float> score)
     {
-        var best = new int[queries * kept];
-        var scores = new float[queries * kept];
-        best.AsSpan().Fill(-1);
-        scores.AsSpan().Fill(float.MinValue);
+        var best = new TopLists(queries, kept);
         for (int i = 0; i < items; i++)
         {
-            for (int q = 0; q < queries; q++)
-            {
-                var value = score(q, i);
-                var top = scores.AsSpan(q * kept, kept);
-                if (value <= top[^1]) continue;
-                var keys = best.AsSpan(q * kept, kept);
-                int at = kept - 1;
-                while (at > 0 && top[at - 1] < value)
-                {
-                    top[at] = top[at - 1];
-                    keys[at] = keys[at - 1];
-                    at--;
-                }
-
-                top[at] = value;
-                keys[at] = i;
-            }
+            for (int q = 0; q < queries; q++) best.Offer(q, i, score(q, i));
         }
 
-        return [.. Enumerable.Range(0, queries).Select(q => best.Skip(q * kept).Take(kept).Where(i => i >= 0).ToList())];
+        return best.Lists();
     }
 
     private static Mat GreyTopFirst(byte[] pixels, int width, int height)
@@ -665,13 +645,25 @@ public static class CardVision
         filled.CopyTo(worn);
         for (int times = 1; times <= Openings; times++)
         {
-            Cv2.Erode(worn, worn, disc);
-            Cv2.Dilate(worn, opened, disc, iterations: times);
+            BinaryMorphology.Erode(worn, worn, disc);
+            BinaryMorphology.Dilate(worn, opened, disc, times);
             Cv2.FindContours(opened, out CvPoint[][] regions, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
             quads.AddRange(Quads(regions, least, most, edges));
         }
 
         return quads;
+    }
+
+    private static double Bounds(CvPoint[] contour)
+    {
+        int left = int.MaxValue, top = int.MaxValue, right = int.MinValue, bottom = int.MinValue;
+        foreach (var point in contour)
+        {
+            (left, right) = (Math.Min(left, point.X), Math.Max(right, point.X));
+            (top, bottom) = (Math.Min(top, point.Y), Math.Max(bottom, point.Y));
+        }
+
+        return (double)(right - left) * (bottom - top);
     }
 
     /// <param name="edges">Where given, shapes of more corners are searched for a card's sides that these edges bear out.</param>
@@ -680,6 +672,8 @@ public static class CardVision
         var quads = new List<Point2f[]>();
         foreach (var contour in contours)
         {
+            // Most contours are specks: a shape no larger than its bounds is passed over without asking OpenCV its area.
+            if (contour.Length < 3 || Bounds(contour) < least) continue;
             var size = Cv2.ContourArea(contour);
             if (size < least || size > most) continue;
             var hull = Cv2.ConvexHull(contour);

@@ -79,17 +79,10 @@ internal sealed class ClassifierModel
 
     public ReadOnlySpan<ushort> DetailOf(int index) => Details.AsSpan(index * CardSignature.DetailLength, CardSignature.DetailLength);
 
-    /// <summary>The coarse grid of every key, made when first asked for: the index is read through it first.</summary>
-    public float[] Coarse => _coarse ??= MakeCoarse();
+    /// <summary>The coarse grids of every key, made when first asked for: the index is read through them first.</summary>
+    public CoarseIndex Coarse => _coarse ??= new CoarseIndex(this);
 
-    private float[]? _coarse;
-
-    private float[] MakeCoarse()
-    {
-        var coarse = new float[Keys.Count * CardSignature.CoarseLength];
-        for (int i = 0; i < Keys.Count; i++) CardSignature.Coarse(SignatureOf(i)).CopyTo(coarse, i * CardSignature.CoarseLength);
-        return coarse;
-    }
+    private CoarseIndex? _coarse;
 
     /// <summary>The labels' file: a key a line, as "card_image".</summary>
     public string Labels => string.Concat(Keys.Select(key => $"{key.CardId}_{key.ImageId}\n"));

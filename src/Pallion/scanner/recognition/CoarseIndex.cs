@@ -1,0 +1,201 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
+#if PALLION_SERVER
+namespace Pallion.LocalServer.Content;
+#else
+namespace Pallion.Scanner;
+#endif
+
+/// <summary>
+/// The coarse grids of the index, read for the keys that best match a few queries. Most keys are passed over on a copy of
+/// the grids in small integers, read in blocks of eight keys: its product with a query lies within a known distance of the
+/// true one, and a key whose product cannot reach a query's list is not measured truly. The lists come out as a plain
+/// reading of every key would give them.
+/// </summary>
+internal sealed class CoarseIndex
+{
+    private const int Length = CardSignature.CoarseLength;
+
+    /// <summary>Keys of a block: a vector of eight numbers holds one product of each.</summary>
+    private const int Lanes = 8;
+
+    /// <summary>Numbers are read two at a time, each pair one product of two pairs added.</summary>
+    private const int Pairs = (Length + 1) / 2;
+
+    /// <summary>The largest integer a number becomes: products of pairs of them, added over a grid, stay far inside an int.</summary>
+    private const int Steps = 2047;
+
+    /// <summary>Room for what the sums in floating point lose, far more than they can.</summary>
+    private const float Slack = 1e-4f;
+
+    private readonly int _count;
+    private readonly float[] _rows;
+    private readonly int[] _codes;
+    private readonly float[] _scales;
+    private readonly float[] _sizes;
+
+    public CoarseIndex(ClassifierModel model)
+    {
+        _count = model.Keys.Count;
+        var blocks = (_count + Lanes - 1) / Lanes;
+        _rows = new float[_count * Length];
+        _codes = new int[blocks * Pairs * Lanes];
+        _scales = new float[blocks * Lanes];
+        _sizes = new float[blocks * Lanes];
+        Span<short> codes = stackalloc short[Pairs * 2];
+        for (int key = 0; key < _count; key++)
+        {
+            var grid = CardSignature.Coarse(model.SignatureOf(key));
+            grid.CopyTo(_rows, key * Length);
+            var (scale, size) = Quantized(grid, codes);
+            var (block, lane) = (key / Lanes, key % Lanes);
+            (_scales[key], _sizes[key]) = (scale, size);
+            for (int pair = 0; pair < Pairs; pair++) _codes[(((block * Pairs) + pair) * Lanes) + lane] = Pair(codes, pair);
+        }
+    }
+
+    /// <summary>For each query, the keys whose coarse grids match it best, best first; of keys that match alike, the earlier.</summary>
+    public List<List<int>> Best(float[][] queries, int kept)
+    {
+        var best = new TopLists(queries.Length, kept);
+        var pairs = new int[queries.Length * Pairs];
+        var scales = new float[queries.Length];
+        var sizes = new float[queries.Length];
+        Span<short> codes = stackalloc short[Pairs * 2];
+        for (int q = 0; q < queries.Length; q++)
+        {
+            (scales[q], _) = Quantized(queries[q], codes);
+            for (int pair = 0; pair < Pairs; pair++) pairs[(q * Pairs) + pair] = Pair(codes, pair);
+            foreach (var value in queries[q]) sizes[q] += MathF.Abs(value);
+        }
+
+        Span<float> bounds = stackalloc float[Lanes];
+        ref var keyScales = ref MemoryMarshal.GetArrayDataReference(_scales);
+        ref var keySizes = ref MemoryMarshal.GetArrayDataReference(_sizes);
+        for (int block = 0; block * Lanes < _count; block++)
+        {
+            var (blockScales, blockSizes) = (Vector256.LoadUnsafe(ref keyScales, (nuint)(block * Lanes)), Vector256.LoadUnsafe(ref keySizes, (nuint)(block * Lanes)));
+            for (int q = 0; q < queries.Length; q++)
+            {
+                // Each of the query's numbers lies within half a step of its integer, and each of the key's within half of
+                // its own: so far the true product can lie from this one.
+                var products = Products(block, pairs.AsSpan(q * Pairs, Pairs));
+                var bound = (products * (blockScales * scales[q])) + (((blockScales * sizes[q]) + (blockSizes * scales[q])) * 0.5f) + Vector256.Create(Slack);
+                var least = best.Least(q);
+                if (!Vector256.GreaterThanAny(bound, Vector256.Create(least))) continue;
+                bound.CopyTo(bounds);
+                for (int lane = 0; lane < Lanes; lane++)
+                {
+                    var key = (block * Lanes) + lane;
+                    if (key >= _count) break;
+                    if (bounds[lane] <= least) continue;
+                    best.Offer(q, key, CardSignature.Dot(queries[q], _rows.AsSpan(key * Length, Length)));
+                    least = best.Least(q);
+                }
+            }
+        }
+
+        return best.Lists();
+    }
+
+    /// <summary>The integer products of a query with the eight keys of a block.</summary>
+    private Vector256<float> Products(int block, ReadOnlySpan<int> query)
+    {
+        ref var codes = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_codes), block * Pairs * Lanes);
+        if (Avx2.IsSupported)
+        {
+            // Four sums, so that no addition waits on the one before it.
+            Vector256<int> s0 = default, s1 = default, s2 = default, s3 = default;
+            int pair = 0;
+            for (; pair + 4 <= Pairs; pair += 4)
+            {
+                ref var at = ref Unsafe.Add(ref codes, pair * Lanes);
+                s0 += Avx2.MultiplyAddAdjacent(Vector256.Create(query[pair]).AsInt16(), Vector256.LoadUnsafe(ref at).AsInt16());
+                s1 += Avx2.MultiplyAddAdjacent(Vector256.Create(query[pair + 1]).AsInt16(), Vector256.LoadUnsafe(ref at, Lanes).AsInt16());
+                s2 += Avx2.MultiplyAddAdjacent(Vector256.Create(query[pair + 2]).AsInt16(), Vector256.LoadUnsafe(ref at, 2 * Lanes).AsInt16());
+                s3 += Avx2.MultiplyAddAdjacent(Vector256.Create(query[pair + 3]).AsInt16(), Vector256.LoadUnsafe(ref at, 3 * Lanes).AsInt16());
+            }
+
+            for (; pair < Pairs; pair++) s0 += Avx2.MultiplyAddAdjacent(Vector256.Create(query[pair]).AsInt16(), Vector256.LoadUnsafe(ref codes, (nuint)(pair * Lanes)).AsInt16());
+            return Vector256.ConvertToSingle((s0 + s1) + (s2 + s3));
+        }
+
+        Span<float> products = stackalloc float[Lanes];
+        for (int lane = 0; lane < Lanes; lane++)
+        {
+            long sum = 0;
+            for (int pair = 0; pair < Pairs; pair++)
+            {
+                var (a, b) = (query[pair], Unsafe.Add(ref codes, (pair * Lanes) + lane));
+                sum += ((long)(short)a * (short)b) + ((long)(short)(a >> 16) * (short)(b >> 16));
+            }
+
+            products[lane] = sum;
+        }
+
+        return Vector256.Create<float>(products);
+    }
+
+    /// <summary>A grid's numbers as integers of one step each, the step, and the sum of the integers' sizes in steps' worth.</summary>
+    private static (float Scale, float Size) Quantized(ReadOnlySpan<float> grid, Span<short> codes)
+    {
+        codes.Clear();
+        var largest = 0f;
+        foreach (var value in grid) largest = MathF.Max(largest, MathF.Abs(value));
+        if (largest == 0) return (0, 0);
+        var scale = largest / Steps;
+        var size = 0f;
+        for (int i = 0; i < grid.Length; i++)
+        {
+            codes[i] = (short)Math.Clamp(Math.Round(grid[i] / (double)scale), -Steps, Steps);
+            size += Math.Abs(codes[i]) * scale;
+        }
+
+        return (scale, size);
+    }
+
+    private static int Pair(ReadOnlySpan<short> codes, int pair) => (ushort)codes[2 * pair] | (codes[(2 * pair) + 1] << 16);
+}
+
+/// <summary>The best few items of each query, best first; of items that score alike, the earlier.</summary>
+internal sealed class TopLists
+{
+    private readonly int _kept;
+    private readonly int[] _items;
+    private readonly float[] _scores;
+
+    public TopLists(int queries, int kept)
+    {
+        _kept = kept;
+        _items = new int[queries * kept];
+        _scores = new float[queries * kept];
+        _items.AsSpan().Fill(-1);
+        _scores.AsSpan().Fill(float.MinValue);
+    }
+
+    /// <summary>The score that an item must beat to be kept for a query.</summary>
+    public float Least(int query) => _scores[((query + 1) * _kept) - 1];
+
+    public void Offer(int query, int item, float value)
+    {
+        var top = _scores.AsSpan(query * _kept, _kept);
+        if (value <= top[^1]) return;
+        var items = _items.AsSpan(query * _kept, _kept);
+        int at = _kept - 1;
+        while (at > 0 && top[at - 1] < value)
+        {
+            top[at] = top[at - 1];
+            items[at] = items[at - 1];
+            at--;
+        }
+
+        top[at] = value;
+        items[at] = item;
+    }
+
+    public List<List<int>> Lists() =>
+        [.. Enumerable.Range(0, _items.Length / _kept).Select(q => _items.Skip(q * _kept).Take(_kept).Where(i => i >= 0).ToList())];
+}

@@ -1,0 +1,93 @@
+using OpenCvSharp;
+using Pallion.Scanner;
+
+namespace Pallion.Tests;
+
+/// <summary>The scanner's faster ways to the same results: each is held to the plain way on inputs made to trip it.</summary>
+public sealed class ExactShortcutTests
+{
+    public static TheoryData<int, int, MorphShapes, int> Masks => new()
+    {
+        // width, height, the kernel's shape and side: widths on and off the 64 pixels of a word, and thinner than one
+        { 384, 384, MorphShapes.Ellipse, 9 },
+        { 250, 331, MorphShapes.Ellipse, 9 },
+        { 64, 40, MorphShapes.Ellipse, 5 },
+        { 37, 90, MorphShapes.Ellipse, 9 },
+        { 5, 7, MorphShapes.Ellipse, 9 },
+        { 129, 66, MorphShapes.Rect, 3 },
+        { 200, 120, MorphShapes.Cross, 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Masks))]
+    public void MasksAreWornAndGrownAsOpenCvDoes(int width, int height, MorphShapes shape, int side)
+    {
+        using var kernel = Cv2.GetStructuringElement(shape, new OpenCvSharp.Size(side, side));
+        using var mask = new Mat(height, width, MatType.CV_8UC1);
+        Cv2.SetTheRNG((ulong)((width * 1000) + height));
+        foreach (var share in (int[])[250, 200, 60])
+        {
+            // Specks, blobs, and mostly set: every pixel's neighbourhood both whole and broken, up to the picture's sides.
+            Cv2.Randu(mask, 0, 256);
+            Cv2.Threshold(mask, mask, share, 255, ThresholdTypes.Binary);
+            if (share == 200) Cv2.Dilate(mask, mask, null);
+            using var expected = new Mat();
+            using var actual = new Mat();
+            Cv2.Erode(mask, expected, kernel);
+            BinaryMorphology.Erode(mask, actual, kernel);
+            Assert.Equal(0, Cv2.CountNonZero(expected ^ actual));
+            foreach (var times in (int[])[1, 2])
+            {
+                Cv2.Dilate(mask, expected, kernel, iterations: times);
+                BinaryMorphology.Dilate(mask, actual, kernel, times);
+                Assert.Equal(0, Cv2.CountNonZero(expected ^ actual));
+            }
+
+            // In place, as a mask is worn again and again.
+            using var worn = mask.Clone();
+            Cv2.Erode(mask, expected, kernel);
+            BinaryMorphology.Erode(worn, worn, kernel);
+            Assert.Equal(0, Cv2.CountNonZero(expected ^ worn));
+        }
+    }
+
+    [Fact]
+    public void TheCoarseIndexKeepsWhatReadingEveryKeyKeeps()
+    {
+        // Random grids, some of them twice (illustrations printed alike) and some nearly alike, so that scores tie and crowd.
+        var dice = new Random(5);
+        const int Keys = 1_203;
+        var signatures = new float[Keys * CardSignature.Length];
+        for (int key = 0; key < Keys; key++)
+        {
+            var row = signatures.AsSpan(key * CardSignature.Length, CardSignature.Length);
+            if (key % 97 == 50) signatures.AsSpan((key - 40) * CardSignature.Length, CardSignature.Length).CopyTo(row);
+            else if (key % 53 == 20)
+            {
+                signatures.AsSpan((key - 11) * CardSignature.Length, CardSignature.Length).CopyTo(row);
+                row[dice.Next(row.Length)] += 1e-4f;
+            }
+            else
+            {
+                for (int i = 0; i < row.Length; i++) row[i] = (float)(dice.NextDouble() - 0.5);
+            }
+
+            CardSignature.Normalized(row.ToArray()).CopyTo(row);
+        }
+
+        var model = new ClassifierModel(0.65f, [.. Enumerable.Range(0, Keys).Select(key => (key, 1))], signatures, new ushort[Keys * CardSignature.DetailLength]);
+        var rows = Enumerable.Range(0, Keys).Select(key => CardSignature.Coarse(model.SignatureOf(key))).ToArray();
+        float[][] queries = [rows[50], rows[10], CardSignature.Coarse([.. signatures.AsSpan(7 * CardSignature.Length, CardSignature.Length).ToArray().Select(value => -value)]),
+            CardSignature.Coarse([.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)dice.NextDouble())]), new float[CardSignature.CoarseLength]];
+        foreach (var kept in (int[])[1, 24, 128, 2_000])
+        {
+            var lists = model.Coarse.Best(queries, kept);
+            for (int q = 0; q < queries.Length; q++)
+            {
+                var plain = Enumerable.Range(0, Keys).Select(key => (Key: key, Score: CardSignature.Dot(queries[q], rows[key])))
+                    .OrderByDescending(match => match.Score).ThenBy(match => match.Key).Take(kept).Select(match => match.Key);
+                Assert.Equal(plain, lists[q]);
+            }
+        }
+    }
+}
