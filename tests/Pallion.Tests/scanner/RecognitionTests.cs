@@ -94,6 +94,29 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         }
     }
 
+    [Theory]
+    [InlineData(0, 1.3f)]
+    [InlineData(1, 1.25f)]
+    [InlineData(2, 0.8f)]
+    [InlineData(3, 1.2f)]
+    public void ASideDrawnOffTheCardIsPutBackWhereTheCardsProportionsHaveIt(int side, float stretch)
+    {
+        // Seen from above, turned: the card's proportions hold in the picture.
+        var turned = new RotatedRect(new Point2f(300, 250), new Size2f(160, 160 * CardSignature.CardAspect), 28).Points();
+        Point2f[] card = [turned[1], turned[2], turned[3], turned[0]];
+        var (c, d) = (card[(side + 2) % 4], card[(side + 3) % 4]);
+        var drawn = card.ToArray();
+        drawn[side] = d + ((card[side] - d) * stretch);
+        drawn[(side + 1) % 4] = c + ((card[(side + 1) % 4] - c) * stretch);
+
+        var mended = CardVision.Proportioned(drawn, side);
+        Assert.NotNull(mended);
+        for (int i = 0; i < 4; i++) Assert.True(Math.Abs(mended[i].X - card[i].X) < 1 && Math.Abs(mended[i].Y - card[i].Y) < 1, $"corner {i}: {mended[i]} for {card[i]}");
+
+        // A side already where the proportions put it gives nothing new to try.
+        Assert.Null(CardVision.Proportioned(card, side));
+    }
+
     /// <summary>Cuts the square about a card as the scanner does and names it by the outline that the detector saw.</summary>
     private static MyCardClass? Classify(Mat table, Point2f[] corners, ClassifierModel classifier)
     {
