@@ -42,7 +42,7 @@ internal static class Evaluation
             if (quality.NamedAStranger(scene.Photo, scanned))
             {
                 strangers++;
-                if (pictures is not null) DrawStranger(Path.Combine(pictures, $"stranger-{frame:000}.jpg"), scene.Photo, scanned);
+                if (pictures is not null) DrawStranger(Path.Combine(pictures, $"stranger-{frame:000}.png"), scene.Photo, scanned);
             }
 
             for (int i = 0; i < scene.Cards.Count; i++)

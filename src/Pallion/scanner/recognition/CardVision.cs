@@ -1060,8 +1060,12 @@ public static class CardVision
             var same = kept.FindIndex(other => Cv2.IntersectConvexConvex(other.Quad, card.Quad, out _) >= SameCard * Math.Min(area, Cv2.ContourArea(other.Quad)));
             if (same < 0) kept.Add(card);
 
-            // An outline that fits a card's face better is the truer one, whichever found it.
-            else if (card.Likeness > kept[same].Likeness + TruerOutline) kept[same] = card with { Heat = Math.Max(card.Heat, kept[same].Heat) };
+            // An outline that fits a card's face better is the truer one, whichever found it; but one far smaller lies on a
+            // part of the card, such as a shape of its illustration, whose likeness is chance.
+            else if (card.Likeness > kept[same].Likeness + TruerOutline && area >= TruerShare * Cv2.ContourArea(kept[same].Quad))
+            {
+                kept[same] = card with { Heat = Math.Max(card.Heat, kept[same].Heat) };
+            }
         }
 
         kept.RemoveAll(part => kept.Any(card => card != part && card.Likeness >= part.Likeness
@@ -1074,6 +1078,9 @@ public static class CardVision
     private const double SameCard = 0.5;
 
     private const double TruerOutline = 0.05;
+
+    /// <summary>A truer outline of one card is nearly its size: the illustration's window still covers two thirds of it.</summary>
+    private const double TruerShare = 0.6;
 
     /// <summary>
     /// The outline with one side moved to where a card's proportions put it from the opposite side: a side that the table's
