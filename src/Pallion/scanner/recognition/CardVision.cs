@@ -364,7 +364,8 @@ public static class CardVision
         // The detector saw the card at the camera's full size: its outline is surer than any found in the small crop, which
         // is sought only when the remembered one names no card surely.
         Point2f[]? known = recalled is null ? null : [.. recalled.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad))];
-        if (known is not null && Name(large, [known], up, model, guessed: false) is { } named && named.results[0].score >= SureMatch) return named;
+        var byOutline = new Dictionary<Point2f[], List<Match>[]>(ReferenceEqualityComparer.Instance);
+        if (known is not null && Name(large, [known], up, model, guessed: false, byOutline) is { } named && named.results[0].score >= SureMatch) return named;
 
         using var grey = new Mat();
         Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
@@ -376,33 +377,41 @@ public static class CardVision
             guessed = false;
         }
 
-        return Name(large, outlines, up, model, guessed) ?? new MyPredictedClass();
+        return Name(large, outlines, up, model, guessed, byOutline) ?? new MyPredictedClass();
     }
 
     /// <summary>
     /// Each outline is measured both ways up; the one whose best match is surest names the card, or none is named. The
     /// detector's sense of up is taken first: the other way serves only where it is plainly better.
     /// </summary>
-    private static MyPredictedClass? Name(Mat large, List<Point2f[]> outlines, Point2f up, ClassifierModel model, bool guessed)
+    /// <param name="byOutline">The rankings of outlines already measured in this crop, both ways up, and where these are kept.</param>
+    private static MyPredictedClass? Name(Mat large, List<Point2f[]> outlines, Point2f up, ClassifierModel model, bool guessed, Dictionary<Point2f[], List<Match>[]> byOutline)
     {
         if (outlines.Count == 0) return null;
         var signatures = new List<float[]>();
         var ways = new List<Point2f[]>();
         var bonus = new List<float>();
+        var fresh = new List<Point2f[]>();
         foreach (var quad in outlines)
         {
             var (first, second) = WaysUp(quad);
             var topFirst = Dot(TopDirection(first), up) >= Dot(TopDirection(second), up) ? first : second;
+            var known = byOutline.ContainsKey(quad);
+            if (!known) fresh.Add(quad);
             foreach (var way in (Point2f[][])[topFirst, topFirst == first ? second : first])
             {
-                using var card = Straighten(large, way);
-                signatures.Add(CardSignature.Of(card));
                 ways.Add(way);
                 bonus.Add(way == topFirst ? TakenWayBonus : 0);
+                if (known) continue;
+                using var card = Straighten(large, way);
+                signatures.Add(CardSignature.Of(card));
             }
         }
 
-        var rankings = Rank(signatures, model);
+        // The index is read once for the outlines not measured yet.
+        var measured = signatures.Count == 0 ? [] : Rank(signatures, model);
+        for (int i = 0; i < fresh.Count; i++) byOutline.TryAdd(fresh[i], [measured[2 * i], measured[(2 * i) + 1]]);
+        var rankings = outlines.SelectMany(quad => byOutline[quad]).ToList();
         var ranked = rankings[0];
         float bestScore = float.MinValue;
         for (int i = 0; i < rankings.Count; i++)
@@ -571,7 +580,7 @@ public static class CardVision
     private static List<List<Match>> Rank(List<float[]> signatures, ClassifierModel model)
     {
         int count = signatures.Count;
-        var shortlists = model.Coarse.Best([.. signatures.Select(signature => CardSignature.Coarse(signature))], CoarseKept);
+        var shortlists = CoarseIndex.Of(model).Best([.. signatures.Select(signature => CardSignature.Coarse(signature))], CoarseKept);
         var rankings = new List<List<Match>>();
         for (int q = 0; q < count; q++)
         {
@@ -721,8 +730,10 @@ public static class CardVision
             if (corners is null) return;
             var quad = Clockwise(corners);
             if (!IsCardShaped(quad) || Cv2.ContourArea(quad) < least) return;
-            if (quad.Any(corner => Cv2.PointPolygonTest(contour, corner, measureDist: true) < -4)) return;
             if (found.Any(other => Alike(other, quad, 4)) || !BorneOut(quad, edges)) return;
+
+            // Only a corner outside the shape is measured how far: a corner inside it never lies too far out.
+            if (quad.Any(corner => Cv2.PointPolygonTest(contour, corner, measureDist: false) < 0 && Cv2.PointPolygonTest(contour, corner, measureDist: true) < -4)) return;
             found.Add(quad);
         }
 
