@@ -8,11 +8,13 @@ namespace Pallion.ScannerTraining;
 /// <summary>
 /// The whole recognizer on rendered tables of other seeds than the benchmark's, each hardship on its own row, and each card
 /// found but not named right traced to its cause: whether its true outline, in the crop about its true box, names it. Where
-/// it does, the loss is the outline's; where it does not, the classifier's.
+/// it does, the loss is the outline's, and the outline that the scanner recalls for the box says how it is off; where it
+/// does not, the classifier's. With a folder for pictures, each card lost to its outline and each frame naming a card not
+/// there is drawn into it.
 /// </summary>
 internal static class Evaluation
 {
-    public static int Run(int frames, int seed, int threads)
+    public static int Run(int frames, int seed, int threads, string? pictures)
     {
         var cards = TablePhotos.Print(29, 14_000);
         var (detector, classifier) = TablePhotos.Models(cards, threads);
@@ -24,15 +26,25 @@ internal static class Evaluation
             for (int i = run * Run; i < Math.Min(frames, (run + 1) * Run); i++) scenes[i] = i % 10 < 7 ? photos.Make(1280, 720) : photos.Make(1920, 1080);
         });
 
+        if (pictures is not null) Directory.CreateDirectory(pictures);
         Cv2.SetNumThreads(1);
         var quality = new ScanQuality(detector, classifier);
         var judged = new List<(CardConditions Card, SceneConditions Frame, bool Found, bool Right, string Cause)>();
         var strangers = 0;
-        foreach (var scene in scenes)
+        var times = new List<double>();
+        for (int frame = 0; frame < scenes.Length; frame++)
         {
+            var scene = scenes[frame];
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             var scanned = quality.Scan(scene.Photo);
+            if (scene.Photo.Width == 1280) times.Add(clock.Elapsed.TotalMilliseconds);
             var outcomes = quality.Judge(scene.Photo, scanned);
-            if (quality.NamedAStranger(scene.Photo, scanned)) strangers++;
+            if (quality.NamedAStranger(scene.Photo, scanned))
+            {
+                strangers++;
+                if (pictures is not null) DrawStranger(Path.Combine(pictures, $"stranger-{frame:000}.png"), scene.Photo, scanned);
+            }
+
             for (int i = 0; i < scene.Cards.Count; i++)
             {
                 var (_, found, right) = outcomes[i];
@@ -41,7 +53,8 @@ internal static class Evaluation
                 {
                     var shown = scene.Cards[i].Shown;
                     cause = WithTrueOutline(scene.Photo, shown, classifier) is not { } name ? "classifier names nothing"
-                        : name.mrk == shown.Card.CardId && name.ImageId == $"{shown.Card.ImageId}" ? "outline" : "classifier names another";
+                        : name.mrk == shown.Card.CardId && name.ImageId == $"{shown.Card.ImageId}" ? $"outline {OutlineFault(scene.Photo, shown, scanned, pictures is null ? null : Path.Combine(pictures, $"outline-{frame:000}-{i:00}.png"))}"
+                        : "classifier names another";
                 }
 
                 judged.Add((scene.Cards[i], scene.Frame, found, right, cause));
@@ -68,8 +81,82 @@ internal static class Evaluation
         Row("card 8-15 % of the height", (card, _) => card.Share < 0.15);
         Row("all", (_, _) => true);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames naming a card not there: {100.0 * strangers / frames:0.0} % of {frames}"));
+        times.Sort();
+        if (times.Count > 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"1280 x 720 a frame on one core: median {times[times.Count / 2]:0.0} ms, 95th percentile {times[(int)Math.Ceiling(0.95 * times.Count) - 1]:0.0} ms"));
+        }
+
         return 0;
     }
+
+    /// <summary>
+    /// How the outline that the scanner recalls for the card's box is off its true one: too large or too small by area, far
+    /// so past a quarter, or shifted by more than a twenty-fifth of the card's size.
+    /// </summary>
+    /// <param name="picture">Where the card is drawn with both outlines, or null.</param>
+    private static string OutlineFault(TablePhoto photo, ShownCard card, List<(MyBoundingBox Box, MyCardClass? Name)> scanned, string? picture)
+    {
+        var truth = Cv2.ContourArea(card.Corners);
+        foreach (var (box, _) in scanned.Where(one => Cv2.PointPolygonTest(card.Corners, CentreOf(photo, one.Box), measureDist: false) >= 0))
+        {
+            var (bytes, left, y, side) = ScanQuality.SquareOf(photo, box);
+            if (CardVision.Recalled(bytes, 128) is not { } recalled) return "none recalled";
+            var top = photo.Height - y - side;
+            var outlines = recalled.Select(quad => quad.Select(point => new Point2f((point.X * side) + left, (point.Y * side) + top)).ToArray()).ToList();
+            var ratio = Cv2.ContourArea(outlines[0]) / truth;
+            var error = outlines[0].Average(point => card.Corners.Min(corner => Distance(corner, point)));
+            if (picture is not null) DrawOutlines(picture, photo, card.Corners, outlines);
+            return ratio switch
+            {
+                > 1.25 => "far too large",
+                > 1.08 => "too large",
+                < 0.75 => "far too small",
+                < 0.92 => "too small",
+                _ => error > 0.04 * Math.Sqrt(truth) ? "shifted" : "close",
+            };
+        }
+
+        return "no box";
+    }
+
+    /// <summary>The card and what lies about it, twice the size: its true outline green, the recalled one red, others yellow.</summary>
+    private static void DrawOutlines(string path, TablePhoto photo, Point2f[] truth, List<Point2f[]> outlines)
+    {
+        using var picture = Cv2.ImDecode(photo.Jpeg, ImreadModes.Color);
+        static OpenCvSharp.Point[] Pixels(Point2f[] quad) => [.. quad.Select(point => new OpenCvSharp.Point(point.X, point.Y))];
+        foreach (var other in outlines.Skip(1)) Cv2.Polylines(picture, [Pixels(other)], true, Scalar.Yellow, 1);
+        Cv2.Polylines(picture, [Pixels(outlines[0])], true, Scalar.Red, 1);
+        Cv2.Polylines(picture, [Pixels(truth)], true, Scalar.LimeGreen, 1);
+        var bounds = Cv2.BoundingRect(truth);
+        var margin = Math.Max(bounds.Width, bounds.Height);
+        var view = new OpenCvSharp.Rect(bounds.X - margin, bounds.Y - margin, bounds.Width + (2 * margin), bounds.Height + (2 * margin)) & new OpenCvSharp.Rect(0, 0, photo.Width, photo.Height);
+        using var part = new Mat(picture, view);
+        using var doubled = new Mat();
+        Cv2.Resize(part, doubled, new OpenCvSharp.Size(view.Width * 2, view.Height * 2), interpolation: InterpolationFlags.Nearest);
+        Cv2.ImWrite(path, doubled);
+    }
+
+    /// <summary>The frame with each box: red with its name where it names one, yellow where it names none.</summary>
+    private static void DrawStranger(string path, TablePhoto photo, List<(MyBoundingBox Box, MyCardClass? Name)> scanned)
+    {
+        using var picture = Cv2.ImDecode(photo.Jpeg, ImreadModes.Color);
+        foreach (var (box, name) in scanned)
+        {
+            var bounds = new OpenCvSharp.Rect((int)(box.x * photo.Width), (int)((1 - box.y - box.height) * photo.Height), (int)(box.width * photo.Width), (int)(box.height * photo.Height));
+            Cv2.Rectangle(picture, bounds, name is null ? Scalar.Yellow : Scalar.Red, 2);
+            if (name is not null) Cv2.PutText(picture, name.label, bounds.TopLeft, HersheyFonts.HersheySimplex, 0.6, Scalar.Red, 2);
+        }
+
+        Cv2.ImWrite(path, picture);
+    }
+
+    /// <summary>The middle of a box, in the photo's pixels from the top.</summary>
+    private static Point2f CentreOf(TablePhoto photo, MyBoundingBox box) =>
+        new((float)((box.x + (box.width / 2)) * photo.Width), (float)((1 - box.y - (box.height / 2)) * photo.Height));
+
+    private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
 
     /// <summary>The crop about the card's true box, classified with its true outline and its top where it truly points.</summary>
     private static MyCardClass? WithTrueOutline(TablePhoto photo, ShownCard card, ClassifierModel classifier)

@@ -7,14 +7,15 @@ using F = Pallion.Scanner.CardFinder;
 
 // Trains the scanner's card finder on tables rendered from the sample content and writes it into the app's resources.
 // Everything is drawn from fixed seeds: the same arguments give the same network. With --evaluate N it trains nothing and
-// measures the whole recognizer on N tables of its own seed instead, telling an outline's losses from the classifier's.
+// measures the whole recognizer on N tables of its own seed instead, telling an outline's losses from the classifier's, and
+// with --pictures FOLDER draws each card lost to its outline and each frame naming a card not there into that folder.
 var options = Options.Parse(args);
 var clock = Stopwatch.StartNew();
 Cv2.SetNumThreads(1);
 var parallel = new ParallelOptions { MaxDegreeOfParallelism = options.Threads };
 
 if (options.Check) return GradientCheck.Run();
-if (options.Evaluate > 0) return Evaluation.Run(options.Evaluate, options.Seed, options.Threads);
+if (options.Evaluate > 0) return Evaluation.Run(options.Evaluate, options.Seed, options.Threads, options.Pictures);
 
 var cards = TablePhotos.Print(1, Pallion.LocalServer.ServerOptions.DefaultCardCount, options.Cards);
 Console.WriteLine($"{cards.Count} card pictures printed in {clock.Elapsed.TotalSeconds:0} s");
@@ -148,7 +149,7 @@ static (double Recall, double Error) Check(Network network, Sample[] samples, Pa
     return ((double)foundAll / Math.Max(1, results.Sum(result => result.Cards)), results.Sum(result => result.Error) / Math.Max(1, foundAll));
 }
 
-internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate)
+internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate, string? Pictures)
 {
     public static Options Parse(string[] args)
     {
@@ -167,6 +168,7 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
             Number("threads", 8),
             Number("seed", 11),
             Text("check", "no") == "yes",
-            Number("evaluate", 0));
+            Number("evaluate", 0),
+            values.GetValueOrDefault("pictures"));
     }
 }

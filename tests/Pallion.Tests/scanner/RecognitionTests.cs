@@ -94,6 +94,44 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         }
     }
 
+    [Theory]
+    [InlineData(0, 1.3f)]
+    [InlineData(1, 1.25f)]
+    [InlineData(2, 0.8f)]
+    [InlineData(3, 1.2f)]
+    public void ASideDrawnOffTheCardIsPutBackWhereTheCardsProportionsHaveIt(int side, float stretch)
+    {
+        // Seen from above, turned: the card's proportions hold in the picture.
+        var turned = new RotatedRect(new Point2f(300, 250), new Size2f(160, 160 * CardSignature.CardAspect), 28).Points();
+        Point2f[] card = [turned[1], turned[2], turned[3], turned[0]];
+        var (c, d) = (card[(side + 2) % 4], card[(side + 3) % 4]);
+        var drawn = card.ToArray();
+        drawn[side] = d + ((card[side] - d) * stretch);
+        drawn[(side + 1) % 4] = c + ((card[(side + 1) % 4] - c) * stretch);
+
+        var mended = CardVision.Proportioned(drawn, side);
+        Assert.NotNull(mended);
+        for (int i = 0; i < 4; i++) Assert.True(Math.Abs(mended[i].X - card[i].X) < 1 && Math.Abs(mended[i].Y - card[i].Y) < 1, $"corner {i}: {mended[i]} for {card[i]}");
+
+        // A side already where the proportions put it gives nothing new to try.
+        Assert.Null(CardVision.Proportioned(card, side));
+    }
+
+    [Fact]
+    public void TheCardAboutItsIllustrationsWindowIsFoundWhicheverWayItIsTurned()
+    {
+        // Tilted as a camera held aslant sees it: the window's corners carry the card's through the same perspective.
+        Point2f[] card = [new(210, 120), new(330, 140), new(340, 320), new(190, 300)];
+        Point2f[] unit = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        using var toPicture = Cv2.GetPerspectiveTransform(unit, card);
+        var art = CardSignature.ArtWindow;
+        var window = Cv2.PerspectiveTransform(
+            [new Point2f(art.Left, art.Top), new(art.Right, art.Top), new(art.Right, art.Bottom), new(art.Left, art.Bottom)], toPicture);
+
+        var around = CardVision.AroundWindow(window);
+        for (int i = 0; i < 4; i++) Assert.True(Math.Abs(around[i].X - card[i].X) < 0.5 && Math.Abs(around[i].Y - card[i].Y) < 0.5, $"corner {i}: {around[i]} for {card[i]}");
+    }
+
     /// <summary>Cuts the square about a card as the scanner does and names it by the outline that the detector saw.</summary>
     private static MyCardClass? Classify(Mat table, Point2f[] corners, ClassifierModel classifier)
     {

@@ -27,7 +27,8 @@ internal static class CardSignature
     /// <summary>The size that a card is straightened to before it is measured.</summary>
     public static readonly Size Upright = new(64, 93);
 
-    private static readonly Rect2f ArtWindow = new(20f / 472, 20f / 688, 432f / 472, 508f / 688);
+    /// <summary>The illustration's window, in fractions of the card's face.</summary>
+    public static readonly Rect2f ArtWindow = new(20f / 472, 20f / 688, 432f / 472, 508f / 688);
 
     /// <summary>The colour grid of an upright card, zero-mean in each channel and of unit length.</summary>
     /// <param name="upright">Three channels, red first, the card's top at row 0.</param>

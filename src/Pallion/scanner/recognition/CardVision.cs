@@ -99,7 +99,9 @@ public static class CardVision
         {
             if (Traced(small, proposed, model, Refined) is { } traced)
             {
-                found.Add(new Found(traced.Upright, traced.Likeness, traced.Label, heat));
+                // The finder's own guess stands by for the classifier: under blur or on a small card the trace can take a
+                // smear or the illustration's window for the card's edges, where the face then names nothing.
+                found.Add(new Found(traced.Upright, traced.Likeness, traced.Label, heat, [.. traced.Others, proposed]));
                 continue;
             }
 
@@ -138,7 +140,7 @@ public static class CardVision
             var crop = box.GetCroppedCoord(width, height);
             (box.croppedX, box.croppedY, box.croppedWidth) = (crop.x, crop.y, crop.width);
             boxes.Add(box);
-            if (OutlineInCrop(grey, crop, card.Quad, scale) is { } outline) outlines.Add(outline);
+            if (OutlineInCrop(grey, crop, [card.Quad, .. card.Others ?? []], scale) is { } outline) outlines.Add(outline);
         }
 
         Remember(outlines);
@@ -201,7 +203,7 @@ public static class CardVision
     /// there that overlap the guess well, the one most like a card's face, if it is like one.
     /// </summary>
     /// <param name="refined">Puts an outline on the card's edges.</param>
-    private static (Point2f[] Upright, string Label, double Likeness)? Traced(Mat grey, Point2f[] proposed, DetectorModel model, Func<Point2f[], Point2f[]> refined)
+    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Traced(Mat grey, Point2f[] proposed, DetectorModel model, Func<Point2f[], Point2f[]> refined)
     {
         var bounds = Cv2.BoundingRect(proposed);
         var margin = (int)(Math.Max(bounds.Width, bounds.Height) * 0.3) + 4;
@@ -212,6 +214,7 @@ public static class CardVision
         var regionArea = (double)region.Width * region.Height;
         (Point2f[] Upright, string Label, double Likeness)? best = null;
         var tried = new List<Point2f[]>();
+        var accepted = new List<(Point2f[] Quad, double Likeness)>();
         foreach (var pass in Passes)
         {
             foreach (var found in Outlines(part, pass, minAreaFraction: 0.4 * area / regionArea, maxAreaFraction: Math.Min(1, 2.5 * area / regionArea)))
@@ -224,6 +227,7 @@ public static class CardVision
                 quad = refined(quad);
                 var (upright, label) = BestWayUp(grey, quad, model.Layout, out var likeness);
                 if (likeness < model.Acceptance) continue;
+                accepted.Add((upright, likeness));
 
                 // Of outlines in one another, such as a card and its illustration's window, the largest is the card; but of
                 // two of nearly one size, such as a card and the card with a rim of the table, the one more like a face.
@@ -236,8 +240,37 @@ public static class CardVision
             if (best is { Likeness: >= SureLikeness }) break;
         }
 
-        return best;
+        if (best is not { } chosen) return null;
+
+        // The face tells better than its layout which of the outlines is the card's: the next likeliest stand by.
+        var others = new List<Point2f[]>();
+        foreach (var (quad, _) in accepted.OrderByDescending(one => one.Likeness))
+        {
+            if (others.Count == OthersKept) break;
+            var within = AlikeShare * Math.Sqrt(Cv2.ContourArea(quad));
+            if (!Alike(quad, chosen.Upright, within) && !others.Any(other => Alike(other, quad, within))) others.Add(quad);
+        }
+
+        return (chosen.Upright, chosen.Label, chosen.Likeness, [.. others]);
     }
+
+    /// <summary>Traced outlines kept besides the chosen one, for the classifier to weigh by the face.</summary>
+    private const int OthersKept = 1;
+
+    /// <summary>
+    /// An outline made from another by a card's proportions, not seen in the edges, must match more surely: of many such
+    /// guesses one fits some other card now and then.
+    /// </summary>
+    private const float ProportionedMargin = 0.05f;
+
+    /// <summary>How high another outline must rank a card for it to bear out a name that an outline made up gave.</summary>
+    private const int BorneOutAmong = 5;
+
+    /// <summary>Any outline but the detector's own must match a little more surely: it is one more chance of a wrong name.</summary>
+    private const float StandingByMargin = 0.02f;
+
+    /// <summary>Outlines whose corners lie this close, of the card's size, are one outline for the classifier.</summary>
+    private const double AlikeShare = 0.03;
 
     /// <summary>An illustration's window covers two thirds of its card; a rim of the table adds far less.</summary>
     private const double RimShare = 0.78;
@@ -346,10 +379,18 @@ public static class CardVision
     internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[]? recalled)
     {
         using var rgb = RgbTopFirst(pixels, side);
+        return Classify(rgb, side, orientation, model, recalled is null ? null : [recalled]);
+    }
+
+    /// <param name="recalled">The outlines that may be the card's, in fractions of the crop's side: the detector's own first.</param>
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[][] recalled)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
         return Classify(rgb, side, orientation, model, recalled);
     }
 
-    private static MyPredictedClass Classify(Mat rgb, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[]? recalled)
+    /// <param name="recalled">The outline that the detector saw the card by first, then others that may be its.</param>
+    private static MyPredictedClass Classify(Mat rgb, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[][]? recalled)
     {
         // Outlines are sought at twice the size: a crop is small, and edges want room.
         using var doubled = new Mat();
@@ -363,67 +404,125 @@ public static class CardVision
 
         // The detector saw the card at the camera's full size: its outline is surer than any found in the small crop, which
         // is sought only when the remembered one names no card surely.
-        Point2f[]? known = recalled is null ? null : [.. recalled.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad))];
-        var byOutline = new Dictionary<Point2f[], List<Match>[]>(ReferenceEqualityComparer.Instance);
-        if (known is not null && Name(large, [known], up, model, guessed: false, byOutline) is { } named && named.results[0].score >= SureMatch) return named;
+        List<Point2f[]>? known = recalled is null ? null
+            : [.. recalled.Select(quad => quad.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad)).ToArray())];
+        var byWay = new Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>();
+        if (known is not null && Name(large, [(known[0], 0)], up, model, byWay) is { } named && named.results[0].score >= SureMatch) return named;
 
         using var grey = new Mat();
         Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
-        var outlines = OutlinesInCrop(grey, pad, out var guessed);
+        var found = OutlinesInCrop(grey, pad, out var guessed);
+        var outlines = found.Select(quad => (quad, guessed ? GuessedMargin : 0)).ToList();
         if (known is not null)
         {
             if (guessed) outlines.Clear();
-            outlines.Insert(0, known);
-            guessed = false;
+            outlines.Insert(0, (known[0], 0));
         }
 
-        return Name(large, outlines, up, model, guessed, byOutline) ?? new MyPredictedClass();
+        if (Name(large, outlines, up, model, byWay) is { } seen) return seen;
+
+        // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again.
+        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? new MyPredictedClass();
     }
+
+    /// <summary>
+    /// The detector's outline, then others that may be the card's, each put on the crop's edges: the detector's others, the
+    /// outline grown and shrunk, each side moved to where the card's proportions put it, and the card about the outline
+    /// taken for its illustration's window.
+    /// </summary>
+    /// <returns>Each outline with how much surer than the acceptance it must match.</returns>
+    private static List<(Point2f[] Quad, float Margin)> StandingBy(Mat grey, List<Point2f[]> known)
+    {
+        var edges = new CardEdges(grey);
+        var outlines = new List<(Point2f[] Quad, float Margin)> { (known[0], 0) };
+        void Add(Point2f[]? quad, float margin)
+        {
+            if (quad is null) return;
+            var reach = (float)Math.Clamp(RefinedReach * Math.Sqrt(Math.Max(1, Cv2.ContourArea(quad))), 4, 24);
+            var refined = edges.Refined(edges.Refined(quad, reach), Math.Max(2, reach / 3));
+            if (!IsCardShaped(refined)) return;
+            var within = AlikeShare * Math.Sqrt(Cv2.ContourArea(refined));
+            if (!outlines.Any(other => Alike(other.Quad, refined, within))) outlines.Add((refined, margin));
+        }
+
+        foreach (var other in known.Skip(1)) Add(other, StandingByMargin);
+        Add(Scaled(known[0], GrownBy), StandingByMargin);
+        Add(Scaled(known[0], ShrunkBy), StandingByMargin);
+        for (int side = 0; side < 4; side++) Add(Proportioned(known[0], side), ProportionedMargin);
+
+        // A card whose edge is faint or broken leaves its illustration's window the sharpest outline about it.
+        var (first, second) = WaysUp(known[0]);
+        Add(AroundWindow(first), ProportionedMargin);
+        Add(AroundWindow(second), ProportionedMargin);
+        return outlines;
+    }
+
+    /// <summary>
+    /// An outline of a card's frame or of a blur's smear lies a few hundredths of the card inside or outside its edge:
+    /// grown or shrunk by so much, the edge fit finds the card's own edge within reach.
+    /// </summary>
+    private const float GrownBy = 1.15f;
+
+    private const float ShrunkBy = 0.9f;
 
     /// <summary>
     /// Each outline is measured both ways up; the one whose best match is surest names the card, or none is named. The
     /// detector's sense of up is taken first: the other way serves only where it is plainly better.
     /// </summary>
-    /// <param name="byOutline">The rankings of outlines already measured in this crop, both ways up, and where these are kept.</param>
-    private static MyPredictedClass? Name(Mat large, List<Point2f[]> outlines, Point2f up, ClassifierModel model, bool guessed, Dictionary<Point2f[], List<Match>[]> byOutline)
+    /// <param name="outlines">Each with how much surer than the acceptance it must match.</param>
+    /// <param name="byWay">The rankings of outlines already measured in this crop, each way up, and where these are kept.</param>
+    private static MyPredictedClass? Name(Mat large, List<(Point2f[] Quad, float Margin)> outlines, Point2f up, ClassifierModel model, Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>> byWay)
     {
         if (outlines.Count == 0) return null;
         var signatures = new List<float[]>();
         var ways = new List<Point2f[]>();
         var bonus = new List<float>();
-        var fresh = new List<Point2f[]>();
-        foreach (var quad in outlines)
+        var margins = new List<float>();
+        var owners = new List<int>();
+        var keys = new List<(Point2f[] Quad, bool TopFirst)>();
+        var fresh = new List<(Point2f[] Quad, bool TopFirst)>();
+        foreach (var (owner, (quad, margin)) in outlines.Index())
         {
             var (first, second) = WaysUp(quad);
             var topFirst = Dot(TopDirection(first), up) >= Dot(TopDirection(second), up) ? first : second;
-            var known = byOutline.ContainsKey(quad);
-            if (!known) fresh.Add(quad);
-            foreach (var way in (Point2f[][])[topFirst, topFirst == first ? second : first])
+
+            // An outline standing by is measured only the way up that the detector saw: it is tried for its place, not its turn.
+            foreach (var way in margin > 0 ? [topFirst] : (Point2f[][])[topFirst, topFirst == first ? second : first])
             {
                 ways.Add(way);
-                bonus.Add(way == topFirst ? TakenWayBonus : 0);
-                if (known) continue;
+                bonus.Add((way == topFirst ? TakenWayBonus : 0) - margin);
+                margins.Add(margin);
+                owners.Add(owner);
+                var key = (quad, way == topFirst);
+                keys.Add(key);
+                if (byWay.ContainsKey(key) || fresh.Contains(key)) continue;
+                fresh.Add(key);
                 using var card = Straighten(large, way);
                 signatures.Add(CardSignature.Of(card));
             }
         }
 
-        // The index is read once for the outlines not measured yet.
+        // The index is read once for the ways not measured yet.
         var measured = signatures.Count == 0 ? [] : Rank(signatures, model);
-        for (int i = 0; i < fresh.Count; i++) byOutline.TryAdd(fresh[i], [measured[2 * i], measured[(2 * i) + 1]]);
-        var rankings = outlines.SelectMany(quad => byOutline[quad]).ToList();
-        var ranked = rankings[0];
+        for (int i = 0; i < fresh.Count; i++) byWay[fresh[i]] = measured[i];
+        var rankings = keys.Select(key => byWay[key]).ToList();
+        var (ranked, chosen) = (rankings[0], 0);
         float bestScore = float.MinValue;
         for (int i = 0; i < rankings.Count; i++)
         {
             if (rankings[i].Count == 0 || rankings[i][0].Score + bonus[i] <= bestScore) continue;
-            (ranked, bestScore) = (rankings[i], rankings[i][0].Score + bonus[i]);
+            (ranked, chosen, bestScore) = (rankings[i], i, rankings[i][0].Score + bonus[i]);
         }
 
-        if (ranked.Count == 0 || ranked[0].Score < model.Acceptance + (guessed ? GuessedMargin : 0)) return null;
+        if (ranked.Count == 0 || ranked[0].Score < model.Acceptance + margins[chosen]) return null;
+
+        // An outline made up for a card that its own did not name can fit some other card by chance, where any outline near
+        // the card's own still ranks the card high: one of the others must bear the name out.
+        var named = ranked[0].Key;
+        if (margins[chosen] > 0 && !rankings.Where((_, i) => owners[i] != owners[chosen]).Any(other => other.Take(BorneOutAmong).Any(match => match.Key == named))) return null;
 
         ushort[] query;
-        using (var card = Straighten(large, ways[rankings.IndexOf(ranked)]))
+        using (var card = Straighten(large, ways[chosen]))
         {
             query = CardSignature.DetailOf(card);
         }
@@ -435,7 +534,7 @@ public static class CardVision
         var runnerUp = ranked.FindIndex(match => match.Key.CardId != ranked[0].Key.CardId);
         var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
         var detail = DetailWeight * (CardSignature.DetailAgreement(query, model.DetailOf(ranked[0].Index)) - DetailChance);
-        if (lead < RunnerUpMargin || ranked[0].Score + (LeadWeight * lead) + detail < Sureness) return null;
+        if (lead < RunnerUpMargin || ranked[0].Score - margins[chosen] + (LeadWeight * lead) + detail < Sureness) return null;
 
         return new MyPredictedClass
         {
@@ -475,15 +574,15 @@ public static class CardVision
 
     /// <param name="grey">The whole picture, top row first.</param>
     /// <param name="quad">The card's outline in the picture shrunk by <paramref name="scale"/>.</param>
-    private static CropOutline? OutlineInCrop(Mat grey, MyCroppedCoord crop, Point2f[] quad, double scale)
+    private static CropOutline? OutlineInCrop(Mat grey, MyCroppedCoord crop, Point2f[][] quads, double scale)
     {
         // Cut as the scanner cuts: the square is moved inside the picture, then clipped.
         var side = Math.Min(crop.width, Math.Min(grey.Width - crop.x, grey.Height - crop.y));
         if (side < ThumbnailSide) return null;
         var top = grey.Height - crop.y - side;
         using var square = new Mat(grey, new Rect(crop.x, top, side, side));
-        return new CropOutline(Thumbnail(square), [.. quad.Select(point => new Point2f(
-            (float)(((point.X / scale) - crop.x) / side), (float)(((point.Y / scale) - top) / side)))]);
+        return new CropOutline(Thumbnail(square), [.. quads.Select(quad => quad.Select(point => new Point2f(
+            (float)(((point.X / scale) - crop.x) / side), (float)(((point.Y / scale) - top) / side))).ToArray())]);
     }
 
     private static Mat RgbTopFirst(byte[] pixels, int side)
@@ -495,9 +594,16 @@ public static class CardVision
         return rgb;
     }
 
+    /// <summary>The remembered outline of a crop as the scanner cuts it, in fractions of its side, or null.</summary>
+    internal static Point2f[][]? Recalled(byte[] pixels, int side)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
+        return Recalled(rgb);
+    }
+
     /// <summary>The remembered outline of a crop, in fractions of its side, or null.</summary>
     /// <param name="rgb">The crop, top row first.</param>
-    private static Point2f[]? Recalled(Mat rgb)
+    private static Point2f[][]? Recalled(Mat rgb)
     {
         CropOutline[] recent;
         lock (RecentLock)
@@ -519,7 +625,7 @@ public static class CardVision
             if (difference < bestDifference) (best, bestDifference) = (outline, difference);
         }
 
-        return best?.Quad;
+        return best?.Quads;
     }
 
     private static byte[] Thumbnail(Mat grey)
@@ -530,7 +636,8 @@ public static class CardVision
         return pixels;
     }
 
-    private sealed record CropOutline(byte[] Thumbnail, Point2f[] Quad);
+    /// <param name="Quads">The card's outline first, then others that may be its.</param>
+    private sealed record CropOutline(byte[] Thumbnail, Point2f[][] Quads);
 
     /// <summary>The average colour along a picture's sides.</summary>
     private static Scalar RimColour(Mat picture)
@@ -965,8 +1072,12 @@ public static class CardVision
             var same = kept.FindIndex(other => Cv2.IntersectConvexConvex(other.Quad, card.Quad, out _) >= SameCard * Math.Min(area, Cv2.ContourArea(other.Quad)));
             if (same < 0) kept.Add(card);
 
-            // An outline that fits a card's face better is the truer one, whichever found it.
-            else if (card.Likeness > kept[same].Likeness + TruerOutline) kept[same] = card with { Heat = Math.Max(card.Heat, kept[same].Heat) };
+            // An outline that fits a card's face better is the truer one, whichever found it; but one far smaller lies on a
+            // part of the card, such as a shape of its illustration, whose likeness is chance.
+            else if (card.Likeness > kept[same].Likeness + TruerOutline && area >= TruerShare * Cv2.ContourArea(kept[same].Quad))
+            {
+                kept[same] = card with { Heat = Math.Max(card.Heat, kept[same].Heat) };
+            }
         }
 
         kept.RemoveAll(part => kept.Any(card => card != part && card.Likeness >= part.Likeness
@@ -979,6 +1090,48 @@ public static class CardVision
     private const double SameCard = 0.5;
 
     private const double TruerOutline = 0.05;
+
+    /// <summary>A truer outline of one card is nearly its size: the illustration's window still covers two thirds of it.</summary>
+    private const double TruerShare = 0.6;
+
+    /// <summary>
+    /// The outline with one side moved to where a card's proportions put it from the opposite side: a side that the table's
+    /// shade or a blur's smear drew off the card.
+    /// </summary>
+    internal static Point2f[]? Proportioned(Point2f[] quad, int side)
+    {
+        var (a, b) = (quad[side], quad[(side + 1) % 4]);
+        var (c, d) = (quad[(side + 2) % 4], quad[(side + 3) % 4]);
+        var shortSide = Distance(quad[side], quad[(side + 1) % 4]) + Distance(c, d) <= Distance(quad[(side + 1) % 4], c) + Distance(d, quad[side]);
+        var opposite = Distance(c, d);
+        var apart = opposite * (shortSide ? CardSignature.CardAspect : 1 / CardSignature.CardAspect);
+        var normal = Normal((c, d));
+        if (Dot(Middle((a, b)) - c, normal) < 0) normal = new Point2f(-normal.X, -normal.Y);
+        var shift = normal * (float)apart;
+        var moved = (c + shift, d + shift);
+        if (Crossing((d, a), moved) is not { } newA || Crossing((b, c), moved) is not { } newB) return null;
+        if (Math.Max(Distance(newA, a), Distance(newB, b)) < 0.04 * Math.Sqrt(Cv2.ContourArea(quad))) return null;
+        var result = quad.ToArray();
+        (result[side], result[(side + 1) % 4]) = (newA, newB);
+        return result;
+    }
+
+    /// <summary>The card's outline about an outline of its illustration's window, whose top is its first side.</summary>
+    /// <param name="window">Corners from the window's top-left, round it.</param>
+    internal static Point2f[] AroundWindow(Point2f[] window)
+    {
+        var art = CardSignature.ArtWindow;
+        Point2f[] unit = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        using var toPicture = Cv2.GetPerspectiveTransform(unit, window);
+        float left = -art.X / art.Width, right = (1 - art.X) / art.Width, top = -art.Y / art.Height, bottom = (1 - art.Y) / art.Height;
+        return Cv2.PerspectiveTransform([new Point2f(left, top), new(right, top), new(right, bottom), new(left, bottom)], toPicture);
+    }
+
+    private static Point2f[] Scaled(Point2f[] quad, float factor)
+    {
+        var centre = Centre(quad);
+        return [.. quad.Select(point => centre + ((point - centre) * factor))];
+    }
 
     private static Point2f[] Clockwise(Point2f[] quad)
     {
@@ -997,7 +1150,8 @@ public static class CardVision
     internal readonly record struct Pass(int Blur, int Low, int High, bool Median = false);
 
     /// <param name="Heat">How surely the finder saw a card there.</param>
-    private sealed record Found(Point2f[] Quad, double Likeness, string Label, float Heat)
+    /// <param name="Others">Other outlines that may be the card's, for the classifier to try where this one names nothing.</param>
+    private sealed record Found(Point2f[] Quad, double Likeness, string Label, float Heat, Point2f[][]? Others = null)
     {
         public double Score => Math.Clamp(Math.Max(Heat, 0.6 + (0.5 * Likeness)), 0, 1);
     }
