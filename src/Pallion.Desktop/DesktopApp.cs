@@ -53,14 +53,6 @@ internal static class DesktopApp
         var (settings, folders, claimed) = claiming.Task.GetAwaiter().GetResult();
         using var instance = claimed;
         var isShown = instance is not null && opening.IsCompletedSuccessfully;
-        if (isShown)
-        {
-            // The app's settings file needs only the folder and the keys, which the server's port leaves as they are: read now,
-            // it is ready by the time the boot scene takes it. The server's addresses join the settings once its port is open.
-            Platform.Folders = folders.App;
-            BuildSettings.Current = settings;
-            SaveData.ReadAppSettingsAhead();
-        }
 
         // What needs only the window, made while the other cores open the server's port and paint the icon. The window outlives them.
         using var window = isShown ? opening.Result : null;
@@ -131,6 +123,16 @@ internal static class DesktopApp
         {
             claiming.SetException(exception);
             throw;
+        }
+
+        if (instance is not null)
+        {
+            // The app's settings file needs only the folder and the keys, which the server's port leaves as they are. Its reading
+            // is the longest wait of the boot scene, so it begins here, before the window's core has finished opening the window;
+            // the server's addresses join the settings once its port is open.
+            Platform.Folders = folders.App;
+            BuildSettings.Current = settings;
+            SaveData.ReadAppSettingsAhead();
         }
 
         claiming.SetResult(new(settings, folders, instance));
