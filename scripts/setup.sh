@@ -48,8 +48,8 @@ publish() {
     name=$(basename "$1")
     output=artifacts/publish/$name/release
     stamp=artifacts/publish/$name/stamp
-    # What is built outside src compiles some of the tests' files too.
-    sources=(src samples "$1" Directory.*)
+    # What is built outside src compiles some of the tests' files too; the app's build runs the text and settings tools.
+    sources=(src samples "$1" Directory.* tools/Pallion.TextCompiler tools/Pallion.SettingsGenerator)
     [[ $1 == src/* ]] || sources+=(tests)
     if [[ -x $output/$name && -f $stamp && -z $(find "${sources[@]}" -newer "$stamp" -print -quit) ]]; then return 0; fi
     echo "Building $name"

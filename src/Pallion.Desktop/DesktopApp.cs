@@ -31,7 +31,10 @@ internal static class DesktopApp
         // which a busy machine can make long.
         var painting = new Task<SKBitmap>(AppIcon.Paint, TaskCreationOptions.LongRunning);
         var profile = new Lazy<DesktopProfile>(() => new());
-        WarmUp.Begin(painting, new Task(() => _ = profile.Value, TaskCreationOptions.LongRunning));
+        WarmUp.Begin(
+            painting,
+            new Task(() => _ = profile.Value, TaskCreationOptions.LongRunning),
+            new Task(() => StopWaitingAfterAWhile(firstScene), TaskCreationOptions.LongRunning));
         AppWindow.StartVideo();
         var opening = Open();
         TellWhenShown(firstScene);
@@ -40,36 +43,28 @@ internal static class DesktopApp
         // neither the settings nor the folder. So the first frame runs the boot scene instead of going out blank.
         PallionApp.Start();
         if (opening.IsCompletedSuccessfully) InstallDeviceServices(profile.Value);
-        StopWaitingAfterAWhile(firstScene);
+
+        // The window's services that need neither, made in vain by a later start, but cheaply.
+        using var notifier = opening.IsCompletedSuccessfully ? new DesktopNotifier(opening.Result) : null;
+        using var browser = new WebBrowser();
 
         // A fault in the settings or the folder is told before a missing display, and a later start shows no window. This one
         // shows its window while the log and the local server's port are begun.
         var (settings, folders, claimed) = claiming.Task.GetAwaiter().GetResult();
         using var instance = claimed;
-        using var icon = painting.GetAwaiter().GetResult();
         var isShown = instance is not null && opening.IsCompletedSuccessfully;
-        if (isShown)
-        {
-            // The app's settings file needs only the folder and the keys, which the server's port leaves as they are: read now,
-            // it is ready by the time the boot scene takes it. The server's addresses join the settings once its port is open.
-            Platform.Folders = folders.App;
-            BuildSettings.Current = settings;
-            SaveData.ReadAppSettingsAhead();
-            opening.Result.Show(icon);
-        }
 
-        // What needs only the window, made while the other core opens the server's port. The window outlives them.
+        // What needs only the window, made while the other cores open the server's port and paint the icon. The window outlives them.
         using var window = isShown ? opening.Result : null;
-        using var notifier = isShown ? new DesktopNotifier(opening.Result) : null;
         using var audio = isShown ? new AudioOutput(opensAfter: firstScene.Task) : null;
-        using var browser = isShown ? new WebBrowser() : null;
         var loop = window is not null && audio is not null ? new FrameLoop(window, audio) : null;
+        window?.Show();
         window?.PrepareCanvas();
         var (startedLog, startedServer) = starting.GetAwaiter().GetResult();
         using var log = startedLog;
         using var server = startedServer;
         _ = opening.GetAwaiter().GetResult();
-        if (instance is null || window is null || notifier is null || audio is null || browser is null || loop is null) return;
+        if (instance is null || window is null || notifier is null || audio is null || loop is null) return;
 
         var origin = server is null ? serverApart : new Uri(server.Addresses.Origin);
         BuildSettings.Current = origin is null ? settings : settings.WithLocalServer(origin);
@@ -83,6 +78,9 @@ internal static class DesktopApp
         Platform.LaunchLink.Url = link;
         instance.Listen(handedLink => BringBack(window, handedLink));
         StartMarks.WatchIfAsked();
+
+        // The icon, painted on another core, is the last thing the window waits for: the taskbar shows it a moment later.
+        using (var icon = painting.GetAwaiter().GetResult()) window.SetIcon(icon);
 
         loop.Run();
         Runtime.Shutdown();
@@ -127,6 +125,16 @@ internal static class DesktopApp
             throw;
         }
 
+        if (instance is not null)
+        {
+            // The app's settings file needs only the folder and the keys, which the server's port leaves as they are. Its reading
+            // is the longest wait of the boot scene, so it begins here, before the window's core has finished opening the window;
+            // the server's addresses join the settings once its port is open.
+            Platform.Folders = folders.App;
+            BuildSettings.Current = settings;
+            SaveData.ReadAppSettingsAhead();
+        }
+
         claiming.SetResult(new(settings, folders, instance));
         if (instance is null) return new(null, null);
         var log = new LogFile(folders.LogFile);
@@ -151,16 +159,26 @@ internal static class DesktopApp
 
     /// <summary>
     /// The server and the sound device have all the time of the maker's logo to come up in; before that they would only slow
-    /// the first frame. So <paramref name="shown"/> is completed once a scene beyond the boot scene has loaded.
+    /// the first frame. So <paramref name="shown"/> is completed by the frame after the first of a scene beyond the boot scene:
+    /// begun with that one, their loading would contend with its drawing.
     /// </summary>
-    private static void TellWhenShown(TaskCompletionSource shown) => Scene.Loaded.Add(name =>
+    private static void TellWhenShown(TaskCompletionSource shown)
     {
-        if (name != ModeController.BootScene) MainThread.Post(() => shown.TrySetResult());
-    });
+        var hasEntered = false;
+        Scene.Loaded.Add(name => hasEntered |= name != ModeController.BootScene);
+        FrameLoop.FrameEnded += Tell;
+
+        void Tell(TimeSpan length, bool wasDrawn)
+        {
+            if (!hasEntered) return;
+            FrameLoop.FrameEnded -= Tell;
+            MainThread.Post(() => shown.TrySetResult());
+        }
+    }
 
     /// <summary>
-    /// Or after a while without it. Begun while the window's core waits for the settings: the first timer readies the timers,
-    /// which would cost the claiming core or the first frame the time.
+    /// Or after a while without it. Begun by the thread that begins the warm-ups: the first timer readies the timers, which would
+    /// cost the window's core or the first frame the time.
     /// </summary>
     private static void StopWaitingAfterAWhile(TaskCompletionSource shown) =>
         Task.Delay(LongestServerDelay).ContinueWith(

@@ -16,7 +16,6 @@ public static class PallionApp
     /// <summary>Jobs without effect that load what the first scene needs. A host may run them on workers before it starts the app.</summary>
     public static IEnumerable<Action> WarmUps =>
     [
-        BuildSettingsFile.WarmUp,
         () => SaveSerializer.Deserialize(SaveSerializer.Serialize(new Dictionary<string, object?> { [""] = 0 })),
         () => XDocument.Load(new MemoryStream("""<?xml version="1.0" encoding="utf-8"?><a b="c" />"""u8.ToArray())),
         () =>

@@ -73,13 +73,14 @@ internal sealed unsafe class AppWindow : IDisposable
         }
     }
 
-    /// <param name="icon">Painted by <see cref="AppIcon.Paint"/>.</param>
-    public void Show(SKBitmap icon)
+    public void Show()
     {
-        AppIcon.ApplyTo(Handle, icon);
         SDL_ShowWindow(Handle);
         ReportSize();
     }
+
+    /// <param name="icon">Painted by <see cref="AppIcon.Paint"/>.</param>
+    public void SetIcon(SKBitmap icon) => AppIcon.ApplyTo(Handle, icon);
 
     /// <summary>From the window's coordinates, in which events come, to the screen's.</summary>
     public Vector2 ToScreen(float x, float y) => Screen.FromPixel(new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle));

@@ -91,7 +91,7 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
     }
 
     private object OwnRow(Call call, Period period) => OwnPlace(call.Account, period) is not { } place
-        ? Row("-", call.Account.Id, tables.NameOf(call.Account.Id), "", linked: true, icon: OwnIcon(call))
+        ? Row("-", call.Account.Id, tables.NameOf(call.Account.Id), "-", linked: true, icon: OwnIcon(call))
         : Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true, icon: OwnIcon(call));
 
     /// <summary>The caller is shown with the card they chose for their profile in the format they rank in.</summary>

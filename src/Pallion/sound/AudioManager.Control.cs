@@ -103,7 +103,7 @@ public sealed partial class AudioManager
 
     public static float GetCategoryVolume(string category) => IsInitialized() ? Category(category)?.ProgramVolume ?? 1 : 0;
 
-    public static float GetLabelVolume(string label) => Player(label)?.Settings.Volume ?? 0;
+    public static float GetLabelVolume(string label) => Player(label)?.Tuning.Volume ?? 0;
 
     /// <summary>Lowers a category until it is reset.</summary>
     public static void SetDucking(string category, float factor, float fadeTime) => Category(category)?.Duck(factor, fadeTime);

@@ -165,7 +165,7 @@ public sealed partial class AudioManager
         if (record.Name == "") return;
         var known = Player(record.Name);
         known?.StopAll(0);
-        var settings = known?.Settings ?? new AudioLabelSettings { Name = record.Name };
+        var settings = known?.Tuning ?? new AudioLabelSettings { Name = record.Name };
         foreach (var (field, value) in record.Values) field.Set(settings, value);
 
         var player = record.Values.Exists(entry => entry.Field == LabelField.FileName) ? Register(settings, loadId) : null;

@@ -48,7 +48,7 @@ public sealed partial class AudioManager
         queueDelay = null;
         if (s_manager is not { } manager || Player(label) is not { IsInInterval: false } player) return null;
         if (player.Clip is null) SetAudioClipToLabel(label);
-        player.Spatial ??= Lookup(manager._spatialSets, player.Settings.SpatialGroup);
+        player.Spatial ??= Lookup(manager._spatialSets, player.Tuning.SpatialGroup);
         if (!manager.MakeRoom(player, out queueDelay) || player.Prepare(options, manager._sources) is not { } instance) return null;
         manager._instances.Add(instance);
         return instance;
@@ -65,11 +65,11 @@ public sealed partial class AudioManager
     }
 
     private static bool ShareSingleGroup(AudioPlayer one, AudioPlayer other) =>
-        !string.IsNullOrEmpty(one.Settings.SingleGroup) && one.Settings.SingleGroup == other.Settings.SingleGroup;
+        !string.IsNullOrEmpty(one.Tuning.SingleGroup) && one.Tuning.SingleGroup == other.Tuning.SingleGroup;
 
     private static void StartDucking(AudioPlayer player)
     {
-        var settings = player.Settings;
+        var settings = player.Tuning;
         foreach (var name in settings.DuckingCategories ?? [])
         {
             if (Category(name) is not { } category) continue;
@@ -81,7 +81,7 @@ public sealed partial class AudioManager
     private bool MakeRoom(AudioPlayer player, out float? queueDelay)
     {
         queueDelay = null;
-        var settings = player.Settings;
+        var settings = player.Tuning;
         if (settings.MaxPlaybacksNum <= 0 || player.LiveCount < settings.MaxPlaybacksNum) return MakeRoomInCategory(player, out queueDelay);
 
         // A place taken from the label itself is also one in its category.
@@ -102,14 +102,14 @@ public sealed partial class AudioManager
             if (!instance.IsLive || instance.Player.Category != player.Category) continue;
             live++;
             if (ShareSingleGroup(player, instance.Player)) sameGroup ??= instance;
-            if (instance.Player.Settings.Priority >= player.Settings.Priority) lesser ??= instance;
+            if (instance.Player.Tuning.Priority >= player.Tuning.Priority) lesser ??= instance;
         }
 
         if (player.Category.MaxPlaybacksNum < 1 || live < player.Category.MaxPlaybacksNum) return true;
-        var behavior = player.Settings.MaxPlaybacksBehavior;
+        var behavior = player.Tuning.MaxPlaybacksBehavior;
         if (behavior == PlaybackBehavior.JustFail || (sameGroup ?? lesser) is not { } displaced) return false;
         displaced.Stop(DefaultFade);
-        if (sameGroup is null && behavior == PlaybackBehavior.Queue) queueDelay = displaced.Player.Settings.FadeOutTime;
+        if (sameGroup is null && behavior == PlaybackBehavior.Queue) queueDelay = displaced.Player.Tuning.FadeOutTime;
         return true;
     }
 

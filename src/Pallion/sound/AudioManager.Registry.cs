@@ -28,7 +28,7 @@ public sealed partial class AudioManager
     public static bool UnsetAudioClipToLabel(string label)
     {
         if (Player(label) is not { } player) return IsInitialized();
-        if (player.Settings.IsAndroidNative) PimsaAndroidNativePlayer.Unload(player.Settings.AndroidSoundId);
+        if (player.Tuning.IsAndroidNative) PimsaAndroidNativePlayer.Unload(player.Tuning.AndroidSoundId);
         return Unbind(player);
     }
 
@@ -37,7 +37,7 @@ public sealed partial class AudioManager
     public static void UnsetAudioClipToLabelAll() => Players().ForEach(player => Unbind(player));
 
     public static void SetAndroidNativeToLabel(string label, string path) =>
-        Player(label)?.Settings.AndroidSoundId = PimsaAndroidNativePlayer.LoadData(path);
+        Player(label)?.Tuning.AndroidSoundId = PimsaAndroidNativePlayer.LoadData(path);
 
     public static void UpdateRandomSourceInfo(string label) => Player(label)?.UpdateRandomSourceInfo(s_manager!._labels);
 
@@ -110,14 +110,14 @@ public sealed partial class AudioManager
 
     public static string? GetMasterNameSettingOfCategory(string category) => Category(category)?.MasterName;
 
-    public static string? GetAudioClipName(string label) => Player(label)?.Settings.ClipName;
+    public static string? GetAudioClipName(string label) => Player(label)?.Tuning.ClipName;
 
     /// <summary>The label's clip name, then those of its random sources.</summary>
     public static string[]? GetAudioClipNames(string label) =>
-        Player(label)?.Settings.RandomSourceNames.Prepend(label).Select(GetAudioClipName).OfType<string>().ToArray();
+        Player(label)?.Tuning.RandomSourceNames.Prepend(label).Select(GetAudioClipName).OfType<string>().ToArray();
 
     public static string[]? GetRandomSourceNames(string label) =>
-        Player(label)?.Settings.RandomSourceNames.Prepend(label).Distinct().ToArray();
+        Player(label)?.Tuning.RandomSourceNames.Prepend(label).Distinct().ToArray();
 
     public static string[]? GetAudioClipNameLoadId(int loadId) => ClipNamesOf(Players(loadId));
 
@@ -127,9 +127,9 @@ public sealed partial class AudioManager
 
     public static int GetLabelSamples(string label) => Player(label)?.Clip?.Samples ?? 0;
 
-    public static bool IsLoop(string label) => Player(label) is { Settings.IsLoop: true };
+    public static bool IsLoop(string label) => Player(label) is { Tuning.IsLoop: true };
 
-    public static int GetLabelMaxPlaybacksNum(string label) => Player(label)?.Settings.MaxPlaybacksNum ?? -1;
+    public static int GetLabelMaxPlaybacksNum(string label) => Player(label)?.Tuning.MaxPlaybacksNum ?? -1;
 
     public static int GetCategoryMaxPlaybacksNum(string category) => Category(category)?.MaxPlaybacksNum ?? -1;
 
@@ -138,17 +138,17 @@ public sealed partial class AudioManager
     public static bool IsInterval(string label) => Player(label) is { IsInInterval: true };
 
     /// <summary>In bytes.</summary>
-    public static float GetDataSize(string label) => Player(label)?.Settings.DataSize ?? 0;
+    public static float GetDataSize(string label) => Player(label)?.Tuning.DataSize ?? 0;
 
     public static float GetDataSizeByClipName(string clipName) =>
-        Players().Find(player => player.Settings.ClipName == clipName)?.Settings.DataSize ?? 0;
+        Players().Find(player => player.Tuning.ClipName == clipName)?.Tuning.DataSize ?? 0;
 
     private static string[]? ClipNamesOf(List<AudioPlayer> players) =>
-        IsInitialized() ? [.. players.Select(player => player.Settings.ClipName).OfType<string>()] : null;
+        IsInitialized() ? [.. players.Select(player => player.Tuning.ClipName).OfType<string>()] : null;
 
     private static bool Bind(AudioPlayer player)
     {
-        if (Clip(player.Settings.ClipName) is not { } clip) return false;
+        if (Clip(player.Tuning.ClipName) is not { } clip) return false;
         player.Clip = clip;
         return true;
     }

@@ -141,7 +141,7 @@ public sealed partial class AudioManager : Component
 
     /// <summary>All labels, or those of one load, in the order of their definition.</summary>
     private static List<AudioPlayer> Players(int? loadId = null) =>
-        [.. s_manager?._labels.Values.Where(player => loadId is null || player.Settings.LoadId == loadId) ?? []];
+        [.. s_manager?._labels.Values.Where(player => loadId is null || player.Tuning.LoadId == loadId) ?? []];
 
     private void SetMannerMode() => SetMannerMode(PimsaPlugin.IsMannerMode() && PimsaPlugin.IsSpeaker());
 

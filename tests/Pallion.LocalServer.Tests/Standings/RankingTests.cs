@@ -34,7 +34,8 @@ public sealed class RankingTests : IDisposable
         var none = groups.Single(group => (int)group!["maxYear"]! == -1)!;
         var empty = (await _server.Send("ranking/readerboard", user, new { fiscalYear = "-1", quarter = -1, rankingGroupCode = (string)none["rankingGroupCode"]! })).Result;
         Assert.Empty(empty["rankingList"]!.AsArray());
-        Assert.Equal("-", (string)empty["myRanking"]!["rank"]!);
+        // A player with no place has no points either, and the own row says so rather than leaving the figure blank.
+        Assert.Equal(("-", "-"), ((string)empty["myRanking"]!["rank"]!, (string)empty["myRanking"]!["point"]!));
 
         _server.Scenario.Standings[user.cardgameId] = new Standing(Rank: "1501");
         Assert.Equal("1501", (string)(await _server.Send("ranking/myranking", user)).Result["myRanking"]!["rank"]!);

@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+using System.Reflection;
 using System.Text;
 
 namespace Pallion.Tests;
@@ -74,6 +76,53 @@ public sealed class BuildSettingsTests : IDisposable
         File.WriteAllText(_path, """{ "latitude": -12.5 }""", Encoding.GetEncoding(encoding));
         Assert.Equal(-12.5f, BuildSettingsFile.Load(BuildSettingsFile.PackagedPath, _path).Latitude);
     }
+
+    /// <summary>The build writes the table out from the settings type; this holds it to what reflection reads of that type.</summary>
+    [Fact]
+    public void TheKeysTableIsWhatReflectionReadsOfTheSettings()
+    {
+        var properties = typeof(BuildSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(property => property.CanWrite).ToList();
+        Assert.Equal(properties.Count, BuildSettingsFile.Keys.Count);
+        Assert.Equal(Enumerable.Range(0, properties.Count), BuildSettingsFile.Keys.Select(setting => setting.Index));
+
+        var defaults = new BuildSettings();
+        object?[] samples = [null, "", "1.0.2", "https://example.org/", "http://x", new string('a', 64), "3A9C51E07B", new string('k', 32), 0, 300, 100_001, 12.5f, 91f, -181f];
+        foreach (var property in properties)
+        {
+            var setting = Assert.Single(BuildSettingsFile.Keys, setting => string.Equals(setting.Key, property.Name, StringComparison.OrdinalIgnoreCase));
+            var (entry, expected) = SampleOf(property.PropertyType);
+            var read = setting.Read(defaults, new FlatJsonEntry(setting.Key, entry.Kind, entry.Text));
+            Assert.NotNull(read);
+            Assert.All(properties, other => Assert.Equal(other == property ? expected : other.GetValue(defaults), other.GetValue(read)));
+            Assert.Null(setting.Read(defaults, new FlatJsonEntry(setting.Key, FlatJsonKind.Null, "null")));
+
+            var attributes = property.GetCustomAttributes<ValidationAttribute>().ToList();
+            Assert.Equal(
+                attributes.Select(attribute => (attribute.GetType(), attribute.FormatErrorMessage(setting.Key))),
+                setting.Checks.Select(check => (check.GetType(), check.FormatErrorMessage(setting.Key))));
+            Assert.Equal(
+                samples.Select(sample => attributes.Select(attribute => attribute.IsValid(sample))).SelectMany(valid => valid),
+                samples.Select(sample => setting.Checks.Select(check => check.IsValid(sample))).SelectMany(valid => valid));
+            if (attributes.Count > 0) Assert.Equal(expected, setting.Value!(read!));
+        }
+
+        // The packaged file spells each key as the table does.
+        var packaged = FlatJson.ReadObject(File.ReadAllBytes(BuildSettingsFile.PackagedPath))!;
+        Assert.All(packaged, entry => Assert.Contains(entry.Key, BuildSettingsFile.Keys.Select(setting => setting.Key)));
+        Assert.Equal(("keyStr", "ivStr", "requestIV"), (KeyOf("KEYStr"), KeyOf("IVStr"), KeyOf("RequestIV")));
+
+        static string KeyOf(string property) => BuildSettingsFile.Keys.Single(setting => string.Equals(setting.Key, property, StringComparison.OrdinalIgnoreCase)).Key;
+    }
+
+    private static ((FlatJsonKind Kind, string Text) Entry, object Value) SampleOf(Type type) =>
+        (Nullable.GetUnderlyingType(type) ?? type) switch
+        {
+            var text when text == typeof(string) => ((FlatJsonKind.Text, "sample"), "sample"),
+            var whole when whole == typeof(int) => ((FlatJsonKind.Number, "-42"), -42),
+            var real when real == typeof(float) => ((FlatJsonKind.Number, "12.5"), 12.5f),
+            var flag when flag == typeof(bool) => ((FlatJsonKind.True, "true"), true),
+            var other => throw new InvalidOperationException($"No sample of {other} yet."),
+        };
 
     public void Dispose() => File.Delete(_path);
 

@@ -81,7 +81,7 @@ public sealed class ExactShortcutTests
             CardSignature.Coarse([.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)dice.NextDouble())]), new float[CardSignature.CoarseLength]];
         foreach (var kept in (int[])[1, 24, 128, 2_000])
         {
-            var lists = model.Coarse.Best(queries, kept);
+            var lists = CoarseIndex.Of(model).Best(queries, kept);
             for (int q = 0; q < queries.Length; q++)
             {
                 var plain = Enumerable.Range(0, Keys).Select(key => (Key: key, Score: CardSignature.Dot(queries[q], rows[key])))

@@ -20,7 +20,7 @@ public sealed partial class RegulationController
                     DropDown("RegulationDropDown").Grow().Into(out page._pickerText).OnTap(page.OpenRegulationList),
                     IconButton("ChangesButton", Icons.Clock).Fill(Theme.Raised, Theme.Radius)
                         .OnTap(() => PageController.Instance.Move(page.Owner.Parent?.Find("LimitChanges"))),
-                    IconButton("SettingButton", Icons.Settings).Fill(Theme.Raised, Theme.Radius).OnTap(GotoSettingPage)),
+                    IconButton("SettingButton", Icons.Gear).Fill(Theme.Raised, Theme.Radius).OnTap(GotoSettingPage)),
                 Scroll("ScrollView",
                     Column("RegulationDisplayArea",
                         RegulationHeaderController.Template().Into(out page._header),

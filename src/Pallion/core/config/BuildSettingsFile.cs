@@ -1,6 +1,5 @@
 using System.ComponentModel.DataAnnotations;
 using System.Globalization;
-using System.Reflection;
 using System.Text;
 using System.Text.Json;
 
@@ -10,69 +9,50 @@ namespace Pallion.Core;
 public sealed class BuildSettingsException(string path, string problem) : Exception($"{path}: {problem}");
 
 /// <summary>Reads <c>pallion.json</c> strictly: a misspelt key would otherwise be a setting that silently does nothing.</summary>
-public static class BuildSettingsFile
+/// <remarks>
+/// The keys, their readers and their checks are written out by the build from the properties of <see cref="BuildSettings"/> and
+/// their validation attributes: learning them through reflection held up the start by tens of milliseconds.
+/// </remarks>
+public static partial class BuildSettingsFile
 {
     public const string Name = "pallion.json";
 
     public static string PackagedPath => Path.Combine(AppContext.BaseDirectory, Name);
 
-    /// <summary>Learns the keys and tries each rule once, reading no file, so that another thread can do it while the files are read.</summary>
-    public static void WarmUp()
-    {
-        foreach (var (_, property, checks) in Schema.Rules)
-        {
-            var sample = property.PropertyType == typeof(string) ? "https://example.org/" : Activator.CreateInstance(property.PropertyType);
-            foreach (var check in checks) check.IsValid(sample);
-        }
-    }
-
     /// <summary>Reads <paramref name="path"/> and then the keys of <paramref name="overridePath"/>, if that exists.</summary>
     /// <exception cref="BuildSettingsException" />
     public static BuildSettings Load(string path, string? overridePath = null)
     {
-        var settings = new BuildSettings();
-        Apply(settings, path, checksAll: true);
-        if (File.Exists(overridePath)) Apply(settings, overridePath, checksAll: false);
-        return settings;
+        var settings = Apply(new BuildSettings(), path, checksAll: true);
+        return File.Exists(overridePath) ? Apply(settings, overridePath, checksAll: false) : settings;
     }
 
-    /// <summary>The name in camel case, its leading capitals lowered up to the last before a small letter: KEYStr is keyStr.</summary>
-    private static string KeyOf(PropertyInfo property)
-    {
-        var name = property.Name.ToCharArray();
-        for (var at = 0; at < name.Length && char.IsUpper(name[at]); at++)
-        {
-            if (at > 0 && at + 1 < name.Length && !char.IsUpper(name[at + 1])) break;
-            name[at] = char.ToLowerInvariant(name[at]);
-        }
+    /// <summary>Every key a file can give, with how it is read and checked.</summary>
+    internal static IReadOnlyList<Setting> Keys => Table.Settings;
 
-        return new string(name);
-    }
-
-    /// <param name="checksAll">
-    /// False checks only the keys this file gives: the rest have passed already. Each value read through reflection a second
-    /// time would have the runtime compile a stub for it, which the start waits for.
-    /// </param>
-    private static void Apply(BuildSettings settings, string path, bool checksAll)
+    /// <param name="checksAll">False checks only the keys this file gives: the rest have passed already.</param>
+    private static BuildSettings Apply(BuildSettings settings, string path, bool checksAll)
     {
         var entries = Parse(path) ?? throw new BuildSettingsException(path, "must hold a JSON object.");
-        var seen = new HashSet<PropertyInfo>();
+        var seen = new bool[Table.Settings.Length];
         foreach (var entry in entries)
         {
             var key = entry.Key;
-            if (!Schema.Keys.TryGetValue(key, out var property)) throw new BuildSettingsException(path, $"unknown key \"{key}\".");
-            if (!seen.Add(property)) throw new BuildSettingsException(path, $"\"{key}\" is given twice.");
-            property.SetValue(settings, Read(entry, property.PropertyType)
-                ?? throw new BuildSettingsException(path, $"\"{key}\" must be {Describe(Nullable.GetUnderlyingType(property.PropertyType) ?? property.PropertyType)}."));
+            if (!Table.ByKey.TryGetValue(key, out var setting)) throw new BuildSettingsException(path, $"unknown key \"{key}\".");
+            if (seen[setting.Index]) throw new BuildSettingsException(path, $"\"{key}\" is given twice.");
+            seen[setting.Index] = true;
+            settings = setting.Read(settings, entry) ?? throw new BuildSettingsException(path, $"\"{key}\" must be {setting.Shape}.");
         }
 
-        foreach (var (key, property, checks) in Schema.Rules)
+        foreach (var setting in Table.Settings)
         {
-            if (!checksAll && !seen.Contains(property)) continue;
-            var value = property.GetValue(settings);
-            var broken = Array.Find(checks, check => !check.IsValid(value));
-            if (broken is not null) throw new BuildSettingsException(path, $"\"{key}\" {broken.FormatErrorMessage(key).TrimEnd('.')}.");
+            if (setting.Value is null || (!checksAll && !seen[setting.Index])) continue;
+            var value = setting.Value(settings);
+            var broken = Array.Find(setting.Checks, check => !check.IsValid(value));
+            if (broken is not null) throw new BuildSettingsException(path, $"\"{setting.Key}\" {broken.FormatErrorMessage(setting.Key).TrimEnd('.')}.");
         }
+
+        return settings;
     }
 
     private static List<FlatJsonEntry>? Parse(string path)
@@ -102,29 +82,24 @@ public static class BuildSettingsFile
         return bytes is [0xFE, 0xFF, ..] or [0xFF, 0xFE, ..] or [0, 0, 0xFE, 0xFF, ..] ? Encoding.UTF8.GetBytes(File.ReadAllText(path)) : bytes;
     }
 
-    private static object? Read(FlatJsonEntry value, Type type)
+    // The readers of the written-out table: each gives null for a value of the wrong form.
+    private static string? Text(FlatJsonEntry entry) => entry.Kind == FlatJsonKind.Text ? entry.Text : null;
+
+    private static float? Real(FlatJsonEntry entry) =>
+        entry.Kind == FlatJsonKind.Number && float.TryParse(entry.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real)
+        && float.IsFinite(real) ? real : null;
+
+    private static int? Whole(FlatJsonEntry entry) =>
+        entry.Kind == FlatJsonKind.Number && int.TryParse(entry.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)
+            ? whole : null;
+
+    private static bool? Flag(FlatJsonEntry entry) => entry.Kind switch { FlatJsonKind.True => true, FlatJsonKind.False => false, _ => null };
+
+    private static object? Nested(FlatJsonEntry entry, Type type)
     {
-        // A setting that may be left out is read as its value.
-        type = Nullable.GetUnderlyingType(type) ?? type;
-        var (kind, text) = (value.Kind, value.Text);
-        if (type == typeof(string)) return kind == FlatJsonKind.Text ? text : null;
-        if (type == typeof(float))
-        {
-            return kind == FlatJsonKind.Number && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real)
-                && float.IsFinite(real) ? real : null;
-        }
-
-        if (type == typeof(int))
-        {
-            return kind == FlatJsonKind.Number && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)
-                ? whole : null;
-        }
-
-        if (type == typeof(bool)) return kind switch { FlatJsonKind.True => true, FlatJsonKind.False => false, _ => null };
-        if (type.IsEnum) return kind == FlatJsonKind.Text && Enum.GetNames(type).Contains(text) ? Enum.Parse(type, text) : null;
         try
         {
-            return kind == FlatJsonKind.Nested ? JsonSerializer.Deserialize(text, type) : null;
+            return entry.Kind == FlatJsonKind.Nested ? JsonSerializer.Deserialize(entry.Text, type) : null;
         }
         catch (JsonException)
         {
@@ -132,37 +107,28 @@ public static class BuildSettingsFile
         }
     }
 
-    private static string Describe(Type type) =>
-        type == typeof(string) ? "a text"
-        : type == typeof(bool) ? "true or false"
-        : type == typeof(int) ? "a whole number"
-        : type.IsEnum ? "one of " + string.Join(", ", Enum.GetNames(type))
-        : type.IsPrimitive ? "a number"
-        : "a list";
+    /// <param name="Shape">What a value of the key must be, for the message when it is not.</param>
+    /// <param name="Read">These settings with the entry's value, or null if the value has the wrong form.</param>
+    /// <param name="Value">The value that <paramref name="Checks"/> are tried on; null when there are none.</param>
+    internal sealed record Setting(
+        int Index,
+        string Key,
+        string Shape,
+        Func<BuildSettings, FlatJsonEntry, BuildSettings?> Read,
+        Func<BuildSettings, object?>? Value,
+        ValidationAttribute[] Checks);
 
-    private sealed record Rule(string Key, PropertyInfo Property, ValidationAttribute[] Checks);
-
-    /// <summary>
-    /// What reflection tells of the settings, kept apart so that learning it does not hold up reading a file. The keys and the
-    /// rules are learnt apart too: a file's values can be set while another thread still reads the rules' attributes.
-    /// </summary>
-    private static class Schema
+    private static class Table
     {
-        public static readonly Dictionary<string, PropertyInfo> Keys = typeof(BuildSettings)
-            .GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .Where(property => property.CanWrite)
-            .ToDictionary(KeyOf, StringComparer.OrdinalIgnoreCase);
+        public static readonly Setting[] Settings = Written();
 
-        public static Rule[] Rules => Checks.Rules;
+        public static readonly Dictionary<string, Setting> ByKey = Index(Settings);
 
-        private static class Checks
+        private static Dictionary<string, Setting> Index(Setting[] settings)
         {
-            // Read once: each reading of an attribute or a value through reflection costs the start more than the rule itself.
-            public static readonly Rule[] Rules =
-            [
-                .. Keys.Values.Select(property => new Rule(KeyOf(property), property, [.. property.GetCustomAttributes<ValidationAttribute>()]))
-                    .Where(rule => rule.Checks.Length > 0),
-            ];
+            var byKey = new Dictionary<string, Setting>(settings.Length, StringComparer.OrdinalIgnoreCase);
+            foreach (var setting in settings) byKey.Add(setting.Key, setting);
+            return byKey;
         }
     }
 }

@@ -20,11 +20,11 @@ public sealed partial class RankingController : Component
 
     public sealed record RankingGroup(string rankingGroupCode, string rankingGroupName, int maxYear, int maxQuarter, int minYear, int minQuarter);
 
-    private static (string, string) Settings => (LanguageManager.GetNowLanguageCode(), AppSettings.g_EventNationCode);
+    private static (string, string) Audience => (LanguageManager.GetNowLanguageCode(), AppSettings.g_EventNationCode);
 
     protected override void OnEnable()
     {
-        if (isInitialSearch && _loadedFor == Settings) return;
+        if (isInitialSearch && _loadedFor == Audience) return;
         AreaText.Text = $"{TextData.GetText(IDS_EVENT.SHOP_INFO_COUNTRY_REGION)} : --";
         RankingGroupText.Text = "-";
         var (year, quarter) = FiscalPeriods.QuarterOf(Clock.Now);
@@ -43,8 +43,8 @@ public sealed partial class RankingController : Component
     /// <summary>Every quarter and then the whole year of each fiscal year from 2016 to now, the time before any group is known.</summary>
     public void MakePeriodList()
     {
-        if (periodList.Count > 0 && _periodsFor == Settings) return;
-        _periodsFor = Settings;
+        if (periodList.Count > 0 && _periodsFor == Audience) return;
+        _periodsFor = Audience;
         ClearPeriods();
         var (current, _) = FiscalPeriods.QuarterOf(Clock.Now);
         for (var year = FiscalPeriods.FirstYear; year <= current; year++)
@@ -125,7 +125,7 @@ public sealed partial class RankingController : Component
 
         var groups = ApiUtils.GetResponse<RankingGroupResult>(result)?.rankingGroupList ?? [];
         isInitialSearch = true;
-        _loadedFor = Settings;
+        _loadedFor = Audience;
         if (groups.Count == 0)
         {
             (RankingGroupText.Text, PeriodText.Text) = ("-", "-");

@@ -21,7 +21,7 @@ public sealed partial class RankingOtherController : Component
     private bool _listLoaded;
     private (string Language, string Nation)? _loadedFor;
 
-    private static (string, string) Settings => (LanguageManager.GetNowLanguageCode(), AppSettings.g_EventNationCode);
+    private static (string, string) Audience => (LanguageManager.GetNowLanguageCode(), AppSettings.g_EventNationCode);
 
     public IReadOnlyList<string> Titles => RankingList;
 
@@ -29,7 +29,7 @@ public sealed partial class RankingOtherController : Component
 
     protected override void OnEnable()
     {
-        if (isInitialSearch && _loadedFor == Settings) return;
+        if (isInitialSearch && _loadedFor == Audience) return;
         StartRoutine(Load());
     }
 
@@ -56,7 +56,7 @@ public sealed partial class RankingOtherController : Component
     /// <summary>The rankings, unless they are held for the current language and area; a list that failed counts as none.</summary>
     public void GetCustomRankingList(GetCustomRankingListParam? param)
     {
-        if (_listLoaded && _loadedFor == Settings) return;
+        if (_listLoaded && _loadedFor == Audience) return;
         RankingInfoList = [];
         RankingList.Clear();
         if (!ApiUtils.g_IsAbleToNetworkAccess)
@@ -69,7 +69,7 @@ public sealed partial class RankingOtherController : Component
         if (isDuringSearch) return;
         (isDuringSearch, NowGetttingList) = (true, true);
         NowLoading.On();
-        var wanted = Settings;
+        var wanted = Audience;
         ApiCommand.GetCustomRankingList(param ?? new GetCustomRankingListParam(), (result, error) => RankingController.Guarded(() =>
         {
             if (error is null)

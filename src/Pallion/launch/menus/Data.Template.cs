@@ -44,7 +44,7 @@ public sealed partial class Data
                 menu.AccountTiles(),
                 TileRow("App",
                     menu.Entry(ModeController.IsSkyrvelMode() ? "SettingMenu" : "SettingMenuZerith",
-                        Tile(IDS_DATA.SETTING, IDS_DATA.HOME_SETTINGS, MenuArt.Violet, seed: 4, Icons.Settings, TileHeight)),
+                        Tile(IDS_DATA.SETTING, IDS_DATA.HOME_SETTINGS, MenuArt.Violet, seed: 4, Icons.Gear, TileHeight)),
                     Tile(IDS_DATA.HOME_DOWNLOAD, IDS_DATA.HOME_DOWNLOAD_DETAIL, MenuArt.Teal, seed: 11, Icons.Download, TileHeight)
                         .Named("ReDownloadEntry").OnTap(menu.OnClickReDownload).Holding(Cover("GrayOut").Into(out menu._grayOut))),
                 TileRow("About",

@@ -35,7 +35,7 @@ public sealed partial class NavigationMenuController
                 Row("Logo", Picture("Image").Into(out header.LogoImage), Icon("Arrow", Icons.ChevronDown, Theme.Secondary, 32))
                     .Pad(24, 4).Floating().At(Anchor.Center).OnTap(Header.OnClickTitleLogo).Into(out LogoObj),
                 Tool("Wish", Icons.Bookmark).Into(out WishButton),
-                Tool("Setting", Icons.Settings).Into(out SettingButton),
+                Tool("Setting", Icons.Gear).Into(out SettingButton),
                 Tool("Info", Icons.Help).Into(out InfoButton),
                 Tool("Hamburger", Icons.Menu).Set<Image>(icon => icon.Color = Theme.Accent).Into(out HamburgerButton),
                 Pill("Select", IDS_SYS.HEADER_SELECT).Into(out SelectButton),

@@ -406,7 +406,8 @@ public static class CardVision
         // is sought only when the remembered one names no card surely.
         List<Point2f[]>? known = recalled is null ? null
             : [.. recalled.Select(quad => quad.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad)).ToArray())];
-        if (known is not null && Name(large, [(known[0], 0)], up, model) is { } named && named.results[0].score >= SureMatch) return named;
+        var byWay = new Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>();
+        if (known is not null && Name(large, [(known[0], 0)], up, model, byWay) is { } named && named.results[0].score >= SureMatch) return named;
 
         using var grey = new Mat();
         Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
@@ -418,10 +419,10 @@ public static class CardVision
             outlines.Insert(0, (known[0], 0));
         }
 
-        if (Name(large, outlines, up, model) is { } seen) return seen;
+        if (Name(large, outlines, up, model, byWay) is { } seen) return seen;
 
         // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again.
-        return (known is null ? null : Name(large, StandingBy(grey, known), up, model)) ?? new MyPredictedClass();
+        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? new MyPredictedClass();
     }
 
     /// <summary>
@@ -473,7 +474,8 @@ public static class CardVision
     /// detector's sense of up is taken first: the other way serves only where it is plainly better.
     /// </summary>
     /// <param name="outlines">Each with how much surer than the acceptance it must match.</param>
-    private static MyPredictedClass? Name(Mat large, List<(Point2f[] Quad, float Margin)> outlines, Point2f up, ClassifierModel model)
+    /// <param name="byWay">The rankings of outlines already measured in this crop, each way up, and where these are kept.</param>
+    private static MyPredictedClass? Name(Mat large, List<(Point2f[] Quad, float Margin)> outlines, Point2f up, ClassifierModel model, Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>> byWay)
     {
         if (outlines.Count == 0) return null;
         var signatures = new List<float[]>();
@@ -481,6 +483,8 @@ public static class CardVision
         var bonus = new List<float>();
         var margins = new List<float>();
         var owners = new List<int>();
+        var keys = new List<(Point2f[] Quad, bool TopFirst)>();
+        var fresh = new List<(Point2f[] Quad, bool TopFirst)>();
         foreach (var (owner, (quad, margin)) in outlines.Index())
         {
             var (first, second) = WaysUp(quad);
@@ -489,25 +493,31 @@ public static class CardVision
             // An outline standing by is measured only the way up that the detector saw: it is tried for its place, not its turn.
             foreach (var way in margin > 0 ? [topFirst] : (Point2f[][])[topFirst, topFirst == first ? second : first])
             {
-                using var card = Straighten(large, way);
-                signatures.Add(CardSignature.Of(card));
                 ways.Add(way);
                 bonus.Add((way == topFirst ? TakenWayBonus : 0) - margin);
                 margins.Add(margin);
                 owners.Add(owner);
+                var key = (quad, way == topFirst);
+                keys.Add(key);
+                if (byWay.ContainsKey(key) || fresh.Contains(key)) continue;
+                fresh.Add(key);
+                using var card = Straighten(large, way);
+                signatures.Add(CardSignature.Of(card));
             }
         }
 
-        var rankings = Rank(signatures, model);
-        var ranked = rankings[0];
+        // The index is read once for the ways not measured yet.
+        var measured = signatures.Count == 0 ? [] : Rank(signatures, model);
+        for (int i = 0; i < fresh.Count; i++) byWay[fresh[i]] = measured[i];
+        var rankings = keys.Select(key => byWay[key]).ToList();
+        var (ranked, chosen) = (rankings[0], 0);
         float bestScore = float.MinValue;
         for (int i = 0; i < rankings.Count; i++)
         {
             if (rankings[i].Count == 0 || rankings[i][0].Score + bonus[i] <= bestScore) continue;
-            (ranked, bestScore) = (rankings[i], rankings[i][0].Score + bonus[i]);
+            (ranked, chosen, bestScore) = (rankings[i], i, rankings[i][0].Score + bonus[i]);
         }
 
-        var chosen = rankings.IndexOf(ranked);
         if (ranked.Count == 0 || ranked[0].Score < model.Acceptance + margins[chosen]) return null;
 
         // An outline made up for a card that its own did not name can fit some other card by chance, where any outline near
@@ -681,7 +691,7 @@ public static class CardVision
     private static List<List<Match>> Rank(List<float[]> signatures, ClassifierModel model)
     {
         int count = signatures.Count;
-        var shortlists = model.Coarse.Best([.. signatures.Select(signature => CardSignature.Coarse(signature))], CoarseKept);
+        var shortlists = CoarseIndex.Of(model).Best([.. signatures.Select(signature => CardSignature.Coarse(signature))], CoarseKept);
         var rankings = new List<List<Match>>();
         for (int q = 0; q < count; q++)
         {
@@ -831,8 +841,10 @@ public static class CardVision
             if (corners is null) return;
             var quad = Clockwise(corners);
             if (!IsCardShaped(quad) || Cv2.ContourArea(quad) < least) return;
-            if (quad.Any(corner => Cv2.PointPolygonTest(contour, corner, measureDist: true) < -4)) return;
             if (found.Any(other => Alike(other, quad, 4)) || !BorneOut(quad, edges)) return;
+
+            // Only a corner outside the shape is measured how far: a corner inside it never lies too far out.
+            if (quad.Any(corner => Cv2.PointPolygonTest(contour, corner, measureDist: false) < 0 && Cv2.PointPolygonTest(contour, corner, measureDist: true) < -4)) return;
             found.Add(quad);
         }
 

@@ -3,11 +3,7 @@ using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 
-#if PALLION_SERVER
-namespace Pallion.LocalServer.Content;
-#else
 namespace Pallion.Scanner;
-#endif
 
 /// <summary>
 /// The coarse grids of the index, read for the keys that best match a few queries. Most keys are passed over on a copy of
@@ -17,6 +13,11 @@ namespace Pallion.Scanner;
 /// </summary>
 internal sealed class CoarseIndex
 {
+    private static readonly ConditionalWeakTable<ClassifierModel, CoarseIndex> Made = [];
+
+    /// <summary>The coarse grids of a model's keys, made when first asked for and kept as long as the model.</summary>
+    public static CoarseIndex Of(ClassifierModel model) => Made.GetValue(model, made => new CoarseIndex(made));
+
     private const int Length = CardSignature.CoarseLength;
 
     /// <summary>Keys of a block: a vector of eight numbers holds one product of each.</summary>
@@ -37,7 +38,7 @@ internal sealed class CoarseIndex
     private readonly float[] _scales;
     private readonly float[] _sizes;
 
-    public CoarseIndex(ClassifierModel model)
+    private CoarseIndex(ClassifierModel model)
     {
         _count = model.Keys.Count;
         var blocks = (_count + Lanes - 1) / Lanes;

@@ -79,11 +79,6 @@ internal sealed class ClassifierModel
 
     public ReadOnlySpan<ushort> DetailOf(int index) => Details.AsSpan(index * CardSignature.DetailLength, CardSignature.DetailLength);
 
-    /// <summary>The coarse grids of every key, made when first asked for: the index is read through them first.</summary>
-    public CoarseIndex Coarse => _coarse ??= new CoarseIndex(this);
-
-    private CoarseIndex? _coarse;
-
     /// <summary>The labels' file: a key a line, as "card_image".</summary>
     public string Labels => string.Concat(Keys.Select(key => $"{key.CardId}_{key.ImageId}\n"));
 

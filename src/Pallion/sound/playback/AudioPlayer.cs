@@ -14,12 +14,12 @@ internal sealed class AudioPlayer(string name, AudioLabelSettings settings, Audi
     private readonly RandomVariation _pan = new();
     private readonly RandomVariation _pitch = new(isWhole: true);
     private readonly Dictionary<int, int> _resumeSamples = [];
-    private (AudioClip Clip, AudioLabelSettings Settings)[] _randomSources = [];
+    private (AudioClip Clip, AudioLabelSettings Tuning)[] _randomSources = [];
     private int _lastCandidate = -1;
     private double _nextPlayTime;
 
     public string Name { get; } = name;
-    public AudioLabelSettings Settings { get; } = settings;
+    public AudioLabelSettings Tuning { get; } = settings;
     public AudioCategorySettings Category { get; set; } = category;
     public AudioClip? Clip { get; set; }
     public AudioMixerGroup? MixerGroup { get; set; }
@@ -31,7 +31,7 @@ internal sealed class AudioPlayer(string name, AudioLabelSettings settings, Audi
     public bool IsInUse => Instances.Count > 0;
 
     /// <summary>True while the label may not play again yet.</summary>
-    public bool IsInInterval => Settings.PlayInterval > 0 && Time.UnscaledElapsed < _nextPlayTime;
+    public bool IsInInterval => Tuning.PlayInterval > 0 && Time.UnscaledElapsed < _nextPlayTime;
 
     public int LiveCount
     {
@@ -43,11 +43,11 @@ internal sealed class AudioPlayer(string name, AudioLabelSettings settings, Audi
         }
     }
 
-    public bool KeepsDucking => LiveCount > 0 && (Settings.RestoreTime < 0 || Instances[^1].Voice.Seconds <= Settings.RestoreTime);
+    public bool KeepsDucking => LiveCount > 0 && (Tuning.RestoreTime < 0 || Instances[^1].Voice.Seconds <= Tuning.RestoreTime);
 
     public IEnumerable<AudioClip> CandidateClips => _randomSources.Select(source => source.Clip).Prepend(Clip).OfType<AudioClip>();
 
-    public void StartInterval() => _nextPlayTime = Time.UnscaledElapsed + Settings.PlayInterval;
+    public void StartInterval() => _nextPlayTime = Time.UnscaledElapsed + Tuning.PlayInterval;
 
     public void ResetPlayPosition() => _resumeSamples.Clear();
 
@@ -56,17 +56,17 @@ internal sealed class AudioPlayer(string name, AudioLabelSettings settings, Audi
     /// <summary>A source whose clip is not bound yet is left out until the next call.</summary>
     public void UpdateRandomSourceInfo(IReadOnlyDictionary<string, AudioPlayer> players) => _randomSources =
     [
-        .. from label in Settings.RandomSourceNames
+        .. from label in Tuning.RandomSourceNames
            let source = players.GetValueOrDefault(label)
            where source?.Clip is not null
-           select (source.Clip!, source.Settings),
+           select (source.Clip!, source.Tuning),
     ];
 
     /// <summary>Returns null, having taken nothing from the pools, when there is no clip.</summary>
     public AudioInstance? Prepare(PlayOptions options, AudioMainPool sources)
     {
         var candidate = PickCandidate();
-        var (clip, chosen) = candidate == 0 ? (Clip, Settings) : _randomSources[candidate - 1];
+        var (clip, chosen) = candidate == 0 ? (Clip, Tuning) : _randomSources[candidate - 1];
         if (clip is null) return null;
 
         var source = sources.GetClone();
@@ -89,14 +89,14 @@ internal sealed class AudioPlayer(string name, AudioLabelSettings settings, Audi
 
     public void RememberPosition(AudioInstance instance)
     {
-        if (Settings.IsPlayLastSamples && instance == Instances[^1]) _resumeSamples[instance.Candidate] = instance.LastSamples;
+        if (Tuning.IsPlayLastSamples && instance == Instances[^1]) _resumeSamples[instance.Candidate] = instance.LastSamples;
     }
 
     /// <summary>0 is the label's own clip; the random sources follow.</summary>
     private int PickCandidate()
     {
         var count = 1 + _randomSources.Length;
-        var avoidsLast = Settings.InconsecutiveSource && count > 1 && _lastCandidate >= 0 && _lastCandidate < count;
+        var avoidsLast = Tuning.InconsecutiveSource && count > 1 && _lastCandidate >= 0 && _lastCandidate < count;
         return _lastCandidate = avoidsLast ? (_lastCandidate + Chance.Range(1, count)) % count : Chance.Range(0, count);
     }
 

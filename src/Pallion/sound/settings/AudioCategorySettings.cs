@@ -31,7 +31,7 @@ public sealed class AudioCategorySettings : AudioVolumeSettings
     /// <summary>The volume comes back when the last label lets go.</summary>
     internal void Release(AudioPlayer player)
     {
-        if (DuckedBy.Remove(player) && DuckedBy.Count == 0) ResetDucking(player.Settings.DuckingEndTime);
+        if (DuckedBy.Remove(player) && DuckedBy.Count == 0) ResetDucking(player.Tuning.DuckingEndTime);
     }
 
     internal void UpdateDucking()

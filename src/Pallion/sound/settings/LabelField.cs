@@ -1,5 +1,5 @@
 using System.Reflection;
-using Settings = Pallion.Sound.AudioLabelSettings;
+using Tuning = Pallion.Sound.AudioLabelSettings;
 
 namespace Pallion.Sound;
 
@@ -11,73 +11,73 @@ internal sealed class LabelField(string element, string property, int sinceVersi
 {
     private const int XmlOnly = int.MaxValue;
 
-    private readonly PropertyInfo _property = typeof(Settings).GetProperty(property)!;
+    private readonly PropertyInfo _property = typeof(Tuning).GetProperty(property)!;
 
-    public static LabelField FileName { get; } = new("FileName", nameof(Settings.ClipName));
+    public static LabelField FileName { get; } = new("FileName", nameof(Tuning.ClipName));
 
     /// <summary>In the order of the binary table.</summary>
     public static LabelField[] All { get; } =
     [
         FileName,
-        new("Loop", nameof(Settings.IsLoop)),
-        new("Volume", nameof(Settings.Volume)),
-        new("CategoryBehavior", nameof(Settings.MaxPlaybacksBehavior)),
-        new("Priority", nameof(Settings.Priority)),
-        new("CategoryName", nameof(Settings.CategoryName)),
-        new("SingleGroup", nameof(Settings.SingleGroup)),
-        new("MaxNum", nameof(Settings.MaxPlaybacksNum)),
-        new("IsStealOldest", nameof(Settings.IsStealOldest)),
-        new("MixerName", nameof(Settings.MixerName)),
-        new("SpatialGroup", nameof(Settings.SpatialGroup)),
-        new("Delay", nameof(Settings.PlayStartDelay)),
-        new("Interval", nameof(Settings.PlayInterval), sinceVersion: 3),
-        new("Pan", nameof(Settings.Pan)),
-        new("Pitch", nameof(Settings.PitchShiftCent)),
-        new("IsLastSamples", nameof(Settings.IsPlayLastSamples)),
-        new("FadeInTime", nameof(Settings.FadeInTime)),
-        new("FadeOutTime", nameof(Settings.FadeOutTime)),
-        new("FadeInOldSample", nameof(Settings.FadeInTimeOldSamples)),
-        new("FadeOutOnPause", nameof(Settings.FadeOutTimeOnPause)),
-        new("FadeInOffPause", nameof(Settings.FadeInTimeOffPause)),
-        new("IsVolRnd", nameof(Settings.IsVolumeRandom)),
-        new("IncVol", nameof(Settings.InconsecutiveVolume)),
-        new("VolRndMin", nameof(Settings.VolumeRandomMin)),
-        new("VolRndMax", nameof(Settings.VolumeRandomMax)),
-        new("VolRndUnit", nameof(Settings.VolumeRandomUnit)),
-        new("IsPitchRnd", nameof(Settings.IsPitchRandom)),
-        new("IncPitch", nameof(Settings.InconsecutivePitch)),
-        new("PitchRndMin", nameof(Settings.PitchRandomMin)),
-        new("PitchRndMax", nameof(Settings.PitchRandomMax)),
-        new("PitchRndUnit", nameof(Settings.PitchRandomUnit)),
-        new("IsPanRnd", nameof(Settings.IsPanRandom)),
-        new("IncPan", nameof(Settings.InconsecutivePan)),
-        new("PanRndMin", nameof(Settings.PanRandomMin)),
-        new("PanRndMax", nameof(Settings.PanRandomMax)),
-        new("PanRndUnit", nameof(Settings.PanRandomUnit)),
-        new("IsRndSrc", nameof(Settings.IsRandomPlay)),
-        new("IncSrc", nameof(Settings.InconsecutiveSource)),
-        new("RndSrc", nameof(Settings.RandomSource)),
-        new("IsMovePitch", nameof(Settings.IsMovePitch)),
-        new("PitchStart", nameof(Settings.PitchStart)),
-        new("PitchEnd", nameof(Settings.PitchEnd)),
-        new("PitchMoveTime", nameof(Settings.PitchMoveTime)),
-        new("IsMovePan", nameof(Settings.IsMovePan)),
-        new("PanStart", nameof(Settings.PanStart)),
-        new("PanEnd", nameof(Settings.PanEnd)),
-        new("PanMoveTime", nameof(Settings.PanMoveTime)),
-        new("DuckingCategory", nameof(Settings.DuckingCategories)),
-        new("DuckStart", nameof(Settings.DuckingStartTime)),
-        new("DuckEnd", nameof(Settings.DuckingEndTime)),
-        new("DuckVol", nameof(Settings.DuckingVolumeFactor)),
-        new("AutoRestore", nameof(Settings.AutoRestoreDucking)),
-        new("RestoreTime", nameof(Settings.RestoreTime)),
-        new("IsAndroidNative", nameof(Settings.IsAndroidNative), sinceVersion: 2),
-        new("DataSize", nameof(Settings.DataSize), XmlOnly),
+        new("Loop", nameof(Tuning.IsLoop)),
+        new("Volume", nameof(Tuning.Volume)),
+        new("CategoryBehavior", nameof(Tuning.MaxPlaybacksBehavior)),
+        new("Priority", nameof(Tuning.Priority)),
+        new("CategoryName", nameof(Tuning.CategoryName)),
+        new("SingleGroup", nameof(Tuning.SingleGroup)),
+        new("MaxNum", nameof(Tuning.MaxPlaybacksNum)),
+        new("IsStealOldest", nameof(Tuning.IsStealOldest)),
+        new("MixerName", nameof(Tuning.MixerName)),
+        new("SpatialGroup", nameof(Tuning.SpatialGroup)),
+        new("Delay", nameof(Tuning.PlayStartDelay)),
+        new("Interval", nameof(Tuning.PlayInterval), sinceVersion: 3),
+        new("Pan", nameof(Tuning.Pan)),
+        new("Pitch", nameof(Tuning.PitchShiftCent)),
+        new("IsLastSamples", nameof(Tuning.IsPlayLastSamples)),
+        new("FadeInTime", nameof(Tuning.FadeInTime)),
+        new("FadeOutTime", nameof(Tuning.FadeOutTime)),
+        new("FadeInOldSample", nameof(Tuning.FadeInTimeOldSamples)),
+        new("FadeOutOnPause", nameof(Tuning.FadeOutTimeOnPause)),
+        new("FadeInOffPause", nameof(Tuning.FadeInTimeOffPause)),
+        new("IsVolRnd", nameof(Tuning.IsVolumeRandom)),
+        new("IncVol", nameof(Tuning.InconsecutiveVolume)),
+        new("VolRndMin", nameof(Tuning.VolumeRandomMin)),
+        new("VolRndMax", nameof(Tuning.VolumeRandomMax)),
+        new("VolRndUnit", nameof(Tuning.VolumeRandomUnit)),
+        new("IsPitchRnd", nameof(Tuning.IsPitchRandom)),
+        new("IncPitch", nameof(Tuning.InconsecutivePitch)),
+        new("PitchRndMin", nameof(Tuning.PitchRandomMin)),
+        new("PitchRndMax", nameof(Tuning.PitchRandomMax)),
+        new("PitchRndUnit", nameof(Tuning.PitchRandomUnit)),
+        new("IsPanRnd", nameof(Tuning.IsPanRandom)),
+        new("IncPan", nameof(Tuning.InconsecutivePan)),
+        new("PanRndMin", nameof(Tuning.PanRandomMin)),
+        new("PanRndMax", nameof(Tuning.PanRandomMax)),
+        new("PanRndUnit", nameof(Tuning.PanRandomUnit)),
+        new("IsRndSrc", nameof(Tuning.IsRandomPlay)),
+        new("IncSrc", nameof(Tuning.InconsecutiveSource)),
+        new("RndSrc", nameof(Tuning.RandomSource)),
+        new("IsMovePitch", nameof(Tuning.IsMovePitch)),
+        new("PitchStart", nameof(Tuning.PitchStart)),
+        new("PitchEnd", nameof(Tuning.PitchEnd)),
+        new("PitchMoveTime", nameof(Tuning.PitchMoveTime)),
+        new("IsMovePan", nameof(Tuning.IsMovePan)),
+        new("PanStart", nameof(Tuning.PanStart)),
+        new("PanEnd", nameof(Tuning.PanEnd)),
+        new("PanMoveTime", nameof(Tuning.PanMoveTime)),
+        new("DuckingCategory", nameof(Tuning.DuckingCategories)),
+        new("DuckStart", nameof(Tuning.DuckingStartTime)),
+        new("DuckEnd", nameof(Tuning.DuckingEndTime)),
+        new("DuckVol", nameof(Tuning.DuckingVolumeFactor)),
+        new("AutoRestore", nameof(Tuning.AutoRestoreDucking)),
+        new("RestoreTime", nameof(Tuning.RestoreTime)),
+        new("IsAndroidNative", nameof(Tuning.IsAndroidNative), sinceVersion: 2),
+        new("DataSize", nameof(Tuning.DataSize), XmlOnly),
     ];
 
     public string Element { get; } = element;
     public int SinceVersion { get; } = sinceVersion;
     public Type Type => _property.PropertyType;
 
-    public void Set(Settings settings, object? value) => _property.SetValue(settings, value);
+    public void Set(Tuning settings, object? value) => _property.SetValue(settings, value);
 }

@@ -24,7 +24,7 @@ public static partial class Icons
     public static IconSprite Sliders => field ??= new($"M4 7h8M17 7h3M4 17h3M12 17h8{Circle(14.5f, 7, 2.5f)}{Circle(9.5f, 17, 2.5f)}");
     public static IconSprite Sort => field ??= new("M8 19V5M4 9l4-4 4 4M16 5v14M12 15l4 4 4-4");
     public static IconSprite Swap => field ??= new("M4 8h16M16 4l4 4-4 4M20 16H4M8 12l-4 4 4 4");
-    public static IconSprite Settings => field ??= new(
+    public static IconSprite Gear => field ??= new(
         $"M18.6 10.2 21.2 10.5 21.2 13.5 18.6 13.8 17.9 15.4 19.5 17.5 17.5 19.5 15.4 17.9 13.8 18.6 13.5 21.2 10.5 21.2 10.2 18.6 8.6 17.9 6.5 19.5 4.5 17.5 6.1 15.4 5.4 13.8 2.8 13.5 2.8 10.5 5.4 10.2 6.1 8.6 4.5 6.5 6.5 4.5 8.6 6.1 10.2 5.4 10.5 2.8 13.5 2.8 13.8 5.4 15.4 6.1 17.5 4.5 19.5 6.5 17.9 8.6z{Circle(12, 12, 2.8f)}");
     public static IconSprite Help => field ??= new(
         $"{Circle(12, 12, 9)}M9.4 9.6a2.6 2.6 0 1 1 4 2.2c-.9.6-1.4 1-1.4 2", $"{Circle(12, 16.8f, 1.1f)}");
