@@ -433,8 +433,9 @@ public static class CardVision
     /// <returns>Each outline with how much surer than the acceptance it must match.</returns>
     private static List<(Point2f[] Quad, float Margin)> StandingBy(Mat grey, List<Point2f[]> known)
     {
+        // The detector's outline is measured again only to bear out the others: the seen ones have already outranked it.
         var edges = new CardEdges(grey);
-        var outlines = new List<(Point2f[] Quad, float Margin)> { (known[0], 0) };
+        var outlines = new List<(Point2f[] Quad, float Margin)> { (known[0], BearingOutOnly) };
         void Add(Point2f[]? quad, float margin)
         {
             if (quad is null) return;
@@ -454,7 +455,7 @@ public static class CardVision
         var (first, second) = WaysUp(known[0]);
         Add(AroundWindow(first), ProportionedMargin);
         Add(AroundWindow(second), ProportionedMargin);
-        return outlines;
+        return outlines.Count > 1 ? outlines : [];
     }
 
     /// <summary>
@@ -464,6 +465,9 @@ public static class CardVision
     private const float GrownBy = 1.15f;
 
     private const float ShrunkBy = 0.9f;
+
+    /// <summary>A margin that no match makes up: the outline can bear a name out but never give one.</summary>
+    private const float BearingOutOnly = 1;
 
     /// <summary>
     /// Each outline is measured both ways up; the one whose best match is surest names the card, or none is named. The
