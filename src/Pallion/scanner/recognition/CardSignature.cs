@@ -242,7 +242,7 @@ internal static class CardSignature
     }
 
     /// <summary>The value that would stand at a place of the values sorted, found without sorting them all; the values are reordered.</summary>
-    private static float Select(Span<float> values, int place)
+    public static float Select(Span<float> values, int place)
     {
         int low = 0, high = values.Length - 1;
         while (low < high)

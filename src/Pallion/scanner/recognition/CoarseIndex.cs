@@ -73,29 +73,33 @@ internal sealed class CoarseIndex
             foreach (var value in queries[q]) sizes[q] += MathF.Abs(value);
         }
 
-        Span<float> bounds = stackalloc float[Lanes];
+        var blocks = (_count + Lanes - 1) / Lanes;
+        var highs = new float[blocks * Lanes];
+        var lows = new float[highs.Length];
         ref var keyScales = ref MemoryMarshal.GetArrayDataReference(_scales);
         ref var keySizes = ref MemoryMarshal.GetArrayDataReference(_sizes);
-        for (int block = 0; block * Lanes < _count; block++)
+        for (int q = 0; q < queries.Length; q++)
         {
-            var (blockScales, blockSizes) = (Vector256.LoadUnsafe(ref keyScales, (nuint)(block * Lanes)), Vector256.LoadUnsafe(ref keySizes, (nuint)(block * Lanes)));
-            for (int q = 0; q < queries.Length; q++)
+            // First the bounds of every key's product with the query, from the integers alone.
+            for (int block = 0; block < blocks; block++)
             {
+                var (blockScales, blockSizes) = (Vector256.LoadUnsafe(ref keyScales, (nuint)(block * Lanes)), Vector256.LoadUnsafe(ref keySizes, (nuint)(block * Lanes)));
+
                 // Each of the query's numbers lies within half a step of its integer, and each of the key's within half of
                 // its own: so far the true product can lie from this one.
-                var products = Products(block, pairs.AsSpan(q * Pairs, Pairs));
-                var bound = (products * (blockScales * scales[q])) + (((blockScales * sizes[q]) + (blockSizes * scales[q])) * 0.5f) + Vector256.Create(Slack);
-                var least = best.Least(q);
-                if (!Vector256.GreaterThanAny(bound, Vector256.Create(least))) continue;
-                bound.CopyTo(bounds);
-                for (int lane = 0; lane < Lanes; lane++)
-                {
-                    var key = (block * Lanes) + lane;
-                    if (key >= _count) break;
-                    if (bounds[lane] <= least) continue;
-                    best.Offer(q, key, CardSignature.Dot(queries[q], _rows.AsSpan(key * Length, Length)));
-                    least = best.Least(q);
-                }
+                var products = Products(block, pairs.AsSpan(q * Pairs, Pairs)) * (blockScales * scales[q]);
+                var spread = (((blockScales * sizes[q]) + (blockSizes * scales[q])) * 0.5f) + Vector256.Create(Slack);
+                (products + spread).CopyTo(highs.AsSpan(block * Lanes, Lanes));
+                (products - spread).CopyTo(lows.AsSpan(block * Lanes, Lanes));
+            }
+
+            // As many keys as are kept reach at least the kept-th highest low bound: a key whose high bound falls short of it
+            // cannot be among them, nor tie with the last. Only the others are measured truly, in the index's order.
+            var reached = kept <= _count ? CardSignature.Select(lows.AsSpan(0, _count), _count - kept) : float.MinValue;
+            for (int key = 0; key < _count; key++)
+            {
+                if (highs[key] < reached || highs[key] <= best.Least(q)) continue;
+                best.Offer(q, key, CardSignature.Dot(queries[q], _rows.AsSpan(key * Length, Length)));
             }
         }
 
