@@ -22,9 +22,13 @@ internal static class HeapUpkeep
     private static long s_allocatedBefore;
     private static int s_collectionsBefore;
     private static long s_nativeFreeAfterTrim;
+    private static bool s_isSceneReplaced;
 
     /// <summary>Call before the app starts threads of its own, so that they share the few heaps.</summary>
     public static void LimitHeaps() => NativeHeap.Limit(Heaps);
+
+    /// <summary>Call when a scene has replaced another: all that the old one held is free, however little has been allocated since.</summary>
+    public static void SceneReplaced() => s_isSceneReplaced = true;
 
     /// <summary>
     /// Call once the app has gone quiet: gives back what the work since the last call left free, if it was much. A page that is
@@ -35,18 +39,19 @@ internal static class HeapUpkeep
         var allocated = GC.GetTotalAllocatedBytes();
         var collector = GC.GetGCMemoryInfo();
         var keepsRoom = GC.CollectionCount(0) != s_collectionsBefore && collector.TotalCommittedBytes - collector.HeapSizeBytes >= KeptRoomBytes;
-        if (allocated - s_allocatedBefore >= BurstBytes || keepsRoom)
+        var collects = allocated - s_allocatedBefore >= BurstBytes || keepsRoom || s_isSceneReplaced;
+        if (collects)
         {
             // Some tens of milliseconds, which a still screen does not show. Only an aggressive collection returns the free regions.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
             // Finalizers free the pixels of the pictures that the collection found unreachable, which the trim then returns.
             GC.WaitForPendingFinalizers();
-            (s_allocatedBefore, s_collectionsBefore) = (GC.GetTotalAllocatedBytes(), GC.CollectionCount(0));
+            (s_allocatedBefore, s_collectionsBefore, s_isSceneReplaced) = (GC.GetTotalAllocatedBytes(), GC.CollectionCount(0), false);
         }
 
         // A few milliseconds: done here, it is over before the app is asked for anything again.
-        if (NativeHeap.FreeBytes() - s_nativeFreeAfterTrim < FreedNativeBytes) return;
+        if (!collects && NativeHeap.FreeBytes() - s_nativeFreeAfterTrim < FreedNativeBytes) return;
         NativeHeap.GiveBack();
         s_nativeFreeAfterTrim = NativeHeap.FreeBytes();
     }
