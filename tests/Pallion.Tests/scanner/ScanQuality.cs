@@ -52,7 +52,7 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
         var shownFor = new Dictionary<ShownCard, List<MyCardClass?>>();
         foreach (var (box, name) in scanned)
         {
-            // A box is over the card that the player sees at its middle: of cards lying over one another, the one on top.
+            // A box is over the card that the player sees at its middle: of cards lying over one another, the one laid last.
             var centre = new Point2f((float)((box.x + (box.width / 2)) * photo.Width), (float)((1 - box.y - (box.height / 2)) * photo.Height));
             var shown = photo.Cards.LastOrDefault(card => Cv2.PointPolygonTest(card.Corners, centre, measureDist: false) >= 0);
             if (shown is null) Phantoms++;
