@@ -30,6 +30,9 @@ internal sealed class CoarseIndex
     /// <summary>The largest integer a number becomes: products of pairs of them, added over a grid, stay far inside an int.</summary>
     private const int Steps = 2047;
 
+    /// <summary>The keys whose low bounds set how high a key's bound must reach to be measured truly.</summary>
+    private const int Sampled = 4096;
+
     /// <summary>Room for what the sums in floating point lose, far more than they can.</summary>
     private const float Slack = 1e-4f;
 
@@ -98,10 +101,12 @@ internal sealed class CoarseIndex
 
         for (int q = 0; q < queries.Length; q++)
         {
-            // As many keys as are kept reach at least the kept-th highest low bound: a key whose high bound falls short of it
-            // cannot be among them, nor tie with the last. Only the others are measured truly, in the index's order.
+            // As many keys as are kept reach at least the kept-th highest low bound of any of them: a key whose high bound
+            // falls short of it cannot be among them, nor tie with the last. Only the others are measured truly, in the
+            // index's order. The first keys' low bounds serve: the few more keys they let through cost less than ranking all.
             var high = highs.AsSpan(q * stride, _count);
-            var reached = kept <= _count ? CardSignature.Select(lows.AsSpan(q * stride, _count), _count - kept) : float.MinValue;
+            var sampled = Math.Min(_count, Sampled);
+            var reached = kept <= sampled ? CardSignature.Select(lows.AsSpan(q * stride, sampled), sampled - kept) : float.MinValue;
             for (int key = 0; key < _count; key++)
             {
                 if (high[key] < reached || high[key] <= best.Least(q)) continue;
