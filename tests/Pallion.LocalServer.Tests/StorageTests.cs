@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.Data.Sqlite;
 
 namespace Pallion.LocalServer.Tests;
@@ -132,6 +134,27 @@ public sealed class StorageTests
         await client.ConnectAsync(System.Net.IPAddress.Loopback, server.Host.Addresses.Port);
         Assert.Equal([(record, true)], unopened);
         Assert.Single(logged);
+    }
+
+    [Fact]
+    public async Task TheSocketMadeAheadIsTheOneListeningAndAStartWithTheSameOptionsMakesItsOwn()
+    {
+        var made = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        using var server = new TestServer(options => options with { SocketAhead = Task.FromResult(made) });
+        var port = server.Host.Addresses.Port;
+        Assert.Equal(port, ((IPEndPoint)made.LocalEndPoint!).Port);
+
+        server.Restart();
+        Assert.True(made.SafeHandle.IsClosed);
+        Assert.Equal(port, server.Host.Addresses.Port);
+        await server.NewUser();
+    }
+
+    [Fact]
+    public async Task ASocketThatCouldNotBeMadeAheadIsMadeAgain()
+    {
+        using var server = new TestServer(options => options with { SocketAhead = Task.FromException<Socket>(new SocketException()) });
+        await server.NewUser();
     }
 
     private static TestServer Telling(ConcurrentQueue<string> logged, ConcurrentQueue<(string Path, bool IsDenied)> unopened) =>
