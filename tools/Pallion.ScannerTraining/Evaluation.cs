@@ -53,7 +53,7 @@ internal static class Evaluation
                 {
                     var shown = scene.Cards[i].Shown;
                     cause = WithTrueOutline(scene.Photo, shown, classifier) is not { } name ? "classifier names nothing"
-                        : name.mrk == shown.Card.CardId && name.ImageId == $"{shown.Card.ImageId}" ? $"outline {OutlineFault(scene.Photo, shown, scanned, pictures is null ? null : Path.Combine(pictures, $"outline-{frame:000}-{i:00}.png"))}"
+                        : name.mrk == shown.Card.CardId && name.ImageId == $"{shown.Card.ImageId}" ? $"outline {OutlineFault(scene.Photo, shown, scanned, pictures is null ? null : Path.Combine(pictures, $"outline-{(Clear(scene.Cards[i], scene.Frame) ? "clear-" : "")}{frame:000}-{i:00}.png"))}"
                         : "classifier names another";
                 }
 
@@ -99,7 +99,7 @@ internal static class Evaluation
     private static string OutlineFault(TablePhoto photo, ShownCard card, List<(MyBoundingBox Box, MyCardClass? Name)> scanned, string? picture)
     {
         var truth = Cv2.ContourArea(card.Corners);
-        foreach (var (box, _) in scanned.Where(one => Cv2.PointPolygonTest(card.Corners, CentreOf(photo, one.Box), measureDist: false) >= 0))
+        foreach (var (box, name) in scanned.Where(one => Cv2.PointPolygonTest(card.Corners, CentreOf(photo, one.Box), measureDist: false) >= 0))
         {
             var (bytes, left, y, side) = ScanQuality.SquareOf(photo, box);
             if (CardVision.Recalled(bytes, 128) is not { } recalled) return "none recalled";
@@ -108,7 +108,7 @@ internal static class Evaluation
             var ratio = Cv2.ContourArea(outlines[0]) / truth;
             var error = outlines[0].Average(point => card.Corners.Min(corner => Distance(corner, point)));
             if (picture is not null) DrawOutlines(picture, photo, card.Corners, outlines);
-            return ratio switch
+            var fault = ratio switch
             {
                 > 1.25 => "far too large",
                 > 1.08 => "too large",
@@ -116,6 +116,7 @@ internal static class Evaluation
                 < 0.92 => "too small",
                 _ => error > 0.04 * Math.Sqrt(truth) ? "shifted" : "close",
             };
+            return $"{fault}, {(name is null ? "nothing" : "another")} named";
         }
 
         return "no box";

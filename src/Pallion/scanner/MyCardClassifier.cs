@@ -1,6 +1,6 @@
 using System.Globalization;
 using Pallion.CardData;
-using SkiaSharp;
+using OpenCvSharp;
 
 namespace Pallion.Scanner;
 
@@ -135,17 +135,15 @@ public sealed class MyCardClassifier : Component
         }
     }
 
+    /// <summary>
+    /// Averages each target pixel over the source pixels it covers: a crop is often four or more times the classifier's
+    /// side, and sampling it at points instead would alias the art's fine detail that tells printings apart.
+    /// </summary>
     private static void ScaleInto(RecognizerPicture source, RecognizerPicture target)
     {
-        var info = new SKImageInfo(source.Width, source.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var image = SKImage.FromPixelCopy(info, source.Pixels);
-        var targetInfo = new SKImageInfo(target.Width, target.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var scaled = new SKBitmap(targetInfo);
-        using (var canvas = new SKCanvas(scaled))
-        {
-            canvas.DrawImage(image, SKRect.Create(target.Width, target.Height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
-        }
-
-        System.Runtime.InteropServices.Marshal.Copy(scaled.GetPixels(), target.Pixels, 0, target.Pixels.Length);
+        using var from = Mat.FromPixelData(source.Height, source.Width, MatType.CV_8UC4, source.Pixels);
+        using var to = new Mat();
+        Cv2.Resize(from, to, new OpenCvSharp.Size(target.Width, target.Height), interpolation: InterpolationFlags.Area);
+        System.Runtime.InteropServices.Marshal.Copy(to.Data, target.Pixels, 0, target.Pixels.Length);
     }
 }

@@ -54,9 +54,10 @@ public sealed class ExactShortcutTests
     [Fact]
     public void TheCoarseIndexKeepsWhatReadingEveryKeyKeeps()
     {
-        // Random grids, some of them twice (illustrations printed alike) and some nearly alike, so that scores tie and crowd.
+        // Random grids, some of them twice (illustrations printed alike) and some nearly alike, so that scores tie and crowd;
+        // more of them than the index takes its bound from.
         var dice = new Random(5);
-        const int Keys = 1_203;
+        const int Keys = 5_003;
         var signatures = new float[Keys * CardSignature.Length];
         for (int key = 0; key < Keys; key++)
         {
@@ -79,7 +80,7 @@ public sealed class ExactShortcutTests
         var rows = Enumerable.Range(0, Keys).Select(key => CardSignature.Coarse(model.SignatureOf(key))).ToArray();
         float[][] queries = [rows[50], rows[10], CardSignature.Coarse([.. signatures.AsSpan(7 * CardSignature.Length, CardSignature.Length).ToArray().Select(value => -value)]),
             CardSignature.Coarse([.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)dice.NextDouble())]), new float[CardSignature.CoarseLength]];
-        foreach (var kept in (int[])[1, 24, 128, 2_000])
+        foreach (var kept in (int[])[1, 24, 128, 2_000, 4_500])
         {
             var lists = CoarseIndex.Of(model).Best(queries, kept);
             for (int q = 0; q < queries.Length; q++)

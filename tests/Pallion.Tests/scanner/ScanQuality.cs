@@ -49,24 +49,29 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
         Frames++;
         Cards += photo.Cards.Count;
         var stranger = false;
-        var found = new Dictionary<ShownCard, bool>();
+        var shownFor = new Dictionary<ShownCard, List<MyCardClass?>>();
         foreach (var (box, name) in scanned)
         {
-            // Of cards lying over one another, the box is the one whose middle is nearest its own.
+            // A box is over the card that the player sees at its middle: of cards lying over one another, the one laid last.
             var centre = new Point2f((float)((box.x + (box.width / 2)) * photo.Width), (float)((1 - box.y - (box.height / 2)) * photo.Height));
-            var shown = photo.Cards.Where(card => Cv2.PointPolygonTest(card.Corners, centre, measureDist: false) >= 0)
-                .OrderBy(card => Distance(Middle(card.Corners), centre)).FirstOrDefault();
+            var shown = photo.Cards.LastOrDefault(card => Cv2.PointPolygonTest(card.Corners, centre, measureDist: false) >= 0);
             if (shown is null) Phantoms++;
-            else if (!found.ContainsKey(shown))
-            {
-                Found++;
-                var right = name is not null && IsPictureOf(name, shown.Card);
-                found[shown] = right;
-                if (right) NamedRight++;
-                else Misses.Add($"{shown.Card.CardId}_{shown.Card.ImageId} named {name?.label ?? "nothing"}");
-            }
-
+            else if (shownFor.TryGetValue(shown, out var names)) names.Add(name);
+            else shownFor[shown] = [name];
             if (name is not null && !photo.Cards.Any(card => IsPictureOf(name, card.Card))) stranger = true;
+        }
+
+        // The scanner shows a name for each box that names a card and nothing for one that names none: a card is named right
+        // when what is shown over it names it, and nothing over it names another.
+        var found = new Dictionary<ShownCard, bool>();
+        foreach (var (shown, names) in shownFor)
+        {
+            Found++;
+            var named = names.OfType<MyCardClass>().ToList();
+            var right = named.Count > 0 && named.All(name => IsPictureOf(name, shown.Card));
+            found[shown] = right;
+            if (right) NamedRight++;
+            else Misses.Add($"{shown.Card.CardId}_{shown.Card.ImageId} named {string.Join(" and ", named.Select(name => name.label).DefaultIfEmpty("nothing"))}");
         }
 
         if (stranger) FramesWithStrangers++;
@@ -77,10 +82,6 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
     /// <summary>Whether the latest photo judged named a card that it does not show.</summary>
     public bool NamedAStranger(TablePhoto photo, List<(MyBoundingBox Box, MyCardClass? Name)> scanned) =>
         scanned.Any(scan => scan.Name is { } name && !photo.Cards.Any(card => IsPictureOf(name, card.Card)));
-
-    private static Point2f Middle(Point2f[] quad) => new(quad.Average(point => point.X), quad.Average(point => point.Y));
-
-    private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
 
     /// <summary>The square the recognizer classifies for a box, cut from the photo and scaled to the classifier's input.</summary>
     /// <returns>The square's pixels, and its left, top and side in the photo's pixels.</returns>

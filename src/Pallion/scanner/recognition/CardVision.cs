@@ -97,11 +97,23 @@ public static class CardVision
 
         foreach (var (proposed, heat) in Proposals(pixels, width, height, scale))
         {
-            if (Traced(small, proposed, model, Refined) is { } traced)
+            var traced = Traced(small, proposed, model, Refined);
+
+            // The finder now and then puts a small card's corners about its illustration, and no outline of the whole card
+            // then covers enough of its guess to be traced: where a guess no larger than a small card traced nothing much
+            // like a face, it is tried grown, and an outline found far larger than the traced one is the card about it.
+            if (traced is not { Likeness: >= GrownBelow } && Math.Sqrt(Cv2.ContourArea(proposed) * CardSignature.CardAspect) < GrownShare * small.Height
+                && Traced(small, Scaled(proposed, GrownGuess), model, Refined) is { } grown
+                && (traced is not { } inner || Cv2.ContourArea(grown.Upright) * RimShare > Cv2.ContourArea(inner.Upright)))
+            {
+                traced = grown with { Others = traced is { } first ? [.. grown.Others, first.Upright] : grown.Others };
+            }
+
+            if (traced is { } chosen)
             {
                 // The finder's own guess stands by for the classifier: under blur or on a small card the trace can take a
                 // smear or the illustration's window for the card's edges, where the face then names nothing.
-                found.Add(new Found(traced.Upright, traced.Likeness, traced.Label, heat, [.. traced.Others, proposed]));
+                found.Add(new Found(chosen.Upright, chosen.Likeness, chosen.Label, heat, [.. chosen.Others, proposed]));
                 continue;
             }
 
@@ -146,6 +158,15 @@ public static class CardVision
         Remember(outlines);
         return new MyPredictedCoord { results = [.. boxes] };
     }
+
+    /// <summary>A card about its illustration is half as long again as the illustration's window.</summary>
+    private const float GrownGuess = 1.6f;
+
+    /// <summary>An illustration's window traced for a card looks little like a card's face.</summary>
+    private const double GrownBelow = 0.5;
+
+    /// <summary>Guesses this short, of the frame's height, are a small card or a small card's illustration.</summary>
+    private const double GrownShare = 0.12;
 
     /// <summary>How far across its sides an outline is moved onto the card's edges, of the card's size.</summary>
     private const double RefinedReach = 0.1;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
@@ -28,6 +29,9 @@ internal sealed class CoarseIndex
 
     /// <summary>The largest integer a number becomes: products of pairs of them, added over a grid, stay far inside an int.</summary>
     private const int Steps = 2047;
+
+    /// <summary>The keys whose low bounds set how high a key's bound must reach to be measured truly.</summary>
+    private const int Sampled = 4096;
 
     /// <summary>Room for what the sums in floating point lose, far more than they can.</summary>
     private const float Slack = 1e-4f;
@@ -73,36 +77,45 @@ internal sealed class CoarseIndex
             foreach (var value in queries[q]) sizes[q] += MathF.Abs(value);
         }
 
+        // Every query's bounds are made from a block while its integers are still at hand: the integers of the whole index
+        // are far larger than the processor's near caches, and read once a query they would be fetched from memory again.
         var blocks = (_count + Lanes - 1) / Lanes;
-        var highs = new float[blocks * Lanes];
-        var lows = new float[highs.Length];
+        var stride = blocks * Lanes;
+        var highs = ArrayPool<float>.Shared.Rent(queries.Length * stride);
+        var lows = ArrayPool<float>.Shared.Rent(queries.Length * stride);
         ref var keyScales = ref MemoryMarshal.GetArrayDataReference(_scales);
         ref var keySizes = ref MemoryMarshal.GetArrayDataReference(_sizes);
-        for (int q = 0; q < queries.Length; q++)
+        for (int block = 0; block < blocks; block++)
         {
-            // First the bounds of every key's product with the query, from the integers alone.
-            for (int block = 0; block < blocks; block++)
+            var (blockScales, blockSizes) = (Vector256.LoadUnsafe(ref keyScales, (nuint)(block * Lanes)), Vector256.LoadUnsafe(ref keySizes, (nuint)(block * Lanes)));
+            for (int q = 0; q < queries.Length; q++)
             {
-                var (blockScales, blockSizes) = (Vector256.LoadUnsafe(ref keyScales, (nuint)(block * Lanes)), Vector256.LoadUnsafe(ref keySizes, (nuint)(block * Lanes)));
-
                 // Each of the query's numbers lies within half a step of its integer, and each of the key's within half of
                 // its own: so far the true product can lie from this one.
                 var products = Products(block, pairs.AsSpan(q * Pairs, Pairs)) * (blockScales * scales[q]);
                 var spread = (((blockScales * sizes[q]) + (blockSizes * scales[q])) * 0.5f) + Vector256.Create(Slack);
-                (products + spread).CopyTo(highs.AsSpan(block * Lanes, Lanes));
-                (products - spread).CopyTo(lows.AsSpan(block * Lanes, Lanes));
+                (products + spread).CopyTo(highs.AsSpan((q * stride) + (block * Lanes), Lanes));
+                (products - spread).CopyTo(lows.AsSpan((q * stride) + (block * Lanes), Lanes));
             }
+        }
 
-            // As many keys as are kept reach at least the kept-th highest low bound: a key whose high bound falls short of it
-            // cannot be among them, nor tie with the last. Only the others are measured truly, in the index's order.
-            var reached = kept <= _count ? CardSignature.Select(lows.AsSpan(0, _count), _count - kept) : float.MinValue;
+        for (int q = 0; q < queries.Length; q++)
+        {
+            // As many keys as are kept reach at least the kept-th highest low bound of any of them: a key whose high bound
+            // falls short of it cannot be among them, nor tie with the last. Only the others are measured truly, in the
+            // index's order. The first keys' low bounds serve: the few more keys they let through cost less than ranking all.
+            var high = highs.AsSpan(q * stride, _count);
+            var sampled = Math.Min(_count, Sampled);
+            var reached = kept <= sampled ? CardSignature.Select(lows.AsSpan(q * stride, sampled), sampled - kept) : float.MinValue;
             for (int key = 0; key < _count; key++)
             {
-                if (highs[key] < reached || highs[key] <= best.Least(q)) continue;
+                if (high[key] < reached || high[key] <= best.Least(q)) continue;
                 best.Offer(q, key, CardSignature.Dot(queries[q], _rows.AsSpan(key * Length, Length)));
             }
         }
 
+        ArrayPool<float>.Shared.Return(highs);
+        ArrayPool<float>.Shared.Return(lows);
         return best.Lists();
     }
 
