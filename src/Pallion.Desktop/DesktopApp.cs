@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Pallion.Core;
 using Pallion.Devices;
 using Pallion.LocalServer;
@@ -24,8 +25,18 @@ internal static class DesktopApp
         // the window waits for it, and the warm-ups' threads would otherwise start ahead of it.
         var firstScene = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var claiming = new TaskCompletionSource<Claimed>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var socket = serverApart is null ? new Task<Socket>(NewSocket, TaskCreationOptions.LongRunning) : null;
         var starting = Task.Factory.StartNew(
-            () => Claim(link, scenario, startsServer: serverApart is null, firstScene.Task, claiming), TaskCreationOptions.LongRunning);
+            () => Claim(link, scenario, socket, firstScene.Task, claiming), TaskCreationOptions.LongRunning);
+
+        // The settings file, read ahead once the folder is claimed, is decoded with the save format's table, which takes longer
+        // to build than the claim takes; the server's port is opened on a socket made meanwhile, since the first socket readies
+        // the runtime's networking. Each on a core of its own, begun before the warm-ups crowd the cores.
+        new Thread(() =>
+        {
+            socket?.Start();
+            Miss.Guard(PallionApp.WarmUpSaveFormat);
+        }) { IsBackground = true }.Start();
 
         // The icon and the profile are begun by the thread that begins the warm-ups: a thread's start waits until it runs,
         // which a busy machine can make long.
@@ -103,10 +114,11 @@ internal static class DesktopApp
     /// Tells <paramref name="claiming"/> the settings, the folders and whether the folder is this process's, and then begins
     /// the log and the server: only once the folder is claimed, so that a second start leaves them alone.
     /// </summary>
+    /// <param name="socket">What the server's port is opened on; none where the server runs apart from this process.</param>
     private static Started Claim(
         string link,
         Scenario? scenario,
-        bool startsServer,
+        Task<Socket>? socket,
         Task firstScene,
         TaskCompletionSource<Claimed> claiming)
     {
@@ -136,13 +148,19 @@ internal static class DesktopApp
         }
 
         claiming.SetResult(new(settings, folders, instance));
+        var startsServer = instance is not null && settings.UsesLocalServer && socket is not null;
+        if (!startsServer) socket?.ContinueWith(static made => made.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
         if (instance is null) return new(null, null);
         var log = new LogFile(folders.LogFile);
-        return new(log, settings.UsesLocalServer && startsServer ? StartLocalServer(settings, folders, scenario, firstScene) : null);
+        return new(log, startsServer ? StartLocalServer(settings, folders, scenario, firstScene, socket) : null);
     }
 
+    private static Socket NewSocket() => new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+
     /// <summary>Returns with the port open; the server itself comes up in the background, once <paramref name="comesUpAfter"/> has ended.</summary>
-    public static LocalServerHost StartLocalServer(BuildSettings settings, UserFolders folders, Scenario? scenario, Task comesUpAfter) =>
+    /// <param name="socket">A fresh socket for the port, made ahead; without it, one is made here.</param>
+    public static LocalServerHost StartLocalServer(
+        BuildSettings settings, UserFolders folders, Scenario? scenario, Task comesUpAfter, Task<Socket>? socket = null) =>
         LocalServerHost.Start(new ServerOptions
         {
             DataFolder = folders.Server,
@@ -155,6 +173,7 @@ internal static class DesktopApp
             FileUnopened = (path, isDenied) => DamageReport.Add(
                 Path.GetFileName(path) == "port" ? IDS_SYS.UNOPENED_SERVER_PORT : IDS_SYS.UNOPENED_SERVER, new UnopenedFile(path, isDenied), isUrgent: true),
             ComesUpAfter = comesUpAfter,
+            SocketAhead = socket,
         }, scenario);
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+
 namespace Pallion.LocalServer;
 
 /// <summary>What a <see cref="LocalServerHost"/> is started with.</summary>
@@ -31,6 +33,13 @@ public sealed record ServerOptions
 
     /// <summary>Whether missing content is generated as the server starts, and not only when it is first asked for.</summary>
     public bool PreparesContent { get; init; } = true;
+
+    /// <summary>
+    /// A fresh socket that the port is opened on, made ahead by a host while it starts: the first socket of a process readies the
+    /// runtime's networking, which costs milliseconds. One that failed, or that a server started with these options has used,
+    /// is made again.
+    /// </summary>
+    public Task<Socket>? SocketAhead { get; init; }
 
     /// <summary>The port is open at once, but the server comes up only after this, so that a host can put its own start first.</summary>
     public Task ComesUpAfter { get; init; } = Task.CompletedTask;

@@ -13,10 +13,15 @@ namespace Pallion;
 /// <summary>The app's entry point, for the desktop host and for journeys.</summary>
 public static class PallionApp
 {
+    /// <summary>
+    /// The save format's table of the app's types and its reader, without effect. The boot scene's settings file waits for
+    /// them before anything else, so a host begins this on a core of its own as early as it can.
+    /// </summary>
+    public static void WarmUpSaveFormat() => SaveSerializer.Deserialize(SaveSerializer.Serialize(new Dictionary<string, object?> { [""] = 0 }));
+
     /// <summary>Jobs without effect that load what the first scene needs. A host may run them on workers before it starts the app.</summary>
     public static IEnumerable<Action> WarmUps =>
     [
-        () => SaveSerializer.Deserialize(SaveSerializer.Serialize(new Dictionary<string, object?> { [""] = 0 })),
         () => XDocument.Load(new MemoryStream("""<?xml version="1.0" encoding="utf-8"?><a b="c" />"""u8.ToArray())),
         () =>
         {

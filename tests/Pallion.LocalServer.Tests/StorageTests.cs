@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.Data.Sqlite;
 
 namespace Pallion.LocalServer.Tests;
@@ -49,6 +51,42 @@ public sealed class StorageTests
         Assert.Equal(1, DeckCountIn(copy));
     }
 
+    /// <summary>A copy taken while a change is still under way neither fails on it nor counts it as copied.</summary>
+    [Fact]
+    public void AChangeUnderWayWhileTheCopyIsTakenIsCopiedOnceCommitted()
+    {
+        var folder = Directory.CreateTempSubdirectory();
+        var logged = new ConcurrentQueue<string>();
+        var file = Path.Combine(folder.FullName, "server.sqlite");
+        try
+        {
+            using (var database = Database.OpenOrRestore(file, "deck", TimeSpan.FromHours(1), logged.Enqueue))
+            {
+                // The timer's copy runs beside the request that writes, on a connection of its own.
+                void WriteWhileCopying(string sql) => database.InTransaction(() =>
+                {
+                    database.Execute(sql);
+                    Task.Run(database.CopyIfChanged).Wait();
+                });
+
+                WriteWhileCopying("CREATE TABLE deck (name TEXT)");
+                database.CopyIfChanged();
+                Assert.Equal(0, DeckCountIn(file + ".last"));
+                Assert.True(File.Exists(file + ".last"));
+
+                WriteWhileCopying("INSERT INTO deck VALUES ('Kept')");
+                database.CopyIfChanged();
+                Assert.Equal(1, DeckCountIn(file + ".last"));
+            }
+
+            Assert.Empty(logged);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     /// <summary>A folder in the file's place stands for a file without permissions, which root would read all the same.</summary>
     [Fact]
     public async Task ADatabaseThatCannotBeOpenedIsNamedAndLeftAloneAndTheServerDoesNotStart()
@@ -96,6 +134,27 @@ public sealed class StorageTests
         await client.ConnectAsync(System.Net.IPAddress.Loopback, server.Host.Addresses.Port);
         Assert.Equal([(record, true)], unopened);
         Assert.Single(logged);
+    }
+
+    [Fact]
+    public async Task TheSocketMadeAheadIsTheOneListeningAndAStartWithTheSameOptionsMakesItsOwn()
+    {
+        var made = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        using var server = new TestServer(options => options with { SocketAhead = Task.FromResult(made) });
+        var port = server.Host.Addresses.Port;
+        Assert.Equal(port, ((IPEndPoint)made.LocalEndPoint!).Port);
+
+        server.Restart();
+        Assert.True(made.SafeHandle.IsClosed);
+        Assert.Equal(port, server.Host.Addresses.Port);
+        await server.NewUser();
+    }
+
+    [Fact]
+    public async Task ASocketThatCouldNotBeMadeAheadIsMadeAgain()
+    {
+        using var server = new TestServer(options => options with { SocketAhead = Task.FromException<Socket>(new SocketException()) });
+        await server.NewUser();
     }
 
     private static TestServer Telling(ConcurrentQueue<string> logged, ConcurrentQueue<(string Path, bool IsDenied)> unopened) =>

@@ -12,9 +12,11 @@ internal static class LoopbackPort
 {
     public static Socket Listen(ServerOptions options)
     {
+        // The socket made ahead is taken by the first try; one that fails disposes of it.
+        var ahead = Ahead(options);
         if (options.Port != 0)
         {
-            return Listen(options.Port);
+            return Listen(options.Port, ahead);
         }
 
         var record = Path.Combine(options.DataFolder, "port");
@@ -23,7 +25,9 @@ internal static class LoopbackPort
         {
             if ((File.Exists(record) || Directory.Exists(record)) && ushort.TryParse(File.ReadAllText(record), out var last))
             {
-                return Listen(last);
+                var made = ahead;
+                ahead = null;
+                return Listen(last, made);
             }
         }
         catch (SocketException)
@@ -36,7 +40,7 @@ internal static class LoopbackPort
             isUnopened = true;
         }
 
-        var socket = Listen(0);
+        var socket = Listen(0, ahead);
         try
         {
             File.WriteAllText(record, Of(socket).ToString(CultureInfo.InvariantCulture));
@@ -57,9 +61,22 @@ internal static class LoopbackPort
         options.FileUnopened(Path.GetFullPath(record), refusal is UnauthorizedAccessException);
     }
 
-    private static Socket Listen(int port)
+    /// <summary>The socket made ahead, unless it failed or a server started before with the same options has spent it.</summary>
+    private static Socket? Ahead(ServerOptions options)
     {
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            return options.SocketAhead?.GetAwaiter().GetResult() is { IsBound: false, SafeHandle.IsClosed: false } made ? made : null;
+        }
+        catch (SocketException)
+        {
+            return null;
+        }
+    }
+
+    private static Socket Listen(int port, Socket? made)
+    {
+        var socket = made ?? new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         try
         {
             socket.Bind(new IPEndPoint(IPAddress.Loopback, port));

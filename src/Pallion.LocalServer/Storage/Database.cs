@@ -11,8 +11,11 @@ internal sealed class Database : IDisposable
     private readonly SqliteConnection _connection;
     private readonly string _path;
     private bool _inTransaction;
+    private bool _isChangedInTransaction;
 
     // The copy: taken by a timer on a connection of its own, which in WAL mode reads a snapshot without holding up writers.
+    // A change counts only once committed: the copy's snapshot would leave out one still under way, and then find nothing
+    // left to copy.
     private readonly Lock _copying = new();
     private Timer? _copyTimer;
     private Action? _copy;
@@ -93,8 +96,10 @@ internal sealed class Database : IDisposable
         lock (_turn)
         {
             using var command = Prepare(sql, values);
-            _isChanged = true;
-            return command.ExecuteNonQuery();
+            var changed = command.ExecuteNonQuery();
+            if (_inTransaction) _isChangedInTransaction = true;
+            else _isChanged = true;
+            return changed;
         }
     }
 
@@ -136,11 +141,13 @@ internal sealed class Database : IDisposable
             {
                 var result = work();
                 transaction.Commit();
+                if (_isChangedInTransaction) _isChanged = true;
                 return result;
             }
             finally
             {
                 _inTransaction = false;
+                _isChangedInTransaction = false;
             }
         }
     }
