@@ -6,8 +6,11 @@ public sealed class HeapUpkeepTests
 {
     private const int Megabyte = 1 << 20;
 
-    [Fact]
-    public void WhatABurstLeftFreeGoesBackToTheSystem()
+    // Leaving a page frees its pictures and texts natively while allocating little: that alone is worth a trim.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WhatABurstLeftFreeGoesBackToTheSystem(bool allocatedMuch)
     {
         // 64 MB in blocks small enough for malloc's own heaps, written to on many threads as decoding pictures does.
         const int Block = 16 << 10, Blocks = 4096;
@@ -22,7 +25,7 @@ public sealed class HeapUpkeepTests
         }
 
         var before = Environment.WorkingSet;
-        GC.KeepAlive(new byte[20 * Megabyte]);
+        if (allocatedMuch) GC.KeepAlive(new byte[20 * Megabyte]);
         HeapUpkeep.AfterBurst();
         Desk.WaitUntil("the freed blocks to go back", () => Environment.WorkingSet < before - 40L * Megabyte);
 

@@ -11,12 +11,29 @@ internal static partial class NativeHeap
     private const int ArenaMaxOption = -8;
 
     private static bool s_hasGlibc = OperatingSystem.IsLinux();
+    private static bool s_canCount = OperatingSystem.IsLinux();
 
     /// <summary>Call before the process starts threads of its own, so that they share the few heaps.</summary>
     public static void Limit(int heaps) => CallGlibc(() => mallopt(ArenaMaxOption, heaps));
 
     /// <summary>Gives the free pages of every heap back to the system.</summary>
     public static void GiveBack() => CallGlibc(() => malloc_trim(0));
+
+    /// <summary>What the heaps hold free, returned pages included: it grows as the app frees, and a trim leaves it as it was.</summary>
+    public static long FreeBytes()
+    {
+        if (!s_canCount) return 0;
+        try
+        {
+            return (long)mallinfo2().FreeBytes;
+        }
+        catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Older glibc has no totals that fit 64 bits; the trims go on without them.
+            s_canCount = false;
+            return 0;
+        }
+    }
 
     /// <summary>Other C libraries have neither call, and need neither.</summary>
     private static void CallGlibc(Func<int> call)
@@ -40,4 +57,16 @@ internal static partial class NativeHeap
 
     [LibraryImport(Glibc)]
     private static partial int malloc_trim(nuint pad);
+
+    [LibraryImport(Glibc)]
+    private static partial HeapTotals mallinfo2();
+
+    // glibc's struct mallinfo2, field for field.
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct HeapTotals
+    {
+        public readonly nuint Arena, OrdinaryBlocks, SmallBlocks, MappedBlocks, MappedBytes, MaxUsed, SmallFreeBytes, UsedBytes;
+        public readonly nuint FreeBytes;
+        public readonly nuint TopReleasable;
+    }
 }

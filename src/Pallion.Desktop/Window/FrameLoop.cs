@@ -42,6 +42,7 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
         using var terminate = QuitOn(PosixSignal.SIGTERM);
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         MainThread.Posted += Wake;
+        Scene.Loaded.Add(_ => HeapUpkeep.SceneReplaced());
         var (due, previous) = (double.NegativeInfinity, Now);
         while (!Runtime.IsQuitRequested)
         {

@@ -61,6 +61,18 @@ public sealed class Texture
     /// <summary>Decodes PNG, JPEG or WebP on the calling thread; null when the bytes are none of them.</summary>
     public static Texture? TryDecode(byte[] encoded) => Decode(encoded, FullWidth) is { } decoded ? FromImage(decoded.Pixels) : null;
 
+    /// <summary>
+    /// As <see cref="TryDecode"/>, keeping the encoded bytes: once <see cref="Release"/>d, the pixels are held only while an
+    /// image shows them, and decoded again when one does. For pictures that a cache keeps after their page has gone.
+    /// </summary>
+    public static Texture? TryDecodeReleasable(string name, byte[] encoded)
+    {
+        if (Decode(encoded, FullWidth) is not { } decoded) return null;
+        var texture = new Texture(name, () => encoded);
+        texture.Accept(decoded);
+        return texture;
+    }
+
     /// <summary>Takes ownership of <paramref name="pixels"/>.</summary>
     public static Texture FromImage(SKImage pixels)
     {

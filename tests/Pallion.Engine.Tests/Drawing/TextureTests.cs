@@ -4,11 +4,14 @@ namespace Pallion.Engine.Tests;
 
 public class TextureTests : EngineTest
 {
-    [Fact]
-    public void A_released_texture_keeps_its_pixels_only_while_it_is_shown()
+    // Read from a file, or decoded at once from a download that a cache keeps.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_released_texture_keeps_its_pixels_only_while_it_is_shown(bool isDownloaded)
     {
         var png = Texture.Paint(4, 4, canvas => canvas.Clear(SKColors.Red)).Encode();
-        var texture = Texture.Load("red", () => png);
+        var texture = isDownloaded ? Texture.TryDecodeReleasable("red", png)! : Texture.Load("red", () => png);
         var box = Box(0, 0, 10, 10);
         box.Add(new Image { Texture = texture });
         Finish(texture);

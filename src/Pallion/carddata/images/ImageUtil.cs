@@ -32,10 +32,11 @@ public static class ImageUtil
 
         // A recycled row may have been bound to another address meanwhile.
         var isStillWanted = WantedAddresses.TryGetValue(image, out var wanted) && wanted == address;
-        if (download.Result is { } texture && isStillWanted && image.IsAlive() && image.Enabled)
-        {
-            image.Texture = texture;
-        }
+        if (download.Result is not { } texture) yield break;
+        if (isStillWanted && image.IsAlive() && image.Enabled) image.Texture = texture;
+
+        // The cache keeps the picture for the run, but its pixels only while an image shows it.
+        texture.Release();
     }
 
     private static Task<Texture?> Fetch(string address, Uri uri)
@@ -59,7 +60,7 @@ public static class ImageUtil
     {
         try
         {
-            return Texture.TryDecode(await HttpDownload.GetBytesAsync(uri.AbsoluteUri));
+            return Texture.TryDecodeReleasable(uri.AbsoluteUri, await HttpDownload.GetBytesAsync(uri.AbsoluteUri));
         }
         catch (Exception exception)
         {

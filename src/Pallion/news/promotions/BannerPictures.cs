@@ -2,7 +2,7 @@ using Pallion.CardData;
 
 namespace Pallion.News;
 
-/// <summary>Fetches the pictures of banners and promotion pages, which the news store keeps for the run.</summary>
+/// <summary>Fetches the pictures of banners and promotion pages, which the news store keeps for the run; their pixels only while shown.</summary>
 internal static class BannerPictures
 {
     /// <summary>Hands the picture on when it has arrived; one that does not arrive is passed over in silence.</summary>
@@ -13,7 +13,7 @@ internal static class BannerPictures
         {
             try
             {
-                return Texture.TryDecode(await HttpDownload.GetBytesAsync(uri.AbsoluteUri));
+                return Texture.TryDecodeReleasable(uri.AbsoluteUri, await HttpDownload.GetBytesAsync(uri.AbsoluteUri));
             }
             catch (Exception exception) when (exception is HttpRequestException or IOException or TaskCanceledException)
             {
@@ -21,6 +21,10 @@ internal static class BannerPictures
             }
         });
         yield return Wait.For(download);
-        if (download.Result is { } texture) arrived(texture);
+        if (download.Result is not { } texture) yield break;
+        arrived(texture);
+
+        // Kept for the run, its pixels only while an image shows it.
+        texture.Release();
     }
 }
