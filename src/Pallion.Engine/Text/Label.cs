@@ -171,10 +171,12 @@ public partial class Label : Graphic, IMeasurable
         _fitted?.Dispose();
         var scale = 1f;
         var block = Break(size);
-        // A shrinking label gets smaller before it splits a word.
+        // A shrinking label gets smaller before it splits a word. A flung list fits such labels row after row, so the steps at
+        // which the one line surely still ends in an ellipsis are passed without breaking the text for them.
         while (Overflow == TextOverflow.Shrink && scale > MinScale && (block.Ellipsis is not null || block.CutsWord || Exceeds(block, size / scale)))
         {
-            scale = MathF.Max(MinScale, scale - ShrinkStep);
+            do scale = MathF.Max(MinScale, scale - ShrinkStep);
+            while (scale > MinScale && IsCutOnOneLine(size / scale));
             block = Break(size / scale);
         }
 
@@ -187,6 +189,15 @@ public partial class Label : Graphic, IMeasurable
         var isLimitedByHeight = Overflow is TextOverflow.Ellipsis or TextOverflow.Shrink;
         if (isLimitedByHeight) lines = Math.Clamp((int)((room.Y + Leading) / (FontSize * LineHeight)), 1, lines);
         return new TextBlock(Shaped, room.X, LineHeight, Wraps || isLimitedByHeight, Wraps || !isLimitedByHeight ? lines : 1);
+    }
+
+    /// <summary>True where <see cref="Break"/> would give the room one line and the text, which has no line feed, a wider one.</summary>
+    private bool IsCutOnOneLine(Vector2 room)
+    {
+        if (LineLimit != 1 && (int)((room.Y + Leading) / (FontSize * LineHeight)) > 1) return false;
+        var text = Shaped.Text;
+        var end = text.AsSpan().TrimEnd().Length;
+        return text.IndexOf('\n') < 0 && Shaped.Width(0, end) > room.X + TextBlock.Tolerance;
     }
 
     // The blank above the first line and below the last may lie outside the rectangle.

@@ -62,6 +62,25 @@ public class LabelTests : EngineTest
         Assert.False(label.IsTruncated);
     }
 
+    [Theory]
+    [InlineData(400, false)]
+    [InlineData(170, false)]
+    [InlineData(130, false)]
+    [InlineData(40, true)]
+    public void A_one_line_shrinking_label_takes_the_largest_step_at_which_it_fits(float width, bool isCut)
+    {
+        const string Text = "08:00 venue time";
+        var natural = new Label { Text = Text, FontSize = 24 };
+        var label = Box(0, 0, width, 40).Add(new Label { Text = Text, FontSize = 24, MaxLines = 1, Overflow = TextOverflow.Shrink });
+        var full = natural.Measure().X;
+        var step = 1f;
+        while (step > label.MinScale && full > width / step + TextBlock.Tolerance) step = MathF.Max(label.MinScale, step - 0.05f);
+        Draw();
+
+        Assert.Equal(isCut, label.IsTruncated);
+        Assert.Equal(step, label.TextRect.Height / label.Measure().Y, 3);
+    }
+
     [Fact]
     public void A_link_is_found_under_its_own_letters_only()
     {
