@@ -11,6 +11,7 @@ namespace Pallion.Desktop;
 internal static class DesktopApp
 {
     private static readonly TimeSpan LongestServerDelay = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan LongestWarmUp = TimeSpan.FromSeconds(3);
 
     /// <param name="scenario">What the local server is started with; the benchmarks fill its world with more.</param>
     /// <param name="serverApart">
@@ -46,7 +47,7 @@ internal static class DesktopApp
             painting,
             new Task(() => _ = profile.Value, TaskCreationOptions.LongRunning),
             new Task(() => StopWaitingAfterAWhile(firstScene), TaskCreationOptions.LongRunning));
-        AppWindow.StartVideo();
+        EndingWarmUpsIfItFails(() => AppWindow.StartVideo(), painting);
         var opening = Open();
         TellWhenShown(firstScene);
 
@@ -61,7 +62,7 @@ internal static class DesktopApp
 
         // A fault in the settings or the folder is told before a missing display, and a later start shows no window. This one
         // shows its window while the log and the local server's port are begun.
-        var (settings, folders, claimed) = claiming.Task.GetAwaiter().GetResult();
+        var (settings, folders, claimed) = EndingWarmUpsIfItFails(() => claiming.Task.GetAwaiter().GetResult(), painting);
         using var instance = claimed;
         var isShown = instance is not null && opening.IsCompletedSuccessfully;
 
@@ -97,6 +98,26 @@ internal static class DesktopApp
         Runtime.Shutdown();
         Platform.Camera.Stop();
     }
+
+    /// <summary>A start that fails here ends at once, but not before the warm-ups and the icon's painting have.</summary>
+    private static T EndingWarmUpsIfItFails<T>(Func<T> step, Task painting)
+    {
+        try
+        {
+            return step();
+        }
+        catch (Exception failure) when (failure is StartupException or BuildSettingsException)
+        {
+            WarmUp.AwaitEnd(painting, LongestWarmUp);
+            throw;
+        }
+    }
+
+    private static void EndingWarmUpsIfItFails(Action step, Task painting) => EndingWarmUpsIfItFails(() =>
+    {
+        step();
+        return 0;
+    }, painting);
 
     private static Task<AppWindow> Open()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
@@ -17,9 +18,13 @@ internal static class WarmUp
     private static readonly string[] VideoLibraries =
         ["libdbus-1.so.3", "libX11.so.6", "libXext.so.6", "libXcursor.so.1", "libXi.so.6", "libXrandr.so.2", "libXss.so.1", "libXtst.so.6"];
 
+    private static readonly ManualResetEventSlim Ended = new(initialState: true);
+    private static int _running;
+
     /// <param name="first">Work of the start that this thread begins before the warm-ups.</param>
     public static void Begin(params Task[] first)
     {
+        Ended.Reset();
         // Even starting the threads is left to another one. The video's libraries come first: the window's core is the first
         // to need them, a few milliseconds from now, and would otherwise load them itself or wait while a warm-up does.
         Start(() =>
@@ -34,7 +39,34 @@ internal static class WarmUp
         });
     }
 
-    private static void Start(Action work) => new Thread(() => work()) { IsBackground = true }.Start();
+    /// <summary>
+    /// Waits at most <paramref name="longest"/> for the warm-ups and <paramref name="also"/> to end. A start that fails does,
+    /// before the process exits: the exit unloads native libraries that a warm-up may still be running in.
+    /// </summary>
+    public static void AwaitEnd(Task also, TimeSpan longest)
+    {
+        var waiting = Stopwatch.StartNew();
+        if (Ended.Wait(longest)) ((IAsyncResult)also).AsyncWaitHandle.WaitOne(Max(longest - waiting.Elapsed, TimeSpan.Zero));
+    }
+
+    // A thread counts from before it is started, so that the count cannot reach nought while a thread still starts others.
+    private static void Start(Action work)
+    {
+        Interlocked.Increment(ref _running);
+        new Thread(() =>
+        {
+            try
+            {
+                work();
+            }
+            finally
+            {
+                if (Interlocked.Decrement(ref _running) == 0) Ended.Set();
+            }
+        }) { IsBackground = true }.Start();
+    }
+
+    private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
 
     // The system's libraries that the video's start loads, which the window's core would otherwise map and link in it.
     private static void Video()
