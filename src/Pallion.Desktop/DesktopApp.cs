@@ -33,11 +33,12 @@ internal static class DesktopApp
         // The settings file, read ahead once the folder is claimed, is decoded with the save format's table, which takes longer
         // to build than the claim takes; the server's port is opened on a socket made meanwhile, since the first socket readies
         // the runtime's networking. Each on a core of its own, begun before the warm-ups crowd the cores.
-        new Thread(() =>
+        new Thread(Aside) { IsBackground = true }.Start();
+        void Aside()
         {
             socket?.Start();
             Miss.Guard(PallionApp.WarmUpSaveFormat);
-        }) { IsBackground = true }.Start();
+        }
 
         // The icon and the profile are begun by the thread that begins the warm-ups: a thread's start waits until it runs,
         // which a busy machine can make long.

@@ -53,17 +53,19 @@ internal static class WarmUp
     private static void Start(Action work)
     {
         Interlocked.Increment(ref _running);
-        new Thread(() =>
+        new Thread(() => Counted(work)) { IsBackground = true }.Start();
+    }
+
+    private static void Counted(Action work)
+    {
+        try
         {
-            try
-            {
-                work();
-            }
-            finally
-            {
-                if (Interlocked.Decrement(ref _running) == 0) Ended.Set();
-            }
-        }) { IsBackground = true }.Start();
+            work();
+        }
+        finally
+        {
+            if (Interlocked.Decrement(ref _running) == 0) Ended.Set();
+        }
     }
 
     private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
