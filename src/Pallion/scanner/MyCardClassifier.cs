@@ -1,6 +1,6 @@
 using System.Globalization;
-using Pallion.CardData;
 using OpenCvSharp;
+using Pallion.CardData;
 
 namespace Pallion.Scanner;
 
