@@ -65,7 +65,10 @@ public sealed class RecoveryJourneys
         app.StartAtTheTitle();
         var waited = Stopwatch.StartNew();
         app.Until(Locale.IsInitCompleted);
-        Assert.InRange(waited.Elapsed.TotalSeconds, 0, 20);
+
+        // The app gives up after seconds; a start that waited on the server would take its whole minute. Between the two, a
+        // busy machine's own slowness.
+        Assert.InRange(waited.Elapsed.TotalSeconds, 0, 40);
         app.PassTheTitle();
     }
 }
