@@ -51,14 +51,15 @@ internal static partial class Snapshot
                     Mirror(folder, target, twin);
                     break;
                 case FileInfo file when !IsSame(file, new FileInfo(target)):
+                    // Never written over: the old file may be a link that another snapshot shares.
+                    File.Delete(target);
                     if (twin is not null && IsSame(file, new FileInfo(twin)))
                     {
-                        File.Delete(target);
                         if (Link(twin, target) != 0) throw new IOException($"{target} could not be linked to {twin}.");
                     }
                     else
                     {
-                        file.CopyTo(target, overwrite: true);
+                        file.CopyTo(target);
                         File.SetLastWriteTimeUtc(target, file.LastWriteTimeUtc);
                     }
 
