@@ -105,13 +105,13 @@ public sealed class PaintedSprite(float width, float height, Action<SKCanvas> pa
     /// <summary>Enough for the art of a page or two that was just left, to be back at once; pages left long ago paint again.</summary>
     internal const long HiddenBudget = 4 << 20;
 
-    // Apps of a test host may draw on threads of their own, and one app's hiding may let go of another's painting.
-    private static readonly LinkedList<PaintedSprite> RecentlyHidden = [];
+    // Apps of a test host may draw on threads of their own, and one app's hiding may let go of another's painting. The list
+    // holds its paintings weakly: one whose page was destroyed goes with the page.
+    private static readonly LinkedList<Hidden> RecentlyHidden = [];
     private static long s_hiddenBytes;
 
     private SKImage? _cache;
-    private LinkedListNode<PaintedSprite>? _hidden;
-    private long _hiddenBytes;
+    private LinkedListNode<Hidden>? _hidden;
     private int _viewers;
 
     public override Vector2 Size => new(width, height);
@@ -167,25 +167,40 @@ public sealed class PaintedSprite(float width, float height, Action<SKCanvas> pa
         {
             if (--_viewers > 0 || _cache is null) return;
             Hide();
-            while (s_hiddenBytes > HiddenBudget && RecentlyHidden.First is { } oldest) oldest.Value.Forget();
+            for (var entry = RecentlyHidden.First; entry is not null;)
+            {
+                var next = entry.Next;
+                if (!entry.Value.Sprite.TryGetTarget(out _)) Drop(entry);
+                entry = next;
+            }
+
+            while (s_hiddenBytes > HiddenBudget && RecentlyHidden.First is { } oldest)
+            {
+                if (oldest.Value.Sprite.TryGetTarget(out var sprite)) sprite.Forget();
+                else Drop(oldest);
+            }
         }
     }
 
     /// <summary>Counts the pixels among the hidden, the most recent last; again after a repaint, at their new size.</summary>
+    private static void Drop(LinkedListNode<Hidden> entry)
+    {
+        RecentlyHidden.Remove(entry);
+        s_hiddenBytes -= entry.Value.Bytes;
+    }
+
     private void Hide()
     {
         Unhide();
-        _hidden = RecentlyHidden.AddLast(this);
-        _hiddenBytes = _cache!.Info.BytesSize64;
-        s_hiddenBytes += _hiddenBytes;
+        _hidden = RecentlyHidden.AddLast(new Hidden(new WeakReference<PaintedSprite>(this), _cache!.Info.BytesSize64));
+        s_hiddenBytes += _hidden.Value.Bytes;
     }
 
     private void Unhide()
     {
         if (_hidden is null) return;
-        RecentlyHidden.Remove(_hidden);
-        s_hiddenBytes -= _hiddenBytes;
-        (_hidden, _hiddenBytes) = (null, 0);
+        Drop(_hidden);
+        _hidden = null;
     }
 
     private void Forget()
@@ -194,6 +209,8 @@ public sealed class PaintedSprite(float width, float height, Action<SKCanvas> pa
         _cache?.Dispose();
         _cache = null;
     }
+
+    private sealed record Hidden(WeakReference<PaintedSprite> Sprite, long Bytes);
 }
 
 /// <summary>An icon: SVG path data on a 24-unit grid, stroked at one weight and optionally filled, in the image's colour.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Pallion.Engine.Tests;
@@ -37,6 +38,34 @@ public class PaintedSpriteTests : EngineTest
         Draw();
         Assert.Equal(2, paints);
         Assert.Equal(SKColors.Red, Middle(box));
+    }
+
+    [Fact]
+    public void A_hidden_painting_goes_with_its_page()
+    {
+        var gone = ShowAndDestroy();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.TryGetTarget(out _));
+
+        // Its bytes are no longer counted once another painting is hidden.
+        var box = Box(0, 0, 10, 10);
+        box.Add(new Image { Sprite = new PaintedSprite(10, 10, canvas => canvas.Clear(SKColors.Blue)) });
+        Draw();
+        box.SetActive(false);
+        Assert.True(PaintedSprite.HiddenBytes < 300 * 300 * 4, $"{PaintedSprite.HiddenBytes} bytes are counted");
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        WeakReference<PaintedSprite> ShowAndDestroy()
+        {
+            var sprite = new PaintedSprite(300, 300, canvas => canvas.Clear(SKColors.Red));
+            var page = Box(0, 0, 300, 300);
+            page.Add(new Image { Sprite = sprite });
+            Draw();
+            page.DestroyNow();
+            return new(sprite);
+        }
     }
 
     [Fact]
