@@ -129,9 +129,9 @@ public static partial class DateTextUtils
         }
 
         // Most pairs name a culture of their own. Listing all cultures would keep every one of them, some hundreds with their
-        // data, for the rest of the run.
+        // data, for the rest of the run. A name whose culture belongs to a script is one the list gives with it.
         var language = languageCode.Split('-')[0];
-        if (Predefined($"{language}-{nationCode}") is { } exact) return exact;
+        if (Predefined($"{language}-{nationCode}") is { } exact && exact.Parent.Name == language) return exact;
 
         // Some cultures are listed only with their script, as "zh-Hant-TW" is.
         var ofNation = Array.FindAll(
