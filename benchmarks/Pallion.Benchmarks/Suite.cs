@@ -34,7 +34,7 @@ internal static class Suite
         }
 
         using var app = new Installation();
-        Console.WriteLine($"{Installation.Cards:N0} cards, {Installation.Decks:N0} decks, 540 x 960; files are kept in {app.Folder}");
+        Console.WriteLine($"{Installation.Cards:N0} cards, {Installation.Decks:N0} decks, 540 x 960; the content is kept in {app.Folder}, the user in {app.Own}");
         Console.WriteLine(Finding.Heading);
         var misses = 0;
         foreach (var (name, measure) in Benchmarks.Where(benchmark => names.Length == 0 || names.Contains(benchmark.Key)))

@@ -8,7 +8,8 @@ namespace Pallion.Benchmarks;
 
 /// <summary>
 /// A user's folders and an X display, on which the app is started again and again. The folders outlive a run, because the
-/// content takes minutes to generate and a single benchmark should not have to download it first.
+/// content takes minutes to generate and a single benchmark should not have to download it first; each row begins from a
+/// snapshot of them.
 /// </summary>
 internal sealed partial class Installation : IDisposable
 {
@@ -23,10 +24,15 @@ internal sealed partial class Installation : IDisposable
 
     public Installation() => _displayName = $":{_display.StandardOutput.ReadLine()}";
 
-    /// <summary>PALLION_BENCH_FOLDER, when set, keeps runs that go on side by side out of each other's files.</summary>
+    /// <summary>The content, which every checkout may share. PALLION_BENCH_FOLDER, when set, keeps runs that go on side by side out of each other's files.</summary>
     public string Folder { get; } = Environment.GetEnvironmentVariable("PALLION_BENCH_FOLDER") is { Length: > 0 } folder
         ? Path.GetFullPath(folder)
         : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", "pallion-bench");
+
+    /// <summary>The installed user and what else a run writes: a checkout's own, so that the benches of two checkouts never meet.</summary>
+    public string Own => Environment.GetEnvironmentVariable("PALLION_BENCH_FOLDER") is not { Length: > 0 } && Artifacts() is { } artifacts
+        ? Path.Combine(artifacts, "bench")
+        : Folder;
 
     /// <summary>The two packages of pictures that <see cref="Install"/> downloads.</summary>
     public List<string> PicturePackages =>
@@ -34,15 +40,19 @@ internal sealed partial class Installation : IDisposable
             .Where(package => !package.Name.StartsWith("kessa", StringComparison.Ordinal)).Select(package => package.FullName)];
 
     private string Content => Path.Combine(Folder, "content");
-    private string Home => Path.Combine(Folder, "home");
+    private string Home => Path.Combine(Own, "home");
     private string Server => Path.Combine(Home, "data", "pallion", "server");
-    private string ServerWithoutDecks => Path.Combine(Home, "linked-server-without-decks");
-    private string HasDecksNote => Path.Combine(Home, "has-decks");
+    private string Linked => Path.Combine(Own, "snapshots", "linked");
+    private string HasDecks => Path.Combine(Own, "snapshots", "with-decks");
 
     /// <summary>Empties the user's folders, goes through the first launch and links the account, which may then keep all the decks.</summary>
     public Unpacking Install()
     {
-        if (Directory.Exists(Home)) Directory.Delete(Home, recursive: true);
+        foreach (var old in (string[])[Home, Path.GetDirectoryName(Linked)!])
+        {
+            if (Directory.Exists(old)) Directory.Delete(old, recursive: true);
+        }
+
         var settings = Directory.CreateDirectory(Path.Combine(Home, "config", "pallion"));
         File.WriteAllText(Path.Combine(settings.FullName, BuildSettingsFile.Name), $$"""{ "sampleCardCount": {{Cards}} }""");
         Directory.CreateDirectory(Content);
@@ -53,26 +63,29 @@ internal sealed partial class Installation : IDisposable
 
         var unpacking = Play(FirstLaunch.WalkThrough);
         Play(Membership.Link);
-        CopyFiles(Server, ServerWithoutDecks);
+        Snapshot.Take(Home, Linked);
         return unpacking;
     }
 
-    /// <summary>Leaves a returning user whose account holds no decks.</summary>
+    /// <summary>Leaves a returning user whose account holds no decks, as the install left them.</summary>
     public Installation WithEmptyAccount()
     {
-        if (!Directory.Exists(ServerWithoutDecks)) Install();
-        File.Delete(HasDecksNote);
-        Array.ForEach(Directory.GetFiles(Server), File.Delete);
-        CopyFiles(ServerWithoutDecks, Server);
+        if (!Directory.Exists(Linked)) Install();
+        Snapshot.Restore(Linked, Home);
         return this;
     }
 
-    /// <summary>Leaves a returning user with all the decks, synchronised.</summary>
+    /// <summary>Leaves a returning user with all the decks, synchronised, and nothing that an earlier row or run left.</summary>
     public Installation WithDecks()
     {
-        if (File.Exists(HasDecksNote)) return this;
+        if (Directory.Exists(HasDecks))
+        {
+            Snapshot.Restore(HasDecks, Home);
+            return this;
+        }
+
         WithEmptyAccount().Play(MyDecks.SendAll);
-        File.WriteAllText(HasDecksNote, "");
+        Snapshot.Take(Home, HasDecks, like: Linked);
         return this;
     }
 
@@ -121,10 +134,14 @@ internal sealed partial class Installation : IDisposable
         return Process.Start(start)!;
     }
 
-    private static void CopyFiles(string from, string to)
+    private static string? Artifacts()
     {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (folder.Name == "artifacts") return folder.FullName;
+        }
+
+        return null;
     }
 
     [LibraryImport("libc", EntryPoint = "kill")]

@@ -12,7 +12,7 @@ internal static class FirstLaunch
 {
     public static IEnumerable<Finding> Content(Installation app)
     {
-        var folder = Path.Combine(app.Folder, "default-content");
+        var folder = Path.Combine(app.Own, "default-content");
         var time = Samples.Milliseconds(() => Generate(folder, ServerOptions.DefaultCardCount));
         Directory.Delete(folder, recursive: true);
         yield return new($"First generation of {ServerOptions.DefaultCardCount:N0} cards", time / 1000, 15, "s");
@@ -21,7 +21,7 @@ internal static class FirstLaunch
     public static IEnumerable<Finding> Unpack(Installation app)
     {
         var unpacking = app.Install();
-        var target = Path.Combine(app.Folder, "unzipped");
+        var target = Path.Combine(app.Own, "unzipped");
         var floor = Samples.Milliseconds(() => app.PicturePackages.ForEach(package => ZipFile.ExtractToDirectory(package, target, true)));
         Directory.Delete(target, recursive: true);
         yield return Finding.Times("Unpacking the full picture packages", unpacking.Milliseconds, floor, 1.5);

@@ -31,7 +31,7 @@ public class Image : Graphic, IMeasurable
     private static readonly LinkedList<Image> RecentlyKept = [];
     private static long _keptBytes;
 
-    private Texture? _viewed;
+    private Sprite? _viewed;
     private Kept? _kept;
     private LinkedListNode<Image>? _recent;
     private ((Vector2 To, Color From, Color End) Key, SKShader Shader)? _gradient;
@@ -54,7 +54,7 @@ public class Image : Graphic, IMeasurable
                 Owner.InvalidateLayout();
             }
 
-            if (IsRunning) View(Texture);
+            if (IsRunning) View(value);
         }
     }
 
@@ -102,7 +102,7 @@ public class Image : Graphic, IMeasurable
         return size.X > maxWidth ? size * (maxWidth / size.X) : size;
     }
 
-    protected override void OnEnable() => View(Texture);
+    protected override void OnEnable() => View(Sprite);
 
     protected override void OnDisable()
     {
@@ -234,11 +234,11 @@ public class Image : Graphic, IMeasurable
         }
     }
 
-    private void View(Texture? texture)
+    private void View(Sprite? sprite)
     {
-        texture?.AddViewer();
+        sprite?.AddViewer();
         _viewed?.RemoveViewer();
-        _viewed = texture;
+        _viewed = sprite;
     }
 
     private void DrawShape(in DrawContext context, float radius, Color tint)

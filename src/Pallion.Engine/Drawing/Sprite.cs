@@ -18,6 +18,11 @@ public abstract class Sprite
 
     public void Draw(in DrawContext context, SKRect target, Color tint) => Draw(context, SKRect.Create(1, 1), target, tint);
 
+    /// <summary>An image has begun to show this sprite; <see cref="RemoveViewer"/> follows once it stops.</summary>
+    internal virtual void AddViewer() { }
+
+    internal virtual void RemoveViewer() { }
+
     private protected static void DrawPixels(in DrawContext context, SKImage pixels, SKRect source, SKRect target, Color tint)
     {
         var from = new SKRect(source.Left * pixels.Width, source.Top * pixels.Height, source.Right * pixels.Width, source.Bottom * pixels.Height);
@@ -56,6 +61,10 @@ public sealed class TextureSprite(Texture texture, Rect? region = null) : Sprite
 
     public override Vector2 Size => region?.Size ?? new Vector2(Texture.Width, Texture.Height);
 
+    internal override void AddViewer() => Texture.AddViewer();
+
+    internal override void RemoveViewer() => Texture.RemoveViewer();
+
     public override void Draw(in DrawContext context, SKRect source, SKRect target, Color tint)
     {
         Texture.Sharpen((int)(target.Width * context.PixelScale / WithinRegion(source).Width));
@@ -84,29 +93,55 @@ public sealed class TextureSprite(Texture texture, Rect? region = null) : Sprite
     }
 }
 
-/// <summary>Art made by code. It is painted once for the resolution it is shown at, so it may be as elaborate as it likes.</summary>
+/// <summary>
+/// Art made by code. It is painted once for the resolution it is shown at, so it may be as elaborate as it likes. Once no image
+/// shows it, its pixels stay only among the few most recently hidden paintings, and are painted again if it is shown again.
+/// </summary>
 /// <param name="paint">Paints into (0, 0) to (<paramref name="width"/>, <paramref name="height"/>), y down.</param>
 public sealed class PaintedSprite(float width, float height, Action<SKCanvas> paint) : Sprite
 {
     private const float MaxPixels = 2048;
 
+    /// <summary>Enough for the art of a page or two that was just left, to be back at once; pages left long ago paint again.</summary>
+    internal const long HiddenBudget = 4 << 20;
+
+    // Apps of a test host may draw on threads of their own, and one app's hiding may let go of another's painting. The list
+    // holds its paintings weakly: one whose page was destroyed goes with the page.
+    private static readonly LinkedList<Hidden> RecentlyHidden = [];
+    private static long s_hiddenBytes;
+
     private SKImage? _cache;
+    private LinkedListNode<Hidden>? _hidden;
+    private int _viewers;
 
     public override Vector2 Size => new(width, height);
+
+    /// <summary>The bytes of the paintings that no image shows but are kept.</summary>
+    internal static long HiddenBytes
+    {
+        get
+        {
+            lock (RecentlyHidden) return s_hiddenBytes;
+        }
+    }
 
     public override void Draw(in DrawContext context, SKRect source, SKRect target, Color tint)
     {
         var scale = MathF.Max(target.Width / (source.Width * width), target.Height / (source.Height * height)) * context.PixelScale;
         scale = MathF.Min(scale, MaxPixels / MathF.Max(width, height));
-        if (_cache is null || _cache.Width < width * scale - 1)
+        lock (RecentlyHidden)
         {
-            // Headroom on a repaint, so that a growing animation does not repaint every frame.
-            if (_cache is not null) scale = MathF.Max(scale, MathF.Min(_cache.Width * 1.25f / width, MaxPixels / MathF.Max(width, height)));
-            _cache?.Dispose();
-            _cache = Render(scale);
-        }
+            if (_cache is null || _cache.Width < width * scale - 1)
+            {
+                // Headroom on a repaint, so that a growing animation does not repaint every frame.
+                if (_cache is not null) scale = MathF.Max(scale, MathF.Min(_cache.Width * 1.25f / width, MaxPixels / MathF.Max(width, height)));
+                _cache?.Dispose();
+                _cache = Render(scale);
+                if (_hidden is not null) Hide();
+            }
 
-        DrawPixels(context, _cache, source, target, tint);
+            DrawPixels(context, _cache, source, target, tint);
+        }
     }
 
     public SKImage Render(float scale = 1)
@@ -117,6 +152,65 @@ public sealed class PaintedSprite(float width, float height, Action<SKCanvas> pa
         paint(surface.Canvas);
         return surface.Snapshot();
     }
+
+    internal override void AddViewer()
+    {
+        lock (RecentlyHidden)
+        {
+            if (_viewers++ == 0) Unhide();
+        }
+    }
+
+    internal override void RemoveViewer()
+    {
+        lock (RecentlyHidden)
+        {
+            if (--_viewers > 0 || _cache is null) return;
+            Hide();
+            for (var entry = RecentlyHidden.First; entry is not null;)
+            {
+                var next = entry.Next;
+                if (!entry.Value.Sprite.TryGetTarget(out _)) Drop(entry);
+                entry = next;
+            }
+
+            while (s_hiddenBytes > HiddenBudget && RecentlyHidden.First is { } oldest)
+            {
+                if (oldest.Value.Sprite.TryGetTarget(out var sprite)) sprite.Forget();
+                else Drop(oldest);
+            }
+        }
+    }
+
+    /// <summary>Counts the pixels among the hidden, the most recent last; again after a repaint, at their new size.</summary>
+    private static void Drop(LinkedListNode<Hidden> entry)
+    {
+        RecentlyHidden.Remove(entry);
+        s_hiddenBytes -= entry.Value.Bytes;
+    }
+
+    private void Hide()
+    {
+        Unhide();
+        _hidden = RecentlyHidden.AddLast(new Hidden(new WeakReference<PaintedSprite>(this), _cache!.Info.BytesSize64));
+        s_hiddenBytes += _hidden.Value.Bytes;
+    }
+
+    private void Unhide()
+    {
+        if (_hidden is null) return;
+        Drop(_hidden);
+        _hidden = null;
+    }
+
+    private void Forget()
+    {
+        Unhide();
+        _cache?.Dispose();
+        _cache = null;
+    }
+
+    private sealed record Hidden(WeakReference<PaintedSprite> Sprite, long Bytes);
 }
 
 /// <summary>An icon: SVG path data on a 24-unit grid, stroked at one weight and optionally filled, in the image's colour.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using MessagePack;
 using Pallion.CardData;
 using Pallion.LocalServer;
@@ -109,6 +110,32 @@ public class TextTests
         Assert.Equal(
             (monthDay, month, day),
             app.Get(() => (DateTextUtils.GetMonthDay(date), DateTextUtils.GetMonth(date), DateTextUtils.GetDay(date))));
+    }
+
+    // Every language the app speaks, in countries where a culture of its own exists and where none does.
+    [Fact]
+    public void The_culture_of_a_language_in_a_country_is_the_one_the_full_list_of_cultures_gives()
+    {
+        var all = CultureInfo.GetCultures(CultureTypes.AllCultures);
+        foreach (var language in Enum.GetValues<DeviceLanguage>().Select(language => LanguageManager.GetLanguageCode(language)).Distinct())
+        {
+            foreach (var nation in (string[])["US", "JP", "DE", "FR", "GB", "TW", "CN", "HK", "KR", "BR", "MX", "CH", "BE", "AE", "IN", "ZA"])
+            {
+                var expected = Listed(language, nation);
+                Assert.True(expected?.Name == DateTextUtils.FindCulture(language, nation)?.Name, $"{language} in {nation}");
+            }
+        }
+
+        CultureInfo? Listed(string languageCode, string nation)
+        {
+            var language = languageCode.Split('-')[0];
+            var ofNation = Array.FindAll(all, culture => culture.Name.EndsWith(nation, StringComparison.Ordinal));
+            return Array.Find(ofNation, culture => culture.Name == $"{language}-{nation}")
+                ?? Array.Find(ofNation, culture => culture.TwoLetterISOLanguageName == language)
+                ?? (CultureInfo.CreateSpecificCulture(languageCode) is { Name.Length: > 0 } own ? own : null)
+                ?? Array.Find(ofNation, culture => culture.TwoLetterISOLanguageName == LanguageManager.EN)
+                ?? ofNation.FirstOrDefault();
+        }
     }
 
     [Fact]

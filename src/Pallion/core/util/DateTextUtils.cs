@@ -128,8 +128,12 @@ public static partial class DateTextUtils
             return Japanese;
         }
 
-        // Some cultures are listed only with their script, as "zh-Hant-TW" is.
+        // Most pairs name a culture of their own. Listing all cultures would keep every one of them, some hundreds with their
+        // data, for the rest of the run. A name whose culture belongs to a script is one the list gives with it.
         var language = languageCode.Split('-')[0];
+        if (Predefined($"{language}-{nationCode}") is { } exact && exact.Parent.Name == language) return exact;
+
+        // Some cultures are listed only with their script, as "zh-Hant-TW" is.
         var ofNation = Array.FindAll(
             CultureInfo.GetCultures(CultureTypes.AllCultures), culture => culture.Name.EndsWith(nationCode, StringComparison.Ordinal));
         return Array.Find(ofNation, culture => culture.Name == $"{language}-{nationCode}")
@@ -137,6 +141,18 @@ public static partial class DateTextUtils
             ?? OwnCulture(languageCode)
             ?? Array.Find(ofNation, culture => culture.TwoLetterISOLanguageName == LanguageManager.EN)
             ?? ofNation.FirstOrDefault();
+    }
+
+    private static CultureInfo? Predefined(string name)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(name, predefinedOnly: true) is { } culture && culture.Name == name ? culture : null;
+        }
+        catch (CultureNotFoundException)
+        {
+            return null;
+        }
     }
 
     private static CultureInfo? OwnCulture(string languageCode)
