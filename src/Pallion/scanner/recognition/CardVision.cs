@@ -109,7 +109,7 @@ public static class CardVision
             var quad = OnEdges(proposed, PlacedReach, out var sides);
             if (sides < 4) return null;
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
-            return likeness >= SureLikeness ? (upright, label, likeness, []) : null;
+            return likeness >= ConfirmedLikeness ? (upright, label, likeness, []) : null;
         }
 
         foreach (var (proposed, heat) in Proposals(pixels, width, height, scale))
