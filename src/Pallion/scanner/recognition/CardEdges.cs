@@ -50,10 +50,11 @@ internal sealed class CardEdges
     /// <param name="reach">How far across each side its edge is sought, in pixels.</param>
     public Point2f[] Refined(Point2f[] quad, float reach) => Refined(quad, reach, out _);
 
-    /// <param name="found">How many of the sides lay on an edge.</param>
+    /// <param name="found">How many of the sides lay on an edge; none where the outline is given back as it was.</param>
     public Point2f[] Refined(Point2f[] quad, float reach, out int found)
     {
         found = 0;
+        var sides = 0;
         var centre = new Point2f(quad.Average(point => point.X), quad.Average(point => point.Y));
         var lines = new (Point2f Point, Point2f Direction)[4];
         for (int i = 0; i < 4; i++)
@@ -61,36 +62,25 @@ internal sealed class CardEdges
             var (a, b) = (quad[i], quad[(i + 1) % 4]);
             var along = b - a;
             var length = MathF.Sqrt((along.X * along.X) + (along.Y * along.Y));
-            if (length < 4)
-            {
-                found = 0;
-                return quad;
-            }
+            if (length < 4) return quad;
             var direction = new Point2f(along.X / length, along.Y / length);
             var outward = new Point2f(-direction.Y, direction.X);
             var middle = new Point2f((a.X + b.X) / 2, (a.Y + b.Y) / 2);
             if (Dot(middle - centre, outward) < 0) outward = new Point2f(-outward.X, -outward.Y);
-            if (Side(a, direction, length, outward, reach) is { } side) (lines[i], found) = (side, found + 1);
+            if (Side(a, direction, length, outward, reach) is { } side) (lines[i], sides) = (side, sides + 1);
             else lines[i] = (a, direction);
         }
 
         var corners = new Point2f[4];
         for (int i = 0; i < 4; i++)
         {
-            if (Crossing(lines[(i + 3) % 4], lines[i]) is not { } corner)
-            {
-                found = 0;
-                return quad;
-            }
+            if (Crossing(lines[(i + 3) % 4], lines[i]) is not { } corner) return quad;
             var (dx, dy) = (corner.X - quad[i].X, corner.Y - quad[i].Y);
-            if ((dx * dx) + (dy * dy) > 4 * reach * reach)
-            {
-                found = 0;
-                return quad;
-            }
+            if ((dx * dx) + (dy * dy) > 4 * reach * reach) return quad;
             corners[i] = corner;
         }
 
+        found = sides;
         return corners;
     }
 
