@@ -58,7 +58,8 @@ public sealed class CardEdgesTests
                 return new Point2f(centre.X + (x * cos) - (y * sin), centre.Y + (x * sin) + (y * cos));
             }).ToArray();
 
-            var refined = new CardEdges(grey).Refined(guess, 10);
+            var refined = new CardEdges(grey).Refined(guess, 10, out var found);
+            Assert.Equal(4, found);
             var worst = refined.Zip(card, (a, b) => MathF.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)))).Max();
             Assert.True(worst < 1.5, $"a corner is {worst:0.00} px off: {string.Join(" ", refined)} for {string.Join(" ", card)} from {string.Join(" ", guess)}");
         }
@@ -69,6 +70,22 @@ public sealed class CardEdgesTests
     {
         using var grey = new Mat(300, 300, MatType.CV_8UC1, Scalar.All(120));
         Point2f[] guess = [new(100, 80), new(200, 80), new(200, 220), new(100, 220)];
-        Assert.Equal(guess, new CardEdges(grey).Refined(guess, 8));
+        Assert.Equal(guess, new CardEdges(grey).Refined(guess, 8, out var found));
+        Assert.Equal(0, found);
+    }
+
+    [Fact]
+    public void OnlyTheSidesThatLieOnAnEdgeAreCounted()
+    {
+        // The guess's left and right sides lie on the card's, its top and bottom out on the bare table.
+        var (grey, card) = Table(0);
+        using (grey)
+        {
+            var (left, right) = (card.Min(point => point.X), card.Max(point => point.X));
+            var (top, bottom) = (card.Min(point => point.Y), card.Max(point => point.Y));
+            Point2f[] guess = [new(left, top - 40), new(right, top - 40), new(right, bottom + 40), new(left, bottom + 40)];
+            new CardEdges(grey).Refined(guess, 6, out var found);
+            Assert.Equal(2, found);
+        }
     }
 }

@@ -48,8 +48,13 @@ internal sealed class CardEdges
     /// </summary>
     /// <param name="quad">Corners round the card, either way.</param>
     /// <param name="reach">How far across each side its edge is sought, in pixels.</param>
-    public Point2f[] Refined(Point2f[] quad, float reach)
+    public Point2f[] Refined(Point2f[] quad, float reach) => Refined(quad, reach, out _);
+
+    /// <param name="found">How many of the sides lay on an edge; none where the outline is given back as it was.</param>
+    public Point2f[] Refined(Point2f[] quad, float reach, out int found)
     {
+        found = 0;
+        var sides = 0;
         var centre = new Point2f(quad.Average(point => point.X), quad.Average(point => point.Y));
         var lines = new (Point2f Point, Point2f Direction)[4];
         for (int i = 0; i < 4; i++)
@@ -62,7 +67,8 @@ internal sealed class CardEdges
             var outward = new Point2f(-direction.Y, direction.X);
             var middle = new Point2f((a.X + b.X) / 2, (a.Y + b.Y) / 2);
             if (Dot(middle - centre, outward) < 0) outward = new Point2f(-outward.X, -outward.Y);
-            lines[i] = Side(a, direction, length, outward, reach) ?? (a, direction);
+            if (Side(a, direction, length, outward, reach) is { } side) (lines[i], sides) = (side, sides + 1);
+            else lines[i] = (a, direction);
         }
 
         var corners = new Point2f[4];
@@ -74,6 +80,7 @@ internal sealed class CardEdges
             corners[i] = corner;
         }
 
+        found = sides;
         return corners;
     }
 

@@ -84,26 +84,43 @@ public static class CardVision
         // Smoothed only for the finder's guesses that no traced outline bears out.
         using var smooth = new Mat();
         var edges = new CardEdges(grey);
-        Point2f[] Refined(Point2f[] quad)
+        Point2f[] Refined(Point2f[] quad) => OnEdges(quad, RefinedReach, out _);
+
+        (Point2f[] Quad, int Sides) Placing(Point2f[] quad) => (OnEdges(quad, RefinedReach, out var sides), sides);
+
+        // The sides counted are those that lay on edges in both looks; none where the outline is left as it was.
+        Point2f[] OnEdges(Point2f[] quad, double share, out int sides)
         {
             // On the picture at its full size: a large picture is shrunk for finding outlines, not for placing them. A second,
             // shorter look settles each side once its neighbours have moved its ends.
-            var reach = (float)Math.Clamp(RefinedReach * Math.Sqrt(Math.Max(1, Cv2.ContourArea(quad))) / scale, 4, 16);
-            var full = edges.Refined([.. quad.Select(point => new Point2f((float)(((point.X + 0.5) / scale) - 0.5), (float)(((point.Y + 0.5) / scale) - 0.5)))], reach);
-            full = edges.Refined(full, Math.Max(2, reach / 3));
+            var reach = (float)Math.Clamp(share * Math.Sqrt(Math.Max(1, Cv2.ContourArea(quad))) / scale, 4, 16);
+            var full = edges.Refined([.. quad.Select(point => new Point2f((float)(((point.X + 0.5) / scale) - 0.5), (float)(((point.Y + 0.5) / scale) - 0.5)))], reach, out var first);
+            full = edges.Refined(full, Math.Max(2, reach / 3), out var second);
             var refined = full.Select(point => new Point2f((float)(((point.X + 0.5) * scale) - 0.5), (float)(((point.Y + 0.5) * scale) - 0.5))).ToArray();
-            return IsCardShaped(refined) ? refined : quad;
+            var shaped = IsCardShaped(refined);
+            sides = shaped ? Math.Min(first, second) : 0;
+            return shaped ? refined : quad;
+        }
+
+        // Where the finder's own corners, put on the card's edges, lie on edges all round and give plainly a card's face,
+        // tracing outlines about them would only find that outline again.
+        (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Placed(Point2f[] proposed)
+        {
+            var quad = OnEdges(proposed, PlacedReach, out var sides);
+            if (sides < 4) return null;
+            var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
+            return likeness >= ConfirmedLikeness ? (upright, label, likeness, []) : null;
         }
 
         foreach (var (proposed, heat) in Proposals(pixels, width, height, scale))
         {
-            var traced = Traced(small, proposed, model, Refined);
+            var traced = Placed(proposed) ?? Traced(small, proposed, model, Placing);
 
             // The finder now and then puts a small card's corners about its illustration, and no outline of the whole card
             // then covers enough of its guess to be traced: where a guess no larger than a small card traced nothing much
             // like a face, it is tried grown, and an outline found far larger than the traced one is the card about it.
             if (traced is not { Likeness: >= GrownBelow } && Math.Sqrt(Cv2.ContourArea(proposed) * CardSignature.CardAspect) < GrownShare * small.Height
-                && Traced(small, Scaled(proposed, GrownGuess), model, Refined) is { } grown
+                && Traced(small, Scaled(proposed, GrownGuess), model, Placing) is { } grown
                 && (traced is not { } inner || Cv2.ContourArea(grown.Upright) * RimShare > Cv2.ContourArea(inner.Upright)))
             {
                 traced = grown with { Others = traced is { } first ? [.. grown.Others, first.Upright] : grown.Others };
@@ -168,6 +185,9 @@ public static class CardVision
     /// <summary>Guesses this short, of the frame's height, are a small card or a small card's illustration.</summary>
     private const double GrownShare = 0.12;
 
+    /// <summary>The finder's corners lie further off the card's edges than a traced outline's, most on a small card.</summary>
+    private const double PlacedReach = 0.2;
+
     /// <summary>How far across its sides an outline is moved onto the card's edges, of the card's size.</summary>
     private const double RefinedReach = 0.1;
 
@@ -223,29 +243,40 @@ public static class CardVision
     /// Where the card's outline is whole, the edges about the finder's guess trace it to the pixel: of the outlines found
     /// there that overlap the guess well, the one most like a card's face, if it is like one.
     /// </summary>
-    /// <param name="refined">Puts an outline on the card's edges.</param>
-    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Traced(Mat grey, Point2f[] proposed, DetectorModel model, Func<Point2f[], Point2f[]> refined)
+    /// <param name="refined">Puts an outline on the card's edges, and tells how many of its sides lay on edges.</param>
+    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Traced(Mat grey, Point2f[] proposed, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined)
     {
         var bounds = Cv2.BoundingRect(proposed);
         var margin = (int)(Math.Max(bounds.Width, bounds.Height) * 0.3) + 4;
         var region = new Rect(bounds.X - margin, bounds.Y - margin, bounds.Width + (2 * margin), bounds.Height + (2 * margin)) & new Rect(0, 0, grey.Width, grey.Height);
         if (region.Width < 16 || region.Height < 16) return null;
-        using var part = new Mat(grey, region);
         var area = Cv2.ContourArea(proposed);
+
+        // A large card's outline stands out whole at half the size, where a quarter of the pixels are looked at; the edges
+        // of the picture at its full size then place it.
+        var halved = Math.Sqrt(area / CardSignature.CardAspect) >= HalvedFrom;
+        using var view = new Mat(grey, region);
+        using var shrunk = new Mat();
+        if (halved) Cv2.Resize(view, shrunk, new CvSize(region.Width / 2, region.Height / 2), interpolation: InterpolationFlags.Area);
+        var part = halved ? shrunk : view;
+        var (sx, sy) = ((float)region.Width / part.Width, (float)region.Height / part.Height);
         var regionArea = (double)region.Width * region.Height;
         (Point2f[] Upright, string Label, double Likeness)? best = null;
         var tried = new List<Point2f[]>();
         var accepted = new List<(Point2f[] Quad, double Likeness)>();
+        var bestSides = 0;
         foreach (var pass in Passes)
         {
             foreach (var found in Outlines(part, pass, minAreaFraction: 0.4 * area / regionArea, maxAreaFraction: Math.Min(1, 2.5 * area / regionArea)))
             {
-                var quad = found.Select(point => new Point2f(point.X + region.X, point.Y + region.Y)).ToArray();
+                var quad = halved
+                    ? found.Select(point => new Point2f((((point.X + 0.5f) * sx) - 0.5f) + region.X, (((point.Y + 0.5f) * sy) - 0.5f) + region.Y)).ToArray()
+                    : found.Select(point => new Point2f(point.X + region.X, point.Y + region.Y)).ToArray();
                 if (tried.Any(other => Alike(other, quad, 1.5))) continue;
                 tried.Add(quad);
                 var shared = Cv2.IntersectConvexConvex(quad, proposed, out _);
                 if (shared / (area + Cv2.ContourArea(quad) - shared) < TracedCover) continue;
-                quad = refined(quad);
+                (quad, var sides) = refined(quad);
                 var (upright, label) = BestWayUp(grey, quad, model.Layout, out var likeness);
                 if (likeness < model.Acceptance) continue;
                 accepted.Add((upright, likeness));
@@ -255,10 +286,11 @@ public static class CardVision
                 var larger = best is null || Cv2.ContourArea(quad) > Cv2.ContourArea(best.Value.Upright);
                 var (big, small) = larger ? (quad, best?.Upright) : (best!.Value.Upright, quad);
                 var near = small is null || Cv2.ContourArea(small) >= RimShare * Cv2.ContourArea(big);
-                if (best is null || (near ? likeness > best.Value.Likeness : larger)) best = (upright, label, likeness);
+                if (best is null || (near ? likeness > best.Value.Likeness : larger)) (best, bestSides) = ((upright, label, likeness), sides);
             }
 
-            if (best is { Likeness: >= SureLikeness }) break;
+            // An outline on edges all round that plainly looks like a face is the card: other passes find it again.
+            if (best is { Likeness: >= SureLikeness } || (best is { Likeness: >= ConfirmedLikeness } && bestSides == 4)) break;
         }
 
         if (best is not { } chosen) return null;
@@ -274,6 +306,9 @@ public static class CardVision
 
         return (chosen.Upright, chosen.Label, chosen.Likeness, [.. others]);
     }
+
+    /// <summary>Cards whose short side is this long, in pixels, are traced at half the size.</summary>
+    private const double HalvedFrom = 120;
 
     /// <summary>Traced outlines kept besides the chosen one, for the classifier to weigh by the face.</summary>
     private const int OthersKept = 1;
@@ -298,6 +333,9 @@ public static class CardVision
 
     /// <summary>How much an outline must share with the finder's guess, of both together, to stand for it.</summary>
     private const double TracedCover = 0.45;
+
+    /// <summary>An outline whose sides all lie on edges needs no other pass tried when it is this like a card's face.</summary>
+    private const double ConfirmedLikeness = 0.5;
 
     /// <summary>An outline this like a card's face needs no other pass tried.</summary>
     private const double SureLikeness = 0.6;
@@ -752,6 +790,10 @@ public static class CardVision
         return grey;
     }
 
+    private static readonly Mat Square = Cv2.GetStructuringElement(MorphShapes.Rect, new CvSize(3, 3));
+
+    private static readonly Mat Disc = Cv2.GetStructuringElement(MorphShapes.Ellipse, new CvSize(OpeningStep, OpeningStep));
+
     /// <summary>Four-cornered outlines of about a card's shape, corners clockwise on the screen.</summary>
     internal static List<Point2f[]> Outlines(Mat grey, Pass pass, double minAreaFraction, double maxAreaFraction)
     {
@@ -760,10 +802,7 @@ public static class CardVision
         else Cv2.GaussianBlur(grey, blurred, new CvSize(pass.Blur, pass.Blur), 0);
         using var edges = new Mat();
         Cv2.Canny(blurred, edges, pass.Low, pass.High, L2gradient: true);
-        using (var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new CvSize(3, 3)))
-        {
-            Cv2.Dilate(edges, edges, kernel);
-        }
+        Cv2.Dilate(edges, edges, Square);
 
         double area = grey.Width * grey.Height, least = area * minAreaFraction, most = area * maxAreaFraction;
         Cv2.FindContours(edges, out CvPoint[][] contours, out _, RetrievalModes.List, ContourApproximationModes.ApproxSimple);
@@ -772,22 +811,17 @@ public static class CardVision
         // Lines of the table that run into a card join its outline and spoil its shape: the regions that edges close are
         // filled, and what is thinner than a card is opened away.
         using var filled = new Mat(edges.Size(), MatType.CV_8UC1, Scalar.Black);
-        using (var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new CvSize(3, 3)))
-        {
-            Cv2.Dilate(edges, edges, kernel);
-        }
+        Cv2.Dilate(edges, edges, Square);
 
         Cv2.FindContours(edges, out CvPoint[][] outer, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
         Cv2.DrawContours(filled, outer, -1, Scalar.White, thickness: -1);
         // Openings by ever larger discs: a disc twice as wide is the step disc worn away and grown back twice.
-        using var disc = Cv2.GetStructuringElement(MorphShapes.Ellipse, new CvSize(OpeningStep, OpeningStep));
         using var worn = new Mat();
         using var opened = new Mat();
-        filled.CopyTo(worn);
         for (int times = 1; times <= Openings; times++)
         {
-            BinaryMorphology.Erode(worn, worn, disc);
-            BinaryMorphology.Dilate(worn, opened, disc, times);
+            BinaryMorphology.Erode(times == 1 ? filled : worn, worn, Disc);
+            BinaryMorphology.Dilate(worn, opened, Disc, times);
             Cv2.FindContours(opened, out CvPoint[][] regions, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
             quads.AddRange(Quads(regions, least, most, edges));
         }
