@@ -166,6 +166,7 @@ internal static class DesktopApp
             // the server's addresses join the settings once its port is open.
             Platform.Folders = folders.App;
             BuildSettings.Current = settings;
+            PallionApp.ComposeSaveFormat();
             SaveData.ReadAppSettingsAhead();
         }
 

@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Security.Cryptography;
-using System.Xml.Linq;
 using Pallion.CardData;
 using Pallion.Collection;
 using Pallion.Combos;
@@ -13,16 +10,31 @@ namespace Pallion;
 /// <summary>The app's entry point, for the desktop host and for journeys.</summary>
 public static class PallionApp
 {
+    private static readonly SavedTypes Saved = new();
+
+    /// <summary>
+    /// Hands the save format the app's list of its types, written at build time. A host does so before it reads any file:
+    /// without the list, the format finds the types in the app's metadata, which takes far longer.
+    /// </summary>
+    public static void ComposeSaveFormat() => SaveTypes.Use(Saved);
+
     /// <summary>
     /// The save format's table of the app's types and its reader, without effect. The boot scene's settings file waits for
     /// them before anything else, so a host begins this on a core of its own as early as it can.
     /// </summary>
-    public static void WarmUpSaveFormat() => SaveSerializer.Deserialize(SaveSerializer.Serialize(new Dictionary<string, object?> { [""] = 0 }));
+    public static void WarmUpSaveFormat()
+    {
+        ComposeSaveFormat();
+        SaveSerializer.Deserialize(SaveSerializer.Serialize(new Dictionary<string, object?> { [""] = 0 }));
+    }
 
     /// <summary>Jobs without effect that load what the first scene needs. A host may run them on workers before it starts the app.</summary>
+    /// <remarks>
+    /// Only the longest: each further job on a worker of its own slowed the start more, by contending with the window's core
+    /// for the runtime, than it spared that core.
+    /// </remarks>
     public static IEnumerable<Action> WarmUps =>
     [
-        () => XDocument.Load(new MemoryStream("""<?xml version="1.0" encoding="utf-8"?><a b="c" />"""u8.ToArray())),
         () =>
         {
             // The entry scene checks the card files, and the first connection loads the library.
@@ -30,20 +42,14 @@ public static class PallionApp
             DaoBase.IsTableExists(db, nameof(MstCardInfo));
         },
 
-        // The boot scene finds the settings under hashed names and takes the language from the list of those with texts.
-        () => HMACSHA256.HashData(new byte[32], "a"u8),
-        () => TextDefine.LanguageTexts.ContainsKey(DeviceLanguage.English),
-        () => RuntimeHelpers.RunClassConstructor(typeof(LanguageManager).TypeHandle),
-
-        // The components of the boot scene and of the maker's logo, which make up the first two frames. The logo's fades are
-        // tweens over floats, an instantiation that is compiled at the start.
+        // The components of the boot scene and of the maker's logo, which make up the first two frames.
         () => Component.WarmUp(typeof(IPL), typeof(EntryController), typeof(Image), typeof(TweenAlpha), typeof(LogoSequence)),
-        () => _ = new TweenAlpha(),
     ];
 
     /// <summary>Call once the platform services and the build settings are in place; the app boots with the next frames.</summary>
     public static void Start()
     {
+        ComposeSaveFormat();
         WebView.AppSchemes.Add("quelmarpallion");
         Screen.Background = Theme.Ground;
         Scene.Register(ModeController.BootScene, () => [new SceneObject(nameof(IPL)).Add<IPL>().Owner]);

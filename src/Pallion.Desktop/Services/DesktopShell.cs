@@ -14,21 +14,22 @@ internal sealed class DesktopShell : ShellService
     /// <summary>How long a program has to say that it could not open the link; one still running has shown it.</summary>
     public static readonly TimeSpan Watch = TimeSpan.FromSeconds(5);
 
-    // Searched for when the first link is opened: the search would otherwise be part of the start.
-    private readonly Lazy<(string? Opener, string? Browser)> _programs;
+    // Searched for when the first link is opened: the search would otherwise be part of the start. A class, not a tuple,
+    // whose lazy holder the start would compile.
+    private readonly Lazy<Programs> _programs;
 
     public DesktopShell()
-        : this(static () => OperatingSystem.IsLinux() ? (Executables.Find("xdg-open"), WebBrowser.FindProgram()) : (null, null))
+        : this(static () => OperatingSystem.IsLinux() ? new(Executables.Find("xdg-open"), WebBrowser.FindProgram()) : new(null, null))
     {
     }
 
     /// <param name="opener">The desktop's opener, if there is one.</param>
     /// <param name="browser">An installed browser, started on its own default profile when the opener shows nothing.</param>
-    public DesktopShell(string? opener, string? browser) : this(() => (opener, browser))
+    public DesktopShell(string? opener, string? browser) : this(() => new(opener, browser))
     {
     }
 
-    private DesktopShell(Func<(string?, string?)> find) => _programs = new(find);
+    private DesktopShell(Func<Programs> find) => _programs = new(find);
 
     protected override bool Launch(Uri uri)
     {
@@ -112,4 +113,6 @@ internal sealed class DesktopShell : ShellService
         Log.Warning($"A {uri.Scheme} link could not be opened: {SDL_GetError()}");
         return false;
     }
+
+    private sealed record Programs(string? Opener, string? Browser);
 }

@@ -1,12 +1,7 @@
 using System.Diagnostics;
-using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 using System.Runtime;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
-using Pallion.LocalServer;
 using SkiaSharp;
 
 namespace Pallion.Desktop;
@@ -35,7 +30,7 @@ internal static class WarmUp
             // The runtime notes what it has to compile during one start, and compiles that ahead during the next.
             ProfileOptimization.SetProfileRoot(UserFolders.Cache);
             ProfileOptimization.StartProfile("startup.profile");
-            foreach (var work in (Action[])[Engine, Drawing, Fonts.WarmUp, Libraries, Server, Texts, .. PallionApp.WarmUps]) Start(() => Miss.Guard(work));
+            foreach (var work in (Action[])[Engine, Drawing, Fonts.WarmUp, .. PallionApp.WarmUps]) Start(() => Miss.Guard(work));
         });
     }
 
@@ -94,31 +89,5 @@ internal static class WarmUp
         surface.Canvas.DrawText("A", 0, 0, SKTextAlign.Left, font, paint);
         using var shaping = new HarfBuzzSharp.Buffer();
         Renderer.WarmUp();
-    }
-
-    // The local server's start is the first to use the thread pool and to bind a socket; the window's core then reads its address.
-    private static void Server()
-    {
-        _ = new ServerOptions { DataFolder = "" };
-        _ = new Uri("http://127.0.0.1:1/");
-        Task.Run(static () => { }).Wait();
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-    }
-
-    // The log's first line and the server's note of its port, which the start waits for once the folder is claimed.
-    private static void Texts()
-    {
-        using var writer = new StreamWriter(Stream.Null);
-        writer.WriteLine($"{DateTime.UtcNow:O} {LogLevel.Info}: Started on {Environment.OSVersion}, .NET {Environment.Version}.");
-        using var reader = new StreamReader(new MemoryStream("5"u8.ToArray()));
-        _ = ushort.TryParse(reader.ReadToEnd(), out _);
-    }
-
-    private static void Libraries()
-    {
-        using var cipher = Aes.Create();
-        cipher.EncryptCbc(SHA256.HashData([]), cipher.IV);
-        _ = string.Compare($"{Pallion.Engine.Clock.Now}", "", CultureInfo.CurrentCulture, CompareOptions.None);
     }
 }

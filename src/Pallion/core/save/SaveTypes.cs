@@ -15,7 +15,7 @@ internal static class SaveTypes
     private static readonly Assembly App = typeof(SaveTypes).Assembly;
     private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> Fields = new();
 
-    private static readonly Dictionary<Type, string> Names = WithAppTypes(new()
+    private static readonly Dictionary<Type, string> BuiltInNames = new()
     {
         [typeof(object)] = "any",
         [typeof(bool)] = "bool",
@@ -31,9 +31,32 @@ internal static class SaveTypes
         [typeof(List<>)] = "list",
         [typeof(Dictionary<,>)] = "map",
         [typeof(Nullable<>)] = "optional",
-    });
+    };
 
-    private static readonly Dictionary<string, Type> Types = ByName(Names);
+    private static readonly Dictionary<string, Type> BuiltInTypes = ByName(BuiltInNames);
+
+    private static ISaveTypeTable? s_table;
+
+    /// <summary>
+    /// The list of the app's types to use from now on. Without one, they are found in the app's metadata when a file first
+    /// names one, which costs the start far more.
+    /// </summary>
+    public static void Use(ISaveTypeTable table) => s_table = table;
+
+    /// <summary>The name files give the type, null for one they may not hold.</summary>
+    public static string? NameOf(Type type)
+    {
+        if (BuiltInNames.TryGetValue(type, out var name)) return name;
+        if (s_table is { } table) return type.Assembly == App && type.FullName is { } fullName ? table.NameOf(fullName) : null;
+        return Found.Names.GetValueOrDefault(type);
+    }
+
+    /// <summary>The type a file names, null for a name outside the list.</summary>
+    public static Type? TypeOf(string name)
+    {
+        if (BuiltInTypes.TryGetValue(name, out var type)) return type;
+        return s_table is { } table ? table.TypeOf(name) : Found.Types.GetValueOrDefault(name);
+    }
 
     /// <summary>The stored members of a record, by name.</summary>
     public static Dictionary<string, FieldInfo> FieldsOf(Type record) => Fields.GetOrAdd(record, static type =>
@@ -45,7 +68,7 @@ internal static class SaveTypes
     /// <summary>Writes the type's name, followed by those of its arguments.</summary>
     public static void Write(ref MessagePackWriter writer, Type type)
     {
-        if (Names.TryGetValue(type.IsGenericType ? type.GetGenericTypeDefinition() : type, out var name))
+        if (NameOf(type.IsGenericType ? type.GetGenericTypeDefinition() : type) is { } name)
         {
             writer.Write(name);
             foreach (var argument in type.GenericTypeArguments) Write(ref writer, argument);
@@ -66,7 +89,7 @@ internal static class SaveTypes
         if (nesting > MaxNesting) throw new InvalidDataException("The saved type is nested too deeply.");
         var name = reader.ReadString() ?? "";
         if (name == ArrayName) return Read(ref reader, nesting + 1).MakeArrayType();
-        if (!Types.TryGetValue(name, out var type)) throw new InvalidDataException($"\"{name}\" is not a saved type.");
+        var type = TypeOf(name) ?? throw new InvalidDataException($"\"{name}\" is not a saved type.");
         if (!type.IsGenericTypeDefinition) return type;
 
         var arguments = type.GetGenericArguments();
@@ -154,8 +177,16 @@ internal static class SaveTypes
     private static string StoredName(Type type) =>
         type.GetCustomAttribute<SaveRecordAttribute>(inherit: false)?.StoredName ?? type.FullName!;
 
-    private static Dictionary<Type, string> WithAppTypes(Dictionary<Type, string> names)
+    /// <summary>The app's types found in its metadata, the first time a file names one while no list is given.</summary>
+    private static class Found
     {
+        public static readonly Dictionary<Type, string> Names = AppTypes();
+        public static readonly Dictionary<string, Type> Types = ByName(Names);
+    }
+
+    private static Dictionary<Type, string> AppTypes()
+    {
+        var names = new Dictionary<Type, string>();
         foreach (var type in AppEnumsAndRecords()) Admit(type);
         return names;
 
