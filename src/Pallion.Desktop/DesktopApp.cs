@@ -63,16 +63,18 @@ internal static class DesktopApp
 
         // A fault in the settings or the folder is told before a missing display, and a later start shows no window. This one
         // shows its window while the log and the local server's port are begun.
-        var (settings, folders, claimed) = EndingWarmUpsIfItFails(() => claiming.Task.GetAwaiter().GetResult(), painting);
+        var opened = opening.IsCompletedSuccessfully ? opening.Result : null;
+        var (settings, folders, claimed) = EndingWarmUpsIfItFails(() => claiming.Task.GetAwaiter().GetResult(), painting, opened);
         using var instance = claimed;
-        var isShown = instance is not null && opening.IsCompletedSuccessfully;
 
-        // What needs only the window, made while the other cores open the server's port and paint the icon. The window outlives them.
-        using var window = isShown ? opening.Result : null;
-        using var audio = isShown ? new AudioOutput(opensAfter: firstScene.Task) : null;
-        var loop = window is not null && audio is not null ? new FrameLoop(window, audio) : null;
-        window?.Show();
-        window?.PrepareCanvas();
+        // What needs only the window, made while the other cores open the server's port and paint the icon. The window outlives
+        // them, and is closed even where it is not shown.
+        using var window = opened;
+        var shown = instance is not null ? window : null;
+        using var audio = shown is not null ? new AudioOutput(opensAfter: firstScene.Task) : null;
+        var loop = shown is not null && audio is not null ? new FrameLoop(shown, audio) : null;
+        shown?.Show();
+        shown?.PrepareCanvas();
         var (startedLog, startedServer) = starting.GetAwaiter().GetResult();
         using var log = startedLog;
         using var server = startedServer;
@@ -100,8 +102,11 @@ internal static class DesktopApp
         Platform.Camera.Stop();
     }
 
-    /// <summary>A start that fails here ends at once, but not before the warm-ups and the icon's painting have.</summary>
-    private static T EndingWarmUpsIfItFails<T>(Func<T> step, Task painting)
+    /// <summary>
+    /// A start that fails here ends at once, but not before the warm-ups and the icon's painting have; the window it opened, still
+    /// hidden, closes first.
+    /// </summary>
+    private static T EndingWarmUpsIfItFails<T>(Func<T> step, Task painting, AppWindow? opened = null)
     {
         try
         {
@@ -109,6 +114,7 @@ internal static class DesktopApp
         }
         catch (Exception failure) when (failure is StartupException or BuildSettingsException)
         {
+            opened?.Dispose();
             WarmUp.AwaitEnd(painting, LongestWarmUp);
             throw;
         }

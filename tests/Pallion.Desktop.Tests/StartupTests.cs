@@ -37,6 +37,8 @@ public sealed class StartupTests : IDisposable
         var box = "";
         Desk.WaitUntil("the message opens", () => (box = _desk.Xdotool($"search --onlyvisible --name ^{StartupMessage.Title.Replace(' ', '.')}$")).Length > 0);
         Assert.False(app.HasExited);
+        // The app's own window, opened hidden before the settings were found wrong, is closed by then.
+        Assert.Empty(_desk.Xdotool("search --name ^Pallion$"));
         _desk.Xdotool($"windowfocus --sync {box} key Return");
         var (code, errors) = Desk.Finish(app);
         Assert.Equal(1, code);

@@ -64,7 +64,10 @@ internal sealed unsafe class AppWindow : IDisposable
         // Left to itself, SDL would settle for an invisible window where there is no display.
         var hasWayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         if (OperatingSystem.IsLinux()) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "x11,wayland"u8 : "x11"u8);
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) return;
+        var pointsNowhere = SessionBus.PointNowhereIfUnreachable();
+        var isStarted = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
+        if (pointsNowhere) SessionBus.Forget();
+        if (!isStarted) return;
 
         // X11 takes pixels from shared memory, which spares loading a GPU driver.
         if (MemoryMarshal.CreateReadOnlySpanFromNullTerminated(Unsafe_SDL_GetCurrentVideoDriver()).SequenceEqual("x11"u8))

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Pallion.Core;
 
 namespace Pallion.Tests;
@@ -8,14 +7,16 @@ public class SaveTypesTests
     private static readonly SavedTypes Table = new();
 
     /// <summary>
-    /// The app's list of saved types is written at build time; reflection over the assembly finds what it must hold, so that a
-    /// record the build missed, or one it gave another name, fails here rather than in a player's file.
+    /// The app's list of saved types is written at build time; core's own search of the app's metadata, which it falls back on
+    /// without a list, finds what it must hold, so that a record the build missed, or one it gave another name, fails here rather
+    /// than in a player's file.
     /// </summary>
     [Fact]
-    public void The_built_list_of_saved_types_is_the_one_reflection_finds()
+    public void The_built_list_of_saved_types_is_the_one_the_metadata_gives()
     {
-        var found = Reflected();
+        var found = SaveTypes.AppTypes();
         Assert.Equal("Pallion.Launch.Terms", found[typeof(Terms)]);
+        Assert.Equal("Pallion.Core.WishCard", found[typeof(Pallion.Collection.WishCard)]);
 
         Assert.Equal(found.Values.Order(StringComparer.Ordinal), Table.Names.Order(StringComparer.Ordinal));
         foreach (var (type, name) in found)
@@ -37,29 +38,5 @@ public class SaveTypesTests
         Assert.Null(Table.TypeOf(typeof(SaveTypes).FullName!));
         Assert.Null(SaveTypes.TypeOf(typeof(SaveTypes).FullName!));
         Assert.Null(SaveTypes.TypeOf("System.IO.File"));
-    }
-
-    /// <summary>The app's enums and marked records, those derived from them, and the app's types their stored fields hold.</summary>
-    private static Dictionary<Type, string> Reflected()
-    {
-        var app = typeof(SaveTypes).Assembly;
-        var names = new Dictionary<Type, string>();
-        foreach (var type in app.GetTypes().Where(type => type.IsEnum || type.IsDefined(typeof(SaveRecordAttribute), inherit: true))) Admit(type);
-        return names;
-
-        void Admit(Type type)
-        {
-            if (type.HasElementType)
-            {
-                Admit(type.GetElementType()!);
-                return;
-            }
-
-            foreach (var argument in type.GenericTypeArguments) Admit(argument);
-            var named = type.IsGenericType ? type.GetGenericTypeDefinition() : type;
-            var stored = named.GetCustomAttribute<SaveRecordAttribute>(inherit: false)?.StoredName ?? named.FullName;
-            if (named.Assembly != app || named.IsGenericParameter || !names.TryAdd(named, stored!)) return;
-            foreach (var field in SaveTypes.FieldsOf(named).Values) Admit(field.FieldType);
-        }
     }
 }

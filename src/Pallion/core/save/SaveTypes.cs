@@ -184,7 +184,8 @@ internal static class SaveTypes
         public static readonly Dictionary<string, Type> Types = ByName(Names);
     }
 
-    private static Dictionary<Type, string> AppTypes()
+    /// <summary>The app's enums and marked records, those derived from them, and the app's types their stored fields hold.</summary>
+    internal static Dictionary<Type, string> AppTypes()
     {
         var names = new Dictionary<Type, string>();
         foreach (var type in AppEnumsAndRecords()) Admit(type);
