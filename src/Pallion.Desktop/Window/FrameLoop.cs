@@ -28,7 +28,7 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly WindowInput _input = new(window);
     private readonly uint _wakeEvent = SDL_RegisterEvents(1);
-    private int _hasPostedWork;
+    private readonly WakeGate _wakes = new();
     private double _lastActivity;
     private bool _isQuiet;
 
@@ -70,7 +70,7 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
     private void RunFrame(double seconds)
     {
         var began = _clock.Elapsed;
-        var hadWork = Interlocked.Exchange(ref _hasPostedWork, 0) != 0;
+        var hadWork = _wakes.BeginFrame();
         Runtime.Tick((float)seconds);
         _input.FollowEngine();
         audio.FollowEngine();
@@ -110,7 +110,7 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
             while (SDL_PollEvent(&next)) _input.Handle(next);
             // A reply that a user waits for is acted on now: waiting for the tick would add up to a frame at each of its steps.
             if (Scene.IsLoadDue || MainThread.IsPrompted) return Now;
-            var isWoken = Input.HasPendingEvents || Volatile.Read(ref _hasPostedWork) != 0 || _input.WasUncovered;
+            var isWoken = Input.HasPendingEvents || _wakes.HasPostedWork || _input.WasUncovered;
             var interval = 1 / (isWoken ? Math.Max(rate, WokenRate) : idleRate);
             var left = lastDue + interval - Now;
             if (left <= 0 || Runtime.IsQuitRequested) return -left > interval ? Now : lastDue + interval;
@@ -120,7 +120,7 @@ internal sealed unsafe class FrameLoop(AppWindow window, AudioOutput audio)
 
     private void Wake()
     {
-        if (Interlocked.Exchange(ref _hasPostedWork, 1) != 0) return;
+        if (!_wakes.Post(MainThread.IsPrompted)) return;
         var wake = new SDL_Event { type = _wakeEvent };
         SDL_PushEvent(&wake);
     }
