@@ -13,6 +13,9 @@ internal sealed class ServerApart : IDisposable
 {
     public const string Switch = "--server";
 
+    /// <summary>The file in which the app's start has the runtime note what it compiles.</summary>
+    private const string StartupProfile = "startup.profile";
+
     private readonly Process _process;
 
     private ServerApart(Process process, Uri origin) => (_process, Origin) = (process, origin);
@@ -22,6 +25,10 @@ internal sealed class ServerApart : IDisposable
     public static ServerApart? For(MethodInfo script)
     {
         if (script.GetCustomAttribute<ServerApartAttribute>() is null) return null;
+
+        // The runtime compiles ahead, on the app's start, what the last run compiled. That run had the server inside, so the app
+        // would compile and keep the server's code after all, as many megabytes as the snapshot's last run happened to leave.
+        File.Delete(Path.Combine(UserFolders.Cache, StartupProfile));
         var process = Process.Start(new ProcessStartInfo("dotnet", [typeof(Child).Assembly.Location, Switch, script.DeclaringType!.FullName!, script.Name])
         {
             RedirectStandardInput = true,

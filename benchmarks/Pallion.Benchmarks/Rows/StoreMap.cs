@@ -124,14 +124,17 @@ internal static class StoreMap
             return page;
         }
 
-        /// <summary>Loads the page until it has drawn its stores, then drags it until it tells its new middle.</summary>
+        /// <summary>Loads the page until it tells how many stores it shows, then drags it until it tells its new middle.</summary>
         public (double Open, double Move) OpenAndMove(string url, Vector2 drag, int steps) => Task.Run(async () =>
         {
             _said.Clear();
             var watch = Stopwatch.StartNew();
-            await _tab.GoToAsync(url);
+
+            // Timed to the message, as the app is: the load event comes later still.
+            var loading = _tab.GoToAsync(url);
             await Heard("total:");
             var open = watch.Elapsed.TotalMilliseconds;
+            await loading;
 
             var viewport = _tab.Viewport;
             var centre = new Vector2(viewport.Width / 2f, viewport.Height / 2f);

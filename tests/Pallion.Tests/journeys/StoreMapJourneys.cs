@@ -92,6 +92,22 @@ public sealed class StoreMapJourneys
     }
 
     [Fact]
+    public void TheMapLoadsOnceBesideItsSearchAndAFailedSearchHidesIt()
+    {
+        using var app = OnTheMap();
+        var loads = new List<string>();
+        app.Run(() => MapMaker.Instance!.WebView!.LoadStarted.Add(loads.Add));
+        app.Press(Key.Back).Sees("SearchStoreEntry").Tap("SearchStoreEntry").Sees("ResultMapStyle").Until(() => !NowLoading.IsOpen());
+        MapShows(app, "/pallion/store_map.html?ver=5");
+        Assert.Single(app.Get(() => loads.ToList()));
+
+        app.Press(Key.Back).Sees("SearchStoreEntry");
+        app.Server.Scenario.FailingCommands["store/search"] = 800;
+        app.Tap("SearchStoreEntry").Sees("ButtonBlue").Until(() => !NowLoading.IsOpen());
+        Assert.False(app.Get(MapMaker.GetVisible));
+    }
+
+    [Fact]
     public void TheSwitchTurnsTheMapIntoTheListAndBack()
     {
         using var app = OnTheMap();

@@ -54,8 +54,8 @@ public sealed class ExactShortcutTests
     [Fact]
     public void TheCoarseIndexKeepsWhatReadingEveryKeyKeeps()
     {
-        // Random grids, some of them twice (illustrations printed alike) and some nearly alike, so that scores tie and crowd;
-        // more of them than the index takes its bound from.
+        // Random grids, some of them twice (illustrations printed alike) and some nearly alike, so that scores tie and crowd,
+        // and a number of them that fills no last block.
         var dice = new Random(5);
         const int Keys = 5_003;
         var signatures = new float[Keys * CardSignature.Length];

@@ -34,7 +34,8 @@ internal static class CardSignature
     /// <param name="upright">Three channels, red first, the card's top at row 0.</param>
     public static float[] Of(Mat upright)
     {
-        using var card = Fit(upright);
+        using var fitted = Fit(upright);
+        var card = fitted ?? upright;
         using var art = new Mat(card, ArtRect(card));
         using var grid = new Mat();
         Cv2.Resize(art, grid, new Size(GridWidth, GridHeight), interpolation: InterpolationFlags.Area);
@@ -61,7 +62,8 @@ internal static class CardSignature
     /// <summary>The grey face of an upright card, zero-mean and of unit length. Grey pictures serve as they are.</summary>
     public static float[] LayoutOf(Mat upright)
     {
-        using var card = Fit(upright);
+        using var fitted = Fit(upright);
+        var card = fitted ?? upright;
         using var grey = new Mat();
         if (card.Channels() == 1) card.CopyTo(grey);
         else Cv2.CvtColor(card, grey, ColorConversionCodes.RGB2GRAY);
@@ -95,7 +97,8 @@ internal static class CardSignature
     /// </summary>
     public static ushort[] DetailOf(Mat upright)
     {
-        using var card = Fit(upright);
+        using var fitted = Fit(upright);
+        var card = fitted ?? upright;
         using var art = new Mat(card, ArtRect(card));
         using var grey = new Mat();
         if (art.Channels() == 1) art.CopyTo(grey);
@@ -282,11 +285,12 @@ internal static class CardSignature
         (int)(ArtWindow.X * card.Width), (int)(ArtWindow.Y * card.Height),
         (int)(ArtWindow.Width * card.Width), (int)(ArtWindow.Height * card.Height));
 
-    private static Mat Fit(Mat upright)
+    /// <summary>The card at the size it is measured at, or null where it already is.</summary>
+    private static Mat? Fit(Mat upright)
     {
+        if (upright.Size() == Upright) return null;
         var card = new Mat();
-        if (upright.Size() == Upright) upright.CopyTo(card);
-        else Cv2.Resize(upright, card, Upright, interpolation: InterpolationFlags.Area);
+        Cv2.Resize(upright, card, Upright, interpolation: InterpolationFlags.Area);
         return card;
     }
 }

@@ -570,13 +570,13 @@ public static class CardVision
     private static MyPredictedClass? Name(Mat large, List<(Point2f[] Quad, float Margin)> outlines, Point2f up, ClassifierModel model, Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>> byWay)
     {
         if (outlines.Count == 0) return null;
-        var signatures = new List<float[]>();
         var ways = new List<Point2f[]>();
         var bonus = new List<float>();
         var margins = new List<float>();
         var owners = new List<int>();
         var keys = new List<(Point2f[] Quad, bool TopFirst)>();
         var fresh = new List<(Point2f[] Quad, bool TopFirst)>();
+        using var cards = new Straightened();
         foreach (var (owner, (quad, margin)) in outlines.Index())
         {
             var (first, second) = WaysUp(quad);
@@ -589,18 +589,13 @@ public static class CardVision
                 bonus.Add((way == topFirst ? TakenWayBonus : 0) - margin);
                 margins.Add(margin);
                 owners.Add(owner);
-                var key = (quad, way == topFirst);
-                keys.Add(key);
-                if (byWay.ContainsKey(key) || fresh.Contains(key)) continue;
-                fresh.Add(key);
-                using var card = Straighten(large, way);
-                signatures.Add(CardSignature.Of(card));
+                keys.Add((quad, way == topFirst));
             }
         }
 
-        // The index is read once for the ways not measured yet.
-        var measured = signatures.Count == 0 ? [] : Rank(signatures, model);
-        for (int i = 0; i < fresh.Count; i++) byWay[fresh[i]] = measured[i];
+        // The index is read once for the ways not measured yet: reading it costs nearly as much for one as for several.
+        Measure(large, model, byWay, ways, keys, fresh, cards);
+
         var rankings = keys.Select(key => byWay[key]).ToList();
         var (ranked, chosen) = (rankings[0], 0);
         float bestScore = float.MinValue;
@@ -617,9 +612,13 @@ public static class CardVision
         var named = ranked[0].Key;
         if (margins[chosen] > 0 && !rankings.Where((_, i) => owners[i] != owners[chosen]).Any(other => other.Take(BorneOutAmong).Any(match => match.Key == named))) return null;
 
+        // The chosen way was straightened for its colour grid, unless an earlier look in this crop measured it.
+        var made = fresh.IndexOf(keys[chosen]);
         ushort[] query;
-        using (var card = Straighten(large, ways[chosen]))
+        if (made >= 0) query = CardSignature.DetailOf(cards[made]);
+        else
         {
+            using var card = Straighten(large, ways[chosen]);
             query = CardSignature.DetailOf(card);
         }
 
@@ -642,6 +641,35 @@ public static class CardVision
                 score = Math.Clamp(match.Score, 0, 1),
             })],
         };
+    }
+
+    /// <summary>Straightens the looks not measured yet in this crop, and ranks the index for them in one reading.</summary>
+    private static void Measure(Mat large, ClassifierModel model, Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>> byWay,
+        List<Point2f[]> ways, List<(Point2f[] Quad, bool TopFirst)> keys, List<(Point2f[] Quad, bool TopFirst)> fresh, Straightened cards)
+    {
+        var signatures = new List<float[]>();
+        var from = fresh.Count;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (byWay.ContainsKey(keys[i]) || fresh.Contains(keys[i])) continue;
+            fresh.Add(keys[i]);
+            var card = Straighten(large, ways[i]);
+            cards.Add(card);
+            signatures.Add(CardSignature.Of(card));
+        }
+
+        if (signatures.Count == 0) return;
+        var measured = Rank(signatures, model);
+        for (int i = 0; i < signatures.Count; i++) byWay[fresh[from + i]] = measured[i];
+    }
+
+    /// <summary>Cards straightened for one look at a crop, given back together.</summary>
+    private sealed class Straightened : List<Mat>, IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var card in this) card.Dispose();
+        }
     }
 
     /// <summary>
@@ -787,9 +815,19 @@ public static class CardVision
         var rankings = new List<List<Match>>();
         for (int q = 0; q < count; q++)
         {
+            var signature = signatures[q];
             var shortlist = shortlists[q];
-            var whole = Best(1, CandidatesSought, shortlist.Count, (_, i) => CardSignature.Dot(signatures[q], model.SignatureOf(shortlist[i])))[0];
-            rankings.Add([.. whole.Select(i => new Match(shortlist[i], model.Keys[shortlist[i]], CardSignature.Trimmed(signatures[q], model.SignatureOf(shortlist[i]))))
+
+            var top = new TopLists(1, CandidatesSought);
+            for (int i = 0; i < shortlist.Count; i++)
+            {
+                // The shortlisted grids lie far apart in memory: the next is fetched while this one is compared.
+                if (i + 1 < shortlist.Count) CoarseIndex.Prefetch(model.Signatures, shortlist[i + 1] * CardSignature.Length, CardSignature.Length);
+                top.Offer(0, i, CardSignature.Dot(signature, model.SignatureOf(shortlist[i])));
+            }
+
+            var whole = top.Lists()[0];
+            rankings.Add([.. whole.Select(i => new Match(shortlist[i], model.Keys[shortlist[i]], CardSignature.Trimmed(signature, model.SignatureOf(shortlist[i]))))
                 .OrderByDescending(match => match.Score)]);
         }
 
@@ -801,18 +839,6 @@ public static class CardVision
 
     /// <summary>The illustrations coarse grids keep for comparing whole; the right one is nearly always among them.</summary>
     private const int CoarseKept = 128;
-
-    /// <summary>For each of some queries, the indices of the items that score best for it, best first.</summary>
-    private static List<List<int>> Best(int queries, int kept, int items, Func<int, int, float> score)
-    {
-        var best = new TopLists(queries, kept);
-        for (int i = 0; i < items; i++)
-        {
-            for (int q = 0; q < queries; q++) best.Offer(q, i, score(q, i));
-        }
-
-        return best.Lists();
-    }
 
     private static Mat GreyTopFirst(byte[] pixels, int width, int height)
     {

@@ -30,9 +30,6 @@ internal sealed class CoarseIndex
     /// <summary>The largest integer a number becomes: products of pairs of them, added over a grid, stay far inside an int.</summary>
     private const int Steps = 2047;
 
-    /// <summary>The keys whose low bounds set how high a key's bound must reach to be measured truly.</summary>
-    private const int Sampled = 4096;
-
     /// <summary>Room for what the sums in floating point lose, far more than they can.</summary>
     private const float Slack = 1e-4f;
 
@@ -83,6 +80,8 @@ internal sealed class CoarseIndex
         var stride = blocks * Lanes;
         var highs = ArrayPool<float>.Shared.Rent(queries.Length * stride);
         var lows = ArrayPool<float>.Shared.Rent(queries.Length * stride);
+        var passed = ArrayPool<int>.Shared.Rent(_count);
+        var near = ArrayPool<float>.Shared.Rent(_count);
         ref var keyScales = ref MemoryMarshal.GetArrayDataReference(_scales);
         ref var keySizes = ref MemoryMarshal.GetArrayDataReference(_sizes);
         for (int block = 0; block < blocks; block++)
@@ -103,20 +102,64 @@ internal sealed class CoarseIndex
         {
             // As many keys as are kept reach at least the kept-th highest low bound of any of them: a key whose high bound
             // falls short of it cannot be among them, nor tie with the last. Only the others are measured truly, in the
-            // index's order. The first keys' low bounds serve: the few more keys they let through cost less than ranking all.
+            // index's order. Every key's low bound is weighed: a key let through is read from memory far from the rest, and
+            // costs more than finding the bound among all.
             var high = highs.AsSpan(q * stride, _count);
-            var sampled = Math.Min(_count, Sampled);
-            var reached = kept <= sampled ? CardSignature.Select(lows.AsSpan(q * stride, sampled), sampled - kept) : float.MinValue;
+            var reached = KeptHighest(lows.AsSpan(q * stride, _count), kept, near);
+            var through = 0;
             for (int key = 0; key < _count; key++)
             {
-                if (high[key] < reached || high[key] <= best.Least(q)) continue;
+                if (high[key] >= reached) passed[through++] = key;
+            }
+
+            // The rows let through lie far apart in memory: the next is fetched while this one is measured.
+            for (int i = 0; i < through; i++)
+            {
+                if (i + 1 < through) Prefetch(_rows, passed[i + 1] * Length, Length);
+                var key = passed[i];
+                if (high[key] <= best.Least(q)) continue;
                 best.Offer(q, key, CardSignature.Dot(queries[q], _rows.AsSpan(key * Length, Length)));
             }
         }
 
         ArrayPool<float>.Shared.Return(highs);
         ArrayPool<float>.Shared.Return(lows);
+        ArrayPool<int>.Shared.Return(passed);
+        ArrayPool<float>.Shared.Return(near);
         return best.Lists();
+    }
+
+    /// <summary>The values that a first few of them bound from below.</summary>
+    private const int Sampled = 4096;
+
+    /// <summary>The kept-th highest of some values, or the least number where there are fewer; the values are reordered.</summary>
+    /// <param name="near">Room for as many values.</param>
+    private static float KeptHighest(Span<float> values, int kept, float[] near)
+    {
+        if (kept > values.Length) return float.MinValue;
+
+        // The kept-th highest of the first values is no higher than that of all: only the values above it are ranked.
+        var sampled = Math.Min(values.Length, Sampled);
+        if (kept > sampled) return CardSignature.Select(values, values.Length - kept);
+        var floor = CardSignature.Select(values[..sampled], sampled - kept);
+        var count = 0;
+        foreach (var value in values)
+        {
+            if (value >= floor) near[count++] = value;
+        }
+
+        return CardSignature.Select(near.AsSpan(0, count), count - kept);
+    }
+
+    /// <summary>Asks the processor to bring a row of numbers into its caches ahead of its use.</summary>
+    internal static unsafe void Prefetch(float[] values, int start, int length)
+    {
+        if (!Sse.IsSupported) return;
+        fixed (float* row = &values[start])
+        {
+            // A cache line holds sixteen numbers.
+            for (int i = 0; i < length; i += 16) Sse.Prefetch0(row + i);
+        }
     }
 
     /// <summary>The integer products of a query with the eight keys of a block.</summary>

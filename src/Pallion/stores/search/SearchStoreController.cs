@@ -14,6 +14,7 @@ public sealed partial class SearchStoreController : CommonBehavior
     private bool _addtionalSearch;
     private bool _autoByNationSearch;
     private bool _handedOver;
+    private bool _mapLoadsAlongside;
     private DeviceLanguage _lastLanguage = AppSettings.g_Language;
     private string _lastEventNationCode = AppSettings.g_EventNationCode;
 
@@ -307,6 +308,11 @@ public sealed partial class SearchStoreController : CommonBehavior
         var conditions = MyConditions.Clone<SearchStoreParam>() ?? new SearchStoreParam();
         conditions.requestPageNo = pageNo;
         _searchNow = true;
+
+        // The map page finds its stores itself, so it loads beside this search instead of after it.
+        _mapLoadsAlongside = !_addtionalSearch && CurrentDisplayStyle == DisplayStyle.Map && ApiUtils.g_IsAbleToNetworkAccess
+            && (PallionUtil.DoNotGetLocation() || CurrentGpsStatus == GpsStatus.GpsOn);
+        if (_mapLoadsAlongside) _mapMaker.LoadMap(MyConditions);
         ApiUtils.ApiRequest(new RequestApiSetting<SearchStoreParam, SearchStoreResult>
         {
             requestApi = ApiCommand.SearchStore,
@@ -314,6 +320,7 @@ public sealed partial class SearchStoreController : CommonBehavior
             successAction = reply => Receive(reply, pageNo),
             errorAction = () =>
             {
+                _mapLoadsAlongside = false;
                 if (CurrentDisplayStyle == DisplayStyle.Map) _mapMaker.ClearView();
 
                 // The request's own error dialog is up; the link's overlay must go.
@@ -321,7 +328,7 @@ public sealed partial class SearchStoreController : CommonBehavior
             },
             offlineAction = () =>
             {
-                (_searchNow, _addtionalSearch) = (false, false);
+                (_searchNow, _addtionalSearch, _mapLoadsAlongside) = (false, false, false);
                 if (DeepLinkSessionManager.IsProcessing) DeepLinkHelper.EndWithAccessError();
             },
             finallyAction = () => (_searchNow, _addtionalSearch) = (false, false),
@@ -352,6 +359,8 @@ public sealed partial class SearchStoreController : CommonBehavior
 
     private void DisplayResult()
     {
+        var loading = _mapLoadsAlongside;
+        _mapLoadsAlongside = false;
         ShowStyle();
         ShowHitCount();
         _helpSet.SetActive(false);
@@ -372,7 +381,7 @@ public sealed partial class SearchStoreController : CommonBehavior
             return;
         }
 
-        _mapMaker.LoadMap(MyConditions);
+        if (!loading) _mapMaker.LoadMap(MyConditions);
     }
 
     /// <summary>Map to list needs nothing; list to map needs a position where the position may be used.</summary>
