@@ -38,9 +38,10 @@ internal static class DesktopApp
         new Thread(Aside) { IsBackground = true }.Start();
         void Aside()
         {
+            // The socket's thread loads the server's library next, while this one readies the save format.
+            socket?.ContinueWith(static _ => Miss.Guard(WarmUpServer), TaskContinuationOptions.ExecuteSynchronously);
             socket?.Start();
             Miss.Guard(PallionApp.WarmUpSaveFormat);
-            if (serverApart is null) Miss.Guard(WarmUpServer);
         }
 
         // The icon and the profile are begun by the thread that begins the warm-ups: a thread's start waits until it runs,
