@@ -29,16 +29,47 @@ public class RendererTests : EngineTest
         }
     }
 
-    [Fact]
-    public void A_gradient_at_rest_looks_as_it_did_when_drawn_afresh()
+    // A button's shading and a panel's backdrop.
+    [Theory]
+    [InlineData(60, 48)]
+    [InlineData(540, 250)]
+    public void A_gradient_at_rest_looks_as_it_did_when_drawn_afresh(float width, float height)
     {
-        var box = Box(100.25f, 200.5f, 60, 48);
+        var box = Box(100.25f, 200.5f, width, height);
         box.Add(new Image { Color = new Color(0.9f, 0.2f, 0.2f, 0), GradientEnd = new Color(0.9f, 0.2f, 0.2f), GradientDirection = Vector2.UnitX });
         using var afresh = Frame();
         using var kept = Frame();
-        Assert.InRange(Image.KeptBytes, 1, Image.KeptBudget);
+        Assert.InRange(Image.KeptBytes, width * height * 4, Image.KeptBudget);
         Assert.Equal(afresh.Pixels, kept.Pixels);
         Assert.NotEqual(afresh.GetPixel(105, 1375), afresh.GetPixel(155, 1375));
+    }
+
+    [Fact]
+    public void A_shrunk_picture_is_filtered_once_and_then_copied_as_it_moves()
+    {
+        var texture = Texture.Paint(118, 172, canvas =>
+        {
+            canvas.Clear(SKColors.Navy);
+            using var paint = new SKPaint { Color = SKColors.Gold, IsAntialias = true };
+            canvas.DrawCircle(50, 80, 33, paint);
+        });
+        var art = texture.Pixels!;
+        var box = Box(100, 200, 81, 118);
+        box.Add(new Image { Texture = texture });
+        using var first = Frame();
+        Assert.InRange(Image.KeptBytes, 81 * 118 * 4, Image.KeptBudget);
+
+        using var filtered = new SKBitmap(900, 1600);
+        using (var canvas = new SKCanvas(filtered))
+        {
+            canvas.Clear(Screen.Background.ToSkia());
+            canvas.DrawImage(art, SKRect.Create(100, 1600 - 200 - 118, 81, 118), new SKSamplingOptions(SKFilterMode.Linear));
+        }
+
+        Assert.Equal(filtered.Pixels, first.Pixels);
+        box.AnchoredPosition = new Vector2(130, 260);
+        using var moved = Frame();
+        Assert.Equal(first.GetPixel(150, 1320), moved.GetPixel(180, 1260));
     }
 
     [Fact]
