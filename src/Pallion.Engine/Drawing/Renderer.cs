@@ -101,9 +101,9 @@ public static class Renderer
 
         // A layout keeps its children inside itself, so a row that is out of view needs no walking.
         if (!isInView && (obj.ClipsChildren || (obj.Layout is not null && Overflows(bounds, clip)))) return;
-        if (obj.KeepsPicture && t_painting is null && !t_isCapture && opacity >= 1 && (!isInView || DrawKept(canvas, obj, size, toPixels, bounds)))
+        if (obj.KeepsPicture && isInView && t_painting is null && !t_isCapture && opacity >= 1 && DrawKept(canvas, obj, size, toPixels, bounds))
         {
-            if (!isInView || overlay is not { HasOverlay: true }) return;
+            if (overlay is not { HasOverlay: true }) return;
             canvas.SetMatrix(matrix);
             overlay.DrawOverlay(context);
             return;
