@@ -878,7 +878,7 @@ public static class CardVision
         Cv2.Dilate(edges, edges, Square);
 
         double area = grey.Width * grey.Height, least = area * minAreaFraction, most = area * maxAreaFraction;
-        Cv2.FindContours(edges, out CvPoint[][] contours, out _, RetrievalModes.List, ContourApproximationModes.ApproxSimple);
+        var contours = Cv2.FindContoursAsArray(edges, RetrievalModes.List, ContourApproximationModes.ApproxSimple);
         var quads = Quads(contours, least, most, edges);
 
         // Lines of the table that run into a card join its outline and spoil its shape: the regions that edges close are
@@ -886,7 +886,7 @@ public static class CardVision
         using var filled = new Mat(edges.Size(), MatType.CV_8UC1, Scalar.Black);
         Cv2.Dilate(edges, edges, Square);
 
-        Cv2.FindContours(edges, out CvPoint[][] outer, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
+        var outer = Cv2.FindContoursAsArray(edges, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
         Cv2.DrawContours(filled, outer, -1, Scalar.White, thickness: -1);
         // Openings by ever larger discs: a disc twice as wide is the step disc worn away and grown back twice.
         using var worn = new Mat();
@@ -895,7 +895,7 @@ public static class CardVision
         {
             BinaryMorphology.Erode(times == 1 ? filled : worn, worn, Disc);
             BinaryMorphology.Dilate(worn, opened, Disc, times);
-            Cv2.FindContours(opened, out CvPoint[][] regions, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
+            var regions = Cv2.FindContoursAsArray(opened, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
             quads.AddRange(Quads(regions, least, most, edges));
         }
 
