@@ -117,34 +117,6 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         Assert.Null(CardVision.Proportioned(card, side));
     }
 
-    [Theory]
-    [InlineData(40, 0.2f, 140, 200)]
-    [InlineData(15, 0.35f, 90, 40)]
-    [InlineData(-35, 0.55f, 120, 120)]
-    public void AGuessFarInsideACardGrowsToTheCardsOutline(float turn, float share, int width, int tableGrey)
-    {
-        var (cards, detector, _) = Sample.Value;
-        using var picture = new Mat(720, 1280, MatType.CV_8UC3, Scalar.All(tableGrey));
-        using var face = Cv2.ImDecode(cards[9].Jpeg, ImreadModes.Color);
-        var turned = new RotatedRect(new Point2f(640, 360), new Size2f(width, width * CardSignature.CardAspect), turn).Points();
-        Point2f[] corners = [turned[1], turned[2], turned[3], turned[0]];
-        TablePhotos.PrintOnto(picture, face, corners);
-        using var grey = new Mat();
-        Cv2.CvtColor(picture, grey, ColorConversionCodes.BGR2GRAY);
-
-        // The finder's corners drawn in towards the card's middle, as it gives them for a card turned so.
-        var centre = new Point2f(corners.Average(point => point.X), corners.Average(point => point.Y));
-        Point2f[] guess = [.. corners.Select(point => centre + ((point - centre) * share))];
-
-        var outline = CardVision.OutlineAbout(grey, guess, detector);
-        Assert.NotNull(outline);
-        foreach (var corner in corners)
-        {
-            var nearest = outline.Min(point => Math.Sqrt(((point.X - corner.X) * (point.X - corner.X)) + ((point.Y - corner.Y) * (point.Y - corner.Y))));
-            Assert.True(nearest < 4, $"corner {corner} is {nearest:0.0} px from the outline {string.Join(", ", outline)}");
-        }
-    }
-
     [Fact]
     public void TheCardAboutItsIllustrationsWindowIsFoundWhicheverWayItIsTurned()
     {

@@ -115,9 +115,6 @@ public static class CardVision
         foreach (var (proposed, heat) in Proposals(pixels, width, height, scale))
         {
             var traced = Placed(proposed) ?? Traced(small, proposed, model, Placing);
-
-            if (traced is not { Likeness: >= GrownBelow }) traced = Grown(small, proposed, traced, model, Placing);
-
             if (traced is { } chosen)
             {
                 // The finder's own guess stands by for the classifier: under blur or on a small card the trace can take a
@@ -167,56 +164,6 @@ public static class CardVision
         Remember(outlines);
         return new MyPredictedCoord { results = [.. boxes] };
     }
-
-    /// <summary>
-    /// The finder now and then puts its corners well inside a card: about a small card's illustration, or near the middle of
-    /// a card turned so that the order of its corners is in doubt. No outline of the whole card then covers enough of the
-    /// guess to be traced: where a short guess traced nothing much like a face, it is tried grown, a step at a time, and an
-    /// outline found far larger than the traced one is the card about it.
-    /// </summary>
-    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Grown(Mat grey, Point2f[] proposed, (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? traced, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined)
-    {
-        var (guess, longest) = (proposed, GrownShare * grey.Height);
-        for (int step = 0; step < GrownSteps && Math.Sqrt(Cv2.ContourArea(guess) * CardSignature.CardAspect) < longest; step++)
-        {
-            guess = Scaled(guess, GrownGuess);
-            if (Traced(grey, guess, model, refined) is not { } grown
-                || (traced is { } inner && Cv2.ContourArea(grown.Upright) * RimShare <= Cv2.ContourArea(inner.Upright)))
-            {
-                continue;
-            }
-
-            traced = grown with { Others = traced is { } first ? [.. grown.Others, first.Upright] : grown.Others };
-            if (grown.Likeness >= GrownBelow) break;
-        }
-
-        return traced;
-    }
-
-    /// <summary>The card's outline about a guess that lies inside it, or null: the guess traced and grown as the detector does.</summary>
-    internal static Point2f[]? OutlineAbout(Mat grey, Point2f[] guess, DetectorModel model)
-    {
-        var edges = new CardEdges(grey);
-        (Point2f[] Quad, int Sides) OnEdges(Point2f[] quad)
-        {
-            var refined = edges.Refined(quad, (float)Math.Clamp(RefinedReach * Math.Sqrt(Math.Max(1, Cv2.ContourArea(quad))), 4, 16), out var sides);
-            return IsCardShaped(refined) ? (refined, sides) : (quad, 0);
-        }
-
-        return Grown(grey, guess, Traced(grey, guess, model, OnEdges), model, OnEdges)?.Upright;
-    }
-
-    /// <summary>A card about its illustration is half as long again as the illustration's window.</summary>
-    private const float GrownGuess = 1.6f;
-
-    /// <summary>An illustration's window traced for a card looks little like a card's face.</summary>
-    private const double GrownBelow = 0.5;
-
-    /// <summary>Guesses shorter than this, of the frame's height, may lie inside a card; longer ones are a card's own.</summary>
-    private const double GrownShare = 0.15;
-
-    /// <summary>Enough steps of growth to reach a card about a guess of a fifth of its size.</summary>
-    private const int GrownSteps = 4;
 
     /// <summary>The finder's corners lie further off the card's edges than a traced outline's, most on a small card.</summary>
     private const double PlacedReach = 0.2;
