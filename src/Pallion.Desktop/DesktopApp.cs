@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 using Pallion.Core;
 using Pallion.Devices;
 using Pallion.LocalServer;
@@ -28,14 +29,17 @@ internal static class DesktopApp
         var claiming = new TaskCompletionSource<Claimed>(TaskCreationOptions.RunContinuationsAsynchronously);
         var socket = serverApart is null ? new Task<Socket>(NewSocket, TaskCreationOptions.LongRunning) : null;
         var starting = Task.Factory.StartNew(
-            () => Claim(link, scenario, socket, firstScene.Task, claiming), TaskCreationOptions.LongRunning);
+            () => Claim(link, scenario, socket, serverApart, firstScene.Task, claiming), TaskCreationOptions.LongRunning);
 
-        // The settings file, read ahead once the folder is claimed, is decoded with the save format's table, which takes longer
-        // to build than the claim takes; the server's port is opened on a socket made meanwhile, since the first socket readies
-        // the runtime's networking. Each on a core of its own, begun before the warm-ups crowd the cores.
+        // The settings file, read ahead once the folder is claimed, is decoded with the save format's table and its cipher, which
+        // take longer to ready than the claim takes; the server's port is opened on a socket made meanwhile, since the first socket
+        // readies the runtime's networking, and the server's library is loaded after. Each on a core of its own, begun before the
+        // warm-ups crowd the cores.
         new Thread(Aside) { IsBackground = true }.Start();
         void Aside()
         {
+            // The socket's thread loads the server's library next, while this one readies the save format.
+            socket?.ContinueWith(static _ => Miss.Guard(WarmUpServer), TaskContinuationOptions.ExecuteSynchronously);
             socket?.Start();
             Miss.Guard(PallionApp.WarmUpSaveFormat);
         }
@@ -75,14 +79,13 @@ internal static class DesktopApp
         var loop = shown is not null && audio is not null ? new FrameLoop(shown, audio) : null;
         shown?.Show();
         shown?.PrepareCanvas();
-        var (startedLog, startedServer) = starting.GetAwaiter().GetResult();
+        var (startedLog, startedServer, withServer) = starting.GetAwaiter().GetResult();
         using var log = startedLog;
         using var server = startedServer;
         _ = opening.GetAwaiter().GetResult();
         if (instance is null || window is null || notifier is null || audio is null || loop is null) return;
 
-        var origin = server is null ? serverApart : new Uri(server.Addresses.Origin);
-        BuildSettings.Current = origin is null ? settings : settings.WithLocalServer(origin);
+        BuildSettings.Current = withServer ?? settings;
 
         using var push = new PolledPush(BuildSettings.Current.PushUrl, notifier);
         InstallServices(folders);
@@ -147,6 +150,7 @@ internal static class DesktopApp
         string link,
         Scenario? scenario,
         Task<Socket>? socket,
+        Uri? serverApart,
         Task firstScene,
         TaskCompletionSource<Claimed> claiming)
     {
@@ -179,9 +183,24 @@ internal static class DesktopApp
         claiming.SetResult(new(settings, folders, instance));
         var startsServer = instance is not null && settings.UsesLocalServer && socket is not null;
         if (!startsServer) socket?.ContinueWith(static made => made.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-        if (instance is null) return new(null, null);
+        if (instance is null) return new(null, null, null);
+
+        // The file is begun beside the port; what is logged meanwhile, a port that cannot be used among it, waits for it.
         var log = new LogFile(folders.LogFile);
-        return new(log, startsServer ? StartLocalServer(settings, folders, scenario, firstScene, socket) : null);
+        new Thread(log.Open) { IsBackground = true }.Start();
+        var server = startsServer ? StartLocalServer(settings, folders, scenario, firstScene, socket) : null;
+        var origin = server is null ? serverApart : new Uri(server.Addresses.Origin);
+        return new(log, server, origin is null ? settings : settings.WithLocalServer(origin));
+    }
+
+    /// <summary>
+    /// What the port's opening would otherwise load while the window waits for it: the server's library, and the parser of the
+    /// addresses that then join the settings.
+    /// </summary>
+    private static void WarmUpServer()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(LocalServerHost).TypeHandle);
+        _ = new BuildSettings().WithLocalServer(new Uri("http://127.0.0.1:1/"));
     }
 
     private static Socket NewSocket() => new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
@@ -264,5 +283,6 @@ internal static class DesktopApp
     // Classes, not tuples, so that the tasks that carry them run code compiled ahead rather than at the start.
     private sealed record Claimed(BuildSettings Settings, UserFolders Folders, SingleInstance? Instance);
 
-    private sealed record Started(LogFile? Log, LocalServerHost? Server);
+    /// <param name="Settings">The build settings with the server's addresses, made here since the first parse of an address is slow.</param>
+    private sealed record Started(LogFile? Log, LocalServerHost? Server, BuildSettings? Settings);
 }

@@ -19,13 +19,14 @@ public static class PallionApp
     public static void ComposeSaveFormat() => SaveTypes.Use(Saved);
 
     /// <summary>
-    /// The save format's table of the app's types and its reader, without effect. The boot scene's settings file waits for
-    /// them before anything else, so a host begins this on a core of its own as early as it can.
+    /// The save format's table of the app's types, its reader and its cipher, without effect. The boot scene's settings file
+    /// waits for them before anything else, so a host begins this on a core of its own as early as it can.
     /// </summary>
     public static void WarmUpSaveFormat()
     {
         ComposeSaveFormat();
         SaveSerializer.Deserialize(SaveSerializer.Serialize(new Dictionary<string, object?> { [""] = 0 }));
+        EncryptedFile.WarmUp();
     }
 
     /// <summary>Jobs without effect that load what the first scene needs. A host may run them on workers before it starts the app.</summary>

@@ -58,6 +58,33 @@ public sealed class StartupTests : IDisposable
         Assert.True(DamageReport.IsDue);
     }
 
+    /// <summary>The file is opened beside the server's port: what is logged before, a refused port among it, waits for it.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LinesLoggedBeforeTheFileOpensAreWrittenInTheirOrder(bool isOpened)
+    {
+        var path = Path.Combine(_desk.Home, "pallion.log");
+        File.WriteAllText(path, "The last run's line.\n");
+        using (var log = new LogFile(path))
+        {
+            Log.Error("The record of the server's port cannot be used.");
+            Log.Info("Still starting.");
+            if (isOpened) log.Open();
+            Log.Warning("Started.");
+        }
+
+        Log.Info("After the end.");
+        var lines = File.ReadAllLines(path).Select(line => line.Split(' ', 2)).ToArray();
+        Assert.StartsWith("Info: Started on ", lines[0][1]);
+        Assert.Equal(
+            ["Error: The record of the server's port cannot be used.", "Info: Still starting.", "Warning: Started."],
+            lines[1..].Select(line => line[1]));
+        var times = lines.Select(line => DateTime.Parse(line[0], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)).ToArray();
+        Assert.Equal(times.Order(), times);
+        Assert.Equal("The last run's line.\n", File.ReadAllText(Path.ChangeExtension(path, ".previous.log")));
+    }
+
     [Fact]
     public void WithoutADisplayItSaysSo()
     {

@@ -9,6 +9,7 @@ using F = Pallion.Scanner.CardFinder;
 // Everything is drawn from fixed seeds: the same arguments give the same network. With --evaluate N it trains nothing and
 // measures the whole recognizer on N tables of its own seed instead, telling an outline's losses from the classifier's, and
 // with --pictures FOLDER draws each card lost to its outline and each frame naming a card not there into that folder.
+// With --finder N it measures the finder in --out alone on N tables, by how far each card is turned.
 var options = Options.Parse(args);
 var clock = Stopwatch.StartNew();
 Cv2.SetNumThreads(1);
@@ -19,6 +20,7 @@ if (options.Evaluate > 0) return Evaluation.Run(options.Evaluate, options.Seed, 
 
 var cards = TablePhotos.Print(1, Pallion.LocalServer.ServerOptions.DefaultCardCount, options.Cards);
 Console.WriteLine($"{cards.Count} card pictures printed in {clock.Elapsed.TotalSeconds:0} s");
+if (options.Finder > 0) return FinderCheck.Run(options.Output, cards, options.Finder, options.Seed + 2, parallel);
 var training = Samples.Make(cards, options.Seed, options.Frames, parallel);
 var checking = Samples.Make(cards, options.Seed + 1, options.Checked, parallel);
 Console.WriteLine($"{training.Length} training and {checking.Length} checking tables rendered in {clock.Elapsed.TotalSeconds:0} s");
@@ -149,7 +151,7 @@ static (double Recall, double Error) Check(Network network, Sample[] samples, Pa
     return ((double)foundAll / Math.Max(1, results.Sum(result => result.Cards)), results.Sum(result => result.Error) / Math.Max(1, foundAll));
 }
 
-internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate, string? Pictures)
+internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate, string? Pictures, int Finder)
 {
     public static Options Parse(string[] args)
     {
@@ -169,6 +171,7 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
             Number("seed", 11),
             Text("check", "no") == "yes",
             Number("evaluate", 0),
-            values.GetValueOrDefault("pictures"));
+            values.GetValueOrDefault("pictures"),
+            Number("finder", 0));
     }
 }

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using static SDL.SDL3;
 
 namespace Pallion.Desktop;
 
@@ -8,10 +8,13 @@ namespace Pallion.Desktop;
 /// shares with its child. So for the moment of the video's start the library is told of an address that fails at once, as the
 /// search would have.
 /// </summary>
-internal static partial class SessionBus
+internal static class SessionBus
 {
     private const string Variable = "DBUS_SESSION_BUS_ADDRESS";
-    private const string Nowhere = "disabled:";
+
+    // For SDL, as UTF-8 literals: its strings would otherwise be encoded, and the encoder readied, on the video's way.
+    private static ReadOnlySpan<byte> VariableUtf8 => "DBUS_SESSION_BUS_ADDRESS"u8;
+    private static ReadOnlySpan<byte> Nowhere => "disabled:"u8;
     private const string Launcher = "dbus-launch";
     private const string LauncherFolder = "/usr/bin";
 
@@ -30,18 +33,13 @@ internal static partial class SessionBus
             if (folder.Length > 0 && File.Exists(Path.Combine(folder, Launcher))) return false;
         }
 
-        return SetEnv(Variable, Nowhere, overwrite: 0) == 0;
+        // Through SDL, which is loaded by now: a binding of the C library's own would search for it while the warm-ups load theirs.
+        return SDL_setenv_unsafe(VariableUtf8, Nowhere, 0) == 0;
     }
 
     /// <summary>
     /// Unset straight after the video's start, so that nothing started later inherits it. Being the last variable set, its removal
     /// moves no other, which a native library reading the environment meanwhile could miss.
     /// </summary>
-    public static void Forget() => _ = UnsetEnv(Variable);
-
-    [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
-    [LibraryImport("libc.so.6", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int UnsetEnv(string name);
+    public static void Forget() => _ = SDL_unsetenv_unsafe(VariableUtf8);
 }

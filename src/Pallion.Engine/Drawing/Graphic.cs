@@ -64,6 +64,7 @@ public abstract class Graphic : Component
     public void Invalidate()
     {
         if (Owner is { IsActiveInScene: true }) Screen.Invalidate();
+        Owner?.ContentChanged();
     }
 
     protected internal abstract void Draw(in DrawContext context);

@@ -141,19 +141,22 @@ public class Image : Graphic, IMeasurable
     }
 
     /// <summary>
-    /// A small rounded picture or shape is drawn once and then copied: clipping to a rounded rectangle and stroking its border
-    /// cost many times what copying does, in every frame of a scrolled list. A picture, such as a player's face in a ranking, is
-    /// copied to whole pixels as it moves. A shape keeps its quarter-pixel place, since text lies exactly on it, and is copied only
-    /// while it stays where it was, as buttons and bars do.
+    /// A small rounded or shrunk picture or a small rounded shape is drawn once and then copied: clipping to a rounded rectangle,
+    /// stroking its border and filtering a picture down cost many times what copying does, in every frame of a scrolled list. A
+    /// picture, such as a player's face in a ranking or a card in a grid, is copied to whole pixels as it moves. A shape keeps its
+    /// quarter-pixel place, since text lies exactly on it, and is copied only while it stays where it was, as buttons and bars do.
     /// </summary>
     private bool TryDrawKept(in DrawContext context, float radius, Color tint)
     {
         const int MaxPixels = 128 * 128;
+
+        // A gradient costs some twenty times a copy for each pixel it fills, so a still panel's backdrop is kept too.
+        const long MaxGradientPixels = KeptBudget / 16;
         const float Phases = 4;
-        // A gradient costs as much to fill as a rounded corner does, even in a plain rectangle.
         var isShape = Sprite is null && FillsWhenEmpty && (tint.A > 0 || GradientEnd is not null);
+        var isGradient = isShape && GradientEnd is not null;
         var pixels = (Sprite as TextureSprite)?.Texture.Pixels;
-        if ((radius <= 0 && !(isShape && GradientEnd is not null)) || FillAmount < 1 || Greyscale || Mode is ImageMode.Sliced or ImageMode.Tiled || (pixels is null && !isShape))
+        if (FillAmount < 1 || Greyscale || Mode is ImageMode.Sliced or ImageMode.Tiled || (pixels is null && !isShape) || (radius <= 0 && isShape && !isGradient))
         {
             return false;
         }
@@ -168,7 +171,10 @@ public class Image : Graphic, IMeasurable
 
         var scale = new Vector2(matrix.ScaleX, matrix.ScaleY);
         var size = context.Size * scale;
-        if (size.X * size.Y > MaxPixels) return false;
+        if (size.X * size.Y > (isGradient ? MaxGradientPixels : MaxPixels)) return false;
+
+        // A square picture shown at its own size is copied as it is.
+        if (radius <= 0 && pixels is not null && MathF.Abs(size.X - pixels.Width) <= 0.5f && MathF.Abs(size.Y - pixels.Height) <= 0.5f) return false;
 
         var place = isShape ? Vector2.Round(new Vector2(matrix.TransX, matrix.TransY) * Phases) / Phases : Vector2.Round(new Vector2(matrix.TransX, matrix.TransY));
         var stays = place == _lastPlace;

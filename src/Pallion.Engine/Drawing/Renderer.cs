@@ -12,6 +12,10 @@ public static class Renderer
     // Until the first graphic lands the canvas is all its clear colour, which a page's own fill of that colour only paints again.
     [ThreadStatic] private static SKColor? t_blank;
 
+    // The kept picture being drawn, if any; a capture draws every object afresh.
+    [ThreadStatic] private static KeptTree.Painting? t_painting;
+    [ThreadStatic] private static bool t_isCapture;
+
     /// <summary>Draws the scene onto a canvas of the size last given to <see cref="Screen.SetWindowSize"/>.</summary>
     public static void Draw(SKCanvas canvas)
     {
@@ -53,10 +57,10 @@ public static class Renderer
         var info = new SKImageInfo(Math.Max(1, (int)MathF.Round(rect.Width * scale)), Math.Max(1, (int)MathF.Round(rect.Height * scale)));
         using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(background.ToSkia());
-        var blank = t_blank;
-        t_blank = background.ToSkia();
+        var (blank, wasCapture) = (t_blank, t_isCapture);
+        (t_blank, t_isCapture) = (background.ToSkia(), true);
         DrawTree(surface.Canvas, obj, rect.Size, new Matrix3x2(scale, 0, 0, -scale, -rect.Left * scale, rect.Top * scale), 1, info.Rect);
-        t_blank = blank;
+        (t_blank, t_isCapture) = (blank, wasCapture);
         return surface.Snapshot();
     }
 
@@ -93,8 +97,17 @@ public static class Renderer
         var isInView = SKRect.Inflate(bounds, CullMargin, CullMargin).IntersectsWith(clip);
         var context = new DrawContext(canvas, size, opacity, pixelScale);
 
+        t_painting?.Check(obj, overlay, bounds);
+
         // A layout keeps its children inside itself, so a row that is out of view needs no walking.
         if (!isInView && (obj.ClipsChildren || (obj.Layout is not null && Overflows(bounds, clip)))) return;
+        if (obj.KeepsPicture && isInView && t_painting is null && !t_isCapture && opacity >= 1 && DrawKept(canvas, obj, size, toPixels, bounds))
+        {
+            if (overlay is not { HasOverlay: true }) return;
+            canvas.SetMatrix(matrix);
+            overlay.DrawOverlay(context);
+            return;
+        }
 
         foreach (var graphic in obj.Drawn.Graphics)
         {
@@ -123,6 +136,27 @@ public static class Renderer
         t_blank = null;
         canvas.SetMatrix(matrix);
         overlay.DrawOverlay(context);
+    }
+
+    private static bool DrawKept(SKCanvas canvas, SceneObject obj, Vector2 size, Matrix3x2 toPixels, SKRect bounds)
+    {
+        var drawn = KeptTree.TryDraw(canvas, obj, size, toPixels, bounds, (surface, shift, area) =>
+        {
+            var (blank, painting) = (t_blank, new KeptTree.Painting(obj, area));
+            (t_blank, t_painting) = (null, painting);
+            try
+            {
+                DrawObject(surface, obj, null, size, toPixels * shift, 1, area);
+            }
+            finally
+            {
+                (t_blank, t_painting) = (blank, null);
+            }
+
+            return painting;
+        });
+        if (drawn) t_blank = null;
+        return drawn;
     }
 
     internal static SKMatrix ToSkia(in Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);

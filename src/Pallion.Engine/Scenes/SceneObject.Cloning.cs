@@ -69,6 +69,7 @@ public sealed partial class SceneObject
         copy.IsActiveInScene = copy._isAnnouncedActive = false;
         copy._deferred = _deferred is null ? null : new(_deferred);
         copy._drawn = null;
+        (copy.Kept, copy.IsPictureRefused) = (null, false);
         copy._components = Array.ConvertAll(_components, component =>
         {
             var twin = component.ShallowCopy();

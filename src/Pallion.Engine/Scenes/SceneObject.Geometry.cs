@@ -38,10 +38,26 @@ public sealed partial class SceneObject
     public bool Interactable { get; set; } = true;
 
     /// <summary>Cuts drawing and hit tests of the subtree to this rectangle.</summary>
-    public bool ClipsChildren { get; set => SetVisual(ref field, value); }
+    public bool ClipsChildren
+    {
+        get;
+        set
+        {
+            SetVisual(ref field, value);
+            ContentChanged();
+        }
+    }
 
     /// <summary>Rounds the corners of the clip.</summary>
-    public float ClipRadius { get; set => SetVisual(ref field, value); }
+    public float ClipRadius
+    {
+        get;
+        set
+        {
+            SetVisual(ref field, value);
+            ContentChanged();
+        }
+    }
 
     /// <summary>Follows the anchors at once. Under a row, column or grid it is that of the last layout: see <see cref="UpdateLayout"/>.</summary>
     public Vector2 Size
@@ -143,9 +159,11 @@ public sealed partial class SceneObject
         Redraw();
     }
 
+    // The object's place in its parent: what its parent keeps drawn has changed, not what it keeps itself.
     private void Redraw()
     {
         if (IsActiveInScene) Screen.Invalidate();
+        Parent?.ContentChanged();
     }
 
     private void SetSizing(ref Vector2 storage, Vector2 value)

@@ -79,6 +79,7 @@ public sealed partial class SceneObject
     public void InvalidateLayout()
     {
         if (IsActiveInScene) Screen.Invalidate();
+        ContentChanged();
         var obj = this;
         while (true)
         {

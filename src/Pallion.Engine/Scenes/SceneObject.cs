@@ -251,6 +251,7 @@ public sealed partial class SceneObject(string name)
 
     private void FinishTree()
     {
+        ForgetPicture();
         foreach (var component in _components) component.Finish();
         foreach (var child in _children.ToArray()) child.FinishTree();
         IsDestroyed = true;

@@ -53,6 +53,15 @@ public static class EncryptedFile
 
     public static uint GetCRC32(byte[] bytes) => ~GetMemCRC32(uint.MaxValue, bytes, bytes.Length);
 
+    /// <summary>Readies the hash and the cipher, without effect: their first use loads the system's cryptography.</summary>
+    public static void WarmUp()
+    {
+        _ = HMACSHA256.HashData([0], [0]);
+        using var cipher = Aes.Create();
+        cipher.Key = new byte[32];
+        _ = cipher.DecryptCbc(new byte[16], new byte[16], PaddingMode.Zeros);
+    }
+
     internal static Aes CreateCipher()
     {
         var cipher = Aes.Create();

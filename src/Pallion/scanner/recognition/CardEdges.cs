@@ -147,7 +147,12 @@ internal sealed class CardEdges
         {
             if (Fitted(edges, a, direction, count, reach) is not { } line) continue;
             var normal = new Point2f(-line.Direction.Y, line.Direction.X);
-            var support = every.Count(edge => edge.Sign == line.Sign && Math.Abs(Dot(edge.Point - line.Point, normal)) <= Stray);
+            var support = 0;
+            foreach (var edge in every)
+            {
+                if (edge.Sign == line.Sign && Math.Abs(Dot(edge.Point - line.Point, normal)) <= Stray) support++;
+            }
+
             var outness = Dot(line.Point - a, outward);
             if (chosen is not { } other || (outness > other.Out + 0.5f ? support >= 0.7 * other.Support : support > other.Support && outness > other.Out - 0.5f))
             {
@@ -166,15 +171,28 @@ internal sealed class CardEdges
     private static (Point2f Point, Point2f Direction, int Sign)? Fitted(List<Edge> edges, Point2f a, Point2f direction, int count, float reach)
     {
         // The card is lighter or darker than the table all along a side, unless a glare crosses it.
-        var sign = edges.Sum(edge => edge.Sign) >= 0 ? 1 : -1;
-        var kept = edges.Where(edge => edge.Sign == sign).Select(edge => edge.Point).ToList();
+        var sum = 0;
+        foreach (var edge in edges) sum += edge.Sign;
+        var sign = sum >= 0 ? 1 : -1;
+        var kept = new List<Point2f>(edges.Count);
+        foreach (var edge in edges)
+        {
+            if (edge.Sign == sign) kept.Add(edge.Point);
+        }
+
         if (kept.Count < Agreeing * count) return null;
         (Point2f Point, Point2f Direction) line = (a, direction);
         var tolerance = reach;
+        var near = new List<Point2f>(kept.Count);
         for (int round = 0; round < 4; round++)
         {
             var normal = new Point2f(-line.Direction.Y, line.Direction.X);
-            var near = kept.Where(point => Math.Abs(Dot(point - line.Point, normal)) <= tolerance).ToList();
+            near.Clear();
+            foreach (var point in kept)
+            {
+                if (Math.Abs(Dot(point - line.Point, normal)) <= tolerance) near.Add(point);
+            }
+
             if (near.Count < Agreeing * count || Fit(near) is not { } fitted)
             {
                 if (round == 0) return null;
@@ -193,7 +211,10 @@ internal sealed class CardEdges
     /// <summary>The line through points that leaves the least squares across it.</summary>
     private static (Point2f Point, Point2f Direction)? Fit(List<Point2f> points)
     {
-        double mx = points.Average(point => point.X), my = points.Average(point => point.Y);
+        // Means as single floats, as the fit has always taken them.
+        double sx = 0, sy = 0;
+        foreach (var point in points) (sx, sy) = (sx + point.X, sy + point.Y);
+        double mx = (float)(sx / points.Count), my = (float)(sy / points.Count);
         double xx = 0, xy = 0, yy = 0;
         foreach (var point in points)
         {

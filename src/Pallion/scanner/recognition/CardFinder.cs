@@ -91,8 +91,10 @@ internal sealed class CardFinder : IDisposable
         using var blob = CvDnn.BlobFromImage(rgb, 1 / 255.0, new Size(InputWidth, InputHeight), Scalar.All(127.5), swapRB: false, crop: false);
         lock (_net)
         {
+            // The network's output shares its own buffer, which the next frame's run overwrites: a caller keeps a copy.
             _net.SetInput(blob);
-            return _net.Forward();
+            using var output = _net.Forward();
+            return output.Clone();
         }
     }
 

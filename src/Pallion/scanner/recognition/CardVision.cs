@@ -378,8 +378,9 @@ public static class CardVision
     /// The finder places corners to a few pixels of its small input; each side is moved onto the card's edge nearby, the
     /// outermost strong one, so that an illustration's window inside the card is not taken for it.
     /// </summary>
-    private static Point2f[] Snapped(Mat grey, Point2f[] quad)
+    private static Point2f[] Snapped(Mat picture, Point2f[] quad)
     {
+        var grey = new Pixels(picture);
         var ordered = CardFinder.Canonical(quad);
         var size = Math.Sqrt(Math.Max(1, Cv2.ContourArea(ordered)));
         var reach = (int)Math.Clamp(size * 0.1, 4, 24);
@@ -404,7 +405,7 @@ public static class CardVision
     }
 
     /// <param name="outward">The side's unit normal, pointing away from the card.</param>
-    private static (Point2f A, Point2f B) SnappedSide(Mat grey, Point2f a, Point2f b, Point2f outward, int reach)
+    private static (Point2f A, Point2f B) SnappedSide(Pixels grey, Point2f a, Point2f b, Point2f outward, int reach)
     {
         // Parallel shifts first: the outermost whose edge is nearly as strong as the strongest.
         var scores = new double[(2 * reach) + 1];
@@ -437,7 +438,7 @@ public static class CardVision
         (at == 0 || scores[at] >= scores[at - 1]) && (at == scores.Length - 1 || scores[at] >= scores[at + 1]);
 
     /// <summary>How strongly the grey changes across a segment, on its middle four fifths; strong spots are capped.</summary>
-    private static double EdgeAlong(Mat grey, Point2f a, Point2f b, Point2f normal)
+    private static double EdgeAlong(Pixels grey, Point2f a, Point2f b, Point2f normal)
     {
         const int Samples = 24;
         double sum = 0;
@@ -454,10 +455,23 @@ public static class CardVision
         return sum;
     }
 
-    private static int Sample(Mat grey, Point2f point)
+    private static int Sample(Pixels grey, Point2f point)
     {
         int x = (int)Math.Round(point.X), y = (int)Math.Round(point.Y);
-        return x < 0 || y < 0 || x >= grey.Width || y >= grey.Height ? -1 : grey.At<byte>(y, x);
+        return x < 0 || y < 0 || x >= grey.Width || y >= grey.Height ? -1 : grey[y, x];
+    }
+
+    /// <summary>A picture of one byte a pixel, read in place: asking the Mat for each pixel is a call into OpenCV.</summary>
+    private readonly unsafe struct Pixels(Mat picture)
+    {
+        private readonly byte* _data = (byte*)picture.DataPointer;
+        private readonly long _step = picture.Step();
+
+        public int Width { get; } = picture.Width;
+
+        public int Height { get; } = picture.Height;
+
+        public byte this[int y, int x] => _data[(y * _step) + x];
     }
 
     /// <summary>The card that fills a square crop, straightened with its top where the detector saw it.</summary>
@@ -882,7 +896,7 @@ public static class CardVision
         Cv2.Dilate(edges, edges, Square);
 
         double area = grey.Width * grey.Height, least = area * minAreaFraction, most = area * maxAreaFraction;
-        Cv2.FindContours(edges, out CvPoint[][] contours, out _, RetrievalModes.List, ContourApproximationModes.ApproxSimple);
+        var contours = Cv2.FindContoursAsArray(edges, RetrievalModes.List, ContourApproximationModes.ApproxSimple);
         var quads = Quads(contours, least, most, edges);
 
         // Lines of the table that run into a card join its outline and spoil its shape: the regions that edges close are
@@ -890,7 +904,7 @@ public static class CardVision
         using var filled = new Mat(edges.Size(), MatType.CV_8UC1, Scalar.Black);
         Cv2.Dilate(edges, edges, Square);
 
-        Cv2.FindContours(edges, out CvPoint[][] outer, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
+        var outer = Cv2.FindContoursAsArray(edges, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
         Cv2.DrawContours(filled, outer, -1, Scalar.White, thickness: -1);
         // Openings by ever larger discs: a disc twice as wide is the step disc worn away and grown back twice.
         using var worn = new Mat();
@@ -899,7 +913,7 @@ public static class CardVision
         {
             BinaryMorphology.Erode(times == 1 ? filled : worn, worn, Disc);
             BinaryMorphology.Dilate(worn, opened, Disc, times);
-            Cv2.FindContours(opened, out CvPoint[][] regions, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
+            var regions = Cv2.FindContoursAsArray(opened, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
             quads.AddRange(Quads(regions, least, most, edges));
         }
 
@@ -919,9 +933,10 @@ public static class CardVision
     }
 
     /// <param name="edges">Where given, shapes of more corners are searched for a card's sides that these edges bear out.</param>
-    private static List<Point2f[]> Quads(CvPoint[][] contours, double least, double most, Mat? edges = null)
+    private static List<Point2f[]> Quads(CvPoint[][] contours, double least, double most, Mat? edgeMap = null)
     {
         var quads = new List<Point2f[]>();
+        Pixels? edges = edgeMap is null ? null : new Pixels(edgeMap);
         foreach (var contour in contours)
         {
             // Most contours are specks: a shape no larger than its bounds is passed over without asking OpenCV its area.
@@ -944,7 +959,7 @@ public static class CardVision
             }
             else if (edges is not null)
             {
-                quads.AddRange(FromSides(contour, least, edges));
+                quads.AddRange(FromSides(contour, least, edges.Value));
             }
         }
 
@@ -956,7 +971,7 @@ public static class CardVision
     /// whose longest straight sides are still the card's. Two pairs of them, or a pair and a third with the fourth put where
     /// a card's proportions have it, stand for its outline when the edges run along all four sides.
     /// </summary>
-    private static List<Point2f[]> FromSides(CvPoint[] contour, double least, Mat edges)
+    private static List<Point2f[]> FromSides(CvPoint[] contour, double least, Pixels edges)
     {
         const int SidesTried = 8;
         var polygon = Cv2.ApproxPolyDP(contour, 3, closed: true);
@@ -1044,7 +1059,7 @@ public static class CardVision
     /// Whether edges run along most of every side of an outline; a finger or another card laid across one side leaves that
     /// side borne out only in part.
     /// </summary>
-    private static bool BorneOut(Point2f[] quad, Mat edges)
+    private static bool BorneOut(Point2f[] quad, Pixels edges)
     {
         const int Samples = 20;
         var broken = 0;
@@ -1056,7 +1071,7 @@ public static class CardVision
             {
                 var t = (float)k / Samples;
                 int x = (int)(a.X + ((b.X - a.X) * t)), y = (int)(a.Y + ((b.Y - a.Y) * t));
-                if (x >= 0 && y >= 0 && x < edges.Width && y < edges.Height && edges.At<byte>(y, x) != 0) on++;
+                if (x >= 0 && y >= 0 && x < edges.Width && y < edges.Height && edges[y, x] != 0) on++;
             }
 
             if (on >= 0.7 * (Samples - 1)) continue;

@@ -51,6 +51,9 @@ public static partial class TemplateExtensions
 
         public SceneObject Clip(float radius = 0) => obj.Set(self => (self.ClipsChildren, self.ClipRadius) = (true, radius));
 
+        /// <summary>Draws the object and all below it from a picture while nothing in it changes, as a flung list's rows want.</summary>
+        public SceneObject KeptAsPicture() => obj.Set(static self => self.KeepsPicture = true);
+
         /// <summary>Gives the object a background, which also stops the pointer.</summary>
         public SceneObject Fill(Color color, float? radius = null)
         {

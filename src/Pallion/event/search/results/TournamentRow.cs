@@ -97,7 +97,7 @@ public static class TournamentRow
                             .Gap(StatusGap).Justify(Align.End).Floating().Sized(StatusWidth, 44).At(Anchor.TopRight, -20, -16))
                     .Gap(10).Pad(new Insets(36, 20, 24, 20)),
                 Node("Disabled").Fill(Theme.Ground.WithAlpha(0.55f), Theme.Radius).PassThrough().Hidden())
-            .Fill(Theme.Surface, Theme.Radius).Tall(Height);
+            .Fill(Theme.Surface, Theme.Radius).Tall(Height).KeptAsPicture();
 
     /// <summary>The start on the venue's clock, under the device's, where the two differ; a row of fixed height gives it one line.</summary>
     public static SceneObject VenueTime(string text = "", int lines = 1) =>
