@@ -94,6 +94,48 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void ASleevesShineIsTakenOffACardAndNothingFromACleanOne()
+    {
+        var (cards, _, _) = Sample.Value;
+        var painter = new RealTablePhotos(cards, seed: 5);
+        int touched = 0, found = 0, bettered = 0;
+        double before = 0, after = 0;
+        const int Tried = 80;
+        foreach (var card in cards.Take(Tried))
+        {
+            using var face = Upright(card.Jpeg, glared: false, painter);
+            var clean = CardSignature.Of(face);
+            using (var unglared = CardSignature.Unglared(face))
+            {
+                if (unglared is not null) touched++;
+            }
+
+            using var shone = Upright(card.Jpeg, glared: true, painter);
+            using var restored = CardSignature.Unglared(shone);
+            var plain = CardSignature.Dot(CardSignature.Of(shone), clean);
+            var mended = restored is null ? plain : CardSignature.Dot(CardSignature.Of(restored), clean);
+            if (restored is not null) found++;
+            if (mended > plain) bettered++;
+            (before, after) = (before + plain, after + mended);
+        }
+
+        output.WriteLine($"clean touched {touched}, shine found {found}, bettered {bettered} of {Tried}; mean likeness {before / Tried:0.000} -> {after / Tried:0.000}");
+        Assert.True(touched <= Tried / 10, $"{touched} clean cards of {Tried} taken for shone");
+        Assert.True(found >= Tried * 7 / 10 && after > before + 0.05, $"shine found on {found}, likeness {before / Tried:0.000} -> {after / Tried:0.000}");
+
+        static Mat Upright(byte[] jpeg, bool glared, RealTablePhotos painter)
+        {
+            using var bgr = Cv2.ImDecode(jpeg, ImreadModes.Color);
+            if (glared) painter.Glare(bgr, [new(0, 0), new(bgr.Width - 1, 0), new(bgr.Width - 1, bgr.Height - 1), new(0, bgr.Height - 1)]);
+            using var rgb = new Mat();
+            Cv2.CvtColor(bgr, rgb, ColorConversionCodes.BGR2RGB);
+            var upright = new Mat();
+            Cv2.Resize(rgb, upright, CardSignature.Upright, interpolation: InterpolationFlags.Area);
+            return upright;
+        }
+    }
+
     [Theory]
     [InlineData(0, 1.3f)]
     [InlineData(1, 1.25f)]

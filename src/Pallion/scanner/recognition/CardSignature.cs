@@ -59,6 +59,118 @@ internal static class CardSignature
         return Normalized(values);
     }
 
+    /// <summary>
+    /// The card with a sleeve's shine taken off, or null where none is seen. A shine is a straight band that blends the card
+    /// toward white, more at its middle: along each line of the band even the darkest pixel is lifted, where across it the
+    /// darkest pixels of a card lie near black. The darkest levels line by line, at the turn where they stand out most, say
+    /// how far each line was blended, and the blend is undone.
+    /// </summary>
+    /// <param name="upright">Three channels, at <see cref="Upright"/>.</param>
+    public static Mat? Unglared(Mat upright)
+    {
+        if (upright.Size() != Upright || upright.Type() != MatType.CV_8UC3) return null;
+        upright.GetArray(out Vec3b[] pixels);
+        int width = Upright.Width, height = Upright.Height;
+
+        // The darkest channel, at half the size: averaging four pixels keeps one speck of noise from standing for a line.
+        int halfWidth = width / 2, halfHeight = height / 2;
+        var dark = new float[halfWidth * halfHeight];
+        for (int y = 0; y < halfHeight * 2; y++)
+        {
+            for (int x = 0; x < halfWidth * 2; x++)
+            {
+                var pixel = pixels[(y * width) + x];
+                dark[((y / 2) * halfWidth) + (x / 2)] += Math.Min(pixel.Item0, Math.Min(pixel.Item1, pixel.Item2)) / 4f;
+            }
+        }
+
+        float cx = (halfWidth - 1) / 2f, cy = (halfHeight - 1) / 2f;
+        var reach = MathF.Sqrt((cx * cx) + (cy * cy));
+        var best = (Contrast: 0f, Profile: (float[]?)null, Nx: 0f, Ny: 0f, Base: 0f);
+        var lowest = new float[GlareBins];
+        for (int turn = 0; turn < GlareTurns; turn++)
+        {
+            var angle = MathF.PI * turn / GlareTurns;
+            float nx = MathF.Cos(angle), ny = MathF.Sin(angle);
+            lowest.AsSpan().Fill(float.MaxValue);
+            for (int y = 0; y < halfHeight; y++)
+            {
+                for (int x = 0; x < halfWidth; x++)
+                {
+                    var bin = BinOf(((x - cx) * nx) + ((y - cy) * ny), reach);
+                    lowest[bin] = Math.Min(lowest[bin], dark[(y * halfWidth) + x]);
+                }
+            }
+
+            var (profile, floor, peak) = Profile(lowest);
+            if (profile is null || peak - floor <= best.Contrast) continue;
+            best = (peak - floor, profile, nx, ny, floor);
+        }
+
+        if (best.Profile is null || best.Contrast < LeastGlare * (255 - best.Base)) return null;
+        var result = new Vec3b[pixels.Length];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                var at = ((((x - 0.5f) / 2) - cx) * best.Nx) + ((((y - 0.5f) / 2) - cy) * best.Ny);
+                var blend = Math.Clamp((Interpolated(best.Profile, at, reach) - best.Base) / (255 - best.Base), 0, MostGlare);
+                var pixel = pixels[(y * width) + x];
+                result[(y * width) + x] = new Vec3b(Unblended(pixel.Item0, blend), Unblended(pixel.Item1, blend), Unblended(pixel.Item2, blend));
+            }
+        }
+
+        var card = new Mat(height, width, MatType.CV_8UC3);
+        card.SetArray(result);
+        return card;
+    }
+
+    private const int GlareTurns = 12;
+
+    private const int GlareBins = 36;
+
+    /// <summary>How far a band must blend its middle toward white to be taken for a shine.</summary>
+    private const float LeastGlare = 0.35f;
+
+    /// <summary>Past this blend too little of the card is left to bring back: it is undone only so far.</summary>
+    private const float MostGlare = 0.8f;
+
+    private static int BinOf(float along, float reach) => Math.Clamp((int)((along + reach) / (2 * reach) * GlareBins), 0, GlareBins - 1);
+
+    /// <summary>The darkest level of each line, smoothed, with the level of the card's unlit lines and the highest.</summary>
+    private static (float[]? Profile, float Floor, float Peak) Profile(float[] lowest)
+    {
+        var filled = new List<int>();
+        for (int i = 0; i < lowest.Length; i++)
+        {
+            if (lowest[i] < float.MaxValue) filled.Add(i);
+        }
+
+        if (filled.Count < GlareBins / 2) return (null, 0, 0);
+        var profile = new float[lowest.Length];
+        for (int k = 0; k < filled.Count; k++)
+        {
+            var before = lowest[filled[Math.Max(0, k - 1)]];
+            var after = lowest[filled[Math.Min(filled.Count - 1, k + 1)]];
+            profile[filled[k]] = (before + (2 * lowest[filled[k]]) + after) / 4;
+        }
+
+        for (int i = 0; i < filled[0]; i++) profile[i] = profile[filled[0]];
+        for (int i = filled[^1] + 1; i < profile.Length; i++) profile[i] = profile[filled[^1]];
+        var levels = filled.Select(i => profile[i]).Order().ToArray();
+        return (profile, levels[levels.Length / 4], levels[^1]);
+    }
+
+    private static float Interpolated(float[] profile, float along, float reach)
+    {
+        var place = Math.Clamp(((along + reach) / (2 * reach) * GlareBins) - 0.5f, 0, GlareBins - 1);
+        var low = (int)place;
+        var high = Math.Min(GlareBins - 1, low + 1);
+        return profile[low] + ((profile[high] - profile[low]) * (place - low));
+    }
+
+    private static byte Unblended(byte value, float blend) => (byte)Math.Clamp(MathF.Round((value - (255 * blend)) / (1 - blend)), 0, 255);
+
     /// <summary>The grey face of an upright card, zero-mean and of unit length. Grey pictures serve as they are.</summary>
     public static float[] LayoutOf(Mat upright)
     {

@@ -620,8 +620,26 @@ public static class CardVision
         }
 
         if (signatures.Count == 0) return;
+
+        // A card under a sleeve's shine is also looked at with the shine taken off, in the same reading of the index; that
+        // look serves where its best match is the better.
+        var looks = signatures.Count;
+        var unglaredOf = new List<int>();
+        for (int i = 0; i < looks; i++)
+        {
+            using var unglared = CardSignature.Unglared(cards[cards.Count - looks + i]);
+            if (unglared is null) continue;
+            unglaredOf.Add(i);
+            signatures.Add(CardSignature.Of(unglared));
+        }
+
         var measured = Rank(signatures, model);
-        for (int i = 0; i < signatures.Count; i++) byWay[fresh[from + i]] = measured[i];
+        for (int i = 0; i < looks; i++) byWay[fresh[from + i]] = measured[i];
+        foreach (var (k, i) in unglaredOf.Index())
+        {
+            var (plain, unglared) = (measured[i], measured[looks + k]);
+            if (unglared.Count > 0 && (plain.Count == 0 || unglared[0].Score > plain[0].Score)) byWay[fresh[from + i]] = unglared;
+        }
     }
 
     /// <summary>Cards straightened for one look at a crop, given back together.</summary>
