@@ -156,7 +156,7 @@ public sealed class ExactShortcutTests
         // The card's own picture is matched past the hand; another picture gains nothing like it.
         var own = CardSignature.Uncovered(covered, card, out var ownHidden);
         Assert.True(own > 0.9f, $"{own}");
-        Assert.InRange(ownHidden, 30f / (W * H), 50f / (W * H));
+        Assert.InRange(ownHidden, 25f / (W * H), 35f / (W * H));
         Assert.True(CardSignature.Uncovered(covered, other, out _) < 0.4f);
         Assert.True(CardSignature.Trimmed(covered, card) < own);
     }
