@@ -135,10 +135,11 @@ public sealed class ExactShortcutTests
 
         var card = Grid();
         var covered = (float[])card.Clone();
-        // A hand over the card's lower right corner: its cells are of another colour altogether.
-        for (int y = 9; y < H; y++)
+        // A hand over a third of the card at its lower right corner, more than a trimmed comparison leaves out: its cells are
+        // of another colour altogether.
+        for (int y = 6; y < H; y++)
         {
-            for (int x = 7; x < W; x++)
+            for (int x = 5; x < W; x++)
             {
                 for (int channel = 0; channel < 3; channel++) covered[(((y * W) + x) * 3) + channel] = channel == 0 ? 2 : -1;
             }
@@ -156,7 +157,7 @@ public sealed class ExactShortcutTests
         // The card's own picture is matched past the hand; another picture gains nothing like it.
         var own = CardSignature.Uncovered(covered, card, out var ownHidden);
         Assert.True(own > 0.9f, $"{own}");
-        Assert.InRange(ownHidden, 25f / (W * H), 35f / (W * H));
+        Assert.InRange(ownHidden, 50f / (W * H), 60f / (W * H));
         Assert.True(CardSignature.Uncovered(covered, other, out _) < 0.4f);
         Assert.True(CardSignature.Trimmed(covered, card) < own);
     }
