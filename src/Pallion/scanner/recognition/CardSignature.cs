@@ -356,6 +356,126 @@ internal static class CardSignature
         return dot / MathF.Max(1e-6f, MathF.Sqrt(aa * bb));
     }
 
+    /// <summary>The most of a grid's cells that <see cref="Uncovered"/> takes for hidden.</summary>
+    public const float MostHidden = 0.4f;
+
+    /// <summary>
+    /// What leaving the whole grid out would cost a match, share for share: leaving cells out lifts any match a little, and
+    /// a cover must be worth more than that.
+    /// </summary>
+    public const float HiddenCost = 0.1f;
+
+    /// <summary>
+    /// How alike two colour grids are once a cover is left out: a hand or another card lies over one side or corner of a card,
+    /// so the cells compared are those outside the rectangle at a side or corner that leaves the two most alike. A card's own
+    /// picture misfits only under its cover, and gains far more from leaving it out than another picture, whose misfit lies
+    /// all over.
+    /// </summary>
+    /// <param name="hidden">The share of cells left out.</param>
+    public static float Uncovered(ReadOnlySpan<float> a, ReadOnlySpan<float> b, out float hidden)
+    {
+        const int W = GridWidth, H = GridHeight, Sums = 15, Row = (W + 1) * Sums;
+
+        // Sums over the cells above and left of each corner: of each channel of both grids, their products and squares.
+        Span<float> sums = stackalloc float[(H + 1) * Row];
+        sums.Clear();
+        for (int y = 0; y < H; y++)
+        {
+            for (int x = 0; x < W; x++)
+            {
+                var at = ((y + 1) * Row) + ((x + 1) * Sums);
+                for (int channel = 0; channel < 3; channel++)
+                {
+                    float p = a[(((y * W) + x) * 3) + channel], q = b[(((y * W) + x) * 3) + channel];
+                    var k = channel * 5;
+                    ReadOnlySpan<float> values = [p, q, p * q, p * p, q * q];
+                    for (int v = 0; v < 5; v++)
+                    {
+                        sums[at + k + v] = values[v] + sums[at - Sums + k + v] + sums[at - Row + k + v] - sums[at - Row - Sums + k + v];
+                    }
+                }
+            }
+        }
+
+        Span<float> total = stackalloc float[Sums];
+        sums.Slice((H * Row) + (W * Sums), Sums).CopyTo(total);
+        var best = (Score: float.MinValue, Hidden: 0);
+        Span<float> part = stackalloc float[Sums];
+        var most = (int)(W * H * MostHidden);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            for (int w = 0; w <= W; w++)
+            {
+                for (int h = 0; h <= H && w * h <= most; h++)
+                {
+                    if ((w == 0 || h == 0) && corner > 0) continue;
+                    int left = (corner & 1) == 0 ? 0 : W - w, top = (corner & 2) == 0 ? 0 : H - h;
+                    int right = left + w, bottom = top + h;
+                    for (int v = 0; v < Sums; v++)
+                    {
+                        part[v] = total[v] - (sums[(bottom * Row) + (right * Sums) + v] - sums[(top * Row) + (right * Sums) + v]
+                            - sums[(bottom * Row) + (left * Sums) + v] + sums[(top * Row) + (left * Sums) + v]);
+                    }
+
+                    var kept = (W * H) - (w * h);
+                    float dot = 0, aa = 0, bb = 0;
+                    for (int channel = 0; channel < 3; channel++)
+                    {
+                        var k = channel * 5;
+                        dot += part[k + 2] - (part[k] * part[k + 1] / kept);
+                        aa += part[k + 3] - (part[k] * part[k] / kept);
+                        bb += part[k + 4] - (part[k + 1] * part[k + 1] / kept);
+                    }
+
+                    var score = (dot / MathF.Max(1e-6f, MathF.Sqrt(MathF.Max(0, aa) * MathF.Max(0, bb)))) - (HiddenCost * w * h / (W * H));
+                    if (score > best.Score) best = (score, w * h);
+                }
+            }
+        }
+
+        hidden = (float)best.Hidden / (W * H);
+        return best.Score;
+    }
+
+    /// <summary>The covers that a shortlist is sought past: a band along each side and a block at each corner, in cells.</summary>
+    public static readonly (int Left, int Top, int Width, int Height)[] Covers =
+    [
+        (0, 0, GridWidth, 5), (0, GridHeight - 5, GridWidth, 5), (0, 0, 4, GridHeight), (GridWidth - 4, 0, 4, GridHeight),
+        (0, 0, 7, 8), (GridWidth - 7, 0, 7, 8), (0, GridHeight - 8, 7, 8), (GridWidth - 7, GridHeight - 8, 7, 8),
+    ];
+
+    /// <summary>A colour grid with a cover's cells left out, zero-mean again in each channel and of unit length.</summary>
+    public static float[] Masked(ReadOnlySpan<float> signature, (int Left, int Top, int Width, int Height) cover)
+    {
+        var values = new float[Length];
+        Span<float> mean = stackalloc float[3];
+        var kept = 0;
+        for (int y = 0; y < GridHeight; y++)
+        {
+            for (int x = 0; x < GridWidth; x++)
+            {
+                if (x >= cover.Left && x < cover.Left + cover.Width && y >= cover.Top && y < cover.Top + cover.Height) continue;
+                kept++;
+                for (int channel = 0; channel < 3; channel++) mean[channel] += signature[(((y * GridWidth) + x) * 3) + channel];
+            }
+        }
+
+        for (int y = 0; y < GridHeight; y++)
+        {
+            for (int x = 0; x < GridWidth; x++)
+            {
+                if (x >= cover.Left && x < cover.Left + cover.Width && y >= cover.Top && y < cover.Top + cover.Height) continue;
+                for (int channel = 0; channel < 3; channel++)
+                {
+                    var at = (((y * GridWidth) + x) * 3) + channel;
+                    values[at] = signature[at] - (mean[channel] / kept);
+                }
+            }
+        }
+
+        return Normalized(values);
+    }
+
     /// <summary>The value that would stand at a place of the values sorted, found without sorting them all; the values are reordered.</summary>
     public static float Select(Span<float> values, int place)
     {

@@ -475,7 +475,7 @@ public static class CardVision
         if (Name(large, outlines, up, model, byWay) is { } seen) return seen;
 
         // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again.
-        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? new MyPredictedClass();
+        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? Uncovered(byWay) ?? new MyPredictedClass();
     }
 
     /// <summary>
@@ -602,6 +602,73 @@ public static class CardVision
                 score = Math.Clamp(match.Score, 0, 1),
             })],
         };
+    }
+
+    /// <summary>How well a card must match past its cover to be named, and by how much it must lead the next other card.</summary>
+    private const float CoverAcceptance = 0.84f;
+
+    private const float CoverLead = 0.06f;
+
+    /// <summary>The looks of a crop measured past a cover, best matched first: more are seldom of the card.</summary>
+    private const int CoverLooks = 4;
+
+    /// <summary>The illustrations that each cover's coarse reading keeps, and of those the best compared whole.</summary>
+    private const int CoverKept = 32;
+
+    private const int CoverSought = 8;
+
+    /// <summary>
+    /// A card that no look names surely may lie partly under a hand or another card. The best looks of the crop are measured
+    /// again past a cover: the index is read with each side's band and each corner left out, since the cover can push the
+    /// card out of a plain shortlist, and each illustration is compared without the side or corner that misfits it most.
+    /// </summary>
+    private static MyPredictedClass? Uncovered(Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>> byWay)
+    {
+        var measured = byWay.Values.OfType<Ranking>().Where(ranking => ranking.Count > 0).OrderByDescending(ranking => ranking[0].Score).Take(CoverLooks).ToList();
+        if (measured.Count == 0) return null;
+        var model = measured[0].Model;
+        var covers = CardSignature.Covers.Length;
+        var masked = measured.SelectMany(ranking => CardSignature.Covers.Select(cover => CardSignature.Masked(ranking.Signature, cover))).ToList();
+        var shortlists = CoarseIndex.Of(model).Best([.. masked.Select(grid => CardSignature.Coarse(grid))], CoverKept);
+
+        List<(Match Match, float Score)>? best = null;
+        var lead = 0f;
+        foreach (var (l, ranking) in measured.Index())
+        {
+            var candidates = new HashSet<int>(ranking.Select(match => match.Index));
+            for (int q = l * covers; q < (l + 1) * covers; q++)
+            {
+                candidates.UnionWith(shortlists[q].OrderByDescending(index => CardSignature.Dot(masked[q], model.SignatureOf(index))).Take(CoverSought));
+            }
+
+            var scored = candidates.Select(index => (
+                Match: new Match(index, model.Keys[index], CardSignature.Trimmed(ranking.Signature, model.SignatureOf(index))),
+                Score: CardSignature.Uncovered(ranking.Signature, model.SignatureOf(index), out _))).ToList();
+            scored.Sort((x, y) => y.Score.CompareTo(x.Score));
+            if (best is not null && scored[0].Score <= best[0].Score) continue;
+            var runnerUp = scored.FindIndex(one => one.Match.Key.CardId != scored[0].Match.Key.CardId);
+            (best, lead) = (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1);
+        }
+
+        if (best is null || best[0].Score < CoverAcceptance || lead < CoverLead) return null;
+        return new MyPredictedClass
+        {
+            results = [.. best.Take(CandidatesKept).Select(one => new MyCardClass
+            {
+                label = $"{one.Match.Key.CardId}_{one.Match.Key.ImageId}",
+                mrk = one.Match.Key.CardId,
+                ver = $"{one.Match.Key.ImageId}",
+                score = Math.Clamp(one.Match.Score, 0, 1),
+            })],
+        };
+    }
+
+    /// <summary>A look's best matches, with what they were matched for.</summary>
+    private sealed class Ranking(float[] signature, ClassifierModel model) : List<Match>
+    {
+        public float[] Signature { get; } = signature;
+
+        public ClassifierModel Model { get; } = model;
     }
 
     /// <summary>Straightens the looks not measured yet in this crop, and ranks the index for them in one reading.</summary>
@@ -806,8 +873,10 @@ public static class CardVision
             }
 
             var whole = top.Lists()[0];
-            rankings.Add([.. whole.Select(i => new Match(shortlist[i], model.Keys[shortlist[i]], CardSignature.Trimmed(signature, model.SignatureOf(shortlist[i]))))
-                .OrderByDescending(match => match.Score)]);
+            var ranking = new Ranking(signature, model);
+            ranking.AddRange(whole.Select(i => new Match(shortlist[i], model.Keys[shortlist[i]], CardSignature.Trimmed(signature, model.SignatureOf(shortlist[i]))))
+                .OrderByDescending(match => match.Score));
+            rankings.Add(ranking);
         }
 
         return rankings;
