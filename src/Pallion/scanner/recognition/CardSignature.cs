@@ -77,10 +77,13 @@ internal static class CardSignature
         var dark = new float[halfWidth * halfHeight];
         for (int y = 0; y < halfHeight * 2; y++)
         {
-            for (int x = 0; x < halfWidth * 2; x++)
+            var line = pixels.AsSpan(y * width, halfWidth * 2);
+            var cells = dark.AsSpan(y / 2 * halfWidth, halfWidth);
+            for (int x = 0; x < cells.Length; x++)
             {
-                var pixel = pixels[(y * width) + x];
-                dark[((y / 2) * halfWidth) + (x / 2)] += Math.Min(pixel.Item0, Math.Min(pixel.Item1, pixel.Item2)) / 4f;
+                var (left, right) = (line[2 * x], line[(2 * x) + 1]);
+                cells[x] += Math.Min(left.Item0, Math.Min(left.Item1, left.Item2)) / 4f;
+                cells[x] += Math.Min(right.Item0, Math.Min(right.Item1, right.Item2)) / 4f;
             }
         }
 
