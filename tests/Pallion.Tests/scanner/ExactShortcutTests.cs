@@ -48,6 +48,20 @@ public sealed class ExactShortcutTests
             Cv2.Erode(mask, expected, kernel);
             BinaryMorphology.Erode(worn, worn, kernel);
             Assert.Equal(0, Cv2.CountNonZero(expected ^ worn));
+
+            // Openings by ever larger discs, the worn mask carried packed from one to the next.
+            var openings = new List<Mat>();
+            using var opened = new Mat();
+            BinaryMorphology.Openings(mask, kernel, 3, opened, opening => openings.Add(opening.Clone()));
+            Assert.Equal(3, openings.Count);
+            using var wornAway = mask.Clone();
+            foreach (var (times, opening) in openings.Index())
+            {
+                Cv2.Erode(wornAway, wornAway, kernel);
+                Cv2.Dilate(wornAway, expected, kernel, iterations: times + 1);
+                Assert.Equal(0, Cv2.CountNonZero(expected ^ opening));
+                opening.Dispose();
+            }
         }
     }
 

@@ -77,30 +77,25 @@ internal static class CardSignature
         var dark = new float[halfWidth * halfHeight];
         for (int y = 0; y < halfHeight * 2; y++)
         {
-            for (int x = 0; x < halfWidth * 2; x++)
+            var line = pixels.AsSpan(y * width, halfWidth * 2);
+            var cells = dark.AsSpan(y / 2 * halfWidth, halfWidth);
+            for (int x = 0; x < cells.Length; x++)
             {
-                var pixel = pixels[(y * width) + x];
-                dark[((y / 2) * halfWidth) + (x / 2)] += Math.Min(pixel.Item0, Math.Min(pixel.Item1, pixel.Item2)) / 4f;
+                var (left, right) = (line[2 * x], line[(2 * x) + 1]);
+                cells[x] += Math.Min(left.Item0, Math.Min(left.Item1, left.Item2)) / 4f;
+                cells[x] += Math.Min(right.Item0, Math.Min(right.Item1, right.Item2)) / 4f;
             }
         }
 
-        float cx = (halfWidth - 1) / 2f, cy = (halfHeight - 1) / 2f;
-        var reach = MathF.Sqrt((cx * cx) + (cy * cy));
+        var (cx, cy, reach) = GlareCentre;
         var best = (Contrast: 0f, Profile: (float[]?)null, Nx: 0f, Ny: 0f, Base: 0f);
         var lowest = new float[GlareBins];
         for (int turn = 0; turn < GlareTurns; turn++)
         {
-            var angle = MathF.PI * turn / GlareTurns;
-            float nx = MathF.Cos(angle), ny = MathF.Sin(angle);
+            var (nx, ny) = GlareNormal(turn);
             lowest.AsSpan().Fill(float.MaxValue);
-            for (int y = 0; y < halfHeight; y++)
-            {
-                for (int x = 0; x < halfWidth; x++)
-                {
-                    var bin = BinOf(((x - cx) * nx) + ((y - cy) * ny), reach);
-                    lowest[bin] = Math.Min(lowest[bin], dark[(y * halfWidth) + x]);
-                }
-            }
+            var bins = GlareLines[turn];
+            for (int i = 0; i < dark.Length; i++) lowest[bins[i]] = Math.Min(lowest[bins[i]], dark[i]);
 
             var (profile, floor, peak) = Profile(lowest);
             if (profile is null || peak - floor <= best.Contrast) continue;
@@ -134,6 +129,36 @@ internal static class CardSignature
 
     /// <summary>Past this blend too little of the card is left to bring back: it is undone only so far.</summary>
     private const float MostGlare = 0.8f;
+
+    /// <summary>The middle of the half-size darkest channel, and how far its corners lie from it.</summary>
+    private static readonly (float X, float Y, float Reach) GlareCentre = Centred(Upright.Width / 2, Upright.Height / 2);
+
+    private static (float X, float Y, float Reach) Centred(int halfWidth, int halfHeight)
+    {
+        float cx = (halfWidth - 1) / 2f, cy = (halfHeight - 1) / 2f;
+        return (cx, cy, MathF.Sqrt((cx * cx) + (cy * cy)));
+    }
+
+    private static (float X, float Y) GlareNormal(int turn)
+    {
+        var angle = MathF.PI * turn / GlareTurns;
+        return (MathF.Cos(angle), MathF.Sin(angle));
+    }
+
+    /// <summary>For each turn, the line of the band that each pixel of the half-size darkest channel lies on: alike for every card.</summary>
+    private static readonly byte[][] GlareLines = [.. Enumerable.Range(0, GlareTurns).Select(turn =>
+    {
+        int halfWidth = Upright.Width / 2, halfHeight = Upright.Height / 2;
+        var (cx, cy, reach) = GlareCentre;
+        var (nx, ny) = GlareNormal(turn);
+        var bins = new byte[halfWidth * halfHeight];
+        for (int y = 0; y < halfHeight; y++)
+        {
+            for (int x = 0; x < halfWidth; x++) bins[(y * halfWidth) + x] = (byte)BinOf(((x - cx) * nx) + ((y - cy) * ny), reach);
+        }
+
+        return bins;
+    })];
 
     private static int BinOf(float along, float reach) => Math.Clamp((int)((along + reach) / (2 * reach) * GlareBins), 0, GlareBins - 1);
 
@@ -320,13 +345,12 @@ internal static class CardSignature
         // The cells left out, such as a glare's or a finger's, moved the means: the kept ones are compared about their own.
         Span<float> meanA = stackalloc float[3];
         Span<float> meanB = stackalloc float[3];
-        Span<bool> compared = stackalloc bool[Cells];
+        Span<int> compared = stackalloc int[Cells];
         var kept = 0;
         for (int cell = 0; cell < Cells && kept < Cells * TrimmedShare; cell++)
         {
             if (misfit[cell] > worst) continue;
-            compared[cell] = true;
-            kept++;
+            compared[kept++] = cell;
             for (int channel = 0; channel < 3; channel++)
             {
                 meanA[channel] += a[(cell * 3) + channel];
@@ -341,9 +365,8 @@ internal static class CardSignature
         }
 
         float dot = 0, aa = 0, bb = 0;
-        for (int cell = 0; cell < Cells; cell++)
+        foreach (var cell in compared[..kept])
         {
-            if (!compared[cell]) continue;
             for (int channel = 0; channel < 3; channel++)
             {
                 float x = a[(cell * 3) + channel] - meanA[channel], y = b[(cell * 3) + channel] - meanB[channel];

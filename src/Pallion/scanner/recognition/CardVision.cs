@@ -923,15 +923,9 @@ public static class CardVision
         var outer = Cv2.FindContoursAsArray(edges, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
         Cv2.DrawContours(filled, outer, -1, Scalar.White, thickness: -1);
         // Openings by ever larger discs: a disc twice as wide is the step disc worn away and grown back twice.
-        using var worn = new Mat();
         using var opened = new Mat();
-        for (int times = 1; times <= Openings; times++)
-        {
-            BinaryMorphology.Erode(times == 1 ? filled : worn, worn, Disc);
-            BinaryMorphology.Dilate(worn, opened, Disc, times);
-            var regions = Cv2.FindContoursAsArray(opened, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
-            quads.AddRange(Quads(regions, least, most, edges));
-        }
+        BinaryMorphology.Openings(filled, Disc, Openings, opened, opening =>
+            quads.AddRange(Quads(Cv2.FindContoursAsArray(opening, RetrievalModes.External, ContourApproximationModes.ApproxSimple), least, most, edges)));
 
         return quads;
     }
