@@ -610,7 +610,7 @@ public static class CardVision
     private const float CoverLead = 0.06f;
 
     /// <summary>The looks of a crop measured past a cover, best matched first: more are seldom of the card.</summary>
-    private const int CoverLooks = 4;
+    private const int CoverLooks = 2;
 
     /// <summary>The illustrations that each cover's coarse reading keeps, and of those the best compared whole.</summary>
     private const int CoverKept = 32;
