@@ -610,7 +610,7 @@ public static class CardVision
     private const float CoverLead = 0.06f;
 
     /// <summary>The looks of a crop measured past a cover, best matched first: more are seldom of the card.</summary>
-    private const int CoverLooks = 4;
+    private const int CoverLooks = 2;
 
     /// <summary>The illustrations that each cover's coarse reading keeps, and of those the best compared whole.</summary>
     private const int CoverKept = 32;
@@ -631,7 +631,7 @@ public static class CardVision
         var masked = measured.SelectMany(ranking => CardSignature.Covers.Select(cover => CardSignature.Masked(ranking.Signature, cover))).ToList();
         var shortlists = CoarseIndex.Of(model).Best([.. masked.Select(grid => CardSignature.Coarse(grid))], CoverKept);
 
-        List<(Match Match, float Score)>? best = null;
+        List<Match>? best = null;
         var lead = 0f;
         foreach (var (l, ranking) in measured.Index())
         {
@@ -641,24 +641,22 @@ public static class CardVision
                 candidates.UnionWith(shortlists[q].OrderByDescending(index => CardSignature.Dot(masked[q], model.SignatureOf(index))).Take(CoverSought));
             }
 
-            var scored = candidates.Select(index => (
-                Match: new Match(index, model.Keys[index], CardSignature.Trimmed(ranking.Signature, model.SignatureOf(index))),
-                Score: CardSignature.Uncovered(ranking.Signature, model.SignatureOf(index), out _))).ToList();
+            var scored = candidates.Select(index => new Match(index, model.Keys[index], CardSignature.Uncovered(ranking.Signature, model.SignatureOf(index), out _))).ToList();
             scored.Sort((x, y) => y.Score.CompareTo(x.Score));
             if (best is not null && scored[0].Score <= best[0].Score) continue;
-            var runnerUp = scored.FindIndex(one => one.Match.Key.CardId != scored[0].Match.Key.CardId);
+            var runnerUp = scored.FindIndex(one => one.Key.CardId != scored[0].Key.CardId);
             (best, lead) = (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1);
         }
 
         if (best is null || best[0].Score < CoverAcceptance || lead < CoverLead) return null;
         return new MyPredictedClass
         {
-            results = [.. best.Take(CandidatesKept).Select(one => new MyCardClass
+            results = [.. best.Take(CandidatesKept).Select(match => new MyCardClass
             {
-                label = $"{one.Match.Key.CardId}_{one.Match.Key.ImageId}",
-                mrk = one.Match.Key.CardId,
-                ver = $"{one.Match.Key.ImageId}",
-                score = Math.Clamp(one.Match.Score, 0, 1),
+                label = $"{match.Key.CardId}_{match.Key.ImageId}",
+                mrk = match.Key.CardId,
+                ver = $"{match.Key.ImageId}",
+                score = Math.Clamp(match.Score, 0, 1),
             })],
         };
     }
