@@ -43,9 +43,14 @@ public sealed class PictureChooserJourneys
     public void TheAppsSamplesAreOneTapAwayAndTheUpButtonClimbs()
     {
         using var app = Device.ReturningUser();
-        var empty = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Empty")).FullName;
+        var empty = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Pictures kept for the long winter evenings", "Scans of the club's binders", "Empty")).FullName;
         app.KeepPicturesIn(empty).Tap("Footer/Data").Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
         app.Sees(IDS_DECK.CAMERA_PICK_EMPTY).Snapshot("picture-chooser-empty");
+
+        // A path too long for its line keeps its end, where the player is.
+        var path = app.Inspect("Folder/Titles/Path", label => label.Get<Label>().Text);
+        Assert.StartsWith("…", path, StringComparison.Ordinal);
+        Assert.EndsWith(Path.Combine("Scans of the club's binders", "Empty"), path, StringComparison.Ordinal);
         Assert.False(app.IsUsable("UseFolderButton"));
 
         app.Tap("Places/Samples").Tap("codes").Sees("tournament-900104-qualifier-heat.png").Snapshot("picture-chooser-samples");

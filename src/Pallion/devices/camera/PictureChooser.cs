@@ -64,7 +64,7 @@ public sealed partial class PictureChooser : CommonBehavior
         var folder = _folder = reading.Result;
         if (folder.IsReadable && Platform.Preferences.GetString(LastFolderKey) != folder.Path) Platform.Preferences.SetString(LastFolderKey, folder.Path);
         SetText(_folderName, NameOf(folder.Path));
-        SetText(_folderPath, folder.Path);
+        ShowPath(folder.Path);
         _up.Interactable = folder.Parent is not null;
         _useFolder.Interactable = folder.PictureCount > 0;
         SetText(_useFolder.Owner.Find("Label"), folder.PictureCount switch
@@ -79,6 +79,15 @@ public sealed partial class PictureChooser : CommonBehavior
         _rows.SetActivatedAction<PictureFolder.Entry>(FillRow);
         _rows.SetItemDataList(folder.Entries);
         _rows.Activate();
+    }
+
+    // A long path loses its start, not its end: the folders nearest the one shown tell the player where they are.
+    private void ShowPath(string path)
+    {
+        SetText(_folderPath, path);
+        if (_folderPath.Owner.Size.X <= 0) return;
+        for (var cut = path.IndexOf(Path.DirectorySeparatorChar, 1); cut > 0 && _folderPath.IsTruncated; cut = path.IndexOf(Path.DirectorySeparatorChar, cut + 1))
+            SetText(_folderPath, "…" + path[cut..]);
     }
 
     private void FillRow(SceneObject row, PictureFolder.Entry entry)
