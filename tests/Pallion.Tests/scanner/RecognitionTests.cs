@@ -100,7 +100,7 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         var (cards, _, _) = Sample.Value;
         var painter = new RealTablePhotos(cards, seed: 5);
         int touched = 0, found = 0, bettered = 0;
-        double before = 0, after = 0;
+        double before = 0, after = 0, agreedBefore = 0, agreedAfter = 0;
         const int Tried = 80;
         foreach (var card in cards.Take(Tried))
         {
@@ -118,11 +118,18 @@ public sealed class RecognitionTests(ITestOutputHelper output)
             if (restored is not null) found++;
             if (mended > plain) bettered++;
             (before, after) = (before + plain, after + mended);
+
+            // The shine's own rise and fall reads as detail the illustration lacks, and flattens the detail under it.
+            var own = CardSignature.DetailOf(face);
+            var agreed = CardSignature.DetailAgreement(CardSignature.DetailOf(shone), own);
+            agreedBefore += agreed;
+            agreedAfter += restored is null ? agreed : CardSignature.DetailAgreement(CardSignature.DetailOf(restored), own);
         }
 
-        output.WriteLine($"clean touched {touched}, shine found {found}, bettered {bettered} of {Tried}; mean likeness {before / Tried:0.000} -> {after / Tried:0.000}");
+        output.WriteLine($"clean touched {touched}, shine found {found}, bettered {bettered} of {Tried}; mean likeness {before / Tried:0.000} -> {after / Tried:0.000}, detail agreed {agreedBefore / Tried:0.000} -> {agreedAfter / Tried:0.000}");
         Assert.True(touched <= Tried / 10, $"{touched} clean cards of {Tried} taken for shone");
         Assert.True(found >= Tried * 7 / 10 && after > before + 0.05, $"shine found on {found}, likeness {before / Tried:0.000} -> {after / Tried:0.000}");
+        Assert.True(agreedAfter > agreedBefore, $"detail agreed {agreedBefore / Tried:0.000} -> {agreedAfter / Tried:0.000}");
 
         static Mat Upright(byte[] jpeg, bool glared, RealTablePhotos painter)
         {

@@ -459,8 +459,9 @@ public static class CardVision
         // is sought only when the remembered one names no card surely.
         List<Point2f[]>? known = recalled is null ? null
             : [.. recalled.Select(quad => quad.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad)).ToArray())];
-        var byWay = new Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>();
-        if (known is not null && Name(large, [(known[0], 0)], up, model, byWay) is { } named && named.results[0].score >= SureMatch) return named;
+        var byWay = new Looks();
+        var named = known is null ? null : Name(large, [(known[0], 0)], up, model, byWay);
+        if (named is not null && named.results[0].score >= SureMatch) return named;
 
         using var grey = new Mat();
         Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
@@ -474,8 +475,10 @@ public static class CardVision
 
         if (Name(large, outlines, up, model, byWay) is { } seen) return seen;
 
-        // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again.
-        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? Uncovered(byWay) ?? new MyPredictedClass();
+        // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again. Where
+        // none names one either, the name that the detector's outline gave stands, though it was not sure enough to stop at;
+        // failing that, the card may lie partly under a cover.
+        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? named ?? Uncovered(byWay) ?? new MyPredictedClass();
     }
 
     /// <summary>
@@ -522,13 +525,20 @@ public static class CardVision
     /// <summary>A margin that no match makes up: the outline can bear a name out but never give one.</summary>
     private const float BearingOutOnly = 1;
 
+    /// <summary>How much better a card's detail must agree with the leading illustration than with the runner-up's to tell them apart.</summary>
+    private const float ToldApart = 0.08f;
+
+    /// <summary>A shine takes off some of the likeness that a card's own illustration would show: under one, a name is taken on less.</summary>
+    private const float ShineRelief = 0.05f;
+
     /// <summary>
-    /// Each outline is measured both ways up; the one whose best match is surest names the card, or none is named. The
-    /// detector's sense of up is taken first: the other way serves only where it is plainly better.
+    /// Each outline is measured both ways up; the one whose best match is surest names the card, or none is named (under a
+    /// sleeve's shine, the others in turn). The detector's sense of up is taken first: the other way serves only where it
+    /// is plainly better.
     /// </summary>
     /// <param name="outlines">Each with how much surer than the acceptance it must match.</param>
     /// <param name="byWay">The rankings of outlines already measured in this crop, each way up, and where these are kept.</param>
-    private static MyPredictedClass? Name(Mat large, List<(Point2f[] Quad, float Margin)> outlines, Point2f up, ClassifierModel model, Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>> byWay)
+    private static MyPredictedClass? Name(Mat large, List<(Point2f[] Quad, float Margin)> outlines, Point2f up, ClassifierModel model, Looks byWay)
     {
         if (outlines.Count == 0) return null;
         var ways = new List<Point2f[]>();
@@ -558,50 +568,70 @@ public static class CardVision
         Measure(large, model, byWay, ways, keys, fresh, cards);
 
         var rankings = keys.Select(key => byWay[key]).ToList();
-        var (ranked, chosen) = (rankings[0], 0);
-        float bestScore = float.MinValue;
-        for (int i = 0; i < rankings.Count; i++)
+
+        // The surest look names the card or none does. Under a sleeve's shine the looks' scores lie closer together, and the
+        // surest may be the wrong way up or a wrong outline: where it is not sure enough, the others are tried in turn.
+        var glared = keys.Any(byWay.UnglaredDetail.ContainsKey);
+        var order = Enumerable.Range(0, rankings.Count).Where(i => rankings[i].Count > 0).OrderByDescending(i => rankings[i][0].Score + bonus[i]);
+        foreach (var chosen in glared ? order : order.Take(1))
         {
-            if (rankings[i].Count == 0 || rankings[i][0].Score + bonus[i] <= bestScore) continue;
-            (ranked, chosen, bestScore) = (rankings[i], i, rankings[i][0].Score + bonus[i]);
+            if (Accepted(chosen) is { } accepted) return accepted;
         }
 
-        if (ranked.Count == 0 || ranked[0].Score < model.Acceptance + margins[chosen]) return null;
+        return null;
 
-        // An outline made up for a card that its own did not name can fit some other card by chance, where any outline near
-        // the card's own still ranks the card high: one of the others must bear the name out.
-        var named = ranked[0].Key;
-        if (margins[chosen] > 0 && !rankings.Where((_, i) => owners[i] != owners[chosen]).Any(other => other.Take(BorneOutAmong).Any(match => match.Key == named))) return null;
-
-        // The chosen way was straightened for its colour grid, unless an earlier look in this crop measured it.
-        var made = fresh.IndexOf(keys[chosen]);
-        ushort[] query;
-        if (made >= 0) query = CardSignature.DetailOf(cards[made]);
-        else
+        MyPredictedClass? Accepted(int chosen)
         {
-            using var card = Straighten(large, ways[chosen]);
-            query = CardSignature.DetailOf(card);
-        }
+            var ranked = rankings[chosen];
+            if (ranked[0].Score < model.Acceptance + margins[chosen]) return null;
 
-        // A card that another card matches nearly as well is not told apart from it: naming either would be a guess. Of many
-        // illustrations some pair matches a phone's screen or a box's lid well by chance: a match that is not close must
-        // lead by more. Such a thing's detail agrees with the illustration's little more than by chance, where a card's own
-        // does far better.
-        var runnerUp = ranked.FindIndex(match => match.Key.CardId != ranked[0].Key.CardId);
-        var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
-        var detail = DetailWeight * (CardSignature.DetailAgreement(query, model.DetailOf(ranked[0].Index)) - DetailChance);
-        if (lead < RunnerUpMargin || ranked[0].Score - margins[chosen] + (LeadWeight * lead) + detail < Sureness) return null;
+            // An outline made up for a card that its own did not name can fit some other card by chance, where any outline near
+            // the card's own still ranks the card high: one of the others must bear the name out.
+            var named = ranked[0].Key;
+            if (margins[chosen] > 0 && !rankings.Where((_, i) => owners[i] != owners[chosen]).Any(other => other.Take(BorneOutAmong).Any(match => match.Key == named))) return null;
 
-        return new MyPredictedClass
-        {
-            results = [.. ranked.Take(CandidatesKept).Select(match => new MyCardClass
+            // The chosen way was straightened for its colour grid, unless an earlier look in this crop measured it. Where the look
+            // with a shine taken off ranked it, the detail is that look's: the band's own rise and fall is no detail of the card.
+            var made = fresh.IndexOf(keys[chosen]);
+            ushort[] query;
+            if (byWay.UnglaredDetail.TryGetValue(keys[chosen], out var unglared)) query = unglared;
+            else if (made >= 0) query = CardSignature.DetailOf(cards[made]);
+            else
             {
-                label = $"{match.Key.CardId}_{match.Key.ImageId}",
-                mrk = match.Key.CardId,
-                ver = $"{match.Key.ImageId}",
-                score = Math.Clamp(match.Score, 0, 1),
-            })],
-        };
+                using var card = Straighten(large, ways[chosen]);
+                query = CardSignature.DetailOf(card);
+            }
+
+            // A card that another card matches nearly as well is not told apart from it: naming either would be a guess. Of many
+            // illustrations some pair matches a phone's screen or a box's lid well by chance: a match that is not close must
+            // lead by more. Such a thing's detail agrees with the illustration's little more than by chance, where a card's own
+            // does far better.
+            var runnerUp = ranked.FindIndex(match => match.Key.CardId != ranked[0].Key.CardId);
+            var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
+            var agreement = CardSignature.DetailAgreement(query, model.DetailOf(ranked[0].Index));
+
+            // Under a shine two illustrations can match the colours nearly alike, where the detail that the shine leaves tells
+            // them apart plainly.
+            if (glared && lead < RunnerUpMargin && runnerUp > 0 && agreement - CardSignature.DetailAgreement(query, model.DetailOf(ranked[runnerUp].Index)) >= ToldApart)
+            {
+                lead = RunnerUpMargin;
+            }
+
+            var detail = DetailWeight * (agreement - DetailChance);
+            var sureness = byWay.UnglaredDetail.ContainsKey(keys[chosen]) ? Sureness - ShineRelief : Sureness;
+            if (lead < RunnerUpMargin || ranked[0].Score - margins[chosen] + (LeadWeight * lead) + detail < sureness) return null;
+
+            return new MyPredictedClass
+            {
+                results = [.. ranked.Take(CandidatesKept).Select(match => new MyCardClass
+                {
+                    label = $"{match.Key.CardId}_{match.Key.ImageId}",
+                    mrk = match.Key.CardId,
+                    ver = $"{match.Key.ImageId}",
+                    score = Math.Clamp(match.Score, 0, 1),
+                })],
+            };
+        }
     }
 
     /// <summary>How well a card must match past its cover to be named, and by how much it must lead the next other card.</summary>
@@ -670,7 +700,7 @@ public static class CardVision
     }
 
     /// <summary>Straightens the looks not measured yet in this crop, and ranks the index for them in one reading.</summary>
-    private static void Measure(Mat large, ClassifierModel model, Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>> byWay,
+    private static void Measure(Mat large, ClassifierModel model, Looks byWay,
         List<Point2f[]> ways, List<(Point2f[] Quad, bool TopFirst)> keys, List<(Point2f[] Quad, bool TopFirst)> fresh, Straightened cards)
     {
         var signatures = new List<float[]>();
@@ -689,22 +719,30 @@ public static class CardVision
         // A card under a sleeve's shine is also looked at with the shine taken off, in the same reading of the index; that
         // look serves where its best match is the better.
         var looks = signatures.Count;
-        var unglaredOf = new List<int>();
+        var unglaredOf = new List<(int Look, ushort[] Detail)>();
         for (int i = 0; i < looks; i++)
         {
             using var unglared = CardSignature.Unglared(cards[cards.Count - looks + i]);
             if (unglared is null) continue;
-            unglaredOf.Add(i);
+            unglaredOf.Add((i, CardSignature.DetailOf(unglared)));
             signatures.Add(CardSignature.Of(unglared));
         }
 
         var measured = Rank(signatures, model);
         for (int i = 0; i < looks; i++) byWay[fresh[from + i]] = measured[i];
-        foreach (var (k, i) in unglaredOf.Index())
+        foreach (var (k, (i, detail)) in unglaredOf.Index())
         {
             var (plain, unglared) = (measured[i], measured[looks + k]);
-            if (unglared.Count > 0 && (plain.Count == 0 || unglared[0].Score > plain[0].Score)) byWay[fresh[from + i]] = unglared;
+            if (unglared.Count == 0 || (plain.Count > 0 && unglared[0].Score <= plain[0].Score)) continue;
+            byWay[fresh[from + i]] = unglared;
+            byWay.UnglaredDetail[fresh[from + i]] = detail;
         }
+    }
+
+    /// <summary>The rankings of the outlines measured in a crop, each way up, and the detail of each ranked with a shine taken off.</summary>
+    private sealed class Looks : Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>
+    {
+        public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> UnglaredDetail { get; } = [];
     }
 
     /// <summary>Cards straightened for one look at a crop, given back together.</summary>
