@@ -314,6 +314,54 @@ internal sealed class Network
         return stream.ToArray();
     }
 
+    /// <summary>
+    /// Reads weights that <see cref="Export"/> wrote for these layers, to train on from them. With <paramref name="corners"/>
+    /// the last layer gave the four corners, x and y of each: a diagonal's middle is then the mean of its ends, and its
+    /// direction and length are learned anew.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The weights are of other layers.</exception>
+    public void Import(byte[] exported, bool corners)
+    {
+        using var reader = new BinaryReader(new MemoryStream(exported));
+        reader.ReadBytes(20);
+        float[] Read(int count) => [.. Enumerable.Range(0, count).Select(_ => reader.ReadSingle())];
+        for (int i = 0; i < Weights.Length; i++)
+        {
+            if (corners && i == Weights.Length - 1)
+            {
+                Recast(Read(9), Read(9 * Weights[i].Length / Biases[i].Length), Weights[i], Biases[i]);
+                break;
+            }
+
+            Read(Biases[i].Length).CopyTo(Biases[i], 0);
+            Read(Weights[i].Length).CopyTo(Weights[i], 0);
+        }
+
+        if (reader.BaseStream.Position != exported.Length) throw new InvalidDataException("The weights are of another network.");
+    }
+
+    private static void Recast(float[] oldBiases, float[] oldWeights, float[] weights, float[] biases)
+    {
+        var inputs = oldWeights.Length / oldBiases.Length;
+        Array.Clear(weights);
+        Array.Clear(biases);
+        Array.Copy(oldWeights, weights, inputs);
+        biases[0] = oldBiases[0];
+        for (int d = 0; d < 2; d++)
+        {
+            var at = 1 + (d * (Scanner.CardFinder.Diagonals / 2));
+            for (int axis = 0; axis < 2; axis++)
+            {
+                var (from, to) = (1 + (2 * d) + axis, 1 + (2 * (d + 2)) + axis);
+                for (int i = 0; i < inputs; i++) weights[((at + axis) * inputs) + i] = (oldWeights[(from * inputs) + i] + oldWeights[(to * inputs) + i]) / 2;
+                biases[at + axis] = (oldBiases[from] + oldBiases[to]) / 2;
+            }
+
+            // About half a common card's diagonal.
+            biases[at + 4] = 1;
+        }
+    }
+
     public abstract record Layer;
 
     public sealed record Convolution(int Filters, int Size, int Stride, bool Linear = false) : Layer;

@@ -9,7 +9,8 @@ using F = Pallion.Scanner.CardFinder;
 // Everything is drawn from fixed seeds: the same arguments give the same network. With --evaluate N it trains nothing and
 // measures the whole recognizer on N tables of its own seed instead, telling an outline's losses from the classifier's, and
 // with --pictures FOLDER draws each card lost to its outline and each frame naming a card not there into that folder.
-// With --finder N it measures the finder in --out alone on N tables, by how far each card is turned.
+// With --finder N it measures the finder in --out alone on N tables, by how far each card is turned. With --from FOLDER it
+// trains on from the network there, and with --recast yes too it first turns that network's corners into diagonals.
 var options = Options.Parse(args);
 var clock = Stopwatch.StartNew();
 Cv2.SetNumThreads(1);
@@ -26,6 +27,7 @@ var checking = Samples.Make(cards, options.Seed + 1, options.Checked, parallel);
 Console.WriteLine($"{training.Length} training and {checking.Length} checking tables rendered in {clock.Elapsed.TotalSeconds:0} s");
 
 var network = new Network(options.Seed);
+if (options.From is { } from) network.Import(File.ReadAllBytes(Path.Combine(from, "card-finder.weights")), options.Recast);
 var adam = new Adam(network);
 var dice = new Random(options.Seed);
 var steps = options.Epochs * (training.Length / options.Batch);
@@ -133,13 +135,14 @@ static (double Recall, double Error) Check(Network network, Sample[] samples, Pa
             var at = (cy * F.OutputWidth) + cx;
             if (values[at] < -0.85) continue;
             found++;
+            var diagonals = new float[F.Diagonals];
+            for (int c = 0; c < F.Diagonals; c++) diagonals[c] = values[at + ((c + 1) * Lesson.Plane)];
+            var guess = F.Decode(diagonals, new Point2f(F.CentreOf(cx), F.CentreOf(cy)));
             double one = 0, other = 0;
             for (int k = 0; k < 4; k++)
             {
-                var x = F.CentreOf(cx) + (values[at + (((2 * k) + 1) * Lesson.Plane)] * F.Reach);
-                var y = F.CentreOf(cy) + (values[at + (((2 * k) + 2) * Lesson.Plane)] * F.Reach);
-                one += Math.Sqrt(Math.Pow(x - quad[k].X, 2) + Math.Pow(y - quad[k].Y, 2));
-                other += Math.Sqrt(Math.Pow(x - quad[(k + 2) % 4].X, 2) + Math.Pow(y - quad[(k + 2) % 4].Y, 2));
+                one += Math.Sqrt(Math.Pow(guess[k].X - quad[k].X, 2) + Math.Pow(guess[k].Y - quad[k].Y, 2));
+                other += Math.Sqrt(Math.Pow(guess[k].X - quad[(k + 2) % 4].X, 2) + Math.Pow(guess[k].Y - quad[(k + 2) % 4].Y, 2));
             }
 
             error += Math.Min(one, other) / 4;
@@ -151,7 +154,7 @@ static (double Recall, double Error) Check(Network network, Sample[] samples, Pa
     return ((double)foundAll / Math.Max(1, results.Sum(result => result.Cards)), results.Sum(result => result.Error) / Math.Max(1, foundAll));
 }
 
-internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate, string? Pictures, int Finder)
+internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate, string? Pictures, int Finder, string? From, bool Recast)
 {
     public static Options Parse(string[] args)
     {
@@ -172,6 +175,8 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
             Text("check", "no") == "yes",
             Number("evaluate", 0),
             values.GetValueOrDefault("pictures"),
-            Number("finder", 0));
+            Number("finder", 0),
+            values.GetValueOrDefault("from"),
+            Text("recast", "no") == "yes");
     }
 }

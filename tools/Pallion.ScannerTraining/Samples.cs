@@ -72,6 +72,7 @@ internal sealed record Sample(byte[] Rgb, Point2f[][] Cards)
     {
         int columns = Scanner.CardFinder.OutputWidth, rows = Scanner.CardFinder.OutputHeight, stride = Scanner.CardFinder.Stride;
         var owner = new float[columns * rows];
+        Span<float> diagonals = stackalloc float[Scanner.CardFinder.Diagonals];
         foreach (var card in Cards)
         {
             var quad = Scanner.CardFinder.Canonical(card);
@@ -90,12 +91,8 @@ internal sealed record Sample(byte[] Rgb, Point2f[][] Cards)
                     if (value < 0.5f || value <= owner[at]) continue;
                     owner[at] = value;
                     weight[at] = value;
-                    var (ox, oy) = (Scanner.CardFinder.CentreOf(column), Scanner.CardFinder.CentreOf(row));
-                    for (int k = 0; k < 4; k++)
-                    {
-                        corners[(((2 * k) + 0) * rows * columns) + at] = (quad[k].X - ox) / Scanner.CardFinder.Reach;
-                        corners[(((2 * k) + 1) * rows * columns) + at] = (quad[k].Y - oy) / Scanner.CardFinder.Reach;
-                    }
+                    Scanner.CardFinder.Encode(quad, new Point2f(Scanner.CardFinder.CentreOf(column), Scanner.CardFinder.CentreOf(row)), diagonals);
+                    for (int c = 0; c < diagonals.Length; c++) corners[(c * rows * columns) + at] = diagonals[c];
                 }
             }
 

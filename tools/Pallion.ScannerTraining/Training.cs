@@ -16,7 +16,7 @@ internal sealed record Lesson(Map Input, float[] Heat, float[] Corners, float[] 
             for (int c = 0; c < 3; c++) input[(c * pixels) + i] = (sample.Rgb[(i * 3) + c] - 127.5f) / 255f;
         }
 
-        var (heat, corners, weight) = (new float[Plane], new float[8 * Plane], new float[Plane]);
+        var (heat, corners, weight) = (new float[Plane], new float[F.Diagonals * Plane], new float[Plane]);
         sample.Targets(heat, corners, weight);
         return new Lesson(new Map(3, F.InputHeight, F.InputWidth, input), heat, corners, weight);
     }
@@ -26,9 +26,10 @@ internal sealed record Lesson(Map Input, float[] Heat, float[] Corners, float[] 
     public float WeightSum => Weight.Sum();
 
     /// <summary>
-    /// A focal loss on the centre heat, and on the cells about each centre the distance to its corners, taken either way round
-    /// the card: the network cannot see which short side is the top, and need not. Normalised by the batch's centres and
-    /// weights; fills the loss's gradient at the output.
+    /// A focal loss on the centre heat, and on the cells about each centre the distance to its diagonals. Both are taken in
+    /// one order, the one from a short side's first corner first: letting either come first would leave the network to learn
+    /// where it changes, and the mean of both there. Normalised by the batch's centres and weights; fills the loss's gradient
+    /// at the output.
     /// </summary>
     public double Loss(float[] output, float[] gradient, float positives, float weights)
     {
@@ -54,19 +55,10 @@ internal sealed record Lesson(Map Input, float[] Heat, float[] Corners, float[] 
         for (int i = 0; i < Plane; i++)
         {
             if (Weight[i] == 0) continue;
-            float one = 0, other = 0;
-            for (int c = 0; c < 8; c++)
+            for (int c = 0; c < F.Diagonals; c++)
             {
-                var predicted = output[((c + 1) * Plane) + i];
-                one += SmoothL1(predicted - Corners[(c * Plane) + i]);
-                other += SmoothL1(predicted - Corners[(((c + 4) % 8) * Plane) + i]);
-            }
-
-            var shift = one <= other ? 0 : 4;
-            loss += Weight[i] * Math.Min(one, other) / weights;
-            for (int c = 0; c < 8; c++)
-            {
-                var difference = output[((c + 1) * Plane) + i] - Corners[(((c + shift) % 8) * Plane) + i];
+                var difference = output[((c + 1) * Plane) + i] - Corners[(c * Plane) + i];
+                loss += Weight[i] * SmoothL1(difference) / weights;
                 gradient[((c + 1) * Plane) + i] = Weight[i] * Math.Clamp(difference, -1, 1) / weights;
             }
         }

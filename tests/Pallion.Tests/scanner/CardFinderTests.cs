@@ -22,6 +22,31 @@ public sealed class CardFinderTests
     }
 
     [Fact]
+    public void ACardsDiagonalsGiveItsCornersBackAndMoveSmoothlyAsItTurns()
+    {
+        var origin = new Point2f(40, 30);
+        float[] previous = [];
+        for (float degrees = -180; degrees <= 180; degrees += 2.5f)
+        {
+            // Seen aslant too: the far side shorter, as under a tilted camera.
+            var quad = Corners(new Point2f(43, 27), 30, degrees);
+            var middle = new Point2f(quad.Average(point => point.X), quad.Average(point => point.Y));
+            quad[2] = middle + ((quad[2] - middle) * 0.85f);
+            quad[3] = middle + ((quad[3] - middle) * 0.85f);
+            var canonical = CardFinder.Canonical(quad);
+            var numbers = new float[CardFinder.Diagonals];
+            CardFinder.Encode(canonical, origin, numbers);
+            var decoded = CardFinder.Decode(numbers, origin);
+            var shift = Distance(decoded[0], canonical[0]) < Distance(decoded[0], canonical[2]) ? 0 : 2;
+            for (int k = 0; k < 4; k++) Assert.True(Distance(decoded[k], canonical[(k + shift) % 4]) < 1e-3, $"{degrees}: corner {k}");
+
+            // A small turn moves the numbers a little, wherever a fixed order of the corners would jump.
+            if (previous.Length > 0) Assert.True(numbers.Zip(previous, (a, b) => Math.Abs(a - b)).Max() < 0.15, $"{degrees}");
+            previous = numbers;
+        }
+    }
+
+    [Fact]
     public void CardsOnWoodAreFoundWithAHandOverOne()
     {
         var (cards, detector, classifier) = Sample.Value;
@@ -82,6 +107,8 @@ public sealed class CardFinderTests
         var turned = new RotatedRect(centre, new Size2f((float)(height / aspect), height), degrees).Points();
         return [turned[1], turned[2], turned[3], turned[0]];
     }
+
+    private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
 
     private static CvPoint[] Points(Point2f[] quad) => [.. quad.Select(point => new CvPoint((int)point.X, (int)point.Y))];
 

@@ -48,6 +48,20 @@ public sealed class ExactShortcutTests
             Cv2.Erode(mask, expected, kernel);
             BinaryMorphology.Erode(worn, worn, kernel);
             Assert.Equal(0, Cv2.CountNonZero(expected ^ worn));
+
+            // Openings by ever larger discs, the worn mask carried packed from one to the next.
+            var openings = new List<Mat>();
+            using var opened = new Mat();
+            BinaryMorphology.Openings(mask, kernel, 3, opened, opening => openings.Add(opening.Clone()));
+            Assert.Equal(3, openings.Count);
+            using var wornAway = mask.Clone();
+            foreach (var (times, opening) in openings.Index())
+            {
+                Cv2.Erode(wornAway, wornAway, kernel);
+                Cv2.Dilate(wornAway, expected, kernel, iterations: times + 1);
+                Assert.Equal(0, Cv2.CountNonZero(expected ^ opening));
+                opening.Dispose();
+            }
         }
     }
 
@@ -90,5 +104,75 @@ public sealed class ExactShortcutTests
                 Assert.Equal(plain, lists[q]);
             }
         }
+    }
+
+    [Fact]
+    public void ACoverIsLeftOutAsComparingTheKeptCellsPlainlyWould()
+    {
+        const int W = CardSignature.GridWidth, H = CardSignature.GridHeight;
+        var dice = new Random(11);
+        float[] Grid() => CardSignature.Normalized([.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)dice.NextDouble() - 0.5f)]);
+
+        // The plain way: every rectangle at a side or corner left out in turn, the rest compared about its own means.
+        static float Plain(float[] a, float[] b, out float hidden)
+        {
+            var best = (Score: float.MinValue, Hidden: 0);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                for (int w = 0; w <= W; w++)
+                {
+                    for (int h = 0; h <= H && w * h <= (int)(W * H * CardSignature.MostHidden); h++)
+                    {
+                        int left = (corner & 1) == 0 ? 0 : W - w, top = (corner & 2) == 0 ? 0 : H - h;
+                        bool Kept(int cell) => cell % W < left || cell % W >= left + w || cell / W < top || cell / W >= top + h;
+                        var kept = Enumerable.Range(0, W * H).Where(Kept).ToList();
+                        double dot = 0, aa = 0, bb = 0;
+                        for (int channel = 0; channel < 3; channel++)
+                        {
+                            double ma = kept.Average(cell => a[(cell * 3) + channel]), mb = kept.Average(cell => b[(cell * 3) + channel]);
+                            foreach (var cell in kept)
+                            {
+                                double x = a[(cell * 3) + channel] - ma, y = b[(cell * 3) + channel] - mb;
+                                (dot, aa, bb) = (dot + (x * y), aa + (x * x), bb + (y * y));
+                            }
+                        }
+
+                        var score = (float)(dot / Math.Sqrt(aa * bb)) - (CardSignature.HiddenCost * w * h / (W * H));
+                        if (score > best.Score) best = (score, w * h);
+                    }
+                }
+            }
+
+            hidden = (float)best.Hidden / (W * H);
+            return best.Score;
+        }
+
+        var card = Grid();
+        var covered = (float[])card.Clone();
+        // A hand over a third of the card at its lower right corner, more than a trimmed comparison leaves out: its cells are
+        // of another colour altogether.
+        for (int y = 6; y < H; y++)
+        {
+            for (int x = 5; x < W; x++)
+            {
+                for (int channel = 0; channel < 3; channel++) covered[(((y * W) + x) * 3) + channel] = channel == 0 ? 2 : -1;
+            }
+        }
+
+        covered = CardSignature.Normalized(covered);
+        var other = Grid();
+        foreach (var (a, b) in (ReadOnlySpan<(float[], float[])>)[(covered, card), (covered, other), (card, other), (card, card)])
+        {
+            var fast = CardSignature.Uncovered(a, b, out var hidden);
+            Assert.Equal(Plain(a, b, out var plainHidden), fast, 3);
+            Assert.Equal(plainHidden, hidden, 3);
+        }
+
+        // The card's own picture is matched past the hand; another picture gains nothing like it.
+        var own = CardSignature.Uncovered(covered, card, out var ownHidden);
+        Assert.True(own > 0.9f, $"{own}");
+        Assert.InRange(ownHidden, 50f / (W * H), 60f / (W * H));
+        Assert.True(CardSignature.Uncovered(covered, other, out _) < 0.4f);
+        Assert.True(CardSignature.Trimmed(covered, card) < own);
     }
 }

@@ -100,7 +100,7 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         var (cards, _, _) = Sample.Value;
         var painter = new RealTablePhotos(cards, seed: 5);
         int touched = 0, found = 0, bettered = 0;
-        double before = 0, after = 0;
+        double before = 0, after = 0, agreedBefore = 0, agreedAfter = 0;
         const int Tried = 80;
         foreach (var card in cards.Take(Tried))
         {
@@ -118,11 +118,18 @@ public sealed class RecognitionTests(ITestOutputHelper output)
             if (restored is not null) found++;
             if (mended > plain) bettered++;
             (before, after) = (before + plain, after + mended);
+
+            // The shine's own rise and fall reads as detail the illustration lacks, and flattens the detail under it.
+            var own = CardSignature.DetailOf(face);
+            var agreed = CardSignature.DetailAgreement(CardSignature.DetailOf(shone), own);
+            agreedBefore += agreed;
+            agreedAfter += restored is null ? agreed : CardSignature.DetailAgreement(CardSignature.DetailOf(restored), own);
         }
 
-        output.WriteLine($"clean touched {touched}, shine found {found}, bettered {bettered} of {Tried}; mean likeness {before / Tried:0.000} -> {after / Tried:0.000}");
+        output.WriteLine($"clean touched {touched}, shine found {found}, bettered {bettered} of {Tried}; mean likeness {before / Tried:0.000} -> {after / Tried:0.000}, detail agreed {agreedBefore / Tried:0.000} -> {agreedAfter / Tried:0.000}");
         Assert.True(touched <= Tried / 10, $"{touched} clean cards of {Tried} taken for shone");
         Assert.True(found >= Tried * 7 / 10 && after > before + 0.05, $"shine found on {found}, likeness {before / Tried:0.000} -> {after / Tried:0.000}");
+        Assert.True(agreedAfter > agreedBefore, $"detail agreed {agreedBefore / Tried:0.000} -> {agreedAfter / Tried:0.000}");
 
         static Mat Upright(byte[] jpeg, bool glared, RealTablePhotos painter)
         {
@@ -157,34 +164,6 @@ public sealed class RecognitionTests(ITestOutputHelper output)
 
         // A side already where the proportions put it gives nothing new to try.
         Assert.Null(CardVision.Proportioned(card, side));
-    }
-
-    [Theory]
-    [InlineData(40, 0.2f, 140, 200)]
-    [InlineData(15, 0.35f, 90, 40)]
-    [InlineData(-35, 0.55f, 120, 120)]
-    public void AGuessFarInsideACardGrowsToTheCardsOutline(float turn, float share, int width, int tableGrey)
-    {
-        var (cards, detector, _) = Sample.Value;
-        using var picture = new Mat(720, 1280, MatType.CV_8UC3, Scalar.All(tableGrey));
-        using var face = Cv2.ImDecode(cards[9].Jpeg, ImreadModes.Color);
-        var turned = new RotatedRect(new Point2f(640, 360), new Size2f(width, width * CardSignature.CardAspect), turn).Points();
-        Point2f[] corners = [turned[1], turned[2], turned[3], turned[0]];
-        TablePhotos.PrintOnto(picture, face, corners);
-        using var grey = new Mat();
-        Cv2.CvtColor(picture, grey, ColorConversionCodes.BGR2GRAY);
-
-        // The finder's corners drawn in towards the card's middle, as it gives them for a card turned so.
-        var centre = new Point2f(corners.Average(point => point.X), corners.Average(point => point.Y));
-        Point2f[] guess = [.. corners.Select(point => centre + ((point - centre) * share))];
-
-        var outline = CardVision.OutlineAbout(grey, guess, detector);
-        Assert.NotNull(outline);
-        foreach (var corner in corners)
-        {
-            var nearest = outline.Min(point => Math.Sqrt(((point.X - corner.X) * (point.X - corner.X)) + ((point.Y - corner.Y) * (point.Y - corner.Y))));
-            Assert.True(nearest < 4, $"corner {corner} is {nearest:0.0} px from the outline {string.Join(", ", outline)}");
-        }
     }
 
     [Fact]

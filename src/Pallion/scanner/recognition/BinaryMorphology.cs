@@ -18,6 +18,9 @@ internal static unsafe class BinaryMorphology
     [ThreadStatic]
     private static ulong[]? _spans;
 
+    [ThreadStatic]
+    private static ulong[]? _opened;
+
     /// <summary>For each byte of bits, the eight pixels it stands for.</summary>
     private static readonly ulong[] Unpacked = [.. Enumerable.Range(0, 256).Select(bits =>
         Enumerable.Range(0, 8).Aggregate(0UL, (pixels, bit) => (bits & (1 << bit)) != 0 ? pixels | (0xFFUL << (8 * bit)) : pixels))];
@@ -32,6 +35,44 @@ internal static unsafe class BinaryMorphology
 
     /// <param name="source">A mask: every pixel 0 or 255.</param>
     public static void Dilate(Mat source, Mat target, Mat kernel, int iterations = 1) => Apply(source, target, kernel, iterations, erode: false);
+
+    /// <summary>
+    /// Openings by ever larger discs, a disc of n steps being the step disc: the mask worn away once, twice and so on, and
+    /// each grown back as many times, handed on in turn. The worn mask stays packed from one to the next.
+    /// </summary>
+    /// <param name="source">A mask: every pixel 0 or 255.</param>
+    /// <param name="opened">Where each opening is put before it is handed on.</param>
+    public static void Openings(Mat source, Mat kernel, int count, Mat opened, Action<Mat> seen)
+    {
+        if (source.Type() != MatType.CV_8UC1 || Spans(kernel) is not { } halves)
+        {
+            using var worn = new Mat();
+            for (int times = 1; times <= count; times++)
+            {
+                Cv2.Erode(times == 1 ? source : worn, worn, kernel);
+                Cv2.Dilate(worn, opened, kernel, iterations: times);
+                seen(opened);
+            }
+
+            return;
+        }
+
+        int width = source.Cols, height = source.Rows, reachY = halves.Length / 2;
+        var row = ((width + 63) / 64) + 2;
+        var length = row * (height + (2 * reachY));
+        var words = Buffer(ref _words, length);
+        var grown = Buffer(ref _opened, length);
+        Pack(source, words, width, height, row, reachY);
+        opened.Create(source.Size(), MatType.CV_8UC1);
+        for (int times = 1; times <= count; times++)
+        {
+            Once(words, width, height, row, halves, erode: true);
+            words.AsSpan(0, length).CopyTo(grown);
+            for (int time = 0; time < times; time++) Once(grown, width, height, row, halves, erode: false);
+            Unpack(grown, opened, width, height, row, reachY);
+            seen(opened);
+        }
+    }
 
     private static void Apply(Mat source, Mat target, Mat kernel, int iterations, bool erode)
     {

@@ -9,7 +9,7 @@ namespace Pallion.Scanner;
 /// its middle, and a straight line is fitted to the edge points that agree; a finger or a glare across part of a side
 /// leaves the rest to fit it.
 /// </summary>
-internal sealed class CardEdges
+internal sealed unsafe class CardEdges
 {
     /// <summary>The ends of each side are left out: a corner can be bent, hidden or shaded by its neighbour.</summary>
     private const float EndShare = 0.1f;
@@ -26,20 +26,18 @@ internal sealed class CardEdges
     /// <summary>The share of a side's points that must bear out its line for the line to be taken.</summary>
     private const double Agreeing = 0.4;
 
-    private readonly byte[] _pixels;
+    /// <summary>The picture read, kept alive as long as its pixels are: a whole frame is not copied out for a few lines across.</summary>
+    private readonly Mat _picture;
+    private readonly byte* _pixels;
     private readonly int _width;
     private readonly int _height;
 
-    /// <param name="grey">The picture, one byte a pixel.</param>
+    /// <param name="grey">The picture, one byte a pixel, left unchanged while this reads it.</param>
     public CardEdges(Mat grey)
     {
         (_width, _height) = (grey.Width, grey.Height);
-        if (grey.IsContinuous()) grey.GetArray(out _pixels);
-        else
-        {
-            using var copy = grey.Clone();
-            copy.GetArray(out _pixels);
-        }
+        _picture = grey.IsContinuous() ? grey : grey.Clone();
+        _pixels = (byte*)_picture.DataPointer;
     }
 
     /// <summary>
@@ -244,6 +242,7 @@ internal sealed class CardEdges
         var at = (y0 * _width) + x0;
         float top = _pixels[at] + ((_pixels[at + 1] - _pixels[at]) * fx);
         float bottom = _pixels[at + _width] + ((_pixels[at + _width + 1] - _pixels[at + _width]) * fx);
+        GC.KeepAlive(_picture);
         return top + ((bottom - top) * fy);
     }
 

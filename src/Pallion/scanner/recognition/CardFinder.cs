@@ -27,8 +27,10 @@ internal sealed class CardFinder : IDisposable
     /// <summary>Corners are given in this many input pixels from their cell's centre.</summary>
     public const float Reach = 16;
 
-    /// <summary>Channels of the output: the centre heat, then x and y of each corner.</summary>
-    public const int Outputs = 9;
+    /// <summary>Channels of the output: the centre heat, then each diagonal of the card as <see cref="Encode"/> gives it.</summary>
+    public const int Outputs = 1 + Diagonals;
+
+    public const int Diagonals = 10;
 
     public const string LayoutResource = "scanner/card-finder.cfg";
 
@@ -107,6 +109,7 @@ internal sealed class CardFinder : IDisposable
         System.Runtime.InteropServices.Marshal.Copy(output.Data, values, 0, values.Length);
         var found = new List<(Point2f[], float)>();
         var logit = MathF.Log(least / (1 - least));
+        Span<float> diagonals = stackalloc float[Diagonals];
         for (int row = 0; row < OutputHeight; row++)
         {
             for (int column = 0; column < OutputWidth; column++)
@@ -115,13 +118,8 @@ internal sealed class CardFinder : IDisposable
                 var value = values[at];
                 if (value < logit || !IsPeak(values, row, column)) continue;
                 var (ox, oy) = (CentreOf(column), CentreOf(row));
-                var quad = new Point2f[4];
-                for (int k = 0; k < 4; k++)
-                {
-                    quad[k] = new Point2f(ox + (values[(((2 * k) + 1) * plane) + at] * Reach), oy + (values[(((2 * k) + 2) * plane) + at] * Reach));
-                }
-
-                found.Add((quad, 1 / (1 + MathF.Exp(-value))));
+                for (int c = 0; c < Diagonals; c++) diagonals[c] = values[((c + 1) * plane) + at];
+                found.Add((Decode(diagonals, new Point2f(ox, oy)), 1 / (1 + MathF.Exp(-value))));
             }
         }
 
@@ -160,6 +158,53 @@ internal sealed class CardFinder : IDisposable
         static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
         var shortFirst = Distance(sorted[0], sorted[1]) + Distance(sorted[2], sorted[3]) <= Distance(sorted[1], sorted[2]) + Distance(sorted[3], sorted[0]);
         return shortFirst ? sorted : [sorted[1], sorted[2], sorted[3], sorted[0]];
+    }
+
+    /// <summary>
+    /// The numbers that stand for a card's corners at a cell, in <see cref="Reach"/>es from its centre: for the diagonal from
+    /// the first corner and then for the one from the second, its middle, its direction turned twice as far and its half
+    /// length. A card looks the same turned half round, so its corners in any fixed order jump where the order changes, and
+    /// a network taught them learns the mean of both orders there: corners pulled in to the card's middle. A direction turned
+    /// twice as far is the same from either end of the diagonal, so these numbers move smoothly however the card turns; its
+    /// length is apart, so that a direction in doubt does not shrink the card.
+    /// </summary>
+    public static void Encode(Point2f[] canonical, Point2f origin, Span<float> numbers)
+    {
+        for (int d = 0; d < 2; d++)
+        {
+            var (from, to) = (canonical[d], canonical[d + 2]);
+            var (hx, hy) = ((from.X - to.X) / 2, (from.Y - to.Y) / 2);
+            var angle = 2 * MathF.Atan2(hy, hx);
+            var at = d * (Diagonals / 2);
+            numbers[at] = (((from.X + to.X) / 2) - origin.X) / Reach;
+            numbers[at + 1] = (((from.Y + to.Y) / 2) - origin.Y) / Reach;
+            numbers[at + 2] = MathF.Cos(angle);
+            numbers[at + 3] = MathF.Sin(angle);
+            numbers[at + 4] = MathF.Sqrt((hx * hx) + (hy * hy)) / Reach;
+        }
+    }
+
+    /// <summary>The corners that <see cref="Encode"/>'s numbers stand for, clockwise on the screen, the first side a short one.</summary>
+    public static Point2f[] Decode(ReadOnlySpan<float> numbers, Point2f origin)
+    {
+        Span<Point2f> halves = stackalloc Point2f[2];
+        Span<Point2f> middles = stackalloc Point2f[2];
+        for (int d = 0; d < 2; d++)
+        {
+            var at = d * (Diagonals / 2);
+            var (angle, length) = (MathF.Atan2(numbers[at + 3], numbers[at + 2]) / 2, Math.Max(0, numbers[at + 4]) * Reach);
+            middles[d] = new Point2f(origin.X + (numbers[at] * Reach), origin.Y + (numbers[at + 1] * Reach));
+            halves[d] = new Point2f(length * MathF.Cos(angle), length * MathF.Sin(angle));
+        }
+
+        // Either end of a diagonal may come first; the second is taken so that the corners run clockwise.
+        var (a, b) = (halves[0], halves[1]);
+        if ((a.X * b.Y) - (a.Y * b.X) < 0) b = new Point2f(-b.X, -b.Y);
+        var (m, n) = (middles[0], middles[1]);
+        Point2f[] quad = [m + a, n + b, m - a, n - b];
+        static double Distance(Point2f p, Point2f q) => Math.Sqrt(((p.X - q.X) * (p.X - q.X)) + ((p.Y - q.Y) * (p.Y - q.Y)));
+        var shortFirst = Distance(quad[0], quad[1]) + Distance(quad[2], quad[3]) <= Distance(quad[1], quad[2]) + Distance(quad[3], quad[0]);
+        return shortFirst ? quad : [quad[1], quad[2], quad[3], quad[0]];
     }
 
     public void Dispose() => _net.Dispose();

@@ -77,30 +77,25 @@ internal static class CardSignature
         var dark = new float[halfWidth * halfHeight];
         for (int y = 0; y < halfHeight * 2; y++)
         {
-            for (int x = 0; x < halfWidth * 2; x++)
+            var line = pixels.AsSpan(y * width, halfWidth * 2);
+            var cells = dark.AsSpan(y / 2 * halfWidth, halfWidth);
+            for (int x = 0; x < cells.Length; x++)
             {
-                var pixel = pixels[(y * width) + x];
-                dark[((y / 2) * halfWidth) + (x / 2)] += Math.Min(pixel.Item0, Math.Min(pixel.Item1, pixel.Item2)) / 4f;
+                var (left, right) = (line[2 * x], line[(2 * x) + 1]);
+                cells[x] += Math.Min(left.Item0, Math.Min(left.Item1, left.Item2)) / 4f;
+                cells[x] += Math.Min(right.Item0, Math.Min(right.Item1, right.Item2)) / 4f;
             }
         }
 
-        float cx = (halfWidth - 1) / 2f, cy = (halfHeight - 1) / 2f;
-        var reach = MathF.Sqrt((cx * cx) + (cy * cy));
+        var (cx, cy, reach) = GlareCentre;
         var best = (Contrast: 0f, Profile: (float[]?)null, Nx: 0f, Ny: 0f, Base: 0f);
         var lowest = new float[GlareBins];
         for (int turn = 0; turn < GlareTurns; turn++)
         {
-            var angle = MathF.PI * turn / GlareTurns;
-            float nx = MathF.Cos(angle), ny = MathF.Sin(angle);
+            var (nx, ny) = GlareNormal(turn);
             lowest.AsSpan().Fill(float.MaxValue);
-            for (int y = 0; y < halfHeight; y++)
-            {
-                for (int x = 0; x < halfWidth; x++)
-                {
-                    var bin = BinOf(((x - cx) * nx) + ((y - cy) * ny), reach);
-                    lowest[bin] = Math.Min(lowest[bin], dark[(y * halfWidth) + x]);
-                }
-            }
+            var bins = GlareLines[turn];
+            for (int i = 0; i < dark.Length; i++) lowest[bins[i]] = Math.Min(lowest[bins[i]], dark[i]);
 
             var (profile, floor, peak) = Profile(lowest);
             if (profile is null || peak - floor <= best.Contrast) continue;
@@ -134,6 +129,36 @@ internal static class CardSignature
 
     /// <summary>Past this blend too little of the card is left to bring back: it is undone only so far.</summary>
     private const float MostGlare = 0.8f;
+
+    /// <summary>The middle of the half-size darkest channel, and how far its corners lie from it.</summary>
+    private static readonly (float X, float Y, float Reach) GlareCentre = Centred(Upright.Width / 2, Upright.Height / 2);
+
+    private static (float X, float Y, float Reach) Centred(int halfWidth, int halfHeight)
+    {
+        float cx = (halfWidth - 1) / 2f, cy = (halfHeight - 1) / 2f;
+        return (cx, cy, MathF.Sqrt((cx * cx) + (cy * cy)));
+    }
+
+    private static (float X, float Y) GlareNormal(int turn)
+    {
+        var angle = MathF.PI * turn / GlareTurns;
+        return (MathF.Cos(angle), MathF.Sin(angle));
+    }
+
+    /// <summary>For each turn, the line of the band that each pixel of the half-size darkest channel lies on: alike for every card.</summary>
+    private static readonly byte[][] GlareLines = [.. Enumerable.Range(0, GlareTurns).Select(turn =>
+    {
+        int halfWidth = Upright.Width / 2, halfHeight = Upright.Height / 2;
+        var (cx, cy, reach) = GlareCentre;
+        var (nx, ny) = GlareNormal(turn);
+        var bins = new byte[halfWidth * halfHeight];
+        for (int y = 0; y < halfHeight; y++)
+        {
+            for (int x = 0; x < halfWidth; x++) bins[(y * halfWidth) + x] = (byte)BinOf(((x - cx) * nx) + ((y - cy) * ny), reach);
+        }
+
+        return bins;
+    })];
 
     private static int BinOf(float along, float reach) => Math.Clamp((int)((along + reach) / (2 * reach) * GlareBins), 0, GlareBins - 1);
 
@@ -320,13 +345,12 @@ internal static class CardSignature
         // The cells left out, such as a glare's or a finger's, moved the means: the kept ones are compared about their own.
         Span<float> meanA = stackalloc float[3];
         Span<float> meanB = stackalloc float[3];
-        Span<bool> compared = stackalloc bool[Cells];
+        Span<int> compared = stackalloc int[Cells];
         var kept = 0;
         for (int cell = 0; cell < Cells && kept < Cells * TrimmedShare; cell++)
         {
             if (misfit[cell] > worst) continue;
-            compared[cell] = true;
-            kept++;
+            compared[kept++] = cell;
             for (int channel = 0; channel < 3; channel++)
             {
                 meanA[channel] += a[(cell * 3) + channel];
@@ -341,9 +365,8 @@ internal static class CardSignature
         }
 
         float dot = 0, aa = 0, bb = 0;
-        for (int cell = 0; cell < Cells; cell++)
+        foreach (var cell in compared[..kept])
         {
-            if (!compared[cell]) continue;
             for (int channel = 0; channel < 3; channel++)
             {
                 float x = a[(cell * 3) + channel] - meanA[channel], y = b[(cell * 3) + channel] - meanB[channel];
@@ -354,6 +377,126 @@ internal static class CardSignature
         }
 
         return dot / MathF.Max(1e-6f, MathF.Sqrt(aa * bb));
+    }
+
+    /// <summary>The most of a grid's cells that <see cref="Uncovered"/> takes for hidden.</summary>
+    public const float MostHidden = 0.4f;
+
+    /// <summary>
+    /// What leaving the whole grid out would cost a match, share for share: leaving cells out lifts any match a little, and
+    /// a cover must be worth more than that.
+    /// </summary>
+    public const float HiddenCost = 0.1f;
+
+    /// <summary>
+    /// How alike two colour grids are once a cover is left out: a hand or another card lies over one side or corner of a card,
+    /// so the cells compared are those outside the rectangle at a side or corner that leaves the two most alike. A card's own
+    /// picture misfits only under its cover, and gains far more from leaving it out than another picture, whose misfit lies
+    /// all over.
+    /// </summary>
+    /// <param name="hidden">The share of cells left out.</param>
+    public static float Uncovered(ReadOnlySpan<float> a, ReadOnlySpan<float> b, out float hidden)
+    {
+        const int W = GridWidth, H = GridHeight, Sums = 15, Row = (W + 1) * Sums;
+
+        // Sums over the cells above and left of each corner: of each channel of both grids, their products and squares.
+        Span<float> sums = stackalloc float[(H + 1) * Row];
+        sums.Clear();
+        for (int y = 0; y < H; y++)
+        {
+            for (int x = 0; x < W; x++)
+            {
+                var at = ((y + 1) * Row) + ((x + 1) * Sums);
+                for (int channel = 0; channel < 3; channel++)
+                {
+                    float p = a[(((y * W) + x) * 3) + channel], q = b[(((y * W) + x) * 3) + channel];
+                    var k = channel * 5;
+                    ReadOnlySpan<float> values = [p, q, p * q, p * p, q * q];
+                    for (int v = 0; v < 5; v++)
+                    {
+                        sums[at + k + v] = values[v] + sums[at - Sums + k + v] + sums[at - Row + k + v] - sums[at - Row - Sums + k + v];
+                    }
+                }
+            }
+        }
+
+        Span<float> total = stackalloc float[Sums];
+        sums.Slice((H * Row) + (W * Sums), Sums).CopyTo(total);
+        var best = (Score: float.MinValue, Hidden: 0);
+        Span<float> part = stackalloc float[Sums];
+        var most = (int)(W * H * MostHidden);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            for (int w = 0; w <= W; w++)
+            {
+                for (int h = 0; h <= H && w * h <= most; h++)
+                {
+                    if ((w == 0 || h == 0) && corner > 0) continue;
+                    int left = (corner & 1) == 0 ? 0 : W - w, top = (corner & 2) == 0 ? 0 : H - h;
+                    int right = left + w, bottom = top + h;
+                    for (int v = 0; v < Sums; v++)
+                    {
+                        part[v] = total[v] - (sums[(bottom * Row) + (right * Sums) + v] - sums[(top * Row) + (right * Sums) + v]
+                            - sums[(bottom * Row) + (left * Sums) + v] + sums[(top * Row) + (left * Sums) + v]);
+                    }
+
+                    var kept = (W * H) - (w * h);
+                    float dot = 0, aa = 0, bb = 0;
+                    for (int channel = 0; channel < 3; channel++)
+                    {
+                        var k = channel * 5;
+                        dot += part[k + 2] - (part[k] * part[k + 1] / kept);
+                        aa += part[k + 3] - (part[k] * part[k] / kept);
+                        bb += part[k + 4] - (part[k + 1] * part[k + 1] / kept);
+                    }
+
+                    var score = (dot / MathF.Max(1e-6f, MathF.Sqrt(MathF.Max(0, aa) * MathF.Max(0, bb)))) - (HiddenCost * w * h / (W * H));
+                    if (score > best.Score) best = (score, w * h);
+                }
+            }
+        }
+
+        hidden = (float)best.Hidden / (W * H);
+        return best.Score;
+    }
+
+    /// <summary>The covers that a shortlist is sought past: a band along each side and a block at each corner, in cells.</summary>
+    public static readonly (int Left, int Top, int Width, int Height)[] Covers =
+    [
+        (0, 0, GridWidth, 5), (0, GridHeight - 5, GridWidth, 5), (0, 0, 4, GridHeight), (GridWidth - 4, 0, 4, GridHeight),
+        (0, 0, 7, 8), (GridWidth - 7, 0, 7, 8), (0, GridHeight - 8, 7, 8), (GridWidth - 7, GridHeight - 8, 7, 8),
+    ];
+
+    /// <summary>A colour grid with a cover's cells left out, zero-mean again in each channel and of unit length.</summary>
+    public static float[] Masked(ReadOnlySpan<float> signature, (int Left, int Top, int Width, int Height) cover)
+    {
+        var values = new float[Length];
+        Span<float> mean = stackalloc float[3];
+        var kept = 0;
+        for (int y = 0; y < GridHeight; y++)
+        {
+            for (int x = 0; x < GridWidth; x++)
+            {
+                if (x >= cover.Left && x < cover.Left + cover.Width && y >= cover.Top && y < cover.Top + cover.Height) continue;
+                kept++;
+                for (int channel = 0; channel < 3; channel++) mean[channel] += signature[(((y * GridWidth) + x) * 3) + channel];
+            }
+        }
+
+        for (int y = 0; y < GridHeight; y++)
+        {
+            for (int x = 0; x < GridWidth; x++)
+            {
+                if (x >= cover.Left && x < cover.Left + cover.Width && y >= cover.Top && y < cover.Top + cover.Height) continue;
+                for (int channel = 0; channel < 3; channel++)
+                {
+                    var at = (((y * GridWidth) + x) * 3) + channel;
+                    values[at] = signature[at] - (mean[channel] / kept);
+                }
+            }
+        }
+
+        return Normalized(values);
     }
 
     /// <summary>The value that would stand at a place of the values sorted, found without sorting them all; the values are reordered.</summary>

@@ -115,9 +115,6 @@ public static class CardVision
         foreach (var (proposed, heat) in Proposals(pixels, width, height, scale))
         {
             var traced = Placed(proposed) ?? Traced(small, proposed, model, Placing);
-
-            if (traced is not { Likeness: >= GrownBelow }) traced = Grown(small, proposed, traced, model, Placing);
-
             if (traced is { } chosen)
             {
                 // The finder's own guess stands by for the classifier: under blur or on a small card the trace can take a
@@ -167,56 +164,6 @@ public static class CardVision
         Remember(outlines);
         return new MyPredictedCoord { results = [.. boxes] };
     }
-
-    /// <summary>
-    /// The finder now and then puts its corners well inside a card: about a small card's illustration, or near the middle of
-    /// a card turned so that the order of its corners is in doubt. No outline of the whole card then covers enough of the
-    /// guess to be traced: where a short guess traced nothing much like a face, it is tried grown, a step at a time, and an
-    /// outline found far larger than the traced one is the card about it.
-    /// </summary>
-    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Grown(Mat grey, Point2f[] proposed, (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? traced, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined)
-    {
-        var (guess, longest) = (proposed, GrownShare * grey.Height);
-        for (int step = 0; step < GrownSteps && Math.Sqrt(Cv2.ContourArea(guess) * CardSignature.CardAspect) < longest; step++)
-        {
-            guess = Scaled(guess, GrownGuess);
-            if (Traced(grey, guess, model, refined) is not { } grown
-                || (traced is { } inner && Cv2.ContourArea(grown.Upright) * RimShare <= Cv2.ContourArea(inner.Upright)))
-            {
-                continue;
-            }
-
-            traced = grown with { Others = traced is { } first ? [.. grown.Others, first.Upright] : grown.Others };
-            if (grown.Likeness >= GrownBelow) break;
-        }
-
-        return traced;
-    }
-
-    /// <summary>The card's outline about a guess that lies inside it, or null: the guess traced and grown as the detector does.</summary>
-    internal static Point2f[]? OutlineAbout(Mat grey, Point2f[] guess, DetectorModel model)
-    {
-        var edges = new CardEdges(grey);
-        (Point2f[] Quad, int Sides) OnEdges(Point2f[] quad)
-        {
-            var refined = edges.Refined(quad, (float)Math.Clamp(RefinedReach * Math.Sqrt(Math.Max(1, Cv2.ContourArea(quad))), 4, 16), out var sides);
-            return IsCardShaped(refined) ? (refined, sides) : (quad, 0);
-        }
-
-        return Grown(grey, guess, Traced(grey, guess, model, OnEdges), model, OnEdges)?.Upright;
-    }
-
-    /// <summary>A card about its illustration is half as long again as the illustration's window.</summary>
-    private const float GrownGuess = 1.6f;
-
-    /// <summary>An illustration's window traced for a card looks little like a card's face.</summary>
-    private const double GrownBelow = 0.5;
-
-    /// <summary>Guesses shorter than this, of the frame's height, may lie inside a card; longer ones are a card's own.</summary>
-    private const double GrownShare = 0.15;
-
-    /// <summary>Enough steps of growth to reach a card about a guess of a fifth of its size.</summary>
-    private const int GrownSteps = 4;
 
     /// <summary>The finder's corners lie further off the card's edges than a traced outline's, most on a small card.</summary>
     private const double PlacedReach = 0.2;
@@ -512,8 +459,9 @@ public static class CardVision
         // is sought only when the remembered one names no card surely.
         List<Point2f[]>? known = recalled is null ? null
             : [.. recalled.Select(quad => quad.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad)).ToArray())];
-        var byWay = new Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>();
-        if (known is not null && Name(large, [(known[0], 0)], up, model, byWay) is { } named && named.results[0].score >= SureMatch) return named;
+        var byWay = new Looks();
+        var named = known is null ? null : Name(large, [(known[0], 0)], up, model, byWay);
+        if (named is not null && named.results[0].score >= SureMatch) return named;
 
         using var grey = new Mat();
         Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
@@ -527,8 +475,10 @@ public static class CardVision
 
         if (Name(large, outlines, up, model, byWay) is { } seen) return seen;
 
-        // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again.
-        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? new MyPredictedClass();
+        // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again. Where
+        // none names one either, the name that the detector's outline gave stands, though it was not sure enough to stop at;
+        // failing that, the card may lie partly under a cover.
+        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? named ?? Uncovered(byWay) ?? new MyPredictedClass();
     }
 
     /// <summary>
@@ -575,13 +525,20 @@ public static class CardVision
     /// <summary>A margin that no match makes up: the outline can bear a name out but never give one.</summary>
     private const float BearingOutOnly = 1;
 
+    /// <summary>How much better a card's detail must agree with the leading illustration than with the runner-up's to tell them apart.</summary>
+    private const float ToldApart = 0.08f;
+
+    /// <summary>A shine takes off some of the likeness that a card's own illustration would show: under one, a name is taken on less.</summary>
+    private const float ShineRelief = 0.05f;
+
     /// <summary>
-    /// Each outline is measured both ways up; the one whose best match is surest names the card, or none is named. The
-    /// detector's sense of up is taken first: the other way serves only where it is plainly better.
+    /// Each outline is measured both ways up; the one whose best match is surest names the card, or none is named (under a
+    /// sleeve's shine, the others in turn). The detector's sense of up is taken first: the other way serves only where it
+    /// is plainly better.
     /// </summary>
     /// <param name="outlines">Each with how much surer than the acceptance it must match.</param>
     /// <param name="byWay">The rankings of outlines already measured in this crop, each way up, and where these are kept.</param>
-    private static MyPredictedClass? Name(Mat large, List<(Point2f[] Quad, float Margin)> outlines, Point2f up, ClassifierModel model, Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>> byWay)
+    private static MyPredictedClass? Name(Mat large, List<(Point2f[] Quad, float Margin)> outlines, Point2f up, ClassifierModel model, Looks byWay)
     {
         if (outlines.Count == 0) return null;
         var ways = new List<Point2f[]>();
@@ -611,43 +568,120 @@ public static class CardVision
         Measure(large, model, byWay, ways, keys, fresh, cards);
 
         var rankings = keys.Select(key => byWay[key]).ToList();
-        var (ranked, chosen) = (rankings[0], 0);
-        float bestScore = float.MinValue;
-        for (int i = 0; i < rankings.Count; i++)
+
+        // The surest look names the card or none does. Under a sleeve's shine the looks' scores lie closer together, and the
+        // surest may be the wrong way up or a wrong outline: where it is not sure enough, the others are tried in turn.
+        var glared = keys.Any(byWay.UnglaredDetail.ContainsKey);
+        var order = Enumerable.Range(0, rankings.Count).Where(i => rankings[i].Count > 0).OrderByDescending(i => rankings[i][0].Score + bonus[i]);
+        foreach (var chosen in glared ? order : order.Take(1))
         {
-            if (rankings[i].Count == 0 || rankings[i][0].Score + bonus[i] <= bestScore) continue;
-            (ranked, chosen, bestScore) = (rankings[i], i, rankings[i][0].Score + bonus[i]);
+            if (Accepted(chosen) is { } accepted) return accepted;
         }
 
-        if (ranked.Count == 0 || ranked[0].Score < model.Acceptance + margins[chosen]) return null;
+        return null;
 
-        // An outline made up for a card that its own did not name can fit some other card by chance, where any outline near
-        // the card's own still ranks the card high: one of the others must bear the name out.
-        var named = ranked[0].Key;
-        if (margins[chosen] > 0 && !rankings.Where((_, i) => owners[i] != owners[chosen]).Any(other => other.Take(BorneOutAmong).Any(match => match.Key == named))) return null;
-
-        // The chosen way was straightened for its colour grid, unless an earlier look in this crop measured it.
-        var made = fresh.IndexOf(keys[chosen]);
-        ushort[] query;
-        if (made >= 0) query = CardSignature.DetailOf(cards[made]);
-        else
+        MyPredictedClass? Accepted(int chosen)
         {
-            using var card = Straighten(large, ways[chosen]);
-            query = CardSignature.DetailOf(card);
+            var ranked = rankings[chosen];
+            if (ranked[0].Score < model.Acceptance + margins[chosen]) return null;
+
+            // An outline made up for a card that its own did not name can fit some other card by chance, where any outline near
+            // the card's own still ranks the card high: one of the others must bear the name out.
+            var named = ranked[0].Key;
+            if (margins[chosen] > 0 && !rankings.Where((_, i) => owners[i] != owners[chosen]).Any(other => other.Take(BorneOutAmong).Any(match => match.Key == named))) return null;
+
+            // The chosen way was straightened for its colour grid, unless an earlier look in this crop measured it. Where the look
+            // with a shine taken off ranked it, the detail is that look's: the band's own rise and fall is no detail of the card.
+            var made = fresh.IndexOf(keys[chosen]);
+            ushort[] query;
+            if (byWay.UnglaredDetail.TryGetValue(keys[chosen], out var unglared)) query = unglared;
+            else if (made >= 0) query = CardSignature.DetailOf(cards[made]);
+            else
+            {
+                using var card = Straighten(large, ways[chosen]);
+                query = CardSignature.DetailOf(card);
+            }
+
+            // A card that another card matches nearly as well is not told apart from it: naming either would be a guess. Of many
+            // illustrations some pair matches a phone's screen or a box's lid well by chance: a match that is not close must
+            // lead by more. Such a thing's detail agrees with the illustration's little more than by chance, where a card's own
+            // does far better.
+            var runnerUp = ranked.FindIndex(match => match.Key.CardId != ranked[0].Key.CardId);
+            var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
+            var agreement = CardSignature.DetailAgreement(query, model.DetailOf(ranked[0].Index));
+
+            // Under a shine two illustrations can match the colours nearly alike, where the detail that the shine leaves tells
+            // them apart plainly.
+            if (glared && lead < RunnerUpMargin && runnerUp > 0 && agreement - CardSignature.DetailAgreement(query, model.DetailOf(ranked[runnerUp].Index)) >= ToldApart)
+            {
+                lead = RunnerUpMargin;
+            }
+
+            var detail = DetailWeight * (agreement - DetailChance);
+            var sureness = byWay.UnglaredDetail.ContainsKey(keys[chosen]) ? Sureness - ShineRelief : Sureness;
+            if (lead < RunnerUpMargin || ranked[0].Score - margins[chosen] + (LeadWeight * lead) + detail < sureness) return null;
+
+            return new MyPredictedClass
+            {
+                results = [.. ranked.Take(CandidatesKept).Select(match => new MyCardClass
+                {
+                    label = $"{match.Key.CardId}_{match.Key.ImageId}",
+                    mrk = match.Key.CardId,
+                    ver = $"{match.Key.ImageId}",
+                    score = Math.Clamp(match.Score, 0, 1),
+                })],
+            };
+        }
+    }
+
+    /// <summary>How well a card must match past its cover to be named, and by how much it must lead the next other card.</summary>
+    private const float CoverAcceptance = 0.84f;
+
+    private const float CoverLead = 0.06f;
+
+    /// <summary>The looks of a crop measured past a cover, best matched first: more are seldom of the card.</summary>
+    private const int CoverLooks = 2;
+
+    /// <summary>The illustrations that each cover's coarse reading keeps, and of those the best compared whole.</summary>
+    private const int CoverKept = 32;
+
+    private const int CoverSought = 8;
+
+    /// <summary>
+    /// A card that no look names surely may lie partly under a hand or another card. The best looks of the crop are measured
+    /// again past a cover: the index is read with each side's band and each corner left out, since the cover can push the
+    /// card out of a plain shortlist, and each illustration is compared without the side or corner that misfits it most.
+    /// </summary>
+    private static MyPredictedClass? Uncovered(Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>> byWay)
+    {
+        var measured = byWay.Values.OfType<Ranking>().Where(ranking => ranking.Count > 0).OrderByDescending(ranking => ranking[0].Score).Take(CoverLooks).ToList();
+        if (measured.Count == 0) return null;
+        var model = measured[0].Model;
+        var covers = CardSignature.Covers.Length;
+        var masked = measured.SelectMany(ranking => CardSignature.Covers.Select(cover => CardSignature.Masked(ranking.Signature, cover))).ToList();
+        var shortlists = CoarseIndex.Of(model).Best([.. masked.Select(grid => CardSignature.Coarse(grid))], CoverKept);
+
+        List<Match>? best = null;
+        var lead = 0f;
+        foreach (var (l, ranking) in measured.Index())
+        {
+            var candidates = new HashSet<int>(ranking.Select(match => match.Index));
+            for (int q = l * covers; q < (l + 1) * covers; q++)
+            {
+                candidates.UnionWith(shortlists[q].OrderByDescending(index => CardSignature.Dot(masked[q], model.SignatureOf(index))).Take(CoverSought));
+            }
+
+            var scored = candidates.Select(index => new Match(index, model.Keys[index], CardSignature.Uncovered(ranking.Signature, model.SignatureOf(index), out _))).ToList();
+            scored.Sort((x, y) => y.Score.CompareTo(x.Score));
+            if (best is not null && scored[0].Score <= best[0].Score) continue;
+            var runnerUp = scored.FindIndex(one => one.Key.CardId != scored[0].Key.CardId);
+            (best, lead) = (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1);
         }
 
-        // A card that another card matches nearly as well is not told apart from it: naming either would be a guess. Of many
-        // illustrations some pair matches a phone's screen or a box's lid well by chance: a match that is not close must
-        // lead by more. Such a thing's detail agrees with the illustration's little more than by chance, where a card's own
-        // does far better.
-        var runnerUp = ranked.FindIndex(match => match.Key.CardId != ranked[0].Key.CardId);
-        var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
-        var detail = DetailWeight * (CardSignature.DetailAgreement(query, model.DetailOf(ranked[0].Index)) - DetailChance);
-        if (lead < RunnerUpMargin || ranked[0].Score - margins[chosen] + (LeadWeight * lead) + detail < Sureness) return null;
-
+        if (best is null || best[0].Score < CoverAcceptance || lead < CoverLead) return null;
         return new MyPredictedClass
         {
-            results = [.. ranked.Take(CandidatesKept).Select(match => new MyCardClass
+            results = [.. best.Take(CandidatesKept).Select(match => new MyCardClass
             {
                 label = $"{match.Key.CardId}_{match.Key.ImageId}",
                 mrk = match.Key.CardId,
@@ -657,8 +691,16 @@ public static class CardVision
         };
     }
 
+    /// <summary>A look's best matches, with what they were matched for.</summary>
+    private sealed class Ranking(float[] signature, ClassifierModel model) : List<Match>
+    {
+        public float[] Signature { get; } = signature;
+
+        public ClassifierModel Model { get; } = model;
+    }
+
     /// <summary>Straightens the looks not measured yet in this crop, and ranks the index for them in one reading.</summary>
-    private static void Measure(Mat large, ClassifierModel model, Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>> byWay,
+    private static void Measure(Mat large, ClassifierModel model, Looks byWay,
         List<Point2f[]> ways, List<(Point2f[] Quad, bool TopFirst)> keys, List<(Point2f[] Quad, bool TopFirst)> fresh, Straightened cards)
     {
         var signatures = new List<float[]>();
@@ -677,22 +719,30 @@ public static class CardVision
         // A card under a sleeve's shine is also looked at with the shine taken off, in the same reading of the index; that
         // look serves where its best match is the better.
         var looks = signatures.Count;
-        var unglaredOf = new List<int>();
+        var unglaredOf = new List<(int Look, ushort[] Detail)>();
         for (int i = 0; i < looks; i++)
         {
             using var unglared = CardSignature.Unglared(cards[cards.Count - looks + i]);
             if (unglared is null) continue;
-            unglaredOf.Add(i);
+            unglaredOf.Add((i, CardSignature.DetailOf(unglared)));
             signatures.Add(CardSignature.Of(unglared));
         }
 
         var measured = Rank(signatures, model);
         for (int i = 0; i < looks; i++) byWay[fresh[from + i]] = measured[i];
-        foreach (var (k, i) in unglaredOf.Index())
+        foreach (var (k, (i, detail)) in unglaredOf.Index())
         {
             var (plain, unglared) = (measured[i], measured[looks + k]);
-            if (unglared.Count > 0 && (plain.Count == 0 || unglared[0].Score > plain[0].Score)) byWay[fresh[from + i]] = unglared;
+            if (unglared.Count == 0 || (plain.Count > 0 && unglared[0].Score <= plain[0].Score)) continue;
+            byWay[fresh[from + i]] = unglared;
+            byWay.UnglaredDetail[fresh[from + i]] = detail;
         }
+    }
+
+    /// <summary>The rankings of the outlines measured in a crop, each way up, and the detail of each ranked with a shine taken off.</summary>
+    private sealed class Looks : Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>
+    {
+        public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> UnglaredDetail { get; } = [];
     }
 
     /// <summary>Cards straightened for one look at a crop, given back together.</summary>
@@ -859,8 +909,10 @@ public static class CardVision
             }
 
             var whole = top.Lists()[0];
-            rankings.Add([.. whole.Select(i => new Match(shortlist[i], model.Keys[shortlist[i]], CardSignature.Trimmed(signature, model.SignatureOf(shortlist[i]))))
-                .OrderByDescending(match => match.Score)]);
+            var ranking = new Ranking(signature, model);
+            ranking.AddRange(whole.Select(i => new Match(shortlist[i], model.Keys[shortlist[i]], CardSignature.Trimmed(signature, model.SignatureOf(shortlist[i]))))
+                .OrderByDescending(match => match.Score));
+            rankings.Add(ranking);
         }
 
         return rankings;
@@ -907,15 +959,9 @@ public static class CardVision
         var outer = Cv2.FindContoursAsArray(edges, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
         Cv2.DrawContours(filled, outer, -1, Scalar.White, thickness: -1);
         // Openings by ever larger discs: a disc twice as wide is the step disc worn away and grown back twice.
-        using var worn = new Mat();
         using var opened = new Mat();
-        for (int times = 1; times <= Openings; times++)
-        {
-            BinaryMorphology.Erode(times == 1 ? filled : worn, worn, Disc);
-            BinaryMorphology.Dilate(worn, opened, Disc, times);
-            var regions = Cv2.FindContoursAsArray(opened, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
-            quads.AddRange(Quads(regions, least, most, edges));
-        }
+        BinaryMorphology.Openings(filled, Disc, Openings, opened, opening =>
+            quads.AddRange(Quads(Cv2.FindContoursAsArray(opening, RetrievalModes.External, ContourApproximationModes.ApproxSimple), least, most, edges)));
 
         return quads;
     }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
@@ -87,15 +88,27 @@ internal sealed class CoarseIndex
         for (int block = 0; block < blocks; block++)
         {
             var (blockScales, blockSizes) = (Vector256.LoadUnsafe(ref keyScales, (nuint)(block * Lanes)), Vector256.LoadUnsafe(ref keySizes, (nuint)(block * Lanes)));
-            for (int q = 0; q < queries.Length; q++)
+            void Bounds(int q, Vector256<float> integers)
             {
                 // Each of the query's numbers lies within half a step of its integer, and each of the key's within half of
                 // its own: so far the true product can lie from this one.
-                var products = Products(block, pairs.AsSpan(q * Pairs, Pairs)) * (blockScales * scales[q]);
+                var products = integers * (blockScales * scales[q]);
                 var spread = (((blockScales * sizes[q]) + (blockSizes * scales[q])) * 0.5f) + Vector256.Create(Slack);
-                (products + spread).CopyTo(highs.AsSpan((q * stride) + (block * Lanes), Lanes));
-                (products - spread).CopyTo(lows.AsSpan((q * stride) + (block * Lanes), Lanes));
+                var at = (nuint)((q * stride) + (block * Lanes));
+                (products + spread).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(highs), at);
+                (products - spread).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(lows), at);
             }
+
+            // Two queries at a time share each reading of the block's integers.
+            int q = 0;
+            for (; q + 2 <= queries.Length && Avx2.IsSupported; q += 2)
+            {
+                var (first, second) = Products(block, pairs.AsSpan(q * Pairs, Pairs), pairs.AsSpan((q + 1) * Pairs, Pairs));
+                Bounds(q, first);
+                Bounds(q + 1, second);
+            }
+
+            for (; q < queries.Length; q++) Bounds(q, Products(block, pairs.AsSpan(q * Pairs, Pairs)));
         }
 
         for (int q = 0; q < queries.Length; q++)
@@ -106,11 +119,7 @@ internal sealed class CoarseIndex
             // costs more than finding the bound among all.
             var high = highs.AsSpan(q * stride, _count);
             var reached = KeptHighest(lows.AsSpan(q * stride, _count), kept, near);
-            var through = 0;
-            for (int key = 0; key < _count; key++)
-            {
-                if (high[key] >= reached) passed[through++] = key;
-            }
+            var through = AtLeast(high, reached, passed);
 
             // The rows let through lie far apart in memory: the next is fetched while this one is measured.
             for (int i = 0; i < through; i++)
@@ -143,12 +152,38 @@ internal sealed class CoarseIndex
         if (kept > sampled) return CardSignature.Select(values, values.Length - kept);
         var floor = CardSignature.Select(values[..sampled], sampled - kept);
         var count = 0;
-        foreach (var value in values)
+        var places = ArrayPool<int>.Shared.Rent(values.Length);
+        var reaching = AtLeast(values, floor, places);
+        for (int i = 0; i < reaching; i++) near[count++] = values[places[i]];
+        ArrayPool<int>.Shared.Return(places);
+        return CardSignature.Select(near.AsSpan(0, count), count - kept);
+    }
+
+    /// <summary>Writes the places of the values that reach a bound, in order, and tells how many there are.</summary>
+    private static int AtLeast(ReadOnlySpan<float> values, float bound, int[] places)
+    {
+        var count = 0;
+        int i = 0;
+        ref var first = ref MemoryMarshal.GetReference(values);
+        var least = Vector256.Create(bound);
+
+        // Few values reach it: eight are passed over at a time.
+        for (; i + Lanes <= values.Length; i += Lanes)
         {
-            if (value >= floor) near[count++] = value;
+            var reached = Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref first, (nuint)i), least).ExtractMostSignificantBits();
+            while (reached != 0)
+            {
+                places[count++] = i + BitOperations.TrailingZeroCount(reached);
+                reached &= reached - 1;
+            }
         }
 
-        return CardSignature.Select(near.AsSpan(0, count), count - kept);
+        for (; i < values.Length; i++)
+        {
+            if (values[i] >= bound) places[count++] = i;
+        }
+
+        return count;
     }
 
     /// <summary>Asks the processor to bring a row of numbers into its caches ahead of its use.</summary>
@@ -160,6 +195,33 @@ internal sealed class CoarseIndex
             // A cache line holds sixteen numbers.
             for (int i = 0; i < length; i += 16) Sse.Prefetch0(row + i);
         }
+    }
+
+    /// <summary>The integer products of two queries with the eight keys of a block.</summary>
+    private (Vector256<float> First, Vector256<float> Second) Products(int block, ReadOnlySpan<int> first, ReadOnlySpan<int> second)
+    {
+        ref var codes = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_codes), block * Pairs * Lanes);
+        ref var a = ref MemoryMarshal.GetReference(first);
+        ref var b = ref MemoryMarshal.GetReference(second);
+        Vector256<int> a0 = default, a1 = default, b0 = default, b1 = default;
+        int pair = 0;
+        for (; pair + 2 <= Pairs; pair += 2)
+        {
+            var (k0, k1) = (Vector256.LoadUnsafe(ref codes, (nuint)(pair * Lanes)).AsInt16(), Vector256.LoadUnsafe(ref codes, (nuint)((pair + 1) * Lanes)).AsInt16());
+            a0 += Avx2.MultiplyAddAdjacent(Vector256.Create(Unsafe.Add(ref a, pair)).AsInt16(), k0);
+            a1 += Avx2.MultiplyAddAdjacent(Vector256.Create(Unsafe.Add(ref a, pair + 1)).AsInt16(), k1);
+            b0 += Avx2.MultiplyAddAdjacent(Vector256.Create(Unsafe.Add(ref b, pair)).AsInt16(), k0);
+            b1 += Avx2.MultiplyAddAdjacent(Vector256.Create(Unsafe.Add(ref b, pair + 1)).AsInt16(), k1);
+        }
+
+        for (; pair < Pairs; pair++)
+        {
+            var k = Vector256.LoadUnsafe(ref codes, (nuint)(pair * Lanes)).AsInt16();
+            a0 += Avx2.MultiplyAddAdjacent(Vector256.Create(Unsafe.Add(ref a, pair)).AsInt16(), k);
+            b0 += Avx2.MultiplyAddAdjacent(Vector256.Create(Unsafe.Add(ref b, pair)).AsInt16(), k);
+        }
+
+        return (Vector256.ConvertToSingle(a0 + a1), Vector256.ConvertToSingle(b0 + b1));
     }
 
     /// <summary>The integer products of a query with the eight keys of a block.</summary>
