@@ -724,24 +724,27 @@ public static class CardVision
 
         // A card under a sleeve's shine is also looked at with the shine taken off, in the same reading of the index; that
         // look serves where its best match is the better.
+        // Its detail is taken only where that look serves.
         var looks = signatures.Count;
-        var unglaredOf = new List<(int Look, ushort[] Detail)>();
+        var unglaredOf = new List<int>();
+        using var unglaredCards = new Straightened();
         for (int i = 0; i < looks; i++)
         {
-            using var unglared = CardSignature.Unglared(cards[cards.Count - looks + i]);
+            var unglared = CardSignature.Unglared(cards[cards.Count - looks + i]);
             if (unglared is null) continue;
-            unglaredOf.Add((i, CardSignature.DetailOf(unglared)));
+            unglaredOf.Add(i);
+            unglaredCards.Add(unglared);
             signatures.Add(CardSignature.Of(unglared));
         }
 
         var measured = Rank(signatures, model);
         for (int i = 0; i < looks; i++) byWay[fresh[from + i]] = measured[i];
-        foreach (var (k, (i, detail)) in unglaredOf.Index())
+        foreach (var (k, i) in unglaredOf.Index())
         {
             var (plain, unglared) = (measured[i], measured[looks + k]);
             if (unglared.Count == 0 || (plain.Count > 0 && unglared[0].Score <= plain[0].Score)) continue;
             byWay[fresh[from + i]] = unglared;
-            byWay.UnglaredDetail[fresh[from + i]] = detail;
+            byWay.UnglaredDetail[fresh[from + i]] = CardSignature.DetailOf(unglaredCards[k]);
         }
     }
 
