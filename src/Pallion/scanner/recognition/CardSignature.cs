@@ -395,69 +395,138 @@ internal static class CardSignature
     /// all over.
     /// </summary>
     /// <param name="hidden">The share of cells left out.</param>
-    public static float Uncovered(ReadOnlySpan<float> a, ReadOnlySpan<float> b, out float hidden)
+    public static float Uncovered(ReadOnlySpan<float> a, ReadOnlySpan<float> b, out float hidden) => new Uncovering(a).Score(b, out hidden);
+
+    /// <summary>
+    /// One grid made ready to be compared past a cover with many others: what the comparison takes of it alone, at every
+    /// cover, is summed once.
+    /// </summary>
+    public sealed class Uncovering
     {
-        const int W = GridWidth, H = GridHeight, Sums = 15, Row = (W + 1) * Sums;
+        private const int W = GridWidth, H = GridHeight, Sums = 9, Row = (W + 1) * Sums;
 
-        // Sums over the cells above and left of each corner: of each channel of both grids, their products and squares.
-        Span<float> sums = stackalloc float[(H + 1) * Row];
-        sums.Clear();
-        for (int y = 0; y < H; y++)
+        // Each cover tried, in the order tried: its cells, what leaving them out costs, and its rectangle's sides.
+        private static readonly (int Hidden, float Cost, int Left, int Top, int Right, int Bottom)[] Tried = Tries();
+
+        private readonly float[] _a;
+
+        // At each cover, the grid's own sum of each channel and its spread past the cover.
+        private readonly float[] _own;
+
+        public Uncovering(ReadOnlySpan<float> a)
         {
-            for (int x = 0; x < W; x++)
+            _a = a.ToArray();
+            const int Own = 6, OwnRow = (W + 1) * Own;
+            Span<float> sums = stackalloc float[(H + 1) * OwnRow];
+            sums.Clear();
+            for (int y = 0; y < H; y++)
             {
-                var at = ((y + 1) * Row) + ((x + 1) * Sums);
-                for (int channel = 0; channel < 3; channel++)
+                for (int x = 0; x < W; x++)
                 {
-                    float p = a[(((y * W) + x) * 3) + channel], q = b[(((y * W) + x) * 3) + channel];
-                    var k = channel * 5;
-                    ReadOnlySpan<float> values = [p, q, p * q, p * p, q * q];
-                    for (int v = 0; v < 5; v++)
-                    {
-                        sums[at + k + v] = values[v] + sums[at - Sums + k + v] + sums[at - Row + k + v] - sums[at - Row - Sums + k + v];
-                    }
-                }
-            }
-        }
-
-        Span<float> total = stackalloc float[Sums];
-        sums.Slice((H * Row) + (W * Sums), Sums).CopyTo(total);
-        var best = (Score: float.MinValue, Hidden: 0);
-        Span<float> part = stackalloc float[Sums];
-        var most = (int)(W * H * MostHidden);
-        for (int corner = 0; corner < 4; corner++)
-        {
-            for (int w = 0; w <= W; w++)
-            {
-                for (int h = 0; h <= H && w * h <= most; h++)
-                {
-                    if ((w == 0 || h == 0) && corner > 0) continue;
-                    int left = (corner & 1) == 0 ? 0 : W - w, top = (corner & 2) == 0 ? 0 : H - h;
-                    int right = left + w, bottom = top + h;
-                    for (int v = 0; v < Sums; v++)
-                    {
-                        part[v] = total[v] - (sums[(bottom * Row) + (right * Sums) + v] - sums[(top * Row) + (right * Sums) + v]
-                            - sums[(bottom * Row) + (left * Sums) + v] + sums[(top * Row) + (left * Sums) + v]);
-                    }
-
-                    var kept = (W * H) - (w * h);
-                    float dot = 0, aa = 0, bb = 0;
+                    var at = ((y + 1) * OwnRow) + ((x + 1) * Own);
                     for (int channel = 0; channel < 3; channel++)
                     {
-                        var k = channel * 5;
-                        dot += part[k + 2] - (part[k] * part[k + 1] / kept);
-                        aa += part[k + 3] - (part[k] * part[k] / kept);
-                        bb += part[k + 4] - (part[k + 1] * part[k + 1] / kept);
+                        var p = a[(((y * W) + x) * 3) + channel];
+                        var k = channel * 2;
+                        sums[at + k] = p + sums[at - Own + k] + sums[at - OwnRow + k] - sums[at - OwnRow - Own + k];
+                        sums[at + k + 1] = (p * p) + sums[at - Own + k + 1] + sums[at - OwnRow + k + 1] - sums[at - OwnRow - Own + k + 1];
                     }
-
-                    var score = (dot / MathF.Max(1e-6f, MathF.Sqrt(MathF.Max(0, aa) * MathF.Max(0, bb)))) - (HiddenCost * w * h / (W * H));
-                    if (score > best.Score) best = (score, w * h);
                 }
+            }
+
+            var whole = (H * OwnRow) + (W * Own);
+            _own = new float[Tried.Length * 4];
+            for (int cover = 0; cover < Tried.Length; cover++)
+            {
+                var (hidden, _, left, top, right, bottom) = Tried[cover];
+                int br = (bottom * OwnRow) + (right * Own), tr = (top * OwnRow) + (right * Own), bl = (bottom * OwnRow) + (left * Own), tl = (top * OwnRow) + (left * Own);
+                var kept = (W * H) - hidden;
+                float aa = 0;
+                for (int channel = 0; channel < 3; channel++)
+                {
+                    var k = channel * 2;
+                    var sum = sums[whole + k] - (sums[br + k] - sums[tr + k] - sums[bl + k] + sums[tl + k]);
+                    var squares = sums[whole + k + 1] - (sums[br + k + 1] - sums[tr + k + 1] - sums[bl + k + 1] + sums[tl + k + 1]);
+                    _own[(cover * 4) + channel] = sum;
+                    aa += squares - (sum * sum / kept);
+                }
+
+                _own[(cover * 4) + 3] = aa;
             }
         }
 
-        hidden = (float)best.Hidden / (W * H);
-        return best.Score;
+        private static (int, float, int, int, int, int)[] Tries()
+        {
+            var tried = new List<(int, float, int, int, int, int)>();
+            var most = (int)(W * H * MostHidden);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                for (int w = 0; w <= W; w++)
+                {
+                    for (int h = 0; h <= H && w * h <= most; h++)
+                    {
+                        if ((w == 0 || h == 0) && corner > 0) continue;
+                        int left = (corner & 1) == 0 ? 0 : W - w, top = (corner & 2) == 0 ? 0 : H - h;
+                        tried.Add((w * h, HiddenCost * w * h / (W * H), left, top, left + w, top + h));
+                    }
+                }
+            }
+
+            return [.. tried];
+        }
+
+        /// <summary>How alike this grid is to another once the cover that leaves them most alike is left out.</summary>
+        /// <param name="hidden">The share of cells left out.</param>
+        public float Score(ReadOnlySpan<float> b, out float hidden)
+        {
+            ReadOnlySpan<float> a = _a;
+
+            // Sums over the cells above and left of each corner: of each channel of the other grid, the products and its squares.
+            Span<float> sums = stackalloc float[(H + 1) * Row];
+            sums.Clear();
+            for (int y = 0; y < H; y++)
+            {
+                for (int x = 0; x < W; x++)
+                {
+                    var at = ((y + 1) * Row) + ((x + 1) * Sums);
+                    for (int channel = 0; channel < 3; channel++)
+                    {
+                        float p = a[(((y * W) + x) * 3) + channel], q = b[(((y * W) + x) * 3) + channel];
+                        var k = channel * 3;
+                        sums[at + k] = q + sums[at - Sums + k] + sums[at - Row + k] - sums[at - Row - Sums + k];
+                        sums[at + k + 1] = (p * q) + sums[at - Sums + k + 1] + sums[at - Row + k + 1] - sums[at - Row - Sums + k + 1];
+                        sums[at + k + 2] = (q * q) + sums[at - Sums + k + 2] + sums[at - Row + k + 2] - sums[at - Row - Sums + k + 2];
+                    }
+                }
+            }
+
+            Span<float> total = stackalloc float[Sums];
+            sums.Slice((H * Row) + (W * Sums), Sums).CopyTo(total);
+            var best = (Score: float.MinValue, Hidden: 0);
+            for (int cover = 0; cover < Tried.Length; cover++)
+            {
+                var (cells, cost, left, top, right, bottom) = Tried[cover];
+                int o = cover * 4, br = (bottom * Row) + (right * Sums), tr = (top * Row) + (right * Sums), bl = (bottom * Row) + (left * Sums), tl = (top * Row) + (left * Sums);
+                var kept = (W * H) - cells;
+                float dot = 0, bb = 0;
+                for (int channel = 0; channel < 3; channel++)
+                {
+                    var k = channel * 3;
+                    float q = total[k] - (sums[br + k] - sums[tr + k] - sums[bl + k] + sums[tl + k]);
+                    float pq = total[k + 1] - (sums[br + k + 1] - sums[tr + k + 1] - sums[bl + k + 1] + sums[tl + k + 1]);
+                    float qq = total[k + 2] - (sums[br + k + 2] - sums[tr + k + 2] - sums[bl + k + 2] + sums[tl + k + 2]);
+                    dot += pq - (_own[o + channel] * q / kept);
+                    bb += qq - (q * q / kept);
+                }
+
+                var aa = _own[o + 3];
+                var score = (dot / MathF.Max(1e-6f, MathF.Sqrt(MathF.Max(0, aa) * MathF.Max(0, bb)))) - cost;
+                if (score > best.Score) best = (score, cells);
+            }
+
+            hidden = (float)best.Hidden / (W * H);
+            return best.Score;
+        }
     }
 
     /// <summary>The covers that a shortlist is sought past: a band along each side and a block at each corner, in cells.</summary>

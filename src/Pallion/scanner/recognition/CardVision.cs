@@ -592,14 +592,18 @@ public static class CardVision
 
             // The chosen way was straightened for its colour grid, unless an earlier look in this crop measured it. Where the look
             // with a shine taken off ranked it, the detail is that look's: the band's own rise and fall is no detail of the card.
+            // Under a shine a look can be weighed again by a later outline's turn: its detail is kept rather than made again.
             var made = fresh.IndexOf(keys[chosen]);
-            ushort[] query;
-            if (byWay.UnglaredDetail.TryGetValue(keys[chosen], out var unglared)) query = unglared;
-            else if (made >= 0) query = CardSignature.DetailOf(cards[made]);
-            else
+            if (!byWay.UnglaredDetail.TryGetValue(keys[chosen], out var query) && !byWay.Detail.TryGetValue(keys[chosen], out query))
             {
-                using var card = Straighten(large, ways[chosen]);
-                query = CardSignature.DetailOf(card);
+                if (made >= 0) query = CardSignature.DetailOf(cards[made]);
+                else
+                {
+                    using var card = Straighten(large, ways[chosen]);
+                    query = CardSignature.DetailOf(card);
+                }
+
+                byWay.Detail[keys[chosen]] = query;
             }
 
             // A card that another card matches nearly as well is not told apart from it: naming either would be a guess. Of many
@@ -671,7 +675,9 @@ public static class CardVision
                 candidates.UnionWith(shortlists[q].OrderByDescending(index => CardSignature.Dot(masked[q], model.SignatureOf(index))).Take(CoverSought));
             }
 
-            var scored = candidates.Select(index => new Match(index, model.Keys[index], CardSignature.Uncovered(ranking.Signature, model.SignatureOf(index), out _))).ToList();
+            var uncovering = new CardSignature.Uncovering(ranking.Signature);
+            var scored = new List<Match>(candidates.Count);
+            foreach (var index in candidates) scored.Add(new Match(index, model.Keys[index], uncovering.Score(model.SignatureOf(index), out _)));
             scored.Sort((x, y) => y.Score.CompareTo(x.Score));
             if (best is not null && scored[0].Score <= best[0].Score) continue;
             var runnerUp = scored.FindIndex(one => one.Key.CardId != scored[0].Key.CardId);
@@ -718,24 +724,27 @@ public static class CardVision
 
         // A card under a sleeve's shine is also looked at with the shine taken off, in the same reading of the index; that
         // look serves where its best match is the better.
+        // Its detail is taken only where that look serves.
         var looks = signatures.Count;
-        var unglaredOf = new List<(int Look, ushort[] Detail)>();
+        var unglaredOf = new List<int>();
+        using var unglaredCards = new Straightened();
         for (int i = 0; i < looks; i++)
         {
-            using var unglared = CardSignature.Unglared(cards[cards.Count - looks + i]);
+            var unglared = CardSignature.Unglared(cards[cards.Count - looks + i]);
             if (unglared is null) continue;
-            unglaredOf.Add((i, CardSignature.DetailOf(unglared)));
+            unglaredOf.Add(i);
+            unglaredCards.Add(unglared);
             signatures.Add(CardSignature.Of(unglared));
         }
 
         var measured = Rank(signatures, model);
         for (int i = 0; i < looks; i++) byWay[fresh[from + i]] = measured[i];
-        foreach (var (k, (i, detail)) in unglaredOf.Index())
+        foreach (var (k, i) in unglaredOf.Index())
         {
             var (plain, unglared) = (measured[i], measured[looks + k]);
             if (unglared.Count == 0 || (plain.Count > 0 && unglared[0].Score <= plain[0].Score)) continue;
             byWay[fresh[from + i]] = unglared;
-            byWay.UnglaredDetail[fresh[from + i]] = detail;
+            byWay.UnglaredDetail[fresh[from + i]] = CardSignature.DetailOf(unglaredCards[k]);
         }
     }
 
@@ -743,6 +752,9 @@ public static class CardVision
     private sealed class Looks : Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>
     {
         public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> UnglaredDetail { get; } = [];
+
+        /// <summary>The detail of looks already weighed for a name.</summary>
+        public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> Detail { get; } = [];
     }
 
     /// <summary>Cards straightened for one look at a crop, given back together.</summary>
