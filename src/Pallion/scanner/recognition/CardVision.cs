@@ -625,16 +625,7 @@ public static class CardVision
             var sureness = byWay.UnglaredDetail.ContainsKey(keys[chosen]) ? Sureness - ShineRelief : Sureness;
             if (lead < RunnerUpMargin || ranked[0].Score - margins[chosen] + (LeadWeight * lead) + detail < sureness) return null;
 
-            return new MyPredictedClass
-            {
-                results = [.. ranked.Take(CandidatesKept).Select(match => new MyCardClass
-                {
-                    label = $"{match.Key.CardId}_{match.Key.ImageId}",
-                    mrk = match.Key.CardId,
-                    ver = $"{match.Key.ImageId}",
-                    score = Math.Clamp(match.Score, 0, 1),
-                })],
-            };
+            return Named(ranked);
         }
     }
 
@@ -685,17 +676,20 @@ public static class CardVision
         }
 
         if (best is null || best[0].Score < CoverAcceptance || lead < CoverLead) return null;
-        return new MyPredictedClass
-        {
-            results = [.. best.Take(CandidatesKept).Select(match => new MyCardClass
-            {
-                label = $"{match.Key.CardId}_{match.Key.ImageId}",
-                mrk = match.Key.CardId,
-                ver = $"{match.Key.ImageId}",
-                score = Math.Clamp(match.Score, 0, 1),
-            })],
-        };
+        return Named(best);
     }
+
+    /// <summary>A named card with its best candidates, as the recognizer hands them on.</summary>
+    private static MyPredictedClass Named(List<Match> ranked) => new()
+    {
+        results = [.. ranked.Take(CandidatesKept).Select(match => new MyCardClass
+        {
+            label = $"{match.Key.CardId}_{match.Key.ImageId}",
+            mrk = match.Key.CardId,
+            ver = $"{match.Key.ImageId}",
+            score = Math.Clamp(match.Score, 0, 1),
+        })],
+    };
 
     /// <summary>A look's best matches, with what they were matched for.</summary>
     private sealed class Ranking(float[] signature, ClassifierModel model) : List<Match>
