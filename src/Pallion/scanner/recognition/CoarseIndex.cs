@@ -9,9 +9,10 @@ namespace Pallion.Scanner;
 
 /// <summary>
 /// The coarse grids of the index, read for the keys that best match a few queries. Most keys are passed over on a copy of
-/// the grids in small integers, read in blocks of eight keys: its product with a query lies within a known distance of the
-/// true one, and a key whose product cannot reach a query's list is not measured truly. The lists come out as a plain
-/// reading of every key would give them.
+/// the grids in bytes, read in blocks of eight keys: its product with a query lies within a known distance of the true
+/// one, and a key whose product cannot reach a query's list is not measured truly. The lists come out as a plain reading
+/// of every key would give them. The copy is read whole for each look, and it is the reading from memory, not the
+/// arithmetic, that costs: bytes halve it, for a few more keys let through to be measured truly.
 /// </summary>
 internal sealed class CoarseIndex
 {
@@ -25,11 +26,16 @@ internal sealed class CoarseIndex
     /// <summary>Keys of a block: a vector of eight numbers holds one product of each.</summary>
     private const int Lanes = 8;
 
-    /// <summary>Numbers are read two at a time, each pair one product of two pairs added.</summary>
-    private const int Pairs = (Length + 1) / 2;
+    /// <summary>Numbers are read four at a time, four bytes in each integer.</summary>
+    private const int Fours = (Length + 3) / 4;
 
-    /// <summary>The largest integer a number becomes: products of pairs of them, added over a grid, stay far inside an int.</summary>
-    private const int Steps = 2047;
+    /// <summary>
+    /// The largest integer a number becomes. A query's numbers are lifted by one more, to be read unsigned, and two products
+    /// of a query's byte and a key's, added, stay inside a short: so the processor's byte products need no wider sums.
+    /// </summary>
+    private const int Steps = 63;
+
+    private const int Lift = Steps + 1;
 
     /// <summary>Room for what the sums in floating point lose, far more than they can.</summary>
     private const float Slack = 1e-4f;
@@ -37,6 +43,9 @@ internal sealed class CoarseIndex
     private readonly int _count;
     private readonly float[] _rows;
     private readonly int[] _codes;
+
+    // What the lift of a query adds to its product with each key.
+    private readonly int[] _lifted;
     private readonly float[] _scales;
     private readonly float[] _sizes;
 
@@ -45,10 +54,11 @@ internal sealed class CoarseIndex
         _count = model.Keys.Count;
         var blocks = (_count + Lanes - 1) / Lanes;
         _rows = new float[_count * Length];
-        _codes = new int[blocks * Pairs * Lanes];
+        _codes = new int[blocks * Fours * Lanes];
+        _lifted = new int[blocks * Lanes];
         _scales = new float[blocks * Lanes];
         _sizes = new float[blocks * Lanes];
-        Span<short> codes = stackalloc short[Pairs * 2];
+        Span<short> codes = stackalloc short[Fours * 4];
         for (int key = 0; key < _count; key++)
         {
             var grid = CardSignature.Coarse(model.SignatureOf(key));
@@ -56,7 +66,8 @@ internal sealed class CoarseIndex
             var (scale, size) = Quantized(grid, codes);
             var (block, lane) = (key / Lanes, key % Lanes);
             (_scales[key], _sizes[key]) = (scale, size);
-            for (int pair = 0; pair < Pairs; pair++) _codes[(((block * Pairs) + pair) * Lanes) + lane] = Pair(codes, pair);
+            for (int four = 0; four < Fours; four++) _codes[(((block * Fours) + four) * Lanes) + lane] = Packed(codes, four, 0);
+            foreach (var code in codes) _lifted[key] += Lift * code;
         }
     }
 
@@ -64,14 +75,14 @@ internal sealed class CoarseIndex
     public List<List<int>> Best(float[][] queries, int kept)
     {
         var best = new TopLists(queries.Length, kept);
-        var pairs = new int[queries.Length * Pairs];
+        var fours = new int[queries.Length * Fours];
         var scales = new float[queries.Length];
         var sizes = new float[queries.Length];
-        Span<short> codes = stackalloc short[Pairs * 2];
+        Span<short> codes = stackalloc short[Fours * 4];
         for (int q = 0; q < queries.Length; q++)
         {
             (scales[q], _) = Quantized(queries[q], codes);
-            for (int pair = 0; pair < Pairs; pair++) pairs[(q * Pairs) + pair] = Pair(codes, pair);
+            for (int four = 0; four < Fours; four++) fours[(q * Fours) + four] = Packed(codes, four, Lift);
             foreach (var value in queries[q]) sizes[q] += MathF.Abs(value);
         }
 
@@ -103,12 +114,12 @@ internal sealed class CoarseIndex
             int q = 0;
             for (; q + 2 <= queries.Length && Avx2.IsSupported; q += 2)
             {
-                var (first, second) = Products(block, pairs.AsSpan(q * Pairs, Pairs), pairs.AsSpan((q + 1) * Pairs, Pairs));
+                var (first, second) = Products(block, fours.AsSpan(q * Fours, Fours), fours.AsSpan((q + 1) * Fours, Fours));
                 Bounds(q, first);
                 Bounds(q + 1, second);
             }
 
-            for (; q < queries.Length; q++) Bounds(q, Products(block, pairs.AsSpan(q * Pairs, Pairs)));
+            for (; q < queries.Length; q++) Bounds(q, Products(block, fours.AsSpan(q * Fours, Fours)));
         }
 
         for (int q = 0; q < queries.Length; q++)
@@ -200,66 +211,76 @@ internal sealed class CoarseIndex
     /// <summary>The integer products of two queries with the eight keys of a block.</summary>
     private (Vector256<float> First, Vector256<float> Second) Products(int block, ReadOnlySpan<int> first, ReadOnlySpan<int> second)
     {
-        ref var codes = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_codes), block * Pairs * Lanes);
+        ref var codes = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_codes), block * Fours * Lanes);
         ref var a = ref MemoryMarshal.GetReference(first);
         ref var b = ref MemoryMarshal.GetReference(second);
         Vector256<int> a0 = default, a1 = default, b0 = default, b1 = default;
-        int pair = 0;
-        for (; pair + 2 <= Pairs; pair += 2)
+        int four = 0;
+        for (; four + 2 <= Fours; four += 2)
         {
-            var (k0, k1) = (Vector256.LoadUnsafe(ref codes, (nuint)(pair * Lanes)).AsInt16(), Vector256.LoadUnsafe(ref codes, (nuint)((pair + 1) * Lanes)).AsInt16());
-            a0 += Avx2.MultiplyAddAdjacent(Vector256.Create(Unsafe.Add(ref a, pair)).AsInt16(), k0);
-            a1 += Avx2.MultiplyAddAdjacent(Vector256.Create(Unsafe.Add(ref a, pair + 1)).AsInt16(), k1);
-            b0 += Avx2.MultiplyAddAdjacent(Vector256.Create(Unsafe.Add(ref b, pair)).AsInt16(), k0);
-            b1 += Avx2.MultiplyAddAdjacent(Vector256.Create(Unsafe.Add(ref b, pair + 1)).AsInt16(), k1);
+            var (k0, k1) = (Vector256.LoadUnsafe(ref codes, (nuint)(four * Lanes)).AsSByte(), Vector256.LoadUnsafe(ref codes, (nuint)((four + 1) * Lanes)).AsSByte());
+            a0 = Added(a0, Unsafe.Add(ref a, four), k0);
+            a1 = Added(a1, Unsafe.Add(ref a, four + 1), k1);
+            b0 = Added(b0, Unsafe.Add(ref b, four), k0);
+            b1 = Added(b1, Unsafe.Add(ref b, four + 1), k1);
         }
 
-        for (; pair < Pairs; pair++)
+        for (; four < Fours; four++)
         {
-            var k = Vector256.LoadUnsafe(ref codes, (nuint)(pair * Lanes)).AsInt16();
-            a0 += Avx2.MultiplyAddAdjacent(Vector256.Create(Unsafe.Add(ref a, pair)).AsInt16(), k);
-            b0 += Avx2.MultiplyAddAdjacent(Vector256.Create(Unsafe.Add(ref b, pair)).AsInt16(), k);
+            var k = Vector256.LoadUnsafe(ref codes, (nuint)(four * Lanes)).AsSByte();
+            a0 = Added(a0, Unsafe.Add(ref a, four), k);
+            b0 = Added(b0, Unsafe.Add(ref b, four), k);
         }
 
-        return (Vector256.ConvertToSingle(a0 + a1), Vector256.ConvertToSingle(b0 + b1));
+        var lifted = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_lifted), (nuint)(block * Lanes));
+        return (Vector256.ConvertToSingle(a0 + a1 - lifted), Vector256.ConvertToSingle(b0 + b1 - lifted));
     }
 
     /// <summary>The integer products of a query with the eight keys of a block.</summary>
     private Vector256<float> Products(int block, ReadOnlySpan<int> query)
     {
-        ref var codes = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_codes), block * Pairs * Lanes);
+        ref var codes = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_codes), block * Fours * Lanes);
+        var lifted = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_lifted), (nuint)(block * Lanes));
         if (Avx2.IsSupported)
         {
             // Four sums, so that no addition waits on the one before it.
             Vector256<int> s0 = default, s1 = default, s2 = default, s3 = default;
-            int pair = 0;
-            for (; pair + 4 <= Pairs; pair += 4)
+            int four = 0;
+            for (; four + 4 <= Fours; four += 4)
             {
-                ref var at = ref Unsafe.Add(ref codes, pair * Lanes);
-                s0 += Avx2.MultiplyAddAdjacent(Vector256.Create(query[pair]).AsInt16(), Vector256.LoadUnsafe(ref at).AsInt16());
-                s1 += Avx2.MultiplyAddAdjacent(Vector256.Create(query[pair + 1]).AsInt16(), Vector256.LoadUnsafe(ref at, Lanes).AsInt16());
-                s2 += Avx2.MultiplyAddAdjacent(Vector256.Create(query[pair + 2]).AsInt16(), Vector256.LoadUnsafe(ref at, 2 * Lanes).AsInt16());
-                s3 += Avx2.MultiplyAddAdjacent(Vector256.Create(query[pair + 3]).AsInt16(), Vector256.LoadUnsafe(ref at, 3 * Lanes).AsInt16());
+                ref var at = ref Unsafe.Add(ref codes, four * Lanes);
+                s0 = Added(s0, query[four], Vector256.LoadUnsafe(ref at).AsSByte());
+                s1 = Added(s1, query[four + 1], Vector256.LoadUnsafe(ref at, Lanes).AsSByte());
+                s2 = Added(s2, query[four + 2], Vector256.LoadUnsafe(ref at, 2 * Lanes).AsSByte());
+                s3 = Added(s3, query[four + 3], Vector256.LoadUnsafe(ref at, 3 * Lanes).AsSByte());
             }
 
-            for (; pair < Pairs; pair++) s0 += Avx2.MultiplyAddAdjacent(Vector256.Create(query[pair]).AsInt16(), Vector256.LoadUnsafe(ref codes, (nuint)(pair * Lanes)).AsInt16());
-            return Vector256.ConvertToSingle((s0 + s1) + (s2 + s3));
+            for (; four < Fours; four++) s0 = Added(s0, query[four], Vector256.LoadUnsafe(ref codes, (nuint)(four * Lanes)).AsSByte());
+            return Vector256.ConvertToSingle((s0 + s1) + (s2 + s3) - lifted);
         }
 
         Span<float> products = stackalloc float[Lanes];
         for (int lane = 0; lane < Lanes; lane++)
         {
-            long sum = 0;
-            for (int pair = 0; pair < Pairs; pair++)
+            var sum = 0;
+            for (int four = 0; four < Fours; four++)
             {
-                var (a, b) = (query[pair], Unsafe.Add(ref codes, (pair * Lanes) + lane));
-                sum += ((long)(short)a * (short)b) + ((long)(short)(a >> 16) * (short)(b >> 16));
+                var (a, b) = (query[four], Unsafe.Add(ref codes, (four * Lanes) + lane));
+                for (int at = 0; at < 32; at += 8) sum += (byte)(a >> at) * (sbyte)(b >> at);
             }
 
-            products[lane] = sum;
+            products[lane] = sum - lifted[lane];
         }
 
         return Vector256.Create<float>(products);
+    }
+
+    /// <summary>A sum of products of each four of a query's unsigned bytes with each key's four signed ones.</summary>
+    private static Vector256<int> Added(Vector256<int> sum, int query, Vector256<sbyte> keys)
+    {
+        var lifted = Vector256.Create(query).AsByte();
+        if (AvxVnni.IsSupported) return AvxVnni.MultiplyWideningAndAdd(sum, lifted, keys);
+        return sum + Avx2.MultiplyAddAdjacent(Avx2.MultiplyAddAdjacent(lifted, keys), Vector256<short>.One);
     }
 
     /// <summary>A grid's numbers as integers of one step each, the step, and the sum of the integers' sizes in steps' worth.</summary>
@@ -280,7 +301,9 @@ internal sealed class CoarseIndex
         return (scale, size);
     }
 
-    private static int Pair(ReadOnlySpan<short> codes, int pair) => (ushort)codes[2 * pair] | (codes[(2 * pair) + 1] << 16);
+    /// <summary>Four codes as the bytes of an integer, each lifted by so much.</summary>
+    private static int Packed(ReadOnlySpan<short> codes, int four, int lift) =>
+        (byte)(codes[4 * four] + lift) | ((byte)(codes[(4 * four) + 1] + lift) << 8) | ((byte)(codes[(4 * four) + 2] + lift) << 16) | ((byte)(codes[(4 * four) + 3] + lift) << 24);
 }
 
 /// <summary>The best few items of each query, best first; of items that score alike, the earlier.</summary>
