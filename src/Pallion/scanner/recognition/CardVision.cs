@@ -528,6 +528,9 @@ public static class CardVision
     /// <summary>How much better a card's detail must agree with the leading illustration than with the runner-up's to tell them apart.</summary>
     private const float ToldApart = 0.08f;
 
+    /// <summary>Under a shine, a lead over the next other card below this must be borne out by the detail.</summary>
+    private const float ThinLead = 2 * RunnerUpMargin;
+
     /// <summary>A shine takes off some of the likeness that a card's own illustration would show: under one, a name is taken on less.</summary>
     private const float ShineRelief = 0.05f;
 
@@ -614,15 +617,19 @@ public static class CardVision
             var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
             var agreement = CardSignature.DetailAgreement(query, model.DetailOf(ranked[0].Index));
 
-            // Under a shine two illustrations can match the colours nearly alike, where the detail that the shine leaves tells
-            // them apart plainly.
-            if (glared && lead < RunnerUpMargin && runnerUp > 0 && agreement - CardSignature.DetailAgreement(query, model.DetailOf(ranked[runnerUp].Index)) >= ToldApart)
+            // Under a shine two illustrations can match the colours nearly alike: where they barely differ, only the detail that
+            // the shine leaves tells them apart, and a name it does not bear out plainly is a guess between them.
+            if (glared && lead < ThinLead && runnerUp > 0)
             {
-                lead = RunnerUpMargin;
+                if (agreement - CardSignature.DetailAgreement(query, model.DetailOf(ranked[runnerUp].Index)) < ToldApart) return null;
+                lead = Math.Max(lead, RunnerUpMargin);
             }
 
+            // An outline made up by a card's proportions fits some other card now and then, and a shine taken off it lets
+            // more fit: it is given no relief for the shine.
             var detail = DetailWeight * (agreement - DetailChance);
-            var sureness = byWay.UnglaredDetail.ContainsKey(keys[chosen]) ? Sureness - ShineRelief : Sureness;
+            var relieved = byWay.UnglaredDetail.ContainsKey(keys[chosen]) && margins[chosen] < ProportionedMargin;
+            var sureness = relieved ? Sureness - ShineRelief : Sureness;
             if (lead < RunnerUpMargin || ranked[0].Score - margins[chosen] + (LeadWeight * lead) + detail < sureness) return null;
 
             return Named(ranked);
