@@ -66,6 +66,39 @@ public sealed class ExactShortcutTests
     }
 
     [Fact]
+    public void ContoursAreReadAndFilledAsOpenCvGivesThem()
+    {
+        using var mask = new Mat(121, 203, MatType.CV_8UC1);
+        Cv2.SetTheRNG(17);
+        foreach (var share in (int[])[252, 230, 120])
+        {
+            // Specks, rings with holes and shapes within them, and a mask mostly set: contours at the picture's sides too.
+            Cv2.Randu(mask, 0, 256);
+            Cv2.Threshold(mask, mask, share, 255, ThresholdTypes.Binary);
+            if (share == 230) Cv2.Dilate(mask, mask, null, iterations: 2);
+            foreach (var mode in (RetrievalModes[])[RetrievalModes.List, RetrievalModes.External])
+            {
+                var expected = Cv2.FindContoursAsArray(mask, mode, ContourApproximationModes.ApproxSimple);
+                using var actual = MaskContours.Of(mask, mode);
+                Assert.Equal(expected.Length, actual.Count);
+                for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], actual[i].ToArray());
+
+                using var drawn = new Mat(mask.Size(), MatType.CV_8UC1, Scalar.Black);
+                using var filled = new Mat(mask.Size(), MatType.CV_8UC1, Scalar.Black);
+                Cv2.DrawContours(drawn, expected, -1, Scalar.White, thickness: -1);
+                actual.Fill(filled, Scalar.White);
+                Assert.Equal(0, Cv2.CountNonZero(drawn ^ filled));
+            }
+        }
+
+        using var empty = new Mat(30, 40, MatType.CV_8UC1, Scalar.Black);
+        using var none = MaskContours.Of(empty, RetrievalModes.List);
+        Assert.Equal(0, none.Count);
+        none.Fill(empty, Scalar.White);
+        Assert.Equal(0, Cv2.CountNonZero(empty));
+    }
+
+    [Fact]
     public void TheCoarseIndexKeepsWhatReadingEveryKeyKeeps()
     {
         // Random grids, some of them twice (illustrations printed alike) and some nearly alike, so that scores tie and crowd,

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using OpenCvSharp;
 using Rect = OpenCvSharp.Rect;
 
@@ -69,48 +72,89 @@ internal static class CardSignature
     public static Mat? Unglared(Mat upright)
     {
         if (upright.Size() != Upright || upright.Type() != MatType.CV_8UC3) return null;
-        upright.GetArray(out Vec3b[] pixels);
+
+        // Most cards show no shine: their pixels are read where they lie, and copied only to be unblended.
+        ReadOnlySpan<Vec3b> pixels = upright.IsContinuous() ? upright.AsSpan<Vec3b>() : Copied(upright);
         int width = Upright.Width, height = Upright.Height;
 
         // The darkest channel, at half the size: averaging four pixels keeps one speck of noise from standing for a line.
+        // Quarters of whole levels add up exactly in any order: the four are summed as whole numbers.
         int halfWidth = width / 2, halfHeight = height / 2;
-        var dark = new float[halfWidth * halfHeight];
-        for (int y = 0; y < halfHeight * 2; y++)
+        Span<float> dark = stackalloc float[halfWidth * halfHeight];
+        var raw = MemoryMarshal.AsBytes(pixels);
+        for (int y = 0; y < halfHeight; y++)
         {
-            var line = pixels.AsSpan(y * width, halfWidth * 2);
-            var cells = dark.AsSpan(y / 2 * halfWidth, halfWidth);
+            var upper = raw.Slice(2 * y * width * 3, halfWidth * 6);
+            var lower = raw.Slice(((2 * y) + 1) * width * 3, halfWidth * 6);
+            var cells = dark.Slice(y * halfWidth, halfWidth);
             for (int x = 0; x < cells.Length; x++)
             {
-                var (left, right) = (line[2 * x], line[(2 * x) + 1]);
-                cells[x] += Math.Min(left.Item0, Math.Min(left.Item1, left.Item2)) / 4f;
-                cells[x] += Math.Min(right.Item0, Math.Min(right.Item1, right.Item2)) / 4f;
+                int at = 6 * x;
+                var sum = Darkest(upper, at) + Darkest(upper, at + 3) + Darkest(lower, at) + Darkest(lower, at + 3);
+                cells[x] = sum / 4f;
             }
         }
 
         var (cx, cy, reach) = GlareCentre;
         var best = (Contrast: 0f, Profile: (float[]?)null, Nx: 0f, Ny: 0f, Base: 0f);
-        var lowest = new float[GlareBins];
+        Span<float> lowest = stackalloc float[GlareBins];
+        Span<float> profile = stackalloc float[GlareBins];
+
+        // Neighbouring pixels mostly share a line: four minima side by side keep each from waiting on the one before.
+        Span<float> lowests = stackalloc float[4 * GlareBins];
         for (int turn = 0; turn < GlareTurns; turn++)
         {
             var (nx, ny) = GlareNormal(turn);
-            lowest.AsSpan().Fill(float.MaxValue);
-            var bins = GlareLines[turn];
-            for (int i = 0; i < dark.Length; i++) lowest[bins[i]] = Math.Min(lowest[bins[i]], dark[i]);
+            lowests.Fill(float.MaxValue);
 
-            var (profile, floor, peak) = Profile(lowest);
-            if (profile is null || peak - floor <= best.Contrast) continue;
-            best = (peak - floor, profile, nx, ny, floor);
+            // Every bin lies below GlareBins by its making: the minima are kept without bounds checks.
+            var bins = GlareLines[turn].AsSpan(0, dark.Length);
+            ref float lows = ref MemoryMarshal.GetReference(lowests);
+            int i = 0;
+            for (; i + 4 <= bins.Length; i += 4)
+            {
+                for (int lane = 0; lane < 4; lane++)
+                {
+                    ref var low = ref Unsafe.Add(ref lows, (lane * GlareBins) + bins[i + lane]);
+                    low = Math.Min(low, dark[i + lane]);
+                }
+            }
+
+            for (; i < bins.Length; i++)
+            {
+                ref var low = ref Unsafe.Add(ref lows, bins[i]);
+                low = Math.Min(low, dark[i]);
+            }
+
+            for (int bin = 0; bin < GlareBins; bin++)
+            {
+                lowest[bin] = Math.Min(Math.Min(lowests[bin], lowests[GlareBins + bin]), Math.Min(lowests[(2 * GlareBins) + bin], lowests[(3 * GlareBins) + bin]));
+            }
+
+            if (!Profile(lowest, profile, out var floor, out var peak) || peak - floor <= best.Contrast) continue;
+            best = (peak - floor, profile.ToArray(), nx, ny, floor);
         }
 
         if (best.Profile is null || best.Contrast < LeastGlare * (255 - best.Base)) return null;
         var result = new Vec3b[pixels.Length];
+        Span<float> across = stackalloc float[width];
+        for (int x = 0; x < width; x++) across[x] = (((x - 0.5f) / 2) - cx) * best.Nx;
         for (int y = 0; y < height; y++)
         {
+            var down = (((y - 0.5f) / 2) - cy) * best.Ny;
             for (int x = 0; x < width; x++)
             {
-                var at = ((((x - 0.5f) / 2) - cx) * best.Nx) + ((((y - 0.5f) / 2) - cy) * best.Ny);
+                var at = across[x] + down;
                 var blend = Math.Clamp((Interpolated(best.Profile, at, reach) - best.Base) / (255 - best.Base), 0, MostGlare);
                 var pixel = pixels[(y * width) + x];
+
+                // Most of a card lies outside the band: nothing there is unblended.
+                if (blend == 0)
+                {
+                    result[(y * width) + x] = pixel;
+                    continue;
+                }
+
                 result[(y * width) + x] = new Vec3b(Unblended(pixel.Item0, blend), Unblended(pixel.Item1, blend), Unblended(pixel.Item2, blend));
             }
         }
@@ -118,6 +162,14 @@ internal static class CardSignature
         var card = new Mat(height, width, MatType.CV_8UC3);
         card.SetArray(result);
         return card;
+    }
+
+    private static int Darkest(ReadOnlySpan<byte> line, int at) => Math.Min(line[at], Math.Min(line[at + 1], line[at + 2]));
+
+    private static Vec3b[] Copied(Mat upright)
+    {
+        upright.GetArray(out Vec3b[] pixels);
+        return pixels;
     }
 
     private const int GlareTurns = 12;
@@ -163,27 +215,34 @@ internal static class CardSignature
     private static int BinOf(float along, float reach) => Math.Clamp((int)((along + reach) / (2 * reach) * GlareBins), 0, GlareBins - 1);
 
     /// <summary>The darkest level of each line, smoothed, with the level of the card's unlit lines and the highest.</summary>
-    private static (float[]? Profile, float Floor, float Peak) Profile(float[] lowest)
+    /// <returns>Whether enough lines are seen for a profile.</returns>
+    private static bool Profile(ReadOnlySpan<float> lowest, Span<float> profile, out float floor, out float peak)
     {
-        var filled = new List<int>();
+        (floor, peak) = (0, 0);
+        Span<int> filled = stackalloc int[GlareBins];
+        var count = 0;
         for (int i = 0; i < lowest.Length; i++)
         {
-            if (lowest[i] < float.MaxValue) filled.Add(i);
+            if (lowest[i] < float.MaxValue) filled[count++] = i;
         }
 
-        if (filled.Count < GlareBins / 2) return (null, 0, 0);
-        var profile = new float[lowest.Length];
-        for (int k = 0; k < filled.Count; k++)
+        if (count < GlareBins / 2) return false;
+        profile.Clear();
+        Span<float> levels = stackalloc float[GlareBins];
+        for (int k = 0; k < count; k++)
         {
             var before = lowest[filled[Math.Max(0, k - 1)]];
-            var after = lowest[filled[Math.Min(filled.Count - 1, k + 1)]];
+            var after = lowest[filled[Math.Min(count - 1, k + 1)]];
             profile[filled[k]] = (before + (2 * lowest[filled[k]]) + after) / 4;
+            levels[k] = profile[filled[k]];
         }
 
         for (int i = 0; i < filled[0]; i++) profile[i] = profile[filled[0]];
-        for (int i = filled[^1] + 1; i < profile.Length; i++) profile[i] = profile[filled[^1]];
-        var levels = filled.Select(i => profile[i]).Order().ToArray();
-        return (profile, levels[levels.Length / 4], levels[^1]);
+        for (int i = filled[count - 1] + 1; i < profile.Length; i++) profile[i] = profile[filled[count - 1]];
+        levels = levels[..count];
+        levels.Sort();
+        (floor, peak) = (levels[count / 4], levels[^1]);
+        return true;
     }
 
     private static float Interpolated(float[] profile, float along, float reach)
@@ -327,53 +386,95 @@ internal static class CardSignature
     public const float TrimmedShare = 0.75f;
 
     /// <summary>How alike two colour grids are on the cells where they are most alike, as a cosine.</summary>
+    [SkipLocalsInit]
     public static float Trimmed(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
     {
         const int Cells = GridWidth * GridHeight;
+        const float Kept = Cells * TrimmedShare;
+
+        // Called for every candidate of every look: the grids are read without bounds checks once their lengths are known.
+        if (a.Length < Length || b.Length < Length) throw new ArgumentException("A colour grid is too short.");
+        ref float ra = ref MemoryMarshal.GetReference(a);
+        ref float rb = ref MemoryMarshal.GetReference(b);
         Span<float> misfit = stackalloc float[Cells];
+
+        // Each channel's squared difference is the same however many are taken at once; only their sums keep their order.
+        Span<float> squares = stackalloc float[Length];
+        int done = 0;
+        for (; done + Vector256<float>.Count <= Length; done += Vector256<float>.Count)
+        {
+            var difference = Vector256.LoadUnsafe(ref ra, (nuint)done) - Vector256.LoadUnsafe(ref rb, (nuint)done);
+            (difference * difference).CopyTo(squares[done..]);
+        }
+
+        for (; done < Length; done++)
+        {
+            var difference = Unsafe.Add(ref ra, done) - Unsafe.Add(ref rb, done);
+            squares[done] = difference * difference;
+        }
+
+        var sure = true;
         for (int cell = 0; cell < Cells; cell++)
         {
+            int at = cell * 3;
             float sum = 0;
-            for (int channel = cell * 3; channel < (cell * 3) + 3; channel++) sum += (a[channel] - b[channel]) * (a[channel] - b[channel]);
+            sum += squares[at];
+            sum += squares[at + 1];
+            sum += squares[at + 2];
             misfit[cell] = sum;
+            sure &= !float.IsNaN(sum);
         }
 
-        Span<float> sorted = stackalloc float[Cells];
-        misfit.CopyTo(sorted);
-        var worst = Select(sorted, (int)(Cells * TrimmedShare) - 1);
+        // Any way of selecting finds the same value; a grid gone wrong keeps the way that always ran.
+        var worst = sure ? KthOfSquares(misfit, (int)(Cells * TrimmedShare) - 1) : Select(misfit.ToArray(), (int)(Cells * TrimmedShare) - 1);
 
         // The cells left out, such as a glare's or a finger's, moved the means: the kept ones are compared about their own.
-        Span<float> meanA = stackalloc float[3];
-        Span<float> meanB = stackalloc float[3];
-        Span<int> compared = stackalloc int[Cells];
+        // Which cells are kept is listed first without a branch on the values, which a processor cannot foresee.
+        Span<int> compared = stackalloc int[Cells + 1];
         var kept = 0;
-        for (int cell = 0; cell < Cells && kept < Cells * TrimmedShare; cell++)
+        for (int cell = 0; cell < Cells; cell++)
         {
-            if (misfit[cell] > worst) continue;
-            compared[kept++] = cell;
-            for (int channel = 0; channel < 3; channel++)
-            {
-                meanA[channel] += a[(cell * 3) + channel];
-                meanB[channel] += b[(cell * 3) + channel];
-            }
+            compared[kept] = cell;
+            kept += !(misfit[cell] > worst) && kept < Kept ? 1 : 0;
         }
 
-        for (int channel = 0; channel < 3; channel++)
+        float a0 = 0, a1 = 0, a2 = 0, b0 = 0, b1 = 0, b2 = 0;
+        foreach (var cell in compared[..kept])
         {
-            meanA[channel] /= kept;
-            meanB[channel] /= kept;
+            int at = cell * 3;
+            a0 += Unsafe.Add(ref ra, at);
+            a1 += Unsafe.Add(ref ra, at + 1);
+            a2 += Unsafe.Add(ref ra, at + 2);
+            b0 += Unsafe.Add(ref rb, at);
+            b1 += Unsafe.Add(ref rb, at + 1);
+            b2 += Unsafe.Add(ref rb, at + 2);
         }
+
+        a0 /= kept;
+        a1 /= kept;
+        a2 /= kept;
+        b0 /= kept;
+        b1 /= kept;
+        b2 /= kept;
 
         float dot = 0, aa = 0, bb = 0;
         foreach (var cell in compared[..kept])
         {
-            for (int channel = 0; channel < 3; channel++)
-            {
-                float x = a[(cell * 3) + channel] - meanA[channel], y = b[(cell * 3) + channel] - meanB[channel];
-                dot += x * y;
-                aa += x * x;
-                bb += y * y;
-            }
+            int at = cell * 3;
+            float x = Unsafe.Add(ref ra, at) - a0, y = Unsafe.Add(ref rb, at) - b0;
+            dot += x * y;
+            aa += x * x;
+            bb += y * y;
+            x = Unsafe.Add(ref ra, at + 1) - a1;
+            y = Unsafe.Add(ref rb, at + 1) - b1;
+            dot += x * y;
+            aa += x * x;
+            bb += y * y;
+            x = Unsafe.Add(ref ra, at + 2) - a2;
+            y = Unsafe.Add(ref rb, at + 2) - b2;
+            dot += x * y;
+            aa += x * x;
+            bb += y * y;
         }
 
         return dot / MathF.Max(1e-6f, MathF.Sqrt(aa * bb));
@@ -412,6 +513,9 @@ internal static class CardSignature
 
         // At each cover, the grid's own sum of each channel and its spread past the cover.
         private readonly float[] _own;
+
+        // The grid's own channels and its sums at each cover, eight to a vector: see Lanes.
+        private readonly float[] _lanes;
 
         public Uncovering(ReadOnlySpan<float> a)
         {
@@ -453,6 +557,10 @@ internal static class CardSignature
 
                 _own[(cover * 4) + 3] = aa;
             }
+
+            _lanes = new float[(W * H * 8) + (Tried.Length * 8)];
+            for (int cell = 0; cell < W * H; cell++) a.Slice(cell * 3, 3).CopyTo(_lanes.AsSpan(cell * 8));
+            for (int cover = 0; cover < Tried.Length; cover++) _own.AsSpan(cover * 4, 3).CopyTo(_lanes.AsSpan((W * H * 8) + (cover * 8)));
         }
 
         private static (int, float, int, int, int, int)[] Tries()
@@ -500,6 +608,8 @@ internal static class CardSignature
                 }
             }
 
+            if (Vector256.IsHardwareAccelerated) return ScoreInLanes(b, out hidden);
+
             Span<float> total = stackalloc float[Sums];
             sums.Slice((H * Row) + (W * Sums), Sums).CopyTo(total);
             var best = (Score: float.MinValue, Hidden: 0);
@@ -520,6 +630,73 @@ internal static class CardSignature
                 }
 
                 var aa = _own[o + 3];
+                var score = (dot / MathF.Max(1e-6f, MathF.Sqrt(MathF.Max(0, aa) * MathF.Max(0, bb)))) - cost;
+                if (score > best.Score) best = (score, cells);
+            }
+
+            hidden = (float)best.Hidden / (W * H);
+            return best.Score;
+        }
+
+        /// <summary>
+        /// The same scores with the three channels side by side in a vector: each sum of the products and the squares in lanes 0
+        /// to 5, and each sum of the other grid twice over in lanes 8 to 13. Every lane does the operations, in the order, that
+        /// the channel alone does, and the channels are added up one by one as before: the score is the same to the bit.
+        /// </summary>
+        [SkipLocalsInit]
+        private float ScoreInLanes(ReadOnlySpan<float> b, out float hidden)
+        {
+            const int Lane = 16, LaneRow = (W + 1) * Lane;
+            if (b.Length < Length) throw new ArgumentException("A colour grid is too short.");
+            // Only the first row and column of the sums are read before they are written.
+            Span<float> sums = stackalloc float[(H + 1) * LaneRow];
+            sums[..LaneRow].Clear();
+            for (int y = 1; y <= H; y++) sums.Slice(y * LaneRow, Lane).Clear();
+            ref float own = ref MemoryMarshal.GetArrayDataReference(_lanes);
+
+            // Every place read below lies inside the sums and the grid's lanes by their making: no bounds are checked.
+            ref float at0 = ref MemoryMarshal.GetReference(sums);
+            var lowThree = Vector256.Create(-1, -1, -1, 0, 0, 0, 0, 0).AsSingle();
+            var nextThree = Vector256.Create(0, 0, 0, -1, -1, -1, 0, 0).AsSingle();
+            for (int y = 0; y < H; y++)
+            {
+                for (int x = 0; x < W; x++)
+                {
+                    var cell = (y * W) + x;
+                    float q0 = b[cell * 3], q1 = b[(cell * 3) + 1], q2 = b[(cell * 3) + 2];
+                    var q = Vector256.Create(q0, q1, q2, q0, q1, q2, 0, 0);
+                    var p = Vector256.ConditionalSelect(lowThree, Vector256.LoadUnsafe(ref own, (nuint)(cell * 8)), q);
+                    var at = ((y + 1) * LaneRow) + ((x + 1) * Lane);
+                    var products = (p * q) + Vector256.LoadUnsafe(ref at0, (nuint)(at - Lane)) + Vector256.LoadUnsafe(ref at0, (nuint)(at - LaneRow)) - Vector256.LoadUnsafe(ref at0, (nuint)(at - LaneRow - Lane));
+                    var plain = q + Vector256.LoadUnsafe(ref at0, (nuint)(at - Lane + 8)) + Vector256.LoadUnsafe(ref at0, (nuint)(at - LaneRow + 8)) - Vector256.LoadUnsafe(ref at0, (nuint)(at - LaneRow - Lane + 8));
+                    products.StoreUnsafe(ref at0, (nuint)at);
+                    plain.StoreUnsafe(ref at0, (nuint)(at + 8));
+                }
+            }
+
+            var whole = (H * LaneRow) + (W * Lane);
+            var totalProducts = Vector256.LoadUnsafe(ref at0, (nuint)whole);
+            var totalPlain = Vector256.LoadUnsafe(ref at0, (nuint)(whole + 8));
+            var best = (Score: float.MinValue, Hidden: 0);
+            for (int cover = 0; cover < Tried.Length; cover++)
+            {
+                var (cells, cost, left, top, right, bottom) = Tried[cover];
+                int br = (bottom * LaneRow) + (right * Lane), tr = (top * LaneRow) + (right * Lane), bl = (bottom * LaneRow) + (left * Lane), tl = (top * LaneRow) + (left * Lane);
+                var kept = (float)((W * H) - cells);
+                var products = totalProducts - (Vector256.LoadUnsafe(ref at0, (nuint)br) - Vector256.LoadUnsafe(ref at0, (nuint)tr) - Vector256.LoadUnsafe(ref at0, (nuint)bl) + Vector256.LoadUnsafe(ref at0, (nuint)tl));
+                var q = totalPlain - (Vector256.LoadUnsafe(ref at0, (nuint)(br + 8)) - Vector256.LoadUnsafe(ref at0, (nuint)(tr + 8)) - Vector256.LoadUnsafe(ref at0, (nuint)(bl + 8)) + Vector256.LoadUnsafe(ref at0, (nuint)(tl + 8)));
+
+                // Lanes 0 to 2 the grid's own sum times the other's, lanes 3 to 5 the other's squared.
+                var mine = Vector256.ConditionalSelect(nextThree, q, Vector256.LoadUnsafe(ref own, (nuint)((W * H * 8) + (cover * 8))));
+                var terms = products - (mine * q / Vector256.Create(kept));
+                float dot = 0, bb = 0;
+                dot += terms.GetElement(0);
+                dot += terms.GetElement(1);
+                dot += terms.GetElement(2);
+                bb += terms.GetElement(3);
+                bb += terms.GetElement(4);
+                bb += terms.GetElement(5);
+                var aa = _own[(cover * 4) + 3];
                 var score = (dot / MathF.Max(1e-6f, MathF.Sqrt(MathF.Max(0, aa) * MathF.Max(0, bb)))) - cost;
                 if (score > best.Score) best = (score, cells);
             }
@@ -566,6 +743,40 @@ internal static class CardSignature
         }
 
         return Normalized(values);
+    }
+
+    /// <summary>
+    /// The value that would stand at a place of the values sorted, for values that are no less than zero and are numbers: their
+    /// bits then order as integers, and the least bits that enough values lie at or below are sought one bit at a time,
+    /// counting eight values at once. Nothing depends on a value's place, which a processor cannot foresee.
+    /// </summary>
+    private static float KthOfSquares(ReadOnlySpan<float> values, int place)
+    {
+        var bits = MemoryMarshal.Cast<float, int>(values);
+        int found = 0;
+        for (int bit = 30; bit >= 0; bit--)
+        {
+            // Are there more than place values below found with this bit set? Then the value lies below it.
+            var below = found | ((1 << bit) - 1);
+            if (CountAtMost(bits, below) <= place) found |= 1 << bit;
+        }
+
+        return BitConverter.Int32BitsToSingle(found);
+    }
+
+    private static int CountAtMost(ReadOnlySpan<int> bits, int most)
+    {
+        var limit = Vector256.Create(most);
+        var counted = Vector256<int>.Zero;
+        int i = 0;
+        for (; i + Vector256<int>.Count <= bits.Length; i += Vector256<int>.Count)
+        {
+            counted -= Vector256.LessThanOrEqual(Vector256.Create(bits.Slice(i, Vector256<int>.Count)), limit);
+        }
+
+        var count = Vector256.Sum(counted);
+        for (; i < bits.Length; i++) count += bits[i] <= most ? 1 : 0;
+        return count;
     }
 
     /// <summary>The value that would stand at a place of the values sorted, found without sorting them all; the values are reordered.</summary>

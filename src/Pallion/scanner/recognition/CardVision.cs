@@ -961,25 +961,45 @@ public static class CardVision
         Cv2.Dilate(edges, edges, Square);
 
         double area = grey.Width * grey.Height, least = area * minAreaFraction, most = area * maxAreaFraction;
-        var contours = Cv2.FindContoursAsArray(edges, RetrievalModes.List, ContourApproximationModes.ApproxSimple);
-        var quads = Quads(contours, least, most, edges);
+        List<Point2f[]> quads;
+        using (var contours = MaskContours.Of(edges, RetrievalModes.List))
+        {
+            quads = Quads(contours, least, most, edges);
+        }
 
         // Lines of the table that run into a card join its outline and spoil its shape: the regions that edges close are
         // filled, and what is thinner than a card is opened away.
-        using var filled = new Mat(edges.Size(), MatType.CV_8UC1, Scalar.Black);
         Cv2.Dilate(edges, edges, Square);
+        using var outer = MaskContours.Of(edges, RetrievalModes.External);
 
-        var outer = Cv2.FindContoursAsArray(edges, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
-        Cv2.DrawContours(filled, outer, -1, Scalar.White, thickness: -1);
+        // An opening keeps part of the regions, each part within its own region's bounds: where no region's bounds are as
+        // large as a card may be, no opening can give an outline.
+        if (!AnyAsLarge(outer, least)) return quads;
+        using var filled = new Mat(edges.Size(), MatType.CV_8UC1, Scalar.Black);
+        outer.Fill(filled, Scalar.White);
+
         // Openings by ever larger discs: a disc twice as wide is the step disc worn away and grown back twice.
         using var opened = new Mat();
         BinaryMorphology.Openings(filled, Disc, Openings, opened, opening =>
-            quads.AddRange(Quads(Cv2.FindContoursAsArray(opening, RetrievalModes.External, ContourApproximationModes.ApproxSimple), least, most, edges)));
+        {
+            using var contours = MaskContours.Of(opening, RetrievalModes.External);
+            quads.AddRange(Quads(contours, least, most, edges));
+        });
 
         return quads;
     }
 
-    private static double Bounds(CvPoint[] contour)
+    private static bool AnyAsLarge(MaskContours contours, double least)
+    {
+        for (int i = 0; i < contours.Count; i++)
+        {
+            if (Bounds(contours[i]) >= least) return true;
+        }
+
+        return false;
+    }
+
+    private static double Bounds(ReadOnlySpan<CvPoint> contour)
     {
         int left = int.MaxValue, top = int.MaxValue, right = int.MinValue, bottom = int.MinValue;
         foreach (var point in contour)
@@ -992,14 +1012,16 @@ public static class CardVision
     }
 
     /// <param name="edges">Where given, shapes of more corners are searched for a card's sides that these edges bear out.</param>
-    private static List<Point2f[]> Quads(CvPoint[][] contours, double least, double most, Mat? edgeMap = null)
+    private static List<Point2f[]> Quads(MaskContours contours, double least, double most, Mat? edgeMap = null)
     {
         var quads = new List<Point2f[]>();
         Pixels? edges = edgeMap is null ? null : new Pixels(edgeMap);
-        foreach (var contour in contours)
+        for (int c = 0; c < contours.Count; c++)
         {
-            // Most contours are specks: a shape no larger than its bounds is passed over without asking OpenCV its area.
-            if (contour.Length < 3 || Bounds(contour) < least) continue;
+            // Most contours are specks: a shape no larger than its bounds is passed over without copying it or asking OpenCV its area.
+            var points = contours[c];
+            if (points.Length < 3 || Bounds(points) < least) continue;
+            var contour = points.ToArray();
             var size = Cv2.ContourArea(contour);
             if (size < least || size > most) continue;
             var hull = Cv2.ConvexHull(contour);
