@@ -587,6 +587,7 @@ internal static class CardSignature
         /// <param name="hidden">The share of cells left out.</param>
         public float Score(ReadOnlySpan<float> b, out float hidden)
         {
+            if (Vector256.IsHardwareAccelerated) return ScoreInLanes(b, out hidden);
             ReadOnlySpan<float> a = _a;
 
             // Sums over the cells above and left of each corner: of each channel of the other grid, the products and its squares.
@@ -607,8 +608,6 @@ internal static class CardSignature
                     }
                 }
             }
-
-            if (Vector256.IsHardwareAccelerated) return ScoreInLanes(b, out hidden);
 
             Span<float> total = stackalloc float[Sums];
             sums.Slice((H * Row) + (W * Sums), Sums).CopyTo(total);
