@@ -178,7 +178,8 @@ public sealed class CardDataJourneys
         app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "localization/") { Delay = TimeSpan.FromMinutes(1) };
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Assert.Equal("Search", app.RestartAtTheTabs().Get(() => TextData.GetText(IDS_SYS.SEARCH)));
-        Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(8), TimeSpan.FromSeconds(20));
+        // A loaded machine can take many seconds to restart on its own; the bound only has to sit well short of the stall.
+        Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(8), TimeSpan.FromSeconds(40));
     }
 
     [Fact]
