@@ -18,16 +18,21 @@ public sealed class WorldClockTests : IDisposable
     public void TheWorldIsPlannedOnceAndMovesOnOnlyAsTimePasses()
     {
         static List<(string No, DateTime Start)> Starts(SampleWorld world) => [.. world.Tournaments.Select(tournament => (tournament.No, tournament.Start))];
+
+        // The world starts at midday, so that the first move stays inside its day at whatever hour the test runs.
+        var midday = DateTime.UtcNow.Date.AddHours(12) - DateTime.UtcNow;
+        _clock.Shift = midday;
+        _server.Restart();
         var first = _server.Host.Get<Organiser>().World;
 
-        _clock.Shift = TimeSpan.FromMinutes(27);
+        _clock.Shift = midday + TimeSpan.FromMinutes(27);
         _server.Restart();
         var again = _server.Host.Get<Organiser>().World;
         Assert.Equal(Starts(first), Starts(again));
         Assert.Equal((first.Now, first.ShowcaseAt), (again.Now, again.ShowcaseAt));
 
         // A later day sets the showcase up afresh for it; the calendar stays for its weeks, and only then is planned again.
-        _clock.Shift = TimeSpan.FromDays(1);
+        _clock.Shift = midday + TimeSpan.FromDays(1);
         _server.Restart();
         var tomorrow = _server.Host.Get<Organiser>().World;
         Assert.Equal(first.Now, tomorrow.Now);
@@ -35,7 +40,7 @@ public sealed class WorldClockTests : IDisposable
         Assert.Equal(Starts(first).Where(start => start.No.Length == 6 && start.No[0] == '1'),
             Starts(tomorrow).Where(start => start.No.Length == 6 && start.No[0] == '1'));
 
-        _clock.Shift = Organiser.CalendarLasts + TimeSpan.FromDays(1);
+        _clock.Shift = midday + Organiser.CalendarLasts + TimeSpan.FromDays(1);
         _server.Restart();
         Assert.NotEqual(first.Now, _server.Host.Get<Organiser>().World.Now);
     }
