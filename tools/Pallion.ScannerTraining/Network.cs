@@ -12,8 +12,8 @@ internal sealed class Network
 {
     private const float Slope = 0.1f;
 
-    /// <summary>The layers in Darknet's terms; a route joins the outputs of earlier layers by their index.</summary>
-    public static readonly Layer[] Layers =
+    /// <summary>The card finder's layers in Darknet's terms; a route joins the outputs of earlier layers by their index.</summary>
+    public static readonly Layer[] FinderLayers =
     [
         new Convolution(16, 3, 2),
         new Convolution(32, 3, 2), // 1: a quarter
@@ -33,41 +33,63 @@ internal sealed class Network
         new Convolution(Scanner.CardFinder.Outputs, 1, 1, Linear: true),
     ];
 
+    /// <summary>The corner refiner's layers: a grey patch halved down to one cell, which gives the corner's move.</summary>
+    public static readonly Layer[] RefinerLayers =
+    [
+        new Convolution(16, 3, 2),
+        new Convolution(32, 3, 2),
+        new Convolution(64, 3, 2),
+        new Convolution(64, 3, 2),
+        new Convolution(96, 3, 2),
+        new Convolution(2, 1, 1, Linear: true),
+    ];
+
+    public readonly Layer[] Layers;
+
+    private readonly (int Width, int Height, int Channels) _input;
+
     /// <summary>Each convolution's weights, [filters][inputs][size][size], and biases; in the layers' order.</summary>
     public readonly float[][] Weights;
 
     public readonly float[][] Biases;
 
+    /// <summary>The card finder, its weights drawn from <paramref name="seed"/>.</summary>
     public Network(int seed)
+        : this(seed, FinderLayers, (Scanner.CardFinder.InputWidth, Scanner.CardFinder.InputHeight, 3), finder: true)
     {
+    }
+
+    public Network(int seed, Layer[] layers, (int Width, int Height, int Channels) input, bool finder = false)
+    {
+        (Layers, _input) = (layers, input);
         var dice = new Random(seed);
         var channels = new List<int>();
         var weights = new List<float[]>();
         var biases = new List<float[]>();
-        int input = 3;
+        int inputs = input.Channels;
         foreach (var layer in Layers)
         {
             switch (layer)
             {
                 case Convolution c:
-                    var fanIn = input * c.Size * c.Size;
+                    var fanIn = inputs * c.Size * c.Size;
                     var spread = c.Linear ? 0.01 : Math.Sqrt(2.0 / fanIn);
                     var weight = new float[c.Filters * fanIn];
                     for (int i = 0; i < weight.Length; i++) weight[i] = (float)(spread * Normal(dice));
                     var bias = new float[c.Filters];
 
                     // Few cells hold a card's centre: the heat starts low, as the loss expects of most cells.
-                    if (c.Linear) bias[0] = -2.19f;
+                    if (c.Linear && finder) bias[0] = -2.19f;
                     weights.Add(weight);
                     biases.Add(bias);
-                    input = c.Filters;
+                    inputs = c.Filters;
                     break;
                 case Route r:
-                    input = r.From.Sum(from => channels[from]);
+                    inputs = r.From.Sum(from => channels[from]);
                     break;
             }
 
-            channels.Add(input);
+            channels.Add(inputs);
         }
 
         (Weights, Biases) = ([.. weights], [.. biases]);
@@ -277,10 +299,10 @@ internal sealed class Network
     public Gradients NewGradients() => new([.. Weights.Select(w => new float[w.Length])], [.. Biases.Select(b => new float[b.Length])]);
 
     /// <summary>The layout as Darknet's configuration text.</summary>
-    public static string Layout()
+    public string Layout()
     {
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"[net]\nwidth={Scanner.CardFinder.InputWidth}\nheight={Scanner.CardFinder.InputHeight}\nchannels=3\n\n");
+        text.Append(CultureInfo.InvariantCulture, $"[net]\nwidth={_input.Width}\nheight={_input.Height}\nchannels={_input.Channels}\n\n");
         foreach (var layer in Layers)
         {
             text.Append(layer switch

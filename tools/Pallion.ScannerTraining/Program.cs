@@ -10,7 +10,8 @@ using F = Pallion.Scanner.CardFinder;
 // measures the whole recognizer on N tables of its own seed instead, telling an outline's losses from the classifier's, and
 // with --pictures FOLDER draws each card lost to its outline and each frame naming a card not there into that folder.
 // With --finder N it measures the finder in --out alone on N tables, by how far each card is turned. With --from FOLDER it
-// trains on from the network there, and with --recast yes too it first turns that network's corners into diagonals.
+// trains on from the network there, and with --recast yes too it first turns that network's corners into diagonals. With
+// --refiner yes it trains the corner refiner instead, on the detector's outlines in --frames tables.
 var options = Options.Parse(args);
 var clock = Stopwatch.StartNew();
 Cv2.SetNumThreads(1);
@@ -18,6 +19,7 @@ var parallel = new ParallelOptions { MaxDegreeOfParallelism = options.Threads };
 
 if (options.Check) return GradientCheck.Run();
 if (options.Evaluate > 0) return Evaluation.Run(options.Evaluate, options.Seed, options.Threads, options.Pictures);
+if (options.Refiner) return Refining.Run(options);
 
 var cards = TablePhotos.Print(1, Pallion.LocalServer.ServerOptions.DefaultCardCount, options.Cards);
 Console.WriteLine($"{cards.Count} card pictures printed in {clock.Elapsed.TotalSeconds:0} s");
@@ -98,7 +100,7 @@ return 0;
 
 static (byte[] Layout, byte[] Weights) Write(Network network, string folder)
 {
-    var layout = System.Text.Encoding.UTF8.GetBytes(Network.Layout());
+    var layout = System.Text.Encoding.UTF8.GetBytes(network.Layout());
     var weights = network.Export();
     Directory.CreateDirectory(folder);
     File.WriteAllBytes(Path.Combine(folder, "card-finder.cfg"), layout);
@@ -154,7 +156,7 @@ static (double Recall, double Error) Check(Network network, Sample[] samples, Pa
     return ((double)foundAll / Math.Max(1, results.Sum(result => result.Cards)), results.Sum(result => result.Error) / Math.Max(1, foundAll));
 }
 
-internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate, string? Pictures, int Finder, string? From, bool Recast)
+internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate, string? Pictures, int Finder, string? From, bool Recast, bool Refiner)
 {
     public static Options Parse(string[] args)
     {
@@ -177,6 +179,7 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
             values.GetValueOrDefault("pictures"),
             Number("finder", 0),
             values.GetValueOrDefault("from"),
-            Text("recast", "no") == "yes");
+            Text("recast", "no") == "yes",
+            Text("refiner", "no") == "yes");
     }
 }

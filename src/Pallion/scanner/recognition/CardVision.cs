@@ -195,8 +195,10 @@ public static class CardVision
 
     private static readonly Lazy<CardFinder> Finder = new(CardFinder.Shipped, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Reads the finder's network, once: the scanner does so when it opens, not when the app starts.</summary>
-    internal static void Prepare() => _ = Finder.Value;
+    private static readonly Lazy<CornerRefiner> Refiner = new(CornerRefiner.Shipped, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Reads the finder's and the refiner's networks, once: the scanner does so when it opens, not when the app starts.</summary>
+    internal static void Prepare() => (_, _) = (Finder.Value, Refiner.Value);
 
     /// <summary>The cards that the finder sees, corners in the picture shrunk by <paramref name="scale"/>, top row first.</summary>
     private static List<(Point2f[] Quad, float Heat)> Proposals(byte[] pixels, int width, int height, double scale)
@@ -456,7 +458,9 @@ public static class CardVision
         var up = UpOf(orientation);
 
         // The detector saw the card at the camera's full size: its outline is surer than any found in the small crop, which
-        // is sought only when the remembered one names no card surely.
+        // is sought only when the remembered one names no card surely. Its corners are first moved onto the card's own, which
+        // blur puts a few pixels off; the outline as traced stands by.
+        if (recalled is { Length: > 0 }) recalled = [RefinedInCrop(rgb, recalled[0]), .. recalled];
         List<Point2f[]>? known = recalled is null ? null
             : [.. recalled.Select(quad => quad.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad)).ToArray())];
         var byWay = new Looks();
@@ -479,6 +483,16 @@ public static class CardVision
         // none names one either, the name that the detector's outline gave stands, though it was not sure enough to stop at;
         // failing that, the card may lie partly under a cover.
         return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? named ?? Uncovered(byWay) ?? new MyPredictedClass();
+    }
+
+    /// <summary>An outline in fractions of the crop's side with its corners where the refiner puts the card's own.</summary>
+    private static Point2f[] RefinedInCrop(Mat rgb, Point2f[] quad)
+    {
+        using var grey = new Mat();
+        Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
+        var side = rgb.Width;
+        var refined = Refiner.Value.Refine(grey, [.. quad.Select(point => new Point2f(point.X * side, point.Y * side))]);
+        return Cv2.IsContourConvex(refined) ? [.. refined.Select(point => new Point2f(point.X / side, point.Y / side))] : quad;
     }
 
     /// <summary>

@@ -1,0 +1,91 @@
+using OpenCvSharp;
+using Pallion.Scanner;
+using CvPoint = OpenCvSharp.Point;
+
+namespace Pallion.Tests;
+
+public sealed class CornerRefinerTests
+{
+    [Fact]
+    public void TheShippedRefinerReadsAndRefusesOtherWeights()
+    {
+        using var refiner = CornerRefiner.Shipped();
+        using var grey = new Mat(CornerRefiner.CropSide, CornerRefiner.CropSide, MatType.CV_8UC1, Scalar.All(90));
+        Point2f[] quad = [new(40, 20), new(90, 20), new(90, 110), new(40, 110)];
+        Assert.All(refiner.Refine(grey, quad), point => Assert.True(float.IsFinite(point.X) && float.IsFinite(point.Y)));
+
+        // An outline with two corners on one point has no sides to lay a patch along: it is given back as it came.
+        Point2f[] pinched = [new(40, 20), new(40, 20), new(90, 110), new(40, 110)];
+        Assert.Same(pinched, refiner.Refine(grey, pinched));
+
+        var layout = System.Text.Encoding.UTF8.GetBytes("[net]\nwidth=32\nheight=32\nchannels=1\n\n[convolutional]\nfilters=3\nsize=1\nstride=1\npad=1\nactivation=linear\n");
+        Assert.Throws<InvalidDataException>(() => CornerRefiner.Read(layout, new byte[20 + (4 * 6)]));
+    }
+
+    [Fact]
+    public void APatchFramesACornerBothWaysAndPutsTheCardInItsLowerRight()
+    {
+        using var grey = new Mat(CornerRefiner.CropSide, CornerRefiner.CropSide, MatType.CV_8UC1, Scalar.All(40));
+        Point2f[] quad = [new(30, 25), new(95, 32), new(88, 118), new(24, 110)];
+        Cv2.FillConvexPoly(grey, quad.Select(point => new CvPoint((int)point.X, (int)point.Y)).ToArray(), Scalar.All(220));
+        var patches = new float[4 * CornerRefiner.PatchSide * CornerRefiner.PatchSide];
+        var frames = CornerRefiner.Patches(grey, quad, patches)!;
+        const int Side = CornerRefiner.PatchSide, Plane = Side * Side;
+        for (int k = 0; k < 4; k++)
+        {
+            var somewhere = new Point2f(quad[k].X + 3.5f, quad[k].Y - 2.25f);
+            var (along, down) = frames[k].Of(somewhere);
+            var back = frames[k].At(along, down);
+            Assert.True(Math.Abs(back.X - somewhere.X) < 1e-3 && Math.Abs(back.Y - somewhere.Y) < 1e-3, $"corner {k}");
+
+            // Every corner looks alike: the card bright in the quarter along and down from the middle, the table elsewhere.
+            float At(int x, int y) => patches[(k * Plane) + (y * Side) + x];
+            Assert.True(At(Side - 6, Side - 6) > 0 && At(5, 5) < 0 && At(Side - 6, 5) < 0 && At(5, Side - 6) < 0, $"corner {k}");
+        }
+    }
+
+    [Fact]
+    public void ABlurredCardsCornersComeNearerTheTrueOnes()
+    {
+        var (cards, _, _) = RecognitionTests.Sample.Value;
+        var dice = new Random(7);
+        double before = 0, after = 0;
+        var tried = 0;
+        foreach (var (degrees, blur) in new[] { (12f, 0), (-25f, 7), (40f, 11), (80f, 5), (-60f, 0) })
+        {
+            // A crop as the scanner cuts it: the card most of its height, on a darker cloth, blurred by the camera's move.
+            using var crop = new Mat(CornerRefiner.CropSide, CornerRefiner.CropSide, MatType.CV_8UC3, new Scalar(70, 60, 50));
+            var truth = new RotatedRect(new Point2f(64, 64), new Size2f(64, 92), degrees).Points();
+            truth = [truth[1], truth[2], truth[3], truth[0]];
+            using (var picture = Cv2.ImDecode(cards[tried + 3].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(crop, picture, truth);
+            if (blur > 0)
+            {
+                using var kernel = new Mat(blur, blur, MatType.CV_32FC1, Scalar.All(0));
+                using (var row = kernel.Row(blur / 2)) row.SetTo(Scalar.All(1.0 / blur));
+                Cv2.Filter2D(crop, crop, -1, kernel);
+            }
+
+            using var grey = new Mat();
+            Cv2.CvtColor(crop, grey, ColorConversionCodes.BGR2GRAY);
+            using var refiner = CornerRefiner.Shipped();
+            for (int shake = 0; shake < 4; shake++)
+            {
+                // Each corner some 3 to 6 pixels off in its own direction, as blur leaves the detector's outline.
+                var off = truth.Select(point =>
+                {
+                    var (angle, length) = (dice.NextDouble() * 2 * Math.PI, 3 + (dice.NextDouble() * 3));
+                    return new Point2f(point.X + (float)(length * Math.Cos(angle)), point.Y + (float)(length * Math.Sin(angle)));
+                }).ToArray();
+                before += Worst(off, truth);
+                after += Worst(refiner.Refine(grey, off), truth);
+            }
+
+            tried++;
+        }
+
+        Assert.True(after < before / 2, $"worst corner off {before / (4 * tried):0.00} px before, {after / (4 * tried):0.00} px after");
+    }
+
+    private static double Worst(Point2f[] quad, Point2f[] truth) =>
+        Enumerable.Range(0, 4).Max(k => Math.Sqrt(Math.Pow(quad[k].X - truth[k].X, 2) + Math.Pow(quad[k].Y - truth[k].Y, 2)));
+}
