@@ -5,8 +5,9 @@ using System.Text;
 namespace Pallion.ScannerTraining;
 
 /// <summary>
-/// The card finder as it is trained: convolutions with leaky rectifiers down to a sixteenth of the input and back up to a
-/// quarter, joined to the finer layers on the way. It is written out in Darknet's layout, which OpenCV reads in the app.
+/// A network of the scanner as it is trained: convolutions with leaky rectifiers, for the card finder down to a sixteenth of
+/// the input and back up to a quarter, joined to the finer layers on the way, and for the corner refiner down to one cell.
+/// It is written out in Darknet's layout, which OpenCV reads in the app.
 /// </summary>
 internal sealed class Network
 {
