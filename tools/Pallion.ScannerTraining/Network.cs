@@ -318,6 +318,17 @@ internal sealed class Network
         return text.ToString();
     }
 
+    /// <summary>Writes the layout and the weights into <paramref name="folder"/> as NAME.cfg and NAME.weights.</summary>
+    public (byte[] Layout, byte[] Weights) Write(string folder, string name)
+    {
+        var layout = Encoding.UTF8.GetBytes(Layout());
+        var weights = Export();
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, $"{name}.cfg"), layout);
+        File.WriteAllBytes(Path.Combine(folder, $"{name}.weights"), weights);
+        return (layout, weights);
+    }
+
     /// <summary>The weights in Darknet's order: a header, then each convolution's biases and weights.</summary>
     public byte[] Export()
     {

@@ -76,10 +76,10 @@ for (int epoch = 0; epoch < options.Epochs; epoch++)
         $"epoch {epoch + 1}: loss {sum / Math.Max(1, batches):0.000}, centres found {100 * recall:0.0} %, corner error {error:0.00} px, {clock.Elapsed.TotalSeconds:0} s"));
 
     // Written after every epoch, so that a long run stopped early leaves a network to try.
-    Write(network, options.Output);
+    network.Write(options.Output, "card-finder");
 }
 
-var (layout, exported) = Write(network, options.Output);
+var (layout, exported) = network.Write(options.Output, "card-finder");
 Console.WriteLine($"Wrote {exported.Length / 1024} KiB of weights to {options.Output}");
 
 // The app reads the network through OpenCV: its output must be the trained one's.
@@ -97,16 +97,6 @@ using (var finder = F.Read(layout, exported))
 }
 
 return 0;
-
-static (byte[] Layout, byte[] Weights) Write(Network network, string folder)
-{
-    var layout = System.Text.Encoding.UTF8.GetBytes(network.Layout());
-    var weights = network.Export();
-    Directory.CreateDirectory(folder);
-    File.WriteAllBytes(Path.Combine(folder, "card-finder.cfg"), layout);
-    File.WriteAllBytes(Path.Combine(folder, "card-finder.weights"), weights);
-    return (layout, weights);
-}
 
 static void Clip(Gradients gradients, double most)
 {

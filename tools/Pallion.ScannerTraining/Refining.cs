@@ -93,10 +93,10 @@ internal static class Refining
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"epoch {epoch + 1}: loss {sum / Math.Max(1, batches):0.0000}, {clock.Elapsed.TotalSeconds:0} s"));
             Report("refined", checking, quad => Refined(network, quad.Grey, quad.Quad));
-            Write(network, options.Output);
+            network.Write(options.Output, "corner-refiner");
         }
 
-        var (layout, weights) = Write(network, options.Output);
+        var (layout, weights) = network.Write(options.Output, "corner-refiner");
         Console.WriteLine($"Wrote {weights.Length / 1024} KiB of weights to {options.Output}");
         using var refiner = R.Read(layout, weights);
         Report("refined in OpenCV", checking, quad => refiner.Refine(quad.Grey, quad.Quad));
@@ -233,15 +233,5 @@ internal static class Refining
         }
 
         Console.WriteLine($"  {what}: sharp {Of(offs.Where(o => !o.Blurred).Select(o => o.Off))}, blurred {Of(offs.Where(o => o.Blurred).Select(o => o.Off))}");
-    }
-
-    private static (byte[] Layout, byte[] Weights) Write(Network network, string folder)
-    {
-        var layout = System.Text.Encoding.UTF8.GetBytes(network.Layout());
-        var weights = network.Export();
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, "corner-refiner.cfg"), layout);
-        File.WriteAllBytes(Path.Combine(folder, "corner-refiner.weights"), weights);
-        return (layout, weights);
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using OpenCvSharp;
 using OpenCvSharp.Dnn;
 using DnnNet = OpenCvSharp.Dnn.Net;
@@ -42,50 +41,21 @@ internal sealed class CardFinder : IDisposable
 
     /// <summary>The network that ships with the app, read when the scanner opens.</summary>
     /// <exception cref="InvalidDataException">The embedded network is missing or unreadable.</exception>
-    public static CardFinder Shipped()
-    {
-        var assembly = typeof(CardFinder).Assembly;
-        return Read(ReadResource(assembly, LayoutResource), ReadResource(assembly, WeightsResource));
-    }
+    public static CardFinder Shipped() => Read(ShippedNetwork.Resource(LayoutResource), ShippedNetwork.Resource(WeightsResource));
 
     /// <exception cref="InvalidDataException">The layout or the weights are unreadable, or give another output.</exception>
-    public static CardFinder Read(byte[] layout, byte[] weights)
+    public static CardFinder Read(byte[] layout, byte[] weights) => ShippedNetwork.Read(layout, weights, "card finder", net =>
     {
-        DnnNet? net = null;
-        try
+        var finder = new CardFinder(net);
+        using var probe = new Mat(InputHeight, InputWidth, MatType.CV_8UC3, Scalar.All(128));
+        using var output = finder.Run(probe);
+        if (output.Dims != 4 || output.Size(1) != Outputs || output.Size(2) != OutputHeight || output.Size(3) != OutputWidth)
         {
-            net = CvDnn.ReadNetFromDarknet(layout, weights) ?? throw new InvalidDataException("The card finder could not be read.");
-            net.SetPreferableBackend(Backend.OPENCV);
-            net.SetPreferableTarget(Target.CPU);
-            var finder = new CardFinder(net);
-            using var probe = new Mat(InputHeight, InputWidth, MatType.CV_8UC3, Scalar.All(128));
-            using var output = finder.Run(probe);
-            if (output.Dims != 4 || output.Size(1) != Outputs || output.Size(2) != OutputHeight || output.Size(3) != OutputWidth)
-            {
-                throw new InvalidDataException("The card finder gives another output.");
-            }
+            throw new InvalidDataException("The card finder gives another output.");
+        }
 
-            return finder;
-        }
-        catch (OpenCVException failure)
-        {
-            net?.Dispose();
-            throw new InvalidDataException($"The card finder could not be read: {failure.Message}", failure);
-        }
-        catch (InvalidDataException)
-        {
-            net?.Dispose();
-            throw;
-        }
-    }
-
-    private static byte[] ReadResource(Assembly assembly, string name)
-    {
-        using var stream = assembly.GetManifestResourceStream(name) ?? throw new InvalidDataException($"The app lacks {name}.");
-        using var copy = new MemoryStream();
-        stream.CopyTo(copy);
-        return copy.ToArray();
-    }
+        return finder;
+    });
 
     /// <summary>The raw output for a shrunk frame, RGB top row first, of the input's size.</summary>
     public Mat Run(Mat rgb)

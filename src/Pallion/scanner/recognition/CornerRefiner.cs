@@ -1,4 +1,3 @@
-using System.Reflection;
 using OpenCvSharp;
 using OpenCvSharp.Dnn;
 using DnnNet = OpenCvSharp.Dnn.Net;
@@ -39,45 +38,15 @@ internal sealed class CornerRefiner : IDisposable
 
     /// <summary>The network that ships with the app.</summary>
     /// <exception cref="InvalidDataException">The embedded network is missing or unreadable.</exception>
-    public static CornerRefiner Shipped()
-    {
-        var assembly = typeof(CornerRefiner).Assembly;
-        return Read(ReadResource(assembly, LayoutResource), ReadResource(assembly, WeightsResource));
-    }
+    public static CornerRefiner Shipped() => Read(ShippedNetwork.Resource(LayoutResource), ShippedNetwork.Resource(WeightsResource));
 
     /// <exception cref="InvalidDataException">The layout or the weights are unreadable, or give another output.</exception>
-    public static CornerRefiner Read(byte[] layout, byte[] weights)
+    public static CornerRefiner Read(byte[] layout, byte[] weights) => ShippedNetwork.Read(layout, weights, "corner refiner", net =>
     {
-        DnnNet? net = null;
-        try
-        {
-            net = CvDnn.ReadNetFromDarknet(layout, weights) ?? throw new InvalidDataException("The corner refiner could not be read.");
-            net.SetPreferableBackend(Backend.OPENCV);
-            net.SetPreferableTarget(Target.CPU);
-            var refiner = new CornerRefiner(net);
-            var moves = refiner.Run(new float[4 * PatchSide * PatchSide], 4);
-            if (moves.Length != 8) throw new InvalidDataException("The corner refiner gives another output.");
-            return refiner;
-        }
-        catch (OpenCVException failure)
-        {
-            net?.Dispose();
-            throw new InvalidDataException($"The corner refiner could not be read: {failure.Message}", failure);
-        }
-        catch (InvalidDataException)
-        {
-            net?.Dispose();
-            throw;
-        }
-    }
-
-    private static byte[] ReadResource(Assembly assembly, string name)
-    {
-        using var stream = assembly.GetManifestResourceStream(name) ?? throw new InvalidDataException($"The app lacks {name}.");
-        using var copy = new MemoryStream();
-        stream.CopyTo(copy);
-        return copy.ToArray();
-    }
+        var refiner = new CornerRefiner(net);
+        if (refiner.Run(new float[4 * PatchSide * PatchSide], 4).Length != 8) throw new InvalidDataException("The corner refiner gives another output.");
+        return refiner;
+    });
 
     /// <summary>The network's raw output for <paramref name="count"/> patches: each corner's move across and down its patch.</summary>
     public float[] Run(float[] patches, int count)
