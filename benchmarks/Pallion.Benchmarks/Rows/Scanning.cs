@@ -22,6 +22,9 @@ internal static class Scanning
         yield return new($"Index of {cards.Count:N0} card pictures", building, 60, "s");
 
         Cv2.SetNumThreads(1);
+
+        // The scanner reads its networks when it opens, before its first frame.
+        Pallion.Scanner.CardVision.Prepare();
         var photos = new RealTablePhotos(cards, Seed);
         var quality = new ScanQuality(detector, classifier);
         var judged = new List<(CardConditions Card, SceneConditions Frame, bool Found, bool Right)>();
