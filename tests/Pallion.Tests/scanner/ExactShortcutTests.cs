@@ -208,4 +208,32 @@ public sealed class ExactShortcutTests
         Assert.True(CardSignature.Uncovered(covered, other, out _) < 0.4f);
         Assert.True(CardSignature.Trimmed(covered, card) < own);
     }
+
+    [Theory]
+    [InlineData(256, 256)]
+    [InlineData(7, 3)]
+    [InlineData(130, 61)]
+    public void ARimIsAveragedAsAMaskedMeanAveragesIt(int width, int height)
+    {
+        using var picture = new Mat(height, width, MatType.CV_8UC3);
+        using var mask = new Mat(height, width, MatType.CV_8UC1, Scalar.White);
+        using (var inside = new Mat(mask, new OpenCvSharp.Rect(1, 1, width - 2, height - 2))) inside.SetTo(Scalar.Black);
+        Cv2.SetTheRNG((ulong)((width * 1000) + height));
+        foreach (var spread in (int[])[256, 2])
+        {
+            // Levels of every kind, then of two neighbours only, whose average can fall on a half, where roundings differ.
+            Cv2.Randu(picture, Scalar.All(100), Scalar.All(100 + spread));
+            var expected = Cv2.Mean(picture, mask);
+            var actual = CardVision.RimColour(picture);
+            for (int channel = 0; channel < 3; channel++) Assert.Equal(expected[channel], actual[channel]);
+        }
+
+        // A view into a larger picture, whose rows lie farther apart than its width.
+        using var larger = new Mat(height + 4, width + 9, MatType.CV_8UC3);
+        Cv2.Randu(larger, Scalar.All(0), Scalar.All(256));
+        using var view = new Mat(larger, new OpenCvSharp.Rect(5, 2, width, height));
+        var viewed = Cv2.Mean(view, mask);
+        var rim = CardVision.RimColour(view);
+        for (int channel = 0; channel < 3; channel++) Assert.Equal(viewed[channel], rim[channel]);
+    }
 }

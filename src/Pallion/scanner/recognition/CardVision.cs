@@ -581,14 +581,32 @@ public static class CardVision
             }
         }
 
+        List<List<Match>> rankings;
+        bool glared;
+
+        // The other way up outranks a sure look only by matching better still by the taken way's bonus, which a card
+        // straightened upside down does not: where a lone outline's taken way names the card surely, the other is neither
+        // straightened nor read. The name stands only where it would stand whether or not the other way lay under a shine.
+        if (outlines.Count == 1 && ways.Count == 2 && !byWay.ContainsKey(keys[1]))
+        {
+            Measure(large, model, byWay, ways[..1], keys[..1], fresh, cards);
+            var taken = byWay[keys[0]];
+            if (taken.Count > 0 && taken[0].Score >= SureMatch)
+            {
+                rankings = [taken];
+                glared = byWay.UnglaredDetail.ContainsKey(keys[0]);
+                if (Accepted(0) is { } sure && (glared || Shined(0) is not null)) return sure;
+            }
+        }
+
         // The index is read once for the ways not measured yet: reading it costs nearly as much for one as for several.
         Measure(large, model, byWay, ways, keys, fresh, cards);
 
-        var rankings = keys.Select(key => byWay[key]).ToList();
+        rankings = keys.Select(key => byWay[key]).ToList();
 
         // The surest look names the card or none does. Under a sleeve's shine the looks' scores lie closer together, and the
         // surest may be the wrong way up or a wrong outline: where it is not sure enough, the others are tried in turn.
-        var glared = keys.Any(byWay.UnglaredDetail.ContainsKey);
+        glared = keys.Any(byWay.UnglaredDetail.ContainsKey);
         var order = Enumerable.Range(0, rankings.Count).Where(i => rankings[i].Count > 0).OrderByDescending(i => rankings[i][0].Score + bonus[i]);
         foreach (var chosen in glared ? order : order.Take(1))
         {
@@ -596,6 +614,15 @@ public static class CardVision
         }
 
         return null;
+
+        // The look weighed as though some look of the crop were under a shine.
+        MyPredictedClass? Shined(int chosen)
+        {
+            (var plain, glared) = (glared, true);
+            var shined = Accepted(chosen);
+            glared = plain;
+            return shined;
+        }
 
         MyPredictedClass? Accepted(int chosen)
         {
@@ -872,16 +899,35 @@ public static class CardVision
     /// <param name="Quads">The card's outline first, then others that may be its.</param>
     private sealed record CropOutline(byte[] Thumbnail, Point2f[][] Quads);
 
-    /// <summary>The average colour along a picture's sides.</summary>
-    private static Scalar RimColour(Mat picture)
+    /// <summary>The average colour along the sides of a picture of three bytes a pixel.</summary>
+    internal static unsafe Scalar RimColour(Mat picture)
     {
-        using var rim = new Mat(picture.Size(), MatType.CV_8UC1, Scalar.White);
-        using (var inside = new Mat(rim, new Rect(1, 1, picture.Width - 2, picture.Height - 2)))
+        // Read in place: a mask of the whole picture costs far more than its rim. The sums are whole numbers, and scaled by
+        // the reciprocal of their count as OpenCV's masked mean scales them, to the same last bit.
+        int width = picture.Width, height = picture.Height;
+        var data = (byte*)picture.DataPointer;
+        var step = picture.Step();
+        var sums = new long[3];
+        void Add(int y, int x)
         {
-            inside.SetTo(Scalar.Black);
+            var pixel = data + (y * step) + (x * 3);
+            for (int channel = 0; channel < 3; channel++) sums[channel] += pixel[channel];
         }
 
-        return Cv2.Mean(picture, rim);
+        for (int x = 0; x < width; x++)
+        {
+            Add(0, x);
+            Add(height - 1, x);
+        }
+
+        for (int y = 1; y < height - 1; y++)
+        {
+            Add(y, 0);
+            Add(y, width - 1);
+        }
+
+        var scale = 1.0 / ((2 * width) + (2 * (height - 2)));
+        return new Scalar(sums[0] * scale, sums[1] * scale, sums[2] * scale, 0);
     }
 
     /// <summary>The outlines that may be the card filling a crop, largest first, or a guess at it from the crop's shape.</summary>
