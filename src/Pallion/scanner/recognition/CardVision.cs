@@ -46,6 +46,9 @@ public static class CardVision
     /// <summary>A match this close needs no other outline tried.</summary>
     private const double SureMatch = 0.9;
 
+    /// <summary>A crop less sharp than this has lost the edges that its own outline search needs.</summary>
+    private const double LeastSharpness = 8;
+
     /// <summary>How much better the best card must match than the next other card to be named.</summary>
     private const float RunnerUpMargin = 0.01f;
 
@@ -469,20 +472,33 @@ public static class CardVision
 
         using var grey = new Mat();
         Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
-        var found = OutlinesInCrop(grey, pad, out var guessed);
+        // Under a blur a crop's edges close about no card: where the detector's outline stands, a blurred crop is not searched,
+        // and no guess is made from the crop's shape.
+        var guessed = false;
+        List<Point2f[]> found = [];
+        if (known is null || Sharpness(rgb) >= LeastSharpness) found = OutlinesInCrop(grey, pad, guessing: known is null, out guessed);
         var outlines = found.Select(quad => (quad, guessed ? GuessedMargin : 0)).ToList();
-        if (known is not null)
-        {
-            if (guessed) outlines.Clear();
-            outlines.Insert(0, (known[0], 0));
-        }
+        if (known is not null) outlines.Insert(0, (known[0], 0));
 
-        if (Name(large, outlines, up, model, byWay) is { } seen) return seen;
+        // The detector's outline alone would only name the card as it did at first.
+        var seen = known is not null && outlines.Count == 1 ? named : Name(large, outlines, up, model, byWay);
+        if (seen is not null) return seen;
 
         // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again. Where
         // none names one either, the name that the detector's outline gave stands, though it was not sure enough to stop at;
         // failing that, the card may lie partly under a cover.
         return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? named ?? Uncovered(byWay) ?? new MyPredictedClass();
+    }
+
+    /// <summary>How sharp a crop is: the spread of its brightness's second derivative, which a blur flattens.</summary>
+    private static double Sharpness(Mat rgb)
+    {
+        using var grey = new Mat();
+        Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
+        using var curvature = new Mat();
+        Cv2.Laplacian(grey, curvature, MatType.CV_32F);
+        Cv2.MeanStdDev(curvature, out _, out var spread);
+        return spread.Val0;
     }
 
     /// <summary>An outline in fractions of the crop's side with its corners where the refiner puts the card's own.</summary>
@@ -932,7 +948,8 @@ public static class CardVision
 
     /// <summary>The outlines that may be the card filling a crop, largest first, or a guess at it from the crop's shape.</summary>
     /// <param name="pad">The margin added about the crop.</param>
-    internal static List<Point2f[]> OutlinesInCrop(Mat grey, int pad, out bool guessed)
+    /// <param name="guessing">Whether a guess is made where no outline is found.</param>
+    internal static List<Point2f[]> OutlinesInCrop(Mat grey, int pad, bool guessing, out bool guessed)
     {
         var side = grey.Width / 2;
         var middle = new Point2f(side, side);
@@ -946,7 +963,7 @@ public static class CardVision
         }
 
         guessed = outlines.Count == 0;
-        if (guessed && (Enclosing(grey, middle, side) ?? FillingInside(grey, pad)) is { } guess) outlines.Add(guess);
+        if (guessed && guessing && (Enclosing(grey, middle, side) ?? FillingInside(grey, pad)) is { } guess) outlines.Add(guess);
         return outlines;
     }
 
