@@ -248,6 +248,7 @@ public static class CardVision
         var regionArea = (double)region.Width * region.Height;
         (Point2f[] Upright, string Label, double Likeness)? best = null;
         var tried = new List<Point2f[]>();
+        var measured = new List<Point2f[]>();
         var accepted = new List<(Point2f[] Quad, double Likeness)>();
         var bestSides = 0;
         foreach (var pass in Passes)
@@ -262,6 +263,10 @@ public static class CardVision
                 var shared = Cv2.IntersectConvexConvex(quad, proposed, out _);
                 if (shared / (area + Cv2.ContourArea(quad) - shared) < TracedCover) continue;
                 (quad, var sides) = refined(quad);
+
+                // Outlines that passes found apart often come to one on the card's edges: it is measured once.
+                if (measured.Any(other => Alike(other, quad, SameOutline))) continue;
+                measured.Add(quad);
                 var (upright, label) = BestWayUp(grey, quad, model.Layout, out var likeness);
                 if (likeness < model.Acceptance) continue;
                 accepted.Add((upright, likeness));
@@ -294,6 +299,9 @@ public static class CardVision
 
     /// <summary>Cards whose short side is this long, in pixels, are traced at half the size.</summary>
     private const double HalvedFrom = 120;
+
+    /// <summary>Outlines put on the card's edges whose corners lie this close, in pixels, are one outline.</summary>
+    private const double SameOutline = 0.5;
 
     /// <summary>Traced outlines kept besides the chosen one, for the classifier to weigh by the face.</summary>
     private const int OthersKept = 1;
