@@ -480,6 +480,7 @@ public static class CardVision
 
         using var grey = new Mat();
         Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
+
         // Under a blur a crop's edges close about no card: where the detector's outline stands, a blurred crop is not searched,
         // and no guess is made from the crop's shape.
         var guessed = false;
