@@ -468,10 +468,14 @@ public static class CardVision
         Cv2.CopyMakeBorder(doubled, large, pad, pad, pad, pad, BorderTypes.Constant, RimColour(doubled));
         var up = UpOf(orientation);
 
+        // The refiner and the blur test both read the crop in grey.
+        using var cropGrey = new Mat();
+        Cv2.CvtColor(rgb, cropGrey, ColorConversionCodes.RGB2GRAY);
+
         // The detector saw the card at the camera's full size: its outline is surer than any found in the small crop, which
         // is sought only when the remembered one names no card surely. Its corners are first moved onto the card's own, which
         // blur puts a few pixels off; the outline as traced stands by.
-        if (recalled is { Length: > 0 }) recalled = [RefinedInCrop(rgb, recalled[0]), .. recalled];
+        if (recalled is { Length: > 0 }) recalled = [RefinedInCrop(cropGrey, recalled[0]), .. recalled];
         List<Point2f[]>? known = recalled is null ? null
             : [.. recalled.Select(quad => quad.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad)).ToArray())];
         var byWay = new Looks();
@@ -485,7 +489,7 @@ public static class CardVision
         // and no guess is made from the crop's shape.
         var guessed = false;
         List<Point2f[]> found = [];
-        if (known is null || Sharpness(rgb) >= LeastSharpness) found = OutlinesInCrop(grey, pad, guessing: known is null, out guessed);
+        if (known is null || Sharpness(cropGrey) >= LeastSharpness) found = OutlinesInCrop(grey, pad, guessing: known is null, out guessed);
         var outlines = found.Select(quad => (quad, guessed ? GuessedMargin : 0)).ToList();
         if (known is not null) outlines.Insert(0, (known[0], 0));
 
@@ -500,10 +504,8 @@ public static class CardVision
     }
 
     /// <summary>How sharp a crop is: the spread of its brightness's second derivative, which a blur flattens.</summary>
-    private static double Sharpness(Mat rgb)
+    private static double Sharpness(Mat grey)
     {
-        using var grey = new Mat();
-        Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
         using var curvature = new Mat();
         Cv2.Laplacian(grey, curvature, MatType.CV_32F);
         Cv2.MeanStdDev(curvature, out _, out var spread);
@@ -511,11 +513,10 @@ public static class CardVision
     }
 
     /// <summary>An outline in fractions of the crop's side with its corners where the refiner puts the card's own.</summary>
-    private static Point2f[] RefinedInCrop(Mat rgb, Point2f[] quad)
+    /// <param name="grey">The crop in grey, top row first.</param>
+    private static Point2f[] RefinedInCrop(Mat grey, Point2f[] quad)
     {
-        using var grey = new Mat();
-        Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
-        var side = rgb.Width;
+        var side = grey.Width;
         var refined = Refiner.Value.Refine(grey, [.. quad.Select(point => new Point2f(point.X * side, point.Y * side))]);
         return Cv2.IsContourConvex(refined) ? [.. refined.Select(point => new Point2f(point.X / side, point.Y / side))] : quad;
     }
