@@ -99,8 +99,8 @@ internal static class Refining
         var (layout, weights) = network.Write(options.Output, "corner-refiner");
         Console.WriteLine($"Wrote {weights.Length / 1024} KiB of weights to {options.Output}");
         using var refiner = R.Read(layout, weights);
-        Report("refined in OpenCV", checking, quad => refiner.Refine(quad.Grey, quad.Quad));
-        Report("refined twice in OpenCV", checking, quad => refiner.Refine(quad.Grey, refiner.Refine(quad.Grey, quad.Quad)));
+        Report("refined as the app runs it", checking, quad => refiner.Refine(quad.Grey, quad.Quad));
+        Report("refined twice as the app runs it", checking, quad => refiner.Refine(quad.Grey, refiner.Refine(quad.Grey, quad.Quad)));
         var worst = 0f;
         foreach (var crop in checking.Take(50))
         {
@@ -108,7 +108,7 @@ internal static class Refining
             for (int k = 0; k < 4; k++) worst = Math.Max(worst, Math.Max(Math.Abs(a[k].X - b[k].X), Math.Abs(a[k].Y - b[k].Y)));
         }
 
-        Console.WriteLine($"OpenCV's reading differs from the trained network by at most {worst:0.00000} px");
+        Console.WriteLine($"The app's reading differs from the trained network by at most {worst:0.00000} px");
         return worst > 1e-2 ? 1 : 0;
     }
 

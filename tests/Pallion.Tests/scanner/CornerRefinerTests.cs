@@ -45,6 +45,53 @@ public sealed class CornerRefinerTests
     }
 
     [Fact]
+    public void ItsOwnRunGivesTheMovesOpenCvsNetworkReaderGives()
+    {
+        // Corners of printed cards on cloth, some blurred, laid off their true places: the patches the classifier feeds it.
+        var (cards, _, _) = RecognitionTests.Sample.Value;
+        var (layout, weights) = (ShippedNetwork.Resource(CornerRefiner.LayoutResource), ShippedNetwork.Resource(CornerRefiner.WeightsResource));
+        using var refiner = CornerRefiner.Read(layout, weights);
+        using var reference = ShippedNetwork.Read(layout, weights, "corner refiner", net => net);
+        const int Plane = CornerRefiner.PatchSide * CornerRefiner.PatchSide;
+        var worst = 0f;
+        foreach (var (degrees, blur, card) in new[] { (10f, 0, 1), (-35f, 9, 2), (70f, 5, 4) })
+        {
+            using var crop = new Mat(CornerRefiner.CropSide, CornerRefiner.CropSide, MatType.CV_8UC3, new Scalar(50, 80, 60));
+            var truth = new RotatedRect(new Point2f(64, 64), new Size2f(66, 94), degrees).Points();
+            using (var picture = Cv2.ImDecode(cards[card].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(crop, picture, [truth[1], truth[2], truth[3], truth[0]]);
+            if (blur > 0) Cv2.GaussianBlur(crop, crop, new Size(blur, blur), 0);
+            using var grey = new Mat();
+            Cv2.CvtColor(crop, grey, ColorConversionCodes.BGR2GRAY);
+            var patches = new float[4 * Plane];
+            Assert.NotNull(CornerRefiner.Patches(grey, [.. truth.Select((point, k) => new Point2f(point.X + (k - 1.5f), point.Y + 2 - k))], patches));
+
+            // Four at once and one at a time, as callers run it.
+            using var blob = Mat.FromPixelData([4, 1, CornerRefiner.PatchSide, CornerRefiner.PatchSide], MatType.CV_32FC1, patches);
+            reference.SetInput(blob);
+            using var output = reference.Forward();
+            var expected = new float[(int)output.Total()];
+            System.Runtime.InteropServices.Marshal.Copy(output.Data, expected, 0, expected.Length);
+            var moves = refiner.Run(patches, 4);
+            Assert.Equal(8, moves.Length);
+            for (int k = 0; k < 4; k++)
+            {
+                var one = refiner.Run(patches.AsSpan(k * Plane, Plane).ToArray(), 1);
+                for (int axis = 0; axis < 2; axis++)
+                {
+                    worst = Math.Max(worst, Math.Abs(moves[(2 * k) + axis] - expected[(2 * k) + axis]) * CornerRefiner.Reach);
+                    worst = Math.Max(worst, Math.Abs(one[axis] - expected[(2 * k) + axis]) * CornerRefiner.Reach);
+                }
+            }
+        }
+
+        // In a patch's own pixels.
+        Assert.True(worst < 1e-4f, $"off OpenCV's by {worst} px");
+
+        // Weights cut short are refused as unreadable.
+        Assert.Throws<InvalidDataException>(() => CornerRefiner.Read(layout, weights[..^4]));
+    }
+
+    [Fact]
     public void ABlurredCardsCornersComeNearerTheTrueOnes()
     {
         var (cards, _, _) = RecognitionTests.Sample.Value;
