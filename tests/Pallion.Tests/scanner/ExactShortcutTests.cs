@@ -52,8 +52,15 @@ public sealed class ExactShortcutTests
             // Openings by ever larger discs, the worn mask carried packed from one to the next.
             var openings = new List<Mat>();
             using var opened = new Mat();
-            BinaryMorphology.Openings(mask, kernel, 3, opened, opening => openings.Add(opening.Clone()));
+            BinaryMorphology.Openings(mask, kernel, 3, opened, opening =>
+            {
+                openings.Add(opening.Clone());
+                return true;
+            });
             Assert.Equal(3, openings.Count);
+            var asked = 0;
+            BinaryMorphology.Openings(mask, kernel, 3, opened, _ => ++asked < 2);
+            Assert.Equal(2, asked);
             using var wornAway = mask.Clone();
             foreach (var (times, opening) in openings.Index())
             {
@@ -96,6 +103,56 @@ public sealed class ExactShortcutTests
         Assert.Equal(0, none.Count);
         none.Fill(empty, Scalar.White);
         Assert.Equal(0, Cv2.CountNonZero(empty));
+    }
+
+    [Fact]
+    public void LargeRegionsOpenedAloneAboutThemKeepWhatOpeningTheWholeKeeps()
+    {
+        using var disc = Cv2.GetStructuringElement(MorphShapes.Ellipse, new OpenCvSharp.Size(9, 9));
+        using var mask = new Mat(180, 150, MatType.CV_8UC1);
+        Cv2.SetTheRNG(23);
+        foreach (var (share, grown) in ((int, int)[])[(248, 3), (235, 2), (252, 5)])
+        {
+            // Blobs of every size, some with holes, some at the picture's sides, some large ones only a few pixels apart.
+            Cv2.Randu(mask, 0, 256);
+            Cv2.Threshold(mask, mask, share, 255, ThresholdTypes.Binary);
+            Cv2.Dilate(mask, mask, null, iterations: grown);
+            using var outer = MaskContours.Of(mask, RetrievalModes.External);
+            var sizes = Enumerable.Range(0, outer.Count).Select(i => Size(outer[i].ToArray())).ToArray();
+            var least = sizes.Order().ElementAt(sizes.Length / 2);
+            int[] large = [.. Enumerable.Range(0, outer.Count).Where(i => sizes[i] >= least)];
+
+            // The plain way: every region filled, the whole picture opened.
+            using var whole = new Mat(mask.Size(), MatType.CV_8UC1, Scalar.Black);
+            outer.Fill(whole, Scalar.White);
+            var expected = new List<OpenCvSharp.Point[][]>();
+            using var worn = whole.Clone();
+            using var opened = new Mat();
+            for (int times = 1; times <= 2; times++)
+            {
+                Cv2.Erode(worn, worn, disc);
+                Cv2.Dilate(worn, opened, disc, iterations: times);
+                expected.Add([.. Cv2.FindContoursAsArray(opened, RetrievalModes.External, ContourApproximationModes.ApproxSimple).Where(contour => Size(contour) >= least)]);
+            }
+
+            // Only the large regions, in the part of the picture about them that the disc reaches.
+            var span = large.Select(i => Cv2.BoundingRect(outer[i].ToArray())).Aggregate((a, b) => a | b);
+            var window = new OpenCvSharp.Rect(span.X - 4, span.Y - 4, span.Width + 8, span.Height + 8) & new OpenCvSharp.Rect(0, 0, mask.Width, mask.Height);
+            using var part = new Mat(window.Size, MatType.CV_8UC1, Scalar.Black);
+            outer.Fill(part, Scalar.White, large, new OpenCvSharp.Point(-window.X, -window.Y));
+            var actual = new List<OpenCvSharp.Point[][]>();
+            BinaryMorphology.Openings(part, disc, 2, opened, opening =>
+            {
+                using var contours = MaskContours.Of(opening, RetrievalModes.External, window.TopLeft);
+                actual.Add([.. Enumerable.Range(0, contours.Count).Select(i => contours[i].ToArray()).Where(contour => Size(contour) >= least)]);
+                return true;
+            });
+
+            Assert.NotEmpty(expected[0]);
+            Assert.Equal(expected, actual);
+        }
+
+        static int Size(OpenCvSharp.Point[] contour) => Cv2.BoundingRect(contour) is var box ? box.Width * box.Height : 0;
     }
 
     [Fact]

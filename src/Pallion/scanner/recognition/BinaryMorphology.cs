@@ -38,11 +38,12 @@ internal static unsafe class BinaryMorphology
 
     /// <summary>
     /// Openings by ever larger discs, a disc of n steps being the step disc: the mask worn away once, twice and so on, and
-    /// each grown back as many times, handed on in turn. The worn mask stays packed from one to the next.
+    /// each grown back as many times, handed on in turn until the one handed it asks for no more. The worn mask stays packed
+    /// from one to the next.
     /// </summary>
     /// <param name="source">A mask: every pixel 0 or 255.</param>
     /// <param name="opened">Where each opening is put before it is handed on.</param>
-    public static void Openings(Mat source, Mat kernel, int count, Mat opened, Action<Mat> seen)
+    public static void Openings(Mat source, Mat kernel, int count, Mat opened, Func<Mat, bool> seen)
     {
         if (source.Type() != MatType.CV_8UC1 || Spans(kernel) is not { } halves)
         {
@@ -51,7 +52,7 @@ internal static unsafe class BinaryMorphology
             {
                 Cv2.Erode(times == 1 ? source : worn, worn, kernel);
                 Cv2.Dilate(worn, opened, kernel, iterations: times);
-                seen(opened);
+                if (!seen(opened)) break;
             }
 
             return;
@@ -70,7 +71,7 @@ internal static unsafe class BinaryMorphology
             words.AsSpan(0, length).CopyTo(grown);
             for (int time = 0; time < times; time++) Once(grown, width, height, row, halves, erode: false);
             Unpack(grown, opened, width, height, row, reachY);
-            seen(opened);
+            if (!seen(opened)) break;
         }
     }
 

@@ -1059,34 +1059,53 @@ public static class CardVision
         Cv2.Dilate(edges, edges, Square);
         using var outer = MaskContours.Of(edges, RetrievalModes.External);
 
-        // An opening keeps part of the regions, each part within its own region's bounds: where no region's bounds are as
-        // large as a card may be, no opening can give an outline.
-        if (!AnyAsLarge(outer, least)) return quads;
-        using var filled = new Mat(edges.Size(), MatType.CV_8UC1, Scalar.Black);
-        outer.Fill(filled, Scalar.White);
+        // An opening keeps part of the regions, each part within its own region's bounds, and a disc never joins two regions
+        // apart: only regions whose bounds are as large as a card may be can give an outline. Only they are filled, and opened
+        // in the part of the picture about them that the disc reaches, where the rest is empty as in the whole.
+        var (large, span) = AsLarge(outer, least);
+        if (large.Count == 0) return quads;
+        var reach = OpeningStep / 2;
+        var window = new Rect(span.X - reach, span.Y - reach, span.Width + (2 * reach), span.Height + (2 * reach)) & new Rect(0, 0, edges.Width, edges.Height);
+        using var filled = new Mat(window.Size, MatType.CV_8UC1, Scalar.Black);
+        outer.Fill(filled, Scalar.White, large, new CvPoint(-window.X, -window.Y));
 
-        // Openings by ever larger discs: a disc twice as wide is the step disc worn away and grown back twice.
+        // Openings by ever larger discs: a disc twice as wide is the step disc worn away and grown back twice. What a wider
+        // disc leaves lies within what a narrower one left, so once no part is as large as a card may be, none will be.
         using var opened = new Mat();
         BinaryMorphology.Openings(filled, Disc, Openings, opened, opening =>
         {
-            using var contours = MaskContours.Of(opening, RetrievalModes.External);
+            using var contours = MaskContours.Of(opening, RetrievalModes.External, window.TopLeft);
             quads.AddRange(Quads(contours, least, most, edges));
+            return AsLarge(contours, least).Chosen.Count > 0;
         });
 
         return quads;
     }
 
-    private static bool AnyAsLarge(MaskContours contours, double least)
+    /// <summary>The contours whose bounds are as large as a card may be, and the bounds of them all.</summary>
+    private static (List<int> Chosen, Rect Span) AsLarge(MaskContours contours, double least)
     {
+        var chosen = new List<int>();
+        int left = int.MaxValue, top = int.MaxValue, right = int.MinValue, bottom = int.MinValue;
         for (int i = 0; i < contours.Count; i++)
         {
-            if (Bounds(contours[i]) >= least) return true;
+            var box = Box(contours[i]);
+            if ((double)(box.Right - box.Left) * (box.Bottom - box.Top) < least) continue;
+            chosen.Add(i);
+            (left, top, right, bottom) = (Math.Min(left, box.Left), Math.Min(top, box.Top), Math.Max(right, box.Right), Math.Max(bottom, box.Bottom));
         }
 
-        return false;
+        return (chosen, chosen.Count == 0 ? default : new Rect(left, top, right - left + 1, bottom - top + 1));
     }
 
     private static double Bounds(ReadOnlySpan<CvPoint> contour)
+    {
+        var box = Box(contour);
+        return (double)(box.Right - box.Left) * (box.Bottom - box.Top);
+    }
+
+    /// <summary>The first and last columns and rows that a contour reaches.</summary>
+    private static (int Left, int Top, int Right, int Bottom) Box(ReadOnlySpan<CvPoint> contour)
     {
         int left = int.MaxValue, top = int.MaxValue, right = int.MinValue, bottom = int.MinValue;
         foreach (var point in contour)
@@ -1095,7 +1114,7 @@ public static class CardVision
             (top, bottom) = (Math.Min(top, point.Y), Math.Max(bottom, point.Y));
         }
 
-        return (double)(right - left) * (bottom - top);
+        return (left, top, right, bottom);
     }
 
     /// <param name="edges">Where given, shapes of more corners are searched for a card's sides that these edges bear out.</param>
@@ -1105,12 +1124,12 @@ public static class CardVision
         Pixels? edges = edgeMap is null ? null : new Pixels(edgeMap);
         for (int c = 0; c < contours.Count; c++)
         {
-            // Most contours are specks: a shape no larger than its bounds is passed over without copying it or asking OpenCV its area.
+            // Most contours are specks, and most others enclose too little or too much: they are passed over without copying them.
             var points = contours[c];
             if (points.Length < 3 || Bounds(points) < least) continue;
-            var contour = points.ToArray();
-            var size = Cv2.ContourArea(contour);
+            var size = Area(points);
             if (size < least || size > most) continue;
+            var contour = points.ToArray();
             var hull = Cv2.ConvexHull(contour);
             var perimeter = Cv2.ArcLength(hull, closed: true);
             CvPoint[]? corners = null;
@@ -1120,7 +1139,7 @@ public static class CardVision
                 if (corners.Length <= 4) break;
             }
 
-            if (corners is { Length: 4 } && size >= 0.85 * Cv2.ContourArea(corners)
+            if (corners is { Length: 4 } && size >= 0.85 * Area(corners)
                 && Clockwise(corners.Select(point => new Point2f(point.X, point.Y)).ToArray()) is var quad && IsCardShaped(quad))
             {
                 quads.Add(quad);
@@ -1132,6 +1151,20 @@ public static class CardVision
         }
 
         return quads;
+    }
+
+    /// <summary>A contour's area as OpenCV measures it: its sums of whole pixels' products are exact, as these are.</summary>
+    private static double Area(ReadOnlySpan<CvPoint> contour)
+    {
+        long twice = 0;
+        var previous = contour[^1];
+        foreach (var point in contour)
+        {
+            twice += ((long)previous.X * point.Y) - ((long)previous.Y * point.X);
+            previous = point;
+        }
+
+        return Math.Abs(twice) * 0.5;
     }
 
     /// <summary>

@@ -25,11 +25,12 @@ internal sealed unsafe class MaskContours : IDisposable
     /// <summary>A contour's points, as OpenCV gives them; valid until disposed.</summary>
     public ReadOnlySpan<CvPoint> this[int index] => _points.AsSpan(_starts[index], _starts[index + 1] - _starts[index]);
 
-    public static MaskContours Of(Mat mask, RetrievalModes mode)
+    /// <param name="offset">Added to every point, as where a part of a picture lies within the whole.</param>
+    public static MaskContours Of(Mat mask, RetrievalModes mode, CvPoint offset = default)
     {
         using var input = InputArray.Create(mask);
         using var found = new VectorOfVectorPoint();
-        NativeMethods.HandleException(NativeMethods.imgproc_findContours2_vector(input.CvPtr, found.CvPtr, (int)mode, (int)ContourApproximationModes.ApproxSimple, default));
+        NativeMethods.HandleException(NativeMethods.imgproc_findContours2_vector(input.CvPtr, found.CvPtr, (int)mode, (int)ContourApproximationModes.ApproxSimple, offset));
         GC.KeepAlive(mask);
 
         var count = found.Size;
@@ -58,18 +59,26 @@ internal sealed unsafe class MaskContours : IDisposable
     }
 
     /// <summary>Draws every contour filled, as OpenCV's drawing of them all does.</summary>
-    public void Fill(Mat image, Scalar colour)
+    public void Fill(Mat image, Scalar colour) => Fill(image, colour, Enumerable.Range(0, Count).ToArray(), default);
+
+    /// <summary>Draws the chosen contours filled, moved by the offset, as OpenCV's drawing of just those does.</summary>
+    public void Fill(Mat image, Scalar colour, IReadOnlyList<int> chosen, CvPoint offset)
     {
-        var lengths = ArrayPool<int>.Shared.Rent(Count);
-        var targets = ArrayPool<IntPtr>.Shared.Rent(Count);
+        var lengths = ArrayPool<int>.Shared.Rent(chosen.Count);
+        var targets = ArrayPool<IntPtr>.Shared.Rent(chosen.Count);
         try
         {
             using InputOutputArray output = image;
             fixed (CvPoint* first = _points)
             {
-                for (int i = 0; i < Count; i++) (targets[i], lengths[i]) = ((IntPtr)(first + _starts[i]), _starts[i + 1] - _starts[i]);
+                for (int i = 0; i < chosen.Count; i++)
+                {
+                    var c = chosen[i];
+                    (targets[i], lengths[i]) = ((IntPtr)(first + _starts[c]), _starts[c + 1] - _starts[c]);
+                }
+
                 NativeMethods.HandleException(NativeMethods.imgproc_drawContours_vector(
-                    output.CvPtr, targets, Count, lengths, -1, colour, -1, (int)LineTypes.Link8, IntPtr.Zero, 0, int.MaxValue, default));
+                    output.CvPtr, targets, chosen.Count, lengths, -1, colour, -1, (int)LineTypes.Link8, IntPtr.Zero, 0, int.MaxValue, offset));
             }
 
             GC.KeepAlive(image);
