@@ -47,7 +47,7 @@ public static class CardVision
     private const double SureMatch = 0.9;
 
     /// <summary>A crop less sharp than this has lost the edges that its own outline search needs.</summary>
-    private const double LeastSharpness = 8;
+    private const double LeastSharpness = 12;
 
     /// <summary>How much better the best card must match than the next other card to be named.</summary>
     private const float RunnerUpMargin = 0.01f;
