@@ -166,21 +166,6 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         Assert.Null(CardVision.Proportioned(card, side));
     }
 
-    [Fact]
-    public void TheCardAboutItsIllustrationsWindowIsFoundWhicheverWayItIsTurned()
-    {
-        // Tilted as a camera held aslant sees it: the window's corners carry the card's through the same perspective.
-        Point2f[] card = [new(210, 120), new(330, 140), new(340, 320), new(190, 300)];
-        Point2f[] unit = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
-        using var toPicture = Cv2.GetPerspectiveTransform(unit, card);
-        var art = CardSignature.ArtWindow;
-        var window = Cv2.PerspectiveTransform(
-            [new Point2f(art.Left, art.Top), new(art.Right, art.Top), new(art.Right, art.Bottom), new(art.Left, art.Bottom)], toPicture);
-
-        var around = CardVision.AroundWindow(window);
-        for (int i = 0; i < 4; i++) Assert.True(Math.Abs(around[i].X - card[i].X) < 0.5 && Math.Abs(around[i].Y - card[i].Y) < 0.5, $"corner {i}: {around[i]} for {card[i]}");
-    }
-
     /// <summary>Cuts the square about a card as the scanner does and names it by the outline that the detector saw.</summary>
     private static MyCardClass? Classify(Mat table, Point2f[] corners, ClassifierModel classifier)
     {

@@ -47,7 +47,7 @@ public static class CardVision
     private const double SureMatch = 0.9;
 
     /// <summary>A crop less sharp than this has lost the edges that its own outline search needs.</summary>
-    private const double LeastSharpness = 8;
+    private const double LeastSharpness = 12;
 
     /// <summary>How much better the best card must match than the next other card to be named.</summary>
     private const float RunnerUpMargin = 0.01f;
@@ -523,8 +523,7 @@ public static class CardVision
 
     /// <summary>
     /// The detector's outline, then others that may be the card's, each put on the crop's edges: the detector's others, the
-    /// outline grown and shrunk, each side moved to where the card's proportions put it, and the card about the outline
-    /// taken for its illustration's window.
+    /// outline grown and shrunk, and each side moved to where the card's proportions put it.
     /// </summary>
     /// <returns>Each outline with how much surer than the acceptance it must match.</returns>
     private static List<(Point2f[] Quad, float Margin)> StandingBy(Mat grey, List<Point2f[]> known)
@@ -546,11 +545,6 @@ public static class CardVision
         Add(Scaled(known[0], GrownBy), StandingByMargin);
         Add(Scaled(known[0], ShrunkBy), StandingByMargin);
         for (int side = 0; side < 4; side++) Add(Proportioned(known[0], side), ProportionedMargin);
-
-        // A card whose edge is faint or broken leaves its illustration's window the sharpest outline about it.
-        var (first, second) = WaysUp(known[0]);
-        Add(AroundWindow(first), ProportionedMargin);
-        Add(AroundWindow(second), ProportionedMargin);
         return outlines.Count > 1 ? outlines : [];
     }
 
@@ -1466,17 +1460,6 @@ public static class CardVision
         var result = quad.ToArray();
         (result[side], result[(side + 1) % 4]) = (newA, newB);
         return result;
-    }
-
-    /// <summary>The card's outline about an outline of its illustration's window, whose top is its first side.</summary>
-    /// <param name="window">Corners from the window's top-left, round it.</param>
-    internal static Point2f[] AroundWindow(Point2f[] window)
-    {
-        var art = CardSignature.ArtWindow;
-        Point2f[] unit = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
-        using var toPicture = Cv2.GetPerspectiveTransform(unit, window);
-        float left = -art.X / art.Width, right = (1 - art.X) / art.Width, top = -art.Y / art.Height, bottom = (1 - art.Y) / art.Height;
-        return Cv2.PerspectiveTransform([new Point2f(left, top), new(right, top), new(right, bottom), new(left, bottom)], toPicture);
     }
 
     private static Point2f[] Scaled(Point2f[] quad, float factor)
