@@ -155,15 +155,16 @@ public sealed class ExactShortcutTests
         static int Size(OpenCvSharp.Point[] contour) => Cv2.BoundingRect(contour) is var box ? box.Width * box.Height : 0;
     }
 
-    [Fact]
-    public void TheCoarseIndexKeepsWhatReadingEveryKeyKeeps()
+    [Theory]
+    [InlineData(5_003)]
+    [InlineData(301)]
+    public void TheCoarseIndexKeepsWhatReadingEveryKeyKeeps(int keys)
     {
         // Random grids, some of them twice (illustrations printed alike) and some nearly alike, so that scores tie and crowd,
-        // and a number of them that fills no last block.
+        // and a number of them that fills no last block: more keys than are first read whole, and fewer.
         var dice = new Random(5);
-        const int Keys = 5_003;
-        var signatures = new float[Keys * CardSignature.Length];
-        for (int key = 0; key < Keys; key++)
+        var signatures = new float[keys * CardSignature.Length];
+        for (int key = 0; key < keys; key++)
         {
             var row = signatures.AsSpan(key * CardSignature.Length, CardSignature.Length);
             if (key % 97 == 50) signatures.AsSpan((key - 40) * CardSignature.Length, CardSignature.Length).CopyTo(row);
@@ -180,8 +181,8 @@ public sealed class ExactShortcutTests
             CardSignature.Normalized(row.ToArray()).CopyTo(row);
         }
 
-        var model = new ClassifierModel(0.65f, [.. Enumerable.Range(0, Keys).Select(key => (key, 1))], signatures, new ushort[Keys * CardSignature.DetailLength]);
-        var rows = Enumerable.Range(0, Keys).Select(key => CardSignature.Coarse(model.SignatureOf(key))).ToArray();
+        var model = new ClassifierModel(0.65f, [.. Enumerable.Range(0, keys).Select(key => (key, 1))], signatures, new ushort[keys * CardSignature.DetailLength]);
+        var rows = Enumerable.Range(0, keys).Select(key => CardSignature.Coarse(model.SignatureOf(key))).ToArray();
         float[][] queries = [rows[50], rows[10], CardSignature.Coarse([.. signatures.AsSpan(7 * CardSignature.Length, CardSignature.Length).ToArray().Select(value => -value)]),
             CardSignature.Coarse([.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)dice.NextDouble())]), new float[CardSignature.CoarseLength]];
         foreach (var kept in (int[])[1, 24, 128, 2_000, 4_500])
@@ -189,7 +190,7 @@ public sealed class ExactShortcutTests
             var lists = CoarseIndex.Of(model).Best(queries, kept);
             for (int q = 0; q < queries.Length; q++)
             {
-                var plain = Enumerable.Range(0, Keys).Select(key => (Key: key, Score: CardSignature.Dot(queries[q], rows[key])))
+                var plain = Enumerable.Range(0, keys).Select(key => (Key: key, Score: CardSignature.Dot(queries[q], rows[key])))
                     .OrderByDescending(match => match.Score).ThenBy(match => match.Key).Take(kept).Select(match => match.Key);
                 Assert.Equal(plain, lists[q]);
             }

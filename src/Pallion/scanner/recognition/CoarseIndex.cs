@@ -30,8 +30,9 @@ internal sealed class CoarseIndex
     private const int Fours = (Length + 3) / 4;
 
     /// <summary>
-    /// The largest integer a number becomes. A query's numbers are lifted by one more, to be read unsigned, and two products
-    /// of a query's byte and a key's, added, stay inside a short: so the processor's byte products need no wider sums.
+    /// The largest integer a number becomes. A query's numbers are lifted by one more, to be read unsigned, and four products
+    /// of a query's byte and a key's, added, stay inside a short: so the processor's byte products need no wider sums, and
+    /// two of them are added before they are widened.
     /// </summary>
     private const int Steps = 63;
 
@@ -49,6 +50,10 @@ internal sealed class CoarseIndex
     private readonly float[] _scales;
     private readonly float[] _sizes;
 
+    // The length of each key's grid as its integers give it, and of what rounding to them lost.
+    private readonly float[] _lengths;
+    private readonly float[] _errors;
+
     private CoarseIndex(ClassifierModel model)
     {
         _count = model.Keys.Count;
@@ -58,14 +63,16 @@ internal sealed class CoarseIndex
         _lifted = new int[blocks * Lanes];
         _scales = new float[blocks * Lanes];
         _sizes = new float[blocks * Lanes];
+        _lengths = new float[blocks * Lanes];
+        _errors = new float[blocks * Lanes];
         Span<short> codes = stackalloc short[Fours * 4];
         for (int key = 0; key < _count; key++)
         {
             var grid = CardSignature.Coarse(model.SignatureOf(key));
             grid.CopyTo(_rows, key * Length);
-            var (scale, size) = Quantized(grid, codes);
+            var (scale, size, length, error) = Quantized(grid, codes);
             var (block, lane) = (key / Lanes, key % Lanes);
-            (_scales[key], _sizes[key]) = (scale, size);
+            (_scales[key], _sizes[key], _lengths[key], _errors[key]) = (scale, size, length, error);
             for (int four = 0; four < Fours; four++) _codes[(((block * Fours) + four) * Lanes) + lane] = Packed(codes, four, 0);
             foreach (var code in codes) _lifted[key] += Lift * code;
         }
@@ -78,123 +85,166 @@ internal sealed class CoarseIndex
         var fours = new int[queries.Length * Fours];
         var scales = new float[queries.Length];
         var sizes = new float[queries.Length];
+        var lengths = new float[queries.Length];
+        var errors = new float[queries.Length];
         Span<short> codes = stackalloc short[Fours * 4];
         for (int q = 0; q < queries.Length; q++)
         {
-            (scales[q], _) = Quantized(queries[q], codes);
+            (scales[q], _, _, errors[q]) = Quantized(queries[q], codes);
             for (int four = 0; four < Fours; four++) fours[(q * Fours) + four] = Packed(codes, four, Lift);
             foreach (var value in queries[q]) sizes[q] += MathF.Abs(value);
+            lengths[q] = MathF.Sqrt(CardSignature.Dot(queries[q], queries[q]));
         }
 
         // Every query's bounds are made from a block while its integers are still at hand: the integers of the whole index
         // are far larger than the processor's near caches, and read once a query they would be fetched from memory again.
+        // The bounds of the first keys are kept whole, and the kept-th highest low bound among them, no higher than among
+        // all, is the floor that later keys' high bounds must reach to be kept at all: most keys are dropped at once, and
+        // the bounds of the whole index are never written out and read back.
         var blocks = (_count + Lanes - 1) / Lanes;
         var stride = blocks * Lanes;
+        var sampledBlocks = Math.Min(blocks, Sampled / Lanes);
+        var sampled = Math.Min(_count, sampledBlocks * Lanes);
+        var keys = ArrayPool<int>.Shared.Rent(queries.Length * stride);
         var highs = ArrayPool<float>.Shared.Rent(queries.Length * stride);
         var lows = ArrayPool<float>.Shared.Rent(queries.Length * stride);
-        var passed = ArrayPool<int>.Shared.Rent(_count);
-        var near = ArrayPool<float>.Shared.Rent(_count);
+        var near = ArrayPool<float>.Shared.Rent(stride);
+        var counts = new int[queries.Length];
+        var floors = new float[queries.Length];
+        Span<float> integers = new float[queries.Length * Lanes];
         ref var keyScales = ref MemoryMarshal.GetArrayDataReference(_scales);
         ref var keySizes = ref MemoryMarshal.GetArrayDataReference(_sizes);
+        ref var keyLengths = ref MemoryMarshal.GetArrayDataReference(_lengths);
+        ref var keyErrors = ref MemoryMarshal.GetArrayDataReference(_errors);
         for (int block = 0; block < blocks; block++)
         {
-            var (blockScales, blockSizes) = (Vector256.LoadUnsafe(ref keyScales, (nuint)(block * Lanes)), Vector256.LoadUnsafe(ref keySizes, (nuint)(block * Lanes)));
-            void Bounds(int q, Vector256<float> integers)
+            var at = (nuint)(block * Lanes);
+            var (blockScales, blockSizes) = (Vector256.LoadUnsafe(ref keyScales, at), Vector256.LoadUnsafe(ref keySizes, at));
+            var (blockLengths, blockErrors) = (Vector256.LoadUnsafe(ref keyLengths, at), Vector256.LoadUnsafe(ref keyErrors, at));
+            if (block == sampledBlocks)
             {
-                // Each of the query's numbers lies within half a step of its integer, and each of the key's within half of
-                // its own: so far the true product can lie from this one.
-                var products = integers * (blockScales * scales[q]);
-                var spread = (((blockScales * sizes[q]) + (blockSizes * scales[q])) * 0.5f) + Vector256.Create(Slack);
-                var at = (nuint)((q * stride) + (block * Lanes));
-                (products + spread).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(highs), at);
-                (products - spread).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(lows), at);
+                for (int q = 0; q < queries.Length; q++) (counts[q], floors[q]) = Thinned(q * stride, sampled, kept, keys, highs, lows, near);
             }
 
             // Two queries at a time share each reading of the block's integers.
-            int q = 0;
-            for (; q + 2 <= queries.Length && Avx2.IsSupported; q += 2)
+            int p = 0;
+            for (; p + 2 <= queries.Length && Avx2.IsSupported; p += 2)
             {
-                var (first, second) = Products(block, fours.AsSpan(q * Fours, Fours), fours.AsSpan((q + 1) * Fours, Fours));
-                Bounds(q, first);
-                Bounds(q + 1, second);
+                var (first, second) = Products(block, fours.AsSpan(p * Fours, Fours), fours.AsSpan((p + 1) * Fours, Fours));
+                first.StoreUnsafe(ref MemoryMarshal.GetReference(integers), (nuint)(p * Lanes));
+                second.StoreUnsafe(ref MemoryMarshal.GetReference(integers), (nuint)((p + 1) * Lanes));
             }
 
-            for (; q < queries.Length; q++) Bounds(q, Products(block, fours.AsSpan(q * Fours, Fours)));
+            for (; p < queries.Length; p++) Products(block, fours.AsSpan(p * Fours, Fours)).StoreUnsafe(ref MemoryMarshal.GetReference(integers), (nuint)(p * Lanes));
+
+            // The lanes past the last key hold no key.
+            var real = (uint)((1 << Math.Min(Lanes, _count - (block * Lanes))) - 1);
+            for (int q = 0; q < queries.Length; q++)
+            {
+                // The true product differs from this one by the query's product with what rounding lost of the key, and
+                // the key's integers' product with what it lost of the query. Each is no more than half a step for every
+                // number, nor than the two grids' lengths multiplied: the nearer of the two bounds is taken.
+                var products = Vector256.LoadUnsafe(ref MemoryMarshal.GetReference(integers), (nuint)(q * Lanes)) * (blockScales * scales[q]);
+                var ofKey = Vector256.Min(blockScales * (sizes[q] * 0.5f), blockErrors * lengths[q]);
+                var ofQuery = Vector256.Min(blockSizes * (scales[q] * 0.5f), blockLengths * errors[q]);
+                var spread = ofKey + ofQuery + Vector256.Create(Slack);
+                var high = products + spread;
+                if (block < sampledBlocks)
+                {
+                    var place = (nuint)(q * stride) + at;
+                    high.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(highs), place);
+                    (products - spread).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(lows), place);
+                    continue;
+                }
+
+                var reaching = Vector256.GreaterThanOrEqual(high, Vector256.Create(floors[q])).ExtractMostSignificantBits() & real;
+                if (reaching == 0) continue;
+                var low = products - spread;
+                var (from, count) = (q * stride, counts[q]);
+                while (reaching != 0)
+                {
+                    var lane = BitOperations.TrailingZeroCount(reaching);
+                    (keys[from + count], highs[from + count], lows[from + count]) = ((block * Lanes) + lane, high[lane], low[lane]);
+                    count++;
+                    reaching &= reaching - 1;
+                }
+
+                counts[q] = count;
+            }
+        }
+
+        if (sampledBlocks == blocks)
+        {
+            for (int q = 0; q < queries.Length; q++) (counts[q], _) = Thinned(q * stride, sampled, kept, keys, highs, lows, near);
         }
 
         for (int q = 0; q < queries.Length; q++)
         {
             // As many keys as are kept reach at least the kept-th highest low bound of any of them: a key whose high bound
             // falls short of it cannot be among them, nor tie with the last. Only the others are measured truly, in the
-            // index's order. Every key's low bound is weighed: a key let through is read from memory far from the rest, and
-            // costs more than finding the bound among all.
-            var high = highs.AsSpan(q * stride, _count);
-            var reached = KeptHighest(lows.AsSpan(q * stride, _count), kept, near);
-            var through = AtLeast(high, reached, passed);
+            // index's order. Every key that may reach it is still at hand, in order.
+            var (from, count) = (q * stride, counts[q]);
+            var high = highs.AsSpan(from, count);
+            var reached = KeptHighest(lows.AsSpan(from, count), kept, near);
+            var through = 0;
+            for (int i = 0; i < count; i++)
+            {
+                if (high[i] < reached) continue;
+                (keys[from + through], high[through]) = (keys[from + i], high[i]);
+                through++;
+            }
 
-            // The rows let through lie far apart in memory: the next is fetched while this one is measured.
+            // The rows let through lie far apart in memory: the next few are fetched while this one is measured.
+            var passed = keys.AsSpan(from, through);
+            for (int i = 0; i < Math.Min(Ahead, through); i++) Prefetch(_rows, passed[i] * Length, Length);
             for (int i = 0; i < through; i++)
             {
-                if (i + 1 < through) Prefetch(_rows, passed[i + 1] * Length, Length);
+                if (i + Ahead < through) Prefetch(_rows, passed[i + Ahead] * Length, Length);
                 var key = passed[i];
-                if (high[key] <= best.Least(q)) continue;
+                if (high[i] <= best.Least(q)) continue;
                 best.Offer(q, key, CardSignature.Dot(queries[q], _rows.AsSpan(key * Length, Length)));
             }
         }
 
+        ArrayPool<int>.Shared.Return(keys);
         ArrayPool<float>.Shared.Return(highs);
         ArrayPool<float>.Shared.Return(lows);
-        ArrayPool<int>.Shared.Return(passed);
         ArrayPool<float>.Shared.Return(near);
         return best.Lists();
     }
 
-    /// <summary>The values that a first few of them bound from below.</summary>
-    private const int Sampled = 4096;
-
-    /// <summary>The kept-th highest of some values, or the least number where there are fewer; the values are reordered.</summary>
-    /// <param name="near">Room for as many values.</param>
-    private static float KeptHighest(Span<float> values, int kept, float[] near)
+    /// <summary>
+    /// Of a query's first keys, whose bounds lie in order from a place, keeps in order those whose high bound reaches the
+    /// kept-th highest low bound among them, and tells how many and that bound.
+    /// </summary>
+    private static (int Count, float Floor) Thinned(int from, int sampled, int kept, int[] keys, float[] highs, float[] lows, float[] near)
     {
-        if (kept > values.Length) return float.MinValue;
-
-        // The kept-th highest of the first values is no higher than that of all: only the values above it are ranked.
-        var sampled = Math.Min(values.Length, Sampled);
-        if (kept > sampled) return CardSignature.Select(values, values.Length - kept);
-        var floor = CardSignature.Select(values[..sampled], sampled - kept);
+        lows.AsSpan(from, sampled).CopyTo(near);
+        var floor = kept > sampled ? float.MinValue : CardSignature.Select(near.AsSpan(0, sampled), sampled - kept);
         var count = 0;
-        var places = ArrayPool<int>.Shared.Rent(values.Length);
-        var reaching = AtLeast(values, floor, places);
-        for (int i = 0; i < reaching; i++) near[count++] = values[places[i]];
-        ArrayPool<int>.Shared.Return(places);
-        return CardSignature.Select(near.AsSpan(0, count), count - kept);
+        for (int key = 0; key < sampled; key++)
+        {
+            if (highs[from + key] < floor) continue;
+            (keys[from + count], highs[from + count], lows[from + count]) = (key, highs[from + key], lows[from + key]);
+            count++;
+        }
+
+        return (count, floor);
     }
 
-    /// <summary>Writes the places of the values that reach a bound, in order, and tells how many there are.</summary>
-    private static int AtLeast(ReadOnlySpan<float> values, float bound, int[] places)
+    /// <summary>How many rows ahead of the one measured are fetched.</summary>
+    private const int Ahead = 3;
+
+    /// <summary>The first keys whose bounds are all kept: those beyond them are kept only where they may be among the best.</summary>
+    private const int Sampled = 4096;
+
+    /// <summary>The kept-th highest of some values, or the least number where there are fewer.</summary>
+    /// <param name="near">Room for as many values, to be reordered.</param>
+    private static float KeptHighest(ReadOnlySpan<float> values, int kept, float[] near)
     {
-        var count = 0;
-        int i = 0;
-        ref var first = ref MemoryMarshal.GetReference(values);
-        var least = Vector256.Create(bound);
-
-        // Few values reach it: eight are passed over at a time.
-        for (; i + Lanes <= values.Length; i += Lanes)
-        {
-            var reached = Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref first, (nuint)i), least).ExtractMostSignificantBits();
-            while (reached != 0)
-            {
-                places[count++] = i + BitOperations.TrailingZeroCount(reached);
-                reached &= reached - 1;
-            }
-        }
-
-        for (; i < values.Length; i++)
-        {
-            if (values[i] >= bound) places[count++] = i;
-        }
-
-        return count;
+        if (kept > values.Length) return float.MinValue;
+        values.CopyTo(near);
+        return CardSignature.Select(near.AsSpan(0, values.Length), values.Length - kept);
     }
 
     /// <summary>Asks the processor to bring a row of numbers into its caches ahead of its use.</summary>
@@ -214,15 +264,13 @@ internal sealed class CoarseIndex
         ref var codes = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_codes), block * Fours * Lanes);
         ref var a = ref MemoryMarshal.GetReference(first);
         ref var b = ref MemoryMarshal.GetReference(second);
-        Vector256<int> a0 = default, a1 = default, b0 = default, b1 = default;
+        Vector256<int> a0 = default, b0 = default;
         int four = 0;
         for (; four + 2 <= Fours; four += 2)
         {
             var (k0, k1) = (Vector256.LoadUnsafe(ref codes, (nuint)(four * Lanes)).AsSByte(), Vector256.LoadUnsafe(ref codes, (nuint)((four + 1) * Lanes)).AsSByte());
-            a0 = Added(a0, Unsafe.Add(ref a, four), k0);
-            a1 = Added(a1, Unsafe.Add(ref a, four + 1), k1);
-            b0 = Added(b0, Unsafe.Add(ref b, four), k0);
-            b1 = Added(b1, Unsafe.Add(ref b, four + 1), k1);
+            a0 = Added(a0, Unsafe.Add(ref a, four), Unsafe.Add(ref a, four + 1), k0, k1);
+            b0 = Added(b0, Unsafe.Add(ref b, four), Unsafe.Add(ref b, four + 1), k0, k1);
         }
 
         for (; four < Fours; four++)
@@ -233,7 +281,7 @@ internal sealed class CoarseIndex
         }
 
         var lifted = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_lifted), (nuint)(block * Lanes));
-        return (Vector256.ConvertToSingle(a0 + a1 - lifted), Vector256.ConvertToSingle(b0 + b1 - lifted));
+        return (Vector256.ConvertToSingle(a0 - lifted), Vector256.ConvertToSingle(b0 - lifted));
     }
 
     /// <summary>The integer products of a query with the eight keys of a block.</summary>
@@ -243,20 +291,18 @@ internal sealed class CoarseIndex
         var lifted = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_lifted), (nuint)(block * Lanes));
         if (Avx2.IsSupported)
         {
-            // Four sums, so that no addition waits on the one before it.
-            Vector256<int> s0 = default, s1 = default, s2 = default, s3 = default;
+            // Two sums, so that no addition waits on the one before it.
+            Vector256<int> s0 = default, s1 = default;
             int four = 0;
             for (; four + 4 <= Fours; four += 4)
             {
                 ref var at = ref Unsafe.Add(ref codes, four * Lanes);
-                s0 = Added(s0, query[four], Vector256.LoadUnsafe(ref at).AsSByte());
-                s1 = Added(s1, query[four + 1], Vector256.LoadUnsafe(ref at, Lanes).AsSByte());
-                s2 = Added(s2, query[four + 2], Vector256.LoadUnsafe(ref at, 2 * Lanes).AsSByte());
-                s3 = Added(s3, query[four + 3], Vector256.LoadUnsafe(ref at, 3 * Lanes).AsSByte());
+                s0 = Added(s0, query[four], query[four + 1], Vector256.LoadUnsafe(ref at).AsSByte(), Vector256.LoadUnsafe(ref at, Lanes).AsSByte());
+                s1 = Added(s1, query[four + 2], query[four + 3], Vector256.LoadUnsafe(ref at, 2 * Lanes).AsSByte(), Vector256.LoadUnsafe(ref at, 3 * Lanes).AsSByte());
             }
 
             for (; four < Fours; four++) s0 = Added(s0, query[four], Vector256.LoadUnsafe(ref codes, (nuint)(four * Lanes)).AsSByte());
-            return Vector256.ConvertToSingle((s0 + s1) + (s2 + s3) - lifted);
+            return Vector256.ConvertToSingle(s0 + s1 - lifted);
         }
 
         Span<float> products = stackalloc float[Lanes];
@@ -283,22 +329,40 @@ internal sealed class CoarseIndex
         return sum + Avx2.MultiplyAddAdjacent(Avx2.MultiplyAddAdjacent(lifted, keys), Vector256<short>.One);
     }
 
-    /// <summary>A grid's numbers as integers of one step each, the step, and the sum of the integers' sizes in steps' worth.</summary>
-    private static (float Scale, float Size) Quantized(ReadOnlySpan<float> grid, Span<short> codes)
+    /// <summary>
+    /// The same for two fours at once: their four shorts of paired products are added while still shorts, which the bounds
+    /// on the bytes leave room for, so that only one widening is made of them.
+    /// </summary>
+    private static Vector256<int> Added(Vector256<int> sum, int first, int second, Vector256<sbyte> firstKeys, Vector256<sbyte> secondKeys)
+    {
+        var (one, two) = (Vector256.Create(first).AsByte(), Vector256.Create(second).AsByte());
+        if (AvxVnni.IsSupported) return AvxVnni.MultiplyWideningAndAdd(AvxVnni.MultiplyWideningAndAdd(sum, one, firstKeys), two, secondKeys);
+        var shorts = Avx2.MultiplyAddAdjacent(one, firstKeys) + Avx2.MultiplyAddAdjacent(two, secondKeys);
+        return sum + Avx2.MultiplyAddAdjacent(shorts, Vector256<short>.One);
+    }
+
+    /// <summary>
+    /// A grid's numbers as integers of one step each, the step, the sum of the integers' sizes in steps' worth, the length of
+    /// the grid they give, and the length of what they lose of it.
+    /// </summary>
+    private static (float Scale, float Size, float Length, float Error) Quantized(ReadOnlySpan<float> grid, Span<short> codes)
     {
         codes.Clear();
         var largest = 0f;
         foreach (var value in grid) largest = MathF.Max(largest, MathF.Abs(value));
-        if (largest == 0) return (0, 0);
+        if (largest == 0) return (0, 0, 0, 0);
         var scale = largest / Steps;
         var size = 0f;
+        double squares = 0, lost = 0;
         for (int i = 0; i < grid.Length; i++)
         {
             codes[i] = (short)Math.Clamp(Math.Round(grid[i] / (double)scale), -Steps, Steps);
             size += Math.Abs(codes[i]) * scale;
+            var (given, error) = ((double)codes[i] * scale, grid[i] - ((double)codes[i] * scale));
+            (squares, lost) = (squares + (given * given), lost + (error * error));
         }
 
-        return (scale, size);
+        return (scale, size, (float)Math.Sqrt(squares), (float)Math.Sqrt(lost));
     }
 
     /// <summary>Four codes as the bytes of an integer, each lifted by so much.</summary>
