@@ -45,6 +45,55 @@ public sealed class CornerRefinerTests
     }
 
     [Fact]
+    public void ItsOwnSamplingGivesThePatchesALibraryWarpGives()
+    {
+        // Printed cards on cloth, sharp and blurred, with outlines off their true places and corners past the crop's border.
+        var (cards, _, _) = RecognitionTests.Sample.Value;
+        const int Side = CornerRefiner.PatchSide, Plane = Side * Side;
+        var dice = new Random(11);
+        var (worst, levelsOff, samples) = (0f, 0, 0);
+        foreach (var (degrees, blur, card, size) in new[] { (8f, 0, 1, 64f), (-40f, 7, 2, 80f), (65f, 3, 5, 120f), (95f, 0, 3, 100f) })
+        {
+            foreach (var side in new[] { CornerRefiner.CropSide, 160 })
+            {
+                using var crop = new Mat(side, side, MatType.CV_8UC3, new Scalar(60, 75, 55));
+                var truth = new RotatedRect(new Point2f(side / 2f, side / 2f), new Size2f(size * side / 128, size * 1.4f * side / 128), degrees).Points();
+                truth = [truth[1], truth[2], truth[3], truth[0]];
+                using (var picture = Cv2.ImDecode(cards[card].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(crop, picture, truth);
+                if (blur > 0) Cv2.GaussianBlur(crop, crop, new Size(blur, blur), 0);
+                using var grey = new Mat();
+                Cv2.CvtColor(crop, grey, ColorConversionCodes.BGR2GRAY);
+                var quad = truth.Select(point => new Point2f(point.X + (float)((dice.NextDouble() * 6) - 3), point.Y + (float)((dice.NextDouble() * 6) - 3))).ToArray();
+                var patches = new float[4 * Plane];
+                var frames = CornerRefiner.Patches(grey, quad, patches)!;
+                for (int k = 0; k < 4; k++)
+                {
+                    var (u, v) = (frames[k].Along, frames[k].Down);
+                    var middle = (Side - 1) / 2f;
+                    var origin = new Point2f(quad[k].X - 0.5f - (middle * (u.X + v.X)), quad[k].Y - 0.5f - (middle * (u.Y + v.Y)));
+                    using var map = Mat.FromPixelData(2, 3, MatType.CV_64FC1, new double[] { u.X, v.X, origin.X, u.Y, v.Y, origin.Y });
+                    using var warped = new Mat();
+                    Cv2.WarpAffine(grey, warped, map, new Size(Side, Side), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+                    Cv2.MeanStdDev(warped, out var mean, out var deviation);
+                    var (shift, scale) = ((float)mean.Val0, 1 / ((float)deviation.Val0 + 8));
+                    warped.GetArray(out byte[] pixels);
+                    for (int i = 0; i < Plane; i++)
+                    {
+                        var ours = patches[(k * Plane) + i];
+                        worst = Math.Max(worst, Math.Abs(ours - ((pixels[i] - shift) * scale)));
+                        levelsOff = Math.Max(levelsOff, Math.Abs((int)MathF.Round((ours / scale) + shift) - pixels[i]));
+                        samples++;
+                    }
+                }
+            }
+        }
+
+        // A grey level at most either way, and the evened values all but equal: the network sees the same corners.
+        Assert.True(levelsOff <= 1, $"{levelsOff} grey levels off over {samples} samples");
+        Assert.True(worst < 0.02f, $"evened values off by {worst}");
+    }
+
+    [Fact]
     public void ItsOwnRunGivesTheMovesOpenCvsNetworkReaderGives()
     {
         // Corners of printed cards on cloth, some blurred, laid off their true places: the patches the classifier feeds it.

@@ -35,6 +35,9 @@ internal sealed class CornerRefiner : IDisposable
 
     private const float Middle = (PatchSide - 1) / 2f;
 
+    [ThreadStatic]
+    private static float[]? _patches;
+
     private readonly ConvolutionNet _net;
 
     private CornerRefiner(ConvolutionNet net) => _net = net;
@@ -59,7 +62,8 @@ internal sealed class CornerRefiner : IDisposable
     /// <param name="quad">Corners clockwise on the screen, in the crop's pixels.</param>
     public Point2f[] Refine(Mat grey, Point2f[] quad)
     {
-        var patches = new float[4 * PatchSide * PatchSide];
+        // Every crop the classifier straightens comes here: the patches' room is kept per thread, not made each time.
+        var patches = _patches ??= new float[4 * PatchSide * PatchSide];
         var frames = Patches(grey, quad, patches);
         if (frames is null) return quad;
         var moves = Run(patches, 4);
@@ -72,11 +76,21 @@ internal sealed class CornerRefiner : IDisposable
     /// Fills <paramref name="patches"/> with a patch about each corner, each evened to its own brightness and contrast, and
     /// gives the frame that each was laid in; null for an outline with a corner on a point.
     /// </summary>
-    public static CornerFrame[]? Patches(Mat grey, Point2f[] quad, float[] patches)
+    /// <remarks>
+    /// Sampled straight from the crop's bytes, bilinearly with the borders replicated and each sample rounded to a grey level
+    /// as a warped picture holds it: four library warps of a crop cost more than the network's own run.
+    /// </remarks>
+    /// <param name="grey">The crop in one byte a pixel.</param>
+    public static unsafe CornerFrame[]? Patches(Mat grey, Point2f[] quad, float[] patches)
     {
+        if (grey.Type() != MatType.CV_8UC1) throw new ArgumentException("The crop must be grey, one byte a pixel.", nameof(grey));
+        const int Plane = PatchSide * PatchSide;
         var frames = new CornerFrame[4];
         var step = Step * grey.Width / CropSide;
-        using var patch = new Mat(PatchSide, PatchSide, MatType.CV_8UC1);
+        var (width, height, stride) = (grey.Width, grey.Height, (long)grey.Step());
+        var pixels = (byte*)grey.DataPointer;
+        Span<int> acrossSteps = stackalloc int[PatchSide];
+        Span<int> downSteps = stackalloc int[PatchSide];
         for (int k = 0; k < 4; k++)
         {
             var (at, next, previous) = (quad[k], quad[(k + 1) % 4], quad[(k + 3) % 4]);
@@ -89,13 +103,37 @@ internal sealed class CornerRefiner : IDisposable
 
             // Pixels are sampled at their middles: a pixel's middle lies half a pixel in from its corner.
             var origin = new Point2f(at.X - 0.5f - (Middle * (u.X + v.X)), at.Y - 0.5f - (Middle * (u.Y + v.Y)));
-            using var map = Mat.FromPixelData(2, 3, MatType.CV_64FC1, new double[] { u.X, v.X, origin.X, u.Y, v.Y, origin.Y });
-            Cv2.WarpAffine(grey, patch, map, new Size(PatchSide, PatchSide), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
-            Cv2.MeanStdDev(patch, out var mean, out var deviation);
-            var (shift, scale) = ((float)mean.Val0, 1 / ((float)deviation.Val0 + 8));
-            patch.GetArray(out byte[] pixels);
-            var offset = k * PatchSide * PatchSide;
-            for (int i = 0; i < pixels.Length; i++) patches[offset + i] = (pixels[i] - shift) * scale;
+            var offset = k * Plane;
+            long sum = 0, squares = 0;
+
+            // Places in 1/1024 of a pixel, cut to 1/32 for the weights, as a warp of bytes takes them: the network was trained
+            // on warped patches and sees the same grey levels.
+            for (int x = 0; x < PatchSide; x++) (acrossSteps[x], downSteps[x]) = ((int)Math.Round((double)u.X * x * 1024), (int)Math.Round((double)u.Y * x * 1024));
+            for (int y = 0; y < PatchSide; y++)
+            {
+                var rowX = (int)Math.Round((((double)v.X * y) + origin.X) * 1024) + 16;
+                var rowY = (int)Math.Round((((double)v.Y * y) + origin.Y) * 1024) + 16;
+                for (int x = 0; x < PatchSide; x++)
+                {
+                    var (sx, sy) = ((rowX + acrossSteps[x]) >> 5, (rowY + downSteps[x]) >> 5);
+                    var (left, top, across, downward) = (sx >> 5, sy >> 5, sx & 31, sy & 31);
+                    var (x0, x1) = (Math.Clamp(left, 0, width - 1), Math.Clamp(left + 1, 0, width - 1));
+                    var upper = pixels + (Math.Clamp(top, 0, height - 1) * stride);
+                    var lower = pixels + (Math.Clamp(top + 1, 0, height - 1) * stride);
+                    var high = (upper[x0] * (32 - across)) + (upper[x1] * across);
+                    var low = (lower[x0] * (32 - across)) + (lower[x1] * across);
+                    var level = ((high * (32 - downward)) + (low * downward) + 512) >> 10;
+                    patches[offset + (y * PatchSide) + x] = level;
+                    sum += level;
+                    squares += level * level;
+                }
+            }
+
+            var mean = (double)sum / Plane;
+            var deviation = Math.Sqrt(Math.Max(((double)squares / Plane) - (mean * mean), 0));
+            var (shift, scale) = ((float)mean, 1 / ((float)deviation + 8));
+            var patch = patches.AsSpan(offset, Plane);
+            for (int i = 0; i < patch.Length; i++) patch[i] = (patch[i] - shift) * scale;
         }
 
         return frames;
