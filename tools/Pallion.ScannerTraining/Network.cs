@@ -7,7 +7,7 @@ namespace Pallion.ScannerTraining;
 /// <summary>
 /// A network of the scanner as it is trained: convolutions with leaky rectifiers, for the card finder down to a sixteenth of
 /// the input and back up to a quarter, joined to the finer layers on the way, and for the corner refiner down to one cell.
-/// It is written out in Darknet's layout, which OpenCV reads in the app.
+/// It is written out in Darknet's layout, which the app reads and runs with its own code.
 /// </summary>
 internal sealed class Network
 {

@@ -82,7 +82,7 @@ for (int epoch = 0; epoch < options.Epochs; epoch++)
 var (layout, exported) = network.Write(options.Output, "card-finder");
 Console.WriteLine($"Wrote {exported.Length / 1024} KiB of weights to {options.Output}");
 
-// The app reads the network through OpenCV: its output must be the trained one's.
+// The app reads and runs the network with its own code: its output must be the trained one's.
 using (var finder = F.Read(layout, exported))
 {
     var sample = checking[0];
@@ -92,7 +92,7 @@ using (var finder = F.Read(layout, exported))
     var actual = new float[expected.Length];
     System.Runtime.InteropServices.Marshal.Copy(output.Data, actual, 0, actual.Length);
     var worst = expected.Zip(actual, (a, b) => Math.Abs(a - b)).Max();
-    Console.WriteLine($"OpenCV's reading differs from the trained network by at most {worst:0.00000}");
+    Console.WriteLine($"The app's reading differs from the trained network by at most {worst:0.00000}");
     if (worst > 1e-2) return 1;
 }
 

@@ -1,4 +1,6 @@
+using System.Text;
 using OpenCvSharp;
+using OpenCvSharp.Dnn;
 using Pallion.Scanner;
 using CvPoint = OpenCvSharp.Point;
 
@@ -19,6 +21,119 @@ public sealed class CardFinderTests
 
         var layout = System.Text.Encoding.UTF8.GetBytes("[net]\nwidth=256\nheight=144\nchannels=3\n\n[convolutional]\nfilters=4\nsize=1\nstride=1\npad=1\nactivation=linear\n");
         Assert.Throws<InvalidDataException>(() => CardFinder.Read(layout, new byte[64]));
+    }
+
+    [Fact]
+    public void ItsOwnRunGivesTheLogitsOpenCvsNetworkReaderGives()
+    {
+        // A table shrunk to the finder's input as the detector shrinks a frame: cards turned every way, one under a hand.
+        var (cards, _, _) = Sample.Value;
+        using var table = Wood();
+        Point2f[][] places = [Corners(new Point2f(280, 330), 230, 12), Corners(new Point2f(700, 360), 170, -55), Corners(new Point2f(1050, 420), 320, 84)];
+        for (int i = 0; i < places.Length; i++)
+        {
+            using var picture = Cv2.ImDecode(cards[i + 3].Jpeg, ImreadModes.Color);
+            TablePhotos.PrintOnto(table, picture, places[i]);
+        }
+
+        Cv2.Ellipse(table, new CvPoint(720, 470), new OpenCvSharp.Size(120, 70), 35, 0, 360, new Scalar(120, 150, 205), -1, LineTypes.AntiAlias);
+        using var rgb = new Mat();
+        Cv2.Resize(table, rgb, new OpenCvSharp.Size(CardFinder.InputWidth, CardFinder.InputHeight), interpolation: InterpolationFlags.Area);
+        Cv2.CvtColor(rgb, rgb, ColorConversionCodes.BGR2RGB);
+
+        var (layout, weights) = (ShippedNetwork.Resource(CardFinder.LayoutResource), ShippedNetwork.Resource(CardFinder.WeightsResource));
+        using var finder = CardFinder.Read(layout, weights);
+        using var reference = OpenCvNetworks.Read(layout, weights);
+        using var blob = CvDnn.BlobFromImage(rgb, 1 / 255.0, new OpenCvSharp.Size(CardFinder.InputWidth, CardFinder.InputHeight), Scalar.All(127.5), swapRB: false, crop: false);
+        var expected = OpenCvNetworks.Forward(reference, blob);
+        using var output = finder.Run(rgb);
+        var actual = new float[expected.Length];
+        System.Runtime.InteropServices.Marshal.Copy(output.Data, actual, 0, actual.Length);
+        Assert.Equal(CardFinder.Outputs * CardFinder.OutputHeight * CardFinder.OutputWidth, expected.Length);
+        var worst = expected.Zip(actual, (a, b) => Math.Abs(a - b)).Max();
+        Assert.True(worst < 1e-4, $"logits off by {worst}");
+        Assert.Equal(3, finder.Find(rgb, 0.3f).Count);
+    }
+
+    [Fact]
+    public void UpsamplingsAndJoinsAreReadAsDarknetLaysThemOut()
+    {
+        // Joins counted back from themselves, a join of a join upsampled, channels that fill no whole vector, and a layer
+        // read by three others.
+        const string Layout = """
+            [net]
+            width=24
+            height=16
+            channels=3
+
+            [convolutional]
+            filters=8
+            size=3
+            stride=2
+            pad=1
+            activation=leaky
+
+            [convolutional]
+            filters=20
+            size=3
+            stride=2
+            pad=1
+            activation=leaky
+
+            [upsample]
+            stride=2
+
+            [route]
+            layers=-1,0
+
+            [convolutional]
+            filters=5
+            size=1
+            stride=1
+            pad=1
+            activation=leaky
+
+            [route]
+            layers=-1,-5
+
+            [upsample]
+            stride=2
+
+            [convolutional]
+            filters=3
+            size=3
+            stride=1
+            pad=1
+            activation=linear
+            """;
+        var dice = new Random(7);
+        var counts = new[] { 8 + (8 * 3 * 9), 20 + (20 * 8 * 9), 5 + (5 * 28), 3 + (3 * 13 * 9) }.Sum();
+        var weights = new byte[20 + (4 * counts)];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(weights.AsSpan(4), 2);
+        for (int i = 0; i < counts; i++) System.Buffers.Binary.BinaryPrimitives.WriteSingleLittleEndian(weights.AsSpan(20 + (4 * i)), (float)((dice.NextDouble() * 2) - 1) * 0.4f);
+        var input = Enumerable.Range(0, 3 * 16 * 24).Select(_ => (float)dice.NextDouble()).ToArray();
+
+        var net = ConvolutionNet.Read(Encoding.UTF8.GetBytes(Layout), weights, 3, 16, 24, "test network");
+        Assert.Equal((3, 16, 24), net.Output);
+        using var reference = OpenCvNetworks.Read(Encoding.UTF8.GetBytes(Layout), weights);
+        using var blob = Mat.FromPixelData([1, 3, 16, 24], MatType.CV_32FC1, input);
+        var expected = OpenCvNetworks.Forward(reference, blob);
+        var actual = net.Run(input, 1);
+        Assert.Equal(expected.Length, actual.Length);
+        Assert.True(expected.Zip(actual, (a, b) => Math.Abs(a - b)).Max() < 1e-4);
+    }
+
+    [Theory]
+    [InlineData("[upsample]\nstride=2\n[convolutional]\nfilters=2\n")]
+    [InlineData("[convolutional]\nfilters=2\n[route]\nlayers=1\n[convolutional]\nfilters=2\n")]
+    [InlineData("[convolutional]\nfilters=2\nstride=2\n[convolutional]\nfilters=2\n[route]\nlayers=-1,-3\n[convolutional]\nfilters=2\n")]
+    [InlineData("[convolutional]\nfilters=2\n[convolutional]\nfilters=2\nstride=2\n[route]\nlayers=0,1\n[convolutional]\nfilters=2\n")]
+    [InlineData("[convolutional]\nfilters=2\n[route]\nlayers=0\n")]
+    [InlineData("[convolutional]\nfilters=2\n[maxpool]\nsize=2\n[convolutional]\nfilters=2\n")]
+    public void LayoutsItCannotRunAreRefused(string layers)
+    {
+        var layout = Encoding.UTF8.GetBytes("[net]\nwidth=8\nheight=8\nchannels=3\n" + layers);
+        Assert.Throws<InvalidDataException>(() => ConvolutionNet.Read(layout, new byte[4096], 3, 8, 8, "test network"));
     }
 
     [Fact]

@@ -100,7 +100,7 @@ public sealed class CornerRefinerTests
         var (cards, _, _) = RecognitionTests.Sample.Value;
         var (layout, weights) = (ShippedNetwork.Resource(CornerRefiner.LayoutResource), ShippedNetwork.Resource(CornerRefiner.WeightsResource));
         using var refiner = CornerRefiner.Read(layout, weights);
-        using var reference = ShippedNetwork.Read(layout, weights, "corner refiner", net => net);
+        using var reference = OpenCvNetworks.Read(layout, weights);
         const int Plane = CornerRefiner.PatchSide * CornerRefiner.PatchSide;
         var worst = 0f;
         foreach (var (degrees, blur, card) in new[] { (10f, 0, 1), (-35f, 9, 2), (70f, 5, 4) })

@@ -1,13 +1,12 @@
+using System.Runtime.InteropServices;
 using OpenCvSharp;
-using OpenCvSharp.Dnn;
-using DnnNet = OpenCvSharp.Dnn.Net;
 
 namespace Pallion.Scanner;
 
 /// <summary>
 /// A small learned network that finds cards in a shrunk frame where outlines fail: under a hand or another card, on grainy
 /// wood, under blur. For each card it gives the heat at its centre and its four corners. It is trained by the scanner's
-/// training tool on rendered tables; the app only reads its weights, through OpenCV's own network reader.
+/// training tool on rendered tables; the app reads its layout and weights and runs it in its own code, every frame.
 /// </summary>
 internal sealed class CardFinder : IDisposable
 {
@@ -35,48 +34,61 @@ internal sealed class CardFinder : IDisposable
 
     public const string WeightsResource = "scanner/card-finder.weights";
 
-    private readonly DnnNet _net;
+    /// <summary>
+    /// What each byte of the input stands for: its distance from mid-grey in 255ths, in single precision as OpenCV's blob
+    /// of a picture gives it, which the network was checked against.
+    /// </summary>
+    private static readonly float[] Levels = [.. Enumerable.Range(0, 256).Select(level => (level - 127.5f) * (float)(1 / 255.0))];
 
-    private CardFinder(DnnNet net) => _net = net;
+    private readonly ConvolutionNet _net;
+
+    private CardFinder(ConvolutionNet net) => _net = net;
 
     /// <summary>The network that ships with the app, read when the scanner opens.</summary>
     /// <exception cref="InvalidDataException">The embedded network is missing or unreadable.</exception>
     public static CardFinder Shipped() => Read(ShippedNetwork.Resource(LayoutResource), ShippedNetwork.Resource(WeightsResource));
 
     /// <exception cref="InvalidDataException">The layout or the weights are unreadable, or give another output.</exception>
-    public static CardFinder Read(byte[] layout, byte[] weights) => ShippedNetwork.Read(layout, weights, "card finder", net =>
+    public static CardFinder Read(byte[] layout, byte[] weights)
     {
+        var net = ConvolutionNet.Read(layout, weights, 3, InputHeight, InputWidth, "card finder");
+        if (net.Output != (Outputs, OutputHeight, OutputWidth)) throw new InvalidDataException("The card finder gives another output.");
+
+        // Tried once on grey as the scanner opens, so that the first frame does not wait for the runner's code to be made.
         var finder = new CardFinder(net);
         using var probe = new Mat(InputHeight, InputWidth, MatType.CV_8UC3, Scalar.All(128));
-        using var output = finder.Run(probe);
-        if (output.Dims != 4 || output.Size(1) != Outputs || output.Size(2) != OutputHeight || output.Size(3) != OutputWidth)
-        {
-            throw new InvalidDataException("The card finder gives another output.");
-        }
-
+        _ = finder.Logits(probe);
         return finder;
-    });
+    }
 
-    /// <summary>The raw output for a shrunk frame, RGB top row first, of the input's size.</summary>
+    /// <summary>The raw output for a shrunk frame, RGB top row first, of the input's size: 1 x channels x rows x columns.</summary>
     public Mat Run(Mat rgb)
     {
-        using var blob = CvDnn.BlobFromImage(rgb, 1 / 255.0, new Size(InputWidth, InputHeight), Scalar.All(127.5), swapRB: false, crop: false);
-        lock (_net)
-        {
-            // The network's output shares its own buffer, which the next frame's run overwrites: a caller keeps a copy.
-            _net.SetInput(blob);
-            using var output = _net.Forward();
-            return output.Clone();
-        }
+        var values = Logits(rgb);
+        var output = new Mat([1, Outputs, OutputHeight, OutputWidth], MatType.CV_32FC1);
+        Marshal.Copy(values, 0, output.Data, values.Length);
+        return output;
+    }
+
+    /// <summary>The output's channels one after another, each row by row.</summary>
+    /// <exception cref="ArgumentException">The frame is not of three bytes a pixel.</exception>
+    private unsafe float[] Logits(Mat rgb)
+    {
+        if (rgb.Type() != MatType.CV_8UC3) throw new ArgumentException("The frame must be of three bytes a pixel.", nameof(rgb));
+
+        // A frame of another size is stretched to the input's, as OpenCV's blob of a picture does.
+        using var resized = rgb.Width == InputWidth && rgb.Height == InputHeight ? null : rgb.Resize(new Size(InputWidth, InputHeight));
+        var input = resized ?? rgb;
+        var stride = (int)input.Step();
+        var pixels = new ReadOnlySpan<byte>((void*)input.DataPointer, ((InputHeight - 1) * stride) + (InputWidth * 3));
+        return _net.Run(pixels, stride, Levels);
     }
 
     /// <summary>The cards in a shrunk frame: heat at least <paramref name="least"/>, corners in the shrunk frame's pixels.</summary>
     public List<(Point2f[] Quad, float Heat)> Find(Mat rgb, float least)
     {
-        using var output = Run(rgb);
+        var values = Logits(rgb);
         var plane = OutputWidth * OutputHeight;
-        var values = new float[Outputs * plane];
-        System.Runtime.InteropServices.Marshal.Copy(output.Data, values, 0, values.Length);
         var found = new List<(Point2f[], float)>();
         var logit = MathF.Log(least / (1 - least));
         Span<float> diagonals = stackalloc float[Diagonals];
@@ -177,5 +189,8 @@ internal sealed class CardFinder : IDisposable
         return shortFirst ? quad : [quad[1], quad[2], quad[3], quad[0]];
     }
 
-    public void Dispose() => _net.Dispose();
+    /// <summary>The network holds nothing but managed arrays; callers that own a finder still let it go.</summary>
+    public void Dispose()
+    {
+    }
 }
