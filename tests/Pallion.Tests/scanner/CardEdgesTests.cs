@@ -66,6 +66,22 @@ public sealed class CardEdgesTests
     }
 
     [Fact]
+    public void ACardAgainstThePicturesLastRowsAndColumnsIsPlacedAsWell()
+    {
+        // Cut so that the sides' profiles reach the last row and column but one, where pixels are read one step at a time.
+        var (table, card) = Table(0);
+        using (table)
+        using (var grey = new Mat(table, new OpenCvSharp.Rect(0, 0, 397, 331)).Clone())
+        {
+            Point2f[] guess = [.. card.Select(point => new Point2f(point.X + (point.X > 300 ? 3 : -3), point.Y + (point.Y > 200 ? 3 : -3)))];
+            var refined = new CardEdges(grey).Refined(guess, 10, out var found);
+            Assert.Equal(4, found);
+            var worst = refined.Zip(card, (a, b) => MathF.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)))).Max();
+            Assert.True(worst < 1.5, $"a corner is {worst:0.00} px off: {string.Join(" ", refined)} for {string.Join(" ", card)}");
+        }
+    }
+
+    [Fact]
     public void ASideWithNoEdgeNearbyStaysWhereItWas()
     {
         using var grey = new Mat(300, 300, MatType.CV_8UC1, Scalar.All(120));

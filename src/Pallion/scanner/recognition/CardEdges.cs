@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using OpenCvSharp;
 
 namespace Pallion.Scanner;
@@ -51,6 +54,14 @@ internal sealed unsafe class CardEdges
     /// <param name="found">How many of the sides lay on an edge; none where the outline is given back as it was.</param>
     public Point2f[] Refined(Point2f[] quad, float reach, out int found)
     {
+        // The picture's pixels are read through a pointer, so it must outlive the reading.
+        var refined = Moved(quad, reach, out found);
+        GC.KeepAlive(_picture);
+        return refined;
+    }
+
+    private Point2f[] Moved(Point2f[] quad, float reach, out int found)
+    {
         found = 0;
         var sides = 0;
         var centre = new Point2f(quad.Average(point => point.X), quad.Average(point => point.Y));
@@ -98,15 +109,7 @@ internal sealed unsafe class CardEdges
             var on = new Point2f(a.X + (direction.X * length * t), a.Y + (direction.Y * length * t));
 
             // Grey across the side, inside to outside, a pixel a step; edges are where it changes fastest.
-            var complete = true;
-            for (int s = 0; s < profile.Length; s++)
-            {
-                var value = At(on.X + (outward.X * (s - steps - 1)), on.Y + (outward.Y * (s - steps - 1)));
-                if (value < 0) complete = false;
-                profile[s] = value;
-            }
-
-            if (!complete) continue;
+            if (!Profile(on, outward, steps, profile)) continue;
             change.Clear();
             for (int s = 1; s < profile.Length - 1; s++) change[s] = (profile[s + 1] - profile[s - 1]) / 2;
             Edge? best = null, outer = null;
@@ -233,17 +236,63 @@ internal sealed unsafe class CardEdges
         return new Point2f(a.Point.X + (t * a.Direction.X), a.Point.Y + (t * a.Direction.Y));
     }
 
-    /// <summary>The grey at a point between pixels, or -1 outside the picture.</summary>
-    private float At(float x, float y)
+    /// <summary>The grey at each step across a side, read between pixels; false where a step falls outside the picture.</summary>
+    private bool Profile(Point2f on, Point2f outward, int steps, Span<float> profile)
     {
-        if (x < 0 || y < 0 || x > _width - 1 || y > _height - 1) return -1;
-        int x0 = Math.Min((int)x, _width - 2), y0 = Math.Min((int)y, _height - 2);
-        float fx = x - x0, fy = y - y0;
-        var at = (y0 * _width) + x0;
-        float top = _pixels[at] + ((_pixels[at + 1] - _pixels[at]) * fx);
-        float bottom = _pixels[at + _width] + ((_pixels[at + _width + 1] - _pixels[at + _width]) * fx);
-        GC.KeepAlive(_picture);
-        return top + ((bottom - top) * fy);
+        byte* pixels = _pixels;
+        int width = _width, height = _height;
+        int s = 0;
+        if (Avx2.IsSupported)
+        {
+            // Eight steps at a time, with the same operations in the same order as one at a time. The four pixels about a
+            // step are read as two words from its row and the next; a word reaches two bytes past them, so steps in the last
+            // two rows are left to the plain loop, as are steps outside the picture or not numbers, which it settles.
+            var lanes = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+            var (startX, startY, stepX, stepY) = (Vector256.Create(on.X), Vector256.Create(on.Y), Vector256.Create(outward.X), Vector256.Create(outward.Y));
+            var (lastX, lastY) = (Vector256.Create((float)(width - 1)), Vector256.Create((float)(height - 1)));
+            var (rightmost, lowest, rowWords) = (Vector256.Create(width - 2), Vector256.Create(height - 3), Vector256.Create(width));
+            var low = Vector256.Create(0xFF);
+            fixed (float* into = profile)
+            {
+                for (; s + 8 <= profile.Length; s += 8)
+                {
+                    var across = Avx.ConvertToVector256Single(lanes + Vector256.Create(s - steps - 1));
+                    var x = startX + (stepX * across);
+                    var y = startY + (stepY * across);
+                    var inside = Vector256.GreaterThanOrEqual(x, Vector256<float>.Zero) & Vector256.GreaterThanOrEqual(y, Vector256<float>.Zero)
+                        & Vector256.LessThanOrEqual(x, lastX) & Vector256.LessThanOrEqual(y, lastY);
+                    if (inside != Vector256<float>.AllBitsSet) break;
+                    var x0 = Vector256.Min(Avx.ConvertToVector256Int32WithTruncation(x), rightmost);
+                    var y0 = Avx.ConvertToVector256Int32WithTruncation(y);
+                    if (Vector256.GreaterThanAny(y0, lowest)) break;
+                    var fx = x - Avx.ConvertToVector256Single(x0);
+                    var fy = y - Avx.ConvertToVector256Single(y0);
+                    var at = Avx2.MultiplyLow(y0, rowWords) + x0;
+                    var upper = Avx2.GatherVector256((int*)pixels, at, 1);
+                    var lower = Avx2.GatherVector256((int*)(pixels + width), at, 1);
+                    var (upperLeft, lowerLeft) = (upper & low, lower & low);
+                    var upperStep = (Vector256.ShiftRightLogical(upper, 8) & low) - upperLeft;
+                    var lowerStep = (Vector256.ShiftRightLogical(lower, 8) & low) - lowerLeft;
+                    var top = Avx.ConvertToVector256Single(upperLeft) + (Avx.ConvertToVector256Single(upperStep) * fx);
+                    var bottom = Avx.ConvertToVector256Single(lowerLeft) + (Avx.ConvertToVector256Single(lowerStep) * fx);
+                    Vector256.Store(top + ((bottom - top) * fy), into + s);
+                }
+            }
+        }
+
+        for (; s < profile.Length; s++)
+        {
+            float x = on.X + (outward.X * (s - steps - 1)), y = on.Y + (outward.Y * (s - steps - 1));
+            if (x < 0 || y < 0 || x > width - 1 || y > height - 1) return false;
+            int x0 = Math.Min((int)x, width - 2), y0 = Math.Min((int)y, height - 2);
+            float fx = x - x0, fy = y - y0;
+            var at = pixels + (y0 * width) + x0;
+            float top = at[0] + ((at[1] - at[0]) * fx);
+            float bottom = at[width] + ((at[width + 1] - at[width]) * fx);
+            profile[s] = top + ((bottom - top) * fy);
+        }
+
+        return true;
     }
 
     private static float Dot(Point2f a, Point2f b) => (a.X * b.X) + (a.Y * b.Y);

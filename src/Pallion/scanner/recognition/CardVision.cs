@@ -978,7 +978,26 @@ public static class CardVision
     }
 
     /// <summary>Whether two outlines have every corner within a distance of one of the other's.</summary>
-    private static bool Alike(Point2f[] a, Point2f[] b, double within) => a.All(corner => b.Any(other => Distance(corner, other) < within));
+    private static bool Alike(Point2f[] a, Point2f[] b, double within)
+    {
+        // Loops, not queries: traced outlines are compared with one another by the hundred in a frame.
+        foreach (var corner in a)
+        {
+            var near = false;
+            foreach (var other in b)
+            {
+                if (Distance(corner, other) < within)
+                {
+                    near = true;
+                    break;
+                }
+            }
+
+            if (!near) return false;
+        }
+
+        return true;
+    }
 
     /// <summary>
     /// The best few illustrations for each signature, one a key. The index is read once for them all, through its coarse
@@ -1348,7 +1367,7 @@ public static class CardVision
 
     private static bool IsCardShaped(Point2f[] quad)
     {
-        var sides = Enumerable.Range(0, 4).Select(i => Distance(quad[i], quad[(i + 1) % 4])).ToArray();
+        Span<double> sides = [Distance(quad[0], quad[1]), Distance(quad[1], quad[2]), Distance(quad[2], quad[3]), Distance(quad[3], quad[0])];
         double across = (sides[0] + sides[2]) / 2, along = (sides[1] + sides[3]) / 2;
         var ratio = Math.Max(across, along) / Math.Max(1e-3, Math.Min(across, along));
         var parallel = Math.Min(sides[0], sides[2]) / Math.Max(sides[0], sides[2]) >= 0.7
@@ -1470,8 +1489,20 @@ public static class CardVision
 
     private static Point2f[] Clockwise(Point2f[] quad)
     {
+        // By angle about the centre, ties kept in their order: a sort of so few points needs no query.
         var centre = Centre(quad);
-        return [.. quad.OrderBy(point => Math.Atan2(point.Y - centre.Y, point.X - centre.X))];
+        var sorted = quad.ToArray();
+        var angles = new double[sorted.Length];
+        for (int i = 0; i < sorted.Length; i++) angles[i] = Math.Atan2(sorted[i].Y - centre.Y, sorted[i].X - centre.X);
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var (point, angle) = (sorted[i], angles[i]);
+            var j = i - 1;
+            for (; j >= 0 && angles[j].CompareTo(angle) > 0; j--) (sorted[j + 1], angles[j + 1]) = (sorted[j], angles[j]);
+            (sorted[j + 1], angles[j + 1]) = (point, angle);
+        }
+
+        return sorted;
     }
 
     private static Point2f[] Rotate(Point2f[] quad, int start) => [.. Enumerable.Range(0, 4).Select(i => quad[(start + i) % 4])];
