@@ -185,7 +185,8 @@ public sealed class ExactShortcutTests
         var rows = Enumerable.Range(0, keys).Select(key => CardSignature.Coarse(model.SignatureOf(key))).ToArray();
         float[][] queries = [rows[50], rows[10], CardSignature.Coarse([.. signatures.AsSpan(7 * CardSignature.Length, CardSignature.Length).ToArray().Select(value => -value)]),
             CardSignature.Coarse([.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)dice.NextDouble())]), new float[CardSignature.CoarseLength]];
-        foreach (var kept in (int[])[1, 24, 128, 2_000, 4_500])
+        // As many kept as the first keys fill blocks, too: then the least of the blocks' best bounds sets the first floor.
+        foreach (var kept in (int[])[1, 24, 128, 512, 2_000, 4_500])
         {
             var lists = CoarseIndex.Of(model).Best(queries, kept);
             for (int q = 0; q < queries.Length; q++)

@@ -215,12 +215,28 @@ internal sealed class CoarseIndex
 
     /// <summary>
     /// Of a query's first keys, whose bounds lie in order from a place, keeps in order those whose high bound reaches the
-    /// kept-th highest low bound among them, and tells how many and that bound.
+    /// kept-th highest low bound among them, with at times a few that fall short of it, and tells how many and that bound.
     /// </summary>
     private static (int Count, float Floor) Thinned(int from, int sampled, int kept, int[] keys, float[] highs, float[] lows, float[] near)
     {
-        lows.AsSpan(from, sampled).CopyTo(near);
-        var floor = kept > sampled ? float.MinValue : CardSignature.Select(near.AsSpan(0, sampled), sampled - kept);
+        // The kept-th highest of the blocks' highest low bounds is no higher than the kept-th highest of all, since each is
+        // a key's own: the keys that reach it are few, and hold every key whose low bound reaches the true one, which is
+        // selected among them alone. Those let through besides fall short of the true bound and are dropped with the rest.
+        if (FloorOfBlocks(from, sampled, kept, lows, near) is not { } looser)
+        {
+            lows.AsSpan(from, sampled).CopyTo(near);
+            var floor = kept > sampled ? float.MinValue : CardSignature.Select(near.AsSpan(0, sampled), sampled - kept);
+            return (Reaching(from, sampled, floor, keys, highs, lows), floor);
+        }
+
+        var count = Reaching(from, sampled, looser, keys, highs, lows);
+        lows.AsSpan(from, count).CopyTo(near);
+        return (count, CardSignature.Select(near.AsSpan(0, count), count - kept));
+    }
+
+    /// <summary>Keeps in order the first keys whose high bound reaches a floor, and tells how many.</summary>
+    private static int Reaching(int from, int sampled, float floor, int[] keys, float[] highs, float[] lows)
+    {
         var count = 0;
         for (int key = 0; key < sampled; key++)
         {
@@ -229,7 +245,30 @@ internal sealed class CoarseIndex
             count++;
         }
 
-        return (count, floor);
+        return count;
+    }
+
+    /// <summary>
+    /// The kept-th highest of the highest low bound of each block of the first keys, or null where the blocks are too few,
+    /// the last is not whole, or a bound is not a number.
+    /// </summary>
+    private static float? FloorOfBlocks(int from, int sampled, int kept, float[] lows, float[] near)
+    {
+        var blocks = sampled / Lanes;
+        if (sampled % Lanes != 0 || kept > blocks) return null;
+        ref var first = ref MemoryMarshal.GetArrayDataReference(lows);
+        var numbers = Vector256<float>.AllBitsSet;
+        for (int block = 0; block < blocks; block++)
+        {
+            var bounds = Vector256.LoadUnsafe(ref first, (nuint)(from + (block * Lanes)));
+            numbers &= Vector256.Equals(bounds, bounds);
+            var four = Vector128.Max(bounds.GetLower(), bounds.GetUpper());
+            var two = Vector128.Max(four, Vector128.Shuffle(four, Vector128.Create(2, 3, 0, 1)));
+            near[block] = Vector128.Max(two, Vector128.Shuffle(two, Vector128.Create(1, 0, 3, 2))).ToScalar();
+        }
+
+        if (numbers.AsInt32() != Vector256<int>.AllBitsSet) return null;
+        return CardSignature.Select(near.AsSpan(0, blocks), blocks - kept);
     }
 
     /// <summary>How many rows ahead of the one measured are fetched.</summary>
