@@ -36,8 +36,9 @@ internal static class Evaluation
         if (pictures is not null) Directory.CreateDirectory(pictures);
         Cv2.SetNumThreads(1);
 
-        // The scanner reads its networks when it opens, before its first frame.
+        // The scanner reads its networks and readies its index when it opens, before its first frame.
         Pallion.Scanner.CardVision.Prepare();
+        Pallion.Scanner.CardVision.Prepare(classifier);
         var quality = new ScanQuality(detector, classifier);
         var judged = new List<(CardConditions Card, SceneConditions Frame, bool Found, bool Right, string Cause)>();
         var strangers = 0;

@@ -23,8 +23,9 @@ internal static class Scanning
 
         Cv2.SetNumThreads(1);
 
-        // The scanner reads its networks when it opens, before its first frame.
+        // The scanner reads its networks and readies its index when it opens, before its first frame.
         Pallion.Scanner.CardVision.Prepare();
+        Pallion.Scanner.CardVision.Prepare(classifier);
         var photos = new RealTablePhotos(cards, Seed);
         var quality = new ScanQuality(detector, classifier);
         var judged = new List<(CardConditions Card, SceneConditions Frame, bool Found, bool Right)>();

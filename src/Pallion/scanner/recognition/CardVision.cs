@@ -203,6 +203,9 @@ public static class CardVision
     /// <summary>Reads the finder's and the refiner's networks, once: the scanner does so when it opens, not when the app starts.</summary>
     internal static void Prepare() => (_, _) = (Finder.Value, Refiner.Value);
 
+    /// <summary>Makes the index's coarse grids for a classifier's model, which its first crop would otherwise wait for.</summary>
+    internal static void Prepare(ClassifierModel model) => _ = CoarseIndex.Of(model);
+
     /// <summary>The cards that the finder sees, corners in the picture shrunk by <paramref name="scale"/>, top row first.</summary>
     private static List<(Point2f[] Quad, float Heat)> Proposals(byte[] pixels, int width, int height, double scale)
     {

@@ -16,10 +16,14 @@ namespace Pallion.Scanner;
 /// </summary>
 internal sealed class CoarseIndex
 {
-    private static readonly ConditionalWeakTable<ClassifierModel, CoarseIndex> Made = [];
+    private static readonly ConditionalWeakTable<ClassifierModel, Lazy<CoarseIndex>> Made = [];
 
-    /// <summary>The coarse grids of a model's keys, made when first asked for and kept as long as the model.</summary>
-    public static CoarseIndex Of(ClassifierModel model) => Made.GetValue(model, made => new CoarseIndex(made));
+    /// <summary>
+    /// The coarse grids of a model's keys, made when first asked for and kept as long as the model. They are made once: a
+    /// crop that asks while they are being readied waits for them.
+    /// </summary>
+    public static CoarseIndex Of(ClassifierModel model) =>
+        Made.GetValue(model, made => new Lazy<CoarseIndex>(() => new CoarseIndex(made), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     private const int Length = CardSignature.CoarseLength;
 

@@ -64,7 +64,10 @@ public sealed class VisionCardRecognizer : ICardRecognizer
         if (width <= 0 || width != height || channels != 4) return CardRecognizerResult.CARD_RECOGNIZER_INVALID_PARAM;
         try
         {
-            _classifierModel = ClassifierModel.Read(model);
+            var read = _classifierModel = ClassifierModel.Read(model);
+
+            // Off the caller's thread: the camera's first frames are shown while the index is readied.
+            _ = Task.Run(() => CardVision.Prepare(read));
         }
         catch (InvalidDataException failure)
         {
