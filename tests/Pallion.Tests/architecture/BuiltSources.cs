@@ -25,6 +25,11 @@ public sealed class BuiltSources
         References = references;
     }
 
+    private static readonly Lazy<BuiltSources> s_app = new(() => Read(typeof(PallionApp).Assembly.Location));
+
+    /// <summary>The app's.</summary>
+    public static BuiltSources App => s_app.Value;
+
     public string AssemblyPath { get; }
 
     /// <summary>Each compiled file by its full path, with its text; a generator's output is held in the PDB itself.</summary>

@@ -12,9 +12,9 @@ public sealed partial class LayerTests
     public void EachFolderOfTheAppIsOneNamespace()
     {
         var app = Path.Combine(Checkout.Value, "src", "Pallion") + Path.DirectorySeparatorChar;
-        var defines = AppSources.Value.Defines;
+        var defines = BuiltSources.App.Defines;
         None("files declare a namespace other than their folder's (file: namespace)",
-            from document in AppSources.Value.Documents
+            from document in BuiltSources.App.Documents
             where document.Path.StartsWith(app, StringComparison.Ordinal) && !IsShared(document.Path)
             let relative = Path.GetRelativePath(app, document.Path).Replace('\\', '/')
             let expected = NamespaceOfFolder(relative)

@@ -16,13 +16,11 @@ public sealed partial class LayerTests
 
     private const int CardDataRank = 10, FeatureRank = 20, ShellRank = 30;
 
-    private static readonly Lazy<BuiltSources> AppSources = new(() => BuiltSources.Read(typeof(PallionApp).Assembly.Location));
-
     /// <summary>What the built code names, and what its source names that the build inlines or drops.</summary>
     private static readonly Lazy<IReadOnlyDictionary<string, IReadOnlySet<string>>> App = new(() =>
     {
         var built = TypeReferences.Read(typeof(PallionApp).Assembly.Location);
-        var written = SourceReferences.Read(AppSources.Value.Compile());
+        var written = SourceReferences.Read(BuiltSources.App.Compile());
         return built.Keys.Union(written.Keys).ToDictionary(type => type, type => (IReadOnlySet<string>)
             built.GetValueOrDefault(type, new HashSet<string>()).Union(written.GetValueOrDefault(type, new HashSet<string>())).ToHashSet());
     });
