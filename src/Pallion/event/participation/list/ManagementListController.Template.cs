@@ -92,7 +92,7 @@ public sealed partial class ManagementListController
                                     Row("Store", Icon("Icon", Icons.Store, Theme.Secondary, 36),
                                         Row("Content", Label("Label", record.storeName ?? "", Style.Body).Lines(1).Grow()).Grow()).Gap(8),
                                     Row("EntryDate", Icon("Icon", Icons.Clock, Theme.Secondary, 36),
-                                        Row("Content", Label("Label", TextData.Format(IDS_SYS.TERM, record.entryStartDate, record.entryEndDate),
+                                        Row("Content", Label("Label", VenueClock.MarkedTerm(record.entryStartDate, record.entryEndDate, record.venueTimeZone),
                                             Style.Secondary).Lines(1).Grow()).Grow()).Gap(8))
                                 .Gap(4)),
                         Flow("TournamentStatus", status, EventArt.StatusBadge(EntryBadgeName(record))).Gap(8))
