@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Microsoft.CodeAnalysis.CSharp;
 
 namespace Pallion.Tests;
 
@@ -16,11 +17,14 @@ public sealed partial class LayerTests
 
     private const int CardDataRank = 10, FeatureRank = 20, ShellRank = 30;
 
+    /// <summary>The app's sources compiled again, as its build compiled them.</summary>
+    private static readonly Lazy<CSharpCompilation> Sources = new(() => BuiltSources.App.Compile());
+
     /// <summary>What the built code names, and what its source names that the build inlines or drops.</summary>
     private static readonly Lazy<IReadOnlyDictionary<string, IReadOnlySet<string>>> App = new(() =>
     {
         var built = TypeReferences.Read(typeof(PallionApp).Assembly.Location);
-        var written = SourceReferences.Read(BuiltSources.App.Compile());
+        var written = SourceReferences.Read(Sources.Value);
         return built.Keys.Union(written.Keys).ToDictionary(type => type, type => (IReadOnlySet<string>)
             built.GetValueOrDefault(type, new HashSet<string>()).Union(written.GetValueOrDefault(type, new HashSet<string>())).ToHashSet());
     });

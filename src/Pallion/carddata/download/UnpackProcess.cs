@@ -5,9 +5,6 @@ public static class UnpackProcess
 {
     private static int _unpacked;
 
-    /// <summary>Raised on the main thread when <see cref="AppSettings.g_IsUnpacked"/> has been set.</summary>
-    public static event Action? Completed;
-
     public static int g_TotalEntries { get; private set; }
     public static int g_UnpackedEntries => _unpacked;
     public static bool g_IsUnpackError { get; internal set; }
@@ -19,5 +16,6 @@ public static class UnpackProcess
 
     internal static void CountFile() => Interlocked.Increment(ref _unpacked);
 
-    internal static void Complete() => Miss.Guard(Completed);
+    /// <summary>On the main thread, once <see cref="AppSettings.g_IsUnpacked"/> has been set.</summary>
+    internal static void Complete() => Miss.Guard(CardDataContext.Follower.PicturesUnpacked);
 }

@@ -8,9 +8,6 @@ public static class RegulationSync
 
     private static (string Card, string Ui) _languagesOnLoad;
 
-    /// <summary>Raised after each load, for the screens that offer the lists only when there are some.</summary>
-    public static event Action? Loaded;
-
     /// <summary>Grows with every load, so that the page can tell that what it shows is out of date.</summary>
     public static int LoadCount { get; private set; }
 
@@ -182,7 +179,7 @@ public static class RegulationSync
                 // A load that found nothing is tried again.
                 scene.ShouldReloadRecord = LimitRegulationManager.GetRegulationMapCount() == 0;
                 _languagesOnLoad = languages;
-                Miss.Guard(Loaded);
+                Miss.Guard(CardDataContext.Follower.RegulationsLoaded);
             }
         }
 

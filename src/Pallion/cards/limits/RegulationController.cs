@@ -5,6 +5,8 @@ namespace Pallion.Cards;
 /// <summary>The banned/limited page: one loaded regulation, its latest changes first and its complete lists on request.</summary>
 public sealed partial class RegulationController : CommonBehavior
 {
+    private static RegulationController? s_open;
+
     private string _selectedId = "";
     private (string Id, int Load)? _shown;
 
@@ -29,11 +31,17 @@ public sealed partial class RegulationController : CommonBehavior
     protected override void OnEnable()
     {
         PageController.ChangeHeaderTitle(GetText(IDS_DECK.REGULATION));
-        RegulationSync.Loaded += Display;
+        s_open = this;
         RegulationSync.LoadRegulation(Display);
     }
 
-    protected override void OnDisable() => RegulationSync.Loaded -= Display;
+    protected override void OnDisable()
+    {
+        if (s_open == this) s_open = null;
+    }
+
+    /// <summary>The regulations have been loaded again: the page, while it is shown, shows what was loaded.</summary>
+    internal static void FollowLoad() => s_open.OrNull()?.Display();
 
     private void Display()
     {

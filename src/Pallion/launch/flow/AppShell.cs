@@ -12,10 +12,10 @@ namespace Pallion.Launch;
 
 /// <summary>
 /// The shell as the layers below it see it: the start of an entry scene, which knows every feature, the launch layer, the
-/// dispatch of links, what every request carries and who follows a change of account. One instance is handed to every entry
-/// scene, to its controller and to its web API's context.
+/// dispatch of links, what every request carries and who follows a change of account or of the card data. One instance is
+/// handed to every entry scene, to its controller and to its web API's and card data's contexts.
 /// </summary>
-public sealed class AppShell : IAppLifecycle, IDeepLinkRouter, IRequestStamp, IAccountFollower
+public sealed class AppShell : IAppLifecycle, IDeepLinkRouter, IRequestStamp, IAccountFollower, ICardDataFollower
 {
     private const float BackKeyNoticeSeconds = 1;
     private const int LaunchUrlReads = 4;
@@ -47,6 +47,14 @@ public sealed class AppShell : IAppLifecycle, IDeepLinkRouter, IRequestStamp, IA
         OrbetManager.RequestGetOrbetCount();
         PushNotificationManager.SyncFirebaseToken(false);
     }
+
+    public void RegulationsLoaded()
+    {
+        Deck.Instance?.ShowRegulationMenu();
+        RegulationController.FollowLoad();
+    }
+
+    public void PicturesUnpacked() => Settings.FollowUnpacking();
 
     public void LoadFeatureFiles()
     {
@@ -198,12 +206,7 @@ public sealed class AppShell : IAppLifecycle, IDeepLinkRouter, IRequestStamp, IA
 
     private static void ShowFirstPage(SceneObject firstPage, bool isFirstBoot)
     {
-        if (DeepLinkSessionManager.AfterModeChangeCallback is { } followLink)
-        {
-            followLink();
-            DeepLinkSessionManager.AfterModeChangeCallback = null;
-            return;
-        }
+        if (DeepLinkSessionManager.FollowModeChange()) return;
 
         PageController.Instance.Move(firstPage);
 

@@ -21,7 +21,7 @@ public static class DeepLinkHandler
         Platform.Preferences.SetString(PendingKey, url);
         if (!IsLaunched) return;
         DeepLinkHelper.EndDeepLinkProcess();
-        AfterModeChangeCallback = null;
+        ForgetModeChange();
         SaveOpenEditor(ModeController.RebootWithLaunchFlag);
     }
 

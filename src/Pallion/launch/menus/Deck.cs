@@ -17,8 +17,6 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
 
     public static Deck? Instance { get => field.OrNull(); private set; }
 
-    static Deck() => RegulationSync.Loaded += () => Instance?.ShowRegulationMenu();
-
     public static SceneObject Template(SceneObject contents)
     {
         var menu = Instance = new Deck(contents);

@@ -8,8 +8,8 @@ namespace Pallion.Launch;
 internal static partial class EntryScene
 {
     /// <summary>
-    /// Objects wake in this order, so that requests carry the shell's stamp from the first, and the entry controller has loaded
-    /// the settings before anything reads them. Under the maker's
+    /// Objects wake in this order, so that requests carry the shell's stamp and changes of the card data are followed from the
+    /// first, and the entry controller has loaded the settings before anything reads them. Under the maker's
     /// logo the first frame holds only the controller and the logo's curtain, which is all that it shows; the rest wakes in the next.
     /// </summary>
     public static IEnumerable<SceneObject> Build(AppShell shell)
@@ -17,12 +17,13 @@ internal static partial class EntryScene
         // Templates take their accent colour from the running format.
         ModeController.CheckNowScene();
         var api = Holder(new ApiContext(shell, new DataLinkScreen(), shell));
+        var cardData = Holder(new CardDataContext(shell));
         var entry = new EntryController(shell, shell);
         entry.VaskorLogo = BootScreens.MakerLogo();
         var root = Node("Root", Node("OverlayCanvas", entry.VaskorLogo));
-        if (!EntryController.ShowsMakerLogo) return [api, Holder(entry), .. Furnish(entry, shell, root)];
+        if (!EntryController.ShowsMakerLogo) return [api, cardData, Holder(entry), .. Furnish(entry, shell, root)];
         entry.Furnish = () => Furnish(entry, shell, root);
-        return [api, Holder(entry), root];
+        return [api, cardData, Holder(entry), root];
     }
 
     /// <summary>Puts the rest of the scene around the logo, and returns the top-level objects from the controllers to the root.</summary>

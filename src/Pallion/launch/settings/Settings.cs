@@ -68,13 +68,16 @@ public sealed partial class Settings : CommonBehavior
         DisplayCardLangTitle();
         DisplayCardNumberListDesc();
         ShowImageQualityRow(AppSettings.g_IsUnpacked);
-        UnpackProcess.Completed += EnableImageQualitySetting;
         DisplayRegulationDescription();
         if (Category == SettingCategory.EventArea) SetSearchArea();
         if (Category == SettingCategory.RegulationArea) DisplayRegulationAreaName();
     }
 
-    protected override void OnDisable() => UnpackProcess.Completed -= EnableImageQualitySetting;
+    /// <summary>The pictures have been unpacked: the page, while it is shown, offers their quality.</summary>
+    internal static void FollowUnpacking()
+    {
+        if (Instance is { IsActiveAndEnabled: true }) EnableImageQualitySetting();
+    }
 
     private static string NameOf(DeviceLanguage language, bool isAsianEnglish)
     {

@@ -21,4 +21,16 @@ public static class DeepLinkSessionManager
     public static Action? AfterModeChangeCallback { get; set; }
 
     public static bool IsModeChanging => AfterModeChangeCallback is not null;
+
+    /// <summary>Runs what the switch of format was made for, if any, and then forgets it; false when there was nothing.</summary>
+    public static bool FollowModeChange()
+    {
+        if (AfterModeChangeCallback is not { } follow) return false;
+        follow();
+        AfterModeChangeCallback = null;
+        return true;
+    }
+
+    /// <summary>Forgets what a switch of format was made for, as a newer link takes its place.</summary>
+    public static void ForgetModeChange() => AfterModeChangeCallback = null;
 }

@@ -27,10 +27,6 @@ public abstract class CommandBase : Component
     /// <summary>Exactly one of the two is given.</summary>
     public delegate void Callback(CommandResult? result, CommandError? error);
 
-    public static event Action<CommandResult>? gameStateEvent;
-
-    public static event Action<int>? masterRevisionEvent;
-
     /// <summary>Raised when the command is destroyed without having called its callback.</summary>
     internal event Action? Unreported;
 
@@ -208,15 +204,7 @@ public abstract class CommandBase : Component
     {
         End();
         var gameState = _gameState!;
-        Miss.Guard(() =>
-        {
-            _gameStateCallback?.Invoke(gameState);
-            gameStateEvent?.Invoke(gameState);
-            if (gameState.GetInt("master_data_revision", -1) is >= 0 and var revision)
-            {
-                masterRevisionEvent?.Invoke(revision);
-            }
-        });
+        Miss.Guard(() => _gameStateCallback?.Invoke(gameState));
         _hasReported = true;
         _callback?.Invoke(_result, null);
     }
