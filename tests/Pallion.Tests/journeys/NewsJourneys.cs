@@ -122,6 +122,12 @@ public sealed class NewsJourneys
 
         app.Press(Key.Back).Sees("announceSp_promo_7").Tap("announceSp_promo_7").Tap("Episode 2: Storm over Velmar").Sees("ComingSoonObj")
             .Snapshot("news-promotion-coming-soon");
+
+        // A card of the other format says where the format is switched: the logo above the News tab's menu.
+        app.Press(Key.Back).Tap("announceSp_promo_7").Tap("Special: the opening duel").Sees("PromoMessageTargetOut")
+            .Snapshot("news-promotion-other-format");
+        Assert.EndsWith(app.Get(() => TextData.GetText(IDS_TOPIC.ANIME_DETAIL_MODE_CHANGE_TEXT_02)), app.TextOf(Target.Within("PromoMessageTargetOut", "Text")));
+        app.Press(Key.Back).Tap("Header/Logo").Sees("Titles/ZerithDuel");
     }
 
     [Fact]
