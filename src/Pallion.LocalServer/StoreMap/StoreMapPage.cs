@@ -91,7 +91,8 @@ internal sealed class StoreMapPage(StoreSearch search, ServerAddresses addresses
         {
             code = store.Code,
             name = store.Name.In(language),
-            address = $"{row["state"]} {row["address1"]}".Trim(),
+            // Written as the store's country writes it: the prefecture first in Japan, the state last elsewhere.
+            address = (store.Nation == "JP" ? $"{row["state"]} {row["address1"]}" : $"{row["address1"]}, {row["state"]}").Trim(' ', ','),
             hours = store.Opening.In(language),
             lat = store.Latitude,
             lng = store.Longitude,
