@@ -22,10 +22,10 @@ public sealed partial class StoreMapTests : IDisposable
     }
 
     [Theory]
-    [InlineData("trg=JP&nations=JP", 345, 345)]
-    [InlineData("trg=JP", 345, 345)]
-    [InlineData("nations=JP,US", 580, 580)]
-    [InlineData("trg=US&nations=US&states=CA,NY", 120, 120)]
+    [InlineData("trg=JP&nations=JP", 351, 351)]
+    [InlineData("trg=JP", 351, 351)]
+    [InlineData("nations=JP,US", 592, 592)]
+    [InlineData("trg=US&nations=US&states=CA,NY", 122, 122)]
     [InlineData("trg=JP&nations=JP&keyword=Flagship&keywordTarget=STORE", 6, 6)]
     [InlineData("trg=JP&nations=JP&storeName=Flagship&address=Flagship", 6, 6)]
     public async Task TheMapShowsTheStoresOfItsConditions(string query, int least, int most)
