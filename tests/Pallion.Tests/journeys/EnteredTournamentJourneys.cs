@@ -64,11 +64,13 @@ public sealed class EnteredTournamentJourneys
         app.Tap(Target.Within(newest, "DuelButton")).Sees("StartDuel").Snapshot("entered-duel");
         app.Press(Key.Back).Sees("ManagementDetail").Sees(Target.Within(newest, "LogButton1Obj")).DoesNotSee(Target.Within(newest, "DuelButton"));
 
+        // The deadline for a report is told while the round still wants one, and only there.
+        app.Sees(Target.Within(newest, "ResultInputCautionObj")).DoesNotSee(Target.Within("ManagementRound1", "ResultInputCautionObj"));
         app.Tap(Target.Within(newest, "ResultInputButtonObj")).Sees("ResultInputDialog").Snapshot("entered-result-input");
         app.Tap("Next").Sees("ConfirmText").Snapshot("entered-result-confirm").Tap("Confirm");
         app.Until(() => TournamentSessionManager.CurrentBattleRecord!.roundInfoList[0].result == RoundResult.Win).DoesNotSee("ResultInputDialog");
         app.Sees(Target.Within(newest, "WIN")).DoesNotSee(Target.Within(newest, "ResultInputButtonObj")).Sees(Target.Within(newest, "ReportedObj"))
-            .Snapshot("entered-result-reported");
+            .DoesNotSee(Target.Within(newest, "ResultInputCautionObj")).Snapshot("entered-result-reported");
 
         // The board holds what the organiser has posted; the player's own report waits beside it.
         app.Tap("StateButton").Sees(Target.Within("RoundInfo", "Reported")).Snapshot("public-round-reported").Press(Key.Back).Sees("ManagementDetail");
