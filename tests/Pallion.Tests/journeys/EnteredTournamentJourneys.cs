@@ -119,6 +119,9 @@ public sealed class EnteredTournamentJourneys
         app.Open("Lantern Elimination").Sees("LotteryButton");
         var rank = app.Get(() => TournamentSessionManager.CurrentBattleRecord!.ranking);
         app.Sees(rank switch { 1 => "RankingFirst", 2 => "RankingSecond", 3 => "RankingThird", _ => "RankingLabel" }).Snapshot("entered-finished");
+        // Over, it takes no deck: neither a first one nor a change is offered.
+        Assert.Empty(app.Get(() => Eyes.Find(Target.Within("ManagementDetail", "RegisterButtonObj"))));
+        Assert.Empty(app.Get(() => Eyes.Find(Target.Within("ManagementDetail", "ConfirmButtonObj"))));
 
         app.Tap("LotteryButton").Tap(Target.Within("LotteryResultDialog", "OKButton"));
         app.Sees(IDS_EVENT.MANAGER_LOTTERY_RESULT_WIN).Sees("ReceiveButton").Snapshot("entered-present-won");
