@@ -74,6 +74,10 @@ public sealed class EnteredTournamentJourneys
 
         // The board holds what the organiser has posted; the player's own report waits beside it.
         app.Tap("StateButton").Sees(Target.Within("RoundInfo", "Reported")).Snapshot("public-round-reported").Press(Key.Back).Sees("ManagementDetail");
+        // Posted, the result is on the board, and the line that waited for it has gone.
+        app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = rounds + 1, PostedRounds = rounds + 1 });
+        app.Tap("StateButton").Until(() => !NowLoading.IsOpen()).Sees("RoundInfo").DoesNotSee(Target.Within("RoundInfo", "Reported"))
+            .Snapshot("public-round-posted").Press(Key.Back).Sees("ManagementDetail");
 
         // Pulled down from the top and let go, the page asks for the record again.
         app.Server.Requests.IsRecording = true;
