@@ -117,9 +117,15 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
         }
     }
 
-    /// <summary>The sample players of a nation, who befriend and team up with its players, named in its way.</summary>
+    /// <summary>
+    /// The sample players of a nation, named in its way, whom its players befriend and team up with: two companions, one who
+    /// asks, one asked and one more who asks, by their numbers.
+    /// </summary>
     public static IEnumerable<SamplePlayer> CompanionsIn(string nation) =>
-        SamplePlayer.All.Where(player => !player.IsOfficial && player.NationCode == nation);
+        (nation == "JP" ? JapaneseAcquaintances : AmericanAcquaintances).Select(number => SamplePlayer.All[number - 1]);
+
+    private static readonly int[] AmericanAcquaintances = [1, 2, 8, 4, 5];
+    private static readonly int[] JapaneseAcquaintances = [3, 7, 11, 15];
 
     /// <summary>
     /// The share of a showcase tournament that a player plays in: the first that holds no tournament of theirs at the same
