@@ -95,6 +95,7 @@ internal sealed class StoreSearch(
         var row = Describe(store, language);
         var next = NextTournament(store, titles);
         row["nextTournamentDate"] = next is null ? "" : EventWire.Time(next.Start);
+        row["venueTimeZone"] = store.Area.ZoneId;
         if (filter.HasPosition)
         {
             var (distance, unit) = StoreFilter.DistanceText(
