@@ -28,7 +28,7 @@ internal static class RoundTheClock
 
     private static readonly Words[] Parts =
     [
-        new("Day", "昼の部"), new("Evening", "夕方の部"), new("Night", "深夜の部"),
+        new("Morning", "朝の部"), new("Afternoon", "昼の部"), new("Night", "夜の部"),
     ];
 
     // Eight digits, since a printed code carries no more.
@@ -88,8 +88,8 @@ internal static class RoundTheClock
             Rounds = rounds,
             RoundMinutes = RoundMinutes,
             RegulationId = cafe.Nation == "JP" ? "101" : "103",
-            Capacity = 48,
-            ReservePlaces = 24,
+            Capacity = 64,
+            ReservePlaces = 40,
 
             // Fewer come to the night's session.
             Field = slot % Parts.Length == 2 ? dice.Roll(7, 12) : dice.Roll(14, 26),
@@ -97,7 +97,7 @@ internal static class RoundTheClock
             Open = 2,
             LateEntry = true,
             Info = new Words(
-                $"Three sessions a day, from 6:00, 14:00 and 22:00, each of {RoundMinutes}-minute rounds until the next begins. Come when you like: late players join the round under way. {cafe.Opening.En}.",
+                $"Three sessions a day, from 6 AM, 2 PM and 10 PM, each of {RoundMinutes}-minute rounds until the next begins. Come when you like: late players join the round under way. {cafe.Opening.En}.",
                 $"毎日6時・14時・22時から、次の部が始まるまで1回戦{RoundMinutes}分で対戦します。途中参加も歓迎、進行中の回戦から参加できます。{cafe.Opening.Ja}。"),
             Notice = new Words("Show your seat at the counter; drinks are on the house for players.", "受付で席番号をお見せください。参加者はドリンク無料です。"),
         }.StartingAt(start);
