@@ -102,7 +102,8 @@ internal static class RoundTheClock
             Notice = new Words("Show your seat at the counter; drinks are on the house for players.", "受付で席番号をお見せください。参加者はドリンク無料です。"),
         }.StartingAt(start);
 
-        // Check-in stays open until the next session begins, so that there is always one to join.
-        return planned with { CheckInEnd = next };
+        // Check-in stays open until the next session begins, so that there is always one to join; a reservation can be
+        // given back until an hour before.
+        return planned with { CheckInEnd = next, CancelLimit = start - TimeSpan.FromHours(1) };
     }
 }
