@@ -103,7 +103,7 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
                 Leaving = checkedIn ? 1 : 0,
                 Deck = deck,
                 Present = plan.Present,
-                TeamName = tournament.IsTeam ? "Team Lantern" : "",
+                TeamName = !tournament.IsTeam ? "" : tournament.Store.Nation == "JP" ? "チームランタン" : "Team Lantern",
                 Team = tournament.IsTeam ? [account.Id, .. CompanionsIn(tournament.Store.Nation).Take(tournament.TeamSize - 1).Select(player => player.Id)] : [],
             });
         }
