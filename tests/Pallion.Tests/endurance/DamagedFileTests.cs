@@ -9,6 +9,8 @@ namespace Pallion.Tests;
 
 public enum Damage { Emptied, Halved, Noise }
 
+public enum StandIn { Folder, LoopingLink }
+
 /// <summary>Each kind of file is spoiled in one way; with <c>PALLION_DAMAGE</c> set, every file in turn, the vital ones in every way.</summary>
 public sealed class DamagedFileTests
 {
@@ -177,24 +179,43 @@ public sealed class DamagedFileTests
         app.SetOnline(true).Tap("ButtonBlue").Tap("Download").Tap("Downloading/Complete").PassTheTitle();
     }
 
-    public static TheoryData<string> UnopenedCases() => Environment.GetEnvironmentVariable("PALLION_DAMAGE") is null
-        ? [SaveData.FileNameAppSettings, Decks, SaveData.FavoriteList]
-        : [.. SaveFiles.Where(file => file != SaveData.FileNameUserSettings), Decks, Combos, Preferences];
+    /// <summary>The files that the way through the start, the decks, the combos and the card search reads.</summary>
+    private static readonly string[] ReadOnTheWay = [SaveData.FileNameAppSettings, Decks, SaveData.FavoriteList, Preferences, Combos];
+
+    public static TheoryData<string, StandIn> UnopenedCases()
+    {
+        if (Environment.GetEnvironmentVariable("PALLION_DAMAGE") is null)
+        {
+            return new()
+            {
+                { SaveData.FileNameAppSettings, StandIn.Folder }, { Decks, StandIn.Folder }, { SaveData.FavoriteList, StandIn.LoopingLink },
+                { Preferences, StandIn.LoopingLink }, { Combos, StandIn.LoopingLink },
+            };
+        }
+
+        var cases = new TheoryData<string, StandIn>();
+        foreach (var file in SaveFiles.Where(file => file != SaveData.FileNameUserSettings).Append(Decks).Append(Combos).Append(Preferences))
+        {
+            foreach (var standIn in Enum.GetValues<StandIn>()) cases.Add(file, standIn);
+        }
+
+        return cases;
+    }
 
     /// <summary>
-    /// A folder in the file's place stands for a file without permissions, which root would read all the same. The user hears
-    /// of it once it has been read, and it stays as it was.
+    /// A folder or a link that leads round to itself stands for a file without permissions, which root would read all the same;
+    /// a file could be moved into the link's place, as into that of a file without permissions. The user hears of it once it
+    /// has been read, and only once, and it stays as it was.
     /// </summary>
     [Theory]
     [MemberData(nameof(UnopenedCases))]
-    public void A_file_that_cannot_be_opened_is_named_and_left_as_it_is(string file)
+    public void A_file_that_cannot_be_opened_is_named_once_and_left_as_it_is(string file, StandIn standIn)
     {
         using var app = Device.ReturningUser();
         app.AddDeck();
         var path = app.SyncDecks().Settle().Get(() => PathOf(file));
         app.Quit();
-        File.Delete(path);
-        Directory.CreateDirectory(path);
+        var isThere = Put(standIn, path);
 
         app.StartAtTheTitle();
         if (file == SaveData.FileNameAppSettings)
@@ -212,13 +233,31 @@ public sealed class DamagedFileTests
 
         app.WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Run(PassTheIntroductions);
         Acknowledge(app.Tap("SearchMyDeckEntry")).Sees("Ember Rush").Tap("Footer/Deck");
+        if (file == Combos) Acknowledge(Acknowledge(app.Tap("MyComboEntry")).Tap(IDS_SYS.CLOSE)).Tap("Footer/Deck");
         Acknowledge(app.Tap("SearchCardEntry")).Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results: 3");
         Assert.False(Acknowledge(app).Get(() => DamageReport.IsDue));
-        Assert.True(Directory.Exists(path));
+        var tellings = app.LogLines.Count(line => line.StartsWith("Info: The user is told", StringComparison.Ordinal)
+            && line.Contains(Path.GetFullPath(path), StringComparison.Ordinal));
+        Assert.InRange(tellings, ReadOnTheWay.Contains(file) ? 1 : 0, 1);
+        Assert.True(isThere());
 
         // A page that reads the file tells of it over itself.
         Device Acknowledge(Device device) =>
             device.Settle().Get(DialogManager.IsDialogOpen) ? device.Sees(Path.GetFullPath(path)).Tap(IDS_SYS.OK).Settle() : device;
+    }
+
+    /// <summary>Puts the stand-in in the file's place; the result tells whether it is still there, as it was.</summary>
+    private static Func<bool> Put(StandIn standIn, string path)
+    {
+        File.Delete(path);
+        if (standIn == StandIn.Folder)
+        {
+            Directory.CreateDirectory(path);
+            return () => Directory.Exists(path);
+        }
+
+        File.CreateSymbolicLink(path, path);
+        return () => new FileInfo(path).LinkTarget == path;
     }
 
     /// <summary>The card files are the server's: one that cannot be opened is named, set aside and fetched again.</summary>

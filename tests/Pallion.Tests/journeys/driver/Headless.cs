@@ -35,7 +35,7 @@ internal static class Headless
         Clock.Provider = Calendar;
         Chance.Source = new Random(1);
         Platform.Folders = AppFolders.Below(folder);
-        Platform.Preferences = new Preferences(Path.Combine(Platform.Folders.Data, "preferences.json"));
+        Platform.Preferences = new Preferences(Path.Combine(Platform.Folders.Data, "preferences.json"), DamageReport.AddUnopenedFile);
         BuildSettings.Current = BuildSettings.Current.WithLocalServer(new Uri(serverOrigin));
         SaveData.ReadAppSettingsAhead();
         Screen.Background = Theme.Ground;
