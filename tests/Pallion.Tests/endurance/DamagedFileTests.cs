@@ -163,9 +163,29 @@ public sealed class DamagedFileTests
         Assert.Equal(spoiled, File.ReadAllBytes($"{path}.bad1"));
         Assert.True(app.Get(() => CompFileCard.SelectByFileId(CompFileFile.Connect(), "en", "c000000001").Count > 0));
 
-        static Device OpenAlbum(Device app) => app.Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE)
-            .Until(() => AlbumListController.Instance?.AlbumListSearchResultAll is not null && !NowLoading.IsOpen());
     }
+
+    [Fact]
+    public void An_album_that_cannot_be_opened_is_named_once_left_as_it_is_and_filled_for_the_run()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            (AppSettings.g_GameTitle, AppSettings.g_FirstCardCompleteFile) = (AppDefine.GameTitle.QuelmarZerithDuel, false);
+            SaveData.SaveAppSettings();
+        }).RestartAtTheTabs();
+        OpenAlbum(app);
+        var path = app.Get(() => CompFileFile.DatabasePath);
+        app.Quit();
+        var isThere = Put(StandIn.LoopingLink, path);
+
+        OpenAlbum(app.StartAtTheTabs()).Sees(Path.GetFullPath(path)).Tap(IDS_SYS.OK).Sees("AlbumRow");
+        Assert.True(isThere());
+        Assert.Single(app.LogLines, line => line.StartsWith("Info: The user is told", StringComparison.Ordinal)
+            && line.Contains(Path.GetFullPath(path), StringComparison.Ordinal));
+    }
+
+    private static Device OpenAlbum(Device app) => app.Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE)
+        .Until(() => AlbumListController.Instance?.AlbumListSearchResultAll is not null && !NowLoading.IsOpen());
 
     [Fact]
     public void Without_a_network_a_lost_card_file_holds_the_user_at_the_title()
