@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Pallion.Core;
+using SkiaSharp;
 
 namespace Pallion.Desktop.Tests;
 
@@ -43,6 +44,45 @@ public sealed class StartupTests : IDisposable
         var (code, errors) = Desk.Finish(app);
         Assert.Equal(1, code);
         Assert.Contains("unknown key", errors);
+    }
+
+    /// <summary>The longest reason there is: a folder that cannot be written, named with the settings file that names it.</summary>
+    [Fact]
+    public void TheReasonsBoxKeepsItsLinesWithinASmallScreen()
+    {
+        const int ScreenWidth = 1280;
+        _desk.StartDisplay(ScreenWidth, 1024);
+        Directory.CreateDirectory(Path.GetDirectoryName(_desk.SettingsFile)!);
+        File.WriteAllText(_desk.SettingsFile, """{ "dataFolder": "/proc/pallion/a folder that the user meant to make/for the data" }""");
+        _desk.StartApp();
+
+        var box = "";
+        Desk.WaitUntil("the message opens", () => (box = _desk.Xdotool($"search --onlyvisible --name ^{StartupMessage.Title.Replace(' ', '.')}$")).Length > 0);
+        var bounds = _desk.Bounds(box);
+        var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "../../../screens"));
+        using (var picture = _desk.Look(SKRectI.Intersect(SKRectI.Inflate(bounds, 24, 24), SKRectI.Create(0, 0, ScreenWidth, 1024))))
+        using (var file = File.Create(Path.Combine(folder.FullName, "startup-message.png")))
+        {
+            picture.Encode(file, SKEncodedImageFormat.Png, 100);
+        }
+
+        Assert.True(bounds is { Left: >= 0, Right: <= ScreenWidth, Width: < ScreenWidth * 3 / 4 }, $"The box lies at {bounds}.");
+        _desk.Xdotool($"windowfocus --sync {box} key Return");
+    }
+
+    [Theory]
+    [InlineData("the data folder /proc/pallion cannot be written (Read-only file system). Name another as \"dataFolder\" in "
+        + "/home/someone/.config/pallion/pallion.json.")]
+    [InlineData("/home/someone/a-folder-whose-name-has-no-spaces-and-goes-on-and-on-and-on/.config/pallion/pallion.json: "
+        + "unknown key \"x\".\nA second paragraph.")]
+    [InlineData("a" + "bcdefghij" + "bcdefghij" + "bcdefghij" + "bcdefghij" + "bcdefghij" + "bcdefghij" + "bcdefghij" + "bcdefghij")]
+    public void TheReasonIsBrokenBetweenWordsOrAfterSlashesAndLosesNothing(string reason)
+    {
+        var lines = StartupMessage.Wrap(reason).Split('\n');
+
+        Assert.All(lines, line => Assert.InRange(line.Length, 1, StartupMessage.LineLength));
+        Assert.Equal(reason.Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal),
+            string.Concat(lines).Replace(" ", "", StringComparison.Ordinal));
     }
 
     [Fact]
