@@ -126,6 +126,24 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void TheLogsOfTheLastFewRunsAreKeptAndNoMore()
+    {
+        var path = Path.Combine(_desk.Home, "pallion.log");
+        for (var run = 1; run <= LogFile.KeptFiles + 2; run++)
+        {
+            using var log = new LogFile(path);
+            log.Open();
+            Log.Info($"Run {run}.");
+        }
+
+        // Other tests may log meanwhile, into the same files.
+        var runs = Enumerable.Range(0, LogFile.KeptFiles + 1).Select(number => number == 0 ? path : LogFile.Earlier(path, number))
+            .Select(file => Assert.Single(File.ReadAllLines(file), line => line.Contains(": Run ", StringComparison.Ordinal)).Split(' ', 2)[1]);
+        Assert.Equal(Enumerable.Range(2, LogFile.KeptFiles + 1).Reverse().Select(run => $"Info: Run {run}."), runs);
+        Assert.Equal(LogFile.KeptFiles + 1, Directory.GetFiles(_desk.Home, "pallion*.log").Length);
+    }
+
+    [Fact]
     public void WithoutADisplayItSaysSo()
     {
         var (code, errors) = Desk.Finish(_desk.StartApp());
