@@ -1,5 +1,6 @@
 using System.Globalization;
 using OpenCvSharp;
+using Pallion.Recognition;
 using Pallion.Scanner;
 using Pallion.Tests;
 using R = Pallion.Scanner.CornerRefiner;

@@ -6,6 +6,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Pallion.LocalServer.Content;
+using Pallion.Recognition;
 using SkiaSharp;
 
 namespace Pallion.LocalServer.Tests;

@@ -1,6 +1,7 @@
 using System.Text;
 using OpenCvSharp;
 using OpenCvSharp.Dnn;
+using Pallion.Recognition;
 using Pallion.Scanner;
 using CvPoint = OpenCvSharp.Point;
 

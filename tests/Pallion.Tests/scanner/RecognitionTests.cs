@@ -1,4 +1,5 @@
 using OpenCvSharp;
+using Pallion.Recognition;
 using Pallion.Scanner;
 using Xunit.Abstractions;
 using CvPoint = OpenCvSharp.Point;

@@ -1,3 +1,4 @@
+using Pallion.Recognition;
 using Pallion.Scanner;
 
 namespace Pallion.Tests;

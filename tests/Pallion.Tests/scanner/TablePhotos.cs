@@ -1,4 +1,5 @@
 using OpenCvSharp;
+using Pallion.Recognition;
 using Pallion.Scanner;
 using CvRect = OpenCvSharp.Rect;
 using CvSize = OpenCvSharp.Size;

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Pallion.Recognition;
 using Pallion.SoundBank;
 
 namespace Pallion.LocalServer.Content;

@@ -1,3 +1,5 @@
+using Pallion.Recognition;
+
 namespace Pallion.Scanner;
 
 /// <summary>

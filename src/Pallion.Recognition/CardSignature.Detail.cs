@@ -1,0 +1,89 @@
+using OpenCvSharp;
+
+namespace Pallion.Recognition;
+
+// Detail: which way the brightness leans in each small block of the illustration, which a blur or cover spares.
+public static partial class CardSignature
+{
+    public const int DetailWidth = 24;
+    public const int DetailHeight = 28;
+    private const int BlockSide = 4;
+
+    /// <summary>The detail's bits come in blocks of 4 x 4 cells, one block a number.</summary>
+    public const int DetailBlocks = DetailWidth / BlockSide * (DetailHeight / BlockSide);
+
+    /// <summary>A detail of the signs of <see cref="DetailBlocks"/> blocks, then of as many blocks of where the signs are sure.</summary>
+    public const int DetailLength = 2 * DetailBlocks;
+
+    /// <summary>How far in grey levels a cell must stand from the cells about it for its sign to be sure.</summary>
+    private const float SureContrast = 6;
+
+    /// <summary>
+    /// The illustration's fine detail: for each cell of a grey grid, whether it is lighter than the cells about it, and whether
+    /// it is so by enough to be sure. A glare's band or the room's light lifts and flattens a whole neighbourhood alike and
+    /// leaves these signs as they were; a phone's screen or a box's lid has too little detail to agree with the sure signs of
+    /// an illustration by more than chance.
+    /// </summary>
+    public static ushort[] DetailOf(Mat upright)
+    {
+        using var fitted = Fit(upright);
+        var card = fitted ?? upright;
+        using var art = new Mat(card, ArtRect(card));
+        using var grey = new Mat();
+        if (art.Channels() == 1) art.CopyTo(grey);
+        else Cv2.CvtColor(art, grey, ColorConversionCodes.RGB2GRAY);
+        using var small = new Mat();
+        Cv2.Resize(grey, small, new Size(DetailWidth, DetailHeight), interpolation: InterpolationFlags.Area);
+        using var real = new Mat();
+        small.ConvertTo(real, MatType.CV_32FC1);
+        using var around = new Mat();
+        Cv2.GaussianBlur(real, around, new Size(0, 0), 2, 2, BorderTypes.Reflect);
+        real.GetArray(out float[] values);
+        around.GetArray(out float[] means);
+        var detail = new ushort[DetailLength];
+        for (int y = 0; y < DetailHeight; y++)
+        {
+            for (int x = 0; x < DetailWidth; x++)
+            {
+                var contrast = values[(y * DetailWidth) + x] - means[(y * DetailWidth) + x];
+                var block = ((y / BlockSide) * (DetailWidth / BlockSide)) + (x / BlockSide);
+                var bit = (ushort)(1 << (((y % BlockSide) * BlockSide) + (x % BlockSide)));
+                if (contrast > 0) detail[block] |= bit;
+                if (MathF.Abs(contrast) >= SureContrast) detail[DetailBlocks + block] |= bit;
+            }
+        }
+
+        return detail;
+    }
+
+    /// <summary>
+    /// The share of an illustration's sure signs that a card's detail agrees with, on the blocks that agree best: a finger's or
+    /// a glare's blocks are left out. Signs that are not sure count for neither.
+    /// </summary>
+    /// <param name="card">The detail of the card seen.</param>
+    /// <param name="illustration">The detail of an illustration of the index, whose sure signs are compared.</param>
+    public static float DetailAgreement(ReadOnlySpan<ushort> card, ReadOnlySpan<ushort> illustration)
+    {
+        Span<int> wrong = stackalloc int[DetailBlocks];
+        Span<int> sure = stackalloc int[DetailBlocks];
+        for (int i = 0; i < DetailBlocks; i++)
+        {
+            var mask = (uint)illustration[DetailBlocks + i];
+            sure[i] = System.Numerics.BitOperations.PopCount(mask);
+            wrong[i] = (System.Numerics.BitOperations.PopCount((uint)(card[i] ^ illustration[i]) & mask) << 8) | sure[i];
+        }
+
+        // The blocks with the fewest disagreements are kept; of those as bad, the ones with more sure signs.
+        wrong.Sort();
+        int kept = (int)(DetailBlocks * TrimmedShare), disagree = 0, compared = 0;
+        for (int i = 0; i < kept; i++)
+        {
+            disagree += wrong[i] >> 8;
+            compared += wrong[i] & 0xFF;
+        }
+
+        // A few sure signs tell little: an illustration of hardly any detail is taken as agreeing by chance.
+        const int Prior = 16;
+        return (compared - disagree + (Prior / 2f)) / (compared + Prior);
+    }
+}

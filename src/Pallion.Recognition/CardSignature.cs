@@ -1,0 +1,131 @@
+using OpenCvSharp;
+using Rect = OpenCvSharp.Rect;
+
+namespace Pallion.Recognition;
+
+/// <summary>
+/// What the scanner compares: a card turned upright is reduced to a small colour grid of its illustration, and to a grey
+/// picture of its whole face that tells which way up it lies. The content build and the device make them the same way.
+/// </summary>
+public static partial class CardSignature
+{
+    /// <summary>The card's face is 472 x 688; the illustration's window lies inside it at these fractions.</summary>
+    public const float CardAspect = 688f / 472f;
+
+    public const int GridWidth = 12;
+    public const int GridHeight = 14;
+    public const int Length = GridWidth * GridHeight * 3;
+
+    public const int LayoutWidth = 24;
+    public const int LayoutHeight = 35;
+    public const int LayoutLength = LayoutWidth * LayoutHeight;
+
+    /// <summary>The size that a card is straightened to before it is measured.</summary>
+    public static readonly Size Upright = new(UprightWidth, UprightHeight);
+
+    // Constants, so that the tables of other parts of this class, made as the class is first used, need no field set first.
+    private const int UprightWidth = 64;
+
+    private const int UprightHeight = 93;
+
+    /// <summary>The illustration's window, in fractions of the card's face.</summary>
+    public static readonly Rect2f ArtWindow = new(20f / 472, 20f / 688, 432f / 472, 508f / 688);
+
+    /// <summary>The colour grid of an upright card, zero-mean in each channel and of unit length.</summary>
+    /// <param name="upright">Three channels, red first, the card's top at row 0.</param>
+    public static float[] Of(Mat upright)
+    {
+        using var fitted = Fit(upright);
+        var card = fitted ?? upright;
+        using var art = new Mat(card, ArtRect(card));
+        using var grid = new Mat();
+        Cv2.Resize(art, grid, new Size(GridWidth, GridHeight), interpolation: InterpolationFlags.Area);
+        using var real = new Mat();
+        grid.ConvertTo(real, MatType.CV_32FC3, 1 / 255.0);
+        using var lab = new Mat();
+        Cv2.CvtColor(real, lab, ColorConversionCodes.RGB2Lab);
+        var values = new float[Length];
+        lab.GetArray(out Vec3f[] cells);
+
+        // Lightness varies most with the room's light, colour least.
+        ReadOnlySpan<float> weights = [1f, 1.6f, 1.6f];
+        for (int channel = 0; channel < 3; channel++)
+        {
+            double mean = 0;
+            foreach (var cell in cells) mean += cell[channel];
+            mean /= cells.Length;
+            for (int i = 0; i < cells.Length; i++) values[(i * 3) + channel] = (float)((cells[i][channel] - mean) * weights[channel]);
+        }
+
+        return Normalized(values);
+    }
+
+    /// <summary>The grey face of an upright card, zero-mean and of unit length. Grey pictures serve as they are.</summary>
+    public static float[] LayoutOf(Mat upright)
+    {
+        using var fitted = Fit(upright);
+        var card = fitted ?? upright;
+        using var grey = new Mat();
+        if (card.Channels() == 1) card.CopyTo(grey);
+        else Cv2.CvtColor(card, grey, ColorConversionCodes.RGB2GRAY);
+        using var small = new Mat();
+        Cv2.Resize(grey, small, new Size(LayoutWidth, LayoutHeight), interpolation: InterpolationFlags.Area);
+        small.GetArray(out byte[] pixels);
+        var values = new float[LayoutLength];
+        var mean = pixels.Average(pixel => (double)pixel);
+        for (int i = 0; i < pixels.Length; i++) values[i] = (float)(pixels[i] - mean);
+        return Normalized(values);
+    }
+
+    public static float Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        var sum = System.Numerics.Vector<float>.Zero;
+        int width = System.Numerics.Vector<float>.Count, i = 0;
+        for (; i <= a.Length - width; i += width) sum += new System.Numerics.Vector<float>(a[i..]) * new System.Numerics.Vector<float>(b[i..]);
+        var total = System.Numerics.Vector.Sum(sum);
+        for (; i < a.Length; i++) total += a[i] * b[i];
+        return total;
+    }
+
+    /// <summary>A colour grid of half the cells each way, for finding the few illustrations worth comparing whole.</summary>
+    public const int CoarseLength = GridWidth / 2 * (GridHeight / 2) * 3;
+
+    public static float[] Coarse(ReadOnlySpan<float> signature)
+    {
+        var coarse = new float[CoarseLength];
+        for (int y = 0; y < GridHeight; y++)
+        {
+            for (int x = 0; x < GridWidth; x++)
+            {
+                int from = ((y * GridWidth) + x) * 3, to = (((y / 2) * (GridWidth / 2)) + (x / 2)) * 3;
+                for (int channel = 0; channel < 3; channel++) coarse[to + channel] += signature[from + channel];
+            }
+        }
+
+        return Normalized(coarse);
+    }
+
+    public static float[] Normalized(float[] values)
+    {
+        var length = MathF.Sqrt(Dot(values, values));
+        if (length > 1e-6f)
+        {
+            for (int i = 0; i < values.Length; i++) values[i] /= length;
+        }
+
+        return values;
+    }
+
+    private static Rect ArtRect(Mat card) => new(
+        (int)(ArtWindow.X * card.Width), (int)(ArtWindow.Y * card.Height),
+        (int)(ArtWindow.Width * card.Width), (int)(ArtWindow.Height * card.Height));
+
+    /// <summary>The card at the size it is measured at, or null where it already is.</summary>
+    private static Mat? Fit(Mat upright)
+    {
+        if (upright.Size() == Upright) return null;
+        var card = new Mat();
+        Cv2.Resize(upright, card, Upright, interpolation: InterpolationFlags.Area);
+        return card;
+    }
+}

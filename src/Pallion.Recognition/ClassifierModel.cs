@@ -1,0 +1,95 @@
+using System.Text;
+
+namespace Pallion.Recognition;
+
+/// <summary>The classifier's file: the signature of every illustration, and how alike a card must be to be named.</summary>
+public sealed class ClassifierModel
+{
+    private const int Magic = 0x4C434C50;
+    private const int Version = 2;
+
+    public ClassifierModel(float acceptance, IReadOnlyList<(int CardId, int ImageId)> keys, float[] signatures, ushort[] details)
+    {
+        Acceptance = acceptance;
+        Keys = keys;
+        Signatures = signatures;
+        Details = details;
+    }
+
+    public float Acceptance { get; }
+
+    public IReadOnlyList<(int CardId, int ImageId)> Keys { get; }
+
+    /// <summary>One row of <see cref="CardSignature.Length"/> a key, in the keys' order.</summary>
+    public float[] Signatures { get; }
+
+    public ReadOnlySpan<float> SignatureOf(int index) => Signatures.AsSpan(index * CardSignature.Length, CardSignature.Length);
+
+    /// <summary>One row of <see cref="CardSignature.DetailLength"/> a key, in the keys' order.</summary>
+    public ushort[] Details { get; }
+
+    public ReadOnlySpan<ushort> DetailOf(int index) => Details.AsSpan(index * CardSignature.DetailLength, CardSignature.DetailLength);
+
+    /// <summary>The labels' file: a key a line, as "card_image".</summary>
+    public string Labels => string.Concat(Keys.Select(key => $"{key.CardId}_{key.ImageId}\n"));
+
+    public byte[] ToBytes()
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(Magic);
+            writer.Write(Version);
+            writer.Write(Acceptance);
+            writer.Write(CardSignature.Length);
+            writer.Write(CardSignature.DetailLength);
+            writer.Write(Keys.Count);
+            for (int i = 0; i < Keys.Count; i++)
+            {
+                writer.Write(Keys[i].CardId);
+                writer.Write(Keys[i].ImageId);
+                foreach (var value in SignatureOf(i)) writer.Write((Half)value);
+                foreach (var block in DetailOf(i)) writer.Write(block);
+            }
+        }
+
+        return stream.ToArray();
+    }
+
+    /// <exception cref="InvalidDataException">The bytes are no classifier model of this version.</exception>
+    public static ClassifierModel Read(byte[] bytes)
+    {
+        try
+        {
+            using var reader = new BinaryReader(new MemoryStream(bytes));
+            if (reader.ReadInt32() != Magic || reader.ReadInt32() != Version) throw new InvalidDataException("Not a classifier model.");
+            var acceptance = reader.ReadSingle();
+            if (reader.ReadInt32() != CardSignature.Length || reader.ReadInt32() != CardSignature.DetailLength)
+            {
+                throw new InvalidDataException("The classifier model has another signature.");
+            }
+
+            var count = reader.ReadInt32();
+            if (count < 0 || (long)count * (8 + (2 * CardSignature.Length) + (2 * CardSignature.DetailLength)) > bytes.Length)
+            {
+                throw new InvalidDataException("The classifier model is cut short.");
+            }
+
+            var keys = new (int, int)[count];
+            var signatures = new float[count * CardSignature.Length];
+            var details = new ushort[count * CardSignature.DetailLength];
+            for (int i = 0, at = 0, bit = 0; i < count; i++)
+            {
+                keys[i] = (reader.ReadInt32(), reader.ReadInt32());
+                for (int j = 0; j < CardSignature.Length; j++) signatures[at++] = (float)reader.ReadHalf();
+                for (int j = 0; j < CardSignature.DetailLength; j++) details[bit++] = reader.ReadUInt16();
+            }
+
+            return new ClassifierModel(acceptance, keys, signatures, details);
+        }
+        catch (EndOfStreamException)
+        {
+            throw new InvalidDataException("The classifier model is cut short.");
+        }
+    }
+}

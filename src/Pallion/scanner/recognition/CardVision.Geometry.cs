@@ -1,0 +1,151 @@
+using OpenCvSharp;
+using Pallion.Recognition;
+
+namespace Pallion.Scanner;
+
+// The geometry of outlines: their sides, corners, turns and shape.
+public static partial class CardVision
+{
+    /// <summary>Whether two outlines have every corner within a distance of one of the other's.</summary>
+    private static bool Alike(Point2f[] a, Point2f[] b, double within)
+    {
+        // Loops, not queries: traced outlines are compared with one another by the hundred in a frame.
+        foreach (var corner in a)
+        {
+            var near = false;
+            foreach (var other in b)
+            {
+                if (Distance(corner, other) < within)
+                {
+                    near = true;
+                    break;
+                }
+            }
+
+            if (!near) return false;
+        }
+
+        return true;
+    }
+
+    private static bool Parallel((Point2f A, Point2f B) a, (Point2f A, Point2f B) b) => Math.Abs(Cosine(a, b)) >= Math.Cos(15 * Math.PI / 180);
+
+    private static bool Across((Point2f A, Point2f B) a, (Point2f A, Point2f B) b) => Math.Abs(Cosine(a, b)) <= Math.Sin(20 * Math.PI / 180);
+
+    private static double Cosine((Point2f A, Point2f B) a, (Point2f A, Point2f B) b) =>
+        Dot(a.B - a.A, b.B - b.A) / Math.Max(1e-6, Distance(a.A, a.B) * Distance(b.A, b.B));
+
+    private static Point2f Middle((Point2f A, Point2f B) side) => new((side.A.X + side.B.X) / 2, (side.A.Y + side.B.Y) / 2);
+
+    private static Point2f Normal((Point2f A, Point2f B) side)
+    {
+        var length = (float)Math.Max(1e-6, Distance(side.A, side.B));
+        return new Point2f(-(side.B.Y - side.A.Y) / length, (side.B.X - side.A.X) / length);
+    }
+
+    private static double LineDistance((Point2f A, Point2f B) line, Point2f point) => Math.Abs(Dot(point - line.A, Normal(line)));
+
+    /// <summary>The four crossings of two pairs of lines, or null where two of them do not cross.</summary>
+    private static Point2f[]? Corners((Point2f A, Point2f B) a, (Point2f A, Point2f B) b, (Point2f A, Point2f B) c, (Point2f A, Point2f B) d) =>
+        Crossing(a, c) is { } ac && Crossing(a, d) is { } ad && Crossing(b, d) is { } bd && Crossing(b, c) is { } bc ? [ac, ad, bd, bc] : null;
+
+    private static Point2f? Crossing((Point2f A, Point2f B) a, (Point2f A, Point2f B) b)
+    {
+        var (r, q) = (a.B - a.A, b.B - b.A);
+        var cross = (r.X * q.Y) - (r.Y * q.X);
+        if (Math.Abs(cross) < 1e-6) return null;
+        var t = (((b.A.X - a.A.X) * q.Y) - ((b.A.Y - a.A.Y) * q.X)) / cross;
+        return new Point2f(a.A.X + (t * r.X), a.A.Y + (t * r.Y));
+    }
+
+    private static bool IsCardShaped(Point2f[] quad)
+    {
+        Span<double> sides = [Distance(quad[0], quad[1]), Distance(quad[1], quad[2]), Distance(quad[2], quad[3]), Distance(quad[3], quad[0])];
+        double across = (sides[0] + sides[2]) / 2, along = (sides[1] + sides[3]) / 2;
+        var ratio = Math.Max(across, along) / Math.Max(1e-3, Math.Min(across, along));
+        var parallel = Math.Min(sides[0], sides[2]) / Math.Max(sides[0], sides[2]) >= 0.7
+            && Math.Min(sides[1], sides[3]) / Math.Max(sides[1], sides[3]) >= 0.7;
+        return parallel && ratio is >= 1.2 and <= 1.85;
+    }
+
+    /// <summary>The two ways that a card's outline can stand up: each starts at the top-left corner of a short side.</summary>
+    private static (Point2f[] First, Point2f[] Second) WaysUp(Point2f[] quad)
+    {
+        var shortFirst = Distance(quad[0], quad[1]) + Distance(quad[2], quad[3]) <= Distance(quad[1], quad[2]) + Distance(quad[3], quad[0]);
+        var start = shortFirst ? 0 : 1;
+        return (Rotate(quad, start), Rotate(quad, start + 2));
+    }
+
+    /// <summary>Where the card's top points, as seen in the picture; up is "top".</summary>
+    private static string LabelOf(Point2f direction) => Math.Abs(direction.X) > Math.Abs(direction.Y)
+        ? direction.X > 0 ? "right" : "left"
+        : direction.Y < 0 ? "top" : "bottom";
+
+    private static Point2f UpOf(InputImageOrientation orientation) => orientation switch
+    {
+        InputImageOrientation.DOWN_FLIPPED => new Point2f(0, -1),
+        InputImageOrientation.LEFT_FLIPPED => new Point2f(-1, 0),
+        InputImageOrientation.RIGHT_FLIPPED => new Point2f(1, 0),
+        _ => new Point2f(0, 1),
+    };
+
+    private static Point2f TopDirection(Point2f[] upright)
+    {
+        var centre = Centre(upright);
+        return new Point2f(((upright[0].X + upright[1].X) / 2) - centre.X, ((upright[0].Y + upright[1].Y) / 2) - centre.Y);
+    }
+
+    /// <summary>
+    /// The outline with one side moved to where a card's proportions put it from the opposite side: a side that the table's
+    /// shade or a blur's smear drew off the card.
+    /// </summary>
+    internal static Point2f[]? Proportioned(Point2f[] quad, int side)
+    {
+        var (a, b) = (quad[side], quad[(side + 1) % 4]);
+        var (c, d) = (quad[(side + 2) % 4], quad[(side + 3) % 4]);
+        var shortSide = Distance(quad[side], quad[(side + 1) % 4]) + Distance(c, d) <= Distance(quad[(side + 1) % 4], c) + Distance(d, quad[side]);
+        var opposite = Distance(c, d);
+        var apart = opposite * (shortSide ? CardSignature.CardAspect : 1 / CardSignature.CardAspect);
+        var normal = Normal((c, d));
+        if (Dot(Middle((a, b)) - c, normal) < 0) normal = new Point2f(-normal.X, -normal.Y);
+        var shift = normal * (float)apart;
+        var moved = (c + shift, d + shift);
+        if (Crossing((d, a), moved) is not { } newA || Crossing((b, c), moved) is not { } newB) return null;
+        if (Math.Max(Distance(newA, a), Distance(newB, b)) < 0.04 * Math.Sqrt(Cv2.ContourArea(quad))) return null;
+        var result = quad.ToArray();
+        (result[side], result[(side + 1) % 4]) = (newA, newB);
+        return result;
+    }
+
+    private static Point2f[] Scaled(Point2f[] quad, float factor)
+    {
+        var centre = Centre(quad);
+        return [.. quad.Select(point => centre + ((point - centre) * factor))];
+    }
+
+    private static Point2f[] Clockwise(Point2f[] quad)
+    {
+        // By angle about the centre, ties kept in their order: a sort of so few points needs no query.
+        var centre = Centre(quad);
+        var sorted = quad.ToArray();
+        var angles = new double[sorted.Length];
+        for (int i = 0; i < sorted.Length; i++) angles[i] = Math.Atan2(sorted[i].Y - centre.Y, sorted[i].X - centre.X);
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var (point, angle) = (sorted[i], angles[i]);
+            var j = i - 1;
+            for (; j >= 0 && angles[j].CompareTo(angle) > 0; j--) (sorted[j + 1], angles[j + 1]) = (sorted[j], angles[j]);
+            (sorted[j + 1], angles[j + 1]) = (point, angle);
+        }
+
+        return sorted;
+    }
+
+    private static Point2f[] Rotate(Point2f[] quad, int start) => [.. Enumerable.Range(0, 4).Select(i => quad[(start + i) % 4])];
+
+    private static Point2f Centre(Point2f[] quad) => new(quad.Average(point => point.X), quad.Average(point => point.Y));
+
+    private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
+
+    private static double Dot(Point2f a, Point2f b) => (a.X * b.X) + (a.Y * b.Y);
+}

@@ -1,0 +1,213 @@
+using OpenCvSharp;
+using Pallion.Recognition;
+using CvSize = OpenCvSharp.Size;
+
+namespace Pallion.Scanner;
+
+// Looks: a crop's outlines straightened both ways up and measured against the index, in as few readings as may be.
+public static partial class CardVision
+{
+    /// <summary>An outline guessed from the crop's shape alone must match more surely: it also fits what is no card.</summary>
+    private const float GuessedMargin = 0.08f;
+
+    /// <summary>A match this close needs no other outline tried.</summary>
+    private const double SureMatch = 0.9;
+
+    /// <summary>A crop less sharp than this has lost the edges that its own outline search needs.</summary>
+    private const double LeastSharpness = 12;
+
+    /// <summary>
+    /// An outline made from another by a card's proportions, not seen in the edges, must match more surely: of many such
+    /// guesses one fits some other card now and then.
+    /// </summary>
+    private const float ProportionedMargin = 0.05f;
+
+    /// <summary>Any outline but the detector's own must match a little more surely: it is one more chance of a wrong name.</summary>
+    private const float StandingByMargin = 0.02f;
+
+    /// <summary>The card that fills a square crop, straightened with its top where the detector saw it.</summary>
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
+        return Classify(rgb, side, orientation, model, Recalled(rgb));
+    }
+
+    /// <param name="recalled">The outline that the detector saw the card by, in fractions of the crop's side, or null.</param>
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[]? recalled)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
+        return Classify(rgb, side, orientation, model, recalled is null ? null : [recalled]);
+    }
+
+    /// <param name="recalled">The outlines that may be the card's, in fractions of the crop's side: the detector's own first.</param>
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[][] recalled)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
+        return Classify(rgb, side, orientation, model, recalled);
+    }
+
+    /// <param name="recalled">The outline that the detector saw the card by first, then others that may be its.</param>
+    private static MyPredictedClass Classify(Mat rgb, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[][]? recalled)
+    {
+        // Outlines are sought at twice the size: a crop is small, and edges want room.
+        using var doubled = new Mat();
+        Cv2.Resize(rgb, doubled, new CvSize(side * 2, side * 2), interpolation: InterpolationFlags.Linear);
+
+        // A card that fills its crop touches the crop's sides, and its outline closes only against a margin of the table's colour.
+        var pad = side / 4;
+        using var large = new Mat();
+        Cv2.CopyMakeBorder(doubled, large, pad, pad, pad, pad, BorderTypes.Constant, RimColour(doubled));
+        var up = UpOf(orientation);
+
+        // The refiner and the blur test both read the crop in grey.
+        using var cropGrey = new Mat();
+        Cv2.CvtColor(rgb, cropGrey, ColorConversionCodes.RGB2GRAY);
+
+        // The detector saw the card at the camera's full size: its outline is surer than any found in the small crop, which
+        // is sought only when the remembered one names no card surely. Its corners are first moved onto the card's own, which
+        // blur puts a few pixels off; the outline as traced stands by.
+        if (recalled is { Length: > 0 }) recalled = [RefinedInCrop(cropGrey, recalled[0]), .. recalled];
+        List<Point2f[]>? known = recalled is null ? null
+            : [.. recalled.Select(quad => quad.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad)).ToArray())];
+        var byWay = new Looks();
+        var named = known is null ? null : Name(large, [(known[0], 0)], up, model, byWay);
+        if (named is not null && named.results[0].score >= SureMatch) return named;
+
+        using var grey = new Mat();
+        Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
+
+        // Under a blur a crop's edges close about no card: where the detector's outline stands, a blurred crop is not searched,
+        // and no guess is made from the crop's shape.
+        var guessed = false;
+        List<Point2f[]> found = [];
+        if (known is null || Sharpness(cropGrey) >= LeastSharpness) found = OutlinesInCrop(grey, pad, guessing: known is null, out guessed);
+        var outlines = found.Select(quad => (quad, guessed ? GuessedMargin : 0)).ToList();
+        if (known is not null) outlines.Insert(0, (known[0], 0));
+
+        // The detector's outline alone would only name the card as it did at first.
+        var seen = known is not null && outlines.Count == 1 ? named : Name(large, outlines, up, model, byWay);
+        if (seen is not null) return seen;
+
+        // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again. Where
+        // none names one either, the name that the detector's outline gave stands, though it was not sure enough to stop at;
+        // failing that, the card may lie partly under a cover.
+        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? named ?? Uncovered(byWay) ?? new MyPredictedClass();
+    }
+
+    /// <summary>How sharp a crop is: the spread of its brightness's second derivative, which a blur flattens.</summary>
+    private static double Sharpness(Mat grey)
+    {
+        using var curvature = new Mat();
+        Cv2.Laplacian(grey, curvature, MatType.CV_32F);
+        Cv2.MeanStdDev(curvature, out _, out var spread);
+        return spread.Val0;
+    }
+
+    /// <summary>An outline in fractions of the crop's side with its corners where the refiner puts the card's own.</summary>
+    /// <param name="grey">The crop in grey, top row first.</param>
+    private static Point2f[] RefinedInCrop(Mat grey, Point2f[] quad)
+    {
+        var side = grey.Width;
+        var refined = Refiner.Value.Refine(grey, [.. quad.Select(point => new Point2f(point.X * side, point.Y * side))]);
+        return Cv2.IsContourConvex(refined) ? [.. refined.Select(point => new Point2f(point.X / side, point.Y / side))] : quad;
+    }
+
+    /// <summary>
+    /// The detector's outline, then others that may be the card's, each put on the crop's edges: the detector's others, the
+    /// outline grown and shrunk, and each side moved to where the card's proportions put it.
+    /// </summary>
+    /// <returns>Each outline with how much surer than the acceptance it must match.</returns>
+    private static List<(Point2f[] Quad, float Margin)> StandingBy(Mat grey, List<Point2f[]> known)
+    {
+        // The detector's outline is measured again only to bear out the others: the seen ones have already outranked it.
+        var edges = new CardEdges(grey);
+        var outlines = new List<(Point2f[] Quad, float Margin)> { (known[0], BearingOutOnly) };
+        void Add(Point2f[]? quad, float margin)
+        {
+            if (quad is null) return;
+            var reach = (float)Math.Clamp(RefinedReach * Math.Sqrt(Math.Max(1, Cv2.ContourArea(quad))), 4, 24);
+            var refined = edges.Refined(edges.Refined(quad, reach), Math.Max(2, reach / 3));
+            if (!IsCardShaped(refined)) return;
+            var within = AlikeShare * Math.Sqrt(Cv2.ContourArea(refined));
+            if (!outlines.Any(other => Alike(other.Quad, refined, within))) outlines.Add((refined, margin));
+        }
+
+        foreach (var other in known.Skip(1)) Add(other, StandingByMargin);
+        Add(Scaled(known[0], GrownBy), StandingByMargin);
+        Add(Scaled(known[0], ShrunkBy), StandingByMargin);
+        for (int side = 0; side < 4; side++) Add(Proportioned(known[0], side), ProportionedMargin);
+        return outlines.Count > 1 ? outlines : [];
+    }
+
+    /// <summary>
+    /// An outline of a card's frame or of a blur's smear lies a few hundredths of the card inside or outside its edge:
+    /// grown or shrunk by so much, the edge fit finds the card's own edge within reach.
+    /// </summary>
+    private const float GrownBy = 1.15f;
+
+    private const float ShrunkBy = 0.9f;
+
+    /// <summary>A margin that no match makes up: the outline can bear a name out but never give one.</summary>
+    private const float BearingOutOnly = 1;
+
+    /// <summary>Straightens the looks not measured yet in this crop, and ranks the index for them in one reading.</summary>
+    private static void Measure(Mat large, ClassifierModel model, Looks byWay,
+        List<Point2f[]> ways, List<(Point2f[] Quad, bool TopFirst)> keys, List<(Point2f[] Quad, bool TopFirst)> fresh, Straightened cards)
+    {
+        var signatures = new List<float[]>();
+        var from = fresh.Count;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (byWay.ContainsKey(keys[i]) || fresh.Contains(keys[i])) continue;
+            fresh.Add(keys[i]);
+            var card = Straighten(large, ways[i]);
+            cards.Add(card);
+            signatures.Add(CardSignature.Of(card));
+        }
+
+        if (signatures.Count == 0) return;
+
+        // A card under a sleeve's shine is also looked at with the shine taken off, in the same reading of the index; that
+        // look serves where its best match is the better.
+        // Its detail is taken only where that look serves.
+        var looks = signatures.Count;
+        var unglaredOf = new List<int>();
+        using var unglaredCards = new Straightened();
+        for (int i = 0; i < looks; i++)
+        {
+            var unglared = CardSignature.Unglared(cards[cards.Count - looks + i]);
+            if (unglared is null) continue;
+            unglaredOf.Add(i);
+            unglaredCards.Add(unglared);
+            signatures.Add(CardSignature.Of(unglared));
+        }
+
+        var measured = Rank(signatures, model);
+        for (int i = 0; i < looks; i++) byWay[fresh[from + i]] = measured[i];
+        foreach (var (k, i) in unglaredOf.Index())
+        {
+            var (plain, unglared) = (measured[i], measured[looks + k]);
+            if (unglared.Count == 0 || (plain.Count > 0 && unglared[0].Score <= plain[0].Score)) continue;
+            byWay[fresh[from + i]] = unglared;
+            byWay.UnglaredDetail[fresh[from + i]] = CardSignature.DetailOf(unglaredCards[k]);
+        }
+    }
+
+    /// <summary>The rankings of the outlines measured in a crop, each way up, and the detail of each ranked with a shine taken off.</summary>
+    private sealed class Looks : Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>
+    {
+        public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> UnglaredDetail { get; } = [];
+
+        /// <summary>The detail of looks already weighed for a name.</summary>
+        public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> Detail { get; } = [];
+    }
+
+    /// <summary>Cards straightened for one look at a crop, given back together.</summary>
+    private sealed class Straightened : List<Mat>, IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var card in this) card.Dispose();
+        }
+    }
+}

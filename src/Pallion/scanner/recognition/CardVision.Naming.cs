@@ -1,0 +1,171 @@
+using OpenCvSharp;
+using Pallion.Recognition;
+
+namespace Pallion.Scanner;
+
+// Naming: whether a crop's surest look names a card, by its match, its lead and its detail.
+public static partial class CardVision
+{
+    /// <summary>How much surer the other way up must match to overrule the detector.</summary>
+    private const float TakenWayBonus = 0.05f;
+
+    /// <summary>How much better the best card must match than the next other card to be named.</summary>
+    private const float RunnerUpMargin = 0.01f;
+
+    /// <summary>
+    /// A card is named when its match, its lead over the next other card and how far its detail agrees, so weighed, add up
+    /// to this.
+    /// </summary>
+    private const float Sureness = 1.0f;
+
+    private const float LeadWeight = 3;
+
+    /// <summary>
+    /// The agreement of detail that counts for neither: what a card's own reaches even blurred or partly hidden, and what a
+    /// thing of no detail reaches only by chance.
+    /// </summary>
+    private const float DetailChance = 0.76f;
+
+    private const float DetailWeight = 2;
+
+    /// <summary>How high another outline must rank a card for it to bear out a name that an outline made up gave.</summary>
+    private const int BorneOutAmong = 5;
+
+    /// <summary>How much better a card's detail must agree with the leading illustration than with the runner-up's to tell them apart.</summary>
+    private const float ToldApart = 0.08f;
+
+    /// <summary>Under a shine, a lead over the next other card below this must be borne out by the detail.</summary>
+    private const float ThinLead = 2 * RunnerUpMargin;
+
+    /// <summary>A shine takes off some of the likeness that a card's own illustration would show: under one, a name is taken on less.</summary>
+    private const float ShineRelief = 0.05f;
+
+    /// <summary>
+    /// Each outline is measured both ways up; the one whose best match is surest names the card, or none is named (under a
+    /// sleeve's shine, the others in turn). The detector's sense of up is taken first: the other way serves only where it
+    /// is plainly better.
+    /// </summary>
+    /// <param name="outlines">Each with how much surer than the acceptance it must match.</param>
+    /// <param name="byWay">The rankings of outlines already measured in this crop, each way up, and where these are kept.</param>
+    private static MyPredictedClass? Name(Mat large, List<(Point2f[] Quad, float Margin)> outlines, Point2f up, ClassifierModel model, Looks byWay)
+    {
+        if (outlines.Count == 0) return null;
+        var ways = new List<Point2f[]>();
+        var bonus = new List<float>();
+        var margins = new List<float>();
+        var owners = new List<int>();
+        var keys = new List<(Point2f[] Quad, bool TopFirst)>();
+        var fresh = new List<(Point2f[] Quad, bool TopFirst)>();
+        using var cards = new Straightened();
+        foreach (var (owner, (quad, margin)) in outlines.Index())
+        {
+            var (first, second) = WaysUp(quad);
+            var topFirst = Dot(TopDirection(first), up) >= Dot(TopDirection(second), up) ? first : second;
+
+            // An outline standing by is measured only the way up that the detector saw: it is tried for its place, not its turn.
+            foreach (var way in margin > 0 ? [topFirst] : (Point2f[][])[topFirst, topFirst == first ? second : first])
+            {
+                ways.Add(way);
+                bonus.Add((way == topFirst ? TakenWayBonus : 0) - margin);
+                margins.Add(margin);
+                owners.Add(owner);
+                keys.Add((quad, way == topFirst));
+            }
+        }
+
+        List<List<Match>> rankings;
+        bool glared;
+
+        // The other way up outranks a sure look only by matching better still by the taken way's bonus, which a card
+        // straightened upside down does not: where a lone outline's taken way names the card surely, the other is neither
+        // straightened nor read. The name stands only where it would stand whether or not the other way lay under a shine.
+        if (outlines.Count == 1 && ways.Count == 2 && !byWay.ContainsKey(keys[1]))
+        {
+            Measure(large, model, byWay, ways[..1], keys[..1], fresh, cards);
+            var taken = byWay[keys[0]];
+            if (taken.Count > 0 && taken[0].Score >= SureMatch)
+            {
+                rankings = [taken];
+                glared = byWay.UnglaredDetail.ContainsKey(keys[0]);
+                if (Accepted(0) is { } sure && (glared || Shined(0) is not null)) return sure;
+            }
+        }
+
+        // The index is read once for the ways not measured yet: reading it costs nearly as much for one as for several.
+        Measure(large, model, byWay, ways, keys, fresh, cards);
+
+        rankings = keys.Select(key => byWay[key]).ToList();
+
+        // The surest look names the card or none does. Under a sleeve's shine the looks' scores lie closer together, and the
+        // surest may be the wrong way up or a wrong outline: where it is not sure enough, the others are tried in turn.
+        glared = keys.Any(byWay.UnglaredDetail.ContainsKey);
+        var order = Enumerable.Range(0, rankings.Count).Where(i => rankings[i].Count > 0).OrderByDescending(i => rankings[i][0].Score + bonus[i]);
+        foreach (var chosen in glared ? order : order.Take(1))
+        {
+            if (Accepted(chosen) is { } accepted) return accepted;
+        }
+
+        return null;
+
+        // The look weighed as though some look of the crop were under a shine.
+        MyPredictedClass? Shined(int chosen)
+        {
+            (var plain, glared) = (glared, true);
+            var shined = Accepted(chosen);
+            glared = plain;
+            return shined;
+        }
+
+        MyPredictedClass? Accepted(int chosen)
+        {
+            var ranked = rankings[chosen];
+            if (ranked[0].Score < model.Acceptance + margins[chosen]) return null;
+
+            // An outline made up for a card that its own did not name can fit some other card by chance, where any outline near
+            // the card's own still ranks the card high: one of the others must bear the name out.
+            var named = ranked[0].Key;
+            if (margins[chosen] > 0 && !rankings.Where((_, i) => owners[i] != owners[chosen]).Any(other => other.Take(BorneOutAmong).Any(match => match.Key == named))) return null;
+
+            // The chosen way was straightened for its colour grid, unless an earlier look in this crop measured it. Where the look
+            // with a shine taken off ranked it, the detail is that look's: the band's own rise and fall is no detail of the card.
+            // Under a shine a look can be weighed again by a later outline's turn: its detail is kept rather than made again.
+            var made = fresh.IndexOf(keys[chosen]);
+            if (!byWay.UnglaredDetail.TryGetValue(keys[chosen], out var query) && !byWay.Detail.TryGetValue(keys[chosen], out query))
+            {
+                if (made >= 0) query = CardSignature.DetailOf(cards[made]);
+                else
+                {
+                    using var card = Straighten(large, ways[chosen]);
+                    query = CardSignature.DetailOf(card);
+                }
+
+                byWay.Detail[keys[chosen]] = query;
+            }
+
+            // A card that another card matches nearly as well is not told apart from it: naming either would be a guess. Of many
+            // illustrations some pair matches a phone's screen or a box's lid well by chance: a match that is not close must
+            // lead by more. Such a thing's detail agrees with the illustration's little more than by chance, where a card's own
+            // does far better.
+            var runnerUp = ranked.FindIndex(match => match.Key.CardId != ranked[0].Key.CardId);
+            var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
+            var agreement = CardSignature.DetailAgreement(query, model.DetailOf(ranked[0].Index));
+
+            // Under a shine two illustrations can match the colours nearly alike: where they barely differ, only the detail that
+            // the shine leaves tells them apart, and a name it does not bear out plainly is a guess between them.
+            if (glared && lead < ThinLead && runnerUp > 0)
+            {
+                if (agreement - CardSignature.DetailAgreement(query, model.DetailOf(ranked[runnerUp].Index)) < ToldApart) return null;
+                lead = Math.Max(lead, RunnerUpMargin);
+            }
+
+            // An outline made up by a card's proportions fits some other card now and then, and a shine taken off it lets
+            // more fit: it is given no relief for the shine.
+            var detail = DetailWeight * (agreement - DetailChance);
+            var relieved = byWay.UnglaredDetail.ContainsKey(keys[chosen]) && margins[chosen] < ProportionedMargin;
+            var sureness = relieved ? Sureness - ShineRelief : Sureness;
+            if (lead < RunnerUpMargin || ranked[0].Score - margins[chosen] + (LeadWeight * lead) + detail < sureness) return null;
+
+            return Named(ranked);
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using OpenCvSharp;
+using Pallion.Recognition;
+
+namespace Pallion.Scanner;
+
+// Reading the scanner's pictures in place, and cutting cards out of them.
+public static partial class CardVision
+{
+    /// <summary>A picture of one byte a pixel, read in place: asking the Mat for each pixel is a call into OpenCV.</summary>
+    private readonly unsafe struct Pixels(Mat picture)
+    {
+        private readonly byte* _data = (byte*)picture.DataPointer;
+        private readonly long _step = picture.Step();
+
+        public int Width { get; } = picture.Width;
+
+        public int Height { get; } = picture.Height;
+
+        public byte this[int y, int x] => _data[(y * _step) + x];
+    }
+
+    private static Mat RgbTopFirst(byte[] pixels, int side)
+    {
+        using var rgba = Mat.FromPixelData(side, side, MatType.CV_8UC4, pixels);
+        var rgb = new Mat();
+        Cv2.CvtColor(rgba, rgb, ColorConversionCodes.RGBA2RGB);
+        Cv2.Flip(rgb, rgb, FlipMode.X);
+        return rgb;
+    }
+
+    /// <summary>The average colour along the sides of a picture of three bytes a pixel.</summary>
+    internal static unsafe Scalar RimColour(Mat picture)
+    {
+        // Read in place: a mask of the whole picture costs far more than its rim. The sums are whole numbers, and scaled by
+        // the reciprocal of their count as OpenCV's masked mean scales them, to the same last bit.
+        int width = picture.Width, height = picture.Height;
+        var data = (byte*)picture.DataPointer;
+        var step = picture.Step();
+        var sums = new long[3];
+        void Add(int y, int x)
+        {
+            var pixel = data + (y * step) + (x * 3);
+            for (int channel = 0; channel < 3; channel++) sums[channel] += pixel[channel];
+        }
+
+        for (int x = 0; x < width; x++)
+        {
+            Add(0, x);
+            Add(height - 1, x);
+        }
+
+        for (int y = 1; y < height - 1; y++)
+        {
+            Add(y, 0);
+            Add(y, width - 1);
+        }
+
+        var scale = 1.0 / ((2 * width) + (2 * (height - 2)));
+        return new Scalar(sums[0] * scale, sums[1] * scale, sums[2] * scale, 0);
+    }
+
+    private static Mat GreyTopFirst(byte[] pixels, int width, int height)
+    {
+        using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
+        var grey = new Mat();
+        Cv2.CvtColor(rgba, grey, ColorConversionCodes.RGBA2GRAY);
+        Cv2.Flip(grey, grey, FlipMode.X);
+        return grey;
+    }
+
+    internal static Mat Straighten(Mat picture, Point2f[] upright)
+    {
+        var size = CardSignature.Upright;
+        Point2f[] target = [new(0, 0), new(size.Width, 0), new(size.Width, size.Height), new(0, size.Height)];
+        using var transform = Cv2.GetPerspectiveTransform(upright, target);
+        var card = new Mat();
+        Cv2.WarpPerspective(picture, card, transform, size, InterpolationFlags.Area, BorderTypes.Replicate);
+        return card;
+    }
+}

@@ -1,0 +1,91 @@
+using OpenCvSharp;
+using CvSize = OpenCvSharp.Size;
+using Rect = OpenCvSharp.Rect;
+
+namespace Pallion.Scanner;
+
+// Recall: the outlines of the latest detections, found again for the crops cut about them.
+public static partial class CardVision
+{
+    /// <summary>
+    /// The outlines of the latest detections, each with a thumbnail of the square that the scanner cuts about its box: a crop
+    /// that looks like one of them is that card, and its outline need not be sought again in fewer pixels.
+    /// </summary>
+    private static readonly Lock RecentLock = new();
+
+    private static CropOutline[] _recent = [];
+
+    /// <summary>Enough for the detections that the scanner's loop and its shutter can have in flight.</summary>
+    private const int Remembered = 64;
+
+    private const int ThumbnailSide = 16;
+
+    /// <summary>Mean difference in grey levels below which a crop is taken for a remembered one; neighbours differ far more.</summary>
+    private const double SameCrop = 8;
+
+    private static void Remember(List<CropOutline> outlines)
+    {
+        lock (RecentLock)
+        {
+            _recent = [.. outlines.Concat(_recent).Take(Remembered)];
+        }
+    }
+
+    /// <param name="grey">The whole picture, top row first.</param>
+    /// <param name="quad">The card's outline in the picture shrunk by <paramref name="scale"/>.</param>
+    private static CropOutline? OutlineInCrop(Mat grey, MyCroppedCoord crop, Point2f[][] quads, double scale)
+    {
+        // Cut as the scanner cuts: the square is moved inside the picture, then clipped.
+        var side = Math.Min(crop.width, Math.Min(grey.Width - crop.x, grey.Height - crop.y));
+        if (side < ThumbnailSide) return null;
+        var top = grey.Height - crop.y - side;
+        using var square = new Mat(grey, new Rect(crop.x, top, side, side));
+        return new CropOutline(Thumbnail(square), [.. quads.Select(quad => quad.Select(point => new Point2f(
+            (float)(((point.X / scale) - crop.x) / side), (float)(((point.Y / scale) - top) / side))).ToArray())]);
+    }
+
+    /// <summary>The remembered outline of a crop as the scanner cuts it, in fractions of its side, or null.</summary>
+    internal static Point2f[][]? Recalled(byte[] pixels, int side)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
+        return Recalled(rgb);
+    }
+
+    /// <summary>The remembered outline of a crop, in fractions of its side, or null.</summary>
+    /// <param name="rgb">The crop, top row first.</param>
+    private static Point2f[][]? Recalled(Mat rgb)
+    {
+        CropOutline[] recent;
+        lock (RecentLock)
+        {
+            recent = _recent;
+        }
+
+        if (recent.Length == 0) return null;
+        using var grey = new Mat();
+        Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
+        var thumbnail = Thumbnail(grey);
+        CropOutline? best = null;
+        var bestDifference = SameCrop;
+        foreach (var outline in recent)
+        {
+            double difference = 0;
+            for (int i = 0; i < thumbnail.Length; i++) difference += Math.Abs(thumbnail[i] - outline.Thumbnail[i]);
+            difference /= thumbnail.Length;
+            if (difference < bestDifference) (best, bestDifference) = (outline, difference);
+        }
+
+        return best?.Quads;
+    }
+
+    private static byte[] Thumbnail(Mat grey)
+    {
+        using var small = new Mat();
+        Cv2.Resize(grey, small, new CvSize(ThumbnailSide, ThumbnailSide), interpolation: InterpolationFlags.Area);
+        small.GetArray(out byte[] pixels);
+        return pixels;
+    }
+
+    /// <param name="Quads">The card's outline first, then others that may be its.</param>
+    private sealed record CropOutline(byte[] Thumbnail, Point2f[][] Quads);
+}

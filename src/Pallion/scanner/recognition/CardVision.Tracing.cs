@@ -1,0 +1,107 @@
+using OpenCvSharp;
+using Pallion.Recognition;
+using CvSize = OpenCvSharp.Size;
+using Rect = OpenCvSharp.Rect;
+
+namespace Pallion.Scanner;
+
+// Tracing: the outlines found in the edges about the finder's guess, and the one taken for the card.
+public static partial class CardVision
+{
+    /// <summary>
+    /// Where the card's outline is whole, the edges about the finder's guess trace it to the pixel: of the outlines found
+    /// there that overlap the guess well, the one most like a card's face, if it is like one.
+    /// </summary>
+    /// <param name="refined">Puts an outline on the card's edges, and tells how many of its sides lay on edges.</param>
+    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Traced(Mat grey, Point2f[] proposed, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined)
+    {
+        var bounds = Cv2.BoundingRect(proposed);
+        var margin = (int)(Math.Max(bounds.Width, bounds.Height) * 0.3) + 4;
+        var region = new Rect(bounds.X - margin, bounds.Y - margin, bounds.Width + (2 * margin), bounds.Height + (2 * margin)) & new Rect(0, 0, grey.Width, grey.Height);
+        if (region.Width < 16 || region.Height < 16) return null;
+        var area = Cv2.ContourArea(proposed);
+
+        // A large card's outline stands out whole at half the size, where a quarter of the pixels are looked at; the edges
+        // of the picture at its full size then place it.
+        var halved = Math.Sqrt(area / CardSignature.CardAspect) >= HalvedFrom;
+        using var view = new Mat(grey, region);
+        using var shrunk = new Mat();
+        if (halved) Cv2.Resize(view, shrunk, new CvSize(region.Width / 2, region.Height / 2), interpolation: InterpolationFlags.Area);
+        var part = halved ? shrunk : view;
+        var (sx, sy) = ((float)region.Width / part.Width, (float)region.Height / part.Height);
+        var regionArea = (double)region.Width * region.Height;
+        (Point2f[] Upright, string Label, double Likeness)? best = null;
+        var tried = new List<Point2f[]>();
+        var measured = new List<Point2f[]>();
+        var accepted = new List<(Point2f[] Quad, double Likeness)>();
+        var bestSides = 0;
+        foreach (var pass in Passes)
+        {
+            foreach (var found in Outlines(part, pass, minAreaFraction: 0.4 * area / regionArea, maxAreaFraction: Math.Min(1, 2.5 * area / regionArea)))
+            {
+                var quad = halved
+                    ? found.Select(point => new Point2f((((point.X + 0.5f) * sx) - 0.5f) + region.X, (((point.Y + 0.5f) * sy) - 0.5f) + region.Y)).ToArray()
+                    : found.Select(point => new Point2f(point.X + region.X, point.Y + region.Y)).ToArray();
+                if (tried.Any(other => Alike(other, quad, 1.5))) continue;
+                tried.Add(quad);
+                var shared = Cv2.IntersectConvexConvex(quad, proposed, out _);
+                if (shared / (area + Cv2.ContourArea(quad) - shared) < TracedCover) continue;
+                (quad, var sides) = refined(quad);
+
+                // Outlines that passes found apart often come to one on the card's edges: it is measured once.
+                if (measured.Any(other => Alike(other, quad, SameOutline))) continue;
+                measured.Add(quad);
+                var (upright, label) = BestWayUp(grey, quad, model.Layout, out var likeness);
+                if (likeness < model.Acceptance) continue;
+                accepted.Add((upright, likeness));
+
+                // Of outlines in one another, such as a card and its illustration's window, the largest is the card; but of
+                // two of nearly one size, such as a card and the card with a rim of the table, the one more like a face.
+                var larger = best is null || Cv2.ContourArea(quad) > Cv2.ContourArea(best.Value.Upright);
+                var (big, small) = larger ? (quad, best?.Upright) : (best!.Value.Upright, quad);
+                var near = small is null || Cv2.ContourArea(small) >= RimShare * Cv2.ContourArea(big);
+                if (best is null || (near ? likeness > best.Value.Likeness : larger)) (best, bestSides) = ((upright, label, likeness), sides);
+            }
+
+            // An outline on edges all round that plainly looks like a face is the card: other passes find it again.
+            if (best is { Likeness: >= SureLikeness } || (best is { Likeness: >= ConfirmedLikeness } && bestSides == 4)) break;
+        }
+
+        if (best is not { } chosen) return null;
+
+        // The face tells better than its layout which of the outlines is the card's: the next likeliest stand by.
+        var others = new List<Point2f[]>();
+        foreach (var (quad, _) in accepted.OrderByDescending(one => one.Likeness))
+        {
+            if (others.Count == OthersKept) break;
+            var within = AlikeShare * Math.Sqrt(Cv2.ContourArea(quad));
+            if (!Alike(quad, chosen.Upright, within) && !others.Any(other => Alike(other, quad, within))) others.Add(quad);
+        }
+
+        return (chosen.Upright, chosen.Label, chosen.Likeness, [.. others]);
+    }
+
+    /// <summary>Cards whose short side is this long, in pixels, are traced at half the size.</summary>
+    private const double HalvedFrom = 120;
+
+    /// <summary>Outlines put on the card's edges whose corners lie this close, in pixels, are one outline.</summary>
+    private const double SameOutline = 0.5;
+
+    /// <summary>Traced outlines kept besides the chosen one, for the classifier to weigh by the face.</summary>
+    private const int OthersKept = 1;
+
+    /// <summary>Outlines whose corners lie this close, of the card's size, are one outline for the classifier.</summary>
+    private const double AlikeShare = 0.03;
+
+    /// <summary>An illustration's window covers two thirds of its card; a rim of the table adds far less.</summary>
+    private const double RimShare = 0.78;
+
+    /// <summary>How much an outline must share with the finder's guess, of both together, to stand for it.</summary>
+    private const double TracedCover = 0.45;
+
+    /// <summary>An outline whose sides all lie on edges needs no other pass tried when it is this like a card's face.</summary>
+    private const double ConfirmedLikeness = 0.5;
+
+    /// <summary>An outline this like a card's face needs no other pass tried.</summary>
+    private const double SureLikeness = 0.6;
+}
