@@ -149,40 +149,40 @@ public sealed class DamagedFileTests
     [InlineData(Damage.Halved)]
     public void A_damaged_album_is_kept_aside_and_made_again(Damage damage)
     {
-        using var app = Device.ReturningUser().Run(() =>
-        {
-            (AppSettings.g_GameTitle, AppSettings.g_FirstCardCompleteFile) = (AppDefine.GameTitle.QuelmarZerithDuel, false);
-            SaveData.SaveAppSettings();
-        }).RestartAtTheTabs();
-        OpenAlbum(app);
-        var path = app.Get(() => CompFileFile.DatabasePath);
-        app.Quit();
+        using var app = AZerithPlayersAlbum(out var path);
         var spoiled = Spoil(path, damage);
 
         OpenAlbum(app.StartAtTheTabs()).Sees("AlbumRow");
         Assert.Equal(spoiled, File.ReadAllBytes($"{path}.bad1"));
         Assert.True(app.Get(() => CompFileCard.SelectByFileId(CompFileFile.Connect(), "en", "c000000001").Count > 0));
-
     }
 
     [Fact]
     public void An_album_that_cannot_be_opened_is_named_once_left_as_it_is_and_filled_for_the_run()
     {
-        using var app = Device.ReturningUser().Run(() =>
+        using var app = AZerithPlayersAlbum(out var path);
+        var isThere = Put(StandIn.LoopingLink, path);
+
+        OpenAlbum(app.StartAtTheTabs()).Sees(Path.GetFullPath(path)).Tap(IDS_SYS.OK).Sees("AlbumRow");
+        Assert.True(isThere());
+        Assert.Equal(1, TimesTold(app, path));
+    }
+
+    /// <summary>The album of a player of the second format, which has been filled once; the app has ended.</summary>
+    private static Device AZerithPlayersAlbum(out string path)
+    {
+        var app = Device.ReturningUser().Run(() =>
         {
             (AppSettings.g_GameTitle, AppSettings.g_FirstCardCompleteFile) = (AppDefine.GameTitle.QuelmarZerithDuel, false);
             SaveData.SaveAppSettings();
         }).RestartAtTheTabs();
         OpenAlbum(app);
-        var path = app.Get(() => CompFileFile.DatabasePath);
-        app.Quit();
-        var isThere = Put(StandIn.LoopingLink, path);
-
-        OpenAlbum(app.StartAtTheTabs()).Sees(Path.GetFullPath(path)).Tap(IDS_SYS.OK).Sees("AlbumRow");
-        Assert.True(isThere());
-        Assert.Single(app.LogLines, line => line.StartsWith("Info: The user is told", StringComparison.Ordinal)
-            && line.Contains(Path.GetFullPath(path), StringComparison.Ordinal));
+        path = app.Get(() => CompFileFile.DatabasePath);
+        return app.Quit();
     }
+
+    private static int TimesTold(Device app, string path) => app.LogLines.Count(line =>
+        line.StartsWith("Info: The user is told", StringComparison.Ordinal) && line.Contains(Path.GetFullPath(path), StringComparison.Ordinal));
 
     private static Device OpenAlbum(Device app) => app.Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE)
         .Until(() => AlbumListController.Instance?.AlbumListSearchResultAll is not null && !NowLoading.IsOpen());
@@ -256,9 +256,7 @@ public sealed class DamagedFileTests
         if (file == Combos) Acknowledge(Acknowledge(app.Tap("MyComboEntry")).Tap(IDS_SYS.CLOSE)).Tap("Footer/Deck");
         Acknowledge(app.Tap("SearchCardEntry")).Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results: 3");
         Assert.False(Acknowledge(app).Get(() => DamageReport.IsDue));
-        var tellings = app.LogLines.Count(line => line.StartsWith("Info: The user is told", StringComparison.Ordinal)
-            && line.Contains(Path.GetFullPath(path), StringComparison.Ordinal));
-        Assert.InRange(tellings, ReadOnTheWay.Contains(file) ? 1 : 0, 1);
+        Assert.InRange(TimesTold(app, path), ReadOnTheWay.Contains(file) ? 1 : 0, 1);
         Assert.True(isThere());
 
         // A page that reads the file tells of it over itself.
