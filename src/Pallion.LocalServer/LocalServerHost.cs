@@ -115,6 +115,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
     private async Task StartWebAsync()
     {
         var app = Build();
+        app.UseLocalCallers(Addresses);
         app.Use(ServeAsync);
         MapFeatures(app);
         await app.StartAsync();
@@ -134,6 +135,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             .UseSockets(sockets => sockets.CreateBoundListenSocket = _ => _listener);
         builder.Services
             .AddRoutingCore()
+            .AddLocalCallers()
             .Configure<HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout)
             .AddSingleton<IHostLifetime, GuestLifetime>()
             .AddSingleton(Options)

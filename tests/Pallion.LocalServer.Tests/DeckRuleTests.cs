@@ -64,7 +64,7 @@ public sealed class DeckRuleTests : IDisposable
         var huge = new string('x', (int)CommandDispatcher.MaxBodyBytes);
         using var request = new HttpRequestMessage(HttpMethod.Post, ServerAddresses.ApiPath + "myDeck/regist")
         {
-            Content = new StringContent("{\"params\":{\"name\":\"" + huge + "\"}}", Encoding.UTF8),
+            Content = new StringContent("{\"params\":{\"name\":\"" + huge + "\"}}", Encoding.UTF8, "application/json"),
         };
 
         // The client waits to hear whether to send the body at all.

@@ -30,7 +30,7 @@ public sealed class FrameTests : IDisposable
     [InlineData(Usage, """{"commandName":"x","params":{}}""", 401)]
     public async Task BadRequestsAreRefusedAndChangeNothing(string path, string body, int code)
     {
-        Assert.Equal(code, (await _server.Post(path, new StringContent(body))).Code);
+        Assert.Equal(code, (await _server.Post(path, Json(body))).Code);
         Assert.Equal(0, _server.Host.Get<Database>().Number("SELECT count(*) FROM account"));
     }
 
@@ -40,7 +40,7 @@ public sealed class FrameTests : IDisposable
         var body = Message($"\"nationCode\":\"US\",\"note\":\"{new string('é', 3 << 20)}\"");
         var over = Message($"\"note\":\"{new string('x', (int)CommandDispatcher.MaxBodyBytes)}\"");
 
-        Assert.Equal(200, (await _server.Post("cgid/assign", new StringContent(body))).Code);
+        Assert.Equal(200, (await _server.Post("cgid/assign", Json(body))).Code);
         Assert.Equal(200, (await _server.Post("cgid/assign", Unsized(body))).Code);
         Assert.Equal(400, (await _server.Post("cgid/assign", Unsized(over))).Code);
         Assert.Equal(2, _server.Host.Get<Database>().Number("SELECT count(*) FROM account"));
@@ -50,7 +50,7 @@ public sealed class FrameTests : IDisposable
         static StreamContent Unsized(string text)
         {
             var content = new StreamContent(new MemoryStream(System.Text.Encoding.UTF8.GetBytes(text)));
-            content.Headers.ContentLength = null;
+            (content.Headers.ContentLength, content.Headers.ContentType) = (null, new("application/json"));
             return content;
         }
     }
@@ -104,4 +104,6 @@ public sealed class FrameTests : IDisposable
         await Assert.ThrowsAnyAsync<Exception>(() => _server.Send("checkMaintenance"));
         Assert.Equal(200, (await _server.Send("checkMaintenance")).Code);
     }
+
+    private static StringContent Json(string body) => new(body, System.Text.Encoding.UTF8, "application/json");
 }

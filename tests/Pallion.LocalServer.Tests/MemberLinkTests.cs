@@ -26,6 +26,24 @@ public sealed class MemberLinkTests : IDisposable
         Assert.Equal(401, (await _server.Send("check/usage_status", first with { token = "" })).Code);
     }
 
+    /// <summary>A device that was never linked has no member token, and so passes only with none.</summary>
+    [Fact]
+    public async Task EachDevicePassesOnlyWithTheMemberTokenItWasGivenOrWithNoneIfItWasGivenNone()
+    {
+        var (device, member, other) = (await _server.NewUser(), await _server.NewMember(), await _server.NewMember(member: 1));
+        (TestUser Caller, int Code)[] cases =
+        [
+            (device, 200),
+            (device with { token = "guess" }, 401),
+            (device with { token = other.token }, 401),
+            (device with { token = device.btoken }, 401),
+            (member, 200),
+            (member with { token = "" }, 401),
+            (member with { token = other.token }, 401),
+        ];
+        foreach (var (caller, code) in cases) Assert.Equal((caller, code), (caller, (await _server.Send("check/usage_status", caller)).Code));
+    }
+
     [Fact]
     public async Task ACodeServesOnlyItsOwnCallerAndOnlyOnce()
     {

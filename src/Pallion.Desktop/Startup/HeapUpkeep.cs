@@ -1,3 +1,5 @@
+using Pallion.LocalServer;
+
 namespace Pallion.Desktop;
 
 /// <summary>

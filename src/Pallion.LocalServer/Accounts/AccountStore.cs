@@ -26,10 +26,13 @@ internal sealed class AccountStore(Database database) : IFeature
 
     public Account? Find(string id) => database.Find("SELECT * FROM account WHERE id = ?1", Read, id);
 
-    /// <summary>A device that was given a member token must send that too.</summary>
+    /// <summary>
+    /// A device that was given a member token must send that too, and one that was given none sends none: its empty token
+    /// matches only an empty one.
+    /// </summary>
     public Account? Authenticate(string id, string btoken, string ltoken) => database.Find(
-        "SELECT account.* FROM account JOIN account_token ON account_id = id WHERE id = ?1 AND btoken = ?2 AND ltoken IN ('', ?3)",
-        Read, id, Secrets.TokenDigest(btoken), Secrets.TokenDigest(ltoken));
+        "SELECT account.* FROM account JOIN account_token ON account_id = id WHERE id = ?1 AND btoken = ?2 AND ltoken = ?3",
+        Read, id, Secrets.TokenDigest(btoken), ltoken == "" ? "" : Secrets.TokenDigest(ltoken));
 
     /// <summary>For a request that carries one token: a device's member token or, if it was given none, its basic one.</summary>
     public bool HasToken(string id, string token) => token != "" && database.Number(

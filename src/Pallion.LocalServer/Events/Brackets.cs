@@ -83,6 +83,14 @@ internal sealed class Bracket
             yield return new Pairing(round, 0, away, null, "NO_MATCH_BY_ABSENCE", []);
         }
 
+        // Where late players are seated at once, an odd seat's bye goes to an invented player, so that a player who just came plays.
+        Side? waiting = null;
+        if (_tournament.LateEntry && active.Count % 2 == 1 && active.FindLastIndex(side => side.Entry is null) is >= 0 and var last)
+        {
+            waiting = active[last];
+            active.RemoveAt(last);
+        }
+
         var number = 0;
         while (active.Count > 0)
         {
@@ -97,6 +105,8 @@ internal sealed class Bracket
             number++;
             yield return Decide(round, number, first, second);
         }
+
+        if (waiting is not null) yield return Decide(round, number + 1, waiting, null);
     }
 
     private Pairing Decide(int round, int table, Side first, Side? second)

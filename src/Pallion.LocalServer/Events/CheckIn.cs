@@ -7,9 +7,6 @@ namespace Pallion.LocalServer.Events;
 internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance attendance, MemberLinks links, TermsService terms)
     : IFeature
 {
-    /// <summary>How far from the venue a position still counts as there, in metres.</summary>
-    private const double Reach = 1000;
-
     public void Map(Routes routes)
     {
         routes.Command("tournament/validate/required/deck", call =>
@@ -35,8 +32,13 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
         var tournament = organiser.Find(call.Text("tournamentNo"));
         var life = organiser.LifeOf(tournament);
         var entry = attendance.EntryOf(call.Account, life);
-        if (life.Cancelled || life.Finished) throw Refusal(EventCodes.Generic, "The tournament is over.");
         if (entry?.IsCheckedIn == true) return Entered(tournament, entry, ResultCode.Ok);
+        if (Refusals.OfArea(tournament, call.Account, call.Language) is { } elsewhere)
+        {
+            throw Refusal(EventCodes.Generic, "The tournament is held in another area.", elsewhere);
+        }
+
+        if (Refusals.OfClosed(life) is { } closed) throw Refusal(EventCodes.Generic, "The tournament is over.", closed);
         if (!tournament.SelfEntry || tournament.AdminOff) throw Refusal(EventCodes.NotOpen, "Players check in at the counter.");
 
         var isMember = links.MemberOf(call.Account) is not null;
@@ -56,7 +58,8 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
 
         if (!life.CheckInOpen)
         {
-            throw life.IsLate ? Refusal(EventCodes.Late, "Check-in has closed.") : Refusal(EventCodes.NotOpen, "Check-in has not begun.");
+            throw life.IsLate ? Refusal(EventCodes.Late, "Check-in has closed.")
+                : Refusal(EventCodes.NotOpen, "Check-in has not begun.", Refusals.OfHours(life));
         }
 
         if (tournament.GpsCheck) CheckPosition(call, tournament);
@@ -68,12 +71,17 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
         }
 
         var now = organiser.Now;
+
+        // A late player plays from the round under way; the rounds before it count as missed.
+        var late = tournament.LateEntry && life.Paired > 0;
         var checkedIn = (entry ?? Entry.New(call.Account.Id, tournament.No, "NONE")) with
         {
             Status = "ENTRY",
             Seat = Entries.SeatOf(tournament, call.Account.Id),
             EntryTime = EventWire.Time(now),
             Leaving = 1,
+            LeftAfter = late ? 0 : -1,
+            ReturnedAt = late ? life.Paired - 1 : -1,
             Deck = entry?.Deck is { } deck ? deck with { IsLocked = true } : null,
             Waitlisted = false,
         };
@@ -96,22 +104,17 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
 
     private static void CheckPosition(Call call, Tournament tournament)
     {
-        if (Degrees(call, "latitude") is not { } latitude || Degrees(call, "longitude") is not { } longitude)
+        if (Refusals.Degrees(call, "latitude") is not { } latitude || Refusals.Degrees(call, "longitude") is not { } longitude)
         {
             throw Refusal(EventCodes.PositionNeeded, "The tournament checks the position.");
         }
 
         // The same code as a missing position: the app tells the two apart by whether it sent one.
-        if (Earth.Metres(latitude, longitude, tournament.Latitude, tournament.Longitude) > Reach)
+        if (Earth.Metres(latitude, longitude, tournament.Latitude, tournament.Longitude) > Refusals.Reach)
         {
             throw Refusal(EventCodes.PositionNeeded, "The player is not at the venue.");
         }
     }
-
-    /// <summary>The app writes the degrees in its culture's format, which may have a decimal comma.</summary>
-    private static double? Degrees(Call call, string key) =>
-        call.Has(key) && double.TryParse(call.Written(key).Replace(',', '.'), NumberStyles.Float,
-            CultureInfo.InvariantCulture, out var degrees) ? degrees : null;
 
     private void Leave(Call call)
     {

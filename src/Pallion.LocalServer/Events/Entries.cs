@@ -104,18 +104,22 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
                 Deck = deck,
                 Present = plan.Present,
                 TeamName = tournament.IsTeam ? "Team Lantern" : "",
-                Team = tournament.IsTeam ? [account.Id, .. SamplePlayer.All.Take(tournament.TeamSize - 1).Select(player => player.Id)] : [],
+                Team = tournament.IsTeam ? [account.Id, .. CompanionsIn(tournament.Store.Nation).Take(tournament.TeamSize - 1).Select(player => player.Id)] : [],
             });
         }
 
         // Two companions, who are on the team above, two requests to answer and one of the player's own.
         if (isReturning) return;
         var since = EventWire.Time(organiser.Now.AddDays(-40));
-        foreach (var (player, state) in SamplePlayer.All.Zip([Companion, Companion, Waiting, Applying, Waiting]))
+        foreach (var (player, state) in CompanionsIn(NationOf(account)).Zip([Companion, Companion, Waiting, Applying, Waiting]))
         {
             Relate(database, account.Id, player.Id, state, since);
         }
     }
+
+    /// <summary>The sample players of a nation, who befriend and team up with its players, named in its way.</summary>
+    public static IEnumerable<SamplePlayer> CompanionsIn(string nation) =>
+        SamplePlayer.All.Where(player => !player.IsOfficial && player.NationCode == nation);
 
     /// <summary>
     /// The share of a showcase tournament that a player plays in: the first that holds no tournament of theirs at the same

@@ -42,7 +42,7 @@ internal sealed class Organiser(ServerOptions options, Scenario scenario, TimePr
             }
 
             static DateTime Moment(long ticks) => new(ticks, DateTimeKind.Utc);
-            var world = SampleWorld.Build(options.Seed, calendar, scenario.CrowdedWorld, showcase, scenario.ShowcaseAtAnyHour);
+            var world = SampleWorld.Build(options.Seed, calendar, scenario.CrowdedWorld, showcase, scenario.ShowcaseAtAnyHour, () => Now);
             Volatile.Write(ref _world, world);
             return world;
         }

@@ -5,30 +5,40 @@ namespace Pallion.LocalServer.Events;
 /// <summary>
 /// The codes that the organiser prints at the venue. A code's number reads "E", two digits, "-" and the rest; its digits
 /// without the "E" and the "-" are the tournament's number padded with zeros, so "E00-100042" names tournament 100042.
+/// A café league's code stands for the session that takes check-ins now. A refusal says why in <c>refusal</c>, as the
+/// check-in itself does (<see cref="Refusals"/>).
 /// </summary>
 internal sealed class TournamentCodes(Organiser organiser, Attendance attendance) : IFeature
 {
     public void Map(Routes routes) => routes.Command("tournament/barcode/validate", call =>
     {
-        var tournament = NumberOf(call.Text("tournamentNo")) is { } no ? organiser.World.Find(no) : null;
-        if (tournament is null) return Answer("OtherError");
+        var tournament = NumberOf(call.Text("tournamentNo")) is { } no ? organiser.World.FindForCode(no, organiser.Now) : null;
+        if (tournament is null) return Answer(call, "OtherError", null, Refusals.Why(Refusals.Unknown));
         var life = organiser.LifeOf(tournament);
         var entry = attendance.EntryOf(call.Account, life);
         var isListed = entry?.Status is "RESERVED" or "SELECTED" or "TEAM_SELECTED";
-        var code = life.Cancelled || life.Finished || !tournament.SelfEntry ? "OtherError"
-            : (tournament.ReserveOnly || tournament.Lottery is not null) && !isListed ? "OnlyReserverError"
-            : !life.CheckInOpen && entry?.IsCheckedIn != true ? "OutsideHoursError"
-            : "Success";
-        return Answer(code, tournament, call.Language);
+        var checkedIn = entry?.IsCheckedIn == true;
+        var (code, why) = Refusals.OfArea(tournament, call.Account, call.Language) is { } elsewhere ? ("OtherError", elsewhere)
+            : Refusals.OfClosed(life) is { } closed ? ("OtherError", closed)
+            : !tournament.SelfEntry || tournament.AdminOff ? ("OtherError", Refusals.Why(Refusals.AtCounter))
+            : (tournament.ReserveOnly || tournament.Lottery is not null) && !isListed ? ("OnlyReserverError", null)
+            : !life.CheckInOpen && !checkedIn ? ("OutsideHoursError", Refusals.OfHours(life))
+            : tournament.GpsCheck && !checkedIn && Refusals.IsAway(call, tournament) ? ("OutOfRangeError", Refusals.Why(Refusals.NotAtVenue))
+            : ("Success", null);
+        return Answer(call, code, tournament, why);
     });
 
-    private static object Answer(string resultCode, Tournament? tournament = null, string language = "en") => new
+    private static Dictionary<string, object?> Answer(Call call, string resultCode, Tournament? tournament, Dictionary<string, object?>? why)
     {
-        resultCode,
-        tournamentNo = tournament?.No ?? "",
-        tournamentName = tournament?.Name.In(language) ?? "",
-        userSelfEntryGpsCheck = tournament?.GpsCheck ?? false,
-    };
+        var answer = new Dictionary<string, object?>(why ?? [])
+        {
+            ["resultCode"] = resultCode,
+            ["tournamentNo"] = tournament?.No ?? "",
+            ["tournamentName"] = tournament?.Name.In(call.Language) ?? "",
+            ["userSelfEntryGpsCheck"] = tournament?.GpsCheck ?? false,
+        };
+        return answer;
+    }
 
     /// <summary>The tournament's own number, or null when the text is no code number.</summary>
     public static string? NumberOf(string? codeNumber)

@@ -1,5 +1,3 @@
-using Pallion.Desktop;
-
 namespace Pallion.LocalServer;
 
 /// <summary>

@@ -65,7 +65,9 @@ internal sealed class CustomRankings(Organiser organiser, Tables tables, Profile
         var board = Boards.FirstOrDefault(item => item.Id == id) ?? throw CommandException.BadRequest("There is no such ranking.");
         var dice = new Dice(id, Stable.Hash(call.Account.Id));
         var own = dice.Roll(3, board.Rows - 2);
-        var players = dice.Shuffle(organiser.World.Players).Take(board.Rows).ToList();
+        // The players of the caller's own nation, named in its way.
+        var nation = Entries.NationOf(call.Account);
+        var players = dice.Shuffle(organiser.World.PlayersOf(nation)).Take(board.Rows).ToList();
         var rows = players.Select((player, index) => index == own - 1
             ? Row(board, call, index + 1, call.Account.Id, tables.NameOf(call.Account.Id), OwnIcon(call), linked: true)
             : Row(board, call, index + 1, player.Id, player.Name, player.IconCardId, linked: false)).ToList();
@@ -73,7 +75,8 @@ internal sealed class CustomRankings(Organiser organiser, Tables tables, Profile
         // A ranking that shows its first places lists those without a place after them.
         if (board.DisplayRank != Unlimited)
         {
-            rows.Add(Row(board, call, 0, SamplePlayer.All[0].Id, SamplePlayer.All[0].Name, 1002, linked: true));
+            var known = Entries.CompanionsIn(nation).First();
+            rows.Add(Row(board, call, 0, known.Id, known.Name, 1001 + known.Number, linked: true));
         }
 
         return new { rankingCustomId = id, myRanking = Row(board, call, own, call.Account.Id, tables.NameOf(call.Account.Id), OwnIcon(call), linked: true), rankingList = rows };

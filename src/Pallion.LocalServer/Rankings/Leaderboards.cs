@@ -75,7 +75,7 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
         var fiscalYear = int.TryParse(call.Text("fiscalYear", ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out var read) ? read : year;
         var group = call.Text("rankingGroupCode", "");
         return new Period(group.Length > 0 ? group : call.IsZerith ? "ZD-OPEN" : "QM-OPEN", fiscalYear, call.Int("quarter", quarter),
-            call.Text("targetNationCode", "JP") == "US" ? "US" : "JP");
+            call.Text("targetNationCode", Entries.NationOf(call.Account)) == "US" ? "US" : "JP");
     }
 
     private object Leaderboard(Call call)
@@ -92,43 +92,71 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
 
     private object OwnRow(Call call, Period period) => OwnPlace(call.Account, period) is not { } place
         ? Row("-", call.Account.Id, tables.NameOf(call.Account.Id), "-", linked: true, icon: OwnIcon(call))
-        : Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true, icon: OwnIcon(call));
+        : Row($"{place.Rank}", call.Account.Id, tables.NameOf(call.Account.Id), $"{place.Points}", linked: true, icon: OwnIcon(call));
 
     /// <summary>The caller is shown with the card they chose for their profile in the format they rank in.</summary>
     private int OwnIcon(Call call) => profiles.IconOf(call.Account.Id, call.IsZerith ? "2" : "1");
 
     /// <summary>
-    /// A caller who plays in the showcase stands within the first hundred, a little lower in each quarter, unless the scenario
-    /// gives their place or none; one who has played nowhere has no place.
+    /// The caller's place and points: the points are those that their battle record gives the board's tournaments of the period,
+    /// and the place is where those points stand among the others'; a caller without points has none. The scenario may give
+    /// the place instead.
     /// </summary>
-    private int? OwnPlace(Account account, Period period)
+    private (int Rank, int Points)? OwnPlace(Account account, Period period)
     {
         var accountId = account.Id;
         if (period.IsNone) return null;
         if (scenario.Standings.GetValueOrDefault(accountId) is { } standing)
         {
-            return int.TryParse(standing.Rank, NumberStyles.None, CultureInfo.InvariantCulture, out var given) && given > 0 ? given : null;
+            return int.TryParse(standing.Rank, NumberStyles.None, CultureInfo.InvariantCulture, out var given) && given > 0
+                ? (given, PointsAt(given, period))
+                : null;
         }
 
-        return entries.ShowcaseShareOf(account) == 0 ? null : new Dice(Stable.Hash(accountId + period.Group), period.Year, period.Quarter).Roll(12, 90);
+        var points = EarnedBy(accountId, period);
+        if (points <= 0) return null;
+        var rank = 1;
+        while (rank < Places && PointsAt(rank, period) > points) rank++;
+        return (rank, points);
     }
 
+    /// <summary>What the player's finished tournaments of the board's format and nation in the period gave them.</summary>
+    private int EarnedBy(string accountId, Period period)
+    {
+        var (title, counts) = period.Group switch { "ZD-OPEN" => (2, true), "QM-OPEN" => (1, true), _ => (1, false) };
+        if (!counts) return 0;
+        return entries.OfPlayer(accountId)
+            .Select(entry => (Entry: entry, Tournament: organiser.World.Find(entry.TournamentNo)))
+            .Where(pair => pair.Tournament is { } tournament && tournament.Title == title && tournament.Store.Nation == period.Nation
+                && InPeriod(tournament.Store.Area.ToLocal(tournament.Start), period))
+            .Sum(pair =>
+            {
+                var life = organiser.LifeOf(pair.Tournament!);
+                return life.Finished ? tables.Of(pair.Tournament!).StandingOf(TournamentDetails.SideKey(Attendance.Current(pair.Entry, life)))?.Points ?? 0 : 0;
+            });
+    }
+
+    private static bool InPeriod(DateTime local, Period period) =>
+        FiscalQuarter(local) is var (year, quarter) && year == period.Year && (period.Quarter == 0 || quarter == period.Quarter);
+
+    /// <summary>The points of a place: about what a regular player wins in the period, fewer further down.</summary>
     private static int PointsAt(int place, Period period) =>
-        (Math.Max(Places - place + 1, 1) * (period.Quarter == 0 ? 12 : 3)) + (Places / place);
+        Math.Max(1, (period.Quarter == 0 ? 1000 : 250) * (Places - place + 1) / Places);
 
     private const int Podium = 3;
 
     private List<object> Board(Call call, Period period)
     {
         var followed = creators.FollowedBy(call.Account.Id);
-        var own = OwnPlace(call.Account, period) ?? 0;
+        var mine = OwnPlace(call.Account, period);
+        var own = mine?.Rank ?? 0;
         var others = Players(period).GetEnumerator();
         var rows = new List<object>(Places);
         for (var place = 1; place <= Places; place++)
         {
             if (place == own)
             {
-                rows.Add(Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{PointsAt(place, period)}", linked: true, icon: OwnIcon(call)));
+                rows.Add(Row($"{place}", call.Account.Id, tables.NameOf(call.Account.Id), $"{mine!.Value.Points}", linked: true, icon: OwnIcon(call)));
                 continue;
             }
 
@@ -143,15 +171,18 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
         return rows;
     }
 
-    /// <summary>The sample players, who have profiles, among the invented ones, who have none; a few have no nickname.</summary>
+    /// <summary>
+    /// The sample players, who have profiles, among the invented ones, who have none, all of the board's nation and named in its
+    /// way; a few have no nickname.
+    /// </summary>
     private IEnumerable<(string Id, string Name, int Icon, bool Linked, bool Deleted)> Players(Period period)
     {
         var dice = new Dice(Stable.Hash(period.Group + period.Nation), period.Year, period.Quarter);
-        var known = SamplePlayer.All.Where(player => !player.IsOfficial)
+        var known = SamplePlayer.All.Where(player => !player.IsOfficial && player.NationCode == period.Nation)
             .Select(player => (player.Id, player.Name, 1001 + player.Number, true, false))
-            .Concat(ProfileSample.All.Select(sample => (sample.Id, sample.Name, 1040 + sample.Number,
+            .Concat(ProfileSample.All.Where(_ => period.Nation == "US").Select(sample => (sample.Id, sample.Name, 1040 + sample.Number,
                 sample.Is != ProfileSample.Kind.Unlinked, sample.Is == ProfileSample.Kind.Deleted)));
-        var invented = organiser.World.Players.Select(player => (player.Id, player.Name, player.IconCardId, false, false));
+        var invented = organiser.World.PlayersOf(period.Nation).Select(player => (player.Id, player.Name, player.IconCardId, false, false));
         var all = dice.Shuffle(known.Concat(invented)).ToList();
         for (var round = 0; ; round++)
         {

@@ -29,10 +29,11 @@ internal sealed class MapQuery
         Zoom = Text("zoom") is { Length: > 0 } zoom ? ReadNumber("zoom", zoom) : null;
         Range = Text("range") is { Length: > 0 } range ? ReadInt("range", range) : 0;
 
-        // No nation chosen means every nation, which only the map asks for.
+        // The map searches the event nation as the list does, so that the same conditions find the same stores; an address
+        // without one leaves the nation to the nation list.
         Conditions = new Dictionary<string, object?>
         {
-            ["targetNationCode"] = "",
+            ["targetNationCode"] = Text("trg"),
             ["nationCodeList"] = Texts("nations"),
             ["stateCodeList"] = Texts("states"),
             ["typeRank"] = Texts("rankList"),

@@ -98,6 +98,9 @@ internal sealed class StoreMapPage(StoreSearch search, ServerAddresses addresses
             area = store.Nation + store.Area.State,
             kind = store.TypeRank switch { 21 => "flagship", 12 or 11 => "partner", _ => "shop" },
             next = next is null ? null : new DateTimeOffset(next.Start, TimeSpan.Zero).ToUnixTimeMilliseconds() as long?,
+            // The venue's offset at the start, so that the card says the venue's time beside the device's where they differ.
+            nextVenueHours = next is not null && TimeZoneInfo.TryFindSystemTimeZoneById(store.Area.ZoneId, out var zone)
+                ? zone.GetUtcOffset(DateTime.SpecifyKind(next.Start, DateTimeKind.Utc)).TotalHours as double? : null,
         };
     }
 
@@ -138,6 +141,7 @@ internal sealed class StoreMapPage(StoreSearch search, ServerAddresses addresses
             ["shop"] = new("Store", "店舗"),
             ["next"] = new("Next tournament", "次回大会"),
             ["none"] = new("None planned", "予定なし"),
+            ["venueTime"] = new("({0} venue time)", "（会場時間 {0}）"),
             ["hours"] = new("Hours", "営業時間"),
             ["open"] = new("See the store", "店舗を見る"),
             ["empty"] = new("No store here meets the conditions.", "条件に合う店舗はこの辺りにありません。"),

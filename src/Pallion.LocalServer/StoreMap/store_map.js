@@ -292,8 +292,8 @@
   }
 
   const pad = n => String(n).padStart(2, '0');
-  function localTime(ms) {
-    const t = new Date(ms + MAP.offsetHours * 3600000);
+  function localTime(ms, offsetHours = MAP.offsetHours) {
+    const t = new Date(ms + offsetHours * 3600000);
     const hours = t.getUTCHours(), am = hours < 12;
     const parts = {
       yyyy: t.getUTCFullYear(), MM: pad(t.getUTCMonth() + 1), M: t.getUTCMonth() + 1, dd: pad(t.getUTCDate()), d: t.getUTCDate(),
@@ -301,6 +301,25 @@
       tt: MAP.dottedHours ? (am ? 'A.M.' : 'P.M.') : (am ? 'AM' : 'PM'),
     };
     return MAP.dateFormat.replace(/yyyy|MM|M|dd|d|HH|H|hh|h|mm|tt/g, token => parts[token]);
+  }
+
+  // The next tournament on the device's clock, and on the venue's beside it where the two differ.
+  function nextTime(store) {
+    const here = localTime(store.next);
+    return store.nextVenueHours == null || store.nextVenueHours === MAP.offsetHours
+      ? here : here + ' ' + T.venueTime.replace('{0}', localTime(store.next, store.nextVenueHours));
+  }
+
+  // The hours, which the server writes on the 24-hour clock, as the device writes a time of day where its clock has 12 hours.
+  const timeFormat = (MAP.dateFormat.match(/[Hh]{1,2}.*?mm(.*tt)?/) || ['HH:mm'])[0];
+  function hoursOnTheClock(text) {
+    if (!timeFormat.includes('h')) return text;
+    return text.replace(/(^|[^\d:])(\d{1,2}):([0-5]\d)(?![\d:])/g, (all, before, h, m) => {
+      const hours = Number(h) % 24, am = hours < 12;
+      const parts = { HH: pad(hours), H: hours, hh: pad(hours % 12 || 12), h: hours % 12 || 12, mm: m,
+        tt: MAP.dottedHours ? (am ? 'A.M.' : 'P.M.') : (am ? 'AM' : 'PM') };
+      return Number(h) > 24 ? all : before + timeFormat.replace(/HH|H|hh|h|mm|tt/g, token => parts[token]);
+    });
   }
 
   function line(text) { const div = document.createElement('div'); div.className = 'line'; div.textContent = text; return div; }
@@ -315,8 +334,8 @@
       name.className = 'name'; name.textContent = store.name;
       const open = document.createElement('div');
       open.className = 'open'; open.textContent = T.open + ' ›';
-      card.replaceChildren(kind, name, line(store.address), line(T.hours + ': ' + store.hours),
-        line(T.next + ': ' + (store.next ? localTime(store.next) : T.none)), open);
+      card.replaceChildren(kind, name, line(store.address), line(T.hours + ': ' + hoursOnTheClock(store.hours)),
+        line(T.next + ': ' + (store.next ? nextTime(store) : T.none)), open);
     }
     draw();
   }

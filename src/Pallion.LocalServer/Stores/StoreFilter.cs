@@ -83,7 +83,7 @@ internal sealed class StoreFilter
             : (Math.Round(kilometres, 1).ToString("0.0", CultureInfo.InvariantCulture), "km")
         : (Math.Round(kilometres / KilometresPerMile, 1).ToString("0.0", CultureInfo.InvariantCulture), "mile");
 
-    /// <summary>An empty target nation, which only the map asks for, leaves the nation to the nation list.</summary>
+    /// <summary>An empty target nation leaves the nation to the nation list.</summary>
     public bool Matches(Store store, IEnumerable<Tournament> tournaments) =>
         (_nation == "" || store.Nation == _nation)
         && (_nations.Count == 0 || _nations.Contains(store.Nation))

@@ -20,8 +20,20 @@ internal sealed class StoreSearch(
 
     private static readonly Words EventMaster = new("Event master on staff", "イベントマスター在籍");
 
-    private readonly Lazy<ILookup<string, Tournament>> _byStore =
-        new(() => organiser.World.Tournaments.OrderBy(tournament => tournament.Start).ToLookup(tournament => tournament.Store.Code));
+    private (IReadOnlyList<Tournament>? Of, ILookup<string, Tournament> Lookup) _byStore;
+
+    /// <summary>The tournaments by store, by date; made again when the café leagues' sessions move on.</summary>
+    private ILookup<string, Tournament> ByStore
+    {
+        get
+        {
+            var (tournaments, known) = (organiser.World.Tournaments, _byStore);
+            if (ReferenceEquals(known.Of, tournaments)) return known.Lookup;
+            var lookup = tournaments.OrderBy(tournament => tournament.Start).ToLookup(tournament => tournament.Store.Code);
+            _byStore = (tournaments, lookup);
+            return lookup;
+        }
+    }
 
     public void Map(Routes routes)
     {
@@ -69,13 +81,13 @@ internal sealed class StoreSearch(
     /// <summary>The stores that meet the conditions, the nearest to the centre first, else by code.</summary>
     internal List<Store> Find(StoreFilter filter)
     {
-        var found = organiser.World.Stores.Where(store => filter.Matches(store, _byStore.Value[store.Code]));
+        var found = organiser.World.Stores.Where(store => filter.Matches(store, ByStore[store.Code]));
         return [.. filter.Centre == (0, 0) ? found.OrderBy(store => store.Code, StringComparer.Ordinal) : found.OrderBy(filter.FromCentre)];
     }
 
     /// <summary>The store's next tournament of the formats in use that is not cancelled.</summary>
     internal Tournament? NextTournament(Store store, List<int> titles) =>
-        _byStore.Value[store.Code].FirstOrDefault(tournament => tournament.Start >= organiser.Now
+        ByStore[store.Code].FirstOrDefault(tournament => tournament.Start >= organiser.Now
             && (titles.Count == 0 || titles.Contains(tournament.Title)) && !organiser.LifeOf(tournament).Cancelled);
 
     private Dictionary<string, object> Row(Store store, StoreFilter filter, List<int> titles, string language)
@@ -83,6 +95,7 @@ internal sealed class StoreSearch(
         var row = Describe(store, language);
         var next = NextTournament(store, titles);
         row["nextTournamentDate"] = next is null ? "" : EventWire.Time(next.Start);
+        row["venueTimeZone"] = store.Area.ZoneId;
         if (filter.HasPosition)
         {
             var (distance, unit) = StoreFilter.DistanceText(
@@ -106,7 +119,7 @@ internal sealed class StoreSearch(
         var titles = call.Ints("targetTitle");
         var row = Describe(store, language);
         var from = organiser.Now.AddDays(-7);
-        var tournaments = _byStore.Value[store.Code].Where(tournament => tournament.Start >= from
+        var tournaments = ByStore[store.Code].Where(tournament => tournament.Start >= from
             && (titles.Count == 0 || titles.Contains(tournament.Title))).Take(50).Select(tournament => Tournament(tournament, call)).ToList();
         row["nationName"] = store.Nation == "JP" ? "Japan" : "United States";
         row["normalShop"] = store.TypeRank == EventMasterRank;
@@ -170,15 +183,12 @@ internal sealed class StoreSearch(
             : address.EndsWith($", {store.Area.State}", StringComparison.Ordinal) ? address[..^(store.Area.State.Length + 2)]
             : address.EndsWith($", {region}", StringComparison.Ordinal) ? address[..^(region.Length + 2)]
             : address;
-        var postal = Stable.Hash(store.Code) % 90000;
         return new Dictionary<string, object>
         {
             ["storeCode"] = store.Code,
             ["nationCode"] = store.Nation,
             ["storeName"] = store.Name.In(language),
-            ["postalCode"] = store.Nation == "JP"
-                ? string.Create(CultureInfo.InvariantCulture, $"{100 + (postal / 10000):000}-{postal % 10000:0000}")
-                : string.Create(CultureInfo.InvariantCulture, $"{10000 + postal:00000}"),
+            ["postalCode"] = store.Area.PostalCode(Stable.Hash(store.Code)),
             ["state"] = store.Nation == "JP" ? region : store.Area.State,
             ["address1"] = street,
             ["address2"] = "",

@@ -1,10 +1,13 @@
 namespace Pallion.LocalServer.World;
 
 /// <summary>When a store is open, in the venue's clock: its hours by the day of the week, and the day it stays closed.</summary>
-internal sealed record OpeningHours(Words Text, TimeSpan Opens, TimeSpan Closes, TimeSpan WeekendOpens, DayOfWeek? ClosedOn)
+internal sealed record OpeningHours(string Key, Words Text, TimeSpan Opens, TimeSpan Closes, TimeSpan WeekendOpens, DayOfWeek? ClosedOn)
 {
     /// <summary>The key of the long hours of a flagship store.</summary>
     public const string Long = "6";
+
+    /// <summary>The key of a game café that never closes.</summary>
+    public const string AllDay = "7";
 
     public string En => Text.En;
 
@@ -13,12 +16,13 @@ internal sealed record OpeningHours(Words Text, TimeSpan Opens, TimeSpan Closes,
     /// <summary>The hours of the line of that key in the world's table of opening hours, which says them in words.</summary>
     public static OpeningHours Of(string key, Words text) => key switch
     {
-        "1" => new(text, Hours(11), Hours(21), Hours(11), null),
-        "2" => new(text, Hours(13), Hours(22), Hours(10), null),
-        "3" => new(text, Hours(12), Hours(20), Hours(12), DayOfWeek.Tuesday),
-        "4" => new(text, Hours(10), Hours(19), Hours(10), DayOfWeek.Wednesday),
-        Long => new(text, Hours(10), Hours(22), Hours(10), null),
-        _ => new(text, Hours(14), Hours(23), Hours(14), null),
+        "1" => new(key, text, Hours(11), Hours(21), Hours(11), null),
+        "2" => new(key, text, Hours(13), Hours(22), Hours(10), null),
+        "3" => new(key, text, Hours(12), Hours(20), Hours(12), DayOfWeek.Tuesday),
+        "4" => new(key, text, Hours(10), Hours(19), Hours(10), DayOfWeek.Wednesday),
+        Long => new(key, text, Hours(10), Hours(22), Hours(10), null),
+        AllDay => new(key, text, Hours(0), Hours(24), Hours(0), null),
+        _ => new(key, text, Hours(14), Hours(23), Hours(14), null),
     };
 
     public string In(string language) => Text.In(language);

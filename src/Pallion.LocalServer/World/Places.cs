@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pallion.LocalServer.World;
 
 /// <summary>A part of a nation with stores in it, around a centre, on the local time of its zone; the offset is its standard one.</summary>
@@ -46,6 +48,30 @@ internal sealed record Area(string Nation, string State, double Latitude, double
         return DateTime.SpecifyKind(unspecified - Zone.GetUtcOffset(unspecified), DateTimeKind.Utc);
     }
 
+    /// <summary>A postal code of the area, picked by the number: a ZIP code of the state, or a Japanese code of the prefecture.</summary>
+    public string PostalCode(int number)
+    {
+        var (from, to) = State switch
+        {
+            "CA" => (90000, 96199),
+            "NY" => (10000, 14999),
+            "TX" => (75000, 79999),
+            "WA" => (98000, 99499),
+            "IL" => (60000, 62999),
+            "FL" => (32000, 34999),
+            "13" => (1000000, 2089999),
+            "27" => (5300000, 5999999),
+            "23" => (4400000, 4989999),
+            "40" => (8000000, 8399999),
+            "01" => (400000, 999999),
+            _ => (9800000, 9899999),
+        };
+        var code = from + (int)((uint)number % (uint)(to - from + 1));
+        return Nation == "JP"
+            ? string.Create(CultureInfo.InvariantCulture, $"{code / 10000:000}-{code % 10000:0000}")
+            : string.Create(CultureInfo.InvariantCulture, $"{code:00000}");
+    }
+
     public Words Name => Nation == "JP"
         ? Words.Table("prefecture").First(row => row.Key == State).Words
         : new Words(Countries.UsStateName(State), Countries.UsStateName(State));
@@ -62,7 +88,8 @@ internal sealed record Store(
 }
 
 /// <summary>A player whom the world invents: they reserve, check in and play, but nobody signs in as them.</summary>
-internal sealed record Player(string Id, string Name, int IconCardId);
+/// <param name="Nation">Where they play, whose way their name follows.</param>
+internal sealed record Player(string Id, string Name, int IconCardId, string Nation);
 
 /// <summary>A series of tournaments of one format.</summary>
 /// <param name="DisplayNo">The organiser's order, which the app compares as text.</param>

@@ -8,32 +8,40 @@ namespace Pallion.LocalServer.World;
 /// </summary>
 internal sealed class SampleWorld
 {
-    private const int PlayerCount = 600;
+    private const int PlayerCount = 1200;
 
     private readonly Dictionary<string, Tournament> _tournaments;
     private readonly int _seed;
+    private readonly Func<DateTime> _clock;
+    private readonly Dictionary<string, IReadOnlyList<Player>> _playersOf;
+    private readonly Store[] _cafes;
+    private readonly EventMaster _league;
+    private (long Hour, IReadOnlyList<Tournament> Listed) _listed = (long.MinValue, []);
 
-    private SampleWorld(int seed, DateTime now, bool crowded, DateTime showcaseAt, bool anyHour)
+    private SampleWorld(int seed, DateTime now, bool crowded, DateTime showcaseAt, bool anyHour, Func<DateTime> clock)
     {
-        (_seed, Now, ShowcaseAt) = (seed, now, showcaseAt);
+        (_seed, Now, ShowcaseAt, _clock) = (seed, now, showcaseAt, clock);
         Players = [.. Enumerable.Range(0, PlayerCount).Select(index => InventPlayer(seed, index))];
+        _playersOf = Players.GroupBy(player => player.Nation).ToDictionary(group => group.Key, group => (IReadOnlyList<Player>)[.. group]);
         Stores = [.. Area.All.SelectMany((area, index) => StoreDesigner.Design(seed, index, area, crowded ? Crowd.Stores(area) : area.Stores))];
         Events = EventDesigner.Design();
         var designer = new TournamentDesigner(seed, now, Events);
         var staging = new TournamentDesigner(seed, showcaseAt, Events, anyHour);
         Showcase = [.. Area.All.Where(area => area.State is "13" or "CA")
             .SelectMany(area => staging.Showcase(Stores.First(store => store.Area == area)))];
-        Tournaments = [.. Showcase.Select(entry => entry.Tournament), .. Stores.SelectMany(designer.Schedule)];
+        Planned = [.. Showcase.Select(entry => entry.Tournament), .. Stores.SelectMany(designer.Schedule)];
+        _cafes = [.. Area.All.Select(area => Stores.Last(store => store.Area == area))];
+        _league = Events.First(master => master.Id == 2);
         if (crowded)
         {
-            var calendar = Tournaments.Where(tournament => tournament.Structure != "NO_BATTLE" && !tournament.IsTeam)
+            var calendar = Planned.Where(tournament => tournament.Structure != "NO_BATTLE" && !tournament.IsTeam)
                 .GroupBy(tournament => tournament.Store.Code).ToDictionary(group => group.Key, group => group.First());
-            Tournaments = [.. Tournaments, Crowd.Hall(calendar.Values.Last(tournament => tournament.Store.Nation == "US"), now),
+            Planned = [.. Planned, Crowd.Hall(calendar.Values.Last(tournament => tournament.Store.Nation == "US"), now),
                 .. Stores.Index().Where(store => calendar.ContainsKey(store.Item.Code))
                     .SelectMany(store => Crowd.Season(store.Item, store.Index, calendar[store.Item.Code], now))];
         }
 
-        _tournaments = Tournaments.ToDictionary(tournament => tournament.No);
+        _tournaments = Planned.ToDictionary(tournament => tournament.No);
     }
 
     /// <summary>The moment the calendar's dates were reckoned from.</summary>
@@ -48,26 +56,60 @@ internal sealed class SampleWorld
 
     public IReadOnlyList<EventMaster> Events { get; }
 
-    public IReadOnlyList<Tournament> Tournaments { get; }
+    /// <summary>Every tournament of the calendar and the showcase, and the café leagues' sessions of the days around the present.</summary>
+    public IReadOnlyList<Tournament> Tournaments
+    {
+        get
+        {
+            var now = _clock();
+            var hour = now.Ticks / TimeSpan.TicksPerHour;
+            var listed = _listed;
+            if (listed.Hour == hour) return listed.Listed;
+            IReadOnlyList<Tournament> all = [.. Planned, .. _cafes.SelectMany((cafe, index) => RoundTheClock.Around(cafe, index, _league, _seed, now))];
+            _listed = (hour, all);
+            return all;
+        }
+    }
+
+    /// <summary>The tournaments planned when the world was made.</summary>
+    private IReadOnlyList<Tournament> Planned { get; }
 
     /// <summary>The tournaments that every player is already part of, each in its own situation.</summary>
     public IReadOnlyList<PlannedEntry> Showcase { get; }
 
     /// <param name="showcaseAt">The moment of the day the showcase is set up for; by default <paramref name="now"/>.</param>
     /// <param name="anyHour">The showcase stands at that moment even while its stores are closed.</param>
-    public static SampleWorld Build(int seed, DateTime now, bool crowded = false, DateTime? showcaseAt = null, bool anyHour = false) =>
-        new(seed, now, crowded, showcaseAt ?? now, anyHour);
+    /// <param name="clock">The present moment, which the café leagues' sessions are listed around; by default <paramref name="now"/>.</param>
+    public static SampleWorld Build(
+        int seed, DateTime now, bool crowded = false, DateTime? showcaseAt = null, bool anyHour = false, Func<DateTime>? clock = null) =>
+        new(seed, now, crowded, showcaseAt ?? now, anyHour, clock ?? (() => now));
 
-    public Tournament? Find(string tournamentNo) => _tournaments.GetValueOrDefault(tournamentNo);
+    /// <summary>A tournament by its number; a café session is found however long ago it was held.</summary>
+    public Tournament? Find(string tournamentNo) =>
+        _tournaments.GetValueOrDefault(tournamentNo)
+        ?? (RoundTheClock.Parse(tournamentNo) is (int area, long slot) && slot > 0 ? RoundTheClock.Session(_cafes[area], area, _league, _seed, slot) : null);
 
-    /// <summary>The invented players who come to a tournament, always the same ones.</summary>
+    /// <summary>The area's game café.</summary>
+    public Store CafeOf(Area area) => _cafes.First(cafe => cafe.Area == area);
+
+    /// <summary>
+    /// What a printed code names: the tournament of that number, or for a café league's code the session that takes check-ins now.
+    /// </summary>
+    public Tournament? FindForCode(string tournamentNo, DateTime now) =>
+        RoundTheClock.Parse(tournamentNo) is (int area, 0) ? RoundTheClock.Current(_cafes[area], area, _league, _seed, now) : Find(tournamentNo);
+
+    /// <summary>The invented players who come to a tournament, always the same ones, from the tournament's own nation.</summary>
     public IEnumerable<Player> FieldOf(Tournament tournament)
     {
         var dice = new Dice(_seed, 17, Stable.Hash(tournament.No));
-        var first = dice.Roll(0, Players.Count - 1);
+        var pool = PlayersOf(tournament.Store.Nation);
+        var first = dice.Roll(0, pool.Count - 1);
         return Enumerable.Range(0, tournament.Field * Math.Max(1, tournament.TeamSize))
-            .Select(index => Players[(first + (index * 7)) % Players.Count]);
+            .Select(index => pool[(first + index) % pool.Count]);
     }
+
+    /// <summary>The invented players of a nation, named in its way.</summary>
+    public IReadOnlyList<Player> PlayersOf(string nation) => _playersOf[nation == "JP" ? "JP" : "US"];
 
     private static Player InventPlayer(int seed, int index)
     {
@@ -80,7 +122,7 @@ internal sealed class SampleWorld
             1 => japanese ? handle.Ja + given.Ja : $"{handle.En} {given.En}",
             _ => japanese ? $"{given.Ja}{dice.Roll(1, 99)}" : $"{given.En.ToLowerInvariant()}_{dice.Roll(1, 99)}",
         };
-        return new Player($"01{index:00000000}", name, dice.Roll(1, 400));
+        return new Player($"01{index:00000000}", name, dice.Roll(1, 400), japanese ? "JP" : "US");
     }
 }
 

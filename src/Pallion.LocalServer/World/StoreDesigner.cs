@@ -18,14 +18,24 @@ internal static class StoreDesigner
     /// </summary>
     public static bool StandsAtCentre(Store store) => store.Code == $"{store.Area.Nation}{store.Area.State}001";
 
+    /// <summary>The area's game café, which never closes and runs a league around the clock; it follows the other stores.</summary>
+    public static bool IsCafe(Store store) => store.Opening.Key == OpeningHours.AllDay;
+
     public static IEnumerable<Store> Design(int seed, int areaIndex, Area area, int count)
     {
         var towns = Words.Table($"town-{area.Nation}");
+        var shops = Words.Table("shop");
+        HashSet<string> taken = [];
         for (var number = 1; number <= count; number++)
         {
             var dice = new Dice(seed, 5, areaIndex, number);
             var town = dice.Pick(towns).Words;
-            var name = dice.Pick(Words.Table("shop")).Words.With(town);
+            var shop = dice.Roll(0, shops.Count - 1);
+
+            // Two shops of one town never share a name: a later one takes the next kind of name that is free there.
+            for (var tried = 0; tried < shops.Count && taken.Contains(shops[shop].Words.With(town).En); tried++) shop = (shop + 1) % shops.Count;
+            var name = shops[shop].Words.With(town);
+            taken.Add(name.En);
             var rank = dice.Roll(1, 20) switch { 1 => 21, <= 6 => 12, <= 16 => 11, _ => 31 };
             var spread = number == 1 ? FlagshipSpread : Spread;
             yield return new Store(
@@ -39,12 +49,38 @@ internal static class StoreDesigner
                 TypeRank: number == 1 ? 21 : rank,
                 EventMasterPresent: number == 1 || dice.OneIn(6),
                 Opening: number == 1 ? OpeningOf(Openings.Single(line => line.Key == OpeningHours.Long))
-                    : OpeningOf(dice.Pick(Openings.Where(line => line.Key != OpeningHours.Long).ToList())),
+                    : OpeningOf(dice.Pick(Openings.Where(line => line.Key is not (OpeningHours.Long or OpeningHours.AllDay)).ToList())),
                 Phone: area.Nation == "JP"
                     ? $"0{dice.Roll(3, 99)}-{dice.Roll(100, 999)}-{dice.Roll(1000, 9999)}"
                     : $"({dice.Roll(201, 989)}) 555-{dice.Roll(1000, 9999)}");
         }
+
+        yield return Cafe(seed, areaIndex, area, count + 1);
     }
+
+    private static Store Cafe(int seed, int areaIndex, Area area, int number)
+    {
+        var dice = new Dice(seed, 19, areaIndex);
+        var town = dice.Pick(Words.Table($"town-{area.Nation}")).Words;
+        return new Store(
+            Code: $"{area.Nation}{area.State}{number:000}",
+            Name: new Words("Night Owl Card Café {0}", "カードカフェ夜ふくろう {0}店").With(town),
+            Area: area,
+            Town: town,
+            Address: AddressOf(dice, area, town),
+            // A short ride from the middle of the area.
+            Latitude: Math.Round(area.Latitude + 0.011 + dice.Between(0, 0.004f), 6),
+            Longitude: Math.Round(area.Longitude - 0.013 - dice.Between(0, 0.004f), 6),
+            TypeRank: 11,
+            EventMasterPresent: true,
+            Opening: OpeningOf(Openings.Single(line => line.Key == OpeningHours.AllDay)),
+            Phone: area.Nation == "JP"
+                ? $"0{dice.Roll(3, 99)}-{dice.Roll(100, 999)}-{dice.Roll(1000, 9999)}"
+                : $"({dice.Roll(201, 989)}) 555-{dice.Roll(1000, 9999)}");
+    }
+
+    /// <summary>Another address in the same town, for a hall that is not the store.</summary>
+    public static Words HallAddress(Dice dice, Area area, Words town) => AddressOf(dice, area, town);
 
     private static IReadOnlyList<(string Key, Words Words)> Openings => Words.Table("opening");
 

@@ -31,6 +31,10 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
 
     private int _serial;
 
+    private const int TeamSeries = 4;
+    private const string SundayOpen = "5";
+    private const string TeamClash = "6";
+
     private EventMaster Event(int id) => events.First(master => master.Id == id);
 
     /// <summary>
@@ -142,9 +146,14 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         {
             var master = dice.Pick(events.Where(master => !master.Cancelled || dice.OneIn(3)).ToList());
             var day = master.Ended ? dice.Roll(-30, -1) : dice.Roll(-30, 45);
-            var start = store.Area.ToUtc(WithinHours(store, LocalDay(store.Area, day), dice.Roll(0, 12)));
-            var kind = dice.Pick(Words.Table("kind")).Words;
-            var team = master.Id == 4 || (kind.En.Contains("Team", StringComparison.Ordinal) && master.Main);
+            var localDay = LocalDay(store.Area, day);
+            var step = dice.Roll(0, 12);
+            var (kindKey, kind) = dice.Pick(Words.Table("kind"));
+
+            // A Sunday Open is held on the Sunday of its week.
+            if (kindKey == SundayOpen) localDay = localDay.AddDays(-(int)localDay.DayOfWeek);
+            var start = store.Area.ToUtc(WithinHours(store, localDay, step));
+            var team = master.Id == TeamSeries || kindKey == TeamClash;
             var basic = Plan($"{++_serial + 100000}", kind.With(store.Town), master, store, start, dice);
             var capacity = dice.Pick(Capacities);
             var lottery = dice.OneIn(10) ? new Lottery(start - TimeSpan.FromDays(20), start - TimeSpan.FromDays(7),
@@ -169,12 +178,13 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 LastDay = dice.OneIn(25) ? start + TimeSpan.FromDays(1) : null,
             };
 
-            // Some are held in a hall near the store.
+            // Some are held in a hall near the store, at its own address.
             yield return dice.OneIn(10)
                 ? planned with
                 {
                     AtStore = false,
                     VenueName = new Words($"{store.Town.En} Community Centre", $"{store.Town.Ja}市民会館"),
+                    VenueAddress = StoreDesigner.HallAddress(new Dice(seed, 13, Stable.Hash(planned.No)), store.Area, store.Town),
                     Latitude = store.Latitude + 0.004,
                     Longitude = store.Longitude - 0.003,
                 }

@@ -22,6 +22,18 @@ public sealed class ValidateTournamentBarcodeResult
 
     /// <summary>The entry needs the user's own position.</summary>
     public bool userSelfEntryGpsCheck { get; set; }
+
+    /// <summary>Why a code was refused, where the server says: "NOT_YET_OPEN", "OVER", "OTHER_AREA" and so on; blank for none.</summary>
+    public string refusal { get; set; } = "";
+
+    /// <summary>When check-in opens, for a refusal before it does, as a UTC text.</summary>
+    public string checkInStartDateUtc { get; set; } = "";
+
+    /// <summary>The venue's zone, so that the opening is told on its clock too.</summary>
+    public string venueTimeZone { get; set; } = "";
+
+    /// <summary>The area a tournament of another area belongs to.</summary>
+    public string areaName { get; set; } = "";
 }
 
 /// <summary>The tournament number that a code printed at the venue names, and the server's check of that code.</summary>

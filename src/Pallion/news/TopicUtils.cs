@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using static Pallion.Core.TopicDefine;
+using static Pallion.News.TopicDefine;
 
 namespace Pallion.News;
 

@@ -132,7 +132,6 @@ public sealed class CheckInTests : IDisposable
     [InlineData("data-suggested", 261)]
     public async Task AWalkInIsTurnedAwayOrLetInAsTheTournamentsRulesSay(string rule, int code)
     {
-        var user = await _server.NewUser("US");
         var organiser = _server.Host.Get<Organiser>();
         var tournament = organiser.World.Tournaments.First(tournament => tournament.No.Length == 6 && !tournament.Cancelled
             && !tournament.Event.Cancelled && !tournament.Event.NeedsTerms && tournament.Lottery is null && !tournament.GpsCheck
@@ -146,6 +145,7 @@ public sealed class CheckInTests : IDisposable
                 _ => (false, MemberRule.None),
             });
         _server.Scenario.Advance(tournament.No, steps => steps with { CheckInOpen = true });
+        var user = await _server.NewUser(tournament.Store.Nation);
 
         Assert.Equal(code, (await _server.Send("tournament/entry", user, new { tournamentNo = tournament.No })).Code);
     }

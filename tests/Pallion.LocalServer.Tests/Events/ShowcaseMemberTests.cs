@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Pallion.LocalServer.Events;
+using Pallion.LocalServer.Rankings;
 
 namespace Pallion.LocalServer.Tests.Events;
 
@@ -31,8 +33,14 @@ public sealed class ShowcaseMemberTests : IDisposable
         var quiet = await _server.NewMember(member: 4);
         Assert.Empty(await _server.Records(quiet));
         Assert.Equal("-", (string)(await _server.Send("ranking/myranking", quiet)).Result["myRanking"]!["rank"]!);
+        // A member who plays has the points that their battle record gives them this quarter, and a place once they have any.
         var player = await _server.NewMember(member: 2);
-        Assert.NotEqual("-", (string)(await _server.Send("ranking/myranking", player)).Result["myRanking"]!["rank"]!);
+        var quarter = Leaderboards.FiscalQuarter(_server.Host.Get<Organiser>().Now);
+        var earned = (await _server.Records(player)).Where(record => (int)record!["targetTitle"]! == 1
+                && Leaderboards.FiscalQuarter(VenueDate(record)) == quarter)
+            .Sum(record => (int)record!["rankingPoint"]!);
+        var own = (await _server.Send("ranking/myranking", player)).Result["myRanking"]!;
+        Assert.Equal(earned == 0 ? "-" : $"{earned}", (string)own["point"]!);
     }
 
     [Fact]
@@ -63,4 +71,9 @@ public sealed class ShowcaseMemberTests : IDisposable
 
     // The showcase plans four rounds, and six for its grand tournament of forty players.
     private static int Rounds(JsonObject record) => (int)record["forecastPlayerNumber"]! >= 40 ? 6 : 4;
+
+    /// <summary>The day a record's tournament starts on its venue's clock.</summary>
+    internal static DateTime VenueDate(JsonNode record) => TimeZoneInfo.ConvertTimeFromUtc(
+        DateTime.SpecifyKind(DateTime.ParseExact((string)record["tournamentDate"]!, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture), DateTimeKind.Utc),
+        TimeZoneInfo.FindSystemTimeZoneById((string)record["venueTimeZone"]!));
 }

@@ -24,8 +24,13 @@ public sealed class WorldTests : IDisposable
         Assert.Equal(["APPROVED", "ELECTED", "ENTRY", "NO_RESERVATIONS", "TOURNAMENT_CANCEL", "TOURNAMENT_FINISH", "TOURNAMENT_UNDERWAY"],
             world.Tournaments.Select(tournament => organiser.LifeOf(tournament).Status).Distinct().Order(StringComparer.Ordinal));
 
+        // The café leagues' sessions move on with the clock; a session is the same whenever it is asked for.
         var later = SampleWorld.Build(1, world.Now.AddDays(3));
-        Assert.Equal(world.Tournaments.Select(tournament => (tournament.No, tournament.Name)), later.Tournaments.Select(tournament => (tournament.No, tournament.Name)));
+        static IEnumerable<(string, Words)> Planned(SampleWorld world) => world.Tournaments
+            .Where(tournament => RoundTheClock.Parse(tournament.No) is null).Select(tournament => (tournament.No, tournament.Name));
+        Assert.Equal(Planned(world), Planned(later));
+        var session = world.Tournaments.First(tournament => RoundTheClock.Parse(tournament.No) is not null);
+        Assert.Equal(session, later.Find(session.No));
         var (everyDay, afterwards) = (world.Tournaments.Last(tournament => tournament.Store.Opening.ClosedOn is null),
             later.Tournaments.Last(tournament => tournament.Store.Opening.ClosedOn is null));
         Assert.Equal(TimeSpan.FromDays(3), everyDay.Store.Area.ToLocal(afterwards.Start) - everyDay.Store.Area.ToLocal(everyDay.Start));

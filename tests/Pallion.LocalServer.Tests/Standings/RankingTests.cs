@@ -14,6 +14,7 @@ public sealed class RankingTests : IDisposable
     public async Task ALeaderboardHasAThousandPlacesWithTheCallersOwnAndAGroupWithoutPointsHasNone()
     {
         var user = await _server.NewUser();
+        _server.Scenario.Standings[user.cardgameId] = new Standing(Rank: "37");
         var groups = (await _server.Send("ranking/group", user, new { titleId = "1" })).Result["rankingGroupList"]!.AsArray();
         var open = groups[0]!;
         var board = (await _server.Send("ranking/readerboard", user, new
@@ -27,6 +28,7 @@ public sealed class RankingTests : IDisposable
         Assert.Equal(1000, rows.Count);
         Assert.Equal(Enumerable.Range(1, 1000).Select(place => $"{place}"), rows.Select(row => (string)row!["rank"]!));
         var own = (string)board["myRanking"]!["rank"]!;
+        Assert.Equal("37", own);
         Assert.Equal(user.cardgameId, (string)rows[int.Parse(own) - 1]!["cardgameId"]!);
         Assert.All(rows.Take(3), row => Assert.NotEmpty((string)row!["name"]!));
         Assert.Contains(rows, row => (string)row!["name"]! == "");
@@ -46,6 +48,7 @@ public sealed class RankingTests : IDisposable
     {
         var user = await _server.NewUser();
         _server.Scenario.LinkedAccounts[user.cardgameId] = true;
+        _server.Scenario.Standings[user.cardgameId] = new Standing(Rank: "5");
         var icon = new Catalogue(1, ServerOptions.DefaultCardCount).Cards.First(card => card.Format == Format.Skyrvel && card.Id > 1100).Id;
         Assert.Equal(0, (int)(await _server.Send("profile/icon", user, new { titleCode = "1" }, new { cardId = icon, cardImageId = 1 })).Result["resultCode"]!);
 

@@ -22,9 +22,10 @@ public sealed partial class StoreMapTests : IDisposable
     }
 
     [Theory]
-    [InlineData("trg=JP&nations=JP", 345, 345)]
-    [InlineData("trg=JP", 580, 580)]
-    [InlineData("trg=US&nations=US&states=CA,NY", 120, 120)]
+    [InlineData("trg=JP&nations=JP", 351, 351)]
+    [InlineData("trg=JP", 351, 351)]
+    [InlineData("nations=JP,US", 592, 592)]
+    [InlineData("trg=US&nations=US&states=CA,NY", 122, 122)]
     [InlineData("trg=JP&nations=JP&keyword=Flagship&keywordTarget=STORE", 6, 6)]
     [InlineData("trg=JP&nations=JP&storeName=Flagship&address=Flagship", 6, 6)]
     public async Task TheMapShowsTheStoresOfItsConditions(string query, int least, int most)
@@ -32,6 +33,35 @@ public sealed partial class StoreMapTests : IDisposable
         var data = await MapData(query);
         Assert.InRange(data.GetProperty("stores").GetArrayLength(), least, most);
         Assert.Equal(12, data.GetProperty("islands").GetArrayLength());
+    }
+
+    [Theory]
+    [InlineData("US", "", "")]
+    [InlineData("US", "tarTitle=1&format=SWISSDRAW", "")]
+    [InlineData("JP", "keyword=Flagship&keywordTarget=STORE", "Flagship")]
+    [InlineData("US", "nations=US&states=CA", "")]
+    public async Task TheMapAndTheListFindTheSameStoresForTheSameConditions(string nation, string query, string keyword)
+    {
+        var user = await _server.NewUser(nation);
+        var map = (await MapData($"trg={nation}&{query}")).GetProperty("stores").EnumerateArray()
+            .Select(store => store.GetProperty("code").GetString()!).Order(StringComparer.Ordinal).ToList();
+        var conditions = System.Web.HttpUtility.ParseQueryString(query);
+        string[] Texts(string key) => conditions[key]?.Split(',') ?? [];
+        var list = (await _server.Send("store/search", user, new
+        {
+            targetNationCode = nation,
+            nationCodeList = Texts("nations"),
+            stateCodeList = Texts("states"),
+            targetTitle = Texts("tarTitle").Select(int.Parse).ToArray(),
+            tournamentFormat = Texts("format"),
+            keyword,
+            keywordTarget = conditions["keywordTarget"] ?? "STORE_ADDRESS",
+            sizePerPage = 500,
+        })).Result;
+        var codes = list["storeList"]!.AsArray().Select(store => (string)store!["storeCode"]!).Order(StringComparer.Ordinal).ToList();
+        Assert.NotEmpty(map);
+        Assert.Equal((int)list["total"]!, map.Count);
+        Assert.Equal(codes, map);
     }
 
     [Fact]

@@ -3,9 +3,9 @@ using System.Text.RegularExpressions;
 namespace Pallion.Tests;
 
 /// <summary>
-/// A lower layer names nothing of a higher one, read from the built assemblies: the engine; the base, ordered among
-/// itself; card data; the features; the shell, which is free. Each top-level folder of the app is a namespace, and a
-/// namespace is the layer.
+/// A lower layer names nothing of a higher one, read from the built assemblies and from their sources compiled again: the
+/// engine; the base, ordered among itself; card data; the features; the shell, which is free. Each top-level folder of the
+/// app is a namespace, and a namespace is the layer.
 /// </summary>
 public sealed partial class LayerTests
 {
@@ -16,8 +16,14 @@ public sealed partial class LayerTests
 
     private const int CardDataRank = 10, FeatureRank = 20, ShellRank = 30;
 
-    private static readonly Lazy<IReadOnlyDictionary<string, IReadOnlySet<string>>> App =
-        new(() => TypeReferences.Read(typeof(PallionApp).Assembly.Location));
+    /// <summary>What the built code names, and what its source names that the build inlines or drops.</summary>
+    private static readonly Lazy<IReadOnlyDictionary<string, IReadOnlySet<string>>> App = new(() =>
+    {
+        var built = TypeReferences.Read(typeof(PallionApp).Assembly.Location);
+        var written = SourceReferences.Read(BuiltSources.App.Compile());
+        return built.Keys.Union(written.Keys).ToDictionary(type => type, type => (IReadOnlySet<string>)
+            built.GetValueOrDefault(type, new HashSet<string>()).Union(written.GetValueOrDefault(type, new HashSet<string>())).ToHashSet());
+    });
 
     /// <summary>The rank of a type's layer, or null for what is not the app's own (the runtime, libraries).</summary>
     private static int? RankOf(string type)
@@ -91,10 +97,7 @@ public sealed partial class LayerTests
     /// <summary>The feature pairs of the architecture's list, each line naming two feature folders in backticks.</summary>
     private static HashSet<(string, string)> ListedPairs()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "ARCHITECTURE.md"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        var text = File.ReadAllText(Path.Combine(dir.FullName, "ARCHITECTURE.md"));
+        var text = File.ReadAllText(Path.Combine(Checkout.Value, "ARCHITECTURE.md"));
         var section = MutualSection().Match(text);
         Assert.True(section.Success, "ARCHITECTURE.md has no section \"Features that call each other\"");
         var pairs = new HashSet<(string, string)>();
@@ -107,6 +110,15 @@ public sealed partial class LayerTests
         }
         return pairs;
     }
+
+    /// <summary>The checkout's root, where ARCHITECTURE.md is.</summary>
+    private static readonly Lazy<string> Checkout = new(() =>
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "ARCHITECTURE.md"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        return dir.FullName;
+    });
 
     private static void Expect(List<string> breaks) => None("uses reach above their layer (type -> type it must not name)", breaks);
 

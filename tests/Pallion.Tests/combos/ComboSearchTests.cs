@@ -49,7 +49,7 @@ public sealed class ComboSearchTests
                 cardIdByUserListStart = [7, 7],
                 needStartCardMinNum = 2,
                 tagList = [101],
-                sortOrder = Core.ComboSortOrder.LIKE_DESC,
+                sortOrder = ComboDefine.ComboSortOrder.LIKE_DESC,
                 requestPageNo = 3,
                 onlyLiked = true,
                 stepCardPlaceId = 1,
@@ -59,7 +59,7 @@ public sealed class ComboSearchTests
             var back = entry.ConvertToParam();
             Assert.Equal(("loop", 2, 1), (back.keyword, back.needStartCardMinNum, back.stepCardPlaceId));
             Assert.Equal([7, 7], back.cardIdByUserListStart);
-            Assert.Equal((Core.ComboSortOrder.UPDATE_DESC, 0, false), (back.sortOrder, back.requestPageNo, back.onlyLiked));
+            Assert.Equal((ComboDefine.ComboSortOrder.UPDATE_DESC, 0, false), (back.sortOrder, back.requestPageNo, back.onlyLiked));
 
             // A copy shares no list with what it was made from.
             var copy = conditions.Copy();

@@ -116,6 +116,23 @@ public class SaveDataTests
         }
     }
 
+    [Fact]
+    public void An_enum_that_moved_is_read_and_written_under_the_name_that_files_hold()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        var writer = new MessagePack.MessagePackWriter(buffer);
+        writer.Write("Pallion.Core.ComboSortOrder");
+        writer.Flush();
+        var reader = new MessagePack.MessagePackReader(buffer.WrittenMemory);
+        Assert.Equal(typeof(Combos.ComboDefine.ComboSortOrder), SaveTypes.Read(ref reader));
+
+        var again = new System.Buffers.ArrayBufferWriter<byte>();
+        var rewriter = new MessagePack.MessagePackWriter(again);
+        SaveTypes.Write(ref rewriter, typeof(Combos.ComboDefine.ComboSortOrder));
+        rewriter.Flush();
+        Assert.Equal(buffer.WrittenSpan.ToArray(), again.WrittenSpan.ToArray());
+    }
+
     /// <summary>
     /// A returning user's save folder and a file of the records that have since moved, as the first release wrote them: each
     /// loads, and is written again byte for byte, because the records keep the names under which they were saved.

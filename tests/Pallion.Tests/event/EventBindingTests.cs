@@ -120,6 +120,29 @@ public sealed class EventBindingTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData("JP", "2026-07-20 02:00:00", "Sun 07/19, 19:00", "2026/07/20 10:00 – 2026/07/20 11:00 (Sun 07/19, 18:00 – Sun 07/19, 19:00 venue time)")]
+    [InlineData("JP", "2026-07-20 12:00:00", "05:00", "2026/07/20 20:00 – 2026/07/20 21:00 (04:00 – 05:00 venue time)")]
+    [InlineData("US", "2026-07-20 02:00:00", "Sun 7/19, 7:00\u202FPM", "7/20/2026 10:00\u202FAM – 7/20/2026 11:00\u202FAM (Sun 7/19, 6:00\u202FPM – Sun 7/19, 7:00\u202FPM venue time)")]
+    public void AVenueTimeOnAnotherDayCarriesThatDayAndADeadlineSaysWhoseClockItIsOn(string nation, string utc, string atVenue, string checkIn)
+    {
+        using var app = Device.Bare();
+        app.Run(() =>
+        {
+            (AppSettings.g_NationCode, AppSettings.g_Language) = (nation, nation == "JP" ? DeviceLanguage.Japanese : DeviceLanguage.English);
+            Headless.Calendar.Zone = TimeZoneInfo.FindSystemTimeZoneById("Asia/Tokyo");
+            const string venue = "America/Los_Angeles";
+            Assert.Equal(atVenue, VenueClock.StartAtVenue(venue, utc));
+
+            var start = DateTime.ParseExact(utc, "yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+            string Local(DateTime moment) => LocalTime(moment.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(checkIn, VenueClock.MarkedTerm(Local(start.AddHours(-1)), Local(start), venue));
+            // Where the clocks agree, or the zone is unknown, the device's time stands alone.
+            Assert.Equal(Local(start), VenueClock.Marked(Local(start), "Asia/Tokyo"));
+            Assert.Equal(Local(start), VenueClock.Marked(Local(start), ""));
+        });
+    }
+
     [Fact]
     public void ParticipantsAreNumberedInReplyOrderAndUnknownLotteryWordsReadAsNone()
     {

@@ -33,6 +33,8 @@ public sealed class EventRecordTests : IDisposable
     [InlineData("CANCEL", 2, "Status_14")]
     [InlineData("CANCEL", 0, null)]
     [InlineData("ENTRY", -1, "Status_07")]
+    [InlineData("SELECTED", 1, "Status_08")]
+    [InlineData("SELECTED", -1, null)]
     [InlineData("FLAKEDOUT", -1, null)]
     public void EntryBadgesFollowTheLotteryState(string code, int lottery, string? badge) =>
         Assert.Equal(badge, EntryStatus.GetEntryStatusObjName(code, lottery));

@@ -85,6 +85,12 @@ public sealed class AlbumJourneys
         app.Tap(Target.Within("Result0", "ViewPhotoBtn")).Sees("PhotoViewScreen").Sees(Target.Within("PhotoViewScreen", "RegistText")).Snapshot("album-photo");
         Assert.StartsWith("Added on ", app.TextOf("RegistText"));
 
+        // The photo covers the middle of the viewer's guard; the back key still closes the viewer, and only the viewer.
+        var albumPage = app.CurrentPage();
+        app.Press(Key.Back).DoesNotSee("PhotoViewScreen");
+        Assert.Equal(albumPage, app.CurrentPage());
+        app.Tap(Target.Within("Result0", "ViewPhotoBtn")).Sees("PhotoViewScreen");
+
         // A link that opens another page takes the viewer with the album's page.
         app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + "sample-pack-zerith")).Sees("PackDetail").DoesNotSee("PhotoViewScreen");
         OpenAlbum(app).Tap(Target.Nth("AlbumRow", 1)).Until(() => AlbumCardController.Instance!.FileId == RitualFile && !NowLoading.IsOpen());

@@ -86,6 +86,10 @@ public sealed class ComboAttributesJourneys
             .Snapshot("combo-attributes-locked").Tap("BackButton").DoesNotSee("ComboAttributes");
         app.DoesNotSee("SaveComboDialog");
 
+        // A private combo is shared without a link, and the user is told how to get one.
+        app.Tap($"Combo_{few}").Tap("ShareButton").Sees(IDS_DECK.SHARE_NO_LINK_PRIVATE_COMBO).Snapshot("combo-share-private");
+        Assert.DoesNotContain("http", app.Tap("ButtonBlue").Get(() => Platform.Shell.LastShared!.Text));
+
         var key = app.AsMember().SaveCombo("Ember Loop", 2);
         app.Run(() => DeckSceneManager.Instance.SetMyComboNeedRefresh());
         app.Tap($"Combo_{key}").Tap("InfoButton").Sees("ComboAttributes").DoesNotSee(IDS_DECK.CBEDIT_INFO_PRIVATE_CAUTION_NO_LOGIN);
@@ -110,7 +114,8 @@ public sealed class ComboAttributesJourneys
         Assert.False(string.IsNullOrEmpty(code));
         app.Tap($"Combo_{key}").Tap("DeckCodeButton").Sees(IDS_DECK.COMBOCODE_COPY).Tap("CloseButton");
 
-        app.Tap($"Combo_{key}").Tap("ShareButton").Until(() => Platform.Shell.LastShared is not null);
+        var privately = app.Get(() => Platform.Shell.LastShared);
+        app.Tap($"Combo_{key}").Tap("ShareButton").Until(() => Platform.Shell.LastShared != privately);
         var shared = app.Get(() => Platform.Shell.LastShared!.Text);
         Assert.Matches("^#Quelmar #Skyrvel #QuelmarCombos\n.+", shared);
     }

@@ -3,7 +3,7 @@ using Pallion.Cards;
 using Pallion.Combos;
 using Pallion.Decks;
 using Pallion.LocalServer;
-using ComboSortOrder = Pallion.Core.ComboSortOrder;
+using ComboSortOrder = Pallion.Combos.ComboDefine.ComboSortOrder;
 
 namespace Pallion.Tests;
 

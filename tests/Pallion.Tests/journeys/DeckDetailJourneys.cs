@@ -163,6 +163,7 @@ public sealed class DeckDetailJourneys
         Assert.Contains("\nhttp", Share(app, "DeckExport", "deck-sheet").Text);
 
         Assert.Equal(text.Split('\n')[0], Share(app.SetOnline(false), "DeckShare", "deck-picture").Text);
+        app.Sees(IDS_DECK.SHARE_NO_LINK_FAILED).Tap("ButtonBlue");
         app.SetOnline(true).Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Cut, "textView") { Times = 1 };
         app.Tap("DeckExport").Sees("DialogWindow").Until(() => !NowLoading.IsOpen()).Press(Key.Back);
 
@@ -183,6 +184,10 @@ public sealed class DeckDetailJourneys
 
         // The deck's theme is among the hashtags only if the request named it by the number that it has just been given.
         Assert.Contains("#Ember", Share(app, "DeckShare", "deck-picture-editing").Text);
+
+        // Only a public deck has a link, and the user is told how to get one.
+        Assert.DoesNotContain("http", app.Get(() => Platform.Shell.LastShared!.Text));
+        app.Sees(IDS_DECK.SHARE_NO_LINK_PRIVATE).Snapshot("deck-share-private").Tap("ButtonBlue");
         Assert.Equal(PointRegulation, app.Get(() => DeckHeader.GetDeck(key)!.regulation_id));
         app.Press(Key.Back).Until(() => !DeckSceneManager.Instance.OfDeckDetailOnEdit).Sees("SaveButton").DoesNotSee("Footer");
     }
@@ -227,6 +232,7 @@ public sealed class DeckDetailJourneys
         app.Tap("Plan1").Tap("DrawButton").Sees("Comment/Text").Snapshot("deck-detail-foot-ja");
         app.Tap("StyleButton").Tap("StyleButton").Snapshot("deck-detail-rows-ja");
         Share(app, "DeckShare", "deck-picture-zerith-ja");
+        app.Sees(IDS_DECK.SHARE_NO_LINK_UNSAVED).Snapshot("deck-share-unsaved-ja").Tap("ButtonBlue");
         Share(OpenOwn(app.Press(Key.Back).SyncDecks(), key), "DeckExport", "deck-sheet-ja");
     }
 

@@ -75,11 +75,14 @@ public sealed class DeepLinkJourneys
         });
         app.Run(() => ModeController.ChangeToZerithDuel(isAnimated: false, soundLabel: "")).Until(ModeController.IsZerithDuelMode).Pass(1);
 
-        app.Run(() => Platform.LaunchLink.Activate(link)).PassTheTitle().Until(ModeController.IsSkyrvelMode);
+        // The server on this computer listens on another port in each run; a link of an earlier run names that run's.
+        var earlier = new UriBuilder(link) { Port = new Uri(link).Port == 1 ? 2 : 1 }.Uri.AbsoluteUri;
+        app.Run(() => Platform.LaunchLink.Activate(earlier)).PassTheTitle().Until(ModeController.IsSkyrvelMode);
         app.DoesNotSee(Overlay).Sees("Ember Rush").Snapshot("link-deck").Tap("Header/IconLeft").Sees("SearchCardEntry");
 
         Change(deck => deck.deckName = "Ember Storm");
-        app.Run(() => DeepLinkHandler.Execute(link)).Sees(IDS_SYS.DEEPLINK_DLG_TEXT_DECK_CHANGED).Snapshot("link-deck-changed");
+        var named = new UriBuilder(earlier) { Host = "localhost" }.Uri.AbsoluteUri;
+        app.Run(() => DeepLinkHandler.Execute(named)).Sees(IDS_SYS.DEEPLINK_DLG_TEXT_DECK_CHANGED).Snapshot("link-deck-changed");
         app.Tap("AlertDialog/Window/ButtonBlue").DoesNotSee(Overlay).Sees("Ember Storm");
 
         // A deck that is no longer public is gone for whoever holds its link.

@@ -142,6 +142,14 @@ public sealed class StoreMapJourneys
         Assert.Equal(AwayFromTheMachine.Utc(local), utc);
         app.Tap("ConditionsIcon").Sees("SearchStoreConditions").Tap("RunButton").DoesNotSee("SearchStoreConditions").Until(() => !NowLoading.IsOpen());
         Assert.Equal(AwayFromTheMachine.Utc(local), app.Get(() => Page.MyConditions.tournamentDateFrom));
+
+        // Back from a store the handed conditions still hold; the store search opened afresh from the menu starts from none.
+        app.Tap(Target.Nth("StoreRow", 0)).Sees("StoreDetail").Press(Key.Back).Sees("StoreRow").Until(() => !NowLoading.IsOpen());
+        Assert.Equal(events, app.Get(() => Page.MyConditions.eventIdList.ToList()));
+        for (var step = 0; step < 4 && !app.CanSee("SearchStoreEntry"); step++) app.Press(Key.Back).Pass(0.5f);
+        app.Tap("SearchStoreEntry").Sees("StoreRow").Until(() => !NowLoading.IsOpen()).DoesNotSee("ConditionClearButton");
+        Assert.Equal((0, ""), app.Get(() => (Page.MyConditions.eventIdList.Count, Page.MyConditions.tournamentDateFrom)));
+        app.Snapshot("store-list-from-menu-after-map-button");
     }
 
     [Fact]

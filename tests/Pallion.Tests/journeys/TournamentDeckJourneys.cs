@@ -72,11 +72,9 @@ public sealed class TournamentDeckJourneys
         app.Tap(Target.Within("DeckInfo", "Button")).Until(() => !NowLoading.IsOpen()).Sees(DeckDefine.MyDeckDetailObjName);
         app.Snapshot("tournament-finished-deck").Press(Key.Back).Sees("TournamentDetail");
 
-        app.Wheel("ScrollView", -40).Pass(0.5f).Tap("ButtonSubmit").Sees("SelectTournamentDeck").Tap("Ember Rush");
-        app.Until(() => !NowLoading.IsOpen()).Sees(IDS_EVENT.MANAGER_SUBMITTER_ERROR_01).Tap(IDS_SYS.CLOSE);
-        // The page drawn again keeps its badges.
-        app.Until(() => !NowLoading.IsOpen()).Sees("TournamentDetail").Wheel("ScrollView", 80).Pass(0.5f)
-            .Sees(Target.Within("Status", "Status_08")).Sees(Target.Within("Status", "Status_01"));
+        // Over, it reads over: no deck to submit, no deadline for a report, and no "won a place" for a tournament without a drawing.
+        app.Wheel("ScrollView", -40).Pass(0.5f).DoesNotSee("ButtonSubmit").DoesNotSee(Target.Within("RoundInfoList", "ResultInputCautionObj"));
+        app.Wheel("ScrollView", 80).Pass(0.5f).Sees(Target.Within("Status", "Status_01")).DoesNotSee(Target.Within("Status", "Status_08"));
     }
 
     [Fact]

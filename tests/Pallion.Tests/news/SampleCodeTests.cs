@@ -24,6 +24,20 @@ public sealed class SampleCodeTests
         { "campaign-4105-hall-instant-win.png", Barcode2D.CAMPAIGN_HEADER_STR, "0000004105" },
         { "tournament-900104-qualifier-heat.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000900104" },
         { "tournament-900108-evening-league.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000900108" },
+
+        // Each area's café league: the code stands for whichever session takes check-ins now.
+        { "tournament-50000000-tokyo-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050000000" },
+        { "tournament-50100000-osaka-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050100000" },
+        { "tournament-50200000-aichi-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050200000" },
+        { "tournament-50300000-fukuoka-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050300000" },
+        { "tournament-50400000-hokkaido-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050400000" },
+        { "tournament-50500000-miyagi-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050500000" },
+        { "tournament-50600000-california-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050600000" },
+        { "tournament-50700000-new-york-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050700000" },
+        { "tournament-50800000-texas-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050800000" },
+        { "tournament-50900000-washington-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050900000" },
+        { "tournament-51000000-illinois-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051000000" },
+        { "tournament-51100000-florida-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051100000" },
     };
 
     public static string Folder { get; } = Path.GetFullPath(Path.Combine(Repository.Artifacts, "..", "samples", "codes"));

@@ -1,5 +1,5 @@
 using Pallion.News;
-using static Pallion.Core.TopicDefine;
+using static Pallion.News.TopicDefine;
 
 namespace Pallion.Tests;
 

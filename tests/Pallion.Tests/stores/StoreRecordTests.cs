@@ -22,6 +22,24 @@ public sealed class StoreRecordTests : IDisposable
         Assert.Equal(titles, new SearchStoreParam().usedTitleList);
     }
 
+    [Theory]
+    [InlineData("US", DeviceLanguage.English, "Mon–Fri 1:00\u202FPM–10:00\u202FPM, weekends 10:00\u202FAM–12:00\u202FAM (26:00)")]
+    [InlineData("JP", DeviceLanguage.Japanese, "Mon–Fri 13:00–22:00, weekends 10:00–24:00 (26:00)")]
+    [InlineData("DE", DeviceLanguage.German, "Mon–Fri 13:00–22:00, weekends 10:00–24:00 (26:00)")]
+    public void OpeningHoursFollowTheClockOfTheLanguage(string nation, DeviceLanguage language, string shown)
+    {
+        var nationBefore = AppSettings.g_NationCode;
+        try
+        {
+            (AppSettings.g_NationCode, AppSettings.g_Language) = (nation, language);
+            Assert.Equal(shown, StoreHours.OnTheClock("Mon–Fri 13:00–22:00, weekends 10:00–24:00 (26:00)"));
+        }
+        finally
+        {
+            AppSettings.g_NationCode = nationBefore;
+        }
+    }
+
     [Fact]
     public void OnlyTheUsersOwnChoicesCountAsConditions()
     {

@@ -17,11 +17,14 @@ internal sealed class EventTickets(Database database, Scenario scenario, TimePro
     private const string Loser = "LOSER";
     private const string Entered = "ENTERED";
 
-    /// <summary>Sample players who applied for the festival already, so that naming them is refused.</summary>
-    private static readonly string[] AppliedAlready = [SamplePlayer.All[1].Id];
+    /// <summary>Sample players who applied for the festival already, so that naming them is refused: in each nation the second companion.</summary>
+    private static readonly string[] AppliedAlready = [.. SampleOfEachNation(1)];
 
-    /// <summary>Sample players below every age limit, who come only with a guardian.</summary>
-    private static readonly string[] Minors = [SamplePlayer.All[2].Id];
+    /// <summary>Sample players below every age limit, who come only with a guardian: in each nation the third sample player.</summary>
+    private static readonly string[] Minors = [.. SampleOfEachNation(2)];
+
+    private static IEnumerable<string> SampleOfEachNation(int index) =>
+        Entries.CompanionsIn("US").Skip(index).Take(1).Concat(Entries.CompanionsIn("JP").Skip(index).Take(1)).Select(player => player.Id);
 
     private static readonly string[] FirstNames = ["Mika", "Ren", "Sora", "Alex", "Jamie", "Noa"];
     private static readonly string[] LastNames = ["Hoshino", "Arden", "Kuroda", "Fairchild", "Mori", "Blake"];

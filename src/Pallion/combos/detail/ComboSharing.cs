@@ -1,3 +1,4 @@
+using Pallion.Decks;
 
 namespace Pallion.Combos;
 
@@ -27,6 +28,7 @@ public static class ComboSharing
                 if (!isLinkable)
                 {
                     Platform.Shell.Share(MakeShareText(""));
+                    DeckSharing.TellWhyNoLink(IDS_DECK.SHARE_NO_LINK_PRIVATE_COMBO);
                     return;
                 }
 

@@ -59,6 +59,8 @@ public static class ComboDefine
 
     public enum TrayTab { NONE = -1, SEARCH = 0, HISTORY = 1, DECK = 2, TOKEN = 3 }
 
+    /// <summary>The combo lists' orders, which the deck settings file holds by the name it had in core.</summary>
+    [SaveRecord("Pallion.Core.ComboSortOrder")]
     public enum ComboSortOrder
     {
         NAME_ASC = 0,

@@ -1,5 +1,5 @@
+using static Pallion.Combos.ComboDefine;
 using static Pallion.Ui.DialogManager;
-using ComboSortOrder = Pallion.Core.ComboSortOrder;
 
 namespace Pallion.Combos;
 

@@ -1,5 +1,5 @@
 using Pallion.Cards;
-using ComboSortOrder = Pallion.Core.ComboSortOrder;
+using static Pallion.Combos.ComboDefine;
 
 namespace Pallion.Combos;
 

@@ -2,7 +2,6 @@ using Pallion.CardData;
 using Pallion.Cards;
 using Pallion.Decks;
 using static Pallion.Combos.ComboDefine;
-using ComboSortOrder = Pallion.Core.ComboSortOrder;
 
 namespace Pallion.Combos;
 

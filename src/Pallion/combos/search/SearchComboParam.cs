@@ -1,7 +1,6 @@
 using Pallion.CardData;
 using Pallion.Cards;
 using static Pallion.Combos.ComboDefine;
-using ComboSortOrder = Pallion.Core.ComboSortOrder;
 
 namespace Pallion.Combos;
 

@@ -1,5 +1,4 @@
 using static Pallion.Combos.ComboDefine;
-using ComboSortOrder = Pallion.Core.ComboSortOrder;
 
 namespace Pallion.Combos;
 

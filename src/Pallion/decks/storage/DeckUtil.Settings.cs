@@ -1,3 +1,5 @@
+using ComboSortOrder = Pallion.Combos.ComboDefine.ComboSortOrder;
+
 namespace Pallion.Decks;
 
 // The deck settings file.

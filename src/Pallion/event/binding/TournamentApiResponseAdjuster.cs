@@ -117,6 +117,7 @@ public static class TournamentApiResponseAdjuster
         {
             tournamentDate = LocalTime(reply.Text("tournamentDate")),
             venueStart = VenueClock.StartAtVenue(reply.TextOr("venueTimeZone"), reply.Text("tournamentDate")),
+            venueTimeZone = reply.TextOr("venueTimeZone"),
             tournamentNo = reply.Text("tournamentNo"),
             tournamentName = reply.Text("tournamentName"),
             imageUrl = reply.Text("imageUrl"),
@@ -213,6 +214,7 @@ public static class TournamentApiResponseAdjuster
         {
             tournamentDate = LocalTime(item.Text("tournamentDate")),
             venueStart = VenueClock.StartAtVenue(item.TextOr("venueTimeZone"), item.Text("tournamentDate")),
+            venueTimeZone = item.TextOr("venueTimeZone"),
             entryStartDate = LocalTime(item.Text("entryStartDate")),
             entryEndDate = LocalTime(item.Text("entryEndDate")),
             acceptanceTime = item.Raw("acceptanceTime") is null ? null : LocalTime(item.Text("acceptanceTime")),

@@ -73,7 +73,7 @@ public static partial class TournamentApiClient
                 Refusal(IDS_EVENT.MANAGER_ENTRY_NAME_NONE, IDS_SYS.CLOSE, errorCallback);
                 break;
             case 611:
-                Refusal(IDS_EVENT.MANAGER_ENTRY_QR_OUTOFSERVICE, IDS_SYS.OK, errorCallback);
+                Refusal(EntryRefusal.TextOf(details) ?? Text(IDS_EVENT.MANAGER_ENTRY_QR_OUTOFSERVICE), IDS_SYS.OK, errorCallback);
                 break;
             case 612:
                 Single(Text(IDS_SYS.ERROR_MESSAGE_00), Text(IDS_EVENT.MANAGER_RETURN_DLG_02), IDS_SYS.OK, retry);
@@ -111,7 +111,7 @@ public static partial class TournamentApiClient
                 Refusal(IDS_EVENT.MANAGER_ENTRY_DECK_ERROR_REGULATION, IDS_SYS.CLOSE, errorCallback);
                 break;
             case 698:
-                Refusal(IDS_EVENT.MANAGER_ENTRY_GENERIC_ERROR, IDS_SYS.CLOSE, errorCallback);
+                Refusal(EntryRefusal.TextOf(details) ?? Text(IDS_EVENT.MANAGER_ENTRY_GENERIC_ERROR), IDS_SYS.CLOSE, errorCallback);
                 break;
             default:
                 OtherErrorAction(error, retry, errorCallback);
@@ -138,9 +138,13 @@ public static partial class TournamentApiClient
     }
 
     /// <summary>The reason an entry was refused, under the line that says so.</summary>
-    internal static string RefusalText(IDS_EVENT reason) => Text(IDS_EVENT.MANAGER_ENTRY_FAILED) + "\n\n" + Text(reason);
+    internal static string RefusalText(IDS_EVENT reason) => RefusalText(Text(reason));
 
-    private static void Refusal(IDS_EVENT reason, IDS_SYS button, Action? closed) =>
+    internal static string RefusalText(string reason) => Text(IDS_EVENT.MANAGER_ENTRY_FAILED) + "\n\n" + reason;
+
+    private static void Refusal(IDS_EVENT reason, IDS_SYS button, Action? closed) => Refusal(Text(reason), button, closed);
+
+    private static void Refusal(string reason, IDS_SYS button, Action? closed) =>
         Single(Text(IDS_SYS.ERROR_MESSAGE_00), RefusalText(reason), button, closed);
 
     private static void Single(string title, string message, IDS_SYS button, Action? closed) =>

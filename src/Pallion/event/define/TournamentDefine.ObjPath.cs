@@ -13,7 +13,7 @@ public static partial class TournamentDefine
         public const string TextDayTextPath = "TournamentInfo/Top/DateAndTimeArea/TextDay";
         public const string TextDayOfWeekTextPath = "TournamentInfo/Top/DateAndTimeArea/TextDayOfWeek";
         public const string TimeTextPath = "TournamentInfo/Top/DateAndTimeArea/Time/TextTime";
-        public const string VenueTimeTextPath = "TournamentInfo/Top/DateAndTimeArea/VenueTime/TextVenueTime";
+        public const string VenueTimeTextPath = "TournamentInfo/VenueTime/TextVenueTime";
         public const string NumberOfPeopleTextPath = "TournamentInfo/Top/TournamentSet/Details/Player/Number";
         public const string BackColor = "BackColor";
         public const string ParticipatingTournament = "ParticipatingTournament";

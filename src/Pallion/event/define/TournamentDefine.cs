@@ -187,10 +187,14 @@ public static partial class TournamentDefine
             };
         }
 
+        /// <summary>
+        /// The badge of the user's own entry. A selection reads "won a place" only where a drawing was won: a finished
+        /// tournament marks everyone who played as selected, and its own badge says enough.
+        /// </summary>
         public static string? GetEntryStatusObjName(string? code, int userAdvanceRegistStatus) => code switch
         {
             Entry => "Status_07",
-            Selected => "Status_08",
+            Selected when userAdvanceRegistStatus == 1 => "Status_08",
             Unselected => "Status_09",
             TeamSelected or TeamUnselected => "Status_03",
             Reserved => userAdvanceRegistStatus switch { 1 => "Status_13", 0 => "Status_12", _ => "Status_03" },

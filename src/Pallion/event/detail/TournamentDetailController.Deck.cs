@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pallion.CardData;
+using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Event;
 
@@ -62,8 +63,11 @@ public sealed partial class TournamentDetailController
 
         var otherFormat = (detail.targetTitle == 2 && ModeController.IsSkyrvelMode()) || (detail.targetTitle != 2 && ModeController.IsZerithDuelMode());
         _cautionText.SetActive(otherFormat);
-        _cautionText2.SetActive(!otherFormat && detail.deckSubmit == 1);
+        // Once a tournament is over no deck is taken any more, so the page offers none to submit.
+        var over = detail.tournamentStatus is TournamentStatus.Finished or TournamentStatus.Cancel;
+        _cautionText2.SetActive(!otherFormat && !over && detail.deckSubmit == 1);
         _viewDeckButton.Interactable = !otherFormat && submitted;
+        _submitDeckButton.Owner.SetActive(!over);
         _submitDeckButton.Interactable = !otherFormat && detail.deckSubmit != 1;
         _deckOfArea = (detail.tournamentNo ?? "", deck?.deckNo ?? 0, detail.eventName);
     }

@@ -138,13 +138,13 @@ public sealed partial class TournamentDetailController
 
         if (!detail.advanceRegistFlg) return;
         ShowReserveDeadline(detail.applicationEndDate);
-        _advanceRegistTimingText.Text = TextData.Format(IDS_EVENT.JOIN_APPLICATION_RESULT_TIME, detail.advanceRegistTime ?? "");
+        _advanceRegistTimingText.Text = TextData.Format(IDS_EVENT.JOIN_APPLICATION_RESULT_TIME, VenueClock.Marked(detail.advanceRegistTime, detail.venueTimeZone));
         _advanceRegistTiming.SetActive(detail.advanceRegistLotteryStatus != 1);
         if (detail.advanceRegistLotteryStatus == 1) _cancelTiming.SetActive(false);
     }
 
     private void ShowReserveDeadline(string? time) => ShowTiming(TextData.Format(IDS_EVENT.ESEARCH_DETAIL_RESERVE_TIMING,
-        TextData.Format(IDS_EVENT.ESEARCH_DETAIL_RESERVE_TIMING_01, time ?? "")));
+        TextData.Format(IDS_EVENT.ESEARCH_DETAIL_RESERVE_TIMING_01, VenueClock.Marked(time, Detail?.venueTimeZone))));
 
     private void ShowTiming(string text)
     {
@@ -175,15 +175,15 @@ public sealed partial class TournamentDetailController
                 case 0:
                     _cancelReserveLabel.Text = TextData.GetText(IDS_EVENT.JOIN_APPLICATION_BTN_CANCEL);
                     _cancelReserveButton.Interactable = !DeadlinePassed(detail.applicationEndDate);
-                    _advanceRegistTimingText.Text = TextData.Format(IDS_EVENT.JOIN_APPLICATION_RESULT_TIME, detail.advanceRegistTime ?? "");
+                    _advanceRegistTimingText.Text = TextData.Format(IDS_EVENT.JOIN_APPLICATION_RESULT_TIME, VenueClock.Marked(detail.advanceRegistTime, detail.venueTimeZone));
                     _advanceRegistTiming.SetActive(true);
                     ShowTiming(TextData.Format(IDS_EVENT.ESEARCH_DETAIL_CANCEL_TIMING,
-                        TextData.Format(IDS_EVENT.ESEARCH_DETAIL_CANCEL_TIMING_03, detail.applicationEndDate ?? "")));
+                        TextData.Format(IDS_EVENT.ESEARCH_DETAIL_CANCEL_TIMING_03, VenueClock.Marked(detail.applicationEndDate, detail.venueTimeZone))));
                     break;
                 case 1:
                     _cancelReserveLabel.Text = TextData.GetText(IDS_EVENT.ESEARCH_DETAIL_CANCEL_RESERVATION);
                     var usable = !DeadlinePassed(detail.advanceRegistCancelTime);
-                    ShowCancelDeadline(TextData.Format(IDS_EVENT.ESEARCH_DETAIL_CANCEL_TIMING_03, detail.advanceRegistCancelTime ?? ""), usable);
+                    ShowCancelDeadline(TextData.Format(IDS_EVENT.ESEARCH_DETAIL_CANCEL_TIMING_03, VenueClock.Marked(detail.advanceRegistCancelTime, detail.venueTimeZone)), usable);
                     _advanceRegistTiming.SetActive(false);
                     break;
                 case 2:
@@ -200,7 +200,7 @@ public sealed partial class TournamentDetailController
         {
             "TOURNAMENT_START" => (detail.tournamentDate, TextData.GetText(IDS_EVENT.ESEARCH_DETAIL_CANCEL_TIMING_01)),
             "TOURNAMENT_FINISH_ENTRY" => (detail.entryEndTime, TextData.GetText(IDS_EVENT.ESEARCH_DETAIL_CANCEL_TIMING_02)),
-            "TIME" => (detail.cancelLimitTime, TextData.Format(IDS_EVENT.ESEARCH_DETAIL_CANCEL_TIMING_03, detail.cancelLimitTime ?? "")),
+            "TIME" => (detail.cancelLimitTime, TextData.Format(IDS_EVENT.ESEARCH_DETAIL_CANCEL_TIMING_03, VenueClock.Marked(detail.cancelLimitTime, detail.venueTimeZone))),
             _ => (null, null),
         };
         if (text is null)

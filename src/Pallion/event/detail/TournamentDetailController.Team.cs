@@ -96,8 +96,9 @@ public sealed partial class TournamentDetailController
         var info = detail.teamTournamentInfo!;
         _teamApplyContent.SetActive(info.displayTeamApplyContent);
         if (!info.displayTeamApplyContent) return;
-        _teamApplyTerm.Text = $"{PallionUtil.ConvertDateTimeFromUtc(info.applicationStartDateUtc)} ～ "
-            + $"{PallionUtil.ConvertDateTimeFromUtc(info.applicationEndDateUtc)}\n{info.applicationExplanation}".TrimEnd();
+        var term = VenueClock.MarkedTerm(PallionUtil.ConvertDateTimeFromUtc(info.applicationStartDateUtc),
+            PallionUtil.ConvertDateTimeFromUtc(info.applicationEndDateUtc), detail.venueTimeZone);
+        _teamApplyTerm.Text = $"{term}\n{info.applicationExplanation}".TrimEnd();
         _winnerAnnounceDate.Text = $"{PallionUtil.ConvertDateFromUtc(info.winningPublicationDateUtc)}\n{info.electionExplanation}".TrimEnd();
     }
 

@@ -124,7 +124,7 @@ public sealed partial class TournamentDetailController : CommonBehavior
         _structure.Text = TournamentStructure.GetStructureText(detail.structure) ?? "";
         _ageLimit.Text = AgeLimit.GetAgeLimitText(detail.ageLimit);
         _tournamentDate.Text = VenueClock.Date(detail.GetDisplayTournamentDate(), detail.venueStart);
-        _entryDate.Text = TextData.Format(IDS_SYS.TERM, detail.entryStartTime, detail.entryEndTime);
+        _entryDate.Text = VenueClock.MarkedTerm(detail.entryStartTime, detail.entryEndTime, detail.venueTimeZone);
         _locationName.Text = detail.locationName ?? "";
         _address.Text = detail.fullAddress ?? "";
         _storeName.Text = detail.storeName ?? "";

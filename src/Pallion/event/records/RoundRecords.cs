@@ -49,10 +49,13 @@ public sealed class RoundInfoResult : RoundInfoBase
 
     public string GetTableName() => TableName(displayTableName, positionNumber);
 
-    /// <summary>What the user reported for a round that still takes reports: it counts once the organiser posts the round.</summary>
+    /// <summary>
+    /// What the user reported for a round that still takes reports. The report is the round's result, counted on the record at
+    /// once; only the organiser's board waits until the round is posted.
+    /// </summary>
     public string? PendingReport() => selfFlg && !string.IsNullOrEmpty(result) ? result : null;
 
-    /// <summary>The line that tells the user what they reported and that it waits to be posted.</summary>
+    /// <summary>The line that tells the user what they reported and that the board shows it once the round is posted.</summary>
     public static string PendingReportText(string report) =>
         TextData.Format(IDS_EVENT.ENTERED_RESULT_REPORTED, TournamentDefine.RoundResult.GetRoundResultText(report));
 

@@ -21,6 +21,9 @@ public sealed class TournamentDetailResult
 
     /// <summary>The start on the venue's clock where it differs from the device's; not a key of the reply.</summary>
     public string? venueStart { get; set; }
+
+    /// <summary>The venue's zone, by which deadlines say the venue's time beside the device's.</summary>
+    public string? venueTimeZone { get; set; }
     public string? entryStartTime { get; set; }
     public string? entryEndTime { get; set; }
     public bool reserveRestrict { get; set; }

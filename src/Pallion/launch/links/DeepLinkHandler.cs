@@ -30,7 +30,7 @@ public static class DeepLinkHandler
     {
         DeeplinkAnimeController.PlayDeepLinkAnimation();
         ClearDeepLinkURL();
-        var code = url.Replace(DeepLinkUrl, "");
+        var code = DeepLinkHelper.InThisRun(url).Replace(DeepLinkUrl, "");
         if (Config.BaseDeeplinkUrl.Length > 0) code = code.Replace(Config.BaseDeeplinkUrl, "");
         if (!ApiUtils.g_IsAbleToNetworkAccess) DeepLinkHelper.EndWithAccessError();
         else if (IsStaticDeepLink(code)) ExecuteStaticDeepLink(code);

@@ -9,7 +9,23 @@ public static class DeepLinkHelper
 
     // A server of one's own may come without a share-link site.
     public static bool IsDeepLinkURL(string? text) =>
-        !string.IsNullOrEmpty(text) && Config.BaseDeeplinkUrl.Length > 0 && text.StartsWith(Config.BaseDeeplinkUrl, StringComparison.Ordinal);
+        !string.IsNullOrEmpty(text) && Config.BaseDeeplinkUrl.Length > 0 && InThisRun(text).StartsWith(Config.BaseDeeplinkUrl, StringComparison.Ordinal);
+
+    /// <summary>
+    /// A share link as this run writes it. The server on this computer may listen on another port in each run, so a link
+    /// that an earlier run made names that run's port, or calls the computer by another of its loopback names.
+    /// </summary>
+    public static string InThisRun(string link)
+    {
+        if (!Uri.TryCreate(Config.BaseDeeplinkUrl, UriKind.Absolute, out var site) || !site.IsLoopback
+            || !Uri.TryCreate(link, UriKind.Absolute, out var address) || !address.IsLoopback || address.Scheme != site.Scheme
+            || !address.AbsolutePath.StartsWith(site.AbsolutePath, StringComparison.Ordinal))
+        {
+            return link;
+        }
+
+        return new UriBuilder(address) { Host = site.Host, Port = site.Port }.Uri.AbsoluteUri;
+    }
 
     /// <summary>Ends the run of a link, which takes its overlay away.</summary>
     public static void EndDeepLinkProcess() => DeepLinkSessionManager.IsProcessing = false;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using static Pallion.Core.TopicDefine;
+using static Pallion.News.TopicDefine;
 
 namespace Pallion.News;
 

@@ -1,4 +1,4 @@
-using static Pallion.Core.TopicDefine;
+using static Pallion.News.TopicDefine;
 
 namespace Pallion.News;
 

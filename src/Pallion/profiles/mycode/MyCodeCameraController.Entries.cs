@@ -108,19 +108,23 @@ public sealed partial class MyCodeCameraController
                 CloseWithError(IDS_EVENT.MANAGER_ENTRY_QR_ON_THE_DAY_ONLY);
                 break;
             case "OutsideHoursError":
-                CloseWithError(IDS_EVENT.MANAGER_ENTRY_QR_OUTOFSERVICE);
+                CloseWithError(Reason(result) ?? TextData.GetText(IDS_EVENT.MANAGER_ENTRY_QR_OUTOFSERVICE));
                 break;
             case "OutOfRangeError":
                 LocationAccessor.Instance.ReadyGetLocation(
-                    () => CloseWithError(IDS_EVENT.MANAGER_ENTRY_GENERIC_ERROR),
+                    () => CloseWithError(Reason(result) ?? TextData.GetText(IDS_EVENT.MANAGER_ENTRY_GENERIC_ERROR)),
                     () => DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00),
                         TextData.GetText(IDS_EVENT.MANAGER_ENTRY_LOCATION_ERROR), CloseScanner, TextData.GetText(IDS_SYS.CLOSE)));
                 break;
             default:
-                CloseWithError(IDS_EVENT.MANAGER_ENTRY_GENERIC_ERROR);
+                CloseWithError(Reason(result) ?? TextData.GetText(IDS_EVENT.MANAGER_ENTRY_GENERIC_ERROR));
                 break;
         }
     }
+
+    /// <summary>Why the server refused the code, where it said so in words the app knows.</summary>
+    private static string? Reason(ValidateTournamentBarcodeResult result) =>
+        EntryRefusal.TextOf(result.refusal, result.checkInStartDateUtc, result.venueTimeZone, result.areaName);
 
     private static void EnterCheckedTournament(ValidateTournamentBarcodeResult result)
     {

@@ -187,7 +187,9 @@ public sealed partial class MyCodeCameraController : CommonBehavior
         LocationAgreementManager.InitLocation(entry);
     }
 
-    private static void CloseWithError(TextId message) => OpenError(TextData.GetText(IDS_EVENT.MANAGER_ENTRY_FAILED) + LineFeedW + TextData.GetText(message));
+    private static void CloseWithError(TextId message) => CloseWithError(TextData.GetText(message));
+
+    private static void CloseWithError(string message) => OpenError(TextData.GetText(IDS_EVENT.MANAGER_ENTRY_FAILED) + LineFeedW + message);
 
     private static void OpenError(string message) => DialogManager.OpenSingleDialog(
         TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), message, CloseScanner, TextData.GetText(IDS_SYS.CLOSE));

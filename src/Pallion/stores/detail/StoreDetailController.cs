@@ -22,7 +22,7 @@ public sealed partial class StoreDetailController : CommonBehavior
         _postalCode.Text = Or(info.postalCode);
         _address.Text = Or(info.GetAddress().Trim(' ', ','));
         _telNo.Text = Or(info.telNo);
-        _businessHours.Text = Or(info.businessHours);
+        _businessHours.Text = Or(StoreHours.OnTheClock(info.businessHours));
         _regularHoliday.Text = Or(info.regularHoliday);
         _accessWay.Text = Or(info.accessWay);
         _serviceDesc.Text = Or(info.serviceDesc);

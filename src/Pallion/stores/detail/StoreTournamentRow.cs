@@ -31,8 +31,8 @@ public sealed class StoreTournamentRow : CommonBehavior
                 // A row without the tournament's name keeps its marks at the foot, where the other rows have them.
                 Spacer(),
                 Row("Availability",
-                    Badge("Reserve", "", Theme.Good).Into(out row._reserve),
-                    Badge("Seat", "", Theme.Good).Into(out row._seat)).Gap(Theme.Gap))
+                    Badge("Reserve", "").Into(out row._reserve),
+                    Badge("Seat", "").Into(out row._seat)).Gap(Theme.Gap))
             .Gap(Theme.Gap / 2).Pad(new Insets(24, 16, 24, 16)).Fill(Theme.Surface, Theme.Radius).With(row);
     }
 
@@ -56,8 +56,18 @@ public sealed class StoreTournamentRow : CommonBehavior
         _status.Owner.Parent?.SetActive(_status.Text != "");
         _reserve.Text = StoreTournamentTexts.Reservation(info.reservationAvailability);
         _reserve.Owner.Parent?.SetActive(_reserve.Text != "" && !info.onTheDayOnly);
+        Tint(_reserve, info.reservationAvailability);
         _seat.Text = StoreTournamentTexts.OnTheDay(info.onTheDayEntryAvailability);
         _seat.Owner.Parent?.SetActive(_seat.Text != "");
+        Tint(_seat, info.onTheDayEntryAvailability);
+    }
+
+    /// <summary>A mark in the colour of what it says, as the tournament search draws the same marks: none and full are no offer.</summary>
+    private static void Tint(Label mark, string code)
+    {
+        var hue = StoreTournamentTexts.Hue(code);
+        mark.Color = hue;
+        mark.Owner.Parent?.Get<Image>().Color = Theme.Wash(hue);
     }
 
     /// <summary>The store itself with its own address, or the venue away from it with the organiser and the venue's address.</summary>

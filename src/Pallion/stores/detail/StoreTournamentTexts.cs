@@ -56,6 +56,16 @@ internal static class StoreTournamentTexts
         _ => "",
     };
 
+    /// <summary>The colour of an availability: grey for none, red for full, amber for few, green for places, accent for the user's own.</summary>
+    public static Color Hue(string code) => code switch
+    {
+        "Cannot" => Theme.Secondary,
+        "Full" => Theme.Danger,
+        "FewLeft" => Theme.Warning,
+        "SomeLeft" or "Empty" => Theme.Good,
+        _ => Theme.Accent,
+    };
+
     public static string OnTheDay(string code) => code switch
     {
         "Cannot" => TextData.GetText(IDS_EVENT.SHOP_SEAT_CANNOT),

@@ -14,6 +14,9 @@ public sealed partial class SearchStoreController : CommonBehavior
     private bool _addtionalSearch;
     private bool _autoByNationSearch;
     private bool _handedOver;
+
+    // The page that handed over the conditions shown; they belong to the visit from there.
+    private string? _handedFrom;
     private bool _mapLoadsAlongside;
     private DeviceLanguage _lastLanguage = AppSettings.g_Language;
     private string _lastEventNationCode = AppSettings.g_EventNationCode;
@@ -67,6 +70,7 @@ public sealed partial class SearchStoreController : CommonBehavior
         // Nations handed over by another page are kept; a link sets the automatic search again when it is shown.
         _autoByNationSearch = false;
         _handedOver = true;
+        _handedFrom = PageController.Instance.GetCurrentPageObject()?.Name;
         ShowConditions();
         if (DeepLinkSessionManager.IsProcessing) _onEnableFirstTime = true;
     }
@@ -107,6 +111,7 @@ public sealed partial class SearchStoreController : CommonBehavior
         ShowConditions();
         _styleChangeIcon.SetActive(Platform.HasBrowser());
         _respawnButton.SetActive(!PallionUtil.DoNotGetLocation());
+        ForgetConditionsOfAnEndedVisit();
         if (_onEnableFirstTime)
         {
             (_onEnableFirstTime, _handedOver) = (false, false);
@@ -129,6 +134,18 @@ public sealed partial class SearchStoreController : CommonBehavior
         {
             EntrySearch();
         }
+    }
+
+    /// <summary>
+    /// Conditions that another page handed over hold while that page is in the history: back from a store they are still
+    /// shown, but the search opened afresh, from the menu, starts from none, as a first visit does.
+    /// </summary>
+    private void ForgetConditionsOfAnEndedVisit()
+    {
+        if (_handedOver || _handedFrom is not { } from || PageController.Instance.IsExistsObject(from)) return;
+        _handedFrom = null;
+        MyConditions = new SearchStoreParam();
+        _onEnableFirstTime = true;
     }
 
     protected override void OnDisable()

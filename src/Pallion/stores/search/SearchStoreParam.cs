@@ -156,5 +156,8 @@ public sealed class StoreInfo : NestPopulate
     public bool eventMasterPresent { get; set; }
     public string nextTournamentDate { get; set; } = "";
 
+    /// <summary>The store's zone, by which the next tournament says the venue's time beside the device's.</summary>
+    public string? venueTimeZone { get; set; }
+
     public string GetAddress() => TextData.Format(IDS_EVENT.SSEARCH_LIST_ADDRESS_01, postalCode, state, address1, address2, address3);
 }

@@ -26,7 +26,7 @@ public sealed class StoreListItemController : CommonBehavior
                     Icon("Next", Icons.ChevronRight, Theme.Disabled, 36)).Gap(Theme.Gap),
                 Label("Address", Style.Secondary).Lines(2).Into(out row._address),
                 Label("BusinessHours", Style.Caption).Lines(1).Into(out row._businessHours),
-                Label("NextTournament", Style.Caption).Lines(1).Into(out row._nextTournamentDate))
+                Label("NextTournament", Style.Caption).Lines(2).Into(out row._nextTournamentDate))
             .Gap(Theme.Gap / 2).Pad(new Insets(24, 16, 24, 16)).Fill(Theme.Surface, Theme.Radius)
             .OnTap(row.OnClickDetail, "SE_FIX").With(row);
     }
@@ -36,9 +36,10 @@ public sealed class StoreListItemController : CommonBehavior
         MyInfo = info;
         _storeName.Text = info.storeName;
         _address.Text = GetTextWithColon(IDS_EVENT.SHOP_INFO_ADDRESS, info.GetAddress());
-        _businessHours.Text = GetTextWithColon(IDS_EVENT.SHOP_INFO_BUSINESS_HOURS, info.businessHours);
+        _businessHours.Text = GetTextWithColon(IDS_EVENT.SHOP_INFO_BUSINESS_HOURS, StoreHours.OnTheClock(info.businessHours));
         var next = string.IsNullOrEmpty(info.nextTournamentDate) ? "" : PallionUtil.ConvertDateTimeFromUtc(info.nextTournamentDate);
-        _nextTournamentDate.Text = GetTextWithColon(IDS_EVENT.SSEARCH_LIST_NEXT_TOURNAMENT_DAY, next == "" ? "-" : next);
+        _nextTournamentDate.Text = GetTextWithColon(IDS_EVENT.SSEARCH_LIST_NEXT_TOURNAMENT_DAY,
+            next == "" ? "-" : Event.VenueClock.Date(next, info.venueTimeZone, info.nextTournamentDate));
         ShowIcon(info);
         _distanceLabel.Text = DistanceText(info);
     }

@@ -32,6 +32,24 @@ public class WidgetTests
             || Scene.Stage.GetAllBelow<Component>().Any(left => left is Toggle or InfoMessage)));
     }
 
+    [Fact]
+    public void The_back_key_reaches_a_guard_under_its_own_window_but_nothing_that_a_guard_covers()
+    {
+        static SceneObject Viewer(string name) => Node(name,
+            Node("Guard").OnTap(() => Report(name)).With(new BackKeyTarget()),
+            Node("Photo").Sized(720, 1200).At(Anchor.Center).OnTap(() => Report("photo")));
+
+        using var app = Device.Bare().Show(() => Node("Stage",
+            SecondaryButton("Back", "Back").At(Anchor.TopLeft, 0, 0).OnTap(() => Report("back")).With(new BackKeyTarget()),
+            Viewer("Lower"), Viewer("Upper")));
+
+        Assert.Equal("Upper", app.Press(Key.Back).Reports());
+        app.Run(() => Scene.Stage.Find("Stage/Upper")!.SetActive(false));
+        Assert.Equal("Lower", app.Press(Key.Back).Reports());
+        app.Run(() => Scene.Stage.Find("Stage/Lower")!.SetActive(false));
+        Assert.Equal("back", app.Press(Key.Back).Reports());
+    }
+
     [Theory]
     [InlineData(0.7f, 0, "Ember\nDrake", "")]
     [InlineData(0.4f, 0, "", "tap")]

@@ -33,15 +33,28 @@ public static class DeckSharing
         {
             requestApi = (param, callback) => ApiCommand.GetDeckShareInfo(param, callback),
             requestParam = request,
-            offlineAction = offlineAction ?? (() => share(MakeShareText(null))),
+            offlineAction = offlineAction ?? (() => ShareWithoutLink(share, IDS_DECK.SHARE_NO_LINK_FAILED)),
             dlSkipAction = dlSkipAction,
             successAction = reply =>
             {
                 var hashtags = string.Join(' ', reply.hashtagList.Select(tag => tag.GetHashtagLabel()));
                 PallionUtil.WriteFile(SaveData.FileDeckSettings, SaveData.ZerithSnsHashTagKey, hashtags);
-                RequestLink(request, link => share(MakeShareText(link)));
+                RequestLink(request, link => share(MakeShareText(link)), reason => ShareWithoutLink(share, reason));
             },
         });
+    }
+
+    /// <summary>
+    /// Tells the user why what they shared has no link and how to get one: the hashtags alone would pass for the whole share.
+    /// Combos share the same way.
+    /// </summary>
+    public static void TellWhyNoLink(IDS_DECK reason) =>
+        DialogManager.OpenSingleDialog(TextData.GetText(IDS_DECK.SHARE_NO_LINK_TITLE), TextData.GetText(reason));
+
+    private static void ShareWithoutLink(Action<string> share, IDS_DECK reason)
+    {
+        share(MakeShareText(null));
+        TellWhyNoLink(reason);
     }
 
     /// <summary>Writes a picture into the save folder and hands it on with its text, or tells the user that it could not.</summary>
@@ -52,18 +65,23 @@ public static class DeckSharing
         DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CHECK_SHARE_FAILED));
     }
 
-    /// <summary>Answers null when there is none, as for a deck that the server has not numbered yet.</summary>
-    private static void RequestLink(GetDeckShareInfoParam deck, Action<string?> answer)
+    /// <summary>Answers the link, or else why there is none: the server links only to public decks that it has numbered.</summary>
+    private static void RequestLink(GetDeckShareInfoParam deck, Action<string> answer, Action<IDS_DECK> refused)
     {
         if (deck.targetDeckNo <= 0)
         {
-            answer(null);
+            refused(IDS_DECK.SHARE_NO_LINK_UNSAVED);
             return;
         }
 
         DeepLinkApiClient.RequestCreateDeepLinkUrl(
-            deck.ToLink(), link => answer(Config.BaseDeeplinkUrl + link.deeplinkCode), () => answer(null));
+            deck.ToLink(), link => answer(Config.BaseDeeplinkUrl + link.deeplinkCode),
+            () => refused(IsMyPrivateDeck(deck) ? IDS_DECK.SHARE_NO_LINK_PRIVATE : IDS_DECK.SHARE_NO_LINK_FAILED));
     }
+
+    private static bool IsMyPrivateDeck(GetDeckShareInfoParam deck) =>
+        deck.targetCardGameId == UserSettings.g_CardgameId
+        && DeckHeader.FindByDeckNo(deck.targetDeckNo) is { public_flag: 0 };
 
     private static bool TryWrite(string path, byte[] content)
     {

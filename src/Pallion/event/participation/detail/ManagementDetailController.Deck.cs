@@ -23,12 +23,14 @@ public sealed partial class ManagementDetailController
         _tournamentDeckInduction.SetActive(true);
         var deck = record.tournamentDeck;
         var submitted = deck?.deckSubmitted == true;
+        // After the end no deck is taken or changed any more: the area only tells what was played.
+        var over = record.tournamentStatus is TournamentStatus.Finished or TournamentStatus.Cancel;
         if (!submitted)
         {
             _cardImage.Owner.SetActive(false);
             _deckName.Text = "---";
-            _deckSubmitText.Text = GetText(IDS_EVENT.MANAGER_DECK_SUBMIT_GUIDE_01);
-            _requiredDeckIcon.SetActive(record.requiredDeck);
+            _deckSubmitText.Text = GetText(over ? IDS_EVENT.ESEARCH_DETAIL_DECK_NONE : IDS_EVENT.MANAGER_DECK_SUBMIT_GUIDE_01);
+            _requiredDeckIcon.SetActive(record.requiredDeck && !over);
             _deckLockedIcon.SetActive(false);
         }
         else
@@ -46,8 +48,8 @@ public sealed partial class ManagementDetailController
         var second = record.targetTitle == (int)SearchTargetTitle.ZerithDuel;
         var matches = second ? ModeController.IsZerithDuelMode() : ModeController.IsSkyrvelMode();
         _cautionText.Owner.Parent?.SetActive(!matches);
-        _confirmButtonObj.SetActive(submitted);
-        _registerButtonObj.SetActive(!submitted);
+        _confirmButtonObj.SetActive(submitted && !over);
+        _registerButtonObj.SetActive(!submitted && !over);
         var covered = !matches || !AppSettings.g_IsUnpacked;
         _confirmDisableObj.SetActive(covered);
         _registerDisableObj.SetActive(covered);

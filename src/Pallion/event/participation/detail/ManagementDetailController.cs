@@ -115,7 +115,7 @@ public sealed partial class ManagementDetailController : CommonBehavior
     {
         _entry.SetActive(true);
         _entrySeatObj.SetActive(false);
-        _entryDateText.Text = TextData.Format(IDS_SYS.TERM, record.entryStartDate, record.entryEndDate);
+        _entryDateText.Text = VenueClock.MarkedTerm(record.entryStartDate, record.entryEndDate, record.venueTimeZone);
         if (!record.userSelfEntry)
         {
             _entryText.Text = GetText(IDS_EVENT.MANAGER_ENTRY_GUIDE_01);

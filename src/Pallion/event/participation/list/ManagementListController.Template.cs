@@ -52,6 +52,11 @@ public sealed partial class ManagementListController
             EmptyState("Message", Icons.Calendar, empty, IDS_EVENT.ENTERED_EMPTY_HINT).DockTop(700).Hidden());
 
     /// <summary>One entered tournament: when, what, where, its state, and a mark where it needs attention.</summary>
+    // The start on the venue's clock, a line of the frame as legible as the store's name and the check-in above and below it.
+    private static SceneObject VenueStart(string text) =>
+        Row("VenueTime", Icon("Icon", Icons.Clock, Theme.Secondary, 36), Row("Content", Label("TextVenueTime", text, Style.Secondary).Lines(1).Grow()).Grow())
+            .Gap(8);
+
     private static SceneObject ManagementElement(TournamentBattleRecordResult record)
     {
         var start = EnteredTabs.TryParseDate(record.tournamentDate) ?? Clock.Now;
@@ -70,8 +75,7 @@ public sealed partial class ManagementListController
                                         Label("TextYear", start.Year.ToString(CultureInfo.InvariantCulture), Style.Caption.Centered),
                                         Label("TextDayOfWeek", WeekTexts[(int)start.DayOfWeek], Style.Caption.Centered),
                                         Row("Time", Label("TextTime", TextData.Format(IDS_EVENT.SCHEDULE_FROM_START, DateTextUtils.GetTime(start)),
-                                            Style.Strong.Centered).ShrinkToFit().Grow()),
-                                        VenueClock.Line(record.venueStart) is { } venueTime ? TournamentRow.VenueTime(venueTime, lines: 2) : null)
+                                            Style.Strong.Centered).ShrinkToFit().Grow()))
                                     .Gap(4).Wide(DateWidth).AlignItems(Align.Center),
                                 Column("TournamentSet",
                                         Row("EventName", Label("Label", record.eventName ?? "", Style.Caption).Lines(1).Grow()),
@@ -91,9 +95,10 @@ public sealed partial class ManagementListController
                             Column("Frame",
                                     Row("Store", Icon("Icon", Icons.Store, Theme.Secondary, 36),
                                         Row("Content", Label("Label", record.storeName ?? "", Style.Body).Lines(1).Grow()).Grow()).Gap(8),
-                                    Row("EntryDate", Icon("Icon", Icons.Clock, Theme.Secondary, 36),
-                                        Row("Content", Label("Label", TextData.Format(IDS_SYS.TERM, record.entryStartDate, record.entryEndDate),
-                                            Style.Secondary).Lines(1).Grow()).Grow()).Gap(8))
+                                    VenueClock.Line(record.venueStart) is { } venueTime ? VenueStart(venueTime) : null,
+                                    Row("EntryDate", Icon("Icon", Icons.Ticket, Theme.Secondary, 36),
+                                        Row("Content", Label("Label", VenueClock.MarkedTerm(record.entryStartDate, record.entryEndDate, record.venueTimeZone),
+                                            Style.Secondary).Lines(2).Grow()).Grow()).Gap(8))
                                 .Gap(4)),
                         Flow("TournamentStatus", status, EventArt.StatusBadge(EntryBadgeName(record))).Gap(8))
                     .Gap(Theme.Gap).Pad(new Insets(24 + StripeWidth, 24, 24, 24)),

@@ -51,8 +51,11 @@ public sealed partial class ManagementRoundController : CommonBehavior
         _seatText.Text = round.GetTableName();
         BindOpponent(record, round, mineFirst);
 
-        _resultInputButtonObj.SetActive(round.selfFlg && string.IsNullOrEmpty(round.result));
-        var caution = round.resultTimeLimitFlg && CommonUtil.IsNotBlank(round.roundEndTime) && CommonUtil.IsNotBlank(round.resultByTimeLimit);
+        var takesReport = round.selfFlg && string.IsNullOrEmpty(round.result);
+        _resultInputButtonObj.SetActive(takesReport);
+        // The deadline is told only while a report is still wanted: past it, or once reported, it would read as a warning
+        // about a round that is already decided.
+        var caution = takesReport && round.resultTimeLimitFlg && CommonUtil.IsNotBlank(round.roundEndTime) && CommonUtil.IsNotBlank(round.resultByTimeLimit);
         _resultInputCautionObj.SetActive(caution);
         _resultInputCautionText.Text = caution
             ? TextData.Format(IDS_EVENT.MANAGER_ROUND_INPUT_RESULT_CAUTION_01, VenueClock.RoundTime(round.roundEndTime, record.venueStart),

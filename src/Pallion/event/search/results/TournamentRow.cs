@@ -8,8 +8,8 @@ namespace Pallion.Event;
 /// </summary>
 public static class TournamentRow
 {
-    // Room for a line of the venue's clock under the start, where the device keeps another.
-    public const float Height = 350;
+    // Room for a line of the venue's clock under the address, where the device keeps another.
+    public const float Height = 370;
     public const float StatusGap = 8;
     private const float StatusWidth = 560;
 
@@ -75,8 +75,7 @@ public static class TournamentRow
                                     Label("TextYear", Style.Caption.Centered),
                                     Label("TextDay", Style.Title.Centered).ShrinkToFit(),
                                     Label("TextDayOfWeek", Style.Caption.Centered),
-                                    Row("Time", Label("TextTime", Style.Caption.Centered).ShrinkToFit().Grow()),
-                                    VenueTime().Hidden())
+                                    Row("Time", Label("TextTime", Style.Caption.Centered).ShrinkToFit().Grow()))
                                 .Gap(0).Wide(150),
                             Column("TournamentSet",
                                     Row("Name", Label("EventName(TMP)", Style.Caption.In(Theme.Accent)).Verbatim().Lines(1).Grow()),
@@ -89,6 +88,7 @@ public static class TournamentRow
                                 .Gap(4).Grow()).Gap(20),
                         Row("SName", Icon("Icon", Icons.Store, Theme.Secondary, 28), Label("StoreName(TMP)", Style.Body).Verbatim().Lines(1).Grow()).Gap(8),
                         Row("SAddress", Icon("Icon", Icons.Pin, Theme.Secondary, 28), Label("Address(TMP)", Style.Caption).Verbatim().Lines(1).Grow()).Gap(8),
+                        VenueTime().Hidden(),
                         Row("Division2",
                             Marks("Reserve", IDS_EVENT.ESEARCH_RESERVE, reserveIcons),
                             Marks("OnTheDay", IDS_EVENT.ESEARCH_ON_THE_DAY, onTheDayIcons)).Gap(32),
@@ -99,9 +99,12 @@ public static class TournamentRow
                 Node("Disabled").Fill(Theme.Ground.WithAlpha(0.55f), Theme.Radius).PassThrough().Hidden())
             .Fill(Theme.Surface, Theme.Radius).Tall(Height).KeptAsPicture();
 
-    /// <summary>The start on the venue's clock, under the device's, where the two differ; a row of fixed height gives it one line.</summary>
-    public static SceneObject VenueTime(string text = "", int lines = 1) =>
-        Row("VenueTime", Label("TextVenueTime", text, Style.Caption.In(Theme.Accent).Centered).ShrinkToFit(lines).Grow());
+    /// <summary>
+    /// The start on the venue's clock, where it differs from the device's: a line of its own across the row, as legible as the
+    /// address above it, with the venue's day where that is not the device's.
+    /// </summary>
+    public static SceneObject VenueTime() =>
+        Row("VenueTime", Icon("Icon", Icons.Clock, Theme.Secondary, 28), Label("TextVenueTime", Style.Caption).Lines(1).Grow()).Gap(8);
 
     // Some languages name a status longer than the corner leaves room for.
     private static SceneObject Fitted(SceneObject badge)

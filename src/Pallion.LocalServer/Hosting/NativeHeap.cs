@@ -1,12 +1,12 @@
 using System.Runtime.InteropServices;
 
-namespace Pallion.Desktop;
+namespace Pallion.LocalServer;
 
 /// <summary>
-/// glibc's heaps: one a thread unless they are limited, and each keeps what was freed in it until it is trimmed. The local
-/// server, run alone, links this file as well.
+/// glibc's heaps: one a thread unless they are limited, and each keeps what was freed in it until it is trimmed. The server
+/// run alone keeps its own few; the desktop, which hosts the server, keeps the app's through these calls too.
 /// </summary>
-internal static partial class NativeHeap
+public static partial class NativeHeap
 {
     private const int ArenaMaxOption = -8;
 

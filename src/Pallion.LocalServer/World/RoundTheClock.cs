@@ -1,0 +1,96 @@
+using System.Globalization;
+using Pallion.LocalServer.Content;
+
+namespace Pallion.LocalServer.World;
+
+/// <summary>
+/// The league that each area's game café runs around the clock: a session of five short Swiss rounds every three hours on the
+/// venue's clock, which late players join in the round under way. So at any hour a player can reserve a later session, check
+/// in to one and play a round. A session's number says its area and its slot, so it is the same however often the world is
+/// planned; the counter's code names the league, and stands for the session that takes check-ins now.
+/// </summary>
+internal static class RoundTheClock
+{
+    public const int Rounds = 5;
+    public const int RoundMinutes = 45;
+
+    public static readonly TimeSpan Every = TimeSpan.FromHours(3);
+
+    /// <summary>Sessions this far back and ahead are listed; older ones are still found by their number.</summary>
+    private static readonly TimeSpan ListedBefore = TimeSpan.FromDays(1);
+    private static readonly TimeSpan ListedAfter = TimeSpan.FromDays(2);
+
+    // Slots count on the venue's clock from here; slot 0 is no session but the league itself.
+    private static readonly DateTime Epoch = new(2025, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    // Eight digits, since a printed code carries no more.
+    private const int Prefix = 5;
+
+    public static readonly Words Name = new("Round-the-Clock League", "24時間リーグ");
+
+    /// <summary>The number of the league that the café's printed code names.</summary>
+    public static string LeagueOf(int areaIndex) => Number(areaIndex, 0);
+
+    private static string Number(int areaIndex, long slot) =>
+        string.Create(CultureInfo.InvariantCulture, $"{Prefix}{areaIndex:00}{slot:00000}");
+
+    /// <summary>The area and slot of a session's or a league's number; null for any other number.</summary>
+    public static (int Area, long Slot)? Parse(string tournamentNo) =>
+        tournamentNo.Length == 8 && tournamentNo[0] == '0' + Prefix && tournamentNo.All(char.IsAsciiDigit)
+        && int.Parse(tournamentNo.AsSpan(1, 2), CultureInfo.InvariantCulture) is var area && area < Area.All.Count
+            ? (area, long.Parse(tournamentNo.AsSpan(3), CultureInfo.InvariantCulture))
+            : null;
+
+    private static long SlotAt(Area area, DateTime utc) => (long)Math.Floor((area.ToLocal(utc) - Epoch) / Every);
+
+    /// <summary>The sessions of the past day and the coming two.</summary>
+    public static IEnumerable<Tournament> Around(Store cafe, int areaIndex, EventMaster master, int seed, DateTime now)
+    {
+        var (first, last) = (SlotAt(cafe.Area, now - ListedBefore), SlotAt(cafe.Area, now + ListedAfter));
+        for (var slot = Math.Max(1, first); slot <= last; slot++) yield return Session(cafe, areaIndex, master, seed, slot);
+    }
+
+    /// <summary>Of the league's sessions, the one whose round is under way and still takes players; else the next one.</summary>
+    public static Tournament Current(Store cafe, int areaIndex, EventMaster master, int seed, DateTime now)
+    {
+        var session = Session(cafe, areaIndex, master, seed, SlotAt(cafe.Area, now));
+        return now < session.CheckInEnd ? session : Session(cafe, areaIndex, master, seed, SlotAt(cafe.Area, now) + 1);
+    }
+
+    public static Tournament Session(Store cafe, int areaIndex, EventMaster master, int seed, long slot)
+    {
+        var dice = new Dice(seed, 31, areaIndex, (int)slot);
+        var start = cafe.Area.ToUtc(Epoch + (Every * slot));
+        var hour = (Epoch + (Every * slot)).Hour;
+        var planned = new Tournament
+        {
+            No = Number(areaIndex, slot),
+            Name = Name,
+            Event = master,
+            Store = cafe,
+            VenueName = cafe.Name,
+            VenueAddress = cafe.Address,
+            Latitude = cafe.Latitude,
+            Longitude = cafe.Longitude,
+            Structure = "SWISSDRAW",
+            Rounds = Rounds,
+            RoundMinutes = RoundMinutes,
+            RegulationId = cafe.Nation == "JP" ? "101" : "103",
+            Capacity = 48,
+            ReservePlaces = 24,
+
+            // Fewer come in the small hours.
+            Field = hour is >= 0 and < 9 ? dice.Roll(7, 12) : dice.Roll(14, 26),
+            LeavingAwayType = 2,
+            Open = 2,
+            LateEntry = true,
+            Info = new Words(
+                $"A new session every three hours, day and night. Five rounds of {RoundMinutes} minutes; late players join the round under way. {cafe.Opening.En}.",
+                $"3時間ごとに昼も夜も開催。1回戦{RoundMinutes}分の5回戦です。遅れて来た方も進行中の回戦から参加できます。{cafe.Opening.Ja}。"),
+            Notice = new Words("Show your seat at the counter; drinks are on the house for players.", "受付で席番号をお見せください。参加者はドリンク無料です。"),
+        }.StartingAt(start);
+
+        // Check-in stays open until the next session begins, so that there is always one to join.
+        return planned with { CheckInEnd = cafe.Area.ToUtc(Epoch + (Every * (slot + 1))) };
+    }
+}
