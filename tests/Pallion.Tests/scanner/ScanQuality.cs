@@ -222,7 +222,7 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
     {
         var (bytes, _, _, _) = SquareOf(photo, box);
         var orientation = CardRecognizer.ConvertImageOrientation(CardRecognizer.OrientationOfLabel(box.label));
-        return CardVision.Classify(bytes, 128, orientation, classifier).results.FirstOrDefault();
+        return CardVision.Classify(bytes, 128, orientation, classifier, detector.Layout).results.FirstOrDefault();
     }
 
     /// <summary>Two illustrations that print the same picture cannot be told apart, and need not be.</summary>
