@@ -92,6 +92,7 @@ internal static class DesktopApp
         Platform.Notifications = notifier;
         Platform.Push = push;
         Platform.CreateWebPage = browser.CreatePage;
+        Platform.PrepareWebPages = browser.Prepare;
         Platform.HasBrowser = () => browser.IsAvailable;
         Platform.LaunchLink.Url = link;
         instance.Listen(handedLink => BringBack(window, handedLink));

@@ -1,9 +1,5 @@
 using Pallion.CardData;
-using Pallion.Collection;
-using Pallion.Combos;
-using Pallion.Decks;
 using Pallion.Launch;
-using Pallion.Profiles;
 
 namespace Pallion;
 
@@ -54,26 +50,10 @@ public static class PallionApp
         WebView.AppSchemes.Add("quelmarpallion");
         Screen.Background = Theme.Ground;
         Scene.Register(ModeController.BootScene, () => [new SceneObject(nameof(IPL)).Add<IPL>().Owner]);
-        // The shell composes every entry scene: the layers below reach it only through what it hands in here.
+        // The shell composes every entry scene: the layers below reach it only through what it hands in there.
         var shell = new AppShell();
-        ApiCommand.Stamp = shell;
-        AccountApiClient.LinkScreen = new DataLinkScreen();
-        ConnectAccountEvents();
-        Scene.Register(ModeController.SkyrvelScene, () => EntryScene.Build(shell, shell));
-        Scene.Register(ModeController.ZerithScene, () => EntryScene.Build(shell, shell));
+        Scene.Register(ModeController.SkyrvelScene, () => EntryScene.Build(shell));
+        Scene.Register(ModeController.ZerithScene, () => EntryScene.Build(shell));
         Scene.Load(ModeController.BootScene);
-    }
-
-    private static void ConnectAccountEvents()
-    {
-        AccountApiClient.NationChanged += PointDataManager.FollowNation;
-
-        // Decks and combos take the new account's keys first, then the points, products and orbets are asked for, and the
-        // push address is told to the new account.
-        AccountApiClient.AccountSwitched += SynchronizeController.SyncForSwitchAccount;
-        AccountApiClient.AccountSwitched += ComboDao.SyncForSwitchAccount;
-        AccountApiClient.AccountSwitched += PointProductListController.GetPointAndProducts;
-        AccountApiClient.AccountSwitched += () => OrbetManager.RequestGetOrbetCount();
-        AccountApiClient.AccountSwitched += () => PushNotificationManager.SyncFirebaseToken(false);
     }
 }

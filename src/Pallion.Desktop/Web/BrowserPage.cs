@@ -15,6 +15,10 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
     private const int ReceivedProgress = 50;
     private const int ParsedProgress = 80;
 
+    // While the browser starts, the meter creeps towards the first step of a load, most of the way in this time.
+    private const float StartingSeconds = 2;
+    private const float CreepSeconds = 0.1f;
+
     /// <summary>Lets pages send messages, keeps new windows in this one and passes other kinds of link to the app.</summary>
     private const string PageScript = """
         if (window === top) window.Pallion = { call: text => pallionMessage(String(text)) };
@@ -87,8 +91,8 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
     {
         try
         {
-            // Starting the browser takes a second, which the user should see as loading.
-            MainThread.Post(() => BeginLoad(first.AbsoluteUri));
+            // Starting the browser takes a second, and many on a busy machine, which the user should see as loading that goes on.
+            MainThread.Post(() => BeginStart(first.AbsoluteUri));
             var tab = await browser.OpenTabAsync();
             await PrepareAsync(tab);
             if (IsReleased)
@@ -154,12 +158,27 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
         return true;
     }
 
-    private void BeginLoad(string url)
+    private void BeginLoad(string url, int progress = RequestedProgress)
     {
         _error = null;
         if (!_isLoading) ReportStarted(url);
         _isLoading = true;
-        ReportProgress(RequestedProgress);
+        ReportProgress(progress);
+    }
+
+    private void BeginStart(string url)
+    {
+        BeginLoad(url, progress: 1);
+        Routine.StartDetached(CreepWhileStarting());
+    }
+
+    private IEnumerable<Wait> CreepWhileStarting()
+    {
+        for (var waited = 0f; _tab is null && !IsReleased; waited += CreepSeconds)
+        {
+            ReportProgress((int)(RequestedProgress * (1 - MathF.Exp(-waited / StartingSeconds))));
+            yield return Wait.UnscaledSeconds(CreepSeconds);
+        }
     }
 
     private void OnEvent(string name, JsonElement data)

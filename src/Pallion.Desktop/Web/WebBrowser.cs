@@ -13,6 +13,9 @@ internal sealed class WebBrowser : IDisposable
 
     private const float LingerSeconds = 30;
 
+    // A browser started ahead waits longer for its first page, which the user is still reading up to.
+    private const float PreparedLingerSeconds = 120;
+
     private static readonly TimeSpan QuitTimeout = TimeSpan.FromSeconds(3);
 
     /// <summary>The browsers that are looked for, in this order.</summary>
@@ -66,7 +69,25 @@ internal sealed class WebBrowser : IDisposable
 
     public void Leave()
     {
-        if (--_users == 0) _lingering = Routine.StartDetached(Linger());
+        if (--_users == 0) _lingering = Routine.StartDetached(Linger(LingerSeconds));
+    }
+
+    /// <summary>
+    /// Starts the browser ahead of a page that is likely to come, so that the page need not wait for it: on a busy machine
+    /// the start takes many seconds.
+    /// </summary>
+    public void Prepare()
+    {
+        if (!IsAvailable) return;
+        if (_running is { IsCompletedSuccessfully: true, Result.IsConnected: false }) Quit();
+        if (_running is not null) return;
+
+        // A start that fails is found again, and reported, by the page that asks for it.
+        _running = Task.Run(LaunchAsync);
+        _running.ContinueWith(static failed => _ = failed.Exception, TaskContinuationOptions.OnlyOnFaulted);
+        if (_users > 0) return;
+        _lingering?.Stop();
+        _lingering = Routine.StartDetached(Linger(PreparedLingerSeconds));
     }
 
     public void Dispose()
@@ -75,9 +96,9 @@ internal sealed class WebBrowser : IDisposable
         Task.WaitAny([_quitting], QuitTimeout);
     }
 
-    private IEnumerable<Wait> Linger()
+    private IEnumerable<Wait> Linger(float seconds)
     {
-        yield return Wait.UnscaledSeconds(LingerSeconds);
+        yield return Wait.UnscaledSeconds(seconds);
         Quit();
     }
 

@@ -22,6 +22,9 @@ public static class Platform
     /// <summary>Makes what a <see cref="WebView"/> shows its pages with.</summary>
     public static Func<WebPage> CreateWebPage { get; set; } = () => new TextWebPage();
 
+    /// <summary>Readies what <see cref="CreateWebPage"/> needs, ahead of a page that the user is about to open.</summary>
+    public static Action PrepareWebPages { get; set; } = static () => { };
+
     /// <summary>Whether <see cref="CreateWebPage"/> makes pages that run their scripts, and not pages shown as text.</summary>
     public static Func<bool> HasBrowser { get; set; } = () => false;
 }

@@ -14,6 +14,9 @@ public class ShellService
     /// </summary>
     public event Action<string>? LinkFailed;
 
+    // What the caller of each link still waiting to be opened does instead, should nothing open it; read on the main thread.
+    private readonly Dictionary<string, Action<string>> _notOpened = [];
+
     public string? LastOpenedUrl { get; private set; }
 
     /// <summary>The answer of the neutral service, which opens nothing itself.</summary>
@@ -21,7 +24,8 @@ public class ShellService
     public SharedItem? LastShared { get; private set; }
 
     /// <summary>Opens a web, mail or telephone link. Anything else is refused, since links come from servers and web pages.</summary>
-    public bool OpenUrl(string? url)
+    /// <param name="notOpened">Runs, on the main thread, in place of <see cref="LinkFailed"/> when nothing could open the link.</param>
+    public bool OpenUrl(string? url, Action<string>? notOpened = null)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme))
         {
@@ -30,13 +34,19 @@ public class ShellService
         }
 
         LastOpenedUrl = url;
+        if (notOpened is null) _notOpened.Remove(uri.AbsoluteUri);
+        else _notOpened[uri.AbsoluteUri] = notOpened;
         if (Launch(uri)) return true;
         ReportNotOpened(uri);
         return false;
     }
 
     /// <summary>For a launcher that learns only later that nothing opened the link. Safe from any thread.</summary>
-    protected void ReportNotOpened(Uri uri) => MainThread.Post(() => LinkFailed?.Invoke(uri.AbsoluteUri));
+    protected void ReportNotOpened(Uri uri) => MainThread.Post(() =>
+    {
+        if (_notOpened.Remove(uri.AbsoluteUri, out var notOpened)) notOpened(uri.AbsoluteUri);
+        else LinkFailed?.Invoke(uri.AbsoluteUri);
+    });
 
     /// <summary>Puts the text on the clipboard and a copy of the file in the user's pictures folder.</summary>
     /// <returns>False when the file could not be copied.</returns>

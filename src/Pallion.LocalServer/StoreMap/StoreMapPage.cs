@@ -25,7 +25,7 @@ internal sealed class StoreMapPage(StoreSearch search, ServerAddresses addresses
 
     private IResult Page(IQueryCollection query)
     {
-        var language = query["lang"].ToString() == "Japanese" ? "ja" : "en";
+        var language = query["lang"].ToString() switch { "Japanese" => "ja", "German" => "de", _ => "en" };
         object data;
         try
         {
@@ -91,7 +91,8 @@ internal sealed class StoreMapPage(StoreSearch search, ServerAddresses addresses
         {
             code = store.Code,
             name = store.Name.In(language),
-            address = $"{row["state"]} {row["address1"]}".Trim(),
+            // Written as the store's country writes it: the prefecture first in Japan, the state last elsewhere.
+            address = (store.Nation == "JP" ? $"{row["state"]} {row["address1"]}" : $"{row["address1"]}, {row["state"]}").Trim(' ', ','),
             hours = store.Opening.In(language),
             lat = store.Latitude,
             lng = store.Longitude,
@@ -132,23 +133,25 @@ internal sealed class StoreMapPage(StoreSearch search, ServerAddresses addresses
     /// <summary>The map's texts, beside the words of the sample world.</summary>
     private static class Texts
     {
-        public static readonly Words NoScript = new("The store map needs a browser that runs scripts.", "店舗マップの表示にはスクリプトが動くブラウザが必要です。");
+        public static readonly StoreWords NoScript = new("The store map needs a browser that runs scripts.", "店舗マップの表示にはスクリプトが動くブラウザが必要です。",
+            "Die Ladenkarte braucht einen Browser, der Skripte ausführt.");
 
-        public static readonly Dictionary<string, Words> All = new()
+        public static readonly Dictionary<string, StoreWords> All = new()
         {
-            ["flagship"] = new("Flagship store", "旗艦店"),
-            ["partner"] = new("Partner store", "公認店"),
-            ["shop"] = new("Store", "店舗"),
-            ["next"] = new("Next tournament", "次回大会"),
-            ["none"] = new("None planned", "予定なし"),
-            ["venueTime"] = new("({0} venue time)", "（会場時間 {0}）"),
-            ["hours"] = new("Hours", "営業時間"),
-            ["open"] = new("See the store", "店舗を見る"),
-            ["empty"] = new("No store here meets the conditions.", "条件に合う店舗はこの辺りにありません。"),
-            ["more"] = new("Only the nearest 500 are shown. Zoom in for the rest.", "近い500店舗のみ表示しています。拡大すると残りも表示されます。"),
-            ["credit"] = new("Quelmar world map", "Quelmar ワールドマップ"),
-            ["JP"] = new("Japan", "日本"),
-            ["US"] = new("United States", "アメリカ合衆国"),
+            ["flagship"] = new("Flagship store", "旗艦店", "Flaggschiff-Laden"),
+            ["partner"] = new("Partner store", "公認店", "Partnerladen"),
+            ["shop"] = new("Store", "店舗", "Laden"),
+            ["next"] = new("Next tournament", "次回大会", "Nächstes Turnier"),
+            ["none"] = new("None planned", "予定なし", "Keins geplant"),
+            ["venueTime"] = new("({0} venue time)", "（会場時間 {0}）", "({0} Ortszeit)"),
+            ["hours"] = new("Hours", "営業時間", "Öffnungszeiten"),
+            ["open"] = new("See the store", "店舗を見る", "Zum Laden"),
+            ["empty"] = new("No store here meets the conditions.", "条件に合う店舗はこの辺りにありません。", "Hier erfüllt kein Laden die Bedingungen."),
+            ["more"] = new("Only the nearest 500 are shown. Zoom in for the rest.", "近い500店舗のみ表示しています。拡大すると残りも表示されます。",
+                "Nur die nächsten 500 werden gezeigt. Vergrößere die Karte für die übrigen."),
+            ["credit"] = new("Quelmar world map", "Quelmar ワールドマップ", "Quelmar-Weltkarte"),
+            ["JP"] = new("Japan", "日本", "Japan"),
+            ["US"] = new("United States", "アメリカ合衆国", "Vereinigte Staaten"),
         };
     }
 }

@@ -303,11 +303,12 @@
     return MAP.dateFormat.replace(/yyyy|MM|M|dd|d|HH|H|hh|h|mm|tt/g, token => parts[token]);
   }
 
-  // The next tournament on the device's clock, and on the venue's beside it where the two differ.
-  function nextTime(store) {
-    const here = localTime(store.next);
+  // The next tournament on the device's clock, and on a line of its own on the venue's where the two differ.
+  function nextLines(store) {
+    if (!store.next) return [line(T.next + ': ' + T.none)];
+    const here = line(T.next + ': ' + localTime(store.next));
     return store.nextVenueHours == null || store.nextVenueHours === MAP.offsetHours
-      ? here : here + ' ' + T.venueTime.replace('{0}', localTime(store.next, store.nextVenueHours));
+      ? [here] : [here, line(T.venueTime.replace('{0}', localTime(store.next, store.nextVenueHours)))];
   }
 
   // The hours, which the server writes on the 24-hour clock, as the device writes a time of day where its clock has 12 hours.
@@ -335,7 +336,7 @@
       const open = document.createElement('div');
       open.className = 'open'; open.textContent = T.open + ' ›';
       card.replaceChildren(kind, name, line(store.address), line(T.hours + ': ' + hoursOnTheClock(store.hours)),
-        line(T.next + ': ' + (store.next ? nextTime(store) : T.none)), open);
+        ...nextLines(store), open);
     }
     draw();
   }

@@ -11,14 +11,17 @@ internal sealed class StoreSearch(
 {
     private const int EventMasterRank = StoreFilter.EventMasterRank;
 
-    private static readonly (int Rank, Words Label)[] Ranks =
+    private static readonly (int Rank, StoreWords Label)[] Ranks =
     [
-        (21, new Words("Flagship store", "旗艦店")),
-        (12, new Words("Premium partner", "プレミアム公認店")),
-        (11, new Words("Partner store", "公認店")),
+        (21, new StoreWords("Flagship store", "旗艦店", "Flaggschiff-Laden")),
+        (12, new StoreWords("Premium partner", "プレミアム公認店", "Premium-Partner")),
+        (11, new StoreWords("Partner store", "公認店", "Partnerladen")),
     ];
 
-    private static readonly Words EventMaster = new("Event master on staff", "イベントマスター在籍");
+    private static readonly StoreWords EventMaster = new("Event master on staff", "イベントマスター在籍", "Eventmaster im Team");
+
+    private static readonly StoreWords Services = new("Play space, single cards, sleeves", "対戦スペース・シングルカード・スリーブ",
+        "Spielfläche, Einzelkarten, Hüllen");
 
     private (IReadOnlyList<Tournament>? Of, ILookup<string, Tournament> Lookup) _byStore;
 
@@ -121,13 +124,15 @@ internal sealed class StoreSearch(
         var from = organiser.Now.AddDays(-7);
         var tournaments = ByStore[store.Code].Where(tournament => tournament.Start >= from
             && (titles.Count == 0 || titles.Contains(tournament.Title))).Take(50).Select(tournament => Tournament(tournament, call)).ToList();
-        row["nationName"] = store.Nation == "JP" ? "Japan" : "United States";
+        row["nationName"] = (store.Nation == "JP" ? new StoreWords("Japan", "日本", "Japan") : new StoreWords("United States", "アメリカ合衆国", "Vereinigte Staaten"))
+            .In(language);
         row["normalShop"] = store.TypeRank == EventMasterRank;
         row["regularHoliday"] = store.Opening.ClosedDays.In(language);
         row["telNo"] = store.Phone;
         row["storeUrl"] = HasSite(store) ? $"{addresses.Origin}/stores/{store.Code}/?lang={Uri.EscapeDataString(language)}" : "";
-        row["accessWay"] = new Words($"A short walk from {store.Town.En} station.", $"{store.Town.Ja}駅から徒歩すぐ").In(language);
-        row["serviceDesc"] = new Words("Play space, single cards, sleeves", "対戦スペース・シングルカード・スリーブ").In(language);
+        row["accessWay"] = new StoreWords($"A short walk from {store.Town.En} station.", $"{store.Town.Ja}駅から徒歩すぐ",
+            $"Wenige Gehminuten vom Bahnhof {store.Town.En}.").In(language);
+        row["serviceDesc"] = Services.In(language);
         row["information"] = "";
         row["personalizeType"] = personal.TypeOf(call.Account.Id, store.Code);
         row["allowedAsHome"] = true;

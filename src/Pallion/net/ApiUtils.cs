@@ -64,7 +64,7 @@ public static partial class ApiUtils
 
     public static void DlSkipCallBack(Action? callBack)
     {
-        ApiCommand.Stamp.DeclineDownload();
+        ApiContext.Stamp.DeclineDownload();
         callBack?.Invoke();
     }
 

@@ -53,9 +53,11 @@ public static class TopicUtils
 
     /// <summary>
     /// Opens an address from news or a promotion: the app's own links inside the app, web pages in the browser. Anything else
-    /// is refused, since the system's opener would start local files and programs too.
+    /// is refused, since the system's opener would start local files and programs too. A page of the app's own servers that no
+    /// browser could open is read in the app's page window instead, as the legal pages are.
     /// </summary>
-    public static void OpenLink(string? address)
+    /// <param name="title">The page window's title, when it comes to that; the News tab's by default.</param>
+    public static void OpenLink(string? address, TextId? title = null)
     {
         if (DeepLinkHelper.IsDeepLinkURL(address))
         {
@@ -64,13 +66,21 @@ public static class TopicUtils
         }
         else if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
         {
-            Platform.Shell.OpenUrl(uri.AbsoluteUri);
+            Platform.Shell.OpenUrl(uri.AbsoluteUri, IsTheAppsOwn(uri) ? url => ReadInApp(url, title ?? IDS_SYS.TAB_TOPIC) : null);
         }
         else
         {
             Log.Info("A news link that is no web address was not opened.");
         }
     }
+
+    /// <summary>A page that the app's servers serve, the attachments among them, rather than a site of someone else's.</summary>
+    internal static bool IsTheAppsOwn(Uri page) =>
+        new[] { Config.BaseURIWebApi, BuildSettings.Current.NetworkSiteUrl }.Any(site =>
+            Uri.TryCreate(site, UriKind.Absolute, out var server) && Uri.Compare(
+                server, page, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0);
+
+    private static void ReadInApp(string url, TextId title) => DialogManager.OpenWebViewDialog(TextData.GetText(title), url);
 
     /// <summary>Whether a survey or important notice with this target concerns a format that is enabled.</summary>
     internal static bool IsForEnabledFormat(int target, bool editionMatters) => (InfoTarget)target switch

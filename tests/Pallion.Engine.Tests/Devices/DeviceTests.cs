@@ -17,6 +17,22 @@ public sealed class DeviceTests : IDisposable
     public void OnlyWebMailAndTelephoneLinksAreOpened(string? url, bool opens) => Assert.Equal(opens, new ShellService().OpenUrl(url));
 
     [Fact]
+    public void ALinkThatNothingOpensGoesToItsCallersOwnWayOutOrElseToTheEvent()
+    {
+        var shell = new ShellService { CanLaunch = false };
+        List<string> heard = [];
+        shell.LinkFailed += url => heard.Add($"event {url}");
+        shell.OpenUrl("https://example.org/a", url => heard.Add($"caller {url}"));
+        shell.OpenUrl("https://example.org/b");
+        MainThread.Drain();
+
+        // The way out belongs to the one call that gave it.
+        shell.OpenUrl("https://example.org/a");
+        MainThread.Drain();
+        Assert.Equal(["caller https://example.org/a", "event https://example.org/b", "event https://example.org/a"], heard);
+    }
+
+    [Fact]
     public void SharingNeverOverwritesAPictureAndReportsFailure()
     {
         var shell = new ShellService();

@@ -15,16 +15,13 @@ public sealed partial class LayerTests
         var defines = BuiltSources.App.Defines;
         None("files declare a namespace other than their folder's (file: namespace)",
             from document in BuiltSources.App.Documents
-            where document.Path.StartsWith(app, StringComparison.Ordinal) && !IsShared(document.Path)
+            where document.Path.StartsWith(app, StringComparison.Ordinal)
             let relative = Path.GetRelativePath(app, document.Path).Replace('\\', '/')
             let expected = NamespaceOfFolder(relative)
             from declared in DeclaredNamespaces(document.Text, defines)
             where declared.Namespace != expected && !IsSettingsPart(declared)
             select $"{relative}: {declared.Namespace}");
     }
-
-    private static bool IsShared(string path) =>
-        SharedWithTheServer.Contains(Path.GetRelativePath(Checkout.Value, path).Replace('\\', '/'));
 
     /// <summary>A folder's namespace: the app's own for the files at its root, else the layer's that the folder names.</summary>
     private static string NamespaceOfFolder(string relative)

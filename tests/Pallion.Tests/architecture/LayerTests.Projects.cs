@@ -3,11 +3,8 @@ namespace Pallion.Tests;
 // A project's sources are its own, so that no code crosses the picture's lines by link.
 public sealed partial class LayerTests
 {
-    private static readonly string[] Projects = ["Pallion", "Pallion.Engine", "Pallion.SoundBank", "Pallion.LocalServer", "Pallion.Desktop"];
-
-    /// <summary>The scanner's signature and models, which the local server still compiles by link, each under the other's namespace.</summary>
-    private static readonly string[] SharedWithTheServer =
-        ["src/Pallion/scanner/recognition/CardSignature.cs", "src/Pallion/scanner/recognition/RecognizerModels.cs"];
+    private static readonly string[] Projects =
+        ["Pallion", "Pallion.Engine", "Pallion.SoundBank", "Pallion.Recognition", "Pallion.LocalServer", "Pallion.Desktop"];
 
     [Fact]
     public void EachProjectCompilesOnlyItsOwnSources()
@@ -18,9 +15,7 @@ public sealed partial class LayerTests
             let own = Path.Combine(Checkout.Value, "src", project) + Path.DirectorySeparatorChar
             from document in BuiltSources.Read(BuiltAssembly(project)).Documents
             where !document.Path.StartsWith(own, StringComparison.Ordinal) && !document.Path.StartsWith(generated, StringComparison.Ordinal)
-            let relative = Path.GetRelativePath(Checkout.Value, document.Path).Replace('\\', '/')
-            where !SharedWithTheServer.Contains(relative)
-            select $"{project}: {relative}");
+            select $"{project}: {Path.GetRelativePath(Checkout.Value, document.Path).Replace('\\', '/')}");
     }
 
     /// <summary>The desktop is no reference of the tests; it is built beside them, under the same configuration.</summary>

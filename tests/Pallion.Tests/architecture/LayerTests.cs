@@ -33,7 +33,7 @@ public sealed partial class LayerTests
         if (ns == "Pallion") return ShellRank;
         if (!ns.StartsWith("Pallion.", StringComparison.Ordinal)) return null;
         var folder = ns.Split('.')[1];
-        if (folder is "Engine" or "SoundBank") return -1;
+        if (folder is "Engine" or "SoundBank" or "Recognition") return -1;
         if (Array.IndexOf(Base, folder) is var b and >= 0) return b;
         if (folder == "CardData") return CardDataRank;
         if (Features.Contains(folder)) return FeatureRank;

@@ -65,7 +65,9 @@ public class BootJourneys
     [Fact]
     public void A_format_switch_is_covered_by_its_animation_and_is_remembered()
     {
-        using var app = AtTheTabs().Run(() =>
+        using var app = AtTheTabs();
+        app.Server.Requests.IsRecording = true;
+        app.Run(() =>
         {
             LogArchiveManager.LogArchives.Add(new LogArchive());
             RunningTempValue.Instance.DoSyncQvrDeck = false;
@@ -76,6 +78,9 @@ public class BootJourneys
         app.Until(ModeController.IsZerithDuelMode).Sees("Burst").Snapshot("boot-switch").DoesNotSee("SwitchScene").Pass(1).Snapshot("boot-switched");
         Assert.False(app.CanSee("VaskorLogo"));
         Assert.True(app.Get(() => RunningTempValue.Instance.DoSyncQvrDeck && LogArchiveManager.LogArchives.Count == 0));
+
+        // The likes of the user's decks are asked for as soon as the format is chosen, while the old scene still runs.
+        Assert.Contains($"{GameTitle.SKYRVEL}", app.Server.Requests.To("deck/search/mydeck").Select(request => request.Params.GetProperty("gameTitle").ToString()));
         app.Restart().Until(() => Scene.Name == "EntryZerith");
     }
 

@@ -64,14 +64,20 @@ public sealed class EnteredTournamentJourneys
         app.Tap(Target.Within(newest, "DuelButton")).Sees("StartDuel").Snapshot("entered-duel");
         app.Press(Key.Back).Sees("ManagementDetail").Sees(Target.Within(newest, "LogButton1Obj")).DoesNotSee(Target.Within(newest, "DuelButton"));
 
+        // The deadline for a report is told while the round still wants one, and only there.
+        app.Sees(Target.Within(newest, "ResultInputCautionObj")).DoesNotSee(Target.Within("ManagementRound1", "ResultInputCautionObj"));
         app.Tap(Target.Within(newest, "ResultInputButtonObj")).Sees("ResultInputDialog").Snapshot("entered-result-input");
         app.Tap("Next").Sees("ConfirmText").Snapshot("entered-result-confirm").Tap("Confirm");
         app.Until(() => TournamentSessionManager.CurrentBattleRecord!.roundInfoList[0].result == RoundResult.Win).DoesNotSee("ResultInputDialog");
         app.Sees(Target.Within(newest, "WIN")).DoesNotSee(Target.Within(newest, "ResultInputButtonObj")).Sees(Target.Within(newest, "ReportedObj"))
-            .Snapshot("entered-result-reported");
+            .DoesNotSee(Target.Within(newest, "ResultInputCautionObj")).Snapshot("entered-result-reported");
 
         // The board holds what the organiser has posted; the player's own report waits beside it.
         app.Tap("StateButton").Sees(Target.Within("RoundInfo", "Reported")).Snapshot("public-round-reported").Press(Key.Back).Sees("ManagementDetail");
+        // Posted, the result is on the board, and the line that waited for it has gone.
+        app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = rounds + 1, PostedRounds = rounds + 1 });
+        app.Tap("StateButton").Until(() => !NowLoading.IsOpen()).Sees("RoundInfo").DoesNotSee(Target.Within("RoundInfo", "Reported"))
+            .Snapshot("public-round-posted").Press(Key.Back).Sees("ManagementDetail");
 
         // Pulled down from the top and let go, the page asks for the record again.
         app.Server.Requests.IsRecording = true;
@@ -117,6 +123,9 @@ public sealed class EnteredTournamentJourneys
         app.Open("Lantern Elimination").Sees("LotteryButton");
         var rank = app.Get(() => TournamentSessionManager.CurrentBattleRecord!.ranking);
         app.Sees(rank switch { 1 => "RankingFirst", 2 => "RankingSecond", 3 => "RankingThird", _ => "RankingLabel" }).Snapshot("entered-finished");
+        // Over, it takes no deck: neither a first one nor a change is offered.
+        Assert.Empty(app.Get(() => Eyes.Find(Target.Within("ManagementDetail", "RegisterButtonObj"))));
+        Assert.Empty(app.Get(() => Eyes.Find(Target.Within("ManagementDetail", "ConfirmButtonObj"))));
 
         app.Tap("LotteryButton").Tap(Target.Within("LotteryResultDialog", "OKButton"));
         app.Sees(IDS_EVENT.MANAGER_LOTTERY_RESULT_WIN).Sees("ReceiveButton").Snapshot("entered-present-won");

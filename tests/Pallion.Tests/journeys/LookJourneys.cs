@@ -352,7 +352,7 @@ internal static class LookSteps
     public const string OpenSeats = "900225";
 
     // Texts that the server sends in English where it has no German, and that the app shows as they come.
-    private static readonly string[] FromServer = ["Picked up", "Flagship store"];
+    private static readonly string[] FromServer = ["Picked up"];
 
     /// <summary>Writes the screen, and in German fails on any of the app's own English texts that has a German one.</summary>
     public static Device Shoot(this Device app, Look look, string page, float settleSeconds = 0.5f)

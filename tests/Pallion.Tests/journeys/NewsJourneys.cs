@@ -73,6 +73,12 @@ public sealed class NewsJourneys
         app.Tap("TrovnButton");
         Assert.Equal(app.Server.Addresses.Origin + "/network/info", app.Get(() => Platform.Shell.LastOpenedUrl));
 
+        // Without a browser it is read in the app, as the legal pages are; a site of someone else's is still offered to copy.
+        app.Run(() => Platform.Shell.CanLaunch = false).Tap("TrovnButton").Sees("WebDialog").Sees("Store championship: the final bracket")
+            .Snapshot("news-attachment-in-app").Tap(Target.Within("WebDialog", IDS_SYS.CLOSE)).DoesNotSee("WebDialog");
+        app.Run(() => TopicUtils.OpenLink("https://example.org/elsewhere")).Sees("LinkFallbackDialog").Tap("CloseButton");
+        app.Run(() => Platform.Shell.CanLaunch = true);
+
         app.Press(Key.Back).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate").DoesNotSee("DetailAnnouncement");
         app.Tap("Season four of the Skyrvel league begins").Sees("DetailAnnouncement").Snapshot("news-detail-link");
         Assert.Contains($"<color=#1e90ff><u><link=\"{app.Server.Addresses.Origin}/site/league?lang=en\"", app.Get(DetailBody));
@@ -122,6 +128,12 @@ public sealed class NewsJourneys
 
         app.Press(Key.Back).Sees("announceSp_promo_7").Tap("announceSp_promo_7").Tap("Episode 2: Storm over Velmar").Sees("ComingSoonObj")
             .Snapshot("news-promotion-coming-soon");
+
+        // A card of the other format says where the format is switched: the logo above the News tab's menu.
+        app.Press(Key.Back).Tap("announceSp_promo_7").Tap("Special: the opening duel").Sees("PromoMessageTargetOut")
+            .Snapshot("news-promotion-other-format");
+        Assert.EndsWith(app.Get(() => TextData.GetText(IDS_TOPIC.ANIME_DETAIL_MODE_CHANGE_TEXT_02)), app.TextOf(Target.Within("PromoMessageTargetOut", "Text")));
+        app.Press(Key.Back).Tap("Header/Logo").Sees("Titles/ZerithDuel");
     }
 
     [Fact]

@@ -45,7 +45,7 @@ internal static class NavigationStage
             Node("MainContents",
                 Node("Common", Node("Contents", PlainPage("ShowCardDetail"), PlainPage("PackDetail"))),
                 TabRoot(PageCategory.Deck, "SearchCard", "ShowLimitRegulation", "PackList", "EditSidePlan"),
-                TabRoot(PageCategory.Data, "SettingMenu", "DataLinkage"),
+                TabRoot(PageCategory.Data, "SettingMenu", "DataLinkage", "ContactUs"),
                 TabRoot(PageCategory.Duel, "SetLog")),
             NavigationMenuController.Template()),
         Node("OverlayCanvas", DialogManager.Template(), NowLoading.Template()));

@@ -44,6 +44,15 @@ public class PageTests
     }
 
     [Fact]
+    public void The_review_window_leads_to_the_contact_page_that_the_catalog_names()
+    {
+        using var app = Start().GoTo("PackList");
+        app.Run(DialogManager.OpenRoridedidoDialog).Tap("RequestButton").DoesNotSee("DialogWindow");
+        Assert.Equal("Data/Contents/ContactUs", app.CurrentPage());
+        Assert.Equal("Data/ContentsMenu", app.Press(Key.Back).CurrentPage());
+    }
+
+    [Fact]
     public void Hooks_run_in_order_and_a_back_hook_replaces_the_step()
     {
         using var app = Start().GoTo("PackList").Run(() =>

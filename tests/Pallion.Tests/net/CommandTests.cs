@@ -10,10 +10,11 @@ public sealed class CommandTests : IDisposable
 {
     private const string Maintenance = "checkMaintenance";
 
-    // A bare device has no shell, so it hands the commands the stamp that the shell would.
+    // A bare device has no shell, so it hands the commands the context that the shell would.
     private readonly Device _app = Device.Bare().Run(() =>
     {
-        ApiCommand.Stamp = new AppShell();
+        var shell = new AppShell();
+        Scene.Add(new SceneObject(nameof(ApiContext))).Add(new ApiContext(shell, new DataLinkScreen(), shell));
         Config.InitWebApi();
         SaveData.LoadSettingsFiles();
     });

@@ -6,6 +6,9 @@ namespace Pallion.Core;
 /// </summary>
 public interface IFormatSwitch
 {
+    /// <summary>A format has been chosen and saved, before its scene loads: what must be fetched for it begins.</summary>
+    void Chosen();
+
     /// <summary>Makes the animation into the other format, kept across the scene load.</summary>
     void PrepareAnimation();
 

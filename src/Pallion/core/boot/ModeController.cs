@@ -3,7 +3,7 @@ namespace Pallion.Core;
 /// <summary>
 /// Knows which format is running, switches to the other and restarts the app. The first one to wake outlives its scene.
 /// A switch saves the choice at once, while the running format changes only when the new scene wakes; the shell's
-/// <see cref="IFormatSwitch"/> plays it.
+/// <see cref="IFormatSwitch"/> follows the choice and plays the switch.
 /// </summary>
 public sealed class ModeController(IFormatSwitch formatSwitch) : Component
 {
@@ -20,9 +20,6 @@ public sealed class ModeController(IFormatSwitch formatSwitch) : Component
     public enum Scenes { SCENE_SKYRVEL, SCENE_ZERITH_DUEL }
 
     public static Scenes NowScene { get; internal set; }
-
-    /// <summary>Raised when a format has been chosen and saved, before its scene loads, for what must be fetched for it.</summary>
-    public static event Action? FormatChosen;
 
     public static void CheckNowScene() => NowScene = Scene.Name == ZerithScene ? Scenes.SCENE_ZERITH_DUEL : Scenes.SCENE_SKYRVEL;
 
@@ -98,10 +95,10 @@ public sealed class ModeController(IFormatSwitch formatSwitch) : Component
 
         // The logs in memory are the other format's, and the next save would write them over this one's.
         if (!wasSaved) EntryController.Lifecycle.LoadFormatFiles();
-        Miss.Guard(FormatChosen);
+        var live = s_instance.OrNull();
+        if (live is not null) Miss.Guard(live._switch.Chosen);
         if (IsCurrentTitleZerith() == IsZerithDuelMode()) return;
 
-        var live = s_instance.OrNull();
         live?._switch.Leave(soundLabel);
         if (isAnimated && live is not null) live.StartRoutine(live._switch.SwitchAnimated(SavedFormatScene(), callback));
         else Scene.Load(SavedFormatScene());

@@ -291,8 +291,11 @@ public sealed partial class PublicTournamentController : CommonBehavior
         _roundTime.Text = CommonUtil.IsBlank(round.roundStartTime) ? "-" : VenueClock.RoundTime(round.roundStartTime, TournamentDetail?.venueStart)!;
         _roundText.Text = CommonUtil.IsBlank(round.roundInfo) ? "-" : round.roundInfo!;
 
-        // The board shows what the organiser has posted; the user's own report waits beside it until then.
-        var report = OwnRound()?.PendingReport();
+        // The board shows what the organiser has posted; the user's own result, reported and not yet on the board, waits beside
+        // it, also once the round has stopped taking reports.
+        var onBoard = PublicTournament.RoundInfo?.RoundInfoList?.FirstOrDefault(pairing =>
+            PublicRowParts.IsUser(pairing.pellamId) || PublicRowParts.IsUser(pairing.oponentId));
+        var report = OwnRound() is { result: { Length: > 0 } result } && string.IsNullOrEmpty(onBoard?.result) ? result : null;
         _reported.SetActive(report is not null);
         _reportedText.Text = report is null ? "" : RoundInfoResult.PendingReportText(report);
     }

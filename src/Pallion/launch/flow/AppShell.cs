@@ -12,9 +12,10 @@ namespace Pallion.Launch;
 
 /// <summary>
 /// The shell as the layers below it see it: the start of an entry scene, which knows every feature, the launch layer, the
-/// dispatch of links and what every request carries. One instance is handed to every entry scene and to the commands.
+/// dispatch of links, what every request carries and who follows a change of account. One instance is handed to every entry
+/// scene, to its controller and to its web API's context.
 /// </summary>
-public sealed class AppShell : IAppLifecycle, IDeepLinkRouter, IRequestStamp
+public sealed class AppShell : IAppLifecycle, IDeepLinkRouter, IRequestStamp, IAccountFollower
 {
     private const float BackKeyNoticeSeconds = 1;
     private const int LaunchUrlReads = 4;
@@ -31,6 +32,21 @@ public sealed class AppShell : IAppLifecycle, IDeepLinkRouter, IRequestStamp
         DataDownloader.g_ResourceDownloadSkiped ? DataDownloadDefine.g_MaxVersion : DataDownloader.GetLastedResourcesVersion(title);
 
     public void DeclineDownload() => DataDownloader.g_ResourceDownloadSkiped = true;
+
+    public void NationChanged() => PointDataManager.FollowNation();
+
+    /// <summary>
+    /// Decks and combos take the new account's keys first, then the points, products and orbets are asked for, and the push
+    /// address is told to the new account.
+    /// </summary>
+    public void AccountSwitched()
+    {
+        SynchronizeController.SyncForSwitchAccount();
+        ComboDao.SyncForSwitchAccount();
+        PointProductListController.GetPointAndProducts();
+        OrbetManager.RequestGetOrbetCount();
+        PushNotificationManager.SyncFirebaseToken(false);
+    }
 
     public void LoadFeatureFiles()
     {

@@ -83,6 +83,19 @@ internal sealed partial class EntryPages : IPageCatalog
         _ => false,
     };
 
+    /// <summary>A step back from the account link to a tab's menu lands on the data tab's, whose page the link is.</summary>
+    public SceneObject? MenuBackFrom(string page) => page == "DataLinkage" ? TabPages.MenuOf(PageCategory.Data) : null;
+
+    public Action? ContactUs => TabPages.ContentsOf(PageCategory.Data)?.HasChild(ContactUsController.PageName) == true ? OpenContactUs : null;
+
+    private static void OpenContactUs()
+    {
+        var contents = TabPages.ContentsOf(PageCategory.Data);
+        PageController.Instance.Move(TabPages.MenuOf(PageCategory.Data));
+        contents?.SetActive(true);
+        PageController.Instance.Move(contents?.TryFind(ContactUsController.PageName));
+    }
+
     public void OpenPerformanceSettings()
     {
         var roots = ObjectAccessor.Instance;

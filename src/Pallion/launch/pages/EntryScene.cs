@@ -1,4 +1,5 @@
 using Pallion.CardData;
+using Pallion.Profiles;
 using Pallion.Scanner;
 
 namespace Pallion.Launch;
@@ -7,23 +8,25 @@ namespace Pallion.Launch;
 internal static partial class EntryScene
 {
     /// <summary>
-    /// Objects wake in this order, so the entry controller has loaded the settings before anything reads them. Under the maker's
+    /// Objects wake in this order, so that requests carry the shell's stamp from the first, and the entry controller has loaded
+    /// the settings before anything reads them. Under the maker's
     /// logo the first frame holds only the controller and the logo's curtain, which is all that it shows; the rest wakes in the next.
     /// </summary>
-    public static IEnumerable<SceneObject> Build(IAppLifecycle lifecycle, IDeepLinkRouter links)
+    public static IEnumerable<SceneObject> Build(AppShell shell)
     {
         // Templates take their accent colour from the running format.
         ModeController.CheckNowScene();
-        var entry = new EntryController(lifecycle, links);
+        var api = Holder(new ApiContext(shell, new DataLinkScreen(), shell));
+        var entry = new EntryController(shell, shell);
         entry.VaskorLogo = BootScreens.MakerLogo();
         var root = Node("Root", Node("OverlayCanvas", entry.VaskorLogo));
-        if (!EntryController.ShowsMakerLogo) return [Holder(entry), .. Furnish(entry, lifecycle, root)];
-        entry.Furnish = () => Furnish(entry, lifecycle, root);
-        return [Holder(entry), root];
+        if (!EntryController.ShowsMakerLogo) return [api, Holder(entry), .. Furnish(entry, shell, root)];
+        entry.Furnish = () => Furnish(entry, shell, root);
+        return [api, Holder(entry), root];
     }
 
     /// <summary>Puts the rest of the scene around the logo, and returns the top-level objects from the controllers to the root.</summary>
-    private static SceneObject[] Furnish(EntryController entry, IAppLifecycle lifecycle, SceneObject root)
+    private static SceneObject[] Furnish(EntryController entry, AppShell shell, SceneObject root)
     {
         SceneObject[] controllers =
         [
@@ -56,7 +59,7 @@ internal static partial class EntryScene
         for (var index = 0; index < below.Length; index++) below[index].PlaceIn(root, index);
 
         var overlay = root.Find("OverlayCanvas")!;
-        SceneObject[] above = [.. lifecycle.BuildLaunchLayer(), TermsAgreeDialog.Template(), DialogManager.Template(), NowLoading.Template()];
+        SceneObject[] above = [.. shell.BuildLaunchLayer(), TermsAgreeDialog.Template(), DialogManager.Template(), NowLoading.Template()];
         for (var index = 0; index < above.Length; index++) above[index].PlaceIn(overlay, index);
         BootScreens.Sign(entry.VaskorLogo);
         return [.. controllers, root];

@@ -1,10 +1,17 @@
+using Pallion.Decks;
+
 namespace Pallion.Launch;
 
-/// <summary>Plays a switch between the formats: the banner goes, the screen is guarded and the curtain covers the loading.</summary>
+/// <summary>
+/// Plays a switch between the formats: the banner goes, the screen is guarded and the curtain covers the loading. Once the
+/// choice is saved, the deck hub fetches what the format needs.
+/// </summary>
 internal sealed class FormatSwitch : IFormatSwitch
 {
     private SceneObject? _animation;
     private bool _loaded;
+
+    public void Chosen() => DeckSceneManager.FollowFormatChoice();
 
     public void PrepareAnimation()
     {

@@ -61,6 +61,12 @@ public interface IPageCatalog
     /// <summary>Whether the move is a moment to warn of a low battery.</summary>
     bool ChecksBattery(string? old, string next, bool isBack) => false;
 
+    /// <summary>The tab menu that a back step from <paramref name="page"/> to a tab's menu lands on instead; null keeps the one it was to.</summary>
+    SceneObject? MenuBackFrom(string page) => null;
+
+    /// <summary>Opens the page on which the user writes to the app's makers; null where the app has none.</summary>
+    Action? ContactUs => null;
+
     /// <summary>Opens the settings of the app's performance.</summary>
     void OpenPerformanceSettings() { }
 

@@ -110,7 +110,7 @@ public sealed partial class PageController
     {
         NavigationMenuController.Instance.ShowTitleLogo(true);
         Clear();
-        if (move is { IsBack: true, Old.Name: "DataLinkage" }) move = move with { New = TabPages.MenuOf(PageCategory.Data) ?? move.New };
+        if (move is { IsBack: true, Old: { } left } && Catalog.MenuBackFrom(left.Name) is { } menu) move = move with { New = menu };
         if (move.IsBack) _history.Add(new ContentsPageInfo(move.New) { AnimObj = move.NewSubstitute });
         if (Enum.TryParse(move.New.Parent?.Name, out PageCategory tab)) Footer.Instance.SelectMenuButton(tab);
         return move;

@@ -5,15 +5,6 @@ namespace Pallion.Net;
 // The link's requests go through the request helper, and each of its failures ends the attempt.
 public static partial class AccountApiClient
 {
-    /// <summary>
-    /// Raised once a link has stored the account it leads to, for the layers above that keep the user's data on the device to
-    /// carry it over to that account; the shell connects them, in the order in which they run.
-    /// </summary>
-    public static event Action? AccountSwitched;
-
-    /// <summary>What the link asks of the link page; the shell sets it once, as it composes the app.</summary>
-    public static IAccountLinkScreen LinkScreen { get; set; } = new NoLinkScreen();
-
     /// <summary>Begins a link with the maker's member account; the reply names the login page.</summary>
     public static void RequestInit(Action<VaskorIdApiResult>? callback) => RequestLinkStep(ApiCommand.CreateState, callback);
 
@@ -61,11 +52,11 @@ public static partial class AccountApiClient
         {
             DialogManager.OpenSingleDialog(
                 TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DATA.VASKORID_IDCARD_INPUT_ERROR_04),
-                LinkScreen.CancelInputIdMode, TextData.GetText(IDS_SYS.CLOSE));
+                ApiContext.LinkScreen.CancelInputIdMode, TextData.GetText(IDS_SYS.CLOSE));
         }
         else
         {
-            LinkScreen.OpenDataLinkUsedConfirmDialog();
+            ApiContext.LinkScreen.OpenDataLinkUsedConfirmDialog();
         }
 
         return false;
@@ -86,13 +77,13 @@ public static partial class AccountApiClient
             UpdateNationCode(result.nationCode, result.eventNationCode, result.stateCode);
         }
 
-        if (LinkScreen.NeedsReagree)
+        if (ApiContext.LinkScreen.NeedsReagree)
         {
             AppFlags.g_IsNationDifferent = true;
             SaveData.SaveAppFlags();
         }
 
-        AccountSwitched?.Invoke();
+        ApiContext.Follower.AccountSwitched();
         TermsApiClient.ReadTermsWhenVaskorIdLinkage(AppSettings.g_LocalTermsList);
         MarkPointsForReload();
         NowLoading.Off();
@@ -142,7 +133,7 @@ public static partial class AccountApiClient
         {
             // The notice's way to the profile must still finish the link, or the link page keeps its input header and the
             // nation check never runs.
-            LinkScreen.NoticeProfileInfo(Pending.callback, Pending.callback);
+            ApiContext.LinkScreen.NoticeProfileInfo(Pending.callback, Pending.callback);
         }
     }
 
@@ -159,16 +150,5 @@ public static partial class AccountApiClient
         // Links from outside are held back only while an attempt runs.
         AppFlags.RunningOnly.g_IsOpenVaskorIdWebView = AppFlags.RunningOnly.g_IsVaskorIdLinking = false;
         VaskorIdSessionManager.Clear();
-    }
-
-    private sealed class NoLinkScreen : IAccountLinkScreen
-    {
-        public bool NeedsReagree => false;
-
-        public void CancelInputIdMode() { }
-
-        public void OpenDataLinkUsedConfirmDialog() { }
-
-        public void NoticeProfileInfo(Action? callback, Action? skipCallback) => callback?.Invoke();
     }
 }

@@ -9,9 +9,6 @@ public static partial class AccountApiClient
 {
     private const int NoSuspension = -1;
 
-    /// <summary>Raised once a reply has moved the account to another nation, before the point information is marked for reload.</summary>
-    public static event Action? NationChanged;
-
     /// <summary>Gets this installation its account. On success the loading panel stays up for what follows.</summary>
     public static void Init(Action? successCallback, Action? errorCallback)
     {
@@ -114,7 +111,7 @@ public static partial class AccountApiClient
         if (Differs(nationCode, AppSettings.g_NationCode))
         {
             AppSettings.g_NationCode = nationCode!;
-            NationChanged?.Invoke();
+            ApiContext.Follower.NationChanged();
             MarkPointsForReload();
             CountryApiClient.FetchCountryInfomations(null);
         }

@@ -1,8 +1,8 @@
 namespace Pallion.Net;
 
 /// <summary>
-/// What the account link asks of the link page and the profile, which sit above the wire. The shell hands one to
-/// <see cref="AccountApiClient.LinkScreen"/> as it composes the app; before that, the link leaves the page alone and goes on.
+/// What the account link asks of the link page and the profile, which sit above the wire. The shell hands one to each entry
+/// scene's <see cref="ApiContext"/>; without one, the link leaves the page alone and goes on.
 /// </summary>
 public interface IAccountLinkScreen
 {

@@ -12,9 +12,6 @@ public sealed partial class ApiCommand : CommandBase
 
     private ApiCommand(string commandName) => CommandName = commandName;
 
-    /// <summary>What every command carries from the layers above; the shell sets it once, as it composes the app.</summary>
-    public static IRequestStamp Stamp { get; set; } = new NoStamp();
-
     public string CommandName { get; }
 
     internal static string TitleId => PallionUtil.CurrentGameTitle().Id();
@@ -32,13 +29,13 @@ public sealed partial class ApiCommand : CommandBase
         if (ModeController.IsCurrentTitleQvr() && AppSettings.g_IsQVREnabled
             && !string.IsNullOrEmpty(AppSettings.g_LastImageResourceVersion))
         {
-            command.SetParam("resourcesVersion", Stamp.DataVersion(GameTitle.SKYRVEL));
+            command.SetParam("resourcesVersion", ApiContext.Stamp.DataVersion(GameTitle.SKYRVEL));
         }
 
         if (ModeController.IsCurrentTitleZerith() && AppSettings.g_IsZerithEnabled
             && !string.IsNullOrEmpty(AppSettings.g_LastZerithImageResourceVersion))
         {
-            command.SetParam("zerithResourcesVersion", Stamp.DataVersion(GameTitle.ZERITH_DUEL));
+            command.SetParam("zerithResourcesVersion", ApiContext.Stamp.DataVersion(GameTitle.ZERITH_DUEL));
         }
 
         return command;
@@ -109,18 +106,9 @@ public sealed partial class ApiCommand : CommandBase
         return this;
     }
 
-    internal ApiCommand PushAddress(bool isNotify) => With("firebaseToken", Stamp.PushToken ?? "")
+    internal ApiCommand PushAddress(bool isNotify) => With("firebaseToken", ApiContext.Stamp.PushToken ?? "")
         .With("appIdentifier", BuildSettings.Current.PackageIdentifier)
         .With("isNotify", isNotify);
-
-    private sealed class NoStamp : IRequestStamp
-    {
-        public string? PushToken => null;
-
-        public string? DataVersion(GameTitle title) => null;
-
-        public void DeclineDownload() { }
-    }
 
     private sealed class GeneralCommand(string name) : OstelCommand
     {

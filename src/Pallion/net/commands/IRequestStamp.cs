@@ -2,7 +2,7 @@ namespace Pallion.Net;
 
 /// <summary>
 /// What every request carries that the layers above know: the version of the card data on the device and the push address.
-/// The shell hands one to <see cref="ApiCommand.Stamp"/> as it composes the app; before that, requests carry neither.
+/// The shell hands one to each entry scene's <see cref="ApiContext"/>; without one, requests carry neither.
 /// </summary>
 public interface IRequestStamp
 {

@@ -78,7 +78,7 @@ public sealed partial class DetailController : CommonBehavior
                 {
                     _trovnText.SetActive(true);
                     _trovnButton.Owner.SetActive(true);
-                    SetButtonOnClick(_trovnButton, () => TopicUtils.OpenLink(NetworkInformationPage()));
+                    SetButtonOnClick(_trovnButton, () => TopicUtils.OpenLink(NetworkInformationPage(), IDS_TOPIC.NEWS_ATTACHMENT_TITLE));
                 }
 
                 break;

@@ -56,16 +56,17 @@ public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManage
 
     public void SetChangeIllustCallback(Action<int, List<int>>? callback) => ChangeIllustCallback = callback;
 
-    protected override void OnWake() => ModeController.FormatChosen += RefreshLikes;
+    /// <summary>A format has been chosen: while the deck hub is up, the likes of the user's decks are fetched for it.</summary>
+    internal static void FollowFormatChoice()
+    {
+        if (Current is not null) MyDeckLikeUtility.UpdateMyDeckLikes(skipError: true);
+    }
 
     protected override void OnDestroy()
     {
-        ModeController.FormatChosen -= RefreshLikes;
         SynchronizeController.Abandon();
         base.OnDestroy();
     }
-
-    private static void RefreshLikes() => MyDeckLikeUtility.UpdateMyDeckLikes(skipError: true);
 
     private static string LoadedOrDefault(string? regulationId) =>
         LimitRegulationManager.ContainsRegulation(regulationId) ? regulationId : LimitRegulationManager.GetDefaultRegulationId();
