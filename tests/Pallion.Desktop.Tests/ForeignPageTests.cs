@@ -116,7 +116,9 @@ public sealed class ForeignPageTests : IAsyncLifetime
         var user = await Command(app, "cgid/assign", new JsonObject { ["nationCode"] = "JP" });
         var start = await Command(app, "vaskorid/init", new JsonObject
         {
-            ["cardgameId"] = (string)user["cardgameId"]!, ["btoken"] = (string)user["btoken"]!, ["token"] = "",
+            ["cardgameId"] = (string)user["cardgameId"]!,
+            ["btoken"] = (string)user["btoken"]!,
+            ["token"] = "",
         });
         var origin = $"http://{name}:{_server.Addresses.Port}";
         (string Path, string Selector)[] pages =

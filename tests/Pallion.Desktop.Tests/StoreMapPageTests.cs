@@ -26,7 +26,7 @@ public sealed class StoreMapPageTests : IDisposable
     {
         var url = _server.Addresses.Origin + "/pallion/store_map.html?ver=5&trg=JP&lang=English&agree=true&lat=35.68&lng=139.76&nations=JP";
         MainThread.Post(() => _view.LoadUrl(url));
-        Until("the page reports its stores", () => _messages.Contains("total:345"));
+        Until("the page reports its stores", () => _messages.Contains("total:351"));
         var centre = _messages.Last(message => message.StartsWith("latlng:", StringComparison.Ordinal));
         Assert.Contains(_messages, message => message.StartsWith("zoom:", StringComparison.Ordinal));
         Save("store-map-browser");

@@ -76,8 +76,9 @@ internal sealed class Bracket
         var met = earlier.Where(pairing => pairing.Second is not null)
             .SelectMany(pairing => new[] { (pairing.First.Key, pairing.Second!.Key), (pairing.Second!.Key, pairing.First.Key) })
             .ToHashSet();
-        // A player who stepped away keeps a row for the rounds they missed, without a table; one who withdrew has none.
-        foreach (var away in Sides.Where(side => side.Entry is { IsCheckedIn: true, LeftAfter: >= 0 } entry && entry.Leaving != 9
+        // A player who stepped away keeps a row for the rounds they missed, without a table; one who withdrew has none, nor
+        // has one who came late (who "left" before the first round) for the rounds before they came.
+        foreach (var away in Sides.Where(side => side.Entry is { IsCheckedIn: true, LeftAfter: > 0 } entry && entry.Leaving != 9
             && !entry.PlaysIn(round)))
         {
             yield return new Pairing(round, 0, away, null, "NO_MATCH_BY_ABSENCE", []);

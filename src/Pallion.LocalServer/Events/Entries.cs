@@ -103,7 +103,7 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
                 Leaving = checkedIn ? 1 : 0,
                 Deck = deck,
                 Present = plan.Present,
-                TeamName = tournament.IsTeam ? "Team Lantern" : "",
+                TeamName = !tournament.IsTeam ? "" : tournament.Store.Nation == "JP" ? "チームランタン" : "Team Lantern",
                 Team = tournament.IsTeam ? [account.Id, .. CompanionsIn(tournament.Store.Nation).Take(tournament.TeamSize - 1).Select(player => player.Id)] : [],
             });
         }
@@ -117,9 +117,15 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
         }
     }
 
-    /// <summary>The sample players of a nation, who befriend and team up with its players, named in its way.</summary>
+    /// <summary>
+    /// The sample players of a nation, named in its way, whom its players befriend and team up with: two companions, one who
+    /// asks, one asked and one more who asks, by their numbers.
+    /// </summary>
     public static IEnumerable<SamplePlayer> CompanionsIn(string nation) =>
-        SamplePlayer.All.Where(player => !player.IsOfficial && player.NationCode == nation);
+        (nation == "JP" ? JapaneseAcquaintances : AmericanAcquaintances).Select(number => SamplePlayer.All[number - 1]);
+
+    private static readonly int[] AmericanAcquaintances = [1, 2, 8, 4, 5];
+    private static readonly int[] JapaneseAcquaintances = [3, 7, 11, 15];
 
     /// <summary>
     /// The share of a showcase tournament that a player plays in: the first that holds no tournament of theirs at the same

@@ -4,29 +4,39 @@ using Pallion.LocalServer.Content;
 namespace Pallion.LocalServer.World;
 
 /// <summary>
-/// The league that each area's game café runs around the clock: a session of five short Swiss rounds every three hours on the
-/// venue's clock, which late players join in the round under way. So at any hour a player can reserve a later session, check
-/// in to one and play a round. A session's number says its area and its slot, so it is the same however often the world is
-/// planned; the counter's code names the league, and stands for the session that takes check-ins now.
+/// The league that each area's game café runs around the clock: three sessions a day on the venue's clock, from six in the
+/// morning, two in the afternoon and ten at night, each of short Swiss rounds until the next begins, which late players join in
+/// the round under way. So at any hour a player can reserve a later session, check in to one and play a round. A session's
+/// number says its area and its slot, so it is the same however often the world is planned; the counter's code names the
+/// league, and stands for the session that takes check-ins now.
 /// </summary>
 internal static class RoundTheClock
 {
-    public const int Rounds = 5;
-    public const int RoundMinutes = 45;
+    public const int RoundMinutes = 40;
 
-    public static readonly TimeSpan Every = TimeSpan.FromHours(3);
+    public static readonly TimeSpan Every = TimeSpan.FromHours(8);
 
-    /// <summary>Sessions this far back and ahead are listed; older ones are still found by their number.</summary>
-    private static readonly TimeSpan ListedBefore = TimeSpan.FromDays(1);
-    private static readonly TimeSpan ListedAfter = TimeSpan.FromDays(2);
+    /// <summary>
+    /// Sessions this far back and ahead are listed, enough to reserve one later that day or the next; older ones are still
+    /// found by their number.
+    /// </summary>
+    private static readonly TimeSpan ListedBefore = TimeSpan.FromHours(12);
+    private static readonly TimeSpan ListedAfter = TimeSpan.FromHours(36);
 
     // Slots count on the venue's clock from here; slot 0 is no session but the league itself.
-    private static readonly DateTime Epoch = new(2025, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+    private static readonly DateTime Epoch = new(2025, 1, 1, 6, 0, 0, DateTimeKind.Unspecified);
+
+    private static readonly Words[] Parts =
+    [
+        new("Morning", "朝の部"), new("Afternoon", "昼の部"), new("Night", "夜の部"),
+    ];
 
     // Eight digits, since a printed code carries no more.
     private const int Prefix = 5;
 
     public static readonly Words Name = new("Round-the-Clock League", "24時間リーグ");
+
+    private static Words NameOf(long slot) => new Words("{0} · {1}", "{0}（{1}）").With(Name, Parts[slot % Parts.Length]);
 
     /// <summary>The number of the league that the café's printed code names.</summary>
     public static string LeagueOf(int areaIndex) => Number(areaIndex, 0);
@@ -60,12 +70,14 @@ internal static class RoundTheClock
     public static Tournament Session(Store cafe, int areaIndex, EventMaster master, int seed, long slot)
     {
         var dice = new Dice(seed, 31, areaIndex, (int)slot);
-        var start = cafe.Area.ToUtc(Epoch + (Every * slot));
-        var hour = (Epoch + (Every * slot)).Hour;
+        var (start, next) = (cafe.Area.ToUtc(Epoch + (Every * slot)), cafe.Area.ToUtc(Epoch + (Every * (slot + 1))));
+
+        // Rounds fill the session to the next one's start, an hour more or less on the nights summer time begins or ends.
+        var rounds = (int)Math.Ceiling((next - start).TotalMinutes / RoundMinutes);
         var planned = new Tournament
         {
             No = Number(areaIndex, slot),
-            Name = Name,
+            Name = NameOf(slot),
             Event = master,
             Store = cafe,
             VenueName = cafe.Name,
@@ -73,24 +85,25 @@ internal static class RoundTheClock
             Latitude = cafe.Latitude,
             Longitude = cafe.Longitude,
             Structure = "SWISSDRAW",
-            Rounds = Rounds,
+            Rounds = rounds,
             RoundMinutes = RoundMinutes,
             RegulationId = cafe.Nation == "JP" ? "101" : "103",
-            Capacity = 48,
-            ReservePlaces = 24,
+            Capacity = 64,
+            ReservePlaces = 40,
 
-            // Fewer come in the small hours.
-            Field = hour is >= 0 and < 9 ? dice.Roll(7, 12) : dice.Roll(14, 26),
+            // Fewer come to the night's session.
+            Field = slot % Parts.Length == 2 ? dice.Roll(7, 12) : dice.Roll(14, 26),
             LeavingAwayType = 2,
             Open = 2,
             LateEntry = true,
             Info = new Words(
-                $"A new session every three hours, day and night. Five rounds of {RoundMinutes} minutes; late players join the round under way. {cafe.Opening.En}.",
-                $"3時間ごとに昼も夜も開催。1回戦{RoundMinutes}分の5回戦です。遅れて来た方も進行中の回戦から参加できます。{cafe.Opening.Ja}。"),
+                $"Three sessions a day, from 6 AM, 2 PM and 10 PM, each of {RoundMinutes}-minute rounds until the next begins. Come when you like: late players join the round under way. {cafe.Opening.En}.",
+                $"毎日6時・14時・22時から、次の部が始まるまで1回戦{RoundMinutes}分で対戦します。途中参加も歓迎、進行中の回戦から参加できます。{cafe.Opening.Ja}。"),
             Notice = new Words("Show your seat at the counter; drinks are on the house for players.", "受付で席番号をお見せください。参加者はドリンク無料です。"),
         }.StartingAt(start);
 
-        // Check-in stays open until the next session begins, so that there is always one to join.
-        return planned with { CheckInEnd = cafe.Area.ToUtc(Epoch + (Every * (slot + 1))) };
+        // Check-in stays open until the next session begins, so that there is always one to join; a reservation can be
+        // given back until an hour before.
+        return planned with { CheckInEnd = next, CancelLimit = start - TimeSpan.FromHours(1) };
     }
 }

@@ -83,9 +83,9 @@ public sealed class EveryHourTests : IDisposable
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (!Directory.Exists(Path.Combine(folder!.FullName, "samples", "codes"))) folder = folder.Parent;
-        var pictures = Directory.GetFiles(Path.Combine(folder.FullName, "samples", "codes"), "tournament-*.png").Select(Path.GetFileName).ToList();
-        Assert.All(Area.All.Select((_, index) => RoundTheClock.LeagueOf(index)),
-            league => Assert.Contains(pictures, picture => picture!.StartsWith($"tournament-{league}-", StringComparison.Ordinal)));
+        var pictures = Directory.GetFiles(Path.Combine(folder.FullName, "samples", "codes"), "check-in-*.png").Select(Path.GetFileName).ToList();
+        Assert.Equal(Area.All.Count, pictures.Count);
+        Assert.All(Area.All, area => Assert.Contains($"check-in-{area.Name.En.ToLowerInvariant().Replace(' ', '-')}-night-owl-cafe.png", pictures));
     }
 
     [Fact]

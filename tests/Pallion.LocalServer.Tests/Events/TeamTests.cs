@@ -67,9 +67,8 @@ public sealed class TeamTests : IDisposable
         await _server.Send("companion/list", user);
         var asked = (await _server.Send("companion/follow", user)).Result["followList"]!.AsArray()
             .Select(player => (string)player!["cardgameId"]!).ToList();
-        Assert.Equal(2, asked.Count);
-        Assert.Equal("", (await _server.Send("companion/apply", user, new { applyTargetId = asked[0] })).Text("errorCode"));
-        Assert.Equal("", (await _server.Send("companion/apply", user, new { applyTargetId = asked[1] })).Text("errorCode"));
+        Assert.Equal(3, asked.Count);
+        foreach (var other in asked) Assert.Equal("", (await _server.Send("companion/apply", user, new { applyTargetId = other })).Text("errorCode"));
         Assert.Empty((await _server.Send("companion/follow", user)).Result["followList"]!.AsArray());
 
         var list = (await _server.Send("companion/list", user)).Result;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pallion.LocalServer.Events;
 using Pallion.LocalServer.World;
 
@@ -34,6 +35,31 @@ public sealed class WorldTests : IDisposable
         var (everyDay, afterwards) = (world.Tournaments.Last(tournament => tournament.Store.Opening.ClosedOn is null),
             later.Tournaments.Last(tournament => tournament.Store.Opening.ClosedOn is null));
         Assert.Equal(TimeSpan.FromDays(3), everyDay.Store.Area.ToLocal(afterwards.Start) - everyDay.Store.Area.ToLocal(everyDay.Start));
+    }
+
+    [Fact]
+    public void TheWorldsDetailsAreThoseOfRealPlaces()
+    {
+        var world = _server.Host.Get<Organiser>().World;
+
+        // A hall has an address of its own; two shops of a town never share a name; a postal code belongs to its state.
+        Assert.All(world.Tournaments.Where(tournament => !tournament.AtStore), hall => Assert.NotEqual(hall.Store.Address, hall.VenueAddress));
+        Assert.Contains(world.Tournaments, tournament => !tournament.AtStore);
+        Assert.All(world.Stores.GroupBy(store => (store.Area, store.Town.En)),
+            town => Assert.Equal(town.Count(), town.Select(store => store.Name.En).Distinct().Count()));
+        foreach (var (state, from, to) in new[] { ("CA", 900, 961), ("NY", 100, 149), ("TX", 750, 799), ("WA", 980, 994), ("IL", 600, 629),
+            ("FL", 320, 349), ("13", 100, 208), ("27", 530, 599), ("01", 40, 99) })
+        {
+            Assert.All(world.Stores.Where(store => store.Area.State == state),
+                store => Assert.InRange(int.Parse(store.Area.PostalCode(Stable.Hash(store.Code))[..3], CultureInfo.InvariantCulture), from, to));
+        }
+
+        // A Sunday Open is held on a Sunday at its venue, and a Team Clash, series or tournament, is one of teams.
+        var sundays = world.Tournaments.Where(tournament => tournament.Name.En.EndsWith("Sunday Open", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(sundays);
+        Assert.All(sundays, open => Assert.Equal(DayOfWeek.Sunday, open.Store.Area.ToLocal(open.Start).DayOfWeek));
+        Assert.All(world.Tournaments.Where(tournament => tournament.Event.Id == 4 || tournament.Name.En.Contains("Team Clash", StringComparison.Ordinal)),
+            clash => Assert.True(clash.IsTeam, clash.Name.En));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Pallion.LocalServer.Content;
+using Pallion.LocalServer.Rankings;
 using Pallion.LocalServer.Tests.Events;
 
 namespace Pallion.LocalServer.Tests.Standings;
@@ -89,5 +91,53 @@ public sealed class RankingTests : IDisposable
         Assert.Equal([no], schedule["watchList"]!.AsArray().Select(item => (string)item!["tournamentNo"]!));
         Assert.Contains(no, schedule["reservedList"]!.AsArray().Select(item => (string)item!["tournamentNo"]!));
         Assert.Empty(schedule["personalizedList"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task APlayersPointsAreTheSumOfTheirBattleRecordForThePeriodAndTheBoard()
+    {
+        var user = await _server.NewUser("US");
+        var earned = (await _server.Records(user)).Select(record => record!.AsObject())
+            .Where(record => (string)record["tournamentStatus"]! == "TOURNAMENT_FINISH")
+            .GroupBy(record => ((int)record["targetTitle"]!, Leaderboards.FiscalQuarter(ShowcaseMemberTests.VenueDate(record))))
+            .ToDictionary(group => group.Key, group => group.Sum(record => (int)record["rankingPoint"]!));
+        Assert.Contains(earned.Values, points => points > 0);
+        foreach (var ((title, (year, quarter)), points) in earned)
+        {
+            var board = (await _server.Send("ranking/readerboard", user, new
+            {
+                fiscalYear = $"{year}",
+                quarter,
+                rankingGroupCode = title == 2 ? "ZD-OPEN" : "QM-OPEN",
+                targetNationCode = "US",
+            })).Result;
+            var own = board["myRanking"]!;
+            Assert.Equal(points == 0 ? "-" : $"{points}", (string)own["point"]!);
+            if (points == 0) continue;
+            var rows = board["rankingList"]!.AsArray();
+            var place = int.Parse((string)own["rank"]!, CultureInfo.InvariantCulture);
+            Assert.Equal((user.cardgameId, $"{points}"), ((string)rows[place - 1]!["cardgameId"]!, (string)rows[place - 1]!["point"]!));
+            Assert.All(rows.Take(place - 1), row => Assert.True(int.Parse((string)row!["point"]!, CultureInfo.InvariantCulture) >= points));
+            Assert.All(rows.Skip(place), row => Assert.True(int.Parse((string)row!["point"]!, CultureInfo.InvariantCulture) <= points));
+        }
+    }
+
+    [Theory]
+    [InlineData("US")]
+    [InlineData("JP")]
+    public async Task EachNationsBoardAndTablesHoldItsOwnPlayersNamedInItsWay(string nation)
+    {
+        var user = await _server.NewUser(nation);
+        static bool IsJapanese(string name) => name.Any(letter => letter is (>= '\u3040' and <= '\u30ff') or (>= '\u4e00' and <= '\u9fff'));
+        void NamedInTheWayOf(IEnumerable<string> names, string what) => Assert.All(names.Where(name => name.Length > 0),
+            name => Assert.True(IsJapanese(name) == (nation == "JP"), $"{what}: {name}"));
+
+        var board = (await _server.Send("ranking/readerboard", user, new { rankingGroupCode = "QM-OPEN", targetNationCode = nation })).Result;
+        NamedInTheWayOf(board["rankingList"]!.AsArray().Select(row => (string)row!["name"]!), "board");
+        NamedInTheWayOf((await _server.Send("companion/list", user)).Result["companionList"]!.AsArray().Select(row => (string)row!["displayName"]!), "companion");
+        var opponents = (await _server.Records(user)).SelectMany(record => record!["competition"]!.AsArray())
+            .SelectMany(round => new[] { (string)round!["oponentName"]!, (string)round["pellamName"]! }).ToList();
+        Assert.NotEmpty(opponents);
+        NamedInTheWayOf(opponents, "table");
     }
 }

@@ -33,8 +33,8 @@ public sealed class CodeScannerJourneys
         var locked = CodeOf("Locked Deck Open");
         Assert.Equal("E00-000001", app.Get(() => BarcodeTournamentUtil.DecodeToTournamentNo(Barcode2D.EncodeTournamentValue("0000000001"))));
 
-        // Check-in has not begun: the scanner says so and closes.
-        app.Tap("Footer/Data").ShowToCamera(evening).Tap("ScanEntry").Sees(IDS_EVENT.MANAGER_ENTRY_QR_OUTOFSERVICE).Snapshot("scanner-tournament-hours");
+        // Check-in has not begun: the scanner says when it opens, and closes.
+        app.Tap("Footer/Data").ShowToCamera(evening).Tap("ScanEntry").Sees("Check-in opens").Snapshot("scanner-tournament-hours");
         app.Tap(IDS_SYS.CLOSE).Until(() => !Platform.Camera.IsRunning);
 
         // Declining the deck question ends the attempt, and with it the scanner's claim on the next check-in.
@@ -51,7 +51,7 @@ public sealed class CodeScannerJourneys
         // A player who has not opened the Events tab yet, at a tournament they did not reserve, before the event terms.
         using var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode);
         app.Server.Scenario.EntryLacksTerms = true;
-        var heat = app.Get(() => Barcode2D.EncodeTournamentValue("0000900104"));
+        var heat = app.Get(() => Barcode2D.EncodeTournamentValue("0000900204"));
         app.Tap("Footer/Data").ShowToCamera(heat).Tap("ScanEntry").Tap("Buttons/Agree").Tap("Confirmed");
         app.Sees("EventEntryDialog").Sees(IDS_EVENT.MANAGER_ENTRY_SUCCESS).Sees(IDS_EVENT.MANAGER_ENTRY_FROM_QR).Snapshot("scanner-walk-in-entered");
         app.Tap(IDS_EVENT.MANAGER_ENTRY_BTN_TOEVENTTOP).Sees("EventTutorial").Until(() => !Platform.Camera.IsRunning);

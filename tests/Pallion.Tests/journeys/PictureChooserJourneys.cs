@@ -53,7 +53,7 @@ public sealed class PictureChooserJourneys
         Assert.EndsWith(Path.Combine("Scans of the club's binders", "Empty"), path, StringComparison.Ordinal);
         Assert.False(app.IsUsable("UseFolderButton"));
 
-        app.Tap("Places/Samples").Tap("codes").Sees("tournament-900104-qualifier-heat.png").Snapshot("picture-chooser-samples");
+        app.Tap("Places/Samples").Tap("codes").Sees("check-in-california-night-owl-cafe.png").Snapshot("picture-chooser-samples");
         Assert.True(app.IsUsable("UseFolderButton"));
         app.Tap("UpButton").Sees("codes").Tap("CloseButton").DoesNotSee("PictureChooser");
         Assert.False(app.Get(() => CameraFrameSource.UsesChosenPictures));

@@ -75,6 +75,9 @@ public sealed class StandingsJourneys
     public void RankingsOpenOnTheServersTabAndSwipeToTheCustomRankings()
     {
         using var app = OpenEvents();
+
+        // The player's place follows from their points in the period; this one stands a hundred and twenty places down.
+        app.Server.Scenario.Standings[app.Get(() => UserSettings.g_CardgameId!)] = new LocalServer.Standing(Rank: "120");
         app.Tap(IDS_EVENT.HOME_RANKING).Sees(RankingSwitcher.PageName).Until(() => !NowLoading.IsOpen());
         app.Sees("RankTop").Sees(Target.Within("RankingListElement", "CrownImage")).Snapshot("ranking-top", settleSeconds: 1);
         Assert.Equal(1000, app.Get(() => Top().Result.Count));

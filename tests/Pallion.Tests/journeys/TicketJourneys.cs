@@ -20,7 +20,7 @@ public sealed class TicketJourneys
     {
         using var app = Device.ReturningUser().AsMember().Run(LocationAgreementManager.DisableLocationUsageMode);
         app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen());
-        app.Tap("Footer/Event").Tap("OtherEntry").Tap("CompanionListButton").Tap(Target.Within("こはく", "ApproveButton"))
+        app.Tap("Footer/Event").Tap("OtherEntry").Tap("CompanionListButton").Tap(Target.Within("Juniper", "ApproveButton"))
             .Tap("ApproveYesButton").Tap(IDS_SYS.OK);
 
         app.Tap("Footer/Topic").Sees(Festival).Snapshot("ticket-banners").Tap(Festival).Until(() => !NowLoading.IsOpen()).Snapshot("ticket-detail");
@@ -30,7 +30,7 @@ public sealed class TicketJourneys
         // Two of three may come: once both are marked the third is greyed out.
         app.Tap("CompanionSelectButton").Sees(Chooser).Pass(0.5f);
         app.Tap(Target.Within(Chooser, "TopdeckTamsin")).Tap(Target.Within(Chooser, "Brick Hand Ben"));
-        Assert.False(app.IsUsable(Target.Within(Chooser, "こはく")));
+        Assert.False(app.IsUsable(Target.Within(Chooser, "Juniper")));
         app.Snapshot("ticket-companions").Tap("SelectButton").DoesNotSee(Chooser);
 
         // Each is checked in turn; one who applied already sends both back to be chosen again.
@@ -38,7 +38,7 @@ public sealed class TicketJourneys
         app.Sees(IDS_TOPIC.EVENT_APPLY_ERROR_08).Sees("Brick Hand Ben").Snapshot("ticket-companion-refused").Tap("OneButtonObj");
         Assert.Equal(["TopdeckTamsin", "Brick Hand Ben"], app.Get(() => Page().CandidateList.Select(companion => companion.displayName).ToList()));
 
-        app.Tap("CompanionSelectButton").Sees(Chooser).Pass(0.5f).Tap(Target.Within(Chooser, "Brick Hand Ben")).Tap(Target.Within(Chooser, "こはく"))
+        app.Tap("CompanionSelectButton").Sees(Chooser).Pass(0.5f).Tap(Target.Within(Chooser, "Brick Hand Ben")).Tap(Target.Within(Chooser, "Juniper"))
             .Tap("SelectButton").DoesNotSee(Chooser);
         app.Tap("ApplyButton").Tap("YesButtonObj").Sees(app.Get(() => TextData.Format(IDS_TOPIC.EVENT_APPLY_FLOW_08, 13))).Snapshot("ticket-companion-minor").Tap("YesButtonObj");
 

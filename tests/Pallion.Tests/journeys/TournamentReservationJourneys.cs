@@ -49,8 +49,9 @@ public sealed class TournamentReservationJourneys
             .Tap(Target.Within("EventButtons", IDS_SYS.SEARCH)).Sees("ConditionsButton").Until(() => !NowLoading.IsOpen());
         var row = Target.Within("TournamentList", "Open Seats Qualifier");
 
-        // The showcase's store holds many tournaments; this one is three days away, past the first page.
-        for (var turn = 0; turn < 40 && !app.CanSee(row); turn++) app.Wheel("TournamentList", -3).Pass(0.2f);
+        // The showcase's store holds many tournaments, and the cafés' leagues hold sessions all day; this one is three days away,
+        // pages down.
+        for (var turn = 0; turn < 120 && !app.CanSee(row); turn++) app.Wheel("TournamentList", -3).Pass(0.2f);
         Assert.NotEqual("Reserved", app.Get(Availability));
         app.Sees(row).Snapshot("tsearch-before-reserving").Tap(row).Until(() => !NowLoading.IsOpen()).Sees("TournamentDetail");
 

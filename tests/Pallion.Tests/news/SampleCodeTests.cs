@@ -25,19 +25,19 @@ public sealed class SampleCodeTests
         { "tournament-900104-qualifier-heat.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000900104" },
         { "tournament-900108-evening-league.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000900108" },
 
-        // Each area's café league: the code stands for whichever session takes check-ins now.
-        { "tournament-50000000-tokyo-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050000000" },
-        { "tournament-50100000-osaka-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050100000" },
-        { "tournament-50200000-aichi-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050200000" },
-        { "tournament-50300000-fukuoka-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050300000" },
-        { "tournament-50400000-hokkaido-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050400000" },
-        { "tournament-50500000-miyagi-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050500000" },
-        { "tournament-50600000-california-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050600000" },
-        { "tournament-50700000-new-york-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050700000" },
-        { "tournament-50800000-texas-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050800000" },
-        { "tournament-50900000-washington-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050900000" },
-        { "tournament-51000000-illinois-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051000000" },
-        { "tournament-51100000-florida-round-the-clock.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051100000" },
+        // Each area's café league, as printed at its counter: the code stands for whichever session takes check-ins now.
+        { "check-in-tokyo-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050000000" },
+        { "check-in-osaka-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050100000" },
+        { "check-in-aichi-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050200000" },
+        { "check-in-fukuoka-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050300000" },
+        { "check-in-hokkaido-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050400000" },
+        { "check-in-miyagi-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050500000" },
+        { "check-in-california-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050600000" },
+        { "check-in-new-york-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050700000" },
+        { "check-in-texas-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050800000" },
+        { "check-in-washington-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050900000" },
+        { "check-in-illinois-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051000000" },
+        { "check-in-florida-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051100000" },
     };
 
     public static string Folder { get; } = Path.GetFullPath(Path.Combine(Repository.Artifacts, "..", "samples", "codes"));
