@@ -33,19 +33,37 @@ public sealed class TournamentRowTests
     public void BadgesSitSideBySideClearOfTheEventNameAndARecycledRowForgetsThem()
     {
         using var app = Device.Bare().Show(() => Column("List", TournamentRow.Template("Name(TMP)").Named("Row")).Pad(Theme.Margin));
+        Bind(app, Like(Open, Open.tournamentStatus, nameof(ReservationAvailability.Cannot)));
+        Assert.Equal(["Status_10"], Shown(app, TournamentRowBinder.TournamentStatusObjPath));
+
         Bind(app, Finished);
-        Assert.Equal(["Status_01", "Status_10"], Shown(app, TournamentRowBinder.TournamentStatusObjPath));
+        Assert.Equal(["Status_01"], Shown(app, TournamentRowBinder.TournamentStatusObjPath));
         Assert.True(Active(app, "Disabled"));
         app.Snapshot("tournament-row-finished");
-        var (finished, none, name) = app.Get(() => (Rect("Status_01"), Rect("Status_10"), Rect("EventName(TMP)")));
-        Assert.False(finished.Overlaps(none), $"{finished} under {none}");
-        Assert.False(name.Overlaps(finished) || name.Overlaps(none), $"{name} under the badges");
+        var (finished, name) = app.Get(() => (Rect("Status_01"), Rect("EventName(TMP)")));
+        Assert.False(name.Overlaps(finished), $"{name} under the badge");
+
+        // A closed tournament says only that it is closed, whatever the user had reserved.
+        Bind(app, Like(Finished, TournamentStatus.Cancel, nameof(ReservationAvailability.Reserved)));
+        Assert.Equal(["Status_02"], Shown(app, TournamentRowBinder.TournamentStatusObjPath));
 
         Bind(app, Open);
         Assert.Empty(Shown(app, TournamentRowBinder.TournamentStatusObjPath));
         Assert.Equal(["Treserve_icon_02"], Shown(app, TournamentRowBinder.ReserveObjPath));
         Assert.False(Active(app, "Disabled"));
     }
+
+    private static TournamentSearchResult Like(TournamentSearchResult row, string? status, string reservation) => new()
+    {
+        tournamentNo = row.tournamentNo,
+        eventName = row.eventName,
+        tournamentName = row.tournamentName,
+        tournamentStatus = status,
+        reservationAvailability = reservation,
+        onTheDayEntryAvailability = row.onTheDayEntryAvailability,
+        storeName = row.storeName,
+        locationName = row.locationName,
+    };
 
     private static void Bind(Device app, TournamentSearchResult item) => app.Run(() =>
     {
