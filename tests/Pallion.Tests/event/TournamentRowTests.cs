@@ -1,8 +1,10 @@
+using Pallion.CardData;
 using Pallion.Event;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Tests;
 
+[Collection(DeviceCollection.Name)]
 public sealed class TournamentRowTests
 {
     private static readonly TournamentSearchResult Finished = new()
@@ -51,6 +53,21 @@ public sealed class TournamentRowTests
         Assert.Empty(Shown(app, TournamentRowBinder.TournamentStatusObjPath));
         Assert.Equal(["Treserve_icon_02"], Shown(app, TournamentRowBinder.ReserveObjPath));
         Assert.False(Active(app, "Disabled"));
+    }
+
+    [Fact]
+    public void EveryRowSaysFewLeftInAmberAndSomeLeftInGreen()
+    {
+        using var app = Device.Bare().Show(() => Node("Resident").With(new ResidentCreator(LocalizationHotUpdate.TryAutoUpdateAsync)))
+            .Until(() => Locale.IsInitCompleted());
+        app.Run(() => Locale.ChangeLanguage(Locale.Japanese));
+        var (few, some) = app.Get(() => (
+            new[] { TextData.GetText(IDS_EVENT.ESEARCH_MARK_FEW_LEFT), TextData.GetText(IDS_EVENT.ESEARCH_DETAIL_ON_THE_DAY_FEW), TextData.GetText(IDS_EVENT.SHOP_RESERVE_FEWLEFT), TextData.GetText(IDS_EVENT.SHOP_SEAT_FEWLEFT) },
+            new[] { TextData.GetText(IDS_EVENT.ESEARCH_MARK_SOME_LEFT), TextData.GetText(IDS_EVENT.ESEARCH_DETAIL_ON_THE_DAY_SOME), TextData.GetText(IDS_EVENT.SHOP_RESERVE_SOMELEFT), TextData.GetText(IDS_EVENT.SHOP_SEAT_SOMELEFT) }));
+        Assert.All(few, text => Assert.Contains("残りわずか", text, StringComparison.Ordinal));
+        Assert.All(some, text => Assert.DoesNotContain("わずか", text, StringComparison.Ordinal));
+        Assert.Equal((Theme.Warning, Theme.Good), (Pallion.Stores.StoreTournamentTexts.Hue("FewLeft"), Pallion.Stores.StoreTournamentTexts.Hue("SomeLeft")));
+        app.Run(() => Locale.ChangeLanguage(Locale.English));
     }
 
     private static TournamentSearchResult Like(TournamentSearchResult row, string? status, string reservation) => new()
