@@ -165,6 +165,9 @@ public sealed class EveryHourTests : IDisposable
         var record = (await _server.Records(user)).Single(record => (string)record!["tournamentNo"]! == tournamentNo)!;
         var round = record["competition"]!.AsArray().FirstOrDefault(round => (bool)round!["selfFlg"]!);
         Assert.True(round is not null, $"{where}: no round to report in {record["competition"]!.ToJsonString()}");
+
+        // The check-in says which round the player joins, since it is under way.
+        Assert.Equal((int)round!["roundNumber"]!, (int)entry.Result["roundUnderway"]!);
         // Two accounts may meet at a table; the second confirms what the first reported.
         var result = (string?)round!["result"] is { Length: > 0 } reported ? reported : "WIN";
         var report = await _server.Send("tournament/round/input_result", user, new { tournamentNo, roundNumber = (int)round["roundNumber"]!, result });
