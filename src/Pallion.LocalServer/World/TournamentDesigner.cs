@@ -210,7 +210,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             RegulationId = RegulationFor(master, store.Nation),
             Info = new Words(
                 $"Check in at the counter of {store.Name.En} before the start. Bring your deck and sleeves. {store.Opening.En}.",
-                $"開始前に{store.Name.Ja}のカウンターで受付を済ませてください。デッキとスリーブをお持ちください。{store.Opening.Ja}。"),
+                $"開始前に{store.Name.Ja}のカウンターで受付を済ませてください。デッキとスリーブをお持ちください。営業時間は{store.Opening.Ja}です。"),
             Notice = dice.OneIn(3) ? new Words("Seating is posted at the counter.", "座席はカウンターに掲示されます。") : Words.None,
             LeavingAwayType = dice.Pick([0, 1, 2]),
         }.StartingAt(start);
