@@ -268,7 +268,7 @@ internal static class DesktopApp
     private static void InstallServices(UserFolders folders)
     {
         var settings = BuildSettings.Current;
-        Platform.Preferences = new Preferences(folders.PreferencesFile);
+        Platform.Preferences = new Preferences(folders.PreferencesFile, DamageReport.AddUnopenedFile);
         Platform.Network = new DesktopNetwork(new Uri(settings.WebApiUrl));
         Platform.Location = new StandInLocation();
         if (settings is { Latitude: { } latitude, Longitude: { } longitude }) Platform.Location.Position = new LocationFix(latitude, longitude);

@@ -40,9 +40,9 @@ internal sealed class Desk : IDisposable
         return (process.ExitCode, errors.Result);
     }
 
-    public void StartDisplay()
+    public void StartDisplay(int width = 1400, int height = 1200)
     {
-        var server = Start("Xvfb", "-displayfd", "1", "-screen", "0", "1400x1200x24", "-noreset", "-fbdir", _root.FullName);
+        var server = Start("Xvfb", "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-noreset", "-fbdir", _root.FullName);
         _display = ":" + server.StandardOutput.ReadLine();
     }
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Pallion.Core;
+using SkiaSharp;
 
 namespace Pallion.Desktop.Tests;
 
@@ -45,6 +46,45 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("unknown key", errors);
     }
 
+    /// <summary>The longest reason there is: a folder that cannot be written, named with the settings file that names it.</summary>
+    [Fact]
+    public void TheReasonsBoxKeepsItsLinesWithinASmallScreen()
+    {
+        const int ScreenWidth = 1280;
+        _desk.StartDisplay(ScreenWidth, 1024);
+        Directory.CreateDirectory(Path.GetDirectoryName(_desk.SettingsFile)!);
+        File.WriteAllText(_desk.SettingsFile, """{ "dataFolder": "/proc/pallion/a folder that the user meant to make/for the data" }""");
+        _desk.StartApp();
+
+        var box = "";
+        Desk.WaitUntil("the message opens", () => (box = _desk.Xdotool($"search --onlyvisible --name ^{StartupMessage.Title.Replace(' ', '.')}$")).Length > 0);
+        var bounds = _desk.Bounds(box);
+        var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "../../../screens"));
+        using (var picture = _desk.Look(SKRectI.Intersect(SKRectI.Inflate(bounds, 24, 24), SKRectI.Create(0, 0, ScreenWidth, 1024))))
+        using (var file = File.Create(Path.Combine(folder.FullName, "startup-message.png")))
+        {
+            picture.Encode(file, SKEncodedImageFormat.Png, 100);
+        }
+
+        Assert.True(bounds is { Left: >= 0, Right: <= ScreenWidth, Width: < ScreenWidth * 3 / 4 }, $"The box lies at {bounds}.");
+        _desk.Xdotool($"windowfocus --sync {box} key Return");
+    }
+
+    [Theory]
+    [InlineData("the data folder /proc/pallion cannot be written (Read-only file system). Name another as \"dataFolder\" in "
+        + "/home/someone/.config/pallion/pallion.json.")]
+    [InlineData("/home/someone/a-folder-whose-name-has-no-spaces-and-goes-on-and-on-and-on/.config/pallion/pallion.json: "
+        + "unknown key \"x\".\nA second paragraph.")]
+    [InlineData("a" + "bcdefghij" + "bcdefghij" + "bcdefghij" + "bcdefghij" + "bcdefghij" + "bcdefghij" + "bcdefghij" + "bcdefghij")]
+    public void TheReasonIsBrokenBetweenWordsOrAfterSlashesAndLosesNothing(string reason)
+    {
+        var lines = StartupMessage.Wrap(reason).Split('\n');
+
+        Assert.All(lines, line => Assert.InRange(line.Length, 1, StartupMessage.LineLength));
+        Assert.Equal(reason.Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal),
+            string.Concat(lines).Replace(" ", "", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ALogThatCannotBeWrittenIsToldInTheWindow()
     {
@@ -83,6 +123,24 @@ public sealed class StartupTests : IDisposable
         var times = lines.Select(line => DateTime.Parse(line[0], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)).ToArray();
         Assert.Equal(times.Order(), times);
         Assert.Equal("The last run's line.\n", File.ReadAllText(Path.ChangeExtension(path, ".previous.log")));
+    }
+
+    [Fact]
+    public void TheLogsOfTheLastFewRunsAreKeptAndNoMore()
+    {
+        var path = Path.Combine(_desk.Home, "pallion.log");
+        for (var run = 1; run <= LogFile.KeptFiles + 2; run++)
+        {
+            using var log = new LogFile(path);
+            log.Open();
+            Log.Info($"Run {run}.");
+        }
+
+        // Other tests may log meanwhile, into the same files.
+        var runs = Enumerable.Range(0, LogFile.KeptFiles + 1).Select(number => number == 0 ? path : LogFile.Earlier(path, number))
+            .Select(file => Assert.Single(File.ReadAllLines(file), line => line.Contains(": Run ", StringComparison.Ordinal)).Split(' ', 2)[1]);
+        Assert.Equal(Enumerable.Range(2, LogFile.KeptFiles + 1).Reverse().Select(run => $"Info: Run {run}."), runs);
+        Assert.Equal(LogFile.KeptFiles + 1, Directory.GetFiles(_desk.Home, "pallion*.log").Length);
     }
 
     [Fact]

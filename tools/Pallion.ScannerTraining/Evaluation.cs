@@ -13,7 +13,7 @@ namespace Pallion.ScannerTraining;
 /// does not, the classifier's. With a folder for pictures, each card lost to its outline and each frame naming a card not
 /// there is drawn into it. The benchmark's own seed gives the benchmark's own tables, made one after another as it makes them.
 /// </summary>
-internal static class Evaluation
+internal static partial class Evaluation
 {
     private const int BenchmarkSeed = 29;
 

@@ -109,6 +109,54 @@ internal static class Scanning
         yield return new($"Frames of no card naming one ({empty.Count})", 100.0 * empty.Count(frame => frame.Stranger) / Math.Max(1, empty.Count), null, "%");
         var decoys = frames.Where(frame => frame.Frame.Decoys > 0).ToList();
         yield return new($"Frames with phones or boxes naming a stranger ({decoys.Count})", 100.0 * decoys.Count(frame => frame.Stranger) / Math.Max(1, decoys.Count), null, "%");
+
+        foreach (var finding in Crowded(cards, quality, strangers, frames.Count)) yield return finding;
+    }
+
+    /// <summary>The frames of each crowded table, by a generator of their own, so that the rows above keep their photos.</summary>
+    private static readonly (string Kind, int Frames, double Missed, double Wrong)[] Crowds =
+    [
+        (RealTablePhotos.Playmat, 150, 3, 3), (RealTablePhotos.Touching, 100, 5, 5), (RealTablePhotos.Fanned, 100, 10, 10),
+        (RealTablePhotos.Stacked, 80, 10, 10),
+    ];
+
+    /// <summary>
+    /// Cards on a playmat printed with the game's own illustrations, cards side by side, fanned hands and small stacks: each
+    /// card that a player could read (its corner and its name show) is to be found and named, and no frame may name a card
+    /// that is not there, such as an illustration of the mat.
+    /// </summary>
+    private static IEnumerable<Finding> Crowded(IReadOnlyList<SamplePicture> cards, ScanQuality quality, int strangersBefore, int framesBefore)
+    {
+        var photos = new RealTablePhotos(cards, Seed + 1);
+        var clock = new Stopwatch();
+        var times = new List<double>();
+        var (allStrangers, allFrames) = (strangersBefore, framesBefore);
+        foreach (var (kind, count, missed, wrong) in Crowds)
+        {
+            var judged = new List<(bool Found, bool Right)>();
+            var strangers = 0;
+            for (int frame = 0; frame < count; frame++)
+            {
+                var (width, height) = frame % 10 < 7 ? (1280, 720) : (1920, 1080);
+                var scene = photos.MakeCrowded(kind, width, height);
+                clock.Restart();
+                var scanned = quality.Scan(scene.Photo);
+                if (width == 1280) times.Add(clock.Elapsed.TotalMilliseconds);
+                judged.AddRange(quality.JudgeCrowded(scene.Photo, scanned).Where(card => card.Shows).Select(card => (card.Found, card.Right)));
+                if (quality.NamedAStranger(scene.Photo, scanned)) strangers++;
+            }
+
+            var found = judged.Where(card => card.Found).ToList();
+            yield return new($"Missed: {kind} ({judged.Count:N0})", 100 * (1 - Share(judged, card => card.Found)), missed, "%");
+            yield return new($"Named wrong of found: {kind} ({found.Count:N0})", 100 * (1 - Share(found, card => card.Right)), wrong, "%");
+            yield return new($"Frames naming a card not there: {kind} ({count})", 100.0 * strangers / count, null, "%");
+            (allStrangers, allFrames) = (allStrangers + strangers, allFrames + count);
+        }
+
+        yield return new($"Frames naming a card not there, crowded tables included ({allFrames})", 100.0 * allStrangers / allFrames, 0.5, "%");
+
+        yield return new("1280 x 720 a crowded frame on one core, median", times.Median(), null, "ms");
+        yield return new("1280 x 720 a crowded frame on one core, 95th percentile", Percentile(times, 0.95), null, "ms");
     }
 
     private static double Share<T>(List<T> chosen, Func<T, bool> which) => chosen.Count == 0 ? 0 : (double)chosen.Count(which) / chosen.Count;

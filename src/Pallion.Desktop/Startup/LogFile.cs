@@ -4,12 +4,16 @@ using Pallion.Ui;
 namespace Pallion.Desktop;
 
 /// <summary>
-/// Writes the log to a file. Each run, and each few megabytes, begins a new one; the one before is kept. Lines logged before
+/// Writes the log to a file. Each run, and each few megabytes, begins a new one; the few before are kept, the latest as
+/// "pallion.previous.log", the older numbered from 2, so that a fault's log outlives the next starts. Lines logged before
 /// <see cref="Open"/> wait in memory, so that opening the file can be left to another thread without losing any.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
     private const long MaxBytes = 4 << 20;
+
+    /// <summary>With the present one, they take at most six times <see cref="MaxBytes"/>.</summary>
+    internal const int KeptFiles = 5;
 
     private readonly Lock _gate = new();
     private readonly string _path;
@@ -88,9 +92,22 @@ internal sealed class LogFile : IDisposable
     private StreamWriter BeginFile()
     {
         _writer?.Dispose();
-        if (File.Exists(_path)) File.Move(_path, Path.ChangeExtension(_path, ".previous.log"), overwrite: true);
+        if (File.Exists(_path))
+        {
+            for (var number = KeptFiles; number > 1; number--)
+            {
+                if (File.Exists(Earlier(_path, number - 1))) File.Move(Earlier(_path, number - 1), Earlier(_path, number), overwrite: true);
+            }
+
+            File.Move(_path, Earlier(_path, 1), overwrite: true);
+        }
+
         return new StreamWriter(_path) { AutoFlush = true };
     }
+
+    /// <summary>The file that the log of <paramref name="path"/> was in <paramref name="number"/> files ago.</summary>
+    internal static string Earlier(string path, int number) =>
+        Path.ChangeExtension(path, number == 1 ? ".previous.log" : $".previous.{number}.log");
 
     // A class, not a tuple: the list of it then runs code compiled ahead.
     private sealed record EarlyLine(DateTime At, LogLevel Level, string Message);

@@ -3,9 +3,15 @@ using System.Text.Json;
 
 namespace Pallion.Engine;
 
-/// <summary>A small key-value store. Given a file, it writes every change through at once; without one it lives in memory.</summary>
-public sealed class Preferences(string? path = null)
+/// <summary>
+/// A small key-value store. Given a file, it writes every change through at once; without one it lives in memory. A file that
+/// is there but cannot be read is left as it is: the values live in memory for the run, and <paramref name="unopened"/> is told
+/// once, with the file's full path and whether permissions forbid it.
+/// </summary>
+public sealed class Preferences(string? path = null, Action<string, bool>? unopened = null)
 {
+    private bool _isUnopened;
+
     private Dictionary<string, string> Values => field ??= Load();
 
     public bool HasKey(string key) => Values.ContainsKey(key);
@@ -36,7 +42,8 @@ public sealed class Preferences(string? path = null)
 
     private Dictionary<string, string> Load()
     {
-        if (!File.Exists(path)) return [];
+        // Something else in the file's place is there but cannot be read, which is not the same as no file.
+        if (!File.Exists(path) && !Directory.Exists(path)) return [];
         try
         {
             // The serializer would take longer to warm up than all the rest of a first frame.
@@ -52,14 +59,16 @@ public sealed class Preferences(string? path = null)
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The preferences in {path} cannot be read", exception);
+            Log.Error($"The preferences in {path} cannot be read, so they are not saved in this run", exception);
+            _isUnopened = true;
+            unopened?.Invoke(Path.GetFullPath(path), exception is UnauthorizedAccessException);
             return [];
         }
     }
 
     private void Save()
     {
-        if (path is null) return;
+        if (path is null || _isUnopened) return;
         try
         {
             var draft = path + ".new";

@@ -50,7 +50,7 @@ internal sealed class ScenarioFile
                 property.SetValue(Scenario, property.GetValue(read));
             }
         }
-        catch (Exception failure) when (failure is JsonException or IOException)
+        catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
         {
             _logError($"{Path}: {failure.Message}");
         }

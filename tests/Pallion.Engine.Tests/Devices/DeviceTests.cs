@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Pallion.Engine.Tests;
 
 public sealed class DeviceTests : IDisposable
@@ -59,6 +61,58 @@ public sealed class DeviceTests : IDisposable
 
         var second = new Preferences(path);
         Assert.Equal((7, false), (second.GetInt("version"), second.HasKey("URL")));
+    }
+
+    /// <summary>
+    /// A link that leads round to itself cannot be read even by root, which reads a file without permissions all the same; unlike
+    /// a folder, a new file could be moved into its place.
+    /// </summary>
+    [Theory]
+    [InlineData("a looping link")]
+    [InlineData("a folder")]
+    [InlineData("a file without permissions")]
+    public void PreferencesThatCannotBeReadAreLeftAsTheyAreAndNamedOnce(string standIn)
+    {
+        if (OperatingSystem.IsWindows() || (standIn == "a file without permissions" && Environment.IsPrivilegedProcess)) return;
+        var path = Path.Combine(Platform.Folders.Data, "preferences.json");
+        Func<bool> isUntouched = standIn switch
+        {
+            "a looping link" => LoopingLink(path),
+            "a folder" => Folder(path),
+            _ => Unreadable(path),
+        };
+        List<(string Path, bool IsDenied)> told = [];
+
+        var preferences = new Preferences(path, (file, isDenied) => told.Add((file, isDenied)));
+        Assert.Equal("", preferences.GetString("push"));
+        preferences.SetString("push", "token");
+        preferences.DeleteAll();
+        preferences.SetInt("version", 7);
+
+        Assert.Equal(7, preferences.GetInt("version"));
+        Assert.True(isUntouched());
+        Assert.Equal([(path, standIn != "a looping link")], told);
+        Assert.Equal(["preferences.json"], Directory.GetFileSystemEntries(Platform.Folders.Data).Select(Path.GetFileName));
+
+        static Func<bool> LoopingLink(string path)
+        {
+            File.CreateSymbolicLink(path, path);
+            return () => new FileInfo(path).LinkTarget == path;
+        }
+
+        static Func<bool> Folder(string path)
+        {
+            Directory.CreateDirectory(path);
+            return () => Directory.Exists(path);
+        }
+
+        [UnsupportedOSPlatform("windows")]
+        static Func<bool> Unreadable(string path)
+        {
+            File.WriteAllText(path, """{"push":"kept"}""");
+            File.SetUnixFileMode(path, UnixFileMode.None);
+            return () => new FileInfo(path) is { UnixFileMode: UnixFileMode.None, Length: 15 };
+        }
     }
 
     public void Dispose() => _root.Delete(recursive: true);

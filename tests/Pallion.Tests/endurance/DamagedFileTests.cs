@@ -9,6 +9,8 @@ namespace Pallion.Tests;
 
 public enum Damage { Emptied, Halved, Noise }
 
+public enum StandIn { Folder, LoopingLink }
+
 /// <summary>Each kind of file is spoiled in one way; with <c>PALLION_DAMAGE</c> set, every file in turn, the vital ones in every way.</summary>
 public sealed class DamagedFileTests
 {
@@ -147,23 +149,43 @@ public sealed class DamagedFileTests
     [InlineData(Damage.Halved)]
     public void A_damaged_album_is_kept_aside_and_made_again(Damage damage)
     {
-        using var app = Device.ReturningUser().Run(() =>
-        {
-            (AppSettings.g_GameTitle, AppSettings.g_FirstCardCompleteFile) = (AppDefine.GameTitle.QuelmarZerithDuel, false);
-            SaveData.SaveAppSettings();
-        }).RestartAtTheTabs();
-        OpenAlbum(app);
-        var path = app.Get(() => CompFileFile.DatabasePath);
-        app.Quit();
+        using var app = AZerithPlayersAlbum(out var path);
         var spoiled = Spoil(path, damage);
 
         OpenAlbum(app.StartAtTheTabs()).Sees("AlbumRow");
         Assert.Equal(spoiled, File.ReadAllBytes($"{path}.bad1"));
         Assert.True(app.Get(() => CompFileCard.SelectByFileId(CompFileFile.Connect(), "en", "c000000001").Count > 0));
-
-        static Device OpenAlbum(Device app) => app.Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE)
-            .Until(() => AlbumListController.Instance?.AlbumListSearchResultAll is not null && !NowLoading.IsOpen());
     }
+
+    [Fact]
+    public void An_album_that_cannot_be_opened_is_named_once_left_as_it_is_and_filled_for_the_run()
+    {
+        using var app = AZerithPlayersAlbum(out var path);
+        var isThere = Put(StandIn.LoopingLink, path);
+
+        OpenAlbum(app.StartAtTheTabs()).Sees(Path.GetFullPath(path)).Tap(IDS_SYS.OK).Sees("AlbumRow");
+        Assert.True(isThere());
+        Assert.Equal(1, TimesTold(app, path));
+    }
+
+    /// <summary>The album of a player of the second format, which has been filled once; the app has ended.</summary>
+    private static Device AZerithPlayersAlbum(out string path)
+    {
+        var app = Device.ReturningUser().Run(() =>
+        {
+            (AppSettings.g_GameTitle, AppSettings.g_FirstCardCompleteFile) = (AppDefine.GameTitle.QuelmarZerithDuel, false);
+            SaveData.SaveAppSettings();
+        }).RestartAtTheTabs();
+        OpenAlbum(app);
+        path = app.Get(() => CompFileFile.DatabasePath);
+        return app.Quit();
+    }
+
+    private static int TimesTold(Device app, string path) => app.LogLines.Count(line =>
+        line.StartsWith("Info: The user is told", StringComparison.Ordinal) && line.Contains(Path.GetFullPath(path), StringComparison.Ordinal));
+
+    private static Device OpenAlbum(Device app) => app.Tap("Footer/Data").Tap(IDS_DATA.CARD_COMPLETE_FILE)
+        .Until(() => AlbumListController.Instance?.AlbumListSearchResultAll is not null && !NowLoading.IsOpen());
 
     [Fact]
     public void Without_a_network_a_lost_card_file_holds_the_user_at_the_title()
@@ -177,24 +199,43 @@ public sealed class DamagedFileTests
         app.SetOnline(true).Tap("ButtonBlue").Tap("Download").Tap("Downloading/Complete").PassTheTitle();
     }
 
-    public static TheoryData<string> UnopenedCases() => Environment.GetEnvironmentVariable("PALLION_DAMAGE") is null
-        ? [SaveData.FileNameAppSettings, Decks, SaveData.FavoriteList]
-        : [.. SaveFiles.Where(file => file != SaveData.FileNameUserSettings), Decks, Combos, Preferences];
+    /// <summary>The files that the way through the start, the decks, the combos and the card search reads.</summary>
+    private static readonly string[] ReadOnTheWay = [SaveData.FileNameAppSettings, Decks, SaveData.FavoriteList, Preferences, Combos];
+
+    public static TheoryData<string, StandIn> UnopenedCases()
+    {
+        if (Environment.GetEnvironmentVariable("PALLION_DAMAGE") is null)
+        {
+            return new()
+            {
+                { SaveData.FileNameAppSettings, StandIn.Folder }, { Decks, StandIn.Folder }, { SaveData.FavoriteList, StandIn.LoopingLink },
+                { Preferences, StandIn.LoopingLink }, { Combos, StandIn.LoopingLink },
+            };
+        }
+
+        var cases = new TheoryData<string, StandIn>();
+        foreach (var file in SaveFiles.Where(file => file != SaveData.FileNameUserSettings).Append(Decks).Append(Combos).Append(Preferences))
+        {
+            foreach (var standIn in Enum.GetValues<StandIn>()) cases.Add(file, standIn);
+        }
+
+        return cases;
+    }
 
     /// <summary>
-    /// A folder in the file's place stands for a file without permissions, which root would read all the same. The user hears
-    /// of it once it has been read, and it stays as it was.
+    /// A folder or a link that leads round to itself stands for a file without permissions, which root would read all the same;
+    /// a file could be moved into the link's place, as into that of a file without permissions. The user hears of it once it
+    /// has been read, and only once, and it stays as it was.
     /// </summary>
     [Theory]
     [MemberData(nameof(UnopenedCases))]
-    public void A_file_that_cannot_be_opened_is_named_and_left_as_it_is(string file)
+    public void A_file_that_cannot_be_opened_is_named_once_and_left_as_it_is(string file, StandIn standIn)
     {
         using var app = Device.ReturningUser();
         app.AddDeck();
         var path = app.SyncDecks().Settle().Get(() => PathOf(file));
         app.Quit();
-        File.Delete(path);
-        Directory.CreateDirectory(path);
+        var isThere = Put(standIn, path);
 
         app.StartAtTheTitle();
         if (file == SaveData.FileNameAppSettings)
@@ -212,13 +253,29 @@ public sealed class DamagedFileTests
 
         app.WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Run(PassTheIntroductions);
         Acknowledge(app.Tap("SearchMyDeckEntry")).Sees("Ember Rush").Tap("Footer/Deck");
+        if (file == Combos) Acknowledge(Acknowledge(app.Tap("MyComboEntry")).Tap(IDS_SYS.CLOSE)).Tap("Footer/Deck");
         Acknowledge(app.Tap("SearchCardEntry")).Fill("SearchHeader/Upper/InputField", "Ember Drake").Press(Key.Enter).Sees("Results: 3");
         Assert.False(Acknowledge(app).Get(() => DamageReport.IsDue));
-        Assert.True(Directory.Exists(path));
+        Assert.InRange(TimesTold(app, path), ReadOnTheWay.Contains(file) ? 1 : 0, 1);
+        Assert.True(isThere());
 
         // A page that reads the file tells of it over itself.
         Device Acknowledge(Device device) =>
             device.Settle().Get(DialogManager.IsDialogOpen) ? device.Sees(Path.GetFullPath(path)).Tap(IDS_SYS.OK).Settle() : device;
+    }
+
+    /// <summary>Puts the stand-in in the file's place; the result tells whether it is still there, as it was.</summary>
+    private static Func<bool> Put(StandIn standIn, string path)
+    {
+        File.Delete(path);
+        if (standIn == StandIn.Folder)
+        {
+            Directory.CreateDirectory(path);
+            return () => Directory.Exists(path);
+        }
+
+        File.CreateSymbolicLink(path, path);
+        return () => new FileInfo(path).LinkTarget == path;
     }
 
     /// <summary>The card files are the server's: one that cannot be opened is named, set aside and fetched again.</summary>

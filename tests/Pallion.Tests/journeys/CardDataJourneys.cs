@@ -176,10 +176,10 @@ public sealed class CardDataJourneys
         using var app = Device.Installed();
         app.Server.Scenario.TextPack = TextPackState.Published;
         app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "localization/") { Delay = TimeSpan.FromMinutes(1) };
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         Assert.Equal("Search", app.RestartAtTheTabs().Get(() => TextData.GetText(IDS_SYS.SEARCH)));
-        // A loaded machine can take many seconds to restart on its own; the bound only has to sit well short of the stall.
-        Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(8), TimeSpan.FromSeconds(40));
+
+        // On the clock that the frames step: the start gives the server its eight seconds, and goes on long before the stall ends.
+        Assert.InRange(app.Get(() => Headless.Calendar.GetUtcNow() - Headless.BegunAt), TimeSpan.FromSeconds(8), TimeSpan.FromSeconds(30));
     }
 
     [Fact]

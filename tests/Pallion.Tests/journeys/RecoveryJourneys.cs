@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.IO.Compression;
 using Pallion.CardData;
 using Pallion.LocalServer;
@@ -62,13 +61,11 @@ public sealed class RecoveryJourneys
         using var app = Device.Installed();
         app.Server.Scenario.TextPack = TextPackState.Published;
         app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "localization") { Delay = TimeSpan.FromMinutes(1) };
-        app.StartAtTheTitle();
-        var waited = Stopwatch.StartNew();
-        app.Until(Locale.IsInitCompleted);
+        app.StartAtTheTitle().Until(Locale.IsInitCompleted);
 
-        // The app gives up after seconds; a start that waited on the server would take its whole minute. Between the two, a
-        // busy machine's own slowness.
-        Assert.InRange(waited.Elapsed.TotalSeconds, 0, 40);
+        // On the clock that the frames step: the app gives up after its eight seconds, where a start that waited on the server
+        // would take its whole minute.
+        Assert.InRange(app.Get(() => Headless.Calendar.GetUtcNow() - Headless.BegunAt), TimeSpan.FromSeconds(8), TimeSpan.FromSeconds(30));
         app.PassTheTitle();
     }
 }

@@ -110,28 +110,47 @@ public sealed class CommandTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// Frames wait while a reply is on its way, so a reply is acted on in the frame after the one that made it, however fast the
+    /// loopback. Its record is then read on a worker, which may end before that frame goes on or only in the next.
+    /// </summary>
     [Fact]
-    public void ACommandGoesOutInTheFrameThatMadeItAndItsReplyAndItsRecordTakeAFrameEach() => _app.Run(() =>
+    public void ACommandGoesOutInTheFrameThatMadeItItsReplyIsActedOnInTheNextAndItsRecordNoLaterThanTheFrameAfter()
+    {
+        var server = _app.Server;
+        _app.Run(() => WatchTheFramesOfTwoCommands(server));
+    }
+
+    private static void WatchTheFramesOfTwoCommands(LocalServerHost server)
     {
         var reports = new List<string>();
+        long? made = null;
         Routine.StartDetached(MakeThemAfterTheUpdates());
+        Headless.Until(() => made is not null, "the requests to be made");
+
+        // No frame more is run until the server has both.
+        Assert.True(SpinWait.SpinUntil(() => server.Requests.To(Maintenance).Count + server.Requests.To("getCountryList").Count == 2,
+            TimeSpan.FromSeconds(30)));
         Headless.Until(() => reports.Count == 2, "both requests to report");
 
-        Assert.Equal(["reply 1 OK", "record 2"], reports);
+        // The two replies may arrive in either order.
+        Assert.Contains("reply 1 OK", reports);
+        Assert.Single(reports, report => report is "record 1" or "record 2");
 
         // A routine runs after the updates, so a command made there could not be sent before the next frame's.
         IEnumerable<Wait> MakeThemAfterTheUpdates()
         {
             yield return Wait.Frame;
-            var made = Time.Frame;
-            ApiCommand.CheckMaintenance((result, _) => reports.Add($"reply {Time.Frame - made} {result?.ResultCode}"));
+            var frame = Time.Frame;
+            ApiCommand.CheckMaintenance((result, _) => reports.Add($"reply {Time.Frame - frame} {result?.ResultCode}"));
             ApiUtils.ApiRequest(new RequestApiSetting<object, Countries>
             {
                 requestApiNoParam = ApiCommand.GetCountryList,
-                successAction = _ => reports.Add($"record {Time.Frame - made}"),
+                successAction = _ => reports.Add($"record {Time.Frame - frame}"),
             });
+            made = frame;
         }
-    });
+    }
 
     [Fact]
     public void AListenerThatThrowsIsNotCalledAgain() => _app.Tolerate(MissKind.Exception).Run(() =>

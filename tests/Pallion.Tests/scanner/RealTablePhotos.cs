@@ -11,7 +11,7 @@ namespace Pallion.Tests;
 /// or motion blur, the sensor's noise, JPEG quality 50 to 85, and phones and deck boxes lying about. Each photo says which
 /// conditions it was made under, for itself and for each card.
 /// </summary>
-internal sealed class RealTablePhotos
+internal sealed partial class RealTablePhotos
 {
     public static readonly string[] Tables = ["wood", "cloth", "busy art", "plain dark", "plain light"];
 

@@ -1,5 +1,6 @@
 using OpenCvSharp;
 using Pallion.LocalServer.Content;
+using Pallion.Scanner;
 using Card = Pallion.LocalServer.Content.Card;
 using CvSize = OpenCvSharp.Size;
 
@@ -26,7 +27,12 @@ public sealed class SampleTableTests
         ("crowded-table.jpg", [
             (170, 140, 220, 12), (500, 130, 200, -20), (820, 150, 210, 95), (1130, 160, 230, 4),
             (250, 470, 210, -84), (580, 440, 220, 176), (880, 480, 200, 30), (1150, 520, 220, -10), (420, 610, 170, 60)]),
+
+        // A hand of five held fanned over a playmat printed with the art of other cards, each over the one before.
+        (FannedHand, [(301, 457, 380, -32), (464, 385, 380, -16), (640, 360, 380, 0), (816, 385, 380, 16), (979, 457, 380, 32)]),
     ];
+
+    private const string FannedHand = "fanned-hand.jpg";
 
     public static TheoryData<string> Editions => [.. Folders.Select(folder => folder.Edition)];
 
@@ -44,21 +50,35 @@ public sealed class SampleTableTests
         if (Environment.GetEnvironmentVariable("PALLION_WRITE_SAMPLES") == "1")
         {
             Directory.CreateDirectory(folder);
-            foreach (var (file, layout) in Layouts) File.WriteAllBytes(Path.Combine(folder, file), Compose(shown, layout, seed: file.Length).Jpeg);
+            foreach (var (file, layout) in Layouts)
+            {
+                // The mat's art is of cards in the index, so that the scanner is tempted to name it.
+                var mat = file == FannedHand ? staples.Skip(40).Take(3).Select(card => Picture(catalogue, card, edition)).ToList() : null;
+                File.WriteAllBytes(Path.Combine(folder, file), Compose(shown, layout, seed: file.Length, mat).Jpeg);
+            }
         }
 
         // Strangers in the index: the scanner must name these cards among others, not merely find a card.
         var index = shown.Concat(staples.Skip(40).Take(60).Select(card => Picture(catalogue, card, edition))).ToList();
         var (detector, classifier) = TablePhotos.Models(index);
         var quality = new ScanQuality(detector, classifier);
+        (TablePhoto Photo, List<(MyBoundingBox Box, MyCardClass? Name)> Scanned)? hand = null;
         foreach (var (file, layout) in Layouts)
         {
-            var jpeg = File.ReadAllBytes(Path.Combine(folder, file));
-            quality.Judge(TablePhotos.AsCameraPhoto(jpeg, [.. shown.Take(layout.Length).Zip(layout, (card, place) => new ShownCard(card, Corners(card, place)))]));
+            var photo = TablePhotos.AsCameraPhoto(File.ReadAllBytes(Path.Combine(folder, file)), [.. shown.Take(layout.Length).Zip(layout, (card, place) => new ShownCard(card, Corners(card, place)))]);
+            if (file != FannedHand) quality.Judge(photo);
+            else hand = (photo, quality.Scan(photo));
         }
 
         Assert.True(quality.Found == quality.Cards && quality.NamedRight == quality.Found && quality.FramesWithStrangers == 0 && quality.Phantoms == 0,
             $"{word}: {quality}; {string.Join(", ", quality.Misses)}");
+
+        // A fanned hand over a mat printed with the art of cards in the index: a player needs first that nothing of the mat
+        // is named and that the card on top is. How many of the cards under it are named is the bench's row for fanned hands.
+        var (fan, scanned) = hand!.Value;
+        var judged = quality.JudgeCrowded(fan, scanned);
+        Assert.False(quality.NamedAStranger(fan, scanned), $"{word}: the fanned hand names {string.Join(", ", scanned.Select(scan => scan.Name?.label))}");
+        Assert.True(judged[^1].Right, $"{word}: the fanned hand's top card: {string.Join(", ", quality.Misses)}");
     }
 
     private static SamplePicture Picture(Catalogue catalogue, Card card, Edition edition) =>
@@ -73,16 +93,18 @@ public sealed class SampleTableTests
             (float)(place.Y + (corner.Item1 * Math.Sin(turn)) + (corner.Item2 * Math.Cos(turn)))))];
     }
 
-    /// <summary>A wooden table under a lamp, the cards lying on it.</summary>
-    private static TablePhoto Compose(List<SamplePicture> cards, (double X, double Y, double Height, double Turn)[] layout, int seed)
+    /// <summary>A wooden table, or a playmat printed with the art of the cards given, under a lamp, the cards lying on it.</summary>
+    private static TablePhoto Compose(List<SamplePicture> cards, (double X, double Y, double Height, double Turn)[] layout, int seed, List<SamplePicture>? mat = null)
     {
         var dice = new Random(seed);
         using var table = new Mat(Height, Width, MatType.CV_8UC3, new Scalar(52, 86, 128));
-        for (int y = 0; y < Height; y += dice.Next(3, 9))
+        for (int y = 0; y < Height && mat is null; y += dice.Next(3, 9))
         {
             var shade = dice.Next(-18, 18);
             Cv2.Line(table, new OpenCvSharp.Point(0, y), new OpenCvSharp.Point(Width, y + dice.Next(-12, 12)), new Scalar(52 + shade, 86 + shade, 128 + shade), dice.Next(1, 4));
         }
+
+        if (mat is not null) Playmat(table, mat);
 
         var shown = new List<ShownCard>();
         foreach (var (card, place) in cards.Zip(layout))
@@ -96,5 +118,36 @@ public sealed class SampleTableTests
         Cv2.GaussianBlur(table, table, new CvSize(3, 3), 0.8);
         Cv2.ImEncode(".jpg", table, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, 88));
         return TablePhotos.AsCameraPhoto(jpeg, shown);
+    }
+
+    /// <summary>The first card's art enlarged across the whole mat and softened, the others' art as sharp panels at its sides.</summary>
+    private static void Playmat(Mat table, List<SamplePicture> art)
+    {
+        using (var backdrop = Art(art[0]))
+        {
+            using var large = new Mat();
+            Cv2.Resize(backdrop, large, new CvSize(Width, Width * backdrop.Height / backdrop.Width), interpolation: InterpolationFlags.Cubic);
+            using var shown = new Mat(large, new OpenCvSharp.Rect(0, (large.Height - Height) / 2, Width, Height));
+            Cv2.GaussianBlur(shown, table, new CvSize(0, 0), 6);
+        }
+
+        foreach (var (card, left) in art.Skip(1).Zip(new[] { 30, Width - 330 }))
+        {
+            using var panel = Art(card);
+            using var sized = new Mat();
+            Cv2.Resize(panel, sized, new CvSize(300, 300 * panel.Height / panel.Width), interpolation: InterpolationFlags.Area);
+            using var place = new Mat(table, new OpenCvSharp.Rect(left, Height - sized.Height - 20, sized.Width, sized.Height));
+            sized.CopyTo(place);
+        }
+
+        table.ConvertTo(table, MatType.CV_8UC3, 0.8);
+    }
+
+    /// <summary>A card's illustration alone, as a playmat prints it.</summary>
+    private static Mat Art(SamplePicture card)
+    {
+        using var face = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
+        using var window = new Mat(face, new OpenCvSharp.Rect(face.Width * 20 / 472, face.Height * 20 / 688, face.Width * 432 / 472, face.Height * 480 / 688));
+        return window.Clone();
     }
 }

@@ -80,6 +80,126 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
         return [.. photo.Cards.Select(card => (card, found.ContainsKey(card), found.GetValueOrDefault(card)))];
     }
 
+    /// <summary>
+    /// Judges a crowded table, where the boxes of cards lying over one another share their middles. Each box goes to the card
+    /// it names, or else to the card whose outline, whole or as far as it shows, it covers best, or else to the card seen at
+    /// its middle; one box a card. A card must be found where one of its corners and its name show, as a player reads a hand.
+    /// </summary>
+    public List<(ShownCard Card, bool Shows, bool Found, bool Right)> JudgeCrowded(TablePhoto photo, List<(MyBoundingBox Box, MyCardClass? Name)> scanned)
+    {
+        foreach (var card in photo.Cards) _pictures.TryAdd((card.Card.CardId, card.Card.ImageId), card.Card.Jpeg);
+        var cards = photo.Cards;
+        var boxes = scanned.Select(scan => new OpenCvSharp.Rect2d(scan.Box.x * photo.Width, (1 - scan.Box.y - scan.Box.height) * photo.Height,
+            scan.Box.width * photo.Width, scan.Box.height * photo.Height)).ToList();
+        var pairs = new List<(double Cover, int Box, int Card)>();
+        for (int c = 0; c < cards.Count; c++)
+        {
+            var whole = Cv2.BoundingRect(cards[c].Corners);
+            var shown = ShownBounds(cards, c);
+            for (int b = 0; b < boxes.Count; b++)
+            {
+                var cover = Math.Max(Overlap(boxes[b], new OpenCvSharp.Rect2d(whole.X, whole.Y, whole.Width, whole.Height)), shown is { } part ? Overlap(boxes[b], part) : 0);
+                if (cover >= 0.5) pairs.Add((cover, b, c));
+            }
+        }
+
+        // Failing that, a box is over the card that the player sees at its middle, as on a table of cards lying apart.
+        for (int b = 0; b < boxes.Count; b++)
+        {
+            var middle = new Point2f((float)(boxes[b].X + (boxes[b].Width / 2)), (float)(boxes[b].Y + (boxes[b].Height / 2)));
+            var under = cards.FindLastIndex(card => Cv2.PointPolygonTest(card.Corners, middle, measureDist: false) >= 0);
+            if (under >= 0) pairs.Add((0.4, b, under));
+        }
+
+        // A box that names one of the cards it may be over is that card's: a box about a stack names its top card.
+        var boxOf = new int?[cards.Count];
+        var taken = new bool[boxes.Count];
+        var ordered = pairs.OrderByDescending(pair => pair.Cover).ToList();
+        foreach (var (_, b, c) in ordered.Where(pair => scanned[pair.Box].Name is { } name && IsPictureOf(name, cards[pair.Card].Card)).Concat(ordered))
+        {
+            if (taken[b] || boxOf[c] is not null) continue;
+            (taken[b], boxOf[c]) = (true, b);
+        }
+
+        return [.. cards.Select((card, c) =>
+        {
+            var shows = c == cards.Count - 1 || (CornerShows(cards, c) && Shown(cards, c, NamePlate) >= 0.6);
+            var right = boxOf[c] is { } b && scanned[b].Name is { } name && IsPictureOf(name, card.Card);
+            if (shows && !right)
+            {
+                Misses.Add($"{card.Card.CardId}_{card.Card.ImageId} {(boxOf[c] is { } at ? $"named {scanned[at].Name?.label ?? "nothing"}" : "not found")}");
+            }
+
+            return (card, shows, boxOf[c] is not null, right);
+        })];
+    }
+
+    /// <summary>Where the name plate lies on a card's face, in fractions of it.</summary>
+    private static readonly OpenCvSharp.Rect2d NamePlate = new(14.0 / 472, 512.0 / 688, 444.0 / 472, 86.0 / 688);
+
+    private static bool CornerShows(List<ShownCard> cards, int c) =>
+        ((ReadOnlySpan<(double, double)>)[(0, 0), (0.88, 0), (0.88, 0.91), (0, 0.91)]).ToArray()
+            .Any(corner => Shown(cards, c, new OpenCvSharp.Rect2d(corner.Item1, corner.Item2, 0.12, 0.09)) >= 0.85);
+
+    /// <summary>The share of a part of a card, in fractions of its face, that no card laid later covers.</summary>
+    private static double Shown(List<ShownCard> cards, int c, OpenCvSharp.Rect2d part)
+    {
+        const int Steps = 8;
+        var shown = 0;
+        for (int i = 0; i < Steps; i++)
+        {
+            for (int j = 0; j < Steps; j++)
+            {
+                if (!Hidden(cards, c, At(cards[c].Corners, part.X + ((i + 0.5) * part.Width / Steps), part.Y + ((j + 0.5) * part.Height / Steps)))) shown++;
+            }
+        }
+
+        return (double)shown / (Steps * Steps);
+    }
+
+    /// <summary>The bounds of what shows of a card, or null where nothing does.</summary>
+    private static OpenCvSharp.Rect2d? ShownBounds(List<ShownCard> cards, int c)
+    {
+        const int Steps = 24;
+        double left = double.MaxValue, top = double.MaxValue, right = double.MinValue, bottom = double.MinValue;
+        for (int i = 0; i <= Steps; i++)
+        {
+            for (int j = 0; j <= Steps; j++)
+            {
+                var point = At(cards[c].Corners, (double)i / Steps, (double)j / Steps);
+                if (Hidden(cards, c, point)) continue;
+                (left, right) = (Math.Min(left, point.X), Math.Max(right, point.X));
+                (top, bottom) = (Math.Min(top, point.Y), Math.Max(bottom, point.Y));
+            }
+        }
+
+        return left > right ? null : new OpenCvSharp.Rect2d(left, top, right - left, bottom - top);
+    }
+
+    private static bool Hidden(List<ShownCard> cards, int c, Point2f point)
+    {
+        for (int later = c + 1; later < cards.Count; later++)
+        {
+            if (Cv2.PointPolygonTest(cards[later].Corners, point, measureDist: false) > 0) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>A point of a card's face, in fractions of it from its top-left, in the photo.</summary>
+    private static Point2f At(Point2f[] corners, double u, double v)
+    {
+        var (top, bottom) = (corners[0] + ((corners[1] - corners[0]) * u), corners[3] + ((corners[2] - corners[3]) * u));
+        return top + ((bottom - top) * v);
+    }
+
+    private static double Overlap(OpenCvSharp.Rect2d a, OpenCvSharp.Rect2d b)
+    {
+        var shared = a & b;
+        var common = Math.Max(0, shared.Width) * Math.Max(0, shared.Height);
+        return common / Math.Max(1e-9, (a.Width * a.Height) + (b.Width * b.Height) - common);
+    }
+
     /// <summary>Whether the latest photo judged named a card that it does not show.</summary>
     public bool NamedAStranger(TablePhoto photo, List<(MyBoundingBox Box, MyCardClass? Name)> scanned) =>
         scanned.Any(scan => scan.Name is { } name && !photo.Cards.Any(card => IsPictureOf(name, card.Card)));
@@ -102,7 +222,7 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
     {
         var (bytes, _, _, _) = SquareOf(photo, box);
         var orientation = CardRecognizer.ConvertImageOrientation(CardRecognizer.OrientationOfLabel(box.label));
-        return CardVision.Classify(bytes, 128, orientation, classifier).results.FirstOrDefault();
+        return CardVision.Classify(bytes, 128, orientation, classifier, detector.Layout).results.FirstOrDefault();
     }
 
     /// <summary>Two illustrations that print the same picture cannot be told apart, and need not be.</summary>

@@ -24,8 +24,9 @@ public static class LocalizationHotUpdate
     /// <summary>Applies the published manifest. True when the downloaded texts changed; never fails.</summary>
     public static async Task<bool> TryAutoUpdateAsync()
     {
-        // One limit for the manifest and the pack together: the start waits for this.
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(WebRequestTimeoutSec));
+        // One limit for the manifest and the pack together: the start waits for this. It runs on the app's clock, which a test
+        // can step.
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(WebRequestTimeoutSec), Clock.Provider);
         try
         {
             var manifest = await HttpDownload.GetBytesAsync(BuildUrl("manifest.json"), limit.Token);

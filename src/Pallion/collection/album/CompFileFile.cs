@@ -168,9 +168,26 @@ public sealed partial class CompFileFile
 
     /// <summary>
     /// Opens the album. It is the server's copy, so a damaged one is set aside and replaced by the seed, which the next opening
-    /// of the album fills again.
+    /// of the album fills again. One that is there but cannot be opened is left as it is, and the album is filled in memory for
+    /// this run.
     /// </summary>
     internal static Database Open(string path, OpenMode flag)
+    {
+        try
+        {
+            return OpenOrReplace(path, flag);
+        }
+        catch (SqliteException refusal) when (refusal.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_PERM or raw.SQLITE_IOERR)
+        {
+            Log.Error($"The album {path} cannot be opened, so this run keeps it in memory: {refusal.Message}");
+            DamageReport.AddUnopenedFile(Path.GetFullPath(path), refusal.SqliteErrorCode != raw.SQLITE_IOERR);
+            var memory = Database.OpenOrCreate(":memory:");
+            Seed(memory);
+            return memory;
+        }
+    }
+
+    private static Database OpenOrReplace(string path, OpenMode flag)
     {
         var db = Database.Open(path, flag);
         try
@@ -186,23 +203,29 @@ public sealed partial class CompFileFile
             CreateFromSeed(path);
             return Database.Open(path, flag);
         }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Builds the seed beside the album's place and moves it there whole, so that a stop leaves no half file.</summary>
     internal static void CreateFromSeed(string path)
     {
-        var schema = System.Text.Encoding.UTF8.GetString(PackagedResources.TryRead(SeedResource) ?? throw new FileNotFoundException(SeedResource));
         var building = path + ".new";
         File.Delete(building);
-        using (var db = Database.OpenOrCreate(building))
-        {
-            db.InTransaction(() =>
-            {
-                foreach (var statement in schema.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) db.Execute(statement);
-            });
-        }
-
+        using (var db = Database.OpenOrCreate(building)) Seed(db);
         File.Move(building, path, overwrite: false);
+    }
+
+    private static void Seed(Database db)
+    {
+        var schema = System.Text.Encoding.UTF8.GetString(PackagedResources.TryRead(SeedResource) ?? throw new FileNotFoundException(SeedResource));
+        db.InTransaction(() =>
+        {
+            foreach (var statement in schema.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) db.Execute(statement);
+        });
     }
 
     internal static bool Write(Database db, Action write)

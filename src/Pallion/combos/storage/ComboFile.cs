@@ -74,6 +74,7 @@ internal static class ComboFile
         catch (SqliteException refusal) when (refusal.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_PERM or raw.SQLITE_IOERR)
         {
             Log.Error($"The combo file {path} cannot be opened, so this run keeps its combos in memory: {refusal.Message}");
+            DamageReport.Add(IDS_DECK.COMBO_FILE_UNOPENED, new UnopenedFile(Path.GetFullPath(path), refusal.SqliteErrorCode != raw.SQLITE_IOERR));
             return Prepared(Database.OpenOrCreate(":memory:"));
         }
     }

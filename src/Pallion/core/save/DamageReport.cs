@@ -20,6 +20,9 @@ public static class DamageReport
     public static void Add(TextId loss, UnopenedFile file, bool isUrgent = false) =>
         Losses.Enqueue((() => TextData.Format(loss, file.Path, file.Cause), false, isUrgent));
 
+    /// <summary>One of the app's own files, named as the save files are; handed to what keeps a file outside the save layer.</summary>
+    public static void AddUnopenedFile(string path, bool isDenied) => Add(IDS_SYS.UNOPENED_SAVE, new UnopenedFile(path, isDenied));
+
     /// <summary>Save files that only hold conveniences, or what the server sends again, go unmentioned.</summary>
     public static void AddSaveFile(string name)
     {

@@ -52,7 +52,9 @@ public static partial class SaveData
         {
             var path = EncryptedFile.GetHashFilename(folder, name);
             if (Written.GetValueOrDefault(path) > turn) return;
-            if (Unopened.ContainsKey(path))
+
+            // Some files are written before they are read, or never read: the first write of a run looks before it leaps.
+            if (Unopened.ContainsKey(path) || (!Written.ContainsKey(path) && IsThereButUnopened(path)))
             {
                 Log.Warning($"Not saved, so as to leave the file that could not be opened as it is: {folder}{name}");
                 return;
@@ -100,12 +102,33 @@ public static partial class SaveData
         }
         catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
         {
-            if (Unopened.TryAdd(path, true))
-            {
-                DamageReport.Add(IDS_SYS.UNOPENED_SAVE, new UnopenedFile(Path.GetFullPath(path), refusal is UnauthorizedAccessException));
-            }
-
+            LeaveUnopened(path, refusal);
             return default;
+        }
+    }
+
+    /// <summary>The file is left as it is for the rest of the run, and the user hears of it once.</summary>
+    private static void LeaveUnopened(string path, Exception refusal)
+    {
+        if (Unopened.TryAdd(path, true))
+        {
+            DamageReport.Add(IDS_SYS.UNOPENED_SAVE, new UnopenedFile(Path.GetFullPath(path), refusal is UnauthorizedAccessException));
+        }
+    }
+
+    /// <summary>Whether something is in the file's place that cannot be read, which a new file must not replace.</summary>
+    private static bool IsThereButUnopened(string path)
+    {
+        if (!File.Exists(path) && !Directory.Exists(path)) return false;
+        try
+        {
+            File.OpenHandle(path).Dispose();
+            return false;
+        }
+        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
+        {
+            LeaveUnopened(path, refusal);
+            return true;
         }
     }
 

@@ -26,10 +26,11 @@ public static partial class CardVision
     private const float StandingByMargin = 0.02f;
 
     /// <summary>The card that fills a square crop, straightened with its top where the detector saw it.</summary>
-    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model)
+    /// <param name="face">Cards' average face, the detector's layout, which a name must find about the illustration.</param>
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, float[]? face = null)
     {
         using var rgb = RgbTopFirst(pixels, side);
-        return Classify(rgb, side, orientation, model, Recalled(rgb));
+        return Classify(rgb, side, orientation, model, Recalled(rgb), face);
     }
 
     /// <param name="recalled">The outline that the detector saw the card by, in fractions of the crop's side, or null.</param>
@@ -47,7 +48,7 @@ public static partial class CardVision
     }
 
     /// <param name="recalled">The outline that the detector saw the card by first, then others that may be its.</param>
-    private static MyPredictedClass Classify(Mat rgb, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[][]? recalled)
+    private static MyPredictedClass Classify(Mat rgb, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[][]? recalled, float[]? face = null)
     {
         // Outlines are sought at twice the size: a crop is small, and edges want room.
         using var doubled = new Mat();
@@ -69,7 +70,7 @@ public static partial class CardVision
         if (recalled is { Length: > 0 }) recalled = [RefinedInCrop(cropGrey, recalled[0]), .. recalled];
         List<Point2f[]>? known = recalled is null ? null
             : [.. recalled.Select(quad => quad.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad)).ToArray())];
-        var byWay = new Looks();
+        var byWay = new Looks(face);
         var named = known is null ? null : Name(large, [(known[0], 0)], up, model, byWay);
         if (named is not null && named.results[0].score >= SureMatch) return named;
 
@@ -194,8 +195,11 @@ public static partial class CardVision
     }
 
     /// <summary>The rankings of the outlines measured in a crop, each way up, and the detail of each ranked with a shine taken off.</summary>
-    private sealed class Looks : Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>
+    private sealed class Looks(float[]? face) : Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>
     {
+        /// <summary>The part of cards' average face below the illustration, or null where no detector's model is at hand.</summary>
+        public float[]? Face { get; } = face is null ? null : Frame(face);
+
         public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> UnglaredDetail { get; } = [];
 
         /// <summary>The detail of looks already weighed for a name.</summary>

@@ -165,6 +165,14 @@ public static partial class CardVision
             var sureness = relieved ? Sureness - ShineRelief : Sureness;
             if (lead < RunnerUpMargin || ranked[0].Score - margins[chosen] + (LeadWeight * lead) + detail < sureness) return null;
 
+            // An illustration alone, such as a playmat's print, matches its card as well as the card does: a name needs a
+            // card's face about the illustration too, its name plate and values where cards have them.
+            if (byWay.Face is { } face)
+            {
+                using var card = made >= 0 ? null : Straighten(large, ways[chosen]);
+                if (FrameLikeness(card ?? cards[made], face) < LeastFrameLikeness) return null;
+            }
+
             return Named(ranked);
         }
     }

@@ -85,7 +85,8 @@ public sealed class VisionCardRecognizer : ICardRecognizer
     {
         if (_classifierModel is not { } model) return CardRecognizerResult.CARD_RECOGNIZER_ILLEGAL_CALL;
         if (width <= 0 || width != height || channels != 4 || pixels.Length < width * height * 4) return CardRecognizerResult.CARD_RECOGNIZER_INVALID_PARAM;
-        return _classifier.Begin(pixels, width * height * 4, buffer => RecognizerJson.Write(CardVision.Classify(buffer, width, orientation, model)));
+        var face = _detectorModel?.Layout;
+        return _classifier.Begin(pixels, width * height * 4, buffer => RecognizerJson.Write(CardVision.Classify(buffer, width, orientation, model, face)));
     }
 
     public CardRecognizerState GetCardClassifierState() => _classifier.State;

@@ -18,6 +18,9 @@ internal static class Headless
 
     public static ConcurrentQueue<string> LogLines { get; } = new();
     public static SteppedClock Calendar { get; } = new();
+
+    /// <summary>The stepped time at which this run of the app began.</summary>
+    public static DateTimeOffset BegunAt { get; private set; }
     public static HashSet<MissKind> Tolerated { get; } = [];
 
     private static Scenario s_server = new();
@@ -32,10 +35,11 @@ internal static class Headless
             if (!Tolerated.Contains(kind)) Misses.Enqueue($"{kind}: {detail}");
         };
         Calendar.Advance(clockOffset);
+        BegunAt = Calendar.GetUtcNow();
         Clock.Provider = Calendar;
         Chance.Source = new Random(1);
         Platform.Folders = AppFolders.Below(folder);
-        Platform.Preferences = new Preferences(Path.Combine(Platform.Folders.Data, "preferences.json"));
+        Platform.Preferences = new Preferences(Path.Combine(Platform.Folders.Data, "preferences.json"), DamageReport.AddUnopenedFile);
         BuildSettings.Current = BuildSettings.Current.WithLocalServer(new Uri(serverOrigin));
         SaveData.ReadAppSettingsAhead();
         Screen.Background = Theme.Ground;
@@ -134,8 +138,11 @@ internal static class Headless
 }
 
 /// <summary>A calendar that starts at the real time, in UTC, and then moves only with the frames.</summary>
+/// <summary>The clock that the frames step; its timers, such as those of a time limit, go off as it passes their time.</summary>
 internal sealed class SteppedClock : TimeProvider
 {
+    private readonly Lock _gate = new();
+    private readonly HashSet<SteppedTimer> _timers = [];
     private long _ticks = DateTime.UtcNow.Ticks;
 
     public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Utc;
@@ -144,7 +151,61 @@ internal sealed class SteppedClock : TimeProvider
 
     public override DateTimeOffset GetUtcNow() => new(Interlocked.Read(ref _ticks), TimeSpan.Zero);
 
-    public void Advance(TimeSpan span) => Interlocked.Add(ref _ticks, span.Ticks);
+    public void Advance(TimeSpan span)
+    {
+        var now = new DateTimeOffset(Interlocked.Add(ref _ticks, span.Ticks), TimeSpan.Zero);
+        List<SteppedTimer> due;
+        lock (_gate) due = [.. _timers.Where(timer => timer.Due <= now)];
+        foreach (var timer in due) timer.GoOff(now);
+    }
+
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        var timer = new SteppedTimer(this, callback, state);
+        timer.Change(dueTime, period);
+        return timer;
+    }
+
+    private void Keep(SteppedTimer timer, bool isSet)
+    {
+        lock (_gate)
+        {
+            if (isSet) _timers.Add(timer);
+            else _timers.Remove(timer);
+        }
+    }
+
+    /// <summary>Its callback runs on a worker, as a system timer's does.</summary>
+    private sealed class SteppedTimer(SteppedClock clock, TimerCallback callback, object? state) : ITimer
+    {
+        private TimeSpan _period = Timeout.InfiniteTimeSpan;
+
+        public DateTimeOffset Due { get; private set; } = DateTimeOffset.MaxValue;
+
+        public bool Change(TimeSpan dueTime, TimeSpan period)
+        {
+            (Due, _period) = (dueTime == Timeout.InfiniteTimeSpan ? DateTimeOffset.MaxValue : clock.GetUtcNow() + dueTime, period);
+            clock.Keep(this, Due != DateTimeOffset.MaxValue);
+            if (dueTime == TimeSpan.Zero) GoOff(clock.GetUtcNow());
+            return true;
+        }
+
+        public void GoOff(DateTimeOffset now)
+        {
+            var isPeriodic = _period > TimeSpan.Zero && _period != Timeout.InfiniteTimeSpan;
+            Due = isPeriodic ? now + _period : DateTimeOffset.MaxValue;
+            clock.Keep(this, isPeriodic);
+            ThreadPool.QueueUserWorkItem(_ => callback(state));
+        }
+
+        public void Dispose() => clock.Keep(this, false);
+
+        public ValueTask DisposeAsync()
+        {
+            Dispose();
+            return ValueTask.CompletedTask;
+        }
+    }
 }
 
 internal static class Repository

@@ -1,0 +1,216 @@
+using OpenCvSharp;
+using CvSize = OpenCvSharp.Size;
+
+namespace Pallion.Tests;
+
+/// <summary>
+/// The crowded tables of a real game: a playmat printed with the game's own illustrations, enlarged, sharp and blurred, with
+/// cards lying apart on it; cards laid side by side with 0 to 5 px between them; a fanned hand whose cards overlap by 30 to
+/// 70 %; a small stack. Cards later in a photo's list lie over the earlier ones.
+/// </summary>
+internal sealed partial class RealTablePhotos
+{
+    public const string Playmat = "printed playmat", Touching = "touching", Fanned = "fanned", Stacked = "stacked";
+
+    public static readonly string[] Crowds = [Playmat, Touching, Fanned, Stacked];
+
+    public CrowdedScene MakeCrowded(string kind, int width, int height)
+    {
+        Cv2.SetTheRNG((ulong)(((long)_seed * 7919) + _made++ + 1));
+        using var picture = kind == Playmat ? PrintedMat(width, height) : Table(Tables[_dice.Next(Tables.Length)], width, height);
+        var corners = kind switch
+        {
+            Playmat => ApartOnTheMat(width, height),
+            Touching => SideBySide(width, height),
+            Fanned => Fan(width, height),
+            _ => Stack(width, height),
+        };
+
+        var cards = corners.Select(quad => new ShownCard(_cards[_dice.Next(_cards.Count)], quad)).ToList();
+        foreach (var card in cards)
+        {
+            using var face = Cv2.ImDecode(card.Card.Jpeg, ImreadModes.Color);
+            TablePhotos.PrintOnto(picture, face, card.Corners);
+        }
+
+        Light(picture, shadow: _dice.NextDouble() < 0.3);
+        Noise(picture, 2 + (_dice.NextDouble() * 6));
+        Cv2.ImEncode(".jpg", picture, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, _dice.Next(60, 90)));
+        return new CrowdedScene(kind, TablePhotos.AsCameraPhoto(jpeg, cards));
+    }
+
+    /// <summary>
+    /// A mat printed with illustrations of the game's own cards: one enlarged across the whole mat and softened, and panels
+    /// of others at about a card's size or larger, some sharp and some blurred, some darkened.
+    /// </summary>
+    private Mat PrintedMat(int width, int height)
+    {
+        var mat = new Mat();
+        using (var backdrop = Illustration(_cards[_dice.Next(_cards.Count)]))
+        {
+            var scale = Math.Max((double)width / backdrop.Width, (double)height / backdrop.Height) * (1 + _dice.NextDouble());
+            using var large = new Mat();
+            Cv2.Resize(backdrop, large, new CvSize(backdrop.Width * scale, backdrop.Height * scale), interpolation: InterpolationFlags.Cubic);
+            var (x, y) = (_dice.Next(large.Width - width + 1), _dice.Next(large.Height - height + 1));
+            using var shown = new Mat(large, new OpenCvSharp.Rect(x, y, width, height));
+            shown.CopyTo(mat);
+        }
+
+        Soften(mat, _dice.NextDouble() < 0.7 ? 2 + (_dice.NextDouble() * 8) : 0);
+        for (int panels = _dice.Next(1, 5); panels > 0; panels--)
+        {
+            using var art = Illustration(_cards[_dice.Next(_cards.Count)]);
+            Soften(art, _dice.NextDouble() < 0.5 ? 0 : 1 + (_dice.NextDouble() * 5));
+            var panelHeight = height * (0.25 + (_dice.NextDouble() * 0.8));
+            var centre = new Point2f((float)(_dice.NextDouble() * width), (float)(_dice.NextDouble() * height));
+            var spin = (_dice.NextDouble() - 0.5) * 0.6;
+            TablePhotos.PrintOnto(mat, art, TablePhotos.Project(centre, panelHeight * art.Width / art.Height, panelHeight, spin, 0, 0, width));
+        }
+
+        var level = _dice.NextDouble() < 0.35 ? 0.3 + (_dice.NextDouble() * 0.3) : 0.8 + (_dice.NextDouble() * 0.3);
+        mat.ConvertTo(mat, MatType.CV_8UC3, level);
+        return mat;
+    }
+
+    /// <summary>A card's illustration alone, as a mat prints it, without the card's frame or the top of its name plate.</summary>
+    private static Mat Illustration(SamplePicture card)
+    {
+        using var face = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
+        var window = new OpenCvSharp.Rect(face.Width * 20 / 472, face.Height * 20 / 688, face.Width * 432 / 472, face.Height * 480 / 688);
+        using var art = new Mat(face, window);
+        return art.Clone();
+    }
+
+    private static void Soften(Mat picture, double sigma)
+    {
+        if (sigma > 0) Cv2.GaussianBlur(picture, picture, new CvSize(0, 0), sigma);
+    }
+
+    /// <summary>One to six cards lying apart on the mat.</summary>
+    private List<Point2f[]> ApartOnTheMat(int width, int height)
+    {
+        var count = _dice.Next(1, 7);
+        var taken = new List<Point2f[]>();
+        for (int attempt = 0; taken.Count < count && attempt < count * 60; attempt++)
+        {
+            var share = 0.14 + (_dice.NextDouble() * (0.95 / Math.Sqrt(count) - 0.14) * 0.8);
+            if (Pose(share * height, _dice.NextDouble() * 25 * Math.PI / 180, width, height, [], taken) is { } corners) taken.Add(corners);
+        }
+
+        return taken;
+    }
+
+    /// <summary>Two to eight cards laid in a row or two, their edges 0 to 5 px apart, seen through the lens as one layout.</summary>
+    private List<Point2f[]> SideBySide(int width, int height)
+    {
+        var (rows, columns) = (_dice.Next(1, 3), _dice.Next(2, 5));
+        var gap = _dice.Next(0, 6);
+        var spin = ((_dice.NextDouble() - 0.5) * 0.7) + (_dice.NextDouble() < 0.3 ? Math.PI / 2 : 0);
+        var tilt = _dice.NextDouble() * 15 * Math.PI / 180;
+        var axis = _dice.NextDouble() * Math.PI;
+        var cardHeight = height * (0.2 + (_dice.NextDouble() * 0.25));
+        var cards = new List<(double X, double Y)[]>();
+        for (; cardHeight > height * 0.1; cardHeight *= 0.9)
+        {
+            var cardWidth = cardHeight / CardAspect;
+            double spanX = (columns * cardWidth) + ((columns - 1) * gap), spanY = (rows * cardHeight) + ((rows - 1) * gap);
+            cards.Clear();
+            for (int row = 0; row < rows; row++)
+            {
+                for (int column = 0; column < columns; column++)
+                {
+                    var (left, top) = ((column * (cardWidth + gap)) - (spanX / 2), (row * (cardHeight + gap)) - (spanY / 2));
+                    cards.Add([(left, top), (left + cardWidth, top), (left + cardWidth, top + cardHeight), (left, top + cardHeight)]);
+                }
+            }
+
+            if (Laid(cards, spin, tilt, axis, width, height) is { } laid) return laid;
+        }
+
+        return [];
+    }
+
+    /// <summary>
+    /// Three to seven cards held fanned about a point below them, each over the one before and turned a little further, so
+    /// that neighbours overlap by 30 to 70 % of a card's width at its middle.
+    /// </summary>
+    private List<Point2f[]> Fan(int width, int height)
+    {
+        var count = _dice.Next(3, 8);
+        var overlap = 0.3 + (_dice.NextDouble() * 0.4);
+        var spin = (_dice.NextDouble() - 0.5) * 1.2;
+        var tilt = _dice.NextDouble() * 20 * Math.PI / 180;
+        var axis = _dice.NextDouble() * Math.PI;
+        for (var cardHeight = height * (0.3 + (_dice.NextDouble() * 0.25)); cardHeight > height * 0.12; cardHeight *= 0.9)
+        {
+            var cardWidth = cardHeight / CardAspect;
+            var radius = cardHeight * (0.9 + (_dice.NextDouble() * 0.6));
+            var step = (1 - overlap) * cardWidth / radius;
+            var cards = new List<(double X, double Y)[]>();
+            for (int i = 0; i < count; i++)
+            {
+                var turn = (i - ((count - 1) / 2.0)) * step;
+                var (sin, cos) = Math.SinCos(turn);
+                (double X, double Y) Turned(double x, double y) => ((x * cos) - ((y + radius) * sin), (x * sin) + ((y + radius) * cos) - radius);
+                double w = cardWidth / 2, h = cardHeight / 2;
+                cards.Add([Turned(-w, -h), Turned(w, -h), Turned(w, h), Turned(-w, h)]);
+            }
+
+            if (Laid(cards, spin, tilt, axis, width, height) is { } laid) return laid;
+        }
+
+        return [];
+    }
+
+    /// <summary>Two to four cards dropped on one another, each a little off and turned from the one below.</summary>
+    private List<Point2f[]> Stack(int width, int height)
+    {
+        var count = _dice.Next(2, 5);
+        var cardHeight = height * (0.25 + (_dice.NextDouble() * 0.3));
+        var cardWidth = cardHeight / CardAspect;
+        var cards = new List<(double X, double Y)[]>();
+        for (int i = 0; i < count; i++)
+        {
+            var (dx, dy) = ((_dice.NextDouble() - 0.5) * 0.25 * cardWidth, (_dice.NextDouble() - 0.5) * 0.25 * cardHeight);
+            var (sin, cos) = Math.SinCos((_dice.NextDouble() - 0.5) * 0.3);
+            (double X, double Y) Turned(double x, double y) => ((x * cos) - (y * sin) + dx, (x * sin) + (y * cos) + dy);
+            double w = cardWidth / 2, h = cardHeight / 2;
+            cards.Add([Turned(-w, -h), Turned(w, -h), Turned(w, h), Turned(-w, h)]);
+        }
+
+        return Laid(cards, (_dice.NextDouble() - 0.5) * 2 * Math.PI, _dice.NextDouble() * 20 * Math.PI / 180, _dice.NextDouble() * Math.PI, width, height) ?? [];
+    }
+
+    /// <summary>
+    /// Cards laid out about the layout's own middle, turned and seen through the lens together and put somewhere in the
+    /// frame, or null where they do not fit in it.
+    /// </summary>
+    private List<Point2f[]>? Laid(List<(double X, double Y)[]> cards, double spin, double tilt, double axis, int width, int height)
+    {
+        var seen = cards.Select(card => card.Select(point => Seen(point.X, point.Y, spin, tilt, axis, width)).ToArray()).ToList();
+        var all = seen.SelectMany(card => card).ToList();
+        double left = all.Min(point => point.X), right = all.Max(point => point.X), top = all.Min(point => point.Y), bottom = all.Max(point => point.Y);
+        if (right - left > width - 8 || bottom - top > height - 8) return null;
+        var x = 4 - left + (_dice.NextDouble() * (width - 8 - (right - left)));
+        var y = 4 - top + (_dice.NextDouble() * (height - 8 - (bottom - top)));
+        return [.. seen.Select(card => card.Select(point => new Point2f((float)(point.X + x), (float)(point.Y + y))).ToArray())];
+    }
+
+    /// <summary>A point of the table's plane about the layout's middle, as <see cref="TablePhotos.Project"/> sees a corner.</summary>
+    private static (double X, double Y) Seen(double x0, double y0, double spin, double tilt, double axis, int width)
+    {
+        var focal = width * 1.2;
+        var (ax, ay) = (Math.Cos(axis), Math.Sin(axis));
+        var along = (x0 * ax) + (y0 * ay);
+        var (px, py) = (x0 - (along * ax), y0 - (along * ay));
+        var lift = along * Math.Sin(tilt);
+        along *= Math.Cos(tilt);
+        var (x, y) = ((along * ax) + px, (along * ay) + py);
+        var (rx, ry) = ((x * Math.Cos(spin)) - (y * Math.Sin(spin)), (x * Math.Sin(spin)) + (y * Math.Cos(spin)));
+        var depth = focal / (focal + lift);
+        return (rx * depth, ry * depth);
+    }
+}
+
+/// <summary>A photo of a crowded table, of one of <see cref="RealTablePhotos.Crowds"/>.</summary>
+internal sealed record CrowdedScene(string Kind, TablePhoto Photo);
