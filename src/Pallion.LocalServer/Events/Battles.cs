@@ -195,6 +195,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         {
             entryTimeUtc = entry.EntryTime,
             waitingSeatInfo = entry.Seat,
+            roundUnderway = organiser.LifeOf(tournament).RoundUnderway,
             regulationId = tournament.RegulationId,
             regulationName = tournament.RegulationName.In(call.Language),
             limitPoint = tournament.LimitPoint,

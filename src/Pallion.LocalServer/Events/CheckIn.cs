@@ -32,7 +32,7 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
         var tournament = organiser.Find(call.Text("tournamentNo"));
         var life = organiser.LifeOf(tournament);
         var entry = attendance.EntryOf(call.Account, life);
-        if (entry?.IsCheckedIn == true) return Entered(tournament, entry, ResultCode.Ok);
+        if (entry?.IsCheckedIn == true) return Entered(tournament, life, entry, ResultCode.Ok);
         if (Refusals.OfArea(tournament, call.Account, call.Language) is { } elsewhere)
         {
             throw Refusal(EventCodes.Generic, "The tournament is held in another area.", elsewhere);
@@ -90,16 +90,17 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
         var code = tournament.Member == MemberRule.LinkSuggested && !isMember ? EventCodes.LinkSuggested
             : tournament.Member == MemberRule.DataSuggested && !isMember ? EventCodes.DataSuggested
             : ResultCode.Ok;
-        return Entered(tournament, checkedIn, code);
+        return Entered(tournament, life, checkedIn, code);
     }
 
-    private static Reply Entered(Tournament tournament, Entry entry, int code) => new(code, new
+    private static Reply Entered(Tournament tournament, Life life, Entry entry, int code) => new(code, new
     {
         resultCode = code,
         tournamentNo = tournament.No,
         entryTimeUtc = entry.EntryTime,
         waitingSeatInfo = entry.Seat,
         teamEvent = tournament.IsTeam,
+        roundUnderway = life.RoundUnderway,
     });
 
     private static void CheckPosition(Call call, Tournament tournament)

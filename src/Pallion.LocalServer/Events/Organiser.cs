@@ -96,6 +96,9 @@ internal sealed record Life(
         : ReservationOpen || CheckInOpen ? "ENTRY"
         : "APPROVED";
 
+    /// <summary>The round being played now, which a player checked in plays in; 0 before the first or between rounds.</summary>
+    public int RoundUnderway => Underway && Paired > Posted ? Paired : 0;
+
     /// <summary>Check-in has closed for good.</summary>
     public bool IsLate => !CheckInOpen && (CheckInStarted || Underway || Finished);
 }

@@ -18,6 +18,8 @@ internal sealed class StoreSearch(
         (11, new StoreWords("Partner store", "公認店", "Partnerladen")),
     ];
 
+    private static readonly StoreWords HoursLabel = new("Hours", "営業時間", "Öffnungszeiten");
+
     private static readonly StoreWords EventMaster = new("Event master on staff", "イベントマスター在籍", "Eventmaster im Team");
 
     private static readonly StoreWords Services = new("Play space, single cards, sleeves", "対戦スペース・シングルカード・スリーブ",
@@ -60,7 +62,7 @@ internal sealed class StoreSearch(
         var words = language.Code;
         return WebPage.Create(language, store.Name.In(words), store.Name.In(words), Html.Of($"""
             <p>{store.Address.In(words)}</p>
-            <p>{store.Opening.In(words)}</p>
+            <p>{HoursLabel.In(words)}: {store.Opening.In(words)}</p>
             <p>{store.Phone}</p>
             """));
     }

@@ -34,8 +34,8 @@ internal sealed record OpeningHours(string Key, Words Text, TimeSpan Opens, Time
     /// <summary>The regular closing day in words; none for a store that opens every day.</summary>
     public Words ClosedDays => ClosedOn switch
     {
-        DayOfWeek.Tuesday => new Words("Tuesdays", "火曜日"),
-        DayOfWeek.Wednesday => new Words("Wednesdays", "水曜日"),
+        DayOfWeek.Tuesday => new Words("Tuesdays", "火曜日", "dienstags"),
+        DayOfWeek.Wednesday => new Words("Wednesdays", "水曜日", "mittwochs"),
         _ => Words.None,
     };
 

@@ -97,7 +97,7 @@ internal static class RoundTheClock
             Open = 2,
             LateEntry = true,
             Info = new Words(
-                $"Three sessions a day, from 6 AM, 2 PM and 10 PM, each of {RoundMinutes}-minute rounds until the next begins. Come when you like: late players join the round under way. {cafe.Opening.En}.",
+                $"Three sessions a day, from 6:00, 14:00 and 22:00, each of {RoundMinutes}-minute rounds until the next begins. Come when you like: late players join the round under way. {cafe.Opening.En}.",
                 $"毎日6時・14時・22時から、次の部が始まるまで1回戦{RoundMinutes}分で対戦します。途中参加も歓迎、進行中の回戦から参加できます。{cafe.Opening.Ja}。"),
             Notice = new Words("Show your seat at the counter; drinks are on the house for players.", "受付で席番号をお見せください。参加者はドリンク無料です。"),
         }.StartingAt(start);

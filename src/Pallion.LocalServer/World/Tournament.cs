@@ -100,7 +100,7 @@ internal sealed record Tournament
         {
             var key = RegulationId.Length < 2 ? "" : RegulationId[1..];
             var phrase = Phrasebook.Get($"regulation.{key switch { "51" => "points", "52" => "team", "53" => "frames", "54" => "pool", _ => "standard" }}");
-            return new Words(phrase["en"], phrase["ja"]);
+            return new Words(phrase["en"], phrase["ja"], phrase["de"]);
         }
     }
 

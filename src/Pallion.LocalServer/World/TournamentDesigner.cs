@@ -79,7 +79,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         yield return new(Make(new Words("Beacon League", "ビーコンリーグ"), 2, TimeSpan.FromHours(2),
             t => t with { CheckInStart = t.Start - Minutes(60) }), "RESERVED");
         yield return new(Make(new Words("Lighthouse Swiss", "灯台スイスドロー"), 1, Minutes(-70),
-            t => t with { Open = 2, Field = 13, Ticket = new Words("Prize ticket", "景品引換券"), ResultByTimeLimit = "DRAW" }), "ENTRY", Deck: PlannedDeck.Submitted);
+            t => t with { Open = 2, Field = 13, Ticket = new Words("Prize ticket", "景品引換券", "Preisgutschein"), ResultByTimeLimit = "DRAW" }), "ENTRY", Deck: PlannedDeck.Submitted);
         yield return new(Make(new Words("Lantern Elimination", "ランタン・トーナメント"), 2, Minutes(-30),
             t => t with { Structure = "SINGLE_ELIMINATION", LeavingAwayType = 1, Field = 7, Present = Presents[2] }), "ENTRY", Present: "SELECTED");
         yield return new(Make(new Words("Weekend Store Cup", "週末ストアカップ"), 1, Days(3), t => t with
@@ -210,7 +210,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             RegulationId = RegulationFor(master, store.Nation),
             Info = new Words(
                 $"Check in at the counter of {store.Name.En} before the start. Bring your deck and sleeves. {store.Opening.En}.",
-                $"開始前に{store.Name.Ja}のカウンターで受付を済ませてください。デッキとスリーブをお持ちください。{store.Opening.Ja}。"),
+                $"開始前に{store.Name.Ja}のカウンターで受付を済ませてください。デッキとスリーブをお持ちください。営業時間は{store.Opening.Ja}です。"),
             Notice = dice.OneIn(3) ? new Words("Seating is posted at the counter.", "座席はカウンターに掲示されます。") : Words.None,
             LeavingAwayType = dice.Pick([0, 1, 2]),
         }.StartingAt(start);

@@ -12,17 +12,22 @@ namespace Pallion.LocalServer.Tests.Events;
 /// </summary>
 public sealed class EveryHourTests : IDisposable
 {
-    private readonly MovableClock _clock = new();
+    private readonly SetClock _clock = new();
     private readonly TestServer _server;
 
     public EveryHourTests() => _server = new TestServer(options => options with { Clock = _clock });
 
     public void Dispose() => _server.Dispose();
 
-    // A Monday ahead, so that the week is one the world has not been planned for yet.
-    private static readonly DateTime Monday = NextMonday(DateTime.UtcNow.Date.AddDays(30));
+    // A fixed week, whose Sunday is the night the United States moves to summer time, so that no run depends on the day
+    // it is made.
+    private static readonly DateTime Monday = new(2027, 3, 8, 0, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>Moments of a week in UTC, at hours when many stores are closed, and the two of the walks: 05:25 in California, 22:40 in Tokyo.</summary>
+    /// <summary>
+    /// Moments of a week in UTC, at hours when many stores are closed, and the two of the walks: 05:25 in California, 22:40 in
+    /// Tokyo; then the edges: California just after its clock jumps, a session's first minute there and in Tokyo, and the
+    /// last minute before one.
+    /// </summary>
     public static TheoryData<int, string> Moments()
     {
         var moments = new TheoryData<int, string>();
@@ -33,12 +38,16 @@ public sealed class EveryHourTests : IDisposable
 
         moments.Add(3, "13:25");
         moments.Add(4, "13:40");
+        moments.Add(6, "10:05");
+        moments.Add(6, "13:00");
+        moments.Add(0, "21:00");
+        moments.Add(2, "20:59");
         return moments;
     }
 
     private void StartAt(int day, string time)
     {
-        _clock.Shift = Monday.AddDays(day) + TimeSpan.ParseExact(time, @"hh\:mm", CultureInfo.InvariantCulture) - DateTime.UtcNow;
+        _clock.At = Monday.AddDays(day) + TimeSpan.ParseExact(time, @"hh\:mm", CultureInfo.InvariantCulture);
         _server.Restart();
         (_server.Scenario.ShowcaseAtAnyHour, _server.Scenario.ShowcaseForEveryone) = (false, false);
     }
@@ -156,6 +165,9 @@ public sealed class EveryHourTests : IDisposable
         var record = (await _server.Records(user)).Single(record => (string)record!["tournamentNo"]! == tournamentNo)!;
         var round = record["competition"]!.AsArray().FirstOrDefault(round => (bool)round!["selfFlg"]!);
         Assert.True(round is not null, $"{where}: no round to report in {record["competition"]!.ToJsonString()}");
+
+        // The check-in says which round the player joins, since it is under way.
+        Assert.Equal((int)round!["roundNumber"]!, (int)entry.Result["roundUnderway"]!);
         // Two accounts may meet at a table; the second confirms what the first reported.
         var result = (string?)round!["result"] is { Length: > 0 } reported ? reported : "WIN";
         var report = await _server.Send("tournament/round/input_result", user, new { tournamentNo, roundNumber = (int)round["roundNumber"]!, result });
@@ -176,5 +188,11 @@ public sealed class EveryHourTests : IDisposable
     private static DateTime Time(JsonNode? text) =>
         DateTime.SpecifyKind(DateTime.ParseExact((string)text!, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture), DateTimeKind.Utc);
 
-    private static DateTime NextMonday(DateTime day) => day.AddDays(((int)DayOfWeek.Monday - (int)day.DayOfWeek + 7) % 7);
+    /// <summary>A clock that stands where the test puts it, so that neither the real clock nor the machine's speed moves a moment.</summary>
+    private sealed class SetClock : TimeProvider
+    {
+        public DateTimeOffset At { get; set; } = new(2027, 3, 1, 12, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => At;
+    }
 }

@@ -11,6 +11,20 @@ public sealed class WorldTests : IDisposable
     public void Dispose() => _server.Dispose();
 
     [Fact]
+    public async Task AGermanPlayerReadsTheWorldsLabelsInGerman()
+    {
+        var user = await _server.NewUser("US");
+        var record = (await _server.Send("tournament/battleRecord", user, new { language = "de" })).Result["battleRecordList"]!.AsArray()
+            .Single(record => (string)record!["tournamentName"]! == "Lighthouse Swiss")!;
+        Assert.Equal("Preisgutschein", (string)record["numTicketTitle"]!);
+        var detail = (await _server.Send("tournament/battleRecord/detail", user, new { language = "de", tournamentNo = (string)record["tournamentNo"]! })).Result;
+        Assert.Equal(("Preisgutschein", "Standardliste"), ((string)detail["numTicketTitle"]!, (string)detail["regulationName"]!));
+
+        var stores = (await _server.Send("store/search", user, new { targetNationCode = "US", language = "de" })).Result["storeList"]!.AsArray();
+        Assert.All(stores, store => Assert.Matches("^(Täglich|Mo–Fr|Geöffnet)", (string)store!["businessHours"]!));
+    }
+
+    [Fact]
     public void TheWorldHasEveryKindOfTournamentAndIsTheSameOnAnotherDay()
     {
         var organiser = _server.Host.Get<Organiser>();

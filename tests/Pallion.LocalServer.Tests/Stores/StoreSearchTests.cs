@@ -81,6 +81,17 @@ public sealed class StoreSearchTests : IDisposable
         Assert.NotEqual(0, refused.Code);
     }
 
+    [Theory]
+    [InlineData("ja", "営業時間")]
+    [InlineData("en", "Hours")]
+    public async Task AStoresHoursLeaveTheLabelToTheApp(string language, string label)
+    {
+        var user = await _server.NewUser("JP");
+        var stores = (await Search(user, new { targetNationCode = "JP", language }))["storeList"]!.AsArray();
+        Assert.NotEmpty(stores);
+        Assert.All(stores, store => Assert.DoesNotContain(label, (string)store!["businessHours"]!, StringComparison.Ordinal));
+    }
+
     private async Task<JsonNode> Search(TestUser user, object conditions) =>
         (await _server.Send("store/search", user, conditions)).Result;
 

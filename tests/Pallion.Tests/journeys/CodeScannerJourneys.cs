@@ -46,6 +46,19 @@ public sealed class CodeScannerJourneys
     }
 
     [Fact]
+    public void APlayerWhoScansTheCafesCodeMidRoundIsToldWhichRoundTheyJoin()
+    {
+        // The café's league plays around the clock, so a round is always under way when its code is scanned.
+        using var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode);
+        var league = app.Get(() => Barcode2D.EncodeTournamentValue(AppSettings.g_NationCode == "JP" ? "0050000000" : "0050600000"));
+        app.Tap("Footer/Data").ShowToCamera(league).Tap("ScanEntry");
+        app.Sees("EventEntryDialog").Snapshot("scanner-cafe-entered");
+        var guide = app.Get(() => Scene.Stage.SelfAndDescendants(false).Where(obj => obj.IsActive).Select(obj => obj.TryGet<Label>()?.Text ?? "")
+            .Single(text => text.Contains("is under way", StringComparison.Ordinal)));
+        Assert.DoesNotContain("first round", guide, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AWalkInWhoScansAPrintedCodeAgreesToTheTermsAndSeesTheirSeat()
     {
         // A player who has not opened the Events tab yet, at a tournament they did not reserve, before the event terms.

@@ -277,6 +277,14 @@ public sealed class EnteredTournamentJourneys
         app.Press(Key.Back).Until(() => !NowLoading.IsOpen()).Tap("Knob").Sees("Schedule").Pass(0.5f).Tap("Reserved")
             .Until(() => !NowLoading.IsOpen()).Sees(Target.Within("ScheduleList", "ScheduleItem")).Snapshot($"schedule-venue-time-{tag}");
         OpenStoreTournaments(app).Snapshot($"store-detail-venue-time-{tag}");
+
+        // A finished tournament of the store says it is finished and offers no place to reserve or join.
+        var finished = app.Get(() => TextData.GetText(IDS_EVENT.SHOP_STATUS_FINISH));
+        var closedRows = app.Get(() => Scene.Stage.SelfAndDescendants(false).Where(row => row.IsActive && row.Name.StartsWith("TournamentRow", StringComparison.Ordinal)
+                && row.Find("Top/Status")?.TryGetBelow<Label>()?.Text == finished)
+            .Select(row => row.Find("Availability")!.Children.Count(mark => mark.IsActive)).ToList());
+        Assert.NotEmpty(closedRows);
+        Assert.All(closedRows, marks => Assert.Equal(0, marks));
     }
 
     // The player lives where it is about noon, half an hour off the whole hours, so that no venue's clock is theirs.

@@ -33,6 +33,11 @@ public sealed class StoreRecordTests : IDisposable
         {
             (AppSettings.g_NationCode, AppSettings.g_Language) = (nation, language);
             Assert.Equal(shown, StoreHours.OnTheClock("Mon–Fri 13:00–22:00, weekends 10:00–24:00 (26:00)"));
+
+            // A tournament's notes tell the store's hours in the same words.
+            Assert.Equal($"Bring your deck. {shown}.",
+                new Pallion.Event.TournamentDetailResult { tournamentInfo = "Bring your deck. Mon–Fri 13:00–22:00, weekends 10:00–24:00 (26:00)." }
+                    .GetDisplayTournamentInfo());
         }
         finally
         {

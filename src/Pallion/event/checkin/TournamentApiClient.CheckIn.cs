@@ -168,7 +168,7 @@ public static partial class TournamentApiClient
             {
                 setting.EntryTime = PallionUtil.ConvertDateTimeFromUtc(entry.entryTimeUtc);
                 setting.SeatInfo = entry.waitingSeatInfo ?? "";
-                setting.MessageForSeat = Text(entry.teamEvent ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE);
+                setting.MessageForSeat = TournamentDefine.SeatGuide(entry.teamEvent, entry.roundUnderway);
             }
 
             var bottom = "";

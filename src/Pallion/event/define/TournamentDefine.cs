@@ -154,6 +154,11 @@ public static partial class TournamentDefine
         };
     }
 
+    /// <summary>What a checked-in player is to do at the seat: wait for the first round, or join the one under way.</summary>
+    public static string SeatGuide(bool team, int roundUnderway) => roundUnderway > 0
+        ? TextData.Format(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_UNDERWAY_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_UNDERWAY, roundUnderway)
+        : TextData.GetText(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE);
+
     public static class ReserveStatus
     {
         public const string Success = "SUCCESS";

@@ -8,6 +8,9 @@ public sealed class EntryTournamentResult
     public string? entryTimeUtc { get; set; } = "";
     public string? waitingSeatInfo { get; set; } = "";
     public bool teamEvent { get; set; }
+
+    /// <summary>The round being played as the player checks in, which they join at once; 0 before the first.</summary>
+    public int roundUnderway { get; set; }
 }
 
 /// <summary>What the check-in result dialog shows.</summary>

@@ -116,6 +116,7 @@ public sealed class GetBattleRecordDetailResult
 {
     public string? entryTimeUtc { get; set; } = "";
     public string? waitingSeatInfo { get; set; } = "";
+    public int roundUnderway { get; set; }
     public string? regulationId { get; set; } = "";
     public string? regulationName { get; set; } = "";
     public string? limitPoint { get; set; } = "";

@@ -92,8 +92,9 @@ public sealed class TournamentDetailResult
         ? TextData.Format(IDS_SYS.TERM, tournamentDate, end)
         : tournamentDate;
 
-    // Every caller asks the detail that is shown, so this record is that detail.
-    public string GetDisplayTournamentInfo() => tournamentInfo ?? TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_NOTE_NONE);
+    // Every caller asks the detail that is shown, so this record is that detail. The server writes times of day on the
+    // 24-hour clock; they read on the display's own.
+    public string GetDisplayTournamentInfo() => tournamentInfo is { } info ? Stores.StoreHours.OnTheClock(info) : TextData.GetText(IDS_EVENT.TOURNAMENT_INFO_NOTE_NONE);
 
     public bool ShowPublicTournamentButton() =>
         (entryStatus == TournamentDefine.EntryStatus.Selected && detailPublishFlg) || tournamentOpen != 0;

@@ -54,11 +54,13 @@ public sealed class StoreTournamentRow : CommonBehavior
         _address.Owner.SetActive(_address.Text != "");
         _status.Text = StoreTournamentTexts.Status(info.tournamentStatus);
         _status.Owner.Parent?.SetActive(_status.Text != "");
+        // A finished or cancelled tournament's own mark says all, as in the tournament search: nothing is left to reserve or join.
+        var closed = info.tournamentStatus is "TOURNAMENT_FINISH" or "TOURNAMENT_CANCEL";
         _reserve.Text = StoreTournamentTexts.Reservation(info.reservationAvailability);
-        _reserve.Owner.Parent?.SetActive(_reserve.Text != "" && !info.onTheDayOnly);
+        _reserve.Owner.Parent?.SetActive(_reserve.Text != "" && !info.onTheDayOnly && !closed);
         Tint(_reserve, info.reservationAvailability);
         _seat.Text = StoreTournamentTexts.OnTheDay(info.onTheDayEntryAvailability);
-        _seat.Owner.Parent?.SetActive(_seat.Text != "");
+        _seat.Owner.Parent?.SetActive(_seat.Text != "" && !closed);
         Tint(_seat, info.onTheDayEntryAvailability);
     }
 

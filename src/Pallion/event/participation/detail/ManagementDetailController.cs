@@ -314,7 +314,7 @@ public sealed partial class ManagementDetailController : CommonBehavior
                 {
                     _entrySeatObj.SetActive(true);
                     _entrySeatNo.Text = result.waitingSeatInfo;
-                    _entrySeatText.Text = GetText(record.teamCompetitionEvent ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE);
+                    _entrySeatText.Text = TournamentDefine.SeatGuide(record.teamCompetitionEvent, result.roundUnderway);
                 }
 
                 InitNumTicketButton(result);

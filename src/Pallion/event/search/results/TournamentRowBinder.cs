@@ -89,6 +89,13 @@ public static class TournamentRowBinder
             ShowOnly(reserve, ReservationIcon(item));
         }
 
+        // A closed tournament's own badge says all: no reservation or drawing of it is still to come.
+        if (!IsClosed(item)) ShowEntryBadges(row, item);
+        ShowOnly(row.Find(OnTheDayObjPath), OnTheDayIcon(item));
+    }
+
+    private static void ShowEntryBadges(SceneObject row, TournamentSearchResult item)
+    {
         var no = item.tournamentNo;
         if (AdvanceRegistTournamentNoList?.Contains(no) == true) ShowStatus(row, EntryStatus.GetEntryStatusObjName(EntryStatus.Reserved, 0), true);
         else if (AdvanceSelectedTournamentNoList?.Contains(no) == true) ShowStatus(row, EntryStatus.GetEntryStatusObjName(EntryStatus.Reserved, 1), true);
@@ -98,8 +105,6 @@ public static class TournamentRowBinder
             if (Reserve(item, ReservationAvailability.Reserved)) ShowStatus(row, EntryStatus.GetEntryStatusObjName(EntryStatus.Reserved, -1), true);
             if (Reserve(item, ReservationAvailability.Cannot)) ShowStatus(row, TournamentStatus.GetTournamentStatusObjName(TournamentStatus.NoReservations), true);
         }
-
-        ShowOnly(row.Find(OnTheDayObjPath), OnTheDayIcon(item));
     }
 
     /// <summary>The marks of a vacancy row, from the places left; only the chosen icons are switched on.</summary>
@@ -107,10 +112,10 @@ public static class TournamentRowBinder
     {
         var reserve = row.Find(ReserveObjPath);
         var no = item.tournamentNo;
-        var isCancelled = item.tournamentStatus == TournamentStatus.Cancel;
+        var closed = IsClosed(item);
         if (ReservedTournamentNoList is { Count: > 0 } reserved && reserved.Contains(no))
         {
-            if (!isCancelled)
+            if (!closed)
             {
                 ShowStatus(row, EntryStatus.GetEntryStatusObjName(EntryStatus.Reserved, -1), true);
                 ShowMark(reserve, ReservedImage);
@@ -118,7 +123,7 @@ public static class TournamentRowBinder
         }
         else if (AdvanceSelectedTournamentNoList is { Count: > 0 } selected && selected.Contains(no))
         {
-            if (!isCancelled)
+            if (!closed)
             {
                 ShowStatus(row, EntryStatus.GetEntryStatusObjName(EntryStatus.Reserved, item.userAdvanceRegistStatus), true);
                 ShowMark(reserve, ReservedImage);
@@ -127,7 +132,7 @@ public static class TournamentRowBinder
         else if (item.reservePlayerNumber == 0)
         {
             ShowMark(reserve, ImpossibleImage);
-            ShowStatus(row, TournamentStatus.GetTournamentStatusObjName(TournamentStatus.NoReservations), true);
+            if (!closed) ShowStatus(row, TournamentStatus.GetTournamentStatusObjName(TournamentStatus.NoReservations), true);
         }
         else
         {
@@ -136,6 +141,8 @@ public static class TournamentRowBinder
 
         ShowMark(row.Find(OnTheDayObjPath), item.isReserveOnly ? ImpossibleImage : PlacesMark(item.forecastPlayerNumber - item.reservedPlayerNumber));
     }
+
+    private static bool IsClosed(TournamentSearchResult item) => item.tournamentStatus is TournamentStatus.Cancel or TournamentStatus.Finished;
 
     /// <summary>6 or more places left, 1 to 5, none; a count below none shows no mark.</summary>
     public static string? PlacesMark(int left) => left switch
