@@ -13,10 +13,10 @@ public static partial class CardVision
     /// between the cards: a glare band spoils a card's face as a whole, not its middle's edges.
     /// </summary>
     /// <param name="refined">Puts an outline on the card's edges, and tells how many of its sides lay on edges.</param>
-    private static List<Found> Split(Mat grey, Found card, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined, int depth = 2)
+    private static List<Found> Split(Mat grey, Found card, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined, int depth = 2, double margin = SplitMargin)
     {
-        var least = Math.Max(model.Acceptance, card.Likeness) + SplitMargin;
-        if (Parts(card.Quad, 1) is { } halves) return [.. halves.SelectMany(half => depth > 1 ? Split(grey, half, model, refined, depth - 1) : [half])];
+        var least = Math.Max(model.Acceptance, card.Likeness) + margin;
+        if (Parts(card.Quad, 1) is { } halves) return [.. halves.SelectMany(half => depth > 1 ? Split(grey, half, model, refined, depth - 1, margin) : [half])];
 
         // Two by two, each half is two cards side by side, which looks no more like a card's face than the four.
         return depth > 1 && Parts(card.Quad, 2) is { } quarters ? quarters : [card];

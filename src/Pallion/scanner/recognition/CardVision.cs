@@ -74,9 +74,10 @@ public static partial class CardVision
             {
                 // The finder's own guess stands by for the classifier: under blur or on a small card the trace can take a
                 // smear or the illustration's window for the card's edges, where the face then names nothing.
-                // A trace far larger than the guess may have taken two touching cards, or four, for one outline.
+                // A trace far larger than the guess may have taken two touching cards, or four, for one outline; one of the
+                // guess's size may too, where the finder saw the two as one, but so is a card whose face a glare spoils.
                 var card = new Found(chosen.Upright, chosen.Likeness, chosen.Label, heat, [.. chosen.Others, proposed]);
-                found.AddRange(Cv2.ContourArea(chosen.Upright) >= GrownShare * Cv2.ContourArea(proposed) ? Split(small, card, model, Placing) : [card]);
+                found.AddRange(Split(small, card, model, Placing, margin: Cv2.ContourArea(chosen.Upright) >= GrownShare * Cv2.ContourArea(proposed) ? SplitMargin : UngrownSplitMargin));
                 continue;
             }
 
@@ -127,6 +128,9 @@ public static partial class CardVision
 
     /// <summary>A traced outline this much larger than the finder's guess may hold the guessed card and its neighbour.</summary>
     private const double GrownShare = 1.5;
+
+    /// <summary>How much more like a card's face each half of a trace of the guess's size must look than the whole.</summary>
+    private const double UngrownSplitMargin = 0.1;
 
     /// <summary>The finder's corners lie further off the card's edges than a traced outline's, most on a small card.</summary>
     private const double PlacedReach = 0.2;
