@@ -53,6 +53,35 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         Assert.True(quality.Found == 1 && quality.NamedRight == 1 && quality.FramesWithStrangers == 0, quality.ToString());
     }
 
+    /// <summary>Two cards side by side have nearly a card's proportions turned a quarter.</summary>
+    [Theory]
+    [InlineData(0, 10, 250)]
+    [InlineData(3, -25, 250)]
+    [InlineData(0, 90, 180)]
+    [InlineData(1, 20, 160)]
+    public void TwoTouchingCardsAreEachFoundAndNamed(int gap, float turn, float cardHeight)
+    {
+        var (cards, detector, classifier) = Sample.Value;
+        using var table = new Mat(720, 1280, MatType.CV_8UC3, new Scalar(70, 110, 150));
+        var cardWidth = cardHeight / CardSignature.CardAspect;
+        var (cos, sin) = ((float)Math.Cos(turn * Math.PI / 180), (float)Math.Sin(turn * Math.PI / 180));
+        Point2f Place(float x, float y) => new(640 + (x * cos) - (y * sin), 360 + (x * sin) + (y * cos));
+        var shown = new List<ShownCard>();
+        foreach (var left in (float[])[-cardWidth - (gap / 2f), gap / 2f])
+        {
+            var card = cards[10 + shown.Count];
+            Point2f[] corners = [Place(left, -cardHeight / 2), Place(left + cardWidth, -cardHeight / 2), Place(left + cardWidth, cardHeight / 2), Place(left, cardHeight / 2)];
+            using var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
+            TablePhotos.PrintOnto(table, picture, corners);
+            shown.Add(new ShownCard(card, corners));
+        }
+
+        Cv2.ImEncode(".jpg", table, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, 80));
+        var quality = new ScanQuality(detector, classifier);
+        quality.Judge(TablePhotos.AsCameraPhoto(jpeg, shown));
+        Assert.True(quality.Found == 2 && quality.NamedRight == 2 && quality.FramesWithStrangers == 0, $"{quality}; {string.Join(", ", quality.Misses)}");
+    }
+
     [Fact]
     public void ACardThatAnotherMatchesAsWellIsNotNamed()
     {

@@ -61,11 +61,23 @@ public static partial class CardVision
         foreach (var (proposed, heat) in Proposals(pixels, width, height, scale))
         {
             var traced = Placed(proposed) ?? Traced(small, proposed, model, Placing);
+
+            // The finder sees two touching cards as one now and then, where the trace takes one of them or none.
+            if (traced is null || Cv2.ContourArea(traced.Value.Upright) < HalfShare * Cv2.ContourArea(proposed))
+            {
+                var (wholeUp, wholeLabel) = BestWayUp(small, proposed, model.Layout, out var wholeLikeness);
+                var parts = Split(small, new Found(wholeUp, wholeLikeness, wholeLabel, heat), model, Placing, depth: 1);
+                if (parts.Count > 1) found.AddRange(parts);
+            }
+
             if (traced is { } chosen)
             {
                 // The finder's own guess stands by for the classifier: under blur or on a small card the trace can take a
                 // smear or the illustration's window for the card's edges, where the face then names nothing.
-                found.Add(new Found(chosen.Upright, chosen.Likeness, chosen.Label, heat, [.. chosen.Others, proposed]));
+                // A trace far larger than the guess may have taken two touching cards, or four, for one outline; one of the
+                // guess's size may too, where the finder saw the two as one, but so is a card whose face a glare spoils.
+                var card = new Found(chosen.Upright, chosen.Likeness, chosen.Label, heat, [.. chosen.Others, proposed]);
+                found.AddRange(Split(small, card, model, Placing, margin: Cv2.ContourArea(chosen.Upright) >= GrownShare * Cv2.ContourArea(proposed) ? SplitMargin : UngrownSplitMargin));
                 continue;
             }
 
@@ -110,6 +122,15 @@ public static partial class CardVision
         Remember(outlines);
         return new MyPredictedCoord { results = [.. boxes] };
     }
+
+    /// <summary>A traced outline this much smaller than the finder's guess may be one of two cards that the guess covers.</summary>
+    private const double HalfShare = 0.7;
+
+    /// <summary>A traced outline this much larger than the finder's guess may hold the guessed card and its neighbour.</summary>
+    private const double GrownShare = 1.5;
+
+    /// <summary>How much more like a card's face each half of a trace of the guess's size must look than the whole.</summary>
+    private const double UngrownSplitMargin = 0.1;
 
     /// <summary>The finder's corners lie further off the card's edges than a traced outline's, most on a small card.</summary>
     private const double PlacedReach = 0.2;
