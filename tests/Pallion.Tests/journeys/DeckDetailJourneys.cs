@@ -185,9 +185,10 @@ public sealed class DeckDetailJourneys
         // The deck's theme is among the hashtags only if the request named it by the number that it has just been given.
         Assert.Contains("#Ember", Share(app, "DeckShare", "deck-picture-editing").Text);
 
-        // Only a public deck has a link, and the user is told how to get one.
+        // Only a public deck has a link, and the user is told how to get one: this one must first link the account.
         Assert.DoesNotContain("http", app.Get(() => Platform.Shell.LastShared!.Text));
-        app.Sees(IDS_DECK.SHARE_NO_LINK_PRIVATE).Snapshot("deck-share-private").Tap("ButtonBlue");
+        Assert.False(app.Get(PallionUtil.IsLinkedMyVASKOR));
+        app.Sees(IDS_DECK.SHARE_NO_LINK_PRIVATE_UNLINKED).Snapshot("deck-share-private").Tap("ButtonBlue");
         Assert.Equal(PointRegulation, app.Get(() => DeckHeader.GetDeck(key)!.regulation_id));
         app.Press(Key.Back).Until(() => !DeckSceneManager.Instance.OfDeckDetailOnEdit).Sees("SaveButton").DoesNotSee("Footer");
     }

@@ -76,8 +76,12 @@ public static class DeckSharing
 
         DeepLinkApiClient.RequestCreateDeepLinkUrl(
             deck.ToLink(), link => answer(Config.BaseDeeplinkUrl + link.deeplinkCode),
-            () => refused(IsMyPrivateDeck(deck) ? IDS_DECK.SHARE_NO_LINK_PRIVATE : IDS_DECK.SHARE_NO_LINK_FAILED));
+            () => refused(IsMyPrivateDeck(deck) ? WhyPrivate() : IDS_DECK.SHARE_NO_LINK_FAILED));
     }
+
+    // Only a linked account may publish, so an unlinked player is first sent to the link.
+    private static IDS_DECK WhyPrivate() =>
+        PallionUtil.IsLinkedMyVASKOR() ? IDS_DECK.SHARE_NO_LINK_PRIVATE : IDS_DECK.SHARE_NO_LINK_PRIVATE_UNLINKED;
 
     private static bool IsMyPrivateDeck(GetDeckShareInfoParam deck) =>
         deck.targetCardGameId == UserSettings.g_CardgameId
