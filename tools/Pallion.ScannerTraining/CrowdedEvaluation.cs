@@ -7,8 +7,8 @@ namespace Pallion.ScannerTraining;
 
 internal static partial class Evaluation
 {
-    /// <summary>The crowded tables of the bench, from its own seed, each kind measured apart.</summary>
-    public static int RunCrowded(int frames, int threads, string? pictures)
+    /// <summary>Crowded tables of a seed, the bench's own for its seed, each kind measured apart.</summary>
+    public static int RunCrowded(int frames, int seed, int threads, string? pictures)
     {
         var cards = TablePhotos.Print(BenchmarkSeed, 14_000);
         var (detector, classifier) = TablePhotos.Models(cards, threads);
@@ -17,7 +17,7 @@ internal static partial class Evaluation
         CardVision.Prepare();
         CardVision.Prepare(classifier);
         var quality = new ScanQuality(detector, classifier);
-        var photos = new RealTablePhotos(cards, BenchmarkSeed + 1);
+        var photos = new RealTablePhotos(cards, seed == BenchmarkSeed ? BenchmarkSeed + 1 : (seed * 100_003) + 77_777);
         foreach (var kind in RealTablePhotos.Crowds)
         {
             int shown = 0, found = 0, right = 0, strangers = 0;
