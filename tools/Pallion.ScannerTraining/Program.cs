@@ -13,7 +13,8 @@ using F = Pallion.Scanner.CardFinder;
 // trains on from the network there, and with --recast yes too it first turns that network's corners into diagonals. With
 // --refiner yes it trains the corner refiner instead, on the detector's outlines in --frames tables. With --crowded N it
 // measures the recognizer on N photos of each of the bench's crowded tables (playmats, touching, fanned, stacked), drawing
-// each frame that misses a card or names one not there into --pictures.
+// each frame that misses a card or names one not there into --pictures; of --seed 29 they are the bench's own, and --kinds
+// touching,stacked measures only those.
 var options = Options.Parse(args);
 var clock = Stopwatch.StartNew();
 Cv2.SetNumThreads(1);
@@ -21,7 +22,7 @@ var parallel = new ParallelOptions { MaxDegreeOfParallelism = options.Threads };
 
 if (options.Check) return GradientCheck.Run();
 if (options.Evaluate > 0) return Evaluation.Run(options.Evaluate, options.Seed, options.Threads, options.Pictures);
-if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.Threads, options.Pictures);
+if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.Seed, options.Threads, options.Pictures, options.Kinds);
 if (options.Refiner) return Refining.Run(options);
 
 var cards = TablePhotos.Print(1, Pallion.LocalServer.ServerOptions.DefaultCardCount, options.Cards);
@@ -149,7 +150,7 @@ static (double Recall, double Error) Check(Network network, Sample[] samples, Pa
     return ((double)foundAll / Math.Max(1, results.Sum(result => result.Cards)), results.Sum(result => result.Error) / Math.Max(1, foundAll));
 }
 
-internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate, string? Pictures, int Finder, string? From, bool Recast, bool Refiner, int Crowded)
+internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate, string? Pictures, int Finder, string? From, bool Recast, bool Refiner, int Crowded, string? Kinds)
 {
     public static Options Parse(string[] args)
     {
@@ -174,6 +175,7 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
             values.GetValueOrDefault("from"),
             Text("recast", "no") == "yes",
             Text("refiner", "no") == "yes",
-            Number("crowded", 0));
+            Number("crowded", 0),
+            values.GetValueOrDefault("kinds"));
     }
 }
