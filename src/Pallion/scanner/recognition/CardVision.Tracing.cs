@@ -70,7 +70,12 @@ public static partial class CardVision
                 var larger = best is null || Cv2.ContourArea(quad) > Cv2.ContourArea(best.Value.Upright);
                 var (big, small) = larger ? (quad, best?.Upright) : (best!.Value.Upright, quad);
                 var near = small is null || Cv2.ContourArea(small) >= RimShare * Cv2.ContourArea(big);
-                if (best is null || (near ? likeness > best.Value.Likeness : larger)) (best, bestSides) = ((upright, label, likeness), sides);
+
+                // But the top card of a stack lies in the stack's outline, on edges all round, and plainly looks more like
+                // a face than the stack does.
+                var (smallLikeness, smallSides, bigLikeness) = larger ? (best?.Likeness ?? 0, bestSides, likeness) : (likeness, sides, best!.Value.Likeness);
+                var onTop = !near && smallSides == 4 && smallLikeness >= SureLikeness && smallLikeness >= bigLikeness + TopMargin;
+                if (best is null || (near ? likeness > best.Value.Likeness : larger != onTop)) (best, bestSides) = ((upright, label, likeness), sides);
             }
 
             // An outline on edges all round that plainly looks like a face is the card: other passes find it again.
@@ -127,6 +132,9 @@ public static partial class CardVision
 
     /// <summary>Outlines whose corners lie this close, of the card's size, are one outline for the classifier.</summary>
     private const double AlikeShare = 0.03;
+
+    /// <summary>How much more like a card's face the top card of a stack looks than the stack's outline about it.</summary>
+    private const double TopMargin = 0.2;
 
     /// <summary>An illustration's window covers two thirds of its card; a rim of the table adds far less.</summary>
     private const double RimShare = 0.78;
