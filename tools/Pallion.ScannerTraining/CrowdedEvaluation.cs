@@ -30,7 +30,7 @@ internal static partial class Evaluation
 
             // Where cards overlap, each card shown is named too from its true outline with the true outlines over it, and with
             // those that the top test takes for over it: the classifier's part apart from the finder's.
-            int covered = 0, trueAlone = 0, trueOver = 0, judgedOver = 0, topsRight = 0, tops = 0;
+            int topsNamed = 0, covered = 0, trueAlone = 0, trueOver = 0, judgedOver = 0, topsRight = 0, tops = 0;
             var times = new List<double>();
             for (int frame = 0; frame < frames; frame++)
             {
@@ -50,6 +50,7 @@ internal static partial class Evaluation
                     using var grey = new Mat();
                     Cv2.CvtColor(rgba, grey, ColorConversionCodes.RGBA2GRAY);
                     Cv2.Flip(grey, grey, FlipMode.X);
+                    if (IsRight(WithTrueOutline(scene.Photo, all[^1], classifier, [], detector.Layout), all[^1])) topsNamed++;
                     foreach (var (card, _, _, _) in judged)
                     {
                         var c = all.IndexOf(card);
@@ -97,6 +98,11 @@ internal static partial class Evaluation
             }
 
             times.Sort();
+            if (kind is RealTablePhotos.Fanned or RealTablePhotos.Stacked)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{kind}, the top card from its true outline: {topsNamed}/{frames} named right"));
+            }
+
             if (covered > 0)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
