@@ -13,8 +13,9 @@ using F = Pallion.Scanner.CardFinder;
 // trains on from the network there, and with --recast yes too it first turns that network's corners into diagonals. With
 // --refiner yes it trains the corner refiner instead, on the detector's outlines in --frames tables. With --crowded N it
 // measures the recognizer on N photos of each of the bench's crowded tables (playmats, touching, fanned, stacked), drawing
-// each frame that misses a card or names one not there into --pictures; with --seed S too, on crowded tables of seed S instead.
-// With --crowd S a share S of the training tables are crowded ones, each card taught whole where a quarter of it shows.
+// each frame that misses a card or names one not there into --pictures; with --seed S too, on crowded tables of seed S instead
+// (of --seed 29 the bench's own), and with --kinds touching,stacked only those kinds. With --crowd S a share S of the
+// training tables are crowded ones, each card taught whole where a quarter of it shows.
 //
 // The shipped finder was trained on from the one of commit 15bfa41f, which had seen ordinary tables only:
 //   git show 15bfa41f:src/Pallion/resources/scanner/card-finder.cfg > FOLDER/card-finder.cfg (and so card-finder.weights)
@@ -26,7 +27,7 @@ var parallel = new ParallelOptions { MaxDegreeOfParallelism = options.Threads };
 
 if (options.Check) return GradientCheck.Run();
 if (options.Evaluate > 0) return Evaluation.Run(options.Evaluate, options.Seed, options.Threads, options.Pictures);
-if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.Tables ?? Evaluation.BenchmarkSeed, options.Threads, options.Pictures);
+if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.Tables ?? Evaluation.BenchmarkSeed, options.Threads, options.Pictures, options.Kinds);
 if (options.Refiner) return Refining.Run(options);
 
 var cards = TablePhotos.Print(1, Pallion.LocalServer.ServerOptions.DefaultCardCount, options.Cards);
@@ -154,7 +155,7 @@ static (double Recall, double Error) Check(Network network, Sample[] samples, Pa
     return ((double)foundAll / Math.Max(1, results.Sum(result => result.Cards)), results.Sum(result => result.Error) / Math.Max(1, foundAll));
 }
 
-internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate, string? Pictures, int Finder, string? From, bool Recast, bool Refiner, int Crowded, double Crowd)
+internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate, string? Pictures, int Finder, string? From, bool Recast, bool Refiner, int Crowded, double Crowd, string? Kinds)
 {
     /// <summary>The seed of the tables measured, where one was given.</summary>
     public int? Tables { get; init; }
@@ -183,7 +184,8 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
             Text("recast", "no") == "yes",
             Text("refiner", "no") == "yes",
             Number("crowded", 0),
-            double.Parse(Text("crowd", "0"), CultureInfo.InvariantCulture))
+            double.Parse(Text("crowd", "0"), CultureInfo.InvariantCulture),
+            values.GetValueOrDefault("kinds"))
         {
             Tables = values.ContainsKey("seed") ? Number("seed", 0) : null,
         };
