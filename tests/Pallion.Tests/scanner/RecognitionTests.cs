@@ -208,7 +208,66 @@ public sealed class RecognitionTests(ITestOutputHelper output)
     }
 
     /// <summary>Cuts the square about a card as the scanner does and names it by the outline that the detector saw.</summary>
-    private static MyCardClass? Classify(Mat table, Point2f[] corners, ClassifierModel classifier)
+    /// <summary>Cards of a fanned hand, each over part of the one before: 30 to 70 % of a card's width hidden.</summary>
+    [Theory]
+    [InlineData(0.3f, 5f)]
+    [InlineData(0.5f, -8f)]
+    [InlineData(0.7f, 14f)]
+    public void ACardPartlyUnderAnotherIsToldBelowAndNamedByWhatShows(float hidden, float turn)
+    {
+        var (cards, detector, classifier) = Sample.Value;
+        foreach (var (lower, upper) in new[] { (60, 61), (72, 73), (84, 85) })
+        {
+            using var table = new Mat(600, 800, MatType.CV_8UC3, new Scalar(60, 80, 50));
+            var under = Posed(new Point2f(330, 300), 0);
+            var over = Posed(new Point2f(330 + (270 * (1 - hidden) * (float)Math.Cos(turn * Math.PI / 180)), 300), turn);
+            foreach (var (index, corners) in new[] { (lower, under), (upper, over) })
+            {
+                using var picture = Cv2.ImDecode(cards[index].Jpeg, ImreadModes.Color);
+                TablePhotos.PrintOnto(table, picture, corners);
+            }
+
+            using var grey = new Mat();
+            Cv2.CvtColor(table, grey, ColorConversionCodes.BGR2GRAY);
+            Assert.True(CardVision.OnTop(grey, over, under) && !CardVision.OnTop(grey, under, over), $"cards {lower} and {upper}: the top card not told");
+            Assert.Equal([over], CardVision.LyingOver(grey, under, [under, over]));
+            Assert.Empty(CardVision.LyingOver(grey, over, [under, over]));
+            var named = Classify(table, under, classifier, [over], detector.Layout);
+            Assert.True(named is { } card && card.mrk == cards[lower].CardId, $"card {lower} {hidden:P0} under {upper}: {named?.label ?? "nothing"}");
+        }
+
+        // A playmat prints an illustration alone: a card lying over much of it leaves no card's face below it to name. Less
+        // hidden, the whole face is read as well, as the outlines of cards side by side can overlap a little.
+        if (hidden < 0.5f) return;
+        using (var mat = new Mat(600, 800, MatType.CV_8UC3, new Scalar(60, 80, 50)))
+        {
+            var under = Posed(new Point2f(330, 300), 0);
+            var over = Posed(new Point2f(330 + (270 * (1 - hidden)), 300), turn);
+            // The illustration where a card's lies, and more of it, enlarged, where the card's frame and name plate would be.
+            using (var face = Cv2.ImDecode(cards[90].Jpeg, ImreadModes.Color))
+            {
+                var window = new OpenCvSharp.Rect(face.Width * 20 / 472, face.Height * 20 / 688, face.Width * 432 / 472, face.Height * 480 / 688);
+                using var art = new Mat(face, window);
+                using var print = new Mat();
+                Cv2.Resize(art, print, face.Size(), interpolation: InterpolationFlags.Cubic);
+                using (var placed = new Mat(print, window)) art.CopyTo(placed);
+                TablePhotos.PrintOnto(mat, print, under);
+            }
+
+            using (var picture = Cv2.ImDecode(cards[91].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(mat, picture, over);
+            var named = Classify(mat, under, classifier, [over], detector.Layout);
+            Assert.True(named is null, $"a print of card 90's illustration named {named?.label}");
+        }
+
+        static Point2f[] Posed(Point2f centre, float degrees)
+        {
+            var turned = new RotatedRect(centre, new Size2f(270, 270 * CardSignature.CardAspect), degrees).Points();
+            return [turned[1], turned[2], turned[3], turned[0]];
+        }
+    }
+
+    /// <param name="over">The outlines of cards lying over the card, in the table's pixels.</param>
+    private static MyCardClass? Classify(Mat table, Point2f[] corners, ClassifierModel classifier, Point2f[][]? over = null, float[]? face = null)
     {
         var bounds = Cv2.BoundingRect(corners);
         var side = Math.Max(bounds.Width, bounds.Height);
@@ -221,7 +280,8 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         Cv2.Flip(rgba, rgba, FlipMode.X);
         rgba.GetArray(out Vec4b[] pixels);
         var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
-        Point2f[] outline = [.. corners.Select(point => new Point2f((point.X - x) / side, (point.Y - y) / side))];
-        return CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, outline).results.FirstOrDefault();
+        Point2f[] InCrop(Point2f[] quad) => [.. quad.Select(point => new Point2f((point.X - x) / side, (point.Y - y) / side))];
+        return (over is null ? CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, InCrop(corners))
+            : CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, InCrop(corners), [.. over.Select(InCrop)], face)).results.FirstOrDefault();
     }
 }

@@ -111,7 +111,8 @@ public static partial class CardVision
 
         var boxes = new List<MyBoundingBox>();
         var outlines = new List<CropOutline>();
-        foreach (var card in Separate(found).Take(maxDetections))
+        var kept = Separate(found).Take(maxDetections).ToList();
+        foreach (var card in kept)
         {
             var bounds = Cv2.BoundingRect(card.Quad.Select(point => new Point2f((float)(point.X / scale), (float)(point.Y / scale))));
             bounds &= new Rect(0, 0, width, height);
@@ -128,7 +129,7 @@ public static partial class CardVision
             var crop = box.GetCroppedCoord(width, height);
             (box.croppedX, box.croppedY, box.croppedWidth) = (crop.x, crop.y, crop.width);
             boxes.Add(box);
-            if (OutlineInCrop(grey, crop, [card.Quad, .. card.Others ?? []], scale) is { } outline) outlines.Add(outline);
+            if (OutlineInCrop(grey, crop, [card.Quad, .. card.Others ?? []], LyingOver(small, card.Quad, kept.Select(other => other.Quad)), scale) is { } outline) outlines.Add(outline);
         }
 
         Remember(outlines);
