@@ -76,6 +76,7 @@ public sealed class SampleTableTests
         // A fanned hand over a mat printed with the art of cards in the index: nothing of the mat may be named, and each card
         // whose corner and name show must be. How many of the cards under it are named besides is the bench's row for fanned hands.
         var (fan, scanned) = hand!.Value;
+        var judged = quality.JudgeCrowded(fan, scanned);
         Assert.False(quality.NamedAStranger(fan, scanned), $"{word}: the fanned hand names {string.Join(", ", scanned.Select(scan => scan.Name?.label))}");
         Assert.True(judged.Where(card => card.Shows).All(card => card.Right), $"{word}: the fanned hand's cards whose names show: {string.Join(", ", quality.Misses)}");
     }
