@@ -7,8 +7,11 @@ namespace Pallion.ScannerTraining;
 
 internal static partial class Evaluation
 {
-    /// <summary>The crowded tables of the bench, from its own seed, each kind measured apart.</summary>
-    public static int RunCrowded(int frames, int threads, string? pictures)
+    /// <summary>
+    /// The crowded tables, each kind measured apart: of the bench's own seed they are the bench's own tables, of another seed
+    /// tables to choose thresholds by. Only the kinds named are measured, all where none is.
+    /// </summary>
+    public static int RunCrowded(int frames, int seed, int threads, string? pictures, string? kinds)
     {
         var cards = TablePhotos.Print(BenchmarkSeed, 14_000);
         var (detector, classifier) = TablePhotos.Models(cards, threads);
@@ -17,15 +20,26 @@ internal static partial class Evaluation
         CardVision.Prepare();
         CardVision.Prepare(classifier);
         var quality = new ScanQuality(detector, classifier);
-        var photos = new RealTablePhotos(cards, BenchmarkSeed + 1);
+        // The bench makes every kind's tables from one generator, one kind after another; other seeds give each kind its own,
+        // so that a kind's tables are the same whichever others are measured.
+        var bench = new RealTablePhotos(cards, BenchmarkSeed + 1);
 
         // What a covered card's shown cells match, for choosing the margins a name needs: one row a covered card shown.
         using var shownCells = pictures is null ? null : new StreamWriter(Path.Combine(pictures, "shown-cells.csv"));
         shownCells?.WriteLine("kind,right,score,lead,hidden,frame");
         using var edgeShares = pictures is null ? null : new StreamWriter(Path.Combine(pictures, "edge-shares.csv"));
         edgeShares?.WriteLine("kind,upper,lower");
-        foreach (var kind in RealTablePhotos.Crowds)
+
+        for (int k = 0; k < RealTablePhotos.Crowds.Length; k++)
         {
+            var kind = RealTablePhotos.Crowds[k];
+            var photos = seed == BenchmarkSeed ? bench : new RealTablePhotos(cards, (seed * 100_003) + k);
+            if (kinds is not null && !kinds.Split(',').Contains(kind))
+            {
+                for (int frame = 0; frame < frames && seed == BenchmarkSeed; frame++) photos.MakeCrowded(kind, frame % 10 < 7 ? 1280 : 1920, frame % 10 < 7 ? 720 : 1080);
+                continue;
+            }
+
             int shown = 0, found = 0, right = 0, strangers = 0;
 
             // Where cards overlap, each card shown is named too from its true outline with the true outlines over it, and with

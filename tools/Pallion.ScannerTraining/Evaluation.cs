@@ -15,7 +15,7 @@ namespace Pallion.ScannerTraining;
 /// </summary>
 internal static partial class Evaluation
 {
-    private const int BenchmarkSeed = 29;
+    public const int BenchmarkSeed = 29;
 
     public static int Run(int frames, int seed, int threads, string? pictures)
     {

@@ -55,31 +55,40 @@ public sealed class RecognitionTests(ITestOutputHelper output)
 
     /// <summary>Two cards side by side have nearly a card's proportions turned a quarter.</summary>
     [Theory]
-    [InlineData(0, 10, 250)]
-    [InlineData(3, -25, 250)]
-    [InlineData(0, 90, 180)]
-    [InlineData(1, 20, 160)]
-    public void TwoTouchingCardsAreEachFoundAndNamed(int gap, float turn, float cardHeight)
+    [InlineData(1, 2, 0, 10, 250)]
+    [InlineData(1, 2, 3, -25, 250)]
+    [InlineData(1, 2, 0, 90, 180)]
+    [InlineData(1, 2, 1, 20, 160)]
+    [InlineData(2, 2, 0, 8, 220)]
+    [InlineData(1, 3, 2, -15, 230)]
+    [InlineData(2, 3, 0, 5, 180)]
+    [InlineData(2, 4, 1, -6, 150)]
+    public void TouchingCardsAreEachFoundAndNamed(int rows, int columns, int gap, float turn, float cardHeight)
     {
         var (cards, detector, classifier) = Sample.Value;
         using var table = new Mat(720, 1280, MatType.CV_8UC3, new Scalar(70, 110, 150));
         var cardWidth = cardHeight / CardSignature.CardAspect;
         var (cos, sin) = ((float)Math.Cos(turn * Math.PI / 180), (float)Math.Sin(turn * Math.PI / 180));
         Point2f Place(float x, float y) => new(640 + (x * cos) - (y * sin), 360 + (x * sin) + (y * cos));
+        var (spanX, spanY) = ((columns * cardWidth) + ((columns - 1) * gap), (rows * cardHeight) + ((rows - 1) * gap));
         var shown = new List<ShownCard>();
-        foreach (var left in (float[])[-cardWidth - (gap / 2f), gap / 2f])
+        for (int row = 0; row < rows; row++)
         {
-            var card = cards[10 + shown.Count];
-            Point2f[] corners = [Place(left, -cardHeight / 2), Place(left + cardWidth, -cardHeight / 2), Place(left + cardWidth, cardHeight / 2), Place(left, cardHeight / 2)];
-            using var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
-            TablePhotos.PrintOnto(table, picture, corners);
-            shown.Add(new ShownCard(card, corners));
+            for (int column = 0; column < columns; column++)
+            {
+                var card = cards[10 + shown.Count];
+                var (left, top) = ((column * (cardWidth + gap)) - (spanX / 2), (row * (cardHeight + gap)) - (spanY / 2));
+                Point2f[] corners = [Place(left, top), Place(left + cardWidth, top), Place(left + cardWidth, top + cardHeight), Place(left, top + cardHeight)];
+                using var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
+                TablePhotos.PrintOnto(table, picture, corners);
+                shown.Add(new ShownCard(card, corners));
+            }
         }
 
         Cv2.ImEncode(".jpg", table, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, 80));
         var quality = new ScanQuality(detector, classifier);
         quality.Judge(TablePhotos.AsCameraPhoto(jpeg, shown));
-        Assert.True(quality.Found == 2 && quality.NamedRight == 2 && quality.FramesWithStrangers == 0, $"{quality}; {string.Join(", ", quality.Misses)}");
+        Assert.True(quality.Found == shown.Count && quality.NamedRight == shown.Count && quality.FramesWithStrangers == 0, $"{quality}; {string.Join(", ", quality.Misses)}");
     }
 
     [Fact]
