@@ -1,5 +1,6 @@
 using System.Globalization;
 using OpenCvSharp;
+using Pallion.Recognition;
 using Pallion.Scanner;
 using Pallion.Tests;
 
@@ -7,8 +8,8 @@ namespace Pallion.ScannerTraining;
 
 internal static partial class Evaluation
 {
-    /// <summary>The crowded tables of the bench, from its own seed, each kind measured apart.</summary>
-    public static int RunCrowded(int frames, int threads, string? pictures)
+    /// <summary>The crowded tables of the bench, each kind measured apart: of the bench's own seed, or of another.</summary>
+    public static int RunCrowded(int frames, int seed, int threads, string? pictures)
     {
         var cards = TablePhotos.Print(BenchmarkSeed, 14_000);
         var (detector, classifier) = TablePhotos.Models(cards, threads);
@@ -17,7 +18,7 @@ internal static partial class Evaluation
         CardVision.Prepare();
         CardVision.Prepare(classifier);
         var quality = new ScanQuality(detector, classifier);
-        var photos = new RealTablePhotos(cards, BenchmarkSeed + 1);
+        var photos = new RealTablePhotos(cards, seed == BenchmarkSeed ? BenchmarkSeed + 1 : seed * 100_003);
         foreach (var kind in RealTablePhotos.Crowds)
         {
             int shown = 0, found = 0, right = 0, strangers = 0;
@@ -31,7 +32,12 @@ internal static partial class Evaluation
                 if (width == 1280) times.Add(clock.Elapsed.TotalMilliseconds);
                 var judged = quality.JudgeCrowded(scene.Photo, scanned).Where(card => card.Shows).ToList();
                 var stranger = quality.NamedAStranger(scene.Photo, scanned);
-                if (pictures is not null && judged.Any(card => !card.Right)) Console.WriteLine($"  {kind} {frame:000}: {string.Join(", ", quality.Misses)}");
+                if (pictures is not null && judged.Any(card => !card.Right))
+                {
+                    Console.WriteLine($"  {kind} {frame:000}: {string.Join(", ", quality.Misses)}");
+                    foreach (var card in judged.Where(card => card.Found && !card.Right)) Console.WriteLine($"    {card.Card.Card.CardId}_{card.Card.Card.ImageId}: {Cause(scene.Photo, card.Card, classifier, detector.Layout)}");
+                }
+
                 quality.Misses.Clear();
                 (shown, found, right, strangers) = (shown + judged.Count, found + judged.Count(card => card.Found), right + judged.Count(card => card.Right), strangers + (stranger ? 1 : 0));
                 if (pictures is not null && (stranger || judged.Any(card => !card.Right)))
@@ -54,5 +60,14 @@ internal static partial class Evaluation
         }
 
         return 0;
+    }
+
+    /// <summary>Why a card found was not named: whether its true outline names it, with and without the face about the illustration.</summary>
+    private static string Cause(TablePhoto photo, ShownCard card, ClassifierModel classifier, float[] face)
+    {
+        bool Names(MyCardClass? name) => name is not null && name.mrk == card.Card.CardId && name.ImageId == $"{card.Card.ImageId}";
+        return Names(WithTrueOutline(photo, card, classifier, face)) ? "its true outline names it, the box's does not"
+            : Names(WithTrueOutline(photo, card, classifier)) ? "its true outline names it only without the face check"
+            : "its true outline names it neither way";
     }
 }

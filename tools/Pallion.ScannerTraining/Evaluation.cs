@@ -172,7 +172,7 @@ internal static partial class Evaluation
     private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
 
     /// <summary>The crop about the card's true box, classified with its true outline and its top where it truly points.</summary>
-    private static MyCardClass? WithTrueOutline(TablePhoto photo, ShownCard card, ClassifierModel classifier)
+    private static MyCardClass? WithTrueOutline(TablePhoto photo, ShownCard card, ClassifierModel classifier, float[]? face = null)
     {
         var bounds = Cv2.BoundingRect(card.Corners) & new OpenCvSharp.Rect(0, 0, photo.Width, photo.Height);
         var box = new MyBoundingBox
@@ -191,6 +191,6 @@ internal static partial class Evaluation
         var (dx, dy) = (((corners[0].X + corners[1].X) / 2) - corners.Average(point => point.X), ((corners[0].Y + corners[1].Y) / 2) - corners.Average(point => point.Y));
         var label = Math.Abs(dx) > Math.Abs(dy) ? dx > 0 ? "right" : "left" : dy < 0 ? "top" : "bottom";
         var orientation = CardRecognizer.ConvertImageOrientation(CardRecognizer.OrientationOfLabel(label));
-        return CardVision.Classify(bytes, 128, orientation, classifier, outline).results.FirstOrDefault();
+        return CardVision.Classify(bytes, 128, orientation, classifier, outline, face).results.FirstOrDefault();
     }
 }

@@ -12,8 +12,8 @@ using F = Pallion.Scanner.CardFinder;
 // With --finder N it measures the finder in --out alone on N tables, by how far each card is turned. With --from FOLDER it
 // trains on from the network there, and with --recast yes too it first turns that network's corners into diagonals. With
 // --refiner yes it trains the corner refiner instead, on the detector's outlines in --frames tables. With --crowded N it
-// measures the recognizer on N photos of each of the bench's crowded tables (playmats, touching, fanned, stacked), drawing
-// each frame that misses a card or names one not there into --pictures.
+// measures the recognizer on N photos of each kind of the bench's crowded tables (playmats, touching, fanned, stacked) of
+// --seed, 29 giving the bench's own, drawing each frame that misses a card or names one not there into --pictures.
 var options = Options.Parse(args);
 var clock = Stopwatch.StartNew();
 Cv2.SetNumThreads(1);
@@ -21,7 +21,7 @@ var parallel = new ParallelOptions { MaxDegreeOfParallelism = options.Threads };
 
 if (options.Check) return GradientCheck.Run();
 if (options.Evaluate > 0) return Evaluation.Run(options.Evaluate, options.Seed, options.Threads, options.Pictures);
-if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.Threads, options.Pictures);
+if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.Seed, options.Threads, options.Pictures);
 if (options.Refiner) return Refining.Run(options);
 
 var cards = TablePhotos.Print(1, Pallion.LocalServer.ServerOptions.DefaultCardCount, options.Cards);

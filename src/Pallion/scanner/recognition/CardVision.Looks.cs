@@ -34,10 +34,10 @@ public static partial class CardVision
     }
 
     /// <param name="recalled">The outline that the detector saw the card by, in fractions of the crop's side, or null.</param>
-    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[]? recalled)
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[]? recalled, float[]? face = null)
     {
         using var rgb = RgbTopFirst(pixels, side);
-        return Classify(rgb, side, orientation, model, recalled is null ? null : [recalled]);
+        return Classify(rgb, side, orientation, model, recalled is null ? null : [recalled], face);
     }
 
     /// <param name="recalled">The outlines that may be the card's, in fractions of the crop's side: the detector's own first.</param>
@@ -198,7 +198,7 @@ public static partial class CardVision
     private sealed class Looks(float[]? face) : Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>
     {
         /// <summary>The part of cards' average face below the illustration, or null where no detector's model is at hand.</summary>
-        public float[]? Face { get; } = face is null ? null : Frame(face);
+        public FaceBelow? Face { get; } = face is null ? null : FaceBelow.Of(face);
 
         public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> UnglaredDetail { get; } = [];
 
