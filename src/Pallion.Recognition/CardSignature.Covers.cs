@@ -239,6 +239,63 @@ public static partial class CardSignature
         (0, 0, 7, 8), (GridWidth - 7, 0, 7, 8), (0, GridHeight - 8, 7, 8), (GridWidth - 7, GridHeight - 8, 7, 8),
     ];
 
+    /// <summary>
+    /// A colour grid with only the cells that show kept, zero-mean again in each channel and of unit length: where the outlines
+    /// of other cards lie over a card, its hidden cells are known rather than sought.
+    /// </summary>
+    /// <param name="shown">One flag a cell of the grid, row by row.</param>
+    public static float[] Masked(ReadOnlySpan<float> signature, ReadOnlySpan<bool> shown)
+    {
+        var values = new float[Length];
+        Span<float> mean = stackalloc float[3];
+        mean.Clear();
+        var kept = 0;
+        for (int cell = 0; cell < GridWidth * GridHeight; cell++)
+        {
+            if (!shown[cell]) continue;
+            kept++;
+            for (int channel = 0; channel < 3; channel++) mean[channel] += signature[(cell * 3) + channel];
+        }
+
+        if (kept == 0) return values;
+        for (int cell = 0; cell < GridWidth * GridHeight; cell++)
+        {
+            if (!shown[cell]) continue;
+            for (int channel = 0; channel < 3; channel++) values[(cell * 3) + channel] = signature[(cell * 3) + channel] - (mean[channel] / kept);
+        }
+
+        return Normalized(values);
+    }
+
+    /// <summary>
+    /// How alike a grid masked by <see cref="Masked(ReadOnlySpan{float}, ReadOnlySpan{bool})"/> is to a whole one on the cells
+    /// that show: the whole grid is made zero-mean and of unit length again on those cells alone.
+    /// </summary>
+    public static float ShownAlike(ReadOnlySpan<float> masked, ReadOnlySpan<float> whole, ReadOnlySpan<bool> shown)
+    {
+        // The masked grid is zero-mean on the shown cells, so the other's mean there adds nothing to the products.
+        Span<float> sum = stackalloc float[3];
+        sum.Clear();
+        float dot = 0, squares = 0;
+        var kept = 0;
+        for (int cell = 0; cell < GridWidth * GridHeight; cell++)
+        {
+            if (!shown[cell]) continue;
+            kept++;
+            for (int channel = 0; channel < 3; channel++)
+            {
+                var (p, q) = (masked[(cell * 3) + channel], whole[(cell * 3) + channel]);
+                dot += p * q;
+                squares += q * q;
+                sum[channel] += q;
+            }
+        }
+
+        if (kept == 0) return 0;
+        var spread = squares - (((sum[0] * sum[0]) + (sum[1] * sum[1]) + (sum[2] * sum[2])) / kept);
+        return dot / MathF.Max(1e-6f, MathF.Sqrt(MathF.Max(0, spread)));
+    }
+
     /// <summary>A colour grid with a cover's cells left out, zero-mean again in each channel and of unit length.</summary>
     public static float[] Masked(ReadOnlySpan<float> signature, (int Left, int Top, int Width, int Height) cover)
     {

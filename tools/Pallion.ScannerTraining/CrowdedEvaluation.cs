@@ -1,6 +1,5 @@
 using System.Globalization;
 using OpenCvSharp;
-using Pallion.Recognition;
 using Pallion.Scanner;
 using Pallion.Tests;
 
@@ -8,8 +7,11 @@ namespace Pallion.ScannerTraining;
 
 internal static partial class Evaluation
 {
-    /// <summary>The crowded tables of the bench, each kind measured apart: of the bench's own seed, or of another.</summary>
-    public static int RunCrowded(int frames, int seed, int threads, string? pictures)
+    /// <summary>
+    /// The crowded tables, each kind measured apart: of the bench's own seed they are the bench's own tables, of another seed
+    /// tables to choose thresholds by. Only the kinds named are measured, all where none is.
+    /// </summary>
+    public static int RunCrowded(int frames, int seed, int threads, string? pictures, string? kinds)
     {
         var cards = TablePhotos.Print(BenchmarkSeed, 14_000);
         var (detector, classifier) = TablePhotos.Models(cards, threads);
@@ -18,10 +20,31 @@ internal static partial class Evaluation
         CardVision.Prepare();
         CardVision.Prepare(classifier);
         var quality = new ScanQuality(detector, classifier);
-        var photos = new RealTablePhotos(cards, seed == BenchmarkSeed ? BenchmarkSeed + 1 : seed * 100_003);
-        foreach (var kind in RealTablePhotos.Crowds)
+        // The bench makes every kind's tables from one generator, one kind after another; other seeds give each kind its own,
+        // so that a kind's tables are the same whichever others are measured.
+        var bench = new RealTablePhotos(cards, BenchmarkSeed + 1);
+
+        // What a covered card's shown cells match, for choosing the margins a name needs: one row a covered card shown.
+        using var shownCells = pictures is null ? null : new StreamWriter(Path.Combine(pictures, "shown-cells.csv"));
+        shownCells?.WriteLine("kind,right,score,lead,hidden,frame");
+        using var edgeShares = pictures is null ? null : new StreamWriter(Path.Combine(pictures, "edge-shares.csv"));
+        edgeShares?.WriteLine("kind,upper,lower");
+
+        for (int k = 0; k < RealTablePhotos.Crowds.Length; k++)
         {
+            var kind = RealTablePhotos.Crowds[k];
+            var photos = seed == BenchmarkSeed ? bench : new RealTablePhotos(cards, (seed * 100_003) + k);
+            if (kinds is not null && !kinds.Split(',').Contains(kind))
+            {
+                for (int frame = 0; frame < frames && seed == BenchmarkSeed; frame++) photos.MakeCrowded(kind, frame % 10 < 7 ? 1280 : 1920, frame % 10 < 7 ? 720 : 1080);
+                continue;
+            }
+
             int shown = 0, found = 0, right = 0, strangers = 0;
+
+            // Where cards overlap, each card shown is named too from its true outline with the true outlines over it, and with
+            // those that the top test takes for over it: the classifier's part apart from the finder's.
+            int topsNamed = 0, covered = 0, trueAlone = 0, trueOver = 0, judgedOver = 0, topsRight = 0, tops = 0;
             var times = new List<double>();
             for (int frame = 0; frame < frames; frame++)
             {
@@ -32,13 +55,47 @@ internal static partial class Evaluation
                 if (width == 1280) times.Add(clock.Elapsed.TotalMilliseconds);
                 var judged = quality.JudgeCrowded(scene.Photo, scanned).Where(card => card.Shows).ToList();
                 var stranger = quality.NamedAStranger(scene.Photo, scanned);
-                if (pictures is not null && judged.Any(card => !card.Right))
+                if (pictures is not null && judged.Any(card => !card.Right)) Console.WriteLine($"  {kind} {frame:000}: {string.Join(", ", quality.Misses)}");
+                quality.Misses.Clear();
+                if (kind is RealTablePhotos.Fanned or RealTablePhotos.Stacked)
                 {
-                    Console.WriteLine($"  {kind} {frame:000}: {string.Join(", ", quality.Misses)}");
-                    foreach (var card in judged.Where(card => card.Found && !card.Right)) Console.WriteLine($"    {card.Card.Card.CardId}_{card.Card.Card.ImageId}: {Cause(scene.Photo, card.Card, classifier, detector.Layout)}");
+                    var all = scene.Photo.Cards;
+                    using var rgba = Mat.FromPixelData(scene.Photo.Height, scene.Photo.Width, MatType.CV_8UC4, scene.Photo.Pixels);
+                    using var grey = new Mat();
+                    Cv2.CvtColor(rgba, grey, ColorConversionCodes.RGBA2GRAY);
+                    Cv2.Flip(grey, grey, FlipMode.X);
+                    if (IsRight(WithTrueOutline(scene.Photo, all[^1], classifier, [], detector.Layout), all[^1])) topsNamed++;
+                    foreach (var (card, _, _, _) in judged)
+                    {
+                        var c = all.IndexOf(card);
+                        var area = Cv2.ContourArea(card.Corners);
+                        Point2f[][] truly = [.. all.Skip(c + 1).Where(other => Cv2.IntersectConvexConvex(card.Corners, other.Corners, out _) >= 0.03 * area).Select(other => other.Corners)];
+                        var judgedAbove = CardVision.LyingOver(grey, card.Corners, all.Select(other => other.Corners));
+                        foreach (var other in all.Where(other => other != card && Cv2.IntersectConvexConvex(card.Corners, other.Corners, out _) >= 0.03 * area))
+                        {
+                            tops++;
+                            if (edgeShares is not null && truly.Contains(other.Corners))
+                            {
+                                var (upper, lower) = CardVision.EdgesShown(grey, other.Corners, card.Corners);
+                                edgeShares.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{kind},{upper:0.000},{lower:0.000}"));
+                            }
+
+                            if (truly.Contains(other.Corners) == judgedAbove.Contains(other.Corners)) topsRight++;
+                        }
+
+                        if (truly.Length == 0) continue;
+                        covered++;
+                        if (IsRight(WithTrueOutline(scene.Photo, card, classifier), card)) trueAlone++;
+                        if (IsRight(WithTrueOutline(scene.Photo, card, classifier, truly, detector.Layout), card)) trueOver++;
+                        if (IsRight(WithTrueOutline(scene.Photo, card, classifier, judgedAbove, detector.Layout), card)) judgedOver++;
+                        if (shownCells is not null && ShownCells(scene.Photo, card, classifier, truly, detector.Layout) is { } seen)
+                        {
+                            shownCells.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                                $"{kind},{(seen.Ranked[0].CardId == card.Card.CardId && seen.Ranked[0].ImageId == card.Card.ImageId ? 1 : 0)},{seen.Ranked[0].Score:0.0000},{seen.Lead:0.0000},{seen.Hidden:0.000},{seen.FrameLikeness:0.000}"));
+                        }
+                    }
                 }
 
-                quality.Misses.Clear();
                 (shown, found, right, strangers) = (shown + judged.Count, found + judged.Count(card => card.Found), right + judged.Count(card => card.Right), strangers + (stranger ? 1 : 0));
                 if (pictures is not null && (stranger || judged.Any(card => !card.Right)))
                 {
@@ -55,6 +112,17 @@ internal static partial class Evaluation
             }
 
             times.Sort();
+            if (kind is RealTablePhotos.Fanned or RealTablePhotos.Stacked)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{kind}, the top card from its true outline: {topsNamed}/{frames} named right"));
+            }
+
+            if (covered > 0)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{kind}, covered cards shown, from true outlines: {trueAlone}/{covered} named right ({100.0 * trueAlone / covered:0.0} %) alone, {trueOver}/{covered} ({100.0 * trueOver / covered:0.0} %) with the true cards over them, {judgedOver}/{covered} ({100.0 * judgedOver / covered:0.0} %) with those the top test takes; top test right for {topsRight}/{tops} overlapping pairs"));
+            }
+
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{kind}: {found}/{shown} found ({100.0 * found / Math.Max(1, shown):0.0} %), {right}/{found} named right ({100.0 * right / Math.Max(1, found):0.0} %), {strangers}/{frames} frames naming a card not there; median {times[times.Count / 2]:0.0} ms, 95th percentile {times[(int)(times.Count * 0.95)]:0.0} ms"));
         }
@@ -62,12 +130,13 @@ internal static partial class Evaluation
         return 0;
     }
 
-    /// <summary>Why a card found was not named: whether its true outline names it, with and without the face about the illustration.</summary>
-    private static string Cause(TablePhoto photo, ShownCard card, ClassifierModel classifier, float[] face)
+    private static bool IsRight(MyCardClass? name, ShownCard card) => name is not null && name.mrk == card.Card.CardId && name.ImageId == $"{card.Card.ImageId}";
+
+    /// <summary>The best matches of a card's shown cells, from its true outline and the true outlines over it.</summary>
+    private static (List<(int CardId, int ImageId, float Score)> Ranked, float Lead, float Hidden, float FrameLikeness)? ShownCells(
+        TablePhoto photo, ShownCard card, Pallion.Recognition.ClassifierModel classifier, Point2f[][] over, float[] face)
     {
-        bool Names(MyCardClass? name) => name is not null && name.mrk == card.Card.CardId && name.ImageId == $"{card.Card.ImageId}";
-        return Names(WithTrueOutline(photo, card, classifier, face)) ? "its true outline names it, the box's does not"
-            : Names(WithTrueOutline(photo, card, classifier)) ? "its true outline names it only without the face check"
-            : "its true outline names it neither way";
+        var (bytes, orientation, InCrop) = TrueCrop(photo, card);
+        return CardVision.PastOthersForMeasure(bytes, 128, orientation, classifier, InCrop(card.Corners), [.. over.Select(InCrop)], face);
     }
 }

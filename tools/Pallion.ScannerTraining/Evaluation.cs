@@ -15,7 +15,7 @@ namespace Pallion.ScannerTraining;
 /// </summary>
 internal static partial class Evaluation
 {
-    private const int BenchmarkSeed = 29;
+    public const int BenchmarkSeed = 29;
 
     public static int Run(int frames, int seed, int threads, string? pictures)
     {
@@ -172,7 +172,17 @@ internal static partial class Evaluation
     private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
 
     /// <summary>The crop about the card's true box, classified with its true outline and its top where it truly points.</summary>
-    private static MyCardClass? WithTrueOutline(TablePhoto photo, ShownCard card, ClassifierModel classifier, float[]? face = null)
+    /// <param name="over">The outlines of the cards lying over it, in the photo's pixels, where these are known.</param>
+    /// <param name="face">The detector's layout, where a name needs a card's face.</param>
+    private static MyCardClass? WithTrueOutline(TablePhoto photo, ShownCard card, ClassifierModel classifier, Point2f[][]? over = null, float[]? face = null)
+    {
+        var (bytes, orientation, InCrop) = TrueCrop(photo, card);
+        if (over is null) return CardVision.Classify(bytes, 128, orientation, classifier, InCrop(card.Corners)).results.FirstOrDefault();
+        return CardVision.Classify(bytes, 128, orientation, classifier, InCrop(card.Corners), [.. over.Select(InCrop)], face).results.FirstOrDefault();
+    }
+
+    /// <summary>The crop that the scanner cuts about a card's true box, its top where the card's truly points, and the way into its fractions.</summary>
+    private static (byte[] Pixels, InputImageOrientation Orientation, Func<Point2f[], Point2f[]> InCrop) TrueCrop(TablePhoto photo, ShownCard card)
     {
         var bounds = Cv2.BoundingRect(card.Corners) & new OpenCvSharp.Rect(0, 0, photo.Width, photo.Height);
         var box = new MyBoundingBox
@@ -186,11 +196,10 @@ internal static partial class Evaluation
 
         // The photo's rows run from the top, the crop's from the bottom.
         var top = photo.Height - y - side;
-        Point2f[] outline = [.. card.Corners.Select(point => new Point2f((point.X - left) / side, (point.Y - top) / side))];
         var corners = card.Corners;
         var (dx, dy) = (((corners[0].X + corners[1].X) / 2) - corners.Average(point => point.X), ((corners[0].Y + corners[1].Y) / 2) - corners.Average(point => point.Y));
         var label = Math.Abs(dx) > Math.Abs(dy) ? dx > 0 ? "right" : "left" : dy < 0 ? "top" : "bottom";
         var orientation = CardRecognizer.ConvertImageOrientation(CardRecognizer.OrientationOfLabel(label));
-        return CardVision.Classify(bytes, 128, orientation, classifier, outline, face).results.FirstOrDefault();
+        return (bytes, orientation, quad => [.. quad.Select(point => new Point2f((point.X - left) / side, (point.Y - top) / side))]);
     }
 }

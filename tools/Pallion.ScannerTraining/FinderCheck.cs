@@ -48,7 +48,62 @@ internal static class FinderCheck
                 $"{label,-9} {group.Count(),6} {100.0 * found.Count / group.Count(),5:0.0} % {median,9:0.000} {100.0 * found.Count(ratio => ratio < 0.85) / Math.Max(1, found.Count),9:0.0} % {100.0 * found.Count(ratio => ratio < 0.5) / Math.Max(1, found.Count),8:0.0} % {group.Where(one => one.Found).Select(one => one.Error).DefaultIfEmpty().Average(),10:0.000}"));
         }
 
+        Crowded(finder, cards, frames, seed, parallel);
         return 0;
+    }
+
+    /// <summary>
+    /// The finder on each kind of crowded table: of the cards of which enough shows to be taught, how many one guess each
+    /// stands for (the guesses and cards paired best overlap first, at least half of both together), how closely, and how
+    /// many guesses stand for no card.
+    /// </summary>
+    private static void Crowded(F finder, IReadOnlyList<Tests.SamplePicture> cards, int frames, int seed, ParallelOptions parallel)
+    {
+        Console.WriteLine("crowded        cards  found  overlap median  guesses of no card");
+        foreach (var (kind, k) in Tests.RealTablePhotos.Crowds.Select((kind, k) => (kind, k)))
+        {
+            var samples = Samples.MakeCrowded(cards, seed + 1000 + k, kind, frames, parallel);
+            var results = new (int Cards, List<double> Overlaps, int Spare)[samples.Length];
+            Parallel.For(0, samples.Length, parallel, s =>
+            {
+                var sample = samples[s];
+                using var rgb = Mat.FromPixelData(F.InputHeight, F.InputWidth, MatType.CV_8UC3, sample.Rgb);
+                var guesses = finder.Find(rgb, 0.2f).Select(one => one.Quad).ToList();
+                var shows = Samples.Showing(sample.Cards);
+                var taught = sample.Cards.Where((_, c) => shows[c] >= Samples.LeastShown).ToList();
+                var pairs = new List<(double Overlap, int Guess, int Card)>();
+                for (int g = 0; g < guesses.Count; g++)
+                {
+                    for (int c = 0; c < taught.Count; c++)
+                    {
+                        var overlap = Overlap(guesses[g], taught[c]);
+                        if (overlap >= 0.5) pairs.Add((overlap, g, c));
+                    }
+                }
+
+                var (usedGuess, usedCard, overlaps) = (new bool[guesses.Count], new bool[taught.Count], new List<double>());
+                foreach (var (overlap, g, c) in pairs.OrderByDescending(pair => pair.Overlap))
+                {
+                    if (usedGuess[g] || usedCard[c]) continue;
+                    (usedGuess[g], usedCard[c]) = (true, true);
+                    overlaps.Add(overlap);
+                }
+
+                var spare = guesses.Where((guess, g) => !usedGuess[g] && !sample.Cards.Any(card => Overlap(guess, card) >= 0.3)).Count();
+                results[s] = (taught.Count, overlaps, spare);
+            });
+            var all = results.Sum(result => result.Cards);
+            var matched = results.SelectMany(result => result.Overlaps).Order().ToList();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{kind,-14} {all,6} {100.0 * matched.Count / Math.Max(1, all),5:0.0} % {(matched.Count == 0 ? 0 : matched[matched.Count / 2]),14:0.000} {results.Sum(result => result.Spare),10}"));
+        }
+    }
+
+    /// <summary>The area two outlines share, of both together.</summary>
+    private static double Overlap(Point2f[] a, Point2f[] b)
+    {
+        var shared = Cv2.IntersectConvexConvex(a, b, out _);
+        return shared / Math.Max(1e-9, Cv2.ContourArea(a) + Cv2.ContourArea(b) - shared);
     }
 
     private static Point2f Middle(Point2f[] quad) => new(quad.Average(point => point.X), quad.Average(point => point.Y));

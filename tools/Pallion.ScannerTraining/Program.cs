@@ -12,8 +12,14 @@ using F = Pallion.Scanner.CardFinder;
 // With --finder N it measures the finder in --out alone on N tables, by how far each card is turned. With --from FOLDER it
 // trains on from the network there, and with --recast yes too it first turns that network's corners into diagonals. With
 // --refiner yes it trains the corner refiner instead, on the detector's outlines in --frames tables. With --crowded N it
-// measures the recognizer on N photos of each kind of the bench's crowded tables (playmats, touching, fanned, stacked) of
-// --seed, 29 giving the bench's own, drawing each frame that misses a card or names one not there into --pictures.
+// measures the recognizer on N photos of each of the bench's crowded tables (playmats, touching, fanned, stacked), drawing
+// each frame that misses a card or names one not there into --pictures; with --seed S too, on crowded tables of seed S instead
+// (of --seed 29 the bench's own), and with --kinds touching,stacked only those kinds. With --crowd S a share S of the
+// training tables are crowded ones, each card taught whole where a quarter of it shows.
+//
+// The shipped finder was trained on from the one of commit 15bfa41f, which had seen ordinary tables only:
+//   git show 15bfa41f:src/Pallion/resources/scanner/card-finder.cfg > FOLDER/card-finder.cfg (and so card-finder.weights)
+//   dotnet run -c Release --project tools/Pallion.ScannerTraining -- --from FOLDER --frames 4000 --crowd 0.5 --epochs 8 --rate 0.001 --threads 6
 var options = Options.Parse(args);
 var clock = Stopwatch.StartNew();
 Cv2.SetNumThreads(1);
@@ -21,14 +27,14 @@ var parallel = new ParallelOptions { MaxDegreeOfParallelism = options.Threads };
 
 if (options.Check) return GradientCheck.Run();
 if (options.Evaluate > 0) return Evaluation.Run(options.Evaluate, options.Seed, options.Threads, options.Pictures);
-if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.Seed, options.Threads, options.Pictures);
+if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.Tables ?? Evaluation.BenchmarkSeed, options.Threads, options.Pictures, options.Kinds);
 if (options.Refiner) return Refining.Run(options);
 
 var cards = TablePhotos.Print(1, Pallion.LocalServer.ServerOptions.DefaultCardCount, options.Cards);
 Console.WriteLine($"{cards.Count} card pictures printed in {clock.Elapsed.TotalSeconds:0} s");
 if (options.Finder > 0) return FinderCheck.Run(options.Output, cards, options.Finder, options.Seed + 2, parallel);
-var training = Samples.Make(cards, options.Seed, options.Frames, parallel);
-var checking = Samples.Make(cards, options.Seed + 1, options.Checked, parallel);
+var training = Samples.Make(cards, options.Seed, options.Frames, parallel, options.Crowd);
+var checking = Samples.Make(cards, options.Seed + 1, options.Checked, parallel, options.Crowd);
 Console.WriteLine($"{training.Length} training and {checking.Length} checking tables rendered in {clock.Elapsed.TotalSeconds:0} s");
 
 var network = new Network(options.Seed);
@@ -149,8 +155,11 @@ static (double Recall, double Error) Check(Network network, Sample[] samples, Pa
     return ((double)foundAll / Math.Max(1, results.Sum(result => result.Cards)), results.Sum(result => result.Error) / Math.Max(1, foundAll));
 }
 
-internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate, string? Pictures, int Finder, string? From, bool Recast, bool Refiner, int Crowded)
+internal sealed record Options(string Output, int Cards, int Frames, int Checked, int Epochs, int Batch, double Rate, int Threads, int Seed, bool Check, int Evaluate, string? Pictures, int Finder, string? From, bool Recast, bool Refiner, int Crowded, double Crowd, string? Kinds)
 {
+    /// <summary>The seed of the tables measured, where one was given.</summary>
+    public int? Tables { get; init; }
+
     public static Options Parse(string[] args)
     {
         var values = new Dictionary<string, string>();
@@ -174,6 +183,11 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
             values.GetValueOrDefault("from"),
             Text("recast", "no") == "yes",
             Text("refiner", "no") == "yes",
-            Number("crowded", 0));
+            Number("crowded", 0),
+            double.Parse(Text("crowd", "0"), CultureInfo.InvariantCulture),
+            values.GetValueOrDefault("kinds"))
+        {
+            Tables = values.ContainsKey("seed") ? Number("seed", 0) : null,
+        };
     }
 }

@@ -55,31 +55,40 @@ public sealed class RecognitionTests(ITestOutputHelper output)
 
     /// <summary>Two cards side by side have nearly a card's proportions turned a quarter.</summary>
     [Theory]
-    [InlineData(0, 10, 250)]
-    [InlineData(3, -25, 250)]
-    [InlineData(0, 90, 180)]
-    [InlineData(1, 20, 160)]
-    public void TwoTouchingCardsAreEachFoundAndNamed(int gap, float turn, float cardHeight)
+    [InlineData(1, 2, 0, 10, 250)]
+    [InlineData(1, 2, 3, -25, 250)]
+    [InlineData(1, 2, 0, 90, 180)]
+    [InlineData(1, 2, 1, 20, 160)]
+    [InlineData(2, 2, 0, 8, 220)]
+    [InlineData(1, 3, 2, -15, 230)]
+    [InlineData(2, 3, 0, 5, 180)]
+    [InlineData(2, 4, 1, -6, 150)]
+    public void TouchingCardsAreEachFoundAndNamed(int rows, int columns, int gap, float turn, float cardHeight)
     {
         var (cards, detector, classifier) = Sample.Value;
         using var table = new Mat(720, 1280, MatType.CV_8UC3, new Scalar(70, 110, 150));
         var cardWidth = cardHeight / CardSignature.CardAspect;
         var (cos, sin) = ((float)Math.Cos(turn * Math.PI / 180), (float)Math.Sin(turn * Math.PI / 180));
         Point2f Place(float x, float y) => new(640 + (x * cos) - (y * sin), 360 + (x * sin) + (y * cos));
+        var (spanX, spanY) = ((columns * cardWidth) + ((columns - 1) * gap), (rows * cardHeight) + ((rows - 1) * gap));
         var shown = new List<ShownCard>();
-        foreach (var left in (float[])[-cardWidth - (gap / 2f), gap / 2f])
+        for (int row = 0; row < rows; row++)
         {
-            var card = cards[10 + shown.Count];
-            Point2f[] corners = [Place(left, -cardHeight / 2), Place(left + cardWidth, -cardHeight / 2), Place(left + cardWidth, cardHeight / 2), Place(left, cardHeight / 2)];
-            using var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
-            TablePhotos.PrintOnto(table, picture, corners);
-            shown.Add(new ShownCard(card, corners));
+            for (int column = 0; column < columns; column++)
+            {
+                var card = cards[10 + shown.Count];
+                var (left, top) = ((column * (cardWidth + gap)) - (spanX / 2), (row * (cardHeight + gap)) - (spanY / 2));
+                Point2f[] corners = [Place(left, top), Place(left + cardWidth, top), Place(left + cardWidth, top + cardHeight), Place(left, top + cardHeight)];
+                using var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
+                TablePhotos.PrintOnto(table, picture, corners);
+                shown.Add(new ShownCard(card, corners));
+            }
         }
 
         Cv2.ImEncode(".jpg", table, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, 80));
         var quality = new ScanQuality(detector, classifier);
         quality.Judge(TablePhotos.AsCameraPhoto(jpeg, shown));
-        Assert.True(quality.Found == 2 && quality.NamedRight == 2 && quality.FramesWithStrangers == 0, $"{quality}; {string.Join(", ", quality.Misses)}");
+        Assert.True(quality.Found == shown.Count && quality.NamedRight == shown.Count && quality.FramesWithStrangers == 0, $"{quality}; {string.Join(", ", quality.Misses)}");
     }
 
     [Fact]
@@ -245,7 +254,66 @@ public sealed class RecognitionTests(ITestOutputHelper output)
     }
 
     /// <summary>Cuts the square about a card as the scanner does and names it by the outline that the detector saw.</summary>
-    private static MyCardClass? Classify(Mat table, Point2f[] corners, ClassifierModel classifier)
+    /// <summary>Cards of a fanned hand, each over part of the one before: 30 to 70 % of a card's width hidden.</summary>
+    [Theory]
+    [InlineData(0.3f, 5f)]
+    [InlineData(0.5f, -8f)]
+    [InlineData(0.7f, 14f)]
+    public void ACardPartlyUnderAnotherIsToldBelowAndNamedByWhatShows(float hidden, float turn)
+    {
+        var (cards, detector, classifier) = Sample.Value;
+        foreach (var (lower, upper) in new[] { (60, 61), (72, 73), (84, 85) })
+        {
+            using var table = new Mat(600, 800, MatType.CV_8UC3, new Scalar(60, 80, 50));
+            var under = Posed(new Point2f(330, 300), 0);
+            var over = Posed(new Point2f(330 + (270 * (1 - hidden) * (float)Math.Cos(turn * Math.PI / 180)), 300), turn);
+            foreach (var (index, corners) in new[] { (lower, under), (upper, over) })
+            {
+                using var picture = Cv2.ImDecode(cards[index].Jpeg, ImreadModes.Color);
+                TablePhotos.PrintOnto(table, picture, corners);
+            }
+
+            using var grey = new Mat();
+            Cv2.CvtColor(table, grey, ColorConversionCodes.BGR2GRAY);
+            Assert.True(CardVision.OnTop(grey, over, under) && !CardVision.OnTop(grey, under, over), $"cards {lower} and {upper}: the top card not told");
+            Assert.Equal([over], CardVision.LyingOver(grey, under, [under, over]));
+            Assert.Empty(CardVision.LyingOver(grey, over, [under, over]));
+            var named = Classify(table, under, classifier, [over], detector.Layout);
+            Assert.True(named is { } card && card.mrk == cards[lower].CardId, $"card {lower} {hidden:P0} under {upper}: {named?.label ?? "nothing"}");
+        }
+
+        // A playmat prints an illustration alone: a card lying over much of it leaves no card's face below it to name. Less
+        // hidden, the whole face is read as well, as the outlines of cards side by side can overlap a little.
+        if (hidden < 0.5f) return;
+        using (var mat = new Mat(600, 800, MatType.CV_8UC3, new Scalar(60, 80, 50)))
+        {
+            var under = Posed(new Point2f(330, 300), 0);
+            var over = Posed(new Point2f(330 + (270 * (1 - hidden)), 300), turn);
+            // The illustration where a card's lies, and more of it, enlarged, where the card's frame and name plate would be.
+            using (var face = Cv2.ImDecode(cards[90].Jpeg, ImreadModes.Color))
+            {
+                var window = new OpenCvSharp.Rect(face.Width * 20 / 472, face.Height * 20 / 688, face.Width * 432 / 472, face.Height * 480 / 688);
+                using var art = new Mat(face, window);
+                using var print = new Mat();
+                Cv2.Resize(art, print, face.Size(), interpolation: InterpolationFlags.Cubic);
+                using (var placed = new Mat(print, window)) art.CopyTo(placed);
+                TablePhotos.PrintOnto(mat, print, under);
+            }
+
+            using (var picture = Cv2.ImDecode(cards[91].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(mat, picture, over);
+            var named = Classify(mat, under, classifier, [over], detector.Layout);
+            Assert.True(named is null, $"a print of card 90's illustration named {named?.label}");
+        }
+
+        static Point2f[] Posed(Point2f centre, float degrees)
+        {
+            var turned = new RotatedRect(centre, new Size2f(270, 270 * CardSignature.CardAspect), degrees).Points();
+            return [turned[1], turned[2], turned[3], turned[0]];
+        }
+    }
+
+    /// <param name="over">The outlines of cards lying over the card, in the table's pixels.</param>
+    private static MyCardClass? Classify(Mat table, Point2f[] corners, ClassifierModel classifier, Point2f[][]? over = null, float[]? face = null)
     {
         var bounds = Cv2.BoundingRect(corners);
         var side = Math.Max(bounds.Width, bounds.Height);
@@ -258,7 +326,8 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         Cv2.Flip(rgba, rgba, FlipMode.X);
         rgba.GetArray(out Vec4b[] pixels);
         var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
-        Point2f[] outline = [.. corners.Select(point => new Point2f((point.X - x) / side, (point.Y - y) / side))];
-        return CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, outline).results.FirstOrDefault();
+        Point2f[] InCrop(Point2f[] quad) => [.. quad.Select(point => new Point2f((point.X - x) / side, (point.Y - y) / side))];
+        return (over is null ? CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, InCrop(corners))
+            : CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, InCrop(corners), [.. over.Select(InCrop)], face)).results.FirstOrDefault();
     }
 }

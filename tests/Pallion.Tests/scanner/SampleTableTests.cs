@@ -73,12 +73,12 @@ public sealed class SampleTableTests
         Assert.True(quality.Found == quality.Cards && quality.NamedRight == quality.Found && quality.FramesWithStrangers == 0 && quality.Phantoms == 0,
             $"{word}: {quality}; {string.Join(", ", quality.Misses)}");
 
-        // A fanned hand over a mat printed with the art of cards in the index: a player needs first that nothing of the mat
-        // is named and that the card on top is. How many of the cards under it are named is the bench's row for fanned hands.
+        // A fanned hand over a mat printed with the art of cards in the index: nothing of the mat may be named, and each card
+        // whose corner and name show must be. How many of the cards under it are named besides is the bench's row for fanned hands.
         var (fan, scanned) = hand!.Value;
         var judged = quality.JudgeCrowded(fan, scanned);
         Assert.False(quality.NamedAStranger(fan, scanned), $"{word}: the fanned hand names {string.Join(", ", scanned.Select(scan => scan.Name?.label))}");
-        Assert.True(judged[^1].Right, $"{word}: the fanned hand's top card: {string.Join(", ", quality.Misses)}");
+        Assert.True(judged.Where(card => card.Shows).All(card => card.Right), $"{word}: the fanned hand's cards whose names show: {string.Join(", ", quality.Misses)}");
     }
 
     private static SamplePicture Picture(Catalogue catalogue, Card card, Edition edition) =>

@@ -58,14 +58,19 @@ public static partial class CardVision
         return new Point2f(a.A.X + (t * r.X), a.A.Y + (t * r.Y));
     }
 
-    private static bool IsCardShaped(Point2f[] quad)
+    private static bool IsCardShaped(Point2f[] quad) => Proportions(quad) is >= 1.2 and <= 1.85;
+
+    /// <summary>Whether an outline may hold a block of touching cards: a row of four side by side is nearly six times as long.</summary>
+    private static bool IsBlockShaped(Point2f[] quad) => Proportions(quad) is >= 1 and <= 6.2;
+
+    /// <summary>The long sides' length over the short sides', or 0 where opposite sides are far from one length.</summary>
+    private static double Proportions(Point2f[] quad)
     {
         Span<double> sides = [Distance(quad[0], quad[1]), Distance(quad[1], quad[2]), Distance(quad[2], quad[3]), Distance(quad[3], quad[0])];
         double across = (sides[0] + sides[2]) / 2, along = (sides[1] + sides[3]) / 2;
-        var ratio = Math.Max(across, along) / Math.Max(1e-3, Math.Min(across, along));
         var parallel = Math.Min(sides[0], sides[2]) / Math.Max(sides[0], sides[2]) >= 0.7
             && Math.Min(sides[1], sides[3]) / Math.Max(sides[1], sides[3]) >= 0.7;
-        return parallel && ratio is >= 1.2 and <= 1.85;
+        return parallel ? Math.Max(across, along) / Math.Max(1e-3, Math.Min(across, along)) : 0;
     }
 
     /// <summary>The two ways that a card's outline can stand up: each starts at the top-left corner of a short side.</summary>

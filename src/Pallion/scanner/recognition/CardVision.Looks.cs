@@ -30,14 +30,23 @@ public static partial class CardVision
     internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, float[]? face = null)
     {
         using var rgb = RgbTopFirst(pixels, side);
-        return Classify(rgb, side, orientation, model, Recalled(rgb), face);
+        var recalled = RecalledOutline(rgb);
+        return Classify(rgb, side, orientation, model, recalled?.Quads, face, recalled?.Over);
+    }
+
+    /// <param name="outline">The card's outline, in fractions of the crop's side.</param>
+    /// <param name="over">The outlines of the cards lying over it, in the same fractions.</param>
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[] outline, Point2f[][] over, float[]? face)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
+        return Classify(rgb, side, orientation, model, [outline], face, over);
     }
 
     /// <param name="recalled">The outline that the detector saw the card by, in fractions of the crop's side, or null.</param>
-    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[]? recalled, float[]? face = null)
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[]? recalled)
     {
         using var rgb = RgbTopFirst(pixels, side);
-        return Classify(rgb, side, orientation, model, recalled is null ? null : [recalled], face);
+        return Classify(rgb, side, orientation, model, recalled is null ? null : [recalled]);
     }
 
     /// <param name="recalled">The outlines that may be the card's, in fractions of the crop's side: the detector's own first.</param>
@@ -48,16 +57,10 @@ public static partial class CardVision
     }
 
     /// <param name="recalled">The outline that the detector saw the card by first, then others that may be its.</param>
-    private static MyPredictedClass Classify(Mat rgb, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[][]? recalled, float[]? face = null)
+    /// <param name="over">The outlines of the cards lying over the card, in the crop's fractions, or null.</param>
+    private static MyPredictedClass Classify(Mat rgb, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[][]? recalled, float[]? face = null, Point2f[][]? over = null)
     {
-        // Outlines are sought at twice the size: a crop is small, and edges want room.
-        using var doubled = new Mat();
-        Cv2.Resize(rgb, doubled, new CvSize(side * 2, side * 2), interpolation: InterpolationFlags.Linear);
-
-        // A card that fills its crop touches the crop's sides, and its outline closes only against a margin of the table's colour.
-        var pad = side / 4;
-        using var large = new Mat();
-        Cv2.CopyMakeBorder(doubled, large, pad, pad, pad, pad, BorderTypes.Constant, RimColour(doubled));
+        using var large = Enlarged(rgb, side, out var pad);
         var up = UpOf(orientation);
 
         // The refiner and the blur test both read the crop in grey.
@@ -70,6 +73,18 @@ public static partial class CardVision
         if (recalled is { Length: > 0 }) recalled = [RefinedInCrop(cropGrey, recalled[0]), .. recalled];
         List<Point2f[]>? known = recalled is null ? null
             : [.. recalled.Select(quad => quad.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad)).ToArray())];
+
+        // Where cards found in the frame lie over this one, the cells they hide are known: it is compared on the rest, and
+        // its whole face, part another card's, names nothing. The outline is taken as recalled: the refiner can pull a
+        // corner that a card over it hides onto the top card's.
+        if (known is not null && over is { Length: > 0 })
+        {
+            Point2f[][] covering = [.. over.Select(quad => quad.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad)).ToArray())];
+            var past = NamedPastOthers(large, known[1], covering, up, model, face, out var covered);
+            if (past is not null) return past;
+            if (covered) return new MyPredictedClass();
+        }
+
         var byWay = new Looks(face);
         var named = known is null ? null : Name(large, [(known[0], 0)], up, model, byWay);
         if (named is not null && named.results[0].score >= SureMatch) return named;
@@ -93,6 +108,21 @@ public static partial class CardVision
         // none names one either, the name that the detector's outline gave stands, though it was not sure enough to stop at;
         // failing that, the card may lie partly under a cover.
         return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? named ?? Uncovered(byWay) ?? new MyPredictedClass();
+    }
+
+    /// <summary>
+    /// A crop at twice its size, as outlines are sought in it: a crop is small, and edges want room. A card that fills its
+    /// crop touches the crop's sides, and its outline closes only against a margin of the table's colour.
+    /// </summary>
+    /// <param name="pad">The margin's width on each side.</param>
+    private static Mat Enlarged(Mat rgb, int side, out int pad)
+    {
+        using var doubled = new Mat();
+        Cv2.Resize(rgb, doubled, new CvSize(side * 2, side * 2), interpolation: InterpolationFlags.Linear);
+        pad = side / 4;
+        var large = new Mat();
+        Cv2.CopyMakeBorder(doubled, large, pad, pad, pad, pad, BorderTypes.Constant, RimColour(doubled));
+        return large;
     }
 
     /// <summary>How sharp a crop is: the spread of its brightness's second derivative, which a blur flattens.</summary>

@@ -65,6 +65,107 @@ public static partial class CardVision
         return Named(best);
     }
 
+    /// <summary>A card is compared on its shown cells alone where the cards over it hide at least this share of its illustration.</summary>
+    private const float LeastHidden = 0.08f;
+
+    /// <summary>A card this much hidden is named by its shown cells or not at all.</summary>
+    private const float SurelyCovered = 0.3f;
+
+    /// <summary>Too little of an illustration shows past this share hidden to tell one card's from another's.</summary>
+    private const float MostShownHidden = 0.8f;
+
+    /// <summary>The illustrations that the shown cells' coarse reading keeps, all compared on the shown cells.</summary>
+    private const int ShownKept = 64;
+
+    /// <summary>
+    /// How well a card must match on its shown cells, less what fewer cells lift any match by, and how far it must lead the
+    /// next other card, to be named.
+    /// </summary>
+    private const float ShownAcceptance = 0.84f;
+
+    private const float ShownLead = 0.06f;
+
+    /// <summary>What hiding the whole grid would lift a match by, share for share: fewer cells agree more by chance.</summary>
+    private const float ShownHiddenCost = 0.1f;
+
+    /// <summary>
+    /// A card that other cards found in the frame partly lie over, such as one of a fanned hand, is compared on the cells of
+    /// its illustration that show past them: the hidden cells are known, and hold another card's picture.
+    /// </summary>
+    /// <param name="quad">The card's outline, in the crop's pixels.</param>
+    /// <param name="over">The outlines of the cards over it, in the same pixels.</param>
+    /// <param name="face">Cards' average face, the detector's layout: a name needs a card's face below the illustration too.</param>
+    /// <param name="covered">
+    /// Whether the cards over it hide so much of it that its whole face, part another card's, must not name it: less hidden,
+    /// the whole face may name it still where the outlines over it are a little off.
+    /// </param>
+    private static MyPredictedClass? NamedPastOthers(Mat large, Point2f[] quad, Point2f[][] over, Point2f up, ClassifierModel model, float[]? face, out bool covered)
+    {
+        covered = false;
+        if (PastOthers(large, quad, over, up, model, face) is not { } seen) return null;
+        covered = seen.Hidden >= SurelyCovered;
+        if (seen.Ranked.Count == 0 || seen.Ranked[0].Score - (ShownHiddenCost * seen.Hidden) < ShownAcceptance || seen.Lead < ShownLead) return null;
+        if (seen.FrameLikeness < LeastShownFrameLikeness) return null;
+        return Named(seen.Ranked);
+    }
+
+    /// <summary>
+    /// Below this a covered card's shown face below its illustration is not a card's: the shown cells of covered cards of
+    /// fanned hands and stacks read 0.50 to 0.88, a playmat's print of an illustration with a card over it about 0.2.
+    /// </summary>
+    private const float LeastShownFrameLikeness = 0.35f;
+
+    /// <summary>The best matches of a card on its shown cells, the way up that matched surest, or null where it is not covered so.</summary>
+    internal static (List<(int CardId, int ImageId, float Score)> Ranked, float Lead, float Hidden, float FrameLikeness)? PastOthersForMeasure(
+        byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[] quad, Point2f[][] over, float[]? face)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
+        using var large = Enlarged(rgb, side, out var pad);
+        Point2f[] InCrop(Point2f[] fractions) => [.. fractions.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad))];
+        if (PastOthers(large, InCrop(quad), [.. over.Select(InCrop)], UpOf(orientation), model, face) is not { } seen) return null;
+        return ([.. seen.Ranked.Select(match => (match.Key.CardId, match.Key.ImageId, match.Score))], seen.Lead, seen.Hidden, seen.FrameLikeness);
+    }
+
+    private static (List<Match> Ranked, float Lead, float Hidden, float FrameLikeness)? PastOthers(Mat picture, Point2f[] quad, Point2f[][] over, Point2f up, ClassifierModel model, float[]? face)
+    {
+        if (over.Length == 0) return null;
+        var (first, second) = WaysUp(quad);
+        var taken = Dot(TopDirection(first), up) >= Dot(TopDirection(second), up) ? first : second;
+        Point2f[][] ways = [taken, taken == first ? second : first];
+        var shown = ways.Select(way => ShownArt(way, over)).ToArray();
+        var hidden = 1 - ((float)shown[0].Count(one => one) / shown[0].Length);
+        if (hidden < LeastHidden) return null;
+
+        // Too little shows to tell the card by: it is named nothing, not taken for the card over it.
+        if (hidden > MostShownHidden) return ([], 0, hidden, 0);
+
+        var cards = ways.Select(way => Straighten(picture, way)).ToArray();
+        try
+        {
+            var masked = cards.Select((card, w) => CardSignature.Masked(CardSignature.Of(card), shown[w])).ToArray();
+            var shortlists = CoarseIndex.Of(model).Best([.. masked.Select(grid => CardSignature.Coarse(grid))], ShownKept);
+            (List<Match> Ranked, float Lead, int Way)? best = null;
+            for (int w = 0; w < ways.Length; w++)
+            {
+                var bonus = w == 0 ? TakenWayBonus : 0;
+                var scored = shortlists[w].Select(index => new Match(index, model.Keys[index], CardSignature.ShownAlike(masked[w], model.SignatureOf(index), shown[w]))).ToList();
+                if (scored.Count == 0) continue;
+                scored.Sort((x, y) => y.Score.CompareTo(x.Score));
+                if (best is { } so && scored[0].Score + bonus <= so.Ranked[0].Score + TakenWayBonus) continue;
+                var runnerUp = scored.FindIndex(one => one.Key.CardId != scored[0].Key.CardId);
+                best = (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1, w);
+            }
+
+            if (best is not { } chosen) return null;
+            var frame = face is null ? 1 : ShownFrameLikeness(cards[chosen.Way], face, ShownFrame(ways[chosen.Way], over));
+            return (chosen.Ranked, chosen.Lead, 1 - ((float)shown[chosen.Way].Count(one => one) / shown[chosen.Way].Length), frame);
+        }
+        finally
+        {
+            foreach (var card in cards) card.Dispose();
+        }
+    }
+
     /// <summary>A named card with its best candidates, as the recognizer hands them on.</summary>
     private static MyPredictedClass Named(List<Match> ranked) => new()
     {

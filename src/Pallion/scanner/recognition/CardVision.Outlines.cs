@@ -28,7 +28,8 @@ public static partial class CardVision
     private static readonly Mat Disc = Cv2.GetStructuringElement(MorphShapes.Ellipse, new CvSize(OpeningStep, OpeningStep));
 
     /// <summary>Four-cornered outlines of about a card's shape, corners clockwise on the screen.</summary>
-    internal static List<Point2f[]> Outlines(Mat grey, Pass pass, double minAreaFraction, double maxAreaFraction)
+    /// <param name="blocks">Whether outlines of blocks of touching cards count too, of whatever proportions their rows give.</param>
+    internal static List<Point2f[]> Outlines(Mat grey, Pass pass, double minAreaFraction, double maxAreaFraction, bool blocks = false)
     {
         using var blurred = new Mat();
         if (pass.Median) Cv2.MedianBlur(grey, blurred, pass.Blur);
@@ -41,7 +42,7 @@ public static partial class CardVision
         List<Point2f[]> quads;
         using (var contours = MaskContours.Of(edges, RetrievalModes.List))
         {
-            quads = Quads(contours, least, most, edges);
+            quads = Quads(contours, least, most, edges, blocks);
         }
 
         // Lines of the table that run into a card join its outline and spoil its shape: the regions that edges close are
@@ -65,7 +66,7 @@ public static partial class CardVision
         BinaryMorphology.Openings(filled, Disc, Openings, opened, opening =>
         {
             using var contours = MaskContours.Of(opening, RetrievalModes.External, window.TopLeft);
-            quads.AddRange(Quads(contours, least, most, edges));
+            quads.AddRange(Quads(contours, least, most, edges, blocks));
             return AsLarge(contours, least).Chosen.Count > 0;
         });
 
@@ -108,7 +109,7 @@ public static partial class CardVision
     }
 
     /// <param name="edges">Where given, shapes of more corners are searched for a card's sides that these edges bear out.</param>
-    private static List<Point2f[]> Quads(MaskContours contours, double least, double most, Mat? edgeMap = null)
+    private static List<Point2f[]> Quads(MaskContours contours, double least, double most, Mat? edgeMap = null, bool blocks = false)
     {
         var quads = new List<Point2f[]>();
         Pixels? edges = edgeMap is null ? null : new Pixels(edgeMap);
@@ -130,7 +131,7 @@ public static partial class CardVision
             }
 
             if (corners is { Length: 4 } && size >= 0.85 * Area(corners)
-                && Clockwise(corners.Select(point => new Point2f(point.X, point.Y)).ToArray()) is var quad && IsCardShaped(quad))
+                && Clockwise(corners.Select(point => new Point2f(point.X, point.Y)).ToArray()) is var quad && (IsCardShaped(quad) || (blocks && IsBlockShaped(quad))))
             {
                 quads.Add(quad);
             }

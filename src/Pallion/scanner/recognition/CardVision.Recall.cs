@@ -32,28 +32,29 @@ public static partial class CardVision
     }
 
     /// <param name="grey">The whole picture, top row first.</param>
-    /// <param name="quad">The card's outline in the picture shrunk by <paramref name="scale"/>.</param>
-    private static CropOutline? OutlineInCrop(Mat grey, MyCroppedCoord crop, Point2f[][] quads, double scale)
+    /// <param name="quads">The card's outlines in the picture shrunk by <paramref name="scale"/>.</param>
+    /// <param name="over">The outlines of the cards lying over it, in the same pixels.</param>
+    private static CropOutline? OutlineInCrop(Mat grey, MyCroppedCoord crop, Point2f[][] quads, Point2f[][] over, double scale)
     {
         // Cut as the scanner cuts: the square is moved inside the picture, then clipped.
         var side = Math.Min(crop.width, Math.Min(grey.Width - crop.x, grey.Height - crop.y));
         if (side < ThumbnailSide) return null;
         var top = grey.Height - crop.y - side;
         using var square = new Mat(grey, new Rect(crop.x, top, side, side));
-        return new CropOutline(Thumbnail(square), [.. quads.Select(quad => quad.Select(point => new Point2f(
-            (float)(((point.X / scale) - crop.x) / side), (float)(((point.Y / scale) - top) / side))).ToArray())]);
+        Point2f[] InCrop(Point2f[] quad) => [.. quad.Select(point => new Point2f((float)(((point.X / scale) - crop.x) / side), (float)(((point.Y / scale) - top) / side)))];
+        return new CropOutline(Thumbnail(square), [.. quads.Select(InCrop)], [.. over.Select(InCrop)]);
     }
 
     /// <summary>The remembered outline of a crop as the scanner cuts it, in fractions of its side, or null.</summary>
     internal static Point2f[][]? Recalled(byte[] pixels, int side)
     {
         using var rgb = RgbTopFirst(pixels, side);
-        return Recalled(rgb);
+        return RecalledOutline(rgb)?.Quads;
     }
 
-    /// <summary>The remembered outline of a crop, in fractions of its side, or null.</summary>
+    /// <summary>The remembered outlines of a crop and of the cards over it, in fractions of its side, or null.</summary>
     /// <param name="rgb">The crop, top row first.</param>
-    private static Point2f[][]? Recalled(Mat rgb)
+    private static CropOutline? RecalledOutline(Mat rgb)
     {
         CropOutline[] recent;
         lock (RecentLock)
@@ -75,7 +76,7 @@ public static partial class CardVision
             if (difference < bestDifference) (best, bestDifference) = (outline, difference);
         }
 
-        return best?.Quads;
+        return best;
     }
 
     private static byte[] Thumbnail(Mat grey)
@@ -87,5 +88,6 @@ public static partial class CardVision
     }
 
     /// <param name="Quads">The card's outline first, then others that may be its.</param>
-    private sealed record CropOutline(byte[] Thumbnail, Point2f[][] Quads);
+    /// <param name="Over">The outlines of other cards found lying over it, which hide part of it.</param>
+    private sealed record CropOutline(byte[] Thumbnail, Point2f[][] Quads, Point2f[][] Over);
 }

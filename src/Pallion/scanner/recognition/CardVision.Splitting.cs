@@ -56,4 +56,169 @@ public static partial class CardVision
         Point2f[] first = Clockwise([a, ab, cd, d]), second = Clockwise([ab, b, c, cd]);
         return IsCardShaped(first) && IsCardShaped(second) ? [first, second] : null;
     }
+
+    /// <summary>
+    /// Adds the cards of a block cut along its seams, unless a block about its middle was cut before; tells whether it was.
+    /// </summary>
+    /// <param name="cut">The blocks cut so far, which gains this one where it is cut.</param>
+    private static bool CutBlock(Mat grey, Point2f[] block, float heat, double margin, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined, List<Point2f[]> cut, List<Found> found)
+    {
+        var middle = Centre(block);
+        if (cut.Exists(other => Cv2.PointPolygonTest(other, middle, measureDist: false) > 0)) return false;
+        if (Cells(grey, new Found(block, 0, "", heat), model, refined, margin) is not { } cells) return false;
+        found.AddRange(cells);
+        cut.Add(block);
+        return true;
+    }
+
+    /// <summary>A block holds at most this many cards, two rows of four.</summary>
+    private const int MostCells = 8;
+
+    /// <summary>How far a cell's proportions may be from a card's, seen at a slant.</summary>
+    private const double CellAspectSlack = 0.2;
+
+    /// <summary>
+    /// An outline about a block of touching cards cut along its seams: of the rows and columns whose cells have a card's
+    /// proportions, those whose every cut runs along a straight edge from side to side, each cell lying on edges and looking
+    /// like a card's face. A glare or a card's own picture seldom draws a straight edge across the whole of it; the seam
+    /// between two cards always does.
+    /// </summary>
+    /// <param name="margin">How much more like a card's face than the classifier's least each cell must look.</param>
+    private static List<Found>? Cells(Mat grey, Found card, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined, double margin = 0)
+    {
+        var q = card.Quad;
+        double across = (Distance(q[0], q[1]) + Distance(q[3], q[2])) / 2, along = (Distance(q[1], q[2]) + Distance(q[0], q[3])) / 2;
+        var pixels = new Pixels(grey);
+        List<Found>? best = null;
+        var bestLeast = 0.0;
+        for (int columns = 1; columns <= MostCells; columns++)
+        {
+            for (int rows = 1; columns * rows <= MostCells; rows++)
+            {
+                var aspect = (across / columns) / (along / rows);
+                if (columns * rows < 2 || Math.Abs(Math.Max(aspect, 1 / aspect) - CardSignature.CardAspect) > CellAspectSlack) continue;
+
+                // The cuts between columns run from the top side to the bottom one, those between rows from left to right.
+                var verticals = Cuts((q[0], q[1]), (q[3], q[2]), columns, pixels);
+                if (verticals is null) continue;
+                var horizontals = Cuts((q[0], q[3]), (q[1], q[2]), rows, pixels);
+                if (horizontals is null) continue;
+                if (Grid(verticals, horizontals) is not { } cells) continue;
+                var parts = new List<Found>(cells.Count);
+                var least = double.MaxValue;
+                foreach (var cell in cells)
+                {
+                    var (placed, sides) = refined(cell);
+                    if (sides < 4) break;
+                    var (upright, label) = BestWayUp(grey, placed, model.Layout, out var likeness);
+                    if (likeness < model.Acceptance + margin) break;
+                    parts.Add(new Found(upright, likeness, label, card.Heat));
+                    least = Math.Min(least, likeness);
+                }
+
+                if (parts.Count == cells.Count && (best is null || least > bestLeast)) (best, bestLeast) = (parts, least);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// The lines that cut a block into parts between two of its opposite sides, the sides themselves first and last, each
+    /// moved onto the seam near where equal parts put it; null where a cut finds no seam.
+    /// </summary>
+    private static List<(Point2f A, Point2f B)>? Cuts((Point2f A, Point2f B) from, (Point2f A, Point2f B) to, int parts, Pixels grey)
+    {
+        var cuts = new List<(Point2f A, Point2f B)>(parts + 1) { (from.A, to.A) };
+        for (int i = 1; i < parts; i++)
+        {
+            var share = (float)i / parts;
+            if (Seam(grey, from, to, share) is not { } seam) return null;
+            cuts.Add(seam);
+        }
+
+        cuts.Add((from.B, to.B));
+        return cuts;
+    }
+
+    /// <summary>The cells between neighbouring cuts of both ways, row by row, or null where two cuts do not cross.</summary>
+    private static List<Point2f[]>? Grid(List<(Point2f A, Point2f B)> verticals, List<(Point2f A, Point2f B)> horizontals)
+    {
+        var cells = new List<Point2f[]>((verticals.Count - 1) * (horizontals.Count - 1));
+        for (int row = 0; row + 1 < horizontals.Count; row++)
+        {
+            for (int column = 0; column + 1 < verticals.Count; column++)
+            {
+                if (Corners(horizontals[row], horizontals[row + 1], verticals[column], verticals[column + 1]) is not { } corners) return null;
+                var cell = Clockwise(corners);
+                if (!IsCardShaped(cell)) return null;
+                cells.Add(cell);
+            }
+        }
+
+        return cells;
+    }
+
+    /// <summary>Grey levels of change across a seam, over two pixels, for a point to lie on it.</summary>
+    private const int SeamStep = 24;
+
+    /// <summary>The share of a cut's points that must lie on its straight edge.</summary>
+    private const double SeamShare = 0.85;
+
+    /// <summary>
+    /// The straight edge that runs from one side of a block to the other near the given share along both, its ends sought
+    /// apart along their sides, or null where no line finds an edge at nearly all of its points.
+    /// </summary>
+    private static (Point2f A, Point2f B)? Seam(Pixels grey, (Point2f A, Point2f B) from, (Point2f A, Point2f B) to, float share)
+    {
+        var length = Math.Max(Distance(from.A, from.B), Distance(to.A, to.B));
+        var reach = (int)Math.Max(3, SeamReach * length);
+        Point2f At((Point2f A, Point2f B) side, float shift) => side.A + ((side.B - side.A) * (share + (shift / (float)length)));
+
+        // Parallel shifts first, then each end on its own about the best.
+        var (bestA, bestB, bestScore) = (0, 0, -1);
+        for (int d = -reach; d <= reach; d++)
+        {
+            var score = OnSeam(grey, At(from, d), At(to, d));
+            if (score > bestScore) (bestA, bestB, bestScore) = (d, d, score);
+        }
+
+        var middle = bestA;
+        for (int da = middle - 3; da <= middle + 3; da++)
+        {
+            for (int db = middle - 3; db <= middle + 3; db++)
+            {
+                var score = OnSeam(grey, At(from, da), At(to, db));
+                if (score > bestScore) (bestA, bestB, bestScore) = (da, db, score);
+            }
+        }
+
+        return bestScore >= SeamShare * SeamSamples ? (At(from, bestA), At(to, bestB)) : null;
+    }
+
+    /// <summary>How far from where equal parts put it a seam is sought, of the side's length: a slant makes near cards larger.</summary>
+    private const double SeamReach = 0.04;
+
+    private const int SeamSamples = 40;
+
+    /// <summary>How many points along a line, all but its ends, have the grey change sharply across it.</summary>
+    private static int OnSeam(Pixels grey, Point2f a, Point2f b)
+    {
+        var normal = Normal((a, b));
+        var on = 0;
+        for (int k = 0; k < SeamSamples; k++)
+        {
+            var t = 0.04f + (0.92f * (k + 0.5f) / SeamSamples);
+            var point = new Point2f(a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t));
+            for (int offset = -1; offset <= 1; offset++)
+            {
+                int outside = Sample(grey, point + (normal * (offset + 1))), inside = Sample(grey, point + (normal * (offset - 1)));
+                if (outside < 0 || inside < 0 || Math.Abs(outside - inside) < SeamStep) continue;
+                on++;
+                break;
+            }
+        }
+
+        return on;
+    }
 }

@@ -13,7 +13,9 @@ public static partial class CardVision
     /// there that overlap the guess well, the one most like a card's face, if it is like one.
     /// </summary>
     /// <param name="refined">Puts an outline on the card's edges, and tells how many of its sides lay on edges.</param>
-    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Traced(Mat grey, Point2f[] proposed, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined)
+    /// <param name="neighbours">The middles of the finder's guesses of other cards: an outline about one of them is about two cards.</param>
+    /// <param name="blocks">Gains the outlines about this guess's card and its neighbours, to be cut along their seams.</param>
+    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Traced(Mat grey, Point2f[] proposed, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined, List<Point2f> neighbours, List<Point2f[]> blocks)
     {
         var bounds = Cv2.BoundingRect(proposed);
         var margin = (int)(Math.Max(bounds.Width, bounds.Height) * 0.3) + 4;
@@ -46,6 +48,14 @@ public static partial class CardVision
                 tried.Add(quad);
                 var shared = Cv2.IntersectConvexConvex(quad, proposed, out _);
                 if (shared / (area + Cv2.ContourArea(quad) - shared) < TracedCover) continue;
+
+                // Where the finder saw each of touching cards, the outline about them all is none of them: each guess
+                // has its own.
+                if (neighbours.Exists(centre => Cv2.PointPolygonTest(quad, centre, measureDist: false) > 0))
+                {
+                    if (!blocks.Exists(other => Alike(other, quad, AlikeShare * Math.Sqrt(Cv2.ContourArea(quad))))) blocks.Add(quad);
+                    continue;
+                }
                 (quad, var sides) = refined(quad);
 
                 // Outlines that passes found apart often come to one on the card's edges: it is measured once.
@@ -60,7 +70,12 @@ public static partial class CardVision
                 var larger = best is null || Cv2.ContourArea(quad) > Cv2.ContourArea(best.Value.Upright);
                 var (big, small) = larger ? (quad, best?.Upright) : (best!.Value.Upright, quad);
                 var near = small is null || Cv2.ContourArea(small) >= RimShare * Cv2.ContourArea(big);
-                if (best is null || (near ? likeness > best.Value.Likeness : larger)) (best, bestSides) = ((upright, label, likeness), sides);
+
+                // But the top card of a stack lies in the stack's outline, on edges all round, and plainly looks more like
+                // a face than the stack does.
+                var (smallLikeness, smallSides, bigLikeness) = larger ? (best?.Likeness ?? 0, bestSides, likeness) : (likeness, sides, best!.Value.Likeness);
+                var onTop = !near && smallSides == 4 && smallLikeness >= SureLikeness && smallLikeness >= bigLikeness + TopMargin;
+                if (best is null || (near ? likeness > best.Value.Likeness : larger != onTop)) (best, bestSides) = ((upright, label, likeness), sides);
             }
 
             // An outline on edges all round that plainly looks like a face is the card: other passes find it again.
@@ -81,6 +96,31 @@ public static partial class CardVision
         return (chosen.Upright, chosen.Label, chosen.Likeness, [.. others]);
     }
 
+    /// <summary>
+    /// The middles of the finder's other guesses of about this one's size that lie off this one: an outline about them as
+    /// well holds more than one card.
+    /// </summary>
+    private static List<Point2f> Neighbours(List<(Point2f[] Quad, float Heat)> proposals, Point2f[] proposed)
+    {
+        var area = Cv2.ContourArea(proposed);
+        var inner = Scaled(proposed, NeighbourOff);
+        var neighbours = new List<Point2f>();
+        foreach (var (quad, _) in proposals)
+        {
+            if (quad == proposed || Cv2.ContourArea(quad) < NeighbourShare * area) continue;
+            var centre = Centre(quad);
+            if (Cv2.PointPolygonTest(inner, centre, measureDist: false) < 0) neighbours.Add(centre);
+        }
+
+        return neighbours;
+    }
+
+    /// <summary>A guess of a neighbouring card is at least this share of the size of the guess it neighbours.</summary>
+    private const double NeighbourShare = 0.4;
+
+    /// <summary>A guess whose middle lies inside this share of another guess is of the same card, seen from a next cell.</summary>
+    private const float NeighbourOff = 0.8f;
+
     /// <summary>Cards whose short side is this long, in pixels, are traced at half the size.</summary>
     private const double HalvedFrom = 120;
 
@@ -92,6 +132,9 @@ public static partial class CardVision
 
     /// <summary>Outlines whose corners lie this close, of the card's size, are one outline for the classifier.</summary>
     private const double AlikeShare = 0.03;
+
+    /// <summary>How much more like a card's face the top card of a stack looks than the stack's outline about it.</summary>
+    private const double TopMargin = 0.2;
 
     /// <summary>An illustration's window covers two thirds of its card; a rim of the table adds far less.</summary>
     private const double RimShare = 0.78;

@@ -58,9 +58,11 @@ public static partial class CardVision
             return likeness >= ConfirmedLikeness ? (upright, label, likeness, []) : null;
         }
 
-        foreach (var (proposed, heat) in Proposals(pixels, width, height, scale))
+        var proposals = Proposals(pixels, width, height, scale);
+        var blocks = new List<Point2f[]>();
+        foreach (var (proposed, heat) in proposals)
         {
-            var traced = Placed(proposed) ?? Traced(small, proposed, model, Placing);
+            var traced = Placed(proposed) ?? Traced(small, proposed, model, Placing, Neighbours(proposals, proposed), blocks);
 
             // The finder sees two touching cards as one now and then, where the trace takes one of them or none.
             if (traced is null || Cv2.ContourArea(traced.Value.Upright) < HalfShare * Cv2.ContourArea(proposed))
@@ -77,7 +79,8 @@ public static partial class CardVision
                 // A trace far larger than the guess may have taken two touching cards, or four, for one outline; one of the
                 // guess's size may too, where the finder saw the two as one, but so is a card whose face a glare spoils.
                 var card = new Found(chosen.Upright, chosen.Likeness, chosen.Label, heat, [.. chosen.Others, proposed]);
-                found.AddRange(Split(small, card, model, Placing, margin: Cv2.ContourArea(chosen.Upright) >= GrownShare * Cv2.ContourArea(proposed) ? SplitMargin : UngrownSplitMargin));
+                var grown = Cv2.ContourArea(chosen.Upright) >= GrownShare * Cv2.ContourArea(proposed);
+                found.AddRange((grown ? Cells(small, card, model, Placing) : null) ?? Split(small, card, model, Placing, margin: grown ? SplitMargin : UngrownSplitMargin));
                 continue;
             }
 
@@ -90,16 +93,25 @@ public static partial class CardVision
             found.Add(new Found(upright, likeness, label, heat));
         }
 
+        // Outlines about several of the finder's guesses, largest first, each cut once along its seams.
+        var cut = new List<Point2f[]>();
+        foreach (var block in blocks.OrderByDescending(block => Cv2.ContourArea(block))) CutBlock(small, block, SureHeat, 0, model, Placing, cut, found);
+
         // A card nearer than any the finder was taught on fills more than its view of the table: its plain outline finds it.
-        foreach (var quad in Large(small).Select(Refined))
+        foreach (var quad in Large(small).Select(quad => IsCardShaped(quad) ? Refined(quad) : quad))
         {
+            // Or a block of touching cards, which the finder sees as few cards or none: where it sees none, its cells are
+            // held to the outline's margin.
+            var seen = proposals.Exists(proposal => Cv2.PointPolygonTest(quad, Centre(proposal.Quad), measureDist: false) > 0);
+            if (CutBlock(small, quad, SureHeat, seen ? 0 : LargeMargin, model, Placing, cut, found) || !IsCardShaped(quad)) continue;
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
             if (likeness >= model.Acceptance + LargeMargin) found.Add(new Found(upright, likeness, label, Heat: 0));
         }
 
         var boxes = new List<MyBoundingBox>();
         var outlines = new List<CropOutline>();
-        foreach (var card in Separate(found).Take(maxDetections))
+        var kept = Separate(found).Take(maxDetections).ToList();
+        foreach (var card in kept)
         {
             var bounds = Cv2.BoundingRect(card.Quad.Select(point => new Point2f((float)(point.X / scale), (float)(point.Y / scale))));
             bounds &= new Rect(0, 0, width, height);
@@ -116,7 +128,7 @@ public static partial class CardVision
             var crop = box.GetCroppedCoord(width, height);
             (box.croppedX, box.croppedY, box.croppedWidth) = (crop.x, crop.y, crop.width);
             boxes.Add(box);
-            if (OutlineInCrop(grey, crop, [card.Quad, .. card.Others ?? []], scale) is { } outline) outlines.Add(outline);
+            if (OutlineInCrop(grey, crop, [card.Quad, .. card.Others ?? []], LyingOver(small, card.Quad, kept.Select(other => other.Quad)), scale) is { } outline) outlines.Add(outline);
         }
 
         Remember(outlines);
@@ -150,7 +162,7 @@ public static partial class CardVision
         using var half = new Mat();
         Cv2.Resize(small, half, new CvSize(small.Width / 2, small.Height / 2), interpolation: InterpolationFlags.Area);
         var (sx, sy) = ((float)small.Width / half.Width, (float)small.Height / half.Height);
-        return [.. Outlines(half, Passes[0], minAreaFraction: LargeShare, maxAreaFraction: 0.9)
+        return [.. Outlines(half, Passes[0], minAreaFraction: LargeShare, maxAreaFraction: 0.9, blocks: true)
             .Select(quad => quad.Select(point => new Point2f(((point.X + 0.5f) * sx) - 0.5f, ((point.Y + 0.5f) * sy) - 0.5f)).ToArray())];
     }
 

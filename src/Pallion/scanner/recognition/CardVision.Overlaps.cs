@@ -1,0 +1,177 @@
+using OpenCvSharp;
+using Pallion.Recognition;
+
+namespace Pallion.Scanner;
+
+// Overlaps: which of two overlapping cards lies on top, and which parts of a card the cards over it hide.
+public static partial class CardVision
+{
+    /// <summary>
+    /// An outline over less than this share of a card is not taken for lying over it: the outlines of cards laid side by side
+    /// overlap by a few hundredths where one is a little off, and a fanned hand's neighbours by far more.
+    /// </summary>
+    private const double LeastOverlap = 0.1;
+
+    /// <summary>
+    /// By how much more of the top card's edge must show than of the lower card's. Inside the top card the lower card's edge
+    /// crosses its illustration, whose own edges show about half the time; where two outlines of cards side by side overlap,
+    /// both edges show alike.
+    /// </summary>
+    private const double TopEdgeLead = 0.1;
+
+    /// <summary>Points of a side nearer the other card's edge than this, in pixels, tell nothing of which lies on top.</summary>
+    private const double EdgeClearance = 3;
+
+    /// <summary>How far either side of an edge its step in grey is read, in pixels.</summary>
+    private const float StepReach = 2;
+
+    /// <summary>A step in grey from one side of an edge to the other of at least this is an edge that shows.</summary>
+    private const int ShownStep = 12;
+
+    /// <summary>The points read along each side of a card.</summary>
+    private const int SidePoints = 48;
+
+    /// <summary>Of the other cards found in a frame, the outlines of those lying over a card, in the same pixels.</summary>
+    /// <param name="grey">The picture that the outlines were found in.</param>
+    internal static Point2f[][] LyingOver(Mat grey, Point2f[] card, IEnumerable<Point2f[]> others)
+    {
+        var area = Cv2.ContourArea(card);
+        var over = new List<Point2f[]>();
+        foreach (var other in others)
+        {
+            if (other == card || Cv2.IntersectConvexConvex(card, other, out _) < LeastOverlap * area) continue;
+            if (OnTop(grey, other, card)) over.Add(other);
+        }
+
+        return [.. over];
+    }
+
+    /// <summary>
+    /// Whether one of two overlapping cards lies over the other: the top card's edge runs unbroken across the card below,
+    /// where the lower card's edge is hidden under the top card's face. A card whose whole outline lies inside another's
+    /// is on top, or it would not be seen.
+    /// </summary>
+    internal static bool OnTop(Mat grey, Point2f[] a, Point2f[] b)
+    {
+        var (over, under) = EdgesShown(grey, a, b);
+        return over >= under + TopEdgeLead;
+    }
+
+    /// <summary>The share of each card's sides inside the other's outline that shows an edge; none where no side lies there.</summary>
+    internal static (double A, double B) EdgesShown(Mat grey, Point2f[] a, Point2f[] b)
+    {
+        var (aShows, aRead) = EdgeShowing(grey, a, b);
+        var (bShows, bRead) = EdgeShowing(grey, b, a);
+        return (aRead == 0 ? 0 : (double)aShows / aRead, bRead == 0 ? 0 : (double)bShows / bRead);
+    }
+
+    /// <summary>Of the points along a card's sides that lie inside another's outline, how many show an edge and how many were read.</summary>
+    private static (int Shows, int Read) EdgeShowing(Mat grey, Point2f[] card, Point2f[] other)
+    {
+        var (shows, read) = (0, 0);
+        for (int side = 0; side < 4; side++)
+        {
+            var (from, to) = (card[side], card[(side + 1) % 4]);
+            var normal = Normal((from, to)) * StepReach;
+            for (int i = 0; i < SidePoints; i++)
+            {
+                var t = (i + 0.5f) / SidePoints;
+                var point = from + ((to - from) * t);
+                if (Cv2.PointPolygonTest(other, point, measureDist: true) < EdgeClearance) continue;
+                var (outside, inside) = (point + normal, point - normal);
+                if (!Within(grey, outside) || !Within(grey, inside)) continue;
+                read++;
+                var step = Math.Abs(grey.At<byte>((int)outside.Y, (int)outside.X) - grey.At<byte>((int)inside.Y, (int)inside.X));
+                if (step >= ShownStep) shows++;
+            }
+        }
+
+        return (shows, read);
+    }
+
+    private static bool Within(Mat picture, Point2f point) => point.X >= 0 && point.Y >= 0 && point.X < picture.Width - 1 && point.Y < picture.Height - 1;
+
+    /// <summary>
+    /// Which cells of a grid laid over part of a card's face show past the outlines lying over it: a cell is taken for hidden
+    /// where any quarter of it lies under one, as the top card's own border spoils it.
+    /// </summary>
+    /// <param name="upright">The card's corners, its top-left first and clockwise.</param>
+    /// <param name="window">The part of the card's face that the grid covers, in fractions of the face.</param>
+    private static bool[] ShownCells(Point2f[] upright, Point2f[][] over, int columns, int rows, Rect2f window)
+    {
+        using var transform = Cv2.GetPerspectiveTransform([new(0, 0), new(1, 0), new(1, 1), new(0, 1)], upright);
+        var points = new Point2f[columns * rows * 4];
+        for (int y = 0; y < rows; y++)
+        {
+            for (int x = 0; x < columns; x++)
+            {
+                for (int q = 0; q < 4; q++)
+                {
+                    var (fx, fy) = (x + 0.25f + (0.5f * (q & 1)), y + 0.25f + (0.5f * (q >> 1)));
+                    points[(((y * columns) + x) * 4) + q] = new Point2f(window.X + (window.Width * fx / columns), window.Y + (window.Height * fy / rows));
+                }
+            }
+        }
+
+        var seen = Cv2.PerspectiveTransform(points, transform);
+        var shown = new bool[columns * rows];
+        for (int cell = 0; cell < shown.Length; cell++)
+        {
+            shown[cell] = true;
+            for (int q = 0; q < 4 && shown[cell]; q++)
+            {
+                foreach (var quad in over)
+                {
+                    if (Cv2.PointPolygonTest(quad, seen[(cell * 4) + q], measureDist: false) >= 0)
+                    {
+                        shown[cell] = false;
+                        break;
+                    }
+                }
+            }
+        }
+
+        return shown;
+    }
+
+    /// <summary>The cells of a card's colour grid that show past the outlines over it.</summary>
+    private static bool[] ShownArt(Point2f[] upright, Point2f[][] over) =>
+        ShownCells(upright, over, CardSignature.GridWidth, CardSignature.GridHeight, CardSignature.ArtWindow);
+
+    /// <summary>The cells of a card's grey face below its illustration that show past the outlines over it.</summary>
+    private static bool[] ShownFrame(Point2f[] upright, Point2f[][] over)
+    {
+        const int Rows = CardSignature.LayoutHeight - FrameRow;
+        var top = (float)FrameRow / CardSignature.LayoutHeight;
+        return ShownCells(upright, over, CardSignature.LayoutWidth, Rows, new Rect2f(0, top, 1, 1 - top));
+    }
+
+    /// <summary>
+    /// How like cards' average face a straightened card is below its illustration on the cells there that show, as a cosine;
+    /// where too few show to tell, the card is given the benefit.
+    /// </summary>
+    private static float ShownFrameLikeness(Mat card, float[] layout, bool[] shown)
+    {
+        var own = CardSignature.LayoutOf(card).AsSpan(FrameRow * CardSignature.LayoutWidth);
+        var face = layout.AsSpan(FrameRow * CardSignature.LayoutWidth);
+        var kept = shown.Count(one => one);
+        if (kept < shown.Length / 4) return 1;
+        double ownMean = 0, faceMean = 0;
+        for (int i = 0; i < shown.Length; i++)
+        {
+            if (!shown[i]) continue;
+            (ownMean, faceMean) = (ownMean + own[i], faceMean + face[i]);
+        }
+
+        (ownMean, faceMean) = (ownMean / kept, faceMean / kept);
+        double dot = 0, ownSquares = 0, faceSquares = 0;
+        for (int i = 0; i < shown.Length; i++)
+        {
+            if (!shown[i]) continue;
+            var (p, q) = (own[i] - ownMean, face[i] - faceMean);
+            (dot, ownSquares, faceSquares) = (dot + (p * q), ownSquares + (p * p), faceSquares + (q * q));
+        }
+
+        return (float)(dot / Math.Max(1e-9, Math.Sqrt(ownSquares * faceSquares)));
+    }
+}
