@@ -134,54 +134,6 @@ public sealed class RecognitionTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void APlaymatsPrintOfAnIllustrationShowsNoCardsFaceWhereACardUnderAShineDoes()
-    {
-        var (cards, detector, _) = Sample.Value;
-        var painter = new RealTablePhotos(cards, seed: 14);
-        var turned = new RotatedRect(new Point2f(320, 300), new Size2f(300, 437), -9).Points();
-        Point2f[] corners = [turned[1], turned[2], turned[3], turned[0]];
-        Point2f At(float across, float down) => corners[0] + ((corners[1] - corners[0]) * across) + ((corners[3] - corners[0]) * down);
-        foreach (var (print, under) in new[] { (12, 40), (63, 77), (95, 108), (130, 3) })
-        {
-            // A mat of one card's art enlarged and softened, a panel of another's art printed sharp on it, as a playmat has
-            // them: outlined as a card, the mat's blur shows below the panel where a card has its name plate and values.
-            using var mat = Mat(cards[under]);
-            using (var art = Illustration(cards[print]))
-            {
-                TablePhotos.PrintOnto(mat, art, [At(20f / 472, 20f / 688), At(452f / 472, 20f / 688), At(452f / 472, 500f / 688), At(20f / 472, 500f / 688)]);
-            }
-
-            using var panel = CardVision.Straighten(mat, corners);
-            Assert.False(CardVision.ShowsFace(panel, detector.Layout), $"the print of {print} on a mat shows a card's face");
-
-            // The card itself on that mat, under a sleeve's shine, keeps the plate's strokes.
-            using var table = Mat(cards[under]);
-            using (var picture = Cv2.ImDecode(cards[print].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(table, picture, corners);
-            painter.Glare(table, corners);
-            using var card = CardVision.Straighten(table, corners);
-            Assert.True(CardVision.ShowsFace(card, detector.Layout), $"card {print} under a glare band on a mat shows no card's face");
-        }
-
-        static Mat Mat(SamplePicture card)
-        {
-            using var art = Illustration(card);
-            using var large = new Mat();
-            Cv2.Resize(art, large, new OpenCvSharp.Size(640, 640 * art.Height / art.Width), interpolation: InterpolationFlags.Cubic);
-            using var shown = new Mat(large, new OpenCvSharp.Rect(0, 0, 640, Math.Min(600, large.Height)));
-            var mat = new Mat();
-            Cv2.GaussianBlur(shown, mat, new OpenCvSharp.Size(0, 0), 6);
-            return mat;
-        }
-
-        static Mat Illustration(SamplePicture card)
-        {
-            using var face = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
-            using var window = new Mat(face, new OpenCvSharp.Rect(face.Width * 20 / 472, face.Height * 20 / 688, face.Width * 432 / 472, face.Height * 480 / 688));
-            return window.Clone();
-        }
-    }
-
-    [Fact]
     public void ASleevesShineIsTakenOffACardAndNothingFromACleanOne()
     {
         var (cards, _, _) = Sample.Value;

@@ -228,7 +228,7 @@ public static partial class CardVision
     private sealed class Looks(float[]? face) : Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>
     {
         /// <summary>The part of cards' average face below the illustration, or null where no detector's model is at hand.</summary>
-        public FaceBelow? Face { get; } = face is null ? null : FaceBelow.Of(face);
+        public float[]? Face { get; } = face is null ? null : Frame(face);
 
         public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> UnglaredDetail { get; } = [];
 

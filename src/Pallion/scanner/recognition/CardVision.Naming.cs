@@ -170,7 +170,7 @@ public static partial class CardVision
             if (byWay.Face is { } face)
             {
                 using var card = made >= 0 ? null : Straighten(large, ways[chosen]);
-                if (!ShowsFace(card ?? cards[made], face)) return null;
+                if (FrameLikeness(card ?? cards[made], face) < LeastFrameLikeness) return null;
             }
 
             return Named(ranked);
