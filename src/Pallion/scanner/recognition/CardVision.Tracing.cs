@@ -83,6 +83,12 @@ public static partial class CardVision
         }
 
         if (best is not { } chosen) return null;
+        var rim = (Point2f[]?)null;
+        if (chosen.Likeness < SureLikeness && OnTop(grey, proposed, chosen.Upright, chosen.Likeness, model, refined) is { } top)
+        {
+            rim = chosen.Upright;
+            chosen = top;
+        }
 
         // The face tells better than its layout which of the outlines is the card's: the next likeliest stand by.
         var others = new List<Point2f[]>();
@@ -93,7 +99,26 @@ public static partial class CardVision
             if (!Alike(quad, chosen.Upright, within) && !others.Any(other => Alike(other, quad, within))) others.Add(quad);
         }
 
-        return (chosen.Upright, chosen.Label, chosen.Likeness, [.. others]);
+        return (chosen.Upright, chosen.Label, chosen.Likeness, rim is null ? [.. others] : [rim, .. others.Take(OthersKept - 1)]);
+    }
+
+    /// <summary>
+    /// The top card of a small stack inside the outline traced about the whole stack: the cards below show past its sides
+    /// as slivers whose edges join its own, so no outline of its own is traced; but the finder saw the top card, and its
+    /// guess, put on the card's edges or as it was, plainly looks more like a face than the stack does. Null where none does.
+    /// </summary>
+    private static (Point2f[] Upright, string Label, double Likeness)? OnTop(Mat grey, Point2f[] proposed, Point2f[] outline, double likeness, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined)
+    {
+        var most = StackShare * Cv2.ContourArea(outline);
+        (Point2f[] Upright, string Label, double Likeness)? best = null;
+        foreach (var quad in (Point2f[][])[refined(proposed).Quad, proposed])
+        {
+            if (Cv2.ContourArea(quad) >= most) continue;
+            var (upright, label) = BestWayUp(grey, quad, model.Layout, out var looks);
+            if (looks >= likeness + GuessMargin && (best is null || looks > best.Value.Likeness)) best = (upright, label, looks);
+        }
+
+        return best;
     }
 
     /// <summary>
@@ -135,6 +160,12 @@ public static partial class CardVision
 
     /// <summary>How much more like a card's face the top card of a stack looks than the stack's outline about it.</summary>
     private const double TopMargin = 0.2;
+
+    /// <summary>How much more like a card's face the finder's guess of a stack's top card looks than the stack's outline.</summary>
+    private const double GuessMargin = 0.05;
+
+    /// <summary>A stack's outline is larger than its top card by the slivers of the cards below; a card's own trace is not.</summary>
+    private const double StackShare = 0.9;
 
     /// <summary>An illustration's window covers two thirds of its card; a rim of the table adds far less.</summary>
     private const double RimShare = 0.78;
