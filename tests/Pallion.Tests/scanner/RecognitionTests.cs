@@ -53,6 +53,28 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         Assert.True(quality.Found == 1 && quality.NamedRight == 1 && quality.FramesWithStrangers == 0, quality.ToString());
     }
 
+    /// <summary>
+    /// The cards under the top one of a small stack show past its sides only as slivers, whose edges join its outline into
+    /// the stack's: the top card is still the one found.
+    /// </summary>
+    [Fact]
+    public void TheTopCardOfASmallStackIsFoundAndNamed()
+    {
+        var (cards, detector, classifier) = Sample.Value;
+        var photos = new RealTablePhotos(cards, seed: 3);
+        var quality = new ScanQuality(detector, classifier);
+        int shown = 0, found = 0, right = 0;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            var scene = photos.MakeCrowded(RealTablePhotos.Stacked, 1280, 720);
+            var judged = quality.JudgeCrowded(scene.Photo, quality.Scan(scene.Photo)).Where(card => card.Shows).ToList();
+            (shown, found, right) = (shown + judged.Count, found + judged.Count(card => card.Found), right + judged.Count(card => card.Right));
+        }
+
+        output.WriteLine($"{found}/{shown} found, {right} named right");
+        Assert.True(found >= shown * 0.8 && right >= found * 0.8, $"{found}/{shown} found, {right} named right");
+    }
+
     /// <summary>Two cards side by side have nearly a card's proportions turned a quarter.</summary>
     [Theory]
     [InlineData(1, 2, 0, 10, 250)]
