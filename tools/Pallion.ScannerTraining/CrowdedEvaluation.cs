@@ -88,7 +88,7 @@ internal static partial class Evaluation
                         if (IsRight(WithTrueOutline(scene.Photo, card, classifier), card)) trueAlone++;
                         if (IsRight(WithTrueOutline(scene.Photo, card, classifier, truly, detector.Layout), card)) trueOver++;
                         if (IsRight(WithTrueOutline(scene.Photo, card, classifier, judgedAbove, detector.Layout), card)) judgedOver++;
-                        if (shownCells is not null && ShownCells(scene.Photo, card, classifier, truly, detector.Layout) is { } seen)
+                        if (shownCells is not null && ShownCells(scene.Photo, card, classifier, truly, detector.Layout) is { Ranked.Count: > 0 } seen)
                         {
                             shownCells.WriteLine(string.Create(CultureInfo.InvariantCulture,
                                 $"{kind},{(seen.Ranked[0].CardId == card.Card.CardId && seen.Ranked[0].ImageId == card.Card.ImageId ? 1 : 0)},{seen.Ranked[0].Score:0.0000},{seen.Lead:0.0000},{seen.Hidden:0.000},{seen.FrameLikeness:0.000}"));

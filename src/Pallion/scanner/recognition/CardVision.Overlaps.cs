@@ -19,6 +19,12 @@ public static partial class CardVision
     /// </summary>
     private const double TopEdgeLead = 0.1;
 
+    /// <summary>
+    /// The cards of a hand or a stack are of one size, give or take the lens: an outline far smaller or larger than the card
+    /// it overlaps is a part of a card, or two side by side taken for one, and hides nothing that is known.
+    /// </summary>
+    private const double SizeAlike = 1.33;
+
     /// <summary>Points of a side nearer the other card's edge than this, in pixels, tell nothing of which lies on top.</summary>
     private const double EdgeClearance = 3;
 
@@ -40,6 +46,8 @@ public static partial class CardVision
         foreach (var other in others)
         {
             if (other == card || Cv2.IntersectConvexConvex(card, other, out _) < LeastOverlap * area) continue;
+            var size = Cv2.ContourArea(other) / Math.Max(1, area);
+            if (size is < 1 / SizeAlike or > SizeAlike) continue;
             if (OnTop(grey, other, card)) over.Add(other);
         }
 
