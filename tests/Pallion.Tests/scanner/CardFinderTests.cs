@@ -194,6 +194,45 @@ public sealed class CardFinderTests
     }
 
     [Fact]
+    public void EachCardOfATouchingRowAndOfAFanHasItsOwnGuess()
+    {
+        // Three cards edge to edge, 2 px apart, and a hand of four fanned about a point below it, each hiding 40 % of the one before.
+        var (cards, _, _) = Sample.Value;
+        using var table = Wood();
+        var laid = new List<Point2f[]>();
+        for (int i = 0; i < 3; i++) laid.Add(Corners(new Point2f(150 + (i * 143), 250), 205, 0));
+        for (int i = 0; i < 4; i++)
+        {
+            var turn = (i - 1.5f) * 18;
+            var (sin, cos) = MathF.SinCos(turn * MathF.PI / 180);
+            laid.Add(Corners(new Point2f(900 + (330 * sin), 640 - (330 * cos)), 250, turn));
+        }
+
+        for (int i = 0; i < laid.Count; i++)
+        {
+            using var picture = Cv2.ImDecode(cards[i + 20].Jpeg, ImreadModes.Color);
+            TablePhotos.PrintOnto(table, picture, laid[i]);
+        }
+
+        using var rgb = new Mat();
+        Cv2.Resize(table, rgb, new OpenCvSharp.Size(CardFinder.InputWidth, CardFinder.InputHeight), interpolation: InterpolationFlags.Area);
+        Cv2.CvtColor(rgb, rgb, ColorConversionCodes.BGR2RGB);
+        using var finder = CardFinder.Shipped();
+        var guesses = finder.Find(rgb, 0.3f).Select(guess => guess.Quad).ToList();
+        var scale = (float)CardFinder.InputWidth / table.Width;
+        var seen = laid.Select(quad => quad.Select(point => point * scale).ToArray()).Select(quad => guesses.Select(guess =>
+        {
+            var shared = Cv2.IntersectConvexConvex(guess, quad, out _);
+            return shared / (Cv2.ContourArea(guess) + Cv2.ContourArea(quad) - shared);
+        }).DefaultIfEmpty().Max() >= 0.5).ToList();
+
+        // A card of the fan may still be missed now and then, but never two, and no guess lies about two cards.
+        Assert.True(seen.Take(3).All(one => one), $"touching: {string.Join(", ", seen.Take(3))}");
+        Assert.True(seen.Skip(3).Count(one => one) >= 3 && seen[^1], $"fanned: {string.Join(", ", seen.Skip(3))}");
+        Assert.InRange(guesses.Count, 6, laid.Count);
+    }
+
+    [Fact]
     public void APhoneAndADeckBoxAreNoCards()
     {
         var (_, detector, _) = Sample.Value;

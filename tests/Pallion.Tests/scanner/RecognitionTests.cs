@@ -63,6 +63,8 @@ public sealed class RecognitionTests(ITestOutputHelper output)
     [InlineData(1, 3, 2, -15, 230)]
     [InlineData(2, 3, 0, 5, 180)]
     [InlineData(2, 4, 1, -6, 150)]
+    [InlineData(2, 2, 1, -12, 140)]
+    [InlineData(1, 3, 0, 35, 150)]
     public void TouchingCardsAreEachFoundAndNamed(int rows, int columns, int gap, float turn, float cardHeight)
     {
         var (cards, detector, classifier) = Sample.Value;

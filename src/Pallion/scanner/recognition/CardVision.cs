@@ -104,6 +104,7 @@ public static partial class CardVision
             // held to the outline's margin.
             var seen = proposals.Exists(proposal => Cv2.PointPolygonTest(quad, Centre(proposal.Quad), measureDist: false) > 0);
             if (CutBlock(small, quad, SureHeat, seen ? 0 : LargeMargin, model, Placing, cut, found) || !IsCardShaped(quad)) continue;
+            if (Cv2.ContourArea(quad) < LargeShare * small.Width * small.Height) continue;
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
             if (likeness >= model.Acceptance + LargeMargin) found.Add(new Found(upright, likeness, label, Heat: 0));
         }
@@ -153,6 +154,9 @@ public static partial class CardVision
     /// <summary>Cards of more than this share of the frame are sought by their outline too.</summary>
     private const double LargeShare = 0.12;
 
+    /// <summary>Blocks of touching cards of more than this share of the frame are sought by their outline too.</summary>
+    private const double BlockShare = 0.04;
+
     /// <summary>An outline that the finder did not see must look more like a card's face.</summary>
     private const float LargeMargin = 0.1f;
 
@@ -162,7 +166,7 @@ public static partial class CardVision
         using var half = new Mat();
         Cv2.Resize(small, half, new CvSize(small.Width / 2, small.Height / 2), interpolation: InterpolationFlags.Area);
         var (sx, sy) = ((float)small.Width / half.Width, (float)small.Height / half.Height);
-        return [.. Outlines(half, Passes[0], minAreaFraction: LargeShare, maxAreaFraction: 0.9, blocks: true)
+        return [.. Outlines(half, Passes[0], minAreaFraction: BlockShare, maxAreaFraction: 0.9, blocks: true)
             .Select(quad => quad.Select(point => new Point2f(((point.X + 0.5f) * sx) - 0.5f, ((point.Y + 0.5f) * sy) - 0.5f)).ToArray())];
     }
 
