@@ -19,7 +19,7 @@ using F = Pallion.Scanner.CardFinder;
 //
 // The shipped finder was trained on from the one of commit 15bfa41f, which had seen ordinary tables only:
 //   git show 15bfa41f:src/Pallion/resources/scanner/card-finder.cfg > FOLDER/card-finder.cfg (and so card-finder.weights)
-//   dotnet run -c Release --project tools/Pallion.ScannerTraining -- --from FOLDER --frames 4000 --crowd 0.5 --epochs 8 --rate 0.001 --threads 6
+//   dotnet run -c Release --project tools/Pallion.ScannerTraining -- --from FOLDER --frames 8000 --crowd 0.4 --epochs 10 --rate 0.001 --threads 6
 var options = Options.Parse(args);
 var clock = Stopwatch.StartNew();
 Cv2.SetNumThreads(1);

@@ -79,11 +79,15 @@ public static partial class CardVision
 
     /// <summary>
     /// How well a card must match on its shown cells, less what fewer cells lift any match by, and how far it must lead the
-    /// next other card, to be named.
+    /// next other card, to be named; and what the two must add up to, the lead weighed as for a whole face. A detected
+    /// outline of a covered card lies a little off it, and its own card then matches at 0.79 to 0.87 but leads by 0.2 to
+    /// 0.37; on true outlines covered cards match at 0.86 to 0.99 and lead by 0.08 at the least.
     /// </summary>
-    private const float ShownAcceptance = 0.84f;
+    private const float ShownAcceptance = 0.72f;
 
     private const float ShownLead = 0.06f;
+
+    private const float ShownSureness = 1.05f;
 
     /// <summary>What hiding the whole grid would lift a match by, share for share: fewer cells agree more by chance.</summary>
     private const float ShownHiddenCost = 0.1f;
@@ -104,7 +108,9 @@ public static partial class CardVision
         covered = false;
         if (PastOthers(large, quad, over, up, model, face) is not { } seen) return null;
         covered = seen.Hidden >= SurelyCovered;
-        if (seen.Ranked.Count == 0 || seen.Ranked[0].Score - (ShownHiddenCost * seen.Hidden) < ShownAcceptance || seen.Lead < ShownLead) return null;
+        if (seen.Ranked.Count == 0 || seen.Lead < ShownLead) return null;
+        var score = seen.Ranked[0].Score - (ShownHiddenCost * seen.Hidden);
+        if (score < ShownAcceptance || score + (LeadWeight * seen.Lead) < ShownSureness) return null;
         if (seen.FrameLikeness < LeastShownFrameLikeness) return null;
         return Named(seen.Ranked);
     }

@@ -220,8 +220,8 @@ public static partial class CardVision
 
     /// <summary>
     /// The finder now and then sees one card twice, from neighbouring cells, or a part of a card as a card: of outlines that
-    /// mostly cover one another the surer is kept, and an outline lying inside a far larger card is part of it. Cards thrown
-    /// over part of another overlap far less.
+    /// mostly cover one another the surer is kept, and an outline lying inside a far larger card is part of it. The cards of a
+    /// fanned hand share up to seven tenths of their faces, each seen whole: only outlines sharing more are one card.
     /// </summary>
     private static IEnumerable<Found> Separate(List<Found> found)
     {
@@ -247,7 +247,7 @@ public static partial class CardVision
 
     private const double PartShare = 0.3;
 
-    private const double SameCard = 0.5;
+    private const double SameCard = 0.7;
 
     private const double TruerOutline = 0.05;
 
