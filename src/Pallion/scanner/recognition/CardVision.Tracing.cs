@@ -162,7 +162,7 @@ public static partial class CardVision
     private const double TopMargin = 0.2;
 
     /// <summary>How much more like a card's face the finder's guess of a stack's top card looks than the stack's outline.</summary>
-    private const double GuessMargin = 0.05;
+    private const double GuessMargin = 0.1;
 
     /// <summary>A stack's outline is larger than its top card by the slivers of the cards below; a card's own trace is not.</summary>
     private const double StackShare = 0.9;
