@@ -74,8 +74,9 @@ public static partial class CardVision
     }
 
     /// <summary>Of the points along a card's sides that lie inside another's outline, how many show an edge and how many were read.</summary>
-    private static (int Shows, int Read) EdgeShowing(Mat grey, Point2f[] card, Point2f[] other)
+    private static (int Shows, int Read) EdgeShowing(Mat picture, Point2f[] card, Point2f[] other)
     {
+        var grey = new Pixels(picture);
         var (shows, read) = (0, 0);
         for (int side = 0; side < 4; side++)
         {
@@ -89,7 +90,7 @@ public static partial class CardVision
                 var (outside, inside) = (point + normal, point - normal);
                 if (!Within(grey, outside) || !Within(grey, inside)) continue;
                 read++;
-                var step = Math.Abs(grey.At<byte>((int)outside.Y, (int)outside.X) - grey.At<byte>((int)inside.Y, (int)inside.X));
+                var step = Math.Abs(grey[(int)outside.Y, (int)outside.X] - grey[(int)inside.Y, (int)inside.X]);
                 if (step >= ShownStep) shows++;
             }
         }
@@ -97,7 +98,7 @@ public static partial class CardVision
         return (shows, read);
     }
 
-    private static bool Within(Mat picture, Point2f point) => point.X >= 0 && point.Y >= 0 && point.X < picture.Width - 1 && point.Y < picture.Height - 1;
+    private static bool Within(Pixels picture, Point2f point) => point.X >= 0 && point.Y >= 0 && point.X < picture.Width - 1 && point.Y < picture.Height - 1;
 
     /// <summary>
     /// Which cells of a grid laid over part of a card's face show past the outlines lying over it: a cell is taken for hidden
