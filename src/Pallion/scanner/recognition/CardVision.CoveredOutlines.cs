@@ -14,9 +14,9 @@ public static partial class CardVision
 
     /// <summary>
     /// How far across a side its edge is sought, of the card's short side, and at the least in pixels: the detected outline
-    /// of a card half hidden in a fan lies up to a tenth of its width off, turned a few degrees.
+    /// of a card half hidden in a fan lies up to a fifth of its width off, turned a few degrees.
     /// </summary>
-    private const double FitReach = 0.12;
+    private const double FitReach = 0.2;
 
     private const double LeastFitReach = 4;
 
@@ -43,8 +43,11 @@ public static partial class CardVision
     /// <summary>A line further outward than the best, that nearly as many points bear out, is the card's edge: inside lie its frame lines.</summary>
     private const double OuterBearing = 0.7;
 
-    /// <summary>How far a refitted corner may lie from where it was, of the card's short side.</summary>
-    private const double MostCornerShift = 0.2;
+    /// <summary>
+    /// How far a refitted corner may lie from where it was, of the card's short side: a hidden corner moves by as much as the
+    /// side opposite it was off and further, as the card's proportions carry it.
+    /// </summary>
+    private const double MostCornerShift = 0.4;
 
     /// <summary>
     /// The outlines of the cards of a frame, those with cards over them fitted again to what of them shows, each with the
