@@ -157,7 +157,6 @@ public static partial class CardVision
         for (int i = 0; i < 4; i++)
         {
             if (Crossing(fitted[(i + 3) % 4], fitted[i]) is not { } corner || Distance(corner, quad[i]) > MostCornerShift * shortSide) return quad;
-
             refit[i] = corner;
         }
 
@@ -222,7 +221,6 @@ public static partial class CardVision
         var (side, edges) = (read.Side, read.Edges);
         var along = side.B - side.A;
         var turns = held is null ? 20 : 0;
-        (double Angle, int Sign, double Offset, int Bearing, double Out)? chosen = null;
         var found = new List<(double Angle, int Sign, double Offset, int Bearing, double Out)>();
         var offsets = new List<double>(edges.Count);
         for (int turn = -turns; turn <= turns; turn++)
@@ -250,8 +248,7 @@ public static partial class CardVision
 
         if (found.Count == 0) return null;
         var most = found.Max(line => line.Bearing);
-        chosen = found.Where(line => line.Bearing >= OuterBearing * most).MaxBy(line => line.Out);
-        if (chosen is not { } best) return null;
+        var best = found.Where(line => line.Bearing >= OuterBearing * most).MaxBy(line => line.Out);
 
         // The line through the edges that bear it out, fitted to them, and again to those near the fit: a line found among
         // nearly as well borne ones can lie a pixel off the middle of its edge.
