@@ -111,7 +111,9 @@ public static partial class CardVision
     {
         var most = StackShare * Cv2.ContourArea(outline);
         (Point2f[] Upright, string Label, double Likeness)? best = null;
-        foreach (var quad in (Point2f[][])[refined(proposed).Quad, proposed])
+        var fitted = TopSides(grey, proposed, outline);
+        if (fitted is not null && refined(fitted).Quad is var placed && Alike(placed, fitted, FittedDrift * Math.Sqrt(Cv2.ContourArea(fitted)))) fitted = placed;
+        foreach (var quad in fitted is null ? (Point2f[][])[refined(proposed).Quad, proposed] : [fitted, refined(proposed).Quad, proposed])
         {
             if (Cv2.ContourArea(quad) >= most) continue;
             var (upright, label) = BestWayUp(grey, quad, model.Layout, out var looks);
@@ -163,6 +165,9 @@ public static partial class CardVision
 
     /// <summary>How much more like a card's face the finder's guess of a stack's top card looks than the stack's outline.</summary>
     private const double GuessMargin = 0.1;
+
+    /// <summary>A fitted top card put on edges further than this, of its size, has been drawn onto a sliver below it.</summary>
+    private const double FittedDrift = 0.03;
 
     /// <summary>A stack's outline is larger than its top card by the slivers of the cards below; a card's own trace is not.</summary>
     private const double StackShare = 0.9;
