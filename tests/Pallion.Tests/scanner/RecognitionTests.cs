@@ -75,6 +75,29 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         Assert.True(found >= shown * 0.8 && right >= found * 0.8, $"{found}/{shown} found, {right} named right");
     }
 
+    /// <summary>
+    /// Stacks whose lower cards lie turned against the top one and show past its sides: the trace runs round the whole stack
+    /// and the finder's guess lies between the two, but the top card's own four sides run unbroken all round.
+    /// </summary>
+    [Fact]
+    public void TheTopCardOfAStackTurnedAgainstTheCardsBelowIsFittedByItsSides()
+    {
+        var (cards, detector, classifier) = Sample.Value;
+        var photos = new RealTablePhotos(cards, seed: 5);
+        var quality = new ScanQuality(detector, classifier);
+        var missed = new List<string>();
+        for (int frame = 0; frame <= 27; frame++)
+        {
+            var scene = photos.MakeCrowded(RealTablePhotos.Stacked, 1280, 720);
+            if (frame is not (5 or 26 or 27)) continue;
+            var top = quality.JudgeCrowded(scene.Photo, quality.Scan(scene.Photo))[^1];
+            if (!top.Found || !top.Right) missed.Add($"frame {frame}: {string.Join(", ", quality.Misses)}");
+            quality.Misses.Clear();
+        }
+
+        Assert.True(missed.Count == 0, string.Join("; ", missed));
+    }
+
     /// <summary>Two cards side by side have nearly a card's proportions turned a quarter.</summary>
     [Theory]
     [InlineData(1, 2, 0, 10, 250)]

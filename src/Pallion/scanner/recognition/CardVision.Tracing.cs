@@ -104,18 +104,22 @@ public static partial class CardVision
 
     /// <summary>
     /// The top card of a small stack inside the outline traced about the whole stack: the cards below show past its sides
-    /// as slivers whose edges join its own, so no outline of its own is traced; but the finder saw the top card, and its
-    /// guess, put on the card's edges or as it was, plainly looks more like a face than the stack does. Null where none does.
+    /// as slivers whose edges join its own, so no outline of its own is traced; but its own four sides, fitted about the
+    /// finder's guess, or the guess put on the card's edges or as it was, look more like a face than the stack does. Null
+    /// where none does.
     /// </summary>
     private static (Point2f[] Upright, string Label, double Likeness)? OnTop(Mat grey, Point2f[] proposed, Point2f[] outline, double likeness, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined)
     {
         var most = StackShare * Cv2.ContourArea(outline);
         (Point2f[] Upright, string Label, double Likeness)? best = null;
-        foreach (var quad in (Point2f[][])[refined(proposed).Quad, proposed])
+        var fitted = TopSides(grey, proposed, outline);
+        if (fitted is not null && refined(fitted).Quad is var placed && Alike(placed, fitted, FittedDrift * Math.Sqrt(Cv2.ContourArea(fitted)))) fitted = placed;
+        foreach (var quad in fitted is null ? (Point2f[][])[refined(proposed).Quad, proposed] : [fitted, refined(proposed).Quad, proposed])
         {
-            if (Cv2.ContourArea(quad) >= most) continue;
+            // A trace may also have run round part of the stack; the top card's four sides are its own whatever the trace took.
+            if (quad == fitted ? Alike(quad, outline, AlikeShare * Math.Sqrt(Cv2.ContourArea(outline))) : Cv2.ContourArea(quad) >= most) continue;
             var (upright, label) = BestWayUp(grey, quad, model.Layout, out var looks);
-            if (looks >= likeness + GuessMargin && (best is null || looks > best.Value.Likeness)) best = (upright, label, looks);
+            if (looks >= likeness + (quad == fitted ? FittedMargin : GuessMargin) && (best is null || looks > best.Value.Likeness)) best = (upright, label, looks);
         }
 
         return best;
@@ -163,6 +167,12 @@ public static partial class CardVision
 
     /// <summary>How much more like a card's face the finder's guess of a stack's top card looks than the stack's outline.</summary>
     private const double GuessMargin = 0.1;
+
+    /// <summary>How much more like a card's face the top card fitted by its four sides must look than the stack's outline.</summary>
+    private const double FittedMargin = 0.05;
+
+    /// <summary>A fitted top card put on edges further than this, of its size, has been drawn onto a sliver below it.</summary>
+    private const double FittedDrift = 0.03;
 
     /// <summary>A stack's outline is larger than its top card by the slivers of the cards below; a card's own trace is not.</summary>
     private const double StackShare = 0.9;
