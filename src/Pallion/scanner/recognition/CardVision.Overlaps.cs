@@ -73,26 +73,50 @@ public static partial class CardVision
         return (aRead == 0 ? 0 : (double)aShows / aRead, bRead == 0 ? 0 : (double)bShows / bRead);
     }
 
-    /// <summary>Of the points along a card's sides that lie inside another's outline, how many show an edge and how many were read.</summary>
+    /// <summary>
+    /// How far across itself, in pixels, a side's edge is sought: a found outline lies a few pixels off the card's true edge,
+    /// which a step read on the outline itself then misses. The whole side moves as one, so that the top card's straight
+    /// edge is found where the lower card's picture, whose edges run every way, gains little.
+    /// </summary>
+    private const int SideShift = 3;
+
+    /// <summary>
+    /// Of the points along a card's sides that lie inside another's outline, how many show an edge, each side read where it
+    /// shows most within its shift, and how many were read.
+    /// </summary>
     private static (int Shows, int Read) EdgeShowing(Mat picture, Point2f[] card, Point2f[] other)
     {
         var grey = new Pixels(picture);
         var (shows, read) = (0, 0);
+        Span<int> shifted = stackalloc int[(2 * SideShift) + 1];
         for (int side = 0; side < 4; side++)
         {
             var (from, to) = (card[side], card[(side + 1) % 4]);
-            var normal = Normal((from, to)) * StepReach;
+            var across = Normal((from, to));
+            var normal = across * StepReach;
+            shifted.Clear();
             for (int i = 0; i < SidePoints; i++)
             {
                 var t = (i + 0.5f) / SidePoints;
                 var point = from + ((to - from) * t);
                 if (Cv2.PointPolygonTest(other, point, measureDist: true) < EdgeClearance) continue;
-                var (outside, inside) = (point + normal, point - normal);
-                if (!Within(grey, outside) || !Within(grey, inside)) continue;
-                read++;
-                var step = Math.Abs(grey[(int)outside.Y, (int)outside.X] - grey[(int)inside.Y, (int)inside.X]);
-                if (step >= ShownStep) shows++;
+                var counted = false;
+                for (int shift = -SideShift; shift <= SideShift; shift++)
+                {
+                    var at = point + (across * shift);
+                    var (outside, inside) = (at + normal, at - normal);
+                    if (!Within(grey, outside) || !Within(grey, inside)) continue;
+                    counted = true;
+                    var step = Math.Abs(grey[(int)outside.Y, (int)outside.X] - grey[(int)inside.Y, (int)inside.X]);
+                    if (step >= ShownStep) shifted[shift + SideShift]++;
+                }
+
+                if (counted) read++;
             }
+
+            var best = 0;
+            foreach (var count in shifted) best = Math.Max(best, count);
+            shows += best;
         }
 
         return (shows, read);
