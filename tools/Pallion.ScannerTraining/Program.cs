@@ -28,6 +28,7 @@ var parallel = new ParallelOptions { MaxDegreeOfParallelism = options.Threads };
 if (options.Check) return GradientCheck.Run();
 if (options.Evaluate > 0) return Evaluation.Run(options.Evaluate, options.Seed, options.Threads, options.Pictures);
 if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.Tables ?? Evaluation.BenchmarkSeed, options.Threads, options.Pictures, options.Kinds);
+if (options.Covered > 0) return Evaluation.RunCovered(options.Covered, options.Tables ?? 11, options.Threads, options.Kinds ?? RealTablePhotos.Fanned, options.Pictures);
 if (options.Refiner) return Refining.Run(options);
 
 var cards = TablePhotos.Print(1, Pallion.LocalServer.ServerOptions.DefaultCardCount, options.Cards);
@@ -160,6 +161,9 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
     /// <summary>The seed of the tables measured, where one was given.</summary>
     public int? Tables { get; init; }
 
+    /// <summary>How many crowded tables the outlines of covered cards are measured on.</summary>
+    public int Covered { get; init; }
+
     public static Options Parse(string[] args)
     {
         var values = new Dictionary<string, string>();
@@ -188,6 +192,7 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
             values.GetValueOrDefault("kinds"))
         {
             Tables = values.ContainsKey("seed") ? Number("seed", 0) : null,
+            Covered = Number("covered", 0),
         };
     }
 }

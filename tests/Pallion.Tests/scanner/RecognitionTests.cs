@@ -303,16 +303,83 @@ public sealed class RecognitionTests(ITestOutputHelper output)
             var named = Classify(mat, under, classifier, [over], detector.Layout);
             Assert.True(named is null, $"a print of card 90's illustration named {named?.label}");
         }
+    }
 
-        static Point2f[] Posed(Point2f centre, float degrees)
+    /// <summary>
+    /// The detector draws a covered card's outline on into the card over it, or short of it: the card is matched on the cells
+    /// that show as well from that outline as from its own, and named.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.16f)]
+    [InlineData(-0.08f)]
+    public void ACoveredCardOfAFanIsMatchedAsWellFromAnOutlineRunningOffItUnderTheCardAbove(float drawnOff)
+    {
+        var (cards, detector, classifier) = Sample.Value;
+        var photos = new RealTablePhotos(cards, seed: 5);
+        var quality = new ScanQuality(detector, classifier);
+        var covered = 0;
+        for (int frame = 0; frame < 6; frame++)
         {
-            var turned = new RotatedRect(centre, new Size2f(270, 270 * CardSignature.CardAspect), degrees).Points();
-            return [turned[1], turned[2], turned[3], turned[0]];
+            var photo = photos.MakeCrowded(RealTablePhotos.Fanned, 1280, 720).Photo;
+            using var rgba = Mat.FromPixelData(photo.Height, photo.Width, MatType.CV_8UC4, photo.Pixels);
+            using var table = new Mat();
+            Cv2.CvtColor(rgba, table, ColorConversionCodes.RGBA2BGR);
+            Cv2.Flip(table, table, FlipMode.X);
+            foreach (var (card, _, _, _) in quality.JudgeCrowded(photo, []).Where(card => card.Shows))
+            {
+                var c = photo.Cards.IndexOf(card);
+                var area = Cv2.ContourArea(card.Corners);
+                Point2f[][] over = [.. photo.Cards.Skip(c + 1).Where(other => Cv2.IntersectConvexConvex(card.Corners, other.Corners, out _) >= 0.1 * area).Select(other => other.Corners)];
+                if (over.Length == 0) continue;
+                covered++;
+
+                // The long side that runs under the card just above, drawn off the card by a share of its width.
+                var q = card.Corners;
+                var above = new Point2f(over[0].Average(point => point.X), over[0].Average(point => point.Y));
+                var side = (Distance(q[1], q[2]) > Distance(q[0], q[1]) ? [1, 3] : (int[])[0, 2]).MinBy(i => Distance((q[i] + q[(i + 1) % 4]) * 0.5f, above));
+                var (from, to) = (side, (side + 1) % 4);
+                var drawn = q.ToArray();
+                drawn[from] = q[from] + ((q[from] - q[(from + 3) % 4]) * drawnOff);
+                drawn[to] = q[to] + ((q[to] - q[(to + 1) % 4]) * drawnOff);
+
+                var (own, off) = (ShownMatch(table, q, over, classifier, detector.Layout), ShownMatch(table, drawn, over, classifier, detector.Layout));
+                Assert.True(off >= own - 0.04f, $"frame {frame} card {card.Card.CardId}: {off:0.000} from the outline drawn {drawnOff:P0} off against {own:0.000} from its own");
+                var named = Classify(table, drawn, classifier, over, detector.Layout);
+                Assert.True(named is { } name && name.mrk == card.Card.CardId, $"frame {frame} card {card.Card.CardId} drawn {drawnOff:P0} off: {named?.label ?? "nothing"}");
+            }
         }
+
+        Assert.True(covered >= 15, $"{covered} covered cards");
+
+        static float Distance(Point2f a, Point2f b) => MathF.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
+    }
+
+    /// <summary>A card of a hand laid on a table, its top-left corner first and clockwise.</summary>
+    private static Point2f[] Posed(Point2f centre, float degrees)
+    {
+        var turned = new RotatedRect(centre, new Size2f(270, 270 * CardSignature.CardAspect), degrees).Points();
+        return [turned[1], turned[2], turned[3], turned[0]];
     }
 
     /// <param name="over">The outlines of cards lying over the card, in the table's pixels.</param>
     private static MyCardClass? Classify(Mat table, Point2f[] corners, ClassifierModel classifier, Point2f[][]? over = null, float[]? face = null)
+    {
+        var (bytes, InCrop) = Cropped(table, corners);
+        return (over is null ? CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, InCrop(corners))
+            : CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, InCrop(corners), [.. over.Select(InCrop)], face)).results.FirstOrDefault();
+    }
+
+    /// <summary>How well the best card matches a covered card on the cells that show past the cards over it.</summary>
+    private static float ShownMatch(Mat table, Point2f[] corners, Point2f[][] over, ClassifierModel classifier, float[] face)
+    {
+        var (bytes, InCrop) = Cropped(table, corners);
+        var seen = CardVision.PastOthersForMeasure(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, InCrop(corners), [.. over.Select(InCrop)], face);
+        return seen is { Ranked.Count: > 0 } shown ? shown.Ranked[0].Score : 0;
+    }
+
+    /// <summary>The square about a card as the scanner cuts it, in the camera's layout, and the way into its fractions.</summary>
+    private static (byte[] Pixels, Func<Point2f[], Point2f[]> InCrop) Cropped(Mat table, Point2f[] corners)
     {
         var bounds = Cv2.BoundingRect(corners);
         var side = Math.Max(bounds.Width, bounds.Height);
@@ -324,9 +391,6 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         Cv2.CvtColor(small, rgba, ColorConversionCodes.BGR2RGBA);
         Cv2.Flip(rgba, rgba, FlipMode.X);
         rgba.GetArray(out Vec4b[] pixels);
-        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
-        Point2f[] InCrop(Point2f[] quad) => [.. quad.Select(point => new Point2f((point.X - x) / side, (point.Y - y) / side))];
-        return (over is null ? CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, InCrop(corners))
-            : CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, InCrop(corners), [.. over.Select(InCrop)], face)).results.FirstOrDefault();
+        return (System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray(), quad => [.. quad.Select(point => new Point2f((point.X - x) / side, (point.Y - y) / side))]);
     }
 }

@@ -138,37 +138,65 @@ public static partial class CardVision
         var (first, second) = WaysUp(quad);
         var taken = Dot(TopDirection(first), up) >= Dot(TopDirection(second), up) ? first : second;
         Point2f[][] ways = [taken, taken == first ? second : first];
-        var shown = ways.Select(way => ShownArt(way, over)).ToArray();
-        var hidden = 1 - ((float)shown[0].Count(one => one) / shown[0].Length);
+        var hidden = HiddenShare(ShownArt(taken, over));
         if (hidden < LeastHidden) return null;
 
         // Too little shows to tell the card by: it is named nothing, not taken for the card over it.
         if (hidden > MostShownHidden) return ([], 0, hidden, 0);
 
-        var cards = ways.Select(way => Straighten(picture, way)).ToArray();
+        // A covered card's outline runs a little off it under the card over it, which shifts its grid against the index's: it is
+        // compared as it lies at a few places near the outline, and the place that matches best names it. The other way up
+        // serves only where the detector's sense of up is wrong, and is measured as found.
+        var placed = Placements(taken).Select(near => (Quad: near, Way: 0)).Append((Quad: ways[1], Way: 1)).ToList();
+        var shown = placed.Select(one => ShownArt(one.Quad, over)).ToArray();
+        var cards = placed.Select(one => Straighten(picture, one.Quad)).ToArray();
         try
         {
-            var masked = cards.Select((card, w) => CardSignature.Masked(CardSignature.Of(card), shown[w])).ToArray();
+            var masked = cards.Select((card, p) => CardSignature.Masked(CardSignature.Of(card), shown[p])).ToArray();
             var shortlists = CoarseIndex.Of(model).Best([.. masked.Select(grid => CardSignature.Coarse(grid))], ShownKept);
-            (List<Match> Ranked, float Lead, int Way)? best = null;
-            for (int w = 0; w < ways.Length; w++)
+            (List<Match> Ranked, float Lead, int Placed)? best = null;
+            for (int p = 0; p < placed.Count; p++)
             {
-                var bonus = w == 0 ? TakenWayBonus : 0;
-                var scored = shortlists[w].Select(index => new Match(index, model.Keys[index], CardSignature.ShownAlike(masked[w], model.SignatureOf(index), shown[w]))).ToList();
+                if (HiddenShare(shown[p]) > MostShownHidden) continue;
+                var bonus = placed[p].Way == 0 ? TakenWayBonus : 0;
+                var scored = shortlists[p].Select(index => new Match(index, model.Keys[index], CardSignature.ShownAlike(masked[p], model.SignatureOf(index), shown[p]))).ToList();
                 if (scored.Count == 0) continue;
                 scored.Sort((x, y) => y.Score.CompareTo(x.Score));
-                if (best is { } so && scored[0].Score + bonus <= so.Ranked[0].Score + TakenWayBonus) continue;
+                if (best is { } so && scored[0].Score + bonus <= so.Ranked[0].Score + (placed[so.Placed].Way == 0 ? TakenWayBonus : 0)) continue;
                 var runnerUp = scored.FindIndex(one => one.Key.CardId != scored[0].Key.CardId);
-                best = (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1, w);
+                best = (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1, p);
             }
 
             if (best is not { } chosen) return null;
-            var frame = face is null ? 1 : ShownFrameLikeness(cards[chosen.Way], face, ShownFrame(ways[chosen.Way], over));
-            return (chosen.Ranked, chosen.Lead, 1 - ((float)shown[chosen.Way].Count(one => one) / shown[chosen.Way].Length), frame);
+            // The face about the illustration is judged where the card matched, or where its outline was found if too little of
+            // it shows there to tell: a place sought for the illustration's sake must not spare a playmat's print the check.
+            var frame = face is null ? 1
+                : ShownFrameLikeness(cards[chosen.Placed], face, ShownFrame(placed[chosen.Placed].Quad, over)) ?? ShownFrameLikeness(cards[0], face, ShownFrame(taken, over)) ?? 1;
+            return (chosen.Ranked, chosen.Lead, HiddenShare(shown[chosen.Placed]), frame);
         }
         finally
         {
             foreach (var card in cards) card.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// How far a covered card's long sides are moved in, or out where less than none, in shares of its width, for the places
+    /// it may lie at. The detector draws a covered card's outline on into the card over it, most often a tenth of its width
+    /// past its side and at times a fifth, and now and then short of it; its other sides lie nearly true.
+    /// </summary>
+    private static readonly float[] WidthShares = [0.08f, 0.16f, -0.08f];
+
+    private static float HiddenShare(bool[] shown) => 1 - ((float)shown.Count(one => one) / shown.Length);
+
+    /// <summary>The outline as found, then with either long side moved by each of <see cref="WidthShares"/>.</summary>
+    private static IEnumerable<Point2f[]> Placements(Point2f[] upright)
+    {
+        yield return upright;
+        foreach (var share in WidthShares)
+        {
+            yield return [upright[0], upright[1] + ((upright[0] - upright[1]) * share), upright[2] + ((upright[3] - upright[2]) * share), upright[3]];
+            yield return [upright[0] + ((upright[1] - upright[0]) * share), upright[1], upright[2], upright[3] + ((upright[2] - upright[3]) * share)];
         }
     }
 

@@ -157,14 +157,14 @@ public static partial class CardVision
 
     /// <summary>
     /// How like cards' average face a straightened card is below its illustration on the cells there that show, as a cosine;
-    /// where too few show to tell, the card is given the benefit.
+    /// null where too few show to tell.
     /// </summary>
-    private static float ShownFrameLikeness(Mat card, float[] layout, bool[] shown)
+    private static float? ShownFrameLikeness(Mat card, float[] layout, bool[] shown)
     {
+        var kept = shown.Count(one => one);
+        if (kept < shown.Length / 4) return null;
         var own = CardSignature.LayoutOf(card).AsSpan(FrameRow * CardSignature.LayoutWidth);
         var face = layout.AsSpan(FrameRow * CardSignature.LayoutWidth);
-        var kept = shown.Count(one => one);
-        if (kept < shown.Length / 4) return 1;
         double ownMean = 0, faceMean = 0;
         for (int i = 0; i < shown.Length; i++)
         {

@@ -112,7 +112,8 @@ public static partial class CardVision
         var boxes = new List<MyBoundingBox>();
         var outlines = new List<CropOutline>();
         var kept = Separate(found).Take(maxDetections).ToList();
-        foreach (var card in kept)
+        var shown = CoveredOutlines(grey, scale, [.. kept.Select(card => card.Quad)], [.. kept.Select(card => LyingOver(small, card.Quad, kept.Select(other => other.Quad)))]);
+        foreach (var (card, (outline, over)) in kept.Zip(shown))
         {
             var bounds = Cv2.BoundingRect(card.Quad.Select(point => new Point2f((float)(point.X / scale), (float)(point.Y / scale))));
             bounds &= new Rect(0, 0, width, height);
@@ -129,7 +130,8 @@ public static partial class CardVision
             var crop = box.GetCroppedCoord(width, height);
             (box.croppedX, box.croppedY, box.croppedWidth) = (crop.x, crop.y, crop.width);
             boxes.Add(box);
-            if (OutlineInCrop(grey, crop, [card.Quad, .. card.Others ?? []], LyingOver(small, card.Quad, kept.Select(other => other.Quad)), scale) is { } outline) outlines.Add(outline);
+            Point2f[][] quads = outline == card.Quad ? [card.Quad, .. card.Others ?? []] : [outline, card.Quad, .. card.Others ?? []];
+            if (OutlineInCrop(grey, crop, quads, over, scale) is { } inCrop) outlines.Add(inCrop);
         }
 
         Remember(outlines);
