@@ -14,9 +14,9 @@ public static partial class CardVision
 
     /// <summary>
     /// How far across a side its edge is sought, of the card's short side, and at the least in pixels: the detected outline
-    /// of a card half hidden in a fan lies up to a tenth of its width off, turned a few degrees.
+    /// of a card half hidden in a fan lies up to a fifth of its width off, turned a few degrees.
     /// </summary>
-    private const double FitReach = 0.12;
+    private const double FitReach = 0.2;
 
     private const double LeastFitReach = 4;
 
@@ -43,8 +43,11 @@ public static partial class CardVision
     /// <summary>A line further outward than the best, that nearly as many points bear out, is the card's edge: inside lie its frame lines.</summary>
     private const double OuterBearing = 0.7;
 
-    /// <summary>How far a refitted corner may lie from where it was, of the card's short side.</summary>
-    private const double MostCornerShift = 0.2;
+    /// <summary>
+    /// How far a refitted corner may lie from where it was, of the card's short side: a hidden corner moves by as much as the
+    /// side opposite it was off and further, as the card's proportions carry it.
+    /// </summary>
+    private const double MostCornerShift = 0.4;
 
     /// <summary>
     /// The outlines of the cards of a frame, those with cards over them fitted again to what of them shows, each with the
@@ -154,7 +157,6 @@ public static partial class CardVision
         for (int i = 0; i < 4; i++)
         {
             if (Crossing(fitted[(i + 3) % 4], fitted[i]) is not { } corner || Distance(corner, quad[i]) > MostCornerShift * shortSide) return quad;
-
             refit[i] = corner;
         }
 
@@ -219,7 +221,6 @@ public static partial class CardVision
         var (side, edges) = (read.Side, read.Edges);
         var along = side.B - side.A;
         var turns = held is null ? 20 : 0;
-        (double Angle, int Sign, double Offset, int Bearing, double Out)? chosen = null;
         var found = new List<(double Angle, int Sign, double Offset, int Bearing, double Out)>();
         var offsets = new List<double>(edges.Count);
         for (int turn = -turns; turn <= turns; turn++)
@@ -247,8 +248,7 @@ public static partial class CardVision
 
         if (found.Count == 0) return null;
         var most = found.Max(line => line.Bearing);
-        chosen = found.Where(line => line.Bearing >= OuterBearing * most).MaxBy(line => line.Out);
-        if (chosen is not { } best) return null;
+        var best = found.Where(line => line.Bearing >= OuterBearing * most).MaxBy(line => line.Out);
 
         // The line through the edges that bear it out, fitted to them, and again to those near the fit: a line found among
         // nearly as well borne ones can lie a pixel off the middle of its edge.
