@@ -84,7 +84,7 @@ public static partial class CardVision
 
         if (best is not { } chosen) return null;
         var rim = (Point2f[]?)null;
-        if (chosen.Likeness < SureLikeness && OnTop(grey, proposed, chosen.Upright, chosen.Likeness, model, refined) is { } top)
+        if (chosen.Likeness < FittedBelow && OnTop(grey, proposed, chosen.Upright, chosen.Likeness, model, refined, guesses: chosen.Likeness < SureLikeness) is { } top)
         {
             rim = chosen.Upright;
             chosen = top;
@@ -108,13 +108,15 @@ public static partial class CardVision
     /// finder's guess, or the guess put on the card's edges or as it was, look more like a face than the stack does. Null
     /// where none does.
     /// </summary>
-    private static (Point2f[] Upright, string Label, double Likeness)? OnTop(Mat grey, Point2f[] proposed, Point2f[] outline, double likeness, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined)
+    /// <param name="guesses">Whether the finder's guess may stand for the top card too, not only the sides fitted about it.</param>
+    private static (Point2f[] Upright, string Label, double Likeness)? OnTop(Mat grey, Point2f[] proposed, Point2f[] outline, double likeness, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined, bool guesses)
     {
         var most = StackShare * Cv2.ContourArea(outline);
         (Point2f[] Upright, string Label, double Likeness)? best = null;
         var fitted = TopSides(grey, proposed, outline);
         if (fitted is not null && refined(fitted).Quad is var placed && Alike(placed, fitted, FittedDrift * Math.Sqrt(Cv2.ContourArea(fitted)))) fitted = placed;
-        foreach (var quad in fitted is null ? (Point2f[][])[refined(proposed).Quad, proposed] : [fitted, refined(proposed).Quad, proposed])
+        Point2f[][] guessed = guesses ? [refined(proposed).Quad, proposed] : [];
+        foreach (var quad in fitted is null ? guessed : [fitted, .. guessed])
         {
             // A trace may also have run round part of the stack; the top card's four sides are its own whatever the trace took.
             if (quad == fitted ? Alike(quad, outline, AlikeShare * Math.Sqrt(Cv2.ContourArea(outline))) : Cv2.ContourArea(quad) >= most) continue;
@@ -167,6 +169,9 @@ public static partial class CardVision
 
     /// <summary>How much more like a card's face the finder's guess of a stack's top card looks than the stack's outline.</summary>
     private const double GuessMargin = 0.1;
+
+    /// <summary>A stack's outline may look this much like a face where the slivers below are thin: its top card is sought in it.</summary>
+    private const double FittedBelow = 0.7;
 
     /// <summary>How much more like a card's face the top card fitted by its four sides must look than the stack's outline.</summary>
     private const double FittedMargin = 0.05;
