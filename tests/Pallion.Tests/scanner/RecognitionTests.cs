@@ -252,7 +252,6 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         Assert.Null(CardVision.Proportioned(card, side));
     }
 
-    /// <summary>Cuts the square about a card as the scanner does and names it by the outline that the detector saw.</summary>
     /// <summary>Cards of a fanned hand, each over part of the one before: 30 to 70 % of a card's width hidden.</summary>
     [Theory]
     [InlineData(0.3f, 5f)]
@@ -362,6 +361,7 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         return [turned[1], turned[2], turned[3], turned[0]];
     }
 
+    /// <summary>Cuts the square about a card as the scanner does and names it by the outline that the detector saw.</summary>
     /// <param name="over">The outlines of cards lying over the card, in the table's pixels.</param>
     private static MyCardClass? Classify(Mat table, Point2f[] corners, ClassifierModel classifier, Point2f[][]? over = null, float[]? face = null)
     {
