@@ -189,8 +189,8 @@ public static partial class CardVision
             for (int s = 0; s < profile.Length; s++)
             {
                 var at = on + (outward * (s - steps - 1));
-                if (!Inside(grey, at) || (!clear && Near(over, at, FitClearance))) profile[s] = float.NaN;
-                else (profile[s], any) = (Bilinear(grey, at), true);
+                if (!grey.Holds(at) || (!clear && Near(over, at, FitClearance))) profile[s] = float.NaN;
+                else (profile[s], any) = (grey.At(at), true);
             }
 
             if (!any || Near(over, on, FitClearance)) continue;
@@ -324,17 +324,6 @@ public static partial class CardVision
         }
 
         return false;
-    }
-
-    private static bool Inside(Pixels grey, Point2f point) => point.X >= 0 && point.Y >= 0 && point.X < grey.Width - 1 && point.Y < grey.Height - 1;
-
-    private static float Bilinear(Pixels grey, Point2f point)
-    {
-        int x = (int)point.X, y = (int)point.Y;
-        float fx = point.X - x, fy = point.Y - y;
-        var top = (grey[y, x] * (1 - fx)) + (grey[y, x + 1] * fx);
-        var bottom = (grey[y + 1, x] * (1 - fx)) + (grey[y + 1, x + 1] * fx);
-        return (top * (1 - fy)) + (bottom * fy);
     }
 
     /// <summary>The mean length of an outline's long sides and of its short sides.</summary>

@@ -105,7 +105,7 @@ public static partial class CardVision
                 {
                     var at = point + (across * shift);
                     var (outside, inside) = (at + normal, at - normal);
-                    if (!Within(grey, outside) || !Within(grey, inside)) continue;
+                    if (!grey.Holds(outside) || !grey.Holds(inside)) continue;
                     counted = true;
                     var step = Math.Abs(grey[(int)outside.Y, (int)outside.X] - grey[(int)inside.Y, (int)inside.X]);
                     if (step >= ShownStep) shifted[shift + SideShift]++;
@@ -121,8 +121,6 @@ public static partial class CardVision
 
         return (shows, read);
     }
-
-    private static bool Within(Pixels picture, Point2f point) => point.X >= 0 && point.Y >= 0 && point.X < picture.Width - 1 && point.Y < picture.Height - 1;
 
     /// <summary>
     /// Which cells of a grid laid over part of a card's face show past the outlines lying over it: a cell is taken for hidden

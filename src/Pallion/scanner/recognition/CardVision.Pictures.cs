@@ -17,6 +17,19 @@ public static partial class CardVision
         public int Height { get; } = picture.Height;
 
         public byte this[int y, int x] => _data[(y * _step) + x];
+
+        /// <summary>Whether the four pixels about a point all lie in the picture, so that it can be read between them.</summary>
+        public bool Holds(Point2f point) => point.X >= 0 && point.Y >= 0 && point.X < Width - 1 && point.Y < Height - 1;
+
+        /// <summary>The grey level at a point between pixels, weighed from the four about it; the point must be held.</summary>
+        public float At(Point2f point)
+        {
+            int x = (int)point.X, y = (int)point.Y;
+            float fx = point.X - x, fy = point.Y - y;
+            var top = (this[y, x] * (1 - fx)) + (this[y, x + 1] * fx);
+            var bottom = (this[y + 1, x] * (1 - fx)) + (this[y + 1, x + 1] * fx);
+            return (top * (1 - fy)) + (bottom * fy);
+        }
     }
 
     private static Mat RgbTopFirst(byte[] pixels, int side)
