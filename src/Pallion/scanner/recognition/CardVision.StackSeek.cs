@@ -1,0 +1,122 @@
+using OpenCvSharp;
+using Pallion.Recognition;
+
+namespace Pallion.Scanner;
+
+// Stack seeking: an outline that holds more than one card, told cheaply, and the top card's own sides fitted in it.
+public static partial class CardVision
+{
+    /// <summary>Places read along each side of an outline.</summary>
+    private const int SeekSamples = 14;
+
+    /// <summary>How far across a side, of the card's width, its step is sought.</summary>
+    private const double SeekReach = 0.08;
+
+    /// <summary>The grey step between pixels two apart, in levels, that counts as an edge.</summary>
+    private const int SeekStep = 14;
+
+    /// <summary>How far, in pixels, a side's step may lie from the offset that most of its places share: a card seen at a slant.</summary>
+    private const int SeekSlack = 3;
+
+    /// <summary>An outline whose least straight side keeps less than this share on one step may hold a stack.</summary>
+    private const double StraightSides = 0.6;
+
+    /// <summary>
+    /// Another guess of the finder that covers this share of the outline is a card of a fanned hand or a card laid over:
+    /// the finder sees a stack as one card.
+    /// </summary>
+    private const double LoneShare = 0.15;
+
+    /// <summary>
+    /// A sure guess of another card this much larger than its own outline, as this one, touches it: a block of cards lying
+    /// side by side, whose outlines run along their neighbours' rims too.
+    /// </summary>
+    private const float LoneGrowth = 1.1f;
+
+    /// <summary>How much less like a card's face than the stack's outline the top card fitted in it may look.</summary>
+    private const double SeekMargin = 0.05;
+
+    /// <summary>
+    /// The top card of a stack where the outline taken for the card is the whole stack's: that outline runs along the rims of
+    /// cards turned against one another, so it keeps to no one straight step along each side, and the finder saw no other
+    /// card there. The top card's own four sides are then fitted about the finder's guess, and taken where they look about
+    /// as like a card's face as the stack; the stack's outline stands by. Null where the outline is kept.
+    /// </summary>
+    /// <param name="traced">The outline taken for the card, or null where none was traced and the guess stands.</param>
+    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? TopOfStack(Mat grey, Point2f[] proposed,
+        (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? traced, List<(Point2f[] Quad, float Heat)> proposals,
+        DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined)
+    {
+        var outline = traced?.Upright ?? proposed;
+        var area = Cv2.ContourArea(outline);
+        var grown = Scaled(outline, LoneGrowth);
+        if (proposals.Exists(other => other.Quad != proposed && (Cv2.IntersectConvexConvex(other.Quad, outline, out _) >= LoneShare * area
+            || (other.Heat >= SureHeat && Cv2.IntersectConvexConvex(Scaled(other.Quad, LoneGrowth), grown, out _) > 0)))) return null;
+        if (Straightness(grey, outline) >= StraightSides) return null;
+
+        var fitted = TopSides(grey, proposed, outline);
+        if (fitted is null) return null;
+        if (refined(fitted).Quad is var placed && Alike(placed, fitted, FittedDrift * Math.Sqrt(Cv2.ContourArea(fitted)))) fitted = placed;
+        if (Alike(fitted, outline, AlikeShare * Math.Sqrt(area)) || (traced is not null && Cv2.ContourArea(fitted) >= StackShare * area)) return null;
+        var (upright, label) = BestWayUp(grey, fitted, model.Layout, out var likeness);
+        if (likeness < model.Acceptance || likeness < (traced?.Likeness ?? 0) - SeekMargin) return null;
+        return (upright, label, likeness, traced is { } stack ? [stack.Upright, .. stack.Others] : []);
+    }
+
+    /// <summary>
+    /// How much of an outline's least straight side keeps one straight step. A single card's rim runs straight along each of
+    /// its sides, so the strongest step across each side keeps, for the most part, one offset from end to end; an outline
+    /// about a stack runs along the rims of cards turned against one another, so along one side at least the step wanders
+    /// off where one card's rim gives way to another's. Places where no step is seen count against a side only as far as
+    /// fewer than half show one. It is a cheap first look, not a proof: the fit that follows tells a stack for sure.
+    /// </summary>
+    private static double Straightness(Mat grey, Point2f[] outline)
+    {
+        var pixels = new Pixels(grey);
+        var centre = Centre(outline);
+        var width = Math.Min(Distance(outline[0], outline[1]), Distance(outline[1], outline[2]));
+        var reach = Math.Max(3, (int)Math.Round(SeekReach * width));
+        Span<int> offsets = stackalloc int[SeekSamples];
+        var least = 1.0;
+        for (int s = 0; s < 4; s++)
+        {
+            var (a, b) = (outline[s], outline[(s + 1) % 4]);
+            var inward = Normal((a, b));
+            if (Dot(centre - a, inward) < 0) inward = -inward;
+            var found = 0;
+            for (int k = 0; k < SeekSamples; k++)
+            {
+                // The corners are rounded, and a neighbour's side may run into them: the middle of the side is read.
+                var at = a + ((b - a) * (0.12f + (0.76f * k / (SeekSamples - 1))));
+                var (best, bestStep) = (0, 0f);
+                for (int o = -reach; o <= reach; o++)
+                {
+                    Point2f inner = at + (inward * (o + 1)), outer = at + (inward * (o - 1));
+                    if (!pixels.Holds(inner) || !pixels.Holds(outer)) continue;
+                    var step = Math.Abs(pixels.At(inner) - pixels.At(outer));
+                    if (step > bestStep) (best, bestStep) = (o, step);
+                }
+
+                if (bestStep >= SeekStep) offsets[found++] = best;
+            }
+
+            // The share of the places whose step lies within a few pixels of the offset that most of them share.
+            var kept = 0;
+            for (int i = 0; i < found; i++)
+            {
+                var near = 0;
+                for (int j = 0; j < found; j++)
+                {
+                    if (Math.Abs(offsets[i] - offsets[j]) <= SeekSlack) near++;
+                }
+
+                kept = Math.Max(kept, near);
+            }
+
+            least = Math.Min(least, (double)kept / Math.Max(found, SeekSamples / 2));
+        }
+
+        GC.KeepAlive(grey);
+        return least;
+    }
+}

@@ -1,0 +1,59 @@
+using OpenCvSharp;
+using Pallion.Scanner;
+
+namespace Pallion.Tests;
+
+public sealed class StackSeekTests
+{
+    /// <summary>
+    /// Stacks whose outline came from the finder's guess put on edges, or was traced plainly like a face: the top card's own
+    /// sides are fitted in them only because their outline strays off one straight rim along a side.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(5, 15)]
+    [InlineData(5, 33)]
+    public void TheTopCardOfAStackIsFoundWhereItsOutlineWasTheStacks(int seed, int frame)
+    {
+        var (cards, detector, classifier) = RecognitionTests.Sample.Value;
+        var photos = new RealTablePhotos(cards, seed);
+        for (int made = 0; made < frame; made++) photos.MakeCrowded(RealTablePhotos.Stacked, 1280, 720);
+        var scene = photos.MakeCrowded(RealTablePhotos.Stacked, 1280, 720);
+        var quality = new ScanQuality(detector, classifier);
+        var top = quality.JudgeCrowded(scene.Photo, quality.Scan(scene.Photo))[^1];
+        Assert.True(top.Found && top.Right, string.Join(", ", quality.Misses));
+    }
+
+    /// <summary>
+    /// A single card lying alone keeps the outline of its own rim: whatever its turn, size and table, the top card's sides are
+    /// never fitted inside it in its place.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 0, 300, 60)]
+    [InlineData(8, 17, 220, 150)]
+    [InlineData(21, -32, 160, 200)]
+    [InlineData(40, 8, 120, 90)]
+    public void ASingleCardIsNotTakenForAStack(int which, float turn, float height, int tableGrey)
+    {
+        var (cards, detector, classifier) = RecognitionTests.Sample.Value;
+        using var table = new Mat(720, 1280, MatType.CV_8UC3, new Scalar(tableGrey, tableGrey + 20, tableGrey + 40));
+        using var noise = new Mat(table.Size(), MatType.CV_8UC3);
+        Cv2.Randn(noise, Scalar.All(0), Scalar.All(6));
+        Cv2.Add(table, noise, table);
+        using var picture = Cv2.ImDecode(cards[which].Jpeg, ImreadModes.Color);
+        var turned = new RotatedRect(new Point2f(620, 350), new Size2f(height / Pallion.Recognition.CardSignature.CardAspect, height), turn).Points();
+        Point2f[] corners = [turned[1], turned[2], turned[3], turned[0]];
+        TablePhotos.PrintOnto(table, picture, corners);
+        Cv2.ImEncode(".jpg", table, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, 85));
+        var photo = TablePhotos.AsCameraPhoto(jpeg, [new ShownCard(cards[which], corners)]);
+
+        var quality = new ScanQuality(detector, classifier);
+        var scanned = quality.Scan(photo);
+        var box = Assert.Single(scanned).Box;
+        var (found, truth) = (new Rect2d(box.x * 1280, (1 - box.y - box.height) * 720, box.width * 1280, box.height * 720), Cv2.BoundingRect(corners));
+        var shared = found & new Rect2d(truth.X, truth.Y, truth.Width, truth.Height);
+        var cover = shared.Width * shared.Height / ((found.Width * found.Height) + (truth.Width * truth.Height) - (shared.Width * shared.Height));
+        Assert.True(cover >= 0.9, $"the card's box covers {cover:0.00} of its own");
+        Assert.Equal($"{cards[which].CardId}", $"{scanned[0].Name?.mrk}");
+    }
+}
