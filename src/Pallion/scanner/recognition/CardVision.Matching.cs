@@ -117,9 +117,10 @@ public static partial class CardVision
 
     /// <summary>
     /// Below this a covered card's shown face below its illustration is not a card's: the shown cells of covered cards of
-    /// fanned hands and stacks read 0.50 to 0.88, a playmat's print of an illustration with a card over it about 0.2.
+    /// fanned hands and stacks read 0.50 to 0.88 from their true outlines, and down to 0.3 from outlines found a few pixels
+    /// off them; a playmat's print of an illustration with a card over it reads about 0.2.
     /// </summary>
-    private const float LeastShownFrameLikeness = 0.35f;
+    private const float LeastShownFrameLikeness = 0.3f;
 
     /// <summary>The best matches of a card on its shown cells, the way up that matched surest, or null where it is not covered so.</summary>
     internal static (List<(int CardId, int ImageId, float Score)> Ranked, float Lead, float Hidden, float FrameLikeness)? PastOthersForMeasure(
