@@ -15,7 +15,8 @@ using F = Pallion.Scanner.CardFinder;
 // measures the recognizer on N photos of each of the bench's crowded tables (playmats, touching, fanned, stacked), drawing
 // each frame that misses a card or names one not there into --pictures; with --seed S too, on crowded tables of seed S instead
 // (of --seed 29 the bench's own), and with --kinds touching,stacked only those kinds. With --crowd S a share S of the
-// training tables are crowded ones, each card taught whole where a quarter of it shows.
+// training tables are crowded ones, each card taught whole where a quarter of it shows. With --lost N (and --seed S, --kinds)
+// it puts each covered card found but named nothing on N crowded tables down to the step that turned it away.
 //
 // The shipped finder was trained on from the one of commit 15bfa41f, which had seen ordinary tables only:
 //   git show 15bfa41f:src/Pallion/resources/scanner/card-finder.cfg > FOLDER/card-finder.cfg (and so card-finder.weights)
@@ -29,6 +30,7 @@ if (options.Check) return GradientCheck.Run();
 if (options.Evaluate > 0) return Evaluation.Run(options.Evaluate, options.Seed, options.Threads, options.Pictures);
 if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.Tables ?? Evaluation.BenchmarkSeed, options.Threads, options.Pictures, options.Kinds);
 if (options.Covered > 0) return Evaluation.RunCovered(options.Covered, options.Tables ?? 11, options.Threads, options.Kinds ?? RealTablePhotos.Fanned, options.Pictures);
+if (options.Lost > 0) return Evaluation.RunLostNames(options.Lost, options.Tables ?? 11, options.Threads, options.Kinds ?? RealTablePhotos.Fanned);
 if (options.Refiner) return Refining.Run(options);
 
 var cards = TablePhotos.Print(1, Pallion.LocalServer.ServerOptions.DefaultCardCount, options.Cards);
@@ -164,6 +166,9 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
     /// <summary>How many crowded tables the outlines of covered cards are measured on.</summary>
     public int Covered { get; init; }
 
+    /// <summary>How many crowded tables the names lost of cards found are put down to their causes on.</summary>
+    public int Lost { get; init; }
+
     public static Options Parse(string[] args)
     {
         var values = new Dictionary<string, string>();
@@ -193,6 +198,7 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
         {
             Tables = values.ContainsKey("seed") ? Number("seed", 0) : null,
             Covered = Number("covered", 0),
+            Lost = Number("lost", 0),
         };
     }
 }

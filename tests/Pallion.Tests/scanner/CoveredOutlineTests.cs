@@ -79,6 +79,27 @@ public sealed class CoveredOutlineTests
         }
     }
 
+    /// <summary>
+    /// A middle card's outline found running on under the card over it, a few pixels off and turned: read from it, the
+    /// middle card's edge over the card below shows little more than the lower card's picture. Once fitted to where it
+    /// shows, the middle card is told over the lower card too.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 6f, 30f, -4f, -3f)]
+    [InlineData(0.5f, -6f, 30f, -4f, -3f)]
+    public void ACardFoundOverAnotherOnlyOnceFittedHidesItToo(float shown, float degrees, float wider, float across, float turned)
+    {
+        var (grey, cards) = Fan(shown, degrees);
+        using (grey)
+        {
+            Point2f[][] found = [cards[0], Off(cards[1], new Point2f(across, 0), turned, wider), cards[2]];
+            var fitted = CardVision.CoveredOutlines(grey, grey, 1, found);
+            Assert.Contains(fitted[1].Quad, fitted[0].Over);
+            Assert.Equal([found[2]], fitted[1].Over);
+            Assert.Empty(fitted[2].Over);
+        }
+    }
+
     [Fact]
     public void AnOutlineWithNoEdgesUnderACardIsLeftAsItIs()
     {

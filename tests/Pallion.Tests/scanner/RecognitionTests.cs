@@ -98,6 +98,26 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         Assert.True(missed.Count == 0, string.Join("; ", missed));
     }
 
+    /// <summary>
+    /// Stacks where a side of a card below runs on past the top card, or a line across the top card's face, makes a
+    /// card-shaped rectangle with three of the top card's sides, and where the top card's own sides, found, look no more like
+    /// a face than the stack does.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 15)]
+    [InlineData(3, 78)]
+    [InlineData(3, 91)]
+    public void TheTopCardOfAStackIsTakenByItsSidesWhereASliverShowsPastThem(int seed, int frame)
+    {
+        var (cards, detector, classifier) = Sample.Value;
+        var photos = new RealTablePhotos(cards, seed);
+        for (int skipped = 0; skipped < frame; skipped++) photos.MakeCrowded(RealTablePhotos.Stacked, 1280, 720);
+        var scene = photos.MakeCrowded(RealTablePhotos.Stacked, 1280, 720);
+        var quality = new ScanQuality(detector, classifier);
+        var top = quality.JudgeCrowded(scene.Photo, quality.Scan(scene.Photo))[^1];
+        Assert.True(top.Found && top.Right, string.Join(", ", quality.Misses));
+    }
+
     /// <summary>Two cards side by side have nearly a card's proportions turned a quarter.</summary>
     [Theory]
     [InlineData(1, 2, 0, 10, 250)]

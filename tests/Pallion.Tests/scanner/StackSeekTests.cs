@@ -6,18 +6,15 @@ namespace Pallion.Tests;
 public sealed class StackSeekTests
 {
     /// <summary>
-    /// Stacks whose outline came from the finder's guess put on edges, or was traced plainly like a face: the top card's own
-    /// sides are fitted in them only because their outline strays off one straight rim along a side.
+    /// A stack whose whole outline was taken for its top card's, where the top card was not sought before: its own sides are
+    /// fitted in it because that outline strays off one straight rim along a side.
     /// </summary>
-    [Theory]
-    [InlineData(3, 4)]
-    [InlineData(5, 15)]
-    [InlineData(5, 33)]
-    public void TheTopCardOfAStackIsFoundWhereItsOutlineWasTheStacks(int seed, int frame)
+    [Fact]
+    public void TheTopCardOfAStackIsFoundWhereTheStacksOutlineWasTakenForIt()
     {
         var (cards, detector, classifier) = RecognitionTests.Sample.Value;
-        var photos = new RealTablePhotos(cards, seed);
-        for (int made = 0; made < frame; made++) photos.MakeCrowded(RealTablePhotos.Stacked, 1280, 720);
+        var photos = new RealTablePhotos(cards, seed: 5);
+        for (int made = 0; made < 33; made++) photos.MakeCrowded(RealTablePhotos.Stacked, 1280, 720);
         var scene = photos.MakeCrowded(RealTablePhotos.Stacked, 1280, 720);
         var quality = new ScanQuality(detector, classifier);
         var top = quality.JudgeCrowded(scene.Photo, quality.Scan(scene.Photo))[^1];

@@ -50,6 +50,33 @@ public static partial class CardVision
     private const double MostCornerShift = 0.4;
 
     /// <summary>
+    /// The outlines of the cards of a frame, fitted again where cards lie over them, each with the outlines over it. A middle
+    /// card's detected outline runs off under the card over it, and the top test read from it can miss it lying over the
+    /// card below: the test is read again between the fitted outlines, and a card found over another only then is taken
+    /// for over it too, and the fit made again.
+    /// </summary>
+    /// <param name="grey">The picture at its full size.</param>
+    /// <param name="small">The picture that the outlines were found in, shrunk by <paramref name="scale"/>.</param>
+    internal static (Point2f[] Quad, Point2f[][] Over)[] CoveredOutlines(Mat grey, Mat small, double scale, Point2f[][] quads)
+    {
+        var over = quads.Select(quad => LyingOver(small, quad, quads)).ToArray();
+        var fitted = CoveredOutlines(grey, scale, quads, over);
+        var outlines = fitted.Select(one => one.Quad).ToArray();
+        var grown = false;
+        for (int i = 0; i < quads.Length; i++)
+        {
+            // A card already taken for lying under this one stays under it: each way round, neither would be fitted.
+            var seen = LyingOver(small, outlines[i], outlines).Select(quad => Array.IndexOf(outlines, quad))
+                .Where(j => !over[i].Contains(quads[j]) && !over[j].Contains(quads[i])).Select(j => quads[j]).ToList();
+            if (seen.Count == 0) continue;
+            over[i] = [.. over[i], .. seen];
+            grown = true;
+        }
+
+        return grown ? CoveredOutlines(grey, scale, quads, over) : fitted;
+    }
+
+    /// <summary>
     /// The outlines of the cards of a frame, those with cards over them fitted again to what of them shows, each with the
     /// outlines over it. Cards are fitted from the top down, so that the cards over one hide it where they truly lie.
     /// </summary>

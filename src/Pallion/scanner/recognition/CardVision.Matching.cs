@@ -83,14 +83,14 @@ public static partial class CardVision
     /// outline of a covered card lies a little off it, and its own card then matches at 0.79 to 0.87 but leads by 0.2 to
     /// 0.37; on true outlines covered cards match at 0.86 to 0.99 and lead by 0.08 at the least.
     /// </summary>
-    private const float ShownAcceptance = 0.72f;
+    internal const float ShownAcceptance = 0.72f;
 
-    private const float ShownLead = 0.06f;
+    internal const float ShownLead = 0.06f;
 
-    private const float ShownSureness = 1.05f;
+    internal const float ShownSureness = 1.05f;
 
     /// <summary>What hiding the whole grid would lift a match by, share for share: fewer cells agree more by chance.</summary>
-    private const float ShownHiddenCost = 0.1f;
+    internal const float ShownHiddenCost = 0.1f;
 
     /// <summary>
     /// A card that other cards found in the frame partly lie over, such as one of a fanned hand, is compared on the cells of
@@ -117,9 +117,10 @@ public static partial class CardVision
 
     /// <summary>
     /// Below this a covered card's shown face below its illustration is not a card's: the shown cells of covered cards of
-    /// fanned hands and stacks read 0.50 to 0.88, a playmat's print of an illustration with a card over it about 0.2.
+    /// fanned hands and stacks read 0.50 to 0.88 from their true outlines, and down to 0.3 from outlines found a few pixels
+    /// off them; a playmat's print of an illustration with a card over it reads about 0.2.
     /// </summary>
-    private const float LeastShownFrameLikeness = 0.35f;
+    internal const float LeastShownFrameLikeness = 0.3f;
 
     /// <summary>The best matches of a card on its shown cells, the way up that matched surest, or null where it is not covered so.</summary>
     internal static (List<(int CardId, int ImageId, float Score)> Ranked, float Lead, float Hidden, float FrameLikeness)? PastOthersForMeasure(

@@ -18,7 +18,7 @@ public static partial class CardVision
     /// </summary>
     private const float Sureness = 1.0f;
 
-    private const float LeadWeight = 3;
+    internal const float LeadWeight = 3;
 
     /// <summary>
     /// The agreement of detail that counts for neither: what a card's own reaches even blurred or partly hidden, and what a

@@ -33,14 +33,11 @@ public static partial class CardVision
     /// </summary>
     private const float LoneGrowth = 1.1f;
 
-    /// <summary>How much less like a card's face than the stack's outline the top card fitted in it may look.</summary>
-    private const double SeekMargin = 0.05;
-
     /// <summary>
     /// The top card of a stack where the outline taken for the card is the whole stack's: that outline runs along the rims of
     /// cards turned against one another, so it keeps to no one straight step along each side, and the finder saw no other
-    /// card there. The top card's own four sides are then fitted about the finder's guess, and taken where they look about
-    /// as like a card's face as the stack; the stack's outline stands by. Null where the outline is kept.
+    /// card there. The top card's own four sides are then fitted about the finder's guess and taken as in a traced stack's
+    /// outline; the stack's outline stands by. Null where the outline is kept.
     /// </summary>
     /// <param name="traced">The outline taken for the card, or null where none was traced and the guess stands.</param>
     private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? TopOfStack(Mat grey, Point2f[] proposed,
@@ -54,12 +51,9 @@ public static partial class CardVision
             || (other.Heat >= SureHeat && Cv2.IntersectConvexConvex(Scaled(other.Quad, LoneGrowth), grown, out _) > 0)))) return null;
         if (Straightness(grey, outline) >= StraightSides) return null;
 
-        var fitted = TopSides(grey, proposed, outline);
-        if (fitted is null) return null;
-        if (refined(fitted).Quad is var placed && Alike(placed, fitted, FittedDrift * Math.Sqrt(Cv2.ContourArea(fitted)))) fitted = placed;
-        if (Alike(fitted, outline, AlikeShare * Math.Sqrt(area)) || (traced is not null && Cv2.ContourArea(fitted) >= StackShare * area)) return null;
-        var (upright, label) = BestWayUp(grey, fitted, model.Layout, out var likeness);
-        if (likeness < model.Acceptance || likeness < (traced?.Likeness ?? 0) - SeekMargin) return null;
+        // The fits are weighed as in a stack's traced outline: a guess put on edges is no better than a trace.
+        if (OnTop(grey, proposed, outline, traced?.Likeness ?? 0, model, refined, guesses: false) is not { } top) return null;
+        var (upright, label, likeness) = top;
         return (upright, label, likeness, traced is { } stack ? [stack.Upright, .. stack.Others] : []);
     }
 

@@ -30,23 +30,29 @@ public static partial class CardVision
     /// <summary>The share borne out that a side a degree off may keep.</summary>
     private const double CoarseUnbroken = 0.7;
 
+    /// <summary>Fits kept for the face to choose between.</summary>
+    private const int StackChoices = 3;
+
+    /// <summary>Fits whose corners lie this close, of the card's width, are one fit.</summary>
+    private const double SameFit = 0.04;
+
     /// <summary>Offsets kept for each side, the likeliest along the guess's middle: more only finds frame lines inside.</summary>
     private const int StackOffsets = 6;
 
     /// <summary>
-    /// The card-shaped rectangle near the finder's guess whose four sides the edges bear out nearly end to end, or null
-    /// where none does. The slivers of the cards below a stack's top card show past one or two of its sides, their own sides
+    /// The few card-shaped rectangles near the finder's guess whose four sides the edges bear out nearly end to end, best
+    /// borne out first, none where none is. The slivers of the cards below a stack's top card show past one or two of its sides, their own sides
     /// turned against it and broken off where they pass under it: only the top card's outline runs whole all round.
     /// </summary>
     /// <param name="around">The outline traced about the whole stack: the top card lies inside it.</param>
-    private static Point2f[]? TopSides(Mat grey, Point2f[] proposed, Point2f[] around)
+    private static List<Point2f[]> TopSides(Mat grey, Point2f[] proposed, Point2f[] around)
     {
         var ordered = CardFinder.Canonical(proposed);
         double first = (Distance(ordered[0], ordered[1]) + Distance(ordered[2], ordered[3])) / 2;
         double second = (Distance(ordered[1], ordered[2]) + Distance(ordered[3], ordered[0])) / 2;
         var longFrom = first >= second ? 0 : 1;
         var width = Math.Min(first, second);
-        if (width < 16) return null;
+        if (width < 16) return [];
         var along = ordered[longFrom + 1] - ordered[longFrom];
         var turn = Math.Atan2(along.Y, along.X);
 
@@ -54,7 +60,7 @@ public static partial class CardVision
         var bounds = Cv2.BoundingRect([.. proposed, .. around]);
         var margin = (int)(width * 0.15) + 2;
         var region = new Rect(bounds.X - margin, bounds.Y - margin, bounds.Width + (2 * margin), bounds.Height + (2 * margin)) & new Rect(0, 0, grey.Width, grey.Height);
-        if (region.Width < 16 || region.Height < 16) return null;
+        if (region.Width < 16 || region.Height < 16) return [];
         var scale = Math.Min(1, StackWorkWidth / width);
         using var view = new Mat(grey, region);
         using var work = new Mat();
@@ -76,15 +82,14 @@ public static partial class CardVision
         for (int degrees = -StackTurns; degrees <= StackTurns; degrees += 2)
         {
             fit.Look(work, centre, turn + (degrees * Math.PI / 180));
-            if (fit.Best(expected, CoarseUnbroken) is { } found && (coarse is null || found.Score > coarse.Value.Score)) coarse = (found.Score, degrees);
+            if (fit.Best(expected, CoarseUnbroken, 1) is [var found] && (coarse is null || found.Score > coarse.Value.Score)) coarse = (found.Score, degrees);
         }
 
-        if (coarse is null) return null;
-        (double Score, Point2f[] Quad)? best = null;
+        if (coarse is null) return [];
+        var fits = new List<(double Score, Point2f[] Quad)>();
         for (int degrees = coarse.Value.Degrees - 1; degrees <= coarse.Value.Degrees + 1; degrees++)
         {
             var (across, down) = fit.Look(work, centre, turn + (degrees * Math.PI / 180));
-            if (fit.Best(expected, StackUnbroken) is not { } found || (best is not null && found.Score <= best.Value.Score)) continue;
 
             // Back from the turned view to the frame.
             Point2f Back(double u, double v)
@@ -94,11 +99,21 @@ public static partial class CardVision
                 return new Point2f((float)(((point.X + 0.5) * sx) - 0.5 + region.X), (float)(((point.Y + 0.5) * sy) - 0.5 + region.Y));
             }
 
-            var (left, right, top, bottom) = found.Sides;
-            best = (found.Score, Clockwise([Back(left, top), Back(right, top), Back(right, bottom), Back(left, bottom)]));
+            foreach (var (score, (left, right, top, bottom)) in fit.Best(expected, StackUnbroken, StackChoices))
+            {
+                fits.Add((score, Clockwise([Back(left, top), Back(right, top), Back(right, bottom), Back(left, bottom)])));
+            }
         }
 
-        return best?.Quad;
+        // The same sides seen a degree apart are one fit.
+        var chosen = new List<Point2f[]>();
+        foreach (var (_, quad) in fits.OrderByDescending(one => one.Score))
+        {
+            if (chosen.Count == StackChoices) break;
+            if (!chosen.Exists(other => Alike(other, quad, SameFit * width))) chosen.Add(quad);
+        }
+
+        return chosen;
     }
 
     /// <summary>
@@ -193,9 +208,13 @@ public static partial class CardVision
             return (double)Math.Max(Sum(_levelsUp, a, v, b, v + 1), Sum(_levelsDown, a, v, b, v + 1)) / (b - a);
         }
 
-        /// <summary>The best rectangle of a card's shape about the middle, its sides' columns and rows, scored by its weakest side.</summary>
+        /// <summary>
+        /// The best few rectangles of a card's shape about the middle, their sides' columns and rows, best first, scored by
+        /// their weakest side.
+        /// </summary>
         /// <param name="unbroken">The share of each side's length that edges must bear out.</param>
-        public (double Score, (int Left, int Right, int Top, int Bottom) Sides)? Best(double width, double unbroken)
+        /// <param name="kept">How many rectangles are kept.</param>
+        public List<(double Score, (int Left, int Right, int Top, int Bottom) Sides)> Best(double width, double unbroken, int kept)
         {
             var (halfU, halfV) = (columns / 2.0, rows / 2.0);
             var height = width * CardSignature.CardAspect;
@@ -207,7 +226,7 @@ public static partial class CardVision
             var rights = Likeliest(right, reach, u => Upright(u, top + (0.25 * height), bottom - (0.25 * height)));
             var tops = Likeliest(top, reach, v => Level(v, left + (0.25 * width), right - (0.25 * width)));
             var bottoms = Likeliest(bottom, reach, v => Level(v, left + (0.25 * width), right - (0.25 * width)));
-            (double Score, (int, int, int, int) Sides)? best = null;
+            var found = new List<(double Score, (int Left, int Right, int Top, int Bottom) Sides)>();
             foreach (var l in lefts)
             {
                 foreach (var r in rights)
@@ -226,15 +245,17 @@ public static partial class CardVision
                             var weakest = Math.Min(
                                 Math.Min(Upright(l, t + endV, b - endV), Upright(r, t + endV, b - endV)),
                                 Math.Min(Level(t, l + endU, r - endU), Level(b, l + endU, r - endU)));
-                            if (weakest < unbroken) continue;
-
-                            if (best is null || weakest > best.Value.Score) best = (weakest, (l, r, t, b));
+                            if (weakest >= unbroken) found.Add((weakest, (l, r, t, b)));
                         }
                     }
                 }
             }
 
-            return best is { } found ? (found.Score, Outermost(found.Sides)) : null;
+            // A side of a card below that runs on past the top card, or a line across the top card's face, can make a rectangle
+            // of a card's shape with three of its sides: the few best are kept for the face to choose between.
+            found.Sort((a, b) => b.Score.CompareTo(a.Score));
+            if (found.Count > kept) found.RemoveRange(kept, found.Count - kept);
+            return [.. found.Select(one => (one.Score, Outermost(one.Sides)))];
         }
 
         /// <summary>

@@ -105,26 +105,58 @@ public static partial class CardVision
     /// <summary>
     /// The top card of a small stack inside the outline traced about the whole stack: the cards below show past its sides
     /// as slivers whose edges join its own, so no outline of its own is traced; but its own four sides, fitted about the
-    /// finder's guess, or the guess put on the card's edges or as it was, look more like a face than the stack does. Null
-    /// where none does.
+    /// finder's guess, or the guess put on the card's edges or as it was, look more like a face than the stack does, or the
+    /// fitted sides about as much where a sliver shows past one of them. Null where none does.
     /// </summary>
     /// <param name="guesses">Whether the finder's guess may stand for the top card too, not only the sides fitted about it.</param>
     private static (Point2f[] Upright, string Label, double Likeness)? OnTop(Mat grey, Point2f[] proposed, Point2f[] outline, double likeness, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined, bool guesses)
     {
         var most = StackShare * Cv2.ContourArea(outline);
-        (Point2f[] Upright, string Label, double Likeness)? best = null;
-        var fitted = TopSides(grey, proposed, outline);
-        if (fitted is not null && refined(fitted).Quad is var placed && Alike(placed, fitted, FittedDrift * Math.Sqrt(Cv2.ContourArea(fitted)))) fitted = placed;
-        Point2f[][] guessed = guesses ? [refined(proposed).Quad, proposed] : [];
-        foreach (var quad in fitted is null ? guessed : [fitted, .. guessed])
+        var apart = AlikeShare * Math.Sqrt(Cv2.ContourArea(outline));
+
+        // Of the fits, the one most like a face. A trace may also have run round part of the stack: the top card's four sides
+        // are its own whatever the trace took.
+        (Point2f[] Upright, string Label, double Likeness)? fitted = null;
+        foreach (var fit in TopSides(grey, proposed, outline))
         {
-            // A trace may also have run round part of the stack; the top card's four sides are its own whatever the trace took.
-            if (quad == fitted ? Alike(quad, outline, AlikeShare * Math.Sqrt(Cv2.ContourArea(outline))) : Cv2.ContourArea(quad) >= most) continue;
+            var quad = refined(fit).Quad is var placed && Alike(placed, fit, FittedDrift * Math.Sqrt(Cv2.ContourArea(fit))) ? placed : fit;
+            if (Alike(quad, outline, apart)) continue;
             var (upright, label) = BestWayUp(grey, quad, model.Layout, out var looks);
-            if (looks >= likeness + (quad == fitted ? FittedMargin : GuessMargin) && (best is null || looks > best.Value.Likeness)) best = (upright, label, looks);
+            if (fitted is null || looks > fitted.Value.Likeness) fitted = (upright, label, looks);
+        }
+
+        // Sides borne out all round, with a sliver of the stack showing past one of them, are the top card's though its face
+        // looks no more like one than the stack's: the guesses, whose sides nothing bears out, stand back for them.
+        if (fitted is { } top && top.Likeness >= model.Acceptance && top.Likeness >= likeness - SliveredMargin && Slivered(top.Upright, outline)) return top;
+        var best = fitted is { } plain && plain.Likeness >= likeness + FittedMargin ? fitted : null;
+        Point2f[][] guessed = guesses ? [refined(proposed).Quad, proposed] : [];
+        foreach (var quad in guessed)
+        {
+            if (Cv2.ContourArea(quad) >= most) continue;
+            var (upright, label) = BestWayUp(grey, quad, model.Layout, out var looks);
+            if (looks >= likeness + GuessMargin && (best is null || looks > best.Value.Likeness)) best = (upright, label, looks);
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Whether the stack's outline reaches past one side of a card inside it by a sliver of a card below, while another side
+    /// is the outline's own. A card's frame line lies a little inside its rim all round, and its illustration's window well
+    /// inside it all round; a stack's top card shares a side or two with the stack.
+    /// </summary>
+    private static bool Slivered(Point2f[] card, Point2f[] outline)
+    {
+        var ordered = CardFinder.Canonical(card);
+        var width = Math.Min(Distance(ordered[0], ordered[1]), Distance(ordered[1], ordered[2]));
+        double least = double.MaxValue, most = double.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var inset = Cv2.PointPolygonTest(outline, (ordered[i] + ordered[(i + 1) % 4]) * 0.5f, measureDist: true) / width;
+            (least, most) = (Math.Min(least, inset), Math.Max(most, inset));
+        }
+
+        return most >= SliverInset && least <= SharedInset;
     }
 
     /// <summary>
@@ -175,6 +207,15 @@ public static partial class CardVision
 
     /// <summary>How much more like a card's face the top card fitted by its four sides must look than the stack's outline.</summary>
     private const double FittedMargin = 0.05;
+
+    /// <summary>How much less like a card's face a fitted top card with a sliver of the stack past it may look than the stack.</summary>
+    private const double SliveredMargin = 0.02;
+
+    /// <summary>How far inside the stack's outline, of the card's width, a side must lie for a sliver of a card below to show past it.</summary>
+    private const double SliverInset = 0.12;
+
+    /// <summary>How far inside the stack's outline, of the card's width, a side that is the outline's own may lie.</summary>
+    private const double SharedInset = 0.06;
 
     /// <summary>A fitted top card put on edges further than this, of its size, has been drawn onto a sliver below it.</summary>
     private const double FittedDrift = 0.03;

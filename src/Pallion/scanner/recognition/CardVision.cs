@@ -116,7 +116,7 @@ public static partial class CardVision
         var boxes = new List<MyBoundingBox>();
         var outlines = new List<CropOutline>();
         var kept = Separate(found).Take(maxDetections).ToList();
-        var shown = CoveredOutlines(grey, scale, [.. kept.Select(card => card.Quad)], [.. kept.Select(card => LyingOver(small, card.Quad, kept.Select(other => other.Quad)))]);
+        var shown = CoveredOutlines(grey, small, scale, [.. kept.Select(card => card.Quad)]);
         foreach (var (card, (outline, over)) in kept.Zip(shown))
         {
             var bounds = Cv2.BoundingRect(card.Quad.Select(point => new Point2f((float)(point.X / scale), (float)(point.Y / scale))));
