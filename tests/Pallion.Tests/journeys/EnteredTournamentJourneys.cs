@@ -213,7 +213,9 @@ public sealed class EnteredTournamentJourneys
         Assert.All(Enumerable.Range(0, rounds.Count), index =>
             Assert.Equal($"{rounds[index]} venue time", app.TextOf(Target.Within($"ManagementRound{index}", "TimeObj"))));
         var culture = app.Get(() => DateTextUtils.Culture.Name);
-        TimeSpan OnTheClock(string text) => DateTime.Parse(text, System.Globalization.CultureInfo.GetCultureInfo(culture)).TimeOfDay;
+        // Where the venue's day is not the device's, the start leads with the venue's day and date: only its time is compared.
+        TimeSpan OnTheClock(string text) =>
+            DateTime.Parse(text[(text.LastIndexOf(',') + 1)..], System.Globalization.CultureInfo.GetCultureInfo(culture)).TimeOfDay;
         Assert.All(rounds, round => Assert.InRange((OnTheClock(round) - OnTheClock(venueStart!) + TimeSpan.FromDays(1)).TotalHours % 24, 0, 12));
         app.Snapshot("entered-venue-time");
 
