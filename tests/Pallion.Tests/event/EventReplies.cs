@@ -50,6 +50,7 @@ internal static class EventReplies
             LogError = line => { lock (errors) errors.Add(line); },
         });
         (server.Scenario.ShowcaseAtAnyHour, server.Scenario.ShowcaseForEveryone) = (true, true);
+        server.Scenario.GrantedAchievements[Scenario.EveryAccount] = ["101", "201@2026 Spring"];
         using var web = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(server.Addresses.Origin) };
         var replies = new List<Reply>();
         foreach (var (nation, member, first) in new[] { ("JP", 0, 900101), ("US", 2, 900201) })
@@ -70,6 +71,7 @@ internal static class EventReplies
             }
 
             await Ask("tournament/eventList");
+            await Ask("achievement/get", new JsonObject { ["titleId"] = "1" });
             await Ask("tournament/absence");
             var search = await Ask("tournament/search", new JsonObject
             {
@@ -127,7 +129,9 @@ internal static class EventReplies
 
     private static JsonObject Identity(JsonObject account) => new()
     {
-        ["cardgameId"] = account["cardgameId"]!.DeepClone(), ["btoken"] = account["btoken"]!.DeepClone(), ["token"] = account["token"]?.DeepClone() ?? "",
+        ["cardgameId"] = account["cardgameId"]!.DeepClone(),
+        ["btoken"] = account["btoken"]!.DeepClone(),
+        ["token"] = account["token"]?.DeepClone() ?? "",
     };
 
     /// <summary>The reply's result, or none where the server refused.</summary>
