@@ -32,7 +32,7 @@ public sealed partial class CalcBridge : Component, IEffectBridge
 
     public void Init()
     {
-        EffectController.SetCalcBridge(this);
+        EffectController.Instance.SetCalcBridge(this);
         EnableEffect(!CalculatorSettings.g_EcoModeFlg);
     }
 
