@@ -38,20 +38,12 @@ public sealed partial class LayerTests
     {
         var found = new ConcurrentBag<(ISymbol, string)>();
         var setters = new ConcurrentDictionary<IMethodSymbol, ISymbol>(SymbolEqualityComparer.Default);
-        var calls = new ConcurrentBag<(IMethodSymbol Method, INamedTypeSymbol Caller)>();
         Parallel.ForEach(compilation.SyntaxTrees, tree =>
         {
             var model = compilation.GetSemanticModel(tree);
-            foreach (var node in tree.GetRoot().DescendantNodes())
+            foreach (var assignment in tree.GetRoot().DescendantNodes().OfType<AssignmentExpressionSyntax>())
             {
-                if (node is InvocationExpressionSyntax call && model.GetSymbolInfo(call).Symbol is IMethodSymbol called
-                    && DeclaringType(call, model) is { } caller)
-                {
-                    calls.Add((called.OriginalDefinition, caller));
-                }
-
-                if (node is not AssignmentExpressionSyntax assignment || StaticHook(assignment.Left, model, compilation) is not { } hook
-                    || DeclaringType(assignment, model) is not { } setter) continue;
+                if (StaticHook(assignment.Left, model, compilation) is not { } hook || DeclaringType(assignment, model) is not { } setter) continue;
                 if (!SameFolder(setter, hook)) found.Add((hook, $"{hook.ContainingType.ToDisplayString()}.{hook.Name} <- {setter.ToDisplayString()}"));
                 if (model.GetEnclosingSymbol(assignment.SpanStart) is IMethodSymbol { MethodKind: MethodKind.Ordinary } method
                     && IsRegistration(assignment, hook) && assignment.Right.DescendantNodesAndSelf().OfType<IdentifierNameSyntax>()
@@ -62,12 +54,25 @@ public sealed partial class LayerTests
                 }
             }
         });
-        foreach (var (method, caller) in calls)
+        // Only the calls that name a setter are resolved: resolving every call of the app would take minutes on a busy machine.
+        var names = setters.Keys.Select(method => method.Name).ToHashSet(StringComparer.Ordinal);
+        Parallel.ForEach(compilation.SyntaxTrees, tree =>
         {
-            if (setters.TryGetValue(method, out var hook) && !SameFolder(caller, hook))
-                found.Add((hook, $"{hook.ContainingType.ToDisplayString()}.{hook.Name} <- {caller.ToDisplayString()} (through {method.Name})"));
-        }
-
+            var model = compilation.GetSemanticModel(tree);
+            foreach (var call in tree.GetRoot().DescendantNodes().OfType<InvocationExpressionSyntax>())
+            {
+                var name = call.Expression switch
+                {
+                    MemberAccessExpressionSyntax member => member.Name.Identifier.Text,
+                    SimpleNameSyntax simple => simple.Identifier.Text,
+                    _ => "",
+                };
+                if (!names.Contains(name) || model.GetSymbolInfo(call).Symbol is not IMethodSymbol called
+                    || !setters.TryGetValue(called.OriginalDefinition, out var hook) || DeclaringType(call, model) is not { } caller
+                    || SameFolder(caller, hook)) continue;
+                found.Add((hook, $"{hook.ContainingType.ToDisplayString()}.{hook.Name} <- {caller.ToDisplayString()} (through {called.Name})"));
+            }
+        });
         return [.. found];
     }
 
