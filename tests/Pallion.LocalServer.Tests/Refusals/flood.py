@@ -6,7 +6,8 @@ Usage: flood.py idle PORT COUNT SECONDS
            closed them all, or SECONDS have passed
        flood.py bodies PORT PATH CLIENTS BYTES (sized|unsized)
            has CLIENTS connections each post a body of BYTES to PATH at once, with its length or in chunks without it,
-           and counts the answers by status and, where a command answered, its result code: {"413": 50} or {"200/400": 50}
+           and counts the answers by status and, where a command answered, its result code: {"413": 50} or {"200/400": 50}.
+           Each body is a message that the command would take, but for its length.
 
 Prints one line of JSON when the flood is over; an idle flood prints {"open": n} first, once every connection is made. It
 shares nothing with the server but the wire, and touches nothing but the loopback: it ends by itself.
@@ -96,13 +97,21 @@ def bodies(port, path, clients, size, sized):
 
 
 def send(connection, head, size, sized):
+    """A message that a command would take, but for its length: a note of size bytes less the rest."""
     connection.sendall((head + "\r\n").encode())
-    sent = 0
-    piece = b"{" + b" " * (CHUNK - 1)
-    while sent < size:
-        part = piece[: min(CHUNK, size - sent)]
+    start, end = b'{"commandName":"flood","params":{"nationCode":"US","note":"', b'"}}'
+    left = size - len(start) - len(end)
+    part = start
+    while True:
+        piece = min(CHUNK, left)
+        part += b"x" * piece
+        left -= piece
+        if left == 0:
+            part += end
         connection.sendall(part if sized else b"%x\r\n%s\r\n" % (len(part), part))
-        sent += len(part)
+        if left == 0:
+            break
+        part = b""
     if not sized:
         connection.sendall(b"0\r\n\r\n")
 
