@@ -52,7 +52,8 @@ public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFi
         }
 
         var report = await flood.ReadAsync();
-        Assert.True(mostFiles < filesBefore + Door.MaxConnections + 100, $"The server held {mostFiles} files open; {report}");
+        // Beyond those it lets in, a few that it is closing as they come.
+        Assert.True(mostFiles < filesBefore + 2 * Door.MaxConnections, $"The server held {mostFiles} files open; {report}");
         Assert.True((int)report["closed"]! >= Door.MaxConnections, $"The server kept the connections that sent nothing: {report}");
         Assert.True(answeredAnew, $"No new connection of the app's was answered while the flood lasted: {report}");
         using var later = server.Client();
