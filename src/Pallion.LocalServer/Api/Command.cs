@@ -27,8 +27,8 @@ internal sealed class Command(Func<Call, object> handler)
 
     /// <summary>
     /// What a command that carries a player's collection takes. The largest are those of the first synchronisation of 1,500
-    /// decks: their matching list measures 0.8 MB, and a batch of 50 decks full of cards, with names and comments at their
-    /// longest in Japanese, about 1.6 MB.
+    /// decks: their matching list measures 0.8 MB, and a batch of 50 decks with every card row the editor allows and names and
+    /// comments at their longest in Japanese, which the app writes escaped, six bytes a letter, about 2.3 MB.
     /// </summary>
     public const long CollectionBytes = 4 << 20;
 

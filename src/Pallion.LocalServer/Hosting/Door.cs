@@ -6,8 +6,8 @@ namespace Pallion.LocalServer;
 /// <summary>
 /// What the server lets in. Anyone on this machine can open its port, so a flood is turned away at the door: connections
 /// beyond a share of the files that the process may open are closed as they come, one that sends nothing, or stays idle
-/// between requests, is closed after a few seconds, and a request holds no more than its command takes. The app's own
-/// requests, its files and the server's saves keep the rest.
+/// between requests, is closed after ten seconds, a body that trickles is cut, and a request holds no more than its command
+/// takes. The app's own requests, its files and the server's saves keep the rest.
 /// </summary>
 internal static partial class Door
 {
@@ -26,6 +26,12 @@ internal static partial class Door
     /// </summary>
     public static readonly TimeSpan KeepAliveTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// How fast a body must come once its first seconds are over. The app's come at the loopback's pace, megabytes a second;
+    /// one that trickles would hold a turn among the few large bodies read at once.
+    /// </summary>
+    public static readonly MinDataRate BodyRate = new(bytesPerSecond: 64 << 10, gracePeriod: TimeSpan.FromSeconds(5));
+
     /// <summary>What a connection buffers ahead of the reader, beyond the longest headers and request line.</summary>
     private const int BufferBytes = 64 << 10;
 
@@ -39,6 +45,7 @@ internal static partial class Door
         limits.MaxConcurrentUpgradedConnections = 0;
         limits.RequestHeadersTimeout = HeadersTimeout;
         limits.KeepAliveTimeout = KeepAliveTimeout;
+        limits.MinRequestBodyDataRate = BodyRate;
         limits.MaxRequestBufferSize = BufferBytes;
         limits.MaxRequestBodySize = Command.MessageBytes;
         kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Protocols = HttpProtocols.Http1);

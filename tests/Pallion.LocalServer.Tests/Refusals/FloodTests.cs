@@ -19,7 +19,7 @@ public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFi
     private const int IdleConnections = 6000;
 
     private static readonly string Script = Path.Combine(AppContext.BaseDirectory, "Refusals", "flood.py");
-    private static readonly TimeSpan IdleFloodLasts = TimeSpan.FromSeconds(40);
+    private static readonly TimeSpan IdleFloodLasts = TimeSpan.FromSeconds(25);
 
     private static readonly DeckRecord Deck = new()
     {
@@ -82,6 +82,22 @@ public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFi
         Assert.True(peak < MemoryBound, $"The server took {peak >> 20} MB.");
         var kept = await TestServer.Send(app, "myDeck/matching", user, new { titleId = "1", matchigList = Array.Empty<object>() });
         Assert.Equal(4, (int)kept.Result["latestDeckNo"]!);
+        server.AssertSound();
+    }
+
+    /// <summary>Twice as many trickles as large bodies are read at once, each far from its end when the script stops.</summary>
+    [Fact]
+    public async Task ABodyThatTricklesIsCutSoThatItHoldsNoTurnOfTheAppsSaves()
+    {
+        using var app = server.Client();
+        var user = await NewUser(app);
+
+        await using var flood = Flood.Start("slow", $"{server.Port}", ServerAddresses.ApiPath + "myDeck/regist", "4", "1000000", "4096", "40");
+        var saved = await TestServer.Send(app, "myDeck/regist", user, new { registList = new[] { Deck with { syncKey = "trickle" } } });
+        var report = await flood.ReadAsync();
+
+        Assert.Equal(200, saved.Code);
+        Assert.True((int)report["cut"]! == 4, $"The server waited for bodies that trickled: {report}");
         server.AssertSound();
     }
 

@@ -8,6 +8,9 @@ Usage: flood.py idle PORT COUNT SECONDS
            has CLIENTS connections each post a body of BYTES to PATH at once, with its length or in chunks without it,
            and counts the answers by status and, where a command answered, its result code: {"413": 50} or {"200/400": 50}.
            Each body is a message that the command would take, but for its length.
+       flood.py slow PORT PATH CLIENTS BYTES RATE SECONDS
+           has CLIENTS connections each post a body of BYTES to PATH at RATE bytes a second, and reports how many the
+           server cut before SECONDS had passed
 
 Prints one line of JSON when the flood is over; an idle flood prints {"open": n} first, once every connection is made. It
 shares nothing with the server but the wire, and touches nothing but the loopback: it ends by itself.
@@ -96,6 +99,32 @@ def bodies(port, path, clients, size, sized):
     report(statuses={status: statuses.count(status) for status in set(statuses)})
 
 
+def slow(port, path, clients, size, rate, seconds):
+    deadline = time.monotonic() + seconds
+    cut = []
+    lock = threading.Lock()
+
+    def post():
+        with socket.create_connection((HOST, port), timeout=seconds) as connection:
+            head = f"POST {path} HTTP/1.1\r\nHost: {HOST}:{port}\r\nContent-Type: application/json\r\nContent-Length: {size}\r\n\r\n"
+            connection.sendall(head.encode() + b"{")
+            begun = time.monotonic()
+            try:
+                while time.monotonic() < deadline:
+                    connection.sendall(b" " * (rate // 10))
+                    time.sleep(0.1)
+            except OSError:
+                with lock:
+                    cut.append(round(time.monotonic() - begun, 1))
+
+    threads = [threading.Thread(target=post) for _ in range(clients)]
+    for thread in threads:
+        thread.start()
+    for thread in threads:
+        thread.join()
+    report(cut=len(cut), seconds=sorted(cut))
+
+
 def send(connection, head, size, sized):
     """A message that a command would take, but for its length: a note of size bytes less the rest."""
     connection.sendall((head + "\r\n").encode())
@@ -137,6 +166,8 @@ def main(arguments):
         idle(int(arguments[1]), int(arguments[2]), float(arguments[3]))
     elif arguments[:1] == ["bodies"] and len(arguments) == 6:
         bodies(int(arguments[1]), arguments[2], int(arguments[3]), int(arguments[4]), arguments[5] == "sized")
+    elif arguments[:1] == ["slow"] and len(arguments) == 7:
+        slow(int(arguments[1]), arguments[2], *(int(argument) for argument in arguments[3:6]), float(arguments[6]))
     else:
         print(__doc__, file=sys.stderr)
         return 2
