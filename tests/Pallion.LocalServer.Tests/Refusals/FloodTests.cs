@@ -93,6 +93,7 @@ public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFi
         var user = await NewUser(app);
 
         await using var flood = Flood.Start("slow", $"{server.Port}", ServerAddresses.ApiPath + "myDeck/regist", "4", "1000000", "4096", "40");
+        await flood.ReadAsync();
         var saved = await TestServer.Send(app, "myDeck/regist", user, new { registList = new[] { Deck with { syncKey = "trickle" } } });
         var report = await flood.ReadAsync();
 

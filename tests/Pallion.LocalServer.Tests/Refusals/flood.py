@@ -10,7 +10,7 @@ Usage: flood.py idle PORT COUNT SECONDS
            Each body is a message that the command would take, but for its length.
        flood.py slow PORT PATH CLIENTS BYTES RATE SECONDS
            has CLIENTS connections each post a body of BYTES to PATH at RATE bytes a second, and reports how many the
-           server cut before SECONDS had passed
+           server cut before SECONDS had passed; {"sending": n} comes first, once every body has begun
 
 Prints one line of JSON when the flood is over; an idle flood prints {"open": n} first, once every connection is made. It
 shares nothing with the server but the wire, and touches nothing but the loopback: it ends by itself.
@@ -103,23 +103,27 @@ def slow(port, path, clients, size, rate, seconds):
     deadline = time.monotonic() + seconds
     cut = []
     lock = threading.Lock()
+    begun = threading.Barrier(clients + 1)
 
     def post():
         with socket.create_connection((HOST, port), timeout=seconds) as connection:
             head = f"POST {path} HTTP/1.1\r\nHost: {HOST}:{port}\r\nContent-Type: application/json\r\nContent-Length: {size}\r\n\r\n"
             connection.sendall(head.encode() + b"{")
-            begun = time.monotonic()
+            begun.wait()
+            started = time.monotonic()
             try:
                 while time.monotonic() < deadline:
                     connection.sendall(b" " * (rate // 10))
                     time.sleep(0.1)
             except OSError:
                 with lock:
-                    cut.append(round(time.monotonic() - begun, 1))
+                    cut.append(round(time.monotonic() - started, 1))
 
     threads = [threading.Thread(target=post) for _ in range(clients)]
     for thread in threads:
         thread.start()
+    begun.wait()
+    report(sending=clients)
     for thread in threads:
         thread.join()
     report(cut=len(cut), seconds=sorted(cut))
