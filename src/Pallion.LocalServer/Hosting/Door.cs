@@ -18,19 +18,19 @@ internal static partial class Door
     private const int UsualOpenFiles = 1024;
 
     /// <summary>The app writes a request's headers at once; a slow machine is still far quicker than this.</summary>
-    public static readonly TimeSpan HeadersTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan HeadersTimeout = TimeSpan.FromSeconds(10);
 
     /// <summary>
     /// How long a connection may stay silent before its first request and between requests. Time enough for the next request
     /// of a burst; after a pause the app's client opens a new connection, which on the loopback costs nothing.
     /// </summary>
-    public static readonly TimeSpan KeepAliveTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan KeepAliveTimeout = TimeSpan.FromSeconds(10);
 
     /// <summary>
     /// How fast a body must come once its first seconds are over. The app's come at the loopback's pace, megabytes a second;
     /// one that trickles would hold a turn among the few large bodies read at once.
     /// </summary>
-    public static readonly MinDataRate BodyRate = new(bytesPerSecond: 64 << 10, gracePeriod: TimeSpan.FromSeconds(5));
+    private static readonly MinDataRate BodyRate = new(bytesPerSecond: 64 << 10, gracePeriod: TimeSpan.FromSeconds(5));
 
     /// <summary>What a connection buffers ahead of the reader, beyond the longest headers and request line.</summary>
     private const int BufferBytes = 64 << 10;
