@@ -44,24 +44,19 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
 
         // Kestrel then stops a body that comes without its length as soon as it passes the command's limit.
         if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size) size.MaxRequestBodySize = limit;
-        var isLarge = limit > Command.MessageBytes;
-        if (isLarge) await _largeBodies.WaitAsync(context.RequestAborted);
-        try
-        {
-            await ServeAsync(context, path, command, started);
-        }
-        finally
-        {
-            if (isLarge) _largeBodies.Release();
-        }
+        await ServeAsync(context, path, command, isLarge: limit > Command.MessageBytes, started);
     }
 
-    private async Task ServeAsync(HttpContext context, string path, Command? command, long started)
+    private async Task ServeAsync(HttpContext context, string path, Command? command, bool isLarge, long started)
     {
         var commandName = "";
         Reply reply;
         try
         {
+            // A large body waits unread for its turn, and takes it once the slow preparations are over, so that they hold up
+            // no other command's turn.
+            if (isLarge) await (command?.Prerequisite?.Invoke() ?? Task.CompletedTask);
+            using var turn = isLarge ? await TurnAsync(context.RequestAborted) : null;
             var message = await ReadMessageAsync(context.Request);
             log.Add(new ReceivedRequest(path, message.Json));
             commandName = message.Text("commandName");
@@ -88,6 +83,12 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
             result = reply.Result ?? new JsonObject(),
             gameState = new JsonObject(),
         }, Wire);
+    }
+
+    private async Task<IDisposable> TurnAsync(CancellationToken aborted)
+    {
+        await _largeBodies.WaitAsync(aborted);
+        return new Turn(_largeBodies);
     }
 
     private static async Task<Fields> ReadMessageAsync(HttpRequest request)
@@ -133,5 +134,10 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
 
             return reply with { Result = result };
         });
+    }
+
+    private sealed class Turn(SemaphoreSlim turns) : IDisposable
+    {
+        public void Dispose() => turns.Release();
     }
 }
