@@ -1,5 +1,3 @@
-using System.Net;
-
 namespace Pallion.LocalServer.Tests;
 
 public sealed class MemberLinkTests : IDisposable
@@ -46,46 +44,6 @@ public sealed class MemberLinkTests : IDisposable
         foreach (var (caller, code) in cases) Assert.Equal((caller, code), (caller, (await _server.Send("check/usage_status", caller)).Code));
     }
 
-    /// <summary>A device keeps the one pair of tokens that its last link gave it; the one it had before acts for no one.</summary>
-    [Fact]
-    public async Task ALinkRetiresTheTokenItReplacesForEveryCommandAndTheSharedDeckList()
-    {
-        var (device, typing, typed) = (await _server.NewUser(), await _server.NewUser(), await _server.NewUser());
-        var linked = TestServer.SignedIn(await _server.Send(Register, device, await _server.LogIn(device)));
-
-        // Another device that types the id of an account links that account: the account's own earlier device is out too.
-        var login = await _server.LogIn(typing, member: 2);
-        var typedLink = await _server.Send(Register, typing, login, new { inputedCardgameId = typed.cardgameId, inputedPassword = typed.password });
-        Assert.Equal((200, typed.cardgameId), (typedLink.Code, typedLink.Text("cardgameId")));
-        var taken = TestServer.SignedIn(typedLink);
-
-        foreach (var (old, now) in new[] { (device, linked), (typing, taken), (typed, taken) })
-        {
-            Assert.Equal((old, 401), (old, (await _server.Send("profile/comment", old, new { titleCode = "1", comment = "Not mine" })).Code));
-            Assert.Equal(401, (await _server.Send("point-products", old)).Code);
-            Assert.Equal(401, (await _server.Send("orbet/count", old)).Code);
-            Assert.Equal(HttpStatusCode.Unauthorized, await TextView(old.cardgameId, old.btoken));
-            Assert.Equal(200, (await _server.Send("point-products", now)).Code);
-            Assert.Equal(HttpStatusCode.NotFound, await TextView(now.cardgameId, now.token));
-        }
-
-        Assert.Equal(200, (await _server.Send("profile/comment", linked, new { titleCode = "1", comment = "Mine" })).Code);
-        Assert.Equal(0, _server.Host.Get<Database>().Number("SELECT count(*) FROM account_token WHERE ltoken = ''"));
-    }
-
-    /// <summary>Such as a server that kept them before links retired them.</summary>
-    [Fact]
-    public async Task ABasicTokenLeftOnALinkedAccountActsForNoOne()
-    {
-        var member = await _server.NewMember();
-        var left = new TestUser(member.cardgameId, "left behind", "");
-        _server.Host.Get<Database>().Execute("INSERT INTO account_token VALUES (?1, '', ?2)", Secrets.TokenDigest(left.btoken), member.cardgameId);
-
-        Assert.Equal(401, (await _server.Send("orbet/count", left)).Code);
-        Assert.Equal(HttpStatusCode.Unauthorized, await TextView(left.cardgameId, left.btoken));
-        Assert.Equal(200, (await _server.Send("orbet/count", member)).Code);
-    }
-
     [Fact]
     public async Task ACodeServesOnlyItsOwnCallerAndOnlyOnce()
     {
@@ -94,9 +52,9 @@ public sealed class MemberLinkTests : IDisposable
 
         Assert.Equal(403, (await _server.Send(Register, stranger, login)).Code);
         Assert.Equal(403, (await _server.Send(Register, user, login, new { code = "guess" })).Code);
-        var linked = TestServer.SignedIn(await _server.Send(Register, user, login));
-        Assert.Equal(403, (await _server.Send(Register, linked, login)).Code);
-        Assert.Equal(409, (await _server.Send(Register, linked, await _server.LogIn(linked, member: 2))).Code);
+        Assert.Equal(200, (await _server.Send(Register, user, login)).Code);
+        Assert.Equal(403, (await _server.Send(Register, user, login)).Code);
+        Assert.Equal(409, (await _server.Send(Register, user, await _server.LogIn(user, member: 2))).Code);
     }
 
     [Fact]
@@ -134,7 +92,4 @@ public sealed class MemberLinkTests : IDisposable
         Assert.Equal(403, link.Code);
         Assert.False(link.Result.ContainsKey("cardgamePassword"));
     }
-
-    private async Task<HttpStatusCode> TextView(string id, string token) =>
-        (await _server.Http.GetAsync($"{ServerAddresses.ApiPath}deck/share/textView/{id}/{Uri.EscapeDataString(token)}/1/en")).StatusCode;
 }

@@ -28,36 +28,27 @@ internal sealed class AccountStore(Database database) : IFeature
 
     /// <summary>
     /// A device that was given a member token must send that too, and one that was given none sends none: its empty token
-    /// matches only an empty one, and only while the account has no member, whose devices all hold member tokens.
+    /// matches only an empty one.
     /// </summary>
     public Account? Authenticate(string id, string btoken, string ltoken) => database.Find(
-        $"SELECT account.* FROM account JOIN account_token ON account_id = id WHERE id = ?1 AND btoken = ?2 AND ltoken = ?3 AND {Live}",
+        "SELECT account.* FROM account JOIN account_token ON account_id = id WHERE id = ?1 AND btoken = ?2 AND ltoken = ?3",
         Read, id, Secrets.TokenDigest(btoken), ltoken == "" ? "" : Secrets.TokenDigest(ltoken));
 
     /// <summary>For a request that carries one token: a device's member token or, if it was given none, its basic one.</summary>
     public bool HasToken(string id, string token) => token != "" && database.Number(
-        $"SELECT count(*) FROM account_token WHERE account_id = ?1 AND iif(ltoken = '', btoken, ltoken) = ?2 AND {Live}",
-        id, Secrets.TokenDigest(token)) > 0;
+        "SELECT count(*) FROM account_token WHERE account_id = ?1 AND iif(ltoken = '', btoken, ltoken) = ?2", id, Secrets.TokenDigest(token)) > 0;
 
     public bool HasPassword(string id, string password) =>
         Secrets.Matches(password, database.Find("SELECT password FROM account WHERE id = ?1", row => row.Text("password"), id) ?? "");
 
-    /// <summary>
-    /// Signs a device in and returns its new "btoken"; the other devices stay signed in. A device keeps one pair of tokens, so
-    /// the row of the basic token it signed in with, <paramref name="replacing"/>, is retired, whichever account it was for.
-    /// </summary>
-    public string SignIn(Account account, string? ltoken = null, string replacing = "")
+    /// <summary>Signs one more device in and returns its "btoken"; the other devices stay signed in.</summary>
+    public string SignIn(Account account, string? ltoken = null)
     {
         var btoken = Secrets.NewToken();
-        if (replacing != "") database.Execute("DELETE FROM account_token WHERE btoken = ?1", Secrets.TokenDigest(replacing));
         database.Execute("INSERT INTO account_token VALUES (?1, ?2, ?3)",
             Secrets.TokenDigest(btoken), ltoken is null ? "" : Secrets.TokenDigest(ltoken), account.Id);
         return btoken;
     }
-
-    /// <summary>Once an account has a member, the tokens that devices were given before it no longer act for it.</summary>
-    public void RetireTokensWithoutMember(Account account) =>
-        database.Execute("DELETE FROM account_token WHERE account_id = ?1 AND ltoken = ''", account.Id);
 
     /// <summary>Only digests are kept, so a password that must be handed out again is a new one.</summary>
     public string RenewPassword(Account account)
@@ -77,9 +68,6 @@ internal sealed class AccountStore(Database database) : IFeature
     /// <summary>An account uses every format that one of its devices has used.</summary>
     public void AddFormats(Account account, bool main, bool zerith) => database.Execute(
         "UPDATE account SET uses_main = uses_main OR ?2, uses_zerith = uses_zerith OR ?3 WHERE id = ?1", account.Id, main, zerith);
-
-    // Rows that a link left behind before links retired them are no longer the account's.
-    private const string Live = "(ltoken <> '' OR account_id NOT IN (SELECT account_id FROM member_link))";
 
     private static Account Read(Row row) =>
         new(row.Text("id"), row.Text("session_id"), row.Text("nation"), row.Text("event_nation"), row.Text("state"));

@@ -100,7 +100,7 @@ internal sealed class MemberLinks(
         {
             cardgameId = account.Id,
             cardgamePassword = accounts.RenewPassword(account),
-            btoken = accounts.SignIn(account, ltoken, replacing: call.Text("btoken", "")),
+            btoken = accounts.SignIn(account, ltoken),
             ltoken,
             nationCode = account.NationCode,
             eventNationCode = account.EventNationCode,
@@ -126,7 +126,6 @@ internal sealed class MemberLinks(
         }
 
         database.Execute("INSERT INTO member_link VALUES (?1, ?2)", member.Id, account.Id);
-        accounts.RetireTokensWithoutMember(account);
         accounts.Save(account);
         return account;
     }
