@@ -46,28 +46,54 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("unknown key", errors);
     }
 
-    /// <summary>The longest reason there is: a folder that cannot be written, named with the settings file that names it.</summary>
-    [Fact]
-    public void TheReasonsBoxKeepsItsLinesWithinASmallScreen()
+    /// <summary>
+    /// The longest reasons there are: a folder that cannot be written, named with the settings file that names it, and a key as
+    /// long as a whole file. The box stays on the screen, so its button can be reached, and is closed.
+    /// </summary>
+    [Theory]
+    [InlineData("""{ "dataFolder": "/proc/pallion/a folder that the user meant to make/for the data" }""", "startup-message")]
+    [InlineData(null, "startup-message-long-key")]
+    public void TheReasonsBoxKeepsItsLinesWithinASmallScreen(string? json, string screen)
     {
-        const int ScreenWidth = 1280;
-        _desk.StartDisplay(ScreenWidth, 1024);
+        const int ScreenWidth = 1280, ScreenHeight = 1024;
+        _desk.StartDisplay(ScreenWidth, ScreenHeight);
         Directory.CreateDirectory(Path.GetDirectoryName(_desk.SettingsFile)!);
-        File.WriteAllText(_desk.SettingsFile, """{ "dataFolder": "/proc/pallion/a folder that the user meant to make/for the data" }""");
-        _desk.StartApp();
+        File.WriteAllText(_desk.SettingsFile, json ?? $$"""{ "{{new string('k', 20_000)}}": 1 }""");
+        var app = _desk.StartApp();
 
         var box = "";
         Desk.WaitUntil("the message opens", () => (box = _desk.Xdotool($"search --onlyvisible --name ^{StartupMessage.Title.Replace(' ', '.')}$")).Length > 0);
         var bounds = _desk.Bounds(box);
         var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "../../../screens"));
-        using (var picture = _desk.Look(SKRectI.Intersect(SKRectI.Inflate(bounds, 24, 24), SKRectI.Create(0, 0, ScreenWidth, 1024))))
-        using (var file = File.Create(Path.Combine(folder.FullName, "startup-message.png")))
+        using (var picture = _desk.Look(SKRectI.Intersect(SKRectI.Inflate(bounds, 24, 24), SKRectI.Create(0, 0, ScreenWidth, ScreenHeight))))
+        using (var file = File.Create(Path.Combine(folder.FullName, $"{screen}.png")))
         {
             picture.Encode(file, SKEncodedImageFormat.Png, 100);
         }
 
-        Assert.True(bounds is { Left: >= 0, Right: <= ScreenWidth, Width: < ScreenWidth * 3 / 4 }, $"The box lies at {bounds}.");
+        Assert.True(bounds is { Left: >= 0, Top: >= 0, Right: <= ScreenWidth, Bottom: <= ScreenHeight, Width: < ScreenWidth * 3 / 4 },
+            $"The box lies at {bounds}.");
         _desk.Xdotool($"windowfocus --sync {box} key Return");
+        Assert.Equal(1, Desk.Finish(app).Code);
+    }
+
+    /// <summary>Whatever its length, the reason keeps the file it names, at its beginning or at its end.</summary>
+    [Theory]
+    [InlineData("/home/someone/.config/pallion/pallion.json: unknown key \"", 20_000, "\".", "/home/someone/.config/pallion/pallion.json:")]
+    [InlineData("the data folder /proc/", 3_000, " cannot be written. Name another in /home/someone/.config/pallion/pallion.json.", "pallion/pallion.json.")]
+    [InlineData("the data folder /proc/", 0, "a b c d e f g h i j k l m n o p q r s t u v w x y z ", "pallion.json.")]
+    public void AReasonTooLongForTheBoxIsCutKeepingTheFilesItNames(string head, int length, string tail, string kept)
+    {
+        // The last case is one of many words, each short, that fill many lines.
+        var middle = length > 0 ? new string('x', length) : string.Concat(Enumerable.Repeat(tail, 40)) + "in /home/someone/.config/pallion/pallion.json.";
+        var fitted = StartupMessage.Fit(head + middle + (length > 0 ? tail : ""));
+
+        var lines = fitted.Split('\n');
+        Assert.InRange(lines.Length, 1, StartupMessage.MostLines);
+        Assert.All(lines, line => Assert.InRange(line.Length, 1, StartupMessage.LineLength));
+        Assert.StartsWith(head[..20], fitted, StringComparison.Ordinal);
+        Assert.Contains(kept, fitted.Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Contains("...", fitted, StringComparison.Ordinal);
     }
 
     [Theory]
