@@ -151,22 +151,39 @@ public sealed class StartupTests : IDisposable
         Assert.Equal("The last run's line.\n", File.ReadAllText(Path.ChangeExtension(path, ".previous.log")));
     }
 
+    /// <summary>
+    /// One run among them is busy: its lines fill the bound several times over, and one of them alone is larger than it. It
+    /// keeps its own first and latest lines and pushes out no earlier run's log.
+    /// </summary>
     [Fact]
-    public void TheLogsOfTheLastFewRunsAreKeptAndNoMore()
+    public void TheLogsOfTheLastFewRunsAreKeptAndNoMoreEachWithinItsBound()
     {
+        const int Busy = 3;
         var path = Path.Combine(_desk.Home, "pallion.log");
+        var filler = new string('x', 800);
         for (var run = 1; run <= LogFile.KeptFiles + 2; run++)
         {
             using var log = new LogFile(path);
             log.Open();
             Log.Info($"Run {run}.");
+            if (run != Busy) continue;
+            for (var line = 0; line < 30_000; line++) Log.Info($"Busy line {line}: {filler}");
+            Log.Info($"Huge line: {new string('y', 20 << 20)}");
+            Log.Info("The busy run's last line.");
         }
 
         // Other tests may log meanwhile, into the same files.
-        var runs = Enumerable.Range(0, LogFile.KeptFiles + 1).Select(number => number == 0 ? path : LogFile.Earlier(path, number))
-            .Select(file => Assert.Single(File.ReadAllLines(file), line => line.Contains(": Run ", StringComparison.Ordinal)).Split(' ', 2)[1]);
+        var files = Enumerable.Range(0, LogFile.KeptFiles + 1).Select(number => number == 0 ? path : LogFile.Earlier(path, number)).ToList();
+        var runs = files.Select(file => Assert.Single(File.ReadAllLines(file), line => line.Contains(": Run ", StringComparison.Ordinal)).Split(' ', 2)[1]);
         Assert.Equal(Enumerable.Range(2, LogFile.KeptFiles + 1).Reverse().Select(run => $"Info: Run {run}."), runs);
         Assert.Equal(LogFile.KeptFiles + 1, Directory.GetFiles(_desk.Home, "pallion*.log").Length);
+        Assert.All(files, file => Assert.InRange(new FileInfo(file).Length, 1, LogFile.MaxBytes));
+
+        var busy = File.ReadAllLines(files[LogFile.KeptFiles + 2 - Busy]);
+        string[] told = [": Busy line 0: ", "Earlier lines of this run were dropped", $"{new string('y', 100)}... ({(20 << 20) + 11 - LogFile.LongestLine} more characters)", ": The busy run's last line."];
+        var places = told.Select(text => Array.FindIndex(busy, line => line.Contains(text, StringComparison.Ordinal))).ToList();
+        Assert.DoesNotContain(-1, places);
+        Assert.Equal(places.Order(), places);
     }
 
     [Fact]
