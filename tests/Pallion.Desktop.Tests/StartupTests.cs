@@ -186,6 +186,34 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(places.Order(), places);
     }
 
+    /// <summary>
+    /// The runtime's note of what a start compiles would be written anew over one that cannot be read; a link that leads round
+    /// to itself stands for a file without permissions, which root would read all the same.
+    /// </summary>
+    [Fact]
+    public async Task AStartupProfileThatCannotBeReadIsLeftAsItIsAndNamed()
+    {
+        var profile = Path.Combine(Directory.CreateDirectory(Path.Combine(_desk.Home, ".cache/pallion")).FullName, "startup.profile");
+        File.CreateSymbolicLink(profile, profile);
+        _desk.StartDisplay();
+        _desk.ShareContent();
+        _desk.Variables[StartMarks.Variable] = "1";
+        var app = _desk.StartApp();
+
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        foreach (var mark in (string[])[StartMarks.FirstFrame, StartMarks.EntryFrame])
+        {
+            Assert.StartsWith(mark, await app.StandardOutput.ReadLineAsync(patience.Token), StringComparison.Ordinal);
+        }
+
+        // The warm-up looks at it before the log is begun; the player is told once the first screen is at rest.
+        Desk.WaitUntil("the player is told", () => File.Exists(Path.Combine(_desk.DataFolder, "pallion.log"))
+            && _desk.Log.Split('\n').Any(line => line.Contains("The user is told", StringComparison.Ordinal) && line.Contains(profile, StringComparison.Ordinal)));
+        _desk.Run("sh", "-c", $"kill -TERM {app.Id}");
+        Assert.Equal(0, Desk.Finish(app).Code);
+        Assert.Equal(profile, new FileInfo(profile).LinkTarget);
+    }
+
     [Fact]
     public void WithoutADisplayItSaysSo()
     {
