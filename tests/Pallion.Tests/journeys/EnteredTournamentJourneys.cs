@@ -42,7 +42,7 @@ public sealed class EnteredTournamentJourneys
     public void ANewRoundLightsTheReloadButtonAndItsResultIsReportedOnceFromTheCalculator()
     {
         using var app = OpenEntered();
-        var (no, rounds) = (No(app, "Lighthouse Swiss"), app.Get(() => Find("Lighthouse Swiss").roundInfoList.Count));
+        var (no, rounds) = (No(app, "Lighthouse Swiss"), Record(app, "Lighthouse Swiss").roundInfoList.Count);
         app.Open("Lighthouse Swiss").Sees("**********").Sees("Hide");
         app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = rounds + 1, PostedRounds = rounds });
 
@@ -101,7 +101,7 @@ public sealed class EnteredTournamentJourneys
     public void AResultReportedWhileANewRoundWaitsKeepsTheReloadButtonLit()
     {
         using var app = OpenEntered();
-        var (no, rounds) = (No(app, "Lighthouse Swiss"), app.Get(() => Find("Lighthouse Swiss").roundInfoList.Count));
+        var (no, rounds) = (No(app, "Lighthouse Swiss"), Record(app, "Lighthouse Swiss").roundInfoList.Count);
         app.Open("Lighthouse Swiss");
         app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = rounds + 1, PostedRounds = rounds - 1 });
         app.Pass(61).Sees("LoadingButton");
@@ -119,7 +119,7 @@ public sealed class EnteredTournamentJourneys
         using var app = OpenEntered();
         var no = No(app, "Lantern Elimination");
         app.Server.Scenario.Advance(no, steps => steps with { Finished = true });
-        app.Press(Key.Back).Tap("ManagementListEntry").Until(() => Find("Lantern Elimination").tournamentStatus == TournamentStatus.Finished);
+        app.Press(Key.Back).Tap("ManagementListEntry").Until(() => Find("Lantern Elimination")?.tournamentStatus == TournamentStatus.Finished);
         app.Open("Lantern Elimination").Sees("LotteryButton");
         var rank = app.Get(() => TournamentSessionManager.CurrentBattleRecord!.ranking);
         app.Sees(rank switch { 1 => "RankingFirst", 2 => "RankingSecond", 3 => "RankingThird", _ => "RankingLabel" }).Snapshot("entered-finished");
@@ -170,9 +170,8 @@ public sealed class EnteredTournamentJourneys
         app.Snapshot("entered-team-reordered");
     }
 
-    private static List<string> Members(Device app) => app.Get(() =>
-        TournamentSessionManager.ParticipatingTournamentList.Single(record => record.tournamentName == "Trio Festival").teamInfo!.memberList
-            .OrderBy(member => member.orderNo).Select(member => member.cardgameId ?? "").ToList());
+    private static List<string> Members(Device app) =>
+        Record(app, "Trio Festival").teamInfo!.memberList.OrderBy(member => member.orderNo).Select(member => member.cardgameId ?? "").ToList();
 
     // Screen points grow upwards; a pull of a third of the screen is well past the page's threshold.
     private const float PullDown = -600;
@@ -232,7 +231,7 @@ public sealed class EnteredTournamentJourneys
     public void WhereTheDevicesClockIsNotTheVenuesTheListsAndTheirRowsSayWhoseClockTheStartIsIn()
     {
         using var app = OpenEntered(NoonOffTheHour);
-        var venueStart = app.Get(() => Find("Harbour Grand Swiss").venueStart);
+        var venueStart = Record(app, "Harbour Grand Swiss").venueStart;
         Assert.NotNull(venueStart);
         Assert.Equal($"{venueStart} venue time", app.TextOf(Target.Within(Row(app, "Harbour Grand Swiss"), "TextVenueTime")));
         app.Snapshot("entered-list-venue-time");
@@ -240,7 +239,7 @@ public sealed class EnteredTournamentJourneys
         // The vacancies come from the search's own rows, the start on the venue's clock under the device's.
         app.Press(Key.Back).Until(() => !NowLoading.IsOpen()).Tap("AbsenceListViewEntry").Sees("AbsenceListView/ListArea")
             .Until(() => !NowLoading.IsOpen()).Pass(0.3f);
-        var first = app.Get(() => TournamentSessionManager.AbsenceTournamentSearchResults![0].venueStart);
+        var first = app.Found(() => TournamentSessionManager.AbsenceTournamentSearchResults?.FirstOrDefault()).venueStart;
         Assert.NotNull(first);
         Assert.Equal($"{first} venue time", app.TextOf(Target.Within("AbsenceListView/ListArea", Target.Nth("TextVenueTime", 0))));
         app.Snapshot("vacancies-venue-time");
@@ -310,10 +309,13 @@ public sealed class EnteredTournamentJourneys
         return app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0);
     }
 
-    private static TournamentBattleRecordResult Find(string name) =>
-        TournamentSessionManager.ParticipatingTournamentList.Single(record => record.tournamentName == name);
+    private static TournamentBattleRecordResult? Find(string name) =>
+        TournamentSessionManager.ParticipatingTournamentList.SingleOrDefault(record => record.tournamentName == name);
 
-    private static string No(Device app, string name) => app.Get(() => Find(name).tournamentNo!);
+    /// <summary>The entered tournament, once the list holds it.</summary>
+    private static TournamentBattleRecordResult Record(Device app, string name) => app.Found(() => Find(name));
+
+    private static string No(Device app, string name) => Record(app, name).tournamentNo!;
 
     private static string Row(Device app, string name) => $"ManagementElement{No(app, name)}";
 
