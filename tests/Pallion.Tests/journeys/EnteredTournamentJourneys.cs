@@ -1,5 +1,6 @@
 using Pallion.Event;
 using Pallion.Launch;
+using Pallion.LocalServer;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Tests;
@@ -185,6 +186,8 @@ public sealed class EnteredTournamentJourneys
         app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_EVENT.COMPANION_LIST_NOTICE_REQUEST).Tap(IDS_SYS.OK);
         app.Sees("AdvanceRegistWinDialog").Sees("You have won a place").Snapshot("launch-lottery-won").Tap(Target.Within("AdvanceRegistWinDialog", "CloseButton"));
         app.Sees(IDS_SYS.DECK_SUBMIT_ALERT).Sees("Deck Check Cup").Snapshot("launch-deck-reminder");
+        // The list's reply comes late, as on a busy machine: the list is read once it holds the row.
+        app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "tournament/battleRecord") { Times = 1, Delay = TimeSpan.FromSeconds(1) };
         app.Tap(Target.Within("EventNotificationDialog", "ActionButton")).Sees("ManagementList").DoesNotSee("EventNotificationDialog");
         app.Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).Sees(Row(app, "Deck Check Cup")).Snapshot("launch-deck-reminder-list");
         Assert.False(app.Get(() => RunningStaticValue.AlertTournamentDeckSubmit));
