@@ -14,7 +14,7 @@ internal static class WarmUp
     private static readonly string[] VideoLibraries =
         ["libdbus-1.so.3", "libX11.so.6", "libXext.so.6", "libXcursor.so.1", "libXi.so.6", "libXrandr.so.2", "libXss.so.1", "libXtst.so.6"];
 
-    internal const string StartupProfile = "startup.profile";
+    private const string StartupProfile = "startup.profile";
 
     private static readonly ManualResetEventSlim Ended = new(initialState: true);
     private static int _running;

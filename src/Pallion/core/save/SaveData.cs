@@ -66,8 +66,10 @@ public static partial class SaveData
                 var content = EncryptedFile.EncryptByte(serialize());
                 AtomicFile.Write(path, stream => stream.Write(content));
                 // A copy that cannot be read stays as it is; the file itself, read well, goes on being saved.
-                var copy = LastGoodCopyOf(folder, name);
-                if (KeepsLastGoodCopy(name) && !AtomicFile.IsUnreadable(copy, IDS_SYS.UNOPENED_COPY)) AtomicFile.Write(copy, stream => stream.Write(content));
+                if (KeepsLastGoodCopy(name) && LastGoodCopyOf(folder, name) is var copy && !AtomicFile.IsUnreadable(copy, IDS_SYS.UNOPENED_COPY))
+                {
+                    AtomicFile.Write(copy, stream => stream.Write(content));
+                }
                 Written[path] = turn;
             }
             catch (Exception exception)
