@@ -148,7 +148,8 @@ public sealed class EventJourneys
         var (row, knob) = (Reveal(app, titles).PlaceOf(titles), app.PlaceOf("Knob"));
 
         // The panel closes on the detail's reply; the page then waits only for the deck, and the knob is free meanwhile.
-        app.TapAt(row).Until(NowLoading.IsOpen).Until(() => !NowLoading.IsOpen()).TapAt(knob);
+        // The panel may come and go within the frames of the tap, so the wait is for the reply that closes it.
+        app.TapAt(row).Until(() => TournamentSessionManager.TournamentDetail is not null && !NowLoading.IsOpen()).TapAt(knob);
         app.Sees("TournamentDetail").Pass(0.5f);
         Assert.False(app.Get(NowLoading.IsTouchGuard));
         // On a busy machine the page may open before the knob is touched, and the panel stays where it was: only the guard counts.
