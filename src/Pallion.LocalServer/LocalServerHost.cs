@@ -143,8 +143,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             .AddSingleton(Addresses)
             .AddSingleton(Scenario)
             .AddSingleton(Requests)
-            .AddSingleton(_ => Database.OpenOrRestore(
-                Path.Combine(Options.DataFolder, "server.sqlite"), KnownTable, Options.CopyEvery, Options.LogError))
+            .AddSingleton(_ => Database.OpenOrRestore(Path.Combine(Options.DataFolder, "server.sqlite"), KnownTable, Options))
             .AddSingleton<CommandDispatcher>();
         foreach (var type in FeatureTypes.Value)
         {

@@ -119,8 +119,7 @@ public sealed class TournamentDeckJourneys
         app.Snapshot($"record-venue-time-{tag}", settleSeconds: 1);
 
         app.Run(() => TournamentApiClient.GetTodayBattleRecord(null, isBackground: false));
-        app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0);
-        var record = app.Get(() => TournamentSessionManager.ParticipatingTournamentList.First(record => record.tournamentName == "Deck Check Cup"));
+        var record = app.Found(() => TournamentSessionManager.ParticipatingTournamentList.FirstOrDefault(record => record.tournamentName == "Deck Check Cup"));
         Assert.NotNull(record.venueStart);
         app.Run(() =>
         {
@@ -155,7 +154,7 @@ public sealed class TournamentDeckJourneys
     {
         app.Run(LocationAgreementManager.DisableLocationUsageMode).FirstVisitToEvents();
         app.Run(() => TournamentApiClient.GetTodayBattleRecord(null, isBackground: false));
-        app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0);
+        app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Exists(record => record.tournamentName == name));
         app.Run(() =>
         {
             var record = TournamentSessionManager.ParticipatingTournamentList.First(record => record.tournamentName == name);
