@@ -23,7 +23,8 @@ public sealed class SampleCodeTests
         { "campaign-4104-festival-instant-win.png", Barcode2D.CAMPAIGN_HEADER_STR, "0000004104" },
         { "campaign-4105-hall-instant-win.png", Barcode2D.CAMPAIGN_HEADER_STR, "0000004105" },
         { "tournament-900104-qualifier-heat.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000900104" },
-        { "tournament-900108-evening-league.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000900108" },
+        { "tournament-900108-beacon-league.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000900108" },
+        { "tournament-999999-no-such-tournament.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000999999" },
 
         // Each area's café league, as printed at its counter: the code stands for whichever session takes check-ins now.
         { "check-in-tokyo-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050000000" },
@@ -38,6 +39,22 @@ public sealed class SampleCodeTests
         { "check-in-washington-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050900000" },
         { "check-in-illinois-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051000000" },
         { "check-in-florida-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051100000" },
+
+        // The cards of the Tokyo and California cafés' practice tables, each turned away for its own reason at any hour.
+        { "practice-tokyo-later-session.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051200000" },
+        { "practice-tokyo-first-session.png", Barcode2D.TOURNAMENT_HEADER_STR, "0052400000" },
+        { "practice-tokyo-counter-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0053600000" },
+        { "practice-tokyo-reserved-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0054800000" },
+        { "practice-tokyo-venue-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0056000000" },
+        { "practice-tokyo-called-off-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0057200000" },
+        { "practice-tokyo-no-late-entry-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0058400000" },
+        { "practice-california-later-session.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051800000" },
+        { "practice-california-first-session.png", Barcode2D.TOURNAMENT_HEADER_STR, "0053000000" },
+        { "practice-california-counter-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0054200000" },
+        { "practice-california-reserved-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0055400000" },
+        { "practice-california-venue-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0056600000" },
+        { "practice-california-called-off-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0057800000" },
+        { "practice-california-no-late-entry-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0059000000" },
     };
 
     public static string Folder { get; } = Path.GetFullPath(Path.Combine(Repository.Artifacts, "..", "samples", "codes"));
