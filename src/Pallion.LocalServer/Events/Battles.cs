@@ -142,7 +142,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
     {
         static bool IsOn(Life life) => !life.Cancelled && !life.Finished;
         return IsOn(life) && entries.OfPlayer(accountId).Any(other => other.TournamentNo != life.Tournament.No
-            && other.Status is not ("CANCEL" or "UNSELECTED") && organiser.World.Find(other.TournamentNo) is { } near
+            && other.Status is not ("CANCEL" or "UNSELECTED" or "NONE") && organiser.World.Find(other.TournamentNo) is { } near
             && Math.Abs((near.Start - life.Tournament.Start).TotalHours) < 2
             && organiser.LifeOf(near) is var nearLife && IsOn(nearLife) && !(life.Underway && nearLife.Underway));
     }

@@ -190,7 +190,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 RegulationId = team ? (master.Main ? "152" : "252") : basic.RegulationId,
                 ReserveOnly = dice.OneIn(8),
                 Member = dice.Pick(Enum.GetValues<MemberRule>()),
-                LastDay = dice.OneIn(25) ? start + TimeSpan.FromDays(1) : null,
+                LastDay = dice.OneIn(25) && !NightKinds.Contains(kindKey) ? start + TimeSpan.FromDays(1) : null,
             };
 
             // Some are held in a hall near the store, at its own address.
