@@ -210,8 +210,16 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
     // The kinds of tournament that each event's series holds, by their keys in the world's table.
     private static readonly Dictionary<int, string[]> KindKeys = new()
     {
-        [1] = ["2", "7", SundayOpen], [2] = ["1", "3", "4", "8"], [3] = ["9"], [4] = [TeamClash], [5] = ["10"], [6] = ["11"],
-        [7] = ["2", SundayOpen], [8] = ["1", "3", "4", "8"], [9] = ["12"], [10] = ["13"],
+        [1] = ["2", "7", SundayOpen],
+        [2] = ["1", "3", "4", "8"],
+        [3] = ["9"],
+        [4] = [TeamClash],
+        [5] = ["10"],
+        [6] = ["11"],
+        [7] = ["2", SundayOpen],
+        [8] = ["1", "3", "4", "8"],
+        [9] = ["12"],
+        [10] = ["13"],
     };
 
     // Night League and Draft Night, held in the evening at stores open late.
