@@ -140,11 +140,11 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
         FiscalQuarter(local) is var (year, quarter) && year == period.Year && (period.Quarter == 0 || quarter == period.Quarter);
 
     /// <summary>
-    /// The points of a place: about what a regular player has won by now in the period, fewer further down. Points are won day
-    /// by day, so a quarter or year under way holds only its share of them so far.
+    /// The points of a place: about what a regular player has won by now in the period, fewer and fewer further down. Points
+    /// are won day by day, so a quarter or year under way holds only its share of them so far.
     /// </summary>
     private int PointsAt(int place, Period period) =>
-        Math.Max(1, (int)((period.Quarter == 0 ? 1000 : 250) * ShareGoneBy(period) * (Places - place + 1) / Places));
+        Math.Max(1, (int)((period.Quarter == 0 ? 1000 : 250) * ShareGoneBy(period) * (1 - (Math.Log10(place) / Math.Log10(Places)))));
 
     /// <summary>How much of the period has gone by at a moment, counting its present day: 0 before it, 1 once it is over.</summary>
     public static double ShareGoneBy((int Year, int Quarter) period, DateTime now)

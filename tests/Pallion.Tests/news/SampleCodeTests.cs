@@ -40,21 +40,21 @@ public sealed class SampleCodeTests
         { "check-in-illinois-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051000000" },
         { "check-in-florida-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051100000" },
 
-        // The cards of the Tokyo and California cafés' practice tables, each turned away for its own reason at any hour.
-        { "practice-tokyo-later-session.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051200000" },
-        { "practice-tokyo-first-session.png", Barcode2D.TOURNAMENT_HEADER_STR, "0052400000" },
-        { "practice-tokyo-counter-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0053600000" },
-        { "practice-tokyo-reserved-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0054800000" },
-        { "practice-tokyo-venue-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0056000000" },
-        { "practice-tokyo-called-off-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0057200000" },
-        { "practice-tokyo-no-late-entry-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0058400000" },
-        { "practice-california-later-session.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051800000" },
-        { "practice-california-first-session.png", Barcode2D.TOURNAMENT_HEADER_STR, "0053000000" },
-        { "practice-california-counter-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0054200000" },
-        { "practice-california-reserved-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0055400000" },
-        { "practice-california-venue-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0056600000" },
-        { "practice-california-called-off-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0057800000" },
-        { "practice-california-no-late-entry-table.png", Barcode2D.TOURNAMENT_HEADER_STR, "0059000000" },
+        // The cards of the Tokyo and California cafés' practice tables, each turned away for the reason it is named for, at any hour.
+        { "refused-check-in-tokyo-not-open-yet.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051200000" },
+        { "refused-check-in-tokyo-over.png", Barcode2D.TOURNAMENT_HEADER_STR, "0052400000" },
+        { "refused-check-in-tokyo-counter-only.png", Barcode2D.TOURNAMENT_HEADER_STR, "0053600000" },
+        { "refused-check-in-tokyo-reserved-only.png", Barcode2D.TOURNAMENT_HEADER_STR, "0054800000" },
+        { "refused-check-in-tokyo-at-the-venue-only.png", Barcode2D.TOURNAMENT_HEADER_STR, "0056000000" },
+        { "refused-check-in-tokyo-called-off.png", Barcode2D.TOURNAMENT_HEADER_STR, "0057200000" },
+        { "refused-check-in-tokyo-check-in-closed.png", Barcode2D.TOURNAMENT_HEADER_STR, "0058400000" },
+        { "refused-check-in-california-not-open-yet.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051800000" },
+        { "refused-check-in-california-over.png", Barcode2D.TOURNAMENT_HEADER_STR, "0053000000" },
+        { "refused-check-in-california-counter-only.png", Barcode2D.TOURNAMENT_HEADER_STR, "0054200000" },
+        { "refused-check-in-california-reserved-only.png", Barcode2D.TOURNAMENT_HEADER_STR, "0055400000" },
+        { "refused-check-in-california-at-the-venue-only.png", Barcode2D.TOURNAMENT_HEADER_STR, "0056600000" },
+        { "refused-check-in-california-called-off.png", Barcode2D.TOURNAMENT_HEADER_STR, "0057800000" },
+        { "refused-check-in-california-check-in-closed.png", Barcode2D.TOURNAMENT_HEADER_STR, "0059000000" },
     };
 
     public static string Folder { get; } = Path.GetFullPath(Path.Combine(Repository.Artifacts, "..", "samples", "codes"));
