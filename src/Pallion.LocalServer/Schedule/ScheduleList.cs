@@ -5,7 +5,7 @@ namespace Pallion.LocalServer.Schedule;
 
 /// <summary>
 /// A player's coming tournaments: those of their home and favourite stores, those on the watch list the app sends, and those
-/// they reserved and have not checked in to yet. Those of the last two days are kept after they end, greyed by the app.
+/// they reserved. Those of the last two days are kept after they end, greyed by the app.
 /// </summary>
 internal sealed class ScheduleList(Database database, Organiser organiser, Entries entries) : IFeature
 {
@@ -24,9 +24,10 @@ internal sealed class ScheduleList(Database database, Organiser organiser, Entri
             .ToHashSet();
         var personal = organiser.World.Tournaments.Where(tournament => marked.Contains(tournament.Store.Code) && Coming(tournament));
         var watched = call.Has("watchTournamentNoList") ? call.Texts("watchTournamentNoList") : [];
-        // A reservation until the player checks in; from then on, reserved or walked in, the tournament is an entered one.
+        // A player who walked in on the day never reserved: the tournament is an entered one, and no reservation.
+        var walkIns = entries.WalkInsOf(call.Account.Id);
         var reserved = entries.OfPlayer(call.Account.Id)
-            .Where(entry => entry.Status is "RESERVED" or "SELECTED" or "TEAM_SELECTED")
+            .Where(entry => entry.Status is "RESERVED" or "SELECTED" || (entry.Status == "ENTRY" && !walkIns.Contains(entry.TournamentNo)))
             .Select(entry => organiser.World.Find(entry.TournamentNo))
             .OfType<Tournament>()
             .Where(Coming);

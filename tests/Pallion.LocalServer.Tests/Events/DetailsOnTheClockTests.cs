@@ -71,8 +71,12 @@ public sealed class DetailsOnTheClockTests : IDisposable
         var tournamentNo = (string)code["tournamentNo"]!;
         Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo })).Code);
         var schedule = (await _server.Send("tournament/scheduleList", user)).Result;
-        Assert.DoesNotContain(tournamentNo, schedule["reservedList"]!.AsArray().Select(item => (string)item!["tournamentNo"]!));
+        var reserved = schedule["reservedList"]!.AsArray().Select(item => (string)item!["tournamentNo"]!).ToList();
+        Assert.DoesNotContain(tournamentNo, reserved);
         Assert.Contains(tournamentNo, (await _server.Records(user)).Select(record => (string)record!["tournamentNo"]!));
+
+        // One that the player reserved and then checked in to stays among the reservations.
+        Assert.Contains(await _server.Tournament(user, "Lighthouse Swiss"), reserved);
     }
 
     [Fact]
