@@ -155,7 +155,9 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
         return Math.Clamp(Math.Floor((now.Date - start).TotalDays + 1) / days, 0, 1);
     }
 
-    private double ShareGoneBy(Period period) => ShareGoneBy((period.Year, period.Quarter), organiser.Now);
+    // The days are counted on the board's nation's own clock.
+    private double ShareGoneBy(Period period) =>
+        ShareGoneBy((period.Year, period.Quarter), Area.All.First(area => area.Nation == period.Nation).ToLocal(organiser.Now));
 
     private const int Podium = 3;
 
