@@ -122,7 +122,8 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         yield return new(Make(new Words("Portrait Masters", "ポートレートマスターズ"), 3, Days(9), t => t with { FacePhoto = "ALL" }), "RESERVED");
         yield return new(Make(new Words("Trio Open", "トリオオープン"), 4, Days(7),
             t => t with { Structure = "SWISSDRAW_TEAM", TeamSize = 3, Capacity = 8, Field = 6, RegulationId = "152" }), "NONE");
-        yield return new(Make(new Words("Open Seats Qualifier", "空席あり予選"), 3, Days(3),
+        // Held as the Weekend Store Cup is, so that reserving it warns of the clash with that reservation.
+        yield return new(Make(new Words("Open Seats Qualifier", "空席あり予選"), 3, Weekend(2),
             t => t with { ReserveSite = "booking/open-seats" }), "NONE");
         yield return new(Make(new Words("Portrait Open", "ポートレートオープン"), 2, Days(10), t => t with { FacePhoto = "WINNERS" }), "NONE");
         yield return new(Make(new Words("Harbour Grand Swiss", "ハーバー グランドスイス"), 1, Minutes(-130),
