@@ -63,6 +63,12 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
 
     public override void Reload() => Send("Page.reload");
 
+    // The text goes in as a string literal, so that it can never be read as script.
+    public override void Post(string message) => Send("Runtime.evaluate", new
+    {
+        expression = $"dispatchEvent(new CustomEvent('pallion', {{ detail: {JsonSerializer.Serialize(message)} }}))",
+    });
+
     protected override void OnLateUpdate()
     {
         FitViewport();

@@ -53,6 +53,18 @@ public sealed class StoreMapJourneys
     }
 
     [Fact]
+    public void TheBackKeyClosesAStoresCardBeforeItLeavesTheMap()
+    {
+        using var app = OnTheMap();
+        MapSays(MapSays(app, "total:351"), "card:USCA005");
+        app.Press(Key.Back).Sees("ResultMapStyle");
+        Assert.False(app.Get(() => MapMaker.Instance!.IsStoreCardOpen));
+
+        // The card that the page put away itself, as when the map is tapped beside it, leaves the key to the header.
+        MapSays(MapSays(app, "card:USCA006"), "card:").Press(Key.Back).DoesNotSee("ResultMapStyle").Sees("SearchStoreEntry");
+    }
+
+    [Fact]
     public void WithoutThePositionTheFirstMapComesBackAndReopensAroundTheLastStoreSeen()
     {
         // The first map searches the event nation by itself, which is no condition of the player's.

@@ -15,6 +15,8 @@ public sealed class MapMaker : CommonBehavior
 {
     public const int DefaultUrlLengthMax = 2000;
 
+    private const string CloseCardMessage = "closeCard";
+
     private bool _askedForUrl;
 
     public static MapMaker? Instance { get => field.OrNull(); private set; }
@@ -39,6 +41,9 @@ public sealed class MapMaker : CommonBehavior
     public string SearchLng { get; private set; } = "0";
 
     public SearchStoreParam MyConditions { get; private set; } = new();
+
+    /// <summary>The page shows a store's card over the map, which the back key closes first.</summary>
+    public bool IsStoreCardOpen { get; private set; }
 
     private MapHitCountCallback? _countAction;
 
@@ -219,6 +224,17 @@ public sealed class MapMaker : CommonBehavior
             ClearView();
             OpenStore(message[6..]);
         }
+        else if (message.StartsWith("card:", StringComparison.Ordinal))
+        {
+            IsStoreCardOpen = message.Length > 5;
+        }
+    }
+
+    /// <summary>Has the page put its store card away.</summary>
+    public void CloseStoreCard()
+    {
+        IsStoreCardOpen = false;
+        WebView?.Post(CloseCardMessage);
     }
 
     protected override void OnWake() => Instance ??= this;
@@ -259,7 +275,9 @@ public sealed class MapMaker : CommonBehavior
             {
                 var holder = (TargetObj ?? Owner).AddChild(new SceneObject(nameof(WebView)));
                 WebView = holder.Add(new WebView { IsVisible = false, AcceptsUrl = AcceptedMapUrl.Accept });
+                holder.Add(new BackKeyTarget(CloseStoreCard, () => IsStoreCardOpen && WebView.IsVisible));
                 WebView.MessageReceived.Add(OnMessage);
+                WebView.LoadStarted.Add(_ => IsStoreCardOpen = false);
                 WebView.PageLoaded.Add(url => LoadedAction?.Invoke(url));
             }
 

@@ -62,13 +62,12 @@ public sealed class BackKeyTarget : Component
         var inner = new Rect(rect.X + inset.X, rect.Y + inset.Y, rect.Width - 2 * inset.X, rect.Height - 2 * inset.Y);
         foreach (var probe in s_probes)
         {
-            var point = inner.Min + probe * inner.Size;
-            if (Pointer.FindHandler<IPressHandler>(Pointer.HitTest(point)) is { } handler && Reaches(handler)) return true;
+            var hit = Pointer.HitTest(inner.Min + probe * inner.Size);
+
+            // What a target that is no button stands for is drawn by what lies in it, such as a web page.
+            if (_take is null ? Pointer.FindHandler<IPressHandler>(hit) == Owner : hit?.IsInside(Owner) == true) return true;
         }
 
         return false;
     }
-
-    // What a target that is no button stands for is drawn by what lies in it, such as a web page.
-    private bool Reaches(SceneObject handler) => handler == Owner || (_take is not null && handler.IsInside(Owner));
 }
