@@ -53,7 +53,19 @@ public sealed class BackKeyTarget : Component
         else Owner.Get<Button>().Click();
     }
 
-    private bool CanTake() => (_take is null ? Owner.TryGet<Button>() is not null : _isWanted?.Invoke() != false) && IsUncovered();
+    // A window that is closing, and so no longer interactable, leaves the key to what it uncovers.
+    private bool CanTake() => (_take is null ? Owner.TryGet<Button>() is { CanInteract: true } : IsInteractable() && _isWanted?.Invoke() != false)
+        && IsUncovered();
+
+    private bool IsInteractable()
+    {
+        for (var obj = Owner; obj is not null; obj = obj.Parent)
+        {
+            if (!obj.Interactable) return false;
+        }
+
+        return true;
+    }
 
     private bool IsUncovered()
     {
