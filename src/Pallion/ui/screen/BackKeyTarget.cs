@@ -38,14 +38,22 @@ public sealed class BackKeyTarget : Component
     /// </summary>
     public bool IsLast { get; init; }
 
+    // Only a target that has begun updating is one that would take the key in this frame.
+    private bool _isUpdating;
+
     protected override void OnEnable() => s_enabled.Add(this);
 
-    protected override void OnDisable() => s_enabled.Remove(this);
+    protected override void OnDisable()
+    {
+        s_enabled.Remove(this);
+        _isUpdating = false;
+    }
 
     protected override void OnUpdate()
     {
+        _isUpdating = true;
         if (!Input.WasKeyPressed(Key.Back) || !CanTake()) return;
-        if (IsLast && s_enabled.Exists(other => !other.IsLast && other.CanTake())) return;
+        if (IsLast && s_enabled.Exists(other => other is { IsLast: false, _isUpdating: true } && other.CanTake())) return;
 
         // One press of the key must not also reach the button that this click uncovers.
         Input.ConsumeKey();
