@@ -129,8 +129,8 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             .UseKestrelCore()
             .ConfigureKestrel(kestrel =>
             {
+                Door.Keep(kestrel);
                 kestrel.Listen(IPAddress.Loopback, Addresses.Port);
-                kestrel.Limits.MaxRequestBodySize = CommandDispatcher.MaxBodyBytes;
             })
             .UseSockets(sockets => sockets.CreateBoundListenSocket = _ => _listener);
         builder.Services

@@ -21,8 +21,8 @@ public sealed class StoreMapJourneys
         // Until the page has drawn its stores the map says that it is loading, and no count of a search before.
         app.Sees(Target.Within("MapLoading", IDS_SYS.LOADING)).Snapshot("store-map-loading");
         Assert.Equal("", app.Inspect("HitCount", label => label.Get<Label>().Text));
-        MapSays(app, "total:580").Sees("Results：580 (500 shown)").DoesNotSee("MapLoading").Snapshot("store-map");
-        MapSays(app, "total:499").Sees("Results：499");
+        MapSays(app, "total:580").Sees("Results: 580 (500 shown)").DoesNotSee("MapLoading").Snapshot("store-map");
+        MapSays(app, "total:499").Sees("Results: 499");
 
         MapSays(app, "zoom:12").Run(() => MapMaker.Instance!.OnMessage("latlng:35.68,139.69")).Tap("SearchNearbyButton").Until(() => !NowLoading.IsOpen());
         Assert.Equal((true, 6), app.Get(() => (Page.MyConditions.nearby, Page.MyConditions.searchRange)));
