@@ -33,7 +33,7 @@ public sealed class WebViewTests : IDisposable
         Serve("/app", "<a href=quelmarpallion://link/abc>Back to the app</a>");
         Serve("/form", """
             <input style="height:60px" onkeydown="if (event.key == 'Enter') Pallion.call(this.value)"><div style="height:5000px"></div>
-            <script>onscroll = () => Pallion.call('scrolled')</script>
+            <script>onscroll = () => Pallion.call('scrolled'); addEventListener('pallion', e => Pallion.call('heard ' + e.detail))</script>
             """);
         Task.Run(() => _site.StartAsync()).Wait();
 
@@ -95,6 +95,12 @@ public sealed class WebViewTests : IDisposable
         Until("the text comes back", () => _messages.Contains("竜 drake"));
         Input.SendWheel(new Vector2(0, -3));
         Until("the page scrolls", () => _messages.Contains("scrolled"));
+
+        // What the app posts reaches the script as it was written, never as script of its own.
+        const string Posted = "it's \"closed\" </script>\u2028'); Pallion.call('injected";
+        MainThread.Post(() => _view.Post(Posted));
+        Until("the page hears the app", () => _messages.Contains("heard " + Posted));
+        Assert.DoesNotContain("injected", _messages);
     }
 
     [Fact]

@@ -37,6 +37,9 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
     private Task? _opening;
     private IPage? _tab;
     private Uri? _wanted;
+
+    // The address that the app has just sent the tab to, which the view admitted when it was asked; read off the main thread.
+    private string? _sent;
     private string _frameId = "";
     private string _url = "";
     private string? _error;
@@ -53,8 +56,15 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
     public override void Load(Uri uri)
     {
         _wanted = uri;
-        if (_tab is not null) Send("Page.navigate", new { url = uri.AbsoluteUri });
-        else _opening ??= OpenAsync(uri);
+        if (_tab is not null)
+        {
+            Volatile.Write(ref _sent, uri.AbsoluteUri);
+            Send("Page.navigate", new { url = uri.AbsoluteUri });
+        }
+        else
+        {
+            _opening ??= OpenAsync(uri);
+        }
     }
 
     public override void GoBack() => Send("Page.navigateToHistoryEntry", new { entryId = _backEntry });
@@ -62,6 +72,12 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
     public override void GoForward() => Send("Page.navigateToHistoryEntry", new { entryId = _forwardEntry });
 
     public override void Reload() => Send("Page.reload");
+
+    // The text goes in as a string literal, so that it can never be read as script.
+    public override void Post(string message) => Send("Runtime.evaluate", new
+    {
+        expression = $"dispatchEvent(new CustomEvent('pallion', {{ detail: {JsonSerializer.Serialize(message)} }}))",
+    });
 
     protected override void OnLateUpdate()
     {
@@ -143,8 +159,20 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
     private async Task OnRequestAsync(IPage tab, IRequest request)
     {
         var admitted = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (request.IsNavigationRequest && request.Frame == tab.MainFrame) MainThread.PostPromptly(() => admitted.SetResult(Admit(request.Url)));
-        else admitted.SetResult(true);
+        if (!request.IsNavigationRequest || request.Frame != tab.MainFrame)
+        {
+            admitted.SetResult(true);
+        }
+        else if (Interlocked.CompareExchange(ref _sent, null, request.Url) == request.Url)
+        {
+            // Admitted already: going by way of the main thread would only hold the page up.
+            MainThread.PostPromptly(() => BeginLoad(request.Url));
+            admitted.SetResult(true);
+        }
+        else
+        {
+            MainThread.PostPromptly(() => admitted.SetResult(Admit(request.Url)));
+        }
 
         // A navigation that is aborted, not failed, leaves the old page standing.
         await (await admitted.Task ? request.ContinueAsync() : request.AbortAsync(RequestAbortErrorCode.Aborted));

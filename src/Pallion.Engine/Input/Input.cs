@@ -69,21 +69,29 @@ public static class Input
 
     public static void SendPointerMove(Vector2 position) => Pending.Enqueue(new(Kind.Move, position));
 
-    public static void SendPointerDown(Vector2 position) => Pending.Enqueue(new(Kind.Press, position));
+    public static void SendPointerDown(Vector2 position) => SendPromptly(new(Kind.Press, position));
 
-    public static void SendPointerUp(Vector2 position) => Pending.Enqueue(new(Kind.Release, position));
+    public static void SendPointerUp(Vector2 position) => SendPromptly(new(Kind.Release, position));
 
     /// <summary>Ends a press without a click, as when the window loses the focus.</summary>
     public static void SendPointerCancel() => Pending.Enqueue(new(Kind.Cancel));
 
     public static void SendWheel(Vector2 notches) => Pending.Enqueue(new(Kind.Wheel, notches));
 
-    public static void SendKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => Pending.Enqueue(new(Kind.Key, Key: key, Modifiers: modifiers));
+    public static void SendKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => SendPromptly(new(Kind.Key, Key: key, Modifiers: modifiers));
 
     public static void SendText(string text) => Pending.Enqueue(new(Kind.Text, Text: text));
 
     /// <summary>The input method's unfinished text; empty ends the composition.</summary>
     public static void SendComposition(string text) => Pending.Enqueue(new(Kind.Composition, Text: text));
+
+    // A press, a release or a key is acted on in a frame run at once, not at the host's next tick: a tap's outcome shows a
+    // frame sooner. Moves stream, and keep to the tick.
+    private static void SendPromptly(InputEvent input)
+    {
+        Pending.Enqueue(input);
+        MainThread.Prompt();
+    }
 
     internal static void BeginFrame()
     {

@@ -19,6 +19,9 @@ public abstract class WebPage : Component
 
     public abstract void Reload();
 
+    /// <summary>Hands the page's script a message; a page shown as text runs none, and drops it.</summary>
+    public virtual void Post(string message) { }
+
     internal void Release()
     {
         View = null;

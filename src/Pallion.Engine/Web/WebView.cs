@@ -2,7 +2,8 @@ namespace Pallion.Engine;
 
 /// <summary>
 /// Shows web pages in its object's rectangle. It is part of the scene, so it follows the layout, is covered by what lies in front
-/// and ends with its object. Only http and https pages load; a page sends messages with <c>Pallion.call(text)</c>.
+/// and ends with its object. Only http and https pages load; a page sends messages with <c>Pallion.call(text)</c> and hears
+/// the app's as <c>pallion</c> events.
 /// </summary>
 public sealed class WebView : Component
 {
@@ -68,6 +69,12 @@ public sealed class WebView : Component
     }
 
     public void Reload() => _page?.Reload();
+
+    /// <summary>
+    /// Tells the page's script something: it hears a <c>pallion</c> event whose <c>detail</c> is the text. Dropped when no page
+    /// is loaded, or the page is shown as text.
+    /// </summary>
+    public void Post(string message) => _page?.Post(message);
 
     /// <summary>Drops the page and its history. The view can load again afterwards.</summary>
     public void Close()

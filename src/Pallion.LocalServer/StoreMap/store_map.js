@@ -325,7 +325,9 @@
 
   function line(text) { const div = document.createElement('div'); div.className = 'line'; div.textContent = text; return div; }
 
+  // The app is told of the card, so that its back key closes the card before it leaves the map.
   function select(store) {
+    if ((selected && selected.code) !== (store && store.code)) say('card:' + (store ? store.code : ''));
     selected = store;
     card.hidden = !store;
     if (store) {
@@ -342,6 +344,7 @@
   }
 
   card.addEventListener('click', () => { if (selected) say('store:' + selected.code); });
+  addEventListener('pallion', event => { if (event.detail === 'closeCard') select(null); });
   document.getElementById('zoomIn').addEventListener('click', () => zoomAt(width / 2, height / 2, Math.round(zoom) + 1));
   document.getElementById('zoomOut').addEventListener('click', () => zoomAt(width / 2, height / 2, Math.round(zoom) - 1));
 

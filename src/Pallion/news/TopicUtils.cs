@@ -80,6 +80,16 @@ public static class TopicUtils
             Uri.TryCreate(site, UriKind.Absolute, out var server) && Uri.Compare(
                 server, page, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0);
 
+    /// <summary>
+    /// A notice's attachment, on the network site's information page, is read at once in the app's page window: the desktop's
+    /// opener may take seconds to give up and the browser it falls back on warns of its flags.
+    /// </summary>
+    public static void OpenAttachment(string address)
+    {
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && IsTheAppsOwn(uri)) ReadInApp(uri.AbsoluteUri, IDS_TOPIC.NEWS_ATTACHMENT_TITLE);
+        else OpenLink(address, IDS_TOPIC.NEWS_ATTACHMENT_TITLE);
+    }
+
     private static void ReadInApp(string url, TextId title) => DialogManager.OpenWebViewDialog(TextData.GetText(title), url);
 
     /// <summary>Whether a survey or important notice with this target concerns a format that is enabled.</summary>

@@ -93,6 +93,27 @@ public sealed class AccountLinkJourneys
     }
 
     [Fact]
+    public void ALogOnPageLeftByTheBackKeyOrTheHeaderEndsItsAttemptAndTheNextOneLinks()
+    {
+        using var app = Device.ReturningUser();
+        app.Tap("Footer/Data").Tap("DataLinkageEntry").Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Tap("LogInButton").Sees("Aoi Minase");
+
+        // The key closes the page and leaves the account page where it was.
+        app.Press(Key.Back).DoesNotSee("Aoi Minase").Sees(IDS_DATA.VASKORID_NOT_LINKED);
+        Assert.False(app.Get(() => AppFlags.RunningOnly.g_IsVaskorIdLinking || AppFlags.RunningOnly.g_IsOpenVaskorIdWebView));
+
+        // Leaving by the header's arrow ends the attempt too, and its page is not there on coming back.
+        app.Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Tap("LogInButton").Sees("Aoi Minase").Tap("Header/IconLeft").Sees("DataLinkageEntry");
+        Assert.False(app.Get(() => AppFlags.RunningOnly.g_IsOpenVaskorIdWebView || VaskorIdSessionManager.state is { Length: > 0 }));
+        app.Tap("DataLinkageEntry").DoesNotSee("Aoi Minase");
+
+        // A return address that an ended attempt's page sent late is not taken for the next one's.
+        app.Run(() => Platform.LaunchLink.Url = "quelmarpallion://auth/vaskorid?code=late&state=old");
+        app.Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Tap("LogInButton").TapLink("Casey Thorn");
+        app.Sees(IDS_SYS.TITLE_LOGIN_COMPLETE_01).Tap(IDS_SYS.OK).Sees(IDS_DATA.VASKORID_LINKED);
+    }
+
+    [Fact]
     public void TheAccountPagesSpeakJapanese()
     {
         using var app = Device.ReturningUser();

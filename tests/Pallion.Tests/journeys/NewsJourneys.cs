@@ -69,14 +69,14 @@ public sealed class NewsJourneys
         var body = app.Get(DetailBody);
         Assert.DoesNotContain("dynamic-time", body);
         Assert.DoesNotContain("<img", body);
-        // The attachment, like every page that the sample news links to, is one of the local server's pages.
-        app.Tap("TrovnButton");
-        Assert.Equal(app.Server.Addresses.Origin + "/network/info", app.Get(() => Platform.Shell.LastOpenedUrl));
-
-        // Without a browser it is read in the app, as the legal pages are; a site of someone else's is still offered to copy.
-        app.Run(() => Platform.Shell.CanLaunch = false).Tap("TrovnButton").Sees("WebDialog").Sees("Store championship: the final bracket")
+        // The attachment, like every page that the sample news links to, is one of the local server's pages: it is read in the
+        // app at once, as the legal pages are, and no browser is started for it. A site of someone else's is offered to copy
+        // when nothing opens it.
+        app.Tap("TrovnButton").Sees("WebDialog").Sees("Store championship: the final bracket")
             .Snapshot("news-attachment-in-app").Tap(Target.Within("WebDialog", IDS_SYS.CLOSE)).DoesNotSee("WebDialog");
-        app.Run(() => TopicUtils.OpenLink("https://example.org/elsewhere")).Sees("LinkFallbackDialog").Tap("CloseButton");
+        Assert.Null(app.Get(() => Platform.Shell.LastOpenedUrl));
+        app.Run(() => Platform.Shell.CanLaunch = false).Run(() => TopicUtils.OpenLink("https://example.org/elsewhere"))
+            .Sees("LinkFallbackDialog").Tap("CloseButton");
         app.Run(() => Platform.Shell.CanLaunch = true);
 
         app.Press(Key.Back).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate").DoesNotSee("DetailAnnouncement");

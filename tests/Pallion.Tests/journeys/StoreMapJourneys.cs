@@ -18,7 +18,10 @@ public sealed class StoreMapJourneys
         using var app = OnTheMap();
         Assert.Contains("agree=false", app.Get(() => MapMaker.Instance!.WebView!.Url), StringComparison.Ordinal);
         Assert.Contains($"diff={AwayFromTheMachine.Hours}&", app.Get(() => MapMaker.Instance!.WebView!.Url), StringComparison.Ordinal);
-        MapSays(app, "total:580").Sees("Results: 580 (500 shown)").Snapshot("store-map");
+        // Until the page has drawn its stores the map says that it is loading, and no count of a search before.
+        app.Sees(Target.Within("MapLoading", IDS_SYS.LOADING)).Snapshot("store-map-loading");
+        Assert.Equal("", app.Inspect("HitCount", label => label.Get<Label>().Text));
+        MapSays(app, "total:580").Sees("Results: 580 (500 shown)").DoesNotSee("MapLoading").Snapshot("store-map");
         MapSays(app, "total:499").Sees("Results: 499");
 
         MapSays(app, "zoom:12").Run(() => MapMaker.Instance!.OnMessage("latlng:35.68,139.69")).Tap("SearchNearbyButton").Until(() => !NowLoading.IsOpen());
@@ -50,6 +53,18 @@ public sealed class StoreMapJourneys
         app.SetOnline(true);
         MapSays(app, "error").Sees(IDS_EVENT.SSEARCH_ERROR_MAP).Tap("ButtonBlue");
         Assert.False(app.Get(MapMaker.GetVisible));
+    }
+
+    [Fact]
+    public void TheBackKeyClosesAStoresCardBeforeItLeavesTheMap()
+    {
+        using var app = OnTheMap();
+        MapSays(MapSays(app, "total:351"), "card:USCA005");
+        app.Press(Key.Back).Sees("ResultMapStyle");
+        Assert.False(app.Get(() => MapMaker.Instance!.IsStoreCardOpen));
+
+        // The card that the page put away itself, as when the map is tapped beside it, leaves the key to the header.
+        MapSays(MapSays(app, "card:USCA006"), "card:").Press(Key.Back).DoesNotSee("ResultMapStyle").Sees("SearchStoreEntry");
     }
 
     [Fact]

@@ -15,6 +15,9 @@ public sealed partial class NavigationMenuController
 
     private static SceneObject Tool(string name, Sprite icon) => IconButton(name, icon).Hidden();
 
+    // The header stays in sight under a page's own panels, which close first.
+    private static BackKeyTarget HeaderBackKey() => new() { IsLast = true };
+
     /// <summary>A header's text button, hidden until its page asks for it.</summary>
     internal static SceneObject Pill(string name, UiText text, bool isMain = false) =>
         Row(name, Label("Label", text, Style.Strong.Centered.In(isMain ? Theme.OnAccent : Theme.Text)).ShrinkToFit())
@@ -25,12 +28,12 @@ public sealed partial class NavigationMenuController
     {
         var header = Header.Instance = new Header();
         return Row("Header",
-                Tool("IconLeft", Icons.ArrowLeft).OnTap(Header.OnClickBack, "SE_CANCEL").With(new BackKeyTarget())
+                Tool("IconLeft", Icons.ArrowLeft).OnTap(Header.OnClickBack, "SE_CANCEL").With(HeaderBackKey())
                     .With(new HeaderIconController(header)).Into(out BackButton).Into(out header.IconLeftObj),
-                Tool("ContactUsBack", Icons.ArrowLeft).Sound("SE_CANCEL").With(new BackKeyTarget()).Into(out ContactUsBackButton),
-                Pill("CancelLeft", IDS_SYS.CANCEL).OnTap(header.OnClickCancelLeft, "SE_CANCEL").With(new BackKeyTarget())
+                Tool("ContactUsBack", Icons.ArrowLeft).Sound("SE_CANCEL").With(HeaderBackKey()).Into(out ContactUsBackButton),
+                Pill("CancelLeft", IDS_SYS.CANCEL).OnTap(header.OnClickCancelLeft, "SE_CANCEL").With(HeaderBackKey())
                     .Into(out header.CancelButtonObj),
-                Pill("LeftCancel", IDS_SYS.CANCEL).Sound("SE_CANCEL").With(new BackKeyTarget()).Into(out header.LeftCancelButton),
+                Pill("LeftCancel", IDS_SYS.CANCEL).Sound("SE_CANCEL").With(HeaderBackKey()).Into(out header.LeftCancelButton),
                 Row("TitleArea", Label("Title", Style.Title).ShrinkToFit().Grow().Hidden().Into(out TitleText)).Pad(8, 0).Grow(),
                 Row("Logo", Picture("Image").Into(out header.LogoImage), Icon("Arrow", Icons.ChevronDown, Theme.Secondary, 32))
                     .Pad(24, 4).Floating().At(Anchor.Center).OnTap(Header.OnClickTitleLogo).Into(out LogoObj),

@@ -78,7 +78,10 @@ public sealed partial class DetailController : CommonBehavior
                 {
                     _trovnText.SetActive(true);
                     _trovnButton.Owner.SetActive(true);
-                    SetButtonOnClick(_trovnButton, () => TopicUtils.OpenLink(NetworkInformationPage(), IDS_TOPIC.NEWS_ATTACHMENT_TITLE));
+
+                    // The browser that draws the attachment starts while the notice is read.
+                    Platform.PrepareWebPages();
+                    SetButtonOnClick(_trovnButton, () => TopicUtils.OpenAttachment(NetworkInformationPage()));
                 }
 
                 break;

@@ -62,6 +62,9 @@ public abstract class AuthWebViewManager : CommonBehavior
         _intentRoutine?.Stop();
     }
 
+    /// <summary>The log-on page is up, and the attempt waits for the member to log on.</summary>
+    public bool IsWebViewOpen => WebView.IsActive;
+
     public void GoBack() => WebViewObj.GoBack();
 
     public void GoForward() => WebViewObj.GoForward();
@@ -111,6 +114,9 @@ public abstract class AuthWebViewManager : CommonBehavior
     private IEnumerable<Wait> CoCheckIntent()
     {
         _intentEnd = false;
+
+        // A return address still held is from a page of an attempt that has ended, whose state this attempt no longer accepts.
+        if (IsReturnAddress(IntentPlugin.GetInitializeUrl())) IntentPlugin.ClearInitializeUrl();
         string url;
         while ((url = IntentPlugin.GetInitializeUrl()).Length == 0) yield return Wait.Frame;
 
@@ -123,6 +129,10 @@ public abstract class AuthWebViewManager : CommonBehavior
         _intentEnd = true;
         VaskorIdSessionManager.code = code;
     }
+
+    private static bool IsReturnAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var link) && Uri.TryCreate(BuildSettings.Current.LoginReturnUrl, UriKind.Absolute, out var address)
+        && Uri.Compare(link, address, UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0;
 
     private void HideWebView()
     {

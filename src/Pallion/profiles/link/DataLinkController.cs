@@ -119,6 +119,8 @@ public sealed partial class DataLinkController : AuthWebViewManager
 
     protected override void OnDisable()
     {
+        // Left by the header, a tab or a jump, the log-on page would stay up under the page, its attempt waiting for good.
+        if (IsWebViewOpen) OnCloseWebView();
         EffectController.Current?.SetScreenLight(false);
         if (!PageController.Instance.IsTop()) Header.Instance.DisableCancelButton();
         NavigationMenuController.Instance.ShowFooter(true);

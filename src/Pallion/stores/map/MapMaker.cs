@@ -15,12 +15,22 @@ public sealed class MapMaker : CommonBehavior
 {
     public const int DefaultUrlLengthMax = 2000;
 
+    private const string CloseCardMessage = "closeCard";
+
     private bool _askedForUrl;
 
     public static MapMaker? Instance { get => field.OrNull(); private set; }
 
     /// <summary>What carries the web view; the view fills it, and so covers the map area.</summary>
     public SceneObject? TargetObj { get; set; }
+
+    /// <summary>Says that the map is on its way, with the page's progress, until the page has drawn its stores.</summary>
+    public SceneObject? LoadingObj { get; set; }
+
+    public Image? LoadingFill { get; set; }
+
+    /// <summary>A map has been asked for, and its page has not yet said how many stores it draws.</summary>
+    public bool IsLoading { get; private set; }
 
     public WebView? WebView { get; private set; }
 
@@ -40,6 +50,9 @@ public sealed class MapMaker : CommonBehavior
 
     public SearchStoreParam MyConditions { get; private set; } = new();
 
+    /// <summary>The page shows a store's card over the map, which the back key closes first.</summary>
+    public bool IsStoreCardOpen { get; private set; }
+
     private MapHitCountCallback? _countAction;
 
     public static bool GetVisible() => Instance?.WebView is { IsVisible: true };
@@ -51,6 +64,11 @@ public sealed class MapMaker : CommonBehavior
     }
 
     public void SetLoadedAction(MapLoadedCallback? action) => LoadedAction = action;
+
+    /// <summary>Shows the map's wait from the moment its search is sent, before the page is even asked for.</summary>
+    public void BeginLoading() => ShowLoading(true);
+
+    public void EndLoading() => ShowLoading(false);
 
     public void SetMapHitCountAction(MapHitCountCallback? action) => _countAction = action;
 
@@ -93,6 +111,7 @@ public sealed class MapMaker : CommonBehavior
         }
 
         _askedForUrl = false;
+        BeginLoading();
         try
         {
             MyConditions = conditions;
@@ -204,6 +223,7 @@ public sealed class MapMaker : CommonBehavior
         }
         else if (message.StartsWith("total", StringComparison.Ordinal) && message.Length >= 6)
         {
+            EndLoading();
             if (long.TryParse(message[6..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var total)) _countAction?.Invoke(total);
         }
         else if (message.StartsWith("zoom", StringComparison.Ordinal) && message.Length >= 5)
@@ -219,11 +239,38 @@ public sealed class MapMaker : CommonBehavior
             ClearView();
             OpenStore(message[6..]);
         }
+        else if (message.StartsWith("card:", StringComparison.Ordinal))
+        {
+            IsStoreCardOpen = message.Length > 5;
+        }
+    }
+
+    /// <summary>Has the page put its store card away.</summary>
+    public void CloseStoreCard()
+    {
+        IsStoreCardOpen = false;
+        WebView?.Post(CloseCardMessage);
     }
 
     protected override void OnWake() => Instance ??= this;
 
-    protected override void OnDisable() => ClearView();
+    protected override void OnDisable()
+    {
+        ClearView();
+        EndLoading();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsLoading && LoadingFill is { } fill) fill.FillAmount = (WebView?.Progress ?? 0) / 100f;
+    }
+
+    private void ShowLoading(bool isLoading)
+    {
+        IsLoading = isLoading;
+        LoadingObj?.SetActive(isLoading);
+        LoadingFill?.FillAmount = 0;
+    }
 
     /// <summary>One request for the address a load; a blank or failed answer ends in the map error, not in asking again.</summary>
     private void RequestMapUrl(SearchStoreParam conditions)
@@ -259,7 +306,12 @@ public sealed class MapMaker : CommonBehavior
             {
                 var holder = (TargetObj ?? Owner).AddChild(new SceneObject(nameof(WebView)));
                 WebView = holder.Add(new WebView { IsVisible = false, AcceptsUrl = AcceptedMapUrl.Accept });
+                holder.Add(new BackKeyTarget(CloseStoreCard, () => IsStoreCardOpen && WebView.IsVisible));
                 WebView.MessageReceived.Add(OnMessage);
+                WebView.LoadStarted.Add(_ => IsStoreCardOpen = false);
+
+                // A page that cannot be reached never says its count; it shows why instead.
+                WebView.LoadFailed.Add(_ => EndLoading());
                 WebView.PageLoaded.Add(url => LoadedAction?.Invoke(url));
             }
 
@@ -288,6 +340,7 @@ public sealed class MapMaker : CommonBehavior
     {
         if (exception is not null) Log.Error("The store map could not be shown", exception);
         ClearView();
+        EndLoading();
         DialogManager.OpenSingleDialog(GetText(IDS_SYS.ERROR_MESSAGE_00), GetText(IDS_EVENT.SSEARCH_ERROR_MAP));
     }
 

@@ -32,6 +32,12 @@ public sealed partial class SearchStoreController
             })
             .Into(out page._cycleManager);
         var mapView = Node("MapView").Fill(Theme.Ground);
+        var mapLoading = Column("MapLoading",
+                Spinner("Spinner", 64),
+                Label("Text", IDS_SYS.LOADING, Style.Secondary.Centered),
+                ProgressBar("Progress", out var mapProgress, height: 8).Wide(320))
+            .Gap(Theme.Gap * 2).AlignItems(Align.Center).Pad(40).Fill(Theme.Surface, Theme.Radius)
+            .Floating().At(Anchor.Center).PassThrough().Hidden();
         return Page("SearchStore",
                 Toolbar("SearchHeader",
                     Row("KeywordField",
@@ -48,12 +54,13 @@ public sealed partial class SearchStoreController
                         .Hidden().Into(out page._conditionClearButton)),
                 Node("ResultMapStyle",
                         mapView,
+                        mapLoading,
                         Row("MapButtons",
                                 SecondaryButton("SearchNearbyButton", IDS_EVENT.SSEARCH_NEARBY, Icons.Locate).OnTap(page.SearchNearby),
                                 SecondaryButton("RespawnButton", IDS_EVENT.SSEARCH_RESPAWN, Icons.Refresh).OnTap(page.SearchHere)
                                     .Into(out page._respawnButton))
                             .Gap(Theme.Gap).Floating().At(Anchor.Top, 0, -Theme.Gap * 2))
-                    .With(new MapMaker { TargetObj = mapView }).Into(out page._mapMaker)
+                    .With(new MapMaker { TargetObj = mapView, LoadingObj = mapLoading, LoadingFill = mapProgress }).Into(out page._mapMaker)
                     .Grow().Into(out page._resultMapStyleObj),
                 Node("ResultListStyle",
                         ReloadManager.AddTo(list, out page._reloadManager),

@@ -95,7 +95,7 @@ public sealed partial class SearchStoreController : CommonBehavior
         _mapMaker.SetMapHitCountAction(count =>
         {
             MapHitCount = count;
-            ShowHitCount();
+            ShowMapCount();
         });
         PreLoadedUrl = "";
         _reloadManager.SetLoadingAction(Refresh);
@@ -330,6 +330,8 @@ public sealed partial class SearchStoreController : CommonBehavior
         _mapLoadsAlongside = !_addtionalSearch && CurrentDisplayStyle == DisplayStyle.Map && ApiUtils.g_IsAbleToNetworkAccess
             && (PallionUtil.DoNotGetLocation() || CurrentGpsStatus == GpsStatus.GpsOn);
         if (_mapLoadsAlongside) _mapMaker.LoadMap(MyConditions);
+        else if (!_addtionalSearch && CurrentDisplayStyle == DisplayStyle.Map) _mapMaker.BeginLoading();
+        ShowMapCount();
         ApiUtils.ApiRequest(new RequestApiSetting<SearchStoreParam, SearchStoreResult>
         {
             requestApi = ApiCommand.SearchStore,
@@ -339,6 +341,8 @@ public sealed partial class SearchStoreController : CommonBehavior
             {
                 _mapLoadsAlongside = false;
                 if (CurrentDisplayStyle == DisplayStyle.Map) _mapMaker.ClearView();
+                _mapMaker.EndLoading();
+                ShowMapCount();
 
                 // The request's own error dialog is up; the link's overlay must go.
                 DeepLinkHelper.EndDeepLinkProcess();
@@ -346,6 +350,8 @@ public sealed partial class SearchStoreController : CommonBehavior
             offlineAction = () =>
             {
                 (_searchNow, _addtionalSearch, _mapLoadsAlongside) = (false, false, false);
+                _mapMaker.EndLoading();
+                ShowMapCount();
                 if (DeepLinkSessionManager.IsProcessing) DeepLinkHelper.EndWithAccessError();
             },
             finallyAction = () => (_searchNow, _addtionalSearch) = (false, false),
@@ -379,7 +385,7 @@ public sealed partial class SearchStoreController : CommonBehavior
         var loading = _mapLoadsAlongside;
         _mapLoadsAlongside = false;
         ShowStyle();
-        ShowHitCount();
+        ShowMapCount();
         _helpSet.SetActive(false);
         var online = ApiUtils.g_IsAbleToNetworkAccess;
         _noResultMessage.SetActive(online && SearchStoreResult.total < 1);
@@ -393,6 +399,7 @@ public sealed partial class SearchStoreController : CommonBehavior
 
         if (!PallionUtil.DoNotGetLocation() && CurrentGpsStatus == GpsStatus.GpsOff)
         {
+            _mapMaker.EndLoading();
             OnClickStyleChange();
             StoreSceneManager.OpenNgDialog();
             return;
@@ -468,6 +475,13 @@ public sealed partial class SearchStoreController : CommonBehavior
         if (AcceptedMapUrl.Accept(url)) PreLoadedUrl = url;
         else if (PreLoadedUrl.Length > 0) _mapMaker.ReloadView(PreLoadedUrl);
         else _mapMaker.ClearView();
+    }
+
+    // While the map is on its way, the count of the last search would belie it; the map area says that it is loading.
+    private void ShowMapCount()
+    {
+        ShowHitCount();
+        if (CurrentDisplayStyle == DisplayStyle.Map && _mapMaker.IsLoading) _hitCountLabel.Text = "";
     }
 
     private void ShowHitCount() => _hitCountLabel.Text = CurrentDisplayStyle == DisplayStyle.Map

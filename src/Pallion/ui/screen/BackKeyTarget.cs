@@ -18,13 +18,61 @@ public sealed class BackKeyTarget : Component
         new(0.5f, 0), new(0.5f, 1), new(0, 0.5f), new(1, 0.5f),
     ];
 
+    private static readonly List<BackKeyTarget> s_enabled = [];
+
+    private readonly Action? _take;
+    private readonly Func<bool>? _isWanted;
+
+    public BackKeyTarget()
+    {
+    }
+
+    /// <summary>Takes the key for something that is no button, such as a card that a page shows over its map, while it is wanted.</summary>
+    /// <param name="take">Runs in place of the button's click.</param>
+    /// <param name="isWanted">Whether there is anything to take the key for now.</param>
+    public BackKeyTarget(Action take, Func<bool> isWanted) => (_take, _isWanted) = (take, isWanted);
+
+    /// <summary>
+    /// The header's buttons take the key only when no other target would: a panel of the page leaves the header in sight, and
+    /// it must close before the page is left.
+    /// </summary>
+    public bool IsLast { get; init; }
+
+    // Only a target that has begun updating is one that would take the key in this frame.
+    private bool _isUpdating;
+
+    protected override void OnEnable() => s_enabled.Add(this);
+
+    protected override void OnDisable()
+    {
+        s_enabled.Remove(this);
+        _isUpdating = false;
+    }
+
     protected override void OnUpdate()
     {
-        if (!Input.WasKeyPressed(Key.Back) || Owner.TryGet<Button>() is not { } button || !IsUncovered()) return;
+        _isUpdating = true;
+        if (!Input.WasKeyPressed(Key.Back) || !CanTake()) return;
+        if (IsLast && s_enabled.Exists(other => other is { IsLast: false, _isUpdating: true } && other.CanTake())) return;
 
         // One press of the key must not also reach the button that this click uncovers.
         Input.ConsumeKey();
-        button.Click();
+        if (_take is not null) _take();
+        else Owner.Get<Button>().Click();
+    }
+
+    // A window that is closing, and so no longer interactable, leaves the key to what it uncovers.
+    private bool CanTake() => (_take is null ? Owner.TryGet<Button>() is { CanInteract: true } : IsInteractable() && _isWanted?.Invoke() != false)
+        && IsUncovered();
+
+    private bool IsInteractable()
+    {
+        for (var obj = Owner; obj is not null; obj = obj.Parent)
+        {
+            if (!obj.Interactable) return false;
+        }
+
+        return true;
     }
 
     private bool IsUncovered()
@@ -34,8 +82,10 @@ public sealed class BackKeyTarget : Component
         var inner = new Rect(rect.X + inset.X, rect.Y + inset.Y, rect.Width - 2 * inset.X, rect.Height - 2 * inset.Y);
         foreach (var probe in s_probes)
         {
-            var point = inner.Min + probe * inner.Size;
-            if (Pointer.FindHandler<IPressHandler>(Pointer.HitTest(point)) == Owner) return true;
+            var hit = Pointer.HitTest(inner.Min + probe * inner.Size);
+
+            // What a target that is no button stands for is drawn by what lies in it, such as a web page.
+            if (_take is null ? Pointer.FindHandler<IPressHandler>(hit) == Owner : hit?.IsInside(Owner) == true) return true;
         }
 
         return false;
