@@ -23,11 +23,11 @@ internal static class Scanning
 
         Cv2.SetNumThreads(1);
 
-        // The scanner reads its networks and readies its index when it opens, before its first frame.
-        Pallion.Scanner.CardVision.Prepare();
-        Pallion.Scanner.CardVision.Prepare(classifier);
-        var photos = new RealTablePhotos(cards, Seed);
+        // The camera screen's own detector and classifier, set up from the shipped model files. They read their networks and
+        // ready the index when the screen opens, before its first frame: one photo of other cards is scanned first.
         var quality = new ScanQuality(detector, classifier);
+        quality.Scan(new TablePhotos(cards, Seed + 2).Make(1280, 720, 3));
+        var photos = new RealTablePhotos(cards, Seed);
         var judged = new List<(CardConditions Card, SceneConditions Frame, bool Found, bool Right)>();
         var frames = new List<(SceneConditions Frame, int Cards, bool Stranger)>();
         var times = new List<double>();
