@@ -19,6 +19,16 @@ internal sealed class ScanQuality
     private readonly MyCardDetector _detector = new();
     private readonly MyCardClassifier _classifier = new();
 
+    /// <summary>
+    /// A scan waits on its own thread for the recognizer's work on another, as the camera screen's frames do. Tests scanning
+    /// side by side would otherwise hold every pool thread while their work waits in the queue for one.
+    /// </summary>
+    static ScanQuality()
+    {
+        ThreadPool.GetMinThreads(out var workers, out var ports);
+        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), ports);
+    }
+
     public ScanQuality(DetectorModel detector, ClassifierModel classifier)
     {
         _detectorModel = detector;
