@@ -29,6 +29,10 @@ public sealed class EnteredTournamentJourneys
         Assert.EndsWith(app.Get(() => TextData.GetText(IDS_EVENT.MANAGER_ENTRY_BTN_ENTRIED)), app.TextOf("MyEntryCheckLabel"), StringComparison.Ordinal);
         app.Snapshot("entered-checked-in");
 
+        // Checked in, the deck is locked and is only there to be looked at.
+        for (var turn = 0; turn < 10 && !app.CanSee(IDS_EVENT.ENTERED_DECK_VIEW); turn++) app.Wheel(Target.Within("ManagementDetail", "ScrollView"), -3).Pass(0.2f);
+        app.Sees(IDS_EVENT.ENTERED_DECK_VIEW).DoesNotSee(IDS_EVENT.ENTERED_DECK_CHANGE).Snapshot("entered-deck-locked");
+
         app.Press(Key.Back).Sees("ManagementList").Open("Lighthouse Swiss").Sees("NumTicketInfo").Tap("NumTicketInfo").Sees("NumberedTicketDetail");
         Assert.True(app.Get(() => ObjectAccessor.Instance.GetEventContent()!.Find("NumberedTicketDetail/ScrollView/Viewport/Content/Card/BarcodeButton/BarcodeImage")!
             .Get<Image>().Texture is { Width: > 256 }));
@@ -273,6 +277,7 @@ public sealed class EnteredTournamentJourneys
     {
         using var app = OpenEntered(NoonOffTheHour, language);
         app.Sees(Target.Within("ManagementList", "TextVenueTime")).Snapshot($"entered-list-venue-time-{tag}");
+        Assert.DoesNotContain(true, app.Get(() => Eyes.Find(Target.Within("ManagementList", "Details/Structure")).Select(obj => obj.Get<Label>().IsTruncated).ToList()));
         app.Press(Key.Back).Until(() => !NowLoading.IsOpen()).Tap("AbsenceListViewEntry").Sees("AbsenceListView/ListArea")
             .Until(() => !NowLoading.IsOpen()).Pass(0.3f).Sees(Target.Within("AbsenceListView/ListArea", "TextVenueTime"))
             .Snapshot($"vacancies-venue-time-{tag}");

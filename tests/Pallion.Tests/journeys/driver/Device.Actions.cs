@@ -99,5 +99,6 @@ public sealed partial class Device
         Headless.Until(() => Texture.PendingLoads == 0, "pictures to load");
         Headless.Draw(Path.Combine(Repository.Artifacts, "screens", $"{name}.png"));
         Headless.FailOnMisses();
+        if (Eyes.ForeignPunctuation() is [_, ..] foreign) Headless.Fail($"{name} shows Japanese punctuation: {string.Join(" | ", foreign)}");
     });
 }
