@@ -30,9 +30,9 @@ internal static partial class Evaluation
         using var edgeShares = pictures is null ? null : new StreamWriter(Path.Combine(pictures, "edge-shares.csv"));
         edgeShares?.WriteLine("kind,upper,lower");
 
-        for (int k = 0; k < RealTablePhotos.Crowds.Length; k++)
+        for (int k = 0; k < RealTablePhotos.Measured.Length; k++)
         {
-            var kind = RealTablePhotos.Crowds[k];
+            var kind = RealTablePhotos.Measured[k];
             var photos = seed == BenchmarkSeed ? bench : new RealTablePhotos(cards, (seed * 100_003) + k);
             if (kinds is not null && !kinds.Split(',').Contains(kind))
             {

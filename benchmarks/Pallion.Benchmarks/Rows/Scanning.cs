@@ -23,11 +23,11 @@ internal static class Scanning
 
         Cv2.SetNumThreads(1);
 
-        // The scanner reads its networks and readies its index when it opens, before its first frame.
-        Pallion.Scanner.CardVision.Prepare();
-        Pallion.Scanner.CardVision.Prepare(classifier);
-        var photos = new RealTablePhotos(cards, Seed);
+        // The camera screen's own detector and classifier, set up from the shipped model files. They read their networks and
+        // ready the index when the screen opens, before its first frame: one photo of other cards is scanned first.
         var quality = new ScanQuality(detector, classifier);
+        quality.Scan(new TablePhotos(cards, Seed + 2).Make(1280, 720, 3));
+        var photos = new RealTablePhotos(cards, Seed);
         var judged = new List<(CardConditions Card, SceneConditions Frame, bool Found, bool Right)>();
         var frames = new List<(SceneConditions Frame, int Cards, bool Stranger)>();
         var times = new List<double>();
@@ -70,8 +70,8 @@ internal static class Scanning
         }
 
         yield return Missed("no blur, cover or glare", Clear, 2);
-        yield return Wrong("no blur, cover or glare", Clear, 1);
-        yield return Wrong("a glare band", (card, frame) => card.Glare && card.Covered < 0.01 && frame.Sigma == 0 && frame.Motion == 0, 5);
+        yield return Wrong("no blur, cover or glare", Clear, 0.5);
+        yield return Wrong("a glare band", (card, frame) => card.Glare && card.Covered < 0.01 && frame.Sigma == 0 && frame.Motion == 0, 3);
         yield return Missed("Gaussian blur, sigma 1-2", (card, frame) => Bare(card) && frame.Sigma > 0 && frame.Motion == 0, 3);
         yield return Missed("JPEG quality 50-60", (card, frame) => Clear(card, frame) && frame.Jpeg <= 60, 3);
         yield return Missed("motion blur 3-8 px", (card, frame) => Bare(card) && frame.Motion is > 0 and <= 8 && frame.Sigma == 0, 10);
@@ -83,8 +83,8 @@ internal static class Scanning
 
         var strangers = frames.Count(frame => frame.Stranger);
         yield return new($"Frames naming a card not there ({frames.Count})", 100.0 * strangers / frames.Count, 0.5, "%");
-        yield return new("1280 x 720 a frame on one core, median", times.Median(), 80, Floor: floor.Median());
-        yield return new("1280 x 720 a frame on one core, 95th percentile", Percentile(times, 0.95), 120);
+        yield return new("1280 x 720 a frame on one core, median", times.Median(), 30, Floor: floor.Median());
+        yield return new("1280 x 720 a frame on one core, 95th percentile", Percentile(times, 0.95), 80);
 
         // Each hardship alone, for finding where the misses are: found, and named right, of all such cards.
         Finding Alone(string what, Func<CardConditions, SceneConditions, bool> which)
@@ -114,16 +114,18 @@ internal static class Scanning
     }
 
     /// <summary>The frames of each crowded table, by a generator of their own, so that the rows above keep their photos.</summary>
-    private static readonly (string Kind, int Frames, double Missed, double Wrong)[] Crowds =
+    /// <summary>Each kind's frames, the most missed and named wrong, and the most frames naming a card not there, in percent.</summary>
+    private static readonly (string Kind, int Frames, double? Missed, double? Wrong, double? Strangers)[] Crowds =
     [
-        (RealTablePhotos.Playmat, 150, 3, 3), (RealTablePhotos.Touching, 100, 5, 5), (RealTablePhotos.Fanned, 100, 10, 10),
-        (RealTablePhotos.Stacked, 80, 10, 10),
+        (RealTablePhotos.Playmat, 150, 3, 3, 0.5), (RealTablePhotos.Touching, 100, 5, 5, null), (RealTablePhotos.Fanned, 100, 10, 10, null),
+        (RealTablePhotos.Stacked, 80, 10, 10, null), (RealTablePhotos.LyingOn, 100, 5, 5, null), (RealTablePhotos.TouchingBlurred, 100, null, null, null),
     ];
 
     /// <summary>
-    /// Cards on a playmat printed with the game's own illustrations, cards side by side, fanned hands and small stacks: each
-    /// card that a player could read (its corner and its name show) is to be found and named, and no frame may name a card
-    /// that is not there, such as an illustration of the mat.
+    /// Cards on a playmat printed with the game's own illustrations, cards side by side, fanned hands, small stacks, a card
+    /// lying on another and small cards side by side under motion blur: each card that a player could read (its corner and
+    /// its name show) is to be found and named, and no frame may name a card that is not there, such as an illustration of
+    /// the mat. Of a card lying on another, the top card has its row and the card below it a figure of its own.
     /// </summary>
     private static IEnumerable<Finding> Crowded(IReadOnlyList<SamplePicture> cards, ScanQuality quality, int strangersBefore, int framesBefore)
     {
@@ -131,9 +133,10 @@ internal static class Scanning
         var clock = new Stopwatch();
         var times = new List<double>();
         var (allStrangers, allFrames) = (strangersBefore, framesBefore);
-        foreach (var (kind, count, missed, wrong) in Crowds)
+        foreach (var (kind, count, missed, wrong, strangerLimit) in Crowds)
         {
             var judged = new List<(bool Found, bool Right)>();
+            var below = new List<(bool Found, bool Right)>();
             var strangers = 0;
             for (int frame = 0; frame < count; frame++)
             {
@@ -142,14 +145,23 @@ internal static class Scanning
                 clock.Restart();
                 var scanned = quality.Scan(scene.Photo);
                 if (width == 1280) times.Add(clock.Elapsed.TotalMilliseconds);
-                judged.AddRange(quality.JudgeCrowded(scene.Photo, scanned).Where(card => card.Shows).Select(card => (card.Found, card.Right)));
+                var shown = quality.JudgeCrowded(scene.Photo, scanned).Where(card => card.Shows).Select(card => (card.Card, card.Found, card.Right)).ToList();
+                var top = scene.Photo.Cards[^1];
+                judged.AddRange(shown.Where(card => kind != RealTablePhotos.LyingOn || card.Card == top).Select(card => (card.Found, card.Right)));
+                below.AddRange(shown.Where(card => kind == RealTablePhotos.LyingOn && card.Card != top).Select(card => (card.Found, card.Right)));
                 if (quality.NamedAStranger(scene.Photo, scanned)) strangers++;
             }
 
+            var what = kind == RealTablePhotos.LyingOn ? "a card lying on another" : kind;
             var found = judged.Where(card => card.Found).ToList();
-            yield return new($"Missed: {kind} ({judged.Count:N0})", 100 * (1 - Share(judged, card => card.Found)), missed, "%");
-            yield return new($"Named wrong of found: {kind} ({found.Count:N0})", 100 * (1 - Share(found, card => card.Right)), wrong, "%");
-            yield return new($"Frames naming a card not there: {kind} ({count})", 100.0 * strangers / count, null, "%");
+            yield return new($"Missed: {what} ({judged.Count:N0})", 100 * (1 - Share(judged, card => card.Found)), missed, "%");
+            yield return new($"Named wrong of found: {what} ({found.Count:N0})", 100 * (1 - Share(found, card => card.Right)), wrong, "%");
+            if (below.Count > 0)
+            {
+                yield return new($"The card below it ({below.Count:N0}), named {100 * Share(below, card => card.Right):0.0} %", 100 * Share(below, card => card.Found), null, "% found");
+            }
+
+            yield return new($"Frames naming a card not there: {kind} ({count})", 100.0 * strangers / count, strangerLimit, "%");
             (allStrangers, allFrames) = (allStrangers + strangers, allFrames + count);
         }
 

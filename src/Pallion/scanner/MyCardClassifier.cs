@@ -22,9 +22,14 @@ public sealed class MyCardClassifier : Component
 
     public static SceneObject Template() => Node("CardClassifier").PassThrough().With(new MyCardClassifier());
 
-    public CardRecognizerResult Initialize(ICardRecognizer? backEnd = null)
+    /// <summary>
+    /// Sets up on the detector's recognizer, once the detector is: a name is refused where the face below the illustration is
+    /// no card's, such as a playmat's print, and only the detector's model knows a card's face.
+    /// </summary>
+    public CardRecognizerResult Initialize(MyCardDetector detector)
     {
-        _cardRecognizer = backEnd is null ? new CardRecognizer() : new CardRecognizer(backEnd);
+        if (detector.Recognizer is not { } recognizer) return CardRecognizerResult.CARD_RECOGNIZER_ILLEGAL_CALL;
+        _cardRecognizer = recognizer;
         if (!RecognizeDataManager.IsExitstsDownloadedModelData(isDetector: false))
         {
             return _cardRecognizer.InitializeClassifier(Path.Combine(RecognizeDataManager.GetDataPath(), RecognizeDataManager.ModelFolder),
@@ -60,11 +65,15 @@ public sealed class MyCardClassifier : Component
         foreach (var crop in crops) _coordResultQueue.Enqueue(crop);
         while (_cardRecognizer.GetClassifierState() != CardRecognizerState.CARD_RECOGNIZER_STATE_READY) yield return Wait.Frame;
 
-        var progress = TextData.GetText(IDS_DECK.CSEARCH_RECOGNIZE_PROCESSING) + " {0}/{1}";
         var all = _coordResultQueue.Count;
         while (_coordResultQueue.TryDequeue(out var crop))
         {
-            if (NowLoading.IsOpen()) NowLoading.ChangeText(string.Format(CultureInfo.CurrentCulture, progress, all - _coordResultQueue.Count, all));
+            if (NowLoading.IsOpen())
+            {
+                var progress = TextData.GetText(IDS_DECK.CSEARCH_RECOGNIZE_PROCESSING) + " {0}/{1}";
+                NowLoading.ChangeText(string.Format(CultureInfo.CurrentCulture, progress, all - _coordResultQueue.Count, all));
+            }
+
             ScaleInto(crop.texture, _sourceTexture);
             var orientation = CardRecognizer.OrientationOfLabel(crop.label);
             var code = _cardRecognizer.PredictClassWithByteBuffer(_sourceTexture, CLASSIFIER_CARD_SIZE, CLASSIFIER_CARD_SIZE, 4, orientation);

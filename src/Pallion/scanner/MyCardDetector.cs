@@ -16,13 +16,19 @@ public sealed class MyCardDetector : Component
 
     public int Height { get; private set; }
 
+    /// <summary>The recognizer that the classifier shares: naming needs the card layout of the detector's model.</summary>
+    internal CardRecognizer? Recognizer => _cardRecognizer;
+
     public static SceneObject Template() => Node("CardDetector").PassThrough().With(new MyCardDetector());
 
-    /// <summary>Sets up for pictures of this size; the models are read from the format's data folder.</summary>
+    /// <summary>
+    /// Sets up for pictures of this size; the models are read from the format's data folder. Set up again for another size,
+    /// it keeps its recognizer, which the classifier shares.
+    /// </summary>
     public CardRecognizerResult Initialize(int width, int height, bool isAlbum, ICardRecognizer? backEnd = null)
     {
         (Width, Height) = (width, height);
-        _cardRecognizer = backEnd is null ? new CardRecognizer() : new CardRecognizer(backEnd);
+        _cardRecognizer = backEnd is not null ? new CardRecognizer(backEnd) : _cardRecognizer ?? new CardRecognizer();
         var max = isAlbum ? MAX_DETECT_NUM_ALBUM : MAX_DETECT_NUM;
         if (!RecognizeDataManager.IsExitstsDownloadedModelData(isDetector: true))
         {
@@ -86,7 +92,7 @@ public sealed class MyCardDetector : Component
             var side = crop.width;
             if (crop.x + side > picture.Width) side = picture.Width - crop.x;
             if (crop.y + side > picture.Height) side = picture.Height - crop.y;
-            if (side > 0) _srcTextureInfos.Add(new SrcTextureInfo(box.label, Cut(picture, crop.x, crop.y, side)));
+            if (side > 0) _srcTextureInfos.Add(new SrcTextureInfo(box.label, Cut(picture, crop.x, crop.y, side), box));
             yield return Wait.Frame;
         }
 
@@ -123,6 +129,6 @@ public sealed class MyCardDetector : Component
         return cut;
     }
 
-    /// <summary>One square cut at the shutter: the box's label and its picture.</summary>
-    public sealed record SrcTextureInfo(string label, RecognizerPicture texture);
+    /// <summary>One square cut at the shutter: the box's label, its picture and the box.</summary>
+    public sealed record SrcTextureInfo(string label, RecognizerPicture texture, MyBoundingBox box);
 }

@@ -47,10 +47,10 @@ public sealed partial class RecognizeController
             }
         }
 
-        if (_classifier is null)
+        if (_classifier is null && _detector is not null)
         {
             _classifier = _animePanel.AddChild(MyCardClassifier.Template()).Get<MyCardClassifier>();
-            var classifierCode = _classifier.Initialize();
+            var classifierCode = _classifier.Initialize(_detector);
             if (classifierCode != CardRecognizerResult.CARD_RECOGNIZER_SUCCESS)
             {
                 FailToStart(classifierCode);

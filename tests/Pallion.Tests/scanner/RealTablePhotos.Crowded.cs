@@ -6,13 +6,20 @@ namespace Pallion.Tests;
 /// <summary>
 /// The crowded tables of a real game: a playmat printed with the game's own illustrations, enlarged, sharp and blurred, with
 /// cards lying apart on it; cards laid side by side with 0 to 5 px between them; a fanned hand whose cards overlap by 30 to
-/// 70 %; a small stack. Cards later in a photo's list lie over the earlier ones.
+/// 70 %; a small stack; a card dropped partly on another and turned against it, both sharp; small cards side by side seen
+/// through a moving camera. Cards later in a photo's list lie over the earlier ones.
 /// </summary>
 internal sealed partial class RealTablePhotos
 {
     public const string Playmat = "printed playmat", Touching = "touching", Fanned = "fanned", Stacked = "stacked";
 
+    public const string LyingOn = "lying on another", TouchingBlurred = "small, touching, motion blur";
+
+    /// <summary>The kinds that the finder was taught on too.</summary>
     public static readonly string[] Crowds = [Playmat, Touching, Fanned, Stacked];
+
+    /// <summary>Every kind measured.</summary>
+    public static readonly string[] Measured = [.. Crowds, LyingOn, TouchingBlurred];
 
     public CrowdedScene MakeCrowded(string kind, int width, int height)
     {
@@ -23,7 +30,9 @@ internal sealed partial class RealTablePhotos
             Playmat => ApartOnTheMat(width, height),
             Touching => SideBySide(width, height),
             Fanned => Fan(width, height),
-            _ => Stack(width, height),
+            Stacked => Stack(width, height),
+            LyingOn => OnAnother(width, height),
+            _ => SideBySide(width, height, small: true),
         };
 
         var cards = corners.Select(quad => new ShownCard(_cards[_dice.Next(_cards.Count)], quad)).ToList();
@@ -34,6 +43,7 @@ internal sealed partial class RealTablePhotos
         }
 
         Light(picture, shadow: _dice.NextDouble() < 0.3);
+        if (kind == TouchingBlurred) Blur(picture, 0, _dice.Next(3, 9));
         Noise(picture, 2 + (_dice.NextDouble() * 6));
         Cv2.ImEncode(".jpg", picture, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, _dice.Next(60, 90)));
         return new CrowdedScene(kind, TablePhotos.AsCameraPhoto(jpeg, cards));
@@ -100,17 +110,20 @@ internal sealed partial class RealTablePhotos
         return taken;
     }
 
-    /// <summary>Two to eight cards laid in a row or two, their edges 0 to 5 px apart, seen through the lens as one layout.</summary>
-    private List<Point2f[]> SideBySide(int width, int height)
+    /// <summary>
+    /// Two to eight cards laid in a row or two, their edges 0 to 5 px apart, seen through the lens as one layout; small ones
+    /// are 8 to 15 % of the frame's height.
+    /// </summary>
+    private List<Point2f[]> SideBySide(int width, int height, bool small = false)
     {
         var (rows, columns) = (_dice.Next(1, 3), _dice.Next(2, 5));
         var gap = _dice.Next(0, 6);
         var spin = ((_dice.NextDouble() - 0.5) * 0.7) + (_dice.NextDouble() < 0.3 ? Math.PI / 2 : 0);
         var tilt = _dice.NextDouble() * 15 * Math.PI / 180;
         var axis = _dice.NextDouble() * Math.PI;
-        var cardHeight = height * (0.2 + (_dice.NextDouble() * 0.25));
+        var cardHeight = small ? height * (0.08 + (_dice.NextDouble() * 0.07)) : height * (0.2 + (_dice.NextDouble() * 0.25));
         var cards = new List<(double X, double Y)[]>();
-        for (; cardHeight > height * 0.1; cardHeight *= 0.9)
+        for (; cardHeight > height * (small ? 0.07 : 0.1); cardHeight *= 0.9)
         {
             var cardWidth = cardHeight / CardAspect;
             double spanX = (columns * cardWidth) + ((columns - 1) * gap), spanY = (rows * cardHeight) + ((rows - 1) * gap);
@@ -182,6 +195,36 @@ internal sealed partial class RealTablePhotos
     }
 
     /// <summary>
+    /// A card dropped on another, its middle a third to two thirds of a card off the lower one's and turned 15 to 60 degrees
+    /// against it, so that it covers a quarter to a half of the lower card and none of it hangs far off the table.
+    /// </summary>
+    private List<Point2f[]> OnAnother(int width, int height)
+    {
+        var cardHeight = height * (0.3 + (_dice.NextDouble() * 0.25));
+        var cardWidth = cardHeight / CardAspect;
+        var direction = _dice.NextDouble() * 2 * Math.PI;
+        var off = (0.35 + (_dice.NextDouble() * 0.3)) * cardWidth;
+        var turn = (15 + (_dice.NextDouble() * 45)) * Math.PI / 180 * (_dice.NextDouble() < 0.5 ? -1 : 1);
+        var cards = new List<(double X, double Y)[]>();
+        foreach (var (dx, dy, angle) in new[] { (0.0, 0.0, 0.0), (Math.Cos(direction) * off, Math.Sin(direction) * off, turn) })
+        {
+            var (sin, cos) = Math.SinCos(angle);
+            (double X, double Y) Turned(double x, double y) => ((x * cos) - (y * sin) + dx, (x * sin) + (y * cos) + dy);
+            double w = cardWidth / 2, h = cardHeight / 2;
+            cards.Add([Turned(-w, -h), Turned(w, -h), Turned(w, h), Turned(-w, h)]);
+        }
+
+        var (spin, tilt, axis) = ((_dice.NextDouble() - 0.5) * 2 * Math.PI, _dice.NextDouble() * 20 * Math.PI / 180, _dice.NextDouble() * Math.PI);
+        for (var shrink = 1.0; cardHeight * shrink > height * 0.15; shrink *= 0.9)
+        {
+            var shrunk = cards.Select(card => card.Select(point => (point.X * shrink, point.Y * shrink)).ToArray()).ToList();
+            if (Laid(shrunk, spin, tilt, axis, width, height) is { } laid) return laid;
+        }
+
+        return [];
+    }
+
+    /// <summary>
     /// Cards laid out about the layout's own middle, turned and seen through the lens together and put somewhere in the
     /// frame, or null where they do not fit in it.
     /// </summary>
@@ -212,5 +255,5 @@ internal sealed partial class RealTablePhotos
     }
 }
 
-/// <summary>A photo of a crowded table, of one of <see cref="RealTablePhotos.Crowds"/>.</summary>
+/// <summary>A photo of a crowded table, of one of <see cref="RealTablePhotos.Measured"/>.</summary>
 internal sealed record CrowdedScene(string Kind, TablePhoto Photo);

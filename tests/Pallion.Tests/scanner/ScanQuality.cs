@@ -5,10 +5,42 @@ using CvSize = OpenCvSharp.Size;
 
 namespace Pallion.Tests;
 
-/// <summary>Runs photos through detection and classification as the scanner does, and counts what it found and named.</summary>
-internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classifier)
+/// <summary>
+/// Runs photos through the camera screen's own detector and classifier, set up as it sets them up from the model files that
+/// the content build ships, and counts what they found and named.
+/// </summary>
+internal sealed class ScanQuality
 {
+    /// <summary>The model files lie in the one data folder of the process: each scan's are written, read and removed under this.</summary>
+    private static readonly Lock Shipping = new();
+
     private readonly Dictionary<(int, int), byte[]> _pictures = [];
+    private readonly DetectorModel _detectorModel;
+    private readonly MyCardDetector _detector = new();
+    private readonly MyCardClassifier _classifier = new();
+
+    /// <summary>
+    /// A scan waits on its own thread for the recognizer's work on another, as the camera screen's frames do. Tests scanning
+    /// side by side would otherwise hold every pool thread while their work waits in the queue for one.
+    /// </summary>
+    static ScanQuality()
+    {
+        ThreadPool.GetMinThreads(out var workers, out var ports);
+        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), ports);
+    }
+
+    public ScanQuality(DetectorModel detector, ClassifierModel classifier)
+    {
+        _detectorModel = detector;
+        lock (Shipping)
+        {
+            Ship(RecognizeDataManager.ClassifierDataFiles, classifier.ToBytes(), classifier.Labels);
+            Ship(RecognizeDataManager.DetectorDataFiles, detector.ToBytes(), DetectorModel.Labels);
+            Expect(_detector.Initialize(1280, 720, isAlbum: false), "detector");
+            Expect(_classifier.Initialize(_detector), "classifier");
+            Unship();
+        }
+    }
 
     public int Cards { get; private set; }
 
@@ -35,10 +67,59 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
         $"{Found}/{Cards} found, {NamedRight}/{Found} named right, {FramesWithStrangers}/{Frames} frames with a card that is not there, {Phantoms} boxes on no card";
 
     /// <summary>What the scanner names in a photo, in its order: the box and the first candidate, or null.</summary>
+    /// <remarks>The detection, the squares cut at the shutter and their names, each as the camera screen has them made.</remarks>
     public List<(MyBoundingBox Box, MyCardClass? Name)> Scan(TablePhoto photo)
     {
-        var coord = CardVision.Detect(photo.Pixels, photo.Width, photo.Height, detector, 20);
-        return [.. coord.results.Select(box => (box, Name(photo, box)))];
+        if ((_detector.Width, _detector.Height) != (photo.Width, photo.Height))
+        {
+            lock (Shipping)
+            {
+                Ship(RecognizeDataManager.DetectorDataFiles, _detectorModel.ToBytes(), DetectorModel.Labels);
+                Expect(_detector.Initialize(photo.Width, photo.Height, isAlbum: false), "detector");
+                Unship();
+            }
+        }
+
+        Run(_detector.Detect(new RecognizerPicture(photo.Width, photo.Height, photo.Pixels)));
+        var boxes = _detector.GetBoundingBoxes() ?? [];
+        Run(_detector.GetDetectedTexture2Ds());
+        var names = new Dictionary<MyBoundingBox, MyCardClass?>();
+        foreach (var square in _detector.GetTextureInfos())
+        {
+            Run(_classifier.Classify([square]));
+            if (_classifier.Error is { } error) throw new InvalidOperationException(error);
+            names[square.box] = _classifier.GetResultEx() is [var named] ? named.predictedClass.results.FirstOrDefault() : null;
+            _classifier.Complete();
+        }
+
+        return [.. boxes.Select(box => (box, names.GetValueOrDefault(box)))];
+    }
+
+    /// <summary>Steps a component's routine as frames would, each frame at once.</summary>
+    private static void Run(IEnumerable<Wait> steps)
+    {
+        foreach (var _ in steps) Thread.Yield();
+    }
+
+    private static void Ship(IReadOnlyList<string> files, byte[] model, string labels)
+    {
+        var folder = RecognizeDataManager.GetDataPath();
+        Directory.CreateDirectory(Path.Combine(folder, RecognizeDataManager.ModelFolder));
+        File.WriteAllBytes(Path.Combine(folder, files[0]), model);
+        File.WriteAllText(Path.Combine(folder, files[1]), labels);
+    }
+
+    private static void Unship()
+    {
+        foreach (var file in RecognizeDataManager.DetectorDataFiles.Concat(RecognizeDataManager.ClassifierDataFiles))
+        {
+            File.Delete(Path.Combine(RecognizeDataManager.GetDataPath(), file));
+        }
+    }
+
+    private static void Expect(CardRecognizerResult code, string half)
+    {
+        if (code != CardRecognizerResult.CARD_RECOGNIZER_SUCCESS) throw new InvalidOperationException($"The {half} did not start: {code}");
     }
 
     /// <summary>Counts a photo in, and tells for each of its cards whether it was found and named right.</summary>
@@ -216,13 +297,6 @@ internal sealed class ScanQuality(DetectorModel detector, ClassifierModel classi
         Cv2.Resize(square, input, new CvSize(128, 128), interpolation: InterpolationFlags.Area);
         input.GetArray(out Vec4b[] pixels);
         return (System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray(), crop.x, crop.y, side);
-    }
-
-    private MyCardClass? Name(TablePhoto photo, MyBoundingBox box)
-    {
-        var (bytes, _, _, _) = SquareOf(photo, box);
-        var orientation = CardRecognizer.ConvertImageOrientation(CardRecognizer.OrientationOfLabel(box.label));
-        return CardVision.Classify(bytes, 128, orientation, classifier, detector.Layout).results.FirstOrDefault();
     }
 
     /// <summary>Two illustrations that print the same picture cannot be told apart, and need not be.</summary>

@@ -15,7 +15,8 @@ public static partial class CardVision
     /// <param name="refined">Puts an outline on the card's edges, and tells how many of its sides lay on edges.</param>
     /// <param name="neighbours">The middles of the finder's guesses of other cards: an outline about one of them is about two cards.</param>
     /// <param name="blocks">Gains the outlines about this guess's card and its neighbours, to be cut along their seams.</param>
-    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Traced(Mat grey, Point2f[] proposed, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined, List<Point2f> neighbours, List<Point2f[]> blocks)
+    /// <param name="unfitted">Gains the outline returned where a stack's top card was sought in it and not found.</param>
+    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Traced(Mat grey, Point2f[] proposed, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined, List<Point2f> neighbours, List<Point2f[]> blocks, HashSet<Point2f[]> unfitted)
     {
         var bounds = Cv2.BoundingRect(proposed);
         var margin = (int)(Math.Max(bounds.Width, bounds.Height) * 0.3) + 4;
@@ -84,10 +85,17 @@ public static partial class CardVision
 
         if (best is not { } chosen) return null;
         var rim = (Point2f[]?)null;
-        if (chosen.Likeness < FittedBelow && OnTop(grey, proposed, chosen.Upright, chosen.Likeness, model, refined, guesses: chosen.Likeness < SureLikeness) is { } top)
+        if (chosen.Likeness < FittedBelow && Straightness(grey, chosen.Upright) < TracedStraightSides)
         {
-            rim = chosen.Upright;
-            chosen = top;
+            if (OnTop(grey, proposed, chosen.Upright, chosen.Likeness, model, refined, guesses: chosen.Likeness < SureLikeness) is { } top)
+            {
+                rim = chosen.Upright;
+                chosen = top;
+            }
+            else
+            {
+                unfitted.Add(chosen.Upright);
+            }
         }
 
         // The face tells better than its layout which of the outlines is the card's: the next likeliest stand by.
@@ -204,6 +212,13 @@ public static partial class CardVision
 
     /// <summary>A stack's outline may look this much like a face where the slivers below are thin: its top card is sought in it.</summary>
     private const double FittedBelow = 0.7;
+
+    /// <summary>
+    /// A traced outline whose least straight side keeps this share on one step runs round one card, and no top card is fitted
+    /// in it: the fit costs a tenth of a frame, and single cards under a blur or a shine trace below the likeness that asks
+    /// for it. A stack's trace can keep its sides straighter than the outline that the stack seeking starts from.
+    /// </summary>
+    private const double TracedStraightSides = 0.7;
 
     /// <summary>How much more like a card's face the top card fitted by its four sides must look than the stack's outline.</summary>
     private const double FittedMargin = 0.05;

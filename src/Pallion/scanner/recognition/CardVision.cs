@@ -60,13 +60,14 @@ public static partial class CardVision
 
         var proposals = Proposals(pixels, width, height, scale);
         var blocks = new List<Point2f[]>();
+        var unfitted = new HashSet<Point2f[]>();
         foreach (var (proposed, heat) in proposals)
         {
-            var traced = Placed(proposed) ?? Traced(small, proposed, model, Placing, Neighbours(proposals, proposed), blocks);
+            var traced = Placed(proposed) ?? Traced(small, proposed, model, Placing, Neighbours(proposals, proposed), blocks, unfitted);
 
             // An outline about a whole stack may have come from the guess or a trace plainly like a face: the top card's own
-            // sides are sought where the outline strays off a single card's rim.
-            traced = TopOfStack(small, proposed, traced, proposals, model, Placing) ?? traced;
+            // sides are sought where the outline strays off a single card's rim, unless the trace sought them already.
+            if (traced is not { } plain || !unfitted.Contains(plain.Upright)) traced = TopOfStack(small, proposed, traced, proposals, model, Placing) ?? traced;
 
             // The finder sees two touching cards as one now and then, where the trace takes one of them or none.
             if (traced is null || Cv2.ContourArea(traced.Value.Upright) < HalfShare * Cv2.ContourArea(proposed))

@@ -83,9 +83,9 @@ public sealed class VisionCardRecognizer : ICardRecognizer
 
     public CardRecognizerResult PredictCardClassWithByteBuffer(byte[] pixels, int width, int height, int channels, InputImageOrientation orientation)
     {
-        if (_classifierModel is not { } model) return CardRecognizerResult.CARD_RECOGNIZER_ILLEGAL_CALL;
+        // Without the detector's card layout a playmat's print would be named as the card it shows.
+        if (_classifierModel is not { } model || _detectorModel is not { Layout: var face }) return CardRecognizerResult.CARD_RECOGNIZER_ILLEGAL_CALL;
         if (width <= 0 || width != height || channels != 4 || pixels.Length < width * height * 4) return CardRecognizerResult.CARD_RECOGNIZER_INVALID_PARAM;
-        var face = _detectorModel?.Layout;
         return _classifier.Begin(pixels, width * height * 4, buffer => RecognizerJson.Write(CardVision.Classify(buffer, width, orientation, model, face)));
     }
 
