@@ -61,7 +61,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         var until = ReadTime(call.Text("endTime", "")) ?? DateTime.MaxValue;
         var records = entries.OfPlayer(call.Account.Id)
             .Select(entry => (Entry: entry, Tournament: organiser.World.Find(entry.TournamentNo)))
-            .Where(pair => pair.Tournament is { } tournament && (tournament.LastDay ?? tournament.Start) >= from && tournament.Start <= until)
+            .Where(pair => pair.Tournament is { } tournament && organiser.Reaches(tournament, from) && tournament.Start <= until)
             .OrderBy(pair => pair.Tournament!.Start)
             .Select(pair => Record(call, pair.Tournament!, pair.Entry))
             .ToList();

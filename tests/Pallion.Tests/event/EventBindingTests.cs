@@ -265,7 +265,7 @@ public sealed class EventBindingTests : IDisposable
         return new CommandResult(reply);
     }
 
-    private sealed class Zoned(string zone, DateTimeOffset now) : TimeProvider
+    internal sealed class Zoned(string zone, DateTimeOffset now) : TimeProvider
     {
         public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.FindSystemTimeZoneById(zone);
 
