@@ -191,11 +191,16 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
     {
         var tournament = organiser.Find(call.Text("tournamentNo"));
         var entry = entries.Find(call.Account.Id, tournament.No) ?? throw new CommandException(EventCodes.Generic, "No such entry.");
+        var life = organiser.LifeOf(tournament);
+        var (seat, table) = entry.IsCheckedIn ? tables.SeatIn(life, entry) : ("", 0);
         return new
         {
             entryTimeUtc = entry.EntryTime,
+            venueTimeZone = tournament.Store.Area.ZoneId,
             waitingSeatInfo = entry.Seat,
-            roundUnderway = organiser.LifeOf(tournament).RoundUnderway,
+            roundUnderway = life.RoundUnderway,
+            lateSeat = seat,
+            tableNo = table,
             regulationId = tournament.RegulationId,
             regulationName = tournament.RegulationName.In(call.Language),
             limitPoint = tournament.LimitPoint,

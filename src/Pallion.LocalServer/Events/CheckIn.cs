@@ -103,10 +103,7 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
 
     private Reply Entered(Call call, Tournament tournament, Life life, Entry entry, int code)
     {
-        // Where the player sits in the round under way, if anywhere: the table is the one the round's pairings show.
-        var round = life.RoundUnderway;
-        var pairing = round > 0 ? tables.Of(tournament).Of(TournamentDetails.SideKey(entry)).FirstOrDefault(pairing => pairing.Round == round) : null;
-        var seat = round == 0 ? "" : pairing is null ? "NEXT_ROUND" : pairing.Second is null ? "BYE" : "TABLE";
+        var (seat, table) = tables.SeatIn(life, entry);
         return new(code, new
         {
             resultCode = code,
@@ -116,9 +113,9 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
             venueTimeZone = tournament.Store.Area.ZoneId,
             waitingSeatInfo = entry.Seat,
             teamEvent = tournament.IsTeam,
-            roundUnderway = round,
+            roundUnderway = life.RoundUnderway,
             lateSeat = seat,
-            tableNo = pairing?.Second is null ? 0 : pairing.Table,
+            tableNo = table,
         });
     }
 

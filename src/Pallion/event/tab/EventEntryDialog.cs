@@ -20,7 +20,7 @@ internal sealed class EventEntryDialog(EventEntryDialogSetting setting) : Compon
                                     Label("Value", setting.EntryTime, Style.Strong)),
                                 showsSeat
                                     ? Column("Seat",
-                                        Label("Label", IDS_EVENT.MANAGER_ENTRY_SEAT, Style.Secondary.Centered),
+                                        Label("Label", setting.SeatCaption, Style.Secondary.Centered),
                                         Label("Value", setting.SeatInfo, Style.Display.In(Theme.Accent).Centered),
                                         Line("Guide", setting.MessageForSeat, Style.Body.Centered)).Gap(8)
                                     : null)
