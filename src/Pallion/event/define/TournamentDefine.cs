@@ -161,7 +161,7 @@ public static partial class TournamentDefine
     /// <param name="lateSeat">Where the server seats the player in the round under way: "TABLE", "BYE" or "NEXT_ROUND".</param>
     public static string SeatGuide(bool team, int roundUnderway, string? lateSeat) => (roundUnderway, lateSeat) switch
     {
-        (<= 0, _) => TextData.GetText(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE),
+        ( <= 0, _) => TextData.GetText(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE),
         (_, "NEXT_ROUND") => TextData.Format(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_NEXT_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_NEXT,
             roundUnderway, roundUnderway + 1),
         (_, "BYE") => TextData.Format(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_BYE_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_BYE, roundUnderway),
