@@ -265,10 +265,11 @@ public sealed class EveryHourTests : IDisposable
         var user = await _server.NewUser("US");
         var seated = (string)(await Validate(user, RoundTheClock.LeagueOf(home)))["tournamentNo"]!;
         Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo = seated })).Code);
-        var name = _server.Host.Get<Organiser>().Find(seated).Name.En;
+        var (name, store) = (_server.Host.Get<Organiser>().Find(seated).Name.En, _server.Host.Get<Organiser>().Find(seated).Store.Name.En);
 
         var code = await Validate(user, RoundTheClock.LeagueOf(other));
-        Assert.Equal(("OtherError", "PLAYING_ELSEWHERE", name), ((string)code["resultCode"]!, (string)code["refusal"]!, (string)code["otherTournamentName"]!));
+        Assert.Equal(("OtherError", "PLAYING_ELSEWHERE", name, store),
+            ((string)code["resultCode"]!, (string)code["refusal"]!, (string)code["otherTournamentName"]!, (string)code["otherStoreName"]!));
         var entry = await _server.Send("tournament/entry", user, new { tournamentNo = (string)code["tournamentNo"]! });
         Assert.Equal((698, "PLAYING_ELSEWHERE", name), (entry.Code, entry.Text("refusal"), entry.Text("otherTournamentName")));
 

@@ -8,7 +8,7 @@ namespace Pallion.Event;
 /// </summary>
 public static class EntryRefusal
 {
-    public static string? TextOf(string? refusal, string? checkInStartUtc, string? venueTimeZone, string? areaName, string? otherTournament = null) => refusal switch
+    public static string? TextOf(string? refusal, string? checkInStartUtc, string? venueTimeZone, string? areaName, string? otherTournament = null, string? otherStore = null) => refusal switch
     {
         "NOT_YET_OPEN" when !CommonUtil.IsBlank(checkInStartUtc) => TextData.Format(IDS_EVENT.MANAGER_ENTRY_NOT_YET_OPEN,
             VenueClock.Date(PallionUtil.ConvertDateTimeFromUtc(checkInStartUtc), venueTimeZone, checkInStartUtc)),
@@ -18,7 +18,7 @@ public static class EntryRefusal
         "OTHER_AREA" when !CommonUtil.IsBlank(areaName) => TextData.Format(IDS_EVENT.MANAGER_ENTRY_OTHER_AREA, areaName),
         "AT_COUNTER" => TextData.GetText(IDS_EVENT.MANAGER_ENTRY_QR_OUTOFSERVICE),
         "NOT_AT_VENUE" => TextData.GetText(IDS_DATA.QR_CAMERA_CHECKIN_LOCATION_ERROR),
-        "PLAYING_ELSEWHERE" when !CommonUtil.IsBlank(otherTournament) => TextData.Format(IDS_EVENT.MANAGER_ENTRY_PLAYING_ELSEWHERE, otherTournament),
+        "PLAYING_ELSEWHERE" when !CommonUtil.IsBlank(otherTournament) => TextData.Format(IDS_EVENT.MANAGER_ENTRY_PLAYING_ELSEWHERE, otherTournament, otherStore ?? ""),
         _ => null,
     };
 
@@ -26,5 +26,5 @@ public static class EntryRefusal
     public static string? TextOf(IReadOnlyDictionary<string, object?> details) => TextOf(
         details.GetValueOrDefault("refusal") as string, details.GetValueOrDefault("checkInStartDateUtc") as string,
         details.GetValueOrDefault("venueTimeZone") as string, details.GetValueOrDefault("areaName") as string,
-        details.GetValueOrDefault("otherTournamentName") as string);
+        details.GetValueOrDefault("otherTournamentName") as string, details.GetValueOrDefault("otherStoreName") as string);
 }
