@@ -221,6 +221,7 @@ internal static class DesktopApp
             LogError = Log.Error,
             FileUnopened = (path, isDenied) => DamageReport.Add(
                 Path.GetFileName(path) == "port" ? IDS_SYS.UNOPENED_SERVER_PORT : IDS_SYS.UNOPENED_SERVER, new UnopenedFile(path, isDenied), isUrgent: true),
+            CopyUnopened = (path, isDenied) => DamageReport.Add(IDS_SYS.UNOPENED_COPY, new UnopenedFile(path, isDenied)),
             ComesUpAfter = comesUpAfter,
             SocketAhead = socket,
         }, scenario);

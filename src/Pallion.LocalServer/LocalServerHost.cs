@@ -129,8 +129,8 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             .UseKestrelCore()
             .ConfigureKestrel(kestrel =>
             {
+                Door.Keep(kestrel);
                 kestrel.Listen(IPAddress.Loopback, Addresses.Port);
-                kestrel.Limits.MaxRequestBodySize = CommandDispatcher.MaxBodyBytes;
             })
             .UseSockets(sockets => sockets.CreateBoundListenSocket = _ => _listener);
         builder.Services
@@ -143,8 +143,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             .AddSingleton(Addresses)
             .AddSingleton(Scenario)
             .AddSingleton(Requests)
-            .AddSingleton(_ => Database.OpenOrRestore(
-                Path.Combine(Options.DataFolder, "server.sqlite"), KnownTable, Options.CopyEvery, Options.LogError))
+            .AddSingleton(_ => Database.OpenOrRestore(Path.Combine(Options.DataFolder, "server.sqlite"), KnownTable, Options))
             .AddSingleton<CommandDispatcher>();
         foreach (var type in FeatureTypes.Value)
         {

@@ -58,6 +58,9 @@ public sealed record ServerOptions
     /// </summary>
     public Action<string, bool> FileUnopened { get; init; } = (_, _) => { };
 
+    /// <summary>As <see cref="FileUnopened"/>, for the database's copy, which is then left as it is while the server goes on.</summary>
+    public Action<string, bool> CopyUnopened { get; init; } = (_, _) => { };
+
     /// <summary>Receives one line per unexpected failure. Request parameters are never part of it.</summary>
     public Action<string> LogError { get; init; } = line => Console.Error.WriteLine(line);
 }

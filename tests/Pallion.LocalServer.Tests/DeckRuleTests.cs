@@ -61,7 +61,7 @@ public sealed class DeckRuleTests : IDisposable
     [Fact]
     public async Task ABodyBeyondTheBoundIsRefusedUnread()
     {
-        var huge = new string('x', (int)CommandDispatcher.MaxBodyBytes);
+        var huge = new string('x', (int)Command.CollectionBytes);
         using var request = new HttpRequestMessage(HttpMethod.Post, ServerAddresses.ApiPath + "myDeck/regist")
         {
             Content = new StringContent("{\"params\":{\"name\":\"" + huge + "\"}}", Encoding.UTF8, "application/json"),

@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Pallion.LocalServer.Tests;
 
 public sealed class FrameTests : IDisposable
@@ -34,16 +36,24 @@ public sealed class FrameTests : IDisposable
         Assert.Equal(0, _server.Host.Get<Database>().Number("SELECT count(*) FROM account"));
     }
 
-    [Fact]
-    public async Task ABodyUpToTheLimitIsReadWholeWithOrWithoutItsLength()
+    /// <summary>A new account's message is short; the launch request may carry the player's whole lists.</summary>
+    [Theory]
+    [InlineData("cgid/assign", Command.MessageBytes)]
+    [InlineData("bulk/launch/app", Command.CollectionBytes)]
+    public async Task ACommandReadsABodyUpToItsOwnLimitWithOrWithoutItsLengthAndRefusesMore(string path, long limit)
     {
-        var body = Message($"\"nationCode\":\"US\",\"note\":\"{new string('é', 3 << 20)}\"");
-        var over = Message($"\"note\":\"{new string('x', (int)CommandDispatcher.MaxBodyBytes)}\"");
+        // Two bytes a letter, and the rest of the message within the margin.
+        var within = Message($"\"nationCode\":\"US\",\"note\":\"{new string('é', (int)(limit / 2) - 100)}\"");
+        var over = Message($"\"nationCode\":\"US\",\"note\":\"{new string('x', (int)limit)}\"");
 
-        Assert.Equal(200, (await _server.Post("cgid/assign", Json(body))).Code);
-        Assert.Equal(200, (await _server.Post("cgid/assign", Unsized(body))).Code);
-        Assert.Equal(400, (await _server.Post("cgid/assign", Unsized(over))).Code);
-        Assert.Equal(2, _server.Host.Get<Database>().Number("SELECT count(*) FROM account"));
+        Assert.Equal(HttpStatusCode.OK, await Status(Json(within)));
+        Assert.Equal(HttpStatusCode.OK, await Status(Unsized(within)));
+        var accounts = _server.Host.Get<Database>().Number("SELECT count(*) FROM account");
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Status(Json(over)));
+        Assert.Equal(400, (await _server.Post(path, Unsized(over))).Code);
+        Assert.Equal(accounts, _server.Host.Get<Database>().Number("SELECT count(*) FROM account"));
+
+        async Task<HttpStatusCode> Status(HttpContent body) => (await _server.Http.PostAsync(ServerAddresses.ApiPath + path, body)).StatusCode;
 
         static string Message(string fields) => $"{{\"commandName\":\"x\",\"params\":{{{fields}}}}}";
 

@@ -60,7 +60,7 @@ public sealed class StorageTests
         var file = Path.Combine(folder.FullName, "server.sqlite");
         try
         {
-            using (var database = Database.OpenOrRestore(file, "deck", TimeSpan.FromHours(1), logged.Enqueue))
+            using (var database = Database.OpenOrRestore(file, "deck", new ServerOptions { DataFolder = folder.FullName, CopyEvery = TimeSpan.FromHours(1), LogError = logged.Enqueue }))
             {
                 // The timer's copy runs beside the request that writes, on a connection of its own.
                 void WriteWhileCopying(string sql) => database.InTransaction(() =>
@@ -115,6 +115,45 @@ public sealed class StorageTests
         server.Restart();
         await server.NewUser();
         Assert.Empty(logged);
+    }
+
+    /// <summary>
+    /// A link that leads round to itself stands for a copy without permissions, which root would read all the same. While the
+    /// file is sound the server goes on and keeps no copy; without the file, it does not start empty over the accounts.
+    /// </summary>
+    [Fact]
+    public async Task ACopyThatCannotBeReadIsNamedOnceAndNeverReplaced()
+    {
+        var (logged, unopened, copies) = (new ConcurrentQueue<string>(), new ConcurrentQueue<(string Path, bool IsDenied)>(), new ConcurrentQueue<string>());
+        using var server = new TestServer(options => options with
+        {
+            CopyEvery = TimeSpan.FromMilliseconds(50),
+            LogError = logged.Enqueue,
+            FileUnopened = (path, isDenied) => unopened.Enqueue((path, isDenied)),
+            CopyUnopened = (path, _) => copies.Enqueue(path),
+        });
+        var user = await server.NewUser();
+        var file = Path.Combine(server.Host.Options.DataFolder, "server.sqlite");
+        var copy = file + ".last";
+        bool IsLoop() => new FileInfo(copy).LinkTarget == copy;
+
+        server.Restart(() =>
+        {
+            File.Delete(copy);
+            File.CreateSymbolicLink(copy, copy);
+        });
+        await server.Send("myDeck/regist", user, new { registList = new[] { Deck } });
+        Assert.Equal("Kept", await DeckNameOf(server, user));
+        server.Host.Get<Database>().CopyIfChanged();
+        Assert.True(IsLoop());
+        Assert.Equal([copy], copies);
+        Assert.Empty(unopened);
+
+        server.Restart(() => File.Move(file, file + ".moved"));
+        await Assert.ThrowsAsync<ServerFileException>(() => server.Host.Ready);
+        Assert.Equal([copy], unopened.Select(told => told.Path));
+        Assert.True(IsLoop());
+        Assert.False(File.Exists(file));
     }
 
     [Fact]

@@ -50,7 +50,10 @@ internal sealed class TestServer : IDisposable
     }
 
     /// <summary>Sends the members of all <paramref name="parameters"/> as one command; later ones win.</summary>
-    public async Task<TestReply> Send(string path, params object[] parameters)
+    public Task<TestReply> Send(string path, params object[] parameters) => Send(Http, path, parameters);
+
+    /// <summary>Through a client of the caller's, whose base address is a server's origin.</summary>
+    public static async Task<TestReply> Send(HttpClient http, string path, params object[] parameters)
     {
         var merged = new JsonObject();
         foreach (var (key, value) in parameters.SelectMany(part => JsonSerializer.SerializeToNode(part)!.AsObject()))
@@ -58,12 +61,14 @@ internal sealed class TestServer : IDisposable
             merged[key] = value?.DeepClone();
         }
 
-        return await Post(path, JsonContent.Create(new JsonObject { ["commandName"] = "test", ["params"] = merged }));
+        return await Post(http, path, JsonContent.Create(new JsonObject { ["commandName"] = "test", ["params"] = merged }));
     }
 
-    public async Task<TestReply> Post(string path, HttpContent body)
+    public Task<TestReply> Post(string path, HttpContent body) => Post(Http, path, body);
+
+    private static async Task<TestReply> Post(HttpClient http, string path, HttpContent body)
     {
-        using var response = await Http.PostAsync(ServerAddresses.ApiPath + path, body);
+        using var response = await http.PostAsync(ServerAddresses.ApiPath + path, body);
         var reply = (await response.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<JsonObject>())!;
         return new TestReply((int)reply["resultCode"]!, reply["result"]!.AsObject());
     }

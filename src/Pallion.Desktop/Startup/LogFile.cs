@@ -1,25 +1,38 @@
+using System.Text;
 using Pallion.Core;
 using Pallion.Ui;
 
 namespace Pallion.Desktop;
 
 /// <summary>
-/// Writes the log to a file. Each run, and each few megabytes, begins a new one; the few before are kept, the latest as
-/// "pallion.previous.log", the older numbered from 2, so that a fault's log outlives the next starts. Lines logged before
-/// <see cref="Open"/> wait in memory, so that opening the file can be left to another thread without losing any.
+/// Writes the log to a file, one a run; the few before are kept, the latest as "pallion.previous.log", the older numbered
+/// from 2, so that a fault's log outlives the next starts whatever a busy run logs. A file stays within
+/// <see cref="MaxBytes"/>: past it, a run keeps its first lines and its latest, and a line too long is cut. Lines logged
+/// before <see cref="Open"/> wait in memory, so that opening the file can be left to another thread without losing any.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
-    private const long MaxBytes = 4 << 20;
+    internal const int MaxBytes = 4 << 20;
+
+    /// <summary>How much of a run's beginning, which tells how it started, stays when the file is full.</summary>
+    private const int HeadBytes = 1 << 20;
+
+    /// <summary>A line of more characters is cut; in UTF-8 it then takes at most a sixteenth of the file.</summary>
+    internal const int LongestLine = MaxBytes / 16 / 4;
 
     /// <summary>With the present one, they take at most six times <see cref="MaxBytes"/>.</summary>
     internal const int KeptFiles = 5;
+
+    private static readonly byte[] Dropped = Encoding.UTF8.GetBytes("... Earlier lines of this run were dropped here, to keep the log's size.\n");
 
     private readonly Lock _gate = new();
     private readonly string _path;
     private readonly DateTime _began = DateTime.UtcNow;
     private List<EarlyLine>? _early = [];
-    private StreamWriter? _writer;
+    private Stream? _file;
+
+    // Where the run's first lines end, once they have filled the part of the file that is always kept.
+    private long _headEnd = -1;
     private bool _isTold;
 
     public LogFile(string path)
@@ -48,8 +61,8 @@ internal sealed class LogFile : IDisposable
         Open();
         lock (_gate)
         {
-            _writer?.Dispose();
-            _writer = StreamWriter.Null;
+            _file?.Dispose();
+            _file = Stream.Null;
         }
     }
 
@@ -73,13 +86,23 @@ internal sealed class LogFile : IDisposable
     {
         try
         {
-            if (_writer is null || _writer.BaseStream.Position > MaxBytes) _writer = BeginFile();
-            _writer.WriteLine($"{at:O} {level}: {message}");
+            _file ??= BeginFile();
+            if (message.Length > LongestLine)
+            {
+                var cut = char.IsHighSurrogate(message[LongestLine - 1]) ? LongestLine - 1 : LongestLine;
+                message = $"{message.AsSpan(0, cut)}... ({message.Length - cut} more characters)";
+            }
+
+            var line = Encoding.UTF8.GetBytes($"{at:O} {level}: {message}\n");
+            if (_file.Position + line.Length > MaxBytes) DropMiddle(_file);
+            _file.Write(line);
+            _file.Flush();
+            if (_headEnd < 0 && _file.Position >= HeadBytes) _headEnd = _file.Position;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // A full disk costs the log, not the app; the user hears of it once.
-            _writer = StreamWriter.Null;
+            _file = Stream.Null;
             if (!_isTold)
             {
                 _isTold = true;
@@ -89,9 +112,27 @@ internal sealed class LogFile : IDisposable
         }
     }
 
-    private StreamWriter BeginFile()
+    /// <summary>
+    /// Keeps the run's first lines and the latest half of the rest, from a line's start, so that the file has room for
+    /// as much again.
+    /// </summary>
+    private void DropMiddle(Stream file)
     {
-        _writer?.Dispose();
+        var head = _headEnd < 0 ? file.Position : _headEnd;
+        var (end, kept) = (file.Position, (MaxBytes - head - Dropped.Length) / 2);
+        var latest = new byte[Math.Min(kept, end - head)];
+        file.Position = end - latest.Length;
+        file.ReadExactly(latest);
+        var from = Array.IndexOf(latest, (byte)'\n') + 1;
+        file.Position = head;
+        file.Write(Dropped);
+        file.Write(latest, from, latest.Length - from);
+        file.SetLength(file.Position);
+        _headEnd = head;
+    }
+
+    private FileStream BeginFile()
+    {
         if (File.Exists(_path))
         {
             for (var number = KeptFiles; number > 1; number--)
@@ -102,7 +143,7 @@ internal sealed class LogFile : IDisposable
             File.Move(_path, Earlier(_path, 1), overwrite: true);
         }
 
-        return new StreamWriter(_path) { AutoFlush = true };
+        return new FileStream(_path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
     }
 
     /// <summary>The file that the log of <paramref name="path"/> was in <paramref name="number"/> files ago.</summary>

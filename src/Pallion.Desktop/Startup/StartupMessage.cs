@@ -12,9 +12,40 @@ internal static unsafe class StartupMessage
     /// <summary>The box is as wide as its longest line, which on some systems it never wraps by itself.</summary>
     internal const int LineLength = 72;
 
+    /// <summary>The box grows with its lines and never scrolls: past this, its button would leave a small screen.</summary>
+    internal const int MostLines = 12;
+
+    /// <summary>A word longer than this, such as a key made up of a whole file, keeps only its two ends.</summary>
+    internal const int LongestWord = 4 * LineLength;
+
+    // Plain dots: the box's own font may have no ellipsis.
+    private const string Cut = "...";
+
     /// <summary>Waits until the user closes the box. Without a display it shows nothing: the terminal has the line already.</summary>
     public static void Show(string message) =>
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, Wrap(char.ToUpperInvariant(message[0]) + message[1..]), null);
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, Fit(char.ToUpperInvariant(message[0]) + message[1..]), null);
+
+    /// <summary>
+    /// The text broken into lines (see <see cref="Wrap"/>) and cut to at most <see cref="MostLines"/> of them. The reason's files
+    /// are named at its beginning or its end, so a cut keeps both: an overlong word loses its middle, and so do the lines.
+    /// </summary>
+    internal static string Fit(string text)
+    {
+        var paragraphs = text.Split('\n').Select(paragraph =>
+            string.Join(' ', paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Shorten)));
+        var lines = Wrap(string.Join('\n', paragraphs)).Split('\n');
+        return string.Join('\n', lines.Length <= MostLines ? lines : [.. lines[..(MostLines - 3)], Cut, .. lines[^2..]]);
+    }
+
+    private static string Shorten(string word)
+    {
+        if (word.Length <= LongestWord) return word;
+        var (head, tail) = (LongestWord / 2, word.Length - LongestWord / 2);
+        // A cut never parts the halves of a character written as two.
+        if (char.IsHighSurrogate(word[head - 1])) head--;
+        if (char.IsLowSurrogate(word[tail])) tail++;
+        return string.Concat(word.AsSpan(0, head), Cut, word.AsSpan(tail));
+    }
 
     /// <summary>
     /// Breaks the text into lines of at most <see cref="LineLength"/> characters between words; a longer word, such as a path,

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Pallion.Core;
 using SkiaSharp;
 
 namespace Pallion.Desktop;
@@ -12,6 +13,8 @@ internal static class WarmUp
     // What SDL's video start loads on Linux, after SDL itself. A library missing here is only missing from the warm-up.
     private static readonly string[] VideoLibraries =
         ["libdbus-1.so.3", "libX11.so.6", "libXext.so.6", "libXcursor.so.1", "libXi.so.6", "libXrandr.so.2", "libXss.so.1", "libXtst.so.6"];
+
+    private const string StartupProfile = "startup.profile";
 
     private static readonly ManualResetEventSlim Ended = new(initialState: true);
     private static int _running;
@@ -27,9 +30,14 @@ internal static class WarmUp
             Start(() => Miss.Guard(Video));
             foreach (var task in first) task.Start();
 
-            // The runtime notes what it has to compile during one start, and compiles that ahead during the next.
-            ProfileOptimization.SetProfileRoot(UserFolders.Cache);
-            ProfileOptimization.StartProfile("startup.profile");
+            // The runtime notes what it has to compile during one start, and compiles that ahead during the next. It would write
+            // a new note over one it cannot read, so then it takes none.
+            if (!AtomicFile.IsUnreadable(Path.Combine(UserFolders.Cache, StartupProfile)))
+            {
+                ProfileOptimization.SetProfileRoot(UserFolders.Cache);
+                ProfileOptimization.StartProfile(StartupProfile);
+            }
+
             foreach (var work in (Action[])[Engine, Drawing, Fonts.WarmUp, .. PallionApp.WarmUps]) Start(() => Miss.Guard(work));
         });
     }

@@ -19,7 +19,23 @@ internal enum Checks
 /// <summary>A served command. It is subject to every check unless it says otherwise.</summary>
 internal sealed class Command(Func<Call, object> handler)
 {
+    /// <summary>
+    /// What most commands take: the app's own messages, the longest texts that it lets a player write included, stay within a
+    /// tenth of it.
+    /// </summary>
+    public const long MessageBytes = 256 << 10;
+
+    /// <summary>
+    /// What a command that carries a player's collection takes. The largest are those of the first synchronisation of 1,500
+    /// decks: their matching list measures 0.8 MB, and a batch of 50 decks with every card row the editor allows and names and
+    /// comments at their longest in Japanese, which the app writes escaped, six bytes a letter, about 2.3 MB.
+    /// </summary>
+    public const long CollectionBytes = 4 << 20;
+
     public Func<Call, object> Handler => handler;
+
+    /// <summary>A body beyond this is refused before it is read.</summary>
+    public long MaxBodyBytes { get; private set; } = MessageBytes;
 
     public Checks Checks { get; private set; } = Checks.All;
 
@@ -45,6 +61,13 @@ internal sealed class Command(Func<Call, object> handler)
 
     /// <summary>The command is also sent before the app has an account: only a caller who names an id must prove it.</summary>
     public Command BeforeAccount() => Skip(Checks.Account);
+
+    /// <summary>The command takes a body of up to this many bytes, in place of <see cref="MessageBytes"/>.</summary>
+    public Command Takes(long bytes)
+    {
+        MaxBodyBytes = bytes;
+        return this;
+    }
 
     /// <summary>Waits for slow preparations before the transaction begins, so that other commands are not held up.</summary>
     public Command After(Func<Task> prerequisite)

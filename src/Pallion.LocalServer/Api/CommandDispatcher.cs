@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace Pallion.LocalServer;
 
@@ -9,15 +10,15 @@ namespace Pallion.LocalServer;
 internal sealed class CommandDispatcher(Database database, Scenario scenario, Gate gate, RequestLog log, ServerOptions options)
 {
     /// <summary>
-    /// A body is refused beyond this before it is read. The app's largest requests come with the first synchronisation of
-    /// 1,500 decks: the matching list of all of them measures 0.8 MB, and a batch of 50 decks with names and comments at
-    /// their longest in Japanese 0.8 MB too; with every deck also full of cards a batch would reach about 1.6 MB.
+    /// How many bodies larger than a message are read and handled at once. The app sends its collections one after another, so
+    /// others wait their turn, and the memory that bodies take stays bounded however many arrive together.
     /// </summary>
-    public const long MaxBodyBytes = 8 << 20;
+    private const int LargeBodiesAtOnce = 2;
 
     public static readonly JsonSerializerOptions Wire = new() { Converters = { new JsonStringEnumConverter() } };
 
     private readonly Dictionary<string, Command> _commands = [];
+    private readonly SemaphoreSlim _largeBodies = new(LargeBodiesAtOnce);
 
     /// <summary>By path.</summary>
     public IReadOnlyDictionary<string, Command> Commands => _commands;
@@ -33,20 +34,33 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
     {
         var started = Stopwatch.GetTimestamp();
         var path = context.Request.RouteValues["path"] as string ?? "";
-        var commandName = "";
-        Reply reply;
-        if (context.Request.ContentLength > MaxBodyBytes)
+        var command = _commands.GetValueOrDefault(path);
+        var limit = command?.MaxBodyBytes ?? Command.MessageBytes;
+        if (context.Request.ContentLength > limit)
         {
             context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
             return;
         }
 
+        // Kestrel then stops a body that comes without its length as soon as it passes the command's limit.
+        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size) size.MaxRequestBodySize = limit;
+        await ServeAsync(context, path, command, isLarge: limit > Command.MessageBytes, started);
+    }
+
+    private async Task ServeAsync(HttpContext context, string path, Command? command, bool isLarge, long started)
+    {
+        var commandName = "";
+        Reply reply;
         try
         {
+            // A large body waits unread for its turn, and takes it once the slow preparations are over, so that they hold up
+            // no other command's turn.
+            if (isLarge) await (command?.Prerequisite?.Invoke() ?? Task.CompletedTask);
+            using var turn = isLarge ? await TurnAsync(context.RequestAborted) : null;
             var message = await ReadMessageAsync(context.Request);
             log.Add(new ReceivedRequest(path, message.Json));
             commandName = message.Text("commandName");
-            reply = await RunAsync(path, message);
+            reply = await RunAsync(path, command, message);
         }
         catch (CommandException refusal)
         {
@@ -71,6 +85,12 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
         }, Wire);
     }
 
+    private async Task<IDisposable> TurnAsync(CancellationToken aborted)
+    {
+        await _largeBodies.WaitAsync(aborted);
+        return new Turn(_largeBodies);
+    }
+
     private static async Task<Fields> ReadMessageAsync(HttpRequest request)
     {
         try
@@ -84,10 +104,10 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
         }
     }
 
-    private async Task<Reply> RunAsync(string path, Fields message)
+    private async Task<Reply> RunAsync(string path, Command? command, Fields message)
     {
         var call = new Call(message.Child("params").Json);
-        var command = _commands.GetValueOrDefault(path) ?? throw CommandException.NotFound($"There is no command at \"{path}\".");
+        if (command is null) throw CommandException.NotFound($"There is no command at \"{path}\".");
         if (scenario.TakeTimeout())
         {
             return new Reply(ResultCode.Timeout, Message: "The server is busy.");
@@ -114,5 +134,10 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
 
             return reply with { Result = result };
         });
+    }
+
+    private sealed class Turn(SemaphoreSlim turns) : IDisposable
+    {
+        public void Dispose() => turns.Release();
     }
 }

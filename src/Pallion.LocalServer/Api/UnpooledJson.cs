@@ -24,14 +24,48 @@ internal static class UnpooledJson
     /// <summary>Like the serializer's own, but without renting a buffer as long as the whole text.</summary>
     public static JsonNode? ToNode(object? value, JsonSerializerOptions? options = null) => JsonNode.Parse(Write(value, options).WrittenSpan);
 
-    /// <summary>The whole body, which the server's limit on request bodies bounds.</summary>
+    /// <summary>The whole body, whose length the command's limit bounds.</summary>
     /// <exception cref="JsonException">The body is not JSON.</exception>
     /// <exception cref="IOException">The body could not be read, or exceeds the limit.</exception>
     public static async Task<JsonElement> ReadAsync(HttpRequest request)
     {
-        using var body = new MemoryStream((int)Math.Clamp(request.ContentLength ?? 0, 0, CommandDispatcher.MaxBodyBytes));
-        await request.Body.CopyToAsync(body);
-        return JsonSerializer.Deserialize<JsonElement>(body.GetBuffer().AsSpan(0, (int)body.Length));
+        var body = request.ContentLength is { } length ? await ReadSizedAsync(request.Body, (int)length) : await ReadUnsizedAsync(request.Body);
+        return JsonSerializer.Deserialize<JsonElement>(body);
+    }
+
+    private static async Task<byte[]> ReadSizedAsync(Stream stream, int length)
+    {
+        var body = new byte[length];
+        await stream.ReadExactlyAsync(body);
+        return body;
+    }
+
+    /// <summary>
+    /// In pieces too small for the large-object heap, copied once into a body of the length that came: grown by doubling, a
+    /// body would leave twice its length behind for the collector, which a flood of them would leave for long.
+    /// </summary>
+    private static async Task<byte[]> ReadUnsizedAsync(Stream stream)
+    {
+        const int PieceBytes = 64 << 10;
+        List<(byte[] Bytes, int Count)> pieces = [];
+        int read;
+        do
+        {
+            var piece = new byte[PieceBytes];
+            read = await stream.ReadAtLeastAsync(piece, PieceBytes, throwOnEndOfStream: false);
+            pieces.Add((piece, read));
+        }
+        while (read == PieceBytes);
+
+        var body = new byte[pieces.Sum(piece => piece.Count)];
+        var at = 0;
+        foreach (var (bytes, count) in pieces)
+        {
+            bytes.AsSpan(0, count).CopyTo(body.AsSpan(at));
+            at += count;
+        }
+
+        return body;
     }
 
     public static Task WriteAsync(HttpResponse response, object value, JsonSerializerOptions options)

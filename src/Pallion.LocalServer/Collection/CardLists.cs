@@ -29,10 +29,10 @@ internal sealed class CardLists(Database database, Scenario scenario, ServerOpti
 
     public void Map(Routes routes)
     {
-        routes.Command("wishlist/save", call => Store(call.Account, Wish, call.Children("wishCardList")));
-        routes.Command("wishlist/sync", SyncWishList).AlsoAtLaunch("syncWishListParam");
+        routes.Command("wishlist/save", call => Store(call.Account, Wish, call.Children("wishCardList"))).Takes(Command.CollectionBytes);
+        routes.Command("wishlist/sync", SyncWishList).Takes(Command.CollectionBytes).AlsoAtLaunch("syncWishListParam");
         routes.Command("favoriteCard/save", call => Store(call.Account, Favorite, [call.Child("favoriteCard")]));
-        routes.Command("favoriteCard/sync", SyncFavorites).AlsoAtLaunch("syncFavoriteCardParam");
+        routes.Command("favoriteCard/sync", SyncFavorites).Takes(Command.CollectionBytes).AlsoAtLaunch("syncFavoriteCardParam");
     }
 
     private object SyncWishList(Call call)

@@ -8,8 +8,8 @@ internal sealed class ComboSync(ComboStore store, ComboRules rules, ComboLikes l
 {
     public void Map(Routes routes)
     {
-        routes.Command("combo/sync", Sync);
-        routes.Command("combo/upsert", Upsert);
+        routes.Command("combo/sync", Sync).Takes(Command.CollectionBytes);
+        routes.Command("combo/upsert", Upsert).Takes(Command.CollectionBytes);
         routes.Command("combo/delete", Delete);
         routes.Command("combo/restore", Restore);
         routes.Command("combo/mine", Mine);

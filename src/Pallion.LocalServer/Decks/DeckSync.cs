@@ -12,9 +12,9 @@ internal sealed class DeckSync(DeckStore store, FolderStore folders, DeckRules r
 
     public void Map(Routes routes)
     {
-        routes.Command("myDeck/regist", Register);
-        routes.Command("myDeck/update", Update);
-        routes.Command("myDeck/matching", Match);
+        routes.Command("myDeck/regist", Register).Takes(Command.CollectionBytes);
+        routes.Command("myDeck/update", Update).Takes(Command.CollectionBytes);
+        routes.Command("myDeck/matching", Match).Takes(Command.CollectionBytes);
         routes.Command("myDeck/delete", Delete);
         routes.Command("myDeck/restore", Restore);
     }

@@ -8,12 +8,13 @@ internal sealed class FolderSync(FolderStore store) : IFeature
 
     public void Map(Routes routes)
     {
-        routes.Command("myDeck/grouping/matching", Match);
-        routes.Command("myDeck/grouping/master/regist", Register);
+        routes.Command("myDeck/grouping/matching", Match).Takes(Command.CollectionBytes);
+        routes.Command("myDeck/grouping/master/regist", Register).Takes(Command.CollectionBytes);
         routes.Command("myDeck/grouping/master/update", call => ForEach(Folders(call), folder => Merge(call, folder)));
         routes.Command(
             "myDeck/grouping/master/delete", call => ForEach(Folders(call), folder => Merge(call, folder with { deleteFlag = 1 })));
-        routes.Command("myDeck/grouping/update", call => ForEach(Members(call), member => store.AddMember(call.Account.Id, member)));
+        routes.Command("myDeck/grouping/update", call => ForEach(Members(call), member => store.AddMember(call.Account.Id, member)))
+            .Takes(Command.CollectionBytes);
         routes.Command("myDeck/grouping/delete", call => ForEach(Members(call), member => store.RemoveMember(call.Account.Id, member)));
     }
 

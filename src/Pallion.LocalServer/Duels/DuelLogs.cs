@@ -10,7 +10,7 @@ internal sealed class DuelLogs(Database database) : IFeature
             seconds REAL NOT NULL, result INTEGER NOT NULL, deck_no INTEGER NOT NULL, deck_key TEXT NOT NULL, PRIMARY KEY (account_id, log_id));
         """;
 
-    public void Map(Routes routes) => routes.Command("duel/log/save", Store).AlsoAtLaunch("logListParam");
+    public void Map(Routes routes) => routes.Command("duel/log/save", Store).Takes(Command.CollectionBytes).AlsoAtLaunch("logListParam");
 
     private object Store(Call call)
     {

@@ -159,7 +159,6 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
             roundStartTime = EventWire.ClockAt(tournament, tournament.Start.AddMinutes((pairing.Round - 1) * tournament.RoundMinutes)),
             roundEndTime = EventWire.ClockAt(tournament, end),
             roundInfo = pairing.Round == 1 ? tournament.Notice.In(call.Language) : "",
-            infoOpenTiming = "",
             // Past its end a round takes no more results, so it offers none to report.
             selfFlg = !posted && pairing.Second is not null && now <= end,
             resultTimeLimitFlg = tournament.ResultByTimeLimit != "",

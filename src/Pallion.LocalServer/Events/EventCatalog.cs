@@ -6,8 +6,6 @@ namespace Pallion.LocalServer.Events;
 /// <summary>The events of both formats, and the names of the places that the tournament search offers.</summary>
 internal sealed class EventCatalog(Organiser organiser, Entries entries) : IFeature
 {
-    private static readonly string[] Languages = ["Jp", "En", "Fr", "It", "Es", "De", "Pt", "Zh", "Ko"];
-
     // The countries whose players share one event area.
     private static readonly string[] Europe = ["DE", "FR", "IT", "ES", "PT", "GB"];
 
@@ -41,7 +39,7 @@ internal sealed class EventCatalog(Organiser organiser, Entries entries) : IFeat
             ["qvrEvent"] = master.Main,
             ["zerithEvent"] = master.Zerith,
         };
-        foreach (var suffix in Languages)
+        foreach (var suffix in EventWire.Languages)
         {
             json[$"eventName{suffix}"] = suffix switch { "Jp" => master.Name.Ja, "En" => master.Name.En, _ => "" };
             json[$"info{suffix}"] = suffix switch { "Jp" => master.Info.Ja, "En" => master.Info.En, _ => "" };

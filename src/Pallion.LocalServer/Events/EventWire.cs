@@ -7,6 +7,9 @@ namespace Pallion.LocalServer.Events;
 /// <summary>The shapes in which tournaments travel: times in UTC, round times on the venue's clock, decks and teams.</summary>
 internal static class EventWire
 {
+    /// <summary>The suffixes of the keys that a text takes in each language of the app.</summary>
+    public static readonly string[] Languages = ["Jp", "En", "Fr", "It", "Es", "De", "Pt", "Zh", "Ko"];
+
     public static string Time(DateTime utc) => WireTime.Text(new DateTimeOffset(utc, TimeSpan.Zero));
 
     /// <summary>The time of day at the venue, as the organiser announces it.</summary>

@@ -8,8 +8,6 @@ internal sealed class TournamentDetails(
     Organiser organiser, Entries entries, Attendance attendance, Tables tables, TermsService terms, FacePhotos photos, DeckSubmissions decks,
     ServerAddresses addresses) : IFeature
 {
-    private static readonly string[] Languages = ["Jp", "En", "Fr", "It", "Es", "De", "Pt", "Zh", "Ko"];
-
     public void Map(Routes routes)
     {
         routes.Command("tournament/detail", Detail);
@@ -92,7 +90,7 @@ internal sealed class TournamentDetails(
         if (tournament.ReserveSite != "") json["tournamentReserveInfo"] = Node(Reservations.SiteOf(tournament, "SUCCESS", photos.StateOf(call.Account), addresses));
         if (tournament.LastDay is { } lastDay) json["tournamentDateEnd"] = EventWire.Time(lastDay);
         if (EventWire.FacePhoto(tournament, language, photos.StateOf(call.Account)) is { } facePhoto) json["facePhotoInfo"] = Node(facePhoto);
-        foreach (var suffix in Languages)
+        foreach (var suffix in EventWire.Languages)
         {
             json[$"notification{suffix}"] = suffix switch { "Jp" => tournament.Notice.Ja, "Zh" or "Ko" => "", _ => tournament.Notice.En };
         }
@@ -154,20 +152,35 @@ internal sealed class Reservations(
         _ => entry,
     };
 
-    /// <summary>The reply to a reservation; the organiser's own booking page is one of this server's pages.</summary>
-    public static object SiteOf(Tournament tournament, string status, FacePhotos.State photo, ServerAddresses addresses) => new
+    /// <summary>
+    /// The reply to a reservation; the organiser's own booking page is one of this server's pages. The organiser words its
+    /// notes in Japanese and English only: the other languages have none.
+    /// </summary>
+    public static Dictionary<string, object?> SiteOf(Tournament tournament, string status, FacePhotos.State photo, ServerAddresses addresses)
     {
-        tournamentNo = tournament.No,
-        reserveStatus = status,
-        url = tournament.ReserveSite == "" ? "" : $"{addresses.Origin}{SamplePages.SitePath}{tournament.ReserveSite}",
-        facePhotoStatus = tournament.FacePhoto == "" ? "" : photo.Status,
-        messageJp = tournament.ReserveSite == "" ? "" : "主催者のページでも予約を取り消してください。",
-        buttonTextJp = tournament.ReserveSite == "" ? "" : "主催者の予約ページ",
-        messageEn = tournament.ReserveSite == "" ? "" : "Please also cancel your booking on the organiser's page.",
-        buttonTextEn = tournament.ReserveSite == "" ? "" : "Organiser's booking page",
-    };
+        var site = tournament.ReserveSite != "";
+        var reply = new Dictionary<string, object?>
+        {
+            ["tournamentNo"] = tournament.No,
+            ["reserveStatus"] = status,
+            ["url"] = site ? $"{addresses.Origin}{SamplePages.SitePath}{tournament.ReserveSite}" : "",
+            ["facePhotoStatus"] = tournament.FacePhoto == "" ? "" : photo.Status,
+        };
+        foreach (var suffix in EventWire.Languages)
+        {
+            reply[$"message{suffix}"] = suffix switch
+            {
+                "Jp" => site ? "主催者のページでも予約を取り消してください。" : "",
+                "En" => site ? "Please also cancel your booking on the organiser's page." : "",
+                _ => null,
+            };
+            reply[$"buttonText{suffix}"] = suffix switch { "Jp" => site ? "主催者の予約ページ" : "", "En" => site ? "Organiser's booking page" : "", _ => null };
+        }
 
-    private object Reserve(Call call, bool isLottery)
+        return reply;
+    }
+
+    private Dictionary<string, object?> Reserve(Call call, bool isLottery)
     {
         entries.Welcome(call.Account);
         var tournament = organiser.Find(call.Text("tournamentNo"));

@@ -39,7 +39,7 @@ internal sealed class FacePhotos(Database database, Scenario scenario, ServerOpt
     public void Map(Routes routes)
     {
         routes.Command("face-photo/get/status", Status);
-        routes.Command("face-photo/upload/data", Upload);
+        routes.Command("face-photo/upload/data", Upload).Takes(Command.MessageBytes + MaxPhotoBytes * 4 / 3);
         routes.Command("face-photo/get/launch-info", LaunchInfo).AlsoAtLaunch("getFacePhotoLaunchInfoParam");
     }
 

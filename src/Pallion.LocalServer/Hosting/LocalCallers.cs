@@ -23,16 +23,23 @@ internal static class LocalCallers
     public static void UseLocalCallers(this WebApplication app, ServerAddresses addresses)
     {
         app.UseMiddleware<HostFilteringMiddleware>();
-        app.Use((context, next) => Refusal(context.Request, addresses.Port) is { } status ? Refuse(context, status) : next(context));
+
+        // The rules ask routing what a path is, rather than reading it again: any spelling that routing takes for the web API
+        // (another case, an encoded letter, a dot segment) is the web API to them too.
+        app.UseRouting();
+        app.Use((context, next) => Refusal(context, addresses.Port) is { } status ? Refuse(context, status) : next(context));
     }
 
     /// <summary>The status that turns the request away, or null. The app itself sends no origin.</summary>
-    internal static int? Refusal(HttpRequest request, int port)
+    internal static int? Refusal(HttpContext context, int port)
     {
+        var request = context.Request;
+
         // Host filtering looks at the name alone.
         if (request.Host.Port != port) return StatusCodes.Status400BadRequest;
 
-        var isApi = request.Path.StartsWithSegments(ServerAddresses.ApiPath.TrimEnd('/'), StringComparison.Ordinal);
+        var isApi = context.GetEndpoint() is RouteEndpoint { RoutePattern.RawText: { } pattern }
+            && pattern.StartsWith(ServerAddresses.ApiPath, StringComparison.Ordinal);
         var changes = !HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method);
         if ((isApi || changes) && request.Headers.Origin is [_, ..] origin && !IsOwn(origin.ToString(), port))
         {

@@ -44,7 +44,8 @@ internal sealed class LaunchRequest(Database database, Scenario scenario, Gate g
 
     public void Map(Routes routes)
     {
-        routes.Command("bulk/launch/app", Answer).Skip(Checks.All & ~Checks.Maintenance)
+        // It carries the lists of the player's wishes and favourites among its parts.
+        routes.Command("bulk/launch/app", Answer).Skip(Checks.All & ~Checks.Maintenance).Takes(Command.CollectionBytes)
             .After(() => Task.WhenAll(Served.Select(entry => entry.Value.Prerequisite?.Invoke() ?? Task.CompletedTask)));
 
         // Its refusal is the error that a validity flag stands for.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pallion.LocalServer.World;
 
 namespace Pallion.LocalServer;
 
@@ -7,8 +8,10 @@ namespace Pallion.LocalServer;
 /// <param name="IsZerith">The card belongs to the second format.</param>
 public sealed record PromotionPage(int Id, string Title, string TitleJa, int? DeckInDays = 0, bool IsZerith = false);
 
+/// <param name="Site">The kind of page the promotion's pages tell of and link to: a series' episodes or a festival.</param>
 public sealed record SamplePromotion(
-    string Id, string BannerTitle, string BannerTitleJa, string Banner, List<PromotionPage> Details, List<PromotionPage> PickUps);
+    string Id, string BannerTitle, string BannerTitleJa, string Banner, List<PromotionPage> Details, List<PromotionPage> PickUps,
+    string Site = Promotions.EpisodeSite);
 
 /// <summary>
 /// The promotions of the Topic tab, each with its pages. A page's cards and deck are one of the community's public decks of its
@@ -17,7 +20,23 @@ public sealed record SamplePromotion(
 internal sealed class Promotions(Database database, Scenario scenario, DeckStore decks, SampleCommunity samples, News news,
     ContentLibrary content, TimeProvider clock) : IFeature
 {
+    public const string EpisodeSite = "episodes";
+    public const string FestivalSite = "festival";
+
     private const int SubCardCount = 5;
+
+    // What a page says of itself and of its outside link, by the kind of page.
+    private static readonly Dictionary<string, (Words Message, Words Link)> Blurbs = new()
+    {
+        [EpisodeSite] = (
+            new("The cards and the deck played in the episode. <color=#FFD166>New episodes every Saturday</color>.",
+                "作中で使われたカードとデッキを紹介します。<color=#FFD166>放送は毎週土曜日</color>です。"),
+            new("Visit the series' site", "番組サイトへ")),
+        [FestivalSite] = (
+            new("The guest card of the harbour festival. <color=#FFD166>Duel at the Zerith Duel booth</color> all weekend and take one home.",
+                "港まつりのゲストカードを紹介します。<color=#FFD166>週末はゼリスデュエルのブース</color>で対戦して、持ち帰りましょう。"),
+            new("Visit the festival's page", "まつりのページへ")),
+    };
 
     private static readonly List<SamplePromotion> Samples =
     [
@@ -25,7 +44,7 @@ internal sealed class Promotions(Database database, Scenario scenario, DeckStore
             [new(71, "Episode 1: The Lantern Drake", "第1話 灯火の竜"), new(72, "Episode 2: Storm over Velmar", "第2話 ヴェルマーの嵐", DeckInDays: 5)],
             [new(73, "Special: the opening duel", "特別編 オープニングの決闘", DeckInDays: null, IsZerith: true)]),
         new("8", "Zerith Duel at the harbour festival", "港まつりでゼリスデュエル", "",
-            [new(81, "The festival's guest card", "まつりのゲストカード", DeckInDays: null, IsZerith: true)], []),
+            [new(81, "The festival's guest card", "まつりのゲストカード", DeckInDays: null, IsZerith: true)], [], FestivalSite),
     ];
 
     public string Schema => """
@@ -87,11 +106,9 @@ internal sealed class Promotions(Database database, Scenario scenario, DeckStore
             ["promotionId"] = promotion.Id,
             ["title"] = title,
             ["titleSub"] = isJapanese ? promotion.BannerTitleJa : promotion.BannerTitle,
-            ["titleMessage"] = isJapanese
-                ? "作中で使われたカードとデッキを紹介します。<color=#FFD166>放送は毎週土曜日</color>です。"
-                : "The cards and the deck played in the episode. <color=#FFD166>New episodes every Saturday</color>.",
-            ["linkUrl"] = news.SiteAddress($"episodes/{page.Id}", call.Language),
-            ["linkUrlLabel"] = isJapanese ? "番組サイトへ" : "Visit the series' site",
+            ["titleMessage"] = Blurbs[promotion.Site].Message.In(call.Language),
+            ["linkUrl"] = news.SiteAddress($"{promotion.Site}/{page.Id}", call.Language),
+            ["linkUrlLabel"] = Blurbs[promotion.Site].Link.In(call.Language),
             ["hasPromoCard"] = deck is not null && !isOtherFormat,
             ["hasPromoCardOtherMode"] = deck is not null && isOtherFormat,
             ["cardName"] = title,

@@ -30,7 +30,8 @@ internal sealed class SamplePages(ServerAddresses addresses, TimeProvider clock)
         {
             ("rules", null) => Rules(language),
             ("league", null) => League(language),
-            ("episodes", { } episode) => Episode(episode, language),
+            (Promotions.EpisodeSite, { } episode) => Episode(episode, language),
+            (Promotions.FestivalSite, { }) => Festival(language),
             ("campaigns", { } campaign) when SampleCampaigns.Find(campaign, clock.GetUtcNow().UtcDateTime.Date) is { } found =>
                 Campaign(found, language),
             ("events", { } ticket) when SampleTicket.Find(ticket) is { } found => Event(found, language),
@@ -77,6 +78,14 @@ internal sealed class SamplePages(ServerAddresses addresses, TimeProvider clock)
         <p>{language.Pick("The duel of the week, the cards that turned it and the deck that won, card by card.",
             "今週のデュエル、勝負を決めたカード、勝ったデッキを1枚ずつ紹介します。")}</p>
         <p>{language.Pick("New episodes every Saturday.", "毎週土曜日に新しいエピソードを公開します。")}</p>
+        """));
+
+    private static IResult Festival(PageLanguage language) => WebPage.Create(language, Site,
+        language.Pick("Zerith Duel at the harbour festival", "港まつりでゼリスデュエル"), Html.Of($"""
+        <p>{language.Pick("Find the Zerith Duel booth by the lighthouse on both days of the festival, from ten in the morning.",
+            "まつりの両日、午前10時から灯台のそばのゼリスデュエルブースでお待ちしています。")}</p>
+        <p>{language.Pick("Duel the staff with a lent deck, and every player takes home the festival's guest card.",
+            "貸し出しデッキでスタッフと対戦すると、まつりのゲストカードを全員にお渡しします。")}</p>
         """));
 
     private static IResult Campaign(SampleCampaign campaign, PageLanguage language)

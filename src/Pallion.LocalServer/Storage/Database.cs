@@ -50,14 +50,15 @@ internal sealed class Database : IDisposable
     /// cannot be read either does the server start empty, rather than not at all. Neither ever replaces the copy.
     /// </summary>
     /// <exception cref="ServerFileException">The file is there but may not or cannot be opened; it is left as it is.</exception>
-    public static Database OpenOrRestore(string path, string knownTable, TimeSpan copyEvery, Action<string> logError)
+    public static Database OpenOrRestore(string path, string knownTable, ServerOptions options)
     {
         var copy = LastGoodCopyOf(path);
+        var logError = options.LogError;
         if (File.Exists(path) || Directory.Exists(path))
         {
             try
             {
-                return OpenChecked(path, knownTable).KeepingCopy(copy, knownTable, copyEvery, logError, copyNow: true);
+                return OpenChecked(path, knownTable).KeepingCopy(copy, knownTable, options, copyNow: true);
             }
             catch (SqliteException damage) when (IsDamage(damage))
             {
@@ -65,14 +66,16 @@ internal sealed class Database : IDisposable
             }
         }
 
-        if (File.Exists(copy))
+        if (File.Exists(copy) || Directory.Exists(copy))
         {
+            // Without the file, a copy that cannot be read is all there is of the accounts: the server does not start empty.
+            if (Refusal(copy) is { } refusal) throw new ServerFileException(Path.GetFullPath(copy), refusal is UnauthorizedAccessException, refusal);
             File.Copy(copy, path);
             try
             {
                 var restored = OpenChecked(path, knownTable);
                 logError($"The server's database was restored from its copy, {copy}.");
-                return restored.KeepingCopy(copy, knownTable, copyEvery, logError, copyNow: false);
+                return restored.KeepingCopy(copy, knownTable, options, copyNow: false);
             }
             catch (SqliteException damage) when (IsDamage(damage))
             {
@@ -80,7 +83,7 @@ internal sealed class Database : IDisposable
             }
         }
 
-        return new Database(path).KeepingCopy(copy, knownTable, copyEvery, logError, copyNow: false);
+        return new Database(path).KeepingCopy(copy, knownTable, options, copyNow: false);
     }
 
     internal static string LastGoodCopyOf(string path) => path + ".last";
@@ -234,10 +237,21 @@ internal sealed class Database : IDisposable
         }
     }
 
-    private Database KeepingCopy(string copy, string knownTable, TimeSpan every, Action<string> logError, bool copyNow)
+    /// <summary>A copy that cannot be read is never replaced: none is taken until it can be, and the player hears of it once.</summary>
+    private Database KeepingCopy(string copy, string knownTable, ServerOptions options, bool copyNow)
     {
+        var isCopyTold = false;
         _copy = () =>
         {
+            if (Refusal(copy) is { } refusal)
+            {
+                if (isCopyTold) return;
+                isCopyTold = true;
+                options.LogError($"The copy of the server's database, {copy}, cannot be read, so it is left as it is: {refusal.Message}");
+                options.CopyUnopened(Path.GetFullPath(copy), refusal is UnauthorizedAccessException);
+                return;
+            }
+
             try
             {
                 _isChanged = false;
@@ -246,12 +260,27 @@ internal sealed class Database : IDisposable
             catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
             {
                 _isChanged = true;
-                logError($"The server's database could not be copied to {copy}: {failure.Message}");
+                options.LogError($"The server's database could not be copied to {copy}: {failure.Message}");
             }
         };
         if (copyNow) _copy();
-        _copyTimer = new Timer(_ => CopyIfChanged(), null, every, every);
+        _copyTimer = new Timer(_ => CopyIfChanged(), null, options.CopyEvery, options.CopyEvery);
         return this;
+    }
+
+    /// <summary>Why the file in the place cannot be read; null where it can or there is none.</summary>
+    private static Exception? Refusal(string path)
+    {
+        if (!File.Exists(path) && !Directory.Exists(path)) return null;
+        try
+        {
+            File.OpenHandle(path).Dispose();
+            return null;
+        }
+        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
+        {
+            return refusal;
+        }
     }
 
     /// <summary>With its journal, which belongs to it alone.</summary>

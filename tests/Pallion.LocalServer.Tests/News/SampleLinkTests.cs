@@ -30,8 +30,13 @@ public sealed partial class SampleLinkTests : IDisposable
         Assert.Contains(notices, notice => (bool)notice!["existsAttachFile"]!);
         links.Add($"{_server.Host.Addresses.Origin}/network/info?lang={language}");
 
+        // A page of a series and a page of a festival, each speaking of itself and leading to its own kind of page.
         var promotion = await _server.Send("promotion/detail/get", user, reader, new { promotionDetailId = 71 });
-        links.Add(promotion.Text("linkUrl"));
+        var festival = await _server.Send("promotion/detail/get", user, reader, new { promotionDetailId = 81 });
+        Assert.Contains("/episodes/", promotion.Text("linkUrl"), StringComparison.Ordinal);
+        Assert.Contains("/festival/", festival.Text("linkUrl"), StringComparison.Ordinal);
+        Assert.NotEqual(promotion.Text("titleMessage"), festival.Text("titleMessage"));
+        links.AddRange([promotion.Text("linkUrl"), festival.Text("linkUrl")]);
         links.Add((await _server.Send("campaign/detail", user, reader, new { campaignId = SampleCampaigns.HallInstantWin })).Text("url"));
         links.Add((await _server.Send("ticket/detail", user, reader, new { ticketId = 4105 })).Text("eventExternalUrl"));
         var booking = await _server.Send("tournament/detail", user, reader, new { tournamentNo = "900125" });

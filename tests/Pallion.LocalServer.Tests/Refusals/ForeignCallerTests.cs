@@ -9,6 +9,9 @@ public sealed class ForeignCallerTests : IDisposable
     private const string Message = """{"commandName":"x","params":{"nationCode":"US"}}""";
     private const string Json = "application/json; charset=utf-8";
 
+    // So that dot segments, doubled slashes and escapes reach the server as a client wrote them.
+    private static readonly UriCreationOptions AsWritten = new() { DangerousDisablePathAndQueryCanonicalization = true };
+
     private readonly TestServer _server = new();
 
     public void Dispose() => _server.Dispose();
@@ -42,12 +45,43 @@ public sealed class ForeignCallerTests : IDisposable
         Assert.Equal(status == HttpStatusCode.OK ? 1 : 0, _server.Host.Get<Database>().Number("SELECT count(*) FROM account"));
     }
 
+    /// <summary>Whatever spelling of a path routing takes for the web API, the rules for the web API take it so too.</summary>
+    [Theory]
+    [InlineData("/PALLION_REST/cgid/assign")]
+    [InlineData("/Pallion_Rest/CGID/Assign")]
+    [InlineData("/pallion%5Frest/cgid/assign")]
+    [InlineData("/%70allion_rest/cgid%2fassign")]
+    [InlineData("/pallion_rest//cgid/assign")]
+    [InlineData("/./pallion_rest/cgid/assign")]
+    [InlineData("/legal/../pallion_rest/cgid/assign")]
+    [InlineData("/pallion_rest/cgid/assign/")]
+    [InlineData("//pallion_rest/cgid/assign")]
+    [InlineData("/pallion_rest%2Fcgid%2Fassign")]
+    public async Task NoSpellingOfAPathLetsAPlainTextPostOrAForeignPageRunACommand(string path)
+    {
+        foreach (var (origin, type) in new (string? Origin, string Type)[] { (null, "text/plain"), ("http://127.0.0.1:1", Json) })
+        {
+            using var request = Request(HttpMethod.Post, path, "127.0.0.1:{port}", origin);
+            request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(Message));
+            request.Content.Headers.TryAddWithoutValidation("Content-Type", type);
+
+            using var response = await _server.Http.SendAsync(request);
+
+            Assert.True(response.StatusCode is HttpStatusCode.UnsupportedMediaType or HttpStatusCode.Forbidden or HttpStatusCode.NotFound,
+                $"{path} with {type}: {response.StatusCode}");
+        }
+
+        Assert.Equal(0, _server.Host.Get<Database>().Number("SELECT count(*) FROM account"));
+    }
+
     /// <summary>Pages are for any browser, under the loopback's names; what changes something keeps to the server's own pages.</summary>
     [Theory]
     [InlineData("GET", "/legal/privacy-notice-kr/en/", "127.0.0.1:{port}", "http://127.0.0.1:1", HttpStatusCode.OK)]
     [InlineData("GET", "/legal/privacy-notice-kr/en/", "localhost:{port}", null, HttpStatusCode.OK)]
     [InlineData("GET", "/legal/privacy-notice-kr/en/", "rebound.example:{port}", null, HttpStatusCode.BadRequest)]
-    [InlineData("GET", ServerAddresses.ApiPath + "downloadList/quelmar", "127.0.0.1:{port}", "http://127.0.0.1:1", HttpStatusCode.Forbidden)]
+    [InlineData("GET", ServerAddresses.ApiPath + "downloadList/mirva", "127.0.0.1:{port}", "http://127.0.0.1:1", HttpStatusCode.Forbidden)]
+    [InlineData("GET", "/PALLION_REST/DownloadList/MIRVA", "127.0.0.1:{port}", "http://127.0.0.1:1", HttpStatusCode.Forbidden)]
+    [InlineData("GET", "/./pallion%5frest/downloadList/mirva", "127.0.0.1:{port}", "http://127.0.0.1:1", HttpStatusCode.Forbidden)]
     [InlineData("POST", "/push/messages", "127.0.0.1:{port}", "http://127.0.0.1:1", HttpStatusCode.Forbidden)]
     [InlineData("POST", "/push/messages", "127.0.0.1:{port}", null, HttpStatusCode.OK)]
     public async Task PagesAreServedUnderTheLoopbackNamesAndChangesOnlyToTheServersOwn(
@@ -64,7 +98,7 @@ public sealed class ForeignCallerTests : IDisposable
     private HttpRequestMessage Request(HttpMethod method, string path, string host, string? origin)
     {
         var port = _server.Host.Addresses.Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var request = new HttpRequestMessage(method, path);
+        var request = new HttpRequestMessage(method, new Uri(_server.Host.Addresses.Origin + path, AsWritten));
         request.Headers.Host = host.Replace("{port}", port, StringComparison.Ordinal);
         if (origin is not null) request.Headers.TryAddWithoutValidation("Origin", origin.Replace("{port}", port, StringComparison.Ordinal));
         return request;

@@ -38,7 +38,7 @@ public sealed partial class LayerTests
     /// A feature's keys of the settings file are a partial of core's settings record, and a partial's parts share one
     /// namespace: such a file is core's wherever it sits, and may hold nothing else.
     /// </summary>
-    private static bool IsSettingsPart((string Namespace, IReadOnlyList<BaseTypeDeclarationSyntax> Types) declared) =>
+    private static bool IsSettingsPart((string Namespace, IReadOnlyList<MemberDeclarationSyntax> Types) declared) =>
         declared.Namespace == "Pallion.Core" && declared.Types.Count > 0
         && declared.Types.All(type => type is RecordDeclarationSyntax { Identifier.Text: "BuildSettings" } record
             && record.Modifiers.Any(SyntaxKind.PartialKeyword));
@@ -47,7 +47,7 @@ public sealed partial class LayerTests
     /// Each namespace that the file's types are declared in, read under the app's symbols and again with every symbol that
     /// the file's own conditions name, so that no condition can move a file to another namespace.
     /// </summary>
-    private static IEnumerable<(string Namespace, IReadOnlyList<BaseTypeDeclarationSyntax> Types)> DeclaredNamespaces(
+    private static IEnumerable<(string Namespace, IReadOnlyList<MemberDeclarationSyntax> Types)> DeclaredNamespaces(
         string text, IReadOnlyList<string> defines)
     {
         var plain = CSharpSyntaxTree.ParseText(text, BuiltSources.ParseOptions(defines));
@@ -63,10 +63,12 @@ public sealed partial class LayerTests
         foreach (var tree in readings)
         {
             var root = (CompilationUnitSyntax)tree.GetRoot();
-            var global = root.Members.OfType<BaseTypeDeclarationSyntax>().ToList();
+            var global = root.Members.Where(IsType).ToList();
             if (global.Count > 0) yield return ("(global)", global);
             foreach (var space in root.DescendantNodes().OfType<BaseNamespaceDeclarationSyntax>())
-                yield return (space.Name.ToString(), space.Members.OfType<BaseTypeDeclarationSyntax>().ToList());
+                yield return (space.Name.ToString(), space.Members.Where(IsType).ToList());
         }
     }
+
+    private static bool IsType(MemberDeclarationSyntax member) => member is BaseTypeDeclarationSyntax or DelegateDeclarationSyntax;
 }

@@ -35,7 +35,7 @@ public sealed partial class LayerTests
         var dot = type.LastIndexOf('.');
         var ns = dot < 0 ? "" : type[..dot];
         if (ns == "Pallion") return ShellRank;
-        if (!ns.StartsWith("Pallion.", StringComparison.Ordinal)) return null;
+        if (!ns.StartsWith("Pallion.", StringComparison.Ordinal)) return IsAppsOwn(type) ? int.MinValue : null;
         var folder = ns.Split('.')[1];
         if (folder is "Engine" or "SoundBank" or "Recognition") return -1;
         if (Array.IndexOf(Base, folder) is var b and >= 0) return b;
@@ -43,6 +43,13 @@ public sealed partial class LayerTests
         if (Features.Contains(folder)) return FeatureRank;
         return folder == "Launch" ? ShellRank : int.MinValue;
     }
+
+    /// <summary>
+    /// A type that the app's sources declare outside its namespaces, as in the global one, sits in no layer; what the compiler
+    /// and the generators add under names of their own is not the app's.
+    /// </summary>
+    private static bool IsAppsOwn(string type) => !type.StartsWith('<') && !type.StartsWith("System.", StringComparison.Ordinal)
+        && !type.StartsWith("Microsoft.", StringComparison.Ordinal) && App.Value.ContainsKey(type);
 
     private static string FolderOf(string type) => type.Split('.')[1];
 

@@ -83,6 +83,9 @@ public class CalculatorJourneys
                 .Sees("4000");
             Keys(app, "Life02 Add Key1 Equal Key3").Snapshot($"calc-theme-{index}", 2.6f).Sees($"{200 + 100 * index}");
             Assert.Equal(!isUpright, app.Get(() => Screen.IsLandscape));
+
+            // Only the quick keys that a change has filled are drawn, each with its amount.
+            Assert.All(app.Get(() => Eyes.Find("Quick/Face").Select(Eyes.TextOf).ToList()), amount => Assert.Matches(@"^[+-]\d+$", amount));
             app.Press(Key.Back);
         }
 

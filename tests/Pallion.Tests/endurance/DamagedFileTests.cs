@@ -264,6 +264,36 @@ public sealed class DamagedFileTests
             device.Settle().Get(DialogManager.IsDialogOpen) ? device.Sees(Path.GetFullPath(path)).Tap(IDS_SYS.OK).Settle() : device;
     }
 
+    /// <summary>The account file itself is sound and goes on being saved; its copy stays as it was, and the player hears of it once.</summary>
+    [Theory]
+    [InlineData(StandIn.Folder)]
+    [InlineData(StandIn.LoopingLink)]
+    public void An_account_copy_that_cannot_be_opened_is_named_once_and_left_as_it_is(StandIn standIn)
+    {
+        using var app = Device.ReturningUser();
+        var (copy, owner) = app.Get(() => (SaveData.LastGoodCopyOf(SaveData.SavePath, SaveData.FileNameUserSettings), UserSettings.g_CardgameId));
+        app.Quit();
+        var isThere = Put(standIn, copy);
+
+        app.StartAtTheTabs();
+        for (var save = 0; save < 2; save++)
+        {
+            app.Await(async () =>
+            {
+                var account = SaveData.Load<Dictionary<string, object?>>(SaveData.FileNameUserSettings)!;
+                await SaveData.SaveBehind(account, SaveData.FileNameUserSettings);
+                return account.Count;
+            });
+        }
+
+        app.Sees(Path.GetFullPath(copy)).Snapshot("unopened-copy").Tap(IDS_SYS.OK).Settle();
+        Assert.Equal(1, TimesTold(app, copy));
+        Assert.True(isThere());
+        app.Quit().StartAtTheTabs();
+        Assert.Equal(owner, app.Get(() => UserSettings.g_CardgameId));
+        Assert.True(isThere());
+    }
+
     /// <summary>Puts the stand-in in the file's place; the result tells whether it is still there, as it was.</summary>
     private static Func<bool> Put(StandIn standIn, string path)
     {

@@ -32,7 +32,10 @@ public sealed class EventBindingTests : IDisposable
     [Fact]
     public void ABattleRecordCountsItsRoundsAndKeepsTheDefaultsOfWhatIsMissing()
     {
-        var record = GenerateBindTournamentBattleRecordData([BattleRecord("WIN", "BOTH_DEFEAT", "LOSE", "DRAW", "NONE", null)]).Single();
+        var wire = BattleRecord("WIN", "BOTH_DEFEAT", "LOSE", "DRAW", "NONE", null);
+        wire["ranking"] = null;
+        wire.Remove("entryName");
+        var record = GenerateBindTournamentBattleRecordData([wire]).Single();
 
         Assert.Equal((1, 2, 1), (record.winCount, record.loseCount, record.drawCount));
         Assert.True(record.InDuel());
@@ -52,9 +55,13 @@ public sealed class EventBindingTests : IDisposable
         nullFlag["entryTimeIn"] = null;
         Assert.Throws<EventReplyException>(() => GenerateBindTournamentBattleRecordData([nullFlag]));
 
-        var unknownRank = BattleRecord("WIN");
-        ((Dictionary<string, object?>)((List<object?>)unknownRank["competition"]!)[0]!)["pellamAchievement"] = Achievement("DIAMOND");
-        Assert.Throws<EventReplyException>(() => GenerateBindTournamentBattleRecordData([unknownRank]));
+        // An achievement as the server sends one binds; one whose rank names nothing is refused.
+        var withAchievement = BattleRecord("WIN");
+        var achievement = (Dictionary<string, object?>)EventReplies.List(EventReplies.First("achievement/get"), "achievementList")[0]!;
+        ((Dictionary<string, object?>)EventReplies.List(withAchievement, "competition")[0]!)["pellamAchievement"] = achievement;
+        Assert.NotNull(GenerateBindTournamentBattleRecordData([withAchievement]).Single().roundInfoList[0].pellamAchievement);
+        achievement["achievementRank"] = "DIAMOND";
+        Assert.Contains("AchievementRank", Assert.Throws<EventReplyException>(() => GenerateBindTournamentBattleRecordData([withAchievement])).Message);
     }
 
     [Fact]
@@ -99,15 +106,15 @@ public sealed class EventBindingTests : IDisposable
     [InlineData("Asia/Tokyo", "", "2026/07/20 21:00", null)]
     public void WhereTheVenuesClockDiffersTheDateAndTheRoundsSayWhoseClockTheyAreIn(string device, string venue, string date, string? atVenue)
     {
+        var (wire, detailWire) = (BattleRecord("WIN"), EventReplies.First("tournament/detail"));
         using var app = Device.Bare();
         app.Run(() =>
         {
             AppSettings.g_NationCode = "JP";
             Headless.Calendar.Zone = TimeZoneInfo.FindSystemTimeZoneById(device);
-            var wire = BattleRecord("WIN");
             (wire["tournamentDate"], wire["venueTimeZone"]) = ("2026-07-20 12:00:00", venue);
             var record = GenerateBindTournamentBattleRecordData([wire]).Single();
-            var detail = Detail();
+            var detail = new CommandResult(detailWire);
             (detail.Raw["tournamentDate"], detail.Raw["venueTimeZone"]) = ("2026-07-20 12:00:00", venue);
 
             Assert.Equal((date, atVenue), (record.tournamentDate, record.venueStart));
@@ -154,116 +161,19 @@ public sealed class EventBindingTests : IDisposable
         Assert.Equal(TournamentPresentDefine.LotteryStatus.NONE, Lottery("2"));
     }
 
+    /// <summary>The server's record of a tournament of the showcase, with rounds of these results, each the server's own round.</summary>
     private static Dictionary<string, object?> BattleRecord(params string?[] results)
     {
-        var record = new Dictionary<string, object?>
-        {
-            ["tournamentDate"] = "2026-03-01 10:00:00",
-            ["entryStartDate"] = "2026-03-01 09:00:00",
-            ["entryEndDate"] = null,
-            ["tournamentNo"] = "100",
-            ["tournamentName"] = "Cup",
-            ["tournamentStatus"] = "ENTRY",
-            ["eventName"] = "Event",
-            ["locationName"] = "Hall",
-            ["storeName"] = "Store",
-            ["storeCode"] = "S1",
-            ["structure"] = "SWISSDRAW",
-            ["ageLimit"] = "0",
-            ["entryStatus"] = "ENTRY",
-            ["numTicketDetailId"] = "",
-            ["numTicketTitle"] = "",
-            ["address"] = "Street 1",
-            ["targetTitle"] = 1L,
-            ["rankingPoint"] = 0L,
-            ["forecastPlayerNumber"] = 16L,
-            ["advanceRegistLotteryStatus"] = 0L,
-            ["userAdvanceRegistStatus"] = 0L,
-            ["leavingAwayType"] = 2L,
-            ["ranking"] = null,
-            ["advanceRegistFlg"] = false,
-            ["userAdvanceRegistFlg"] = false,
-            ["detailPublishFlg"] = true,
-            ["userSelfEntry"] = true,
-            ["userSelfEntryGpsCheck"] = false,
-            ["entryTimeIn"] = true,
-            ["registerableResults"] = new List<object?> { "WIN", "LOSE" },
-            ["lotteryStatus"] = "NONE",
-            ["tournamentDeck"] = new Dictionary<string, object?> { ["deckSubmitted"] = false },
-        };
-        var rounds = new List<object?>();
-        foreach (var (result, number) in results.Select((result, index) => (result, index + 1)))
-        {
-            var round = new Dictionary<string, object?>
-            {
-                ["pellamId"] = "me",
-                ["pellamName"] = "Me",
-                ["pellamVaskorIdStatus"] = "1",
-                ["oponentId"] = "you",
-                ["oponentName"] = "You",
-                ["oponentVaskorIdStatus"] = "0",
-                ["roundInfo"] = "",
-                ["resultByTimeLimit"] = "",
-                ["pellamCardId"] = 1L,
-                ["pellamAccountStatus"] = 0L,
-                ["oponentCardId"] = 2L,
-                ["oponentAccountStatus"] = 0L,
-                ["positionNumber"] = 3L,
-                ["roundNumber"] = (long)number,
-                ["pellamFollow"] = false,
-                ["oponentFollow"] = false,
-                ["selfFlg"] = true,
-                ["playoffStartRound"] = false,
-                ["roundStartTime"] = "10:00",
-                ["roundEndTime"] = "10:50",
-            };
-            if (result is not null) round["result"] = result;
-            rounds.Add(round);
-        }
-
-        record["competition"] = rounds;
+        var record = EventReplies.BattleRecord("Lantern Elimination");
+        var round = EventReplies.All.Where(reply => reply.Path == "tournament/battleRecord")
+            .SelectMany(reply => EventReplies.List(reply.Result, "battleRecordList")).Cast<Dictionary<string, object?>>()
+            .SelectMany(other => EventReplies.List(other, "competition")).Cast<Dictionary<string, object?>>().First();
+        record["competition"] = results.Select((result, index) =>
+            (object?)new Dictionary<string, object?>(round) { ["result"] = result, ["roundNumber"] = (long)index + 1 }).ToList();
         return record;
     }
 
-    private static Dictionary<string, object?> Achievement(string rank) => new()
-    {
-        ["achievementId"] = 1L,
-        ["eventRank"] = 0L,
-        ["deckCount"] = 0L,
-        ["favoriteCount"] = 0L,
-        ["fileNumber"] = 0L,
-        ["achievementType"] = "EVENT_JOIN",
-        ["achievementRank"] = rank,
-        ["achievementSeason"] = "",
-        ["season"] = "",
-        ["name"] = "",
-        ["condition"] = "",
-        ["achievementPrintType"] = "",
-        ["obtainDate"] = "",
-        ["rankIndividual"] = false,
-    };
-
-    private static CommandResult Detail()
-    {
-        var texts = new[]
-        {
-            "tournamentNo", "tournamentName", "imageUrl", "regulationId", "regulationName", "limitPoint", "limitPointTeam", "structure",
-            "ageLimit", "locationStoreCode", "storeCode", "storeName", "locationName", "fullAddress", "tournamentStatus", "tournamentInfo",
-            "onTheDayEntryAvailability", "cancelLimitDisplayType", "reserveLimitDisplayType", "eventUrl", "entryStatus",
-        };
-        var numbers = new[]
-        {
-            "eventId", "targetTitle", "forecastPlayerNumber", "reservePlayerNumber", "reservedPlayerNumber", "tournamentOpen", "deckSubmit",
-            "reserveCancelLimitFlg", "joined", "ranking", "reserveLimitFlg", "advanceRegistLotteryStatus", "userAdvanceRegistStatus",
-            "latitude", "longitude",
-        };
-        var flags = new[] { "detailPublishFlg", "inReserbableTime", "advanceRegistFlg", "userAdvanceRegistFlg", "isReserveOnly" };
-        var reply = new Dictionary<string, object?> { ["tournamentDate"] = "2026-03-01 10:00:00" };
-        foreach (var key in texts) reply[key] = "x";
-        foreach (var key in numbers) reply[key] = 1L;
-        foreach (var key in flags) reply[key] = true;
-        return new CommandResult(reply);
-    }
+    private static CommandResult Detail() => new(EventReplies.First("tournament/detail"));
 
     internal sealed class Zoned(string zone, DateTimeOffset now) : TimeProvider
     {

@@ -123,6 +123,12 @@ public sealed class EventRecordTests : IDisposable
         Assert.True(Changed(Record("Ann", 1), Record("Bea", 1)));
         Assert.True(Changed(null, Record("Ann", 0)));
         Assert.False(Changed(null, Record("Ann", 1, date: "")));
+
+        // What the record marks as watched counts, nothing else: a move to another table does, a follow does not.
+        var (moved, followed) = (Record("Ann", 1), Record("Ann", 1));
+        (moved.roundInfoList[0].displayTableName, followed.roundInfoList[0].oponentFollow, followed.eventName) = ("B2", true, "Other");
+        Assert.True(Changed(Record("Ann", 1), moved));
+        Assert.False(Changed(Record("Ann", 1), followed));
     }
 
     [Fact]

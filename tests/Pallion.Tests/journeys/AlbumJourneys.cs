@@ -182,6 +182,20 @@ public sealed class AlbumJourneys
         Assert.True(app.Get(() => CompFileFile.GetCacheOk(CompFileFile.Connect(), "en", "2", StarterFile)));
     }
 
+    [Fact]
+    public void AfterTheAlbumHasBeenOpenedTheNextTitleDoesNotAnnounceIt()
+    {
+        // The notice comes only with a title of the second format; a switch of format shows no title.
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            AppSettings.g_ReadNoticeVersionList.RemoveAll(version => version is VersionFirstProcessManager.Ver390 or VersionFirstProcessManager.VerRITUAL_PUBLIC);
+            ModeController.ChangeToZerithDuel(isAnimated: false, soundLabel: "");
+        }).Until(ModeController.IsZerithDuelMode).Until(() => !NowLoading.IsOpen());
+        OpenAlbum(app).Sees("CompFileTutorial");
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain);
+        app.DoesNotSee("CompFileDialog");
+    }
+
     private static Device PastTheTutorial(Device app) => app.Run(() =>
     {
         AppSettings.g_FirstCardCompleteFile = false;

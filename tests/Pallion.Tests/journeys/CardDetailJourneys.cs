@@ -10,6 +10,21 @@ public sealed class CardDetailJourneys
     private static ShowCardDetail Page => ShowCardDetail.Instance;
 
     [Fact]
+    public void TheEnlargedCardCarriesTheLogoOfTheHeaderWhichIsLegibleInEnglishForJapaneseZerithCards()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            (AppSettings.g_GameTitle, AppSettings.g_ZerithLanguage) = (AppDefine.GameTitle.QuelmarZerithDuel, DeviceLanguage.Japanese);
+            SaveData.SaveAppSettings();
+        }).RestartAtTheTabs();
+        // A logo is painted to the width of its lettering.
+        var header = app.Get(() => Header.Instance.LogoImage.Sprite!.Size);
+        Assert.Equal(app.Get(() => FormatLogo.For(GameTitle.ZERITH_DUEL, DeviceLanguage.English)!.Size), header);
+        app.OpenPacks().Tap("NewestPack").Tap("CardTile").Tap("CloseButton").Tap("Stage/Card").Sees("Logo").Snapshot("card-enlarged-zerith");
+        Assert.Equal(header, app.Inspect(Target.Within("EnlargedCard", "Logo"), logo => logo.Get<Image>().Sprite!.Size));
+    }
+
+    [Fact]
     public void ACardIsReadPagedThroughAndEnlarged()
     {
         using var app = Device.ReturningUser().OpenPacks().Tap("NewestPack").Tap("CardTile");

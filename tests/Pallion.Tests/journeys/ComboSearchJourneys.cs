@@ -24,7 +24,7 @@ public sealed class ComboSearchJourneys
         app.Tap($"Combo_{first.sync_key}").Sees("ComboLikeBtn").Sees(first.combo_name!).Snapshot("combo-search-detail");
         app.Press(Key.Back).Sees($"Combo_{first.sync_key}");
 
-        app.Tap(IDS_DECK.CBSEARCH_FILTER_01).Until(() => Search.Combos.Count == 100).Sees(TextData.WithColon(IDS_SYS.SEARCH_BAR_02, "230"));
+        app.Tap(IDS_DECK.CBSEARCH_FILTER_01).Until(() => Search.Combos.Count == 100).Sees(app.Get(() => TextData.WithColon(IDS_SYS.SEARCH_BAR_02, "230")));
         app.Snapshot("combo-search-all");
 
         // A page that fails is asked for again, not skipped.
@@ -40,7 +40,7 @@ public sealed class ComboSearchJourneys
         foreach (var order in Enum.GetValues<ComboSortOrder>())
         {
             if (order != ComboSortOrder.NAME_ASC) app.Tap("OpenSort");
-            app.Tap($"{order}").Sees(SortOrderCombo.LabelOf(order));
+            app.Tap($"{order}").Sees(app.Get(() => SortOrderCombo.LabelOf(order)));
             Assert.Equal(order, app.Get(DeckUtil.GetCurrentComboSortOrder));
         }
     }

@@ -1,5 +1,6 @@
 using Pallion.Event;
 using Pallion.Launch;
+using Pallion.LocalServer;
 using static Pallion.Event.TournamentDefine;
 
 namespace Pallion.Tests;
@@ -29,6 +30,10 @@ public sealed class EnteredTournamentJourneys
         Assert.EndsWith(app.Get(() => TextData.GetText(IDS_EVENT.MANAGER_ENTRY_BTN_ENTRIED)), app.TextOf("MyEntryCheckLabel"), StringComparison.Ordinal);
         app.Snapshot("entered-checked-in");
 
+        // Checked in, the deck is locked and is only there to be looked at.
+        for (var turn = 0; turn < 10 && !app.CanSee(IDS_EVENT.ENTERED_DECK_VIEW); turn++) app.Wheel(Target.Within("ManagementDetail", "ScrollView"), -3).Pass(0.2f);
+        app.Sees(IDS_EVENT.ENTERED_DECK_VIEW).DoesNotSee(IDS_EVENT.ENTERED_DECK_CHANGE).Snapshot("entered-deck-locked");
+
         app.Press(Key.Back).Sees("ManagementList").Open("Lighthouse Swiss").Sees("NumTicketInfo").Tap("NumTicketInfo").Sees("NumberedTicketDetail");
         Assert.True(app.Get(() => ObjectAccessor.Instance.GetEventContent()!.Find("NumberedTicketDetail/ScrollView/Viewport/Content/Card/BarcodeButton/BarcodeImage")!
             .Get<Image>().Texture is { Width: > 256 }));
@@ -42,7 +47,7 @@ public sealed class EnteredTournamentJourneys
     public void ANewRoundLightsTheReloadButtonAndItsResultIsReportedOnceFromTheCalculator()
     {
         using var app = OpenEntered();
-        var (no, rounds) = (No(app, "Lighthouse Swiss"), app.Get(() => Find("Lighthouse Swiss").roundInfoList.Count));
+        var (no, rounds) = (No(app, "Lighthouse Swiss"), Record(app, "Lighthouse Swiss").roundInfoList.Count);
         app.Open("Lighthouse Swiss").Sees("**********").Sees("Hide");
         app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = rounds + 1, PostedRounds = rounds });
 
@@ -101,7 +106,7 @@ public sealed class EnteredTournamentJourneys
     public void AResultReportedWhileANewRoundWaitsKeepsTheReloadButtonLit()
     {
         using var app = OpenEntered();
-        var (no, rounds) = (No(app, "Lighthouse Swiss"), app.Get(() => Find("Lighthouse Swiss").roundInfoList.Count));
+        var (no, rounds) = (No(app, "Lighthouse Swiss"), Record(app, "Lighthouse Swiss").roundInfoList.Count);
         app.Open("Lighthouse Swiss");
         app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = rounds + 1, PostedRounds = rounds - 1 });
         app.Pass(61).Sees("LoadingButton");
@@ -119,7 +124,7 @@ public sealed class EnteredTournamentJourneys
         using var app = OpenEntered();
         var no = No(app, "Lantern Elimination");
         app.Server.Scenario.Advance(no, steps => steps with { Finished = true });
-        app.Press(Key.Back).Tap("ManagementListEntry").Until(() => Find("Lantern Elimination").tournamentStatus == TournamentStatus.Finished);
+        app.Press(Key.Back).Tap("ManagementListEntry").Until(() => Find("Lantern Elimination")?.tournamentStatus == TournamentStatus.Finished);
         app.Open("Lantern Elimination").Sees("LotteryButton");
         var rank = app.Get(() => TournamentSessionManager.CurrentBattleRecord!.ranking);
         app.Sees(rank switch { 1 => "RankingFirst", 2 => "RankingSecond", 3 => "RankingThird", _ => "RankingLabel" }).Snapshot("entered-finished");
@@ -170,9 +175,8 @@ public sealed class EnteredTournamentJourneys
         app.Snapshot("entered-team-reordered");
     }
 
-    private static List<string> Members(Device app) => app.Get(() =>
-        TournamentSessionManager.ParticipatingTournamentList.Single(record => record.tournamentName == "Trio Festival").teamInfo!.memberList
-            .OrderBy(member => member.orderNo).Select(member => member.cardgameId ?? "").ToList());
+    private static List<string> Members(Device app) =>
+        Record(app, "Trio Festival").teamInfo!.memberList.OrderBy(member => member.orderNo).Select(member => member.cardgameId ?? "").ToList();
 
     // Screen points grow upwards; a pull of a third of the screen is well past the page's threshold.
     private const float PullDown = -600;
@@ -186,6 +190,8 @@ public sealed class EnteredTournamentJourneys
         app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_EVENT.COMPANION_LIST_NOTICE_REQUEST).Tap(IDS_SYS.OK);
         app.Sees("AdvanceRegistWinDialog").Sees("You have won a place").Snapshot("launch-lottery-won").Tap(Target.Within("AdvanceRegistWinDialog", "CloseButton"));
         app.Sees(IDS_SYS.DECK_SUBMIT_ALERT).Sees("Deck Check Cup").Snapshot("launch-deck-reminder");
+        // The list's reply comes late, as on a busy machine: the list is read once it holds the row.
+        app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "tournament/battleRecord") { Times = 1, Delay = TimeSpan.FromSeconds(1) };
         app.Tap(Target.Within("EventNotificationDialog", "ActionButton")).Sees("ManagementList").DoesNotSee("EventNotificationDialog");
         app.Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).Sees(Row(app, "Deck Check Cup")).Snapshot("launch-deck-reminder-list");
         Assert.False(app.Get(() => RunningStaticValue.AlertTournamentDeckSubmit));
@@ -232,7 +238,7 @@ public sealed class EnteredTournamentJourneys
     public void WhereTheDevicesClockIsNotTheVenuesTheListsAndTheirRowsSayWhoseClockTheStartIsIn()
     {
         using var app = OpenEntered(NoonOffTheHour);
-        var venueStart = app.Get(() => Find("Harbour Grand Swiss").venueStart);
+        var venueStart = Record(app, "Harbour Grand Swiss").venueStart;
         Assert.NotNull(venueStart);
         Assert.Equal($"{venueStart} venue time", app.TextOf(Target.Within(Row(app, "Harbour Grand Swiss"), "TextVenueTime")));
         app.Snapshot("entered-list-venue-time");
@@ -240,7 +246,7 @@ public sealed class EnteredTournamentJourneys
         // The vacancies come from the search's own rows, the start on the venue's clock under the device's.
         app.Press(Key.Back).Until(() => !NowLoading.IsOpen()).Tap("AbsenceListViewEntry").Sees("AbsenceListView/ListArea")
             .Until(() => !NowLoading.IsOpen()).Pass(0.3f);
-        var first = app.Get(() => TournamentSessionManager.AbsenceTournamentSearchResults![0].venueStart);
+        var first = app.Found(() => TournamentSessionManager.AbsenceTournamentSearchResults?.FirstOrDefault()).venueStart;
         Assert.NotNull(first);
         Assert.Equal($"{first} venue time", app.TextOf(Target.Within("AbsenceListView/ListArea", Target.Nth("TextVenueTime", 0))));
         app.Snapshot("vacancies-venue-time");
@@ -273,6 +279,7 @@ public sealed class EnteredTournamentJourneys
     {
         using var app = OpenEntered(NoonOffTheHour, language);
         app.Sees(Target.Within("ManagementList", "TextVenueTime")).Snapshot($"entered-list-venue-time-{tag}");
+        Assert.DoesNotContain(true, app.Get(() => Eyes.Find(Target.Within("ManagementList", "Details/Structure")).Select(obj => obj.Get<Label>().IsTruncated).ToList()));
         app.Press(Key.Back).Until(() => !NowLoading.IsOpen()).Tap("AbsenceListViewEntry").Sees("AbsenceListView/ListArea")
             .Until(() => !NowLoading.IsOpen()).Pass(0.3f).Sees(Target.Within("AbsenceListView/ListArea", "TextVenueTime"))
             .Snapshot($"vacancies-venue-time-{tag}");
@@ -310,10 +317,13 @@ public sealed class EnteredTournamentJourneys
         return app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0);
     }
 
-    private static TournamentBattleRecordResult Find(string name) =>
-        TournamentSessionManager.ParticipatingTournamentList.Single(record => record.tournamentName == name);
+    private static TournamentBattleRecordResult? Find(string name) =>
+        TournamentSessionManager.ParticipatingTournamentList.SingleOrDefault(record => record.tournamentName == name);
 
-    private static string No(Device app, string name) => app.Get(() => Find(name).tournamentNo!);
+    /// <summary>The entered tournament, once the list holds it.</summary>
+    private static TournamentBattleRecordResult Record(Device app, string name) => app.Found(() => Find(name));
+
+    private static string No(Device app, string name) => Record(app, name).tournamentNo!;
 
     private static string Row(Device app, string name) => $"ManagementElement{No(app, name)}";
 

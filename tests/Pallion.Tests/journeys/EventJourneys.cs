@@ -39,13 +39,13 @@ public sealed class EventJourneys
         TapCheckIn(app, "Locked Deck Open").Sees(IDS_EVENT.MANAGER_ENTRY_DECK_ALERT_LOCK).Snapshot("event-checkin-lock");
         app.Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_ENTRY_BTN)).Sees("EventEntryDialog").Sees(IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE);
         Assert.False(app.Get(NowLoading.IsOpen));
-        app.Snapshot("event-checkin-seat").Tap(Target.Within("EventEntryDialog", "CloseButton")).Until(() => Find("Locked Deck Open").entryStatus == "ENTRY");
+        app.Snapshot("event-checkin-seat").Tap(Target.Within("EventEntryDialog", "CloseButton")).Until(() => Find("Locked Deck Open")?.entryStatus == "ENTRY");
         app.Sees(Target.Within(Row(app, "Locked Deck Open"), "Status_07"));
 
         TapCheckIn(app, "Qualifier Heat").Sees("Buttons/Agree").Tap("Buttons/Agree").Until(() => !NowLoading.IsOpen()).Tap("DocButton").Tap(IDS_SYS.CLOSE).Until(() => !NowLoading.IsOpen())
             .Tap("Confirmed");
         app.Sees("EventEntryDialog").Tap(Target.Within("EventEntryDialog", "CloseButton"));
-        app.Until(() => Find("Qualifier Heat").entryStatus == "ENTRY");
+        app.Until(() => Find("Qualifier Heat")?.entryStatus == "ENTRY");
 
         TapCheckIn(app, "Counter Check-in Classic").Sees(IDS_EVENT.PERMISSION_GPS).Snapshot("event-checkin-position").Tap(IDS_SYS.CLOSE);
         TapCheckIn(app, "Packed House Duels").Sees(IDS_EVENT.MANAGER_ENTRY_QR_FULL_ENTRY).Tap(IDS_SYS.OK);
@@ -63,7 +63,7 @@ public sealed class EventJourneys
         var (no, rounds) = (Row(app, "Lighthouse Swiss")["Tournament".Length..], Rounds(app, "Lighthouse Swiss"));
         Reveal(app, Target.Within(Row(app, "Lighthouse Swiss"), "Leave")).Tap(Target.Within(Row(app, "Lighthouse Swiss"), "Leave"));
         app.Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_AWAY_BTN)).Sees(IDS_EVENT.MANAGER_AWAY_DONE).Tap(IDS_SYS.OK);
-        app.Until(() => Find("Lighthouse Swiss").leavingAwayStatus == TournamentDefine.LeavingAwayStatus.Leaving);
+        app.Until(() => Find("Lighthouse Swiss")?.leavingAwayStatus == TournamentDefine.LeavingAwayStatus.Leaving);
 
         app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Missing, "tournament/return");
         Reveal(app, Target.Within(Row(app, "Lighthouse Swiss"), "Return")).Tap(Target.Within(Row(app, "Lighthouse Swiss"), "Return"));
@@ -71,14 +71,14 @@ public sealed class EventJourneys
         Assert.Equal(1, app.Count("Dialog"));
         app.Tap(IDS_SYS.CLOSE).DoesNotSee("Dialog").Server.Scenario.Transfer = null;
         app.Tap(Target.Within(Row(app, "Lighthouse Swiss"), "Return"))
-            .Until(() => Find("Lighthouse Swiss").leavingAwayStatus != TournamentDefine.LeavingAwayStatus.Leaving);
+            .Until(() => Find("Lighthouse Swiss") is { } record && record.leavingAwayStatus != TournamentDefine.LeavingAwayStatus.Leaving);
 
         app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = rounds + 1, PostedRounds = rounds });
-        app.Tap("Footer/Deck").Tap("Footer/Event").Until(() => Find("Lighthouse Swiss").roundInfoList.Count == rounds + 1);
+        app.Tap("Footer/Deck").Tap("Footer/Event").Until(() => Find("Lighthouse Swiss")?.roundInfoList.Count == rounds + 1);
         app.Sees("Knob/Exclamation").Snapshot("event-new-round", settleSeconds: 1);
-        var (wins, won, losses, lost) = app.Get(() => (Find("Lighthouse Swiss").roundInfoList.Count(round => round.result is "WIN"),
-            Find("Lighthouse Swiss").winCount, Find("Lighthouse Swiss").roundInfoList.Count(round => round.result is "LOSE" or "BOTH_DEFEAT"),
-            Find("Lighthouse Swiss").loseCount));
+        var swiss = Record(app, "Lighthouse Swiss");
+        var (wins, won, losses, lost) = (swiss.roundInfoList.Count(round => round.result is "WIN"), swiss.winCount,
+            swiss.roundInfoList.Count(round => round.result is "LOSE" or "BOTH_DEFEAT"), swiss.loseCount);
         Assert.Equal((wins, losses), (won, lost));
     }
 
@@ -148,7 +148,8 @@ public sealed class EventJourneys
         var (row, knob) = (Reveal(app, titles).PlaceOf(titles), app.PlaceOf("Knob"));
 
         // The panel closes on the detail's reply; the page then waits only for the deck, and the knob is free meanwhile.
-        app.TapAt(row).Until(NowLoading.IsOpen).Until(() => !NowLoading.IsOpen()).TapAt(knob);
+        // The panel may come and go within the frames of the tap, so the wait is for the reply that closes it.
+        app.TapAt(row).Until(() => TournamentSessionManager.TournamentDetail is not null && !NowLoading.IsOpen()).TapAt(knob);
         app.Sees("TournamentDetail").Pass(0.5f);
         Assert.False(app.Get(NowLoading.IsTouchGuard));
         // On a busy machine the page may open before the knob is touched, and the panel stays where it was: only the guard counts.
@@ -172,15 +173,18 @@ public sealed class EventJourneys
         Headless.Calendar.Zone = TimeZoneInfo.CreateCustomTimeZone("Midday", offset, "Midday", "Midday");
     }
 
-    private static TournamentBattleRecordResult Find(string name) =>
-        TournamentSessionManager.ParticipatingTournamentList.Single(record => record.tournamentName == name);
+    private static TournamentBattleRecordResult? Find(string name) =>
+        TournamentSessionManager.ParticipatingTournamentList.SingleOrDefault(record => record.tournamentName == name);
+
+    /// <summary>The entered tournament, once the list holds it.</summary>
+    private static TournamentBattleRecordResult Record(Device app, string name) => app.Found(() => Find(name));
 
     // The app runs in a load context of its own, so only plain values cross over, and closures capture only names.
-    private static string Status(Device app, string name) => app.Get(() => Find(name).entryStatus ?? "");
+    private static string Status(Device app, string name) => Record(app, name).entryStatus ?? "";
 
-    private static int Rounds(Device app, string name) => app.Get(() => Find(name).roundInfoList.Count);
+    private static int Rounds(Device app, string name) => Record(app, name).roundInfoList.Count;
 
-    internal static string Row(Device app, string name) => $"Tournament{app.Get(() => Find(name).tournamentNo)}";
+    internal static string Row(Device app, string name) => $"Tournament{Record(app, name).tournamentNo}";
 
     internal static Device TapCheckIn(Device app, string name)
     {

@@ -36,6 +36,15 @@ public sealed class PointJourneys
         Assert.False(app.IsUsable("ExchangeButton"));
     }
 
+    [Fact]
+    public void OutsideJapanALinkThatTheLaunchDidNotKnowOfIsNotDeniedOnTheDataTab()
+    {
+        // Linked after the launch asked: the standing the app holds says "not linked" while the device holds the member's log-on.
+        using var app = Device.ReturningUser().AsMember().Run(() => AppSettings.g_NationCode = CountryDefine.US);
+        app.Tap("Footer/Data").Sees("OrbetAera").Until(() => PointDataManager.IsVaskorIdRegistered).DoesNotSee(IDS_DATA.HOME_NOT_LINKED)
+            .DoesNotSee(IDS_DATA.HOME_NO_POINTS).Snapshot("points-data-menu-abroad");
+    }
+
     private static int OrbetProductListCount() =>
         PageController.Instance.GetCurrentPageObject()?.TryGet<PointProductListController>()?.OrbetProductList.Count ?? 0;
 

@@ -16,7 +16,7 @@ public sealed class StoreJourneys
         app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").Snapshot("store-list");
         var total = app.Get(() => Page.SearchStoreResult.total);
         Assert.True(total > 40, $"{total}");
-        Assert.Equal($"Results：{total}", app.TextOf("Tools/HitCount"));
+        Assert.Equal($"Results: {total}", app.TextOf("Tools/HitCount"));
         Assert.Equal(20, app.Get(() => Page.MyConditions.requestPageNo == 0 ? Page.SearchStoreResult.storeList.Count : -1));
 
         app.Wheel("Stores", -60).Pass(1).Wheel("Stores", -60).Pass(1);
@@ -103,16 +103,16 @@ public sealed class StoreJourneys
         // Taken away again, the start says that any day will do, as the tournament search does.
         Assert.Equal(app.Get(() => TextData.GetText(IDS_EVENT.ESEARCH_ANY_DATE)), app.TextOf("FromDateButton"));
         app.Tap("Age12").Snapshot("store-conditions").Tap("RunButton").DoesNotSee("SearchStoreConditions").Sees("ConditionClearButton")
-            .DoesNotSee($"Results：{all}").Snapshot("store-list-narrowed");
+            .DoesNotSee($"Results: {all}").Snapshot("store-list-narrowed");
         var narrowed = app.Get(() => Page.SearchStoreResult.total);
         Assert.InRange(narrowed, 1, all - 1);
         Assert.Equal(["CA", "NY"], app.Get(() => Page.MyConditions.stateCodeList.Order().ToList()));
         Assert.NotEqual("", app.Get(() => Page.MyConditions.tournamentDateFrom));
 
         app.Tap("ConditionsIcon").Sees("HistoryContent").Snapshot("store-conditions-history").Tap("CancelButton");
-        app.DoesNotSee("SearchStoreConditions").Tap("ConditionClearButton").DoesNotSee("ConditionClearButton").Sees($"Results：{all}");
+        app.DoesNotSee("SearchStoreConditions").Tap("ConditionClearButton").DoesNotSee("ConditionClearButton").Sees($"Results: {all}");
 
-        app.Tap("ConditionsIcon").Tap(Target.Nth("HistoryItem", 0)).DoesNotSee("SearchStoreConditions").Sees($"Results：{narrowed}");
+        app.Tap("ConditionsIcon").Tap(Target.Nth("HistoryItem", 0)).DoesNotSee("SearchStoreConditions").Sees($"Results: {narrowed}");
         Assert.NotEqual("", app.Get(() => Page.MyConditions.tournamentDateFrom));
     }
 

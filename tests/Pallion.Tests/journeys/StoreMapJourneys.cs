@@ -18,8 +18,8 @@ public sealed class StoreMapJourneys
         using var app = OnTheMap();
         Assert.Contains("agree=false", app.Get(() => MapMaker.Instance!.WebView!.Url), StringComparison.Ordinal);
         Assert.Contains($"diff={AwayFromTheMachine.Hours}&", app.Get(() => MapMaker.Instance!.WebView!.Url), StringComparison.Ordinal);
-        MapSays(app, "total:580").Sees("Results：580 (500 shown)").Snapshot("store-map");
-        MapSays(app, "total:499").Sees("Results：499");
+        MapSays(app, "total:580").Sees("Results: 580 (500 shown)").Snapshot("store-map");
+        MapSays(app, "total:499").Sees("Results: 499");
 
         MapSays(app, "zoom:12").Run(() => MapMaker.Instance!.OnMessage("latlng:35.68,139.69")).Tap("SearchNearbyButton").Until(() => !NowLoading.IsOpen());
         Assert.Equal((true, 6), app.Get(() => (Page.MyConditions.nearby, Page.MyConditions.searchRange)));

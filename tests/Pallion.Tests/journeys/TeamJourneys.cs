@@ -13,7 +13,7 @@ public sealed class TeamJourneys
     {
         using var app = Device.ReturningUser().AsMember().Run(LocationAgreementManager.DisableLocationUsageMode);
         app.FirstVisitToEvents().Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0);
-        var no = app.Get(() => TournamentSessionManager.ParticipatingTournamentList.Single(record => record.tournamentName == Tournament).tournamentNo!);
+        var no = app.Found(() => TournamentSessionManager.ParticipatingTournamentList.SingleOrDefault(record => record.tournamentName == Tournament)).tournamentNo!;
         app.Run(() => EventSceneManager.GotoTournamentDetail(no, null)).Sees("TournamentDetail").Until(() => !NowLoading.IsOpen());
         // The teams it takes, and the players they make at most.
         Assert.Matches(@"^Capacity \(teams\) \d+ \(Up to \d+ players\)$", app.TextOf("NumberOfPeople"));

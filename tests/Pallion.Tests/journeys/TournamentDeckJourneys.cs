@@ -20,7 +20,7 @@ public sealed class TournamentDeckJourneys
         app.Sees(Target.Within("QvrDeckCase", "Ember Rush")).DoesNotSee(Target.Within("SubmitTournamentDeck", "DeckNameLabel"))
             .Snapshot("tournament-deck-picked");
         Assert.Single(app.Get(() => Eyes.ReadableTexts().Where(text => text == "Ember Rush").ToList()));
-        app.Tap("GotoEditDeckButton").Sees(DeckDefine.EditMyDeckObjName).Snapshot("tournament-deck-edit").Press(Key.Back);
+        app.Tap("GotoEditDeckButton").Sees(DeckPages.EditMyDeck).Snapshot("tournament-deck-edit").Press(Key.Back);
         app.Until(() => !NowLoading.IsOpen()).Sees("SubmitTournamentDeck").Sees("Ember Rush");
         app.Wheel("SubmitTournamentDeck", -20).Pass(0.5f).Tap("TestDrawButton").Pass(0.2f);
         Assert.Equal(5, app.Get(() => TournamentDeckSceneManager.Instance.SubmitTournamentDeckController!.DrawCount));
@@ -69,7 +69,7 @@ public sealed class TournamentDeckJourneys
         var submitted = app.Inspect("TournamentDeck", area => area.Find("DeckSet/Deck(Tile)/Texts/Name")!.Get<Label>().Text);
         Assert.Single(app.Get(() => Eyes.ReadableTexts().Where(text => text == submitted).ToList()));
 
-        app.Tap(Target.Within("DeckInfo", "Button")).Until(() => !NowLoading.IsOpen()).Sees(DeckDefine.MyDeckDetailObjName);
+        app.Tap(Target.Within("DeckInfo", "Button")).Until(() => !NowLoading.IsOpen()).Sees(DeckPages.MyDeckDetail);
         app.Snapshot("tournament-finished-deck").Press(Key.Back).Sees("TournamentDetail");
 
         // Over, it reads over: no deck to submit, no deadline for a report, and no "won a place" for a tournament without a drawing.
@@ -119,8 +119,7 @@ public sealed class TournamentDeckJourneys
         app.Snapshot($"record-venue-time-{tag}", settleSeconds: 1);
 
         app.Run(() => TournamentApiClient.GetTodayBattleRecord(null, isBackground: false));
-        app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0);
-        var record = app.Get(() => TournamentSessionManager.ParticipatingTournamentList.First(record => record.tournamentName == "Deck Check Cup"));
+        var record = app.Found(() => TournamentSessionManager.ParticipatingTournamentList.FirstOrDefault(record => record.tournamentName == "Deck Check Cup"));
         Assert.NotNull(record.venueStart);
         app.Run(() =>
         {
@@ -155,7 +154,7 @@ public sealed class TournamentDeckJourneys
     {
         app.Run(LocationAgreementManager.DisableLocationUsageMode).FirstVisitToEvents();
         app.Run(() => TournamentApiClient.GetTodayBattleRecord(null, isBackground: false));
-        app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Count > 0);
+        app.Until(() => TournamentSessionManager.ParticipatingTournamentList.Exists(record => record.tournamentName == name));
         app.Run(() =>
         {
             var record = TournamentSessionManager.ParticipatingTournamentList.First(record => record.tournamentName == name);

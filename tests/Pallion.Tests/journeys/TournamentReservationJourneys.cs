@@ -66,7 +66,7 @@ public sealed class TournamentReservationJourneys
         app.Sees(row).Until(() => Availability() == "Reserved").Sees(Target.Within("TournamentList", "Status_03")).Snapshot("tsearch-after-reserving");
 
         static string? Availability() =>
-            TournamentSessionManager.TournamentSearchResults!.Single(item => item.tournamentNo == OpenSeats).reservationAvailability;
+            TournamentSessionManager.TournamentSearchResults?.SingleOrDefault(item => item.tournamentNo == OpenSeats)?.reservationAvailability;
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Pallion.Decks;
+using Pallion.Event;
 using Pallion.Launch;
 using static Pallion.Tests.NavigationStage;
 
@@ -166,7 +167,7 @@ public class DialogTests
             ["sentence"] = () =>
                 DialogManager.OpenLongSentenceDialog("Terms", string.Concat(Enumerable.Repeat("A long text goes on. ", 120))),
             ["web"] = () => DialogManager.OpenWebViewDialog("Terms", "about:blank"),
-            ["button"] = () => DialogManager.OpenButtonIncludedDialog(new(ButtonIncludedDialogSetting.DialogType.EventHelp)),
+            ["button"] = () => DialogManager.OpenEventHelpDialog(),
             ["combo-actions"] = () => DialogManager.OpenDeckActionDialog(isCombo: true),
             ["camera"] = () => DialogManager.OpenEditDeckCameraHelp(null),
             ["review"] = DialogManager.OpenRoridedidoDialog,

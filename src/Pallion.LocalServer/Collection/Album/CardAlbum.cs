@@ -28,8 +28,8 @@ internal sealed partial class CardAlbum(Database database, Scenario scenario, Co
     {
         routes.Command("comp_file/list", List);
         routes.Command("comp_file/detail", Detail);
-        routes.Command("comp_file/update", Update);
-        routes.Command("comp_file/regist", Register);
+        routes.Command("comp_file/update", Update).Takes(Command.CollectionBytes);
+        routes.Command("comp_file/regist", Register).Takes(Command.CollectionBytes);
         routes.Command("comp_file/reset", call => database.InTransaction(() =>
         {
             database.Execute("DELETE FROM album_registration WHERE account_id = ?1", call.Account.Id);

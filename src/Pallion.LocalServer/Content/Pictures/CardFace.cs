@@ -60,7 +60,7 @@ internal sealed class CardFace(Brush brush, Card card)
 
         // A card that is printed in Japanese gives its English name where the others give their type.
         string caption = language == "ja" ? card.Name["en"] : card.IsMonster
-            ? $"{Phrasebook.Get($"species.{card.Figure}")} · {card.Frame.Name["en"].Replace("／", " · ")}"
+            ? $"{Phrasebook.Get($"species.{card.Figure}")} · {card.Frame.Name["en"].Replace(" / ", " · ")}"
             : $"{card.Family.Name} series";
         brush.Write(caption, new(Middle, 578), Latin, 19, _color.Mix(Paper, 0.55f), Width - 80, SKTextAlign.Center);
         if (!card.IsMonster)

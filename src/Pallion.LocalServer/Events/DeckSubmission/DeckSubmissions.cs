@@ -47,10 +47,9 @@ internal sealed class DeckSubmissions(
             call.Account.Id, tournament.No);
         if (stored is null || JsonNode.Parse(stored) is not JsonObject record)
         {
-            var invented = Invented(tournament, deck, call.CardLanguage);
-            json["mainDeckList"] = Part(invented, 1);
-            json["extraDeckList"] = Part(invented, 2);
-            return json;
+            // The decks that the organiser's showcase hands out were never sent by the app: they have no description and no side deck.
+            record = JsonSerializer.SerializeToNode(new KeptDeck(0, "", -1, "", 1, [], [], [], []))!.AsObject();
+            record["detailList"] = Invented(tournament, deck, call.CardLanguage);
         }
 
         foreach (var key in (string[])["deckType", "regulationId", "deckStyle", "biko", "thumbnailCardImageId", "tagList", "categoryList",
@@ -66,7 +65,7 @@ internal sealed class DeckSubmissions(
         return json;
     }
 
-    // The decks that the organiser's showcase hands out were never sent by the app; they are built as the sample decks are.
+    // Built as the sample decks are.
     private JsonArray Invented(Tournament tournament, SubmittedDeck deck, string language)
     {
         var families = Family.Of(tournament.Title == 2 ? Format.Zerith : Format.Skyrvel);

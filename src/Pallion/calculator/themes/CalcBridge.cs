@@ -32,7 +32,7 @@ public sealed partial class CalcBridge : Component, IEffectBridge
 
     public void Init()
     {
-        EffectController.SetCalcBridge(this);
+        EffectController.Instance.SetCalcBridge(this);
         EnableEffect(!CalculatorSettings.g_EcoModeFlg);
     }
 
@@ -65,7 +65,9 @@ public sealed partial class CalcBridge : Component, IEffectBridge
     {
         foreach (var (age, key) in _quickEntries.Index())
         {
+            // A slot that no change has filled yet keeps its place but is not drawn: a blank key would look broken.
             key.Get<Button>().Interactable = age < changes.Length;
+            key.Alpha = age < changes.Length ? 1 : 0;
             key.TryGetBelow<Label>()!.Text = age < changes.Length ? changes[age].ToString("+0;-0") : "";
         }
     }

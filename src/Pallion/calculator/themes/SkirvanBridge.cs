@@ -33,7 +33,7 @@ public sealed class SkirvanBridge(TextId seriesName) : Component, IEffectBridge
 
     public void Init()
     {
-        EffectController.SetSkirvanBridge(this);
+        EffectController.Instance.SetSkirvanBridge(this);
         EnableEffect(!CalculatorSettings.g_EcoModeFlg);
     }
 

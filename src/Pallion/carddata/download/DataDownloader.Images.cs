@@ -62,7 +62,7 @@ public static partial class DataDownloader
 
         // The disk is busy with the download or another unpacking, so its flushes wait on workers, in the same order.
         var note = NoteOf(format);
-        await Work.Run(() => AtomicFile.Write(note, stream => stream.Write(Encoding.UTF8.GetBytes(Path.GetFileName(zipPath)))), cancel);
+        await Work.Run(() => AtomicFile.Replace(note, stream => stream.Write(Encoding.UTF8.GetBytes(Path.GetFileName(zipPath)))), cancel);
         format.ImageVersion = format.LatestImageVersion;
         AppSettings.g_IsUnpacked = false;
         await SaveData.SaveAppSettingsBehind();

@@ -33,6 +33,7 @@ internal static class HttpDownload
                 }
             }
 
+            AtomicFile.MakeWay(path);
             File.Move(draft, path, overwrite: true);
         }
         finally

@@ -77,6 +77,7 @@ internal static class ZipPackage
             }
 
             if (~crc != entry.Crc32) throw new InvalidDataException($"\"{entry.FullName}\" is damaged.");
+            AtomicFile.MakeWay(path);
             File.Move(draft, path, overwrite: true);
         }
         catch

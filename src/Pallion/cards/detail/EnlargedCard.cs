@@ -16,6 +16,7 @@ public sealed class EnlargedCard : CommonBehavior
     [Wired] private CardBackdrop _backdrop = null!;
     [Wired] private IllustrationStepper _stepper = null!;
     [Wired] private Button _changeButton = null!;
+    [Wired] private Image _logo = null!;
 
     private ShowCardDetail _page = null!;
     private List<int> _illustrations = [];
@@ -30,8 +31,7 @@ public sealed class EnlargedCard : CommonBehavior
                 Picture("EnlargedCardImage", mode: ImageMode.Stretch).Rounded(CardRadius).Sized(CardWidth, CardWidth / Theme.CardAspect)
                     .At(Anchor.Center).Into(out view._picture),
                 Node("Controls",
-                    Picture("Logo", FormatLogo.For(PallionUtil.CurrentGameTitle(), AppSettings.g_Language)).Sized(400, 96)
-                        .At(Anchor.Top, y: -48),
+                    Picture("Logo").Sized(400, 96).At(Anchor.Top, y: -48).Into(out view._logo),
                     IconButton("Close", Icons.Close).Fill(Theme.Raised, Theme.TouchSize / 2).At(Anchor.TopRight, -40, -56)
                         .OnTap(view.StartCardImageTweenOut).With(new BackKeyTarget()),
                     Row("Actions",
@@ -48,6 +48,9 @@ public sealed class EnlargedCard : CommonBehavior
     public void Open(ShowCardDetail page, Image pagePicture, List<int> illustrations)
     {
         (_page, _illustrations) = (page, illustrations);
+        // The logo of the cards shown, as the header has it.
+        var title = PallionUtil.CurrentGameTitle();
+        _logo.Sprite = FormatLogo.For(title, LanguageManager.GetCardLanguage(title)) ?? FormatLogo.For(title, DeviceLanguage.English);
         var card = _picture.Owner;
         var origin = pagePicture.Owner.RectIn(Owner);
         (card.AnchoredPosition, card.Scale) = _onPage = (origin.Center - Owner.LocalRect.Center, new Vector2(origin.Width / CardWidth));

@@ -73,7 +73,7 @@ public sealed partial class ShowCardDetail
     {
         var species = MstMonsterType.Select(CardDatabase, _card.language, _card.species_id)?.species_name;
         var frameName = MstComplexFrameType.Select(CardDatabase, _card.language, _card.other_item_id)?.complex_frame_type_name;
-        _type.Text = IsValid(frameName) ? $"{species}／{frameName}" : species ?? "";
+        _type.Text = IsValid(frameName) ? GetText(IDS_SYS.SLASHED, species, frameName) : species ?? "";
         _attribute.Text = attribute;
         _attributeImage.Sprite = DeckDetailDesigner.GetAttribute(_card.attribute_id);
         _attack.Text = PowerText(_card.attack_power);

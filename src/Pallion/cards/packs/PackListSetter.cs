@@ -29,7 +29,7 @@ internal sealed class PackListSetter : Component
             .OnTap(() => PackDetailController.Open(row._packId), "SE_FIX").With(row);
     }
 
-    public static string CategoryText(MstPackClass? category) => category is null ? "" : $"【{category.pack_class_l_name}】";
+    public static string CategoryText(MstPackClass? category) => category is null ? "" : TextData.Format(IDS_SYS.TAGGED, category.pack_class_l_name);
 
     public void SetPackInfo(MstPack pack, MstPackClass? category)
     {

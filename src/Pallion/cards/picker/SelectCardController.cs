@@ -6,6 +6,9 @@ namespace Pallion.Cards;
 /// <summary>The page on which a few cards are picked from the full card search, for whoever opened it.</summary>
 public sealed class SelectCardController : Component
 {
+    /// <summary>The object names of the picker's two pages: of cards, and of card kinds for a combo.</summary>
+    public const string PageName = "SelectCard", KindPageName = "SelectCardKind";
+
     private readonly SelectCardSet _cardSet = new();
 
     [Wired] private SearchCard _search = null!;
@@ -17,7 +20,7 @@ public sealed class SelectCardController : Component
         var page = new SelectCardController();
         var toolBar = Node("ToolBar").With(new ToolBarController()).Floating();
 
-        var template = Page(DeckDefine.SelectCardObjName,
+        var template = Page(SelectCardController.PageName,
             page._cardSet.Build(), SearchCardForDeck.Template(page._cardSet).Into(out page._search), toolBar,
             EditorSnackBar.Template().Floating().DockBottom(0, Theme.Gap).Into(out EditorSnackBar snackBar));
         (page._cardSet.Search, page._cardSet.SnackBar, page._search.EditDeckToolBar) = (page._search, snackBar, toolBar);
@@ -27,13 +30,13 @@ public sealed class SelectCardController : Component
     public SelectCardSet GetCardSetScript() => _cardSet;
 
     /// <summary>Gives the page its header and takes the footer away for as long as it is current.</summary>
-    public static void OneTimeInit() => Register(DeckDefine.SelectCardObjName, () => PageController.ChangeHeaderTitle(
+    public static void OneTimeInit() => Register(SelectCardController.PageName, () => PageController.ChangeHeaderTitle(
         TextData.GetText(ProfileManager.IsProfileVia ? IDS_DATA.PROFILE : (TextId)IDS_DECK.TSEARCH_PAGETITLE)));
 
     /// <summary>The same for the page of a combo's card condition, whose search button hands the conditions over.</summary>
     public void ComboOneTimeInit()
     {
-        Register(DeckDefine.SelectCardKindObjName, showTitle: null);
+        Register(SelectCardController.KindPageName, showTitle: null);
         _search.RefinePanel.SetSearchButtonText(IDS_DECK.CBSEARCH_START_CARD_ELEMENTS_ADD_BTN);
     }
 

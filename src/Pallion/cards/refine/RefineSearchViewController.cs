@@ -96,7 +96,7 @@ public sealed partial class RefineSearchViewController(SearchCard searchCard) : 
 
     public void SetSearchForText(SearchTarget target)
     {
-        var isComboPicker = Owner.Parent?.Parent?.Name == DeckDefine.SelectCardKindObjName;
+        var isComboPicker = Owner.Parent?.Parent?.Name == SelectCardController.KindPageName;
         var (name, hint) = Targets[(int)target];
         SearchForValue = target;
         _searchForText.Text =

@@ -77,7 +77,7 @@ public partial class SearchCard : Component
         _resultNumberText.Text = TextData.WithColon(IDS_SYS.SEARCH_BAR_02, $"{AllResultNum}");
         _explanation.SetActive(_neverSearched && AllResultNum == 0 && DeckSet is null);
         _dragExplanation.Owner.SetActive(_neverSearched && AllResultNum == 0 && DeckSet is not null);
-        _dragExplanation.Text = TextData.GetText(Owner.Parent?.Name == DeckDefine.SelectCardObjName
+        _dragExplanation.Text = TextData.GetText(Owner.Parent?.Name == SelectCardController.PageName
             ? IDS_DECK.TSEARCH_EXPLAIN_PICKER
             : IDS_DECK.TSEARCH_EXPLAIN_DECK);
         _noResult.SetActive(!_neverSearched && AllResultNum == 0);

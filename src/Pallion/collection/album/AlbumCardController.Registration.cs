@@ -134,6 +134,8 @@ public sealed partial class AlbumCardController
         var target = Path.Combine(folder, photoName);
         try
         {
+            // A photo there that cannot be read is the player's, and is left as it is.
+            if (AtomicFile.IsUnreadable(target)) return false;
             if (File.Exists(target)) File.Delete(target);
             Directory.CreateDirectory(folder);
             File.Move(RecognizeController.GetTempPhotoFileName(), target);

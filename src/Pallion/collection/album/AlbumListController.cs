@@ -83,6 +83,7 @@ public sealed partial class AlbumListController : Component
 
     protected override void OnEnable()
     {
+        VersionFirstProcessManager.SetAlbumNoticed();
         if (!FirstStart && !AppSettings.g_FirstCardCompleteFile && preLang == LanguageManager.GetNowLanguageCode())
         {
             UpdateListInfo();

@@ -37,7 +37,7 @@ public static partial class AlbumPackPictures
         yield return Wait.For(download);
         if (download.Result is not { } bytes || Texture.TryDecode(bytes) is not { } picture) yield break;
         Apply(picture);
-        Work.Run(() => AtomicFile.Write(path, stream => stream.Write(bytes)));
+        Work.Run(() => AtomicFile.Replace(path, stream => stream.Write(bytes)));
 
         void Apply(Texture? texture)
         {

@@ -40,7 +40,7 @@ public sealed partial class EditComboController
                 Area("EndArea", IDS_DECK.COMBO_EDIT_END, IDS_DECK.COMBO_EDIT_END_HINT, ComboActionCell.AreaTemplate(isEnd: true))
                     .Set(area => page._end = area.TryGetBelow<ComboActionCell>()!))
             .Gap(Theme.Gap).Pad(new Insets(0, 0, 0, Theme.Margin));
-        var root = EditorParts.EditorPage(DeckDefine.EditComboObjName,
+        var root = EditorParts.EditorPage(ComboPages.EditCombo,
             Scroll("ComboView", content).Grow().Into(out page._view),
             ComboTray.Template(page).Tall(TrayHeight).Into(out page._tray),
             EditorSnackBar.Template().Into(out page._snackBar),

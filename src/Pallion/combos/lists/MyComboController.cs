@@ -29,7 +29,7 @@ public sealed partial class MyComboController : CommonBehavior
     {
         var page = new MyComboController();
         var list = Column("ComboList").Gap(Theme.Gap).Pad(Theme.Margin, Theme.Gap).Into(out page._list);
-        return Page(DeckDefine.SearchMyComboObjName,
+        return Page(ComboPages.MyCombos,
                 Row("Tools",
                         Label("Count", Style.Caption).Verbatim().Grow().Into(out page._count),
                         IconButton("ClearConditions", Icons.Undo, Theme.Danger).Sound("SE_RESET").OnTap(page.ResetDetailCondition)

@@ -75,7 +75,7 @@ public sealed class SearchComboController : CommonBehavior
         page._header.InputField.Submitted.Set(page.SearchByKeyword);
         page._header.SetInputFiledClearCallback(() => { });
         page._header.RefineCancelButton.Clicked.Set(page.ResetDetailCondition);
-        return Page(DeckDefine.SearchComboObjName, area).With(page).With(page._host);
+        return Page(ComboPages.SearchCombo, area).With(page).With(page._host);
     }
 
     /// <summary>The ids that the keyword may name: only when it looks everywhere and no cards are picked.</summary>

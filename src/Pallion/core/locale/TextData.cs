@@ -21,16 +21,11 @@ public static class TextData
     /// <summary>The text of an id with its placeholders filled.</summary>
     public static string Format(TextId id, params object?[] args) => string.Format(GetText(id), args);
 
-    /// <summary>
-    /// A label, a colon and its value, as the language writes them: French sets a space before the colon and Japanese keeps
-    /// the spaced form of its own texts, while English and the others put the colon right after the label.
-    /// </summary>
-    public static string WithColon(TextId label, string? value) => AppSettings.g_Language switch
-    {
-        DeviceLanguage.French => $"{GetText(label)}\u00A0: {value}",
-        DeviceLanguage.Japanese => $"{GetText(label)} : {value}",
-        _ => $"{GetText(label)}: {value}",
-    };
+    /// <summary>A label, a colon and its value, as the language writes them (Japanese spaces this colon out).</summary>
+    public static string WithColon(TextId label, string? value) => Format(IDS_SYS.WITH_COLON, GetText(label), value);
+
+    /// <summary>A label and its value with the language's colon, which in Japanese is the full-width one.</summary>
+    public static string Labelled(TextId label, string? value) => Format(IDS_SYS.LABELLED, GetText(label), value);
 
     /// <summary>Whether a full id has a text: for ids put together from data, which may rightly name nothing.</summary>
     public static bool HasText(string? fullTextId) =>

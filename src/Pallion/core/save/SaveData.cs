@@ -65,7 +65,11 @@ public static partial class SaveData
                 Directory.CreateDirectory(folder);
                 var content = EncryptedFile.EncryptByte(serialize());
                 AtomicFile.Write(path, stream => stream.Write(content));
-                if (KeepsLastGoodCopy(name)) AtomicFile.Write(LastGoodCopyOf(folder, name), stream => stream.Write(content));
+                // A copy that cannot be read stays as it is; the file itself, read well, goes on being saved.
+                if (KeepsLastGoodCopy(name) && LastGoodCopyOf(folder, name) is var copy && !AtomicFile.IsUnreadable(copy, IDS_SYS.UNOPENED_COPY))
+                {
+                    AtomicFile.Write(copy, stream => stream.Write(content));
+                }
                 Written[path] = turn;
             }
             catch (Exception exception)

@@ -34,5 +34,17 @@ public static class VersionFirstProcessManager
 
     public static bool IsAfterRitualPublic() => Clock.UtcNow >= RitualPublicAt;
 
+    /// <summary>The album's notices that are due by now: the first, and its repeat once ritual cards are public.</summary>
+    public static string[] DueAlbumNotices() => IsAfterRitualPublic() ? [Ver390, VerRITUAL_PUBLIC] : [Ver390];
+
+    /// <summary>
+    /// Marks the album's due notices read, as the user who opens the album needs no announcement of it; the repeat that
+    /// comes due later still comes.
+    /// </summary>
+    public static void SetAlbumNoticed()
+    {
+        foreach (var version in DueAlbumNotices().Where(version => !IsNotice(version))) SetNotice(version);
+    }
+
     public static bool IsLogOn() => CommonUtil.IsNotBlank(UserSettings.g_Ltoken);
 }

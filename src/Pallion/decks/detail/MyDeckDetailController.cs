@@ -11,7 +11,7 @@ public sealed class MyDeckDetailController : DeckDetailBaseController
     public static SceneObject Template()
     {
         var page = new MyDeckDetailController();
-        return page.Build(DeckDefine.MyDeckDetailObjName, DeckLikeCount.Template().Into(out page._likes), creator: null,
+        return page.Build(DeckPages.MyDeckDetail, DeckLikeCount.Template().Into(out page._likes), creator: null,
             ActionButton("DeckCode", IDS_DECK.CHECK_DECK_CODE, Icons.Hash, page.OpenDeckCodeDialog),
             ActionButton("DeckExport", IDS_DECK.CHECK_EXPORT, Icons.Document, page.GetExportForm));
     }

@@ -32,7 +32,7 @@ public sealed partial class EditDeckController : EditorPageBase
         var grid = page._deckSet;
         var name = TextField("DeckNameInput", IDS_DECK.EDIT_DECK_NAME_HINT, MaxNameLength, Icons.Edit).Tall(Theme.TouchSize)
             .WithPrecaution().Into(out page._deckNameInput);
-        var root = EditorParts.EditorPage(DeckDefine.EditMyDeckObjName,
+        var root = EditorParts.EditorPage(DeckPages.EditMyDeck,
             grid.Build(name, page._errorBadges[0]),
             SearchCardForDeck.Template(grid).Into(out page._search),
             EditorSnackBar.Template().Into(out page.SnackBar),

@@ -21,7 +21,7 @@ public static partial class TournamentApiClient
 
         var isZerith = ModeController.IsZerithDuelMode();
         Request(ApiCommand.GetEventList, Panel.IfClosed,
-            reply => OrderEvents(GenerateBindEventData(reply["eventBeanList"] as IEnumerable<object?>), isZerith),
+            reply => ReadEventList(reply, isZerith),
             (events, _) =>
             {
                 EventList = events;
@@ -34,8 +34,7 @@ public static partial class TournamentApiClient
     public static void GetTournamentDetail(string tournamentNo, string? eventName, SceneObject? targetPage, Action? callback)
     {
         Request(back => ApiCommand.GetTournamentDetail(tournamentNo, back), Panel.IfClosed,
-            reply => (Reserved: reply["reservedTournamentNoList"] is IEnumerable<object?> list ? GenerateBindReservedTournamentNoList(list) : null,
-                Detail: GenerateBindTournamentDetailData(reply, eventName)),
+            reply => ReadDetail(reply, eventName),
             (bound, _) =>
             {
                 ReservedTournamentNoList = bound.Reserved;
@@ -85,7 +84,7 @@ public static partial class TournamentApiClient
 
         ForgetOtherAccount();
         Request(back => ApiCommand.GetBattleRecord(startTime, endTime, back), isBackground ? Panel.None : Panel.IfClosed,
-            reply => GenerateBindTournamentBattleRecordData(reply["battleRecordList"] as IEnumerable<object?>),
+            ReadBattleRecords,
             (records, _) =>
             {
                 PrevParticipatingTournamentList = ParticipatingTournamentList;
@@ -102,8 +101,7 @@ public static partial class TournamentApiClient
             TournamentDefine.MaxDate, callback, isBackground, isToday: true);
 
     public static void GetPublicTournamentInfo(Action? callback) => Request(ApiCommand.GetPublicTournamentInfo, Panel.IfClosed,
-        reply => (MaxRound: reply.GetInt("maxRound"), Ranking: reply.GetBool("showRanking"),
-            Participants: reply.GetBool("showParticipantList"), Round: reply.GetBool("showRoundInfo")),
+        ReadPublicTournamentInfo,
         (info, _) =>
         {
             PublicTournament.MaxRound = info.MaxRound;
@@ -121,7 +119,7 @@ public static partial class TournamentApiClient
         error => DefaultErrorAction(error, () => GetPublicTournamentInfo(callback), null, null));
 
     public static void GetPublicTournamentParticipants(Action? callback) => Request(ApiCommand.GetPublicTournamentParticipants, Panel.IfClosed,
-        reply => (People: Participants(reply["participantList"]), Teams: ParticipantTeamInfo.convertList(reply["participantTeamList"] as IEnumerable<object?>)),
+        ReadPublicTournamentParticipants,
         (bound, _) =>
         {
             PublicTournament.ParticipantList = bound.People;
@@ -130,15 +128,8 @@ public static partial class TournamentApiClient
         },
         error => DefaultErrorAction(error, () => GetPublicTournamentParticipants(callback), null, null));
 
-    /// <summary>Numbered from 1 in the order the reply lists them.</summary>
-    internal static List<Participant> Participants(object? map) =>
-    [
-        .. (map as IEnumerable<KeyValuePair<string, object?>> ?? []).Select((member, index) =>
-            new Participant { No = index + 1, CardgameId = member.Key, Name = member.Value as string }),
-    ];
-
     public static void GetPublicTournamentRanking(Action? callback) => Request(ApiCommand.GetPublicTournamentRanking, Panel.IfClosed,
-        reply => (Ranking: GenerateBindPTRanking(reply), Teams: ParticipantTeamInfo.convertList(reply["tournamentTeamRanking"] as IEnumerable<object?>)),
+        ReadPublicTournamentRanking,
         (bound, _) =>
         {
             PublicTournament.RankingList = bound.Ranking;

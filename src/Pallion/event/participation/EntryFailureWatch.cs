@@ -70,7 +70,7 @@ public sealed class EntryFailureWatch : Component
     private void OpenEntryFailure(string tournamentNo)
     {
         _isOpenEntryFailureDialog = true;
-        DialogManager.OpenButtonIncludedDialog(new(ButtonIncludedDialogSetting.DialogType.TournamentEntryFailure, Review, Dismiss));
+        DialogManager.OpenTournamentEntryFailureDialog(Review, Dismiss);
 
         void Review()
         {

@@ -5,8 +5,6 @@ namespace Pallion.Event;
 /// <summary>What the launch found about the user's tournaments, told after the title: lotteries of places won, and a deck still owed.</summary>
 public static class LaunchAlerts
 {
-    private const string EntryPeriodJoin = " ～ ";
-
     // What the launch request found, for the title chain.
     public static GetDeckSubmitAlertResult? AlertForDeckSubmitInfo { get; set; }
     public static GetAdvanceRegistAlertResult? getAdvanceRegistAlertResult { get; set; }
@@ -77,7 +75,7 @@ public static class LaunchAlerts
             topText = TextData.GetText(IDS_SYS.DECK_SUBMIT_ALERT),
             eventName = reminder.tournamentName ?? "",
             tournamentDate = VenueClock.Date(PallionUtil.ConvertDateTimeFromUtc(reminder.tournamentDateUtc), reminder.venueTimeZone, reminder.tournamentDateUtc),
-            entryDate = start.Length == 0 && end.Length == 0 ? "" : start + EntryPeriodJoin + end,
+            entryDate = start.Length == 0 && end.Length == 0 ? "" : TextData.Format(IDS_SYS.TERM, start, end),
             address = reminder.address ?? "",
             host = reminder.storeName ?? "",
             closeBottonLabel = "IDS_SYS_CLOSE",

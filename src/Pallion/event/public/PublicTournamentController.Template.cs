@@ -42,9 +42,9 @@ public sealed partial class PublicTournamentController
                 Column("RoundInfo",
                         Row("Round", Label("Label", Style.Heading).Grow().Into(out page._roundLabel),
                             Icon("Clock", Icons.Clock, Theme.Secondary, 32), Label("Time", Style.Secondary).Into(out page._roundTime)).Gap(8),
-                        // The round's notes, "-" for none, under a mark of their own so that a lone dash reads as "no notes".
-                        Column("Contents", Column("Infomations", Row("TextField", Icon("Icon", Icons.Info, Theme.Secondary, 32),
-                            Label("Text", Style.Caption).Lines(3).Grow().Into(out page._roundText)).Gap(8))),
+                        // The round's notes, "-" for none, after their name so that a lone dash reads as "no notes".
+                        Column("Contents", Column("Infomations", Row("TextField", Label("Caption", IDS_EVENT.ESEARCH_DETAIL_INFO, Style.Caption.Bold),
+                            Label("Text", Style.Caption).Lines(3).Grow().Into(out page._roundText)).Gap(Theme.Gap))),
                         Row("Reported", Icon("Icon", Icons.Check, Theme.Accent, 32), Label("Text", Style.Caption).Grow().Into(out page._reportedText))
                             .Gap(8).Into(out page._reported))
                     .Gap(8).Pad(24, 16).Fill(Theme.Surface).Hidden().Into(out page._roundInfo),

@@ -24,16 +24,22 @@ public sealed class RoundInfoResult : RoundInfoBase
     public int pellamAccountStatus { get; set; }
     public string? pellamVaskorIdStatus { get; set; }
     public bool pellamFollow { get; set; }
+    [Watched]
     public string? oponentId { get; set; }
+    [Watched]
     public string? oponentName { get; set; }
     public int oponentCardId { get; set; }
     public AchievementElement? oponentAchievement { get; set; }
     public int oponentAccountStatus { get; set; }
     public string? oponentVaskorIdStatus { get; set; }
     public bool oponentFollow { get; set; }
+    [Watched]
     public int positionNumber { get; set; }
+    [Watched]
     public string? displayTableName { get; set; } = "";
+    [Watched]
     public int roundNumber { get; set; }
+    [Watched]
     public string? result { get; set; }
     public TeamCompetitionInfo? teamCompetition { get; set; } = new();
     public bool playoffStartRound { get; set; }

@@ -6,7 +6,9 @@ namespace Pallion.Event;
 public sealed class TournamentBattleRecordResult
 {
     public string? tournamentNo { get; set; }
+    [Watched]
     public string? tournamentName { get; set; }
+    [Watched]
     public string? tournamentStatus { get; set; }
     public string? eventName { get; set; }
     public int targetTitle { get; set; }
@@ -27,12 +29,16 @@ public sealed class TournamentBattleRecordResult
     public string? entryEndDate { get; set; }
     public int ranking { get; set; }
     public int rankingPoint { get; set; }
+    [Watched]
     public int winCount { get; set; }
+    [Watched]
     public int loseCount { get; set; }
+    [Watched]
     public int drawCount { get; set; }
     public int selfWinCount { get; set; }
     public int selfLoseCount { get; set; }
     public int selfDrawCount { get; set; }
+    [Watched]
     public List<RoundInfoResult> roundInfoList { get; set; } = [];
     public string? numTicketDetailId { get; set; }
     public string? numTicketTitle { get; set; }

@@ -260,7 +260,7 @@ public static class TournamentSearchRun
         SearchResultController.ShowResultPage();
     }
 
-    private sealed record Page(
+    internal sealed record Page(
         int Total, List<TournamentSearchResult> Rows, List<string?>? Reserved, List<string?>? AdvanceRegist, List<string?>? AdvanceSelected,
         List<string?>? AdvanceUnselected)
     {

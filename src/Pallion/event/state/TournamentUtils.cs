@@ -85,22 +85,7 @@ public static class TournamentUtils
         var previous = Today(TournamentSessionManager.PrevParticipatingTournamentList);
         if (previous.Count == 0 && current.Count > 0) return true;
         if (previous.Count != current.Count) return true;
-        return current.Zip(previous).Any(pair => Differs(pair.First, pair.Second));
-    }
-
-    private static bool Differs(TournamentBattleRecordResult now, TournamentBattleRecordResult before)
-    {
-        if (now.winCount != before.winCount || now.loseCount != before.loseCount || now.drawCount != before.drawCount
-            || now.tournamentStatus != before.tournamentStatus || now.tournamentName != before.tournamentName)
-        {
-            return true;
-        }
-
-        if (now.roundInfoList.Count != before.roundInfoList.Count) return true;
-        return now.roundInfoList.Zip(before.roundInfoList).Any(pair =>
-            pair.First.result != pair.Second.result || pair.First.oponentId != pair.Second.oponentId
-            || pair.First.oponentName != pair.Second.oponentName || pair.First.displayTableName != pair.Second.displayTableName
-            || pair.First.positionNumber != pair.Second.positionNumber || pair.First.roundNumber != pair.Second.roundNumber);
+        return current.Zip(previous).Any(pair => Watched.Differ(pair.First, pair.Second));
     }
 
     // On the entered list's own line of the day, so that the mark and the Today tab never disagree.

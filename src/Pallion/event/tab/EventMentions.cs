@@ -6,8 +6,6 @@ namespace Pallion.Event;
 /// </summary>
 public static class EventMentions
 {
-    private const string EntryPeriodJoin = " ～ ";
-
     /// <summary>What the launch request found, for the title chain.</summary>
     public static GetCompanionMentionResult? CompanionMentionResult { get; private set; }
 
@@ -64,7 +62,7 @@ public static class EventMentions
             topText = TextData.Format(isWithdrawal ? IDS_SYS.MEMBER_CANCEL_EVENT : IDS_SYS.MEMBER_SUBMIT_EVENT, TournamentUtils.PlayerName(mention.applicantName, mention.applicantId)),
             eventName = mention.tournamentName ?? "",
             tournamentDate = VenueClock.Date(PallionUtil.ConvertDateTimeFromUtc(mention.tournamentDateUtc), mention.venueTimeZone, mention.tournamentDateUtc),
-            entryDate = start.Length == 0 && end.Length == 0 ? "" : start + EntryPeriodJoin + end,
+            entryDate = start.Length == 0 && end.Length == 0 ? "" : TextData.Format(IDS_SYS.TERM, start, end),
             address = mention.address ?? "",
             host = mention.storeName ?? "",
             bottomText = TextData.Format(isWithdrawal ? IDS_SYS.MEMBER_CANCEL_EVENT_INQUIRY : IDS_SYS.MEMBER_SUBMIT_EVENT_INQUIRY,

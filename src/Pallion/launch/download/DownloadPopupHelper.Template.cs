@@ -112,8 +112,8 @@ public sealed partial class DownloadPopupHelper
         foreach (var list in _mainLanguages.GetAllBelow<LanguageList>()) list.Mark(AppSettings.g_QVRLanguage);
         _secondLanguage.SetActive(ModeController.IsCurrentTitleQvr() && AppSettings.g_Language != DeviceLanguage.Japanese);
         _secondLanguageName.Text =
-            $"{GetText(IDS_SYS.LAUNCH_CARD_LANGUAGE_TITLE)}： {Locale.GetAppLang(AppSettings.g_ZerithLanguage)}";
+            TextData.Labelled(IDS_SYS.LAUNCH_CARD_LANGUAGE_TITLE, Locale.GetAppLang(AppSettings.g_ZerithLanguage));
         var quality = IsHighQuality ? IDS_DATA.SETTING_CARD_RESOLUTION_HIGH : IDS_DATA.SETTING_CARD_RESOLUTION_LOW;
-        _switchQuality.Text = $"{GetText(IDS_SYS.DATA_DOWNLOAD_04)}： {GetText(quality)} ";
+        _switchQuality.Text = TextData.Labelled(IDS_SYS.DATA_DOWNLOAD_04, GetText(quality));
     }
 }

@@ -50,8 +50,7 @@ public static class VersionFirstSteps
 
     public static void Notice390(Action? callback)
     {
-        string[] due = IsAfterRitualPublic() ? [Ver390, VerRITUAL_PUBLIC] : [Ver390];
-        if (due.All(IsNotice) || ObjectAccessor.Instance.GetDialogs() is not { } dialogs)
+        if (DueAlbumNotices().All(IsNotice) || ObjectAccessor.Instance.GetDialogs() is not { } dialogs)
         {
             callback?.Invoke();
             return;
@@ -64,6 +63,6 @@ public static class VersionFirstSteps
             EntryController.SetBackKeyWarningStop(false);
             ProfileInformationDialog.NoticeProfileInfo(callback);
         }));
-        foreach (var version in due.Where(version => !IsNotice(version))) SetNotice(version);
+        SetAlbumNoticed();
     }
 }

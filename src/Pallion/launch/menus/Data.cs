@@ -90,10 +90,16 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         _linkDetail.Text = GetText(IsLogOn ? IDS_DATA.HOME_VASKORID_LINKED : IDS_DATA.HOME_LINK);
         RefreshTournamentStatus();
         if (PointDataManager.IsPointFunctionEnabled) RefreshPoints();
+        else RefreshLinkStanding();
         UpdateOrbetInfo();
         DisplayGrayOut();
         SelectAchievementController.AchievementInit(ShowNewAchievements);
         base.OnEnable();
+        ShowPointsHelpButton();
+    }
+
+    private void ShowPointsHelpButton()
+    {
         if (!IsInJapan)
         {
             NavigationMenuController.Instance.SetInfoButtonAction(PointDataManager.IsVaskorIdRegistered ? OnClickDataPointHelpButton : null);

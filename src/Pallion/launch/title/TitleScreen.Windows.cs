@@ -17,8 +17,8 @@ public sealed partial class TitleScreen
 
     private static string AccountName() =>
         AppSettings.g_IsJPResidentUser || !IsValid(UserSettings.g_Firstname) || !IsValid(UserSettings.g_Lastname)
-            ? $"{GetText(IDS_DATA.INQUIRY_TARGET_INFO_NICKNAME)}：{UserSettings.g_Nickname}"
-            : $"{GetText(IDS_DATA.INQUIRY_TARGET_INFO_REALNAME)}：{UserSettings.g_Firstname} {UserSettings.g_Lastname}";
+            ? TextData.Labelled(IDS_DATA.INQUIRY_TARGET_INFO_NICKNAME, UserSettings.g_Nickname)
+            : TextData.Labelled(IDS_DATA.INQUIRY_TARGET_INFO_REALNAME, $"{UserSettings.g_Firstname} {UserSettings.g_Lastname}");
 
     private static string DeletionDate() => IsValid(UserSettings.g_DeletingExpectedAt)
         ? PallionUtil.ConvertDateFromUtc(UserSettings.g_DeletingExpectedAt)
@@ -37,7 +37,7 @@ public sealed partial class TitleScreen
             DialogWindows.Title(IDS_SYS.LAUNCH_STOPPED_TITLE),
             DialogWindows.Paragraph(IDS_SYS.LAUNCH_STOPPED_TEXT),
             Panel("Account",
-                    Label("SuspendIdText", $"{GetText(IDS_DATA.INQUIRY_TARGET_INFO_ID)}：{UserSettings.g_CardgameId}", Style.Body),
+                    Label("SuspendIdText", TextData.Labelled(IDS_DATA.INQUIRY_TARGET_INFO_ID, UserSettings.g_CardgameId), Style.Body),
                     Label("SuspendNameText", AccountName(), Style.Body).Verbatim(),
                     Label("DeletingExpectedAtText",
                         GetText(IDS_SYS.ACCOUNT_STOP_DELETE_DATE, DeletionDate()), Style.Strong.In(Theme.Warning)))

@@ -115,7 +115,8 @@ public sealed partial class PageController : SceneSingleton<PageController>
         else Clear();
     }
 
-    public void RemoveFacePhotoCamera() => _history.RemoveAll(entry => entry.Obj.Name == "FacePhotoCamera");
+    /// <summary>Drops every entry of the page of that object name from the history, so that back passes it by.</summary>
+    public void RemoveFromHistory(string pageName) => _history.RemoveAll(entry => entry.Obj.Name == pageName);
 
     public void DeleteAnimeObjInfo() => _history.ForEach(entry => entry.AnimObj = null);
 

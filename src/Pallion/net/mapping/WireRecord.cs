@@ -39,7 +39,7 @@ internal sealed class WireRecord
     }
 
     /// <summary>A missing or mistyped value leaves its member as the constructor made it.</summary>
-    public object? Read(Dictionary<string, object?>? json)
+    public object? Read(IReadOnlyDictionary<string, object?>? json)
     {
         var record = _constructor?.Invoke(null);
         if (record is null || json is null)

@@ -198,8 +198,8 @@ public sealed partial class DetailSpecialController : CommonBehavior
         var shown = IsAcceptApply() && ViewStatus != ViewStatus.AFTER_TERMS;
         _howtoApplyObj.SetActive(shown);
         if (!shown) return;
-        _applyPeriod.Text = Highlight + PallionUtil.ConvertDateTimeFromUtc(detail.entryTermStartUtc) + " ～ "
-            + PallionUtil.ConvertDateTimeFromUtc(detail.entryTermEndUtc) + EndColor + CrLf + CrLf + detail.entryDescription;
+        _applyPeriod.Text = Highlight + Term(detail.entryTermStartUtc, detail.entryTermEndUtc) + EndColor + CrLf + CrLf
+            + detail.entryDescription;
         _winAnnounce.Text = (IsValid(detail.scheduledAnnounceResultUtc)
             ? Highlight + TextData.Format(IDS_TOPIC.TICKET_SCHEDULED, PallionUtil.ConvertDateFromUtc(detail.scheduledAnnounceResultUtc)) + EndColor
                 + CrLf + CrLf
@@ -248,8 +248,7 @@ public sealed partial class DetailSpecialController : CommonBehavior
             _winCancelButtonObj.SetActive(!over);
             _winCancelNote.Text = GetText(over ? IDS_TOPIC.EVENT_STATE_04 : IDS_TOPIC.EVENT_STATE_02)
                 + (detail.parent ? CrLf + TextData.Format(IDS_TOPIC.EVENT_STATE_03, detail.ageBorderLower) : "");
-            _winCancelPeriod.Text = PallionUtil.ConvertDateTimeFromUtc(detail.cancelAcceptStartDateUtc) + " ～ "
-                + PallionUtil.ConvertDateTimeFromUtc(detail.cancelAcceptEndDateUtc);
+            _winCancelPeriod.Text = Term(detail.cancelAcceptStartDateUtc, detail.cancelAcceptEndDateUtc);
             _winCancelButton.Interactable = detail.withinCancelAcceptPeriod;
             SetButtonOnClick(_winCancelButton, detail.withinCancelAcceptPeriod ? OpenWinCancelDialog : null);
         }
@@ -268,6 +267,9 @@ public sealed partial class DetailSpecialController : CommonBehavior
         _theDayMessageObj.SetActive(dayMessage);
         _theDayMessage.Text = dayMessage ? detail.theDayMessage : "";
     }
+
+    private static string Term(string? startUtc, string? endUtc) =>
+        GetText(IDS_SYS.TERM, PallionUtil.ConvertDateTimeFromUtc(startUtc), PallionUtil.ConvertDateTimeFromUtc(endUtc));
 
     public string GetStatusMessage() => UserStatus switch
     {

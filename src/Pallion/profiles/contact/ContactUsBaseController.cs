@@ -5,8 +5,6 @@ namespace Pallion.Profiles;
 /// <summary>What the contact page and its four screens share: the kinds of request, the screens, and the account's lines.</summary>
 public abstract class ContactUsBaseController : CommonBehavior
 {
-    private const string FullWidthColon = "：";
-
     public enum ContactUsType { UNDEFINED = -1, INQUIRIES_ABOUT_APP = 1, OPINIONS_AND_REQUESTS = 2, ACCOUNT_DELETION = 3, OTHER = 4 }
 
     public enum Screen { TOP, CONSENT, PRIVACY_NOTICE, INPUT }
@@ -22,12 +20,12 @@ public abstract class ContactUsBaseController : CommonBehavior
         _ => "その他",
     };
 
-    public static string GetDisplayID() => GetText(IDS_DATA.INQUIRY_TARGET_INFO_ID) + FullWidthColon + UserSettings.g_CardgameId;
+    public static string GetDisplayID() => TextData.Labelled(IDS_DATA.INQUIRY_TARGET_INFO_ID, UserSettings.g_CardgameId);
 
     /// <summary>The nickname in Japan or when a name is missing; the registered name elsewhere.</summary>
     public static string GetDisplayName() => IsJapan || string.IsNullOrEmpty(UserSettings.g_Firstname) || string.IsNullOrEmpty(UserSettings.g_Lastname)
-        ? GetText(IDS_DATA.INQUIRY_TARGET_INFO_NICKNAME) + FullWidthColon + UserSettings.g_Nickname
-        : $"{GetText(IDS_DATA.INQUIRY_TARGET_INFO_REALNAME)}{FullWidthColon}{UserSettings.g_Firstname} {UserSettings.g_Lastname}";
+        ? TextData.Labelled(IDS_DATA.INQUIRY_TARGET_INFO_NICKNAME, UserSettings.g_Nickname)
+        : TextData.Labelled(IDS_DATA.INQUIRY_TARGET_INFO_REALNAME, $"{UserSettings.g_Firstname} {UserSettings.g_Lastname}");
 
     public static void OpenDocumentDialog(DocType type)
     {

@@ -225,7 +225,7 @@ public sealed partial class SelectProfileDeckController : DisplayDeckBaseControl
             return;
         }
 
-        var names = string.Concat(invalid.Select(slot => $"「{_slots[slot]!.deckName}」\n"));
+        var names = string.Concat(invalid.Select(slot => GetText(IDS_SYS.QUOTED, _slots[slot]!.deckName) + "\n"));
         DialogManager.OpenSingleDialog(GetText(IDS_SYS.ERROR_MESSAGE_00), names + GetText(IDS_DATA.PROFILE_RECOMMEND_DECK_ERROR),
             buttonText: GetText(IDS_SYS.CLOSE));
         foreach (var slot in invalid) UnsetSelectedDeck(_slots[slot]!.deckNo, StyleControllerMap.GetValueOrDefault(_slots[slot]!.deckNo));

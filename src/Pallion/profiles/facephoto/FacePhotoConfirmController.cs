@@ -36,7 +36,7 @@ public sealed partial class FacePhotoConfirmController : CommonBehavior
     {
         NavigationMenuController.Instance.ShowHeaderAndFooter(true);
         foreach (var check in _checks) check.IsOn = false;
-        PageController.Instance.RemoveFacePhotoCamera();
+        PageController.Instance.RemoveFromHistory(FacePhotoDefine.FacePhotoCameraObjName);
     }
 
     protected override void OnUpdate() => _grayoutObj.SetActive(!_checks.All(check => check.IsOn));

@@ -62,7 +62,7 @@ public sealed partial class MyCodeCameraController
                 OpenCampaignMessage(entry);
                 break;
             case CampaignDefine.EntryResultStatus.LOCATION_ERROR:
-                OpenLocationError(ButtonIncludedDialogSetting.DialogType.LocationCampaignError);
+                OpenLocationError(OpenCampaignLocationError);
                 break;
             default:
                 LoadingBarcode = false;
@@ -74,11 +74,14 @@ public sealed partial class MyCodeCameraController
         DialogManager.OpenSingleDialog(TextData.GetText(IDS_DATA.QR_TITLE), entry.message, CloseScanner, TextData.GetText(IDS_SYS.OK));
 
     // Reading would wait for good behind a dialog that leaves the scanner open, so its close lets it go on.
-    private static void OpenLocationError(ButtonIncludedDialogSetting.DialogType type) =>
-        DialogManager.OpenButtonIncludedDialog(new ButtonIncludedDialogSetting(type,
+    private static void OpenLocationError(Action<Action?, Action?> open) =>
+        open(
             () => DialogManager.OpenLongSentenceDialog(TextData.GetText(IDS_SYS.HELP), TextData.GetText(IDS_FAQ.SECTION_SCEDULE_MAXIMIZE_DESC),
                 () => LoadingBarcode = false),
-            () => LoadingBarcode = false));
+            () => LoadingBarcode = false);
+
+    private static void OpenCampaignLocationError(Action? help, Action? close) => DialogManager.OpenButtonIncludedDialog(
+        ButtonIncludedDialogSetting.Error(IDS_DATA.QR_CAMERA_CHECKIN_LOCATION_ERROR, IDS_EVENT.MANAGER_ENTRY_LOCATION_ERROR_HELP, help, close));
 
     private static void EnterTournament(string code)
     {
@@ -90,7 +93,7 @@ public sealed partial class MyCodeCameraController
     {
         if (result.userSelfEntryGpsCheck && !AppSettings.g_IsEventLocationUsageActive)
         {
-            OpenLocationError(ButtonIncludedDialogSetting.DialogType.LocationEntryError);
+            OpenLocationError(DialogManager.OpenLocationEntryErrorDialog);
             return;
         }
 

@@ -472,7 +472,7 @@ public sealed partial class SearchStoreController : CommonBehavior
 
     private void ShowHitCount() => _hitCountLabel.Text = CurrentDisplayStyle == DisplayStyle.Map
         ? MapHitCount >= MapDisplayLimit
-            ? $"{GetText(IDS_SYS.SEARCH_BAR_02)}：{MapHitCount}{GetText(IDS_SYS.SEARCH_BAR_DISPLAY_LIMIT)}"
-            : $"{GetText(IDS_SYS.SEARCH_BAR_02)}：{MapHitCount}"
-        : $"{GetText(IDS_SYS.SEARCH_BAR_02)}：{SearchStoreResult.total}";
+            ? TextData.Labelled(IDS_SYS.SEARCH_BAR_02, $"{MapHitCount}{GetText(IDS_SYS.SEARCH_BAR_DISPLAY_LIMIT)}")
+            : TextData.Labelled(IDS_SYS.SEARCH_BAR_02, $"{MapHitCount}")
+        : TextData.Labelled(IDS_SYS.SEARCH_BAR_02, $"{SearchStoreResult.total}");
 }

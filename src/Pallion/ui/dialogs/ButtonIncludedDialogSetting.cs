@@ -3,25 +3,6 @@ namespace Pallion.Ui;
 /// <summary>What a dialog with one action button and a close button shows and does.</summary>
 public sealed class ButtonIncludedDialogSetting
 {
-    public ButtonIncludedDialogSetting()
-    {
-    }
-
-    public ButtonIncludedDialogSetting(DialogType type, Action? buttonAction = null, Action? closeButtonAction = null)
-    {
-        if (PresetOf(type) is not var (message, button)) return;
-        var isHelp = type == DialogType.EventHelp;
-        Title = TextData.GetText(isHelp ? IDS_SYS.HELP : IDS_SYS.ERROR_MESSAGE_00);
-        Message = TextData.GetText(message);
-        ButtonLabel = TextData.GetText(button);
-        ButtonSeLabel = isHelp ? "" : ButtonSeLabel;
-        IsDialogCloseOnButtonTap = !isHelp;
-        ButtonAction = buttonAction;
-        CloseButtonAction = closeButtonAction;
-    }
-
-    public enum DialogType { EventHelp, LocationEntryError, LocationCampaignError, TournamentEntryFailure }
-
     public string Title { get; set; } = "";
     public string Message { get; set; } = "";
     public string ButtonLabel { get; set; } = TextData.GetText(IDS_SYS.OK);
@@ -35,12 +16,25 @@ public sealed class ButtonIncludedDialogSetting
     public string CloseButtonSeLabel { get; set; } = "SE_CLICK";
     public Action? CloseButtonAction { get; set; }
 
-    private static (TextId Message, TextId Button)? PresetOf(DialogType type) => type switch
+    /// <summary>An error, under the error title, whose button leads on from it and closes it.</summary>
+    public static ButtonIncludedDialogSetting Error(TextId message, TextId button, Action? buttonAction = null, Action? closeButtonAction = null) => new()
     {
-        DialogType.EventHelp => (IDS_EVENT.ESEARCH_DLG_EVENT_INFO, IDS_EVENT.ESEARCH_DLG_EVENT_INFO_BTN),
-        DialogType.LocationEntryError => (IDS_EVENT.MANAGER_ENTRY_LOCATION_ERROR, IDS_EVENT.MANAGER_ENTRY_LOCATION_ERROR_HELP),
-        DialogType.LocationCampaignError => (IDS_DATA.QR_CAMERA_CHECKIN_LOCATION_ERROR, IDS_EVENT.MANAGER_ENTRY_LOCATION_ERROR_HELP),
-        DialogType.TournamentEntryFailure => (IDS_DATA.MANAGER_ENTRY_NO_DECK_ERROR, IDS_DATA.ESEARCH_DETAIL_TO_MANAGER_BTN),
-        _ => null,
+        Title = TextData.GetText(IDS_SYS.ERROR_MESSAGE_00),
+        Message = TextData.GetText(message),
+        ButtonLabel = TextData.GetText(button),
+        ButtonAction = buttonAction,
+        CloseButtonAction = closeButtonAction,
+    };
+
+    /// <summary>A help, whose button opens more of it without a sound and leaves it open.</summary>
+    public static ButtonIncludedDialogSetting Help(TextId message, TextId button, Action? buttonAction = null, Action? closeButtonAction = null) => new()
+    {
+        Title = TextData.GetText(IDS_SYS.HELP),
+        Message = TextData.GetText(message),
+        ButtonLabel = TextData.GetText(button),
+        ButtonSeLabel = "",
+        IsDialogCloseOnButtonTap = false,
+        ButtonAction = buttonAction,
+        CloseButtonAction = closeButtonAction,
     };
 }

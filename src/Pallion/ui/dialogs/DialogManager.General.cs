@@ -93,7 +93,7 @@ public sealed partial class DialogManager
     private static string CopyPackagedPage(string packagedPath)
     {
         var path = EncryptedFile.GetHashFilename(Platform.Folders.Data, Path.GetFileName(packagedPath)) + ".html";
-        if (PackagedResources.TryRead(packagedPath.TrimStart('/')) is { } page) File.WriteAllBytes(path, page);
+        if (PackagedResources.TryRead(packagedPath.TrimStart('/')) is { } page) AtomicFile.Replace(path, stream => stream.Write(page));
         else Miss.Report(MissKind.Path, $"packaged page \"{packagedPath}\"");
         return new Uri(path).AbsoluteUri;
     }

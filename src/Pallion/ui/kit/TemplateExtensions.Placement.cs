@@ -60,6 +60,14 @@ public static partial class TemplateExtensions
             _ => throw new InvalidOperationException($"{self.Path} has no gaps."),
         });
 
+        /// <summary>The gaps between the children of a line and between the lines of a flow or grid.</summary>
+        public SceneObject Gap(float across, float down) => obj.Set(self => self.Layout = self.Layout switch
+        {
+            GridLayout grid => grid with { Gap = new Vector2(across, down) },
+            FlowLayout flow => flow with { Gap = new Vector2(across, down) },
+            _ => throw new InvalidOperationException($"{self.Path} has no lines."),
+        });
+
         /// <summary>Where the children sit across the layout's direction.</summary>
         public SceneObject AlignItems(Align align) => obj.Set(self => self.Layout = self.Layout switch
         {

@@ -34,12 +34,13 @@ public sealed class EffectController : SceneSingleton<EffectController>
 
     private bool _overridesBrightness;
 
-    public static IEffectBridge? calcBridge { get; private set; }
-    public static IEffectBridge? skirvanBridge { get; private set; }
+    // A theme's decorations are the scene's, so they are kept by its controller and go with it.
+    public IEffectBridge? calcBridge { get; private set; }
+    public IEffectBridge? skirvanBridge { get; private set; }
 
-    public static void SetCalcBridge(IEffectBridge? bridge) => calcBridge = bridge;
+    public void SetCalcBridge(IEffectBridge? bridge) => calcBridge = bridge;
 
-    public static void SetSkirvanBridge(IEffectBridge? bridge) => skirvanBridge = bridge;
+    public void SetSkirvanBridge(IEffectBridge? bridge) => skirvanBridge = bridge;
 
     /// <summary>A page that is built later adds its decorations to the lists and calls this with the setting in force.</summary>
     public void EnableAll(bool isOn)

@@ -34,8 +34,9 @@ public static class FormatLogo
 
     private static string? NameOf(bool isZerith, DeviceLanguage language) => language switch
     {
-        // The Kessa edition's English cards carry the Japanese logo too, so that one is in Latin letters.
-        DeviceLanguage.Japanese => isZerith ? "ゼリスデュエル" : "SKYRVEL",
+        // The Japanese logos are lettered in Latin: the Kessa edition's English cards carry the Japanese one too, and so do the
+        // Zerith Duel cards that players of every other language play.
+        DeviceLanguage.Japanese => isZerith ? "ZERITH DUEL" : "SKYRVEL",
         DeviceLanguage.Korean => isZerith ? "제리스 듀얼" : "스카이벨",
         DeviceLanguage.ChineseSimplified => isZerith ? "泽瑞斯决斗" : "斯凯维尔",
         DeviceLanguage.ChineseTraditional => isZerith ? "澤瑞斯決鬥" : "斯凱維爾",

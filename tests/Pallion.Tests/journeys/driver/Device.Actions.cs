@@ -77,6 +77,17 @@ public sealed partial class Device
     public Device Until(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string expectation = "") =>
         Run(() => Headless.Until(condition, expectation));
 
+    /// <summary>
+    /// Steps frames until <paramref name="find"/>, tried inside the app, finds something, and gives it: a list that a reply fills
+    /// may still be empty, or about to be filled again, just after the step that asked for it.
+    /// </summary>
+    public T Found<T>(Func<T?> find, [CallerArgumentExpression(nameof(find))] string expectation = "") where T : class => Get(() =>
+    {
+        T? found = null;
+        Headless.Until(() => (found = find()) is not null, expectation);
+        return found!;
+    });
+
     /// <summary>Lets time pass, frame by frame.</summary>
     public Device Pass(float seconds) => seconds > 0 ? Run(() => Headless.Step(Hands.Frames(seconds))) : this;
 
@@ -99,5 +110,6 @@ public sealed partial class Device
         Headless.Until(() => Texture.PendingLoads == 0, "pictures to load");
         Headless.Draw(Path.Combine(Repository.Artifacts, "screens", $"{name}.png"));
         Headless.FailOnMisses();
+        if (Eyes.ForeignPunctuation() is [_, ..] foreign) Headless.Fail($"{name} shows Japanese punctuation: {string.Join(" | ", foreign)}");
     });
 }

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace Pallion.Tests;
 
 /// <summary>What a user can see and reach. Runs inside the app.</summary>
-internal static class Eyes
+internal static partial class Eyes
 {
     private const float FaintestVisible = 0.05f;
 
@@ -23,6 +23,20 @@ internal static class Eyes
     public static string? TextOf(SceneObject obj) => obj.TryGet<Label>() is { Enabled: true } label ? Normal(label.PlainText) : null;
 
     public static IEnumerable<string> ReadableTexts() => Shown().Where(IsInSight).Select(TextOf).OfType<string>().Where(text => text.Length > 0);
+
+    /// <summary>
+    /// Texts on screen that carry Japanese punctuation without a Japanese word in them, in a language that writes its own:
+    /// the app's joins of label and value, brackets and quotes that a template wrote in place of the language's text.
+    /// </summary>
+    public static List<string> ForeignPunctuation() => Locale.GetLanguage() is "ja_JP" or "zh_CN" or "zh_TW"
+        ? []
+        : [.. ReadableTexts().Where(text => WidePunctuation().IsMatch(text) && !EastAsianWord().IsMatch(text))];
+
+    [GeneratedRegex(@"[\u3001-\u3003\u3008-\u3011\u3014-\u301F\uFF01-\uFF0F\uFF1A-\uFF20\uFF3B-\uFF40\uFF5B-\uFF65]")]
+    private static partial Regex WidePunctuation();
+
+    [GeneratedRegex(@"[\p{IsHiragana}\p{IsKatakana}\p{IsCJKUnifiedIdeographs}\p{IsHangulSyllables}]")]
+    private static partial Regex EastAsianWord();
 
     /// <summary>The part of an object that the screen's edges and the clips around it leave; null when it is a sliver or nothing.</summary>
     public static Rect? VisibleRect(SceneObject obj)

@@ -45,8 +45,8 @@ internal sealed partial class CardRowTexts : Component
 
         (_name.Text, _reading.Text) = (card.card_name, card.card_name_label);
         _type.Text = isMonster
-            ? CardLookup.GetMstMonsterType(card.species_id)?.species_name + "／" +
-                CardLookup.GetMstComplexFrameType(card.other_item_id)?.complex_frame_type_name
+            ? TextData.Format(IDS_SYS.SLASHED, CardLookup.GetMstMonsterType(card.species_id)?.species_name,
+                CardLookup.GetMstComplexFrameType(card.other_item_id)?.complex_frame_type_name)
             : CardLookup.GetMstCardEffect(card.effect_id)?.effect_name ?? "";
         _powers.Text = $"ATK {Power(card.attack_power)}    DEF {Power(card.defense_power)}{maximum}";
         _text.Text = CommonUtil.TruncateString(text, MaxTextLength);

@@ -54,7 +54,7 @@ public sealed partial class CardDetailStyleController : CommonBehavior
             CardLookup.GetMstMonsterType(card.species_id)?.species_name,
             CardLookup.GetMstComplexFrameType(card.other_item_id)?.complex_frame_type_name,
         ];
-        return string.Join('／', parts.Where(IsValid));
+        return parts.Where(IsValid).ToList() is [var species, var frame] ? GetText(IDS_SYS.SLASHED, species, frame) : string.Concat(parts);
     }
 
     private static string ValuesOf(MstCardInfo card)

@@ -3,7 +3,7 @@ namespace Pallion.Decks;
 /// <summary>The deck being edited, unsaved changes included. Both the deck editor and the side-plan editor open it.</summary>
 public sealed class MyDeckDetailOnEditController : DeckDetailBaseController
 {
-    private const string PageName = DeckDefine.MyDeckDetailOnEditObjName;
+    private const string PageName = DeckPages.MyDeckDetailOnEdit;
 
     private EditDeckInfo _model = new();
 

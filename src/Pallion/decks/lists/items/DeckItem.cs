@@ -24,7 +24,7 @@ public abstract class DeckItem : ListItem
         DeckInfo = deck;
         _name.Text = OneLine(deck.deckName);
         _updateTime.Text = PallionUtil.ConvertDateFromUtc(deck.updateTime);
-        _style.Text = DeckStyleProperty.GetName((DeckStyle)deck.deckStyle) is { Length: > 0 } style ? $"【{style}】" : "";
+        _style.Text = DeckStyleProperty.GetName((DeckStyle)deck.deckStyle) is { Length: > 0 } style ? GetText(IDS_SYS.TAGGED, style) : "";
         _follow.SetActive(deck.follow);
 
         var hasSpecialRules = (DeckRuleType)deck.deckType is DeckRuleType.PESSIK or DeckRuleType.FENNICK or DeckRuleType.TISKA;

@@ -31,7 +31,7 @@ public sealed class SearchGroupDeckController : OwnDeckPage
 
         // Not when the field loses the focus: the request's loading panel would swallow the tap that took it away.
         page._nameField.Submitted.Set(_ => page.ChangeGroupName());
-        return Page(DeckDefine.SearchGroupDeckObjName,
+        return Page(DeckPages.SearchGroupDeck,
                 Column("GroupHeader", name).Pad(new Insets(Theme.Margin, 24, Theme.Margin, 0)),
                 page.BuildSearchArea(page.Reloadable(page._decks.Build("AllDeckResult"))),
                 page.TrashBoxBar(SecondaryButton("RemoveFromGroup", IDS_DECK.MYDECK_REMOVE_DECKS, Icons.Folder).OnTap(page._decks.OnPushTrashBoxGroup)))

@@ -25,7 +25,7 @@ public sealed class SearchMyDeckController : OwnDeckPage
         var tabs = page._tabs;
         (tabs.ContentDecks, tabs.ContentGroups, tabs.DisplayController) = ([decks], [folders], page._folders);
         tabs.TabTouchGuard = Node("TabTouchGuard").Fill(Theme.Ground.WithAlpha(0.6f)).Floating().Hidden();
-        return Page(DeckDefine.SearchMyDeckObjName,
+        return Page(DeckPages.SearchMyDeck,
                 Column("TabArea", tabs.TabsTemplate(), tabs.TabTouchGuard).Pad(new Insets(Theme.Margin, 24, Theme.Margin, 0)),
                 Node("BodyArea", decks, folders).Grow(),
                 page.TrashBoxBar())

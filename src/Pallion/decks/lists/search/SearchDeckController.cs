@@ -43,7 +43,7 @@ public sealed class SearchDeckController : DeckListPage
         page._filter.SetOnChangeFilter(_ => page.ChangeFilter());
         page._reload.SetLoadingAction(page.SearchAnew);
         page._decks.ResultViewScroll.Scrolled.Add(_ => page.MonitorScroll());
-        return Page(DeckDefine.SearchDeckObjName, area).With(page);
+        return Page(DeckPages.SearchDeck, area).With(page);
     }
 
     /// <summary>Searches unless the page has done so before.</summary>

@@ -7,10 +7,10 @@ namespace Pallion.Decks;
 public sealed partial class DeckSceneManager
 {
     private SearchComboController SearchComboPage =>
-        Ensure<SearchComboController>(DeckDefine.SearchComboObjName, SearchComboController.Template);
+        Ensure<SearchComboController>(ComboPages.SearchCombo, SearchComboController.Template);
 
     /// <summary>The public combo search, once it has been built.</summary>
-    public SearchComboController? OpenComboSearch => TryGetPage<SearchComboController>(DeckDefine.SearchComboObjName);
+    public SearchComboController? OpenComboSearch => TryGetPage<SearchComboController>(ComboPages.SearchCombo);
 
     public void GotoSearchCombo() => MoveTo(SearchComboPage);
 
@@ -19,7 +19,7 @@ public sealed partial class DeckSceneManager
     {
         DestroySelectCardObj();
         OnSettingSearchCondition = false;
-        var page = Ensure<SelectCardController>(DeckDefine.SelectCardKindObjName, SelectCardController.Template,
+        var page = Ensure<SelectCardController>(SelectCardController.KindPageName, SelectCardController.Template,
             picker => picker.ComboOneTimeInit());
         page.Search.SetConditionAction(criteria =>
         {
@@ -36,15 +36,15 @@ public sealed partial class DeckSceneManager
     public void CloseSelectCardKind()
     {
         OnSettingSearchCondition = true;
-        if (TryGetPage<SelectCardController>(DeckDefine.SelectCardKindObjName) is not { } page) return;
+        if (TryGetPage<SelectCardController>(SelectCardController.KindPageName) is not { } page) return;
         page.Search.SetConditionAction(null);
         page.Search.SetCancelAction(null);
         History.Back();
-        DestroyPage(DeckDefine.SelectCardKindObjName);
+        DestroyPage(SelectCardController.KindPageName);
     }
 
     /// <summary>The picker closes itself and hands the tray the first checked deck.</summary>
-    public void GotoSelectDeckForComboTray(ComboDeckTray tray) => MoveTo(MakePage<PickerPage>(DeckDefine.SelectMyDeckObjName,
+    public void GotoSelectDeckForComboTray(ComboDeckTray tray) => MoveTo(MakePage<PickerPage>(DeckPages.SelectMyDeck,
         () => SelectMyDeckController.ForComboTray(syncKey =>
         {
             tray.BeforeDecide(syncKey);

@@ -5,18 +5,18 @@ namespace Pallion.Decks;
 public sealed partial class DeckSceneManager
 {
     /// <summary>The combo editor, while a combo is being edited.</summary>
-    public EditComboController? OpenComboEditor => ComboOnEdit ? TryGetPage<EditComboController>(DeckDefine.EditComboObjName) : null;
+    public EditComboController? OpenComboEditor => ComboOnEdit ? TryGetPage<EditComboController>(ComboPages.EditCombo) : null;
 
     /// <summary>My combos, once the page has been built.</summary>
-    public MyComboController? OpenMyCombos => TryGetPage<MyComboController>(DeckDefine.SearchMyComboObjName);
+    public MyComboController? OpenMyCombos => TryGetPage<MyComboController>(ComboPages.MyCombos);
 
-    private MyComboController MyComboPage => Ensure<MyComboController>(DeckDefine.SearchMyComboObjName, MyComboController.Template);
+    private MyComboController MyComboPage => Ensure<MyComboController>(ComboPages.MyCombos, MyComboController.Template);
 
     /// <summary>Opens a stored combo, or a new one, in a fresh editor.</summary>
     public void GotoEditCombo(DComboHeader? header)
     {
         ComboEditOn();
-        var editor = MakePage<EditComboController>(DeckDefine.EditComboObjName, EditComboController.Template);
+        var editor = MakePage<EditComboController>(ComboPages.EditCombo, EditComboController.Template);
         editor.SetEditComboInfo(header);
         MoveTo(editor);
     }
@@ -27,7 +27,7 @@ public sealed partial class DeckSceneManager
     public void GotoMyComboDetailOnEdit(DComboHeader header, List<DComboDetail> details)
     {
         OfComboDetailOnEdit = true;
-        var page = Ensure<ComboDetailController>(DeckDefine.MyComboDetailOnEditObjName, ComboDetailController.Template);
+        var page = Ensure<ComboDetailController>(ComboPages.MyComboDetailOnEdit, ComboDetailController.Template);
         page.SetMyComboDetailOnEdit(header, details);
         MoveTo(page);
     }
@@ -36,24 +36,24 @@ public sealed partial class DeckSceneManager
     public void GotoMyComboDetail(DComboHeader header)
     {
         OfMyComboDetail = true;
-        var page = Ensure<ComboDetailController>(DeckDefine.MyComboDetailObjName, ComboDetailController.Template);
+        var page = Ensure<ComboDetailController>(ComboPages.MyComboDetail, ComboDetailController.Template);
         page.SetMyComboDetail(header);
         MoveTo(page);
     }
 
     /// <summary>The page of other players' combos, once it has been built.</summary>
-    public ComboDetailController? GetComboDetailPage() => TryGetPage<ComboDetailController>(DeckDefine.ComboDetailObjName);
+    public ComboDetailController? GetComboDetailPage() => TryGetPage<ComboDetailController>(ComboPages.ComboDetail);
 
     /// <summary>A combo of the server's lists or of a link, fetched whole from the server.</summary>
     public void GotoComboDetail(DComboHeader header, bool isFromShare = false)
     {
         OfComboDetail = true;
-        var page = Ensure<ComboDetailController>(DeckDefine.ComboDetailObjName, ComboDetailController.Template);
+        var page = Ensure<ComboDetailController>(ComboPages.ComboDetail, ComboDetailController.Template);
         page.SetComboDetail(header, isFromShare);
         MoveTo(page);
     }
 
-    public void SetMyComboNeedRefresh() => TryGetPage<MyComboController>(DeckDefine.SearchMyComboObjName)?.RequestRefresh();
+    public void SetMyComboNeedRefresh() => TryGetPage<MyComboController>(ComboPages.MyCombos)?.RequestRefresh();
 
     public bool ComboOnEdit { get; set; }
     public bool HideComboOnEdit { get; set; }
@@ -67,31 +67,31 @@ public sealed partial class DeckSceneManager
 
     public void DestroyEditCombo()
     {
-        DestroyPage(DeckDefine.EditComboObjName);
+        DestroyPage(ComboPages.EditCombo);
         ComboEditEnd();
     }
 
     public void DestroyHideEditCombo()
     {
-        DestroyPage(DeckDefine.HideEditComboObjName);
+        DestroyPage(ComboPages.HideEditCombo);
         HideComboOnEdit = false;
     }
 
     public void DestroyComboDetailOnEdit()
     {
-        DestroyPage(DeckDefine.MyComboDetailOnEditObjName);
+        DestroyPage(ComboPages.MyComboDetailOnEdit);
         OfComboDetailOnEdit = false;
     }
 
     public void DestroyMyComboDetail()
     {
-        DestroyPage(DeckDefine.MyComboDetailObjName);
+        DestroyPage(ComboPages.MyComboDetail);
         OfMyComboDetail = false;
     }
 
     public void DestroyComboDetailt()
     {
-        DestroyPage(DeckDefine.ComboDetailObjName);
+        DestroyPage(ComboPages.ComboDetail);
         OfComboDetail = false;
     }
 

@@ -27,7 +27,7 @@ public sealed partial class DeckSceneManager
     {
         RunningTempValue.Instance.RegulationIdOnDeckDetail = deck.regulationId = LoadedOrDefault(deck.regulationId);
 
-        var page = Ensure<MyDeckDetailController>(DeckDefine.MyDeckDetailObjName, MyDeckDetailController.Template, page => page.Init());
+        var page = Ensure<MyDeckDetailController>(DeckPages.MyDeckDetail, MyDeckDetailController.Template, page => page.Init());
         page.SetDeckDetail(deck, DeckDetailType.MyDeck);
         page.TournamentNo = tournamentNo;
         ShowDetail(page);
@@ -65,7 +65,7 @@ public sealed partial class DeckSceneManager
     private MyDeckDetailOnEditController DetailOnEdit(EditDeckInfo deck, Action<Action>? sharePreAction)
     {
         var page = Ensure<MyDeckDetailOnEditController>(
-            DeckDefine.MyDeckDetailOnEditObjName, MyDeckDetailOnEditController.Template, page => page.Init());
+            DeckPages.MyDeckDetailOnEdit, MyDeckDetailOnEditController.Template, page => page.Init());
         page.SetDeckDetail(deck);
         page.DeckSharePreAction = sharePreAction;
         return page;

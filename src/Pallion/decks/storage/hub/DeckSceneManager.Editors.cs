@@ -7,14 +7,14 @@ public sealed partial class DeckSceneManager
     public bool SidePlanOnEdit { get; set; }
 
     /// <summary>The deck editor, while a deck is being edited.</summary>
-    public EditDeckController? OpenEditor => DeckOnEdit ? TryGetPage<EditDeckController>(DeckDefine.EditMyDeckObjName) : null;
+    public EditDeckController? OpenEditor => DeckOnEdit ? TryGetPage<EditDeckController>(DeckPages.EditMyDeck) : null;
 
     public void GotoEditDeck(EditDeckInfo deck)
     {
         DeckOnEdit = true;
         RunningTempValue.Instance.RegulationIdOnDeckEdit = deck.regulationId = LoadedOrDefault(deck.regulationId);
 
-        var editor = Ensure<EditDeckController>(DeckDefine.EditMyDeckObjName, EditDeckController.Template);
+        var editor = Ensure<EditDeckController>(DeckPages.EditMyDeck, EditDeckController.Template);
         editor.SetDeckInfo(deck);
         MoveTo(editor);
     }

@@ -12,10 +12,10 @@ public sealed partial class DeckSceneManager
     /// <summary>The folder that was opened last; a deck that is made or copied from inside it is filed there.</summary>
     public int LastDeckGroupId { get; internal set; } = NoFolder;
 
-    private SearchMyDeckController MyDeckPage => Ensure<SearchMyDeckController>(DeckDefine.SearchMyDeckObjName, SearchMyDeckController.Template);
+    private SearchMyDeckController MyDeckPage => Ensure<SearchMyDeckController>(DeckPages.SearchMyDeck, SearchMyDeckController.Template);
 
     private SearchGroupDeckController FolderPage =>
-        Ensure<SearchGroupDeckController>(DeckDefine.SearchGroupDeckObjName, SearchGroupDeckController.Template);
+        Ensure<SearchGroupDeckController>(DeckPages.SearchGroupDeck, SearchGroupDeckController.Template);
 
     public void GotoSearchMyDeck()
     {
@@ -39,20 +39,20 @@ public sealed partial class DeckSceneManager
     }
 
     public void GotoSelectDeck(int groupId, DisplayGroupDeckController view) =>
-        MoveTo(MakePage<PickerPage>(DeckDefine.SelectMyDeckObjName, () => SelectMyDeckController.ForFolder(groupId, view)));
+        MoveTo(MakePage<PickerPage>(DeckPages.SelectMyDeck, () => SelectMyDeckController.ForFolder(groupId, view)));
 
     public void GotoSelectGroup(string syncKey, DisplayMyDeckController view) =>
-        MoveTo(MakePage<PickerPage>(DeckDefine.SelectGroupObjName, () => SelectGroupController.Template(syncKey, view)));
+        MoveTo(MakePage<PickerPage>(DeckPages.SelectGroup, () => SelectGroupController.Template(syncKey, view)));
 
-    public void DestroySelectDeck() => DestroyPage(DeckDefine.SelectMyDeckObjName);
+    public void DestroySelectDeck() => DestroyPage(DeckPages.SelectMyDeck);
 
-    public void DestroySelectGroup() => DestroyPage(DeckDefine.SelectGroupObjName);
+    public void DestroySelectGroup() => DestroyPage(DeckPages.SelectGroup);
 
-    public void SetSearchMyDeckSelectButton() => TryGetPage<OwnDeckPage>(DeckDefine.SearchMyDeckObjName)?.SetSelectModeButton();
+    public void SetSearchMyDeckSelectButton() => TryGetPage<OwnDeckPage>(DeckPages.SearchMyDeck)?.SetSelectModeButton();
 
-    public void SetSearchGroupDeckSelectButton() => TryGetPage<OwnDeckPage>(DeckDefine.SearchGroupDeckObjName)?.SetSelectModeButton();
+    public void SetSearchGroupDeckSelectButton() => TryGetPage<OwnDeckPage>(DeckPages.SearchGroupDeck)?.SetSelectModeButton();
 
-    public void SetMyDeckNeedRefresh() => TryGetPage<OwnDeckPage>(DeckDefine.SearchMyDeckObjName)?.RequestForceRefresh();
+    public void SetMyDeckNeedRefresh() => TryGetPage<OwnDeckPage>(DeckPages.SearchMyDeck)?.RequestForceRefresh();
 
     public void SetGroupInfoNeedReload() => _groupInfoNeedReload = true;
 
@@ -61,9 +61,9 @@ public sealed partial class DeckSceneManager
 
     public int GetLastDeckGroupId() => LastDeckGroupId;
 
-    public bool IsSearchMyDeckActive() => IsPageInUse(DeckDefine.SearchMyDeckObjName);
+    public bool IsSearchMyDeckActive() => IsPageInUse(DeckPages.SearchMyDeck);
 
-    public static bool IsFromSearchMyDeck() => History.IsExistsObject(DeckDefine.SearchMyDeckObjName);
+    public static bool IsFromSearchMyDeck() => History.IsExistsObject(DeckPages.SearchMyDeck);
 
-    public static bool IsFromSearchGroupDeck() => History.IsExistsObject(DeckDefine.SearchGroupDeckObjName);
+    public static bool IsFromSearchGroupDeck() => History.IsExistsObject(DeckPages.SearchGroupDeck);
 }

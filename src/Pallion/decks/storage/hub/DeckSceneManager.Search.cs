@@ -40,20 +40,20 @@ public sealed partial class DeckSceneManager
 
     private static MstCardInfo? InCardLanguage(MstCardInfo card) => DeckUtil.SearchCardIfNullSubLang(card.card_id, card.language);
 
-    public void ResetAutoSearchFlag() => TryGetPage<SearchDeckController>(DeckDefine.SearchDeckObjName)?.ResetAutoSearchFlag();
+    public void ResetAutoSearchFlag() => TryGetPage<SearchDeckController>(DeckPages.SearchDeck)?.ResetAutoSearchFlag();
 
-    public bool IsSearchDeckActive() => IsPageInUse(DeckDefine.SearchDeckObjName);
+    public bool IsSearchDeckActive() => IsPageInUse(DeckPages.SearchDeck);
 
     public SelectCardController GotoSelectCard()
     {
         ProfileManager.IsProfileVia = false;
-        var page = Ensure<SelectCardController>(DeckDefine.SelectCardObjName, SelectCardController.Template, _ => SelectCardController.OneTimeInit());
+        var page = Ensure<SelectCardController>(SelectCardController.PageName, SelectCardController.Template, _ => SelectCardController.OneTimeInit());
         OnSelectingCard = true;
         MoveTo(page);
         return page;
     }
 
-    public void DestroySelectCardObj() => DestroyPage(DeckDefine.SelectCardObjName);
+    public void DestroySelectCardObj() => DestroyPage(SelectCardController.PageName);
 
     public bool IsOnSettingCondition() => OnSettingSearchCondition;
 
@@ -65,7 +65,7 @@ public sealed partial class DeckSceneManager
 
     private SearchDeckController MoveToSearchDeck()
     {
-        var page = Ensure<SearchDeckController>(DeckDefine.SearchDeckObjName, SearchDeckController.Template);
+        var page = Ensure<SearchDeckController>(DeckPages.SearchDeck, SearchDeckController.Template);
         MoveTo(page);
         return page;
     }

@@ -19,8 +19,8 @@ public sealed partial class ManagementDetailController
             return;
         }
 
-        DialogManager.OpenButtonIncludedDialog(new ButtonIncludedDialogSetting(ButtonIncludedDialogSetting.DialogType.LocationEntryError,
-            () => DialogManager.OpenLongSentenceDialog(GetText(IDS_SYS.HELP), GetText(IDS_EVENT.ENTERED_LOCATION_HELP), buttonText: GetText(IDS_SYS.CLOSE))));
+        DialogManager.OpenLocationEntryErrorDialog(
+            () => DialogManager.OpenLongSentenceDialog(GetText(IDS_SYS.HELP), GetText(IDS_EVENT.ENTERED_LOCATION_HELP), buttonText: GetText(IDS_SYS.CLOSE)));
     }
 
     public void OnClickLeave() => ConfirmLeaving(IDS_EVENT.MANAGER_AWAY_BTN, IDS_EVENT.MANAGER_AWAY_DLG, DialogManager.Color.Green, DialogManager.Color.Red);

@@ -40,6 +40,8 @@ public sealed partial class ManagementDetailController
             _deckSubmitText.Text = GetText(IDS_EVENT.MANAGER_DECK_SUBMIT_GUIDE_02);
             _deckLockedIcon.SetActive(deck!.deckLocked);
             _requiredDeckIcon.SetActive(false);
+            // A locked deck can only be looked at.
+            _confirmButtonText.Text = GetText(deck.deckLocked ? IDS_EVENT.ENTERED_DECK_VIEW : IDS_EVENT.ENTERED_DECK_CHANGE);
         }
 
         _deckShowIcon.SetActive(submitted);
@@ -48,6 +50,8 @@ public sealed partial class ManagementDetailController
         var second = record.targetTitle == (int)SearchTargetTitle.ZerithDuel;
         var matches = second ? ModeController.IsZerithDuelMode() : ModeController.IsSkyrvelMode();
         _cautionText.Owner.Parent?.SetActive(!matches);
+        // Without a deck there is no "this deck" to speak of: the caution is about the tournament.
+        _cautionText.Text = GetText(submitted ? IDS_EVENT.ENTERED_DECK_OTHER_FORMAT : IDS_EVENT.ESEARCH_DETAIL_DECK_OTHER_FORMAT);
         _confirmButtonObj.SetActive(submitted && !over);
         _registerButtonObj.SetActive(!submitted && !over);
         var covered = !matches || !AppSettings.g_IsUnpacked;

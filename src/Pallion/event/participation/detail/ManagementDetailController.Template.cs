@@ -47,6 +47,7 @@ public sealed partial class ManagementDetailController
     [Wired] private SceneObject _entryButtonObj = null!;
     [Wired] private Control _entryButton = null!;
     [Wired] private Label _entryButtonText = null!;
+    [Wired] private Label _confirmButtonText = null!;
     [Wired] private SceneObject _entryDisableObj = null!;
     [Wired] private SceneObject _entryNotesObj = null!;
     [Wired] private Label _entryNotesText = null!;
@@ -190,12 +191,13 @@ public sealed partial class ManagementDetailController
                         .Gap(8).Grow())
                 .Gap(Theme.Gap).AlignItems(Align.Center).Into(out _tournamentDeckInduction),
             Row("CautionObj", Icon("Icon", Icons.Warning, Theme.Warning),
-                    Label("CautionText", IDS_EVENT.ENTERED_DECK_OTHER_FORMAT, Style.Secondary).Grow().Into(out _cautionText))
+                    Label("CautionText", Style.Secondary).Grow().Into(out _cautionText))
                 .Gap(Theme.Gap).Pad(Theme.Gap).Fill(Theme.Wash(Theme.Warning), Theme.Radius),
             Covered("RegisterButtonObj", SecondaryButton("RegisterButton", IDS_EVENT.ENTERED_DECK_SUBMIT, Icons.Deck).OnTap(OnClickRegiter),
                 out _registerButton, out _registerDisableObj).Into(out _registerButtonObj),
-            Covered("ConfirmButtonObj", SecondaryButton("ConfirmButton", IDS_EVENT.ENTERED_DECK_CHANGE, Icons.Deck).OnTap(OnClickConfirm),
-                out _confirmButton, out _confirmDisableObj).Into(out _confirmButtonObj),
+            Covered("ConfirmButtonObj", SecondaryButton("ConfirmButton", IDS_EVENT.ENTERED_DECK_CHANGE, Icons.Deck).OnTap(OnClickConfirm)
+                    .Set(button => _confirmButtonText = button.Find("Label")!.Get<Label>()), out _confirmButton, out _confirmDisableObj)
+                .Into(out _confirmButtonObj),
             Divider().Named("TournamentDeckLineObj").Into(out _tournamentDeckLineObj))
         .Gap(Theme.Gap).Pad(24).Fill(Theme.Raised, Theme.Radius).Into(out _tournamentDeckObj);
 

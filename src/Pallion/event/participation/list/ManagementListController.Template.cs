@@ -86,13 +86,13 @@ public sealed partial class ManagementListController
                                         Row("EventName", Label("Label", record.eventName ?? "", Style.Caption).Lines(1).Grow()),
                                         string.IsNullOrEmpty(record.tournamentName) ? null
                                             : Row("TournamentName", Label("Label", record.tournamentName, Style.Heading).Lines(2).Grow()),
-                                        Row("Details",
-                                                Row("TournamentFormat",
-                                                    Label("Structure", TournamentStructure.GetStructureText(record.structure) ?? "", Style.Secondary).Lines(1),
-                                                    Label("AgeLimit", AgeLimit.GetAgeLimitText(record.ageLimit), Style.Secondary).Lines(1)).Gap(Theme.Gap),
-                                                Row("Player", Label("PlayerLimit", TextData.Format(team ? IDS_EVENT.TOURNAMENT_INFO_JOINED_NUM
-                                                    : IDS_EVENT.TOURNAMENT_INFO_CAPACITY_NUM, record.forecastPlayerNumber), Style.Secondary).Lines(1)))
-                                            .Gap(Theme.Gap))
+                                        // Wraps rather than cuts, as the longer languages need two lines for the three facts.
+                                        Flow("Details",
+                                                Label("Structure", TournamentStructure.GetStructureText(record.structure) ?? "", Style.Secondary).Lines(1),
+                                                Label("AgeLimit", AgeLimit.GetAgeLimitText(record.ageLimit), Style.Secondary).Lines(1),
+                                                Label("PlayerLimit", TextData.Format(team ? IDS_EVENT.TOURNAMENT_INFO_JOINED_NUM
+                                                    : IDS_EVENT.TOURNAMENT_INFO_CAPACITY_NUM, record.forecastPlayerNumber), Style.Secondary).Lines(1))
+                                            .Gap(Theme.Gap, 4))
                                     .Gap(4).Grow(),
                                 AttentionMark("ExclamationMark").Set(mark => mark.SetActive(NeedsAttention(record))))
                             .Gap(Theme.Gap).AlignItems(Align.Start),

@@ -1,0 +1,81 @@
+using System.Runtime.InteropServices;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+
+namespace Pallion.LocalServer;
+
+/// <summary>
+/// What the server lets in. Anyone on this machine can open its port, so a flood is turned away at the door: connections
+/// beyond a share of the files that the process may open are closed as they come, one that sends nothing, or stays idle
+/// between requests, is closed after ten seconds, a body that trickles is cut, and a request holds no more than its command
+/// takes. The app's own requests, its files and the server's saves keep the rest.
+/// </summary>
+internal static partial class Door
+{
+    /// <summary>The app, its browser and the pictures it loads need a few dozen; Kestrel holds few kilobytes for each.</summary>
+    private const int MostConnections = 1000;
+
+    /// <summary>Where the system says nothing of its limit.</summary>
+    private const int UsualOpenFiles = 1024;
+
+    /// <summary>The app writes a request's headers at once; a slow machine is still far quicker than this.</summary>
+    private static readonly TimeSpan HeadersTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// How long a connection may stay silent before its first request and between requests. Time enough for the next request
+    /// of a burst; after a pause the app's client opens a new connection, which on the loopback costs nothing.
+    /// </summary>
+    private static readonly TimeSpan KeepAliveTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// How fast a body must come once its first seconds are over. The app's come at the loopback's pace, megabytes a second;
+    /// one that trickles would hold a turn among the few large bodies read at once.
+    /// </summary>
+    private static readonly MinDataRate BodyRate = new(bytesPerSecond: 64 << 10, gracePeriod: TimeSpan.FromSeconds(5));
+
+    /// <summary>What a connection buffers ahead of the reader, beyond the longest headers and request line.</summary>
+    private const int BufferBytes = 64 << 10;
+
+    /// <summary>Those of the app and the server share one process, and so one limit of open files.</summary>
+    public static int MaxConnections { get; } = Math.Min(MostConnections, OpenFiles() / 4);
+
+    public static void Keep(KestrelServerOptions kestrel)
+    {
+        var limits = kestrel.Limits;
+        limits.MaxConcurrentConnections = MaxConnections;
+        limits.MaxConcurrentUpgradedConnections = 0;
+        limits.RequestHeadersTimeout = HeadersTimeout;
+        limits.KeepAliveTimeout = KeepAliveTimeout;
+        limits.MinRequestBodyDataRate = BodyRate;
+        limits.MaxRequestBufferSize = BufferBytes;
+        limits.MaxRequestBodySize = Command.MessageBytes;
+        kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Protocols = HttpProtocols.Http1);
+    }
+
+    /// <summary>The soft limit, which the runtime raises to the hard one as it starts. Windows counts no such files.</summary>
+    private static int OpenFiles()
+    {
+        if (OperatingSystem.IsWindows()) return MostConnections * 4;
+        if (!OperatingSystem.IsLinux()) return UsualOpenFiles;
+        try
+        {
+            return getrlimit(OpenFilesResource, out var limit) == 0 ? (int)Math.Min(limit.Current, int.MaxValue) : UsualOpenFiles;
+        }
+        catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return UsualOpenFiles;
+        }
+    }
+
+    private const int OpenFilesResource = 7;
+
+    [LibraryImport("libc.so.6")]
+    private static partial int getrlimit(int resource, out ResourceLimit limit);
+
+    // glibc's struct rlimit on a 64-bit system.
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct ResourceLimit
+    {
+        public readonly ulong Current;
+        public readonly ulong Maximum;
+    }
+}

@@ -1,0 +1,230 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+
+namespace Pallion.LocalServer.Tests;
+
+/// <summary>
+/// The server run alone, as it is built, flooded on the loopback by a script that shares no code with it, as any user of the
+/// machine could: the flood is turned away at the door, the server's open files and memory stay bounded, and the app's requests
+/// and saves are answered while it lasts and after it.
+/// </summary>
+public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFixture<FloodTests.BuiltServer>
+{
+    private const long MemoryBound = 300 << 20;
+    private const int BodyBytes = 8_000_000;
+    private const int Clients = 50;
+
+    /// <summary>Far more than the server lets in, and about what the script may open before the loopback's queue is full.</summary>
+    private const int IdleConnections = 6000;
+
+    private static readonly string Script = Path.Combine(AppContext.BaseDirectory, "Refusals", "flood.py");
+    private static readonly TimeSpan IdleFloodLasts = TimeSpan.FromSeconds(25);
+
+    private static readonly DeckRecord Deck = new()
+    {
+        syncKey = "flood",
+        deckName = "Tidewatch",
+        mainCardId = 1001,
+        updateTime = "2026-01-02 03:04:05",
+        cardList = [new(1001, 1, 1, 3)],
+    };
+
+    [Fact]
+    public async Task ConnectionsThatSayNothingAreTurnedAwayAtTheDoorWhileTheAppsRequestsGoOn()
+    {
+        using var app = server.Client();
+        var user = await NewUser(app);
+        var filesBefore = server.OpenFiles();
+
+        await using var flood = Flood.Start("idle", $"{server.Port}", $"{IdleConnections}", $"{IdleFloodLasts.TotalSeconds}");
+        var opened = (int)(await flood.ReadAsync())["open"]!;
+        Assert.True(opened > 2 * Door.MaxConnections, $"The script opened only {opened} connections.");
+
+        // The app's client keeps its connection between requests, and a request after a pause opens a new one.
+        var (mostFiles, answeredAnew) = (0, false);
+        while (!flood.HasEnded)
+        {
+            mostFiles = Math.Max(mostFiles, server.OpenFiles());
+            Assert.Equal(200, (await TestServer.Send(app, "check/usage_status", user)).Code);
+            answeredAnew = answeredAnew || await IsAnsweredAnew(user);
+            await Task.Delay(200);
+        }
+
+        var report = await flood.ReadAsync();
+        // Beyond those it lets in, a few that it is closing as they come.
+        Assert.True(mostFiles < filesBefore + 2 * Door.MaxConnections, $"The server held {mostFiles} files open; {report}");
+        Assert.True((int)report["closed"]! >= Door.MaxConnections, $"The server kept the connections that sent nothing: {report}");
+        Assert.True(answeredAnew, $"No new connection of the app's was answered while the flood lasted: {report}");
+        using var later = server.Client();
+        Assert.Equal(200, (await TestServer.Send(later, "check/usage_status", user)).Code);
+        server.AssertSound();
+    }
+
+    [Fact]
+    public async Task BodiesBeyondWhatTheirCommandTakesAreRefusedWhileTheAppSavesAndTheServersMemoryStaysBounded()
+    {
+        using var app = server.Client();
+        var user = await NewUser(app);
+        server.ForgetPeakMemory();
+
+        foreach (var (path, form) in new[] { ("cgid/assign", "sized"), ("cgid/assign", "unsized"), ("myDeck/regist", "sized"), ("myDeck/regist", "unsized") })
+        {
+            await using var flood = Flood.Start("bodies", $"{server.Port}", ServerAddresses.ApiPath + path, $"{Clients}", $"{BodyBytes}", form);
+            var saved = await TestServer.Send(app, "myDeck/regist", user, new { registList = new[] { Deck with { syncKey = $"{path} {form}" } } });
+            var report = await flood.ReadAsync();
+
+            Assert.Equal(200, saved.Code);
+            Assert.Equal(Clients, report["statuses"]!.AsObject().Where(status => status.Key is "413" or "200/400").Sum(status => (int)status.Value!));
+        }
+
+        var peak = server.PeakMemory();
+        Assert.True(peak < MemoryBound, $"The server took {peak >> 20} MB.");
+        var kept = await TestServer.Send(app, "myDeck/matching", user, new { titleId = "1", matchigList = Array.Empty<object>() });
+        Assert.Equal(4, (int)kept.Result["latestDeckNo"]!);
+        server.AssertSound();
+    }
+
+    /// <summary>Twice as many trickles as large bodies are read at once, each far from its end when the script stops.</summary>
+    [Fact]
+    public async Task ABodyThatTricklesIsCutSoThatItHoldsNoTurnOfTheAppsSaves()
+    {
+        using var app = server.Client();
+        var user = await NewUser(app);
+
+        await using var flood = Flood.Start("slow", $"{server.Port}", ServerAddresses.ApiPath + "myDeck/regist", "4", "1000000", "4096", "40");
+        await flood.ReadAsync();
+        var saved = await TestServer.Send(app, "myDeck/regist", user, new { registList = new[] { Deck with { syncKey = "trickle" } } });
+        var report = await flood.ReadAsync();
+
+        Assert.Equal(200, saved.Code);
+        Assert.True((int)report["cut"]! == 4, $"The server waited for bodies that trickled: {report}");
+        server.AssertSound();
+    }
+
+    private static async Task<TestUser> NewUser(HttpClient app)
+    {
+        var reply = await TestServer.Send(app, "cgid/assign", new { nationCode = "US" });
+        return new TestUser(reply.Text("cardgameId"), reply.Text("btoken"), reply.Text("password"));
+    }
+
+    private async Task<bool> IsAnsweredAnew(TestUser user)
+    {
+        using var fresh = server.Client();
+        try
+        {
+            return (await TestServer.Send(fresh, "check/usage_status", user)).Code == 200;
+        }
+        catch (Exception refused) when (refused is HttpRequestException or TaskCanceledException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The built server, on a folder of its own; its content is made by a first run, as a player's was.</summary>
+    public sealed partial class BuiltServer : IAsyncLifetime
+    {
+        private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("pallion-flood-");
+        private readonly List<string> _errors = [];
+        private Process? _process;
+
+        public int Port { get; private set; }
+
+        public HttpClient Client() => new(new SocketsHttpHandler { UseProxy = false })
+        {
+            BaseAddress = new Uri($"http://127.0.0.1:{Port}"),
+            Timeout = TimeSpan.FromSeconds(30),
+        };
+
+        public int OpenFiles() => Directory.GetFiles($"/proc/{_process!.Id}/fd").Length;
+
+        /// <summary>Starts the count of <see cref="PeakMemory"/> again from now.</summary>
+        public void ForgetPeakMemory() => File.WriteAllText($"/proc/{_process!.Id}/clear_refs", "5");
+
+        public long PeakMemory() =>
+            long.Parse(PeakLine().Match(File.ReadAllText($"/proc/{_process!.Id}/status")).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) << 10;
+
+        public void AssertSound()
+        {
+            Assert.False(_process!.HasExited, string.Join('\n', _errors));
+            lock (_errors) Assert.Empty(_errors);
+        }
+
+        public async Task InitializeAsync()
+        {
+            using (var first = await StartAsync())
+            {
+                using var client = Client();
+                await client.GetStringAsync(ServerAddresses.ApiPath + "downloadList/mirva");
+                first.Kill();
+                await first.WaitForExitAsync();
+            }
+
+            lock (_errors) _errors.Clear();
+            _process = await StartAsync();
+        }
+
+        public async Task DisposeAsync()
+        {
+            _process?.Kill();
+            await (_process?.WaitForExitAsync() ?? Task.CompletedTask);
+            _process?.Dispose();
+            _folder.Delete(recursive: true);
+        }
+
+        private async Task<Process> StartAsync()
+        {
+            var process = Process.Start(new ProcessStartInfo(
+                Path.Combine(AppContext.BaseDirectory, "Pallion.LocalServer"), ["--urls", "http://127.0.0.1:0", "--data", _folder.FullName, "--cards", "1"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            })!;
+            process.ErrorDataReceived += (_, line) =>
+            {
+                if (line.Data is { } text) lock (_errors) _errors.Add(text);
+            };
+            process.BeginErrorReadLine();
+            using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+            var address = await process.StandardOutput.ReadLineAsync(patience.Token) ?? throw new InvalidOperationException(string.Join('\n', _errors));
+            Port = int.Parse(PortOf().Match(address).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            return process;
+        }
+
+        [GeneratedRegex(@"127\.0\.0\.1:(\d+)")]
+        private static partial Regex PortOf();
+
+        [GeneratedRegex(@"VmHWM:\s*(\d+) kB")]
+        private static partial Regex PeakLine();
+    }
+
+    /// <summary>The script at work; it ends by itself, and is ended with the test if it has not.</summary>
+    private sealed class Flood : IAsyncDisposable
+    {
+        private readonly Process _script;
+
+        private Flood(Process script) => _script = script;
+
+        public bool HasEnded => _script.HasExited;
+
+        public static Flood Start(params string[] arguments) => new(Process.Start(new ProcessStartInfo("python3", [Script, .. arguments])
+        {
+            RedirectStandardOutput = true,
+        })!);
+
+        /// <summary>The next line that the script reports.</summary>
+        public async Task<JsonObject> ReadAsync()
+        {
+            using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+            var line = await _script.StandardOutput.ReadLineAsync(patience.Token);
+            return JsonNode.Parse(line ?? throw new InvalidOperationException("The script ended without a report."))!.AsObject();
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            if (!_script.HasExited) _script.Kill();
+            await _script.WaitForExitAsync();
+            _script.Dispose();
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Net.Http.Json;
+using System.Text.Json.Nodes;
+using Pallion.LocalServer;
+
+namespace Pallion.Tests;
+
+/// <summary>
+/// The event server's own replies, in the form in which the app reads them: fetched once from a server of their own, on a
+/// clock that stands still, for accounts of both nations, over every tournament of the showcase.
+/// </summary>
+internal static class EventReplies
+{
+    // Noon in Tokyo, the evening before in California.
+    private static readonly DateTimeOffset Moment = new(2026, 7, 20, 3, 0, 0, TimeSpan.Zero);
+
+    private static readonly Lazy<IReadOnlyList<Reply>> Fetched = new(() => Task.Run(FetchAsync).GetAwaiter().GetResult());
+
+    /// <summary>Every reply, each a fresh copy of its own.</summary>
+    public static IEnumerable<Reply> All => Fetched.Value.Select(reply => reply with { Result = Copy(reply.Result) });
+
+    /// <summary>A fresh copy of the first reply to <paramref name="path"/> that <paramref name="which"/> takes.</summary>
+    public static Dictionary<string, object?> First(string path, Func<Dictionary<string, object?>, bool>? which = null) =>
+        All.First(reply => reply.Path == path && (which?.Invoke(reply.Result) ?? true)).Result;
+
+    /// <summary>A fresh copy of a battle record of the showcase, by its English name.</summary>
+    public static Dictionary<string, object?> BattleRecord(string name) =>
+        (Dictionary<string, object?>)List(First("tournament/battleRecord"), "battleRecordList")
+            .Cast<Dictionary<string, object?>>().First(record => (string?)record["tournamentName"] == name);
+
+    public static List<object?> List(Dictionary<string, object?> parent, string key) => (List<object?>)parent[key]!;
+
+    public static Dictionary<string, object?> Child(Dictionary<string, object?> parent, string key) => (Dictionary<string, object?>)parent[key]!;
+
+    private static async Task<IReadOnlyList<Reply>> FetchAsync()
+    {
+        var folder = Directory.CreateTempSubdirectory("pallion-event-replies-");
+        var settings = BuildSettingsFile.Load(BuildSettingsFile.PackagedPath);
+        var errors = new List<string>();
+        var clock = new SteppedClock();
+        clock.Advance(Moment - clock.GetUtcNow());
+        using var server = LocalServerHost.Start(new ServerOptions
+        {
+            DataFolder = folder.FullName,
+            ContentFolder = Repository.Content,
+            CipherKey = settings.KEYStr,
+            CipherIV = settings.IVStr,
+            HashKey = settings.HashKeyStr,
+            Clock = clock,
+            LogError = line => { lock (errors) errors.Add(line); },
+        });
+        (server.Scenario.ShowcaseAtAnyHour, server.Scenario.ShowcaseForEveryone) = (true, true);
+        server.Scenario.GrantedAchievements[Scenario.EveryAccount] = ["101", "201@2026 Spring"];
+        using var web = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(server.Addresses.Origin) };
+        var replies = new List<Reply>();
+        foreach (var (nation, member, first) in new[] { ("JP", 0, 900101), ("US", 2, 900201) })
+        {
+            var caller = await Command(web, "cgid/assign", new JsonObject { ["nationCode"] = nation }, session: null)
+                ?? throw new InvalidOperationException("No account was made.");
+            var session = (string?)caller[OstelCommand.REQ_MSG_SESSION_ID];
+
+            // As the app does, each request carries the session that the server handed out, which it then leaves out of its replies.
+            async Task<Dictionary<string, object?>?> Ask(string path, JsonObject? parameters = null)
+            {
+                var all = Identity(caller);
+                foreach (var (key, value) in parameters ?? []) all[key] = value?.DeepClone();
+                if (await Command(web, path, all, session) is not { } result) return null;
+                var reply = (Dictionary<string, object?>)WireJson.Read(result.ToJsonString())!;
+                replies.Add(new Reply(path, nation, reply));
+                return reply;
+            }
+
+            await Ask("tournament/eventList");
+            await Ask("achievement/get", new JsonObject { ["titleId"] = "1" });
+            await Ask("tournament/absence");
+            var search = await Ask("tournament/search", new JsonObject
+            {
+                ["targetNationCode"] = nation,
+                ["startTime"] = Moment.AddHours(-3).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+                ["limit"] = 100,
+            });
+            // Every tournament of the showcase, numbered on from its first, and those that the search found.
+            var twoDays = new List<string>();
+            async Task<bool> Open(string no)
+            {
+                if (await Ask("tournament/detail", Tournament(no)) is not { } detail) return false;
+                if (detail.ContainsKey("tournamentDateEnd") && detail["inReserbableTime"] is true && detail["advanceRegistFlg"] is false) twoDays.Add(no);
+                await Ask("tournament/deck", Tournament(no));
+                if (await Ask("open_tournament/info", Tournament(no)) is not { } info) return true;
+                if (info["showRanking"] is true) await Ask("open_tournament/ranking", Tournament(no));
+                for (var round = 1; info["showRoundInfo"] is true && round <= (long)info["maxRound"]!; round++)
+                {
+                    await Ask("open_tournament/round", new JsonObject { ["tournamentNo"] = no, ["roundNo"] = round });
+                }
+
+                return true;
+            }
+
+            for (var no = first; await Open($"{no}"); no++)
+            {
+            }
+
+            foreach (var row in List(search!, "tournaments").Cast<Dictionary<string, object?>>()) await Open((string)row["tournamentNo"]!);
+
+            // Then as a member, who reserves a tournament of two days and receives the presents that they won.
+            var records = await Ask("tournament/battleRecord");
+            var link = await MemberLink.LinkAsync(web, Identity(caller), member);
+            (caller["cardgameId"], caller["btoken"], caller["token"]) = (link["cardgameId"]!.DeepClone(), link["btoken"]!.DeepClone(), link["ltoken"]!.DeepClone());
+            session = (string?)link[OstelCommand.REQ_MSG_SESSION_ID] ?? session;
+            foreach (var no in twoDays)
+            {
+                if (await Ask("tournament/reserve", new JsonObject { ["tournamentNo"] = no, ["warnIgnored"] = true }) is not null) break;
+            }
+
+            foreach (var record in List(records!, "battleRecordList").Cast<Dictionary<string, object?>>().Where(record => (string?)record["lotteryStatus"] == "SELECTED"))
+            {
+                await Ask("tournament/present/receive", Tournament((string)record["tournamentNo"]!));
+            }
+
+            await Ask("tournament/battleRecord");
+        }
+
+        server.Dispose();
+        folder.Delete(recursive: true);
+        return errors.Count == 0 ? replies : throw new InvalidOperationException(string.Join('\n', errors));
+    }
+
+    private static JsonObject Tournament(string no) => new() { ["tournamentNo"] = no };
+
+    private static JsonObject Identity(JsonObject account) => new()
+    {
+        ["cardgameId"] = account["cardgameId"]!.DeepClone(),
+        ["btoken"] = account["btoken"]!.DeepClone(),
+        ["token"] = account["token"]?.DeepClone() ?? "",
+    };
+
+    /// <summary>The reply's result, or none where the server refused.</summary>
+    private static async Task<JsonObject?> Command(HttpClient web, string path, JsonObject parameters, string? session)
+    {
+        var message = new JsonObject { ["commandName"] = path, ["params"] = parameters };
+        if (session is not null) message[OstelCommand.REQ_MSG_SESSION_ID] = session;
+        using var response = await web.PostAsJsonAsync(ServerAddresses.ApiPath + path, message);
+        var reply = (await response.Content.ReadFromJsonAsync<JsonObject>())!;
+        return (int)reply["resultCode"]! == 200 ? reply["result"]!.AsObject() : null;
+    }
+
+    private static Dictionary<string, object?> Copy(Dictionary<string, object?> json) => json.ToDictionary(pair => pair.Key, pair => CopyValue(pair.Value));
+
+    private static object? CopyValue(object? value) => value switch
+    {
+        Dictionary<string, object?> child => Copy(child),
+        List<object?> list => list.Select(CopyValue).ToList(),
+        _ => value,
+    };
+
+    /// <param name="Nation">The nation of the account that asked.</param>
+    public sealed record Reply(string Path, string Nation, Dictionary<string, object?> Result);
+}

@@ -1,0 +1,128 @@
+using Pallion.Event;
+using static Pallion.Event.TournamentApiResponseAdjuster;
+
+namespace Pallion.Tests;
+
+/// <summary>
+/// Every key that the event server writes into a reply is read by the app, and every key that the app reads of it the server
+/// writes, in one situation or another: a field added on one side only fails here, not on a screen that shows it blank.
+/// </summary>
+[Collection(DeviceCollection.Name)]
+public sealed class EventReplyKeyTests
+{
+    /// <summary>Each reply with everything of the app that reads it, as the requests and pages read it.</summary>
+    private static readonly Dictionary<string, Action<CommandResult>> Readers = new()
+    {
+        ["tournament/eventList"] = reply => TournamentApiClient.ReadEventList(reply, isZerith: false),
+        ["tournament/search"] = reply => TournamentSearchRun.Page.Read(reply, withLists: true),
+        ["tournament/absence"] = reply => AbsenceListController.Rows(reply),
+        ["tournament/detail"] = reply => TournamentApiClient.ReadDetail(reply, "event"),
+        ["tournament/deck"] = reply =>
+        {
+            GenerateBindTournamentDeckData(reply);
+            ApiUtils.GetResponse<GetTournamentDeckResult>(reply);
+        },
+        ["tournament/battleRecord"] = reply => TournamentApiClient.ReadBattleRecords(reply),
+        ["open_tournament/info"] = reply => TournamentApiClient.ReadPublicTournamentInfo(reply),
+        ["open_tournament/ranking"] = reply => TournamentApiClient.ReadPublicTournamentRanking(reply),
+        ["open_tournament/round"] = reply => GenerateBindPTRoundInfo(reply),
+    };
+
+    public EventReplyKeyTests() => (AppSettings.g_NationCode, AppSettings.g_Language) = ("JP", DeviceLanguage.Japanese);
+
+    [Fact]
+    public void EachKeyThatTheServerWritesIsReadAndEachKeyThatTheAppReadsIsWritten()
+    {
+        var replies = EventReplies.All.ToList();
+        Assert.Empty(Readers.Keys.Except(replies.Select(reply => reply.Path)));
+
+        var drift = new List<string>();
+        foreach (var path in Readers.Keys)
+        {
+            var (written, read) = (new SortedSet<string>(StringComparer.Ordinal), new SortedSet<string>(StringComparer.Ordinal));
+            foreach (var reply in replies.Where(reply => reply.Path == path))
+            {
+                var noted = NotedObject.Of(reply.Result, "", read);
+                Readers[path](new CommandResult(noted));
+                Written(reply.Result, "", written);
+            }
+
+            var unread = new SortedSet<string>(written.Except(read), StringComparer.Ordinal);
+            var unwritten = new SortedSet<string>(read.Except(written), StringComparer.Ordinal);
+            drift.AddRange(Outermost(unread).Select(key => $"{path}: \"{key}\" is written by the server and read by nothing of the app"));
+            drift.AddRange(Outermost(unwritten).Select(key => $"{path}: \"{key}\" is read by the app and written by the server in no reply"));
+        }
+
+        Assert.True(drift.Count == 0, string.Join('\n', drift));
+    }
+
+    // A key that is not read leaves its object's keys unread too: only the outermost is named.
+    private static IEnumerable<string> Outermost(SortedSet<string> keys) => keys.Where(key =>
+        !keys.Any(outer => key.StartsWith(outer + ".", StringComparison.Ordinal) || key.StartsWith(outer + "[].", StringComparison.Ordinal)));
+
+    private static void Written(object? value, string path, SortedSet<string> keys)
+    {
+        switch (value)
+        {
+            case Dictionary<string, object?> json:
+                foreach (var (key, child) in json)
+                {
+                    keys.Add(path + key);
+                    Written(child, path + key + ".", keys);
+                }
+
+                break;
+            case List<object?> list:
+                foreach (var item in list) Written(item, path.TrimEnd('.') + "[].", keys);
+                break;
+        }
+    }
+
+    /// <summary>An object of a reply that notes, under its path, every key that a reader asks for, whether it is there or not.</summary>
+    private sealed class NotedObject : Dictionary<string, object?>, IReadOnlyDictionary<string, object?>
+    {
+        private readonly string _path;
+        private readonly SortedSet<string> _read;
+
+        private NotedObject(string path, SortedSet<string> read) => (_path, _read) = (path, read);
+
+        IEnumerable<string> IReadOnlyDictionary<string, object?>.Keys => All().Keys;
+
+        IEnumerable<object?> IReadOnlyDictionary<string, object?>.Values => All().Values;
+
+        object? IReadOnlyDictionary<string, object?>.this[string key] => Note(key)[key];
+
+        public static NotedObject Of(Dictionary<string, object?> json, string path, SortedSet<string> read)
+        {
+            var noted = new NotedObject(path, read);
+            foreach (var (key, value) in json) noted[key] = Wrap(value, path + key, read);
+            return noted;
+        }
+
+        bool IReadOnlyDictionary<string, object?>.ContainsKey(string key) => Note(key).ContainsKey(key);
+
+        bool IReadOnlyDictionary<string, object?>.TryGetValue(string key, out object? value) => Note(key).TryGetValue(key, out value);
+
+        IEnumerator<KeyValuePair<string, object?>> IEnumerable<KeyValuePair<string, object?>>.GetEnumerator() => All().GetEnumerator();
+
+        private static object? Wrap(object? value, string path, SortedSet<string> read) => value switch
+        {
+            Dictionary<string, object?> child => Of(child, path + ".", read),
+            List<object?> list => list.Select(item => Wrap(item, path + "[]", read)).ToList(),
+            _ => value,
+        };
+
+        private NotedObject Note(string key)
+        {
+            _read.Add(_path + key);
+            return this;
+        }
+
+        // A reader that goes through every member reads them all.
+        private NotedObject All()
+        {
+            foreach (var key in Keys) _read.Add(_path + key);
+            return this;
+        }
+    }
+}
