@@ -61,7 +61,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         var until = ReadTime(call.Text("endTime", "")) ?? DateTime.MaxValue;
         var records = entries.OfPlayer(call.Account.Id)
             .Select(entry => (Entry: entry, Tournament: organiser.World.Find(entry.TournamentNo)))
-            .Where(pair => pair.Tournament is { } tournament && (tournament.LastDay ?? tournament.Start) >= from && tournament.Start <= until)
+            .Where(pair => pair.Tournament is { } tournament && organiser.Reaches(tournament, from) && tournament.Start <= until)
             .OrderBy(pair => pair.Tournament!.Start)
             .Select(pair => Record(call, pair.Tournament!, pair.Entry))
             .ToList();
@@ -201,11 +201,16 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
     {
         var tournament = organiser.Find(call.Text("tournamentNo"));
         var entry = entries.Find(call.Account.Id, tournament.No) ?? throw new CommandException(EventCodes.Generic, "No such entry.");
+        var life = organiser.LifeOf(tournament);
+        var (seat, table) = entry.IsCheckedIn ? tables.SeatIn(life, entry) : ("", 0);
         return new
         {
             entryTimeUtc = entry.EntryTime,
+            venueTimeZone = tournament.Store.Area.ZoneId,
             waitingSeatInfo = entry.Seat,
-            roundUnderway = organiser.LifeOf(tournament).RoundUnderway,
+            roundUnderway = life.RoundUnderway,
+            lateSeat = seat,
+            tableNo = table,
             regulationId = tournament.RegulationId,
             regulationName = tournament.RegulationName.In(call.Language),
             limitPoint = tournament.LimitPoint,

@@ -84,6 +84,11 @@ internal sealed class Bracket
             yield return new Pairing(round, 0, away, null, "NO_MATCH_BY_ABSENCE", []);
         }
 
+        // Those who came into this round after its pairings were out leave the seated tables as they were: they take the open
+        // seat, in the order they came, and any after the first has a bye.
+        var joiners = active.Where(side => side.Entry?.JoinedUnderway == round).OrderBy(side => side.Entry!.EntryTime, StringComparer.Ordinal).ToList();
+        active.RemoveAll(joiners.Contains);
+
         // Where late players are seated at once, an odd seat's bye goes to an invented player, so that a player who just came plays.
         Side? waiting = null;
         if (_tournament.LateEntry && active.Count % 2 == 1 && active.FindLastIndex(side => side.Entry is null) is >= 0 and var last)
@@ -107,8 +112,18 @@ internal sealed class Bracket
             yield return Decide(round, number, first, second);
         }
 
+        foreach (var joiner in joiners)
+        {
+            yield return Decide(round, ++number, waiting ?? joiner, waiting is null ? null : joiner);
+            waiting = null;
+        }
+
         if (waiting is not null) yield return Decide(round, number + 1, waiting, null);
     }
+
+    /// <summary>The table of the round where an invented player has a bye that a player coming in now would take; 0 for none.</summary>
+    public int OpenSeat(int round) =>
+        Round(round).FirstOrDefault(pairing => pairing.Second is null && pairing.Table > 0 && pairing.First.Entry is null)?.Table ?? 0;
 
     private Pairing Decide(int round, int table, Side first, Side? second)
     {

@@ -4,7 +4,7 @@ using Pallion.LocalServer.World;
 namespace Pallion.LocalServer.Events;
 
 /// <summary>Checking in on the day, stepping away, withdrawing and coming back, with every reason the organiser has to refuse.</summary>
-internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance attendance, MemberLinks links, TermsService terms)
+internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance attendance, Tables tables, MemberLinks links, TermsService terms)
     : IFeature
 {
     public void Map(Routes routes)
@@ -32,7 +32,7 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
         var tournament = organiser.Find(call.Text("tournamentNo"));
         var life = organiser.LifeOf(tournament);
         var entry = attendance.EntryOf(call.Account, life);
-        if (entry?.IsCheckedIn == true) return Entered(tournament, life, entry, ResultCode.Ok);
+        if (entry?.IsCheckedIn == true) return Entered(call, tournament, life, entry, ResultCode.Ok);
         if (Refusals.OfArea(tournament, call.Account, call.Language) is { } elsewhere)
         {
             throw Refusal(EventCodes.Generic, "The tournament is held in another area.", elsewhere);
@@ -70,18 +70,26 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
             throw Refusal(EventCodes.Full, "The tournament is full.");
         }
 
+        if (Refusals.OfClash(organiser, entries, call.Account.Id, tournament, call.Language) is { } clash)
+        {
+            throw Refusal(EventCodes.Generic, "The player is checked in to another tournament at the same time.", clash);
+        }
+
         var now = organiser.Now;
 
-        // A late player plays from the round under way; the rounds before it count as missed.
-        var late = tournament.LateEntry && life.Paired > 0;
+        // A late player leaves the round under way as it is paired: they take its open seat, or with none wait for the next round,
+        // or have a bye in the last one; between rounds they are paired from the next. The rounds before count as missed.
+        var (leftAfter, returnedAt) = !tournament.LateEntry || life.Paired == 0 ? (-1, -1)
+            : life.RoundUnderway == 0 || (tables.Of(tournament).OpenSeat(life.RoundUnderway) == 0 && life.RoundUnderway < life.Rounds) ? (0, life.Paired)
+            : (Entry.CameIntoRound, life.RoundUnderway - 1);
         var checkedIn = (entry ?? Entry.New(call.Account.Id, tournament.No, "NONE")) with
         {
             Status = "ENTRY",
             Seat = Entries.SeatOf(tournament, call.Account.Id),
             EntryTime = EventWire.Time(now),
             Leaving = 1,
-            LeftAfter = late ? 0 : -1,
-            ReturnedAt = late ? life.Paired - 1 : -1,
+            LeftAfter = leftAfter,
+            ReturnedAt = returnedAt,
             Deck = entry?.Deck is { } deck ? deck with { IsLocked = true } : null,
             Waitlisted = false,
         };
@@ -91,18 +99,26 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
         var code = tournament.Member == MemberRule.LinkSuggested && !isMember ? EventCodes.LinkSuggested
             : tournament.Member == MemberRule.DataSuggested && !isMember ? EventCodes.DataSuggested
             : ResultCode.Ok;
-        return Entered(tournament, life, checkedIn, code);
+        return Entered(call, tournament, life, checkedIn, code);
     }
 
-    private static Reply Entered(Tournament tournament, Life life, Entry entry, int code) => new(code, new
+    private Reply Entered(Call call, Tournament tournament, Life life, Entry entry, int code)
     {
-        resultCode = code,
-        tournamentNo = tournament.No,
-        entryTimeUtc = entry.EntryTime,
-        waitingSeatInfo = entry.Seat,
-        teamEvent = tournament.IsTeam,
-        roundUnderway = life.RoundUnderway,
-    });
+        var (seat, table) = tables.SeatIn(life, entry);
+        return new(code, new
+        {
+            resultCode = code,
+            tournamentNo = tournament.No,
+            tournamentName = tournament.Name.In(call.Language),
+            entryTimeUtc = entry.EntryTime,
+            venueTimeZone = tournament.Store.Area.ZoneId,
+            waitingSeatInfo = entry.Seat,
+            teamEvent = tournament.IsTeam,
+            roundUnderway = life.RoundUnderway,
+            lateSeat = seat,
+            tableNo = table,
+        });
+    }
 
     private static void CheckPosition(Call call, Tournament tournament)
     {

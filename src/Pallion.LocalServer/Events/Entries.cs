@@ -7,7 +7,10 @@ namespace Pallion.LocalServer.Events;
 /// <param name="Status">"RESERVED", "ENTRY" (checked in), "SELECTED", "UNSELECTED", "CANCEL" and the rest of the entry statuses.</param>
 /// <param name="Lottery">-1 for no application, 0 applied, 1 drawn, 2 not drawn.</param>
 /// <param name="Leaving">0 none, 1 playing, 8 stepped away, 9 withdrawn.</param>
-/// <param name="LeftAfter">The rounds that were paired when the player left; -1 while they have not.</param>
+/// <param name="LeftAfter">
+/// The rounds that were paired when the player left; -1 while they have not; <see cref="CameIntoRound"/> for a late player who
+/// came while a round was under way and was seated in it after its pairings were out.
+/// </param>
 /// <param name="ReturnedAt">The rounds that were paired when they came back; -1 while they have not.</param>
 /// <param name="Present">The present drawing: "NONE", "NOT_LOTTERY" (not drawn yet), "SELECTED", "NOT_SELECTED", "ACCEPTANCE".</param>
 /// <param name="Team">The card game ids of the team in their order, the player first; empty for a single player.</param>
@@ -16,14 +19,21 @@ internal sealed record Entry(
     int Leaving, int LeftAfter, int ReturnedAt, SubmittedDeck? Deck, string Present, string PresentTime, string TeamName,
     IReadOnlyList<string> Team)
 {
+    /// <summary>The mark of a late player seated in the round under way when they came, whose first round is ReturnedAt + 1.</summary>
+    public const int CameIntoRound = -2;
+
     public bool IsCheckedIn => Status == "ENTRY";
+
+    /// <summary>The round under way that the player came into, seated after its pairings were out; 0 for none.</summary>
+    public int JoinedUnderway => LeftAfter == CameIntoRound ? ReturnedAt + 1 : 0;
 
     /// <summary>A new entry with nothing decided yet.</summary>
     public static Entry New(string accountId, string tournamentNo, string status) =>
         new(accountId, tournamentNo, status, -1, false, "", "", 0, -1, -1, null, "NONE", "", "", []);
 
     /// <summary>Whether the player sits at a table in a round.</summary>
-    public bool PlaysIn(int round) => IsCheckedIn && (LeftAfter < 0 || round <= LeftAfter || (ReturnedAt >= 0 && round > ReturnedAt));
+    public bool PlaysIn(int round) => IsCheckedIn && (LeftAfter == CameIntoRound ? round > ReturnedAt
+        : LeftAfter < 0 || round <= LeftAfter || (ReturnedAt >= 0 && round > ReturnedAt));
 }
 
 /// <param name="IsValid">The deck still passes the tournament's regulation.</param>

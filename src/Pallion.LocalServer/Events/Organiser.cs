@@ -51,6 +51,12 @@ internal sealed class Organiser(ServerOptions options, Scenario scenario, TimePr
     public Tournament Find(string tournamentNo) =>
         World.Find(tournamentNo) ?? throw new CommandException(EventCodes.Generic, "There is no such tournament.");
 
+    /// <summary>
+    /// Whether the tournament still runs at or after the moment: one that began the evening before and plays past midnight
+    /// belongs to the day it reaches, not only to the day it began.
+    /// </summary>
+    public bool Reaches(Tournament tournament, DateTime from) => tournament.Finish >= from || LifeOf(tournament).Underway;
+
     public Life LifeOf(Tournament tournament)
     {
         var steps = scenario.Tournaments.GetValueOrDefault(tournament.No) ?? new TournamentSteps();

@@ -17,6 +17,7 @@ internal static class Refusals
     public const string OtherArea = "OTHER_AREA";
     public const string AtCounter = "AT_COUNTER";
     public const string NotAtVenue = "NOT_AT_VENUE";
+    public const string PlayingElsewhere = "PLAYING_ELSEWHERE";
 
     /// <summary>How far from the venue a position still counts as there, in metres.</summary>
     public const double Reach = 1000;
@@ -42,6 +43,28 @@ internal static class Refusals
         ["checkInStartDateUtc"] = EventWire.Time(life.Tournament.CheckInStart),
         ["venueTimeZone"] = life.Tournament.Store.Area.ZoneId,
     };
+
+    /// <summary>
+    /// Another tournament that the player is checked in to and still plays in, whose hours overlap this one's, named so that the
+    /// player knows which; null where there is none. One player sits at one table at a time.
+    /// </summary>
+    public static Dictionary<string, object?>? OfClash(Organiser organiser, Entries entries, string accountId, Tournament tournament, string language)
+    {
+        var other = entries.OfPlayer(accountId)
+            .Where(entry => entry.TournamentNo != tournament.No && entry.IsCheckedIn && entry.Leaving != 9)
+            .Select(entry => organiser.World.Find(entry.TournamentNo))
+            .OfType<Tournament>()
+            // The showcase's entries are staged, so that a new player can try every screen at once; they hold no seat.
+            .Where(other => other.Start < tournament.Finish && tournament.Start < other.Finish && !organiser.World.Showcase.Any(staged => staged.Tournament.No == other.No))
+            .FirstOrDefault(other => organiser.LifeOf(other) is { Finished: false, Cancelled: false });
+        return other is null ? null : new()
+        {
+            ["refusal"] = PlayingElsewhere,
+            ["otherTournamentName"] = other.Name.In(language),
+            ["otherStoreName"] = other.Store.Name.In(language),
+            ["otherTournamentNo"] = other.No,
+        };
+    }
 
     /// <summary>A position was sent and lies away from the venue.</summary>
     public static bool IsAway(Call call, Tournament tournament) =>

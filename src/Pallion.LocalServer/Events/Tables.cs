@@ -17,6 +17,18 @@ internal sealed class Tables(Organiser organiser, Entries entries, Creators crea
         return new Bracket(life, [.. InventedSides(tournament), .. accounts.Select(AccountSide)], reports);
     }
 
+    /// <summary>
+    /// Where a checked-in player sits in the round under way: "TABLE" with its number as the round's pairings show it, "BYE", or
+    /// "NEXT_ROUND" for one who came after its tables were set; blank with no round under way.
+    /// </summary>
+    public (string Seat, int Table) SeatIn(Life life, Entry entry)
+    {
+        var round = life.RoundUnderway;
+        if (round == 0) return ("", 0);
+        var pairing = Of(life.Tournament).Of(TournamentDetails.SideKey(entry)).FirstOrDefault(pairing => pairing.Round == round);
+        return pairing is null ? ("NEXT_ROUND", 0) : pairing.Second is null ? ("BYE", 0) : ("TABLE", pairing.Table);
+    }
+
     /// <summary>How an account is shown to other players.</summary>
     public Seat SeatOf(string id) =>
         Teams.IsGuest(id) ? new Seat(id, "Guest", 0, false)

@@ -8,7 +8,7 @@ namespace Pallion.LocalServer.Events;
 /// A café league's code stands for the session that takes check-ins now. A refusal says why in <c>refusal</c>, as the
 /// check-in itself does (<see cref="Refusals"/>).
 /// </summary>
-internal sealed class TournamentCodes(Organiser organiser, Attendance attendance) : IFeature
+internal sealed class TournamentCodes(Organiser organiser, Attendance attendance, Entries entries) : IFeature
 {
     public void Map(Routes routes) => routes.Command("tournament/barcode/validate", call =>
     {
@@ -24,6 +24,7 @@ internal sealed class TournamentCodes(Organiser organiser, Attendance attendance
             : (tournament.ReserveOnly || tournament.Lottery is not null) && !isListed ? ("OnlyReserverError", null)
             : !life.CheckInOpen && !checkedIn ? ("OutsideHoursError", Refusals.OfHours(life))
             : tournament.GpsCheck && !checkedIn && Refusals.IsAway(call, tournament) ? ("OutOfRangeError", Refusals.Why(Refusals.NotAtVenue))
+            : !checkedIn && Refusals.OfClash(organiser, entries, call.Account.Id, tournament, call.Language) is { } clash ? ("OtherError", clash)
             : ("Success", null);
         return Answer(call, code, tournament, why);
     });

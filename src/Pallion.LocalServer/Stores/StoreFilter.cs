@@ -132,7 +132,7 @@ internal sealed class StoreFilter
         && (_events.Count == 0 || _events.Contains(tournament.Event.Id))
         && (_structures.Count == 0 || _structures.Contains(tournament.Structure))
         && (_regulationId == "" || tournament.RegulationId == _regulationId)
-        && (_from is not { } from || tournament.Start >= from)
+        && (_from is not { } from || tournament.Finish >= from)
         && (_to is not { } to || tournament.Start <= to)
         && (_scale <= 0 || tournament.Capacity >= _scale)
         && (_ages.Count == 0 || _ages.Contains(tournament.AgeLimit));

@@ -34,6 +34,12 @@ public sealed class ValidateTournamentBarcodeResult
 
     /// <summary>The area a tournament of another area belongs to.</summary>
     public string areaName { get; set; } = "";
+
+    /// <summary>The tournament the player is checked in to at the same time, for a refusal because of it.</summary>
+    public string otherTournamentName { get; set; } = "";
+
+    /// <summary>The store that holds it.</summary>
+    public string otherStoreName { get; set; } = "";
 }
 
 /// <summary>The tournament number that a code printed at the venue names, and the server's check of that code.</summary>

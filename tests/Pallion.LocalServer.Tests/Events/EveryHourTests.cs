@@ -217,15 +217,117 @@ public sealed class EveryHourTests : IDisposable
 
         var record = (await _server.Records(user)).Single(record => (string)record!["tournamentNo"]! == tournamentNo)!;
         var round = record["competition"]!.AsArray().FirstOrDefault(round => (bool)round!["selfFlg"]!);
-        Assert.True(round is not null, $"{where}: no round to report in {record["competition"]!.ToJsonString()}");
 
-        // The check-in says which round the player joins, since it is under way.
-        Assert.Equal((int)round!["roundNumber"]!, (int)entry.Result["roundUnderway"]!);
+        // The check-in says which round is under way and where the player sits in it: at the open seat's table, with a bye, or
+        // waiting for the next round, which the clock is then moved on to.
+        var underway = (int)entry.Result["roundUnderway"]!;
+        var seat = entry.Text("lateSeat");
+        var kept = _clock.At;
+        if (seat == "NEXT_ROUND")
+        {
+            var tournament = _server.Host.Get<Organiser>().Find(tournamentNo);
+            _clock.At = tournament.Start.AddMinutes((underway * tournament.RoundMinutes) + 5);
+            record = (await _server.Records(user)).Single(record => (string)record!["tournamentNo"]! == tournamentNo)!;
+            round = record["competition"]!.AsArray().FirstOrDefault(round => (bool)round!["selfFlg"]!);
+        }
+
+        // The last round has no next one: a late player without an open seat has its bye, with nothing to report.
+        if (seat == "BYE")
+        {
+            var bye = record["competition"]!.AsArray().Single(round => (int)round!["roundNumber"]! == underway)!;
+            Assert.Equal((false, ""), ((bool)bye["selfFlg"]!, (string)bye["oponentId"]!));
+            return;
+        }
+
+        Assert.True(round is not null, $"{where}: no round to report in {record["competition"]!.ToJsonString()}");
+        Assert.Equal(seat == "NEXT_ROUND" ? underway + 1 : underway, (int)round!["roundNumber"]!);
+
+        Assert.Equal("TABLE", seat == "NEXT_ROUND" ? "TABLE" : seat);
         // Two accounts may meet at a table; the second confirms what the first reported.
         var result = (string?)round!["result"] is { Length: > 0 } reported ? reported : "WIN";
         var report = await _server.Send("tournament/round/input_result", user, new { tournamentNo, roundNumber = (int)round["roundNumber"]!, result });
         Assert.True(report.Code == 200, $"{where}: the report was refused with {report.Code}: {report.Result.ToJsonString()} {round.ToJsonString()}");
         Assert.False((bool)report.Result["inputRusultTimeUp"]!);
+        _clock.At = kept;
+    }
+
+    // Nineteen minutes into a round of each area's night session: a late player takes the round's open seat where an invented
+    // player had a bye, else waits for the next round; either way every table seated before is seated alike after, and a second
+    // late player finds the open seat taken.
+    [Fact]
+    public async Task ALatePlayerLeavesTheRoundUnderWayAsItIsPairedAndIsToldWhereTheyPlay()
+    {
+        StartAt(1, "13:19");
+        var (organiser, tables) = (_server.Host.Get<Organiser>(), _server.Host.Get<Tables>());
+        var seen = new HashSet<string>();
+        foreach (var (area, index) in Area.All.Select((area, index) => (area, index)))
+        {
+            var first = await _server.NewUser(area.Nation);
+            var tournament = organiser.Find((string)(await Validate(first, RoundTheClock.LeagueOf(index)))["tournamentNo"]!);
+            var round = organiser.LifeOf(tournament).RoundUnderway;
+            if (round == 0 || round == tournament.Rounds) continue;
+            List<(int Table, string First, string? Second)> Seated() =>
+                [.. tables.Of(tournament).Round(round).Select(pairing => (pairing.Table, pairing.First.Key, pairing.Second?.Key))];
+            var before = Seated();
+            var open = tables.Of(tournament).OpenSeat(round);
+
+            var entry = await _server.Send("tournament/entry", first, new { tournamentNo = tournament.No });
+            var where = $"{area.State} at {area.ToLocal(organiser.Now):ddd HH:mm}, round {round}";
+            Assert.Equal((round, open > 0 ? "TABLE" : "NEXT_ROUND", open), ((int)entry.Result["roundUnderway"]!, entry.Text("lateSeat"), (int)entry.Result["tableNo"]!));
+            var after = Seated();
+            Assert.True(before.All(table => table.Table == open || after.Contains(table)), where);
+            if (open > 0) Assert.Contains((open, before.Single(table => table.Table == open).First, (string?)first.cardgameId), after);
+            else Assert.Equal(before, after);
+            seen.Add(entry.Text("lateSeat"));
+
+            var second = await _server.NewUser(area.Nation);
+            Assert.Equal("NEXT_ROUND", (await _server.Send("tournament/entry", second, new { tournamentNo = tournament.No })).Text("lateSeat"));
+            Assert.Equal(after, Seated());
+        }
+
+        Assert.Equal(["NEXT_ROUND", "TABLE"], seen.Order());
+    }
+
+    // At 04:19 on a Tuesday in California the café's session of 22:00 is under way: asked from the day's midnight, the player's
+    // entered tournaments hold it, and a search from then lists it before the session of 6:00.
+    [Fact]
+    public async Task ASessionUnderWaySinceTheEveningBeforeIsFoundFromTheDaysMidnight()
+    {
+        StartAt(1, "12:19");
+        var california = Area.All.First(area => area.State == "CA");
+        var midnight = EventWire.Time(california.ToUtc(california.ToLocal(_server.Host.Get<Organiser>().Now).Date));
+        var user = await _server.NewUser("US");
+        var session = (string)(await Validate(user, RoundTheClock.LeagueOf(Area.All.ToList().IndexOf(california))))["tournamentNo"]!;
+        Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo = session })).Code);
+
+        var entered = (await _server.Send("tournament/battleRecord", user, new { startTime = midnight, endTime = "2038-01-01 23:59:59" })).Result["battleRecordList"]!;
+        Assert.Contains(session, entered.AsArray().Select(record => (string)record!["tournamentNo"]!));
+        var found = (await _server.Send("tournament/search", user, new { targetNationCode = "US", stateCodes = new[] { "CA" }, startTime = midnight, limit = 100 }))
+            .Result["tournaments"]!.AsArray().Select(row => (string)row!["tournamentNo"]!).ToList();
+        Assert.Equal(session, found.First(no => RoundTheClock.Parse(no) is not null));
+    }
+
+    // A Californian seated at their own café's night session is refused at another state's café, by the code and by the check-in,
+    // with the session they play in named; once that session is over they may check in.
+    [Fact]
+    public async Task ACheckInOverlappingOneThePlayerPlaysInIsRefusedNamingIt()
+    {
+        StartAt(1, "12:19");
+        var areas = Area.All.ToList();
+        var (home, other) = (areas.FindIndex(area => area.State == "CA"), areas.FindIndex(area => area.Nation == "US" && area.State != "CA"));
+        var user = await _server.NewUser("US");
+        var seated = (string)(await Validate(user, RoundTheClock.LeagueOf(home)))["tournamentNo"]!;
+        Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo = seated })).Code);
+        var (name, store) = (_server.Host.Get<Organiser>().Find(seated).Name.En, _server.Host.Get<Organiser>().Find(seated).Store.Name.En);
+
+        var code = await Validate(user, RoundTheClock.LeagueOf(other));
+        Assert.Equal(("OtherError", "PLAYING_ELSEWHERE", name, store),
+            ((string)code["resultCode"]!, (string)code["refusal"]!, (string)code["otherTournamentName"]!, (string)code["otherStoreName"]!));
+        var entry = await _server.Send("tournament/entry", user, new { tournamentNo = (string)code["tournamentNo"]! });
+        Assert.Equal((698, "PLAYING_ELSEWHERE", name), (entry.Code, entry.Text("refusal"), entry.Text("otherTournamentName")));
+
+        _server.Scenario.Advance(seated, steps => steps with { Finished = true });
+        Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo = (string)code["tournamentNo"]! })).Code);
     }
 
     private async Task<JsonObject> Validate(TestUser user, string tournamentNo, object? position = null) =>

@@ -44,6 +44,37 @@ public sealed class EnteredTournamentTests
         Assert.Empty(EnteredTabs.Today(null, Now));
     }
 
+    // A night session that began before midnight stays today's while under way; one that is over is not.
+    [Fact]
+    public void ASessionUnderWaySinceTheEveningBeforeIsTodays()
+    {
+        List<TournamentBattleRecordResult> records =
+            [Record("night", TournamentStatus.Underway, "2026-05-11 20:00"), Record("over", TournamentStatus.Finished, "2026-05-11 20:00")];
+        Assert.Equal(["night"], EnteredTabs.Today(records, Now).Select(item => item.tournamentNo));
+        Assert.Empty(EnteredTabs.Future(records, Now));
+    }
+
+    // At 02:40 on Sunday in Tokyo a New York device still reads Saturday: the venue's Sunday session is today's, not the future's,
+    // and a session of the device's Saturday stays today's as well.
+    [Fact]
+    public void ATournamentOnTheVenuesTodayIsTodaysWhereTheDevicesDateIsStillTheDayBefore()
+    {
+        try
+        {
+            Clock.Provider = new EventBindingTests.Zoned("America/New_York", new DateTimeOffset(2026, 5, 16, 17, 40, 0, TimeSpan.Zero));
+            var tokyo = Record("tokyo-sunday", TournamentStatus.Entry, "2026-05-17 05:00");
+            var saturday = Record("tokyo-saturday", TournamentStatus.Entry, "2026-05-16 20:00");
+            tokyo.venueTimeZone = saturday.venueTimeZone = "Asia/Tokyo";
+            var unzoned = Record("unzoned", TournamentStatus.Entry, "2026-05-17 05:00");
+            Assert.Equal(["tokyo-saturday", "tokyo-sunday"], EnteredTabs.Today([tokyo, saturday, unzoned], Clock.Now).Select(item => item.tournamentNo));
+            Assert.Equal(["unzoned"], EnteredTabs.Future([tokyo, saturday, unzoned], Clock.Now).Select(item => item.tournamentNo));
+        }
+        finally
+        {
+            Clock.Provider = TimeProvider.System;
+        }
+    }
+
     [Theory]
     [InlineData(35.5, 139.5009765625, 88)]
     [InlineData(35.501953125, 139.5, 217)]

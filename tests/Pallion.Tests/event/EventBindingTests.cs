@@ -175,7 +175,7 @@ public sealed class EventBindingTests : IDisposable
 
     private static CommandResult Detail() => new(EventReplies.First("tournament/detail"));
 
-    private sealed class Zoned(string zone, DateTimeOffset now) : TimeProvider
+    internal sealed class Zoned(string zone, DateTimeOffset now) : TimeProvider
     {
         public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.FindSystemTimeZoneById(zone);
 

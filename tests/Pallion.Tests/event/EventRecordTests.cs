@@ -105,6 +105,7 @@ public sealed class EventRecordTests : IDisposable
         TournamentBattleRecordResult Record(string opponent, int rounds, string? date = null) => new()
         {
             tournamentNo = "1",
+            tournamentStatus = TournamentDefine.TournamentStatus.Entry,
             tournamentDate = date ?? today,
             roundInfoList = [.. Enumerable.Range(1, rounds).Select(number => new RoundInfoResult { roundNumber = number, oponentName = opponent })],
         };

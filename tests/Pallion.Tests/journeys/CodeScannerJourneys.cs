@@ -66,7 +66,7 @@ public sealed class CodeScannerJourneys
         app.Server.Scenario.EntryLacksTerms = true;
         var heat = app.Get(() => Barcode2D.EncodeTournamentValue("0000900204"));
         app.Tap("Footer/Data").ShowToCamera(heat).Tap("ScanEntry").Tap("Buttons/Agree").Tap("Confirmed");
-        app.Sees("EventEntryDialog").Sees(IDS_EVENT.MANAGER_ENTRY_SUCCESS).Sees(IDS_EVENT.MANAGER_ENTRY_FROM_QR).Snapshot("scanner-walk-in-entered");
+        app.Sees("EventEntryDialog").Sees("You are checked in to Qualifier Heat.").Sees(IDS_EVENT.MANAGER_ENTRY_FROM_QR).Snapshot("scanner-walk-in-entered");
         app.Tap(IDS_EVENT.MANAGER_ENTRY_BTN_TOEVENTTOP).Sees("EventTutorial").Until(() => !Platform.Camera.IsRunning);
         Assert.Contains(app.Get(() => CameraScanDataManager.GetCameraScanHistory().Select(item => item.name).ToList()), name => name == "Qualifier Heat");
     }

@@ -201,7 +201,8 @@ internal sealed class TournamentSearch(Organiser organiser, Entries entries, Att
             if (Events.Count > 0 && !Events.Contains(tournament.Event.Id)) return false;
             if (Structures.Count > 0 && !Structures.Contains(tournament.Structure)) return false;
             if (Regulation != "" && tournament.RegulationId != Regulation) return false;
-            if (From is { } from && (tournament.LastDay ?? tournament.Start) < from) return false;
+            // One that began before the From and still plays then is found too: a night session is today's after midnight.
+            if (From is { } from && tournament.Finish < from) return false;
             if (Until is { } until && tournament.Start > until) return false;
             if (tournament.Capacity < MinimumPlayers) return false;
             if (Ages.Count > 0 && !Ages.Contains(tournament.AgeLimit)) return false;

@@ -166,9 +166,14 @@ public static partial class TournamentApiClient
 
             if (ApiUtils.GetResponse<EntryTournamentResult>(result) is { } entry)
             {
-                setting.EntryTime = PallionUtil.ConvertDateTimeFromUtc(entry.entryTimeUtc);
-                setting.SeatInfo = entry.waitingSeatInfo ?? "";
-                setting.MessageForSeat = TournamentDefine.SeatGuide(entry.teamEvent, entry.roundUnderway);
+                if (CommonUtil.IsNotBlank(entry.tournamentName)) setting.MessageTop = TextData.Format(IDS_EVENT.MANAGER_ENTRY_SUCCESS_NAMED, entry.tournamentName);
+                setting.EntryTime = VenueClock.Marked(PallionUtil.ConvertDateTimeFromUtc(entry.entryTimeUtc), entry.venueTimeZone);
+
+                // Seated in the round under way, the player is told the table by the round's own word and number.
+                (setting.SeatCaption, setting.SeatInfo) = entry.tableNo > 0
+                    ? (Text(IDS_EVENT.ENTERED_TABLE), entry.tableNo.ToString(CultureInfo.CurrentCulture))
+                    : (Text(IDS_EVENT.MANAGER_ENTRY_SEAT), entry.waitingSeatInfo ?? "");
+                setting.MessageForSeat = TournamentDefine.SeatGuide(entry.teamEvent, entry.roundUnderway, entry.lateSeat);
             }
 
             var bottom = "";

@@ -154,10 +154,19 @@ public static partial class TournamentDefine
         };
     }
 
-    /// <summary>What a checked-in player is to do at the seat: wait for the first round, or join the one under way.</summary>
-    public static string SeatGuide(bool team, int roundUnderway) => roundUnderway > 0
-        ? TextData.Format(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_UNDERWAY_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_UNDERWAY, roundUnderway)
-        : TextData.GetText(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE);
+    /// <summary>
+    /// What a checked-in player is to do: wait at the seat for the first round, or, with a round under way, play in it at the
+    /// table its pairings show, have its bye, or wait for the next round, whose tables are set without them.
+    /// </summary>
+    /// <param name="lateSeat">Where the server seats the player in the round under way: "TABLE", "BYE" or "NEXT_ROUND".</param>
+    public static string SeatGuide(bool team, int roundUnderway, string? lateSeat) => (roundUnderway, lateSeat) switch
+    {
+        ( <= 0, _) => TextData.GetText(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE),
+        (_, "NEXT_ROUND") => TextData.Format(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_NEXT_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_NEXT,
+            roundUnderway, roundUnderway + 1),
+        (_, "BYE") => TextData.Format(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_BYE_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_BYE, roundUnderway),
+        _ => TextData.Format(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_UNDERWAY_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_UNDERWAY, roundUnderway),
+    };
 
     public static class ReserveStatus
     {

@@ -51,10 +51,14 @@ public static class LaunchAlerts
             RunningStaticValue.AlertTournamentDeckSubmit = false;
             finish();
             EventSceneManager.GotoEventMenu();
-            EventSceneManager.GotoManagementList(CommonUtil.IsTodayDate(reminder.tournamentDateUtc) ? TournamentDefine.TournamentType.Today : TournamentDefine.TournamentType.Future);
+            EventSceneManager.GotoManagementList(IsToday(reminder) ? TournamentDefine.TournamentType.Today : TournamentDefine.TournamentType.Future);
         };
         DialogManager.OpenEventNotificationDialog(setting);
     }
+
+    // The tab on which the list shows the tournament, by the list's own line of the day.
+    private static bool IsToday(GetDeckSubmitAlertResult reminder) => CommonUtil.TryParseTime(reminder.tournamentDateUtc) is { } utc
+        && EnteredTabs.IsToday(CommonUtil.ToLocal(utc), null, underway: false, reminder.venueTimeZone, Clock.Now);
 
     private static IEnumerable<Wait> GoOnUnless(Func<bool> isEnded, Action next)
     {

@@ -9,8 +9,17 @@ public sealed class EntryTournamentResult
     public string? waitingSeatInfo { get; set; } = "";
     public bool teamEvent { get; set; }
 
-    /// <summary>The round being played as the player checks in, which they join at once; 0 before the first.</summary>
+    public string? tournamentName { get; set; } = "";
+    public string? venueTimeZone { get; set; } = "";
+
+    /// <summary>The round being played as the player checks in; 0 before the first.</summary>
     public int roundUnderway { get; set; }
+
+    /// <summary>Where the player sits in the round under way: "TABLE", "BYE" or "NEXT_ROUND"; blank with none under way.</summary>
+    public string? lateSeat { get; set; } = "";
+
+    /// <summary>The player's table in the round under way, as the round's pairings show it; 0 for none.</summary>
+    public int tableNo { get; set; }
 }
 
 /// <summary>What the check-in result dialog shows.</summary>
@@ -21,6 +30,9 @@ public sealed class EventEntryDialogSetting
     public string MessageBottom { get; set; } = "";
     public string MessageForSeat { get; set; } = "";
     public string SeatInfo { get; set; } = "";
+
+    /// <summary>What the seat is: the round's table where the player has one, else the seat to wait at.</summary>
+    public string SeatCaption { get; set; } = TextData.GetText(IDS_EVENT.MANAGER_ENTRY_SEAT);
     public string EntryTime { get; set; } = "";
     public Action CloseButtonAction { get; set; } = () => { };
     public string CloseButtonLabel { get; set; } = TextData.GetText(IDS_SYS.CLOSE);

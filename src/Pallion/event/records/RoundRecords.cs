@@ -121,8 +121,11 @@ public sealed class GetBattleRecordDetailParam
 public sealed class GetBattleRecordDetailResult
 {
     public string? entryTimeUtc { get; set; } = "";
+    public string? venueTimeZone { get; set; } = "";
     public string? waitingSeatInfo { get; set; } = "";
     public int roundUnderway { get; set; }
+    public string? lateSeat { get; set; } = "";
+    public int tableNo { get; set; }
     public string? regulationId { get; set; } = "";
     public string? regulationName { get; set; } = "";
     public string? limitPoint { get; set; } = "";

@@ -99,26 +99,8 @@ public static class TournamentUtils
         return current.Zip(previous).Any(pair => Watched.Differ(pair.First, pair.Second));
     }
 
-    // Strictly inside today; a date that cannot be read back counts as not today.
-    private static List<TournamentBattleRecordResult> Today(IEnumerable<TournamentBattleRecordResult> records)
-    {
-        var start = Clock.Now.Date;
-        var end = start.AddDays(1).AddSeconds(-1);
-        return [.. records.Where(record => ReadBack(record.tournamentDate) is { } date && date > start && date < end)];
-    }
-
-    private static DateTime? ReadBack(string? text)
-    {
-        if (string.IsNullOrEmpty(text)) return null;
-        try
-        {
-            return DateTextUtils.ConvertString2DateTime(text);
-        }
-        catch (FormatException)
-        {
-            return null;
-        }
-    }
+    // On the entered list's own line of the day, so that the mark and the Today tab never disagree.
+    private static List<TournamentBattleRecordResult> Today(IReadOnlyList<TournamentBattleRecordResult> records) => EnteredTabs.Today(records, Clock.Now);
 
     private static List<string> GetList(string key) => Load()?.GetValueOrDefault(key) switch
     {

@@ -22,7 +22,7 @@ public static class VenueClock
     /// <summary>A moment on the venue's clock as <see cref="StartAtVenue"/> writes it; null where the clocks agree.</summary>
     public static string? AtVenue(string? zoneId, DateTime utc)
     {
-        if (Zone(zoneId) is not { } venue || venue.GetUtcOffset(utc) == Clock.Zone.GetUtcOffset(utc)) return null;
+        if (ZoneOf(zoneId) is not { } venue || venue.GetUtcOffset(utc) == Clock.Zone.GetUtcOffset(utc)) return null;
         var (there, here) = (TimeZoneInfo.ConvertTimeFromUtc(utc, venue), TimeZoneInfo.ConvertTimeFromUtc(utc, Clock.Zone));
         return there.Date == here.Date
             ? DateTextUtils.GetTime(there)
@@ -47,11 +47,12 @@ public static class VenueClock
     }
 
     private static string? Venue(string? shown, string? zoneId) =>
-        CommonUtil.IsBlank(shown) || Zone(zoneId) is null || !DateTextUtils.TryParse(shown, out var local)
+        CommonUtil.IsBlank(shown) || ZoneOf(zoneId) is null || !DateTextUtils.TryParse(shown, out var local)
             ? null
             : AtVenue(zoneId, TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), Clock.Zone));
 
-    private static TimeZoneInfo? Zone(string? zoneId) => CommonUtil.IsBlank(zoneId)
+    /// <summary>The venue's zone, as the server names it; null for a blank or unknown one.</summary>
+    public static TimeZoneInfo? ZoneOf(string? zoneId) => CommonUtil.IsBlank(zoneId)
         ? null
         : Zones.GetOrAdd(zoneId!, id => TimeZoneInfo.TryFindSystemTimeZoneById(id, out var zone) ? zone : null);
 

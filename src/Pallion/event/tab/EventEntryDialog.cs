@@ -15,12 +15,13 @@ internal sealed class EventEntryDialog(EventEntryDialogSetting setting) : Compon
                     Line("MessageTop", setting.MessageTop, Style.Strong.Centered),
                     showsEntry
                         ? Panel("Entry",
-                                Row("Time",
-                                    Label("Label", IDS_EVENT.MANAGER_ENTRY_TIME, Style.Secondary).Grow(),
-                                    Label("Value", setting.EntryTime, Style.Strong)),
+                                // The time may carry the venue's clock beside it, so it takes a line of its own under its caption.
+                                Column("Time",
+                                    Label("Label", IDS_EVENT.MANAGER_ENTRY_TIME, Style.Secondary.Centered),
+                                    Label("Value", setting.EntryTime, Style.Strong.Centered)).Gap(8),
                                 showsSeat
                                     ? Column("Seat",
-                                        Label("Label", IDS_EVENT.MANAGER_ENTRY_SEAT, Style.Secondary.Centered),
+                                        Label("Label", setting.SeatCaption, Style.Secondary.Centered),
                                         Label("Value", setting.SeatInfo, Style.Display.In(Theme.Accent).Centered),
                                         Line("Guide", setting.MessageForSeat, Style.Body.Centered)).Gap(8)
                                     : null)

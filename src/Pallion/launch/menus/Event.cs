@@ -255,14 +255,15 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
             : ScheduleStep.None;
     }
 
-    // A player who arrives after the check-in has closed still gets the button, and is told why it is too late.
+    // A player who arrives after the check-in has closed, today or at a session under way since the evening before, still gets the
+    // button, and is told why it is too late.
     private static bool IsLateToday(TournamentBattleRecordResult record)
     {
         if (record.tournamentStatus is TournamentDefine.TournamentStatus.Finished or TournamentDefine.TournamentStatus.Cancel) return false;
         try
         {
             var end = DateTextUtils.ConvertString2DateTime(record.entryEndDate ?? "");
-            return end < Clock.Now && end.Date == Clock.Now.Date;
+            return end < Clock.Now && (end.Date == Clock.Now.Date || record.tournamentStatus == TournamentDefine.TournamentStatus.Underway);
         }
         catch (FormatException)
         {

@@ -127,7 +127,7 @@ public sealed partial class MyCodeCameraController
 
     /// <summary>Why the server refused the code, where it said so in words the app knows.</summary>
     private static string? Reason(ValidateTournamentBarcodeResult result) =>
-        EntryRefusal.TextOf(result.refusal, result.checkInStartDateUtc, result.venueTimeZone, result.areaName);
+        EntryRefusal.TextOf(result.refusal, result.checkInStartDateUtc, result.venueTimeZone, result.areaName, result.otherTournamentName, result.otherStoreName);
 
     private static void EnterCheckedTournament(ValidateTournamentBarcodeResult result)
     {

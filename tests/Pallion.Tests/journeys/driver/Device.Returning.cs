@@ -12,6 +12,17 @@ public sealed partial class Device
     /// </summary>
     public static Device ReturningUser(Action? beforehand = null) => Installed().StartAtTheTabs(beforehand);
 
+    /// <summary>
+    /// That user at a moment of the calendar, in a zone: the app starts there and goes on with its frames, the server goes on from
+    /// there in real time.
+    /// </summary>
+    public static Device ReturningUserAt(DateTimeOffset moment, string zone)
+    {
+        var shift = moment - DateTimeOffset.UtcNow;
+        var app = new Device(null, folder => CopyFolder(PreparedFolder.Value, folder), new ShiftedClock(shift)) { _clockOffset = shift };
+        return app.StartAtTheTabs(() => Headless.Calendar.Zone = TimeZoneInfo.FindSystemTimeZoneById(zone));
+    }
+
     /// <summary>That user's device, with the app not yet started.</summary>
     /// <param name="server">Another such device's server: both are then on one account.</param>
     public static Device Installed(LocalServerHost? server = null) => new(server, folder => CopyFolder(PreparedFolder.Value, folder));
@@ -121,4 +132,10 @@ public sealed partial class Device
         foreach (var folder in Directory.EnumerateDirectories(from)) CopyFolder(folder, AppFolders.CreatePrivate(Path.Combine(to, Path.GetFileName(folder))));
         foreach (var file in Directory.EnumerateFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
+}
+
+/// <summary>The real clock, moved by a fixed span.</summary>
+internal sealed class ShiftedClock(TimeSpan shift) : TimeProvider
+{
+    public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + shift;
 }

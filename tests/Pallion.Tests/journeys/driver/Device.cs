@@ -16,7 +16,7 @@ public sealed partial class Device : IDisposable
     private AppProcess? _process;
     private TimeSpan _clockOffset;
 
-    private Device(LocalServerHost? server = null, Action<string>? prepareFolder = null)
+    private Device(LocalServerHost? server = null, Action<string>? prepareFolder = null, TimeProvider? serverClock = null)
     {
         prepareFolder?.Invoke(_root.FullName);
         _ownsServer = server is null;
@@ -29,6 +29,7 @@ public sealed partial class Device : IDisposable
             CipherIV = settings.IVStr,
             HashKey = settings.HashKeyStr,
             LogError = _serverErrors.Enqueue,
+            Clock = serverClock ?? TimeProvider.System,
         });
 
         // The sample's important notice, survey, store-lottery presents and event alerts would pop up after every title;

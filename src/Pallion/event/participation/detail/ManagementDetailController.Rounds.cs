@@ -7,6 +7,9 @@ public sealed partial class ManagementDetailController
     {
         _roundInfo.SetActive(true);
         PlaceRounds(_roundList, "ManagementRound", record, this);
+
+        // A player who came while a round was under way waits for the next one's pairing, which is told rather than left blank.
+        _noRounds.SetActive(record.roundInfoList.Count == 0);
         TournamentSessionManager.RoundCount = record.roundInfoList.Count;
     }
 

@@ -98,6 +98,7 @@ public sealed partial class ManagementDetailController
 
     [Wired] private SceneObject _roundInfo = null!;
     [Wired] private SceneObject _roundList = null!;
+    [Wired] private SceneObject _noRounds = null!;
     [Wired] private SceneObject _cancel = null!;
     [Wired] private SceneObject _unsuccessful = null!;
     [Wired] private SceneObject _invalidObject = null!;
@@ -287,6 +288,7 @@ public sealed partial class ManagementDetailController
 
     private SceneObject RoundArea() => Column("RoundInfo",
             Label("Title", IDS_EVENT.ENTERED_ROUNDS, Style.Heading),
+            Notice("NoRounds", Icons.Info, IDS_EVENT.ENTERED_ROUNDS_NONE, Theme.Secondary).Into(out _noRounds),
             Column("RoundList").Gap(Theme.Gap).Into(out _roundList))
         .Gap(Theme.Gap).Hidden().Into(out _roundInfo);
 

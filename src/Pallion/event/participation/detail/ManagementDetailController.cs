@@ -306,15 +306,16 @@ public sealed partial class ManagementDetailController : CommonBehavior
                 if (!Owner.IsAlive() || Record?.tournamentNo != record.tournamentNo) return;
                 if (CommonUtil.IsNotBlank(result.entryTimeUtc) && !record.teamCompetitionEvent)
                 {
-                    _myEntryCheckLabel.Text = PallionUtil.ConvertDateTimeFromUtc(result.entryTimeUtc) + " " + GetText(IDS_EVENT.MANAGER_ENTRY_BTN_ENTRIED);
+                    _myEntryCheckLabel.Text = VenueClock.Marked(PallionUtil.ConvertDateTimeFromUtc(result.entryTimeUtc), result.venueTimeZone ?? record.venueTimeZone)
+                        + " " + GetText(IDS_EVENT.MANAGER_ENTRY_BTN_ENTRIED);
                 }
 
                 _entrySeatObj.SetActive(false);
                 if (record.entryStatus == EntryStatus.Entry && CommonUtil.IsNotBlank(result.waitingSeatInfo))
                 {
                     _entrySeatObj.SetActive(true);
-                    _entrySeatNo.Text = result.waitingSeatInfo;
-                    _entrySeatText.Text = TournamentDefine.SeatGuide(record.teamCompetitionEvent, result.roundUnderway);
+                    _entrySeatNo.Text = result.tableNo > 0 ? TextData.Format(IDS_EVENT.HOME_TABLE, result.tableNo) : result.waitingSeatInfo;
+                    _entrySeatText.Text = TournamentDefine.SeatGuide(record.teamCompetitionEvent, result.roundUnderway, result.lateSeat);
                 }
 
                 InitNumTicketButton(result);

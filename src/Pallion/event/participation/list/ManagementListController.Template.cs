@@ -13,6 +13,7 @@ public sealed partial class ManagementListController
     [Wired] private SceneObject _warningNoteArea = null!;
     [Wired] private SceneObject _warning1 = null!;
     [Wired] private SceneObject _warning2 = null!;
+    [Wired] private Label _photoWarningText = null!;
     [Wired] private SceneObject _today = null!;
     [Wired] private ScrollView _todayScroll = null!;
     [Wired] private SceneObject _future = null!;
@@ -32,7 +33,11 @@ public sealed partial class ManagementListController
                     .Pad(Theme.Margin, Theme.Gap),
                 Column("WarningNoteArea",
                         Warning("Warning1", IDS_EVENT.ENTERED_WARNING_NEAR).Into(out page._warning1),
-                        Warning("Warning2", IDS_EVENT.ENTERED_WARNING_PHOTO).Into(out page._warning2))
+                        Row("Warning2", Icon("Icon", Icons.Warning, Theme.Warning),
+                                Label("Text", IDS_EVENT.ENTERED_WARNING_PHOTO, Style.Body).Lines(2).Grow().Into(out page._photoWarningText),
+                                Icon("Next", Icons.ChevronRight, Theme.Secondary))
+                            .Gap(Theme.Gap).Pad(Theme.Gap).Fill(Theme.Wash(Theme.Warning), Theme.Radius).AlignItems(Align.Center)
+                            .Tall(Theme.RowHeight).OnTap(page.OnClickPhotoWarning, "SE_CLICK").Hidden().Into(out page._warning2))
                     .Gap(8).Pad(new Insets(Theme.Margin, 0, Theme.Margin, Theme.Gap)).Hidden().Into(out page._warningNoteArea),
                 Node("Panes",
                         Pane("Today", IDS_EVENT.ENTERED_EMPTY_TODAY, out page._todayScroll, out page._todayList).Into(out page._today),

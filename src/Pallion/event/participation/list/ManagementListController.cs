@@ -10,6 +10,7 @@ namespace Pallion.Event;
 public sealed partial class ManagementListController : CommonBehavior
 {
     private SceneObject? helpObj;
+    private TournamentBattleRecordResult? _photoRecord;
 
     public TournamentType CurrentType { get; private set; } = TournamentType.Today;
 
@@ -105,10 +106,18 @@ public sealed partial class ManagementListController : CommonBehavior
     {
         var records = GetTodayTournamentBattleRecords().Concat(GetFutureTournamentBattleRecords()).ToList();
         var near = records.Any(record => record.hasEventWithinFrontRear2Hours);
-        var photo = records.Any(record => record.facePhotoInfo?.NeedsUpload() == true);
+        _photoRecord = records.FirstOrDefault(record => record.facePhotoInfo?.NeedsUpload() == true);
+        var photo = _photoRecord is not null;
+        if (_photoRecord is { } first) _photoWarningText.Text = TextData.Format(IDS_EVENT.ENTERED_WARNING_PHOTO_NAMED, first.tournamentName ?? "");
         _warning1.SetActive(near);
         _warning2.SetActive(photo);
         _warningNoteArea.SetActive(near || photo);
+    }
+
+    // The photo banner leads to the tournament that asks for it, whose page takes the upload.
+    private void OnClickPhotoWarning()
+    {
+        if (_photoRecord is { } record) Open(record);
     }
 
     private static void Open(TournamentBattleRecordResult record)
