@@ -49,11 +49,25 @@ public sealed class FrameTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, await Status(Json(within)));
         Assert.Equal(HttpStatusCode.OK, await Status(Unsized(within)));
         var accounts = _server.Host.Get<Database>().Number("SELECT count(*) FROM account");
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Status(Json(over)));
+        Assert.True(await IsTurnedAway(Json(over)), "A body declared beyond the limit was taken.");
         Assert.Equal(400, (await _server.Post(path, Unsized(over))).Code);
         Assert.Equal(accounts, _server.Host.Get<Database>().Number("SELECT count(*) FROM account"));
 
         async Task<HttpStatusCode> Status(HttpContent body) => (await _server.Http.PostAsync(ServerAddresses.ApiPath + path, body)).StatusCode;
+
+        // The server answers 413 from the declared length and closes; a body larger than the socket's buffers may then meet a
+        // closed connection before the answer is read.
+        async Task<bool> IsTurnedAway(HttpContent body)
+        {
+            try
+            {
+                return await Status(body) == HttpStatusCode.RequestEntityTooLarge;
+            }
+            catch (HttpRequestException closed) when (closed.InnerException is IOException)
+            {
+                return true;
+            }
+        }
 
         static string Message(string fields) => $"{{\"commandName\":\"x\",\"params\":{{{fields}}}}}";
 
