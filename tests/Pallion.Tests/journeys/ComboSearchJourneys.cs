@@ -133,13 +133,13 @@ public sealed class ComboDeckTrayJourneys
             .DoesNotSee(Target.Within("CardSorter", "NewBtn")).Tap(Target.Within("ATK", "DescBtn"));
         app.Until(() => !NowLoading.IsOpen());
         Assert.True(app.Get(() => Tray.SearchCardList.Zip(Tray.SearchCardList.Skip(1)).All(pair => MstCardInfo.CompareAtkDesc(pair.First, pair.Second) <= 0)));
-        Assert.Equal(CardSortOrder.ATK_DESC, app.Get(() => Tray.CurrentOrder));
+        Assert.Equal(CardSortKey.Atk.Descending(), app.Get(() => Tray.CurrentOrder));
         app.Snapshot("combo-tray-deck-sorted");
 
         // What is taken from the deck is kept in the history, in the history's own order.
         var (first, second) = app.Get(() => (Tray.SearchCardList[0].card_id, Tray.SearchCardList[1].card_id));
         app.DragOnto($"Card{first}", "StartArea").DragOnto($"Card{second}", "StartArea").Tap("HistoryTab");
-        app.Tap(Target.Within("HistoryTray", "Sort")).Sees("SortOrder").Tap($"btn{CardSearchSort.AtkAsc}").Until(() => !NowLoading.IsOpen());
+        app.Tap(Target.Within("HistoryTray", "Sort")).Sees("SortOrder").Tap("btnAtkAsc").Until(() => !NowLoading.IsOpen());
         var history = app.Get(() => DeckSceneManager.Instance.OpenComboEditor!.Trays.History.Select(DeckUtil.SearchCard).ToList());
         Assert.Equal(2, history.Count);
         Assert.True(MstCardInfo.CompareAtkAsc(history[0]!, history[1]!) <= 0);

@@ -6,68 +6,69 @@ namespace Pallion.Collection;
 /// <summary>The wish list's sort window: five keys, each in two directions. Only a choice or Cancel closes it.</summary>
 public sealed class WishListSorter : CommonBehavior
 {
-    private SortChoices<SortOrder> _choices = null!;
-
-    public enum SortOrder { DateAsc, DateDesc, NameAsc, NameDesc, CardTypeAsc, CardTypeDesc, CountAsc, CountDesc, RemarkAsc, RemarkDesc }
+    private SortChoices<CardSort> _choices = null!;
 
     public WishListSortSetting? SortSetting { get; private set; }
 
     public static SceneObject Template()
     {
         var sorter = new WishListSorter();
-        var choices = sorter._choices = new SortChoices<SortOrder>(sorter.OnChoose);
+        var choices = sorter._choices = new SortChoices<CardSort>(sorter.OnChoose);
 
-        SceneObject Key(string name, UiText key, (UiText Text, SortOrder Order) first, (UiText Text, SortOrder Order) second) =>
-            choices.KeyRow(name, key, Choice(first), Choice(second));
+        SceneObject Key(string name, UiText title, (UiText Text, CardSort Order) first, (UiText Text, CardSort Order) second) =>
+            choices.KeyRow(name, title, Choice(first), Choice(second));
 
-        SceneObject Choice((UiText Text, SortOrder Order) choice) => choices.Choice(ButtonName(choice.Order), choice.Text, choice.Order);
+        SceneObject Choice((UiText Text, CardSort Order) choice) => choices.Choice(ButtonName(choice.Order), choice.Text, choice.Order);
 
         return DialogWindows.Modal("WishListSorter",
                 DialogWindows.Title(IDS_DECK.TSEARCH_SORT_TITLE),
                 Column("List",
                     Key("Date", IDS_DATA.WISHLIST_SORT_KEY_DATE,
-                        (IDS_DECK.TSEARCH_SORT_NEWEST, SortOrder.DateDesc), (IDS_DECK.TSEARCH_SORT_OLDEST, SortOrder.DateAsc)),
+                        (IDS_DECK.TSEARCH_SORT_NEWEST, CardSortKey.Registered.Descending()),
+                        (IDS_DECK.TSEARCH_SORT_OLDEST, CardSortKey.Registered.Ascending())),
                     Key("Name", IDS_DATA.WISHLIST_SORT_KEY_NAME,
-                        (IDS_DECK.TSEARCH_SORT_A_TO_Z, SortOrder.NameAsc), (IDS_DECK.TSEARCH_SORT_Z_TO_A, SortOrder.NameDesc)),
+                        (IDS_DECK.TSEARCH_SORT_A_TO_Z, CardSortKey.Name.Ascending()), (IDS_DECK.TSEARCH_SORT_Z_TO_A, CardSortKey.Name.Descending())),
                     Key("Type", IDS_DATA.WISHLIST_SORT_KEY_TYPE,
-                        (IDS_DECK.TSEARCH_SORT_ASCENDING, SortOrder.CardTypeAsc), (IDS_DECK.TSEARCH_SORT_DESCENDING, SortOrder.CardTypeDesc)),
+                        (IDS_DECK.TSEARCH_SORT_ASCENDING, CardSortKey.Type.Ascending()),
+                        (IDS_DECK.TSEARCH_SORT_DESCENDING, CardSortKey.Type.Descending())),
                     Key("Count", IDS_DATA.WISHLIST_SORT_KEY_COUNT,
-                        (IDS_DECK.TSEARCH_SORT_ASCENDING, SortOrder.CountAsc), (IDS_DECK.TSEARCH_SORT_DESCENDING, SortOrder.CountDesc)),
+                        (IDS_DECK.TSEARCH_SORT_ASCENDING, CardSortKey.Count.Ascending()),
+                        (IDS_DECK.TSEARCH_SORT_DESCENDING, CardSortKey.Count.Descending())),
                     Key("Remark", IDS_DATA.WISHLIST_SORT_KEY_REMARK,
-                        (IDS_DECK.TSEARCH_SORT_A_TO_Z, SortOrder.RemarkAsc), (IDS_DECK.TSEARCH_SORT_Z_TO_A, SortOrder.RemarkDesc))),
+                        (IDS_DECK.TSEARCH_SORT_A_TO_Z, CardSortKey.Remark.Ascending()),
+                        (IDS_DECK.TSEARCH_SORT_Z_TO_A, CardSortKey.Remark.Descending()))),
                 DialogWindows.DismissButton("CancelButton", IDS_SYS.CANCEL, sorter.Close))
             .With(sorter);
     }
 
     /// <summary>What the page's sort label reads after "Sort:".</summary>
-    public static string LabelOf(SortOrder order)
+    public static string LabelOf(CardSort order)
     {
-        IDS_DATA? name = order switch
+        IDS_DATA? name = (order.Key, order.IsDescending) switch
         {
-            SortOrder.DateAsc => IDS_DATA.WISHLIST_SORT_DATE_04,
-            SortOrder.DateDesc => IDS_DATA.WISHLIST_SORT_DATE_03,
-            SortOrder.NameAsc => IDS_DATA.WISHLIST_SORT_NAME_04,
-            SortOrder.NameDesc => IDS_DATA.WISHLIST_SORT_NAME_03,
-            SortOrder.CardTypeAsc => IDS_DATA.WISHLIST_SORT_TYPE_04,
-            SortOrder.CardTypeDesc => IDS_DATA.WISHLIST_SORT_TYPE_03,
-            SortOrder.CountAsc => IDS_DATA.WISHLIST_SORT_CARD_NUM_03,
-            SortOrder.CountDesc => IDS_DATA.WISHLIST_SORT_CARD_NUM_04,
-            SortOrder.RemarkAsc => IDS_DATA.WISHLIST_SORT_TEXT_03,
-            SortOrder.RemarkDesc => IDS_DATA.WISHLIST_SORT_TEXT_04,
+            (CardSortKey.Registered, false) => IDS_DATA.WISHLIST_SORT_DATE_04,
+            (CardSortKey.Registered, true) => IDS_DATA.WISHLIST_SORT_DATE_03,
+            (CardSortKey.Name, false) => IDS_DATA.WISHLIST_SORT_NAME_04,
+            (CardSortKey.Name, true) => IDS_DATA.WISHLIST_SORT_NAME_03,
+            (CardSortKey.Type, false) => IDS_DATA.WISHLIST_SORT_TYPE_04,
+            (CardSortKey.Type, true) => IDS_DATA.WISHLIST_SORT_TYPE_03,
+            (CardSortKey.Count, false) => IDS_DATA.WISHLIST_SORT_CARD_NUM_03,
+            (CardSortKey.Count, true) => IDS_DATA.WISHLIST_SORT_CARD_NUM_04,
+            (CardSortKey.Remark, false) => IDS_DATA.WISHLIST_SORT_TEXT_03,
+            (CardSortKey.Remark, true) => IDS_DATA.WISHLIST_SORT_TEXT_04,
             _ => null,
         };
         return TextData.WithColon(IDS_SYS.SEARCH_BAR_01, name is { } id ? TextData.GetText(id) : "");
     }
 
     /// <summary>The order buttons are named for the fields of the window's design, such as "RegistDateAscButton".</summary>
-    public static string ButtonName(SortOrder order) => order switch
+    public static string ButtonName(CardSort order) => order.Key switch
     {
-        SortOrder.DateAsc => "RegistDateAscButton",
-        SortOrder.DateDesc => "RegistDateDescButton",
-        SortOrder.NameAsc => "CardNameAscButton",
-        SortOrder.NameDesc => "CardNameDescButton",
-        _ => $"{order}Button",
-    };
+        CardSortKey.Registered => "RegistDate",
+        CardSortKey.Name => "CardName",
+        CardSortKey.Type => "CardType",
+        var key => $"{key}",
+    } + (order.IsDescending ? "DescButton" : "AscButton");
 
     /// <summary>Sorts the whole list of the setting, every format and removed records too, then runs its callback.</summary>
     public static void SortCardList(WishListSortSetting setting)
@@ -94,7 +95,7 @@ public sealed class WishListSorter : CommonBehavior
         _choices.Mark(setting.SortOrder);
     }
 
-    private void OnChoose(SortOrder order)
+    private void OnChoose(CardSort order)
     {
         if (SortSetting is not { } setting) return;
         setting.SortOrder = order;

@@ -30,7 +30,7 @@ public sealed class ComboTray : Component
     public IReadOnlyList<int> History => ReadHistory().ConvertAll(card => card.card_id);
 
     /// <summary>The order of the history tray, kept for every card added.</summary>
-    public CardSearchSort HistorySort { get; private set; }
+    public CardSort HistorySort { get; private set; } = CardSortKey.Name.Ascending();
 
     public static SceneObject Template(EditComboController page)
     {
