@@ -60,12 +60,12 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
     public int GetSelectedRarity() => _selectedRarity;
 
     public object CapturePageInfo() =>
-        new PackDetailPageInfo(GetPackId(), _regulationId, GetSortOrder(), GetScrollPos(), _displayStyle, _selectedRarity);
+        new PackDetailPageInfo(GetPackId(), _regulationId, SortController.ValueOf(GetSortOrder()), GetScrollPos(), _displayStyle, _selectedRarity);
 
     public void RestorePageInfo(object info)
     {
         if (info is not PackDetailPageInfo saved) return;
-        SetPackId(saved.PackId, saved.SortOrder, saved.PosY, saved.DisplayStyle, saved.SelectedRarity, saved.RegulationId);
+        SetPackId(saved.PackId, SortController.GetOrder(saved.SortOrder), saved.PosY, saved.DisplayStyle, saved.SelectedRarity, saved.RegulationId);
     }
 
     /// <param name="rarity"><see cref="PackContents.AllRarities"/> lifts the filter.</param>
@@ -186,7 +186,7 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
     private void OpenPackRarityDialog() => DialogManager.OpenPackRarityDialog(
         _contents.RarityIds.Where(_rarities.ContainsKey).Select(id => _rarities[id]), _selectedRarity, RarityCallback);
 
-    /// <summary>What the page history keeps of this page.</summary>
+    /// <summary>What the page history keeps of this page; the order by its number (<see cref="SortController.GetOrder"/>).</summary>
     public sealed record PackDetailPageInfo(
-        string PackId, string RegulationId, CardSort SortOrder, float PosY, CardDisplayStyle DisplayStyle, int SelectedRarity);
+        string PackId, string RegulationId, int SortOrder, float PosY, CardDisplayStyle DisplayStyle, int SelectedRarity);
 }

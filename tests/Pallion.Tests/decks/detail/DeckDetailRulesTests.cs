@@ -112,6 +112,17 @@ public sealed class DeckDetailRulesTests
         Assert.Equal(sequences, SortController.Sort(rows, new CardSort(key, descending)).Select(row => row.sequence));
     }
 
+    [Fact]
+    public void EachOrderNumberNamesItsOrderBothWays()
+    {
+        var orders = Enumerable.Range(-1, 19).Select(value => $"{SortController.GetOrder(value)}");
+        Assert.Equal(
+            "Own Own NameAsc NameDesc LevelAsc LevelDesc AtkAsc AtkDesc DefAsc DefDesc PenScaleAsc PenScaleDesc LinkAsc LinkDesc Own Own PointAsc PointDesc Own",
+            string.Join(' ', orders));
+        Assert.All(CardSorts.OrdersOf(CardSorts.CardList), order => Assert.Equal(order, SortController.GetOrder(SortController.ValueOf(order))));
+        Assert.Equal(0, SortController.ValueOf(CardSortKey.Date.Ascending()));
+    }
+
     private static List<DeckCardInfo> Parse(string cards) =>
     [
         .. cards.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(card => card.Split('x'))

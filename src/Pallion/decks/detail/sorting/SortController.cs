@@ -12,6 +12,32 @@ public sealed class SortOrderDto
 /// <summary>Sorts plain card lists. Equal rows stay in the list's own order, whichever the direction.</summary>
 public static class SortController
 {
+    // The numbers by which the page history knows a pack's order: each key's two directions in turn, the points at 15.
+    private static readonly Dictionary<int, CardSort> Values = new()
+    {
+        [0] = CardSort.Own,
+        [1] = CardSortKey.Name.Ascending(),
+        [2] = CardSortKey.Name.Descending(),
+        [3] = CardSortKey.Level.Ascending(),
+        [4] = CardSortKey.Level.Descending(),
+        [5] = CardSortKey.Atk.Ascending(),
+        [6] = CardSortKey.Atk.Descending(),
+        [7] = CardSortKey.Def.Ascending(),
+        [8] = CardSortKey.Def.Descending(),
+        [9] = CardSortKey.PenScale.Ascending(),
+        [10] = CardSortKey.PenScale.Descending(),
+        [11] = CardSortKey.Link.Ascending(),
+        [12] = CardSortKey.Link.Descending(),
+        [15] = CardSortKey.Point.Ascending(),
+        [16] = CardSortKey.Point.Descending(),
+    };
+
+    /// <summary>The order of a number; one that names none is the list's own order.</summary>
+    public static CardSort GetOrder(int value) => Values.GetValueOrDefault(value, CardSort.Own);
+
+    /// <summary>The number of an order; one without a number counts as the list's own order, 0.</summary>
+    public static int ValueOf(CardSort order) => Values.FirstOrDefault(pair => pair.Value == order).Key;
+
     /// <summary>Japanese names are ordered by their readings.</summary>
     internal static bool SortsByReading => LanguageManager.GetCardLanguageCode() == LanguageManager.JA;
 
