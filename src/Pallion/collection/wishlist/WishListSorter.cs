@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Decks;
 
 namespace Pallion.Collection;
 
@@ -79,7 +78,7 @@ public sealed class WishListSorter : CommonBehavior
             setting.WishCardList,
             setting.SortOrder,
             card => cards.GetValueOrDefault(card.CardId) is { } row ? (row.card_name_search.Length > 0 ? row.card_name_search : row.card_name) : null,
-            card => WishListSorting.GetSortNo(DeckUtil.GetCardSubType(card.CardId, card.Lang, title)));
+            card => WishListSorting.GetSortNo(CardLookup.GetCardSubType(card.CardId, card.Lang, title)));
         setting.CallbackAction?.Invoke(setting);
     }
 

@@ -69,7 +69,7 @@ public sealed class ComboDeckTray : CommonBehavior
     public void Decide()
     {
         var rows = DDeckDetail.GetDeckDetail(syncKey).Select(row => (row.card_id, row.card_seq_no));
-        SetSearchResult(DistinctCards(rows, id => DeckUtil.SearchCard(id) is { } card ? MstCardInfo.Clone(card) : null));
+        SetSearchResult(DistinctCards(rows, id => CardLookup.Find(id) is { } card ? MstCardInfo.Clone(card) : null));
     }
 
     public void SetSearchResult(List<MstCardInfo>? cards)
@@ -81,7 +81,7 @@ public sealed class ComboDeckTray : CommonBehavior
     }
 
     public IEnumerable<string> PictureKeys() =>
-        _cards.Select(card => ResourceManager.GetUniqueCardId(card.card_id, $"{DeckUtil.GetDefaultImageId(card.card_id)}"));
+        _cards.Select(card => ResourceManager.GetUniqueCardId(card.card_id, $"{CardLookup.GetDefaultImageId(card.card_id)}"));
 
     private void OnClickSelectDeckButton() => DeckSceneManager.Instance.GotoSelectDeckForComboTray(this);
 
