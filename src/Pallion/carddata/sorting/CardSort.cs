@@ -43,7 +43,7 @@ public readonly record struct CardSort(CardSortKey Key, bool IsDescending = fals
     public override string ToString() => Key == CardSortKey.Own ? "Own" : $"{Key}{(IsDescending ? "Desc" : "Asc")}";
 }
 
-/// <summary>The orders that each kind of card list offers.</summary>
+/// <summary>The keys that each kind of card list offers, in the order in which its sort window lists them.</summary>
 public static class CardSorts
 {
     /// <summary>The card search, and the combo editor's history tray, which hides the points.</summary>

@@ -7,10 +7,7 @@ public sealed class SortOrderWindow : Component
 {
     private readonly SortChoices<CardSort> _choices;
 
-    [Wired] private SceneObject _scalePair = null!;
-    [Wired] private SceneObject _linkPair = null!;
-    [Wired] private SceneObject _salesAtPair = null!;
-    [Wired] private SceneObject _pointPair = null!;
+    private readonly Dictionary<CardSortKey, SceneObject> _pairs = [];
 
     private Action<CardSort>? _resultCallback;
     private Action? _cancelCallback;
@@ -21,18 +18,11 @@ public sealed class SortOrderWindow : Component
     {
         var window = new SortOrderWindow();
         return DialogWindows.Modal("SortOrder",
+            [
                 DialogWindows.Title(IDS_DECK.TSEARCH_SORT_TITLE),
-                window.Pair(IDS_DECK.TSEARCH_SORT_GROUP_NAME, CardSortKey.Name, IDS_DECK.TSEARCH_SORT_A_TO_Z,
-                    IDS_DECK.TSEARCH_SORT_Z_TO_A),
-                window.Pair(ModeController.IsSkyrvelMode() ? IDS_DECK.TSEARCH_LVL_RANK : IDS_DECK.TSEARCH_LVL, CardSortKey.Level),
-                window.Pair(IDS_DECK.TSEARCH_ATK_01, CardSortKey.Atk),
-                window.Pair(IDS_DECK.TSEARCH_DEF_01, CardSortKey.Def),
-                window.Pair(IDS_DECK.TSEARCH_PENDULUM_SCALE, CardSortKey.PenScale).Into(out window._scalePair),
-                window.Pair(IDS_DECK.TSEARCH_LINK, CardSortKey.Link).Into(out window._linkPair),
-                window.Pair(IDS_DECK.TSEARCH_BIRTHDAY, CardSortKey.Date, IDS_DECK.TSEARCH_SORT_NEWEST, IDS_DECK.TSEARCH_SORT_OLDEST)
-                    .Into(out window._salesAtPair),
-                window.Pair(IDS_DECK.TSEARCH_REGULATION_03, CardSortKey.Point).Hidden().Into(out window._pointPair),
-                DialogWindows.DismissButton("CancelButton", IDS_SYS.CANCEL, window.OnCancel).Sound(null))
+                .. CardSorts.Search.Select(window.Pair),
+                DialogWindows.DismissButton("CancelButton", IDS_SYS.CANCEL, window.OnCancel).Sound(null),
+            ])
             .Fill(Theme.Scrim).With(window);
     }
 
@@ -61,14 +51,14 @@ public sealed class SortOrderWindow : Component
 
     public void SetCancelCallback(Action? callback) => _cancelCallback = callback;
 
-    public void ShowSalesAt(bool show) => _salesAtPair.SetActive(show);
+    public void ShowSalesAt(bool show) => _pairs[CardSortKey.Date].SetActive(show);
 
-    public void ShowPoint(bool show) => _pointPair.SetActive(show);
+    public void ShowPoint(bool show) => _pairs[CardSortKey.Point].SetActive(show);
 
     public void SetMode()
     {
-        _scalePair.SetActive(ModeController.IsSkyrvelMode());
-        _linkPair.SetActive(ModeController.IsSkyrvelMode());
+        _pairs[CardSortKey.PenScale].SetActive(ModeController.IsSkyrvelMode());
+        _pairs[CardSortKey.Link].SetActive(ModeController.IsSkyrvelMode());
     }
 
     /// <summary>Marks the current order, or the name order when its pair is hidden; so show or hide the pairs first.</summary>
@@ -82,11 +72,26 @@ public sealed class SortOrderWindow : Component
 
     public void OnCancel() => _cancelCallback?.Invoke();
 
-    private SceneObject Pair(UiText title, CardSortKey key) =>
-        Pair(title, key, IDS_DECK.TSEARCH_SORT_ASCENDING, IDS_DECK.TSEARCH_SORT_DESCENDING);
-
-    private SceneObject Pair(UiText title, CardSortKey key, UiText ascending, UiText descending) =>
-        _choices.KeyRow("Pair", title, Choice(key.Ascending(), ascending), Choice(key.Descending(), descending));
+    /// <summary>The row of a key: its two directions, ascending first. The points show only under a regulation that has them.</summary>
+    private SceneObject Pair(CardSortKey key)
+    {
+        var (title, ascending, descending) = key switch
+        {
+            CardSortKey.Name => (IDS_DECK.TSEARCH_SORT_GROUP_NAME, IDS_DECK.TSEARCH_SORT_A_TO_Z, IDS_DECK.TSEARCH_SORT_Z_TO_A),
+            CardSortKey.Date => (IDS_DECK.TSEARCH_BIRTHDAY, IDS_DECK.TSEARCH_SORT_NEWEST, IDS_DECK.TSEARCH_SORT_OLDEST),
+            _ => (key switch
+            {
+                CardSortKey.Level => ModeController.IsSkyrvelMode() ? IDS_DECK.TSEARCH_LVL_RANK : IDS_DECK.TSEARCH_LVL,
+                CardSortKey.Atk => IDS_DECK.TSEARCH_ATK_01,
+                CardSortKey.Def => IDS_DECK.TSEARCH_DEF_01,
+                CardSortKey.PenScale => IDS_DECK.TSEARCH_PENDULUM_SCALE,
+                CardSortKey.Link => IDS_DECK.TSEARCH_LINK,
+                _ => IDS_DECK.TSEARCH_REGULATION_03,
+            }, IDS_DECK.TSEARCH_SORT_ASCENDING, IDS_DECK.TSEARCH_SORT_DESCENDING),
+        };
+        var pair = _choices.KeyRow("Pair", title, Choice(key.Ascending(), ascending), Choice(key.Descending(), descending));
+        return _pairs[key] = key == CardSortKey.Point ? pair.Hidden() : pair;
+    }
 
     private SceneObject Choice(CardSort order, UiText text) => _choices.Choice($"btn{order}", text, order);
 }

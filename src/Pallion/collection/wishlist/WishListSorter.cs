@@ -12,30 +12,10 @@ public sealed class WishListSorter : CommonBehavior
     public static SceneObject Template()
     {
         var sorter = new WishListSorter();
-        var choices = sorter._choices = new SortChoices<CardSort>(sorter.OnChoose);
-
-        SceneObject Key(string name, UiText title, (UiText Text, CardSort Order) first, (UiText Text, CardSort Order) second) =>
-            choices.KeyRow(name, title, Choice(first), Choice(second));
-
-        SceneObject Choice((UiText Text, CardSort Order) choice) => choices.Choice(ButtonName(choice.Order), choice.Text, choice.Order);
-
+        sorter._choices = new SortChoices<CardSort>(sorter.OnChoose);
         return DialogWindows.Modal("WishListSorter",
                 DialogWindows.Title(IDS_DECK.TSEARCH_SORT_TITLE),
-                Column("List",
-                    Key("Date", IDS_DATA.WISHLIST_SORT_KEY_DATE,
-                        (IDS_DECK.TSEARCH_SORT_NEWEST, CardSortKey.Registered.Descending()),
-                        (IDS_DECK.TSEARCH_SORT_OLDEST, CardSortKey.Registered.Ascending())),
-                    Key("Name", IDS_DATA.WISHLIST_SORT_KEY_NAME,
-                        (IDS_DECK.TSEARCH_SORT_A_TO_Z, CardSortKey.Name.Ascending()), (IDS_DECK.TSEARCH_SORT_Z_TO_A, CardSortKey.Name.Descending())),
-                    Key("Type", IDS_DATA.WISHLIST_SORT_KEY_TYPE,
-                        (IDS_DECK.TSEARCH_SORT_ASCENDING, CardSortKey.Type.Ascending()),
-                        (IDS_DECK.TSEARCH_SORT_DESCENDING, CardSortKey.Type.Descending())),
-                    Key("Count", IDS_DATA.WISHLIST_SORT_KEY_COUNT,
-                        (IDS_DECK.TSEARCH_SORT_ASCENDING, CardSortKey.Count.Ascending()),
-                        (IDS_DECK.TSEARCH_SORT_DESCENDING, CardSortKey.Count.Descending())),
-                    Key("Remark", IDS_DATA.WISHLIST_SORT_KEY_REMARK,
-                        (IDS_DECK.TSEARCH_SORT_A_TO_Z, CardSortKey.Remark.Ascending()),
-                        (IDS_DECK.TSEARCH_SORT_Z_TO_A, CardSortKey.Remark.Descending()))),
+                Column("List", CardSorts.WishList.Select(sorter.KeyRow)),
                 DialogWindows.DismissButton("CancelButton", IDS_SYS.CANCEL, sorter.Close))
             .With(sorter);
     }
@@ -92,6 +72,30 @@ public sealed class WishListSorter : CommonBehavior
 
         SortSetting = setting;
         _choices.Mark(setting.SortOrder);
+    }
+
+    /// <summary>A key's two directions; the newest registration comes first, every other key ascending first.</summary>
+    private SceneObject KeyRow(CardSortKey key)
+    {
+        var (name, title) = key switch
+        {
+            CardSortKey.Registered => ("Date", IDS_DATA.WISHLIST_SORT_KEY_DATE),
+            CardSortKey.Name => ("Name", IDS_DATA.WISHLIST_SORT_KEY_NAME),
+            CardSortKey.Type => ("Type", IDS_DATA.WISHLIST_SORT_KEY_TYPE),
+            CardSortKey.Count => ("Count", IDS_DATA.WISHLIST_SORT_KEY_COUNT),
+            _ => ("Remark", IDS_DATA.WISHLIST_SORT_KEY_REMARK),
+        };
+        return key switch
+        {
+            CardSortKey.Registered => _choices.KeyRow(name, title,
+                Choice(IDS_DECK.TSEARCH_SORT_NEWEST, key.Descending()), Choice(IDS_DECK.TSEARCH_SORT_OLDEST, key.Ascending())),
+            CardSortKey.Name or CardSortKey.Remark => _choices.KeyRow(name, title,
+                Choice(IDS_DECK.TSEARCH_SORT_A_TO_Z, key.Ascending()), Choice(IDS_DECK.TSEARCH_SORT_Z_TO_A, key.Descending())),
+            _ => _choices.KeyRow(name, title,
+                Choice(IDS_DECK.TSEARCH_SORT_ASCENDING, key.Ascending()), Choice(IDS_DECK.TSEARCH_SORT_DESCENDING, key.Descending())),
+        };
+
+        SceneObject Choice(UiText text, CardSort order) => _choices.Choice(ButtonName(order), text, order);
     }
 
     private void OnChoose(CardSort order)
