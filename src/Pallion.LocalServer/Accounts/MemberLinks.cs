@@ -100,7 +100,7 @@ internal sealed class MemberLinks(
         {
             cardgameId = account.Id,
             cardgamePassword = accounts.RenewPassword(account),
-            btoken = accounts.SignIn(account, ltoken),
+            btoken = accounts.SignIn(account, ltoken, replacedBtoken: call.Text("btoken")),
             ltoken,
             nationCode = account.NationCode,
             eventNationCode = account.EventNationCode,
