@@ -44,6 +44,21 @@ public sealed class MemberLinkTests : IDisposable
         foreach (var (caller, code) in cases) Assert.Equal((caller, code), (caller, (await _server.Send("check/usage_status", caller)).Code));
     }
 
+    /// <summary>The page's words are English or Japanese, and its country names follow them rather than the language asked for.</summary>
+    [Theory]
+    [InlineData("de", "United States", "Vereinigte Staaten")]
+    [InlineData("ko", "South Korea", "대한민국")]
+    [InlineData("ja", "ログイン", "United States")]
+    public async Task TheLogOnPageSpeaksOneLanguage(string language, string seen, string unseen)
+    {
+        var start = await _server.Send("vaskorid/init", await _server.NewUser());
+        var address = System.Text.RegularExpressions.Regex.Replace(start.Text("vaskorIdLoginUrl"), "lang=[^&]*", "lang=" + language);
+        var page = await _server.Http.GetStringAsync(address);
+
+        Assert.Contains(seen, page);
+        Assert.DoesNotContain(unseen, page);
+    }
+
     [Fact]
     public async Task ACodeServesOnlyItsOwnCallerAndOnlyOnce()
     {

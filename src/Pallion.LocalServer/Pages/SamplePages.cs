@@ -92,14 +92,14 @@ internal sealed class SamplePages(ServerAddresses addresses, TimeProvider clock)
     {
         var isJapanese = language == PageLanguage.Japanese;
         return WebPage.Create(language, Site, campaign.Name(isJapanese), Html.Of($"""
-            <p>{campaign.Description(isJapanese)}</p>
+            <p>{Html.OfAppText(campaign.Description(isJapanese))}</p>
             <p>{language.Pick("Scan the campaign's code at the venue with the app's code scanner to take part.",
                 "会場でキャンペーンのコードをアプリのコードスキャナーで読み取ると参加できます。")}</p>
             """));
     }
 
     private static IResult Event(SampleTicket ticket, PageLanguage language) => WebPage.Create(language, Site, ticket.Event.In(language.Code), Html.Of($"""
-        <p>{ticket.Description.In(language.Code)}</p>
+        <p>{Html.OfAppText(ticket.Description.In(language.Code))}</p>
         <h2>{language.Pick("Access", "アクセス")}</h2>
         <p>{ticket.Venue.In(language.Code)}</p>
         <h2>{language.Pick("Questions", "よくある質問")}</h2>
