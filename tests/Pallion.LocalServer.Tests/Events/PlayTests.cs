@@ -216,9 +216,11 @@ public sealed class PlayTests : IDisposable
         var entry = await _server.Send("tournament/entry", user, new { tournamentNo = tournament });
         Assert.True((bool)entry.Result["teamEvent"]!);
 
-        _server.Scenario.Advance(tournament, steps => steps with { CheckInOpen = false, PairedRounds = 2, PostedRounds = 1 });
-        await _server.Send("tournament/round/input_result", user,
-            new { tournamentNo = tournament, roundNumber = 2, childRoundNumber = 2, result = "WIN" });
+        // Seven teams leave one with a bye each round, which the account's random id could hand to this team: it sits at the
+        // first table instead, so that it plays every round.
+        _server.Scenario.Advance(tournament, steps => steps with { CheckInOpen = false, PairedRounds = 2, PostedRounds = 1, Facing = [user.cardgameId] });
+        Assert.Equal(200, (await _server.Send("tournament/round/input_result", user,
+            new { tournamentNo = tournament, roundNumber = 2, childRoundNumber = 2, result = "WIN" })).Code);
         _server.Scenario.Advance(tournament, steps => steps with { PostedRounds = 2 });
 
         var rounds = (await _server.Record(user, "Trio Festival"))["competition"]!.AsArray();
