@@ -45,9 +45,28 @@ public sealed class ShellTests : IDisposable
             Program("browser", browser));
 
         Assert.Equal(opens, await shell.OpensAsync(link, TimeSpan.FromSeconds(30)));
-        string[]? address = browserTried ? [.. WebBrowser.RequiredArguments(), link.AbsoluteUri] : null;
+        string[]? address = browserTried ? [link.AbsoluteUri] : null;
         Assert.Equal(address, ArgumentsOf("browser"));
         Assert.False(File.Exists(Path.Combine(_root.FullName, "made")));
+    }
+
+    /// <summary>
+    /// Run as root, a browser needs flags that turn its sandbox off, and it then warns of them over the page in a window of its
+    /// own: web pages are left to the app, at once, and only other links reach the opener.
+    /// </summary>
+    [Theory]
+    [InlineData("https://example.org/a?b=c", false)]
+    [InlineData("http://127.0.0.1:5000/site/episodes/71?lang=en", false)]
+    [InlineData("mailto:help@example.org", true)]
+    public async Task WhereABrowserWouldRunWithoutItsSandboxWebPagesStayInTheApp(string url, bool opened)
+    {
+        var shell = new DesktopShell(Program("opener", "exit 0"), Program("browser", "exit 0"), keepsWebPages: true);
+
+        Assert.Equal(opened, shell.OpenUrl(url));
+        Assert.Equal(opened, await shell.OpensAsync(new Uri(url), TimeSpan.FromSeconds(30)));
+        if (opened) Desk.WaitUntil("the opener to take the address", () => ArgumentsOf("opener") is not null);
+        Assert.Equal(opened ? [new Uri(url).AbsoluteUri] : null, ArgumentsOf("opener"));
+        Assert.Null(ArgumentsOf("browser"));
     }
 
     [Fact]

@@ -44,6 +44,21 @@ public sealed class MemberLinkTests : IDisposable
         foreach (var (caller, code) in cases) Assert.Equal((caller, code), (caller, (await _server.Send("check/usage_status", caller)).Code));
     }
 
+    /// <summary>The page's words are English or Japanese, and its country names follow them rather than the language asked for.</summary>
+    [Theory]
+    [InlineData("de", "United States", "Vereinigte Staaten")]
+    [InlineData("ko", "South Korea", "대한민국")]
+    [InlineData("ja", "ログイン", "United States")]
+    public async Task TheLogOnPageSpeaksOneLanguage(string language, string seen, string unseen)
+    {
+        var start = await _server.Send("vaskorid/init", await _server.NewUser());
+        var address = System.Text.RegularExpressions.Regex.Replace(start.Text("vaskorIdLoginUrl"), "lang=[^&]*", "lang=" + language);
+        var page = await _server.Http.GetStringAsync(address);
+
+        Assert.Contains(seen, page);
+        Assert.DoesNotContain(unseen, page);
+    }
+
     [Fact]
     public async Task ACodeServesOnlyItsOwnCallerAndOnlyOnce()
     {
@@ -52,9 +67,34 @@ public sealed class MemberLinkTests : IDisposable
 
         Assert.Equal(403, (await _server.Send(Register, stranger, login)).Code);
         Assert.Equal(403, (await _server.Send(Register, user, login, new { code = "guess" })).Code);
-        Assert.Equal(200, (await _server.Send(Register, user, login)).Code);
-        Assert.Equal(403, (await _server.Send(Register, user, login)).Code);
-        Assert.Equal(409, (await _server.Send(Register, user, await _server.LogIn(user, member: 2))).Code);
+        var linked = TestServer.SignedIn(await _server.Send(Register, user, login));
+        Assert.Equal(403, (await _server.Send(Register, linked, login)).Code);
+        Assert.Equal(409, (await _server.Send(Register, linked, await _server.LogIn(linked, member: 2))).Code);
+    }
+
+    /// <summary>A device keeps one pair of tokens: the pair that a link or a sign-in replaces stops acting, on this device only.</summary>
+    [Fact]
+    public async Task ALinkOrASignInRetiresTheTokensItReplacesAndNoOthers()
+    {
+        var (device, card, other) = (await _server.NewUser(), await _server.NewUser(), await _server.NewUser());
+        var linked = TestServer.SignedIn(await _server.Send(Register, device, await _server.LogIn(device)));
+        var relinked = TestServer.SignedIn(await _server.Send(Register, linked, await _server.LogIn(linked)));
+        var typed = new { inputedCardgameId = card.cardgameId, inputedPassword = card.password };
+        var signedIn = TestServer.SignedIn(await _server.Send(Register, other, await _server.LogIn(other, member: 3), typed));
+        Assert.Equal(200, (await _server.Send("check/usage_status", card)).Code);
+        var second = TestServer.SignedIn(await _server.Send(Register, card, await _server.LogIn(card, member: 3)));
+
+        (TestUser Caller, int Code)[] cases =
+        [
+            (device, 401), (linked, 401), (linked with { token = "" }, 401), (relinked with { btoken = device.btoken }, 401),
+            (other, 401), (card, 401),
+            (relinked, 200), (signedIn, 200), (second, 200),
+        ];
+        foreach (var (caller, code) in cases) Assert.Equal((caller, code), (caller, (await _server.Send("check/usage_status", caller)).Code));
+
+        // A refused link replaces nothing.
+        var refused = await _server.Send(Register, relinked, await _server.LogIn(relinked, member: 2));
+        Assert.Equal((409, 200), (refused.Code, (await _server.Send("check/usage_status", relinked)).Code));
     }
 
     [Fact]

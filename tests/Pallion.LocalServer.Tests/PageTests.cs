@@ -21,6 +21,19 @@ public sealed class PageTests : IDisposable
     public async Task PagesShowWhatTheirAddressNames(string address, string text) =>
         Assert.Contains(text, await _server.Http.GetStringAsync(address));
 
+    /// <summary>A text written for the app marks its highlight with a colour tag, which a page shows as emphasis, never as text.</summary>
+    [Theory]
+    [InlineData("/site/events/4101?lang=en", "<strong>Seats are drawn by lot.</strong>")]
+    [InlineData("/site/events/4101?lang=ja", "<strong>")]
+    public async Task ThePagesOfTheAppsTextsShowNoneOfItsMarkup(string address, string emphasis)
+    {
+        var page = await _server.Http.GetStringAsync(address);
+
+        Assert.Contains(emphasis, page);
+        Assert.DoesNotContain("color=", page);
+        Assert.DoesNotContain("&lt;", page);
+    }
+
     [Theory]
     [InlineData("/legal/unknown/en/")]
     [InlineData("/legal/")]

@@ -42,10 +42,14 @@ internal sealed partial class Installation : IDisposable
     private string Content => Path.Combine(Folder, "content");
     private string Home => Path.Combine(Own, "home");
     private string Server => Path.Combine(Home, "data", "pallion", "server");
+    private string Unlinked => Path.Combine(Own, "snapshots", "unlinked");
     private string Linked => Path.Combine(Own, "snapshots", "linked");
     private string HasDecks => Path.Combine(Own, "snapshots", "with-decks");
 
-    /// <summary>Empties the user's folders, goes through the first launch and links the account, which may then keep all the decks.</summary>
+    /// <summary>
+    /// Empties the user's folders, goes through the first launch and links the account, which may then keep all the decks. The
+    /// user before the link is kept too.
+    /// </summary>
     public Unpacking Install()
     {
         foreach (var old in (string[])[Home, Path.GetDirectoryName(Linked)!])
@@ -62,9 +66,18 @@ internal sealed partial class Installation : IDisposable
         FirstLaunch.Generate(Content, Cards);
 
         var unpacking = Play(FirstLaunch.WalkThrough);
+        Snapshot.Take(Home, Unlinked);
         Play(Membership.Link);
-        Snapshot.Take(Home, Linked);
+        Snapshot.Take(Home, Linked, like: Unlinked);
         return unpacking;
+    }
+
+    /// <summary>Leaves a returning user who has linked no member account yet, as the first launch left them.</summary>
+    public Installation WithUnlinkedAccount()
+    {
+        if (!Directory.Exists(Unlinked)) Install();
+        Snapshot.Restore(Unlinked, Home);
+        return this;
     }
 
     /// <summary>Leaves a returning user whose account holds no decks, as the install left them.</summary>

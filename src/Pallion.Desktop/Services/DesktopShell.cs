@@ -8,6 +8,8 @@ namespace Pallion.Desktop;
 /// Hands links to the desktop's opener. On Linux the opener is started here and watched, since the system's own call reports
 /// success as soon as the opener starts, whether or not anything shows the page. A desktop with no browser set up (a new
 /// account, or a root one, where the opener's own pick refuses to start) still has the installed browser for web links.
+/// Where a browser would run without its sandbox, as it must for root, web pages are not handed out at all: such a browser
+/// comes up late, in a window of its own, with a bar that warns of its flags. The app reads them in its own page window then.
 /// </summary>
 internal sealed class DesktopShell : ShellService
 {
@@ -17,22 +19,31 @@ internal sealed class DesktopShell : ShellService
     // Searched for when the first link is opened: the search would otherwise be part of the start. A class, not a tuple,
     // whose lazy holder the start would compile.
     private readonly Lazy<Programs> _programs;
+    private readonly bool _keepsWebPages;
 
     public DesktopShell()
-        : this(static () => OperatingSystem.IsLinux() ? new(Executables.Find("xdg-open"), WebBrowser.FindProgram()) : new(null, null))
+        : this(static () => OperatingSystem.IsLinux() ? new(Executables.Find("xdg-open"), WebBrowser.FindProgram()) : new(null, null),
+            WebBrowser.RequiredArguments().Any())
     {
     }
 
     /// <param name="opener">The desktop's opener, if there is one.</param>
     /// <param name="browser">An installed browser, started on its own default profile when the opener shows nothing.</param>
-    public DesktopShell(string? opener, string? browser) : this(() => new(opener, browser))
+    /// <param name="keepsWebPages">Whether no browser can be started as it is, so that web pages are left to the app.</param>
+    public DesktopShell(string? opener, string? browser, bool keepsWebPages = false) : this(() => new(opener, browser), keepsWebPages)
     {
     }
 
-    private DesktopShell(Func<Programs> find) => _programs = new(find);
+    private DesktopShell(Func<Programs> find, bool keepsWebPages) => (_programs, _keepsWebPages) = (new(find), keepsWebPages);
 
     protected override bool Launch(Uri uri)
     {
+        if (_keepsWebPages && IsWebPage(uri))
+        {
+            Log.Info("A web page is read in the app: a browser started for this user would run without its sandbox.");
+            return false;
+        }
+
         if (!OperatingSystem.IsLinux()) return LaunchThroughSystem(uri);
         if (!Launchers(uri).Any())
         {
@@ -76,15 +87,15 @@ internal sealed class DesktopShell : ShellService
 
     private IEnumerable<ProcessStartInfo> Launchers(Uri uri)
     {
+        if (_keepsWebPages && IsWebPage(uri)) yield break;
         var (opener, browser) = _programs.Value;
         if (opener is not null) yield return new ProcessStartInfo(opener, [uri.AbsoluteUri]) { UseShellExecute = false };
 
         // Only web pages: the browser would take any other address for a file or a search.
-        if (browser is not null && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-        {
-            yield return new ProcessStartInfo(browser, [.. WebBrowser.RequiredArguments(), uri.AbsoluteUri]) { UseShellExecute = false };
-        }
+        if (browser is not null && IsWebPage(uri)) yield return new ProcessStartInfo(browser, [uri.AbsoluteUri]) { UseShellExecute = false };
     }
+
+    private static bool IsWebPage(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
 
     private static Process? Start(ProcessStartInfo launcher)
     {

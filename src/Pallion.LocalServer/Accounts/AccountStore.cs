@@ -41,9 +41,17 @@ internal sealed class AccountStore(Database database) : IFeature
     public bool HasPassword(string id, string password) =>
         Secrets.Matches(password, database.Find("SELECT password FROM account WHERE id = ?1", row => row.Text("password"), id) ?? "");
 
-    /// <summary>Signs one more device in and returns its "btoken"; the other devices stay signed in.</summary>
-    public string SignIn(Account account, string? ltoken = null)
+    /// <summary>
+    /// Signs a device in and returns its new "btoken". A device keeps one pair of tokens, so the pair it signed in with
+    /// (<paramref name="replacedBtoken"/>, already proven to be its own) stops acting; the other devices stay signed in.
+    /// </summary>
+    public string SignIn(Account account, string? ltoken = null, string replacedBtoken = "")
     {
+        if (replacedBtoken != "")
+        {
+            database.Execute("DELETE FROM account_token WHERE btoken = ?1", Secrets.TokenDigest(replacedBtoken));
+        }
+
         var btoken = Secrets.NewToken();
         database.Execute("INSERT INTO account_token VALUES (?1, ?2, ?3)",
             Secrets.TokenDigest(btoken), ltoken is null ? "" : Secrets.TokenDigest(ltoken), account.Id);

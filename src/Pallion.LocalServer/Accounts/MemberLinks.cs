@@ -100,7 +100,7 @@ internal sealed class MemberLinks(
         {
             cardgameId = account.Id,
             cardgamePassword = accounts.RenewPassword(account),
-            btoken = accounts.SignIn(account, ltoken),
+            btoken = accounts.SignIn(account, ltoken, replacedBtoken: call.Text("btoken")),
             ltoken,
             nationCode = account.NationCode,
             eventNationCode = account.EventNationCode,
@@ -157,7 +157,8 @@ internal sealed class MemberLinks(
             ? language.Pick("No card game ID yet", "カードゲームID未連携")
             : language.Pick("Has a card game ID", "カードゲームID連携済み");
         var target = $"{options.LoginReturnAddress}?code={code}&state={state}";
-        var country = Countries.NameOf(member.NationCode, language.Code);
+        // In the language of the page's own words, which are English or Japanese.
+        var country = Countries.NameOf(member.NationCode, language.Pick("en", "ja"));
         var plays = member.Showcase > 0
             ? " · " + language.Pick("Plays in this week's tournaments", "今週の大会に参加中")
             : "";

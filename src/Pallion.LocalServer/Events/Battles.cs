@@ -124,9 +124,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
             ["teamCompetitionEvent"] = tournament.IsTeam,
             ["teamTournamentInfo"] = tournament.IsTeam ? EventWire.TeamTournamentInfo(life, entry, call.Language) : null,
             ["teamInfo"] = EventWire.TeamInfo(call.Account.Id, entry, tables.SeatOf, life.ReservationOpen),
-            ["hasEventWithinFrontRear2Hours"] = entries.OfPlayer(call.Account.Id).Any(other => other.TournamentNo != tournament.No
-                && other.Status is not ("CANCEL" or "UNSELECTED") && organiser.World.Find(other.TournamentNo) is { } near
-                && Math.Abs((near.Start - tournament.Start).TotalHours) < 2),
+            ["hasEventWithinFrontRear2Hours"] = ClashesAhead(call.Account.Id, life),
             ["entryName"] = tables.NameOf(call.Account.Id),
             ["adminAndOff"] = tournament.AdminOff,
         };
@@ -134,6 +132,19 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         if (entry.PresentTime != "") record["acceptanceTime"] = entry.PresentTime;
         if (EventWire.FacePhoto(tournament, language, photos.StateOf(call.Account)) is { } facePhoto) record["facePhotoInfo"] = facePhoto;
         return record;
+    }
+
+    /// <summary>
+    /// Another of the player's tournaments starts within two hours of this one, and one of the two is still to start: two that
+    /// are both under way, or one that is over or called off, leave nothing to plan.
+    /// </summary>
+    private bool ClashesAhead(string accountId, Life life)
+    {
+        static bool IsOn(Life life) => !life.Cancelled && !life.Finished;
+        return IsOn(life) && entries.OfPlayer(accountId).Any(other => other.TournamentNo != life.Tournament.No
+            && other.Status is not ("CANCEL" or "UNSELECTED" or "NONE") && organiser.World.Find(other.TournamentNo) is { } near
+            && Math.Abs((near.Start - life.Tournament.Start).TotalHours) < 2
+            && organiser.LifeOf(near) is var nearLife && IsOn(nearLife) && !(life.Underway && nearLife.Underway));
     }
 
     private object Round(

@@ -94,6 +94,7 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
             Waitlisted = false,
         };
         entries.Save(checkedIn);
+        if (!isListed) entries.WalkedIn(call.Account.Id, tournament.No);
         // A walk-in is checked in like anyone else; the code for an unregistered player id would hide the seat from them.
         var code = tournament.Member == MemberRule.LinkSuggested && !isMember ? EventCodes.LinkSuggested
             : tournament.Member == MemberRule.DataSuggested && !isMember ? EventCodes.DataSuggested

@@ -58,6 +58,9 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
             deck_no INTEGER, deck_name TEXT, deck_key TEXT, deck_card INTEGER, deck_time TEXT, deck_valid INTEGER, deck_locked INTEGER,
             present TEXT NOT NULL, present_time TEXT NOT NULL, team_name TEXT NOT NULL, team TEXT NOT NULL,
             PRIMARY KEY (account_id, tournament_no));
+        CREATE TABLE IF NOT EXISTS event_walk_in (
+            account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, tournament_no TEXT NOT NULL,
+            PRIMARY KEY (account_id, tournament_no));
         CREATE TABLE IF NOT EXISTS companion (
             account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, other_id TEXT NOT NULL, state TEXT NOT NULL,
             since TEXT NOT NULL, PRIMARY KEY (account_id, other_id));
@@ -93,6 +96,7 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
         {
             database.Execute("DELETE FROM event_entry WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
             database.Execute("DELETE FROM event_result WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
+            database.Execute("DELETE FROM event_walk_in WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
         }
 
         foreach (var (index, plan) in organiser.World.Showcase.Where(plan => plan.Tournament.Store.Nation == NationOf(account)).Index())
@@ -190,6 +194,14 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
         entry.LeftAfter, entry.ReturnedAt, entry.Deck?.DeckNo, entry.Deck?.Name, entry.Deck?.SyncKey, entry.Deck?.ThumbnailCardId,
         entry.Deck?.UpdateTime, entry.Deck?.IsValid, entry.Deck?.IsLocked, entry.Present, entry.PresentTime, entry.TeamName,
         string.Join(',', entry.Team));
+
+    /// <summary>Notes that the player checked in without having reserved, so that the tournament is never listed as a reservation.</summary>
+    public void WalkedIn(string accountId, string tournamentNo) =>
+        database.Execute("INSERT OR REPLACE INTO event_walk_in VALUES (?1, ?2)", accountId, tournamentNo);
+
+    /// <summary>The tournaments that the player checked in to without a reservation.</summary>
+    public HashSet<string> WalkInsOf(string accountId) =>
+        [.. database.Query("SELECT tournament_no FROM event_walk_in WHERE account_id = ?1", row => row.Text("tournament_no"), accountId)];
 
     /// <summary>What the player reported, by round and team round.</summary>
     public Dictionary<(int Round, int Child), string> ResultsOf(string accountId, string tournamentNo) => database

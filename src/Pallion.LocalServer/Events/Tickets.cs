@@ -52,7 +52,7 @@ internal sealed class Tickets(Database database, Organiser organiser, Entries en
             ticketTitle = tournament.Ticket.In(language),
             ticketNo = $"{(Stable.Hash(detailId) % 900) + 100}",
             groupName = new Words("Prize counter", "景品カウンター", "Preisausgabe").In(language),
-            message = new Words("Show this ticket at the counter after the last round.", "最終ラウンド終了後、カウンターでこの画面をご提示ください。",
+            message = new Words("Show this ticket at the counter after the last round.", "最終回戦終了後、カウンターでこの画面をご提示ください。",
                 "Zeige diesen Gutschein nach der letzten Runde an der Theke.").In(language),
             validTimeStart = EventWire.Time(tournament.Start),
             validTimeEnd = EventWire.Time(tournament.Finish.AddHours(2)),

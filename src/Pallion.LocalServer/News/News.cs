@@ -48,7 +48,7 @@ internal sealed class News(Scenario scenario, ServerAddresses addresses, FirstDa
             ["title"] = isJapanese ? item.TitleJa ?? item.Title : item.Title,
             ["message"] = Linked(isJapanese ? item.MessageJa ?? item.Message : item.Message),
             ["imageUrl"] = Linked(PictureAddress(item.Picture)),
-            ["startTime"] = now.AddHours(-item.HoursAgo).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+            ["startTime"] = PublishedAt(item, now).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
             ["pallionInfoTarget"] = item.Target,
             ["pallionInfoType"] = item.Kind,
             ["pallionResourceId"] = item.Music,
@@ -56,6 +56,12 @@ internal sealed class News(Scenario scenario, ServerAddresses addresses, FirstDa
             ["nationCode"] = item.Nation,
         };
     }
+
+    /// <summary>
+    /// When an item was published: counted back from the start of the present day, so that it reads the same time on every
+    /// run of that day instead of following the clock.
+    /// </summary>
+    internal static DateTime PublishedAt(NewsItem item, DateTime now) => now.Date.AddHours(-item.HoursAgo);
 
     /// <summary>A bare name is one of this server's pictures.</summary>
     internal string PictureAddress(string picture) =>

@@ -53,7 +53,7 @@ internal static class SampleNews
                 "From next month, a round lasts 45 minutes and a draw counts one point.<br>" +
                 """Read the whole rule book on the <a href="%ORIGIN%/site/rules?lang=%LANG%" target="_blank">rules page</a>.""",
                 Kind: 3, HoursAgo: 2, TitleJa: "来月1日から大会ルールが変わります",
-                MessageJa: "来月から1ラウンドは45分、引き分けは1点になります。<br>" +
+                MessageJa: "来月から1回戦は45分、引き分けは1点になります。<br>" +
                 """詳しくは<a href="%ORIGIN%/site/rules?lang=%LANG%" target="_blank">ルールのページ</a>をご覧ください。""");
             yield return new NewsItem(id + 2, 1, nation, "Tell us how you play",
                 "Five short questions about your decks and your store. It takes about three minutes.",

@@ -50,15 +50,15 @@ internal sealed class SamplePages(ServerAddresses addresses, TimeProvider clock)
     private static IResult Rules(PageLanguage language) => WebPage.Create(language, Site, language.Pick("Tournament rules", "大会ルール"), Html.Of($"""
         <p>{language.Pick("These rules apply at every sanctioned tournament from the first of next month.",
             "来月1日から、すべての公認大会でこのルールが適用されます。")}</p>
-        <h2>{language.Pick("Rounds", "ラウンド")}</h2>
+        <h2>{language.Pick("Rounds", "回戦の進め方")}</h2>
         <p>{language.Pick("A round lasts 45 minutes. When time is called, the player whose turn it is finishes it, and one more turn each is played.",
-            "1ラウンドは45分です。時間になったら、そのターンのプレイヤーがターンを終え、さらにお互い1ターンずつ行います。")}</p>
+            "1回戦は45分です。時間になったら、そのターンのプレイヤーがターンを終え、さらにお互い1ターンずつ行います。")}</p>
         <h2>{language.Pick("Points", "得点")}</h2>
         <p>{language.Pick("A win counts three points, a draw one and a loss none. Both players losing counts as a loss for each.",
             "勝ちは3点、引き分けは1点、負けは0点です。両者敗北はそれぞれの負けになります。")}</p>
         <h2>{language.Pick("Results", "結果の報告")}</h2>
         <p>{language.Pick("Report your result in the app before the round ends. The organiser posts the round once every table has reported.",
-            "ラウンドが終わるまでにアプリで結果を報告してください。全卓の報告がそろうと、主催者がラウンドの結果を発表します。")}</p>
+            "各回戦が終わるまでにアプリで結果を報告してください。全卓の報告がそろうと、主催者がその回戦の結果を発表します。")}</p>
         """));
 
     private static IResult League(PageLanguage language) => WebPage.Create(language, Site, language.Pick("Skyrvel league", "スカイヴェルリーグ"), Html.Of($"""
@@ -92,14 +92,14 @@ internal sealed class SamplePages(ServerAddresses addresses, TimeProvider clock)
     {
         var isJapanese = language == PageLanguage.Japanese;
         return WebPage.Create(language, Site, campaign.Name(isJapanese), Html.Of($"""
-            <p>{campaign.Description(isJapanese)}</p>
+            <p>{Html.OfAppText(campaign.Description(isJapanese))}</p>
             <p>{language.Pick("Scan the campaign's code at the venue with the app's code scanner to take part.",
                 "会場でキャンペーンのコードをアプリのコードスキャナーで読み取ると参加できます。")}</p>
             """));
     }
 
     private static IResult Event(SampleTicket ticket, PageLanguage language) => WebPage.Create(language, Site, ticket.Event.In(language.Code), Html.Of($"""
-        <p>{ticket.Description.In(language.Code)}</p>
+        <p>{Html.OfAppText(ticket.Description.In(language.Code))}</p>
         <h2>{language.Pick("Access", "アクセス")}</h2>
         <p>{ticket.Venue.In(language.Code)}</p>
         <h2>{language.Pick("Questions", "よくある質問")}</h2>

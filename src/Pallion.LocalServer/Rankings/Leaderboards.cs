@@ -139,9 +139,25 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
     private static bool InPeriod(DateTime local, Period period) =>
         FiscalQuarter(local) is var (year, quarter) && year == period.Year && (period.Quarter == 0 || quarter == period.Quarter);
 
-    /// <summary>The points of a place: about what a regular player wins in the period, fewer further down.</summary>
-    private static int PointsAt(int place, Period period) =>
-        Math.Max(1, (period.Quarter == 0 ? 1000 : 250) * (Places - place + 1) / Places);
+    /// <summary>
+    /// The points of a place: about what a regular player has won by now in the period, fewer and fewer further down. Points
+    /// are won day by day, so a quarter or year under way holds only its share of them so far.
+    /// </summary>
+    private int PointsAt(int place, Period period) =>
+        Math.Max(1, (int)((period.Quarter == 0 ? 1000 : 250) * ShareGoneBy(period) * (1 - (Math.Log10(place) / Math.Log10(Places)))));
+
+    /// <summary>How much of the period has gone by at a moment, counting its present day: 0 before it, 1 once it is over.</summary>
+    public static double ShareGoneBy((int Year, int Quarter) period, DateTime now)
+    {
+        var start = period.Quarter == 0 ? new DateTime(period.Year, 4, 1) : new DateTime(period.Year, 4, 1).AddMonths(3 * (period.Quarter - 1));
+        var end = start.AddMonths(period.Quarter == 0 ? 12 : 3);
+        var days = (end - start).TotalDays;
+        return Math.Clamp(Math.Floor((now.Date - start).TotalDays + 1) / days, 0, 1);
+    }
+
+    // The days are counted on the board's nation's own clock.
+    private double ShareGoneBy(Period period) =>
+        ShareGoneBy((period.Year, period.Quarter), Area.All.First(area => area.Nation == period.Nation).ToLocal(organiser.Now));
 
     private const int Podium = 3;
 
@@ -152,6 +168,7 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
         var own = mine?.Rank ?? 0;
         var others = Players(period).GetEnumerator();
         var rows = new List<object>(Places);
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { tables.NameOf(call.Account.Id) };
         for (var place = 1; place <= Places; place++)
         {
             if (place == own)
@@ -160,9 +177,9 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
                 continue;
             }
 
-            // The podium is where everybody looks, and its players have made a name for themselves.
+            // The podium is where everybody looks, and its players have made a name for themselves; a name stands once on a board.
             do others.MoveNext();
-            while (place <= Podium && others.Current.Name.Length == 0);
+            while ((place <= Podium && others.Current.Name.Length == 0) || (others.Current.Name.Length > 0 && !names.Add(others.Current.Name)));
             var (id, name, icon, linked, deleted) = others.Current;
             rows.Add(Row($"{place}", id, name, $"{PointsAt(place, period)}", linked, deleted, icon, followed.Contains(id),
                 place % 7 == 1 ? Achievement(place, period, call.Language) : null));

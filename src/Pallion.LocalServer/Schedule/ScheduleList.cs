@@ -24,8 +24,10 @@ internal sealed class ScheduleList(Database database, Organiser organiser, Entri
             .ToHashSet();
         var personal = organiser.World.Tournaments.Where(tournament => marked.Contains(tournament.Store.Code) && Coming(tournament));
         var watched = call.Has("watchTournamentNoList") ? call.Texts("watchTournamentNoList") : [];
+        // A player who walked in on the day never reserved: the tournament is an entered one, and no reservation.
+        var walkIns = entries.WalkInsOf(call.Account.Id);
         var reserved = entries.OfPlayer(call.Account.Id)
-            .Where(entry => entry.Status is "RESERVED" or "ENTRY" or "SELECTED")
+            .Where(entry => entry.Status is "RESERVED" or "SELECTED" || (entry.Status == "ENTRY" && !walkIns.Contains(entry.TournamentNo)))
             .Select(entry => organiser.World.Find(entry.TournamentNo))
             .OfType<Tournament>()
             .Where(Coming);

@@ -89,7 +89,8 @@ internal sealed record Store(
 
 /// <summary>A player whom the world invents: they reserve, check in and play, but nobody signs in as them.</summary>
 /// <param name="Nation">Where they play, whose way their name follows.</param>
-internal sealed record Player(string Id, string Name, int IconCardId, string Nation);
+/// <param name="Given">The given name the nickname was made from, which a field keeps from repeating.</param>
+internal sealed record Player(string Id, string Name, int IconCardId, string Nation, string Given = "");
 
 /// <summary>A series of tournaments of one format.</summary>
 /// <param name="DisplayNo">The organiser's order, which the app compares as text.</param>

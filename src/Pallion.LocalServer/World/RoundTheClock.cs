@@ -41,15 +41,41 @@ internal static class RoundTheClock
     /// <summary>The number of the league that the café's printed code names.</summary>
     public static string LeagueOf(int areaIndex) => Number(areaIndex, 0);
 
-    private static string Number(int areaIndex, long slot) =>
-        string.Create(CultureInfo.InvariantCulture, $"{Prefix}{areaIndex:00}{slot:00000}");
+    /// <summary>The number that a card on one of the café's practice tables names (<see cref="PracticeTable"/>).</summary>
+    public static string TableOf(int areaIndex, PracticeTable table) => Number(areaIndex, 0, table);
+
+    // The two digits after the prefix carry the area, and in their twelves the practice table: the plain league is 0.
+    private static string Number(int areaIndex, long slot, PracticeTable table = PracticeTable.None) =>
+        string.Create(CultureInfo.InvariantCulture, $"{Prefix}{((int)table * Area.All.Count) + areaIndex:00}{slot:00000}");
 
     /// <summary>The area and slot of a session's or a league's number; null for any other number.</summary>
     public static (int Area, long Slot)? Parse(string tournamentNo) =>
+        ParseTable(tournamentNo) is (int area, long slot, _) ? (area, slot) : null;
+
+    /// <summary>The area, slot and practice table of a session's or a league's number; null for any other number.</summary>
+    public static (int Area, long Slot, PracticeTable Table)? ParseTable(string tournamentNo) =>
         tournamentNo.Length == 8 && tournamentNo[0] == '0' + Prefix && tournamentNo.All(char.IsAsciiDigit)
-        && int.Parse(tournamentNo.AsSpan(1, 2), CultureInfo.InvariantCulture) is var area && area < Area.All.Count
-            ? (area, long.Parse(tournamentNo.AsSpan(3), CultureInfo.InvariantCulture))
+        && int.Parse(tournamentNo.AsSpan(1, 2), CultureInfo.InvariantCulture) is var digits
+        && Enum.IsDefined((PracticeTable)(digits / Area.All.Count))
+            ? (digits % Area.All.Count, long.Parse(tournamentNo.AsSpan(3), CultureInfo.InvariantCulture), (PracticeTable)(digits / Area.All.Count))
             : null;
+
+    /// <summary>
+    /// What a card on the café's practice tables names, so that a player can see at any hour each reason the organiser turns a
+    /// check-in away: its number stands for a session of the present, set up for that reason, or for the league's sessions
+    /// before and after it.
+    /// </summary>
+    public static Tournament? AtTable(Store cafe, int areaIndex, EventMaster master, int seed, PracticeTable table, DateTime now)
+    {
+        var slot = SlotAt(cafe.Area, now);
+        return table switch
+        {
+            PracticeTable.Later => Session(cafe, areaIndex, master, seed, slot + 2),
+            PracticeTable.First => Session(cafe, areaIndex, master, seed, 1),
+            PracticeTable.None => Current(cafe, areaIndex, master, seed, now),
+            _ => Session(cafe, areaIndex, master, seed, slot, table),
+        };
+    }
 
     private static long SlotAt(Area area, DateTime utc) => (long)Math.Floor((area.ToLocal(utc) - Epoch) / Every);
 
@@ -67,7 +93,7 @@ internal static class RoundTheClock
         return now < session.CheckInEnd ? session : Session(cafe, areaIndex, master, seed, SlotAt(cafe.Area, now) + 1);
     }
 
-    public static Tournament Session(Store cafe, int areaIndex, EventMaster master, int seed, long slot)
+    public static Tournament Session(Store cafe, int areaIndex, EventMaster master, int seed, long slot, PracticeTable table = PracticeTable.None)
     {
         var dice = new Dice(seed, 31, areaIndex, (int)slot);
         var (start, next) = (cafe.Area.ToUtc(Epoch + (Every * slot)), cafe.Area.ToUtc(Epoch + (Every * (slot + 1))));
@@ -76,8 +102,8 @@ internal static class RoundTheClock
         var rounds = (int)Math.Ceiling((next - start).TotalMinutes / RoundMinutes);
         var planned = new Tournament
         {
-            No = Number(areaIndex, slot),
-            Name = NameOf(slot),
+            No = Number(areaIndex, slot, table),
+            Name = TableNames.TryGetValue(table, out var practice) ? new Words("{0} · {1}", "{0}・{1}").With(NameOf(slot), practice) : NameOf(slot),
             Event = master,
             Store = cafe,
             VenueName = cafe.Name,
@@ -104,6 +130,41 @@ internal static class RoundTheClock
 
         // Check-in stays open until the next session begins, so that there is always one to join; a reservation can be
         // given back until an hour before.
-        return planned with { CheckInEnd = next, CancelLimit = start - TimeSpan.FromHours(1) };
+        var session = planned with { CheckInEnd = next, CancelLimit = start - TimeSpan.FromHours(1) };
+        return table switch
+        {
+            PracticeTable.Counter => session with { SelfEntry = false },
+            PracticeTable.Reserved => session with { ReserveOnly = true },
+            PracticeTable.AtVenue => session with { GpsCheck = true },
+            PracticeTable.CalledOff => session with { Cancelled = true },
+            PracticeTable.Closed => session with { CheckInEnd = start, LateEntry = false },
+            _ => session,
+        };
     }
+
+    private static readonly Dictionary<PracticeTable, Words> TableNames = new()
+    {
+        [PracticeTable.Counter] = new("Counter check-in table", "店頭受付卓"),
+        [PracticeTable.Reserved] = new("Reserved players' table", "予約者専用卓"),
+        [PracticeTable.AtVenue] = new("At-the-venue table", "会場内限定卓"),
+        [PracticeTable.CalledOff] = new("Called-off table", "中止卓"),
+        [PracticeTable.Closed] = new("No late entry table", "途中参加不可卓"),
+    };
+}
+
+/// <summary>
+/// The café's practice tables, whose printed cards let a player try each refusal: a session whose check-in opens later, the
+/// league's first session, long over, and sessions of the present that check in only at the counter, only the reserved, only
+/// at the venue, that were called off, or that take no late players.
+/// </summary>
+internal enum PracticeTable
+{
+    None,
+    Later,
+    First,
+    Counter,
+    Reserved,
+    AtVenue,
+    CalledOff,
+    Closed,
 }

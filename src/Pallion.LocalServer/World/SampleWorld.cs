@@ -8,7 +8,8 @@ namespace Pallion.LocalServer.World;
 /// </summary>
 internal sealed class SampleWorld
 {
-    private const int PlayerCount = 1200;
+    // Enough of each nation that a leaderboard of a thousand places names each of them once.
+    private const int PlayerCount = 2400;
 
     private readonly Dictionary<string, Tournament> _tournaments;
     private readonly int _seed;
@@ -21,7 +22,7 @@ internal sealed class SampleWorld
     private SampleWorld(int seed, DateTime now, bool crowded, DateTime showcaseAt, bool anyHour, Func<DateTime> clock)
     {
         (_seed, Now, ShowcaseAt, _clock) = (seed, now, showcaseAt, clock);
-        Players = [.. Enumerable.Range(0, PlayerCount).Select(index => InventPlayer(seed, index))];
+        Players = InventPlayers(seed);
         _playersOf = Players.GroupBy(player => player.Nation).ToDictionary(group => group.Key, group => (IReadOnlyList<Player>)[.. group]);
         Stores = [.. Area.All.SelectMany((area, index) => StoreDesigner.Design(seed, index, area, crowded ? Crowd.Stores(area) : area.Stores))];
         Events = EventDesigner.Design();
@@ -87,42 +88,72 @@ internal sealed class SampleWorld
     /// <summary>A tournament by its number; a café session is found however long ago it was held.</summary>
     public Tournament? Find(string tournamentNo) =>
         _tournaments.GetValueOrDefault(tournamentNo)
-        ?? (RoundTheClock.Parse(tournamentNo) is (int area, long slot) && slot > 0 ? RoundTheClock.Session(_cafes[area], area, _league, _seed, slot) : null);
+        ?? (RoundTheClock.ParseTable(tournamentNo) is (int area, long slot, var table) && slot > 0
+            && table is not (PracticeTable.Later or PracticeTable.First)
+            ? RoundTheClock.Session(_cafes[area], area, _league, _seed, slot, table)
+            : null);
 
     /// <summary>The area's game café.</summary>
     public Store CafeOf(Area area) => _cafes.First(cafe => cafe.Area == area);
 
     /// <summary>
-    /// What a printed code names: the tournament of that number, or for a café league's code the session that takes check-ins now.
+    /// What a printed code names: the tournament of that number, or for a café league's code the session that takes check-ins now,
+    /// and for a card of its practice tables the session that the card stands for at this moment.
     /// </summary>
     public Tournament? FindForCode(string tournamentNo, DateTime now) =>
-        RoundTheClock.Parse(tournamentNo) is (int area, 0) ? RoundTheClock.Current(_cafes[area], area, _league, _seed, now) : Find(tournamentNo);
+        RoundTheClock.ParseTable(tournamentNo) is (int area, 0, var table)
+            ? RoundTheClock.AtTable(_cafes[area], area, _league, _seed, table, now)
+            : Find(tournamentNo);
 
-    /// <summary>The invented players who come to a tournament, always the same ones, from the tournament's own nation.</summary>
+    /// <summary>
+    /// The invented players who come to a tournament, always the same ones, from the tournament's own nation; while the pool
+    /// allows, no two of them share a given name.
+    /// </summary>
     public IEnumerable<Player> FieldOf(Tournament tournament)
     {
         var dice = new Dice(_seed, 17, Stable.Hash(tournament.No));
         var pool = PlayersOf(tournament.Store.Nation);
         var first = dice.Roll(0, pool.Count - 1);
-        return Enumerable.Range(0, tournament.Field * Math.Max(1, tournament.TeamSize))
-            .Select(index => pool[(first + index) % pool.Count]);
+        var wanted = tournament.Field * Math.Max(1, tournament.TeamSize);
+        var inOrder = Enumerable.Range(0, pool.Count).Select(index => pool[(first + index) % pool.Count]).ToList();
+        var givens = new HashSet<string>();
+        var field = inOrder.Where(player => givens.Add(player.Given)).Take(wanted).ToList();
+        if (field.Count < wanted) field.AddRange(inOrder.Except(field).Take(wanted - field.Count));
+        return field;
     }
 
     /// <summary>The invented players of a nation, named in its way.</summary>
     public IReadOnlyList<Player> PlayersOf(string nation) => _playersOf[nation == "JP" ? "JP" : "US"];
 
-    private static Player InventPlayer(int seed, int index)
+    /// <summary>The invented players, half of each nation, each named in their nation's way and each name once in it.</summary>
+    private static IReadOnlyList<Player> InventPlayers(int seed)
+    {
+        var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        return [.. Enumerable.Range(0, PlayerCount).Select(index => InventPlayer(seed, index, taken))];
+    }
+
+    private static Player InventPlayer(int seed, int index, HashSet<string> taken)
     {
         var dice = new Dice(seed, 3, index);
-        var (given, handle) = (dice.Pick(Words.Table("player")).Words, dice.Pick(Words.Table("handle")).Words);
-        var japanese = dice.OneIn(2);
-        var name = dice.Roll(0, 2) switch
+        var nation = dice.OneIn(2) ? "JP" : "US";
+        var (givens, handles) = (Words.Table($"player-{nation}"), Words.Table("handle"));
+        for (var attempt = 0; ; attempt++)
         {
-            0 => given.In(japanese ? "ja" : "en"),
-            1 => japanese ? handle.Ja + given.Ja : $"{handle.En} {given.En}",
-            _ => japanese ? $"{given.Ja}{dice.Roll(1, 99)}" : $"{given.En.ToLowerInvariant()}_{dice.Roll(1, 99)}",
-        };
-        return new Player($"01{index:00000000}", name, dice.Roll(1, 400), japanese ? "JP" : "US");
+            var (given, handle) = (dice.Pick(givens).Words, dice.Pick(handles).Words);
+            var name = (nation, dice.Roll(0, 2)) switch
+            {
+                ("JP", 0) => given.Ja,
+                ("JP", 1) => handle.Ja + given.Ja,
+                ("JP", _) => $"{given.Ja}{dice.Roll(1, 99)}",
+                (_, 0) => given.En,
+                (_, 1) => $"{handle.En} {given.En}",
+                _ => $"{given.En.ToLowerInvariant()}_{dice.Roll(1, 99)}",
+            };
+
+            // Past a few tries the number alone makes the name its own.
+            if (attempt > 8) name = $"{name}{index}";
+            if (taken.Add($"{nation}/{name}")) return new Player($"01{index:00000000}", name, dice.Roll(1, 400), nation, given.En);
+        }
     }
 }
 

@@ -63,6 +63,18 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
 
         static TimeSpan Minutes(int count) => TimeSpan.FromMinutes(count);
         static TimeSpan Days(int count) => TimeSpan.FromDays(count);
+        var stageDay = store.Area.ToLocal(stage).Date;
+
+        // A weekend's tournament is held on the Saturday nearest the given number of days away, on that side of the stage.
+        TimeSpan Weekend(int days) => Days(days + ((((int)DayOfWeek.Saturday - (int)stageDay.AddDays(days).DayOfWeek) + 7) % 7)
+            - (days < 0 ? 7 : 0));
+
+        // Yesterday is the day before the present one, even where the store's day has put the stage on it: then it was held
+        // as the store opened, before the stage's own tournaments.
+        var yesterdayDay = store.Area.ToLocal(now).Date.AddDays(-1);
+        var yesterday = yesterdayDay == stageDay && store.Opening.On(yesterdayDay.DayOfWeek) is { } open
+            ? store.Area.ToUtc(yesterdayDay + open.Opens) - stage
+            : Days((yesterdayDay - stageDay).Days);
 
         yield return new(Make(new Words("Deck Check Cup", "デッキチェック杯"), 1, Minutes(45), t => t with { Deck = DeckRule.Required }), "RESERVED");
         yield return new(Make(new Words("Locked Deck Open", "デッキ登録オープン"), 1, Minutes(50), t => t with { Deck = DeckRule.Required }),
@@ -82,7 +94,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             t => t with { Open = 2, Field = 13, Ticket = new Words("Prize ticket", "景品引換券", "Preisgutschein"), ResultByTimeLimit = "DRAW" }), "ENTRY", Deck: PlannedDeck.Submitted);
         yield return new(Make(new Words("Lantern Elimination", "ランタン・トーナメント"), 2, Minutes(-30),
             t => t with { Structure = "SINGLE_ELIMINATION", LeavingAwayType = 1, Field = 7, Present = Presents[2] }), "ENTRY", Present: "SELECTED");
-        yield return new(Make(new Words("Weekend Store Cup", "週末ストアカップ"), 1, Days(3), t => t with
+        yield return new(Make(new Words("Weekend Store Cup", "週末ストアカップ"), 1, Weekend(2), t => t with
         {
             Deck = DeckRule.Required,
             Notice = new Words("Doors open thirty minutes before the first round. Bring your own sleeves and dice; the store lends playmats. Free parking behind the shop for two hours.",
@@ -94,7 +106,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             t => t with { Lottery = new(stage - Days(9), stage - Days(3), stage - Days(1), stage + Days(2)) }), "SELECTED", Lottery: 1);
         yield return new(Make(new Words("Second Chance Cup", "セカンドチャンス杯"), 1, Days(4),
             t => t with { Lottery = new(stage - Days(9), stage - Days(3), stage - Days(1), stage + Days(2)) }), "UNSELECTED", Lottery: 2);
-        yield return new(Make(new Words("Yesterday's Showdown", "昨日の決戦"), 1, Days(-1),
+        yield return new(Make(new Words("Yesterday's Showdown", "昨日の決戦"), 1, yesterday,
             t => t with { Present = Presents[0], Open = 2, Field = 15 }), "ENTRY", Deck: PlannedDeck.Submitted, Present: "NOT_LOTTERY");
         yield return new(Make(new Words("Last Week's Masters", "先週のマスターズ"), 2, Days(-8), t => t with { Present = Presents[1], Field = 11 }),
             "ENTRY", Present: "SELECTED");
@@ -103,14 +115,15 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         yield return new(Make(new Words("Rained-out Cup", "雨天中止カップ"), 2, Days(2), t => t with { Cancelled = true }), "RESERVED");
         yield return new(Make(new Words("Zerith Quick Swiss", "ゼリス クイックスイス"), 7, Minutes(45), t => t with { RegulationId = "201" }),
             "RESERVED", Deck: PlannedDeck.Outlawed);
-        yield return new(Make(new Words("Zerith Weekend Challenge", "ゼリス 週末チャレンジ"), 8, Days(-20), t => t with { RegulationId = "201" }),
+        yield return new(Make(new Words("Zerith Weekend Challenge", "ゼリス 週末チャレンジ"), 8, Weekend(-20), t => t with { RegulationId = "201" }),
             "ENTRY");
         yield return new(Make(new Words("Open Finals", "オープン決勝"), 1, Minutes(-100), t => t with { Open = 2, Field = 16 }), "NONE");
         yield return new(Make(new Words("Paused Store Cup", "受付停止中ストアカップ"), 2, Minutes(50), t => t with { AdminOff = true }), "RESERVED");
         yield return new(Make(new Words("Portrait Masters", "ポートレートマスターズ"), 3, Days(9), t => t with { FacePhoto = "ALL" }), "RESERVED");
         yield return new(Make(new Words("Trio Open", "トリオオープン"), 4, Days(7),
             t => t with { Structure = "SWISSDRAW_TEAM", TeamSize = 3, Capacity = 8, Field = 6, RegulationId = "152" }), "NONE");
-        yield return new(Make(new Words("Open Seats Qualifier", "空席あり予選"), 3, Days(3),
+        // Held as the Weekend Store Cup is, so that reserving it warns of the clash with that reservation.
+        yield return new(Make(new Words("Open Seats Qualifier", "空席あり予選"), 3, Weekend(2),
             t => t with { ReserveSite = "booking/open-seats" }), "NONE");
         yield return new(Make(new Words("Portrait Open", "ポートレートオープン"), 2, Days(10), t => t with { FacePhoto = "WINNERS" }), "NONE");
         yield return new(Make(new Words("Harbour Grand Swiss", "ハーバー グランドスイス"), 1, Minutes(-130),
@@ -148,11 +161,11 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             var day = master.Ended ? dice.Roll(-30, -1) : dice.Roll(-30, 45);
             var localDay = LocalDay(store.Area, day);
             var step = dice.Roll(0, 12);
-            var (kindKey, kind) = dice.Pick(Words.Table("kind"));
+            var (kindKey, kind) = dice.Pick(KindsOf(master, store));
 
             // A Sunday Open is held on the Sunday of its week.
             if (kindKey == SundayOpen) localDay = localDay.AddDays(-(int)localDay.DayOfWeek);
-            var start = store.Area.ToUtc(WithinHours(store, localDay, step));
+            var start = store.Area.ToUtc(NightKinds.Contains(kindKey) ? Evening(store, localDay, step) : WithinHours(store, localDay, step));
             var team = master.Id == TeamSeries || kindKey == TeamClash;
             var basic = Plan($"{++_serial + 100000}", kind.With(store.Town), master, store, start, dice);
             var capacity = dice.Pick(Capacities);
@@ -161,6 +174,9 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             var planned = basic with
             {
                 Structure = team ? dice.Pick(TeamStructures) : dice.Pick(Structures),
+
+                // A night's rounds end by closing time.
+                Rounds = NightKinds.Contains(kindKey) ? Math.Min(basic.Rounds, RoundsBefore(store, store.Area.ToLocal(start))) : basic.Rounds,
                 Capacity = capacity,
                 ReservePlaces = dice.OneIn(5) ? 0 : dice.Roll(capacity / 2, capacity),
                 Field = day > 0 ? dice.Roll(0, capacity / 2) : dice.Roll(capacity / 3, capacity),
@@ -175,7 +191,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 RegulationId = team ? (master.Main ? "152" : "252") : basic.RegulationId,
                 ReserveOnly = dice.OneIn(8),
                 Member = dice.Pick(Enum.GetValues<MemberRule>()),
-                LastDay = dice.OneIn(25) ? start + TimeSpan.FromDays(1) : null,
+                LastDay = dice.OneIn(25) && !NightKinds.Contains(kindKey) ? start + TimeSpan.FromDays(1) : null,
             };
 
             // Some are held in a hall near the store, at its own address.
@@ -191,6 +207,51 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 : planned;
         }
     }
+
+    // The kinds of tournament that each event's series holds, by their keys in the world's table.
+    private static readonly Dictionary<int, string[]> KindKeys = new()
+    {
+        [1] = ["2", "7", SundayOpen],
+        [2] = ["1", "3", "4", "8"],
+        [3] = ["9"],
+        [4] = [TeamClash],
+        [5] = ["10"],
+        [6] = ["11"],
+        [7] = ["2", SundayOpen],
+        [8] = ["1", "3", "4", "8"],
+        [9] = ["12"],
+        [10] = ["13"],
+    };
+
+    // Night League and Draft Night, held in the evening at stores open late.
+    private static readonly HashSet<string> NightKinds = ["4", "8"];
+
+    private static readonly TimeSpan EveningFrom = TimeSpan.FromHours(18);
+
+    /// <summary>The kinds of tournament that fit the event, and the store's hours: one that closes early holds no night.</summary>
+    private static IReadOnlyList<(string Key, Words Words)> KindsOf(EventMaster master, Store store)
+    {
+        var keys = KindKeys.GetValueOrDefault(master.Id) ?? ["1"];
+        var late = store.Opening.Closes - EveningFrom >= TimeSpan.FromMinutes((3 * 50) + 30);
+        var fitting = keys.Where(key => late || !NightKinds.Contains(key)).ToList();
+        return [.. Words.Table("kind").Where(kind => (fitting.Count > 0 ? fitting : [.. keys]).Contains(kind.Key))];
+    }
+
+    /// <summary>An evening's start on the store's clock on that day, or the next it opens: from six, in steps of half an hour.</summary>
+    private static DateTime Evening(Store store, DateTime day, int step)
+    {
+        while (store.Opening.On(day.DayOfWeek) is null) day = day.AddDays(1);
+        var (opens, closes) = store.Opening.On(day.DayOfWeek)!.Value;
+        var from = opens > EveningFrom ? opens : EveningFrom;
+        var latest = closes - TimeSpan.FromMinutes((3 * 50) + 30);
+        return day.Date + (from + TimeSpan.FromMinutes(30 * (step % 2)) is var start && start <= latest ? start : from);
+    }
+
+    /// <summary>How many rounds of fifty minutes, with the half hour after them, still end by the store's closing.</summary>
+    private static int RoundsBefore(Store store, DateTime localStart) =>
+        store.Opening.On(localStart.DayOfWeek) is { } hours
+            ? Math.Max(1, (int)((hours.Closes - localStart.TimeOfDay - TimeSpan.FromMinutes(30)).TotalMinutes / 50))
+            : 1;
 
     /// <summary>What every tournament of a store has in common before its own rules are set.</summary>
     private static Tournament Plan(string no, Words name, EventMaster master, Store store, DateTime start, Dice dice)

@@ -53,8 +53,8 @@ public static class TopicUtils
 
     /// <summary>
     /// Opens an address from news or a promotion: the app's own links inside the app, web pages in the browser. Anything else
-    /// is refused, since the system's opener would start local files and programs too. A page of the app's own servers that no
-    /// browser could open is read in the app's page window instead, as the legal pages are.
+    /// is refused, since the system's opener would start local files and programs too. A page that no browser could open is
+    /// read in the app's page window instead, under the title given.
     /// </summary>
     /// <param name="title">The page window's title, when it comes to that; the News tab's by default.</param>
     public static void OpenLink(string? address, TextId? title = null)
@@ -66,7 +66,7 @@ public static class TopicUtils
         }
         else if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
         {
-            Platform.Shell.OpenUrl(uri.AbsoluteUri, IsTheAppsOwn(uri) ? url => ReadInApp(url, title ?? IDS_SYS.TAB_TOPIC) : null);
+            Platform.Shell.OpenUrl(uri.AbsoluteUri, url => ReadInApp(url, title ?? IDS_SYS.TAB_TOPIC));
         }
         else
         {
@@ -90,7 +90,7 @@ public static class TopicUtils
         else OpenLink(address, IDS_TOPIC.NEWS_ATTACHMENT_TITLE);
     }
 
-    private static void ReadInApp(string url, TextId title) => DialogManager.OpenWebViewDialog(TextData.GetText(title), url);
+    private static void ReadInApp(string url, TextId title) => DialogManager.OpenLinkInApp(url, TextData.GetText(title));
 
     /// <summary>Whether a survey or important notice with this target concerns a format that is enabled.</summary>
     internal static bool IsForEnabledFormat(int target, bool editionMatters) => (InfoTarget)target switch

@@ -132,6 +132,59 @@ public sealed class EveryHourTests : IDisposable
         Assert.Equal("Success", (string)(await Validate(user, checking.No, new { latitude = $"{checking.Latitude}", longitude = $"{checking.Longitude}" }))["resultCode"]!);
     }
 
+    public static TheoryData<int, string, string> PracticeMoments() => new()
+    {
+        { 1, "12:10", "US" }, { 1, "12:10", "JP" }, { 2, "17:40", "JP" }, { 3, "06:00", "US" }, { 5, "21:59", "US" }, { 6, "13:00", "JP" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PracticeMoments))]
+    public async Task EachPracticeTableOfTheCafeIsTurnedAwayForItsOwnReasonAtAnyHour(int day, string time, string nation)
+    {
+        StartAt(day, time);
+        var now = _server.Host.Get<Organiser>().Now;
+        var user = await _server.NewUser(nation);
+        var areaIndex = Area.All.ToList().FindIndex(area => area.State == (nation == "JP" ? "13" : "CA"));
+        async Task<(JsonObject Code, TestReply Entry)> Try(PracticeTable table, object? position = null)
+        {
+            var code = await Validate(user, RoundTheClock.TableOf(areaIndex, table), position);
+            return (code, await _server.Send("tournament/entry", user, new { tournamentNo = (string)code["tournamentNo"]! }));
+        }
+
+        static (string?, string?) Why(JsonObject code) => ((string?)code["resultCode"], (string?)code["refusal"]);
+
+        // Not open yet, with the moment it opens, which is later than now.
+        var (later, laterEntry) = await Try(PracticeTable.Later);
+        Assert.Equal(("OutsideHoursError", "NOT_YET_OPEN"), Why(later));
+        Assert.True(Time(later["checkInStartDateUtc"]) > now);
+        Assert.Equal((611, "NOT_YET_OPEN", (string)later["checkInStartDateUtc"]!),
+            (laterEntry.Code, laterEntry.Text("refusal"), laterEntry.Text("checkInStartDateUtc")));
+
+        var (first, firstEntry) = await Try(PracticeTable.First);
+        Assert.Equal((("OtherError", "OVER"), "OVER"), (Why(first), firstEntry.Text("refusal")));
+        var (counter, counterEntry) = await Try(PracticeTable.Counter);
+        Assert.Equal((("OtherError", "AT_COUNTER"), 611), (Why(counter), counterEntry.Code));
+        var (reserved, reservedEntry) = await Try(PracticeTable.Reserved);
+        Assert.Equal((("OnlyReserverError", (string?)null), 610), (Why(reserved), reservedEntry.Code));
+        var (calledOff, calledOffEntry) = await Try(PracticeTable.CalledOff);
+        Assert.Equal((("OtherError", "CANCELLED"), "CANCELLED"), (Why(calledOff), calledOffEntry.Text("refusal")));
+        var (closed, closedEntry) = await Try(PracticeTable.Closed);
+        Assert.Equal((("OutsideHoursError", "CHECK_IN_CLOSED"), 618), (Why(closed), closedEntry.Code));
+
+        // The venue's table takes a player at the venue and turns away one who is not.
+        var (away, awayEntry) = await Try(PracticeTable.AtVenue, new { latitude = "51.5", longitude = "-0.12" });
+        Assert.Equal((("OutOfRangeError", "NOT_AT_VENUE"), 624), (Why(away), awayEntry.Code));
+        var cafe = _server.Host.Get<Organiser>().World.CafeOf(Area.All[areaIndex]);
+        Assert.Equal("Success", (string)(await Validate(user, RoundTheClock.TableOf(areaIndex, PracticeTable.AtVenue),
+            new { latitude = $"{cafe.Latitude}", longitude = $"{cafe.Longitude}" }))["resultCode"]!);
+
+        // Each says which table it is, and none of them is the league's session of the moment.
+        var names = new[] { counter, reserved, calledOff, closed, away }.Select(code => (string)code["tournamentName"]!).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        var league = (string)(await Validate(user, RoundTheClock.LeagueOf(areaIndex)))["tournamentNo"]!;
+        Assert.DoesNotContain(league, new[] { later, first, counter, reserved, calledOff, closed, away }.Select(code => (string)code["tournamentNo"]!));
+    }
+
     /// <summary>A tournament of the area that the player may reserve, later on the venue's day or on the next.</summary>
     private async Task<string?> Reservable(TestUser user, Area area, DateTime now)
     {

@@ -131,8 +131,31 @@ class User:
 def new_member(server, member):
     """A new account, linked with the member at that place of the login page, as the app's link does it."""
     user = User(server.must("cgid/assign", {"nationCode": "JP"}, "a new account"))
-    login = log_on(server, user, member)
-    return User(server.must("vaskorid/register/user-id", user.params(**login), "a member's link"))
+    return link(server, user, member)
+
+
+def link(server, device, member, **typed):
+    """The device links with the member, or signs in to the account whose id and password it typed; it keeps the tokens it
+    held before as `retired`, for the cases that try them."""
+    login = log_on(server, device, member)
+    linked = User(server.must("vaskorid/register/user-id", device.params(**login, **typed), "a member's link"))
+    linked.retired = {"cardgameId": device.id, "btoken": device.btoken, "token": device.ltoken}
+    return linked
+
+
+def retired_tokens(server, a):
+    """The tokens that a link, a sign-in with a typed id and a second link replaced, each named for its account."""
+    card = User(server.must("cgid/assign", {"nationCode": "JP"}, "an id on a card"))
+    signed_in = User(server.must("cgid/assign", {"nationCode": "JP"}, "a device that signs in"))
+    signed_in = link(server, signed_in, 4, inputedCardgameId=card.id, inputedPassword=card.password)
+    relinked = link(server, new_member(server, 5), 5)
+    return {
+        "the device's token from before its link": a.retired,
+        "the device's own account's token from before it signed in to another": signed_in.retired,
+        "the device's tokens from before it linked again": relinked.retired,
+        "the device's basic token from before it linked again, with its member token of now": dict(
+            relinked.retired, token=relinked.ltoken),
+    }
 
 
 def log_on(server, user, member):
@@ -147,9 +170,9 @@ def log_on(server, user, member):
     return {"transactionId": start["transactionId"], "code": chosen["code"][0], "state": chosen["state"][0]}
 
 
-def forged_tokens(server, a, b):
-    """Every command, named for A, with every token but A's own."""
-    forgeries = {
+def forged_tokens(server, a, b, retired):
+    """Every command, named for A, with every token but A's own, and named for each account whose tokens a link replaced."""
+    forgeries = retired | {
         "no token at all": {"cardgameId": a.id},
         "a made-up token": {"cardgameId": a.id, "btoken": secrets.token_hex(16), "token": secrets.token_hex(16)},
         "another account's tokens": {"cardgameId": a.id, "btoken": b.btoken, "token": b.ltoken},
@@ -193,6 +216,17 @@ def decks(server, a, b):
         for page in (f"textView/{b.id}/{token}/{deck_no}/en", f"textViewTournament/{b.id}/{token}/{deck_no}/en/900101"):
             status, body = server.get(f"{API}deck/share/{page}")
             server.check(f"{case}: its text view opened with a token not its owner's", status != 200 or b"Hidden Tide" not in body)
+
+    # A's own deck opens for the member token that A's device holds, and no longer for the one it held before its link.
+    added = server.must("myDeck/regist", a.params(registList=[
+        {"syncKey": f"{a.id}20260110120000.000", "titleId": "1", "deckName": "Open Hand", "updateTime": NOON}]), "A's deck")
+    own_no = next(iter(added.get("registedList") or []), {}).get("deckNo") or find_deck(server, a)
+    for token, opens in ((a.ltoken, True), (a.retired["btoken"], False)):
+        status, body = server.get(f"{API}deck/share/textView/{a.id}/{token}/{own_no}/en")
+        if opens and status != 200:
+            raise SetUpFailed(f"A's text view answered {status} to A's own member token")
+        if not opens:
+            server.check("its own text view opened with the token from before its link", status != 200, f"answered {status}")
 
     # Changes sent under A's name stay A's own.
     server.post("myDeck/update", a.params(updateListForCdb=[
@@ -455,7 +489,7 @@ def main(arguments):
     server = Server(arguments[0])
     try:
         a, b = new_member(server, 0), new_member(server, 1)
-        forged_tokens(server, a, b)
+        forged_tokens(server, a, b, retired_tokens(server, a))
         decks(server, a, b)
         combos(server, a, b, a_card(server, a))
         card_lists(server, a, b)

@@ -14,11 +14,7 @@ public sealed partial class Device
         return Task.Run(async () =>
         {
             using var web = WebClient();
-            var assigned = await MemberLink.Command(web, "cgid/assign", new JsonObject { ["nationCode"] = "JP" });
-            var caller = new JsonObject { ["cardgameId"] = (string)assigned["cardgameId"]!, ["btoken"] = (string)assigned["btoken"]! };
-            var linked = await MemberLink.LinkAsync(web, caller, member);
-            (caller["cardgameId"], caller["btoken"], caller["token"]) =
-                ((string)linked["cardgameId"]!, (string)linked["btoken"]!, (string)linked["ltoken"]!);
+            var caller = MemberLink.Caller(await MemberLink.NewDeviceAsync(web, member));
 
             var owner = (string)caller["cardgameId"]!;
             var key = $"{owner}20260101120000.000C";

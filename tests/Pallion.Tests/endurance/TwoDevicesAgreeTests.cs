@@ -32,7 +32,7 @@ public sealed class TwoDevicesAgreeTests(ITestOutputHelper output)
         }
 
         using var a = OpenAlbum(InSecondFormat(Device.ReturningUser().AsMember()));
-        using var b = OpenAlbum(InSecondFormat(Device.Installed(a.Server).StartAtTheTabs()));
+        using var b = OpenAlbum(InSecondFormat(Device.SignedInAsMember(a.Server)));
         var walk = new Walk(new Random(seed), a, b);
         for (var step = 0; step < steps; step++) walk.Step(step);
 

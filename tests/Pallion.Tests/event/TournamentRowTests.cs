@@ -38,6 +38,12 @@ public sealed class TournamentRowTests
         Bind(app, Like(Open, Open.tournamentStatus, nameof(ReservationAvailability.Cannot)));
         Assert.Equal(["Status_10"], Shown(app, TournamentRowBinder.TournamentStatusObjPath));
 
+        // One that took reservations until they closed does not read as taking none.
+        var closed = Like(Open, Open.tournamentStatus, nameof(ReservationAvailability.Cannot));
+        closed.reservePlayerNumber = 40;
+        Bind(app, closed);
+        Assert.Empty(Shown(app, TournamentRowBinder.TournamentStatusObjPath));
+
         Bind(app, Finished);
         Assert.Equal(["Status_01"], Shown(app, TournamentRowBinder.TournamentStatusObjPath));
         Assert.True(Active(app, "Disabled"));

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Pallion.Profiles;
 
 namespace Pallion.Tests;
@@ -9,6 +10,8 @@ public sealed class AccountLinkJourneys
     {
         using var app = Device.ReturningUser();
         var id = app.Get(() => UserSettings.g_CardgameId);
+        var before = app.Get(() => new JsonObject { ["cardgameId"] = UserSettings.g_CardgameId, ["btoken"] = UserSettings.g_Btoken });
+        (before["comment"], before["titleId"]) = ("Not from this device", "1");
         app.Tap("Footer/Data").Tap("DataLinkageEntry").Sees(IDS_DATA.VASKORID_NOT_LINKED).Snapshot("link-unlinked");
         app.Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Sees("DataLinkConfirmDialog").Snapshot("link-confirm-this").Tap("LogInButton");
         app.Sees("Casey Thorn").Snapshot("link-login-page").TapLink("Casey Thorn");
@@ -19,6 +22,11 @@ public sealed class AccountLinkJourneys
         // Outside Japan the Data tab learns at launch that the id is linked.
         app.RestartAtTheTabs().Tap("Footer/Data").DoesNotSee(IDS_DATA.HOME_NOT_LINKED).Tap("DataLinkageEntry").Sees(IDS_DATA.VASKORID_LINKED);
         Assert.Equal(id, app.Get(() => UserSettings.g_CardgameId));
+
+        // The device speaks with the link's tokens alone: the one it held before acts no more.
+        app.Press(Key.Back).Tap("Profile").Sees("Identity").Tap("CommentIf").Tap(IDS_SYS.PRECAUTIONS_WINDOW_CONFIRM).Tap("ButtonOk").Type("Ready for Sunday");
+        app.Tap("Identity").Until(() => ProfileController.profileDetail?.comment == "Ready for Sunday").Snapshot("link-profile-after-restart");
+        Assert.Equal(401, app.ResultOf("profile/comment", before));
     }
 
     [Fact]

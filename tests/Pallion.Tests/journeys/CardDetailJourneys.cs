@@ -65,9 +65,9 @@ public sealed class CardDetailJourneys
 
         app.Tap("IncludedButton");
         Assert.EndsWith("/quelmardb/card?id=1001&lang=fr", app.Get(() => Platform.Shell.LastOpenedUrl));
-        app.Run(() => Platform.Shell.CanLaunch = false).Tap("IncludedButton").Sees(IDS_SYS.OUTLINK_TITLE).Snapshot("card-link-failed");
-        app.Tap("CopyButton").DoesNotSee("LinkFallbackDialog");
-        Assert.Equal(app.Get(() => Platform.Shell.LastOpenedUrl), app.Get(() => Input.Clipboard.Text));
+        app.Run(() => Platform.Shell.CanLaunch = false).Tap("IncludedButton").Sees("WebDialog").Sees(IDS_SYS.OUTLINK_PAGE_TITLE)
+            .Snapshot("card-link-in-app").Press(Key.Back).DoesNotSee("WebDialog");
+        Assert.Equal(app.Get(() => Platform.Shell.LastOpenedUrl), app.Get(() => WebviewWindow.NOW_URL));
 
         Assert.False(app.Get(() => Page.SetCardDetail(-5, "1")));
         Assert.Equal((EmberDrake, "fr"), app.Get(() => (Page.GetCardId(), Page.GetCardLang())));

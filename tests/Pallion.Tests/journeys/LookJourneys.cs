@@ -153,8 +153,8 @@ public sealed class LookStoreJourneys
         app.Tap("AddEventButton").Sees("EventConditions").Shoot(look, "store-events").Tap("CancelButton").DoesNotSee("EventConditions");
         app.Tap("CancelButton").DoesNotSee("SearchStoreConditions");
         app.Tap("StoreRow").Sees("StoreDetail").Shoot(look, "store");
-        app.Run(() => Platform.Shell.CanLaunch = false).Wheel("StoreInfo", -10).Tap("Site").Sees("LinkFallbackDialog")
-            .Shoot(look, "store-site-not-opened").Tap("CloseButton").DoesNotSee("LinkFallbackDialog");
+        app.Run(() => Platform.Shell.CanLaunch = false).Wheel("StoreInfo", -10).Tap("Site").Sees("WebDialog")
+            .Shoot(look, "store-site-in-app").Tap(Target.Within("WebDialog", IDS_SYS.CLOSE)).DoesNotSee("WebDialog");
         app.Tap("TournamentTab").Shoot(look, "store-tournaments");
         app.Tap("HomeButton").Sees(IDS_EVENT.HOME_FAV_LOCKED).Shoot(look, "store-home-locked").Tap(IDS_SYS.OK);
         app.Press(Key.Back).Tap("PersonalizedStoreMaker").Sees("PersonalizedStore").Shoot(look, "home-stores");

@@ -70,13 +70,13 @@ public sealed class NewsJourneys
         Assert.DoesNotContain("dynamic-time", body);
         Assert.DoesNotContain("<img", body);
         // The attachment, like every page that the sample news links to, is one of the local server's pages: it is read in the
-        // app at once, as the legal pages are, and no browser is started for it. A site of someone else's is offered to copy
-        // when nothing opens it.
+        // app at once, as the legal pages are, and no browser is started for it. A site of someone else's is read there too when
+        // nothing opens it.
         app.Tap("TrovnButton").Sees("WebDialog").Sees("Store championship: the final bracket")
             .Snapshot("news-attachment-in-app").Tap(Target.Within("WebDialog", IDS_SYS.CLOSE)).DoesNotSee("WebDialog");
         Assert.Null(app.Get(() => Platform.Shell.LastOpenedUrl));
         app.Run(() => Platform.Shell.CanLaunch = false).Run(() => TopicUtils.OpenLink("https://example.org/elsewhere"))
-            .Sees("LinkFallbackDialog").Tap("CloseButton");
+            .Sees("WebDialog").Sees(IDS_SYS.TAB_TOPIC).Tap(Target.Within("WebDialog", IDS_SYS.CLOSE)).DoesNotSee("WebDialog");
         app.Run(() => Platform.Shell.CanLaunch = true);
 
         app.Press(Key.Back).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate").DoesNotSee("DetailAnnouncement");
@@ -121,6 +121,11 @@ public sealed class NewsJourneys
         app.Tap("GoExternalButton").Until(() => !CommandBase.HasRequest);
         Assert.Single(app.Server.Requests.To("promotion/log/goExternal"));
         Assert.Equal(app.Server.Addresses.Origin + "/site/episodes/71?lang=en", app.Get(() => Platform.Shell.LastOpenedUrl));
+
+        // Where no browser can be given it, the page is read in the app at once, and the way back is the promotion.
+        app.Run(() => Platform.Shell.CanLaunch = false).Tap("GoExternalButton").Sees("WebDialog").Sees(IDS_SYS.TAB_TOPIC)
+            .Snapshot("news-promotion-page-in-app").Press(Key.Back).DoesNotSee("WebDialog").Sees("DetailSpecial2");
+        app.Run(() => Platform.Shell.CanLaunch = true);
 
         app.Tap("GotoSearchCardButton").Tap(IDS_SYS.CLOSE).Sees("SearchCard").Snapshot("news-promotion-related").Press(Key.Back).Sees("DetailSpecial2");
         app.Tap("GotoSearchDeckButton").Sees("SearchDeck").Snapshot("news-promotion-decks").Press(Key.Back).Sees("DetailSpecial2");

@@ -24,9 +24,9 @@ public sealed class PointJourneys
         Assert.EndsWith("/points/exchange/P1001", app.Get(() => Platform.Shell.LastOpenedUrl));
         Assert.True(app.Get(() => OrbetManager.ShouldRequest));
 
-        // With no browser the address is offered over the confirmation, which stays.
-        app.Run(() => Platform.Shell.CanLaunch = false).Tap(Target.Within("PointDetails", "ExchangeButton")).Sees("LinkFallbackDialog")
-            .Snapshot("points-exchange-not-opened").Tap(Target.Within("LinkFallbackDialog", "CloseButton")).DoesNotSee("LinkFallbackDialog").Sees("PointDetails");
+        // With no browser the page is read in the app over the confirmation, which stays.
+        app.Run(() => Platform.Shell.CanLaunch = false).Tap(Target.Within("PointDetails", "ExchangeButton")).Sees("WebDialog")
+            .Snapshot("points-exchange-in-app").Press(Key.Back).DoesNotSee("WebDialog").Sees("PointDetails");
         Assert.True(app.Get(DialogManager.IsDialogOpen));
 
         // Seen products are no longer new, and a product out of stock cannot be exchanged.

@@ -151,7 +151,7 @@ public sealed class StandingsJourneys
         app.Snapshot("public-participants");
 
         // A name in capitals and full width is found by its plain lower-case letters.
-        var name = app.Get(() => TournamentSessionManager.PublicTournament.ParticipantList!.First(item => item.Name!.All(char.IsAsciiLetter)).Name!);
+        var name = app.Get(() => TournamentSessionManager.PublicTournament.ParticipantList!.First(item => item.Name is { Length: > 0 } shown && shown.All(letter => char.IsAsciiLetter(letter) || letter == ' ')).Name!);
         app.Fill("FilterIF", name.ToLowerInvariant()).Press(Key.Enter).Until(() => !NowLoading.IsOpen());
         Assert.Contains(name, app.Get(() => Public().Shown!.ItemDataList.OfType<Participant>().Select(item => item.Name).ToList()));
         app.Sees(Target.Within("ParticipantElement", name)).Snapshot("public-filtered");

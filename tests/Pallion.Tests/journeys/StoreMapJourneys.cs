@@ -74,16 +74,17 @@ public sealed class StoreMapJourneys
         using var app = OnTheMap();
         MapSays(app, "store:USCA005").Sees("StoreDetail");
 
-        // With nothing on the computer to open them, the store's site and number are offered to copy.
-        var (site, number) = app.Get(() => (StoreSceneManager.Instance.StoreDetailController!.MyInfo.storeUrl,
-            StoreSceneManager.Instance.StoreDetailController!.MyInfo.telNo));
-        app.Run(() => Platform.Shell.CanLaunch = false).Wheel("StoreInfo", -10).Tap("Site").Sees("LinkFallbackDialog").Sees(site)
-            .Snapshot("store-site-not-opened").Tap("CopyButton").DoesNotSee("LinkFallbackDialog").Sees(IDS_SYS.OUTLINK_COPIED);
-        Assert.Equal(site, app.Get(() => Input.Clipboard.Text));
-        app.Tap("Call").Sees("LinkFallbackDialog").Sees(number.Replace("-", "").Replace(" ", "")).Tap("CloseButton")
-            .DoesNotSee("LinkFallbackDialog");
+        // With nothing on the computer to open them, the store's site is read in the app at once, and its number is offered to copy.
+        var (name, site, number) = app.Get(() => StoreSceneManager.Instance.StoreDetailController!.MyInfo is var info
+            ? (info.storeName, info.storeUrl, info.telNo.Replace("-", "").Replace(" ", ""))
+            : default);
+        app.Run(() => Platform.Shell.CanLaunch = false).Wheel("StoreInfo", -10).Tap("Site").Sees("WebDialog").Sees(IDS_SYS.OUTLINK_PAGE_TITLE)
+            .Sees(Target.Within("WebDialog", name)).Snapshot("store-site-in-app").Press(Key.Back).DoesNotSee("WebDialog").Sees("StoreDetail");
+        Assert.Equal(site, app.Get(() => WebviewWindow.NOW_URL));
         Assert.False(app.Get(DialogManager.IsDialogOpen));
-        app.Tap("OpenMapButton").Sees("LinkFallbackDialog").Tap("CloseButton");
+        app.Tap("Call").Sees("LinkFallbackDialog").Sees(number).Tap("CopyButton").DoesNotSee("LinkFallbackDialog").Sees(IDS_SYS.OUTLINK_COPIED);
+        Assert.Equal(number, app.Get(() => Input.Clipboard.Text));
+        app.Tap("OpenMapButton").Sees("WebDialog").Tap(Target.Within("WebDialog", IDS_SYS.CLOSE)).DoesNotSee("WebDialog");
         var position = app.Get(() => StoreSceneManager.Instance.StoreDetailController!.MyInfo is var info ? $"{info.latitudes},{info.longitudes}" : "");
         Assert.EndsWith("?query=" + Uri.EscapeDataString(position), app.Get(() => Platform.Shell.LastOpenedUrl));
 

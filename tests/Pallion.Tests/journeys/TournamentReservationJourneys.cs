@@ -10,6 +10,9 @@ public sealed class TournamentReservationJourneys
     private const string Portrait = "900226";
     private const string LuckyDraw = "900212";
 
+    // At this hour the cafés' sessions put the showcase's row past the hundredth, more than the server sends in one page.
+    private static readonly DateTimeOffset LateFriday = new(2027, 1, 2, 5, 45, 0, TimeSpan.Zero);
+
     [Fact]
     public void AMemberReservesAgreesToTheTermsAcceptsTheOverlapAndCancelsAgain()
     {
@@ -42,7 +45,7 @@ public sealed class TournamentReservationJourneys
     [Fact]
     public void AReservationMadeFromTheSearchResultsShowsInTheirRowOnTheWayBack()
     {
-        using var app = Device.ReturningUser().AsMember();
+        using var app = Device.ReturningUserAt(LateFriday, "Etc/UTC").AsMember();
         var store = Open(app, OpenSeats).Get(() => TournamentSessionManager.TournamentDetail!.storeName!);
         app.Press(Key.Back).Tap("SearchEventEntry").Sees("SearchNormalView/Views/EventSearchPanel").Until(() => !NowLoading.IsOpen()).Pass(0.3f);
         app.Run(() => TournamentSessionManager.SearchParam.storeName = store)
@@ -53,6 +56,7 @@ public sealed class TournamentReservationJourneys
         // pages down.
         for (var turn = 0; turn < 120 && !app.CanSee(row); turn++) app.Wheel("TournamentList", -3).Pass(0.2f);
         Assert.NotEqual("Reserved", app.Get(Availability));
+        Assert.True(app.Get(() => TournamentSessionManager.TournamentSearchResults!.FindIndex(item => item.tournamentNo == OpenSeats)) >= 100);
         app.Sees(row).Snapshot("tsearch-before-reserving").Tap(row).Until(() => !NowLoading.IsOpen()).Sees("TournamentDetail");
 
         app.Tap(Target.Within("Reserve", "Button")).Pass(0.3f);

@@ -23,7 +23,8 @@ public sealed class SampleCodeTests
         { "campaign-4104-festival-instant-win.png", Barcode2D.CAMPAIGN_HEADER_STR, "0000004104" },
         { "campaign-4105-hall-instant-win.png", Barcode2D.CAMPAIGN_HEADER_STR, "0000004105" },
         { "tournament-900104-qualifier-heat.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000900104" },
-        { "tournament-900108-evening-league.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000900108" },
+        { "tournament-900108-beacon-league.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000900108" },
+        { "tournament-999999-no-such-tournament.png", Barcode2D.TOURNAMENT_HEADER_STR, "0000999999" },
 
         // Each area's café league, as printed at its counter: the code stands for whichever session takes check-ins now.
         { "check-in-tokyo-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050000000" },
@@ -38,6 +39,22 @@ public sealed class SampleCodeTests
         { "check-in-washington-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0050900000" },
         { "check-in-illinois-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051000000" },
         { "check-in-florida-night-owl-cafe.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051100000" },
+
+        // The cards of the Tokyo and California cafés' practice tables, each turned away for the reason it is named for, at any hour.
+        { "refused-check-in-tokyo-not-open-yet.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051200000" },
+        { "refused-check-in-tokyo-over.png", Barcode2D.TOURNAMENT_HEADER_STR, "0052400000" },
+        { "refused-check-in-tokyo-counter-only.png", Barcode2D.TOURNAMENT_HEADER_STR, "0053600000" },
+        { "refused-check-in-tokyo-reserved-only.png", Barcode2D.TOURNAMENT_HEADER_STR, "0054800000" },
+        { "refused-check-in-tokyo-at-the-venue-only.png", Barcode2D.TOURNAMENT_HEADER_STR, "0056000000" },
+        { "refused-check-in-tokyo-called-off.png", Barcode2D.TOURNAMENT_HEADER_STR, "0057200000" },
+        { "refused-check-in-tokyo-check-in-closed.png", Barcode2D.TOURNAMENT_HEADER_STR, "0058400000" },
+        { "refused-check-in-california-not-open-yet.png", Barcode2D.TOURNAMENT_HEADER_STR, "0051800000" },
+        { "refused-check-in-california-over.png", Barcode2D.TOURNAMENT_HEADER_STR, "0053000000" },
+        { "refused-check-in-california-counter-only.png", Barcode2D.TOURNAMENT_HEADER_STR, "0054200000" },
+        { "refused-check-in-california-reserved-only.png", Barcode2D.TOURNAMENT_HEADER_STR, "0055400000" },
+        { "refused-check-in-california-at-the-venue-only.png", Barcode2D.TOURNAMENT_HEADER_STR, "0056600000" },
+        { "refused-check-in-california-called-off.png", Barcode2D.TOURNAMENT_HEADER_STR, "0057800000" },
+        { "refused-check-in-california-check-in-closed.png", Barcode2D.TOURNAMENT_HEADER_STR, "0059000000" },
     };
 
     public static string Folder { get; } = Path.GetFullPath(Path.Combine(Repository.Artifacts, "..", "samples", "codes"));

@@ -46,6 +46,10 @@ public sealed partial class TournamentDetailController
             case EntryStatus.Entry:
                 manager = true;
                 DisplayReserveButtonText(detail, AnnounceType.AttendOnTheDay, usable: false);
+
+                // The player is in already: the block says so rather than asking them to enter on the day.
+                _reserveLabel.Text = TextData.GetText(IDS_EVENT.ESEARCH_DETAIL_CHECKED_IN);
+                _cancelTiming.SetActive(false);
                 break;
             case EntryStatus.Selected:
                 manager = true;

@@ -93,6 +93,7 @@ public sealed class MatchingListItemController : Component
     [Wired] private SceneObject P2Result = null!;
     [Wired] private SceneObject P1Highlight = null!;
     [Wired] private SceneObject P2Highlight = null!;
+    [Wired] private Label Vs = null!;
 
     public static SceneObject Template()
     {
@@ -101,7 +102,7 @@ public sealed class MatchingListItemController : Component
                 Column("Seat", Label("Caption", IDS_EVENT.PUBLIC_TABLE, Style.Caption.Centered),
                     Label("P1SeatNum", Style.Heading.Centered).ShrinkToFit().Into(out row.P1SeatNum)).Wide(96),
                 Side("P1", out row.P1UserName, out row.P1Result, out row.P1Highlight),
-                Label("Vs", "VS", Style.Caption.Centered).Wide(48),
+                Label("Vs", "VS", Style.Caption.Centered).Wide(48).Into(out row.Vs),
                 Side("P2", out row.P2UserName, out row.P2Result, out row.P2Highlight))
             .Gap(8).Pad(16, 12).Tall(PublicRowParts.RowHeight).Fill(Theme.Surface, Theme.Radius).With(row);
     }
@@ -117,12 +118,16 @@ public sealed class MatchingListItemController : Component
     {
         P1SeatNum.Text = pairing.GetTableName();
         P1UserName.Text = TournamentUtils.PlayerName(pairing.pellamName, pairing.pellamId);
-        P2UserName.Text = TournamentUtils.PlayerName(pairing.oponentName, pairing.oponentId);
+        P2UserName.Text = TournamentUtils.OpponentName(pairing.oponentName, pairing.oponentId, pairing.result);
         P1Highlight.SetActive(PublicRowParts.IsUser(pairing.pellamId));
         P2Highlight.SetActive(PublicRowParts.IsUser(pairing.oponentId));
         var mark = TournamentDefine.RoundResult.GetResultObjName(pairing.result);
         PublicRowParts.ShowMark(P1Result, mark);
-        PublicRowParts.ShowMark(P2Result, PublicRowParts.Opposite(mark));
+
+        // A bye or an absence faces nobody: no "VS", and no mark for a side without a player.
+        var faced = TournamentUtils.HasPlayer(pairing.oponentName, pairing.oponentId);
+        Vs.Text = faced ? "VS" : "";
+        PublicRowParts.ShowMark(P2Result, faced ? PublicRowParts.Opposite(mark) : null);
     }
 }
 
@@ -161,10 +166,10 @@ public sealed class TeamMatchingListItemController : Component
         SeatArea.SetActive(resultRegistMethod != "BY_TEAM");
         P1SeatNum.Text = pairing.GetSeat();
         P1UserName.Text = TournamentUtils.PlayerName(pairing.memberName, pairing.memberId);
-        P2UserName.Text = TournamentUtils.PlayerName(pairing.oponentName, pairing.oponentId);
+        P2UserName.Text = TournamentUtils.OpponentName(pairing.oponentName, pairing.oponentId, pairing.matchResult);
         var mark = TournamentDefine.RoundResult.GetResultObjName(pairing.matchResult);
         PublicRowParts.ShowMark(P1Result, mark);
-        PublicRowParts.ShowMark(P2Result, PublicRowParts.Opposite(mark));
+        PublicRowParts.ShowMark(P2Result, TournamentUtils.HasPlayer(pairing.oponentName, pairing.oponentId) ? PublicRowParts.Opposite(mark) : null);
         P1Highlight.SetActive(PublicRowParts.IsUser(pairing.memberId));
         P2Highlight.SetActive(PublicRowParts.IsUser(pairing.oponentId));
     }

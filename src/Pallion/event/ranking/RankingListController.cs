@@ -51,7 +51,7 @@ public sealed class RankingListController : Component
     public void SetResult(RankingInfo info, bool? isPendulum = null)
     {
         SetRank(info.rank);
-        SetName(info.name, info.follow);
+        SetName(info.name, info.follow, info.cardgameId);
         SetPoint(info.point);
         SetSupplement(null);
         SetAchievement(info.achievement);
@@ -73,7 +73,7 @@ public sealed class RankingListController : Component
     public void SetCustomRankInfo(CustomRankingInfo info, DisplayType type)
     {
         SetRank(info.rank);
-        SetName(info.name, info.follow);
+        SetName(info.name, info.follow, info.pellamId);
         SetPoint(type is DisplayType.RANK_NAME_WLD_POINT or DisplayType.RANK_NAME_POINT ? info.totalPointRanking : null);
         SetSupplement(type switch
         {
@@ -91,10 +91,13 @@ public sealed class RankingListController : Component
         RankText.Text = crown is null ? rank ?? "" : "";
     }
 
-    public void SetName(string? name, bool follow)
+    /// <summary>The player's name; the user's own row without a nickname reads as the user, another's as unnamed.</summary>
+    public void SetName(string? name, bool follow, string? cardgameId = null)
     {
         var hasName = !string.IsNullOrEmpty(name);
-        NameText.Text = hasName ? name! : TextData.GetText(IDS_DATA.PROFILE_NICKNAME_NONAME_OTHER);
+        NameText.Text = hasName ? name!
+            : TextData.GetText(CommonUtil.IsNotBlank(cardgameId) && cardgameId == UserSettings.g_CardgameId
+                ? IDS_DATA.PROFILE_NICKNAME_NONAME : IDS_DATA.PROFILE_NICKNAME_NONAME_OTHER);
         NameText.Color = hasName && follow ? FollowColor : NormalColor;
     }
 

@@ -160,37 +160,46 @@ public static class TournamentSearchRun
     }
 
     /// <summary>
-    /// Asks again, in one request, for the rows fetched so far and lets them take their fresh state in place, so that the list
-    /// keeps its place. A failure leaves them as they are, without a word: the rows were right until the player's change.
+    /// Asks again for the rows fetched so far, a page at a time as the server allows, and lets them take their fresh state in
+    /// place, so that the list keeps its place. A failure leaves them as they are, without a word: the rows were right until
+    /// the player's change.
     /// </summary>
-    public static void RefreshRows(Action done)
+    public static void RefreshRows(Action done) => Routine.StartDetached(Refresh(TournamentSearchResults ?? [], done));
+
+    private static IEnumerable<Wait> Refresh(List<TournamentSearchResult> rows, Action done)
     {
-        var rows = TournamentSearchResults ?? [];
-        var (offset, limit) = (SearchParam.offset, SearchParam.limit);
-        (SearchParam.offset, SearchParam.limit) = (SearchParam.FirstOffSet, Math.Clamp(rows.Count, SearchParam.DefalutLimit, LargestPage));
-        ApiCommand.SearchTournament((result, error) =>
+        Dictionary<string, TournamentSearchResult> fresh = [];
+        Page? head = null;
+        for (var asked = 0; asked == 0 || asked < rows.Count;)
         {
-            if (error is not null || result is null) return;
-            Routine.StartDetached(BindFresh(result, rows, done));
-        });
-        (SearchParam.offset, SearchParam.limit) = (offset, limit);
-    }
+            // A row past the server's largest page, as after long scrolling, is asked in a page of its own.
+            var (offset, limit) = (SearchParam.FirstOffSet + asked, Math.Clamp(rows.Count - asked, SearchParam.DefalutLimit, LargestPage));
+            var (keptOffset, keptLimit) = (SearchParam.offset, SearchParam.limit);
+            (SearchParam.offset, SearchParam.limit) = (offset, limit);
+            var (reply, answered) = ((CommandResult?)null, false);
+            ApiCommand.SearchTournament((result, error) => (reply, answered) = (error is null ? result : null, true));
+            (SearchParam.offset, SearchParam.limit) = (keptOffset, keptLimit);
+            while (!answered) yield return Wait.Frame;
+            if (reply is null) yield break;
 
-    private static IEnumerable<Wait> BindFresh(CommandResult result, List<TournamentSearchResult> rows, Action done)
-    {
-        var binding = Work.RunPromptly(() => Page.Read(result, withLists: true));
-        while (!binding.IsCompleted) yield return Wait.Frame;
-        if (!binding.IsCompletedSuccessfully || !ReferenceEquals(rows, TournamentSearchResults)) yield break;
+            var first = asked == 0;
+            var binding = Work.RunPromptly(() => Page.Read(reply, withLists: first));
+            while (!binding.IsCompleted) yield return Wait.Frame;
+            if (!binding.IsCompletedSuccessfully || !ReferenceEquals(rows, TournamentSearchResults)) yield break;
 
-        var page = binding.Result;
-        var fresh = page.Rows.Where(row => row.tournamentNo is not null).DistinctBy(row => row.tournamentNo).ToDictionary(row => row.tournamentNo!);
+            var page = binding.Result;
+            head ??= page;
+            foreach (var row in page.Rows) if (row.tournamentNo is { } no) fresh.TryAdd(no, row);
+            asked += limit;
+            if (page.Rows.Count < limit) break;
+        }
+
         foreach (var row in rows)
         {
             if (row.tournamentNo is { } no && fresh.TryGetValue(no, out var now)) row.TakeStateOf(now);
         }
 
-        page.KeepLists();
-        TournamentSearchResults = rows;
+        head?.KeepLists();
         done();
     }
 

@@ -27,6 +27,17 @@ public static class TournamentUtils
         : string.IsNullOrEmpty(cardgameId) ? ""
         : TextData.GetText(cardgameId == UserSettings.g_CardgameId ? IDS_DATA.PROFILE_NICKNAME_NONAME : IDS_DATA.PROFILE_NICKNAME_NONAME_OTHER);
 
+    /// <summary>
+    /// The other side of a pairing as rows show it: the player, or where there is none a bye, or for a player who stepped away
+    /// their absence, never a blank beside "VS".
+    /// </summary>
+    public static string OpponentName(string? name, string? cardgameId, string? result) =>
+        HasPlayer(name, cardgameId) ? PlayerName(name, cardgameId)
+        : TextData.GetText(result == RoundResult.NoMatchByAbsence ? IDS_EVENT.PUBLIC_AWAY : IDS_EVENT.PUBLIC_BYE);
+
+    /// <summary>Whether a side of a pairing has a player on it.</summary>
+    public static bool HasPlayer(string? name, string? cardgameId) => !string.IsNullOrWhiteSpace(name) || !string.IsNullOrEmpty(cardgameId);
+
     /// <summary>A team's name as rows show it: a team that is there but was given no name reads as unnamed.</summary>
     public static string TeamName(string? name, bool isThere = true) =>
         !string.IsNullOrWhiteSpace(name) ? name : isThere ? TextData.GetText(IDS_DATA.PROFILE_NICKNAME_NONAME_OTHER) : "";

@@ -18,12 +18,13 @@ public static class EventArt
         return Badge(name, text, StatusColor(number), solid: number is 4 or 5 or 7);
     }
 
-    private static Color StatusColor(int number) => number switch
+    /// <summary>The one colour of a status, wherever its badge is shown: what is live or achieved is good, what is waited on warns.</summary>
+    public static Color StatusColor(int number) => number switch
     {
         2 => Theme.Danger,
-        4 or 7 or 8 or 13 => Theme.Good,
-        5 or 12 => Theme.Warning,
-        3 or 6 or 11 => Theme.Accent,
+        4 or 5 or 7 or 8 or 13 => Theme.Good,
+        12 => Theme.ZerithAccent,
+        3 or 6 or 11 => Theme.SkyrvelAccent,
         9 or 14 => Theme.Disabled,
         _ => Theme.Secondary,
     };

@@ -188,7 +188,9 @@ public sealed partial class Event
 
     private static SceneObject RoundLine(RoundInfoResult round)
     {
-        var opponent = round.pellamId == UserSettings.g_CardgameId ? round.oponentName : round.pellamName;
+        var opponent = round.pellamId == UserSettings.g_CardgameId
+            ? TournamentUtils.OpponentName(round.oponentName, round.oponentId, round.result)
+            : TournamentUtils.OpponentName(round.pellamName, round.pellamId, round.result);
         return Row("Current",
                 Icon("Icon", Icons.Swords, Theme.Warning),
                 Label("Round", TextData.Format(IDS_EVENT.HOME_ROUND, round.roundNumber), Style.Strong),

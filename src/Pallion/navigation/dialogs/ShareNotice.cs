@@ -1,8 +1,8 @@
 namespace Pallion.Navigation;
 
 /// <summary>
-/// Stands where a phone's share sheet would: it tells the user where the shared picture and text went, and offers the
-/// address of a link that nothing could open.
+/// Stands where a phone's share sheet would: it tells the user where the shared picture and text went. A web page that nothing
+/// could open is read in the app, and any other link is offered to copy.
 /// </summary>
 public sealed class ShareNotice : Component
 {
@@ -20,7 +20,7 @@ public sealed class ShareNotice : Component
         Platform.Shell.LinkFailed -= ShowLinkFailed;
     }
 
-    private static void ShowLinkFailed(string url) => DialogManager.OpenLinkFallback(url);
+    private static void ShowLinkFailed(string url) => DialogManager.OpenLinkInApp(url);
 
     private static void Show(SharedItem item)
     {

@@ -37,10 +37,5 @@ internal sealed class LinkFallbackDialog(string address) : Component
         DialogManager.ShowInfoMessage(TextData.GetText(IDS_SYS.OUTLINK_COPIED), CopiedSeconds);
     }
 
-    // The dialog that led to the link keeps its background.
-    private void Close()
-    {
-        if (DialogManager.ShowsWindowBesides(Owner)) DialogManager.Discard(Owner);
-        else DialogManager.CloseCopy(Owner);
-    }
+    private void Close() => DialogManager.CloseOver(Owner);
 }

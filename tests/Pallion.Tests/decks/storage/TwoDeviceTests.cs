@@ -20,7 +20,7 @@ public sealed class TwoDeviceTests
     public void AfterBothHaveSynchronisedTheyAgreeAndNothingIsLostOrDoubled(int seed)
     {
         using var a = Device.ReturningUser().AsMember().Settle();
-        using var b = Device.Installed(a.Server).StartAtTheTabs().Settle();
+        using var b = Device.SignedInAsMember(a.Server).Settle();
         var walk = new Walk(new Random(seed), a, b);
         for (var step = 0; step < Steps; step++) walk.Step(step);
 

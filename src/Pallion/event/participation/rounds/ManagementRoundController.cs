@@ -118,7 +118,7 @@ public sealed partial class ManagementRoundController : CommonBehavior
         _opponentTeamName.Text = round.teamCompetition?.opponentTeamName ?? "";
         _opponentUserObj.SetActive(!team || round.IsMyRound());
         var opponent = OponentUserInfo!;
-        _oponentNameText.Text = TournamentUtils.PlayerName(opponent.name, opponent.cardgameId);
+        _oponentNameText.Text = TournamentUtils.OpponentName(opponent.name, opponent.cardgameId, round.result);
         _oponentNameText.Color = opponent.isFollow ? ProfileDefine.FollowColor : Theme.Text;
 
         var cardId = mineFirst ? round.oponentCardId : round.pellamCardId;

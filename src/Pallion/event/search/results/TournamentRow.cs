@@ -45,19 +45,8 @@ public static class TournamentRow
     ];
 
     private static readonly (string Name, IDS_EVENT Text, Color Hue)[] StatusBadges =
-    [
-        ("Status_01", IDS_EVENT.TOURNAMENT_STATUS_01, Theme.Secondary),
-        ("Status_02", IDS_EVENT.TOURNAMENT_STATUS_02, Theme.Danger),
-        ("Status_03", IDS_EVENT.TOURNAMENT_STATUS_03, Theme.SkyrvelAccent),
-        ("Status_05", IDS_EVENT.TOURNAMENT_STATUS_05, Theme.Good),
-        ("Status_07", IDS_EVENT.TOURNAMENT_STATUS_07, Theme.Good),
-        ("Status_08", IDS_EVENT.TOURNAMENT_STATUS_08, Theme.Good),
-        ("Status_09", IDS_EVENT.TOURNAMENT_STATUS_09, Theme.Secondary),
-        ("Status_10", IDS_EVENT.TOURNAMENT_STATUS_10, Theme.Secondary),
-        ("Status_12", IDS_EVENT.TOURNAMENT_STATUS_12, Theme.ZerithAccent),
-        ("Status_13", IDS_EVENT.TOURNAMENT_STATUS_13, Theme.Good),
-        ("Status_14", IDS_EVENT.TOURNAMENT_STATUS_14, Theme.Secondary),
-    ];
+        [.. new[] { 1, 2, 3, 5, 7, 8, 9, 10, 12, 13, 14 }.Select(number =>
+            ($"Status_{number:00}", Enum.Parse<IDS_EVENT>($"TOURNAMENT_STATUS_{number:00}"), EventArt.StatusColor(number)))];
 
     /// <summary>A row of the vacancy list, whose name text is "Name".</summary>
     public static SceneObject VacancyTemplate() => Template("Name", VacancyIcons, VacancyIcons);

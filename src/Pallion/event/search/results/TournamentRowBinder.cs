@@ -103,7 +103,12 @@ public static class TournamentRowBinder
         else
         {
             if (Reserve(item, ReservationAvailability.Reserved)) ShowStatus(row, EntryStatus.GetEntryStatusObjName(EntryStatus.Reserved, -1), true);
-            if (Reserve(item, ReservationAvailability.Cannot)) ShowStatus(row, TournamentStatus.GetTournamentStatusObjName(TournamentStatus.NoReservations), true);
+
+            // "No reservations" is for a tournament that takes none; one whose reservations have closed shows that by its icon.
+            if (Reserve(item, ReservationAvailability.Cannot) && item.reservePlayerNumber == 0)
+            {
+                ShowStatus(row, TournamentStatus.GetTournamentStatusObjName(TournamentStatus.NoReservations), true);
+            }
         }
     }
 

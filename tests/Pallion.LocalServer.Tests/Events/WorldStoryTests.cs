@@ -1,0 +1,84 @@
+using System.Globalization;
+using Pallion.LocalServer.World;
+
+namespace Pallion.LocalServer.Tests.Events;
+
+/// <summary>What the sample world says of itself agrees with itself: names with dates, kinds with series, players with places.</summary>
+public sealed class WorldStoryTests
+{
+    /// <summary>Closed hours and open ones in both nations, a summer's night and New Year's Eve.</summary>
+    public static TheoryData<string> Moments() =>
+        ["2027-01-05 12:10", "2027-01-02 17:40", "2027-03-11 03:00", "2027-07-15 20:00", "2027-12-31 23:30"];
+
+    private static DateTime Utc(string moment) =>
+        DateTime.SpecifyKind(DateTime.ParseExact(moment, "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), DateTimeKind.Utc);
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void TheShowcaseIsHeldOnTheDaysItsNamesSay(string moment)
+    {
+        var now = Utc(moment);
+        var world = SampleWorld.Build(1, now);
+        foreach (var flagship in world.Showcase.Select(entry => entry.Tournament).GroupBy(tournament => tournament.Store))
+        {
+            var area = flagship.Key.Area;
+            DateTime Local(string name) => area.ToLocal(flagship.Single(tournament => tournament.Name.En == name).Start);
+            Assert.Equal(DayOfWeek.Saturday, Local("Weekend Store Cup").DayOfWeek);
+            Assert.True(Local("Weekend Store Cup") > area.ToLocal(now), "a weekend still to come");
+            Assert.Equal(DayOfWeek.Saturday, Local("Zerith Weekend Challenge").DayOfWeek);
+            Assert.Equal(area.ToLocal(now).Date.AddDays(-1), Local("Yesterday's Showdown").Date);
+        }
+    }
+
+    // What each kind of name may be held as: the series whose tournaments it names.
+    private static readonly (string Kind, int[] Events)[] KindsAndSeries =
+    [
+        ("Weekly Duels", [2, 8]), ("Store Cup", [1, 7]), ("Beginners' Table", [2, 8]), ("Night League", [2, 8]), ("Sunday Open", [1, 7]),
+        ("Team Clash", [4]), ("Championship", [1]), ("Draft Night", [2, 8]), ("Qualifier", [3]), ("Invitational", [5]),
+        ("Season Kickoff", [6]), ("Grand Prix", [9]), ("Launch Party", [10]),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void EachStoreTournamentIsOfTheSeriesItsNameSaysAndANightIsHeldAtNight(string moment)
+    {
+        var world = SampleWorld.Build(1, Utc(moment));
+        var calendar = world.Tournaments.Where(tournament => tournament.No.Length == 6 && tournament.No[0] == '1').ToList();
+        Assert.NotEmpty(calendar);
+        foreach (var tournament in calendar)
+        {
+            var (kind, series) = KindsAndSeries.Single(pair => tournament.Name.En.EndsWith(pair.Kind, StringComparison.Ordinal));
+            Assert.True(series.Contains(tournament.Event.Id), $"{tournament.Name.En} is held as {tournament.Event.Name.En}");
+            if (kind is not ("Night League" or "Draft Night")) continue;
+            var start = tournament.Store.Area.ToLocal(tournament.Start);
+            Assert.True(start.TimeOfDay >= TimeSpan.FromHours(18), $"{tournament.Name.En} starts at {start:HH:mm}");
+            var closes = tournament.Store.Opening.On(start.DayOfWeek)!.Value.Closes;
+            Assert.True(tournament.Store.Area.ToLocal(tournament.Finish) <= start.Date + closes, $"{tournament.Name.En} ends after closing");
+        }
+
+        Assert.Contains(calendar, tournament => tournament.Name.En.EndsWith("Night League", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void PlayersAreNamedInTheirNationsWayEachNameOnceAndAFieldHasNoTwoOfOneGivenName()
+    {
+        var world = SampleWorld.Build(1, Utc("2027-01-05 12:10"));
+        var japaneseGivens = world.PlayersOf("JP").Select(player => player.Given).Distinct().ToList();
+        foreach (var nation in new[] { "US", "JP" })
+        {
+            var names = world.PlayersOf(nation).Select(player => player.Name).ToList();
+            Assert.True(names.Count > 1000, $"{names.Count} players in {nation}");
+            Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        }
+
+        // No Japanese given name in Latin letters among American players, and no Latin letter in a Japanese one.
+        Assert.DoesNotContain(world.PlayersOf("US"), player => japaneseGivens.Contains(player.Given));
+        Assert.DoesNotContain(world.PlayersOf("JP"), player => player.Name.Any(char.IsAsciiLetter));
+
+        foreach (var tournament in world.Tournaments.Where(tournament => tournament.Field is > 1 and <= 30 && tournament.TeamSize == 0).Take(200))
+        {
+            var field = world.FieldOf(tournament).ToList();
+            Assert.Equal(field.Count, field.Select(player => player.Given).Distinct().Count());
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Pallion.Event;
+using static Pallion.Event.TournamentDefine;
+
+namespace Pallion.Tests;
+
+/// <summary>A pairing row names both sides: a player, the user themself, a bye or an absence, never a blank beside "VS".</summary>
+[Collection(DeviceCollection.Name)]
+public sealed class PairingRowTests
+{
+    public static readonly TheoryData<string, string, string, string, string> Sides = new()
+    {
+        // Opponent's name, id and the result; what the second side reads and what stands between the two.
+        { "Della", "0100000012", RoundResult.Win, "Della", "VS" },
+        { "", "0100000012", RoundResult.Win, "No nickname yet", "VS" },
+        { "", "", RoundResult.Win, "Bye", "" },
+        { "", "", RoundResult.NoMatchByAbsence, "Away this round", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sides))]
+    public void TheSecondSideReadsAsWhoIsThere(string name, string id, string result, string reads, string between)
+    {
+        using var app = Device.Bare().Show(() => Column("List", MatchingListItemController.Template().Named("Row")).Pad(Theme.Margin));
+        app.Run(() => Scene.Stage.Find("List/Row")!.Get<MatchingListItemController>().DisplayMatching(new RoundInfoResult
+        {
+            pellamId = "0100000001",
+            pellamName = "Haru",
+            oponentId = id,
+            oponentName = name,
+            result = result,
+            positionNumber = 3,
+        }));
+        var (second, vs, mark) = app.Get(() => (
+            Scene.Stage.Find("List/Row/P2Image/P2UserName")!.Get<Label>().Text,
+            Scene.Stage.Find("List/Row/Vs")!.Get<Label>().Text,
+            Scene.Stage.Find("List/Row/P2Image/P2Result")!.Children.Any(child => child.IsActive)));
+        Assert.Equal((reads, between, between.Length > 0), (second, vs, mark));
+    }
+
+    [Fact]
+    public void TheUserWithoutANicknameReadsAsThemselvesAndAnotherAsUnnamed()
+    {
+        using var app = Device.Bare();
+        var (own, other) = app.Get(() =>
+        {
+            var kept = UserSettings.g_CardgameId;
+            UserSettings.g_CardgameId = "0100000001";
+            try
+            {
+                return (TournamentUtils.PlayerName("", "0100000001"), TournamentUtils.PlayerName("", "0100000002"));
+            }
+            finally
+            {
+                UserSettings.g_CardgameId = kept;
+            }
+        });
+        Assert.Equal(("You (no nickname yet)", "No nickname yet"), (own, other));
+    }
+}
