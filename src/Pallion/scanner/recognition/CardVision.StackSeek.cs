@@ -50,8 +50,6 @@ public static partial class CardVision
         (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? traced, List<(Point2f[] Quad, float Heat)> proposals,
         DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined)
     {
-        // A trace that plainly looks like a face runs round one card, not a stack: the fit, a tenth of a frame, is not tried.
-        if (traced is { Likeness: >= SureLikeness }) return null;
         var outline = traced?.Upright ?? proposed;
         var area = Cv2.ContourArea(outline);
         var grown = Scaled(outline, LoneGrowth);
