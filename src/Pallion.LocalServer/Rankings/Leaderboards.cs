@@ -199,8 +199,20 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
             .Select(player => (player.Id, player.Name, 1001 + player.Number, true, false))
             .Concat(ProfileSample.All.Where(_ => period.Nation == "US").Select(sample => (sample.Id, sample.Name, 1040 + sample.Number,
                 sample.Is != ProfileSample.Kind.Unlinked, sample.Is == ProfileSample.Kind.Deleted)));
-        var invented = organiser.World.PlayersOf(period.Nation).Select(player => (player.Id, player.Name, player.IconCardId, false, false));
-        var all = dice.Shuffle(known.Concat(invented)).ToList();
+        var invented = organiser.World.PlayersOf(period.Nation);
+        var givenOf = invented.ToDictionary(player => player.Id, player => player.Given);
+        var shuffled = dice.Shuffle(known.Concat(invented.Select(player => (player.Id, player.Name, player.IconCardId, false, false))));
+
+        // A given name comes back only once every other has had its turn, so the top of a board names each once.
+        var turns = new Dictionary<string, int>();
+        int TurnOf(string id, string name)
+        {
+            var given = givenOf.GetValueOrDefault(id, name);
+            return turns[given] = turns.GetValueOrDefault(given) + 1;
+        }
+
+        var all = shuffled.Select(player => (Player: player, Turn: TurnOf(player.Id, player.Name))).ToList()
+            .OrderBy(entry => entry.Turn).Select(entry => entry.Player).ToList();
         for (var round = 0; ; round++)
         {
             foreach (var (id, name, icon, linked, deleted) in all)

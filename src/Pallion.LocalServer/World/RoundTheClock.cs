@@ -5,10 +5,10 @@ namespace Pallion.LocalServer.World;
 
 /// <summary>
 /// The league that each area's game café runs around the clock: three sessions a day on the venue's clock, from six in the
-/// morning, two in the afternoon and ten at night, each of short Swiss rounds until the next begins, which late players join in
-/// the round under way. So at any hour a player can reserve a later session, check in to one and play a round. A session's
-/// number says its area and its slot, so it is the same however often the world is planned; the counter's code names the
-/// league, and stands for the session that takes check-ins now.
+/// morning, two in the afternoon and ten at night, each of short Swiss rounds until the next begins. A late player takes an
+/// open seat of the round under way or plays from the next round. So at any hour a player can reserve a later session, check
+/// in to one and play a round. A session's number says its area and its slot, so it is the same however often the world is
+/// planned; the counter's code names the league, and stands for the session that takes check-ins now.
 /// </summary>
 internal static class RoundTheClock
 {
@@ -123,8 +123,8 @@ internal static class RoundTheClock
             Open = 2,
             LateEntry = true,
             Info = new Words(
-                $"Three sessions a day, from 6:00, 14:00 and 22:00, each of {RoundMinutes}-minute rounds until the next begins. Come when you like: late players join the round under way. {cafe.Opening.En}.",
-                $"毎日6時・14時・22時から、次の部が始まるまで1回戦{RoundMinutes}分で対戦します。途中参加も歓迎、進行中の回戦から参加できます。{cafe.Opening.Ja}。"),
+                $"Three sessions a day, from 6:00, 14:00 and 22:00, each of {RoundMinutes}-minute rounds until the next begins. Come when you like: late players take an open seat in the round under way, or play from the next round. {cafe.Opening.En}.",
+                $"毎日6時・14時・22時から、次の部が始まるまで1回戦{RoundMinutes}分で対戦します。途中参加も歓迎、進行中の回戦の空席か、次の回戦から参加できます。{cafe.Opening.Ja}。"),
             Notice = new Words("Show your seat at the counter; drinks are on the house for players.", "受付で席番号をお見せください。参加者はドリンク無料です。"),
         }.StartingAt(start);
 

@@ -4,7 +4,7 @@ using Pallion.CardData;
 namespace Pallion.CardData;
 
 /// <summary>Card lookups. They find nothing while a format's data is not installed or cannot be opened.</summary>
-public static class CardLookup
+public static partial class CardLookup
 {
     private static readonly string[] PendulumLookupLanguages = ["ja", "en", "fr", "de", "it", "pt", "es", "ko"];
 

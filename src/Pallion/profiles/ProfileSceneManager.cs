@@ -84,7 +84,7 @@ public sealed partial class ProfileSceneManager : SceneSingletonApi<ProfileScene
     public void OpenProfileDeck(GetDeckDetailResult deck, Component host)
     {
         var languages = deck.GetCardLanguages();
-        if (ApiUtils.IsNetworkConnect() && DeckUtil.WantCardData(languages))
+        if (ApiUtils.IsNetworkConnect() && CardLookup.WantCardData(languages))
         {
             host.StartRoutine(DeckActions.WithCardData(true, () => DeckSceneManager.Instance.GotoDeckDetail(deck)));
             return;

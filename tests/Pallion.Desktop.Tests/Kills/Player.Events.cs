@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Pallion.CardData;
 using Pallion.Combos;
 using Pallion.Decks;
 using Pallion.Event;
@@ -128,7 +129,7 @@ internal static partial class Player
             update_id = user,
             language = LanguageManager.GetCardLanguageCode(),
         };
-        var cards = DeckUtil.SearchCardList(Enumerable.Range(1001 + s_random.Next(1000), s_random.Next(2, 6))).Keys.ToList();
+        var cards = CardLookup.GetMstCardMap(Enumerable.Range(1001 + s_random.Next(1000), s_random.Next(2, 6))).Keys.ToList();
         header.comment = $"From {cards[0]}";
         (header.start_card_num, header.start1_card_id, header.start1_image_id, header.step_num) = (1, cards[0], 1, cards.Count - 1);
         (header.end_card_num, header.update_time, header.sync_completed) =

@@ -175,7 +175,7 @@ internal static partial class Player
         var firstId = 1001 + s_random.Next(1000);
         deck.biko = $"From {firstId}";
         deck.mainMonsterList.Clear();
-        var cards = DeckUtil.SearchCardList(Enumerable.Range(firstId, CardsInADeck)).Values;
+        var cards = CardLookup.GetMstCardMap(Enumerable.Range(firstId, CardsInADeck)).Values;
         foreach (var card in cards.Where(card => CardFrames.GetCardTypes(card) == CardTypes.MONSTER))
         {
             deck.Add(new EditDeckCardInfo

@@ -20,12 +20,12 @@ public sealed class DetailsOnTheClockTests : IDisposable
         _server.Restart();
     }
 
-    private async Task<JsonArray> Board(TestUser user, int year, int quarter) => (await _server.Send("ranking/readerboard", user, new
+    private async Task<JsonArray> Board(TestUser user, int year, int quarter, string nation = "US") => (await _server.Send("ranking/readerboard", user, new
     {
         fiscalYear = $"{year}",
         quarter,
         rankingGroupCode = "QM-OPEN",
-        targetNationCode = "US",
+        targetNationCode = nation,
     })).Result["rankingList"]!.AsArray();
 
     [Fact]
@@ -44,6 +44,19 @@ public sealed class DetailsOnTheClockTests : IDisposable
         StartAt("2027-03-20 12:10");
         var late = Top(await Board(await _server.NewUser("US"), 2026, 4));
         Assert.InRange(late, Top(early) * 10, 250);
+    }
+
+    [Theory]
+    [InlineData("US")]
+    [InlineData("JP")]
+    public async Task TheTopOfABoardNamesEachGivenNameOnce(string nation)
+    {
+        StartAt("2027-01-05 12:10");
+        var players = _server.Host.Get<LocalServer.Events.Organiser>().World.PlayersOf(nation).ToDictionary(player => player.Id, player => player.Given);
+        var top = (await Board(await _server.NewUser(nation), 2026, 4, nation)).Take(40)
+            .Select(row => players.GetValueOrDefault((string)row!["cardgameId"]!)).OfType<string>().ToList();
+        Assert.True(top.Count > 20, $"{top.Count} invented players at the top");
+        Assert.Equal(top.Count, top.Distinct().Count());
     }
 
     [Fact]

@@ -36,20 +36,15 @@ public sealed class CardSearchTests
     [Fact]
     public void EveryOrderAgreesWithTheCardComparers()
     {
-        using var app = Device.ReturningUser();
+        using var app = Device.ReturningUser().LoadRegulations();
         Assert.Empty(app.Get(() =>
         {
-            Comparison<MstCardInfo>[] comparers =
-            [
-                MstCardInfo.CompareNameAsc, MstCardInfo.CompareNameDesc, MstCardInfo.CompareLevelAsc, MstCardInfo.CompareLevelDesc,
-                MstCardInfo.CompareAtkAsc, MstCardInfo.CompareAtkDesc, MstCardInfo.CompareDefAsc, MstCardInfo.CompareDefDesc,
-                MstCardInfo.ComparePenScaleAsc, MstCardInfo.ComparePenScaleDesc, MstCardInfo.CompareLinkAsc, MstCardInfo.CompareLinkDesc,
-                MstCardInfo.CompareSalesAtAsc, MstCardInfo.CompareSalesAtDesc,
-            ];
             var all = new CardFinder(new CardSearch(CardType.All)).Find().Cards;
-            return Enumerable.Range(0, comparers.Length).Where(order =>
-                CardOrder.Sorted(all, (CardSearchSort)order) is var sorted &&
-                    sorted.Zip(sorted.Skip(1), comparers[order].Invoke).Any(c => c > 0)).ToArray();
+            var regulation = MstRegulation.FindByRegulationId("151");
+            return CardSorts.OrdersOf(CardSorts.Search).Where(order =>
+                    MstCardInfo.ComparisonOf(order, card => CardLimits.PointOf("151", card.card_id)) is not { } comparer ||
+                    CardOrder.Sorted(all, order, regulation) is var sorted && sorted.Zip(sorted.Skip(1), comparer.Invoke).Any(c => c > 0))
+                .Select(order => $"{order}").ToArray();
         }));
     }
 

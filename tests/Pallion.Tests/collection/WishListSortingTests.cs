@@ -1,6 +1,5 @@
 using Pallion.CardData;
 using Pallion.Collection;
-using Order = Pallion.Collection.WishListSorter.SortOrder;
 
 namespace Pallion.Tests;
 
@@ -17,17 +16,17 @@ public sealed class WishListSortingTests
     ];
 
     [Theory]
-    [InlineData(Order.DateAsc, "3 5 1 4 2")]
-    [InlineData(Order.DateDesc, "2 4 1 5 3")]
-    [InlineData(Order.NameAsc, "3 4 1 5 2")]
-    [InlineData(Order.NameDesc, "5 4 1 3 2")]
-    [InlineData(Order.CardTypeAsc, "3 4 2 5 1")]
-    [InlineData(Order.CardTypeDesc, "1 5 3 4 2")]
-    [InlineData(Order.CountAsc, "5 1 3 2 4")]
-    [InlineData(Order.CountDesc, "4 2 1 3 5")]
-    [InlineData(Order.RemarkAsc, "2 5 3 4 1")]
-    [InlineData(Order.RemarkDesc, "4 1 3 2 5")]
-    public void EachOrderBreaksTiesWithTheLaterRegistrationAndPutsUnknownCardsLastByName(Order order, string expected)
+    [InlineData(CardSortKey.Registered, false, "3 5 1 4 2")]
+    [InlineData(CardSortKey.Registered, true, "2 4 1 5 3")]
+    [InlineData(CardSortKey.Name, false, "3 4 1 5 2")]
+    [InlineData(CardSortKey.Name, true, "5 4 1 3 2")]
+    [InlineData(CardSortKey.Type, false, "3 4 2 5 1")]
+    [InlineData(CardSortKey.Type, true, "1 5 3 4 2")]
+    [InlineData(CardSortKey.Count, false, "5 1 3 2 4")]
+    [InlineData(CardSortKey.Count, true, "4 2 1 3 5")]
+    [InlineData(CardSortKey.Remark, false, "2 5 3 4 1")]
+    [InlineData(CardSortKey.Remark, true, "4 1 3 2 5")]
+    public void EachOrderBreaksTiesWithTheLaterRegistrationAndPutsUnknownCardsLastByName(CardSortKey key, bool descending, string expected)
     {
         var cards = Records.Select(record => new WishCard
         {
@@ -39,7 +38,7 @@ public sealed class WishListSortingTests
         });
         var byId = Records.ToDictionary(record => record.Id);
 
-        var sorted = WishListSorting.Sorted(cards, order, card => byId[card.CardId].Name, card => byId[card.CardId].Type);
+        var sorted = WishListSorting.Sorted(cards, new CardSort(key, descending), card => byId[card.CardId].Name, card => byId[card.CardId].Type);
 
         Assert.Equal(expected, string.Join(' ', sorted.Select(card => card.CardId)));
     }

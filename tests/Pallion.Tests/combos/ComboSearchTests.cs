@@ -120,7 +120,7 @@ public sealed class ComboSearchTests
         var cards = ComboDeckTray.DistinctCards([(10, 1), (10, 2), (10, 3), (99, 4), (20, 5), (10, 41)], id => known.GetValueOrDefault(id));
         Assert.Equal([(10, 1), (20, 5)], cards.Select(card => (card.card_id, card.AlbumCardSort)));
 
-        cards.Sort(ComboDeckTray.ComparerOf(CardSortOrder.POINT_DESC));
+        cards.Sort(ComboDeckTray.ComparerOf(CardSortKey.Point.Descending()));
         Assert.Equal([10, 20], cards.Select(card => card.card_id));
     }
 }

@@ -139,7 +139,7 @@ public class DeckSearchJourneys
         using var app = Device.ReturningUser().InJapaneseZerith(cardsPerRow: 7);
         app.Tap(Entry).Sees("DeckTile").Snapshot("deck-search-zerith-ja");
         var cardId = app.Get(() => Listed()[0].mainCardId);
-        app.Press(Key.Back).Run(() => DeckSceneManager.Instance.GotoSearchDeckByCard(DeckUtil.SearchCard(cardId)!));
+        app.Press(Key.Back).Run(() => DeckSceneManager.Instance.GotoSearchDeckByCard(CardLookup.Find(cardId)!));
         app.Until(() => Listed().Count is > 0 and < 60).Tap("OpenConditions");
         app.Sees("CardContent/CardTile").Snapshot("deck-conditions-zerith-ja");
         Assert.Equal(0, app.Count("RuleType"));

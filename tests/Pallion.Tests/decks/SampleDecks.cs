@@ -83,7 +83,7 @@ public static class SampleDecks
         header.update_id = header.card_game_id;
         var deck = EditDeckInfo.Load(header);
         (deck.deckName, deck.thumbnailCardId) = (name, cards[0][0]);
-        var records = DeckUtil.SearchCardList(cards.Select(card => card[0]));
+        var records = CardLookup.GetMstCardMap(cards.Select(card => card[0]));
         foreach (var card in cards)
         {
             var (record, kind) = (records[card[0]], CardFrames.GetCardTypes(records[card[0]]));

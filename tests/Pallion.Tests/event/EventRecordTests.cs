@@ -169,6 +169,63 @@ public sealed class EventRecordTests : IDisposable
     }
 
     [Fact]
+    public void ARecordDiffersInExactlyTheFieldsThatItsPageCompares()
+    {
+        Assert.Equal(
+            """
+            acceptanceTime ageLimit detailPublishFlg drawCount entryEndDate entryStartDate entryStatus entryTimeIn eventName
+            forecastPlayerNumber latitude leavingAwayStatus leavingAwayType locationName longitude loseCount lotteryStatus
+            maxCompetitionCount numTicketDetailId numTicketTitle rankingPoint storeAddress storeCode storeName structure targetTitle
+            tournamentDate tournamentDateEnd tournamentName tournamentNo tournamentStatus userSelfEntry userSelfEntryGpsCheck winCount
+            """.Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries),
+            ChangedBy<TournamentBattleRecordResult>((a, b) => a.Equals(b)));
+        Assert.Equal(
+            """
+            displayTableName oponentAccountStatus oponentCardId oponentFollow oponentId oponentName oponentVaskorIdStatus
+            pellamAccountStatus pellamCardId pellamFollow pellamId pellamName pellamVaskorIdStatus playoffStartRound positionNumber result
+            """.Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries),
+            ChangedBy<RoundInfoResult>((a, b) => a.Equals(b)));
+
+        // The parts that count only where both records have them, and the team's entry only in a team event.
+        var (shown, fresh) = (Record(), Record());
+        (fresh.roundInfoList[0].teamCompetition!.winCount, fresh.teamInfo!.entryStatus, fresh.tournamentDeck!.deckLocked) = (2, "X", true);
+        Assert.False(shown.Equals(fresh));
+        (fresh.roundInfoList[0].teamCompetition, fresh.teamInfo, fresh.tournamentDeck) = (null, null, null);
+        Assert.True(shown.Equals(fresh));
+        (fresh, shown.teamCompetitionEvent) = (Record(), false);
+        fresh.teamInfo!.entryStatus = "X";
+        Assert.True(shown.Equals(fresh));
+        fresh.roundInfoList.Add(new RoundInfoResult());
+        Assert.False(shown.Equals(fresh));
+
+        static TournamentBattleRecordResult Record() => new() { teamCompetitionEvent = true, roundInfoList = [new RoundInfoResult()] };
+
+        // Each text, number, flag and choice of the record that, set alone, makes a copy differ.
+        static string[] ChangedBy<T>(Func<T, T, bool> equals) where T : new() =>
+        [
+            .. typeof(T).GetProperties().Where(field => field.CanWrite && Other(field.PropertyType) is { } value && !equals(new T(), With<T>(field, value)))
+                .Select(field => field.Name).Order(StringComparer.Ordinal),
+        ];
+
+        static T With<T>(System.Reflection.PropertyInfo field, object value) where T : new()
+        {
+            var record = new T();
+            field.SetValue(record, value);
+            return record;
+        }
+
+        static object? Other(Type type) => type switch
+        {
+            _ when type == typeof(string) => "x",
+            _ when type == typeof(int) => 7,
+            _ when type == typeof(double) => 1.5,
+            _ when type == typeof(bool) => true,
+            { IsEnum: true } => Enum.GetValues(type).GetValue(1),
+            _ => null,
+        };
+    }
+
+    [Fact]
     public void CompanionsAndTicketsReadTheirFlagsExactly()
     {
         Assert.Equal(Profiles.AchievementDefine.AchievementRank.NONE, new CompanionInfo { achievementRank = "gold" }.getAchievementRank());

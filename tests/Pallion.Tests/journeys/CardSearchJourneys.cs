@@ -62,7 +62,7 @@ public sealed class CardSearchJourneys
         Assert.True(app.Get(() => CardLimits.PointOf(PointRegulation, Screen.MstCardInfos[0].card_id) is > 0 and <= 12));
 
         Searched(app.Run(() => Screen.OnClickBatsu())).Tap("SortButton").DoesNotSee("btnPointDesc").Press(Key.Back);
-        Assert.Equal(CardSearchSort.NameAsc, app.Get(() => Screen.SortType));
+        Assert.Equal(CardSortKey.Name.Ascending(), app.Get(() => Screen.SortType));
 
         app.Tap(IDS_DECK.FILTER_03).Until(() => Screen.MstCardInfos.All(card => card.other_item_id == MstCardInfo.SpellFrameId));
         app.Pass(0.5f).Tap(IDS_DECK.FILTER_04).Until(() => Screen.MstCardInfos is [{ other_item_id: MstCardInfo.TrapFrameId }, ..]);

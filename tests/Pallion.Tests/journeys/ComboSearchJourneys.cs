@@ -51,7 +51,7 @@ public sealed class ComboSearchJourneys
         using var app = Device.ReturningUser().Tap("SearchComboEntry").Tap(IDS_SYS.CLOSE).Tap(IDS_DECK.CBSEARCH_FILTER_01)
             .Until(() => Search.Combos.Count == 100);
         var (card, name) = app.Get(() => Search.Combos.Select(combo => combo.start1_card_id).Where(id => id > 0)
-            .Select(id => (id, DeckUtil.SearchCard(id)!.card_name)).First());
+            .Select(id => (id, CardLookup.Find(id)!.card_name)).First());
         app.Server.Requests.IsRecording = true;
 
         app.Tap("OpenConditions").Sees("SearchComboConditions").Snapshot("combo-conditions");
@@ -133,14 +133,14 @@ public sealed class ComboDeckTrayJourneys
             .DoesNotSee(Target.Within("CardSorter", "NewBtn")).Tap(Target.Within("ATK", "DescBtn"));
         app.Until(() => !NowLoading.IsOpen());
         Assert.True(app.Get(() => Tray.SearchCardList.Zip(Tray.SearchCardList.Skip(1)).All(pair => MstCardInfo.CompareAtkDesc(pair.First, pair.Second) <= 0)));
-        Assert.Equal(CardSortOrder.ATK_DESC, app.Get(() => Tray.CurrentOrder));
+        Assert.Equal(CardSortKey.Atk.Descending(), app.Get(() => Tray.CurrentOrder));
         app.Snapshot("combo-tray-deck-sorted");
 
         // What is taken from the deck is kept in the history, in the history's own order.
         var (first, second) = app.Get(() => (Tray.SearchCardList[0].card_id, Tray.SearchCardList[1].card_id));
         app.DragOnto($"Card{first}", "StartArea").DragOnto($"Card{second}", "StartArea").Tap("HistoryTab");
-        app.Tap(Target.Within("HistoryTray", "Sort")).Sees("SortOrder").Tap($"btn{CardSearchSort.AtkAsc}").Until(() => !NowLoading.IsOpen());
-        var history = app.Get(() => DeckSceneManager.Instance.OpenComboEditor!.Trays.History.Select(DeckUtil.SearchCard).ToList());
+        app.Tap(Target.Within("HistoryTray", "Sort")).Sees("SortOrder").Tap("btnAtkAsc").Until(() => !NowLoading.IsOpen());
+        var history = app.Get(() => DeckSceneManager.Instance.OpenComboEditor!.Trays.History.Select(CardLookup.Find).ToList());
         Assert.Equal(2, history.Count);
         Assert.True(MstCardInfo.CompareAtkAsc(history[0]!, history[1]!) <= 0);
         app.Snapshot("combo-tray-history-sorted");

@@ -40,7 +40,7 @@ public sealed class TournamentDeckJourneys
         var forbidden = SampleDecks.CardLimitedTo(0, "US");
         app.AddDeck("Banned Brew", adjust: deck =>
         {
-            var card = DeckUtil.SearchCard(forbidden)!;
+            var card = CardLookup.Find(forbidden)!;
             deck.Add(new EditDeckCardInfo { cardId = forbidden, count = 1, cardType = CardFrames.GetCardTypes(card), language = card.language });
         });
         app.AddDeck("Half Deck", adjust: deck => deck.mainMonsterList.RemoveRange(0, deck.mainMonsterList.Count / 2));

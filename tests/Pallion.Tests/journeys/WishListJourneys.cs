@@ -19,7 +19,7 @@ public sealed class WishListJourneys
         OpenWishList(app).Sees(Target.Nth("inputarea", 2)).Snapshot("wishlist");
         Assert.Equal(GameTitle.SKYRVEL, app.Get(() => Page.CurrentTabTitle));
         app.Tap("ZerithDuelTag").Sees(IDS_DATA.WISHLIST_EMPTY).Snapshot("wishlist-empty").Tap("SkyrvelTag").Sees(Target.Nth("inputarea", 2));
-        Assert.Equal(app.Get(() => WishListSorter.LabelOf(WishListSorter.SortOrder.DateDesc)), app.TextOf("SortLabel"));
+        Assert.Equal(app.Get(() => WishListSorter.LabelOf(CardSortKey.Registered.Descending())), app.TextOf("SortLabel"));
 
         // A count from the picker, and a remark cut to its first fifty characters; both are stored at once.
         app.Tap(Target.Nth("Count", 0)).Tap("4").Tap("CompleteButton");
@@ -30,9 +30,9 @@ public sealed class WishListJourneys
         app.Snapshot("wishlist-count-remark");
 
         app.Tap("SortDialogButton").Snapshot("wishlist-sorter");
-        foreach (var order in Enum.GetValues<WishListSorter.SortOrder>())
+        foreach (var order in CardSorts.OrdersOf(CardSorts.WishList))
         {
-            if (order != WishListSorter.SortOrder.DateAsc) app.Tap("SortDialogButton");
+            if (order != CardSortKey.Registered.Ascending()) app.Tap("SortDialogButton");
             app.Tap(WishListSorter.ButtonName(order)).DoesNotSee("WishListSorter");
             Assert.Equal(app.Get(() => WishListSorter.LabelOf(order)), app.TextOf("SortLabel"));
         }
@@ -45,7 +45,7 @@ public sealed class WishListJourneys
         Assert.Equal(ids[0], app.Get(() => DetailCardId()));
         app.Tap("NextCard").Until(() => DetailCardId() == ids[1]).Snapshot("wishlist-detail");
         app.Press(Key.Back).Sees("WishList").Sees(Target.Nth("inputarea", 2));
-        Assert.Equal(app.Get(() => WishListSorter.LabelOf(WishListSorter.SortOrder.RemarkDesc)), app.TextOf("SortLabel"));
+        Assert.Equal(app.Get(() => WishListSorter.LabelOf(CardSortKey.Remark.Descending())), app.TextOf("SortLabel"));
     }
 
     [Fact]

@@ -82,7 +82,8 @@ public sealed class RequestTests : IDisposable
         }
 
         Assert.Equal(steps, Finished(_app.Run(() => Request())));
-        Assert.Equal(timeouts < 0 ? 0 : 6, _app.Server.Requests.To(Usage).Count);
+        var received = _app.Server.Requests.To(Usage).Count;
+        Assert.True((timeouts < 0 ? 0 : 6) == received, $"{received} requests arrived. The app's log:\n{string.Join('\n', _app.LogLines.TakeLast(20))}");
         Assert.Equal(timeouts == 5, _app.Get(() => !DialogManager.IsDialogOpen()));
         if (timeouts != 5)
         {

@@ -9,6 +9,30 @@ public sealed partial class MstCardInfo
 
     private static bool SortsByReading => AppSettings.g_Language == DeviceLanguage.Japanese;
 
+    /// <summary>The comparison of an order, or null for one that the card alone cannot tell: its list's own order, or the
+    /// points when no <paramref name="pointsOf"/> is given. Equal points go by name.</summary>
+    public static Comparison<MstCardInfo>? ComparisonOf(CardSort order, Func<MstCardInfo, int>? pointsOf = null) =>
+        (order.Key, order.IsDescending) switch
+        {
+            (CardSortKey.Name, false) => CompareNameAsc,
+            (CardSortKey.Name, true) => CompareNameDesc,
+            (CardSortKey.Level, false) => CompareLevelAsc,
+            (CardSortKey.Level, true) => CompareLevelDesc,
+            (CardSortKey.Atk, false) => CompareAtkAsc,
+            (CardSortKey.Atk, true) => CompareAtkDesc,
+            (CardSortKey.Def, false) => CompareDefAsc,
+            (CardSortKey.Def, true) => CompareDefDesc,
+            (CardSortKey.PenScale, false) => ComparePenScaleAsc,
+            (CardSortKey.PenScale, true) => ComparePenScaleDesc,
+            (CardSortKey.Link, false) => CompareLinkAsc,
+            (CardSortKey.Link, true) => CompareLinkDesc,
+            (CardSortKey.Date, false) => CompareSalesAtAsc,
+            (CardSortKey.Date, true) => CompareSalesAtDesc,
+            (CardSortKey.Point, _) when pointsOf is not null => (a, b) =>
+                pointsOf(a) - pointsOf(b) is not 0 and var difference ? order.Direction * difference : CompareNameAsc(a, b),
+            _ => null,
+        };
+
     /// <summary>Monsters, then spells, then traps. Spells and traps go by name; two monsters tie.</summary>
     public static int CompareMonsterSpellTrap(MstCardInfo a, MstCardInfo b)
     {

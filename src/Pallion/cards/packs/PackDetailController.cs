@@ -21,12 +21,6 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
 
     public enum CardDisplayStyle { TILE, LIST }
 
-    public enum SortOrder
-    {
-        DEFAULT, CARD_NAME_ASC, CARD_NAME_DESC, LEVEL_ASC, LEVEL_DESC, ATK_ASC, ATK_DESC, DEF_ASC, DEF_DESC,
-        PENDULUM_ASC, PENDULUM_DESC, LINK_ASC, LINK_DESC, POINT_ASC = 15, POINT_DESC,
-    }
-
     // While one of these tasks is under way, the tabs must not lead out of it.
     private static bool HidesFooter =>
         DeckSceneManager.Instance is { DeckOnEdit: true } or { ComboOnEdit: true } or { OnSettingSearchCondition: true }
@@ -42,7 +36,7 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
 
     /// <summary>Loads a pack. The caller then moves to the page.</summary>
     public void SetPackId(
-        string packId, int initSortOrder = 0, float PosY = 0, CardDisplayStyle displayStyle = CardDisplayStyle.TILE,
+        string packId, CardSort initSortOrder = default, float PosY = 0, CardDisplayStyle displayStyle = CardDisplayStyle.TILE,
         int selectedRarity = PackContents.AllRarities, string regulationId = CardDefine.REGULATION_ID_NONE)
     {
         (_sortOrder.orderValue, _openingScrollPos) = (initSortOrder, PosY);
@@ -57,7 +51,7 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
 
     public string GetRegulationId() => _regulationId;
 
-    public int GetSortOrder() => _sortOrder.orderValue;
+    public CardSort GetSortOrder() => _sortOrder.orderValue;
 
     public float GetScrollPos() => MathF.Round(_list.ScrolledDistance);
 
@@ -66,12 +60,12 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
     public int GetSelectedRarity() => _selectedRarity;
 
     public object CapturePageInfo() =>
-        new PackDetailPageInfo(GetPackId(), _regulationId, GetSortOrder(), GetScrollPos(), _displayStyle, _selectedRarity);
+        new PackDetailPageInfo(GetPackId(), _regulationId, SortController.ValueOf(GetSortOrder()), GetScrollPos(), _displayStyle, _selectedRarity);
 
     public void RestorePageInfo(object info)
     {
         if (info is not PackDetailPageInfo saved) return;
-        SetPackId(saved.PackId, saved.SortOrder, saved.PosY, saved.DisplayStyle, saved.SelectedRarity, saved.RegulationId);
+        SetPackId(saved.PackId, SortController.GetOrder(saved.SortOrder), saved.PosY, saved.DisplayStyle, saved.SelectedRarity, saved.RegulationId);
     }
 
     /// <param name="rarity"><see cref="PackContents.AllRarities"/> lifts the filter.</param>
@@ -119,35 +113,11 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
 
     private void SortCardList()
     {
-        var order = Comparer<MstCardInfo>.Create(ComparisonOf((SortOrder)GetSortOrder()));
+        var order = Comparer<MstCardInfo>.Create(
+            MstCardInfo.ComparisonOf(GetSortOrder(), card => CardLimits.PointOf(_regulationId, card.card_id)) ?? (static (_, _) => 0));
         _entries = [.. _contents.Entries.OrderBy(entry => entry.Card, order)];
         _copies = [.. _entries.SelectMany(entry => Enumerable.Repeat(entry, entry.Count))];
         DisplayDetail();
-    }
-
-    private Comparison<MstCardInfo> ComparisonOf(SortOrder order) => order switch
-    {
-        SortOrder.CARD_NAME_ASC => MstCardInfo.CompareNameAsc,
-        SortOrder.CARD_NAME_DESC => MstCardInfo.CompareNameDesc,
-        SortOrder.LEVEL_ASC => MstCardInfo.CompareLevelAsc,
-        SortOrder.LEVEL_DESC => MstCardInfo.CompareLevelDesc,
-        SortOrder.ATK_ASC => MstCardInfo.CompareAtkAsc,
-        SortOrder.ATK_DESC => MstCardInfo.CompareAtkDesc,
-        SortOrder.DEF_ASC => MstCardInfo.CompareDefAsc,
-        SortOrder.DEF_DESC => MstCardInfo.CompareDefDesc,
-        SortOrder.PENDULUM_ASC => MstCardInfo.ComparePenScaleAsc,
-        SortOrder.PENDULUM_DESC => MstCardInfo.ComparePenScaleDesc,
-        SortOrder.LINK_ASC => MstCardInfo.CompareLinkAsc,
-        SortOrder.LINK_DESC => MstCardInfo.CompareLinkDesc,
-        SortOrder.POINT_ASC => (a, b) => ComparePoints(a, b, direction: 1),
-        SortOrder.POINT_DESC => (a, b) => ComparePoints(a, b, direction: -1),
-        _ => static (_, _) => 0,
-    };
-
-    private int ComparePoints(MstCardInfo a, MstCardInfo b, int direction)
-    {
-        var difference = CardLimits.PointOf(_regulationId, a.card_id) - CardLimits.PointOf(_regulationId, b.card_id);
-        return difference != 0 ? direction * difference : MstCardInfo.CompareNameAsc(a, b);
     }
 
     private void DisplayDetail()
@@ -216,7 +186,7 @@ public sealed partial class PackDetailController : CommonBehavior, IRestorablePa
     private void OpenPackRarityDialog() => DialogManager.OpenPackRarityDialog(
         _contents.RarityIds.Where(_rarities.ContainsKey).Select(id => _rarities[id]), _selectedRarity, RarityCallback);
 
-    /// <summary>What the page history keeps of this page.</summary>
+    /// <summary>What the page history keeps of this page; the order by its number (<see cref="SortController.GetOrder"/>).</summary>
     public sealed record PackDetailPageInfo(
         string PackId, string RegulationId, int SortOrder, float PosY, CardDisplayStyle DisplayStyle, int SelectedRarity);
 }

@@ -70,7 +70,7 @@ public sealed class SelectCardSet : DeckSetBase
     }
 
     public override List<string> GetDisplayCardList() =>
-        SelectedList.ConvertAll(entry => ResourceManager.GetUniqueCardId(entry.cardId, $"{DeckUtil.GetDefaultImageId(entry.cardId)}"));
+        SelectedList.ConvertAll(entry => ResourceManager.GetUniqueCardId(entry.cardId, $"{CardLookup.GetDefaultImageId(entry.cardId)}"));
 
     public override void CardReorderRealTime(int cardId, int imageId, int targetCardId, int targetImageId) { }
 

@@ -3,27 +3,6 @@ using Pallion.CardData;
 
 namespace Pallion.Cards;
 
-/// <summary>The orders of a search result. The dates go by age: ascending puts the newest card first.</summary>
-public enum CardSearchSort
-{
-    NameAsc,
-    NameDesc,
-    LevelAsc,
-    LevelDesc,
-    AtkAsc,
-    AtkDesc,
-    DefAsc,
-    DefDesc,
-    PenScaleAsc,
-    PenScaleDesc,
-    LinkAsc,
-    LinkDesc,
-    DateAsc,
-    DateDesc,
-    PointAsc,
-    PointDesc,
-}
-
 /// <summary>
 /// Sorts as the comparers of <see cref="MstCardInfo"/> do, but parses and collates each card once and not in every
 /// comparison. It may run on a worker.
@@ -35,12 +14,10 @@ public static class CardOrder
     private const long TrapRank = 2L << 32;
 
     /// <summary>The order that is possible under a regulation: one by points needs points.</summary>
-    public static CardSearchSort Under(MstRegulation? regulation, CardSearchSort order) =>
-        order is CardSearchSort.PointAsc or CardSearchSort.PointDesc && regulation?.hasLimitedPoint() != true
-            ? CardSearchSort.NameAsc
-            : order;
+    public static CardSort Under(MstRegulation? regulation, CardSort order) =>
+        order.Key == CardSortKey.Point && regulation?.hasLimitedPoint() != true ? CardSortKey.Name.Ascending() : order;
 
-    public static List<MstCardInfo> Sorted(IEnumerable<MstCardInfo> cards, CardSearchSort order, MstRegulation? regulation = null)
+    public static List<MstCardInfo> Sorted(IEnumerable<MstCardInfo> cards, CardSort order, MstRegulation? regulation = null)
     {
         var rankOf = Ranking(order, regulation);
         var collation = CultureInfo.CurrentCulture.CompareInfo;
@@ -53,26 +30,25 @@ public static class CardOrder
         }).ToList();
 
         keys.Sort();
-        if (order == CardSearchSort.NameDesc) keys.Reverse();
+        if (order == CardSortKey.Name.Descending()) keys.Reverse();
         return keys.ConvertAll(key => key.Card);
     }
 
-    private static Func<MstCardInfo, long> Ranking(CardSearchSort order, MstRegulation? regulation) => order switch
+    private static Func<MstCardInfo, long> Ranking(CardSort order, MstRegulation? regulation) => (order.Key, order.IsDescending) switch
     {
-        CardSearchSort.LevelAsc => ByMonsterValue(card => card.orbet, 1, int.MaxValue),
-        CardSearchSort.LevelDesc => ByMonsterValue(card => card.orbet, -1, BelowUnknown),
-        CardSearchSort.AtkAsc => ByMonsterValue(card => card.attack_power, 1, BelowUnknown),
-        CardSearchSort.AtkDesc => ByMonsterValue(card => card.attack_power, -1, BelowUnknown),
-        CardSearchSort.DefAsc => ByMonsterValue(card => card.defense_power, 1, int.MaxValue),
-        CardSearchSort.DefDesc => ByMonsterValue(card => card.defense_power, -1, BelowUnknown),
-        CardSearchSort.PenScaleAsc => ByMonsterValue(card => card.pen_scale_l, 1, int.MaxValue),
-        CardSearchSort.PenScaleDesc => ByMonsterValue(card => card.pen_scale_l, -1, BelowUnknown),
-        CardSearchSort.LinkAsc => ByMonsterValue(card => card.linkmarker, 1, int.MaxValue),
-        CardSearchSort.LinkDesc => ByMonsterValue(card => card.linkmarker, -1, 0),
-        CardSearchSort.DateAsc => card => -ReleaseDay(card),
-        CardSearchSort.DateDesc => ReleaseDay,
-        CardSearchSort.PointAsc => ByPoints(regulation, 1),
-        CardSearchSort.PointDesc => ByPoints(regulation, -1),
+        (CardSortKey.Level, false) => ByMonsterValue(card => card.orbet, 1, int.MaxValue),
+        (CardSortKey.Level, true) => ByMonsterValue(card => card.orbet, -1, BelowUnknown),
+        (CardSortKey.Atk, false) => ByMonsterValue(card => card.attack_power, 1, BelowUnknown),
+        (CardSortKey.Atk, true) => ByMonsterValue(card => card.attack_power, -1, BelowUnknown),
+        (CardSortKey.Def, false) => ByMonsterValue(card => card.defense_power, 1, int.MaxValue),
+        (CardSortKey.Def, true) => ByMonsterValue(card => card.defense_power, -1, BelowUnknown),
+        (CardSortKey.PenScale, false) => ByMonsterValue(card => card.pen_scale_l, 1, int.MaxValue),
+        (CardSortKey.PenScale, true) => ByMonsterValue(card => card.pen_scale_l, -1, BelowUnknown),
+        (CardSortKey.Link, false) => ByMonsterValue(card => card.linkmarker, 1, int.MaxValue),
+        (CardSortKey.Link, true) => ByMonsterValue(card => card.linkmarker, -1, 0),
+        (CardSortKey.Date, false) => card => -ReleaseDay(card),
+        (CardSortKey.Date, true) => ReleaseDay,
+        (CardSortKey.Point, _) => ByPoints(regulation, order.Direction),
         _ => _ => 0,
     };
 

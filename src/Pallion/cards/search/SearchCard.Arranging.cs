@@ -12,7 +12,7 @@ public partial class SearchCard
     public enum FILTER_TYPE { ALL, MONSTER, MAGIC, TRAP, FAVORITE }
 
     /// <summary>It outlives the results.</summary>
-    public CardSearchSort SortType { get; protected set; }
+    public CardSort SortType { get; protected set; } = CardSortKey.Name.Ascending();
 
     public void OnClickOpenSort()
     {
@@ -33,7 +33,7 @@ public partial class SearchCard
         });
     }
 
-    public void SetSortType(CardSearchSort order)
+    public void SetSortType(CardSort order)
     {
         SoundController.Play("SE_FIX");
         var (cards, regulation) = (_wholeResult, _regulation);
@@ -46,7 +46,7 @@ public partial class SearchCard
     }
 
     /// <summary>Sorts the result here and now; the list view is left to the caller.</summary>
-    public void ExecSort(CardSearchSort order)
+    public void ExecSort(CardSort order)
     {
         order = CardOrder.Under(_regulation, order);
         TakeSorted(Sort(_wholeResult, order, _regulation), order);
@@ -70,12 +70,12 @@ public partial class SearchCard
     }
 
     /// <summary>May be called on a worker.</summary>
-    protected virtual IReadOnlyList<MstCardInfo> Sort(IReadOnlyList<MstCardInfo> cards, CardSearchSort order, MstRegulation? regulation) =>
+    protected virtual IReadOnlyList<MstCardInfo> Sort(IReadOnlyList<MstCardInfo> cards, CardSort order, MstRegulation? regulation) =>
         CardOrder.Sorted(cards, order, regulation);
 
     private static Func<MstCardInfo, bool> IsFavorite(HashSet<string> keys) => card => keys.Contains(FavoriteListUtil.MakeSaveKey(card));
 
-    private void TakeSorted(IReadOnlyList<MstCardInfo> sorted, CardSearchSort order)
+    private void TakeSorted(IReadOnlyList<MstCardInfo> sorted, CardSort order)
     {
         var shown = MstCardInfos.ToHashSet();
         (SortType, _wholeResult, MstCardInfos) = (order, sorted, [.. sorted.Where(shown.Contains)]);

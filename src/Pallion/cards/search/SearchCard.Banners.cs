@@ -135,7 +135,7 @@ public partial class SearchCard
     }
 
     private sealed record Backup(
-        IReadOnlyList<MstCardInfo> Whole, IReadOnlyList<MstCardInfo> Shown, FILTER_TYPE Filter, CardSearchSort SortType,
+        IReadOnlyList<MstCardInfo> Whole, IReadOnlyList<MstCardInfo> Shown, FILTER_TYPE Filter, CardSort SortType,
             PrintMode PrintMode,
         int TopItem, bool IsHeaderOpen, bool NeverSearched);
 }

@@ -35,7 +35,7 @@ public sealed partial class WishListController : CommonBehavior
 
     public Mode nowMode { get; private set; }
 
-    public WishListSorter.SortOrder sortOrder { get; private set; } = WishListSorter.SortOrder.DateDesc;
+    public CardSort sortOrder { get; private set; } = CardSortKey.Registered.Descending();
 
     public GameTitle CurrentTabTitle { get; private set; } = PallionUtil.CurrentGameTitle();
 
@@ -170,7 +170,7 @@ public sealed partial class WishListController : CommonBehavior
         Sort();
     }
 
-    private WishListSortSetting SettingOf(WishListSorter.SortOrder order) => new()
+    private WishListSortSetting SettingOf(CardSort order) => new()
     {
         DisplayTitle = CurrentTabTitle,
         WishCardList = _wishCardList,

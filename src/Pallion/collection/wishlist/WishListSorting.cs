@@ -10,7 +10,7 @@ public sealed class WishListSortSetting
 
     public List<WishCard> WishCardList { get; set; } = [];
 
-    public WishListSorter.SortOrder SortOrder { get; set; } = WishListSorter.SortOrder.DateDesc;
+    public CardSort SortOrder { get; set; } = CardSortKey.Registered.Descending();
 
     public WishlistSortAction? CallbackAction { get; set; }
 }
@@ -42,24 +42,21 @@ public static class WishListSorting
     /// <param name="nameOf">The sort name of a record, or null when its card is not in the card data.</param>
     /// <param name="typeNoOf">The type sort number of a record; asked once for each record.</param>
     public static List<WishCard> Sorted(
-        IEnumerable<WishCard> cards, WishListSorter.SortOrder order, Func<WishCard, string?> nameOf, Func<WishCard, int> typeNoOf)
+        IEnumerable<WishCard> cards, CardSort order, Func<WishCard, string?> nameOf, Func<WishCard, int> typeNoOf)
     {
         var culture = StringComparer.CurrentCulture;
         var latestFirst = Comparer<WishCard>.Create((a, b) => string.CompareOrdinal(b.InsertTime, a.InsertTime));
         List<WishCard> all = [.. cards];
-        return order switch
+        return (order.Key, order.IsDescending) switch
         {
-            WishListSorter.SortOrder.DateAsc => [.. all.OrderBy(card => card.InsertTime, StringComparer.Ordinal)],
-            WishListSorter.SortOrder.DateDesc => [.. all.OrderByDescending(card => card.InsertTime, StringComparer.Ordinal)],
-            WishListSorter.SortOrder.NameAsc => ByName(all, nameOf, ascending: true),
-            WishListSorter.SortOrder.NameDesc => ByName(all, nameOf, ascending: false),
-            WishListSorter.SortOrder.CardTypeAsc => ByType(ByName(all, nameOf, ascending: true), typeNoOf, ascending: true),
-            WishListSorter.SortOrder.CardTypeDesc => ByType(ByName(all, nameOf, ascending: true), typeNoOf, ascending: false),
-            WishListSorter.SortOrder.CountAsc => [.. all.OrderBy(card => card.Count).ThenBy(card => card, latestFirst)],
-            WishListSorter.SortOrder.CountDesc => [.. all.OrderByDescending(card => card.Count).ThenBy(card => card, latestFirst)],
-            WishListSorter.SortOrder.RemarkAsc => [.. all.OrderBy(card => card.Remarks ?? "", culture).ThenBy(card => card, latestFirst)],
-            WishListSorter.SortOrder.RemarkDesc =>
-                [.. all.OrderByDescending(card => card.Remarks ?? "", culture).ThenBy(card => card, latestFirst)],
+            (CardSortKey.Registered, false) => [.. all.OrderBy(card => card.InsertTime, StringComparer.Ordinal)],
+            (CardSortKey.Registered, true) => [.. all.OrderByDescending(card => card.InsertTime, StringComparer.Ordinal)],
+            (CardSortKey.Name, var descending) => ByName(all, nameOf, ascending: !descending),
+            (CardSortKey.Type, var descending) => ByType(ByName(all, nameOf, ascending: true), typeNoOf, ascending: !descending),
+            (CardSortKey.Count, false) => [.. all.OrderBy(card => card.Count).ThenBy(card => card, latestFirst)],
+            (CardSortKey.Count, true) => [.. all.OrderByDescending(card => card.Count).ThenBy(card => card, latestFirst)],
+            (CardSortKey.Remark, false) => [.. all.OrderBy(card => card.Remarks ?? "", culture).ThenBy(card => card, latestFirst)],
+            (CardSortKey.Remark, true) => [.. all.OrderByDescending(card => card.Remarks ?? "", culture).ThenBy(card => card, latestFirst)],
             _ => all,
         };
 

@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Cards;
 using Pallion.Decks;
 using static Pallion.Combos.ComboDefine;
@@ -66,7 +67,7 @@ public sealed class ComboCardCell : Component
     {
         (int)CardKinds.TOKEN => TextData.GetText(IDS_DECK.COMBO_CARDTYPE_TOKEN),
         (int)CardKinds.COST => TextData.GetText(IDS_DECK.COMBO_CARDTYPE_COST),
-        _ => DeckUtil.SearchCard(cardId)?.card_name ?? "",
+        _ => CardLookup.Find(cardId)?.card_name ?? "",
     };
 
     /// <summary>Shows a card; an image id of -1 takes the card's default illustration.</summary>
@@ -81,7 +82,7 @@ public sealed class ComboCardCell : Component
             _pseudoIcon.Sprite = cardId == (int)CardKinds.TOKEN ? ComboIcons.Token : ComboIcons.Cost;
             _pseudoName.Text = ShortName(cardId);
         }
-        else if (cardId > 0 && DeckUtil.SearchCard(cardId) is { } card)
+        else if (cardId > 0 && CardLookup.Find(cardId) is { } card)
         {
             _tile.ShowCard(card, ImageId, DeckUtil.ShownRegulationId);
         }
@@ -90,7 +91,7 @@ public sealed class ComboCardCell : Component
     }
 
     /// <summary>The illustration shown: an image id of -1 stands for the card's default one.</summary>
-    public static int ImageOf(int cardId, int imageId) => imageId < 0 && cardId > 0 ? DeckUtil.GetDefaultImageId(cardId) : imageId;
+    public static int ImageOf(int cardId, int imageId) => imageId < 0 && cardId > 0 ? CardLookup.GetDefaultImageId(cardId) : imageId;
 
     public ComboCardData ToData() => new(CardId, ImageId, Places);
 

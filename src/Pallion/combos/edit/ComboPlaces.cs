@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Decks;
 using static Pallion.Combos.ComboDefine;
 
 namespace Pallion.Combos;
@@ -16,7 +15,7 @@ public readonly record struct ComboCardTraits(int CardId, bool IsSpellTrap, bool
     /// <summary>The traits of a card of the running format; a card that is not found has none.</summary>
     public static ComboCardTraits Of(int cardId)
     {
-        if (cardId < 1 || DeckUtil.SearchCard(cardId) is not { } card) return new ComboCardTraits(cardId, false, false, false);
+        if (cardId < 1 || CardLookup.Find(cardId) is not { } card) return new ComboCardTraits(cardId, false, false, false);
         var kind = CardFrames.GetCardTypes(card);
         return new ComboCardTraits(cardId, kind is CardTypes.MAGIC or CardTypes.TRAP, kind == CardTypes.EXTRA,
             CardFrameInfo.Of(card).HasPendulum);

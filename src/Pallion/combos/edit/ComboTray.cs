@@ -1,6 +1,5 @@
 using Pallion.CardData;
 using Pallion.Cards;
-using Pallion.Decks;
 using static Pallion.Combos.ComboDefine;
 
 namespace Pallion.Combos;
@@ -30,7 +29,7 @@ public sealed class ComboTray : Component
     public IReadOnlyList<int> History => ReadHistory().ConvertAll(card => card.card_id);
 
     /// <summary>The order of the history tray, kept for every card added.</summary>
-    public CardSearchSort HistorySort { get; private set; }
+    public CardSort HistorySort { get; private set; } = CardSortKey.Name.Ascending();
 
     public static SceneObject Template(EditComboController page)
     {
@@ -92,13 +91,13 @@ public sealed class ComboTray : Component
     {
         if (_unread.Count == 0) return _history;
         var known = _history.ConvertAll(card => card.card_id).ToHashSet();
-        var found = _unread.Where(id => id > 0 && known.Add(id)).Select(DeckUtil.SearchCard).OfType<MstCardInfo>();
+        var found = _unread.Where(id => id > 0 && known.Add(id)).Select(CardLookup.Find).OfType<MstCardInfo>();
         _history = CardOrder.Sorted([.. _history, .. found], HistorySort);
         _unread = [];
         return _history;
     }
 
-    public IEnumerable<string> PictureKeys() => History.Select(id => ResourceManager.GetUniqueCardId(id, $"{DeckUtil.GetDefaultImageId(id)}"))
+    public IEnumerable<string> PictureKeys() => History.Select(id => ResourceManager.GetUniqueCardId(id, $"{CardLookup.GetDefaultImageId(id)}"))
         .Concat(Deck.PictureKeys()).Distinct();
 
     /// <summary>A combo may have used hundreds of cards, so their cells are made only while the history is shown.</summary>

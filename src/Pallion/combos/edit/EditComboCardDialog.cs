@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Decks;
 using static Pallion.Combos.ComboDefine;
 
@@ -37,7 +38,7 @@ public sealed class EditComboCardDialog : Component
         var head = Row("CardRow",
                 card.CardId > 0
                     ? CardTileStyleController.Template().Sized(120, ComboCardCell.PictureHeight)
-                        .Set<CardTileStyleController>(tile => tile.ShowCard(DeckUtil.SearchCard(card.CardId)!, card.ImageId, null))
+                        .Set<CardTileStyleController>(tile => tile.ShowCard(CardLookup.Find(card.CardId)!, card.ImageId, null))
                     : ComboCardCell.FaceCopy(card.CardId).Sized(120, ComboCardCell.PictureHeight),
                 Column("Texts",
                         Label("CardName", ComboCardCell.ShortName(card.CardId), Style.Strong).Verbatim().Lines(2),

@@ -104,7 +104,7 @@ public sealed partial class EditComboController
 
         header.start_hand_num = _start.Cards.Count(card => card.Places.To == (int)PlaceIcon.HAND);
         header.nouse_summon = StepCells.SelectMany(step => step.ActionData).Any(action => action.Kind == ActionKinds.NORMAL_SUMMON) ? 0 : 1;
-        var found = DeckUtil.SearchCardList(rows.Where(row => row.card_id > 0).Select(row => row.card_id).Distinct());
+        var found = CardLookup.GetMstCardMap(rows.Where(row => row.card_id > 0).Select(row => row.card_id).Distinct());
         header.extra_card_num = found.Values.Count(card => CardFrames.GetCardTypes(card) == CardTypes.EXTRA);
         header.main_card_num = found.Count - header.extra_card_num;
         CurrentComboDetails = rows;

@@ -339,7 +339,7 @@ public sealed partial class EditComboController : CommonBehavior
 
     public static void OpenCardDetail(int cardId, int imageId)
     {
-        if (cardId < 1 || DeckUtil.SearchCard(cardId) is not { } card) return;
+        if (cardId < 1 || CardLookup.Find(cardId) is not { } card) return;
         card.SetImageId($"{imageId}");
         Hub.GotoCardDetail(new CardDetailDto { mstCardInfo = card, imageId = $"{imageId}" });
     }

@@ -1,5 +1,5 @@
+using Pallion.CardData;
 using Pallion.Cards;
-using Pallion.Decks;
 
 namespace Pallion.Combos;
 
@@ -36,7 +36,7 @@ public sealed class ComboSearchSummary
     }
 
     private static string Cards(List<int> ids, TextId frame) => ids.Count == 0 ? "" : TextData.Format(frame,
-        string.Join(",", ids.Distinct().Select(id => DeckUtil.SearchCard(id)?.card_name).OfType<string>()));
+        string.Join(",", ids.Distinct().Select(id => CardLookup.Find(id)?.card_name).OfType<string>()));
 
     private static string Criteria(CardSearch? criteria, TextId frame) =>
         CardSearch.HasCondition(criteria) && SearchSummary.GetItemString(criteria) is { Length: > 0 } text

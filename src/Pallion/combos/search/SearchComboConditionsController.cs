@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Cards;
 using Pallion.Decks;
 using static Pallion.Combos.ComboDefine;
@@ -237,7 +238,7 @@ public sealed class SearchComboConditionsController : CommonBehavior
         grid.DestroyChildren();
         foreach (var entry in Chosen(ids))
         {
-            if (DeckUtil.SearchCard(entry.cardId) is not { } card) continue;
+            if (CardLookup.Find(entry.cardId) is not { } card) continue;
             for (var i = 0; i < entry.count; i++)
             {
                 var tile = grid.AddChild(CardTileStyleController.Template()).Get<CardTileStyleController>();

@@ -21,7 +21,7 @@ public sealed class ComboDeckTray : CommonBehavior
 
     public string syncKey { get; private set; } = "";
 
-    public CardSortOrder CurrentOrder { get; private set; } = CardSortOrder.CARDNAM_ASC;
+    public CardSort CurrentOrder { get; private set; } = CardSortKey.Name.Ascending();
 
     /// <summary>The cards in the order shown; never changed while a sort runs, which works on a copy.</summary>
     public IReadOnlyList<MstCardInfo> SearchCardList => _cards;
@@ -46,22 +46,8 @@ public sealed class ComboDeckTray : CommonBehavior
     }
 
     /// <summary>The comparison of an order; the deck's own order for the original and the point orders.</summary>
-    public static Comparison<MstCardInfo> ComparerOf(CardSortOrder order) => order switch
-    {
-        CardSortOrder.CARDNAM_ASC => MstCardInfo.CompareNameAsc,
-        CardSortOrder.CARDNAME_DESC => MstCardInfo.CompareNameDesc,
-        CardSortOrder.LEVEL_ASC => MstCardInfo.CompareLevelAsc,
-        CardSortOrder.LEVEL_DESC => MstCardInfo.CompareLevelDesc,
-        CardSortOrder.ATK_ASC => MstCardInfo.CompareAtkAsc,
-        CardSortOrder.ATK_DESC => MstCardInfo.CompareAtkDesc,
-        CardSortOrder.DEF_ASC => MstCardInfo.CompareDefAsc,
-        CardSortOrder.DEF_DESC => MstCardInfo.CompareDefDesc,
-        CardSortOrder.PENDULUM_ASC => MstCardInfo.ComparePenScaleAsc,
-        CardSortOrder.PENDULUM_DESC => MstCardInfo.ComparePenScaleDesc,
-        CardSortOrder.LINK_ASC => MstCardInfo.CompareLinkAsc,
-        CardSortOrder.LINK_DESC => MstCardInfo.CompareLinkDesc,
-        _ => (a, b) => a.AlbumCardSort.CompareTo(b.AlbumCardSort),
-    };
+    public static Comparison<MstCardInfo> ComparerOf(CardSort order) =>
+        MstCardInfo.ComparisonOf(order) ?? ((a, b) => a.AlbumCardSort.CompareTo(b.AlbumCardSort));
 
     /// <summary>Each card of the deck once, in deck order, with the sequence of its first copy; unknown cards are skipped.</summary>
     public static List<MstCardInfo> DistinctCards(IEnumerable<(int CardId, int Sequence)> rows, Func<int, MstCardInfo?> find)
@@ -83,7 +69,7 @@ public sealed class ComboDeckTray : CommonBehavior
     public void Decide()
     {
         var rows = DDeckDetail.GetDeckDetail(syncKey).Select(row => (row.card_id, row.card_seq_no));
-        SetSearchResult(DistinctCards(rows, id => DeckUtil.SearchCard(id) is { } card ? MstCardInfo.Clone(card) : null));
+        SetSearchResult(DistinctCards(rows, id => CardLookup.Find(id) is { } card ? MstCardInfo.Clone(card) : null));
     }
 
     public void SetSearchResult(List<MstCardInfo>? cards)
@@ -95,7 +81,7 @@ public sealed class ComboDeckTray : CommonBehavior
     }
 
     public IEnumerable<string> PictureKeys() =>
-        _cards.Select(card => ResourceManager.GetUniqueCardId(card.card_id, $"{DeckUtil.GetDefaultImageId(card.card_id)}"));
+        _cards.Select(card => ResourceManager.GetUniqueCardId(card.card_id, $"{CardLookup.GetDefaultImageId(card.card_id)}"));
 
     private void OnClickSelectDeckButton() => DeckSceneManager.Instance.GotoSelectDeckForComboTray(this);
 
@@ -105,7 +91,7 @@ public sealed class ComboDeckTray : CommonBehavior
         StartRoutine(CoSetSortType(order));
     }, CurrentOrder, isComboTray: true);
 
-    private IEnumerable<Wait> CoSetSortType(CardSortOrder order)
+    private IEnumerable<Wait> CoSetSortType(CardSort order)
     {
         CurrentOrder = order;
         return TraySort.Run(_cards, copy =>

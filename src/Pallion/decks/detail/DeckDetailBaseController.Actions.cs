@@ -14,7 +14,7 @@ public abstract partial class DeckDetailBaseController
         DeckDetail.regulationId = BackupDeckDetail.regulationId = regulationId;
         SaveRegulation();
         DisplayRegulation();
-        SortCardList(CardSortOrder.ORIGINAL);
+        SortCardList(CardSort.Own);
     }
 
     public int CalcDeckPoint() => PointOf(DeckGroup.MAIN) + PointOf(DeckGroup.EXTRA) + PointOf(DeckGroup.SIDE);

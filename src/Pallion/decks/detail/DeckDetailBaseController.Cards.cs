@@ -26,7 +26,7 @@ public abstract partial class DeckDetailBaseController
 
     public void OpenSortDialog() => DialogManager.OpenZerithCardSortor(SortCardList, CurrentOrder);
 
-    public void SortCardList(CardSortOrder order)
+    public void SortCardList(CardSort order)
     {
         CurrentOrder = order;
         CardList.Sort(order, DeckUtil.ShownRegulationId);

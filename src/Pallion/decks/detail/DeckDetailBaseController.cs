@@ -21,7 +21,7 @@ public abstract partial class DeckDetailBaseController : CommonBehavior
 
     public CardListInfo CardList { get; private set; } = CardListInfo.Empty();
 
-    public CardSortOrder CurrentOrder { get; private set; }
+    public CardSort CurrentOrder { get; private set; }
 
     public virtual void Init()
     {
@@ -89,7 +89,7 @@ public abstract partial class DeckDetailBaseController : CommonBehavior
         DeckSceneManager.Instance.SidePlanApplyEnd();
     }
 
-    private void InitCardList() => (CardList, CurrentOrder) = (new CardListInfo(DeckDetail, _cardMaster), CardSortOrder.ORIGINAL);
+    private void InitCardList() => (CardList, CurrentOrder) = (new CardListInfo(DeckDetail, _cardMaster), CardSort.Own);
 
     private void Reveal(SceneObject block)
     {

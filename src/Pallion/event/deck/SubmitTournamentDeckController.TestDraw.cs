@@ -31,9 +31,9 @@ public sealed partial class SubmitTournamentDeckController
         var main = rows.Where(row => row.deck_type == (int)DeckGroup.MAIN).ToList();
         if (main.Count == 0) return [];
         var current = LanguageManager.GetCardLanguageCode();
-        var found = DeckUtil.SearchCardList(main.Select(row => row.card_id).Distinct());
+        var found = CardLookup.GetMstCardMap(main.Select(row => row.card_id).Distinct());
         var cards = main.Select(row => (Row: row, Card: found.GetValueOrDefault(row.card_id)
-                ?? (row.language != current ? DeckUtil.SearchCard(row.card_id, row.language) : null)))
+                ?? (row.language != current ? CardLookup.Find(row.card_id, row.language) : null)))
             .Where(entry => entry.Card is not null)
             .ToList();
         return [.. Enumerable.Range(1, 3).SelectMany(copy => cards.Where(entry => entry.Row.card_count >= copy).Select(entry => entry.Card!))];

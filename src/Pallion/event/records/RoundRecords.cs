@@ -17,31 +17,42 @@ public class RoundInfoBase
 /// <summary>One pairing of a round; the user may sit on either side.</summary>
 public sealed class RoundInfoResult : RoundInfoBase
 {
+    [Compared]
     public string? pellamId { get; set; }
+    [Compared]
     public string? pellamName { get; set; }
+    [Compared]
     public int pellamCardId { get; set; }
     public AchievementElement? pellamAchievement { get; set; }
+    [Compared]
     public int pellamAccountStatus { get; set; }
+    [Compared]
     public string? pellamVaskorIdStatus { get; set; }
+    [Compared]
     public bool pellamFollow { get; set; }
-    [Watched]
+    [Watched, Compared]
     public string? oponentId { get; set; }
-    [Watched]
+    [Watched, Compared]
     public string? oponentName { get; set; }
+    [Compared]
     public int oponentCardId { get; set; }
     public AchievementElement? oponentAchievement { get; set; }
+    [Compared]
     public int oponentAccountStatus { get; set; }
+    [Compared]
     public string? oponentVaskorIdStatus { get; set; }
+    [Compared]
     public bool oponentFollow { get; set; }
-    [Watched]
+    [Watched, Compared]
     public int positionNumber { get; set; }
-    [Watched]
+    [Watched, Compared]
     public string? displayTableName { get; set; } = "";
     [Watched]
     public int roundNumber { get; set; }
-    [Watched]
+    [Watched, Compared]
     public string? result { get; set; }
     public TeamCompetitionInfo? teamCompetition { get; set; } = new();
+    [Compared]
     public bool playoffStartRound { get; set; }
 
     /// <summary>No result yet; an empty result counts as one.</summary>
@@ -65,21 +76,14 @@ public sealed class RoundInfoResult : RoundInfoBase
     public static string PendingReportText(string report) =>
         TextData.Format(IDS_EVENT.ENTERED_RESULT_REPORTED, TournamentDefine.RoundResult.GetRoundResultText(report));
 
+    /// <summary>Equal in every <see cref="ComparedAttribute"/> field, and in the team round's score where both rounds have one.</summary>
     public bool Equals(RoundInfoResult other) =>
-        Same(pellamId, other.pellamId) && Same(pellamName, other.pellamName) && pellamCardId == other.pellamCardId
-        && pellamAccountStatus == other.pellamAccountStatus && Same(pellamVaskorIdStatus, other.pellamVaskorIdStatus)
-        && pellamFollow == other.pellamFollow && Same(oponentId, other.oponentId) && Same(oponentName, other.oponentName)
-        && oponentCardId == other.oponentCardId && oponentAccountStatus == other.oponentAccountStatus
-        && Same(oponentVaskorIdStatus, other.oponentVaskorIdStatus) && oponentFollow == other.oponentFollow
-        && Same(displayTableName, other.displayTableName) && positionNumber == other.positionNumber && Same(result, other.result)
-        && playoffStartRound == other.playoffStartRound
+        !MarkedFields<ComparedAttribute>.Differ(this, other)
         && (teamCompetition is not { } mine || other.teamCompetition is not { } theirs
             || (mine.teamRoundNo == theirs.teamRoundNo && mine.winCount == theirs.winCount && mine.opponentWinCount == theirs.opponentWinCount));
 
     internal static string TableName(string? name, int number) =>
         CommonUtil.IsNotBlank(name) ? name : number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    internal static bool Same(string? a, string? b) => string.Equals(a, b, StringComparison.Ordinal);
 }
 
 /// <summary>One team round from the user's team's side.</summary>

@@ -5,19 +5,28 @@ namespace Pallion.Event;
 /// <summary>One tournament the user has entered, reserved or applied for, with his rounds so far.</summary>
 public sealed class TournamentBattleRecordResult
 {
+    [Compared]
     public string? tournamentNo { get; set; }
-    [Watched]
+    [Watched, Compared]
     public string? tournamentName { get; set; }
-    [Watched]
+    [Watched, Compared]
     public string? tournamentStatus { get; set; }
+    [Compared]
     public string? eventName { get; set; }
+    [Compared]
     public int targetTitle { get; set; }
+    [Compared]
     public string? storeName { get; set; }
+    [Compared]
     public string? storeCode { get; set; }
+    [Compared]
     public double latitude { get; set; }
+    [Compared]
     public double longitude { get; set; }
     public string? nationCode { get; set; }
+    [Compared]
     public string? tournamentDate { get; set; }
+    [Compared]
     public string? tournamentDateEnd { get; set; }
 
     /// <summary>The start on the venue's clock where it differs from the device's; not a key of the reply.</summary>
@@ -25,42 +34,62 @@ public sealed class TournamentBattleRecordResult
 
     /// <summary>The venue's zone, by which deadlines say the venue's time beside the device's.</summary>
     public string? venueTimeZone { get; set; }
+    [Compared]
     public string? entryStartDate { get; set; }
+    [Compared]
     public string? entryEndDate { get; set; }
     public int ranking { get; set; }
+    [Compared]
     public int rankingPoint { get; set; }
-    [Watched]
+    [Watched, Compared]
     public int winCount { get; set; }
-    [Watched]
+    [Watched, Compared]
     public int loseCount { get; set; }
-    [Watched]
+    [Watched, Compared]
     public int drawCount { get; set; }
     public int selfWinCount { get; set; }
     public int selfLoseCount { get; set; }
     public int selfDrawCount { get; set; }
     [Watched]
     public List<RoundInfoResult> roundInfoList { get; set; } = [];
+    [Compared]
     public string? numTicketDetailId { get; set; }
+    [Compared]
     public string? numTicketTitle { get; set; }
+    [Compared]
     public string? structure { get; set; }
     public List<string>? registerableResults { get; set; }
+    [Compared]
     public string? ageLimit { get; set; }
+    [Compared]
     public string? locationName { get; set; }
+    [Compared]
     public string? storeAddress { get; set; }
+    [Compared]
     public string? entryStatus { get; set; }
     public bool advanceRegistFlg { get; set; }
     public int advanceRegistLotteryStatus { get; set; }
     public bool userAdvanceRegistFlg { get; set; }
     public int userAdvanceRegistStatus { get; set; } = -1;
+    [Compared]
     public int forecastPlayerNumber { get; set; }
+    [Compared]
     public TournamentPresentDefine.LotteryStatus lotteryStatus { get; set; }
+    [Compared]
     public string? acceptanceTime { get; set; }
+    [Compared]
     public bool userSelfEntry { get; set; }
+    [Compared]
     public bool userSelfEntryGpsCheck { get; set; }
+    [Compared]
     public bool entryTimeIn { get; set; }
+    [Compared]
     public int leavingAwayType { get; set; }
+    [Compared]
     public int leavingAwayStatus { get; set; }
+    [Compared]
     public int maxCompetitionCount { get; set; }
+    [Compared]
     public bool detailPublishFlg { get; set; }
     public bool requiredDeck { get; set; }
     public GetTournamentDeckResultSimple? tournamentDeck { get; set; } = new();
@@ -103,26 +132,15 @@ public sealed class TournamentBattleRecordResult
     public string? GetDisplayTournamentDate() =>
         tournamentDateEnd is null ? tournamentDate : TextData.Format(IDS_SYS.TERM, tournamentDate, tournamentDateEnd);
 
+    /// <summary>
+    /// Equal in every <see cref="ComparedAttribute"/> field and in every round; the team's entry counts in a team event and the
+    /// deck's lock where both records have them.
+    /// </summary>
     public bool Equals(TournamentBattleRecordResult other) =>
-        Same(tournamentNo, other.tournamentNo) && Same(tournamentName, other.tournamentName)
-        && Same(tournamentStatus, other.tournamentStatus) && Same(eventName, other.eventName) && targetTitle == other.targetTitle
-        && Same(storeName, other.storeName) && Same(storeCode, other.storeCode)
-        && latitude.Equals(other.latitude) && longitude.Equals(other.longitude)
-        && Same(tournamentDate, other.tournamentDate) && Same(tournamentDateEnd, other.tournamentDateEnd)
-        && Same(entryStartDate, other.entryStartDate) && Same(entryEndDate, other.entryEndDate)
-        && rankingPoint == other.rankingPoint && winCount == other.winCount && loseCount == other.loseCount
-        && drawCount == other.drawCount && Same(structure, other.structure) && Same(ageLimit, other.ageLimit)
-        && Same(locationName, other.locationName) && Same(storeAddress, other.storeAddress) && Same(entryStatus, other.entryStatus)
-        && forecastPlayerNumber == other.forecastPlayerNumber && lotteryStatus == other.lotteryStatus
-        && Same(acceptanceTime, other.acceptanceTime) && userSelfEntry == other.userSelfEntry
-        && userSelfEntryGpsCheck == other.userSelfEntryGpsCheck && entryTimeIn == other.entryTimeIn
-        && leavingAwayType == other.leavingAwayType && leavingAwayStatus == other.leavingAwayStatus
-        && maxCompetitionCount == other.maxCompetitionCount && detailPublishFlg == other.detailPublishFlg
-        && Same(numTicketDetailId, other.numTicketDetailId) && Same(numTicketTitle, other.numTicketTitle)
+        !MarkedFields<ComparedAttribute>.Differ(this, other)
         && roundInfoList.Count == other.roundInfoList.Count
         && roundInfoList.Zip(other.roundInfoList).All(pair => pair.First.Equals(pair.Second))
-        && (!teamCompetitionEvent || teamInfo is null || other.teamInfo is null || Same(teamInfo.entryStatus, other.teamInfo.entryStatus))
+        && (!teamCompetitionEvent || teamInfo is null || other.teamInfo is null
+            || string.Equals(teamInfo.entryStatus, other.teamInfo.entryStatus, StringComparison.Ordinal))
         && (tournamentDeck is null || other.tournamentDeck is null || tournamentDeck.deckLocked == other.tournamentDeck.deckLocked);
-
-    private static bool Same(string? a, string? b) => RoundInfoResult.Same(a, b);
 }

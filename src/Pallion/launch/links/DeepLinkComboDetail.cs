@@ -40,7 +40,7 @@ internal static class DeepLinkComboDetail
         var language = combo.detailList.FirstOrDefault()?.language ?? LanguageManager.GetCardLanguageCode();
         var cards = combo.detailList.Where(row => row.card_id > 0).Select(row => CardLookup.ConvertOfficialId(row.card_id)).Distinct()
             .ToDictionary(id => id, _ => language);
-        if (ApiUtils.g_IsAbleToNetworkAccess && DeckUtil.WantCardData(cards)) DeepLinkHandler.DownloadCardInfo(() => TransitionPage(combo));
+        if (ApiUtils.g_IsAbleToNetworkAccess && CardLookup.WantCardData(cards)) DeepLinkHandler.DownloadCardInfo(() => TransitionPage(combo));
         else TransitionPage(combo);
     }
 

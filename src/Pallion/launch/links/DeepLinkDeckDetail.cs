@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Decks;
 
 namespace Pallion.Launch;
@@ -31,7 +32,7 @@ internal static class DeepLinkDeckDetail
 
     private static void ResponseGetDeckDetail(GetDeckDetailResult deck)
     {
-        var canComplete = ApiUtils.g_IsAbleToNetworkAccess && DeckUtil.WantCardData(deck.GetCardLanguages());
+        var canComplete = ApiUtils.g_IsAbleToNetworkAccess && CardLookup.WantCardData(deck.GetCardLanguages());
         if (canComplete) DeepLinkHandler.DownloadCardInfo(() => TransitionPage(deck));
         else TransitionPage(deck);
     }

@@ -1,4 +1,4 @@
-using Pallion.Decks;
+using Pallion.CardData;
 using Pallion.News;
 
 namespace Pallion.Launch;
@@ -41,7 +41,7 @@ internal static class DeepLinkAnimation
         ApiCommand.GetPromotionDetail, new GetPromotionDetailParam { promotionDetailId = DeepLinkSessionManager.DeepLinkParam.promotionDetailId },
         detail =>
         {
-            if (DeckUtil.WantCardData(detail.GetIncludedCardsDictionary())) DeepLinkHandler.DownloadCardInfo(() => Open(detail));
+            if (CardLookup.WantCardData(detail.GetIncludedCardsDictionary())) DeepLinkHandler.DownloadCardInfo(() => Open(detail));
             else Open(detail);
         }));
 

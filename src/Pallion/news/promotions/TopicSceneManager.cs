@@ -1,5 +1,4 @@
 using Pallion.CardData;
-using Pallion.Decks;
 
 namespace Pallion.News;
 
@@ -42,7 +41,7 @@ public sealed class TopicSceneManager : SceneSingletonApi<TopicSceneManager>
     private void Show(GetPromotionDetailResult detail, bool checksCards)
     {
         if (Page() is not { } page) return;
-        if (checksCards && ApiUtils.IsNetworkConnect() && DeckUtil.WantCardData(detail.GetIncludedCardsDictionary()))
+        if (checksCards && ApiUtils.IsNetworkConnect() && CardLookup.WantCardData(detail.GetIncludedCardsDictionary()))
         {
             StartRoutine(WithCardData(() => Show(detail, checksCards: false)));
             return;

@@ -60,10 +60,10 @@ public sealed class DeckDetailRulesTests
             deck.mainDeckList[0] = new DeckCardInfo { cardId = 0, count = 3, imageId1 = 5, imageId2 = 5, imageId3 = 7, sequence = 0 };
             var cards = new CardListInfo(deck, records);
             Assert.Equal((6, 0), (cards.CountOf(DeckGroup.MAIN), cards.CountOf(DeckGroup.EXTRA)));
-            Assert.Equal("BADC", Sorted(CardSortOrder.LEVEL_DESC));
-            Assert.Equal("ADBC", Sorted(CardSortOrder.LEVEL_ASC));
-            Assert.Equal("ABCD", Sorted(CardSortOrder.POINT_DESC));
-            Assert.Equal("DCBA", Sorted(CardSortOrder.ORIGINAL));
+            Assert.Equal("BADC", Sorted(CardSortKey.Level.Descending()));
+            Assert.Equal("ADBC", Sorted(CardSortKey.Level.Ascending()));
+            Assert.Equal("ABCD", Sorted(CardSortKey.Point.Descending()));
+            Assert.Equal("DCBA", Sorted(CardSort.Own));
             Assert.Equal([(5, 2), (7, 1)], cards.Of(DeckGroup.MAIN).First().Runs.Select(run => (run.Copy.ImageId, run.Count)));
 
             cards.OpenPlan(new SidePlanInfo { outCardList = [new SidePlanCardInfo { cardId = 0, count = 2, imageId1 = 5, imageId2 = 7 }] });
@@ -72,7 +72,7 @@ public sealed class DeckDetailRulesTests
             Assert.Equal([5, 7], cards.Of(DeckGroup.SIDE).Single().ImageIds);
             Assert.Equal(3, deck.mainDeckList[0].count);
 
-            string Sorted(CardSortOrder order)
+            string Sorted(CardSort order)
             {
                 cards.Sort(order, null);
                 return string.Concat(cards.Of(DeckGroup.MAIN).Select(card => card.Record.card_name));
@@ -103,13 +103,24 @@ public sealed class DeckDetailRulesTests
     }
 
     [Theory]
-    [InlineData(SortController.atkAsc, new[] { 3, 1, 2 })]
-    [InlineData(SortController.atkDsc, new[] { 1, 2, 3 })]
-    [InlineData(SortController.PointDsc, new[] { 1, 2, 3 })]
-    public void EqualRowsKeepTheirSequence(int order, int[] sequences)
+    [InlineData(CardSortKey.Atk, false, new[] { 3, 1, 2 })]
+    [InlineData(CardSortKey.Atk, true, new[] { 1, 2, 3 })]
+    [InlineData(CardSortKey.Point, true, new[] { 1, 2, 3 })]
+    public void EqualRowsKeepTheirSequence(CardSortKey key, bool descending, int[] sequences)
     {
         List<CardInfo> rows = [new() { sequence = 2, atk = 500 }, new() { sequence = 3, atk = 100 }, new() { sequence = 1, atk = 500 }];
-        Assert.Equal(sequences, SortController.Sort(rows, order).Select(row => row.sequence));
+        Assert.Equal(sequences, SortController.Sort(rows, new CardSort(key, descending)).Select(row => row.sequence));
+    }
+
+    [Fact]
+    public void EachOrderNumberNamesItsOrderBothWays()
+    {
+        var orders = Enumerable.Range(-1, 19).Select(value => $"{SortController.GetOrder(value)}");
+        Assert.Equal(
+            "Own Own NameAsc NameDesc LevelAsc LevelDesc AtkAsc AtkDesc DefAsc DefDesc PenScaleAsc PenScaleDesc LinkAsc LinkDesc Own Own PointAsc PointDesc Own",
+            string.Join(' ', orders));
+        Assert.All(CardSorts.OrdersOf(CardSorts.CardList), order => Assert.Equal(order, SortController.GetOrder(SortController.ValueOf(order))));
+        Assert.Equal(0, SortController.ValueOf(CardSortKey.Date.Ascending()));
     }
 
     private static List<DeckCardInfo> Parse(string cards) =>

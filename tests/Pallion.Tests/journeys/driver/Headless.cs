@@ -25,6 +25,9 @@ internal static class Headless
 
     private static Scenario s_server = new();
 
+    /// <summary>The real time that steps have spent holding the clock for work, which a wait does not count against its patience.</summary>
+    private static long s_heldTicks;
+
     public static void Begin(string folder, string serverOrigin, Scenario server, TimeSpan clockOffset)
     {
         s_server = server;
@@ -74,12 +77,17 @@ internal static class Headless
         FailOnMisses();
     }
 
+    /// <summary>
+    /// Steps until the condition holds. Patience runs out only while the app is left to itself: the time spent holding the
+    /// clock for replies and other real work is not counted, so that a loaded machine that is slow to answer fails nothing,
+    /// while an app that waits for what never comes still gives up.
+    /// </summary>
     public static void Until(Func<bool> condition, string expectation)
     {
-        var watch = Stopwatch.StartNew();
+        var (watch, held) = (Stopwatch.StartNew(), s_heldTicks);
         for (var frame = 0; !condition(); frame++)
         {
-            if (watch.Elapsed > Patience) Fail($"Gave up waiting: {expectation}.");
+            if (watch.Elapsed - TimeSpan.FromTicks(s_heldTicks - held) > Patience) Fail($"Gave up waiting: {expectation}.");
             Step();
 
             // Animations are run through at once. What takes longer is real work, which the stepped clock must not outrun.
@@ -95,7 +103,9 @@ internal static class Headless
     /// </summary>
     private static void AwaitWork()
     {
+        var started = Stopwatch.GetTimestamp();
         while (Work.IsPendingYoungerThan(Patience) && !s_server.IsStalling) Thread.Sleep(1);
+        s_heldTicks += Stopwatch.GetElapsedTime(started).Ticks;
     }
 
     /// <summary>Draws the screen, which is also when labels report overflow and missing glyphs.</summary>

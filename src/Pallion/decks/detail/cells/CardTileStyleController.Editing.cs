@@ -35,7 +35,7 @@ public sealed partial class CardTileStyleController
     public void SetCardInfoForEdit(SelectCardInfo? selected, SearchCard? view)
     {
         if (selected is null) return;
-        var card = new EditDeckCardInfo(selected) { imageId1 = DeckUtil.GetDefaultImageId(selected.cardId) };
+        var card = new EditDeckCardInfo(selected) { imageId1 = CardLookup.GetDefaultImageId(selected.cardId) };
         SetCardInfoForEdit(card, card.imageId1, view);
     }
 

@@ -41,7 +41,7 @@ public sealed partial class CardTileStyleController : CommonBehavior
     public void SetCardInfo(MstCardInfo? card)
     {
         if (card is null) return;
-        var imageId = DeckUtil.GetDefaultImageId(card.card_id);
+        var imageId = CardLookup.GetDefaultImageId(card.card_id);
         card.SetImageId($"{imageId}");
         SetCardInfo(card, imageId);
     }

@@ -6,7 +6,7 @@ namespace Pallion.Decks;
 public sealed partial class CardListInfo
 {
     /// <summary>Orders each kind of each group by itself. The extra-deck cards of a side plan stay in the plan's order.</summary>
-    public void Sort(CardSortOrder order, string? regulationId)
+    public void Sort(CardSort order, string? regulationId)
     {
         foreach (var ((group, kind), list) in _lists)
         {
@@ -17,25 +17,24 @@ public sealed partial class CardListInfo
         }
     }
 
-    private static IEnumerable<Card> Sorted(List<Card> cards, CardSortOrder order, string? regulationId)
+    private static IEnumerable<Card> Sorted(List<Card> cards, CardSort order, string? regulationId)
     {
-        var isAscending = int.IsOddInteger((int)order);
-        return order switch
+        return order.Key switch
         {
-            CardSortOrder.CARDNAM_ASC => cards.OrderBy(Name).ThenBy(card => card.Sequence),
-            CardSortOrder.CARDNAME_DESC => cards.OrderByDescending(Name).ThenBy(card => card.Sequence),
-            CardSortOrder.LEVEL_ASC or CardSortOrder.LEVEL_DESC => ByValue(record => Number(record.orbet)),
-            CardSortOrder.ATK_ASC or CardSortOrder.ATK_DESC => ByValue(record => Number(record.attack_power)),
-            CardSortOrder.DEF_ASC or CardSortOrder.DEF_DESC => ByValue(record => Number(record.defense_power)),
-            CardSortOrder.PENDULUM_ASC or CardSortOrder.PENDULUM_DESC => ByValue(record => Number(record.pen_scale_l)),
-            CardSortOrder.LINK_ASC or CardSortOrder.LINK_DESC => ByValue(record => Number(record.linkmarker)),
-            CardSortOrder.POINT_ASC or CardSortOrder.POINT_DESC => ByValue(record => CardLimits.PointOf(regulationId, record.card_id)),
+            CardSortKey.Name when order.IsDescending => cards.OrderByDescending(Name).ThenBy(card => card.Sequence),
+            CardSortKey.Name => cards.OrderBy(Name).ThenBy(card => card.Sequence),
+            CardSortKey.Level => ByValue(record => Number(record.orbet)),
+            CardSortKey.Atk => ByValue(record => Number(record.attack_power)),
+            CardSortKey.Def => ByValue(record => Number(record.defense_power)),
+            CardSortKey.PenScale => ByValue(record => Number(record.pen_scale_l)),
+            CardSortKey.Link => ByValue(record => Number(record.linkmarker)),
+            CardSortKey.Point => ByValue(record => CardLimits.PointOf(regulationId, record.card_id)),
             _ => cards.OrderBy(card => card.Sequence),
         };
 
         // In both directions cards without a value come last, and equal values go by name.
         IEnumerable<Card> ByValue(Func<MstCardInfo, int?> value) => cards
-            .OrderBy(card => (long?)value(card.Record) * (isAscending ? 1 : -1) ?? long.MaxValue)
+            .OrderBy(card => (long?)value(card.Record) * order.Direction ?? long.MaxValue)
             .ThenBy(card => AppSettings.g_Language == DeviceLanguage.Japanese ? card.Record.card_name_search : card.Record.card_name);
     }
 

@@ -25,7 +25,7 @@ public sealed partial class CardListInfo
     public static CardListInfo Empty() => new(new GetDeckDetailResult(), new Dictionary<int, MstCardInfo>());
 
     /// <summary>The record of each card of a deck: in the card language, or else in that of the deck's entry.</summary>
-    public static Dictionary<int, MstCardInfo> GetCardMaster(GetDeckDetailResult deck) => DeckUtil.getMstCardInfo(
+    public static Dictionary<int, MstCardInfo> GetCardMaster(GetDeckDetailResult deck) => CardLookup.getMstCardInfo(
         EntriesOf(deck).DistinctBy(entry => entry.cardId).ToDictionary(entry => entry.cardId, entry => entry.language));
 
     public static IEnumerable<DeckCardInfo> EntriesOf(GetDeckDetailResult deck) =>

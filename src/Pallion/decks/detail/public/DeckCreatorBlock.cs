@@ -74,7 +74,7 @@ public sealed class DeckCreatorBlock : CommonBehavior
     private void ShowPlayer(string name, int iconCardId)
     {
         _name.Text = name.ReplaceLineEndings("");
-        var imageId = $"{DeckUtil.GetDefaultImageId(iconCardId)}";
+        var imageId = $"{CardLookup.GetDefaultImageId(iconCardId)}";
         var resources = ResourceManager.Instance;
         resources.SetUseCardPictures(CardPictureUser.Profile, [ResourceManager.GetUniqueCardId(iconCardId, imageId)]);
         _icon.Texture = resources.GetCardTexture(iconCardId, imageId, useUniqueBackPrint: true, isTile: true);

@@ -1,3 +1,5 @@
+using Pallion.CardData;
+
 namespace Pallion.Decks;
 
 /// <summary>The dialog that orders a pack's cards. Build it, adjust its rows, then <see cref="Open"/> it.</summary>
@@ -11,7 +13,7 @@ public sealed class CardListSorter : CardSortWindow
 
     /// <param name="defaultOrder">What the list's own order is called.</param>
     public static SceneObject Template(UiText defaultOrder) =>
-        new CardListSorter().Build("SortOrder", defaultOrder, SortController.PointAsc);
+        new CardListSorter().Build("SortOrder", defaultOrder);
 
     public void Open(SortOrderDto order, Action? clickAction, Action? closeAction = null)
     {
@@ -27,7 +29,7 @@ public sealed class CardListSorter : CardSortWindow
 
     public void SelectButton(SortOrderDto order) => Highlight(order.orderValue);
 
-    public override void OnClickOrder(int order)
+    public override void OnClickOrder(CardSort order)
     {
         _myOrder.orderValue = order;
         _clickAction?.Invoke();

@@ -1,9 +1,11 @@
+using Pallion.CardData;
+
 namespace Pallion.Decks;
 
 /// <summary>The window of both card sort dialogs: the list's own order, then a row of two directions for each key.</summary>
 public abstract class CardSortWindow : CommonBehavior
 {
-    private readonly SortChoices<int> _choices;
+    private readonly SortChoices<CardSort> _choices;
 
     [Wired] protected SceneObject OriginalObj = null!;
     [Wired] protected SceneObject PendulumOrderObj = null!;
@@ -12,32 +14,45 @@ public abstract class CardSortWindow : CommonBehavior
 
     protected CardSortWindow() => _choices = new(OnClickOrder);
 
-    public abstract void OnClickOrder(int order);
+    public abstract void OnClickOrder(CardSort order);
 
     public abstract void Close();
 
-    /// <param name="pointOrder">The value of the ascending point order, which the two dialogs number differently.</param>
-    private protected SceneObject Build(string name, UiText originalText, int pointOrder) =>
+    private protected SceneObject Build(string name, UiText originalText) =>
         DialogWindows.Modal(name,
                 DialogWindows.Title(IDS_DECK.TSEARCH_SORT_TITLE),
-                Column("List",
-                    Row("Default", _choices.Choice("NewBtn", originalText, SortController.defalutOrder).Grow()).Into(out OriginalObj),
-                    KeyRow("CardName", IDS_DECK.CARD_SORT_NAME, SortController.cardNameAsc,
-                        IDS_DECK.TSEARCH_SORT_A_TO_Z, IDS_DECK.TSEARCH_SORT_Z_TO_A),
-                    KeyRow("LevelRank", IDS_DECK.CARD_SORT_LEVEL, SortController.levelAsc),
-                    KeyRow("ATK", IDS_DECK.CARD_SORT_ATK, SortController.atkAsc),
-                    KeyRow("DEF", IDS_DECK.CARD_SORT_DEF, SortController.defAsc),
-                    KeyRow("Pscale", IDS_DECK.CARD_SORT_SCALE, SortController.pendulumAsc).Into(out PendulumOrderObj),
-                    KeyRow("Link", IDS_DECK.CARD_SORT_LINK, SortController.linkAsc).Into(out LinkOrderObj),
-                    KeyRow("Point", IDS_DECK.CARD_SORT_POINT, pointOrder).Hidden().Into(out PointOrderObj)),
+                Column("List", CardSorts.CardList.Select(key => KeyRow(key, originalText))),
                 DialogWindows.DismissButton("CancelButton", IDS_SYS.CANCEL, Close))
             .With(this);
 
-    private protected void Highlight(int order) => _choices.Mark(order);
+    private protected void Highlight(CardSort order) => _choices.Mark(order);
 
-    private SceneObject KeyRow(string name, UiText key, int ascending) =>
-        KeyRow(name, key, ascending, IDS_DECK.TSEARCH_SORT_ASCENDING, IDS_DECK.TSEARCH_SORT_DESCENDING);
+    /// <summary>The list's own order is one choice; each key has a row of its two directions. The points start hidden.</summary>
+    private SceneObject KeyRow(CardSortKey key, UiText originalText)
+    {
+        if (key == CardSortKey.Own) return Row("Default", _choices.Choice("NewBtn", originalText, CardSort.Own).Grow()).Into(out OriginalObj);
 
-    private SceneObject KeyRow(string name, UiText key, int ascending, UiText first, UiText second) =>
-        _choices.KeyRow(name, key, _choices.Choice("AscBtn", first, ascending), _choices.Choice("DescBtn", second, ascending + 1));
+        var (name, title) = key switch
+        {
+            CardSortKey.Name => ("CardName", IDS_DECK.CARD_SORT_NAME),
+            CardSortKey.Level => ("LevelRank", IDS_DECK.CARD_SORT_LEVEL),
+            CardSortKey.Atk => ("ATK", IDS_DECK.CARD_SORT_ATK),
+            CardSortKey.Def => ("DEF", IDS_DECK.CARD_SORT_DEF),
+            CardSortKey.PenScale => ("Pscale", IDS_DECK.CARD_SORT_SCALE),
+            CardSortKey.Link => ("Link", IDS_DECK.CARD_SORT_LINK),
+            _ => ("Point", IDS_DECK.CARD_SORT_POINT),
+        };
+        var (ascending, descending) = key == CardSortKey.Name
+            ? (IDS_DECK.TSEARCH_SORT_A_TO_Z, IDS_DECK.TSEARCH_SORT_Z_TO_A)
+            : (IDS_DECK.TSEARCH_SORT_ASCENDING, IDS_DECK.TSEARCH_SORT_DESCENDING);
+        var row = _choices.KeyRow(name, title,
+            _choices.Choice("AscBtn", ascending, key.Ascending()), _choices.Choice("DescBtn", descending, key.Descending()));
+        return key switch
+        {
+            CardSortKey.PenScale => row.Into(out PendulumOrderObj),
+            CardSortKey.Link => row.Into(out LinkOrderObj),
+            CardSortKey.Point => row.Hidden().Into(out PointOrderObj),
+            _ => row,
+        };
+    }
 }

@@ -1,15 +1,17 @@
+using Pallion.CardData;
+
 namespace Pallion.Decks;
 
 /// <summary>The dialog that orders the cards of a deck or of the combo tray.</summary>
 public sealed class CardSorter : CardSortWindow
 {
-    private Action<CardSortOrder>? _sort;
+    private Action<CardSort>? _sort;
 
-    public CardSortOrder MyOrder { get; private set; }
+    public CardSort MyOrder { get; private set; }
 
-    public static SceneObject Template() => new CardSorter().Build("CardSorter", IDS_DECK.CARD_SORT_ORIGINAL, (int)CardSortOrder.POINT_ASC);
+    public static SceneObject Template() => new CardSorter().Build("CardSorter", IDS_DECK.CARD_SORT_ORIGINAL);
 
-    public void Open(Action<CardSortOrder>? sort, CardSortOrder current, bool isComboTray)
+    public void Open(Action<CardSort>? sort, CardSort current, bool isComboTray)
     {
         (_sort, MyOrder) = (sort, current);
         OriginalObj.SetActive(!isComboTray);
@@ -20,11 +22,11 @@ public sealed class CardSorter : CardSortWindow
         Owner.SetActive(true);
     }
 
-    public void SetCurrentButton() => Highlight((int)MyOrder);
+    public void SetCurrentButton() => Highlight(MyOrder);
 
-    public override void OnClickOrder(int order)
+    public override void OnClickOrder(CardSort order)
     {
-        _sort?.Invoke((CardSortOrder)order);
+        _sort?.Invoke(order);
         Close();
     }
 

@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using static Pallion.Ui.DialogManager;
 
 namespace Pallion.Decks;
@@ -6,7 +7,7 @@ public static class CardSorterDialogs
 {
     extension(DialogManager)
     {
-        public static void OpenZerithCardSortor(Action<CardSortOrder>? sort, CardSortOrder current, bool isComboTray = false) =>
+        public static void OpenZerithCardSortor(Action<CardSort>? sort, CardSort current, bool isComboTray = false) =>
             OpenCopy(CardSorter.Template).Get<CardSorter>().Open(sort, current, isComboTray);
     }
 }

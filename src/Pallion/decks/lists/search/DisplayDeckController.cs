@@ -1,3 +1,4 @@
+using Pallion.CardData;
 namespace Pallion.Decks;
 
 /// <summary>A list of public decks. A tap fetches the deck and opens it.</summary>
@@ -23,5 +24,5 @@ public class DisplayDeckController : DisplayDeckBaseController
 
     /// <summary>Shows a fetched deck in the Deck tab, once its cards are there.</summary>
     protected virtual void Open(GetDeckDetailResult deck) => StartRoutine(
-        DeckActions.WithCardData(DeckUtil.WantCardData(deck.GetCardLanguages()), () => DeckSceneManager.Instance.GotoDeckDetail(deck)));
+        DeckActions.WithCardData(CardLookup.WantCardData(deck.GetCardLanguages()), () => DeckSceneManager.Instance.GotoDeckDetail(deck)));
 }

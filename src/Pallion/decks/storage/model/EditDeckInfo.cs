@@ -126,7 +126,7 @@ public sealed partial class EditDeckInfo : CloneableDto
     public void ValidateCardInfo()
     {
         var records =
-            DeckUtil.getMstCardInfo(GetCardList().DistinctBy(card => card.cardId).ToDictionary(card => card.cardId, card => card.language));
+            CardLookup.getMstCardInfo(GetCardList().DistinctBy(card => card.cardId).ToDictionary(card => card.cardId, card => card.language));
         HashSet<int> missing = [.. GetCardList().Select(card => card.cardId).Except(records.Keys)];
         foreach (var list in Lists)
         {

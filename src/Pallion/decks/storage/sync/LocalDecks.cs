@@ -16,7 +16,7 @@ internal sealed class LocalDecks(IEnumerable<DeckHeader> askedAbout)
 
     /// <summary>The card records of the entries, in the card language or else in their own.</summary>
     public static Dictionary<int, MstCardInfo> GetCardInfoList(IEnumerable<CardParam> cards) =>
-        DeckUtil.getMstCardInfo(cards.DistinctBy(card => card.cardId).ToDictionary(card => card.cardId, card => card.language));
+        CardLookup.getMstCardInfo(cards.DistinctBy(card => card.cardId).ToDictionary(card => card.cardId, card => card.language));
 
     /// <summary>Stores decks that are new to this device, and returns the keys it made up for those that came without one.</summary>
     public List<string> Add(SyncSession session, IReadOnlyCollection<RegistDeckInfo> decks)

@@ -1,0 +1,79 @@
+namespace Pallion.CardData;
+
+/// <summary>What a list of cards can be ordered by. Each screen offers some of them (<see cref="CardSorts"/>).</summary>
+public enum CardSortKey
+{
+    /// <summary>The list's own order: a deck's or a pack's sequence. It has no direction.</summary>
+    Own,
+    Name,
+    Level,
+    Atk,
+    Def,
+    PenScale,
+    Link,
+
+    /// <summary>The release date, by age: ascending puts the newest card first.</summary>
+    Date,
+
+    /// <summary>The points that a regulation gives a card.</summary>
+    Point,
+
+    /// <summary>The kind of card, in the wish list's order of kinds.</summary>
+    Type,
+
+    /// <summary>The copies wished for.</summary>
+    Count,
+
+    /// <summary>The wish list's remark.</summary>
+    Remark,
+
+    /// <summary>When the card was put on the wish list.</summary>
+    Registered,
+}
+
+/// <summary>One order of a card list: a key and its direction.</summary>
+public readonly record struct CardSort(CardSortKey Key, bool IsDescending = false)
+{
+    public static CardSort Own => new(CardSortKey.Own);
+
+    /// <summary>1 for ascending, -1 for descending.</summary>
+    public int Direction => IsDescending ? -1 : 1;
+
+    /// <summary>"AtkAsc", "NameDesc", "Own": what the sort windows name their choices by.</summary>
+    public override string ToString() => Key == CardSortKey.Own ? "Own" : $"{Key}{(IsDescending ? "Desc" : "Asc")}";
+}
+
+/// <summary>The keys that each kind of card list offers, in the order in which its sort window lists them.</summary>
+public static class CardSorts
+{
+    /// <summary>The card search, and the combo editor's history tray, which hides the points.</summary>
+    public static readonly IReadOnlyList<CardSortKey> Search =
+    [
+        CardSortKey.Name, CardSortKey.Level, CardSortKey.Atk, CardSortKey.Def, CardSortKey.PenScale, CardSortKey.Link,
+        CardSortKey.Date, CardSortKey.Point,
+    ];
+
+    /// <summary>The cards of a deck, of the combo editor's deck tray and of a pack.</summary>
+    public static readonly IReadOnlyList<CardSortKey> CardList =
+    [
+        CardSortKey.Own, CardSortKey.Name, CardSortKey.Level, CardSortKey.Atk, CardSortKey.Def, CardSortKey.PenScale,
+        CardSortKey.Link, CardSortKey.Point,
+    ];
+
+    /// <summary>The wish list.</summary>
+    public static readonly IReadOnlyList<CardSortKey> WishList =
+        [CardSortKey.Registered, CardSortKey.Name, CardSortKey.Type, CardSortKey.Count, CardSortKey.Remark];
+
+    extension(CardSortKey key)
+    {
+        public CardSort Ascending() => new(key);
+
+        public CardSort Descending() => new(key, IsDescending: true);
+
+        /// <summary>Both directions of the key, ascending first; the own order once.</summary>
+        public IEnumerable<CardSort> Orders() => key == CardSortKey.Own ? [CardSort.Own] : [key.Ascending(), key.Descending()];
+    }
+
+    /// <summary>Every order of the keys, each in both directions.</summary>
+    public static IEnumerable<CardSort> OrdersOf(IEnumerable<CardSortKey> keys) => keys.SelectMany(key => key.Orders());
+}
