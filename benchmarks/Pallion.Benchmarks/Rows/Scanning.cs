@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using OpenCvSharp;
+using Pallion.Scanner;
 
 namespace Pallion.Benchmarks;
 
 /// <summary>
 /// The card scanner on photos of real tables that the row makes itself: every card of the sample content is printed, its
 /// index is built, and photos of 0 to 12 cards are found and named, each hardship of a real table drawn on its own. Each
-/// hardship has a row of its own. Recognition runs on one core, as on a phone's spare one.
+/// hardship has a row of its own. Recognition runs on one core, as on a phone's spare one: a frame's time is the processor
+/// time that its finding and naming take, which other work on a shared machine does not inflate as it does the wall clock.
 /// </summary>
 internal static class Scanning
 {
@@ -36,9 +38,8 @@ internal static class Scanning
         {
             var (width, height) = frame % 10 < 7 ? (1280, 720) : (1920, 1080);
             var scene = photos.Make(width, height);
-            clock.Restart();
-            var scanned = quality.Scan(scene.Photo);
-            var took = clock.Elapsed.TotalMilliseconds;
+            List<(MyBoundingBox Box, MyCardClass? Name)> scanned = [];
+            var took = WorkTime.Elsewhere(() => scanned = quality.Scan(scene.Photo));
             var outcomes = quality.Judge(scene.Photo, scanned);
             judged.AddRange(scene.Cards.Zip(outcomes, (card, outcome) => (card, scene.Frame, outcome.Found, outcome.Right)));
             frames.Add((scene.Frame, scene.Cards.Count, quality.NamedAStranger(scene.Photo, scanned)));
@@ -46,7 +47,7 @@ internal static class Scanning
             times.Add(took);
 
             // The least that any reader of the picture does: look at every pixel once.
-            floor.Add(Measure(() =>
+            floor.Add(WorkTime.Here(() =>
             {
                 using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, scene.Photo.Pixels);
                 using var grey = new Mat();
@@ -83,8 +84,8 @@ internal static class Scanning
 
         var strangers = frames.Count(frame => frame.Stranger);
         yield return new($"Frames naming a card not there ({frames.Count})", 100.0 * strangers / frames.Count, 0.5, "%");
-        yield return new("1280 x 720 a frame on one core, median", times.Median(), 30, Floor: floor.Median());
-        yield return new("1280 x 720 a frame on one core, 95th percentile", Percentile(times, 0.95), 80);
+        yield return new("1280 x 720 a frame on one core (processor time), median", times.Median(), 30, Floor: floor.Median());
+        yield return new("1280 x 720 a frame on one core (processor time), 95th percentile", Percentile(times, 0.95), 80);
 
         // Each hardship alone, for finding where the misses are: found, and named right, of all such cards.
         Finding Alone(string what, Func<CardConditions, SceneConditions, bool> which)
@@ -130,7 +131,6 @@ internal static class Scanning
     private static IEnumerable<Finding> Crowded(IReadOnlyList<SamplePicture> cards, ScanQuality quality, int strangersBefore, int framesBefore)
     {
         var photos = new RealTablePhotos(cards, Seed + 1);
-        var clock = new Stopwatch();
         var times = new List<double>();
         var (allStrangers, allFrames) = (strangersBefore, framesBefore);
         foreach (var (kind, count, missed, wrong, strangerLimit) in Crowds)
@@ -142,9 +142,9 @@ internal static class Scanning
             {
                 var (width, height) = frame % 10 < 7 ? (1280, 720) : (1920, 1080);
                 var scene = photos.MakeCrowded(kind, width, height);
-                clock.Restart();
-                var scanned = quality.Scan(scene.Photo);
-                if (width == 1280) times.Add(clock.Elapsed.TotalMilliseconds);
+                List<(MyBoundingBox Box, MyCardClass? Name)> scanned = [];
+                var took = WorkTime.Elsewhere(() => scanned = quality.Scan(scene.Photo));
+                if (width == 1280) times.Add(took);
                 var shown = quality.JudgeCrowded(scene.Photo, scanned).Where(card => card.Shows).Select(card => (card.Card, card.Found, card.Right)).ToList();
                 var top = scene.Photo.Cards[^1];
                 judged.AddRange(shown.Where(card => kind != RealTablePhotos.LyingOn || card.Card == top).Select(card => (card.Found, card.Right)));
@@ -167,8 +167,8 @@ internal static class Scanning
 
         yield return new($"Frames naming a card not there, crowded tables included ({allFrames})", 100.0 * allStrangers / allFrames, 0.5, "%");
 
-        yield return new("1280 x 720 a crowded frame on one core, median", times.Median(), null, "ms");
-        yield return new("1280 x 720 a crowded frame on one core, 95th percentile", Percentile(times, 0.95), null, "ms");
+        yield return new("1280 x 720 a crowded frame on one core (processor time), median", times.Median(), null, "ms");
+        yield return new("1280 x 720 a crowded frame on one core (processor time), 95th percentile", Percentile(times, 0.95), null, "ms");
     }
 
     private static double Share<T>(List<T> chosen, Func<T, bool> which) => chosen.Count == 0 ? 0 : (double)chosen.Count(which) / chosen.Count;
@@ -177,12 +177,5 @@ internal static class Scanning
     {
         var sorted = values.Order().ToList();
         return sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Count) - 1, 0, sorted.Count - 1)];
-    }
-
-    private static double Measure(Action work)
-    {
-        var clock = Stopwatch.StartNew();
-        work();
-        return clock.Elapsed.TotalMilliseconds;
     }
 }

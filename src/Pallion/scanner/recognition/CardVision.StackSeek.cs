@@ -22,6 +22,12 @@ public static partial class CardVision
     private const double StraightSides = 0.6;
 
     /// <summary>
+    /// An outline with a side on which hardly any place shows a step lies off a card's edge, under a hand or past a blur: a
+    /// stack's outline runs along rims all round, each card's rim a step.
+    /// </summary>
+    private const double UnseenSide = 0.2;
+
+    /// <summary>
     /// Another guess of the finder that covers this share of the outline is a card of a fanned hand or a card laid over:
     /// the finder sees a stack as one card.
     /// </summary>
@@ -49,7 +55,8 @@ public static partial class CardVision
         var grown = Scaled(outline, LoneGrowth);
         if (proposals.Exists(other => other.Quad != proposed && (Cv2.IntersectConvexConvex(other.Quad, outline, out _) >= LoneShare * area
             || (other.Heat >= SureHeat && Cv2.IntersectConvexConvex(Scaled(other.Quad, LoneGrowth), grown, out _) > 0)))) return null;
-        if (Straightness(grey, outline) >= StraightSides) return null;
+        var straightness = Straightness(grey, outline);
+        if (straightness is >= StraightSides or < UnseenSide) return null;
 
         // The fits are weighed as in a stack's traced outline: a guess put on edges is no better than a trace.
         if (OnTop(grey, proposed, outline, traced?.Likeness ?? 0, model, refined, guesses: false) is not { } top) return null;
