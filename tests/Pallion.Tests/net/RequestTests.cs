@@ -81,9 +81,11 @@ public sealed class RequestTests : IDisposable
             Scenario.Timeouts = timeouts;
         }
 
-        Assert.Equal(steps, Finished(_app.Run(() => Request())));
+        var finished = Finished(_app.Run(() => Request()));
         var received = _app.Server.Requests.To(Usage).Count;
-        Assert.True((timeouts < 0 ? 0 : 6) == received, $"{received} requests arrived. The app's log:\n{string.Join('\n', _app.LogLines.TakeLast(20))}");
+        var log = $"{received} requests arrived. The app's log:\n{string.Join('\n', _app.LogLines.TakeLast(20))}";
+        Assert.True(steps == finished, $"The steps were \"{finished}\". {log}");
+        Assert.True((timeouts < 0 ? 0 : 6) == received, log);
         Assert.Equal(timeouts == 5, _app.Get(() => !DialogManager.IsDialogOpen()));
         if (timeouts != 5)
         {

@@ -6,6 +6,10 @@ namespace Pallion.Net;
 /// <summary>Posts one message to the web API.</summary>
 public static class OstelClient
 {
+    // The local server closes a connection that has been silent for ten seconds. A request sent on one just as it closes
+    // ends with no reply and is not retried, so the app lets its idle connections go well before that.
+    private static readonly TimeSpan IdleConnectionKept = TimeSpan.FromSeconds(5);
+
     private static readonly HttpClient Remote = CreateClient(isRemote: true);
     private static readonly HttpClient Loopback = CreateClient(isRemote: false);
 
@@ -44,7 +48,13 @@ public static class OstelClient
     internal static HttpClient HttpFor(Uri address) => address.IsLoopback ? Loopback : Remote;
 
     private static HttpClient CreateClient(bool isRemote) =>
-        new(new SocketsHttpHandler { UseProxy = isRemote, AllowAutoRedirect = isRemote, UseCookies = false })
+        new(new SocketsHttpHandler
+        {
+            UseProxy = isRemote,
+            AllowAutoRedirect = isRemote,
+            UseCookies = false,
+            PooledConnectionIdleTimeout = IdleConnectionKept,
+        })
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
