@@ -175,20 +175,23 @@ public static partial class CardVision
         var reach = (int)Math.Max(3, SeamReach * length);
         Point2f At((Point2f A, Point2f B) side, float shift) => side.A + ((side.B - side.A) * (share + (shift / (float)length)));
 
-        // Parallel shifts first, then each end on its own about the best.
+        // Parallel shifts first, then each end on its own about the best. A line is read only as far as it can still do
+        // better than the best so far; about the best, than the least that a seam needs too, since the best shift has
+        // placed the ends already.
         var (bestA, bestB, bestScore) = (0, 0, -1);
-        for (int d = -reach; d <= reach; d++)
+        for (int d = -reach; d <= reach && bestScore < SeamSamples; d++)
         {
-            var score = OnSeam(grey, At(from, d), At(to, d));
+            var score = OnSeam(grey, At(from, d), At(to, d), bestScore);
             if (score > bestScore) (bestA, bestB, bestScore) = (d, d, score);
         }
 
         var middle = bestA;
-        for (int da = middle - 3; da <= middle + 3; da++)
+        var least = (int)Math.Ceiling(SeamShare * SeamSamples) - 1;
+        for (int da = middle - 3; da <= middle + 3 && bestScore < SeamSamples; da++)
         {
             for (int db = middle - 3; db <= middle + 3; db++)
             {
-                var score = OnSeam(grey, At(from, da), At(to, db));
+                var score = OnSeam(grey, At(from, da), At(to, db), Math.Max(bestScore, least));
                 if (score > bestScore) (bestA, bestB, bestScore) = (da, db, score);
             }
         }
@@ -201,13 +204,17 @@ public static partial class CardVision
 
     private const int SeamSamples = 40;
 
-    /// <summary>How many points along a line, all but its ends, have the grey change sharply across it.</summary>
-    private static int OnSeam(Pixels grey, Point2f a, Point2f b)
+    /// <summary>
+    /// How many points along a line, all but its ends, have the grey change sharply across it; or, once it is plain that they
+    /// are no more than a given count, fewer than they are.
+    /// </summary>
+    private static int OnSeam(Pixels grey, Point2f a, Point2f b, int beaten)
     {
         var normal = Normal((a, b));
         var on = 0;
         for (int k = 0; k < SeamSamples; k++)
         {
+            if (on + (SeamSamples - k) <= beaten) return on;
             var t = 0.04f + (0.92f * (k + 0.5f) / SeamSamples);
             var point = new Point2f(a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t));
             for (int offset = -1; offset <= 1; offset++)
