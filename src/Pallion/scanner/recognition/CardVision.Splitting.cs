@@ -163,13 +163,13 @@ public static partial class CardVision
     private const int SeamStep = 24;
 
     /// <summary>The share of a cut's points that must lie on its straight edge.</summary>
-    private const double SeamShare = 0.85;
+    internal const double SeamShare = 0.85;
 
     /// <summary>
     /// The straight edge that runs from one side of a block to the other near the given share along both, its ends sought
     /// apart along their sides, or null where no line finds an edge at nearly all of its points.
     /// </summary>
-    private static (Point2f A, Point2f B)? Seam(Pixels grey, (Point2f A, Point2f B) from, (Point2f A, Point2f B) to, float share)
+    internal static (Point2f A, Point2f B)? Seam(Pixels grey, (Point2f A, Point2f B) from, (Point2f A, Point2f B) to, float share)
     {
         var length = Math.Max(Distance(from.A, from.B), Distance(to.A, to.B));
         var reach = (int)Math.Max(3, SeamReach * length);
@@ -200,15 +200,15 @@ public static partial class CardVision
     }
 
     /// <summary>How far from where equal parts put it a seam is sought, of the side's length: a slant makes near cards larger.</summary>
-    private const double SeamReach = 0.04;
+    internal const double SeamReach = 0.04;
 
-    private const int SeamSamples = 40;
+    internal const int SeamSamples = 40;
 
     /// <summary>
     /// How many points along a line, all but its ends, have the grey change sharply across it; or, once it is plain that they
     /// are no more than a given count, fewer than they are.
     /// </summary>
-    private static int OnSeam(Pixels grey, Point2f a, Point2f b, int beaten)
+    internal static int OnSeam(Pixels grey, Point2f a, Point2f b, int beaten)
     {
         var normal = Normal((a, b));
         var on = 0;

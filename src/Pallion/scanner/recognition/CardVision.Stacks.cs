@@ -121,7 +121,7 @@ public static partial class CardVision
     /// The picture turned so that a card's sides run along its rows and columns, with the edges across each and their
     /// running counts, so that any side's share of edges is read at once.
     /// </summary>
-    private sealed class StackFit(int columns, int rows) : IDisposable
+    internal sealed class StackFit(int columns, int rows) : IDisposable
     {
         private readonly Mat _turned = new(rows, columns, MatType.CV_8UC1);
 
@@ -295,25 +295,35 @@ public static partial class CardVision
             }
         }
 
-        /// <summary>The edges down column u from row a to before row b.</summary>
-        private int Down(int[] counts, int u, int a, int b) => counts[(b * columns) + u] - counts[(a * columns) + u];
+        /// <summary>
+        /// The edges across upright sides down a column, or across level ones along a row, from one row or column to before
+        /// another, of those growing brighter or darker.
+        /// </summary>
+        internal int Edges(bool upright, bool brighter, int line, int from, int to)
+        {
+            if (upright)
+            {
+                var down = brighter ? _uprightsUp : _uprightsDown;
+                return down[(to * columns) + line] - down[(from * columns) + line];
+            }
 
-        /// <summary>The edges along row v from column a to before column b.</summary>
-        private int Along(int[] counts, int v, int a, int b) => counts[(v * (columns + 1)) + b] - counts[(v * (columns + 1)) + a];
+            var along = brighter ? _levelsUp : _levelsDown;
+            return along[(line * (columns + 1)) + to] - along[(line * (columns + 1)) + from];
+        }
 
         /// <summary>The share of an upright side at column u, rows from and to, that lies on edges.</summary>
         private double Upright(int u, double from, double to)
         {
             int a = Math.Clamp((int)Math.Round(from), 0, rows), b = Math.Clamp((int)Math.Round(to), 0, rows);
             if (u < 0 || u >= columns || b <= a) return 0;
-            return (double)Math.Max(Down(_uprightsUp, u, a, b), Down(_uprightsDown, u, a, b)) / (b - a);
+            return (double)Math.Max(Edges(upright: true, brighter: true, u, a, b), Edges(upright: true, brighter: false, u, a, b)) / (b - a);
         }
 
         private double Level(int v, double from, double to)
         {
             int a = Math.Clamp((int)Math.Round(from), 0, columns), b = Math.Clamp((int)Math.Round(to), 0, columns);
             if (v < 0 || v >= rows || b <= a) return 0;
-            return (double)Math.Max(Along(_levelsUp, v, a, b), Along(_levelsDown, v, a, b)) / (b - a);
+            return (double)Math.Max(Edges(upright: false, brighter: true, v, a, b), Edges(upright: false, brighter: false, v, a, b)) / (b - a);
         }
 
         /// <summary>
