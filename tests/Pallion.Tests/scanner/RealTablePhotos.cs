@@ -20,7 +20,7 @@ internal sealed partial class RealTablePhotos
     private const double MostShare = 0.6;
 
     private readonly IReadOnlyList<SamplePicture> _cards;
-    private readonly Random _dice;
+    private Random _dice;
     private readonly int _seed;
     private int _made;
 
