@@ -35,7 +35,7 @@ public sealed class SampleTableTests
         (CardOnCard, [(560, 380, 440, -4), (740, 270, 440, 10)]),
     ];
 
-    private const string FannedHand = "fanned-hand.jpg", CardOnCard = "card-on-card.jpg";
+    internal const string FannedHand = "fanned-hand.jpg", CardOnCard = "card-on-card.jpg";
 
     public static TheoryData<string> Editions => [.. Folders.Select(folder => folder.Edition)];
 
@@ -43,12 +43,8 @@ public sealed class SampleTableTests
     [MemberData(nameof(Editions))]
     public void TheSamplePhotosShowTheirCardsToTheScanner(string word)
     {
-        var edition = Edition.All.Single(edition => edition.Word == word);
-        var catalogue = new Catalogue(1, Pallion.LocalServer.ServerOptions.DefaultCardCount);
-        var staples = catalogue.Cards.Where(card => card.Format == edition.Format && card.IsStaple && card.Editions.Contains(edition)).ToList();
-
-        // The concept file "first steps" holds plain cards, so the album can take the second format's samples.
-        var shown = staples.Where(card => card.Frame.Lead == Trait.Normal).Take(9).Select(card => Picture(catalogue, card, edition)).ToList();
+        var (edition, catalogue, staples) = Staples(word);
+        var shown = Shown(staples).Select(card => Picture(catalogue, card, edition)).ToList();
         var folder = Path.GetFullPath(Path.Combine(Repository.Artifacts, "..", "samples", "cards", Folders.Single(f => f.Edition == word).Folder));
         if (Environment.GetEnvironmentVariable("PALLION_WRITE_SAMPLES") == "1")
         {
@@ -87,6 +83,24 @@ public sealed class SampleTableTests
             Assert.True(judged.Where(card => card.Shows).All(card => card.Right), $"{word}, {file}: the cards whose names show: {string.Join(", ", quality.Misses)}");
         }
     }
+
+    /// <summary>The cards of a sample photo, in the order they lie, each over those before it.</summary>
+    /// <param name="folder">The folder of the edition's samples.</param>
+    internal static List<(int CardId, int ImageId)> CardsIn(string folder, string file)
+    {
+        var (_, _, staples) = Staples(Folders.Single(one => one.Folder == folder).Edition);
+        return [.. Shown(staples).Take(Layouts.Single(one => one.File == file).Cards.Length).Select(card => (card.Id, 1))];
+    }
+
+    private static (Edition Edition, Catalogue Catalogue, List<Card> Staples) Staples(string word)
+    {
+        var edition = Edition.All.Single(edition => edition.Word == word);
+        var catalogue = new Catalogue(1, Pallion.LocalServer.ServerOptions.DefaultCardCount);
+        return (edition, catalogue, [.. catalogue.Cards.Where(card => card.Format == edition.Format && card.IsStaple && card.Editions.Contains(edition))]);
+    }
+
+    // The concept file "first steps" holds plain cards, so the album can take the second format's samples.
+    private static IEnumerable<Card> Shown(List<Card> staples) => staples.Where(card => card.Frame.Lead == Trait.Normal).Take(9);
 
     private static SamplePicture Picture(Catalogue catalogue, Card card, Edition edition) =>
         new(card.Id, 1, CardPrinter.Print(catalogue, card, 1).First(print => print.Edition == edition && print.Quality == Quality.High).Jpeg);
