@@ -42,10 +42,7 @@ public sealed class ScannerJourneys
     public void TheSampleTablesOfOneThreeAndNineCardsAreScannedFromThePictureChooser()
     {
         using var app = Device.ReturningUser();
-        var empty = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Empty")).FullName;
-        var edition = app.Get(() => ModeController.IsZerithDuelMode() ? "Zerith Duel" : AppSettings.g_IsKessa ? "Skyrvel Kessa" : "Skyrvel Mirva");
-        app.KeepPicturesIn(empty).Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
-        app.Tap("Places/Samples").Tap("cards").Tap(edition).Tap("one-card.jpg");
+        ChooseSample(app, "one-card.jpg");
         app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION).Until(() => Detected() == 1).Snapshot("scanner-sample-one-card");
         foreach (var (file, count) in (ReadOnlySpan<(string, int)>)[("three-cards.jpg", 3), ("crowded-table.jpg", 9)])
         {
@@ -64,10 +61,7 @@ public sealed class ScannerJourneys
     public void TheSampleFannedHandAndCardLyingOnAnotherAreNamedWithNothingOfTheMat()
     {
         using var app = Device.ReturningUser();
-        var empty = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Empty")).FullName;
-        var edition = app.Get(() => ModeController.IsZerithDuelMode() ? "Zerith Duel" : AppSettings.g_IsKessa ? "Skyrvel Kessa" : "Skyrvel Mirva");
-        app.KeepPicturesIn(empty).Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
-        app.Tap("Places/Samples").Tap("cards").Tap(edition).Tap(SampleTableTests.FannedHand);
+        var edition = ChooseSample(app, SampleTableTests.FannedHand);
         app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION);
         foreach (var (file, least) in (ReadOnlySpan<(string, int)>)[(SampleTableTests.FannedHand, 3), (SampleTableTests.CardOnCard, 2)])
         {
@@ -80,6 +74,16 @@ public sealed class ScannerJourneys
             if (file == SampleTableTests.CardOnCard) Assert.Equal(shown.Order(), named.Order());
             app.Tap("resultUI/HeaderArea/Header/IconLeft/Icon").Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION);
         }
+    }
+
+    /// <summary>Opens the camera from card search and shows it a sample photo of the app's edition, whose folder it returns.</summary>
+    private static string ChooseSample(Device app, string file)
+    {
+        var empty = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Empty")).FullName;
+        var edition = app.Get(() => ModeController.IsZerithDuelMode() ? "Zerith Duel" : AppSettings.g_IsKessa ? "Skyrvel Kessa" : "Skyrvel Mirva");
+        app.KeepPicturesIn(empty).Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
+        app.Tap("Places/Samples").Tap("cards").Tap(edition).Tap(file);
+        return edition;
     }
 
     /// <summary>The app's header title, or null while the logo stands in its place.</summary>

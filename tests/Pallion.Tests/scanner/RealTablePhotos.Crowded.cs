@@ -109,12 +109,7 @@ internal sealed partial class RealTablePhotos
         Cv2.FillConvexPoly(shade, Points([.. corners.Select(point => new Point2f(point.X + dx, point.Y + dy))]), Scalar.All(0.08 + (_dice.NextDouble() * 0.17)), LineTypes.AntiAlias);
         Cv2.GaussianBlur(shade, shade, new CvSize(0, 0), 1 + (_dice.NextDouble() * 2));
         Cv2.Subtract(Scalar.All(1), shade, shade);
-        using var shades = new Mat();
-        Cv2.Merge([shade, shade, shade], shades);
-        using var real = new Mat();
-        picture.ConvertTo(real, MatType.CV_32FC3);
-        Cv2.Multiply(real, shades, real);
-        real.ConvertTo(picture, MatType.CV_8UC3);
+        Lit(picture, shade);
     }
 
     /// <summary>

@@ -468,8 +468,14 @@ internal sealed partial class RealTablePhotos
             Cv2.Subtract(light, dark, light);
         }
 
+        Lit(picture, light);
+    }
+
+    /// <summary>Each pixel of the picture times the level of one channel's map at it.</summary>
+    private static void Lit(Mat picture, Mat levels)
+    {
         using var lights = new Mat();
-        Cv2.Merge([light, light, light], lights);
+        Cv2.Merge([levels, levels, levels], lights);
         using var real = new Mat();
         picture.ConvertTo(real, MatType.CV_32FC3);
         Cv2.Multiply(real, lights, real);

@@ -29,20 +29,27 @@ public sealed class StackSeekTests
     [Fact]
     public void TheTopCardOfACardLyingOnAnotherHasABoxOfItsOwn()
     {
+        var missed = TopsMissed(RealTablePhotos.LyingOn, seed: 30, 1, 181, 239);
+        Assert.True(missed.Count == 0, string.Join("; ", missed));
+    }
+
+    /// <summary>Of the frames given of a crowded kind's photos, those whose top card was not found and named right, and why.</summary>
+    internal static List<string> TopsMissed(string kind, int seed, params int[] frames)
+    {
         var (cards, detector, classifier) = RecognitionTests.Sample.Value;
-        var photos = new RealTablePhotos(cards, seed: 30);
+        var photos = new RealTablePhotos(cards, seed);
         var quality = new ScanQuality(detector, classifier);
         var missed = new List<string>();
-        for (int frame = 0; frame <= 239; frame++)
+        for (int frame = 0; frame <= frames.Max(); frame++)
         {
-            var scene = photos.MakeCrowded(RealTablePhotos.LyingOn, 1280, 720);
-            if (frame is not (1 or 181 or 239)) continue;
+            var scene = photos.MakeCrowded(kind, 1280, 720);
+            if (!frames.Contains(frame)) continue;
             var top = quality.JudgeCrowded(scene.Photo, quality.Scan(scene.Photo))[^1];
             if (!top.Found || !top.Right) missed.Add($"frame {frame}: {string.Join(", ", quality.Misses)}");
             quality.Misses.Clear();
         }
 
-        Assert.True(missed.Count == 0, string.Join("; ", missed));
+        return missed;
     }
 
     /// <summary>
