@@ -41,6 +41,7 @@ internal static partial class Evaluation
             }
 
             int shown = 0, found = 0, right = 0, strangers = 0;
+            int topShown = 0, topFound = 0, topRight = 0;
 
             // Where cards overlap, each card shown is named too from its true outline with the true outlines over it, and with
             // those that the top test takes for over it: the classifier's part apart from the finder's.
@@ -96,6 +97,12 @@ internal static partial class Evaluation
                     }
                 }
 
+                if (kind == RealTablePhotos.LyingOn && judged.FirstOrDefault(card => card.Card == scene.Photo.Cards[^1]) is { Card: not null } top)
+                {
+                    (topShown, topFound, topRight) = (topShown + 1, topFound + (top.Found ? 1 : 0), topRight + (top.Right ? 1 : 0));
+                    if (pictures is not null && !top.Right) Console.WriteLine($"  {kind} {frame:000}: the top card {(top.Found ? "named wrong" : "missed")}");
+                }
+
                 (shown, found, right, strangers) = (shown + judged.Count, found + judged.Count(card => card.Found), right + judged.Count(card => card.Right), strangers + (stranger ? 1 : 0));
                 if (pictures is not null && (stranger || judged.Any(card => !card.Right)))
                 {
@@ -121,6 +128,12 @@ internal static partial class Evaluation
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{kind}, covered cards shown, from true outlines: {trueAlone}/{covered} named right ({100.0 * trueAlone / covered:0.0} %) alone, {trueOver}/{covered} ({100.0 * trueOver / covered:0.0} %) with the true cards over them, {judgedOver}/{covered} ({100.0 * judgedOver / covered:0.0} %) with those the top test takes; top test right for {topsRight}/{tops} overlapping pairs"));
+            }
+
+            if (topShown > 0)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{kind}, the top card: {topFound}/{topShown} found ({100.0 * topFound / topShown:0.0} %), {topRight}/{topFound} named right ({100.0 * topRight / Math.Max(1, topFound):0.0} %)"));
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -42,10 +42,7 @@ public sealed class ScannerJourneys
     public void TheSampleTablesOfOneThreeAndNineCardsAreScannedFromThePictureChooser()
     {
         using var app = Device.ReturningUser();
-        var empty = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Empty")).FullName;
-        var edition = app.Get(() => ModeController.IsZerithDuelMode() ? "Zerith Duel" : AppSettings.g_IsKessa ? "Skyrvel Kessa" : "Skyrvel Mirva");
-        app.KeepPicturesIn(empty).Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
-        app.Tap("Places/Samples").Tap("cards").Tap(edition).Tap("one-card.jpg");
+        ChooseSample(app, "one-card.jpg");
         app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION).Until(() => Detected() == 1).Snapshot("scanner-sample-one-card");
         foreach (var (file, count) in (ReadOnlySpan<(string, int)>)[("three-cards.jpg", 3), ("crowded-table.jpg", 9)])
         {
@@ -54,6 +51,39 @@ public sealed class ScannerJourneys
 
         app.Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen()).Snapshot("scanner-sample-result");
         Assert.Equal(9, app.Get(() => RecognizeController.GetLastResults()).Select(card => card.CardId).Distinct().Count());
+    }
+
+    /// <summary>
+    /// The samples of a hand fanned over a playmat printed with other cards' art, and of a card lying partly on another, each
+    /// taken with the shutter: the top card is named, and nothing that the photo does not show, such as the mat's art.
+    /// </summary>
+    [Fact]
+    public void TheSampleFannedHandAndCardLyingOnAnotherAreNamedWithNothingOfTheMat()
+    {
+        using var app = Device.ReturningUser();
+        var edition = ChooseSample(app, SampleTableTests.FannedHand);
+        app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION);
+        foreach (var (file, least) in (ReadOnlySpan<(string, int)>)[(SampleTableTests.FannedHand, 3), (SampleTableTests.CardOnCard, 2)])
+        {
+            if (file != SampleTableTests.FannedHand) app.Tap("ChangePicturesButton").Tap(file);
+            app.Until(() => Detected() >= least).Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen());
+            app.Snapshot($"scanner-sample-{Path.GetFileNameWithoutExtension(file)}-result");
+            var shown = SampleTableTests.CardsIn(edition, file);
+            var named = app.Get(() => RecognizeController.GetLastResults()).Select(card => (card.CardId, card.ImageId)).ToList();
+            Assert.True(named.Contains(shown[^1]) && named.All(shown.Contains), $"{file} shows {string.Join(", ", shown)}; named {string.Join(", ", named)}");
+            if (file == SampleTableTests.CardOnCard) Assert.Equal(shown.Order(), named.Order());
+            app.Tap("resultUI/HeaderArea/Header/IconLeft/Icon").Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION);
+        }
+    }
+
+    /// <summary>Opens the camera from card search and shows it a sample photo of the app's edition, whose folder it returns.</summary>
+    private static string ChooseSample(Device app, string file)
+    {
+        var empty = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Empty")).FullName;
+        var edition = app.Get(() => ModeController.IsZerithDuelMode() ? "Zerith Duel" : AppSettings.g_IsKessa ? "Skyrvel Kessa" : "Skyrvel Mirva");
+        app.KeepPicturesIn(empty).Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
+        app.Tap("Places/Samples").Tap("cards").Tap(edition).Tap(file);
+        return edition;
     }
 
     /// <summary>The app's header title, or null while the logo stands in its place.</summary>

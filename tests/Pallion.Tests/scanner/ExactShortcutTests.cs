@@ -296,4 +296,141 @@ public sealed class ExactShortcutTests
         var rim = CardVision.RimColour(view);
         for (int channel = 0; channel < 3; channel++) Assert.Equal(viewed[channel], rim[channel]);
     }
+
+    [Theory]
+    [InlineData(142, 174)]
+    [InlineData(40, 56)]
+    [InlineData(37, 91)]
+    public void AStackFitCountsEdgesAsOpenCvsStepsGaveThem(int columns, int rows)
+    {
+        // Blobs and lines of every contrast, turned against the fit's rows, so that steps of both signs run both ways and
+        // reach the turned picture's rim; each turn after the first counts the rim the last one left.
+        using var work = new Mat(150, 120, MatType.CV_8UC1);
+        Cv2.SetTheRNG((ulong)((columns * 1000) + rows));
+        Cv2.Randu(work, 0, 256);
+        Cv2.GaussianBlur(work, work, new OpenCvSharp.Size(9, 9), 0);
+        Cv2.Rectangle(work, new OpenCvSharp.Rect(30, 40, 60, 80), Scalar.All(250), 3);
+        Cv2.Line(work, new OpenCvSharp.Point(0, 100), new OpenCvSharp.Point(119, 20), Scalar.All(10), 2);
+        using var fit = new CardVision.StackFit(columns, rows);
+        using var raw = new Mat(rows, columns, MatType.CV_8UC1, Scalar.Black);
+        using var steps = new Mat();
+        var counts = Enumerable.Range(0, 4).Select(_ => new Mat()).ToArray();
+        foreach (var (angle, centre) in ((double, Point2f)[])[(0.3, new(60, 75)), (-0.2, new(10, 140)), (1.1, new(100, 30))])
+        {
+            var (across, down) = fit.Look(work, centre, angle);
+            using var turned = new Mat();
+            using (var map = new Mat(2, 3, MatType.CV_64FC1))
+            {
+                var (halfU, halfV) = (columns / 2f, rows / 2f);
+                map.SetArray((double[])[across.X, down.X, centre.X - (halfU * across.X) - (halfV * down.X), across.Y, down.Y, centre.Y - (halfU * across.Y) - (halfV * down.Y)]);
+                Cv2.WarpAffine(work, turned, map, new OpenCvSharp.Size(columns, rows), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+            }
+
+            OpenCvSharp.Rect right = new(2, 0, columns - 2, rows), left = new(0, 0, columns - 2, rows), sideways = new(1, 0, columns - 2, rows);
+            OpenCvSharp.Rect below = new(0, 2, columns, rows - 2), above = new(0, 0, columns, rows - 2), between = new(0, 1, columns, rows - 2);
+            using var wide = Cv2.GetStructuringElement(MorphShapes.Rect, new OpenCvSharp.Size(3, 1));
+            using var tall = Cv2.GetStructuringElement(MorphShapes.Rect, new OpenCvSharp.Size(1, 3));
+            (OpenCvSharp.Rect Ahead, OpenCvSharp.Rect Behind, OpenCvSharp.Rect Into, Mat Widened)[] readings =
+                [(right, left, sideways, wide), (left, right, sideways, wide), (below, above, between, tall), (above, below, between, tall)];
+            foreach (var (kind, (ahead, behind, into, widened)) in readings.Index())
+            {
+                using (var a = new Mat(turned, ahead))
+                using (var b = new Mat(turned, behind))
+                using (var step = new Mat(raw, into))
+                {
+                    Cv2.Subtract(a, b, step);
+                    Cv2.Threshold(step, step, 13, 1, ThresholdTypes.Binary);
+                }
+
+                Cv2.Dilate(raw, steps, widened);
+                Cv2.Integral(steps, counts[kind], MatType.CV_32S);
+            }
+
+            for (int kind = 0; kind < 4; kind++)
+            {
+                var (upright, brighter) = (kind < 2, kind % 2 == 0);
+                var (lines, length) = upright ? (columns, rows) : (rows, columns);
+                for (int line = 0; line < lines; line++)
+                {
+                    for (int to = 0; to <= length; to++)
+                    {
+                        var expected = upright
+                            ? counts[kind].At<int>(to, line + 1) - counts[kind].At<int>(to, line)
+                            : counts[kind].At<int>(line + 1, to) - counts[kind].At<int>(line, to);
+                        if (fit.Edges(upright, brighter, line, 0, to) != expected) Assert.Fail($"kind {kind}, line {line}, to {to}: {fit.Edges(upright, brighter, line, 0, to)}, not {expected}");
+                    }
+                }
+            }
+        }
+
+        foreach (var count in counts) count.Dispose();
+    }
+
+    [Fact]
+    public void ASeamIsTheOneThatReadingEveryLineFinds()
+    {
+        using var grey = new Mat(240, 320, MatType.CV_8UC1);
+        Cv2.SetTheRNG(41);
+        var dice = new Random(41);
+        var (cases, seams) = (0, 0);
+        for (int round = 0; round < 12; round++)
+        {
+            // Two to four cards side by side, their seams a little off the middle, bent, broken or missing, under noise.
+            Cv2.Randu(grey, 60, 90 + (10 * round));
+            for (int x = 20; x < 300; x += 70 + dice.Next(-6, 7))
+            {
+                var level = dice.Next(120, 256);
+                Cv2.Rectangle(grey, new OpenCvSharp.Point(x, 20 + dice.Next(4)), new OpenCvSharp.Point(x + 62 + dice.Next(-3, 4), 220 - dice.Next(4)), Scalar.All(level), -1);
+                if (round % 3 == 1) Cv2.Line(grey, new OpenCvSharp.Point(x + dice.Next(60), 0), new OpenCvSharp.Point(x + dice.Next(60), 239), Scalar.All(255 - level), 2);
+
+                // A finger over part of a seam, so that some seams are borne out only just, or only just not.
+                if (round % 3 == 2) Cv2.Circle(grey, new OpenCvSharp.Point(x - 4, dice.Next(30, 210)), dice.Next(6, 16), Scalar.All(level), -1);
+            }
+
+            if (round % 4 == 3) Cv2.GaussianBlur(grey, grey, new OpenCvSharp.Size(7, 7), 0);
+            var pixels = new CardVision.Pixels(grey);
+            foreach (var parts in (int[])[2, 3, 4])
+            {
+                (Point2f A, Point2f B) top = (new(20 + dice.Next(5), 20), new(300 - dice.Next(5), 22)), bottom = (new(22, 220), new(298, 218 + dice.Next(4)));
+                for (int i = 1; i < parts; i++)
+                {
+                    var share = (float)i / parts;
+                    var expected = PlainSeam(pixels, top, bottom, share);
+                    Assert.Equal(expected, CardVision.Seam(pixels, top, bottom, share));
+                    (cases, seams) = (cases + 1, seams + (expected is null ? 0 : 1));
+                }
+            }
+        }
+
+        GC.KeepAlive(grey);
+        Assert.InRange(seams, 5, cases - 5);
+    }
+
+    /// <summary>The seam search as it reads every line to its end, the first best kept.</summary>
+    private static (Point2f A, Point2f B)? PlainSeam(CardVision.Pixels grey, (Point2f A, Point2f B) from, (Point2f A, Point2f B) to, float share)
+    {
+        var length = Math.Max(Distance(from.A, from.B), Distance(to.A, to.B));
+        var reach = (int)Math.Max(3, CardVision.SeamReach * length);
+        Point2f At((Point2f A, Point2f B) side, float shift) => side.A + ((side.B - side.A) * (share + (shift / (float)length)));
+        var (bestA, bestB, bestScore) = (0, 0, -1);
+        for (int d = -reach; d <= reach; d++)
+        {
+            var score = CardVision.OnSeam(grey, At(from, d), At(to, d), -1);
+            if (score > bestScore) (bestA, bestB, bestScore) = (d, d, score);
+        }
+
+        var middle = bestA;
+        for (int da = middle - 3; da <= middle + 3; da++)
+        {
+            for (int db = middle - 3; db <= middle + 3; db++)
+            {
+                var score = CardVision.OnSeam(grey, At(from, da), At(to, db), -1);
+                if (score > bestScore) (bestA, bestB, bestScore) = (da, db, score);
+            }
+        }
+
+        return bestScore >= CardVision.SeamShare * CardVision.SeamSamples ? (At(from, bestA), At(to, bestB)) : null;
+    }
+
+    private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
 }

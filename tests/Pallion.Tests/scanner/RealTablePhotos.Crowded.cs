@@ -6,8 +6,9 @@ namespace Pallion.Tests;
 /// <summary>
 /// The crowded tables of a real game: a playmat printed with the game's own illustrations, enlarged, sharp and blurred, with
 /// cards lying apart on it; cards laid side by side with 0 to 5 px between them; a fanned hand whose cards overlap by 30 to
-/// 70 %; a small stack; a card dropped partly on another and turned against it, both sharp; small cards side by side seen
-/// through a moving camera. Cards later in a photo's list lie over the earlier ones.
+/// 70 %; a small stack; a card dropped partly on another, turned a little or much against it, their borders often of one
+/// colour, both sharp; small cards side by side seen through a moving camera. Cards later in a photo's list lie over the
+/// earlier ones.
 /// </summary>
 internal sealed partial class RealTablePhotos
 {
@@ -23,7 +24,28 @@ internal sealed partial class RealTablePhotos
 
     public CrowdedScene MakeCrowded(string kind, int width, int height)
     {
-        Cv2.SetTheRNG((ulong)(((long)_seed * 7919) + _made++ + 1));
+        // The kinds the finder was not taught on draw from generators of their own, so that a change to one of them leaves
+        // every other kind's photos as they were, and a kind's photos are the same whichever kinds were made before.
+        if (Array.IndexOf(Crowds, kind) >= 0) return MadeCrowded(kind, width, height, _made++);
+        var shared = _dice;
+        if (!_ownDice.TryGetValue(kind, out var own)) _ownDice[kind] = own = (new Random((_seed * 31) + Array.IndexOf(Measured, kind)), 0);
+        _dice = own.Dice;
+        try
+        {
+            _ownDice[kind] = own with { Made = own.Made + 1 };
+            return MadeCrowded(kind, width, height, ((Array.IndexOf(Measured, kind) + 1) * 1_000_003) + own.Made);
+        }
+        finally
+        {
+            _dice = shared;
+        }
+    }
+
+    private readonly Dictionary<string, (Random Dice, int Made)> _ownDice = [];
+
+    private CrowdedScene MadeCrowded(string kind, int width, int height, int made)
+    {
+        Cv2.SetTheRNG((ulong)(((long)_seed * 7919) + made + 1));
         using var picture = kind == Playmat ? PrintedMat(width, height) : Table(Tables[_dice.Next(Tables.Length)], width, height);
         var corners = kind switch
         {
@@ -36,9 +58,11 @@ internal sealed partial class RealTablePhotos
         };
 
         var cards = corners.Select(quad => new ShownCard(_cards[_dice.Next(_cards.Count)], quad)).ToList();
+        if (kind == LyingOn && cards.Count == 2 && _dice.NextDouble() < 0.6) cards[1] = cards[1] with { Card = OfLikeFrame(cards[0].Card) };
         foreach (var card in cards)
         {
             using var face = Cv2.ImDecode(card.Card.Jpeg, ImreadModes.Color);
+            if (kind == LyingOn && card == cards[^1] && _dice.NextDouble() < 0.5) FaintShadow(picture, card.Corners);
             TablePhotos.PrintOnto(picture, face, card.Corners);
         }
 
@@ -47,6 +71,45 @@ internal sealed partial class RealTablePhotos
         Noise(picture, 2 + (_dice.NextDouble() * 6));
         Cv2.ImEncode(".jpg", picture, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, _dice.Next(60, 90)));
         return new CrowdedScene(kind, TablePhotos.AsCameraPhoto(jpeg, cards));
+    }
+
+    /// <summary>
+    /// Of a few cards drawn, the one whose frame is most like a card's: two cards of one kind share a frame's colour, and
+    /// where one lies on the other their borders meet with no change of colour.
+    /// </summary>
+    private SamplePicture OfLikeFrame(SamplePicture below)
+    {
+        var frame = FrameColour(below);
+        return Enumerable.Range(0, 12).Select(_ => _cards[_dice.Next(_cards.Count)]).Where(card => card != below)
+            .MinBy(card => Distance(FrameColour(card), frame)) ?? below;
+
+        static double Distance(Scalar a, Scalar b) => Math.Abs(a.Val0 - b.Val0) + Math.Abs(a.Val1 - b.Val1) + Math.Abs(a.Val2 - b.Val2);
+    }
+
+    private readonly Dictionary<SamplePicture, Scalar> _frames = [];
+
+    /// <summary>The mean colour of a card's outer border.</summary>
+    private Scalar FrameColour(SamplePicture card)
+    {
+        if (_frames.TryGetValue(card, out var known)) return known;
+        using var face = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
+        using var border = new Mat(face.Size(), MatType.CV_8UC1, Scalar.White);
+        var rim = Math.Max(2, face.Width / 30);
+        Cv2.Rectangle(border, new OpenCvSharp.Rect(rim, rim, face.Width - (2 * rim), face.Height - (2 * rim)), Scalar.Black, -1);
+        return _frames[card] = Cv2.Mean(face, border);
+    }
+
+    /// <summary>The soft shadow of a card lying a card's thickness above what is below it, cast a few pixels to one side.</summary>
+    private void FaintShadow(Mat picture, Point2f[] corners)
+    {
+        var angle = _dice.NextDouble() * 2 * Math.PI;
+        var reach = 1 + (_dice.NextDouble() * 3);
+        var (dx, dy) = ((float)(Math.Cos(angle) * reach), (float)(Math.Sin(angle) * reach));
+        using var shade = new Mat(picture.Size(), MatType.CV_32FC1, Scalar.All(0));
+        Cv2.FillConvexPoly(shade, Points([.. corners.Select(point => new Point2f(point.X + dx, point.Y + dy))]), Scalar.All(0.08 + (_dice.NextDouble() * 0.17)), LineTypes.AntiAlias);
+        Cv2.GaussianBlur(shade, shade, new CvSize(0, 0), 1 + (_dice.NextDouble() * 2));
+        Cv2.Subtract(Scalar.All(1), shade, shade);
+        Lit(picture, shade);
     }
 
     /// <summary>
@@ -195,16 +258,23 @@ internal sealed partial class RealTablePhotos
     }
 
     /// <summary>
-    /// A card dropped on another, its middle a third to two thirds of a card off the lower one's and turned 15 to 60 degrees
-    /// against it, so that it covers a quarter to a half of the lower card and none of it hangs far off the table.
+    /// A card dropped on another as it falls on a real table: its middle an eighth to two thirds of a card's width off the
+    /// lower one's, most often turned only a little against it, so that the two together can look like one fat card, or
+    /// turned up to 45 degrees; it may hang over the lower card's edge. The cards are 12 to 55 % of the frame's height.
     /// </summary>
     private List<Point2f[]> OnAnother(int width, int height)
     {
-        var cardHeight = height * (0.3 + (_dice.NextDouble() * 0.25));
+        var cardHeight = height * (0.15 + (_dice.NextDouble() * 0.4));
         var cardWidth = cardHeight / CardAspect;
         var direction = _dice.NextDouble() * 2 * Math.PI;
-        var off = (0.35 + (_dice.NextDouble() * 0.3)) * cardWidth;
-        var turn = (15 + (_dice.NextDouble() * 45)) * Math.PI / 180 * (_dice.NextDouble() < 0.5 ? -1 : 1);
+        var (off, degrees) = _dice.NextDouble() switch
+        {
+            < 0.4 => (0.12 + (_dice.NextDouble() * 0.28), _dice.NextDouble() * 6),
+            < 0.7 => (0.25 + (_dice.NextDouble() * 0.35), 6 + (_dice.NextDouble() * 9)),
+            _ => (0.3 + (_dice.NextDouble() * 0.37), 15 + (_dice.NextDouble() * 30)),
+        };
+        off *= cardWidth;
+        var turn = degrees * Math.PI / 180 * (_dice.NextDouble() < 0.5 ? -1 : 1);
         var cards = new List<(double X, double Y)[]>();
         foreach (var (dx, dy, angle) in new[] { (0.0, 0.0, 0.0), (Math.Cos(direction) * off, Math.Sin(direction) * off, turn) })
         {
@@ -215,7 +285,7 @@ internal sealed partial class RealTablePhotos
         }
 
         var (spin, tilt, axis) = ((_dice.NextDouble() - 0.5) * 2 * Math.PI, _dice.NextDouble() * 20 * Math.PI / 180, _dice.NextDouble() * Math.PI);
-        for (var shrink = 1.0; cardHeight * shrink > height * 0.15; shrink *= 0.9)
+        for (var shrink = 1.0; cardHeight * shrink > height * 0.12; shrink *= 0.9)
         {
             var shrunk = cards.Select(card => card.Select(point => (point.X * shrink, point.Y * shrink)).ToArray()).ToList();
             if (Laid(shrunk, spin, tilt, axis, width, height) is { } laid) return laid;

@@ -20,7 +20,7 @@ internal sealed partial class RealTablePhotos
     private const double MostShare = 0.6;
 
     private readonly IReadOnlyList<SamplePicture> _cards;
-    private readonly Random _dice;
+    private Random _dice;
     private readonly int _seed;
     private int _made;
 
@@ -468,8 +468,14 @@ internal sealed partial class RealTablePhotos
             Cv2.Subtract(light, dark, light);
         }
 
+        Lit(picture, light);
+    }
+
+    /// <summary>Each pixel of the picture times the level of one channel's map at it.</summary>
+    private static void Lit(Mat picture, Mat levels)
+    {
         using var lights = new Mat();
-        Cv2.Merge([light, light, light], lights);
+        Cv2.Merge([levels, levels, levels], lights);
         using var real = new Mat();
         picture.ConvertTo(real, MatType.CV_32FC3);
         Cv2.Multiply(real, lights, real);

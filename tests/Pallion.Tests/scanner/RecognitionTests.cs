@@ -82,19 +82,7 @@ public sealed class RecognitionTests(ITestOutputHelper output)
     [Fact]
     public void TheTopCardOfAStackTurnedAgainstTheCardsBelowIsFittedByItsSides()
     {
-        var (cards, detector, classifier) = Sample.Value;
-        var photos = new RealTablePhotos(cards, seed: 5);
-        var quality = new ScanQuality(detector, classifier);
-        var missed = new List<string>();
-        for (int frame = 0; frame <= 27; frame++)
-        {
-            var scene = photos.MakeCrowded(RealTablePhotos.Stacked, 1280, 720);
-            if (frame is not (5 or 26 or 27)) continue;
-            var top = quality.JudgeCrowded(scene.Photo, quality.Scan(scene.Photo))[^1];
-            if (!top.Found || !top.Right) missed.Add($"frame {frame}: {string.Join(", ", quality.Misses)}");
-            quality.Misses.Clear();
-        }
-
+        var missed = StackSeekTests.TopsMissed(RealTablePhotos.Stacked, seed: 5, 5, 26, 27);
         Assert.True(missed.Count == 0, string.Join("; ", missed));
     }
 

@@ -30,9 +30,12 @@ public sealed class SampleTableTests
 
         // A hand of five held fanned over a playmat printed with the art of other cards, each over the one before.
         (FannedHand, [(301, 457, 380, -32), (464, 385, 380, -16), (640, 360, 380, 0), (816, 385, 380, 16), (979, 457, 380, 32)]),
+
+        // A card dropped partly on another and turned a little against it, their borders meeting with no gap.
+        (CardOnCard, [(560, 380, 440, -4), (740, 270, 440, 10)]),
     ];
 
-    private const string FannedHand = "fanned-hand.jpg";
+    internal const string FannedHand = "fanned-hand.jpg", CardOnCard = "card-on-card.jpg";
 
     public static TheoryData<string> Editions => [.. Folders.Select(folder => folder.Edition)];
 
@@ -40,12 +43,8 @@ public sealed class SampleTableTests
     [MemberData(nameof(Editions))]
     public void TheSamplePhotosShowTheirCardsToTheScanner(string word)
     {
-        var edition = Edition.All.Single(edition => edition.Word == word);
-        var catalogue = new Catalogue(1, Pallion.LocalServer.ServerOptions.DefaultCardCount);
-        var staples = catalogue.Cards.Where(card => card.Format == edition.Format && card.IsStaple && card.Editions.Contains(edition)).ToList();
-
-        // The concept file "first steps" holds plain cards, so the album can take the second format's samples.
-        var shown = staples.Where(card => card.Frame.Lead == Trait.Normal).Take(9).Select(card => Picture(catalogue, card, edition)).ToList();
+        var (edition, catalogue, staples) = Staples(word);
+        var shown = Shown(staples).Select(card => Picture(catalogue, card, edition)).ToList();
         var folder = Path.GetFullPath(Path.Combine(Repository.Artifacts, "..", "samples", "cards", Folders.Single(f => f.Edition == word).Folder));
         if (Environment.GetEnvironmentVariable("PALLION_WRITE_SAMPLES") == "1")
         {
@@ -62,24 +61,46 @@ public sealed class SampleTableTests
         var index = shown.Concat(staples.Skip(40).Take(60).Select(card => Picture(catalogue, card, edition))).ToList();
         var (detector, classifier) = TablePhotos.Models(index);
         var quality = new ScanQuality(detector, classifier);
-        (TablePhoto Photo, List<(MyBoundingBox Box, MyCardClass? Name)> Scanned)? hand = null;
+        var overlapping = new List<(string File, TablePhoto Photo, List<(MyBoundingBox Box, MyCardClass? Name)> Scanned)>();
         foreach (var (file, layout) in Layouts)
         {
             var photo = TablePhotos.AsCameraPhoto(File.ReadAllBytes(Path.Combine(folder, file)), [.. shown.Take(layout.Length).Zip(layout, (card, place) => new ShownCard(card, Corners(card, place)))]);
-            if (file != FannedHand) quality.Judge(photo);
-            else hand = (photo, quality.Scan(photo));
+            if (file is FannedHand or CardOnCard) overlapping.Add((file, photo, quality.Scan(photo)));
+            else quality.Judge(photo);
         }
 
         Assert.True(quality.Found == quality.Cards && quality.NamedRight == quality.Found && quality.FramesWithStrangers == 0 && quality.Phantoms == 0,
             $"{word}: {quality}; {string.Join(", ", quality.Misses)}");
 
-        // A fanned hand over a mat printed with the art of cards in the index: nothing of the mat may be named, and each card
-        // whose corner and name show must be. How many of the cards under it are named besides is the bench's row for fanned hands.
-        var (fan, scanned) = hand!.Value;
-        var judged = quality.JudgeCrowded(fan, scanned);
-        Assert.False(quality.NamedAStranger(fan, scanned), $"{word}: the fanned hand names {string.Join(", ", scanned.Select(scan => scan.Name?.label))}");
-        Assert.True(judged.Where(card => card.Shows).All(card => card.Right), $"{word}: the fanned hand's cards whose names show: {string.Join(", ", quality.Misses)}");
+        // A fanned hand over a mat printed with the art of cards in the index, and a card lying on another: nothing that is not
+        // there may be named, and each card whose corner and name show must be. How many of the cards under them are named
+        // besides is the bench's rows for fanned hands and cards lying on others.
+        foreach (var (file, photo, scanned) in overlapping)
+        {
+            quality.Misses.Clear();
+            var judged = quality.JudgeCrowded(photo, scanned);
+            Assert.False(quality.NamedAStranger(photo, scanned), $"{word}, {file}: names {string.Join(", ", scanned.Select(scan => scan.Name?.label))}");
+            Assert.True(judged.Where(card => card.Shows).All(card => card.Right), $"{word}, {file}: the cards whose names show: {string.Join(", ", quality.Misses)}");
+        }
     }
+
+    /// <summary>The cards of a sample photo, in the order they lie, each over those before it.</summary>
+    /// <param name="folder">The folder of the edition's samples.</param>
+    internal static List<(int CardId, int ImageId)> CardsIn(string folder, string file)
+    {
+        var (_, _, staples) = Staples(Folders.Single(one => one.Folder == folder).Edition);
+        return [.. Shown(staples).Take(Layouts.Single(one => one.File == file).Cards.Length).Select(card => (card.Id, 1))];
+    }
+
+    private static (Edition Edition, Catalogue Catalogue, List<Card> Staples) Staples(string word)
+    {
+        var edition = Edition.All.Single(edition => edition.Word == word);
+        var catalogue = new Catalogue(1, Pallion.LocalServer.ServerOptions.DefaultCardCount);
+        return (edition, catalogue, [.. catalogue.Cards.Where(card => card.Format == edition.Format && card.IsStaple && card.Editions.Contains(edition))]);
+    }
+
+    // The concept file "first steps" holds plain cards, so the album can take the second format's samples.
+    private static IEnumerable<Card> Shown(List<Card> staples) => staples.Where(card => card.Frame.Lead == Trait.Normal).Take(9);
 
     private static SamplePicture Picture(Catalogue catalogue, Card card, Edition edition) =>
         new(card.Id, 1, CardPrinter.Print(catalogue, card, 1).First(print => print.Edition == edition && print.Quality == Quality.High).Jpeg);

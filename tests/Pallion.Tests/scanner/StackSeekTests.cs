@@ -22,6 +22,37 @@ public sealed class StackSeekTests
     }
 
     /// <summary>
+    /// A card dropped on another and turned a little against it, which with it makes an outline much like one fat card's face,
+    /// more like one than the top card's own sides, or where the finder's less sure guess is of the two together: the top
+    /// card's four sides, borne out all round with a sliver of the card below past them, are its box.
+    /// </summary>
+    [Fact]
+    public void TheTopCardOfACardLyingOnAnotherHasABoxOfItsOwn()
+    {
+        var missed = TopsMissed(RealTablePhotos.LyingOn, seed: 30, 1, 181, 239);
+        Assert.True(missed.Count == 0, string.Join("; ", missed));
+    }
+
+    /// <summary>Of the frames given of a crowded kind's photos, those whose top card was not found and named right, and why.</summary>
+    internal static List<string> TopsMissed(string kind, int seed, params int[] frames)
+    {
+        var (cards, detector, classifier) = RecognitionTests.Sample.Value;
+        var photos = new RealTablePhotos(cards, seed);
+        var quality = new ScanQuality(detector, classifier);
+        var missed = new List<string>();
+        for (int frame = 0; frame <= frames.Max(); frame++)
+        {
+            var scene = photos.MakeCrowded(kind, 1280, 720);
+            if (!frames.Contains(frame)) continue;
+            var top = quality.JudgeCrowded(scene.Photo, quality.Scan(scene.Photo))[^1];
+            if (!top.Found || !top.Right) missed.Add($"frame {frame}: {string.Join(", ", quality.Misses)}");
+            quality.Misses.Clear();
+        }
+
+        return missed;
+    }
+
+    /// <summary>
     /// A single card lying alone keeps the outline of its own rim: whatever its turn, size and table, the top card's sides are
     /// never fitted inside it in its place.
     /// </summary>

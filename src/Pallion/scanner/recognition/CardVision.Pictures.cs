@@ -8,7 +8,7 @@ namespace Pallion.Scanner;
 public static partial class CardVision
 {
     /// <summary>A picture of one byte a pixel, read in place: asking the Mat for each pixel is a call into OpenCV.</summary>
-    private readonly unsafe struct Pixels(Mat picture)
+    internal readonly unsafe struct Pixels(Mat picture)
     {
         private readonly byte* _data = (byte*)picture.DataPointer;
         private readonly long _step = picture.Step();

@@ -163,32 +163,35 @@ public static partial class CardVision
     private const int SeamStep = 24;
 
     /// <summary>The share of a cut's points that must lie on its straight edge.</summary>
-    private const double SeamShare = 0.85;
+    internal const double SeamShare = 0.85;
 
     /// <summary>
     /// The straight edge that runs from one side of a block to the other near the given share along both, its ends sought
     /// apart along their sides, or null where no line finds an edge at nearly all of its points.
     /// </summary>
-    private static (Point2f A, Point2f B)? Seam(Pixels grey, (Point2f A, Point2f B) from, (Point2f A, Point2f B) to, float share)
+    internal static (Point2f A, Point2f B)? Seam(Pixels grey, (Point2f A, Point2f B) from, (Point2f A, Point2f B) to, float share)
     {
         var length = Math.Max(Distance(from.A, from.B), Distance(to.A, to.B));
         var reach = (int)Math.Max(3, SeamReach * length);
         Point2f At((Point2f A, Point2f B) side, float shift) => side.A + ((side.B - side.A) * (share + (shift / (float)length)));
 
-        // Parallel shifts first, then each end on its own about the best.
+        // Parallel shifts first, then each end on its own about the best. A line is read only as far as it can still do
+        // better than the best so far; about the best, than the least that a seam needs too, since the best shift has
+        // placed the ends already.
         var (bestA, bestB, bestScore) = (0, 0, -1);
-        for (int d = -reach; d <= reach; d++)
+        for (int d = -reach; d <= reach && bestScore < SeamSamples; d++)
         {
-            var score = OnSeam(grey, At(from, d), At(to, d));
+            var score = OnSeam(grey, At(from, d), At(to, d), bestScore);
             if (score > bestScore) (bestA, bestB, bestScore) = (d, d, score);
         }
 
         var middle = bestA;
-        for (int da = middle - 3; da <= middle + 3; da++)
+        var least = (int)Math.Ceiling(SeamShare * SeamSamples) - 1;
+        for (int da = middle - 3; da <= middle + 3 && bestScore < SeamSamples; da++)
         {
             for (int db = middle - 3; db <= middle + 3; db++)
             {
-                var score = OnSeam(grey, At(from, da), At(to, db));
+                var score = OnSeam(grey, At(from, da), At(to, db), Math.Max(bestScore, least));
                 if (score > bestScore) (bestA, bestB, bestScore) = (da, db, score);
             }
         }
@@ -197,17 +200,21 @@ public static partial class CardVision
     }
 
     /// <summary>How far from where equal parts put it a seam is sought, of the side's length: a slant makes near cards larger.</summary>
-    private const double SeamReach = 0.04;
+    internal const double SeamReach = 0.04;
 
-    private const int SeamSamples = 40;
+    internal const int SeamSamples = 40;
 
-    /// <summary>How many points along a line, all but its ends, have the grey change sharply across it.</summary>
-    private static int OnSeam(Pixels grey, Point2f a, Point2f b)
+    /// <summary>
+    /// How many points along a line, all but its ends, have the grey change sharply across it; or, once it is plain that they
+    /// are no more than a given count, fewer than they are.
+    /// </summary>
+    internal static int OnSeam(Pixels grey, Point2f a, Point2f b, int beaten)
     {
         var normal = Normal((a, b));
         var on = 0;
         for (int k = 0; k < SeamSamples; k++)
         {
+            if (on + (SeamSamples - k) <= beaten) return on;
             var t = 0.04f + (0.92f * (k + 0.5f) / SeamSamples);
             var point = new Point2f(a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t));
             for (int offset = -1; offset <= 1; offset++)

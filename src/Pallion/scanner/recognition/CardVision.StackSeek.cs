@@ -53,8 +53,12 @@ public static partial class CardVision
         var outline = traced?.Upright ?? proposed;
         var area = Cv2.ContourArea(outline);
         var grown = Scaled(outline, LoneGrowth);
-        if (proposals.Exists(other => other.Quad != proposed && (Cv2.IntersectConvexConvex(other.Quad, outline, out _) >= LoneShare * area
-            || (other.Heat >= SureHeat && Cv2.IntersectConvexConvex(Scaled(other.Quad, LoneGrowth), grown, out _) > 0)))) return null;
+
+        // An unsure guess less sure than this one is of the card below a card lying on it, or of the two together.
+        var heat = proposals.Find(one => one.Quad == proposed).Heat;
+        if (proposals.Exists(other => other.Quad != proposed && (other.Heat >= SureHeat || other.Heat >= heat)
+            && (Cv2.IntersectConvexConvex(other.Quad, outline, out _) >= LoneShare * area
+                || (other.Heat >= SureHeat && Cv2.IntersectConvexConvex(Scaled(other.Quad, LoneGrowth), grown, out _) > 0)))) return null;
         var straightness = Straightness(grey, outline);
         if (straightness is >= StraightSides or < UnseenSide) return null;
 

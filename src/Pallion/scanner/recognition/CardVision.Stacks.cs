@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using OpenCvSharp;
 using Pallion.Recognition;
 using CvSize = OpenCvSharp.Size;
@@ -120,30 +121,30 @@ public static partial class CardVision
     /// The picture turned so that a card's sides run along its rows and columns, with the edges across each and their
     /// running counts, so that any side's share of edges is read at once.
     /// </summary>
-    private sealed class StackFit(int columns, int rows) : IDisposable
+    internal sealed class StackFit(int columns, int rows) : IDisposable
     {
         private readonly Mat _turned = new(rows, columns, MatType.CV_8UC1);
-        private readonly Mat _raw = new(rows, columns, MatType.CV_8UC1, Scalar.Black);
-        private readonly Mat _steps = new(rows, columns, MatType.CV_8UC1);
+
+        /// <summary>The steps of each kind, one byte a pixel, before they are widened; then widened.</summary>
+        private readonly byte[] _up = new byte[rows * columns], _down = new byte[rows * columns], _widened = new byte[rows * columns];
 
         /// <summary>
-        /// Running counts over the turned picture of the edges across upright sides, and across level ones, growing brighter
-        /// and darker apart: the edges along any side are four reads. A card's side steps one way all along, from its dark rim
-        /// to its frame, where the art that a side across a card's face passes over steps both ways.
+        /// Where the last turn's level steps growing darker lay on the outermost columns: the upright steps are not measured
+        /// there, and have always kept what the level steps before them left in the buffer they shared.
         /// </summary>
-        private readonly Mat _uprightsUp = new(), _uprightsDown = new(), _levelsUp = new(), _levelsDown = new();
+        private readonly byte[] _rimLeft = new byte[rows], _rimRight = new byte[rows];
 
-        // A side a pixel off the line still counts: a card seen at a slant is not quite a rectangle.
-        private static readonly Mat Wide = Cv2.GetStructuringElement(MorphShapes.Rect, new CvSize(3, 1));
-        private static readonly Mat Tall = Cv2.GetStructuringElement(MorphShapes.Rect, new CvSize(1, 3));
+        /// <summary>
+        /// Running counts over the turned picture of the edges across upright sides, down each column, and across level ones,
+        /// along each row, growing brighter and darker apart: the edges along any side are two reads. A card's side steps one
+        /// way all along, from its dark rim to its frame, where the art that a side across a card's face passes over steps
+        /// both ways.
+        /// </summary>
+        private readonly int[] _uprightsUp = new int[(rows + 1) * columns], _uprightsDown = new int[(rows + 1) * columns];
 
-        public void Dispose()
-        {
-            _turned.Dispose();
-            _raw.Dispose();
-            _steps.Dispose();
-            foreach (var counts in (ReadOnlySpan<Mat>)[_uprightsUp, _uprightsDown, _levelsUp, _levelsDown]) counts.Dispose();
-        }
+        private readonly int[] _levelsUp = new int[rows * (columns + 1)], _levelsDown = new int[rows * (columns + 1)];
+
+        public void Dispose() => _turned.Dispose();
 
         /// <summary>Turns the picture about a point so that a card turned by an angle stands upright, and counts its edges.</summary>
         /// <returns>The directions in the picture of the turned picture's rows and columns.</returns>
@@ -158,39 +159,156 @@ public static partial class CardVision
                 Cv2.WarpAffine(work, _turned, map, new CvSize(columns, rows), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
             }
 
-            Rect right = new(2, 0, columns - 2, rows), left = new(0, 0, columns - 2, rows), sideways = new(1, 0, columns - 2, rows);
-            Rect below = new(0, 2, columns, rows - 2), above = new(0, 0, columns, rows - 2), between = new(0, 1, columns, rows - 2);
-            Count(right, left, sideways, Wide, _uprightsUp);
-            Count(left, right, sideways, Wide, _uprightsDown);
-            Count(below, above, between, Tall, _levelsUp);
-            Count(above, below, between, Tall, _levelsDown);
+            Count();
             return (across, down);
         }
 
-        /// <summary>Where the grey grows brighter between the pixels two apart, put between them, widened across the side, and counted.</summary>
-        private void Count(Rect ahead, Rect behind, Rect between, Mat widened, Mat counts)
+        /// <summary>
+        /// Where the grey grows brighter, and darker, between the pixels two apart across each kind of side, put between them,
+        /// widened a pixel each way along the reading, outside the picture counting for nothing, and counted.
+        /// </summary>
+        private unsafe void Count()
         {
-            // The rim of the steps' picture, where no step is measured, stays empty.
-            using (var a = new Mat(_turned, ahead))
-            using (var b = new Mat(_turned, behind))
-            using (var step = new Mat(_raw, between))
+            var (c, r) = (columns, rows);
+            var turned = (byte*)_turned.DataPointer;
+            fixed (byte* up = _up, down = _down, widened = _widened, rimLeft = _rimLeft, rimRight = _rimRight)
             {
-                Cv2.Subtract(a, b, step);
-                Cv2.Threshold(step, step, StackStep - 1, 1, ThresholdTypes.Binary);
+                // Across upright sides: a column's step is read from its neighbours left and right.
+                for (int y = 0; y < r; y++)
+                {
+                    var row = y * c;
+                    Steps(turned + row + 2, turned + row, up + row + 1, down + row + 1, c - 2);
+                    var inner = y > 0 && y < r - 1;
+                    (up[row], down[row]) = inner ? (rimLeft[y], rimLeft[y]) : ((byte)0, (byte)0);
+                    (up[row + c - 1], down[row + c - 1]) = inner ? (rimRight[y], rimRight[y]) : ((byte)0, (byte)0);
+                }
+
+                Widened(up, widened, 1);
+                DownColumns(widened, _uprightsUp);
+                Widened(down, widened, 1);
+                DownColumns(widened, _uprightsDown);
+
+                // Across level sides, from the rows above and below; the first and last rows keep the upright steps growing
+                // darker, and the corners nothing.
+                for (int x = 1; x < c - 1; x++) (up[x], up[((r - 1) * c) + x]) = (down[x], down[((r - 1) * c) + x]);
+                for (int y = 1; y < r - 1; y++) Steps(turned + ((y + 1) * c), turned + ((y - 1) * c), up + (y * c), down + (y * c), c);
+                for (int y = 1; y < r - 1; y++) (rimLeft[y], rimRight[y]) = (down[y * c], down[(y * c) + c - 1]);
+
+                Widened(up, widened, c);
+                AlongRows(widened, _levelsUp);
+                Widened(down, widened, c);
+                AlongRows(widened, _levelsDown);
             }
 
-            Cv2.Dilate(_raw, _steps, widened);
-            Cv2.Integral(_steps, counts, MatType.CV_32S);
+            GC.KeepAlive(_turned);
         }
 
-        /// <summary>The edges in a rectangle of the turned picture, from its left and top columns and rows to before its right and bottom ones.</summary>
-        private unsafe int Sum(Mat counts, int left, int top, int right, int bottom)
+        /// <summary>One where the grey ahead is brighter, or darker, than behind by a step or more; else nought.</summary>
+        private static unsafe void Steps(byte* ahead, byte* behind, byte* up, byte* down, int count)
         {
-            var at = (int*)counts.DataPointer;
+            var x = 0;
+            var least = Vector256.Create((byte)(StackStep - 1));
+            var one = Vector256.Create((byte)1);
+            for (; x + 32 <= count; x += 32)
+            {
+                var (a, b) = (Vector256.Load(ahead + x), Vector256.Load(behind + x));
+                var most = Vector256.Max(a, b);
+                Vector256.Store(Vector256.GreaterThan(most - b, least) & one, up + x);
+                Vector256.Store(Vector256.GreaterThan(most - a, least) & one, down + x);
+            }
+
+            for (; x < count; x++)
+            {
+                var step = ahead[x] - behind[x];
+                (up[x], down[x]) = (step >= StackStep ? (byte)1 : (byte)0, -step >= StackStep ? (byte)1 : (byte)0);
+            }
+        }
+
+        /// <summary>Each step joined by its neighbours a given distance apart, as a dilation by three pixels in a line.</summary>
+        private unsafe void Widened(byte* raw, byte* into, int apart)
+        {
+            var (c, r) = (columns, rows);
+            var length = r * c;
+            if (apart == 1)
+            {
+                // Across the whole buffer at once, then each row's ends, which have a neighbour on one side only.
+                Joined(raw, into, 1, length - 2, 1);
+                for (int y = 0; y < r; y++)
+                {
+                    var row = y * c;
+                    into[row] = (byte)(raw[row] | raw[row + 1]);
+                    into[row + c - 1] = (byte)(raw[row + c - 1] | raw[row + c - 2]);
+                }
+            }
+            else
+            {
+                for (int x = 0; x < c; x++)
+                {
+                    into[x] = (byte)(raw[x] | raw[x + c]);
+                    into[length - c + x] = (byte)(raw[length - c + x] | raw[length - (2 * c) + x]);
+                }
+
+                Joined(raw, into, c, length - (2 * c), c);
+            }
+        }
+
+        private static unsafe void Joined(byte* raw, byte* into, int from, int count, int apart)
+        {
+            var x = 0;
+            for (; x + 32 <= count; x += 32)
+            {
+                var at = from + x;
+                Vector256.Store(Vector256.Load(raw + at - apart) | Vector256.Load(raw + at) | Vector256.Load(raw + at + apart), into + at);
+            }
+
+            for (; x < count; x++) into[from + x] = (byte)(raw[from + x - apart] | raw[from + x] | raw[from + x + apart]);
+        }
+
+        /// <summary>Running counts down each column: row y + 1 holds the count of rows 0 to y.</summary>
+        private unsafe void DownColumns(byte* widened, int[] counts)
+        {
+            var c = columns;
+            fixed (int* sums = counts)
+            {
+                for (int y = 0; y < rows; y++)
+                {
+                    int* above = sums + (y * c), here = above + c;
+                    var row = widened + (y * c);
+                    for (int x = 0; x < c; x++) here[x] = above[x] + row[x];
+                }
+            }
+        }
+
+        /// <summary>Running counts along each row: column x + 1 holds the count of columns 0 to x.</summary>
+        private unsafe void AlongRows(byte* widened, int[] counts)
+        {
             var stride = columns + 1;
-            var sum = at[(bottom * stride) + right] - at[(bottom * stride) + left] - at[(top * stride) + right] + at[(top * stride) + left];
-            GC.KeepAlive(counts);
-            return sum;
+            fixed (int* sums = counts)
+            {
+                for (int y = 0; y < rows; y++)
+                {
+                    var row = widened + (y * columns);
+                    var into = sums + (y * stride);
+                    var running = 0;
+                    for (int x = 0; x < columns; x++) into[x + 1] = running += row[x];
+                }
+            }
+        }
+
+        /// <summary>
+        /// The edges across upright sides down a column, or across level ones along a row, from one row or column to before
+        /// another, of those growing brighter or darker.
+        /// </summary>
+        internal int Edges(bool upright, bool brighter, int line, int from, int to)
+        {
+            if (upright)
+            {
+                var down = brighter ? _uprightsUp : _uprightsDown;
+                return down[(to * columns) + line] - down[(from * columns) + line];
+            }
+
+            var along = brighter ? _levelsUp : _levelsDown;
+            return along[(line * (columns + 1)) + to] - along[(line * (columns + 1)) + from];
         }
 
         /// <summary>The share of an upright side at column u, rows from and to, that lies on edges.</summary>
@@ -198,14 +316,14 @@ public static partial class CardVision
         {
             int a = Math.Clamp((int)Math.Round(from), 0, rows), b = Math.Clamp((int)Math.Round(to), 0, rows);
             if (u < 0 || u >= columns || b <= a) return 0;
-            return (double)Math.Max(Sum(_uprightsUp, u, a, u + 1, b), Sum(_uprightsDown, u, a, u + 1, b)) / (b - a);
+            return (double)Math.Max(Edges(upright: true, brighter: true, u, a, b), Edges(upright: true, brighter: false, u, a, b)) / (b - a);
         }
 
         private double Level(int v, double from, double to)
         {
             int a = Math.Clamp((int)Math.Round(from), 0, columns), b = Math.Clamp((int)Math.Round(to), 0, columns);
             if (v < 0 || v >= rows || b <= a) return 0;
-            return (double)Math.Max(Sum(_levelsUp, a, v, b, v + 1), Sum(_levelsDown, a, v, b, v + 1)) / (b - a);
+            return (double)Math.Max(Edges(upright: false, brighter: true, v, a, b), Edges(upright: false, brighter: false, v, a, b)) / (b - a);
         }
 
         /// <summary>

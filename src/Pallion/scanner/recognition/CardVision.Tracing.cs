@@ -134,8 +134,9 @@ public static partial class CardVision
         }
 
         // Sides borne out all round, with a sliver of the stack showing past one of them, are the top card's though its face
-        // looks no more like one than the stack's: the guesses, whose sides nothing bears out, stand back for them.
-        if (fitted is { } top && top.Likeness >= model.Acceptance && top.Likeness >= likeness - SliveredMargin && Slivered(top.Upright, outline)) return top;
+        // looks less like one than the stack's: a card lying on another at a small angle makes with it an outline much like
+        // one fat card's. The guesses, whose sides nothing bears out, stand back for them.
+        if (fitted is { } top && top.Likeness >= model.Acceptance - SliveredMargin && top.Likeness >= likeness - SliveredMargin && Slivered(top.Upright, outline)) return top;
         var best = fitted is { } plain && plain.Likeness >= likeness + FittedMargin ? fitted : null;
         Point2f[][] guessed = guesses ? [refined(proposed).Quad, proposed] : [];
         foreach (var quad in guessed)
@@ -224,7 +225,7 @@ public static partial class CardVision
     private const double FittedMargin = 0.05;
 
     /// <summary>How much less like a card's face a fitted top card with a sliver of the stack past it may look than the stack.</summary>
-    private const double SliveredMargin = 0.02;
+    private const double SliveredMargin = 0.1;
 
     /// <summary>How far inside the stack's outline, of the card's width, a side must lie for a sliver of a card below to show past it.</summary>
     private const double SliverInset = 0.12;
