@@ -111,6 +111,25 @@ public static partial class CardVision
     }
 
     /// <summary>
+    /// Whether the halves cut from an outline of the finder's guess's size are a glared card's: a glare band spoils a card's
+    /// face as a whole, and its edge can lie where the seam between two cards would, but with the band taken off the whole
+    /// looks as much like a card's face as its halves do.
+    /// </summary>
+    /// <param name="colour">The picture that the outline lies in, in three channels, red first.</param>
+    /// <param name="whole">The outline from the card's top-left, in the picture's pixels.</param>
+    /// <param name="halves">How much like cards' average face each half looks.</param>
+    internal static bool HalvesOfAGlaredCard(Mat colour, Point2f[] whole, IEnumerable<double> halves, float[] layout) =>
+        UnglaredLikeness(colour, whole, layout) is { } likeness && halves.Any(half => half < likeness + UngrownSplitMargin);
+
+    /// <summary>How like cards' average face an upright outline looks with a glare band taken off, or null where none is seen.</summary>
+    private static double? UnglaredLikeness(Mat colour, Point2f[] upright, float[] layout)
+    {
+        using var card = Straighten(colour, upright);
+        using var unglared = CardSignature.Unglared(card);
+        return unglared is null ? null : CardSignature.Dot(CardSignature.LayoutOf(unglared), layout);
+    }
+
+    /// <summary>
     /// A crop at twice its size, as outlines are sought in it: a crop is small, and edges want room. A card that fills its
     /// crop touches the crop's sides, and its outline closes only against a margin of the table's colour.
     /// </summary>

@@ -1,5 +1,6 @@
 using OpenCvSharp;
 using Pallion.Recognition;
+using CvSize = OpenCvSharp.Size;
 
 namespace Pallion.Scanner;
 
@@ -70,6 +71,17 @@ public static partial class CardVision
 
         var scale = 1.0 / ((2 * width) + (2 * (height - 2)));
         return new Scalar(sums[0] * scale, sums[1] * scale, sums[2] * scale, 0);
+    }
+
+    /// <summary>The picture in three channels, red first, top row first, at the size given.</summary>
+    private static void ColourTopFirst(byte[] pixels, int width, int height, CvSize size, Mat colour)
+    {
+        using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
+        using var rgb = new Mat();
+        Cv2.CvtColor(rgba, rgb, ColorConversionCodes.RGBA2RGB);
+        Cv2.Flip(rgb, rgb, FlipMode.X);
+        if (size == rgb.Size()) rgb.CopyTo(colour);
+        else Cv2.Resize(rgb, colour, size, interpolation: InterpolationFlags.Area);
     }
 
     private static Mat GreyTopFirst(byte[] pixels, int width, int height)

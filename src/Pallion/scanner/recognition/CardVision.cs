@@ -29,6 +29,15 @@ public static partial class CardVision
         var found = new List<Found>();
         // Smoothed only for the finder's guesses that no traced outline bears out.
         using var smooth = new Mat();
+
+        // In colour only for an outline cut in two, whose glare is sought along its darkest channel.
+        using var colour = new Mat();
+        Mat Colour()
+        {
+            if (colour.Empty()) ColourTopFirst(pixels, width, height, small.Size(), colour);
+            return colour;
+        }
+
         var edges = new CardEdges(grey);
         Point2f[] Refined(Point2f[] quad) => OnEdges(quad, RefinedReach, out _);
 
@@ -85,7 +94,10 @@ public static partial class CardVision
                 // guess's size may too, where the finder saw the two as one, but so is a card whose face a glare spoils.
                 var card = new Found(chosen.Upright, chosen.Likeness, chosen.Label, heat, [.. chosen.Others, proposed]);
                 var grown = Cv2.ContourArea(chosen.Upright) >= GrownShare * Cv2.ContourArea(proposed);
-                found.AddRange((grown ? Cells(small, card, model, Placing) : null) ?? Split(small, card, model, Placing, margin: grown ? SplitMargin : UngrownSplitMargin));
+                var parts = (grown ? Cells(small, card, model, Placing) : null) ?? Split(small, card, model, Placing, margin: grown ? SplitMargin : UngrownSplitMargin);
+                if (!grown && parts.Count > 1 && HalvesOfAGlaredCard(Colour(), card.Quad, parts.Select(part => part.Likeness), model.Layout)) parts = [card];
+
+                found.AddRange(parts);
                 continue;
             }
 
