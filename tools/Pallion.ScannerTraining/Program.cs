@@ -16,7 +16,9 @@ using F = Pallion.Scanner.CardFinder;
 // each frame that misses a card or names one not there into --pictures; with --seed S too, on crowded tables of seed S instead
 // (of --seed 29 the bench's own), and with --kinds touching,stacked only those kinds. With --crowd S a share S of the
 // training tables are crowded ones, each card taught whole where a quarter of it shows. With --lost N (and --seed S, --kinds)
-// it puts each covered card found but named nothing on N crowded tables down to the step that turned it away.
+// it puts each covered card found but named nothing on N crowded tables down to the step that turned it away. With
+// --record FOLDER it replays the benchmark's scanner tables in its order and writes every box and name of each frame, and
+// each frame's processor time, into FOLDER: diff two builds' results.txt to prove a change kept every result.
 //
 // The shipped finder was trained on from the one of commit 15bfa41f, which had seen ordinary tables only:
 //   git show 15bfa41f:src/Pallion/resources/scanner/card-finder.cfg > FOLDER/card-finder.cfg (and so card-finder.weights)
@@ -32,6 +34,7 @@ if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.T
 if (options.Covered > 0) return Evaluation.RunCovered(options.Covered, options.Tables ?? 11, options.Threads, options.Kinds ?? RealTablePhotos.Fanned, options.Pictures);
 if (options.Lost > 0) return Evaluation.RunLostNames(options.Lost, options.Tables ?? 11, options.Threads, options.Kinds ?? RealTablePhotos.Fanned);
 if (options.Refiner) return Refining.Run(options);
+if (options.Record is { } record) return Recording.Run(record, options.Threads);
 
 var cards = TablePhotos.Print(1, Pallion.LocalServer.ServerOptions.DefaultCardCount, options.Cards);
 Console.WriteLine($"{cards.Count} card pictures printed in {clock.Elapsed.TotalSeconds:0} s");
@@ -169,6 +172,9 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
     /// <summary>How many crowded tables the names lost of cards found are put down to their causes on.</summary>
     public int Lost { get; init; }
 
+    /// <summary>The folder that the benchmark's tables' results and times are written to, where they are to be recorded.</summary>
+    public string? Record { get; init; }
+
     public static Options Parse(string[] args)
     {
         var values = new Dictionary<string, string>();
@@ -199,6 +205,7 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
             Tables = values.ContainsKey("seed") ? Number("seed", 0) : null,
             Covered = Number("covered", 0),
             Lost = Number("lost", 0),
+            Record = values.GetValueOrDefault("record"),
         };
     }
 }

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Text;
+using OpenCvSharp;
+using Pallion.Benchmarks;
+using Pallion.Scanner;
+using Pallion.Tests;
+
+namespace Pallion.ScannerTraining;
+
+/// <summary>
+/// Replays the benchmark's scanner tables, made one after another in its order, through the camera screen's components,
+/// and writes every box, label, score and name of each frame to results.txt and each frame's processor time to times.txt.
+/// A change meant to keep every result is proven by diffing the results.txt of two builds; a change meant to save time by
+/// their medians, run side by side, since one run's times move with the machine's load.
+/// </summary>
+internal static class Recording
+{
+    // The benchmark's crowded tables and how many of each it makes, in its order.
+    private static readonly (string Kind, int Frames)[] Crowds =
+    [
+        (RealTablePhotos.Playmat, 150), (RealTablePhotos.Touching, 100), (RealTablePhotos.Fanned, 100),
+        (RealTablePhotos.Stacked, 80), (RealTablePhotos.LyingOn, 100), (RealTablePhotos.TouchingBlurred, 100),
+    ];
+
+    public static int Run(string folder, int threads)
+    {
+        var cards = TablePhotos.Print(Evaluation.BenchmarkSeed, 14_000);
+        var (detector, classifier) = TablePhotos.Models(cards, threads);
+        Cv2.SetNumThreads(1);
+        var quality = new ScanQuality(detector, classifier);
+        quality.Scan(new TablePhotos(cards, Evaluation.BenchmarkSeed + 2).Make(1280, 720, 3));
+
+        var results = new StringBuilder();
+        var times = new StringBuilder();
+        var (plain, crowded) = (new List<double>(), new List<double>());
+        foreach (var (tag, photo) in Tables(cards))
+        {
+            List<(MyBoundingBox Box, MyCardClass? Name)> scanned = [];
+            var took = WorkTime.Elsewhere(() => scanned = quality.Scan(photo));
+            results.Append(tag).Append(": ").AppendJoin(" | ", scanned.Select(Described)).AppendLine();
+            times.AppendLine(CultureInfo.InvariantCulture, $"{tag} {took:0.00}");
+            if (photo.Width == 1280) (tag.StartsWith("plain", StringComparison.Ordinal) ? plain : crowded).Add(took);
+        }
+
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "results.txt"), results.ToString());
+        File.WriteAllText(Path.Combine(folder, "times.txt"), times.ToString());
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"1280 x 720 processor time: plain median {Percentile(plain, 0.5):0.0} ms, p95 {Percentile(plain, 0.95):0.0} ms; crowded median {Percentile(crowded, 0.5):0.0} ms, p95 {Percentile(crowded, 0.95):0.0} ms"));
+        return 0;
+    }
+
+    private static IEnumerable<(string Tag, TablePhoto Photo)> Tables(IReadOnlyList<SamplePicture> cards)
+    {
+        var photos = new RealTablePhotos(cards, Evaluation.BenchmarkSeed);
+        for (int frame = 0; frame < 500; frame++)
+        {
+            var (width, height) = frame % 10 < 7 ? (1280, 720) : (1920, 1080);
+            yield return ($"plain {frame}", photos.Make(width, height).Photo);
+        }
+
+        var crowd = new RealTablePhotos(cards, Evaluation.BenchmarkSeed + 1);
+        foreach (var (kind, count) in Crowds)
+        {
+            for (int frame = 0; frame < count; frame++)
+            {
+                var (width, height) = frame % 10 < 7 ? (1280, 720) : (1920, 1080);
+                yield return ($"{kind} {frame}", crowd.MakeCrowded(kind, width, height).Photo);
+            }
+        }
+    }
+
+    private static string Described((MyBoundingBox Box, MyCardClass? Name) one) => string.Create(CultureInfo.InvariantCulture,
+        $"{one.Box.x:0.000000},{one.Box.y:0.000000},{one.Box.width:0.000000},{one.Box.height:0.000000} {one.Box.label} {one.Box.score:0.0000} {(one.Name is { } name ? $"{name.mrk}_{name.ImageId}" : "-")}");
+
+    private static double Percentile(List<double> values, double share)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.Order().ToList();
+        return sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Count) - 1, 0, sorted.Count - 1)];
+    }
+}
