@@ -15,40 +15,10 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
     [Fact]
     public void TheHalvesOfACardUnderAShineAreToldFromTwoCards()
     {
-        var (cards, detector, _) = RecognitionTests.Sample.Value;
-        var painter = new RealTablePhotos(cards, seed: 9);
-        var (spoiled, spoiledWhole, cleanWhole) = (0, 0, 0);
-        const int Tried = 12;
-        foreach (var index in Enumerable.Range(0, Tried).Select(i => 7 + (i * 11)))
-        {
-            var likeness = new double[2];
-            foreach (var shone in new[] { false, true })
-            {
-                using var table = new Mat(400, 400, MatType.CV_8UC3, new Scalar(45, 60, 70));
-                var turned = new RotatedRect(new Point2f(200, 200), new Size2f(150, 150 * CardSignature.CardAspect), 15).Points();
-                Point2f[] corners = [turned[1], turned[2], turned[3], turned[0]];
-                using (var picture = Cv2.ImDecode(cards[index].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(table, picture, corners);
-                if (shone) painter.Glare(table, corners);
-                using var colour = new Mat();
-                Cv2.CvtColor(table, colour, ColorConversionCodes.BGR2RGB);
-
-                // Each half as much more like a card's face than the whole as a cut asks.
-                using var straightened = CardVision.Straighten(colour, corners);
-                var plain = likeness[shone ? 1 : 0] = CardSignature.Dot(CardSignature.LayoutOf(straightened), detector.Layout);
-                var kept = CardVision.HalvesOfAGlaredCard(colour, corners, [plain + 0.12, plain + 0.12], detector.Layout);
-                output.WriteLine($"card {index}, {(shone ? "shone" : "clean")}: likeness {plain:0.00}, kept whole {kept}");
-                if (!shone)
-                {
-                    if (kept) cleanWhole++;
-                    continue;
-                }
-
-                if (plain > likeness[0] - 0.05) continue;
-                spoiled++;
-                if (kept) spoiledWhole++;
-            }
-        }
-
+        // Each half as much more like a card's face than the whole as a cut asks.
+        var detector = RecognitionTests.Sample.Value.Detector;
+        var (spoiled, spoiledWhole, cleanWhole) = Judged(seed: 9, first: 7, step: 11, new Scalar(45, 60, 70), turn: 15, (colour, corners, plain) =>
+            CardVision.HalvesOfAGlaredCard(colour, corners, [plain + 0.12, plain + 0.12], detector.Layout));
         Assert.True(spoiled >= 4 && spoiledWhole == spoiled, $"{spoiledWhole} of {spoiled} cards whose face a shine spoiled kept whole");
         Assert.True(cleanWhole <= 1, $"{cleanWhole} of {Tried} clean cards kept whole");
     }
@@ -61,49 +31,64 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
     [Fact]
     public void APartOfACardUnderAShineGivesWayToTheWholeCard()
     {
+        var detector = RecognitionTests.Sample.Value.Detector;
+        var (spoiled, spoiledWhole, cleanWhole) = Judged(seed: 4, first: 5, step: 13, new Scalar(70, 55, 40), turn: -12, (colour, whole, _) =>
+        {
+            using var grey = new Mat();
+            Cv2.CvtColor(colour, grey, ColorConversionCodes.RGB2GRAY);
+
+            // The part that a band's edge across the card's lower quarter closes.
+            Point2f[] part = [whole[0], whole[1], whole[1] + ((whole[2] - whole[1]) * 0.75f), whole[0] + ((whole[3] - whole[0]) * 0.75f)];
+            using var straightened = CardVision.Straighten(grey, part);
+            var likeness = CardSignature.Dot(CardSignature.LayoutOf(straightened), detector.Layout);
+            return CardVision.GlaredCardAbout(grey, () => colour, (part, "top", likeness, [whole]), detector.Layout) is { } card
+                && Cv2.ContourArea(card.Upright) > 1.2 * Cv2.ContourArea(part);
+        });
+        Assert.True(spoiled >= 4 && spoiledWhole == spoiled, $"{spoiledWhole} of {spoiled} cards whose face a shine spoiled taken whole");
+        Assert.Equal(0, cleanWhole);
+    }
+
+    private const int Tried = 12;
+
+    /// <summary>
+    /// Cards printed turned on a plain table, each once clean and once under the bench's shine, and judged in colour with
+    /// their outline and how much like cards' average face they look: of the shone cards whose face the shine spoiled, how
+    /// many the judgement holds for, and of the clean cards.
+    /// </summary>
+    private (int Spoiled, int SpoiledHeld, int CleanHeld) Judged(int seed, int first, int step, Scalar tableColour, float turn, Func<Mat, Point2f[], double, bool> judge)
+    {
         var (cards, detector, _) = RecognitionTests.Sample.Value;
-        var painter = new RealTablePhotos(cards, seed: 4);
-        var (spoiled, spoiledWhole, cleanWhole) = (0, 0, 0);
-        const int Tried = 12;
-        foreach (var index in Enumerable.Range(0, Tried).Select(i => 5 + (i * 13)))
+        var painter = new RealTablePhotos(cards, seed);
+        var (spoiled, spoiledHeld, cleanHeld) = (0, 0, 0);
+        foreach (var index in Enumerable.Range(0, Tried).Select(i => first + (i * step)))
         {
             var clean = 0.0;
             foreach (var shone in new[] { false, true })
             {
-                using var table = new Mat(400, 400, MatType.CV_8UC3, new Scalar(70, 55, 40));
-                var turned = new RotatedRect(new Point2f(200, 200), new Size2f(150, 150 * CardSignature.CardAspect), -12).Points();
-                Point2f[] whole = [turned[1], turned[2], turned[3], turned[0]];
-                using (var picture = Cv2.ImDecode(cards[index].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(table, picture, whole);
-                if (shone) painter.Glare(table, whole);
+                using var table = new Mat(400, 400, MatType.CV_8UC3, tableColour);
+                var turned = new RotatedRect(new Point2f(200, 200), new Size2f(150, 150 * CardSignature.CardAspect), turn).Points();
+                Point2f[] corners = [turned[1], turned[2], turned[3], turned[0]];
+                using (var picture = Cv2.ImDecode(cards[index].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(table, picture, corners);
+                if (shone) painter.Glare(table, corners);
                 using var colour = new Mat();
                 Cv2.CvtColor(table, colour, ColorConversionCodes.BGR2RGB);
-                using var grey = new Mat();
-                Cv2.CvtColor(table, grey, ColorConversionCodes.BGR2GRAY);
-
-                // The part that a band's edge across the card's lower quarter closes.
-                Point2f[] part = [whole[0], whole[1], whole[1] + ((whole[2] - whole[1]) * 0.75f), whole[0] + ((whole[3] - whole[0]) * 0.75f)];
-                using var straightened = CardVision.Straighten(grey, part);
+                using var straightened = CardVision.Straighten(colour, corners);
                 var likeness = CardSignature.Dot(CardSignature.LayoutOf(straightened), detector.Layout);
-                var taken = CardVision.GlaredCardAbout(grey, () => colour, (part, "top", likeness, [whole]), detector.Layout);
-                var grown = taken is { } card && Cv2.ContourArea(card.Upright) > 1.2 * Cv2.ContourArea(part);
-                using var wholeStraightened = CardVision.Straighten(grey, whole);
-                var wholeLikeness = CardSignature.Dot(CardSignature.LayoutOf(wholeStraightened), detector.Layout);
-                output.WriteLine($"card {index}, {(shone ? "shone" : "clean")}: whole {wholeLikeness:0.00}, part {likeness:0.00}, whole taken {grown}");
+                var held = judge(colour, corners, likeness);
+                output.WriteLine($"card {index}, {(shone ? "shone" : "clean")}: likeness {likeness:0.00}, held {held}");
                 if (!shone)
                 {
-                    clean = wholeLikeness;
-                    if (grown) cleanWhole++;
+                    (clean, cleanHeld) = (likeness, cleanHeld + (held ? 1 : 0));
                     continue;
                 }
 
-                if (wholeLikeness > clean - 0.05) continue;
+                if (likeness > clean - 0.05) continue;
                 spoiled++;
-                if (grown) spoiledWhole++;
+                if (held) spoiledHeld++;
             }
         }
 
-        Assert.True(spoiled >= 4 && spoiledWhole == spoiled, $"{spoiledWhole} of {spoiled} cards whose face a shine spoiled taken whole");
-        Assert.Equal(0, cleanWhole);
+        return (spoiled, spoiledHeld, cleanHeld);
     }
 
     /// <summary>
