@@ -406,6 +406,38 @@ public sealed class ExactShortcutTests
         Assert.InRange(seams, 5, cases - 5);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 256, 144)] // the camera's frame, by blocks of five
+    [InlineData(1024, 576, 256, 144)] // blocks of sixteen pixels, whose halves fall on ties
+    [InlineData(768, 720, 256, 144)] // three across and five down
+    [InlineData(2560, 1440, 256, 144)]
+    [InlineData(1920, 1080, 256, 144)] // no whole blocks: OpenCV's own shrink
+    [InlineData(512, 288, 256, 144)] // blocks of two, which OpenCV rounds its own way
+    public void AFrameIsShrunkForTheFinderAsOpenCvShrinksIt(int width, int height, int columns, int rows)
+    {
+        var pixels = new byte[width * height * 4];
+        var dice = new Random(width + height);
+        dice.NextBytes(pixels);
+
+        // Flat runs too, whose sums land on a block's halves.
+        for (int i = 0; i < pixels.Length / 3; i++) pixels[i] = (byte)(i / 4096 % 2 == 0 ? 128 : pixels[i] & 1);
+        using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
+        using var shrunk = new Mat();
+        Cv2.Resize(rgba, shrunk, new OpenCvSharp.Size(columns, rows), interpolation: InterpolationFlags.Area);
+        using var expected = new Mat();
+        Cv2.CvtColor(shrunk, expected, ColorConversionCodes.RGBA2RGB);
+        Cv2.Flip(expected, expected, FlipMode.X);
+
+        // Into part of a larger input, as the finder's frame is placed.
+        using var input = new Mat(rows + 3, columns + 5, MatType.CV_8UC3, Scalar.All(127));
+        using var placed = new Mat(input, new OpenCvSharp.Rect(0, 0, columns, rows));
+        CardVision.ShrunkTopFirst(pixels, width, height, placed);
+        using var difference = new Mat();
+        Cv2.Absdiff(expected, placed, difference);
+        Assert.Equal(0, Cv2.CountNonZero(difference.Reshape(1)));
+        Assert.Equal(127, input.At<Vec3b>(rows + 1, columns + 2).Item0);
+    }
+
     /// <summary>The seam search as it reads every line to its end, the first best kept.</summary>
     private static (Point2f A, Point2f B)? PlainSeam(CardVision.Pixels grey, (Point2f A, Point2f B) from, (Point2f A, Point2f B) to, float share)
     {
