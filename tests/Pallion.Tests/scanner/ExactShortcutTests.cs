@@ -438,6 +438,53 @@ public sealed class ExactShortcutTests
         Assert.Equal(127, input.At<Vec3b>(rows + 1, columns + 2).Item0);
     }
 
+    [Fact]
+    public void AProfileAcrossASideReadsWhatOneStepAtATimeReads()
+    {
+        // Every pixel unlike its neighbours, read across at every angle from inside, near and past the picture's sides.
+        using var grey = new Mat(97, 131, MatType.CV_8UC1);
+        Cv2.SetTheRNG(97);
+        Cv2.Randu(grey, 0, 256);
+        var edges = new CardEdges(grey);
+        var dice = new Random(7);
+        var (fast, plain) = (new float[35], new float[35]);
+        var (read, vectors) = (0, 0);
+        for (int i = 0; i < 20_000; i++)
+        {
+            var on = new Point2f((float)((dice.NextDouble() * 151) - 10), (float)((dice.NextDouble() * 117) - 10));
+            var angle = dice.NextDouble() * 2 * Math.PI;
+            var outward = new Point2f((float)Math.Cos(angle), (float)Math.Sin(angle));
+            var steps = dice.Next(2, 17);
+            var length = (2 * steps) + 3;
+            var readFast = edges.Profile(on, outward, steps, fast.AsSpan(0, length));
+            Assert.Equal(PlainProfile(grey, on, outward, steps, plain.AsSpan(0, length)), readFast);
+            if (!readFast) continue;
+            Assert.Equal(plain.Take(length), fast.Take(length));
+            read++;
+            if (length >= 8) vectors++;
+        }
+
+        Assert.True(read > 5_000 && vectors > 4_000);
+    }
+
+    /// <summary>The grey at each step across a side, one step at a time: false where a step falls outside the picture.</summary>
+    private static bool PlainProfile(Mat grey, Point2f on, Point2f outward, int steps, Span<float> profile)
+    {
+        for (int s = 0; s < profile.Length; s++)
+        {
+            float x = on.X + (outward.X * (s - steps - 1)), y = on.Y + (outward.Y * (s - steps - 1));
+            if (x < 0 || y < 0 || x > grey.Width - 1 || y > grey.Height - 1) return false;
+            int x0 = Math.Min((int)x, grey.Width - 2), y0 = Math.Min((int)y, grey.Height - 2);
+            float fx = x - x0, fy = y - y0;
+            byte At(int row, int column) => grey.At<byte>(row, column);
+            float top = At(y0, x0) + ((At(y0, x0 + 1) - At(y0, x0)) * fx);
+            float bottom = At(y0 + 1, x0) + ((At(y0 + 1, x0 + 1) - At(y0 + 1, x0)) * fx);
+            profile[s] = top + ((bottom - top) * fy);
+        }
+
+        return true;
+    }
+
     /// <summary>The seam search as it reads every line to its end, the first best kept.</summary>
     private static (Point2f A, Point2f B)? PlainSeam(CardVision.Pixels grey, (Point2f A, Point2f B) from, (Point2f A, Point2f B) to, float share)
     {
