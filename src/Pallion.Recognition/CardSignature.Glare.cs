@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using OpenCvSharp;
 
 namespace Pallion.Recognition;
@@ -40,40 +42,28 @@ public static partial class CardSignature
             }
         }
 
-        var (cx, cy, reach) = GlareCentre;
         var best = (Contrast: 0f, Profile: (float[]?)null, Nx: 0f, Ny: 0f, Base: 0f);
         Span<float> lowest = stackalloc float[GlareBins];
         Span<float> profile = stackalloc float[GlareBins];
 
-        // Neighbouring pixels mostly share a line: four minima side by side keep each from waiting on the one before.
-        Span<float> lowests = stackalloc float[4 * GlareBins];
         for (int turn = 0; turn < GlareTurns; turn++)
         {
+            // Each line's pixels are listed together: the darkest of a line is found in a register, not kept in memory.
             var (nx, ny) = GlareNormal(turn);
-            lowests.Fill(float.MaxValue);
-
-            // Every bin lies below GlareBins by its making: the minima are kept without bounds checks.
-            var bins = GlareLines[turn].AsSpan(0, dark.Length);
-            ref float lows = ref MemoryMarshal.GetReference(lowests);
-            int i = 0;
-            for (; i + 4 <= bins.Length; i += 4)
-            {
-                for (int lane = 0; lane < 4; lane++)
-                {
-                    ref var low = ref Unsafe.Add(ref lows, (lane * GlareBins) + bins[i + lane]);
-                    low = Math.Min(low, dark[i + lane]);
-                }
-            }
-
-            for (; i < bins.Length; i++)
-            {
-                ref var low = ref Unsafe.Add(ref lows, bins[i]);
-                low = Math.Min(low, dark[i]);
-            }
-
+            var (starts, members) = GlareMembers[turn];
+            ref var first = ref MemoryMarshal.GetReference(dark);
             for (int bin = 0; bin < GlareBins; bin++)
             {
-                lowest[bin] = Math.Min(Math.Min(lowests[bin], lowests[GlareBins + bin]), Math.Min(lowests[(2 * GlareBins) + bin], lowests[(3 * GlareBins) + bin]));
+                float low0 = float.MaxValue, low1 = float.MaxValue;
+                int i = starts[bin], end = starts[bin + 1];
+                for (; i + 2 <= end; i += 2)
+                {
+                    low0 = float.MinNative(low0, Unsafe.Add(ref first, members[i]));
+                    low1 = float.MinNative(low1, Unsafe.Add(ref first, members[i + 1]));
+                }
+
+                if (i < end) low0 = float.MinNative(low0, Unsafe.Add(ref first, members[i]));
+                lowest[bin] = float.MinNative(low0, low1);
             }
 
             if (!Profile(lowest, profile, out var floor, out var peak) || peak - floor <= best.Contrast) continue;
@@ -81,33 +71,86 @@ public static partial class CardSignature
         }
 
         if (best.Profile is null || best.Contrast < LeastGlare * (255 - best.Base)) return null;
-        var result = new Vec3b[pixels.Length];
-        Span<float> across = stackalloc float[width];
-        for (int x = 0; x < width; x++) across[x] = (((x - 0.5f) / 2) - cx) * best.Nx;
-        for (int y = 0; y < height; y++)
-        {
-            var down = (((y - 0.5f) / 2) - cy) * best.Ny;
-            for (int x = 0; x < width; x++)
-            {
-                var at = across[x] + down;
-                var blend = Math.Clamp((Interpolated(best.Profile, at, reach) - best.Base) / (255 - best.Base), 0, MostGlare);
-                var pixel = pixels[(y * width) + x];
-
-                // Most of a card lies outside the band: nothing there is unblended.
-                if (blend == 0)
-                {
-                    result[(y * width) + x] = pixel;
-                    continue;
-                }
-
-                result[(y * width) + x] = new Vec3b(Unblended(pixel.Item0, blend), Unblended(pixel.Item1, blend), Unblended(pixel.Item2, blend));
-            }
-        }
-
         var card = new Mat(height, width, MatType.CV_8UC3);
-        card.SetArray(result);
+        Unblend(pixels, MemoryMarshal.AsBytes(card.AsSpan<Vec3b>()), best.Profile, best.Nx, best.Ny, best.Base);
         return card;
     }
+
+    /// <summary>
+    /// Undoes the band's blend pixel by pixel, eight at a time: each pixel is reckoned as one at a time would reckon it,
+    /// the same operations in the same order, and a pixel the band does not reach keeps its levels.
+    /// </summary>
+    private static void Unblend(ReadOnlySpan<Vec3b> pixels, Span<byte> target, float[] profile, float nx, float ny, float floor)
+    {
+        int width = Upright.Width, height = Upright.Height;
+        var (cx, cy, reach) = GlareCentre;
+        var raw = MemoryMarshal.AsBytes(pixels);
+        Span<float> across = stackalloc float[width];
+        for (int x = 0; x < width; x++) across[x] = (((x - 0.5f) / 2) - cx) * nx;
+        if (!Avx2.IsSupported)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                var down = (((y - 0.5f) / 2) - cy) * ny;
+                for (int x = 0; x < width; x++)
+                {
+                    var blend = Blend(profile, across[x] + down, reach, floor);
+                    var at = 3 * ((y * width) + x);
+                    for (int channel = 0; channel < 3; channel++) target[at + channel] = Unblended(raw[at + channel], blend);
+                }
+            }
+
+            return;
+        }
+
+        const int Lanes = 8;
+        var (span, bins, last) = (Vector256.Create(2 * reach), Vector256.Create((float)GlareBins), Vector256.Create((float)(GlareBins - 1)));
+        var (lift, half, white, whiteLevel) = (Vector256.Create(reach), Vector256.Create(0.5f), Vector256.Create(255 - floor), Vector256.Create(255f));
+        var (most, one, top) = (Vector256.Create(MostGlare), Vector256.Create(1f), Vector256.Create(GlareBins - 1));
+        var baseLevel = Vector256.Create(floor);
+        Span<float> levels = stackalloc float[3 * Lanes];
+        Span<int> unblended = stackalloc int[3 * Lanes];
+        for (int y = 0; y < height; y++)
+        {
+            var down = Vector256.Create((((y - 0.5f) / 2) - cy) * ny);
+            for (int x = 0; x < width; x += Lanes)
+            {
+                var along = Vector256.Create<float>(across.Slice(x, Lanes)) + down;
+                var place = Avx.Min(Avx.Max((((along + lift) / span) * bins) - half, Vector256<float>.Zero), last);
+                var low = Avx.ConvertToVector256Int32WithTruncation(place);
+                var high = Avx2.Min(low + Vector256<int>.One, top);
+                Vector256<float> lower, upper;
+                unsafe
+                {
+                    fixed (float* line = profile)
+                    {
+                        (lower, upper) = (Avx2.GatherVector256(line, low, 4), Avx2.GatherVector256(line, high, 4));
+                    }
+                }
+
+                var interpolated = lower + ((upper - lower) * (place - Avx.ConvertToVector256Single(low)));
+                var blend = Avx.Min(Avx.Max((interpolated - baseLevel) / white, Vector256<float>.Zero), most);
+                var (taken, kept) = (whiteLevel * blend, one - blend);
+                var at = 3 * ((y * width) + x);
+                for (int i = 0; i < 3 * Lanes; i++) levels[i] = raw[at + i];
+                for (int channel = 0; channel < 3; channel++)
+                {
+                    var level = Vector256.Create(levels[channel], levels[3 + channel], levels[6 + channel], levels[9 + channel],
+                        levels[12 + channel], levels[15 + channel], levels[18 + channel], levels[21 + channel]);
+                    var result = Avx.Min(Avx.Max(Avx.RoundToNearestInteger((level - taken) / kept), Vector256<float>.Zero), whiteLevel);
+                    Avx.ConvertToVector256Int32(result).CopyTo(unblended.Slice(channel * Lanes, Lanes));
+                }
+
+                for (int i = 0; i < Lanes; i++)
+                {
+                    for (int channel = 0; channel < 3; channel++) target[at + (3 * i) + channel] = (byte)unblended[(channel * Lanes) + i];
+                }
+            }
+        }
+    }
+
+    private static float Blend(float[] profile, float along, float reach, float floor) =>
+        Math.Clamp((Interpolated(profile, along, reach) - floor) / (255 - floor), 0, MostGlare);
 
     private static int Darkest(ReadOnlySpan<byte> line, int at) => Math.Min(line[at], Math.Min(line[at + 1], line[at + 2]));
 
@@ -157,6 +200,18 @@ public static partial class CardSignature
         return bins;
     })];
 
+    /// <summary>For each turn, the pixels of each line of the band, listed line by line: where each line's begin, and the pixels.</summary>
+    private static readonly (int[] Starts, ushort[] Members)[] GlareMembers = [.. GlareLines.Select(bins =>
+    {
+        var starts = new int[GlareBins + 1];
+        foreach (var bin in bins) starts[bin + 1]++;
+        for (int bin = 0; bin < GlareBins; bin++) starts[bin + 1] += starts[bin];
+        var members = new ushort[bins.Length];
+        var filled = starts[..GlareBins];
+        for (int i = 0; i < bins.Length; i++) members[filled[bins[i]]++] = (ushort)i;
+        return (starts, members);
+    })];
+
     private static int BinOf(float along, float reach) => Math.Clamp((int)((along + reach) / (2 * reach) * GlareBins), 0, GlareBins - 1);
 
     /// <summary>The darkest level of each line, smoothed, with the level of the card's unlit lines and the highest.</summary>
@@ -184,9 +239,11 @@ public static partial class CardSignature
 
         for (int i = 0; i < filled[0]; i++) profile[i] = profile[filled[0]];
         for (int i = filled[count - 1] + 1; i < profile.Length; i++) profile[i] = profile[filled[count - 1]];
+        // Only two places of the levels in order are wanted: any way of finding them finds the same values.
         levels = levels[..count];
-        levels.Sort();
-        (floor, peak) = (levels[count / 4], levels[^1]);
+        var highest = levels[0];
+        foreach (var level in levels) highest = float.MaxNative(highest, level);
+        (floor, peak) = (Select(levels, count / 4), highest);
         return true;
     }
 

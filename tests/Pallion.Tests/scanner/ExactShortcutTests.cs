@@ -512,4 +512,147 @@ public sealed class ExactShortcutTests
     }
 
     private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
+    [Fact]
+    public void AShineIsTakenOffAsReckoningEachPixelAndLinePlainlyDoes()
+    {
+        // Clean and shone faces of the sample's cards, noise, and bands of every turn strong enough to reach the most that is
+        // undone, on cards with black and white in them, where the levels are clamped.
+        var (cards, _, _) = RecognitionTests.Sample.Value;
+        var painter = new RealTablePhotos(cards, seed: 9);
+        var dice = new Random(3);
+        var faces = new List<Mat>();
+        foreach (var card in cards.Take(40))
+        {
+            foreach (var glared in (bool[])[false, true])
+            {
+                using var bgr = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
+                if (glared) painter.Glare(bgr, [new(0, 0), new(bgr.Width - 1, 0), new(bgr.Width - 1, bgr.Height - 1), new(0, bgr.Height - 1)]);
+                using var rgb = new Mat();
+                Cv2.CvtColor(bgr, rgb, ColorConversionCodes.BGR2RGB);
+                var face = new Mat();
+                Cv2.Resize(rgb, face, CardSignature.Upright, interpolation: InterpolationFlags.Area);
+                faces.Add(face);
+            }
+        }
+
+        for (int turn = 0; turn < 24; turn++)
+        {
+            var face = new Mat(CardSignature.Upright, MatType.CV_8UC3);
+            Cv2.Randu(face, Scalar.All(0), Scalar.All(256));
+            var angle = Math.PI * turn / 24;
+            var pixels = face.AsSpan<Vec3b>();
+            var (width, height) = (CardSignature.Upright.Width, CardSignature.Upright.Height);
+            for (int y = 0; y < height; y++)
+            {
+                for (int x = 0; x < width; x++)
+                {
+                    var along = ((x - 32) * Math.Cos(angle)) + ((y - 46) * Math.Sin(angle));
+                    var blend = Math.Max(0, 1 - (Math.Abs(along - (turn - 12)) / (6 + (turn % 5))));
+                    var pixel = pixels[(y * width) + x];
+                    byte Lit(byte level) => (byte)(turn % 3 == 0 && (x + y) % 7 == 0 ? level % 2 * 255 : Math.Round(level + ((255 - level) * blend)));
+                    pixels[(y * width) + x] = new Vec3b(Lit(pixel.Item0), Lit(pixel.Item1), Lit(pixel.Item2));
+                }
+            }
+
+            faces.Add(face);
+        }
+
+        using var noise = new Mat(CardSignature.Upright, MatType.CV_8UC3);
+        Cv2.Randu(noise, Scalar.All(dice.Next(60)), Scalar.All(256));
+        faces.Add(noise.Clone());
+
+        var unblended = 0;
+        foreach (var face in faces)
+        {
+            using var plain = PlainShine.Unglared(face);
+            using var fast = CardSignature.Unglared(face);
+            Assert.Equal(plain is null, fast is null);
+            if (plain is null || fast is null) continue;
+            unblended++;
+            plain.GetArray(out Vec3b[] expected);
+            fast.GetArray(out Vec3b[] actual);
+            Assert.Equal(expected, actual);
+        }
+
+        Assert.True(unblended > 30, $"{unblended} of {faces.Count} faces had a shine taken off");
+        foreach (var face in faces) face.Dispose();
+    }
+
+    /// <summary>Taking a shine off as it was first written: every pixel put on its line in turn, and every pixel unblended alone.</summary>
+    private static class PlainShine
+    {
+        private const int Turns = 12, Bins = 36;
+
+        public static Mat? Unglared(Mat upright)
+        {
+            upright.GetArray(out Vec3b[] pixels);
+            int width = CardSignature.Upright.Width, height = CardSignature.Upright.Height, halfWidth = width / 2, halfHeight = height / 2;
+            var dark = new float[halfWidth * halfHeight];
+            static int Darkest(Vec3b pixel) => Math.Min(pixel.Item0, Math.Min(pixel.Item1, pixel.Item2));
+            for (int y = 0; y < halfHeight; y++)
+            {
+                for (int x = 0; x < halfWidth; x++)
+                {
+                    var sum = Darkest(pixels[(2 * y * width) + (2 * x)]) + Darkest(pixels[(2 * y * width) + (2 * x) + 1])
+                        + Darkest(pixels[(((2 * y) + 1) * width) + (2 * x)]) + Darkest(pixels[(((2 * y) + 1) * width) + (2 * x) + 1]);
+                    dark[(y * halfWidth) + x] = sum / 4f;
+                }
+            }
+
+            float cx = (halfWidth - 1) / 2f, cy = (halfHeight - 1) / 2f;
+            var reach = MathF.Sqrt((cx * cx) + (cy * cy));
+            var best = (Contrast: 0f, Profile: (float[]?)null, Nx: 0f, Ny: 0f, Base: 0f);
+            for (int turn = 0; turn < Turns; turn++)
+            {
+                var angle = MathF.PI * turn / Turns;
+                var (nx, ny) = (MathF.Cos(angle), MathF.Sin(angle));
+                var lowest = new float[Bins];
+                Array.Fill(lowest, float.MaxValue);
+                for (int y = 0; y < halfHeight; y++)
+                {
+                    for (int x = 0; x < halfWidth; x++)
+                    {
+                        var bin = Math.Clamp((int)(((((x - cx) * nx) + ((y - cy) * ny)) + reach) / (2 * reach) * Bins), 0, Bins - 1);
+                        lowest[bin] = Math.Min(lowest[bin], dark[(y * halfWidth) + x]);
+                    }
+                }
+
+                var filled = Enumerable.Range(0, Bins).Where(bin => lowest[bin] < float.MaxValue).ToArray();
+                if (filled.Length < Bins / 2) continue;
+                var profile = new float[Bins];
+                for (int k = 0; k < filled.Length; k++)
+                {
+                    var (before, after) = (lowest[filled[Math.Max(0, k - 1)]], lowest[filled[Math.Min(filled.Length - 1, k + 1)]]);
+                    profile[filled[k]] = (before + (2 * lowest[filled[k]]) + after) / 4;
+                }
+
+                var levels = filled.Select(bin => profile[bin]).Order().ToArray();
+                for (int i = 0; i < filled[0]; i++) profile[i] = profile[filled[0]];
+                for (int i = filled[^1] + 1; i < Bins; i++) profile[i] = profile[filled[^1]];
+                var (floor, peak) = (levels[levels.Length / 4], levels[^1]);
+                if (peak - floor > best.Contrast) best = (peak - floor, profile, nx, ny, floor);
+            }
+
+            if (best.Profile is null || best.Contrast < 0.35f * (255 - best.Base)) return null;
+            var result = new Vec3b[pixels.Length];
+            for (int y = 0; y < height; y++)
+            {
+                for (int x = 0; x < width; x++)
+                {
+                    var along = ((((x - 0.5f) / 2) - cx) * best.Nx) + ((((y - 0.5f) / 2) - cy) * best.Ny);
+                    var place = Math.Clamp(((along + reach) / (2 * reach) * Bins) - 0.5f, 0, Bins - 1);
+                    var low = (int)place;
+                    var level = best.Profile[low] + ((best.Profile[Math.Min(Bins - 1, low + 1)] - best.Profile[low]) * (place - low));
+                    var blend = Math.Clamp((level - best.Base) / (255 - best.Base), 0, 0.8f);
+                    byte Unblended(byte value) => (byte)Math.Clamp(MathF.Round((value - (255 * blend)) / (1 - blend)), 0, 255);
+                    var pixel = pixels[(y * width) + x];
+                    result[(y * width) + x] = new Vec3b(Unblended(pixel.Item0), Unblended(pixel.Item1), Unblended(pixel.Item2));
+                }
+            }
+
+            var card = new Mat(height, width, MatType.CV_8UC3);
+            card.SetArray(result);
+            return card;
+        }
+    }
 }

@@ -52,4 +52,74 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         Assert.True(spoiled >= 4 && spoiledWhole == spoiled, $"{spoiledWhole} of {spoiled} cards whose face a shine spoiled kept whole");
         Assert.True(cleanWhole <= 1, $"{cleanWhole} of {Tried} clean cards kept whole");
     }
+
+    /// <summary>
+    /// A glare band's edge across a card closes an outline of part of it, or passes for the rim of a card lying below: where
+    /// the whole card's outline stands by, the whole is taken wherever the shine spoiled its face, and the part is kept on a
+    /// card with no shine, whose part is no card's but a stack's top card or an illustration's window.
+    /// </summary>
+    [Fact]
+    public void APartOfACardUnderAShineGivesWayToTheWholeCard()
+    {
+        var (cards, detector, _) = RecognitionTests.Sample.Value;
+        var painter = new RealTablePhotos(cards, seed: 4);
+        var (spoiled, spoiledWhole, cleanWhole) = (0, 0, 0);
+        const int Tried = 12;
+        foreach (var index in Enumerable.Range(0, Tried).Select(i => 5 + (i * 13)))
+        {
+            var clean = 0.0;
+            foreach (var shone in new[] { false, true })
+            {
+                using var table = new Mat(400, 400, MatType.CV_8UC3, new Scalar(70, 55, 40));
+                var turned = new RotatedRect(new Point2f(200, 200), new Size2f(150, 150 * CardSignature.CardAspect), -12).Points();
+                Point2f[] whole = [turned[1], turned[2], turned[3], turned[0]];
+                using (var picture = Cv2.ImDecode(cards[index].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(table, picture, whole);
+                if (shone) painter.Glare(table, whole);
+                using var colour = new Mat();
+                Cv2.CvtColor(table, colour, ColorConversionCodes.BGR2RGB);
+                using var grey = new Mat();
+                Cv2.CvtColor(table, grey, ColorConversionCodes.BGR2GRAY);
+
+                // The part that a band's edge across the card's lower quarter closes.
+                Point2f[] part = [whole[0], whole[1], whole[1] + ((whole[2] - whole[1]) * 0.75f), whole[0] + ((whole[3] - whole[0]) * 0.75f)];
+                using var straightened = CardVision.Straighten(grey, part);
+                var likeness = CardSignature.Dot(CardSignature.LayoutOf(straightened), detector.Layout);
+                var taken = CardVision.GlaredCardAbout(grey, () => colour, (part, "top", likeness, [whole]), detector.Layout);
+                var grown = taken is { } card && Cv2.ContourArea(card.Upright) > 1.2 * Cv2.ContourArea(part);
+                using var wholeStraightened = CardVision.Straighten(grey, whole);
+                var wholeLikeness = CardSignature.Dot(CardSignature.LayoutOf(wholeStraightened), detector.Layout);
+                output.WriteLine($"card {index}, {(shone ? "shone" : "clean")}: whole {wholeLikeness:0.00}, part {likeness:0.00}, whole taken {grown}");
+                if (!shone)
+                {
+                    clean = wholeLikeness;
+                    if (grown) cleanWhole++;
+                    continue;
+                }
+
+                if (wholeLikeness > clean - 0.05) continue;
+                spoiled++;
+                if (grown) spoiledWhole++;
+            }
+        }
+
+        Assert.True(spoiled >= 4 && spoiledWhole == spoiled, $"{spoiledWhole} of {spoiled} cards whose face a shine spoiled taken whole");
+        Assert.Equal(0, cleanWhole);
+    }
+
+    /// <summary>
+    /// On a table of the bench's kind, a card under a glare band that the detector outlined by a part of it, the band's edge
+    /// standing for a side: the crop cut about that part named nothing. It is boxed whole and named.
+    /// </summary>
+    [Fact]
+    public void AGlaredCardOutlinedByAPartOfItIsBoxedWholeAndNamed()
+    {
+        var (cards, detector, classifier) = RecognitionTests.Sample.Value;
+        var photos = new RealTablePhotos(cards, seed: 7);
+        for (int made = 0; made < 22; made++) photos.Make(1280, 720);
+        var scene = photos.Make(1280, 720);
+        Assert.True(scene.Cards[1].Glare);
+        var quality = new ScanQuality(detector, classifier);
+        var outcome = quality.Judge(scene.Photo, quality.Scan(scene.Photo))[1];
+        Assert.True(outcome.Found && outcome.Right, string.Join(", ", quality.Misses));
+    }
 }
