@@ -406,6 +406,85 @@ public sealed class ExactShortcutTests
         Assert.InRange(seams, 5, cases - 5);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 256, 144)] // the camera's frame, by blocks of five
+    [InlineData(1024, 576, 256, 144)] // blocks of sixteen pixels, whose halves fall on ties
+    [InlineData(768, 720, 256, 144)] // three across and five down
+    [InlineData(2560, 1440, 256, 144)]
+    [InlineData(1920, 1080, 256, 144)] // no whole blocks: OpenCV's own shrink
+    [InlineData(512, 288, 256, 144)] // blocks of two, which OpenCV rounds its own way
+    public void AFrameIsShrunkForTheFinderAsOpenCvShrinksIt(int width, int height, int columns, int rows)
+    {
+        var pixels = new byte[width * height * 4];
+        var dice = new Random(width + height);
+        dice.NextBytes(pixels);
+
+        // Flat runs too, whose sums land on a block's halves.
+        for (int i = 0; i < pixels.Length / 3; i++) pixels[i] = (byte)(i / 4096 % 2 == 0 ? 128 : pixels[i] & 1);
+        using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
+        using var shrunk = new Mat();
+        Cv2.Resize(rgba, shrunk, new OpenCvSharp.Size(columns, rows), interpolation: InterpolationFlags.Area);
+        using var expected = new Mat();
+        Cv2.CvtColor(shrunk, expected, ColorConversionCodes.RGBA2RGB);
+        Cv2.Flip(expected, expected, FlipMode.X);
+
+        // Into part of a larger input, as the finder's frame is placed.
+        using var input = new Mat(rows + 3, columns + 5, MatType.CV_8UC3, Scalar.All(127));
+        using var placed = new Mat(input, new OpenCvSharp.Rect(0, 0, columns, rows));
+        CardVision.ShrunkTopFirst(pixels, width, height, placed);
+        using var difference = new Mat();
+        Cv2.Absdiff(expected, placed, difference);
+        Assert.Equal(0, Cv2.CountNonZero(difference.Reshape(1)));
+        Assert.Equal(127, input.At<Vec3b>(rows + 1, columns + 2).Item0);
+    }
+
+    [Fact]
+    public void AProfileAcrossASideReadsWhatOneStepAtATimeReads()
+    {
+        // Every pixel unlike its neighbours, read across at every angle from inside, near and past the picture's sides.
+        using var grey = new Mat(97, 131, MatType.CV_8UC1);
+        Cv2.SetTheRNG(97);
+        Cv2.Randu(grey, 0, 256);
+        var edges = new CardEdges(grey);
+        var dice = new Random(7);
+        var (fast, plain) = (new float[35], new float[35]);
+        var (read, vectors) = (0, 0);
+        for (int i = 0; i < 20_000; i++)
+        {
+            var on = new Point2f((float)((dice.NextDouble() * 151) - 10), (float)((dice.NextDouble() * 117) - 10));
+            var angle = dice.NextDouble() * 2 * Math.PI;
+            var outward = new Point2f((float)Math.Cos(angle), (float)Math.Sin(angle));
+            var steps = dice.Next(2, 17);
+            var length = (2 * steps) + 3;
+            var readFast = edges.Profile(on, outward, steps, fast.AsSpan(0, length));
+            Assert.Equal(PlainProfile(grey, on, outward, steps, plain.AsSpan(0, length)), readFast);
+            if (!readFast) continue;
+            Assert.Equal(plain.Take(length), fast.Take(length));
+            read++;
+            if (length >= 8) vectors++;
+        }
+
+        Assert.True(read > 5_000 && vectors > 4_000);
+    }
+
+    /// <summary>The grey at each step across a side, one step at a time: false where a step falls outside the picture.</summary>
+    private static bool PlainProfile(Mat grey, Point2f on, Point2f outward, int steps, Span<float> profile)
+    {
+        for (int s = 0; s < profile.Length; s++)
+        {
+            float x = on.X + (outward.X * (s - steps - 1)), y = on.Y + (outward.Y * (s - steps - 1));
+            if (x < 0 || y < 0 || x > grey.Width - 1 || y > grey.Height - 1) return false;
+            int x0 = Math.Min((int)x, grey.Width - 2), y0 = Math.Min((int)y, grey.Height - 2);
+            float fx = x - x0, fy = y - y0;
+            byte At(int row, int column) => grey.At<byte>(row, column);
+            float top = At(y0, x0) + ((At(y0, x0 + 1) - At(y0, x0)) * fx);
+            float bottom = At(y0 + 1, x0) + ((At(y0 + 1, x0 + 1) - At(y0 + 1, x0)) * fx);
+            profile[s] = top + ((bottom - top) * fy);
+        }
+
+        return true;
+    }
+
     /// <summary>The seam search as it reads every line to its end, the first best kept.</summary>
     private static (Point2f A, Point2f B)? PlainSeam(CardVision.Pixels grey, (Point2f A, Point2f B) from, (Point2f A, Point2f B) to, float share)
     {

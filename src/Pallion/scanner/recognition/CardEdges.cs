@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
@@ -99,7 +100,10 @@ internal sealed unsafe class CardEdges
         var count = Math.Clamp((int)(length / 2), 8, 64);
         var steps = (int)MathF.Ceiling(reach);
         Span<float> profile = stackalloc float[(2 * steps) + 3];
+
+        // A step's change and its size; both ends stay 0, and the sizes run on past the end for whole vectors.
         Span<float> change = stackalloc float[profile.Length];
+        Span<float> strengths = stackalloc float[profile.Length + Vector256<float>.Count];
         var strongest = new List<Edge>(count);
         var outermost = new List<Edge>(count);
         var every = new List<Edge>(count * 2);
@@ -110,23 +114,26 @@ internal sealed unsafe class CardEdges
 
             // Grey across the side, inside to outside, a pixel a step; edges are where it changes fastest.
             if (!Profile(on, outward, steps, profile)) continue;
-            change.Clear();
-            for (int s = 1; s < profile.Length - 1; s++) change[s] = (profile[s + 1] - profile[s - 1]) / 2;
+            Changes(profile, change, strengths);
             Edge? best = null, outer = null;
             var first = every.Count;
-            for (int s = 2; s < profile.Length - 2; s++)
+            for (int from = 2; from < profile.Length - 2; from += Vector256<float>.Count)
             {
-                var strength = Math.Abs(change[s]);
-                if (strength < LeastStep || strength < Math.Abs(change[s - 1]) || strength < Math.Abs(change[s + 1])) continue;
+                // Peaks of at least the least step, eight steps at a time: most steps are none, and are passed over unread.
+                for (var peaks = Peaks(strengths, from, profile.Length - 2); peaks != 0; peaks &= peaks - 1)
+                {
+                    var s = from + BitOperations.TrailingZeroCount(peaks);
+                    var strength = strengths[s];
 
-                // The peak placed between pixels by the parabola through it and its neighbours.
-                float left = Math.Abs(change[s - 1]), right = Math.Abs(change[s + 1]);
-                var bend = left - (2 * strength) + right;
-                var offset = bend < 0 ? Math.Clamp(0.5f * (left - right) / bend, -0.5f, 0.5f) : 0;
-                var across = s - steps - 1 + offset;
-                var edge = new Edge(new Point2f(on.X + (outward.X * across), on.Y + (outward.Y * across)), strength, Math.Sign(change[s]));
-                every.Add(edge);
-                if (best is null || strength > best.Value.Strength) best = edge;
+                    // The peak placed between pixels by the parabola through it and its neighbours.
+                    float left = strengths[s - 1], right = strengths[s + 1];
+                    var bend = left - (2 * strength) + right;
+                    var offset = bend < 0 ? Math.Clamp(0.5f * (left - right) / bend, -0.5f, 0.5f) : 0;
+                    var across = s - steps - 1 + offset;
+                    var edge = new Edge(new Point2f(on.X + (outward.X * across), on.Y + (outward.Y * across)), strength, Math.Sign(change[s]));
+                    every.Add(edge);
+                    if (best is null || strength > best.Value.Strength) best = edge;
+                }
             }
 
             if (best is null) continue;
@@ -163,6 +170,44 @@ internal sealed unsafe class CardEdges
 
         if (chosen is not { } side || side.Support < Agreeing * count) return null;
         return Math.Abs(Dot(side.Direction, direction)) < Math.Cos(10 * Math.PI / 180) ? null : (side.Point, side.Direction);
+    }
+
+    /// <summary>Each step's change across the profile, the difference of its neighbours halved, and its size.</summary>
+    private static void Changes(ReadOnlySpan<float> profile, Span<float> change, Span<float> strengths)
+    {
+        var last = profile.Length - 1;
+        int s = 1;
+        fixed (float* p = profile, c = change, size = strengths)
+        {
+            for (; s + Vector256<float>.Count <= last; s += Vector256<float>.Count)
+            {
+                var step = (Vector256.Load(p + s + 1) - Vector256.Load(p + s - 1)) / 2;
+                Vector256.Store(step, c + s);
+                Vector256.Store(Vector256.Abs(step), size + s);
+            }
+        }
+
+        for (; s < last; s++)
+        {
+            change[s] = (profile[s + 1] - profile[s - 1]) / 2;
+            strengths[s] = Math.Abs(change[s]);
+        }
+    }
+
+    /// <summary>
+    /// Which of the eight steps from <paramref name="from"/>, before <paramref name="end"/>, change by at least the least
+    /// step and no less than either neighbour, a bit each: none of the three plain tests fails, as one at a time.
+    /// </summary>
+    private static uint Peaks(ReadOnlySpan<float> strengths, int from, int end)
+    {
+        fixed (float* size = strengths)
+        {
+            var here = Vector256.Load(size + from);
+            var fails = Vector256.LessThan(here, Vector256.Create(LeastStep)) | Vector256.LessThan(here, Vector256.Load(size + from - 1))
+                | Vector256.LessThan(here, Vector256.Load(size + from + 1));
+            var peaks = ~fails.ExtractMostSignificantBits() & 0xFF;
+            return end - from >= Vector256<float>.Count ? peaks : peaks & ((1u << (end - from)) - 1);
+        }
     }
 
     /// <summary>
@@ -237,7 +282,7 @@ internal sealed unsafe class CardEdges
     }
 
     /// <summary>The grey at each step across a side, read between pixels; false where a step falls outside the picture.</summary>
-    private bool Profile(Point2f on, Point2f outward, int steps, Span<float> profile)
+    internal bool Profile(Point2f on, Point2f outward, int steps, Span<float> profile)
     {
         byte* pixels = _pixels;
         int width = _width, height = _height;
@@ -261,7 +306,8 @@ internal sealed unsafe class CardEdges
                     var y = startY + (stepY * across);
                     var inside = Vector256.GreaterThanOrEqual(x, Vector256<float>.Zero) & Vector256.GreaterThanOrEqual(y, Vector256<float>.Zero)
                         & Vector256.LessThanOrEqual(x, lastX) & Vector256.LessThanOrEqual(y, lastY);
-                    if (inside != Vector256<float>.AllBitsSet) break;
+                    // A mask's set lanes are NaN as floats and equal nothing: its sign bits are read instead.
+                    if (inside.ExtractMostSignificantBits() != 0xFF) break;
                     var x0 = Vector256.Min(Avx.ConvertToVector256Int32WithTruncation(x), rightmost);
                     var y0 = Avx.ConvertToVector256Int32WithTruncation(y);
                     if (Vector256.GreaterThanAny(y0, lowest)) break;

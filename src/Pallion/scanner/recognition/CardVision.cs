@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using OpenCvSharp;
 using Pallion.Recognition;
 using CvSize = OpenCvSharp.Size;
@@ -214,19 +215,81 @@ public static partial class CardVision
         // The frame is shrunk whole into the finder's input, kept in proportion, and the rest filled with grey.
         var fit = Math.Min((double)CardFinder.InputWidth / width, (double)CardFinder.InputHeight / height);
         var (fitWidth, fitHeight) = (Math.Clamp((int)Math.Round(width * fit), 1, CardFinder.InputWidth), Math.Clamp((int)Math.Round(height * fit), 1, CardFinder.InputHeight));
-        using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
-        using var shrunk = new Mat();
-        Cv2.Resize(rgba, shrunk, new CvSize(fitWidth, fitHeight), interpolation: InterpolationFlags.Area);
         using var input = new Mat(CardFinder.InputHeight, CardFinder.InputWidth, MatType.CV_8UC3, Scalar.All(127));
         using (var placed = new Mat(input, new Rect(0, 0, fitWidth, fitHeight)))
         {
-            Cv2.CvtColor(shrunk, placed, ColorConversionCodes.RGBA2RGB);
-            Cv2.Flip(placed, placed, FlipMode.X);
+            ShrunkTopFirst(pixels, width, height, placed);
         }
 
         var (sx, sy) = ((double)fitWidth / width, (double)fitHeight / height);
         return [.. Finder.Value.Find(input, LeastHeat).Select(proposal => (proposal.Quad.Select(point => new Point2f(
             (float)(((((point.X + 0.5) / sx) - 0.5) * scale)), (float)(((((point.Y + 0.5) / sy) - 0.5) * scale)))).ToArray(), proposal.Heat))];
+    }
+
+    /// <summary>A frame, RGBA bottom row first, shrunk by area into <paramref name="into"/>, RGB top row first.</summary>
+    internal static void ShrunkTopFirst(byte[] pixels, int width, int height, Mat into)
+    {
+        var (blockX, blockY) = (width / into.Width, height / into.Height);
+        if (blockX >= 3 && blockY >= 3 && blockX * into.Width == width && blockY * into.Height == height && width <= MostBlockWidth)
+        {
+            ShrunkByBlocks(pixels, width, blockX, blockY, into);
+            return;
+        }
+
+        using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
+        using var shrunk = new Mat();
+        Cv2.Resize(rgba, shrunk, into.Size(), interpolation: InterpolationFlags.Area);
+        Cv2.CvtColor(shrunk, into, ColorConversionCodes.RGBA2RGB);
+        Cv2.Flip(into, into, FlipMode.X);
+    }
+
+    /// <summary>Frames up to this wide have their rows' sums held on the stack.</summary>
+    private const int MostBlockWidth = 4096;
+
+    /// <summary>
+    /// The area shrink by whole blocks as OpenCV gives it where a block is more than two pixels each way: each byte is its
+    /// block's sum times the single-precision reciprocal of the block's size, rounded to even. OpenCV adds up a block one
+    /// byte at a time; here a block's rows are added a vector at a time, and the frame is read once.
+    /// </summary>
+    private static unsafe void ShrunkByBlocks(byte[] pixels, int width, int blockX, int blockY, Mat into)
+    {
+        var (columns, rows, rowBytes) = (into.Width, into.Height, width * 4);
+        var scale = 1f / (blockX * blockY);
+        Span<ushort> sums = stackalloc ushort[rowBytes];
+        fixed (byte* frame = pixels)
+        fixed (ushort* sum = sums)
+        {
+            for (int r = 0; r < rows; r++)
+            {
+                // The frame's rows run bottom first, the input's top first.
+                sums.Clear();
+                for (int j = 0; j < blockY; j++)
+                {
+                    var row = frame + ((((rows - 1 - r) * blockY) + j) * rowBytes);
+                    int i = 0;
+                    for (; i + Vector256<byte>.Count <= rowBytes; i += Vector256<byte>.Count)
+                    {
+                        var (low, high) = Vector256.Widen(Vector256.Load(row + i));
+                        Vector256.Store(Vector256.Load(sum + i) + low, sum + i);
+                        Vector256.Store(Vector256.Load(sum + i + Vector256<ushort>.Count) + high, sum + i + Vector256<ushort>.Count);
+                    }
+
+                    for (; i < rowBytes; i++) sum[i] += row[i];
+                }
+
+                var target = (byte*)into.Ptr(r);
+                for (int x = 0; x < columns; x++)
+                {
+                    int red = 0, green = 0, blue = 0;
+                    for (int at = x * blockX * 4, end = at + (blockX * 4); at < end; at += 4) (red, green, blue) = (red + sum[at], green + sum[at + 1], blue + sum[at + 2]);
+                    target[3 * x] = Rounded(red * scale);
+                    target[(3 * x) + 1] = Rounded(green * scale);
+                    target[(3 * x) + 2] = Rounded(blue * scale);
+                }
+            }
+        }
+
+        static byte Rounded(float value) => (byte)Math.Min(255, MathF.Round(value));
     }
 
     private static (Point2f[] Upright, string Label) BestWayUp(Mat grey, Point2f[] quad, float[] layout, out double likeness)
