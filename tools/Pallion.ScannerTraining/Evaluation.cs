@@ -65,15 +65,20 @@ internal static partial class Evaluation
                 {
                     var shown = scene.Cards[i].Shown;
                     cause = WithTrueOutline(scene.Photo, shown, classifier) is not { } name ? "classifier names nothing"
-                        : name.mrk == shown.Card.CardId && name.ImageId == $"{shown.Card.ImageId}" ? $"outline {OutlineFault(scene.Photo, shown, scanned, pictures is null ? null : Path.Combine(pictures, $"outline-{(Clear(scene.Cards[i], scene.Frame) ? "clear-" : "")}{frame:000}-{i:00}.png"))}"
+                        : name.mrk == shown.Card.CardId && name.ImageId == $"{shown.Card.ImageId}" ? $"outline {OutlineFault(scene.Photo, shown, scanned, pictures is null ? null : Path.Combine(pictures, $"outline-{Tag(scene.Cards[i], scene.Frame)}{frame:000}-{i:00}.png"))}"
                         : "classifier names another";
                 }
 
+                if (found && !right && Glared(scene.Cards[i], scene.Frame)) Console.WriteLine($"glare {frame:000}-{i:00}: {cause}");
                 judged.Add((scene.Cards[i], scene.Frame, found, right, cause));
             }
         }
 
         static bool Clear(CardConditions card, SceneConditions frame) => card.Covered < 0.01 && !card.Glare && frame.Sigma == 0 && frame.Motion == 0;
+        static bool Glared(CardConditions card, SceneConditions frame) => card.Glare && card.Covered < 0.01 && frame.Sigma == 0 && frame.Motion == 0;
+
+        // The pictures of the rows with targets are told apart by their names.
+        static string Tag(CardConditions card, SceneConditions frame) => Clear(card, frame) ? "clear-" : Glared(card, frame) ? "glare-" : "";
         static bool Bare(CardConditions card) => card.Covered < 0.01 && !card.Glare;
         void Row(string what, Func<CardConditions, SceneConditions, bool> which)
         {
@@ -85,7 +90,7 @@ internal static partial class Evaluation
         }
 
         Row("no blur, cover or glare", Clear);
-        Row("a glare band", (card, frame) => card.Glare && card.Covered < 0.01 && frame.Sigma == 0 && frame.Motion == 0);
+        Row("a glare band", Glared);
         Row("Gaussian blur", (card, frame) => Bare(card) && frame.Sigma > 0 && frame.Motion == 0);
         Row("motion blur 3-8 px", (card, frame) => Bare(card) && frame.Motion is > 0 and <= 8 && frame.Sigma == 0);
         Row("motion blur 9-15 px", (card, frame) => Bare(card) && frame.Motion > 8 && frame.Sigma == 0);

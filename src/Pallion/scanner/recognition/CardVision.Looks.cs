@@ -121,6 +121,28 @@ public static partial class CardVision
     internal static bool HalvesOfAGlaredCard(Mat colour, Point2f[] whole, IEnumerable<double> halves, float[] layout) =>
         UnglaredLikeness(colour, whole, layout) is { } likeness && halves.Any(half => half < likeness + UngrownSplitMargin);
 
+    /// <summary>
+    /// The card about an outline taken for it where that outline lies in a larger one standing by, under a glare band: the
+    /// band's edge across the card can close an outline of part of it, or pass for the rim of a card below. The larger is the
+    /// card where, with the band taken off, it looks more like a card's face than the part does either way. Null where the
+    /// outline stands.
+    /// </summary>
+    /// <param name="colour">The picture in three channels, red first, made only where it is read.</param>
+    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? GlaredCardAbout(Mat grey, Func<Mat> colour,
+        (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others) taken, float[] layout)
+    {
+        if (taken.Others is not [var larger, ..]) return null;
+        if (Cv2.ContourArea(larger) < GlaredPartGrowth * Cv2.ContourArea(taken.Upright)) return null;
+        if (Cv2.PointPolygonTest(larger, Centre(taken.Upright), measureDist: false) <= 0) return null;
+        if (UnglaredLikeness(colour(), larger, layout) is not { } whole) return null;
+        if (whole < Math.Max(taken.Likeness, UnglaredLikeness(colour(), taken.Upright, layout) ?? 0)) return null;
+        var (upright, label) = BestWayUp(grey, larger, layout, out var likeness);
+        return (upright, label, likeness, [taken.Upright, .. taken.Others.Skip(1)]);
+    }
+
+    /// <summary>An outline standing by this much larger than the one taken may be the whole card that it is part of.</summary>
+    private const double GlaredPartGrowth = 1.15;
+
     /// <summary>How like cards' average face an upright outline looks with a glare band taken off, or null where none is seen.</summary>
     private static double? UnglaredLikeness(Mat colour, Point2f[] upright, float[] layout)
     {
