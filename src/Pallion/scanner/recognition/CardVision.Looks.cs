@@ -128,7 +128,7 @@ public static partial class CardVision
     /// outline stands.
     /// </summary>
     /// <param name="colour">The picture in three channels, red first, made only where it is read.</param>
-    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? GlaredCardAbout(Mat grey, Func<Mat> colour,
+    internal static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? GlaredCardAbout(Mat grey, Func<Mat> colour,
         (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others) taken, float[] layout)
     {
         if (taken.Others is not [var larger, ..]) return null;
