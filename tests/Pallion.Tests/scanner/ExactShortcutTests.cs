@@ -513,6 +513,20 @@ public sealed class ExactShortcutTests
 
     private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
     [Fact]
+    public void ThumbnailsDifferByWhatSummingEachPixelGives()
+    {
+        var dice = new Random(8);
+        foreach (var length in (int[])[256, 19, 0])
+        {
+            var (a, b) = (new byte[length], new byte[length]);
+            dice.NextBytes(a);
+            dice.NextBytes(b);
+            if (length > 0) (a[0], b[0], a[^1], b[^1]) = (255, 0, 0, 255);
+            Assert.Equal(Enumerable.Range(0, length).Sum(i => Math.Abs(a[i] - b[i])), CardVision.AbsoluteDifference(a, b));
+        }
+    }
+
+    [Fact]
     public void AShineIsTakenOffAsReckoningEachPixelAndLinePlainlyDoes()
     {
         // Clean and shone faces of the sample's cards, noise, and bands of every turn strong enough to reach the most that is

@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using OpenCvSharp;
 using CvSize = OpenCvSharp.Size;
 using Rect = OpenCvSharp.Rect;
@@ -70,13 +72,34 @@ public static partial class CardVision
         var bestDifference = SameCrop;
         foreach (var outline in recent)
         {
-            double difference = 0;
-            for (int i = 0; i < thumbnail.Length; i++) difference += Math.Abs(thumbnail[i] - outline.Thumbnail[i]);
+            // A whole number however it is summed: the processor's sum of sixteen differences at once gives it exactly.
+            double difference = AbsoluteDifference(thumbnail, outline.Thumbnail);
             difference /= thumbnail.Length;
             if (difference < bestDifference) (best, bestDifference) = (outline, difference);
         }
 
         return best;
+    }
+
+    /// <summary>The sum of the differences between two thumbnails' grey levels, pixel by pixel.</summary>
+    internal static int AbsoluteDifference(byte[] a, byte[] b)
+    {
+        var length = Math.Min(a.Length, b.Length);
+        var sum = 0;
+        int i = 0;
+        if (Sse2.IsSupported)
+        {
+            var sums = Vector128<ulong>.Zero;
+            for (; i + 16 <= length; i += 16)
+            {
+                sums += Sse2.SumAbsoluteDifferences(Vector128.Create(a, i), Vector128.Create(b, i)).AsUInt64();
+            }
+
+            sum = (int)(sums.GetElement(0) + sums.GetElement(1));
+        }
+
+        for (; i < length; i++) sum += Math.Abs(a[i] - b[i]);
+        return sum;
     }
 
     private static byte[] Thumbnail(Mat grey)
