@@ -85,7 +85,7 @@ internal static class Scanning
         var strangers = frames.Count(frame => frame.Stranger);
         yield return new($"Frames naming a card not there ({frames.Count})", 100.0 * strangers / frames.Count, 0.5, "%");
         yield return new("1280 x 720 a frame on one core (processor time), median", times.Median(), 30, Floor: floor.Median());
-        yield return new("1280 x 720 a frame on one core (processor time), 95th percentile", Percentile(times, 0.95), 80);
+        yield return new("1280 x 720 a frame on one core (processor time), 95th percentile", times.Percentile(95), 80);
 
         // Each hardship alone, for finding where the misses are: found, and named right, of all such cards.
         Finding Alone(string what, Func<CardConditions, SceneConditions, bool> which)
@@ -168,14 +168,9 @@ internal static class Scanning
         yield return new($"Frames naming a card not there, crowded tables included ({allFrames})", 100.0 * allStrangers / allFrames, 0.5, "%");
 
         yield return new("1280 x 720 a crowded frame on one core (processor time), median", times.Median(), null, "ms");
-        yield return new("1280 x 720 a crowded frame on one core (processor time), 95th percentile", Percentile(times, 0.95), null, "ms");
+        yield return new("1280 x 720 a crowded frame on one core (processor time), 95th percentile", times.Percentile(95), null, "ms");
     }
 
     private static double Share<T>(List<T> chosen, Func<T, bool> which) => chosen.Count == 0 ? 0 : (double)chosen.Count(which) / chosen.Count;
 
-    private static double Percentile(List<double> values, double share)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Count) - 1, 0, sorted.Count - 1)];
-    }
 }
