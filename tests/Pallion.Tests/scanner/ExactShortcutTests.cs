@@ -407,6 +407,44 @@ public sealed class ExactShortcutTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(333, 187)] // a width off the vectors' steps
+    public void APartSmoothedAloneIsWhatSmoothingTheWholeGivesThere(int width, int height)
+    {
+        using var grey = new Mat(height, width, MatType.CV_8UC1);
+        Cv2.SetTheRNG((ulong)width);
+        Cv2.Randu(grey, 0, 256);
+        Cv2.Rectangle(grey, new OpenCvSharp.Rect(width / 4, height / 4, width / 3, height / 3), Scalar.All(200), -1);
+        using var expected = new Mat();
+        Cv2.GaussianBlur(grey, expected, new OpenCvSharp.Size(3, 3), 0);
+
+        // Outlines well inside, across each side and corner of the picture, and all but off it.
+        var dice = new Random(width);
+        using var smooth = new Mat(height, width, MatType.CV_8UC1, Scalar.All(0));
+        var corners = ((int X, int Y)[])[(-40, -50), (width - 20, -30), (-30, height - 10), (width - 10, height - 40)];
+        for (int i = 0; i < 40; i++)
+        {
+            var (x, y) = i < corners.Length ? corners[i] : (dice.Next(-60, width + 20), dice.Next(-60, height + 20));
+            var (w, h) = (dice.Next(5, 120), dice.Next(5, 160));
+            Point2f[] quad = [new(x, y), new(x + w, y + (w / 5f)), new(x + w - (h / 5f), y + h), new(x, y + h)];
+            CardVision.SmoothedAbout(grey, quad, smooth);
+        }
+
+        // Every pixel written is the whole picture's smoothed pixel, and the parts reached every side.
+        using var written = new Mat();
+        Cv2.Compare(smooth, Scalar.All(0), written, CmpTypes.NE);
+        using var difference = new Mat();
+        Cv2.Absdiff(expected, smooth, difference);
+        difference.SetTo(Scalar.All(0), ~written);
+        Assert.Equal(0, Cv2.CountNonZero(difference));
+        Assert.True(Cv2.CountNonZero(written) > width * height / 3);
+        foreach (var (row, column) in ((int, int)[])[(0, 0), (height - 1, width - 1), (0, width - 1), (height - 1, 0)])
+        {
+            Assert.Equal(expected.At<byte>(row, column), smooth.At<byte>(row, column));
+        }
+    }
+
+    [Theory]
     [InlineData(1280, 720, 256, 144)] // the camera's frame, by blocks of five
     [InlineData(1024, 576, 256, 144)] // blocks of sixteen pixels, whose halves fall on ties
     [InlineData(768, 720, 256, 144)] // three across and five down

@@ -28,7 +28,7 @@ public static partial class CardVision
         var small = scale < 1 ? shrunk : grey;
 
         var found = new List<Found>();
-        // Smoothed only for the finder's guesses that no traced outline bears out.
+        // Smoothed only about the finder's guesses that no traced outline bears out.
         using var smooth = new Mat();
 
         // In colour only for an outline cut in two, whose glare is sought along its darkest channel.
@@ -105,7 +105,8 @@ public static partial class CardVision
                 continue;
             }
 
-            if (smooth.Empty()) Cv2.GaussianBlur(small, smooth, new CvSize(3, 3), 0);
+            if (smooth.Empty()) smooth.Create(small.Size(), MatType.CV_8UC1);
+            SmoothedAbout(small, proposed, smooth);
             var quad = Snapped(smooth, proposed);
             if (!IsCardShaped(quad)) continue;
             quad = Refined(quad);
@@ -157,6 +158,29 @@ public static partial class CardVision
 
         Remember(outlines);
         return new MyPredictedCoord { results = [.. boxes] };
+    }
+
+    /// <summary>How far past an outline's corners snapping it reads: the farthest it moves a side, and a few pixels across.</summary>
+    private const int SnapMargin = 30;
+
+    /// <summary>
+    /// Smooths the part of the picture that snapping an outline reads, into the same place of <paramref name="smooth"/>, as
+    /// smoothing the whole picture would: a card is a few hundredths of the frame. The part is smoothed as a picture of its
+    /// own with a pixel of its surroundings, since OpenCV smooths a view into a larger picture by another rounding.
+    /// </summary>
+    internal static void SmoothedAbout(Mat picture, Point2f[] quad, Mat smooth)
+    {
+        var whole = new Rect(0, 0, picture.Width, picture.Height);
+        var bounds = Cv2.BoundingRect(quad);
+        var read = new Rect(bounds.X - SnapMargin, bounds.Y - SnapMargin, bounds.Width + (2 * SnapMargin), bounds.Height + (2 * SnapMargin)) & whole;
+        if (read.Width < 1 || read.Height < 1) return;
+        var rimmed = new Rect(read.X - 1, read.Y - 1, read.Width + 2, read.Height + 2) & whole;
+        using var part = new Mat(picture, rimmed).Clone();
+        using var smoothed = new Mat();
+        Cv2.GaussianBlur(part, smoothed, new CvSize(3, 3), 0);
+        using var kept = new Mat(smoothed, new Rect(read.X - rimmed.X, read.Y - rimmed.Y, read.Width, read.Height));
+        using var into = new Mat(smooth, read);
+        kept.CopyTo(into);
     }
 
     /// <summary>A traced outline this much smaller than the finder's guess may be one of two cards that the guess covers.</summary>
