@@ -311,6 +311,8 @@ public sealed class ExactShortcutTests
         Cv2.GaussianBlur(work, work, new OpenCvSharp.Size(9, 9), 0);
         Cv2.Rectangle(work, new OpenCvSharp.Rect(30, 40, 60, 80), Scalar.All(250), 3);
         Cv2.Line(work, new OpenCvSharp.Point(0, 100), new OpenCvSharp.Point(119, 20), Scalar.All(10), 2);
+        // The buffers a larger fit left behind on this thread, full of its counts, serve the next fit as new ones would.
+        using (var larger = new CardVision.StackFit(columns + 9, rows + 13)) larger.Look(work, new Point2f(70, 60), 0.7);
         using var fit = new CardVision.StackFit(columns, rows);
         using var raw = new Mat(rows, columns, MatType.CV_8UC1, Scalar.Black);
         using var steps = new Mat();

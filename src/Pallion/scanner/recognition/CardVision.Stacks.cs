@@ -1,4 +1,5 @@
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using OpenCvSharp;
 using Pallion.Recognition;
 using CvSize = OpenCvSharp.Size;
@@ -121,18 +122,26 @@ public static partial class CardVision
     /// The picture turned so that a card's sides run along its rows and columns, with the edges across each and their
     /// running counts, so that any side's share of edges is read at once.
     /// </summary>
-    internal sealed class StackFit(int columns, int rows) : IDisposable
+    internal sealed class StackFit : IDisposable
     {
-        private readonly Mat _turned = new(rows, columns, MatType.CV_8UC1);
+        private readonly int columns, rows;
+
+        private readonly Mat _turned;
+
+        /// <summary>The last fit's buffers on this thread, kept for the next: their counts are large enough to cost a collection.</summary>
+        [ThreadStatic]
+        private static Buffers? t_spare;
+
+        private Buffers? _buffers;
 
         /// <summary>The steps of each kind, one byte a pixel, before they are widened; then widened.</summary>
-        private readonly byte[] _up = new byte[rows * columns], _down = new byte[rows * columns], _widened = new byte[rows * columns];
+        private readonly byte[] _up, _down, _widened;
 
         /// <summary>
         /// Where the last turn's level steps growing darker lay on the outermost columns: the upright steps are not measured
         /// there, and have always kept what the level steps before them left in the buffer they shared.
         /// </summary>
-        private readonly byte[] _rimLeft = new byte[rows], _rimRight = new byte[rows];
+        private readonly byte[] _rimLeft, _rimRight;
 
         /// <summary>
         /// Running counts over the turned picture of the edges across upright sides, down each column, and across level ones,
@@ -140,11 +149,60 @@ public static partial class CardVision
         /// way all along, from its dark rim to its frame, where the art that a side across a card's face passes over steps
         /// both ways.
         /// </summary>
-        private readonly int[] _uprightsUp = new int[(rows + 1) * columns], _uprightsDown = new int[(rows + 1) * columns];
+        private readonly int[] _uprightsUp, _uprightsDown;
 
-        private readonly int[] _levelsUp = new int[rows * (columns + 1)], _levelsDown = new int[rows * (columns + 1)];
+        private readonly int[] _levelsUp, _levelsDown;
 
-        public void Dispose() => _turned.Dispose();
+        public StackFit(int columns, int rows)
+        {
+            (this.columns, this.rows) = (columns, rows);
+            _turned = new Mat(rows, columns, MatType.CV_8UC1);
+            var buffers = t_spare is { } spare && spare.Holds(columns, rows) ? spare : new Buffers(columns, rows);
+            t_spare = null;
+            _buffers = buffers;
+            (_up, _down, _widened, _rimLeft, _rimRight) = (buffers.Up, buffers.Down, buffers.Widened, buffers.RimLeft, buffers.RimRight);
+            (_uprightsUp, _uprightsDown, _levelsUp, _levelsDown) = (buffers.UprightsUp, buffers.UprightsDown, buffers.LevelsUp, buffers.LevelsDown);
+
+            // What a fit of its own would find nought in: the first turn's rim, and the counts before the first row and column.
+            Array.Clear(_rimLeft, 0, rows);
+            Array.Clear(_rimRight, 0, rows);
+            Array.Clear(_uprightsUp, 0, columns);
+            Array.Clear(_uprightsDown, 0, columns);
+            for (int y = 0; y < rows; y++) (_levelsUp[y * (columns + 1)], _levelsDown[y * (columns + 1)]) = (0, 0);
+        }
+
+        public void Dispose()
+        {
+            _turned.Dispose();
+            if (_buffers is { } buffers && (t_spare is null || buffers.Length > t_spare.Length)) t_spare = buffers;
+            _buffers = null;
+        }
+
+        /// <summary>A fit's buffers, for fits of up to so many pixels and rows.</summary>
+        private sealed class Buffers(int columns, int rows)
+        {
+            public int Length { get; } = rows * columns;
+
+            public byte[] Up { get; } = new byte[rows * columns];
+
+            public byte[] Down { get; } = new byte[rows * columns];
+
+            public byte[] Widened { get; } = new byte[rows * columns];
+
+            public byte[] RimLeft { get; } = new byte[rows];
+
+            public byte[] RimRight { get; } = new byte[rows];
+
+            public int[] UprightsUp { get; } = new int[(rows + 1) * columns];
+
+            public int[] UprightsDown { get; } = new int[(rows + 1) * columns];
+
+            public int[] LevelsUp { get; } = new int[rows * (columns + 1)];
+
+            public int[] LevelsDown { get; } = new int[rows * (columns + 1)];
+
+            public bool Holds(int columns, int rows) => rows <= RimLeft.Length && rows * columns <= Length && (rows + 1) * columns <= UprightsUp.Length && rows * (columns + 1) <= LevelsUp.Length;
+        }
 
         /// <summary>Turns the picture about a point so that a card turned by an angle stands upright, and counts its edges.</summary>
         /// <returns>The directions in the picture of the turned picture's rows and columns.</returns>
@@ -264,7 +322,7 @@ public static partial class CardVision
             for (; x < count; x++) into[from + x] = (byte)(raw[from + x - apart] | raw[from + x] | raw[from + x + apart]);
         }
 
-        /// <summary>Running counts down each column: row y + 1 holds the count of rows 0 to y.</summary>
+        /// <summary>Running counts down each column, eight columns at a time: row y + 1 holds the count of rows 0 to y.</summary>
         private unsafe void DownColumns(byte* widened, int[] counts)
         {
             var c = columns;
@@ -274,12 +332,21 @@ public static partial class CardVision
                 {
                     int* above = sums + (y * c), here = above + c;
                     var row = widened + (y * c);
-                    for (int x = 0; x < c; x++) here[x] = above[x] + row[x];
+                    int x = 0;
+                    if (Avx2.IsSupported)
+                    {
+                        for (; x + Vector256<int>.Count <= c; x += Vector256<int>.Count) Vector256.Store(Vector256.Load(above + x) + Avx2.ConvertToVector256Int32(row + x), here + x);
+                    }
+
+                    for (; x < c; x++) here[x] = above[x] + row[x];
                 }
             }
         }
 
-        /// <summary>Running counts along each row: column x + 1 holds the count of columns 0 to x.</summary>
+        /// <summary>
+        /// Running counts along each row: column x + 1 holds the count of columns 0 to x. Four columns at a time, each added
+        /// to the ones before it within the four and then to the count so far.
+        /// </summary>
         private unsafe void AlongRows(byte* widened, int[] counts)
         {
             var stride = columns + 1;
@@ -290,7 +357,24 @@ public static partial class CardVision
                     var row = widened + (y * columns);
                     var into = sums + (y * stride);
                     var running = 0;
-                    for (int x = 0; x < columns; x++) into[x + 1] = running += row[x];
+                    int x = 0;
+                    if (Sse41.IsSupported)
+                    {
+                        var carried = Vector128<int>.Zero;
+                        for (; x + Vector128<int>.Count <= columns; x += Vector128<int>.Count)
+                        {
+                            var four = Sse41.ConvertToVector128Int32(row + x);
+                            four += Sse2.ShiftLeftLogical128BitLane(four, 4);
+                            four += Sse2.ShiftLeftLogical128BitLane(four, 8);
+                            four += carried;
+                            Vector128.Store(four, into + x + 1);
+                            carried = Vector128.Create(four.GetElement(3));
+                        }
+
+                        running = carried.GetElement(0);
+                    }
+
+                    for (; x < columns; x++) into[x + 1] = running += row[x];
                 }
             }
         }
