@@ -317,16 +317,41 @@ public sealed class ExactShortcutTests
         using var raw = new Mat(rows, columns, MatType.CV_8UC1, Scalar.Black);
         using var steps = new Mat();
         var counts = Enumerable.Range(0, 4).Select(_ => new Mat()).ToArray();
+        var dice = new Random(columns + rows);
+        Mat Turned(CardVision.StackFit fit, Point2f centre, double angle, bool framing = true)
+        {
+            // The fit turns the picture framed by copies of its rim, or as it is, each pixel past the rim worked out alone;
+            // OpenCV turns the picture as it is, the rim's pixels standing for those past it.
+            (int X, int Y) offset = default;
+            using var framed = framing ? fit.Framed(work, centre, out offset) : null;
+            var (across, down) = fit.Look(framed ?? work, centre, angle, offset);
+            var turned = new Mat();
+            using var map = new Mat(2, 3, MatType.CV_64FC1);
+            var (halfU, halfV) = (columns / 2f, rows / 2f);
+            map.SetArray((double[])[across.X, down.X, centre.X - (halfU * across.X) - (halfV * down.X), across.Y, down.Y, centre.Y - (halfU * across.Y) - (halfV * down.Y)]);
+            Cv2.WarpAffine(work, turned, map, new OpenCvSharp.Size(columns, rows), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+            return turned;
+        }
+
+        // Turns about points inside, near and outside the picture's sides, by angles of no particular kind, and square turns
+        // about points on 2048ths of a pixel, whose 1024ths fall on halves and round to even.
+        using (var turning = new CardVision.StackFit(columns, rows))
+        {
+            for (int i = 0; i < 66; i++)
+            {
+                var centre = i < 6
+                    ? new Point2f(40 + ((2 * i) + 1) / 2048f, 70 + ((2 * i) + 3) / 2048f)
+                    : new Point2f((float)((dice.NextDouble() * 160) - 20), (float)((dice.NextDouble() * 190) - 20));
+                using var turned = Turned(turning, centre, i < 6 ? i * Math.PI / 2 : (dice.NextDouble() * 4) - 2, framing: i % 2 == 0);
+                using var difference = new Mat();
+                Cv2.Absdiff(turned, turning.Turned, difference);
+                Assert.Equal(0, Cv2.CountNonZero(difference));
+            }
+        }
+
         foreach (var (angle, centre) in ((double, Point2f)[])[(0.3, new(60, 75)), (-0.2, new(10, 140)), (1.1, new(100, 30))])
         {
-            var (across, down) = fit.Look(work, centre, angle);
-            using var turned = new Mat();
-            using (var map = new Mat(2, 3, MatType.CV_64FC1))
-            {
-                var (halfU, halfV) = (columns / 2f, rows / 2f);
-                map.SetArray((double[])[across.X, down.X, centre.X - (halfU * across.X) - (halfV * down.X), across.Y, down.Y, centre.Y - (halfU * across.Y) - (halfV * down.Y)]);
-                Cv2.WarpAffine(work, turned, map, new OpenCvSharp.Size(columns, rows), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
-            }
+            using var turned = Turned(fit, centre, angle);
 
             OpenCvSharp.Rect right = new(2, 0, columns - 2, rows), left = new(0, 0, columns - 2, rows), sideways = new(1, 0, columns - 2, rows);
             OpenCvSharp.Rect below = new(0, 2, columns, rows - 2), above = new(0, 0, columns, rows - 2), between = new(0, 1, columns, rows - 2);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 using OpenCvSharp;
@@ -78,12 +79,13 @@ public static partial class CardVision
         var reach = StackReach * expected;
         var (columns, rows) = (2 * (int)Math.Ceiling((expected / 2) + reach + 3), 2 * (int)Math.Ceiling((expected * CardSignature.CardAspect / 2) + reach + 3));
         using var fit = new StackFit(columns, rows);
+        using var framed = fit.Framed(work, centre, out var offset);
 
         // Every other degree first, a side a degree off still borne out for the most part; then the degrees about the best.
         (double Score, int Degrees)? coarse = null;
         for (int degrees = -StackTurns; degrees <= StackTurns; degrees += 2)
         {
-            fit.Look(work, centre, turn + (degrees * Math.PI / 180));
+            fit.Look(framed, centre, turn + (degrees * Math.PI / 180), offset);
             if (fit.Best(expected, CoarseUnbroken, 1) is [var found] && (coarse is null || found.Score > coarse.Value.Score)) coarse = (found.Score, degrees);
         }
 
@@ -91,7 +93,7 @@ public static partial class CardVision
         var fits = new List<(double Score, Point2f[] Quad)>();
         for (int degrees = coarse.Value.Degrees - 1; degrees <= coarse.Value.Degrees + 1; degrees++)
         {
-            var (across, down) = fit.Look(work, centre, turn + (degrees * Math.PI / 180));
+            var (across, down) = fit.Look(framed, centre, turn + (degrees * Math.PI / 180), offset);
 
             // Back from the turned view to the frame.
             Point2f Back(double u, double v)
@@ -171,6 +173,9 @@ public static partial class CardVision
             for (int y = 0; y < rows; y++) (_levelsUp[y * (columns + 1)], _levelsDown[y * (columns + 1)]) = (0, 0);
         }
 
+        /// <summary>The last look's turned picture.</summary>
+        internal Mat Turned => _turned;
+
         public void Dispose()
         {
             _turned.Dispose();
@@ -204,21 +209,78 @@ public static partial class CardVision
             public bool Holds(int columns, int rows) => rows <= RimLeft.Length && rows * columns <= Length && (rows + 1) * columns <= UprightsUp.Length && rows * (columns + 1) <= LevelsUp.Length;
         }
 
+        /// <summary>
+        /// The picture framed by copies of its rim's pixels as far as any turn about the point reaches past it, and where the
+        /// picture lies in the frame: a turn of the framed picture reads every pixel with its neighbours in place, as the rim
+        /// stands for the pixels past it, where each pixel past the rim is worked out alone.
+        /// </summary>
+        public Mat Framed(Mat work, Point2f centre, out (int X, int Y) offset)
+        {
+            // The turned picture's corners lie this far from the point, and a pixel is read with its neighbours.
+            var most = (Math.Sqrt(((double)columns * columns) + ((double)rows * rows)) / 2) + 3;
+            static int Past(double reach) => Math.Max(0, (int)Math.Ceiling(reach));
+            var (left, top) = (Past(most - centre.X), Past(most - centre.Y));
+            var (right, bottom) = (Past(centre.X + most - (work.Width - 1)), Past(centre.Y + most - (work.Height - 1)));
+            var framed = new Mat();
+            Cv2.CopyMakeBorder(work, framed, top, bottom, left, right, BorderTypes.Replicate);
+            offset = (left, top);
+            return framed;
+        }
+
         /// <summary>Turns the picture about a point so that a card turned by an angle stands upright, and counts its edges.</summary>
+        /// <param name="offset">Where the picture that the point lies in begins in <paramref name="work"/>, framed.</param>
         /// <returns>The directions in the picture of the turned picture's rows and columns.</returns>
-        public (Point2f Across, Point2f Down) Look(Mat work, Point2f centre, double angle)
+        public (Point2f Across, Point2f Down) Look(Mat work, Point2f centre, double angle, (int X, int Y) offset = default)
         {
             var down = new Point2f((float)Math.Cos(angle), (float)Math.Sin(angle));
             var across = new Point2f(-down.Y, down.X);
             var (halfU, halfV) = (columns / 2f, rows / 2f);
-            using (var map = new Mat(2, 3, MatType.CV_64FC1))
-            {
-                map.SetArray((double[])[across.X, down.X, centre.X - (halfU * across.X) - (halfV * down.X), across.Y, down.Y, centre.Y - (halfU * across.Y) - (halfV * down.Y)]);
-                Cv2.WarpAffine(work, _turned, map, new CvSize(columns, rows), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
-            }
-
+            Turn(work, [across.X, down.X, centre.X - (halfU * across.X) - (halfV * down.X), across.Y, down.Y, centre.Y - (halfU * across.Y) - (halfV * down.Y)], offset);
             Count();
             return (across, down);
+        }
+
+        /// <summary>The bits of the whole-number steps across a row that OpenCV works a turn out in.</summary>
+        private const int StepBits = 10;
+
+        /// <summary>
+        /// The picture turned into the turned picture by the inverse map given, as OpenCV turns it: where a point falls is
+        /// worked out in whole numbers of 1024ths of a pixel along the row, from each row's start and each column's step each
+        /// rounded to even, and read in 32nds between pixels.
+        /// </summary>
+        /// <param name="map">Where in the picture each turned pixel lies: x from its column and row, then y.</param>
+        /// <param name="offset">Where the picture that the map reads begins in <paramref name="work"/>: whole pixels, added after.</param>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private unsafe void Turn(Mat work, ReadOnlySpan<double> map, (int X, int Y) offset)
+        {
+            const int Shift = StepBits - BetweenBits, Half = 1 << (Shift - 1);
+            var between = new Between(work);
+            var turned = (byte*)_turned.DataPointer;
+            Span<int> acrossX = stackalloc int[columns], acrossY = stackalloc int[columns];
+            for (int x = 0; x < columns; x++) (acrossX[x], acrossY[x]) = (Rounded(map[0] * x * (1 << StepBits)), Rounded(map[3] * x * (1 << StepBits)));
+            fixed (int* alongX = acrossX, alongY = acrossY)
+            {
+                for (int y = 0; y < rows; y++)
+                {
+                    var startX = Rounded(((map[1] * y) + map[2]) * (1 << StepBits)) + Half + (offset.X << StepBits);
+                    var startY = Rounded(((map[4] * y) + map[5]) * (1 << StepBits)) + Half + (offset.Y << StepBits);
+                    var row = turned + (y * columns);
+                    int x = 0;
+                    if (Avx2.IsSupported)
+                    {
+                        var (fromX, fromY) = (Vector256.Create(startX), Vector256.Create(startY));
+                        for (; x + Vector256<int>.Count <= columns; x += Vector256<int>.Count)
+                        {
+                            between.Eight(Vector256.ShiftRightArithmetic(fromX + Vector256.Load(alongX + x), Shift), Vector256.ShiftRightArithmetic(fromY + Vector256.Load(alongY + x), Shift), row + x);
+                        }
+                    }
+
+                    for (; x < columns; x++) row[x] = between.One((startX + alongX[x]) >> Shift, (startY + alongY[x]) >> Shift);
+                }
+            }
+
+            GC.KeepAlive(work);
+            GC.KeepAlive(_turned);
         }
 
         /// <summary>
