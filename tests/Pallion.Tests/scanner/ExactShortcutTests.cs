@@ -433,6 +433,41 @@ public sealed class ExactShortcutTests
         Assert.InRange(seams, 5, cases - 5);
     }
 
+    [Fact]
+    public void ACardIsStraightenedAsOpenCvsWarpStraightensIt()
+    {
+        // Cards of every size and slant, well inside, across the picture's sides and corners, and nearly edge on.
+        using var grey = new Mat(300, 420, MatType.CV_8UC1);
+        Cv2.SetTheRNG(7);
+        Cv2.Randu(grey, 0, 256);
+        Cv2.GaussianBlur(grey, grey, new OpenCvSharp.Size(3, 3), 0);
+        var dice = new Random(7);
+        var target = new[] { new Point2f(0, 0), new Point2f(CardSignature.Upright.Width, 0), new Point2f(CardSignature.Upright.Width, CardSignature.Upright.Height), new Point2f(0, CardSignature.Upright.Height) };
+        for (int i = 0; i < 300; i++)
+        {
+            var (cx, cy, size) = (dice.Next(-40, 460), dice.Next(-40, 340), 8 + (dice.NextDouble() * 200));
+            var angle = dice.NextDouble() * 2 * Math.PI;
+            var (c, s) = ((float)Math.Cos(angle), (float)Math.Sin(angle));
+            (float U, float V)[] corners = [(-1, -1.4f), (1, -1.4f), (1, 1.4f), (-1, 1.4f)];
+            Point2f[] quad = [.. corners.Select(corner =>
+            {
+                // Each corner pulled a little, as a card seen at a slant.
+                var (u, v) = ((corner.U + (float)((dice.NextDouble() - 0.5) * 0.6)) * (float)size / 2, (corner.V + (float)((dice.NextDouble() - 0.5) * 0.6)) * (float)size / 2);
+                return new Point2f(cx + (u * c) - (v * s), cy + (u * s) + (v * c));
+            })];
+            using var expected = new Mat();
+            using (var transform = Cv2.GetPerspectiveTransform(quad, target))
+            {
+                Cv2.WarpPerspective(grey, expected, transform, CardSignature.Upright, InterpolationFlags.Area, BorderTypes.Replicate);
+            }
+
+            using var straightened = CardVision.Straighten(grey, quad);
+            using var difference = new Mat();
+            Cv2.Absdiff(expected, straightened, difference);
+            Assert.Equal(0, Cv2.CountNonZero(difference));
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(333, 187)] // a width off the vectors' steps

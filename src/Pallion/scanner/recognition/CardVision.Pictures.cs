@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics.X86;
 using OpenCvSharp;
 using Pallion.Recognition;
 using CvSize = OpenCvSharp.Size;
@@ -98,6 +99,13 @@ public static partial class CardVision
         var size = CardSignature.Upright;
         Point2f[] target = [new(0, 0), new(size.Width, 0), new(size.Width, size.Height), new(0, size.Height)];
         using var transform = Cv2.GetPerspectiveTransform(upright, target);
+        if (picture.Type() == MatType.CV_8UC1 && Avx2.IsSupported)
+        {
+            var grey = new Mat(size, MatType.CV_8UC1);
+            Warped(picture, transform, grey);
+            return grey;
+        }
+
         var card = new Mat();
         Cv2.WarpPerspective(picture, card, transform, size, InterpolationFlags.Area, BorderTypes.Replicate);
         return card;

@@ -67,6 +67,81 @@ public static partial class CardVision
         }
     }
 
+    /// <summary>
+    /// A grey picture warped by a perspective transform as OpenCV warps it. OpenCV inverts the transform, works out each
+    /// pixel's point in doubles from the start of its block of rows, its 32nds rounded to even, and reads it between pixels.
+    /// </summary>
+    /// <param name="transform">From the picture to the warped one, 3 x 3, in doubles.</param>
+    /// <param name="warped">Grey, of the size wanted.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static unsafe void Warped(Mat picture, Mat transform, Mat warped)
+    {
+        using var inverse = new Mat();
+        Cv2.Invert(transform, inverse, DecompTypes.LU);
+        inverse.GetArray(out double[] m);
+        var (columns, rows) = (warped.Width, warped.Height);
+        var between = new Between(picture);
+        var into = (byte*)warped.DataPointer;
+        var step = (int)warped.Step();
+
+        // OpenCV's blocks: as many whole rows of up to 64 pixels as make 4096 pixels, the blocks of a row one after another.
+        var blockHeight = Math.Min(32, rows);
+        var blockWidth = Math.Min(4096 / blockHeight, columns);
+        blockHeight = Math.Min(4096 / blockWidth, rows);
+        var (zero, intMin, intMax) = (Vector256<double>.Zero, Vector256.Create((double)int.MinValue), Vector256.Create((double)int.MaxValue));
+        var (steps, four, tab) = (Vector256.Create(0d, 1, 2, 3), Vector256.Create(4d), Vector256.Create((double)(1 << BetweenBits)));
+        for (int blockY = 0; blockY < rows; blockY += blockHeight)
+        {
+            for (int blockX = 0; blockX < columns; blockX += blockWidth)
+            {
+                var (width, height) = (Math.Min(blockWidth, columns - blockX), Math.Min(blockHeight, rows - blockY));
+                for (int y = blockY; y < blockY + height; y++)
+                {
+                    var x0 = (m[0] * blockX) + (m[1] * y) + m[2];
+                    var y0 = (m[3] * blockX) + (m[4] * y) + m[5];
+                    var w0 = (m[6] * blockX) + (m[7] * y) + m[8];
+                    var row = into + (y * step) + blockX;
+                    int x = 0;
+                    if (Avx2.IsSupported)
+                    {
+                        var (startX, startY, startW) = (Vector256.Create(x0), Vector256.Create(y0), Vector256.Create(w0));
+                        var (alongX, alongY, alongW) = (Vector256.Create(m[0]), Vector256.Create(m[3]), Vector256.Create(m[6]));
+                        for (; x + Vector256<int>.Count <= width; x += Vector256<int>.Count)
+                        {
+                            var first = steps + Vector256.Create((double)x);
+                            var (xa, ya) = Point(first);
+                            var (xb, yb) = Point(first + four);
+                            between.Eight(Vector256.Create(xa, xb), Vector256.Create(ya, yb), row + x);
+                        }
+
+                        // Four points as the scalar way below gives them: the same operations in the same order.
+                        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+                        (Vector128<int> X, Vector128<int> Y) Point(Vector256<double> at)
+                        {
+                            var w = startW + (alongW * at);
+                            w = Vector256.ConditionalSelect(Vector256.Equals(w, zero), zero, tab / w);
+                            var px = Avx.Max(intMin, Avx.Min(intMax, (startX + (alongX * at)) * w));
+                            var py = Avx.Max(intMin, Avx.Min(intMax, (startY + (alongY * at)) * w));
+                            return (Avx.ConvertToVector128Int32(px), Avx.ConvertToVector128Int32(py));
+                        }
+                    }
+
+                    for (; x < width; x++)
+                    {
+                        var w = w0 + (m[6] * x);
+                        w = w != 0 ? (1 << BetweenBits) / w : 0;
+                        var px = Rounded(Math.Max(int.MinValue, Math.Min(int.MaxValue, (x0 + (m[0] * x)) * w)));
+                        var py = Rounded(Math.Max(int.MinValue, Math.Min(int.MaxValue, (y0 + (m[3] * x)) * w)));
+                        row[x] = between.One(px, py);
+                    }
+                }
+            }
+        }
+
+        GC.KeepAlive(picture);
+        GC.KeepAlive(warped);
+    }
+
     /// <summary>OpenCV's rounding of a double to a whole number: to the nearest, halves to even.</summary>
     private static int Rounded(double value) => (int)Math.Round(value);
 }
