@@ -188,15 +188,23 @@ public sealed class MyCardClassifier : Component
         {
             if (from != lastSource)
             {
-                row.AsSpan().Clear();
+                // Each target pixel's sum is kept in a register from nought, as OpenCV adds to its cleared row.
                 var pixels = source.Slice(from * width * 4, width * 4);
                 ref var first = ref MemoryMarshal.GetReference(pixels);
-                foreach (var (x, sx, alpha) in across)
+                var (x, summed) = (0, Vector128<float>.Zero);
+                foreach (var (toX, sx, alpha) in across)
                 {
+                    if (toX != x)
+                    {
+                        summed.StoreUnsafe(ref rowAt, (nuint)(x * 4));
+                        (x, summed) = (toX, Vector128<float>.Zero);
+                    }
+
                     var four = Sse41.ConvertToVector128Int32(Vector128.CreateScalarUnsafe(Unsafe.ReadUnaligned<int>(ref Unsafe.Add(ref first, sx * 4))).AsByte());
-                    var at = (nuint)(x * 4);
-                    (Vector128.LoadUnsafe(ref rowAt, at) + (Vector128.ConvertToSingle(four) * alpha)).StoreUnsafe(ref rowAt, at);
+                    summed += Vector128.ConvertToSingle(four) * alpha;
                 }
+
+                summed.StoreUnsafe(ref rowAt, (nuint)(x * 4));
 
                 lastSource = from;
             }
