@@ -1,4 +1,8 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using OpenCvSharp;
 using Pallion.CardData;
 
@@ -150,9 +154,109 @@ public sealed class MyCardClassifier : Component
     /// </summary>
     private static void ScaleInto(RecognizerPicture source, RecognizerPicture target)
     {
+        if (Shrunk(source.Pixels, source.Width, source.Height, target.Pixels, target.Width, target.Height)) return;
         using var from = Mat.FromPixelData(source.Height, source.Width, MatType.CV_8UC4, source.Pixels);
         using var to = new Mat();
         Cv2.Resize(from, to, new OpenCvSharp.Size(target.Width, target.Height), interpolation: InterpolationFlags.Area);
         System.Runtime.InteropServices.Marshal.Copy(to.Data, target.Pixels, 0, target.Pixels.Length);
+    }
+
+    /// <summary>
+    /// Shrinks a picture of four bytes a pixel by the area each target pixel covers, to the same byte as OpenCV's area resize
+    /// gives where the sizes are not whole multiples, or false where it leaves that to OpenCV. OpenCV reckons it one channel
+    /// at a time; here a pixel's four channels are one vector, each reckoned with the same products and sums in the same
+    /// order, and a source row that two target rows share is summed across once, not twice.
+    /// </summary>
+    // OpenCV's test of a whole scale, by the double's own precision.
+    private const double WholeScale = 2.220446049250313e-16;
+
+    internal static bool Shrunk(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int targetWidth, int targetHeight)
+    {
+        // As OpenCV has its scales: the inverse of the target's share of the source.
+        double scaleX = 1 / ((double)targetWidth / width), scaleY = 1 / ((double)targetHeight / height);
+        if (scaleX < 1 || scaleY < 1 || (Math.Abs(scaleX - Math.Round(scaleX)) < WholeScale && Math.Abs(scaleY - Math.Round(scaleY)) < WholeScale)) return false;
+        if (!Sse41.IsSupported || source.Length < width * height * 4 || target.Length < targetWidth * targetHeight * 4) return false;
+
+        var across = AreaShares(width, targetWidth, scaleX);
+        var down = AreaShares(height, targetHeight, scaleY);
+        var row = new float[targetWidth * 4];
+        var sum = new float[targetWidth * 4];
+        ref var rowAt = ref MemoryMarshal.GetArrayDataReference(row);
+        ref var sumAt = ref MemoryMarshal.GetArrayDataReference(sum);
+        int lastTarget = down[0].To, lastSource = -1;
+        foreach (var (to, from, beta) in down)
+        {
+            if (from != lastSource)
+            {
+                // Each target pixel's sum is kept in a register from nought, as OpenCV adds to its cleared row.
+                var pixels = source.Slice(from * width * 4, width * 4);
+                ref var first = ref MemoryMarshal.GetReference(pixels);
+                var (x, summed) = (0, Vector128<float>.Zero);
+                foreach (var (toX, sx, alpha) in across)
+                {
+                    if (toX != x)
+                    {
+                        summed.StoreUnsafe(ref rowAt, (nuint)(x * 4));
+                        (x, summed) = (toX, Vector128<float>.Zero);
+                    }
+
+                    var four = Sse41.ConvertToVector128Int32(Vector128.CreateScalarUnsafe(Unsafe.ReadUnaligned<int>(ref Unsafe.Add(ref first, sx * 4))).AsByte());
+                    summed += Vector128.ConvertToSingle(four) * alpha;
+                }
+
+                summed.StoreUnsafe(ref rowAt, (nuint)(x * 4));
+
+                lastSource = from;
+            }
+
+            if (to != lastTarget)
+            {
+                Written(sum, target.Slice(lastTarget * targetWidth * 4, targetWidth * 4));
+                for (int i = 0; i < sum.Length; i += 4) (Vector128.LoadUnsafe(ref rowAt, (nuint)i) * beta).StoreUnsafe(ref sumAt, (nuint)i);
+                lastTarget = to;
+            }
+            else
+            {
+                for (int i = 0; i < sum.Length; i += 4)
+                {
+                    (Vector128.LoadUnsafe(ref sumAt, (nuint)i) + (Vector128.LoadUnsafe(ref rowAt, (nuint)i) * beta)).StoreUnsafe(ref sumAt, (nuint)i);
+                }
+            }
+        }
+
+        Written(sum, target.Slice(lastTarget * targetWidth * 4, targetWidth * 4));
+        return true;
+    }
+
+    /// <summary>Sums rounded to the nearest level, halves to even, and held to a byte, as OpenCV saturates them.</summary>
+    private static void Written(float[] sum, Span<byte> row)
+    {
+        ref var at = ref MemoryMarshal.GetArrayDataReference(sum);
+        for (int i = 0; i < sum.Length; i += 16)
+        {
+            var low = Sse2.PackSignedSaturate(Sse2.ConvertToVector128Int32(Vector128.LoadUnsafe(ref at, (nuint)i)), Sse2.ConvertToVector128Int32(Vector128.LoadUnsafe(ref at, (nuint)(i + 4))));
+            var high = Sse2.PackSignedSaturate(Sse2.ConvertToVector128Int32(Vector128.LoadUnsafe(ref at, (nuint)(i + 8))), Sse2.ConvertToVector128Int32(Vector128.LoadUnsafe(ref at, (nuint)(i + 12))));
+            Sse2.PackUnsignedSaturate(low, high).StoreUnsafe(ref MemoryMarshal.GetReference(row), (nuint)i);
+        }
+    }
+
+    /// <summary>
+    /// Each source pixel's share in each target pixel along one side, target by target, as OpenCV lists them: the part of a
+    /// pixel cut at each end of a target pixel's span, and the whole ones between.
+    /// </summary>
+    private static List<(int To, int From, float Share)> AreaShares(int size, int targetSize, double scale)
+    {
+        var shares = new List<(int, int, float)>(size * 2);
+        for (int to = 0; to < targetSize; to++)
+        {
+            double start = to * scale, end = start + scale, cell = Math.Min(scale, size - start);
+            int first = (int)Math.Ceiling(start), last = Math.Min((int)Math.Floor(end), size - 1);
+            first = Math.Min(first, last);
+            if (first - start > 1e-3) shares.Add((to, first - 1, (float)((first - start) / cell)));
+            for (int from = first; from < last; from++) shares.Add((to, from, (float)(1.0 / cell)));
+            if (end - last > 1e-3) shares.Add((to, last, (float)(Math.Min(Math.Min(end - last, 1.0), cell) / cell)));
+        }
+
+        return shares;
     }
 }

@@ -167,10 +167,16 @@ public static partial class CardVision
 
             // An illustration alone, such as a playmat's print, matches its card as well as the card does: a name needs a
             // card's face about the illustration too, its name plate and values where cards have them.
+            // A look is weighed again as though under a shine: its face is judged once.
             if (byWay.Face is { } face)
             {
-                using var card = made >= 0 ? null : Straighten(large, ways[chosen]);
-                if (FrameLikeness(card ?? cards[made], face) < LeastFrameLikeness) return null;
+                if (!byWay.Framed.TryGetValue(keys[chosen], out var likeness))
+                {
+                    using var card = made >= 0 ? null : Straighten(large, ways[chosen]);
+                    byWay.Framed[keys[chosen]] = likeness = FrameLikeness(card ?? cards[made], face);
+                }
+
+                if (likeness < LeastFrameLikeness) return null;
             }
 
             return Named(ranked);
