@@ -166,11 +166,12 @@ public static partial class CardVision
             if (lead < RunnerUpMargin || ranked[0].Score - margins[chosen] + (LeadWeight * lead) + detail < sureness) return null;
 
             // An illustration alone, such as a playmat's print, matches its card as well as the card does: a name needs a
-            // card's face about the illustration too, its name plate and values where cards have them.
+            // card's face about the illustration too, its name plate and values where cards have them. A shine across the
+            // plate or an outline a little off the card spoils its likeness to cards' average face, not to its own nearby.
             if (byWay.Face is { } face)
             {
                 using var card = made >= 0 ? null : Straighten(large, ways[chosen]);
-                if (FrameLikeness(card ?? cards[made], face) < LeastFrameLikeness) return null;
+                if (!ShowsACardsFace(large, ways[chosen], card ?? cards[made], face, model, ranked[0].Index)) return null;
             }
 
             return Named(ranked);
