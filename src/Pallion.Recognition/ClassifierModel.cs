@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Pallion.Recognition;
 
-/// <summary>The classifier's file: the signature of every illustration, and how alike a card must be to be named.</summary>
+/// <summary>The classifier's file: the signature of every illustration, each card's own face below it, and how alike a card must be to be named.</summary>
 public sealed class ClassifierModel
 {
     private const int Magic = 0x4C434C50;
