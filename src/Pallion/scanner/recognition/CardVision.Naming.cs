@@ -166,8 +166,9 @@ public static partial class CardVision
             if (lead < RunnerUpMargin || ranked[0].Score - margins[chosen] + (LeadWeight * lead) + detail < sureness) return null;
 
             // An illustration alone, such as a playmat's print, matches its card as well as the card does: a name needs a
-            // card's face about the illustration too, its name plate and values where cards have them.
-            // A look is weighed again as though under a shine: its face is judged once.
+            // card's face about the illustration too, its name plate and values where cards have them. A shine across the
+            // plate or an outline a little off the card spoils its likeness to cards' average face, not to its own nearby.
+            // A look is weighed again as though under a shine: its likeness to the average face is judged once.
             if (byWay.Face is { } face)
             {
                 if (!byWay.Framed.TryGetValue(keys[chosen], out var likeness))
@@ -176,7 +177,7 @@ public static partial class CardVision
                     byWay.Framed[keys[chosen]] = likeness = FrameLikeness(card ?? cards[made], face);
                 }
 
-                if (likeness < LeastFrameLikeness) return null;
+                if (!ShowsACardsFace(likeness, large, ways[chosen], model, ranked[0].Index)) return null;
             }
 
             return Named(ranked);
