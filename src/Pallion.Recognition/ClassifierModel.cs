@@ -2,18 +2,22 @@ using System.Text;
 
 namespace Pallion.Recognition;
 
-/// <summary>The classifier's file: the signature of every illustration, and how alike a card must be to be named.</summary>
+/// <summary>The classifier's file: the signature of every illustration, each card's own face below it, and how alike a card must be to be named.</summary>
 public sealed class ClassifierModel
 {
     private const int Magic = 0x4C434C50;
-    private const int Version = 2;
+    private const int Version = 3;
 
-    public ClassifierModel(float acceptance, IReadOnlyList<(int CardId, int ImageId)> keys, float[] signatures, ushort[] details)
+    /// <summary>The version before each card's own face was kept: a device may still hold models of it, read without faces.</summary>
+    private const int FacelessVersion = 2;
+
+    public ClassifierModel(float acceptance, IReadOnlyList<(int CardId, int ImageId)> keys, float[] signatures, ushort[] details, float[]? faces = null)
     {
         Acceptance = acceptance;
         Keys = keys;
         Signatures = signatures;
         Details = details;
+        Faces = faces;
     }
 
     public float Acceptance { get; }
@@ -30,6 +34,15 @@ public sealed class ClassifierModel
 
     public ReadOnlySpan<ushort> DetailOf(int index) => Details.AsSpan(index * CardSignature.DetailLength, CardSignature.DetailLength);
 
+    /// <summary>
+    /// One row of <see cref="CardSignature.FaceLength"/> a key, in the keys' order: each card's own face below its illustration.
+    /// Null in a model made before they were kept.
+    /// </summary>
+    public float[]? Faces { get; }
+
+    /// <summary>The card's own face below its illustration, or null where the model keeps none.</summary>
+    public ReadOnlySpan<float> FaceOf(int index) => Faces is null ? default : Faces.AsSpan(index * CardSignature.FaceLength, CardSignature.FaceLength);
+
     /// <summary>The labels' file: a key a line, as "card_image".</summary>
     public string Labels => string.Concat(Keys.Select(key => $"{key.CardId}_{key.ImageId}\n"));
 
@@ -43,6 +56,7 @@ public sealed class ClassifierModel
             writer.Write(Acceptance);
             writer.Write(CardSignature.Length);
             writer.Write(CardSignature.DetailLength);
+            writer.Write(Faces is null ? 0 : CardSignature.FaceLength);
             writer.Write(Keys.Count);
             for (int i = 0; i < Keys.Count; i++)
             {
@@ -50,6 +64,7 @@ public sealed class ClassifierModel
                 writer.Write(Keys[i].ImageId);
                 foreach (var value in SignatureOf(i)) writer.Write((Half)value);
                 foreach (var block in DetailOf(i)) writer.Write(block);
+                foreach (var value in FaceOf(i)) writer.Write((Half)value);
             }
         }
 
@@ -62,15 +77,20 @@ public sealed class ClassifierModel
         try
         {
             using var reader = new BinaryReader(new MemoryStream(bytes));
-            if (reader.ReadInt32() != Magic || reader.ReadInt32() != Version) throw new InvalidDataException("Not a classifier model.");
+            if (reader.ReadInt32() != Magic) throw new InvalidDataException("Not a classifier model.");
+            var version = reader.ReadInt32();
+            if (version is not (Version or FacelessVersion)) throw new InvalidDataException("Not a classifier model.");
+
             var acceptance = reader.ReadSingle();
             if (reader.ReadInt32() != CardSignature.Length || reader.ReadInt32() != CardSignature.DetailLength)
             {
                 throw new InvalidDataException("The classifier model has another signature.");
             }
 
+            var faceLength = version == Version ? reader.ReadInt32() : 0;
+            if (faceLength is not (0 or CardSignature.FaceLength)) throw new InvalidDataException("The classifier model has another face.");
             var count = reader.ReadInt32();
-            if (count < 0 || (long)count * (8 + (2 * CardSignature.Length) + (2 * CardSignature.DetailLength)) > bytes.Length)
+            if (count < 0 || (long)count * (8 + (2 * CardSignature.Length) + (2 * CardSignature.DetailLength) + (2 * faceLength)) > bytes.Length)
             {
                 throw new InvalidDataException("The classifier model is cut short.");
             }
@@ -78,14 +98,16 @@ public sealed class ClassifierModel
             var keys = new (int, int)[count];
             var signatures = new float[count * CardSignature.Length];
             var details = new ushort[count * CardSignature.DetailLength];
-            for (int i = 0, at = 0, bit = 0; i < count; i++)
+            var faces = faceLength == 0 ? null : new float[count * faceLength];
+            for (int i = 0, at = 0, bit = 0, cell = 0; i < count; i++)
             {
                 keys[i] = (reader.ReadInt32(), reader.ReadInt32());
                 for (int j = 0; j < CardSignature.Length; j++) signatures[at++] = (float)reader.ReadHalf();
                 for (int j = 0; j < CardSignature.DetailLength; j++) details[bit++] = reader.ReadUInt16();
+                for (int j = 0; j < faceLength; j++) faces![cell++] = (float)reader.ReadHalf();
             }
 
-            return new ClassifierModel(acceptance, keys, signatures, details);
+            return new ClassifierModel(acceptance, keys, signatures, details, faces);
         }
         catch (EndOfStreamException)
         {

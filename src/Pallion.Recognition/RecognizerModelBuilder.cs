@@ -32,14 +32,16 @@ public static class RecognizerModelBuilder
         var mean = new float[CardSignature.LayoutLength];
         var signatures = new float[measured.Count * CardSignature.Length];
         var details = new ushort[measured.Count * CardSignature.DetailLength];
+        var faces = new float[measured.Count * CardSignature.FaceLength];
         for (int i = 0; i < measured.Count; i++)
         {
             measured[i].Signature.CopyTo(signatures, i * CardSignature.Length);
             measured[i].Detail.CopyTo(details, i * CardSignature.DetailLength);
+            CardSignature.FaceOf(measured[i].Layout).CopyTo(faces, i * CardSignature.FaceLength);
             for (int j = 0; j < mean.Length; j++) mean[j] += measured[i].Layout[j];
         }
 
-        var classifier = new ClassifierModel(ClassifierAcceptance, [.. measured.Select(one => (one.CardId, one.ImageId))], signatures, details);
+        var classifier = new ClassifierModel(ClassifierAcceptance, [.. measured.Select(one => (one.CardId, one.ImageId))], signatures, details, faces);
         return (new DetectorModel(CardSignature.Normalized(mean), DetectorAcceptance), classifier, SimilarImages(classifier));
     }
 

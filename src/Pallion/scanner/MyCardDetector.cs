@@ -120,7 +120,8 @@ public sealed class MyCardDetector : Component
 
     private static RecognizerPicture Cut(RecognizerPicture picture, int x, int y, int side)
     {
-        var cut = new RecognizerPicture(side, side);
+        // Every byte is copied in: clearing the array first would be one more pass over as many bytes.
+        var cut = new RecognizerPicture(side, side, GC.AllocateUninitializedArray<byte>(side * side * 4));
         for (int row = 0; row < side; row++)
         {
             Buffer.BlockCopy(picture.Pixels, (((y + row) * picture.Width) + x) * 4, cut.Pixels, row * side * 4, side * 4);

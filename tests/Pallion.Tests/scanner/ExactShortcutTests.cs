@@ -627,6 +627,40 @@ public sealed class ExactShortcutTests
     }
 
     [Fact]
+    public void ACropIsShrunkForTheClassifierAsOpenCvShrinksIt()
+    {
+        // Crops of every size the detector cuts, square and not, to the classifier's side and to sizes that share no factor.
+        (int Width, int Height, int ToWidth, int ToHeight)[] sizes =
+        [
+            (129, 129, 128, 128), (130, 130, 128, 128), (191, 191, 128, 128), (333, 333, 128, 128), (719, 719, 128, 128),
+            (400, 275, 128, 128), (250, 131, 97, 61), (1280, 720, 301, 113),
+        ];
+        var dice = new Random(21);
+        foreach (var (width, height, toWidth, toHeight) in sizes)
+        {
+            // Noise, a smooth ramp, and even levels, whose sums land on halves that must round as OpenCV rounds them.
+            var pictures = new byte[3][];
+            pictures[0] = new byte[width * height * 4];
+            dice.NextBytes(pictures[0]);
+            pictures[1] = [.. Enumerable.Range(0, width * height * 4).Select(i => (byte)((i / 4 % width) + (i / 4 / width) + (i % 4 * 60)))];
+            pictures[2] = [.. Enumerable.Range(0, width * height * 4).Select(i => (byte)((i / 4 % 2) == 0 ? 3 : 4))];
+            foreach (var pixels in pictures)
+            {
+                using var source = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
+                using var expected = new Mat();
+                Cv2.Resize(source, expected, new OpenCvSharp.Size(toWidth, toHeight), interpolation: InterpolationFlags.Area);
+                expected.GetArray(out Vec4b[] levels);
+                var shrunk = new byte[toWidth * toHeight * 4];
+                Assert.True(MyCardClassifier.Shrunk(pixels, width, height, shrunk, toWidth, toHeight));
+                Assert.Equal(levels.SelectMany(level => (byte[])[level.Item0, level.Item1, level.Item2, level.Item3]), shrunk);
+            }
+        }
+
+        // Whole multiples and enlargements are OpenCV's own other ways, left to it.
+        foreach (var side in (int[])[128, 256, 384, 100]) Assert.False(MyCardClassifier.Shrunk(new byte[side * side * 4], side, side, new byte[128 * 128 * 4], 128, 128));
+    }
+
+    [Fact]
     public void AShineIsTakenOffAsReckoningEachPixelAndLinePlainlyDoes()
     {
         // Clean and shone faces of the sample's cards, noise, and bands of every turn strong enough to reach the most that is

@@ -146,7 +146,7 @@ internal sealed partial class RealTablePhotos
     }
 
     /// <summary>A card's illustration alone, as a mat prints it, without the card's frame or the top of its name plate.</summary>
-    private static Mat Illustration(SamplePicture card)
+    internal static Mat Illustration(SamplePicture card)
     {
         using var face = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
         var window = new OpenCvSharp.Rect(face.Width * 20 / 472, face.Height * 20 / 688, face.Width * 432 / 472, face.Height * 480 / 688);

@@ -76,6 +76,31 @@ public sealed class RecognizerRuleTests
     }
 
     [Fact]
+    public void AClassifierModelKeepsEachCardsOwnFaceAndOneMadeBeforeFacesStillReads()
+    {
+        const int Keys = 3;
+        var dice = new Random(4);
+        float[] Values(int length) => [.. Enumerable.Range(0, length).Select(_ => (float)Half.CreateTruncating((dice.NextSingle() * 2) - 1))];
+        var signatures = Values(Keys * CardSignature.Length);
+        var details = Enumerable.Range(0, Keys * CardSignature.DetailLength).Select(_ => (ushort)dice.Next(65536)).ToArray();
+        var faces = Values(Keys * CardSignature.FaceLength);
+        var model = ClassifierModel.Read(new ClassifierModel(0.65f, [(7, 1), (7, 2), (9, 1)], signatures, details, faces).ToBytes());
+        Assert.Equal([(7, 1), (7, 2), (9, 1)], model.Keys);
+        Assert.Equal(faces, model.Faces);
+        Assert.Equal(faces.AsSpan(2 * CardSignature.FaceLength).ToArray(), model.FaceOf(2).ToArray());
+
+        // A model of the version before faces were kept has no face field: the device reads it and judges faces as before.
+        var faceless = new ClassifierModel(0.65f, model.Keys, signatures, details).ToBytes();
+        var before = (byte[])[.. faceless[..4], .. BitConverter.GetBytes(2), .. faceless[8..20], .. faceless[24..]];
+        var old = ClassifierModel.Read(before);
+        Assert.Null(old.Faces);
+        Assert.True(old.FaceOf(0).IsEmpty);
+        Assert.Equal(signatures, old.Signatures);
+        Assert.Equal(details, old.Details);
+        Assert.Throws<InvalidDataException>(() => ClassifierModel.Read(model.ToBytes()[..^2]));
+    }
+
+    [Fact]
     public void AnEmptyDetectionIsAnAnswerAndUnknownKeysAreIgnored()
     {
         var coord = RecognizerJson.Read<MyPredictedCoord>("""{"ecode":0,"results":[],"extra":1}""");

@@ -275,6 +275,9 @@ public static partial class CardVision
 
         /// <summary>The detail of looks already weighed for a name.</summary>
         public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> Detail { get; } = [];
+
+        /// <summary>How like cards' average face below the illustration each look already weighed for a name is.</summary>
+        public Dictionary<(Point2f[] Quad, bool TopFirst), float> Framed { get; } = [];
     }
 
     /// <summary>Cards straightened for one look at a crop, given back together.</summary>

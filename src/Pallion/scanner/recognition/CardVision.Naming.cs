@@ -166,11 +166,18 @@ public static partial class CardVision
             if (lead < RunnerUpMargin || ranked[0].Score - margins[chosen] + (LeadWeight * lead) + detail < sureness) return null;
 
             // An illustration alone, such as a playmat's print, matches its card as well as the card does: a name needs a
-            // card's face about the illustration too, its name plate and values where cards have them.
+            // card's face about the illustration too, its name plate and values where cards have them. A shine across the
+            // plate or an outline a little off the card spoils its likeness to cards' average face, not to its own nearby.
+            // A look is weighed again as though under a shine: its likeness to the average face is judged once.
             if (byWay.Face is { } face)
             {
-                using var card = made >= 0 ? null : Straighten(large, ways[chosen]);
-                if (FrameLikeness(card ?? cards[made], face) < LeastFrameLikeness) return null;
+                if (!byWay.Framed.TryGetValue(keys[chosen], out var likeness))
+                {
+                    using var card = made >= 0 ? null : Straighten(large, ways[chosen]);
+                    byWay.Framed[keys[chosen]] = likeness = FrameLikeness(card ?? cards[made], face);
+                }
+
+                if (!ShowsACardsFace(likeness, large, ways[chosen], model, ranked[0].Index)) return null;
             }
 
             return Named(ranked);
