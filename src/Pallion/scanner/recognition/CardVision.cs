@@ -1,4 +1,5 @@
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using OpenCvSharp;
 using Pallion.Recognition;
 using CvSize = OpenCvSharp.Size;
@@ -302,7 +303,23 @@ public static partial class CardVision
                 }
 
                 var target = (byte*)into.Ptr(r);
-                for (int x = 0; x < columns; x++)
+                var x = 0;
+                if (Sse41.IsSupported)
+                {
+                    // A pixel's four channels at once: the block's sums widened, scaled and rounded to even as one at a time.
+                    var (scaled, most) = (Vector128.Create(scale), Vector128.Create(255f));
+                    for (; x < columns; x++)
+                    {
+                        var at = sum + (x * blockX * 4);
+                        var block = Sse41.ConvertToVector128Int32(at);
+                        for (int i = 1; i < blockX; i++) block += Sse41.ConvertToVector128Int32(at + (4 * i));
+                        var level = Vector128.Min(Sse41.RoundToNearestInteger(Sse2.ConvertToVector128Single(block) * scaled), most);
+                        var bytes = Sse2.ConvertToVector128Int32(level).AsByte();
+                        (target[3 * x], target[(3 * x) + 1], target[(3 * x) + 2]) = (bytes.GetElement(0), bytes.GetElement(4), bytes.GetElement(8));
+                    }
+                }
+
+                for (; x < columns; x++)
                 {
                     int red = 0, green = 0, blue = 0;
                     for (int at = x * blockX * 4, end = at + (blockX * 4); at < end; at += 4) (red, green, blue) = (red + sum[at], green + sum[at + 1], blue + sum[at + 2]);
