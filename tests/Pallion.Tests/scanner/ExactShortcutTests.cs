@@ -433,6 +433,26 @@ public sealed class ExactShortcutTests
         Assert.InRange(seams, 5, cases - 5);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(37, 5)] // rows off the vectors' steps
+    public void AFrameIsGreyedAsOpenCvGreysIt(int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        new Random(width).NextBytes(pixels);
+
+        // Every channel at its ends too, where the rounding of the weighed sum is tightest.
+        for (int i = 0; i < pixels.Length / 4; i += 3) pixels[i] = (byte)(i % 2 == 0 ? 255 : 0);
+        using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
+        using var expected = new Mat();
+        Cv2.CvtColor(rgba, expected, ColorConversionCodes.RGBA2GRAY);
+        Cv2.Flip(expected, expected, FlipMode.X);
+        using var grey = CardVision.GreyTopFirst(pixels, width, height);
+        using var difference = new Mat();
+        Cv2.Absdiff(expected, grey, difference);
+        Assert.Equal(0, Cv2.CountNonZero(difference));
+    }
+
     [Fact]
     public void ACardIsStraightenedAsOpenCvsWarpStraightensIt()
     {

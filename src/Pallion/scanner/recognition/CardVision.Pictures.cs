@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 using OpenCvSharp;
 using Pallion.Recognition;
@@ -85,12 +87,45 @@ public static partial class CardVision
         else Cv2.Resize(rgb, colour, size, interpolation: InterpolationFlags.Area);
     }
 
-    private static Mat GreyTopFirst(byte[] pixels, int width, int height)
+    /// <summary>
+    /// A frame, RGBA bottom row first, in grey top row first, each pixel as OpenCV greys it: its channels weighed in
+    /// 32768ths and rounded. Eight pixels at a time, the frame read once, where OpenCV's grey and its turn upside down read
+    /// the frame and then the grey.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static unsafe Mat GreyTopFirst(byte[] pixels, int width, int height)
     {
-        using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
-        var grey = new Mat();
-        Cv2.CvtColor(rgba, grey, ColorConversionCodes.RGBA2GRAY);
-        Cv2.Flip(grey, grey, FlipMode.X);
+        const int Red = 9798, Green = 19235, Blue = 3735, Shift = 15;
+        var grey = new Mat(height, width, MatType.CV_8UC1);
+        var into = (byte*)grey.DataPointer;
+        fixed (byte* frame = pixels)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                var source = frame + ((long)(height - 1 - y) * width * 4);
+                var row = into + ((long)y * width);
+                int x = 0;
+                if (Vector256.IsHardwareAccelerated)
+                {
+                    var low = Vector256.Create(0xFF);
+                    for (; x + Vector256<int>.Count <= width; x += Vector256<int>.Count)
+                    {
+                        var rgba = Vector256.Load((int*)(source + (x * 4)));
+                        var level = Vector256.ShiftRightLogical(((rgba & low) * Red) + ((Vector256.ShiftRightLogical(rgba, 8) & low) * Green)
+                            + ((Vector256.ShiftRightLogical(rgba, 16) & low) * Blue) + Vector256.Create(1 << (Shift - 1)), Shift);
+                        var words = Vector256.Narrow(level, level);
+                        *(ulong*)(row + x) = Vector256.Narrow(words, words).AsUInt64().GetElement(0);
+                    }
+                }
+
+                for (; x < width; x++)
+                {
+                    var pixel = source + (x * 4);
+                    row[x] = (byte)(((pixel[0] * Red) + (pixel[1] * Green) + (pixel[2] * Blue) + (1 << (Shift - 1))) >> Shift);
+                }
+            }
+        }
+
         return grey;
     }
 
