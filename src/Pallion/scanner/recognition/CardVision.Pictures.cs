@@ -96,6 +96,8 @@ public static partial class CardVision
     internal static unsafe Mat GreyTopFirst(byte[] pixels, int width, int height)
     {
         const int Red = 9798, Green = 19235, Blue = 3735, Shift = 15;
+        // Read through a pointer: a short buffer would be read past its end.
+        ArgumentOutOfRangeException.ThrowIfLessThan(pixels.LongLength, (long)width * height * 4, nameof(pixels));
         var grey = new Mat(height, width, MatType.CV_8UC1);
         var into = (byte*)grey.DataPointer;
         fixed (byte* frame = pixels)
