@@ -68,7 +68,7 @@ public static partial class CardVision
         Cv2.CvtColor(rgb, cropGrey, ColorConversionCodes.RGB2GRAY);
 
         // The detector saw the card at the camera's full size: its outline is surer than any found in the small crop, which
-        // is sought only when the remembered one names no card surely. Its corners are first moved onto the card's own, which
+        // is sought only when the remembered one names no card. Its corners are first moved onto the card's own, which
         // blur puts a few pixels off; the outline as traced stands by.
         if (recalled is { Length: > 0 }) recalled = [RefinedInCrop(cropGrey, recalled[0]), .. recalled];
         List<Point2f[]>? known = recalled is null ? null
@@ -86,8 +86,10 @@ public static partial class CardVision
         }
 
         var byWay = new Looks(face);
+        // A card that the detector's outline names stays named so, though not surely: the crop's own outlines and those standing
+        // by are sought to name a card that it does not, and given a name they only ever bore it out.
         var named = known is null ? null : Name(large, [(known[0], 0)], up, model, byWay);
-        if (named is not null && named.results[0].score >= SureMatch) return named;
+        if (named is not null) return named;
 
         using var grey = new Mat();
         Cv2.CvtColor(large, grey, ColorConversionCodes.RGB2GRAY);
@@ -100,14 +102,13 @@ public static partial class CardVision
         var outlines = found.Select(quad => (quad, guessed ? GuessedMargin : 0)).ToList();
         if (known is not null) outlines.Insert(0, (known[0], 0));
 
-        // The detector's outline alone would only name the card as it did at first.
-        var seen = known is not null && outlines.Count == 1 ? named : Name(large, outlines, up, model, byWay);
+        // The detector's outline alone would name no card again.
+        var seen = known is not null && outlines.Count == 1 ? null : Name(large, outlines, up, model, byWay);
         if (seen is not null) return seen;
 
         // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again. Where
-        // none names one either, the name that the detector's outline gave stands, though it was not sure enough to stop at;
-        // failing that, the card may lie partly under a cover.
-        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? named ?? Uncovered(byWay) ?? new MyPredictedClass();
+        // none names one either, the card may lie partly under a cover.
+        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? Uncovered(byWay) ?? new MyPredictedClass();
     }
 
     /// <summary>
