@@ -243,6 +243,9 @@ public sealed partial class RecognizeController
         }
 
         RecognizedCardList = [.. keys];
+
+        // Each shutter's cards are read from the first: the last list's scroll would cut the top one.
+        _results.Get<ScrollView>().ScrollToTop();
         return true;
 
         static LastRecognizeResult ResultOf(MyPredictedClassEx entry)

@@ -51,6 +51,14 @@ public sealed class ScannerJourneys
 
         app.Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen()).Snapshot("scanner-sample-result");
         Assert.Equal(9, app.Get(() => RecognizeController.GetLastResults()).Select(card => card.CardId).Distinct().Count());
+
+        // The next shutter's list is read from its first card, wherever the last one was left.
+        app.Run(() => Results().VerticalPosition = 0).Tap("resultUI/HeaderArea/Header/IconLeft/Icon");
+        app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION && Detected() == 9);
+        app.Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen());
+        Assert.Equal(1, app.Get(() => Results().VerticalPosition), 0.001f);
+
+        static ScrollView Results() => Scanner.Owner.Find("AnimePanel/resultUI/Results")!.Get<ScrollView>();
     }
 
     /// <summary>
