@@ -394,6 +394,36 @@ public sealed class ExactShortcutTests
     }
 
     [Fact]
+    public void OutlinesShareWhatOpenCvsIntersectionGivesThemWhetherTheirBoundsMeetOrNot()
+    {
+        // Cards turned every way, some bent out of square, and pairs whose bounds lie apart, touch, just meet or overlap.
+        var dice = new Random(53);
+        Point2f[] Card(float x, float y)
+        {
+            var (turn, width) = (dice.NextDouble() * Math.PI, 20 + (dice.NextDouble() * 60));
+            var (across, along) = (new Point2f((float)Math.Cos(turn), (float)Math.Sin(turn)), new Point2f(-(float)Math.Sin(turn), (float)Math.Cos(turn)));
+            var (w, h) = ((float)width / 2, (float)(width * 1.46) / 2);
+            Point2f Bent() => new((float)(dice.NextDouble() - 0.5) * (dice.Next(4) == 0 ? 12 : 1), (float)(dice.NextDouble() - 0.5));
+            var centre = new Point2f(x, y);
+            return [centre - (across * w) - (along * h) + Bent(), centre + (across * w) - (along * h) + Bent(), centre + (across * w) + (along * h) + Bent(), centre - (across * w) + (along * h) + Bent()];
+        }
+
+        var (apart, shared) = (0, 0);
+        for (int i = 0; i < 3000; i++)
+        {
+            var a = Card(300, 300);
+            var b = Card(300 + (float)((dice.NextDouble() - 0.5) * 260), 300 + (float)((dice.NextDouble() - 0.5) * 320));
+            if (i % 10 == 0) b = [.. a.Select(point => point + new Point2f(a.Max(p => p.X) - a.Min(p => p.X), 0))];
+            var expected = Cv2.IntersectConvexConvex(a, b, out _);
+            Assert.Equal(expected, CardVision.Overlap(a, b));
+            (apart, shared) = (apart + (expected == 0 ? 1 : 0), shared + (expected > 0 ? 1 : 0));
+        }
+
+        Assert.InRange(apart, 300, 2700);
+        Assert.InRange(shared, 300, 2700);
+    }
+
+    [Fact]
     public void ASeamIsTheOneThatReadingEveryLineFinds()
     {
         using var grey = new Mat(240, 320, MatType.CV_8UC1);

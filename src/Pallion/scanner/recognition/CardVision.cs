@@ -355,7 +355,7 @@ public static partial class CardVision
         foreach (var card in found.OrderByDescending(card => card.Heat + card.Likeness))
         {
             var area = Cv2.ContourArea(card.Quad);
-            var same = kept.FindIndex(other => Cv2.IntersectConvexConvex(other.Quad, card.Quad, out _) >= SameCard * Math.Min(area, Cv2.ContourArea(other.Quad)));
+            var same = kept.FindIndex(other => Overlap(other.Quad, card.Quad) >= SameCard * Math.Min(area, Cv2.ContourArea(other.Quad)));
             if (same < 0) kept.Add(card);
 
             // An outline that fits a card's face better is the truer one, whichever found it; but one far smaller lies on a
