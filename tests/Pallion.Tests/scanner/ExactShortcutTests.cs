@@ -156,6 +156,52 @@ public sealed class ExactShortcutTests
         static int Size(OpenCvSharp.Point[] contour) => Cv2.BoundingRect(contour) is var box ? box.Width * box.Height : 0;
     }
 
+    /// <summary>
+    /// A contour of a mask lies within the bounds of its region once the mask is grown: the contours as large as a card may be
+    /// are those traced in the part the large regions span, in the same order, and none where no region is large.
+    /// </summary>
+    [Fact]
+    public void ContoursTracedWhereLargeRegionsLieAreTheLargeContoursOfTheWhole()
+    {
+        using var square = Cv2.GetStructuringElement(MorphShapes.Rect, new OpenCvSharp.Size(3, 3));
+        using var mask = new Mat(170, 230, MatType.CV_8UC1);
+        Cv2.SetTheRNG(41);
+        foreach (var (share, grown, largest) in ((int, int, bool)[])[(248, 2, false), (240, 1, false), (252, 4, false), (250, 2, true)])
+        {
+            // Specks and blobs with holes, some touching the picture's sides, some a pixel or two apart.
+            Cv2.Randu(mask, 0, 256);
+            Cv2.Threshold(mask, mask, share, 255, ThresholdTypes.Binary);
+            Cv2.Dilate(mask, mask, square, iterations: grown);
+            using var closed = new Mat();
+            Cv2.Dilate(mask, closed, square);
+            using var outer = MaskContours.Of(closed, RetrievalModes.External);
+            var sizes = Enumerable.Range(0, outer.Count).Select(i => Size(outer[i])).ToArray();
+            using var all = MaskContours.Of(mask, RetrievalModes.List);
+            var least = largest ? sizes.Max() + 1 : Enumerable.Range(0, all.Count).Select(i => Size(all[i])).Order().ElementAt(all.Count * 9 / 10);
+            OpenCvSharp.Point[][] expected = [.. Enumerable.Range(0, all.Count).Where(i => Size(all[i]) >= least).Select(i => all[i].ToArray())];
+            int[] large = [.. Enumerable.Range(0, outer.Count).Where(i => sizes[i] >= least)];
+            if (large.Length == 0)
+            {
+                Assert.Empty(expected);
+                continue;
+            }
+
+            var span = large.Select(i => Cv2.BoundingRect(outer[i].ToArray())).Aggregate((a, b) => a | b);
+            using var part = new Mat(mask, span);
+            using var traced = MaskContours.Of(part, RetrievalModes.List, span.TopLeft);
+            OpenCvSharp.Point[][] actual = [.. Enumerable.Range(0, traced.Count).Where(i => Size(traced[i]) >= least).Select(i => traced[i].ToArray())];
+            Assert.NotEmpty(expected);
+            Assert.Equal(expected, actual);
+        }
+
+        static double Size(ReadOnlySpan<OpenCvSharp.Point> contour)
+        {
+            int left = int.MaxValue, top = int.MaxValue, right = int.MinValue, bottom = int.MinValue;
+            foreach (var point in contour) (left, top, right, bottom) = (Math.Min(left, point.X), Math.Min(top, point.Y), Math.Max(right, point.X), Math.Max(bottom, point.Y));
+            return (double)(right - left) * (bottom - top);
+        }
+    }
+
     [Theory]
     [InlineData(5_003)]
     [InlineData(301)]

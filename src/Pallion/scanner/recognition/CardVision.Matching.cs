@@ -16,7 +16,7 @@ public static partial class CardVision
     private const int CandidatesSought = 24;
 
     /// <summary>How well a card must match past its cover to be named, and by how much it must lead the next other card.</summary>
-    private const float CoverAcceptance = 0.84f;
+    internal const float CoverAcceptance = 0.84f;
 
     private const float CoverLead = 0.06f;
 
@@ -29,6 +29,13 @@ public static partial class CardVision
     private const int CoverSought = 8;
 
     /// <summary>
+    /// Past a cover a card matches its own illustration no better than a look's best cells do, which leave out the worst of
+    /// any shape: a crop whose every look matches less than this, well short of the cover's acceptance, is not read past each
+    /// cover, the costliest step of a crop that ends named nothing.
+    /// </summary>
+    internal const float CoveredLeast = 0.78f;
+
+    /// <summary>
     /// A card that no look names surely may lie partly under a hand or another card. The best looks of the crop are measured
     /// again past a cover: the index is read with each side's band and each corner left out, since the cover can push the
     /// card out of a plain shortlist, and each illustration is compared without the side or corner that misfits it most.
@@ -36,7 +43,7 @@ public static partial class CardVision
     private static MyPredictedClass? Uncovered(Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>> byWay)
     {
         var measured = byWay.Values.OfType<Ranking>().Where(ranking => ranking.Count > 0).OrderByDescending(ranking => ranking[0].Score).Take(CoverLooks).ToList();
-        if (measured.Count == 0) return null;
+        if (measured.Count == 0 || measured[0][0].Score < CoveredLeast) return null;
         var model = measured[0].Model;
         var covers = CardSignature.Covers.Length;
         var masked = measured.SelectMany(ranking => CardSignature.Covers.Select(cover => CardSignature.Masked(ranking.Signature, cover))).ToList();

@@ -38,23 +38,26 @@ public static partial class CardVision
         Cv2.Canny(blurred, edges, pass.Low, pass.High, L2gradient: true);
         Cv2.Dilate(edges, edges, Square);
 
+        // The regions that the edges, grown once more, close: every contour of the edges lies in one of them, within its
+        // bounds. Where no region's bounds are as large as a card may be, no contour's are; else only the part of the edges
+        // that the large ones span is traced.
         double area = grey.Width * grey.Height, least = area * minAreaFraction, most = area * maxAreaFraction;
+        using var closed = new Mat();
+        Cv2.Dilate(edges, closed, Square);
+        using var outer = MaskContours.Of(closed, RetrievalModes.External);
+        var (large, span) = AsLarge(outer, least);
+        if (large.Count == 0) return [];
         List<Point2f[]> quads;
-        using (var contours = MaskContours.Of(edges, RetrievalModes.List))
+        using (var spanned = new Mat(edges, span))
+        using (var contours = MaskContours.Of(spanned, RetrievalModes.List, span.TopLeft))
         {
             quads = Quads(contours, least, most, edges, blocks);
         }
 
-        // Lines of the table that run into a card join its outline and spoil its shape: the regions that edges close are
-        // filled, and what is thinner than a card is opened away.
-        Cv2.Dilate(edges, edges, Square);
-        using var outer = MaskContours.Of(edges, RetrievalModes.External);
-
-        // An opening keeps part of the regions, each part within its own region's bounds, and a disc never joins two regions
-        // apart: only regions whose bounds are as large as a card may be can give an outline. Only they are filled, and opened
-        // in the part of the picture about them that the disc reaches, where the rest is empty as in the whole.
-        var (large, span) = AsLarge(outer, least);
-        if (large.Count == 0) return quads;
+        // Lines of the table that run into a card join its outline and spoil its shape: the regions are filled, and what is
+        // thinner than a card is opened away. An opening keeps part of the regions, each part within its own region's
+        // bounds, and a disc never joins two regions apart: only the large regions are filled, and opened in the part of the
+        // picture about them that the disc reaches, where the rest is empty as in the whole.
         var reach = OpeningStep / 2;
         var window = new Rect(span.X - reach, span.Y - reach, span.Width + (2 * reach), span.Height + (2 * reach)) & new Rect(0, 0, edges.Width, edges.Height);
         using var filled = new Mat(window.Size, MatType.CV_8UC1, Scalar.Black);
@@ -66,7 +69,7 @@ public static partial class CardVision
         BinaryMorphology.Openings(filled, Disc, Openings, opened, opening =>
         {
             using var contours = MaskContours.Of(opening, RetrievalModes.External, window.TopLeft);
-            quads.AddRange(Quads(contours, least, most, edges, blocks));
+            quads.AddRange(Quads(contours, least, most, closed, blocks));
             return AsLarge(contours, least).Chosen.Count > 0;
         });
 
