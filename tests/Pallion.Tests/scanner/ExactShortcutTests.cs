@@ -440,6 +440,36 @@ public sealed class ExactShortcutTests
     }
 
     [Fact]
+    public void OutlinesShareWhatOpenCvsIntersectionGivesThemWhetherTheirBoundsMeetOrNot()
+    {
+        // Cards turned every way, some bent out of square, and pairs whose bounds lie apart, touch, just meet or overlap.
+        var dice = new Random(53);
+        Point2f[] Card(float x, float y)
+        {
+            var (turn, width) = (dice.NextDouble() * Math.PI, 20 + (dice.NextDouble() * 60));
+            var (across, along) = (new Point2f((float)Math.Cos(turn), (float)Math.Sin(turn)), new Point2f(-(float)Math.Sin(turn), (float)Math.Cos(turn)));
+            var (w, h) = ((float)width / 2, (float)(width * 1.46) / 2);
+            Point2f Bent() => new((float)(dice.NextDouble() - 0.5) * (dice.Next(4) == 0 ? 12 : 1), (float)(dice.NextDouble() - 0.5));
+            var centre = new Point2f(x, y);
+            return [centre - (across * w) - (along * h) + Bent(), centre + (across * w) - (along * h) + Bent(), centre + (across * w) + (along * h) + Bent(), centre - (across * w) + (along * h) + Bent()];
+        }
+
+        var (apart, shared) = (0, 0);
+        for (int i = 0; i < 3000; i++)
+        {
+            var a = Card(300, 300);
+            var b = Card(300 + (float)((dice.NextDouble() - 0.5) * 260), 300 + (float)((dice.NextDouble() - 0.5) * 320));
+            if (i % 10 == 0) b = [.. a.Select(point => point + new Point2f(a.Max(p => p.X) - a.Min(p => p.X), 0))];
+            var expected = Cv2.IntersectConvexConvex(a, b, out _);
+            Assert.Equal(expected, CardVision.Overlap(a, b));
+            (apart, shared) = (apart + (expected == 0 ? 1 : 0), shared + (expected > 0 ? 1 : 0));
+        }
+
+        Assert.InRange(apart, 300, 2700);
+        Assert.InRange(shared, 300, 2700);
+    }
+
+    [Fact]
     public void ASeamIsTheOneThatReadingEveryLineFinds()
     {
         using var grey = new Mat(240, 320, MatType.CV_8UC1);
@@ -631,6 +661,40 @@ public sealed class ExactShortcutTests
         }
 
         Assert.True(read > 5_000 && vectors > 4_000);
+    }
+
+    [Fact]
+    public void AnOutlineWantedOnEdgesAllRoundIsPlacedAsPlacingEverySideWouldPlaceIt()
+    {
+        // Cards on a noisy table, each side showing or not, and outlines about them off by up to a few pixels, or across one.
+        using var grey = new Mat(300, 400, MatType.CV_8UC1);
+        Cv2.SetTheRNG(29);
+        var dice = new Random(29);
+        var (whole, broken) = (0, 0);
+        for (int round = 0; round < 40; round++)
+        {
+            Cv2.Randu(grey, 40, 70);
+            Point[] card = [new(60 + dice.Next(20), 40), new(180, 45 + dice.Next(10)), new(175 + dice.Next(10), 230), new(55, 225)];
+            Cv2.FillConvexPoly(grey, card, Scalar.All(dice.Next(120, 230)));
+            if (round % 3 == 1) Cv2.Rectangle(grey, new Point(100 + dice.Next(60), 0), new Point(180 + dice.Next(60), 299), Scalar.All(55), -1);
+            if (round % 4 == 2) Cv2.GaussianBlur(grey, grey, new OpenCvSharp.Size(5, 5), 0);
+            var edges = new CardEdges(grey);
+            for (int i = 0; i < 30; i++)
+            {
+                Point2f Off(Point corner) => new(corner.X + (float)((dice.NextDouble() - 0.5) * 8), corner.Y + (float)((dice.NextDouble() - 0.5) * 8));
+                Point2f[] quad = i % 5 == 4 ? [Off(card[0]), Off(card[1]), Off(new Point(177, 140)), Off(new Point(57, 135))] : [.. card.Select(Off)];
+                var reach = 4 + (float)(dice.NextDouble() * 12);
+                var expected = edges.Refined(quad, reach, out var found);
+                var placed = edges.Refined(quad, reach, out var foundWhole, whole: true);
+                Assert.Equal(found == 4 ? 4 : 0, foundWhole);
+                if (found == 4) Assert.Equal(expected, placed);
+                (whole, broken) = (whole + (found == 4 ? 1 : 0), broken + (found == 4 ? 0 : 1));
+            }
+        }
+
+        GC.KeepAlive(grey);
+        Assert.InRange(whole, 100, 1100);
+        Assert.InRange(broken, 100, 1100);
     }
 
     /// <summary>The grey at each step across a side, one step at a time: false where a step falls outside the picture.</summary>

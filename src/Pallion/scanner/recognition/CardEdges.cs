@@ -53,15 +53,19 @@ internal sealed unsafe class CardEdges
     public Point2f[] Refined(Point2f[] quad, float reach) => Refined(quad, reach, out _);
 
     /// <param name="found">How many of the sides lay on an edge; none where the outline is given back as it was.</param>
-    public Point2f[] Refined(Point2f[] quad, float reach, out int found)
+    /// <param name="whole">
+    /// Whether only an outline on edges all round serves: the other sides are not sought once one side's edge is missed, and
+    /// the outline is given back as it was.
+    /// </param>
+    public Point2f[] Refined(Point2f[] quad, float reach, out int found, bool whole = false)
     {
         // The picture's pixels are read through a pointer, so it must outlive the reading.
-        var refined = Moved(quad, reach, out found);
+        var refined = Moved(quad, reach, out found, whole);
         GC.KeepAlive(_picture);
         return refined;
     }
 
-    private Point2f[] Moved(Point2f[] quad, float reach, out int found)
+    private Point2f[] Moved(Point2f[] quad, float reach, out int found, bool whole)
     {
         found = 0;
         var sides = 0;
@@ -78,6 +82,7 @@ internal sealed unsafe class CardEdges
             var middle = new Point2f((a.X + b.X) / 2, (a.Y + b.Y) / 2);
             if (Dot(middle - centre, outward) < 0) outward = new Point2f(-outward.X, -outward.Y);
             if (Side(a, direction, length, outward, reach) is { } side) (lines[i], sides) = (side, sides + 1);
+            else if (whole) return quad;
             else lines[i] = (a, direction);
         }
 

@@ -70,7 +70,7 @@ internal sealed class CardFinder : IDisposable
         return output;
     }
 
-    /// <summary>The output's channels one after another, each row by row.</summary>
+    /// <summary>The output's channels one after another, each row by row, in this thread's array that the next frame's run reuses.</summary>
     /// <exception cref="ArgumentException">The frame is not of three bytes a pixel.</exception>
     private unsafe float[] Logits(Mat rgb)
     {

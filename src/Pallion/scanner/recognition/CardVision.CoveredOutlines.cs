@@ -62,6 +62,9 @@ public static partial class CardVision
         var over = quads.Select(quad => LyingOver(small, quad, quads)).ToArray();
         var fitted = CoveredOutlines(grey, scale, quads, over);
         var outlines = fitted.Select(one => one.Quad).ToArray();
+
+        // Where no outline was fitted again, the test read between them is the one read already.
+        if (outlines.SequenceEqual(quads, ReferenceEqualityComparer.Instance)) return fitted;
         var grown = false;
         for (int i = 0; i < quads.Length; i++)
         {

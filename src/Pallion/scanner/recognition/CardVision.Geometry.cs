@@ -28,6 +28,24 @@ public static partial class CardVision
         return true;
     }
 
+    /// <summary>
+    /// The area two outlines share, as OpenCV's intersection gives it; none at once where their bounds lie apart. Every card
+    /// of a frame is weighed against every other, and the intersection costs microseconds a pair.
+    /// </summary>
+    internal static double Overlap(Point2f[] a, Point2f[] b)
+    {
+        if (Bounds(a) is var (aLeft, aTop, aRight, aBottom) && Bounds(b) is var (bLeft, bTop, bRight, bBottom)
+            && (aRight < bLeft || bRight < aLeft || aBottom < bTop || bBottom < aTop)) return 0;
+        return Cv2.IntersectConvexConvex(a, b, out _);
+
+        static (float Left, float Top, float Right, float Bottom) Bounds(Point2f[] quad)
+        {
+            var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+            foreach (var point in quad) (left, top, right, bottom) = (Math.Min(left, point.X), Math.Min(top, point.Y), Math.Max(right, point.X), Math.Max(bottom, point.Y));
+            return (left, top, right, bottom);
+        }
+    }
+
     private static bool Parallel((Point2f A, Point2f B) a, (Point2f A, Point2f B) b) => Math.Abs(Cosine(a, b)) >= Math.Cos(15 * Math.PI / 180);
 
     private static bool Across((Point2f A, Point2f B) a, (Point2f A, Point2f B) b) => Math.Abs(Cosine(a, b)) <= Math.Sin(20 * Math.PI / 180);

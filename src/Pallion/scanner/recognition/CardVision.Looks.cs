@@ -136,7 +136,8 @@ public static partial class CardVision
         if (Cv2.ContourArea(larger) < GlaredPartGrowth * Cv2.ContourArea(taken.Upright)) return null;
         if (Cv2.PointPolygonTest(larger, Centre(taken.Upright), measureDist: false) <= 0) return null;
         if (UnglaredLikeness(colour(), larger, layout) is not { } whole) return null;
-        if (whole < Math.Max(taken.Likeness, UnglaredLikeness(colour(), taken.Upright, layout) ?? 0)) return null;
+        // The part is straightened again only where the whole looks more like a face than the part did with the glare on.
+        if (whole < taken.Likeness || whole < (UnglaredLikeness(colour(), taken.Upright, layout) ?? 0)) return null;
         var (upright, label) = BestWayUp(grey, larger, layout, out var likeness);
         return (upright, label, likeness, [taken.Upright, .. taken.Others.Skip(1)]);
     }

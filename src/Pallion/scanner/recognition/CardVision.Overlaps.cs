@@ -45,7 +45,7 @@ public static partial class CardVision
         var over = new List<Point2f[]>();
         foreach (var other in others)
         {
-            if (other == card || Cv2.IntersectConvexConvex(card, other, out _) < LeastOverlap * area) continue;
+            if (other == card || Overlap(card, other) < LeastOverlap * area) continue;
             var size = Cv2.ContourArea(other) / Math.Max(1, area);
             if (size is < 1 / SizeAlike or > SizeAlike) continue;
             if (OnTop(grey, other, card)) over.Add(other);

@@ -57,8 +57,8 @@ public static partial class CardVision
         // An unsure guess less sure than this one is of the card below a card lying on it, or of the two together.
         var heat = proposals.Find(one => one.Quad == proposed).Heat;
         if (proposals.Exists(other => other.Quad != proposed && (other.Heat >= SureHeat || other.Heat >= heat)
-            && (Cv2.IntersectConvexConvex(other.Quad, outline, out _) >= LoneShare * area
-                || (other.Heat >= SureHeat && Cv2.IntersectConvexConvex(Scaled(other.Quad, LoneGrowth), grown, out _) > 0)))) return null;
+            && (Overlap(other.Quad, outline) >= LoneShare * area
+                || (other.Heat >= SureHeat && Overlap(Scaled(other.Quad, LoneGrowth), grown) > 0)))) return null;
         var straightness = Straightness(grey, outline);
         if (straightness is >= StraightSides or < UnseenSide) return null;
 

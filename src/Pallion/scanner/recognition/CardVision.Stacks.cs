@@ -87,6 +87,9 @@ public static partial class CardVision
         {
             fit.Look(framed, centre, turn + (degrees * Math.PI / 180), offset);
             if (fit.Best(expected, CoarseUnbroken, 1) is [var found] && (coarse is null || found.Score > coarse.Value.Score)) coarse = (found.Score, degrees);
+
+            // Sides borne out end to end all round: no later turn can do better, and the first of equals is kept.
+            if (coarse is { Score: >= 1 }) break;
         }
 
         if (coarse is null) return [];

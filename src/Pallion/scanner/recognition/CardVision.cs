@@ -45,14 +45,21 @@ public static partial class CardVision
 
         (Point2f[] Quad, int Sides) Placing(Point2f[] quad) => (OnEdges(quad, RefinedReach, out var sides), sides);
 
-        // The sides counted are those that lay on edges in both looks; none where the outline is left as it was.
-        Point2f[] OnEdges(Point2f[] quad, double share, out int sides)
+        // Halves and cells of a block are taken only on edges all round: a half's cut across a single card lies on none.
+        (Point2f[] Quad, int Sides) Walled(Point2f[] quad) => (OnEdges(quad, RefinedReach, out var sides, whole: true), sides);
+
+        // The sides counted are those that lay on edges in both looks; none where the outline is left as it was, and none
+        // short of all four where only an outline on edges all round serves.
+        Point2f[] OnEdges(Point2f[] quad, double share, out int sides, bool whole = false)
         {
             // On the picture at its full size: a large picture is shrunk for finding outlines, not for placing them. A second,
             // shorter look settles each side once its neighbours have moved its ends.
             var reach = (float)Math.Clamp(share * Math.Sqrt(Math.Max(1, Cv2.ContourArea(quad))) / scale, 4, 16);
-            var full = edges.Refined([.. quad.Select(point => new Point2f((float)(((point.X + 0.5) / scale) - 0.5), (float)(((point.Y + 0.5) / scale) - 0.5)))], reach, out var first);
-            full = edges.Refined(full, Math.Max(2, reach / 3), out var second);
+            var full = edges.Refined([.. quad.Select(point => new Point2f((float)(((point.X + 0.5) / scale) - 0.5), (float)(((point.Y + 0.5) / scale) - 0.5)))], reach, out var first, whole);
+            sides = 0;
+            if (whole && first < 4) return quad;
+            full = edges.Refined(full, Math.Max(2, reach / 3), out var second, whole);
+            if (whole && second < 4) return quad;
             var refined = full.Select(point => new Point2f((float)(((point.X + 0.5) * scale) - 0.5), (float)(((point.Y + 0.5) * scale) - 0.5))).ToArray();
             var shaped = IsCardShaped(refined);
             sides = shaped ? Math.Min(first, second) : 0;
@@ -63,7 +70,7 @@ public static partial class CardVision
         // tracing outlines about them would only find that outline again.
         (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Placed(Point2f[] proposed)
         {
-            var quad = OnEdges(proposed, PlacedReach, out var sides);
+            var quad = OnEdges(proposed, PlacedReach, out var sides, whole: true);
             if (sides < 4) return null;
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
             return likeness >= ConfirmedLikeness ? (upright, label, likeness, []) : null;
@@ -87,7 +94,7 @@ public static partial class CardVision
             if (traced is null || Cv2.ContourArea(traced.Value.Upright) < HalfShare * Cv2.ContourArea(proposed))
             {
                 var (wholeUp, wholeLabel) = BestWayUp(small, proposed, model.Layout, out var wholeLikeness);
-                var parts = Split(small, new Found(wholeUp, wholeLikeness, wholeLabel, heat), model, Placing, depth: 1);
+                var parts = Split(small, new Found(wholeUp, wholeLikeness, wholeLabel, heat), model, Walled, depth: 1);
                 if (parts.Count > 1) found.AddRange(parts);
             }
 
@@ -99,7 +106,7 @@ public static partial class CardVision
                 // guess's size may too, where the finder saw the two as one, but so is a card whose face a glare spoils.
                 var card = new Found(chosen.Upright, chosen.Likeness, chosen.Label, heat, [.. chosen.Others, proposed]);
                 var grown = Cv2.ContourArea(chosen.Upright) >= GrownShare * Cv2.ContourArea(proposed);
-                var parts = (grown ? Cells(small, card, model, Placing) : null) ?? Split(small, card, model, Placing, margin: grown ? SplitMargin : UngrownSplitMargin);
+                var parts = (grown ? Cells(small, card, model, Walled) : null) ?? Split(small, card, model, Walled, margin: grown ? SplitMargin : UngrownSplitMargin);
                 if (!grown && parts.Count > 1 && HalvesOfAGlaredCard(Colour(), card.Quad, parts.Select(part => part.Likeness), model.Layout)) parts = [card];
 
                 found.AddRange(parts);
@@ -118,7 +125,7 @@ public static partial class CardVision
 
         // Outlines about several of the finder's guesses, largest first, each cut once along its seams.
         var cut = new List<Point2f[]>();
-        foreach (var block in blocks.OrderByDescending(block => Cv2.ContourArea(block))) CutBlock(small, block, SureHeat, 0, model, Placing, cut, found);
+        foreach (var block in blocks.OrderByDescending(block => Cv2.ContourArea(block))) CutBlock(small, block, SureHeat, 0, model, Walled, cut, found);
 
         // A card nearer than any the finder was taught on fills more than its view of the table: its plain outline finds it.
         foreach (var quad in Large(small).Select(quad => IsCardShaped(quad) ? Refined(quad) : quad))
@@ -126,7 +133,7 @@ public static partial class CardVision
             // Or a block of touching cards, which the finder sees as few cards or none: where it sees none, its cells are
             // held to the outline's margin.
             var seen = proposals.Exists(proposal => Cv2.PointPolygonTest(quad, Centre(proposal.Quad), measureDist: false) > 0);
-            if (CutBlock(small, quad, SureHeat, seen ? 0 : LargeMargin, model, Placing, cut, found) || !IsCardShaped(quad)) continue;
+            if (CutBlock(small, quad, SureHeat, seen ? 0 : LargeMargin, model, Walled, cut, found) || !IsCardShaped(quad)) continue;
             if (Cv2.ContourArea(quad) < LargeShare * small.Width * small.Height) continue;
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
             if (likeness >= model.Acceptance + LargeMargin) found.Add(new Found(upright, likeness, label, Heat: 0));
@@ -355,7 +362,7 @@ public static partial class CardVision
         foreach (var card in found.OrderByDescending(card => card.Heat + card.Likeness))
         {
             var area = Cv2.ContourArea(card.Quad);
-            var same = kept.FindIndex(other => Cv2.IntersectConvexConvex(other.Quad, card.Quad, out _) >= SameCard * Math.Min(area, Cv2.ContourArea(other.Quad)));
+            var same = kept.FindIndex(other => Overlap(other.Quad, card.Quad) >= SameCard * Math.Min(area, Cv2.ContourArea(other.Quad)));
             if (same < 0) kept.Add(card);
 
             // An outline that fits a card's face better is the truer one, whichever found it; but one far smaller lies on a

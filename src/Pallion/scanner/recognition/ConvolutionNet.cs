@@ -48,6 +48,13 @@ internal sealed class ConvolutionNet
     [ThreadStatic]
     private static ConditionalWeakTable<ConvolutionNet, float[]>? t_scratch;
 
+    /// <summary>
+    /// Each thread's output of a frame's run, kept from run to run: the finder's is a hundred kilobytes, which would come
+    /// from the large-object heap every frame.
+    /// </summary>
+    [ThreadStatic]
+    private static ConditionalWeakTable<ConvolutionNet, float[]>? t_output;
+
     private ConvolutionNet(Layer[] layers, int channels, int height, int width, int outputAt)
     {
         (_layers, _channels, _height, _width, _outputAt) = (layers, channels, height, width, outputAt);
@@ -275,7 +282,8 @@ internal sealed class ConvolutionNet
             }
         }
 
-        return Forward(maps, count);
+        var last = _layers[^1];
+        return Forward(maps, count, new float[count * last.Filters * last.OutputHeight * last.OutputWidth]);
     }
 
     /// <summary>
@@ -283,6 +291,7 @@ internal sealed class ConvolutionNet
     /// for <paramref name="levels"/>' value at it: written straight into the first map, with no input of floats between.
     /// </summary>
     /// <param name="rowStride">The bytes from one row's start to the next's.</param>
+    /// <returns>This thread's output, written over by its next run of this network.</returns>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float[] Run(ReadOnlySpan<byte> pixels, int rowStride, ReadOnlySpan<float> levels)
     {
@@ -300,7 +309,15 @@ internal sealed class ConvolutionNet
             for (int i = 0; i < bytes.Length; i++) row[i] = levels[bytes[i]];
         }
 
-        return Forward(maps, 1);
+        var outputs = t_output ??= [];
+        if (!outputs.TryGetValue(this, out var output))
+        {
+            var last = _layers[^1];
+            output = new float[last.Filters * last.OutputHeight * last.OutputWidth];
+            outputs.AddOrUpdate(this, output);
+        }
+
+        return Forward(maps, 1, output);
     }
 
     /// <summary>This thread's maps for <paramref name="count"/> inputs; their frames are zero from the start and never written, so they are never cleared.</summary>
@@ -314,13 +331,12 @@ internal sealed class ConvolutionNet
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private float[] Forward(float[] maps, int count)
+    private float[] Forward(float[] maps, int count, float[] output)
     {
         for (int i = 0; i < _layers.Length; i++) Convolve(_layers[i], _targets[i], maps, count);
 
         var last = _layers[^1];
         var (cells, filters) = (last.OutputHeight * last.OutputWidth, last.Filters);
-        var output = new float[count * filters * cells];
         for (int n = 0; n < count; n++)
         {
             for (int cell = 0; cell < cells; cell++)
