@@ -33,7 +33,7 @@ public static partial class CardSignature
         if (art.Channels() == 1) art.CopyTo(grey);
         else Cv2.CvtColor(art, grey, ColorConversionCodes.RGB2GRAY);
         using var small = new Mat();
-        Cv2.Resize(grey, small, new Size(DetailWidth, DetailHeight), interpolation: InterpolationFlags.Area);
+        AreaShrink.Resize(grey, small, new Size(DetailWidth, DetailHeight));
         using var real = new Mat();
         small.ConvertTo(real, MatType.CV_32FC1);
         using var around = new Mat();

@@ -39,7 +39,7 @@ public static partial class CardSignature
         var card = fitted ?? upright;
         using var art = new Mat(card, ArtRect(card));
         using var grid = new Mat();
-        Cv2.Resize(art, grid, new Size(GridWidth, GridHeight), interpolation: InterpolationFlags.Area);
+        AreaShrink.Resize(art, grid, new Size(GridWidth, GridHeight));
         using var real = new Mat();
         grid.ConvertTo(real, MatType.CV_32FC3, 1 / 255.0);
         using var lab = new Mat();
@@ -69,7 +69,7 @@ public static partial class CardSignature
         if (card.Channels() == 1) card.CopyTo(grey);
         else Cv2.CvtColor(card, grey, ColorConversionCodes.RGB2GRAY);
         using var small = new Mat();
-        Cv2.Resize(grey, small, new Size(LayoutWidth, LayoutHeight), interpolation: InterpolationFlags.Area);
+        AreaShrink.Resize(grey, small, new Size(LayoutWidth, LayoutHeight));
         small.GetArray(out byte[] pixels);
         var values = new float[LayoutLength];
         var mean = pixels.Average(pixel => (double)pixel);
@@ -125,7 +125,7 @@ public static partial class CardSignature
     {
         if (upright.Size() == Upright) return null;
         var card = new Mat();
-        Cv2.Resize(upright, card, Upright, interpolation: InterpolationFlags.Area);
+        AreaShrink.Resize(upright, card, Upright);
         return card;
     }
 }

@@ -759,37 +759,61 @@ public sealed class ExactShortcutTests
     }
 
     [Fact]
-    public void ACropIsShrunkForTheClassifierAsOpenCvShrinksIt()
+    public void PicturesAreShrunkByAreaAsOpenCvShrinksThem()
     {
-        // Crops of every size the detector cuts, square and not, to the classifier's side and to sizes that share no factor.
+        // Every shrink the scanner makes: crops to the classifier's side, halved regions of odd sides, the frame to the working
+        // side and to the finder's, cards to their signatures' grids; scales just above one and two, 7.5, and far past a
+        // window of bytes; one side at a whole scale and the other not; sizes that share no factor.
         (int Width, int Height, int ToWidth, int ToHeight)[] sizes =
         [
-            (129, 129, 128, 128), (130, 130, 128, 128), (191, 191, 128, 128), (333, 333, 128, 128), (719, 719, 128, 128),
-            (400, 275, 128, 128), (250, 131, 97, 61), (1280, 720, 301, 113),
+            (129, 129, 128, 128), (191, 191, 128, 128), (719, 719, 128, 128), (400, 275, 128, 128), (250, 131, 97, 61),
+            (401, 561, 200, 280), (401, 400, 200, 200), (1920, 1080, 1280, 720), (1920, 1080, 256, 144), (1280, 720, 301, 113),
+            (17, 40, 16, 39), (1001, 31, 1000, 30), (610, 700, 24, 35), (300, 90, 12, 14), (640, 48, 3, 48), (16, 300, 15, 1),
         ];
         var dice = new Random(21);
         foreach (var (width, height, toWidth, toHeight) in sizes)
         {
-            // Noise, a smooth ramp, and even levels, whose sums land on halves that must round as OpenCV rounds them.
-            var pictures = new byte[3][];
-            pictures[0] = new byte[width * height * 4];
-            dice.NextBytes(pictures[0]);
-            pictures[1] = [.. Enumerable.Range(0, width * height * 4).Select(i => (byte)((i / 4 % width) + (i / 4 / width) + (i % 4 * 60)))];
-            pictures[2] = [.. Enumerable.Range(0, width * height * 4).Select(i => (byte)((i / 4 % 2) == 0 ? 3 : 4))];
-            foreach (var pixels in pictures)
+            foreach (var type in (MatType[])[MatType.CV_8UC1, MatType.CV_8UC3, MatType.CV_8UC4])
             {
-                using var source = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
-                using var expected = new Mat();
-                Cv2.Resize(source, expected, new OpenCvSharp.Size(toWidth, toHeight), interpolation: InterpolationFlags.Area);
-                expected.GetArray(out Vec4b[] levels);
-                var shrunk = new byte[toWidth * toHeight * 4];
-                Assert.True(MyCardClassifier.Shrunk(pixels, width, height, shrunk, toWidth, toHeight));
-                Assert.Equal(levels.SelectMany(level => (byte[])[level.Item0, level.Item1, level.Item2, level.Item3]), shrunk);
+                var channels = type.Channels;
+                Assert.True(AreaShrink.Reckons(width, height, toWidth, toHeight, channels), $"{width} x {height} to {toWidth} x {toHeight}");
+
+                // Noise, a smooth ramp, and even levels, whose sums land on halves that must round as OpenCV rounds them; each
+                // whole and as a view into a larger picture, whose rows lie a stride apart and run on past the view's.
+                var noise = new byte[width * height * channels];
+                dice.NextBytes(noise);
+                byte[][] pictures =
+                [
+                    noise,
+                    [.. Enumerable.Range(0, noise.Length).Select(i => (byte)((i / channels % width) + (i / channels / width) + (i % channels * 60)))],
+                    [.. Enumerable.Range(0, noise.Length).Select(i => (byte)((i / channels % 2) == 0 ? 3 : 4))],
+                ];
+                foreach (var pixels in pictures)
+                {
+                    using var whole = Mat.FromPixelData(height, width, type, pixels);
+                    using var larger = new Mat(height + 3, width + 5, type, Scalar.All(255));
+                    using var view = new Mat(larger, new OpenCvSharp.Rect(5, 3, width, height));
+                    whole.CopyTo(view);
+                    foreach (var source in (Mat[])[whole, view])
+                    {
+                        using var expected = new Mat();
+                        using var shrunk = new Mat();
+                        Cv2.Resize(source, expected, new OpenCvSharp.Size(toWidth, toHeight), interpolation: InterpolationFlags.Area);
+                        AreaShrink.Resize(source, shrunk, new OpenCvSharp.Size(toWidth, toHeight));
+                        Assert.Equal(Bytes(expected), Bytes(shrunk));
+                    }
+                }
             }
         }
 
         // Whole multiples and enlargements are OpenCV's own other ways, left to it.
-        foreach (var side in (int[])[128, 256, 384, 100]) Assert.False(MyCardClassifier.Shrunk(new byte[side * side * 4], side, side, new byte[128 * 128 * 4], 128, 128));
+        foreach (var side in (int[])[128, 256, 384, 100]) Assert.False(AreaShrink.Reckons(side, side, 128, 128, 4));
+        static byte[] Bytes(Mat picture)
+        {
+            using var values = picture.Reshape(1, picture.Rows);
+            values.GetArray(out byte[] bytes);
+            return bytes;
+        }
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public static partial class CardVision
         using var grey = new Mat();
         Cv2.CvtColor(straightened, grey, ColorConversionCodes.RGB2GRAY);
         using var cells = new Mat();
-        Cv2.Resize(grey, cells, new CvSize(CardSignature.LayoutWidth + (2 * FaceReachAcross), Rows + (2 * FaceReachAlong)), interpolation: InterpolationFlags.Area);
+        AreaShrink.Resize(grey, cells, new CvSize(CardSignature.LayoutWidth + (2 * FaceReachAcross), Rows + (2 * FaceReachAlong)));
         using var real = new Mat();
         cells.ConvertTo(real, MatType.CV_32FC1);
         using var template = Mat.FromPixelData(Rows, CardSignature.LayoutWidth, MatType.CV_32FC1, own.ToArray());

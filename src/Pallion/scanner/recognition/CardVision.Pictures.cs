@@ -84,7 +84,7 @@ public static partial class CardVision
         Cv2.CvtColor(rgba, rgb, ColorConversionCodes.RGBA2RGB);
         Cv2.Flip(rgb, rgb, FlipMode.X);
         if (size == rgb.Size()) rgb.CopyTo(colour);
-        else Cv2.Resize(rgb, colour, size, interpolation: InterpolationFlags.Area);
+        else AreaShrink.Resize(rgb, colour, size);
     }
 
     /// <summary>

@@ -105,7 +105,7 @@ public static partial class CardVision
     private static byte[] Thumbnail(Mat grey)
     {
         using var small = new Mat();
-        Cv2.Resize(grey, small, new CvSize(ThumbnailSide, ThumbnailSide), interpolation: InterpolationFlags.Area);
+        Pallion.Recognition.AreaShrink.Resize(grey, small, new CvSize(ThumbnailSide, ThumbnailSide));
         small.GetArray(out byte[] pixels);
         return pixels;
     }

@@ -67,7 +67,7 @@ public static partial class CardVision
         var scale = Math.Min(1, StackWorkWidth / width);
         using var view = new Mat(grey, region);
         using var work = new Mat();
-        if (scale < 1) Cv2.Resize(view, work, new CvSize(Math.Max(8, (int)Math.Round(region.Width * scale)), Math.Max(8, (int)Math.Round(region.Height * scale))), interpolation: InterpolationFlags.Area);
+        if (scale < 1) AreaShrink.Resize(view, work, new CvSize(Math.Max(8, (int)Math.Round(region.Width * scale)), Math.Max(8, (int)Math.Round(region.Height * scale))));
         else view.CopyTo(work);
         Cv2.GaussianBlur(work, work, new CvSize(3, 3), 0);
         var (sx, sy) = ((double)region.Width / work.Width, (double)region.Height / work.Height);

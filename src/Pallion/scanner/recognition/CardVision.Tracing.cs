@@ -29,7 +29,7 @@ public static partial class CardVision
         var halved = Math.Sqrt(area / CardSignature.CardAspect) >= HalvedFrom;
         using var view = new Mat(grey, region);
         using var shrunk = new Mat();
-        if (halved) Cv2.Resize(view, shrunk, new CvSize(region.Width / 2, region.Height / 2), interpolation: InterpolationFlags.Area);
+        if (halved) AreaShrink.Resize(view, shrunk, new CvSize(region.Width / 2, region.Height / 2));
         var part = halved ? shrunk : view;
         var (sx, sy) = ((float)region.Width / part.Width, (float)region.Height / part.Height);
         var regionArea = (double)region.Width * region.Height;

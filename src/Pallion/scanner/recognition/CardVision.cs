@@ -25,7 +25,7 @@ public static partial class CardVision
         using var grey = GreyTopFirst(pixels, width, height);
         var scale = Math.Min(1.0, (double)WorkingSide / Math.Max(width, height));
         using var shrunk = new Mat();
-        if (scale < 1) Cv2.Resize(grey, shrunk, new CvSize(Math.Round(width * scale), Math.Round(height * scale)), interpolation: InterpolationFlags.Area);
+        if (scale < 1) AreaShrink.Resize(grey, shrunk, new CvSize(Math.Round(width * scale), Math.Round(height * scale)));
         var small = scale < 1 ? shrunk : grey;
 
         var found = new List<Found>();
@@ -219,7 +219,7 @@ public static partial class CardVision
     private static List<Point2f[]> Large(Mat small)
     {
         using var half = new Mat();
-        Cv2.Resize(small, half, new CvSize(small.Width / 2, small.Height / 2), interpolation: InterpolationFlags.Area);
+        AreaShrink.Resize(small, half, new CvSize(small.Width / 2, small.Height / 2));
         var (sx, sy) = ((float)small.Width / half.Width, (float)small.Height / half.Height);
         return [.. Outlines(half, Passes[0], minAreaFraction: BlockShare, maxAreaFraction: 0.9, blocks: true)
             .Select(quad => quad.Select(point => new Point2f(((point.X + 0.5f) * sx) - 0.5f, ((point.Y + 0.5f) * sy) - 0.5f)).ToArray())];
@@ -270,7 +270,7 @@ public static partial class CardVision
 
         using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
         using var shrunk = new Mat();
-        Cv2.Resize(rgba, shrunk, into.Size(), interpolation: InterpolationFlags.Area);
+        AreaShrink.Resize(rgba, shrunk, into.Size());
         Cv2.CvtColor(shrunk, into, ColorConversionCodes.RGBA2RGB);
         Cv2.Flip(into, into, FlipMode.X);
     }
