@@ -231,8 +231,10 @@ public sealed class ExactShortcutTests
         var model = new ClassifierModel(0.65f, [.. Enumerable.Range(0, keys).Select(key => (key, 1))], signatures, new ushort[keys * CardSignature.DetailLength]);
         var rows = Enumerable.Range(0, keys).Select(key => CardSignature.Coarse(model.SignatureOf(key))).ToArray();
         float[][] queries = [rows[50], rows[10], CardSignature.Coarse([.. signatures.AsSpan(7 * CardSignature.Length, CardSignature.Length).ToArray().Select(value => -value)]),
-            CardSignature.Coarse([.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)dice.NextDouble())]), new float[CardSignature.CoarseLength]];
-        // As many kept as the first keys fill blocks, too: then the least of the blocks' best bounds sets the first floor.
+            CardSignature.Coarse([.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)dice.NextDouble())]), new float[CardSignature.CoarseLength],
+            rows[keys - 1], rows[123]];
+        // Seven queries, read four, two and one at a time. As many kept as the first keys fill blocks, too: then the least of
+        // the blocks' best bounds sets the first floor.
         foreach (var kept in (int[])[1, 24, 128, 512, 2_000, 4_500])
         {
             var lists = CoarseIndex.Of(model).Best(queries, kept);

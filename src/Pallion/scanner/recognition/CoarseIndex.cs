@@ -131,8 +131,19 @@ internal sealed class CoarseIndex
                 for (int q = 0; q < queries.Length; q++) (counts[q], floors[q]) = Thinned(q * stride, sampled, kept, keys, highs, lows, near);
             }
 
-            // Two queries at a time share each reading of the block's integers.
+            // Four queries at a time, then two, share each reading of the block's integers: the index is far larger than a
+            // core's own caches, and each reading of it is fetched again from the shared one.
             int p = 0;
+            for (; p + 4 <= queries.Length && Avx2.IsSupported; p += 4)
+            {
+                var (first, second, third, fourth) = FourProducts(block, fours.AsSpan(p * Fours, 4 * Fours));
+                ref var into = ref MemoryMarshal.GetReference(integers);
+                first.StoreUnsafe(ref into, (nuint)(p * Lanes));
+                second.StoreUnsafe(ref into, (nuint)((p + 1) * Lanes));
+                third.StoreUnsafe(ref into, (nuint)((p + 2) * Lanes));
+                fourth.StoreUnsafe(ref into, (nuint)((p + 3) * Lanes));
+            }
+
             for (; p + 2 <= queries.Length && Avx2.IsSupported; p += 2)
             {
                 var (first, second) = Products(block, fours.AsSpan(p * Fours, Fours), fours.AsSpan((p + 1) * Fours, Fours));
@@ -326,6 +337,38 @@ internal sealed class CoarseIndex
 
         var lifted = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_lifted), (nuint)(block * Lanes));
         return (Vector256.ConvertToSingle(a0 - lifted), Vector256.ConvertToSingle(b0 - lifted));
+    }
+
+    /// <summary>The integer products of four queries, whose integers lie one after another, with the eight keys of a block.</summary>
+    private (Vector256<float> First, Vector256<float> Second, Vector256<float> Third, Vector256<float> Fourth) FourProducts(int block, ReadOnlySpan<int> four)
+    {
+        ref var codes = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_codes), block * Fours * Lanes);
+        ref var a = ref MemoryMarshal.GetReference(four);
+        ref var b = ref Unsafe.Add(ref a, Fours);
+        ref var c = ref Unsafe.Add(ref a, 2 * Fours);
+        ref var d = ref Unsafe.Add(ref a, 3 * Fours);
+        Vector256<int> a0 = default, b0 = default, c0 = default, d0 = default;
+        int at = 0;
+        for (; at + 2 <= Fours; at += 2)
+        {
+            var (k0, k1) = (Vector256.LoadUnsafe(ref codes, (nuint)(at * Lanes)).AsSByte(), Vector256.LoadUnsafe(ref codes, (nuint)((at + 1) * Lanes)).AsSByte());
+            a0 = Added(a0, Unsafe.Add(ref a, at), Unsafe.Add(ref a, at + 1), k0, k1);
+            b0 = Added(b0, Unsafe.Add(ref b, at), Unsafe.Add(ref b, at + 1), k0, k1);
+            c0 = Added(c0, Unsafe.Add(ref c, at), Unsafe.Add(ref c, at + 1), k0, k1);
+            d0 = Added(d0, Unsafe.Add(ref d, at), Unsafe.Add(ref d, at + 1), k0, k1);
+        }
+
+        for (; at < Fours; at++)
+        {
+            var k = Vector256.LoadUnsafe(ref codes, (nuint)(at * Lanes)).AsSByte();
+            a0 = Added(a0, Unsafe.Add(ref a, at), k);
+            b0 = Added(b0, Unsafe.Add(ref b, at), k);
+            c0 = Added(c0, Unsafe.Add(ref c, at), k);
+            d0 = Added(d0, Unsafe.Add(ref d, at), k);
+        }
+
+        var lifted = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_lifted), (nuint)(block * Lanes));
+        return (Vector256.ConvertToSingle(a0 - lifted), Vector256.ConvertToSingle(b0 - lifted), Vector256.ConvertToSingle(c0 - lifted), Vector256.ConvertToSingle(d0 - lifted));
     }
 
     /// <summary>The integer products of a query with the eight keys of a block.</summary>
