@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
@@ -295,12 +294,10 @@ public static class AreaShrink
                 {
                     picks.AsSpan().Fill(None);
                     weights.AsSpan().Clear();
-                    var placed = new int[2];
                     for (int half = 0; half < 2; half++)
                     {
                         var run = (2 * pair) + half;
                         var window = windows[(run * each) + step];
-                        placed[half] = window;
                         for (int lane = 0, value = starts[run]; lane < 4 && value < starts[run + 1]; lane++, value++)
                         {
                             var source = SourceOf(value, step);
@@ -310,7 +307,7 @@ public static class AreaShrink
                         }
                     }
 
-                    steps[(pair * each) + step] = new Step(Vector256.Create(picks), Vector256.Create(weights), placed[0], placed[1]);
+                    steps[(pair * each) + step] = new Step(Vector256.Create(picks), Vector256.Create(weights), windows[(2 * pair * each) + step], windows[(((2 * pair) + 1) * each) + step]);
                 }
             }
 
