@@ -134,23 +134,8 @@ internal sealed class CoarseIndex
             // Four queries at a time, then two, share each reading of the block's integers: the index is far larger than a
             // core's own caches, and each reading of it is fetched again from the shared one.
             int p = 0;
-            for (; p + 4 <= queries.Length && Avx2.IsSupported; p += 4)
-            {
-                var (first, second, third, fourth) = FourProducts(block, fours.AsSpan(p * Fours, 4 * Fours));
-                ref var into = ref MemoryMarshal.GetReference(integers);
-                first.StoreUnsafe(ref into, (nuint)(p * Lanes));
-                second.StoreUnsafe(ref into, (nuint)((p + 1) * Lanes));
-                third.StoreUnsafe(ref into, (nuint)((p + 2) * Lanes));
-                fourth.StoreUnsafe(ref into, (nuint)((p + 3) * Lanes));
-            }
-
-            for (; p + 2 <= queries.Length && Avx2.IsSupported; p += 2)
-            {
-                var (first, second) = Products(block, fours.AsSpan(p * Fours, Fours), fours.AsSpan((p + 1) * Fours, Fours));
-                first.StoreUnsafe(ref MemoryMarshal.GetReference(integers), (nuint)(p * Lanes));
-                second.StoreUnsafe(ref MemoryMarshal.GetReference(integers), (nuint)((p + 1) * Lanes));
-            }
-
+            for (; p + 4 <= queries.Length && Avx2.IsSupported; p += 4) Products<FourQueries>(block, fours.AsSpan(p * Fours, 4 * Fours), integers[(p * Lanes)..]);
+            for (; p + 2 <= queries.Length && Avx2.IsSupported; p += 2) Products<TwoQueries>(block, fours.AsSpan(p * Fours, 2 * Fours), integers[(p * Lanes)..]);
             for (; p < queries.Length; p++) Products(block, fours.AsSpan(p * Fours, Fours)).StoreUnsafe(ref MemoryMarshal.GetReference(integers), (nuint)(p * Lanes));
 
             // The lanes past the last key hold no key.
@@ -313,37 +298,31 @@ internal sealed class CoarseIndex
         }
     }
 
-    /// <summary>The integer products of two queries with the eight keys of a block.</summary>
-    private (Vector256<float> First, Vector256<float> Second) Products(int block, ReadOnlySpan<int> first, ReadOnlySpan<int> second)
+    /// <summary>How many queries share one reading of a block's integers.</summary>
+    private interface IQueries
     {
-        ref var codes = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_codes), block * Fours * Lanes);
-        ref var a = ref MemoryMarshal.GetReference(first);
-        ref var b = ref MemoryMarshal.GetReference(second);
-        Vector256<int> a0 = default, b0 = default;
-        int four = 0;
-        for (; four + 2 <= Fours; four += 2)
-        {
-            var (k0, k1) = (Vector256.LoadUnsafe(ref codes, (nuint)(four * Lanes)).AsSByte(), Vector256.LoadUnsafe(ref codes, (nuint)((four + 1) * Lanes)).AsSByte());
-            a0 = Added(a0, Unsafe.Add(ref a, four), Unsafe.Add(ref a, four + 1), k0, k1);
-            b0 = Added(b0, Unsafe.Add(ref b, four), Unsafe.Add(ref b, four + 1), k0, k1);
-        }
-
-        for (; four < Fours; four++)
-        {
-            var k = Vector256.LoadUnsafe(ref codes, (nuint)(four * Lanes)).AsSByte();
-            a0 = Added(a0, Unsafe.Add(ref a, four), k);
-            b0 = Added(b0, Unsafe.Add(ref b, four), k);
-        }
-
-        var lifted = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_lifted), (nuint)(block * Lanes));
-        return (Vector256.ConvertToSingle(a0 - lifted), Vector256.ConvertToSingle(b0 - lifted));
+        static abstract int Count { get; }
     }
 
-    /// <summary>The integer products of four queries, whose integers lie one after another, with the eight keys of a block.</summary>
-    private (Vector256<float> First, Vector256<float> Second, Vector256<float> Third, Vector256<float> Fourth) FourProducts(int block, ReadOnlySpan<int> four)
+    private struct TwoQueries : IQueries
+    {
+        public static int Count => 2;
+    }
+
+    private struct FourQueries : IQueries
+    {
+        public static int Count => 4;
+    }
+
+    /// <summary>
+    /// The integer products of two or four queries, whose integers lie one after another, with the eight keys of a block,
+    /// written one query's eight after another's. The code is made apart for each count, so the count costs no test in the loop.
+    /// </summary>
+    private void Products<T>(int block, ReadOnlySpan<int> queries, Span<float> into)
+        where T : struct, IQueries
     {
         ref var codes = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_codes), block * Fours * Lanes);
-        ref var a = ref MemoryMarshal.GetReference(four);
+        ref var a = ref MemoryMarshal.GetReference(queries);
         ref var b = ref Unsafe.Add(ref a, Fours);
         ref var c = ref Unsafe.Add(ref a, 2 * Fours);
         ref var d = ref Unsafe.Add(ref a, 3 * Fours);
@@ -354,8 +333,11 @@ internal sealed class CoarseIndex
             var (k0, k1) = (Vector256.LoadUnsafe(ref codes, (nuint)(at * Lanes)).AsSByte(), Vector256.LoadUnsafe(ref codes, (nuint)((at + 1) * Lanes)).AsSByte());
             a0 = Added(a0, Unsafe.Add(ref a, at), Unsafe.Add(ref a, at + 1), k0, k1);
             b0 = Added(b0, Unsafe.Add(ref b, at), Unsafe.Add(ref b, at + 1), k0, k1);
-            c0 = Added(c0, Unsafe.Add(ref c, at), Unsafe.Add(ref c, at + 1), k0, k1);
-            d0 = Added(d0, Unsafe.Add(ref d, at), Unsafe.Add(ref d, at + 1), k0, k1);
+            if (T.Count == 4)
+            {
+                c0 = Added(c0, Unsafe.Add(ref c, at), Unsafe.Add(ref c, at + 1), k0, k1);
+                d0 = Added(d0, Unsafe.Add(ref d, at), Unsafe.Add(ref d, at + 1), k0, k1);
+            }
         }
 
         for (; at < Fours; at++)
@@ -363,12 +345,22 @@ internal sealed class CoarseIndex
             var k = Vector256.LoadUnsafe(ref codes, (nuint)(at * Lanes)).AsSByte();
             a0 = Added(a0, Unsafe.Add(ref a, at), k);
             b0 = Added(b0, Unsafe.Add(ref b, at), k);
-            c0 = Added(c0, Unsafe.Add(ref c, at), k);
-            d0 = Added(d0, Unsafe.Add(ref d, at), k);
+            if (T.Count == 4)
+            {
+                c0 = Added(c0, Unsafe.Add(ref c, at), k);
+                d0 = Added(d0, Unsafe.Add(ref d, at), k);
+            }
         }
 
         var lifted = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_lifted), (nuint)(block * Lanes));
-        return (Vector256.ConvertToSingle(a0 - lifted), Vector256.ConvertToSingle(b0 - lifted), Vector256.ConvertToSingle(c0 - lifted), Vector256.ConvertToSingle(d0 - lifted));
+        ref var written = ref MemoryMarshal.GetReference(into);
+        Vector256.ConvertToSingle(a0 - lifted).StoreUnsafe(ref written);
+        Vector256.ConvertToSingle(b0 - lifted).StoreUnsafe(ref written, Lanes);
+        if (T.Count == 4)
+        {
+            Vector256.ConvertToSingle(c0 - lifted).StoreUnsafe(ref written, 2 * Lanes);
+            Vector256.ConvertToSingle(d0 - lifted).StoreUnsafe(ref written, 3 * Lanes);
+        }
     }
 
     /// <summary>The integer products of a query with the eight keys of a block.</summary>
