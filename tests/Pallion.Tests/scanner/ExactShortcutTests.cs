@@ -514,6 +514,7 @@ public sealed class ExactShortcutTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(37, 5)] // rows off the vectors' steps
+    [InlineData(45, 3)] // rows taken sixteen, eight and one pixel at a time
     public void AFrameIsGreyedAsOpenCvGreysIt(int width, int height)
     {
         var pixels = new byte[width * height * 4];

@@ -89,7 +89,7 @@ public static partial class CardVision
 
     /// <summary>
     /// A frame, RGBA bottom row first, in grey top row first, each pixel as OpenCV greys it: its channels weighed in
-    /// 32768ths and rounded. Eight pixels at a time, the frame read once, where OpenCV's grey and its turn upside down read
+    /// 32768ths and rounded. Sixteen pixels at a time, the frame read once, where OpenCV's grey and its turn upside down read
     /// the frame and then the grey.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -107,6 +107,21 @@ public static partial class CardVision
                 var source = frame + ((long)(height - 1 - y) * width * 4);
                 var row = into + ((long)y * width);
                 int x = 0;
+                if (Avx2.IsSupported)
+                {
+                    // Sixteen pixels at a time: each pixel's channels widened and weighed in pairs by one multiply-add, the
+                    // pairs added, the levels packed back into their order.
+                    var weights = Vector256.Create((short)Red, Green, Blue, 0, Red, Green, Blue, 0, Red, Green, Blue, 0, Red, Green, Blue, 0);
+                    var (half, order) = (Vector256.Create(1 << (Shift - 1)), Vector256.Create(0, 4, 1, 5, 2, 6, 3, 7));
+                    for (; x + 16 <= width; x += 16)
+                    {
+                        var first = Levels(Vector256.Load(source + (x * 4)), weights, half);
+                        var second = Levels(Vector256.Load(source + (x * 4) + 32), weights, half);
+                        var bytes = Avx2.PackUnsignedSaturate(Avx2.PackSignedSaturate(first, second), Vector256<short>.Zero);
+                        Avx2.PermuteVar8x32(bytes.AsInt32(), order).GetLower().AsByte().Store(row + x);
+                    }
+                }
+
                 if (Vector256.IsHardwareAccelerated)
                 {
                     var low = Vector256.Create(0xFF);
@@ -129,6 +144,14 @@ public static partial class CardVision
         }
 
         return grey;
+
+        // Eight pixels' levels in their order, each its channels' weighed sum rounded as one at a time.
+        static Vector256<int> Levels(Vector256<byte> rgba, Vector256<short> weights, Vector256<int> half)
+        {
+            var (low, high) = (Avx2.UnpackLow(rgba, Vector256<byte>.Zero).AsInt16(), Avx2.UnpackHigh(rgba, Vector256<byte>.Zero).AsInt16());
+            var sums = Avx2.HorizontalAdd(Avx2.MultiplyAddAdjacent(low, weights), Avx2.MultiplyAddAdjacent(high, weights));
+            return Vector256.ShiftRightLogical(sums + half, Shift);
+        }
     }
 
     internal static Mat Straighten(Mat picture, Point2f[] upright)
