@@ -65,14 +65,19 @@ public static partial class CardSignature
     {
         using var fitted = Fit(upright);
         var card = fitted ?? upright;
-        using var grey = new Mat();
-        if (card.Channels() == 1) card.CopyTo(grey);
-        else Cv2.CvtColor(card, grey, ColorConversionCodes.RGB2GRAY);
+
+        // Straightened for the layout alone, a card is grey already, and is shrunk as it is.
+        using var greyed = card.Channels() == 1 ? null : new Mat();
+        if (greyed is not null) Cv2.CvtColor(card, greyed, ColorConversionCodes.RGB2GRAY);
         using var small = new Mat();
-        AreaShrink.Resize(grey, small, new Size(LayoutWidth, LayoutHeight));
+        AreaShrink.Resize(greyed ?? card, small, new Size(LayoutWidth, LayoutHeight));
         small.GetArray(out byte[] pixels);
         var values = new float[LayoutLength];
-        var mean = pixels.Average(pixel => (double)pixel);
+
+        // The levels' sum is a whole number, the same as their sum in doubles.
+        long total = 0;
+        foreach (var pixel in pixels) total += pixel;
+        var mean = (double)total / pixels.Length;
         for (int i = 0; i < pixels.Length; i++) values[i] = (float)(pixels[i] - mean);
         return Normalized(values);
     }
