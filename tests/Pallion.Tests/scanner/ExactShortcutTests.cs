@@ -533,6 +533,22 @@ public sealed class ExactShortcutTests
     }
 
     [Fact]
+    public void ACentreIsTheMeanThatAveragingEachCoordinateGives()
+    {
+        // Outlines of three to eight corners, near the picture's origin and far from it, whose sums round in doubles.
+        var dice = new Random(11);
+        for (int i = 0; i < 2000; i++)
+        {
+            var corners = Enumerable.Range(0, 3 + (i % 6))
+                .Select(_ => new Point2f((float)((dice.NextDouble() - 0.3) * Math.Pow(10, dice.Next(-2, 5))), (float)(dice.NextDouble() * 4000)))
+                .ToArray();
+            var centre = CardVision.Centre(corners);
+            Assert.Equal(corners.Average(corner => corner.X), centre.X);
+            Assert.Equal(corners.Average(corner => corner.Y), centre.Y);
+        }
+    }
+
+    [Fact]
     public void ACardIsStraightenedAsOpenCvsWarpStraightensIt()
     {
         // Cards of every size and slant, well inside, across the picture's sides and corners, and nearly edge on.

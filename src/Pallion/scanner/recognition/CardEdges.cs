@@ -69,7 +69,7 @@ internal sealed unsafe class CardEdges
     {
         found = 0;
         var sides = 0;
-        var centre = new Point2f(quad.Average(point => point.X), quad.Average(point => point.Y));
+        var centre = CardVision.Centre(quad);
         var lines = new (Point2f Point, Point2f Direction)[4];
         for (int i = 0; i < 4; i++)
         {

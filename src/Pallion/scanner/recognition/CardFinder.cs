@@ -135,8 +135,7 @@ internal sealed class CardFinder : IDisposable
     /// </summary>
     public static Point2f[] Canonical(Point2f[] quad)
     {
-        var (cx, cy) = (quad.Average(point => point.X), quad.Average(point => point.Y));
-        var sorted = quad.OrderBy(point => Math.Atan2(point.Y - cy, point.X - cx)).ToArray();
+        var sorted = CardVision.Clockwise(quad);
         static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
         var shortFirst = Distance(sorted[0], sorted[1]) + Distance(sorted[2], sorted[3]) <= Distance(sorted[1], sorted[2]) + Distance(sorted[3], sorted[0]);
         return shortFirst ? sorted : [sorted[1], sorted[2], sorted[3], sorted[0]];

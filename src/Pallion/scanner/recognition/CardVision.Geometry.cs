@@ -146,7 +146,8 @@ public static partial class CardVision
         return [.. quad.Select(point => centre + ((point - centre) * factor))];
     }
 
-    private static Point2f[] Clockwise(Point2f[] quad)
+    /// <summary>The corners clockwise on the screen.</summary>
+    internal static Point2f[] Clockwise(Point2f[] quad)
     {
         // By angle about the centre, ties kept in their order: a sort of so few points needs no query.
         var centre = Centre(quad);
@@ -166,7 +167,13 @@ public static partial class CardVision
 
     private static Point2f[] Rotate(Point2f[] quad, int start) => [.. Enumerable.Range(0, 4).Select(i => quad[(start + i) % 4])];
 
-    private static Point2f Centre(Point2f[] quad) => new(quad.Average(point => point.X), quad.Average(point => point.Y));
+    /// <summary>The mean of the corners as an average of each coordinate gives it: summed in doubles in order, then divided.</summary>
+    internal static Point2f Centre(Point2f[] quad)
+    {
+        double x = quad[0].X, y = quad[0].Y;
+        for (int i = 1; i < quad.Length; i++) (x, y) = (x + quad[i].X, y + quad[i].Y);
+        return new((float)(x / quad.Length), (float)(y / quad.Length));
+    }
 
     private static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
 
