@@ -9,7 +9,8 @@ namespace Pallion.ScannerTraining;
 
 /// <summary>
 /// Replays the benchmark's scanner tables, made one after another in its order, through the camera screen's components,
-/// and writes every box, label, score and name of each frame to results.txt and each frame's processor time to times.txt.
+/// and writes every box, label, score and name of each frame to results.txt, each frame's processor time to times.txt
+/// and the cards laid on each frame to truth.txt.
 /// A change meant to keep every result is proven by diffing the results.txt of two builds; a change meant to save time by
 /// their medians, run side by side, since one run's times move with the machine's load.
 /// </summary>
@@ -32,6 +33,7 @@ internal static class Recording
 
         var results = new StringBuilder();
         var times = new StringBuilder();
+        var truth = new StringBuilder();
         var (plain, crowded) = (new List<double>(), new List<double>());
         foreach (var (tag, photo) in Tables(cards))
         {
@@ -39,12 +41,14 @@ internal static class Recording
             var took = WorkTime.Elsewhere(() => scanned = quality.Scan(photo));
             results.Append(tag).Append(": ").AppendJoin(" | ", scanned.Select(Described)).AppendLine();
             times.AppendLine(CultureInfo.InvariantCulture, $"{tag} {took:0.00}");
+            truth.Append(tag).Append(": ").AppendJoin(" | ", photo.Cards.Select(card => Shown(card, photo))).AppendLine();
             if (photo.Width == 1280) (tag.StartsWith("plain", StringComparison.Ordinal) ? plain : crowded).Add(took);
         }
 
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "results.txt"), results.ToString());
         File.WriteAllText(Path.Combine(folder, "times.txt"), times.ToString());
+        File.WriteAllText(Path.Combine(folder, "truth.txt"), truth.ToString());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"1280 x 720 processor time: plain median {Percentile(plain, 0.5):0.0} ms, p95 {Percentile(plain, 0.95):0.0} ms; crowded median {Percentile(crowded, 0.5):0.0} ms, p95 {Percentile(crowded, 0.95):0.0} ms"));
         return 0;
@@ -72,6 +76,13 @@ internal static class Recording
 
     private static string Described((MyBoundingBox Box, MyCardClass? Name) one) => string.Create(CultureInfo.InvariantCulture,
         $"{one.Box.x:0.000000},{one.Box.y:0.000000},{one.Box.width:0.000000},{one.Box.height:0.000000} {one.Box.label} {one.Box.score:0.0000} {(one.Name is { } name ? $"{name.mrk}_{name.ImageId}" : "-")}");
+
+    // Each card laid on the table, by its corners' bounds in fractions of the photo from its top-left (boxes count from its foot).
+    private static string Shown(ShownCard card, TablePhoto photo)
+    {
+        var (xs, ys) = (card.Corners.Select(corner => corner.X / photo.Width).ToArray(), card.Corners.Select(corner => corner.Y / photo.Height).ToArray());
+        return string.Create(CultureInfo.InvariantCulture, $"{xs.Min():0.000},{ys.Min():0.000},{xs.Max() - xs.Min():0.000},{ys.Max() - ys.Min():0.000} {card.Card.CardId}_{card.Card.ImageId}");
+    }
 
     private static double Percentile(List<double> values, double share)
     {

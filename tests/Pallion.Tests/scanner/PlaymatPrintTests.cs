@@ -90,7 +90,7 @@ public sealed class PlaymatPrintTests(ITestOutputHelper output)
     }
 
     /// <summary>A mat of one illustration enlarged and softened, as a mat's backdrop is printed, and at times in a dim room.</summary>
-    private static Mat Mat(SamplePicture backdrop, bool dim)
+    internal static Mat Mat(SamplePicture backdrop, bool dim)
     {
         using var art = RealTablePhotos.Illustration(backdrop);
         var mat = new Mat();
@@ -109,7 +109,7 @@ public sealed class PlaymatPrintTests(ITestOutputHelper output)
     }
 
     /// <summary>The corners, from the top-left, of a rectangle given about a centre and then turned about it.</summary>
-    private static Point2f[] Quad(Point2f centre, float turn, float left, float top, float right, float bottom)
+    internal static Point2f[] Quad(Point2f centre, float turn, float left, float top, float right, float bottom)
     {
         var (cos, sin) = (MathF.Cos(turn), MathF.Sin(turn));
         return [.. new[] { (left, top), (right, top), (right, bottom), (left, bottom) }

@@ -497,7 +497,7 @@ internal sealed partial class RealTablePhotos
         Cv2.Filter2D(picture, picture, MatType.CV_8UC3, kernel);
     }
 
-    private static void Noise(Mat picture, double sigma)
+    internal static void Noise(Mat picture, double sigma)
     {
         using var real = new Mat();
         picture.ConvertTo(real, MatType.CV_32FC3);

@@ -387,7 +387,7 @@ public sealed class RecognitionTests(ITestOutputHelper output)
     }
 
     /// <summary>The square about a card as the scanner cuts it, in the camera's layout, and the way into its fractions.</summary>
-    private static (byte[] Pixels, Func<Point2f[], Point2f[]> InCrop) Cropped(Mat table, Point2f[] corners)
+    internal static (byte[] Pixels, Func<Point2f[], Point2f[]> InCrop) Cropped(Mat table, Point2f[] corners)
     {
         var bounds = Cv2.BoundingRect(corners);
         var side = Math.Max(bounds.Width, bounds.Height);

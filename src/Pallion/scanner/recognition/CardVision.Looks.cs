@@ -31,15 +31,16 @@ public static partial class CardVision
     {
         using var rgb = RgbTopFirst(pixels, side);
         var recalled = RecalledOutline(rgb);
-        return Classify(rgb, side, orientation, model, recalled?.Quads, face, recalled?.Over);
+        return Classify(rgb, side, orientation, model, recalled?.Quads, face, recalled?.Over, recalled?.Doubted ?? false);
     }
 
     /// <param name="outline">The card's outline, in fractions of the crop's side.</param>
     /// <param name="over">The outlines of the cards lying over it, in the same fractions.</param>
-    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[] outline, Point2f[][] over, float[]? face)
+    /// <param name="doubted">Whether the detector took the card on a faint guess that no trace bore out.</param>
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[] outline, Point2f[][] over, float[]? face, bool doubted = false)
     {
         using var rgb = RgbTopFirst(pixels, side);
-        return Classify(rgb, side, orientation, model, [outline], face, over);
+        return Classify(rgb, side, orientation, model, [outline], face, over, doubted);
     }
 
     /// <param name="recalled">The outline that the detector saw the card by, in fractions of the crop's side, or null.</param>
@@ -58,7 +59,12 @@ public static partial class CardVision
 
     /// <param name="recalled">The outline that the detector saw the card by first, then others that may be its.</param>
     /// <param name="over">The outlines of the cards lying over the card, in the crop's fractions, or null.</param>
-    private static MyPredictedClass Classify(Mat rgb, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[][]? recalled, float[]? face = null, Point2f[][]? over = null)
+    /// <param name="doubted">
+    /// Whether the detector took the card on a faint guess that no trace bore out. A dark window of a playmat's backdrop is
+    /// taken so, and it is as soft as the backdrop, enlarged and blurred: such a crop's names must be surer. A faint card
+    /// keeps its print's edges, under a blur across them too.
+    /// </param>
+    private static MyPredictedClass Classify(Mat rgb, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[][]? recalled, float[]? face = null, Point2f[][]? over = null, bool doubted = false)
     {
         using var large = Enlarged(rgb, side, out var pad);
         var up = UpOf(orientation);
@@ -85,7 +91,10 @@ public static partial class CardVision
             if (covered) return new MyPredictedClass();
         }
 
-        var byWay = new Looks(face);
+        // Measured once: a blurred crop is not searched for outlines either.
+        double? sharpness = null;
+        double Sharp() => sharpness ??= Sharpness(cropGrey);
+        var byWay = new Looks(face, doubted && Sharp() < LeastSharpness ? GuessedMargin : 0);
         // A card that the detector's outline names stays named so, though not surely: the crop's own outlines and those standing
         // by are sought to name a card that it does not, and given a name they only ever bore it out.
         var named = known is null ? null : Name(large, [(known[0], 0)], up, model, byWay);
@@ -98,7 +107,7 @@ public static partial class CardVision
         // and no guess is made from the crop's shape.
         var guessed = false;
         List<Point2f[]> found = [];
-        if (known is null || Sharpness(cropGrey) >= LeastSharpness) found = OutlinesInCrop(grey, pad, guessing: known is null, out guessed);
+        if (known is null || Sharp() >= LeastSharpness) found = OutlinesInCrop(grey, pad, guessing: known is null, out guessed);
         var outlines = found.Select(quad => (quad, guessed ? GuessedMargin : 0)).ToList();
         if (known is not null) outlines.Insert(0, (known[0], 0));
 
@@ -268,8 +277,11 @@ public static partial class CardVision
     }
 
     /// <summary>The rankings of the outlines measured in a crop, each way up, and the detail of each ranked with a shine taken off.</summary>
-    private sealed class Looks(float[]? face) : Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>
+    private sealed class Looks(float[]? face, float doubt = 0) : Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>
     {
+        /// <summary>How much surer than its outlines ask every name of the crop must be.</summary>
+        public float Doubt { get; } = doubt;
+
         /// <summary>The part of cards' average face below the illustration, or null where no detector's model is at hand.</summary>
         public float[]? Face { get; } = face is null ? null : Frame(face);
 

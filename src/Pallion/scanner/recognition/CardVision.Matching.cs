@@ -40,7 +40,7 @@ public static partial class CardVision
     /// again past a cover: the index is read with each side's band and each corner left out, since the cover can push the
     /// card out of a plain shortlist, and each illustration is compared without the side or corner that misfits it most.
     /// </summary>
-    private static MyPredictedClass? Uncovered(Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>> byWay)
+    private static MyPredictedClass? Uncovered(Looks byWay)
     {
         var measured = byWay.Values.OfType<Ranking>().Where(ranking => ranking.Count > 0).OrderByDescending(ranking => ranking[0].Score).Take(CoverLooks).ToList();
         if (measured.Count == 0 || measured[0][0].Score < CoveredLeast) return null;
@@ -68,7 +68,7 @@ public static partial class CardVision
             (best, lead) = (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1);
         }
 
-        if (best is null || best[0].Score < CoverAcceptance || lead < CoverLead) return null;
+        if (best is null || best[0].Score < CoverAcceptance + byWay.Doubt || lead < CoverLead) return null;
         return Named(best);
     }
 

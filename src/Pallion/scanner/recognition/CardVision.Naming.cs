@@ -119,7 +119,8 @@ public static partial class CardVision
         MyPredictedClass? Accepted(int chosen)
         {
             var ranked = rankings[chosen];
-            if (ranked[0].Score < model.Acceptance + margins[chosen]) return null;
+            var margin = margins[chosen] + byWay.Doubt;
+            if (ranked[0].Score < model.Acceptance + margin) return null;
 
             // An outline made up for a card that its own did not name can fit some other card by chance, where any outline near
             // the card's own still ranks the card high: one of the others must bear the name out.
@@ -163,7 +164,7 @@ public static partial class CardVision
             var detail = DetailWeight * (agreement - DetailChance);
             var relieved = byWay.UnglaredDetail.ContainsKey(keys[chosen]) && margins[chosen] < ProportionedMargin;
             var sureness = relieved ? Sureness - ShineRelief : Sureness;
-            if (lead < RunnerUpMargin || ranked[0].Score - margins[chosen] + (LeadWeight * lead) + detail < sureness) return null;
+            if (lead < RunnerUpMargin || ranked[0].Score - margin + (LeadWeight * lead) + detail < sureness) return null;
 
             // An illustration alone, such as a playmat's print, matches its card as well as the card does: a name needs a
             // card's face about the illustration too, its name plate and values where cards have them. A shine across the

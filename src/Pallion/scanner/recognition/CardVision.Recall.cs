@@ -112,5 +112,6 @@ public static partial class CardVision
 
     /// <param name="Quads">The card's outline first, then others that may be its.</param>
     /// <param name="Over">The outlines of other cards found lying over it, which hide part of it.</param>
-    private sealed record CropOutline(byte[] Thumbnail, Point2f[][] Quads, Point2f[][] Over);
+    /// <param name="Doubted">Whether the detector took the box on a faint guess that no trace bore out.</param>
+    private sealed record CropOutline(byte[] Thumbnail, Point2f[][] Quads, Point2f[][] Over, bool Doubted = false);
 }

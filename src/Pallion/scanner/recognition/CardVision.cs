@@ -120,7 +120,7 @@ public static partial class CardVision
             quad = Refined(quad);
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
             if (heat < SureHeat && likeness < model.Acceptance) continue;
-            found.Add(new Found(upright, likeness, label, heat));
+            found.Add(new Found(upright, likeness, label, heat) { Doubted = heat < SureHeat });
         }
 
         // Outlines about several of the finder's guesses, largest first, each cut once along its seams.
@@ -161,7 +161,7 @@ public static partial class CardVision
             (box.croppedX, box.croppedY, box.croppedWidth) = (crop.x, crop.y, crop.width);
             boxes.Add(box);
             Point2f[][] quads = outline == card.Quad ? [card.Quad, .. card.Others ?? []] : [outline, card.Quad, .. card.Others ?? []];
-            if (OutlineInCrop(grey, crop, quads, over, scale) is { } inCrop) outlines.Add(inCrop);
+            if (OutlineInCrop(grey, crop, quads, over, scale) is { } inCrop) outlines.Add(inCrop with { Doubted = card.Doubted });
         }
 
         Remember(outlines);
@@ -392,5 +392,11 @@ public static partial class CardVision
     private sealed record Found(Point2f[] Quad, double Likeness, string Label, float Heat, Point2f[][]? Others = null)
     {
         public double Score => Math.Clamp(Math.Max(Heat, 0.6 + (0.5 * Likeness)), 0, 1);
+
+        /// <summary>
+        /// Whether the finder saw the card only faintly and no trace bore its guess out: such a box is taken for its shape's
+        /// likeness to a card, which a dark window of a playmat's backdrop has too, and its name must be surer.
+        /// </summary>
+        public bool Doubted { get; init; }
     }
 }
