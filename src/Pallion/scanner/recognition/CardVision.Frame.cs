@@ -108,7 +108,6 @@ public static partial class CardVision
         return FrameRim(picture, window, cover) < LeastFrameRim;
     }
 
-
     /// <summary>Whether a crop's card, were it named past a cover by the given outline, would be taken for a print alone.</summary>
     /// <param name="outline">The outline in fractions of the crop's side.</param>
     internal static bool IsAPrintAloneForMeasure(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[] outline, int named, float[]? face)
@@ -146,7 +145,7 @@ public static partial class CardVision
 
     /// <summary>
     /// How plainly a card's frame shows along the sides of an outline that the cover leaves in view: along each side, the
-    /// median over its length of how much brighter the frame's band is than the darker of the card's edge and the window's
+    /// median over its length of how much brighter the frame's band is than the brighter of the card's edge and the window's
     /// line on either side of it, and of the sides the plainest. The corners and the badges at the top are left out.
     /// </summary>
     private static float FrameRim(Mat picture, Point2f[] upright, (int Left, int Top, int Right, int Bottom) cover)
