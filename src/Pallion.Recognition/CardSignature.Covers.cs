@@ -115,6 +115,21 @@ public static partial class CardSignature
         public float Score(ReadOnlySpan<float> b, out float hidden)
         {
             if (Vector256.IsHardwareAccelerated) return ScoreInLanes(b, out hidden);
+            var score = Best(b, out var cover);
+            hidden = (float)Tried[cover].Hidden / (W * H);
+            return score;
+        }
+
+        /// <summary>The cells that the cover leaving this grid and another most alike hides: columns from left to right, rows from top to bottom.</summary>
+        public (int Left, int Top, int Right, int Bottom) CoverOf(ReadOnlySpan<float> b)
+        {
+            Best(b, out var cover);
+            var (_, _, left, top, right, bottom) = Tried[cover];
+            return (left, top, right, bottom);
+        }
+
+        private float Best(ReadOnlySpan<float> b, out int cover)
+        {
             ReadOnlySpan<float> a = _a;
 
             // Sums over the cells above and left of each corner: of each channel of the other grid, the products and its squares.
@@ -138,11 +153,11 @@ public static partial class CardSignature
 
             Span<float> total = stackalloc float[Sums];
             sums.Slice((H * Row) + (W * Sums), Sums).CopyTo(total);
-            var best = (Score: float.MinValue, Hidden: 0);
-            for (int cover = 0; cover < Tried.Length; cover++)
+            var best = (Score: float.MinValue, Cover: 0);
+            for (int tried = 0; tried < Tried.Length; tried++)
             {
-                var (cells, cost, left, top, right, bottom) = Tried[cover];
-                int o = cover * 4, br = (bottom * Row) + (right * Sums), tr = (top * Row) + (right * Sums), bl = (bottom * Row) + (left * Sums), tl = (top * Row) + (left * Sums);
+                var (cells, cost, left, top, right, bottom) = Tried[tried];
+                int o = tried * 4, br = (bottom * Row) + (right * Sums), tr = (top * Row) + (right * Sums), bl = (bottom * Row) + (left * Sums), tl = (top * Row) + (left * Sums);
                 var kept = (W * H) - cells;
                 float dot = 0, bb = 0;
                 for (int channel = 0; channel < 3; channel++)
@@ -157,10 +172,10 @@ public static partial class CardSignature
 
                 var aa = _own[o + 3];
                 var score = (dot / MathF.Max(1e-6f, MathF.Sqrt(MathF.Max(0, aa) * MathF.Max(0, bb)))) - cost;
-                if (score > best.Score) best = (score, cells);
+                if (score > best.Score) best = (score, tried);
             }
 
-            hidden = (float)best.Hidden / (W * H);
+            cover = best.Cover;
             return best.Score;
         }
 

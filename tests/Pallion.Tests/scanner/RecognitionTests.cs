@@ -371,7 +371,7 @@ public sealed class RecognitionTests(ITestOutputHelper output)
 
     /// <summary>Cuts the square about a card as the scanner does and names it by the outline that the detector saw.</summary>
     /// <param name="over">The outlines of cards lying over the card, in the table's pixels.</param>
-    private static MyCardClass? Classify(Mat table, Point2f[] corners, ClassifierModel classifier, Point2f[][]? over = null, float[]? face = null)
+    internal static MyCardClass? Classify(Mat table, Point2f[] corners, ClassifierModel classifier, Point2f[][]? over = null, float[]? face = null)
     {
         var (bytes, InCrop) = Cropped(table, corners);
         return (over is null ? CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, InCrop(corners))

@@ -78,4 +78,147 @@ public static partial class CardVision
         Cv2.MinMaxLoc(correlation, out _, out double best);
         return (float)best;
     }
+
+    /// <summary>
+    /// How much brighter than the dark lines about it a card's frame band must be along some side to be seen: the mat beyond
+    /// a print's rim reads under 5, a sharp card's own frame 30 to 90. A bright stripe of the mat's art along a print's side
+    /// passes for a frame now and then.
+    /// </summary>
+    private const float LeastFrameRim = 15;
+
+    /// <summary>
+    /// Whether a card named past a cover is an illustration printed alone, such as a playmat's: where the named card's
+    /// illustration matches better filling the outline out to its sides and top than lying in a card's frame within it, the
+    /// outline runs along the illustration's own rim. That is a print's, or a card's window where its outline was drawn on
+    /// the window: about the window a card then shows its face below the illustration, or its frame along the sides that
+    /// the cover leaves in view, and a print shows only the mat. A crop too blurred for its rim to be seen is not judged.
+    /// </summary>
+    /// <param name="upright">An outline of the card, from its top-left corner, in the picture's pixels.</param>
+    /// <param name="signature">The colour grid of the card straightened by that outline.</param>
+    /// <param name="score">How well the card matched past its cover where it was named.</param>
+    /// <param name="frame">The part of cards' average face below the illustration, or null where no detector's model is at hand.</param>
+    private static bool IsAPrintAlone(Mat picture, Point2f[] upright, float[] signature, float score, ClassifierModel model, int named, float[]? frame, Func<double> sharpness)
+    {
+        var cover = new CardSignature.Uncovering(signature).CoverOf(model.SignatureOf(named));
+        var window = AboutTheWindow(upright);
+        using var card = Straighten(picture, window);
+        if (CardSignature.Uncovered(CardSignature.Of(card), model.SignatureOf(named), out _) < score) return false;
+        if (sharpness() < LeastSharpness) return false;
+        if (frame is not null && ShowsACardsFace(picture, window, card, frame, model, named)) return false;
+        return FrameRim(picture, window, cover) < LeastFrameRim;
+    }
+
+    /// <summary>Whether a crop's card, were it named past a cover by the given outline, would be taken for a print alone.</summary>
+    /// <param name="outline">The outline in fractions of the crop's side.</param>
+    internal static bool IsAPrintAloneForMeasure(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[] outline, int named, float[]? face)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
+        using var large = Enlarged(rgb, side, out var pad);
+        using var grey = new Mat();
+        Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
+        var (upright, _) = WaysUp([.. outline.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad))], UpOf(orientation));
+        using var card = Straighten(large, upright);
+        var signature = CardSignature.Of(card);
+        var score = CardSignature.Uncovered(signature, model.SignatureOf(named), out _);
+        return IsAPrintAlone(large, upright, signature, score, model, named, face is null ? null : Frame(face), () => Sharpness(grey));
+    }
+
+    /// <summary>The outline, from its top-left corner, of a card whose illustration's window reaches the given outline's sides and top.</summary>
+    private static Point2f[] AboutTheWindow(Point2f[] upright)
+    {
+        var window = CardSignature.ArtWindow;
+        var (width, height) = (1 / window.Width, CardSignature.CardAspect / window.Width);
+        var (left, top) = (-window.X * width, -window.Y * CardSignature.CardAspect * width);
+        Point2f[] unit = [new(0, 0), new(1, 0), new(1, CardSignature.CardAspect), new(0, CardSignature.CardAspect)];
+        using var toPicture = Cv2.GetPerspectiveTransform(unit, upright);
+        return Cv2.PerspectiveTransform([new Point2f(left, top), new(left + width, top), new(left + width, top + height), new(left, top + height)], toPicture);
+    }
+
+    /// <summary>A card's face in its own pixels, as its frame is drawn: the dark edge, the band of the frame's colour, the window's line.</summary>
+    private const float FaceWidth = 472, FaceHeight = 688, EdgeFrom = 1, EdgeTo = 6, BandFrom = 9, BandTo = 16, LineFrom = 19, LineTo = 21;
+
+    /// <summary>
+    /// How far across its side a frame is sought about where the outline puts it, in the face's pixels: an outline drawn on
+    /// a card's window, grown to the card's, lies a few hundredths off the card's edge.
+    /// </summary>
+    private const int FrameReach = 12;
+
+    /// <summary>
+    /// How plainly a card's frame shows along the sides of an outline that the cover leaves in view: along each side, the
+    /// median over its length of how much brighter the frame's band is than the brighter of the card's edge and the window's
+    /// line on either side of it, and of the sides the plainest. The corners and the badges at the top are left out.
+    /// </summary>
+    private static float FrameRim(Mat picture, Point2f[] upright, (int Left, int Top, int Right, int Bottom) cover)
+    {
+        const int Scale = 2;
+        var size = new CvSize(FaceWidth / Scale, FaceHeight / Scale);
+        using var toFace = Cv2.GetPerspectiveTransform(upright, [new Point2f(0, 0), new(size.Width, 0), new(size.Width, size.Height), new(0, size.Height)]);
+        using var face = new Mat();
+        Cv2.WarpPerspective(picture, face, toFace, size, InterpolationFlags.Linear, BorderTypes.Replicate);
+        using var grey = new Mat();
+        Cv2.CvtColor(face, grey, ColorConversionCodes.RGB2GRAY);
+
+        // A level at a point of the face, between its pixels.
+        float At(float x, float y)
+        {
+            float fx = Math.Clamp(x / Scale, 0, size.Width - 1.001f), fy = Math.Clamp(y / Scale, 0, size.Height - 1.001f);
+            int ix = (int)fx, iy = (int)fy;
+            float ax = fx - ix, ay = fy - iy;
+            var upper = (grey.At<byte>(iy, ix) * (1 - ax)) + (grey.At<byte>(iy, ix + 1) * ax);
+            var lower = (grey.At<byte>(iy + 1, ix) * (1 - ax)) + (grey.At<byte>(iy + 1, ix + 1) * ax);
+            return (upper * (1 - ay)) + (lower * ay);
+        }
+
+        // How much brighter the band is than the lines about it, across a side at one place along it: inward is the depth.
+        float Across(Func<float, float> inward)
+        {
+            float Mean(float from, float to)
+            {
+                float sum = 0;
+                for (var depth = from; depth <= to; depth++) sum += inward(depth);
+                return sum / (to - from + 1);
+            }
+
+            var best = float.MinValue;
+            for (int shift = -FrameReach; shift <= FrameReach; shift++)
+            {
+                var edge = Mean(EdgeFrom + shift, EdgeTo + shift);
+                var line = Mean(LineFrom + shift, LineTo + shift);
+                best = Math.Max(best, Mean(BandFrom + shift, BandTo + shift) - Math.Max(edge, line));
+            }
+
+            return best;
+        }
+
+        var window = CardSignature.ArtWindow;
+        float RowAt(int row) => FaceHeight * (window.Y + (window.Height * row / CardSignature.GridHeight));
+        float ColumnAt(int column) => FaceWidth * (window.X + (window.Width * column / CardSignature.GridWidth));
+
+        // Along a side between two places, leaving out where the cover lies over it.
+        float Side(Func<float, float, float> level, float from, float to, bool covered, float coverFrom, float coverTo)
+        {
+            const float Step = 6;
+            const int LeastPlaces = 8;
+            var seen = new List<float>();
+            for (var along = from; along <= to; along += Step)
+            {
+                if (covered && along >= coverFrom && along <= coverTo) continue;
+                seen.Add(Across(depth => level(along, depth)));
+            }
+
+            if (seen.Count < LeastPlaces) return float.MinValue;
+            seen.Sort();
+            return seen[seen.Count / 2];
+        }
+
+        // Clear of the chamfered corners, the badges in the top corners and the name plate.
+        const float SidesFrom = 120, SidesTo = 480, TopFrom = 120, TopTo = 352;
+        var (left, top, right, bottom) = cover;
+        var hides = right > left && bottom > top;
+        return Math.Max(
+            Math.Max(
+                Side((along, depth) => At(depth, along), SidesFrom, SidesTo, hides && left == 0, RowAt(top), RowAt(bottom)),
+                Side((along, depth) => At(FaceWidth - depth, along), SidesFrom, SidesTo, hides && right == CardSignature.GridWidth, RowAt(top), RowAt(bottom))),
+            Side((along, depth) => At(along, depth), TopFrom, TopTo, hides && top == 0, ColumnAt(left), ColumnAt(right)));
+    }
 }

@@ -99,6 +99,13 @@ public static partial class CardVision
         return (Rotate(quad, start), Rotate(quad, start + 2));
     }
 
+    /// <summary>The way up of an outline whose top lies nearer up, as the picture shows it, and the other way.</summary>
+    private static (Point2f[] Taken, Point2f[] Other) WaysUp(Point2f[] quad, Point2f up)
+    {
+        var (first, second) = WaysUp(quad);
+        return Dot(TopDirection(first), up) >= Dot(TopDirection(second), up) ? (first, second) : (second, first);
+    }
+
     /// <summary>Where the card's top points, as seen in the picture; up is "top".</summary>
     private static string LabelOf(Point2f direction) => Math.Abs(direction.X) > Math.Abs(direction.Y)
         ? direction.X > 0 ? "right" : "left"

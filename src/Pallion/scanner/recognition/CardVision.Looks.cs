@@ -117,7 +117,7 @@ public static partial class CardVision
 
         // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again. Where
         // none names one either, the card may lie partly under a cover.
-        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? Uncovered(byWay) ?? new MyPredictedClass();
+        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? Uncovered(byWay, large, up, known?[0], Sharp) ?? new MyPredictedClass();
     }
 
     /// <summary>

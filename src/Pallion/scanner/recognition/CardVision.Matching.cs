@@ -38,11 +38,17 @@ public static partial class CardVision
     /// <summary>
     /// A card that no look names surely may lie partly under a hand or another card. The best looks of the crop are measured
     /// again past a cover: the index is read with each side's band and each corner left out, since the cover can push the
-    /// card out of a plain shortlist, and each illustration is compared without the side or corner that misfits it most.
+    /// card out of a plain shortlist, and each illustration is compared without the side or corner that misfits it most. A
+    /// playmat's print of an illustration alone matches so too, with the mat taken for the cover: a name is refused where
+    /// the outline runs along the illustration's own rim with no card's face or frame about it.
     /// </summary>
-    private static MyPredictedClass? Uncovered(Looks byWay)
+    /// <param name="large">The crop that the looks were straightened from.</param>
+    /// <param name="detected">The detector's outline, in the crop's pixels, or null.</param>
+    /// <param name="sharpness">How sharp the crop is, measured where it is asked.</param>
+    private static MyPredictedClass? Uncovered(Looks byWay, Mat large, Point2f up, Point2f[]? detected, Func<double> sharpness)
     {
-        var measured = byWay.Values.OfType<Ranking>().Where(ranking => ranking.Count > 0).OrderByDescending(ranking => ranking[0].Score).Take(CoverLooks).ToList();
+        var looks = byWay.Where(look => look.Value is Ranking { Count: > 0 }).OrderByDescending(look => look.Value[0].Score).Take(CoverLooks).ToList();
+        var measured = looks.Select(look => (Ranking)look.Value).ToList();
         if (measured.Count == 0 || measured[0][0].Score < CoveredLeast) return null;
         var model = measured[0].Model;
         var covers = CardSignature.Covers.Length;
@@ -50,7 +56,7 @@ public static partial class CardVision
         var shortlists = CoarseIndex.Of(model).Best([.. masked.Select(grid => CardSignature.Coarse(grid))], CoverKept);
 
         List<Match>? best = null;
-        var lead = 0f;
+        var (lead, named) = (0f, 0);
         foreach (var (l, ranking) in measured.Index())
         {
             var candidates = new HashSet<int>(ranking.Select(match => match.Index));
@@ -65,10 +71,29 @@ public static partial class CardVision
             scored.Sort((x, y) => y.Score.CompareTo(x.Score));
             if (best is not null && scored[0].Score <= best[0].Score) continue;
             var runnerUp = scored.FindIndex(one => one.Key.CardId != scored[0].Key.CardId);
-            (best, lead) = (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1);
+            (best, lead, named) = (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1, l);
         }
 
         if (best is null || best[0].Score < CoverAcceptance + byWay.Doubt || lead < CoverLead) return null;
+
+        // A print's own outline runs along its rim, though one standing by may frame the print as a card's window: the name is
+        // weighed by either.
+        var (quad, topFirst) = looks[named].Key;
+        var (taken, other) = WaysUp(quad, up);
+        if (IsAPrintAlone(large, topFirst ? taken : other, measured[named].Signature, best[0].Score, model, best[0].Index, byWay.Face, sharpness)) return null;
+        if (detected is not null && detected != quad)
+        {
+            var detectedUp = WaysUp(detected, up).Taken;
+            var signature = byWay.TryGetValue((detected, true), out var ranking) && ranking is Ranking measuredOnce ? measuredOnce.Signature : null;
+            if (signature is null)
+            {
+                using var card = Straighten(large, detectedUp);
+                signature = CardSignature.Of(card);
+            }
+
+            if (IsAPrintAlone(large, detectedUp, signature, best[0].Score, model, best[0].Index, byWay.Face, sharpness)) return null;
+        }
+
         return Named(best);
     }
 
@@ -143,9 +168,8 @@ public static partial class CardVision
     private static (List<Match> Ranked, float Lead, float Hidden, float FrameLikeness)? PastOthers(Mat picture, Point2f[] quad, Point2f[][] over, Point2f up, ClassifierModel model, float[]? face)
     {
         if (over.Length == 0) return null;
-        var (first, second) = WaysUp(quad);
-        var taken = Dot(TopDirection(first), up) >= Dot(TopDirection(second), up) ? first : second;
-        Point2f[][] ways = [taken, taken == first ? second : first];
+        var (taken, other) = WaysUp(quad, up);
+        Point2f[][] ways = [taken, other];
         var hidden = HiddenShare(ShownArt(taken, over));
         if (hidden < LeastHidden) return null;
 

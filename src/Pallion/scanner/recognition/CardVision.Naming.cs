@@ -59,11 +59,10 @@ public static partial class CardVision
         using var cards = new Straightened();
         foreach (var (owner, (quad, margin)) in outlines.Index())
         {
-            var (first, second) = WaysUp(quad);
-            var topFirst = Dot(TopDirection(first), up) >= Dot(TopDirection(second), up) ? first : second;
+            var (topFirst, other) = WaysUp(quad, up);
 
             // An outline standing by is measured only the way up that the detector saw: it is tried for its place, not its turn.
-            foreach (var way in margin > 0 ? [topFirst] : (Point2f[][])[topFirst, topFirst == first ? second : first])
+            foreach (var way in margin > 0 ? [topFirst] : (Point2f[][])[topFirst, other])
             {
                 ways.Add(way);
                 bonus.Add((way == topFirst ? TakenWayBonus : 0) - margin);

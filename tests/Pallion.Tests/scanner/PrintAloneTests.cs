@@ -1,0 +1,94 @@
+using OpenCvSharp;
+using Pallion.Recognition;
+using Xunit.Abstractions;
+
+namespace Pallion.Tests;
+
+/// <summary>
+/// A playmat's print of an illustration has no card's frame about it: the detector draws a card's outline along the print's
+/// top and sides, reaching past its foot onto the mat, and with another panel over that foot the print passes for a card
+/// whose lower part is covered. A real card under a cover keeps its frame about its illustration, and its outline drawn on
+/// its window still finds that frame beyond it.
+/// </summary>
+public sealed class PrintAloneTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void APrintAnOutlineRunsAlongIsNotNamedPastACoverWhereCoveredCardsAre()
+    {
+        var (cards, detector, classifier) = RecognitionTests.Sample.Value;
+        var centre = new Point2f(320, 300);
+        var wrong = new List<string>();
+        var printsNamed = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            var print = cards[(i * 13) + 7];
+            using var mat = PlaymatPrintTests.Mat(cards[((i * 5) + 90) % cards.Count], dim: i % 4 == 3);
+            const float Width = 200;
+            var turn = (i - 6) * 0.03f;
+            float height;
+            using (var art = RealTablePhotos.Illustration(print))
+            {
+                height = Width * art.Height / art.Width;
+                TablePhotos.PrintOnto(mat, art, PlaymatPrintTests.Quad(centre, turn, -Width / 2, -height / 2, Width / 2, height / 2));
+            }
+
+            // Another panel over the print's foot, at one corner or the other.
+            var side = i % 2 == 0 ? -1 : 1;
+            using (var panel = RealTablePhotos.Illustration(cards[((i * 3) + 40) % cards.Count]))
+            {
+                var corner = new Point2f(centre.X + (side * Width * 0.45f), centre.Y + (height * 0.62f));
+                TablePhotos.PrintOnto(mat, panel, PlaymatPrintTests.Quad(corner, turn + 0.1f, -Width * 0.5f, -Width * 0.2f, Width * 0.5f, Width * 0.9f));
+            }
+
+            var outline = PlaymatPrintTests.Quad(centre, turn, -Width / 2, -height / 2, Width / 2, (-height / 2) + (Width * CardSignature.CardAspect));
+            var taken = RecognitionTests.Classify(mat, outline, classifier, [], detector.Layout);
+            var alone = PrintAlone(mat, outline, print);
+            output.WriteLine($"print {print.CardId}_{print.ImageId}: {taken?.label ?? "nothing"}, alone {alone}");
+            if (taken is not null) printsNamed.Add($"a print of {print.CardId}_{print.ImageId} named {taken.label}");
+        }
+
+        // Cards on the same mats with another card over their foot, by their own outline and by one drawn on their window.
+        var named = 0;
+        for (int i = 0; i < 12; i++)
+        {
+            var card = cards[(i * 11) + 5];
+            using var mat = PlaymatPrintTests.Mat(cards[((i * 4) + 100) % cards.Count], dim: i % 4 == 1);
+            const float Height = 300, Width = Height / CardSignature.CardAspect;
+            var turn = (i - 6) * 0.03f;
+            var corners = PlaymatPrintTests.Quad(centre, turn, -Width / 2, -Height / 2, Width / 2, Height / 2);
+            using (var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(mat, picture, corners);
+            var side = i % 2 == 0 ? -1 : 1;
+            var over = PlaymatPrintTests.Quad(new Point2f(centre.X + (side * Width * 0.4f), centre.Y + (Height * 0.75f)), turn - (side * 0.2f), -Width / 2, -Height / 2, Width / 2, Height / 2);
+            using (var picture = Cv2.ImDecode(cards[((i * 7) + 30) % cards.Count].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(mat, picture, over);
+
+            var window = CardSignature.ArtWindow;
+            var onWindow = PlaymatPrintTests.Quad(centre, turn,
+                (-Width / 2) + (window.X * Width), (-Height / 2) + (window.Y * Height),
+                (-Width / 2) + ((window.X + window.Width) * Width), (-Height / 2) + (window.Y * Height) + (window.Width * Width * CardSignature.CardAspect));
+            foreach (var (outline, by) in new[] { (corners, "its outline"), (onWindow, "its window") })
+            {
+                var seen = RecognitionTests.Classify(mat, outline, classifier, [], detector.Layout);
+                var alone = PrintAlone(mat, outline, card);
+                output.WriteLine($"card {card.CardId}_{card.ImageId} by {by}: {seen?.label ?? "nothing"}, alone {alone}");
+                if (alone) wrong.Add($"card {card.CardId}_{card.ImageId} by {by} taken for a print");
+                if (seen is null) continue;
+                if (seen.mrk == card.CardId) named++;
+                else wrong.Add($"card {card.CardId}_{card.ImageId} by {by} named {seen.label}");
+            }
+        }
+
+        // Every print was named before. A few still are: a print that an outline standing by frames as a card's window, where
+        // the illustration fills the detector's outline less well than that frame, and one whose mat shows a bright stripe
+        // along its side, as a card's frame would.
+        Assert.True(printsNamed.Count <= 4, string.Join("; ", printsNamed));
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+        Assert.True(named >= 22, $"{named} of 24 covered cards named");
+
+        bool PrintAlone(Mat table, Point2f[] outline, SamplePicture card)
+        {
+            var (bytes, inCrop) = RecognitionTests.Cropped(table, outline);
+            var index = classifier.Keys.ToList().IndexOf((card.CardId, card.ImageId));
+            return Pallion.Scanner.CardVision.IsAPrintAloneForMeasure(bytes, 128, Pallion.Scanner.InputImageOrientation.DOWN_FLIPPED, classifier, inCrop(outline), index, detector.Layout);
+        }
+    }
+}
