@@ -78,8 +78,8 @@ public sealed class PrintAloneTests(ITestOutputHelper output)
         }
 
         // Every print was named before. A few still are: a print that an outline standing by frames as a card's window, where
-        // the illustration fills the detector's outline less well than that frame, and one whose mat shows a bright stripe
-        // along its side, as a card's frame would.
+        // the illustration fills the detector's outline less well than that frame, and a print whose mat shows a bright
+        // stripe along its side, as a card's frame would.
         Assert.True(printsNamed.Count <= 4, string.Join("; ", printsNamed));
         Assert.True(wrong.Count == 0, string.Join("; ", wrong));
         Assert.True(named >= 22, $"{named} of 24 covered cards named");
