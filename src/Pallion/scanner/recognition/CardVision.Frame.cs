@@ -116,7 +116,7 @@ public static partial class CardVision
         using var large = Enlarged(rgb, side, out var pad);
         using var grey = new Mat();
         Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
-        var (upright, _) = WaysUp([.. outline.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad))], UpOf(orientation));
+        var (upright, _) = WaysUp(InLarge(outline, side, pad), UpOf(orientation));
         using var card = Straighten(large, upright);
         var signature = CardSignature.Of(card);
         var score = CardSignature.Uncovered(signature, model.SignatureOf(named), out _);

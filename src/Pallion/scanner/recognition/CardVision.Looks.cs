@@ -78,14 +78,14 @@ public static partial class CardVision
         // blur puts a few pixels off; the outline as traced stands by.
         if (recalled is { Length: > 0 }) recalled = [RefinedInCrop(cropGrey, recalled[0]), .. recalled];
         List<Point2f[]>? known = recalled is null ? null
-            : [.. recalled.Select(quad => quad.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad)).ToArray())];
+            : [.. recalled.Select(quad => InLarge(quad, side, pad))];
 
         // Where cards found in the frame lie over this one, the cells they hide are known: it is compared on the rest, and
         // its whole face, part another card's, names nothing. The outline is taken as recalled: the refiner can pull a
         // corner that a card over it hides onto the top card's.
         if (known is not null && over is { Length: > 0 })
         {
-            Point2f[][] covering = [.. over.Select(quad => quad.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad)).ToArray())];
+            Point2f[][] covering = [.. over.Select(quad => InLarge(quad, side, pad))];
             var past = NamedPastOthers(large, known[1], covering, up, model, face, out var covered);
             if (past is not null) return past;
             if (covered) return new MyPredictedClass();
@@ -176,6 +176,9 @@ public static partial class CardVision
         Cv2.CopyMakeBorder(doubled, large, pad, pad, pad, pad, BorderTypes.Constant, RimColour(doubled));
         return large;
     }
+
+    /// <summary>Points given in fractions of a crop's side, in the pixels of the crop as <see cref="Enlarged"/> makes it.</summary>
+    private static Point2f[] InLarge(Point2f[] fractions, int side, int pad) => [.. fractions.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad))];
 
     /// <summary>How sharp a crop is: the spread of its brightness's second derivative, which a blur flattens.</summary>
     private static double Sharpness(Mat grey)

@@ -160,8 +160,7 @@ public static partial class CardVision
     {
         using var rgb = RgbTopFirst(pixels, side);
         using var large = Enlarged(rgb, side, out var pad);
-        Point2f[] InCrop(Point2f[] fractions) => [.. fractions.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad))];
-        if (PastOthers(large, InCrop(quad), [.. over.Select(InCrop)], UpOf(orientation), model, face) is not { } seen) return null;
+        if (PastOthers(large, InLarge(quad, side, pad), [.. over.Select(quad => InLarge(quad, side, pad))], UpOf(orientation), model, face) is not { } seen) return null;
         return ([.. seen.Ranked.Select(match => (match.Key.CardId, match.Key.ImageId, match.Score))], seen.Lead, seen.Hidden, seen.FrameLikeness);
     }
 
