@@ -16,6 +16,13 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         "SINGLE_ELIMINATION_NEW", "SWISSDRAW_TRIPLE", "NO_BATTLE",
     ];
 
+    // A qualifier, a championship and the like are played out: never free play, nor a meeting without duels.
+    private static readonly string[] CompetitiveStructures =
+        ["SWISSDRAW", "SWISSDRAW", "SWISSDRAW", "SINGLE_ELIMINATION", "SWISSDRAW_DOUBLE", "SINGLE_ELIMINATION_NEW", "SWISSDRAW_TRIPLE"];
+
+    // Sunday Open, Championship, Qualifier, Invitational and Grand Prix, by their keys in the world's table.
+    private static readonly HashSet<string> CompetitiveKinds = ["5", "7", "9", "10", "12"];
+
     private static readonly string[] TeamStructures = ["SWISSDRAW_TEAM", "SINGLE_ELIMI_TEAM_HOSHITORI", "SWISSDRAW_TEAM_HOSHITORI"];
     private static readonly string[] AgeLimits = ["0", "0", "0", "12", "15", "18", "25"];
     private static readonly int[] Capacities = [8, 16, 16, 24, 32, 32, 64];
@@ -173,7 +180,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 start - TimeSpan.FromDays(5), start - TimeSpan.FromDays(2)) : null;
             var planned = basic with
             {
-                Structure = team ? dice.Pick(TeamStructures) : dice.Pick(Structures),
+                Structure = team ? dice.Pick(TeamStructures) : dice.Pick(CompetitiveKinds.Contains(kindKey) ? CompetitiveStructures : Structures),
 
                 // A night's rounds end by closing time.
                 Rounds = NightKinds.Contains(kindKey) ? Math.Min(basic.Rounds, RoundsBefore(store, store.Area.ToLocal(start))) : basic.Rounds,
@@ -288,16 +295,25 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
 
     /// <summary>
     /// A start on the store's clock on that day, or the next day it opens, from its opening time on in steps of half an hour,
-    /// early enough that the longest tournament ends before it closes.
+    /// early enough that the longest tournament ends before it closes. A store open around the clock holds its tournaments in
+    /// the day, as players come to them, not in the small hours.
     /// </summary>
     public static DateTime WithinHours(Store store, DateTime day, int step)
     {
         while (store.Opening.On(day.DayOfWeek) is null) day = day.AddDays(1);
         var (opens, closes) = store.Opening.On(day.DayOfWeek)!.Value;
+        if (Max(opens, DayFrom) is var from && Min(closes, DayUntil) is var until && until - from >= Longest) (opens, closes) = (from, until);
         var steps = (int)((closes - opens - Longest).TotalMinutes / 30);
         return day.Date + opens + TimeSpan.FromMinutes(30 * (step % (steps + 1)));
     }
 
     // Five rounds of 50 minutes, and the half hour after them.
     private static readonly TimeSpan Longest = TimeSpan.FromMinutes((5 * 50) + 30);
+
+    private static readonly TimeSpan DayFrom = TimeSpan.FromHours(10);
+    private static readonly TimeSpan DayUntil = TimeSpan.FromHours(22);
+
+    private static TimeSpan Max(TimeSpan one, TimeSpan other) => one > other ? one : other;
+
+    private static TimeSpan Min(TimeSpan one, TimeSpan other) => one < other ? one : other;
 }
