@@ -76,7 +76,7 @@ public sealed class ButtonBgm(DuelMusic music) : CommonBehavior
     {
         NowLoading.On(GetText(IDS_SYS.DATA_DOWNLOAD_11));
         var address = ClipName;
-        StartRoutine(AssetHandler.Download(address, () => StartRoutine(AssetHandler.Load(address, OnLoaded, OnFailed)), OnFailed));
+        StartRoutine(AssetHandler.Download(address, () => StartRoutine(AssetHandler.Load(address, OnLoaded, () => OnFailed(null))), OnFailed));
     }
 
     private void OnLoaded(AudioClip clip)
@@ -91,11 +91,23 @@ public sealed class ButtonBgm(DuelMusic music) : CommonBehavior
             PrimaryButton("Completed", IDS_SYS.OK).OnTap(() => ShowPopup(null)).With(new BackKeyTarget())));
     }
 
-    private static void OnFailed()
+    private static void OnFailed(DownloadFailure? failure)
     {
         NowLoading.Off();
-        if (Screen.IsLandscape) CalcCommonDialog.OpenSingleDialog(GetText(IDS_SYS.ERROR_MESSAGE_03), GetText(IDS_SYS.ERROR_MESSAGE_04));
-        else DialogManager.OpenAccessErrorDialog();
+        if (failure is { IsNoSpace: true })
+        {
+            var (title, message) = (GetText(IDS_SYS.NO_SPACE_TITLE), GetText(IDS_SYS.NO_SPACE_MUSIC, failure.MissingText));
+            if (Screen.IsLandscape) CalcCommonDialog.OpenSingleDialog(title, message);
+            else DialogManager.OpenSingleDialog(title, message);
+        }
+        else if (Screen.IsLandscape)
+        {
+            CalcCommonDialog.OpenSingleDialog(GetText(IDS_SYS.ERROR_MESSAGE_03), GetText(IDS_SYS.ERROR_MESSAGE_04));
+        }
+        else
+        {
+            DialogManager.OpenAccessErrorDialog();
+        }
     }
 
     private void ShowPopup(SceneObject? popup)

@@ -139,12 +139,13 @@ public sealed partial class DetailController : CommonBehavior
             DialogManager.OpenSingleDialog(GetText(IDS_SYS.DATA_DOWNLOAD_BGM_01), GetText(IDS_SYS.DATA_DOWNLOAD_13),
                 buttonText: GetText(IDS_SYS.COMPLETE));
             DisplayButtons(item);
-        }, Failed)), Failed));
+        }, () => Failed(null))), Failed));
 
-        static void Failed()
+        static void Failed(DownloadFailure? failure)
         {
             NowLoading.Off();
-            DialogManager.OpenAccessErrorDialog();
+            if (failure is not { IsNoSpace: true }) DialogManager.OpenAccessErrorDialog();
+            else DialogManager.OpenSingleDialog(GetText(IDS_SYS.NO_SPACE_TITLE), GetText(IDS_SYS.NO_SPACE_MUSIC, failure.MissingText));
         }
     }
 }
