@@ -23,7 +23,10 @@ internal static partial class ProcessTree
         }
     }
 
-    /// <summary>The resident memory of this process and all its descendants together, in megabytes, and how many they are.</summary>
+    /// <summary>
+    /// The resident memory of this process and all its descendants together, in megabytes, and how many of them still run; a
+    /// server of the script's own is left out, as the real one runs elsewhere.
+    /// </summary>
     public static (double Megabytes, int Processes) Resident()
     {
         var parents = new Dictionary<int, int>();
@@ -38,11 +41,13 @@ internal static partial class ProcessTree
             grown = false;
             foreach (var (pid, parent) in parents)
             {
-                if (tree.Contains(parent) && tree.Add(pid)) grown = true;
+                if (tree.Contains(parent) && pid != ServerApart.ProcessId && tree.Add(pid)) grown = true;
             }
         }
 
-        return (tree.Sum(ResidentKilobytes) / 1024.0, tree.Count);
+        // An ended process that nobody has waited for yet holds no memory, and has no figure.
+        var resident = tree.Select(ResidentKilobytes).OfType<long>().ToList();
+        return (resident.Sum() / 1024.0, resident.Count);
     }
 
     // The name in the second field may hold spaces and parentheses, so the fields are counted from its last ")".
@@ -60,16 +65,16 @@ internal static partial class ProcessTree
         }
     }
 
-    private static long ResidentKilobytes(int pid)
+    private static long? ResidentKilobytes(int pid)
     {
         try
         {
             var line = File.ReadLines($"/proc/{pid}/status").FirstOrDefault(line => line.StartsWith("VmRSS:", StringComparison.Ordinal));
-            return line is null ? 0 : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+            return line is null ? null : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
         }
         catch (IOException)
         {
-            return 0;
+            return null;
         }
     }
 

@@ -10,13 +10,12 @@ namespace Pallion.Benchmarks;
 /// <param name="Markers">How many stores the page said it shows.</param>
 internal sealed record Mapping(Timing Open, Timing Move, int Markers);
 
-/// <param name="Before">The app and what it started, on the Events tab before the map was first opened.</param>
-/// <param name="After">The same a minute after the map was left for the Deck tab.</param>
+/// <param name="After">The app and what it started, a minute after the map was left for the Deck tab.</param>
 /// <param name="App">The app's process alone then.</param>
-/// <param name="Processes">How many processes there were then, the app's own included.</param>
-/// <param name="First">From the tap on the map's entry to its stores drawn, the first time.</param>
-/// <param name="Again">The same after that minute.</param>
-internal sealed record LeftMap(double Before, double After, double App, int Processes, double First, double Again);
+/// <param name="Processes">How many processes were still running then, the app's own included.</param>
+/// <param name="Cold">From the tap on the map's entry to its stores drawn, with no browser running.</param>
+/// <param name="Again">The same once the browser had gone again, the middle of three times.</param>
+internal sealed record LeftMap(double After, double App, int Processes, double Cold, double Again);
 
 /// <summary>
 /// The Events tab's store map, which a page of the local server draws in the unseen browser, beside the same page in that
@@ -57,8 +56,7 @@ internal static class StoreMap
         var left = app.WithDecks().Play(LeaveTheMap);
         yield return new("Resident with its browser, a minute after the map", left.After, 1.1 * left.App, "MB", left.App, "1.1 x = ");
         yield return new("  processes of the app and its browser then", left.Processes, null, "");
-        yield return new("  resident with its browser before the map", left.Before, null, "MB");
-        yield return Finding.Times("  then the map again, to its stores", left.Again, left.First, 1.5);
+        yield return Finding.Times("  then the map again, beside it cold", left.Again, left.Cold, 1.5);
     }
 
     [ServerApart]
@@ -67,17 +65,26 @@ internal static class StoreMap
         ProcessTree.AdoptOrphans();
         await player.PassTheTitle();
         await Tournaments.OpenEvents(player);
-        await player.Settle();
-        var (before, _) = ProcessTree.Resident();
-        var first = await OpenToItsStores();
+
+        // A page of the launch or of the Events tab may have started the browser already, which would make the map warm.
+        await player.Until(() => ProcessTree.Resident().Processes == 1);
+        var cold = await OpenToItsStores();
         await player.Tap("Header/IconLeft", "Footer/Deck");
         await player.Settle();
         await player.Pass(60);
         var (after, processes) = ProcessTree.Resident();
         var alone = Environment.WorkingSet / Scrolling.Megabyte;
-        await player.Tap("Footer/Event");
-        await player.Settle();
-        return new(before, after, alone, processes, first, await OpenToItsStores());
+        List<double> again = [];
+        for (var turn = 0; turn < 3; turn++)
+        {
+            await player.Until(() => ProcessTree.Resident().Processes == 1);
+            await player.Tap("Footer/Event");
+            await player.Settle();
+            again.Add(await OpenToItsStores());
+            await player.Tap("Header/IconLeft", "Footer/Deck");
+        }
+
+        return new(after, alone, processes, cold, again.Median());
 
         async Task<double> OpenToItsStores()
         {
