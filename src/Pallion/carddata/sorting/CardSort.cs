@@ -43,7 +43,23 @@ public readonly record struct CardSort(CardSortKey Key, bool IsDescending = fals
     public override string ToString() => Key == CardSortKey.Own ? "Own" : $"{Key}{(IsDescending ? "Desc" : "Asc")}";
 }
 
-/// <summary>The keys that each kind of card list offers, in the order in which its sort window lists them.</summary>
+/// <summary>
+/// The keys that each kind of card list offers, in the order in which its sort window lists them, and the rule by which it
+/// orders them. There are four rules, each for lists of another kind:
+/// <list type="bullet">
+/// <item>The card order, <see cref="MstCardInfo.ComparisonOf"/>, with <see cref="CardOrder"/> its keyed form for long lists:
+/// the card search, the combo editor's trays and a pack's cards. Their lists mix every kind of card, so a value order puts
+/// monsters first, then spells and traps by name, and a text that is no number goes where the order's table says (a "?"
+/// attack first when ascending).</item>
+/// <item>The deck detail's, <c>CardListInfo.Sort</c> in decks: a deck's lists are each of one kind already, so it does not
+/// group; a card without a value comes last in both directions and equal values go by name.</item>
+/// <item>The card rows', <c>SortController.Sort</c> in decks: the rows of the older deck record hold plain numbers, and equal
+/// rows keep the list's own order.</item>
+/// <item>The wish list's, <c>WishListSorting</c> in collection: it orders wished records by their own keys (when they were
+/// registered, the count, the remark) as well as by the card's name and kind, and a record whose card is not in the card
+/// data comes last.</item>
+/// </list>
+/// </summary>
 public static class CardSorts
 {
     /// <summary>The card search, and the combo editor's history tray, which hides the points.</summary>

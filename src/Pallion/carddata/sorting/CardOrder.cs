@@ -1,15 +1,13 @@
 using System.Globalization;
-using Pallion.CardData;
 
-namespace Pallion.Cards;
+namespace Pallion.CardData;
 
 /// <summary>
-/// Sorts as the comparers of <see cref="MstCardInfo"/> do, but parses and collates each card once and not in every
-/// comparison. It may run on a worker.
+/// The card order of <see cref="MstCardInfo.ComparisonOf"/> in its keyed form, for the long lists: it parses and collates each
+/// card once and not in every comparison, and ranks monsters by the comparers' own table. It may run on a worker.
 /// </summary>
 public static class CardOrder
 {
-    private const int BelowUnknown = -2;
     private const long SpellRank = 1L << 32;
     private const long TrapRank = 2L << 32;
 
@@ -36,29 +34,17 @@ public static class CardOrder
 
     private static Func<MstCardInfo, long> Ranking(CardSort order, MstRegulation? regulation) => (order.Key, order.IsDescending) switch
     {
-        (CardSortKey.Level, false) => ByMonsterValue(card => card.orbet, 1, int.MaxValue),
-        (CardSortKey.Level, true) => ByMonsterValue(card => card.orbet, -1, BelowUnknown),
-        (CardSortKey.Atk, false) => ByMonsterValue(card => card.attack_power, 1, BelowUnknown),
-        (CardSortKey.Atk, true) => ByMonsterValue(card => card.attack_power, -1, BelowUnknown),
-        (CardSortKey.Def, false) => ByMonsterValue(card => card.defense_power, 1, int.MaxValue),
-        (CardSortKey.Def, true) => ByMonsterValue(card => card.defense_power, -1, BelowUnknown),
-        (CardSortKey.PenScale, false) => ByMonsterValue(card => card.pen_scale_l, 1, int.MaxValue),
-        (CardSortKey.PenScale, true) => ByMonsterValue(card => card.pen_scale_l, -1, BelowUnknown),
-        (CardSortKey.Link, false) => ByMonsterValue(card => card.linkmarker, 1, int.MaxValue),
-        (CardSortKey.Link, true) => ByMonsterValue(card => card.linkmarker, -1, 0),
         (CardSortKey.Date, false) => card => -ReleaseDay(card),
         (CardSortKey.Date, true) => ReleaseDay,
         (CardSortKey.Point, _) => ByPoints(regulation, order.Direction),
+        _ when MstCardInfo.ValueOrderOf(order) is { } values => card => MstCardInfo.GroupOf(card) switch
+        {
+            CardTypes.MAGIC => SpellRank,
+            CardTypes.TRAP => TrapRank,
+            _ => values.RankOf(card),
+        },
         _ => _ => 0,
     };
-
-    private static Func<MstCardInfo, long> ByMonsterValue(Func<MstCardInfo, string> text, long direction, int fallback) => card =>
-        card.other_item_id switch
-        {
-            MstCardInfo.SpellFrameId => SpellRank,
-            MstCardInfo.TrapFrameId => TrapRank,
-            _ => direction * (int.TryParse(text(card), CultureInfo.InvariantCulture, out var value) ? value : fallback),
-        };
 
     private static Func<MstCardInfo, long> ByPoints(MstRegulation? regulation, long direction)
     {
