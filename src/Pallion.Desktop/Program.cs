@@ -13,7 +13,7 @@ try
 }
 catch (Exception exception) when (exception is StartupException or BuildSettingsException)
 {
-    Console.Error.WriteLine($"Pallion: {exception.Message}");
+    Console.Error.WriteLine($"Pallion: {StartupMessage.Shortened(exception.Message)}");
     StartupMessage.Show(exception.Message);
     return 1;
 }

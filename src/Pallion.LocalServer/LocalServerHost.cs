@@ -183,7 +183,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         }
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
         {
-            Options.LogError($"{path}: {failure}");
+            Options.LogError($"{path}: {CommandDispatcher.OneLine(failure)}");
             throw;
         }
     }

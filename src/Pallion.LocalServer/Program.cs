@@ -16,7 +16,8 @@ try
 }
 catch (InvalidDataException failure)
 {
-    Console.Error.WriteLine($"{failure.Message} {failure.GetBaseException().Message}");
+    // The messages quote the key, which may be as long as the file.
+    Console.Error.WriteLine(Cut($"{failure.Message} {failure.GetBaseException().Message}"));
     return 2;
 }
 
@@ -82,3 +83,5 @@ catch (Exception failure) when (failure is IOException or UnauthorizedAccessExce
 
 static string UserPath(Environment.SpecialFolder folder, string name) =>
     Path.Combine(Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify), "pallion", name);
+
+static string Cut(string text, int keeps = 300) => text.Length <= 2 * keeps ? text : $"{text[..keeps]}...{text[^keeps..]}";

@@ -13,15 +13,18 @@ public sealed class StartupTests : IDisposable
     [Theory]
     [InlineData("""{ "webApiUrI": "" }""", "unknown key \"webApiUrI\"")]
     [InlineData("""{ "dataFolder": "/proc/pallion" }""", "/proc/pallion cannot be written")]
-    public void BadSettingsGiveOneLineAndChangeNothing(string json, string complaint)
+    [InlineData(null, "unknown key \"kkkk")]
+    public void BadSettingsGiveOneLineAndChangeNothing(string? json, string complaint)
     {
+        // A key as long as a whole file is cut as the window cuts it.
         Directory.CreateDirectory(Path.GetDirectoryName(_desk.SettingsFile)!);
-        File.WriteAllText(_desk.SettingsFile, json);
+        File.WriteAllText(_desk.SettingsFile, json ?? $$"""{ "{{new string('k', 8 << 20)}}": 1 }""");
 
         var (code, errors) = Desk.Finish(_desk.StartApp());
 
         Assert.Equal(1, code);
         var line = Assert.Single(errors.TrimEnd().Split('\n'));
+        Assert.InRange(line.Length, 1, 1000);
         Assert.Contains(complaint, line);
         Assert.Contains(_desk.SettingsFile, line);
         Assert.False(Directory.Exists(_desk.DataFolder));

@@ -31,11 +31,16 @@ internal static unsafe class StartupMessage
     /// </summary>
     internal static string Fit(string text)
     {
-        var paragraphs = text.Split('\n').Select(paragraph =>
-            string.Join(' ', paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Shorten)));
-        var lines = Wrap(string.Join('\n', paragraphs)).Split('\n');
+        var lines = Wrap(Shortened(text)).Split('\n');
         return string.Join('\n', lines.Length <= MostLines ? lines : [.. lines[..(MostLines - 3)], Cut, .. lines[^2..]]);
     }
+
+    /// <summary>
+    /// The text with each overlong word cut as the box cuts it, its lines as they were: what standard error is given, so that a
+    /// key as long as a whole file is not written out whole there either.
+    /// </summary>
+    internal static string Shortened(string text) => string.Join('\n', text.Split('\n').Select(paragraph =>
+        string.Join(' ', paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Shorten))));
 
     private static string Shorten(string word)
     {

@@ -11,8 +11,6 @@ internal sealed class TextBlock
     public const float Tolerance = 0.05f;
     private const float CapHeight = 0.727f;
     private const char NoBreakSpace = '\u00A0';
-    private const string NeverFirst = "、。，．・：；？！ー〜…‥）」』】〕〉》］｝ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々,.:;?!)]}%";
-    private const string NeverLast = "（「『【〔〈《［｛([{";
 
     private readonly float _lineHeight;
 
@@ -67,10 +65,6 @@ internal sealed class TextBlock
 
     public int Next(int index) => index + Math.Max(1, StringInfo.GetNextTextElementLength(Shaped.Text.AsSpan(index)));
 
-    private static bool IsCjk(char c) => c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
-
-    private static bool IsHangul(char c) => c is >= '\uAC00' and <= '\uD7AF';
-
     private int BreakAt(int start, int paragraphEnd, float maxWidth)
     {
         var text = Shaped.Text;
@@ -80,25 +74,25 @@ internal sealed class TextBlock
         while (limit < paragraphEnd && text[limit] is ' ' or NoBreakSpace) limit++;
         if (limit == paragraphEnd) return limit;
 
-        // CJK texts join their words with no-break spaces, so those are tried next, before a word is cut.
+        // The last place of the best kind that fits: between words or phrases, else between a compound's parts.
+        var (compound, character) = (-1, -1);
         for (var i = limit; i > start; i--)
         {
-            if (CanBreakBefore(i)) return i;
+            switch (LineBreaks.Before(text, i))
+            {
+                case BreakKind.Phrase: return i;
+                case BreakKind.Morpheme when compound < 0: compound = i; break;
+                case BreakKind.Character when character < 0: character = i; break;
+            }
         }
 
+        if (compound > 0) return compound;
+
+        // Words joined by no-break spaces part there before a word is cut.
         var space = text.AsSpan(start, limit - start).LastIndexOf(NoBreakSpace);
         if (space > 0) return start + space + 1;
         CutsWord = true;
-        return Math.Min(paragraphEnd, Math.Max(fitting, Next(start)));
-    }
-
-    private bool CanBreakBefore(int index)
-    {
-        char before = Shaped.Text[index - 1], after = Shaped.Text[index];
-        if (after is ' ' or NoBreakSpace || char.IsLowSurrogate(after)) return false;
-        if (before is ' ' or '\t' or '\u200B' || (before is NoBreakSpace && IsHangul(after))) return true;
-        if (NeverFirst.Contains(after) || NeverLast.Contains(before)) return false;
-        return IsCjk(before) || IsCjk(after) || (before is '-' or '/' or '—' && char.IsLetter(after));
+        return character > 0 ? character : Math.Min(paragraphEnd, Math.Max(fitting, Next(start)));
     }
 
     private int TrimEnd(int start, int end)

@@ -68,7 +68,8 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
         }
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
         {
-            options.LogError($"{path}: {failure}");
+            // One line: a flood of one fault would otherwise fill the log with its stack.
+            options.LogError($"{path}: {OneLine(failure)}");
             reply = new Reply(ResultCode.InternalError, Message: "The command failed unexpectedly.");
         }
 
@@ -83,6 +84,15 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
             result = reply.Result ?? new JsonObject(),
             gameState = new JsonObject(),
         }, Wire);
+    }
+
+    /// <summary>The failure's kind, message and the frame that threw it.</summary>
+    internal static string OneLine(Exception failure)
+    {
+        var frame = new StackTrace(failure).GetFrames().FirstOrDefault(frame => frame.GetMethod()?.DeclaringType?.Assembly == typeof(CommandDispatcher).Assembly)
+            ?.GetMethod();
+        var at = frame is null ? "" : $" at {frame.DeclaringType?.Name}.{frame.Name}";
+        return $"{failure.GetType().Name}: {failure.Message.ReplaceLineEndings(" ")}{at}";
     }
 
     private async Task<IDisposable> TurnAsync(CancellationToken aborted)
@@ -103,6 +113,9 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
             throw CommandException.BadRequest("The body must be a JSON object.");
         }
     }
+
+    /// <summary>Answers a message read whole; a refusal throws its <see cref="CommandException"/>, as does anything unexpected.</summary>
+    internal Task<Reply> RunAsync(string path, Fields message) => RunAsync(path, _commands.GetValueOrDefault(path), message);
 
     private async Task<Reply> RunAsync(string path, Command? command, Fields message)
     {

@@ -15,6 +15,7 @@ internal static class WireTime
 
     public static string NextSecond(string time) =>
         DateTimeOffset.TryParseExact(time, Format, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var parsed)
+            && parsed < DateTimeOffset.MaxValue.AddSeconds(-1)
             ? Text(parsed.AddSeconds(1))
             : throw CommandException.BadRequest($"\"{time}\" is not a time.");
 }

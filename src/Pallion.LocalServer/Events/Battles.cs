@@ -151,7 +151,9 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         Call call, Life life, DateTime now, Pairing pairing, string key, Dictionary<(int Round, int Child), string> reports, string? opponentReport)
     {
         var tournament = life.Tournament;
-        var posted = pairing.Round <= life.Posted;
+
+        // A bye or a missed round has no duel to wait for: its result stands from the start.
+        var posted = pairing.Round <= life.Posted || pairing.Second is null;
         var end = RoundEnd(tournament, pairing.Round);
         var reported = reports.FirstOrDefault(report => report.Key.Round == pairing.Round).Value ?? opponentReport;
         var (first, second) = (pairing.First.Members[0], pairing.Second?.Members[0]);

@@ -76,10 +76,9 @@ internal sealed class Bracket
         var met = earlier.Where(pairing => pairing.Second is not null)
             .SelectMany(pairing => new[] { (pairing.First.Key, pairing.Second!.Key), (pairing.Second!.Key, pairing.First.Key) })
             .ToHashSet();
-        // A player who stepped away keeps a row for the rounds they missed, without a table; one who withdrew has none, nor
-        // has one who came late (who "left" before the first round) for the rounds before they came.
-        foreach (var away in Sides.Where(side => side.Entry is { IsCheckedIn: true, LeftAfter: > 0 } entry && entry.Leaving != 9
-            && !entry.PlaysIn(round)))
+        // A player who stepped away keeps a row for the rounds they missed, without a table; one who withdrew has none after,
+        // nor has one who came late for the rounds before they came.
+        foreach (var away in Sides.Where(side => side.Entry?.IsAwayIn(round) == true))
         {
             yield return new Pairing(round, 0, away, null, "NO_MATCH_BY_ABSENCE", []);
         }

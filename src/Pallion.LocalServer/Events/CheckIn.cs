@@ -29,10 +29,14 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
     private Reply Enter(Call call)
     {
         entries.Welcome(call.Account);
-        var tournament = organiser.Find(call.Text("tournamentNo"));
+        var asked = organiser.Find(call.Text("tournamentNo"));
+
+        // A café session with no round left for a newcomer, or for one who left it, sends them on to the next one, and says so.
+        var tournament = attendance.EntryOf(call.Account, organiser.LifeOf(asked)) is { IsSeated: true } ? asked : tables.ForNewcomer(asked);
+        var movedFrom = tournament.No != asked.No ? asked : SentOnFrom(call.Account, tournament);
         var life = organiser.LifeOf(tournament);
         var entry = attendance.EntryOf(call.Account, life);
-        if (entry?.IsCheckedIn == true) return Entered(call, tournament, life, entry, ResultCode.Ok);
+        if (entry?.IsCheckedIn == true) return Entered(call, tournament, life, entry, ResultCode.Ok, movedFrom);
         if (Refusals.OfArea(tournament, call.Account, call.Language) is { } elsewhere)
         {
             throw Refusal(EventCodes.Generic, "The tournament is held in another area.", elsewhere);
@@ -77,19 +81,18 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
 
         var now = organiser.Now;
 
-        // A late player leaves the round under way as it is paired: they take its open seat, or with none wait for the next round,
-        // or have a bye in the last one; between rounds they are paired from the next. The rounds before count as missed.
-        var (leftAfter, returnedAt) = !tournament.LateEntry || life.Paired == 0 ? (-1, -1)
-            : life.RoundUnderway == 0 || (tables.Of(tournament).OpenSeat(life.RoundUnderway) == 0 && life.RoundUnderway < life.Rounds) ? (0, life.Paired)
-            : (Entry.CameIntoRound, life.RoundUnderway - 1);
+        // A late player leaves the rounds paired before as they are: they take the open seat of the round under way, or with
+        // none wait for the next round, or have a bye in the last one; between rounds they are paired from the next.
+        Stint first = life.Paired == 0 ? new(1)
+            : life.RoundUnderway == 0 || (tables.Of(tournament).OpenSeat(life.RoundUnderway) == 0 && life.RoundUnderway < life.Rounds) ? new(life.Paired + 1)
+            : new(life.RoundUnderway, CameUnderway: true);
         var checkedIn = (entry ?? Entry.New(call.Account.Id, tournament.No, "NONE")) with
         {
             Status = "ENTRY",
             Seat = Entries.SeatOf(tournament, call.Account.Id),
             EntryTime = EventWire.Time(now),
             Leaving = 1,
-            LeftAfter = leftAfter,
-            ReturnedAt = returnedAt,
+            Stints = [first],
             Deck = entry?.Deck is { } deck ? deck with { IsLocked = true } : null,
             Waitlisted = false,
         };
@@ -99,14 +102,24 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
         var code = tournament.Member == MemberRule.LinkSuggested && !isMember ? EventCodes.LinkSuggested
             : tournament.Member == MemberRule.DataSuggested && !isMember ? EventCodes.DataSuggested
             : ResultCode.Ok;
-        return Entered(call, tournament, life, checkedIn, code);
+        return Entered(call, tournament, life, checkedIn, code, movedFrom);
     }
 
-    private Reply Entered(Call call, Tournament tournament, Life life, Entry entry, int code)
+    /// <summary>
+    /// The café session before this one, where a code scanned now sends a newcomer on to this one, since it has no round left
+    /// for them; null for any other.
+    /// </summary>
+    private Tournament? SentOnFrom(Account account, Tournament tournament) =>
+        RoundTheClock.Before(tournament.No) is { } no && organiser.World.Find(no) is { } before
+        && attendance.EntryOf(account, organiser.LifeOf(before)) is not { IsSeated: true } && tables.ForNewcomer(before).No == tournament.No
+            ? before : null;
+
+    private Reply Entered(Call call, Tournament tournament, Life life, Entry entry, int code, Tournament? movedFrom = null)
     {
         var (seat, table) = tables.SeatIn(life, entry);
         return new(code, new
         {
+            movedFromName = movedFrom?.Name.In(call.Language) ?? "",
             resultCode = code,
             tournamentNo = tournament.No,
             tournamentName = tournament.Name.In(call.Language),
@@ -144,16 +157,27 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
                 : Refusal(EventCodes.MayNotLeave, "The player may not step away now.");
         }
 
-        entries.Save(entry with { Leaving = mayWithdraw ? 9 : 8, LeftAfter = life.Paired, ReturnedAt = -1 });
+        entries.Save(entry.LeftAfter(life.Paired) with { Leaving = mayWithdraw ? 9 : 8 });
     }
 
     private Reply Return(Call call)
     {
-        var (_, life, entry) = Playing(call);
+        var (tournament, life, entry) = Playing(call);
         if (entry.Leaving == 9 || !life.Underway) throw Refusal(EventCodes.Generic, "The player cannot come back.");
         if (entry.Leaving != 8) return new Reply(EventCodes.AlreadyBack, Message: "The player is already back.");
-        entries.Save(entry with { Leaving = 1, ReturnedAt = life.Paired });
-        return life.Paired > entry.LeftAfter
+        if (life.Paired >= life.Rounds && life.Rounds > 0)
+        {
+            throw Refusal(EventCodes.Generic, "Every round is paired.", Refusals.Why(Refusals.NoRoundLeft));
+        }
+
+        // One who stepped away and checked in elsewhere meanwhile sits at that table now.
+        if (Refusals.OfClash(organiser, entries, call.Account.Id, tournament, call.Language) is { } clash)
+        {
+            throw Refusal(EventCodes.Generic, "The player is checked in to another tournament at the same time.", clash);
+        }
+
+        entries.Save(entry.BackAfter(life.Paired) with { Leaving = 1 });
+        return life.Paired > entry.LastPlayed
             ? new Reply(EventCodes.BackNextRound, Message: "The player plays again from the next round.")
             : Reply.Empty;
     }

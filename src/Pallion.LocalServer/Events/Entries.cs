@@ -7,33 +7,88 @@ namespace Pallion.LocalServer.Events;
 /// <param name="Status">"RESERVED", "ENTRY" (checked in), "SELECTED", "UNSELECTED", "CANCEL" and the rest of the entry statuses.</param>
 /// <param name="Lottery">-1 for no application, 0 applied, 1 drawn, 2 not drawn.</param>
 /// <param name="Leaving">0 none, 1 playing, 8 stepped away, 9 withdrawn.</param>
-/// <param name="LeftAfter">
-/// The rounds that were paired when the player left; -1 while they have not; <see cref="CameIntoRound"/> for a late player who
-/// came while a round was under way and was seated in it after its pairings were out.
+/// <param name="Stints">
+/// The rounds the player sits at a table in, in order. A check-in, a leave or a return changes only rounds not paired yet, so
+/// that a round once paired is paired alike whenever it is worked out again.
 /// </param>
-/// <param name="ReturnedAt">The rounds that were paired when they came back; -1 while they have not.</param>
 /// <param name="Present">The present drawing: "NONE", "NOT_LOTTERY" (not drawn yet), "SELECTED", "NOT_SELECTED", "ACCEPTANCE".</param>
 /// <param name="Team">The card game ids of the team in their order, the player first; empty for a single player.</param>
 internal sealed record Entry(
     string AccountId, string TournamentNo, string Status, int Lottery, bool Waitlisted, string Seat, string EntryTime,
-    int Leaving, int LeftAfter, int ReturnedAt, SubmittedDeck? Deck, string Present, string PresentTime, string TeamName,
+    int Leaving, IReadOnlyList<Stint> Stints, SubmittedDeck? Deck, string Present, string PresentTime, string TeamName,
     IReadOnlyList<string> Team)
 {
-    /// <summary>The mark of a late player seated in the round under way when they came, whose first round is ReturnedAt + 1.</summary>
-    public const int CameIntoRound = -2;
-
     public bool IsCheckedIn => Status == "ENTRY";
 
+    /// <summary>Checked in and at a table: neither stepped away nor withdrawn.</summary>
+    public bool IsSeated => IsCheckedIn && Leaving is not (8 or 9);
+
     /// <summary>The round under way that the player came into, seated after its pairings were out; 0 for none.</summary>
-    public int JoinedUnderway => LeftAfter == CameIntoRound ? ReturnedAt + 1 : 0;
+    public int JoinedUnderway => Stints is [{ CameUnderway: true } first, ..] ? first.From : 0;
 
     /// <summary>A new entry with nothing decided yet.</summary>
     public static Entry New(string accountId, string tournamentNo, string status) =>
-        new(accountId, tournamentNo, status, -1, false, "", "", 0, -1, -1, null, "NONE", "", "", []);
+        new(accountId, tournamentNo, status, -1, false, "", "", 0, [], null, "NONE", "", "", []);
 
     /// <summary>Whether the player sits at a table in a round.</summary>
-    public bool PlaysIn(int round) => IsCheckedIn && (LeftAfter == CameIntoRound ? round > ReturnedAt
-        : LeftAfter < 0 || round <= LeftAfter || (ReturnedAt >= 0 && round > ReturnedAt));
+    public bool PlaysIn(int round) => IsCheckedIn && Stints.Any(stint => stint.Covers(round));
+
+    /// <summary>
+    /// Whether the round counts as missed: one after the player's first round that they sat out while stepped away, before they
+    /// came back or while they are still away. A player who withdrew misses nothing after, nor a late one before they came.
+    /// </summary>
+    public bool IsAwayIn(int round) => IsCheckedIn && Stints.Count > 0 && round >= Stints[0].From && !PlaysIn(round)
+        && (Leaving == 8 || Stints.Any(stint => stint.From > round));
+
+    /// <summary>Out from the round after the last one paired.</summary>
+    public Entry LeftAfter(int paired) => this with
+    {
+        Stints = [.. Stints.Select(stint => stint.IsOpen ? stint with { Until = paired } : stint).Where(stint => stint.Until >= stint.From)],
+    };
+
+    /// <summary>In again from the round after the last one paired; one who left in a round still under way plays on.</summary>
+    public Entry BackAfter(int paired) => this with
+    {
+        Stints = Stints is [.., { Until: var until } last] && until >= paired
+            ? [.. Stints.SkipLast(1), last with { Until = Stint.Open }]
+            : [.. Stints, new Stint(paired + 1)],
+    };
+
+    /// <summary>The last round the player sat in before they left; 0 for none.</summary>
+    public int LastPlayed => Stints is [.., { IsOpen: false } last] ? last.Until : 0;
+}
+
+/// <summary>A run of rounds in which a player sits at a table: from one round up to another, with it.</summary>
+/// <param name="CameUnderway">The player came into the first round while it was under way, after its pairings were out.</param>
+internal sealed record Stint(int From, int Until = Stint.Open, bool CameUnderway = false)
+{
+    public const int Open = int.MaxValue;
+
+    public bool IsOpen => Until == Open;
+
+    public bool Covers(int round) => round >= From && round <= Until;
+
+    /// <summary>Written as "1-4,7-", with "u" after a round that the player came into under way.</summary>
+    public static string Write(IEnumerable<Stint> stints) => string.Join(',', stints.Select(stint =>
+        string.Create(CultureInfo.InvariantCulture, $"{stint.From}{(stint.CameUnderway ? "u" : "")}-{(stint.IsOpen ? "" : stint.Until)}")));
+
+    public static List<Stint> Read(string text) => [.. text.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(part =>
+    {
+        var (from, until) = (part[..part.IndexOf('-')], part[(part.IndexOf('-') + 1)..]);
+        var underway = from.EndsWith('u');
+        return new Stint(int.Parse(from.TrimEnd('u'), CultureInfo.InvariantCulture),
+            until.Length == 0 ? Open : int.Parse(until, CultureInfo.InvariantCulture), underway);
+    })];
+
+    /// <summary>
+    /// The rounds of an entry stored before its stints were: the rounds paired when the player left and when they came back,
+    /// -1 for neither, and -2 for left of a late player who came into round "came back" + 1 under way.
+    /// </summary>
+    public static List<Stint> OfMarks(bool isCheckedIn, int leftAfter, int returnedAt) =>
+        !isCheckedIn ? []
+        : leftAfter == -2 ? [new Stint(returnedAt + 1, CameUnderway: true)]
+        : leftAfter < 0 ? [new Stint(1)]
+        : [.. (leftAfter > 0 ? [new Stint(1, leftAfter)] : Array.Empty<Stint>()), .. (returnedAt >= 0 ? [new Stint(returnedAt + 1)] : Array.Empty<Stint>())];
 }
 
 /// <param name="IsValid">The deck still passes the tournament's regulation.</param>
@@ -57,6 +112,9 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
             leaving INTEGER NOT NULL, left_after INTEGER NOT NULL, returned_at INTEGER NOT NULL,
             deck_no INTEGER, deck_name TEXT, deck_key TEXT, deck_card INTEGER, deck_time TEXT, deck_valid INTEGER, deck_locked INTEGER,
             present TEXT NOT NULL, present_time TEXT NOT NULL, team_name TEXT NOT NULL, team TEXT NOT NULL,
+            PRIMARY KEY (account_id, tournament_no));
+        CREATE TABLE IF NOT EXISTS event_stint (
+            account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, tournament_no TEXT NOT NULL, stints TEXT NOT NULL,
             PRIMARY KEY (account_id, tournament_no));
         CREATE TABLE IF NOT EXISTS event_walk_in (
             account_id TEXT NOT NULL REFERENCES account ON DELETE CASCADE, tournament_no TEXT NOT NULL,
@@ -95,6 +153,7 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
         foreach (var tournamentNo in organiser.World.Showcase.Select(plan => plan.Tournament.No))
         {
             database.Execute("DELETE FROM event_entry WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
+            database.Execute("DELETE FROM event_stint WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
             database.Execute("DELETE FROM event_result WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
             database.Execute("DELETE FROM event_walk_in WHERE account_id = ?1 AND tournament_no = ?2", account.Id, tournamentNo);
         }
@@ -115,6 +174,7 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
                 Seat = checkedIn ? SeatOf(tournament, account.Id) : "",
                 EntryTime = checkedIn ? EventWire.Time(tournament.CheckInStart.AddMinutes(10)) : "",
                 Leaving = checkedIn ? 1 : 0,
+                Stints = checkedIn ? [new Stint(1)] : [],
                 Deck = deck,
                 Present = plan.Present,
                 TeamName = !tournament.IsTeam ? "" : tournament.Store.Nation == "JP" ? "チームランタン" : "Team Lantern",
@@ -179,21 +239,28 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
     public static string SeatOf(Tournament tournament, string accountId) =>
         $"{(char)('A' + (Stable.Hash(accountId) % 4))}-{(Stable.Hash(tournament.No + accountId) % 24) + 1}";
 
+    private const string Select = "SELECT event_entry.*, event_stint.stints FROM event_entry LEFT JOIN event_stint USING (account_id, tournament_no)";
+
     public Entry? Find(string accountId, string tournamentNo) => database.Find(
-        "SELECT * FROM event_entry WHERE account_id = ?1 AND tournament_no = ?2", Read, accountId, tournamentNo);
+        $"{Select} WHERE account_id = ?1 AND tournament_no = ?2", Read, accountId, tournamentNo);
 
     public List<Entry> OfPlayer(string accountId) =>
-        database.Query("SELECT * FROM event_entry WHERE account_id = ?1 ORDER BY tournament_no", Read, accountId);
+        database.Query($"{Select} WHERE account_id = ?1 ORDER BY tournament_no", Read, accountId);
 
     public List<Entry> OfTournament(string tournamentNo) =>
-        database.Query("SELECT * FROM event_entry WHERE tournament_no = ?1 ORDER BY account_id", Read, tournamentNo);
+        database.Query($"{Select} WHERE tournament_no = ?1 ORDER BY account_id", Read, tournamentNo);
 
-    public void Save(Entry entry) => database.Execute(
-        "INSERT OR REPLACE INTO event_entry VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7, ?8, ?9, ?10, ?11, ?12, ?13, ?14, ?15, ?16, ?17, ?18, ?19, ?20, ?21)",
-        entry.AccountId, entry.TournamentNo, entry.Status, entry.Lottery, entry.Waitlisted, entry.Seat, entry.EntryTime, entry.Leaving,
-        entry.LeftAfter, entry.ReturnedAt, entry.Deck?.DeckNo, entry.Deck?.Name, entry.Deck?.SyncKey, entry.Deck?.ThumbnailCardId,
-        entry.Deck?.UpdateTime, entry.Deck?.IsValid, entry.Deck?.IsLocked, entry.Present, entry.PresentTime, entry.TeamName,
-        string.Join(',', entry.Team));
+    public void Save(Entry entry)
+    {
+        // Its columns of rounds are read only from files written before the stints were kept.
+        database.Execute(
+            "INSERT OR REPLACE INTO event_entry VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7, ?8, ?9, ?10, ?11, ?12, ?13, ?14, ?15, ?16, ?17, ?18, ?19, ?20, ?21)",
+            entry.AccountId, entry.TournamentNo, entry.Status, entry.Lottery, entry.Waitlisted, entry.Seat, entry.EntryTime, entry.Leaving,
+            -1, -1, entry.Deck?.DeckNo, entry.Deck?.Name, entry.Deck?.SyncKey, entry.Deck?.ThumbnailCardId,
+            entry.Deck?.UpdateTime, entry.Deck?.IsValid, entry.Deck?.IsLocked, entry.Present, entry.PresentTime, entry.TeamName,
+            string.Join(',', entry.Team));
+        database.Execute("INSERT OR REPLACE INTO event_stint VALUES (?1, ?2, ?3)", entry.AccountId, entry.TournamentNo, Stint.Write(entry.Stints));
+    }
 
     /// <summary>Notes that the player checked in without having reserved, so that the tournament is never listed as a reservation.</summary>
     public void WalkedIn(string accountId, string tournamentNo) =>
@@ -214,7 +281,8 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
 
     private static Entry Read(Row row) => new(
         row.Text("account_id"), row.Text("tournament_no"), row.Text("status"), row.Int("lottery"), row.Bool("waitlisted"),
-        row.Text("seat"), row.Text("entry_time"), row.Int("leaving"), row.Int("left_after"), row.Int("returned_at"),
+        row.Text("seat"), row.Text("entry_time"), row.Int("leaving"),
+        row.IsNull("stints") ? Stint.OfMarks(row.Text("status") == "ENTRY", row.Int("left_after"), row.Int("returned_at")) : Stint.Read(row.Text("stints")),
         row.IsNull("deck_no") ? null : new SubmittedDeck(row.Int("deck_no"), row.Text("deck_name"), row.Text("deck_key"),
             row.Int("deck_card"), row.Text("deck_time"), row.Bool("deck_valid"), row.Bool("deck_locked")),
         row.Text("present"), row.Text("present_time"), row.Text("team_name"),

@@ -18,6 +18,7 @@ internal static class Refusals
     public const string AtCounter = "AT_COUNTER";
     public const string NotAtVenue = "NOT_AT_VENUE";
     public const string PlayingElsewhere = "PLAYING_ELSEWHERE";
+    public const string NoRoundLeft = "NO_ROUND_LEFT";
 
     /// <summary>How far from the venue a position still counts as there, in metres.</summary>
     public const double Reach = 1000;
@@ -46,12 +47,13 @@ internal static class Refusals
 
     /// <summary>
     /// Another tournament that the player is checked in to and still plays in, whose hours overlap this one's, named so that the
-    /// player knows which; null where there is none. One player sits at one table at a time.
+    /// player knows which; null where there is none. One player sits at one table at a time: one who stepped away or withdrew
+    /// sits at none there.
     /// </summary>
     public static Dictionary<string, object?>? OfClash(Organiser organiser, Entries entries, string accountId, Tournament tournament, string language)
     {
         var other = entries.OfPlayer(accountId)
-            .Where(entry => entry.TournamentNo != tournament.No && entry.IsCheckedIn && entry.Leaving != 9)
+            .Where(entry => entry.TournamentNo != tournament.No && entry.IsSeated)
             .Select(entry => organiser.World.Find(entry.TournamentNo))
             .OfType<Tournament>()
             // The showcase's entries are staged, so that a new player can try every screen at once; they hold no seat.

@@ -18,6 +18,20 @@ internal sealed class Tables(Organiser organiser, Entries entries, Creators crea
     }
 
     /// <summary>
+    /// The tournament that a player who comes now plays in: the one asked for, or, for a café session whose last round is
+    /// under way without an open seat or over, the league's next session once it takes check-ins, since the asked one has
+    /// no round left to play.
+    /// </summary>
+    public Tournament ForNewcomer(Tournament tournament)
+    {
+        if (RoundTheClock.After(tournament.No) is not { } nextNo) return tournament;
+        var life = organiser.LifeOf(tournament);
+        var noRoundLeft = life.Underway && life.Paired == life.Rounds
+            && (life.RoundUnderway == 0 || Of(tournament).OpenSeat(life.RoundUnderway) == 0);
+        return noRoundLeft && organiser.World.Find(nextNo) is { } next && organiser.LifeOf(next).CheckInOpen ? next : tournament;
+    }
+
+    /// <summary>
     /// Where a checked-in player sits in the round under way: "TABLE" with its number as the round's pairings show it, "BYE", or
     /// "NEXT_ROUND" for one who came after its tables were set; blank with no round under way.
     /// </summary>

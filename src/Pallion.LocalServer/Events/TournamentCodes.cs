@@ -8,12 +8,14 @@ namespace Pallion.LocalServer.Events;
 /// A café league's code stands for the session that takes check-ins now. A refusal says why in <c>refusal</c>, as the
 /// check-in itself does (<see cref="Refusals"/>).
 /// </summary>
-internal sealed class TournamentCodes(Organiser organiser, Attendance attendance, Entries entries) : IFeature
+internal sealed class TournamentCodes(Organiser organiser, Attendance attendance, Entries entries, Tables tables) : IFeature
 {
     public void Map(Routes routes) => routes.Command("tournament/barcode/validate", call =>
     {
         var tournament = NumberOf(call.Text("tournamentNo")) is { } no ? organiser.World.FindForCode(no, organiser.Now) : null;
         if (tournament is null) return Answer(call, "OtherError", null, Refusals.Why(Refusals.Unknown));
+        var asked = tournament;
+        if (attendance.EntryOf(call.Account, organiser.LifeOf(tournament)) is not { IsSeated: true }) tournament = tables.ForNewcomer(tournament);
         var life = organiser.LifeOf(tournament);
         var entry = attendance.EntryOf(call.Account, life);
         var isListed = entry?.Status is "RESERVED" or "SELECTED" or "TEAM_SELECTED";
@@ -26,7 +28,9 @@ internal sealed class TournamentCodes(Organiser organiser, Attendance attendance
             : tournament.GpsCheck && !checkedIn && Refusals.IsAway(call, tournament) ? ("OutOfRangeError", Refusals.Why(Refusals.NotAtVenue))
             : !checkedIn && Refusals.OfClash(organiser, entries, call.Account.Id, tournament, call.Language) is { } clash ? ("OtherError", clash)
             : ("Success", null);
-        return Answer(call, code, tournament, why);
+        var answer = Answer(call, code, tournament, why);
+        if (asked.No != tournament.No) answer["movedFromName"] = asked.Name.In(call.Language);
+        return answer;
     });
 
     private static Dictionary<string, object?> Answer(Call call, string resultCode, Tournament? tournament, Dictionary<string, object?>? why)

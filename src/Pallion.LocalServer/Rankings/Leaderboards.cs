@@ -17,6 +17,9 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
     /// <summary>The year of the oldest points that a group keeps.</summary>
     private const int OldestYear = 2023;
 
+    /// <summary>The last fiscal year that ends before the calendar does.</summary>
+    private const int LatestYear = 9998;
+
     public void Map(Routes routes)
     {
         routes.Command("ranking/group", Groups).BeforeAccount().Skip(Checks.Suspension);
@@ -73,8 +76,18 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
     {
         var (year, quarter) = FiscalQuarter(organiser.Now);
         var fiscalYear = int.TryParse(call.Text("fiscalYear", ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out var read) ? read : year;
+
+        var fiscalQuarter = call.Int("quarter", quarter);
+
+        // A negative year asks for no period; any other must be one whose quarters the calendar holds, the whole year or one of them.
+        if (fiscalYear >= 0)
+        {
+            Fields.Within("fiscalYear", fiscalYear, 1, LatestYear);
+            Fields.Within("quarter", fiscalQuarter, 0, 4);
+        }
+
         var group = call.Text("rankingGroupCode", "");
-        return new Period(group.Length > 0 ? group : call.IsZerith ? "ZD-OPEN" : "QM-OPEN", fiscalYear, call.Int("quarter", quarter),
+        return new Period(group.Length > 0 ? group : call.IsZerith ? "ZD-OPEN" : "QM-OPEN", fiscalYear, fiscalQuarter,
             call.Text("targetNationCode", Entries.NationOf(call.Account)) == "US" ? "US" : "JP");
     }
 

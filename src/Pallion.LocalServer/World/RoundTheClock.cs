@@ -48,6 +48,14 @@ internal static class RoundTheClock
     private static string Number(int areaIndex, long slot, PracticeTable table = PracticeTable.None) =>
         string.Create(CultureInfo.InvariantCulture, $"{Prefix}{((int)table * Area.All.Count) + areaIndex:00}{slot:00000}");
 
+    /// <summary>The number of the league's session after this one; null for a number that is no plain session's.</summary>
+    public static string? After(string sessionNo) =>
+        ParseTable(sessionNo) is (int area, long slot and > 0, PracticeTable.None) ? Number(area, slot + 1) : null;
+
+    /// <summary>The number of the league's session before this one; null for the first and for a number that is no plain session's.</summary>
+    public static string? Before(string sessionNo) =>
+        ParseTable(sessionNo) is (int area, long slot and > 1, PracticeTable.None) ? Number(area, slot - 1) : null;
+
     /// <summary>The area and slot of a session's or a league's number; null for any other number.</summary>
     public static (int Area, long Slot)? Parse(string tournamentNo) =>
         ParseTable(tournamentNo) is (int area, long slot, _) ? (area, slot) : null;
@@ -130,7 +138,7 @@ internal static class RoundTheClock
 
         // Check-in stays open until the next session begins, so that there is always one to join; a reservation can be
         // given back until an hour before.
-        var session = planned with { CheckInEnd = next, CancelLimit = start - TimeSpan.FromHours(1) };
+        var session = planned with { CheckInEnd = next, CancelLimit = start - TimeSpan.FromHours(1), Wrap = TimeSpan.Zero };
         return table switch
         {
             PracticeTable.Counter => session with { SelfEntry = false },

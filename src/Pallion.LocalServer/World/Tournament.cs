@@ -177,6 +177,12 @@ internal sealed record Tournament
         CancelLimit = start - TimeSpan.FromDays(1),
     };
 
-    /// <summary>When play ends by the clock.</summary>
-    public DateTime Finish => LastDay ?? Start + TimeSpan.FromMinutes(Math.Max(1, Rounds) * RoundMinutes + 30);
+    /// <summary>What the organiser keeps after the last round, for the standings and the prizes.</summary>
+    public TimeSpan Wrap { get; init; } = TimeSpan.FromMinutes(30);
+
+    /// <summary>When the last round ends by the clock.</summary>
+    public DateTime LastRoundEnd => Start + TimeSpan.FromMinutes(Math.Max(1, Rounds) * RoundMinutes);
+
+    /// <summary>When the tournament ends by the clock.</summary>
+    public DateTime Finish => LastDay ?? LastRoundEnd + Wrap;
 }

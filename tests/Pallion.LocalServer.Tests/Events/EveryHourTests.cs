@@ -223,7 +223,9 @@ public sealed class EveryHourTests : IDisposable
         var underway = (int)entry.Result["roundUnderway"]!;
         var seat = entry.Text("lateSeat");
         var kept = _clock.At;
-        if (seat == "NEXT_ROUND")
+
+        // In a session's last round the code checks a newcomer in to the next session, whose first round the clock moves to.
+        if (seat == "NEXT_ROUND" || (underway == 0 && _server.Host.Get<Organiser>().Find(tournamentNo).Start > now))
         {
             var tournament = _server.Host.Get<Organiser>().Find(tournamentNo);
             _clock.At = tournament.Start.AddMinutes((underway * tournament.RoundMinutes) + 5);
@@ -240,9 +242,9 @@ public sealed class EveryHourTests : IDisposable
         }
 
         Assert.True(round is not null, $"{where}: no round to report in {record["competition"]!.ToJsonString()}");
-        Assert.Equal(seat == "NEXT_ROUND" ? underway + 1 : underway, (int)round!["roundNumber"]!);
+        Assert.Equal(seat == "NEXT_ROUND" || underway == 0 ? underway + 1 : underway, (int)round!["roundNumber"]!);
 
-        Assert.Equal("TABLE", seat == "NEXT_ROUND" ? "TABLE" : seat);
+        Assert.Equal("TABLE", seat is "NEXT_ROUND" or "" ? "TABLE" : seat);
         // Two accounts may meet at a table; the second confirms what the first reported.
         var result = (string?)round!["result"] is { Length: > 0 } reported ? reported : "WIN";
         var report = await _server.Send("tournament/round/input_result", user, new { tournamentNo, roundNumber = (int)round["roundNumber"]!, result });
@@ -328,6 +330,108 @@ public sealed class EveryHourTests : IDisposable
 
         _server.Scenario.Advance(seated, steps => steps with { Finished = true });
         Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo = (string)code["tournamentNo"]! })).Code);
+    }
+
+    // Osaka, a Wednesday: a player comes at 05:05 to the night session's eleventh round, plays into the twelfth, the last, and
+    // steps away in it. Every round paired before, at every table, and each result stay as they were, and the player's own
+    // record starts at the round they came to. A newcomer in the last round, once its open seat is taken, is sent on to the
+    // morning session, and so is the player who left; one who played the night through checks in to the morning at 06:01.
+    [Fact]
+    public async Task LeavingRewritesNoRoundAndTheNightsEndLeadsOnToTheMorning()
+    {
+        var osaka = Area.All[1];
+        DateTime At(int hour, int minute) => osaka.ToUtc(new DateTime(2027, 3, 10, hour, minute, 0));
+        _clock.At = At(5, 5);
+        _server.Restart();
+        (_server.Scenario.ShowcaseAtAnyHour, _server.Scenario.ShowcaseForEveryone) = (false, false);
+        var (organiser, tables) = (_server.Host.Get<Organiser>(), _server.Host.Get<Tables>());
+        var league = RoundTheClock.LeagueOf(1);
+
+        // One who came at 21:40 and plays the night through.
+        _clock.At = osaka.ToUtc(new DateTime(2027, 3, 9, 21, 40, 0));
+        var stayer = await _server.NewUser("JP");
+        var night = organiser.Find((string)(await Validate(stayer, league))["tournamentNo"]!);
+        Assert.Equal(200, (await _server.Send("tournament/entry", stayer, new { tournamentNo = night.No })).Code);
+
+        _clock.At = At(5, 5);
+        var late = await _server.NewUser("JP");
+        Assert.Equal(night.No, (string)(await Validate(late, league))["tournamentNo"]!);
+        List<(int, int, string, string?, string)> Board() =>
+            [.. tables.Of(night).Pairings.Select(pairing => (pairing.Round, pairing.Table, pairing.First.Key, pairing.Second?.Key, pairing.Result))];
+        var before = Board();
+        var entry = await _server.Send("tournament/entry", late, new { tournamentNo = night.No });
+        Assert.Equal((200, 11), (entry.Code, (int)entry.Result["roundUnderway"]!));
+        var joined = entry.Text("lateSeat") == "TABLE" ? 11 : 12;
+        Assert.Equal(before.Where(table => table.Item1 < 11), Board().Where(table => table.Item1 < 11));
+
+        // The last round: the player plays in it, then steps away; nothing paired moves, nor does their own record.
+        _clock.At = At(5, 25);
+        var boardBefore = Board();
+        async Task<JsonNode> Record(TestUser user, string no) => (await _server.Records(user)).Single(record => (string)record!["tournamentNo"]! == no)!;
+        var rounds = (await Record(late, night.No))["competition"]!.ToJsonString();
+        Assert.Equal(200, (await _server.Send("tournament/leave", late, new { tournamentNo = night.No })).Code);
+        Assert.Equal(boardBefore, Board());
+        var left = await Record(late, night.No);
+        Assert.Equal((8, rounds), ((int)left["leavingAwayStatus"]!, left["competition"]!.ToJsonString()));
+        Assert.Equal(Enumerable.Range(joined, 13 - joined).Reverse(), left["competition"]!.AsArray().Select(round => (int)round!["roundNumber"]!));
+        Assert.All(tables.Of(night).Pairings.Where(pairing => pairing.Round < joined), pairing => Assert.False(pairing.Has(late.cardgameId)));
+
+        // A bye reads as decided at once, with no duel to report.
+        var morningNo = RoundTheClock.After(night.No)!;
+        for (var turn = 0; ; turn++)
+        {
+            Assert.True(turn < 3, "the open seat of the last round was never taken");
+            var newcomer = await _server.NewUser("JP");
+            var code = await Validate(newcomer, league);
+            if ((string)code["tournamentNo"]! == morningNo)
+            {
+                Assert.Equal(night.Name.En, (string)code["movedFromName"]!);
+                var moved = await _server.Send("tournament/entry", newcomer, new { tournamentNo = night.No });
+                Assert.Equal((200, morningNo, night.Name.En, 0), (moved.Code, moved.Text("tournamentNo"), moved.Text("movedFromName"), (int)moved.Result["roundUnderway"]!));
+                break;
+            }
+
+            Assert.Equal("TABLE", (await _server.Send("tournament/entry", newcomer, new { tournamentNo = night.No })).Text("lateSeat"));
+        }
+
+        // The one who left is led on to the morning too, and cannot come back to a night with no round left.
+        var onward = await Validate(late, league);
+        Assert.Equal(("Success", morningNo), ((string)onward["resultCode"]!, (string)onward["tournamentNo"]!));
+        var onwardEntry = await _server.Send("tournament/entry", late, new { tournamentNo = morningNo });
+        Assert.Equal((200, night.Name.En), (onwardEntry.Code, onwardEntry.Text("movedFromName")));
+        var back = await _server.Send("tournament/return", late, new { tournamentNo = night.No });
+        Assert.Equal((698, "NO_ROUND_LEFT"), (back.Code, back.Text("refusal")));
+        Assert.Equal(boardBefore, Board());
+
+        // The night is over when its last round is: at 06:01 the one who stayed checks in to the morning.
+        _clock.At = At(6, 1);
+        Assert.Equal("TOURNAMENT_FINISH", (string)(await Record(stayer, night.No))["tournamentStatus"]!);
+        var next = await Validate(stayer, league);
+        Assert.Equal(("Success", morningNo), ((string)next["resultCode"]!, (string)next["tournamentNo"]!));
+        var morning = await _server.Send("tournament/entry", stayer, new { tournamentNo = morningNo });
+        Assert.Equal((200, ""), (morning.Code, morning.Text("movedFromName")));
+        Assert.Equal(boardBefore, Board());
+    }
+
+    // A Californian who steps away from their café's night may check in at another state's café; coming back to the first is
+    // then what is refused, naming where they play.
+    [Fact]
+    public async Task OneWhoLeftMayCheckInElsewhereAndComingBackIsThenRefused()
+    {
+        StartAt(1, "09:19");
+        var areas = Area.All.ToList();
+        var (home, other) = (areas.FindIndex(area => area.State == "CA"), areas.FindIndex(area => area.State == "NY"));
+        var user = await _server.NewUser("US");
+        var seated = (string)(await Validate(user, RoundTheClock.LeagueOf(home)))["tournamentNo"]!;
+        Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo = seated })).Code);
+        var elsewhere = (string)(await Validate(user, RoundTheClock.LeagueOf(other)))["tournamentNo"]!;
+        Assert.Equal(698, (await _server.Send("tournament/entry", user, new { tournamentNo = elsewhere })).Code);
+
+        Assert.Equal(200, (await _server.Send("tournament/leave", user, new { tournamentNo = seated })).Code);
+        Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo = elsewhere })).Code);
+        var back = await _server.Send("tournament/return", user, new { tournamentNo = seated });
+        var name = _server.Host.Get<Organiser>().Find(elsewhere).Name.En;
+        Assert.Equal((698, "PLAYING_ELSEWHERE", name), (back.Code, back.Text("refusal"), back.Text("otherTournamentName")));
     }
 
     private async Task<JsonObject> Validate(TestUser user, string tournamentNo, object? position = null) =>

@@ -18,7 +18,8 @@ public static class CameraCheck
             yield break;
         }
 
-        var (title, message) = (TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03));
+        // No camera is no fault: the pictures to read are offered in its place.
+        var (title, message) = (TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NONE), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_03));
 
         // Without a camera each scan begins with the picture to hold up, as a new card or code would be; the last folder opens.
         if (CameraFrameSource.UsesChosenPictures)
@@ -47,9 +48,10 @@ public static class CameraCheck
 
         void PickPictures() => DialogManager.OpenPictureChooser(paths =>
         {
+            var failed = TextData.GetText(IDS_SYS.ERROR_MESSAGE_00);
             if (CameraFrameSource.UsePictures(paths)) callback();
-            else if (inCalculator) CalcCommonDialog.OpenSingleDialog(title, TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE), isCentered: false);
-            else DialogManager.OpenSingleDialog(title, TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE));
+            else if (inCalculator) CalcCommonDialog.OpenSingleDialog(failed, TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE), isCentered: false);
+            else DialogManager.OpenSingleDialog(failed, TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE));
         });
     }
 

@@ -166,7 +166,13 @@ public static partial class TournamentApiClient
 
             if (ApiUtils.GetResponse<EntryTournamentResult>(result) is { } entry)
             {
-                if (CommonUtil.IsNotBlank(entry.tournamentName)) setting.MessageTop = TextData.Format(IDS_EVENT.MANAGER_ENTRY_SUCCESS_NAMED, entry.tournamentName);
+                if (CommonUtil.IsNotBlank(entry.tournamentName))
+                {
+                    setting.MessageTop = CommonUtil.IsNotBlank(entry.movedFromName)
+                        ? TextData.Format(IDS_EVENT.MANAGER_ENTRY_SUCCESS_MOVED, entry.movedFromName, entry.tournamentName)
+                        : TextData.Format(IDS_EVENT.MANAGER_ENTRY_SUCCESS_NAMED, entry.tournamentName);
+                }
+
                 setting.EntryTime = VenueClock.Marked(PallionUtil.ConvertDateTimeFromUtc(entry.entryTimeUtc), entry.venueTimeZone);
 
                 // Seated in the round under way, the player is told the table by the round's own word and number.

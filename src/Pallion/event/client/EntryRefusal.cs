@@ -18,6 +18,7 @@ public static class EntryRefusal
         "OTHER_AREA" when !CommonUtil.IsBlank(areaName) => TextData.Format(IDS_EVENT.MANAGER_ENTRY_OTHER_AREA, areaName),
         "AT_COUNTER" => TextData.GetText(IDS_EVENT.MANAGER_ENTRY_QR_OUTOFSERVICE),
         "NOT_AT_VENUE" => TextData.GetText(IDS_DATA.QR_CAMERA_CHECKIN_LOCATION_ERROR),
+        "NO_ROUND_LEFT" => TextData.GetText(IDS_EVENT.MANAGER_RETURN_NO_ROUND_LEFT),
         "PLAYING_ELSEWHERE" when !CommonUtil.IsBlank(otherTournament) => TextData.Format(IDS_EVENT.MANAGER_ENTRY_PLAYING_ELSEWHERE, otherTournament, otherStore ?? ""),
         _ => null,
     };

@@ -20,6 +20,9 @@ public sealed class EntryTournamentResult
 
     /// <summary>The player's table in the round under way, as the round's pairings show it; 0 for none.</summary>
     public int tableNo { get; set; }
+
+    /// <summary>The session the player came to, which had no round left for them, so that they were checked in to this one; blank for none.</summary>
+    public string? movedFromName { get; set; } = "";
 }
 
 /// <summary>What the check-in result dialog shows.</summary>

@@ -61,6 +61,10 @@ public sealed partial class ManagementDetailController
     [Wired] private SceneObject _entrySeatObj = null!;
     [Wired] private Label _entrySeatText = null!;
     [Wired] private Label _entrySeatNo = null!;
+    [Wired] private SceneObject _underwaySeatObj = null!;
+    [Wired] private Label _underwayCheckLabel = null!;
+    [Wired] private Label _underwaySeatText = null!;
+    [Wired] private Label _underwaySeatNo = null!;
     [Wired] private Label _teamEntryCheckLabel = null!;
     [Wired] private SceneObject _teamEntryIconEntered = null!;
     [Wired] private SceneObject _teamEntryIconNotEntry = null!;
@@ -248,6 +252,14 @@ public sealed partial class ManagementDetailController
             Notice("UnderwayState", Icons.Swords, IDS_EVENT.ENTERED_UNDERWAY, Theme.Good).Into(out _underwayState),
             Label("MatchingEndText", IDS_EVENT.ENTERED_MATCHING_END, Style.Strong).Into(out _matchingEndText),
             Label("MatchingWaitingText", IDS_EVENT.ENTERED_MATCHING_WAITING, Style.Strong).Into(out _matchingWaitingText),
+
+            // Where to be while the rounds are on: the check-in, and the table or seat of the round under way.
+            Column("UnderwaySeatObj",
+                    Row("CheckedIn", Icon("Icon", Icons.Check, Theme.Good), Label("UnderwayCheckLabel", Style.Strong).Lines(2).Grow()
+                        .Into(out _underwayCheckLabel)).Gap(Theme.Gap),
+                    Label("UnderwaySeatText", Style.Secondary.Centered).Into(out _underwaySeatText),
+                    Label("UnderwaySeatNo", Style.Display.In(Theme.Accent).Centered).ShrinkToFit().Into(out _underwaySeatNo))
+                .Gap(8).Pad(Theme.Gap).Fill(Theme.Surface, Theme.Radius).Hidden().Into(out _underwaySeatObj),
             Row("Buttons",
                 SecondaryButton("Leave", IDS_EVENT.MANAGER_AWAY_BTN).OnTap(OnClickLeave).Grow().Into(out _leave),
                 SecondaryButton("Return", IDS_EVENT.MANAGER_RETURN_BTN).OnTap(OnClickReturn).Grow().Into(out _return),

@@ -311,11 +311,25 @@ public sealed partial class ManagementDetailController : CommonBehavior
                 }
 
                 _entrySeatObj.SetActive(false);
+                var seat = result.tableNo > 0 ? TextData.Format(IDS_EVENT.HOME_TABLE, result.tableNo) : result.lateSeat == "BYE" ? "" : result.waitingSeatInfo ?? "";
+                var guide = TournamentDefine.SeatGuide(record.teamCompetitionEvent, result.roundUnderway, result.lateSeat);
                 if (record.entryStatus == EntryStatus.Entry && CommonUtil.IsNotBlank(result.waitingSeatInfo))
                 {
                     _entrySeatObj.SetActive(true);
-                    _entrySeatNo.Text = result.tableNo > 0 ? TextData.Format(IDS_EVENT.HOME_TABLE, result.tableNo) : result.waitingSeatInfo;
-                    _entrySeatText.Text = TournamentDefine.SeatGuide(record.teamCompetitionEvent, result.roundUnderway, result.lateSeat);
+                    (_entrySeatNo.Text, _entrySeatText.Text) = (seat, guide);
+                    _entrySeatNo.Owner.SetActive(seat.Length > 0);
+                }
+
+                // Under way the entry area gives way to the rounds: the check-in and where to be go with them, while the player
+                // is in the round under way or waits for the next.
+                var playing = record.tournamentStatus == TournamentStatus.Underway && record.entryStatus == EntryStatus.Entry
+                    && LeavingAwayStatus.IsEntry(record.leavingAwayStatus) && CommonUtil.IsNotBlank(result.lateSeat);
+                _underwaySeatObj.SetActive(playing);
+                if (playing)
+                {
+                    _underwayCheckLabel.Text = _myEntryCheckLabel.Text;
+                    (_underwaySeatNo.Text, _underwaySeatText.Text) = (seat, guide);
+                    _underwaySeatNo.Owner.SetActive(seat.Length > 0);
                 }
 
                 InitNumTicketButton(result);

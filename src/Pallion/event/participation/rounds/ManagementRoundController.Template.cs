@@ -22,6 +22,7 @@ public sealed partial class ManagementRoundController
     [Wired] private ProfileIcon _zerithMonsterIconObj = null!;
     [Wired] private Label _oponentNameText = null!;
     [Wired] private Label _seatText = null!;
+    [Wired] private SceneObject _seatObj = null!;
     [Wired] private SceneObject _duelButtonAreaObj = null!;
     [Wired] private SceneObject _logButtonAreaObj = null!;
     [Wired] private SceneObject _resultInputButtonObj = null!;
@@ -78,7 +79,7 @@ public sealed partial class ManagementRoundController
                                             .Gap(4).Grow(),
                                         Column("Seat", Label("Caption", IDS_EVENT.ENTERED_TABLE, Style.Caption.Centered),
                                                 Label("SeatText", Style.Title.Centered).ShrinkToFit().Into(out row._seatText))
-                                            .Wide(140).AlignItems(Align.Center))
+                                            .Wide(140).AlignItems(Align.Center).Into(out row._seatObj))
                                     .Gap(Theme.Gap).AlignItems(Align.Center).Into(out row._opponentUserObj))
                             .Gap(Theme.Gap).Into(out row._informationsObj),
                         Column("TeamSituationObj",

@@ -42,13 +42,18 @@ public sealed partial class ManagementRoundController : CommonBehavior
         _timeObj.Owner.SetActive(hasTime);
         _slashObj.SetActive(hasTime);
         _timeObj.Text = VenueClock.RoundTime(round.roundStartTime, record.venueStart) ?? "";
-        var mark = RoundResult.GetResultObjName(team ? round.teamCompetition?.matchResult : round.result);
+        // A bye, or a round missed, has no duel: it never reads as one to play.
+        var facesSomeone = team ? CommonUtil.IsNotBlank(round.teamCompetition?.opponentTeamName)
+            : TournamentUtils.HasPlayer(OponentUserInfo.name, OponentUserInfo.cardgameId);
+        var result = team ? round.teamCompetition?.matchResult : round.result;
+        var mark = !facesSomeone && string.IsNullOrEmpty(result) ? "HAIPHEN" : RoundResult.GetResultObjName(result);
         foreach (var badge in _winLoseDrawObj.Children) badge.SetActive(badge.Name == mark);
 
         SetOpenState(record, round);
         _notesObj.SetActive(!string.IsNullOrEmpty(round.roundInfo));
         _notesText.Text = round.roundInfo ?? "";
         _seatText.Text = round.GetTableName();
+        _seatObj.SetActive(facesSomeone);
         BindOpponent(record, round, mineFirst);
 
         var takesReport = round.selfFlg && string.IsNullOrEmpty(round.result);
@@ -64,7 +69,7 @@ public sealed partial class ManagementRoundController : CommonBehavior
         var report = round.PendingReport();
         _reportedObj.SetActive(report is not null);
         _reportedText.Text = report is null ? "" : RoundInfoResult.PendingReportText(report);
-        BindDuelButtons(record, round);
+        BindDuelButtons(record, round, facesSomeone);
         BindTeamSituation(record, round);
         _informationsObj.SetActive(!(team && round.teamCompetition?.extraDuel == true && !round.IsMyRound()));
     }
@@ -145,7 +150,7 @@ public sealed partial class ManagementRoundController : CommonBehavior
     private static int TeamRoundNo(TournamentBattleRecordResult record, RoundInfoResult round) =>
         record.teamCompetitionEvent ? round.teamCompetition?.teamRoundNo ?? 0 : 0;
 
-    private void BindDuelButtons(TournamentBattleRecordResult record, RoundInfoResult round)
+    private void BindDuelButtons(TournamentBattleRecordResult record, RoundInfoResult round, bool facesSomeone)
     {
         var own = record.targetTitle == (int)SearchTargetTitle.ZerithDuel ? ModeController.IsZerithDuelMode() : ModeController.IsSkyrvelMode();
         if (!own)
@@ -159,7 +164,7 @@ public sealed partial class ManagementRoundController : CommonBehavior
         var count = LogArchiveManager.LogArchives.Count(log => log.TournamentNo == record.tournamentNo && log.RoundNo + 1 == round.roundNumber
             && (t < 1 || log.TeamRoundNo == t));
         var newest = record.roundInfoList.FirstOrDefault()?.roundNumber == round.roundNumber;
-        var offered = newest && count == 0 && string.IsNullOrEmpty(round.result);
+        var offered = newest && count == 0 && string.IsNullOrEmpty(round.result) && facesSomeone;
         // A round played without the calculator, or on another device, has no log here to offer.
         _duelButtonAreaObj.SetActive(offered);
         _logButtonAreaObj.SetActive(!offered && count > 0);
