@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.Http.Json;
 using System.Text.Json.Nodes;
+using Pallion.Event;
 using Pallion.LocalServer;
 
 namespace Pallion.Tests;
@@ -73,6 +74,7 @@ internal static class EventReplies
             await Ask("tournament/eventList");
             await Ask("achievement/get", new JsonObject { ["titleId"] = "1" });
             await Ask("tournament/absence");
+            await AskTheLists(Ask, nation);
             var search = await Ask("tournament/search", new JsonObject
             {
                 ["targetNationCode"] = nation,
@@ -86,7 +88,9 @@ internal static class EventReplies
                 if (await Ask("tournament/detail", Tournament(no)) is not { } detail) return false;
                 if (detail.ContainsKey("tournamentDateEnd") && detail["inReserbableTime"] is true && detail["advanceRegistFlg"] is false) twoDays.Add(no);
                 await Ask("tournament/deck", Tournament(no));
+                await Ask("tournament/validate/required/deck", Tournament(no));
                 if (await Ask("open_tournament/info", Tournament(no)) is not { } info) return true;
+                if (info["showParticipantList"] is true) await Ask("open_tournament/participants", Tournament(no));
                 if (info["showRanking"] is true) await Ask("open_tournament/ranking", Tournament(no));
                 for (var round = 1; info["showRoundInfo"] is true && round <= (long)info["maxRound"]!; round++)
                 {
@@ -117,12 +121,62 @@ internal static class EventReplies
                 await Ask("tournament/present/receive", Tournament((string)record["tournamentNo"]!));
             }
 
-            await Ask("tournament/battleRecord");
+            // What a member sees of each tournament that they played or entered.
+            foreach (var record in List((await Ask("tournament/battleRecord"))!, "battleRecordList").Cast<Dictionary<string, object?>>())
+            {
+                var no = (string)record["tournamentNo"]!;
+                await Ask("tournament/battleRecord/detail", Tournament(no));
+                await Ask("tournament/deck/validate", Tournament(no));
+                await Ask("tournament/present/image", Tournament(no));
+                if ((string?)record["lotteryStatus"] is "NOT_LOTTERY") await Ask("tournament/present/lottery", Tournament(no));
+            }
+
+            await AskTheLists(Ask, nation);
         }
 
         server.Dispose();
         folder.Delete(recursive: true);
         return errors.Count == 0 ? replies : throw new InvalidOperationException(string.Join('\n', errors));
+    }
+
+    /// <summary>The lists that the event tab, the rankings, the presents and the schedule read, whoever asks.</summary>
+    private static async Task AskTheLists(Func<string, JsonObject?, Task<Dictionary<string, object?>?>> ask, string nation)
+    {
+        var (year, quarter) = FiscalPeriods.QuarterOf(Moment.UtcDateTime);
+        JsonObject Period(string? group = null) => new()
+        {
+            ["fiscalYear"] = $"{year}", ["quarter"] = quarter, ["targetNationCode"] = nation, ["rankingGroupCode"] = group,
+        };
+
+        await ask("states/get", new JsonObject { ["targetNationCode"] = nation });
+        await ask("group_countries/get", new JsonObject { ["targetNationCode"] = nation });
+        await ask("cgid/blackListStatus", null);
+        await ask("tournament/validate/entry/faild", null);
+        await ask("tournament/scheduleList", null);
+        await ask("companion/list", null);
+        await ask("companion/follow", null);
+        await ask("ranking/defaultDisplay", null);
+        await ask("ranking/myranking", Period());
+        await ask("ranking/readerboard", Period());
+        foreach (var group in (await ask("ranking/group", null))?["rankingGroupList"] as List<object?> ?? [])
+        {
+            await ask("ranking/readerboard", Period((string?)((Dictionary<string, object?>)group!)["rankingGroupCode"]));
+        }
+
+        foreach (var title in (int[])[1, 2])
+        {
+            var list = await ask("custom_ranking/list", new JsonObject { ["targetNationCode"] = nation, ["targetTitle"] = title });
+            foreach (var ranking in list?["customRankingList"] as List<object?> ?? [])
+            {
+                var id = ((Dictionary<string, object?>)ranking!)["rankingCustomId"];
+                await ask("custom_ranking/detail", new JsonObject { ["rankingCustomId"] = JsonValue.Create(id), ["targetNationCode"] = nation, ["targetTitle"] = title });
+            }
+        }
+
+        foreach (var lot in (await ask("lotteries", null))?["receivablePresentList"] as List<object?> ?? [])
+        {
+            await ask("lotteries/receive", new JsonObject { ["lotId"] = JsonValue.Create(((Dictionary<string, object?>)lot!)["lotId"]), ["distance"] = 0 });
+        }
     }
 
     private static JsonObject Tournament(string no) => new() { ["tournamentNo"] = no };
