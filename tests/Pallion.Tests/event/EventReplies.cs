@@ -125,13 +125,48 @@ internal static class EventReplies
             foreach (var record in List((await Ask("tournament/battleRecord"))!, "battleRecordList").Cast<Dictionary<string, object?>>())
             {
                 var no = (string)record["tournamentNo"]!;
-                await Ask("tournament/battleRecord/detail", Tournament(no));
+                var detail = await Ask("tournament/battleRecord/detail", Tournament(no));
                 await Ask("tournament/deck/validate", Tournament(no));
+                if (await Ask("tournament/deck", Tournament(no)) is { } deck && deck["tournamentClosed"] is false)
+                {
+                    // The deck that the player holds for it, handed in again as the submit page sends it.
+                    var rows = new JsonArray([.. new[] { "mainDeckList", "extraDeckList", "sideDeckList" }
+                        .SelectMany((part, index) => (deck.GetValueOrDefault(part) as List<object?> ?? []).Cast<Dictionary<string, object?>>()
+                            .Select(card => (JsonNode)new JsonObject { ["cardId"] = JsonValue.Create(card["cardId"]), ["count"] = JsonValue.Create(card["count"]), ["deckGroup"] = index + 1 }))]);
+                    await Ask("tournament/deck/submit", new JsonObject
+                    {
+                        ["tournamentNo"] = no, ["deckNo"] = 1, ["deckName"] = "Handed in", ["syncKey"] = $"fixture-{no}", ["detailList"] = rows,
+                        ["categoryIdList"] = new JsonArray(), ["tagIdList"] = new JsonArray(), ["sidePlanList"] = new JsonArray(),
+                    });
+                }
+
                 await Ask("tournament/present/image", Tournament(no));
                 if ((string?)record["lotteryStatus"] is "NOT_LOTTERY") await Ask("tournament/present/lottery", Tournament(no));
+                if (detail?["numTicketDetailId"] is string { Length: > 0 } ticket)
+                {
+                    var numbered = new JsonObject { ["ticketDetailId"] = ticket, ["tournamentNo"] = no };
+                    await Ask("num-ticket/get", numbered);
+                    await Ask("num-ticket/use", numbered.DeepClone().AsObject());
+                }
             }
 
             await AskTheLists(Ask, nation);
+
+            // Last, as the changes would show in what is asked above: a companion is taken and let go, one asked and the asking withdrawn.
+            var companions = (await Ask("companion/list"))!;
+            var asking = Ids(companions, "waitingList");
+            if (asking.Count > 0)
+            {
+                await Ask("companion/approve", new JsonObject { ["applicantId"] = asking[0], ["approvedFlag"] = true });
+                await Ask("companion/remove", new JsonObject { ["removeTargetId"] = asking[0] });
+            }
+
+            if (asking.Count > 1) await Ask("companion/approve", new JsonObject { ["applicantId"] = asking[1], ["approvedFlag"] = false });
+            foreach (var other in Ids((await Ask("companion/follow"))!, "followList").Concat(asking).Take(1))
+            {
+                await Ask("companion/apply", new JsonObject { ["applyTargetId"] = other });
+                await Ask("companion/apply/cancel", new JsonObject { ["applyTargetId"] = other });
+            }
         }
 
         server.Dispose();
@@ -180,6 +215,9 @@ internal static class EventReplies
     }
 
     private static JsonObject Tournament(string no) => new() { ["tournamentNo"] = no };
+
+    private static List<string> Ids(Dictionary<string, object?> reply, string list) =>
+        [.. (reply.GetValueOrDefault(list) as List<object?> ?? []).Cast<Dictionary<string, object?>>().Select(player => (string)player["cardgameId"]!)];
 
     private static JsonObject Identity(JsonObject account) => new()
     {

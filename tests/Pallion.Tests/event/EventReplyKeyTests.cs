@@ -56,6 +56,13 @@ public sealed class EventReplyKeyTests
         ["states/get"] = reply => TournamentApiClient.ReadStates(reply),
         ["group_countries/get"] = reply => TournamentApiClient.ReadCountries(reply),
         ["tournament/present/lottery"] = reply => TournamentApiClient.ReadLotteryStatus(reply),
+        ["tournament/deck/submit"] = reply => ApiUtils.GetResponse<SubmitTournamentDeckResult>(reply),
+        ["num-ticket/get"] = reply => ApiUtils.GetResponse<GetNumTicketResult>(reply),
+        ["num-ticket/use"] = reply => ApiUtils.GetResponse<UseNumTicketResult>(reply),
+        ["companion/apply"] = reply => ApiUtils.GetResponse<ApplyCompanionResult>(reply),
+        ["companion/approve"] = reply => ApiUtils.GetResponse<ApproveCompanionResult>(reply),
+        ["companion/apply/cancel"] = reply => ApiUtils.GetResponse<CancelCompanionApplicationResult>(reply),
+        ["companion/remove"] = reply => ApiUtils.GetResponse<RemoveCompanionResult>(reply),
 
         // The app reads only the result code of these: what the server writes besides is drift.
         ["tournament/present/receive"] = _ => { },
