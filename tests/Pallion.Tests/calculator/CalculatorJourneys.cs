@@ -97,6 +97,26 @@ public class CalculatorJourneys
     }
 
     [Fact]
+    public void Eco_mode_stills_the_decorations_of_each_theme_shown_and_of_none_gone()
+    {
+        using var app = AtTheDuelTab();
+        Assert.Equal(1, Decorations());
+        var motes = app.Get(() => CalcTheme.Keypads.First(look => look is { Word: not null, Effect: null }).Option);
+        app.Tap(Settings).Tap($"CalcThemeSelect/{motes}").Press(Key.Back).Tap(Start).Sees("8000");
+        Assert.Equal(1, Decorations());
+        Assert.Equal(0, Toggled(false));
+        Assert.Equal(1, Toggled(true));
+
+        int Toggled(bool isOn)
+        {
+            app.Run(() => EffectController.Instance.EnableAll(isOn));
+            return Decorations();
+        }
+
+        int Decorations() => app.Count("Glow") + app.Count("Motes");
+    }
+
+    [Fact]
     public void A_count_down_rings_on_another_tab_and_its_dialog_waits_for_the_return()
     {
         using var app = AtTheDuelTab().Tap(Settings).Tap("Countdown").Fill("Minutes/Input", "1").Press(Key.Enter).Press(Key.Back);
