@@ -11,8 +11,12 @@ namespace Pallion.Tests;
 /// as soon as the server closes them, connections that ask for hundreds of pictures and never read them, and fifty of the
 /// largest bodies that a command takes. The app comes in by its own door, which the flood cannot reach.
 /// </summary>
+[Collection(FloodJourneys.Alone)]
 public sealed class FloodJourneys
 {
+    /// <summary>The journey watches the memory of the whole process, which another journey beside it would add to.</summary>
+    public const string Alone = "Flood";
+
     /// <summary>What the app may grow by while the floods last, the server's part included.</summary>
     private const long MemoryBound = 300 << 20;
 
@@ -96,3 +100,6 @@ public sealed class FloodJourneys
         }
     }
 }
+
+[CollectionDefinition(FloodJourneys.Alone, DisableParallelization = true)]
+public sealed class FloodCollection;
