@@ -100,8 +100,16 @@ public sealed class KillTests(ITestOutputHelper output)
         {
             if (path.EndsWith("-wal", StringComparison.Ordinal) || path.EndsWith("-shm", StringComparison.Ordinal)) return false;
             Span<byte> header = stackalloc byte[16];
-            using var file = File.OpenRead(path);
-            return file.Read(header) == 16 && header.SequenceEqual("SQLite format 3\0"u8);
+            try
+            {
+                using var file = File.OpenRead(path);
+                return file.Read(header) == 16 && header.SequenceEqual("SQLite format 3\0"u8);
+            }
+            catch (IOException) when (Path.GetFileName(path) == "door")
+            {
+                // The server's door, a socket that a kill leaves behind, opens as no file.
+                return false;
+            }
         }
     }
 
