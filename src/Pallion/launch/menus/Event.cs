@@ -144,7 +144,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         if (!ApiUtils.g_IsAbleToNetworkAccess) _rankingBadge.SetActive(false);
         ApiCommand.GetMyRanking(new GetRankingParam(), (result, error) =>
         {
-            var rank = error is null ? result?.GetChild("myRanking")?.GetString("rank") : null;
+            var rank = error is null ? ApiUtils.GetResponse<MyRankingResult>(result)?.myRanking?.rank : null;
             _rankingBadge.SetActive(int.TryParse(rank, out var place) && place <= LowestShownRank);
             _rankingText.Text = GetText(IDS_EVENT.RANKING_USER_RANK, rank);
         });
