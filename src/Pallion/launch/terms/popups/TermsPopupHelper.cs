@@ -1,4 +1,4 @@
-using static Pallion.Core.FirstLaunchDefine;
+using static Pallion.Launch.FirstLaunchDefine;
 using static Pallion.Core.TermsDefine;
 using static Pallion.Navigation.ConsentWindows;
 
