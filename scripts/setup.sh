@@ -42,22 +42,30 @@ require_packages() {
         fail "$advice"
 }
 
-# Builds a project of the given folder, compiled ahead of time for a quick start, unless that is newer than every source.
+# What a build is made of: each source's path, size and modification time, hashed. It says what was built and not when, so
+# that a clock set back or forward between two runs still tells an edit from none.
+fingerprint() {
+    find "$@" -type f -printf '%p %s %T@\n' 2>/dev/null | LC_ALL=C sort -u | sha256sum | cut -d ' ' -f 1 || true
+}
+
+# Builds a project of the given folder, compiled ahead of time for a quick start, unless its sources are those of the last build.
 publish() {
-    local name output stamp sources
+    local name output stamp sources sum
     name=$(basename "$1")
     output=artifacts/publish/$name/release
     stamp=artifacts/publish/$name/stamp
     # What is built outside src compiles some of the tests' files too; the app's build runs the text and settings tools.
     sources=(src samples "$1" Directory.* tools/Pallion.TextCompiler tools/Pallion.SettingsGenerator)
     [[ $1 == src/* ]] || sources+=(tests)
-    if [[ -x $output/$name && -f $stamp && -z $(find "${sources[@]}" -newer "$stamp" -print -quit) ]]; then return 0; fi
+    # Taken before the build, so that an edit made while it runs is built the next time.
+    sum=$(fingerprint "${sources[@]}")
+    if [[ -x $output/$name && -f $stamp && $(<"$stamp") == "$sum" ]]; then return 0; fi
     echo "Building $name"
     mkdir -p "$output"
-    touch "$stamp.new"
+    rm -f "$stamp"
     dotnet publish "$1" -c Release --use-current-runtime --no-self-contained -p:PublishReadyToRun=true -o "$output" -v quiet ||
         fail "the build failed."
-    mv "$stamp.new" "$stamp"
+    echo "$sum" >"$stamp"
 }
 
 # Builds $APP.

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Pallion.Calculator;
 
@@ -84,8 +85,10 @@ public class CalculatorJourneys
             Keys(app, "Life02 Add Key1 Equal Key3").Snapshot($"calc-theme-{index}", 2.6f).Sees($"{200 + 100 * index}");
             Assert.Equal(!isUpright, app.Get(() => Screen.IsLandscape));
 
-            // Only the quick keys that a change has filled are drawn, each with its amount.
-            Assert.All(app.Get(() => Eyes.Find("Quick/Face").Select(Eyes.TextOf).ToList()), amount => Assert.Matches(@"^[+-]\d+$", amount));
+            // The quick keys that a change has filled show its amount; the others hold their place, empty and disabled.
+            Assert.All(app.Get(() => Eyes.Find("Quick").Select(key => (Text: Eyes.TextOf(key.TryFind("Face")!) ?? "", key.Get<Button>().Interactable)).ToList()),
+                key => Assert.True(key.Interactable ? Regex.IsMatch(key.Text, @"^[+-]\d+$") : key.Text == "", $"{key}"));
+            Assert.Equal(4, app.Count("Quick"));
             app.Press(Key.Back);
         }
 

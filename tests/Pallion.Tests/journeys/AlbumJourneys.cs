@@ -44,6 +44,22 @@ public sealed class AlbumJourneys
         Assert.Equal("100%", app.TextOf(Target.Nth("PercentNum", 1)));
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void TheBackKeyOrATapOnTheDimLeavesASpotlightForTheLastPage(int mask, bool tapsTheDim)
+    {
+        using var app = InSecondFormat(Device.ReturningUser());
+        OpenAlbum(app).Press(Key.Back).Tap(Target.Within("Dialog2", "ButtonBlue")).Until(() => !TouchGuarded());
+        if (mask == 2) app.Tap("Waku1Nai").Press(Key.Back).Until(() => !TouchGuarded());
+
+        if (tapsTheDim) app.Tap(Target.Within($"Mask{mask}", "Wakugai"));
+        else app.Press(Key.Back);
+        app.Sees("Dialog4").DoesNotSee($"Mask{mask}").Snapshot($"album-tutorial-left-{mask}").Press(Key.Back).DoesNotSee("CompFileTutorial");
+        Assert.False(app.Get(() => AppSettings.g_FirstCardCompleteFile));
+        Assert.Equal(mask == 1 ? "Data/Contents/AlbumList" : "Data/Contents/AlbumCardList", app.CurrentPage());
+    }
+
     [Fact]
     public void TheTutorialStaysWithItsPageLeavesWithItAndStartsAgainWhenTheAlbumIsOpenedNext()
     {

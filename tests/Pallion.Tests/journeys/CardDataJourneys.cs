@@ -186,11 +186,70 @@ public sealed class CardDataJourneys
     public void DownloadedMusicOutlastsAFailedFetchAndLoadsOffline()
     {
         using var app = Device.ReturningUser(() => Platform.Network.Reachability = NetworkReachability.NotReachable).SetOnline(true);
-        Assert.False(Succeeds(app, (done, failed) => AssetHandler.Download("unknown", done, failed)));
-        Assert.True(Succeeds(app, (done, failed) => AssetHandler.Download("BGM_02", done, failed)));
+        Assert.False(Succeeds(app, (done, failed) => AssetHandler.Download("unknown", done, _ => failed())));
+        Assert.True(Succeeds(app, (done, failed) => AssetHandler.Download("BGM_02", done, _ => failed())));
         app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Cut, "BGM_02");
-        Assert.False(Succeeds(app, (done, failed) => AssetHandler.Download("BGM_02", done, failed)));
+        Assert.False(Succeeds(app, (done, failed) => AssetHandler.Download("BGM_02", done, _ => failed())));
         Assert.True(Succeeds(app.RestartAtTheTabs().SetOnline(false), (done, failed) => AssetHandler.Load("BGM_02", _ => done(), failed)));
+    }
+
+    [Fact]
+    public void ADiskThatFillsIsReportedAsShortOfSpaceAndKeepsWhatWasInstalled()
+    {
+        using var app = Device.ReturningUser();
+        app.Server.Scenario.DataUpdates = 2;
+        var offered = app.Await(() => List(DownloadType.Normal));
+        var (needed, free) = (DataDownloader.RoomFor(offered.Skip(1)), DataDownloader.RoomFor(offered.Skip(1).Take(1)));
+        Assert.True(DataDownloader.RoomFor(offered.Take(1)) <= free && free < needed);
+
+        // The second package's draft is written to a device that is always full, as a disk that fills on the way.
+        app.Run(() =>
+        {
+            Platform.Device.FreeBytes = free;
+            Directory.CreateDirectory(Platform.Folders.Cache);
+            File.CreateSymbolicLink($"{Platform.Folders.Cache}/{offered[1].name}.zip.part", "/dev/full");
+        });
+        Assert.Equal($"no space at 3, {needed - free} short", Download(app));
+
+        app.RestartAtTheTabs();
+        Assert.Equal(offered.Skip(1).Select(package => package.name), Offered(app));
+
+        // One that cannot fit is not fetched at all.
+        app.Run(() => Platform.Device.FreeBytes = DataDownloader.RoomFor(offered.Skip(1).Take(1)) - 1);
+        Assert.Equal($"no space at 0, {needed - app.Get(() => Platform.Device.FreeBytes)} short", Download(app));
+        Assert.Equal(offered.Skip(1).Select(package => package.name), Offered(app));
+    }
+
+    [Fact]
+    public void ANewPlayerWithAFullDeviceIsToldWhatFailedAndGoesOnOnceThereIsRoom()
+    {
+        using var app = Device.NewUser().MakeTheFirstChoices().Sees("Download");
+        const long Megabyte = 1 << 20;
+        app.Run(() => Platform.Device.FreeBytes = Megabyte).Tap("Low").Tap("Download").Sees(IDS_SYS.NO_SPACE_TITLE);
+        var told = app.Get(() => TextData.Format(IDS_SYS.NO_SPACE_CARD_DATA,
+            TextData.Format(IDS_SYS.DATA_DOWNLOAD_07, Math.Ceiling((2 * DataDownloader.TotalSize - Megabyte) / (double)Megabyte))));
+        app.Sees(told.Split('\n')[0]).Snapshot("download-no-space").DoesNotSee(IDS_SYS.ERROR_MESSAGE_04);
+        app.Run(() => Platform.Device.FreeBytes = 64L << 30).Tap(IDS_SYS.RETRY).Sees("Download");
+        app.Tap("Download").Tap("Downloading/Complete").WaitAtTheTitle();
+    }
+
+    [Fact]
+    public void MusicThatDoesNotFitSaysHowMuchRoomItNeedsAndTheStoredOneStays()
+    {
+        using var app = Device.ReturningUser();
+        Assert.True(Succeeds(app, (done, failed) => AssetHandler.Download("BGM_02", done, _ => failed())));
+        var size = app.Get(() => new FileInfo(AssetHandler.GetDownloadPath("BGM_02.bundle")).Length);
+        var failure = app.Await(() =>
+        {
+            Platform.Device.FreeBytes = 0;
+            File.CreateSymbolicLink(AssetHandler.GetDownloadPath("BGM_02.bundle") + ".part", "/dev/full");
+            var outcome = new TaskCompletionSource<DownloadFailure?>();
+            Routine.StartDetached(AssetHandler.Download("BGM_02", () => outcome.SetResult(null), outcome.SetResult));
+            return outcome.Task;
+        });
+
+        Assert.Equal(size, failure?.MissingBytes);
+        Assert.True(Succeeds(app, (done, failed) => AssetHandler.Load("BGM_02", _ => done(), failed)));
     }
 
     private static bool Succeeds(Device app, Func<Action, Action, IEnumerable<Wait>> operation) => app.Await(() =>
@@ -208,8 +267,8 @@ public sealed class CardDataJourneys
         var outcome = new TaskCompletionSource<string>();
         var lastStep = 0.0;
         Routine.StartDetached(DataDownloader.Download(
-            await List(type), (_, _, step) => lastStep =
-                step, () => outcome.SetResult($"done at {lastStep}"), _ => outcome.SetResult($"error at {lastStep}")));
+            await List(type), (_, _, step) => lastStep = step, () => outcome.SetResult($"done at {lastStep}"),
+            failure => outcome.SetResult(failure.IsNoSpace ? $"no space at {lastStep}, {failure.MissingBytes} short" : $"error at {lastStep}")));
         return await outcome.Task;
     });
 

@@ -1,3 +1,4 @@
+using Pallion.CardData;
 using Pallion.Launch;
 using Pallion.LocalServer;
 using Pallion.News;
@@ -82,8 +83,18 @@ public sealed class NewsJourneys
         app.Press(Key.Back).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate").DoesNotSee("DetailAnnouncement");
         app.Tap("Season four of the Skyrvel league begins").Sees("DetailAnnouncement").Snapshot("news-detail-link");
         Assert.Contains($"<color=#1e90ff><u><link=\"{app.Server.Addresses.Origin}/site/league?lang=en\"", app.Get(DetailBody));
-        app.Press(Key.Back).Tap("New table music: Tidewatch").Sees("BgmButton").Snapshot("news-detail-music").Tap("BgmButton")
-            .Tap(IDS_SYS.DATA_DOWNLOAD_15).Sees(IDS_SYS.DATA_DOWNLOAD_BGM_01).Snapshot("news-music-downloaded").Tap(IDS_SYS.COMPLETE);
+        app.Press(Key.Back).Tap("New table music: Tidewatch").Sees("BgmButton").Snapshot("news-detail-music");
+
+        // A device that is full says so, not that the server could not be reached.
+        var draft = app.Get(() => AssetHandler.GetDownloadPath("BGM_04.bundle") + ".part");
+        app.Run(() =>
+        {
+            (Platform.Device.FreeBytes, _) = (0, Directory.CreateDirectory(Path.GetDirectoryName(draft)!));
+            File.CreateSymbolicLink(draft, "/dev/full");
+        });
+        app.Tap("BgmButton").Tap(IDS_SYS.DATA_DOWNLOAD_15).Sees(IDS_SYS.NO_SPACE_TITLE).Sees(IDS_SYS.NO_SPACE_MUSIC)
+            .DoesNotSee(IDS_SYS.ERROR_MESSAGE_04).Tap(IDS_SYS.OK).Run(() => Platform.Device.FreeBytes = 64L << 30);
+        app.Tap("BgmButton").Tap(IDS_SYS.DATA_DOWNLOAD_15).Sees(IDS_SYS.DATA_DOWNLOAD_BGM_01).Snapshot("news-music-downloaded").Tap(IDS_SYS.COMPLETE);
         app.DoesNotSee("BgmButton");
         Assert.Contains("BGM_04", app.Get(() => AppSettings.g_DownloadedBgmList!.ToList()));
         app.Press(Key.Back).Sees("NormalInfomations/Viewport/DisplayArea/AnnounceListTemplate");
@@ -138,7 +149,15 @@ public sealed class NewsJourneys
         app.Press(Key.Back).Tap("announceSp_promo_7").Tap("Special: the opening duel").Sees("PromoMessageTargetOut")
             .Snapshot("news-promotion-other-format");
         Assert.EndsWith(app.Get(() => TextData.GetText(IDS_TOPIC.ANIME_DETAIL_MODE_CHANGE_TEXT_02)), app.TextOf(Target.Within("PromoMessageTargetOut", "Text")));
-        app.Press(Key.Back).Tap("Header/Logo").Sees("Titles/ZerithDuel");
+        // The switch lands where it was made, and the page then shows the card and its deck.
+        app.Press(Key.Back).Tap("Header/Logo").Tap("Titles/ZerithDuel").Until(ModeController.IsZerithDuelMode).Step(2);
+        app.Sees("announceSp_promo_7").Snapshot("news-after-switch");
+        Assert.Equal(PageCategory.Topic, app.Get(() => Footer.Instance.NowCategory));
+        app.Tap("announceSp_promo_7").Tap("Special: the opening duel").Sees("PromoCardRowArea").DoesNotSee("PromoMessageTargetOut");
+
+        app.Tap("Footer/Data").Tap("Header/Logo").Tap("Titles/Skyrvel").Until(ModeController.IsSkyrvelMode).Step(2);
+        Assert.Equal(PageCategory.Data, app.Get(() => Footer.Instance.NowCategory));
+        app.Sees("DataLinkageEntry");
     }
 
     [Fact]

@@ -35,9 +35,6 @@ public sealed class ButtonBgm(DuelMusic music) : CommonBehavior
             VolumeRow.Template("SeVolume", IDS_DUEL.VOLUME_EFFECTS, default, VolumeRow.Channel.Se).Pad(8, 0)).With(panel);
     }
 
-    /// <summary>Cut, not rounded, to two decimals.</summary>
-    public static double Megabytes(double bytes) => Math.Floor(bytes / (1024 * 1024) * 100) / 100;
-
     protected override void OnEnable() => ShowTrack();
 
     private void Move(int direction)
@@ -67,7 +64,7 @@ public sealed class ButtonBgm(DuelMusic music) : CommonBehavior
 
     private void OnClickDownload() => ShowPopup(CalcPanels.Frame("DownloadPopup", _title.Text,
         DialogWindows.Paragraph(IDS_SYS.DATA_DOWNLOAD_02),
-        Label("SizeText", GetText(IDS_SYS.DATA_DOWNLOAD_07, Megabytes(AudioManager.GetDataSize(s_label))), Style.Strong.Centered),
+        Label("SizeText", TextData.Megabytes(AudioManager.GetDataSize(s_label)), Style.Strong.Centered),
         ButtonRow("btn_set_2",
             DialogWindows.DismissButton("Cancel", IDS_SYS.CANCEL, () => ShowPopup(null)),
             PrimaryButton("Download", IDS_DUEL.MUSIC_DOWNLOAD, Icons.Download).OnTap(ExecuteDownload, SOUND_SE_FIX))));
@@ -76,7 +73,7 @@ public sealed class ButtonBgm(DuelMusic music) : CommonBehavior
     {
         NowLoading.On(GetText(IDS_SYS.DATA_DOWNLOAD_11));
         var address = ClipName;
-        StartRoutine(AssetHandler.Download(address, () => StartRoutine(AssetHandler.Load(address, OnLoaded, OnFailed)), OnFailed));
+        StartRoutine(AssetHandler.Download(address, () => StartRoutine(AssetHandler.Load(address, OnLoaded, () => OnFailed(null))), OnFailed));
     }
 
     private void OnLoaded(AudioClip clip)
@@ -91,11 +88,23 @@ public sealed class ButtonBgm(DuelMusic music) : CommonBehavior
             PrimaryButton("Completed", IDS_SYS.OK).OnTap(() => ShowPopup(null)).With(new BackKeyTarget())));
     }
 
-    private static void OnFailed()
+    private static void OnFailed(DownloadFailure? failure)
     {
         NowLoading.Off();
-        if (Screen.IsLandscape) CalcCommonDialog.OpenSingleDialog(GetText(IDS_SYS.ERROR_MESSAGE_03), GetText(IDS_SYS.ERROR_MESSAGE_04));
-        else DialogManager.OpenAccessErrorDialog();
+        if (failure is { IsNoSpace: true })
+        {
+            var (title, message) = (GetText(IDS_SYS.NO_SPACE_TITLE), GetText(IDS_SYS.NO_SPACE_MUSIC, failure.MissingText));
+            if (Screen.IsLandscape) CalcCommonDialog.OpenSingleDialog(title, message);
+            else DialogManager.OpenSingleDialog(title, message);
+        }
+        else if (Screen.IsLandscape)
+        {
+            CalcCommonDialog.OpenSingleDialog(GetText(IDS_SYS.ERROR_MESSAGE_03), GetText(IDS_SYS.ERROR_MESSAGE_04));
+        }
+        else
+        {
+            DialogManager.OpenAccessErrorDialog();
+        }
     }
 
     private void ShowPopup(SceneObject? popup)

@@ -63,9 +63,8 @@ public sealed partial class CalcBridge : Component
     {
         foreach (var (age, key) in _quickEntries.Index())
         {
-            // A slot that no change has filled yet keeps its place but is not drawn: a blank key would look broken.
+            // A slot that no change has filled yet is a disabled key, so that the keypad's right column is never a bare strip.
             key.Get<Button>().Interactable = age < changes.Length;
-            key.Alpha = age < changes.Length ? 1 : 0;
             key.TryGetBelow<Label>()!.Text = age < changes.Length ? changes[age].ToString("+0;-0") : "";
         }
     }

@@ -26,15 +26,16 @@ public static class AssetHandler
     }
 
     /// <summary>Fetches the address's bundle, also when it is there already. A failure leaves the stored one as it was.</summary>
-    public static IEnumerable<Wait> Download(string address, Action? callback, Action? errorCallback = null) =>
-        Report(address, Fetch, _ => callback?.Invoke(), errorCallback);
+    public static IEnumerable<Wait> Download(string address, Action? callback, Action<DownloadFailure>? errorCallback = null) =>
+        Report(address, Fetch, _ => callback?.Invoke(),
+            work => errorCallback?.Invoke(work is null ? new DownloadFailure($"No bundle holds {address}.") : DownloadFailure.Of(work)));
 
     public static IEnumerable<Wait> Load(string address, Action<AudioClip>? callback, Action? errorCallback = null) =>
         Report(address, bundle => Work.Run(() => ReadClip(GetDownloadPath(bundle), address)), reading =>
         {
             Loaded[address] = reading.Result;
             callback?.Invoke(reading.Result);
-        }, errorCallback);
+        }, _ => errorCallback?.Invoke());
 
     public static void Release(string address) => Loaded.Remove(address);
 
@@ -52,7 +53,8 @@ public static class AssetHandler
         yield break;
     }
 
-    private static IEnumerable<Wait> Report<T>(string address, Func<string, T> start, Action<T> succeeded, Action? failed) where T : Task
+    /// <param name="failed">Is given the work that failed, or null when the catalogue does not know the address.</param>
+    private static IEnumerable<Wait> Report<T>(string address, Func<string, T> start, Action<T> succeeded, Action<T?> failed) where T : Task
     {
         if (GetAssetBundleFileName(address) is { } bundle)
         {
@@ -65,9 +67,11 @@ public static class AssetHandler
             }
 
             Log.Warning($"The asset {address} is not available: {HttpDownload.ErrorOf(work)}");
+            failed(work);
+            yield break;
         }
 
-        failed?.Invoke();
+        failed(null);
     }
 
     private static async Task Fetch(string bundle)

@@ -13,11 +13,11 @@ public static partial class DataDownloader
 
     /// <summary>
     /// Fetches and installs the packages in order, recording each version as it is reached. Reports (done, total, step number)
-    /// once a frame, then success or an error. Full picture packages are still unpacking when it ends.
+    /// once a frame, then success or why it failed. Full picture packages are still unpacking when it ends.
     /// </summary>
     public static IEnumerable<Wait> Download(
         IReadOnlyList<TargetFileInfo> packages, Action<double, double, double>? progress, Action? successCallback,
-        Action<string>? errorCallback)
+        Action<DownloadFailure>? errorCallback)
     {
         var state = new RunState();
         using var stop = new CancellationTokenSource();
@@ -37,10 +37,11 @@ public static partial class DataDownloader
             Platform.Display.KeepAwake = false;
         }
 
-        if (HttpDownload.ErrorOf(run) is { } error)
+        if (!run.IsCompletedSuccessfully)
         {
-            Log.Warning($"The download failed: {error}");
-            errorCallback?.Invoke(error);
+            var failure = DownloadFailure.Of(run, state.Needed);
+            Log.Warning($"The download failed: {failure.Reason}" + (failure.IsNoSpace ? $" ({failure.MissingBytes} bytes short)" : ""));
+            errorCallback?.Invoke(failure);
         }
         else
         {
@@ -58,10 +59,16 @@ public static partial class DataDownloader
         MstCardInfo.CheckSqliteStatus();
     }
 
+    /// <summary>The room that packages take while they are fetched and unpacked: the package and what comes out of it.</summary>
+    public static long RoomFor(IEnumerable<TargetFileInfo> packages) => 2 * packages.Sum(package => package.size);
+
     private static async Task InstallAll(IReadOnlyList<TargetFileInfo> packages, RunState state, CancellationToken cancel)
     {
-        foreach (var package in packages)
+        foreach (var (index, package) in packages.Index())
         {
+            // A package that cannot fit is not fetched only to fail.
+            state.Needed = RoomFor(packages.Skip(index));
+            if (Platform.Device.FreeBytes < RoomFor([package])) throw new NoSpaceException(state.Needed);
             var format = FormatData.Of(package.title);
             if (package is { IsFull: true, IsImage: true }) await InstallAllImages(package, format, state, cancel);
             else await Install(package, format, state, cancel);
@@ -158,6 +165,9 @@ public static partial class DataDownloader
         public long Done;
 
         public long Total { get; set; } = 1;
+
+        /// <summary>The room that the packages still to install take.</summary>
+        public long Needed { get; set; }
         public int Stage { get; private set; }
 
         public void Begin(ProcessType process, long total) => (CurrentProcessType, Done, Total, Stage) = (process, 0, total, Stage + 1);

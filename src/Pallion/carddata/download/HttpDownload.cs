@@ -21,12 +21,13 @@ internal static class HttpDownload
             null, Action<long>? received = null, CancellationToken cancel = default) => Work.Run(async () =>
     {
         var draft = $"{path}.part";
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var size = expectedSize ?? 0;
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             await using (var file = File.Create(draft))
             {
-                await CopyAsync(url, file, received, cancel);
+                await CopyAsync(url, file, received, cancel, announced => size = expectedSize ?? announced);
                 if (file.Length != (expectedSize ?? file.Length))
                 {
                     throw new IOException($"{file.Length} bytes came instead of {expectedSize}.");
@@ -35,6 +36,10 @@ internal static class HttpDownload
 
             AtomicFile.MakeWay(path);
             File.Move(draft, path, overwrite: true);
+        }
+        catch (IOException full) when (full is not NoSpaceException && NoSpaceException.IsNoSpace(full))
+        {
+            throw new NoSpaceException(size, full);
         }
         finally
         {
@@ -46,13 +51,15 @@ internal static class HttpDownload
     public static string? ErrorOf(Task task) =>
         task.IsCompletedSuccessfully ? null : task.Exception?.GetBaseException().Message ?? "Request timeout";
 
-    private static async Task CopyAsync(string url, Stream target, Action<long>? received, CancellationToken cancel)
+    private static async Task CopyAsync(
+        string url, Stream target, Action<long>? received, CancellationToken cancel, Action<long>? announced = null)
     {
         if (!Platform.Network.IsReachable) throw new HttpRequestException("Cannot connect to destination host");
         var address = new Uri(url);
         using var watch = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         watch.CancelAfter(StallTimeout);
         using var response = await OstelClient.HttpFor(address).GetAsync(address, HttpCompletionOption.ResponseHeadersRead, watch.Token);
+        if (response.Content.Headers.ContentLength is { } length) announced?.Invoke(length);
         await using var body = await response.EnsureSuccessStatusCode().Content.ReadAsStreamAsync(watch.Token);
         var buffer = new byte[BufferSize];
         while (await body.ReadAsync(buffer, watch.Token) is > 0 and var count)

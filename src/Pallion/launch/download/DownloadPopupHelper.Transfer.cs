@@ -51,10 +51,19 @@ public sealed partial class DownloadPopupHelper
         SaveData.SaveAppSettings();
     }
 
-    private static void OnTransferFailed(string error)
+    private static void OnTransferFailed(DownloadFailure failure)
     {
         AppFlags.RunningOnly.g_IsDataDownloading = false;
-        OpenRetryDialog(IDS_SYS.ERROR_MESSAGE_02, ModeController.Reboot);
+        if (!failure.IsNoSpace)
+        {
+            OpenRetryDialog(IDS_SYS.ERROR_MESSAGE_02, ModeController.Reboot);
+            return;
+        }
+
+        // The packages installed before it stay installed, so the next start offers only what is still missing.
+        LaunchController.Disable();
+        DialogManager.OpenSingleDialog(GetText(IDS_SYS.NO_SPACE_TITLE), GetText(IDS_SYS.NO_SPACE_CARD_DATA, failure.MissingText),
+            ModeController.Reboot, GetText(IDS_SYS.RETRY));
     }
 
     /// <summary>Lets the running app take up the new data.</summary>

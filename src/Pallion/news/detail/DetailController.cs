@@ -115,9 +115,9 @@ public sealed partial class DetailController : CommonBehavior
 
     private void AskToDownload(TopicResult item)
     {
-        var megabytes = Math.Floor(AudioManager.GetDataSizeByClipName(item.pallionResourceId) / 1024d / 1024d * 100) / 100;
+        var size = TextData.Megabytes(AudioManager.GetDataSizeByClipName(item.pallionResourceId));
         DialogManager.OpenYesNoDialog(GetText(IDS_SYS.DATA_DOWNLOAD_ADDITIONAL_01),
-            GetText(IDS_SYS.DATA_DOWNLOAD_BGM_02) + LineFeedW + GetText(IDS_SYS.DATA_DOWNLOAD_07, megabytes.ToString("0.##")),
+            GetText(IDS_SYS.DATA_DOWNLOAD_BGM_02) + LineFeedW + size,
             yesCallback: () => Download(item), yesButtonText: GetText(IDS_SYS.DATA_DOWNLOAD_15), yesButtonSE: SOUND_SE_FIX);
     }
 
@@ -139,12 +139,13 @@ public sealed partial class DetailController : CommonBehavior
             DialogManager.OpenSingleDialog(GetText(IDS_SYS.DATA_DOWNLOAD_BGM_01), GetText(IDS_SYS.DATA_DOWNLOAD_13),
                 buttonText: GetText(IDS_SYS.COMPLETE));
             DisplayButtons(item);
-        }, Failed)), Failed));
+        }, () => Failed(null))), Failed));
 
-        static void Failed()
+        static void Failed(DownloadFailure? failure)
         {
             NowLoading.Off();
-            DialogManager.OpenAccessErrorDialog();
+            if (failure is not { IsNoSpace: true }) DialogManager.OpenAccessErrorDialog();
+            else DialogManager.OpenSingleDialog(GetText(IDS_SYS.NO_SPACE_TITLE), GetText(IDS_SYS.NO_SPACE_MUSIC, failure.MissingText));
         }
     }
 }

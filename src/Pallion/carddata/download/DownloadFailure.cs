@@ -1,0 +1,39 @@
+namespace Pallion.CardData;
+
+/// <summary>
+/// Why a download stopped. <see cref="MissingBytes"/> is above 0 when the device had too little free space for it, and the
+/// player is told that and how much more it needs, not that the server could not be reached.
+/// </summary>
+public sealed record DownloadFailure(string Reason, long MissingBytes = 0)
+{
+    public bool IsNoSpace => MissingBytes > 0;
+
+    /// <summary>What a finished task's failure was.</summary>
+    /// <param name="neededBytes">The free space that all of the work still to do needed when it stopped.</param>
+    public static DownloadFailure Of(Task task, long neededBytes = 0)
+    {
+        var error = task.Exception?.GetBaseException();
+        if (error is null || !NoSpaceException.IsNoSpace(error)) return new DownloadFailure(HttpDownload.ErrorOf(task) ?? "");
+
+        // What failed to fit is gone again by now, so the free space is what the work had at its start.
+        var needed = Math.Max(neededBytes, (error as NoSpaceException)?.NeededBytes ?? 0);
+        return new DownloadFailure(error.Message, Math.Max(1, needed - Math.Max(0, Platform.Device.FreeBytes)));
+    }
+
+    /// <summary>The missing space as the download popup writes sizes, rounded up to the next megabyte.</summary>
+    public string MissingText => TextData.Format(IDS_SYS.DATA_DOWNLOAD_07, Math.Ceiling(MissingBytes / (1024d * 1024d)).ToString("0"));
+}
+
+/// <summary>The device's storage had no room for what a download or its unpacking wrote.</summary>
+public sealed class NoSpaceException(long neededBytes, Exception? inner = null)
+    : IOException("There is not enough free space on the device.", inner)
+{
+    // errno's ENOSPC and EDQUOT on Linux and macOS, and Windows's ERROR_HANDLE_DISK_FULL and ERROR_DISK_FULL as HRESULTs.
+    private static readonly int[] FullCodes = [28, 122, 69, unchecked((int)0x80070027), unchecked((int)0x80070070)];
+
+    /// <summary>All that the write belonged to needed; 0 when that is not known.</summary>
+    public long NeededBytes { get; } = neededBytes;
+
+    public static bool IsNoSpace(Exception error) =>
+        error is NoSpaceException || (error is IOException && FullCodes.Contains(error.HResult));
+}
