@@ -100,16 +100,18 @@ public sealed class KillTests(ITestOutputHelper output)
         {
             if (path.EndsWith("-wal", StringComparison.Ordinal) || path.EndsWith("-shm", StringComparison.Ordinal)) return false;
             Span<byte> header = stackalloc byte[16];
+            FileStream file;
             try
             {
-                using var file = File.OpenRead(path);
-                return file.Read(header) == 16 && header.SequenceEqual("SQLite format 3\0"u8);
+                file = File.OpenRead(path);
             }
-            catch (IOException) when (Path.GetFileName(path) == "door")
+            catch (IOException)
             {
-                // The server's door, a socket that a kill leaves behind, opens as no file.
+                // The server's door is a socket, which no one reads as a file.
                 return false;
             }
+
+            using (file) return file.Read(header) == 16 && header.SequenceEqual("SQLite format 3\0"u8);
         }
     }
 

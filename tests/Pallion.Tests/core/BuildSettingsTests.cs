@@ -82,7 +82,7 @@ public sealed class BuildSettingsTests : IDisposable
     public void TheKeysTableIsWhatReflectionReadsOfTheSettings()
     {
         var properties = typeof(BuildSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .Where(property => property.SetMethod is { IsPublic: true }).ToList();
+            .Where(property => property.SetMethod?.IsPublic == true).ToList();
         Assert.Equal(properties.Count, BuildSettingsFile.Keys.Count);
         Assert.Equal(Enumerable.Range(0, properties.Count), BuildSettingsFile.Keys.Select(setting => setting.Index));
 
