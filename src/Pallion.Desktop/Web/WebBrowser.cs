@@ -39,7 +39,7 @@ internal sealed class WebBrowser : IDisposable
     private static string? FindOrSayNone()
     {
         var program = FindProgram();
-        if (program is null) Log.Info($"No browser was found ({string.Join(", ", Programs.Select(Path.GetFileName))}): web pages are shown as text.");
+        if (program is null) Log.Info("No Chromium, Chrome, Edge or Brave was found: web pages are shown as text.");
         return program;
     }
 

@@ -48,6 +48,9 @@ internal static class OwnDoor
         return Encoding.UTF8.GetByteCount(path) <= LongestPath ? path : null;
     }
 
+    /// <summary>Whether the request came through the door: a socket file has no address, where the port has the loopback's.</summary>
+    public static bool CameThrough(HttpContext context) => context.Connection.LocalIpAddress is null;
+
     public static string PathOf(Socket door) => ((UnixDomainSocketEndPoint)door.LocalEndPoint!).ToString();
 
     /// <summary>Closes the door, which the host may have closed already, and takes its file away.</summary>

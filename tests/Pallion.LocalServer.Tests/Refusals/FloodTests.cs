@@ -143,6 +143,35 @@ public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFi
         return (asked, answered);
     }
 
+    /// <summary>
+    /// Bodies that their commands take, large and small, with their lengths and without: however many come at once, what they
+    /// hold together stays within one budget, each is answered, and the app's saves go on through its door meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData("myDeck/regist", 50, 3_900_000)]
+    [InlineData("check/app_version", 950, 250_000)]
+    public async Task BodiesThatTheirCommandTakesAreHeldWithinOneBudgetWhileTheAppSaves(string path, int clients, int bytes)
+    {
+        using var app = server.DoorClient();
+        var user = await NewUser(app);
+        server.ForgetPeakMemory();
+
+        foreach (var form in new[] { "sized", "unsized" })
+        {
+            await using var flood = Flood.Start("bodies", $"{server.Port}", ServerAddresses.ApiPath + path, $"{clients}", $"{bytes}", form);
+            var saved = await TestServer.Send(app, "myDeck/regist", user, new { registList = new[] { Deck with { syncKey = $"{path} {form}" } } });
+            var report = await flood.ReadAsync();
+
+            Assert.Equal(200, saved.Code);
+            // Answered, or turned away as busy where the budget had no room for a while.
+            Assert.Equal(clients, report["statuses"]!.AsObject().Where(status => status.Key.StartsWith("200/", StringComparison.Ordinal)).Sum(status => (int)status.Value!));
+        }
+
+        var peak = server.PeakMemory();
+        Assert.True(peak < MemoryBound, $"The server took {peak >> 20} MB.");
+        server.AssertSound();
+    }
+
     /// <summary>Twice as many trickles as large bodies are read at once, each far from its end when the script stops.</summary>
     [Fact]
     public async Task ABodyThatTricklesIsCutSoThatItHoldsNoTurnOfTheAppsSaves()

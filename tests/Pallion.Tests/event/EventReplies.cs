@@ -135,8 +135,14 @@ internal static class EventReplies
                             .Select(card => (JsonNode)new JsonObject { ["cardId"] = JsonValue.Create(card["cardId"]), ["count"] = JsonValue.Create(card["count"]), ["deckGroup"] = index + 1 }))]);
                     await Ask("tournament/deck/submit", new JsonObject
                     {
-                        ["tournamentNo"] = no, ["deckNo"] = 1, ["deckName"] = "Handed in", ["syncKey"] = $"fixture-{no}", ["detailList"] = rows,
-                        ["categoryIdList"] = new JsonArray(), ["tagIdList"] = new JsonArray(), ["sidePlanList"] = new JsonArray(),
+                        ["tournamentNo"] = no,
+                        ["deckNo"] = 1,
+                        ["deckName"] = "Handed in",
+                        ["syncKey"] = $"fixture-{no}",
+                        ["detailList"] = rows,
+                        ["categoryIdList"] = new JsonArray(),
+                        ["tagIdList"] = new JsonArray(),
+                        ["sidePlanList"] = new JsonArray(),
                     });
                 }
 
@@ -180,7 +186,10 @@ internal static class EventReplies
         var (year, quarter) = FiscalPeriods.QuarterOf(Moment.UtcDateTime);
         JsonObject Period(string? group = null) => new()
         {
-            ["fiscalYear"] = $"{year}", ["quarter"] = quarter, ["targetNationCode"] = nation, ["rankingGroupCode"] = group,
+            ["fiscalYear"] = $"{year}",
+            ["quarter"] = quarter,
+            ["targetNationCode"] = nation,
+            ["rankingGroupCode"] = group,
         };
 
         await ask("states/get", new JsonObject { ["targetNationCode"] = nation });

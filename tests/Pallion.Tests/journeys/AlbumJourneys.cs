@@ -1,5 +1,6 @@
 using Pallion.Collection;
 using Pallion.Launch;
+using Pallion.LocalServer;
 using Pallion.Scanner;
 
 namespace Pallion.Tests;
@@ -133,6 +134,28 @@ public sealed class AlbumJourneys
         Assert.True(app.Get(() => AlbumCardController.Instance!.GetIsRegisteredFromItem(card.card_id, card.image_id)));
         Assert.Equal("", app.Get(() => AlbumCardController.Instance!.GetPhotoFileNameFromItem(card.card_id, card.image_id)));
         Assert.False(app.IsUsable(Target.Within("Result0", "ViewPhotoBtn")));
+        Assert.Equal("1/3", app.TextOf(Target.Within("Header", "RatioNum")));
+    }
+
+    /// <summary>
+    /// The server keeps a registration before the album's file does, so one whose answer never arrives, as when the app is
+    /// ended between the two, is the server's alone: the player was told nothing of it, and the album's next opening, which
+    /// compares each file's count and latest registration with the server's, reads the file's cards again before it shows them.
+    /// </summary>
+    [Fact]
+    public void ARegistrationThatTheServerKeptButWhoseAnswerWasLostIsShownAtTheAlbumsNextOpening()
+    {
+        using var app = PastTheTutorial(InSecondFormat(Device.ReturningUser()));
+        var card = app.Get(() => CompFileCard.SelectByFileId(CompFileFile.Connect(), "en", RitualFile).OrderBy(row => row.sort).First());
+        app.Tap(Target.Nth("AlbumRow", 1)).Until(() => AlbumCardController.Instance!.FileId == RitualFile && !NowLoading.IsOpen());
+        app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Cut, "comp_file/regist") { Times = 1 };
+        Register(app, card.card_id, card.image_id).Sees(IDS_SYS.CLOSE).Snapshot("album-regist-lost").Tap(IDS_SYS.CLOSE);
+        Assert.False(app.Get(() => AlbumCardController.Instance!.GetIsRegisteredFromItem(card.card_id, card.image_id)));
+
+        app.RestartAtTheTabs();
+        OpenAlbum(app).Tap(Target.Nth("AlbumRow", 1)).Until(() => AlbumCardController.Instance?.FileId == RitualFile && !NowLoading.IsOpen());
+        Assert.True(app.Get(() => AlbumCardController.Instance!.GetIsRegisteredFromItem(card.card_id, card.image_id)));
+        app.Sees(Target.Within("Header", "RatioNum")).Snapshot("album-regist-recovered");
         Assert.Equal("1/3", app.TextOf(Target.Within("Header", "RatioNum")));
     }
 

@@ -8,11 +8,15 @@ namespace Pallion.Tests;
 
 /// <summary>
 /// The player's screens while another user of the machine floods the local server's port: connections that keep reopening
-/// as soon as the server closes them, and connections that ask for hundreds of pictures and never read them. The app comes
-/// in by its own door, which the flood cannot reach.
+/// as soon as the server closes them, connections that ask for hundreds of pictures and never read them, and fifty of the
+/// largest bodies that a command takes. The app comes in by its own door, which the flood cannot reach.
 /// </summary>
+[Collection(FloodJourneys.Alone)]
 public sealed class FloodJourneys
 {
+    /// <summary>The journey watches the memory of the whole process, which another journey beside it would add to.</summary>
+    public const string Alone = "Flood";
+
     /// <summary>What the app may grow by while the floods last, the server's part included.</summary>
     private const long MemoryBound = 300 << 20;
 
@@ -29,6 +33,15 @@ public sealed class FloodJourneys
         Assert.True((int)pipelining.Read()["open"]! > 500, "The script could not open its connections.");
 
         app.StartAtTheTabs().Run(LocationAgreementManager.DisableLocationUsageMode);
+
+        // Bodies that a command takes, as large as it takes them, while the player saves.
+        using (var bodies = Flood.Start("bodies", port, LocalServer.ServerAddresses.ApiPath + "myDeck/regist", "50", "3900000", "unsized"))
+        {
+            app.Tap("Footer/Deck").Until(() => !NowLoading.IsOpen());
+            Assert.Equal(50, bodies.Read()["statuses"]!.AsObject().Sum(status => (int)status.Value!));
+        }
+
+
         app.Tap("Footer/Event").Tap(Target.Within("EventTutorial", "CloseButton")).Until(() => !NowLoading.IsOpen());
         app.Tap(IDS_EVENT.HOME_RANKING).Sees(RankingSwitcher.PageName).Until(() => !NowLoading.IsOpen()).Sees("RankTop");
         app.Snapshot("flood-ranking", settleSeconds: 1);
@@ -87,3 +100,6 @@ public sealed class FloodJourneys
         }
     }
 }
+
+[CollectionDefinition(FloodJourneys.Alone, DisableParallelization = true)]
+public sealed class FloodCollection;

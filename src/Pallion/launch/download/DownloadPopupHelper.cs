@@ -87,7 +87,7 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
 
     private void CheckDownloadSize()
     {
-        RunningTempValue.Instance.ShouldCheckDownloadOnLunch = false;
+        LaunchSceneState.Instance.ShouldCheckDownloadOnLunch = false;
         _listing?.Stop();
         if (ApiUtils.g_IsAbleToNetworkAccess)
         {

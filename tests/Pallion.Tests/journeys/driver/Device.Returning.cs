@@ -48,7 +48,7 @@ public sealed partial class Device
     });
 
     /// <summary>Waits until the launch has ended and the title screen takes a tap.</summary>
-    public Device WaitAtTheTitle() => Until(() => TitleScreen.IsShown && !RunningTempValue.Instance.ShouldCheckDownloadOnLunch)
+    public Device WaitAtTheTitle() => Until(() => TitleScreen.IsShown && !LaunchSceneState.Instance.ShouldCheckDownloadOnLunch)
         .Until(() => !LaunchController.IsShown && IsAtRest());
 
     /// <summary>Taps the title screen and waits for the tabs, putting off any new card data.</summary>
