@@ -33,7 +33,9 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         _scenario = new(() => scenario ?? new Scenario());
         _listener = LoopbackPort.Listen(options);
         Addresses = new ServerAddresses(LoopbackPort.Of(_listener));
-        _app = Task.Run(RunAsync);
+        // Called, not queued: it waits for the first scene without a thread, so the start does not wait for the thread pool to
+        // begin.
+        _app = RunAsync();
     }
 
     public ServerOptions Options { get; }
