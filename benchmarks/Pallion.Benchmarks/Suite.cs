@@ -20,6 +20,7 @@ internal static class Suite
         ["tsearch"] = Tournaments.Search,
         ["tscroll"] = Tournaments.Scroll,
         ["map"] = StoreMap.OpenAndMove,
+        ["mapleft"] = StoreMap.Left,
         ["web"] = WebPages.Waits,
         ["combo"] = Combos.OpenAndDrag,
         ["topic"] = Topics.Notices,

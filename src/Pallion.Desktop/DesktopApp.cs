@@ -194,7 +194,7 @@ internal static class DesktopApp
         new Thread(log.Open) { IsBackground = true }.Start();
         var server = startsServer ? StartLocalServer(settings, folders, scenario, firstScene, socket) : null;
         var origin = server is null ? serverApart : new Uri(server.Addresses.Origin);
-        return new(log, server, origin is null ? settings : settings.WithLocalServer(origin));
+        return new(log, server, origin is null ? settings : settings.WithLocalServer(origin, server?.Addresses.Door));
     }
 
     /// <summary>

@@ -16,6 +16,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         [.. typeof(IFeature).Assembly.GetTypes().Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IFeature)))]);
 
     private readonly Socket _listener;
+    private readonly Socket? _door;
 
     // Made when first asked for, by the server as it comes up, unless a test or a benchmark gives its own: its tables would
     // otherwise be built, and their code compiled, while a start waits for the port.
@@ -32,7 +33,8 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         Options = options;
         _scenario = new(() => scenario ?? new Scenario());
         _listener = LoopbackPort.Listen(options);
-        Addresses = new ServerAddresses(LoopbackPort.Of(_listener));
+        _door = OwnDoor.Open(options);
+        Addresses = new ServerAddresses(LoopbackPort.Of(_listener)) { Door = _door is null ? null : OwnDoor.PathOf(_door) };
         // Called, not queued: it waits for the first scene without a thread, so the start does not wait for the thread pool to
         // begin.
         _app = RunAsync();
@@ -73,7 +75,13 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             await web.DisposeAsync().ConfigureAwait(false);
         }
 
+        CloseListeners();
+    }
+
+    private void CloseListeners()
+    {
         _listener.Dispose();
+        if (_door is not null) OwnDoor.Close(_door, Addresses.Door!);
     }
 
     /// <summary>A feature or service of this server.</summary>
@@ -105,7 +113,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         catch (Exception failure)
         {
             // Waiting clients must be turned away, not left in the queue.
-            _listener.Dispose();
+            CloseListeners();
             if (failure is ServerFileException unopened) Options.FileUnopened(unopened.FilePath, unopened.IsDenied);
             Options.LogError($"The local server did not start: {failure}");
             throw;
@@ -133,8 +141,9 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             {
                 Door.Keep(kestrel);
                 kestrel.Listen(IPAddress.Loopback, Addresses.Port);
+                if (Addresses.Door is { } door) kestrel.ListenUnixSocket(door);
             })
-            .UseSockets(sockets => sockets.CreateBoundListenSocket = _ => _listener);
+            .UseSockets(sockets => sockets.CreateBoundListenSocket = endpoint => endpoint is UnixDomainSocketEndPoint ? _door! : _listener);
         builder.Services
             .AddRoutingCore()
             .AddLocalCallers()
@@ -179,6 +188,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             Requests.Add(new ReceivedRequest(path));
         }
 
+        context.Response.Body = new PacedReply(context.Response.Body);
         try
         {
             await (Scenario.Transfer is { } fault && fault.Takes(path) ? fault.ServeAsync(context, next, Scenario) : next(context));

@@ -70,6 +70,32 @@ public sealed class ShellTests : IDisposable
     }
 
     [Fact]
+    public void TheLogSaysWhyAWebPageStaysInTheApp()
+    {
+        List<string> said = [];
+        void Hear(LogLevel level, string message)
+        {
+            if (message.StartsWith("A web page is read in the app", StringComparison.Ordinal)) lock (said) said.Add(message);
+        }
+
+        Log.Written += Hear;
+        try
+        {
+            new DesktopShell(Program("opener", "exit 0"), browser: null, keepsWebPages: true).OpenUrl(Link.AbsoluteUri);
+            new DesktopShell(Program("opener", "exit 0"), Program("browser", "exit 0"), keepsWebPages: true).OpenUrl(Link.AbsoluteUri);
+        }
+        finally
+        {
+            Log.Written -= Hear;
+        }
+
+        Assert.Equal(
+            ["A web page is read in the app: no browser was found.",
+                "A web page is read in the app: a browser started for this user would run without its sandbox."],
+            said);
+    }
+
+    [Fact]
     public void WithNothingThatTakesTheLinkNothingOpens()
     {
         Assert.False(new DesktopShell(null, null).OpenUrl(Link.AbsoluteUri));

@@ -110,6 +110,22 @@ public sealed class WebViewTests : IDisposable
         Assert.Equal(["Go on", "One", "a <b> c d", "• e"], _view.Owner.GetAllBelow<Label>().Select(label => label.PlainText));
     }
 
+    [Fact]
+    public void TheBrowserEndsWithinAMinuteOfTheAppsClockOnceNoPageIsOpen()
+    {
+        Open("/one", withBrowser: true);
+        var browser = Descendants(Environment.ProcessId).ToList();
+        Assert.NotEmpty(browser);
+
+        MainThread.Post(_view.Close);
+        for (var stepped = 0f; stepped < 60; stepped += 0.5f) Runtime.Tick(0.5f);
+        Desk.WaitUntil("the browser's processes end", () => browser.All(HasEnded));
+
+        // The next page starts a browser of its own.
+        Open("/two", withBrowser: true);
+        Assert.Equal(100, _view.Progress);
+    }
+
     public void Dispose()
     {
         Runtime.Shutdown();
@@ -130,6 +146,24 @@ public sealed class WebViewTests : IDisposable
         Input.SendPointerDown(point);
         Input.SendPointerUp(point);
         Until("the click is taken", () => !Input.HasPendingEvents);
+    }
+
+    // Whatever a thread of the process started is listed under that thread.
+    private static IEnumerable<int> Descendants(int pid) => Directory.EnumerateDirectories($"/proc/{pid}/task")
+        .SelectMany(task => File.ReadAllText(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        .Select(int.Parse)
+        .SelectMany(child => Descendants(child).Prepend(child));
+
+    private static bool HasEnded(int pid)
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{pid}/stat").Split(") ")[^1].StartsWith('Z');
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     private void OnMiss(MissKind kind, string detail) => _misses.Add(detail);

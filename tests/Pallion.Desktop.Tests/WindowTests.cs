@@ -1,3 +1,4 @@
+using Pallion.Launch;
 using SkiaSharp;
 
 namespace Pallion.Desktop.Tests;

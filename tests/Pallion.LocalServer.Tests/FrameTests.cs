@@ -50,7 +50,7 @@ public sealed class FrameTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, await Status(Unsized(within)));
         var accounts = _server.Host.Get<Database>().Number("SELECT count(*) FROM account");
         Assert.True(await IsTurnedAway(Json(over)), "A body declared beyond the limit was taken.");
-        Assert.Equal(400, (await _server.Post(path, Unsized(over))).Code);
+        Assert.True(await IsCutShort(Unsized(over)), "A body beyond the limit was taken.");
         Assert.Equal(accounts, _server.Host.Get<Database>().Number("SELECT count(*) FROM account"));
 
         async Task<HttpStatusCode> Status(HttpContent body) => (await _server.Http.PostAsync(ServerAddresses.ApiPath + path, body)).StatusCode;
@@ -62,6 +62,20 @@ public sealed class FrameTests : IDisposable
             try
             {
                 return await Status(body) == HttpStatusCode.RequestEntityTooLarge;
+            }
+            catch (HttpRequestException closed) when (closed.InnerException is IOException)
+            {
+                return true;
+            }
+        }
+
+        // A body without its length is answered 400 once it passes the limit, and the connection closed, which a client still
+        // sending its last pieces on a busy machine may meet first.
+        async Task<bool> IsCutShort(HttpContent body)
+        {
+            try
+            {
+                return (await _server.Post(path, body)).Code == 400;
             }
             catch (HttpRequestException closed) when (closed.InnerException is IOException)
             {

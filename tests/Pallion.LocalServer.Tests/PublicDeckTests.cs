@@ -16,7 +16,7 @@ public sealed class PublicDeckTests
         var catalogue = new Catalogue(1, cardCount);
         var limits = catalogue.Regulations.Where(list => list.Kind == RegulationKind.Standard)
             .SelectMany(list => list.Limits).ToLookup(limit => limit.Card.Id);
-        Assert.All(new SampleDeckDesigner(catalogue, format, DateTimeOffset.UtcNow).Design(), deck =>
+        Assert.All(new SampleDeckDesigner(catalogue, format, DateTimeOffset.UtcNow).Design().SelectMany(editions => editions), deck =>
         {
             var (least, most, extra, side) = deck.deckType switch { 1 => (20, 30, 5, 6), 2 => (20, 30, 9, 0), _ => (40, 60, 15, 15) };
             Assert.InRange(Copies(1), least, most);
@@ -42,13 +42,15 @@ public sealed class PublicDeckTests
             pages.Add((await server.Send("deck/search", user, Main, new { requestPageNo, sortOrder = "LIKE_DESC" })).Result);
         }
 
-        Assert.Equal([(100, false), (100, false), (50, true)], pages.Select(page => (Decks(page).Count, (bool)page["completed"]!)));
+        var total = (int)pages[0]["total"]!;
+        Assert.InRange(total, 201, 300);
+        Assert.Equal([(100, false), (100, false), (total - 200, true)], pages.Select(page => (Decks(page).Count, (bool)page["completed"]!)));
         var all = pages.SelectMany(Decks).ToList();
         Assert.Distinct(all.Select(deck => (string)deck["syncKey"]!));
         Assert.Equal(all.Select(Likes).OrderDescending(), all.Select(Likes));
 
         server.Restart();
-        Assert.Equal(250, (int)(await server.Send("deck/search", user, Main)).Result["total"]!);
+        Assert.Equal(total, (int)(await server.Send("deck/search", user, Main)).Result["total"]!);
     }
 
     [Fact]
@@ -111,6 +113,27 @@ public sealed class PublicDeckTests
 
         var detail = (await server.Send("deck/detail", user, new { targetId, deckNo })).Result;
         Assert.Equal((Likes(deck) + 5, 5), (Likes(detail), (int)detail["likeCountSelf"]!));
+    }
+
+    [Theory]
+    [InlineData("1", "en", "First Steps: ", "0000000018")]
+    [InlineData("1", "de", "Erste Schritte: ", "0000000020")]
+    [InlineData("1", "fr", "First Steps: ", "0000000018")]
+    [InlineData("1", "ja", "はじめての", "0000000017")]
+    [InlineData("2", "en", "First Steps: ", "0000000021")]
+    [InlineData("2", "de", "First Steps: ", "0000000021")]
+    [InlineData("2", "ja", "はじめての", "0000000019")]
+    public async Task EachLanguageIsRecommendedTheMakersDecksInItsOwnWords(string titleCode, string language, string name, string publisher)
+    {
+        using var server = new TestServer();
+        var user = await server.NewUser();
+        var search = (await server.Send("deck/search", user, new { titleCode, language, sizePerPage = 100, sortOrder = "LIKE_DESC" })).Result;
+        var recommended = (await server.Send("deck/search/recommended", user, new { titleCode, language })).Result;
+
+        var official = Decks(search).Concat(Decks(recommended)).Where(deck => (bool)deck["officialDeck"]!).ToList();
+        Assert.NotEmpty(official);
+        Assert.All(official, deck => Assert.Equal(publisher, (string)deck["cardgameId"]!));
+        Assert.All(official, deck => Assert.StartsWith(name, (string)deck["deckName"]!));
     }
 
     private static List<JsonNode> Decks(JsonObject page) => [.. page["deckList"]!.AsArray().OfType<JsonNode>()];

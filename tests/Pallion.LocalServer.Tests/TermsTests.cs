@@ -41,6 +41,26 @@ public sealed class TermsTests : IDisposable
         Assert.Equal(400, (await Answer(user, documents[0], "PERHAPS")).Code);
     }
 
+    [Theory]
+    [InlineData("US", "US", "CA", true, "CA")]
+    [InlineData("US", "US", "CA", false, "NY")]
+    [InlineData("US", "US", "XX", true, "NY")]
+    [InlineData("US", "JP", "CA", true, "NY")]
+    [InlineData("JP", "JP", "CA", true, "")]
+    public async Task TheRegionsDocumentsAcceptedInTheShortFormConfirmTheStateThatCameWithThem(
+        string accountNation, string callerNation, string stateCode, bool isShortForm, string kept)
+    {
+        var made = await _server.Send("cgid/assign", new { nationCode = accountNation, stateCode = accountNation == "US" ? "NY" : "" });
+        var user = new TestUser(made.Text("cardgameId"), made.Text("btoken"), made.Text("password"));
+        var terms = (await Documents("terms/get", user))[0];
+        object answer = isShortForm
+            ? new { termsId = terms["termsId"], version = 1, agreementType = "AGREEMENT" }
+            : new { termsId = terms["termsId"], version = 1, agreementType = "AGREEMENT", eventNationCode = "US" };
+        await _server.Send("terms/read", user, new { nationCode = callerNation, stateCode, readTermsList = new[] { answer } });
+
+        Assert.Equal(kept, (await _server.Send("terms/get", user)).Text("synchronizeStateCode"));
+    }
+
     [Fact]
     public async Task EventDocumentsAreMissingUntilAnsweredAndThenListedByCountry()
     {

@@ -97,7 +97,7 @@ internal static partial class Evaluation
                     }
                 }
 
-                if (kind == RealTablePhotos.LyingOn && judged.FirstOrDefault(card => card.Card == scene.Photo.Cards[^1]) is { Card: not null } top)
+                if (RealTablePhotos.IsLyingOn(kind) && judged.FirstOrDefault(card => card.Card == scene.Photo.Cards[^1]) is { Card: not null } top)
                 {
                     (topShown, topFound, topRight) = (topShown + 1, topFound + (top.Found ? 1 : 0), topRight + (top.Right ? 1 : 0));
                     if (pictures is not null && !top.Right) Console.WriteLine($"  {kind} {frame:000}: the top card {(top.Found ? "named wrong" : "missed")}");

@@ -21,6 +21,7 @@ internal static class Recording
     [
         (RealTablePhotos.Playmat, 150), (RealTablePhotos.Touching, 100), (RealTablePhotos.Fanned, 100),
         (RealTablePhotos.Stacked, 80), (RealTablePhotos.LyingOn, 100), (RealTablePhotos.TouchingBlurred, 100),
+        (RealTablePhotos.BusyPattern, 150), (RealTablePhotos.SmallLyingOn, 100), (RealTablePhotos.UnderGlare, 150),
     ];
 
     public static int Run(string folder, int threads)

@@ -167,7 +167,7 @@ internal sealed class Player
 
     public async Task WaitAtTheTitle()
     {
-        await Until(() => TitleScreen.IsShown && !RunningTempValue.Instance.ShouldCheckDownloadOnLunch && !LaunchController.IsShown);
+        await Until(() => TitleScreen.IsShown && !LaunchSceneState.Instance.ShouldCheckDownloadOnLunch && !LaunchController.IsShown);
 
         // This player needs no tutorials.
         OneTimeEventManager.doneDisplayDeckTopTutorial(true);

@@ -22,6 +22,9 @@ internal sealed class ServerApart : IDisposable
 
     public Uri Origin { get; }
 
+    /// <summary>The process of the running script's server, which the app starts but which stands for no part of it.</summary>
+    public static int? ProcessId { get; private set; }
+
     public static ServerApart? For(MethodInfo script)
     {
         if (script.GetCustomAttribute<ServerApartAttribute>() is null) return null;
@@ -35,6 +38,7 @@ internal sealed class ServerApart : IDisposable
             RedirectStandardOutput = true,
         })!;
         var origin = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The local server did not start.");
+        ProcessId = process.Id;
         return new ServerApart(process, new Uri(origin));
     }
 

@@ -119,14 +119,17 @@ internal static class Scanning
     private static readonly (string Kind, int Frames, double? Missed, double? Wrong, double? Strangers)[] Crowds =
     [
         (RealTablePhotos.Playmat, 150, 3, 3, 0.5), (RealTablePhotos.Touching, 100, 5, 5, null), (RealTablePhotos.Fanned, 100, 10, 10, null),
-        (RealTablePhotos.Stacked, 80, 10, 10, null), (RealTablePhotos.LyingOn, 100, 5, 5, null), (RealTablePhotos.TouchingBlurred, 100, null, null, null),
+        (RealTablePhotos.Stacked, 80, 10, 10, null), (RealTablePhotos.LyingOn, 100, 5, 5, null), (RealTablePhotos.TouchingBlurred, 100, 20, 10, null),
+        (RealTablePhotos.BusyPattern, 150, null, null, 0), (RealTablePhotos.SmallLyingOn, 100, 10, 5, null),
+        (RealTablePhotos.UnderGlare, 150, null, 3, null),
     ];
 
     /// <summary>
     /// Cards on a playmat printed with the game's own illustrations, cards side by side, fanned hands, small stacks, a card
-    /// lying on another and small cards side by side under motion blur: each card that a player could read (its corner and
-    /// its name show) is to be found and named, and no frame may name a card that is not there, such as an illustration of
-    /// the mat. Of a card lying on another, the top card has its row and the card below it a figure of its own.
+    /// lying on another, small cards side by side under motion blur, cards on a cloth of a busy pattern that is nothing of
+    /// the game, and small cards lying on another: each card that a player could read (its corner and its name show) is to
+    /// be found and named, and no frame may name a card that is not there, such as an illustration of the mat or a blob of
+    /// the cloth. Of a card lying on another, the top card has its row and the card below it a figure of its own.
     /// </summary>
     private static IEnumerable<Finding> Crowded(IReadOnlyList<SamplePicture> cards, ScanQuality quality, int strangersBefore, int framesBefore)
     {
@@ -137,6 +140,7 @@ internal static class Scanning
         {
             var judged = new List<(bool Found, bool Right)>();
             var below = new List<(bool Found, bool Right)>();
+            var bySize = new List<(double Share, bool Found, bool Right)>();
             var strangers = 0;
             for (int frame = 0; frame < count; frame++)
             {
@@ -146,16 +150,36 @@ internal static class Scanning
                 var took = WorkTime.Elsewhere(() => scanned = quality.Scan(scene.Photo));
                 if (width == 1280) times.Add(took);
                 var shown = quality.JudgeCrowded(scene.Photo, scanned).Where(card => card.Shows).Select(card => (card.Card, card.Found, card.Right)).ToList();
-                var top = scene.Photo.Cards[^1];
-                judged.AddRange(shown.Where(card => kind != RealTablePhotos.LyingOn || card.Card == top).Select(card => (card.Found, card.Right)));
-                below.AddRange(shown.Where(card => kind == RealTablePhotos.LyingOn && card.Card != top).Select(card => (card.Found, card.Right)));
+                bySize.AddRange(shown.Select(card => (Math.Sqrt(Cv2.ContourArea(card.Card.Corners) * CardAspect) / height, card.Found, card.Right)));
+                var top = scene.Photo.Cards.LastOrDefault();
+                var lyingOn = RealTablePhotos.IsLyingOn(kind);
+                judged.AddRange(shown.Where(card => !lyingOn || card.Card == top).Select(card => (card.Found, card.Right)));
+                below.AddRange(shown.Where(card => lyingOn && card.Card != top).Select(card => (card.Found, card.Right)));
                 if (quality.NamedAStranger(scene.Photo, scanned)) strangers++;
             }
 
-            var what = kind == RealTablePhotos.LyingOn ? "a card lying on another" : kind;
+            var what = kind switch
+            {
+                RealTablePhotos.LyingOn => "a card lying on another",
+                RealTablePhotos.SmallLyingOn => "a small card (7-20 %) lying on another",
+                _ => kind,
+            };
             var found = judged.Where(card => card.Found).ToList();
             yield return new($"Missed: {what} ({judged.Count:N0})", 100 * (1 - Share(judged, card => card.Found)), missed, "%");
-            yield return new($"Named wrong of found: {what} ({found.Count:N0})", 100 * (1 - Share(found, card => card.Right)), wrong, "%");
+            if (kind == RealTablePhotos.UnderGlare)
+            {
+                // A large card's band crosses more of its face, a small one's more of its detail: each size is held to the target.
+                foreach (var (least, most) in new[] { (0.0, 0.15), (0.15, 0.3), (0.3, 1.0) })
+                {
+                    var sized = bySize.Where(card => card.Found && card.Share >= least && card.Share < most).ToList();
+                    var sizes = least == 0 ? "8-15" : most == 1 ? "30-60" : "15-30";
+                    yield return new($"Named wrong of found: glare, card {sizes} % of the height ({sized.Count:N0})", 100 * (1 - Share(sized, card => card.Right)), wrong, "%");
+                }
+            }
+            else
+            {
+                yield return new($"Named wrong of found: {what} ({found.Count:N0})", 100 * (1 - Share(found, card => card.Right)), wrong, "%");
+            }
             if (below.Count > 0)
             {
                 yield return new($"The card below it ({below.Count:N0}), named {100 * Share(below, card => card.Right):0.0} %", 100 * Share(below, card => card.Found), null, "% found");
@@ -170,6 +194,9 @@ internal static class Scanning
         yield return new("1280 x 720 a crowded frame on one core (processor time), median", times.Median(), null, "ms");
         yield return new("1280 x 720 a crowded frame on one core (processor time), 95th percentile", times.Percentile(95), null, "ms");
     }
+
+    /// <summary>A card's height over its width.</summary>
+    private const double CardAspect = 688.0 / 472;
 
     private static double Share<T>(List<T> chosen, Func<T, bool> which) => chosen.Count == 0 ? 0 : (double)chosen.Count(which) / chosen.Count;
 

@@ -10,6 +10,13 @@ namespace Pallion.Benchmarks;
 /// <param name="Markers">How many stores the page said it shows.</param>
 internal sealed record Mapping(Timing Open, Timing Move, int Markers);
 
+/// <param name="After">The app and what it started, a minute after the map was left for the Deck tab.</param>
+/// <param name="App">The app's process alone then.</param>
+/// <param name="Processes">How many processes were still running then, the app's own included.</param>
+/// <param name="Cold">From the tap on the map's entry to its stores drawn, with no browser running.</param>
+/// <param name="Again">The same once the browser had gone again, the middle of three times.</param>
+internal sealed record LeftMap(double After, double App, int Processes, double Cold, double Again);
+
 /// <summary>
 /// The Events tab's store map, which a page of the local server draws in the unseen browser, beside the same page in that
 /// browser with no app around it.
@@ -34,6 +41,58 @@ internal static class StoreMap
         var map = app.WithDecks().Play(OpenRepeatedly);
         yield return Finding.Times($"Store map with {map.Markers} markers, open", map.Open.App, map.Open.Floor, 1.5);
         yield return Finding.Times("  then moved", map.Move.App, map.Move.Floor, 1.5);
+    }
+
+    /// <summary>What the app and its browser hold together once the map has been left for a minute: the browser should be gone.</summary>
+    public static IEnumerable<Finding> Left(Installation app)
+    {
+        if (Executables.Find(WebBrowser.Programs) is null)
+        {
+            Console.WriteLine("mapleft cannot be measured on this machine: no Chromium, Chrome or Edge is installed.");
+            yield break;
+        }
+
+        // Once the browser has gone, the app is all there is; a browser still running holds some hundreds of megabytes.
+        var left = app.WithDecks().Play(LeaveTheMap);
+        yield return new("Resident with its browser, a minute after the map", left.After, 1.1 * left.App, "MB", left.App, "1.1 x = ");
+        yield return new("  processes of the app and its browser then", left.Processes, null, "");
+        yield return Finding.Times("  then the map again, beside it cold", left.Again, left.Cold, 1.5);
+    }
+
+    [ServerApart]
+    private static async Task<LeftMap> LeaveTheMap(Player player)
+    {
+        ProcessTree.AdoptOrphans();
+        await player.PassTheTitle();
+        await Tournaments.OpenEvents(player);
+
+        // A page of the launch or of the Events tab may have started the browser already, which would make the map warm.
+        await player.Until(() => ProcessTree.Resident().Processes == 1);
+        var cold = await OpenToItsStores();
+        await player.Tap("Header/IconLeft", "Footer/Deck");
+        await player.Settle();
+        await player.Pass(60);
+        var (after, processes) = ProcessTree.Resident();
+        var alone = Environment.WorkingSet / Scrolling.Megabyte;
+        List<double> again = [];
+        for (var turn = 0; turn < 3; turn++)
+        {
+            await player.Until(() => ProcessTree.Resident().Processes == 1);
+            await player.Tap("Footer/Event");
+            await player.Settle();
+            again.Add(await OpenToItsStores());
+            await player.Tap("Header/IconLeft", "Footer/Deck");
+        }
+
+        return new(after, alone, processes, cold, again.Median());
+
+        async Task<double> OpenToItsStores()
+        {
+            await player.Hold(Entry);
+            var took = await player.Measure(Player.Release, () => MapMaker.Instance is { IsLoading: false, WebView.Url.Length: > 0 });
+            await player.Settle();
+            return took;
+        }
     }
 
     [Crowded]

@@ -40,7 +40,9 @@ internal sealed class DesktopShell : ShellService
     {
         if (_keepsWebPages && IsWebPage(uri))
         {
-            Log.Info("A web page is read in the app: a browser started for this user would run without its sandbox.");
+            Log.Info(_programs.Value.Browser is null
+                ? "A web page is read in the app: no browser was found."
+                : "A web page is read in the app: a browser started for this user would run without its sandbox.");
             return false;
         }
 

@@ -26,7 +26,7 @@ internal sealed class WebBrowser : IDisposable
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ProgramFilesX86), @"Microsoft\Edge\Application\msedge.exe"),
     ];
 
-    private readonly Lazy<string?> _program = new(FindProgram);
+    private readonly Lazy<string?> _program = new(FindOrSayNone);
     private Task<IBrowser>? _running;
     private Task _quitting = Task.CompletedTask;
     private Routine? _lingering;
@@ -35,6 +35,13 @@ internal sealed class WebBrowser : IDisposable
 
     /// <summary>The full path of the first installed browser of <see cref="Programs"/>.</summary>
     public static string? FindProgram() => Executables.Find(Programs);
+
+    private static string? FindOrSayNone()
+    {
+        var program = FindProgram();
+        if (program is null) Log.Info("No Chromium, Chrome, Edge or Brave was found: web pages are shown as text.");
+        return program;
+    }
 
     /// <summary>What the browser needs on any start, for this user.</summary>
     public static IEnumerable<string> RequiredArguments()

@@ -9,16 +9,12 @@ namespace Pallion.LocalServer;
 /// <summary>The web API's envelope: reads a message, finds its command by path, checks the caller and writes the reply.</summary>
 internal sealed class CommandDispatcher(Database database, Scenario scenario, Gate gate, RequestLog log, ServerOptions options)
 {
-    /// <summary>
-    /// How many bodies larger than a message are read and handled at once. The app sends its collections one after another, so
-    /// others wait their turn, and the memory that bodies take stays bounded however many arrive together.
-    /// </summary>
-    private const int LargeBodiesAtOnce = 2;
-
     public static readonly JsonSerializerOptions Wire = new() { Converters = { new JsonStringEnumConverter() } };
 
     private readonly Dictionary<string, Command> _commands = [];
-    private readonly SemaphoreSlim _largeBodies = new(LargeBodiesAtOnce);
+
+    /// <summary>Bounds the memory that bodies take however many arrive together, small ones and those without a length too.</summary>
+    private readonly BodyBudget _bodies = new();
 
     /// <summary>By path.</summary>
     public IReadOnlyDictionary<string, Command> Commands => _commands;
@@ -44,20 +40,25 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
 
         // Kestrel then stops a body that comes without its length as soon as it passes the command's limit.
         if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size) size.MaxRequestBodySize = limit;
-        await ServeAsync(context, path, command, isLarge: limit > Command.MessageBytes, started);
+        await ServeAsync(context, path, command, limit, started);
     }
 
-    private async Task ServeAsync(HttpContext context, string path, Command? command, bool isLarge, long started)
+    private async Task ServeAsync(HttpContext context, string path, Command? command, long limit, long started)
     {
         var commandName = "";
         Reply reply;
+
+        // Held until the reply is written, which is made from the body.
+        using var body = _bodies.Open(OwnDoor.CameThrough(context), context.RequestAborted);
         try
         {
-            // A large body waits unread for its turn, and takes it once the slow preparations are over, so that they hold up
-            // no other command's turn.
-            if (isLarge) await (command?.Prerequisite?.Invoke() ?? Task.CompletedTask);
-            using var turn = isLarge ? await TurnAsync(context.RequestAborted) : null;
-            var message = await ReadMessageAsync(context.Request);
+            // The body waits unread while the slow preparations last, so that it holds none of the budget meanwhile.
+            await (command?.Prerequisite?.Invoke() ?? Task.CompletedTask);
+
+            // The share is taken whole before a byte is read, so that no body waits for more while holding part of it; one of
+            // unknown length takes what its command allows and gives back what it did not need.
+            await body.TakeAsync(context.Request.ContentLength ?? limit);
+            var message = await ReadMessageAsync(context.Request, body);
             log.Add(new ReceivedRequest(path, message.Json));
             commandName = message.Text("commandName");
             reply = await RunAsync(path, command, message);
@@ -95,17 +96,12 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
         return $"{failure.GetType().Name}: {failure.Message.ReplaceLineEndings(" ")}{at}";
     }
 
-    private async Task<IDisposable> TurnAsync(CancellationToken aborted)
-    {
-        await _largeBodies.WaitAsync(aborted);
-        return new Turn(_largeBodies);
-    }
-
-    private static async Task<Fields> ReadMessageAsync(HttpRequest request)
+    private static async Task<Fields> ReadMessageAsync(HttpRequest request, BodyBudget.Lease budget)
     {
         try
         {
-            var message = await UnpooledJson.ReadAsync(request);
+            var (message, bytes) = await UnpooledJson.ReadAsync(request);
+            budget.KeepOnly(bytes);
             return message.ValueKind == JsonValueKind.Object ? new Fields(message) : throw new JsonException();
         }
         catch (Exception failure) when (failure is JsonException or IOException)
@@ -147,10 +143,5 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
 
             return reply with { Result = result };
         });
-    }
-
-    private sealed class Turn(SemaphoreSlim turns) : IDisposable
-    {
-        public void Dispose() => turns.Release();
     }
 }

@@ -24,48 +24,62 @@ internal static class UnpooledJson
     /// <summary>Like the serializer's own, but without renting a buffer as long as the whole text.</summary>
     public static JsonNode? ToNode(object? value, JsonSerializerOptions? options = null) => JsonNode.Parse(Write(value, options).WrittenSpan);
 
-    /// <summary>The whole body, whose length the command's limit bounds.</summary>
-    /// <exception cref="JsonException">The body is not JSON.</exception>
-    /// <exception cref="IOException">The body could not be read, or exceeds the limit.</exception>
-    public static async Task<JsonElement> ReadAsync(HttpRequest request)
-    {
-        var body = request.ContentLength is { } length ? await ReadSizedAsync(request.Body, (int)length) : await ReadUnsizedAsync(request.Body);
-        return JsonSerializer.Deserialize<JsonElement>(body);
-    }
-
-    private static async Task<byte[]> ReadSizedAsync(Stream stream, int length)
-    {
-        var body = new byte[length];
-        await stream.ReadExactlyAsync(body);
-        return body;
-    }
-
     /// <summary>
-    /// In pieces too small for the large-object heap, copied once into a body of the length that came: grown by doubling, a
-    /// body would leave twice its length behind for the collector, which a flood of them would leave for long.
+    /// The whole body, whose length the command's limit bounds, read a piece at a time as its bytes arrive: a declared length
+    /// sets only how long the last piece is. The pieces stay below the large-object heap and are read as one text where they
+    /// lie, never copied into a body of their own.
     /// </summary>
-    private static async Task<byte[]> ReadUnsizedAsync(Stream stream)
+    /// <returns>The value, and how many bytes the body had.</returns>
+    /// <exception cref="JsonException">The body is not JSON.</exception>
+    /// <exception cref="IOException">The body could not be read, ended short of its length, or exceeds the limit.</exception>
+    public static async Task<(JsonElement Value, long Bytes)> ReadAsync(HttpRequest request)
     {
         const int PieceBytes = 64 << 10;
-        List<(byte[] Bytes, int Count)> pieces = [];
-        int read;
-        do
+        var (pieces, left) = (new List<ReadOnlyMemory<byte>>(), request.ContentLength);
+        while (left is not 0)
         {
-            var piece = new byte[PieceBytes];
-            read = await stream.ReadAtLeastAsync(piece, PieceBytes, throwOnEndOfStream: false);
-            pieces.Add((piece, read));
-        }
-        while (read == PieceBytes);
+            var size = (int)Math.Min(PieceBytes, left ?? PieceBytes);
+            var piece = new byte[size];
+            var read = await request.Body.ReadAtLeastAsync(piece, size, throwOnEndOfStream: false);
+            pieces.Add(piece.AsMemory(0, read));
+            if (read < size)
+            {
+                if (left is not null) throw new IOException("The body ended short of its length.");
+                break;
+            }
 
-        var body = new byte[pieces.Sum(piece => piece.Count)];
-        var at = 0;
-        foreach (var (bytes, count) in pieces)
-        {
-            bytes.AsSpan(0, count).CopyTo(body.AsSpan(at));
-            at += count;
+            left -= read;
         }
 
-        return body;
+        return (Parse(pieces), pieces.Sum(piece => (long)piece.Length));
+    }
+
+    private static JsonElement Parse(List<ReadOnlyMemory<byte>> pieces)
+    {
+        Piece? first = null, last = null;
+        foreach (var memory in pieces)
+        {
+            last = new Piece(memory, last);
+            first ??= last;
+        }
+
+        var text = first is null ? ReadOnlySequence<byte>.Empty : new ReadOnlySequence<byte>(first, 0, last!, last!.Memory.Length);
+        var reader = new Utf8JsonReader(text);
+
+        // Copied into a document of its own, which the collector frees.
+        var value = JsonElement.ParseValue(ref reader);
+        return reader.Read() ? throw new JsonException("The body goes on after its value.") : value;
+    }
+
+    private sealed class Piece : ReadOnlySequenceSegment<byte>
+    {
+        public Piece(ReadOnlyMemory<byte> memory, Piece? previous)
+        {
+            Memory = memory;
+            if (previous is null) return;
+            RunningIndex = previous.RunningIndex + previous.Memory.Length;
+            previous.Next = this;
+        }
     }
 
     public static Task WriteAsync(HttpResponse response, object value, JsonSerializerOptions options)

@@ -96,20 +96,42 @@ internal sealed class Bracket
             active.RemoveAt(last);
         }
 
-        var number = 0;
+        bool Faces(Side side) => Life.Facing?.Contains(side.Entry?.AccountId) == true;
+        bool Met(Side one, Side other) => met.Contains((one.Key, other.Key));
+        var justBefore = earlier.Where(pairing => pairing.Round == round - 1 && pairing.Second is not null)
+            .SelectMany(pairing => new[] { (pairing.First.Key, pairing.Second!.Key), (pairing.Second!.Key, pairing.First.Key) })
+            .ToHashSet();
+        bool MetJustBefore(Side one, Side other) => justBefore.Contains((one.Key, other.Key));
+        var seated = new List<(Side First, Side? Second)>();
         while (active.Count > 0)
         {
             var first = active[0];
             active.RemoveAt(0);
-            bool Faces(Side side) => Life.Facing?.Contains(side.Entry?.AccountId) == true;
             var index = Faces(first) ? active.FindIndex(Faces) : -1;
-            if (index < 0) index = active.FindIndex(other => !met.Contains((first.Key, other.Key)));
-            if (index < 0 && active.Count > 0) index = 0;
-            var second = index < 0 ? null : active[index];
-            if (index >= 0) active.RemoveAt(index);
-            number++;
-            yield return Decide(round, number, first, second);
+            if (index < 0) index = active.FindIndex(other => !Met(first, other));
+            Side? second = null;
+            if (index >= 0)
+            {
+                second = active[index];
+                active.RemoveAt(index);
+            }
+            else if (active.Count > 0)
+            {
+                // Everyone left has met this player: trade with a table seated before, where both get someone new, or else
+                // someone not met in the round before; only with neither meet again the one met longest ago.
+                second = Trade(seated, first, active, Faces, Met) ?? Trade(seated, first, active, Faces, MetJustBefore);
+                if (second is null)
+                {
+                    second = active.MinBy(other => LastMet(earlier, first, other))!;
+                    active.Remove(second);
+                }
+            }
+
+            seated.Add((first, second));
         }
+
+        var number = 0;
+        foreach (var (first, second) in seated) yield return Decide(round, ++number, first, second);
 
         foreach (var joiner in joiners)
         {
@@ -119,6 +141,32 @@ internal sealed class Bracket
 
         if (waiting is not null) yield return Decide(round, number + 1, waiting, null);
     }
+
+    /// <summary>
+    /// A partner for a player who has met everyone left, taken from a table seated before whose other player then sits with
+    /// one of those left, so that nobody meets again; null where no such trade exists. The trade is made on the table and in
+    /// the list of those left.
+    /// </summary>
+    private static Side? Trade(
+        List<(Side First, Side? Second)> seated, Side player, List<Side> left, Func<Side, bool> faces, Func<Side, Side, bool> met)
+    {
+        for (var at = seated.Count - 1; at >= 0; at--)
+        {
+            if (seated[at] is not (var one, { } other) || faces(one) || faces(other)) continue;
+            foreach (var (stays, moves) in new[] { (one, other), (other, one) })
+            {
+                if (met(player, moves) || left.FindIndex(candidate => !met(stays, candidate)) is not (>= 0 and var index)) continue;
+                seated[at] = (stays, left[index]);
+                left.RemoveAt(index);
+                return moves;
+            }
+        }
+
+        return null;
+    }
+
+    private static int LastMet(IEnumerable<Pairing> earlier, Side one, Side other) =>
+        earlier.Where(pairing => pairing.Has(one.Key) && pairing.Has(other.Key)).Select(pairing => pairing.Round).DefaultIfEmpty(0).Max();
 
     /// <summary>The table of the round where an invented player has a bye that a player coming in now would take; 0 for none.</summary>
     public int OpenSeat(int round) =>

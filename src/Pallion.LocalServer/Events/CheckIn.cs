@@ -32,8 +32,10 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
         var asked = organiser.Find(call.Text("tournamentNo"));
 
         // A café session with no round left for a newcomer, or for one who left it, sends them on to the next one, and says so.
-        var tournament = attendance.EntryOf(call.Account, organiser.LifeOf(asked)) is { IsSeated: true } ? asked : tables.ForNewcomer(asked);
+        var tournament = tables.ForNewcomer(asked, attendance.EntryOf(call.Account, organiser.LifeOf(asked)));
+        // One sent on from a session in its last round is told why; after a session's end the next is simply the one on.
         var movedFrom = tournament.No != asked.No ? asked : SentOnFrom(call.Account, tournament);
+        if (movedFrom is not null && organiser.LifeOf(movedFrom).Finished) movedFrom = null;
         var life = organiser.LifeOf(tournament);
         var entry = attendance.EntryOf(call.Account, life);
         if (entry?.IsCheckedIn == true) return Entered(call, tournament, life, entry, ResultCode.Ok, movedFrom);
@@ -111,7 +113,7 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
     /// </summary>
     private Tournament? SentOnFrom(Account account, Tournament tournament) =>
         RoundTheClock.Before(tournament.No) is { } no && organiser.World.Find(no) is { } before
-        && attendance.EntryOf(account, organiser.LifeOf(before)) is not { IsSeated: true } && tables.ForNewcomer(before).No == tournament.No
+        && tables.ForNewcomer(before, attendance.EntryOf(account, organiser.LifeOf(before))).No == tournament.No
             ? before : null;
 
     private Reply Entered(Call call, Tournament tournament, Life life, Entry entry, int code, Tournament? movedFrom = null)

@@ -15,7 +15,7 @@ internal sealed class TournamentCodes(Organiser organiser, Attendance attendance
         var tournament = NumberOf(call.Text("tournamentNo")) is { } no ? organiser.World.FindForCode(no, organiser.Now) : null;
         if (tournament is null) return Answer(call, "OtherError", null, Refusals.Why(Refusals.Unknown));
         var asked = tournament;
-        if (attendance.EntryOf(call.Account, organiser.LifeOf(tournament)) is not { IsSeated: true }) tournament = tables.ForNewcomer(tournament);
+        tournament = tables.ForNewcomer(tournament, attendance.EntryOf(call.Account, organiser.LifeOf(tournament)));
         var life = organiser.LifeOf(tournament);
         var entry = attendance.EntryOf(call.Account, life);
         var isListed = entry?.Status is "RESERVED" or "SELECTED" or "TEAM_SELECTED";
@@ -29,7 +29,7 @@ internal sealed class TournamentCodes(Organiser organiser, Attendance attendance
             : !checkedIn && Refusals.OfClash(organiser, entries, call.Account.Id, tournament, call.Language) is { } clash ? ("OtherError", clash)
             : ("Success", null);
         var answer = Answer(call, code, tournament, why);
-        if (asked.No != tournament.No) answer["movedFromName"] = asked.Name.In(call.Language);
+        if (asked.No != tournament.No && !organiser.LifeOf(asked).Finished) answer["movedFromName"] = asked.Name.In(call.Language);
         return answer;
     });
 

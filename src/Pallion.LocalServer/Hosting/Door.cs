@@ -6,8 +6,9 @@ namespace Pallion.LocalServer;
 /// <summary>
 /// What the server lets in. Anyone on this machine can open its port, so a flood is turned away at the door: connections
 /// beyond a share of the files that the process may open are closed as they come, one that sends nothing, or stays idle
-/// between requests, is closed after ten seconds, a body that trickles is cut, and a request holds no more than its command
-/// takes. The app's own requests, its files and the server's saves keep the rest.
+/// between requests, is closed after ten seconds, a body that trickles is cut, one that does not read its replies is closed
+/// within seconds, and a request holds no more than its command takes. The app comes in by a door of its own
+/// (<see cref="OwnDoor"/>), which the port's connections do not count against.
 /// </summary>
 internal static partial class Door
 {
@@ -35,6 +36,16 @@ internal static partial class Door
     /// <summary>What a connection buffers ahead of the reader, beyond the longest headers and request line.</summary>
     private const int BufferBytes = 64 << 10;
 
+    /// <summary>
+    /// How fast a reply must be taken once it waits for its reader. A connection that asks and never reads, as a flood that
+    /// writes hundreds of requests at once does, is closed within seconds, and the replies it asked for are dropped with it;
+    /// the app and the browser take theirs at the loopback's pace.
+    /// </summary>
+    private static readonly MinDataRate ReplyRate = new(bytesPerSecond: 256 << 10, gracePeriod: TimeSpan.FromSeconds(5));
+
+    /// <summary>What a connection holds of its replies ahead of its reader, in the server and in the system's queue.</summary>
+    public const int ReplyBytes = 64 << 10;
+
     /// <summary>Those of the app and the server share one process, and so one limit of open files.</summary>
     public static int MaxConnections { get; } = Math.Min(MostConnections, OpenFiles() / 4);
 
@@ -47,6 +58,8 @@ internal static partial class Door
         limits.KeepAliveTimeout = KeepAliveTimeout;
         limits.MinRequestBodyDataRate = BodyRate;
         limits.MaxRequestBufferSize = BufferBytes;
+        limits.MinResponseDataRate = ReplyRate;
+        limits.MaxResponseBufferSize = ReplyBytes;
         limits.MaxRequestBodySize = Command.MessageBytes;
         kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Protocols = HttpProtocols.Http1);
     }

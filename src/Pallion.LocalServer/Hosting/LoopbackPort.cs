@@ -79,6 +79,9 @@ internal static class LoopbackPort
         var socket = made ?? new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         try
         {
+            // Each connection takes its queue's size from the listener: the system's own would grow to megabytes for a reader that
+            // never reads.
+            socket.SendBufferSize = Door.ReplyBytes;
             socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
             socket.Listen();
             return socket;

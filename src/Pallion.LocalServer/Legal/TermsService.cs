@@ -164,15 +164,35 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
 
     private void Record(Call call)
     {
+        var isRegionChosen = false;
         foreach (var answer in call.Children("readTermsList"))
         {
             var document = _catalogue.Find(answer.Int("termsId")) ?? throw CommandException.BadRequest("There is no such document.");
 
             // The short form accepts a whole list at once, which is no consent to what is asked for separately.
-            if (!answer.Has("eventNationCode") && (document.IsLocationConsent || document.EventNation != "")) continue;
+            var isShortForm = !answer.Has("eventNationCode");
+            isRegionChosen |= isShortForm;
+            if (isShortForm && (document.IsLocationConsent || document.EventNation != "")) continue;
             Store(call, document, WholeDocument, answer);
             foreach (var clause in answer.Children("clauseList")) Store(call, document, clause.Int("clauseId"), clause);
         }
+
+        if (isRegionChosen) ConfirmState(call);
+    }
+
+    /// <summary>
+    /// The short form follows the questions of where the player lives, on the first launch or after a link that moved them, so
+    /// the state that comes with it is the one they have just confirmed; it replaces whatever a link brought.
+    /// </summary>
+    private void ConfirmState(Call call)
+    {
+        var state = call.Text("stateCode", "");
+        if (call.Account.NationCode != "US" || call.NationCode != "US" || state == call.Account.StateCode || !Countries.IsUsState(state))
+        {
+            return;
+        }
+
+        accounts.Save(call.Caller = call.Account with { StateCode = state });
     }
 
     private void Store(Call call, TermsDocument document, int clauseId, Fields answer)

@@ -145,9 +145,9 @@ internal sealed class SamplePages(ServerAddresses addresses, TimeProvider clock)
         <h2>{language.Pick("Store championship: the final bracket", "ストアチャンピオンシップ：決勝トーナメント表")}</h2>
         <img src="{addresses.Origin}/pictures/championship.png" alt="" style="max-width:100%">
         <table>
-        <tr><th>{language.Pick("Semi-final", "準決勝")}</th><th>{language.Pick("Players", "対戦")}</th></tr>
-        <tr><td>1</td><td>Haru – Quiet Della</td></tr>
-        <tr><td>2</td><td>marlow_71 – Sora</td></tr>
+        <tr><th>{language.Pick("Semi-final", "準決勝")}</th><th>{language.Pick("Match-up", "対戦")}</th></tr>
+        <tr><td>1</td><td>Haru {language.Pick("vs", "対")} Quiet Della</td></tr>
+        <tr><td>2</td><td>marlow_71 {language.Pick("vs", "対")} Sora</td></tr>
         </table>
         <p>{language.Pick("The winners of the semi-finals meet in the final. Times are those of the venue.",
             "準決勝の勝者が決勝で対戦します。時間は会場の現地時間です。")}</p>

@@ -28,7 +28,7 @@ internal sealed class Profiles(
 
     /// <summary>Whether a member account is linked; the sample players, all but one, have theirs elsewhere.</summary>
     public bool IsLinked(string id) => ProfileSample.Find(id) is { } sample ? sample.Is != ProfileSample.Kind.Unlinked
-        : SamplePlayer.All.Any(player => player.Id == id) || scenario.LinkedAccounts.ContainsKey(id) || database.Number("SELECT count(*) FROM member_link WHERE account_id = ?1", id) > 0;
+        : SamplePlayer.Find(id) is not null || scenario.LinkedAccounts.ContainsKey(id) || database.Number("SELECT count(*) FROM member_link WHERE account_id = ?1", id) > 0;
 
     public static bool IsDeleted(string id) => ProfileSample.Find(id)?.Is == ProfileSample.Kind.Deleted;
 

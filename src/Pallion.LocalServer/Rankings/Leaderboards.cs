@@ -235,21 +235,12 @@ internal sealed class Leaderboards(Organiser organiser, Tables tables, Creators 
         }
     }
 
+    // A player on the board shows an achievement of the year, as their profile sends it.
     private static object Achievement(int place, Period period, string language)
     {
         var kind = AchievementKind.All[place % AchievementKind.All.Count];
-        return new
-        {
-            achievementId = kind.Id,
-            achievementType = kind.Type,
-            achievementPrintType = kind.PrintType,
-            achievementSeason = kind.IsSeasonal ? $"{period.Year}" : AchievementKind.NoSeason,
-            season = $"{period.Year}",
-            fileNumber = kind.FileNumber,
-            achievementRank = kind.Rank,
-            eventRank = kind.EventRank,
-            name = kind.Name.In(language),
-        };
+        var obtained = WireTime.Text(new DateTimeOffset(period.Year, 4, 1, 0, 0, 0, TimeSpan.Zero));
+        return Achievements.Wire(new ProfileStore.Owned(kind.Id, $"{period.Year}", obtained, IsRead: true), language);
     }
 
     private static object Row(string rank, string id, string name, string point, bool linked, bool deleted = false, int icon = 0,

@@ -15,6 +15,8 @@ internal sealed class Countries(AccountStore accounts) : IFeature
 
     public static string UsStateName(string code) => States.Value.Find(state => state["code"] == code)?["name"] ?? code;
 
+    public static bool IsUsState(string code) => States.Value.Exists(state => state["code"] == code);
+
     public static bool Exists(string nationCode) => Find(nationCode) is not null;
 
     public static bool IsGdpr(string nationCode) => Find(nationCode)?["gdpr"] == "yes";

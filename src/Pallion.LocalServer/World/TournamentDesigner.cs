@@ -6,15 +6,23 @@ namespace Pallion.LocalServer.World;
 /// <param name="anyHour">The showcase stands at the present moment even while its store is closed.</param>
 internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<EventMaster> events, bool anyHour = false)
 {
-    // The showcase's day runs from the check-in of its earliest tournament to the end of its latest.
-    private static readonly TimeSpan ShowcaseBefore = TimeSpan.FromMinutes(130 + 75);
-    private static readonly TimeSpan ShowcaseAfter = TimeSpan.FromMinutes(120 + (4 * 50) + 30);
+    // The showcase's day runs from the check-in of its earliest tournament to the end of its latest, each start moved to the
+    // nearest half hour.
+    private static readonly TimeSpan ShowcaseBefore = TimeSpan.FromMinutes(130 + 75 + 15);
+    private static readonly TimeSpan ShowcaseAfter = TimeSpan.FromMinutes(120 + (4 * 50) + 30 + 15);
 
     private static readonly string[] Structures =
     [
         "SWISSDRAW", "SWISSDRAW", "SWISSDRAW", "SINGLE_ELIMINATION", "FREE", "ROUND_LESS_FREE", "SWISSDRAW_DOUBLE",
         "SINGLE_ELIMINATION_NEW", "SWISSDRAW_TRIPLE", "NO_BATTLE",
     ];
+
+    // A qualifier, a championship and the like are played out: never free play, nor a meeting without duels.
+    private static readonly string[] CompetitiveStructures =
+        ["SWISSDRAW", "SWISSDRAW", "SWISSDRAW", "SINGLE_ELIMINATION", "SWISSDRAW_DOUBLE", "SINGLE_ELIMINATION_NEW", "SWISSDRAW_TRIPLE"];
+
+    // Sunday Open, Championship, Qualifier, Invitational and Grand Prix, by their keys in the world's table.
+    private static readonly HashSet<string> CompetitiveKinds = ["5", "7", "9", "10", "12"];
 
     private static readonly string[] TeamStructures = ["SWISSDRAW_TEAM", "SINGLE_ELIMI_TEAM_HOSHITORI", "SWISSDRAW_TEAM_HOSHITORI"];
     private static readonly string[] AgeLimits = ["0", "0", "0", "12", "15", "18", "25"];
@@ -47,7 +55,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         var stage = StageAt(store);
         Tournament Make(Words name, int eventId, TimeSpan startsIn, Func<Tournament, Tournament>? adjust = null)
         {
-            var start = Minute(stage + startsIn);
+            var start = HalfHour(store, stage + startsIn);
             var plan = Plan($"{++number}", name, Event(eventId), store, start, new Dice(seed, 11, number)) with
             {
                 Capacity = 16,
@@ -86,8 +94,9 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             "RESERVED");
         yield return new(Make(new Words("Packed House Duels", "満員御礼デュエル"), 2, Minutes(50),
             t => t with { Capacity = 8, Field = 8, ReservePlaces = 8 }), "RESERVED", Waitlisted: true);
-        yield return new(Make(new Words("Late Bird Cup", "遅刻厳禁カップ"), 1, Minutes(5),
-            t => t with { CheckInStart = t.Start - Minutes(90), CheckInEnd = t.Start - Minutes(10) }), "RESERVED");
+        // Its check-in closed a while before the stage, and it starts on the next half hour.
+        yield return new(Make(new Words("Late Bird Cup", "遅刻厳禁カップ"), 1, HalfHour(store, stage + Minutes(10), up: true) - stage,
+            t => t with { CheckInStart = t.Start - Minutes(90), CheckInEnd = t.Start - Minutes(45) }), "RESERVED");
         yield return new(Make(new Words("Beacon League", "ビーコンリーグ"), 2, TimeSpan.FromHours(2),
             t => t with { CheckInStart = t.Start - Minutes(60) }), "RESERVED");
         yield return new(Make(new Words("Lighthouse Swiss", "灯台スイスドロー"), 1, Minutes(-70),
@@ -173,7 +182,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 start - TimeSpan.FromDays(5), start - TimeSpan.FromDays(2)) : null;
             var planned = basic with
             {
-                Structure = team ? dice.Pick(TeamStructures) : dice.Pick(Structures),
+                Structure = team ? dice.Pick(TeamStructures) : dice.Pick(CompetitiveKinds.Contains(kindKey) ? CompetitiveStructures : Structures),
 
                 // A night's rounds end by closing time.
                 Rounds = NightKinds.Contains(kindKey) ? Math.Min(basic.Rounds, RoundsBefore(store, store.Area.ToLocal(start))) : basic.Rounds,
@@ -282,22 +291,41 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         ? (nation == "JP" ? "101" : "103")
         : "201";
 
-    private static DateTime Minute(DateTime time) => new(time.Ticks - (time.Ticks % TimeSpan.TicksPerMinute), DateTimeKind.Utc);
+    /// <summary>
+    /// The hour or half hour of the store's clock nearest the moment, an earlier one on a tie, or with <paramref name="up"/> the
+    /// first at or after it: stores start on them. A showcase tournament's offset from the stage lies far enough inside its
+    /// situation that a quarter of an hour either way keeps it there.
+    /// </summary>
+    private static DateTime HalfHour(Store store, DateTime utc, bool up = false)
+    {
+        var half = TimeSpan.FromMinutes(30).Ticks;
+        var local = store.Area.ToLocal(utc).Ticks;
+        return store.Area.ToUtc(new DateTime((local + (up ? half - 1 : (half / 2) - 1)) / half * half));
+    }
 
     private DateTime LocalDay(Area area, int days) => area.ToLocal(now).Date.AddDays(days);
 
     /// <summary>
     /// A start on the store's clock on that day, or the next day it opens, from its opening time on in steps of half an hour,
-    /// early enough that the longest tournament ends before it closes.
+    /// early enough that the longest tournament ends before it closes. A store open around the clock holds its tournaments in
+    /// the day, as players come to them, not in the small hours.
     /// </summary>
     public static DateTime WithinHours(Store store, DateTime day, int step)
     {
         while (store.Opening.On(day.DayOfWeek) is null) day = day.AddDays(1);
         var (opens, closes) = store.Opening.On(day.DayOfWeek)!.Value;
+        if (Max(opens, DayFrom) is var from && Min(closes, DayUntil) is var until && until - from >= Longest) (opens, closes) = (from, until);
         var steps = (int)((closes - opens - Longest).TotalMinutes / 30);
         return day.Date + opens + TimeSpan.FromMinutes(30 * (step % (steps + 1)));
     }
 
     // Five rounds of 50 minutes, and the half hour after them.
     private static readonly TimeSpan Longest = TimeSpan.FromMinutes((5 * 50) + 30);
+
+    private static readonly TimeSpan DayFrom = TimeSpan.FromHours(10);
+    private static readonly TimeSpan DayUntil = TimeSpan.FromHours(22);
+
+    private static TimeSpan Max(TimeSpan one, TimeSpan other) => one > other ? one : other;
+
+    private static TimeSpan Min(TimeSpan one, TimeSpan other) => one < other ? one : other;
 }

@@ -15,6 +15,10 @@ public static class EventDialogs
         public static void OpenEventNotificationDialog(EventNotificationDialogSetting setting) =>
             OpenCopy(() => EventNotificationDialog.Template(setting)).Get<EventNotificationDialog>().Open(setting);
 
+        /// <summary>That the events have been renewed; its one button closes it. Nothing asks it yet.</summary>
+        public static void OpenEventUpdateDialog() =>
+            OpenNotice("EventUpdateDialog", IDS_EVENT.UPDATE_WINDOW_TITLE, IDS_EVENT.UPDATE_WINDOW_TEXT, CloseDialogs);
+
         /// <summary>The result of a check-in.</summary>
         public static void OpenEventEntryDialog(EventEntryDialogSetting setting) => OpenCopy(() => EventEntryDialog.Template(setting));
 

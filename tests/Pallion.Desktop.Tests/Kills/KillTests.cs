@@ -100,8 +100,18 @@ public sealed class KillTests(ITestOutputHelper output)
         {
             if (path.EndsWith("-wal", StringComparison.Ordinal) || path.EndsWith("-shm", StringComparison.Ordinal)) return false;
             Span<byte> header = stackalloc byte[16];
-            using var file = File.OpenRead(path);
-            return file.Read(header) == 16 && header.SequenceEqual("SQLite format 3\0"u8);
+            FileStream file;
+            try
+            {
+                file = File.OpenRead(path);
+            }
+            catch (IOException)
+            {
+                // The server's door is a socket, which no one reads as a file.
+                return false;
+            }
+
+            using (file) return file.Read(header) == 16 && header.SequenceEqual("SQLite format 3\0"u8);
         }
     }
 

@@ -413,6 +413,28 @@ public sealed class EveryHourTests : IDisposable
         Assert.Equal(boardBefore, Board());
     }
 
+    // Every café session of two days played to its end, small nights of seven players and the mornings' crowds alike: where
+    // anyone else is left, nobody meets the opponent of the round before again.
+    [Fact]
+    public void NoOneMeetsLastRoundsOpponentAgainWhileAnotherIsLeft()
+    {
+        StartAt(2, "12:00");
+        var (organiser, tables) = (_server.Host.Get<Organiser>(), _server.Host.Get<Tables>());
+        var sessions = organiser.World.Tournaments.Where(tournament => RoundTheClock.Parse(tournament.No) is not null).ToList();
+        Assert.True(sessions.Count > 50);
+        foreach (var session in sessions)
+        {
+            _server.Scenario.Advance(session.No, steps => steps with { Finished = true });
+            var rounds = tables.Of(session).Pairings.Where(pairing => pairing.Second is not null).GroupBy(pairing => pairing.Round).OrderBy(group => group.Key).ToList();
+            foreach (var (before, after) in rounds.Zip(rounds.Skip(1)))
+            {
+                var met = before.Select(pairing => (pairing.First.Key, pairing.Second!.Key)).ToHashSet();
+                var again = after.Where(pairing => met.Contains((pairing.First.Key, pairing.Second!.Key)) || met.Contains((pairing.Second!.Key, pairing.First.Key)));
+                Assert.True(!again.Any(), $"{session.Name.En} of {session.Start:yyyy-MM-dd}: round {after.Key} repeats round {before.Key} at table {again.FirstOrDefault()?.Table}");
+            }
+        }
+    }
+
     // A Californian who steps away from their café's night may check in at another state's café; coming back to the first is
     // then what is refused, naming where they play.
     [Fact]

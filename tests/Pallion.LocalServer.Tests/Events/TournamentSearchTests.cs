@@ -64,6 +64,15 @@ public sealed class TournamentSearchTests : IDisposable
                 || ((string)row["tournamentName"]!).Contains(word, StringComparison.OrdinalIgnoreCase)));
         Assert.Empty(Rows(await Search(user, new { storeName = "' OR 1=1 --" })));
 
+        // A state's name finds the addresses that write its code, and the code finds them too.
+        var american = await _server.NewUser("US");
+        foreach (var place in new[] { "New York", "NY" })
+        {
+            var found = Rows(await Search(american, new { limit = 100, targetNationCode = "US", address = place }));
+            Assert.NotEmpty(found);
+            Assert.All(found, row => Assert.EndsWith(", NY", (string)row["fullAddress"]!, StringComparison.Ordinal));
+        }
+
         var from = _clock.GetUtcNow().UtcDateTime.AddDays(3);
         var until = from.AddDays(2);
         var dated = Rows(await Search(user, new { limit = 100, startTime = Utc(from), endTime = Utc(until) }));

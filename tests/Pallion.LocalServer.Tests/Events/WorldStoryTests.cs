@@ -59,6 +59,26 @@ public sealed class WorldStoryTests
         Assert.Contains(calendar, tournament => tournament.Name.En.EndsWith("Night League", StringComparison.Ordinal));
     }
 
+    // A qualifier, a championship, a grand prix is played out, by day even where the store never closes, as at the café.
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void ACompetitiveTournamentIsPlayedOutAtAnHourPlayersCome(string moment)
+    {
+        var world = SampleWorld.Build(1, Utc(moment));
+        var calendar = world.Tournaments.Where(tournament => tournament.No.Length == 6 && tournament.No[0] == '1').ToList();
+        string[] competitive = ["Sunday Open", "Championship", "Qualifier", "Invitational", "Grand Prix"];
+        foreach (var tournament in calendar.Where(tournament => competitive.Any(kind => tournament.Name.En.EndsWith(kind, StringComparison.Ordinal))))
+        {
+            Assert.True(tournament.Structure is not ("FREE" or "ROUND_LESS_FREE" or "NO_BATTLE"), $"{tournament.Name.En} is {tournament.Structure}");
+        }
+
+        foreach (var tournament in calendar.Where(tournament => tournament.Store.Opening.On(DayOfWeek.Monday) is { } hours && hours.Closes - hours.Opens >= TimeSpan.FromHours(23)))
+        {
+            var start = tournament.Store.Area.ToLocal(tournament.Start).TimeOfDay;
+            Assert.True(start >= TimeSpan.FromHours(10) && start <= TimeSpan.FromHours(22), $"{tournament.Name.En} at {tournament.Store.Name.En} starts at {start}");
+        }
+    }
+
     [Fact]
     public void PlayersAreNamedInTheirNationsWayEachNameOnceAndAFieldHasNoTwoOfOneGivenName()
     {

@@ -68,6 +68,12 @@ public sealed class WorldTests : IDisposable
                 store => Assert.InRange(int.Parse(store.Area.PostalCode(Stable.Hash(store.Code))[..3], CultureInfo.InvariantCulture), from, to));
         }
 
+        // Like a real store's, every tournament starts on the hour or the half hour of its store's clock, whatever the moment the
+        // world was made at, and so does the showcase's usual check-in, which opens an hour and a quarter before.
+        Assert.All(world.Tournaments, tournament => Assert.Equal(0, tournament.Store.Area.ToLocal(tournament.Start).TimeOfDay.TotalMinutes % 30));
+        Assert.Contains(world.Tournaments, tournament => tournament.Name.En == "Deck Check Cup"
+            && tournament.Store.Area.ToLocal(tournament.CheckInStart).TimeOfDay.TotalMinutes % 30 == 15);
+
         // A Sunday Open is held on a Sunday at its venue, and a Team Clash, series or tournament, is one of teams.
         var sundays = world.Tournaments.Where(tournament => tournament.Name.En.EndsWith("Sunday Open", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(sundays);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
@@ -84,6 +85,93 @@ public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFi
         server.AssertSound();
     }
 
+    /// <summary>
+    /// A thousand connections that each write two hundred requests for a picture in one go and never read its replies: each is
+    /// closed within seconds, with what it asked for, and the app's own requests are answered throughout by its door.
+    /// </summary>
+    [Fact]
+    public async Task ConnectionsThatAskAndNeverReadAreClosedWithinSecondsWhileTheAppGoesOnThroughItsDoor()
+    {
+        using var app = server.DoorClient();
+        var user = await NewUser(app);
+        server.ForgetPeakMemory();
+
+        await using var flood = Flood.Start("pipeline", $"{server.Port}", "/pictures/pipelined.png", "1000", "200", "60");
+        Assert.True((int)(await flood.ReadAsync())["open"]! >= Door.MaxConnections, "The script could not open its connections.");
+        var answered = await AnsweredWhile(flood, app, user);
+        var report = await flood.ReadAsync();
+
+        Assert.Equal(answered.Asked, answered.Answered);
+        Assert.Equal(0, (int)report["left"]!);
+        Assert.True((double)report["slowest"]! < 30, $"The server kept connections that did not read: {report}");
+        var peak = server.PeakMemory();
+        Assert.True(peak < MemoryBound, $"The server took {peak >> 20} MB.");
+        server.AssertSound();
+    }
+
+    /// <summary>
+    /// Three thousand connections, each opened again as soon as the server closes it, fill every place that the port has; the
+    /// app's door is not among them.
+    /// </summary>
+    [Fact]
+    public async Task AFloodThatKeepsReopeningThePortLeavesTheAppsDoorOpen()
+    {
+        using var app = server.DoorClient();
+        var user = await NewUser(app);
+
+        await using var flood = Flood.Start("reopen", $"{server.Port}", "3000", "20");
+        var answered = await AnsweredWhile(flood, app, user);
+        var report = await flood.ReadAsync();
+
+        Assert.True((int)report["opened"]! > 3000, $"The script did not keep the port full: {report}");
+        Assert.Equal(answered.Asked, answered.Answered);
+        server.AssertSound();
+    }
+
+    /// <summary>The app's kind of request, every fifth of a second until the flood ends; each waits for its answer.</summary>
+    private static async Task<(int Asked, int Answered)> AnsweredWhile(Flood flood, HttpClient app, TestUser user)
+    {
+        var (asked, answered) = (0, 0);
+        while (!flood.HasEnded)
+        {
+            asked++;
+            if ((await TestServer.Send(app, "check/app_version", user)).Code == 200) answered++;
+            await Task.Delay(200);
+        }
+
+        Assert.True(asked > 5, $"The flood ended after {asked} requests.");
+        return (asked, answered);
+    }
+
+    /// <summary>
+    /// Bodies that their commands take, large and small, with their lengths and without: however many come at once, what they
+    /// hold together stays within one budget, each is answered, and the app's saves go on through its door meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData("myDeck/regist", 50, 3_900_000)]
+    [InlineData("check/app_version", 950, 250_000)]
+    public async Task BodiesThatTheirCommandTakesAreHeldWithinOneBudgetWhileTheAppSaves(string path, int clients, int bytes)
+    {
+        using var app = server.DoorClient();
+        var user = await NewUser(app);
+        server.ForgetPeakMemory();
+
+        foreach (var form in new[] { "sized", "unsized" })
+        {
+            await using var flood = Flood.Start("bodies", $"{server.Port}", ServerAddresses.ApiPath + path, $"{clients}", $"{bytes}", form);
+            var saved = await TestServer.Send(app, "myDeck/regist", user, new { registList = new[] { Deck with { syncKey = $"{path} {form}" } } });
+            var report = await flood.ReadAsync();
+
+            Assert.Equal(200, saved.Code);
+            // Answered, or turned away as busy where the budget had no room for a while.
+            Assert.Equal(clients, report["statuses"]!.AsObject().Where(status => status.Key.StartsWith("200/", StringComparison.Ordinal)).Sum(status => (int)status.Value!));
+        }
+
+        var peak = server.PeakMemory();
+        Assert.True(peak < MemoryBound, $"The server took {peak >> 20} MB.");
+        server.AssertSound();
+    }
+
     /// <summary>Twice as many trickles as large bodies are read at once, each far from its end when the script stops.</summary>
     [Fact]
     public async Task ABodyThatTricklesIsCutSoThatItHoldsNoTurnOfTheAppsSaves()
@@ -117,6 +205,22 @@ public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFi
         public int Port { get; private set; }
 
         public HttpClient Client() => new(new SocketsHttpHandler { UseProxy = false })
+        {
+            BaseAddress = new Uri($"http://127.0.0.1:{Port}"),
+            Timeout = TimeSpan.FromSeconds(30),
+        };
+
+        /// <summary>A client that comes in as the app does, through the server's door in its folder.</summary>
+        public HttpClient DoorClient() => new(new SocketsHttpHandler
+        {
+            UseProxy = false,
+            ConnectCallback = async (_, cancel) =>
+            {
+                var door = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                await door.ConnectAsync(new UnixDomainSocketEndPoint(Path.Combine(_folder.FullName, OwnDoor.FileName)), cancel);
+                return new NetworkStream(door, ownsSocket: true);
+            },
+        })
         {
             BaseAddress = new Uri($"http://127.0.0.1:{Port}"),
             Timeout = TimeSpan.FromSeconds(30),

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Pallion.Calculator;
 
@@ -84,13 +85,35 @@ public class CalculatorJourneys
             Keys(app, "Life02 Add Key1 Equal Key3").Snapshot($"calc-theme-{index}", 2.6f).Sees($"{200 + 100 * index}");
             Assert.Equal(!isUpright, app.Get(() => Screen.IsLandscape));
 
-            // Only the quick keys that a change has filled are drawn, each with its amount.
-            Assert.All(app.Get(() => Eyes.Find("Quick/Face").Select(Eyes.TextOf).ToList()), amount => Assert.Matches(@"^[+-]\d+$", amount));
+            // The quick keys that a change has filled show its amount; the others hold their place, empty and disabled.
+            Assert.All(app.Get(() => Eyes.Find("Quick").Select(key => (Text: Eyes.TextOf(key.TryFind("Face")!) ?? "", key.Get<Button>().Interactable)).ToList()),
+                key => Assert.True(key.Interactable ? Regex.IsMatch(key.Text, @"^[+-]\d+$") : key.Text == "", $"{key}"));
+            Assert.Equal(4, app.Count("Quick"));
             app.Press(Key.Back);
         }
 
         app.Run(() => CalculatorSettings.g_EcoModeFlg = true).Tap(Start).Sees("4000");
         Assert.Equal(0, app.Count("Motes"));
+    }
+
+    [Fact]
+    public void Eco_mode_stills_the_decorations_of_each_theme_shown_and_of_none_gone()
+    {
+        using var app = AtTheDuelTab();
+        Assert.Equal(1, Decorations());
+        var motes = app.Get(() => CalcTheme.Keypads.First(look => look is { Word: not null, Effect: null }).Option);
+        app.Tap(Settings).Tap($"CalcThemeSelect/{motes}").Press(Key.Back).Tap(Start).Sees("8000");
+        Assert.Equal(1, Decorations());
+        Assert.Equal(0, Toggled(false));
+        Assert.Equal(1, Toggled(true));
+
+        int Toggled(bool isOn)
+        {
+            app.Run(() => EffectController.Instance.EnableAll(isOn));
+            return Decorations();
+        }
+
+        int Decorations() => app.Count("Glow") + app.Count("Motes");
     }
 
     [Fact]

@@ -81,7 +81,8 @@ public sealed class BuildSettingsTests : IDisposable
     [Fact]
     public void TheKeysTableIsWhatReflectionReadsOfTheSettings()
     {
-        var properties = typeof(BuildSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(property => property.CanWrite).ToList();
+        var properties = typeof(BuildSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(property => property.SetMethod?.IsPublic == true).ToList();
         Assert.Equal(properties.Count, BuildSettingsFile.Keys.Count);
         Assert.Equal(Enumerable.Range(0, properties.Count), BuildSettingsFile.Keys.Select(setting => setting.Index));
 

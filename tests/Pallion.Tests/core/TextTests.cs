@@ -93,10 +93,10 @@ public class TextTests
 
     [Theory]
     [InlineData(DeviceLanguage.Japanese, "JP", "2024/03/05 14:07", "03/05", "03", "05")]
-    [InlineData(DeviceLanguage.German, "DE", "05.03.2024 14:07", "05.03", "03", "05")]
+    [InlineData(DeviceLanguage.German, "DE", "05.03.2024 14:07", "05.03.", "03", "05")]
     [InlineData(DeviceLanguage.English, "US", "3/5/2024 2:07 PM", "3/5", "3", "5")]
     [InlineData(DeviceLanguage.Japanese, "US", "2024/03/05 14:07", "03/05", "03", "05")]
-    [InlineData(DeviceLanguage.German, "US", "05.03.2024 14:07", "05.03", "03", "05")]
+    [InlineData(DeviceLanguage.German, "US", "05.03.2024 14:07", "05.03.", "03", "05")]
     public void Dates_follow_language_and_country(
         DeviceLanguage language, string nation, string full, string monthDay, string month, string day)
     {
@@ -154,6 +154,17 @@ public class TextTests
             (date, date, "12/30/2026", "12/30"),
             app.Get(() => (DateTextUtils.ConvertString2DateTime(german), DateTextUtils.Parse(german), DateTextUtils.GetDate(date),
                 DateTextUtils.GetMonthDay(date))));
+    }
+
+    // A size that happens to be whole is written as any other, and the third decimal is cut, never rounded up.
+    [Fact]
+    public void A_download_size_has_two_decimals_whatever_it_is()
+    {
+        using var app = Device.Bare();
+        const double Megabyte = 1 << 20;
+        Assert.Equal(
+            ["98.00 MB", "78.62 MB", "0.99 MB", "0.00 MB"],
+            app.Get(() => new[] { 98 * Megabyte, 78.629 * Megabyte, 0.999 * Megabyte, 0 }.Select(bytes => TextData.Megabytes(bytes)).ToList()));
     }
 
     [Fact]

@@ -245,7 +245,7 @@ public sealed class DamagedFileTests
         }
 
         // A file read at the start is told at the title; one read later, once the title or the tabs are at rest.
-        while (app.Until(() => DialogManager.IsDialogOpen() || (TitleScreen.IsShown && !RunningTempValue.Instance.ShouldCheckDownloadOnLunch
+        while (app.Until(() => DialogManager.IsDialogOpen() || (TitleScreen.IsShown && !LaunchSceneState.Instance.ShouldCheckDownloadOnLunch
                    && !LaunchController.IsShown && !NowLoading.IsOpen())).Get(DialogManager.IsDialogOpen))
         {
             app.Sees(Path.GetFullPath(path)).Tap(IDS_SYS.OK);

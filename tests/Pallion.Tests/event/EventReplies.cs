@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.Http.Json;
 using System.Text.Json.Nodes;
+using Pallion.Event;
 using Pallion.LocalServer;
 
 namespace Pallion.Tests;
@@ -73,6 +74,7 @@ internal static class EventReplies
             await Ask("tournament/eventList");
             await Ask("achievement/get", new JsonObject { ["titleId"] = "1" });
             await Ask("tournament/absence");
+            await AskTheLists(Ask, nation);
             var search = await Ask("tournament/search", new JsonObject
             {
                 ["targetNationCode"] = nation,
@@ -86,7 +88,9 @@ internal static class EventReplies
                 if (await Ask("tournament/detail", Tournament(no)) is not { } detail) return false;
                 if (detail.ContainsKey("tournamentDateEnd") && detail["inReserbableTime"] is true && detail["advanceRegistFlg"] is false) twoDays.Add(no);
                 await Ask("tournament/deck", Tournament(no));
+                await Ask("tournament/validate/required/deck", Tournament(no));
                 if (await Ask("open_tournament/info", Tournament(no)) is not { } info) return true;
+                if (info["showParticipantList"] is true) await Ask("open_tournament/participants", Tournament(no));
                 if (info["showRanking"] is true) await Ask("open_tournament/ranking", Tournament(no));
                 for (var round = 1; info["showRoundInfo"] is true && round <= (long)info["maxRound"]!; round++)
                 {
@@ -117,7 +121,58 @@ internal static class EventReplies
                 await Ask("tournament/present/receive", Tournament((string)record["tournamentNo"]!));
             }
 
-            await Ask("tournament/battleRecord");
+            // What a member sees of each tournament that they played or entered.
+            foreach (var record in List((await Ask("tournament/battleRecord"))!, "battleRecordList").Cast<Dictionary<string, object?>>())
+            {
+                var no = (string)record["tournamentNo"]!;
+                var detail = await Ask("tournament/battleRecord/detail", Tournament(no));
+                await Ask("tournament/deck/validate", Tournament(no));
+                if (await Ask("tournament/deck", Tournament(no)) is { } deck && deck["tournamentClosed"] is false)
+                {
+                    // The deck that the player holds for it, handed in again as the submit page sends it.
+                    var rows = new JsonArray([.. new[] { "mainDeckList", "extraDeckList", "sideDeckList" }
+                        .SelectMany((part, index) => (deck.GetValueOrDefault(part) as List<object?> ?? []).Cast<Dictionary<string, object?>>()
+                            .Select(card => (JsonNode)new JsonObject { ["cardId"] = JsonValue.Create(card["cardId"]), ["count"] = JsonValue.Create(card["count"]), ["deckGroup"] = index + 1 }))]);
+                    await Ask("tournament/deck/submit", new JsonObject
+                    {
+                        ["tournamentNo"] = no,
+                        ["deckNo"] = 1,
+                        ["deckName"] = "Handed in",
+                        ["syncKey"] = $"fixture-{no}",
+                        ["detailList"] = rows,
+                        ["categoryIdList"] = new JsonArray(),
+                        ["tagIdList"] = new JsonArray(),
+                        ["sidePlanList"] = new JsonArray(),
+                    });
+                }
+
+                await Ask("tournament/present/image", Tournament(no));
+                if ((string?)record["lotteryStatus"] is "NOT_LOTTERY") await Ask("tournament/present/lottery", Tournament(no));
+                if (detail?["numTicketDetailId"] is string { Length: > 0 } ticket)
+                {
+                    var numbered = new JsonObject { ["ticketDetailId"] = ticket, ["tournamentNo"] = no };
+                    await Ask("num-ticket/get", numbered);
+                    await Ask("num-ticket/use", numbered.DeepClone().AsObject());
+                }
+            }
+
+            await AskTheLists(Ask, nation);
+
+            // Last, as the changes would show in what is asked above: a companion is taken and let go, one asked and the asking withdrawn.
+            var companions = (await Ask("companion/list"))!;
+            var asking = Ids(companions, "waitingList");
+            if (asking.Count > 0)
+            {
+                await Ask("companion/approve", new JsonObject { ["applicantId"] = asking[0], ["approvedFlag"] = true });
+                await Ask("companion/remove", new JsonObject { ["removeTargetId"] = asking[0] });
+            }
+
+            if (asking.Count > 1) await Ask("companion/approve", new JsonObject { ["applicantId"] = asking[1], ["approvedFlag"] = false });
+            foreach (var other in Ids((await Ask("companion/follow"))!, "followList").Concat(asking).Take(1))
+            {
+                await Ask("companion/apply", new JsonObject { ["applyTargetId"] = other });
+                await Ask("companion/apply/cancel", new JsonObject { ["applyTargetId"] = other });
+            }
         }
 
         server.Dispose();
@@ -125,7 +180,53 @@ internal static class EventReplies
         return errors.Count == 0 ? replies : throw new InvalidOperationException(string.Join('\n', errors));
     }
 
+    /// <summary>The lists that the event tab, the rankings, the presents and the schedule read, whoever asks.</summary>
+    private static async Task AskTheLists(Func<string, JsonObject?, Task<Dictionary<string, object?>?>> ask, string nation)
+    {
+        var (year, quarter) = FiscalPeriods.QuarterOf(Moment.UtcDateTime);
+        JsonObject Period(string? group = null) => new()
+        {
+            ["fiscalYear"] = $"{year}",
+            ["quarter"] = quarter,
+            ["targetNationCode"] = nation,
+            ["rankingGroupCode"] = group,
+        };
+
+        await ask("states/get", new JsonObject { ["targetNationCode"] = nation });
+        await ask("group_countries/get", new JsonObject { ["targetNationCode"] = nation });
+        await ask("cgid/blackListStatus", null);
+        await ask("tournament/validate/entry/faild", null);
+        await ask("tournament/scheduleList", null);
+        await ask("companion/list", null);
+        await ask("companion/follow", null);
+        await ask("ranking/defaultDisplay", null);
+        await ask("ranking/myranking", Period());
+        await ask("ranking/readerboard", Period());
+        foreach (var group in (await ask("ranking/group", null))?["rankingGroupList"] as List<object?> ?? [])
+        {
+            await ask("ranking/readerboard", Period((string?)((Dictionary<string, object?>)group!)["rankingGroupCode"]));
+        }
+
+        foreach (var title in (int[])[1, 2])
+        {
+            var list = await ask("custom_ranking/list", new JsonObject { ["targetNationCode"] = nation, ["targetTitle"] = title });
+            foreach (var ranking in list?["customRankingList"] as List<object?> ?? [])
+            {
+                var id = ((Dictionary<string, object?>)ranking!)["rankingCustomId"];
+                await ask("custom_ranking/detail", new JsonObject { ["rankingCustomId"] = JsonValue.Create(id), ["targetNationCode"] = nation, ["targetTitle"] = title });
+            }
+        }
+
+        foreach (var lot in (await ask("lotteries", null))?["receivablePresentList"] as List<object?> ?? [])
+        {
+            await ask("lotteries/receive", new JsonObject { ["lotId"] = JsonValue.Create(((Dictionary<string, object?>)lot!)["lotId"]), ["distance"] = 0 });
+        }
+    }
+
     private static JsonObject Tournament(string no) => new() { ["tournamentNo"] = no };
+
+    private static List<string> Ids(Dictionary<string, object?> reply, string list) =>
+        [.. (reply.GetValueOrDefault(list) as List<object?> ?? []).Cast<Dictionary<string, object?>>().Select(player => (string)player["cardgameId"]!)];
 
     private static JsonObject Identity(JsonObject account) => new()
     {

@@ -1,4 +1,5 @@
 using Pallion.Event;
+using Pallion.Profiles;
 using static Pallion.Event.TournamentApiResponseAdjuster;
 
 namespace Pallion.Tests;
@@ -26,6 +27,45 @@ public sealed class EventReplyKeyTests
         ["open_tournament/info"] = reply => TournamentApiClient.ReadPublicTournamentInfo(reply),
         ["open_tournament/ranking"] = reply => TournamentApiClient.ReadPublicTournamentRanking(reply),
         ["open_tournament/round"] = reply => GenerateBindPTRoundInfo(reply),
+        ["open_tournament/participants"] = reply => TournamentApiClient.ReadPublicTournamentParticipants(reply),
+        ["tournament/reserve"] = reply => ApiUtils.GetResponse<TournamentReserveResult>(reply),
+        ["tournament/validate/required/deck"] = reply => ApiUtils.GetResponse<RequiredSubmitDeckResult>(reply),
+        ["tournament/validate/entry/faild"] = reply => ApiUtils.GetResponse<ValidateTrovnEntryFaildResult>(reply),
+        ["tournament/battleRecord/detail"] = reply => ApiUtils.GetResponse<GetBattleRecordDetailResult>(reply),
+        ["tournament/deck/validate"] = reply => ApiUtils.GetResponse<ValidateDeckStatusResult>(reply),
+        ["tournament/present/image"] = reply => ApiUtils.GetResponse<EventPresentImageResult>(reply),
+        ["tournament/scheduleList"] = reply =>
+        {
+            foreach (var (key, isHome) in (ReadOnlySpan<(string, bool)>)[("personalizedList", true), ("watchList", false), ("reservedList", false)])
+            {
+                ScheduleListController.ReadList(reply, key, isHome);
+            }
+        },
+        ["achievement/get"] = reply => ApiUtils.GetResponse<GetAchievementResult>(reply),
+        ["companion/list"] = reply => ApiUtils.GetResponse<GetCompanionListResult>(reply),
+        ["companion/follow"] = reply => ApiUtils.GetResponse<GetFollowCompanionResult>(reply),
+        ["ranking/group"] = reply => ApiUtils.GetResponse<RankingGroupResult>(reply),
+        ["ranking/readerboard"] = reply => ApiUtils.GetResponse<UserRankingResult>(reply),
+        ["ranking/defaultDisplay"] = reply => ApiUtils.GetResponse<RankingDefaultDisplayResult>(reply),
+        ["custom_ranking/list"] = reply => ApiUtils.GetResponse<CustomRankingListResult>(reply),
+        ["custom_ranking/detail"] = reply => ApiUtils.GetResponse<CustomRankingResult>(reply),
+        ["lotteries"] = reply => ApiUtils.GetResponse<PresentListResult>(reply),
+        ["lotteries/receive"] = reply => ApiUtils.GetResponse<ReceivePresentResult>(reply),
+        ["ranking/myranking"] = reply => ApiUtils.GetResponse<MyRankingResult>(reply),
+        ["cgid/blackListStatus"] = reply => TournamentApiClient.ReadErrorType(reply),
+        ["states/get"] = reply => TournamentApiClient.ReadStates(reply),
+        ["group_countries/get"] = reply => TournamentApiClient.ReadCountries(reply),
+        ["tournament/present/lottery"] = reply => TournamentApiClient.ReadLotteryStatus(reply),
+        ["tournament/deck/submit"] = reply => ApiUtils.GetResponse<SubmitTournamentDeckResult>(reply),
+        ["num-ticket/get"] = reply => ApiUtils.GetResponse<GetNumTicketResult>(reply),
+        ["num-ticket/use"] = reply => ApiUtils.GetResponse<UseNumTicketResult>(reply),
+        ["companion/apply"] = reply => ApiUtils.GetResponse<ApplyCompanionResult>(reply),
+        ["companion/approve"] = reply => ApiUtils.GetResponse<ApproveCompanionResult>(reply),
+        ["companion/apply/cancel"] = reply => ApiUtils.GetResponse<CancelCompanionApplicationResult>(reply),
+        ["companion/remove"] = reply => ApiUtils.GetResponse<RemoveCompanionResult>(reply),
+
+        // The app reads only the result code of these: what the server writes besides is drift.
+        ["tournament/present/receive"] = _ => { },
     };
 
     public EventReplyKeyTests() => (AppSettings.g_NationCode, AppSettings.g_Language) = ("JP", DeviceLanguage.Japanese);

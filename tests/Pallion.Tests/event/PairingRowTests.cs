@@ -37,6 +37,38 @@ public sealed class PairingRowTests
         Assert.Equal((reads, between, between.Length > 0), (second, vs, mark));
     }
 
+    // A round of the user's own under way: against a player it is a duel to start; a bye or an absence, even before its result
+    // comes, offers no duel, no "VS" and no table to go to.
+    [Theory]
+    [InlineData("0100000012", "Della", null, "DUEL", true)]
+    [InlineData("", "", null, "HAIPHEN", false)]
+    [InlineData("", "", RoundResult.Win, "WIN", false)]
+    public void ARoundWithoutAnOpponentOffersNoDuel(string id, string name, string? result, string mark, bool duel)
+    {
+        using var app = Device.Bare().Show(() => Column("List", ManagementRoundController.Template().Named("Row")).Pad(Theme.Margin));
+        var (shown, offered, table) = app.Get(() =>
+        {
+            var kept = UserSettings.g_CardgameId;
+            UserSettings.g_CardgameId = "0100000001";
+            ModeController.CheckNowScene();
+            try
+            {
+                var round = new RoundInfoResult { pellamId = "0100000001", pellamName = "Haru", oponentId = id, oponentName = name, result = result, roundNumber = 12, positionNumber = 6 };
+                var record = new TournamentBattleRecordResult { tournamentNo = "50100001", targetTitle = 1, tournamentStatus = TournamentStatus.Underway, roundInfoList = [round] };
+                var row = Scene.Stage.Find("List/Row")!;
+                row.Get<ManagementRoundController>().SetRoundInfo(record, round);
+                return (row.SelfAndDescendants().First(child => child.Name == "WinLoseDrawObj").Children.Single(badge => badge.IsActive).Name,
+                    row.SelfAndDescendants().First(child => child.Name == "DuelButtonAreaObj").IsActive,
+                    row.SelfAndDescendants().First(child => child.Name == "Seat").IsActive);
+            }
+            finally
+            {
+                UserSettings.g_CardgameId = kept;
+            }
+        });
+        Assert.Equal((mark, duel, duel), (shown, offered, table));
+    }
+
     [Fact]
     public void TheUserWithoutANicknameReadsAsThemselvesAndAnotherAsUnnamed()
     {

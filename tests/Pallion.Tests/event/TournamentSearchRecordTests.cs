@@ -2,8 +2,58 @@ using Pallion.Event;
 
 namespace Pallion.Tests;
 
+[Collection(DeviceCollection.Name)]
 public sealed class TournamentSearchRecordTests
 {
+    // An app left open from 23:40 in California: the search that starts today starts on the new day after midnight, copies of
+    // it too, and still counts as no condition; a day the player chose stays chosen until they clear it.
+    [Fact]
+    public void TheDefaultDayFollowsTodayAndAChosenOneStays()
+    {
+        var clock = new SetClock("America/Los_Angeles", new DateTimeOffset(2027, 1, 4, 7, 40, 0, TimeSpan.Zero));
+        try
+        {
+            Clock.Provider = clock;
+            var conditions = new TournamentSearchParam();
+            var copy = new TournamentSearchParam(conditions);
+            Assert.Equal("2027/01/03 00:00", conditions.startTime);
+            clock.Now = clock.Now.AddMinutes(65);
+            Assert.Equal(("2027/01/04 00:00", "2027/01/04 00:00"), (conditions.startTime, copy.startTime));
+            Assert.False(conditions.ExistsSearchParam(checkTabMenu: false));
+
+            conditions.startTime = "2027/01/10 00:00";
+            clock.Now = clock.Now.AddDays(1);
+            Assert.Equal("2027/01/10 00:00", new TournamentSearchParam(conditions).startTime);
+            Assert.True(conditions.ExistsSearchParam(checkTabMenu: false));
+            conditions.StartToday();
+            Assert.Equal("2027/01/05 00:00", conditions.startTime);
+        }
+        finally
+        {
+            Clock.Provider = TimeProvider.System;
+        }
+    }
+
+    // A period open at its end reads as one, not as a dash into nothing, and a day's start as the day.
+    [Fact]
+    public void ARecentSearchWithoutAnEndReadsFromItsStart()
+    {
+        var open = new TournamentSearchParamHis { startTime = "2027/01/08 00:00", endTime = "", address = "New York" }.GetHistoryText();
+        Assert.DoesNotContain(" - ", open, StringComparison.Ordinal);
+        Assert.Contains(TextData.Format(IDS_EVENT.SCHEDULE_FROM_START, DateTextUtils.GetDate(new DateTime(2027, 1, 8))), open, StringComparison.Ordinal);
+        var both = new TournamentSearchParamHis { startTime = "2027/01/08 09:30", endTime = "2027/01/09 00:00" }.GetHistoryText();
+        Assert.Contains($"{DateTextUtils.GetDate(new DateTime(2027, 1, 8))} {DateTextUtils.GetTime(new DateTime(2027, 1, 8, 9, 30, 0))} – {DateTextUtils.GetDate(new DateTime(2027, 1, 9))}", both, StringComparison.Ordinal);
+    }
+
+    private sealed class SetClock(string zone, DateTimeOffset now) : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = now;
+
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.FindSystemTimeZoneById(zone);
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+
     [Fact]
     public void TheErrorDialogNamesEachListedCardAndEachTeamCardOnce()
     {

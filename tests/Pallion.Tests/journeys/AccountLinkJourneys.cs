@@ -110,10 +110,11 @@ public sealed class AccountLinkJourneys
         app.Press(Key.Back).DoesNotSee("Aoi Minase").Sees(IDS_DATA.VASKORID_NOT_LINKED);
         Assert.False(app.Get(() => AppFlags.RunningOnly.g_IsVaskorIdLinking || AppFlags.RunningOnly.g_IsOpenVaskorIdWebView));
 
-        // Leaving by the header's arrow ends the attempt too, and its page is not there on coming back.
-        app.Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Tap("LogInButton").Sees("Aoi Minase").Tap("Header/IconLeft").Sees("DataLinkageEntry");
+        // The header's arrow goes back one screen as the key does, ending the attempt too; the next arrow leaves the account page.
+        app.Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Tap("LogInButton").Sees("Aoi Minase").Tap("Header/IconLeft").DoesNotSee("Aoi Minase");
+        app.Sees(IDS_DATA.VASKORID_NOT_LINKED);
         Assert.False(app.Get(() => AppFlags.RunningOnly.g_IsOpenVaskorIdWebView || VaskorIdSessionManager.state is { Length: > 0 }));
-        app.Tap("DataLinkageEntry").DoesNotSee("Aoi Minase");
+        app.Tap("Header/IconLeft").Tap("DataLinkageEntry").DoesNotSee("Aoi Minase");
 
         // A return address that an ended attempt's page sent late is not taken for the next one's.
         app.Run(() => Platform.LaunchLink.Url = "quelmarpallion://auth/vaskorid?code=late&state=old");

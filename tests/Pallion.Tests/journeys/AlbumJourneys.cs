@@ -1,5 +1,6 @@
 using Pallion.Collection;
 using Pallion.Launch;
+using Pallion.LocalServer;
 using Pallion.Scanner;
 
 namespace Pallion.Tests;
@@ -42,6 +43,22 @@ public sealed class AlbumJourneys
 
         app.Press(Key.Back).Sees("AlbumRow").Sees("CompObj").Snapshot("album-list-complete");
         Assert.Equal("100%", app.TextOf(Target.Nth("PercentNum", 1)));
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void TheBackKeyOrATapOnTheDimLeavesASpotlightForTheLastPage(int mask, bool tapsTheDim)
+    {
+        using var app = InSecondFormat(Device.ReturningUser());
+        OpenAlbum(app).Press(Key.Back).Tap(Target.Within("Dialog2", "ButtonBlue")).Until(() => !TouchGuarded());
+        if (mask == 2) app.Tap("Waku1Nai").Press(Key.Back).Until(() => !TouchGuarded());
+
+        if (tapsTheDim) app.Tap(Target.Within($"Mask{mask}", "Wakugai"));
+        else app.Press(Key.Back);
+        app.Sees("Dialog4").DoesNotSee($"Mask{mask}").Snapshot($"album-tutorial-left-{mask}").Press(Key.Back).DoesNotSee("CompFileTutorial");
+        Assert.False(app.Get(() => AppSettings.g_FirstCardCompleteFile));
+        Assert.Equal(mask == 1 ? "Data/Contents/AlbumList" : "Data/Contents/AlbumCardList", app.CurrentPage());
     }
 
     [Fact]
@@ -117,6 +134,28 @@ public sealed class AlbumJourneys
         Assert.True(app.Get(() => AlbumCardController.Instance!.GetIsRegisteredFromItem(card.card_id, card.image_id)));
         Assert.Equal("", app.Get(() => AlbumCardController.Instance!.GetPhotoFileNameFromItem(card.card_id, card.image_id)));
         Assert.False(app.IsUsable(Target.Within("Result0", "ViewPhotoBtn")));
+        Assert.Equal("1/3", app.TextOf(Target.Within("Header", "RatioNum")));
+    }
+
+    /// <summary>
+    /// The server keeps a registration before the album's file does, so one whose answer never arrives, as when the app is
+    /// ended between the two, is the server's alone: the player was told nothing of it, and the album's next opening, which
+    /// compares each file's count and latest registration with the server's, reads the file's cards again before it shows them.
+    /// </summary>
+    [Fact]
+    public void ARegistrationThatTheServerKeptButWhoseAnswerWasLostIsShownAtTheAlbumsNextOpening()
+    {
+        using var app = PastTheTutorial(InSecondFormat(Device.ReturningUser()));
+        var card = app.Get(() => CompFileCard.SelectByFileId(CompFileFile.Connect(), "en", RitualFile).OrderBy(row => row.sort).First());
+        app.Tap(Target.Nth("AlbumRow", 1)).Until(() => AlbumCardController.Instance!.FileId == RitualFile && !NowLoading.IsOpen());
+        app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Cut, "comp_file/regist") { Times = 1 };
+        Register(app, card.card_id, card.image_id).Sees(IDS_SYS.CLOSE).Snapshot("album-regist-lost").Tap(IDS_SYS.CLOSE);
+        Assert.False(app.Get(() => AlbumCardController.Instance!.GetIsRegisteredFromItem(card.card_id, card.image_id)));
+
+        app.RestartAtTheTabs();
+        OpenAlbum(app).Tap(Target.Nth("AlbumRow", 1)).Until(() => AlbumCardController.Instance?.FileId == RitualFile && !NowLoading.IsOpen());
+        Assert.True(app.Get(() => AlbumCardController.Instance!.GetIsRegisteredFromItem(card.card_id, card.image_id)));
+        app.Sees(Target.Within("Header", "RatioNum")).Snapshot("album-regist-recovered");
         Assert.Equal("1/3", app.TextOf(Target.Within("Header", "RatioNum")));
     }
 

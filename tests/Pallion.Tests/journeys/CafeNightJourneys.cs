@@ -1,5 +1,7 @@
+using System.Globalization;
 using Pallion.Event;
 using Pallion.Launch;
+using Pallion.LocalServer;
 using Pallion.LocalServer.Events;
 using Pallion.LocalServer.World;
 
@@ -16,11 +18,8 @@ public sealed class CafeNightJourneys
         using var app = Device.ReturningUserAt(NextAt(NewYork, 1, 10), NewYork).Run(LocationAgreementManager.DisableLocationUsageMode);
 
         // The café's printed code, picked from the app's samples, checks the player in to the session under way since 22:00.
-        app.Tap("Footer/Data").Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
-        app.Tap("Places/Samples").Tap("codes").Sees("check-in-aichi-night-owl-cafe.png");
-        const string code = "check-in-new-york-night-owl-cafe.png";
-        for (var turn = 0; turn < 30 && !app.CanSee(code); turn++) app.Wheel(Target.Within("PictureChooser", "Scroll"), -2).Pass(0.2f);
-        app.Tap(code).Sees("EventEntryDialog");
+        app.Tap("Footer/Data").Tap("ScanEntry").Sees(IDS_DECK.CSEARCH_CAMERA_NONE).DoesNotSee(IDS_SYS.ERROR_MESSAGE_00).Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
+        PickCafeCode(app, firstTime: true, NewYorkCode);
         var (organiser, tables, entries) = (app.Server.Get<Organiser>(), app.Server.Get<Tables>(), app.Server.Get<Entries>());
         var player = app.Get(() => UserSettings.g_CardgameId!);
         var no = entries.OfPlayer(player).Single(entry => entry.IsCheckedIn && RoundTheClock.Parse(entry.TournamentNo) is not null).TournamentNo;
@@ -50,6 +49,102 @@ public sealed class CafeNightJourneys
         app.Tap(Target.Within(newest, "ResultInputButtonObj")).Sees("ResultInputDialog").Tap("Next").Tap("Confirm");
         app.Until(() => TournamentSessionManager.CurrentBattleRecord!.roundInfoList[0].result == TournamentDefine.RoundResult.Win)
             .Sees(Target.Within(newest, "ReportedObj")).Snapshot("night-reported");
+    }
+
+    // Past five in the morning a late player comes to the night's eleventh round: the pairing they see, the rounds before it and
+    // every result stay as they were when they step away, and in the last round the café's code, scanned from the Events tab,
+    // checks them in to the morning session, saying why. One who stayed to the night's end checks in to the morning at once.
+    [Theory]
+    [InlineData(NewYork, "check-in-new-york-night-owl-cafe.png", false)]
+    [InlineData("Asia/Tokyo", "check-in-osaka-night-owl-cafe.png", true)]
+    public void ALatePlayerLeavesTheNightAsItWasAndTheCodeLeadsOnToTheMorning(string zone, string code, bool japanese)
+    {
+        using var app = Device.ReturningUserAt(NextAt(zone, 5, 2), zone).Run(LocationAgreementManager.DisableLocationUsageMode);
+        var (organiser, tables, entries) = (app.Server.Get<Organiser>(), app.Server.Get<Tables>(), app.Server.Get<Entries>());
+        var suffix = japanese ? "-ja" : "";
+        if (japanese)
+        {
+            var accounts = app.Server.Get<AccountStore>();
+            var id = app.Get(() => UserSettings.g_CardgameId!);
+            accounts.Save(accounts.Find(id)! with { EventNationCode = "JP" });
+            app.Run(() =>
+            {
+                (AppSettings.g_Language, AppSettings.g_EventNationCode) = (DeviceLanguage.Japanese, CountryDefine.JP);
+                SaveData.SaveAppSettings();
+            }).RestartAtTheTabs();
+        }
+
+        app.Tap("Footer/Data").Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
+        PickCafeCode(app, firstTime: true, code);
+        app.Snapshot("night-late-checked-in" + suffix);
+        var player = app.Get(() => UserSettings.g_CardgameId!);
+        var no = entries.OfPlayer(player).Single(entry => entry.IsCheckedIn && RoundTheClock.Parse(entry.TournamentNo) is not null).TournamentNo;
+        var night = organiser.Find(no);
+        var life = organiser.LifeOf(night);
+        if (tables.SeatIn(life, entries.Find(player, no)!).Seat == "NEXT_ROUND")
+        {
+            app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = life.RoundUnderway + 1, PostedRounds = life.RoundUnderway });
+        }
+
+        app.Tap(IDS_EVENT.MANAGER_ENTRY_BTN_TOEVENTTOP).Tap(Target.Within("EventTutorial", "CloseButton")).Until(() => !NowLoading.IsOpen());
+        app.Tap("ManagementListEntry").Sees("ManagementList").Until(() => !NowLoading.IsOpen()).Tap($"ManagementElement{no}")
+            .Until(() => ObjectAccessor.Instance.GetManagementDetail()!.IsActiveInScene && !NowLoading.IsOpen());
+
+        // The page tells where to be, as the dialog did, and the pairing to play.
+        app.Sees("UnderwaySeatObj").Sees(Target.Within("ManagementRound0", "OponentNameText")).Snapshot("night-late-pairing" + suffix);
+        List<(int, int, string, string?, string)> Board() =>
+            [.. tables.Of(night).Pairings.Select(pairing => (pairing.Round, pairing.Table, pairing.First.Key, pairing.Second?.Key, pairing.Result))];
+        List<(int, string?, string?, string?)> Rounds() => app.Get(() => TournamentSessionManager.CurrentBattleRecord!.roundInfoList
+            .Select(round => (round.roundNumber, round.pellamId, round.oponentId, round.result)).ToList());
+        var (board, rounds) = (Board(), Rounds());
+        Assert.All(rounds, round => Assert.True(round.Item1 >= 11, $"round {round.Item1}, before the player came"));
+
+        app.Tap("Leave").Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_AWAY_BTN))
+            .Until(() => TournamentSessionManager.CurrentBattleRecord!.leavingAwayStatus == TournamentDefine.LeavingAwayStatus.Leaving);
+        app.Sees("Return").DoesNotSee("UnderwaySeatObj").Snapshot("night-left" + suffix);
+        Assert.Equal(board, Board().Where(table => board.Any(before => before.Item1 == table.Item1)));
+        Assert.Equal(rounds, Rounds());
+
+        // The last round, with its tables set: the code from the Events tab checks the player in to the morning, and says why.
+        app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = night.Rounds, PostedRounds = night.Rounds - 1 });
+        var morning = organiser.Find(RoundTheClock.After(no)!);
+        app.Tap("Footer/Event").Tap("ScanCode");
+        PickCafeCode(app, firstTime: false, code);
+        var (from, to) = japanese ? (night.Name.Ja, morning.Name.Ja) : (night.Name.En, morning.Name.En);
+        app.Sees(string.Format(CultureInfo.InvariantCulture, app.Get(() => TextData.GetText(IDS_EVENT.MANAGER_ENTRY_SUCCESS_MOVED)), from, to))
+            .Snapshot("night-to-morning" + suffix);
+        Assert.True(entries.Find(player, morning.No)?.IsCheckedIn, "checked in to the morning");
+        Assert.Equal(board, Board().Where(table => board.Any(before => before.Item1 == table.Item1)));
+    }
+
+    [Fact]
+    public void OneWhoStaysToTheNightsEndChecksInToTheMorningAtOnce()
+    {
+        using var app = Device.ReturningUserAt(NextAt(NewYork, 5, 2), NewYork).Run(LocationAgreementManager.DisableLocationUsageMode);
+        var (organiser, entries) = (app.Server.Get<Organiser>(), app.Server.Get<Entries>());
+        app.Tap("Footer/Data").Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
+        PickCafeCode(app, firstTime: true, NewYorkCode);
+        var player = app.Get(() => UserSettings.g_CardgameId!);
+        var no = entries.OfPlayer(player).Single(entry => entry.IsCheckedIn && RoundTheClock.Parse(entry.TournamentNo) is not null).TournamentNo;
+        app.Tap(IDS_EVENT.MANAGER_ENTRY_BTN_TOEVENTTOP).Tap(Target.Within("EventTutorial", "CloseButton")).Until(() => !NowLoading.IsOpen());
+
+        // The night's last round is over: the session with it, and the code names the morning's.
+        app.Server.Scenario.Advance(no, steps => steps with { Finished = true });
+        var morning = organiser.Find(RoundTheClock.After(no)!);
+        app.Tap("Knob").Sees("Schedule").Pass(0.5f).Tap("ScheduleScanCode");
+        PickCafeCode(app, firstTime: false, NewYorkCode);
+        app.Sees($"You are checked in to {morning.Name.En}.").Snapshot("night-over-morning");
+        Assert.True(entries.Find(player, morning.No)?.IsCheckedIn, "checked in to the morning");
+    }
+
+    private const string NewYorkCode = "check-in-new-york-night-owl-cafe.png";
+
+    /// <summary>Picks a café's printed code in the chooser, which opens at the samples' codes after the first time.</summary>
+    private static void PickCafeCode(Device app, bool firstTime, string code)
+    {
+        if (firstTime) app.Tap("Places/Samples").Tap("codes").Sees("check-in-aichi-night-owl-cafe.png");
+        for (var turn = 0; turn < 30 && !app.CanSee(code); turn++) app.Wheel(Target.Within("PictureChooser", "Scroll"), -2).Pass(0.2f);
+        app.Tap(code).Sees("EventEntryDialog");
     }
 
     /// <summary>The next moment after now at which the zone's clock reads the hour and minute.</summary>

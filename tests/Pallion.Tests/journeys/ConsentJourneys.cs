@@ -69,6 +69,42 @@ public sealed class ConsentJourneys
         Assert.True(app.Get(MayReadThePosition));
     }
 
+    [Fact]
+    public void WhatIsConfirmedAfterALinkFromAnotherStateHoldsAfterTheRestart()
+    {
+        using var app = Device.Unstarted();
+        app.StartAtTheTitle().MakeTheFirstChoices("California").Tap("Low").Tap("Download").Tap("Downloading/Complete").WaitAtTheTitle();
+        app.Tap(IDS_SYS.LAUNCH_START).Tap("Dialog/ButtonBlue").Tap("Wakunai").Tap(IDS_SYS.CLOSE).Tap("DataLinkageObj/Buttons/Close");
+        app.PassTheDeckTutorial().FirstVisitToEvents().Sees("WebViewAgreementDialog");
+        app.Tap(Target.Nth("AgreementCheck", 0)).Tap(Target.Nth("AgreementCheck", 1)).Tap("Buttons/Agree").Until(() => !NowLoading.IsOpen());
+
+        // The member lives in New York; the player still lives in California and says so.
+        app.Tap("Footer/Data").Tap("DataLinkageEntry").Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Tap("LogInButton").TapLink("Casey Thorn");
+        app.Tap(IDS_SYS.OK).Tap("GoToProfileButton").Sees(IDS_SYS.TITLE_US_REGION_TITLE).Tap("State").Pick("California");
+        app.Tap("StateSelect/ButtonBlue").Tap(AgreeToTerms).Sees("CaliforniaResidents").Tap("PrivacyPolicyObj/Buttons/Agree")
+            .Until(() => !LaunchController.IsShown && !NowLoading.IsOpen());
+
+        RestartAsTheMember(app);
+        Assert.Equal("CA", app.Get(() => AppSettings.g_USStateCode));
+        app.Tap("Footer/Event").Pass(1).DoesNotSee("WebViewAgreementDialog");
+        Assert.True(app.Get(MayReadThePosition));
+        app.Tap("Footer/Data").Tap("LegalEntry").Sees("PrivacyPolicyForCalifornia").Snapshot("legal-after-link");
+    }
+
+    [Fact]
+    public void AnAccountTakenOverGetsTheConsentsGivenOnThisDevice()
+    {
+        using var app = Device.ReturningUser().MemberLinkedElsewhere();
+        app.FirstVisitToEvents().Tap(Target.Nth("AgreementCheck", 0)).Tap(Target.Nth("AgreementCheck", 1)).Tap("Buttons/Agree")
+            .Until(() => !NowLoading.IsOpen());
+        app.Tap("Footer/Data").Tap("DataLinkageEntry").Tap(IDS_DATA.VASKORID_HANDOFF_OTHER_TITLE).Tap("LogInButton").TapLink("Casey Thorn");
+        app.Tap(IDS_SYS.OK).Sees(IDS_DATA.VASKORID_LINKED);
+
+        RestartAsTheMember(app);
+        app.Tap("Footer/Event").Pass(1).DoesNotSee("WebViewAgreementDialog");
+        Assert.True(app.Get(() => TermsUtils.GetLocationTerms()!.Checked()));
+    }
+
     [Theory]
     [InlineData(DeviceLanguage.English, "Use of Your Position", "consent-location")]
     [InlineData(DeviceLanguage.Japanese, "位置情報の利用について", "consent-location-ja")]
@@ -83,6 +119,15 @@ public sealed class ConsentJourneys
 
         app.Tap("Footer/Deck").Tap("Footer/Event").Pass(1).DoesNotSee("WebViewAgreementDialog");
         Assert.False(app.Get(() => AppSettings.g_IsLocationUsageMode));
+    }
+
+    /// <summary>Past the title and, on the member's first start, the companions who ask to join them.</summary>
+    private static void RestartAsTheMember(Device app)
+    {
+        app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START);
+        app.Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain || DialogManager.IsDialogOpen());
+        if (app.CanSee("Companions")) app.Tap(IDS_SYS.OK);
+        app.Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain && !NowLoading.IsOpen());
     }
 
     /// <summary>What every feature asks before it reads the position to send it.</summary>

@@ -10,6 +10,28 @@ public sealed class DeckDetailJourneys
 {
     private const string PointRegulation = "151";
 
+    [Theory]
+    [InlineData(DeviceLanguage.English, "First Steps: ")]
+    [InlineData(DeviceLanguage.German, "Erste Schritte: ")]
+    public void TheMakersDecksAreRecommendedInTheLanguageOfTheApp(DeviceLanguage language, string starter)
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            AppSettings.g_Language = AppSettings.g_QVRLanguage = language;
+            SaveData.SaveAppSettings();
+        });
+        app.RestartAtTheTabs().Tap("SearchDeckEntry").Sees("DeckTile").Until(() => !NowLoading.IsOpen());
+
+        // The maker's starter decks are found by their name in the app's language, and those in Japanese are not there at all.
+        Search(app, "はじめての").DoesNotSee("DeckTile");
+        Search(app, starter.TrimEnd(' ', ':')).Sees("DeckTile").Snapshot($"deck-search-official-{language}");
+        var names = app.Get(() => Eyes.ReadableTexts().ToList());
+        Assert.Contains(names, text => text.StartsWith(starter, StringComparison.Ordinal));
+
+        static Device Search(Device app, string words) =>
+            app.Fill("SearchHeader/Upper/InputField", words).Press(Key.Enter).Until(() => !NowLoading.IsOpen());
+    }
+
     [Fact]
     public void AnOwnDeckIsReadInThreeStylesSortedAndDrawnFrom()
     {

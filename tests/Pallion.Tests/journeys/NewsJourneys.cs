@@ -149,7 +149,15 @@ public sealed class NewsJourneys
         app.Press(Key.Back).Tap("announceSp_promo_7").Tap("Special: the opening duel").Sees("PromoMessageTargetOut")
             .Snapshot("news-promotion-other-format");
         Assert.EndsWith(app.Get(() => TextData.GetText(IDS_TOPIC.ANIME_DETAIL_MODE_CHANGE_TEXT_02)), app.TextOf(Target.Within("PromoMessageTargetOut", "Text")));
-        app.Press(Key.Back).Tap("Header/Logo").Sees("Titles/ZerithDuel");
+        // The switch lands where it was made, and the page then shows the card and its deck.
+        app.Press(Key.Back).Tap("Header/Logo").Tap("Titles/ZerithDuel").Until(ModeController.IsZerithDuelMode).Step(2);
+        app.Sees("announceSp_promo_7").Snapshot("news-after-switch");
+        Assert.Equal(PageCategory.Topic, app.Get(() => Footer.Instance.NowCategory));
+        app.Tap("announceSp_promo_7").Tap("Special: the opening duel").Sees("PromoCardRowArea").DoesNotSee("PromoMessageTargetOut");
+
+        app.Tap("Footer/Data").Tap("Header/Logo").Tap("Titles/Skyrvel").Until(ModeController.IsSkyrvelMode).Step(2);
+        Assert.Equal(PageCategory.Data, app.Get(() => Footer.Instance.NowCategory));
+        app.Sees("DataLinkageEntry");
     }
 
     [Fact]

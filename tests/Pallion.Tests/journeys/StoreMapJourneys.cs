@@ -1,5 +1,6 @@
 using Pallion.Event;
 using Pallion.Launch;
+using Pallion.LocalServer;
 using Pallion.Stores;
 
 namespace Pallion.Tests;
@@ -11,6 +12,9 @@ namespace Pallion.Tests;
 public sealed class StoreMapJourneys
 {
     private static SearchStoreController Page => SearchStoreController.Instance!;
+
+    // Each device has its own copy of the app, this class's statics included.
+    private static int PagesMade { get; set; }
 
     [Fact]
     public void TheMapCountsItsStoresSearchesNearbyAndOpensAStoreAndComesBackAroundIt()
@@ -53,6 +57,22 @@ public sealed class StoreMapJourneys
         app.SetOnline(true);
         MapSays(app, "error").Sees(IDS_EVENT.SSEARCH_ERROR_MAP).Tap("ButtonBlue");
         Assert.False(app.Get(MapMaker.GetVisible));
+    }
+
+    [Fact]
+    public void TheFirstMapSaysItIsLoadingAndCountsNothingUntilItsPageHasCounted()
+    {
+        using var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(() => Platform.HasBrowser = () => true)
+            .Run(AwayFromTheMachine.Live);
+        var held = new TransferFault(TransferFaultKind.Delayed, "store/map/url") { Delay = TimeSpan.FromMinutes(1) };
+        app.Server.Scenario.Transfer = held;
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Tap("SearchStoreEntry").Sees(Target.Within("MapLoading", IDS_SYS.LOADING)).Pass(1);
+        Assert.Equal("", app.Inspect("HitCount", label => label.Get<Label>().Text));
+
+        held.Release();
+        app.Until(() => MapMaker.GetVisible() && MapMaker.Instance!.WebView!.Progress == 100);
+        Assert.Equal("", app.Inspect("HitCount", label => label.Get<Label>().Text));
+        MapSays(app, "total:351").Sees("Results: 351").DoesNotSee("MapLoading");
     }
 
     [Fact]
@@ -121,6 +141,40 @@ public sealed class StoreMapJourneys
         app.Server.Scenario.FailingCommands["store/search"] = 800;
         app.Tap("SearchStoreEntry").Sees("ButtonBlue").Until(() => !NowLoading.IsOpen());
         Assert.False(app.Get(MapMaker.GetVisible));
+    }
+
+    [Fact]
+    public void TheMapLeftKeepsItsPageAWhileAndThenGivesItBackForTheNextMapToLoadAfresh()
+    {
+        using var app = OnTheMap();
+        app.Run(() =>
+        {
+            var make = Platform.CreateWebPage;
+            Platform.CreateWebPage = () =>
+            {
+                PagesMade++;
+                return make();
+            };
+        });
+
+        // Back from another tab within the while, the map loads again in the page it kept.
+        app.Press(Key.Back).Sees("SearchStoreEntry").Tap("Footer/Deck").Pass(MapMaker.KeepSeconds - 5);
+        Assert.True(app.Get(() => MapMaker.Instance!.WebView!.Owner.TryFind("WebPage") is not null));
+        app.Tap("Footer/Event").Tap("SearchStoreEntry").Sees("ResultMapStyle");
+        MapShows(app, "/pallion/store_map.html?ver=5");
+        Assert.Equal(0, app.Get(() => PagesMade));
+
+        // Left for longer, it holds no page, so nothing keeps the browser; the next map makes its page anew.
+        app.Press(Key.Back).Sees("SearchStoreEntry").Tap("Footer/Deck").Pass(MapMaker.KeepSeconds + 1);
+        Assert.Equal((null, ""), app.Get(() => (MapMaker.Instance!.WebView!.Owner.TryFind("WebPage"), MapMaker.Instance.WebView.Url)));
+        app.Tap("Footer/Event").Tap("SearchStoreEntry").Sees("ResultMapStyle");
+        MapShows(app, "/pallion/store_map.html?ver=5");
+        MapSays(app, "total:351").Sees("Results: 351");
+        Assert.Equal(1, app.Get(() => PagesMade));
+
+        // The list needs no page either.
+        app.Tap("StyleChangeIcon").Sees("StoreRow").Pass(MapMaker.KeepSeconds + 1);
+        Assert.Null(app.Get(() => MapMaker.Instance!.WebView!.Owner.TryFind("WebPage")));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Pallion.Decks;
 using Pallion.Event;
 using Pallion.Launch;
+using Pallion.Profiles;
 using static Pallion.Tests.NavigationStage;
 
 namespace Pallion.Tests;
@@ -172,6 +173,7 @@ public class DialogTests
             ["camera"] = () => DialogManager.OpenEditDeckCameraHelp(null),
             ["review"] = DialogManager.OpenRoridedidoDialog,
             ["link"] = () => DialogManager.OpenAuthConfirmationDialog(null),
+            ["event-update"] = DialogManager.OpenEventUpdateDialog,
             ["time"] = () => DialogManager.OpenTimePicker("", _ => { }),
             ["battery"] = OnLayer(() => BatteryDialog.Template((_, _) => { })),
             ["help-card"] = OnLayer(() => PageHelpWindows.CardDetail(new(HasPoints: true, HasTeamLimits: true))),

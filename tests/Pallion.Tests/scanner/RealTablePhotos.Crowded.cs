@@ -7,8 +7,9 @@ namespace Pallion.Tests;
 /// The crowded tables of a real game: a playmat printed with the game's own illustrations, enlarged, sharp and blurred, with
 /// cards lying apart on it; cards laid side by side with 0 to 5 px between them; a fanned hand whose cards overlap by 30 to
 /// 70 %; a small stack; a card dropped partly on another, turned a little or much against it, their borders often of one
-/// colour, both sharp; small cards side by side seen through a moving camera. Cards later in a photo's list lie over the
-/// earlier ones.
+/// colour, both sharp, and so small cards; small cards side by side seen through a moving camera; cards lying apart on a
+/// cloth of a busy pattern, and cards of every size each under a sleeve's glare. Cards later in a photo's list lie over
+/// the earlier ones.
 /// </summary>
 internal sealed partial class RealTablePhotos
 {
@@ -16,11 +17,16 @@ internal sealed partial class RealTablePhotos
 
     public const string LyingOn = "lying on another", TouchingBlurred = "small, touching, motion blur";
 
+    public const string BusyPattern = "busy pattern", SmallLyingOn = "small lying on another", UnderGlare = "under glare";
+
     /// <summary>The kinds that the finder was taught on too.</summary>
     public static readonly string[] Crowds = [Playmat, Touching, Fanned, Stacked];
 
     /// <summary>Every kind measured.</summary>
-    public static readonly string[] Measured = [.. Crowds, LyingOn, TouchingBlurred];
+    public static readonly string[] Measured = [.. Crowds, LyingOn, TouchingBlurred, BusyPattern, SmallLyingOn, UnderGlare];
+
+    /// <summary>Whether a kind is of a card dropped partly on another, whose top card is judged apart from the one below.</summary>
+    public static bool IsLyingOn(string kind) => kind is LyingOn or SmallLyingOn;
 
     public CrowdedScene MakeCrowded(string kind, int width, int height)
     {
@@ -46,24 +52,33 @@ internal sealed partial class RealTablePhotos
     private CrowdedScene MadeCrowded(string kind, int width, int height, int made)
     {
         Cv2.SetTheRNG((ulong)(((long)_seed * 7919) + made + 1));
-        using var picture = kind == Playmat ? PrintedMat(width, height) : Table(Tables[_dice.Next(Tables.Length)], width, height);
+        using var picture = kind switch
+        {
+            Playmat => PrintedMat(width, height),
+            BusyPattern => Patterned(width, height),
+            _ => Table(Tables[_dice.Next(Tables.Length)], width, height),
+        };
         var corners = kind switch
         {
             Playmat => ApartOnTheMat(width, height),
+            BusyPattern => ApartOnTheMat(width, height, least: 0, smallest: LeastShare),
             Touching => SideBySide(width, height),
             Fanned => Fan(width, height),
             Stacked => Stack(width, height),
             LyingOn => OnAnother(width, height),
+            SmallLyingOn => OnAnother(width, height, small: true),
+            UnderGlare => OfEverySize(width, height),
             _ => SideBySide(width, height, small: true),
         };
 
         var cards = corners.Select(quad => new ShownCard(_cards[_dice.Next(_cards.Count)], quad)).ToList();
-        if (kind == LyingOn && cards.Count == 2 && _dice.NextDouble() < 0.6) cards[1] = cards[1] with { Card = OfLikeFrame(cards[0].Card) };
+        if (IsLyingOn(kind) && cards.Count == 2 && _dice.NextDouble() < 0.6) cards[1] = cards[1] with { Card = OfLikeFrame(cards[0].Card) };
         foreach (var card in cards)
         {
             using var face = Cv2.ImDecode(card.Card.Jpeg, ImreadModes.Color);
-            if (kind == LyingOn && card == cards[^1] && _dice.NextDouble() < 0.5) FaintShadow(picture, card.Corners);
+            if (IsLyingOn(kind) && card == cards[^1] && _dice.NextDouble() < 0.5) FaintShadow(picture, card.Corners);
             TablePhotos.PrintOnto(picture, face, card.Corners);
+            if (kind == UnderGlare) Glare(picture, card.Corners);
         }
 
         Light(picture, shadow: _dice.NextDouble() < 0.3);
@@ -159,15 +174,30 @@ internal sealed partial class RealTablePhotos
         if (sigma > 0) Cv2.GaussianBlur(picture, picture, new CvSize(0, 0), sigma);
     }
 
-    /// <summary>One to six cards lying apart on the mat.</summary>
-    private List<Point2f[]> ApartOnTheMat(int width, int height)
+    /// <summary>One (or the least asked) to six cards lying apart on the mat, none smaller than a share of the frame's height.</summary>
+    private List<Point2f[]> ApartOnTheMat(int width, int height, int least = 1, double smallest = 0.14)
     {
-        var count = _dice.Next(1, 7);
+        var count = _dice.Next(least, 7);
         var taken = new List<Point2f[]>();
         for (int attempt = 0; taken.Count < count && attempt < count * 60; attempt++)
         {
-            var share = 0.14 + (_dice.NextDouble() * (0.95 / Math.Sqrt(count) - 0.14) * 0.8);
+            var share = smallest + (_dice.NextDouble() * (0.95 / Math.Sqrt(count) - smallest) * 0.8);
             if (Pose(share * height, _dice.NextDouble() * 25 * Math.PI / 180, width, height, [], taken) is { } corners) taken.Add(corners);
+        }
+
+        return taken;
+    }
+
+    /// <summary>One to four cards lying apart, as many small as large: 8 to 60 % of the frame's height, fewer the larger.</summary>
+    private List<Point2f[]> OfEverySize(int width, int height)
+    {
+        var count = _dice.Next(1, 5);
+        var largest = Math.Min(MostShare, 0.95 / Math.Sqrt(count));
+        var taken = new List<Point2f[]>();
+        for (int attempt = 0; taken.Count < count && attempt < count * 60; attempt++)
+        {
+            var share = Math.Exp(Math.Log(LeastShare) + (_dice.NextDouble() * (Math.Log(largest) - Math.Log(LeastShare))));
+            if (Pose(share * height, _dice.NextDouble() * MaxTilt, width, height, [], taken) is { } corners) taken.Add(corners);
         }
 
         return taken;
@@ -260,11 +290,12 @@ internal sealed partial class RealTablePhotos
     /// <summary>
     /// A card dropped on another as it falls on a real table: its middle an eighth to two thirds of a card's width off the
     /// lower one's, most often turned only a little against it, so that the two together can look like one fat card, or
-    /// turned up to 45 degrees; it may hang over the lower card's edge. The cards are 12 to 55 % of the frame's height.
+    /// turned up to 45 degrees; it may hang over the lower card's edge. The cards are 12 to 55 % of the frame's height, or
+    /// small ones 7 to 20 %.
     /// </summary>
-    private List<Point2f[]> OnAnother(int width, int height)
+    private List<Point2f[]> OnAnother(int width, int height, bool small = false)
     {
-        var cardHeight = height * (0.15 + (_dice.NextDouble() * 0.4));
+        var cardHeight = height * (small ? 0.07 + (_dice.NextDouble() * 0.13) : 0.15 + (_dice.NextDouble() * 0.4));
         var cardWidth = cardHeight / CardAspect;
         var direction = _dice.NextDouble() * 2 * Math.PI;
         var (off, degrees) = _dice.NextDouble() switch
@@ -285,7 +316,7 @@ internal sealed partial class RealTablePhotos
         }
 
         var (spin, tilt, axis) = ((_dice.NextDouble() - 0.5) * 2 * Math.PI, _dice.NextDouble() * 20 * Math.PI / 180, _dice.NextDouble() * Math.PI);
-        for (var shrink = 1.0; cardHeight * shrink > height * 0.12; shrink *= 0.9)
+        for (var shrink = 1.0; cardHeight * shrink > height * (small ? 0.065 : 0.12); shrink *= 0.9)
         {
             var shrunk = cards.Select(card => card.Select(point => (point.X * shrink, point.Y * shrink)).ToArray()).ToList();
             if (Laid(shrunk, spin, tilt, axis, width, height) is { } laid) return laid;

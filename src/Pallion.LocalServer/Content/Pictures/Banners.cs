@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Pallion.LocalServer;
@@ -14,6 +15,14 @@ internal sealed class Banners(Scenario scenario) : IFeature
     private const int RingCount = 9;
 
     private static readonly TimeSpan SlowDelay = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>The news shows the same few again and again; past this many the kept ones are let go.</summary>
+    private const int KeptPictures = 64;
+
+    /// <summary>Each painting takes a canvas of its own, so a flood of names paints only a few at a time.</summary>
+    private readonly SemaphoreSlim _painters = new(2);
+
+    private readonly ConcurrentDictionary<(string Name, SKEncodedImageFormat Format), byte[]> _painted = new();
 
     private static readonly Dictionary<string, SKEncodedImageFormat> Formats = new()
     {
@@ -32,7 +41,22 @@ internal sealed class Banners(Scenario scenario) : IFeature
         }
 
         if (name == "slow") await scenario.StallAsync(SlowDelay, cancellation);
-        return Results.Bytes(Paint(name, format), $"image/{format.ToString().ToLowerInvariant()}");
+        return Results.Bytes(await PaintedAsync(name, format, cancellation), $"image/{format.ToString().ToLowerInvariant()}");
+    }
+
+    private async Task<byte[]> PaintedAsync(string name, SKEncodedImageFormat format, CancellationToken cancellation)
+    {
+        if (_painted.TryGetValue((name, format), out var kept)) return kept;
+        await _painters.WaitAsync(cancellation);
+        try
+        {
+            if (_painted.Count >= KeptPictures) _painted.Clear();
+            return _painted.GetOrAdd((name, format), key => Paint(key.Name, key.Format));
+        }
+        finally
+        {
+            _painters.Release();
+        }
     }
 
     private static byte[] Paint(string name, SKEncodedImageFormat format)

@@ -1,3 +1,5 @@
+using Pallion.LocalServer.Content;
+
 namespace Pallion.LocalServer;
 
 /// <summary>Finding, opening and liking the decks that players have made public.</summary>
@@ -160,13 +162,20 @@ internal sealed class PublicDecks(DeckStore decks, DeckLikes likes, Creators cre
             ? deck
             : throw CommandException.NotFound("There is no such deck.");
 
+    /// <summary>The public decks of the format; of the maker's, only those that it publishes for the caller's language.</summary>
     private List<Listed> Listing(Call call)
     {
         var (totals, given) = (likes.Totals(), likes.GivenBy(call.Account.Id));
         var (followed, officials) = (creators.FollowedBy(call.Account.Id), creators.Officials());
-        return decks.PublicDecks(TitleId(call)).ConvertAll(deck => new Listed(
-            deck, totals.GetValueOrDefault((deck.cardgameId, deck.deckNo)), given.GetValueOrDefault((deck.cardgameId, deck.deckNo)),
-            followed.Contains(deck.cardgameId), officials.Contains(deck.cardgameId)));
+        var titleId = TitleId(call);
+        var format = titleId == "2" ? Format.Zerith : Format.Skyrvel;
+        var speaking = SamplePlayer.OfficialsFor(format, call.Language).ConvertAll(player => player.Id);
+        return decks.PublicDecks(titleId)
+            .Where(deck => !officials.Contains(deck.cardgameId) || SamplePlayer.Find(deck.cardgameId) is null || speaking.Contains(deck.cardgameId))
+            .Select(deck => new Listed(
+                deck, totals.GetValueOrDefault((deck.cardgameId, deck.deckNo)), given.GetValueOrDefault((deck.cardgameId, deck.deckNo)),
+                followed.Contains(deck.cardgameId), officials.Contains(deck.cardgameId)))
+            .ToList();
     }
 
     /// <summary>A public deck as the caller sees it.</summary>

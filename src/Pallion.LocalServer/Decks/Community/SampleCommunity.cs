@@ -18,10 +18,14 @@ internal sealed class SampleCommunity(
     public void Map(Routes routes) { }
 
     /// <summary>For <see cref="Command.After"/> of every command that reads public decks.</summary>
-    public Task SeedAsync() => IsSeeded() ? Task.CompletedTask : Task.Run(Seed);
+    public Task SeedAsync() => IsSeeded(SamplePlayer.Regional[^1]) ? Task.CompletedTask : Task.Run(Seed);
 
-    private bool IsSeeded() => creators.Find(SamplePlayer.All[0].Id) is not null;
+    private bool IsSeeded(SamplePlayer player) => creators.Find(player.Id) is not null;
 
+    /// <summary>
+    /// Everything on the first need; a database filled before the maker published in other languages gets only what those add,
+    /// by the same dice, so that it ends as a new one would.
+    /// </summary>
     private void Seed()
     {
         var catalogue = content.Catalogue;
@@ -30,19 +34,25 @@ internal sealed class SampleCommunity(
         var dice = new Dice(catalogue.Seed);
         database.InTransaction(() =>
         {
-            if (IsSeeded()) return;
-            AddPlayers(designed, dice);
-            foreach (var deck in designed.Select(deck => decks.Add(deck.cardgameId, deck)))
+            if (IsSeeded(SamplePlayer.Regional[^1])) return;
+            var hasRest = IsSeeded(SamplePlayer.All[0]);
+            AddPlayers([.. designed.SelectMany(editions => editions)], dice, hasRest);
+
+            // The same deck in another language is liked as much.
+            foreach (var editions in designed)
             {
                 var count = dice.OneIn(5) ? 0 : dice.OneIn(40) ? dice.Roll(300, 1400) : dice.Roll(1, 12) * dice.Roll(1, 12);
-                if (count > 0) likes.Give(deck.cardgameId, deck.deckNo, Crowd, count);
+                foreach (var deck in editions.Skip(hasRest ? 1 : 0).Select(deck => decks.Add(deck.cardgameId, deck)))
+                {
+                    if (count > 0) likes.Give(deck.cardgameId, deck.deckNo, Crowd, count);
+                }
             }
         });
     }
 
-    private void AddPlayers(List<DeckRecord> designed, Dice dice)
+    private void AddPlayers(List<DeckRecord> designed, Dice dice, bool hasRest)
     {
-        foreach (var player in SamplePlayer.All)
+        foreach (var player in (hasRest ? [] : SamplePlayer.All).Concat(SamplePlayer.Regional))
         {
             accounts.Create(player.NationCode, "", player.Id);
             var icon = designed.Find(deck => deck.cardgameId == player.Id)?.mainCardId ?? 0;
@@ -51,7 +61,8 @@ internal sealed class SampleCommunity(
 
         foreach (var player in SamplePlayer.All.Where(player => !player.IsOfficial))
         {
-            var idols = dice.Shuffle(SamplePlayer.All.Except([player])).Take(FollowsPerPlayer);
+            var idols = dice.Shuffle(SamplePlayer.All.Except([player])).Take(FollowsPerPlayer).ToList();
+            if (hasRest) continue;
             foreach (var idol in idols) creators.Follow(player.Id, idol.Id);
         }
     }

@@ -23,8 +23,8 @@ internal sealed class SampleDeckDesigner(Catalogue catalogue, Format format, Dat
     private readonly List<SamplePlayer> _players = [.. SamplePlayer.All.Where(player => player.Plays(format))];
     private readonly List<Regulation> _regulations = [.. catalogue.Regulations.Where(regulation => regulation.Format == format)];
 
-    /// <summary>The oldest first.</summary>
-    public IEnumerable<DeckRecord> Design() => Enumerable.Range(0, DeckCount).Reverse().Select(Design);
+    /// <summary>The oldest first; each deck of the maker's with its copies in the other languages that the maker publishes in.</summary>
+    public IEnumerable<DeckRecord[]> Design() => Enumerable.Range(0, DeckCount).Reverse().Select(Design);
 
     private static List<Copies> Take(IEnumerable<Copies> cards, int count)
     {
@@ -59,7 +59,7 @@ internal sealed class SampleDeckDesigner(Catalogue catalogue, Format format, Dat
             new(1, card.Id, card.Kind switch { CardKind.Spell => 2, CardKind.Trap => 3, _ => 1 }, SideCopies, language);
     }
 
-    private DeckRecord Design(int age)
+    private DeckRecord[] Design(int age)
     {
         var dice = new Dice(catalogue.Seed, (int)format, age);
         var player = dice.Pick(_players);
@@ -86,7 +86,7 @@ internal sealed class SampleDeckDesigner(Catalogue catalogue, Format format, Dat
             : [.. dice.Shuffle(MainCards(others[1])).Take(SideKinds).Select(entry => (entry.Card, SideCopies))];
 
         var words = idea.In(language);
-        return new DeckRecord
+        var deck = new DeckRecord
         {
             titleId = $"{(int)format}",
             cardgameId = player.Id,
@@ -106,8 +106,29 @@ internal sealed class SampleDeckDesigner(Catalogue catalogue, Format format, Dat
             tagList = [.. idea.Tags.Select(tag => DeckAttributes.Tags(format)[tag])],
             sidePlanList = [.. Plans(main, side, language, dice)],
         };
+        return [deck, .. SamplePlayer.Regional.Where(regional => player.IsOfficial && regional.OfficialKind == player.OfficialKind)
+            .Select(regional => InTheWordsOf(regional, deck, idea))];
 
-        string Fill(string text) => string.Format(CultureInfo.InvariantCulture, text, theme.Name[language], support.Name[language]);
+        string Fill(string text, string? to = null) =>
+            string.Format(CultureInfo.InvariantCulture, text, theme.Name[to ?? language], support.Name[to ?? language]);
+
+        DeckRecord InTheWordsOf(SamplePlayer publisher, DeckRecord original, SampleIdea idea)
+        {
+            var (to, words) = (publisher.Language, idea.In(publisher.Language));
+            return original with
+            {
+                cardgameId = publisher.Id,
+                updateId = publisher.Id,
+                deckName = Fill(words.Name, to),
+                biko = original.biko == "" ? "" : Fill(words.Comment, to),
+                cardList = [.. original.cardList.Select(card => card with { language = to })],
+                sidePlanList = [.. original.sidePlanList.Select(plan => plan with
+                {
+                    inCardList = [.. plan.inCardList.Select(card => card with { language = to })],
+                    outCardList = [.. plan.outCardList.Select(card => card with { language = to })],
+                })],
+            };
+        }
     }
 
     private IEnumerable<Copies> MainCards(Family family) => _readyMade[family].Where(entry => entry.Card.Kind != CardKind.Extra);

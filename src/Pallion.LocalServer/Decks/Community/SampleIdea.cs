@@ -3,11 +3,13 @@ namespace Pallion.LocalServer;
 /// <summary>What a sample deck sets out to do. In its texts {0} is its theme and {1} the theme that supports it.</summary>
 /// <param name="Style">0 character, 1 tournament, 2 concept, -1 none.</param>
 /// <param name="Tags">Positions in <see cref="DeckAttributes.Tags"/>.</param>
-internal sealed record SampleIdea(int Style, int[] Tags, SampleIdea.Words English, SampleIdea.Words Japanese)
+/// <param name="German">Only for the maker's decks, whose German account publishes them in German; the players write English.</param>
+internal sealed record SampleIdea(int Style, int[] Tags, SampleIdea.Words English, SampleIdea.Words Japanese, SampleIdea.Words? German = null)
 {
     public static SampleIdea Starter { get; } = new(2, [6],
         new("First Steps: {0}", "A ready-made list that shows what {0} does best. Learn it as it is, then make it your own."),
-        new("はじめての{0}", "「{0}」の基本の動きを学べるデッキです。慣れてきたら自分なりに改造してみましょう。"));
+        new("はじめての{0}", "「{0}」の基本の動きを学べるデッキです。慣れてきたら自分なりに改造してみましょう。"),
+        new("Erste Schritte: {0}", "Eine fertige Liste, die zeigt, was {0} am besten kann. Lerne sie so, wie sie ist, und mach sie dann zu deiner eigenen."));
 
     public static IReadOnlyList<SampleIdea> All { get; } =
     [
@@ -39,7 +41,12 @@ internal sealed record SampleIdea(int Style, int[] Tags, SampleIdea.Words Englis
             new("{0}ビート", "大型モンスターで殴るだけ。難しいことは考えません。")),
     ];
 
-    public Words In(string language) => language == "ja" ? Japanese : English;
+    public Words In(string language) => language switch
+    {
+        "ja" => Japanese,
+        "de" when German is not null => German,
+        _ => English,
+    };
 
     internal sealed record Words(string Name, string Comment);
 }

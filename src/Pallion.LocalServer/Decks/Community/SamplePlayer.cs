@@ -17,10 +17,29 @@ internal sealed record SamplePlayer(int Number, string Name, string Language, in
         new(19, "Zerith Duel", "ja", OfficialKind: 3),
     ];
 
+    /// <summary>
+    /// The maker's accounts for players whose language no account above speaks: each publishes the starter decks of the account
+    /// of its kind again, in its own words. Kept apart, so that all that is drawn from the list above stays as it was.
+    /// </summary>
+    public static IReadOnlyList<SamplePlayer> Regional { get; } =
+    [
+        new(20, "Quelmar Mirva Deutschland", "de", OfficialKind: 2), new(21, "Zerith Duel West", "en", OfficialKind: 3),
+    ];
+
     /// <summary>No real account's id starts with a zero.</summary>
     public string Id => $"{Number:0000000000}";
 
-    public string NationCode => Language == "ja" ? "JP" : "US";
+    public string NationCode => Language switch { "ja" => "JP", "de" => "DE", _ => "US" };
+
+    public static SamplePlayer? Find(string id) => All.Concat(Regional).FirstOrDefault(player => player.Id == id);
+
+    /// <summary>The maker's accounts of a format that speak to a player of a language: those in it, else the English ones.</summary>
+    public static List<SamplePlayer> OfficialsFor(Format format, string language)
+    {
+        List<SamplePlayer> officials = [.. All.Concat(Regional).Where(player => player.IsOfficial && player.Plays(format))];
+        var own = officials.FindAll(player => player.Language == language);
+        return own.Count > 0 ? own : officials.FindAll(player => player.Language == "en");
+    }
 
     public bool IsOfficial => OfficialKind > 0;
 

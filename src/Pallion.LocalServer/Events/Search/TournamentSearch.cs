@@ -226,8 +226,9 @@ internal sealed class TournamentSearch(Organiser organiser, Entries entries, Att
         {
             var byName = StoreName != "" && (Contains(tournament.Store.Name, StoreName, language) || Contains(tournament.VenueName, StoreName, language)
                 || Contains(tournament.Name, StoreName, language));
+            // Addresses write a state by its code: its name finds it too, as the store search does.
             var byPlace = Address != "" && (Contains(tournament.VenueAddress, Address, language) || Contains(tournament.Store.Address, Address, language)
-                || Contains(tournament.Store.Town, Address, language));
+                || Contains(tournament.Store.Town, Address, language) || Contains(tournament.Store.Area.Name, Address, language));
             if (StoreName != "" && StoreName == Address) return byName || byPlace;
             return (StoreName == "" || byName) && (Address == "" || byPlace);
         }

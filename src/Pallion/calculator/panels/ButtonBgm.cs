@@ -35,9 +35,6 @@ public sealed class ButtonBgm(DuelMusic music) : CommonBehavior
             VolumeRow.Template("SeVolume", IDS_DUEL.VOLUME_EFFECTS, default, VolumeRow.Channel.Se).Pad(8, 0)).With(panel);
     }
 
-    /// <summary>Cut, not rounded, to two decimals.</summary>
-    public static double Megabytes(double bytes) => Math.Floor(bytes / (1024 * 1024) * 100) / 100;
-
     protected override void OnEnable() => ShowTrack();
 
     private void Move(int direction)
@@ -67,7 +64,7 @@ public sealed class ButtonBgm(DuelMusic music) : CommonBehavior
 
     private void OnClickDownload() => ShowPopup(CalcPanels.Frame("DownloadPopup", _title.Text,
         DialogWindows.Paragraph(IDS_SYS.DATA_DOWNLOAD_02),
-        Label("SizeText", GetText(IDS_SYS.DATA_DOWNLOAD_07, Megabytes(AudioManager.GetDataSize(s_label))), Style.Strong.Centered),
+        Label("SizeText", TextData.Megabytes(AudioManager.GetDataSize(s_label)), Style.Strong.Centered),
         ButtonRow("btn_set_2",
             DialogWindows.DismissButton("Cancel", IDS_SYS.CANCEL, () => ShowPopup(null)),
             PrimaryButton("Download", IDS_DUEL.MUSIC_DOWNLOAD, Icons.Download).OnTap(ExecuteDownload, SOUND_SE_FIX))));

@@ -1,7 +1,7 @@
 namespace Pallion.Calculator;
 
 /// <summary>The root of a keypad theme's tree: the views that the calculator fills, and the theme's decorations.</summary>
-public sealed partial class CalcBridge : Component, IEffectBridge
+public sealed partial class CalcBridge : Component
 {
     public const string InLabel = "in";
 
@@ -30,13 +30,11 @@ public sealed partial class CalcBridge : Component, IEffectBridge
     public bool IsLandscape => Mode != CalculatorDefine.CalcModeSingleVertical;
     public IReadOnlyList<LifeView> Lives { get; } = [new(), new()];
 
+    /// <summary>The theme's decorations follow eco mode with the scene's others.</summary>
     public void Init()
     {
-        EffectController.Instance.SetCalcBridge(this);
-        EnableEffect(!CalculatorSettings.g_EcoModeFlg);
+        if (_effect is not null) EffectController.Instance.AddEffect(_effect, !CalculatorSettings.g_EcoModeFlg);
     }
-
-    public void EnableEffect(bool isOn) => _effect?.SetActive(isOn);
 
     public string GetAutoCompleteZeroColorString() => Look.ZeroColor?.ToHex()[1..] ?? DefaultZeroColor;
 
@@ -65,9 +63,8 @@ public sealed partial class CalcBridge : Component, IEffectBridge
     {
         foreach (var (age, key) in _quickEntries.Index())
         {
-            // A slot that no change has filled yet keeps its place but is not drawn: a blank key would look broken.
+            // A slot that no change has filled yet is a disabled key, so that the keypad's right column is never a bare strip.
             key.Get<Button>().Interactable = age < changes.Length;
-            key.Alpha = age < changes.Length ? 1 : 0;
             key.TryGetBelow<Label>()!.Text = age < changes.Length ? changes[age].ToString("+0;-0") : "";
         }
     }

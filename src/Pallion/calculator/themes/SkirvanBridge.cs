@@ -3,7 +3,7 @@ namespace Pallion.Calculator;
 /// <summary>
 /// The Duel tab's panel in one series' look, with the buttons "StartDuel/Button", "SetCalculator/Button" and "SetLog/Button".
 /// </summary>
-public sealed class SkirvanBridge(TextId seriesName) : Component, IEffectBridge
+public sealed class SkirvanBridge(TextId seriesName) : Component
 {
     private const float DialSize = 520;
     private const float TileHeight = 280;
@@ -31,13 +31,8 @@ public sealed class SkirvanBridge(TextId seriesName) : Component, IEffectBridge
             .With(bridge);
     }
 
-    public void Init()
-    {
-        EffectController.Instance.SetSkirvanBridge(this);
-        EnableEffect(!CalculatorSettings.g_EcoModeFlg);
-    }
-
-    public void EnableEffect(bool isOn) => _effect.SetActive(isOn);
+    /// <summary>The glow follows eco mode with the scene's other decorations.</summary>
+    public void Init() => EffectController.Instance.AddEffect(_effect, !CalculatorSettings.g_EcoModeFlg);
 
     protected override void OnEnable()
     {

@@ -4,7 +4,8 @@ namespace Pallion.Collection;
 
 /// <summary>
 /// The album's four steps on its first use: two pages of words, a spotlight on the first file, which opens it, a page on
-/// the card page and a spotlight on its scanner button, and the last page. Only the last clears the show-once flag.
+/// the card page and a spotlight on its scanner button, and the last page. Only the last clears the show-once flag. The back
+/// key goes on from a page; from a spotlight, as a tap on the dimmed screen does, it goes to the last page.
 /// The steps stand over the page they speak of, and go when it is left.
 /// </summary>
 public sealed class CompFileTutorial(SceneObject page, Func<SceneObject?> firstFile, Func<SceneObject?> cameraButton) : CommonBehavior
@@ -45,8 +46,10 @@ public sealed class CompFileTutorial(SceneObject page, Func<SceneObject?> firstF
         ];
         tutorial._maskObj =
         [
-            Spotlight.Mask(tutorial._frames[0], Hint(IDS_DATA.ALBUM_TUTO_HOLE_1, Icons.ArrowUp), static () => { }, tutorial.OnWaku1TweenFinish).Named("Mask1"),
-            Spotlight.Mask(tutorial._frames[1], Hint(IDS_DATA.ALBUM_TUTO_HOLE_2, Icons.ArrowDown), static () => { }, tutorial.OnWaku2TweenFinish).Named("Mask2"),
+            Spotlight.Mask(tutorial._frames[0], Hint(IDS_DATA.ALBUM_TUTO_HOLE_1, Icons.ArrowUp), () => tutorial.OnWakugaiTouch(0),
+                tutorial.OnWaku1TweenFinish).Named("Mask1"),
+            Spotlight.Mask(tutorial._frames[1], Hint(IDS_DATA.ALBUM_TUTO_HOLE_2, Icons.ArrowDown), () => tutorial.OnWakugaiTouch(1),
+                tutorial.OnWaku2TweenFinish).Named("Mask2"),
         ];
         return Node(WindowName, [.. tutorial._dialogObj, .. tutorial._maskObj]).With(tutorial);
 
@@ -57,7 +60,7 @@ public sealed class CompFileTutorial(SceneObject page, Func<SceneObject?> firstF
                     DialogWindows.Emblem(no switch { 1 => Icons.Folder, 2 => Icons.Chart, 3 => Icons.Camera, _ => Icons.Trophy }),
                     DialogWindows.Title(title),
                     Label("Text", text, Style.Secondary.Centered),
-                    PrimaryButton("ButtonBlue", button).OnTap(close, "SE_FIX"))
+                    PrimaryButton("ButtonBlue", button).OnTap(close, "SE_FIX").With(new BackKeyTarget()))
                     .Gap(Theme.Gap))
                 .Fill(Theme.Scrim);
             if (no > 1) dialog.SetActive(false);
@@ -98,6 +101,12 @@ public sealed class CompFileTutorial(SceneObject page, Func<SceneObject?> firstF
     public void OnWaku2TweenFinish() => GuardOff();
 
     public void OnWaku2NaiTouch() => Show(_maskObj[1], _dialogObj[3]);
+
+    /// <summary>
+    /// A tap on the dimmed screen, or the back key, leaves the spotlights as it does those of the other guides: here by the
+    /// last page, whose button ends the guide.
+    /// </summary>
+    public void OnWakugaiTouch(int mask) => Show(_maskObj[mask], _dialogObj[^1]);
 
     public void OnDialog4Close() => FinishTutorial();
 

@@ -27,6 +27,9 @@ public sealed partial class WishListController : CommonBehavior
     private bool _excuteSync;
     private bool _gotoCardDetail;
     private int _preCardCount;
+
+    // Where the list was when a card was opened, to come back near it.
+    private float _scrollBeforeDetail = 1;
     private bool _isRemoveCardFromDetail;
 
     public enum Mode { Refer, Edit }
@@ -238,7 +241,7 @@ public sealed partial class WishListController : CommonBehavior
         view.Tile.SetCardInfo(CurrentTabTitle, card, record.IllustNo, frame, opened => GoToShowCardDetailBridge(opened, $"{record.IllustNo}"));
         view.Tile.ClickCardAddAction = () =>
         {
-            RunningTempValue.Instance.WishListScrollPosition = _cycleManager.GetCurrentPosition();
+            _scrollBeforeDetail = _cycleManager.GetCurrentPosition();
             (_gotoCardDetail, _preCardCount) = (true, LiveCount);
         };
     }
@@ -255,7 +258,7 @@ public sealed partial class WishListController : CommonBehavior
     // A row that went away above the place left would make the list jump; this keeps the rows near where they were.
     private void CorrectScroll()
     {
-        var (saved, count) = (RunningTempValue.Instance.WishListScrollPosition, (float)_preCardCount);
+        var (saved, count) = (_scrollBeforeDetail, (float)_preCardCount);
         var position = saved <= 0 || count <= 0 ? 0 : (saved - CorrectionShift + count) / count * saved * ((count - 1) / count);
         _cycleManager.ReturnScrollPostion(Math.Clamp(position, 0, 1));
         Delay(() => _isRemoveCardFromDetail = false);

@@ -100,12 +100,19 @@ public sealed partial record BuildSettings
 
     public bool UsesLocalServer => WebApiUrl.Length == 0;
 
-    /// <summary>These settings with every empty address pointing at the local server.</summary>
-    public BuildSettings WithLocalServer(Uri root)
+    /// <summary>
+    /// The socket file through which the app reaches the local server's port in its place, which no other user of the machine can
+    /// fill; empty for none. Not a key of the file: the server that runs in the process names it.
+    /// </summary>
+    public string LocalServerDoor { get; private init; } = "";
+
+    /// <summary>These settings with every empty address pointing at the local server, reached through its door if it has one.</summary>
+    public BuildSettings WithLocalServer(Uri root, string? door = null)
     {
         string Or(string address, string path) => address.Length > 0 ? address : new Uri(root, path).AbsoluteUri;
         return this with
         {
+            LocalServerDoor = door ?? "",
             WebApiUrl = Or(WebApiUrl, "pallion_rest/"),
             ShareLinkUrl = Or(ShareLinkUrl, "link/"),
             TextPackUrl = Or(TextPackUrl, ""),

@@ -27,6 +27,12 @@ public static class TextData
     /// <summary>A label and its value with the language's colon, which in Japanese is the full-width one.</summary>
     public static string Labelled(TextId label, string? value) => Format(IDS_SYS.LABELLED, GetText(label), value);
 
+    /// <summary>
+    /// A download's size in megabytes, cut off after two decimals and always written with both, so that one size reads alike
+    /// wherever and whenever it is offered.
+    /// </summary>
+    public static string Megabytes(double bytes) => Format(IDS_SYS.DATA_DOWNLOAD_07, (Math.Truncate(bytes / (1 << 20) * 100) / 100).ToString("0.00"));
+
     /// <summary>Whether a full id has a text: for ids put together from data, which may rightly name nothing.</summary>
     public static bool HasText(string? fullTextId) =>
         ParseTextId(fullTextId, out var group, out var name) && Groups.GetValueOrDefault(group)?.Texts.ContainsKey(name) == true;

@@ -1,23 +1,17 @@
 namespace Pallion.Core;
 
-/// <summary>State that screens hand to each other within one entry scene. A format switch or a restart resets it.</summary>
+/// <summary>
+/// State that the screens of several folders hand each other within one entry scene; what one folder keeps for itself sits
+/// with that folder's own scene manager. A format switch or a restart resets it.
+/// </summary>
 public sealed class RunningTempValue : SceneSingleton<RunningTempValue>
 {
-    public bool ShouldCheckDownloadOnLunch { get; set; } = true;
-
-    // The side of the my-deck page that is shown; the deck helpers keep it in step with the deck settings file.
-    public MyDeckState MyDeckCurrentState { get; set; }
-
     // Work that is due once per scene.
     public bool DoSyncQvrDeck { get; set; } = true;
     public bool DoSyncZerithDeck { get; set; } = true;
-    public bool DoCreateTabeInDeckDb { get; set; } = true;
-    public bool DoAlterDeckDb { get; set; } = true;
-    public bool DoGetDeckInfoMaster { get; set; } = true;
 
     // Where the user is in a flow.
     public bool GoToEditMyDeck { get; set; }
-    public float WishListScrollPosition { get; set; } = 1;
     public bool OnApplyMode { get; set; }
     public bool PageBackToPublicTournament { get; set; }
     public bool BackFromQRReader { get; set; }

@@ -68,8 +68,11 @@ public static partial class DateTextUtils
 
     public static string GetMonthDay(DateTime date)
     {
-        var separator = Culture.DateTimeFormat.DateSeparator;
-        return date.ToString(GetDateFormat().Replace("yyyy" + separator, "").Replace(separator + "yyyy", ""));
+        var (separator, pattern) = (Culture.DateTimeFormat.DateSeparator, GetDateFormat());
+
+        // Where a date's numbers each end in a dot, as in German, the month keeps its own: "06.01.", not "06.01".
+        if (separator == "." && pattern.EndsWith(".yyyy", StringComparison.Ordinal)) return date.ToString(pattern[..^"yyyy".Length]);
+        return date.ToString(pattern.Replace("yyyy" + separator, "").Replace(separator + "yyyy", ""));
     }
 
     /// <summary>The month alone, padded as in the short date; callers parse it as a number.</summary>

@@ -49,10 +49,10 @@ public static partial class DeckUtil
     public static void InitLastDeckSyncTime() => PallionUtil.EditFile(SaveData.FileDeckSettings,
         entries => entries[SaveData.LastQvrDeckSyncTimeKey] = entries[SaveData.LastZerithDeckSyncTimeKey] = Never);
 
-    public static MyDeckState InitMyDeckCurrentState() => RunningTempValue.Instance.MyDeckCurrentState = MyDeckSideSetting.Value;
+    public static MyDeckState InitMyDeckCurrentState() => DeckSceneManager.Instance.MyDeckCurrentState = MyDeckSideSetting.Value;
 
     public static void SaveMyDeckCurrentState(MyDeckState state) =>
-        RunningTempValue.Instance.MyDeckCurrentState = MyDeckSideSetting.Value = state;
+        DeckSceneManager.Instance.MyDeckCurrentState = MyDeckSideSetting.Value = state;
 
     public static DeckDisplayStyle GetCurrentDeckDisplayStyle() => DeckDisplayStyleSetting.Value;
 

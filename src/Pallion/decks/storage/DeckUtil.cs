@@ -14,7 +14,7 @@ public static partial class DeckUtil
     /// <summary>Runs the set-up steps that are still due in this entry scene.</summary>
     public static void InitDeckDatabase()
     {
-        var scene = RunningTempValue.Instance;
+        var scene = DeckSceneManager.Instance;
         if (scene.DoCreateTabeInDeckDb)
         {
             DeckDao.CreateTableToDeckDb();
@@ -34,7 +34,7 @@ public static partial class DeckUtil
 
     public static void InitDeckDatabaseForce()
     {
-        var scene = RunningTempValue.Instance;
+        var scene = DeckSceneManager.Instance;
         scene.DoCreateTabeInDeckDb = scene.DoAlterDeckDb = scene.DoGetDeckInfoMaster = true;
         InitDeckDatabase();
     }

@@ -27,10 +27,33 @@ public static partial class TournamentApiClient
     internal static (List<PublicTournamentRanking> Ranking, List<ParticipantTeamInfo> Teams) ReadPublicTournamentRanking(CommandResult reply) =>
         (GenerateBindPTRanking(reply), ParticipantTeamInfo.convertList(reply["tournamentTeamRanking"] as IEnumerable<object?>));
 
+    internal static TournamentPresentDefine.LotteryStatus ReadLotteryStatus(CommandResult reply) => Lottery(reply["lotteryStatus"] as string);
+
+    internal static Dictionary<string, string> ReadStates(CommandResult reply) =>
+        Names((reply["stateMap"] as IEnumerable<KeyValuePair<string, object?>> ?? []).Select(pair => ((string?)pair.Key, pair.Value as string)));
+
+    internal static Dictionary<string, string> ReadCountries(CommandResult reply) =>
+        Names(reply.GetChildren("countryList", enableWarning: false).Select(item => ((string?)item.GetString("nationCode"), (string?)item.GetString("name"))));
+
+    /// <summary>Whether the account may take part in tournaments, as the data tab and the link page show it.</summary>
+    public static string ReadErrorType(CommandResult reply) => reply.GetString("errorType");
+
     /// <summary>Numbered from 1 in the order the reply lists them.</summary>
     internal static List<Participant> Participants(object? map) =>
     [
         .. (map as IEnumerable<KeyValuePair<string, object?>> ?? []).Select((member, index) =>
             new Participant { No = index + 1, CardgameId = member.Key, Name = member.Value as string }),
     ];
+
+    // A code sent twice keeps its first name.
+    private static Dictionary<string, string> Names(IEnumerable<(string? Code, string? Name)> entries)
+    {
+        var names = new Dictionary<string, string>();
+        foreach (var (code, name) in entries)
+        {
+            if (code is not null) names.TryAdd(code, name ?? "");
+        }
+
+        return names;
+    }
 }

@@ -149,7 +149,7 @@ public static partial class TournamentApiClient
 
     /// <summary>Draws a tournament's present and remembers that it was drawn on this device.</summary>
     public static void LotteryTournamentPresent(string tournamentNo, Action<TournamentPresentDefine.LotteryStatus>? callback) => Request(
-        back => ApiCommand.LotteryTournamentPresent(tournamentNo, back), Panel.IfClosed, reply => Lottery(reply["lotteryStatus"] as string),
+        back => ApiCommand.LotteryTournamentPresent(tournamentNo, back), Panel.IfClosed, ReadLotteryStatus,
         (status, _) =>
         {
             // Kept before the caller hears of it, so that what it shows next counts the tournament as drawn.
@@ -192,7 +192,7 @@ public static partial class TournamentApiClient
 
     public static void GetStateList(Action<Dictionary<string, string>>? callback, Action? errorCallback) => Request(
         back => ApiCommand.GetStateList(back), Panel.Always,
-        reply => Names((reply["stateMap"] as IEnumerable<KeyValuePair<string, object?>> ?? []).Select(pair => ((string?)pair.Key, pair.Value as string))),
+        ReadStates,
         (states, _) =>
         {
             StateDic = states;
@@ -202,23 +202,11 @@ public static partial class TournamentApiClient
 
     public static void GetCountryList(Action<Dictionary<string, string>>? callback, Action? errorCallback) => Request(
         back => ApiCommand.GetGroupCountryList(back), Panel.Always,
-        reply => Names(reply.GetChildren("countryList", enableWarning: false).Select(item => ((string?)item.GetString("nationCode"), (string?)item.GetString("name")))),
+        ReadCountries,
         (countries, _) =>
         {
             CountryDic = countries;
             callback?.Invoke(countries);
         },
         error => DefaultErrorAction(error, () => GetCountryList(callback, errorCallback), errorCallback, null));
-
-    // A code sent twice keeps its first name.
-    private static Dictionary<string, string> Names(IEnumerable<(string? Code, string? Name)> entries)
-    {
-        var names = new Dictionary<string, string>();
-        foreach (var (code, name) in entries)
-        {
-            if (code is not null) names.TryAdd(code, name ?? "");
-        }
-
-        return names;
-    }
 }

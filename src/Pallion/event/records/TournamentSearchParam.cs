@@ -16,7 +16,16 @@ public sealed class TournamentSearchParam : CloneableDto
     public List<string> structures { get; set; } = [];
     public string? regulationId { get; set; } = "";
     public List<string> tournamentStatusList { get; set; } = [];
-    public string? startTime { get; set; } = TodayStart();
+    // Until a day is chosen the search starts today, whichever day that is by now: an app left open past midnight moves on.
+    private string? _chosenStart;
+    private bool _startsToday = true;
+
+    public string? startTime
+    {
+        get => _startsToday ? TodayStart() : _chosenStart;
+        set => (_chosenStart, _startsToday) = (value, false);
+    }
+
     public string? endTime { get; set; }
     public string? forecastPlayerNumber { get; set; }
     public List<string> ageLimits { get; set; } = [];
@@ -46,7 +55,7 @@ public sealed class TournamentSearchParam : CloneableDto
         structures = [.. source.structures];
         regulationId = source.regulationId;
         tournamentStatusList = [.. source.tournamentStatusList];
-        startTime = source.startTime;
+        (_chosenStart, _startsToday) = (source._chosenStart, source._startsToday);
         endTime = source.endTime;
         forecastPlayerNumber = source.forecastPlayerNumber;
         ageLimits = [.. source.ageLimits];
@@ -70,6 +79,9 @@ public sealed class TournamentSearchParam : CloneableDto
         (false, true) => [(int)SearchTargetTitle.Both, (int)SearchTargetTitle.ZerithDuel],
         _ => null,
     };
+
+    /// <summary>Lets the search start today again, on each day it is made.</summary>
+    public void StartToday() => (_chosenStart, _startsToday) = (null, true);
 
     public static string TodayStart() =>
         Clock.Now.ToString("yyyy/MM/dd", System.Globalization.CultureInfo.InvariantCulture) + " " + MinTime;

@@ -130,22 +130,18 @@ public sealed class TournamentSearchParamHis
     {
         var (start, end) = (CommonUtil.IsBlank(startTime), CommonUtil.IsBlank(endTime));
         if (start && end) return null;
-        var text = new StringBuilder();
-        if (!start) text.Append(DisplayOf(startTime)).Append(" - ");
-        if (!end)
-        {
-            if (text.Length == 0) text.Append(" - ");
-            text.Append(DisplayOf(endTime));
-        }
-
-        return text.ToString();
+        // A period open at one end reads as such, not with a dash into nothing.
+        if (end) return TextData.Format(IDS_EVENT.SCHEDULE_FROM_START, DisplayOf(startTime));
+        return start ? "– " + DisplayOf(endTime) : DisplayOf(startTime) + " – " + DisplayOf(endTime);
     }
 
     /// <summary>A stored date as the user's language writes it; an entry stored as display text is read as it stands.</summary>
     public static string? DisplayOf(string? stored)
     {
         if (ReadStored(stored) is not { } time) return stored;
-        return DateTextUtils.GetDate(time) + " " + DateTextUtils.GetTime(time);
+
+        // The start of a day is the day.
+        return time.TimeOfDay == TimeSpan.Zero ? DateTextUtils.GetDate(time) : DateTextUtils.GetDate(time) + " " + DateTextUtils.GetTime(time);
     }
 
     /// <summary>Reads the stored form, and the display form that older entries hold.</summary>

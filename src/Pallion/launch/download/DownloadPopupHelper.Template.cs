@@ -92,7 +92,7 @@ public sealed partial class DownloadPopupHelper
     {
         _title.Text = CurrentDownloadType == DownloadType.ReDownload ? GetText(IDS_DATA.REDOWNLOAD) : GetText(IDS_SYS.DATA_DOWNLOAD_01);
         _detail.Text = string.Join(LineFeedW, DetailParagraphs());
-        _size.Text = GetText(IDS_SYS.DATA_DOWNLOAD_07, ToMegabytes(size));
+        _size.Text = TextData.Megabytes(size);
         _emblem.SetActive(!IsForOtherFormat);
         _banner.SetActive(IsForOtherFormat);
         _modeSwitch.SetActive(IsForOtherFormat);

@@ -8,8 +8,6 @@ namespace Pallion.Launch;
 /// </summary>
 public sealed partial class DownloadPopupHelper : LaunchPopup
 {
-    private const double BytesPerMegabyte = 1024 * 1024;
-
     private static readonly HashSet<DownloadType> Offered = [];
 
     private List<TargetFileInfo> _files = [];
@@ -63,9 +61,6 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
         else DialogManager.OpenDataExpantionDialog();
     }
 
-    /// <summary>Megabytes, cut off after two decimals.</summary>
-    internal static double ToMegabytes(long bytes) => Math.Truncate(bytes / BytesPerMegabyte * 100) / 100;
-
     protected internal override void OnLayerClosed()
     {
         CurrentDownloadType = DownloadType.Normal;
@@ -92,7 +87,7 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
 
     private void CheckDownloadSize()
     {
-        RunningTempValue.Instance.ShouldCheckDownloadOnLunch = false;
+        LaunchSceneState.Instance.ShouldCheckDownloadOnLunch = false;
         _listing?.Stop();
         if (ApiUtils.g_IsAbleToNetworkAccess)
         {

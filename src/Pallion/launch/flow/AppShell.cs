@@ -179,6 +179,7 @@ public sealed class AppShell : IAppLifecycle, IDeepLinkRouter, IRequestStamp, IA
         TournamentDeckSceneManager.Initialize();
         ProfileSceneManager.Initialize();
         RunningTempValue.Initialize();
+        LaunchSceneState.Initialize();
     }
 
     /// <summary>Ten entries each, in a file per format; the store and tournament searches share theirs between the formats.</summary>

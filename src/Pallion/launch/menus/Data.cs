@@ -155,7 +155,7 @@ public sealed partial class Data(SceneObject contents) : ContentsMenuBase(conten
         ApiCommand.GetTournamentErrorType((result, error) =>
         {
             if (error is not null || result is null) return;
-            DataManager.TournamentErrorType = result.GetString("errorType");
+            DataManager.TournamentErrorType = TournamentApiClient.ReadErrorType(result);
             ShowTournamentBanner();
         });
     }

@@ -55,6 +55,7 @@ public sealed partial class Event
                     Entry("SearchStore", MenuRow("Stores", IDS_EVENT.MENU_SERACH_SHOP, Icons.Store)),
                     Entry("ManagementList", MenuRow("Entered", IDS_EVENT.MENU_TOURNAMENT_MANAGER, Icons.Ticket,
                         trailing: AttentionMark("Exclamation").Into(out _todayTournamentExclamationMark))),
+                    MenuRow("ScanCode", IDS_EVENT.HOME_SCAN_CODE, Icons.Scan, IDS_EVENT.HOME_SCAN_CODE_HINT).OnTap(OnClickScanCode),
                     ListRow("NumTicketMenu",
                             IconTile("Icon", Icons.Ticket, Theme.Warning, 64),
                             Label("NumTicketTitleText", Style.Strong).Lines(2).Verbatim().Grow().Into(out _numTicketTitleText),
@@ -104,7 +105,8 @@ public sealed partial class Event
                                 Node("Today",
                                         Scroll("Schedule", Column("Rows").Gap(Theme.Gap).Pad(Theme.Margin).Into(out _scheduleRows))
                                             .Hidden().Into(out _schedule),
-                                        EmptyState("NoSchedule", Icons.Calendar, IDS_EVENT.HOME_NO_SCHEDULE, IDS_EVENT.HOME_NO_SCHEDULE_HINT)
+                                        EmptyState("NoSchedule", Icons.Calendar, IDS_EVENT.HOME_NO_SCHEDULE, IDS_EVENT.HOME_NO_SCHEDULE_HINT,
+                                                SecondaryButton("ScheduleScanCode", IDS_EVENT.HOME_SCAN_CODE, Icons.Scan).OnTap(OnClickScanCode))
                                             .DockBottom(1000).Into(out _noSchedule))
                                     .Into(out _today),
                                 ScheduleListController.Template().Hidden().Into(out _scheduleList))

@@ -24,6 +24,9 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     /// <summary>The full search page until a search has shown its results in this process, then the results.</summary>
     public void OnClickSearchTournament(SceneObject? page) => SearchEventPages.Open(page, OnClickContentsMenu);
 
+    /// <summary>The code scanner that checks in to the tournament of a scanned code.</summary>
+    public void OnClickScanCode() => Profiles.MyCodeCameraController.Open(Profiles.MyCodeCameraController.DataCameraMode.Event, this);
+
     /// <summary>The entered tournament whose numbered ticket the menu's entry opens, or none.</summary>
     public TournamentBattleRecordResult? BattleRecordWithNumTicket { get; private set; }
 
@@ -141,7 +144,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         if (!ApiUtils.g_IsAbleToNetworkAccess) _rankingBadge.SetActive(false);
         ApiCommand.GetMyRanking(new GetRankingParam(), (result, error) =>
         {
-            var rank = error is null ? result?.GetChild("myRanking")?.GetString("rank") : null;
+            var rank = error is null ? ApiUtils.GetResponse<MyRankingResult>(result)?.myRanking?.rank : null;
             _rankingBadge.SetActive(int.TryParse(rank, out var place) && place <= LowestShownRank);
             _rankingText.Text = GetText(IDS_EVENT.RANKING_USER_RANK, rank);
         });
@@ -238,6 +241,10 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         var records = TournamentSessionManager.ParticipatingTournamentList;
         _scheduleRows.DestroyChildren();
         foreach (var record in records) _scheduleRows.AddChild(ScheduleRow(record));
+
+        // A walk-in checks in where the tutorial says: from the schedule, by the venue's code.
+        _scheduleRows.AddChild(MenuRow("ScheduleScanCode", IDS_EVENT.HOME_SCAN_CODE, Icons.Scan, IDS_EVENT.HOME_SCAN_CODE_HINT)
+            .Fill(Theme.Raised, Theme.Radius).OnTap(OnClickScanCode));
         _schedule.SetActive(records.Count > 0);
         _noSchedule.SetActive(records.Count == 0);
     }

@@ -145,7 +145,7 @@ public sealed partial class TitleScreen : CommonBehavior
         {
             TermsAgreeDialog.StartReagree();
         }
-        else if (RunningTempValue.Instance.ShouldCheckDownloadOnLunch)
+        else if (LaunchSceneState.Instance.ShouldCheckDownloadOnLunch)
         {
             LaunchController.OpenDownloadPopup(DownloadType.Normal);
         }

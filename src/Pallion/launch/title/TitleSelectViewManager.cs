@@ -41,16 +41,36 @@ public sealed class TitleSelectViewManager : DialogManagerBase
         SwitchToOtherFormat();
     }
 
-    private static void SwitchToOtherFormat() => ModeController.LoadSwitchScenePrefab(() =>
+    private static void SwitchToOtherFormat()
     {
-        Action onLoaded = () => Routine.StartDetached(ModeChangeCallback());
-        if (ModeController.IsSkyrvelMode()) ModeController.ChangeToZerithDuel(isAnimated: true, "SE_FIX", onLoaded);
-        else ModeController.ChangeToSkyrvel(isAnimated: true, "SE_FIX", onLoaded);
-    });
+        var landing = LandingOfThisPage();
+        ModeController.LoadSwitchScenePrefab(() =>
+        {
+            Action onLoaded = () => Routine.StartDetached(ModeChangeCallback(landing));
+            if (ModeController.IsSkyrvelMode()) ModeController.ChangeToZerithDuel(isAnimated: true, "SE_FIX", onLoaded);
+            else ModeController.ChangeToSkyrvel(isAnimated: true, "SE_FIX", onLoaded);
+        });
+    }
 
-    private static IEnumerable<Wait> ModeChangeCallback()
+    /// <summary>Where the new format's scene puts the player: on the tab where the switch was made, at its menu.</summary>
+    private static Action LandingOfThisPage()
+    {
+        var tab = Footer.Instance.OrNull()?.NowCategory ?? PageCategory.Deck;
+
+        // The new scene starts on the Deck tab's menu.
+        if (tab is PageCategory.Deck or PageCategory.None) return () => { };
+        return () =>
+        {
+            if (TabPages.MenuOf(tab) is not { } menu) return;
+            Footer.OnClickFooterMenu(menu);
+            Footer.Instance.OrNull()?.SelectMenuButton(tab);
+        };
+    }
+
+    private static IEnumerable<Wait> ModeChangeCallback(Action landing)
     {
         yield return Wait.Until(() => PageController.Current?.GetCurrentPageObject() is not null);
+        landing();
 
         // A callback is the rest of the popups after the title screen, which open the invitation themselves.
         if (TitleSelectViewCallback is null) LaunchController.OpenDataLinkagePopup(null);

@@ -34,7 +34,11 @@ public sealed class Header : Component
 
     public static void OnClickTitleLogo() => PageController.Instance.Catalog.OpenTitleSelect();
 
-    public static void OnClickBack() => PageController.Instance.Back();
+    /// <summary>One screen back, as the back key goes: a panel over the page closes before the page is left.</summary>
+    public static void OnClickBack()
+    {
+        if (!BackKeyTarget.TakeBeforeTheHeader()) PageController.Instance.Back();
+    }
 
     public void OnClickComplete()
     {

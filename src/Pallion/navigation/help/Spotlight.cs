@@ -2,8 +2,8 @@ using SkiaSharp;
 
 namespace Pallion.Navigation;
 
-/// <summary>Darkens all of the screen but a frame, on which it closes in.</summary>
-internal sealed class Spotlight(SceneObject frame) : Graphic
+/// <summary>Darkens all of the screen but a frame, on which it closes in. A drag across the dim is no tap on it.</summary>
+internal sealed class Spotlight(SceneObject frame) : Graphic, IDragHandler
 {
     private const float FocusSeconds = 0.6f;
     private const float Darkness = 0.82f;
@@ -28,6 +28,12 @@ internal sealed class Spotlight(SceneObject frame) : Graphic
 
     public static SceneObject Bubble(UiText text) =>
         Row("Bubble", Label("Text", text, Style.Heading.Centered)).Pad(40, 24).Fill(Theme.Surface, Theme.Radius).Border(Theme.Accent);
+
+    public void OnBeginDrag(PointerEvent e) { }
+
+    public void OnDrag(PointerEvent e) { }
+
+    public void OnEndDrag(PointerEvent e) { }
 
     protected override void Draw(in DrawContext context)
     {

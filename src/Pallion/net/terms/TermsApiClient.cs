@@ -72,8 +72,13 @@ public static class TermsApiClient
         Send(termsList.Select(ShortAnswer), successAction, errorAction);
     }
 
+    /// <summary>Gives the linked account the answers that the user gave on this device.</summary>
+    /// <remarks>
+    /// Each with its clauses, as a dialog sends it: the location consent and the event documents were each answered where they
+    /// were asked, and the short form, which accepts whatever it lists, carries no such answer.
+    /// </remarks>
     public static void ReadTermsWhenVaskorIdLinkage(List<Terms> termsList, Action? successAction = null, Action? errorAction = null) =>
-        Send(termsList.Select(ShortAnswer), successAction, errorAction);
+        Send(termsList.Select(AnswerWithClauses), successAction, errorAction);
 
     /// <summary>The terms' part of the launch request.</summary>
     public static Dictionary<string, object?> GetTermsParam() => new()

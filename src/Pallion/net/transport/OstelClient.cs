@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using static Pallion.Net.OstelClientConfig;
 
 namespace Pallion.Net;
@@ -54,8 +55,45 @@ public static class OstelClient
             AllowAutoRedirect = isRemote,
             UseCookies = false,
             PooledConnectionIdleTimeout = IdleConnectionKept,
+            ConnectCallback = isRemote ? null : ConnectAsync,
         })
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
+
+    /// <summary>
+    /// The local server's port is open to every user of the machine, whose flood could fill it; the server's own door, a socket
+    /// file that only this user may open, takes the app's requests in its place. Any other loopback port is reached as it is.
+    /// </summary>
+    private static async ValueTask<Stream> ConnectAsync(SocketsHttpConnectionContext context, CancellationToken cancel)
+    {
+        var settings = BuildSettings.Current;
+        if (settings.LocalServerDoor is { Length: > 0 } door && Uri.TryCreate(settings.WebApiUrl, UriKind.Absolute, out var server)
+            && server.Port == context.DnsEndPoint.Port)
+        {
+            var own = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            try
+            {
+                await own.ConnectAsync(new UnixDomainSocketEndPoint(door), cancel).ConfigureAwait(false);
+                return new NetworkStream(own, ownsSocket: true);
+            }
+            catch (SocketException)
+            {
+                // A door that has gone leaves the port.
+                own.Dispose();
+            }
+        }
+
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            await socket.ConnectAsync(context.DnsEndPoint, cancel).ConfigureAwait(false);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
 }

@@ -115,9 +115,9 @@ public sealed partial class DetailController : CommonBehavior
 
     private void AskToDownload(TopicResult item)
     {
-        var megabytes = Math.Floor(AudioManager.GetDataSizeByClipName(item.pallionResourceId) / 1024d / 1024d * 100) / 100;
+        var size = TextData.Megabytes(AudioManager.GetDataSizeByClipName(item.pallionResourceId));
         DialogManager.OpenYesNoDialog(GetText(IDS_SYS.DATA_DOWNLOAD_ADDITIONAL_01),
-            GetText(IDS_SYS.DATA_DOWNLOAD_BGM_02) + LineFeedW + GetText(IDS_SYS.DATA_DOWNLOAD_07, megabytes.ToString("0.##")),
+            GetText(IDS_SYS.DATA_DOWNLOAD_BGM_02) + LineFeedW + size,
             yesCallback: () => Download(item), yesButtonText: GetText(IDS_SYS.DATA_DOWNLOAD_15), yesButtonSE: SOUND_SE_FIX);
     }
 

@@ -1,4 +1,5 @@
 using Pallion.Collection;
+using Pallion.Event;
 
 namespace Pallion.Profiles;
 
@@ -73,7 +74,7 @@ public sealed partial class DataLinkController
 
     private void GetErrorTypeCallBack(CommandResult? result, CommandError? error)
     {
-        if (error is null && result is not null) DataManager.TournamentErrorType = result.GetString("errorType");
+        if (error is null && result is not null) DataManager.TournamentErrorType = TournamentApiClient.ReadErrorType(result);
         if (this.IsAlive()) UpdateTournamentError();
     }
 

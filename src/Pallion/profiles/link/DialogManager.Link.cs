@@ -19,5 +19,15 @@ public static class DataLinkDialogs
 
         public static void OpenAskPhysicalIdDialog(Action? hasCardAction, Action? hasNoCardAction) =>
             OpenCopy(AskPhysicalIdDialogController.Template).Get<AskPhysicalIdDialogController>().Open(hasCardAction, hasNoCardAction);
+
+        /// <summary>Why a Vaskor ID that is linked elsewhere cannot be linked here, and whether to go on. Nothing asks it yet.</summary>
+        public static void OpenAuthConfirmationDialog(Action? noCallback, Action? yesCallback = null)
+        {
+            var message = $"{Text(IDS_DATA.VASKORID_ERROR_MESSAGE_01)}\n{Text(IDS_DATA.VASKORID_ERROR_MESSAGE_02)}\n\n" +
+                          $"{Text(IDS_DATA.VASKORID_ERROR_MESSAGE_03)}\n\n{Text(IDS_DATA.VASKORID_ERROR_MESSAGE_05)}";
+            OpenShared(DialogWindows.Message("AuthConfirmationDialog", Text(IDS_DATA.VASKORID), message,
+                DialogButton.No(Text(IDS_SYS.CANCEL), ThenClose(noCallback), DialogManager.Color.Red),
+                DialogButton.Yes(Text(IDS_SYS.OK), ThenClose(yesCallback), DialogManager.Color.Green)));
+        }
     }
 }

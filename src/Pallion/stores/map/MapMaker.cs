@@ -17,7 +17,14 @@ public sealed class MapMaker : CommonBehavior
 
     private const string CloseCardMessage = "closeCard";
 
+    /// <summary>
+    /// How long the page is kept once the map is left, so that a return from a store is quick. Then it is given back, and with
+    /// no other page the browser ends a little later.
+    /// </summary>
+    public const float KeepSeconds = 20;
+
     private bool _askedForUrl;
+    private Routine? _giveBack;
 
     public static MapMaker? Instance { get => field.OrNull(); private set; }
 
@@ -104,6 +111,7 @@ public sealed class MapMaker : CommonBehavior
     /// <summary>Shows the map of these conditions; the record itself is kept, so the position written into it reaches the caller.</summary>
     public void LoadMap(SearchStoreParam conditions)
     {
+        BeginLoading();
         if (string.IsNullOrWhiteSpace(RunningStaticValue.StoreMapUrl))
         {
             RequestMapUrl(conditions);
@@ -111,7 +119,6 @@ public sealed class MapMaker : CommonBehavior
         }
 
         _askedForUrl = false;
-        BeginLoading();
         try
         {
             MyConditions = conditions;
@@ -254,10 +261,25 @@ public sealed class MapMaker : CommonBehavior
 
     protected override void OnWake() => Instance ??= this;
 
+    protected override void OnEnable()
+    {
+        _giveBack?.Stop();
+        _giveBack = null;
+    }
+
+    // The routine is the object's no longer once it is hidden, so it must outlive that.
     protected override void OnDisable()
     {
         ClearView();
         EndLoading();
+        _giveBack?.Stop();
+        _giveBack = Routine.StartDetached(GiveBackLater());
+    }
+
+    private IEnumerable<Wait> GiveBackLater()
+    {
+        yield return Wait.UnscaledSeconds(KeepSeconds);
+        if (this.IsAlive() && !Owner.IsActiveInScene) WebView?.Close();
     }
 
     protected override void OnUpdate()
@@ -292,9 +314,15 @@ public sealed class MapMaker : CommonBehavior
                 RunningStaticValue.StoreMapUrl = reply.mapUrl;
                 if (this.IsAlive()) LoadMap(conditions);
             },
-            errorAction = () => _askedForUrl = false,
-            offlineAction = () => _askedForUrl = false,
+            errorAction = GiveUpOnUrl,
+            offlineAction = GiveUpOnUrl,
         });
+    }
+
+    private void GiveUpOnUrl()
+    {
+        _askedForUrl = false;
+        EndLoading();
     }
 
     private void Show()

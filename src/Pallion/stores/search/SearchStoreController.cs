@@ -18,6 +18,11 @@ public sealed partial class SearchStoreController : CommonBehavior
     // The page that handed over the conditions shown; they belong to the visit from there.
     private string? _handedFrom;
     private bool _mapLoadsAlongside;
+
+    // Until a search has answered, or the map has said how many stores it draws, there is no count to show: "0" would belie
+    // the stores on their way.
+    private bool _listCounted;
+    private bool _mapCounted;
     private DeviceLanguage _lastLanguage = AppSettings.g_Language;
     private string _lastEventNationCode = AppSettings.g_EventNationCode;
 
@@ -94,7 +99,7 @@ public sealed partial class SearchStoreController : CommonBehavior
         _mapMaker.SetLoadedAction(CheckLoadedUrl);
         _mapMaker.SetMapHitCountAction(count =>
         {
-            MapHitCount = count;
+            (MapHitCount, _mapCounted) = (count, true);
             ShowMapCount();
         });
         PreLoadedUrl = "";
@@ -364,7 +369,7 @@ public sealed partial class SearchStoreController : CommonBehavior
         ShowConditions();
         (_lastLanguage, _lastEventNationCode) = (AppSettings.g_Language, AppSettings.g_EventNationCode);
         MyConditions.requestPageNo = pageNo;
-        SearchStoreResult = reply;
+        (SearchStoreResult, _listCounted) = (reply, true);
         if (_addtionalSearch)
         {
             _cycleManager.AddItemDataList(reply.storeList);
@@ -484,9 +489,11 @@ public sealed partial class SearchStoreController : CommonBehavior
         if (CurrentDisplayStyle == DisplayStyle.Map && _mapMaker.IsLoading) _hitCountLabel.Text = "";
     }
 
-    private void ShowHitCount() => _hitCountLabel.Text = CurrentDisplayStyle == DisplayStyle.Map
-        ? MapHitCount >= MapDisplayLimit
-            ? TextData.Labelled(IDS_SYS.SEARCH_BAR_02, $"{MapHitCount}{GetText(IDS_SYS.SEARCH_BAR_DISPLAY_LIMIT)}")
-            : TextData.Labelled(IDS_SYS.SEARCH_BAR_02, $"{MapHitCount}")
-        : TextData.Labelled(IDS_SYS.SEARCH_BAR_02, $"{SearchStoreResult.total}");
+    private void ShowHitCount() => _hitCountLabel.Text = (CurrentDisplayStyle, _mapCounted, _listCounted) switch
+    {
+        (DisplayStyle.Map, false, _) or (DisplayStyle.List, _, false) => "",
+        (DisplayStyle.Map, _, _) => TextData.Labelled(IDS_SYS.SEARCH_BAR_02,
+            MapHitCount >= MapDisplayLimit ? $"{MapHitCount}{GetText(IDS_SYS.SEARCH_BAR_DISPLAY_LIMIT)}" : $"{MapHitCount}"),
+        _ => TextData.Labelled(IDS_SYS.SEARCH_BAR_02, $"{SearchStoreResult.total}"),
+    };
 }

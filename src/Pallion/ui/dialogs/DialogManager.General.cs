@@ -64,18 +64,6 @@ public sealed partial class DialogManager
         if (field is not null) Instance.StartRoutine(NextFrame(() => Input.KeyboardFocus = null));
     }
 
-    public static void OpenAuthConfirmationDialog(Action? noCallback, Action? yesCallback = null)
-    {
-        var message = $"{Text(IDS_DATA.VASKORID_ERROR_MESSAGE_01)}\n{Text(IDS_DATA.VASKORID_ERROR_MESSAGE_02)}\n\n" +
-                      $"{Text(IDS_DATA.VASKORID_ERROR_MESSAGE_03)}\n\n{Text(IDS_DATA.VASKORID_ERROR_MESSAGE_05)}";
-        OpenShared(DialogWindows.Message("AuthConfirmationDialog", Text(IDS_DATA.VASKORID), message,
-            DialogButton.No(Text(IDS_SYS.CANCEL), ThenClose(noCallback), Color.Red),
-            DialogButton.Yes(Text(IDS_SYS.OK), ThenClose(yesCallback), Color.Green)));
-    }
-
-    public static void OpenEventUpdateDialog() =>
-        OpenNotice("EventUpdateDialog", IDS_EVENT.UPDATE_WINDOW_TITLE, IDS_EVENT.UPDATE_WINDOW_TEXT, CloseDialogs);
-
     /// <summary>Explains the system's tracking question before it is asked.</summary>
     public static void OpenBeforeAttDialog(Action? closeAction) =>
         OpenNotice("BeforeAtt", IDS_SYS.TRACKING_WINDOW_TITLE, IDS_SYS.TRACKING_WINDOW_TEXT, ThenClose(closeAction));

@@ -1,11 +1,5 @@
 namespace Pallion.Ui;
 
-/// <summary>Decorations that live outside the entry scene's lists, such as those of a calculator theme.</summary>
-public interface IEffectBridge
-{
-    void EnableEffect(bool isOn);
-}
-
 /// <summary>Switches the decorative animations for eco mode, sets the frame rate and overrides the brightness.</summary>
 public sealed class EffectController : SceneSingleton<EffectController>
 {
@@ -34,13 +28,16 @@ public sealed class EffectController : SceneSingleton<EffectController>
 
     private bool _overridesBrightness;
 
-    // A theme's decorations are the scene's, so they are kept by its controller and go with it.
-    public IEffectBridge? calcBridge { get; private set; }
-    public IEffectBridge? skirvanBridge { get; private set; }
-
-    public void SetCalcBridge(IEffectBridge? bridge) => calcBridge = bridge;
-
-    public void SetSkirvanBridge(IEffectBridge? bridge) => skirvanBridge = bridge;
+    /// <summary>
+    /// Adds a decoration of a page that is built again while the scene lasts, such as a calculator theme's, in the state of
+    /// the setting in force; the decorations of pages destroyed since are let go.
+    /// </summary>
+    public void AddEffect(SceneObject decoration, bool isOn)
+    {
+        effectObj.RemoveAll(obj => !obj.IsAlive());
+        effectObj.Add(decoration);
+        decoration.SetActive(isOn);
+    }
 
     /// <summary>A page that is built later adds its decorations to the lists and calls this with the setting in force.</summary>
     public void EnableAll(bool isOn)
@@ -54,8 +51,6 @@ public sealed class EffectController : SceneSingleton<EffectController>
         }
 
         foreach (var obj in effectReverseObj) obj.SetActive(!isOn);
-        calcBridge?.EnableEffect(isOn);
-        skirvanBridge?.EnableEffect(isOn);
     }
 
     public void ResetDeckMenuAnime()
@@ -91,7 +86,6 @@ public sealed class EffectController : SceneSingleton<EffectController>
     protected override void OnDestroy()
     {
         OverrideBrightness(null);
-        calcBridge = skirvanBridge = null;
     }
 
     private void OverrideBrightness(float? brightness)

@@ -61,6 +61,18 @@ public sealed class BackKeyTarget : Component
         else Owner.Get<Button>().Click();
     }
 
+    /// <summary>
+    /// Presses, as the key would, what stands before the header's buttons, such as the close of a panel that a page shows over
+    /// itself; false when there is nothing. So that the header's back, like the key, leaves one screen at a time.
+    /// </summary>
+    public static bool TakeBeforeTheHeader()
+    {
+        if (s_enabled.FindLast(target => target is { IsLast: false, _isUpdating: true } && target.CanTake()) is not { } target) return false;
+        if (target._take is not null) target._take();
+        else target.Owner.Get<Button>().Click();
+        return true;
+    }
+
     // A window that is closing, and so no longer interactable, leaves the key to what it uncovers.
     private bool CanTake() => (_take is null ? Owner.TryGet<Button>() is { CanInteract: true } : IsInteractable() && _isWanted?.Invoke() != false)
         && IsUncovered();

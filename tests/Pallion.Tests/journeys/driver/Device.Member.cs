@@ -29,6 +29,13 @@ public sealed partial class Device
         return this;
     }
 
+    /// <summary>As if the member had linked an account of their own on another device, which this one may then take over.</summary>
+    public Device MemberLinkedElsewhere(int member = 3)
+    {
+        OnTheWeb(web => MemberLink.NewDeviceAsync(web, member));
+        return this;
+    }
+
     /// <summary>
     /// Another device of the member whose account is on <paramref name="server"/>, with the returning user's data on it: like
     /// any new device it gets an account of its own, then signs in as the member and keeps the member's id and tokens.

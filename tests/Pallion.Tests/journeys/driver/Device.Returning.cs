@@ -48,7 +48,7 @@ public sealed partial class Device
     });
 
     /// <summary>Waits until the launch has ended and the title screen takes a tap.</summary>
-    public Device WaitAtTheTitle() => Until(() => TitleScreen.IsShown && !RunningTempValue.Instance.ShouldCheckDownloadOnLunch)
+    public Device WaitAtTheTitle() => Until(() => TitleScreen.IsShown && !LaunchSceneState.Instance.ShouldCheckDownloadOnLunch)
         .Until(() => !LaunchController.IsShown && IsAtRest());
 
     /// <summary>Taps the title screen and waits for the tabs, putting off any new card data.</summary>
@@ -64,10 +64,10 @@ public sealed partial class Device
     }
 
     /// <summary>Answers the first launch's questions, up to the offer of the download.</summary>
-    public Device MakeTheFirstChoices()
+    public Device MakeTheFirstChoices(string state = "New York")
     {
         Tap("AppLanguage/ButtonBlue").Tap("Country").Pick("United States").Tap("CountrySelect/ButtonBlue");
-        Tap("State").Pick("New York").Tap("StateSelect/ButtonBlue");
+        Tap("State").Pick(state).Tap("StateSelect/ButtonBlue");
         Tap("TermsObj/Buttons/Agree").Tap("PrivacyPolicyObj/Buttons/Agree");
         return Tap("MIRVA").Tap("Choices/ZerithDuel").Tap("TitleSelect/ButtonBlue").Tap("CardLanguage/Buttons/ButtonBlue");
     }

@@ -154,8 +154,8 @@ public sealed partial class Device : IDisposable
 
     private Device Boot()
     {
-        var (folder, origin, scenario, offset) = (_root.FullName, Server.Addresses.Origin, Server.Scenario, _clockOffset);
+        var (folder, origin, door, scenario, offset) = (_root.FullName, Server.Addresses.Origin, Server.Addresses.Door, Server.Scenario, _clockOffset);
         _process = new AppProcess();
-        return Run(() => Headless.Begin(folder, origin, scenario, offset));
+        return Run(() => Headless.Begin(folder, origin, door, scenario, offset));
     }
 }

@@ -28,7 +28,7 @@ internal static class Headless
     /// <summary>The real time that steps have spent holding the clock for work, which a wait does not count against its patience.</summary>
     private static long s_heldTicks;
 
-    public static void Begin(string folder, string serverOrigin, Scenario server, TimeSpan clockOffset)
+    public static void Begin(string folder, string serverOrigin, string? serverDoor, Scenario server, TimeSpan clockOffset)
     {
         s_server = server;
         server.StallClock = Calendar;
@@ -43,7 +43,7 @@ internal static class Headless
         Chance.Source = new Random(1);
         Platform.Folders = AppFolders.Below(folder);
         Platform.Preferences = new Preferences(Path.Combine(Platform.Folders.Data, "preferences.json"), DamageReport.AddUnopenedFile);
-        BuildSettings.Current = BuildSettings.Current.WithLocalServer(new Uri(serverOrigin));
+        BuildSettings.Current = BuildSettings.Current.WithLocalServer(new Uri(serverOrigin), serverDoor);
         SaveData.ReadAppSettingsAhead();
         Screen.Background = Theme.Ground;
         Screen.OrientationChanged += FitWindow;

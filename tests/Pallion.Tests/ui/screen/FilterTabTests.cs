@@ -7,27 +7,35 @@ public class FilterTabTests
     private static readonly Vector2 Middle = new(450, 800);
 
     [Fact]
-    public void Tabs_are_chosen_by_tap_and_by_dragging_the_strip()
+    public void Tabs_are_chosen_by_tap_and_keep_their_order_with_the_marker_under_the_chosen_one()
     {
         using var app = ShowTabs().Snapshot("filter-tabs");
+        string[] tabs = ["All", "Monsters", "Spells", "Traps", "Extra deck"];
+        var places = tabs.Select(tab => app.PlaceOf(tab).X).ToList();
+        Assert.Equal(places.Order(), places);
 
         Assert.Equal("1", app.Tap("Monsters").Tap("Monsters").Reports());
-        Assert.Equal("", app.Drag("Filter", 60, 0).Pass(0.6f).Reports());
-        Assert.Equal("", app.Drag("Filter", 380, 0).Pass(0.2f).Reports());
-        Assert.Equal("4", app.Pass(0.4f).Reports());
-        Assert.Equal(Middle.X, app.PlaceOf("Extra deck").X, 0.5f);
+        Assert.Equal("4", app.Tap("Extra deck").Pass(0.4f).Reports());
+        Assert.Equal(places, tabs.Select(tab => app.PlaceOf(tab).X));
+        Assert.Equal(app.PlaceOf("Extra deck").X, MarkerX(app), 0.5f);
+
+        // The strip itself does not slide: a drag along it chooses nothing.
+        Assert.Equal("", app.Drag("Filter", 380, 0).Pass(0.6f).Reports());
+        Assert.Equal(places, tabs.Select(tab => app.PlaceOf(tab).X));
         Assert.Equal("tap", app.TapAt(Middle).Reports());
     }
 
     [Fact]
-    public void The_strip_follows_the_pointer_from_where_it_was_pressed()
+    public void The_marker_leans_with_the_page_while_it_follows_the_finger()
     {
         using var app = ShowTabs();
-        var before = app.PlaceOf("Spells").X;
+        var (all, monsters) = (app.PlaceOf("All").X, app.PlaceOf("Monsters").X);
 
-        app.Hold("Filter").MoveBy(-140, 0);
-        Assert.Equal(before - 140, app.PlaceOf("Spells").X, 0.5f);
-        app.Release();
+        app.HoldAt(new Vector2(800, 800)).MoveBy(-300, 0);
+        Assert.InRange(MarkerX(app), all + 1, monsters);
+        app.Release().Pass(0.5f);
+        Assert.Equal((all, monsters), (app.PlaceOf("All").X, app.PlaceOf("Monsters").X));
+        Assert.Equal(monsters, MarkerX(app), 0.5f);
     }
 
     [Theory]
@@ -59,7 +67,7 @@ public class FilterTabTests
 
         app.HoldAt(Middle).MoveBy(-300, 0).Run(() => The<FilterController>().SwipeEnable = false).Step().Release().Pass(0.5f);
         Assert.Equal("", app.Reports());
-        Assert.Equal(Middle.X, app.PlaceOf("All").X, 0.5f);
+        Assert.Equal(app.PlaceOf("All").X, MarkerX(app), 0.5f);
         AssertAtRest(app);
     }
 
@@ -79,6 +87,9 @@ public class FilterTabTests
         app.HoldAt(new Vector2(800, 800)).MoveBy(-500, 0, seconds: 1).Release().Pass(0.5f);
         Assert.Equal((0, 0f), app.Get(() => (The<FilterController>().GetCurrentIndex(), The<FilterController>().SwipeObject!.AnchoredPosition.X)));
     }
+
+    private static float MarkerX(Device app) =>
+        app.Get(() => Scene.Stage.SelfAndDescendants().First(child => child.Name == "Marker").ScreenRect.Center.X);
 
     private static void AssertAtRest(Device app)
     {

@@ -11,6 +11,14 @@ public sealed partial class DeckSceneManager : SceneSingletonApi<DeckSceneManage
 {
     private readonly Dictionary<string, SceneObject> _pages = [];
 
+    /// <summary>The side of the my-deck page that is shown; the deck helpers keep it in step with the deck settings file.</summary>
+    public MyDeckState MyDeckCurrentState { get; set; }
+
+    // The deck file's set-up, due once a scene.
+    public bool DoCreateTabeInDeckDb { get; set; } = true;
+    public bool DoAlterDeckDb { get; set; } = true;
+    public bool DoGetDeckInfoMaster { get; set; } = true;
+
     /// <summary>Told a card's id and the illustration of each of its copies, when the user changes them in card detail.</summary>
     public Action<int, List<int>>? ChangeIllustCallback { get; set; }
 

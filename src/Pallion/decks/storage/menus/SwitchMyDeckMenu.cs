@@ -28,7 +28,7 @@ public sealed class SwitchMyDeckMenu : CommonBehavior
     /// <summary>The direction of a swipe that ended in this frame; otherwise zero.</summary>
     public Vector2 Direction { get; private set; }
 
-    private static MyDeckState Side => RunningTempValue.Instance.MyDeckCurrentState;
+    private static MyDeckState Side => DeckSceneManager.Instance.MyDeckCurrentState;
 
     private bool IsBlocked =>
         NowLoading.IsOpen() || DialogManager.IsDialogOpen() || BatteryDialog.IsOpen || TabTouchGuard is { IsActive: true };

@@ -1,5 +1,5 @@
 using Pallion.CardData;
-using static Pallion.Core.TournamentPresentDefine;
+using static Pallion.Event.TournamentPresentDefine;
 
 namespace Pallion.Event;
 

@@ -107,7 +107,7 @@ public sealed class SearchNormalViewController : SearchViewController
     public void OnClickSearchButtonFromEventList()
     {
         NowLoading.On();
-        SearchParam.startTime = TournamentSearchParam.TodayStart();
+        SearchParam.StartToday();
         TournamentSearchRun.WithPosition(() => SearchTournament(null));
     }
 

@@ -11,6 +11,7 @@ public sealed partial class SearchResultController
     [Wired] private SceneObject _mapBar = null!;
     [Wired] private SceneObject _mapTextButton = null!;
     [Wired] private SceneObject _mapIconButton = null!;
+    [Wired] private SceneObject _linkToReserve = null!;
 
     private ScrollView Scroll => _list.ViewScrollRect;
 
@@ -34,6 +35,8 @@ public sealed partial class SearchResultController
                         SecondaryButton("ConditionsButton", IDS_EVENT.ESEARCH_CONDITIONS, Icons.Sliders).OnTap(page.OnClickConditions))
                     .Gap(Theme.Gap).Pad(Theme.Margin, 16),
                 FilterController.Template("Filter").Into(out page._filter),
+                Row("LinkToReserve", Icon("Icon", Icons.Link, Theme.Warning), Label("Text", IDS_EVENT.ESEARCH_RESERVE_NEEDS_LINK, Style.Body).Grow())
+                    .Gap(Theme.Gap).Pad(Theme.Margin, 16).Fill(Theme.Wash(Theme.Warning)).Hidden().Into(out page._linkToReserve),
                 Node("Swiped", area).Grow(),
                 // A bar of its own under the list, so that the map button never covers a row.
                 Toolbar("MapBar",

@@ -104,6 +104,9 @@ public sealed partial class SearchResultController : CommonBehavior
             : string.Format(CultureInfo.CurrentCulture, TextData.GetText(IDS_EVENT.ESEARCH_RESULT_COUNT), TournamentSearchTotal);
         var rows = TournamentSearchResults ?? [];
         _defaultMessage.SetActive(rows.Count == 0);
+
+        // Every reservation needs a linked account: the reservable list says so, rather than each detail's button alone.
+        _linkToReserve.SetActive(SearchParam.menuType == MenuType.AllowedToReserve && !PallionUtil.IsLinkedMyVASKOR());
         _clearConditions.SetActive(SearchParam.ExistsSearchParam(checkTabMenu: false));
         SwitchMapButton(rows.Count == 0 ? MapButtonType.None : MapButtonType.Text);
         _list.SetActivatedAction<TournamentSearchResult>(BindRow);

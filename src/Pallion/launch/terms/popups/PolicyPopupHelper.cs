@@ -1,5 +1,5 @@
-using static Pallion.Core.FirstLaunchDefine;
 using static Pallion.Core.TermsDefine;
+using static Pallion.Launch.FirstLaunchDefine;
 using static Pallion.Navigation.ConsentWindows;
 
 namespace Pallion.Launch;

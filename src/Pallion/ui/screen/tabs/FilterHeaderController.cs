@@ -1,41 +1,34 @@
 namespace Pallion.Ui;
 
-/// <summary>An endless strip of filter tabs with the selected one in the middle. A tap, a drag or a page swipe changes it.</summary>
-public sealed class FilterHeaderController : Component, IDragHandler
+/// <summary>
+/// A strip of filter tabs that keep their order, with a marker under the selected one. A tap or a page swipe changes it; while
+/// the page follows the finger the marker does too.
+/// </summary>
+public sealed class FilterHeaderController : Component
 {
-    private const float SettleDelay = 0.3f;
     private const float SwipeFollowRate = 0.5f;
-    private const float FadeWidth = 56;
+    private const float MarkerSlideSeconds = 0.12f;
 
     [Wired] internal SceneObject Content = null!;
     [Wired] internal SceneObject Marker = null!;
     [Wired] internal TweenPositionTo Slide = null!;
 
-    // Two copies of the labels, so that a tab can leave at one edge while its twin comes in at the other.
     private readonly List<FilterHeaderItem> _tabs = [];
     private int _currentIndex;
     private float _tabWidth = 1;
-    private float? _swipeStartX;
+    private bool _isSwiping;
     private Action<int>? _onChangeFilter;
 
-    private int Count => _tabs.Count / 2;
-
-    /// <summary>How far the first tab's middle lies from the strip's middle.</summary>
-    private float Position
-    {
-        get => Content.AnchoredPosition.X;
-        set => Content.AnchoredPosition = new Vector2(value, 0);
-    }
+    private int Count => _tabs.Count;
 
     public static SceneObject Template(string name)
     {
-        var strip = new FilterHeaderController { Slide = new TweenPositionTo { Duration = 0.12f, Easing = Easing.CubicOut } };
+        var strip = new FilterHeaderController { Slide = new TweenPositionTo { Duration = MarkerSlideSeconds, Easing = Easing.CubicOut } };
         return Node(name,
-                Node("Content").With(strip.Slide).Into(out strip.Content),
-                Fade(Theme.Surface, Theme.Surface.WithAlpha(0)).DockLeft(FadeWidth),
-                Fade(Theme.Surface.WithAlpha(0), Theme.Surface).DockRight(FadeWidth),
+                Node("Content").Into(out strip.Content),
                 Divider().DockBottom(Theme.Hairline),
-                Node("Marker").Fill(Theme.Accent, radius: 3).Sized(120, 6).At(Anchor.Bottom).PassThrough().Hidden().Into(out strip.Marker))
+                Node("Marker").Fill(Theme.Accent, radius: 3).Sized(120, 6).At(Anchor.Bottom).PassThrough().Hidden().With(strip.Slide)
+                    .Into(out strip.Marker))
             .Fill(Theme.Surface).Clip().Tall(Theme.ButtonHeight).With(strip);
     }
 
@@ -50,11 +43,11 @@ public sealed class FilterHeaderController : Component, IDragHandler
             return;
         }
 
-        for (var i = 0; i < items.Count * 2; i++)
+        for (var i = 0; i < items.Count; i++)
         {
             var tab = Content.AddChild(FilterHeaderItem.Template($"item_{i}")).Get<FilterHeaderItem>();
-            tab.ItemNo = i % items.Count;
-            tab.SetItemText(items[tab.ItemNo]);
+            tab.ItemNo = i;
+            tab.SetItemText(items[i]);
             tab.SetItemButton(Select);
             _tabs.Add(tab);
         }
@@ -74,11 +67,9 @@ public sealed class FilterHeaderController : Component, IDragHandler
             return;
         }
 
-        StopAllRoutines();
         _currentIndex = idx;
-        Position = -idx * _tabWidth;
         _tabs.ForEach(tab => tab.ShowSelected(tab.ItemNo == idx));
-        WrapTabs();
+        PlaceMarker(MarkerX(idx), animated: Owner.IsActiveInScene && !_isSwiping);
     }
 
     public void SetOnChangeFilter(Action<int>? callback) => _onChangeFilter = callback;
@@ -89,71 +80,70 @@ public sealed class FilterHeaderController : Component, IDragHandler
     /// <summary>Selects the previous tab, or the last before the first.</summary>
     public void ChangeCurrentRight() => Select(_currentIndex - 1);
 
-    public void StartSwipeScroll() => _swipeStartX = Position;
+    public void StartSwipeScroll() => _isSwiping = true;
 
-    /// <param name="ratio">The finger's travel as a share of the screen's width.</param>
-    public void SetSwipeScroll(float ratio) => Position = _swipeStartX + _tabWidth * ratio * SwipeFollowRate ?? Position;
+    /// <param name="ratio">The finger's travel as a share of the screen's width; the marker leans towards the tab it leads to.</param>
+    public void SetSwipeScroll(float ratio)
+    {
+        if (_isSwiping) PlaceMarker(MarkerX(_currentIndex) - (_tabWidth * ratio * SwipeFollowRate), animated: false);
+    }
 
     public void CancelSwipeScroll()
     {
-        if (TakeSwipeStart() is { } start)
-        {
-            SlideTo(start, null);
-        }
+        if (!_isSwiping) return;
+        _isSwiping = false;
+        PlaceMarker(MarkerX(_currentIndex), animated: Owner.IsActiveInScene);
     }
 
-    /// <summary>Slides on to the next tab (<paramref name="isLeft"/>) or the previous one, reports it and runs the callback.</summary>
+    /// <summary>Moves on to the next tab (<paramref name="isLeft"/>) or the previous one, reports it and runs the callback.</summary>
     public void CompleteSwipeScroll(bool isLeft, Action callback)
     {
-        var step = isLeft ? 1 : -1;
-        SlideTo((TakeSwipeStart() ?? Position) - step * _tabWidth, () =>
-        {
-            Select(_currentIndex + step);
-            callback();
-        });
+        _isSwiping = false;
+        Select(_currentIndex + (isLeft ? 1 : -1));
+        callback();
     }
-
-    public bool WantsDrag(PointerEvent e) => Count > 0;
-
-    public void OnBeginDrag(PointerEvent e) => StopAllRoutines();
-
-    public void OnDrag(PointerEvent e) => Position += e.Delta.X;
-
-    public void OnEndDrag(PointerEvent e) => StartRoutine(Settle());
-
-    protected override void OnLateUpdate() => WrapTabs();
 
     protected override void OnSizeChanged()
     {
         FitTabs();
-        SetCurrentIndex(_currentIndex);
+        PlaceMarker(MarkerX(_currentIndex), animated: false);
     }
 
-    // A slide that stops half-way would never lift the touch guard.
     protected override void OnDisable()
     {
-        if (Slide.Enabled)
-        {
-            Slide.Stop();
-            NowLoading.TouchGuardOff();
-        }
-
-        _swipeStartX = null;
-        Position = -_currentIndex * _tabWidth;
+        Slide.Stop();
+        _isSwiping = false;
+        PlaceMarker(MarkerX(_currentIndex), animated: false);
     }
-
-    // A tab that is half past the edge fades out instead of being cut through a letter.
-    private static SceneObject Fade(Color left, Color right) => Node("Fade").Gradient(left, right, direction: Vector2.UnitX).PassThrough();
 
     private static int Wrap(int value, int count) => (value % count + count) % count;
 
-    private void FitTabs() => _tabWidth = Math.Max(Owner.Width, 1) / Math.Max(Count, 1);
-
-    private float? TakeSwipeStart()
+    // Each tab in its place, side by side across the strip.
+    private void FitTabs()
     {
-        var start = _swipeStartX;
-        _swipeStartX = null;
-        return start;
+        _tabWidth = Math.Max(Owner.Width, 1) / Math.Max(Count, 1);
+        foreach (var tab in _tabs)
+        {
+            tab.Owner.SizeDelta = new Vector2(_tabWidth, 0);
+            tab.Owner.AnchoredPosition = new Vector2(MarkerX(tab.ItemNo), 0);
+        }
+    }
+
+    // The middle of a tab, from the strip's middle.
+    private float MarkerX(int index) => ((index + 0.5f) * _tabWidth) - (Math.Max(Owner.Width, 1) / 2);
+
+    private void PlaceMarker(float x, bool animated)
+    {
+        var to = new Vector2(x, Marker.AnchoredPosition.Y);
+        Slide.Stop();
+        if (!animated)
+        {
+            Marker.AnchoredPosition = to;
+            return;
+        }
+
+        Slide.To = to;
+        Slide.Play();
     }
 
     private void Select(int slot)
@@ -163,44 +153,6 @@ public sealed class FilterHeaderController : Component, IDragHandler
         if (_currentIndex != previous)
         {
             Miss.Guard(() => _onChangeFilter?.Invoke(_currentIndex));
-        }
-    }
-
-    private IEnumerable<Wait> Settle()
-    {
-        yield return Wait.Seconds(SettleDelay);
-        var slot = (int)Math.Round(-Position / _tabWidth);
-        SlideTo(-slot * _tabWidth, () => Select(slot));
-    }
-
-    private void SlideTo(float x, Action? then)
-    {
-        if (!Owner.IsActiveInScene)
-        {
-            Position = x;
-            then?.Invoke();
-            return;
-        }
-
-        NowLoading.TouchGuardOn();
-        Slide.Stop();
-        Slide.To = new Vector2(x, 0);
-        Slide.OnFinished.Set(() =>
-        {
-            NowLoading.TouchGuardOff();
-            then?.Invoke();
-        });
-        Slide.Play();
-    }
-
-    private void WrapTabs()
-    {
-        var first = (int)MathF.Round(-Position / _tabWidth) - Count;
-        for (var slot = first; slot < first + _tabs.Count; slot++)
-        {
-            var tab = _tabs[Wrap(slot, _tabs.Count)].Owner;
-            tab.SizeDelta = new Vector2(_tabWidth, 0);
-            tab.AnchoredPosition = new Vector2(slot * _tabWidth, 0);
         }
     }
 }

@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Launch;
 
 /// <summary>Constants of the first-launch popups.</summary>
 public static class FirstLaunchDefine

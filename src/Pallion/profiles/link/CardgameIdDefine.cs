@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Profiles;
 
 /// <summary>Outcomes of checking a card game id and password when accounts are linked.</summary>
 public static class CardgameIdDefine

@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.CardData;
 
 /// <summary>Kinds of regulation.</summary>
 public static class RegulationDefine

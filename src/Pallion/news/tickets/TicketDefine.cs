@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.News;
 
 /// <summary>Constants of event tickets.</summary>
 public static class TicketDefine

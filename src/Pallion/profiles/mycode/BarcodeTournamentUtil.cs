@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Pallion.News;
+namespace Pallion.Profiles;
 
 /// <summary>The check of a tournament's 2D code at the venue.</summary>
 public sealed class ValidateTournamentBarcodeParam

@@ -1,4 +1,4 @@
-namespace Pallion.News;
+namespace Pallion.Profiles;
 
 public static class TournamentCodeCommands
 {

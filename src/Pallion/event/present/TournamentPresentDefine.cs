@@ -1,4 +1,4 @@
-namespace Pallion.Core;
+namespace Pallion.Event;
 
 /// <summary>States of a store-lottery present.</summary>
 public static class TournamentPresentDefine
