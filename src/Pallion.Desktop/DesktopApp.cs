@@ -95,7 +95,10 @@ internal static class DesktopApp
         Platform.PrepareWebPages = browser.Prepare;
         Platform.HasBrowser = () => browser.IsAvailable;
         Platform.LaunchLink.Url = link;
-        instance.Listen(handedLink => BringBack(window, handedLink));
+        // Once the first scene is shown: the listening's task would otherwise begin the thread pool while the first frame waits.
+        // A later start meanwhile tries again until it is heard.
+        firstScene.Task.ContinueWith(
+            _ => MainThread.Post(() => instance.Listen(handedLink => BringBack(window, handedLink))), TaskContinuationOptions.ExecuteSynchronously);
         StartMarks.WatchIfAsked();
 
         // The icon, painted on another core, is the last thing the window waits for: the taskbar shows it a moment later.

@@ -35,7 +35,9 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         _listener = LoopbackPort.Listen(options);
         _door = OwnDoor.Open(options);
         Addresses = new ServerAddresses(LoopbackPort.Of(_listener)) { Door = _door is null ? null : OwnDoor.PathOf(_door) };
-        _app = Task.Run(RunAsync);
+        // Called, not queued: it waits for the first scene without a thread, so the start does not wait for the thread pool to
+        // begin.
+        _app = RunAsync();
     }
 
     public ServerOptions Options { get; }

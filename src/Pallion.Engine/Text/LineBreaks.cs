@@ -48,7 +48,7 @@ internal static class LineBreaks
         "あなた", "これ", "それ", "この", "その", "あの", "どの", "どれ", "ここ", "そこ", "すでに", "すべて", "ほか", "もう", "まだ",
         "いかが", "ぜひ", "しばらく",
     ];
-    private static readonly string[] FormalNouns = ["こと", "もの", "ため", "よう", "とき", "ところ", "はず", "まま", "ほう", "わけ"];
+    private static readonly string[] FormalNouns = ["こと", "もの", "ため", "よう", "とき", "ところ", "はず", "ほう", "わけ"];
 
     private enum Script { Other, Hiragana, Katakana, Han, Latin, Digit, Opening, Closing, Cjk }
 

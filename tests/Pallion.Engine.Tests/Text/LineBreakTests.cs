@@ -21,6 +21,7 @@ public class LineBreakTests
     [InlineData("ご参加|ありがとう|ございました。")]
     [InlineData("引き分けの|結果を|取り消しますか？")]
     [InlineData("ぼやけて|おらず|明るい")]
+    [InlineData("デッキと|設定、|ダウンロード/済みの|カードデータは|そのまま|残ります。")]
     [InlineData("会場に|いる|ことを|確認できなかった|ため、|チェックインできませんでした")]
     public void Japanese_lines_end_between_phrases(string marked)
     {
