@@ -43,7 +43,7 @@ internal static partial class Door
     /// dropped with it; the browser takes its pages at the loopback's pace. The app's own door has no such limit
     /// (<see cref="Admit"/>): a busy machine may hold up its reader, and its reply must still arrive.
     /// </summary>
-    private static readonly MinDataRate ReplyRate = new(bytesPerSecond: 64 << 10, gracePeriod: TimeSpan.FromSeconds(5));
+    private static readonly MinDataRate ReplyRate = new(bytesPerSecond: 256 << 10, gracePeriod: TimeSpan.FromSeconds(5));
 
     /// <summary>What a connection holds of its replies ahead of its reader, in the server and in the system's queue.</summary>
     public const int ReplyBytes = 64 << 10;
