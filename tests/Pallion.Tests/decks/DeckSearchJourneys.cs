@@ -18,6 +18,7 @@ public class DeckSearchJourneys
         app.Server.Scenario.FollowedSamplePlayers = 3;
         app.Tap(Entry).Sees("Results: 60").Snapshot("deck-search");
         app.Server.Requests.IsRecording = true;
+        // All but the maker's Japanese starters, which an English app is not offered.
         app.Tap(IDS_DECK.DSEARCH_FILTER_02).Sees("Results: 233");
         foreach (var count in (int[])[100, 200, 233, 233])
         {

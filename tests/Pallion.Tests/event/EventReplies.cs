@@ -217,6 +217,8 @@ internal static class EventReplies
             }
         }
 
+        await ask("ticket/list", null);
+
         foreach (var lot in (await ask("lotteries", null))?["receivablePresentList"] as List<object?> ?? [])
         {
             await ask("lotteries/receive", new JsonObject { ["lotId"] = JsonValue.Create(((Dictionary<string, object?>)lot!)["lotId"]), ["distance"] = 0 });

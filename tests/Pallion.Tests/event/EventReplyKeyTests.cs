@@ -1,4 +1,5 @@
 using Pallion.Event;
+using Pallion.News;
 using Pallion.Profiles;
 using static Pallion.Event.TournamentApiResponseAdjuster;
 
@@ -51,6 +52,7 @@ public sealed class EventReplyKeyTests
         ["custom_ranking/detail"] = reply => ApiUtils.GetResponse<CustomRankingResult>(reply),
         ["lotteries"] = reply => ApiUtils.GetResponse<PresentListResult>(reply),
         ["lotteries/receive"] = reply => ApiUtils.GetResponse<ReceivePresentResult>(reply),
+        ["ticket/list"] = reply => ApiUtils.GetResponse<GetTicketListResult>(reply),
         ["ranking/myranking"] = reply => ApiUtils.GetResponse<MyRankingResult>(reply),
         ["cgid/blackListStatus"] = reply => TournamentApiClient.ReadErrorType(reply),
         ["states/get"] = reply => TournamentApiClient.ReadStates(reply),

@@ -68,7 +68,7 @@ public static partial class DataDownloader
         {
             // A package that cannot fit is not fetched only to fail.
             state.Needed = RoomFor(packages.Skip(index));
-            if (Platform.Device.FreeBytes < RoomFor([package])) throw new NoSpaceException(state.Needed);
+            if (DownloadFailure.FreeBytes() < RoomFor([package])) throw new NoSpaceException(state.Needed);
             var format = FormatData.Of(package.title);
             if (package is { IsFull: true, IsImage: true }) await InstallAllImages(package, format, state, cancel);
             else await Install(package, format, state, cancel);

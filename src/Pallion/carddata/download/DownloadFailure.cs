@@ -17,7 +17,20 @@ public sealed record DownloadFailure(string Reason, long MissingBytes = 0)
 
         // What failed to fit is gone again by now, so the free space is what the work had at its start.
         var needed = Math.Max(neededBytes, (error as NoSpaceException)?.NeededBytes ?? 0);
-        return new DownloadFailure(error.Message, Math.Max(1, needed - Math.Max(0, Platform.Device.FreeBytes)));
+        return new DownloadFailure(error.Message, Math.Max(1, needed - Math.Max(0, FreeBytes() ?? 0)));
+    }
+
+    /// <summary>The device's free space; null when the system does not tell it.</summary>
+    internal static long? FreeBytes()
+    {
+        try
+        {
+            return Platform.Device.FreeBytes;
+        }
+        catch (Exception unknown) when (unknown is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The missing space as the download popup writes sizes, rounded up to the next megabyte.</summary>
