@@ -76,6 +76,24 @@ public sealed class StoreMapJourneys
     }
 
     [Fact]
+    public void ABrowserThatFailsToStartLeavesTheListInPlaceOfAMapThatWouldLoadForever()
+    {
+        using var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode).Run(AwayFromTheMachine.Live).Run(() =>
+        {
+            // As the desktop's browser is after its start has failed: the page comes as text, and pages run no scripts any more.
+            var (make, failed) = (Platform.CreateWebPage, false);
+            Platform.CreateWebPage = () =>
+            {
+                failed = true;
+                return make();
+            };
+            Platform.HasBrowser = () => !failed;
+        });
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Tap("SearchStoreEntry").Sees("StoreRow").Until(() => !NowLoading.IsOpen());
+        app.DoesNotSee("MapLoading").DoesNotSee("ResultMapStyle").DoesNotSee("StyleChangeIcon").Sees($"Results: {app.Get(() => Page.SearchStoreResult.total)}");
+    }
+
+    [Fact]
     public void TheBackKeyClosesAStoresCardBeforeItLeavesTheMap()
     {
         using var app = OnTheMap();

@@ -477,6 +477,18 @@ public sealed partial class SearchStoreController : CommonBehavior
     /// <summary>A map address that the allow-list refuses sends the map back to the last accepted one.</summary>
     private void CheckLoadedUrl(string url)
     {
+        // A browser that failed to start has the page shown as text, which draws no map and never counts: the list shows the
+        // stores instead, as it does where there is no browser.
+        if (!Platform.HasBrowser())
+        {
+            _mapMaker.EndLoading();
+            _styleChangeIcon.SetActive(false);
+            if (CurrentDisplayStyle != DisplayStyle.Map) return;
+            SwitchToListStyle();
+            if (!_searchNow) DisplayResult();
+            return;
+        }
+
         if (AcceptedMapUrl.Accept(url)) PreLoadedUrl = url;
         else if (PreLoadedUrl.Length > 0) _mapMaker.ReloadView(PreLoadedUrl);
         else _mapMaker.ClearView();
