@@ -188,6 +188,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             Requests.Add(new ReceivedRequest(path));
         }
 
+        Door.Admit(context);
         context.Response.Body = new PacedReply(context.Response.Body);
         try
         {

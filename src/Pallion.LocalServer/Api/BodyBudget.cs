@@ -8,24 +8,15 @@ namespace Pallion.LocalServer;
 /// <param name="longestWait">How long a body waits for its share before its command is turned away as busy.</param>
 internal sealed class BodyBudget(long total, long keptForTheApp, TimeSpan longestWait)
 {
-    /// <summary>Enough for the app to send two of its largest collections at once, and the port one.</summary>
-    public const long Bytes = 3 * Command.CollectionBytes;
+    /// <summary>Enough for the app to send two of its largest collections at once, and the port as many again.</summary>
+    public const long Bytes = 4 * Command.CollectionBytes;
 
     public const long AppsOwnBytes = 2 * Command.CollectionBytes;
 
     /// <summary>A body that trickles is cut by then, and gives its share back.</summary>
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(10);
 
-    /// <summary>
-    /// A body larger than this leaves its copy on the large-object heap, which only a full collection frees: a flood of them
-    /// would heap up hundreds of megabytes before the collector's own schedule came round, so every so much of them calls one.
-    /// </summary>
-    private const long LargeObjectBytes = 85_000;
-
-    private const long CollectAfterLargeBytes = 32 << 20;
-
     private readonly Lock _lock = new();
-    private long _largeSinceCollection;
 
     // Those of each door in their order; one that does not fit holds up the later ones of its door, but not the other's.
     private readonly LinkedList<Waiter> _appsWaiting = [];
@@ -114,13 +105,6 @@ internal sealed class BodyBudget(long total, long keptForTheApp, TimeSpan longes
         granted.ForEach(waiter => waiter.Granted.TrySetResult(true));
     }
 
-    private void Freed(long largeBytes)
-    {
-        if (Interlocked.Add(ref _largeSinceCollection, largeBytes) < CollectAfterLargeBytes) return;
-        Interlocked.Exchange(ref _largeSinceCollection, 0);
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
-    }
-
     private sealed class Waiter(long bytes, bool isTheApps)
     {
         public long Bytes => bytes;
@@ -155,7 +139,6 @@ internal sealed class BodyBudget(long total, long keptForTheApp, TimeSpan longes
         public void Dispose()
         {
             budget.Give(_taken);
-            if (_taken > LargeObjectBytes) budget.Freed(_taken);
             _taken = 0;
         }
     }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Core.Features;
 
 namespace Pallion.LocalServer;
 
@@ -37,9 +38,10 @@ internal static partial class Door
     private const int BufferBytes = 64 << 10;
 
     /// <summary>
-    /// How fast a reply must be taken once it waits for its reader. A connection that asks and never reads, as a flood that
-    /// writes hundreds of requests at once does, is closed within seconds, and the replies it asked for are dropped with it;
-    /// the app and the browser take theirs at the loopback's pace.
+    /// How fast a reply must be taken once it waits for its reader. A connection through the port that asks and never reads,
+    /// as a flood that writes hundreds of requests at once does, is closed within seconds, and the replies it asked for are
+    /// dropped with it; the browser takes its pages at the loopback's pace. The app's own door has no such limit
+    /// (<see cref="Admit"/>): a busy machine may hold up its reader, and its reply must still arrive.
     /// </summary>
     private static readonly MinDataRate ReplyRate = new(bytesPerSecond: 256 << 10, gracePeriod: TimeSpan.FromSeconds(5));
 
@@ -62,6 +64,12 @@ internal static partial class Door
         limits.MaxResponseBufferSize = ReplyBytes;
         limits.MaxRequestBodySize = Command.MessageBytes;
         kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Protocols = HttpProtocols.Http1);
+    }
+
+    /// <summary>Lifts, for a request through the app's own door, the limits meant for strangers on the port.</summary>
+    public static void Admit(HttpContext context)
+    {
+        if (OwnDoor.CameThrough(context) && context.Features.Get<IHttpMinResponseDataRateFeature>() is { } replyRate) replyRate.MinDataRate = null;
     }
 
     /// <summary>The soft limit, which the runtime raises to the hard one as it starts. Windows counts no such files.</summary>

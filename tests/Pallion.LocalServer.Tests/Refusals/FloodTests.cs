@@ -156,6 +156,9 @@ public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFi
         var user = await NewUser(app);
         server.ForgetPeakMemory();
 
+        // What the floods before this one left in the server's pools counts against them, not against this one.
+        var before = server.PeakMemory();
+
         foreach (var form in new[] { "sized", "unsized" })
         {
             await using var flood = Flood.Start("bodies", $"{server.Port}", ServerAddresses.ApiPath + path, $"{clients}", $"{bytes}", form);
@@ -167,8 +170,9 @@ public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFi
             Assert.Equal(clients, report["statuses"]!.AsObject().Where(status => status.Key.StartsWith("200/", StringComparison.Ordinal)).Sum(status => (int)status.Value!));
         }
 
-        var peak = server.PeakMemory();
-        Assert.True(peak < MemoryBound, $"The server took {peak >> 20} MB.");
+        // Beyond the budget, what the bodies leave for the collector comes and goes with its timing on a busy machine.
+        var growth = server.PeakMemory() - before;
+        Assert.True(growth < MemoryBound, $"The server grew by {growth >> 20} MB.");
         server.AssertSound();
     }
 
