@@ -96,6 +96,9 @@ public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFi
         var user = await NewUser(app);
         server.ForgetPeakMemory();
 
+        // What the floods before this one left in the server's pools counts against them, not against this one.
+        var before = server.PeakMemory();
+
         await using var flood = Flood.Start("pipeline", $"{server.Port}", "/pictures/pipelined.png", "1000", "200", "60");
         Assert.True((int)(await flood.ReadAsync())["open"]! >= Door.MaxConnections, "The script could not open its connections.");
         var answered = await AnsweredWhile(flood, app, user);
@@ -104,8 +107,8 @@ public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFi
         Assert.Equal(answered.Asked, answered.Answered);
         Assert.Equal(0, (int)report["left"]!);
         Assert.True((double)report["slowest"]! < 30, $"The server kept connections that did not read: {report}");
-        var peak = server.PeakMemory();
-        Assert.True(peak < MemoryBound, $"The server took {peak >> 20} MB.");
+        var growth = server.PeakMemory() - before;
+        Assert.True(growth < MemoryBound, $"The server grew by {growth >> 20} MB.");
         server.AssertSound();
     }
 
