@@ -147,6 +147,24 @@ public static partial class CardVision
         return result;
     }
 
+    /// <summary>
+    /// The outline with one corner put where its other three put it, or null where its opposite sides are near one length: a
+    /// corner that ran off along a bright shape touching the card draws one side far longer than the side across from it.
+    /// </summary>
+    internal static Point2f[]? Squared(Point2f[] quad, int corner)
+    {
+        Span<double> sides = [Distance(quad[0], quad[1]), Distance(quad[1], quad[2]), Distance(quad[2], quad[3]), Distance(quad[3], quad[0])];
+        var even = Math.Min(Math.Min(sides[0], sides[2]) / Math.Max(sides[0], sides[2]), Math.Min(sides[1], sides[3]) / Math.Max(sides[1], sides[3]));
+        if (even >= LopsidedSides) return null;
+        var (before, opposite, after) = (quad[(corner + 3) % 4], quad[(corner + 2) % 4], quad[(corner + 1) % 4]);
+        var result = quad.ToArray();
+        result[corner] = before + after - opposite;
+        return result;
+    }
+
+    /// <summary>Opposite sides of an outline shorter than this share of each other are no card's, even seen at a slant.</summary>
+    private const double LopsidedSides = 0.8;
+
     private static Point2f[] Scaled(Point2f[] quad, float factor)
     {
         var centre = Centre(quad);

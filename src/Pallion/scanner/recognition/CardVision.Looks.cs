@@ -222,6 +222,7 @@ public static partial class CardVision
         Add(Scaled(known[0], GrownBy), StandingByMargin);
         Add(Scaled(known[0], ShrunkBy), StandingByMargin);
         for (int side = 0; side < 4; side++) Add(Proportioned(known[0], side), ProportionedMargin);
+        for (int corner = 0; corner < 4; corner++) Add(Squared(known[0], corner), ProportionedMargin);
         return outlines.Count > 1 ? outlines : [];
     }
 
