@@ -115,7 +115,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
             ["userSelfEntry"] = tournament.SelfEntry,
             ["userSelfEntryGpsCheck"] = tournament.GpsCheck,
             ["entryTimeIn"] = life.CheckInOpen,
-            ["leavingAwayType"] = tournament.LeavingAwayType,
+            ["leavingAwayType"] = LeavingAwayType(life, entry),
             ["leavingAwayStatus"] = entry.Leaving,
             ["maxCompetitionCount"] = tournament.Structure == "ROUND_LESS_FREE" ? tournament.Rounds : 0,
             ["detailPublishFlg"] = life.Published,
@@ -133,6 +133,14 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         if (EventWire.FacePhoto(tournament, language, photos.StateOf(call.Account)) is { } facePhoto) record["facePhotoInfo"] = facePhoto;
         return record;
     }
+
+    /// <summary>
+    /// Coming back needs a round still to be paired: once the last one is, one who stepped away is offered no return, as it
+    /// would be refused.
+    /// </summary>
+    internal static int LeavingAwayType(Life life, Entry entry) =>
+        life.Tournament.LeavingAwayType == 2 && entry.Leaving == 8 && life.Rounds > 0 && life.Paired >= life.Rounds
+            ? 0 : life.Tournament.LeavingAwayType;
 
     /// <summary>
     /// Another of the player's tournaments starts within two hours of this one, and one of the two is still to start: two that

@@ -362,6 +362,7 @@ public sealed class EveryHourTests : IDisposable
         var entry = await _server.Send("tournament/entry", late, new { tournamentNo = night.No });
         Assert.Equal((200, 11), (entry.Code, (int)entry.Result["roundUnderway"]!));
         var joined = entry.Text("lateSeat") == "TABLE" ? 11 : 12;
+        Assert.Equal(2, (int)(await _server.Records(late)).Single(record => (string)record!["tournamentNo"]! == night.No)!["leavingAwayType"]!);
         Assert.Equal(before.Where(table => table.Item1 < 11), Board().Where(table => table.Item1 < 11));
 
         // The last round: the player plays in it, then steps away; nothing paired moves, nor does their own record.
@@ -372,7 +373,8 @@ public sealed class EveryHourTests : IDisposable
         Assert.Equal(200, (await _server.Send("tournament/leave", late, new { tournamentNo = night.No })).Code);
         Assert.Equal(boardBefore, Board());
         var left = await Record(late, night.No);
-        Assert.Equal((8, rounds), ((int)left["leavingAwayStatus"]!, left["competition"]!.ToJsonString()));
+        // With the last round paired there is no round to come back to: the record offers no return.
+        Assert.Equal((8, 0, rounds), ((int)left["leavingAwayStatus"]!, (int)left["leavingAwayType"]!, left["competition"]!.ToJsonString()));
         Assert.Equal(Enumerable.Range(joined, 13 - joined).Reverse(), left["competition"]!.AsArray().Select(round => (int)round!["roundNumber"]!));
         Assert.All(tables.Of(night).Pairings.Where(pairing => pairing.Round < joined), pairing => Assert.False(pairing.Has(late.cardgameId)));
 

@@ -142,6 +142,28 @@ public sealed class EnteredTournamentTests
         tournamentDateEnd = end is null ? null : Local(end),
     };
 
+    // What the cards say of a checked-in player and what they offer: stepped away or withdrawn once left, finished once the
+    // session is over, and a return only while the session still lets its players step away.
+    [Theory]
+    [InlineData(TournamentStatus.Underway, 2, 1, "Status_07", "Status_07", "Leave")]
+    [InlineData(TournamentStatus.Underway, 2, 8, "Status_15", "Status_15", "Return")]
+    [InlineData(TournamentStatus.Underway, 0, 8, "Status_15", "Status_15", "None")]
+    [InlineData(TournamentStatus.Underway, 1, 9, "Status_16", "Status_16", "None")]
+    [InlineData(TournamentStatus.Finished, 2, 8, "Status_15", "Status_01", "None")]
+    [InlineData(TournamentStatus.Finished, 2, 1, "Status_07", "Status_01", "None")]
+    public void ACheckedInCardSaysWhetherThePlayerLeftOrTheSessionEndedAndOffersAReturnOnlyWhileOneIsTaken(
+        string status, int leavingType, int leaving, string entered, string schedule, string step)
+    {
+        var record = new TournamentBattleRecordResult
+        {
+            tournamentStatus = status, entryStatus = EntryStatus.Entry, leavingAwayType = leavingType, leavingAwayStatus = leaving,
+            userSelfEntry = true,
+        };
+
+        Assert.Equal((entered, schedule, step),
+            (ManagementListController.EntryBadgeName(record), Pallion.Launch.Event.ScheduleBadgeName(record), Pallion.Launch.Event.ScheduleAction(record).ToString()));
+    }
+
     // Records hold dates in the app's display form, as the event client writes them.
     private static string Local(string text) => DateTime.TryParseExact(text, "yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture,
         System.Globalization.DateTimeStyles.None, out var time) ? DateTextUtils.GetDateTime(time) : text;

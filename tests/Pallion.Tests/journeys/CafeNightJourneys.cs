@@ -101,7 +101,10 @@ public sealed class CafeNightJourneys
 
         app.Tap("Leave").Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_AWAY_BTN))
             .Until(() => TournamentSessionManager.CurrentBattleRecord!.leavingAwayStatus == TournamentDefine.LeavingAwayStatus.Leaving);
-        app.Sees("Return").DoesNotSee("UnderwaySeatObj").Snapshot("night-left" + suffix);
+        // A return is offered only where a round is still to be paired.
+        if (organiser.LifeOf(night).Paired < night.Rounds) app.Sees("Return");
+        else app.DoesNotSee("Return");
+        app.DoesNotSee("UnderwaySeatObj").Snapshot("night-left" + suffix);
         Assert.Equal(board, Board().Where(table => board.Any(before => before.Item1 == table.Item1)));
         Assert.Equal(rounds, Rounds());
 
@@ -115,6 +118,13 @@ public sealed class CafeNightJourneys
             .Snapshot("night-to-morning" + suffix);
         Assert.True(entries.Find(player, morning.No)?.IsCheckedIn, "checked in to the morning");
         Assert.Equal(board, Board().Where(table => board.Any(before => before.Item1 == table.Item1)));
+
+        // The night's card says the player stepped away, and with its last round paired offers no return to refuse.
+        app.Tap(IDS_EVENT.MANAGER_ENTRY_BTN_TOEVENTTOP).Until(() => !NowLoading.IsOpen());
+        app.Tap("ManagementListEntry").Sees("ManagementList").Until(() => !NowLoading.IsOpen())
+            .Sees(Target.Within($"ManagementElement{no}", "Status_15")).Tap($"ManagementElement{no}")
+            .Until(() => ObjectAccessor.Instance.GetManagementDetail()!.IsActiveInScene && !NowLoading.IsOpen());
+        app.Sees("Status_15").DoesNotSee("Return").Snapshot("night-left-last-round" + suffix);
     }
 
     [Fact]

@@ -180,6 +180,15 @@ public static partial class TournamentApiClient
         back => ApiCommand.ReturnTournament(tournamentNo, back), Panel.IfClosed, _ => true, (_, _) => callback?.Invoke(),
         error =>
         {
+            // A refused return is no failed check-in: it says why under the button's own name, and the page reloads to what holds.
+            if ((int)error.ResultCode == 698)
+            {
+                DeepLinkHelper.EndDeepLinkProcess();
+                DialogManager.OpenSingleDialog(Text(IDS_EVENT.MANAGER_RETURN_BTN),
+                    EntryRefusal.TextOf(error.Details) ?? Text(IDS_EVENT.MANAGER_ENTRY_GENERIC_ERROR), callback, Text(IDS_SYS.CLOSE));
+                return;
+            }
+
             var again = () => ReturnTournament(tournamentNo, callback);
             var retry = (int)error.ResultCode switch
             {

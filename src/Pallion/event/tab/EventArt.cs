@@ -5,11 +5,11 @@ public static class EventArt
 {
     private static readonly Dictionary<string, Sprite> Painted = [];
 
-    /// <summary>The badge of a "Status_01" .. "Status_14" name, or null for no badge.</summary>
+    /// <summary>The badge of a "Status_01" .. "Status_16" name, or null for no badge.</summary>
     public static SceneObject? StatusBadge(string? name)
     {
         if (name is null || !int.TryParse(name.AsSpan("Status_".Length), out var number) || !name.StartsWith("Status_", StringComparison.Ordinal)
-            || number is < 1 or > 14)
+            || number is < 1 or > 16)
         {
             return null;
         }
@@ -25,7 +25,8 @@ public static class EventArt
         4 or 5 or 7 or 8 or 13 => Theme.Good,
         12 => Theme.ZerithAccent,
         3 or 6 or 11 => Theme.SkyrvelAccent,
-        9 or 14 => Theme.Disabled,
+        9 or 14 or 16 => Theme.Disabled,
+        15 => Theme.Warning,
         _ => Theme.Secondary,
     };
 

@@ -161,11 +161,18 @@ public sealed partial class Event
             .OnTap(() => TournamentUtils.OpenOfficialSite(item.eventUrl));
     }
 
+    /// <summary>The one badge of a schedule row: a session that is over or called off says so before what the entry was.</summary>
+    internal static string? ScheduleBadgeName(TournamentBattleRecordResult record)
+    {
+        var ended = record.tournamentStatus is TournamentDefine.TournamentStatus.Finished or TournamentDefine.TournamentStatus.Cancel;
+        var status = TournamentDefine.TournamentStatus.GetTournamentStatusObjName(record.tournamentStatus);
+        return ended ? status : ManagementListController.EntryBadgeName(record) ?? status;
+    }
+
     /// <summary>One entered tournament: when and where, its rounds so far and what the user can do now.</summary>
     private SceneObject ScheduleRow(TournamentBattleRecordResult record)
     {
-        var badge = EventArt.StatusBadge(TournamentDefine.EntryStatus.GetEntryStatusObjName(record.entryStatus, record.userAdvanceRegistStatus)
-            ?? TournamentDefine.TournamentStatus.GetTournamentStatusObjName(record.tournamentStatus));
+        var badge = EventArt.StatusBadge(ScheduleBadgeName(record));
         // Rounds come newest first; the marks read from the first round on.
         var marks = record.roundInfoList.AsEnumerable().Reverse().Select((round, index) =>
             Picture($"Round{index + 1}", EventArt.ResultMark(TournamentDefine.RoundResult.GetResultObjName(round.result))).Sized(MarkSize));

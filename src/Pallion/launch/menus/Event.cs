@@ -19,7 +19,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
 
     public static void OnSchedulePanelTweenFinish() => NowLoading.TouchGuardOff();
 
-    private enum ScheduleStep { None, CheckIn, Leave, Return }
+    internal enum ScheduleStep { None, CheckIn, Leave, Return }
 
     /// <summary>The full search page until a search has shown its results in this process, then the results.</summary>
     public void OnClickSearchTournament(SceneObject? page) => SearchEventPages.Open(page, OnClickContentsMenu);
@@ -249,15 +249,16 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
         _noSchedule.SetActive(records.Count == 0);
     }
 
-    private static ScheduleStep ScheduleAction(TournamentBattleRecordResult record)
+    internal static ScheduleStep ScheduleAction(TournamentBattleRecordResult record)
     {
         if (record.IsAdminAndOff) return ScheduleStep.None;
-        if (record.leavingAwayStatus == TournamentDefine.LeavingAwayStatus.Leaving) return ScheduleStep.Return;
+        // The detail page's own rule: a return is offered only while the session runs and still lets its players step away.
+        var mayLeave = record.tournamentStatus == TournamentDefine.TournamentStatus.Underway
+            && record.leavingAwayType == (int)TournamentDefine.LeavingAwayType.AllowedLeaving;
+        if (record.leavingAwayStatus == TournamentDefine.LeavingAwayStatus.Leaving) return mayLeave ? ScheduleStep.Return : ScheduleStep.None;
         var isIn = record.entryStatus == TournamentDefine.EntryStatus.Entry;
         if (!isIn && record.userSelfEntry && (record.entryTimeIn || IsLateToday(record))) return ScheduleStep.CheckIn;
-        return isIn && record.tournamentStatus == TournamentDefine.TournamentStatus.Underway
-            && record.leavingAwayType == (int)TournamentDefine.LeavingAwayType.AllowedLeaving
-            && TournamentDefine.LeavingAwayStatus.IsEntry(record.leavingAwayStatus)
+        return isIn && mayLeave && TournamentDefine.LeavingAwayStatus.IsEntry(record.leavingAwayStatus)
             ? ScheduleStep.Leave
             : ScheduleStep.None;
     }

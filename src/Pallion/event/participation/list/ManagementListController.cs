@@ -144,6 +144,14 @@ public sealed partial class ManagementListController : CommonBehavior
             ? TeamEntryStatus.GetEntryStatusObjName(record.teamInfo?.entryStatus)
             : EntryStatus.GetEntryStatusObjName(record.entryStatus, record.userAdvanceRegistStatus);
         var reservedOnly = record.entryStatus is EntryStatus.Reserved or EntryStatus.TeamSelected or EntryStatus.TeamUnselected;
-        return string.IsNullOrEmpty(name) || (record.tournamentStatus == TournamentStatus.Cancel && reservedOnly) ? null : name;
+        if (string.IsNullOrEmpty(name) || (record.tournamentStatus == TournamentStatus.Cancel && reservedOnly)) return null;
+
+        // A checked-in player who has stepped away or withdrawn is no longer simply checked in.
+        return name == "Status_07" && !record.teamCompetitionEvent ? record.leavingAwayStatus switch
+        {
+            LeavingAwayStatus.Leaving => "Status_15",
+            LeavingAwayStatus.Abstention => "Status_16",
+            _ => name,
+        } : name;
     }
 }
