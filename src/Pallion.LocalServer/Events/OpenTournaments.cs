@@ -85,9 +85,10 @@ internal sealed class OpenTournaments(Organiser organiser, Tables tables) : IFea
                 resultTimeLimitFlg = tournament.ResultByTimeLimit != "",
                 resultByTimeLimit = tournament.ResultByTimeLimit,
             },
+            // A bye has no duel to wait for: its result stands from the start, as on the player's own rounds.
             competitionList = tournament.IsTeam ? [] : pairings.Select(pairing => new
             {
-                result = posted ? pairing.Result : null,
+                result = posted || pairing.Second is null ? pairing.Result : null,
                 pellamId = pairing.First.Key,
                 pellamName = pairing.First.Name,
                 oponentId = pairing.Second?.Key ?? "",
@@ -95,7 +96,9 @@ internal sealed class OpenTournaments(Organiser organiser, Tables tables) : IFea
                 displayTableName = "",
                 positionNumber = pairing.Table,
             }).ToList(),
-            teamCompetitionList = tournament.IsTeam ? pairings.Select(pairing => Battles.TeamCompetition(pairing, pairing.First.Key, posted)).ToList() : [],
+            teamCompetitionList = tournament.IsTeam
+                ? pairings.Select(pairing => Battles.TeamCompetition(pairing, pairing.First.Key, posted || pairing.Second is null)).ToList()
+                : [],
         };
     }
 

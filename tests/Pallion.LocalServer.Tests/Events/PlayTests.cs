@@ -125,6 +125,20 @@ public sealed class PlayTests : IDisposable
         Assert.Equal(698, (await _server.Send("open_tournament/ranking", user, new { tournamentNo = tournament })).Code);
     }
 
+    // While a round is under way its duels have no result on the board, but a bye is decided from the start.
+    [Fact]
+    public async Task TheBoardShowsAByeOfTheRoundUnderWayAsWon()
+    {
+        var user = await _server.NewUser("US");
+        var tournament = await _server.Tournament(user, "Harbour Grand Swiss");
+        var paired = (int)(await _server.Send("open_tournament/info", user, new { tournamentNo = tournament })).Result["maxRound"]!;
+        _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = paired, PostedRounds = paired - 1 });
+        var round = (await _server.Send("open_tournament/round", user, new { tournamentNo = tournament, roundNo = paired })).Result;
+        var pairings = round["competitionList"]!.AsArray().Select(pairing => ((string)pairing!["oponentId"]!, (string?)pairing["result"])).ToList();
+        Assert.Equal(["WIN"], pairings.Where(pairing => pairing.Item1 == "").Select(pairing => pairing.Item2));
+        Assert.All(pairings.Where(pairing => pairing.Item1 != ""), pairing => Assert.Null(pairing.Item2));
+    }
+
     [Fact]
     public async Task APlayerWhoStepsAwayMissesTheRoundsPairedMeanwhileAndComesBack()
     {

@@ -37,6 +37,45 @@ public sealed class PairingRowTests
         Assert.Equal((reads, between, between.Length > 0), (second, vs, mark));
     }
 
+    // On the board a bye is decided from the start: while its round is under way it shows its result, or no mark before that
+    // comes, never a duel, and it has no table.
+    [Theory]
+    [InlineData("0100000012", "Della", null, "DUEL", true)]
+    [InlineData("", "", null, "HAIPHEN", false)]
+    [InlineData("", "", RoundResult.Win, "WIN", false)]
+    [InlineData("", "", RoundResult.NoMatchByAbsence, "HAIPHEN", false)]
+    public void TheBoardShowsAByeAsDecidedAndWithoutATable(string id, string name, string? result, string mark, bool table)
+    {
+        using var app = Device.Bare().Show(() => Column("List", MatchingListItemController.Template().Named("Row")).Pad(Theme.Margin));
+        app.Run(() => Scene.Stage.Find("List/Row")!.Get<MatchingListItemController>().DisplayMatching(new RoundInfoResult
+        {
+            pellamId = "0100000001", pellamName = "Haru", oponentId = id, oponentName = name, result = result, positionNumber = 7,
+        }));
+        var (shown, seat, number) = app.Get(() => (
+            Scene.Stage.Find("List/Row/P1Image/P1Result")!.Children.Single(child => child.IsActive).Name,
+            Scene.Stage.Find("List/Row/Seat/Caption")!.IsActive,
+            Scene.Stage.Find("List/Row/Seat/P1SeatNum")!.IsActive));
+        Assert.Equal((mark, table, table), (shown, seat, number));
+    }
+
+    // A name fits its cell whole, in smaller type where it must, in each language's own way of breaking it.
+    [Theory]
+    [InlineData("あなた（ニックネーム未設定）")]
+    [InlineData("You (no nickname yet)")]
+    [InlineData("Du (noch kein Spitzname)")]
+    [InlineData("Friedrich-Wilhelm Brandt")]
+    public void ANameFitsItsCellWhole(string name)
+    {
+        using var app = Device.Bare().Show(() => Column("List", MatchingListItemController.Template().Named("Row")).Pad(Theme.Margin).Wide(720));
+        app.Run(() => Scene.Stage.Find("List/Row")!.Get<MatchingListItemController>().DisplayMatching(new RoundInfoResult
+        {
+            pellamId = "0100000001", pellamName = name, oponentId = "0100000012", oponentName = name, positionNumber = 3,
+        }));
+        Assert.Equal((false, false), app.Get(() => (
+            Scene.Stage.Find("List/Row/P1Image/P1UserName")!.Get<Label>().IsTruncated,
+            Scene.Stage.Find("List/Row/P2Image/P2UserName")!.Get<Label>().IsTruncated)));
+    }
+
     // A round of the user's own under way: against a player it is a duel to start; a bye or an absence, even before its result
     // comes, offers no duel, no "VS" and no table to go to.
     [Theory]

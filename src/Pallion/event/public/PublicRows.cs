@@ -86,6 +86,7 @@ public sealed class RankingListItemController : Component
 
 public sealed class MatchingListItemController : Component
 {
+    [Wired] private SceneObject Seat = null!;
     [Wired] private Label P1SeatNum = null!;
     [Wired] private Label P1UserName = null!;
     [Wired] private Label P2UserName = null!;
@@ -100,7 +101,7 @@ public sealed class MatchingListItemController : Component
         var row = new MatchingListItemController();
         return Row("RoundElement",
                 Column("Seat", Label("Caption", IDS_EVENT.PUBLIC_TABLE, Style.Caption.Centered),
-                    Label("P1SeatNum", Style.Heading.Centered).ShrinkToFit().Into(out row.P1SeatNum)).Wide(96),
+                    Label("P1SeatNum", Style.Heading.Centered).ShrinkToFit().Into(out row.P1SeatNum)).Wide(96).Into(out row.Seat),
                 Side("P1", out row.P1UserName, out row.P1Result, out row.P1Highlight),
                 Label("Vs", "VS", Style.Caption.Centered).Wide(48).Into(out row.Vs),
                 Side("P2", out row.P2UserName, out row.P2Result, out row.P2Highlight))
@@ -111,7 +112,8 @@ public sealed class MatchingListItemController : Component
         Row($"{side}Image",
                 PublicRowParts.Lit($"{side}Highlight").Into(out highlight),
                 PublicRowParts.Marks($"{side}Result", 48).Into(out result),
-                Label($"{side}UserName", Style.Body).Lines(2).Verbatim().Grow().Into(out name))
+                // A long name, or a phrase wider than the cell, gets smaller type before it is cut.
+                Label($"{side}UserName", Style.Body).ShrinkToFit(2).Verbatim().Grow().Into(out name))
             .Gap(8).Pad(8, 0).AtLeast(height: 88).Fill(Theme.Raised, Theme.Radius).Grow();
 
     public void DisplayMatching(RoundInfoResult pairing)
@@ -121,11 +123,13 @@ public sealed class MatchingListItemController : Component
         P2UserName.Text = TournamentUtils.OpponentName(pairing.oponentName, pairing.oponentId, pairing.result);
         P1Highlight.SetActive(PublicRowParts.IsUser(pairing.pellamId));
         P2Highlight.SetActive(PublicRowParts.IsUser(pairing.oponentId));
-        var mark = TournamentDefine.RoundResult.GetResultObjName(pairing.result);
-        PublicRowParts.ShowMark(P1Result, mark);
-
-        // A bye or an absence faces nobody: no "VS", and no mark for a side without a player.
+        // A bye or an absence faces nobody: no table to go to, no "VS", never a duel under way, and no mark for a side without
+        // a player.
         var faced = TournamentUtils.HasPlayer(pairing.oponentName, pairing.oponentId);
+        var mark = !faced && string.IsNullOrEmpty(pairing.result) ? "HAIPHEN" : TournamentDefine.RoundResult.GetResultObjName(pairing.result);
+        PublicRowParts.ShowMark(P1Result, mark);
+        // The column keeps its width so that the names stay in line with the other rows.
+        foreach (var child in Seat.Children) child.SetActive(faced);
         Vs.Text = faced ? "VS" : "";
         PublicRowParts.ShowMark(P2Result, faced ? PublicRowParts.Opposite(mark) : null);
     }
