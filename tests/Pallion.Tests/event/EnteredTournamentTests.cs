@@ -156,7 +156,10 @@ public sealed class EnteredTournamentTests
     {
         var record = new TournamentBattleRecordResult
         {
-            tournamentStatus = status, entryStatus = EntryStatus.Entry, leavingAwayType = leavingType, leavingAwayStatus = leaving,
+            tournamentStatus = status,
+            entryStatus = EntryStatus.Entry,
+            leavingAwayType = leavingType,
+            leavingAwayStatus = leaving,
             userSelfEntry = true,
         };
 

@@ -49,7 +49,12 @@ public sealed class PairingRowTests
         using var app = Device.Bare().Show(() => Column("List", MatchingListItemController.Template().Named("Row")).Pad(Theme.Margin));
         app.Run(() => Scene.Stage.Find("List/Row")!.Get<MatchingListItemController>().DisplayMatching(new RoundInfoResult
         {
-            pellamId = "0100000001", pellamName = "Haru", oponentId = id, oponentName = name, result = result, positionNumber = 7,
+            pellamId = "0100000001",
+            pellamName = "Haru",
+            oponentId = id,
+            oponentName = name,
+            result = result,
+            positionNumber = 7,
         }));
         var (shown, seat, number) = app.Get(() => (
             Scene.Stage.Find("List/Row/P1Image/P1Result")!.Children.Single(child => child.IsActive).Name,
@@ -69,7 +74,11 @@ public sealed class PairingRowTests
         using var app = Device.Bare().Show(() => Column("List", MatchingListItemController.Template().Named("Row")).Pad(Theme.Margin).Wide(720));
         app.Run(() => Scene.Stage.Find("List/Row")!.Get<MatchingListItemController>().DisplayMatching(new RoundInfoResult
         {
-            pellamId = "0100000001", pellamName = name, oponentId = "0100000012", oponentName = name, positionNumber = 3,
+            pellamId = "0100000001",
+            pellamName = name,
+            oponentId = "0100000012",
+            oponentName = name,
+            positionNumber = 3,
         }));
         Assert.Equal((false, false), app.Get(() => (
             Scene.Stage.Find("List/Row/P1Image/P1UserName")!.Get<Label>().IsTruncated,

@@ -16,7 +16,9 @@ public sealed class EnteredTournamentJourneys
         var ranks = today.Select(status => Array.IndexOf(order, status is TournamentStatus.Elected or TournamentStatus.Approved ? TournamentStatus.Entry : status)).ToList();
         Assert.Equal(ranks.Order(), ranks);
         Assert.Contains(TournamentStatus.Underway, today);
-        app.Sees(Target.Within(Row(app, "Lighthouse Swiss"), "ExclamationMark")).Snapshot("entered-today");
+        // Which two of today's tournaments start within two hours of each other moves with the half hours they start on.
+        var clashing = app.Get(() => ManagementListController.GetTodayTournamentBattleRecords().First(record => record.hasEventWithinFrontRear2Hours).tournamentName);
+        app.Sees(Target.Within(Row(app, clashing!), "ExclamationMark")).Snapshot("entered-today");
 
         app.Tap("FutureMenu").Sees(Row(app, "Weekend Store Cup")).DoesNotSee(Row(app, "Lighthouse Swiss"));
         var future = app.Get(() => ManagementListController.GetFutureTournamentBattleRecords().Select(record => record.tournamentName).ToList());
