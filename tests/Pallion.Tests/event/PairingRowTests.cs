@@ -20,16 +20,7 @@ public sealed class PairingRowTests
     [MemberData(nameof(Sides))]
     public void TheSecondSideReadsAsWhoIsThere(string name, string id, string result, string reads, string between)
     {
-        using var app = Device.Bare().Show(() => Column("List", MatchingListItemController.Template().Named("Row")).Pad(Theme.Margin));
-        app.Run(() => Scene.Stage.Find("List/Row")!.Get<MatchingListItemController>().DisplayMatching(new RoundInfoResult
-        {
-            pellamId = "0100000001",
-            pellamName = "Haru",
-            oponentId = id,
-            oponentName = name,
-            result = result,
-            positionNumber = 3,
-        }));
+        using var app = ShowRow(id, name, result, table: 3);
         var (second, vs, mark) = app.Get(() => (
             Scene.Stage.Find("List/Row/P2Image/P2UserName")!.Get<Label>().Text,
             Scene.Stage.Find("List/Row/Vs")!.Get<Label>().Text,
@@ -46,16 +37,7 @@ public sealed class PairingRowTests
     [InlineData("", "", RoundResult.NoMatchByAbsence, "HAIPHEN", false)]
     public void TheBoardShowsAByeAsDecidedAndWithoutATable(string id, string name, string? result, string mark, bool table)
     {
-        using var app = Device.Bare().Show(() => Column("List", MatchingListItemController.Template().Named("Row")).Pad(Theme.Margin));
-        app.Run(() => Scene.Stage.Find("List/Row")!.Get<MatchingListItemController>().DisplayMatching(new RoundInfoResult
-        {
-            pellamId = "0100000001",
-            pellamName = "Haru",
-            oponentId = id,
-            oponentName = name,
-            result = result,
-            positionNumber = 7,
-        }));
+        using var app = ShowRow(id, name, result, table: 7);
         var (shown, seat, number) = app.Get(() => (
             Scene.Stage.Find("List/Row/P1Image/P1Result")!.Children.Single(child => child.IsActive).Name,
             Scene.Stage.Find("List/Row/Seat/Caption")!.IsActive,
@@ -135,5 +117,21 @@ public sealed class PairingRowTests
             }
         });
         Assert.Equal(("You (no nickname yet)", "No nickname yet"), (own, other));
+    }
+
+    /// <summary>A round row of Haru's against the given opponent, at the given table.</summary>
+    private static Device ShowRow(string id, string name, string? result, int table)
+    {
+        var app = Device.Bare().Show(() => Column("List", MatchingListItemController.Template().Named("Row")).Pad(Theme.Margin));
+        app.Run(() => Scene.Stage.Find("List/Row")!.Get<MatchingListItemController>().DisplayMatching(new RoundInfoResult
+        {
+            pellamId = "0100000001",
+            pellamName = "Haru",
+            oponentId = id,
+            oponentName = name,
+            result = result,
+            positionNumber = table,
+        }));
+        return app;
     }
 }
