@@ -148,11 +148,27 @@ public sealed class WebViewTests : IDisposable
         Until("the click is taken", () => !Input.HasPendingEvents);
     }
 
-    // Whatever a thread of the process started is listed under that thread.
-    private static IEnumerable<int> Descendants(int pid) => Directory.EnumerateDirectories($"/proc/{pid}/task")
-        .SelectMany(task => File.ReadAllText(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        .Select(int.Parse)
-        .SelectMany(child => Descendants(child).Prepend(child));
+    // Whatever a thread of the process started is listed under that thread. A browser's helper may end while it is
+    // listed; it then has no children to give.
+    private static IEnumerable<int> Descendants(int pid) => ChildrenOf(pid).SelectMany(child => Descendants(child).Prepend(child));
+
+    private static List<int> ChildrenOf(int pid)
+    {
+        var children = new List<int>();
+        try
+        {
+            foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+            {
+                children.AddRange(File.ReadAllText(Path.Combine(task, "children"))
+                    .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                    .Select(int.Parse));
+            }
+        }
+        catch (IOException)
+        {
+        }
+        return children;
+    }
 
     private static bool HasEnded(int pid)
     {
