@@ -4,7 +4,6 @@ using Pallion.Core;
 using Pallion.Devices;
 using Pallion.LocalServer;
 using Pallion.Ui;
-using SkiaSharp;
 
 namespace Pallion.Desktop;
 
@@ -12,7 +11,6 @@ namespace Pallion.Desktop;
 internal static class DesktopApp
 {
     private static readonly TimeSpan LongestServerDelay = TimeSpan.FromSeconds(2);
-    private static readonly TimeSpan LongestWarmUp = TimeSpan.FromSeconds(3);
 
     /// <param name="scenario">What the local server is started with; the benchmarks fill its world with more.</param>
     /// <param name="serverApart">
@@ -24,7 +22,7 @@ internal static class DesktopApp
         HeapUpkeep.LimitHeaps();
 
         // Another core reads the settings and claims the data folder while this one connects to the display. It is begun first:
-        // the window waits for it, and the warm-ups' threads would otherwise start ahead of it.
+        // the window waits for it.
         var firstScene = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var claiming = new TaskCompletionSource<Claimed>(TaskCreationOptions.RunContinuationsAsynchronously);
         var socket = serverApart is null ? new Task<Socket>(NewSocket, TaskCreationOptions.LongRunning) : null;
@@ -33,26 +31,24 @@ internal static class DesktopApp
 
         // The settings file, read ahead once the folder is claimed, is decoded with the save format's table and its cipher, which
         // take longer to ready than the claim takes; the server's port is opened on a socket made meanwhile, since the first socket
-        // readies the runtime's networking, and the server's library is loaded after. Each on a core of its own, begun before the
-        // warm-ups crowd the cores.
+        // readies the runtime's networking, and the server's library is loaded after. Nothing else runs beside the window's core
+        // before the first frame: where the machine is busy, the app's threads share one slice of it, and work ahead of its time
+        // took that core's share.
+        var profile = new Lazy<DesktopProfile>(() => new());
         new Thread(Aside) { IsBackground = true }.Start();
         void Aside()
         {
+            JitProfile.Begin();
             // The socket's thread loads the server's library next, while this one readies the save format.
             socket?.ContinueWith(static _ => Miss.Guard(WarmUpServer), TaskContinuationOptions.ExecuteSynchronously);
             socket?.Start();
             Miss.Guard(PallionApp.WarmUpSaveFormat);
+            // The profile asks the system; made here, or by the window's core if it gets there first.
+            _ = profile.Value;
+            StopWaitingAfterAWhile(firstScene);
         }
 
-        // The icon and the profile are begun by the thread that begins the warm-ups: a thread's start waits until it runs,
-        // which a busy machine can make long.
-        var painting = new Task<SKBitmap>(AppIcon.Paint, TaskCreationOptions.LongRunning);
-        var profile = new Lazy<DesktopProfile>(() => new());
-        WarmUp.Begin(
-            painting,
-            new Task(() => _ = profile.Value, TaskCreationOptions.LongRunning),
-            new Task(() => StopWaitingAfterAWhile(firstScene), TaskCreationOptions.LongRunning));
-        EndingWarmUpsIfItFails(() => AppWindow.StartVideo(), painting);
+        AppWindow.StartVideo();
         var opening = Open();
         TellWhenShown(firstScene);
 
@@ -68,11 +64,11 @@ internal static class DesktopApp
         // A fault in the settings or the folder is told before a missing display, and a later start shows no window. This one
         // shows its window while the log and the local server's port are begun.
         var opened = opening.IsCompletedSuccessfully ? opening.Result : null;
-        var (settings, folders, claimed) = EndingWarmUpsIfItFails(() => claiming.Task.GetAwaiter().GetResult(), painting, opened);
+        var (settings, folders, claimed) = ClosingIfItFails(() => claiming.Task.GetAwaiter().GetResult(), opened);
         using var instance = claimed;
 
-        // What needs only the window, made while the other cores open the server's port and paint the icon. The window outlives
-        // them, and is closed even where it is not shown.
+        // What needs only the window, made while the other cores open the server's port. The window outlives them, and is closed
+        // even where it is not shown.
         using var window = opened;
         var shown = instance is not null ? window : null;
         using var audio = shown is not null ? new AudioOutput(opensAfter: firstScene.Task) : null;
@@ -101,19 +97,16 @@ internal static class DesktopApp
             _ => MainThread.Post(() => instance.Listen(handedLink => BringBack(window, handedLink))), TaskContinuationOptions.ExecuteSynchronously);
         StartMarks.WatchIfAsked();
 
-        // The icon, painted on another core, is the last thing the window waits for: the taskbar shows it a moment later.
-        using (var icon = painting.GetAwaiter().GetResult()) window.SetIcon(icon);
+        // The icon, which the first frame does not need, is painted on a worker once that frame is shown.
+        firstScene.Task.ContinueWith(_ => PaintIcon(window), TaskScheduler.Default);
 
         loop.Run();
         Runtime.Shutdown();
         Platform.Camera.Stop();
     }
 
-    /// <summary>
-    /// A start that fails here ends at once, but not before the warm-ups and the icon's painting have; the window it opened, still
-    /// hidden, closes first.
-    /// </summary>
-    private static T EndingWarmUpsIfItFails<T>(Func<T> step, Task painting, AppWindow? opened = null)
+    /// <summary>A start that fails here ends at once; the window it opened, still hidden, closes first.</summary>
+    private static T ClosingIfItFails<T>(Func<T> step, AppWindow? opened)
     {
         try
         {
@@ -122,16 +115,19 @@ internal static class DesktopApp
         catch (Exception failure) when (failure is StartupException or BuildSettingsException)
         {
             opened?.Dispose();
-            WarmUp.AwaitEnd(painting, LongestWarmUp);
             throw;
         }
     }
 
-    private static void EndingWarmUpsIfItFails(Action step, Task painting) => EndingWarmUpsIfItFails(() =>
+    /// <summary>Paints the window's icon on the calling worker, and sets it on the main thread.</summary>
+    private static void PaintIcon(AppWindow window)
     {
-        step();
-        return 0;
-    }, painting);
+        var icon = AppIcon.Paint();
+        MainThread.Post(() =>
+        {
+            using (icon) window.SetIcon(icon);
+        });
+    }
 
     private static Task<AppWindow> Open()
     {
@@ -249,8 +245,8 @@ internal static class DesktopApp
     }
 
     /// <summary>
-    /// Or after a while without it. Begun by the thread that begins the warm-ups: the first timer readies the timers, which would
-    /// cost the window's core or the first frame the time.
+    /// Or after a while without it. Begun beside the window's core: the first timer readies the timers, which would cost that
+    /// core or the first frame the time.
     /// </summary>
     private static void StopWaitingAfterAWhile(TaskCompletionSource shown) =>
         Task.Delay(LongestServerDelay).ContinueWith(
