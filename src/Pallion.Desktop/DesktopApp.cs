@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using Pallion.Core;
 using Pallion.Devices;
 using Pallion.LocalServer;
@@ -62,7 +63,7 @@ internal static class DesktopApp
         using var browser = new WebBrowser();
 
         // A fault in the settings or the folder is told before a missing display, and a later start shows no window. This one
-        // shows its window while the log and the local server's port are begun.
+        // shows its window and its first frame while the log and the local server's port are begun.
         var opened = opening.IsCompletedSuccessfully ? opening.Result : null;
         var (settings, folders, claimed) = ClosingIfItFails(() => claiming.Task.GetAwaiter().GetResult(), opened);
         using var instance = claimed;
@@ -75,18 +76,40 @@ internal static class DesktopApp
         var loop = shown is not null && audio is not null ? new FrameLoop(shown, audio) : null;
         shown?.Show();
         shown?.PrepareCanvas();
-        var (startedLog, startedServer, withServer) = starting.GetAwaiter().GetResult();
-        using var log = startedLog;
-        using var server = startedServer;
-        _ = opening.GetAwaiter().GetResult();
-        if (instance is null || window is null || notifier is null || audio is null || loop is null) return;
+        using var begun = new Begun(starting);
+        if (instance is null || window is null || notifier is null || audio is null || loop is null)
+        {
+            begun.Join();
+            _ = opening.GetAwaiter().GetResult();
+            return;
+        }
 
-        BuildSettings.Current = withServer ?? settings;
-
-        using var push = new PolledPush(BuildSettings.Current.PushUrl, notifier);
+        // The server's addresses join the settings just after the first frame, which does not ask for them.
+        BuildSettings.Current = settings;
+        BuildSettings.Expect(starting.ContinueWith(
+            started => started.GetAwaiter().GetResult().Settings ?? settings, TaskContinuationOptions.ExecuteSynchronously));
         InstallServices(folders);
+        PolledPush? push = null;
+        ExceptionDispatchInfo? unbegun = null;
+        AfterTheFirstEntryFrame(() =>
+        {
+            try
+            {
+                BuildSettings.AwaitAddresses();
+                begun.Join();
+            }
+            catch (Exception failure)
+            {
+                // Told as a fault before the first frame would be: the app ends with it.
+                unbegun = ExceptionDispatchInfo.Capture(failure);
+                Runtime.Quit();
+                return;
+            }
+
+            Platform.Network = new DesktopNetwork(new Uri(BuildSettings.Current.WebApiUrl));
+            Platform.Push = push = new PolledPush(BuildSettings.Current.PushUrl, notifier);
+        });
         Platform.Notifications = notifier;
-        Platform.Push = push;
         Platform.CreateWebPage = browser.CreatePage;
         Platform.PrepareWebPages = browser.Prepare;
         Platform.HasBrowser = () => browser.IsAvailable;
@@ -103,6 +126,8 @@ internal static class DesktopApp
         loop.Run();
         Runtime.Shutdown();
         Platform.Camera.Stop();
+        push?.Dispose();
+        unbegun?.Throw();
     }
 
     /// <summary>A start that fails here ends at once; the window it opened, still hidden, closes first.</summary>
@@ -230,7 +255,10 @@ internal static class DesktopApp
     /// the first frame. So <paramref name="shown"/> is completed by the frame after the first of a scene beyond the boot scene:
     /// begun with that one, their loading would contend with its drawing.
     /// </summary>
-    private static void TellWhenShown(TaskCompletionSource shown)
+    private static void TellWhenShown(TaskCompletionSource shown) => AfterTheFirstEntryFrame(() => shown.TrySetResult());
+
+    /// <summary>Runs <paramref name="work"/> on the main thread at the start of the frame after the first of the entry scene.</summary>
+    private static void AfterTheFirstEntryFrame(Action work)
     {
         var hasEntered = false;
         Scene.Loaded.Add(name => hasEntered |= name != ModeController.BootScene);
@@ -240,7 +268,7 @@ internal static class DesktopApp
         {
             if (!hasEntered) return;
             FrameLoop.FrameEnded -= Tell;
-            MainThread.Post(() => shown.TrySetResult());
+            MainThread.Post(work);
         }
     }
 
@@ -265,11 +293,11 @@ internal static class DesktopApp
         Input.Clipboard = new SdlClipboard();
     }
 
+    /// <summary>Those that need the settings and the folder; the network's, which needs the server's address, comes later.</summary>
     private static void InstallServices(UserFolders folders)
     {
         var settings = BuildSettings.Current;
         Platform.Preferences = new Preferences(folders.PreferencesFile, DamageReport.AddUnopenedFile);
-        Platform.Network = new DesktopNetwork(new Uri(settings.WebApiUrl));
         Platform.Location = new StandInLocation();
         if (settings is { Latitude: { } latitude, Longitude: { } longitude }) Platform.Location.Position = new LocationFix(latitude, longitude);
         if (settings.LocationRefused) Platform.Location.Permission.Answer = PermissionStatus.Denied;
@@ -279,6 +307,24 @@ internal static class DesktopApp
     {
         MainThread.Post(window.Raise);
         if (link.Length > 0) Platform.LaunchLink.Activate(link);
+    }
+
+    /// <summary>
+    /// The log and the local server that the claim begins, which the first frame does not wait for. Both end with it, whenever
+    /// the claim ends; a fault of the claim is thrown where it is joined.
+    /// </summary>
+    private sealed class Begun(Task<Started> starting) : IDisposable
+    {
+        private Started? _joined;
+
+        public Started Join() => _joined ??= starting.GetAwaiter().GetResult();
+
+        public void Dispose()
+        {
+            var joined = Join();
+            joined.Server?.Dispose();
+            joined.Log?.Dispose();
+        }
     }
 
     // Classes, not tuples, so that the tasks that carry them run code compiled ahead rather than at the start.
