@@ -158,7 +158,7 @@ public sealed class CafeNightJourneys
     }
 
     /// <summary>The next moment after now at which the zone's clock reads the hour and minute.</summary>
-    private static DateTimeOffset NextAt(string zoneId, int hour, int minute)
+    internal static DateTimeOffset NextAt(string zoneId, int hour, int minute)
     {
         var zone = TimeZoneInfo.FindSystemTimeZoneById(zoneId);
         var day = TimeZoneInfo.ConvertTime(DateTimeOffset.UtcNow, zone).Date.AddDays(1).Add(new TimeSpan(hour, minute, 0));
