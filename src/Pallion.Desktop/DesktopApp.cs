@@ -39,7 +39,6 @@ internal static class DesktopApp
         new Thread(Aside) { IsBackground = true }.Start();
         void Aside()
         {
-            JitProfile.Begin();
             // The socket's thread loads the server's library next, while this one readies the save format.
             socket?.ContinueWith(static _ => Miss.Guard(WarmUpServer), TaskContinuationOptions.ExecuteSynchronously);
             socket?.Start();
@@ -120,8 +119,15 @@ internal static class DesktopApp
             _ => MainThread.Post(() => instance.Listen(handedLink => BringBack(window, handedLink))), TaskContinuationOptions.ExecuteSynchronously);
         StartMarks.WatchIfAsked();
 
-        // The icon, which the first frame does not need, is painted on a worker once that frame is shown.
-        firstScene.Task.ContinueWith(_ => PaintIcon(window), TaskScheduler.Default);
+        // Once the first frame is shown, a worker paints the icon, which that frame does not need, and the runtime begins to compile
+        // ahead what the last start compiled from then on, while the logo shows: before it, that compiling took the window's core's
+        // share of a busy machine.
+        firstScene.Task.ContinueWith(
+            _ =>
+            {
+                JitProfile.Begin();
+                PaintIcon(window);
+            }, TaskScheduler.Default);
 
         loop.Run();
         Runtime.Shutdown();
