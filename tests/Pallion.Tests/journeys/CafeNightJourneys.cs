@@ -147,6 +147,39 @@ public sealed class CafeNightJourneys
         Assert.True(entries.Find(player, morning.No)?.IsCheckedIn, "checked in to the morning");
     }
 
+    // One who stepped away and scans the café's code again is back, and told from which round: the round paired while they
+    // were away is not theirs to play, nor is its empty seat a bye.
+    [Fact]
+    public void OneWhoSteppedAwayAndScansTheCodeAgainIsToldTheyAreBackAndFromWhichRound()
+    {
+        using var app = Device.ReturningUserAt(NextAt(NewYork, 1, 10), NewYork).Run(LocationAgreementManager.DisableLocationUsageMode);
+        var (organiser, tables, entries) = (app.Server.Get<Organiser>(), app.Server.Get<Tables>(), app.Server.Get<Entries>());
+        app.Tap("Footer/Data").Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
+        PickCafeCode(app, firstTime: true, NewYorkCode);
+        var player = app.Get(() => UserSettings.g_CardgameId!);
+        var no = entries.OfPlayer(player).Single(entry => entry.IsCheckedIn && RoundTheClock.Parse(entry.TournamentNo) is not null).TournamentNo;
+        var night = organiser.Find(no);
+        void PairNext() => app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = organiser.LifeOf(night).Paired + 1, PostedRounds = organiser.LifeOf(night).Paired });
+        if (tables.SeatIn(organiser.LifeOf(night), entries.Find(player, no)!).Seat == "NEXT_ROUND") PairNext();
+
+        app.Tap(IDS_EVENT.MANAGER_ENTRY_BTN_TOEVENTTOP).Tap(Target.Within("EventTutorial", "CloseButton")).Until(() => !NowLoading.IsOpen());
+        app.Tap("ManagementListEntry").Sees("ManagementList").Until(() => !NowLoading.IsOpen()).Tap($"ManagementElement{no}")
+            .Until(() => ObjectAccessor.Instance.GetManagementDetail()!.IsActiveInScene && !NowLoading.IsOpen());
+        app.Tap("Leave").Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_AWAY_BTN))
+            .Until(() => TournamentSessionManager.CurrentBattleRecord!.leavingAwayStatus == TournamentDefine.LeavingAwayStatus.Leaving);
+
+        // A round is paired without them; then the code, from the Events tab.
+        PairNext();
+        var missed = organiser.LifeOf(night).Paired;
+        app.Tap("Footer/Event").Tap("ScanCode");
+        PickCafeCode(app, firstTime: false, NewYorkCode);
+        string Text(IDS_EVENT id, params object[] values) =>
+            string.Format(CultureInfo.InvariantCulture, app.Get(() => TextData.GetText(id)), values);
+        app.Sees(Text(IDS_EVENT.MANAGER_ENTRY_BACK, night.Name.En, missed + 1))
+            .Sees(Text(IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_NEXT, missed, missed + 1)).Snapshot("night-back-by-code");
+        Assert.True(entries.Find(player, no)!.IsSeated, "seated again");
+    }
+
     private const string NewYorkCode = "check-in-new-york-night-owl-cafe.png";
 
     /// <summary>Picks a café's printed code in the chooser, which opens at the samples' codes after the first time.</summary>
