@@ -1,10 +1,10 @@
 using System.Net.Sockets;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using Pallion.Core;
 using Pallion.Devices;
 using Pallion.LocalServer;
 using Pallion.Ui;
-using SkiaSharp;
 
 namespace Pallion.Desktop;
 
@@ -12,7 +12,6 @@ namespace Pallion.Desktop;
 internal static class DesktopApp
 {
     private static readonly TimeSpan LongestServerDelay = TimeSpan.FromSeconds(2);
-    private static readonly TimeSpan LongestWarmUp = TimeSpan.FromSeconds(3);
 
     /// <param name="scenario">What the local server is started with; the benchmarks fill its world with more.</param>
     /// <param name="serverApart">
@@ -24,7 +23,7 @@ internal static class DesktopApp
         HeapUpkeep.LimitHeaps();
 
         // Another core reads the settings and claims the data folder while this one connects to the display. It is begun first:
-        // the window waits for it, and the warm-ups' threads would otherwise start ahead of it.
+        // the window waits for it.
         var firstScene = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var claiming = new TaskCompletionSource<Claimed>(TaskCreationOptions.RunContinuationsAsynchronously);
         var socket = serverApart is null ? new Task<Socket>(NewSocket, TaskCreationOptions.LongRunning) : null;
@@ -33,8 +32,10 @@ internal static class DesktopApp
 
         // The settings file, read ahead once the folder is claimed, is decoded with the save format's table and its cipher, which
         // take longer to ready than the claim takes; the server's port is opened on a socket made meanwhile, since the first socket
-        // readies the runtime's networking, and the server's library is loaded after. Each on a core of its own, begun before the
-        // warm-ups crowd the cores.
+        // readies the runtime's networking, and the server's library is loaded after. Nothing else runs beside the window's core
+        // before the first frame: where the machine is busy, the app's threads share one slice of it, and work ahead of its time
+        // took that core's share.
+        var profile = new Lazy<DesktopProfile>(() => new());
         new Thread(Aside) { IsBackground = true }.Start();
         void Aside()
         {
@@ -42,17 +43,12 @@ internal static class DesktopApp
             socket?.ContinueWith(static _ => Miss.Guard(WarmUpServer), TaskContinuationOptions.ExecuteSynchronously);
             socket?.Start();
             Miss.Guard(PallionApp.WarmUpSaveFormat);
+            // The profile asks the system; made here, or by the window's core if it gets there first.
+            _ = profile.Value;
+            StopWaitingAfterAWhile(firstScene);
         }
 
-        // The icon and the profile are begun by the thread that begins the warm-ups: a thread's start waits until it runs,
-        // which a busy machine can make long.
-        var painting = new Task<SKBitmap>(AppIcon.Paint, TaskCreationOptions.LongRunning);
-        var profile = new Lazy<DesktopProfile>(() => new());
-        WarmUp.Begin(
-            painting,
-            new Task(() => _ = profile.Value, TaskCreationOptions.LongRunning),
-            new Task(() => StopWaitingAfterAWhile(firstScene), TaskCreationOptions.LongRunning));
-        EndingWarmUpsIfItFails(() => AppWindow.StartVideo(), painting);
+        AppWindow.StartVideo();
         var opening = Open();
         TellWhenShown(firstScene);
 
@@ -66,31 +62,53 @@ internal static class DesktopApp
         using var browser = new WebBrowser();
 
         // A fault in the settings or the folder is told before a missing display, and a later start shows no window. This one
-        // shows its window while the log and the local server's port are begun.
+        // shows its window and its first frame while the log and the local server's port are begun.
         var opened = opening.IsCompletedSuccessfully ? opening.Result : null;
-        var (settings, folders, claimed) = EndingWarmUpsIfItFails(() => claiming.Task.GetAwaiter().GetResult(), painting, opened);
+        var (settings, folders, claimed) = ClosingIfItFails(() => claiming.Task.GetAwaiter().GetResult(), opened);
         using var instance = claimed;
 
-        // What needs only the window, made while the other cores open the server's port and paint the icon. The window outlives
-        // them, and is closed even where it is not shown.
+        // What needs only the window, made while the other cores open the server's port. The window outlives them, and is closed
+        // even where it is not shown.
         using var window = opened;
         var shown = instance is not null ? window : null;
         using var audio = shown is not null ? new AudioOutput(opensAfter: firstScene.Task) : null;
         var loop = shown is not null && audio is not null ? new FrameLoop(shown, audio) : null;
         shown?.Show();
         shown?.PrepareCanvas();
-        var (startedLog, startedServer, withServer) = starting.GetAwaiter().GetResult();
-        using var log = startedLog;
-        using var server = startedServer;
-        _ = opening.GetAwaiter().GetResult();
-        if (instance is null || window is null || notifier is null || audio is null || loop is null) return;
+        using var begun = new Begun(starting);
+        if (instance is null || window is null || notifier is null || audio is null || loop is null)
+        {
+            begun.Join();
+            _ = opening.GetAwaiter().GetResult();
+            return;
+        }
 
-        BuildSettings.Current = withServer ?? settings;
-
-        using var push = new PolledPush(BuildSettings.Current.PushUrl, notifier);
+        // The server's addresses join the settings just after the first frame, which does not ask for them.
+        BuildSettings.Current = settings;
+        BuildSettings.Expect(starting.ContinueWith(
+            started => started.GetAwaiter().GetResult().Settings ?? settings, TaskContinuationOptions.ExecuteSynchronously));
         InstallServices(folders);
+        PolledPush? push = null;
+        ExceptionDispatchInfo? unbegun = null;
+        AfterTheFirstEntryFrame(() =>
+        {
+            try
+            {
+                BuildSettings.AwaitAddresses();
+                begun.Join();
+            }
+            catch (Exception failure)
+            {
+                // Told as a fault before the first frame would be: the app ends with it.
+                unbegun = ExceptionDispatchInfo.Capture(failure);
+                Runtime.Quit();
+                return;
+            }
+
+            Platform.Network = new DesktopNetwork(new Uri(BuildSettings.Current.WebApiUrl));
+            Platform.Push = push = new PolledPush(BuildSettings.Current.PushUrl, notifier);
+        });
         Platform.Notifications = notifier;
-        Platform.Push = push;
         Platform.CreateWebPage = browser.CreatePage;
         Platform.PrepareWebPages = browser.Prepare;
         Platform.HasBrowser = () => browser.IsAvailable;
@@ -101,19 +119,25 @@ internal static class DesktopApp
             _ => MainThread.Post(() => instance.Listen(handedLink => BringBack(window, handedLink))), TaskContinuationOptions.ExecuteSynchronously);
         StartMarks.WatchIfAsked();
 
-        // The icon, painted on another core, is the last thing the window waits for: the taskbar shows it a moment later.
-        using (var icon = painting.GetAwaiter().GetResult()) window.SetIcon(icon);
+        // Once the first frame is shown, a worker paints the icon, which that frame does not need, and the runtime begins to compile
+        // ahead what the last start compiled from then on, while the logo shows: before it, that compiling took the window's core's
+        // share of a busy machine.
+        firstScene.Task.ContinueWith(
+            _ =>
+            {
+                JitProfile.Begin();
+                PaintIcon(window);
+            }, TaskScheduler.Default);
 
         loop.Run();
         Runtime.Shutdown();
         Platform.Camera.Stop();
+        push?.Dispose();
+        unbegun?.Throw();
     }
 
-    /// <summary>
-    /// A start that fails here ends at once, but not before the warm-ups and the icon's painting have; the window it opened, still
-    /// hidden, closes first.
-    /// </summary>
-    private static T EndingWarmUpsIfItFails<T>(Func<T> step, Task painting, AppWindow? opened = null)
+    /// <summary>A start that fails here ends at once; the window it opened, still hidden, closes first.</summary>
+    private static T ClosingIfItFails<T>(Func<T> step, AppWindow? opened)
     {
         try
         {
@@ -122,16 +146,19 @@ internal static class DesktopApp
         catch (Exception failure) when (failure is StartupException or BuildSettingsException)
         {
             opened?.Dispose();
-            WarmUp.AwaitEnd(painting, LongestWarmUp);
             throw;
         }
     }
 
-    private static void EndingWarmUpsIfItFails(Action step, Task painting) => EndingWarmUpsIfItFails(() =>
+    /// <summary>Paints the window's icon on the calling worker, and sets it on the main thread.</summary>
+    private static void PaintIcon(AppWindow window)
     {
-        step();
-        return 0;
-    }, painting);
+        var icon = AppIcon.Paint();
+        MainThread.Post(() =>
+        {
+            using (icon) window.SetIcon(icon);
+        });
+    }
 
     private static Task<AppWindow> Open()
     {
@@ -234,7 +261,10 @@ internal static class DesktopApp
     /// the first frame. So <paramref name="shown"/> is completed by the frame after the first of a scene beyond the boot scene:
     /// begun with that one, their loading would contend with its drawing.
     /// </summary>
-    private static void TellWhenShown(TaskCompletionSource shown)
+    private static void TellWhenShown(TaskCompletionSource shown) => AfterTheFirstEntryFrame(() => shown.TrySetResult());
+
+    /// <summary>Runs <paramref name="work"/> on the main thread at the start of the frame after the first of the entry scene.</summary>
+    private static void AfterTheFirstEntryFrame(Action work)
     {
         var hasEntered = false;
         Scene.Loaded.Add(name => hasEntered |= name != ModeController.BootScene);
@@ -244,13 +274,13 @@ internal static class DesktopApp
         {
             if (!hasEntered) return;
             FrameLoop.FrameEnded -= Tell;
-            MainThread.Post(() => shown.TrySetResult());
+            MainThread.Post(work);
         }
     }
 
     /// <summary>
-    /// Or after a while without it. Begun by the thread that begins the warm-ups: the first timer readies the timers, which would
-    /// cost the window's core or the first frame the time.
+    /// Or after a while without it. Begun beside the window's core: the first timer readies the timers, which would cost that
+    /// core or the first frame the time.
     /// </summary>
     private static void StopWaitingAfterAWhile(TaskCompletionSource shown) =>
         Task.Delay(LongestServerDelay).ContinueWith(
@@ -269,11 +299,11 @@ internal static class DesktopApp
         Input.Clipboard = new SdlClipboard();
     }
 
+    /// <summary>Those that need the settings and the folder; the network's, which needs the server's address, comes later.</summary>
     private static void InstallServices(UserFolders folders)
     {
         var settings = BuildSettings.Current;
         Platform.Preferences = new Preferences(folders.PreferencesFile, DamageReport.AddUnopenedFile);
-        Platform.Network = new DesktopNetwork(new Uri(settings.WebApiUrl));
         Platform.Location = new StandInLocation();
         if (settings is { Latitude: { } latitude, Longitude: { } longitude }) Platform.Location.Position = new LocationFix(latitude, longitude);
         if (settings.LocationRefused) Platform.Location.Permission.Answer = PermissionStatus.Denied;
@@ -283,6 +313,24 @@ internal static class DesktopApp
     {
         MainThread.Post(window.Raise);
         if (link.Length > 0) Platform.LaunchLink.Activate(link);
+    }
+
+    /// <summary>
+    /// The log and the local server that the claim begins, which the first frame does not wait for. Both end with it, whenever
+    /// the claim ends; a fault of the claim is thrown where it is joined.
+    /// </summary>
+    private sealed class Begun(Task<Started> starting) : IDisposable
+    {
+        private Started? _joined;
+
+        public Started Join() => _joined ??= starting.GetAwaiter().GetResult();
+
+        public void Dispose()
+        {
+            var joined = Join();
+            joined.Server?.Dispose();
+            joined.Log?.Dispose();
+        }
     }
 
     // Classes, not tuples, so that the tasks that carry them run code compiled ahead rather than at the start.

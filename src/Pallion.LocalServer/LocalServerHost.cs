@@ -59,6 +59,12 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         return new LocalServerHost(options, scenario);
     }
 
+    /// <summary>
+    /// Lets the collector take the memory that the servers of this process keep for the next commands' bodies, up to what their
+    /// budget holds; call once a burst is over, before a full collection.
+    /// </summary>
+    public static void GiveBackBodyMemory() => BodyMemory.GiveBack();
+
     public void Dispose() => Task.Run(() => DisposeAsync().AsTask()).GetAwaiter().GetResult();
 
     public async ValueTask DisposeAsync()
@@ -143,7 +149,11 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
                 kestrel.Listen(IPAddress.Loopback, Addresses.Port);
                 if (Addresses.Door is { } door) kestrel.ListenUnixSocket(door);
             })
-            .UseSockets(sockets => sockets.CreateBoundListenSocket = endpoint => endpoint is UnixDomainSocketEndPoint ? _door! : _listener);
+            .UseSockets(sockets =>
+            {
+                Door.Keep(sockets);
+                sockets.CreateBoundListenSocket = endpoint => endpoint is UnixDomainSocketEndPoint ? _door! : _listener;
+            });
         builder.Services
             .AddRoutingCore()
             .AddLocalCallers()

@@ -1,4 +1,3 @@
-using Pallion.CardData;
 using Pallion.Launch;
 
 namespace Pallion;
@@ -24,24 +23,6 @@ public static class PallionApp
         SaveSerializer.Deserialize(SaveSerializer.Serialize(new Dictionary<string, object?> { [""] = 0 }));
         EncryptedFile.WarmUp();
     }
-
-    /// <summary>Jobs without effect that load what the first scene needs. A host may run them on workers before it starts the app.</summary>
-    /// <remarks>
-    /// Only the longest: each further job on a worker of its own slowed the start more, by contending with the window's core
-    /// for the runtime, than it spared that core.
-    /// </remarks>
-    public static IEnumerable<Action> WarmUps =>
-    [
-        () =>
-        {
-            // The entry scene checks the card files, and the first connection loads the library.
-            using var db = Database.OpenOrCreate(":memory:");
-            DaoBase.IsTableExists(db, nameof(MstCardInfo));
-        },
-
-        // The components of the boot scene and of the maker's logo, which make up the first two frames.
-        () => Component.WarmUp(typeof(IPL), typeof(EntryController), typeof(Image), typeof(TweenAlpha), typeof(LogoSequence)),
-    ];
 
     /// <summary>Call once the platform services and the build settings are in place; the app boots with the next frames.</summary>
     public static void Start()

@@ -45,6 +45,7 @@ internal static class HeapUpkeep
         if (collects)
         {
             // Some tens of milliseconds, which a still screen does not show. Only an aggressive collection returns the free regions.
+            LocalServerHost.GiveBackBodyMemory();
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
             // Finalizers free the pixels of the pictures that the collection found unreachable, which the trim then returns.

@@ -7,7 +7,7 @@ namespace Pallion.Desktop;
 
 internal static unsafe class AppIcon
 {
-    /// <summary>Paints the icon on the calling thread; it touches nothing else, so another core can do it while the window opens.</summary>
+    /// <summary>Paints the icon on the calling thread; it touches nothing else, so a worker can do it while the window runs.</summary>
     public static SKBitmap Paint()
     {
         using var mark = BrandArt.AppMark.Render();

@@ -25,19 +25,6 @@ public static class Renderer
         DrawRoot(canvas, Scene.Stage, Screen.Size, scale, area, Screen.Background.ToSkia());
     }
 
-    /// <summary>
-    /// Walks a small tree of its own onto a canvas nobody sees, from any thread, so that the first frame finds its code and
-    /// Skia's calls ready. Like that frame, which shows a curtain of the clear colour, it paints nothing: graphics share a paint.
-    /// </summary>
-    public static void WarmUp()
-    {
-        const int Side = 8;
-        var tree = new SceneObject("WarmUp");
-        tree.AddChild(new SceneObject("Curtain")).Add<Image>().Color = Color.Black;
-        using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
-        DrawRoot(surface.Canvas, tree, new Vector2(Side), 1, SKRect.Create(Side, Side), Color.Black.ToSkia());
-    }
-
     private static void DrawRoot(SKCanvas canvas, SceneObject root, Vector2 size, float scale, SKRect area, SKColor background)
     {
         canvas.Clear(background);

@@ -32,9 +32,6 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => _enabled && !_destroyed && Owner is { IsActiveInScene: true };
 
-    /// <summary>Has reflection learn the component classes ahead, from any thread, so that their first objects are made quickly.</summary>
-    public static void WarmUp(params Type[] types) => ComponentType.Rehearse(types);
-
     internal bool IsDestroyed => _destroyed;
     internal bool HasWoken { get; private set; }
     internal bool HasStarted { get; private set; }

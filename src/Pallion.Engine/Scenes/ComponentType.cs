@@ -40,15 +40,6 @@ internal sealed class ComponentType
         return Known.TryGetValue(type, out var known) ? known : Known[type] = new ComponentType(type);
     }
 
-    /// <summary>
-    /// Asks reflection about the classes as their first objects will, from any thread, and keeps nothing: reflection's own
-    /// caches then answer those objects quickly.
-    /// </summary>
-    public static void Rehearse(IEnumerable<Type> types)
-    {
-        foreach (var type in types) _ = new ComponentType(type);
-    }
-
     public void CheckWiring(Component component)
     {
         foreach (var field in _wired)

@@ -38,27 +38,6 @@ public static class Fonts
     /// <summary>A typeface that has <paramref name="character"/>. Do not dispose it.</summary>
     public static SKTypeface TypefaceFor(char character, bool bold = false) => (For(character, bold) ?? Primary(bold)).Typeface;
 
-    /// <summary>
-    /// Has the calling thread load the font libraries and go once through shaping and drawing with faces of its own, so that the
-    /// first text of the main thread finds them ready. It changes nothing that the app uses.
-    /// </summary>
-    public static void WarmUp()
-    {
-        using var surface = SKSurface.Create(new SKImageInfo(1, 1));
-        using var paint = new SKPaint { IsAntialias = true };
-        foreach (var bold in (bool[])[false, true])
-        {
-            if (UiFamilies.Select(family => Match(family, bold)).FirstOrDefault(typeface => typeface is not null) is not { } typeface) return;
-            using var face = new FontFace(typeface);
-            var glyphs = ShapedText.Rehearse("Pallion 0123", Size, face);
-            using var builder = new SKTextBlobBuilder();
-            var run = builder.AllocatePositionedRun(face.At(Size), glyphs.Count);
-            for (var i = 0; i < glyphs.Count; i++) (run.Glyphs[i], run.Positions[i]) = (glyphs[i].Id, new SKPoint(i, 0));
-            using var blob = builder.Build();
-            if (blob is not null) surface.Canvas.DrawText(blob, 0, 0, paint);
-        }
-    }
-
     internal static FontFace Primary(bool bold) =>
         UiFamilies.Select(family => Open(family, bold)).FirstOrDefault(face => face is not null)
         ?? (Families[("", bold)] = Families.GetValueOrDefault(("", bold)) ?? new FontFace(SKTypeface.Default));

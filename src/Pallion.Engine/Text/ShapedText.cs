@@ -87,15 +87,6 @@ internal sealed class ShapedText
         return Fonts.Primary(bold);
     }
 
-    /// <summary>Shapes with a face and a buffer of the caller's, touching nothing shared, so that a worker can go through this first.</summary>
-    internal static List<Glyph> Rehearse(string text, float size, FontFace face)
-    {
-        using var buffer = new HarfBuzzSharp.Buffer();
-        var glyphs = new List<Glyph>(text.Length);
-        Shape(buffer, text, 0, text.Length, face, size, 0, Tabular, glyphs);
-        return glyphs;
-    }
-
     private static void Shape(HarfBuzzSharp.Buffer buffer, string text, int start, int end, FontFace face, float size, int span,
         Feature[] features, List<Glyph> glyphs)
     {

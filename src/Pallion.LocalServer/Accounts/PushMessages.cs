@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text;
 
 namespace Pallion.LocalServer;
 
@@ -14,6 +15,9 @@ public sealed record QueuedPush(string Title, string Body, string? DeepLinkCode 
 /// <summary>Stands in for the push service: keeps each user's device token and choice, and lets the device fetch its messages.</summary>
 internal sealed class PushMessages(Database database, Scenario scenario, AccountStore accounts) : IFeature
 {
+    /// <summary>A phone's token is some hundred and fifty characters, the desktop's fewer.</summary>
+    private const int TokenBytes = 1 << 10;
+
     private readonly Lock _gate = new();
 
     public string Schema => """
@@ -24,11 +28,22 @@ internal sealed class PushMessages(Database database, Scenario scenario, Account
     public void Map(Routes routes)
     {
         routes.Command("pushnotifications", call => Register(call.Account, call)).AlsoAtLaunch("updatePushNotificationParam");
-        routes.Web.MapPost("/push/messages", async (HttpRequest request) =>
-        {
-            using var body = new StreamReader(request.Body);
-            return Results.Json(Take(await body.ReadToEndAsync()).Select(ToWire));
-        });
+        routes.Web.MapPost("/push/messages", async (HttpRequest request) => await ReadTokenAsync(request) is { } token
+            ? Results.Json(Take(token).Select(ToWire))
+            : Results.StatusCode(StatusCodes.Status413PayloadTooLarge));
+    }
+
+    /// <summary>
+    /// The body, which is a device's token: no more than it can be is read, so that a flood of long bodies holds no more than a
+    /// token a connection.
+    /// </summary>
+    /// <returns>Null for a body longer than a token.</returns>
+    private static async Task<string?> ReadTokenAsync(HttpRequest request)
+    {
+        if (request.ContentLength > TokenBytes) return null;
+        var body = new byte[TokenBytes + 1];
+        var read = await request.Body.ReadAtLeastAsync(body, body.Length, throwOnEndOfStream: false);
+        return read > TokenBytes ? null : Encoding.UTF8.GetString(body, 0, read);
     }
 
     /// <summary>Stores the "firebaseToken", "isNotify" and enabled formats of any request that carries them.</summary>

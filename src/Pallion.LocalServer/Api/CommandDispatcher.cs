@@ -48,17 +48,16 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
         var commandName = "";
         Reply reply;
 
-        // Held until the reply is written, which is made from the body.
-        using var body = _bodies.Open(OwnDoor.CameThrough(context), context.RequestAborted);
+        // Held until the reply is written, which may be as large as the body.
+        using var share = _bodies.Open(OwnDoor.CameThrough(context), context.RequestAborted);
         try
         {
             // The body waits unread while the slow preparations last, so that it holds none of the budget meanwhile.
             await (command?.Prerequisite?.Invoke() ?? Task.CompletedTask);
 
-            // The share is taken whole before a byte is read, so that no body waits for more while holding part of it; one of
-            // unknown length takes what its command allows and gives back what it did not need.
-            await body.TakeAsync(context.Request.ContentLength ?? limit);
-            var message = await ReadMessageAsync(context.Request, body);
+            // The share is taken whole before a byte is read, so that no body waits for more while holding part of it.
+            using var body = await ReadMessageAsync(context.Request, share, limit);
+            var message = new Fields(body.Json);
             log.Add(new ReceivedRequest(path, message.Json));
             commandName = message.Text("commandName");
             reply = await RunAsync(path, command, message);
@@ -96,16 +95,17 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
         return $"{failure.GetType().Name}: {failure.Message.ReplaceLineEndings(" ")}{at}";
     }
 
-    private static async Task<Fields> ReadMessageAsync(HttpRequest request, BodyBudget.Lease budget)
+    private static async Task<RequestBody> ReadMessageAsync(HttpRequest request, BodyBudget.Lease share, long limit)
     {
+        RequestBody? body = null;
         try
         {
-            var (message, bytes) = await UnpooledJson.ReadAsync(request);
-            budget.KeepOnly(bytes);
-            return message.ValueKind == JsonValueKind.Object ? new Fields(message) : throw new JsonException();
+            body = await RequestBody.ReadAsync(request, share, limit);
+            return body.Json.ValueKind == JsonValueKind.Object ? body : throw new JsonException();
         }
         catch (Exception failure) when (failure is JsonException or IOException)
         {
+            body?.Dispose();
             throw CommandException.BadRequest("The body must be a JSON object.");
         }
     }

@@ -15,7 +15,12 @@ internal sealed record MemberDuel(int Order, Seat First, Seat? Second, string Re
 /// <summary>One table of one round. The result is seen from the first side; a side without an opponent has a bye.</summary>
 internal sealed record Pairing(int Round, int Table, Side First, Side? Second, string Result, IReadOnlyList<MemberDuel> Duels)
 {
+    public const string Absence = "NO_MATCH_BY_ABSENCE";
+
     public bool Has(string key) => First.Key == key || Second?.Key == key;
+
+    /// <summary>The row of a round that a player who stepped away missed: no table, and no bye.</summary>
+    public bool IsAbsence => Result == Absence;
 
     /// <summary>The result of the side with this key.</summary>
     public string ResultOf(string key) => First.Key == key ? Result : Flip(Result);
@@ -80,7 +85,7 @@ internal sealed class Bracket
         // nor has one who came late for the rounds before they came.
         foreach (var away in Sides.Where(side => side.Entry?.IsAwayIn(round) == true))
         {
-            yield return new Pairing(round, 0, away, null, "NO_MATCH_BY_ABSENCE", []);
+            yield return new Pairing(round, 0, away, null, Pairing.Absence, []);
         }
 
         // Those who came into this round after its pairings were out leave the seated tables as they were: they take the open

@@ -38,7 +38,20 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
         if (movedFrom is not null && organiser.LifeOf(movedFrom).Finished) movedFrom = null;
         var life = organiser.LifeOf(tournament);
         var entry = attendance.EntryOf(call.Account, life);
-        if (entry?.IsCheckedIn == true) return Entered(call, tournament, life, entry, ResultCode.Ok, movedFrom);
+        if (entry is { IsSeated: true }) return Entered(call, tournament, life, entry, ResultCode.Ok, movedFrom);
+
+        // One who stepped away and scans the code again comes back, as by the return button, and is told from which round.
+        if (entry is { IsCheckedIn: true })
+        {
+            if (Refusals.OfComeback(organiser, entries, entry, life, call.Language) is { } why)
+            {
+                throw Refusal(EventCodes.Generic, "The player cannot come back.", why);
+            }
+
+            var back = ComeBack(life, entry);
+            return Entered(call, tournament, life, back, ResultCode.Ok, backFrom: FirstRoundOf(life, back));
+        }
+
         if (Refusals.OfArea(tournament, call.Account, call.Language) is { } elsewhere)
         {
             throw Refusal(EventCodes.Generic, "The tournament is held in another area.", elsewhere);
@@ -116,12 +129,14 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
         && tables.ForNewcomer(before, attendance.EntryOf(account, organiser.LifeOf(before))).No == tournament.No
             ? before : null;
 
-    private Reply Entered(Call call, Tournament tournament, Life life, Entry entry, int code, Tournament? movedFrom = null)
+    /// <param name="backFrom">For one who came back, the round they play again from; 0 for a check-in.</param>
+    private Reply Entered(Call call, Tournament tournament, Life life, Entry entry, int code, Tournament? movedFrom = null, int backFrom = 0)
     {
         var (seat, table) = tables.SeatIn(life, entry);
         return new(code, new
         {
             movedFromName = movedFrom?.Name.In(call.Language) ?? "",
+            backFromRound = backFrom,
             resultCode = code,
             tournamentNo = tournament.No,
             tournamentName = tournament.Name.In(call.Language),
@@ -164,25 +179,30 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
 
     private Reply Return(Call call)
     {
-        var (tournament, life, entry) = Playing(call);
-        if (entry.Leaving == 9 || !life.Underway) throw Refusal(EventCodes.Generic, "The player cannot come back.");
-        if (entry.Leaving != 8) return new Reply(EventCodes.AlreadyBack, Message: "The player is already back.");
-        if (life.Paired >= life.Rounds && life.Rounds > 0)
+        var (_, life, entry) = Playing(call);
+        if (entry.IsSeated && life.Underway) return new Reply(EventCodes.AlreadyBack, Message: "The player is already back.");
+        if (Refusals.OfComeback(organiser, entries, entry, life, call.Language) is { } why)
         {
-            throw Refusal(EventCodes.Generic, "Every round is paired.", Refusals.Why(Refusals.NoRoundLeft));
+            throw Refusal(EventCodes.Generic, "The player cannot come back.", why);
         }
 
-        // One who stepped away and checked in elsewhere meanwhile sits at that table now.
-        if (Refusals.OfClash(organiser, entries, call.Account.Id, tournament, call.Language) is { } clash)
-        {
-            throw Refusal(EventCodes.Generic, "The player is checked in to another tournament at the same time.", clash);
-        }
-
-        entries.Save(entry.BackAfter(life.Paired) with { Leaving = 1 });
+        ComeBack(life, entry);
         return life.Paired > entry.LastPlayed
             ? new Reply(EventCodes.BackNextRound, Message: "The player plays again from the next round.")
             : Reply.Empty;
     }
+
+    /// <summary>Seats one who stepped away again: the rounds paired while they were away stay as they are.</summary>
+    private Entry ComeBack(Life life, Entry entry)
+    {
+        var back = entry.BackAfter(life.Paired) with { Leaving = 1 };
+        entries.Save(back);
+        return back;
+    }
+
+    /// <summary>The round that one back plays first: the one under way where they still sit in it, else the next.</summary>
+    private static int FirstRoundOf(Life life, Entry back) =>
+        life.RoundUnderway > 0 && back.PlaysIn(life.RoundUnderway) ? life.RoundUnderway : life.Paired + 1;
 
     private (Tournament Tournament, Life Life, Entry Entry) Playing(Call call)
     {

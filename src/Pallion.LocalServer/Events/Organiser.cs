@@ -119,8 +119,8 @@ internal static class EventCodes
     public const int ResultRefused = 605;
     public const int NotOnTheList = 610;
     public const int NotOpen = 611;
-    public const int AlreadyBack = 612;
-    public const int BackNextRound = 613;
+    public const int BackNextRound = 612;
+    public const int AlreadyBack = 613;
     public const int LinkRequired = 614;
     public const int DataRequired = 615;
     public const int TermsToAgree = 616;

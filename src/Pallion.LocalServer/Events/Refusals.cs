@@ -19,6 +19,7 @@ internal static class Refusals
     public const string NotAtVenue = "NOT_AT_VENUE";
     public const string PlayingElsewhere = "PLAYING_ELSEWHERE";
     public const string NoRoundLeft = "NO_ROUND_LEFT";
+    public const string Withdrawn = "WITHDRAWN";
 
     /// <summary>How far from the venue a position still counts as there, in metres.</summary>
     public const double Reach = 1000;
@@ -67,6 +68,17 @@ internal static class Refusals
             ["otherTournamentNo"] = other.No,
         };
     }
+
+    /// <summary>
+    /// Why one who stepped away or withdrew cannot come back now, by the return button or by scanning the code again: a
+    /// withdrawal is for good, a session that is over has nothing to come back to, nor one whose every round is paired, and one
+    /// who checked in elsewhere meanwhile sits at that table. Null where they may come back.
+    /// </summary>
+    public static Dictionary<string, object?>? OfComeback(Organiser organiser, Entries entries, Entry entry, Life life, string language) =>
+        entry.Leaving == 9 ? Why(Withdrawn)
+        : !life.Underway ? OfClosed(life) ?? Why(Unknown)
+        : life.Paired >= life.Rounds && life.Rounds > 0 ? Why(NoRoundLeft)
+        : OfClash(organiser, entries, entry.AccountId, life.Tournament, language);
 
     /// <summary>A position was sent and lies away from the venue.</summary>
     public static bool IsAway(Call call, Tournament tournament) =>

@@ -27,6 +27,8 @@ internal sealed class TournamentCodes(Organiser organiser, Attendance attendance
             : !life.CheckInOpen && !checkedIn ? ("OutsideHoursError", Refusals.OfHours(life))
             : tournament.GpsCheck && !checkedIn && Refusals.IsAway(call, tournament) ? ("OutOfRangeError", Refusals.Why(Refusals.NotAtVenue))
             : !checkedIn && Refusals.OfClash(organiser, entries, call.Account.Id, tournament, call.Language) is { } clash ? ("OtherError", clash)
+            : entry is { IsCheckedIn: true, IsSeated: false } && Refusals.OfComeback(organiser, entries, entry, life, call.Language) is { } noComeback
+                ? ("OtherError", noComeback)
             : ("Success", null);
         var answer = Answer(call, code, tournament, why);
         if (asked.No != tournament.No && !organiser.LifeOf(asked).Finished) answer["movedFromName"] = asked.Name.In(call.Language);

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Core.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 
 namespace Pallion.LocalServer;
 
@@ -64,6 +65,16 @@ internal static partial class Door
         limits.MaxResponseBufferSize = ReplyBytes;
         limits.MaxRequestBodySize = Command.MessageBytes;
         kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Protocols = HttpProtocols.Http1);
+    }
+
+    /// <summary>
+    /// The sockets read ahead by limits of their own, a megabyte a connection by default, which Kestrel's do not lower: a flood
+    /// of bodies waiting for their turn would fill that much for each, in memory that the sockets' pool keeps.
+    /// </summary>
+    public static void Keep(SocketTransportOptions sockets)
+    {
+        sockets.MaxReadBufferSize = BufferBytes;
+        sockets.MaxWriteBufferSize = ReplyBytes;
     }
 
     /// <summary>Lifts, for a request through the app's own door, the limits meant for strangers on the port.</summary>

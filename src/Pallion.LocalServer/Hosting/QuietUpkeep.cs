@@ -3,8 +3,9 @@ namespace Pallion.LocalServer;
 /// <summary>
 /// Run alone, the server gives back what a burst of requests left free once the burst is over: the collector keeps the room
 /// that a burst needed until it is told that the room is not needed any more; glibc keeps what the database's threads freed
-/// in heaps of their own; and the shared array pool, where the JSON reader leaves every large buffer that it rented, lets go
-/// of one only in a full collection some 30 to 60 s after it last saw it used, which an idle server never makes.
+/// in heaps of their own; the commands' bodies keep their memory for the next ones; and the shared array pool, where the JSON
+/// reader leaves every large buffer that it rented, lets go of one only in a full collection some 30 to 60 s after it last
+/// saw it used, which an idle server never makes.
 /// </summary>
 internal sealed class QuietUpkeep
 {
@@ -71,6 +72,7 @@ internal sealed class QuietUpkeep
     /// <summary>Only an aggressive collection returns the free regions; each one also lets the pool drop a few more buffers.</summary>
     private static void Collect()
     {
+        LocalServerHost.GiveBackBodyMemory();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.GiveBack();
     }

@@ -32,7 +32,8 @@ public sealed class RequestLog : IEnumerable<ReceivedRequest>
     {
         if (IsRecording)
         {
-            _requests.Enqueue(request);
+            // A command's message lies in memory that the next body reuses.
+            _requests.Enqueue(request.Message.ValueKind == JsonValueKind.Undefined ? request : request with { Message = request.Message.Clone() });
         }
     }
 }

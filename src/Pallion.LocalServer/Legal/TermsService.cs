@@ -46,7 +46,7 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
 
     public void Map(Routes routes)
     {
-        routes.Command("terms/get", call => Current(call, forLaunch: false)).BeforeAccount().Skip(Obstacles)
+        routes.Command("terms/get", call => Current(call, typed: false)).BeforeAccount().Skip(Obstacles)
             .AlsoAtLaunch("getTermsParam", ForLaunch);
         routes.Command("terms/get/failure", call => Listed(call, Missing(call))).Skip(Obstacles);
         routes.Command("terms/get/agreed", call => Listed(call, EventNations(call).SelectMany(_catalogue.EventDocuments))).Skip(Obstacles);
@@ -57,10 +57,10 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
     /// <summary>The event documents of a country, for a tournament that asks for them; all, or only those still unanswered.</summary>
     public List<JsonNode> EventDocuments(Call call, string nation, bool unansweredOnly) => [.. _catalogue.EventDocuments(nation)
         .Where(document => !unansweredOnly || AnswerTo(call, document) is not (Agreed or Confirmed))
-        .Select(document => Describe(call, document, forLaunch: false))];
+        .Select(document => Describe(call, document, typed: false))];
 
-    /// <summary>The notice that a player accepts with a ticket that a companion applied for.</summary>
-    public JsonNode TicketNotice(Call call) => Describe(call, TermsCatalogue.TicketPrivacyNotice, forLaunch: false);
+    /// <summary>The notice that a player accepts with a ticket that a companion applied for, in the typed form of a ticket's record.</summary>
+    public JsonNode TicketNotice(Call call) => Describe(call, TermsCatalogue.TicketPrivacyNotice, typed: true);
 
     private object ForLaunch(Call call)
     {
@@ -70,7 +70,7 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
             accounts.Save(call.Caller = call.Account with { StateCode = state });
         }
 
-        return Current(call, forLaunch: true);
+        return Current(call, typed: true);
     }
 
     private static string EventNationOf(Call call) =>
@@ -82,7 +82,7 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
     /// The app takes the last document for its region's privacy document. It also accepts all that it was given before it had
     /// an account, so the optional consents come only afterwards.
     /// </summary>
-    private object Current(Call call, bool forLaunch)
+    private object Current(Call call, bool typed)
     {
         var home = HomeOf(call);
         IEnumerable<TermsDocument> optional = call.Caller is null ? [] :
@@ -93,7 +93,7 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
         TermsDocument[] documents = [.. _catalogue.TermsOfUse(home), .. optional, _catalogue.PrivacyDocument(home)];
         return new
         {
-            termsList = documents.Select(document => Describe(call, document, forLaunch)).ToList(),
+            termsList = documents.Select(document => Describe(call, document, typed)).ToList(),
             synchronizeNationCode = call.Caller?.NationCode ?? "",
             synchronizeEventNationCode = call.Caller?.EventNationCode ?? "",
             synchronizeStateCode = call.Caller?.StateCode ?? "",
@@ -101,7 +101,7 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
     }
 
     private object Listed(Call call, IEnumerable<TermsDocument> documents) =>
-        new { termsList = documents.Select(document => Describe(call, document, forLaunch: false)).ToList() };
+        new { termsList = documents.Select(document => Describe(call, document, typed: false)).ToList() };
 
     /// <summary>A declined document is not missing: the app would ask for it every few seconds.</summary>
     private IEnumerable<TermsDocument> Missing(Call call) => _catalogue.EventDocuments(EventNationOf(call))
@@ -122,7 +122,11 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
         "SELECT count(*) FROM terms_answer WHERE account_id = ?1 AND terms_id = ?2 AND version < ?3 AND answer <> ?4",
         call.Caller?.Id, document.Id, document.Version, Declined) > 0;
 
-    private JsonNode Describe(Call call, TermsDocument document, bool forLaunch)
+    /// <param name="typed">
+    /// The form of a record that the app maps by field name, as the launch's bulk reply and a ticket carry documents: it names
+    /// two flags otherwise than the lists that the app reads entry by entry.
+    /// </param>
+    private JsonNode Describe(Call call, TermsDocument document, bool typed)
     {
         var language = PageLanguage.Of(call.Language);
         var isUpdate = AcceptedEarlier(call, document);
@@ -143,7 +147,12 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
             checkAppLaunch = false,
             checkMoveEventTop = document.IsLocationConsent,
             checkMoveQrCode = document.IsLocationConsent,
+            // No document takes the fixed title of another kind, and the documents of events belong to one nation, not a group.
+            originalDocType = "NONE",
+            eventNationGroupCode = "",
             eventNationCode = document.EventNation,
+            liveNationGroupCode = "",
+            liveNationCode = "",
             usesPrivacyConfirmBtn = document.UsesConfirmButton,
             clauses = document.Clauses(language).Select((text, index) => new
             {
@@ -157,8 +166,8 @@ internal sealed class TermsService(Database database, AccountStore accounts, Leg
                 agreementType = AnswerTo(call, document, index + 1),
             }),
         })!;
-        json[forLaunch ? "isReagree" : "reagree"] = isUpdate;
-        json[forLaunch ? "isEventNotice" : "eventNotice"] = document.Kind == TermsCatalogue.EventNotice;
+        json[typed ? "isReagree" : "reagree"] = isUpdate;
+        json[typed ? "isEventNotice" : "eventNotice"] = document.Kind == TermsCatalogue.EventNotice;
         return json;
     }
 

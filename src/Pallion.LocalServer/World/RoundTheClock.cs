@@ -36,7 +36,10 @@ internal static class RoundTheClock
 
     public static readonly Words Name = new("Round-the-Clock League", "24時間リーグ");
 
-    private static Words NameOf(long slot) => new Words("{0} · {1}", "{0}（{1}）").With(Name, Parts[slot % Parts.Length]);
+    // A session's name holds together at its dots wherever a line breaks: "League ·" at a line's end reads as a name cut off.
+    private const string Dot = "\u00A0·\u00A0";
+
+    private static Words NameOf(long slot) => new Words("{0}" + Dot + "{1}", "{0}（{1}）").With(Name, Parts[slot % Parts.Length]);
 
     /// <summary>The number of the league that the café's printed code names.</summary>
     public static string LeagueOf(int areaIndex) => Number(areaIndex, 0);
@@ -111,7 +114,7 @@ internal static class RoundTheClock
         var planned = new Tournament
         {
             No = Number(areaIndex, slot, table),
-            Name = TableNames.TryGetValue(table, out var practice) ? new Words("{0} · {1}", "{0}・{1}").With(NameOf(slot), practice) : NameOf(slot),
+            Name = TableNames.TryGetValue(table, out var practice) ? new Words("{0}" + Dot + "{1}", "{0}・{1}").With(NameOf(slot), practice) : NameOf(slot),
             Event = master,
             Store = cafe,
             VenueName = cafe.Name,

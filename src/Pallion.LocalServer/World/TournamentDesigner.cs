@@ -11,6 +11,11 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
     private static readonly TimeSpan ShowcaseBefore = TimeSpan.FromMinutes(130 + 75 + 15);
     private static readonly TimeSpan ShowcaseAfter = TimeSpan.FromMinutes(120 + (4 * 50) + 30 + 15);
 
+    // A multiple of the half hour, so that rounding keeps it whole, and longer than a weekend's tournament of three rounds
+    // lasts; from the stage's earliest hour it still starts as the store opens.
+    private static readonly TimeSpan EarlierOnTheWeekend = TimeSpan.FromMinutes(210);
+    private const int WeekendRounds = 3;
+
     private static readonly string[] Structures =
     [
         "SWISSDRAW", "SWISSDRAW", "SWISSDRAW", "SINGLE_ELIMINATION", "FREE", "ROUND_LESS_FREE", "SWISSDRAW_DOUBLE",
@@ -73,9 +78,12 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         static TimeSpan Days(int count) => TimeSpan.FromDays(count);
         var stageDay = store.Area.ToLocal(stage).Date;
 
-        // A weekend's tournament is held on the Saturday nearest the given number of days away, on that side of the stage.
-        TimeSpan Weekend(int days) => Days(days + ((((int)DayOfWeek.Saturday - (int)stageDay.AddDays(days).DayOfWeek) + 7) % 7)
-            - (days < 0 ? 7 : 0));
+        // A weekend's tournament is held on the Saturday nearest the given number of days away, on that side of the stage, and
+        // earlier in the day than the stage's hour: the tournaments a whole number of days away start at that hour, so a
+        // Saturday that falls on one of their days would otherwise put both at one time and refuse the second reservation.
+        var weekendDay = store.Area.ToLocal(stage - EarlierOnTheWeekend).Date;
+        TimeSpan Weekend(int days) => Days(days + ((((int)DayOfWeek.Saturday - (int)weekendDay.AddDays(days).DayOfWeek) + 7) % 7)
+            - (days < 0 ? 7 : 0)) - EarlierOnTheWeekend;
 
         // Yesterday is the day before the present one, even where the store's day has put the stage on it: then it was held
         // as the store opened, before the stage's own tournaments.
@@ -105,6 +113,8 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             t => t with { Structure = "SINGLE_ELIMINATION", LeavingAwayType = 1, Field = 7, Present = Presents[2] }), "ENTRY", Present: "SELECTED");
         yield return new(Make(new Words("Weekend Store Cup", "週末ストアカップ"), 1, Weekend(2), t => t with
         {
+            Rounds = WeekendRounds,
+            CheckInStart = t.Start - Minutes(30),
             Deck = DeckRule.Required,
             Notice = new Words("Doors open thirty minutes before the first round. Bring your own sleeves and dice; the store lends playmats. Free parking behind the shop for two hours.",
                 "第1回戦の30分前に開場します。スリーブとダイスはご持参ください。プレイマットは店舗で貸し出します。店舗裏の駐車場は2時間まで無料です。受付で参加票をお受け取りください。当日は混雑が予想されますので、お時間に余裕をもってお越しください。ご協力をお願いいたします。"),
@@ -133,7 +143,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
             t => t with { Structure = "SWISSDRAW_TEAM", TeamSize = 3, Capacity = 8, Field = 6, RegulationId = "152" }), "NONE");
         // Held as the Weekend Store Cup is, so that reserving it warns of the clash with that reservation.
         yield return new(Make(new Words("Open Seats Qualifier", "空席あり予選"), 3, Weekend(2),
-            t => t with { ReserveSite = "booking/open-seats" }), "NONE");
+            t => t with { ReserveSite = "booking/open-seats", Rounds = WeekendRounds, CheckInStart = t.Start - Minutes(30) }), "NONE");
         yield return new(Make(new Words("Portrait Open", "ポートレートオープン"), 2, Days(10), t => t with { FacePhoto = "WINNERS" }), "NONE");
         yield return new(Make(new Words("Harbour Grand Swiss", "ハーバー グランドスイス"), 1, Minutes(-130),
             t => t with { Open = 2, Field = 44, Capacity = 48, ReservePlaces = 40, Rounds = 6 }), "ENTRY", Deck: PlannedDeck.Submitted);

@@ -64,6 +64,7 @@ public static class Config
 
         s_isWebApiReady = true;
         Log.Info($"environment={environment}");
+        BuildSettings.AwaitAddresses();
         var settings = BuildSettings.Current;
         OstelClientConfig.FixedApiUrl = OstelClientConfig.VariableApiUrl = BaseURIWebApi;
         OstelClientConfig.UseEncription = false;

@@ -137,17 +137,6 @@ public class RendererTests : EngineTest
         Math.Max(Math.Max(Math.Abs(pair.First.Red - pair.Second.Red), Math.Abs(pair.First.Green - pair.Second.Green)),
             Math.Max(Math.Abs(pair.First.Blue - pair.Second.Blue), Math.Abs(pair.First.Alpha - pair.Second.Alpha))));
 
-    [Fact]
-    public async Task The_warm_up_on_another_thread_leaves_the_screen_as_it_was()
-    {
-        Box(100, 200, 40, 40).Add(new Image { Color = new Color(0.9f, 0.2f, 0.2f) });
-        using var before = Frame();
-        await Task.Run(Renderer.WarmUp);
-        Assert.False(Screen.NeedsRedraw);
-        using var after = Frame();
-        Assert.Equal(before.Pixels, after.Pixels);
-    }
-
     private static SKBitmap Frame()
     {
         using var surface = SKSurface.Create(new SKImageInfo(900, 1600));

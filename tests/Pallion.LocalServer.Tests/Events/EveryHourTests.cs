@@ -458,15 +458,55 @@ public sealed class EveryHourTests : IDisposable
         Assert.Equal((698, "PLAYING_ELSEWHERE", name), (back.Code, back.Text("refusal"), back.Text("otherTournamentName")));
     }
 
-    private async Task<JsonObject> Validate(TestUser user, string tournamentNo, object? position = null) =>
-        (await _server.Send("tournament/barcode/validate", user, new { tournamentNo = CodeNumberOf(tournamentNo) }, position ?? new { })).Result;
-
-    /// <summary>The number that a printed code of the tournament reads as, "E", two digits, "-" and the rest.</summary>
-    private static string CodeNumberOf(string tournamentNo)
+    // One who stepped away and scans the tournament's code again comes back as by the return button, or is told why not at the
+    // scan and at the check-in alike, and then stays away; the round paired meanwhile stays as it was.
+    [Theory]
+    [InlineData("a round paired meanwhile", "")]
+    [InlineData("every round paired", "NO_ROUND_LEFT")]
+    [InlineData("withdrawn", "WITHDRAWN")]
+    [InlineData("checked in elsewhere", "PLAYING_ELSEWHERE")]
+    public async Task OneWhoLeftAndScansTheCodeAgainComesBackByTheRulesOfReturning(string meanwhile, string refusal)
     {
-        var id = TournamentCodes.IdOf(tournamentNo);
-        return $"E{id[2..4]}-{id[4..]}";
+        StartAt(1, "03:00");
+        (_server.Scenario.ShowcaseAtAnyHour, _server.Scenario.ShowcaseForEveryone) = (true, true);
+        var user = await _server.NewUser("JP");
+        var name = meanwhile == "withdrawn" ? "Lantern Elimination" : "Lighthouse Swiss";
+        var no = await _server.Tournament(user, name);
+        var id = new { tournamentNo = no };
+        var organiser = _server.Host.Get<Organiser>();
+        var last = organiser.LifeOf(organiser.Find(no)).Rounds;
+        void Pair(int paired) => _server.Scenario.Advance(no, steps => steps with { PairedRounds = paired, PostedRounds = paired - 1 });
+        if (meanwhile != "withdrawn") Pair(2);
+        Assert.Equal(200, (await _server.Send("tournament/leave", user, id)).Code);
+        var away = (int)(await _server.Record(user, name))["leavingAwayStatus"]!;
+        if (meanwhile == "a round paired meanwhile") Pair(3);
+        if (meanwhile == "every round paired") Pair(last);
+        if (meanwhile == "checked in elsewhere")
+        {
+            var cafe = (string)(await Validate(user, RoundTheClock.LeagueOf(Area.All.ToList().FindIndex(area => area.State == "13"))))["tournamentNo"]!;
+            Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo = cafe })).Code);
+        }
+
+        var scanned = await Validate(user, no);
+        var entry = await _server.Send("tournament/entry", user, id);
+        var record = await _server.Record(user, name);
+        if (refusal == "")
+        {
+            Assert.Equal(("Success", 200, 4, "NEXT_ROUND"), ((string)scanned["resultCode"]!, entry.Code, (int)entry.Result["backFromRound"]!, entry.Text("lateSeat")));
+            Assert.Equal(1, (int)record["leavingAwayStatus"]!);
+            Assert.Equal("NO_MATCH_BY_ABSENCE", (string)record["competition"]!.AsArray().Single(round => (int)round!["roundNumber"]! == 3)!["result"]!);
+            Assert.Equal(613, (await _server.Send("tournament/return", user, id)).Code);
+            return;
+        }
+
+        Assert.Equal(("OtherError", refusal), ((string)scanned["resultCode"]!, (string)scanned["refusal"]!));
+        Assert.Equal((698, refusal), (entry.Code, entry.Text("refusal")));
+        Assert.Equal(away, (int)record["leavingAwayStatus"]!);
+        var back = await _server.Send("tournament/return", user, id);
+        Assert.Equal((698, refusal), (back.Code, back.Text("refusal")));
     }
+
+    private Task<JsonObject> Validate(TestUser user, string tournamentNo, object? position = null) => _server.Scan(user, tournamentNo, position);
 
     private static DateTime Time(JsonNode? text) =>
         DateTime.SpecifyKind(DateTime.ParseExact((string)text!, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture), DateTimeKind.Utc);

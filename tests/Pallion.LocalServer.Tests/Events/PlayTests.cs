@@ -147,13 +147,13 @@ public sealed class PlayTests : IDisposable
         var id = new { tournamentNo = tournament };
         _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = 2, PostedRounds = 1 });
 
-        Assert.Equal(612, (await _server.Send("tournament/return", user, id)).Code);
+        Assert.Equal(613, (await _server.Send("tournament/return", user, id)).Code);
         Assert.Equal(200, (await _server.Send("tournament/leave", user, id)).Code);
         Assert.Equal(619, (await _server.Send("tournament/leave", user, id)).Code);
         Assert.Equal(8, (int)(await _server.Record(user, "Lighthouse Swiss"))["leavingAwayStatus"]!);
 
         _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = 3, PostedRounds = 2 });
-        Assert.Equal(613, (await _server.Send("tournament/return", user, id)).Code);
+        Assert.Equal(612, (await _server.Send("tournament/return", user, id)).Code);
         _server.Scenario.Advance(tournament, steps => steps with { PairedRounds = 4, PostedRounds = 3 });
         var record = await _server.Record(user, "Lighthouse Swiss");
         Assert.Equal(1, (int)record["leavingAwayStatus"]!);

@@ -30,6 +30,38 @@ public sealed class WorldStoryTests
         }
     }
 
+    /// <summary>
+    /// Every day of one week, at a store's afternoon and past midnight in California, with the showcase set up at the hour or
+    /// at the store's last day's; the weekend's Saturday falls on the day of another tournament some days away.
+    /// </summary>
+    public static TheoryData<int, string, bool> DaysOfAWeek()
+    {
+        var moments = new TheoryData<int, string, bool>();
+        for (var day = 0; day < 7; day++)
+        {
+            moments.Add(day, "22:30", false);
+            moments.Add(day, "08:12", true);
+            moments.Add(day, "08:12", false);
+        }
+
+        return moments;
+    }
+
+    [Theory]
+    [MemberData(nameof(DaysOfAWeek))]
+    public void TheWeekendsCupClashesWithNoneOfTheShowcaseButTheQualifierHeldAsItIs(int day, string time, bool anyHour)
+    {
+        var now = Utc($"2027-01-{4 + day:00} {time}");
+        var world = SampleWorld.Build(1, now, anyHour: anyHour);
+        foreach (var flagship in world.Showcase.Select(entry => entry.Tournament).GroupBy(tournament => tournament.Store))
+        {
+            var cup = flagship.Single(tournament => tournament.Name.En == "Weekend Store Cup");
+            var clashes = flagship.Where(other => other != cup && other.Start < cup.Finish && cup.Start < other.Finish).Select(other => other.Name.En);
+            Assert.Equal(["Open Seats Qualifier"], clashes);
+            Assert.Equal(DayOfWeek.Saturday, flagship.Key.Area.ToLocal(cup.Start).DayOfWeek);
+        }
+    }
+
     // What each kind of name may be held as: the series whose tournaments it names.
     private static readonly (string Kind, int[] Events)[] KindsAndSeries =
     [

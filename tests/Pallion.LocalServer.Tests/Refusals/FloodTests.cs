@@ -78,6 +78,13 @@ public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFi
             Assert.Equal(Clients, report["statuses"]!.AsObject().Where(status => status.Key is "413" or "200/400").Sum(status => (int)status.Value!));
         }
 
+        // Outside the commands, the push messages' route reads a device's token, however long the body.
+        foreach (var form in new[] { "sized", "unsized" })
+        {
+            await using var flood = Flood.Start("bodies", $"{server.Port}", "/push/messages", "950", "250000", form);
+            Assert.Equal(950, (int)(await flood.ReadAsync())["statuses"]!["413"]!);
+        }
+
         var peak = server.PeakMemory();
         Assert.True(peak < MemoryBound, $"The server took {peak >> 20} MB.");
         var kept = await TestServer.Send(app, "myDeck/matching", user, new { titleId = "1", matchigList = Array.Empty<object>() });
@@ -173,11 +180,8 @@ public sealed partial class FloodTests(FloodTests.BuiltServer server) : IClassFi
             Assert.Equal(clients, report["statuses"]!.AsObject().Where(status => status.Key.StartsWith("200/", StringComparison.Ordinal)).Sum(status => (int)status.Value!));
         }
 
-        // Beyond the budget, what the bodies leave for the collector comes and goes with its timing on a busy machine: a flood
-        // of small bodies has been seen to leave up to a third more than the bound before it is collected.
         var growth = server.PeakMemory() - before;
-        var bound = bytes < 1_000_000 ? MemoryBound * 4 / 3 : MemoryBound;
-        Assert.True(growth < bound, $"The server grew by {growth >> 20} MB.");
+        Assert.True(growth < MemoryBound, $"The server grew by {growth >> 20} MB.");
         server.AssertSound();
     }
 

@@ -217,7 +217,10 @@ internal static class EventReplies
             }
         }
 
-        await ask("ticket/list", null);
+        foreach (var ticket in (await ask("ticket/list", null))?["ticketList"] as List<object?> ?? [])
+        {
+            await ask("ticket/detail", new JsonObject { ["ticketId"] = JsonValue.Create(((Dictionary<string, object?>)ticket!)["ticketId"]) });
+        }
 
         foreach (var lot in (await ask("lotteries", null))?["receivablePresentList"] as List<object?> ?? [])
         {

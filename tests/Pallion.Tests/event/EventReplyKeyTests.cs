@@ -53,6 +53,7 @@ public sealed class EventReplyKeyTests
         ["lotteries"] = reply => ApiUtils.GetResponse<PresentListResult>(reply),
         ["lotteries/receive"] = reply => ApiUtils.GetResponse<ReceivePresentResult>(reply),
         ["ticket/list"] = reply => ApiUtils.GetResponse<GetTicketListResult>(reply),
+        ["ticket/detail"] = reply => ApiUtils.GetResponse<GetTicketDetailResult>(reply),
         ["ranking/myranking"] = reply => ApiUtils.GetResponse<MyRankingResult>(reply),
         ["cgid/blackListStatus"] = reply => TournamentApiClient.ReadErrorType(reply),
         ["states/get"] = reply => TournamentApiClient.ReadStates(reply),

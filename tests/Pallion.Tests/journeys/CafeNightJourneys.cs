@@ -116,6 +116,7 @@ public sealed class CafeNightJourneys
         var (from, to) = japanese ? (night.Name.Ja, morning.Name.Ja) : (night.Name.En, morning.Name.En);
         app.Sees(string.Format(CultureInfo.InvariantCulture, app.Get(() => TextData.GetText(IDS_EVENT.MANAGER_ENTRY_SUCCESS_MOVED)), from, to))
             .Snapshot("night-to-morning" + suffix);
+        Assert.Empty(NamesBrokenAtTheirDots(app));
         Assert.True(entries.Find(player, morning.No)?.IsCheckedIn, "checked in to the morning");
         Assert.Equal(board, Board().Where(table => board.Any(before => before.Item1 == table.Item1)));
 
@@ -147,6 +148,40 @@ public sealed class CafeNightJourneys
         Assert.True(entries.Find(player, morning.No)?.IsCheckedIn, "checked in to the morning");
     }
 
+    // One who stepped away and scans the café's code again is back, and told from which round: the round paired while they
+    // were away is not theirs to play, nor is its empty seat a bye. The session's name stays whole where the message wraps.
+    [Fact]
+    public void OneWhoSteppedAwayAndScansTheCodeAgainIsToldTheyAreBackAndFromWhichRound()
+    {
+        using var app = Device.ReturningUserAt(NextAt(NewYork, 17, 10), NewYork).Run(LocationAgreementManager.DisableLocationUsageMode);
+        var (organiser, tables, entries) = (app.Server.Get<Organiser>(), app.Server.Get<Tables>(), app.Server.Get<Entries>());
+        app.Tap("Footer/Data").Tap("ScanEntry").Tap(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES);
+        PickCafeCode(app, firstTime: true, NewYorkCode);
+        var player = app.Get(() => UserSettings.g_CardgameId!);
+        var no = entries.OfPlayer(player).Single(entry => entry.IsCheckedIn && RoundTheClock.Parse(entry.TournamentNo) is not null).TournamentNo;
+        var afternoon = organiser.Find(no);
+        void PairNext() => app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = organiser.LifeOf(afternoon).Paired + 1, PostedRounds = organiser.LifeOf(afternoon).Paired });
+        if (tables.SeatIn(organiser.LifeOf(afternoon), entries.Find(player, no)!).Seat == "NEXT_ROUND") PairNext();
+
+        app.Tap(IDS_EVENT.MANAGER_ENTRY_BTN_TOEVENTTOP).Tap(Target.Within("EventTutorial", "CloseButton")).Until(() => !NowLoading.IsOpen());
+        app.Tap("ManagementListEntry").Sees("ManagementList").Until(() => !NowLoading.IsOpen()).Tap($"ManagementElement{no}")
+            .Until(() => ObjectAccessor.Instance.GetManagementDetail()!.IsActiveInScene && !NowLoading.IsOpen());
+        app.Tap("Leave").Tap(Target.Within("Buttons", IDS_EVENT.MANAGER_AWAY_BTN))
+            .Until(() => TournamentSessionManager.CurrentBattleRecord!.leavingAwayStatus == TournamentDefine.LeavingAwayStatus.Leaving);
+
+        // A round is paired without them; then the code, from the Events tab.
+        PairNext();
+        var missed = organiser.LifeOf(afternoon).Paired;
+        app.Tap("Footer/Event").Tap("ScanCode");
+        PickCafeCode(app, firstTime: false, NewYorkCode);
+        string Text(IDS_EVENT id, params object[] values) =>
+            string.Format(CultureInfo.InvariantCulture, app.Get(() => TextData.GetText(id)), values);
+        app.Sees(Text(IDS_EVENT.MANAGER_ENTRY_BACK, afternoon.Name.En, missed + 1))
+            .Sees(Text(IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_NEXT, missed, missed + 1)).Snapshot("afternoon-back-by-code");
+        Assert.Empty(NamesBrokenAtTheirDots(app));
+        Assert.True(entries.Find(player, no)!.IsSeated, "seated again");
+    }
+
     private const string NewYorkCode = "check-in-new-york-night-owl-cafe.png";
 
     /// <summary>Picks a café's printed code in the chooser, which opens at the samples' codes after the first time.</summary>
@@ -157,8 +192,15 @@ public sealed class CafeNightJourneys
         app.Tap(code).Sees("EventEntryDialog");
     }
 
+    /// <summary>The texts on the screen whose lines break beside a dot of a session's name, as "League ·" and "Night" apart.</summary>
+    private static List<string> NamesBrokenAtTheirDots(Device app) => app.Get(() => Scene.Stage.SelfAndDescendants(false)
+        .Where(obj => obj.IsActive).Select(obj => obj.TryGet<Label>()).OfType<Label>()
+        .Where(label => Enumerable.Range(2, Math.Max(0, label.PlainText.Length - 4))
+            .Any(dot => label.PlainText[dot] == '·' && label.GetCharacterRect(dot - 2).Y != label.GetCharacterRect(dot + 2).Y))
+        .Select(label => label.PlainText).ToList());
+
     /// <summary>The next moment after now at which the zone's clock reads the hour and minute.</summary>
-    private static DateTimeOffset NextAt(string zoneId, int hour, int minute)
+    internal static DateTimeOffset NextAt(string zoneId, int hour, int minute)
     {
         var zone = TimeZoneInfo.FindSystemTimeZoneById(zoneId);
         var day = TimeZoneInfo.ConvertTime(DateTimeOffset.UtcNow, zone).Date.AddDays(1).Add(new TimeSpan(hour, minute, 0));

@@ -48,9 +48,12 @@ public sealed class CodeScannerJourneys
     [Fact]
     public void APlayerWhoScansTheCafesCodeMidRoundIsToldWhichRoundTheyJoin()
     {
-        // The café's league plays around the clock, so a round is always under way when its code is scanned.
-        using var app = Device.ReturningUser().Run(LocationAgreementManager.DisableLocationUsageMode);
-        var league = app.Get(() => Barcode2D.EncodeTournamentValue(AppSettings.g_NationCode == "JP" ? "0050000000" : "0050600000"));
+        // The café's league plays around the clock; in its second round a round is under way and more are to come. (In the
+        // last round a newcomer is sent on to the next session, which has no round under way yet.)
+        const string California = "America/Los_Angeles";
+        using var app = Device.ReturningUserAt(CafeNightJourneys.NextAt(California, 14, 50), California)
+            .Run(LocationAgreementManager.DisableLocationUsageMode);
+        var league = app.Get(() => Barcode2D.EncodeTournamentValue("0050600000"));
         app.Tap("Footer/Data").ShowToCamera(league).Tap("ScanEntry");
         app.Sees("EventEntryDialog").Snapshot("scanner-cafe-entered");
         var guide = app.Get(() => Scene.Stage.SelfAndDescendants(false).Where(obj => obj.IsActive).Select(obj => obj.TryGet<Label>()?.Text ?? "")

@@ -51,13 +51,15 @@ public sealed class EntryController(IAppLifecycle lifecycle, IDeepLinkRouter lin
 
         VaskorLogo.SetActive(!ModeController.IsVaskorLogoSkip());
         Input.MultiTouchEnabled = false;
-        _lifecycle.PrepareFirstBoot();
 
         SaveData.LoadSettingsFiles();
         _lifecycle.LoadFeatureFiles();
 
-        // Under the logo the card files are checked a frame later, before anything that reads the downloads wakes.
-        if (Furnish is null) _lifecycle.CheckCardFiles();
+        // Under the logo the web API is set up and the card files are checked a frame later, before anything that sends or reads
+        // the downloads wakes: the host may give the server's address only once the first frame is shown.
+        if (Furnish is not null) return;
+        _lifecycle.PrepareFirstBoot();
+        _lifecycle.CheckCardFiles();
     }
 
     protected override void OnStart() => StartRoutine(StartUp(ModeController.IsFirstBoot()));
@@ -87,6 +89,7 @@ public sealed class EntryController(IAppLifecycle lifecycle, IDeepLinkRouter lin
         if (Furnish is { } furnish)
         {
             yield return Wait.Frame;
+            _lifecycle.PrepareFirstBoot();
             _lifecycle.CheckCardFiles();
             furnish();
             Furnish = null;

@@ -9,7 +9,7 @@ public interface IAppLifecycle
     /// <summary>What each entry scene does first as it wakes: the screen goes back to portrait.</summary>
     void Wake();
 
-    /// <summary>On a first boot, what must be set before the app's settings are read: the web API's configuration.</summary>
+    /// <summary>On a first boot, what must be set before the first request: the web API's configuration.</summary>
     void PrepareFirstBoot();
 
     /// <summary>Reads the features' own files at a start, after the app's settings: the duel logs.</summary>

@@ -15,6 +15,23 @@ public sealed partial record BuildSettings
         set;
     }
 
+    private static Task<BuildSettings>? s_withAddresses;
+
+    /// <summary>
+    /// Where a host learns the server's addresses only once the first frame is shown: <paramref name="withAddresses"/> becomes
+    /// <see cref="Current"/> at <see cref="AwaitAddresses"/>, which the host calls then.
+    /// </summary>
+    public static void Expect(Task<BuildSettings> withAddresses) => s_withAddresses = withAddresses;
+
+    /// <summary>
+    /// Makes the expected settings current, waiting for them if they are still coming; a fault in their making is thrown here.
+    /// Whatever needs an address sooner than the host gives them calls this first.
+    /// </summary>
+    public static void AwaitAddresses()
+    {
+        if (Interlocked.Exchange(ref s_withAddresses, null) is { } coming) Current = coming.GetAwaiter().GetResult();
+    }
+
     [DottedNumbers]
     [Required(ErrorMessage = "must not be empty")]
     public string AppVersion { get; init; } = "";

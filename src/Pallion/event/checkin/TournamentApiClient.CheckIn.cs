@@ -168,8 +168,8 @@ public static partial class TournamentApiClient
             {
                 if (CommonUtil.IsNotBlank(entry.tournamentName))
                 {
-                    setting.MessageTop = CommonUtil.IsNotBlank(entry.movedFromName)
-                        ? TextData.Format(IDS_EVENT.MANAGER_ENTRY_SUCCESS_MOVED, entry.movedFromName, entry.tournamentName)
+                    setting.MessageTop = entry.backFromRound > 0 ? TextData.Format(IDS_EVENT.MANAGER_ENTRY_BACK, entry.tournamentName, entry.backFromRound)
+                        : CommonUtil.IsNotBlank(entry.movedFromName) ? TextData.Format(IDS_EVENT.MANAGER_ENTRY_SUCCESS_MOVED, entry.movedFromName, entry.tournamentName)
                         : TextData.Format(IDS_EVENT.MANAGER_ENTRY_SUCCESS_NAMED, entry.tournamentName);
                 }
 
@@ -179,7 +179,7 @@ public static partial class TournamentApiClient
                 (setting.SeatCaption, setting.SeatInfo) = entry.tableNo > 0
                     ? (Text(IDS_EVENT.ENTERED_TABLE), entry.tableNo.ToString(CultureInfo.CurrentCulture))
                     : (Text(IDS_EVENT.MANAGER_ENTRY_SEAT), entry.waitingSeatInfo ?? "");
-                setting.MessageForSeat = TournamentDefine.SeatGuide(entry.teamEvent, entry.roundUnderway, entry.lateSeat);
+                setting.MessageForSeat = TournamentDefine.SeatGuide(entry.teamEvent, entry.roundUnderway, entry.lateSeat, entry.backFromRound);
             }
 
             var bottom = "";

@@ -3,8 +3,8 @@ namespace Pallion.Event;
 /// <summary>
 /// The reason a server gives beside a refused check-in, from the entry or from a scanned code, as a line for the player: when
 /// check-in opens (on the venue's clock as well where it differs), that the tournament is over or called off, that it belongs
-/// to another area, or that the player plays in another tournament at the same time. A refusal without a reason the app knows
-/// has no line of its own.
+/// to another area, that the player plays in another tournament at the same time, or why one who left cannot come back. A
+/// refusal without a reason the app knows has no line of its own.
 /// </summary>
 public static class EntryRefusal
 {
@@ -19,6 +19,7 @@ public static class EntryRefusal
         "AT_COUNTER" => TextData.GetText(IDS_EVENT.MANAGER_ENTRY_QR_OUTOFSERVICE),
         "NOT_AT_VENUE" => TextData.GetText(IDS_DATA.QR_CAMERA_CHECKIN_LOCATION_ERROR),
         "NO_ROUND_LEFT" => TextData.GetText(IDS_EVENT.MANAGER_RETURN_NO_ROUND_LEFT),
+        "WITHDRAWN" => TextData.GetText(IDS_EVENT.MANAGER_RETURN_WITHDRAWN),
         "PLAYING_ELSEWHERE" when !CommonUtil.IsBlank(otherTournament) => TextData.Format(IDS_EVENT.MANAGER_ENTRY_PLAYING_ELSEWHERE, otherTournament, otherStore ?? ""),
         _ => null,
     };

@@ -75,11 +75,12 @@ public static partial class TournamentApiClient
             case 611:
                 Refusal(EntryRefusal.TextOf(details) ?? Text(IDS_EVENT.MANAGER_ENTRY_QR_OUTOFSERVICE), IDS_SYS.OK, errorCallback);
                 break;
+            // A return that took, or had already, is no error: its dialog goes under the button's own name.
             case 612:
-                Single(Text(IDS_SYS.ERROR_MESSAGE_00), Text(IDS_EVENT.MANAGER_RETURN_DLG_02), IDS_SYS.OK, retry);
+                Single(Text(IDS_EVENT.MANAGER_RETURN_BTN), Text(IDS_EVENT.MANAGER_RETURN_DLG_02), IDS_SYS.OK, retry);
                 break;
             case 613:
-                Single(Text(IDS_SYS.ERROR_MESSAGE_00), Text(IDS_EVENT.MANAGER_RETURN_DLG_03), IDS_SYS.OK, retry);
+                Single(Text(IDS_EVENT.MANAGER_RETURN_BTN), Text(IDS_EVENT.MANAGER_RETURN_DLG_03), IDS_SYS.OK, retry);
                 break;
             case 614:
                 Refusal(IDS_EVENT.MANAGER_ENTRY_MUST_LOGIN, IDS_SYS.CLOSE, errorCallback);

@@ -159,8 +159,10 @@ public static partial class TournamentDefine
     /// table its pairings show, have its bye, or wait for the next round, whose tables are set without them.
     /// </summary>
     /// <param name="lateSeat">Where the server seats the player in the round under way: "TABLE", "BYE" or "NEXT_ROUND".</param>
-    public static string SeatGuide(bool team, int roundUnderway, string? lateSeat) => (roundUnderway, lateSeat) switch
+    /// <param name="backFrom">For one who stepped away and came back, the round they play again from; between rounds they wait for its pairings.</param>
+    public static string SeatGuide(bool team, int roundUnderway, string? lateSeat, int backFrom = 0) => (roundUnderway, lateSeat) switch
     {
+        ( <= 0, _) when backFrom > 0 => TextData.Format(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_BACK_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_BACK, backFrom),
         ( <= 0, _) => TextData.GetText(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE),
         (_, "NEXT_ROUND") => TextData.Format(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_NEXT_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_NEXT,
             roundUnderway, roundUnderway + 1),

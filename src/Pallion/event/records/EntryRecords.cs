@@ -23,6 +23,9 @@ public sealed class EntryTournamentResult
 
     /// <summary>The session the player came to, which had no round left for them, so that they were checked in to this one; blank for none.</summary>
     public string? movedFromName { get; set; } = "";
+
+    /// <summary>For one who had stepped away and came back by checking in again, the round they play again from; 0 for a check-in.</summary>
+    public int backFromRound { get; set; }
 }
 
 /// <summary>What the check-in result dialog shows.</summary>
