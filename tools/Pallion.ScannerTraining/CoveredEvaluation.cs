@@ -23,7 +23,7 @@ internal static partial class Evaluation
         if (pictures is not null) Directory.CreateDirectory(pictures);
         foreach (var (k, kind) in RealTablePhotos.Crowds.Index())
         {
-            if (!kinds.Split(',').Contains(kind)) continue;
+            if (!Names(kinds, kind)) continue;
             var photos = new RealTablePhotos(cards, (seed * 100_003) + k);
             var corners = new List<(double Off, bool Hidden, bool Refit)>();
             int[] covered = [0, 0], named = [0, 0], namedTrue = [0, 0];

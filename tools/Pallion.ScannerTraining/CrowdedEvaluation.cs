@@ -34,7 +34,7 @@ internal static partial class Evaluation
         {
             var kind = RealTablePhotos.Measured[k];
             var photos = seed == BenchmarkSeed ? bench : new RealTablePhotos(cards, (seed * 100_003) + k);
-            if (kinds is not null && !kinds.Split(',').Contains(kind))
+            if (kinds is not null && !Names(kinds, kind))
             {
                 for (int frame = 0; frame < frames && seed == BenchmarkSeed; frame++) photos.MakeCrowded(kind, frame % 10 < 7 ? 1280 : 1920, frame % 10 < 7 ? 720 : 1080);
                 continue;
@@ -142,6 +142,9 @@ internal static partial class Evaluation
 
         return 0;
     }
+
+    /// <summary>Whether a list of kinds parted by commas names a kind, whose own name may hold a comma.</summary>
+    internal static bool Names(string kinds, string kind) => $",{kinds},".Contains($",{kind},", StringComparison.Ordinal);
 
     private static bool IsRight(MyCardClass? name, ShownCard card) => name is not null && name.mrk == card.Card.CardId && name.ImageId == $"{card.Card.ImageId}";
 

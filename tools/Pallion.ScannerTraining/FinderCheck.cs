@@ -60,7 +60,7 @@ internal static class FinderCheck
     private static void Crowded(F finder, IReadOnlyList<Tests.SamplePicture> cards, int frames, int seed, ParallelOptions parallel)
     {
         Console.WriteLine("crowded        cards  found  overlap median  guesses of no card");
-        foreach (var (kind, k) in Tests.RealTablePhotos.Crowds.Select((kind, k) => (kind, k)))
+        foreach (var (kind, k) in Samples.TaughtCrowds.Select((kind, k) => (kind, k)))
         {
             var samples = Samples.MakeCrowded(cards, seed + 1000 + k, kind, frames, parallel);
             var results = new (int Cards, List<double> Overlaps, int Spare)[samples.Length];

@@ -22,7 +22,7 @@ internal static partial class Evaluation
         var quality = new ScanQuality(detector, classifier);
         foreach (var (k, kind) in RealTablePhotos.Crowds.Index())
         {
-            if (!kinds.Split(',').Contains(kind)) continue;
+            if (!Names(kinds, kind)) continue;
             var photos = new RealTablePhotos(cards, (seed * 100_003) + k);
             var causes = new List<string>();
             for (int frame = 0; frame < frames; frame++)

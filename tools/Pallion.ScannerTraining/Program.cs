@@ -20,9 +20,13 @@ using F = Pallion.Scanner.CardFinder;
 // --record FOLDER it replays the benchmark's scanner tables in its order and writes every box and name of each frame, and
 // each frame's processor time, into FOLDER: diff two builds' results.txt to prove a change kept every result.
 //
-// The shipped finder was trained on from the one of commit 15bfa41f, which had seen ordinary tables only:
-//   git show 15bfa41f:src/Pallion/resources/scanner/card-finder.cfg > FOLDER/card-finder.cfg (and so card-finder.weights)
-//   dotnet run -c Release --project tools/Pallion.ScannerTraining -- --from FOLDER --frames 8000 --crowd 0.4 --epochs 10 --rate 0.001 --threads 6
+// The shipped finder was trained on from the one of commit cb25c881, which had seen ordinary tables and playmats, touching
+// cards, fanned hands and stacks, with small cards side by side through a moving camera and small cards lying on another
+// taught too:
+//   git show cb25c881:src/Pallion/resources/scanner/card-finder.cfg > FOLDER/card-finder.cfg (and so card-finder.weights)
+//   dotnet run -c Release --project tools/Pallion.ScannerTraining -- --from FOLDER --frames 8000 --crowd 0.45 --epochs 8 --rate 0.001 --seed 13 --threads 8
+// That one had been trained on from the one of commit 15bfa41f, which had seen ordinary tables only, with --frames 8000
+// --crowd 0.4 --epochs 10 --rate 0.001 --threads 6.
 var options = Options.Parse(args);
 var clock = Stopwatch.StartNew();
 Cv2.SetNumThreads(1);

@@ -9,12 +9,18 @@ namespace Pallion.ScannerTraining;
 /// </summary>
 internal static class Samples
 {
+    /// <summary>
+    /// The crowded kinds taught: those the bench's shared generator draws, and small cards side by side through a moving
+    /// camera and small cards lying on another, whose cards are the finder's hardest to part.
+    /// </summary>
+    public static readonly string[] TaughtCrowds = [.. RealTablePhotos.Crowds, RealTablePhotos.TouchingBlurred, RealTablePhotos.SmallLyingOn];
+
     /// <summary>Frames are made in runs of this many, each run from its own seed, so that threads change nothing.</summary>
     private const int Run = 25;
 
     /// <summary>
-    /// Ordinary tables, and of them <paramref name="crowded"/> a share of crowded ones, each kind as often: playmats, touching
-    /// cards, fanned hands and stacks.
+    /// Ordinary tables, and of them <paramref name="crowded"/> a share of crowded ones, each kind of <see cref="TaughtCrowds"/>
+    /// as often.
     /// </summary>
     public static Sample[] Make(IReadOnlyList<SamplePicture> cards, int seed, int count, ParallelOptions parallel, double crowded = 0)
     {
@@ -28,7 +34,7 @@ internal static class Samples
             {
                 var (width, height) = dice.Next(10) < 7 ? (1280, 720) : (1920, 1080);
                 samples[i] = dice.NextDouble() < crowded
-                    ? Taught(Of(photos.MakeCrowded(RealTablePhotos.Crowds[dice.Next(RealTablePhotos.Crowds.Length)], width, height).Photo))
+                    ? Taught(Of(photos.MakeCrowded(TaughtCrowds[dice.Next(TaughtCrowds.Length)], width, height).Photo))
                     : Of(photos.Make(width, height));
             }
         });

@@ -54,11 +54,13 @@ public static partial class CardVision
         var area = Cv2.ContourArea(outline);
         var grown = Scaled(outline, LoneGrowth);
 
-        // An unsure guess less sure than this one is of the card below a card lying on it, or of the two together.
+        // A guess that covers much of the outline stops the seek only where it is at least as sure as this one: a less sure
+        // one, however sure, is of the card below a card lying on it, or of the two together, and the fit that follows tells
+        // whether a card lies on top. A sure guess that only touches the outline is of a neighbour in a block.
         var heat = proposals.Find(one => one.Quad == proposed).Heat;
-        if (proposals.Exists(other => other.Quad != proposed && (other.Heat >= SureHeat || other.Heat >= heat)
-            && (Overlap(other.Quad, outline) >= LoneShare * area
-                || (other.Heat >= SureHeat && Overlap(Scaled(other.Quad, LoneGrowth), grown) > 0)))) return null;
+        if (proposals.Exists(other => other.Quad != proposed && (Overlap(other.Quad, outline) >= LoneShare * area
+            ? other.Heat >= heat
+            : other.Heat >= SureHeat && Overlap(Scaled(other.Quad, LoneGrowth), grown) > 0))) return null;
         var straightness = Straightness(grey, outline);
         if (straightness is >= StraightSides or < UnseenSide) return null;
 
