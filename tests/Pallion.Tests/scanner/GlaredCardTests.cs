@@ -26,10 +26,14 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
     /// <summary>
     /// A glare band's edge across a card closes an outline of part of it, or passes for the rim of a card lying below: where
     /// the whole card's outline stands by, the whole is taken wherever the shine spoiled its face, and the part is kept on a
-    /// card with no shine, whose part is no card's but a stack's top card or an illustration's window.
+    /// card with no shine, whose part is no card's but a stack's top card or an illustration's window. Where the band's edge
+    /// closed every outline traced about the card, only the finder's guess lies about the whole, its corners starting at any
+    /// of them: stood up the way the part's top points, it is taken so too.
     /// </summary>
-    [Fact]
-    public void APartOfACardUnderAShineGivesWayToTheWholeCard()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APartOfACardUnderAShineGivesWayToTheWholeCard(bool onlyTheFindersGuess)
     {
         var detector = RecognitionTests.Sample.Value.Detector;
         var (spoiled, spoiledWhole, cleanWhole) = Judged(seed: 4, first: 5, step: 13, new Scalar(70, 55, 40), turn: -12, (colour, whole, _) =>
@@ -41,8 +45,10 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
             Point2f[] part = [whole[0], whole[1], whole[1] + ((whole[2] - whole[1]) * 0.75f), whole[0] + ((whole[3] - whole[0]) * 0.75f)];
             using var straightened = CardVision.Straighten(grey, part);
             var likeness = CardSignature.Dot(CardSignature.LayoutOf(straightened), detector.Layout);
-            return CardVision.GlaredCardAbout(grey, () => colour, (part, "top", likeness, [whole]), detector.Layout) is { } card
-                && Cv2.ContourArea(card.Upright) > 1.2 * Cv2.ContourArea(part);
+            var card = onlyTheFindersGuess
+                ? CardVision.GlaredCardAbout(grey, () => colour, (part, "top", likeness, []), detector.Layout, guess: [whole[1], whole[2], whole[3], whole[0]])
+                : CardVision.GlaredCardAbout(grey, () => colour, (part, "top", likeness, [whole]), detector.Layout);
+            return card is { } taken && Cv2.ContourArea(taken.Upright) > 1.2 * Cv2.ContourArea(part);
         });
         Assert.True(spoiled >= 4 && spoiledWhole == spoiled, $"{spoiledWhole} of {spoiled} cards whose face a shine spoiled taken whole");
         Assert.Equal(0, cleanWhole);

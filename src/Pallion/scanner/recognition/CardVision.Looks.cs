@@ -138,17 +138,35 @@ public static partial class CardVision
     /// outline stands.
     /// </summary>
     /// <param name="colour">The picture in three channels, red first, made only where it is read.</param>
+    /// <param name="guess">
+    /// The finder's own guess of the card, or null: where the band's edge closed every outline traced about the card, it is
+    /// the only one about the whole.
+    /// </param>
+    /// <param name="placed">
+    /// Puts an outline on the card's edges, or null. The finder's guess lies a few hundredths off the card all round, and
+    /// looks less like a face than the card would: it is judged where the edges put it too.
+    /// </param>
     internal static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? GlaredCardAbout(Mat grey, Func<Mat> colour,
-        (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others) taken, float[] layout)
+        (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others) taken, float[] layout, Point2f[]? guess = null, Func<Point2f[], Point2f[]>? placed = null)
     {
-        if (taken.Others is not [var larger, ..]) return null;
-        if (Cv2.ContourArea(larger) < GlaredPartGrowth * Cv2.ContourArea(taken.Upright)) return null;
-        if (Cv2.PointPolygonTest(larger, Centre(taken.Upright), measureDist: false) <= 0) return null;
-        if (UnglaredLikeness(colour(), larger, layout) is not { } whole) return null;
-        // The part is straightened again only where the whole looks more like a face than the part did with the glare on.
-        if (whole < taken.Likeness || whole < (UnglaredLikeness(colour(), taken.Upright, layout) ?? 0)) return null;
-        var (upright, label) = BestWayUp(grey, larger, layout, out var likeness);
-        return (upright, label, likeness, [taken.Upright, .. taken.Others.Skip(1)]);
+        if (taken.Others is [var larger, ..] && Larger(larger) && WholeAbout(larger) is { } whole) return whole;
+        if (guess is null || !Larger(guess)) return null;
+
+        // The guess's corners start anywhere: it is stood up the way the part's top points.
+        Point2f[] Up(Point2f[] quad) => WaysUp(quad, TopDirection(taken.Upright)).Taken;
+        return WholeAbout(Up(guess)) ?? (placed?.Invoke(guess) is { } onEdges && onEdges != guess && Larger(onEdges) ? WholeAbout(Up(onEdges)) : null);
+
+        bool Larger(Point2f[] quad) => Cv2.ContourArea(quad) >= GlaredPartGrowth * Cv2.ContourArea(taken.Upright)
+            && Cv2.PointPolygonTest(quad, Centre(taken.Upright), measureDist: false) > 0;
+
+        (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? WholeAbout(Point2f[] whole)
+        {
+            if (UnglaredLikeness(colour(), whole, layout) is not { } likeness) return null;
+            // The part is straightened again only where the whole looks more like a face than the part did with the glare on.
+            if (likeness < taken.Likeness || likeness < (UnglaredLikeness(colour(), taken.Upright, layout) ?? 0)) return null;
+            var (upright, label) = BestWayUp(grey, whole, layout, out var wholeLikeness);
+            return (upright, label, wholeLikeness, [taken.Upright, .. taken.Others.Skip(1)]);
+        }
     }
 
     /// <summary>An outline standing by this much larger than the one taken may be the whole card that it is part of.</summary>
