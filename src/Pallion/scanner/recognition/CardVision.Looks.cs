@@ -277,12 +277,14 @@ public static partial class CardVision
         // Its detail is taken only where that look serves.
         var looks = signatures.Count;
         var unglaredOf = new List<int>();
+        var shines = new List<CardSignature.Shine>();
         using var unglaredCards = new Straightened();
         for (int i = 0; i < looks; i++)
         {
-            var unglared = CardSignature.Unglared(cards[cards.Count - looks + i]);
+            var unglared = CardSignature.Unglared(cards[cards.Count - looks + i], out var shine);
             if (unglared is null) continue;
             unglaredOf.Add(i);
+            shines.Add(shine!);
             unglaredCards.Add(unglared);
             signatures.Add(CardSignature.Of(unglared));
         }
@@ -295,6 +297,7 @@ public static partial class CardVision
             if (unglared.Count == 0 || (plain.Count > 0 && unglared[0].Score <= plain[0].Score)) continue;
             byWay[fresh[from + i]] = unglared;
             byWay.UnglaredDetail[fresh[from + i]] = CardSignature.DetailOf(unglaredCards[k]);
+            byWay.Shines[fresh[from + i]] = shines[k];
         }
     }
 
@@ -308,6 +311,9 @@ public static partial class CardVision
         public float[]? Face { get; } = face is null ? null : Frame(face);
 
         public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> UnglaredDetail { get; } = [];
+
+        /// <summary>The shine taken off each look ranked with it taken off.</summary>
+        public Dictionary<(Point2f[] Quad, bool TopFirst), CardSignature.Shine> Shines { get; } = [];
 
         /// <summary>The detail of looks already weighed for a name.</summary>
         public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> Detail { get; } = [];

@@ -177,7 +177,7 @@ public static partial class CardVision
                     byWay.Framed[keys[chosen]] = likeness = FrameLikeness(card ?? cards[made], face);
                 }
 
-                if (!ShowsACardsFace(likeness, large, ways[chosen], model, ranked[0].Index)) return null;
+                if (!ShowsACardsFace(likeness, large, ways[chosen], model, ranked[0].Index, byWay.Shines.GetValueOrDefault(keys[chosen]))) return null;
             }
 
             return Named(ranked);
