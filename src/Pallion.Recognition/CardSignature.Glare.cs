@@ -16,8 +16,12 @@ public static partial class CardSignature
     /// how far each line was blended, and the blend is undone.
     /// </summary>
     /// <param name="upright">Three channels, at <see cref="Upright"/>.</param>
-    public static Mat? Unglared(Mat upright)
+    public static Mat? Unglared(Mat upright) => Unglared(upright, out _);
+
+    /// <param name="shine">The band taken off, or null where none is seen.</param>
+    public static Mat? Unglared(Mat upright, out Shine? shine)
     {
+        shine = null;
         if (upright.Size() != Upright || upright.Type() != MatType.CV_8UC3) return null;
 
         // Most cards show no shine: their pixels are read where they lie, and copied only to be unblended.
@@ -71,6 +75,7 @@ public static partial class CardSignature
         }
 
         if (best.Profile is null || best.Contrast < LeastGlare * (255 - best.Base)) return null;
+        shine = new Shine(best.Profile, best.Nx, best.Ny, best.Base);
         var card = new Mat(height, width, MatType.CV_8UC3);
         Unblend(pixels, MemoryMarshal.AsBytes(card.AsSpan<Vec3b>()), best.Profile, best.Nx, best.Ny, best.Base);
         return card;
@@ -147,6 +152,25 @@ public static partial class CardSignature
                 }
             }
         }
+    }
+
+    /// <summary>A band of shine found across a card: how far it blended the card toward white at each place.</summary>
+    public sealed class Shine
+    {
+        private readonly float[] _profile;
+        private readonly float _nx, _ny, _floor;
+
+        internal Shine(float[] profile, float nx, float ny, float floor) => (_profile, _nx, _ny, _floor) = (profile, nx, ny, floor);
+
+        /// <summary>How far the band blended the card toward white at a pixel of the card at <see cref="Upright"/>, as it is unblended.</summary>
+        public float BlendAt(float x, float y)
+        {
+            var (cx, cy, reach) = GlareCentre;
+            return Blend(_profile, ((((x - 0.5f) / 2) - cx) * _nx) + ((((y - 0.5f) / 2) - cy) * _ny), reach, _floor);
+        }
+
+        /// <summary>A level that the band blended so far, as it was before.</summary>
+        public static byte Unblended(byte value, float blend) => CardSignature.Unblended(value, blend);
     }
 
     private static float Blend(float[] profile, float along, float reach, float floor) =>

@@ -11,12 +11,15 @@ using F = Pallion.Scanner.CardFinder;
 // with --pictures FOLDER draws each card lost to its outline and each frame naming a card not there into that folder.
 // With --finder N it measures the finder in --out alone on N tables, by how far each card is turned. With --from FOLDER it
 // trains on from the network there, and with --recast yes too it first turns that network's corners into diagonals. With
-// --refiner yes it trains the corner refiner instead, on the detector's outlines in --frames tables. With --crowded N it
+// --refiner yes it trains the corner refiner instead, on the detector's outlines in --frames tables, of them a share --crowd
+// crowded ones; with --corners N too it trains nothing and tells how far the finder's outlines and the refiner's (the
+// shipped one, or the one in --from) lie from the true corners on N tables of each kind of its --seed. With --crowded N it
 // measures the recognizer on N photos of each of the bench's crowded tables (playmats, touching, fanned, stacked), drawing
 // each frame that misses a card or names one not there into --pictures; with --seed S too, on crowded tables of seed S instead
 // (of --seed 29 the bench's own), and with --kinds touching,stacked only those kinds. With --crowd S a share S of the
 // training tables are crowded ones, each card taught whole where a quarter of it shows. With --lost N (and --seed S, --kinds)
-// it puts each covered card found but named nothing on N crowded tables down to the step that turned it away. With
+// it puts each card found but named nothing on N crowded tables down to the step that turned it away, past the cards over
+// it or, where none lies over it, on its whole face from the outline handed on and from its true one. With
 // --record FOLDER it replays the benchmark's scanner tables in its order and writes every box and name of each frame, and
 // each frame's processor time, into FOLDER: diff two builds' results.txt to prove a change kept every result.
 //
@@ -27,6 +30,10 @@ using F = Pallion.Scanner.CardFinder;
 //   dotnet run -c Release --project tools/Pallion.ScannerTraining -- --from FOLDER --frames 8000 --crowd 0.45 --epochs 8 --rate 0.001 --seed 13 --threads 8
 // That one had been trained on from the one of commit 15bfa41f, which had seen ordinary tables only, with --frames 8000
 // --crowd 0.4 --epochs 10 --rate 0.001 --threads 6.
+//
+// The shipped corner refiner was trained afresh on that finder's outlines, of ordinary tables and of as many crowded ones,
+// small cards side by side through a moving camera, small cards lying on another and glared cards among them:
+//   dotnet run -c Release --project tools/Pallion.ScannerTraining -- --refiner yes --frames 4000 --crowd 0.5 --epochs 6 --batch 64 --seed 101 --threads 4
 var options = Options.Parse(args);
 var clock = Stopwatch.StartNew();
 Cv2.SetNumThreads(1);
@@ -176,6 +183,9 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
     /// <summary>How many crowded tables the names lost of cards found are put down to their causes on.</summary>
     public int Lost { get; init; }
 
+    /// <summary>How many tables of each kind the corner refiner's outlines are measured on.</summary>
+    public int Corners { get; init; }
+
     /// <summary>The folder that the benchmark's tables' results and times are written to, where they are to be recorded.</summary>
     public string? Record { get; init; }
 
@@ -209,6 +219,7 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
             Tables = values.ContainsKey("seed") ? Number("seed", 0) : null,
             Covered = Number("covered", 0),
             Lost = Number("lost", 0),
+            Corners = Number("corners", 0),
             Record = values.GetValueOrDefault("record"),
         };
     }

@@ -182,6 +182,67 @@ public sealed class CornerRefinerTests
         Assert.True(after < before / 2, $"worst corner off {before / (4 * tried):0.00} px before, {after / (4 * tried):0.00} px after");
     }
 
+    [Fact]
+    public void ASmallCardsCornersBesideOthersAndOnAnotherComeNearerTheTrueOnes()
+    {
+        // The finder's outlines of small cards side by side through a moving camera and of small cards lying on another, as
+        // the classifier gets them: at the worst corner they lie some 7 pixels of a 128-pixel crop off the card's own.
+        var (cards, detector, _) = RecognitionTests.Sample.Value;
+        using var refiner = CornerRefiner.Shipped();
+        var medians = new List<(string Kind, int Crops, double Before, double After)>();
+        foreach (var (kind, frames) in new[] { (RealTablePhotos.TouchingBlurred, 12), (RealTablePhotos.SmallLyingOn, 30) })
+        {
+            var photos = new RealTablePhotos(cards, seed: 53);
+            var (before, after) = (new List<double>(), new List<double>());
+            for (int frame = 0; frame < frames; frame++)
+            {
+                var photo = photos.MakeCrowded(kind, 1280, 720).Photo;
+                foreach (var (grey, detected, truth) in CropsOf(photo, detector))
+                {
+                    before.Add(Worst(detected, truth));
+                    after.Add(Worst(refiner.Refine(grey, detected), truth));
+                    grey.Dispose();
+                }
+            }
+
+            medians.Add((kind, before.Count, before.Order().ElementAtOrDefault(before.Count / 2), after.Order().ElementAtOrDefault(after.Count / 2)));
+        }
+
+        var told = string.Join("; ", medians.Select(one => $"{one.Kind}: {one.Crops} crops, worst corner off {one.Before:0.00} px at the median before, {one.After:0.00} px after"));
+        Assert.All(medians, one => Assert.True(one.Crops >= 12 && one.After < one.Before / 2, told));
+    }
+
+    /// <summary>
+    /// The crops that the scanner cuts of a photo's cards whose four corners show, each in grey top row first, with the
+    /// finder's outline and the true one in its pixels, the true corners in the order nearest the finder's.
+    /// </summary>
+    private static IEnumerable<(Mat Grey, Point2f[] Detected, Point2f[] Truth)> CropsOf(TablePhoto photo, Pallion.Recognition.DetectorModel detector)
+    {
+        const int Side = CornerRefiner.CropSide;
+        foreach (var box in CardVision.Detect(photo.Pixels, photo.Width, photo.Height, detector, 20).results)
+        {
+            var centre = new Point2f((float)((box.x + (box.width / 2)) * photo.Width), (float)((1 - box.y - (box.height / 2)) * photo.Height));
+            var at = photo.Cards.FindLastIndex(card => Cv2.PointPolygonTest(card.Corners, centre, measureDist: false) >= 0);
+            if (at < 0) continue;
+            var shown = photo.Cards[at];
+            if (photo.Cards.Skip(at + 1).Any(over => shown.Corners.Any(corner => Cv2.PointPolygonTest(over.Corners, corner, measureDist: false) >= 0))) continue;
+            var (bytes, x, y, side) = ScanQuality.SquareOf(photo, box);
+            if (CardVision.Recalled(bytes, Side) is not { Length: > 0 } recalled) continue;
+            var top = photo.Height - y - side;
+            var truth = shown.Corners.Select(point => new Point2f((point.X - x) / side * Side, (point.Y - top) / side * Side)).ToArray();
+            var detected = recalled[0].Select(point => new Point2f(point.X * Side, point.Y * Side)).ToArray();
+            truth = Enumerable.Range(0, 4).Select(shift => truth.Skip(shift).Concat(truth.Take(shift)).ToArray()).MinBy(turned => Worst(detected, turned))!;
+
+            // An outline as far off as a fifth of the crop is of another card, or of two.
+            if (Worst(detected, truth) > 24) continue;
+            using var rgba = Mat.FromPixelData(Side, Side, MatType.CV_8UC4, bytes);
+            var grey = new Mat();
+            Cv2.CvtColor(rgba, grey, ColorConversionCodes.RGBA2GRAY);
+            Cv2.Flip(grey, grey, FlipMode.X);
+            yield return (grey, detected, truth);
+        }
+    }
+
     private static double Worst(Point2f[] quad, Point2f[] truth) =>
         Enumerable.Range(0, 4).Max(k => Math.Sqrt(Math.Pow(quad[k].X - truth[k].X, 2) + Math.Pow(quad[k].Y - truth[k].Y, 2)));
 }

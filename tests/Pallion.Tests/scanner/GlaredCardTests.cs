@@ -26,10 +26,14 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
     /// <summary>
     /// A glare band's edge across a card closes an outline of part of it, or passes for the rim of a card lying below: where
     /// the whole card's outline stands by, the whole is taken wherever the shine spoiled its face, and the part is kept on a
-    /// card with no shine, whose part is no card's but a stack's top card or an illustration's window.
+    /// card with no shine, whose part is no card's but a stack's top card or an illustration's window. Where the band's edge
+    /// closed every outline traced about the card, only the finder's guess lies about the whole, its corners starting at any
+    /// of them: stood up the way the part's top points, it is taken so too.
     /// </summary>
-    [Fact]
-    public void APartOfACardUnderAShineGivesWayToTheWholeCard()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APartOfACardUnderAShineGivesWayToTheWholeCard(bool onlyTheFindersGuess)
     {
         var detector = RecognitionTests.Sample.Value.Detector;
         var (spoiled, spoiledWhole, cleanWhole) = Judged(seed: 4, first: 5, step: 13, new Scalar(70, 55, 40), turn: -12, (colour, whole, _) =>
@@ -41,11 +45,101 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
             Point2f[] part = [whole[0], whole[1], whole[1] + ((whole[2] - whole[1]) * 0.75f), whole[0] + ((whole[3] - whole[0]) * 0.75f)];
             using var straightened = CardVision.Straighten(grey, part);
             var likeness = CardSignature.Dot(CardSignature.LayoutOf(straightened), detector.Layout);
-            return CardVision.GlaredCardAbout(grey, () => colour, (part, "top", likeness, [whole]), detector.Layout) is { } card
-                && Cv2.ContourArea(card.Upright) > 1.2 * Cv2.ContourArea(part);
+            var card = onlyTheFindersGuess
+                ? CardVision.GlaredCardAbout(grey, () => colour, (part, "top", likeness, []), detector.Layout, guess: [whole[1], whole[2], whole[3], whole[0]])
+                : CardVision.GlaredCardAbout(grey, () => colour, (part, "top", likeness, [whole]), detector.Layout);
+            return card is { } taken && Cv2.ContourArea(taken.Upright) > 1.2 * Cv2.ContourArea(part);
         });
         Assert.True(spoiled >= 4 && spoiledWhole == spoiled, $"{spoiledWhole} of {spoiled} cards whose face a shine spoiled taken whole");
         Assert.Equal(0, cleanWhole);
+    }
+
+    /// <summary>
+    /// A sleeve's shine across the name plate spoils the plate's likeness to the card's own face as it does to cards' average
+    /// one, most where the outline lies a little off the card: with the band taken off, a share of those faces are the
+    /// card's own again. No print of an illustration alone on a mat under a shine is taken for a card by the band taken off.
+    /// </summary>
+    [Fact]
+    public void AFaceThatAShineCrossesIsStillTheCardsOwn()
+    {
+        var (cards, detector, classifier) = RecognitionTests.Sample.Value;
+        var average = CardSignature.FaceOf(detector.Layout);
+        var keys = classifier.Keys.ToList();
+        const float Height = 300, Width = Height / CardSignature.CardAspect;
+        var centre = new Point2f(320, 300);
+        var (spoiled, rescued, prints) = (0, 0, new List<string>());
+        for (int i = 0; i < 40; i++)
+        {
+            var card = cards[((i * 7) + 11) % cards.Count];
+            var named = keys.IndexOf((card.CardId, card.ImageId));
+            var printed = i % 4 == 3;
+            var turn = ((i % 9) - 4) * 0.03f;
+            using var mat = PlaymatPrintTests.Mat(cards[((i * 5) + 90) % cards.Count], dim: false);
+            var corners = PlaymatPrintTests.Quad(centre, turn, -Width / 2, -Height / 2, Width / 2, Height / 2);
+            if (printed)
+            {
+                using var art = RealTablePhotos.Illustration(card);
+                var printHeight = Width * art.Height / art.Width;
+                TablePhotos.PrintOnto(mat, art, PlaymatPrintTests.Quad(centre, turn, -Width / 2, -Height / 2, Width / 2, (-Height / 2) + printHeight));
+            }
+            else
+            {
+                using var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
+                TablePhotos.PrintOnto(mat, picture, corners);
+            }
+
+            Shine(mat, corners, along: 0.8f + (0.02f * (i % 5)), peak: 0.6 + (0.05 * (i % 4)));
+            using var rgb = new Mat();
+            Cv2.CvtColor(mat, rgb, ColorConversionCodes.BGR2RGB);
+
+            // The card's own outline, and one grown about it as the finder's guess lies.
+            foreach (var outline in new[] { corners, PlaymatPrintTests.Quad(centre, turn, -Width * 0.55f, -Height * 0.55f, Width * 0.55f, Height * 0.55f), PlaymatPrintTests.Quad(centre, turn, -Width / 2, -Height * 0.45f, Width / 2, Height * 0.56f) })
+            {
+                using var straightened = CardVision.Straighten(rgb, outline);
+                using var unglared = CardSignature.Unglared(straightened, out var shine);
+                var likeness = CardSignature.Dot(CardSignature.FaceOf(CardSignature.LayoutOf(straightened)), average);
+                var plain = CardVision.ShowsACardsFace(likeness, rgb, outline, classifier, named);
+                var shone = CardVision.ShowsACardsFace(likeness, rgb, outline, classifier, named, shine);
+                output.WriteLine($"{(printed ? "print" : "card")} {card.CardId}_{card.ImageId}: {likeness:0.00} like cards', shine seen {shine is not null}, taken {plain}, with the shine off {shone}");
+                if (printed)
+                {
+                    if (shone && !plain) prints.Add($"{card.CardId}_{card.ImageId}");
+                    continue;
+                }
+
+                if (plain) continue;
+                spoiled++;
+                if (shone) rescued++;
+            }
+        }
+
+        Assert.True(prints.Count == 0, $"prints taken for cards only with the shine off: {string.Join(", ", prints)}");
+        Assert.True(spoiled >= 10 && rescued * 3 >= spoiled, $"{rescued} of {spoiled} cards whose face a shine spoiled taken");
+    }
+
+    /// <summary>A band of shine across a card, square to its long sides, at a share of its height from the top.</summary>
+    private static void Shine(Mat picture, Point2f[] corners, float along, double peak)
+    {
+        var (top, bottom) = ((corners[0] + corners[1]) * 0.5f, (corners[3] + corners[2]) * 0.5f);
+        var length = Math.Sqrt(Math.Pow(bottom.X - top.X, 2) + Math.Pow(bottom.Y - top.Y, 2));
+        var (dx, dy) = ((bottom.X - top.X) / length, (bottom.Y - top.Y) / length);
+        var middle = top + ((bottom - top) * along);
+        using var mask = new Mat(picture.Size(), MatType.CV_8UC1, Scalar.Black);
+        Cv2.FillConvexPoly(mask, corners.Select(point => new OpenCvSharp.Point(point.X, point.Y)).ToArray(), Scalar.White);
+        var spread = 0.06 * length;
+        int rows = picture.Rows, columns = picture.Cols;
+        for (int y = 0; y < rows; y++)
+        {
+            for (int x = 0; x < columns; x++)
+            {
+                if (mask.At<byte>(y, x) == 0) continue;
+                var distance = ((x - middle.X) * dx) + ((y - middle.Y) * dy);
+                var strength = peak * Math.Exp(-(distance * distance) / (2 * spread * spread));
+                var pixel = picture.At<Vec3b>(y, x);
+                static byte Lift(byte value, double strength) => (byte)Math.Clamp(value + ((255 - value) * strength), 0, 255);
+                picture.Set(y, x, new Vec3b(Lift(pixel.Item0, strength), Lift(pixel.Item1, strength), Lift(pixel.Item2, strength)));
+            }
+        }
     }
 
     private const int Tried = 12;

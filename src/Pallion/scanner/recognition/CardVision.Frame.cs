@@ -34,9 +34,14 @@ public static partial class CardVision
         ShowsACardsFace(FrameLikeness(card, frame), picture, upright, model, named);
 
     /// <param name="likeness">How like cards' average face the straightened outline is, as <see cref="FrameLikeness"/> gives it.</param>
-    internal static bool ShowsACardsFace(float likeness, Mat picture, Point2f[] upright, ClassifierModel model, int named) =>
+    /// <param name="shine">
+    /// The sleeve's shine taken off the look that named the card, or null. A band across the name plate spoils the plate's
+    /// likeness to the card's own face as it does to cards' average one: the face is compared with the band taken off too.
+    /// </param>
+    internal static bool ShowsACardsFace(float likeness, Mat picture, Point2f[] upright, ClassifierModel model, int named, CardSignature.Shine? shine = null) =>
         likeness >= LeastFrameLikeness
-        || (model.Faces is not null && OwnFaceNear(picture, upright, model.FaceOf(named)) >= LeastOwnFaceLikeness);
+        || (model.Faces is not null && (OwnFaceNear(picture, upright, model.FaceOf(named)) >= LeastOwnFaceLikeness
+            || (shine is not null && OwnFaceNear(picture, upright, model.FaceOf(named), shine) >= LeastOwnFaceLikeness)));
 
     /// <summary>How like cards' average face a straightened card is below its illustration, as a cosine of the rows there.</summary>
     private static float FrameLikeness(Mat card, float[] face) => CardSignature.Dot(Frame(CardSignature.LayoutOf(card)), face);
@@ -52,7 +57,8 @@ public static partial class CardVision
     /// the face within a few cells of where the outline puts it: an outline standing by or one past a cover lies a little off
     /// the card, where a print's mat shows nothing of the card's face anywhere near.
     /// </summary>
-    private static float OwnFaceNear(Mat picture, Point2f[] upright, ReadOnlySpan<float> own)
+    /// <param name="shine">A band of shine across the card, taken off the card's pixels before they are compared, or null.</param>
+    private static float OwnFaceNear(Mat picture, Point2f[] upright, ReadOnlySpan<float> own, CardSignature.Shine? shine = null)
     {
         const int Rows = CardSignature.LayoutHeight - FrameRow;
         var size = CardSignature.Upright;
@@ -66,6 +72,7 @@ public static partial class CardVision
         using var fromPicture = Cv2.GetPerspectiveTransform(region, [new Point2f(0, 0), new(regionSize.Width, 0), new(regionSize.Width, regionSize.Height), new(0, regionSize.Height)]);
         using var straightened = new Mat();
         Cv2.WarpPerspective(picture, straightened, fromPicture, regionSize, InterpolationFlags.Area, BorderTypes.Replicate);
+        if (shine is not null) Unshone(straightened, shine, (left, top), ((right - left) / regionSize.Width, (bottom - top) / regionSize.Height));
         using var grey = new Mat();
         Cv2.CvtColor(straightened, grey, ColorConversionCodes.RGB2GRAY);
         using var cells = new Mat();
@@ -77,6 +84,29 @@ public static partial class CardVision
         Cv2.MatchTemplate(real, template, correlation, TemplateMatchModes.CCoeffNormed);
         Cv2.MinMaxLoc(correlation, out _, out double best);
         return (float)best;
+    }
+
+    /// <summary>Takes a band of shine off the part of a straightened region that lies on the card: no sleeve lies over the table.</summary>
+    /// <param name="origin">Where the region's first pixel begins, in the pixels of a card at its upright size.</param>
+    /// <param name="step">How far one of the region's pixels reaches in those pixels, across and along.</param>
+    private static void Unshone(Mat region, CardSignature.Shine shine, (float X, float Y) origin, (float X, float Y) step)
+    {
+        var size = CardSignature.Upright;
+        var pixels = region.AsSpan<Vec3b>();
+        int width = region.Width, height = region.Height;
+        for (int v = 0; v < height; v++)
+        {
+            var y = origin.Y + ((v + 0.5f) * step.Y);
+            if (y < 0 || y >= size.Height) continue;
+            for (int u = 0; u < width; u++)
+            {
+                var x = origin.X + ((u + 0.5f) * step.X);
+                if (x < 0 || x >= size.Width) continue;
+                var blend = shine.BlendAt(x - 0.5f, y - 0.5f);
+                ref var pixel = ref pixels[(v * width) + u];
+                pixel = new Vec3b(CardSignature.Shine.Unblended(pixel.Item0, blend), CardSignature.Shine.Unblended(pixel.Item1, blend), CardSignature.Shine.Unblended(pixel.Item2, blend));
+            }
+        }
     }
 
     /// <summary>

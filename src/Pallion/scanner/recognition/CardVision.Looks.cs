@@ -117,7 +117,7 @@ public static partial class CardVision
 
         // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again. Where
         // none names one either, the card may lie partly under a cover.
-        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? Uncovered(byWay, large, up, known?[0], Sharp) ?? new MyPredictedClass();
+        return (known is null ? null : Name(large, StandingBy(grey, known, out var kinship), up, model, byWay, kinship)) ?? Uncovered(byWay, large, up, known?[0], Sharp) ?? new MyPredictedClass();
     }
 
     /// <summary>
@@ -138,17 +138,35 @@ public static partial class CardVision
     /// outline stands.
     /// </summary>
     /// <param name="colour">The picture in three channels, red first, made only where it is read.</param>
+    /// <param name="guess">
+    /// The finder's own guess of the card, or null: where the band's edge closed every outline traced about the card, it is
+    /// the only one about the whole.
+    /// </param>
+    /// <param name="placed">
+    /// Puts an outline on the card's edges, or null. The finder's guess lies a few hundredths off the card all round, and
+    /// looks less like a face than the card would: it is judged where the edges put it too.
+    /// </param>
     internal static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? GlaredCardAbout(Mat grey, Func<Mat> colour,
-        (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others) taken, float[] layout)
+        (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others) taken, float[] layout, Point2f[]? guess = null, Func<Point2f[], Point2f[]>? placed = null)
     {
-        if (taken.Others is not [var larger, ..]) return null;
-        if (Cv2.ContourArea(larger) < GlaredPartGrowth * Cv2.ContourArea(taken.Upright)) return null;
-        if (Cv2.PointPolygonTest(larger, Centre(taken.Upright), measureDist: false) <= 0) return null;
-        if (UnglaredLikeness(colour(), larger, layout) is not { } whole) return null;
-        // The part is straightened again only where the whole looks more like a face than the part did with the glare on.
-        if (whole < taken.Likeness || whole < (UnglaredLikeness(colour(), taken.Upright, layout) ?? 0)) return null;
-        var (upright, label) = BestWayUp(grey, larger, layout, out var likeness);
-        return (upright, label, likeness, [taken.Upright, .. taken.Others.Skip(1)]);
+        if (taken.Others is [var larger, ..] && Larger(larger) && WholeAbout(larger) is { } whole) return whole;
+        if (guess is null || !Larger(guess)) return null;
+
+        // The guess's corners start anywhere: it is stood up the way the part's top points.
+        Point2f[] Up(Point2f[] quad) => WaysUp(quad, TopDirection(taken.Upright)).Taken;
+        return WholeAbout(Up(guess)) ?? (placed?.Invoke(guess) is { } onEdges && onEdges != guess && Larger(onEdges) ? WholeAbout(Up(onEdges)) : null);
+
+        bool Larger(Point2f[] quad) => Cv2.ContourArea(quad) >= GlaredPartGrowth * Cv2.ContourArea(taken.Upright)
+            && Cv2.PointPolygonTest(quad, Centre(taken.Upright), measureDist: false) > 0;
+
+        (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? WholeAbout(Point2f[] whole)
+        {
+            if (UnglaredLikeness(colour(), whole, layout) is not { } likeness) return null;
+            // The part is straightened again only where the whole looks more like a face than the part did with the glare on.
+            if (likeness < taken.Likeness || likeness < (UnglaredLikeness(colour(), taken.Upright, layout) ?? 0)) return null;
+            var (upright, label) = BestWayUp(grey, whole, layout, out var wholeLikeness);
+            return (upright, label, wholeLikeness, [taken.Upright, .. taken.Others.Skip(1)]);
+        }
     }
 
     /// <summary>An outline standing by this much larger than the one taken may be the whole card that it is part of.</summary>
@@ -189,6 +207,15 @@ public static partial class CardVision
         return spread.Val0;
     }
 
+    /// <summary>How sharp a crop is, as the classifier measures it.</summary>
+    internal static double SharpnessForMeasure(byte[] pixels, int side)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
+        using var grey = new Mat();
+        Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
+        return Sharpness(grey);
+    }
+
     /// <summary>An outline in fractions of the crop's side with its corners where the refiner puts the card's own.</summary>
     /// <param name="grey">The crop in grey, top row first.</param>
     private static Point2f[] RefinedInCrop(Mat grey, Point2f[] quad)
@@ -203,7 +230,8 @@ public static partial class CardVision
     /// outline grown and shrunk, and each side moved to where the card's proportions put it.
     /// </summary>
     /// <returns>Each outline with how much surer than the acceptance it must match.</returns>
-    private static List<(Point2f[] Quad, float Margin)> StandingBy(Mat grey, List<Point2f[]> known)
+    /// <param name="kinship">For each outline, its own place, or <see cref="Unseen"/> for one put by proportions from a corner alone.</param>
+    private static List<(Point2f[] Quad, float Margin)> StandingBy(Mat grey, List<Point2f[]> known, out int[] kinship)
     {
         // The detector's outline is measured again only to bear out the others: the seen ones have already outranked it.
         var edges = new CardEdges(grey);
@@ -223,6 +251,25 @@ public static partial class CardVision
         Add(Scaled(known[0], ShrunkBy), StandingByMargin);
         for (int side = 0; side < 4; side++) Add(Proportioned(known[0], side), ProportionedMargin);
         for (int corner = 0; corner < 4; corner++) Add(Squared(known[0], corner), ProportionedMargin);
+
+        // Where a blur's smear closes the seam between touching cards, the outline runs on into the neighbour or stops short
+        // at a smear, on two sides as often as on one, while a corner on the table stays true: from each corner and either
+        // side of it, the card's proportions put the rest. These are tried as they lie, since the only edges near their sides
+        // are the smear's.
+        // Only an outline drawn off a card's proportions, as handed on or as refined, is so mended: one of a card's shape that
+        // names nothing is more often no card, and many outlines made up about it would fit some illustration by chance.
+        var firstAnchored = outlines.Count;
+        var ofACardsShape = known.Take(2).All(quad => Math.Abs((Proportions(quad) / CardSignature.CardAspect) - 1) < OffProportions);
+        for (int corner = 0; corner < 4 && !ofACardsShape; corner++)
+        {
+            foreach (var (keepNext, keptShort) in AnchorWays)
+            {
+                if (Anchored(known[0], corner, keepNext, keptShort) is not { } anchored) continue;
+                if (!outlines.Any(other => Alike(other.Quad, anchored, AlikeShare * Math.Sqrt(Cv2.ContourArea(anchored))))) outlines.Add((anchored, ProportionedMargin));
+            }
+        }
+
+        kinship = [.. Enumerable.Range(0, outlines.Count).Select(i => i < firstAnchored ? i : Unseen)];
         return outlines.Count > 1 ? outlines : [];
     }
 
@@ -233,6 +280,11 @@ public static partial class CardVision
     private const float GrownBy = 1.15f;
 
     private const float ShrunkBy = 0.9f;
+
+    /// <summary>An outline whose long side is this share longer or shorter than a card's proportions ask is drawn off its card.</summary>
+    private const double OffProportions = 0.12;
+
+    private static readonly (bool KeepNext, bool KeptShort)[] AnchorWays = [(true, true), (true, false), (false, true), (false, false)];
 
     /// <summary>A margin that no match makes up: the outline can bear a name out but never give one.</summary>
     private const float BearingOutOnly = 1;
@@ -259,12 +311,14 @@ public static partial class CardVision
         // Its detail is taken only where that look serves.
         var looks = signatures.Count;
         var unglaredOf = new List<int>();
+        var shines = new List<CardSignature.Shine>();
         using var unglaredCards = new Straightened();
         for (int i = 0; i < looks; i++)
         {
-            var unglared = CardSignature.Unglared(cards[cards.Count - looks + i]);
+            var unglared = CardSignature.Unglared(cards[cards.Count - looks + i], out var shine);
             if (unglared is null) continue;
             unglaredOf.Add(i);
+            shines.Add(shine!);
             unglaredCards.Add(unglared);
             signatures.Add(CardSignature.Of(unglared));
         }
@@ -277,6 +331,7 @@ public static partial class CardVision
             if (unglared.Count == 0 || (plain.Count > 0 && unglared[0].Score <= plain[0].Score)) continue;
             byWay[fresh[from + i]] = unglared;
             byWay.UnglaredDetail[fresh[from + i]] = CardSignature.DetailOf(unglaredCards[k]);
+            byWay.Shines[fresh[from + i]] = shines[k];
         }
     }
 
@@ -290,6 +345,9 @@ public static partial class CardVision
         public float[]? Face { get; } = face is null ? null : Frame(face);
 
         public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> UnglaredDetail { get; } = [];
+
+        /// <summary>The shine taken off each look ranked with it taken off.</summary>
+        public Dictionary<(Point2f[] Quad, bool TopFirst), CardSignature.Shine> Shines { get; } = [];
 
         /// <summary>The detail of looks already weighed for a name.</summary>
         public Dictionary<(Point2f[] Quad, bool TopFirst), ushort[]> Detail { get; } = [];

@@ -88,7 +88,7 @@ public static partial class CardVision
             if (traced is not { } plain || !unfitted.Contains(plain.Upright)) traced = TopOfStack(small, proposed, traced, proposals, model, Placing) ?? traced;
 
             // A glare band's edge across a card passes for the rim of a card below it, or for the card's own side.
-            if (traced is { } inner) traced = GlaredCardAbout(small, Colour, inner, model.Layout) ?? traced;
+            if (traced is { } inner) traced = GlaredCardAbout(small, Colour, inner, model.Layout, proposed, Refined) ?? traced;
 
             // The finder sees two touching cards as one now and then, where the trace takes one of them or none.
             if (traced is null || Cv2.ContourArea(traced.Value.Upright) < HalfShare * Cv2.ContourArea(proposed))
