@@ -56,7 +56,7 @@ internal static partial class Evaluation
                     var c = all.IndexOf(card);
                     var area = Cv2.ContourArea(card.Corners);
                     var truly = all.Skip(c + 1).Where(other => Cv2.IntersectConvexConvex(card.Corners, other.Corners, out _) >= 0.03 * area).Select(other => other.Corners).ToArray();
-                    var best = boxes.Where(box => box.Outline is not null).MaxBy(box => Shared(box.Outline!, card.Corners));
+                    var best = boxes.Where(box => box.Outline is not null).DefaultIfEmpty().MaxBy(box => box.Outline is null ? -1 : Shared(box.Outline, card.Corners));
                     string cause, detail = "";
                     if (best.Outline is null) cause = "no outline recalled";
                     else if (best.Name is not null) cause = "named another";
@@ -86,7 +86,7 @@ internal static partial class Evaluation
                         foreach (var upper in truly)
                         {
                             if (best.Over.Any(one => Cv2.IntersectConvexConvex(best.InCrop(upper), one, out _) > 0.7 * Cv2.ContourArea(best.InCrop(upper)))) continue;
-                            var its = boxes.Where(box => box.Outline is not null && box.Outline != best.Outline).MaxBy(box => Shared(box.Outline!, upper));
+                            var its = boxes.Where(box => box.Outline is not null && box.Outline != best.Outline).DefaultIfEmpty().MaxBy(box => box.Outline is null ? -1 : Shared(box.Outline, upper));
                             var itsIou = its.Outline is null ? 0 : Shared(its.Outline, upper);
                             if (itsIou < 0.5)
                             {

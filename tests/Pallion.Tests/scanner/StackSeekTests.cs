@@ -33,6 +33,44 @@ public sealed class StackSeekTests
         Assert.True(missed.Count == 0, string.Join("; ", missed));
     }
 
+    /// <summary>
+    /// A small card dropped on another, a little off it and turned a little: the finder sees the two as one card, and the
+    /// step along each side of their outline wanders by a pixel or two only, as blur moves a single card's. The top card's
+    /// own sides are fitted in it all the same, and name it.
+    /// </summary>
+    [Theory]
+    [InlineData(7, 5, 56, -0.13, -0.29, 4, 26)]
+    [InlineData(14, 25, 56, 0.17, -0.18, 1, 117)]
+    [InlineData(6, 52, 72, -0.1, 0.22, -6, 88)]
+    [InlineData(4, 19, 80, -0.21, -0.27, 1, -139)]
+    [InlineData(47, 18, 96, -0.4, 0.1, -1, 150)]
+    public void ASmallCardLyingOnAnotherIsNamed(int which, int under, float height, double across, double along, float turn, float spin)
+    {
+        var (cards, detector, classifier) = RecognitionTests.Sample.Value;
+        using var table = new Mat(720, 1280, MatType.CV_8UC3, new Scalar(70, 90, 110));
+        using var noise = new Mat(table.Size(), MatType.CV_8UC3);
+        Cv2.Randn(noise, Scalar.All(0), Scalar.All(5));
+        Cv2.Add(table, noise, table);
+        var width = height / Pallion.Recognition.CardSignature.CardAspect;
+        var (sin, cos) = Math.SinCos(spin * Math.PI / 180);
+        var (dx, dy) = ((across * width * cos) - (along * height * sin), (across * width * sin) + (along * height * cos));
+        var shown = new List<ShownCard>();
+        foreach (var (card, centre, angle) in new[] { (cards[under], new Point2f(600, 340), spin), (cards[which], new Point2f(600 + (float)dx, 340 + (float)dy), spin + turn) })
+        {
+            var turned = new RotatedRect(centre, new Size2f(width, height), angle).Points();
+            Point2f[] corners = [turned[1], turned[2], turned[3], turned[0]];
+            using var face = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
+            TablePhotos.PrintOnto(table, face, corners);
+            shown.Add(new ShownCard(card, corners));
+        }
+
+        Cv2.ImEncode(".jpg", table, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, 85));
+        var photo = TablePhotos.AsCameraPhoto(jpeg, shown);
+        var quality = new ScanQuality(detector, classifier);
+        var top = quality.JudgeCrowded(photo, quality.Scan(photo))[^1];
+        Assert.True(top.Found && top.Right, string.Join(", ", quality.Misses));
+    }
+
     /// <summary>Of the frames given of a crowded kind's photos, those whose top card was not found and named right, and why.</summary>
     internal static List<string> TopsMissed(string kind, int seed, params int[] frames)
     {
@@ -61,6 +99,8 @@ public sealed class StackSeekTests
     [InlineData(8, 17, 220, 150)]
     [InlineData(21, -32, 160, 200)]
     [InlineData(40, 8, 120, 90)]
+    [InlineData(14, 24, 64, 110)]
+    [InlineData(27, -6, 72, 70)]
     public void ASingleCardIsNotTakenForAStack(int which, float turn, float height, int tableGrey)
     {
         var (cards, detector, classifier) = RecognitionTests.Sample.Value;

@@ -28,6 +28,19 @@ public static partial class CardVision
     private const double UnseenSide = 0.2;
 
     /// <summary>
+    /// An outline narrower than this, in pixels, is fitted however straight its sides keep. Its sides are read a few pixels
+    /// across, where the rims of a small card and of the one below it lie a pixel or two apart for most of a side's length,
+    /// as far as blur moves a single card's rim. The fit looks at such a card at its own size, where it costs little.
+    /// </summary>
+    private const double NarrowOutline = StackWorkWidth;
+
+    /// <summary>How much more like a card's face than a narrow outline whose sides keep straight a top card fitted in it must look.</summary>
+    private const double StraightFitLead = 0.1;
+
+    /// <summary>Whether an outline is too narrow for its sides' straightness to tell a stack from a single card.</summary>
+    private static bool IsNarrow(Point2f[] outline) => Math.Min(Distance(outline[0], outline[1]), Distance(outline[1], outline[2])) < NarrowOutline;
+
+    /// <summary>
     /// Another guess of the finder that covers this share of the outline is a card of a fanned hand or a card laid over:
     /// the finder sees a stack as one card.
     /// </summary>
@@ -41,9 +54,9 @@ public static partial class CardVision
 
     /// <summary>
     /// The top card of a stack where the outline taken for the card is the whole stack's: that outline runs along the rims of
-    /// cards turned against one another, so it keeps to no one straight step along each side, and the finder saw no other
-    /// card there. The top card's own four sides are then fitted about the finder's guess and taken as in a traced stack's
-    /// outline; the stack's outline stands by. Null where the outline is kept.
+    /// cards turned against one another, so it keeps to no one straight step along each side, or it is too narrow to tell,
+    /// and the finder saw no other card there. The top card's own four sides are then fitted about the finder's guess and
+    /// taken as in a traced stack's outline; the stack's outline stands by. Null where the outline is kept.
     /// </summary>
     /// <param name="traced">The outline taken for the card, or null where none was traced and the guess stands.</param>
     private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? TopOfStack(Mat grey, Point2f[] proposed,
@@ -62,10 +75,13 @@ public static partial class CardVision
             ? other.Heat >= heat
             : other.Heat >= SureHeat && Overlap(Scaled(other.Quad, LoneGrowth), grown) > 0))) return null;
         var straightness = Straightness(grey, outline);
-        if (straightness is >= StraightSides or < UnseenSide) return null;
+        var straight = straightness >= StraightSides;
+        if (straightness < UnseenSide || (straight && !IsNarrow(outline))) return null;
 
-        // The fits are weighed as in a stack's traced outline: a guess put on edges is no better than a trace.
-        if (OnTop(grey, proposed, outline, traced?.Likeness ?? 0, model, refined, guesses: false) is not { } top) return null;
+        // The fits are weighed as in a stack's traced outline: a guess put on edges is no better than a trace. About sides
+        // that keep straight, a single small card's frame line or a glare band's edge across it passes for a side as well as
+        // a sliver's rim does: a fit must then look plainly more like a face than the outline.
+        if (OnTop(grey, proposed, outline, traced?.Likeness ?? 0, model, refined, guesses: false, straight ? -StraightFitLead : SliveredMargin) is not { } top) return null;
         var (upright, label, likeness) = top;
         return (upright, label, likeness, traced is { } stack ? [stack.Upright, .. stack.Others] : []);
     }

@@ -117,7 +117,10 @@ public static partial class CardVision
     /// fitted sides about as much where a sliver shows past one of them. Null where none does.
     /// </summary>
     /// <param name="guesses">Whether the finder's guess may stand for the top card too, not only the sides fitted about it.</param>
-    private static (Point2f[] Upright, string Label, double Likeness)? OnTop(Mat grey, Point2f[] proposed, Point2f[] outline, double likeness, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined, bool guesses)
+    /// <param name="sliveredMargin">How much less like a face than the outline a fit with a sliver past it may look; less than
+    /// nought, how much more like one any fit must look.</param>
+    private static (Point2f[] Upright, string Label, double Likeness)? OnTop(Mat grey, Point2f[] proposed, Point2f[] outline, double likeness, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined, bool guesses,
+        double sliveredMargin = SliveredMargin)
     {
         var most = StackShare * Cv2.ContourArea(outline);
         var apart = AlikeShare * Math.Sqrt(Cv2.ContourArea(outline));
@@ -136,8 +139,8 @@ public static partial class CardVision
         // Sides borne out all round, with a sliver of the stack showing past one of them, are the top card's though its face
         // looks less like one than the stack's: a card lying on another at a small angle makes with it an outline much like
         // one fat card's. The guesses, whose sides nothing bears out, stand back for them.
-        if (fitted is { } top && top.Likeness >= model.Acceptance - SliveredMargin && top.Likeness >= likeness - SliveredMargin && Slivered(top.Upright, outline)) return top;
-        var best = fitted is { } plain && plain.Likeness >= likeness + FittedMargin ? fitted : null;
+        if (fitted is { } top && top.Likeness >= model.Acceptance - SliveredMargin && top.Likeness >= likeness - sliveredMargin && Slivered(top.Upright, outline)) return top;
+        var best = fitted is { } plain && plain.Likeness >= likeness + Math.Max(FittedMargin, -sliveredMargin) ? fitted : null;
         Point2f[][] guessed = guesses ? [refined(proposed).Quad, proposed] : [];
         foreach (var quad in guessed)
         {
