@@ -6,7 +6,7 @@ using OpenCvSharp;
 
 namespace Pallion.Recognition;
 
-// A sleeve's shine: a band of light across the card, found along its darkest channel and taken off.
+// A sleeve's shine: a band of the card's own light across it, found along its darkest channel and taken off.
 public static partial class CardSignature
 {
     /// <summary>
@@ -31,22 +31,32 @@ public static partial class CardSignature
         // The darkest channel, at half the size: averaging four pixels keeps one speck of noise from standing for a line.
         // Quarters of whole levels add up exactly in any order: the four are summed as whole numbers.
         int halfWidth = width / 2, halfHeight = height / 2;
+        // Beside it the brightest channel, whose high levels tell the card's own white: a card in shadow or on a dim table
+        // is blended toward that, not toward a white the camera never saw.
         Span<float> dark = stackalloc float[halfWidth * halfHeight];
+        Span<float> spread = stackalloc float[halfWidth * halfHeight];
+        Span<int> brightLevels = stackalloc int[256];
         var raw = MemoryMarshal.AsBytes(pixels);
         for (int y = 0; y < halfHeight; y++)
         {
             var upper = raw.Slice(2 * y * width * 3, halfWidth * 6);
             var lower = raw.Slice(((2 * y) + 1) * width * 3, halfWidth * 6);
             var cells = dark.Slice(y * halfWidth, halfWidth);
+            var spreads = spread.Slice(y * halfWidth, halfWidth);
             for (int x = 0; x < cells.Length; x++)
             {
                 int at = 6 * x;
                 var sum = Darkest(upper, at) + Darkest(upper, at + 3) + Darkest(lower, at) + Darkest(lower, at + 3);
+                var bright = Brightest(upper, at) + Brightest(upper, at + 3) + Brightest(lower, at) + Brightest(lower, at + 3);
                 cells[x] = sum / 4f;
+                spreads[x] = (bright - sum) / 4f;
+                brightLevels[bright / 4]++;
             }
         }
 
-        var best = (Contrast: 0f, Profile: (float[]?)null, Nx: 0f, Ny: 0f, Base: 0f);
+        float ownWhite = LevelAbove(brightLevels, halfWidth * halfHeight / 100);
+
+        var best = (Contrast: 0f, Profile: (float[]?)null, Nx: 0f, Ny: 0f, Base: 0f, Turn: 0);
         Span<float> lowest = stackalloc float[GlareBins];
         Span<float> profile = stackalloc float[GlareBins];
 
@@ -71,21 +81,69 @@ public static partial class CardSignature
             }
 
             if (!Profile(lowest, profile, out var floor, out var peak) || peak - floor <= best.Contrast) continue;
-            best = (peak - floor, profile.ToArray(), nx, ny, floor);
+            best = (peak - floor, profile.ToArray(), nx, ny, floor, turn);
         }
 
-        if (best.Profile is null || best.Contrast < LeastGlare * (255 - best.Base)) return null;
-        shine = new Shine(best.Profile, best.Nx, best.Ny, best.Base);
+        if (best.Profile is null) return null;
+        // A card in full light is blended toward the camera's white, which its own brightest levels only fall short of.
+        var white = ownWhite >= LitWhite ? 255 : Math.Min(255, Math.Max(ownWhite, best.Base + best.Contrast + 1));
+        if (best.Contrast < LeastGlare * (white - best.Base) || !Neutral(dark, spread, best.Profile, best.Turn, best.Base, best.Contrast, white)) return null;
+        shine = new Shine(best.Profile, best.Nx, best.Ny, best.Base, white);
         var card = new Mat(height, width, MatType.CV_8UC3);
-        Unblend(pixels, MemoryMarshal.AsBytes(card.AsSpan<Vec3b>()), best.Profile, best.Nx, best.Ny, best.Base);
+        Unblend(pixels, MemoryMarshal.AsBytes(card.AsSpan<Vec3b>()), best.Profile, best.Nx, best.Ny, best.Base, white);
         return card;
+    }
+
+    /// <summary>
+    /// Whether the band lifts every channel alike, as a shine does: blending toward white draws a pixel's channels together,
+    /// so the darkest pixel along the band's brightest lines is no more coloured than the darkest along the card's unlit
+    /// ones. A hand or a finger across the card lifts its darkest pixels as well, but they keep the skin's colour.
+    /// </summary>
+    private static bool Neutral(ReadOnlySpan<float> dark, ReadOnlySpan<float> spread, float[] profile, int turn, float floor, float contrast, float white)
+    {
+        var (starts, members) = GlareMembers[turn];
+        Span<float> lit = stackalloc float[GlareBins];
+        Span<float> unlit = stackalloc float[GlareBins];
+        var (litCount, unlitCount) = (0, 0);
+        for (int bin = 0; bin < GlareBins; bin++)
+        {
+            var level = profile[bin];
+            var isLit = level >= floor + (contrast / 2);
+            if ((!isLit && level > floor) || starts[bin] == starts[bin + 1]) continue;
+            var darkest = members[starts[bin]];
+            for (int i = starts[bin] + 1; i < starts[bin + 1]; i++)
+            {
+                if (dark[members[i]] < dark[darkest]) darkest = members[i];
+            }
+
+            if (isLit) lit[litCount++] = spread[darkest];
+            else unlit[unlitCount++] = spread[darkest];
+        }
+
+        if (litCount == 0 || unlitCount == 0) return false;
+        // Blended so far toward white, the unlit lines' colour keeps only what the blend leaves of it.
+        var kept = 1 - Math.Min(MostGlare, contrast / (white - floor));
+        return Select(lit[..litCount], litCount / 2) - (kept * Select(unlit[..unlitCount], unlitCount / 2)) <= MostTint * contrast;
+    }
+
+    /// <summary>The level that only so many cells stand above.</summary>
+    private static float LevelAbove(ReadOnlySpan<int> levels, int above)
+    {
+        var seen = 0;
+        for (int level = levels.Length - 1; level > 0; level--)
+        {
+            seen += levels[level];
+            if (seen > above) return level;
+        }
+
+        return 0;
     }
 
     /// <summary>
     /// Undoes the band's blend pixel by pixel, eight at a time: each pixel is reckoned as one at a time would reckon it,
     /// the same operations in the same order, and a pixel the band does not reach keeps its levels.
     /// </summary>
-    private static void Unblend(ReadOnlySpan<Vec3b> pixels, Span<byte> target, float[] profile, float nx, float ny, float floor)
+    private static void Unblend(ReadOnlySpan<Vec3b> pixels, Span<byte> target, float[] profile, float nx, float ny, float floor, float white)
     {
         int width = Upright.Width, height = Upright.Height;
         var (cx, cy, reach) = GlareCentre;
@@ -99,9 +157,9 @@ public static partial class CardSignature
                 var down = (((y - 0.5f) / 2) - cy) * ny;
                 for (int x = 0; x < width; x++)
                 {
-                    var blend = Blend(profile, across[x] + down, reach, floor);
+                    var blend = Blend(profile, across[x] + down, reach, floor, white);
                     var at = 3 * ((y * width) + x);
-                    for (int channel = 0; channel < 3; channel++) target[at + channel] = Unblended(raw[at + channel], blend);
+                    for (int channel = 0; channel < 3; channel++) target[at + channel] = Unblended(raw[at + channel], blend, white);
                 }
             }
 
@@ -110,7 +168,8 @@ public static partial class CardSignature
 
         const int Lanes = 8;
         var (span, bins, last) = (Vector256.Create(2 * reach), Vector256.Create((float)GlareBins), Vector256.Create((float)(GlareBins - 1)));
-        var (lift, half, white, whiteLevel) = (Vector256.Create(reach), Vector256.Create(0.5f), Vector256.Create(255 - floor), Vector256.Create(255f));
+        var (lift, half, range, whiteLevel) = (Vector256.Create(reach), Vector256.Create(0.5f), Vector256.Create(white - floor), Vector256.Create(white));
+        var fullLevel = Vector256.Create(255f);
         var (most, one, top) = (Vector256.Create(MostGlare), Vector256.Create(1f), Vector256.Create(GlareBins - 1));
         var baseLevel = Vector256.Create(floor);
         Span<float> levels = stackalloc float[3 * Lanes];
@@ -134,7 +193,7 @@ public static partial class CardSignature
                 }
 
                 var interpolated = lower + ((upper - lower) * (place - Avx.ConvertToVector256Single(low)));
-                var blend = Avx.Min(Avx.Max((interpolated - baseLevel) / white, Vector256<float>.Zero), most);
+                var blend = Avx.Min(Avx.Max((interpolated - baseLevel) / range, Vector256<float>.Zero), most);
                 var (taken, kept) = (whiteLevel * blend, one - blend);
                 var at = 3 * ((y * width) + x);
                 for (int i = 0; i < 3 * Lanes; i++) levels[i] = raw[at + i];
@@ -142,7 +201,7 @@ public static partial class CardSignature
                 {
                     var level = Vector256.Create(levels[channel], levels[3 + channel], levels[6 + channel], levels[9 + channel],
                         levels[12 + channel], levels[15 + channel], levels[18 + channel], levels[21 + channel]);
-                    var result = Avx.Min(Avx.Max(Avx.RoundToNearestInteger((level - taken) / kept), Vector256<float>.Zero), whiteLevel);
+                    var result = Avx.Min(Avx.Max(Avx.RoundToNearestInteger((level - taken) / kept), Vector256<float>.Zero), fullLevel);
                     Avx.ConvertToVector256Int32(result).CopyTo(unblended.Slice(channel * Lanes, Lanes));
                 }
 
@@ -158,25 +217,28 @@ public static partial class CardSignature
     public sealed class Shine
     {
         private readonly float[] _profile;
-        private readonly float _nx, _ny, _floor;
+        private readonly float _nx, _ny, _floor, _white;
 
-        internal Shine(float[] profile, float nx, float ny, float floor) => (_profile, _nx, _ny, _floor) = (profile, nx, ny, floor);
+        internal Shine(float[] profile, float nx, float ny, float floor, float white) =>
+            (_profile, _nx, _ny, _floor, _white) = (profile, nx, ny, floor, white);
 
-        /// <summary>How far the band blended the card toward white at a pixel of the card at <see cref="Upright"/>, as it is unblended.</summary>
+        /// <summary>How far the band blended the card toward its white at a pixel of the card at <see cref="Upright"/>, as it is unblended.</summary>
         public float BlendAt(float x, float y)
         {
             var (cx, cy, reach) = GlareCentre;
-            return Blend(_profile, ((((x - 0.5f) / 2) - cx) * _nx) + ((((y - 0.5f) / 2) - cy) * _ny), reach, _floor);
+            return Blend(_profile, ((((x - 0.5f) / 2) - cx) * _nx) + ((((y - 0.5f) / 2) - cy) * _ny), reach, _floor, _white);
         }
 
         /// <summary>A level that the band blended so far, as it was before.</summary>
-        public static byte Unblended(byte value, float blend) => CardSignature.Unblended(value, blend);
+        public byte Unblended(byte value, float blend) => CardSignature.Unblended(value, blend, _white);
     }
 
-    private static float Blend(float[] profile, float along, float reach, float floor) =>
-        Math.Clamp((Interpolated(profile, along, reach) - floor) / (255 - floor), 0, MostGlare);
+    private static float Blend(float[] profile, float along, float reach, float floor, float white) =>
+        Math.Clamp((Interpolated(profile, along, reach) - floor) / (white - floor), 0, MostGlare);
 
     private static int Darkest(ReadOnlySpan<byte> line, int at) => Math.Min(line[at], Math.Min(line[at + 1], line[at + 2]));
+
+    private static int Brightest(ReadOnlySpan<byte> line, int at) => Math.Max(line[at], Math.Max(line[at + 1], line[at + 2]));
 
     private static Vec3b[] Copied(Mat upright)
     {
@@ -190,6 +252,12 @@ public static partial class CardSignature
 
     /// <summary>How far a band must blend its middle toward white to be taken for a shine.</summary>
     private const float LeastGlare = 0.35f;
+
+    /// <summary>A card whose brightest levels reach this lies in full light.</summary>
+    private const float LitWhite = 200;
+
+    /// <summary>How much more coloured than the card's unlit lines, against the band's rise, a shine's darkest pixels may be.</summary>
+    private const float MostTint = 0.4f;
 
     /// <summary>Past this blend too little of the card is left to bring back: it is undone only so far.</summary>
     private const float MostGlare = 0.8f;
@@ -279,5 +347,5 @@ public static partial class CardSignature
         return profile[low] + ((profile[high] - profile[low]) * (place - low));
     }
 
-    private static byte Unblended(byte value, float blend) => (byte)Math.Clamp(MathF.Round((value - (255 * blend)) / (1 - blend)), 0, 255);
+    private static byte Unblended(byte value, float blend, float white) => (byte)Math.Clamp(MathF.Round((value - (white * blend)) / (1 - blend)), 0, 255);
 }

@@ -908,21 +908,28 @@ public sealed class ExactShortcutTests
         {
             upright.GetArray(out Vec3b[] pixels);
             int width = CardSignature.Upright.Width, height = CardSignature.Upright.Height, halfWidth = width / 2, halfHeight = height / 2;
-            var dark = new float[halfWidth * halfHeight];
+            var (dark, spread, bright) = (new float[halfWidth * halfHeight], new float[halfWidth * halfHeight], new int[halfWidth * halfHeight]);
             static int Darkest(Vec3b pixel) => Math.Min(pixel.Item0, Math.Min(pixel.Item1, pixel.Item2));
+            static int Brightest(Vec3b pixel) => Math.Max(pixel.Item0, Math.Max(pixel.Item1, pixel.Item2));
             for (int y = 0; y < halfHeight; y++)
             {
                 for (int x = 0; x < halfWidth; x++)
                 {
-                    var sum = Darkest(pixels[(2 * y * width) + (2 * x)]) + Darkest(pixels[(2 * y * width) + (2 * x) + 1])
-                        + Darkest(pixels[(((2 * y) + 1) * width) + (2 * x)]) + Darkest(pixels[(((2 * y) + 1) * width) + (2 * x) + 1]);
+                    Vec3b[] four = [pixels[(2 * y * width) + (2 * x)], pixels[(2 * y * width) + (2 * x) + 1],
+                        pixels[(((2 * y) + 1) * width) + (2 * x)], pixels[(((2 * y) + 1) * width) + (2 * x) + 1]];
+                    var (sum, most) = (four.Sum(Darkest), four.Sum(Brightest));
                     dark[(y * halfWidth) + x] = sum / 4f;
+                    spread[(y * halfWidth) + x] = (most - sum) / 4f;
+                    bright[(y * halfWidth) + x] = most / 4;
                 }
             }
 
+            // The card's own white: the level that one cell in a hundred stands above.
+            var ownWhite = (float)bright.OrderDescending().Skip(bright.Length / 100).First();
+
             float cx = (halfWidth - 1) / 2f, cy = (halfHeight - 1) / 2f;
             var reach = MathF.Sqrt((cx * cx) + (cy * cy));
-            var best = (Contrast: 0f, Profile: (float[]?)null, Nx: 0f, Ny: 0f, Base: 0f);
+            var best = (Contrast: 0f, Profile: (float[]?)null, Nx: 0f, Ny: 0f, Base: 0f, Turn: 0);
             for (int turn = 0; turn < Turns; turn++)
             {
                 var angle = MathF.PI * turn / Turns;
@@ -951,10 +958,32 @@ public sealed class ExactShortcutTests
                 for (int i = 0; i < filled[0]; i++) profile[i] = profile[filled[0]];
                 for (int i = filled[^1] + 1; i < Bins; i++) profile[i] = profile[filled[^1]];
                 var (floor, peak) = (levels[levels.Length / 4], levels[^1]);
-                if (peak - floor > best.Contrast) best = (peak - floor, profile, nx, ny, floor);
+                if (peak - floor > best.Contrast) best = (peak - floor, profile, nx, ny, floor, turn);
             }
 
-            if (best.Profile is null || best.Contrast < 0.35f * (255 - best.Base)) return null;
+            if (best.Profile is null) return null;
+            var white = ownWhite >= 200 ? 255 : Math.Min(255, Math.Max(ownWhite, best.Base + best.Contrast + 1));
+            if (best.Contrast < 0.35f * (white - best.Base)) return null;
+
+            // A shine lifts every channel alike: the darkest cells of its brightest lines are no more coloured than the unlit ones'.
+            var (lit, unlit) = (new List<float>(), new List<float>());
+            for (int bin = 0; bin < Bins; bin++)
+            {
+                var isLit = best.Profile[bin] >= best.Base + (best.Contrast / 2);
+                if (!isLit && best.Profile[bin] > best.Base) continue;
+                var onLine = Enumerable.Range(0, halfWidth * halfHeight).Where(i =>
+                {
+                    var (x, y) = (i % halfWidth, i / halfWidth);
+                    return Math.Clamp((int)(((((x - cx) * best.Nx) + ((y - cy) * best.Ny)) + reach) / (2 * reach) * Bins), 0, Bins - 1) == bin;
+                }).ToArray();
+                if (onLine.Length == 0) continue;
+                (isLit ? lit : unlit).Add(spread[onLine.MinBy(i => dark[i])]);
+            }
+
+            if (lit.Count == 0 || unlit.Count == 0) return null;
+            var kept = 1 - Math.Min(0.8f, best.Contrast / (white - best.Base));
+            if (lit.Order().ElementAt(lit.Count / 2) - (kept * unlit.Order().ElementAt(unlit.Count / 2)) > 0.4f * best.Contrast) return null;
+
             var result = new Vec3b[pixels.Length];
             for (int y = 0; y < height; y++)
             {
@@ -964,8 +993,8 @@ public sealed class ExactShortcutTests
                     var place = Math.Clamp(((along + reach) / (2 * reach) * Bins) - 0.5f, 0, Bins - 1);
                     var low = (int)place;
                     var level = best.Profile[low] + ((best.Profile[Math.Min(Bins - 1, low + 1)] - best.Profile[low]) * (place - low));
-                    var blend = Math.Clamp((level - best.Base) / (255 - best.Base), 0, 0.8f);
-                    byte Unblended(byte value) => (byte)Math.Clamp(MathF.Round((value - (255 * blend)) / (1 - blend)), 0, 255);
+                    var blend = Math.Clamp((level - best.Base) / (white - best.Base), 0, 0.8f);
+                    byte Unblended(byte value) => (byte)Math.Clamp(MathF.Round((value - (white * blend)) / (1 - blend)), 0, 255);
                     var pixel = pixels[(y * width) + x];
                     result[(y * width) + x] = new Vec3b(Unblended(pixel.Item0), Unblended(pixel.Item1), Unblended(pixel.Item2));
                 }

@@ -117,6 +117,75 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         Assert.True(spoiled >= 10 && rescued * 3 >= spoiled, $"{rescued} of {spoiled} cards whose face a shine spoiled taken");
     }
 
+    /// <summary>
+    /// A shine blends a card toward the light that falls on it, so on a card in shadow it rises only toward that light's
+    /// white: it is still found and taken off. A finger across a card lifts its darkest pixels as a shine does, but keeps the
+    /// skin's colour, and is never taken for one, lit fully or in shadow.
+    /// </summary>
+    [Fact]
+    public void AShineIsFoundInShadowAndAFingerIsNoShine()
+    {
+        var cards = RecognitionTests.Sample.Value.Cards;
+        const int Tried = 40;
+        var (found, nearer, fingers) = (0, 0, new List<string>());
+        for (int i = 0; i < Tried; i++)
+        {
+            var card = cards[((i * 13) + 3) % cards.Count];
+            using var bgr = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
+            using var rgb = new Mat();
+            Cv2.CvtColor(bgr, rgb, ColorConversionCodes.BGR2RGB);
+            using var face = new Mat();
+            Cv2.Resize(rgb, face, CardSignature.Upright, interpolation: InterpolationFlags.Area);
+            var (turn, middle) = (((i % 7) - 3) * 0.25, 25 + (i * 7 % 45));
+            var light = 0.5 + (0.05 * (i % 3));
+
+            using var dimmed = Lit(face, light, turn, middle, (level, _, strength) => level + ((255 - level) * 0.7 * strength));
+            using var shone = Lit(face, light, turn, middle, (level, _, strength) => level + ((255 - level) * 0.7 * strength), shine: true);
+            using var unglared = CardSignature.Unglared(shone);
+            if (unglared is not null)
+            {
+                found++;
+                if (Cv2.Norm(unglared, dimmed, NormTypes.L1) < Cv2.Norm(shone, dimmed, NormTypes.L1) * 0.7) nearer++;
+            }
+
+            // Skin over the card's width, rounded across the finger, its edges blending into the card.
+            double[] skin = [220 - (i % 4 * 25), 165 - (i % 4 * 25), 135 - (i % 4 * 25)];
+            foreach (var shade in (double[])[1, light])
+            {
+                using var fingered = Lit(face, shade, turn, middle, (level, channel, strength) =>
+                    (level * (1 - Math.Min(1, 1.6 * strength))) + (skin[channel] * (0.8 + (0.2 * strength)) * Math.Min(1, 1.6 * strength)), shine: true);
+                using var taken = CardSignature.Unglared(fingered);
+                if (taken is not null) fingers.Add($"{card.CardId}_{card.ImageId} at {shade:0.00}");
+            }
+        }
+
+        output.WriteLine($"shine in shadow found on {found} of {Tried}, nearer on {nearer}; fingers taken: {string.Join(", ", fingers)}");
+        Assert.True(found >= Tried * 8 / 10 && nearer >= Tried * 6 / 10, $"shine in shadow found on {found} of {Tried}, taken nearer the card on {nearer}");
+        Assert.True(fingers.Count == 0, $"fingers taken for a shine: {string.Join(", ", fingers)}");
+
+        // The face lit by a share of the light, with a band across it at a turn, its strength falling off from its middle.
+        static Mat Lit(Mat face, double light, double turn, int middle, Func<double, int, double, double> band, bool shine = false)
+        {
+            var lit = face.Clone();
+            var pixels = lit.AsSpan<Vec3b>();
+            var (width, height) = (face.Width, face.Height);
+            var (dx, dy) = (Math.Sin(turn), Math.Cos(turn));
+            for (int y = 0; y < height; y++)
+            {
+                for (int x = 0; x < width; x++)
+                {
+                    var distance = ((x - (width / 2.0)) * dx) + ((y - middle) * dy);
+                    var strength = shine ? Math.Exp(-(distance * distance) / (2 * 5.0 * 5.0)) : 0;
+                    ref var pixel = ref pixels[(y * width) + x];
+                    byte Level(byte level, int channel) => (byte)Math.Clamp(Math.Round(light * band(level, channel, strength)), 0, 255);
+                    pixel = new Vec3b(Level(pixel.Item0, 0), Level(pixel.Item1, 1), Level(pixel.Item2, 2));
+                }
+            }
+
+            return lit;
+        }
+    }
+
     /// <summary>A band of shine across a card, square to its long sides, at a share of its height from the top.</summary>
     private static void Shine(Mat picture, Point2f[] corners, float along, double peak)
     {

@@ -104,7 +104,7 @@ public static partial class CardVision
                 if (x < 0 || x >= size.Width) continue;
                 var blend = shine.BlendAt(x - 0.5f, y - 0.5f);
                 ref var pixel = ref pixels[(v * width) + u];
-                pixel = new Vec3b(CardSignature.Shine.Unblended(pixel.Item0, blend), CardSignature.Shine.Unblended(pixel.Item1, blend), CardSignature.Shine.Unblended(pixel.Item2, blend));
+                pixel = new Vec3b(shine.Unblended(pixel.Item0, blend), shine.Unblended(pixel.Item1, blend), shine.Unblended(pixel.Item2, blend));
             }
         }
     }
