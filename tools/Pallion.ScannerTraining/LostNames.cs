@@ -20,7 +20,7 @@ internal static partial class Evaluation
         CardVision.Prepare();
         CardVision.Prepare(classifier);
         var quality = new ScanQuality(detector, classifier);
-        foreach (var (k, kind) in RealTablePhotos.Crowds.Index())
+        foreach (var (k, kind) in RealTablePhotos.Measured.Index())
         {
             if (!Names(kinds, kind)) continue;
             var photos = new RealTablePhotos(cards, (seed * 100_003) + k);
