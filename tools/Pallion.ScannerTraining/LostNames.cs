@@ -10,7 +10,9 @@ internal static partial class Evaluation
     /// <summary>
     /// Why the scanner names no card that a fanned hand's lower cards found show: each such card is put down to the first step
     /// of naming it past the cards over it that turns it away, from the outline the detector handed on and the outlines it
-    /// took for lying over it.
+    /// took for lying over it. A card that nothing lies over, such as one of small cards side by side, is put down to the
+    /// step of naming its whole face that turns it away, from the outline handed on, from each the detector kept, and from
+    /// its true one, with how far each side of the outline handed on lies off the card's.
     /// </summary>
     public static int RunLostNames(int frames, int seed, int threads, string kinds)
     {
@@ -20,7 +22,7 @@ internal static partial class Evaluation
         CardVision.Prepare();
         CardVision.Prepare(classifier);
         var quality = new ScanQuality(detector, classifier);
-        foreach (var (k, kind) in RealTablePhotos.Crowds.Index())
+        foreach (var (k, kind) in RealTablePhotos.Measured.Index())
         {
             if (!Names(kinds, kind)) continue;
             var photos = new RealTablePhotos(cards, (seed * 100_003) + k);
@@ -104,6 +106,63 @@ internal static partial class Evaluation
                         var ordered = InTrueOrder(card.Corners, best.Outline);
                         var offs = string.Join(" ", Enumerable.Range(0, 4).Select(i => string.Create(CultureInfo.InvariantCulture,
                             $"{(all.Skip(c + 1).Any(other => Cv2.PointPolygonTest(other.Corners, card.Corners[i], measureDist: false) > 0) ? "h" : "s")}({ordered[i].X - card.Corners[i].X:0},{ordered[i].Y - card.Corners[i].Y:0})")));
+                        // A card that nothing lies over is weighed on its whole face, from the outline handed on and from its own.
+                        string Whole(Point2f[] quad, bool refined)
+                        {
+                            var (ranked, lead, agreement, likeness, face, used) = CardVision.WholeForMeasure(best.Bytes, 128, orientation, classifier, quad, detector.Layout, refined);
+                            if (ranked.Count == 0) return "no match";
+                            var at = ranked.FindIndex(match => match.CardId == card.Card.CardId && match.ImageId == card.Card.ImageId);
+                            var sureness = ranked[0].Score + (CardVision.LeadWeight * lead) + (CardVision.DetailWeight * (agreement - CardVision.DetailChance));
+                            var figures = string.Create(CultureInfo.InvariantCulture,
+                                $"score {ranked[0].Score:0.000} lead {lead:0.000} detail {agreement:0.000} sureness {sureness:0.000} frame {likeness:0.00} (right at {at}{(at > 0 ? string.Create(CultureInfo.InvariantCulture, $", {ranked[at].Score:0.000}") : "")})");
+                            if (refined) figures += $" sides {Sides(used)}";
+                            if (at != 0) return $"another-best {figures}";
+                            if (ranked[0].Score < classifier.Acceptance) return $"acceptance {figures}";
+                            if (lead < CardVision.RunnerUpMargin) return $"lead {figures}";
+                            if (sureness < CardVision.Sureness) return $"sureness {figures}";
+                            if (!face) return $"face {figures}";
+                            return $"passes {figures}";
+                        }
+
+                        // How far each side of an outline in the crop lies outside the card's true side, in the photo's pixels.
+                        string Sides(Point2f[] inCrop)
+                        {
+                            var (_, left, y, side) = ScanQuality.SquareOf(photo, best.Box);
+                            var top = photo.Height - y - side;
+                            Point2f[] framed = [.. inCrop.Select(point => new Point2f((point.X * side) + left, (point.Y * side) + top))];
+                            var ordered = InTrueOrder(card.Corners, framed);
+                            var truth = card.Corners;
+                            var centre = new Point2f(truth.Average(point => point.X), truth.Average(point => point.Y));
+                            return string.Join(" ", Enumerable.Range(0, 4).Select(i =>
+                            {
+                                var (a, b) = (truth[i], truth[(i + 1) % 4]);
+                                var middle = new Point2f((a.X + b.X) / 2, (a.Y + b.Y) / 2);
+                                var (nx, ny) = (b.Y - a.Y, a.X - b.X);
+                                var length = Math.Sqrt((nx * nx) + (ny * ny));
+                                if ((nx * (middle.X - centre.X)) + (ny * (middle.Y - centre.Y)) < 0) (nx, ny) = (-nx, -ny);
+                                var found = new Point2f((ordered[i].X + ordered[(i + 1) % 4].X) / 2, (ordered[i].Y + ordered[(i + 1) % 4].Y) / 2);
+                                return string.Create(CultureInfo.InvariantCulture, $"{((found.X - middle.X) * nx + (found.Y - middle.Y) * ny) / length:0.0}");
+                            }));
+                        }
+
+                        if (truly.Length == 0 && best.Over.Length == 0)
+                        {
+                            var handedOn = Whole(best.InCrop(best.Outline), refined: true);
+                            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                                $"  {kind} {frame:000} {card.Card.CardId}_{card.Card.ImageId}: {Distance(card.Corners[1], card.Corners[2]) / photo.Height:0.000} of the height, IoU {iou:0.00}, sharp {CardVision.SharpnessForMeasure(best.Bytes, 128):0.0} | handed on: {handedOn} | true: {Whole(best.InCrop(card.Corners), refined: false)}"));
+                            causes.Add(handedOn.Split(' ')[0]);
+
+                            // Every outline the detector handed on for it, as it lies.
+                            var (_, l0, y0, s0) = ScanQuality.SquareOf(photo, best.Box);
+                            var t0 = photo.Height - y0 - s0;
+                            foreach (var (q, other) in (CardVision.Recalled(best.Bytes, 128) ?? []).Index())
+                            {
+                                Point2f[] framed = [.. other.Select(point => new Point2f((point.X * s0) + l0, (point.Y * s0) + t0))];
+                                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"      outline {q}: IoU {Shared(framed, card.Corners):0.00} sides {Sides(other)}: {Whole(other, refined: false)}"));
+                            }
+                            continue;
+                        }
+
                         cause = Past(best.InCrop(best.Outline), best.Over);
                         detail = string.Create(CultureInfo.InvariantCulture,
                             $"{(top ? "top card" : "lower")}, IoU {iou:0.00}, corners off [{offs}] of a width of {Distance(card.Corners[0], card.Corners[1]):0} px, over {best.Over.Length} (truly {truly.Length}, {overTrue} of them): ");

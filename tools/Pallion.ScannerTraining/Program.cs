@@ -18,7 +18,8 @@ using F = Pallion.Scanner.CardFinder;
 // each frame that misses a card or names one not there into --pictures; with --seed S too, on crowded tables of seed S instead
 // (of --seed 29 the bench's own), and with --kinds touching,stacked only those kinds. With --crowd S a share S of the
 // training tables are crowded ones, each card taught whole where a quarter of it shows. With --lost N (and --seed S, --kinds)
-// it puts each covered card found but named nothing on N crowded tables down to the step that turned it away. With
+// it puts each card found but named nothing on N crowded tables down to the step that turned it away, past the cards over
+// it or, where none lies over it, on its whole face from the outline handed on and from its true one. With
 // --record FOLDER it replays the benchmark's scanner tables in its order and writes every box and name of each frame, and
 // each frame's processor time, into FOLDER: diff two builds' results.txt to prove a change kept every result.
 //

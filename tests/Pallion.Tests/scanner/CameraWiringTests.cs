@@ -36,6 +36,32 @@ public sealed class CameraWiringTests
         Assert.False(quality.NamedAStranger(photo, scanned), $"the print named: {string.Join(", ", scanned.Select(scan => scan.Name?.label ?? "nothing"))}");
     }
 
+    /// <summary>
+    /// A bare print is off a card's proportions, so the classifier also tries outlines put from each of its corners by them:
+    /// one reaches past the print onto the mat where a card's name plate would lie, and of so many one finds the mat there a
+    /// little like the card's own face by chance. A band of light across the prints has every outline tried in turn. No such
+    /// outline names a print.
+    /// </summary>
+    [Fact]
+    public void APrintUnderABandOfLightIsNotNamedByAnOutlinePutFromOneOfItsCorners()
+    {
+        var (cards, detector, classifier) = RecognitionTests.Sample.Value;
+        var quality = new ScanQuality(detector, classifier);
+        using var mat = new Mat(720, 1280, MatType.CV_8UC3, new Scalar(60, 80, 50));
+        for (int p = 0; p < 4; p++)
+        {
+            using var art = RealTablePhotos.Illustration(cards[(p * 7) + 5]);
+            var placed = Posed(new Point2f(170 + (p * 310), 360), 200 + (p % 3 * 40f), (p * 3) - 9, art.Width / (float)art.Height);
+            TablePhotos.PrintOnto(mat, art, placed);
+            GlaredCardTests.Shine(mat, placed, 0.25f + (p % 4 * 0.15f), 0.7);
+        }
+
+        Cv2.ImEncode(".jpg", mat, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, 90));
+        var scanned = quality.Scan(TablePhotos.AsCameraPhoto(jpeg, []));
+        var named = scanned.Where(scan => scan.Name is not null).Select(scan => scan.Name!.label).ToList();
+        Assert.True(named.Count == 0, $"prints named: {string.Join(", ", named)}");
+    }
+
     private static Point2f[] Posed(Point2f centre, float height, float degrees, float aspect = 1 / CardSignature.CardAspect)
     {
         var turned = new RotatedRect(centre, new Size2f(height * aspect, height), degrees).Points();

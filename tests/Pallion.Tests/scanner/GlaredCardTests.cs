@@ -187,7 +187,7 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
     }
 
     /// <summary>A band of shine across a card, square to its long sides, at a share of its height from the top.</summary>
-    private static void Shine(Mat picture, Point2f[] corners, float along, double peak)
+    internal static void Shine(Mat picture, Point2f[] corners, float along, double peak)
     {
         var (top, bottom) = ((corners[0] + corners[1]) * 0.5f, (corners[3] + corners[2]) * 0.5f);
         var length = Math.Sqrt(Math.Pow(bottom.X - top.X, 2) + Math.Pow(bottom.Y - top.Y, 2));

@@ -260,6 +260,60 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         Assert.Null(CardVision.Proportioned(card, side));
     }
 
+    /// <summary>
+    /// Small cards side by side seen through a moving camera: the smear closes the seams between them, and the detector's
+    /// outline of one runs on past a seam into its neighbour, or stops short of its side, though a corner on the table stays
+    /// where it was. The card is still named, from the corner and its proportions.
+    /// </summary>
+    /// <param name="side">The side of the middle card's outline drawn off it, from its top.</param>
+    /// <param name="drawn">How far that side is drawn, outward or, less than none, inward, in shares of the card's size across it.</param>
+    [Theory]
+    [InlineData(1, 0.6f, 8)]
+    [InlineData(1, 0.45f, 5)]
+    [InlineData(3, 0.5f, 7)]
+    [InlineData(0, 0.35f, 6)]
+    [InlineData(2, -0.3f, 6)]
+    [InlineData(0, -0.35f, 4)]
+    public void ASmallBlurredCardIsNamedWhereItsOutlineRunsOnIntoItsNeighbourOrStopsShort(int side, float drawn, int motion)
+    {
+        var (cards, _, classifier) = Sample.Value;
+        using var table = new Mat(720, 1280, MatType.CV_8UC3, new Scalar(70, 110, 150));
+        const float CardHeight = 72, Turn = 7;
+        var cardWidth = CardHeight / CardSignature.CardAspect;
+        var (cos, sin) = ((float)Math.Cos(Turn * Math.PI / 180), (float)Math.Sin(Turn * Math.PI / 180));
+        Point2f Place(float x, float y) => new(640 + (x * cos) - (y * sin), 360 + (x * sin) + (y * cos));
+        var laid = new List<Point2f[]>();
+        for (int row = 0; row < 3; row++)
+        {
+            for (int column = 0; column < 3; column++)
+            {
+                var (left, top) = ((column - 1.5f) * (cardWidth + 1), (row - 1.5f) * (CardHeight + 1));
+                Point2f[] corners = [Place(left, top), Place(left + cardWidth, top), Place(left + cardWidth, top + CardHeight), Place(left, top + CardHeight)];
+                using var picture = Cv2.ImDecode(cards[40 + laid.Count].Jpeg, ImreadModes.Color);
+                TablePhotos.PrintOnto(table, picture, corners);
+                laid.Add(corners);
+            }
+        }
+
+        using var kernel = new Mat(motion, motion, MatType.CV_32FC1, Scalar.All(0));
+        Cv2.Line(kernel, new CvPoint(0, motion / 2), new CvPoint(motion - 1, (motion - 1) / 2), Scalar.All(1.0 / motion));
+        Cv2.Filter2D(table, table, MatType.CV_8UC3, kernel);
+
+        // The middle card, its side moved off it along the sides beside it.
+        var card = laid[4];
+        var (a, b) = (side, (side + 1) % 4);
+        var outward = (card[a] - card[(a + 3) % 4]) * (1 / Math.Max(1e-3f, Distance(card[a], card[(a + 3) % 4])));
+        var across = side % 2 == 0 ? CardHeight : cardWidth;
+        var drawnOff = card.ToArray();
+        drawnOff[a] = card[a] + (outward * (drawn * across));
+        drawnOff[b] = card[b] + (outward * (drawn * across));
+
+        var named = Classify(table, drawnOff, classifier);
+        Assert.True(named is { } name && name.mrk == cards[44].CardId, $"side {side} drawn {drawn:P0}: {named?.label ?? "nothing"} for {cards[44].CardId}");
+
+        static float Distance(Point2f p, Point2f q) => MathF.Sqrt(((p.X - q.X) * (p.X - q.X)) + ((p.Y - q.Y) * (p.Y - q.Y)));
+    }
+
     /// <summary>Cards of a fanned hand, each over part of the one before: 30 to 70 % of a card's width hidden.</summary>
     [Theory]
     [InlineData(0.3f, 5f)]

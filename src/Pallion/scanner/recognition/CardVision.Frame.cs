@@ -38,10 +38,14 @@ public static partial class CardVision
     /// The sleeve's shine taken off the look that named the card, or null. A band across the name plate spoils the plate's
     /// likeness to the card's own face as it does to cards' average one: the face is compared with the band taken off too.
     /// </param>
-    internal static bool ShowsACardsFace(float likeness, Mat picture, Point2f[] upright, ClassifierModel model, int named, CardSignature.Shine? shine = null) =>
-        likeness >= LeastFrameLikeness
-        || (model.Faces is not null && (OwnFaceNear(picture, upright, model.FaceOf(named)) >= LeastOwnFaceLikeness
-            || (shine is not null && OwnFaceNear(picture, upright, model.FaceOf(named), shine) >= LeastOwnFaceLikeness)));
+    /// <param name="both">Whether the face must be like cards' average face and like the named card's own, both.</param>
+    internal static bool ShowsACardsFace(float likeness, Mat picture, Point2f[] upright, ClassifierModel model, int named, CardSignature.Shine? shine = null, bool both = false)
+    {
+        var average = likeness >= LeastFrameLikeness;
+        if (average != both) return average;
+        return model.Faces is not null && (OwnFaceNear(picture, upright, model.FaceOf(named)) >= LeastOwnFaceLikeness
+            || (shine is not null && OwnFaceNear(picture, upright, model.FaceOf(named), shine) >= LeastOwnFaceLikeness));
+    }
 
     /// <summary>How like cards' average face a straightened card is below its illustration, as a cosine of the rows there.</summary>
     private static float FrameLikeness(Mat card, float[] face) => CardSignature.Dot(Frame(CardSignature.LayoutOf(card)), face);

@@ -165,6 +165,30 @@ public static partial class CardVision
     /// <summary>Opposite sides of an outline shorter than this share of each other are no card's, even seen at a slant.</summary>
     private const double LopsidedSides = 0.8;
 
+    /// <summary>
+    /// The card that one corner of an outline and the sides from it give, by a card's proportions, where one of those sides
+    /// is of the card's length: the side kept, the other made as long as a card's proportions ask, taking the kept side for
+    /// the card's short side or for its long one. A blur's smear across two touching cards draws an outline on past the
+    /// seam, or short of it, while a corner on the table keeps its place. Null where it is the outline as it was.
+    /// </summary>
+    /// <param name="keepNext">Whether the side to the next corner is kept, or the side to the one before.</param>
+    /// <param name="keptShort">Whether the kept side is taken for the card's short side.</param>
+    internal static Point2f[]? Anchored(Point2f[] quad, int corner, bool keepNext, bool keptShort)
+    {
+        var (at, next, before) = (quad[corner], quad[(corner + 1) % 4], quad[(corner + 3) % 4]);
+        var (toNext, toBefore) = (next - at, before - at);
+        var (nextLength, beforeLength) = (Distance(next, at), Distance(before, at));
+        if (nextLength < 1 || beforeLength < 1) return null;
+        var ratio = keptShort ? CardSignature.CardAspect : 1 / CardSignature.CardAspect;
+        if (keepNext) toBefore *= (float)(nextLength * ratio / beforeLength);
+        else toNext *= (float)(beforeLength * ratio / nextLength);
+        var result = new Point2f[4];
+        (result[corner], result[(corner + 1) % 4], result[(corner + 2) % 4], result[(corner + 3) % 4]) = (at, at + toNext, at + toNext + toBefore, at + toBefore);
+        var moved = 0.0;
+        for (int i = 0; i < 4; i++) moved = Math.Max(moved, Distance(result[i], quad[i]));
+        return moved < 0.04 * Math.Sqrt(Cv2.ContourArea(quad)) ? null : result;
+    }
+
     private static Point2f[] Scaled(Point2f[] quad, float factor)
     {
         var centre = Centre(quad);

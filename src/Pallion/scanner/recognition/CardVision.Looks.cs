@@ -117,7 +117,7 @@ public static partial class CardVision
 
         // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again. Where
         // none names one either, the card may lie partly under a cover.
-        return (known is null ? null : Name(large, StandingBy(grey, known), up, model, byWay)) ?? Uncovered(byWay, large, up, known?[0], Sharp) ?? new MyPredictedClass();
+        return (known is null ? null : Name(large, StandingBy(grey, known, byWay), up, model, byWay)) ?? Uncovered(byWay, large, up, known?[0], Sharp) ?? new MyPredictedClass();
     }
 
     /// <summary>
@@ -207,6 +207,15 @@ public static partial class CardVision
         return spread.Val0;
     }
 
+    /// <summary>How sharp a crop is, as the classifier measures it.</summary>
+    internal static double SharpnessForMeasure(byte[] pixels, int side)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
+        using var grey = new Mat();
+        Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
+        return Sharpness(grey);
+    }
+
     /// <summary>An outline in fractions of the crop's side with its corners where the refiner puts the card's own.</summary>
     /// <param name="grey">The crop in grey, top row first.</param>
     private static Point2f[] RefinedInCrop(Mat grey, Point2f[] quad)
@@ -221,7 +230,8 @@ public static partial class CardVision
     /// outline grown and shrunk, and each side moved to where the card's proportions put it.
     /// </summary>
     /// <returns>Each outline with how much surer than the acceptance it must match.</returns>
-    private static List<(Point2f[] Quad, float Margin)> StandingBy(Mat grey, List<Point2f[]> known)
+    /// <param name="byWay">Where the outlines put by proportions from a corner alone are kept.</param>
+    private static List<(Point2f[] Quad, float Margin)> StandingBy(Mat grey, List<Point2f[]> known, Looks byWay)
     {
         // The detector's outline is measured again only to bear out the others: the seen ones have already outranked it.
         var edges = new CardEdges(grey);
@@ -241,6 +251,25 @@ public static partial class CardVision
         Add(Scaled(known[0], ShrunkBy), StandingByMargin);
         for (int side = 0; side < 4; side++) Add(Proportioned(known[0], side), ProportionedMargin);
         for (int corner = 0; corner < 4; corner++) Add(Squared(known[0], corner), ProportionedMargin);
+
+        // Where a blur's smear closes the seam between touching cards, the outline runs on into the neighbour or stops short
+        // at a smear, on two sides as often as on one, while a corner on the table stays true: from each corner and either
+        // side of it, the card's proportions put the rest. These are tried as they lie, since the only edges near their sides
+        // are the smear's.
+        // Only an outline drawn off a card's proportions, as handed on or as refined, is so mended: one of a card's shape that
+        // names nothing is more often no card, and many outlines made up about it would fit some illustration by chance.
+        var ofACardsShape = known.Take(2).All(quad => Math.Abs((Proportions(quad) / CardSignature.CardAspect) - 1) < OffProportions);
+        for (int corner = 0; corner < 4 && !ofACardsShape; corner++)
+        {
+            foreach (var (keepNext, keptShort) in AnchorWays)
+            {
+                if (Anchored(known[0], corner, keepNext, keptShort) is not { } anchored) continue;
+                if (outlines.Any(other => Alike(other.Quad, anchored, AlikeShare * Math.Sqrt(Cv2.ContourArea(anchored))))) continue;
+                outlines.Add((anchored, ProportionedMargin));
+                byWay.MadeUp.Add(anchored);
+            }
+        }
+
         return outlines.Count > 1 ? outlines : [];
     }
 
@@ -251,6 +280,11 @@ public static partial class CardVision
     private const float GrownBy = 1.15f;
 
     private const float ShrunkBy = 0.9f;
+
+    /// <summary>An outline whose long side is this share longer or shorter than a card's proportions ask is drawn off its card.</summary>
+    private const double OffProportions = 0.12;
+
+    private static readonly (bool KeepNext, bool KeptShort)[] AnchorWays = [(true, true), (true, false), (false, true), (false, false)];
 
     /// <summary>A margin that no match makes up: the outline can bear a name out but never give one.</summary>
     private const float BearingOutOnly = 1;
@@ -320,6 +354,9 @@ public static partial class CardVision
 
         /// <summary>How like cards' average face below the illustration each look already weighed for a name is.</summary>
         public Dictionary<(Point2f[] Quad, bool TopFirst), float> Framed { get; } = [];
+
+        /// <summary>The outlines that no edge drew, put from a corner by a card's proportions alone.</summary>
+        public HashSet<Point2f[]> MadeUp { get; } = new(ReferenceEqualityComparer.Instance);
     }
 
     /// <summary>Cards straightened for one look at a crop, given back together.</summary>

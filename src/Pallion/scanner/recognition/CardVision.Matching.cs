@@ -47,7 +47,11 @@ public static partial class CardVision
     /// <param name="sharpness">How sharp the crop is, measured where it is asked.</param>
     private static MyPredictedClass? Uncovered(Looks byWay, Mat large, Point2f up, Point2f[]? detected, Func<double> sharpness)
     {
-        var looks = byWay.Where(look => look.Value is Ranking { Count: > 0 }).OrderByDescending(look => look.Value[0].Score).Take(CoverLooks).ToList();
+        // An outline put by proportions alone lies wholly on the table, a blurred card's past its closed seam or a print's
+        // reaching onto the mat: it is sought past a cover only where it shows below the illustration the face of the card it
+        // matches best, as a whole card does.
+        var looks = byWay.Where(look => look.Value is Ranking { Count: > 0 }).OrderByDescending(look => look.Value[0].Score)
+            .Where(look => !byWay.MadeUp.Contains(look.Key.Quad) || ShowsItsFace(look.Key, (Ranking)look.Value)).Take(CoverLooks).ToList();
         var measured = looks.Select(look => (Ranking)look.Value).ToList();
         if (measured.Count == 0 || measured[0][0].Score < CoveredLeast) return null;
         var model = measured[0].Model;
@@ -81,6 +85,7 @@ public static partial class CardVision
         var (quad, topFirst) = looks[named].Key;
         var (taken, other) = WaysUp(quad, up);
         if (IsAPrintAlone(large, topFirst ? taken : other, measured[named].Signature, best[0].Score, model, best[0].Index, byWay.Face, sharpness)) return null;
+
         if (detected is not null && detected != quad)
         {
             var detectedUp = WaysUp(detected, up).Taken;
@@ -95,6 +100,15 @@ public static partial class CardVision
         }
 
         return Named(best);
+
+        bool ShowsItsFace((Point2f[] Quad, bool TopFirst) key, Ranking ranking)
+        {
+            if (byWay.Face is not { } face) return true;
+            var (taken, other) = WaysUp(key.Quad, up);
+            var upright = key.TopFirst ? taken : other;
+            using var card = Straighten(large, upright);
+            return ShowsACardsFace(FrameLikeness(card, face), large, upright, ranking.Model, ranking[0].Index, both: true);
+        }
     }
 
     /// <summary>A card is compared on its shown cells alone where the cards over it hide at least this share of its illustration.</summary>

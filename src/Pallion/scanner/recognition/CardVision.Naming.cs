@@ -10,13 +10,13 @@ public static partial class CardVision
     private const float TakenWayBonus = 0.05f;
 
     /// <summary>How much better the best card must match than the next other card to be named.</summary>
-    private const float RunnerUpMargin = 0.01f;
+    internal const float RunnerUpMargin = 0.01f;
 
     /// <summary>
     /// A card is named when its match, its lead over the next other card and how far its detail agrees, so weighed, add up
     /// to this.
     /// </summary>
-    private const float Sureness = 1.0f;
+    internal const float Sureness = 1.0f;
 
     internal const float LeadWeight = 3;
 
@@ -24,9 +24,12 @@ public static partial class CardVision
     /// The agreement of detail that counts for neither: what a card's own reaches even blurred or partly hidden, and what a
     /// thing of no detail reaches only by chance.
     /// </summary>
-    private const float DetailChance = 0.76f;
+    internal const float DetailChance = 0.76f;
 
-    private const float DetailWeight = 2;
+    internal const float DetailWeight = 2;
+
+    /// <summary>The owner of a look by an outline that bears out no name: one put by proportions alone.</summary>
+    private const int Unseen = -1;
 
     /// <summary>How high another outline must rank a card for it to bear out a name that an outline made up gave.</summary>
     private const int BorneOutAmong = 5;
@@ -47,6 +50,10 @@ public static partial class CardVision
     /// </summary>
     /// <param name="outlines">Each with how much surer than the acceptance it must match.</param>
     /// <param name="byWay">The rankings of outlines already measured in this crop, each way up, and where these are kept.</param>
+    /// <remarks>
+    /// An outline that no edge drew, put from a corner by a card's proportions alone, bears out no name: of many such, near
+    /// one another, several fit one wrong card alike.
+    /// </remarks>
     private static MyPredictedClass? Name(Mat large, List<(Point2f[] Quad, float Margin)> outlines, Point2f up, ClassifierModel model, Looks byWay)
     {
         if (outlines.Count == 0) return null;
@@ -67,7 +74,7 @@ public static partial class CardVision
                 ways.Add(way);
                 bonus.Add((way == topFirst ? TakenWayBonus : 0) - margin);
                 margins.Add(margin);
-                owners.Add(owner);
+                owners.Add(byWay.MadeUp.Contains(quad) ? Unseen : owner);
                 keys.Add((quad, way == topFirst));
             }
         }
@@ -124,7 +131,7 @@ public static partial class CardVision
             // An outline made up for a card that its own did not name can fit some other card by chance, where any outline near
             // the card's own still ranks the card high: one of the others must bear the name out.
             var named = ranked[0].Key;
-            if (margins[chosen] > 0 && !rankings.Where((_, i) => owners[i] != owners[chosen]).Any(other => other.Take(BorneOutAmong).Any(match => match.Key == named))) return null;
+            if (margins[chosen] > 0 && !rankings.Where((_, i) => owners[i] != owners[chosen] && owners[i] != Unseen).Any(other => other.Take(BorneOutAmong).Any(match => match.Key == named))) return null;
 
             // The chosen way was straightened for its colour grid, unless an earlier look in this crop measured it. Where the look
             // with a shine taken off ranked it, the detail is that look's: the band's own rise and fall is no detail of the card.
@@ -177,10 +184,40 @@ public static partial class CardVision
                     byWay.Framed[keys[chosen]] = likeness = FrameLikeness(card ?? cards[made], face);
                 }
 
-                if (!ShowsACardsFace(likeness, large, ways[chosen], model, ranked[0].Index, byWay.Shines.GetValueOrDefault(keys[chosen]))) return null;
+                // An outline that no edge drew claims where the card's face lies, and of the many put about a crop one finds a
+                // print's mat a little like cards' face, or like the named card's own near it, by chance: it must find both.
+                if (!ShowsACardsFace(likeness, large, ways[chosen], model, ranked[0].Index, byWay.Shines.GetValueOrDefault(keys[chosen]), both: owners[chosen] == Unseen)) return null;
             }
 
             return Named(ranked);
         }
+    }
+
+    /// <summary>
+    /// How a crop's card would be weighed for a name by one outline alone, the way up the detector saw: its best matches,
+    /// its lead over the next other card, its detail's agreement with the best, and how like cards' face it is below the
+    /// illustration. The outline is moved onto the card's corners first where asked, as the detector's own is.
+    /// </summary>
+    internal static (List<(int CardId, int ImageId, float Score)> Ranked, float Lead, float Agreement, float FrameLikeness, bool ShowsFace, Point2f[] Outline) WholeForMeasure(
+        byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[] outline, float[]? face, bool refined)
+    {
+        using var rgb = RgbTopFirst(pixels, side);
+        using var large = Enlarged(rgb, side, out var pad);
+        if (refined)
+        {
+            using var cropGrey = new Mat();
+            Cv2.CvtColor(rgb, cropGrey, ColorConversionCodes.RGB2GRAY);
+            outline = RefinedInCrop(cropGrey, outline);
+        }
+
+        var (taken, _) = WaysUp(InLarge(outline, side, pad), UpOf(orientation));
+        using var card = Straighten(large, taken);
+        var ranked = Rank([CardSignature.Of(card)], model)[0];
+        var runnerUp = ranked.FindIndex(match => match.Key.CardId != ranked[0].Key.CardId);
+        var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
+        var agreement = CardSignature.DetailAgreement(CardSignature.DetailOf(card), model.DetailOf(ranked[0].Index));
+        var likeness = face is null ? 1 : FrameLikeness(card, Frame(face));
+        var shows = face is null || ShowsACardsFace(likeness, large, taken, model, ranked[0].Index);
+        return ([.. ranked.Select(match => (match.Key.CardId, match.Key.ImageId, match.Score))], lead, agreement, likeness, shows, outline);
     }
 }
