@@ -65,7 +65,7 @@ internal static partial class Evaluation
                 {
                     foreach (var (card, c) in judged.Where(card => card.Found && !card.Right).Select(card => (card.Card, scene.Photo.Cards.IndexOf(card.Card))))
                     {
-                        var size = Math.Sqrt(Cv2.ContourArea(card.Corners) * 688.0 / 472) / height;
+                        var size = Math.Sqrt(Cv2.ContourArea(card.Corners) * Pallion.Recognition.CardSignature.CardAspect) / height;
                         var cause = WithTrueOutline(scene.Photo, card, classifier) is not { } name ? "classifier names nothing"
                             : IsRight(name, card) ? $"outline {OutlineFault(scene.Photo, card, scanned, Path.Combine(pictures, $"outline-glare-{frame:000}-{c:00}.png"))}"
                             : "classifier names another";
