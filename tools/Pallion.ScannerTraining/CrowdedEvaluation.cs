@@ -11,7 +11,7 @@ internal static partial class Evaluation
     /// The crowded tables, each kind measured apart: of the bench's own seed they are the bench's own tables, of another seed
     /// tables to choose thresholds by. Only the kinds named are measured, all where none is.
     /// </summary>
-    public static int RunCrowded(int frames, int seed, int threads, string? pictures, string? kinds)
+    public static int RunCrowded(int frames, int seed, int threads, string? pictures, string? kinds, IReadOnlySet<int>? only = null)
     {
         var cards = TablePhotos.Print(BenchmarkSeed, 14_000);
         var (detector, classifier) = TablePhotos.Models(cards, threads);
@@ -51,6 +51,7 @@ internal static partial class Evaluation
             {
                 var (width, height) = frame % 10 < 7 ? (1280, 720) : (1920, 1080);
                 var scene = photos.MakeCrowded(kind, width, height);
+                if (only is not null && !only.Contains(frame)) continue;
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 var scanned = quality.Scan(scene.Photo);
                 if (width == 1280) times.Add(clock.Elapsed.TotalMilliseconds);
@@ -58,6 +59,19 @@ internal static partial class Evaluation
                 var stranger = quality.NamedAStranger(scene.Photo, scanned);
                 if (pictures is not null && judged.Any(card => !card.Right)) Console.WriteLine($"  {kind} {frame:000}: {string.Join(", ", quality.Misses)}");
                 quality.Misses.Clear();
+
+                // A glared card found but not named right is put down to its outline or to the classifier, as on ordinary tables.
+                if (pictures is not null && kind == RealTablePhotos.UnderGlare)
+                {
+                    foreach (var (card, c) in judged.Where(card => card.Found && !card.Right).Select(card => (card.Card, scene.Photo.Cards.IndexOf(card.Card))))
+                    {
+                        var size = Math.Sqrt(Cv2.ContourArea(card.Corners) * Pallion.Recognition.CardSignature.CardAspect) / height;
+                        var cause = WithTrueOutline(scene.Photo, card, classifier) is not { } name ? "classifier names nothing"
+                            : IsRight(name, card) ? $"outline {OutlineFault(scene.Photo, card, scanned, Path.Combine(pictures, $"outline-glare-{frame:000}-{c:00}.png"))}"
+                            : "classifier names another";
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  glare {frame:000}-{c:00} {card.Card.CardId}_{card.Card.ImageId} ({100 * size:0} %): {cause}"));
+                    }
+                }
                 if (kind is RealTablePhotos.Fanned or RealTablePhotos.Stacked)
                 {
                     var all = scene.Photo.Cards;

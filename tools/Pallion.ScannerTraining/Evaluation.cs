@@ -17,7 +17,7 @@ internal static partial class Evaluation
 {
     public const int BenchmarkSeed = 29;
 
-    public static int Run(int frames, int seed, int threads, string? pictures)
+    public static int Run(int frames, int seed, int threads, string? pictures, IReadOnlySet<int>? only = null)
     {
         var cards = TablePhotos.Print(29, 14_000);
         var (detector, classifier) = TablePhotos.Models(cards, threads);
@@ -46,6 +46,7 @@ internal static partial class Evaluation
         var times = new List<double>();
         for (int frame = 0; frame < scenes.Length; frame++)
         {
+            if (only is not null && !only.Contains(frame)) continue;
             var scene = scenes[frame];
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var scanned = quality.Scan(scene.Photo);
@@ -69,7 +70,13 @@ internal static partial class Evaluation
                         : "classifier names another";
                 }
 
-                if (found && !right && Glared(scene.Cards[i], scene.Frame)) Console.WriteLine($"glare {frame:000}-{i:00}: {cause}");
+                // Each glared card lost, with its card and corners, for looking into it with --only.
+                if (!right && Glared(scene.Cards[i], scene.Frame))
+                {
+                    var card = scene.Cards[i].Shown;
+                    var corners = string.Join(" ", card.Corners.Select(point => string.Create(CultureInfo.InvariantCulture, $"{point.X:0},{point.Y:0}")));
+                    Console.WriteLine($"glare {frame:000}-{i:00} {card.Card.CardId}_{card.Card.ImageId}: {(found ? cause : "missed")} at {corners}");
+                }
                 judged.Add((scene.Cards[i], scene.Frame, found, right, cause));
             }
         }

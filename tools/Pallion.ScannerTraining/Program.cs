@@ -21,7 +21,9 @@ using F = Pallion.Scanner.CardFinder;
 // it puts each card found but named nothing on N crowded tables down to the step that turned it away, past the cards over
 // it or, where none lies over it, on its whole face from the outline handed on and from its true one. With
 // --record FOLDER it replays the benchmark's scanner tables in its order and writes every box and name of each frame, and
-// each frame's processor time, into FOLDER: diff two builds' results.txt to prove a change kept every result.
+// each frame's processor time, into FOLDER: diff two builds' results.txt to prove a change kept every result. With --only
+// 12,40 too, --evaluate and --crowded make every table but scan only the frames listed, to look into them; each glared card
+// that they find but do not name right is told with its card and corners.
 //
 // The shipped finder was trained on from the one of commit cb25c881, which had seen ordinary tables and playmats, touching
 // cards, fanned hands and stacks, with small cards side by side through a moving camera and small cards lying on another
@@ -40,8 +42,8 @@ Cv2.SetNumThreads(1);
 var parallel = new ParallelOptions { MaxDegreeOfParallelism = options.Threads };
 
 if (options.Check) return GradientCheck.Run();
-if (options.Evaluate > 0) return Evaluation.Run(options.Evaluate, options.Seed, options.Threads, options.Pictures);
-if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.Tables ?? Evaluation.BenchmarkSeed, options.Threads, options.Pictures, options.Kinds);
+if (options.Evaluate > 0) return Evaluation.Run(options.Evaluate, options.Seed, options.Threads, options.Pictures, options.Only);
+if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.Tables ?? Evaluation.BenchmarkSeed, options.Threads, options.Pictures, options.Kinds, options.Only);
 if (options.Covered > 0) return Evaluation.RunCovered(options.Covered, options.Tables ?? 11, options.Threads, options.Kinds ?? RealTablePhotos.Fanned, options.Pictures);
 if (options.Lost > 0) return Evaluation.RunLostNames(options.Lost, options.Tables ?? 11, options.Threads, options.Kinds ?? RealTablePhotos.Fanned);
 if (options.Refiner) return Refining.Run(options);
@@ -189,6 +191,9 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
     /// <summary>The folder that the benchmark's tables' results and times are written to, where they are to be recorded.</summary>
     public string? Record { get; init; }
 
+    /// <summary>The frames measured of the tables made, where only some are: the others are made but not scanned.</summary>
+    public IReadOnlySet<int>? Only { get; init; }
+
     public static Options Parse(string[] args)
     {
         var values = new Dictionary<string, string>();
@@ -221,6 +226,7 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
             Lost = Number("lost", 0),
             Corners = Number("corners", 0),
             Record = values.GetValueOrDefault("record"),
+            Only = values.GetValueOrDefault("only")?.Split(',').Select(frame => int.Parse(frame, CultureInfo.InvariantCulture)).ToHashSet(),
         };
     }
 }
