@@ -164,7 +164,9 @@ internal static partial class Evaluation
                         }
 
                         cause = Past(best.InCrop(best.Outline), best.Over);
-                        detail = string.Create(CultureInfo.InvariantCulture,
+                        // A neighbour taken for lying over a card that nothing covers: would its whole face name it?
+                        if (truly.Length == 0) detail = $"[none over: {Whole(best.InCrop(best.Outline), refined: true)}] ";
+                        detail += string.Create(CultureInfo.InvariantCulture,
                             $"{(top ? "top card" : "lower")}, IoU {iou:0.00}, corners off [{offs}] of a width of {Distance(card.Corners[0], card.Corners[1]):0} px, over {best.Over.Length} (truly {truly.Length}, {overTrue} of them): ");
                         cause += $" | true outline: {Past(best.InCrop(card.Corners), best.Over)} | true over: {Past(best.InCrop(best.Outline), [.. truly.Select(best.InCrop)])}{string.Concat(whyNot.Select(why => $"\n      {why}"))}";
                     }
