@@ -165,6 +165,14 @@ internal static partial class Evaluation
             var bounds = new OpenCvSharp.Rect((int)(box.x * photo.Width), (int)((1 - box.y - box.height) * photo.Height), (int)(box.width * photo.Width), (int)(box.height * photo.Height));
             Cv2.Rectangle(picture, bounds, name is null ? Scalar.Yellow : Scalar.Red, 2);
             if (name is not null) Cv2.PutText(picture, name.label, bounds.TopLeft, HersheyFonts.HersheySimplex, 0.6, Scalar.Red, 2);
+
+            // The outline handed on with the box, where the recognizer still remembers it.
+            var (bytes, left, y, side) = ScanQuality.SquareOf(photo, box);
+            if (CardVision.RecalledForMeasure(bytes, 128) is { } recalled)
+            {
+                var top = photo.Height - y - side;
+                Cv2.Polylines(picture, [recalled.Quad.Select(point => new OpenCvSharp.Point((point.X * side) + left, (point.Y * side) + top)).ToArray()], true, Scalar.Magenta, 1);
+            }
         }
 
         Cv2.ImWrite(path, picture);

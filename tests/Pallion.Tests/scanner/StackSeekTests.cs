@@ -71,6 +71,26 @@ public sealed class StackSeekTests
         Assert.True(top.Found && top.Right, string.Join(", ", quality.Misses));
     }
 
+    /// <summary>
+    /// Small cards side by side seen through a moving camera: the outline of one runs past the blurred seam into its
+    /// neighbour, whose guess touches it. The card's own four sides are fitted in that outline all the same, and every card
+    /// of the block is named.
+    /// </summary>
+    [Theory]
+    [InlineData(12, 65)]
+    [InlineData(8, 46)]
+    public void SmallCardsSideBySideThroughAMovingCameraAreEachNamed(int seed, int frame)
+    {
+        var (cards, detector, classifier) = RecognitionTests.Sample.Value;
+        var photos = new RealTablePhotos(cards, seed);
+        for (int made = 0; made < frame; made++) photos.MakeCrowded(RealTablePhotos.TouchingBlurred, 1280, 720);
+        var scene = photos.MakeCrowded(RealTablePhotos.TouchingBlurred, 1280, 720);
+        var quality = new ScanQuality(detector, classifier);
+        var judged = quality.JudgeCrowded(scene.Photo, quality.Scan(scene.Photo));
+        Assert.True(judged.Count(card => card.Shows) >= 4, "the block holds a few cards");
+        Assert.True(judged.All(card => !card.Shows || card.Right), string.Join(", ", quality.Misses));
+    }
+
     /// <summary>Of the frames given of a crowded kind's photos, those whose top card was not found and named right, and why.</summary>
     internal static List<string> TopsMissed(string kind, int seed, params int[] frames)
     {

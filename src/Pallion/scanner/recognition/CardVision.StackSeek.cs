@@ -55,8 +55,9 @@ public static partial class CardVision
     /// <summary>
     /// The top card of a stack where the outline taken for the card is the whole stack's: that outline runs along the rims of
     /// cards turned against one another, so it keeps to no one straight step along each side, or it is too narrow to tell,
-    /// and the finder saw no other card there. The top card's own four sides are then fitted about the finder's guess and
-    /// taken as in a traced stack's outline; the stack's outline stands by. Null where the outline is kept.
+    /// and the finder saw no other card there, or only a neighbour beside a narrow one. The top card's own four sides are
+    /// then fitted about the finder's guess and taken as in a traced stack's outline; the stack's outline stands by. Null
+    /// where the outline is kept.
     /// </summary>
     /// <param name="traced">The outline taken for the card, or null where none was traced and the guess stands.</param>
     private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? TopOfStack(Mat grey, Point2f[] proposed,
@@ -69,14 +70,17 @@ public static partial class CardVision
 
         // A guess that covers much of the outline stops the seek only where it is at least as sure as this one: a less sure
         // one, however sure, is of the card below a card lying on it, or of the two together, and the fit that follows tells
-        // whether a card lies on top. A sure guess that only touches the outline is of a neighbour in a block.
+        // whether a card lies on top. A sure guess that only touches the outline is of a neighbour in a block; but a small
+        // card's outline in a block seen through a moving camera runs past the blurred seam into its neighbour, and the
+        // card's own four sides fitted in it cut it back to the card.
         var heat = proposals.Find(one => one.Quad == proposed).Heat;
+        var narrow = IsNarrow(outline);
         if (proposals.Exists(other => other.Quad != proposed && (Overlap(other.Quad, outline) >= LoneShare * area
             ? other.Heat >= heat
-            : other.Heat >= SureHeat && Overlap(Scaled(other.Quad, LoneGrowth), grown) > 0))) return null;
+            : !narrow && other.Heat >= SureHeat && Overlap(Scaled(other.Quad, LoneGrowth), grown) > 0))) return null;
         var straightness = Straightness(grey, outline);
         var straight = straightness >= StraightSides;
-        if (straightness < UnseenSide || (straight && !IsNarrow(outline))) return null;
+        if (straightness < UnseenSide || (straight && !narrow)) return null;
 
         // The fits are weighed as in a stack's traced outline: a guess put on edges is no better than a trace. About sides
         // that keep straight, a single small card's frame line or a glare band's edge across it passes for a side as well as

@@ -190,6 +190,36 @@ public static partial class CardVision
         return neighbours;
     }
 
+    /// <summary>
+    /// Whether an outline takes in, past the finder's guess it was traced about, a large share of another guess of a card of
+    /// about its size beside it: the guesses of a card and one beside it hardly overlap, those of cards lying on one another do.
+    /// </summary>
+    internal static bool IntoNeighbour(Point2f[] outline, Point2f[] proposed, List<(Point2f[] Quad, float Heat)> proposals)
+    {
+        var area = Cv2.ContourArea(proposed);
+        var inner = Scaled(proposed, NeighbourOff);
+        foreach (var (quad, _) in proposals)
+        {
+            if (quad == proposed) continue;
+            var size = Cv2.ContourArea(quad);
+            if (size < NeighbourShare * area || size > area / NeighbourShare || Cv2.PointPolygonTest(inner, Centre(quad), measureDist: false) >= 0) continue;
+            // Guesses that overlap are of cards lying on one another, where the outline of the one below runs under the top one.
+            if (Cv2.IntersectConvexConvex(proposed, quad, out _) >= OverlappedShare * size) continue;
+            var taken = Cv2.IntersectConvexConvex(outline, quad, out var common);
+            if (taken < IntoShare * size) continue;
+            var own = common.Length > 2 ? Cv2.IntersectConvexConvex(common, proposed, out _) : 0;
+            if (taken - own >= IntoShare * size) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The share of a neighbour's guess that an outline may take in past its own guess.</summary>
+    private const double IntoShare = 0.2;
+
+    /// <summary>Guesses of touching cards share no more than this of a neighbour's, off by a few pixels each.</summary>
+    private const double OverlappedShare = 0.1;
+
     /// <summary>A guess of a neighbouring card is at least this share of the size of the guess it neighbours.</summary>
     private const double NeighbourShare = 0.4;
 

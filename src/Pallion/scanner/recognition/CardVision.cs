@@ -83,6 +83,10 @@ public static partial class CardVision
         {
             var traced = Placed(proposed) ?? Traced(small, proposed, model, Placing, Neighbours(proposals, proposed), blocks, unfitted);
 
+            // Under a blur the seam between touching cards fades, and an outline runs on past it into the neighbour that
+            // the finder saw apart: the card's own guess is nearer its edges.
+            if (traced is { } over && IntoNeighbour(over.Upright, proposed, proposals)) traced = null;
+
             // An outline about a whole stack may have come from the guess or a trace plainly like a face: the top card's own
             // sides are sought where the outline strays off a single card's rim, unless the trace sought them already.
             if (traced is not { } plain || !unfitted.Contains(plain.Upright)) traced = TopOfStack(small, proposed, traced, proposals, model, Placing) ?? traced;
