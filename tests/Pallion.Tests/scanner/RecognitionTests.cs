@@ -263,10 +263,12 @@ public sealed class RecognitionTests(ITestOutputHelper output)
     /// <summary>
     /// Small cards side by side seen through a moving camera: the smear closes the seams between them, and the detector's
     /// outline of one runs on past a seam into its neighbour, or stops short of its side, though a corner on the table stays
-    /// where it was. The card is still named, from the corner and its proportions.
+    /// where it was. The card is still named, from the corner and its proportions, and where the smear puts that corner a few
+    /// pixels off too, from the card so put with its corners moved by the refiner.
     /// </summary>
     /// <param name="side">The side of the middle card's outline drawn off it, from its top.</param>
     /// <param name="drawn">How far that side is drawn, outward or, less than none, inward, in shares of the card's size across it.</param>
+    /// <param name="nudged">How many pixels the side across from it is drawn outward too, or inward where less than none.</param>
     [Theory]
     [InlineData(1, 0.6f, 8)]
     [InlineData(1, 0.45f, 5)]
@@ -274,7 +276,11 @@ public sealed class RecognitionTests(ITestOutputHelper output)
     [InlineData(0, 0.35f, 6)]
     [InlineData(2, -0.3f, 6)]
     [InlineData(0, -0.35f, 4)]
-    public void ASmallBlurredCardIsNamedWhereItsOutlineRunsOnIntoItsNeighbourOrStopsShort(int side, float drawn, int motion)
+    [InlineData(1, 0.45f, 5, 9)]
+    [InlineData(0, 0.35f, 6, -6)]
+    [InlineData(0, 0.35f, 6, -9)]
+    [InlineData(3, 0.5f, 7, -9)]
+    public void ASmallBlurredCardIsNamedWhereItsOutlineRunsOnIntoItsNeighbourOrStopsShort(int side, float drawn, int motion, float nudged = 0)
     {
         var (cards, _, classifier) = Sample.Value;
         using var table = new Mat(720, 1280, MatType.CV_8UC3, new Scalar(70, 110, 150));
@@ -307,6 +313,11 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         var drawnOff = card.ToArray();
         drawnOff[a] = card[a] + (outward * (drawn * across));
         drawnOff[b] = card[b] + (outward * (drawn * across));
+
+        // The side across from it, where the smear also blurs the corners kept, a few pixels off as well.
+        var (c, d) = ((side + 2) % 4, (side + 3) % 4);
+        drawnOff[c] -= outward * nudged;
+        drawnOff[d] -= outward * nudged;
 
         var named = Classify(table, drawnOff, classifier);
         Assert.True(named is { } name && name.mrk == cards[44].CardId, $"side {side} drawn {drawn:P0}: {named?.label ?? "nothing"} for {cards[44].CardId}");

@@ -117,7 +117,7 @@ public static partial class CardVision
 
         // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again. Where
         // none names one either, the card may lie partly under a cover.
-        return (known is null ? null : Name(large, StandingBy(grey, known, byWay), up, model, byWay)) ?? Uncovered(byWay, large, up, known?[0], Sharp) ?? new MyPredictedClass();
+        return (known is null ? null : Name(large, StandingBy(grey, known, byWay, quad => InLarge(RefinedInCrop(cropGrey, FromLarge(quad, side, pad)), side, pad)), up, model, byWay)) ?? Uncovered(byWay, large, up, known?[0], Sharp) ?? new MyPredictedClass();
     }
 
     /// <summary>
@@ -195,6 +195,9 @@ public static partial class CardVision
         return large;
     }
 
+    /// <summary>Points in the pixels of the crop as <see cref="Enlarged"/> makes it, in fractions of the crop's side.</summary>
+    private static Point2f[] FromLarge(Point2f[] pixels, int side, int pad) => [.. pixels.Select(point => new Point2f((point.X - pad) / (side * 2), (point.Y - pad) / (side * 2)))];
+
     /// <summary>Points given in fractions of a crop's side, in the pixels of the crop as <see cref="Enlarged"/> makes it.</summary>
     private static Point2f[] InLarge(Point2f[] fractions, int side, int pad) => [.. fractions.Select(point => new Point2f((point.X * side * 2) + pad, (point.Y * side * 2) + pad))];
 
@@ -231,7 +234,8 @@ public static partial class CardVision
     /// </summary>
     /// <returns>Each outline with how much surer than the acceptance it must match.</returns>
     /// <param name="byWay">Where the outlines put by proportions from a corner alone are kept.</param>
-    private static List<(Point2f[] Quad, float Margin)> StandingBy(Mat grey, List<Point2f[]> known, Looks byWay)
+    /// <param name="refined">Moves an outline's corners onto where the corner refiner puts the card's own.</param>
+    private static List<(Point2f[] Quad, float Margin)> StandingBy(Mat grey, List<Point2f[]> known, Looks byWay, Func<Point2f[], Point2f[]> refined)
     {
         // The detector's outline is measured again only to bear out the others: the seen ones have already outranked it.
         var edges = new CardEdges(grey);
@@ -255,7 +259,8 @@ public static partial class CardVision
         // Where a blur's smear closes the seam between touching cards, the outline runs on into the neighbour or stops short
         // at a smear, on two sides as often as on one, while a corner on the table stays true: from each corner and either
         // side of it, the card's proportions put the rest. These are tried as they lie, since the only edges near their sides
-        // are the smear's.
+        // are the smear's, and with their corners where the refiner puts them: the smear moves the corner kept a few pixels too,
+        // and the naming holds to one or two.
         // Only an outline drawn off a card's proportions, as handed on or as refined, is so mended: one of a card's shape that
         // names nothing is more often no card, and many outlines made up about it would fit some illustration by chance.
         var ofACardsShape = known.Take(2).All(quad => Math.Abs((Proportions(quad) / CardSignature.CardAspect) - 1) < OffProportions);
@@ -264,9 +269,12 @@ public static partial class CardVision
             foreach (var (keepNext, keptShort) in AnchorWays)
             {
                 if (Anchored(known[0], corner, keepNext, keptShort) is not { } anchored) continue;
-                if (outlines.Any(other => Alike(other.Quad, anchored, AlikeShare * Math.Sqrt(Cv2.ContourArea(anchored))))) continue;
-                outlines.Add((anchored, ProportionedMargin));
-                byWay.MadeUp.Add(anchored);
+                foreach (var made in (Point2f[][])[anchored, refined(anchored)])
+                {
+                    if (outlines.Any(other => Alike(other.Quad, made, AlikeShare * Math.Sqrt(Cv2.ContourArea(made))))) continue;
+                    outlines.Add((made, ProportionedMargin));
+                    byWay.MadeUp.Add(made);
+                }
             }
         }
 
