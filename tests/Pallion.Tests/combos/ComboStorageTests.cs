@@ -1,4 +1,5 @@
 using Pallion.Combos;
+using Pallion.Decks;
 
 namespace Pallion.Tests;
 
@@ -101,5 +102,63 @@ public sealed class ComboStorageTests
         // Each save is confirmed once, by its own reply, when it is marked synchronised.
         Assert.Equal(["copy", "first 1", "second 1"], told.Order(StringComparer.Ordinal));
         Assert.Equal(3, app.Server.Requests.To("combo/upsert").Count);
+    }
+
+    [Fact]
+    public void AReplyThatComesBackAfterALaterSaveHereLeavesThatSaveAndItsPendingUpload()
+    {
+        using var app = Device.ReturningUser();
+        var key = app.SaveCombo("Ember Loop", 1);
+        app.SyncCombos();
+        var idle = () => EntryController.Instance!.TryGet<ApiCommand>() is null && !NowLoading.IsOpen();
+        (string, int) Stored() =>
+            app.Get(() => DComboHeader.GetCombo(key) is { } header ? (header.combo_name, header.sync_completed) : ("", -1));
+        DComboHeader SaveHere(string name, string? time = null)
+        {
+            var header = DComboHeader.GetCombo(key)!;
+            (header.combo_name, header.sync_completed) = (name, 0);
+            header.update_time = time ?? DeckUtil.NextUpdateTime(header.update_time);
+            Assert.True(ComboDao.UpdateCombo(header, []));
+            return header;
+        }
+
+        // A synchronisation and an upload each carry an earlier save; the last one is made before either answers.
+        app.Run(() =>
+        {
+            SaveHere("Sent by the sync");
+            ComboDao.SyncComboToServer(isForce: true);
+            ComboDao.UpsertComboToServer(SaveHere("Uploaded"), null, null);
+            SaveHere("Saved last");
+        }).Until(idle).Pass(0.5f);
+        Assert.Equal(("Saved last", 0), Stored());
+        app.SyncCombos();
+        Assert.Equal(("Saved last", 1), Stored());
+
+        // The server holds a copy newer than the upload, but older than what was saved here meanwhile.
+        var start = app.Get(() => DComboHeader.GetCombo(key)!.update_time);
+        app.Run(() =>
+        {
+            var other = DComboHeader.GetCombo(key)!;
+            (other.combo_name, other.update_time) = ("From another device", CommonUtil.TimeAddSeconds(start, 3600));
+            ComboDao.UpSertComboToServerDirect(other, [], DComboDetail.GetComboDetail(key), null);
+        }).Until(idle);
+        app.Run(() =>
+        {
+            ComboDao.UpsertComboToServer(DComboHeader.GetCombo(key)!, null, null);
+            SaveHere("Later still", CommonUtil.TimeAddSeconds(start, 7200));
+        }).Until(idle).Pass(0.5f);
+        Assert.Equal(("Later still", 0), Stored());
+        app.SyncCombos();
+        Assert.Equal(("Later still", 1), Stored());
+
+        // A deletion made while a synchronisation carries the live combo stays, and goes up with the next one.
+        app.Run(() =>
+        {
+            SaveHere("Deleted while sent");
+            ComboDao.SyncComboToServer(isForce: true);
+            DComboHeader.UpdateDeleteFlag(key);
+        }).Until(idle).Pass(0.5f);
+        Assert.Equal(1, app.Get(() => DComboHeader.GetCombo(key, withDeleted: true)?.delete_flag));
+        app.Run(() => ComboDao.SyncComboToServer(isForce: true)).Until(() => DComboHeader.GetBySyncKey(key) is null);
     }
 }

@@ -26,15 +26,9 @@ public static partial class ComboDao
         db.InsertAll(details);
     });
 
-    /// <summary>Marks the combos in step with the server, or out of it; each key on its own.</summary>
-    public static void UpdateSyncCompleted(List<string>? syncKeys, bool completed)
-    {
-        foreach (var key in syncKeys ?? [])
-        {
-            if (string.IsNullOrWhiteSpace(key)) continue;
-            Write(db => db.Execute("UPDATE DComboHeader SET sync_completed = ? WHERE sync_key = ?", completed ? 1 : 0, key));
-        }
-    }
+    /// <summary>Marks a combo in step with the server if it is still stored as it was sent, at <paramref name="sentTime"/>.</summary>
+    public static void MarkSynced(string syncKey, string sentTime) => Write(db =>
+        db.Execute("UPDATE DComboHeader SET sync_completed = 1 WHERE sync_key = ? AND update_time = ?", syncKey, sentTime));
 
     public static bool UpdateSyncComp(string syncKey, DComboHeader.SyncStatus status) => Write(db => db.Execute(
         "UPDATE DComboHeader SET sync_completed = ? WHERE sync_key = ? AND title_id = ? AND delete_flag = 0",

@@ -2,6 +2,8 @@ using Pallion.Decks;
 
 namespace Pallion.Combos;
 
+using Asked = Dictionary<string, (string Time, bool IsDeleted)>;
+
 /// <summary>
 /// Every exchange of combos with the server. The server judges every clash; the device sends its state and applies the lists
 /// that come back, and asks the user only where a deletion on one side met a change on the other. Each request keeps its own
@@ -32,7 +34,8 @@ public static partial class ComboDao
 
         var param = new SyncComboParam();
         param.comboList.AddRange(DComboHeader.GetComboList().Select(header => MakeComboInfo(header)));
-        Send<SyncComboParam, SyncComboResult>(ApiCommand.SyncCombo, param, reply => ResponseSyncCombo(reply, callback));
+        var asked = StatesOf(param.comboList);
+        Send<SyncComboParam, SyncComboResult>(ApiCommand.SyncCombo, param, reply => ResponseSyncCombo(reply, asked, callback));
     }
 
     /// <summary>Uploads a stored combo. A newer copy on the server replaces this one, and <paramref name="replaced"/> is told.</summary>
@@ -196,24 +199,29 @@ public static partial class ComboDao
             TextData.GetText(IDS_DECK.CBEDIT_DELETE_DLG_TITLE), TextData.Format(message, Markup.Escape(name)), no, yes, closeDialog: true);
     }
 
-    private static void ResponseSyncCombo(SyncComboResult reply, Action<List<string>?, List<ComboInfo>?>? done)
+    private static void ResponseSyncCombo(SyncComboResult reply, Asked asked, Action<List<string>?, List<ComboInfo>?>? done)
     {
-        CopyFromServer(reply.insertListForPallion);
-        CopyFromServer(reply.updateListForPallion);
-        DeleteCombos(reply.deleteIdListForPallion);
+        CopyFromServer(reply.insertListForPallion, asked);
+        CopyFromServer(reply.updateListForPallion, asked);
+        DeleteCombos(reply.deleteIdListForPallion.Where(key => IsUnchangedSince(key, asked)));
         AlreadySyncCombo = true;
         done?.Invoke(reply.beenDeletedIdList, reply.beenUpdatedListOnDelete);
     }
 
-    private static void ResponseUpsertCombo(UpsertComboResult reply, Uploaded then)
+    private static void ResponseUpsertCombo(UpsertComboResult reply, ComboInfo sent, Uploaded then)
     {
-        UpdateSyncCompleted(reply.insertIdList, completed: true);
-        UpdateSyncCompleted(reply.updateIdList, completed: true);
+        // Only the copy that went up is in step: a save made here while it travelled is still to be sent.
+        foreach (var key in reply.insertIdList.Concat(reply.updateIdList).Where(key => key == sent.sync_key))
+        {
+            MarkSynced(key, sent.update_time);
+        }
 
         // The server's copy is newer: it wins, as in a synchronisation, and nothing was deleted.
-        foreach (var newer in reply.beenUpdatedList) TakeServerCopy(newer);
+        var asked = StatesOf([sent]);
+        var replaced = reply.beenUpdatedList.Where(newer => IsUnchangedSince(newer.sync_key, asked)).ToList();
+        replaced.ForEach(newer => TakeServerCopy(newer));
         if (reply.insertIdList.Count > 0 || reply.updateIdList.Count == 0) then.Copied?.Invoke();
-        if (reply.beenUpdatedList.Count > 0) then.Replaced?.Invoke(reply.beenUpdatedList);
+        if (replaced.Count > 0) then.Replaced?.Invoke(replaced);
         if (reply.beenDeletedIdList.Count > 0) then.Problem?.Invoke(reply.beenDeletedIdList);
         else then.Complete?.Invoke();
     }
@@ -236,12 +244,27 @@ public static partial class ComboDao
     }
 
     /// <summary>Stores the server's combos; a row that cannot be stored is skipped.</summary>
-    private static void CopyFromServer(List<ComboInfo> combos)
+    private static void CopyFromServer(List<ComboInfo> combos, Asked asked)
     {
-        foreach (var combo in combos) TakeServerCopy(combo);
+        foreach (var combo in combos.Where(combo => IsUnchangedSince(combo.sync_key, asked))) TakeServerCopy(combo);
     }
 
-    private static void DeleteCombos(List<string> syncKeys)
+    private static Asked StatesOf(IEnumerable<ComboInfo> sent) => sent.GroupBy(combo => combo.sync_key)
+        .ToDictionary(group => group.Key, group => (group.Last().update_time, group.Last().delete_flag != 0));
+
+    /// <summary>
+    /// Whether a reply may speak for a combo: it is not stored, or still stored as the request sent it. Replies come back in any
+    /// order, and a combo saved or deleted here meanwhile, or made since, keeps that change, which is still to be sent.
+    /// </summary>
+    private static bool IsUnchangedSince(string syncKey, Asked asked)
+    {
+        if (DComboHeader.GetBySyncKey(syncKey) is not { } stored) return true;
+        if (asked.GetValueOrDefault(syncKey) == (stored.update_time, stored.IsDeleted)) return true;
+        CommonUtil.Log($"後の変更を維持＝{syncKey}");
+        return false;
+    }
+
+    private static void DeleteCombos(IEnumerable<string> syncKeys)
     {
         foreach (var key in syncKeys)
         {
@@ -251,7 +274,7 @@ public static partial class ComboDao
     }
 
     private static void Upload(ComboInfo combo, Uploaded then) => Send<UpsertComboParam, UpsertComboResult>(
-        ApiCommand.UpsertCombo, new UpsertComboParam { comboList = [combo] }, reply => ResponseUpsertCombo(reply, then));
+        ApiCommand.UpsertCombo, new UpsertComboParam { comboList = [combo] }, reply => ResponseUpsertCombo(reply, combo, then));
 
     private static void Delete(ComboInfo combo, Action<List<ComboInfo>?>? callback, Action? offlineAction) =>
         Send<DeleteComboParam, DeleteComboResult>(ApiCommand.DeleteCombo, new DeleteComboParam { comboList = [combo] },
