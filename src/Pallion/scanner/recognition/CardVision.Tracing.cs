@@ -175,19 +175,16 @@ public static partial class CardVision
     /// The middles of the finder's other guesses of about this one's size that lie off this one: an outline about them as
     /// well holds more than one card.
     /// </summary>
-    private static List<Point2f> Neighbours(List<(Point2f[] Quad, float Heat)> proposals, Point2f[] proposed)
+    private static List<Point2f> Neighbours(List<(Point2f[] Quad, float Heat)> proposals, Point2f[] proposed) =>
+        [.. GuessesBeside(proposals, proposed).Select(Centre)];
+
+    /// <summary>The finder's other guesses, at least a share of this one's size, whose middles lie off this one.</summary>
+    private static IEnumerable<Point2f[]> GuessesBeside(List<(Point2f[] Quad, float Heat)> proposals, Point2f[] proposed)
     {
         var area = Cv2.ContourArea(proposed);
         var inner = Scaled(proposed, NeighbourOff);
-        var neighbours = new List<Point2f>();
-        foreach (var (quad, _) in proposals)
-        {
-            if (quad == proposed || Cv2.ContourArea(quad) < NeighbourShare * area) continue;
-            var centre = Centre(quad);
-            if (Cv2.PointPolygonTest(inner, centre, measureDist: false) < 0) neighbours.Add(centre);
-        }
-
-        return neighbours;
+        return proposals.Select(proposal => proposal.Quad).Where(quad => quad != proposed && Cv2.ContourArea(quad) >= NeighbourShare * area
+            && Cv2.PointPolygonTest(inner, Centre(quad), measureDist: false) < 0);
     }
 
     /// <summary>
@@ -197,12 +194,10 @@ public static partial class CardVision
     internal static bool IntoNeighbour(Point2f[] outline, Point2f[] proposed, List<(Point2f[] Quad, float Heat)> proposals)
     {
         var area = Cv2.ContourArea(proposed);
-        var inner = Scaled(proposed, NeighbourOff);
-        foreach (var (quad, _) in proposals)
+        foreach (var quad in GuessesBeside(proposals, proposed))
         {
-            if (quad == proposed) continue;
             var size = Cv2.ContourArea(quad);
-            if (size < NeighbourShare * area || size > area / NeighbourShare || Cv2.PointPolygonTest(inner, Centre(quad), measureDist: false) >= 0) continue;
+            if (size > area / NeighbourShare) continue;
             // Guesses that overlap are of cards lying on one another, where the outline of the one below runs under the top one.
             if (Cv2.IntersectConvexConvex(proposed, quad, out _) >= OverlappedShare * size) continue;
             var taken = Cv2.IntersectConvexConvex(outline, quad, out var common);
