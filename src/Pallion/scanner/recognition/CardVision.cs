@@ -390,7 +390,7 @@ public static partial class CardVision
         if (at >= 0 && most >= CellOfCard)
         {
             var card = found[at];
-            found[at] = guessed.Contains(card) || likeness > card.Likeness + TruerOutline
+            found[at] = guessed.Contains(card)
                 ? new Found(cell, likeness, label, card.Heat, [card.Quad, .. card.Others ?? []]) { Doubted = card.Doubted }
                 : card with { Others = [.. card.Others ?? [], cell] };
             return;
