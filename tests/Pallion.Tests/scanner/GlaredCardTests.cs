@@ -97,9 +97,7 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
             {
                 using var straightened = CardVision.Straighten(rgb, outline);
                 using var unglared = CardSignature.Unglared(straightened, out var shine);
-                var likeness = CardSignature.Dot(CardSignature.FaceOf(CardSignature.LayoutOf(straightened)), average);
-                var plain = CardVision.ShowsACardsFace(likeness, rgb, outline, classifier, named);
-                var shone = CardVision.ShowsACardsFace(likeness, rgb, outline, classifier, named, shine);
+                var (likeness, plain, shone) = FaceJudged(rgb, outline, straightened, average, classifier, named, shine);
                 output.WriteLine($"{(printed ? "print" : "card")} {card.CardId}_{card.ImageId}: {likeness:0.00} like cards', shine seen {shine is not null}, taken {plain}, with the shine off {shone}");
                 if (printed)
                 {
@@ -172,9 +170,7 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
                     using var straightened = CardVision.Straighten(colour, corners);
                     using var unglared = CardSignature.Unglared(straightened, out var shine);
                     if (shine is null) continue;
-                    var likeness = CardSignature.Dot(CardSignature.FaceOf(CardSignature.LayoutOf(straightened)), average);
-                    var plain = CardVision.ShowsACardsFace(likeness, colour, corners, classifier, named);
-                    var shone = CardVision.ShowsACardsFace(likeness, colour, corners, classifier, named, shine);
+                    var (likeness, plain, shone) = FaceJudged(colour, corners, straightened, average, classifier, named, shine);
                     output.WriteLine($"{(printed ? "print" : "card")} {card.CardId}_{card.ImageId}, band at {along:0.00}: {likeness:0.00} like cards', taken {plain}, beside the band {shone}");
                     if (printed)
                     {
@@ -199,6 +195,13 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         Assert.True(prints.Count == 0, $"prints taken for cards only beside the band: {string.Join(", ", prints)}");
         Assert.True(agreedAfter >= agreedBefore - (0.01f * Tried), $"detail agreed {agreedBefore / Tried:0.000} as a whole, {agreedAfter / Tried:0.000} beside the band");
         Assert.True(others.Count == 0, $"other cards' detail agreeing beside the band: {string.Join(", ", others)}");
+    }
+
+    /// <summary>How like cards' average face an outline's card is, and whether its face is taken as a card's, plainly and with a shine off.</summary>
+    private static (float Likeness, bool Plain, bool Shone) FaceJudged(Mat picture, Point2f[] outline, Mat straightened, float[] average, ClassifierModel classifier, int named, CardSignature.Shine? shine)
+    {
+        var likeness = CardSignature.Dot(CardSignature.FaceOf(CardSignature.LayoutOf(straightened)), average);
+        return (likeness, CardVision.ShowsACardsFace(likeness, picture, outline, classifier, named), CardVision.ShowsACardsFace(likeness, picture, outline, classifier, named, shine));
     }
 
     /// <summary>
