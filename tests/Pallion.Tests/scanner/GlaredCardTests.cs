@@ -174,7 +174,8 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
                     output.WriteLine($"{(printed ? "print" : "card")} {card.CardId}_{card.ImageId}, band at {along:0.00}: {likeness:0.00} like cards', taken {plain}, beside the band {shone}");
                     if (printed)
                     {
-                        if (shone && !plain) prints.Add($"{card.CardId}_{card.ImageId} at {along:0.00}");
+                        // A band that washes out nearly all of the face leaves too little to judge alone: that face is judged whole.
+                        if (shone && !plain && WashedShareOfFace(shine) < 0.8f) prints.Add($"{card.CardId}_{card.ImageId} at {along:0.00}");
                         continue;
                     }
 
@@ -195,6 +196,23 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         Assert.True(prints.Count == 0, $"prints taken for cards only beside the band: {string.Join(", ", prints)}");
         Assert.True(agreedAfter >= agreedBefore - (0.01f * Tried), $"detail agreed {agreedBefore / Tried:0.000} as a whole, {agreedAfter / Tried:0.000} beside the band");
         Assert.True(others.Count == 0, $"other cards' detail agreeing beside the band: {string.Join(", ", others)}");
+    }
+
+    /// <summary>The share of the face's cells below the illustration whose middle a band lifted past washing out.</summary>
+    private static float WashedShareOfFace(CardSignature.Shine shine)
+    {
+        var size = CardSignature.Upright;
+        var (cellX, cellY) = ((float)size.Width / CardSignature.LayoutWidth, (float)size.Height / CardSignature.LayoutHeight);
+        var (washed, all) = (0, 0);
+        for (int row = CardSignature.FaceRow; row < CardSignature.LayoutHeight; row++)
+        {
+            for (int column = 0; column < CardSignature.LayoutWidth; column++, all++)
+            {
+                if (shine.BlendAt((column + 0.5f) * cellX, (row + 0.5f) * cellY) > CardSignature.WashedOut) washed++;
+            }
+        }
+
+        return (float)washed / all;
     }
 
     /// <summary>How like cards' average face an outline's card is, and whether its face is taken as a card's, plainly and with a shine off.</summary>

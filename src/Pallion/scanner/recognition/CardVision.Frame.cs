@@ -87,7 +87,9 @@ public static partial class CardVision
         if (shine is not null && Washed(shine, cells.Size(), (left, top), (right - left, bottom - top)) is { } washed)
         {
             real.GetArray(out float[] levels);
-            return MaskedCorrelation(levels, cells.Width, own, washed);
+
+            // A band that leaves too little of the face to judge alone has the face judged whole, with the shine taken off.
+            if (MaskedCorrelation(levels, cells.Width, own, washed) is { } masked) return masked;
         }
 
         using var template = Mat.FromPixelData(Rows, CardSignature.LayoutWidth, MatType.CV_32FC1, own.ToArray());
@@ -128,13 +130,13 @@ public static partial class CardVision
 
     /// <summary>
     /// The best correlation of a card's own face with the cells about it at each place within reach, over only the cells
-    /// that a band did not wash out: the same measure as a plain match, on what the band leaves.
+    /// that a band did not wash out: the same measure as a plain match, on what the band leaves; null where it leaves too little.
     /// </summary>
-    private static float MaskedCorrelation(float[] levels, int width, ReadOnlySpan<float> own, bool[] washed)
+    private static float? MaskedCorrelation(float[] levels, int width, ReadOnlySpan<float> own, bool[] washed)
     {
         const int Rows = CardSignature.LayoutHeight - FrameRow, Columns = CardSignature.LayoutWidth;
         var height = levels.Length / width;
-        var best = -1f;
+        float? best = null;
         for (int dy = 0; dy + Rows <= height; dy++)
         {
             for (int dx = 0; dx + Columns <= width; dx++)
@@ -155,7 +157,8 @@ public static partial class CardVision
                 if (n < LeastUnwashedFace * Rows * Columns) continue;
                 var (varT, varP) = (tt - (t * t / n), pp - (p * p / n));
                 if (varT <= 1e-9 || varP <= 1e-9) continue;
-                best = Math.Max(best, (float)((tp - (t * p / n)) / Math.Sqrt(varT * varP)));
+                var correlation = (float)((tp - (t * p / n)) / Math.Sqrt(varT * varP));
+                best = best is { } so ? Math.Max(so, correlation) : correlation;
             }
         }
 
