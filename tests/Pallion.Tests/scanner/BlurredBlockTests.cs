@@ -41,6 +41,28 @@ public sealed class BlurredBlockTests
     }
 
     [Fact]
+    public void TwoPairsOfSmearedCardsGuessedAsTwoCardsAreCutIntoFour()
+    {
+        // Two rows of two cards lying sideways: each of the finder's guesses stands upright over a column, of two cards' size.
+        var (cards, detector, _) = RecognitionTests.Sample.Value;
+        var centre = new Point2f(640, 360);
+        var (across, down) = (Along(0), Along(90));
+        List<Point2f[]> truth = [];
+        foreach (var (row, column) in new[] { (-0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, -0.5f), (0.5f, 0.5f) })
+        {
+            truth.Add(Card(centre + (down * (row * (Width + 1))) + (across * (column * (Height + 1))), 0, 0, 90));
+        }
+
+        using var grey = Table(cards, [4, 5, 6, 7], truth, smear: 6);
+        List<(Point2f[] Quad, float Heat)> guesses = [.. new[] { -0.5f, 0.5f }.Select(column => (Card(centre + (across * (column * (Height + 1))), 0, 0, 0, Height / Width), 0.9f))];
+        var cells = CardVision.TouchingBlock(grey, guesses[0].Quad, guesses, detector.Layout, detector.Acceptance, quad => quad, []);
+
+        Assert.NotNull(cells);
+        Assert.True(cells.Count == 4, $"{cells.Count} cells");
+        foreach (var card in truth) Assert.Contains(cells, cell => Shared(cell.Quad, card) >= 0.75);
+    }
+
+    [Fact]
     public void ASharpCardWithItsWindowIsNotCut()
     {
         var (cards, detector, _) = RecognitionTests.Sample.Value;

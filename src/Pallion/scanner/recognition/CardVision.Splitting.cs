@@ -143,7 +143,7 @@ public static partial class CardVision
     }
 
     /// <summary>The cells between neighbouring cuts of both ways, row by row, or null where two cuts do not cross.</summary>
-    private static List<Point2f[]>? Grid(List<(Point2f A, Point2f B)> verticals, List<(Point2f A, Point2f B)> horizontals)
+    private static List<Point2f[]>? Grid(List<(Point2f A, Point2f B)> verticals, List<(Point2f A, Point2f B)> horizontals, bool shaped = true)
     {
         var cells = new List<Point2f[]>((verticals.Count - 1) * (horizontals.Count - 1));
         for (int row = 0; row + 1 < horizontals.Count; row++)
@@ -152,7 +152,7 @@ public static partial class CardVision
             {
                 if (Corners(horizontals[row], horizontals[row + 1], verticals[column], verticals[column + 1]) is not { } corners) return null;
                 var cell = Clockwise(corners);
-                if (!IsCardShaped(cell)) return null;
+                if (shaped && !IsCardShaped(cell)) return null;
                 cells.Add(cell);
             }
         }
@@ -236,7 +236,8 @@ public static partial class CardVision
     /// and each guess lies off its card toward a neighbour, but the block's own rim against the table stays plain. The block's
     /// outline is traced about all the guesses together and cut into as many cards as its proportions and the guesses say, each
     /// cut put where the grey changes most across it near where equal parts put it, each cell put on the card's edges. A single
-    /// card is never cut: two guesses of it side by side do not arise, and each guess must fall in a cell of its own.
+    /// card is never cut: two guesses of it side by side do not arise, and each guess must fall in a cell of its own. A cell
+    /// of two cards that the finder guessed as one is cut in halves where each looks more like a face than it does.
     /// Null where there is no such block, or it was cut before.
     /// </summary>
     /// <param name="placed">Puts an outline on the card's edges.</param>
@@ -288,10 +289,33 @@ public static partial class CardVision
                 {
                     var quad = placed(cell);
                     var (upright, label) = BestWayUp(grey, quad, layout, out var likeness);
+
+                    // Two cards side by side make a card's proportions turned a quarter, and the finder may guess the two as
+                    // one: the cell is then two cards, each of whose halves looks more like a face than it does.
+                    var halves = Halves(quad)?.Select(half =>
+                    {
+                        var (up, name) = BestWayUp(grey, placed(half), layout, out var looks);
+                        return (up, looks, name);
+                    }).ToList();
+                    if (halves is not null && halves.TrueForAll(half => half.looks >= Math.Max(acceptance, likeness) + SplitMargin))
+                    {
+                        named.AddRange(halves);
+                        continue;
+                    }
+
                     if (likeness >= acceptance) named.Add((upright, likeness, label));
                 }
 
                 if (named.Count < 2) continue;
+
+                // Two cards side by side make a card's proportions too, as does a single card: as with halves, each cell
+                // must look more like a face than the whole does.
+                if (IsCardShaped(block))
+                {
+                    BestWayUp(grey, placed(block), layout, out var whole);
+                    if (named.Min(cell => cell.Likeness) < whole + SplitMargin) continue;
+                }
+
                 cut.Add(block);
                 return named;
             }
@@ -318,7 +342,12 @@ public static partial class CardVision
                 var off = Math.Abs(Math.Max(aspect, 1 / aspect) - CardSignature.CardAspect);
                 var size = Math.Log(across * along / count / area);
                 if (off > CellAspectSlack || Math.Abs(size) > CellSizeSlack) continue;
-                if (best is null || off + Math.Abs(size) < best.Value.Off) best = (columns, rows, off + Math.Abs(size));
+
+                // The finder guesses a smeared card larger than it is, but about its middle: each guess must lie about the
+                // middle of a cell of its own.
+                if (Centring(SoftCuts((q[0], q[1]), (q[3], q[2]), columns, null), SoftCuts((q[0], q[3]), (q[1], q[2]), rows, null), centres) is not { } centring) continue;
+                var score = off + (CentringWeight * centring);
+                if (best is null || score < best.Value.Off) best = (columns, rows, score);
             }
         }
 
@@ -338,11 +367,35 @@ public static partial class CardVision
     }
 
     /// <summary>
+    /// How far the guesses' middles lie from the middles of the cells they fall in, on average, of a cell's size; null where
+    /// two fall in one cell or one in none.
+    /// </summary>
+    private static double? Centring(List<(Point2f A, Point2f B)> verticals, List<(Point2f A, Point2f B)> horizontals, List<Point2f> centres)
+    {
+        if (Grid(verticals, horizontals, shaped: false) is not { } cells) return null;
+        var taken = new bool[cells.Count];
+        var sum = 0.0;
+        foreach (var centre in centres)
+        {
+            var at = cells.FindIndex(cell => Cv2.PointPolygonTest(cell, centre, measureDist: false) > 0);
+            if (at < 0 || taken[at]) return null;
+            taken[at] = true;
+            sum += Distance(centre, Centre(cells[at])) / Math.Sqrt(Math.Max(1, Cv2.ContourArea(cells[at])));
+        }
+
+        return sum / centres.Count;
+    }
+
+    /// <summary>How much a guess off its cell's middle by the cell's size weighs against a cell off a card's proportions.</summary>
+    private const double CentringWeight = 1;
+
+    /// <summary>
     /// The lines that cut a block into parts between two of its opposite sides, the sides themselves first and last, each
     /// moved to where the grey changes most across it near where equal parts put it: a smeared seam is a ramp or a valley of
     /// a few grey levels over several pixels, which no step test finds.
     /// </summary>
-    private static List<(Point2f A, Point2f B)> SoftCuts((Point2f A, Point2f B) from, (Point2f A, Point2f B) to, int parts, Pixels grey)
+    /// <param name="grey">The picture, or null for the cuts at equal parts.</param>
+    private static List<(Point2f A, Point2f B)> SoftCuts((Point2f A, Point2f B) from, (Point2f A, Point2f B) to, int parts, Pixels? grey)
     {
         var cuts = new List<(Point2f A, Point2f B)>(parts + 1) { (from.A, to.A) };
         var length = Math.Max(Distance(from.A, from.B), Distance(to.A, to.B));
@@ -354,10 +407,10 @@ public static partial class CardVision
 
             // Nearest first, so that of a seam's flat top the cut keeps nearest where equal parts put it.
             var (bestShift, bestScore) = (0, -1.0);
-            for (int k = 0; k <= 2 * reach; k++)
+            for (int k = 0; k <= (grey is null ? 0 : 2 * reach); k++)
             {
                 var shift = (k + 1) / 2 * (k % 2 == 0 ? 1 : -1);
-                var score = Across(grey, At(from, shift), At(to, shift));
+                var score = grey is { } picture ? Across(picture, At(from, shift), At(to, shift)) : 0;
                 if (score > bestScore) (bestShift, bestScore) = (shift, score);
             }
 
@@ -405,5 +458,5 @@ public static partial class CardVision
     private const double BlockMost = 1.25;
 
     /// <summary>How far a cell's size may be from a guess's, as the logarithm of their ratio: the finder guesses a smeared card large.</summary>
-    private const double CellSizeSlack = 0.5;
+    private const double CellSizeSlack = 0.8;
 }
