@@ -375,4 +375,51 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         var outcome = quality.Judge(scene.Photo, quality.Scan(scene.Photo))[1];
         Assert.True(outcome.Found && outcome.Right, string.Join(", ", quality.Misses));
     }
+
+    /// <summary>
+    /// A band across a card's lower part washes out its sides there, and the band's own edge closes an outline of the part
+    /// above it: the card's outline is put together from the edges the band leaves and the card's proportions, on its own
+    /// corners. With no band the short outline stands, or, where the card's own light parts pass for one, is put whole
+    /// just as well: never anywhere else.
+    /// </summary>
+    [Fact]
+    public void AnOutlineClosedByABandsEdgeIsPutOnTheCardsEdges()
+    {
+        var (cards, detector, _) = RecognitionTests.Sample.Value;
+        var (mended, clean) = (0, 0);
+        for (int i = 0; i < 8; i++)
+        {
+            foreach (var shone in new[] { false, true })
+            {
+                using var table = new Mat(400, 400, MatType.CV_8UC3, new Scalar(60, 70, 50));
+                var turned = new RotatedRect(new Point2f(200, 200), new Size2f(150, 150 * CardSignature.CardAspect), 8 - (3 * i)).Points();
+                Point2f[] whole = [turned[1], turned[2], turned[3], turned[0]];
+                using (var picture = Cv2.ImDecode(cards[(i * 17) + 3].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(table, picture, whole);
+                if (shone) Shine(table, whole, along: 0.82f, peak: 0.9);
+                using var colour = new Mat();
+                Cv2.CvtColor(table, colour, ColorConversionCodes.BGR2RGB);
+                using var grey = new Mat();
+                Cv2.CvtColor(colour, grey, ColorConversionCodes.RGB2GRAY);
+
+                // The part above the band's upper edge, and the finder's guess a little off the card all round.
+                Point2f[] part = [whole[0], whole[1], whole[1] + ((whole[2] - whole[1]) * 0.72f), whole[0] + ((whole[3] - whole[0]) * 0.72f)];
+                var centre = CardVision.Centre(whole);
+                Point2f[] guess = [.. whole.Select(point => centre + ((point - centre) * 1.04f))];
+                using var straightened = CardVision.Straighten(grey, part);
+                var likeness = CardSignature.Dot(CardSignature.LayoutOf(straightened), detector.Layout);
+                var edges = new CardEdges(grey);
+                var card = CardVision.GlareSidesAbout(grey, () => colour, (part, "top", likeness, []), detector.Layout, guess,
+                    quad => (edges.Refined(edges.Refined(quad, 12, out _), 4, out var sides), sides));
+                var off = card is { } found ? found.Upright.Average(point => whole.Min(corner => Distance(point, corner))) : double.PositiveInfinity;
+                output.WriteLine($"card {i}, {(shone ? "shone" : "clean")}: {(card is null ? "kept" : $"put whole, corners {off:0.0} px off")}");
+                if (shone && off < 3) mended++;
+                if (!shone && (card is null || off < 3)) clean++;
+            }
+        }
+
+        Assert.True(mended >= 5, $"{mended} of 8 outlines closed by a band's edge put on the card's corners");
+        Assert.Equal(8, clean);
+
+        static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
+    }
 }

@@ -95,6 +95,9 @@ public static partial class CardVision
             // A glare band's edge across a card passes for the rim of a card below it, or for the card's own side.
             if (traced is { } inner) traced = GlaredCardAbout(small, Colour, inner, model.Layout, proposed, Refined) ?? traced;
 
+            // Or the band's edge runs along where a side washed out, and closes the outline there.
+            if (traced is { } closed) traced = GlareSidesAbout(small, Colour, closed, model.Layout, proposed, Placing) ?? traced;
+
             // The finder sees two touching cards as one now and then, where the trace takes one of them or none.
             if (traced is null || Cv2.ContourArea(traced.Value.Upright) < HalfShare * Cv2.ContourArea(proposed))
             {
