@@ -62,20 +62,28 @@ public static partial class CardSignature
     /// </summary>
     /// <param name="card">The detail of the card seen.</param>
     /// <param name="illustration">The detail of an illustration of the index, whose sure signs are compared.</param>
-    public static float DetailAgreement(ReadOnlySpan<ushort> card, ReadOnlySpan<ushort> illustration)
+    /// <param name="shine">
+    /// The band of shine taken off the card seen, or null. Where it blended a block past <see cref="WashedOut"/> the block
+    /// shows little of the card but noise: only the blocks that the band leaves are compared, and trimmed alike.
+    /// </param>
+    public static float DetailAgreement(ReadOnlySpan<ushort> card, ReadOnlySpan<ushort> illustration, Shine? shine = null)
     {
         Span<int> wrong = stackalloc int[DetailBlocks];
-        Span<int> sure = stackalloc int[DetailBlocks];
+        var count = 0;
         for (int i = 0; i < DetailBlocks; i++)
         {
+            if (shine is not null && shine.WashesOutBlock(i)) continue;
             var mask = (uint)illustration[DetailBlocks + i];
-            sure[i] = System.Numerics.BitOperations.PopCount(mask);
-            wrong[i] = (System.Numerics.BitOperations.PopCount((uint)(card[i] ^ illustration[i]) & mask) << 8) | sure[i];
+            wrong[count++] = (System.Numerics.BitOperations.PopCount((uint)(card[i] ^ illustration[i]) & mask) << 8) | System.Numerics.BitOperations.PopCount(mask);
         }
+
+        // A band across most of the illustration leaves too little to judge by: the whole is judged as it is.
+        if (count < DetailBlocks * LeastUnwashed) return DetailAgreement(card, illustration);
+        wrong = wrong[..count];
 
         // The blocks with the fewest disagreements are kept; of those as bad, the ones with more sure signs.
         wrong.Sort();
-        int kept = (int)(DetailBlocks * TrimmedShare), disagree = 0, compared = 0;
+        int kept = (int)(count * TrimmedShare), disagree = 0, compared = 0;
         for (int i = 0; i < kept; i++)
         {
             disagree += wrong[i] >> 8;
@@ -86,4 +94,15 @@ public static partial class CardSignature
         const int Prior = 16;
         return (compared - disagree + (Prior / 2f)) / (compared + Prior);
     }
+
+    /// <summary>The share of a detail's blocks that a band must leave for the rest to be judged alone.</summary>
+    private const float LeastUnwashed = 0.5f;
+
+    /// <summary>Where in a card at <see cref="Upright"/> the middle of each block of its detail lies.</summary>
+    private static readonly Point2f[] BlockMiddles = [.. Enumerable.Range(0, DetailBlocks).Select(block =>
+    {
+        var (bx, by) = (block % (DetailWidth / BlockSide), block / (DetailWidth / BlockSide));
+        var art = new Rect((int)(ArtWindow.X * UprightWidth), (int)(ArtWindow.Y * UprightHeight), (int)(ArtWindow.Width * UprightWidth), (int)(ArtWindow.Height * UprightHeight));
+        return new Point2f(art.X + ((bx + 0.5f) * BlockSide * art.Width / DetailWidth), art.Y + ((by + 0.5f) * BlockSide * art.Height / DetailHeight));
+    })];
 }

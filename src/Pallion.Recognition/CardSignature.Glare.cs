@@ -229,6 +229,9 @@ public static partial class CardSignature
             return Blend(_profile, ((((x - 0.5f) / 2) - cx) * _nx) + ((((y - 0.5f) / 2) - cy) * _ny), reach, _floor, _white);
         }
 
+        /// <summary>Whether the band blended the middle of a block of a card's detail so far that the block shows only noise.</summary>
+        internal bool WashesOutBlock(int block) => BlendAt(BlockMiddles[block].X, BlockMiddles[block].Y) > WashedOut;
+
         /// <summary>A level that the band blended so far, as it was before.</summary>
         public byte Unblended(byte value, float blend) => CardSignature.Unblended(value, blend, _white);
     }
@@ -258,6 +261,12 @@ public static partial class CardSignature
 
     /// <summary>How much more coloured than the card's unlit lines, against the band's rise, a shine's darkest pixels may be.</summary>
     private const float MostTint = 0.4f;
+
+    /// <summary>
+    /// Where a band blended a place this far toward white, what unblending brings back there is mostly the band's own noise:
+    /// such places are left out where a card is judged by what the band leaves.
+    /// </summary>
+    public const float WashedOut = 0.5f;
 
     /// <summary>Past this blend too little of the card is left to bring back: it is undone only so far.</summary>
     private const float MostGlare = 0.8f;

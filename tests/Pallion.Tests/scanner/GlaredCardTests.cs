@@ -97,9 +97,7 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
             {
                 using var straightened = CardVision.Straighten(rgb, outline);
                 using var unglared = CardSignature.Unglared(straightened, out var shine);
-                var likeness = CardSignature.Dot(CardSignature.FaceOf(CardSignature.LayoutOf(straightened)), average);
-                var plain = CardVision.ShowsACardsFace(likeness, rgb, outline, classifier, named);
-                var shone = CardVision.ShowsACardsFace(likeness, rgb, outline, classifier, named, shine);
+                var (likeness, plain, shone) = FaceJudged(rgb, outline, straightened, average, classifier, named, shine);
                 output.WriteLine($"{(printed ? "print" : "card")} {card.CardId}_{card.ImageId}: {likeness:0.00} like cards', shine seen {shine is not null}, taken {plain}, with the shine off {shone}");
                 if (printed)
                 {
@@ -115,6 +113,113 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
 
         Assert.True(prints.Count == 0, $"prints taken for cards only with the shine off: {string.Join(", ", prints)}");
         Assert.True(spoiled >= 10 && rescued * 3 >= spoiled, $"{rescued} of {spoiled} cards whose face a shine spoiled taken");
+    }
+
+    /// <summary>
+    /// A strong band washes out what it crosses, past what taking the shine off brings back: across the name plate it leaves
+    /// the plate's noise, lifted, which now and then lines up with a card's own face by chance, on a print's mat as well.
+    /// The face and the detail are judged on what the band leaves, to the same bars: a print of an illustration alone under
+    /// such a band is not taken for a card, a card's own detail agrees as well as before, and another card's no better than
+    /// by chance.
+    /// </summary>
+    [Fact]
+    public void WhatAStrongBandWashesOutIsLeftOutOfTheCardsFaceAndDetail()
+    {
+        var (cards, detector, classifier) = RecognitionTests.Sample.Value;
+        var average = CardSignature.FaceOf(detector.Layout);
+        var keys = classifier.Keys.ToList();
+        var centre = new Point2f(320, 300);
+        var (agreedBefore, agreedAfter, prints, others) = (0f, 0f, new List<string>(), new List<string>());
+        const int Tried = 24;
+        for (int i = 0; i < Tried; i++)
+        {
+            var card = cards[((i * 17) + 23) % cards.Count];
+            var named = keys.IndexOf((card.CardId, card.ImageId));
+            var turn = ((i % 5) - 2) * 0.04f;
+            foreach (var printed in new[] { false, true })
+            {
+                // Over the name plate and the values of a large card, and over the middle of a small card's illustration.
+                foreach (var along in new[] { 0.84f + (0.02f * (i % 3)), 0.4f + (0.05f * (i % 3)) })
+                {
+                    var height = along < 0.6f ? 90f : 300f;
+                    var width = height / CardSignature.CardAspect;
+                    var corners = PlaymatPrintTests.Quad(centre, turn, -width / 2, -height / 2, width / 2, height / 2);
+                    using var table = PlaymatPrintTests.Mat(cards[((i * 5) + 90) % cards.Count], dim: false);
+                    if (printed)
+                    {
+                        using var art = RealTablePhotos.Illustration(card);
+                        TablePhotos.PrintOnto(table, art, PlaymatPrintTests.Quad(centre, turn, -width / 2, -height / 2, width / 2, (-height / 2) + (width * art.Height / art.Width)));
+                    }
+                    else
+                    {
+                        using var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
+                        TablePhotos.PrintOnto(table, picture, corners);
+                    }
+
+                    Shine(table, corners, along, peak: 0.9, spread: along < 0.6f ? 0.14 : 0.08);
+
+                    // The camera's noise and its compression, which unblending the band's middle lifts with the card.
+                    var dice = new Random((i * 2) + (printed ? 1 : 0));
+                    var levels = table.AsSpan<byte>();
+                    for (int k = 0; k < levels.Length; k++) levels[k] = (byte)Math.Clamp(levels[k] + ((dice.NextSingle() + dice.NextSingle() + dice.NextSingle() - 1.5f) * 7), 0, 255);
+
+                    Cv2.ImEncode(".jpg", table, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, 75));
+                    using var photo = Cv2.ImDecode(jpeg, ImreadModes.Color);
+                    using var colour = new Mat();
+                    Cv2.CvtColor(photo, colour, ColorConversionCodes.BGR2RGB);
+                    using var straightened = CardVision.Straighten(colour, corners);
+                    using var unglared = CardSignature.Unglared(straightened, out var shine);
+                    if (shine is null) continue;
+                    var (likeness, plain, shone) = FaceJudged(colour, corners, straightened, average, classifier, named, shine);
+                    output.WriteLine($"{(printed ? "print" : "card")} {card.CardId}_{card.ImageId}, band at {along:0.00}: {likeness:0.00} like cards', taken {plain}, beside the band {shone}");
+                    if (printed)
+                    {
+                        // A band that washes out nearly all of the face leaves too little to judge alone: that face is judged whole.
+                        if (shone && !plain && WashedShareOfFace(shine) < 0.8f) prints.Add($"{card.CardId}_{card.ImageId} at {along:0.00}");
+                        continue;
+                    }
+
+                    if (along < 0.6f)
+                    {
+                        var detail = CardSignature.DetailOf(unglared!);
+                        var (before, after) = (CardSignature.DetailAgreement(detail, classifier.DetailOf(named)), CardSignature.DetailAgreement(detail, classifier.DetailOf(named), shine));
+                        var other = CardSignature.DetailAgreement(detail, classifier.DetailOf((named + 101) % keys.Count), shine);
+                        output.WriteLine($"  detail {before:0.000} as a whole, {after:0.000} beside the band, another card's {other:0.000}");
+                        (agreedBefore, agreedAfter) = (agreedBefore + before, agreedAfter + after);
+                        if (other >= CardVision.DetailChance) others.Add($"{card.CardId}_{card.ImageId} at {other:0.000}");
+                    }
+                }
+            }
+        }
+
+        // Compared beside the band, a card's own detail agrees as well as it did, and another card's no better than by chance.
+        Assert.True(prints.Count == 0, $"prints taken for cards only beside the band: {string.Join(", ", prints)}");
+        Assert.True(agreedAfter >= agreedBefore - (0.01f * Tried), $"detail agreed {agreedBefore / Tried:0.000} as a whole, {agreedAfter / Tried:0.000} beside the band");
+        Assert.True(others.Count == 0, $"other cards' detail agreeing beside the band: {string.Join(", ", others)}");
+    }
+
+    /// <summary>The share of the face's cells below the illustration whose middle a band lifted past washing out.</summary>
+    private static float WashedShareOfFace(CardSignature.Shine shine)
+    {
+        var size = CardSignature.Upright;
+        var (cellX, cellY) = ((float)size.Width / CardSignature.LayoutWidth, (float)size.Height / CardSignature.LayoutHeight);
+        var (washed, all) = (0, 0);
+        for (int row = CardSignature.FaceRow; row < CardSignature.LayoutHeight; row++)
+        {
+            for (int column = 0; column < CardSignature.LayoutWidth; column++, all++)
+            {
+                if (shine.BlendAt((column + 0.5f) * cellX, (row + 0.5f) * cellY) > CardSignature.WashedOut) washed++;
+            }
+        }
+
+        return (float)washed / all;
+    }
+
+    /// <summary>How like cards' average face an outline's card is, and whether its face is taken as a card's, plainly and with a shine off.</summary>
+    private static (float Likeness, bool Plain, bool Shone) FaceJudged(Mat picture, Point2f[] outline, Mat straightened, float[] average, ClassifierModel classifier, int named, CardSignature.Shine? shine)
+    {
+        var likeness = CardSignature.Dot(CardSignature.FaceOf(CardSignature.LayoutOf(straightened)), average);
+        return (likeness, CardVision.ShowsACardsFace(likeness, picture, outline, classifier, named), CardVision.ShowsACardsFace(likeness, picture, outline, classifier, named, shine));
     }
 
     /// <summary>
@@ -187,7 +292,7 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
     }
 
     /// <summary>A band of shine across a card, square to its long sides, at a share of its height from the top.</summary>
-    internal static void Shine(Mat picture, Point2f[] corners, float along, double peak)
+    internal static void Shine(Mat picture, Point2f[] corners, float along, double peak, double spread = 0.06)
     {
         var (top, bottom) = ((corners[0] + corners[1]) * 0.5f, (corners[3] + corners[2]) * 0.5f);
         var length = Math.Sqrt(Math.Pow(bottom.X - top.X, 2) + Math.Pow(bottom.Y - top.Y, 2));
@@ -195,7 +300,7 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         var middle = top + ((bottom - top) * along);
         using var mask = new Mat(picture.Size(), MatType.CV_8UC1, Scalar.Black);
         Cv2.FillConvexPoly(mask, corners.Select(point => new OpenCvSharp.Point(point.X, point.Y)).ToArray(), Scalar.White);
-        var spread = 0.06 * length;
+        spread *= length;
         int rows = picture.Rows, columns = picture.Cols;
         for (int y = 0; y < rows; y++)
         {

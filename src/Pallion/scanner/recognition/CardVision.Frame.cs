@@ -36,7 +36,8 @@ public static partial class CardVision
     /// <param name="likeness">How like cards' average face the straightened outline is, as <see cref="FrameLikeness"/> gives it.</param>
     /// <param name="shine">
     /// The sleeve's shine taken off the look that named the card, or null. A band across the name plate spoils the plate's
-    /// likeness to the card's own face as it does to cards' average one: the face is compared with the band taken off too.
+    /// likeness to the card's own face as it does to cards' average one: the face is compared with the band taken off too, and
+    /// without the cells its middle washed out.
     /// </param>
     /// <param name="both">Whether the face must be like cards' average face and like the named card's own, both.</param>
     internal static bool ShowsACardsFace(float likeness, Mat picture, Point2f[] upright, ClassifierModel model, int named, CardSignature.Shine? shine = null, bool both = false)
@@ -83,11 +84,85 @@ public static partial class CardVision
         AreaShrink.Resize(grey, cells, new CvSize(CardSignature.LayoutWidth + (2 * FaceReachAcross), Rows + (2 * FaceReachAlong)));
         using var real = new Mat();
         cells.ConvertTo(real, MatType.CV_32FC1);
+        if (shine is not null && Washed(shine, cells.Size(), (left, top), (right - left, bottom - top)) is { } washed)
+        {
+            real.GetArray(out float[] levels);
+
+            // A band that leaves too little of the face to judge alone has the face judged whole, with the shine taken off.
+            if (MaskedCorrelation(levels, cells.Width, own, washed) is { } masked) return masked;
+        }
+
         using var template = Mat.FromPixelData(Rows, CardSignature.LayoutWidth, MatType.CV_32FC1, own.ToArray());
         using var correlation = new Mat();
         Cv2.MatchTemplate(real, template, correlation, TemplateMatchModes.CCoeffNormed);
         Cv2.MinMaxLoc(correlation, out _, out double best);
         return (float)best;
+    }
+
+    /// <summary>
+    /// Which cells of a region about a card's face a band of shine washed out, or null where it washed out none: what the
+    /// band's middle crosses is lifted so near white that unblending it brings back only noise.
+    /// </summary>
+    /// <param name="origin">Where the region begins, in the pixels of a card at its upright size.</param>
+    /// <param name="extent">How far the region reaches in those pixels, across and along.</param>
+    private static bool[]? Washed(CardSignature.Shine shine, CvSize cells, (float X, float Y) origin, (float X, float Y) extent)
+    {
+        var size = CardSignature.Upright;
+        var washed = new bool[cells.Width * cells.Height];
+        var any = false;
+        for (int j = 0; j < cells.Height; j++)
+        {
+            var y = origin.Y + ((j + 0.5f) * extent.Y / cells.Height);
+            if (y < 0 || y >= size.Height) continue;
+            for (int i = 0; i < cells.Width; i++)
+            {
+                var x = origin.X + ((i + 0.5f) * extent.X / cells.Width);
+                if (x < 0 || x >= size.Width || shine.BlendAt(x, y) <= CardSignature.WashedOut) continue;
+                washed[(j * cells.Width) + i] = any = true;
+            }
+        }
+
+        return any ? washed : null;
+    }
+
+    /// <summary>The share of a face's cells that a band must leave for the rest to be compared alone.</summary>
+    private const float LeastUnwashedFace = 0.6f;
+
+    /// <summary>
+    /// The best correlation of a card's own face with the cells about it at each place within reach, over only the cells
+    /// that a band did not wash out: the same measure as a plain match, on what the band leaves; null where it leaves too little.
+    /// </summary>
+    private static float? MaskedCorrelation(float[] levels, int width, ReadOnlySpan<float> own, bool[] washed)
+    {
+        const int Rows = CardSignature.LayoutHeight - FrameRow, Columns = CardSignature.LayoutWidth;
+        var height = levels.Length / width;
+        float? best = null;
+        for (int dy = 0; dy + Rows <= height; dy++)
+        {
+            for (int dx = 0; dx + Columns <= width; dx++)
+            {
+                // Sums over the cells kept: of the template, of the picture, and of their products and squares.
+                double n = 0, t = 0, p = 0, tt = 0, pp = 0, tp = 0;
+                for (int r = 0; r < Rows; r++)
+                {
+                    for (int c = 0; c < Columns; c++)
+                    {
+                        var at = ((dy + r) * width) + dx + c;
+                        if (washed[at]) continue;
+                        double a = own[(r * Columns) + c], b = levels[at];
+                        (n, t, p, tt, pp, tp) = (n + 1, t + a, p + b, tt + (a * a), pp + (b * b), tp + (a * b));
+                    }
+                }
+
+                if (n < LeastUnwashedFace * Rows * Columns) continue;
+                var (varT, varP) = (tt - (t * t / n), pp - (p * p / n));
+                if (varT <= 1e-9 || varP <= 1e-9) continue;
+                var correlation = (float)((tp - (t * p / n)) / Math.Sqrt(varT * varP));
+                best = best is { } so ? Math.Max(so, correlation) : correlation;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>Takes a band of shine off the part of a straightened region that lies on the card: no sleeve lies over the table.</summary>

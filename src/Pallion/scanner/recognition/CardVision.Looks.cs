@@ -116,8 +116,9 @@ public static partial class CardVision
         if (seen is not null) return seen;
 
         // Only a card that no outline seen names is tried by those standing by: they cost as much as the rest again. Where
-        // none names one either, the card may lie partly under a cover.
-        return (known is null ? null : Name(large, StandingBy(grey, known, byWay, quad => InLarge(RefinedInCrop(cropGrey, FromLarge(quad, side, pad)), side, pad)), up, model, byWay)) ?? Uncovered(byWay, large, up, known?[0], Sharp) ?? new MyPredictedClass();
+        // none names one either, the card may lie partly under a cover, or the nearest outline a few pixels off it.
+        return (known is null ? null : Name(large, StandingBy(grey, known, byWay, quad => InLarge(RefinedInCrop(cropGrey, FromLarge(quad, side, pad)), side, pad)), up, model, byWay)) ?? Uncovered(byWay, large, up, known?[0], Sharp)
+            ?? (known is null ? null : Nudged(large, known[0], up, model, byWay)) ?? new MyPredictedClass();
     }
 
     /// <summary>

@@ -155,13 +155,15 @@ public static partial class CardVision
             // does far better.
             var runnerUp = ranked.FindIndex(match => match.Key.CardId != ranked[0].Key.CardId);
             var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
-            var agreement = CardSignature.DetailAgreement(query, model.DetailOf(ranked[0].Index));
+            // Where the band washed out part of the illustration, the detail is judged on what it leaves.
+            var shine = byWay.Shines.GetValueOrDefault(keys[chosen]);
+            var agreement = CardSignature.DetailAgreement(query, model.DetailOf(ranked[0].Index), shine);
 
             // Under a shine two illustrations can match the colours nearly alike: where they barely differ, only the detail that
             // the shine leaves tells them apart, and a name it does not bear out plainly is a guess between them.
             if (glared && lead < ThinLead && runnerUp > 0)
             {
-                if (agreement - CardSignature.DetailAgreement(query, model.DetailOf(ranked[runnerUp].Index)) < ToldApart) return null;
+                if (agreement - CardSignature.DetailAgreement(query, model.DetailOf(ranked[runnerUp].Index), shine) < ToldApart) return null;
                 lead = Math.Max(lead, RunnerUpMargin);
             }
 
@@ -186,7 +188,7 @@ public static partial class CardVision
 
                 // An outline that no edge drew claims where the card's face lies, and of the many put about a crop one finds a
                 // print's mat a little like cards' face, or like the named card's own near it, by chance: it must find both.
-                if (!ShowsACardsFace(likeness, large, ways[chosen], model, ranked[0].Index, byWay.Shines.GetValueOrDefault(keys[chosen]), both: owners[chosen] == Unseen)) return null;
+                if (!ShowsACardsFace(likeness, large, ways[chosen], model, ranked[0].Index, shine, both: owners[chosen] == Unseen)) return null;
             }
 
             return Named(ranked);

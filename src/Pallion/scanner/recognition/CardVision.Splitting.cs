@@ -1,5 +1,6 @@
 using OpenCvSharp;
 using Pallion.Recognition;
+using Rect = OpenCvSharp.Rect;
 
 namespace Pallion.Scanner;
 
@@ -228,4 +229,181 @@ public static partial class CardVision
 
         return on;
     }
+
+    /// <summary>
+    /// The cells of the block that a finder's guess and the guesses touching it make, where no outline traced about the guess
+    /// bore it out: under a moving camera's smear the seams between touching cards are soft ramps and valleys, no sharp step,
+    /// and each guess lies off its card toward a neighbour, but the block's own rim against the table stays plain. The block's
+    /// outline is traced about all the guesses together and cut into as many cards as its proportions and the guesses say, each
+    /// cut put where the grey changes most across it near where equal parts put it, each cell put on the card's edges. A single
+    /// card is never cut: two guesses of it side by side do not arise, and each guess must fall in a cell of its own.
+    /// Null where there is no such block, or it was cut before.
+    /// </summary>
+    /// <param name="placed">Puts an outline on the card's edges.</param>
+    /// <param name="cut">The blocks cut so far, which gains this one where it is cut.</param>
+    internal static List<(Point2f[] Quad, double Likeness, string Label)>? TouchingBlock(Mat grey, Point2f[] proposed, List<(Point2f[] Quad, float Heat)> proposals, float[] layout, double acceptance, Func<Point2f[], Point2f[]> placed, List<Point2f[]> cut)
+    {
+        var area = Cv2.ContourArea(proposed);
+        if (area < 16 || Math.Sqrt(area / CardSignature.CardAspect) >= HalvedFrom) return null;
+        if (cut.Exists(block => Cv2.PointPolygonTest(block, Centre(proposed), measureDist: false) > 0)) return null;
+
+        // The guesses of about its size that touch the block grown so far, not lying on any of it.
+        var members = new List<Point2f[]> { proposed };
+        var reach = TouchingReach * Math.Sqrt(area * CardSignature.CardAspect);
+        for (var grown = true; grown && members.Count < MostCells;)
+        {
+            grown = false;
+            foreach (var (quad, _) in proposals)
+            {
+                if (members.Contains(quad) || members.Count >= MostCells) continue;
+                var size = Cv2.ContourArea(quad);
+                if (size < NeighbourShare * area || size > area / NeighbourShare) continue;
+                var centre = Centre(quad);
+                if (members.Exists(member => Cv2.PointPolygonTest(Scaled(member, NeighbourOff), centre, measureDist: false) >= 0 || Distance(Centre(member), centre) < MemberApart * reach)) continue;
+                if (!members.Exists(member => Distance(Centre(member), centre) <= reach)) continue;
+                members.Add(quad);
+                grown = true;
+            }
+        }
+
+        if (members.Count < 2) return null;
+        var bounds = Cv2.BoundingRect(members.SelectMany(quad => quad));
+        var margin = (int)(BlockMarginShare * Math.Sqrt(area)) + 4;
+        var region = new Rect(bounds.X - margin, bounds.Y - margin, bounds.Width + (2 * margin), bounds.Height + (2 * margin)) & new Rect(0, 0, grey.Width, grey.Height);
+        if (region.Width < 16 || region.Height < 16) return null;
+        using var part = new Mat(grey, region);
+        var regionArea = (double)region.Width * region.Height;
+        var pixels = new Pixels(grey);
+        var centres = members.Select(Centre).ToList();
+        foreach (var pass in Passes)
+        {
+            foreach (var found in Outlines(part, pass, minAreaFraction: BlockLeast * area / regionArea, maxAreaFraction: Math.Min(1, BlockMost * (members.Count + 1) * area / regionArea), blocks: true))
+            {
+                var block = found.Select(point => new Point2f(point.X + region.X, point.Y + region.Y)).ToArray();
+                var inside = centres.Where(centre => Cv2.PointPolygonTest(block, centre, measureDist: false) > 0).ToList();
+                if (inside.Count < 2) continue;
+                if (BlockCells(block, inside, area, pixels) is not { } cells) continue;
+                var named = new List<(Point2f[] Quad, double Likeness, string Label)>(cells.Count);
+                foreach (var cell in cells)
+                {
+                    var quad = placed(cell);
+                    var (upright, label) = BestWayUp(grey, quad, layout, out var likeness);
+                    if (likeness >= acceptance) named.Add((upright, likeness, label));
+                }
+
+                if (named.Count < 2) continue;
+                cut.Add(block);
+                return named;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// A block's outline cut into cells of a card's proportions and size, each guess's middle in a cell of its own and at most
+    /// no more cells than the block's size holds, the cuts moved onto the softest of seams; null where no grid fits.
+    /// </summary>
+    private static List<Point2f[]>? BlockCells(Point2f[] q, List<Point2f> centres, double area, Pixels grey)
+    {
+        double across = (Distance(q[0], q[1]) + Distance(q[3], q[2])) / 2, along = (Distance(q[1], q[2]) + Distance(q[0], q[3])) / 2;
+        (int Columns, int Rows, double Off)? best = null;
+        for (int columns = 1; columns <= MostCells; columns++)
+        {
+            for (int rows = 1; columns * rows <= MostCells; rows++)
+            {
+                var count = columns * rows;
+                if (count < centres.Count) continue;
+                var aspect = (across / columns) / (along / rows);
+                var off = Math.Abs(Math.Max(aspect, 1 / aspect) - CardSignature.CardAspect);
+                var size = Math.Log(across * along / count / area);
+                if (off > CellAspectSlack || Math.Abs(size) > CellSizeSlack) continue;
+                if (best is null || off + Math.Abs(size) < best.Value.Off) best = (columns, rows, off + Math.Abs(size));
+            }
+        }
+
+        if (best is not { } grid) return null;
+        var verticals = SoftCuts((q[0], q[1]), (q[3], q[2]), grid.Columns, grey);
+        var horizontals = SoftCuts((q[0], q[3]), (q[1], q[2]), grid.Rows, grey);
+        if (Grid(verticals, horizontals) is not { } cells) return null;
+        var taken = new bool[cells.Count];
+        foreach (var centre in centres)
+        {
+            var at = cells.FindIndex(cell => Cv2.PointPolygonTest(cell, centre, measureDist: false) > 0);
+            if (at < 0 || taken[at]) return null;
+            taken[at] = true;
+        }
+
+        return cells;
+    }
+
+    /// <summary>
+    /// The lines that cut a block into parts between two of its opposite sides, the sides themselves first and last, each
+    /// moved to where the grey changes most across it near where equal parts put it: a smeared seam is a ramp or a valley of
+    /// a few grey levels over several pixels, which no step test finds.
+    /// </summary>
+    private static List<(Point2f A, Point2f B)> SoftCuts((Point2f A, Point2f B) from, (Point2f A, Point2f B) to, int parts, Pixels grey)
+    {
+        var cuts = new List<(Point2f A, Point2f B)>(parts + 1) { (from.A, to.A) };
+        var length = Math.Max(Distance(from.A, from.B), Distance(to.A, to.B));
+        var reach = (int)Math.Max(2, SeamReach * length);
+        for (int i = 1; i < parts; i++)
+        {
+            var share = (float)i / parts;
+            Point2f At((Point2f A, Point2f B) side, float shift) => side.A + ((side.B - side.A) * (share + (shift / (float)length)));
+
+            // Nearest first, so that of a seam's flat top the cut keeps nearest where equal parts put it.
+            var (bestShift, bestScore) = (0, -1.0);
+            for (int k = 0; k <= 2 * reach; k++)
+            {
+                var shift = (k + 1) / 2 * (k % 2 == 0 ? 1 : -1);
+                var score = Across(grey, At(from, shift), At(to, shift));
+                if (score > bestScore) (bestShift, bestScore) = (shift, score);
+            }
+
+            cuts.Add((At(from, bestShift), At(to, bestShift)));
+        }
+
+        cuts.Add((from.B, to.B));
+        return cuts;
+    }
+
+    /// <summary>How much the grey changes across a line, a few pixels to each side of it, summed along it.</summary>
+    private static double Across(Pixels grey, Point2f a, Point2f b)
+    {
+        var normal = Normal((a, b)) * SoftSeamWidth;
+        var sum = 0.0;
+        for (int k = 0; k < SeamSamples; k++)
+        {
+            var t = 0.04f + (0.92f * (k + 0.5f) / SeamSamples);
+            var point = new Point2f(a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t));
+            Point2f before = point - normal, after = point + normal;
+            if (!grey.Holds(before) || !grey.Holds(after) || !grey.Holds(point)) continue;
+            var here = grey.At(point);
+            sum += Math.Abs(grey.At(after) - here) + Math.Abs(grey.At(before) - here);
+        }
+
+        return sum;
+    }
+
+    /// <summary>How far to each side of a cut, in pixels, the grey is read: a smear's ramp is a few pixels wide.</summary>
+    private const float SoftSeamWidth = 3;
+
+    /// <summary>A guess whose middle lies this far from another's, of the card's long side, may be of a card touching it, also across a corner.</summary>
+    private const double TouchingReach = 1.35;
+
+    /// <summary>Guesses whose middles lie closer than this share of the reach are of one card or of cards lying on one another.</summary>
+    private const double MemberApart = 0.45;
+
+    /// <summary>How far about the guesses a block's outline is sought, of a card's size.</summary>
+    private const double BlockMarginShare = 0.3;
+
+    /// <summary>A block's outline holds at least about two cards, each a guess's size.</summary>
+    private const double BlockLeast = 1.6;
+
+    /// <summary>A block's outline holds at most a little more than the cards guessed in it and one more.</summary>
+    private const double BlockMost = 1.25;
+
+    /// <summary>How far a cell's size may be from a guess's, as the logarithm of their ratio: the finder guesses a smeared card large.</summary>
+    private const double CellSizeSlack = 0.5;
 }

@@ -79,6 +79,7 @@ public static partial class CardVision
         var proposals = Proposals(pixels, width, height, scale);
         var blocks = new List<Point2f[]>();
         var unfitted = new HashSet<Point2f[]>();
+        var untraced = new List<(Point2f[] Proposed, Found Card)>();
         foreach (var (proposed, heat) in proposals)
         {
             var traced = Placed(proposed) ?? Traced(small, proposed, model, Placing, Neighbours(proposals, proposed), blocks, unfitted);
@@ -127,7 +128,18 @@ public static partial class CardVision
             quad = Refined(quad);
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
             if (heat < SureHeat && likeness < model.Acceptance) continue;
-            found.Add(new Found(upright, likeness, label, heat) { Doubted = heat < SureHeat });
+            var guessed = new Found(upright, likeness, label, heat) { Doubted = heat < SureHeat };
+            found.Add(guessed);
+            untraced.Add((proposed, guessed));
+        }
+
+        // A guess that no trace bore out may lie in a block of touching cards smeared by a moving camera: the block's cells
+        // put its card, and those beside it, where the guesses lie off them.
+        var rows = new List<Point2f[]>();
+        foreach (var (proposed, _) in untraced)
+        {
+            var cells = TouchingBlock(small, proposed, proposals, model.Layout, model.Acceptance, Refined, rows);
+            foreach (var (quad, likeness, label) in cells ?? []) Attach(found, quad, likeness, label, [.. untraced.Select(one => one.Card)]);
         }
 
         // Outlines about several of the finder's guesses, largest first, each cut once along its seams.
@@ -363,6 +375,39 @@ public static partial class CardVision
     /// mostly cover one another the surer is kept, and an outline lying inside a far larger card is part of it. The cards of a
     /// fanned hand share up to seven tenths of their faces, each seen whole: only outlines sharing more are one card.
     /// </summary>
+    /// <summary>
+    /// A cell of a block of touching cards taken for the card found about it: before the finder's guess where only the guess
+    /// stood for it, else standing by; where none was found about it, a card of its own if it plainly looks like a face.
+    /// </summary>
+    /// <param name="guessed">The cards that stand on the finder's guess alone.</param>
+    private static void Attach(List<Found> found, Point2f[] cell, double likeness, string label, HashSet<Found> guessed)
+    {
+        var area = Cv2.ContourArea(cell);
+        var (at, most) = (-1, 0.0);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var shared = Overlap(found[i].Quad, cell) / Math.Min(area, Cv2.ContourArea(found[i].Quad));
+            if (shared > most) (at, most) = (i, shared);
+        }
+
+        if (at >= 0 && most >= CellOfCard)
+        {
+            var card = found[at];
+            found[at] = guessed.Contains(card)
+                ? new Found(cell, likeness, label, card.Heat, [card.Quad, .. card.Others ?? []]) { Doubted = card.Doubted }
+                : card with { Others = [.. card.Others ?? [], cell] };
+            return;
+        }
+
+        if (at < 0 || most < CellApart) found.Add(new Found(cell, likeness, label, SureHeat) { Doubted = likeness < ConfirmedLikeness });
+    }
+
+    /// <summary>A cell sharing this much of the smaller with a card found is of that card.</summary>
+    private const double CellOfCard = 0.5;
+
+    /// <summary>A cell sharing less than this with every card found is a card the finder missed.</summary>
+    private const double CellApart = 0.15;
+
     private static IEnumerable<Found> Separate(List<Found> found)
     {
         var kept = new List<Found>();
