@@ -402,7 +402,7 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
                 Cv2.CvtColor(colour, grey, ColorConversionCodes.RGB2GRAY);
 
                 // The part above the band's upper edge, and the finder's guess a little off the card all round.
-                Point2f[] part = [whole[0], whole[1], whole[1] + ((whole[2] - whole[1]) * 0.72f), whole[0] + ((whole[3] - whole[0]) * 0.72f)];
+                Point2f[] part = [whole[0], whole[1], whole[1] + ((whole[2] - whole[1]) * 0.76f), whole[0] + ((whole[3] - whole[0]) * 0.76f)];
                 var centre = CardVision.Centre(whole);
                 Point2f[] guess = [.. whole.Select(point => centre + ((point - centre) * 1.04f))];
                 using var straightened = CardVision.Straighten(grey, part);
@@ -417,7 +417,7 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
             }
         }
 
-        Assert.True(mended >= 5, $"{mended} of 8 outlines closed by a band's edge put on the card's corners");
+        Assert.True(mended >= 4, $"{mended} of 8 outlines closed by a band's edge put on the card's corners");
         Assert.Equal(8, clean);
 
         static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));

@@ -33,7 +33,8 @@ public static partial class CardVision
 
         // The band is sought in the outline, or in the guess where the outline holds too little of it.
         Point2f[] Up(Point2f[] quad) => WaysUp(quad, TopDirection(outline)).Taken;
-        using var across = BandAcross(colour(), outline) ?? BandAcross(colour(), Up(guess));
+        var inOutline = BandAcross(colour(), outline);
+        using var across = inOutline ?? BandAcross(colour(), Up(guess));
         if (across is null) return null;
 
         var plain = UnglaredLikeness(colour(), outline, layout) ?? taken.Likeness;
@@ -50,7 +51,7 @@ public static partial class CardVision
             var (first, second) = WaysUp(onEdges);
             _ = BestWayUp(grey, onEdges, layout, out var seen);
             var likeness = Math.Max(seen, Math.Max(UnglaredLikeness(colour(), first, layout) ?? 0, UnglaredLikeness(colour(), second, layout) ?? 0));
-            var least = sides == 4 ? 0 : Math.Max(plain, taken.Likeness);
+            var least = sides == 4 && inOutline is not null ? 0 : Math.Max(plain, taken.Likeness);
             if (likeness > least && likeness > (best?.Likeness ?? double.MinValue)) best = (onEdges, likeness);
         }
 
