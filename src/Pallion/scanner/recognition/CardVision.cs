@@ -136,10 +136,11 @@ public static partial class CardVision
         // A guess that no trace bore out may lie in a block of touching cards smeared by a moving camera: the block's cells
         // put its card, and those beside it, where the guesses lie off them.
         var rows = new List<Point2f[]>();
+        HashSet<Found> guessedOnly = [.. untraced.Select(one => one.Card)];
         foreach (var (proposed, _) in untraced)
         {
             var cells = TouchingBlock(small, proposed, proposals, model.Layout, model.Acceptance, Refined, rows);
-            foreach (var (quad, likeness, label) in cells ?? []) Attach(found, quad, likeness, label, [.. untraced.Select(one => one.Card)]);
+            foreach (var (quad, likeness, label) in cells ?? []) Attach(found, quad, likeness, label, guessedOnly);
         }
 
         // Outlines about several of the finder's guesses, largest first, each cut once along its seams.
@@ -371,11 +372,6 @@ public static partial class CardVision
     }
 
     /// <summary>
-    /// The finder now and then sees one card twice, from neighbouring cells, or a part of a card as a card: of outlines that
-    /// mostly cover one another the surer is kept, and an outline lying inside a far larger card is part of it. The cards of a
-    /// fanned hand share up to seven tenths of their faces, each seen whole: only outlines sharing more are one card.
-    /// </summary>
-    /// <summary>
     /// A cell of a block of touching cards taken for the card found about it: before the finder's guess where only the guess
     /// stood for it, else standing by; where none was found about it, a card of its own if it plainly looks like a face.
     /// </summary>
@@ -408,6 +404,11 @@ public static partial class CardVision
     /// <summary>A cell sharing less than this with every card found is a card the finder missed.</summary>
     private const double CellApart = 0.15;
 
+    /// <summary>
+    /// The finder now and then sees one card twice, from neighbouring cells, or a part of a card as a card: of outlines that
+    /// mostly cover one another the surer is kept, and an outline lying inside a far larger card is part of it. The cards of a
+    /// fanned hand share up to seven tenths of their faces, each seen whole: only outlines sharing more are one card.
+    /// </summary>
     private static IEnumerable<Found> Separate(List<Found> found)
     {
         var kept = new List<Found>();
