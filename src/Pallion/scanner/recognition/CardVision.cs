@@ -98,6 +98,9 @@ public static partial class CardVision
             // Or the band's edge runs along where a side washed out, and closes the outline there.
             if (traced is { } closed) traced = GlareSidesAbout(small, Colour, closed, model.Layout, proposed, Placing) ?? traced;
 
+            // Or a line across the card closed an outline of half of it, which has nearly a card's shape.
+            if (traced is { } half) traced = WholeOfAHalf(small, half, model.Layout, proposed, Neighbours(proposals, proposed), Placing) ?? traced;
+
             // The finder sees two touching cards as one now and then, where the trace takes one of them or none.
             if (traced is null || Cv2.ContourArea(traced.Value.Upright) < HalfShare * Cv2.ContourArea(proposed))
             {
