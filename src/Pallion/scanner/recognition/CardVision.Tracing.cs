@@ -302,8 +302,11 @@ public static partial class CardVision
     /// <summary>Outlines sharing less than this of the smaller lie across one another, not one in the other.</summary>
     private const double AcrossShare = 0.85;
 
-    /// <summary>How much more of the finder's guess, of both together, the outline on the card shares than one run off it.</summary>
-    private const double GuessLead = 0.15;
+    /// <summary>
+    /// How much more of the finder's guess, of both together, the outline on the card shares than one run off it. The guess of
+    /// a small card lying across another can lie between the two by less.
+    /// </summary>
+    private const double GuessLead = 0.3;
 
     /// <summary>How much an outline must share with the finder's guess, of both together, to stand for it.</summary>
     private const double TracedCover = 0.45;
