@@ -286,6 +286,19 @@ public static partial class CardSignature
         return (MathF.Cos(angle), MathF.Sin(angle));
     }
 
+    /// <summary>
+    /// The ring of half-size pixels along the card's rim that no line of the band reads: an outline a few pixels off the card
+    /// takes a sliver of the table there, which no sleeve lies over, and its dark levels would hide the band's lift along
+    /// every line that crosses it.
+    /// </summary>
+    private const int RimCells = 1;
+
+    /// <summary>
+    /// A line shorter than the longest at its turn by this many times is read by none: across a corner a line holds a few
+    /// pixels, whose darkest is no darker than the card's light parts there, and would pass for a band's lift.
+    /// </summary>
+    private const int ShortLine = 3;
+
     /// <summary>For each turn, the line of the band that each pixel of the half-size darkest channel lies on: alike for every card.</summary>
     private static readonly byte[][] GlareLines = [.. Enumerable.Range(0, GlareTurns).Select(turn =>
     {
@@ -301,15 +314,37 @@ public static partial class CardSignature
         return bins;
     })];
 
-    /// <summary>For each turn, the pixels of each line of the band, listed line by line: where each line's begin, and the pixels.</summary>
+    /// <summary>
+    /// For each turn, the pixels of each line of the band that is read, listed line by line: where each line's begin, and
+    /// the pixels. The rim and the short lines across the corners are left out: the band's profile is carried over them
+    /// from the nearest line read.
+    /// </summary>
     private static readonly (int[] Starts, ushort[] Members)[] GlareMembers = [.. GlareLines.Select(bins =>
     {
+        int halfWidth = UprightWidth / 2, halfHeight = UprightHeight / 2;
+        bool OnRim(int i) => i % halfWidth < RimCells || i % halfWidth >= halfWidth - RimCells || i / halfWidth < RimCells || i / halfWidth >= halfHeight - RimCells;
+        var counts = new int[GlareBins];
+        for (int i = 0; i < bins.Length; i++)
+        {
+            if (!OnRim(i)) counts[bins[i]]++;
+        }
+
+        var longest = counts.Max();
+        bool Kept(int i) => !OnRim(i) && counts[bins[i]] * ShortLine >= longest;
         var starts = new int[GlareBins + 1];
-        foreach (var bin in bins) starts[bin + 1]++;
+        for (int i = 0; i < bins.Length; i++)
+        {
+            if (Kept(i)) starts[bins[i] + 1]++;
+        }
+
         for (int bin = 0; bin < GlareBins; bin++) starts[bin + 1] += starts[bin];
-        var members = new ushort[bins.Length];
+        var members = new ushort[starts[GlareBins]];
         var filled = starts[..GlareBins];
-        for (int i = 0; i < bins.Length; i++) members[filled[bins[i]]++] = (ushort)i;
+        for (int i = 0; i < bins.Length; i++)
+        {
+            if (Kept(i)) members[filled[bins[i]]++] = (ushort)i;
+        }
+
         return (starts, members);
     })];
 

@@ -930,18 +930,36 @@ public sealed class ExactShortcutTests
             float cx = (halfWidth - 1) / 2f, cy = (halfHeight - 1) / 2f;
             var reach = MathF.Sqrt((cx * cx) + (cy * cy));
             var best = (Contrast: 0f, Profile: (float[]?)null, Nx: 0f, Ny: 0f, Base: 0f, Turn: 0);
+
+            // The cells that a line of the band reads at a turn: none on the rim, and none of a line a third as long as the longest.
+            int BinAt(int x, int y, float nx, float ny) => Math.Clamp((int)(((((x - cx) * nx) + ((y - cy) * ny)) + reach) / (2 * reach) * Bins), 0, Bins - 1);
+            bool OnRim(int x, int y) => x == 0 || y == 0 || x == halfWidth - 1 || y == halfHeight - 1;
+            Func<int, int, bool> ReadAt(float nx, float ny)
+            {
+                var counts = new int[Bins];
+                for (int y = 0; y < halfHeight; y++)
+                {
+                    for (int x = 0; x < halfWidth; x++)
+                    {
+                        if (!OnRim(x, y)) counts[BinAt(x, y, nx, ny)]++;
+                    }
+                }
+
+                return (x, y) => !OnRim(x, y) && counts[BinAt(x, y, nx, ny)] * 3 >= counts.Max();
+            }
+
             for (int turn = 0; turn < Turns; turn++)
             {
                 var angle = MathF.PI * turn / Turns;
                 var (nx, ny) = (MathF.Cos(angle), MathF.Sin(angle));
+                var read = ReadAt(nx, ny);
                 var lowest = new float[Bins];
                 Array.Fill(lowest, float.MaxValue);
                 for (int y = 0; y < halfHeight; y++)
                 {
                     for (int x = 0; x < halfWidth; x++)
                     {
-                        var bin = Math.Clamp((int)(((((x - cx) * nx) + ((y - cy) * ny)) + reach) / (2 * reach) * Bins), 0, Bins - 1);
-                        lowest[bin] = Math.Min(lowest[bin], dark[(y * halfWidth) + x]);
+                        if (read(x, y)) lowest[BinAt(x, y, nx, ny)] = Math.Min(lowest[BinAt(x, y, nx, ny)], dark[(y * halfWidth) + x]);
                     }
                 }
 
@@ -967,6 +985,7 @@ public sealed class ExactShortcutTests
 
             // A shine lifts every channel alike: the darkest cells of its brightest lines are no more coloured than the unlit ones'.
             var (lit, unlit) = (new List<float>(), new List<float>());
+            var readBest = ReadAt(best.Nx, best.Ny);
             for (int bin = 0; bin < Bins; bin++)
             {
                 var isLit = best.Profile[bin] >= best.Base + (best.Contrast / 2);
@@ -974,7 +993,7 @@ public sealed class ExactShortcutTests
                 var onLine = Enumerable.Range(0, halfWidth * halfHeight).Where(i =>
                 {
                     var (x, y) = (i % halfWidth, i / halfWidth);
-                    return Math.Clamp((int)(((((x - cx) * best.Nx) + ((y - cy) * best.Ny)) + reach) / (2 * reach) * Bins), 0, Bins - 1) == bin;
+                    return readBest(x, y) && BinAt(x, y, best.Nx, best.Ny) == bin;
                 }).ToArray();
                 if (onLine.Length == 0) continue;
                 (isLit ? lit : unlit).Add(spread[onLine.MinBy(i => dark[i])]);

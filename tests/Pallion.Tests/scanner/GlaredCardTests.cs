@@ -198,6 +198,82 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         Assert.True(others.Count == 0, $"other cards' detail agreeing beside the band: {string.Join(", ", others)}");
     }
 
+    /// <summary>
+    /// The band is found along each line by its darkest pixel: an outline a few pixels off a card takes a sliver of the dark
+    /// table at the card's rim, which no sleeve lies over, and that sliver would hide the band's lift along every line that
+    /// crosses it, or let another turn pass for the band. On outlines grown or moved by a few pixels the band is found where
+    /// the card's own outline finds it, and on a card with no shine none is found.
+    /// </summary>
+    [Fact]
+    public void ABandIsFoundAlikeOnOutlinesAFewPixelsOffTheCard()
+    {
+        var cards = RecognitionTests.Sample.Value.Cards;
+        var painter = new RealTablePhotos(cards, seed: 31);
+        const int Tried = 16;
+        var (shone, lost, clean) = (0, new List<string>(), new List<string>());
+        for (int i = 0; i < Tried; i++)
+        {
+            var card = cards[((i * 19) + 5) % cards.Count];
+            foreach (var glared in new[] { true, false })
+            {
+                using var table = new Mat(440, 440, MatType.CV_8UC3, new Scalar(28 + (i % 3 * 8), 34, 40));
+                var turned = new RotatedRect(new Point2f(220, 220), new Size2f(220, 220 * CardSignature.CardAspect), ((i % 7) - 3) * 9).Points();
+                Point2f[] corners = [turned[1], turned[2], turned[3], turned[0]];
+                using (var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(table, picture, corners);
+                if (glared) painter.Glare(table, corners);
+                using var colour = new Mat();
+                Cv2.CvtColor(table, colour, ColorConversionCodes.BGR2RGB);
+                var shine = ShineOn(colour, corners);
+                var centre = CardVision.Centre(corners);
+                Point2f[][] off =
+                [
+                    [.. corners.Select(point => centre + ((point - centre) * 1.025f))],
+                    [.. corners.Select(point => point + new Point2f(3, 2))],
+                    [corners[0] + new Point2f(-3, -3), corners[1], corners[2], corners[3] + new Point2f(-3, 3)],
+                ];
+                foreach (var (k, outline) in off.Index())
+                {
+                    var found = ShineOn(colour, outline);
+                    if (!glared)
+                    {
+                        if (found is not null && shine is null) clean.Add($"{card.CardId}_{card.ImageId} off {k}");
+                        continue;
+                    }
+
+                    if (shine is null) continue;
+                    shone++;
+                    var apart = found is null ? 1 : MeanBlendApart(shine, found);
+                    output.WriteLine($"card {card.CardId}_{card.ImageId}, outline off {k}: {(found is null ? "no band" : $"blend {apart:0.00} apart")}");
+                    if (apart > 0.15) lost.Add($"{card.CardId}_{card.ImageId} off {k}");
+                }
+            }
+        }
+
+        Assert.True(shone >= 24, $"a band found on the card's own outline of only {shone / 3} cards");
+        Assert.True(lost.Count * 10 <= shone, $"bands lost or moved on outlines a few pixels off: {string.Join(", ", lost)} of {shone}");
+        Assert.True(clean.Count == 0, $"bands found on clean cards by outlines a few pixels off: {string.Join(", ", clean)}");
+
+        static CardSignature.Shine? ShineOn(Mat colour, Point2f[] outline)
+        {
+            using var straightened = CardVision.Straighten(colour, outline);
+            using var unglared = CardSignature.Unglared(straightened, out var shine);
+            return shine;
+        }
+
+        // How far apart two bands blend the card, on average over its face.
+        static float MeanBlendApart(CardSignature.Shine one, CardSignature.Shine other)
+        {
+            var size = CardSignature.Upright;
+            var (sum, count) = (0f, 0);
+            for (float y = 4; y < size.Height - 4; y += 4)
+            {
+                for (float x = 4; x < size.Width - 4; x += 4, count++) sum += Math.Abs(one.BlendAt(x, y) - other.BlendAt(x, y));
+            }
+
+            return sum / count;
+        }
+    }
+
     /// <summary>The share of the face's cells below the illustration whose middle a band lifted past washing out.</summary>
     private static float WashedShareOfFace(CardSignature.Shine shine)
     {

@@ -66,17 +66,7 @@ public static partial class CardVision
                 if (likeness < model.Acceptance) continue;
                 accepted.Add((upright, likeness));
 
-                // Of outlines in one another, such as a card and its illustration's window, the largest is the card; but of
-                // two of nearly one size, such as a card and the card with a rim of the table, the one more like a face.
-                var larger = best is null || Cv2.ContourArea(quad) > Cv2.ContourArea(best.Value.Upright);
-                var (big, small) = larger ? (quad, best?.Upright) : (best!.Value.Upright, quad);
-                var near = small is null || Cv2.ContourArea(small) >= RimShare * Cv2.ContourArea(big);
-
-                // But the top card of a stack lies in the stack's outline, on edges all round, and plainly looks more like
-                // a face than the stack does.
-                var (smallLikeness, smallSides, bigLikeness) = larger ? (best?.Likeness ?? 0, bestSides, likeness) : (likeness, sides, best!.Value.Likeness);
-                var onTop = !near && smallSides == 4 && smallLikeness >= SureLikeness && smallLikeness >= bigLikeness + TopMargin;
-                if (best is null || (near ? likeness > best.Value.Likeness : larger != onTop)) (best, bestSides) = ((upright, label, likeness), sides);
+                if (best is null || Truer((quad, likeness, sides), (best.Value.Upright, best.Value.Likeness, bestSides), proposed)) (best, bestSides) = ((upright, label, likeness), sides);
             }
 
             // An outline on edges all round that plainly looks like a face is the card: other passes find it again.
@@ -108,6 +98,45 @@ public static partial class CardVision
         }
 
         return (chosen.Upright, chosen.Label, chosen.Likeness, rim is null ? [.. others] : [rim, .. others.Take(OthersKept - 1)]);
+    }
+
+    /// <summary>
+    /// Whether an outline traced about the finder's guess is the card's rather than the one taken so far. Of outlines in one
+    /// another, such as a card and its illustration's window, the largest is the card, unless the smaller is a stack's top
+    /// card; of two of nearly one size, such as a card and the card with a rim of the table, the one more like a face. But two
+    /// of nearly one size that lie across one another, not one in the other, are no card and its rim: one has run off the card
+    /// along a stripe of the table or a band's edge, and its face's likeness is then chance; the finder's guess tells which
+    /// lies on the card, where it plainly covers one of them more.
+    /// </summary>
+    /// <param name="outline">The outline, how like a card's face it looks, and how many of its sides lay on edges.</param>
+    /// <param name="taken">The outline taken so far, alike.</param>
+    internal static bool Truer((Point2f[] Quad, double Likeness, int Sides) outline, (Point2f[] Quad, double Likeness, int Sides) taken, Point2f[] proposed)
+    {
+        var larger = Cv2.ContourArea(outline.Quad) > Cv2.ContourArea(taken.Quad);
+        var (big, small) = larger ? (outline, taken) : (taken, outline);
+        var smallArea = Cv2.ContourArea(small.Quad);
+        if (smallArea < RimShare * Cv2.ContourArea(big.Quad))
+        {
+            // The top card of a stack lies in the stack's outline, on edges all round, and plainly looks more like a face than
+            // the stack does.
+            var onTop = small.Sides == 4 && small.Likeness >= SureLikeness && small.Likeness >= big.Likeness + TopMargin;
+            return larger != onTop;
+        }
+
+        if (Overlap(big.Quad, small.Quad) < AcrossShare * smallArea)
+        {
+            var lead = GuessCover(outline.Quad, proposed) - GuessCover(taken.Quad, proposed);
+            if (Math.Abs(lead) >= GuessLead) return lead > 0;
+        }
+
+        return outline.Likeness > taken.Likeness;
+    }
+
+    /// <summary>How much of an outline and the finder's guess together both share.</summary>
+    private static double GuessCover(Point2f[] quad, Point2f[] proposed)
+    {
+        var shared = Overlap(quad, proposed);
+        return shared / (Cv2.ContourArea(quad) + Cv2.ContourArea(proposed) - shared);
     }
 
     /// <summary>
@@ -269,6 +298,12 @@ public static partial class CardVision
 
     /// <summary>An illustration's window covers two thirds of its card; a rim of the table adds far less.</summary>
     private const double RimShare = 0.78;
+
+    /// <summary>Outlines sharing less than this of the smaller lie across one another, not one in the other.</summary>
+    private const double AcrossShare = 0.85;
+
+    /// <summary>How much more of the finder's guess, of both together, the outline on the card shares than one run off it.</summary>
+    private const double GuessLead = 0.15;
 
     /// <summary>How much an outline must share with the finder's guess, of both together, to stand for it.</summary>
     private const double TracedCover = 0.45;
