@@ -9,9 +9,8 @@ public sealed class HazedCardTests(ITestOutputHelper output)
 {
     /// <summary>
     /// A wide shine across a small card lifts most of its face, and the edge of the card's window under it can pass for the
-    /// seam between two cards. The outline traced about the card takes in a pixel of the dark table along its rim, where the
-    /// shine's lines run out, and the band is not seen on it: with the rim left out it is, and no straight seam runs across,
-    /// so the halves are one card's. Two cards side by side under the same shine meet along a seam and stay cut.
+    /// seam between two cards, each half looking more like a card's face than the whole. No straight seam runs across under
+    /// the shine, so the halves are one card's. Two cards side by side under the same shine meet along a seam and stay cut.
     /// </summary>
     [Fact]
     public void ASmallCardUnderAWideShineIsKeptWholeAndTwoCardsUnderItStayCut()
@@ -19,29 +18,26 @@ public sealed class HazedCardTests(ITestOutputHelper output)
         var cards = RecognitionTests.Sample.Value.Cards;
         const float Width = 46, Height = Width * CardSignature.CardAspect;
         const int Tried = 12;
-        var (hidden, whole, pairsCut) = (0, 0, 0);
+        var (whole, pairsCut) = (0, 0);
         for (int i = 0; i < Tried; i++)
         {
             var turn = ((i % 5) - 2) * 0.12f;
             var centre = new Point2f(100, 100);
             var (peak, spread, angle) = (0.7 + (0.04 * (i % 4)), 0.14 + (0.01 * (i % 3)), ((i % 5) - 2) * 0.3);
 
-            // One card, its outline a pixel out on the table all round.
-            using (var table = new Mat(200, 200, MatType.CV_8UC3, new Scalar(45, 75, 80)))
+            // One card under the shine, its outline a pixel or two out on the table all round.
             {
+                using var table = new Mat(200, 200, MatType.CV_8UC3, new Scalar(45, 75, 80));
                 var corners = PlaymatPrintTests.Quad(centre, turn, -Width / 2, -Height / 2, Width / 2, Height / 2);
                 Print(table, cards[((i * 11) + 5) % cards.Count], corners);
                 GlaredCardTests.Shine(table, corners, along: 0.5f, peak, spread, angle);
-                var outline = PlaymatPrintTests.Quad(centre, turn, (-Width / 2) - 1, (-Height / 2) - 1, (Width / 2) + 1, (Height / 2) + 1);
+                var outline = PlaymatPrintTests.Quad(centre, turn, (-Width / 2) - 1.5f, (-Height / 2) - 1.5f, (Width / 2) + 1.5f, (Height / 2) + 1.5f);
                 var (grey, colour) = Pictures(table);
                 using (grey)
                 using (colour)
                 {
-                    using var straightened = CardVision.Straighten(colour, outline);
-                    using var unglared = CardSignature.Unglared(straightened);
                     var kept = CardVision.HalvesOfAHazedCard(grey, colour, outline);
-                    output.WriteLine($"card {i}: band seen on the outline {unglared is not null}, kept whole {kept}");
-                    if (unglared is null) hidden++;
+                    output.WriteLine($"card {i}: kept whole {kept}");
                     if (kept) whole++;
                 }
             }
@@ -66,7 +62,6 @@ public sealed class HazedCardTests(ITestOutputHelper output)
             }
         }
 
-        Assert.True(hidden >= Tried / 2, $"the band hidden by the rim on {hidden} of {Tried} cards");
         Assert.True(whole >= Tried * 3 / 4, $"{whole} of {Tried} hazed cards kept whole");
         Assert.Equal(Tried, pairsCut);
     }

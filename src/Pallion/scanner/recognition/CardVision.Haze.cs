@@ -8,9 +8,11 @@ public static partial class CardVision
 {
     /// <summary>
     /// Whether the halves cut from an outline of the finder's guess's size are a hazed card's. A shine wide against a small
-    /// card lifts most of its face, and its lines run out onto the few pixels of table that the outline takes in along its
-    /// rim, whose dark keeps the band from being seen; with the rim left out, the band is seen. Two cards side by side meet
-    /// along a straight edge from side to side, which a window's edge under the shine does not draw.
+    /// card lifts most of its face, past what taking the band off brings back, and the edge of the card's window under it
+    /// can close each half: the whole then looks less like a card's face than a half, with the band off too. Its lines run
+    /// out onto the sliver of table that the outline takes in along the rim, whose dark hides the band; with the rim left
+    /// out, the band is seen. Two cards side by side meet along a straight edge from side to side, which a window's edge
+    /// under a shine does not draw.
     /// </summary>
     /// <param name="grey">The picture that the outline lies in.</param>
     /// <param name="colour">The same picture in three channels, red first.</param>
@@ -34,6 +36,6 @@ public static partial class CardVision
         return rimless;
     }
 
-    /// <summary>How many pixels of an upright card's rim may be the table's, where its outline takes in a pixel of it.</summary>
+    /// <summary>How many pixels of an upright card's rim may be the table's, where a small card's outline takes in a pixel of it.</summary>
     private const int HazeRim = 4;
 }
