@@ -367,12 +367,16 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>A band of shine across a card, square to its long sides, at a share of its height from the top.</summary>
-    internal static void Shine(Mat picture, Point2f[] corners, float along, double peak, double spread = 0.06)
+    /// <summary>
+    /// A band of shine across a card, square to its long sides or turned from that by <paramref name="turn"/> radians, at a
+    /// share of its height from the top.
+    /// </summary>
+    internal static void Shine(Mat picture, Point2f[] corners, float along, double peak, double spread = 0.06, double turn = 0)
     {
         var (top, bottom) = ((corners[0] + corners[1]) * 0.5f, (corners[3] + corners[2]) * 0.5f);
         var length = Math.Sqrt(Math.Pow(bottom.X - top.X, 2) + Math.Pow(bottom.Y - top.Y, 2));
-        var (dx, dy) = ((bottom.X - top.X) / length, (bottom.Y - top.Y) / length);
+        var (ax, ay) = ((bottom.X - top.X) / length, (bottom.Y - top.Y) / length);
+        var (dx, dy) = ((ax * Math.Cos(turn)) - (ay * Math.Sin(turn)), (ax * Math.Sin(turn)) + (ay * Math.Cos(turn)));
         var middle = top + ((bottom - top) * along);
         using var mask = new Mat(picture.Size(), MatType.CV_8UC1, Scalar.Black);
         Cv2.FillConvexPoly(mask, corners.Select(point => new OpenCvSharp.Point(point.X, point.Y)).ToArray(), Scalar.White);

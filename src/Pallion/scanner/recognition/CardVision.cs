@@ -118,7 +118,7 @@ public static partial class CardVision
                 var card = new Found(chosen.Upright, chosen.Likeness, chosen.Label, heat, [.. chosen.Others, proposed]);
                 var grown = Cv2.ContourArea(chosen.Upright) >= GrownShare * Cv2.ContourArea(proposed);
                 var parts = (grown ? Cells(small, card, model, Walled) : null) ?? Split(small, card, model, Walled, margin: grown ? SplitMargin : UngrownSplitMargin);
-                if (!grown && parts.Count > 1 && HalvesOfAGlaredCard(Colour(), card.Quad, parts.Select(part => part.Likeness), model.Layout)) parts = [card];
+                if (!grown && parts.Count > 1 && (HalvesOfAGlaredCard(Colour(), card.Quad, parts.Select(part => part.Likeness), model.Layout) || HalvesOfAHazedCard(small, Colour(), card.Quad))) parts = [card];
 
                 found.AddRange(parts);
                 continue;
