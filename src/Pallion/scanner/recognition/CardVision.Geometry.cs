@@ -133,15 +133,34 @@ public static partial class CardVision
     {
         var (a, b) = (quad[side], quad[(side + 1) % 4]);
         var (c, d) = (quad[(side + 2) % 4], quad[(side + 3) % 4]);
-        var shortSide = Distance(quad[side], quad[(side + 1) % 4]) + Distance(c, d) <= Distance(quad[(side + 1) % 4], c) + Distance(d, quad[side]);
-        var opposite = Distance(c, d);
-        var apart = opposite * (shortSide ? CardSignature.CardAspect : 1 / CardSignature.CardAspect);
+        var shortSide = Distance(a, b) + Distance(c, d) <= Distance(b, c) + Distance(d, a);
+        var apart = Distance(c, d) * (shortSide ? CardSignature.CardAspect : 1 / CardSignature.CardAspect);
+        if (SideAt(quad, side, apart) is not { } result) return null;
+        return Math.Max(Distance(result[side], a), Distance(result[(side + 1) % 4], b)) < 0.04 * Math.Sqrt(Cv2.ContourArea(quad)) ? null : result;
+    }
+
+    /// <summary>
+    /// The outline with one side moved out to where the side across from it puts it, as far from it as that side's length
+    /// times the ratio; null where that moves it in.
+    /// </summary>
+    private static Point2f[]? SidePut(Point2f[] quad, int side, double ratio)
+    {
+        var (c, d) = (quad[(side + 2) % 4], quad[(side + 3) % 4]);
+        var apart = Distance(c, d) * ratio;
+        if (apart < LineDistance((c, d), Middle((quad[side], quad[(side + 1) % 4]))) * GlaredPartGrowth) return null;
+        return SideAt(quad, side, apart);
+    }
+
+    /// <summary>The outline with one side moved, along the sides beside it, to lie this far from the side across from it.</summary>
+    private static Point2f[]? SideAt(Point2f[] quad, int side, double apart)
+    {
+        var (a, b) = (quad[side], quad[(side + 1) % 4]);
+        var (c, d) = (quad[(side + 2) % 4], quad[(side + 3) % 4]);
         var normal = Normal((c, d));
         if (Dot(Middle((a, b)) - c, normal) < 0) normal = new Point2f(-normal.X, -normal.Y);
         var shift = normal * (float)apart;
         var moved = (c + shift, d + shift);
         if (Crossing((d, a), moved) is not { } newA || Crossing((b, c), moved) is not { } newB) return null;
-        if (Math.Max(Distance(newA, a), Distance(newB, b)) < 0.04 * Math.Sqrt(Cv2.ContourArea(quad))) return null;
         var result = quad.ToArray();
         (result[side], result[(side + 1) % 4]) = (newA, newB);
         return result;

@@ -128,24 +128,4 @@ public static partial class CardVision
         var blends = band.BlendAt(points);
         return blends.Max() >= InBand;
     }
-
-    /// <summary>
-    /// The outline with one side moved out to where the side across from it puts it, as far from it as that side's length
-    /// times the ratio; null where that moves it in.
-    /// </summary>
-    private static Point2f[]? SidePut(Point2f[] quad, int side, double ratio)
-    {
-        var (a, b) = (quad[side], quad[(side + 1) % 4]);
-        var (c, d) = (quad[(side + 2) % 4], quad[(side + 3) % 4]);
-        var apart = Distance(c, d) * ratio;
-        var normal = Normal((c, d));
-        if (Dot(Middle((a, b)) - c, normal) < 0) normal = new Point2f(-normal.X, -normal.Y);
-        if (apart < LineDistance((c, d), Middle((a, b))) * GlaredPartGrowth) return null;
-        var shift = normal * (float)apart;
-        var moved = (c + shift, d + shift);
-        if (Crossing((d, a), moved) is not { } newA || Crossing((b, c), moved) is not { } newB) return null;
-        var result = quad.ToArray();
-        (result[side], result[(side + 1) % 4]) = (newA, newB);
-        return result;
-    }
 }
