@@ -22,10 +22,11 @@ internal sealed class TablePhotos
     public TablePhotos(IReadOnlyList<SamplePicture> cards, int seed) => (_cards, _dice) = (cards, new Random(seed));
 
     /// <summary>The pictures of the first cards of a sample catalogue, every illustration, in one format.</summary>
-    public static List<SamplePicture> Print(int seed, int catalogueSize, int? take = null)
+    /// <param name="coming">The cards of the releases to come instead, which the server holds back until they are published.</param>
+    public static List<SamplePicture> Print(int seed, int catalogueSize, int? take = null, bool coming = false)
     {
         var catalogue = new Server.Catalogue(seed, catalogueSize);
-        var illustrations = catalogue.Cards.Where(card => card.Format == Server.Format.Skyrvel && card.Release == 0)
+        var illustrations = catalogue.Cards.Where(card => card.Format == Server.Format.Skyrvel && (card.Release > 0) == coming)
             .SelectMany(card => Enumerable.Range(1, card.Illustrations), (card, imageId) => (card, imageId))
             .Take(take ?? int.MaxValue).ToList();
         var pictures = new SamplePicture[illustrations.Count];
