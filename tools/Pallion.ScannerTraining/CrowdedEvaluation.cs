@@ -15,7 +15,7 @@ internal static partial class Evaluation
     {
         var cards = TablePhotos.Print(BenchmarkSeed, 14_000);
         var coming = TablePhotos.Print(BenchmarkSeed, 14_000, coming: true);
-        var (detector, classifier) = TablePhotos.Models(cards, threads);
+        var (detector, classifier) = TablePhotos.Models(cards, threads, coming);
         if (pictures is not null) Directory.CreateDirectory(pictures);
         Cv2.SetNumThreads(1);
         CardVision.Prepare();

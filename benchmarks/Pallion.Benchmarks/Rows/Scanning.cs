@@ -18,8 +18,11 @@ internal static class Scanning
     public static IEnumerable<Finding> Recognize(Installation app)
     {
         var cards = TablePhotos.Print(Seed, Installation.Cards);
+
+        // The content build keeps the cards of the releases to come as rivals, never named.
+        var coming = TablePhotos.Print(Seed, Installation.Cards, coming: true);
         var clock = Stopwatch.StartNew();
-        var (detector, classifier) = TablePhotos.Models(cards);
+        var (detector, classifier) = TablePhotos.Models(cards, rivals: coming);
         var building = clock.Elapsed.TotalSeconds;
         yield return new($"Index of {cards.Count:N0} card pictures", building, 60, "s");
 
@@ -121,7 +124,6 @@ internal static class Scanning
             yield return new($"1280 x 720 a frame on one core, on {table} ({timed.Count}): 95th percentile", timed.Percentile(95), 80);
         }
 
-        var coming = TablePhotos.Print(Seed, Installation.Cards, coming: true);
         foreach (var finding in Crowded(cards, coming, quality, strangers, frames.Count)) yield return finding;
     }
 

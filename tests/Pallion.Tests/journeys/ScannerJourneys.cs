@@ -84,6 +84,40 @@ public sealed class ScannerJourneys
         }
     }
 
+    /// <summary>
+    /// Cards of a release still to come, which the server holds but has not published: the app's data does not hold them, so
+    /// they are named nothing, never as a look-alike. The result says so with the app's own tip, and "Use these cards" cannot
+    /// lead to an empty search; "Cards in view" counts only the frames the scanner is sure of.
+    /// </summary>
+    [Fact]
+    public void CardsTheDataDoesNotHoldYetAreNamedNothingAndNothingIsOfferedToUse()
+    {
+        using var app = Device.ReturningUser();
+        var catalogue = new LocalServer.Content.Catalogue(app.Server.Options.Seed, app.Server.Options.CardCount);
+        var coming = catalogue.Cards.Where(card => card.Format == LocalServer.Content.Format.Skyrvel && card.Release > 0).Take(40).Where((_, i) => i % 9 == 2).Take(3)
+            .Select(card => LocalServer.Content.CardPrinter.Print(catalogue, card, 1).First(print => print.Quality == LocalServer.Content.Quality.High).Jpeg).ToList();
+        app.ShowPrintsToCamera((coming[0], 0), (coming[1], 90), (coming[2], 180));
+        app.Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton");
+        app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION).Until(() => Detected() == 3);
+        Assert.Equal($"{app.Get(SureMarkers)}", app.TextOf("detectNumText"));
+
+        app.Tap("ShutterButton").Sees("TextResultZero").Until(() => !NowLoading.IsOpen()).Snapshot("scanner-not-in-the-data");
+        Assert.Empty(app.Get(() => RecognizeController.GetLastResults()));
+        Assert.Contains(app.Get(() => TextData.GetText(IDS_DECK.SCANNER_RESULT_NONE)), app.TextOf("TextResultZero"));
+        Assert.Contains("glare from sleeves", app.TextOf("TextResultZero"));
+        Assert.False(app.Get(() => Scanner.Owner.Find("AnimePanel/resultUI/HeaderArea/Header/IconOk/Icon")!.Get<Button>().Interactable));
+
+        // A known card then named is offered again.
+        var cards = app.Get(SomeCards);
+        app.ShowCardsToCamera((cards[0].CardId, cards[0].ImageId, 0)).Tap("resultUI/HeaderArea/Header/IconLeft/Icon");
+        app.Until(() => Detected() == 1).Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen());
+        Assert.True(app.Get(() => Scanner.Owner.Find("AnimePanel/resultUI/HeaderArea/Header/IconOk/Icon")!.Get<Button>().Interactable));
+        Assert.False(app.CanSee("TextResultZero"));
+    }
+
+    private static int SureMarkers() => ObjectAccessor.Instance.GetMainCanvas()!.Find($"{RecognizeController.ObjectName}/AnimePanel/detectorDisplay")!
+        .Children.Count(marker => marker.IsActive && marker.Find("MainPanelImg")!.Get<Image>().BorderColor == DetectCardRect.ColorHigh);
+
     /// <summary>Opens the camera from card search and shows it a sample photo of the app's edition, whose folder it returns.</summary>
     private static string ChooseSample(Device app, string file)
     {

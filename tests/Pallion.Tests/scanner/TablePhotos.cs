@@ -39,9 +39,11 @@ internal sealed class TablePhotos
         return [.. pictures];
     }
 
-    public static (DetectorModel Detector, ClassifierModel Classifier) Models(IReadOnlyList<SamplePicture> cards, int? threads = null)
+    /// <param name="rivals">Cards that the data does not hold, as the content build keeps those of the releases to come.</param>
+    public static (DetectorModel Detector, ClassifierModel Classifier) Models(IReadOnlyList<SamplePicture> cards, int? threads = null, IReadOnlyList<SamplePicture>? rivals = null)
     {
-        var built = RecognizerModelBuilder.Build([.. cards.Select(card => (card.CardId, card.ImageId, card.Jpeg))], threads);
+        var built = RecognizerModelBuilder.Build([.. cards.Select(card => (card.CardId, card.ImageId, card.Jpeg))], threads,
+            [.. (rivals ?? []).Select(card => (card.CardId, card.ImageId, card.Jpeg))]);
         return (built.Detector, built.Classifier);
     }
 
