@@ -59,7 +59,10 @@ public sealed class WorldClockTests : IDisposable
             moments.Add(1, true, day, 11);
         }
 
-        foreach (var (seed, day, hour) in new[] { (7, 1, 12), (7, 5, 2), (42, 3, 21), (42, 6, 8), (1234, 0, 15) }) moments.Add(seed, false, day, hour);
+        foreach (var (seed, crowded, day, hour) in new[] { (7, false, 1, 12), (7, false, 5, 2), (42, false, 3, 21), (42, false, 6, 8), (1234, false, 0, 15), (7, true, 2, 9), (42, true, 5, 16) })
+        {
+            moments.Add(seed, crowded, day, hour);
+        }
         return moments;
     }
 
