@@ -91,7 +91,7 @@ public static class OstelClient
     /// The door, once the process behind it has proved to be this user's: anything else there could read the requests' tokens.
     /// Null where the app must go through the port, which the log then says why, once for each reason in turn.
     /// </summary>
-    private static async ValueTask<Stream?> ThroughDoorAsync(string door, CancellationToken cancel)
+    internal static async ValueTask<Stream?> ThroughDoorAsync(string door, CancellationToken cancel)
     {
         var own = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
