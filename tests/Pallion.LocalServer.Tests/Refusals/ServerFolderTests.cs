@@ -153,6 +153,58 @@ public sealed class ServerFolderTests : IDisposable
         Assert.Equal((UnixFile.FileKind.Socket, replacement), (UnixFile.Of(DoorPath, followsLink: false)?.Kind, Inode(DoorPath)));
     }
 
+    /// <summary>
+    /// The server as it is built, run twice on one folder: the second says why it will not run and ends, the first's door is
+    /// untouched; killed, the first leaves nothing that keeps the next one out.
+    /// </summary>
+    [Fact]
+    public async Task ASecondBuiltServerOnTheFolderEndsSayingWhyAndAKilledOneLeavesItFree()
+    {
+        using var first = Built();
+        var origin = await OriginOf(first);
+        var door = Inode(DoorPath);
+
+        using (var second = Built())
+        {
+            Assert.True(second.WaitForExit(TimeSpan.FromMinutes(1)));
+            Assert.Equal(1, second.ExitCode);
+            Assert.Contains($"{Folder} is in use by another local server", await second.StandardError.ReadToEndAsync(), StringComparison.Ordinal);
+        }
+
+        Assert.Equal(door, Inode(DoorPath));
+        Assert.True(await Answers(origin, DoorClient()));
+        first.Kill();
+        await first.WaitForExitAsync();
+
+        using var next = Built();
+        origin = await OriginOf(next);
+        Assert.True(await Answers(origin, DoorClient()));
+        next.Kill();
+        await next.WaitForExitAsync();
+    }
+
+    private static async Task<string> OriginOf(System.Diagnostics.Process server)
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        var line = await server.StandardOutput.ReadLineAsync(patience.Token) ?? await server.StandardError.ReadToEndAsync();
+        Assert.StartsWith("Web API: ", line, StringComparison.Ordinal);
+        return new Uri(line["Web API: ".Length..]).GetLeftPart(UriPartial.Authority);
+    }
+
+    private System.Diagnostics.Process Built()
+    {
+        // The content that the tests share, rather than a run's own.
+        Directory.CreateDirectory(Folder);
+        var shared = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "content")).FullName;
+        if (!Directory.Exists(Path.Combine(Folder, "content"))) Directory.CreateSymbolicLink(Path.Combine(Folder, "content"), shared);
+        return System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(
+            Path.Combine(AppContext.BaseDirectory, "Pallion.LocalServer"), ["--urls", "http://127.0.0.1:0", "--data", Folder, "--cards", "1"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+    }
+
     private LocalServerHost Start(string? folder = null) => LocalServerHost.Start(new ServerOptions
     {
         DataFolder = folder ?? Folder,
@@ -178,11 +230,13 @@ public sealed class ServerFolderTests : IDisposable
         },
     });
 
-    private static async Task<bool> Answers(LocalServerHost server, HttpClient client)
+    private static Task<bool> Answers(LocalServerHost server, HttpClient client) => Answers(server.Addresses.Origin, client);
+
+    private static async Task<bool> Answers(string origin, HttpClient client)
     {
         using (client)
         {
-            client.BaseAddress = new Uri(server.Addresses.Origin);
+            client.BaseAddress = new Uri(origin);
             return (await TestServer.Send(client, "check/app_version", new { })).Code == 200;
         }
     }
