@@ -42,9 +42,8 @@ public sealed class FolderTests : IDisposable
         Assert.All((string[])[_desk.DataFolder, ServerFolder], folder => Assert.True(LogSays($"{folder} was open to other users"), folder));
         Assert.True(Directory.Exists(DoorPath + ".bad1"));
 
-        if (Stranger.CanPlay)
+        if (Stranger.CanPlay && Stranger.LetThrough(Path.GetDirectoryName(_desk.Home)!, _desk.DataFolder))
         {
-            Stranger.LetThrough(Path.GetDirectoryName(_desk.Home)!, _desk.DataFolder);
             Assert.Equal("", Stranger.Tries(_desk.DataFolder, ServerFolder));
         }
 

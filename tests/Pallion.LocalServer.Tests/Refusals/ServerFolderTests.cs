@@ -47,8 +47,7 @@ public sealed class ServerFolderTests : IDisposable
             Assert.Equal((name, UnixFileMode.UserRead | UnixFileMode.UserWrite), (name, File.GetUnixFileMode(Path.Combine(Folder, name))));
         }
 
-        if (!Stranger.CanPlay) return;
-        Stranger.LetThrough(_top.FullName, Folder);
+        if (!Stranger.CanPlay || !Stranger.LetThrough(_top.FullName, Folder)) return;
         Assert.Equal("", Stranger.Tries(Folder));
         Assert.True(await Answers(server, DoorClient()));
     }
@@ -205,17 +204,8 @@ public sealed class ServerFolderTests : IDisposable
         })!;
     }
 
-    private LocalServerHost Start(string? folder = null) => LocalServerHost.Start(new ServerOptions
-    {
-        DataFolder = folder ?? Folder,
-        ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
-        PreparesContent = false,
-        CipherKey = "0123456789abcdef0123456789abcdef",
-        CipherIV = "fedcba9876543210",
-        HashKey = new string('5', 64),
-        LogError = _log.Enqueue,
-        CopyEvery = TimeSpan.FromDays(1),
-    });
+    private LocalServerHost Start(string? folder = null) =>
+        LocalServerHost.Start(TestServer.OptionsFor(folder ?? Folder, _log.Enqueue) with { CopyEvery = TimeSpan.FromDays(1) });
 
     private static ulong Inode(string path) => UnixFile.Of(path, followsLink: false)?.Node ?? 0;
 

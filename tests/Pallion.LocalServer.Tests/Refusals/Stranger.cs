@@ -14,10 +14,18 @@ internal static class Stranger
     [System.Runtime.Versioning.SupportedOSPlatformGuard("linux")]
     public static bool CanPlay => OperatingSystem.IsLinux() && Environment.UserName == "root";
 
-    /// <summary>Opens the folders from the root down to each of them to the stranger, as a user's home folders are.</summary>
+    /// <summary>
+    /// Opens the folders below <paramref name="top"/> on the way to each of them to the stranger, as a user's home folders are;
+    /// false, and nothing changed, where the folders above it are closed to others, which a test does not open.
+    /// </summary>
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    public static void LetThrough(string top, params string[] folders)
+    public static bool LetThrough(string top, params string[] folders)
     {
+        for (var step = Path.GetDirectoryName(top); step is not null; step = Path.GetDirectoryName(step))
+        {
+            if ((File.GetUnixFileMode(step) & UnixFileMode.OtherExecute) == 0) return false;
+        }
+
         foreach (var folder in folders)
         {
             for (var step = Path.GetDirectoryName(folder); step is not null && step.StartsWith(top, StringComparison.Ordinal); step = Path.GetDirectoryName(step))
@@ -26,10 +34,7 @@ internal static class Stranger
             }
         }
 
-        for (var step = Path.GetDirectoryName(top); step is not null; step = Path.GetDirectoryName(step))
-        {
-            if ((File.GetUnixFileMode(step) & UnixFileMode.OtherExecute) == 0) File.SetUnixFileMode(step, File.GetUnixFileMode(step) | UnixFileMode.OtherExecute);
-        }
+        return true;
     }
 
     /// <summary>What the stranger managed at the folders: nothing, where the result is empty.</summary>

@@ -32,6 +32,7 @@ public sealed class DoorTests : IDisposable
     [StrangerFact]
     public async Task ADoorHeldByAnotherUserIsSentNothing()
     {
+        if (!Stranger.LetThrough(_folder.FullName)) return;
         File.SetUnixFileMode(_folder.FullName, (UnixFileMode)0x1ff);
         var door = Path.Combine(_folder.FullName, "door");
         using var stranger = Process.Start(new ProcessStartInfo("python3", ["-c", StrangerDoor, $"{Stranger.Id}", door])
