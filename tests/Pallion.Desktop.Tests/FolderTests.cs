@@ -57,6 +57,20 @@ public sealed class FolderTests : IDisposable
         Assert.Equal(0, Desk.Finish(app).Code);
     }
 
+    /// <summary>A data folder that another user owns: the app does not start on it, and says why before it opens a window.</summary>
+    [StrangerFact]
+    public void ADataFolderThatAnotherUserOwnsIsRefused()
+    {
+        Directory.CreateDirectory(_desk.DataFolder);
+        _desk.Run("chown", $"{Stranger.Id}", _desk.DataFolder);
+
+        var (code, errors) = Desk.Finish(_desk.StartApp());
+
+        Assert.Equal(1, code);
+        Assert.Contains($"{_desk.DataFolder} belongs to another user (uid {Stranger.Id})", errors, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(_desk.DataFolder));
+    }
+
     /// <summary>A server run apart on the app's folder keeps it: the app ends, and says why, rather than share its files.</summary>
     [Fact]
     public void AnAppWhoseServersFolderIsHeldEndsAndSaysWhy()

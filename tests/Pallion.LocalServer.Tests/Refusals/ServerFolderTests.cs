@@ -52,6 +52,19 @@ public sealed class ServerFolderTests : IDisposable
         Assert.True(await Answers(server, DoorClient()));
     }
 
+    /// <summary>A folder that another user owns could be opened again by them at any time: the server does not start on it.</summary>
+    [StrangerFact]
+    public void AFolderThatAnotherUserOwnsIsRefused()
+    {
+        Directory.CreateDirectory(Folder);
+        System.Diagnostics.Process.Start("chown", [$"{Stranger.Id}", Folder]).WaitForExit();
+
+        var refusal = Assert.Throws<UnauthorizedAccessException>(() => Start());
+
+        Assert.Contains($"belongs to another user (uid {Stranger.Id})", refusal.Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(Folder));
+    }
+
     /// <summary>
     /// One server a folder: a second is refused before it touches the door or the files, the first goes on through its door, and
     /// once the first has ended the folder is free again.
