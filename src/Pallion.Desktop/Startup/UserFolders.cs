@@ -42,9 +42,8 @@ internal sealed class UserFolders
         var root = settings.DataFolder.Length > 0 ? settings.DataFolder : Path.Combine(Known(SpecialFolder.LocalApplicationData), Name);
         try
         {
-            var madePrivate = new List<string>();
-            var folders = new UserFolders(AppFolders.CreatePrivate(root, madePrivate.Add));
-            folders.MadePrivate.AddRange(madePrivate);
+            var folders = new UserFolders(Path.GetFullPath(root));
+            AppFolders.CreatePrivate(folders.Root, folders.MadePrivate.Add);
             ProveWritable(folders.Root);
             // Made here rather than on first use, so that the log hears of a folder that was open.
             ProveWritable(AppFolders.CreatePrivate(Path.Combine(folders.Root, AppData), folders.MadePrivate.Add));

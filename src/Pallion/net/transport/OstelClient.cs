@@ -113,5 +113,10 @@ public static class OstelClient
             own.Dispose();
             return null;
         }
+        catch
+        {
+            own.Dispose();
+            throw;
+        }
     }
 }
