@@ -23,9 +23,6 @@ internal sealed record Entry(
     /// <summary>Checked in and at a table: neither stepped away nor withdrawn.</summary>
     public bool IsSeated => IsCheckedIn && Leaving is not (8 or 9);
 
-    /// <summary>The round under way that the player came into, seated after its pairings were out; 0 for none.</summary>
-    public int JoinedUnderway => Stints is [{ CameUnderway: true } first, ..] ? first.From : 0;
-
     /// <summary>A new entry with nothing decided yet.</summary>
     public static Entry New(string accountId, string tournamentNo, string status) =>
         new(accountId, tournamentNo, status, -1, false, "", "", 0, [], null, "NONE", "", "", []);
@@ -59,7 +56,9 @@ internal sealed record Entry(
 }
 
 /// <summary>A run of rounds in which a player sits at a table: from one round up to another, with it.</summary>
-/// <param name="CameUnderway">The player came into the first round while it was under way, after its pairings were out.</param>
+/// <param name="CameUnderway">
+/// The player came into the first round while it was under way, as late players once did; kept as stored, and paired as any.
+/// </param>
 internal sealed record Stint(int From, int Until = Stint.Open, bool CameUnderway = false)
 {
     public const int Open = int.MaxValue;

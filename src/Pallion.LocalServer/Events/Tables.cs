@@ -19,18 +19,15 @@ internal sealed class Tables(Organiser organiser, Entries entries, Creators crea
 
     /// <summary>
     /// The tournament that a player who comes now plays in: the one asked for, or, for a café session that is over or whose
-    /// last round is under way without an open seat, the league's next session once it takes check-ins, since the asked one
-    /// has no round left to play. A player seated in a session still on stays in it.
+    /// last round is paired, the league's next session once it takes check-ins, since a newcomer, or one who left, plays from
+    /// a round not paired yet and the asked one has none left. A player seated in a session still on stays in it.
     /// </summary>
     public Tournament ForNewcomer(Tournament tournament, Entry? entry)
     {
         if (RoundTheClock.After(tournament.No) is not { } nextNo) return tournament;
         var life = organiser.LifeOf(tournament);
         if (entry is { IsSeated: true } && !life.Finished) return tournament;
-
-        // One who left comes back from the next round at the soonest; a newcomer may still take the open seat of the last.
-        var noRoundLeft = life.Finished || (life.Underway && life.Paired == life.Rounds
-            && (entry is { IsCheckedIn: true } || life.RoundUnderway == 0 || Of(tournament).OpenSeat(life.RoundUnderway) == 0));
+        var noRoundLeft = life.Finished || (life.Underway && life.Paired == life.Rounds);
         return noRoundLeft && organiser.World.Find(nextNo) is { } next && organiser.LifeOf(next).CheckInOpen ? next : tournament;
     }
 
