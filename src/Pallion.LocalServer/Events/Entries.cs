@@ -234,9 +234,9 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
     public static void Relate(Database database, string accountId, string otherId, string state, string since) =>
         database.Execute("INSERT OR REPLACE INTO companion VALUES (?1, ?2, ?3, ?4)", accountId, otherId, state, since);
 
-    /// <summary>The table where a player waits for the first pairing.</summary>
+    /// <summary>The table where a player waits for the first pairing, by its number, as the rounds number theirs.</summary>
     public static string SeatOf(Tournament tournament, string accountId) =>
-        $"{(char)('A' + (Stable.Hash(accountId) % 4))}-{(Stable.Hash(tournament.No + accountId) % 24) + 1}";
+        ((Stable.Hash(tournament.No + accountId) % 24) + 1).ToString(CultureInfo.InvariantCulture);
 
     private const string Select = "SELECT event_entry.*, event_stint.stints FROM event_entry LEFT JOIN event_stint USING (account_id, tournament_no)";
 

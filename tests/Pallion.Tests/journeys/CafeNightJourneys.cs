@@ -109,8 +109,10 @@ public sealed class CafeNightJourneys
         Assert.Equal(rounds, Rounds());
 
         // The last round, with its tables set: the code from the Events tab checks the player in to the morning, and says why.
+        // The morning takes check-ins by then, as it does from an hour before it begins.
         app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = night.Rounds, PostedRounds = night.Rounds - 1 });
         var morning = organiser.Find(RoundTheClock.After(no)!);
+        app.Server.Scenario.Advance(morning.No, steps => steps with { CheckInOpen = true });
         app.Tap("Footer/Event").Tap("ScanCode");
         PickCafeCode(app, firstTime: false, code);
         var (from, to) = japanese ? (night.Name.Ja, morning.Name.Ja) : (night.Name.En, morning.Name.En);
