@@ -96,7 +96,7 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
 
         // A late player leaves every round paired as it is shown, a bye's win among them: they play from the next round to be
         // paired, a whole round away, and a session with none left has sent them on to the next.
-        if (life.Rounds > 0 && life.Paired >= life.Rounds) throw Refusal(EventCodes.Late, "Every round is paired.", Refusals.Why(Refusals.NoRoundLeft));
+        if (life.Rounds > 0 && life.Paired >= life.Rounds) throw Refusal(EventCodes.Late, "Every round is paired.");
         var now = organiser.Now;
         Stint first = new(life.Paired + 1);
         var checkedIn = (entry ?? Entry.New(call.Account.Id, tournament.No, "NONE")) with

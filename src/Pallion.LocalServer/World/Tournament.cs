@@ -114,7 +114,7 @@ internal sealed record Tournament
 
     public bool GpsCheck { get; init; }
 
-    /// <summary>Check-in stays open while rounds are under way, and a late player is seated in the round being played.</summary>
+    /// <summary>Check-in stays open while rounds are under way, and a late player plays from the next round to be paired.</summary>
     public bool LateEntry { get; init; }
 
     /// <summary>0 no one may leave, 1 players may withdraw, 2 players may step away and return.</summary>
