@@ -143,12 +143,4 @@ public sealed class CafeNightTests : IDisposable
         var entry = await _server.Send("tournament/entry", user, new { tournamentNo });
         return entry.Code == 200 ? (200, (int)entry.Result["roundUnderway"]!, entry.Text("lateSeat")) : (entry.Code, 0, "");
     }
-
-    /// <summary>A clock that stands where the test puts it.</summary>
-    private sealed class SetClock : TimeProvider
-    {
-        public DateTimeOffset At { get; set; } = new(2027, 1, 1, 12, 0, 0, TimeSpan.Zero);
-
-        public override DateTimeOffset GetUtcNow() => At;
-    }
 }

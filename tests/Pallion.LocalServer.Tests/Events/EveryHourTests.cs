@@ -471,12 +471,12 @@ public sealed class EveryHourTests : IDisposable
 
     private static DateTime Time(JsonNode? text) =>
         DateTime.SpecifyKind(DateTime.ParseExact((string)text!, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture), DateTimeKind.Utc);
+}
 
-    /// <summary>A clock that stands where the test puts it, so that neither the real clock nor the machine's speed moves a moment.</summary>
-    private sealed class SetClock : TimeProvider
-    {
-        public DateTimeOffset At { get; set; } = new(2027, 3, 1, 12, 0, 0, TimeSpan.Zero);
+/// <summary>A clock that stands where the test puts it, so that neither the real clock nor the machine's speed moves a moment.</summary>
+internal sealed class SetClock : TimeProvider
+{
+    public DateTimeOffset At { get; set; } = new(2027, 3, 1, 12, 0, 0, TimeSpan.Zero);
 
-        public override DateTimeOffset GetUtcNow() => At;
-    }
+    public override DateTimeOffset GetUtcNow() => At;
 }
