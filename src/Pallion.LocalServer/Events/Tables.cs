@@ -33,12 +33,14 @@ internal sealed class Tables(Organiser organiser, Entries entries, Creators crea
 
     /// <summary>
     /// Where a checked-in player sits in the round under way: "TABLE" with its number as the round's pairings show it, "BYE", or
-    /// "NEXT_ROUND" for one who came, or came back, after its tables were set; blank with no round under way and for one who left.
+    /// "NEXT_ROUND" for one who came, or came back, after its tables were set, and for all while a session under way has yet to
+    /// pair its first round; blank with no round under way and for one who left.
     /// </summary>
     public (string Seat, int Table) SeatIn(Life life, Entry entry)
     {
         var round = life.RoundUnderway;
-        if (round == 0 || !entry.IsSeated) return ("", 0);
+        if (!entry.IsSeated) return ("", 0);
+        if (round == 0) return (life.Underway && life.Paired == 0 ? "NEXT_ROUND" : "", 0);
         var pairing = Of(life.Tournament).Of(TournamentDetails.SideKey(entry)).FirstOrDefault(pairing => pairing.Round == round);
         return pairing is null or { IsAbsence: true } ? ("NEXT_ROUND", 0) : pairing.Second is null ? ("BYE", 0) : ("TABLE", pairing.Table);
     }

@@ -88,7 +88,7 @@ public sealed class CafeNightTests : IDisposable
             }
 
             Assert.Equal(night.No, (string)code["tournamentNo"]!);
-            Assert.Equal((life.RoundUnderway, life.Paired == 0 ? "" : "NEXT_ROUND"), (underway, seat));
+            Assert.Equal((life.RoundUnderway, life.Underway ? "NEXT_ROUND" : ""), (underway, seat));
             late.Add((player, organiser.Now, life.Paired + 1));
         }
 
@@ -128,7 +128,7 @@ public sealed class CafeNightTests : IDisposable
             _clock.At = morning.Start.AddMinutes(minute * 9 / finishers.Count);
             var code = await _server.Scan(player, league);
             Assert.Equal(("Success", morning.No), ((string)code["resultCode"]!, (string)code["tournamentNo"]!));
-            Assert.Equal((200, 0, ""), await CheckIn(player, morning.No));
+            Assert.Equal((200, 0, "NEXT_ROUND"), await CheckIn(player, morning.No));
         }
 
         _clock.At = morning.RoundStart(1);
