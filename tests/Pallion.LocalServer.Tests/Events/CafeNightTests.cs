@@ -48,7 +48,10 @@ public sealed class CafeNightTests : IDisposable
         void Observe(string when)
         {
             var life = organiser.LifeOf(night);
-            foreach (var pairing in tables.Of(night).Pairings.Where(pairing => pairing.Round <= life.Paired && pairing.Table > 0))
+            var tablesNow = tables.Of(night).Pairings.Where(pairing => pairing.Round <= life.Paired && pairing.Table > 0).ToList();
+            var gone = shown.Keys.FirstOrDefault(key => !tablesNow.Any(pairing => (pairing.Round, pairing.Table) == key));
+            Assert.True(gone == default, $"{when}: round {gone.Round} table {gone.Table} is gone");
+            foreach (var pairing in tablesNow)
             {
                 var result = pairing.Round <= life.Posted || Bracket.IsBye(pairing) ? pairing.Result : null;
                 (string First, string? Second, string? Result) now = (pairing.First.Key, pairing.Second?.Key, result);
