@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pallion.CardData;
 using Pallion.Cards;
 using Pallion.Collection;
@@ -74,7 +75,10 @@ public sealed class ScannerJourneys
         foreach (var (file, least) in (ReadOnlySpan<(string, int)>)[(SampleTableTests.FannedHand, 3), (SampleTableTests.CardOnCard, 2)])
         {
             if (file != SampleTableTests.FannedHand) app.Tap("ChangePicturesButton").Tap(file);
-            app.Until(() => Detected() >= least).Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen());
+
+            // The cards under a fan are framed doubtfully: only the sure frames are counted in view.
+            app.Until(() => Detected() >= least && CountInView() == SureMarkers() && (file != SampleTableTests.FannedHand || SureMarkers() < Detected()));
+            app.Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen());
             app.Snapshot($"scanner-sample-{Path.GetFileNameWithoutExtension(file)}-result");
             var shown = SampleTableTests.CardsIn(edition, file);
             var named = app.Get(() => RecognizeController.GetLastResults()).Select(card => (card.CardId, card.ImageId)).ToList();
@@ -98,8 +102,7 @@ public sealed class ScannerJourneys
             .Select(card => LocalServer.Content.CardPrinter.Print(catalogue, card, 1).First(print => print.Quality == LocalServer.Content.Quality.High).Jpeg).ToList();
         app.ShowPrintsToCamera((coming[0], 0), (coming[1], 90), (coming[2], 180));
         app.Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton");
-        app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION).Until(() => Detected() == 3);
-        Assert.Equal($"{app.Get(SureMarkers)}", app.TextOf("detectNumText"));
+        app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION).Until(() => Detected() == 3 && CountInView() == SureMarkers());
 
         app.Tap("ShutterButton").Sees("TextResultZero").Until(() => !NowLoading.IsOpen()).Snapshot("scanner-not-in-the-data");
         Assert.Empty(app.Get(() => RecognizeController.GetLastResults()));
@@ -114,6 +117,8 @@ public sealed class ScannerJourneys
         Assert.True(app.Get(() => Scanner.Owner.Find("AnimePanel/resultUI/HeaderArea/Header/IconOk/Icon")!.Get<Button>().Interactable));
         Assert.False(app.CanSee("TextResultZero"));
     }
+
+    private static int CountInView() => int.Parse(Scanner.Owner.Find("AnimePanel/Top/Count/detectNumText")!.Get<Label>().Text, CultureInfo.InvariantCulture);
 
     private static int SureMarkers() => ObjectAccessor.Instance.GetMainCanvas()!.Find($"{RecognizeController.ObjectName}/AnimePanel/detectorDisplay")!
         .Children.Count(marker => marker.IsActive && marker.Find("MainPanelImg")!.Get<Image>().BorderColor == DetectCardRect.ColorHigh);
