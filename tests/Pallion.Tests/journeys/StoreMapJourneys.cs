@@ -262,6 +262,40 @@ public sealed class StoreMapJourneys
         app.Tap("StyleChangeIcon").Sees(IDS_EVENT.SSEARCH_ERROR_LOCATION).Tap("ButtonBlue").DoesNotSee("ResultMapStyle");
     }
 
+    [Fact]
+    public void BackFromAStoreAfterTheMapGaveItsPageBackTheMapKeepsItsCountAndItsGround()
+    {
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            Platform.HasBrowser = () => true;
+            Platform.Location.Position = new LocationFix(35.68f, 139.76f);
+        });
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen());
+        app.Sees("WebViewAgreementDialog").Tap(Target.Nth("AgreementCheck", 0)).Tap(Target.Nth("AgreementCheck", 1)).Tap("Buttons/Agree")
+            .DoesNotSee("WebViewAgreementDialog").Until(() => !NowLoading.IsOpen());
+        app.Tap("SearchStoreEntry").Sees("ResultMapStyle");
+        MapShows(app, "agree=true&lat=35.68");
+        MapSays(app, "total:241").Sees("Results: 241");
+
+        // Until its page paints, a page made anew shows the theme's ground, not the browser's white.
+        Assert.Equal(Theme.Ground, app.Get(() => MapMaker.Instance!.WebView!.Background));
+        MapSays(app, "store:USCA005").Sees("StoreDetail").Pass(MapMaker.KeepSeconds + 1);
+        Assert.Null(app.Get(() => MapMaker.Instance!.WebView!.Owner.TryFind("WebPage")));
+
+        var counts = new HashSet<string>();
+        app.Press(Key.Back).Sees("ResultMapStyle").Until(() =>
+        {
+            counts.Add(Page.Owner.Find("Tools/HitCount")!.Get<Label>().Text);
+            return MapMaker.GetVisible() && MapMaker.Instance!.WebView!.Progress == 100 && !NowLoading.IsOpen();
+        });
+        Assert.Equal(["Results: 241"], counts);
+
+        // Another map has no count until its page has counted.
+        app.Tap("RespawnButton").Until(() => !NowLoading.IsOpen());
+        MapShows(app, "resp=true&zoom=13");
+        Assert.Equal("", app.Inspect("HitCount", label => label.Get<Label>().Text));
+    }
+
     /// <summary>The Events tab's store search, in a window whose web pages would run their scripts.</summary>
     private static Device OnTheMap()
     {

@@ -495,11 +495,12 @@ public sealed partial class SearchStoreController : CommonBehavior
         else _mapMaker.ClearView();
     }
 
-    // While the map is on its way, the count of the last search would belie it; the map area says that it is loading.
+    // While another map is on its way, the count of the last would belie it; the map area says that it is loading. The same
+    // map loading again, as on a return from a store, keeps its count.
     private void ShowMapCount()
     {
         ShowHitCount();
-        if (CurrentDisplayStyle == DisplayStyle.Map && _mapMaker.IsLoading) _hitCountLabel.Text = "";
+        if (CurrentDisplayStyle == DisplayStyle.Map && _mapMaker.IsLoading && !_mapMaker.HasCounted(MyConditions)) _hitCountLabel.Text = "";
 
         // The list's hint speaks of pulling the list down, which the map does not do.
         WordEmptyState(_mapEmptyMessage, null);
