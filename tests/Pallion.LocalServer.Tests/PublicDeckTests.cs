@@ -134,6 +134,11 @@ public sealed class PublicDeckTests
         Assert.NotEmpty(official);
         Assert.All(official, deck => Assert.Equal(publisher, (string)deck["cardgameId"]!));
         Assert.All(official, deck => Assert.StartsWith(name, (string)deck["deckName"]!));
+
+        // The maker's decks head the recommendations, whatever their likes.
+        var heading = Decks(recommended).TakeWhile(deck => (bool)deck["officialDeck"]!).Count();
+        Assert.InRange(heading, 1, Decks(recommended).Count - 1);
+        Assert.DoesNotContain(Decks(recommended).Skip(heading), deck => (bool)deck["officialDeck"]!);
     }
 
     private static List<JsonNode> Decks(JsonObject page) => [.. page["deckList"]!.AsArray().OfType<JsonNode>()];
