@@ -243,16 +243,7 @@ public sealed class StoreMapJourneys
     [Fact]
     public void WithThePositionTheMapSearchesHereAndARefusalTurnsItIntoTheList()
     {
-        using var app = Device.ReturningUser().Run(() =>
-        {
-            Platform.HasBrowser = () => true;
-            Platform.Location.Position = new LocationFix(35.68f, 139.76f);
-        });
-        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen());
-        app.Sees("WebViewAgreementDialog").Tap(Target.Nth("AgreementCheck", 0)).Tap(Target.Nth("AgreementCheck", 1)).Tap("Buttons/Agree")
-            .DoesNotSee("WebViewAgreementDialog").Until(() => !NowLoading.IsOpen());
-        app.Tap("SearchStoreEntry").Sees("ResultMapStyle");
-        MapShows(app, "agree=true&lat=35.68");
+        using var app = OnTheMapWithThePosition();
         app.Tap("RespawnButton").Until(() => !NowLoading.IsOpen());
         MapShows(app, "resp=true&zoom=13");
 
@@ -265,16 +256,7 @@ public sealed class StoreMapJourneys
     [Fact]
     public void BackFromAStoreAfterTheMapGaveItsPageBackTheMapKeepsItsCountAndItsGround()
     {
-        using var app = Device.ReturningUser().Run(() =>
-        {
-            Platform.HasBrowser = () => true;
-            Platform.Location.Position = new LocationFix(35.68f, 139.76f);
-        });
-        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen());
-        app.Sees("WebViewAgreementDialog").Tap(Target.Nth("AgreementCheck", 0)).Tap(Target.Nth("AgreementCheck", 1)).Tap("Buttons/Agree")
-            .DoesNotSee("WebViewAgreementDialog").Until(() => !NowLoading.IsOpen());
-        app.Tap("SearchStoreEntry").Sees("ResultMapStyle");
-        MapShows(app, "agree=true&lat=35.68");
+        using var app = OnTheMapWithThePosition();
         MapSays(app, "total:241").Sees("Results: 241");
 
         // Until its page paints, a page made anew shows the theme's ground, not the browser's white.
@@ -294,6 +276,22 @@ public sealed class StoreMapJourneys
         app.Tap("RespawnButton").Until(() => !NowLoading.IsOpen());
         MapShows(app, "resp=true&zoom=13");
         Assert.Equal("", app.Inspect("HitCount", label => label.Get<Label>().Text));
+    }
+
+    /// <summary>The Events tab's store map with a browser, once the player has let the app use the position.</summary>
+    private static Device OnTheMapWithThePosition()
+    {
+        var app = Device.ReturningUser().Run(() =>
+        {
+            Platform.HasBrowser = () => true;
+            Platform.Location.Position = new LocationFix(35.68f, 139.76f);
+        });
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen());
+        app.Sees("WebViewAgreementDialog").Tap(Target.Nth("AgreementCheck", 0)).Tap(Target.Nth("AgreementCheck", 1)).Tap("Buttons/Agree")
+            .DoesNotSee("WebViewAgreementDialog").Until(() => !NowLoading.IsOpen());
+        app.Tap("SearchStoreEntry").Sees("ResultMapStyle");
+        MapShows(app, "agree=true&lat=35.68");
+        return app;
     }
 
     /// <summary>The Events tab's store search, in a window whose web pages would run their scripts.</summary>
