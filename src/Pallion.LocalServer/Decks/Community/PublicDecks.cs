@@ -94,13 +94,14 @@ internal sealed class PublicDecks(DeckStore decks, DeckLikes likes, Creators cre
         var candidates = Listing(call)
             .Where(hit => hit.Deck.cardgameId != call.Account.Id && (isAutomatic || filters.TrueForAll(filter => filter.Takes(hit.Deck))))
             .ToList();
+        var makers = candidates.Where(hit => hit.IsOfficial).Take(RecommendedCount).ToList();
         var best = candidates.Where(hit => !hit.IsOfficial)
             .OrderByDescending(hit => filters.Count(filter => filter.Takes(hit.Deck)) + hit.Deck.categoryList.Count(favourites.Contains))
             .ThenByDescending(hit => hit.Likes)
-            .Take(RecommendedCount);
+            .Take(RecommendedCount - makers.Count);
         List<Listed> hits =
         [
-            .. Sorted(candidates.Where(hit => hit.IsOfficial), OrderOf(call), hit => hit.Deck, hit => hit.Likes),
+            .. Sorted(makers, OrderOf(call), hit => hit.Deck, hit => hit.Likes),
             .. Sorted(best, OrderOf(call), hit => hit.Deck, hit => hit.Likes),
         ];
         return Page(hits, hits.Count, completed: true);

@@ -120,7 +120,10 @@ public sealed partial class SearchResultController : CommonBehavior
     {
         var besidesArea = new TournamentSearchParam(SearchParam)
         {
-            nationCodes = [], stateCodes = [], targetNationCode = AppSettings.g_EventNationCode, sortType = new TournamentSearchParam().sortType,
+            nationCodes = [],
+            stateCodes = [],
+            targetNationCode = AppSettings.g_EventNationCode,
+            sortType = new TournamentSearchParam().sortType,
         };
         if (besidesArea.ExistsSearchParam(checkTabMenu: true))
         {
