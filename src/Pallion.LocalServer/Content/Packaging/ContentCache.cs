@@ -26,7 +26,7 @@ internal static class ContentCache
             using var turn = await LockAsync(folder + ".lock", cancellation);
             if (!Directory.Exists(folder))
             {
-                BuildAndRename(folder, room(), build);
+                BuildAndRename(folder, room(), options.FreeBytes, build);
             }
         }
 
@@ -40,14 +40,14 @@ internal static class ContentCache
     /// The folder gets its name only when it is complete, so an interrupted build is never taken for content. What a failed
     /// build wrote goes at once: on a full disk it is what fills it, for the app and the server's database as well.
     /// </summary>
-    private static void BuildAndRename(string folder, long room, Action<ContentFiles> build)
+    private static void BuildAndRename(string folder, long room, Func<string, long?> freeBytes, Action<ContentFiles> build)
     {
         string draft = folder + ".draft";
         RemoveDraft(draft);
 
         // A build that cannot fit is not begun only to fill the disk and fail.
         string parent = Path.GetDirectoryName(folder)!;
-        var free = NoRoomException.FreeBytes(parent);
+        var free = freeBytes(parent);
         if (free < room)
         {
             throw new NoRoomException(room - free.Value);
@@ -76,7 +76,7 @@ internal static class ContentCache
             }
 
             // The disk told too much free space, or something else took it meanwhile.
-            throw new NoRoomException(room - (NoRoomException.FreeBytes(parent) ?? 0), failure);
+            throw new NoRoomException(room - (freeBytes(parent) ?? 0), failure);
         }
     }
 

@@ -105,15 +105,19 @@ public static partial class SaveData
         }
     }
 
-    /// <summary>Writes again what the disk had no room for; call once the user may have made room.</summary>
-    public static void SaveUnsavedAgain()
+    /// <summary>Writes again what the disk had no room for; call once the user may have made room. Ends when the writes have.</summary>
+    public static Task SaveUnsavedAgain()
     {
+        List<Task> writes = [];
         foreach (var (path, name) in Unsaved)
         {
             PendingWrite? pending;
             lock (PendingLock) pending = Pending.GetValueOrDefault(path);
-            if (pending is not null) LeaveWriting(Work.InTurn(() => Write(SavePath, name, pending.Turn, () => pending.Plain)));
+            if (pending is not null) writes.Add(Work.InTurn(() => Write(SavePath, name, pending.Turn, () => pending.Plain)));
         }
+
+        // Each write has logged its failure; the caller waits only for them to end.
+        return Task.WhenAll(writes).ContinueWith(static written => _ = written.Exception, TaskScheduler.Default);
     }
 
     /// <summary>

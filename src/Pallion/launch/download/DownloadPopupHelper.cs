@@ -97,7 +97,14 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
         var isKept = !PallionUtil.IsFirstLaunch() && !SaveData.HasUnsaved;
         var message = GetText(isKept ? IDS_SYS.NO_SPACE_CARD_DATA : IDS_SYS.NO_SPACE_CARD_DATA_FIRST, failure.MissingText);
         if (SaveData.UnsavedNotice is { } unsaved) message += "\n\n" + unsaved;
-        DialogManager.OpenSingleDialog(GetText(IDS_SYS.NO_SPACE_TITLE), message, (Action)SaveData.SaveUnsavedAgain + retry, GetText(IDS_SYS.RETRY));
+        DialogManager.OpenSingleDialog(
+            GetText(IDS_SYS.NO_SPACE_TITLE), message, () => LaunchController.Instance.StartRoutine(SaveThen(retry)), GetText(IDS_SYS.RETRY));
+
+        static IEnumerable<Wait> SaveThen(Action retry)
+        {
+            yield return Wait.For(SaveData.SaveUnsavedAgain());
+            retry();
+        }
     }
 
     private void CheckDownloadSize()
