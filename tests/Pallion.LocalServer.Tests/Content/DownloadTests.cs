@@ -187,7 +187,9 @@ public sealed class DownloadTests : IDisposable
         // The list says so, with the figure, rather than fail.
         using var small = new TestServer(given => given with
         {
-            ContentFolder = Path.Combine(given.DataFolder, "content"), CardCount = 300, FreeBytes = _ => 20 << 20,
+            ContentFolder = Path.Combine(given.DataFolder, "content"),
+            CardCount = 300,
+            FreeBytes = _ => 20 << 20,
         });
         using var answer = await small.Http.GetAsync($"{ServerAddresses.ApiPath}downloadList/mirva");
         Assert.Equal(HttpStatusCode.InsufficientStorage, answer.StatusCode);
