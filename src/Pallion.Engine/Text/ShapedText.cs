@@ -20,6 +20,7 @@ internal sealed class ShapedText
     public const float SpriteAdvance = 1.2f;
 
     private readonly float[] _offsets;
+    private readonly Lazy<bool[]?> _phrases;
 
     public ShapedText(string source, SpanStyle style, bool isRich, bool tabularFigures = false)
     {
@@ -33,6 +34,7 @@ internal sealed class ShapedText
         _offsets = new float[Text.Length + 1];
         foreach (var glyph in Glyphs) _offsets[glyph.Index + 1] += glyph.Advance;
         for (var i = 1; i < _offsets.Length; i++) _offsets[i] += _offsets[i - 1];
+        _phrases = new Lazy<bool[]?>(() => SystemPhrases.Of(Text), LazyThreadSafetyMode.None);
     }
 
     /// <summary>Without markup.</summary>
@@ -40,6 +42,9 @@ internal sealed class ShapedText
 
     public List<TextSpan> Spans { get; }
     public List<Glyph> Glyphs { get; }
+
+    /// <summary>Where the system's library ends Japanese phrases, looked up once the text first wraps.</summary>
+    public bool[]? Phrases => _phrases.Value;
 
     /// <summary>A character that no installed font has, if there is one.</summary>
     public int? MissingCodePoint { get; private set; }
