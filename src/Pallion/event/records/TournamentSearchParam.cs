@@ -17,14 +17,19 @@ public sealed class TournamentSearchParam : CloneableDto
     public string? regulationId { get; set; } = "";
     public List<string> tournamentStatusList { get; set; } = [];
     // Until a day is chosen the search starts today, whichever day that is by now: an app left open past midnight moves on.
+    // A time picked without a day keeps the day moving.
     private string? _chosenStart;
     private bool _startsToday = true;
+    private TimeSpan _todayFrom;
 
     public string? startTime
     {
-        get => _startsToday ? TodayStart() : _chosenStart;
-        set => (_chosenStart, _startsToday) = (value, false);
+        get => _startsToday ? TodayStart(_todayFrom) : _chosenStart;
+        set => (_chosenStart, _startsToday, _todayFrom) = (value, false, TimeSpan.Zero);
     }
+
+    /// <summary>The player has chosen no day, so the search starts on whichever day it is.</summary>
+    public bool StartsToday => _startsToday;
 
     public string? endTime { get; set; }
     public string? forecastPlayerNumber { get; set; }
@@ -55,7 +60,7 @@ public sealed class TournamentSearchParam : CloneableDto
         structures = [.. source.structures];
         regulationId = source.regulationId;
         tournamentStatusList = [.. source.tournamentStatusList];
-        (_chosenStart, _startsToday) = (source._chosenStart, source._startsToday);
+        (_chosenStart, _startsToday, _todayFrom) = (source._chosenStart, source._startsToday, source._todayFrom);
         endTime = source.endTime;
         forecastPlayerNumber = source.forecastPlayerNumber;
         ageLimits = [.. source.ageLimits];
@@ -81,10 +86,15 @@ public sealed class TournamentSearchParam : CloneableDto
     };
 
     /// <summary>Lets the search start today again, on each day it is made.</summary>
-    public void StartToday() => (_chosenStart, _startsToday) = (null, true);
+    public void StartToday() => StartTodayAt(TimeSpan.Zero);
 
-    public static string TodayStart() =>
-        Clock.Now.ToString("yyyy/MM/dd", System.Globalization.CultureInfo.InvariantCulture) + " " + MinTime;
+    /// <summary>Starts at that time of whichever day it is.</summary>
+    public void StartTodayAt(TimeSpan time) => (_chosenStart, _startsToday, _todayFrom) = (null, true, time);
+
+    public static string TodayStart() => TodayStart(TimeSpan.Zero);
+
+    private static string TodayStart(TimeSpan time) =>
+        (Clock.Now.Date + time).ToString(TournamentSearchParamHis.StoredFormat, System.Globalization.CultureInfo.InvariantCulture);
 
     public void InitOffSet() => offset = FirstOffSet;
 
