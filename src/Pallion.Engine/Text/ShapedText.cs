@@ -20,7 +20,8 @@ internal sealed class ShapedText
     public const float SpriteAdvance = 1.2f;
 
     private readonly float[] _offsets;
-    private readonly Lazy<bool[]?> _phrases;
+    private bool[]? _phrases;
+    private bool _hasLookedForPhrases;
 
     public ShapedText(string source, SpanStyle style, bool isRich, bool tabularFigures = false)
     {
@@ -34,7 +35,6 @@ internal sealed class ShapedText
         _offsets = new float[Text.Length + 1];
         foreach (var glyph in Glyphs) _offsets[glyph.Index + 1] += glyph.Advance;
         for (var i = 1; i < _offsets.Length; i++) _offsets[i] += _offsets[i - 1];
-        _phrases = new Lazy<bool[]?>(() => SystemPhrases.Of(Text), LazyThreadSafetyMode.None);
     }
 
     /// <summary>Without markup.</summary>
@@ -44,7 +44,14 @@ internal sealed class ShapedText
     public List<Glyph> Glyphs { get; }
 
     /// <summary>Where the system's library ends Japanese phrases, looked up once the text first wraps.</summary>
-    public bool[]? Phrases => _phrases.Value;
+    public bool[]? Phrases
+    {
+        get
+        {
+            if (!_hasLookedForPhrases) (_phrases, _hasLookedForPhrases) = (SystemPhrases.Of(Text), true);
+            return _phrases;
+        }
+    }
 
     /// <summary>A character that no installed font has, if there is one.</summary>
     public int? MissingCodePoint { get; private set; }
