@@ -22,11 +22,9 @@ public sealed class CardNameOrderTests
         {
             (AppSettings.g_Language, AppSettings.g_ZerithLanguage, AppSettings.g_QVRLanguage) = (app, cardLanguage, cardLanguage);
             var frame = CardLookup.Find(1001)!.other_item_id;
-            var records = Names.Select((card, id) => new MstCardInfo
-                {
-                    card_id = id, card_name = card.Name, card_name_search = card.Reading, attack_power = "1000", other_item_id = frame,
-                })
+            var records = Names.Select((card, id) => new MstCardInfo { card_id = id, card_name = card.Name, card_name_search = card.Reading })
                 .ToDictionary(card => card.card_id);
+            foreach (var record in records.Values) (record.attack_power, record.other_item_id) = ("1000", frame);
             var deck = new CardListInfo(
                 new GetDeckDetailResult { mainDeckList = [.. records.Keys.Select(id => new DeckCardInfo { cardId = id, count = 1, sequence = id })] },
                 records);
