@@ -218,8 +218,21 @@ internal static class DesktopApp
 
         // The file is begun beside the port; what is logged meanwhile, a port that cannot be used among it, waits for it.
         var log = new LogFile(folders.LogFile);
+        foreach (var line in folders.MadePrivate) Log.Warning(line);
         new Thread(log.Open) { IsBackground = true }.Start();
-        var server = startsServer ? StartLocalServer(settings, folders, scenario, firstScene, socket) : null;
+        LocalServerHost? server;
+        try
+        {
+            server = startsServer ? StartLocalServer(settings, folders, scenario, firstScene, socket) : null;
+        }
+        catch (ServerFolderTakenException taken)
+        {
+            // A server run apart on the app's folder: sharing its files would corrupt them, and taking its door would cut it off.
+            Log.Error(taken.Message);
+            log.Dispose();
+            throw new StartupException($"its server's folder {taken.FolderPath} is in use by another local server. End that one, and start Pallion again.");
+        }
+
         var origin = server is null ? serverApart : new Uri(server.Addresses.Origin);
         return new(log, server, origin is null ? settings : settings.WithLocalServer(origin, server?.Addresses.Door));
     }

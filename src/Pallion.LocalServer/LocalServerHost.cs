@@ -15,8 +15,9 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
     private static readonly Lazy<Type[]> FeatureTypes = new(() =>
         [.. typeof(IFeature).Assembly.GetTypes().Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IFeature)))]);
 
+    private readonly ServerFolder _folder;
     private readonly Socket _listener;
-    private readonly Socket? _door;
+    private readonly OwnDoor? _door;
 
     // Made when first asked for, by the server as it comes up, unless a test or a benchmark gives its own: its tables would
     // otherwise be built, and their code compiled, while a start waits for the port.
@@ -28,13 +29,14 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
     private WebApplication? _web;
     private int _stopped;
 
-    private LocalServerHost(ServerOptions options, Scenario? scenario)
+    private LocalServerHost(ServerOptions options, Scenario? scenario, ServerFolder folder)
     {
         Options = options;
         _scenario = new(() => scenario ?? new Scenario());
+        _folder = folder;
         _listener = LoopbackPort.Listen(options);
         _door = OwnDoor.Open(options);
-        Addresses = new ServerAddresses(LoopbackPort.Of(_listener)) { Door = _door is null ? null : OwnDoor.PathOf(_door) };
+        Addresses = new ServerAddresses(LoopbackPort.Of(_listener)) { Door = _door?.Path };
         // Called, not queued: it waits for the first scene without a thread, so the start does not wait for the thread pool to
         // begin.
         _app = RunAsync();
@@ -53,10 +55,20 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
     public Task Ready => _app;
 
     /// <summary>Returns at once with the port open. Requests that arrive before the server is <see cref="Ready"/> wait for it.</summary>
+    /// <exception cref="ServerFolderTakenException">Another server runs on the folder; one server a folder.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder belongs to another user, or cannot be made this user's alone.</exception>
     public static LocalServerHost Start(ServerOptions options, Scenario? scenario = null)
     {
-        CreatePrivateFolder(options.DataFolder);
-        return new LocalServerHost(options, scenario);
+        var folder = ServerFolder.Claim(options);
+        try
+        {
+            return new LocalServerHost(options, scenario, folder);
+        }
+        catch
+        {
+            folder.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
@@ -84,10 +96,12 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         CloseListeners();
     }
 
+    /// <summary>And lets the folder go, once nothing of this server is left in it.</summary>
     private void CloseListeners()
     {
         _listener.Dispose();
-        if (_door is not null) OwnDoor.Close(_door, Addresses.Door!);
+        _door?.Close();
+        _folder.Dispose();
     }
 
     /// <summary>A feature or service of this server.</summary>
@@ -95,18 +109,6 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
     {
         _app.GetAwaiter().GetResult();
         return _web!.Services.GetRequiredService<T>();
-    }
-
-    private static void CreatePrivateFolder(string path)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            Directory.CreateDirectory(path);
-        }
-        else
-        {
-            Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
     }
 
     private async Task RunAsync()
@@ -152,7 +154,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             .UseSockets(sockets =>
             {
                 Door.Keep(sockets);
-                sockets.CreateBoundListenSocket = endpoint => endpoint is UnixDomainSocketEndPoint ? _door! : _listener;
+                sockets.CreateBoundListenSocket = endpoint => endpoint is UnixDomainSocketEndPoint ? _door!.Socket : _listener;
             });
         builder.Services
             .AddRoutingCore()

@@ -70,6 +70,11 @@ try
         timer.Dispose();
     }
 }
+catch (ServerFolderTakenException taken)
+{
+    Console.Error.WriteLine($"{taken.Message} One server runs on a folder: end that one, or name another with --data <folder>.");
+    return 1;
+}
 catch (System.Net.Sockets.SocketException failure)
 {
     Console.Error.WriteLine($"Port {address.Port} cannot be opened: {failure.Message}");

@@ -14,16 +14,7 @@ internal sealed class TestServer : IDisposable
 
     public TestServer(Func<ServerOptions, ServerOptions>? adjust = null)
     {
-        var options = new ServerOptions
-        {
-            DataFolder = _folder.FullName,
-            ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
-            PreparesContent = false,
-            CipherKey = "0123456789abcdef0123456789abcdef",
-            CipherIV = "fedcba9876543210",
-            HashKey = new string('5', 64),
-            LogError = _errors.Enqueue,
-        };
+        var options = OptionsFor(_folder.FullName, _errors.Enqueue);
         Host = LocalServerHost.Start(adjust?.Invoke(options) ?? options);
 
         // The showcase's situations are what most tests are about, from any account at whatever hour they run.
@@ -35,6 +26,18 @@ internal sealed class TestServer : IDisposable
     }
 
     public LocalServerHost Host { get; private set; }
+
+    /// <summary>A test's server on the folder, on the content that the tests share, which it does not make before it is asked for.</summary>
+    public static ServerOptions OptionsFor(string folder, Action<string> logError) => new()
+    {
+        DataFolder = folder,
+        ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"),
+        PreparesContent = false,
+        CipherKey = "0123456789abcdef0123456789abcdef",
+        CipherIV = "fedcba9876543210",
+        HashKey = new string('5', 64),
+        LogError = logError,
+    };
 
     public HttpClient Http { get; }
 

@@ -143,7 +143,10 @@ internal sealed class LogFile : IDisposable
             File.Move(_path, Earlier(_path, 1), overwrite: true);
         }
 
-        return new FileStream(_path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
+        // The user's own, as the folder is: a folder opened to others later does not open its log with it.
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.ReadWrite, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return new FileStream(_path, options);
     }
 
     /// <summary>The file that the log of <paramref name="path"/> was in <paramref name="number"/> files ago.</summary>

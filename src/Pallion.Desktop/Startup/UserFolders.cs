@@ -7,11 +7,12 @@ namespace Pallion.Desktop;
 internal sealed class UserFolders
 {
     private const string Name = "pallion";
+    private const string AppData = "app";
 
     private UserFolders(string root)
     {
         Root = root;
-        App = new AppFolders(Path.Combine(root, "app"), Cache, Path.Combine(PicturesHome, "Pallion"));
+        App = new AppFolders(Path.Combine(root, AppData), Cache, Path.Combine(PicturesHome, "Pallion"));
     }
 
     public static string SettingsFile => Path.Combine(Known(SpecialFolder.ApplicationData), Name, BuildSettingsFile.Name);
@@ -23,6 +24,9 @@ internal sealed class UserFolders
     public string Server => Path.Combine(Root, "server");
     public string LogFile => Path.Combine(Root, "pallion.log");
     public string PreferencesFile => Path.Combine(Root, "preferences.json");
+
+    /// <summary>The folders that were open to other users and have been made this user's alone, for the log once it is begun.</summary>
+    public List<string> MadePrivate { get; } = [];
 
     private static string CacheHome =>
         GetEnvironmentVariable("XDG_CACHE_HOME") is { } path && Path.IsPathRooted(path) ? path
@@ -38,11 +42,18 @@ internal sealed class UserFolders
         var root = settings.DataFolder.Length > 0 ? settings.DataFolder : Path.Combine(Known(SpecialFolder.LocalApplicationData), Name);
         try
         {
-            var folders = new UserFolders(AppFolders.CreatePrivate(root));
+            var folders = new UserFolders(Path.GetFullPath(root));
+            AppFolders.CreatePrivate(folders.Root, folders.MadePrivate.Add);
             ProveWritable(folders.Root);
-            ProveWritable(folders.App.Data);
-            if (settings.UsesLocalServer) ProveWritable(AppFolders.CreatePrivate(folders.Server));
+            // Made here rather than on first use, so that the log hears of a folder that was open.
+            ProveWritable(AppFolders.CreatePrivate(Path.Combine(folders.Root, AppData), folders.MadePrivate.Add));
+            if (settings.UsesLocalServer) ProveWritable(AppFolders.CreatePrivate(folders.Server, folders.MadePrivate.Add));
             return folders;
+        }
+        catch (ForeignFolderException foreign)
+        {
+            throw new StartupException($"the data folder {root} cannot be made this user's alone: {foreign.Message}. "
+                + $"Name another as \"dataFolder\" in {SettingsFile}.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -27,6 +27,7 @@ internal sealed class Database : IDisposable
         _connection = new SqliteConnection(ConnectionString(path));
         try
         {
+            MakeOwnersAlone(path);
             _connection.Open();
             Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;");
         }
@@ -304,6 +305,7 @@ internal sealed class Database : IDisposable
     {
         var draft = copy + ".tmp";
         File.Delete(draft);
+        MakeOwnersAlone(draft);
         using (var source = new SqliteConnection(ConnectionString(_path)))
         using (var target = new SqliteConnection(ConnectionString(draft)))
         {
@@ -319,6 +321,35 @@ internal sealed class Database : IDisposable
         }
 
         File.Move(draft, copy, overwrite: true);
+    }
+
+    /// <summary>
+    /// A file that SQLite is to make is made first, empty, readable by this user alone, and its journals follow its mode; one
+    /// made before, and its journals, are made so too. The accounts are then not left to whatever the process's mask allowed.
+    /// </summary>
+    private static void MakeOwnersAlone(string path)
+    {
+        if (OperatingSystem.IsWindows() || Directory.Exists(path)) return;
+        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly }).Dispose();
+                return;
+            }
+
+            foreach (var file in Journals.Select(suffix => path + suffix).Prepend(path).Where(File.Exists))
+            {
+                // Only others lose their access: a file that its owner may not write stays so, and is told as before.
+                var mode = File.GetUnixFileMode(file);
+                if ((mode & ~OwnerOnly) != 0) File.SetUnixFileMode(file, mode & OwnerOnly);
+            }
+        }
+        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
+        {
+            // SQLite meets the same refusal next, and tells it as the file's.
+        }
     }
 
     private SqliteCommand Prepare(string sql, object?[] values)

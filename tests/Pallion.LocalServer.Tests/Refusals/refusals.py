@@ -1,8 +1,10 @@
 #!/usr/bin/env python3
 """Speaks to a running local server as a stranger would and lists every request it should have refused but accepted.
 
-Usage: refusals.py ORIGIN      tries everything against the server at ORIGIN (such as http://127.0.0.1:5080)
-       refusals.py --commands  prints the commands it knows, one a line
+Usage: refusals.py ORIGIN                   tries everything against the server at ORIGIN (such as http://127.0.0.1:5080)
+       refusals.py --commands               prints the commands it knows, one a line
+       refusals.py --stranger UID FOLDER... as the other local user UID (run by root), tries to read the server's and the
+                                            app's folders and to take the server's door
 
 It shares nothing with the server but the wire: plain HTTP and JSON, from the standard library alone. It exits with 0 when
 everything was refused, 1 when something was accepted, and 2 when a case itself went wrong.
@@ -10,7 +12,9 @@ everything was refused, 1 when something was accepted, and 2 when a case itself 
 
 import base64
 import json
+import os
 import secrets
+import socket
 import sys
 import urllib.error
 import urllib.parse
@@ -478,10 +482,62 @@ TINY_JPEG = (
 )
 
 
+def stranger(uid, folders):
+    """Another user of the machine at the folders of a running server and app: every step that works is listed."""
+    os.setgroups([])
+    os.setgid(uid)
+    os.setuid(uid)
+    accepted, tried = [], 0
+
+    def attempt(case, step):
+        nonlocal tried
+        tried += 1
+        try:
+            done = step()
+        except OSError:
+            return
+        accepted.append(f"{case}{': ' + str(done)[:300] if done else ''}")
+
+    def take_door(path):
+        os.remove(path)
+        own = socket.socket(socket.AF_UNIX, socket.SOCK_STREAM)
+        own.bind(path)
+        own.listen()
+        return "put its own socket in its place"
+
+    def ask_door(path):
+        door = socket.socket(socket.AF_UNIX, socket.SOCK_STREAM)
+        door.settimeout(10)
+        door.connect(path)
+        door.sendall(b"GET / HTTP/1.1\r\nHost: 127.0.0.1\r\nConnection: close\r\n\r\n")
+        return door.recv(64)
+
+    def read(path):
+        with open(path, "rb") as file:
+            return file.read(64)
+
+    for folder in folders:
+        attempt(f"list {folder}", lambda: os.listdir(folder))
+        attempt(f"make a file in {folder}", lambda: open(os.path.join(folder, "stranger"), "xb").close())
+        for name in ["server.sqlite", "server.sqlite-wal", "server.sqlite.last", "lock", "port", "pallion.log",
+                     "preferences.json", "app/appSettings.byte"]:
+            attempt(f"read {name} in {folder}", lambda: read(os.path.join(folder, name)))
+        door = os.path.join(folder, "door")
+        attempt(f"ask the door {door}", lambda: ask_door(door))
+        attempt(f"take the door {door}", lambda: take_door(door))
+
+    for line in accepted:
+        print(f"ACCEPTED {line}")
+    print(f"{tried} steps tried, {len(accepted)} accepted")
+    return 1 if accepted else 0
+
+
 def main(arguments):
     if arguments == ["--commands"]:
         print("\n".join(COMMANDS))
         return 0
+    if len(arguments) >= 3 and arguments[0] == "--stranger":
+        return stranger(int(arguments[1]), arguments[2:])
     if len(arguments) != 1:
         print(__doc__, file=sys.stderr)
         return 2

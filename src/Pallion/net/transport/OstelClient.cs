@@ -69,19 +69,9 @@ public static class OstelClient
     {
         var settings = BuildSettings.Current;
         if (settings.LocalServerDoor is { Length: > 0 } door && Uri.TryCreate(settings.WebApiUrl, UriKind.Absolute, out var server)
-            && server.Port == context.DnsEndPoint.Port)
+            && server.Port == context.DnsEndPoint.Port && await ThroughDoorAsync(door, cancel).ConfigureAwait(false) is { } own)
         {
-            var own = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            try
-            {
-                await own.ConnectAsync(new UnixDomainSocketEndPoint(door), cancel).ConfigureAwait(false);
-                return new NetworkStream(own, ownsSocket: true);
-            }
-            catch (SocketException)
-            {
-                // A door that has gone leaves the port.
-                own.Dispose();
-            }
+            return own;
         }
 
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
@@ -93,6 +83,39 @@ public static class OstelClient
         catch
         {
             socket.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The door, once the process behind it has proved to be this user's: anything else there could read the requests' tokens.
+    /// Null where the app must go through the port, which the log then says why, once for each reason in turn.
+    /// </summary>
+    internal static async ValueTask<Stream?> ThroughDoorAsync(string door, CancellationToken cancel)
+    {
+        var own = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            await own.ConnectAsync(new UnixDomainSocketEndPoint(door), cancel).ConfigureAwait(false);
+            if (DoorKeeper.StrangerBehind(own) is { } stranger)
+            {
+                DoorKeeper.Tell($"The server's door {door} is held by {stranger}, not by this user: the app sends nothing through it, and goes through the port.");
+                own.Dispose();
+                return null;
+            }
+
+            DoorKeeper.Tell(null);
+            return new NetworkStream(own, ownsSocket: true);
+        }
+        catch (SocketException gone)
+        {
+            DoorKeeper.Tell($"The server's door {door} cannot be reached ({gone.SocketErrorCode}): the app goes through the port.");
+            own.Dispose();
+            return null;
+        }
+        catch
+        {
+            own.Dispose();
             throw;
         }
     }
