@@ -42,30 +42,49 @@ require_packages() {
         fail "$advice"
 }
 
-# What a build is made of: each source's path, size and modification time, hashed. It says what was built and not when, so
-# that a clock set back or forward between two runs still tells an edit from none.
-fingerprint() {
-    find "$@" -type f -printf '%p %s %T@\n' 2>/dev/null | LC_ALL=C sort -u | sha256sum | cut -d ' ' -f 1 || true
+# What a build is made of: each source's path, size and modification time, a line each. It says what was built and not when,
+# so that a clock set back or forward between two runs still tells an edit from none.
+sources_of() {
+    find "$@" -type f -printf '%p %s %T@\n' 2>/dev/null | LC_ALL=C sort -u || true
+}
+
+# The build's own checks take an output newer than its inputs for up to date, so two kinds of output would keep edits out of
+# every later build: one dated after now, left by a run under a clock set ahead, which is dated back before every source; and
+# one newer than a source that changed but kept an older time (a clock set back, a copy that keeps times), which is dated back
+# to just before that source. The arguments are the listing of the sources now and the file of the last build's.
+date_back_outputs() {
+    local outputs=(artifacts/obj artifacts/bin artifacts/publish) now before
+    now=$(date +%s.%N)
+    if [[ -n $(find "${outputs[@]}" -newermt "@$now" -print -quit 2>/dev/null) ]]; then
+        before=$(awk '{ if (NR == 1 || $NF + 0 < t) t = $NF + 0 } END { printf "%.9f", t - 1 }' <<<"$1")
+        find "${outputs[@]}" -newermt "@$now" -exec touch -h -d "@$before" {} + 2>/dev/null || true
+    fi
+    [[ -f $2 ]] || return 0
+    before=$(LC_ALL=C comm -13 "$2" - <<<"$1" | awk '{ if (NR == 1 || $NF + 0 < t) t = $NF + 0 } END { if (NR) printf "%.9f", t - 1 }')
+    if [[ -n $before ]]; then find "${outputs[@]}" -newermt "@$before" -exec touch -h -d "@$before" {} + 2>/dev/null || true; fi
 }
 
 # Builds a project of the given folder, compiled ahead of time for a quick start, unless its sources are those of the last build.
 publish() {
-    local name output stamp sources sum
+    local name output stamp built sources listing
     name=$(basename "$1")
     output=artifacts/publish/$name/release
     stamp=artifacts/publish/$name/stamp
+    built=artifacts/publish/$name/sources
     # What is built outside src compiles some of the tests' files too; the app's build runs the text and settings tools.
     sources=(src samples "$1" Directory.* tools/Pallion.TextCompiler tools/Pallion.SettingsGenerator)
     [[ $1 == src/* ]] || sources+=(tests)
     # Taken before the build, so that an edit made while it runs is built the next time.
-    sum=$(fingerprint "${sources[@]}")
-    if [[ -x $output/$name && -f $stamp && $(<"$stamp") == "$sum" ]]; then return 0; fi
+    listing=$(sources_of "${sources[@]}")
+    date_back_outputs "$listing" "$built"
+    if [[ -x $output/$name && -f $stamp && $(<"$stamp") == "$(sha256sum <<<"$listing")" ]]; then return 0; fi
     echo "Building $name"
     mkdir -p "$output"
     rm -f "$stamp"
     dotnet publish "$1" -c Release --use-current-runtime --no-self-contained -p:PublishReadyToRun=true -o "$output" -v quiet ||
         fail "the build failed."
-    echo "$sum" >"$stamp"
+    printf '%s\n' "$listing" >"$built"
+    sha256sum <<<"$listing" >"$stamp"
 }
 
 # Builds $APP.

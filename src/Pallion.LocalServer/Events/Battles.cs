@@ -135,12 +135,13 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
     }
 
     /// <summary>
-    /// Coming back needs a round still to be paired: once the last one is, one who stepped away is offered no return, as it
-    /// would be refused.
+    /// Coming back needs a round still to be paired: once the last one is, leaving is for good, so a player still seated is
+    /// offered to withdraw rather than to step away, and one who stepped away is offered no return, as it would be refused.
     /// </summary>
     internal static int LeavingAwayType(Life life, Entry entry) =>
-        life.Tournament.LeavingAwayType == 2 && entry.Leaving == 8 && life.Rounds > 0 && life.Paired >= life.Rounds
-            ? 0 : life.Tournament.LeavingAwayType;
+        life.Tournament.LeavingAwayType == 2 && life.Rounds > 0 && life.Paired >= life.Rounds
+            ? entry.Leaving == 8 ? 0 : 1
+            : life.Tournament.LeavingAwayType;
 
     /// <summary>
     /// Another of the player's tournaments starts within two hours of this one, and one of the two is still to start: two that
@@ -162,7 +163,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
 
         // A bye or a missed round has no duel to wait for: its result stands from the start.
         var posted = pairing.Round <= life.Posted || pairing.Second is null;
-        var end = RoundEnd(tournament, pairing.Round);
+        var end = tournament.RoundEnd(pairing.Round);
         var reported = reports.FirstOrDefault(report => report.Key.Round == pairing.Round).Value ?? opponentReport;
         var (first, second) = (pairing.First.Members[0], pairing.Second?.Members[0]);
 
@@ -177,7 +178,7 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
         var (pellam, oponent) = (Shown(pairing.First), Shown(pairing.Second));
         return new
         {
-            roundStartTime = EventWire.ClockAt(tournament, tournament.Start.AddMinutes((pairing.Round - 1) * tournament.RoundMinutes)),
+            roundStartTime = EventWire.ClockAt(tournament, tournament.RoundStart(pairing.Round)),
             roundEndTime = EventWire.ClockAt(tournament, end),
             roundInfo = pairing.Round == 1 ? tournament.Notice.In(call.Language) : "",
             // Past its end a round takes no more results, so it offers none to report.
@@ -254,12 +255,10 @@ internal sealed class Battles(Organiser organiser, Entries entries, Attendance a
             throw new CommandException(EventCodes.ResultRefused, "The round's result has been reported otherwise.");
         }
 
-        var timeUp = organiser.Now > RoundEnd(tournament, round);
+        var timeUp = organiser.Now > tournament.RoundEnd(round);
         if (!timeUp) entries.Report(call.Account.Id, tournament.No, round, child, result);
         return new { inputRusultTimeUp = timeUp };
     }
-
-    private static DateTime RoundEnd(Tournament tournament, int round) => tournament.Start.AddMinutes(round * tournament.RoundMinutes);
 
     /// <summary>What an opponent who is an account reported for an individual round, seen from their side.</summary>
     private string? OpponentReport(Pairing pairing, string key, int round)

@@ -82,26 +82,25 @@ internal sealed class Bracket
             .SelectMany(pairing => new[] { (pairing.First.Key, pairing.Second!.Key), (pairing.Second!.Key, pairing.First.Key) })
             .ToHashSet();
         // A player who stepped away keeps a row for the rounds they missed, without a table; one who withdrew has none after,
-        // nor has one who came late for the rounds before they came.
+        // nor has one who came late for the rounds before they came, who is paired from a round not paired yet.
         foreach (var away in Sides.Where(side => side.Entry?.IsAwayIn(round) == true))
         {
             yield return new Pairing(round, 0, away, null, Pairing.Absence, []);
         }
 
-        // Those who came into this round after its pairings were out leave the seated tables as they were: they take the open
-        // seat, in the order they came, and any after the first has a bye.
-        var joiners = active.Where(side => side.Entry?.JoinedUnderway == round).OrderBy(side => side.Entry!.EntryTime, StringComparer.Ordinal).ToList();
-        active.RemoveAll(joiners.Contains);
-
-        // Where late players are seated at once, an odd seat's bye goes to an invented player, so that a player who just came plays.
-        Side? waiting = null;
-        if (_tournament.LateEntry && active.Count % 2 == 1 && active.FindLastIndex(side => side.Entry is null) is >= 0 and var last)
-        {
-            waiting = active[last];
-            active.RemoveAt(last);
-        }
-
+        // An odd field gives one side the bye, by the Swiss rule: the lowest placed of those who have had none, while any such
+        // side is left, so that nobody sits out twice while another has not; the café's own regulars sit out before a player.
         bool Faces(Side side) => Life.Facing?.Contains(side.Entry?.AccountId) == true;
+        var byes = earlier.Where(IsBye).GroupBy(pairing => pairing.First.Key).ToDictionary(group => group.Key, group => group.Count());
+        Side? bye = active.Count % 2 == 0 ? null
+            : active.Where(side => !Faces(side)).DefaultIfEmpty(active[^1])
+                .Select((side, order) => (Side: side, Order: order))
+                .OrderBy(candidate => byes.GetValueOrDefault(candidate.Side.Key))
+                .ThenBy(candidate => candidate.Side.Entry is not null)
+                .ThenByDescending(candidate => candidate.Order)
+                .First().Side;
+        if (bye is not null) active.Remove(bye);
+
         bool Met(Side one, Side other) => met.Contains((one.Key, other.Key));
         var justBefore = earlier.Where(pairing => pairing.Round == round - 1 && pairing.Second is not null)
             .SelectMany(pairing => new[] { (pairing.First.Key, pairing.Second!.Key), (pairing.Second!.Key, pairing.First.Key) })
@@ -137,15 +136,11 @@ internal sealed class Bracket
 
         var number = 0;
         foreach (var (first, second) in seated) yield return Decide(round, ++number, first, second);
-
-        foreach (var joiner in joiners)
-        {
-            yield return Decide(round, ++number, waiting ?? joiner, waiting is null ? null : joiner);
-            waiting = null;
-        }
-
-        if (waiting is not null) yield return Decide(round, number + 1, waiting, null);
+        if (bye is not null) yield return Decide(round, number + 1, bye, null);
     }
+
+    /// <summary>A round's bye: a table with one side and no opponent, which a missed round's row is not.</summary>
+    public static bool IsBye(Pairing pairing) => pairing.Second is null && pairing.Table > 0;
 
     /// <summary>
     /// A partner for a player who has met everyone left, taken from a table seated before whose other player then sits with
@@ -172,10 +167,6 @@ internal sealed class Bracket
 
     private static int LastMet(IEnumerable<Pairing> earlier, Side one, Side other) =>
         earlier.Where(pairing => pairing.Has(one.Key) && pairing.Has(other.Key)).Select(pairing => pairing.Round).DefaultIfEmpty(0).Max();
-
-    /// <summary>The table of the round where an invented player has a bye that a player coming in now would take; 0 for none.</summary>
-    public int OpenSeat(int round) =>
-        Round(round).FirstOrDefault(pairing => pairing.Second is null && pairing.Table > 0 && pairing.First.Entry is null)?.Table ?? 0;
 
     private Pairing Decide(int round, int table, Side first, Side? second)
     {

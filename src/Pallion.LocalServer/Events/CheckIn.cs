@@ -94,13 +94,11 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
             throw Refusal(EventCodes.Generic, "The player is checked in to another tournament at the same time.", clash);
         }
 
+        // A late player leaves every round paired as it is shown, a bye's win among them: they play from the next round to be
+        // paired, a whole round away, and a session with none left has sent them on to the next.
+        if (life.Rounds > 0 && life.Paired >= life.Rounds) throw Refusal(EventCodes.Late, "Every round is paired.");
         var now = organiser.Now;
-
-        // A late player leaves the rounds paired before as they are: they take the open seat of the round under way, or with
-        // none wait for the next round, or have a bye in the last one; between rounds they are paired from the next.
-        Stint first = life.Paired == 0 ? new(1)
-            : life.RoundUnderway == 0 || (tables.Of(tournament).OpenSeat(life.RoundUnderway) == 0 && life.RoundUnderway < life.Rounds) ? new(life.Paired + 1)
-            : new(life.RoundUnderway, CameUnderway: true);
+        Stint first = new(life.Paired + 1);
         var checkedIn = (entry ?? Entry.New(call.Account.Id, tournament.No, "NONE")) with
         {
             Status = "ENTRY",
@@ -166,9 +164,10 @@ internal sealed class CheckIn(Organiser organiser, Entries entries, Attendance a
 
     private void Leave(Call call)
     {
-        var (tournament, life, entry) = Playing(call);
-        var mayWithdraw = tournament.LeavingAwayType == 1;
-        if (!life.Underway || tournament.LeavingAwayType == 0 || entry.Leaving is 8 or 9)
+        var (_, life, entry) = Playing(call);
+        var type = Battles.LeavingAwayType(life, entry);
+        var mayWithdraw = type == 1;
+        if (!life.Underway || type == 0 || entry.Leaving is 8 or 9)
         {
             throw mayWithdraw ? Refusal(EventCodes.MayNotWithdraw, "The player may not withdraw now.")
                 : Refusal(EventCodes.MayNotLeave, "The player may not step away now.");

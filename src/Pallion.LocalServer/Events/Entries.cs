@@ -23,9 +23,6 @@ internal sealed record Entry(
     /// <summary>Checked in and at a table: neither stepped away nor withdrawn.</summary>
     public bool IsSeated => IsCheckedIn && Leaving is not (8 or 9);
 
-    /// <summary>The round under way that the player came into, seated after its pairings were out; 0 for none.</summary>
-    public int JoinedUnderway => Stints is [{ CameUnderway: true } first, ..] ? first.From : 0;
-
     /// <summary>A new entry with nothing decided yet.</summary>
     public static Entry New(string accountId, string tournamentNo, string status) =>
         new(accountId, tournamentNo, status, -1, false, "", "", 0, [], null, "NONE", "", "", []);
@@ -59,7 +56,9 @@ internal sealed record Entry(
 }
 
 /// <summary>A run of rounds in which a player sits at a table: from one round up to another, with it.</summary>
-/// <param name="CameUnderway">The player came into the first round while it was under way, after its pairings were out.</param>
+/// <param name="CameUnderway">
+/// The player came into the first round while it was under way, as late players once did; kept as stored, and paired as any.
+/// </param>
 internal sealed record Stint(int From, int Until = Stint.Open, bool CameUnderway = false)
 {
     public const int Open = int.MaxValue;
@@ -235,9 +234,9 @@ internal sealed class Entries(Database database, Organiser organiser, Scenario s
     public static void Relate(Database database, string accountId, string otherId, string state, string since) =>
         database.Execute("INSERT OR REPLACE INTO companion VALUES (?1, ?2, ?3, ?4)", accountId, otherId, state, since);
 
-    /// <summary>The table where a player waits for the first pairing.</summary>
+    /// <summary>The table where a player waits for the first pairing, by its number, as the rounds number theirs.</summary>
     public static string SeatOf(Tournament tournament, string accountId) =>
-        $"{(char)('A' + (Stable.Hash(accountId) % 4))}-{(Stable.Hash(tournament.No + accountId) % 24) + 1}";
+        ((Stable.Hash(tournament.No + accountId) % 24) + 1).ToString(CultureInfo.InvariantCulture);
 
     private const string Select = "SELECT event_entry.*, event_stint.stints FROM event_entry LEFT JOIN event_stint USING (account_id, tournament_no)";
 

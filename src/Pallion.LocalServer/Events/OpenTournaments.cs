@@ -77,8 +77,8 @@ internal sealed class OpenTournaments(Organiser organiser, Tables tables) : IFea
         {
             roundInfo = new
             {
-                roundStartTime = EventWire.ClockAt(tournament, tournament.Start.AddMinutes((round - 1) * tournament.RoundMinutes)),
-                roundEndTime = EventWire.ClockAt(tournament, tournament.Start.AddMinutes(round * tournament.RoundMinutes)),
+                roundStartTime = EventWire.ClockAt(tournament, tournament.RoundStart(round)),
+                roundEndTime = EventWire.ClockAt(tournament, tournament.RoundEnd(round)),
                 infoOpenTiming = "",
                 roundInfo = "",
                 selfFlg = !posted,

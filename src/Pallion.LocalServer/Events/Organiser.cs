@@ -67,7 +67,7 @@ internal sealed class Organiser(ServerOptions options, Scenario scenario, TimePr
         // A tournament whose last round is over is over, whatever the organiser keeps after it.
         var finished = !cancelled && (steps.Finished ?? (now >= tournament.Finish
             || (tournament.LastDay is null && rounds > 0 && now >= tournament.LastRoundEnd)));
-        var paired = finished ? rounds : Math.Clamp(steps.PairedRounds ?? (now < tournament.Start ? 0 : elapsed + 1), 0, rounds);
+        var paired = finished ? rounds : Math.Clamp(steps.PairedRounds ?? (now < tournament.RoundStart(1) ? 0 : elapsed + 1), 0, rounds);
         var posted = finished ? rounds : Math.Min(paired, Math.Max(0, steps.PostedRounds ?? elapsed));
         var closed = cancelled || finished;
         return new Life(

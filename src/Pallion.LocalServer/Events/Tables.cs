@@ -19,29 +19,28 @@ internal sealed class Tables(Organiser organiser, Entries entries, Creators crea
 
     /// <summary>
     /// The tournament that a player who comes now plays in: the one asked for, or, for a café session that is over or whose
-    /// last round is under way without an open seat, the league's next session once it takes check-ins, since the asked one
-    /// has no round left to play. A player seated in a session still on stays in it.
+    /// last round is paired, the league's next session once it takes check-ins, since a newcomer, or one who left, plays from
+    /// a round not paired yet and the asked one has none left. A player seated in a session still on stays in it.
     /// </summary>
     public Tournament ForNewcomer(Tournament tournament, Entry? entry)
     {
         if (RoundTheClock.After(tournament.No) is not { } nextNo) return tournament;
         var life = organiser.LifeOf(tournament);
         if (entry is { IsSeated: true } && !life.Finished) return tournament;
-
-        // One who left comes back from the next round at the soonest; a newcomer may still take the open seat of the last.
-        var noRoundLeft = life.Finished || (life.Underway && life.Paired == life.Rounds
-            && (entry is { IsCheckedIn: true } || life.RoundUnderway == 0 || Of(tournament).OpenSeat(life.RoundUnderway) == 0));
+        var noRoundLeft = life.Finished || (life.Underway && life.Paired == life.Rounds);
         return noRoundLeft && organiser.World.Find(nextNo) is { } next && organiser.LifeOf(next).CheckInOpen ? next : tournament;
     }
 
     /// <summary>
     /// Where a checked-in player sits in the round under way: "TABLE" with its number as the round's pairings show it, "BYE", or
-    /// "NEXT_ROUND" for one who came, or came back, after its tables were set; blank with no round under way and for one who left.
+    /// "NEXT_ROUND" for one who came, or came back, after its tables were set, and for all while a session under way has yet to
+    /// pair its first round; blank with no round under way and for one who left.
     /// </summary>
     public (string Seat, int Table) SeatIn(Life life, Entry entry)
     {
         var round = life.RoundUnderway;
-        if (round == 0 || !entry.IsSeated) return ("", 0);
+        if (!entry.IsSeated) return ("", 0);
+        if (round == 0) return (life.Underway && life.Paired == 0 ? "NEXT_ROUND" : "", 0);
         var pairing = Of(life.Tournament).Of(TournamentDetails.SideKey(entry)).FirstOrDefault(pairing => pairing.Round == round);
         return pairing is null or { IsAbsence: true } ? ("NEXT_ROUND", 0) : pairing.Second is null ? ("BYE", 0) : ("TABLE", pairing.Table);
     }

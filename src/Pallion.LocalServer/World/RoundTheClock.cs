@@ -5,14 +5,17 @@ namespace Pallion.LocalServer.World;
 
 /// <summary>
 /// The league that each area's game café runs around the clock: three sessions a day on the venue's clock, from six in the
-/// morning, two in the afternoon and ten at night, each of short Swiss rounds until the next begins. A late player takes an
-/// open seat of the round under way or plays from the next round. So at any hour a player can reserve a later session, check
-/// in to one and play a round. A session's number says its area and its slot, so it is the same however often the world is
+/// morning, two in the afternoon and ten at night, each of short Swiss rounds until the next begins. A late player plays from
+/// the next round to be paired, and one who played a session to its end may play the next one's first. So at any hour a
+/// player can reserve a later session, check in to one and play a round. A session's number says its area and its slot, so it is the same however often the world is
 /// planned; the counter's code names the league, and stands for the session that takes check-ins now.
 /// </summary>
 internal static class RoundTheClock
 {
     public const int RoundMinutes = 40;
+
+    /// <summary>How long after a session's start its first round is paired, for the players of the session before.</summary>
+    public const int FirstPairingMinutes = 10;
 
     public static readonly TimeSpan Every = TimeSpan.FromHours(8);
 
@@ -109,8 +112,9 @@ internal static class RoundTheClock
         var dice = new Dice(seed, 31, areaIndex, (int)slot);
         var (start, next) = (cafe.Area.ToUtc(Epoch + (Every * slot)), cafe.Area.ToUtc(Epoch + (Every * (slot + 1))));
 
-        // Rounds fill the session to the next one's start, an hour more or less on the nights summer time begins or ends.
-        var rounds = (int)Math.Ceiling((next - start).TotalMinutes / RoundMinutes);
+        // Rounds fill the session up to the next one's start, an hour more or less on the nights summer time begins or ends,
+        // and never run into it: one who plays a session to its end may go on into the next one's first round.
+        var rounds = (int)Math.Floor((next - start).TotalMinutes / RoundMinutes);
         var planned = new Tournament
         {
             No = Number(areaIndex, slot, table),
@@ -130,13 +134,14 @@ internal static class RoundTheClock
 
             // Fewer come to the night's session.
             Field = slot % Parts.Length == 2 ? dice.Roll(7, 12) : dice.Roll(14, 26),
+            FirstPairing = TimeSpan.FromMinutes(FirstPairingMinutes),
             LeavingAwayType = 2,
             Open = 2,
             LateEntry = true,
             Info = new Words(
-                $"Three sessions a day, from 6:00, 14:00 and 22:00, each of {RoundMinutes}-minute rounds until the next begins. Come when you like: late players take an open seat in the round under way, or play from the next round. {cafe.Opening.En}.",
-                $"毎日6時・14時・22時から、次の部が始まるまで1回戦{RoundMinutes}分で対戦します。途中参加も歓迎、進行中の回戦の空席か、次の回戦から参加できます。{cafe.Opening.Ja}。"),
-            Notice = new Words("Show your seat at the counter; drinks are on the house for players.", "受付で席番号をお見せください。参加者はドリンク無料です。"),
+                $"Three sessions a day, from 6:00, 14:00 and 22:00, each of {RoundMinutes}-minute rounds until the next begins; round 1 is paired {FirstPairingMinutes} minutes in, so that players of the session before can join it. Come when you like: a late player plays from the next round to be paired. {cafe.Opening.En}.",
+                $"毎日6時・14時・22時から、次の部が始まるまで1回戦{RoundMinutes}分で対戦します。前の部からも続けて参加できるよう、第1回戦は開始{FirstPairingMinutes}分後に組み合わせます。途中参加も歓迎、次に組み合わせる回戦から参加できます。{cafe.Opening.Ja}。"),
+            Notice = new Words("Show your table number at the counter; drinks are on the house for players.", "受付で卓番号をお見せください。参加者はドリンク無料です。"),
         }.StartingAt(start);
 
         // Check-in stays open until the next session begins, so that there is always one to join; a reservation can be

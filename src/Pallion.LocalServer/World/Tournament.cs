@@ -114,7 +114,7 @@ internal sealed record Tournament
 
     public bool GpsCheck { get; init; }
 
-    /// <summary>Check-in stays open while rounds are under way, and a late player is seated in the round being played.</summary>
+    /// <summary>Check-in stays open while rounds are under way, and a late player plays from the next round to be paired.</summary>
     public bool LateEntry { get; init; }
 
     /// <summary>0 no one may leave, 1 players may withdraw, 2 players may step away and return.</summary>
@@ -180,8 +180,20 @@ internal sealed record Tournament
     /// <summary>What the organiser keeps after the last round, for the standings and the prizes.</summary>
     public TimeSpan Wrap { get; init; } = TimeSpan.FromMinutes(30);
 
+    /// <summary>
+    /// How long after the start the first round is paired, so that players finishing another session may join it; its round
+    /// is that much shorter, and the rounds after keep their times.
+    /// </summary>
+    public TimeSpan FirstPairing { get; init; }
+
+    /// <summary>When a round is paired and begins by the clock.</summary>
+    public DateTime RoundStart(int round) => round <= 1 ? Start + FirstPairing : Start + TimeSpan.FromMinutes((round - 1) * RoundMinutes);
+
+    /// <summary>When a round ends by the clock, and its results are posted.</summary>
+    public DateTime RoundEnd(int round) => Start + TimeSpan.FromMinutes(Math.Max(1, round) * RoundMinutes);
+
     /// <summary>When the last round ends by the clock.</summary>
-    public DateTime LastRoundEnd => Start + TimeSpan.FromMinutes(Math.Max(1, Rounds) * RoundMinutes);
+    public DateTime LastRoundEnd => RoundEnd(Rounds);
 
     /// <summary>When the tournament ends by the clock.</summary>
     public DateTime Finish => LastDay ?? LastRoundEnd + Wrap;

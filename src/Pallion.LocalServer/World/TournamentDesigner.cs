@@ -210,7 +210,7 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
                 RegulationId = team ? (master.Main ? "152" : "252") : basic.RegulationId,
                 ReserveOnly = dice.OneIn(8),
                 Member = dice.Pick(Enum.GetValues<MemberRule>()),
-                LastDay = dice.OneIn(25) && !NightKinds.Contains(kindKey) ? start + TimeSpan.FromDays(1) : null,
+                LastDay = dice.OneIn(25) && !NightKinds.Contains(kindKey) ? SecondDay(store, start, basic.LastRoundEnd + basic.Wrap) : null,
             };
 
             // Some are held in a hall near the store, at its own address.
@@ -264,6 +264,17 @@ internal sealed class TournamentDesigner(int seed, DateTime now, IReadOnlyList<E
         var from = opens > EveningFrom ? opens : EveningFrom;
         var latest = closes - TimeSpan.FromMinutes((3 * 50) + 30);
         return day.Date + (from + TimeSpan.FromMinutes(30 * (step % 2)) is var start && start <= latest ? start : from);
+    }
+
+    /// <summary>
+    /// The end of a tournament held over two days: the next day, from the hour it began or the store's opening if later, for as
+    /// long as the first day lasted; none where the store is closed that day, so that it stays a tournament of one day.
+    /// </summary>
+    private static DateTime? SecondDay(Store store, DateTime start, DateTime firstDayEnd)
+    {
+        var (from, until) = (store.Area.ToLocal(start), store.Area.ToLocal(firstDayEnd));
+        var next = from.Date.AddDays(1);
+        return store.Opening.On(next.DayOfWeek) is { } hours ? store.Area.ToUtc(next + Max(hours.Opens, from.TimeOfDay) + (until - from)) : null;
     }
 
     /// <summary>How many rounds of fifty minutes, with the half hour after them, still end by the store's closing.</summary>

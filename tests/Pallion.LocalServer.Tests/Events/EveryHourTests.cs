@@ -218,76 +218,33 @@ public sealed class EveryHourTests : IDisposable
         var record = (await _server.Records(user)).Single(record => (string)record!["tournamentNo"]! == tournamentNo)!;
         var round = record["competition"]!.AsArray().FirstOrDefault(round => (bool)round!["selfFlg"]!);
 
-        // The check-in says which round is under way and where the player sits in it: at the open seat's table, with a bye, or
-        // waiting for the next round, which the clock is then moved on to.
+        // The check-in says which round is under way: a late player waits for the next to be paired, which the clock is then
+        // moved on to, as before a session's first round. In a session's last round the code checks a newcomer in to the next.
         var underway = (int)entry.Result["roundUnderway"]!;
-        var seat = entry.Text("lateSeat");
+        var tournament = _server.Host.Get<Organiser>().Find(tournamentNo);
+        Assert.Equal(_server.Host.Get<Organiser>().LifeOf(tournament).Underway ? "NEXT_ROUND" : "", entry.Text("lateSeat"));
         var kept = _clock.At;
+        _clock.At = tournament.RoundStart(underway + 1).AddMinutes(5);
+        record = (await _server.Records(user)).Single(record => (string)record!["tournamentNo"]! == tournamentNo)!;
+        round = record["competition"]!.AsArray().FirstOrDefault(round => (bool)round!["selfFlg"]!);
 
-        // In a session's last round the code checks a newcomer in to the next session, whose first round the clock moves to.
-        if (seat == "NEXT_ROUND" || (underway == 0 && _server.Host.Get<Organiser>().Find(tournamentNo).Start > now))
+        // The Swiss rule may give the bye to one who has had none: it has nothing to report.
+        var own = record["competition"]!.AsArray().Single(round => (int)round!["roundNumber"]! == underway + 1)!;
+        if ((string)own["oponentId"]! == "")
         {
-            var tournament = _server.Host.Get<Organiser>().Find(tournamentNo);
-            _clock.At = tournament.Start.AddMinutes((underway * tournament.RoundMinutes) + 5);
-            record = (await _server.Records(user)).Single(record => (string)record!["tournamentNo"]! == tournamentNo)!;
-            round = record["competition"]!.AsArray().FirstOrDefault(round => (bool)round!["selfFlg"]!);
-        }
-
-        // The last round has no next one: a late player without an open seat has its bye, with nothing to report.
-        if (seat == "BYE")
-        {
-            var bye = record["competition"]!.AsArray().Single(round => (int)round!["roundNumber"]! == underway)!;
-            Assert.Equal((false, ""), ((bool)bye["selfFlg"]!, (string)bye["oponentId"]!));
+            Assert.Equal((false, "WIN"), ((bool)own["selfFlg"]!, (string)own["result"]!));
+            _clock.At = kept;
             return;
         }
 
         Assert.True(round is not null, $"{where}: no round to report in {record["competition"]!.ToJsonString()}");
-        Assert.Equal(seat == "NEXT_ROUND" || underway == 0 ? underway + 1 : underway, (int)round!["roundNumber"]!);
-
-        Assert.Equal("TABLE", seat is "NEXT_ROUND" or "" ? "TABLE" : seat);
+        Assert.Equal(underway + 1, (int)round!["roundNumber"]!);
         // Two accounts may meet at a table; the second confirms what the first reported.
         var result = (string?)round!["result"] is { Length: > 0 } reported ? reported : "WIN";
         var report = await _server.Send("tournament/round/input_result", user, new { tournamentNo, roundNumber = (int)round["roundNumber"]!, result });
         Assert.True(report.Code == 200, $"{where}: the report was refused with {report.Code}: {report.Result.ToJsonString()} {round.ToJsonString()}");
         Assert.False((bool)report.Result["inputRusultTimeUp"]!);
         _clock.At = kept;
-    }
-
-    // Nineteen minutes into a round of each area's night session: a late player takes the round's open seat where an invented
-    // player had a bye, else waits for the next round; either way every table seated before is seated alike after, and a second
-    // late player finds the open seat taken.
-    [Fact]
-    public async Task ALatePlayerLeavesTheRoundUnderWayAsItIsPairedAndIsToldWhereTheyPlay()
-    {
-        StartAt(1, "13:19");
-        var (organiser, tables) = (_server.Host.Get<Organiser>(), _server.Host.Get<Tables>());
-        var seen = new HashSet<string>();
-        foreach (var (area, index) in Area.All.Select((area, index) => (area, index)))
-        {
-            var first = await _server.NewUser(area.Nation);
-            var tournament = organiser.Find((string)(await Validate(first, RoundTheClock.LeagueOf(index)))["tournamentNo"]!);
-            var round = organiser.LifeOf(tournament).RoundUnderway;
-            if (round == 0 || round == tournament.Rounds) continue;
-            List<(int Table, string First, string? Second)> Seated() =>
-                [.. tables.Of(tournament).Round(round).Select(pairing => (pairing.Table, pairing.First.Key, pairing.Second?.Key))];
-            var before = Seated();
-            var open = tables.Of(tournament).OpenSeat(round);
-
-            var entry = await _server.Send("tournament/entry", first, new { tournamentNo = tournament.No });
-            var where = $"{area.State} at {area.ToLocal(organiser.Now):ddd HH:mm}, round {round}";
-            Assert.Equal((round, open > 0 ? "TABLE" : "NEXT_ROUND", open), ((int)entry.Result["roundUnderway"]!, entry.Text("lateSeat"), (int)entry.Result["tableNo"]!));
-            var after = Seated();
-            Assert.True(before.All(table => table.Table == open || after.Contains(table)), where);
-            if (open > 0) Assert.Contains((open, before.Single(table => table.Table == open).First, (string?)first.cardgameId), after);
-            else Assert.Equal(before, after);
-            seen.Add(entry.Text("lateSeat"));
-
-            var second = await _server.NewUser(area.Nation);
-            Assert.Equal("NEXT_ROUND", (await _server.Send("tournament/entry", second, new { tournamentNo = tournament.No })).Text("lateSeat"));
-            Assert.Equal(after, Seated());
-        }
-
-        Assert.Equal(["NEXT_ROUND", "TABLE"], seen.Order());
     }
 
     // At 04:19 on a Tuesday in California the café's session of 22:00 is under way: asked from the day's midnight, the player's
@@ -332,16 +289,17 @@ public sealed class EveryHourTests : IDisposable
         Assert.Equal(200, (await _server.Send("tournament/entry", user, new { tournamentNo = (string)code["tournamentNo"]! })).Code);
     }
 
-    // Osaka, a Wednesday: a player comes at 05:05 to the night session's eleventh round, plays into the twelfth, the last, and
-    // steps away in it. Every round paired before, at every table, and each result stay as they were, and the player's own
-    // record starts at the round they came to. A newcomer in the last round, once its open seat is taken, is sent on to the
-    // morning session, and so is the player who left; one who played the night through checks in to the morning at 06:01.
+    // Osaka, a Wednesday: a player comes at 04:25 to the night session's tenth round, plays from the eleventh and steps away in
+    // it. Every round paired before, at every table, and each result stay as they were, and the player's own record starts at
+    // the round they came to. In the last round leaving is for good: a player still seated is offered to withdraw, and one who
+    // stepped away no return; a newcomer is sent on to the morning session, and so is the player who left. One who played the
+    // night through checks in to the morning at 06:01 and plays its first round.
     [Fact]
     public async Task LeavingRewritesNoRoundAndTheNightsEndLeadsOnToTheMorning()
     {
         var osaka = Area.All[1];
         DateTime At(int hour, int minute) => osaka.ToUtc(new DateTime(2027, 3, 10, hour, minute, 0));
-        _clock.At = At(5, 5);
+        _clock.At = At(4, 25);
         _server.Restart();
         (_server.Scenario.ShowcaseAtAnyHour, _server.Scenario.ShowcaseForEveryone) = (false, false);
         var (organiser, tables) = (_server.Host.Get<Organiser>(), _server.Host.Get<Tables>());
@@ -353,48 +311,47 @@ public sealed class EveryHourTests : IDisposable
         var night = organiser.Find((string)(await Validate(stayer, league))["tournamentNo"]!);
         Assert.Equal(200, (await _server.Send("tournament/entry", stayer, new { tournamentNo = night.No })).Code);
 
-        _clock.At = At(5, 5);
-        var late = await _server.NewUser("JP");
+        _clock.At = At(4, 25);
+        var (late, quitter) = (await _server.NewUser("JP"), await _server.NewUser("JP"));
         Assert.Equal(night.No, (string)(await Validate(late, league))["tournamentNo"]!);
         List<(int, int, string, string?, string)> Board() =>
             [.. tables.Of(night).Pairings.Select(pairing => (pairing.Round, pairing.Table, pairing.First.Key, pairing.Second?.Key, pairing.Result))];
         var before = Board();
         var entry = await _server.Send("tournament/entry", late, new { tournamentNo = night.No });
-        Assert.Equal((200, 11), (entry.Code, (int)entry.Result["roundUnderway"]!));
-        var joined = entry.Text("lateSeat") == "TABLE" ? 11 : 12;
-        Assert.Equal(2, (int)(await _server.Records(late)).Single(record => (string)record!["tournamentNo"]! == night.No)!["leavingAwayType"]!);
-        Assert.Equal(before.Where(table => table.Item1 < 11), Board().Where(table => table.Item1 < 11));
+        Assert.Equal((200, 10, "NEXT_ROUND"), (entry.Code, (int)entry.Result["roundUnderway"]!, entry.Text("lateSeat")));
+        Assert.Equal(200, (await _server.Send("tournament/entry", quitter, new { tournamentNo = night.No })).Code);
+        Assert.Equal(before, Board());
 
-        // The last round: the player plays in it, then steps away; nothing paired moves, nor does their own record.
-        _clock.At = At(5, 25);
-        var boardBefore = Board();
+        // Round 11: the player plays in it, then steps away; nothing paired moves, nor does their own record.
+        _clock.At = At(4, 45);
         async Task<JsonNode> Record(TestUser user, string no) => (await _server.Records(user)).Single(record => (string)record!["tournamentNo"]! == no)!;
+        Assert.Equal(2, (int)(await Record(late, night.No))["leavingAwayType"]!);
+        var boardBefore = Board();
         var rounds = (await Record(late, night.No))["competition"]!.ToJsonString();
         Assert.Equal(200, (await _server.Send("tournament/leave", late, new { tournamentNo = night.No })).Code);
         Assert.Equal(boardBefore, Board());
         var left = await Record(late, night.No);
-        // With the last round paired there is no round to come back to: the record offers no return.
-        Assert.Equal((8, 0, rounds), ((int)left["leavingAwayStatus"]!, (int)left["leavingAwayType"]!, left["competition"]!.ToJsonString()));
-        Assert.Equal(Enumerable.Range(joined, 13 - joined).Reverse(), left["competition"]!.AsArray().Select(round => (int)round!["roundNumber"]!));
-        Assert.All(tables.Of(night).Pairings.Where(pairing => pairing.Round < joined), pairing => Assert.False(pairing.Has(late.cardgameId)));
+        Assert.Equal((8, 2, rounds), ((int)left["leavingAwayStatus"]!, (int)left["leavingAwayType"]!, left["competition"]!.ToJsonString()));
+        Assert.Equal([11], left["competition"]!.AsArray().Select(round => (int)round!["roundNumber"]!));
+        Assert.All(tables.Of(night).Pairings.Where(pairing => pairing.Round < 11), pairing => Assert.False(pairing.Has(late.cardgameId)));
 
-        // A bye reads as decided at once, with no duel to report.
+        // The last round: no return is offered to the one away, and one still seated may only withdraw, for good.
+        _clock.At = At(5, 25);
+        boardBefore = Board();
+        Assert.Equal(0, (int)(await Record(late, night.No))["leavingAwayType"]!);
+        Assert.Equal(1, (int)(await Record(quitter, night.No))["leavingAwayType"]!);
+        Assert.Equal(200, (await _server.Send("tournament/leave", quitter, new { tournamentNo = night.No })).Code);
+        Assert.Equal(9, (int)(await Record(quitter, night.No))["leavingAwayStatus"]!);
+        Assert.Equal("WITHDRAWN", (await _server.Send("tournament/return", quitter, new { tournamentNo = night.No })).Text("refusal"));
+        Assert.Equal(boardBefore, Board());
+
+        // A newcomer is sent on to the morning, and told why.
         var morningNo = RoundTheClock.After(night.No)!;
-        for (var turn = 0; ; turn++)
-        {
-            Assert.True(turn < 3, "the open seat of the last round was never taken");
-            var newcomer = await _server.NewUser("JP");
-            var code = await Validate(newcomer, league);
-            if ((string)code["tournamentNo"]! == morningNo)
-            {
-                Assert.Equal(night.Name.En, (string)code["movedFromName"]!);
-                var moved = await _server.Send("tournament/entry", newcomer, new { tournamentNo = night.No });
-                Assert.Equal((200, morningNo, night.Name.En, 0), (moved.Code, moved.Text("tournamentNo"), moved.Text("movedFromName"), (int)moved.Result["roundUnderway"]!));
-                break;
-            }
-
-            Assert.Equal("TABLE", (await _server.Send("tournament/entry", newcomer, new { tournamentNo = night.No })).Text("lateSeat"));
-        }
+        var newcomer = await _server.NewUser("JP");
+        var code = await Validate(newcomer, league);
+        Assert.Equal((morningNo, night.Name.En), ((string)code["tournamentNo"]!, (string)code["movedFromName"]!));
+        var moved = await _server.Send("tournament/entry", newcomer, new { tournamentNo = night.No });
+        Assert.Equal((200, morningNo, night.Name.En, 0), (moved.Code, moved.Text("tournamentNo"), moved.Text("movedFromName"), (int)moved.Result["roundUnderway"]!));
 
         // The one who left is led on to the morning too, and cannot come back to a night with no round left.
         var onward = await Validate(late, league);
@@ -405,14 +362,17 @@ public sealed class EveryHourTests : IDisposable
         Assert.Equal((698, "NO_ROUND_LEFT"), (back.Code, back.Text("refusal")));
         Assert.Equal(boardBefore, Board());
 
-        // The night is over when its last round is: at 06:01 the one who stayed checks in to the morning.
+        // The night is over when its last round is: at 06:01 the one who stayed checks in to the morning, in time for its first round.
         _clock.At = At(6, 1);
         Assert.Equal("TOURNAMENT_FINISH", (string)(await Record(stayer, night.No))["tournamentStatus"]!);
         var next = await Validate(stayer, league);
         Assert.Equal(("Success", morningNo), ((string)next["resultCode"]!, (string)next["tournamentNo"]!));
         var morning = await _server.Send("tournament/entry", stayer, new { tournamentNo = morningNo });
-        Assert.Equal((200, ""), (morning.Code, morning.Text("movedFromName")));
+        Assert.Equal((200, "", 0, "NEXT_ROUND"), (morning.Code, morning.Text("movedFromName"), (int)morning.Result["roundUnderway"]!, morning.Text("lateSeat")));
         Assert.Equal(boardBefore, Board());
+        _clock.At = At(6, 10);
+        Assert.All(new[] { stayer, newcomer, late }, player =>
+            Assert.Contains(tables.Of(organiser.Find(morningNo)).Round(1), pairing => pairing.Has(player.cardgameId)));
     }
 
     // Every café session of two days played to its end, small nights of seven players and the mornings' crowds alike: where
@@ -510,12 +470,12 @@ public sealed class EveryHourTests : IDisposable
 
     private static DateTime Time(JsonNode? text) =>
         DateTime.SpecifyKind(DateTime.ParseExact((string)text!, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture), DateTimeKind.Utc);
+}
 
-    /// <summary>A clock that stands where the test puts it, so that neither the real clock nor the machine's speed moves a moment.</summary>
-    private sealed class SetClock : TimeProvider
-    {
-        public DateTimeOffset At { get; set; } = new(2027, 3, 1, 12, 0, 0, TimeSpan.Zero);
+/// <summary>A clock that stands where the test puts it, so that neither the real clock nor the machine's speed moves a moment.</summary>
+internal sealed class SetClock : TimeProvider
+{
+    public DateTimeOffset At { get; set; } = new(2027, 3, 1, 12, 0, 0, TimeSpan.Zero);
 
-        public override DateTimeOffset GetUtcNow() => At;
-    }
+    public override DateTimeOffset GetUtcNow() => At;
 }

@@ -45,27 +45,56 @@ public sealed class WorldClockTests : IDisposable
         Assert.NotEqual(first.Now, _server.Host.Get<Organiser>().World.Now);
     }
 
-    public static TheoryData<int> Hours => [.. Enumerable.Range(0, 8).Select(step => step * 3)];
+    // A fixed week, so that every day of it is tried whatever day the test runs; its Sunday is the night the United States
+    // moves to summer time.
+    private static readonly DateTime Monday = new(2027, 3, 8, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>Each day of the week at two hours for the usual seed, the plain and the crowded world; a few more for others.</summary>
+    public static TheoryData<int, bool, int, int> Moments()
+    {
+        var moments = new TheoryData<int, bool, int, int>();
+        for (var day = 0; day < 7; day++)
+        {
+            foreach (var hour in new[] { 4, 19 }) moments.Add(1, false, day, hour);
+            moments.Add(1, true, day, 11);
+        }
+
+        foreach (var (seed, crowded, day, hour) in new[] { (7, false, 1, 12), (7, false, 5, 2), (42, false, 3, 21), (42, false, 6, 8), (1234, false, 0, 15), (7, true, 2, 9), (42, true, 5, 16) })
+        {
+            moments.Add(seed, crowded, day, hour);
+        }
+        return moments;
+    }
 
     [Theory]
-    [MemberData(nameof(Hours))]
-    public void AtAnyHourEveryTournamentLiesInsideItsStoresHoursAndDays(int hour)
+    [MemberData(nameof(Moments))]
+    public void EveryTournamentLiesInsideItsStoresHoursAndDays(int seed, bool crowded, int day, int hour)
     {
-        var now = DateTime.SpecifyKind(DateTime.UtcNow.Date.AddHours(hour).AddMinutes(17), DateTimeKind.Utc);
-        var world = SampleWorld.Build(1, now, showcaseAt: now);
-        Assert.All(world.Tournaments, tournament =>
+        var now = Monday.AddDays(day).AddHours(hour).AddMinutes(17);
+        var world = SampleWorld.Build(seed, now, crowded, showcaseAt: now);
+        var multiDay = 0;
+        Assert.All(world.Tournaments.Where(tournament => !StoreDesigner.IsCafe(tournament.Store)), tournament =>
         {
-            var (start, finish) = (tournament.Store.Area.ToLocal(tournament.Start), tournament.Store.Area.ToLocal(tournament.Finish));
-            var open = tournament.Store.Opening.On(start.DayOfWeek);
-            Assert.True(open is { } hours && start.TimeOfDay >= hours.Opens && (tournament.LastDay is not null || finish.TimeOfDay <= hours.Closes),
-                $"{tournament.Name.En} at {tournament.Store.Name.En} ({tournament.Store.Opening.En}) from {start:ddd HH:mm} to {finish:HH:mm}");
+            var (store, area) = (tournament.Store, tournament.Store.Area);
+            var (start, rounds, finish) = (area.ToLocal(tournament.Start), area.ToLocal(tournament.LastRoundEnd + tournament.Wrap), area.ToLocal(tournament.Finish));
+            var said = $"{tournament.Name.En} at {store.Name.En} ({store.Opening.En}) from {start:ddd d HH:mm} to {finish:ddd d HH:mm}";
+
+            // Its first day holds its rounds, and every day it spans is one the store opens, from its opening to its closing.
+            Assert.True(store.Opening.On(start.DayOfWeek) is { } first && start.TimeOfDay >= first.Opens
+                && rounds.Date == start.Date && rounds.TimeOfDay <= first.Closes, said);
+            for (var date = start.Date; date <= finish.Date; date = date.AddDays(1)) Assert.True(store.Opening.On(date.DayOfWeek) is not null, said);
+            Assert.True(store.Opening.On(finish.DayOfWeek) is { } last && finish.TimeOfDay >= last.Opens && finish.TimeOfDay <= last.Closes, said);
+            if (tournament.LastDay is not null) multiDay++;
         });
+
+        // The calendar still holds tournaments of more than a day, which the app shows as a period.
+        if (!crowded) Assert.True(multiDay > 0);
 
         // While the flagship is open around the present moment, its showcase stands at it; otherwise at the last such moment.
         foreach (var flagship in world.Showcase.Select(plan => plan.Tournament.Store).Distinct())
         {
             var local = flagship.Area.ToLocal(now).TimeOfDay;
-            var stage = new TournamentDesigner(1, now, world.Events).StageAt(flagship);
+            var stage = new TournamentDesigner(seed, now, world.Events).StageAt(flagship);
             Assert.True(local >= TimeSpan.FromHours(13.5) && local <= TimeSpan.FromHours(16) ? stage == now : stage < now, $"{local} {stage:O}");
         }
     }

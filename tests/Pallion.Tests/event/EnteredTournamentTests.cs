@@ -143,12 +143,14 @@ public sealed class EnteredTournamentTests
     };
 
     // What the cards say of a checked-in player and what they offer: stepped away or withdrawn once left, finished once the
-    // session is over, and a return only while the session still lets its players step away.
+    // session is over, a return only while the session still lets its players step away, and no stepping away once the
+    // server offers only a withdrawal, as in a last round.
     [Theory]
     [InlineData(TournamentStatus.Underway, 2, 1, "Status_07", "Status_07", "Leave")]
     [InlineData(TournamentStatus.Underway, 2, 8, "Status_15", "Status_15", "Return")]
     [InlineData(TournamentStatus.Underway, 0, 8, "Status_15", "Status_15", "None")]
     [InlineData(TournamentStatus.Underway, 1, 9, "Status_16", "Status_16", "None")]
+    [InlineData(TournamentStatus.Underway, 1, 1, "Status_07", "Status_07", "None")]
     [InlineData(TournamentStatus.Finished, 2, 8, "Status_15", "Status_01", "None")]
     [InlineData(TournamentStatus.Finished, 2, 1, "Status_07", "Status_01", "None")]
     public void ACheckedInCardSaysWhetherThePlayerLeftOrTheSessionEndedAndOffersAReturnOnlyWhileOneIsTaken(
@@ -165,6 +167,18 @@ public sealed class EnteredTournamentTests
 
         Assert.Equal((entered, schedule, step),
             (ManagementListController.EntryBadgeName(record), Pallion.Launch.Event.ScheduleBadgeName(record), Pallion.Launch.Event.ScheduleAction(record).ToString()));
+    }
+
+    // The place to wait for the first pairing reads as a table, as the rounds' do, where the organiser gives its number.
+    [Theory]
+    [InlineData("18", true, "18")]
+    [InlineData("A-18", false, "A-18")]
+    [InlineData("", false, "")]
+    public void TheWaitingPlaceReadsAsATableWhereItIsOne(string seat, bool isTable, string value)
+    {
+        var caption = TextData.GetText(isTable ? IDS_EVENT.ENTERED_TABLE : IDS_EVENT.MANAGER_ENTRY_SEAT);
+        Assert.Equal((caption, value), TournamentDefine.WaitingPlace(seat));
+        Assert.Equal(isTable ? TextData.Format(IDS_EVENT.HOME_TABLE, 18) : seat, TournamentDefine.WaitingPlaceLine(seat));
     }
 
     // Records hold dates in the app's display form, as the event client writes them.

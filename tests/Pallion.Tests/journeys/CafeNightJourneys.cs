@@ -51,15 +51,15 @@ public sealed class CafeNightJourneys
             .Sees(Target.Within(newest, "ReportedObj")).Snapshot("night-reported");
     }
 
-    // Past five in the morning a late player comes to the night's eleventh round: the pairing they see, the rounds before it and
-    // every result stay as they were when they step away, and in the last round the café's code, scanned from the Events tab,
-    // checks them in to the morning session, saying why. One who stayed to the night's end checks in to the morning at once.
+    // Past four in the morning a late player comes to the night's tenth round and plays from the eleventh: the pairing they see,
+    // the rounds before it and every result stay as they were when they step away, and in the last round the café's code,
+    // scanned from the Events tab, checks them in to the morning session, saying why.
     [Theory]
     [InlineData(NewYork, "check-in-new-york-night-owl-cafe.png", false)]
     [InlineData("Asia/Tokyo", "check-in-osaka-night-owl-cafe.png", true)]
     public void ALatePlayerLeavesTheNightAsItWasAndTheCodeLeadsOnToTheMorning(string zone, string code, bool japanese)
     {
-        using var app = Device.ReturningUserAt(NextAt(zone, 5, 2), zone).Run(LocationAgreementManager.DisableLocationUsageMode);
+        using var app = Device.ReturningUserAt(NextAt(zone, 4, 22), zone).Run(LocationAgreementManager.DisableLocationUsageMode);
         var (organiser, tables, entries) = (app.Server.Get<Organiser>(), app.Server.Get<Tables>(), app.Server.Get<Entries>());
         var suffix = japanese ? "-ja" : "";
         if (japanese)
@@ -109,8 +109,10 @@ public sealed class CafeNightJourneys
         Assert.Equal(rounds, Rounds());
 
         // The last round, with its tables set: the code from the Events tab checks the player in to the morning, and says why.
+        // The morning takes check-ins by then, as it does from an hour before it begins.
         app.Server.Scenario.Advance(no, steps => steps with { PairedRounds = night.Rounds, PostedRounds = night.Rounds - 1 });
         var morning = organiser.Find(RoundTheClock.After(no)!);
+        app.Server.Scenario.Advance(morning.No, steps => steps with { CheckInOpen = true });
         app.Tap("Footer/Event").Tap("ScanCode");
         PickCafeCode(app, firstTime: false, code);
         var (from, to) = japanese ? (night.Name.Ja, morning.Name.Ja) : (night.Name.En, morning.Name.En);
@@ -139,13 +141,15 @@ public sealed class CafeNightJourneys
         var no = entries.OfPlayer(player).Single(entry => entry.IsCheckedIn && RoundTheClock.Parse(entry.TournamentNo) is not null).TournamentNo;
         app.Tap(IDS_EVENT.MANAGER_ENTRY_BTN_TOEVENTTOP).Tap(Target.Within("EventTutorial", "CloseButton")).Until(() => !NowLoading.IsOpen());
 
-        // The night's last round is over: the session with it, and the code names the morning's.
+        // The night's last round is over: the session with it, and the code names the morning's, whose first round is still
+        // to be paired, so that the night's players play it.
         app.Server.Scenario.Advance(no, steps => steps with { Finished = true });
         var morning = organiser.Find(RoundTheClock.After(no)!);
         app.Tap("Knob").Sees("Schedule").Pass(0.5f).Tap("ScheduleScanCode");
         PickCafeCode(app, firstTime: false, NewYorkCode);
-        app.Sees($"You are checked in to {morning.Name.En}.").Snapshot("night-over-morning");
+        app.Sees($"You are checked in to {morning.Name.En}.").Sees(IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE).Snapshot("night-over-morning");
         Assert.True(entries.Find(player, morning.No)?.IsCheckedIn, "checked in to the morning");
+        Assert.True(entries.Find(player, morning.No)!.PlaysIn(1), "plays the morning's first round");
     }
 
     // One who stepped away and scans the café's code again is back, and told from which round: the round paired while they

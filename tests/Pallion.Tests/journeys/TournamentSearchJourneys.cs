@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pallion.Event;
 using Pallion.Launch;
 
@@ -144,6 +145,41 @@ public sealed class TournamentSearchJourneys
         for (var turn = 0; turn < 60 && Rows(app) < total; turn++) app.Wheel("TournamentList", -6).Pass(0.2f);
         app.Wheel("TournamentList", -30).Pass(0.5f).Snapshot("tsearch-end");
         Assert.True(ListClearOf(app, "MapIconButton"));
+    }
+
+    [Fact]
+    public void TheFormLeftOpenAcrossMidnightShowsTodayUntilTheDayIsChosen()
+    {
+        const string zone = "America/Los_Angeles";
+        using var app = Device.ReturningUserAt(CafeNightJourneys.NextAt(zone, 23, 30), zone).Run(LocationAgreementManager.DisableLocationUsageMode);
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen());
+        app.Tap("SearchEventEntry").Sees("SearchNormalView/Views/EventSearchPanel").Until(() => !NowLoading.IsOpen()).Tap("DetailTab");
+        string DateOf(int days) => app.Get(() => DateTextUtils.GetDate(Clock.Now.Date.AddDays(days)));
+        string TimeAt(int hour) => app.Get(() => DateTextUtils.GetTime(Clock.Now.Date.AddHours(hour)));
+        void PastMidnight() => app.SkipAhead(app.Get(() => Clock.Now.Date.AddDays(1).AddSeconds(5) - Clock.Now)).Pass(0.2f);
+
+        var today = DateOf(0);
+        app.Sees(Target.Within("StartDate", today));
+        PastMidnight();
+        var tomorrow = DateOf(0);
+        Assert.NotEqual(today, tomorrow);
+        app.Sees(Target.Within("StartDate", tomorrow)).DoesNotSee(Target.Within("StartDate", today)).Snapshot("tsearch-after-midnight");
+        Assert.Equal(app.Get(TournamentSearchParam.TodayStart), app.Get(() => TournamentSessionManager.SearchParam.startTime));
+
+        // A time picked without a day keeps the day moving on.
+        var ten = TimeAt(10);
+        app.Tap("StartTime").Pick(ten).Sees(Target.Within("StartTime", ten));
+        PastMidnight();
+        var third = DateOf(0);
+        app.Sees(Target.Within("StartDate", third)).Sees(Target.Within("StartTime", ten));
+        Assert.Equal(app.Get(() => Clock.Now.Date.AddHours(10)), app.Get(() => TournamentSearchParamHis.ReadStored(TournamentSessionManager.SearchParam.startTime)));
+
+        // A day the player chose stays, midnight or not.
+        var day = app.Get(() => Clock.Now.Day.ToString(CultureInfo.InvariantCulture));
+        app.Tap("StartDate").Sees("Frame").Tap(Target.Within("Frame", day)).DoesNotSee("Frame");
+        PastMidnight();
+        app.Sees(Target.Within("StartDate", third)).DoesNotSee(Target.Within("StartDate", DateOf(0)));
+        Assert.False(app.Get(() => TournamentSessionManager.SearchParam.StartsToday));
     }
 
     private static bool ListClearOf(Device app, string button) => app.Get(() =>

@@ -178,7 +178,7 @@ public static partial class TournamentApiClient
                 // Seated in the round under way, the player is told the table by the round's own word and number.
                 (setting.SeatCaption, setting.SeatInfo) = entry.tableNo > 0
                     ? (Text(IDS_EVENT.ENTERED_TABLE), entry.tableNo.ToString(CultureInfo.CurrentCulture))
-                    : (Text(IDS_EVENT.MANAGER_ENTRY_SEAT), entry.waitingSeatInfo ?? "");
+                    : TournamentDefine.WaitingPlace(entry.waitingSeatInfo);
                 setting.MessageForSeat = TournamentDefine.SeatGuide(entry.teamEvent, entry.roundUnderway, entry.lateSeat, entry.backFromRound);
             }
 

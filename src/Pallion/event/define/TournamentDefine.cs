@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pallion.Event;
 
 /// <summary>The event vocabulary: the server's codes, the values passed between event pages and their texts and badges.</summary>
@@ -169,6 +171,20 @@ public static partial class TournamentDefine
         (_, "BYE") => TextData.Format(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_BYE_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_BYE, roundUnderway),
         _ => TextData.Format(team ? IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_UNDERWAY_TEAM : IDS_EVENT.MANAGER_ENTRY_SEAT_GUIDE_UNDERWAY, roundUnderway),
     };
+
+    /// <summary>
+    /// The place to wait at for the first pairing, as a caption and a value: a table by its number, in the word the rounds use,
+    /// or a seat as the organiser wrote it.
+    /// </summary>
+    public static (string Caption, string Value) WaitingPlace(string? waitingSeatInfo) =>
+        int.TryParse(waitingSeatInfo, NumberStyles.None, CultureInfo.InvariantCulture, out var table) && table > 0
+            ? (TextData.GetText(IDS_EVENT.ENTERED_TABLE), table.ToString(CultureInfo.CurrentCulture))
+            : (TextData.GetText(IDS_EVENT.MANAGER_ENTRY_SEAT), waitingSeatInfo ?? "");
+
+    /// <summary>The place to wait at in one line: "Table 18", or the seat as the organiser wrote it.</summary>
+    public static string WaitingPlaceLine(string? waitingSeatInfo) =>
+        int.TryParse(waitingSeatInfo, NumberStyles.None, CultureInfo.InvariantCulture, out var table) && table > 0
+            ? TextData.Format(IDS_EVENT.HOME_TABLE, table) : waitingSeatInfo ?? "";
 
     public static class ReserveStatus
     {

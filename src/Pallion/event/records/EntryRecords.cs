@@ -15,7 +15,10 @@ public sealed class EntryTournamentResult
     /// <summary>The round being played as the player checks in; 0 before the first.</summary>
     public int roundUnderway { get; set; }
 
-    /// <summary>Where the player sits in the round under way: "TABLE", "BYE" or "NEXT_ROUND"; blank with none under way.</summary>
+    /// <summary>
+    /// Where the player sits in the round under way: "TABLE", "BYE" or "NEXT_ROUND", which is also what a tournament under way
+    /// says before its first round is paired; blank before it begins and with no round under way.
+    /// </summary>
     public string? lateSeat { get; set; } = "";
 
     /// <summary>The player's table in the round under way, as the round's pairings show it; 0 for none.</summary>

@@ -10,14 +10,19 @@ public sealed class TournamentSearchParam : TournamentSearchConditions
     public int offset { get; set; }
     public int limit { get; set; } = 20;
     // Until a day is chosen the search starts today, whichever day that is by now: an app left open past midnight moves on.
+    // A time picked without a day keeps the day moving.
     private string? _chosenStart;
     private bool _startsToday = true;
+    private TimeSpan _todayFrom;
 
     public override string? startTime
     {
-        get => _startsToday ? TodayStart() : _chosenStart;
-        set => (_chosenStart, _startsToday) = (value, false);
+        get => _startsToday ? TodayStart(_todayFrom) : _chosenStart;
+        set => (_chosenStart, _startsToday, _todayFrom) = (value, false, TimeSpan.Zero);
     }
+
+    /// <summary>The player has chosen no day, so the search starts on whichever day it is.</summary>
+    public bool StartsToday => _startsToday;
 
     public bool isDetailSearch { get; set; } = true;
     public string? targetNationCode { get; set; } = AppSettings.g_EventNationCode;
@@ -35,7 +40,7 @@ public sealed class TournamentSearchParam : TournamentSearchConditions
     public TournamentSearchParam(TournamentSearchParam source)
     {
         CopyConditionsFrom(source);
-        (_chosenStart, _startsToday) = (source._chosenStart, source._startsToday);
+        (_chosenStart, _startsToday, _todayFrom) = (source._chosenStart, source._startsToday, source._todayFrom);
         isDetailSearch = source.isDetailSearch;
         targetNationCode = source.targetNationCode;
         latitude = source.latitude;
@@ -46,10 +51,15 @@ public sealed class TournamentSearchParam : TournamentSearchConditions
     }
 
     /// <summary>Lets the search start today again, on each day it is made.</summary>
-    public void StartToday() => (_chosenStart, _startsToday) = (null, true);
+    public void StartToday() => StartTodayAt(TimeSpan.Zero);
 
-    public static string TodayStart() =>
-        Clock.Now.ToString("yyyy/MM/dd", System.Globalization.CultureInfo.InvariantCulture) + " " + MinTime;
+    /// <summary>Starts at that time of whichever day it is.</summary>
+    public void StartTodayAt(TimeSpan time) => (_chosenStart, _startsToday, _todayFrom) = (null, true, time);
+
+    public static string TodayStart() => TodayStart(TimeSpan.Zero);
+
+    private static string TodayStart(TimeSpan time) =>
+        (Clock.Now.Date + time).ToString(TournamentSearchParamHis.StoredFormat, System.Globalization.CultureInfo.InvariantCulture);
 
     public void InitOffSet() => offset = FirstOffSet;
 

@@ -190,7 +190,8 @@ public sealed partial class Event
                         Row("Marks", marks).Gap(8),
                         Label("Record", GetText(IDS_EVENT.HOME_RECORD, record.winCount, record.loseCount, record.drawCount), Style.Strong)
                             .Grow()).Gap(Theme.Gap),
-                lastRound is { } round && round.InDuel() ? RoundLine(round) : null,
+                // One who stepped away or withdrew sits at no table, whatever the round they left is still playing out.
+                lastRound is { } round && round.InDuel() && TournamentDefine.LeavingAwayStatus.IsEntry(record.leavingAwayStatus) ? RoundLine(round) : null,
                 Actions(record))
             .Gap(Theme.Gap).Pad(24).Fill(Theme.Raised, radius: Theme.Radius);
     }

@@ -311,7 +311,7 @@ public sealed partial class ManagementDetailController : CommonBehavior
                 }
 
                 _entrySeatObj.SetActive(false);
-                var seat = result.tableNo > 0 ? TextData.Format(IDS_EVENT.HOME_TABLE, result.tableNo) : result.lateSeat == "BYE" ? "" : result.waitingSeatInfo ?? "";
+                var seat = result.tableNo > 0 ? TextData.Format(IDS_EVENT.HOME_TABLE, result.tableNo) : result.lateSeat == "BYE" ? "" : TournamentDefine.WaitingPlaceLine(result.waitingSeatInfo);
                 var guide = TournamentDefine.SeatGuide(record.teamCompetitionEvent, result.roundUnderway, result.lateSeat);
                 if (record.entryStatus == EntryStatus.Entry && CommonUtil.IsNotBlank(result.waitingSeatInfo))
                 {

@@ -139,8 +139,17 @@ public abstract partial class SearchViewController : CommonBehavior
         _chosenEvents.SetActive(param.eventIdList.Count > 0);
     }
 
+    // The day the start shows while the player has chosen none, so that the form moves on at midnight.
+    private DateTime _shownToday;
+
+    protected override void OnUpdate()
+    {
+        if (SearchParam.StartsToday && Clock.Now.Date != _shownToday) DrawPeriod(SearchParam);
+    }
+
     private void DrawPeriod(TournamentSearchParam param)
     {
+        _shownToday = Clock.Now.Date;
         if (TournamentSearchParamHis.ReadStored(param.startTime) is { } start)
         {
             (_startDate.Text, _startTime.Text) = (DateTextUtils.GetDate(start), DateTextUtils.GetTime(start));
@@ -177,7 +186,8 @@ public abstract partial class SearchViewController : CommonBehavior
         DialogManager.OpenTimePicker(DateTextUtils.GetTime(start), text =>
         {
             if (ReadTime(text) is not { } time) return;
-            SearchParam.startTime = Stored(start.Date + time);
+            if (SearchParam.StartsToday) SearchParam.StartTodayAt(time);
+            else SearchParam.startTime = Stored(start.Date + time);
             _startTime.Text = text;
         });
     }
