@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Sockets;
 using Pallion.LocalServer;
 using Pallion.LocalServer.Tests;
@@ -35,6 +36,7 @@ public sealed class FolderTests : IDisposable
         _desk.ShareContent();
         Directory.CreateDirectory(DoorPath);
         foreach (var folder in (string[])[_desk.DataFolder, ServerFolder]) File.SetUnixFileMode(folder, OwnerOnly | opened);
+        _desk.Variables[StartMarks.Variable] = "1";
         var app = _desk.StartApp();
 
         Desk.WaitUntil("the app's door opens", () => IsSocket(DoorPath) && LogSays("set aside"));
@@ -53,8 +55,7 @@ public sealed class FolderTests : IDisposable
         Assert.Equal(door, Identity(DoorPath));
         Assert.True(Answers(DoorPath));
 
-        _desk.Run("sh", "-c", $"kill -TERM {app.Id}");
-        Assert.Equal(0, Desk.Finish(app).Code);
+        Close(app);
     }
 
     /// <summary>A data folder that another user owns: the app does not start on it, and says why before it opens a window.</summary>
@@ -101,10 +102,26 @@ public sealed class FolderTests : IDisposable
         File.WriteAllText(_desk.SettingsFile, $$"""{ "dataFolder": "{{deep}}" }""");
         _desk.StartDisplay();
         var log = Path.Combine(deep, "pallion.log");
+        _desk.Variables[StartMarks.Variable] = "1";
         var app = _desk.StartApp();
 
         Desk.WaitUntil("the log says why", () => File.Exists(log) && File.ReadAllText(log).Contains("goes through the port", StringComparison.Ordinal));
         Assert.False(File.Exists(Path.Combine(deep, "server", "door")));
+        Close(app);
+    }
+
+    /// <summary>
+    /// Closes the app as the desktop would at its end. Only a running frame loop takes the signal as its window's button does:
+    /// before its first frame the signal ends the process, which a loaded machine makes likely right after a log line.
+    /// </summary>
+    private void Close(Process app)
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        while (app.StandardOutput.ReadLineAsync(patience.Token).AsTask().GetAwaiter().GetResult() is { } line
+            && !line.StartsWith(StartMarks.FirstFrame, StringComparison.Ordinal))
+        {
+        }
+
         _desk.Run("sh", "-c", $"kill -TERM {app.Id}");
         Assert.Equal(0, Desk.Finish(app).Code);
     }
