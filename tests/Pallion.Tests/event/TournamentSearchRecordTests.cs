@@ -45,7 +45,7 @@ public sealed class TournamentSearchRecordTests
         Assert.Contains($"{DateTextUtils.GetDate(new DateTime(2027, 1, 8))} {DateTextUtils.GetTime(new DateTime(2027, 1, 8, 9, 30, 0))} – {DateTextUtils.GetDate(new DateTime(2027, 1, 9))}", both, StringComparison.Ordinal);
     }
 
-    private sealed class SetClock(string zone, DateTimeOffset now) : TimeProvider
+    internal sealed class SetClock(string zone, DateTimeOffset now) : TimeProvider
     {
         public DateTimeOffset Now { get; set; } = now;
 
