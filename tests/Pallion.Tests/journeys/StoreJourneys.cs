@@ -161,6 +161,28 @@ public sealed class StoreJourneys
         Assert.Equal(Today().AddDays(-1).AddHours(10), app.Get(() => Page.MyConditions.LocalDateFrom));
     }
 
+    // Open from 23:30, the calendar of days to come marks the new day after midnight and no longer lets the old one be picked.
+    [Fact]
+    public void TheCalendarLeftOpenAcrossMidnightMovesItsTodayOn()
+    {
+        const string zone = "America/Los_Angeles";
+        using var app = Device.ReturningUserAt(CafeNightJourneys.NextAt(zone, 23, 30), zone);
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").Tap("ConditionsIcon").Sees("SearchStoreConditions").Tap("FromDateButton").Sees("Frame");
+        var yesterday = app.Get(() => Clock.Now.Date);
+        Assert.True(app.Get(() => Pickable(yesterday)));
+        app.SkipAhead(app.Get(() => Clock.Now.Date.AddDays(1).AddSeconds(5) - Clock.Now)).Pass(0.2f);
+        var today = app.Get(() => Clock.Now.Date);
+        Assert.True(app.Get(() => Pickable(today)));
+        Assert.False(app.Get(() => Pickable(yesterday)));
+        app.Snapshot("calendar-after-midnight").Tap(Target.Within("Frame", $"{today.Day}")).DoesNotSee("Frame");
+        app.Sees(Target.Within("FromDateButton", app.Get(() => DateTextUtils.GetDate(today))));
+    }
+
+    // A shown day of the calendar's month that takes a tap; days of other months are not drawn.
+    private static bool Pickable(DateTime day) => Hands.Spot("Frame").Children
+        .Any(cell => cell.Children.Any(text => text.TryGet<Label>()?.Text == $"{day.Day}") && cell.TryGet<Button>() is not null);
+
     [Fact]
     public void EventsAreChosenOnTheirOwnPageAndCancelPutsTheChoiceBack()
     {
