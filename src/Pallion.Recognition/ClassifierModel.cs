@@ -22,7 +22,16 @@ public sealed class ClassifierModel
 
     public float Acceptance { get; }
 
+    /// <summary>Each illustration's card and image; a rival's card id is below zero.</summary>
     public IReadOnlyList<(int CardId, int ImageId)> Keys { get; }
+
+    /// <summary>
+    /// A rival is a card that the data does not hold, kept so that a card of it is not named as its nearest look-alike: where
+    /// a rival matches best no card is named.
+    /// </summary>
+    public static bool IsRival(int cardId) => cardId < 0;
+
+    public static int RivalOf(int cardId) => -Math.Abs(cardId);
 
     /// <summary>One row of <see cref="CardSignature.Length"/> a key, in the keys' order.</summary>
     public float[] Signatures { get; }

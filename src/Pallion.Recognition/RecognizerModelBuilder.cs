@@ -9,13 +9,15 @@ public static class RecognizerModelBuilder
     public const float ClassifierAcceptance = 0.65f;
 
     /// <param name="pictures">Each illustration's picture, decodable by OpenCV, its top up.</param>
+    /// <param name="rivals">Pictures of cards not to be named, such as those of releases still to come.</param>
     public static (DetectorModel Detector, ClassifierModel Classifier, string SimilarImages) Build(
-        IReadOnlyList<(int CardId, int ImageId, byte[] Picture)> pictures, int? threads = null)
+        IReadOnlyList<(int CardId, int ImageId, byte[] Picture)> pictures, int? threads = null, IReadOnlyList<(int CardId, int ImageId, byte[] Picture)>? rivals = null)
     {
-        var measured = new Measured[pictures.Count];
-        Parallel.For(0, pictures.Count, new ParallelOptions { MaxDegreeOfParallelism = threads ?? Environment.ProcessorCount }, i =>
-            measured[i] = Measure(pictures[i].CardId, pictures[i].ImageId, pictures[i].Picture));
-        return Assemble(measured);
+        IReadOnlyList<(int CardId, int ImageId, byte[] Picture)> all = [.. pictures, .. rivals ?? []];
+        var measured = new Measured[all.Count];
+        Parallel.For(0, all.Count, new ParallelOptions { MaxDegreeOfParallelism = threads ?? Environment.ProcessorCount }, i =>
+            measured[i] = Measure(all[i].CardId, all[i].ImageId, all[i].Picture));
+        return Assemble(measured[..pictures.Count], measured[pictures.Count..]);
     }
 
     public static Measured Measure(int cardId, int imageId, byte[] picture)
@@ -27,21 +29,31 @@ public static class RecognizerModelBuilder
         return new Measured(cardId, imageId, CardSignature.Of(rgb), CardSignature.LayoutOf(rgb), CardSignature.DetailOf(rgb));
     }
 
-    public static (DetectorModel Detector, ClassifierModel Classifier, string SimilarImages) Assemble(IReadOnlyList<Measured> measured)
+    /// <param name="rivals">
+    /// Cards that the data does not hold yet, such as those of releases the server keeps back: a card of a coming release
+    /// looks much like its published kin, and naming it as one of them would be a guess. The classifier keeps them as rivals,
+    /// which are never named.
+    /// </param>
+    public static (DetectorModel Detector, ClassifierModel Classifier, string SimilarImages) Assemble(IReadOnlyList<Measured> measured, IReadOnlyList<Measured>? rivals = null)
     {
         var mean = new float[CardSignature.LayoutLength];
-        var signatures = new float[measured.Count * CardSignature.Length];
-        var details = new ushort[measured.Count * CardSignature.DetailLength];
-        var faces = new float[measured.Count * CardSignature.FaceLength];
         for (int i = 0; i < measured.Count; i++)
         {
-            measured[i].Signature.CopyTo(signatures, i * CardSignature.Length);
-            measured[i].Detail.CopyTo(details, i * CardSignature.DetailLength);
-            CardSignature.FaceOf(measured[i].Layout).CopyTo(faces, i * CardSignature.FaceLength);
             for (int j = 0; j < mean.Length; j++) mean[j] += measured[i].Layout[j];
         }
 
-        var classifier = new ClassifierModel(ClassifierAcceptance, [.. measured.Select(one => (one.CardId, one.ImageId))], signatures, details, faces);
+        IReadOnlyList<Measured> kept = [.. measured, .. (rivals ?? []).Select(rival => rival with { CardId = ClassifierModel.RivalOf(rival.CardId) })];
+        var signatures = new float[kept.Count * CardSignature.Length];
+        var details = new ushort[kept.Count * CardSignature.DetailLength];
+        var faces = new float[kept.Count * CardSignature.FaceLength];
+        for (int i = 0; i < kept.Count; i++)
+        {
+            kept[i].Signature.CopyTo(signatures, i * CardSignature.Length);
+            kept[i].Detail.CopyTo(details, i * CardSignature.DetailLength);
+            CardSignature.FaceOf(kept[i].Layout).CopyTo(faces, i * CardSignature.FaceLength);
+        }
+
+        var classifier = new ClassifierModel(ClassifierAcceptance, [.. kept.Select(one => (one.CardId, one.ImageId))], signatures, details, faces);
         return (new DetectorModel(CardSignature.Normalized(mean), DetectorAcceptance), classifier, SimilarImages(classifier));
     }
 
@@ -53,7 +65,7 @@ public static class RecognizerModelBuilder
     {
         const float Alike = 0.97f;
         var groups = new Dictionary<string, List<string>>();
-        var byCard = Enumerable.Range(0, model.Keys.Count).GroupBy(i => model.Keys[i].CardId);
+        var byCard = Enumerable.Range(0, model.Keys.Count).Where(i => !ClassifierModel.IsRival(model.Keys[i].CardId)).GroupBy(i => model.Keys[i].CardId);
         foreach (var card in byCard.Where(card => card.Count() > 1))
         {
             foreach (var a in card)

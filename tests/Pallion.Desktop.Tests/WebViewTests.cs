@@ -35,6 +35,15 @@ public sealed class WebViewTests : IDisposable
             <input style="height:60px" onkeydown="if (event.key == 'Enter') Pallion.call(this.value)"><div style="height:5000px"></div>
             <script>onscroll = () => Pallion.call('scrolled'); addEventListener('pallion', e => Pallion.call('heard ' + e.detail))</script>
             """);
+        // A page that takes its time between its first bytes and its own ground.
+        _site.MapGet("/slow", async (HttpContext context) =>
+        {
+            context.Response.ContentType = "text/html";
+            await context.Response.WriteAsync("<meta charset=utf-8><p>" + new string(' ', 4096));
+            await context.Response.Body.FlushAsync();
+            await Task.Delay(1500);
+            await context.Response.WriteAsync("<style>html{background:#c03030}</style>");
+        });
         Task.Run(() => _site.StartAsync()).Wait();
 
         Miss.Reported += OnMiss;
@@ -101,6 +110,22 @@ public sealed class WebViewTests : IDisposable
         MainThread.Post(() => _view.Post(Posted));
         Until("the page hears the app", () => _messages.Contains("heard " + Posted));
         Assert.DoesNotContain("injected", _messages);
+    }
+
+    [Fact]
+    public void UntilAPagePaintsItsOwnGroundTheViewShowsItsBackgroundAndNeverWhite()
+    {
+        _view.Background = Color.Rgb(0x123456);
+        Platform.CreateWebPage = _browser.CreatePage;
+        MainThread.Post(() => _view.LoadUrl(_site.Urls.Single() + "/slow"));
+        var seen = new List<SKColor>();
+        Until("the page paints its ground", () =>
+        {
+            seen.Add(CentreColor());
+            return seen[^1] is { Red: > 0xB8, Green: < 0x38 };
+        });
+        Assert.DoesNotContain(seen, color => color is { Red: > 0xE0, Green: > 0xE0, Blue: > 0xE0 });
+        Assert.Contains(seen, color => color is { Red: > 0x0E and < 0x16, Blue: > 0x52 and < 0x5A });
     }
 
     [Fact]

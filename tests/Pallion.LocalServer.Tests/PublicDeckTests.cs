@@ -101,7 +101,11 @@ public sealed class PublicDeckTests
             new { titleCode = "2", majorCategoryList = (int[])[31] })).Result;
         var ofCategory = (await server.Send("deck/search", user,
             new { titleCode = "ZERITH_DUEL", categoryList = (int[])[31], sortOrder = "LIKE_DESC" })).Result;
-        var deck = Decks(ofCategory).Take(60).Last();
+        // The maker's decks come first; the best-liked of the category fill the rest of the 60, its least liked one among them
+        // where unliked ones would tie.
+        static bool IsOfficial(JsonNode deck) => (bool)deck["officialDeck"]!;
+        var room = 60 - Decks(recommended).Count(IsOfficial);
+        var deck = Decks(ofCategory).Where(deck => !IsOfficial(deck)).Take(room).Last(deck => Likes(deck) > 0);
         Assert.True((bool)recommended["completed"]!);
         Assert.Contains(Decks(recommended), hit => JsonNode.DeepEquals(hit, deck));
 
@@ -134,6 +138,11 @@ public sealed class PublicDeckTests
         Assert.NotEmpty(official);
         Assert.All(official, deck => Assert.Equal(publisher, (string)deck["cardgameId"]!));
         Assert.All(official, deck => Assert.StartsWith(name, (string)deck["deckName"]!));
+
+        // The maker's decks head the recommendations, whatever their likes.
+        var heading = Decks(recommended).TakeWhile(deck => (bool)deck["officialDeck"]!).Count();
+        Assert.InRange(heading, 1, Decks(recommended).Count - 1);
+        Assert.DoesNotContain(Decks(recommended).Skip(heading), deck => (bool)deck["officialDeck"]!);
     }
 
     private static List<JsonNode> Decks(JsonObject page) => [.. page["deckList"]!.AsArray().OfType<JsonNode>()];

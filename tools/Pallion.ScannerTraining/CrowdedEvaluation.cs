@@ -14,7 +14,8 @@ internal static partial class Evaluation
     public static int RunCrowded(int frames, int seed, int threads, string? pictures, string? kinds, IReadOnlySet<int>? only = null)
     {
         var cards = TablePhotos.Print(BenchmarkSeed, 14_000);
-        var (detector, classifier) = TablePhotos.Models(cards, threads);
+        var coming = TablePhotos.Print(BenchmarkSeed, 14_000, coming: true);
+        var (detector, classifier) = TablePhotos.Models(cards, threads, coming);
         if (pictures is not null) Directory.CreateDirectory(pictures);
         Cv2.SetNumThreads(1);
         CardVision.Prepare();
@@ -22,7 +23,7 @@ internal static partial class Evaluation
         var quality = new ScanQuality(detector, classifier);
         // The bench makes every kind's tables from one generator, one kind after another; other seeds give each kind its own,
         // so that a kind's tables are the same whichever others are measured.
-        var bench = new RealTablePhotos(cards, BenchmarkSeed + 1);
+        var bench = new RealTablePhotos(cards, BenchmarkSeed + 1, coming);
 
         // What a covered card's shown cells match, for choosing the margins a name needs: one row a covered card shown.
         using var shownCells = pictures is null ? null : new StreamWriter(Path.Combine(pictures, "shown-cells.csv"));
@@ -33,7 +34,7 @@ internal static partial class Evaluation
         for (int k = 0; k < RealTablePhotos.Measured.Length; k++)
         {
             var kind = RealTablePhotos.Measured[k];
-            var photos = seed == BenchmarkSeed ? bench : new RealTablePhotos(cards, (seed * 100_003) + k);
+            var photos = seed == BenchmarkSeed ? bench : new RealTablePhotos(cards, (seed * 100_003) + k, coming);
             if (kinds is not null && !Names(kinds, kind))
             {
                 for (int frame = 0; frame < frames && seed == BenchmarkSeed; frame++) photos.MakeCrowded(kind, frame % 10 < 7 ? 1280 : 1920, frame % 10 < 7 ? 720 : 1080);
@@ -42,6 +43,7 @@ internal static partial class Evaluation
 
             int shown = 0, found = 0, right = 0, strangers = 0;
             int topShown = 0, topFound = 0, topRight = 0;
+            var turns = new List<(double Turn, bool Found)>();
 
             // Where cards overlap, each card shown is named too from its true outline with the true outlines over it, and with
             // those that the top test takes for over it: the classifier's part apart from the finder's.
@@ -55,7 +57,7 @@ internal static partial class Evaluation
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 var scanned = quality.Scan(scene.Photo);
                 if (width == 1280) times.Add(clock.Elapsed.TotalMilliseconds);
-                var judged = quality.JudgeCrowded(scene.Photo, scanned).Where(card => card.Shows).ToList();
+                var judged = quality.JudgeCrowded(scene.Photo, scanned).Where(card => card.Shows && !photos.IsComing(card.Card.Card)).ToList();
                 var stranger = quality.NamedAStranger(scene.Photo, scanned);
                 if (pictures is not null && judged.Any(card => !card.Right)) Console.WriteLine($"  {kind} {frame:000}: {string.Join(", ", quality.Misses)}");
                 quality.Misses.Clear();
@@ -114,6 +116,7 @@ internal static partial class Evaluation
                 if (RealTablePhotos.IsLyingOn(kind) && judged.FirstOrDefault(card => card.Card == scene.Photo.Cards[^1]) is { Card: not null } top)
                 {
                     (topShown, topFound, topRight) = (topShown + 1, topFound + (top.Found ? 1 : 0), topRight + (top.Right ? 1 : 0));
+                    if (scene.Photo.Cards.Count == 2) turns.Add((RealTablePhotos.TurnBetween(scene.Photo.Cards[0].Corners, scene.Photo.Cards[1].Corners), top.Found));
                     if (pictures is not null && !top.Right) Console.WriteLine($"  {kind} {frame:000}: the top card {(top.Found ? "named wrong" : "missed")}");
                 }
 
@@ -148,6 +151,11 @@ internal static partial class Evaluation
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{kind}, the top card: {topFound}/{topShown} found ({100.0 * topFound / topShown:0.0} %), {topRight}/{topFound} named right ({100.0 * topRight / Math.Max(1, topFound):0.0} %)"));
+                foreach (var least in new[] { 0, 30, 60 })
+                {
+                    var band = turns.Where(one => one.Turn >= least && (one.Turn < least + 30 || least == 60)).ToList();
+                    Console.WriteLine($"  turned {least}-{least + 30} degrees: {band.Count(one => one.Found)}/{band.Count} found");
+                }
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -22,12 +22,14 @@ internal static class Recording
         (RealTablePhotos.Playmat, 150), (RealTablePhotos.Touching, 100), (RealTablePhotos.Fanned, 100),
         (RealTablePhotos.Stacked, 80), (RealTablePhotos.LyingOn, 100), (RealTablePhotos.TouchingBlurred, 100),
         (RealTablePhotos.BusyPattern, 150), (RealTablePhotos.SmallLyingOn, 100), (RealTablePhotos.UnderGlare, 150),
+        (RealTablePhotos.BusyBlurred, 150), (RealTablePhotos.SmallTurned, 150), (RealTablePhotos.Unreleased, 120),
     ];
 
     public static int Run(string folder, int threads)
     {
         var cards = TablePhotos.Print(Evaluation.BenchmarkSeed, 14_000);
-        var (detector, classifier) = TablePhotos.Models(cards, threads);
+        var coming = TablePhotos.Print(Evaluation.BenchmarkSeed, 14_000, coming: true);
+        var (detector, classifier) = TablePhotos.Models(cards, threads, coming);
         Cv2.SetNumThreads(1);
         var quality = new ScanQuality(detector, classifier);
         quality.Scan(new TablePhotos(cards, Evaluation.BenchmarkSeed + 2).Make(1280, 720, 3));
@@ -36,7 +38,7 @@ internal static class Recording
         var times = new StringBuilder();
         var truth = new StringBuilder();
         var (plain, crowded) = (new List<double>(), new List<double>());
-        foreach (var (tag, photo) in Tables(cards))
+        foreach (var (tag, photo) in Tables(cards, coming))
         {
             List<(MyBoundingBox Box, MyCardClass? Name)> scanned = [];
             var took = WorkTime.Elsewhere(() => scanned = quality.Scan(photo));
@@ -55,7 +57,7 @@ internal static class Recording
         return 0;
     }
 
-    private static IEnumerable<(string Tag, TablePhoto Photo)> Tables(IReadOnlyList<SamplePicture> cards)
+    private static IEnumerable<(string Tag, TablePhoto Photo)> Tables(IReadOnlyList<SamplePicture> cards, IReadOnlyList<SamplePicture> coming)
     {
         var photos = new RealTablePhotos(cards, Evaluation.BenchmarkSeed);
         for (int frame = 0; frame < 500; frame++)
@@ -64,7 +66,7 @@ internal static class Recording
             yield return ($"plain {frame}", photos.Make(width, height).Photo);
         }
 
-        var crowd = new RealTablePhotos(cards, Evaluation.BenchmarkSeed + 1);
+        var crowd = new RealTablePhotos(cards, Evaluation.BenchmarkSeed + 1, coming);
         foreach (var (kind, count) in Crowds)
         {
             for (int frame = 0; frame < count; frame++)

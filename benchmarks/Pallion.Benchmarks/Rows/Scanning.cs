@@ -18,8 +18,11 @@ internal static class Scanning
     public static IEnumerable<Finding> Recognize(Installation app)
     {
         var cards = TablePhotos.Print(Seed, Installation.Cards);
+
+        // The content build keeps the cards of the releases to come as rivals, never named.
+        var coming = TablePhotos.Print(Seed, Installation.Cards, coming: true);
         var clock = Stopwatch.StartNew();
-        var (detector, classifier) = TablePhotos.Models(cards);
+        var (detector, classifier) = TablePhotos.Models(cards, rivals: coming);
         var building = clock.Elapsed.TotalSeconds;
         yield return new($"Index of {cards.Count:N0} card pictures", building, 60, "s");
 
@@ -33,6 +36,7 @@ internal static class Scanning
         var judged = new List<(CardConditions Card, SceneConditions Frame, bool Found, bool Right)>();
         var frames = new List<(SceneConditions Frame, int Cards, bool Stranger)>();
         var times = new List<double>();
+        var timedOn = new List<string>();
         var floor = new List<double>();
         for (int frame = 0; frame < Frames; frame++)
         {
@@ -45,6 +49,7 @@ internal static class Scanning
             frames.Add((scene.Frame, scene.Cards.Count, quality.NamedAStranger(scene.Photo, scanned)));
             if (width != 1280) continue;
             times.Add(took);
+            timedOn.Add(scene.Frame.Table);
 
             // The least that any reader of the picture does: look at every pixel once.
             floor.Add(WorkTime.Here(() =>
@@ -111,7 +116,15 @@ internal static class Scanning
         var decoys = frames.Where(frame => frame.Frame.Decoys > 0).ToList();
         yield return new($"Frames with phones or boxes naming a stranger ({decoys.Count})", 100.0 * decoys.Count(frame => frame.Stranger) / Math.Max(1, decoys.Count), null, "%");
 
-        foreach (var finding in Crowded(cards, quality, strangers, frames.Count)) yield return finding;
+        // Busy cloth is the slowest table: every table kind is held to the frame's targets on its own.
+        foreach (var table in RealTablePhotos.Tables)
+        {
+            var timed = times.Where((_, i) => timedOn[i] == table).ToList();
+            yield return new($"1280 x 720 a frame on one core, on {table} ({timed.Count}): median", timed.Median(), 30);
+            yield return new($"1280 x 720 a frame on one core, on {table} ({timed.Count}): 95th percentile", timed.Percentile(95), 80);
+        }
+
+        foreach (var finding in Crowded(cards, coming, quality, strangers, frames.Count)) yield return finding;
     }
 
     /// <summary>The frames of each crowded table, by a generator of their own, so that the rows above keep their photos.</summary>
@@ -121,24 +134,29 @@ internal static class Scanning
         (RealTablePhotos.Playmat, 150, 3, 3, 0.5), (RealTablePhotos.Touching, 100, 5, 5, null), (RealTablePhotos.Fanned, 100, 10, 10, null),
         (RealTablePhotos.Stacked, 80, 10, 10, null), (RealTablePhotos.LyingOn, 100, 5, 5, null), (RealTablePhotos.TouchingBlurred, 100, 20, 10, null),
         (RealTablePhotos.BusyPattern, 150, null, null, 0), (RealTablePhotos.SmallLyingOn, 100, 10, 5, null),
-        (RealTablePhotos.UnderGlare, 150, null, 3, null),
+        (RealTablePhotos.UnderGlare, 150, null, 3, null), (RealTablePhotos.BusyBlurred, 150, null, null, 0),
+        (RealTablePhotos.SmallTurned, 150, 10, 5, null), (RealTablePhotos.Unreleased, 120, null, null, 0),
     ];
 
     /// <summary>
     /// Cards on a playmat printed with the game's own illustrations, cards side by side, fanned hands, small stacks, a card
     /// lying on another, small cards side by side under motion blur, cards on a cloth of a busy pattern that is nothing of
-    /// the game, and small cards lying on another: each card that a player could read (its corner and its name show) is to
-    /// be found and named, and no frame may name a card that is not there, such as an illustration of the mat or a blob of
-    /// the cloth. Of a card lying on another, the top card has its row and the card below it a figure of its own.
+    /// the game, sharp or blurred with small cards on it, small cards lying on another, at any turn too, and cards that the
+    /// data does not hold beside those it does: each card that a player could read (its corner and its name show) is to be
+    /// found and named, and no frame may name a card that is not there, such as an illustration of the mat, a blob of the
+    /// cloth or a card the data does not hold. Of a card lying on another, the top card has its row and the card below it a
+    /// figure of its own.
     /// </summary>
-    private static IEnumerable<Finding> Crowded(IReadOnlyList<SamplePicture> cards, ScanQuality quality, int strangersBefore, int framesBefore)
+    private static IEnumerable<Finding> Crowded(IReadOnlyList<SamplePicture> cards, IReadOnlyList<SamplePicture> coming, ScanQuality quality, int strangersBefore, int framesBefore)
     {
-        var photos = new RealTablePhotos(cards, Seed + 1);
+        var photos = new RealTablePhotos(cards, Seed + 1, coming);
         var times = new List<double>();
         var (allStrangers, allFrames) = (strangersBefore, framesBefore);
         foreach (var (kind, count, missed, wrong, strangerLimit) in Crowds)
         {
             var judged = new List<(bool Found, bool Right)>();
+            var turned = new List<(double Turn, bool Found, bool Right)>();
+            var kindTimes = new List<double>();
             var below = new List<(bool Found, bool Right)>();
             var bySize = new List<(double Share, bool Found, bool Right)>();
             var strangers = 0;
@@ -148,12 +166,25 @@ internal static class Scanning
                 var scene = photos.MakeCrowded(kind, width, height);
                 List<(MyBoundingBox Box, MyCardClass? Name)> scanned = [];
                 var took = WorkTime.Elsewhere(() => scanned = quality.Scan(scene.Photo));
-                if (width == 1280) times.Add(took);
-                var shown = quality.JudgeCrowded(scene.Photo, scanned).Where(card => card.Shows).Select(card => (card.Card, card.Found, card.Right)).ToList();
+                if (width == 1280)
+                {
+                    times.Add(took);
+                    kindTimes.Add(took);
+                }
+
+                // A card the data does not hold is to be left unnamed: only a frame naming it, as a stranger, counts against it.
+                var shown = quality.JudgeCrowded(scene.Photo, scanned).Where(card => card.Shows && !photos.IsComing(card.Card.Card))
+                    .Select(card => (card.Card, card.Found, card.Right)).ToList();
                 bySize.AddRange(shown.Select(card => (Math.Sqrt(Cv2.ContourArea(card.Card.Corners) * CardAspect) / height, card.Found, card.Right)));
                 var top = scene.Photo.Cards.LastOrDefault();
                 var lyingOn = RealTablePhotos.IsLyingOn(kind);
                 judged.AddRange(shown.Where(card => !lyingOn || card.Card == top).Select(card => (card.Found, card.Right)));
+                if (kind == RealTablePhotos.SmallTurned && scene.Photo.Cards.Count == 2)
+                {
+                    var turn = RealTablePhotos.TurnBetween(scene.Photo.Cards[0].Corners, scene.Photo.Cards[1].Corners);
+                    turned.AddRange(shown.Where(card => card.Card == top).Select(card => (turn, card.Found, card.Right)));
+                }
+
                 below.AddRange(shown.Where(card => lyingOn && card.Card != top).Select(card => (card.Found, card.Right)));
                 if (quality.NamedAStranger(scene.Photo, scanned)) strangers++;
             }
@@ -162,6 +193,8 @@ internal static class Scanning
             {
                 RealTablePhotos.LyingOn => "a card lying on another",
                 RealTablePhotos.SmallLyingOn => "a small card (7-20 %) lying on another",
+                RealTablePhotos.SmallTurned => "a small card (7-20 %) lying on another, turned 0-90 degrees",
+                RealTablePhotos.Unreleased => "known cards beside ones the data does not hold",
                 _ => kind,
             };
             var found = judged.Where(card => card.Found).ToList();
@@ -180,12 +213,21 @@ internal static class Scanning
             {
                 yield return new($"Named wrong of found: {what} ({found.Count:N0})", 100 * (1 - Share(found, card => card.Right)), wrong, "%");
             }
+            // The top card is to be found at every turn against the card below it, not only on the whole.
+            foreach (var (least, most) in turned.Count == 0 ? [] : new[] { (0, 30), (30, 60), (60, 90) })
+            {
+                var band = turned.Where(card => card.Turn >= least && (card.Turn < most || most == 90)).ToList();
+                yield return new($"Missed: a small card lying on another turned {least}-{most} degrees ({band.Count:N0})", 100 * (1 - Share(band, card => card.Found)), missed, "%");
+            }
+
             if (below.Count > 0)
             {
                 yield return new($"The card below it ({below.Count:N0}), named {100 * Share(below, card => card.Right):0.0} %", 100 * Share(below, card => card.Found), null, "% found");
             }
 
             yield return new($"Frames naming a card not there: {kind} ({count})", 100.0 * strangers / count, strangerLimit, "%");
+            yield return new($"1280 x 720 a frame on one core: {kind}, median", kindTimes.Median(), 30, "ms");
+            yield return new($"1280 x 720 a frame on one core: {kind}, 95th percentile", kindTimes.Percentile(95), 80, "ms");
             (allStrangers, allFrames) = (allStrangers + strangers, allFrames + count);
         }
 

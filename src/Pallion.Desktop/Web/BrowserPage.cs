@@ -105,12 +105,13 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
 
     private async Task OpenAsync(Uri first)
     {
+        var ground = Background;
         try
         {
             // Starting the browser takes a second, and many on a busy machine, which the user should see as loading that goes on.
             MainThread.Post(() => BeginStart(first.AbsoluteUri));
             var tab = await browser.OpenTabAsync();
-            await PrepareAsync(tab);
+            await PrepareAsync(tab, ground);
             if (IsReleased)
             {
                 await tab.CloseAsync();
@@ -127,10 +128,20 @@ internal sealed partial class BrowserPage(WebBrowser browser) : WebPage
         }
     }
 
-    private async Task PrepareAsync(IPage tab)
+    private async Task PrepareAsync(IPage tab, Color? ground)
     {
         var session = tab.Client;
         _frameId = tab.MainFrame.Id;
+
+        // Until a page paints its own ground, and on the blank page before it, the tab would show white.
+        if (ground is { } color)
+        {
+            await session.SendAsync("Emulation.setDefaultBackgroundColorOverride", new
+            {
+                color = new { r = (int)MathF.Round(color.R * 255), g = (int)MathF.Round(color.G * 255), b = (int)MathF.Round(color.B * 255), a = color.A },
+            });
+        }
+
         await Task.WhenAll(
             ExposeAsync(tab, "pallionMessage", ReportMessage),
             ExposeAsync(tab, "pallionLink", PassOn),

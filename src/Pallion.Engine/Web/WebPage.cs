@@ -11,6 +11,9 @@ public abstract class WebPage : Component
 
     protected bool IsReleased => View is null;
 
+    /// <summary>The view's <see cref="WebView.Background"/>.</summary>
+    protected Color? Background => View?.Background;
+
     public abstract void Load(Uri uri);
 
     public abstract void GoBack();

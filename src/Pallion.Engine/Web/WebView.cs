@@ -31,6 +31,12 @@ public sealed class WebView : Component
     /// <summary>From 0 to 100.</summary>
     public int Progress { get; private set; }
 
+    /// <summary>
+    /// What a page shows where it has drawn nothing yet, as in the moment before its first picture; null leaves the browser's
+    /// white. Read when the view opens its page.
+    /// </summary>
+    public Color? Background { get; set; }
+
     /// <summary>A hidden view goes on loading.</summary>
     public bool IsVisible
     {

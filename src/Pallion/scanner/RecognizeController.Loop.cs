@@ -110,8 +110,10 @@ public sealed partial class RecognizeController
 
     private void AfterStep()
     {
+        // A doubtful frame may lie on a blob of the cloth: only the sure ones are told as cards in view. Any frame is still
+        // read at the shutter, since a card under a shine can be named from a doubtful one.
         var count = _detector?.GetDetectNumber() ?? 0;
-        ShowDetectNum(count);
+        ShowDetectNum(_detector?.GetBoundingBoxes()?.Count(box => DetectCardRect.IsHigh(box.score)) ?? 0);
         if (!IsPushShutter || Step == CardRecognizerStep.FINALIZING) return;
         if (count > 0)
         {
@@ -203,10 +205,11 @@ public sealed partial class RecognizeController
 
         _classifier.Complete();
         yield return Wait.Frame;
-        if (IsAlbumMode ? !(_albumCard.IsKnown && _lastResult.Count > 0) : _resultCards.All(card => !card.IsKnown))
-        {
-            _textResultZeroObj.SetActive(true);
-        }
+        var none = IsAlbumMode ? !(_albumCard.IsKnown && _lastResult.Count > 0) : _resultCards.All(card => !card.IsKnown);
+        _textResultZeroObj.SetActive(none);
+
+        // With nothing named, the cards would lead to an empty search.
+        _okButton.Interactable = !none;
 
         NowLoading.Off();
     }

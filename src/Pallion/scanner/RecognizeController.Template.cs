@@ -17,6 +17,7 @@ public sealed partial class RecognizeController
     [Wired] private SceneObject _results = null!;
     [Wired] private SceneObject _resultContent = null!;
     [Wired] private SceneObject _okButtonObj = null!;
+    [Wired] private Button _okButton = null!;
     [Wired] private SceneObject _textResultZeroObj = null!;
     [Wired] private SceneObject _resultUIAlbum = null!;
     [Wired] private CameraResultCard _albumCard = null!;
@@ -73,10 +74,10 @@ public sealed partial class RecognizeController
         Node("resultUI",
                 Header(TextData.GetText(IDS_DECK.SCANNER_RESULT_TITLE),
                     IconButton("Icon", Icons.Close, Theme.Text).OnTap(scanner.OnClickCloseResult, "SE_CANCEL").With(new BackKeyTarget()),
-                    PrimaryButton("Icon", IDS_DECK.SCANNER_RESULT_OK, Icons.Check).OnTap(scanner.OnClickResultOk, "SE_FIX").Into(out scanner._okButtonObj)),
+                    PrimaryButton("Icon", IDS_DECK.SCANNER_RESULT_OK, Icons.Check).OnTap(scanner.OnClickResultOk, "SE_FIX").Into(out scanner._okButtonObj).Into(out scanner._okButton)),
                 Scroll("Results", Column("resultContent").Gap(Theme.Gap).Pad(Theme.Margin, Theme.Margin).Into(out scanner._resultContent))
                     .Inset(new Insets(0, Theme.HeaderHeight, 0, 0)).Into(out scanner._results),
-                Label("TextResultZero", IDS_DECK.SCANNER_RESULT_NONE, Style.Body.Centered).Lines(3)
+                Label("TextResultZero", IDS_DECK.SCANNER_RESULT_NONE, Style.Body.Centered).Lines(6)
                     .Inset(new Insets(Theme.Margin, Theme.HeaderHeight * 2, Theme.Margin, 0)).Hidden().Into(out scanner._textResultZeroObj))
             .Fill(Theme.Ground).Hidden().Into(out scanner._resultUI);
 

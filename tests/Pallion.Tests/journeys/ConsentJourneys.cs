@@ -55,10 +55,11 @@ public sealed class ConsentJourneys
         app.StartAtTheTitle().MakeTheFirstChoices().Tap("Low").Tap("Download").Tap("Downloading/Complete").WaitAtTheTitle();
         app.Tap(IDS_SYS.LAUNCH_START).Tap("Dialog/ButtonBlue").Tap("Wakunai").Tap(IDS_SYS.CLOSE).Tap("DataLinkageObj/Buttons/GotoDataPage");
 
-        // The member lives in California, the device said New York: the state and both documents are asked again.
+        // The member lives in California, the device said New York: the state is asked again, and the player keeps New York,
+        // whose documents this device has agreed to already.
         app.Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Tap("LogInButton").TapLink("Jordan Vale").Tap(IDS_SYS.OK).Tap("GoToProfileButton");
-        app.Sees(IDS_SYS.TITLE_US_REGION_TITLE).Tap("StateSelect/ButtonBlue").Tap("TermsObj/Buttons/Agree")
-            .Tap("PrivacyPolicyObj/Buttons/Agree").Until(() => !LaunchController.IsShown && !NowLoading.IsOpen());
+        app.Sees(IDS_SYS.TITLE_US_REGION_TITLE).Tap("StateSelect/ButtonBlue").Until(() => !LaunchController.IsShown && !NowLoading.IsOpen());
+        Assert.Equal(("NY", false), app.Get(() => (AppSettings.g_USStateCode, AppFlags.g_IsNationDifferent)));
         Assert.False(app.Get(() => TermsUtils.GetLocationTerms()!.Checked()));
 
         app.FirstVisitToEvents().Sees("WebViewAgreementDialog");
@@ -80,15 +81,39 @@ public sealed class ConsentJourneys
 
         // The member lives in New York; the player still lives in California and says so.
         app.Tap("Footer/Data").Tap("DataLinkageEntry").Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Tap("LogInButton").TapLink("Casey Thorn");
+        // Nothing that this device agreed to has changed, so nothing more is asked.
         app.Tap(IDS_SYS.OK).Tap("GoToProfileButton").Sees(IDS_SYS.TITLE_US_REGION_TITLE).Tap("State").Pick("California");
-        app.Tap("StateSelect/ButtonBlue").Tap(AgreeToTerms).Sees("CaliforniaResidents").Tap("PrivacyPolicyObj/Buttons/Agree")
-            .Until(() => !LaunchController.IsShown && !NowLoading.IsOpen());
+        app.Tap("StateSelect/ButtonBlue").Until(() => !LaunchController.IsShown && !NowLoading.IsOpen());
 
         RestartAsTheMember(app);
         Assert.Equal("CA", app.Get(() => AppSettings.g_USStateCode));
         app.Tap("Footer/Event").Pass(1).DoesNotSee("WebViewAgreementDialog");
         Assert.True(app.Get(MayReadThePosition));
         app.Tap("Footer/Data").Tap("LegalEntry").Sees("PrivacyPolicyForCalifornia").Snapshot("legal-after-link");
+    }
+
+    [Fact]
+    public void MovingToCaliforniaWithALinkAsksOnlyForThePrivacyPolicyWithItsAddendum()
+    {
+        using var app = Device.ReturningUser();
+        app.Tap("Footer/Data").Tap("DataLinkageEntry").Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Tap("LogInButton").TapLink("Jordan Vale");
+        app.Tap(IDS_SYS.OK).Sees(IDS_SYS.TITLE_US_REGION_TITLE).Tap("State").Pick("California").Tap("StateSelect/ButtonBlue");
+        app.Sees("CaliforniaResidents").DoesNotSee("TermsObj").Snapshot("link-privacy-california").Tap("PrivacyPolicyObj/Buttons/Agree")
+            .Until(() => !LaunchController.IsShown && !NowLoading.IsOpen());
+        Assert.Equal("CA", app.Get(() => AppSettings.g_USStateCode));
+    }
+
+    [Fact]
+    public void AStateLeftUnconfirmedIsAskedAtTheNextStartAndNothingAgreedIsAskedAgain()
+    {
+        using var app = Device.ReturningUser();
+        app.Tap("Footer/Data").Tap("DataLinkageEntry").Tap(IDS_DATA.VASKORID_HANDOFF_TITLE).Tap("LogInButton").TapLink("Jordan Vale");
+        app.Tap(IDS_SYS.OK).Sees(IDS_SYS.TITLE_US_REGION_TITLE);
+
+        app.Quit().StartAtTheTitle().Sees(IDS_SYS.TITLE_US_REGION_TITLE).Tap("State").Pick("New York").Tap("StateSelect/ButtonBlue");
+        app.Until(() => !LaunchController.IsShown && !NowLoading.IsOpen()).DoesNotSee("TermsObj").PassTheTitle();
+        Assert.Equal(("NY", false), app.Get(() => (AppSettings.g_USStateCode, AppFlags.g_IsNationDifferent)));
+        Assert.Empty(app.Get(() => AppFlags.g_TermsBeforeLink));
     }
 
     [Fact]

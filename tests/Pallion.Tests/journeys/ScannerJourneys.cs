@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pallion.CardData;
 using Pallion.Cards;
 using Pallion.Collection;
@@ -74,7 +75,10 @@ public sealed class ScannerJourneys
         foreach (var (file, least) in (ReadOnlySpan<(string, int)>)[(SampleTableTests.FannedHand, 3), (SampleTableTests.CardOnCard, 2)])
         {
             if (file != SampleTableTests.FannedHand) app.Tap("ChangePicturesButton").Tap(file);
-            app.Until(() => Detected() >= least).Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen());
+
+            // The cards under a fan are framed doubtfully: only the sure frames are counted in view.
+            app.Until(() => Detected() >= least && CountInView() == SureMarkers() && (file != SampleTableTests.FannedHand || SureMarkers() < Detected()));
+            app.Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen());
             app.Snapshot($"scanner-sample-{Path.GetFileNameWithoutExtension(file)}-result");
             var shown = SampleTableTests.CardsIn(edition, file);
             var named = app.Get(() => RecognizeController.GetLastResults()).Select(card => (card.CardId, card.ImageId)).ToList();
@@ -83,6 +87,41 @@ public sealed class ScannerJourneys
             app.Tap("resultUI/HeaderArea/Header/IconLeft/Icon").Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION);
         }
     }
+
+    /// <summary>
+    /// Cards of a release still to come, which the server holds but has not published: the app's data does not hold them, so
+    /// they are named nothing, never as a look-alike. The result says so with the app's own tip, and "Use these cards" cannot
+    /// lead to an empty search; "Cards in view" counts only the frames the scanner is sure of.
+    /// </summary>
+    [Fact]
+    public void CardsTheDataDoesNotHoldYetAreNamedNothingAndNothingIsOfferedToUse()
+    {
+        using var app = Device.ReturningUser();
+        var catalogue = new LocalServer.Content.Catalogue(app.Server.Options.Seed, app.Server.Options.CardCount);
+        var coming = catalogue.Cards.Where(card => card.Format == LocalServer.Content.Format.Skyrvel && card.Release > 0).Take(40).Where((_, i) => i % 9 == 2).Take(3)
+            .Select(card => LocalServer.Content.CardPrinter.Print(catalogue, card, 1).First(print => print.Quality == LocalServer.Content.Quality.High).Jpeg).ToList();
+        app.ShowPrintsToCamera((coming[0], 0), (coming[1], 90), (coming[2], 180));
+        app.Tap("Footer/Deck").Tap("SearchCardEntry").Tap("CameraButton");
+        app.Until(() => Scanner.Step == RecognizeController.CardRecognizerStep.IN_DETECTION).Until(() => Detected() == 3 && CountInView() == SureMarkers());
+
+        app.Tap("ShutterButton").Sees("TextResultZero").Until(() => !NowLoading.IsOpen()).Snapshot("scanner-not-in-the-data");
+        Assert.Empty(app.Get(() => RecognizeController.GetLastResults()));
+        Assert.Contains(app.Get(() => TextData.GetText(IDS_DECK.SCANNER_RESULT_NONE)), app.TextOf("TextResultZero"));
+        Assert.Contains("glare from sleeves", app.TextOf("TextResultZero"));
+        Assert.False(app.Get(() => Scanner.Owner.Find("AnimePanel/resultUI/HeaderArea/Header/IconOk/Icon")!.Get<Button>().Interactable));
+
+        // A known card then named is offered again.
+        var cards = app.Get(SomeCards);
+        app.ShowCardsToCamera((cards[0].CardId, cards[0].ImageId, 0)).Tap("resultUI/HeaderArea/Header/IconLeft/Icon");
+        app.Until(() => Detected() == 1).Tap("ShutterButton").Until(() => RecognizeController.IsShowResult() && !NowLoading.IsOpen());
+        Assert.True(app.Get(() => Scanner.Owner.Find("AnimePanel/resultUI/HeaderArea/Header/IconOk/Icon")!.Get<Button>().Interactable));
+        Assert.False(app.CanSee("TextResultZero"));
+    }
+
+    private static int CountInView() => int.Parse(Scanner.Owner.Find("AnimePanel/Top/Count/detectNumText")!.Get<Label>().Text, CultureInfo.InvariantCulture);
+
+    private static int SureMarkers() => ObjectAccessor.Instance.GetMainCanvas()!.Find($"{RecognizeController.ObjectName}/AnimePanel/detectorDisplay")!
+        .Children.Count(marker => marker.IsActive && marker.Find("MainPanelImg")!.Get<Image>().BorderColor == DetectCardRect.ColorHigh);
 
     /// <summary>Opens the camera from card search and shows it a sample photo of the app's edition, whose folder it returns.</summary>
     private static string ChooseSample(Device app, string file)

@@ -88,6 +88,35 @@ public sealed class StoreJourneys
     }
 
     [Fact]
+    public void APlayerOutsideTheSampleWorldIsToldThatTheAreaHasNoStoresOrTournamentsYet()
+    {
+        const string noStores = "Hier gibt es noch keine Läden";
+        using var app = Device.ReturningUser().Run(() =>
+        {
+            (AppSettings.g_Language, AppSettings.g_NationCode, AppSettings.g_EventNationCode) = (DeviceLanguage.German, "DE", "DE");
+            SaveData.SaveAppSettings();
+            LocationAgreementManager.DisableLocationUsageMode();
+        }).RestartAtTheTabs().Run(() => Platform.HasBrowser = () => true);
+
+        // The map says so once its page has counted no store.
+        app.FirstVisitToEvents().Until(() => !NowLoading.IsOpen()).Tap("SearchStoreEntry").Sees("ResultMapStyle")
+            .Until(() => MapMaker.GetVisible() && MapMaker.Instance!.WebView!.Progress == 100);
+        app.DoesNotSee("MapEmpty").Run(() => MapMaker.Instance!.OnMessage("total:0")).Sees(Target.Within("MapEmpty", noStores));
+        app.Sees("Ergebnisse: 0").Snapshot("store-map-empty-area-de");
+
+        app.Tap("StyleChangeIcon").Sees("ResultListStyle").Until(() => !NowLoading.IsOpen()).Sees(Target.Within("NoResult", noStores));
+        app.Snapshot("store-list-empty-area-de");
+
+        // A condition of the player's own that finds nothing is no word on the area.
+        app.Tap("ConditionsIcon").Sees("SearchStoreConditions").Tap("Age12").Tap("RunButton").DoesNotSee("SearchStoreConditions")
+            .Until(() => !NowLoading.IsOpen()).Sees(IDS_EVENT.SSEARCH_NO_RESULT).DoesNotSee(noStores);
+
+        app.Tap("Footer/Event").Tap("SearchEventEntry").Sees("SearchNormalView/Views/EventSearchPanel").Until(() => !NowLoading.IsOpen());
+        app.Tap(Target.Within("EventButtons", IDS_SYS.SEARCH)).Sees("ConditionsButton").Until(() => !NowLoading.IsOpen());
+        app.Sees("Hier gibt es noch keine Turniere").Snapshot("tsearch-empty-area-de");
+    }
+
+    [Fact]
     public void ConditionsNarrowTheListAndAreKeptInTheHistory()
     {
         using var app = Device.ReturningUser();

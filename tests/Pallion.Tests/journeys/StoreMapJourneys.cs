@@ -243,7 +243,45 @@ public sealed class StoreMapJourneys
     [Fact]
     public void WithThePositionTheMapSearchesHereAndARefusalTurnsItIntoTheList()
     {
-        using var app = Device.ReturningUser().Run(() =>
+        using var app = OnTheMapWithThePosition();
+        app.Tap("RespawnButton").Until(() => !NowLoading.IsOpen());
+        MapShows(app, "resp=true&zoom=13");
+
+        app.Run(() => Platform.Location.Permission.Status = PermissionStatus.Denied).Tap("RespawnButton")
+            .Sees(IDS_EVENT.SSEARCH_ERROR_LOCATION).Sees("StoreRow").Snapshot("store-map-refused").Tap("ButtonBlue");
+        Assert.Equal(SearchStoreController.DisplayStyle.List, app.Get(() => Page.CurrentDisplayStyle));
+        app.Tap("StyleChangeIcon").Sees(IDS_EVENT.SSEARCH_ERROR_LOCATION).Tap("ButtonBlue").DoesNotSee("ResultMapStyle");
+    }
+
+    [Fact]
+    public void BackFromAStoreAfterTheMapGaveItsPageBackTheMapKeepsItsCountAndItsGround()
+    {
+        using var app = OnTheMapWithThePosition();
+        MapSays(app, "total:241").Sees("Results: 241");
+
+        // Until its page paints, a page made anew shows the theme's ground, not the browser's white.
+        Assert.Equal(Theme.Ground, app.Get(() => MapMaker.Instance!.WebView!.Background));
+        MapSays(app, "store:USCA005").Sees("StoreDetail").Pass(MapMaker.KeepSeconds + 1);
+        Assert.Null(app.Get(() => MapMaker.Instance!.WebView!.Owner.TryFind("WebPage")));
+
+        var counts = new HashSet<string>();
+        app.Press(Key.Back).Sees("ResultMapStyle").Until(() =>
+        {
+            counts.Add(Page.Owner.Find("Tools/HitCount")!.Get<Label>().Text);
+            return MapMaker.GetVisible() && MapMaker.Instance!.WebView!.Progress == 100 && !NowLoading.IsOpen();
+        });
+        Assert.Equal(["Results: 241"], counts);
+
+        // Another map has no count until its page has counted.
+        app.Tap("RespawnButton").Until(() => !NowLoading.IsOpen());
+        MapShows(app, "resp=true&zoom=13");
+        Assert.Equal("", app.Inspect("HitCount", label => label.Get<Label>().Text));
+    }
+
+    /// <summary>The Events tab's store map with a browser, once the player has let the app use the position.</summary>
+    private static Device OnTheMapWithThePosition()
+    {
+        var app = Device.ReturningUser().Run(() =>
         {
             Platform.HasBrowser = () => true;
             Platform.Location.Position = new LocationFix(35.68f, 139.76f);
@@ -253,13 +291,7 @@ public sealed class StoreMapJourneys
             .DoesNotSee("WebViewAgreementDialog").Until(() => !NowLoading.IsOpen());
         app.Tap("SearchStoreEntry").Sees("ResultMapStyle");
         MapShows(app, "agree=true&lat=35.68");
-        app.Tap("RespawnButton").Until(() => !NowLoading.IsOpen());
-        MapShows(app, "resp=true&zoom=13");
-
-        app.Run(() => Platform.Location.Permission.Status = PermissionStatus.Denied).Tap("RespawnButton")
-            .Sees(IDS_EVENT.SSEARCH_ERROR_LOCATION).Sees("StoreRow").Snapshot("store-map-refused").Tap("ButtonBlue");
-        Assert.Equal(SearchStoreController.DisplayStyle.List, app.Get(() => Page.CurrentDisplayStyle));
-        app.Tap("StyleChangeIcon").Sees(IDS_EVENT.SSEARCH_ERROR_LOCATION).Tap("ButtonBlue").DoesNotSee("ResultMapStyle");
+        return app;
     }
 
     /// <summary>The Events tab's store search, in a window whose web pages would run their scripts.</summary>

@@ -8,8 +8,9 @@ namespace Pallion.Tests;
 /// cards lying apart on it; cards laid side by side with 0 to 5 px between them; a fanned hand whose cards overlap by 30 to
 /// 70 %; a small stack; a card dropped partly on another, turned a little or much against it, their borders often of one
 /// colour, both sharp, and so small cards; small cards side by side seen through a moving camera; cards lying apart on a
-/// cloth of a busy pattern, and cards of every size each under a sleeve's glare. Cards later in a photo's list lie over
-/// the earlier ones.
+/// cloth of a busy pattern, sharp or through a blur with small cards among them; cards of every size each under a sleeve's
+/// glare; small cards lying on another at any turn between the two, and cards that the scanner's data does not hold yet
+/// beside those it does. Cards later in a photo's list lie over the earlier ones.
 /// </summary>
 internal sealed partial class RealTablePhotos
 {
@@ -19,14 +20,29 @@ internal sealed partial class RealTablePhotos
 
     public const string BusyPattern = "busy pattern", SmallLyingOn = "small lying on another", UnderGlare = "under glare";
 
+    public const string BusyBlurred = "busy pattern, blurred, small cards", SmallTurned = "small lying on another, any turn";
+
+    public const string Unreleased = "cards the data does not hold";
+
     /// <summary>The kinds that the finder was taught on too.</summary>
     public static readonly string[] Crowds = [Playmat, Touching, Fanned, Stacked];
 
     /// <summary>Every kind measured.</summary>
-    public static readonly string[] Measured = [.. Crowds, LyingOn, TouchingBlurred, BusyPattern, SmallLyingOn, UnderGlare];
+    public static readonly string[] Measured = [.. Crowds, LyingOn, TouchingBlurred, BusyPattern, SmallLyingOn, UnderGlare, BusyBlurred, SmallTurned, Unreleased];
 
     /// <summary>Whether a kind is of a card dropped partly on another, whose top card is judged apart from the one below.</summary>
-    public static bool IsLyingOn(string kind) => kind is LyingOn or SmallLyingOn;
+    public static bool IsLyingOn(string kind) => kind is LyingOn or SmallLyingOn or SmallTurned;
+
+    /// <summary>Whether a card is one that the scanner's data does not hold.</summary>
+    public bool IsComing(SamplePicture card) => _coming.Contains(card);
+
+    /// <summary>The turn between two cards' long sides as seen, 0 to 90 degrees.</summary>
+    public static double TurnBetween(Point2f[] a, Point2f[] b)
+    {
+        static double Angle(Point2f[] quad) => Math.Atan2(quad[3].Y - quad[0].Y + quad[2].Y - quad[1].Y, quad[3].X - quad[0].X + quad[2].X - quad[1].X);
+        var turn = Math.Abs(Angle(a) - Angle(b)) * 180 / Math.PI % 180;
+        return turn > 90 ? 180 - turn : turn;
+    }
 
     public CrowdedScene MakeCrowded(string kind, int width, int height)
     {
@@ -55,24 +71,36 @@ internal sealed partial class RealTablePhotos
         using var picture = kind switch
         {
             Playmat => PrintedMat(width, height),
-            BusyPattern => Patterned(width, height),
+            BusyPattern or BusyBlurred => Patterned(width, height),
             _ => Table(Tables[_dice.Next(Tables.Length)], width, height),
         };
         var corners = kind switch
         {
             Playmat => ApartOnTheMat(width, height),
             BusyPattern => ApartOnTheMat(width, height, least: 0, smallest: LeastShare),
+            BusyBlurred => ApartOnTheMat(width, height, least: 0, smallest: 0.07, largest: 0.2),
+            Unreleased => OfEverySize(width, height),
             Touching => SideBySide(width, height),
             Fanned => Fan(width, height),
             Stacked => Stack(width, height),
             LyingOn => OnAnother(width, height),
             SmallLyingOn => OnAnother(width, height, small: true),
+            SmallTurned => OnAnother(width, height, small: true, anyTurn: true),
             UnderGlare => OfEverySize(width, height),
             _ => SideBySide(width, height, small: true),
         };
 
         var cards = corners.Select(quad => new ShownCard(_cards[_dice.Next(_cards.Count)], quad)).ToList();
         if (IsLyingOn(kind) && cards.Count == 2 && _dice.NextDouble() < 0.6) cards[1] = cards[1] with { Card = OfLikeFrame(cards[0].Card) };
+
+        // At least one card of each such table is one the data does not hold, often beside cards that it does.
+        if (kind == Unreleased && _coming.Count > 0)
+        {
+            for (int i = 0; i < cards.Count; i++)
+            {
+                if (i == 0 || _dice.NextDouble() < 0.4) cards[i] = cards[i] with { Card = _coming[_dice.Next(_coming.Count)] };
+            }
+        }
         foreach (var card in cards)
         {
             using var face = Cv2.ImDecode(card.Card.Jpeg, ImreadModes.Color);
@@ -83,6 +111,13 @@ internal sealed partial class RealTablePhotos
 
         Light(picture, shadow: _dice.NextDouble() < 0.3);
         if (kind == TouchingBlurred) Blur(picture, 0, _dice.Next(3, 9));
+
+        // A busy cloth out of focus, through a moving camera, or both.
+        if (kind == BusyBlurred)
+        {
+            var blur = _dice.Next(3);
+            Blur(picture, blur != 1 ? 1 + _dice.NextDouble() : 0, blur != 0 ? _dice.Next(3, 16) : 0);
+        }
         Noise(picture, 2 + (_dice.NextDouble() * 6));
         Cv2.ImEncode(".jpg", picture, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, _dice.Next(60, 90)));
         return new CrowdedScene(kind, TablePhotos.AsCameraPhoto(jpeg, cards));
@@ -174,14 +209,18 @@ internal sealed partial class RealTablePhotos
         if (sigma > 0) Cv2.GaussianBlur(picture, picture, new CvSize(0, 0), sigma);
     }
 
-    /// <summary>One (or the least asked) to six cards lying apart on the mat, none smaller than a share of the frame's height.</summary>
-    private List<Point2f[]> ApartOnTheMat(int width, int height, int least = 1, double smallest = 0.14)
+    /// <summary>
+    /// One (or the least asked) to six cards lying apart on the mat, none smaller than a share of the frame's height, and
+    /// none larger than another where one is given.
+    /// </summary>
+    private List<Point2f[]> ApartOnTheMat(int width, int height, int least = 1, double smallest = 0.14, double? largest = null)
     {
         var count = _dice.Next(least, 7);
         var taken = new List<Point2f[]>();
         for (int attempt = 0; taken.Count < count && attempt < count * 60; attempt++)
         {
-            var share = smallest + (_dice.NextDouble() * (0.95 / Math.Sqrt(count) - smallest) * 0.8);
+            var share = largest is { } most ? smallest + (_dice.NextDouble() * (most - smallest))
+                : smallest + (_dice.NextDouble() * (0.95 / Math.Sqrt(count) - smallest) * 0.8);
             if (Pose(share * height, _dice.NextDouble() * 25 * Math.PI / 180, width, height, [], taken) is { } corners) taken.Add(corners);
         }
 
@@ -291,9 +330,9 @@ internal sealed partial class RealTablePhotos
     /// A card dropped on another as it falls on a real table: its middle an eighth to two thirds of a card's width off the
     /// lower one's, most often turned only a little against it, so that the two together can look like one fat card, or
     /// turned up to 45 degrees; it may hang over the lower card's edge. The cards are 12 to 55 % of the frame's height, or
-    /// small ones 7 to 20 %.
+    /// small ones 7 to 20 %. At any turn, the top card is turned anything up to a right angle, as often by each degree.
     /// </summary>
-    private List<Point2f[]> OnAnother(int width, int height, bool small = false)
+    private List<Point2f[]> OnAnother(int width, int height, bool small = false, bool anyTurn = false)
     {
         var cardHeight = height * (small ? 0.07 + (_dice.NextDouble() * 0.13) : 0.15 + (_dice.NextDouble() * 0.4));
         var cardWidth = cardHeight / CardAspect;
@@ -304,6 +343,7 @@ internal sealed partial class RealTablePhotos
             < 0.7 => (0.25 + (_dice.NextDouble() * 0.35), 6 + (_dice.NextDouble() * 9)),
             _ => (0.3 + (_dice.NextDouble() * 0.37), 15 + (_dice.NextDouble() * 30)),
         };
+        if (anyTurn) (off, degrees) = (0.3 + (_dice.NextDouble() * 0.37), _dice.NextDouble() * 90);
         off *= cardWidth;
         var turn = degrees * Math.PI / 180 * (_dice.NextDouble() < 0.5 ? -1 : 1);
         var cards = new List<(double X, double Y)[]>();

@@ -20,11 +20,14 @@ internal sealed partial class RealTablePhotos
     private const double MostShare = 0.6;
 
     private readonly IReadOnlyList<SamplePicture> _cards;
+    private readonly IReadOnlyList<SamplePicture> _coming;
     private Random _dice;
     private readonly int _seed;
     private int _made;
 
-    public RealTablePhotos(IReadOnlyList<SamplePicture> cards, int seed) => (_cards, _dice, _seed) = (cards, new Random(seed), seed);
+    /// <param name="coming">Cards that the scanner's data does not hold, as of the releases to come; none where not given.</param>
+    public RealTablePhotos(IReadOnlyList<SamplePicture> cards, int seed, IReadOnlyList<SamplePicture>? coming = null) =>
+        (_cards, _coming, _dice, _seed) = (cards, coming ?? [], new Random(seed), seed);
 
     public TableScene Make(int width, int height)
     {

@@ -22,10 +22,11 @@ internal sealed class TablePhotos
     public TablePhotos(IReadOnlyList<SamplePicture> cards, int seed) => (_cards, _dice) = (cards, new Random(seed));
 
     /// <summary>The pictures of the first cards of a sample catalogue, every illustration, in one format.</summary>
-    public static List<SamplePicture> Print(int seed, int catalogueSize, int? take = null)
+    /// <param name="coming">The cards of the releases to come instead, which the server holds back until they are published.</param>
+    public static List<SamplePicture> Print(int seed, int catalogueSize, int? take = null, bool coming = false)
     {
         var catalogue = new Server.Catalogue(seed, catalogueSize);
-        var illustrations = catalogue.Cards.Where(card => card.Format == Server.Format.Skyrvel && card.Release == 0)
+        var illustrations = catalogue.Cards.Where(card => card.Format == Server.Format.Skyrvel && (card.Release > 0) == coming)
             .SelectMany(card => Enumerable.Range(1, card.Illustrations), (card, imageId) => (card, imageId))
             .Take(take ?? int.MaxValue).ToList();
         var pictures = new SamplePicture[illustrations.Count];
@@ -38,9 +39,11 @@ internal sealed class TablePhotos
         return [.. pictures];
     }
 
-    public static (DetectorModel Detector, ClassifierModel Classifier) Models(IReadOnlyList<SamplePicture> cards, int? threads = null)
+    /// <param name="rivals">Cards that the data does not hold, as the content build keeps those of the releases to come.</param>
+    public static (DetectorModel Detector, ClassifierModel Classifier) Models(IReadOnlyList<SamplePicture> cards, int? threads = null, IReadOnlyList<SamplePicture>? rivals = null)
     {
-        var built = RecognizerModelBuilder.Build([.. cards.Select(card => (card.CardId, card.ImageId, card.Jpeg))], threads);
+        var built = RecognizerModelBuilder.Build([.. cards.Select(card => (card.CardId, card.ImageId, card.Jpeg))], threads,
+            [.. (rivals ?? []).Select(card => (card.CardId, card.ImageId, card.Jpeg))]);
         return (built.Detector, built.Classifier);
     }
 

@@ -28,14 +28,17 @@ internal sealed class ContentBuilder(Catalogue catalogue, ServerOptions options,
 
     /// <summary>
     /// The scanner's models travel with each format's data, made from the pictures that the same build serves: each release
-    /// carries them for every card published so far. The device hands them to its recognizer as they are, so they are not enciphered.
+    /// carries them for every card published so far, with the cards still to come as rivals, so that a player's card of a
+    /// coming release is named nothing rather than its published look-alike. The device hands them to its recognizer as they
+    /// are, so they are not enciphered.
     /// </summary>
     private void WriteRecognizerModels(Format format)
     {
         var measured = _measured.Where(one => one.Format == format).OrderBy(one => (one.Release, one.Picture.CardId, one.Picture.ImageId)).ToList();
         for (int release = 0; release <= Catalogue.UpdateCount; release++)
         {
-            var (detector, classifier, similar) = RecognizerModelBuilder.Assemble([.. measured.Where(one => one.Release <= release).Select(one => one.Picture)]);
+            var (detector, classifier, similar) = RecognizerModelBuilder.Assemble([.. measured.Where(one => one.Release <= release).Select(one => one.Picture)],
+                [.. measured.Where(one => one.Release > release).Select(one => one.Picture)]);
             using var package = ZipFile.Open(files.Common(format, release), ZipArchiveMode.Update);
             AddPlain(package, ScannerFiles.Detector, detector.ToBytes());
             AddPlain(package, ScannerFiles.DetectorLabels, Encoding.UTF8.GetBytes(DetectorModel.Labels));

@@ -7,7 +7,7 @@ namespace Pallion.LocalServer.Content;
 internal static class ContentCache
 {
     /// <summary>Raise this with every change to the cards, pictures, sounds or packaging, or old caches stay in use.</summary>
-    private const int ContentVersion = 12;
+    private const int ContentVersion = 14;
 
     private static readonly TimeSpan LockRetry = TimeSpan.FromMilliseconds(100);
 

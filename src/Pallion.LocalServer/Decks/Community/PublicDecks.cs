@@ -83,20 +83,27 @@ internal sealed class PublicDecks(DeckStore decks, DeckLikes likes, Creators cre
     }
 
     /// <summary>
-    /// The best-liked decks of other players, on a single page. Given conditions must be met; automatic ones, and the player's
-    /// favourite categories, only put a deck first.
+    /// The maker's decks, then the best-liked decks of other players, each in the order asked for, on a single page. Given
+    /// conditions must be met; automatic ones, and the player's favourite categories, only put a deck first.
     /// </summary>
     private object Recommend(Call call)
     {
         var filters = call.Children("conditions")
             .Select(conditions => new DeckFilter(conditions, content)).Where(filter => !filter.IsEmpty).ToList();
         var (isAutomatic, favourites) = (call.Bool("autoCondition", true), call.Ints("majorCategoryList"));
-        var best = Listing(call)
+        var candidates = Listing(call)
             .Where(hit => hit.Deck.cardgameId != call.Account.Id && (isAutomatic || filters.TrueForAll(filter => filter.Takes(hit.Deck))))
+            .ToList();
+        var makers = candidates.Where(hit => hit.IsOfficial).Take(RecommendedCount).ToList();
+        var best = candidates.Where(hit => !hit.IsOfficial)
             .OrderByDescending(hit => filters.Count(filter => filter.Takes(hit.Deck)) + hit.Deck.categoryList.Count(favourites.Contains))
             .ThenByDescending(hit => hit.Likes)
-            .Take(RecommendedCount);
-        var hits = Sorted(best, OrderOf(call), hit => hit.Deck, hit => hit.Likes);
+            .Take(RecommendedCount - makers.Count);
+        List<Listed> hits =
+        [
+            .. Sorted(makers, OrderOf(call), hit => hit.Deck, hit => hit.Likes),
+            .. Sorted(best, OrderOf(call), hit => hit.Deck, hit => hit.Likes),
+        ];
         return Page(hits, hits.Count, completed: true);
     }
 

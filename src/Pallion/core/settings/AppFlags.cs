@@ -12,11 +12,22 @@ public static class AppFlags
     /// <summary>A linked account is of another country, so the legal documents must be agreed again.</summary>
     public static bool g_IsNationDifferent;
 
+    /// <summary>While <see cref="g_IsNationDifferent"/> holds: where the user lived before the link, as a nation and a US state.</summary>
+    public static string g_NationBeforeLink = "";
+
+    public static string g_StateBeforeLink = "";
+
+    /// <summary>The documents that this device had agreed to by then, each as its id and version.</summary>
+    public static List<string> g_TermsBeforeLink = [];
+
     internal static void Bind(SettingsFile file)
     {
         file.Bind(FlagsDefine.IsOpenDataLinkagePopupKey, ref g_IsOpenDataLinkagePopup, false);
         file.Bind(FlagsDefine.IsAfter300UserKey, ref g_IsAfter300User, false);
         file.Bind(FlagsDefine.IsNationDifferentKey, ref g_IsNationDifferent, false);
+        file.Bind(FlagsDefine.NationBeforeLinkKey, ref g_NationBeforeLink, "");
+        file.Bind(FlagsDefine.StateBeforeLinkKey, ref g_StateBeforeLink, "");
+        file.Bind(FlagsDefine.TermsBeforeLinkKey, ref g_TermsBeforeLink, []);
     }
 
     /// <summary>Flags that are never stored.</summary>

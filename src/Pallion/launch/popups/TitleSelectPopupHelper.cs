@@ -50,9 +50,13 @@ public sealed class TitleSelectPopupHelper : LaunchPopup
         }
 
         AppFlags.g_IsNationDifferent = false;
+        ConsentBeforeLink.Forget();
         SaveData.SaveAppFlags();
         TermsApiClient.ReadTermsWhenFirstLaunch(AppSettings.g_LocalTermsList);
-        LaunchController.Close();
+
+        // Asked at the start, the questions stood before the card-data check, which the launch still needs.
+        if (AppFlags.RunningOnly.g_IsLaunch) LaunchController.OpenDownloadPopup(DownloadType.Normal);
+        else LaunchController.Close();
     }
 
     private static bool NeedsChoice(DeviceLanguage[] cardLanguages) =>

@@ -72,6 +72,7 @@ public static partial class AccountApiClient
         }
 
         StoreLink(result);
+        var (nation, state) = (AppSettings.g_NationCode, AppSettings.g_USStateCode);
         if (!string.IsNullOrEmpty(result.cardgameId))
         {
             UpdateNationCode(result.nationCode, result.eventNationCode, result.stateCode);
@@ -79,6 +80,7 @@ public static partial class AccountApiClient
 
         if (ApiContext.LinkScreen.NeedsReagree)
         {
+            ConsentBeforeLink.Remember(nation, state, AppSettings.g_LocalTermsList);
             AppFlags.g_IsNationDifferent = true;
             SaveData.SaveAppFlags();
         }

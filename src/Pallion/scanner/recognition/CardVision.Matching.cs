@@ -73,6 +73,7 @@ public static partial class CardVision
             var scored = new List<Match>(candidates.Count);
             foreach (var index in candidates) scored.Add(new Match(index, model.Keys[index], uncovering.Score(model.SignatureOf(index), out _)));
             scored.Sort((x, y) => y.Score.CompareTo(x.Score));
+            RivalsFirstOnly(scored);
             if (best is not null && scored[0].Score <= best[0].Score) continue;
             var runnerUp = scored.FindIndex(one => one.Key.CardId != scored[0].Key.CardId);
             (best, lead, named) = (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1, l);
@@ -207,6 +208,7 @@ public static partial class CardVision
                 var scored = shortlists[p].Select(index => new Match(index, model.Keys[index], CardSignature.ShownAlike(masked[p], model.SignatureOf(index), shown[p]))).ToList();
                 if (scored.Count == 0) continue;
                 scored.Sort((x, y) => y.Score.CompareTo(x.Score));
+                RivalsFirstOnly(scored);
                 if (best is { } so && scored[0].Score + bonus <= so.Ranked[0].Score + (placed[so.Placed].Way == 0 ? TakenWayBonus : 0)) continue;
                 var runnerUp = scored.FindIndex(one => one.Key.CardId != scored[0].Key.CardId);
                 best = (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1, p);
@@ -245,8 +247,11 @@ public static partial class CardVision
         }
     }
 
-    /// <summary>A named card with its best candidates, as the recognizer hands them on.</summary>
-    private static MyPredictedClass Named(List<Match> ranked) => new()
+    /// <summary>
+    /// A named card with its best candidates, as the recognizer hands them on; none where a card that the data does not hold
+    /// matches best, which is never named as another.
+    /// </summary>
+    private static MyPredictedClass Named(List<Match> ranked) => ClassifierModel.IsRival(ranked[0].Key.CardId) ? new() : new()
     {
         results = [.. ranked.Take(CandidatesKept).Select(match => new MyCardClass
         {
@@ -291,11 +296,29 @@ public static partial class CardVision
             var ranking = new Ranking(signature, model);
             ranking.AddRange(whole.Select(i => new Match(shortlist[i], model.Keys[shortlist[i]], CardSignature.Trimmed(signature, model.SignatureOf(shortlist[i]))))
                 .OrderByDescending(match => match.Score));
+            RivalsFirstOnly(ranking);
             rankings.Add(ranking);
         }
 
         return rankings;
     }
+
+    /// <summary>
+    /// A card that the data does not hold matters only where it plainly matches best, and then no card is named: behind the
+    /// best it is left out, so that a published card's lead over its own kin is weighed as it always was. Where a card of
+    /// its kin matches nearly as well, as the part of a card that shows past another may, the published card is judged.
+    /// </summary>
+    private static void RivalsFirstOnly(List<Match> ranked)
+    {
+        if (ranked.Count < 2) return;
+        var best = ranked[0];
+        var published = ranked.FindIndex(match => !ClassifierModel.IsRival(match.Key.CardId));
+        var plainly = ClassifierModel.IsRival(best.Key.CardId) && (published < 0 || best.Score - ranked[published].Score >= RivalLead);
+        ranked.RemoveAll(match => ClassifierModel.IsRival(match.Key.CardId) && !(plainly && match == best));
+    }
+
+    /// <summary>How much better a card that the data does not hold must match than the best published one to keep it unnamed.</summary>
+    private const float RivalLead = 0.02f;
 
     /// <summary>An illustration of the index, by its place there, and how well it matches.</summary>
     private readonly record struct Match(int Index, (int CardId, int ImageId) Key, float Score);

@@ -25,6 +25,8 @@ public sealed class MapMaker : CommonBehavior
 
     private bool _askedForUrl;
     private Routine? _giveBack;
+    private string? _shownUrl;
+    private string? _countedUrl;
 
     public static MapMaker? Instance { get => field.OrNull(); private set; }
 
@@ -71,6 +73,9 @@ public sealed class MapMaker : CommonBehavior
     }
 
     public void SetLoadedAction(MapLoadedCallback? action) => LoadedAction = action;
+
+    /// <summary>Whether the map of these conditions is the one whose count the page said last, as on a return to it.</summary>
+    public bool HasCounted(SearchStoreParam conditions) => _countedUrl is { } counted && counted == MakeUrl(conditions);
 
     /// <summary>Shows the map's wait from the moment its search is sent, before the page is even asked for.</summary>
     public void BeginLoading() => ShowLoading(true);
@@ -231,6 +236,7 @@ public sealed class MapMaker : CommonBehavior
         else if (message.StartsWith("total", StringComparison.Ordinal) && message.Length >= 6)
         {
             EndLoading();
+            _countedUrl = _shownUrl;
             if (long.TryParse(message[6..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var total)) _countAction?.Invoke(total);
         }
         else if (message.StartsWith("zoom", StringComparison.Ordinal) && message.Length >= 5)
@@ -333,7 +339,7 @@ public sealed class MapMaker : CommonBehavior
             if (WebView is null)
             {
                 var holder = (TargetObj ?? Owner).AddChild(new SceneObject(nameof(WebView)));
-                WebView = holder.Add(new WebView { IsVisible = false, AcceptsUrl = AcceptedMapUrl.Accept });
+                WebView = holder.Add(new WebView { IsVisible = false, AcceptsUrl = AcceptedMapUrl.Accept, Background = Theme.Ground });
                 holder.Add(new BackKeyTarget(CloseStoreCard, () => IsStoreCardOpen && WebView.IsVisible));
                 WebView.MessageReceived.Add(OnMessage);
                 WebView.LoadStarted.Add(_ => IsStoreCardOpen = false);
@@ -343,7 +349,8 @@ public sealed class MapMaker : CommonBehavior
                 WebView.PageLoaded.Add(url => LoadedAction?.Invoke(url));
             }
 
-            WebView.LoadUrl(MakeUrl(MyConditions));
+            _shownUrl = MakeUrl(MyConditions);
+            WebView.LoadUrl(_shownUrl);
             OpenView();
         }
         catch (Exception exception)

@@ -8,6 +8,7 @@ public sealed partial class SearchStoreController
     [Wired] private SceneObject _helpSet = null!;
     [Wired] private Image _switchHelpImage = null!;
     [Wired] private SceneObject _noResultMessage = null!;
+    [Wired] private SceneObject _mapEmptyMessage = null!;
     [Wired] private SceneObject _offLineMessage = null!;
     [Wired] private SceneObject _resultListStyleObj = null!;
     [Wired] private SceneObject _resultMapStyleObj = null!;
@@ -55,6 +56,9 @@ public sealed partial class SearchStoreController
                 Node("ResultMapStyle",
                         mapView,
                         mapLoading,
+                        EmptyState("MapEmpty", Icons.Store, IDS_EVENT.SSEARCH_NO_RESULT, IDS_EVENT.SSEARCH_NO_STORES_HERE_HINT)
+                            .Wide(720).Fill(Theme.Surface, Theme.Radius).Floating().At(Anchor.Center).PassThrough().Hidden()
+                            .Into(out page._mapEmptyMessage),
                         Row("MapButtons",
                                 SecondaryButton("SearchNearbyButton", IDS_EVENT.SSEARCH_NEARBY, Icons.Locate).OnTap(page.SearchNearby),
                                 SecondaryButton("RespawnButton", IDS_EVENT.SSEARCH_RESPAWN, Icons.Refresh).OnTap(page.SearchHere)

@@ -393,6 +393,7 @@ public sealed partial class SearchStoreController : CommonBehavior
         ShowMapCount();
         _helpSet.SetActive(false);
         var online = ApiUtils.g_IsAbleToNetworkAccess;
+        WordEmptyState(_noResultMessage, IDS_EVENT.SSEARCH_NO_RESULT_HINT);
         _noResultMessage.SetActive(online && SearchStoreResult.total < 1);
         _offLineMessage.SetActive(!online);
         if (CurrentDisplayStyle == DisplayStyle.List)
@@ -494,11 +495,25 @@ public sealed partial class SearchStoreController : CommonBehavior
         else _mapMaker.ClearView();
     }
 
-    // While the map is on its way, the count of the last search would belie it; the map area says that it is loading.
+    // While another map is on its way, the count of the last would belie it; the map area says that it is loading. The same
+    // map loading again, as on a return from a store, keeps its count.
     private void ShowMapCount()
     {
         ShowHitCount();
-        if (CurrentDisplayStyle == DisplayStyle.Map && _mapMaker.IsLoading) _hitCountLabel.Text = "";
+        if (CurrentDisplayStyle == DisplayStyle.Map && _mapMaker.IsLoading && !_mapMaker.HasCounted(MyConditions)) _hitCountLabel.Text = "";
+
+        // The list's hint speaks of pulling the list down, which the map does not do.
+        WordEmptyState(_mapEmptyMessage, null);
+        _mapEmptyMessage.SetActive(CurrentDisplayStyle == DisplayStyle.Map && _mapCounted && MapHitCount == 0 && !_mapMaker.IsLoading);
+    }
+
+    /// <summary>A search of a whole area that found nothing says that there are no stores there yet, not that none matches.</summary>
+    private void WordEmptyState(SceneObject state, TextId? noMatchHint)
+    {
+        var besidesArea = MyConditions.Clone<SearchStoreParam>() ?? new SearchStoreParam();
+        (besidesArea.nationCodeList, besidesArea.stateCodeList) = ([], []);
+        if (besidesArea.IsSetConditions()) RewordEmptyState(state, IDS_EVENT.SSEARCH_NO_RESULT, noMatchHint);
+        else RewordEmptyState(state, IDS_EVENT.SSEARCH_NO_STORES_HERE, IDS_EVENT.SSEARCH_NO_STORES_HERE_HINT);
     }
 
     private void ShowHitCount() => _hitCountLabel.Text = (CurrentDisplayStyle, _mapCounted, _listCounted) switch

@@ -75,6 +75,15 @@ public static partial class Kit
                 action)
             .AlignItems(Align.Center).Justify(Align.Center).Pad(80, 48);
 
+    /// <summary>Words an empty state anew, bound as its template's texts are; without a hint its "Hint" hides.</summary>
+    public static void RewordEmptyState(SceneObject state, TextId title, TextId? hint = null)
+    {
+        state.Find("Title")?.Get<BindingText>().TextId = title.FullId;
+        if (state.Find("Hint") is not { } line) return;
+        line.SetActive(hint is not null);
+        if (hint is { } id) line.Get<BindingText>().TextId = id.FullId;
+    }
+
     /// <summary>A dialog's window: a column centred in its parent and as tall as its children.</summary>
     public static SceneObject DialogFrame(string name, params IEnumerable<SceneObject?> children) =>
         Column(name, children).Gap(24).Pad(40).Fill(Theme.Surface, radius: 28).Border(Theme.Line).Wide(Theme.DialogWidth).At(Anchor.Center);

@@ -6,7 +6,14 @@ namespace Pallion.Tests;
 /// <summary>Illustrations of the running format laid on a wooden table, as a camera in front of them would see it.</summary>
 internal static class CardTable
 {
-    public static SKBitmap Paint(int width, int height, (int CardId, int ImageId, float Degrees)[] cards)
+    public static SKBitmap Paint(int width, int height, (int CardId, int ImageId, float Degrees)[] cards) => Paint(width, height, [.. cards.Select(card =>
+    {
+        var path = EncryptedFile.GetHashFilename(ResourceManager.GetPersistentDataPath(), $"{card.CardId}_{card.ImageId}{ResourceManager.IMAGE_PREFIX}");
+        return (SaveData.ExtractByteArray(EncryptedFile.DecryptByte(File.ReadAllBytes(path))), card.Degrees);
+    })]);
+
+    /// <summary>Card pictures as printed, such as those of cards that the app's data does not hold, laid on the table.</summary>
+    public static SKBitmap Paint(int width, int height, (byte[] Picture, float Degrees)[] cards)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         var canvas = surface.Canvas;
@@ -15,8 +22,7 @@ internal static class CardTable
         for (int y = 12; y < height; y += 37) canvas.DrawLine(0, y, width, y + 14, grain);
         foreach (var (card, index) in cards.Select((card, index) => (card, index)))
         {
-            var path = EncryptedFile.GetHashFilename(ResourceManager.GetPersistentDataPath(), $"{card.CardId}_{card.ImageId}{ResourceManager.IMAGE_PREFIX}");
-            using var picture = SKImage.FromEncodedData(SaveData.ExtractByteArray(EncryptedFile.DecryptByte(File.ReadAllBytes(path))));
+            using var picture = SKImage.FromEncodedData(card.Picture);
             const float Height = 300;
             var pictureWidth = Height * picture.Width / picture.Height;
             canvas.Save();

@@ -14,6 +14,13 @@ public sealed partial class Device
         Platform.Camera.StillPicture = new CameraFrame(rgba.Width, rgba.Height, rgba.Bytes);
     });
 
+    /// <summary>Lays these card pictures, as printed, on a wooden table in front of the camera.</summary>
+    public Device ShowPrintsToCamera(params (byte[] Picture, float Degrees)[] prints) => Run(() =>
+    {
+        using var rgba = CardTable.Paint(TableWidth, TableHeight, prints);
+        Platform.Camera.StillPicture = new CameraFrame(rgba.Width, rgba.Height, rgba.Bytes);
+    });
+
     /// <summary>Writes a photo of these illustrations on a table of this size, as a user might have taken one.</summary>
     public Device SaveCardsPicture(string path, int width, int height, params (int CardId, int ImageId, float Degrees)[] cards) => Run(() =>
     {

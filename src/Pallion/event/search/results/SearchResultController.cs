@@ -103,6 +103,7 @@ public sealed partial class SearchResultController : CommonBehavior
             ? TextData.GetText(IDS_EVENT.ESEARCH_RESULT_COUNT_ONE)
             : string.Format(CultureInfo.CurrentCulture, TextData.GetText(IDS_EVENT.ESEARCH_RESULT_COUNT), TournamentSearchTotal);
         var rows = TournamentSearchResults ?? [];
+        if (rows.Count == 0) WordEmptyList();
         _defaultMessage.SetActive(rows.Count == 0);
 
         // Every reservation needs a linked account: the reservable list says so, rather than each detail's button alone.
@@ -112,6 +113,26 @@ public sealed partial class SearchResultController : CommonBehavior
         _list.SetActivatedAction<TournamentSearchResult>(BindRow);
         _list.SetItemDataList(NextWindow(rows));
         _list.Activate();
+    }
+
+    /// <summary>A search of a whole area that found nothing says that there are no tournaments there yet, not that none matches.</summary>
+    private void WordEmptyList()
+    {
+        var besidesArea = new TournamentSearchParam(SearchParam)
+        {
+            nationCodes = [],
+            stateCodes = [],
+            targetNationCode = AppSettings.g_EventNationCode,
+            sortType = new TournamentSearchParam().sortType,
+        };
+        if (besidesArea.ExistsSearchParam(checkTabMenu: true))
+        {
+            RewordEmptyState(_defaultMessage, IDS_EVENT.ESEARCH_NO_RESULT, IDS_EVENT.ESEARCH_NO_RESULT_HINT);
+        }
+        else
+        {
+            RewordEmptyState(_defaultMessage, IDS_EVENT.ESEARCH_NO_TOURNAMENTS_HERE, IDS_EVENT.ESEARCH_NO_TOURNAMENTS_HERE_HINT);
+        }
     }
 
     /// <summary>The map button in its text form, in its icon form once the list has moved, or neither.</summary>

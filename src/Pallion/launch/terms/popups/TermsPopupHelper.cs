@@ -14,7 +14,9 @@ public sealed class TermsPopupHelper : ConsentPopup
         PickedNation == CountryDefine.US && StatePopupHelper.SelectedStateCode == CountryDefine.CaliforniaCode;
 
     /// <summary>The server puts the region's privacy document last.</summary>
-    private static PrivacyType RegionPrivacyType => AppSettings.g_LocalTermsList.LastOrDefault()?.docType switch
+    private static Terms? RegionPrivacyDocument => AppSettings.g_LocalTermsList.LastOrDefault();
+
+    private static PrivacyType RegionPrivacyType => RegionPrivacyDocument?.docType switch
     {
         DocType.PRIVACY_POLICY_JP => PrivacyType.Japan,
         DocType.PRIVACY_POLICY when IsCalifornia => PrivacyType.California,
@@ -40,8 +42,17 @@ public sealed class TermsPopupHelper : ConsentPopup
         RunningStaticValue.EnableGlobalPrivacyNotice = TermsUtils.GetTerms(DocType.GLOBAL_PRIVACY_NOTICE) is not null;
         _pointTerms.SetActive(PickedNation == CountryDefine.JP);
         _minorsNote.SetActive(PickedNation == CountryDefine.JP);
-        Show();
+
+        // After a link only what this device has not agreed to yet is asked for.
+        var termsOfUse = AppSettings.g_LocalTermsList.FindAll(terms => terms.docType is DocType.PALLION_TERMS or DocType.PALLION_POINT_TERMS);
+        if (ConsentBeforeLink.Covers(termsOfUse)) OnClickTermsAgree();
+        else Show();
     }
+
+    /// <summary>The privacy document was agreed in this version, and in its Californian form exactly when it is asked in that.</summary>
+    private static bool IsPrivacyAgreed(Terms? privacy) =>
+        privacy is { docType: >= DocType.PRIVACY_POLICY_JP and <= DocType.GLOBAL_PRIVACY_NOTICE } && ConsentBeforeLink.Covers([privacy])
+        && ConsentBeforeLink.WasCalifornian == IsCalifornia;
 
     private void OfferRetry()
     {
@@ -56,9 +67,16 @@ public sealed class TermsPopupHelper : ConsentPopup
     private void OnClickTermsAgree()
     {
         Hide();
-        if (RunningStaticValue.EnableGlobalPrivacyNotice && RunningStaticValue.PrivacyNotice is { } notice)
+        var isGlobal = RunningStaticValue.EnableGlobalPrivacyNotice && RunningStaticValue.PrivacyNotice is not null;
+        if (IsPrivacyAgreed(isGlobal ? RunningStaticValue.PrivacyNotice : RegionPrivacyDocument))
         {
-            DialogManager.OpenWebViewPrivacyNoticeDialog(notice, AcceptPrivacy, RefusePrivacy);
+            AcceptPrivacy();
+            return;
+        }
+
+        if (isGlobal)
+        {
+            DialogManager.OpenWebViewPrivacyNoticeDialog(RunningStaticValue.PrivacyNotice!, AcceptPrivacy, RefusePrivacy);
             return;
         }
 
