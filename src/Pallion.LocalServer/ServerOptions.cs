@@ -49,6 +49,9 @@ public sealed record ServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>The free space of the disk that holds a folder; null where the system does not tell it.</summary>
+    public Func<string, long?> FreeBytes { get; init; } = NoRoomException.FreeBytes;
+
     /// <summary>How far the copy of the server's database may fall behind it; a damaged database costs at most this.</summary>
     public TimeSpan CopyEvery { get; init; } = TimeSpan.FromMinutes(1);
 

@@ -107,7 +107,7 @@ internal sealed class LogFile : IDisposable
             {
                 _isTold = true;
                 Console.Error.WriteLine($"Pallion: the log {_path} cannot be written: {exception.Message}");
-                DamageReport.Add(IDS_SYS.UNOPENED_LOG, new UnopenedFile(_path, exception is UnauthorizedAccessException));
+                DamageReport.Add(IDS_SYS.UNOPENED_LOG, new UnopenedFile(_path, exception is UnauthorizedAccessException, StorageFull.Is(exception)));
             }
         }
     }

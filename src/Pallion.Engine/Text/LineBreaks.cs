@@ -48,12 +48,19 @@ internal static class LineBreaks
         "あなた", "これ", "それ", "この", "その", "あの", "どの", "どれ", "ここ", "そこ", "すでに", "すべて", "ほか", "もう", "まだ",
         "いかが", "ぜひ", "しばらく",
     ];
+    // Words that ICU's dictionary parts in two.
+    private static readonly string[] PoliteWords = ["ください", "くださ", "いただき", "いただけ", "ありがとう", "ございま"];
     private static readonly string[] FormalNouns = ["こと", "もの", "ため", "よう", "とき", "ところ", "はず", "ほう", "わけ"];
 
     private enum Script { Other, Hiragana, Katakana, Han, Latin, Digit, Opening, Closing, Cjk }
 
     /// <summary>How good a line end just before <paramref name="index"/> is.</summary>
-    public static BreakKind Before(string text, int index)
+    /// <param name="phrases">
+    /// The system's phrase ends of a Japanese text (<see cref="SystemPhrases"/>): a phrase end of the hand rules that falls
+    /// inside one of its phrases is only a compound's. Its own further ends are not taken, since its dictionary parts a noun
+    /// from the する that makes it a verb (確認|できます) and even ください, which the hand rules keep whole.
+    /// </param>
+    public static BreakKind Before(string text, int index, bool[]? phrases = null)
     {
         char before = text[index - 1], after = text[index];
         if (after is ' ' or NoBreakSpace || char.IsLowSurrogate(after)) return BreakKind.None;
@@ -61,8 +68,38 @@ internal static class LineBreaks
         if (NeverFirst.Contains(after) || NeverLast.Contains(before)) return BreakKind.None;
         if (before is '-' or '/' or '—' && char.IsLetter(after)) return BreakKind.Phrase;
 
-        var (left, right) = (Of(before), Of(after));
         if (!IsCjk(before) && !IsCjk(after)) return BreakKind.None;
+        var hand = Japanese(text, index);
+        if (phrases is null) return hand;
+        return hand == BreakKind.Phrase && !phrases[index] ? BreakKind.Morpheme : hand;
+    }
+
+    /// <summary>
+    /// Mends the slips of ICU 72's phrase dictionary that the hand rules know better, in place: it parts the polite
+    /// endings (くだ|さい, いただ|きます), a polite prefix from its word (再度お|試し) and a verb from its te-form (され|ています) and a particle from
+    /// the quotation it follows (」|を).
+    /// </summary>
+    public static void Mend(string text, bool[] phrases)
+    {
+        for (var i = 1; i < text.Length; i++)
+        {
+            if (!phrases[i]) continue;
+            var (before, after) = (text[i - 1], text[i]);
+            if (before is 'お' or 'ご' && Of(after) == Script.Han && i >= 2) (phrases[i - 1], phrases[i]) = (Before(text, i - 1) != BreakKind.None, false);
+            else if (InsideWord(text, i, PoliteWords)) phrases[i] = false;
+            else if (IsTeFormAt(text, i) || (ClosingBrackets.Contains(before) && CaseParticles.Contains(after)))
+            {
+                (phrases[i], phrases[i + 1]) = (false, true);
+            }
+        }
+    }
+
+    public static bool IsCjk(char c) => c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
+
+    private static BreakKind Japanese(string text, int index)
+    {
+        char before = text[index - 1], after = text[index];
+        var (left, right) = (Of(before), Of(after));
         if (left == Script.Closing)
         {
             // A particle stays with the quotation it follows: 「参加」を.
@@ -93,8 +130,6 @@ internal static class LineBreaks
             _ => BreakKind.Character,
         };
     }
-
-    public static bool IsCjk(char c) => c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
 
     private static bool IsHangul(char c) => c is >= '\uAC00' and <= '\uD7AF';
 
@@ -136,6 +171,25 @@ internal static class LineBreaks
     /// <summary>True where a single kana between two kanji ends <paramref name="index"/>'s left side inside one word.</summary>
     private static bool IsStemEnding(string text, int index) =>
         index >= 2 && Of(text[index - 2]) == Script.Han && StemEndings.Contains(text[index - 1]);
+
+    /// <summary>A te-form that goes on into いる or おく, which ICU parts from its verb: され|ています.</summary>
+    private static bool IsTeFormAt(string text, int index) =>
+        Of(text[index - 1]) is Script.Hiragana or Script.Han && (text.AsSpan(index).StartsWith("てい") || text.AsSpan(index).StartsWith("てお")
+            || text.AsSpan(index).StartsWith("でい"));
+
+    /// <summary>True where <paramref name="index"/> lies inside one of <paramref name="words"/> rather than at its ends.</summary>
+    private static bool InsideWord(string text, int index, string[] words)
+    {
+        foreach (var word in words)
+        {
+            for (var cut = 1; cut < word.Length; cut++)
+            {
+                if (index >= cut && text.AsSpan(index - cut).StartsWith(word)) return true;
+            }
+        }
+
+        return false;
+    }
 
     private static bool StartsWithAny(ReadOnlySpan<char> text, string[] words)
     {

@@ -20,6 +20,8 @@ internal sealed class ShapedText
     public const float SpriteAdvance = 1.2f;
 
     private readonly float[] _offsets;
+    private bool[]? _phrases;
+    private bool _hasLookedForPhrases;
 
     public ShapedText(string source, SpanStyle style, bool isRich, bool tabularFigures = false)
     {
@@ -40,6 +42,16 @@ internal sealed class ShapedText
 
     public List<TextSpan> Spans { get; }
     public List<Glyph> Glyphs { get; }
+
+    /// <summary>Where the system's library ends Japanese phrases, looked up once the text first wraps.</summary>
+    public bool[]? Phrases
+    {
+        get
+        {
+            if (!_hasLookedForPhrases) (_phrases, _hasLookedForPhrases) = (SystemPhrases.Of(Text), true);
+            return _phrases;
+        }
+    }
 
     /// <summary>A character that no installed font has, if there is one.</summary>
     public int? MissingCodePoint { get; private set; }

@@ -76,9 +76,10 @@ internal sealed class TextBlock
 
         // The last place of the best kind that fits: between words or phrases, else between a compound's parts.
         var (compound, character) = (-1, -1);
+        var phrases = Shaped.Phrases;
         for (var i = limit; i > start; i--)
         {
-            switch (LineBreaks.Before(text, i))
+            switch (LineBreaks.Before(text, i, phrases))
             {
                 case BreakKind.Phrase: return i;
                 case BreakKind.Morpheme when compound < 0: compound = i; break;

@@ -40,7 +40,7 @@ internal sealed class ContentLibrary(ServerOptions options, Scenario scenario) :
         {
             if (_files is null or { IsFaulted: true })
             {
-                _files = Task.Run(() => ContentCache.OpenAsync(options, Build, _stopping.Token));
+                _files = Task.Run(() => ContentCache.OpenAsync(options, () => ContentBuilder.RoomFor(Catalogue), Build, _stopping.Token));
             }
 
             return _files;

@@ -16,7 +16,9 @@ internal sealed class Downloads(ContentLibrary library, Scenario scenario, Serve
         foreach (var edition in Edition.All)
         {
             routes.Web.MapGet($"{ServerAddresses.ApiPath}downloadList/{edition.Word}", async context =>
-                await context.Response.WriteAsJsonAsync(ListOf(edition, await library.GetFilesAsync())));
+            {
+                if (await FilesAsync(context) is { } files) await context.Response.WriteAsJsonAsync(ListOf(edition, files));
+            });
             foreach (int release in Enumerable.Range(0, Catalogue.UpdateCount + 1))
             {
                 string folder = $"{edition.Word}/{(release == 0 ? FullPath : Catalogue.VersionOf(release))}";
@@ -41,11 +43,30 @@ internal sealed class Downloads(ContentLibrary library, Scenario scenario, Serve
                 return;
             }
 
-            await using var file = File.OpenRead(locate(await library.GetFilesAsync()));
+            if (await FilesAsync(context) is not { } files) return;
+            await using var file = File.OpenRead(locate(files));
             context.Response.ContentType = "application/zip";
             context.Response.ContentLength = file.Length;
             await file.CopyToAsync(context.Response.Body, context.RequestAborted);
         });
+
+    /// <summary>
+    /// The content, or null once the reply has said that the disk has no room for it, and how much more it needs: the app that
+    /// shares the disk tells the player so, rather than that the server could not be reached.
+    /// </summary>
+    private async Task<ContentFiles?> FilesAsync(HttpContext context)
+    {
+        try
+        {
+            return await library.GetFilesAsync();
+        }
+        catch (NoRoomException full)
+        {
+            context.Response.StatusCode = StatusCodes.Status507InsufficientStorage;
+            await context.Response.WriteAsJsonAsync(new { missing_bytes = full.MissingBytes });
+            return null;
+        }
+    }
 
     private object ListOf(Edition edition, ContentFiles files)
     {

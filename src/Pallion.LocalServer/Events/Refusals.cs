@@ -65,7 +65,6 @@ internal static class Refusals
             ["refusal"] = PlayingElsewhere,
             ["otherTournamentName"] = other.Name.In(language),
             ["otherStoreName"] = other.Store.Name.In(language),
-            ["otherTournamentNo"] = other.No,
         };
     }
 

@@ -47,7 +47,10 @@ internal static class LoopbackPort
         }
         catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
         {
-            if (!isUnopened) Unopened(options, record, refusal);
+            // A disk without room refuses no file: the record is written at a start that finds room, and the player is not
+            // sent to mend a file that is sound.
+            if (NoRoomException.IsNoRoom(refusal)) options.LogError($"The record of the server's port, {record}, has no room: {refusal.Message}");
+            else if (!isUnopened) Unopened(options, record, refusal);
         }
 
         return socket;

@@ -111,7 +111,7 @@ internal sealed class Promotions(Database database, Scenario scenario, DeckStore
             ["linkUrlLabel"] = Blurbs[promotion.Site].Link.In(call.Language),
             ["hasPromoCard"] = deck is not null && !isOtherFormat,
             ["hasPromoCardOtherMode"] = deck is not null && isOtherFormat,
-            ["cardName"] = title,
+            ["cardName"] = deck is null ? "" : content.Catalogue.Find(deck.mainCardId)?.Name[call.CardLanguage] ?? "",
             ["cardId"] = deck is null ? "" : $"{deck.mainCardId}",
             ["cardImageId"] = deck is null ? "" : $"{deck.mainCardImageId}",
             ["hasPromoDeck"] = deck is not null && page.DeckInDays is not null,

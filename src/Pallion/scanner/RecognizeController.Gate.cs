@@ -6,11 +6,13 @@ public sealed partial class RecognizeController
     /// Calls back only when the camera may be used: the permission is answered, there is a camera or chosen pictures, and,
     /// for recognition, the model files are here. Every refusal takes the caller's loading panel down and says why.
     /// </summary>
-    public static IEnumerable<Wait> CheckCamera(Action callback, bool isDuelLandScaleMode, bool isCardRecognize)
+    /// <param name="landscapeDialogs">The landscape calculator's dialogs, which the check and the scan that follows open in
+    /// place of the kit's; null for every portrait page.</param>
+    public static IEnumerable<Wait> CheckCamera(Action callback, IMessageDialogs? landscapeDialogs, bool isCardRecognize)
     {
-        if (Instance is { } scanner) scanner.IsDuelLandScapeMode = isDuelLandScaleMode;
+        if (Instance is { } scanner) scanner._openLandscapeError = landscapeDialogs is null ? null : landscapeDialogs.OpenSingleDialog;
         EntryController.SetBackKeyWarningStop(true);
-        foreach (var wait in CameraCheck.Run(() => AfterCamera(callback, isCardRecognize), isDuelLandScaleMode)) yield return wait;
+        foreach (var wait in CameraCheck.Run(() => AfterCamera(callback, isCardRecognize), landscapeDialogs)) yield return wait;
         EntryController.SetBackKeyWarningStop(false);
     }
 

@@ -292,9 +292,9 @@ public sealed partial class RecognizeController
     private void OpenError(string message, Action? then)
     {
         NowLoading.Off(isForce: true);
-        if (IsDuelLandScapeMode)
+        if (_openLandscapeError is { } openError)
         {
-            CalcCommonDialog.OpenSingleDialog(GetText(IDS_SYS.ERROR_MESSAGE_00), message, then, isCentered: false);
+            openError(GetText(IDS_SYS.ERROR_MESSAGE_00), message, then);
             return;
         }
 

@@ -23,6 +23,9 @@ public sealed partial class RecognizeController : CommonBehavior
     private readonly List<CameraResultCard> _resultCards = [];
     private readonly DetectCardRect[] _markers = new DetectCardRect[MAX_DETECT_NUM];
     private Action? _finishCallback;
+
+    // The landscape calculator's own error window, for the scan it opened; the kit's dialogs would not fit its layout.
+    private Action<string, string, Action?>? _openLandscapeError;
     private Action? _okCallback;
     private MyCardDetector? _detector;
     private MyCardClassifier? _classifier;
@@ -41,7 +44,8 @@ public sealed partial class RecognizeController : CommonBehavior
 
     public bool IsAlbumMode { get; private set; }
 
-    public bool IsDuelLandScapeMode { get; private set; }
+    /// <summary>The scan was opened from the landscape calculator, whose own dialog tells its errors.</summary>
+    public bool IsDuelLandScapeMode => _openLandscapeError is not null;
 
     public bool RecognizeRunning { get; private set; }
 

@@ -26,13 +26,40 @@ public class LineBreakTests
     public void Japanese_lines_end_between_phrases(string marked)
     {
         var text = marked.Replace("|", "").Replace("/", "");
-        var found = new System.Text.StringBuilder().Append(text[0]);
-        for (var i = 1; i < text.Length; i++)
-        {
-            found.Append(LineBreaks.Before(text, i) switch { BreakKind.Phrase => "|", BreakKind.Morpheme => "/", _ => "" }).Append(text[i]);
-        }
 
-        Assert.Equal(marked, found.ToString());
+        Assert.Equal(marked, Marked(text, phrases: null));
+    }
+
+    // The system's dictionary keeps a word whole where the hand rules would end a phrase, and adds no ends of its own.
+    [Theory]
+    [InlineData("スキャナーを|閉じて|もう/一度|お試し|ください。")]
+    [InlineData("お気に/入り店舗を|登録できます。")]
+    [InlineData("メンテナンス/中は|オンライン/機能を|ご利用/いただけません。")]
+    [InlineData("会場に|いる|ことを|確認できなかった|ため、|チェックインできませんでした")]
+    [InlineData("フォルダが/なくなって/います。")]
+    [InlineData("「{0}」を|お読みのうえ、|同意して|ください。")]
+    public void The_system_library_keeps_its_words_whole(string marked)
+    {
+        var text = marked.Replace("|", "").Replace("/", "");
+        if (!SystemPhrases.IsAvailable) return;
+
+        Assert.Equal(marked, Marked(text, SystemPhrases.Of(text)));
+    }
+
+    // What ICU 72 gives, and what is taken of it.
+    [Theory]
+    [InlineData("時間を|おいて|再度お|試し|くだ|さい。", "時間を|おいて|再度|お試し|ください。")]
+    [InlineData("招待され|ています。", "招待されて|います。")]
+    [InlineData("「規約」|をお読み|ください。", "「規約」を|お読み|ください。")]
+    [InlineData("ご利用|いただ|けます", "ご利用|いただけます")]
+    public void Its_slips_are_mended(string found, string taken)
+    {
+        var text = found.Replace("|", "");
+        var phrases = Ends(found);
+
+        LineBreaks.Mend(text, phrases);
+
+        Assert.Equal(Ends(taken), phrases);
     }
 
     [Theory]
@@ -59,5 +86,29 @@ public class LineBreakTests
         var block = new TextBlock(new ShapedText(text, new SpanStyle(20, Bold: false), isRich: false), width, 1.3f);
 
         Assert.Equal((lines, cutsWord), (string.Join('|', block.Lines.Select(line => text[line.Start..line.End])), block.CutsWord));
+    }
+
+    private static string Marked(string text, bool[]? phrases)
+    {
+        var found = new System.Text.StringBuilder().Append(text[0]);
+        for (var i = 1; i < text.Length; i++)
+        {
+            found.Append(LineBreaks.Before(text, i, phrases) switch { BreakKind.Phrase => "|", BreakKind.Morpheme => "/", _ => "" }).Append(text[i]);
+        }
+
+        return found.ToString();
+    }
+
+    private static bool[] Ends(string marked)
+    {
+        var ends = new bool[marked.Replace("|", "").Length + 1];
+        var at = 0;
+        foreach (var c in marked)
+        {
+            if (c == '|') ends[at] = true;
+            else at++;
+        }
+
+        return ends;
     }
 }

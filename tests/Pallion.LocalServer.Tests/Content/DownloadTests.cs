@@ -151,14 +151,15 @@ public sealed class DownloadTests : IDisposable
     public async Task CacheIsBuiltOnceAndAnInterruptedBuildIsRedone()
     {
         var options = _server.Host.Options with { ContentFolder = Path.Combine(_server.Host.Options.DataFolder, "shared") };
-        await Assert.ThrowsAsync<IOException>(() => ContentCache.OpenAsync(options, Interrupted, default));
+        await Assert.ThrowsAsync<IOException>(() => ContentCache.OpenAsync(options, () => 0, Interrupted, default));
+        Assert.Empty(Directory.GetFileSystemEntries(options.ContentFolder, "*.draft"));
 
         int builds = 0;
-        var rivals = Enumerable.Range(0, 4).Select(_ => Task.Run(() => ContentCache.OpenAsync(options, Counted, default)));
+        var rivals = Enumerable.Range(0, 4).Select(_ => Task.Run(() => ContentCache.OpenAsync(options, () => 0, Counted, default)));
         var opened = await Task.WhenAll(rivals);
         Assert.Equal(1, builds);
         Assert.Empty(Directory.GetFiles(Assert.Single(opened.Distinct()).Folder));
-        Assert.NotEqual(opened[0], await ContentCache.OpenAsync(options with { CardCount = 301 }, Counted, default));
+        Assert.NotEqual(opened[0], await ContentCache.OpenAsync(options with { CardCount = 301 }, () => 0, Counted, default));
 
         void Counted(ContentFiles files) => Interlocked.Increment(ref builds);
 
@@ -166,6 +167,43 @@ public sealed class DownloadTests : IDisposable
         {
             File.WriteAllText(files.Bundle("half"), "");
             throw new IOException();
+        }
+    }
+
+    [Fact]
+    public async Task ABuildWithoutRoomSaysHowMuchMoreItNeedsAndLeavesNothingBehind()
+    {
+        var options = _server.Host.Options with { ContentFolder = Path.Combine(_server.Host.Options.DataFolder, "small"), FreeBytes = _ => 1000 };
+
+        // Refused before a byte is written.
+        var refused = await Assert.ThrowsAsync<NoRoomException>(() => ContentCache.OpenAsync(options, () => 5000, Unexpected, default));
+        Assert.Equal(4000, refused.MissingBytes);
+
+        // Refused by the kernel on the way, though the disk had told enough room.
+        var filled = await Assert.ThrowsAsync<NoRoomException>(() => ContentCache.OpenAsync(options, () => 800, IntoFullDevice, default));
+        Assert.Equal(1, filled.MissingBytes);
+        Assert.Empty(Directory.GetFileSystemEntries(options.ContentFolder, "*.draft"));
+
+        // The list says so, with the figure, rather than fail.
+        using var small = new TestServer(given => given with
+        {
+            ContentFolder = Path.Combine(given.DataFolder, "content"),
+            CardCount = 300,
+            FreeBytes = _ => 20 << 20,
+        });
+        using var answer = await small.Http.GetAsync($"{ServerAddresses.ApiPath}downloadList/mirva");
+        Assert.Equal(HttpStatusCode.InsufficientStorage, answer.StatusCode);
+        var missing = (long)(await answer.Content.ReadFromJsonAsync<JsonObject>())!["missing_bytes"]!;
+        Assert.Equal(ContentBuilder.RoomFor(new Catalogue(1, 300)) - (20 << 20), missing);
+
+        static void Unexpected(ContentFiles files) => Assert.Fail("A build was begun without room.");
+
+        static void IntoFullDevice(ContentFiles files)
+        {
+            File.WriteAllText(files.Bundle("half"), "");
+            using var full = new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
+            full.Write(new byte[1 << 16]);
+            full.Flush();
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Text.RegularExpressions;
 
@@ -9,6 +10,21 @@ public sealed partial class SampleLinkTests : IDisposable
     private readonly TestServer _server = new();
 
     public void Dispose() => _server.Dispose();
+
+    // The heading over a promotion's cards names its promoted card, in the language the cards are shown in.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("ja")]
+    public async Task APromotionNamesItsCardInTheCardLanguage(string language)
+    {
+        var user = await _server.NewUser("JP");
+        var detail = await _server.Send("promotion/detail/get", user, new { language, cardLanguage = language, promotionDetailId = 71 });
+        var options = _server.Host.Options;
+        var card = new Content.Catalogue(options.Seed, options.CardCount).Find(int.Parse(detail.Text("cardId"), CultureInfo.InvariantCulture))!;
+
+        Assert.Equal(card.Name[language], detail.Text("cardName"));
+    }
 
     [Theory]
     [InlineData("en", "Tell us how you play")]

@@ -17,8 +17,8 @@ public sealed partial class LayerTests
             select $"{symbol.ContainingType.ToDisplayString()}.{symbol.Name}");
 
     /// <summary>
-    /// A hook is a static field or property of a delegate, an interface or an abstract class, or a collection of them, or
-    /// such a member of a scene singleton, whose one instance every folder reaches through its static. It is set directly,
+    /// A hook is a static field or property of a delegate, an interface, an abstract class or one with a member that a
+    /// subclass may override, a tuple that holds one of them, or a collection of them, or such a member of a scene singleton, whose one instance every folder reaches through its static. It is set directly,
     /// added to, or reached through a method of the hook's own folder that stores its argument in it: a setter of an
     /// interface or an abstract class, an <c>AddListener</c> in front of a private multicast delegate, or a method that adds
     /// it to the collection. A method that keeps the one callback of the work that it starts is not a hook's setter. The
@@ -165,9 +165,9 @@ public sealed partial class LayerTests
     private static readonly HashSet<string> AddsToACollection =
         ["Add", "AddRange", "Insert", "InsertRange", "Push", "Enqueue", "TryAdd", "GetOrAdd", "AddOrUpdate", "AddFirst", "AddLast"];
 
-    /// <summary>A setter of an interface or an abstract class registers what it is given, as one of a delegate does not.</summary>
+    /// <summary>A setter of an interface or a class to derive from registers what it is given, as one of a delegate does not.</summary>
     private static bool IsRegisteredBySetting(ISymbol hook) =>
-        TypeOf(hook) is { TypeKind: TypeKind.Interface } or { TypeKind: TypeKind.Class, IsAbstract: true };
+        TypeOf(hook) is { } type && (type.TypeKind == TypeKind.Interface || IsToDeriveFrom(type));
 
     /// <summary>
     /// What a line of the architecture's seams names in backticks: the types that keep a seam of the whole process ("Kept in
@@ -205,9 +205,34 @@ public sealed partial class LayerTests
 
     private static ITypeSymbol? TypeOf(ISymbol member) => member switch { IFieldSymbol f => f.Type, IPropertySymbol p => p.Type, _ => null };
 
-    /// <summary>Code that another folder hands in: a delegate, an interface or an abstract class, but for a collection, which is data.</summary>
-    private static bool IsHookType(ITypeSymbol type) => type.TypeKind is TypeKind.Delegate
-        || (type.TypeKind is TypeKind.Interface || type is { TypeKind: TypeKind.Class, IsAbstract: true }) && ElementOf(type) is null;
+    /// <summary>
+    /// Code that another folder hands in: a delegate, an interface or a class to derive from, or a tuple (or a nullable one)
+    /// that holds one, but for a collection, which is data.
+    /// </summary>
+    private static bool IsHookType(ITypeSymbol type) => type switch
+    {
+        { TypeKind: TypeKind.Delegate } => true,
+        INamedTypeSymbol { IsTupleType: true } tuple => tuple.TupleElements.Any(element => IsHookType(element.Type)),
+        INamedTypeSymbol { OriginalDefinition.SpecialType: SpecialType.System_Nullable_T } nullable => IsHookType(nullable.TypeArguments[0]),
+        _ => (type.TypeKind is TypeKind.Interface || IsToDeriveFrom(type)) && ElementOf(type) is null,
+    };
+
+    /// <summary>
+    /// An abstract class, or one that is not sealed and has a method, property or event of its own or of a base that a
+    /// subclass may override: another folder's subclass brings its code with it, as an implementation of an interface does.
+    /// </summary>
+    private static bool IsToDeriveFrom(ITypeSymbol type)
+    {
+        if (type is not { TypeKind: TypeKind.Class } || type.IsSealed || type.IsStatic) return false;
+        if (type.IsAbstract) return true;
+        for (var declaring = type; declaring is { SpecialType: not SpecialType.System_Object }; declaring = declaring.BaseType)
+        {
+            if (declaring.GetMembers().Any(member => member is IMethodSymbol or IPropertySymbol or IEventSymbol
+                    && (member.IsVirtual || member.IsAbstract || member.IsOverride) && !member.IsSealed)) return true;
+        }
+
+        return false;
+    }
 
     /// <summary>The element of a collection, or a dictionary's value; a text, whose elements are characters, has none.</summary>
     private static ITypeSymbol? ElementOf(ITypeSymbol type)

@@ -13,6 +13,16 @@ public sealed class SeamRuleTests
 
             public abstract class Handler;
 
+            public class Plain
+            {
+                public virtual void Run() { }
+            }
+
+            public class Data
+            {
+                public int Count;
+            }
+
             public static class Hooks
             {
                 private static IBridge? s_bridge;
@@ -25,6 +35,10 @@ public sealed class SeamRuleTests
                 public static readonly System.Collections.Generic.List<System.Action> Listeners = [];
                 public static readonly System.Collections.Generic.Dictionary<string, IBridge> Bridges = [];
                 public static readonly System.Collections.Generic.List<string> Names = [];
+                public static Plain? Shown;
+                public static (System.Action Done, int Count)? Pending;
+                public static (string Name, int Count) Pair;
+                public static Data? Last;
 
                 public static void SetBridge(IBridge bridge) => s_bridge = bridge;
                 public static void AddListener(System.Action listener) => s_listeners += listener;
@@ -67,6 +81,10 @@ public sealed class SeamRuleTests
                     Low.Hooks.Listeners.Add(Use);
                     Low.Hooks.Bridges["user"] = this;
                     Low.Hooks.Names.Add(Name);
+                    Low.Hooks.Shown = new Special();
+                    Low.Hooks.Pending = (Use, 1);
+                    Low.Hooks.Pair = (Name, 1);
+                    Low.Hooks.Last = new Low.Data();
                     Low.Hooks.Queue(Use);
                     Low.Effects.Instance.SetBridge(this);
                     Low.Effects.Instance.Done = Use;
@@ -78,6 +96,11 @@ public sealed class SeamRuleTests
             }
 
             internal sealed class Custom : Low.Handler;
+
+            internal sealed class Special : Low.Plain
+            {
+                public override void Run() => new User().Use();
+            }
         }
         """;
 
@@ -90,7 +113,8 @@ public sealed class SeamRuleTests
             [
                 "Low.Effects.Done <- High.User", "Low.Effects._bridge <- High.User (through SetBridge)",
                 "Low.Hooks.Bridges <- High.User", "Low.Hooks.Current <- High.User", "Low.Hooks.Direct <- High.User",
-                "Low.Hooks.Listeners <- High.User", "Low.Hooks.s_bridge <- High.User (through SetBridge)",
+                "Low.Hooks.Listeners <- High.User", "Low.Hooks.Pending <- High.User", "Low.Hooks.Shown <- High.User",
+                "Low.Hooks.s_bridge <- High.User (through SetBridge)",
                 "Low.Hooks.s_handler <- High.User (through Handle)", "Low.Hooks.s_listeners <- High.User (through AddListener)",
                 "Low.Hooks.s_queue <- High.User (through Queue)",
             ],

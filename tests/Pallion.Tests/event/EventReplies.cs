@@ -51,6 +51,9 @@ internal static class EventReplies
             LogError = line => { lock (errors) errors.Add(line); },
         });
         (server.Scenario.ShowcaseAtAnyHour, server.Scenario.ShowcaseForEveryone) = (true, true);
+
+        // The launch then tells of everything at once, and companions act for the player, so that its parts are written whole.
+        (server.Scenario.QuietFirstDay, server.Scenario.CompanionsActForPlayers) = (false, true);
         server.Scenario.GrantedAchievements[Scenario.EveryAccount] = ["101", "201@2026 Spring"];
         using var web = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new Uri(server.Addresses.Origin) };
         var replies = new List<Reply>();
@@ -82,10 +85,11 @@ internal static class EventReplies
                 ["limit"] = 100,
             });
             // Every tournament of the showcase, numbered on from its first, and those that the search found.
-            var twoDays = new List<string>();
+            var (twoDays, opened) = (new List<string>(), new List<string>());
             async Task<bool> Open(string no)
             {
                 if (await Ask("tournament/detail", Tournament(no)) is not { } detail) return false;
+                opened.Add(no);
                 if (detail.ContainsKey("tournamentDateEnd") && detail["inReserbableTime"] is true && detail["advanceRegistFlg"] is false) twoDays.Add(no);
                 await Ask("tournament/deck", Tournament(no));
                 await Ask("tournament/validate/required/deck", Tournament(no));
@@ -114,6 +118,26 @@ internal static class EventReplies
             foreach (var no in twoDays)
             {
                 if (await Ask("tournament/reserve", new JsonObject { ["tournamentNo"] = no, ["warnIgnored"] = true }) is not null) break;
+            }
+
+            // The codes printed at the venues, this nation's and the other's first, scanned as a member who holds a share of the showcase.
+            var open = new List<string>();
+            foreach (var no in opened.Append(nation == "JP" ? "900201" : "900101"))
+            {
+                var scan = await Ask("tournament/barcode/validate", new JsonObject { ["tournamentNo"] = $"E00-{no}", ["encoded"] = "" });
+                if ((string?)scan?["resultCode"] == "Success" && (string?)scan["tournamentNo"] == no && !IsShowcase(no)) open.Add(no);
+            }
+
+            // Checked in to one tournament, the player is told which one holds them when they scan another of the same hours.
+            foreach (var no in open)
+            {
+                if (await Ask("tournament/entry", Tournament(no)) is null) continue;
+                foreach (var other in open.Where(other => other != no))
+                {
+                    await Ask("tournament/barcode/validate", new JsonObject { ["tournamentNo"] = $"E00-{other}", ["encoded"] = "" });
+                }
+
+                break;
             }
 
             foreach (var record in List(records!, "battleRecordList").Cast<Dictionary<string, object?>>().Where(record => (string?)record["lotteryStatus"] == "SELECTED"))
@@ -157,6 +181,7 @@ internal static class EventReplies
             }
 
             await AskTheLists(Ask, nation);
+            await ApplyForTickets(Ask);
 
             // Last, as the changes would show in what is asked above: a companion is taken and let go, one asked and the asking withdrawn.
             var companions = (await Ask("companion/list"))!;
@@ -172,6 +197,13 @@ internal static class EventReplies
             {
                 await Ask("companion/apply", new JsonObject { ["applyTargetId"] = other });
                 await Ask("companion/apply/cancel", new JsonObject { ["applyTargetId"] = other });
+            }
+
+            // The launch's one request, split into the event parts as each command of its own would answer.
+            var launch = await Ask("bulk/launch/app", new JsonObject([.. LaunchParts.Keys.Select(key => KeyValuePair.Create(key, (JsonNode?)new JsonObject()))]));
+            foreach (var (key, (result, path)) in LaunchParts)
+            {
+                if (launch?.GetValueOrDefault(result) is Dictionary<string, object?> part) replies.Add(new Reply(path, nation, part));
             }
         }
 
@@ -227,6 +259,40 @@ internal static class EventReplies
             await ask("lotteries/receive", new JsonObject { ["lotId"] = JsonValue.Create(((Dictionary<string, object?>)lot!)["lotId"]), ["distance"] = 0 });
         }
     }
+
+    /// <summary>The event parts of the launch's request: each part's key, the key of its result and the command that answers it.</summary>
+    private static readonly Dictionary<string, (string Result, string Path)> LaunchParts = new()
+    {
+        ["getCompanionMentionParam"] = ("getCompanionMentionResult", "companion/mention"),
+        ["hasWaitingListParam"] = ("hasWaitingListResult", "companion/has/waitingList"),
+        ["receivableCountParam"] = ("receivableCountResult", "lotteries/ReceivableCount"),
+        ["receivableLatestDateParam"] = ("receivableLatestDateResult", "lotteries/ReceivableLatestDate"),
+        ["getAdvanceRegistAlertParam"] = ("getAdvanceRegistAlertResult", "tournament/advanceRegist/alert"),
+        ["getDeckSubmitAlertParam"] = ("getDeckSubmitAlertResult", "tournament/deck/alert"),
+        ["getRegulationUpdateNoticeParam"] = ("getRegulationUpdateNoticeResult", "tournament/deck/regulationNotice"),
+    };
+
+    /// <summary>As the ticket page does: each companion checked, then an application with as few companions as the ticket takes.</summary>
+    private static async Task ApplyForTickets(Func<string, JsonObject?, Task<Dictionary<string, object?>?>> ask)
+    {
+        var companions = Ids((await ask("companion/list", null))!, "companionList");
+        foreach (var ticket in (await ask("ticket/list", null))?["ticketList"] as List<object?> ?? [])
+        {
+            var id = JsonValue.Create(((Dictionary<string, object?>)ticket!)["ticketId"]);
+            if (await ask("ticket/detail", new JsonObject { ["ticketId"] = id?.DeepClone() }) is not { } detail || detail["applicable"] is not true) continue;
+            foreach (var companion in companions)
+            {
+                await ask("ticket/validate/companion", new JsonObject { ["ticketId"] = id?.DeepClone(), ["companionId"] = companion });
+            }
+
+            var least = Convert.ToInt32(detail["companionSizeMin"], CultureInfo.InvariantCulture);
+            if (companions.Count < least) continue;
+            await ask("ticket/apply", new JsonObject { ["ticketId"] = id?.DeepClone(), ["companionIdList"] = new JsonArray([.. companions.Take(least).Select(other => (JsonNode?)other)]) });
+        }
+    }
+
+    // The showcase's tournaments are staged: its entries hold no seat, so they clash with nothing.
+    private static bool IsShowcase(string no) => int.Parse(no, CultureInfo.InvariantCulture) is >= 900101 and < 900300;
 
     private static JsonObject Tournament(string no) => new() { ["tournamentNo"] = no };
 

@@ -66,6 +66,18 @@ public sealed class EventReplyKeyTests
         ["companion/approve"] = reply => ApiUtils.GetResponse<ApproveCompanionResult>(reply),
         ["companion/apply/cancel"] = reply => ApiUtils.GetResponse<CancelCompanionApplicationResult>(reply),
         ["companion/remove"] = reply => ApiUtils.GetResponse<RemoveCompanionResult>(reply),
+        ["tournament/barcode/validate"] = reply => ApiUtils.GetResponse<ValidateTournamentBarcodeResult>(reply),
+        ["ticket/validate/companion"] = reply => ApiUtils.GetResponse<ValidateCompanionResult>(reply),
+        ["ticket/apply"] = reply => ApiUtils.GetResponse<ApplyTicketResult>(reply),
+
+        // The event parts of the launch's reply, each read as the launch's own record reads it.
+        ["companion/mention"] = reply => ApiUtils.GetResponse<GetCompanionMentionResult>(reply),
+        ["companion/has/waitingList"] = reply => ApiUtils.GetResponse<HasWaitingListResult>(reply),
+        ["lotteries/ReceivableCount"] = reply => ApiUtils.GetResponse<ReceivableCountResult>(reply),
+        ["lotteries/ReceivableLatestDate"] = reply => ApiUtils.GetResponse<ReceivableLatestDateResult>(reply),
+        ["tournament/advanceRegist/alert"] = reply => ApiUtils.GetResponse<GetAdvanceRegistAlertResult>(reply),
+        ["tournament/deck/alert"] = reply => ApiUtils.GetResponse<GetDeckSubmitAlertResult>(reply),
+        ["tournament/deck/regulationNotice"] = reply => ApiUtils.GetResponse<GetRegulationUpdateNoticeResult>(reply),
 
         // The app reads only the result code of these: what the server writes besides is drift.
         ["tournament/present/receive"] = _ => { },

@@ -45,6 +45,42 @@ public sealed class TournamentSearchRecordTests
         Assert.Contains($"{DateTextUtils.GetDate(new DateTime(2027, 1, 8))} {DateTextUtils.GetTime(new DateTime(2027, 1, 8, 9, 30, 0))} – {DateTextUtils.GetDate(new DateTime(2027, 1, 9))}", both, StringComparison.Ordinal);
     }
 
+    // A search history entry as the app saved it before the search and its history shared their conditions: it reads whole,
+    // and a search taken from it holds every condition, which a search's own entry gives back unchanged.
+    private const string SavedEntry =
+        "pGxpc3TZJlBhbGxpb24uRXZlbnQuVG91cm5hbWVudFNlYXJjaFBhcmFtSGlzkdkmUGFsbGlvbi5FdmVudC5Ub3VybmFtZW50U2Vh"
+        + "cmNoUGFyYW1IaXPeABCpc3RvcmVOYW1lpHRleHSmSGFyYm9yp2FkZHJlc3OkdGV4dKZIYXJib3Kxc2VhcmNoVGFyZ2V0VGl0bGWk"
+        + "bGlzdKNpbnSSo2ludACjaW50AatldmVudElkTGlzdKRsaXN0o2ludJKjaW50B6NpbnQJqnN0cnVjdHVyZXOkbGlzdKR0ZXh0kaR0"
+        + "ZXh0pVNXSVNTrHJlZ3VsYXRpb25JZKR0ZXh0ozE1Ma5yZWd1bGF0aW9uTmFtZaR0ZXh0q1NwcmluZyBsaXN0tHRvdXJuYW1lbnRT"
+        + "dGF0dXNMaXN0pGxpc3SkdGV4dJGkdGV4dKRPUEVOqXN0YXJ0VGltZaR0ZXh0sDIwMjcvMDEvMDggMDk6MzCnZW5kVGltZaR0ZXh0"
+        + "sDIwMjcvMDEvMDkgMDA6MDC0Zm9yZWNhc3RQbGF5ZXJOdW1iZXKkdGV4dKIxMKlhZ2VMaW1pdHOkbGlzdKR0ZXh0kaR0ZXh0o1Ux"
+        + "Mql0eXBlUmFua3OkbGlzdKNpbnSSo2ludAKjaW50A7JldmVudE1hc3RlclByZXNlbnSkYm9vbMOqc3RhdGVDb2Rlc6RsaXN0pHRl"
+        + "eHSRpHRleHSiTlmrbmF0aW9uQ29kZXOkbGlzdKR0ZXh0kaR0ZXh0olVT";
+
+    [Fact]
+    public void ASavedEntryReadsWholeAndEveryConditionGoesBothWays()
+    {
+        using var app = Device.Bare();
+        var (read, search, again) = app.Get(() =>
+        {
+            var entry = Assert.Single(Assert.IsType<List<TournamentSearchParamHis>>(SaveSerializer.Deserialize(Convert.FromBase64String(SavedEntry))));
+            var search = new TournamentSearchParam();
+            search.SetSearchParamHis(entry);
+            return (Print(entry), Print(search), Print(new TournamentSearchParamHis(search)));
+        });
+        const string expected = "Harbor|Harbor|0,1|7,9|SWISS|151|OPEN|2027/01/08 09:30|2027/01/09 00:00|10|U12|2,3|True|NY|US";
+        Assert.Equal((expected + "|Spring list", expected, expected + "|"), (read, search, again));
+
+        static string Print(TournamentSearchConditions c) => string.Join('|', (object?[])
+        [
+            c.storeName, c.address, Join(c.searchTargetTitle), Join(c.eventIdList), Join(c.structures), c.regulationId,
+            Join(c.tournamentStatusList), c.startTime, c.endTime, c.forecastPlayerNumber, Join(c.ageLimits), Join(c.typeRanks),
+            c.eventMasterPresent, Join(c.stateCodes), Join(c.nationCodes),
+        ]) + (c is TournamentSearchParamHis entry ? "|" + entry.regulationName : "");
+
+        static string Join<T>(IEnumerable<T>? items) => string.Join(',', items ?? []);
+    }
+
     internal sealed class SetClock(string zone, DateTimeOffset now) : TimeProvider
     {
         public DateTimeOffset Now { get; set; } = now;

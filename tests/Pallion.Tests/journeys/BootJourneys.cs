@@ -1,4 +1,5 @@
 using Pallion.Calculator;
+using Pallion.Event;
 using Pallion.Launch;
 
 namespace Pallion.Tests;
@@ -70,14 +71,14 @@ public class BootJourneys
         app.Run(() =>
         {
             LogArchiveManager.LogArchives.Add(new LogArchive());
-            RunningTempValue.Instance.DoSyncQvrDeck = false;
+            TournamentDeckSceneManager.Instance.DoSyncQvrDeck = false;
             ModeController.LoadSwitchScenePrefab(() => ModeController.ChangeToZerithDuel(isAnimated: true, "SE_FIX"));
             Assert.True(ModeController.IsCurrentTitleZerith() && ModeController.IsSkyrvelMode());
         });
 
         app.Until(ModeController.IsZerithDuelMode).Sees("Burst").Snapshot("boot-switch").DoesNotSee("SwitchScene").Pass(1).Snapshot("boot-switched");
         Assert.False(app.CanSee("VaskorLogo"));
-        Assert.True(app.Get(() => RunningTempValue.Instance.DoSyncQvrDeck && LogArchiveManager.LogArchives.Count == 0));
+        Assert.True(app.Get(() => TournamentDeckSceneManager.Instance.DoSyncQvrDeck && LogArchiveManager.LogArchives.Count == 0));
 
         // The likes of the user's decks are asked for as soon as the format is chosen, while the old scene still runs.
         Assert.Contains($"{GameTitle.SKYRVEL}", app.Server.Requests.To("deck/search/mydeck").Select(request => request.Params.GetProperty("gameTitle").ToString()));

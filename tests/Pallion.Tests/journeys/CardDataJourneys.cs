@@ -277,7 +277,7 @@ public sealed class CardDataJourneys
         var listing = new TaskCompletionSource<List<DataDownloadDefine.TargetFileInfo>>();
         Routine.StartDetached(DataDownloader.GetDownloadInfo(
             AppSettings.g_ImageQuality == DataDownloadDefine.High,
-            (_, packages) => listing.SetResult(packages), error => listing.SetException(new IOException(error)), type));
+            (_, packages) => listing.SetResult(packages), failure => listing.SetException(new IOException(failure.Reason)), type));
         return listing.Task;
     }
 }

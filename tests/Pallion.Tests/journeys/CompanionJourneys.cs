@@ -1,3 +1,4 @@
+using Pallion.Event;
 using Pallion.Launch;
 
 namespace Pallion.Tests;
@@ -21,7 +22,7 @@ public sealed class CompanionJourneys
         app.Sees(Target.Within("OtherEntry", "Exclamation")).Tap("OtherEntry").Sees("CompanionExclamation").Snapshot("event-other");
         app.Tap("CompanionListButton").Sees(Target.Within(Waiting, "Juniper")).Sees(Target.Within(Applying, "Orrin Vale"))
             .Sees(Target.Within(Companions, "TopdeckTamsin")).Snapshot("companion-manage");
-        Assert.False(app.Get(() => RunningStaticValue.RequireConfirmEventMenu || RunningStaticValue.RequireConfirmCompanionList));
+        Assert.False(app.Get(() => RunningStaticValue.RequireConfirmEventMenu || CompanionManageController.RequireConfirmCompanionList));
 
         // Ask a followed player: the request is at the top of the sent ones once the page shows again.
         app.Tap("ApplyButton").Sees(Target.Within("FollowListContents", "Lantern Keeper")).Snapshot("companion-follow");

@@ -131,8 +131,8 @@ public sealed class ConsentJourneys
     }
 
     [Theory]
-    [InlineData(DeviceLanguage.English, "Use of Your Position", "consent-location")]
-    [InlineData(DeviceLanguage.Japanese, "位置情報の利用について", "consent-location-ja")]
+    [InlineData(DeviceLanguage.English, "Use of Location Data", "consent-location")]
+    [InlineData(DeviceLanguage.Japanese, "位置情報の利用", "consent-location-ja")]
     public void TheEventTabAsksForTheLocationUntilItIsRefused(DeviceLanguage language, string heading, string picture)
     {
         using var app = Device.ReturningUser().Run(() =>

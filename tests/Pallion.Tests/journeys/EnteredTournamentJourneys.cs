@@ -214,7 +214,7 @@ public sealed class EnteredTournamentJourneys
         app.Server.Scenario.Transfer = new TransferFault(TransferFaultKind.Delayed, "tournament/battleRecord") { Times = 1, Delay = TimeSpan.FromSeconds(1) };
         app.Tap(Target.Within("EventNotificationDialog", "ActionButton")).Sees("ManagementList").DoesNotSee("EventNotificationDialog");
         app.Until(() => AppFlags.RunningOnly.g_CompletedCallbackChain).Sees(Row(app, "Deck Check Cup")).Snapshot("launch-deck-reminder-list");
-        Assert.False(app.Get(() => RunningStaticValue.AlertTournamentDeckSubmit));
+        Assert.False(app.Get(() => LaunchAlerts.AlertTournamentDeckSubmit));
 
         // A place is told of once; the deck is owed until it is submitted, and Close lets the launch go on.
         app.Quit().StartAtTheTitle().WaitAtTheTitle().Tap(IDS_SYS.LAUNCH_START).Sees(IDS_EVENT.COMPANION_LIST_NOTICE_REQUEST).Tap(IDS_SYS.OK);

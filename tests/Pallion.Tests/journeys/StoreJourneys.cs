@@ -23,7 +23,7 @@ public sealed class StoreJourneys
         Assert.True(app.Get(() => Page.MyConditions.requestPageNo) >= 1);
 
         app.Tap("StoreRow").Sees("StoreDetail").Snapshot("store-detail");
-        Assert.NotEqual("", app.Get(() => RunningStaticValue.RecentlyViewedStoreCode));
+        Assert.NotEqual("", app.Get(() => StoreSceneManager.RecentlyViewedStoreCode));
         app.Tap("TournamentTab").Snapshot("store-detail-tournaments");
         var rows = app.Get(() => StoreSceneManager.Instance.StoreDetailController!.MyInfo.tournamentList);
         Assert.NotEmpty(rows);

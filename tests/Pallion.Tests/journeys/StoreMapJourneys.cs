@@ -48,7 +48,7 @@ public sealed class StoreMapJourneys
         app.Press(Key.Back).Sees("ResultMapStyle").Until(() => !NowLoading.IsOpen());
         Assert.Equal((10f, app.Get(() => AppSettings.g_EventNationCode) == "JP" ? 20 : 50),
             app.Get(() => (MapMaker.Instance!.ZoomLevel, Page.MyConditions.searchRange)));
-        MapShows(app, $"clat={app.Get(() => RunningStaticValue.RecentlyViewedStoreLatitudes)}");
+        MapShows(app, $"clat={app.Get(() => StoreSceneManager.RecentlyViewedStoreLatitudes)}");
 
         // A store that cannot be opened gives the map back.
         app.SetOnline(false);
@@ -127,7 +127,7 @@ public sealed class StoreMapJourneys
         Assert.EndsWith("?query=" + Uri.EscapeDataString(position), app.Get(() => Platform.Shell.LastOpenedUrl));
 
         app.Press(Key.Back).Sees("ResultMapStyle").Until(() => !NowLoading.IsOpen());
-        var store = app.Get(() => (RunningStaticValue.RecentlyViewedStoreLatitudes, RunningStaticValue.RecentlyViewedStoreLongitudes));
+        var store = app.Get(() => (StoreSceneManager.RecentlyViewedStoreLatitudes, StoreSceneManager.RecentlyViewedStoreLongitudes));
         Assert.Equal((true, 10f, 50), app.Get(() => (Page.MyConditions.nearby, MapMaker.Instance!.ZoomLevel, Page.MyConditions.searchRange)));
         MapShows(app, $"clat={store.Item1}&clng={store.Item2}");
         app.DoesNotSee("ConditionClearButton");

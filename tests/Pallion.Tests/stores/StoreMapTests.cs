@@ -10,17 +10,17 @@ public sealed class StoreMapTests : IDisposable
     private const string Remote = "http://maps.quelmar.example/";
 
     private readonly (string, string, bool, BuildSettings) _saved =
-        (RunningStaticValue.StoreMapUrl, AppSettings.g_EventNationCode, AppSettings.g_IsLocationUsageMode, BuildSettings.Current);
+        (MapMaker.StoreMapUrl, AppSettings.g_EventNationCode, AppSettings.g_IsLocationUsageMode, BuildSettings.Current);
 
     public StoreMapTests()
     {
-        RunningStaticValue.StoreMapUrl = Base;
+        MapMaker.StoreMapUrl = Base;
         AppSettings.g_EventNationCode = "JP";
         AppSettings.g_IsLocationUsageMode = false;
     }
 
     public void Dispose() =>
-        (RunningStaticValue.StoreMapUrl, AppSettings.g_EventNationCode, AppSettings.g_IsLocationUsageMode, BuildSettings.Current) = _saved;
+        (MapMaker.StoreMapUrl, AppSettings.g_EventNationCode, AppSettings.g_IsLocationUsageMode, BuildSettings.Current) = _saved;
 
     [Fact]
     public void DefaultConditionsWithoutTheLocationSendTheFixedPairsAndAgreeFalse()

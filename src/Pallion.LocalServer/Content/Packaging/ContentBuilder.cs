@@ -19,6 +19,15 @@ internal sealed class ContentBuilder(Catalogue catalogue, ServerOptions options,
         TaskScheduler = new OwnThreadScheduler(),
     };
 
+    // What the built content took, a little raised: each picture of a card in each edition, both qualities, its share of the
+    // card data, the scanner's models and the music; and the card database that is written beside them for a while.
+    private const long BytesPerPrinting = 88 << 10;
+    private const long FixedBytes = 16 << 20;
+
+    /// <summary>About as much as the build writes to its folder at most, so that it is not begun on a disk that cannot take it.</summary>
+    public static long RoomFor(Catalogue catalogue) =>
+        FixedBytes + BytesPerPrinting * catalogue.Cards.Sum(card => card.Illustrations * Edition.Of(card.Format).Count);
+
     public void Build()
     {
         var formats = Enum.GetValues<Format>();
@@ -39,12 +48,15 @@ internal sealed class ContentBuilder(Catalogue catalogue, ServerOptions options,
         {
             var (detector, classifier, similar) = RecognizerModelBuilder.Assemble([.. measured.Where(one => one.Release <= release).Select(one => one.Picture)],
                 [.. measured.Where(one => one.Release > release).Select(one => one.Picture)]);
-            using var package = ZipFile.Open(files.Common(format, release), ZipArchiveMode.Update);
-            AddPlain(package, ScannerFiles.Detector, detector.ToBytes());
-            AddPlain(package, ScannerFiles.DetectorLabels, Encoding.UTF8.GetBytes(DetectorModel.Labels));
-            AddPlain(package, ScannerFiles.Classifier, classifier.ToBytes());
-            AddPlain(package, ScannerFiles.ClassifierLabels, Encoding.UTF8.GetBytes(classifier.Labels));
-            AddPlain(package, ScannerFiles.SimilarImages, Encoding.UTF8.GetBytes(similar));
+            string path = files.Common(format, release);
+            WriteCompressed(path, File.ReadAllBytes(path), package =>
+            {
+                AddPlain(package, ScannerFiles.Detector, detector.ToBytes());
+                AddPlain(package, ScannerFiles.DetectorLabels, Encoding.UTF8.GetBytes(DetectorModel.Labels));
+                AddPlain(package, ScannerFiles.Classifier, classifier.ToBytes());
+                AddPlain(package, ScannerFiles.ClassifierLabels, Encoding.UTF8.GetBytes(classifier.Labels));
+                AddPlain(package, ScannerFiles.SimilarImages, Encoding.UTF8.GetBytes(similar));
+            });
         }
 
         static void AddPlain(ZipArchive package, string name, byte[] bytes)
@@ -132,10 +144,31 @@ internal sealed class ContentBuilder(Catalogue catalogue, ServerOptions options,
     {
         foreach (string address in SoundAssets.DownloadableMusic)
         {
-            using var bundle = ZipFile.Open(files.Bundle(address), ZipArchiveMode.Create);
-            using var entry = bundle.CreateEntry($"{address}.wav", CompressionLevel.Fastest).Open();
-            entry.Write(SoundAssets.Wav(address));
+            WriteCompressed(files.Bundle(address), [], bundle =>
+            {
+                using var entry = bundle.CreateEntry($"{address}.wav", CompressionLevel.Fastest).Open();
+                entry.Write(SoundAssets.Wav(address));
+            });
         }
+    }
+
+    /// <summary>
+    /// A zip with compressed entries is made in memory and written out whole. A deflater whose file refuses a write, as a full
+    /// disk does, keeps pointing at the bytes it was handed and reads them again as it is closed, after the collector may have
+    /// moved or returned them: the process then ends in a segmentation fault.
+    /// </summary>
+    /// <param name="existing">The archive to add to; empty for a new one.</param>
+    private static void WriteCompressed(string path, byte[] existing, Action<ZipArchive> fill)
+    {
+        using var memory = new MemoryStream();
+        memory.Write(existing);
+        using (var archive = new ZipArchive(memory, existing.Length == 0 ? ZipArchiveMode.Create : ZipArchiveMode.Update, leaveOpen: true))
+        {
+            fill(archive);
+        }
+
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        memory.WriteTo(file);
     }
 }
 

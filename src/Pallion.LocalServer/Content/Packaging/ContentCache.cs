@@ -11,8 +11,13 @@ internal static class ContentCache
 
     private static readonly TimeSpan LockRetry = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>The folder of the content for these options, built first if no finished one is there.</summary>
-    public static async Task<ContentFiles> OpenAsync(ServerOptions options, Action<ContentFiles> build, CancellationToken cancellation)
+    /// <summary>
+    /// The folder of the content for these options, built first if no finished one is there. A disk too small for it fails with
+    /// a <see cref="NoRoomException"/>, and is left as it was.
+    /// </summary>
+    /// <param name="room">About as much as the build writes at most.</param>
+    public static async Task<ContentFiles> OpenAsync(
+        ServerOptions options, Func<long> room, Action<ContentFiles> build, CancellationToken cancellation)
     {
         string folder = FolderOf(options);
         if (!Directory.Exists(folder))
@@ -21,7 +26,7 @@ internal static class ContentCache
             using var turn = await LockAsync(folder + ".lock", cancellation);
             if (!Directory.Exists(folder))
             {
-                BuildAndRename(folder, build);
+                BuildAndRename(folder, room(), options.FreeBytes, build);
             }
         }
 
@@ -31,18 +36,56 @@ internal static class ContentCache
     /// <summary>Where the finished content for these options lies, of all the versions that the folder may hold.</summary>
     public static string FolderOf(ServerOptions options) => Path.Combine(options.ContentFolder, KeyOf(options));
 
-    /// <summary>The folder gets its name only when it is complete, so an interrupted build is never taken for content.</summary>
-    private static void BuildAndRename(string folder, Action<ContentFiles> build)
+    /// <summary>
+    /// The folder gets its name only when it is complete, so an interrupted build is never taken for content. What a failed
+    /// build wrote goes at once: on a full disk it is what fills it, for the app and the server's database as well.
+    /// </summary>
+    private static void BuildAndRename(string folder, long room, Func<string, long?> freeBytes, Action<ContentFiles> build)
     {
         string draft = folder + ".draft";
+        RemoveDraft(draft);
+
+        // A build that cannot fit is not begun only to fill the disk and fail.
+        string parent = Path.GetDirectoryName(folder)!;
+        var free = freeBytes(parent);
+        if (free < room)
+        {
+            throw new NoRoomException(room - free.Value);
+        }
+
+        try
+        {
+            Directory.CreateDirectory(draft);
+            build(new ContentFiles(draft));
+            Directory.Move(draft, folder);
+        }
+        catch (Exception failure)
+        {
+            try
+            {
+                RemoveDraft(draft);
+            }
+            catch (IOException)
+            {
+                // The next build removes what this one could not.
+            }
+
+            if (failure is NoRoomException || !NoRoomException.IsNoRoom(failure))
+            {
+                throw;
+            }
+
+            // The disk told too much free space, or something else took it meanwhile.
+            throw new NoRoomException(room - (freeBytes(parent) ?? 0), failure);
+        }
+    }
+
+    private static void RemoveDraft(string draft)
+    {
         if (Directory.Exists(draft))
         {
             Directory.Delete(draft, recursive: true);
         }
-
-        Directory.CreateDirectory(draft);
-        build(new ContentFiles(draft));
-        Directory.Move(draft, folder);
     }
 
     private static async Task<FileStream> LockAsync(string path, CancellationToken cancellation)

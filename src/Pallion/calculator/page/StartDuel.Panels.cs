@@ -30,7 +30,7 @@ public sealed partial class StartDuel
         if (AppSettings.g_IsUnpacked)
         {
             NowLoading.On(GetText(IDS_DECK.CSEARCH_CAMERA_STARTUP));
-            StartRoutine(RecognizeController.CheckCamera(() => StartRoutine(StartCamera()), _views.IsLandscape, isCardRecognize: true));
+            StartRoutine(RecognizeController.CheckCamera(() => StartRoutine(StartCamera()), _views.IsLandscape ? CalcCommonDialog.Messages : null, isCardRecognize: true));
         }
         else if (_views.IsLandscape)
         {

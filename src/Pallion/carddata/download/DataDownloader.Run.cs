@@ -40,7 +40,7 @@ public static partial class DataDownloader
         if (!run.IsCompletedSuccessfully)
         {
             var failure = DownloadFailure.Of(run, state.Needed);
-            Log.Warning($"The download failed: {failure.Reason}" + (failure.IsNoSpace ? $" ({failure.MissingBytes} bytes short)" : ""));
+            Log.Warning($"The download failed: {failure}");
             errorCallback?.Invoke(failure);
         }
         else

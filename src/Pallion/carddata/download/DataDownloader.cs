@@ -56,18 +56,19 @@ public static partial class DataDownloader
         return other is { IsEnabled: true, ImageVersion: "" } ? TitleType.ALL : current.TitleType;
     }
 
-    /// <summary>Reports once: the total size and the missing packages in fetch order, or an error.</summary>
+    /// <summary>Reports once: the total size and the missing packages in fetch order, or why the list could not be read.</summary>
     public static IEnumerable<Wait> GetDownloadInfo(
-        bool isHighQuality, Action<long, List<TargetFileInfo>>? successCallback, Action<string>? errorCallback,
+        bool isHighQuality, Action<long, List<TargetFileInfo>>? successCallback, Action<DownloadFailure>? errorCallback,
         DownloadType downloadType = DownloadType.Normal, bool tryToSwitch = false)
     {
         TotalSize = 0;
         var listing = ListPackages(isHighQuality, downloadType, GetTargetTitle(tryToSwitch, downloadType));
         yield return Wait.For(listing);
-        if (HttpDownload.ErrorOf(listing) is { } error)
+        if (!listing.IsCompletedSuccessfully)
         {
-            Log.Warning($"The download list could not be read: {error}");
-            errorCallback?.Invoke(error);
+            var failure = DownloadFailure.Of(listing);
+            Log.Warning($"The download list could not be read: {failure}");
+            errorCallback?.Invoke(failure);
             yield break;
         }
 

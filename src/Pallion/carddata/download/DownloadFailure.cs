@@ -15,6 +15,8 @@ public sealed record DownloadFailure(string Reason, long MissingBytes = 0)
         var error = task.Exception?.GetBaseException();
         if (error is null || !NoSpaceException.IsNoSpace(error)) return new DownloadFailure(HttpDownload.ErrorOf(task) ?? "");
 
+        if (error is NoSpaceException { MissingBytes: > 0 and var told }) return new DownloadFailure(error.Message, told);
+
         // What failed to fit is gone again by now, so the free space is what the work had at its start.
         var needed = Math.Max(neededBytes, (error as NoSpaceException)?.NeededBytes ?? 0);
         return new DownloadFailure(error.Message, Math.Max(1, needed - Math.Max(0, FreeBytes() ?? 0)));
@@ -33,20 +35,24 @@ public sealed record DownloadFailure(string Reason, long MissingBytes = 0)
         }
     }
 
+    /// <summary>As the log tells it.</summary>
+    public override string ToString() => Reason + (IsNoSpace ? $" ({MissingBytes} bytes short)" : "");
+
     /// <summary>The missing space as the download popup writes sizes, rounded up to the next megabyte.</summary>
     public string MissingText => TextData.Format(IDS_SYS.DATA_DOWNLOAD_07, Math.Ceiling(MissingBytes / (1024d * 1024d)).ToString("0"));
 }
 
 /// <summary>The device's storage had no room for what a download or its unpacking wrote.</summary>
-public sealed class NoSpaceException(long neededBytes, Exception? inner = null)
+/// <param name="missingBytes">How much more room it needs, where whoever refused said so.</param>
+public sealed class NoSpaceException(long neededBytes, Exception? inner = null, long missingBytes = 0)
     : IOException("There is not enough free space on the device.", inner)
 {
-    // errno's ENOSPC and EDQUOT on Linux and macOS, and Windows's ERROR_HANDLE_DISK_FULL and ERROR_DISK_FULL as HRESULTs.
-    private static readonly int[] FullCodes = [28, 122, 69, unchecked((int)0x80070027), unchecked((int)0x80070070)];
-
     /// <summary>All that the write belonged to needed; 0 when that is not known.</summary>
     public long NeededBytes { get; } = neededBytes;
 
+    /// <summary>How much more free space it needs; 0 when only <see cref="NeededBytes"/> is known.</summary>
+    public long MissingBytes { get; } = missingBytes;
+
     public static bool IsNoSpace(Exception error) =>
-        error is NoSpaceException || (error is IOException && FullCodes.Contains(error.HResult));
+        error is NoSpaceException || StorageFull.Is(error);
 }

@@ -1,3 +1,7 @@
+using System.Net;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Pallion.CardData;
 
 /// <summary>GET requests that run off the main thread and fail, rather than hang, when the bytes stop coming.</summary>
@@ -51,6 +55,22 @@ internal static class HttpDownload
     public static string? ErrorOf(Task task) =>
         task.IsCompletedSuccessfully ? null : task.Exception?.GetBaseException().Message ?? "Request timeout";
 
+    /// <summary>The built-in server shares the device's storage, and says how much more its content needs there.</summary>
+    private static async Task<NoSpaceException> NoSpaceOf(HttpResponseMessage response, CancellationToken cancel)
+    {
+        long missing = 0;
+        try
+        {
+            missing = (long?)JsonNode.Parse(await response.Content.ReadAsStringAsync(cancel))?["missing_bytes"] ?? 0;
+        }
+        catch (Exception unreadable) when (unreadable is JsonException or InvalidOperationException or FormatException)
+        {
+            // Short of space all the same, by an amount that the device's own figures then give.
+        }
+
+        return new NoSpaceException(0, missingBytes: missing);
+    }
+
     private static async Task CopyAsync(
         string url, Stream target, Action<long>? received, CancellationToken cancel, Action<long>? announced = null)
     {
@@ -59,6 +79,7 @@ internal static class HttpDownload
         using var watch = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         watch.CancelAfter(StallTimeout);
         using var response = await OstelClient.HttpFor(address).GetAsync(address, HttpCompletionOption.ResponseHeadersRead, watch.Token);
+        if (response.StatusCode == HttpStatusCode.InsufficientStorage) throw await NoSpaceOf(response, watch.Token);
         if (response.Content.Headers.ContentLength is { } length) announced?.Invoke(length);
         await using var body = await response.EnsureSuccessStatusCode().Content.ReadAsStreamAsync(watch.Token);
         var buffer = new byte[BufferSize];

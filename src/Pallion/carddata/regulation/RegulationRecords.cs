@@ -46,7 +46,7 @@ internal static class RegulationRecords
                 cardType = frame.Kind,
                 icon = frame.Icon,
                 cardName = card?.card_name ?? noData,
-                sortName = string.IsNullOrWhiteSpace(card?.card_name_search) ? card?.card_name ?? noData : card.card_name_search,
+                sortName = card is null ? noData : CardNameOrder.SortName(card),
                 unreleasedCard = card is not null && card.language != language,
                 noDataCard = card is null,
                 effectiveYear = date?.Year ?? 0,

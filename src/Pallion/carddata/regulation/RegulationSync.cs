@@ -8,6 +8,10 @@ public static class RegulationSync
 
     private static (string Card, string Ui) _languagesOnLoad;
 
+    // Each format's regulations are fetched once a run, the first time they are needed; a switch keeps what was fetched.
+    private static bool ShouldRequestGetRegulationQvr { get; set; } = true;
+    private static bool ShouldRequestGetRegulationZerith { get; set; } = true;
+
     /// <summary>Grows with every load, so that the page can tell that what it shows is out of date.</summary>
     public static int LoadCount { get; private set; }
 
@@ -17,7 +21,7 @@ public static class RegulationSync
 
     /// <summary>Whether an installed format has not been fetched yet in this run of the app.</summary>
     public static bool ValidateShouldRequest() => InstalledFormats.Exists(format =>
-        format.IsMain ? RunningStaticValue.ShouldRequestGetRegulationQvr : RunningStaticValue.ShouldRequestGetRegulationZerith);
+        format.IsMain ? ShouldRequestGetRegulationQvr : ShouldRequestGetRegulationZerith);
 
     /// <summary>The request for what changed since the last fetch; the launch request sends the same.</summary>
     public static GetRegulationParam MakeGetRegulationParam()
@@ -155,8 +159,8 @@ public static class RegulationSync
         RunningTempValue.Instance.ShouldReloadRecord = true;
         if (!writing.IsCompletedSuccessfully || writing.Result.Count < formats.Count) yield break;
 
-        if (formats.Contains(FormatData.Main)) RunningStaticValue.ShouldRequestGetRegulationQvr = false;
-        if (formats.Contains(FormatData.Second)) RunningStaticValue.ShouldRequestGetRegulationZerith = false;
+        if (formats.Contains(FormatData.Main)) ShouldRequestGetRegulationQvr = false;
+        if (formats.Contains(FormatData.Second)) ShouldRequestGetRegulationZerith = false;
         if (AppSettings.g_IsQVREnabled) AppSettings.g_RegulationGetTimeUtc = CommonUtil.NowUtc();
         if (AppSettings.g_IsZerithEnabled) AppSettings.g_RegulationGetTimeUtcZerith = CommonUtil.NowUtc();
         SaveData.SaveAppSettings();

@@ -19,13 +19,8 @@ public static class CardOrder
     {
         var rankOf = Ranking(order, regulation);
         var collation = CultureInfo.CurrentCulture.CompareInfo;
-        var byReading = AppSettings.g_Language == DeviceLanguage.Japanese;
         var keys = cards.Select((card, index) =>
-        {
-            var hasReading = byReading && card.card_name_search.Length > 0;
-            var name = collation.GetSortKey(hasReading ? card.card_name_search : card.card_name).KeyData;
-            return new Key(rankOf(card), hasReading, name, index, card);
-        }).ToList();
+            new Key(rankOf(card), collation.GetSortKey(CardNameOrder.SortName(card)).KeyData, index, card)).ToList();
 
         keys.Sort();
         if (order == CardSortKey.Name.Descending()) keys.Reverse();
@@ -60,12 +55,11 @@ public static class CardOrder
 
     private static long ReleaseDay(MstCardInfo card) => CommonUtil.parseInt(card.sales_at.Replace("/", ""));
 
-    private sealed record Key(long Rank, bool HasReading, byte[] Name, int Index, MstCardInfo Card) : IComparable<Key>
+    private sealed record Key(long Rank, byte[] Name, int Index, MstCardInfo Card) : IComparable<Key>
     {
         public int CompareTo(Key? other)
         {
             if (Rank != other!.Rank) return Rank.CompareTo(other.Rank);
-            if (HasReading != other.HasReading) return HasReading ? 1 : -1;
             return Name.SequenceCompareTo(other.Name) is not 0 and var order ? order : Index - other.Index;
         }
     }

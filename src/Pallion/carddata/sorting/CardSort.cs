@@ -59,6 +59,7 @@ public readonly record struct CardSort(CardSortKey Key, bool IsDescending = fals
 /// registered, the count, the remark) as well as by the card's name and kind, and a record whose card is not in the card
 /// data comes last.</item>
 /// </list>
+/// All four order names alike, by <see cref="CardNameOrder"/>.
 /// </summary>
 public static class CardSorts
 {

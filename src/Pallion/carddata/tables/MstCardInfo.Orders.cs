@@ -18,8 +18,6 @@ public sealed partial class MstCardInfo
     private static readonly ValueOrder LinkAsc = new(card => card.linkmarker, 1, int.MaxValue);
     private static readonly ValueOrder LinkDesc = new(card => card.linkmarker, -1, 0);
 
-    private static bool SortsByReading => AppSettings.g_Language == DeviceLanguage.Japanese;
-
     /// <summary>The comparison of an order, or null for one that the card alone cannot tell: its list's own order, or the
     /// points when no <paramref name="pointsOf"/> is given. Equal points go by name.</summary>
     public static Comparison<MstCardInfo>? ComparisonOf(CardSort order, Func<MstCardInfo, int>? pointsOf = null) =>
@@ -60,9 +58,7 @@ public sealed partial class MstCardInfo
     }
 
     public static int CompareNameAsc(MstCardInfo a, MstCardInfo b) =>
-        SortsByReading && (a.card_name_search.Length > 0 || b.card_name_search.Length > 0)
-            ? CompareText(a.card_name_search, b.card_name_search)
-            : CompareText(a.card_name, b.card_name);
+        CardNameOrder.Compare(CardNameOrder.SortName(a), CardNameOrder.SortName(b));
 
     public static int CompareNameDesc(MstCardInfo a, MstCardInfo b) => CompareNameAsc(b, a);
 

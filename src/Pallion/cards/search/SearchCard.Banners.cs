@@ -100,7 +100,7 @@ public partial class SearchCard
         {
             RecognizeController.On(null, onOk, isAlbum: false);
             NowLoading.Off();
-        }, isDuelLandScaleMode: false, isCardRecognize: true));
+        }, landscapeDialogs: null, isCardRecognize: true));
     }
 
     private void OnClickBannerCard() =>

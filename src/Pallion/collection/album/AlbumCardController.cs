@@ -137,7 +137,7 @@ public sealed partial class AlbumCardController : SearchCard
 
         SoundController.Play("SE_FIX");
         NowLoading.On(TextData.GetText(IDS_DECK.CSEARCH_CAMERA_STARTUP));
-        StartRoutine(RecognizeController.CheckCamera(() => StartRoutine(OpenScanner()), isDuelLandScaleMode: false, isCardRecognize: true));
+        StartRoutine(RecognizeController.CheckCamera(() => StartRoutine(OpenScanner()), landscapeDialogs: null, isCardRecognize: true));
 
         static IEnumerable<Wait> OpenScanner()
         {

@@ -57,7 +57,7 @@ public sealed class WishListSorter : CommonBehavior
         setting.WishCardList = WishListSorting.Sorted(
             setting.WishCardList,
             setting.SortOrder,
-            card => cards.GetValueOrDefault(card.CardId) is { } row ? (row.card_name_search.Length > 0 ? row.card_name_search : row.card_name) : null,
+            card => cards.GetValueOrDefault(card.CardId) is { } row ? CardNameOrder.SortName(row) : null,
             card => WishListSorting.GetSortNo(CardLookup.GetCardSubType(card.CardId, card.Lang, title)));
         setting.CallbackAction?.Invoke(setting);
     }

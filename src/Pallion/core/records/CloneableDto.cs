@@ -32,7 +32,7 @@ public abstract class CloneableDto
     private static object? CopyOf(object? value) =>
         value?.GetType().BaseType == typeof(CloneableDto) ? ((CloneableDto)value).Clone() : value;
 
-    private static IList CopyOfList(IList list)
+    protected static IList CopyOfList(IList list)
     {
         var copy = (IList)Activator.CreateInstance(list.GetType())!;
         foreach (var item in list) copy.Add(CopyOf(item));

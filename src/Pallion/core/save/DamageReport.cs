@@ -6,7 +6,7 @@ namespace Pallion.Core;
 public static class DamageReport
 {
     // Worded when told, in the language of that moment.
-    private static readonly ConcurrentQueue<(Func<string> Word, bool IsDamage, bool IsUrgent)> Losses = new();
+    private static readonly ConcurrentQueue<(Func<string?> Word, bool IsDamage, bool IsUrgent)> Losses = new();
 
     public static bool IsDue => !Losses.IsEmpty;
 
@@ -14,6 +14,9 @@ public static class DamageReport
     public static bool IsUrgentDue => Losses.Any(loss => loss.IsUrgent);
 
     public static void Add(TextId loss) => Losses.Enqueue((() => TextData.GetText(loss), true, false));
+
+    /// <summary>A loss that may be made good before it is told: <paramref name="word"/> then gives null, and nothing is told of it.</summary>
+    public static void Add(Func<string?> word) => Losses.Enqueue((word, false, false));
 
     /// <summary>A file that is there but cannot be opened, named with its path and the cause.</summary>
     /// <param name="isUrgent">The file is the server's, which may fail after the title has shown and then stop the launch.</param>
@@ -41,11 +44,15 @@ public static class DamageReport
     /// <summary>Takes every loss collected so far, worded in the present language; null when there is none.</summary>
     public static string? Take()
     {
-        List<(Func<string> Word, bool IsDamage, bool IsUrgent)> losses = [];
-        while (Losses.TryDequeue(out var loss)) losses.Add(loss);
+        List<(string Text, bool IsDamage)> losses = [];
+        while (Losses.TryDequeue(out var loss))
+        {
+            if (loss.Word() is { } text) losses.Add((text, loss.IsDamage));
+        }
+
         if (losses.Count == 0) return null;
 
-        var paragraphs = losses.Select(loss => loss.Word()).Distinct().ToList();
+        var paragraphs = losses.Select(loss => loss.Text).Distinct().ToList();
         if (losses.Exists(loss => loss.IsDamage)) paragraphs.Add(TextData.GetText(IDS_SYS.DAMAGED_KEPT));
         return string.Join("\n\n", paragraphs);
     }

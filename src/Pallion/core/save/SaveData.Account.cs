@@ -64,10 +64,14 @@ public static partial class SaveData
 
 /// <summary>A file that is there but that the app may not or cannot read, unlike a damaged one, which it reads wrong.</summary>
 /// <param name="IsDenied">Permissions forbid it; otherwise the disk failed.</param>
-public sealed record UnopenedFile(string Path, bool IsDenied)
+/// <param name="IsFull">The disk had no room for what was written to it.</param>
+public sealed record UnopenedFile(string Path, bool IsDenied, bool IsFull = false)
 {
     public string Cause => TextData.GetText(
-        Directory.Exists(Path) ? IDS_SYS.UNOPENED_FOLDER : IsDenied ? IDS_SYS.UNOPENED_DENIED : IDS_SYS.UNOPENED_FAILED);
+        Directory.Exists(Path) ? IDS_SYS.UNOPENED_FOLDER
+        : IsDenied ? IDS_SYS.UNOPENED_DENIED
+        : IsFull ? IDS_SYS.UNOPENED_FULL
+        : IDS_SYS.UNOPENED_FAILED);
 }
 
 internal sealed class UnopenedFileException(UnopenedFile file, Exception cause) : IOException(file.Path, cause)

@@ -15,7 +15,16 @@ public static partial class SaveData
 
     // Files that are there but could not be read in this run: they are left as they are, and saves of them wait for the next.
     private static readonly ConcurrentDictionary<string, bool> Unopened = [];
+
+    // Files whose last save the disk refused for want of room, by path: what they were to hold is read from memory meanwhile.
+    private static readonly ConcurrentDictionary<string, string> Unsaved = [];
     private static long s_saves;
+
+    /// <summary>Some save of this run is held in memory only, for the disk had no room for it.</summary>
+    public static bool HasUnsaved => !Unsaved.IsEmpty;
+
+    /// <summary>What the user is told while <see cref="HasUnsaved"/>; null once every save has been written.</summary>
+    public static string? UnsavedNotice => HasUnsaved ? TextData.GetText(IDS_SYS.UNSAVED_NO_SPACE) : null;
 
     public static string SavePath => Platform.Folders.Data + "/SaveData/";
 
@@ -60,32 +69,55 @@ public static partial class SaveData
                 return;
             }
 
+            var isWritten = false;
             try
             {
                 Directory.CreateDirectory(folder);
                 var content = EncryptedFile.EncryptByte(serialize());
                 AtomicFile.Write(path, stream => stream.Write(content));
+                (Written[path], isWritten) = (turn, true);
+                Unsaved.TryRemove(path, out _);
+                lock (PendingLock)
+                {
+                    if (Pending.TryGetValue(path, out var pending) && pending.Turn <= turn) Pending.Remove(path);
+                }
+
                 // A copy that cannot be read stays as it is; the file itself, read well, goes on being saved.
                 if (KeepsLastGoodCopy(name) && LastGoodCopyOf(folder, name) is var copy && !AtomicFile.IsUnreadable(copy, IDS_SYS.UNOPENED_COPY))
                 {
                     AtomicFile.Write(copy, stream => stream.Write(content));
                 }
-                Written[path] = turn;
             }
             catch (Exception exception)
             {
                 Log.Error("Data save failed : " + folder + name);
                 Log.Error("Exception : " + exception.Message);
+
+                // The value stays pending, so that this run goes on with it rather than with the file; the next save of the file,
+                // or a retry once the user has made room, writes it. Worded when told, for it may have been written by then.
+                if (!isWritten && StorageFull.Is(exception) && Unsaved.TryAdd(path, name) && Unsaved.Count == 1)
+                {
+                    DamageReport.Add(() => UnsavedNotice);
+                }
+
                 throw;
             }
-            finally
-            {
-                lock (PendingLock)
-                {
-                    if (Pending.TryGetValue(path, out var pending) && pending.Turn <= turn) Pending.Remove(path);
-                }
-            }
         }
+    }
+
+    /// <summary>Writes again what the disk had no room for; call once the user may have made room. Ends when the writes have.</summary>
+    public static Task SaveUnsavedAgain()
+    {
+        List<Task> writes = [];
+        foreach (var (path, name) in Unsaved)
+        {
+            PendingWrite? pending;
+            lock (PendingLock) pending = Pending.GetValueOrDefault(path);
+            if (pending is not null) writes.Add(Work.InTurn(() => Write(SavePath, name, pending.Turn, () => pending.Plain)));
+        }
+
+        // Each write has logged its failure; the caller waits only for them to end.
+        return Task.WhenAll(writes).ContinueWith(static written => _ = written.Exception, TaskScheduler.Default);
     }
 
     /// <summary>

@@ -1,33 +1,18 @@
 namespace Pallion.Core;
 
-/// <summary>State that screens hand to each other for the whole run. It survives format switches and restarts.</summary>
+/// <summary>
+/// State of the whole run that the base reads and higher folders write. It survives format switches and restarts; what one
+/// folder keeps for the run sits with that folder.
+/// </summary>
 public static class RunningStaticValue
 {
-    public static bool ResourceDownloadSkipedOnQvrMode { get; set; }
-    public static bool ResourceDownloadSkipedOnZerithMode { get; set; }
-
+    // Set by the terms client for the terms popups, the legal menu and the title's privacy settings.
     public static Terms? PrivacyNotice { get; set; }
     public static bool EnableGlobalPrivacyNotice { get; set; }
 
-    // Companion requests are waiting: the launch popup, and the trail of badges that leads to them.
-    public static bool HasCompanionWaitingList { get; set; }
+    // The Event tab's mark in the footer: companion requests wait for the user.
     public static bool RequireConfirmEventMenu { get; set; }
-    public static bool RequireConfirmSubMenuOther { get; set; }
-    public static bool RequireConfirmCompanionList { get; set; }
 
+    // Set by every format switch; the footer checks for new achievements once it starts.
     public static bool ShouldCheckNewAchievement { get; set; }
-
-    public static string StoreMapUrl { get; set; } = "";
-    public static string RecentlyViewedStoreCode { get; set; } = "";
-    public static string RecentlyViewedStoreLatitudes { get; set; } = "";
-    public static string RecentlyViewedStoreLongitudes { get; set; } = "";
-
-    // What the launch request found, for the popups after the title screen; the features keep their own records of it.
-    public static bool HasTeamMemberMention { get; set; }
-    public static bool HasTicketMention { get; set; }
-    public static bool AlertTournamentDeckSubmit { get; set; }
-    public static bool AlertAdvanceRegist { get; set; }
-
-    public static bool ShouldRequestGetRegulationQvr { get; set; } = true;
-    public static bool ShouldRequestGetRegulationZerith { get; set; } = true;
 }

@@ -7,7 +7,6 @@ namespace Pallion.Core;
 public sealed class RunningTempValue : SceneSingleton<RunningTempValue>
 {
     // Work that is due once per scene.
-    public bool DoSyncQvrDeck { get; set; } = true;
     public bool DoSyncZerithDeck { get; set; } = true;
 
     // Where the user is in a flow.
@@ -25,10 +24,7 @@ public sealed class RunningTempValue : SceneSingleton<RunningTempValue>
     public List<string> TournamentNoListZerith { get; set; } = [];
 
     // What the regulation screen and loader still have to do.
-    public bool ShouldValidateTable { get; set; } = true;
     public bool ShouldReloadRecord { get; set; } = true;
-    public bool ShouldSetDefault { get; set; } = true;
-    public bool ShouldRefreshScreen { get; set; } = true;
 
     // The regulation chosen on each screen.
     public string? RegulationIdOnRegulation { get; set; }

@@ -4,8 +4,8 @@ namespace Pallion.Devices;
 public static class CameraCheck
 {
     /// <summary>Runs <paramref name="callback"/> once pictures can be had; otherwise hides the loading panel and says why.</summary>
-    /// <param name="inCalculator">The landscape calculator asks: its own dialog says it, since the window keeps its shape.</param>
-    public static IEnumerable<Wait> Run(Action callback, bool inCalculator = false)
+    /// <param name="over">The dialogs of a screen that the kit's do not fit, as the landscape calculator's, which say it in their place.</param>
+    public static IEnumerable<Wait> Run(Action callback, IMessageDialogs? over = null)
     {
         var permission = Platform.Camera.Permission;
         if (!permission.IsGranted) permission.Request();
@@ -13,7 +13,7 @@ public static class CameraCheck
         if (!permission.IsGranted)
         {
             NowLoading.Off();
-            if (inCalculator) CalcCommonDialog.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_01), isCentered: false);
+            if (over is not null) over.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_01));
             else DialogManager.OpenSingleDialog(TextData.GetText(IDS_SYS.ERROR_MESSAGE_00), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PERMISSION_01));
             yield break;
         }
@@ -36,9 +36,9 @@ public static class CameraCheck
         }
 
         NowLoading.Off();
-        if (inCalculator)
+        if (over is not null)
         {
-            CalcCommonDialog.OpenYesNoDialog(title, message, null, PickPictures, TextData.GetText(IDS_SYS.CLOSE), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES));
+            over.OpenYesNoDialog(title, message, null, PickPictures, TextData.GetText(IDS_SYS.CLOSE), TextData.GetText(IDS_DECK.CSEARCH_CAMERA_PICK_PICTURES));
             yield break;
         }
 
@@ -50,7 +50,7 @@ public static class CameraCheck
         {
             var failed = TextData.GetText(IDS_SYS.ERROR_MESSAGE_00);
             if (CameraFrameSource.UsePictures(paths)) callback();
-            else if (inCalculator) CalcCommonDialog.OpenSingleDialog(failed, TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE), isCentered: false);
+            else if (over is not null) over.OpenSingleDialog(failed, TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE));
             else DialogManager.OpenSingleDialog(failed, TextData.GetText(IDS_DECK.CSEARCH_CAMERA_NO_PICTURE));
         });
     }

@@ -40,15 +40,20 @@ public sealed class CompanionManageController : CommonBehavior
 
     public void SetCompanionList(GetCompanionListResult result) => CompanionList = result;
 
+    // Companion requests wait for the user: the launch's notice, and the marks on the Other menu and the companion entry.
+    public static bool HasCompanionWaitingList { get; private set; }
+    public static bool RequireConfirmSubMenuOther { get; set; }
+    public static bool RequireConfirmCompanionList { get; set; }
+
     /// <summary>Remembers whether requests wait for the user, and lights the trail of marks that leads to them.</summary>
     public static void SetHasWaitingList(HasWaitingListResult? result)
     {
         if (result is null) return;
-        RunningStaticValue.HasCompanionWaitingList = result.hasWaitingList;
+        HasCompanionWaitingList = result.hasWaitingList;
         if (!result.hasWaitingList) return;
         RunningStaticValue.RequireConfirmEventMenu = true;
-        RunningStaticValue.RequireConfirmSubMenuOther = true;
-        RunningStaticValue.RequireConfirmCompanionList = true;
+        RequireConfirmSubMenuOther = true;
+        RequireConfirmCompanionList = true;
     }
 
     /// <summary>A request sent from the follow list; it shows at the top when the page is shown again.</summary>

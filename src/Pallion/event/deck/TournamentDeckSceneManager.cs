@@ -20,6 +20,9 @@ public sealed class TournamentDeckSceneManager : SceneSingletonApi<TournamentDec
 
     public SelectTournamentDeckController? SelectTournamentDeckController { get; private set; }
 
+    /// <summary>The main format's decks are still to be synchronised in this scene; only a deck submission does it.</summary>
+    public bool DoSyncQvrDeck { get; set; } = true;
+
     private static RunningTempValue Run => RunningTempValue.Instance;
 
     private SubmitTournamentDeckController SubmitPage()
@@ -67,9 +70,9 @@ public sealed class TournamentDeckSceneManager : SceneSingletonApi<TournamentDec
             }
 
             if (ApiUtils.GetResponse<GetTournamentDeckResult>(result) is not { } reply) return;
-            if (ModeController.IsSkyrvelMode() && Run.DoSyncQvrDeck)
+            if (ModeController.IsSkyrvelMode() && DoSyncQvrDeck)
             {
-                Run.DoSyncQvrDeck = false;
+                DoSyncQvrDeck = false;
                 SyncMyDeck(reply);
             }
             else if (ModeController.IsZerithDuelMode() && Run.DoSyncZerithDeck)

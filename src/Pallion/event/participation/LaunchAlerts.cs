@@ -6,6 +6,7 @@ namespace Pallion.Event;
 public static class LaunchAlerts
 {
     // What the launch request found, for the title chain.
+    public static bool AlertTournamentDeckSubmit { get; set; }
     public static GetDeckSubmitAlertResult? AlertForDeckSubmitInfo { get; set; }
     public static GetAdvanceRegistAlertResult? getAdvanceRegistAlertResult { get; set; }
 
@@ -35,7 +36,7 @@ public static class LaunchAlerts
     /// </summary>
     public static void RemindOfDeckSubmit(Action next, Action finish)
     {
-        if (!RunningStaticValue.AlertTournamentDeckSubmit || AlertForDeckSubmitInfo is not { } reminder)
+        if (!AlertTournamentDeckSubmit || AlertForDeckSubmitInfo is not { } reminder)
         {
             next();
             return;
@@ -48,7 +49,7 @@ public static class LaunchAlerts
         setting.bottonAction = () =>
         {
             isOpened = true;
-            RunningStaticValue.AlertTournamentDeckSubmit = false;
+            AlertTournamentDeckSubmit = false;
             finish();
             EventSceneManager.GotoEventMenu();
             EventSceneManager.GotoManagementList(IsToday(reminder) ? TournamentDefine.TournamentType.Today : TournamentDefine.TournamentType.Future);

@@ -7,7 +7,7 @@ namespace Pallion.Event;
 
 /// <summary>A stored tournament search of the search history: the conditions without paging, order, position or tab.</summary>
 [SaveRecord]
-public sealed class TournamentSearchParamHis
+public sealed class TournamentSearchParamHis : TournamentSearchConditions
 {
     /// <summary>How a picked date is stored, whatever the language, so that a later language reads it the same.</summary>
     public const string StoredFormat = "yyyy/MM/dd HH:mm";
@@ -19,22 +19,10 @@ public sealed class TournamentSearchParamHis
     private const string ElementSeparator = ", ";
     private const string EventMasterRank = "31";
 
-    public string? storeName { get; set; } = "";
-    public string? address { get; set; } = "";
-    public List<int>? searchTargetTitle { get; set; } = TournamentSearchParam.DefaultTargetTitles();
-    public List<int> eventIdList { get; set; } = [];
-    public List<string> structures { get; set; } = [];
-    public string? regulationId { get; set; } = "";
+    /// <summary>The regulation's name when the entry was made, for when it is no longer loaded.</summary>
     public string? regulationName { get; set; } = "";
-    public List<string> tournamentStatusList { get; set; } = [];
-    public string? startTime { get; set; } = TournamentSearchParam.TodayStart();
-    public string? endTime { get; set; }
-    public string? forecastPlayerNumber { get; set; }
-    public List<string> ageLimits { get; set; } = [];
-    public List<int> typeRanks { get; set; } = [];
-    public bool eventMasterPresent { get; set; }
-    public List<string> stateCodes { get; set; } = [];
-    public List<string> nationCodes { get; set; } = [];
+
+    public override string? startTime { get; set; } = TournamentSearchParam.TodayStart();
 
     public TournamentSearchParamHis()
     {
@@ -42,22 +30,8 @@ public sealed class TournamentSearchParamHis
 
     public TournamentSearchParamHis(TournamentSearchParam source)
     {
-        storeName = source.storeName;
-        address = source.address;
-        searchTargetTitle = source.searchTargetTitle is null ? null : [.. source.searchTargetTitle];
-        eventIdList = [.. source.eventIdList];
-        structures = [.. source.structures];
-        regulationId = source.regulationId;
+        CopyConditionsFrom(source);
         regulationName = LimitRegulationManager.ContainsRegulation(source.regulationId) ? LimitRegulationManager.GetRegulationName(source.regulationId) : "";
-        tournamentStatusList = [.. source.tournamentStatusList];
-        startTime = source.startTime;
-        endTime = source.endTime;
-        forecastPlayerNumber = source.forecastPlayerNumber;
-        ageLimits = [.. source.ageLimits];
-        typeRanks = [.. source.typeRanks];
-        eventMasterPresent = source.eventMasterPresent;
-        stateCodes = [.. source.stateCodes];
-        nationCodes = [.. source.nationCodes];
     }
 
     /// <summary>

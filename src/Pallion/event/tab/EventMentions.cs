@@ -13,8 +13,6 @@ public static class EventMentions
     public static void Keep(GetCompanionMentionResult? mentions)
     {
         CompanionMentionResult = mentions;
-        RunningStaticValue.HasTeamMemberMention = mentions?.teamMemberMentionList.Count > 0;
-        RunningStaticValue.HasTicketMention = mentions?.ticketMentionList.Count > 0;
     }
 
     /// <summary>A step of the title chain: shows every mention kept, then goes on.</summary>

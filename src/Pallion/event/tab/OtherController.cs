@@ -29,7 +29,7 @@ public sealed class OtherController : CommonBehavior
     protected override void OnEnable()
     {
         PageController.ChangeHeaderTitle(GetText(IDS_EVENT.MENU_OTHER));
-        _companionExclamation.SetActive(RunningStaticValue.RequireConfirmCompanionList);
+        _companionExclamation.SetActive(CompanionManageController.RequireConfirmCompanionList);
         _presentExclamation.SetActive(PresentDataManager.HasReceivablePresent);
         PresentDataManager.ShouldInitialize = true;
     }
@@ -52,8 +52,8 @@ public sealed class OtherController : CommonBehavior
     private static void SuccessGetCompanionList(GetCompanionListResult result)
     {
         RunningStaticValue.RequireConfirmEventMenu = false;
-        RunningStaticValue.RequireConfirmSubMenuOther = false;
-        RunningStaticValue.RequireConfirmCompanionList = false;
+        CompanionManageController.RequireConfirmSubMenuOther = false;
+        CompanionManageController.RequireConfirmCompanionList = false;
         Footer.Instance.ActivateEvnetExclamation();
         EventSceneManager.Instance.GotoCompanionList(result);
     }

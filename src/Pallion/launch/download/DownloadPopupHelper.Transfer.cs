@@ -61,9 +61,7 @@ public sealed partial class DownloadPopupHelper
         }
 
         // The packages installed before it stay installed, so the next start offers only what is still missing.
-        LaunchController.Disable();
-        DialogManager.OpenSingleDialog(GetText(IDS_SYS.NO_SPACE_TITLE), GetText(IDS_SYS.NO_SPACE_CARD_DATA, failure.MissingText),
-            ModeController.Reboot, GetText(IDS_SYS.RETRY));
+        OpenNoSpaceDialog(failure, ModeController.Reboot);
     }
 
     /// <summary>Lets the running app take up the new data.</summary>

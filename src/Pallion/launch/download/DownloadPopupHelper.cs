@@ -85,6 +85,28 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
         DialogManager.OpenSingleDialog(GetText(title), GetText(IDS_SYS.ERROR_MESSAGE_04), retry, GetText(IDS_SYS.RETRY));
     }
 
+    /// <summary>
+    /// The built-in server's content, or the download itself, does not fit on the device. Retry first writes again what the
+    /// device had no room to save.
+    /// </summary>
+    private static void OpenNoSpaceDialog(DownloadFailure failure, Action retry)
+    {
+        LaunchController.Disable();
+
+        // Settings that were never saved, or are not saved now, are not said to be kept.
+        var isKept = !PallionUtil.IsFirstLaunch() && !SaveData.HasUnsaved;
+        var message = GetText(isKept ? IDS_SYS.NO_SPACE_CARD_DATA : IDS_SYS.NO_SPACE_CARD_DATA_FIRST, failure.MissingText);
+        if (SaveData.UnsavedNotice is { } unsaved) message += "\n\n" + unsaved;
+        DialogManager.OpenSingleDialog(
+            GetText(IDS_SYS.NO_SPACE_TITLE), message, () => LaunchController.Instance.StartRoutine(SaveThen(retry)), GetText(IDS_SYS.RETRY));
+
+        static IEnumerable<Wait> SaveThen(Action retry)
+        {
+            yield return Wait.For(SaveData.SaveUnsavedAgain());
+            retry();
+        }
+    }
+
     private void CheckDownloadSize()
     {
         LaunchSceneState.Instance.ShouldCheckDownloadOnLunch = false;
@@ -117,10 +139,11 @@ public sealed partial class DownloadPopupHelper : LaunchPopup
             DataDownloader.GetDownloadInfo(IsHighQuality, OnSizeReported, OnListFailed, CurrentDownloadType, IsForOtherFormat));
     }
 
-    private void OnListFailed(string error)
+    private void OnListFailed(DownloadFailure failure)
     {
         NowLoading.Off(isForce: true);
-        OpenRetryDialog(IDS_SYS.ERROR_MESSAGE_03, (Action)LaunchController.Enable + CheckDownloadSize);
+        if (failure.IsNoSpace) OpenNoSpaceDialog(failure, (Action)LaunchController.Enable + CheckDownloadSize);
+        else OpenRetryDialog(IDS_SYS.ERROR_MESSAGE_03, (Action)LaunchController.Enable + CheckDownloadSize);
     }
 
     private void OnSizeReported(long size, List<TargetFileInfo> files)

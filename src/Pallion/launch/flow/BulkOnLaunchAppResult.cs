@@ -5,6 +5,7 @@ using Pallion.Decks;
 using Pallion.Event;
 using Pallion.News;
 using Pallion.Profiles;
+using Pallion.Stores;
 
 namespace Pallion.Launch;
 
@@ -104,18 +105,18 @@ public sealed class BulkOnLaunchAppResult
 
         if (!hasErrorGetAchievement) SelectAchievementController.judgeExistsNewAchievement(getAchievementResult);
         Footer.DisplayDataNewIcon();
-        if (!hasErrorGetMapUrl && getMapUrlResult is not null) RunningStaticValue.StoreMapUrl = getMapUrlResult.mapUrl;
+        if (!hasErrorGetMapUrl && getMapUrlResult is not null) MapMaker.StoreMapUrl = getMapUrlResult.mapUrl;
         if (!hasErrorGetPromotion && getPromotionResult is not null) TopicSessionManager.PromotionInfoList = getPromotionResult.promotionList;
         if (!hasErrorGetDeckSubmitAlert && getDeckSubmitAlertResult is { } reminder)
         {
             var isDue = CommonUtil.IsNotBlank(reminder.tournamentNo);
-            (RunningStaticValue.AlertTournamentDeckSubmit, LaunchAlerts.AlertForDeckSubmitInfo) = (isDue, isDue ? reminder : null);
+            (LaunchAlerts.AlertTournamentDeckSubmit, LaunchAlerts.AlertForDeckSubmitInfo) = (isDue, isDue ? reminder : null);
         }
 
         if (!hasErrorAdvanceRegistAlert && getAdvanceRegistAlertResult is { } won)
         {
             var isKept = won.tournamentNameList is not null;
-            (RunningStaticValue.AlertAdvanceRegist, LaunchAlerts.getAdvanceRegistAlertResult) = (isKept, isKept ? won : null);
+            LaunchAlerts.getAdvanceRegistAlertResult = isKept ? won : null;
         }
 
         if (!hasErrorGetRegulationUpdateNotice && getRegulationUpdateNoticeResult is { } notice)

@@ -73,7 +73,7 @@ public sealed class Deck(SceneObject contents) : ContentsMenuBase(contents)
         {
             OnClickContentsMenu(page);
             NowLoading.Off();
-        }, isDuelLandScaleMode: false, isCardRecognize: true));
+        }, landscapeDialogs: null, isCardRecognize: true));
     }
 
     public void OnClickPackList(SceneObject? page)

@@ -209,7 +209,7 @@ public sealed partial class Event(SceneObject contents) : ContentsMenuBase(conte
     private void ShowMarks(bool isUpdated = false)
     {
         var run = RunningTempValue.Instance;
-        _otherExclamationMark.SetActive(RunningStaticValue.RequireConfirmSubMenuOther || PresentDataManager.HasReceivablePresent);
+        _otherExclamationMark.SetActive(CompanionManageController.RequireConfirmSubMenuOther || PresentDataManager.HasReceivablePresent);
         var affected = ModeController.IsSkyrvelMode() ? run.TournamentNoListQvr : run.TournamentNoListZerith;
         var isMarked = affected.Count > 0 || isUpdated;
         _todayTournamentExclamationMark.SetActive(isMarked);

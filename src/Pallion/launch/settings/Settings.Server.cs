@@ -171,8 +171,8 @@ public sealed partial class Settings
         if (ModeController.IsSkyrvelMode()) AppSettings.g_RegulationNationCode = nationCode;
         else AppSettings.g_RegulationNationCodeZerith = nationCode;
         ShowRegulationArea();
-        RegulationSync.RefetchRegulations(
-            () => RunningTempValue.Instance.ShouldSetDefault = RunningTempValue.Instance.ShouldRefreshScreen = true);
+        // The banned/limited page picks the area's default and redraws once the new regulations are loaded.
+        RegulationSync.RefetchRegulations();
     }
 
     internal static bool RefusesOffline()

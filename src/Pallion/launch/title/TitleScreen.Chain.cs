@@ -88,7 +88,7 @@ public sealed partial class TitleScreen
 
     private static void MentionCompanionRequests(Action next)
     {
-        if (!RunningStaticValue.HasCompanionWaitingList)
+        if (!CompanionManageController.HasCompanionWaitingList)
         {
             next();
             return;

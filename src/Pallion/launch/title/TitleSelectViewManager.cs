@@ -86,14 +86,18 @@ public sealed class TitleSelectViewManager : DialogManagerBase
         callback?.Invoke();
     }
 
+    // Whether the download of each format was skipped once in this run; they outlive the scene, which a switch replaces.
+    private static bool ResourceDownloadSkipedOnQvrMode { get; set; }
+    private static bool ResourceDownloadSkipedOnZerithMode { get; set; }
+
     /// <summary>A skipped download concerned the format that is being left, so the other one is offered its own, once in a run.</summary>
     private static void InitResourceDownloadSkipedFlag()
     {
         if (!DataDownloader.g_ResourceDownloadSkiped) return;
         DataDownloader.g_ResourceDownloadSkiped = ModeController.IsSkyrvelMode()
-            ? RunningStaticValue.ResourceDownloadSkipedOnZerithMode
-            : RunningStaticValue.ResourceDownloadSkipedOnQvrMode;
-        RunningStaticValue.ResourceDownloadSkipedOnQvrMode = RunningStaticValue.ResourceDownloadSkipedOnZerithMode = true;
+            ? ResourceDownloadSkipedOnZerithMode
+            : ResourceDownloadSkipedOnQvrMode;
+        ResourceDownloadSkipedOnQvrMode = ResourceDownloadSkipedOnZerithMode = true;
     }
 
     private SceneObject Template() =>

@@ -32,7 +32,7 @@ public sealed partial class FacePhotoTopController : CommonBehavior
             camera?.Parent?.SetActive(true);
             PageController.Instance.Move(camera);
             NowLoading.Off();
-        }, isDuelLandScaleMode: false, isCardRecognize: false));
+        }, landscapeDialogs: null, isCardRecognize: false));
     }
 
     public void OnClickShootingButton() => OpenCamera(this);

@@ -42,7 +42,7 @@ public sealed partial class MyCodeCameraController : CommonBehavior
             contents.SetActive(true);
             PageController.Instance.Move(scanner);
             NowLoading.Off();
-        }, isDuelLandScaleMode: false, isCardRecognize: false));
+        }, landscapeDialogs: null, isCardRecognize: false));
     }
 
     public void SetCameraMode(DataCameraMode mode)

@@ -94,12 +94,17 @@ public sealed class StoreSceneManager : SceneSingletonApi<StoreSceneManager>
         return true;
     }
 
+    // The last store whose detail was shown, with a position; the store search centres its map there without a location.
+    public static string RecentlyViewedStoreCode { get; private set; } = "";
+    public static string RecentlyViewedStoreLatitudes { get; private set; } = "";
+    public static string RecentlyViewedStoreLongitudes { get; private set; } = "";
+
     private static void Remember(GetStoreDetailResult reply)
     {
         if (ReadDegrees(reply.latitudes) == 0 && ReadDegrees(reply.longitudes) == 0) return;
-        RunningStaticValue.RecentlyViewedStoreCode = reply.storeCode;
-        RunningStaticValue.RecentlyViewedStoreLatitudes = reply.latitudes;
-        RunningStaticValue.RecentlyViewedStoreLongitudes = reply.longitudes;
+        RecentlyViewedStoreCode = reply.storeCode;
+        RecentlyViewedStoreLatitudes = reply.latitudes;
+        RecentlyViewedStoreLongitudes = reply.longitudes;
     }
 
     public static double ReadDegrees(string? text) =>

@@ -13,6 +13,9 @@ public delegate void MapHitCountCallback(long count);
 /// </summary>
 public sealed class MapMaker : CommonBehavior
 {
+    /// <summary>The map page's address, from the launch request or the map's own; it is asked for while blank.</summary>
+    public static string StoreMapUrl { get; set; } = "";
+
     public const int DefaultUrlLengthMax = 2000;
 
     private const string CloseCardMessage = "closeCard";
@@ -117,7 +120,7 @@ public sealed class MapMaker : CommonBehavior
     public void LoadMap(SearchStoreParam conditions)
     {
         BeginLoading();
-        if (string.IsNullOrWhiteSpace(RunningStaticValue.StoreMapUrl))
+        if (string.IsNullOrWhiteSpace(StoreMapUrl))
         {
             RequestMapUrl(conditions);
             return;
@@ -222,7 +225,7 @@ public sealed class MapMaker : CommonBehavior
         MakeQuery(query, "storeName", conditions.storeName);
 
         var whole = required.Append(query).ToString();
-        return whole.Length == 0 ? RunningStaticValue.StoreMapUrl : $"{RunningStaticValue.StoreMapUrl}?{whole[1..]}";
+        return whole.Length == 0 ? StoreMapUrl : $"{StoreMapUrl}?{whole[1..]}";
     }
 
     /// <summary>Reads one message of the page; one that is malformed or unknown changes nothing.</summary>
@@ -317,7 +320,7 @@ public sealed class MapMaker : CommonBehavior
             loading = false,
             successAction = reply =>
             {
-                RunningStaticValue.StoreMapUrl = reply.mapUrl;
+                StoreMapUrl = reply.mapUrl;
                 if (this.IsAlive()) LoadMap(conditions);
             },
             errorAction = GiveUpOnUrl,

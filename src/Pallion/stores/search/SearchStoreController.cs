@@ -239,9 +239,9 @@ public sealed partial class SearchStoreController : CommonBehavior
     /// </summary>
     private bool SearchAroundRecentStore()
     {
-        var (latitude, longitude) = (RunningStaticValue.RecentlyViewedStoreLatitudes, RunningStaticValue.RecentlyViewedStoreLongitudes);
+        var (latitude, longitude) = (StoreSceneManager.RecentlyViewedStoreLatitudes, StoreSceneManager.RecentlyViewedStoreLongitudes);
         if (CurrentDisplayStyle != DisplayStyle.Map || !PallionUtil.DoNotGetLocation() || PlayerSetConditions()
-            || string.IsNullOrWhiteSpace(RunningStaticValue.RecentlyViewedStoreCode)
+            || string.IsNullOrWhiteSpace(StoreSceneManager.RecentlyViewedStoreCode)
             || (StoreSceneManager.ReadDegrees(latitude) == 0 && StoreSceneManager.ReadDegrees(longitude) == 0))
         {
             return false;

@@ -64,10 +64,6 @@ public sealed partial class DialogManager
         if (field is not null) Instance.StartRoutine(NextFrame(() => Input.KeyboardFocus = null));
     }
 
-    /// <summary>Explains the system's tracking question before it is asked.</summary>
-    public static void OpenBeforeAttDialog(Action? closeAction) =>
-        OpenNotice("BeforeAtt", IDS_SYS.TRACKING_WINDOW_TITLE, IDS_SYS.TRACKING_WINDOW_TEXT, ThenClose(closeAction));
-
     internal static SceneObject OpenNotice(string name, TextId title, TextId text, Action onOk) =>
         OpenShared(DialogWindows.Message(name, Text(title), Text(text), new DialogButton(Text(IDS_SYS.OK), onOk)));
 

@@ -24,6 +24,20 @@ internal static partial class Eyes
 
     public static IEnumerable<string> ReadableTexts() => Shown().Where(IsInSight).Select(TextOf).OfType<string>().Where(text => text.Length > 0);
 
+    /// <summary>The app's own texts in sight that end in an ellipsis: those bound to a text id or worded as one.</summary>
+    public static List<string> CutTexts()
+    {
+        var worded = Enum.GetValues<IDS>().SelectMany(group => Type.GetType($"Pallion.Core.IDS_{group}, Pallion")!.GetEnumNames()
+            .Select(name => Normal(Markup.Strip(TextData.GetText(new TextId(group, name)))))).ToHashSet();
+        return
+        [
+            .. Shown().Where(IsInSight)
+                .Where(obj => obj.TryGet<Label>() is { Enabled: true, IsTruncated: true } label
+                    && (obj.TryGet<BindingText>() is not null || worded.Contains(Normal(label.PlainText))))
+                .Select(obj => $"{obj.Path}: {obj.Get<Label>().PlainText}"),
+        ];
+    }
+
     /// <summary>
     /// Texts on screen that carry Japanese punctuation without a Japanese word in them, in a language that writes its own:
     /// the app's joins of label and value, brackets and quotes that a template wrote in place of the language's text.

@@ -21,8 +21,8 @@ public sealed partial class CardListInfo
     {
         return order.Key switch
         {
-            CardSortKey.Name when order.IsDescending => cards.OrderByDescending(Name).ThenBy(card => card.Sequence),
-            CardSortKey.Name => cards.OrderBy(Name).ThenBy(card => card.Sequence),
+            CardSortKey.Name when order.IsDescending => cards.OrderByDescending(Name, StringComparer.CurrentCulture).ThenBy(card => card.Sequence),
+            CardSortKey.Name => cards.OrderBy(Name, StringComparer.CurrentCulture).ThenBy(card => card.Sequence),
             CardSortKey.Level => ByValue(record => Number(record.orbet)),
             CardSortKey.Atk => ByValue(record => Number(record.attack_power)),
             CardSortKey.Def => ByValue(record => Number(record.defense_power)),
@@ -35,10 +35,10 @@ public sealed partial class CardListInfo
         // In both directions cards without a value come last, and equal values go by name.
         IEnumerable<Card> ByValue(Func<MstCardInfo, int?> value) => cards
             .OrderBy(card => (long?)value(card.Record) * order.Direction ?? long.MaxValue)
-            .ThenBy(card => AppSettings.g_Language == DeviceLanguage.Japanese ? card.Record.card_name_search : card.Record.card_name);
+            .ThenBy(Name, StringComparer.CurrentCulture);
     }
 
-    private static string Name(Card card) => SortController.SortsByReading ? card.Record.card_name_search : card.Record.card_name;
+    private static string Name(Card card) => CardNameOrder.SortName(card.Record);
 
     private static int? Number(string text) => int.TryParse(text, CultureInfo.InvariantCulture, out var value) ? value : null;
 }

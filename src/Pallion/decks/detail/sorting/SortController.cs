@@ -38,9 +38,6 @@ public static class SortController
     /// <summary>The number of an order; one without a number counts as the list's own order, 0.</summary>
     public static int ValueOf(CardSort order) => Values.FirstOrDefault(pair => pair.Value == order).Key;
 
-    /// <summary>Japanese names are ordered by their readings.</summary>
-    internal static bool SortsByReading => LanguageManager.GetCardLanguageCode() == LanguageManager.JA;
-
     /// <summary>The release date and the points are no keys of a row: they keep the list's own order, as its own order does.</summary>
     [return: NotNullIfNotNull(nameof(rows))]
     public static List<CardInfo>? Sort(List<CardInfo>? rows, CardSort order)
@@ -48,7 +45,7 @@ public static class SortController
         if (rows is not { Count: > 1 }) return rows;
         var sorted = order.Key switch
         {
-            CardSortKey.Name => By(row => SortsByReading ? row.phoneticCardName : row.cardName),
+            CardSortKey.Name => By(row => CardNameOrder.SortName(row.cardName, row.phoneticCardName)),
             CardSortKey.Level => By(row => row.orbet),
             CardSortKey.Atk => By(row => row.atk),
             CardSortKey.Def => By(row => row.def),

@@ -98,7 +98,7 @@ public abstract class DeckListPage : CommonBehavior
                 RecognizeController.On(null, null, isAlbum: false);
                 NowLoading.Off();
             },
-            isDuelLandScaleMode: false, isCardRecognize: true));
+            landscapeDialogs: null, isCardRecognize: true));
     }
 
     /// <summary>The search bar over <paramref name="view"/>, to be put in the page.</summary>

@@ -1,4 +1,4 @@
-namespace Pallion.Ui;
+namespace Pallion.Calculator;
 
 /// <summary>
 /// The message dialog of the landscape calculator, which the scanner and the camera check open over it too. It lies outside
@@ -7,6 +7,9 @@ namespace Pallion.Ui;
 public sealed class CalcCommonDialog : DialogManagerBase
 {
     private static CalcCommonDialog? s_instance;
+
+    /// <summary>What the scanner and the camera check open over the landscape calculator in place of the kit's dialogs.</summary>
+    public static IMessageDialogs Messages { get; } = new OverTheCalculator();
 
     private SceneObject? _window;
 
@@ -51,4 +54,14 @@ public sealed class CalcCommonDialog : DialogManagerBase
     });
 
     private static UiText Or(string text, UiText fallback) => text.Length > 0 ? text : fallback;
+
+    // A camera page's messages read as a page's errors do, from the top left.
+    private sealed class OverTheCalculator : IMessageDialogs
+    {
+        public void OpenSingleDialog(string title, string message, Action? callback = null) =>
+            CalcCommonDialog.OpenSingleDialog(title, message, callback, isCentered: false);
+
+        public void OpenYesNoDialog(string title, string message, Action? noCallback, Action? yesCallback, string noText, string yesText) =>
+            CalcCommonDialog.OpenYesNoDialog(title, message, noCallback, yesCallback, noText, yesText);
+    }
 }
