@@ -81,7 +81,7 @@ public sealed class TournamentSearchRecordTests
         static string Join<T>(IEnumerable<T>? items) => string.Join(',', items ?? []);
     }
 
-    private sealed class SetClock(string zone, DateTimeOffset now) : TimeProvider
+    internal sealed class SetClock(string zone, DateTimeOffset now) : TimeProvider
     {
         public DateTimeOffset Now { get; set; } = now;
 

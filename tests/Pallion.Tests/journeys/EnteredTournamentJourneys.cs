@@ -45,6 +45,24 @@ public sealed class EnteredTournamentJourneys
         app.Sees("\"Use the ticket\" has been used.").Snapshot("entered-ticket-used");
     }
 
+    // Left open past midnight, Today holds the new day's tournaments and no longer those of the day before. Two midnights on, a
+    // tournament not under way is no longer today's at its venue either, wherever that is.
+    [Fact]
+    public void TheTodayTabLeftOpenAcrossMidnightMovesOnToTheNewDay()
+    {
+        using var app = OpenEntered();
+        app.Until(() => ShownToday().Count > 0);
+        var before = app.Get(ShownToday);
+        Assert.Equal(app.Get(() => ManagementListController.GetTodayTournamentBattleRecords().Select(record => record.tournamentNo!).ToList()), before);
+        app.SkipAhead(app.Get(() => Clock.Now.Date.AddDays(2).AddSeconds(5) - Clock.Now)).Pass(0.2f);
+        var after = app.Get(() => ManagementListController.GetTodayTournamentBattleRecords().Select(record => record.tournamentNo!).ToList());
+        Assert.NotEqual(before, after);
+        app.Until(() => ShownToday().SequenceEqual(after)).Snapshot("entered-today-after-midnight");
+    }
+
+    private static List<string> ShownToday() =>
+        [.. Hands.Spot("TodayTournamentList").Children.Select(row => row.Name["ManagementElement".Length..])];
+
     [Fact]
     public void ANewRoundLightsTheReloadButtonAndItsResultIsReportedOnceFromTheCalculator()
     {

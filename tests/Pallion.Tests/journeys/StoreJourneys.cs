@@ -146,6 +146,73 @@ public sealed class StoreJourneys
     }
 
     [Fact]
+    public void AStartFilledInForThePlayerMovesOnAtMidnightUntilADayIsChosen()
+    {
+        const string zone = "America/Los_Angeles";
+        using var app = Device.ReturningUserAt(CafeNightJourneys.NextAt(zone, 23, 30), zone);
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow");
+        string DateOf(int days) => app.Get(() => DateTextUtils.GetDate(Clock.Now.Date.AddDays(days)));
+        DateTime Today() => app.Get(() => Clock.Now.Date);
+        void PastMidnight() => app.SkipAhead(app.Get(() => Clock.Now.Date.AddDays(1).AddSeconds(5) - Clock.Now)).Pass(0.2f);
+
+        // The open form: the start that a size condition filled in moves on, and the search sends the new day.
+        app.Tap("ConditionsIcon").Sees("SearchStoreConditions").Tap("Scale10");
+        var today = DateOf(0);
+        app.Sees(Target.Within("FromDateButton", today));
+        PastMidnight();
+        var tomorrow = DateOf(0);
+        Assert.NotEqual(today, tomorrow);
+        app.Sees(Target.Within("FromDateButton", tomorrow)).DoesNotSee(Target.Within("FromDateButton", today))
+            .Snapshot("store-conditions-after-midnight");
+        app.Tap("RunButton").DoesNotSee("SearchStoreConditions");
+        Assert.Equal(Today(), app.Get(() => Page.MyConditions.LocalDateFrom));
+
+        // The search kept on the page: a reload and the form opened again take the next day.
+        PastMidnight();
+        var third = DateOf(0);
+        Assert.Equal(app.Get(() => SearchStoreParam.UtcText(Clock.Now.Date)), app.Get(() => Page.MyConditions.tournamentDateFrom));
+        app.Tap("ConditionsIcon").Sees("SearchStoreConditions").Sees(Target.Within("FromDateButton", third));
+
+        // A time picked without a day keeps the day moving on.
+        var ten = app.Get(() => DateTextUtils.GetTime(Clock.Now.Date.AddHours(10)));
+        app.Tap("FromTimeButton").Pick(ten).Sees(Target.Within("FromTimeButton", ten));
+        PastMidnight();
+        var fourth = DateOf(0);
+        app.Sees(Target.Within("FromDateButton", fourth)).Sees(Target.Within("FromTimeButton", ten));
+
+        // A day the player chose stays, midnight or not.
+        var day = app.Get(() => Clock.Now.Day.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        app.Tap("FromDateButton").Sees("Frame").Tap(Target.Within("Frame", day)).DoesNotSee("Frame");
+        PastMidnight();
+        app.Sees(Target.Within("FromDateButton", fourth)).DoesNotSee(Target.Within("FromDateButton", DateOf(0)));
+        app.Tap("RunButton").DoesNotSee("SearchStoreConditions");
+        Assert.Equal(Today().AddDays(-1).AddHours(10), app.Get(() => Page.MyConditions.LocalDateFrom));
+    }
+
+    // Open from 23:30, the calendar of days to come marks the new day after midnight and no longer lets the old one be picked.
+    [Fact]
+    public void TheCalendarLeftOpenAcrossMidnightMovesItsTodayOn()
+    {
+        const string zone = "America/Los_Angeles";
+        using var app = Device.ReturningUserAt(CafeNightJourneys.NextAt(zone, 23, 30), zone);
+        app.Run(() => DeepLinkHandler.Execute(Config.BaseDeeplinkUrl + DeepLinkDefine.StoreSearchUrl));
+        app.DoesNotSee("DeepLinkAnimation").Sees("StoreRow").Tap("ConditionsIcon").Sees("SearchStoreConditions").Tap("FromDateButton").Sees("Frame");
+        var yesterday = app.Get(() => Clock.Now.Date);
+        Assert.True(app.Get(() => Pickable(yesterday)));
+        app.SkipAhead(app.Get(() => Clock.Now.Date.AddDays(1).AddSeconds(5) - Clock.Now)).Pass(0.2f);
+        var today = app.Get(() => Clock.Now.Date);
+        Assert.True(app.Get(() => Pickable(today)));
+        Assert.False(app.Get(() => Pickable(yesterday)));
+        app.Snapshot("calendar-after-midnight").Tap(Target.Within("Frame", $"{today.Day}")).DoesNotSee("Frame");
+        app.Sees(Target.Within("FromDateButton", app.Get(() => DateTextUtils.GetDate(today))));
+    }
+
+    // A shown day of the calendar's month that takes a tap; days of other months are not drawn.
+    private static bool Pickable(DateTime day) => Hands.Spot("Frame").Children
+        .Any(cell => cell.Children.Any(text => text.TryGet<Label>()?.Text == $"{day.Day}") && cell.TryGet<Button>() is not null);
+
+    [Fact]
     public void EventsAreChosenOnTheirOwnPageAndCancelPutsTheChoiceBack()
     {
         using var app = AtTheConditionsWithTheirEvents();

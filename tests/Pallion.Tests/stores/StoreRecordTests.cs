@@ -86,6 +86,45 @@ public sealed class StoreRecordTests : IDisposable
         Assert.Equal("harbor", replay.keyword);
     }
 
+    // Left open from 23:40 in California: a start filled in for the player is the new day's after midnight, in copies and on
+    // the wire too; a day the player chose, or the history's, stays.
+    [Fact]
+    public void AStartWithoutAChosenDayFollowsTodayAndAChosenOneStays()
+    {
+        var clock = new TournamentSearchRecordTests.SetClock("America/Los_Angeles", new DateTimeOffset(2027, 1, 4, 7, 40, 0, TimeSpan.Zero));
+        try
+        {
+            Clock.Provider = clock;
+            var conditions = new SearchStoreParam();
+            conditions.SetFrom(TodayOrDay.TodayAt(TimeSpan.FromHours(10)));
+            var copy = conditions.Clone<SearchStoreParam>()!;
+            clock.Now = clock.Now.AddMinutes(65);
+            var tenToday = new DateTime(2027, 1, 4, 10, 0, 0);
+            foreach (var record in new[] { conditions, copy })
+            {
+                Assert.Equal((tenToday, SearchStoreParam.UtcText(tenToday)), (record.LocalDateFrom, record.tournamentDateFrom));
+            }
+
+            var wire = ApiCommand.SearchStore(conditions, null).Parameters;
+            Assert.Equal(SearchStoreParam.UtcText(tenToday), wire["tournamentDateFrom"]);
+            Assert.Equal(tenToday.ToString("o", System.Globalization.CultureInfo.InvariantCulture), wire["LocalDateFrom"]);
+            var replay = SearchStoreHistory.From(conditions).ToParam();
+            Assert.False(replay.From().IsToday);
+
+            conditions.SetFrom(TodayOrDay.On(new DateTime(2027, 1, 10)));
+            clock.Now = clock.Now.AddDays(1);
+            Assert.Equal((new DateTime(2027, 1, 10), new DateTime(2027, 1, 10)), (conditions.LocalDateFrom, conditions.Clone<SearchStoreParam>()!.LocalDateFrom));
+            Assert.Equal(tenToday, replay.LocalDateFrom);
+            conditions.SetFrom(default);
+            Assert.Equal("", conditions.tournamentDateFrom);
+            Assert.False(conditions.IsSetConditions());
+        }
+        finally
+        {
+            Clock.Provider = TimeProvider.System;
+        }
+    }
+
     [Fact]
     public void AHistoryTitleNamesTheChosenEventsAsTheCachedListHoldsThem()
     {

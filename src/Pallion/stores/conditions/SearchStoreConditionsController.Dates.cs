@@ -8,31 +8,38 @@ namespace Pallion.Stores;
 /// </summary>
 public sealed partial class SearchStoreConditionsController
 {
-    private const string UtcFormat = "yyyy/MM/dd HH:mm:ss";
-
     private static bool IsUnset(DateTime time) => time == DateTime.MinValue;
 
     private static DateTime ToMinute(DateTime time) => new(time.Year, time.Month, time.Day, time.Hour, time.Minute, 0, time.Kind);
 
-    private static string UtcText(DateTime local) =>
-        IsUnset(local) ? "" : CommonUtil.TimeText(CommonUtil.ToUtc(local), UtcFormat);
-
     private void SetTournamentDateField()
     {
-        (FromDateTime, ToDateTime) = (ToMinute(MyConditions.LocalDateFrom), ToMinute(MyConditions.LocalDateTo));
+        var from = MyConditions.From();
+        (_from, ToDateTime) = (from.IsToday ? TodayOrDay.TodayAt(ToMinute(from.Value).TimeOfDay) : TodayOrDay.On(ToMinute(from.Value)),
+            ToMinute(MyConditions.LocalDateTo));
         ShowFrom();
         ShowTo();
     }
 
     private void SetTournamentDate()
     {
-        (MyConditions.LocalDateFrom, MyConditions.tournamentDateFrom) = (ToMinute(FromDateTime), UtcText(ToMinute(FromDateTime)));
-        (MyConditions.LocalDateTo, MyConditions.tournamentDateTo) = (ToMinute(ToDateTime), UtcText(ToMinute(ToDateTime)));
+        MyConditions.SetFrom(_from);
+        (MyConditions.LocalDateTo, MyConditions.tournamentDateTo) = (ToMinute(ToDateTime), SearchStoreParam.UtcText(ToMinute(ToDateTime)));
     }
 
     private const string UnsetHint = "Unset";
 
-    private void ShowFrom() => Show(FromDateTime, _fromDateLabel, _fromTimeLabel);
+    private void ShowFrom()
+    {
+        _shownToday.Drawn();
+        Show(FromDateTime, _fromDateLabel, _fromTimeLabel);
+    }
+
+    // A start the player has given no day moves on at midnight, on the open form too.
+    protected override void OnUpdate()
+    {
+        if (_from.IsToday && _shownToday.HasTurned) ShowFrom();
+    }
 
     private void ShowTo() => Show(ToDateTime, _toDateLabel, _toTimeLabel);
 
@@ -55,7 +62,7 @@ public sealed partial class SearchStoreConditionsController
         DialogManager.OpenFutureCalendarPicker(text =>
         {
             if (!DateTextUtils.TryParse(text, out var date)) return;
-            FromDateTime = date.Date + (IsUnset(FromDateTime) ? TimeSpan.Zero : new TimeSpan(FromDateTime.Hour, FromDateTime.Minute, 0));
+            _from = TodayOrDay.On(date.Date + (IsUnset(FromDateTime) ? TimeSpan.Zero : new TimeSpan(FromDateTime.Hour, FromDateTime.Minute, 0)));
             ShowFrom();
             ValidateToDate();
         });
@@ -67,7 +74,9 @@ public sealed partial class SearchStoreConditionsController
         DialogManager.OpenTimePicker(_fromTimeLabel.Text, text =>
         {
             if (WithTime(FromDateTime, text) is not { } time) return;
-            FromDateTime = time;
+
+            // A time picked without a day keeps the day moving.
+            _from = _from.IsToday || IsUnset(FromDateTime) ? TodayOrDay.TodayAt(time.TimeOfDay) : TodayOrDay.On(time);
             ShowFrom();
             ValidateToDate();
         });
@@ -117,7 +126,7 @@ public sealed partial class SearchStoreConditionsController
     private void ValidateFromDate()
     {
         if (!IsUnset(FromDateTime) && ToDateTime > FromDateTime) return;
-        FromDateTime = Clock.Now.Date;
+        _from = TodayOrDay.TodayAt(TimeSpan.Zero);
         ShowFrom();
     }
 
@@ -137,13 +146,13 @@ public sealed partial class SearchStoreConditionsController
         if (IsUnset(FromDateTime) && HasTournamentConditions(ignoreFrom: false))
         {
             _assistFromDate = true;
-            FromDateTime = Clock.Now.Date;
+            _from = TodayOrDay.TodayAt(TimeSpan.Zero);
             ShowFrom();
             ValidateToDate();
         }
         else if (!HasTournamentConditions(ignoreFrom: true) && _assistFromDate)
         {
-            FromDateTime = DateTime.MinValue;
+            _from = default;
             ShowFrom();
         }
     }

@@ -29,7 +29,11 @@ public sealed partial class SearchStoreConditionsController : CommonBehavior
 
     public SearchStoreParam MyConditions { get; private set; } = new();
 
-    public DateTime FromDateTime { get; private set; }
+    // The start, today's while the player has chosen no day for it.
+    private TodayOrDay _from;
+    private DayTurn _shownToday;
+
+    public DateTime FromDateTime => _from.Value;
 
     public DateTime ToDateTime { get; private set; }
 

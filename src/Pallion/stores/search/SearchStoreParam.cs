@@ -20,8 +20,20 @@ public sealed class SearchStoreParam : CloneableDto
     public List<int> eventIdList { get; set; } = [];
     public List<string> tournamentFormat { get; set; } = [];
     public string regulationId { get; set; } = "";
-    public string tournamentDateFrom { get; set; } = "";
-    public DateTime LocalDateFrom { get; set; }
+    // A start filled in for the player is today's, whichever day that is by now; setting either field pins the day.
+    private TodayOrDay _from;
+
+    public string tournamentDateFrom
+    {
+        get => _from.IsToday ? UtcText(_from.Value) : field;
+        set => (field, _from) = (value, Pinned(_from));
+    } = "";
+
+    public DateTime LocalDateFrom
+    {
+        get => _from.Value;
+        set => _from = TodayOrDay.On(value);
+    }
     public string tournamentDateTo { get; set; } = "";
     public DateTime LocalDateTo { get; set; }
     public int tournamentScale { get; set; } = -1;
@@ -33,6 +45,21 @@ public sealed class SearchStoreParam : CloneableDto
     public double mapLongitude { get; set; }
     public bool nearby { get; set; }
     public bool respawn { get; set; }
+
+    /// <summary>The start of the tournaments asked for, today's while the player has chosen no day.</summary>
+    public TodayOrDay From() => _from;
+
+    public void SetFrom(TodayOrDay from)
+    {
+        tournamentDateFrom = UtcText(from.Value);
+        _from = from;
+    }
+
+    /// <summary>A local date-time as the wire's UTC text; unset as empty.</summary>
+    public static string UtcText(DateTime local) =>
+        local == DateTime.MinValue ? "" : CommonUtil.TimeText(CommonUtil.ToUtc(local), "yyyy/MM/dd HH:mm:ss");
+
+    private static TodayOrDay Pinned(TodayOrDay from) => from.IsToday ? TodayOrDay.On(from.Value) : from;
 
     /// <summary>The title ids of the enabled formats, with that of data tied to neither when both are.</summary>
     public static List<int> MakeUseTitleList() => (AppSettings.g_IsQVREnabled, AppSettings.g_IsZerithEnabled) switch

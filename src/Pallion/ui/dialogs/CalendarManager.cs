@@ -13,6 +13,11 @@ public sealed partial class CalendarManager : Component
     private Action<string>? _callback;
     private bool _notAcceptPastDay;
 
+    // The calendar left open past midnight marks the new day, and greys the old one where past days are closed; the month follows
+    // the day until the player turns it.
+    private DayTurn _drawnToday;
+    private bool _monthTurned;
+
     /// <param name="callback">Gets the day as a short date text.</param>
     public void OpenCalendar(Action<string>? callback)
     {
@@ -31,6 +36,14 @@ public sealed partial class CalendarManager : Component
     public void ChangeMonth(int months)
     {
         _firstDay = _firstDay.AddMonths(months);
+        _monthTurned = true;
+        SetCalendarDate();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!_drawnToday.HasTurned || _firstDay == default) return;
+        if (!_monthTurned) _firstDay = new DateTime(Clock.Now.Year, Clock.Now.Month, 1);
         SetCalendarDate();
     }
 
@@ -38,6 +51,7 @@ public sealed partial class CalendarManager : Component
 
     private void SetCalendarDate()
     {
+        _drawnToday.Drawn();
         CalendarDate.Text = DateTextUtils.GetYearMonth(_firstDay);
         Frame.DestroyChildren();
         var firstPoint = _firstDay.AddDays(-(int)_firstDay.DayOfWeek);

@@ -16,8 +16,12 @@ public sealed partial class ManagementListController : CommonBehavior
 
     public static ManagementListController? Instance => ObjectAccessor.Instance.GetManagementList()?.TryGet<ManagementListController>();
 
+    // The day the tabs were split on: left open past midnight, yesterday's tournaments leave Today and today's come to it.
+    private DayTurn _splitDay;
+
     protected override void OnEnable()
     {
+        _splitDay.Drawn();
         PageController.ChangeHeaderTitle(GetText(IDS_EVENT.MENU_TOURNAMENT_MANAGER));
         _todayScroll.ScrollToTop();
         _futureScroll.ScrollToTop();
@@ -78,8 +82,14 @@ public sealed partial class ManagementListController : CommonBehavior
     public static List<TournamentBattleRecordResult> GetFutureTournamentBattleRecords() =>
         EnteredTabs.Future(TournamentSessionManager.ParticipatingTournamentList, Clock.Now);
 
+    protected override void OnUpdate()
+    {
+        if (_splitDay.HasTurned) DisplayTournamentList(CurrentType);
+    }
+
     public void DisplayTournamentList(TournamentType type)
     {
+        _splitDay.Drawn();
         CurrentType = type;
         var (container, pane) = type == TournamentType.Today ? (_todayList, _today) : (_futureList, _future);
         container.DestroyChildren();

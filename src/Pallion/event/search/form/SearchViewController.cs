@@ -140,16 +140,16 @@ public abstract partial class SearchViewController : CommonBehavior
     }
 
     // The day the start shows while the player has chosen none, so that the form moves on at midnight.
-    private DateTime _shownToday;
+    private DayTurn _shownToday;
 
     protected override void OnUpdate()
     {
-        if (SearchParam.StartsToday && Clock.Now.Date != _shownToday) DrawPeriod(SearchParam);
+        if (SearchParam.StartsToday && _shownToday.HasTurned) DrawPeriod(SearchParam);
     }
 
     private void DrawPeriod(TournamentSearchParam param)
     {
-        _shownToday = Clock.Now.Date;
+        _shownToday.Drawn();
         if (TournamentSearchParamHis.ReadStored(param.startTime) is { } start)
         {
             (_startDate.Text, _startTime.Text) = (DateTextUtils.GetDate(start), DateTextUtils.GetTime(start));

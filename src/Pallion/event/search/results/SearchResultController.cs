@@ -174,19 +174,17 @@ public sealed partial class SearchResultController : CommonBehavior
         };
         if (DateTextUtils.TryParse(conditions.startTime, out var from))
         {
-            (map.LocalDateFrom, map.tournamentDateFrom) = (from, UtcText(from));
+            // The map kept open past midnight searches from the new day, as the search does until a day is chosen.
+            map.SetFrom(conditions.StartsToday ? TodayOrDay.TodayAt(from.TimeOfDay) : TodayOrDay.On(from));
         }
 
         if (!CommonUtil.IsBlank(conditions.endTime) && DateTextUtils.TryParse(conditions.endTime, out var to))
         {
-            (map.LocalDateTo, map.tournamentDateTo) = (to, UtcText(to));
+            (map.LocalDateTo, map.tournamentDateTo) = (to, Stores.SearchStoreParam.UtcText(to));
         }
 
         return map;
     }
-
-    private static string UtcText(DateTime local) =>
-        CommonUtil.TimeText(CommonUtil.ToUtc(local), "yyyy/MM/dd HH:mm:ss");
 
     /// <summary>Draws the next 20 rows of the session's list.</summary>
     public void AddTournamentElement() => _list.AddItemDataList(NextWindow(TournamentSearchResults ?? []));
