@@ -17,9 +17,12 @@ public sealed class TextWebPage : WebPage, IClickHandler
     private static readonly Color Ink = Color.Rgb(0xF1F4FA);
     private static readonly Color LinkInk = Color.Rgb(0x7DBBFF);
 
+    private static readonly TimeSpan FetchTimeLimit = TimeSpan.FromSeconds(30);
+
     private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
-        Timeout = TimeSpan.FromSeconds(30),
+        // The time limit is each fetch's own, on the app's clock.
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         MaxResponseContentBufferSize = MaxPageBytes,
     };
 
@@ -90,12 +93,18 @@ public sealed class TextWebPage : WebPage, IClickHandler
 
     private static async Task<Answer> FetchAsync(Uri uri, CancellationToken stop)
     {
+        using var deadline = new CancellationTokenSource(FetchTimeLimit, Clock.Provider);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(stop, deadline.Token);
         try
         {
-            using var response = await Http.GetAsync(uri, stop);
+            using var response = await Http.GetAsync(uri, limit.Token);
             return response.Headers.Location is { } next && (int)response.StatusCode is >= 300 and < 400
                 ? new Answer(Redirect: new Uri(uri, next))
-                : new Answer(PageText.Parse(await response.Content.ReadAsStringAsync(stop), uri, LinkInk));
+                : new Answer(PageText.Parse(await response.Content.ReadAsStringAsync(limit.Token), uri, LinkInk));
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested && !stop.IsCancellationRequested)
+        {
+            return new Answer(Error: new TimeoutException().Message);
         }
         catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or InvalidOperationException)
         {

@@ -69,6 +69,17 @@ public sealed class CommandTests : IDisposable
         Assert.Equal(999, _app.Get(() => Send(ApiCommand.CheckMaintenance)));
     }
 
+    /// <summary>
+    /// The time limit is the app's, on its clock: a reply that takes longer in real time than the limit, as every reply does on
+    /// a loaded machine, still arrives while the clock is held for it.
+    /// </summary>
+    [Fact]
+    public void ATimeLimitRunsOnTheAppsClockNotInRealTime() => _app.Run(() =>
+    {
+        OstelClientConfig.Timeout = 1;
+        Assert.Equal(200, Send(ApiCommand.CheckMaintenance));
+    });
+
     [Fact]
     public void AStoppedServerIsAFailedTransfer()
     {

@@ -76,8 +76,9 @@ internal static class HttpDownload
     {
         if (!Platform.Network.IsReachable) throw new HttpRequestException("Cannot connect to destination host");
         var address = new Uri(url);
-        using var watch = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        watch.CancelAfter(StallTimeout);
+        // On the app's clock, as every time limit of the app, so that a host stepping its own sees no stall while it waits.
+        using var stall = new CancellationTokenSource(StallTimeout, Clock.Provider);
+        using var watch = CancellationTokenSource.CreateLinkedTokenSource(cancel, stall.Token);
         using var response = await OstelClient.HttpFor(address).GetAsync(address, HttpCompletionOption.ResponseHeadersRead, watch.Token);
         if (response.StatusCode == HttpStatusCode.InsufficientStorage) throw await NoSpaceOf(response, watch.Token);
         if (response.Content.Headers.ContentLength is { } length) announced?.Invoke(length);
@@ -87,7 +88,7 @@ internal static class HttpDownload
         {
             target.Write(buffer, 0, count);
             received?.Invoke(target.Position);
-            watch.CancelAfter(StallTimeout);
+            stall.CancelAfter(StallTimeout);
         }
     }
 }

@@ -29,8 +29,9 @@ public static class OstelClient
             throw new OstelException($"Only https may carry commands to {address.Host}.");
         }
 
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(abort);
-        limit.CancelAfter(OstelClientConfig.Timeout);
+        // The time limit runs on the app's clock, which a host that steps its own holds while the reply is on its way.
+        using var deadline = new CancellationTokenSource(TimeSpan.FromMilliseconds(OstelClientConfig.Timeout), Clock.Provider);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(abort, deadline.Token);
         using var body = new ByteArrayContent(Encrypt(json));
         body.Headers.ContentType = UseEncription ? new("application/octet-stream") : new("application/json", "utf-8");
 

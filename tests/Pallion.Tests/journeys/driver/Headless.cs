@@ -78,16 +78,21 @@ internal static class Headless
     }
 
     /// <summary>
-    /// Steps until the condition holds. Patience runs out only while the app is left to itself: the time spent holding the
-    /// clock for replies and other real work is not counted, so that a loaded machine that is slow to answer fails nothing,
-    /// while an app that waits for what never comes still gives up.
+    /// Steps until the condition holds. Patience runs out only while the app is left to itself, and is measured on the stepped
+    /// clock as well as in real time: the clock stands still while replies and other real work are on their way, and on a
+    /// loaded machine frames take longer in real time than the time they step, so neither fails anything there, while an app
+    /// that waits for what never comes still gives up once both have passed.
     /// </summary>
     public static void Until(Func<bool> condition, string expectation)
     {
-        var (watch, held) = (Stopwatch.StartNew(), s_heldTicks);
+        var (watch, held, begun) = (Stopwatch.StartNew(), s_heldTicks, Calendar.GetUtcNow());
         for (var frame = 0; !condition(); frame++)
         {
-            if (watch.Elapsed - TimeSpan.FromTicks(s_heldTicks - held) > Patience) Fail($"Gave up waiting: {expectation}.");
+            if (watch.Elapsed - TimeSpan.FromTicks(s_heldTicks - held) > Patience && Calendar.GetUtcNow() - begun > Patience)
+            {
+                Fail($"Gave up waiting: {expectation}.");
+            }
+
             Step();
 
             // Animations are run through at once. What takes longer is real work, which the stepped clock must not outrun.
@@ -147,7 +152,6 @@ internal static class Headless
         Screen.SetWindowSize(Screen.IsLandscape ? WindowLong : WindowShort, Screen.IsLandscape ? WindowShort : WindowLong);
 }
 
-/// <summary>A calendar that starts at the real time, in UTC, and then moves only with the frames.</summary>
 /// <summary>The clock that the frames step; its timers, such as those of a time limit, go off as it passes their time.</summary>
 internal sealed class SteppedClock : TimeProvider
 {
@@ -205,7 +209,9 @@ internal sealed class SteppedClock : TimeProvider
             var isPeriodic = _period > TimeSpan.Zero && _period != Timeout.InfiniteTimeSpan;
             Due = isPeriodic ? now + _period : DateTimeOffset.MaxValue;
             clock.Keep(this, isPeriodic);
-            ThreadPool.QueueUserWorkItem(_ => callback(state));
+
+            // Counted as work, so that the clock does not run on past a time limit before what it ends has heard of it.
+            Work.Run(() => callback(state));
         }
 
         public void Dispose() => clock.Keep(this, false);
