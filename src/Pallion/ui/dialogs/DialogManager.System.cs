@@ -13,6 +13,12 @@ public sealed partial class DialogManager
         // The failure may be that of a request in the background, and nothing would bring back a popup that is in use.
         if (returnTitle || !EntryController.Lifecycle.ShowsLaunchPopup) EntryController.Lifecycle.DisableLaunchLayer();
         var restartLabel = string.IsNullOrEmpty(UserSettings.g_CardgamePass) ? IDS_SYS.RETRY : IDS_SYS.OK;
+        if (LocalServerRoom.MissingBytes > 0)
+        {
+            OpenNoRoomError(returnTitle ? restartLabel : IDS_SYS.RETRY, returnTitle, callback);
+            return;
+        }
+
         OpenConnectionError(IDS_SYS.ERROR_MESSAGE_04, returnTitle ? restartLabel : IDS_SYS.CLOSE, returnTitle, callback);
     }
 
@@ -85,6 +91,20 @@ public sealed partial class DialogManager
         var toast = overlay.AddChild(InfoMessage.Template());
         toast.Name = InfoMessageName;
         toast.Get<InfoMessage>().ShowMessage(strMes, showTime);
+    }
+
+    /// <summary>
+    /// The built-in server answered that its disk has no room for what it keeps: the connection is fine, and the player is told
+    /// what to free. Retry first writes again what the device had no room to save.
+    /// </summary>
+    private static void OpenNoRoomError(TextId button, bool restarts, Action? callback)
+    {
+        var missing = new CardData.DownloadFailure("", LocalServerRoom.MissingBytes).MissingText;
+        var message = TextData.Format(IDS_SYS.NO_SPACE_APP_DATA, missing);
+        if (SaveData.UnsavedNotice is { } unsaved) message += "\n\n" + unsaved;
+        var retry = restarts ? ModeController.Reboot : callback;
+        OpenSingleDialog(Text(IDS_SYS.NO_SPACE_TITLE), message, () => SaveData.SaveUnsavedAgain().ContinueWith(
+            _ => MainThread.Post(() => retry?.Invoke()), TaskScheduler.Default), Text(button), isCloseButton: !restarts);
     }
 
     private static void OpenConnectionError(TextId message, TextId button, bool restarts, Action? callback) => OpenSingleDialog(
