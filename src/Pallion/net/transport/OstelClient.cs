@@ -37,7 +37,7 @@ public static class OstelClient
         body.Headers.ContentType = UseEncription ? new("application/octet-stream") : new("application/json", "utf-8");
 
         using var response = await HttpFor(address).PostAsync(address, body, limit.Token).ConfigureAwait(false);
-        if (address.IsLoopback) LocalServerRoom.Told(await MissingBytesOf(response, limit.Token).ConfigureAwait(false));
+        if (address.IsLoopback) DialogManager.LocalServerMissingBytes = await MissingBytesOf(response, limit.Token).ConfigureAwait(false);
         if (response.StatusCode >= HttpStatusCode.BadRequest)
         {
             response.EnsureSuccessStatusCode();
