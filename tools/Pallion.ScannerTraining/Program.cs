@@ -21,9 +21,10 @@ using F = Pallion.Scanner.CardFinder;
 // it puts each card found but named nothing on N crowded tables down to the step that turned it away, past the cards over
 // it or, where none lies over it, on its whole face from the outline handed on and from its true one. With
 // --record FOLDER it replays the benchmark's scanner tables in its order and writes every box and name of each frame, and
-// each frame's processor time, into FOLDER: diff two builds' results.txt to prove a change kept every result. With --only
-// 12,40 too, --evaluate and --crowded make every table but scan only the frames listed, to look into them; each glared card
-// that they find but do not name right is told with its card and corners.
+// each frame's processor time, into FOLDER; with --seed S, the tables of seed S, and with --kinds "busy art,fanned" only the
+// frames of those table kinds: diff two builds' results.txt to prove a change kept every result. With --only 12,40 too,
+// --evaluate and --crowded make every table but scan only the frames listed, to look into them; each glared card that they
+// find but do not name right is told with its card and corners.
 //
 // The shipped finder was trained on from the one of commit cb25c881, which had seen ordinary tables and playmats, touching
 // cards, fanned hands and stacks, with small cards side by side through a moving camera and small cards lying on another
@@ -47,7 +48,7 @@ if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.T
 if (options.Covered > 0) return Evaluation.RunCovered(options.Covered, options.Tables ?? 11, options.Threads, options.Kinds ?? RealTablePhotos.Fanned, options.Pictures);
 if (options.Lost > 0) return Evaluation.RunLostNames(options.Lost, options.Tables ?? 11, options.Threads, options.Kinds ?? RealTablePhotos.Fanned);
 if (options.Refiner) return Refining.Run(options);
-if (options.Record is { } record) return Recording.Run(record, options.Threads);
+if (options.Record is { } record) return Recording.Run(record, options.Threads, options.Tables ?? Evaluation.BenchmarkSeed, options.Kinds);
 
 var cards = TablePhotos.Print(1, Pallion.LocalServer.ServerOptions.DefaultCardCount, options.Cards);
 Console.WriteLine($"{cards.Count} card pictures printed in {clock.Elapsed.TotalSeconds:0} s");

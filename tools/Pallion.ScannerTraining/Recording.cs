@@ -25,7 +25,7 @@ internal static class Recording
         (RealTablePhotos.BusyBlurred, 150), (RealTablePhotos.SmallTurned, 150), (RealTablePhotos.Unreleased, 120),
     ];
 
-    public static int Run(string folder, int threads)
+    public static int Run(string folder, int threads, int seed, string? kinds)
     {
         var cards = TablePhotos.Print(Evaluation.BenchmarkSeed, 14_000);
         var coming = TablePhotos.Print(Evaluation.BenchmarkSeed, 14_000, coming: true);
@@ -38,8 +38,10 @@ internal static class Recording
         var times = new StringBuilder();
         var truth = new StringBuilder();
         var (plain, crowded) = (new List<double>(), new List<double>());
-        foreach (var (tag, photo) in Tables(cards, coming))
+        var only = kinds?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        foreach (var (tag, kind, photo) in Tables(cards, coming, seed))
         {
+            if (only is not null && !only.Contains(kind)) continue;
             List<(MyBoundingBox Box, MyCardClass? Name)> scanned = [];
             var took = WorkTime.Elsewhere(() => scanned = quality.Scan(photo));
             results.Append(tag).Append(": ").AppendJoin(" | ", scanned.Select(Described)).AppendLine();
@@ -57,22 +59,23 @@ internal static class Recording
         return 0;
     }
 
-    private static IEnumerable<(string Tag, TablePhoto Photo)> Tables(IReadOnlyList<SamplePicture> cards, IReadOnlyList<SamplePicture> coming)
+    private static IEnumerable<(string Tag, string Kind, TablePhoto Photo)> Tables(IReadOnlyList<SamplePicture> cards, IReadOnlyList<SamplePicture> coming, int seed)
     {
-        var photos = new RealTablePhotos(cards, Evaluation.BenchmarkSeed);
+        var photos = new RealTablePhotos(cards, seed);
         for (int frame = 0; frame < 500; frame++)
         {
             var (width, height) = frame % 10 < 7 ? (1280, 720) : (1920, 1080);
-            yield return ($"plain {frame}", photos.Make(width, height).Photo);
+            var scene = photos.Make(width, height);
+            yield return ($"plain {frame}", scene.Frame.Table, scene.Photo);
         }
 
-        var crowd = new RealTablePhotos(cards, Evaluation.BenchmarkSeed + 1, coming);
+        var crowd = new RealTablePhotos(cards, seed + 1, coming);
         foreach (var (kind, count) in Crowds)
         {
             for (int frame = 0; frame < count; frame++)
             {
                 var (width, height) = frame % 10 < 7 ? (1280, 720) : (1920, 1080);
-                yield return ($"{kind} {frame}", crowd.MakeCrowded(kind, width, height).Photo);
+                yield return ($"{kind} {frame}", kind, crowd.MakeCrowded(kind, width, height).Photo);
             }
         }
     }

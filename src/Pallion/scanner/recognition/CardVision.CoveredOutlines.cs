@@ -60,7 +60,8 @@ public static partial class CardVision
     internal static (Point2f[] Quad, Point2f[][] Over)[] CoveredOutlines(Mat grey, Mat small, double scale, Point2f[][] quads)
     {
         var over = quads.Select(quad => LyingOver(small, quad, quads)).ToArray();
-        var fitted = CoveredOutlines(grey, scale, quads, over);
+        var fits = new Fit?[quads.Length];
+        var fitted = CoveredOutlines(grey, scale, quads, over, fits);
         var outlines = fitted.Select(one => one.Quad).ToArray();
 
         // Where no outline was fitted again, the test read between them is the one read already.
@@ -76,7 +77,23 @@ public static partial class CardVision
             grown = true;
         }
 
-        return grown ? CoveredOutlines(grey, scale, quads, over) : fitted;
+        return grown ? CoveredOutlines(grey, scale, quads, over, fits) : fitted;
+    }
+
+    /// <summary>A card's fit and what it was made from: the fits of the cards over it and the card that gave its size.</summary>
+    internal sealed record Fit(Point2f[] Quad, Point2f[][] Over, Point2f[] Sized)
+    {
+        /// <summary>Whether the fit was made from these: the same cards over it, each fitted where it is now, and the same sizing card.</summary>
+        public bool MadeFrom(Point2f[][] over, Point2f[] sized)
+        {
+            if (over.Length != Over.Length || !sized.AsSpan().SequenceEqual(Sized)) return false;
+            for (int k = 0; k < over.Length; k++)
+            {
+                if (!over[k].AsSpan().SequenceEqual(Over[k])) return false;
+            }
+
+            return true;
+        }
     }
 
     /// <summary>
@@ -87,7 +104,11 @@ public static partial class CardVision
     /// <param name="scale">What the outlines were shrunk by from it.</param>
     /// <param name="quads">The cards' outlines, in the shrunk picture's pixels.</param>
     /// <param name="over">For each card, the outlines among <paramref name="quads"/> lying over it.</param>
-    internal static (Point2f[] Quad, Point2f[][] Over)[] CoveredOutlines(Mat grey, double scale, Point2f[][] quads, Point2f[][][] over)
+    /// <param name="fits">
+    /// Each card's fit of a pass made before, which a card fitted from the same cards over it and the same sizing card keeps
+    /// without reading its sides again, as a second pass with more cards found over some asks; this pass's fits are left in it.
+    /// </param>
+    internal static (Point2f[] Quad, Point2f[][] Over)[] CoveredOutlines(Mat grey, double scale, Point2f[][] quads, Point2f[][][] over, Fit?[]? fits = null)
     {
         var above = over.Select(list => list.Select(quad => Array.IndexOf(quads, quad)).ToArray()).ToArray();
         var fitted = new Point2f[]?[quads.Length];
@@ -106,9 +127,18 @@ public static partial class CardVision
 
                 // The nearest, as the lens shows cards nearer it larger.
                 var sized = tops.OrderBy(j => Distance(Centre(quads[j]), Centre(quads[i]))).Select(j => quads[j]).DefaultIfEmpty(quads[i]).First();
+                Point2f[][] lying = [.. above[i].Select(j => fitted[j]!)];
+                if (fits?[i] is { } earlier && earlier.MadeFrom(lying, sized))
+                {
+                    fitted[i] = earlier.Quad;
+                    progress = true;
+                    continue;
+                }
+
                 var full = Full(quads[i]);
-                var refit = CoveredOutline(grey, full, [.. above[i].Select(j => Full(fitted[j]!))], Full(sized));
+                var refit = CoveredOutline(grey, full, [.. lying.Select(Full)], Full(sized));
                 fitted[i] = refit == full ? quads[i] : Shrunk(refit);
+                if (fits is not null) fits[i] = new Fit(fitted[i]!, lying, sized);
                 progress = true;
             }
         }
