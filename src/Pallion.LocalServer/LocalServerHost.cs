@@ -28,6 +28,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
     private readonly Task _app;
     private WebApplication? _web;
     private int _stopped;
+    private bool _isTurningAway;
 
     private LocalServerHost(ServerOptions options, Scenario? scenario, ServerFolder folder)
     {
@@ -51,7 +52,10 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
     /// <summary>The requests received, oldest first.</summary>
     public RequestLog Requests { get; } = new();
 
-    /// <summary>Completes when requests are being answered, or fails with the reason why they never will be.</summary>
+    /// <summary>
+    /// Completes when requests are being answered, or fails with the reason why they never will be. While the disk has no room
+    /// for the database it waits, and callers are answered 507 with the bytes missing.
+    /// </summary>
     public Task Ready => _app;
 
     /// <summary>Returns at once with the port open. Requests that arrive before the server is <see cref="Ready"/> wait for it.</summary>
@@ -116,27 +120,82 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         try
         {
             await Options.ComesUpAfter.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
-            await StartWebAsync();
+            while (!await TryStartWebAsync())
+            {
+                await NoRoomDoor.WaitForCallerAsync(Doors(), () => Volatile.Read(ref _stopped) == 1);
+                if (Volatile.Read(ref _stopped) == 1) throw new OperationCanceledException("The local server was stopped before it had room to start.");
+            }
         }
         catch (Exception failure)
         {
             // Waiting clients must be turned away, not left in the queue.
             CloseListeners();
+            if (failure is OperationCanceledException && Volatile.Read(ref _stopped) == 1) throw;
             if (failure is ServerFileException unopened) Options.FileUnopened(unopened.FilePath, unopened.IsDenied);
             Options.LogError($"The local server did not start: {failure}");
             throw;
         }
     }
 
+    /// <summary>False where the disk has no room for the database: the callers waiting meanwhile are told so.</summary>
+    private async Task<bool> TryStartWebAsync()
+    {
+        var isNew = !Path.Exists(DatabasePath);
+        try
+        {
+            await StartWebAsync();
+            return true;
+        }
+        catch (Exception full) when (NoRoomException.IsNoRoom(full))
+        {
+            // A file that never got its tables is no database of the server's: left, the next try would take it for damage.
+            if (isNew) DeleteNewDatabase();
+            var missing = Math.Max(1, NoRoomDoor.DatabaseRoom - (Options.FreeBytes(Options.DataFolder) ?? 0));
+            if (!_isTurningAway) Options.LogError($"The local server cannot start until its disk has {missing} more bytes free: {full.Message}");
+            _isTurningAway = true;
+            await NoRoomDoor.TurnAwayAsync(Doors(), missing);
+            return false;
+        }
+    }
+
+    private void DeleteNewDatabase()
+    {
+        foreach (var suffix in (string[])["", "-journal", "-wal", "-shm"])
+        {
+            try
+            {
+                File.Delete(DatabasePath + suffix);
+            }
+            catch (Exception kept) when (kept is IOException or UnauthorizedAccessException)
+            {
+                Options.LogError($"The server's unfinished database {DatabasePath + suffix} could not be removed: {kept.Message}");
+            }
+        }
+    }
+
+    private string DatabasePath => Path.Combine(Options.DataFolder, "server.sqlite");
+
+    private Socket[] Doors() => _door is { } door ? [_listener, door.Socket] : [_listener];
+
     // Apart from the wait before it, which would otherwise load what it names before the app's first frame.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private async Task StartWebAsync()
     {
         var app = Build();
-        app.UseLocalCallers(Addresses);
-        app.Use(ServeAsync);
-        MapFeatures(app);
-        await app.StartAsync();
+        try
+        {
+            app.UseLocalCallers(Addresses);
+            app.Use(ServeAsync);
+            MapFeatures(app);
+            await app.StartAsync();
+        }
+        catch
+        {
+            // Its database is let go, so that a start once there is room opens it afresh.
+            await app.DisposeAsync();
+            throw;
+        }
+
         _web = app;
     }
 
@@ -166,7 +225,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
             .AddSingleton(Addresses)
             .AddSingleton(Scenario)
             .AddSingleton(Requests)
-            .AddSingleton(_ => Database.OpenOrRestore(Path.Combine(Options.DataFolder, "server.sqlite"), KnownTable, Options))
+            .AddSingleton(_ => Database.OpenOrRestore(DatabasePath, KnownTable, Options))
             .AddSingleton<CommandDispatcher>();
         foreach (var type in FeatureTypes.Value)
         {

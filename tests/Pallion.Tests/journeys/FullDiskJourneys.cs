@@ -39,6 +39,27 @@ public sealed partial class FullDiskJourneys
         Assert.Empty(_serverErrors);
     }
 
+    [SmallDiskFact]
+    public void A_first_start_on_a_disk_without_room_for_the_servers_database_is_told_so_and_goes_on_once_there_is_room()
+    {
+        using var disk = SmallDisk.Mount(2);
+        var filler = Path.Combine(disk.Root, "filler");
+        File.WriteAllBytes(filler, new byte[disk.FreeBytes - (48 << 10)]);
+        using var server = ServerOn(disk.Root);
+        using var app = Device.Unstarted(server);
+        app.StartAtTheTitle().Tap("AppLanguage/ButtonBlue").Sees(IDS_SYS.NO_SPACE_TITLE).DoesNotSee(IDS_SYS.ERROR_MESSAGE_04);
+        Assert.Contains("needs 1 MB more free space for the app's data", app.Get(() => string.Join("\n", Eyes.ReadableTexts())));
+        Assert.False(File.Exists(Path.Combine(server.Options.DataFolder, "server.sqlite")));
+        app.Snapshot("no-space-server-database");
+
+        app.Tap(IDS_SYS.RETRY).Tap("AppLanguage/ButtonBlue").Sees(IDS_SYS.NO_SPACE_TITLE);
+        File.Delete(filler);
+        disk.Grow(400);
+        app.Tap(IDS_SYS.RETRY).MakeTheFirstChoices().Sees("Download");
+        Assert.True(server.Ready.IsCompletedSuccessfully);
+        Assert.Single(_serverErrors, error => error.StartsWith("The local server cannot start until its disk has", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Answers_that_the_device_has_no_room_for_are_kept_for_the_run_and_said_to_be_unsaved_until_they_are_saved()
     {

@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using static Pallion.Net.OstelClientConfig;
 
 namespace Pallion.Net;
@@ -36,6 +38,7 @@ public static class OstelClient
         body.Headers.ContentType = UseEncription ? new("application/octet-stream") : new("application/json", "utf-8");
 
         using var response = await HttpFor(address).PostAsync(address, body, limit.Token).ConfigureAwait(false);
+        if (address.IsLoopback) DialogManager.LocalServerMissingBytes = await MissingBytesOf(response, limit.Token).ConfigureAwait(false);
         if (response.StatusCode >= HttpStatusCode.BadRequest)
         {
             response.EnsureSuccessStatusCode();
@@ -44,6 +47,20 @@ public static class OstelClient
         return response.StatusCode == HttpStatusCode.OK
             ? (response.StatusCode, Decrypt(await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false)))
             : (response.StatusCode, null);
+    }
+
+    /// <summary>What the built-in server says its disk is short of; 0 for any answer but 507, and 1 where it did not say how much.</summary>
+    internal static async Task<long> MissingBytesOf(HttpResponseMessage response, CancellationToken cancel)
+    {
+        if (response.StatusCode != HttpStatusCode.InsufficientStorage) return 0;
+        try
+        {
+            return Math.Max(1, (long?)JsonNode.Parse(await response.Content.ReadAsStringAsync(cancel).ConfigureAwait(false))?["missing_bytes"] ?? 1);
+        }
+        catch (Exception unreadable) when (unreadable is JsonException or InvalidOperationException or FormatException)
+        {
+            return 1;
+        }
     }
 
     // A proxy could not reach this machine's loopback, and a redirect must not lead plain text away from it.

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pallion.Ui;
 
 // What the app says when a request fails, an update is due or the service is down.
@@ -6,6 +8,17 @@ public sealed partial class DialogManager
     private const string InfoMessageName = "InfoMessage";
 
     private static bool s_toldInvalidAccount;
+    private static long s_localServerMissingBytes;
+
+    /// <summary>
+    /// Above 0 while the built-in server's last answer was that its disk, which is the device's, is this much short of room
+    /// for its own data: a request that fails then fails for want of space, not of a connection.
+    /// </summary>
+    public static long LocalServerMissingBytes
+    {
+        get => Interlocked.Read(ref s_localServerMissingBytes);
+        set => Interlocked.Exchange(ref s_localServerMissingBytes, Math.Max(0, value));
+    }
 
     /// <param name="returnTitle">The button restarts the app; <paramref name="callback"/> is then not used.</param>
     public static void OpenAccessErrorDialog(bool returnTitle = false, Action? callback = null)
@@ -13,6 +26,12 @@ public sealed partial class DialogManager
         // The failure may be that of a request in the background, and nothing would bring back a popup that is in use.
         if (returnTitle || !EntryController.Lifecycle.ShowsLaunchPopup) EntryController.Lifecycle.DisableLaunchLayer();
         var restartLabel = string.IsNullOrEmpty(UserSettings.g_CardgamePass) ? IDS_SYS.RETRY : IDS_SYS.OK;
+        if (LocalServerMissingBytes > 0)
+        {
+            OpenNoRoomError(returnTitle ? restartLabel : IDS_SYS.RETRY, returnTitle, callback);
+            return;
+        }
+
         OpenConnectionError(IDS_SYS.ERROR_MESSAGE_04, returnTitle ? restartLabel : IDS_SYS.CLOSE, returnTitle, callback);
     }
 
@@ -85,6 +104,20 @@ public sealed partial class DialogManager
         var toast = overlay.AddChild(InfoMessage.Template());
         toast.Name = InfoMessageName;
         toast.Get<InfoMessage>().ShowMessage(strMes, showTime);
+    }
+
+    /// <summary>
+    /// The built-in server answered that its disk has no room for what it keeps: the connection is fine, and the player is told
+    /// what to free. Retry first writes again what the device had no room to save.
+    /// </summary>
+    private static void OpenNoRoomError(TextId button, bool restarts, Action? callback)
+    {
+        var megabytes = Math.Ceiling(LocalServerMissingBytes / (1024d * 1024d)).ToString("0", CultureInfo.InvariantCulture);
+        var message = TextData.Format(IDS_SYS.NO_SPACE_APP_DATA, TextData.Format(IDS_SYS.DATA_DOWNLOAD_07, megabytes));
+        if (SaveData.UnsavedNotice is { } unsaved) message += "\n\n" + unsaved;
+        var retry = restarts ? ModeController.Reboot : callback;
+        OpenSingleDialog(Text(IDS_SYS.NO_SPACE_TITLE), message, () => SaveData.SaveUnsavedAgain().ContinueWith(
+            _ => MainThread.Post(() => retry?.Invoke()), TaskScheduler.Default), Text(button), isCloseButton: !restarts);
     }
 
     private static void OpenConnectionError(TextId message, TextId button, bool restarts, Action? callback) => OpenSingleDialog(
