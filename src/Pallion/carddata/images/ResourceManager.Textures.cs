@@ -3,7 +3,8 @@ using Microsoft.Data.Sqlite;
 namespace Pallion.CardData;
 
 // Card pictures. A texture comes at once and fills in when a worker has deciphered and decoded it. The manager owns it, and
-// may release it at any time: an image that shows it keeps its pixels.
+// may release it at any time: an image that shows it keeps its pixels. A picture shown in another language than its edition
+// prints is lettered in that one (CardLettering), and lettered again when the card language changes.
 public sealed partial class ResourceManager
 {
     public const string IMAGE_PREFIX = ".png";
@@ -23,6 +24,7 @@ public sealed partial class ResourceManager
     private const float TileWidth = 170;
 
     private readonly Dictionary<(GameTitle Title, string Key), Texture> _textures = [];
+    private readonly Dictionary<Texture, string> _letteredIn = [];
     private readonly Dictionary<(GameTitle Title, int CardId), List<int>> _illustrations = [];
     private readonly Dictionary<CardPictureUser, ICollection<string>> _inUse = [];
     private (int Count, long Bytes) _keptByLastCleanUp;
@@ -51,7 +53,7 @@ public sealed partial class ResourceManager
         imageId = ResolveImageId(title, mrk, imageId);
         var language = string.IsNullOrEmpty(lang) ? LanguageManager.GetCardLanguageCode(title) : lang;
         var exists = skipExistsCheck || Ask(title, false, db => CardSet.IsExistsCard(db, language, mrk, imageId));
-        var texture = exists ? Load(title, GetUniqueCardId(mrk, imageId), useUniqueBackPrint, isTile) : null;
+        var texture = exists ? Load(title, GetUniqueCardId(mrk, imageId), useUniqueBackPrint, isTile, language) : null;
         return texture ?? GetBackOfCardTexture(useUniqueBackPrint);
     }
 
@@ -72,7 +74,8 @@ public sealed partial class ResourceManager
 
     public bool IsLoadedCardTexture(string uniqueCardId) => _textures.ContainsKey((RunningTitle, uniqueCardId));
 
-    public void LoadCardTexture(string uniqueCardId) => Load(RunningTitle, uniqueCardId, useUniqueBackPrint: false, isTile: false);
+    public void LoadCardTexture(string uniqueCardId) =>
+        Load(RunningTitle, uniqueCardId, useUniqueBackPrint: false, isTile: false, LanguageManager.GetCardLanguageCode(RunningTitle));
 
     public int GetLoadedCardTextureNum() => _textures.Count;
 
@@ -90,7 +93,7 @@ public sealed partial class ResourceManager
     public void UnloadCardTexture(int mrk, string imageId = DefaultImageId)
     {
         var key = GetUniqueCardId(mrk, ResolveImageId(RunningTitle, mrk, imageId));
-        if (_textures.Remove((RunningTitle, key), out var texture)) texture.Release();
+        if (_textures.Remove((RunningTitle, key), out var texture)) Drop(texture);
     }
 
     public void UnloadAllCardTextures() => UnloadUnusedCardTextures([]);
@@ -100,7 +103,7 @@ public sealed partial class ResourceManager
         var kept = useIds.ToHashSet();
         foreach (var (entry, texture) in _textures)
         {
-            if (!kept.Contains(entry.Key) && _textures.Remove(entry)) texture.Release();
+            if (!kept.Contains(entry.Key) && _textures.Remove(entry)) Drop(texture);
         }
 
         _keptByLastCleanUp = (_textures.Count, TextureBytes());
@@ -118,22 +121,38 @@ public sealed partial class ResourceManager
 
     private static string ImagePath(GameTitle title, string key) => EncryptedFile.GetHashFilename(GetDataPath(title), key + IMAGE_PREFIX);
 
-    private Texture? Load(GameTitle title, string key, bool useUniqueBackPrint, bool isTile)
+    /// <param name="language">The card language it is shown in.</param>
+    private Texture? Load(GameTitle title, string key, bool useUniqueBackPrint, bool isTile, string language)
     {
         var width = isTile ? (int)(TileWidth * Screen.PixelScale) : Texture.FullWidth;
         if (_textures.TryGetValue((title, key), out var texture))
         {
-            texture.Sharpen(width);
-            return texture;
+            if (_letteredIn.GetValueOrDefault(texture) == language)
+            {
+                texture.Sharpen(width);
+                return texture;
+            }
+
+            _textures.Remove((title, key));
+            Drop(texture);
         }
 
         var path = ImagePath(title, key);
         if (!File.Exists(path)) return null;
 
         if (IsDueForCleanUp()) ClearResource();
-        texture = Texture.Load(key, () => SaveData.ExtractByteArray(EncryptedFile.DecryptByte(File.ReadAllBytes(path))), width);
+        var lettering = Ask<CardLettering?>(title, null, database => CardLettering.For(database, ExtractMrk(key), language, CardLettering.PrintedIn(title)));
+        texture = Texture.Load(
+            key, () => SaveData.ExtractByteArray(EncryptedFile.DecryptByte(File.ReadAllBytes(path))), width, lettering is null ? null : lettering.Paint);
         texture.Fallback = GetBackOfCardTexture(useUniqueBackPrint);
+        _letteredIn[texture] = language;
         return _textures[(title, key)] = texture;
+    }
+
+    private void Drop(Texture texture)
+    {
+        _letteredIn.Remove(texture);
+        texture.Release();
     }
 
     // Counting from what was kept spares a screen that registers hundreds of pictures a clean-up for each new one.
