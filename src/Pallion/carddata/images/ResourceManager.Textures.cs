@@ -4,7 +4,8 @@ namespace Pallion.CardData;
 
 // Card pictures. A texture comes at once and fills in when a worker has deciphered and decoded it. The manager owns it, and
 // may release it at any time: an image that shows it keeps its pixels. A picture shown in another language than its edition
-// prints is lettered in that one (CardLettering), and lettered again when the card language changes.
+// prints is lettered in that one (CardLettering) and kept apart from the print, so that two screens may show one card in two
+// languages.
 public sealed partial class ResourceManager
 {
     public const string IMAGE_PREFIX = ".png";
@@ -23,8 +24,8 @@ public sealed partial class ResourceManager
     /// <summary>In design units. A tile that is drawn wider has its picture decoded again.</summary>
     private const float TileWidth = 170;
 
-    private readonly Dictionary<(GameTitle Title, string Key), Texture> _textures = [];
-    private readonly Dictionary<Texture, string> _letteredIn = [];
+    /// <summary>By format, picture and the language it is lettered in, empty for the print as it is.</summary>
+    private readonly Dictionary<(GameTitle Title, string Key, string Lettering), Texture> _textures = [];
     private readonly Dictionary<(GameTitle Title, int CardId), List<int>> _illustrations = [];
     private readonly Dictionary<CardPictureUser, ICollection<string>> _inUse = [];
     private (int Count, long Bytes) _keptByLastCleanUp;
@@ -72,7 +73,8 @@ public sealed partial class ResourceManager
 
     public void ClearAnotherIllustCard() => _illustrations.Clear();
 
-    public bool IsLoadedCardTexture(string uniqueCardId) => _textures.ContainsKey((RunningTitle, uniqueCardId));
+    public bool IsLoadedCardTexture(string uniqueCardId) =>
+        _textures.Keys.Any(entry => entry.Title == RunningTitle && entry.Key == uniqueCardId);
 
     public void LoadCardTexture(string uniqueCardId) =>
         Load(RunningTitle, uniqueCardId, useUniqueBackPrint: false, isTile: false, LanguageManager.GetCardLanguageCode(RunningTitle));
@@ -93,7 +95,10 @@ public sealed partial class ResourceManager
     public void UnloadCardTexture(int mrk, string imageId = DefaultImageId)
     {
         var key = GetUniqueCardId(mrk, ResolveImageId(RunningTitle, mrk, imageId));
-        if (_textures.Remove((RunningTitle, key), out var texture)) Drop(texture);
+        foreach (var entry in _textures.Keys.Where(entry => entry.Title == RunningTitle && entry.Key == key).ToList())
+        {
+            if (_textures.Remove(entry, out var texture)) texture.Release();
+        }
     }
 
     public void UnloadAllCardTextures() => UnloadUnusedCardTextures([]);
@@ -103,7 +108,7 @@ public sealed partial class ResourceManager
         var kept = useIds.ToHashSet();
         foreach (var (entry, texture) in _textures)
         {
-            if (!kept.Contains(entry.Key) && _textures.Remove(entry)) Drop(texture);
+            if (!kept.Contains(entry.Key) && _textures.Remove(entry)) texture.Release();
         }
 
         _keptByLastCleanUp = (_textures.Count, TextureBytes());
@@ -125,34 +130,24 @@ public sealed partial class ResourceManager
     private Texture? Load(GameTitle title, string key, bool useUniqueBackPrint, bool isTile, string language)
     {
         var width = isTile ? (int)(TileWidth * Screen.PixelScale) : Texture.FullWidth;
-        if (_textures.TryGetValue((title, key), out var texture))
+        var lettering = language == CardLettering.PrintedIn(title) ? "" : language;
+        if (_textures.TryGetValue((title, key, lettering), out var texture))
         {
-            if (_letteredIn.GetValueOrDefault(texture) == language)
-            {
-                texture.Sharpen(width);
-                return texture;
-            }
-
-            _textures.Remove((title, key));
-            Drop(texture);
+            texture.Sharpen(width);
+            return texture;
         }
 
         var path = ImagePath(title, key);
         if (!File.Exists(path)) return null;
 
         if (IsDueForCleanUp()) ClearResource();
-        var lettering = Ask<CardLettering?>(title, null, database => CardLettering.For(database, ExtractMrk(key), language, CardLettering.PrintedIn(title)));
+        var letters = lettering == ""
+            ? null
+            : Ask<CardLettering?>(title, null, database => CardLettering.For(database, ExtractMrk(key), language, CardLettering.PrintedIn(title)));
         texture = Texture.Load(
-            key, () => SaveData.ExtractByteArray(EncryptedFile.DecryptByte(File.ReadAllBytes(path))), width, lettering is null ? null : lettering.Paint);
+            key, () => SaveData.ExtractByteArray(EncryptedFile.DecryptByte(File.ReadAllBytes(path))), width, letters is null ? null : letters.Paint);
         texture.Fallback = GetBackOfCardTexture(useUniqueBackPrint);
-        _letteredIn[texture] = language;
-        return _textures[(title, key)] = texture;
-    }
-
-    private void Drop(Texture texture)
-    {
-        _letteredIn.Remove(texture);
-        texture.Release();
+        return _textures[(title, key, lettering)] = texture;
     }
 
     // Counting from what was kept spares a screen that registers hundreds of pictures a clean-up for each new one.
