@@ -45,17 +45,16 @@ public sealed class NoRoomTests
         using var disk = SmallDisk.Mount(16);
         using var server = new TestServer(options => options with { DataFolder = Path.Combine(disk.Root, "server"), LogError = _logged.Enqueue });
         var member = await server.NewMember();
-        var filler = Path.Combine(disk.Root, "filler");
         foreach (var (path, parameters) in Writes)
         {
-            Fill(filler);
+            disk.Fill();
             var before = Digest(server);
             var (status, missing) = await Refused(server, path, member, parameters);
             Assert.True(status == HttpStatusCode.InsufficientStorage, $"{path}: {status}");
             Assert.InRange(missing, 1, 1 << 20);
             Assert.Equal(before, Digest(server));
 
-            File.Delete(filler);
+            disk.Empty();
             Assert.Equal(200, (await server.Send(path, member, parameters)).Code);
             Assert.NotEqual(before, Digest(server));
         }
@@ -65,10 +64,10 @@ public sealed class NoRoomTests
         _logged.Clear();
 
         // The copy that the disk refused left no draft to hold its room.
-        Fill(filler);
+        disk.Fill();
         server.Host.Get<Database>().CopyIfChanged();
         Assert.False(File.Exists(Path.Combine(server.Host.Options.DataFolder, "server.sqlite.last.tmp")));
-        File.Delete(filler);
+        disk.Empty();
     }
 
     /// <summary>
@@ -116,20 +115,6 @@ public sealed class NoRoomTests
         }
 
         return merged;
-    }
-
-    /// <summary>Writes until the kernel refuses, so that not a block is left.</summary>
-    private static void Fill(string filler)
-    {
-        using var file = new FileStream(filler, FileMode.Append);
-        var block = new byte[4096];
-        try
-        {
-            while (true) file.Write(block);
-        }
-        catch (IOException full) when (NoRoomException.IsNoRoom(full))
-        {
-        }
     }
 
     /// <summary>Every row of every table, as the server has them committed.</summary>
