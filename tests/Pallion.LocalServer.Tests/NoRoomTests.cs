@@ -120,10 +120,8 @@ public sealed class NoRoomTests
     /// <summary>Every row of every table, as the server has them committed.</summary>
     private static string Digest(TestServer server)
     {
-        var reading = new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(server.Host.Options.DataFolder, "server.sqlite"), Mode = SqliteOpenMode.ReadOnly, Pooling = false,
-        };
+        var file = Path.Combine(server.Host.Options.DataFolder, "server.sqlite");
+        var reading = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
         using var connection = new SqliteConnection(reading.ToString());
         connection.Open();
         var all = new StringBuilder();
@@ -143,7 +141,12 @@ public sealed class NoRoomTests
             all.Append(name).Append(':');
             while (reader.Read())
             {
-                for (var column = 0; column < reader.FieldCount; column++) all.Append(reader.GetValue(column) is byte[] bytes ? Convert.ToHexString(bytes) : reader.GetValue(column)).Append('|');
+                for (var column = 0; column < reader.FieldCount; column++)
+                {
+                    var value = reader.GetValue(column);
+                    all.Append(value is byte[] bytes ? Convert.ToHexString(bytes) : value).Append('|');
+                }
+
                 all.Append('\n');
             }
         }
