@@ -59,7 +59,19 @@ public sealed class NoRoomTests
             Assert.NotEqual(before, Digest(server));
         }
 
-        Assert.Equal(Writes.Length, _logged.Count(line => line.Contains("more bytes free", StringComparison.Ordinal)));
+        // The login page keeps the codes that it offers: without room for them it says so, and offers none.
+        var login = (await server.Send("vaskorid/init", await server.NewUser())).Text("vaskorIdLoginUrl");
+        disk.Fill();
+        using (var page = await server.Http.GetAsync(login))
+        {
+            Assert.Equal(HttpStatusCode.InsufficientStorage, page.StatusCode);
+            Assert.Contains("needs 1 MB more free space", await page.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        }
+
+        disk.Empty();
+        Assert.Contains("quelmarpallion://auth/vaskorid?code=", await server.Http.GetStringAsync(login), StringComparison.Ordinal);
+
+        Assert.Equal(Writes.Length + 1, _logged.Count(line => line.Contains("more bytes free", StringComparison.Ordinal)));
         Assert.All(_logged, line => Assert.Contains("more bytes free", line, StringComparison.Ordinal));
         _logged.Clear();
 
