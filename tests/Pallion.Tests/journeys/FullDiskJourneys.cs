@@ -155,6 +155,27 @@ public sealed partial class FullDiskJourneys
         app.Tap("UploadButton").Sees(IDS_DATA.FACE_PHOTO_UPLOAD_SUCCESS).Tap(IDS_SYS.OK).Sees(IDS_DATA.FACE_PHOTO_STATUS_PENDING);
     }
 
+    /// <summary>
+    /// The dialogs that offer a failed request again speak of space while the built-in server's last answer was that it had no
+    /// room, and of the connection once it answers otherwise; their Retry sends again either way.
+    /// </summary>
+    [Fact]
+    public void A_request_offered_again_says_not_enough_space_while_the_server_has_no_room_and_is_sent_again_by_Retry()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DialogManager.LocalServerMissingBytes = 3 << 20);
+        app.Run(() => DialogManager.OpenRetryDialog(() => { }, () => DialogManager.ShowInfoMessage("Sent again", 5)));
+        app.Sees(IDS_SYS.NO_SPACE_TITLE).DoesNotSee(IDS_SYS.ERROR_MESSAGE_04).Snapshot("no-space-retry");
+        Assert.Contains("needs 3 MB more free space for the app's data", app.Get(() => string.Join("\n", Eyes.ReadableTexts())));
+        app.Tap(IDS_SYS.RETRY).Sees("Sent again").DoesNotSee(IDS_SYS.NO_SPACE_TITLE);
+
+        app.Run(() => DialogManager.OpenRetryOnlyDialog(() => DialogManager.ShowInfoMessage("Sent once more", 5)));
+        app.Sees(IDS_SYS.NO_SPACE_TITLE).Tap(IDS_SYS.RETRY).Sees("Sent once more");
+
+        app.Run(() => DialogManager.LocalServerMissingBytes = 0).Run(() => DialogManager.OpenRetryDialog(() => { }, () => { }));
+        app.Sees(IDS_SYS.ERROR_MESSAGE_04).DoesNotSee(IDS_SYS.NO_SPACE_TITLE).Tap(IDS_SYS.CANCEL).DoesNotSee(IDS_SYS.ERROR_MESSAGE_04);
+    }
+
     /// <summary>Runs inside the app: the next write of the settings goes to a device that is always full.</summary>
     private static void RefuseTheSettings()
     {
