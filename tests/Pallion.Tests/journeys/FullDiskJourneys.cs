@@ -156,8 +156,8 @@ public sealed partial class FullDiskJourneys
     }
 
     /// <summary>
-    /// The dialogs that offer a failed request again speak of space while the built-in server's last answer was that it had no
-    /// room, and of the connection once it answers otherwise; their Retry sends again either way.
+    /// The dialogs of a failed request speak of space while the built-in server's last answer was that it had no room, and of
+    /// the connection once it answers otherwise; the Retry of those that offer one sends again either way.
     /// </summary>
     [Fact]
     public void A_request_offered_again_says_not_enough_space_while_the_server_has_no_room_and_is_sent_again_by_Retry()
@@ -171,6 +171,9 @@ public sealed partial class FullDiskJourneys
 
         app.Run(() => DialogManager.OpenRetryOnlyDialog(() => DialogManager.ShowInfoMessage("Sent once more", 5)));
         app.Sees(IDS_SYS.NO_SPACE_TITLE).Tap(IDS_SYS.RETRY).Sees("Sent once more");
+
+        app.Run(() => DialogManager.OpenNetworkErrorDialog()).Sees(IDS_SYS.NO_SPACE_TITLE).DoesNotSee(IDS_SYS.ERROR_MESSAGE_01);
+        app.Tap(IDS_SYS.CLOSE).DoesNotSee(IDS_SYS.NO_SPACE_TITLE);
 
         app.Run(() => DialogManager.LocalServerMissingBytes = 0).Run(() => DialogManager.OpenRetryDialog(() => { }, () => { }));
         app.Sees(IDS_SYS.ERROR_MESSAGE_04).DoesNotSee(IDS_SYS.NO_SPACE_TITLE).Tap(IDS_SYS.CANCEL).DoesNotSee(IDS_SYS.ERROR_MESSAGE_04);

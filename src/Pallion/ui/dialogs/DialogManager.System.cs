@@ -72,8 +72,16 @@ public sealed partial class DialogManager
         OpenSingleDialog(Text(IDS_SYS.ERROR_MESSAGE_03), Text(IDS_SYS.ERROR_MESSAGE_04), retry, Text(IDS_SYS.RETRY));
     }
 
-    public static void OpenNetworkErrorDialog(bool returnTitle = false) =>
+    public static void OpenNetworkErrorDialog(bool returnTitle = false)
+    {
+        if (LocalServerMissingBytes > 0)
+        {
+            OpenNoRoomError(IDS_SYS.CLOSE, returnTitle, callback: null);
+            return;
+        }
+
         OpenConnectionError(IDS_SYS.ERROR_MESSAGE_01, IDS_SYS.CLOSE, returnTitle, callback: null);
+    }
 
     /// <param name="dic">The server's reply: "required", the store page as "android", and "appVersion".</param>
     /// <param name="skipCallback">Runs when an optional update is declined.</param>
