@@ -36,6 +36,12 @@ public static partial class CardVision
     internal const float DoubtedDetail = 0.8f;
 
     /// <summary>
+    /// The same for an outline standing by in such a crop: of the many drawn about a blob, one fits a smooth illustration a
+    /// little better than the blob's own outline does, and agrees at 0.81.
+    /// </summary>
+    internal const float DoubtedStandingByDetail = 0.84f;
+
+    /// <summary>
     /// In a crop taken on a faint guess, a name is a guess where another look of the crop, by another outline or the other way
     /// up, ranks another card first within this of it: the blurred card's outlines standing by fit look-alikes in turn.
     /// </summary>
@@ -186,7 +192,7 @@ public static partial class CardVision
                 lead = Math.Max(lead, RunnerUpMargin);
             }
 
-            if (byWay.Doubt > 0 && (agreement < DoubtedDetail || Contested(chosen))) return null;
+            if (byWay.Doubt > 0 && (agreement < (margins[chosen] > 0 ? DoubtedStandingByDetail : DoubtedDetail) || Contested(chosen))) return null;
 
             // An outline made up by a card's proportions fits some other card now and then, and a shine taken off it lets
             // more fit: it is given no relief for the shine.
