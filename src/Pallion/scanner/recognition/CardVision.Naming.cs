@@ -192,6 +192,7 @@ public static partial class CardVision
                 lead = Math.Max(lead, RunnerUpMargin);
             }
 
+            // A crop taken on a faint guess is as soft as a blob of the backdrop: its name needs plain detail and no rival look.
             if (byWay.Doubt > 0 && (agreement < (margins[chosen] > 0 ? DoubtedStandingByDetail : DoubtedDetail) || Contested(chosen))) return null;
 
             // An outline made up by a card's proportions fits some other card now and then, and a shine taken off it lets
