@@ -282,26 +282,39 @@ public static partial class CardVision
         var along = side.B - side.A;
         var turns = held is null ? 20 : 0;
         var found = new List<(double Angle, int Sign, double Offset, int Bearing, double Out)>();
-        var offsets = new List<double>(edges.Count);
+
+        // The edges of each sense, darker outward first, in the order of their offsets at the turn before: half a degree
+        // moves few of them past another, so they are sorted again in about one pass.
+        Span<int> order = edges.Count <= MostSortedOnStack ? stackalloc int[edges.Count] : new int[edges.Count];
+        Span<double> offsets = edges.Count <= MostSortedOnStack ? stackalloc double[edges.Count] : new double[edges.Count];
+        var darker = 0;
+        for (int e = 0; e < edges.Count; e++)
+        {
+            if (edges[e].Sign == -1) order[darker++] = e;
+        }
+
+        var senses = darker;
+        for (int e = 0; e < edges.Count; e++)
+        {
+            if (edges[e].Sign == 1) order[senses++] = e;
+        }
+
         for (int turn = -turns; turn <= turns; turn++)
         {
             // The line's normal, pointing outward, and where the side's middle lies along it.
             var angle = turn * 0.5 * Math.PI / 180;
             var normal = Outward(held ?? Turned(along, angle), read.Outward);
             var middle = Dot(Middle(side) - side.A, normal);
-            foreach (var sign in (ReadOnlySpan<int>)[-1, 1])
+            foreach (var (sign, from, to) in (ReadOnlySpan<(int, int, int)>)[(-1, 0, darker), (1, darker, senses)])
             {
-                offsets.Clear();
-                foreach (var edge in edges)
+                var sense = offsets[from..to];
+                var sorted = order[from..to];
+                for (int k = 0; k < sense.Length; k++) sense[k] = Dot(edges[sorted[k]].Point - side.A, normal);
+                SortAlong(sense, sorted);
+                for (int i = 0, j = 0; i < sense.Length; i++)
                 {
-                    if (edge.Sign == sign) offsets.Add(Dot(edge.Point - side.A, normal));
-                }
-
-                offsets.Sort();
-                for (int i = 0, j = 0; i < offsets.Count; i++)
-                {
-                    while (j < offsets.Count && offsets[j] - offsets[i] <= 2 * FitTolerance) j++;
-                    if (j - i >= least) found.Add((angle, sign, (offsets[i] + offsets[j - 1]) / 2, j - i, ((offsets[i] + offsets[j - 1]) / 2) - middle));
+                    while (j < sense.Length && sense[j] - sense[i] <= 2 * FitTolerance) j++;
+                    if (j - i >= least) found.Add((angle, sign, (sense[i] + sense[j - 1]) / 2, j - i, ((sense[i] + sense[j - 1]) / 2) - middle));
                 }
             }
         }
@@ -330,6 +343,24 @@ public static partial class CardVision
 
         var bestDirection = Dot(lineDirection, along) < 0 ? new Point2f(-lineDirection.X, -lineDirection.Y) : lineDirection;
         return (centre, centre + bestDirection);
+    }
+
+    /// <summary>A side's edges up to this many are sorted on the stack.</summary>
+    private const int MostSortedOnStack = 256;
+
+    /// <summary>
+    /// Sorts the offsets ascending, each edge's index moved with its offset, by insertion: offsets that were sorted a turn
+    /// before are nearly so, and each moves only past the few it crossed.
+    /// </summary>
+    private static void SortAlong(Span<double> offsets, Span<int> edges)
+    {
+        for (int i = 1; i < offsets.Length; i++)
+        {
+            var (offset, edge) = (offsets[i], edges[i]);
+            var j = i - 1;
+            for (; j >= 0 && offsets[j] > offset; j--) (offsets[j + 1], edges[j + 1]) = (offsets[j], edges[j]);
+            (offsets[j + 1], edges[j + 1]) = (offset, edge);
+        }
     }
 
     /// <summary>The normal of a direction on the side of a rough outward one.</summary>
