@@ -309,7 +309,9 @@ public static partial class CardVision
             {
                 var sense = offsets[from..to];
                 var sorted = order[from..to];
+                if (sense.Length < least) continue;
                 for (int k = 0; k < sense.Length; k++) sense[k] = Dot(edges[sorted[k]].Point - side.A, normal);
+                if (FewerInAnyBand(sense, 2 * FitTolerance, least)) continue;
                 SortAlong(sense, sorted);
                 for (int i = 0, j = 0; i < sense.Length; i++)
                 {
@@ -343,6 +345,32 @@ public static partial class CardVision
 
         var bestDirection = Dot(lineDirection, along) < 0 ? new Point2f(-lineDirection.X, -lineDirection.Y) : lineDirection;
         return (centre, centre + bestDirection);
+    }
+
+    /// <summary>The bins that a side's offsets are counted in, at the most, for telling whether any band holds enough.</summary>
+    private const int MostBands = 512;
+
+    /// <summary>
+    /// Whether no band of the given width holds the least count of offsets, told without sorting them: counted in bins a
+    /// little wider than the band, any band lies within three neighbouring bins whatever the rounding. Most turns of a side
+    /// away from its edge spread the edges too thin for any line.
+    /// </summary>
+    private static bool FewerInAnyBand(ReadOnlySpan<double> offsets, double band, double least)
+    {
+        var (low, high) = (double.MaxValue, double.MinValue);
+        foreach (var offset in offsets) (low, high) = (Math.Min(low, offset), Math.Max(high, offset));
+        var width = band * 1.01;
+        var count = (int)((high - low) / width) + 1;
+        if (!(count <= MostBands)) return false;
+        Span<int> bins = stackalloc int[count + 2];
+        bins.Clear();
+        foreach (var offset in offsets) bins[Math.Clamp((int)((offset - low) / width), 0, count - 1) + 1]++;
+        for (int b = 1; b <= count; b++)
+        {
+            if (bins[b - 1] + bins[b] + bins[b + 1] >= least) return false;
+        }
+
+        return true;
     }
 
     /// <summary>A side's edges up to this many are sorted on the stack.</summary>
