@@ -285,8 +285,11 @@ public static partial class CardVision
 
         // The edges of each sense, darker outward first, in the order of their offsets at the turn before: half a degree
         // moves few of them past another, so they are sorted again in about one pass.
-        Span<int> order = edges.Count <= MostSortedOnStack ? stackalloc int[edges.Count] : new int[edges.Count];
-        Span<double> offsets = edges.Count <= MostSortedOnStack ? stackalloc double[edges.Count] : new double[edges.Count];
+        var onStack = edges.Count <= MostSortedOnStack;
+        Span<int> order = onStack ? stackalloc int[edges.Count] : new int[edges.Count];
+        Span<double> offsets = onStack ? stackalloc double[edges.Count] : new double[edges.Count];
+        Span<int> spareOrder = onStack ? stackalloc int[edges.Count] : new int[edges.Count];
+        Span<double> spareOffsets = onStack ? stackalloc double[edges.Count] : new double[edges.Count];
         var darker = 0;
         for (int e = 0; e < edges.Count; e++)
         {
@@ -309,10 +312,9 @@ public static partial class CardVision
             {
                 var sense = offsets[from..to];
                 var sorted = order[from..to];
-                if (sense.Length < least) continue;
                 for (int k = 0; k < sense.Length; k++) sense[k] = Dot(edges[sorted[k]].Point - side.A, normal);
-                if (FewerInAnyBand(sense, 2 * FitTolerance, least)) continue;
-                SortAlong(sense, sorted);
+                if (turn == -turns) SortAlong(sense, sorted, spareOffsets[..sense.Length], spareOrder[..sense.Length]);
+                else SortAlong(sense, sorted);
                 for (int i = 0, j = 0; i < sense.Length; i++)
                 {
                     while (j < sense.Length && sense[j] - sense[i] <= 2 * FitTolerance) j++;
@@ -347,32 +349,6 @@ public static partial class CardVision
         return (centre, centre + bestDirection);
     }
 
-    /// <summary>The bins that a side's offsets are counted in, at the most, for telling whether any band holds enough.</summary>
-    private const int MostBands = 512;
-
-    /// <summary>
-    /// Whether no band of the given width holds the least count of offsets, told without sorting them: counted in bins a
-    /// little wider than the band, any band lies within three neighbouring bins whatever the rounding. Most turns of a side
-    /// away from its edge spread the edges too thin for any line.
-    /// </summary>
-    private static bool FewerInAnyBand(ReadOnlySpan<double> offsets, double band, double least)
-    {
-        var (low, high) = (double.MaxValue, double.MinValue);
-        foreach (var offset in offsets) (low, high) = (Math.Min(low, offset), Math.Max(high, offset));
-        var width = band * 1.01;
-        var count = (int)((high - low) / width) + 1;
-        if (!(count <= MostBands)) return false;
-        Span<int> bins = stackalloc int[count + 2];
-        bins.Clear();
-        foreach (var offset in offsets) bins[Math.Clamp((int)((offset - low) / width), 0, count - 1) + 1]++;
-        for (int b = 1; b <= count; b++)
-        {
-            if (bins[b - 1] + bins[b] + bins[b + 1] >= least) return false;
-        }
-
-        return true;
-    }
-
     /// <summary>A side's edges up to this many are sorted on the stack.</summary>
     private const int MostSortedOnStack = 256;
 
@@ -388,6 +364,47 @@ public static partial class CardVision
             var j = i - 1;
             for (; j >= 0 && offsets[j] > offset; j--) (offsets[j + 1], edges[j + 1]) = (offsets[j], edges[j]);
             (offsets[j + 1], edges[j + 1]) = (offset, edge);
+        }
+    }
+
+    /// <summary>
+    /// Sorts the offsets ascending, each edge's index moved with its offset, by merging ever longer sorted runs through the
+    /// spare spans: the first turn's offsets come in no order across the side's points.
+    /// </summary>
+    private static void SortAlong(Span<double> offsets, Span<int> edges, Span<double> spareOffsets, Span<int> spareEdges)
+    {
+        var length = offsets.Length;
+        var inSpare = false;
+        for (int run = 1; run < length; run *= 2)
+        {
+            Merged(inSpare ? spareOffsets : offsets, inSpare ? spareEdges : edges, inSpare ? offsets : spareOffsets, inSpare ? edges : spareEdges, run);
+            inSpare = !inSpare;
+        }
+
+        if (inSpare)
+        {
+            spareOffsets.CopyTo(offsets);
+            spareEdges.CopyTo(edges);
+        }
+    }
+
+    /// <summary>Each pair of neighbouring sorted runs of a length merged into one, from one pair of spans into the other.</summary>
+    private static void Merged(ReadOnlySpan<double> offsets, ReadOnlySpan<int> edges, Span<double> intoOffsets, Span<int> intoEdges, int run)
+    {
+        var length = offsets.Length;
+        for (int start = 0; start < length; start += 2 * run)
+        {
+            int middle = Math.Min(start + run, length), end = Math.Min(start + (2 * run), length);
+            int a = start, b = middle, at = start;
+            while (a < middle && b < end)
+            {
+                var next = offsets[b] < offsets[a] ? b++ : a++;
+                (intoOffsets[at], intoEdges[at]) = (offsets[next], edges[next]);
+                at++;
+            }
+
+            for (; a < middle; a++, at++) (intoOffsets[at], intoEdges[at]) = (offsets[a], edges[a]);
+            for (; b < end; b++, at++) (intoOffsets[at], intoEdges[at]) = (offsets[b], edges[b]);
         }
     }
 
