@@ -356,7 +356,7 @@ public static partial class CardVision
     /// Sorts the offsets ascending, each edge's index moved with its offset, by insertion: offsets that were sorted a turn
     /// before are nearly so, and each moves only past the few it crossed.
     /// </summary>
-    private static void SortAlong(Span<double> offsets, Span<int> edges)
+    internal static void SortAlong(Span<double> offsets, Span<int> edges)
     {
         for (int i = 1; i < offsets.Length; i++)
         {
@@ -371,7 +371,7 @@ public static partial class CardVision
     /// Sorts the offsets ascending, each edge's index moved with its offset, by merging ever longer sorted runs through the
     /// spare spans: the first turn's offsets come in no order across the side's points.
     /// </summary>
-    private static void SortAlong(Span<double> offsets, Span<int> edges, Span<double> spareOffsets, Span<int> spareEdges)
+    internal static void SortAlong(Span<double> offsets, Span<int> edges, Span<double> spareOffsets, Span<int> spareEdges)
     {
         var length = offsets.Length;
         var inSpare = false;
