@@ -59,7 +59,8 @@ public static partial class CardVision
     /// <param name="small">The picture that the outlines were found in, shrunk by <paramref name="scale"/>.</param>
     internal static (Point2f[] Quad, Point2f[][] Over)[] CoveredOutlines(Mat grey, Mat small, double scale, Point2f[][] quads)
     {
-        var over = quads.Select(quad => LyingOver(small, quad, quads)).ToArray();
+        var shown = new EdgesSeen();
+        var over = quads.Select(quad => LyingOver(small, quad, quads, shown)).ToArray();
         var fits = new Fit?[quads.Length];
         var fitted = CoveredOutlines(grey, scale, quads, over, fits);
         var outlines = fitted.Select(one => one.Quad).ToArray();
@@ -70,7 +71,7 @@ public static partial class CardVision
         for (int i = 0; i < quads.Length; i++)
         {
             // A card already taken for lying under this one stays under it: each way round, neither would be fitted.
-            var seen = LyingOver(small, outlines[i], outlines).Select(quad => Array.IndexOf(outlines, quad))
+            var seen = LyingOver(small, outlines[i], outlines, shown).Select(quad => Array.IndexOf(outlines, quad))
                 .Where(j => !over[i].Contains(quads[j]) && !over[j].Contains(quads[i])).Select(j => quads[j]).ToList();
             if (seen.Count == 0) continue;
             over[i] = [.. over[i], .. seen];
