@@ -150,7 +150,7 @@ public sealed class LocalServerHost : IDisposable, IAsyncDisposable
         {
             // A file that never got its tables is no database of the server's: left, the next try would take it for damage.
             if (isNew) DeleteNewDatabase();
-            var missing = Math.Max(1, NoRoomDoor.DatabaseRoom - (Options.FreeBytes(Options.DataFolder) ?? 0));
+            var missing = NoRoomDoor.MissingForDatabase(Options);
             if (!_isTurningAway) Options.LogError($"The local server cannot start until its disk has {missing} more bytes free: {full.Message}");
             _isTurningAway = true;
             await NoRoomDoor.TurnAwayAsync(Doors(), missing);

@@ -19,8 +19,9 @@ internal static partial class Evaluation
 
     public static int Run(int frames, int seed, int threads, string? pictures, IReadOnlySet<int>? only = null)
     {
+        // The classifier holds the coming releases' cards as rivals, as the model that the app downloads does.
         var cards = TablePhotos.Print(29, 14_000);
-        var (detector, classifier) = TablePhotos.Models(cards, threads);
+        var (detector, classifier) = TablePhotos.Models(cards, threads, TablePhotos.Print(29, 14_000, coming: true));
         const int Run = 25;
         var scenes = new TableScene[frames];
         if (seed == BenchmarkSeed)

@@ -16,13 +16,14 @@ public sealed class Texture
     private static int s_pendingLoads;
 
     private readonly Func<byte[]?>? _source;
+    private readonly Action<SKBitmap>? _finish;
     private TaskCompletionSource _loaded = new();
     private bool _isLoading;
     private int _wantedWidth = FullWidth;
     private volatile bool _isReleased;
     private volatile int _viewers;
 
-    private Texture(string name, Func<byte[]?>? source) => (Name, _source) = (name, source);
+    private Texture(string name, Func<byte[]?>? source, Action<SKBitmap>? finish = null) => (Name, _source, _finish) = (name, source, finish);
 
     /// <summary>How many pictures are still being decoded.</summary>
     public static int PendingLoads => s_pendingLoads;
@@ -51,9 +52,11 @@ public sealed class Texture
 
     /// <param name="read">Gives the encoded picture, or null; runs on a worker thread, possibly more than once.</param>
     /// <param name="pixelWidth">How wide it will probably be shown. It is decoded again if it is drawn wider.</param>
-    public static Texture Load(string name, Func<byte[]?> read, int pixelWidth = FullWidth)
+    /// <param name="finish">Paints over the pixels each time they are decoded, on the worker thread, before anything shows them;
+    /// they may be fewer than the picture has.</param>
+    public static Texture Load(string name, Func<byte[]?> read, int pixelWidth = FullWidth, Action<SKBitmap>? finish = null)
     {
-        var texture = new Texture(name, read) { _wantedWidth = pixelWidth };
+        var texture = new Texture(name, read, finish) { _wantedWidth = pixelWidth };
         texture.BeginLoad();
         return texture;
     }
@@ -120,7 +123,7 @@ public sealed class Texture
         DropIfUnwanted();
     }
 
-    private static Decoded? Decode(byte[]? encoded, int pixelWidth)
+    private static Decoded? Decode(byte[]? encoded, int pixelWidth, Action<SKBitmap>? finish = null)
     {
         if (encoded is not { Length: > 0 }) return null;
         using var data = SKData.CreateCopy(encoded);
@@ -129,6 +132,7 @@ public sealed class Texture
         var size = codec.GetScaledDimensions(MathF.Min(1, MathF.Ceiling(SizeSteps * pixelWidth / codec.Info.Width) / SizeSteps));
         var alpha = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
         using var bitmap = SKBitmap.Decode(codec, new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, alpha));
+        if (bitmap is not null) finish?.Invoke(bitmap);
         bitmap?.SetImmutable();
         return bitmap is null ? null : new Decoded(SKImage.FromBitmap(bitmap), codec.Info.Size);
     }
@@ -152,7 +156,7 @@ public sealed class Texture
     {
         try
         {
-            return Decode(source(), pixelWidth);
+            return Decode(source(), pixelWidth, _finish);
         }
         catch (Exception exception)
         {

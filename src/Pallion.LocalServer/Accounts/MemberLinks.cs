@@ -131,7 +131,22 @@ internal sealed class MemberLinks(
     }
 
     // Each member is a plain link to the return address, so that the page also works where it is shown without a browser.
-    private IResult LoginPage(string transactionId, PageLanguage language) => database.InTransaction(() =>
+    private IResult LoginPage(string transactionId, PageLanguage language)
+    {
+        try
+        {
+            return database.InTransaction(() => LoginPageWritten(transactionId, language));
+        }
+        catch (Exception full) when (NoRoomException.IsNoRoom(full))
+        {
+            // Its codes are undone with the transaction: the page offers none that the server does not keep.
+            var missing = NoRoomDoor.MissingForDatabase(options);
+            options.LogError($"{LoginPath}: the disk needs {missing} more bytes free: {full.Message}");
+            return WebPage.NoRoom(language, missing);
+        }
+    }
+
+    private IResult LoginPageWritten(string transactionId, PageLanguage language)
     {
         var state = database.Find(
             "SELECT state FROM link_transaction WHERE id = ?1 AND expires_at > ?2", row => row.Text("state"), transactionId, Now);
@@ -147,7 +162,7 @@ internal sealed class MemberLinks(
             <p>{invitation}</p>
             <ul class="choices">{Member.All.Select(member => Choice(member, transactionId, state, language))}</ul>
             """));
-    });
+    }
 
     private Html Choice(Member member, string transactionId, string state, PageLanguage language)
     {

@@ -66,6 +66,16 @@ internal sealed class CommandDispatcher(Database database, Scenario scenario, Ga
         {
             reply = refusal.Reply;
         }
+        catch (Exception full) when (NoRoomException.IsNoRoom(full) && !context.RequestAborted.IsCancellationRequested)
+        {
+            // The transaction is undone, so nothing of the command is kept; the app on this disk then says that it is full,
+            // not that the server could not be reached.
+            var missing = NoRoomDoor.MissingForDatabase(options);
+            options.LogError($"{path}: the disk needs {missing} more bytes free: {OneLine(full)}");
+            context.Response.StatusCode = StatusCodes.Status507InsufficientStorage;
+            await context.Response.WriteAsJsonAsync(new { missing_bytes = missing });
+            return;
+        }
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
         {
             // One line: a flood of one fault would otherwise fill the log with its stack.

@@ -14,6 +14,10 @@ internal static class NoRoomDoor
     // A database with its tables, its journal and a first few commands' rows.
     public const long DatabaseRoom = 1 << 20;
 
+    /// <summary>How much more the database's disk needs for the room a database takes; at least 1.</summary>
+    public static long MissingForDatabase(ServerOptions options) =>
+        Math.Max(1, DatabaseRoom - (options.FreeBytes(options.DataFolder) ?? 0));
+
     private static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(2);
 
     /// <summary>Ends when a caller waits at one of <paramref name="sockets"/>, without taking it, or when stopped.</summary>

@@ -37,4 +37,10 @@ internal static class WebPage
         language, "Quelmar", language.Text("missing.title"),
         Html.Of($"<p>{explanation ?? language.Text("missing.text")}</p>"),
         StatusCodes.Status404NotFound);
+
+    /// <summary>The page could not be made, as the disk that it writes to has no room.</summary>
+    public static IResult NoRoom(PageLanguage language, long missingBytes) => Create(
+        language, "Quelmar", language.Text("full.title"),
+        Html.Of($"<p>{language.Text("full.text", Math.Ceiling(missingBytes / (1024d * 1024d)))}</p>"),
+        StatusCodes.Status507InsufficientStorage);
 }

@@ -306,18 +306,35 @@ internal sealed class Database : IDisposable
         var draft = copy + ".tmp";
         File.Delete(draft);
         MakeOwnersAlone(draft);
-        using (var source = new SqliteConnection(ConnectionString(_path)))
-        using (var target = new SqliteConnection(ConnectionString(draft)))
+        try
         {
-            source.Open();
-            target.Open();
-            source.BackupDatabase(target);
-            Check(target, knownTable);
-        }
+            using (var source = new SqliteConnection(ConnectionString(_path)))
+            using (var target = new SqliteConnection(ConnectionString(draft)))
+            {
+                source.Open();
+                target.Open();
+                source.BackupDatabase(target);
+                Check(target, knownTable);
+            }
 
-        using (var file = new FileStream(draft, FileMode.Open, FileAccess.ReadWrite))
+            using (var file = new FileStream(draft, FileMode.Open, FileAccess.ReadWrite))
+            {
+                file.Flush(flushToDisk: true);
+            }
+        }
+        catch
         {
-            file.Flush(flushToDisk: true);
+            // A draft that the disk had no room for would hold that room until the next copy.
+            try
+            {
+                File.Delete(draft);
+            }
+            catch (Exception kept) when (kept is IOException or UnauthorizedAccessException)
+            {
+                // Replaced by the next copy.
+            }
+
+            throw;
         }
 
         File.Move(draft, copy, overwrite: true);

@@ -15,6 +15,8 @@ internal sealed class StoreFilter
 
     private const double KilometresPerMile = 1.609344;
 
+    private static readonly HashSet<string> MilesNations = ["US", "GB"];
+
     private readonly string _keyword;
     private readonly string _keywordTarget;
     private readonly string _storeName;
@@ -76,12 +78,15 @@ internal sealed class StoreFilter
 
     public bool HasPosition => (Latitude, Longitude) != (0, 0);
 
-    /// <summary>The distance as the store list shows it: metres or kilometres in Japan, miles elsewhere.</summary>
-    public static (string Distance, string Unit) DistanceText(double kilometres, string nation) => nation == "JP"
-        ? kilometres < 1
+    /// <summary>
+    /// The distance as the store list shows it, in the unit of the player's home whatever the store's country: miles where
+    /// people count in miles, else metres below a kilometre and kilometres above.
+    /// </summary>
+    public static (string Distance, string Unit) DistanceText(double kilometres, string homeNation) => MilesNations.Contains(homeNation)
+        ? (Math.Round(kilometres / KilometresPerMile, 1).ToString("0.0", CultureInfo.InvariantCulture), "mile")
+        : kilometres < 1
             ? (Math.Round(kilometres * 1000).ToString(CultureInfo.InvariantCulture), "m")
-            : (Math.Round(kilometres, 1).ToString("0.0", CultureInfo.InvariantCulture), "km")
-        : (Math.Round(kilometres / KilometresPerMile, 1).ToString("0.0", CultureInfo.InvariantCulture), "mile");
+            : (Math.Round(kilometres, 1).ToString("0.0", CultureInfo.InvariantCulture), "km");
 
     /// <summary>An empty target nation leaves the nation to the nation list.</summary>
     public bool Matches(Store store, IEnumerable<Tournament> tournaments) =>

@@ -75,9 +75,10 @@ internal sealed class StoreSearch(
         var all = Find(filter);
         var (pageNo, size) = (Math.Max(0, call.Int("requestPageNo", 0)), Math.Clamp(call.Int("sizePerPage", 20), 1, 500));
         var page = all.Skip(pageNo * size).Take(size);
+        var home = call.NationCode is { Length: > 0 } device ? device : call.Account.NationCode;
         return new
         {
-            storeList = page.Select(store => Row(store, filter, titles, call.Language)).ToList(),
+            storeList = page.Select(store => Row(store, filter, titles, call.Language, home)).ToList(),
             total = all.Count,
             completed = (pageNo + 1) * size >= all.Count,
         };
@@ -95,7 +96,8 @@ internal sealed class StoreSearch(
         ByStore[store.Code].FirstOrDefault(tournament => tournament.Start >= organiser.Now
             && (titles.Count == 0 || titles.Contains(tournament.Title)) && !organiser.LifeOf(tournament).Cancelled);
 
-    private Dictionary<string, object> Row(Store store, StoreFilter filter, List<int> titles, string language)
+    /// <param name="home">The player's country, whose unit the distances are told in.</param>
+    private Dictionary<string, object> Row(Store store, StoreFilter filter, List<int> titles, string language, string home)
     {
         var row = Describe(store, language);
         var next = NextTournament(store, titles);
@@ -104,7 +106,7 @@ internal sealed class StoreSearch(
         if (filter.HasPosition)
         {
             var (distance, unit) = StoreFilter.DistanceText(
-                Earth.Kilometres(filter.Latitude, filter.Longitude, store.Latitude, store.Longitude), store.Nation);
+                Earth.Kilometres(filter.Latitude, filter.Longitude, store.Latitude, store.Longitude), home);
             (row["distances"], row["distanceUnit"]) = (distance, unit);
         }
         else

@@ -58,6 +58,40 @@ public sealed class PositionTests : IDisposable
         Assert.All(ofArea, distance => Assert.InRange(distance, 0, 45_000));
     }
 
+    [Theory]
+    [InlineData("DE", "US", "km")]
+    [InlineData("FR", "JP", "km")]
+    [InlineData("JP", "US", "km")]
+    [InlineData("US", "JP", "mile")]
+    [InlineData("GB", "US", "mile")]
+    public async Task DistancesAreToldInTheUnitOfThePlayersHomeWhereverTheStoresAre(string home, string nation, string unit)
+    {
+        var user = await _server.NewUser(home);
+        var area = Area.All.First(candidate => candidate.Nation == nation);
+        var found = (await _server.Send("store/search", user, new
+        {
+            targetNationCode = nation,
+            latitude = area.Latitude.ToString(CultureInfo.InvariantCulture),
+            longitude = area.Longitude.ToString(CultureInfo.InvariantCulture),
+            sizePerPage = 50,
+        })).Result["storeList"]!.AsArray();
+
+        // Near the area's centre a few stores are under a kilometre away, which is told in metres.
+        var units = found.Select(store => (string)store!["distanceUnit"]!).Distinct().ToList();
+        Assert.Equal(unit == "km" ? ["km", "m"] : [unit], units.Order(StringComparer.Ordinal));
+        Assert.All(found.Where(store => (string)store!["storeCode"]! == $"{area.Nation}{area.State}001"), store => Assert.InRange(Metres(store!), 0, 600));
+
+        // The device's own country, which every command carries, is the home that counts.
+        var fromDevice = (await _server.Send("store/search", user, new
+        {
+            nationCode = "US",
+            targetNationCode = nation,
+            latitude = area.Latitude.ToString(CultureInfo.InvariantCulture),
+            longitude = area.Longitude.ToString(CultureInfo.InvariantCulture),
+        })).Result["storeList"]!.AsArray();
+        Assert.All(fromDevice, store => Assert.Equal("mile", (string)store!["distanceUnit"]!));
+    }
+
     private static double Metres(JsonNode store)
     {
         var distance = double.Parse((string)store["distances"]!, CultureInfo.InvariantCulture);

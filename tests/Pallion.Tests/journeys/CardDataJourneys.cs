@@ -141,6 +141,32 @@ public sealed class CardDataJourneys
     }
 
     [Fact]
+    public void APictureShownInAnotherLanguageThanItsEditionPrintsIsLetteredInItAgainOnceTheLanguageChanges()
+    {
+        using var app = Device.ReturningUser();
+        var english = app.Await(() => NamePlate(ResourceManager.Instance.GetCardTexture(EmberDrake)));
+
+        app.Run(() => AppSettings.g_QVRLanguage = DeviceLanguage.German);
+        var german = app.Await(() => NamePlate(ResourceManager.Instance.GetCardTexture(EmberDrake)));
+        Assert.NotEqual(english, german);
+        app.Show(() => Grid("Pictures", 3, new[] { EmberDrake, EmberDrake + 3, EmberDrake + 40 }
+            .Select(card => Picture("Card", ResourceManager.Instance.GetCardTexture(card)).Aspect(Theme.CardAspect))).Fill(Theme.Ground))
+            .Snapshot("card-pictures-de");
+
+        app.Run(() => AppSettings.g_QVRLanguage = DeviceLanguage.English);
+        Assert.Equal(english, app.Await(() => NamePlate(ResourceManager.Instance.GetCardTexture(EmberDrake))));
+    }
+
+    /// <summary>The part of a card's picture that holds its name, as the screens are handed it.</summary>
+    internal static async Task<byte[]> NamePlate(Texture picture)
+    {
+        await picture.Loaded;
+        using var pixels = SkiaSharp.SKBitmap.FromImage(picture.Pixels!);
+        var (top, bottom) = (pixels.Height * 525 / 688, pixels.Height * 560 / 688);
+        return [.. Enumerable.Range(top, bottom - top).SelectMany(y => Enumerable.Range(0, pixels.Width).Select(x => pixels.GetPixel(x, y).Red))];
+    }
+
+    [Fact]
     public void APublishedTextPackAppliesAtTheNextStartUntilItIsWithdrawn()
     {
         using var app = Device.Installed();

@@ -60,6 +60,13 @@ public sealed class CardDetailJourneys
         using var app = Open(Device.ReturningUser(), EmberDrake).Sees("Ember Drake");
         var french = app.Get(() => CardLookup.Find(EmberDrake, "fr")!.card_name);
         app.Tap("SelectLanguage").Snapshot("card-language").Tap("Language4").Sees(french);
+
+        // Its picture is lettered in French.
+        var shown = app.Inspect(Target.Within("Stage", "CardImage"), image => image.Get<Image>().Texture!);
+        Assert.Equal(app.Await(() => CardDataJourneys.NamePlate(ResourceManager.Instance.GetCardTexture(EmberDrake, lang: "fr"))),
+            app.Await(() => CardDataJourneys.NamePlate(shown)));
+        Assert.NotEqual(app.Await(() => CardDataJourneys.NamePlate(ResourceManager.Instance.GetCardTexture(EmberDrake, lang: "en"))),
+            app.Await(() => CardDataJourneys.NamePlate(shown)));
         app.Hold("Heading/Name", 0.8f).Release().Sees("Card name copied");
         Assert.Equal(french, app.Get(() => Input.Clipboard.Text));
 

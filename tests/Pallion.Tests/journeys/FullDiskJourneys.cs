@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
+using Pallion.Decks;
 using Pallion.Launch;
 using Pallion.LocalServer;
 using Pallion.LocalServer.Content;
@@ -97,6 +98,85 @@ public sealed partial class FullDiskJourneys
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Once the app is up, the server's disk fills: a setting that the server keeps, and a deck sent to it, are told as no room,
+    /// never as a lost connection nor as saved; each goes through when tried again once the user has made room.
+    /// </summary>
+    [SmallDiskFact]
+    public void Saves_that_the_servers_full_disk_refuses_after_the_start_say_not_enough_space_and_go_through_once_there_is_room()
+    {
+        using var disk = SmallDisk.Mount(48);
+        using var app = Device.InstalledWithServerIn(Path.Combine(disk.Root, "server")).StartAtTheTabs();
+        var key = app.AddDeck();
+
+        disk.Fill();
+        app.Tap("Footer/Data").Tap("SettingMenuEntry").Tap("Category5").Tap("SearchArea").Pick("Japan");
+        app.Sees(IDS_SYS.NO_SPACE_TITLE).DoesNotSee(IDS_SYS.ERROR_MESSAGE_04).Snapshot("no-space-setting");
+        Assert.Contains("needs 1 MB more free space for the app's data", app.Get(() => string.Join("\n", Eyes.ReadableTexts())));
+        Assert.Equal(CountryDefine.US, app.Tap(IDS_SYS.CLOSE).DoesNotSee(IDS_SYS.NO_SPACE_TITLE).Get(() => AppSettings.g_EventNationCode));
+        app.Run(() => SynchronizeController.SyncDeckPhase1(false)).Until(() => SynchronizeController.SyncCompleted);
+        app.Sees(IDS_SYS.NO_SPACE_TITLE).DoesNotSee(IDS_SYS.ERROR_MESSAGE_04).Tap(IDS_SYS.CLOSE);
+        Assert.NotEqual(1, app.Get(() => DeckHeader.GetDeckList().Single(deck => deck.sync_key == key).sync_completed));
+
+        disk.Empty();
+        app.Tap("SearchArea").Pick("Japan").Until(() => AppSettings.g_EventNationCode == CountryDefine.JP).DoesNotSee(IDS_SYS.NO_SPACE_TITLE);
+        app.SyncDecks();
+        Assert.Equal(1, app.Get(() => DeckHeader.GetDeckList().Single(deck => deck.sync_key == key).sync_completed));
+        Assert.Equal(1, app.Server.Get<Database>().Number("SELECT count(*) FROM deck WHERE sync_key = ?1", key));
+
+        // The setting and the deck were refused, and the copy of the database meanwhile, if its minute came.
+        var refused = app.TakeServerErrors();
+        Assert.Equal(["event-nation/update", "myDeck/regist"], refused.Where(error => error.Contains("the disk needs 1048576 more bytes free", StringComparison.Ordinal))
+            .Select(error => error[..error.IndexOf(':', StringComparison.Ordinal)]));
+        Assert.All(refused, error => Assert.Matches("the disk needs|could not be copied", error));
+    }
+
+    /// <summary>
+    /// SQLite's own refusal where the server's database may not grow past the pages it has: the photo sent is told as no room,
+    /// the photo page stays as it was, and a photo sent once the limit is lifted is received.
+    /// </summary>
+    [Fact]
+    public void A_photo_that_the_servers_database_has_no_room_for_says_not_enough_space_and_is_received_once_there_is_room()
+    {
+        using var app = Device.ReturningUser();
+        var database = app.Server.Get<Database>();
+        app.ShowFaceToCamera().LinkWith("Casey Thorn").Tap("Footer/Data").Tap("Profile").Sees("Identity").Tap("Header/Hamburger");
+        app.Tap(IDS_DATA.FACE_PHOTO_TITLE).Tap("ShootingButton").Sees("CameraFrameObj").Pass(1).Tap("ShutterButton");
+        app.Tap("Check1").Tap("Check2").Tap("Check3").Tap("Check4");
+        database.Number($"PRAGMA max_page_count = {database.Number("PRAGMA page_count")}");
+        app.Tap("UploadButton").Sees(IDS_SYS.NO_SPACE_TITLE).DoesNotSee(IDS_SYS.ERROR_MESSAGE_04).DoesNotSee(IDS_DATA.FACE_PHOTO_UPLOAD_SUCCESS);
+        app.Snapshot("no-space-photo").Tap(IDS_SYS.CLOSE).DoesNotSee(IDS_SYS.NO_SPACE_TITLE);
+        Assert.StartsWith("face-photo/upload/data: the disk needs", Assert.Single(app.TakeServerErrors()), StringComparison.Ordinal);
+
+        // The photo waits on its page to be sent again.
+        database.Number("PRAGMA max_page_count = 1073741823");
+        app.Tap("UploadButton").Sees(IDS_DATA.FACE_PHOTO_UPLOAD_SUCCESS).Tap(IDS_SYS.OK).Sees(IDS_DATA.FACE_PHOTO_STATUS_PENDING);
+    }
+
+    /// <summary>
+    /// The dialogs of a failed request speak of space while the built-in server's last answer was that it had no room, and of
+    /// the connection once it answers otherwise; the Retry of those that offer one sends again either way.
+    /// </summary>
+    [Fact]
+    public void A_request_offered_again_says_not_enough_space_while_the_server_has_no_room_and_is_sent_again_by_Retry()
+    {
+        using var app = Device.ReturningUser();
+        app.Run(() => DialogManager.LocalServerMissingBytes = 3 << 20);
+        app.Run(() => DialogManager.OpenRetryDialog(() => { }, () => DialogManager.ShowInfoMessage("Sent again", 5)));
+        app.Sees(IDS_SYS.NO_SPACE_TITLE).DoesNotSee(IDS_SYS.ERROR_MESSAGE_04).Snapshot("no-space-retry");
+        Assert.Contains("needs 3 MB more free space for the app's data", app.Get(() => string.Join("\n", Eyes.ReadableTexts())));
+        app.Tap(IDS_SYS.RETRY).Sees("Sent again").DoesNotSee(IDS_SYS.NO_SPACE_TITLE);
+
+        app.Run(() => DialogManager.OpenRetryOnlyDialog(() => DialogManager.ShowInfoMessage("Sent once more", 5)));
+        app.Sees(IDS_SYS.NO_SPACE_TITLE).Tap(IDS_SYS.RETRY).Sees("Sent once more");
+
+        app.Run(() => DialogManager.OpenNetworkErrorDialog()).Sees(IDS_SYS.NO_SPACE_TITLE).DoesNotSee(IDS_SYS.ERROR_MESSAGE_01);
+        app.Tap(IDS_SYS.CLOSE).DoesNotSee(IDS_SYS.NO_SPACE_TITLE);
+
+        app.Run(() => DialogManager.LocalServerMissingBytes = 0).Run(() => DialogManager.OpenRetryDialog(() => { }, () => { }));
+        app.Sees(IDS_SYS.ERROR_MESSAGE_04).DoesNotSee(IDS_SYS.NO_SPACE_TITLE).Tap(IDS_SYS.CANCEL).DoesNotSee(IDS_SYS.ERROR_MESSAGE_04);
     }
 
     /// <summary>Runs inside the app: the next write of the settings goes to a device that is always full.</summary>

@@ -62,6 +62,24 @@ public sealed class PositionJourneys
         Assert.StartsWith("JP27", NearestStores(app.Tap("Footer/Deck"))[0].Code, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void APlayerLivingOutsideTheUnitedStatesIsToldItsStoresDistancesInKilometres()
+    {
+        using var app = Device.ReturningUser(StandIn).AgreesToPosition().Run(() =>
+        {
+            (AppSettings.g_Language, AppSettings.g_NationCode, AppSettings.g_USStateCode, AppSettings.g_EventNationCode) =
+                (DeviceLanguage.German, "DE", null, "US");
+            Locale.ChangeLanguage(Locale.German);
+        });
+
+        // From Berlin, the American stores lie an ocean away, and a German row says so in its own way.
+        var stores = NearestStores(app);
+        Assert.All(stores, store => Assert.Equal("km", store.Unit));
+        Assert.All(stores, store => Assert.InRange(store.Distance, 5000, 10_000));
+        app.Sees(Target.Within("StoreRow", $"{stores[0].Distance.ToString("F1", CultureInfo.GetCultureInfo("de-DE"))} km"))
+            .Snapshot("position-stores-from-berlin");
+    }
+
     // As the desktop does, on a computer whose user lets the app read the position.
     private static void StandIn() => Platform.Location = new StandInLocation { Permission = { Answer = PermissionStatus.Granted } };
 

@@ -114,6 +114,15 @@ public sealed class StoreJourneys
         app.Tap("Footer/Event").Tap("SearchEventEntry").Sees("SearchNormalView/Views/EventSearchPanel").Until(() => !NowLoading.IsOpen());
         app.Tap(Target.Within("EventButtons", IDS_SYS.SEARCH)).Sees("ConditionsButton").Until(() => !NowLoading.IsOpen());
         app.Sees("Hier gibt es noch keine Turniere").Snapshot("tsearch-empty-area-de");
+
+        // Told so, the player, who left the store search on its map, sets the event area to the United States: the map and
+        // the list both look there now.
+        app.Tap("Footer/Event").Tap("SearchStoreEntry").Sees("ResultListStyle").Until(() => !NowLoading.IsOpen()).Tap("ConditionClearButton")
+            .Until(() => !NowLoading.IsOpen()).Tap("StyleChangeIcon").Sees("ResultMapStyle").Until(() => !NowLoading.IsOpen());
+        app.Tap("Footer/Event").Run(() => AppSettings.g_EventNationCode = "US");
+        app.Tap("SearchStoreEntry").Sees("ResultMapStyle").Until(() => !NowLoading.IsOpen());
+        app.Tap("StyleChangeIcon").Sees("ResultListStyle").Until(() => !NowLoading.IsOpen()).Sees("StoreRow").DoesNotSee(noStores);
+        Assert.All(app.Get(() => Page.SearchStoreResult.storeList.Select(store => store.nationCode).ToList()), code => Assert.Equal("US", code));
     }
 
     [Fact]

@@ -72,6 +72,44 @@ public sealed class DarkWindowTests
         }
     }
 
+    /// <summary>
+    /// A soft blob of the backdrop, such as a round panel of its art, is guessed faintly in a card's place: its colours match
+    /// some smooth illustration, its own or another's, but its detail is gone, and a doubted crop is named only by detail
+    /// that agrees plainly.
+    /// </summary>
+    [Fact]
+    public void ABlurredBlobOfTheBackdropTakenDoubtedIsNamedNothing()
+    {
+        var (cards, detector, classifier) = RecognitionTests.Sample.Value;
+        var centre = new Point2f(320, 300);
+        var named = new List<string>();
+        for (int i = 0; i < 24; i++)
+        {
+            Cv2.SetTheRNG((ulong)i + 201);
+            var print = cards[((i * 11) + 3) % cards.Count];
+            using var mat = PlaymatPrintTests.Mat(cards[((i * 5) + 40) % cards.Count], dim: false);
+            var height = 80f + (i % 4 * 20);
+            var width = height / CardSignature.CardAspect;
+            var turn = (i - 12) * 0.03f;
+            var blob = PlaymatPrintTests.Quad(centre, turn, -width / 2, -height / 2, width / 2, height / 2);
+            using (var art = RealTablePhotos.Illustration(print))
+            {
+                Cv2.GaussianBlur(art, art, new Size(0, 0), 12 + (i % 3 * 4));
+                TablePhotos.PrintOnto(mat, art, blob);
+            }
+
+            Cv2.GaussianBlur(mat, mat, new Size(0, 0), 2 + (i % 3));
+            RealTablePhotos.Noise(mat, 2 + (i % 3 * 2));
+            var (bytes, inCrop) = RecognitionTests.Cropped(mat, blob);
+            if (CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, inCrop(blob), [], detector.Layout, doubted: true).results.FirstOrDefault() is { } name)
+            {
+                named.Add($"a blob of {print.CardId}_{print.ImageId}'s art named {name.label}");
+            }
+        }
+
+        Assert.True(named.Count == 0, string.Join("; ", named));
+    }
+
     /// <summary>The camera moved along a line while the shutter was open.</summary>
     private static void Shaken(Mat picture, int length, double angle)
     {

@@ -441,6 +441,35 @@ public sealed class ExactShortcutTests
         foreach (var count in counts) count.Dispose();
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(128)]
+    [InlineData(301)]
+    public void ASidesEdgeOffsetsAreSortedAsAPlainSortSortsThemTurnAfterTurn(int count)
+    {
+        // Offsets of edges along a side, some equal, merged afresh at the first turn and sorted on from there at each turn
+        // after, as a side turned by half a degree moves each edge a little: each time the plain sort's order, each edge's
+        // index moved with its offset.
+        var dice = new Random(count);
+        var along = Enumerable.Range(0, count).Select(_ => dice.NextDouble()).ToArray();
+        var across = Enumerable.Range(0, count).Select(_ => Math.Round(dice.NextDouble() * 60, dice.Next(3) == 0 ? 0 : 3)).ToArray();
+        var edges = Enumerable.Range(0, count).ToArray();
+        var offsets = new double[count];
+        for (int turn = 0; turn < 12; turn++)
+        {
+            for (int k = 0; k < count; k++) offsets[k] = across[edges[k]] + (turn * 2.5 * along[edges[k]]);
+            var expected = offsets.Order().ToArray();
+            if (turn == 0) CardVision.SortAlong(offsets, edges, new double[count], new int[count]);
+            else CardVision.SortAlong(offsets, edges);
+            Assert.Equal(expected, offsets);
+            Assert.Equal(Enumerable.Range(0, count), edges.Order());
+            for (int k = 0; k < count; k++) Assert.Equal(across[edges[k]] + (turn * 2.5 * along[edges[k]]), offsets[k]);
+        }
+    }
+
     [Fact]
     public void OutlinesShareWhatOpenCvsIntersectionGivesThemWhetherTheirBoundsMeetOrNot()
     {

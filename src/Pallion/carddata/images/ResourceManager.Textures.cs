@@ -3,7 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace Pallion.CardData;
 
 // Card pictures. A texture comes at once and fills in when a worker has deciphered and decoded it. The manager owns it, and
-// may release it at any time: an image that shows it keeps its pixels.
+// may release it at any time: an image that shows it keeps its pixels. A picture shown in another language than its edition
+// prints is lettered in that one (CardLettering) and kept apart from the print, so that two screens may show one card in two
+// languages.
 public sealed partial class ResourceManager
 {
     public const string IMAGE_PREFIX = ".png";
@@ -22,7 +24,8 @@ public sealed partial class ResourceManager
     /// <summary>In design units. A tile that is drawn wider has its picture decoded again.</summary>
     private const float TileWidth = 170;
 
-    private readonly Dictionary<(GameTitle Title, string Key), Texture> _textures = [];
+    /// <summary>By format, picture and the language it is lettered in, empty for the print as it is.</summary>
+    private readonly Dictionary<(GameTitle Title, string Key, string Lettering), Texture> _textures = [];
     private readonly Dictionary<(GameTitle Title, int CardId), List<int>> _illustrations = [];
     private readonly Dictionary<CardPictureUser, ICollection<string>> _inUse = [];
     private (int Count, long Bytes) _keptByLastCleanUp;
@@ -51,7 +54,7 @@ public sealed partial class ResourceManager
         imageId = ResolveImageId(title, mrk, imageId);
         var language = string.IsNullOrEmpty(lang) ? LanguageManager.GetCardLanguageCode(title) : lang;
         var exists = skipExistsCheck || Ask(title, false, db => CardSet.IsExistsCard(db, language, mrk, imageId));
-        var texture = exists ? Load(title, GetUniqueCardId(mrk, imageId), useUniqueBackPrint, isTile) : null;
+        var texture = exists ? Load(title, GetUniqueCardId(mrk, imageId), useUniqueBackPrint, isTile, language) : null;
         return texture ?? GetBackOfCardTexture(useUniqueBackPrint);
     }
 
@@ -70,9 +73,11 @@ public sealed partial class ResourceManager
 
     public void ClearAnotherIllustCard() => _illustrations.Clear();
 
-    public bool IsLoadedCardTexture(string uniqueCardId) => _textures.ContainsKey((RunningTitle, uniqueCardId));
+    public bool IsLoadedCardTexture(string uniqueCardId) =>
+        _textures.Keys.Any(entry => entry.Title == RunningTitle && entry.Key == uniqueCardId);
 
-    public void LoadCardTexture(string uniqueCardId) => Load(RunningTitle, uniqueCardId, useUniqueBackPrint: false, isTile: false);
+    public void LoadCardTexture(string uniqueCardId) =>
+        Load(RunningTitle, uniqueCardId, useUniqueBackPrint: false, isTile: false, LanguageManager.GetCardLanguageCode(RunningTitle));
 
     public int GetLoadedCardTextureNum() => _textures.Count;
 
@@ -90,7 +95,10 @@ public sealed partial class ResourceManager
     public void UnloadCardTexture(int mrk, string imageId = DefaultImageId)
     {
         var key = GetUniqueCardId(mrk, ResolveImageId(RunningTitle, mrk, imageId));
-        if (_textures.Remove((RunningTitle, key), out var texture)) texture.Release();
+        foreach (var entry in _textures.Keys.Where(entry => entry.Title == RunningTitle && entry.Key == key).ToList())
+        {
+            if (_textures.Remove(entry, out var texture)) texture.Release();
+        }
     }
 
     public void UnloadAllCardTextures() => UnloadUnusedCardTextures([]);
@@ -118,10 +126,12 @@ public sealed partial class ResourceManager
 
     private static string ImagePath(GameTitle title, string key) => EncryptedFile.GetHashFilename(GetDataPath(title), key + IMAGE_PREFIX);
 
-    private Texture? Load(GameTitle title, string key, bool useUniqueBackPrint, bool isTile)
+    /// <param name="language">The card language it is shown in.</param>
+    private Texture? Load(GameTitle title, string key, bool useUniqueBackPrint, bool isTile, string language)
     {
         var width = isTile ? (int)(TileWidth * Screen.PixelScale) : Texture.FullWidth;
-        if (_textures.TryGetValue((title, key), out var texture))
+        var lettering = language == CardLettering.PrintedIn(title) ? "" : language;
+        if (_textures.TryGetValue((title, key, lettering), out var texture))
         {
             texture.Sharpen(width);
             return texture;
@@ -131,9 +141,13 @@ public sealed partial class ResourceManager
         if (!File.Exists(path)) return null;
 
         if (IsDueForCleanUp()) ClearResource();
-        texture = Texture.Load(key, () => SaveData.ExtractByteArray(EncryptedFile.DecryptByte(File.ReadAllBytes(path))), width);
+        var letters = lettering == ""
+            ? null
+            : Ask<CardLettering?>(title, null, database => CardLettering.For(database, ExtractMrk(key), language, CardLettering.PrintedIn(title)));
+        texture = Texture.Load(
+            key, () => SaveData.ExtractByteArray(EncryptedFile.DecryptByte(File.ReadAllBytes(path))), width, letters is null ? null : letters.Paint);
         texture.Fallback = GetBackOfCardTexture(useUniqueBackPrint);
-        return _textures[(title, key)] = texture;
+        return _textures[(title, key, lettering)] = texture;
     }
 
     // Counting from what was kept spares a screen that registers hundreds of pictures a clean-up for each new one.

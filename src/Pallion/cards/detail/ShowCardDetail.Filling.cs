@@ -149,9 +149,10 @@ public sealed partial class ShowCardDetail
         SetPackInfo();
     }
 
+    /// <summary>The picture lettered in the language the card is read in, which the language button may have changed.</summary>
     private void ShowPicture() => _backdrop.Texture = _cardImage.Texture = IsNoInfoCard
         ? ResourceManager.GetBackOfCardTexture()
-        : ResourceManager.Instance.GetCardTexture(_title, _card.card_id, _imageId, lang: LanguageManager.GetCardLanguageCode());
+        : ResourceManager.Instance.GetCardTexture(_title, _card.card_id, _imageId, lang: _card.language);
 
     /// <summary>While a task is under way, the footer lets the user take the card for it.</summary>
     private void ShowFooterBar()

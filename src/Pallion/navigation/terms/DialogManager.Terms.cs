@@ -18,9 +18,5 @@ public static class TermsDialogs
 
         public static void OpenPrivacySettingsConfirmDialog(List<Terms> changes, Action? callback) =>
             OpenCopy(PrivacySettingsConfirm.Template).Get<PrivacySettingsConfirm>().Open(changes, callback);
-
-        /// <summary>Says that the legal documents could not be fetched or answered.</summary>
-        public static void OpenTermsErrorDialog(Action? retry) =>
-            OpenSingleDialog(Text(IDS_SYS.ERROR_MESSAGE_03), Text(IDS_SYS.ERROR_MESSAGE_04), retry, Text(IDS_SYS.RETRY));
     }
 }

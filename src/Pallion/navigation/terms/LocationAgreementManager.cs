@@ -65,7 +65,7 @@ public static class LocationAgreementManager
         Finish();
     }
 
-    public static void OpenErrorPopup() => DialogManager.OpenTermsErrorDialog(retry: null);
+    public static void OpenErrorPopup() => DialogManager.OpenRetryOnlyDialog(retry: null);
 
     private static void Ask(Terms terms) => DialogManager.OpenWebViewAgreementDialog(terms, AgreeToNotice, DisableLocationUsageMode);
 

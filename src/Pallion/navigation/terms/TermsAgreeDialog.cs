@@ -144,6 +144,6 @@ public sealed partial class TermsAgreeDialog : DialogManagerBase
     private static void OpenErrorPopup(Action retry)
     {
         Close();
-        DialogManager.OpenTermsErrorDialog(retry);
+        DialogManager.OpenRetryOnlyDialog(retry);
     }
 }

@@ -62,9 +62,7 @@ public sealed partial class ApiCommand : CommandBase
 
     protected override OstelCommand CreateCommand() => new GeneralCommand(CommandName);
 
-    protected override void OpenRetryDialog(Action<bool> answer) => DialogManager.OpenYesNoDialog(
-        TextData.GetText(IDS_SYS.ERROR_MESSAGE_03), TextData.GetText(IDS_SYS.ERROR_MESSAGE_04), () => answer(false), () => answer(true),
-        TextData.GetText(IDS_SYS.CANCEL), TextData.GetText(IDS_SYS.RETRY));
+    protected override void OpenRetryDialog(Action<bool> answer) => DialogManager.OpenRetryDialog(() => answer(false), () => answer(true));
 
     internal static ApiCommand Begin(string name, string path, Callback? callback, SceneObject? owner = null, Flag flags = Flag.UseFixedUrl)
     {

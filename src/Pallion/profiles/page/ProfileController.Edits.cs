@@ -127,9 +127,7 @@ public sealed partial class ProfileController
             if (!SynchronizeController.SyncError) break;
 
             var retry = (bool?)null;
-            DialogManager.OpenYesNoDialog(GetText(IDS_SYS.ERROR_MESSAGE_03), GetText(IDS_SYS.ERROR_MESSAGE_04),
-                noCallback: () => retry = false, yesCallback: () => retry = true, noButtonText: GetText(IDS_SYS.CANCEL),
-                yesButtonText: GetText(IDS_SYS.RETRY));
+            DialogManager.OpenRetryDialog(cancel: () => retry = false, retry: () => retry = true);
             yield return Wait.Until(() => retry is not null);
             if (retry == false) yield break;
             scene.DoSyncZerithDeck = true;

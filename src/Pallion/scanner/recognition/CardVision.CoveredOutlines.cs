@@ -59,7 +59,8 @@ public static partial class CardVision
     /// <param name="small">The picture that the outlines were found in, shrunk by <paramref name="scale"/>.</param>
     internal static (Point2f[] Quad, Point2f[][] Over)[] CoveredOutlines(Mat grey, Mat small, double scale, Point2f[][] quads)
     {
-        var over = quads.Select(quad => LyingOver(small, quad, quads)).ToArray();
+        var shown = new EdgesSeen();
+        var over = quads.Select(quad => LyingOver(small, quad, quads, shown)).ToArray();
         var fits = new Fit?[quads.Length];
         var fitted = CoveredOutlines(grey, scale, quads, over, fits);
         var outlines = fitted.Select(one => one.Quad).ToArray();
@@ -70,7 +71,7 @@ public static partial class CardVision
         for (int i = 0; i < quads.Length; i++)
         {
             // A card already taken for lying under this one stays under it: each way round, neither would be fitted.
-            var seen = LyingOver(small, outlines[i], outlines).Select(quad => Array.IndexOf(outlines, quad))
+            var seen = LyingOver(small, outlines[i], outlines, shown).Select(quad => Array.IndexOf(outlines, quad))
                 .Where(j => !over[i].Contains(quads[j]) && !over[j].Contains(quads[i])).Select(j => quads[j]).ToList();
             if (seen.Count == 0) continue;
             over[i] = [.. over[i], .. seen];
@@ -282,26 +283,43 @@ public static partial class CardVision
         var along = side.B - side.A;
         var turns = held is null ? 20 : 0;
         var found = new List<(double Angle, int Sign, double Offset, int Bearing, double Out)>();
-        var offsets = new List<double>(edges.Count);
+
+        // The edges of each sense, darker outward first, in the order of their offsets at the turn before: half a degree
+        // moves few of them past another, so they are sorted again in about one pass.
+        var onStack = edges.Count <= MostSortedOnStack;
+        Span<int> order = onStack ? stackalloc int[edges.Count] : new int[edges.Count];
+        Span<double> offsets = onStack ? stackalloc double[edges.Count] : new double[edges.Count];
+        Span<int> spareOrder = onStack ? stackalloc int[edges.Count] : new int[edges.Count];
+        Span<double> spareOffsets = onStack ? stackalloc double[edges.Count] : new double[edges.Count];
+        var darker = 0;
+        for (int e = 0; e < edges.Count; e++)
+        {
+            if (edges[e].Sign == -1) order[darker++] = e;
+        }
+
+        var senses = darker;
+        for (int e = 0; e < edges.Count; e++)
+        {
+            if (edges[e].Sign == 1) order[senses++] = e;
+        }
+
         for (int turn = -turns; turn <= turns; turn++)
         {
             // The line's normal, pointing outward, and where the side's middle lies along it.
             var angle = turn * 0.5 * Math.PI / 180;
             var normal = Outward(held ?? Turned(along, angle), read.Outward);
             var middle = Dot(Middle(side) - side.A, normal);
-            foreach (var sign in (ReadOnlySpan<int>)[-1, 1])
+            foreach (var (sign, from, to) in (ReadOnlySpan<(int, int, int)>)[(-1, 0, darker), (1, darker, senses)])
             {
-                offsets.Clear();
-                foreach (var edge in edges)
+                var sense = offsets[from..to];
+                var sorted = order[from..to];
+                for (int k = 0; k < sense.Length; k++) sense[k] = Dot(edges[sorted[k]].Point - side.A, normal);
+                if (turn == -turns) SortAlong(sense, sorted, spareOffsets[..sense.Length], spareOrder[..sense.Length]);
+                else SortAlong(sense, sorted);
+                for (int i = 0, j = 0; i < sense.Length; i++)
                 {
-                    if (edge.Sign == sign) offsets.Add(Dot(edge.Point - side.A, normal));
-                }
-
-                offsets.Sort();
-                for (int i = 0, j = 0; i < offsets.Count; i++)
-                {
-                    while (j < offsets.Count && offsets[j] - offsets[i] <= 2 * FitTolerance) j++;
-                    if (j - i >= least) found.Add((angle, sign, (offsets[i] + offsets[j - 1]) / 2, j - i, ((offsets[i] + offsets[j - 1]) / 2) - middle));
+                    while (j < sense.Length && sense[j] - sense[i] <= 2 * FitTolerance) j++;
+                    if (j - i >= least) found.Add((angle, sign, (sense[i] + sense[j - 1]) / 2, j - i, ((sense[i] + sense[j - 1]) / 2) - middle));
                 }
             }
         }
@@ -330,6 +348,65 @@ public static partial class CardVision
 
         var bestDirection = Dot(lineDirection, along) < 0 ? new Point2f(-lineDirection.X, -lineDirection.Y) : lineDirection;
         return (centre, centre + bestDirection);
+    }
+
+    /// <summary>A side's edges up to this many are sorted on the stack.</summary>
+    private const int MostSortedOnStack = 256;
+
+    /// <summary>
+    /// Sorts the offsets ascending, each edge's index moved with its offset, by insertion: offsets that were sorted a turn
+    /// before are nearly so, and each moves only past the few it crossed.
+    /// </summary>
+    internal static void SortAlong(Span<double> offsets, Span<int> edges)
+    {
+        for (int i = 1; i < offsets.Length; i++)
+        {
+            var (offset, edge) = (offsets[i], edges[i]);
+            var j = i - 1;
+            for (; j >= 0 && offsets[j] > offset; j--) (offsets[j + 1], edges[j + 1]) = (offsets[j], edges[j]);
+            (offsets[j + 1], edges[j + 1]) = (offset, edge);
+        }
+    }
+
+    /// <summary>
+    /// Sorts the offsets ascending, each edge's index moved with its offset, by merging ever longer sorted runs through the
+    /// spare spans: the first turn's offsets come in no order across the side's points.
+    /// </summary>
+    internal static void SortAlong(Span<double> offsets, Span<int> edges, Span<double> spareOffsets, Span<int> spareEdges)
+    {
+        var length = offsets.Length;
+        var inSpare = false;
+        for (int run = 1; run < length; run *= 2)
+        {
+            Merged(inSpare ? spareOffsets : offsets, inSpare ? spareEdges : edges, inSpare ? offsets : spareOffsets, inSpare ? edges : spareEdges, run);
+            inSpare = !inSpare;
+        }
+
+        if (inSpare)
+        {
+            spareOffsets.CopyTo(offsets);
+            spareEdges.CopyTo(edges);
+        }
+    }
+
+    /// <summary>Each pair of neighbouring sorted runs of a length merged into one, from one pair of spans into the other.</summary>
+    private static void Merged(ReadOnlySpan<double> offsets, ReadOnlySpan<int> edges, Span<double> intoOffsets, Span<int> intoEdges, int run)
+    {
+        var length = offsets.Length;
+        for (int start = 0; start < length; start += 2 * run)
+        {
+            int middle = Math.Min(start + run, length), end = Math.Min(start + (2 * run), length);
+            int a = start, b = middle, at = start;
+            while (a < middle && b < end)
+            {
+                var next = offsets[b] < offsets[a] ? b++ : a++;
+                (intoOffsets[at], intoEdges[at]) = (offsets[next], edges[next]);
+                at++;
+            }
+
+            for (; a < middle; a++, at++) (intoOffsets[at], intoEdges[at]) = (offsets[a], edges[a]);
+            for (; b < end; b++, at++) (intoOffsets[at], intoEdges[at]) = (offsets[b], edges[b]);
+        }
     }
 
     /// <summary>The normal of a direction on the side of a rough outward one.</summary>

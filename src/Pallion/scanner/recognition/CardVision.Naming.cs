@@ -28,6 +28,25 @@ public static partial class CardVision
 
     internal const float DetailWeight = 2;
 
+    /// <summary>
+    /// The least agreement of detail that names a card in a crop taken on a faint guess and blurred: a blob of a backdrop's
+    /// print matches a smooth illustration by its colours and agrees with its detail at 0.74 to 0.80, where the cards' own,
+    /// taken so, agree at 0.81 and more.
+    /// </summary>
+    internal const float DoubtedDetail = 0.8f;
+
+    /// <summary>
+    /// The same for an outline standing by in such a crop: of the many drawn about a blob, one fits a smooth illustration a
+    /// little better than the blob's own outline does, and agrees at 0.81.
+    /// </summary>
+    internal const float DoubtedStandingByDetail = 0.84f;
+
+    /// <summary>
+    /// In a crop taken on a faint guess, a name is a guess where another look of the crop, by another outline or the other way
+    /// up, ranks another card first within this of it: the blurred card's outlines standing by fit look-alikes in turn.
+    /// </summary>
+    internal const float ContestedBy = 0.03f;
+
     /// <summary>The owner of a look by an outline that bears out no name: one put by proportions alone.</summary>
     private const int Unseen = -1;
 
@@ -113,6 +132,12 @@ public static partial class CardVision
 
         return null;
 
+        bool Contested(int chosen)
+        {
+            var (named, sureness) = (rankings[chosen][0].Key.CardId, rankings[chosen][0].Score + bonus[chosen]);
+            return rankings.Where((ranked, i) => i != chosen && ranked.Count > 0 && ranked[0].Key.CardId != named && ranked[0].Score + bonus[i] > sureness - ContestedBy).Any();
+        }
+
         // The look weighed as though some look of the crop were under a shine.
         MyPredictedClass? Shined(int chosen)
         {
@@ -166,6 +191,9 @@ public static partial class CardVision
                 if (agreement - CardSignature.DetailAgreement(query, model.DetailOf(ranked[runnerUp].Index), shine) < ToldApart) return null;
                 lead = Math.Max(lead, RunnerUpMargin);
             }
+
+            // A crop taken on a faint guess is as soft as a blob of the backdrop: its name needs plain detail and no rival look.
+            if (byWay.Doubt > 0 && (agreement < (margins[chosen] > 0 ? DoubtedStandingByDetail : DoubtedDetail) || Contested(chosen))) return null;
 
             // An outline made up by a card's proportions fits some other card now and then, and a shine taken off it lets
             // more fit: it is given no relief for the shine.

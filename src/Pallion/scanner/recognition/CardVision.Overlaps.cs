@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using OpenCvSharp;
 using Pallion.Recognition;
 
@@ -39,7 +40,11 @@ public static partial class CardVision
 
     /// <summary>Of the other cards found in a frame, the outlines of those lying over a card, in the same pixels.</summary>
     /// <param name="grey">The picture that the outlines were found in.</param>
-    internal static Point2f[][] LyingOver(Mat grey, Point2f[] card, IEnumerable<Point2f[]> others)
+    /// <param name="shown">
+    /// What each card's sides showed inside another's outline, kept by the two outlines for the frame's other tests: a pair of
+    /// cards is tested each way round, and again once their outlines are fitted where only some of them moved.
+    /// </param>
+    internal static Point2f[][] LyingOver(Mat grey, Point2f[] card, IEnumerable<Point2f[]> others, EdgesSeen? shown = null)
     {
         var area = Cv2.ContourArea(card);
         var over = new List<Point2f[]>();
@@ -48,7 +53,7 @@ public static partial class CardVision
             if (other == card || Overlap(card, other) < LeastOverlap * area) continue;
             var size = Cv2.ContourArea(other) / Math.Max(1, area);
             if (size is < 1 / SizeAlike or > SizeAlike) continue;
-            if (OnTop(grey, other, card)) over.Add(other);
+            if (OnTop(grey, other, card, shown)) over.Add(other);
         }
 
         return [.. over];
@@ -59,18 +64,43 @@ public static partial class CardVision
     /// where the lower card's edge is hidden under the top card's face. A card whose whole outline lies inside another's
     /// is on top, or it would not be seen.
     /// </summary>
-    internal static bool OnTop(Mat grey, Point2f[] a, Point2f[] b)
+    internal static bool OnTop(Mat grey, Point2f[] a, Point2f[] b, EdgesSeen? shown = null)
     {
-        var (over, under) = EdgesShown(grey, a, b);
+        var (over, under) = EdgesShown(grey, a, b, shown);
         return over >= under + TopEdgeLead;
     }
 
     /// <summary>The share of each card's sides inside the other's outline that shows an edge; none where no side lies there.</summary>
-    internal static (double A, double B) EdgesShown(Mat grey, Point2f[] a, Point2f[] b)
+    internal static (double A, double B) EdgesShown(Mat grey, Point2f[] a, Point2f[] b, EdgesSeen? shown = null)
     {
-        var (aShows, aRead) = EdgeShowing(grey, a, b);
-        var (bShows, bRead) = EdgeShowing(grey, b, a);
+        var (aShows, aRead) = shown?.Of(grey, a, b) ?? EdgeShowing(grey, a, b);
+        var (bShows, bRead) = shown?.Of(grey, b, a) ?? EdgeShowing(grey, b, a);
         return (aRead == 0 ? 0 : (double)aShows / aRead, bRead == 0 ? 0 : (double)bShows / bRead);
+    }
+
+    /// <summary>
+    /// What a card's sides showed inside another's outline, for each pair of outlines of one picture that was read: an
+    /// outline is never changed once found, so the same two outlines show the same.
+    /// </summary>
+    internal sealed class EdgesSeen
+    {
+        private readonly Dictionary<(Point2f[] Card, Point2f[] Other), (int Shows, int Read)> _seen = new(SameOutlines.Instance);
+
+        public (int Shows, int Read) Of(Mat grey, Point2f[] card, Point2f[] other)
+        {
+            if (!_seen.TryGetValue((card, other), out var seen)) _seen[(card, other)] = seen = EdgeShowing(grey, card, other);
+            return seen;
+        }
+
+        /// <summary>Pairs of outlines told apart by which arrays they are, as the frame's outlines are compared throughout.</summary>
+        private sealed class SameOutlines : IEqualityComparer<(Point2f[] Card, Point2f[] Other)>
+        {
+            public static readonly SameOutlines Instance = new();
+
+            public bool Equals((Point2f[] Card, Point2f[] Other) x, (Point2f[] Card, Point2f[] Other) y) => ReferenceEquals(x.Card, y.Card) && ReferenceEquals(x.Other, y.Other);
+
+            public int GetHashCode((Point2f[] Card, Point2f[] Other) pair) => HashCode.Combine(RuntimeHelpers.GetHashCode(pair.Card), RuntimeHelpers.GetHashCode(pair.Other));
+        }
     }
 
     /// <summary>

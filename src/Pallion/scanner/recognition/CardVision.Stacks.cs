@@ -436,7 +436,10 @@ public static partial class CardVision
                             four += Sse2.ShiftLeftLogical128BitLane(four, 8);
                             four += carried;
                             Vector128.Store(four, into + x + 1);
-                            carried = Vector128.Create(four.GetElement(3));
+
+                            // The last count spread to all four in the register: through a general register it would hold
+                            // up every next four, which wait on it.
+                            carried = Sse2.Shuffle(four, 0xFF);
                         }
 
                         running = carried.GetElement(0);

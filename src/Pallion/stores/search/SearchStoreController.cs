@@ -137,6 +137,8 @@ public sealed partial class SearchStoreController : CommonBehavior
         }
         else if (!SwipeBack.IsDragging)
         {
+            // An event area changed in the settings meanwhile is where the search looks, as the map does.
+            if (_lastEventNationCode != AppSettings.g_EventNationCode) MyConditions.targetNationCode = AppSettings.g_EventNationCode;
             EntrySearch();
         }
     }

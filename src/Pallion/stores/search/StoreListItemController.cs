@@ -55,12 +55,17 @@ public sealed class StoreListItemController : CommonBehavior
         _storeIconImage.Color = flagship ? Theme.Warning : Theme.Accent;
     }
 
-    /// <summary>An unknown unit, like an unknown position, shows no distance rather than another row's.</summary>
+    /// <summary>
+    /// In the unit the server tells it in, that of the player's home, written as the app's language writes numbers. An unknown
+    /// unit, like an unknown position, shows no distance rather than another row's.
+    /// </summary>
     public static string DistanceText(StoreInfo info)
     {
         if (PallionUtil.DoNotGetLocation() || string.IsNullOrEmpty(info.distances)) return "";
+        // As many decimals as the server gives, so that "6360.0" stays one beside "6351.2".
+        var point = info.distances.IndexOf('.', StringComparison.Ordinal);
         var distance = double.TryParse(info.distances, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
-            ? value.ToString(CultureInfo.CurrentCulture) : info.distances;
+            ? value.ToString($"F{(point < 0 ? 0 : info.distances.Length - point - 1)}", DateTextUtils.Culture) : info.distances;
         return info.distanceUnit switch
         {
             "km" => TextData.Format(IDS_SYS.DISTANCE_KILOMETER, distance),

@@ -28,7 +28,8 @@ public sealed partial class DialogManager
         var restartLabel = string.IsNullOrEmpty(UserSettings.g_CardgamePass) ? IDS_SYS.RETRY : IDS_SYS.OK;
         if (LocalServerMissingBytes > 0)
         {
-            OpenNoRoomError(returnTitle ? restartLabel : IDS_SYS.RETRY, returnTitle, callback);
+            // The callback is the caller's next step, as after the connection error, and seldom the request again.
+            OpenNoRoomError(returnTitle ? restartLabel : IDS_SYS.CLOSE, returnTitle, callback);
             return;
         }
 
@@ -47,8 +48,40 @@ public sealed partial class DialogManager
         OpenSingleDialog(Text(IDS_SYS.ERROR_MESSAGE_00), Text(IDS_SYS.INVALID_ACCOUNT));
     }
 
-    public static void OpenNetworkErrorDialog(bool returnTitle = false) =>
+    /// <summary>A request failed and may be sent again, or given up with Cancel.</summary>
+    public static void OpenRetryDialog(Action cancel, Action retry)
+    {
+        if (LocalServerMissingBytes > 0)
+        {
+            OpenYesNoDialog(Text(IDS_SYS.NO_SPACE_TITLE), NoRoomMessage(), cancel, AfterSavingAgain(retry), Text(IDS_SYS.CANCEL), Text(IDS_SYS.RETRY));
+            return;
+        }
+
+        OpenYesNoDialog(Text(IDS_SYS.ERROR_MESSAGE_03), Text(IDS_SYS.ERROR_MESSAGE_04), cancel, retry, Text(IDS_SYS.CANCEL), Text(IDS_SYS.RETRY));
+    }
+
+    /// <summary>A request failed, and the one way on is to send it again.</summary>
+    public static void OpenRetryOnlyDialog(Action? retry)
+    {
+        if (LocalServerMissingBytes > 0)
+        {
+            OpenNoRoomError(IDS_SYS.RETRY, restarts: false, retry);
+            return;
+        }
+
+        OpenSingleDialog(Text(IDS_SYS.ERROR_MESSAGE_03), Text(IDS_SYS.ERROR_MESSAGE_04), retry, Text(IDS_SYS.RETRY));
+    }
+
+    public static void OpenNetworkErrorDialog(bool returnTitle = false)
+    {
+        if (LocalServerMissingBytes > 0)
+        {
+            OpenNoRoomError(IDS_SYS.CLOSE, returnTitle, callback: null);
+            return;
+        }
+
         OpenConnectionError(IDS_SYS.ERROR_MESSAGE_01, IDS_SYS.CLOSE, returnTitle, callback: null);
+    }
 
     /// <param name="dic">The server's reply: "required", the store page as "android", and "appVersion".</param>
     /// <param name="skipCallback">Runs when an optional update is declined.</param>
@@ -110,15 +143,18 @@ public sealed partial class DialogManager
     /// The built-in server answered that its disk has no room for what it keeps: the connection is fine, and the player is told
     /// what to free. Retry first writes again what the device had no room to save.
     /// </summary>
-    private static void OpenNoRoomError(TextId button, bool restarts, Action? callback)
+    private static void OpenNoRoomError(TextId button, bool restarts, Action? callback) => OpenSingleDialog(Text(IDS_SYS.NO_SPACE_TITLE),
+        NoRoomMessage(), AfterSavingAgain(restarts ? ModeController.Reboot : callback), Text(button), isCloseButton: !restarts);
+
+    private static string NoRoomMessage()
     {
         var megabytes = Math.Ceiling(LocalServerMissingBytes / (1024d * 1024d)).ToString("0", CultureInfo.InvariantCulture);
         var message = TextData.Format(IDS_SYS.NO_SPACE_APP_DATA, TextData.Format(IDS_SYS.DATA_DOWNLOAD_07, megabytes));
-        if (SaveData.UnsavedNotice is { } unsaved) message += "\n\n" + unsaved;
-        var retry = restarts ? ModeController.Reboot : callback;
-        OpenSingleDialog(Text(IDS_SYS.NO_SPACE_TITLE), message, () => SaveData.SaveUnsavedAgain().ContinueWith(
-            _ => MainThread.Post(() => retry?.Invoke()), TaskScheduler.Default), Text(button), isCloseButton: !restarts);
+        return SaveData.UnsavedNotice is { } unsaved ? message + "\n\n" + unsaved : message;
     }
+
+    private static Action AfterSavingAgain(Action? retry) =>
+        () => SaveData.SaveUnsavedAgain().ContinueWith(_ => MainThread.Post(() => retry?.Invoke()), TaskScheduler.Default);
 
     private static void OpenConnectionError(TextId message, TextId button, bool restarts, Action? callback) => OpenSingleDialog(
         Text(IDS_SYS.ERROR_MESSAGE_03), Text(message), restarts ? ModeController.Reboot : callback, Text(button), isCloseButton: !restarts);

@@ -27,6 +27,13 @@ public sealed partial class Device
     /// <param name="server">Another such device's server: both are then on one account.</param>
     public static Device Installed(LocalServerHost? server = null) => new(server, folder => CopyFolder(PreparedFolder.Value, folder));
 
+    /// <summary>That user's device, whose server keeps its data in <paramref name="serverFolder"/>, as on a disk of its own.</summary>
+    public static Device InstalledWithServerIn(string serverFolder) => new(null, folder =>
+    {
+        CopyFolder(PreparedFolder.Value, folder);
+        CopyFolder(Path.Combine(PreparedFolder.Value, "server"), AppFolders.CreatePrivate(serverFolder));
+    }, serverFolder: serverFolder);
+
     /// <summary>Starts again in the second format, with Japanese texts and cards.</summary>
     public Device InJapaneseZerith(int cardsPerRow) => Run(() =>
     {

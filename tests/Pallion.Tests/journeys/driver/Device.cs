@@ -16,14 +16,15 @@ public sealed partial class Device : IDisposable
     private AppProcess? _process;
     private TimeSpan _clockOffset;
 
-    private Device(LocalServerHost? server = null, Action<string>? prepareFolder = null, TimeProvider? serverClock = null)
+    /// <param name="serverFolder">Where the server keeps its data, if not beside the app's.</param>
+    private Device(LocalServerHost? server = null, Action<string>? prepareFolder = null, TimeProvider? serverClock = null, string? serverFolder = null)
     {
         prepareFolder?.Invoke(_root.FullName);
         _ownsServer = server is null;
         var settings = BuildSettingsFile.Load(BuildSettingsFile.PackagedPath);
         Server = server ?? LocalServerHost.Start(new ServerOptions
         {
-            DataFolder = Path.Combine(_root.FullName, "server"),
+            DataFolder = serverFolder ?? Path.Combine(_root.FullName, "server"),
             ContentFolder = Repository.Content,
             CipherKey = settings.KEYStr,
             CipherIV = settings.IVStr,
@@ -132,6 +133,14 @@ public sealed partial class Device : IDisposable
         Platform.Location.Permission.Request();
         LocationAccessor.Instance.Init();
     });
+
+    /// <summary>The errors that the server has logged so far, which the journey expects: any left fail it at its end.</summary>
+    public List<string> TakeServerErrors()
+    {
+        List<string> taken = [];
+        while (_serverErrors.TryDequeue(out var error)) taken.Add(error);
+        return taken;
+    }
 
     public Device SetOnline(bool isOnline) =>
         Run(() => Platform.Network.Reachability = isOnline ? NetworkReachability.LocalNetwork : NetworkReachability.NotReachable);

@@ -26,6 +26,26 @@ internal sealed class SmallDisk : IDisposable
         return new SmallDisk(root);
     }
 
+    private string Filler => Path.Combine(Root, "filler");
+
+    /// <summary>Writes a file until the kernel refuses, so that not a block is left free.</summary>
+    public void Fill()
+    {
+        using var file = new FileStream(Filler, FileMode.Append);
+        var block = new byte[4096];
+        try
+        {
+            while (true) file.Write(block);
+        }
+        catch (IOException full) when (Pallion.LocalServer.NoRoomException.IsNoRoom(full))
+        {
+            // Full.
+        }
+    }
+
+    /// <summary>Removes what <see cref="Fill"/> wrote, as a user who has made room.</summary>
+    public void Empty() => File.Delete(Filler);
+
     /// <summary>As a user who has made room.</summary>
     public void Grow(int megabytes) => Assert.Null(Run("mount", "-o", $"remount,size={megabytes}m", Root));
 

@@ -57,7 +57,7 @@ public sealed class TermsPopupHelper : ConsentPopup
     private void OfferRetry()
     {
         LaunchController.Disable();
-        DialogManager.OpenTermsErrorDialog(() =>
+        DialogManager.OpenRetryOnlyDialog(() =>
         {
             LaunchController.Enable();
             OpenTermsPopup();
