@@ -28,9 +28,19 @@ public static partial class CardVision
     /// </summary>
     private const double AcrossWidest = 0.18;
 
-    /// <summary>Whether the finder's guess is narrow enough to hold a small card lying across another.</summary>
-    private static bool SmallEnough(Point2f[] proposed, int frameHeight) =>
-        Math.Min(Distance(proposed[0], proposed[1]), Distance(proposed[1], proposed[2])) <= AcrossWidest * frameHeight;
+    /// <summary>
+    /// An outline traced about the guess that shares this much of both with it is the card the finder saw: the guess of a
+    /// small card lying across another lies between the two, and the lower card's outline shares far less of it.
+    /// </summary>
+    private const double AcrossCover = 0.8;
+
+    /// <summary>
+    /// Whether the finder's guess may be of a small card lying across another: narrow enough, and the outline taken in it,
+    /// if any, neither plainly a card's face nor the guess's own card.
+    /// </summary>
+    private static bool MayLieAcross(Point2f[]? outline, double likeness, Point2f[] proposed, int frameHeight) =>
+        Math.Min(Distance(proposed[0], proposed[1]), Distance(proposed[1], proposed[2])) <= AcrossWidest * frameHeight
+        && (outline is null || (likeness < AcrossBelow && GuessCover(outline, proposed) < AcrossCover));
 
     /// <summary>
     /// Whether another guess of the finder lies beside this one and touches it: a block of cards side by side, whose rows

@@ -95,7 +95,7 @@ public static partial class CardVision
 
             // A small card lying across another is seen with it as one card, and the trace runs round the lower one: the top
             // card is a card of its own, and the lower one stands by for it where the two share most of their faces.
-            if (onEdges is null && traced is not { Likeness: >= AcrossBelow } && SmallEnough(proposed, small.Height) && !Beside(proposals, proposed)
+            if (onEdges is null && MayLieAcross(traced?.Upright, traced?.Likeness ?? 0, proposed, small.Height) && !Beside(proposals, proposed)
                 && TopAcross(small, proposed, traced?.Upright ?? proposed, model, Placing) is { } across)
             {
                 if (traced is { } under && Overlap(under.Upright, across.Upright) >= SameCard * Math.Min(Cv2.ContourArea(under.Upright), Cv2.ContourArea(across.Upright)))
