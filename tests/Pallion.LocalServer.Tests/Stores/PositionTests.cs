@@ -42,13 +42,7 @@ public sealed class PositionTests : IDisposable
     {
         var user = await _server.NewUser(nation);
         var area = Area.All.First(candidate => candidate.Nation == nation && candidate.State == state);
-        var found = (await _server.Send("store/search", user, new
-        {
-            targetNationCode = nation,
-            latitude = area.Latitude.ToString(CultureInfo.InvariantCulture),
-            longitude = area.Longitude.ToString(CultureInfo.InvariantCulture),
-            sizePerPage = 200,
-        })).Result["storeList"]!.AsArray();
+        var found = await StoresAround(user, nation, area, new { sizePerPage = 200 });
 
         var metres = found.Select(store => Metres(store!)).ToList();
         Assert.Equal(metres.Order(), metres);
@@ -68,13 +62,7 @@ public sealed class PositionTests : IDisposable
     {
         var user = await _server.NewUser(home);
         var area = Area.All.First(candidate => candidate.Nation == nation);
-        var found = (await _server.Send("store/search", user, new
-        {
-            targetNationCode = nation,
-            latitude = area.Latitude.ToString(CultureInfo.InvariantCulture),
-            longitude = area.Longitude.ToString(CultureInfo.InvariantCulture),
-            sizePerPage = 50,
-        })).Result["storeList"]!.AsArray();
+        var found = await StoresAround(user, nation, area, new { sizePerPage = 50 });
 
         // Near the area's centre a few stores are under a kilometre away, which is told in metres.
         var units = found.Select(store => (string)store!["distanceUnit"]!).Distinct().ToList();
@@ -82,15 +70,17 @@ public sealed class PositionTests : IDisposable
         Assert.All(found.Where(store => (string)store!["storeCode"]! == $"{area.Nation}{area.State}001"), store => Assert.InRange(Metres(store!), 0, 600));
 
         // The device's own country, which every command carries, is the home that counts.
-        var fromDevice = (await _server.Send("store/search", user, new
+        var fromDevice = await StoresAround(user, nation, area, new { nationCode = "US" });
+        Assert.All(fromDevice, store => Assert.Equal("mile", (string)store!["distanceUnit"]!));
+    }
+
+    private async Task<JsonArray> StoresAround(TestUser user, string nation, Area area, object more) =>
+        (await _server.Send("store/search", user, new
         {
-            nationCode = "US",
             targetNationCode = nation,
             latitude = area.Latitude.ToString(CultureInfo.InvariantCulture),
             longitude = area.Longitude.ToString(CultureInfo.InvariantCulture),
-        })).Result["storeList"]!.AsArray();
-        Assert.All(fromDevice, store => Assert.Equal("mile", (string)store!["distanceUnit"]!));
-    }
+        }, more)).Result["storeList"]!.AsArray();
 
     private static double Metres(JsonNode store)
     {

@@ -45,12 +45,7 @@ public sealed class PositionJourneys
     [Fact]
     public void AJapanesePlayerStandsInTokyoAndAPositionOfTheirOwnSettingsWins()
     {
-        using var app = Device.ReturningUser(StandIn).AgreesToPosition().Run(() =>
-        {
-            (AppSettings.g_Language, AppSettings.g_NationCode, AppSettings.g_USStateCode, AppSettings.g_EventNationCode) =
-                (DeviceLanguage.Japanese, "JP", null, "JP");
-            Locale.ChangeLanguage(Locale.Japanese);
-        });
+        using var app = LivingIn(DeviceLanguage.Japanese, Locale.Japanese, "JP", eventNation: "JP");
 
         var tokyo = NearestStores(app);
         Assert.Equal(("JP13001", "m"), (tokyo[0].Code, tokyo[0].Unit));
@@ -65,12 +60,7 @@ public sealed class PositionJourneys
     [Fact]
     public void APlayerLivingOutsideTheUnitedStatesIsToldItsStoresDistancesInKilometres()
     {
-        using var app = Device.ReturningUser(StandIn).AgreesToPosition().Run(() =>
-        {
-            (AppSettings.g_Language, AppSettings.g_NationCode, AppSettings.g_USStateCode, AppSettings.g_EventNationCode) =
-                (DeviceLanguage.German, "DE", null, "US");
-            Locale.ChangeLanguage(Locale.German);
-        });
+        using var app = LivingIn(DeviceLanguage.German, Locale.German, "DE", eventNation: "US");
 
         // From Berlin, the American stores lie an ocean away, and a German row says so in its own way.
         var stores = NearestStores(app);
@@ -110,4 +100,13 @@ public sealed class PositionJourneys
                 return (store.Item1, distance, store.Item3, store.Item3 switch { "m" => distance, "km" => distance * 1000, _ => distance * 1609.344 });
             }).ToList();
     }
+
+    /// <summary>A returning player who lets the app read their position, at home in <paramref name="nation"/>.</summary>
+    private static Device LivingIn(DeviceLanguage language, string locale, string nation, string eventNation) =>
+        Device.ReturningUser(StandIn).AgreesToPosition().Run(() =>
+        {
+            (AppSettings.g_Language, AppSettings.g_NationCode, AppSettings.g_USStateCode, AppSettings.g_EventNationCode) =
+                (language, nation, null, eventNation);
+            Locale.ChangeLanguage(locale);
+        });
 }
