@@ -91,4 +91,65 @@ public sealed class PrintAloneTests(ITestOutputHelper output)
             return Pallion.Scanner.CardVision.IsAPrintAloneForMeasure(bytes, 128, Pallion.Scanner.InputImageOrientation.DOWN_FLIPPED, classifier, inCrop(outline), index, detector.Layout);
         }
     }
+
+    /// <summary>
+    /// A print alone on a mat, sharp, with nothing over it: an outline along its top and sides, or a few pixels outside them,
+    /// reaches past its foot onto the mat, and the mat below the print or a badge of the print passes for a cover. Such a
+    /// look shows no card's face below the illustration and no card's frame along any side, where a card with another over
+    /// its foot shows its frame along the sides left in view.
+    /// </summary>
+    [Fact]
+    public void APrintShowsNoCardsLayoutWhereACoveredCardShowsItsFrame()
+    {
+        var (cards, detector, classifier) = RecognitionTests.Sample.Value;
+        var centre = new Point2f(320, 300);
+        var (wrong, barePrints) = (new List<string>(), 0);
+        for (int i = 0; i < 16; i++)
+        {
+            var print = cards[((i * 17) + 3) % cards.Count];
+            using var mat = PlaymatPrintTests.Mat(cards[((i * 7) + 60) % cards.Count], dim: i % 4 == 2);
+            const float Width = 180;
+            var turn = (i - 8) * 0.025f;
+            float height;
+            using (var art = RealTablePhotos.Illustration(print))
+            {
+                height = Width * art.Height / art.Width;
+                TablePhotos.PrintOnto(mat, art, PlaymatPrintTests.Quad(centre, turn, -Width / 2, -height / 2, Width / 2, height / 2));
+            }
+
+            var off = i % 3 * 3;
+            var outline = PlaymatPrintTests.Quad(centre, turn, (-Width / 2) - off, (-height / 2) - off, (Width / 2) + off, (-height / 2) - off + ((Width + (2 * off)) * CardSignature.CardAspect));
+            var bare = NoCardsLayout(mat, outline, print);
+            output.WriteLine($"print {print.CardId}_{print.ImageId}, {off} px out: no card's layout {bare}");
+            if (bare) barePrints++;
+        }
+
+        for (int i = 0; i < 16; i++)
+        {
+            var card = cards[((i * 11) + 8) % cards.Count];
+            using var mat = PlaymatPrintTests.Mat(cards[((i * 5) + 30) % cards.Count], dim: i % 4 == 1);
+            const float Height = 260, Width = Height / CardSignature.CardAspect;
+            var turn = (i - 8) * 0.025f;
+            var corners = PlaymatPrintTests.Quad(centre, turn, -Width / 2, -Height / 2, Width / 2, Height / 2);
+            using (var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(mat, picture, corners);
+            var side = i % 2 == 0 ? -1 : 1;
+            var over = PlaymatPrintTests.Quad(new Point2f(centre.X + (side * Width * 0.4f), centre.Y + (Height * 0.75f)), turn - (side * 0.2f), -Width / 2, -Height / 2, Width / 2, Height / 2);
+            using (var picture = Cv2.ImDecode(cards[((i * 7) + 90) % cards.Count].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(mat, picture, over);
+            var bare = NoCardsLayout(mat, corners, card);
+            output.WriteLine($"card {card.CardId}_{card.ImageId} under another: no card's layout {bare}");
+            if (bare) wrong.Add($"card {card.CardId}_{card.ImageId} under another taken for no card");
+        }
+
+        // A few mats show below the print, by chance, something as like cards' face as a card's own plate under a shine: the
+        // face check takes those for cards, and such a look is left to the other checks.
+        Assert.True(barePrints >= 12, $"{barePrints} of 16 prints show no card's layout");
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+
+        bool NoCardsLayout(Mat table, Point2f[] outline, SamplePicture card)
+        {
+            var (bytes, inCrop) = RecognitionTests.Cropped(table, outline);
+            var index = classifier.Keys.ToList().IndexOf((card.CardId, card.ImageId));
+            return Pallion.Scanner.CardVision.ShowsNoCardsLayoutForMeasure(bytes, 128, Pallion.Scanner.InputImageOrientation.DOWN_FLIPPED, classifier, inCrop(outline), index, detector.Layout);
+        }
+    }
 }
