@@ -25,12 +25,7 @@ public sealed class PrintAloneTests(ITestOutputHelper output)
             using var mat = PlaymatPrintTests.Mat(cards[((i * 5) + 90) % cards.Count], dim: i % 4 == 3);
             const float Width = 200;
             var turn = (i - 6) * 0.03f;
-            float height;
-            using (var art = RealTablePhotos.Illustration(print))
-            {
-                height = Width * art.Height / art.Width;
-                TablePhotos.PrintOnto(mat, art, PlaymatPrintTests.Quad(centre, turn, -Width / 2, -height / 2, Width / 2, height / 2));
-            }
+            var height = PrintOnMat(mat, print, centre, turn, Width);
 
             // Another panel over the print's foot, at one corner or the other.
             var side = i % 2 == 0 ? -1 : 1;
@@ -55,11 +50,7 @@ public sealed class PrintAloneTests(ITestOutputHelper output)
             using var mat = PlaymatPrintTests.Mat(cards[((i * 4) + 100) % cards.Count], dim: i % 4 == 1);
             const float Height = 300, Width = Height / CardSignature.CardAspect;
             var turn = (i - 6) * 0.03f;
-            var corners = PlaymatPrintTests.Quad(centre, turn, -Width / 2, -Height / 2, Width / 2, Height / 2);
-            using (var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(mat, picture, corners);
-            var side = i % 2 == 0 ? -1 : 1;
-            var over = PlaymatPrintTests.Quad(new Point2f(centre.X + (side * Width * 0.4f), centre.Y + (Height * 0.75f)), turn - (side * 0.2f), -Width / 2, -Height / 2, Width / 2, Height / 2);
-            using (var picture = Cv2.ImDecode(cards[((i * 7) + 30) % cards.Count].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(mat, picture, over);
+            var corners = UnderAnother(mat, card, cards[((i * 7) + 30) % cards.Count], centre, turn, Height, i % 2 == 0 ? -1 : 1);
 
             var window = CardSignature.ArtWindow;
             var onWindow = PlaymatPrintTests.Quad(centre, turn,
@@ -110,12 +101,7 @@ public sealed class PrintAloneTests(ITestOutputHelper output)
             using var mat = PlaymatPrintTests.Mat(cards[((i * 7) + 60) % cards.Count], dim: i % 4 == 2);
             const float Width = 180;
             var turn = (i - 8) * 0.025f;
-            float height;
-            using (var art = RealTablePhotos.Illustration(print))
-            {
-                height = Width * art.Height / art.Width;
-                TablePhotos.PrintOnto(mat, art, PlaymatPrintTests.Quad(centre, turn, -Width / 2, -height / 2, Width / 2, height / 2));
-            }
+            var height = PrintOnMat(mat, print, centre, turn, Width);
 
             var off = i % 3 * 3;
             var outline = PlaymatPrintTests.Quad(centre, turn, (-Width / 2) - off, (-height / 2) - off, (Width / 2) + off, (-height / 2) - off + ((Width + (2 * off)) * CardSignature.CardAspect));
@@ -128,13 +114,7 @@ public sealed class PrintAloneTests(ITestOutputHelper output)
         {
             var card = cards[((i * 11) + 8) % cards.Count];
             using var mat = PlaymatPrintTests.Mat(cards[((i * 5) + 30) % cards.Count], dim: i % 4 == 1);
-            const float Height = 260, Width = Height / CardSignature.CardAspect;
-            var turn = (i - 8) * 0.025f;
-            var corners = PlaymatPrintTests.Quad(centre, turn, -Width / 2, -Height / 2, Width / 2, Height / 2);
-            using (var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(mat, picture, corners);
-            var side = i % 2 == 0 ? -1 : 1;
-            var over = PlaymatPrintTests.Quad(new Point2f(centre.X + (side * Width * 0.4f), centre.Y + (Height * 0.75f)), turn - (side * 0.2f), -Width / 2, -Height / 2, Width / 2, Height / 2);
-            using (var picture = Cv2.ImDecode(cards[((i * 7) + 90) % cards.Count].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(mat, picture, over);
+            var corners = UnderAnother(mat, card, cards[((i * 7) + 90) % cards.Count], centre, (i - 8) * 0.025f, 260, i % 2 == 0 ? -1 : 1);
             var bare = NoCardsLayout(mat, corners, card);
             output.WriteLine($"card {card.CardId}_{card.ImageId} under another: no card's layout {bare}");
             if (bare) wrong.Add($"card {card.CardId}_{card.ImageId} under another taken for no card");
@@ -151,5 +131,26 @@ public sealed class PrintAloneTests(ITestOutputHelper output)
             var index = classifier.Keys.ToList().IndexOf((card.CardId, card.ImageId));
             return Pallion.Scanner.CardVision.ShowsNoCardsLayoutForMeasure(bytes, 128, Pallion.Scanner.InputImageOrientation.DOWN_FLIPPED, classifier, inCrop(outline), index, detector.Layout);
         }
+    }
+
+    /// <summary>A card's illustration printed alone on a mat about a centre, as wide as given, and turned: its height.</summary>
+    private static float PrintOnMat(Mat mat, SamplePicture print, Point2f centre, float turn, float width)
+    {
+        using var art = RealTablePhotos.Illustration(print);
+        var height = width * art.Height / art.Width;
+        TablePhotos.PrintOnto(mat, art, PlaymatPrintTests.Quad(centre, turn, -width / 2, -height / 2, width / 2, height / 2));
+        return height;
+    }
+
+    /// <summary>A card laid on a mat about a centre with another card over its foot, towards one side: the card's corners.</summary>
+    /// <param name="side">-1 for the left, 1 for the right.</param>
+    private static Point2f[] UnderAnother(Mat mat, SamplePicture card, SamplePicture above, Point2f centre, float turn, float height, int side)
+    {
+        var width = height / CardSignature.CardAspect;
+        var corners = PlaymatPrintTests.Quad(centre, turn, -width / 2, -height / 2, width / 2, height / 2);
+        using (var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(mat, picture, corners);
+        var over = PlaymatPrintTests.Quad(new Point2f(centre.X + (side * width * 0.4f), centre.Y + (height * 0.75f)), turn - (side * 0.2f), -width / 2, -height / 2, width / 2, height / 2);
+        using (var picture = Cv2.ImDecode(above.Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(mat, picture, over);
+        return corners;
     }
 }
