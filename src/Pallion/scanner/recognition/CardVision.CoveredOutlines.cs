@@ -283,6 +283,7 @@ public static partial class CardVision
         var along = side.B - side.A;
         var turns = held is null ? 20 : 0;
         var found = new List<(double Angle, int Sign, double Offset, int Bearing, double Out)>();
+        var most = 0;
 
         // The edges of each sense, darker outward first, in the order of their offsets at the turn before: half a degree
         // moves few of them past another, so they are sorted again in about one pass.
@@ -303,6 +304,10 @@ public static partial class CardVision
             if (edges[e].Sign == 1) order[senses++] = e;
         }
 
+        // Each edge from the side's start, which every turn measures its offset along the normal from.
+        Span<Point2f> relative = onStack ? stackalloc Point2f[edges.Count] : new Point2f[edges.Count];
+        for (int e = 0; e < edges.Count; e++) relative[e] = edges[e].Point - side.A;
+
         for (int turn = -turns; turn <= turns; turn++)
         {
             // The line's normal, pointing outward, and where the side's middle lies along it.
@@ -313,19 +318,22 @@ public static partial class CardVision
             {
                 var sense = offsets[from..to];
                 var sorted = order[from..to];
-                for (int k = 0; k < sense.Length; k++) sense[k] = Dot(edges[sorted[k]].Point - side.A, normal);
+                for (int k = 0; k < sense.Length; k++) sense[k] = Dot(relative[sorted[k]], normal);
                 if (turn == -turns) SortAlong(sense, sorted, spareOffsets[..sense.Length], spareOrder[..sense.Length]);
                 else SortAlong(sense, sorted);
                 for (int i = 0, j = 0; i < sense.Length; i++)
                 {
                     while (j < sense.Length && sense[j] - sense[i] <= 2 * FitTolerance) j++;
-                    if (j - i >= least) found.Add((angle, sign, (sense[i] + sense[j - 1]) / 2, j - i, ((sense[i] + sense[j - 1]) / 2) - middle));
+
+                    // A line borne out by too few beside the best so far can never be chosen: a side has thousands of them.
+                    if (j - i < least || j - i < OuterBearing * most) continue;
+                    found.Add((angle, sign, (sense[i] + sense[j - 1]) / 2, j - i, ((sense[i] + sense[j - 1]) / 2) - middle));
+                    most = Math.Max(most, j - i);
                 }
             }
         }
 
         if (found.Count == 0) return null;
-        var most = found.Max(line => line.Bearing);
         var best = found.Where(line => line.Bearing >= OuterBearing * most).MaxBy(line => line.Out);
 
         // The line through the edges that bear it out, fitted to them, and again to those near the fit: a line found among

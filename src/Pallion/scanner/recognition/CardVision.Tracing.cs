@@ -16,35 +16,27 @@ public static partial class CardVision
     /// <param name="neighbours">The middles of the finder's guesses of other cards: an outline about one of them is about two cards.</param>
     /// <param name="blocks">Gains the outlines about this guess's card and its neighbours, to be cut along their seams.</param>
     /// <param name="unfitted">Gains the outline returned where a stack's top card was sought in it and not found.</param>
-    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Traced(Mat grey, Point2f[] proposed, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined, List<Point2f> neighbours, List<Point2f[]> blocks, HashSet<Point2f[]> unfitted)
+    /// <param name="sharing">The outlines traced once about the guesses of cards lying over one another, where this guess is one of them.</param>
+    private static (Point2f[] Upright, string Label, double Likeness, Point2f[][] Others)? Traced(Mat grey, Point2f[] proposed, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined, List<Point2f> neighbours, List<Point2f[]> blocks, HashSet<Point2f[]> unfitted, SharedTraces? sharing = null)
     {
-        var bounds = Cv2.BoundingRect(proposed);
-        var margin = (int)(Math.Max(bounds.Width, bounds.Height) * 0.3) + 4;
-        var region = new Rect(bounds.X - margin, bounds.Y - margin, bounds.Width + (2 * margin), bounds.Height + (2 * margin)) & new Rect(0, 0, grey.Width, grey.Height);
-        if (region.Width < 16 || region.Height < 16) return null;
+        if (TraceRegion(grey, proposed) is not var (region, halved)) return null;
         var area = Cv2.ContourArea(proposed);
-
-        // A large card's outline stands out whole at half the size, where a quarter of the pixels are looked at; the edges
-        // of the picture at its full size then place it.
-        var halved = Math.Sqrt(area / CardSignature.CardAspect) >= HalvedFrom;
-        using var view = new Mat(grey, region);
-        using var shrunk = new Mat();
-        if (halved) AreaShrink.Resize(view, shrunk, new CvSize(region.Width / 2, region.Height / 2));
-        var part = halved ? shrunk : view;
-        var (sx, sy) = ((float)region.Width / part.Width, (float)region.Height / part.Height);
-        var regionArea = (double)region.Width * region.Height;
+        var group = sharing?.Of(proposed);
+        using var own = group is null ? new TraceGroup(grey, region, halved, area, area) : null;
+        var traces = group ?? own!;
         (Point2f[] Upright, string Label, double Likeness)? best = null;
         var tried = new List<Point2f[]>();
         var measured = new List<Point2f[]>();
         var accepted = new List<(Point2f[] Quad, double Likeness)>();
         var bestSides = 0;
-        foreach (var pass in Passes)
+        for (int p = 0; p < Passes.Length; p++)
         {
-            foreach (var found in Outlines(part, pass, minAreaFraction: 0.4 * area / regionArea, maxAreaFraction: Math.Min(1, 2.5 * area / regionArea)))
+            foreach (var traced in traces.Found(p))
             {
-                var quad = halved
-                    ? found.Select(point => new Point2f((((point.X + 0.5f) * sx) - 0.5f) + region.X, (((point.Y + 0.5f) * sy) - 0.5f) + region.Y)).ToArray()
-                    : found.Select(point => new Point2f(point.X + region.X, point.Y + region.Y)).ToArray();
+                var quad = traced;
+
+                // An outline traced about several guesses may be of any of their sizes: only those of this one's stand for it.
+                if (group is not null && Cv2.ContourArea(quad) is var size && (size < 0.4 * area || size > 2.5 * area)) continue;
                 if (tried.Any(other => Alike(other, quad, 1.5))) continue;
                 tried.Add(quad);
                 var shared = Cv2.IntersectConvexConvex(quad, proposed, out _);
@@ -99,6 +91,116 @@ public static partial class CardVision
 
         return (chosen.Upright, chosen.Label, chosen.Likeness, rim is null ? [.. others] : [rim, .. others.Take(OthersKept - 1)]);
     }
+
+    /// <summary>The part of the picture that outlines are traced in about a guess, and whether at half its size; null where too small.</summary>
+    private static (Rect Region, bool Halved)? TraceRegion(Mat grey, Point2f[] proposed)
+    {
+        var bounds = Cv2.BoundingRect(proposed);
+        var margin = (int)(Math.Max(bounds.Width, bounds.Height) * 0.3) + 4;
+        var region = new Rect(bounds.X - margin, bounds.Y - margin, bounds.Width + (2 * margin), bounds.Height + (2 * margin)) & new Rect(0, 0, grey.Width, grey.Height);
+        if (region.Width < 16 || region.Height < 16) return null;
+
+        // A large card's outline stands out whole at half the size, where a quarter of the pixels are looked at; the edges
+        // of the picture at its full size then place it.
+        return (region, Math.Sqrt(Cv2.ContourArea(proposed) / CardSignature.CardAspect) >= HalvedFrom);
+    }
+
+    /// <summary>
+    /// The outlines traced in a part of the picture, pass by pass as they are asked for, of cards from the least to the most
+    /// of the sizes given, in the picture's pixels.
+    /// </summary>
+    internal sealed class TraceGroup(Mat grey, Rect region, bool halved, double least, double most) : IDisposable
+    {
+        private readonly List<Point2f[]>?[] _found = new List<Point2f[]>?[Passes.Length];
+        private Mat? _part;
+
+        public List<Point2f[]> Found(int pass)
+        {
+            if (_found[pass] is { } found) return found;
+            if (_part is null)
+            {
+                var view = new Mat(grey, region);
+                if (halved)
+                {
+                    _part = new Mat();
+                    AreaShrink.Resize(view, _part, new CvSize(region.Width / 2, region.Height / 2));
+                    view.Dispose();
+                }
+                else
+                {
+                    _part = view;
+                }
+            }
+
+            var (sx, sy) = ((float)region.Width / _part.Width, (float)region.Height / _part.Height);
+            var regionArea = (double)region.Width * region.Height;
+            var outlines = Outlines(_part, Passes[pass], minAreaFraction: 0.4 * least / regionArea, maxAreaFraction: Math.Min(1, 2.5 * most / regionArea));
+            return _found[pass] = [.. outlines.Select(quad => halved
+                ? quad.Select(point => new Point2f((((point.X + 0.5f) * sx) - 0.5f) + region.X, (((point.Y + 0.5f) * sy) - 0.5f) + region.Y)).ToArray()
+                : quad.Select(point => new Point2f(point.X + region.X, point.Y + region.Y)).ToArray())];
+        }
+
+        public void Dispose() => _part?.Dispose();
+    }
+
+    /// <summary>
+    /// The guesses of a fanned hand overlap by half and more, and the parts traced about them nearly as much: the outlines
+    /// about each such group are traced once in the part about them all, where that is plainly smaller than their parts
+    /// together. A guess that overlaps no other traces alone.
+    /// </summary>
+    internal sealed class SharedTraces : IDisposable
+    {
+        private readonly Dictionary<Point2f[], TraceGroup> _groups = new(ReferenceEqualityComparer.Instance);
+
+        public SharedTraces(Mat grey, IReadOnlyList<Point2f[]> guesses)
+        {
+            var regions = guesses.Select(guess => TraceRegion(grey, guess)).ToArray();
+            var root = Enumerable.Range(0, guesses.Count).ToArray();
+            int Root(int i) => root[i] == i ? i : root[i] = Root(root[i]);
+            for (int i = 0; i < guesses.Count; i++)
+            {
+                for (int j = i + 1; j < guesses.Count; j++)
+                {
+                    // Only guesses that overlap, of cards lying on one another: those of touching cards hardly do, and each
+                    // card's trace keeps its neighbour's seam at its part's rim.
+                    if (regions[i] is not ({ } a, true) || regions[j] is not ({ } b, true)) continue;
+                    var common = a & b;
+                    if ((double)common.Width * common.Height < SharedRegion * Math.Min((double)a.Width * a.Height, (double)b.Width * b.Height)) continue;
+                    if (Overlap(guesses[i], guesses[j]) >= OverlappedShare * Math.Min(Cv2.ContourArea(guesses[i]), Cv2.ContourArea(guesses[j]))) root[Root(j)] = Root(i);
+                }
+            }
+
+            foreach (var members in Enumerable.Range(0, guesses.Count).Where(i => regions[i] is (_, true)).GroupBy(Root).Where(group => group.Count() >= SharedGuesses))
+            {
+                var union = members.Select(i => regions[i]!.Value.Region).Aggregate((a, b) => a | b);
+                var apart = members.Sum(i => (double)regions[i]!.Value.Region.Width * regions[i]!.Value.Region.Height);
+                if ((double)union.Width * union.Height > SharedSaving * apart) continue;
+                var areas = members.Select(i => Cv2.ContourArea(guesses[i])).ToList();
+                var group = new TraceGroup(grey, union, halved: true, areas.Min(), areas.Max());
+                foreach (var i in members) _groups[guesses[i]] = group;
+            }
+        }
+
+        /// <summary>The group a guess is traced in, or null where it traces alone.</summary>
+        public TraceGroup? Of(Point2f[] guess) => _groups.GetValueOrDefault(guess);
+
+        public void Dispose()
+        {
+            foreach (var group in _groups.Values.Distinct()) group.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The fewest guesses traced as one: a hand fans three cards and more, where a card on another, or a guess of two touching
+    /// cards as one, overlaps a single other.
+    /// </summary>
+    private const int SharedGuesses = 3;
+
+    /// <summary>Parts traced about two guesses that share this much of the smaller are traced as one.</summary>
+    private const double SharedRegion = 0.5;
+
+    /// <summary>A group's part is traced once only where it is at most this share of its members' parts together.</summary>
+    private const double SharedSaving = 0.7;
 
     /// <summary>
     /// Whether an outline traced about the finder's guess is the card's rather than the one taken so far. Of outlines in one

@@ -80,9 +80,13 @@ public static partial class CardVision
         var blocks = new List<Point2f[]>();
         var unfitted = new HashSet<Point2f[]>();
         var untraced = new List<(Point2f[] Proposed, Found Card)>();
-        foreach (var (proposed, heat) in proposals)
+        // Each guess is first put on the card's edges as it is: those it leaves are traced, together where they overlap.
+        var placed = proposals.Select(proposal => Placed(proposal.Quad)).ToArray();
+        using var shared = new SharedTraces(small, [.. proposals.Where((_, i) => placed[i] is null).Select(proposal => proposal.Quad)]);
+        for (int p = 0; p < proposals.Count; p++)
         {
-            var traced = Placed(proposed) ?? Traced(small, proposed, model, Placing, Neighbours(proposals, proposed), blocks, unfitted);
+            var (proposed, heat) = proposals[p];
+            var traced = placed[p] ?? Traced(small, proposed, model, Placing, Neighbours(proposals, proposed), blocks, unfitted, shared);
 
             // Under a blur the seam between touching cards fades, and an outline runs on past it into the neighbour that
             // the finder saw apart: the card's own guess is nearer its edges.
