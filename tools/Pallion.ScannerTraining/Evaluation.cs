@@ -10,8 +10,8 @@ namespace Pallion.ScannerTraining;
 /// The whole recognizer on rendered tables of other seeds than the benchmark's, each hardship on its own row, and each card
 /// found but not named right traced to its cause: whether its true outline, in the crop about its true box, names it. Where
 /// it does, the loss is the outline's, and the outline that the scanner recalls for the box says how it is off; where it
-/// does not, the classifier's. With a folder for pictures, each card lost to its outline and each frame naming a card not
-/// there is drawn into it. The benchmark's own seed gives the benchmark's own tables, made one after another as it makes them.
+/// does not, the classifier's. With a folder for pictures, each card lost to its outline, each glared card found but not
+/// named right and each frame naming a card not there is drawn into it. The benchmark's own seed gives the benchmark's own tables, made one after another as it makes them.
 /// </summary>
 internal static partial class Evaluation
 {
@@ -56,6 +56,8 @@ internal static partial class Evaluation
             if (quality.NamedAStranger(scene.Photo, scanned))
             {
                 strangers++;
+                var there = scene.Cards.Select(card => $"{card.Shown.Card.CardId}_{card.Shown.Card.ImageId}").ToHashSet();
+                Console.WriteLine($"stranger {frame:000}: {string.Join(", ", scanned.Where(one => one.Name is not null && !there.Contains(one.Name.label)).Select(one => one.Name!.label))}");
                 if (pictures is not null) DrawStranger(Path.Combine(pictures, $"stranger-{frame:000}.png"), scene.Photo, scanned);
             }
 
@@ -71,12 +73,16 @@ internal static partial class Evaluation
                         : "classifier names another";
                 }
 
-                // Each glared card lost, with its card and corners, for looking into it with --only.
-                if (!right && Glared(scene.Cards[i], scene.Frame))
+                // Each glared card lost, with its card, what else it lay under and its corners, for looking into it with --only;
+                // each found, drawn where pictures are asked for.
+                if (!right && scene.Cards[i].Glare)
                 {
-                    var card = scene.Cards[i].Shown;
+                    var (card, conditions) = (scene.Cards[i].Shown, scene.Cards[i]);
                     var corners = string.Join(" ", card.Corners.Select(point => string.Create(CultureInfo.InvariantCulture, $"{point.X:0},{point.Y:0}")));
-                    Console.WriteLine($"glare {frame:000}-{i:00} {card.Card.CardId}_{card.Card.ImageId}: {(found ? cause : "missed")} at {corners}");
+                    var under = string.Create(CultureInfo.InvariantCulture,
+                        $"sigma {scene.Frame.Sigma:0.0}, motion {scene.Frame.Motion}, covered {conditions.Covered:0.00} {conditions.Cover}, share {conditions.Share:0.00}");
+                    Console.WriteLine($"glare {frame:000}-{i:00} {card.Card.CardId}_{card.Card.ImageId}: {(found ? cause : "missed")} ({under}) at {corners}");
+                    if (found && pictures is not null) DrawCard(Path.Combine(pictures, $"glared-{frame:000}-{i:00}.png"), scene.Photo, card.Corners);
                 }
                 judged.Add((scene.Cards[i], scene.Frame, found, right, cause));
             }
@@ -105,6 +111,22 @@ internal static partial class Evaluation
         Row("covered 4-25 %", (card, frame) => card.Covered is >= 0.04 and <= 0.25 && !card.Glare && frame.Sigma == 0 && frame.Motion == 0);
         Row("card 8-15 % of the height", (card, _) => card.Share < 0.15);
         Row("all", (_, _) => true);
+
+        // Every glared card, whatever else it lies under: how many of those found are named at all.
+        void Named(string what, Func<CardConditions, SceneConditions, bool> which)
+        {
+            var found = judged.Where(one => one.Card.Glare && one.Found && which(one.Card, one.Frame)).ToList();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{what,-24} {found.Count,5} found: named {100.0 * found.Count(one => one.Right) / Math.Max(1, found.Count),5:0.0} % of found"));
+        }
+
+        static bool Blurred(SceneConditions frame) => frame.Sigma > 0 || frame.Motion > 0;
+        Named("every glared card", (_, _) => true);
+        Named("glared, blurred, small", (card, frame) => Blurred(frame) && card.Share < 0.15);
+        Named("glared, blurred, covered", (card, frame) => Blurred(frame) && card.Covered >= 0.01);
+        Named("glared, sharp, covered", (card, frame) => !Blurred(frame) && card.Covered >= 0.01);
+        Named("glared, blurred", (_, frame) => Blurred(frame));
+        Named("glared, sharp, uncovered", (card, frame) => !Blurred(frame) && card.Covered < 0.01);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames naming a card not there: {100.0 * strangers / frames:0.0} % of {frames}"));
         times.Sort();
         if (times.Count > 0)
@@ -153,7 +175,7 @@ internal static partial class Evaluation
         using var picture = Cv2.ImDecode(photo.Jpeg, ImreadModes.Color);
         static OpenCvSharp.Point[] Pixels(Point2f[] quad) => [.. quad.Select(point => new OpenCvSharp.Point(point.X, point.Y))];
         foreach (var other in outlines.Skip(1)) Cv2.Polylines(picture, [Pixels(other)], true, Scalar.Yellow, 1);
-        Cv2.Polylines(picture, [Pixels(outlines[0])], true, Scalar.Red, 1);
+        if (outlines.Count > 0) Cv2.Polylines(picture, [Pixels(outlines[0])], true, Scalar.Red, 1);
         Cv2.Polylines(picture, [Pixels(truth)], true, Scalar.LimeGreen, 1);
         var bounds = Cv2.BoundingRect(truth);
         var margin = Math.Max(bounds.Width, bounds.Height);
@@ -163,6 +185,9 @@ internal static partial class Evaluation
         Cv2.Resize(part, doubled, new OpenCvSharp.Size(view.Width * 2, view.Height * 2), interpolation: InterpolationFlags.Nearest);
         Cv2.ImWrite(path, doubled);
     }
+
+    /// <summary>The card and what lies about it, twice the size, its true outline green.</summary>
+    private static void DrawCard(string path, TablePhoto photo, Point2f[] truth) => DrawOutlines(path, photo, truth, []);
 
     /// <summary>The frame with each box: red with its name where it names one, yellow where it names none.</summary>
     private static void DrawStranger(string path, TablePhoto photo, List<(MyBoundingBox Box, MyCardClass? Name)> scanned)

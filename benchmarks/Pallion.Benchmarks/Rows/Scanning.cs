@@ -78,6 +78,10 @@ internal static class Scanning
         yield return Missed("no blur, cover or glare", Clear, 2);
         yield return Wrong("no blur, cover or glare", Clear, 0.5);
         yield return Wrong("a glare band", (card, frame) => card.Glare && card.Covered < 0.01 && frame.Sigma == 0 && frame.Motion == 0, 3);
+
+        // A sleeve's shine comes with whatever else the table gives: every glared card found, blurred, covered or small, is to be
+        // named right 92 times in 100.
+        yield return Wrong("every glared card", (card, _) => card.Glare, 8);
         yield return Missed("Gaussian blur, sigma 1-2", (card, frame) => Bare(card) && frame.Sigma > 0 && frame.Motion == 0, 3);
         yield return Missed("JPEG quality 50-60", (card, frame) => Clear(card, frame) && frame.Jpeg <= 60, 3);
         yield return Missed("motion blur 3-8 px", (card, frame) => Bare(card) && frame.Motion is > 0 and <= 8 && frame.Sigma == 0, 10);

@@ -440,6 +440,51 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// A hand's back over the top of a card under a shine: its whole face names nothing, and past the cover the card with the
+    /// shine taken off matches its own illustration a little less surely than a card under a hand alone does. It is named on
+    /// the relief that a shine gives a whole face. A phone or a box under the same shine and hand is named nothing.
+    /// </summary>
+    [Fact]
+    public void AGlaredCardUnderAHandIsNamedPastItAndAPhoneOrABoxIsNot()
+    {
+        var (cards, _, classifier) = RecognitionTests.Sample.Value;
+        var painter = new RealTablePhotos(cards, seed: 23);
+        var card = cards[(44 * 7 + 3) % cards.Count];
+        using (var table = Covered(table => { using var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color); TablePhotos.PrintOnto(table, picture, Corners); }))
+        {
+            var named = RecognitionTests.Classify(table, Corners, classifier);
+            Assert.True(named?.mrk == card.CardId, $"the glared card under a hand named {named?.label ?? "nothing"}");
+        }
+
+        var strangers = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            using var table = Covered(table => (i % 2 == 0 ? (Action<Mat, Point2f[]>)painter.Phone : painter.Box)(table, Corners));
+            if (RecognitionTests.Classify(table, Corners, classifier) is { } named) strangers.Add($"{(i % 2 == 0 ? "a phone" : "a box")} named {named.label}");
+        }
+
+        Assert.True(strangers.Count == 0, string.Join(", ", strangers));
+
+        // The card a little turned on a plain table, a band across its middle, skin over its top third and beyond, and a lens a
+        // little out of focus.
+        static Mat Covered(Action<Mat> print)
+        {
+            var table = new Mat(600, 640, MatType.CV_8UC3, new Scalar(62, 75, 60));
+            print(table);
+            Shine(table, Corners, along: 0.55f, peak: 0.78, spread: 0.12, turn: 0.5);
+            var (top, side) = (Corners[3] - Corners[0], Corners[2] - Corners[1]);
+            Point2f[] skin = [Corners[0] - (top * 0.3f), Corners[1] - (side * 0.3f), Corners[1] + (side * 0.32f), Corners[0] + (top * 0.32f)];
+            Cv2.FillConvexPoly(table, skin.Select(point => new OpenCvSharp.Point(point.X, point.Y)).ToArray(), new Scalar(120, 150, 200), LineTypes.AntiAlias);
+            Cv2.GaussianBlur(table, table, new OpenCvSharp.Size(0, 0), 1.6);
+            return table;
+        }
+    }
+
+    private static readonly Point2f[] Corners = CornersOf(new RotatedRect(new Point2f(320, 300), new Size2f(180, 180 * CardSignature.CardAspect), 16).Points());
+
+    private static Point2f[] CornersOf(Point2f[] turned) => [turned[1], turned[2], turned[3], turned[0]];
+
+    /// <summary>
     /// On a table of the bench's kind, a card under a glare band that the detector outlined by a part of it, the band's edge
     /// standing for a side: the crop cut about that part named nothing. It is boxed whole and named.
     /// </summary>

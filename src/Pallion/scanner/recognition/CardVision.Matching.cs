@@ -79,11 +79,14 @@ public static partial class CardVision
             (best, lead, named) = (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1, l);
         }
 
-        if (best is null || best[0].Score < CoverAcceptance + byWay.Doubt || lead < CoverLead) return null;
+        // A shine taken off leaves its band's cells only nearly the card's, as on its whole face: past a cover too the name is
+        // taken on less.
+        var (quad, topFirst) = looks[named].Key;
+        var acceptance = byWay.Shines.ContainsKey(looks[named].Key) ? CoverAcceptance - ShineRelief : CoverAcceptance;
+        if (best is null || best[0].Score < acceptance + byWay.Doubt || lead < CoverLead) return null;
 
         // A print's own outline runs along its rim, though one standing by may frame the print as a card's window: the name is
         // weighed by either.
-        var (quad, topFirst) = looks[named].Key;
         var (taken, other) = WaysUp(quad, up);
         if (IsAPrintAlone(large, topFirst ? taken : other, measured[named].Signature, best[0].Score, model, best[0].Index, byWay.Face, sharpness)) return null;
 
