@@ -34,6 +34,18 @@ public sealed class StackSeekTests
     }
 
     /// <summary>
+    /// A small card dropped on another and turned far against it, a third of a card's width or more off it: the finder sees
+    /// the two as one card turned between them, and the outline traced about its guess runs round the card below. The top
+    /// card's four sides, unbroken all round at whatever turn, are found in the guess and name it: turned 34 to 83 degrees.
+    /// </summary>
+    [Fact]
+    public void ASmallCardLyingAcrossAnotherHasABoxOfItsOwn()
+    {
+        var missed = TopsMissed(RealTablePhotos.SmallTurned, seed: 30, 0, 10, 18, 34, 54, 56);
+        Assert.True(missed.Count == 0, string.Join("; ", missed));
+    }
+
+    /// <summary>
     /// A small card dropped on another, a little off it and turned a little: the finder sees the two as one card, and the
     /// step along each side of their outline wanders by a pixel or two only, as blur moves a single card's. The top card's
     /// own sides are fitted in it all the same, and name it.
