@@ -46,6 +46,40 @@ public sealed class StackSeekTests
     }
 
     /// <summary>
+    /// A card lying across another on a grainy table: the strongest runs of edges in the region are the two cards' turns,
+    /// each told to a degree whichever way it lies, and the grain's short strokes are no run. Where no card's sides hold
+    /// enough edges, no turn is told, and no card is sought.
+    /// </summary>
+    [Theory]
+    [InlineData(8, 21)]
+    [InlineData(30, 71)]
+    [InlineData(85, 47)]
+    [InlineData(0, 45)]
+    public void TheTurnsOfCardsLyingAcrossOneAnotherAreTheirEdgesStrongestRuns(float under, float top)
+    {
+        using var region = new Mat(220, 220, MatType.CV_8UC1, Scalar.All(110));
+        using var grain = new Mat(region.Size(), MatType.CV_8UC1);
+        Cv2.Randn(grain, Scalar.All(0), Scalar.All(6));
+        Cv2.Add(region, grain, region);
+        foreach (var (centre, angle, grey) in new[] { (new Point2f(100, 105), under, 40), (new Point2f(125, 115), top, 200) })
+        {
+            var corners = new RotatedRect(centre, new Size2f(70, 101), angle).Points().Select(point => new Point((int)Math.Round(point.X), (int)Math.Round(point.Y))).ToArray();
+            Cv2.FillConvexPoly(region, corners, Scalar.All(grey), LineTypes.AntiAlias);
+        }
+
+        Cv2.GaussianBlur(region, region, new Size(3, 3), 0);
+        var turns = CardVision.EdgeTurns(region, least: 2.5 * 70);
+        foreach (var angle in new[] { under, top })
+        {
+            Assert.Contains(turns.Take(2), turn => Math.Min(Math.Abs(turn - (angle % 90)), 90 - Math.Abs(turn - (angle % 90))) <= 1);
+        }
+
+        using var bare = new Mat(region.Size(), MatType.CV_8UC1, Scalar.All(110));
+        Cv2.Add(bare, grain, bare);
+        Assert.Empty(CardVision.EdgeTurns(bare, least: 2.5 * 70));
+    }
+
+    /// <summary>
     /// A small card dropped on another, a little off it and turned a little: the finder sees the two as one card, and the
     /// step along each side of their outline wanders by a pixel or two only, as blur moves a single card's. The top card's
     /// own sides are fitted in it all the same, and name it.

@@ -6,9 +6,6 @@ namespace Pallion.Scanner;
 // Across: a small card lying on another and turned far against it, which the finder sees with it as one card.
 public static partial class CardVision
 {
-    /// <summary>How far, in degrees, a card lying across another may lie turned against the guess of the two either way: any turn.</summary>
-    private const int AcrossTurns = 89;
-
     /// <summary>
     /// How far each side of the top card may lie from the guess's, of the card's width: the guess of the two lies between
     /// them, a third of a card's width or more off the top card's middle.
@@ -24,7 +21,7 @@ public static partial class CardVision
     /// <summary>
     /// The widest guess, of the frame's height, that may hold a small card lying across another: a card of a fifth of the
     /// frame's height is under a seventh of it wide, and the guess of two is up to a third wider. Larger cards the finder sees
-    /// apart, and the fit at every turn costs a few milliseconds.
+    /// apart, and the fit costs as much as the trace.
     /// </summary>
     private const double AcrossWidest = 0.18;
 
@@ -55,9 +52,9 @@ public static partial class CardVision
     /// <summary>
     /// A small card lying on another, turned far against it or well off it: the finder sees the two as one card, its guess
     /// about them both and turned between them, and the outline traced about it runs round the card below, or round neither.
-    /// The top card's four sides run unbroken all round where the lower card's break off under it: they are fitted at any
-    /// turn about the guess. A fit that lies in the outline taken, or is of another size, is a line across that card's face,
-    /// not a card lying across it. Null where none is found.
+    /// The top card's four sides run unbroken all round where the lower card's break off under it: they are fitted about the
+    /// guess at the turns its edges run along, whatever they are. A fit that lies in the outline taken, or is of another
+    /// size, is a line across that card's face, not a card lying across it. Null where none is found.
     /// </summary>
     /// <param name="outline">The outline taken for the card, or the guess where none was traced.</param>
     private static (Point2f[] Upright, string Label, double Likeness)? TopAcross(Mat grey, Point2f[] proposed, Point2f[] outline, DetectorModel model, Func<Point2f[], (Point2f[] Quad, int Sides)> refined)
@@ -65,7 +62,7 @@ public static partial class CardVision
         var area = Cv2.ContourArea(outline);
         var apart = AlikeShare * Math.Sqrt(area);
         (Point2f[] Upright, string Label, double Likeness)? best = null;
-        foreach (var fit in TopSides(grey, proposed, outline, AcrossTurns, AcrossReach, AcrossSize))
+        foreach (var fit in TopSides(grey, proposed, outline, reachShare: AcrossReach, sized: AcrossSize, alongEdges: true))
         {
             var quad = refined(fit).Quad is var placed && Alike(placed, fit, FittedDrift * Math.Sqrt(Cv2.ContourArea(fit))) ? placed : fit;
             if (Alike(quad, outline, apart)) continue;
@@ -76,5 +73,179 @@ public static partial class CardVision
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// The turns of the region's strongest runs of edges that a card lying across another is looked for at: its four sides
+    /// run along two of them, a quarter turn apart, as the lower card's do, and a side a degree or two off is still borne out.
+    /// </summary>
+    private const int EdgeRuns = 4;
+
+    /// <summary>
+    /// The fewest edges, of the card's width, that the strongest run must hold for a card to lie along it: four sides
+    /// borne out for the most part hold nearly three times its width.
+    /// </summary>
+    private const double AcrossLeastRun = 2.5;
+
+    /// <summary>How far, in pixels, a side's edges may lie past where the side is sought: a side is placed to a pixel or two.</summary>
+    private const int SidesSlack = 3;
+
+    /// <summary>How far, in degrees, an edge may step off a side's turn and still be counted to it.</summary>
+    private const double SidesTurnSlack = 5;
+
+    /// <summary>
+    /// The share of a side's length that its edges must hold to be counted: under half what a side borne out for the most
+    /// part holds, as an edge a pixel wide may be read at a turn a few degrees off.
+    /// </summary>
+    private const double SidesShare = 0.3;
+
+    /// <summary>Runs of edges nearer than this, in degrees, are one run.</summary>
+    private const int EdgeRunsApart = 4;
+
+    /// <summary>
+    /// The degrees, from the guess's turn, at which the region's strongest runs of edges lie, strongest first: each run's turn
+    /// and a quarter turn on, as the card's long sides may lie along either, where edges of that run lie where a card's
+    /// four sides would.
+    /// </summary>
+    /// <param name="centre">The guess's middle in the picture.</param>
+    /// <param name="width">The card's width in the picture.</param>
+    /// <param name="reach">How far each side may lie from where a card of that width about the middle has it.</param>
+    private static List<int> EdgeDegrees(Mat work, Point2f centre, double guessDegrees, double width, double reach)
+    {
+        var edges = new List<(float X, float Y, float Turn)>();
+        var runs = EdgeTurns(work, AcrossLeastRun * width, edges);
+        var degrees = new List<int>();
+        foreach (var run in runs)
+        {
+            var from = (int)Math.Round(((((run - guessDegrees) % 90) + 90) % 90));
+            foreach (var turned in new[] { from, from - 90 })
+            {
+                if (MayHoldSides(edges, centre, guessDegrees + turned, width, reach)) degrees.Add(turned);
+            }
+        }
+
+        return degrees;
+    }
+
+    /// <summary>
+    /// Whether the edges of a turn could bear out a card's four sides: across its long sides, and along them, two lines
+    /// each a card's width or length apart, each within reach of where the card has it and holding a good part of a side's
+    /// edges. Only where they do is the picture turned and its sides sought, which costs many times more.
+    /// </summary>
+    /// <param name="turn">The turn, in degrees, that the card's long sides run along.</param>
+    private static bool MayHoldSides(List<(float X, float Y, float Turn)> edges, Point2f centre, double turn, double width, double reach)
+    {
+        var angle = turn * Math.PI / 180;
+        var (down, across) = ((Math.Cos(angle), Math.Sin(angle)), (-Math.Sin(angle), Math.Cos(angle)));
+        var height = width * CardSignature.CardAspect;
+        var span = (int)Math.Ceiling((height / 2) + reach + SidesSlack) + 1;
+        Span<int> lengthwise = stackalloc int[(2 * span) + 1], crosswise = stackalloc int[(2 * span) + 1];
+        lengthwise.Clear();
+        crosswise.Clear();
+        var along = ((turn % 180) + 180) % 180;
+        foreach (var (x, y, edge) in edges)
+        {
+            // A long side steps across the card's turn, a short side along it.
+            var off = Math.Abs(edge - along);
+            off = Math.Min(off, 180 - off);
+            var (dx, dy) = (x - centre.X, y - centre.Y);
+            if (Math.Abs(off - 90) <= SidesTurnSlack)
+            {
+                var at = (int)Math.Round((dx * across.Item1) + (dy * across.Item2)) + span;
+                if (at >= 0 && at < lengthwise.Length) lengthwise[at]++;
+            }
+            else if (off <= SidesTurnSlack)
+            {
+                var at = (int)Math.Round((dx * down.Item1) + (dy * down.Item2)) + span;
+                if (at >= 0 && at < crosswise.Length) crosswise[at]++;
+            }
+        }
+
+        return Paired(lengthwise, span, width, reach, 0.75 * width, 1.25 * width, SidesShare * 0.75 * height)
+            && Paired(crosswise, span, height, reach, 0.9 * 0.75 * height, 1.1 * 1.25 * height, SidesShare * 0.75 * width);
+    }
+
+    /// <summary>Whether two lines of edges lie about a side's two places, a size apart within the bounds, each holding enough.</summary>
+    private static bool Paired(Span<int> counts, int span, double size, double reach, double least, double most, double enough)
+    {
+        // A side's edges lie over a pixel or two either way.
+        Span<int> near = stackalloc int[counts.Length];
+        for (int at = 0; at < counts.Length; at++) near[at] = (at > 0 ? counts[at - 1] : 0) + counts[at] + (at < counts.Length - 1 ? counts[at + 1] : 0);
+        var (from, to) = ((int)Math.Floor(span - (size / 2) - reach - SidesSlack), (int)Math.Ceiling(span + (size / 2) + reach + SidesSlack));
+        (from, to) = (Math.Max(0, from), Math.Min(counts.Length - 1, to));
+        for (int one = from; one <= Math.Min(to, span + SidesSlack); one++)
+        {
+            if (near[one] < enough) continue;
+            for (int other = Math.Max(one + (int)Math.Floor(least - SidesSlack), span - SidesSlack); other <= Math.Min(to, one + (int)Math.Ceiling(most + SidesSlack)); other++)
+            {
+                if (near[other] >= enough) return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Every other degree of the turns either way.</summary>
+    private static IEnumerable<int> EveryOther(int turns)
+    {
+        for (int degrees = -turns; degrees <= turns; degrees += 2) yield return degrees;
+    }
+
+    /// <summary>
+    /// The turns, in degrees of a quarter turn, along which the most edges of the region run, strongest first: each edge is
+    /// counted at its turn, and each turn with the two degrees either side of it.
+    /// </summary>
+    /// <param name="least">The fewest edges a run holds for its turn to be told: a card's four sides hold more.</param>
+    /// <param name="edges">Where each edge is gathered, with its turn in degrees of a half turn, if given.</param>
+    internal static unsafe List<double> EdgeTurns(Mat work, double least, List<(float X, float Y, float Turn)>? edges = null)
+    {
+        using var dx = new Mat();
+        using var dy = new Mat();
+        Cv2.Sobel(work, dx, MatType.CV_32F, 1, 0);
+        Cv2.Sobel(work, dy, MatType.CV_32F, 0, 1);
+        using var magnitude = new Mat();
+        using var angle = new Mat();
+        Cv2.CartToPolar(dx, dy, magnitude, angle, angleInDegrees: true);
+
+        // A step of the fit's own size across two pixels, in the filter's scale: a side's edge whichever way it runs.
+        const float Least = 4 * StackStep;
+        Span<double> counts = stackalloc double[90];
+        counts.Clear();
+        var strength = (float*)magnitude.DataPointer;
+        var turned = (float*)angle.DataPointer;
+        var length = work.Width * work.Height;
+        for (int i = 0; i < length; i++)
+        {
+            if (strength[i] < Least) continue;
+            edges?.Add((i % work.Width, i / work.Width, turned[i] % 180));
+            var at = turned[i] % 90;
+            var low = (int)at;
+            var share = at - low;
+            counts[low % 90] += 1 - share;
+            counts[(low + 1) % 90] += share;
+        }
+
+        Span<double> runs = stackalloc double[90];
+        for (int k = 0; k < 90; k++)
+        {
+            double sum = 0;
+            for (int j = -2; j <= 2; j++) sum += counts[(k + j + 90) % 90];
+            runs[k] = sum;
+        }
+
+        var peaks = new List<(int At, double Count)>();
+        for (int k = 0; k < 90; k++)
+        {
+            if (runs[k] >= least && runs[k] >= runs[(k + 89) % 90] && runs[k] > runs[(k + 1) % 90]) peaks.Add((k, runs[k]));
+        }
+
+        var chosen = new List<double>();
+        foreach (var (at, _) in peaks.OrderByDescending(peak => peak.Count))
+        {
+            if (chosen.Count == EdgeRuns) break;
+            if (!chosen.Exists(other => Math.Min(Math.Abs(other - at), 90 - Math.Abs(other - at)) < EdgeRunsApart)) chosen.Add(at);
+        }
+
+        return chosen;
     }
 }

@@ -51,7 +51,8 @@ public static partial class CardVision
     /// <param name="turns">How far, in degrees, the card may lie turned against the guess either way.</param>
     /// <param name="reachShare">How far each side may lie from the guess's, of the card's width.</param>
     /// <param name="sized">The card's width, of the guess's.</param>
-    private static List<Point2f[]> TopSides(Mat grey, Point2f[] proposed, Point2f[] around, int turns = StackTurns, double reachShare = StackReach, double sized = 1)
+    /// <param name="alongEdges">Whether only the turns that the region's edges run along are looked at, not every other degree.</param>
+    private static List<Point2f[]> TopSides(Mat grey, Point2f[] proposed, Point2f[] around, int turns = StackTurns, double reachShare = StackReach, double sized = 1, bool alongEdges = false)
     {
         var ordered = CardFinder.Canonical(proposed);
         double first = (Distance(ordered[0], ordered[1]) + Distance(ordered[2], ordered[3])) / 2;
@@ -84,9 +85,11 @@ public static partial class CardVision
         using var fit = new StackFit(columns, rows);
         using var framed = fit.Framed(work, centre, out var offset);
 
-        // Every other degree first, a side a degree off still borne out for the most part; then the degrees about the best.
+        // Every other degree first, a side a degree off still borne out for the most part, or only the turns the edges run
+        // along; then the degrees about the best.
         (double Score, int Degrees)? coarse = null;
-        for (int degrees = -turns; degrees <= turns; degrees += 2)
+        var tried = alongEdges ? EdgeDegrees(work, centre, turn * 180 / Math.PI, expected, reach) : [.. EveryOther(turns)];
+        foreach (var degrees in tried)
         {
             fit.Look(framed, centre, turn + (degrees * Math.PI / 180), offset);
             if (fit.Best(expected, CoarseUnbroken, 1, reachShare) is [var found] && (coarse is null || found.Score > coarse.Value.Score)) coarse = (found.Score, degrees);
