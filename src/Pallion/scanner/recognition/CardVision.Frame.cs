@@ -217,9 +217,45 @@ public static partial class CardVision
         return FrameRim(picture, window, cover) < LeastFrameRim;
     }
 
+    /// <summary>
+    /// A crop at least this sharp shows a card's frame along the sides that no cover hides: covered cards in such crops show
+    /// it at 20 and more, and a playmat's prints under 2. In softer crops a blur or a small card's few pixels can wash a
+    /// covered card's frame out to nothing.
+    /// </summary>
+    private const double RimSharpness = 30;
+
+    /// <summary>
+    /// Whether a look named past a cover shows nothing of a card's layout: neither a card's face below the illustration, like
+    /// cards' average face or the named card's own near it, nor a card's frame along any side that the cover leaves in view.
+    /// A playmat's print of an illustration matches its card past a cover taken on the mat, by an outline along the print's
+    /// rim with the mat below it, or along the crop's own rim about the print, where no window of a card lies; a card under a
+    /// hand or another card still shows its frame where it is not covered. A crop too blurred for a frame to show is not judged.
+    /// </summary>
+    /// <param name="upright">The look's outline, from its top-left corner, in the picture's pixels.</param>
+    /// <param name="signature">The colour grid of the card straightened by that outline.</param>
+    /// <param name="frame">The part of cards' average face below the illustration, or null where no detector's model is at hand.</param>
+    private static bool ShowsNoCardsLayout(Mat picture, Point2f[] upright, float[] signature, ClassifierModel model, int named, float[]? frame, Func<double> sharpness)
+    {
+        if (frame is null || sharpness() < RimSharpness) return false;
+        using var card = Straighten(picture, upright);
+        if (ShowsACardsFace(picture, upright, card, frame, model, named)) return false;
+        return FrameRim(picture, upright, new CardSignature.Uncovering(signature).CoverOf(model.SignatureOf(named))) < LeastFrameRim;
+    }
+
     /// <summary>Whether a crop's card, were it named past a cover by the given outline, would be taken for a print alone.</summary>
     /// <param name="outline">The outline in fractions of the crop's side.</param>
-    internal static bool IsAPrintAloneForMeasure(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[] outline, int named, float[]? face)
+    internal static bool IsAPrintAloneForMeasure(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[] outline, int named, float[]? face) =>
+        JudgedForMeasure(pixels, side, orientation, outline, (large, upright, signature, sharpness) =>
+            IsAPrintAlone(large, upright, signature, CardSignature.Uncovered(signature, model.SignatureOf(named), out _), model, named, face is null ? null : Frame(face), sharpness));
+
+    /// <summary>Whether a crop's card, were it named past a cover by the given outline, would be taken for no card at all.</summary>
+    /// <param name="outline">The outline in fractions of the crop's side.</param>
+    internal static bool ShowsNoCardsLayoutForMeasure(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Point2f[] outline, int named, float[]? face) =>
+        JudgedForMeasure(pixels, side, orientation, outline, (large, upright, signature, sharpness) =>
+            ShowsNoCardsLayout(large, upright, signature, model, named, face is null ? null : Frame(face), sharpness));
+
+    /// <summary>A judgement of a look named past a cover, made on a crop as the classifier enlarges it, by an outline the way up the detector saw.</summary>
+    private static bool JudgedForMeasure(byte[] pixels, int side, InputImageOrientation orientation, Point2f[] outline, Func<Mat, Point2f[], float[], Func<double>, bool> judge)
     {
         using var rgb = RgbTopFirst(pixels, side);
         using var large = Enlarged(rgb, side, out var pad);
@@ -227,9 +263,7 @@ public static partial class CardVision
         Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
         var (upright, _) = WaysUp(InLarge(outline, side, pad), UpOf(orientation));
         using var card = Straighten(large, upright);
-        var signature = CardSignature.Of(card);
-        var score = CardSignature.Uncovered(signature, model.SignatureOf(named), out _);
-        return IsAPrintAlone(large, upright, signature, score, model, named, face is null ? null : Frame(face), () => Sharpness(grey));
+        return judge(large, upright, CardSignature.Of(card), () => Sharpness(grey));
     }
 
     /// <summary>The outline, from its top-left corner, of a card whose illustration's window reaches the given outline's sides and top.</summary>

@@ -87,6 +87,9 @@ public static partial class CardVision
         var (taken, other) = WaysUp(quad, up);
         if (IsAPrintAlone(large, topFirst ? taken : other, measured[named].Signature, best[0].Score, model, best[0].Index, byWay.Face, sharpness)) return null;
 
+        // Nor where the look is plainly not a card's, whatever its outline runs along.
+        if (ShowsNoCardsLayout(large, topFirst ? taken : other, measured[named].Signature, model, best[0].Index, byWay.Face, sharpness)) return null;
+
         if (detected is not null && detected != quad)
         {
             var detectedUp = WaysUp(detected, up).Taken;
