@@ -46,16 +46,16 @@ public sealed class StackSeekTests
     }
 
     /// <summary>
-    /// A card lying across another on a grainy table: the strongest runs of edges in the region are the two cards' turns,
-    /// each told to a degree whichever way it lies, and the grain's short strokes are no run. Where no card's sides hold
-    /// enough edges, no turn is told, and no card is sought.
+    /// A card lying across another on a grainy table: the turns at which the edges about the two could hold a card's four
+    /// sides take in the top card's own, to a degree or two, and few others, where the lower card's sides break off under
+    /// it. On the bare table none could, and the picture is not turned at all.
     /// </summary>
     [Theory]
     [InlineData(8, 21)]
     [InlineData(30, 71)]
     [InlineData(85, 47)]
     [InlineData(0, 45)]
-    public void TheTurnsOfCardsLyingAcrossOneAnotherAreTheirEdgesStrongestRuns(float under, float top)
+    public void TheTurnsTriedForACardLyingAcrossAnotherTakeInItsOwn(float under, float top)
     {
         using var region = new Mat(220, 220, MatType.CV_8UC1, Scalar.All(110));
         using var grain = new Mat(region.Size(), MatType.CV_8UC1);
@@ -68,15 +68,16 @@ public sealed class StackSeekTests
         }
 
         Cv2.GaussianBlur(region, region, new Size(3, 3), 0);
-        var turns = CardVision.EdgeTurns(region, least: 2.5 * 70);
-        foreach (var angle in new[] { under, top })
-        {
-            Assert.Contains(turns.Take(2), turn => Math.Min(Math.Abs(turn - (angle % 90)), 90 - Math.Abs(turn - (angle % 90))) <= 1);
-        }
+        var middle = new Point2f(112, 110);
+        var tried = CardVision.EdgeDegrees(region, middle, guessDegrees: 0, width: 70, reach: 35);
 
+        // A card's long sides run a quarter turn from the turn its width is drawn at.
+        var along = top + 90;
+        Assert.True(tried.Exists(degrees => Math.Min(Math.Abs(degrees - along) % 180, 180 - (Math.Abs(degrees - along) % 180)) <= 2), string.Join(", ", tried));
+        Assert.True(tried.Count <= 12, string.Join(", ", tried));
         using var bare = new Mat(region.Size(), MatType.CV_8UC1, Scalar.All(110));
         Cv2.Add(bare, grain, bare);
-        Assert.Empty(CardVision.EdgeTurns(bare, least: 2.5 * 70));
+        Assert.Empty(CardVision.EdgeDegrees(bare, middle, guessDegrees: 0, width: 70, reach: 35));
     }
 
     /// <summary>

@@ -6,6 +6,9 @@ namespace Pallion.Scanner;
 // Across: a small card lying on another and turned far against it, which the finder sees with it as one card.
 public static partial class CardVision
 {
+    /// <summary>How far, in degrees, a card lying across another may lie turned against the guess of the two either way: any turn.</summary>
+    private const int AcrossTurns = 89;
+
     /// <summary>
     /// How far each side of the top card may lie from the guess's, of the card's width: the guess of the two lies between
     /// them, a third of a card's width or more off the top card's middle.
@@ -21,7 +24,7 @@ public static partial class CardVision
     /// <summary>
     /// The widest guess, of the frame's height, that may hold a small card lying across another: a card of a fifth of the
     /// frame's height is under a seventh of it wide, and the guess of two is up to a third wider. Larger cards the finder sees
-    /// apart, and the fit costs as much as the trace.
+    /// apart.
     /// </summary>
     private const double AcrossWidest = 0.18;
 
@@ -53,7 +56,7 @@ public static partial class CardVision
     /// A small card lying on another, turned far against it or well off it: the finder sees the two as one card, its guess
     /// about them both and turned between them, and the outline traced about it runs round the card below, or round neither.
     /// The top card's four sides run unbroken all round where the lower card's break off under it: they are fitted about the
-    /// guess at the turns its edges run along, whatever they are. A fit that lies in the outline taken, or is of another
+    /// guess at any turn where the edges could hold them. A fit that lies in the outline taken, or is of another
     /// size, is a line across that card's face, not a card lying across it. Null where none is found.
     /// </summary>
     /// <param name="outline">The outline taken for the card, or the guess where none was traced.</param>
@@ -62,7 +65,7 @@ public static partial class CardVision
         var area = Cv2.ContourArea(outline);
         var apart = AlikeShare * Math.Sqrt(area);
         (Point2f[] Upright, string Label, double Likeness)? best = null;
-        foreach (var fit in TopSides(grey, proposed, outline, reachShare: AcrossReach, sized: AcrossSize, alongEdges: true))
+        foreach (var fit in TopSides(grey, proposed, outline, reachShare: AcrossReach, sized: AcrossSize, anyTurn: true))
         {
             var quad = refined(fit).Quad is var placed && Alike(placed, fit, FittedDrift * Math.Sqrt(Cv2.ContourArea(fit))) ? placed : fit;
             if (Alike(quad, outline, apart)) continue;
@@ -75,23 +78,11 @@ public static partial class CardVision
         return best;
     }
 
-    /// <summary>
-    /// The turns of the region's strongest runs of edges that a card lying across another is looked for at: its four sides
-    /// run along two of them, a quarter turn apart, as the lower card's do, and a side a degree or two off is still borne out.
-    /// </summary>
-    private const int EdgeRuns = 4;
-
-    /// <summary>
-    /// The fewest edges, of the card's width, that the strongest run must hold for a card to lie along it: four sides
-    /// borne out for the most part hold nearly three times its width.
-    /// </summary>
-    private const double AcrossLeastRun = 2.5;
-
     /// <summary>How far, in pixels, a side's edges may lie past where the side is sought: a side is placed to a pixel or two.</summary>
     private const int SidesSlack = 3;
 
     /// <summary>How far, in degrees, an edge may step off a side's turn and still be counted to it.</summary>
-    private const double SidesTurnSlack = 5;
+    private const int SidesTurnSlack = 5;
 
     /// <summary>
     /// The share of a side's length that its edges must hold to be counted: under half what a side borne out for the most
@@ -99,32 +90,71 @@ public static partial class CardVision
     /// </summary>
     private const double SidesShare = 0.3;
 
-    /// <summary>Runs of edges nearer than this, in degrees, are one run.</summary>
-    private const int EdgeRunsApart = 4;
-
     /// <summary>
-    /// The degrees, from the guess's turn, at which the region's strongest runs of edges lie, strongest first: each run's turn
-    /// and a quarter turn on, as the card's long sides may lie along either, where edges of that run lie where a card's
-    /// four sides would.
+    /// The degrees, every other one either way of the guess's turn, at which the strong edges about the guess lie where a
+    /// card's four sides would: the picture is turned and its sides sought at those only.
     /// </summary>
     /// <param name="centre">The guess's middle in the picture.</param>
     /// <param name="width">The card's width in the picture.</param>
     /// <param name="reach">How far each side may lie from where a card of that width about the middle has it.</param>
-    private static List<int> EdgeDegrees(Mat work, Point2f centre, double guessDegrees, double width, double reach)
+    internal static List<int> EdgeDegrees(Mat work, Point2f centre, double guessDegrees, double width, double reach)
     {
-        var edges = new List<(float X, float Y, float Turn)>();
-        var runs = EdgeTurns(work, AcrossLeastRun * width, edges);
+        var edges = TurnedEdges.Of(work);
         var degrees = new List<int>();
-        foreach (var run in runs)
+        foreach (var turned in EveryOther(AcrossTurns))
         {
-            var from = (int)Math.Round(((((run - guessDegrees) % 90) + 90) % 90));
-            foreach (var turned in new[] { from, from - 90 })
-            {
-                if (MayHoldSides(edges, centre, guessDegrees + turned, width, reach)) degrees.Add(turned);
-            }
+            if (MayHoldSides(edges, centre, guessDegrees + turned, width, reach)) degrees.Add(turned);
         }
 
         return degrees;
+    }
+
+    /// <summary>The strong edges of a picture, in pixels of its rows, by the degree of a half turn they step across.</summary>
+    internal sealed class TurnedEdges
+    {
+        /// <summary>A step of the fit's own size across two pixels, in the filter's scale: a side's edge whichever way it runs.</summary>
+        private const float Least = 4 * StackStep;
+
+        private TurnedEdges(int[] starts, int[] pixels, int width) => (Starts, Pixels, Width) = (starts, pixels, width);
+
+        /// <summary>Where each degree's pixels begin in <see cref="Pixels"/>, and the last one's end.</summary>
+        public int[] Starts { get; }
+
+        public int[] Pixels { get; }
+
+        public int Width { get; }
+
+        public static unsafe TurnedEdges Of(Mat work)
+        {
+            using var dx = new Mat();
+            using var dy = new Mat();
+            Cv2.Sobel(work, dx, MatType.CV_32F, 1, 0);
+            Cv2.Sobel(work, dy, MatType.CV_32F, 0, 1);
+            using var magnitude = new Mat();
+            using var angle = new Mat();
+            Cv2.CartToPolar(dx, dy, magnitude, angle, angleInDegrees: true);
+            var strength = (float*)magnitude.DataPointer;
+            var turned = (float*)angle.DataPointer;
+            var length = work.Width * work.Height;
+
+            // Counted by degree first, then put in order.
+            var starts = new int[181];
+            for (int i = 0; i < length; i++)
+            {
+                if (strength[i] >= Least) starts[((int)turned[i] % 180) + 1]++;
+            }
+
+            for (int d = 1; d < starts.Length; d++) starts[d] += starts[d - 1];
+            var pixels = new int[starts[^1]];
+            Span<int> next = stackalloc int[180];
+            starts.AsSpan(0, 180).CopyTo(next);
+            for (int i = 0; i < length; i++)
+            {
+                if (strength[i] >= Least) pixels[next[(int)turned[i] % 180]++] = i;
+            }
+
+            return new TurnedEdges(starts, pixels, work.Width);
+        }
     }
 
     /// <summary>
@@ -133,36 +163,39 @@ public static partial class CardVision
     /// edges. Only where they do is the picture turned and its sides sought, which costs many times more.
     /// </summary>
     /// <param name="turn">The turn, in degrees, that the card's long sides run along.</param>
-    private static bool MayHoldSides(List<(float X, float Y, float Turn)> edges, Point2f centre, double turn, double width, double reach)
+    private static bool MayHoldSides(TurnedEdges edges, Point2f centre, double turn, double width, double reach)
     {
         var angle = turn * Math.PI / 180;
-        var (down, across) = ((Math.Cos(angle), Math.Sin(angle)), (-Math.Sin(angle), Math.Cos(angle)));
+        var (cos, sin) = (Math.Cos(angle), Math.Sin(angle));
         var height = width * CardSignature.CardAspect;
         var span = (int)Math.Ceiling((height / 2) + reach + SidesSlack) + 1;
         Span<int> lengthwise = stackalloc int[(2 * span) + 1], crosswise = stackalloc int[(2 * span) + 1];
         lengthwise.Clear();
         crosswise.Clear();
-        var along = ((turn % 180) + 180) % 180;
-        foreach (var (x, y, edge) in edges)
-        {
-            // A long side steps across the card's turn, a short side along it.
-            var off = Math.Abs(edge - along);
-            off = Math.Min(off, 180 - off);
-            var (dx, dy) = (x - centre.X, y - centre.Y);
-            if (Math.Abs(off - 90) <= SidesTurnSlack)
-            {
-                var at = (int)Math.Round((dx * across.Item1) + (dy * across.Item2)) + span;
-                if (at >= 0 && at < lengthwise.Length) lengthwise[at]++;
-            }
-            else if (off <= SidesTurnSlack)
-            {
-                var at = (int)Math.Round((dx * down.Item1) + (dy * down.Item2)) + span;
-                if (at >= 0 && at < crosswise.Length) crosswise[at]++;
-            }
-        }
 
+        // A long side steps across the card's turn, and lies across it at some distance from the middle; a short side steps
+        // along it, and lies along it.
+        var along = (int)Math.Round(((turn % 180) + 180) % 180);
+        Gather(edges, along + 90, centre, -sin, cos, lengthwise, span);
+        Gather(edges, along, centre, cos, sin, crosswise, span);
         return Paired(lengthwise, span, width, reach, 0.75 * width, 1.25 * width, SidesShare * 0.75 * height)
             && Paired(crosswise, span, height, reach, 0.9 * 0.75 * height, 1.1 * 1.25 * height, SidesShare * 0.75 * width);
+    }
+
+    /// <summary>The edges stepping across a degree and those near it, counted by how far along a direction they lie from the middle.</summary>
+    private static void Gather(TurnedEdges edges, int degree, Point2f centre, double x, double y, Span<int> counts, int span)
+    {
+        for (int off = -SidesTurnSlack; off <= SidesTurnSlack; off++)
+        {
+            var at = (((degree + off) % 180) + 180) % 180;
+            for (int k = edges.Starts[at]; k < edges.Starts[at + 1]; k++)
+            {
+                var pixel = edges.Pixels[k];
+                var (dx, dy) = ((pixel % edges.Width) - centre.X, (pixel / edges.Width) - centre.Y);
+                var bin = (int)Math.Round((dx * x) + (dy * y)) + span;
+                if (bin >= 0 && bin < counts.Length) counts[bin]++;
+            }
+        }
     }
 
     /// <summary>Whether two lines of edges lie about a side's two places, a size apart within the bounds, each holding enough.</summary>
@@ -189,63 +222,5 @@ public static partial class CardVision
     private static IEnumerable<int> EveryOther(int turns)
     {
         for (int degrees = -turns; degrees <= turns; degrees += 2) yield return degrees;
-    }
-
-    /// <summary>
-    /// The turns, in degrees of a quarter turn, along which the most edges of the region run, strongest first: each edge is
-    /// counted at its turn, and each turn with the two degrees either side of it.
-    /// </summary>
-    /// <param name="least">The fewest edges a run holds for its turn to be told: a card's four sides hold more.</param>
-    /// <param name="edges">Where each edge is gathered, with its turn in degrees of a half turn, if given.</param>
-    internal static unsafe List<double> EdgeTurns(Mat work, double least, List<(float X, float Y, float Turn)>? edges = null)
-    {
-        using var dx = new Mat();
-        using var dy = new Mat();
-        Cv2.Sobel(work, dx, MatType.CV_32F, 1, 0);
-        Cv2.Sobel(work, dy, MatType.CV_32F, 0, 1);
-        using var magnitude = new Mat();
-        using var angle = new Mat();
-        Cv2.CartToPolar(dx, dy, magnitude, angle, angleInDegrees: true);
-
-        // A step of the fit's own size across two pixels, in the filter's scale: a side's edge whichever way it runs.
-        const float Least = 4 * StackStep;
-        Span<double> counts = stackalloc double[90];
-        counts.Clear();
-        var strength = (float*)magnitude.DataPointer;
-        var turned = (float*)angle.DataPointer;
-        var length = work.Width * work.Height;
-        for (int i = 0; i < length; i++)
-        {
-            if (strength[i] < Least) continue;
-            edges?.Add((i % work.Width, i / work.Width, turned[i] % 180));
-            var at = turned[i] % 90;
-            var low = (int)at;
-            var share = at - low;
-            counts[low % 90] += 1 - share;
-            counts[(low + 1) % 90] += share;
-        }
-
-        Span<double> runs = stackalloc double[90];
-        for (int k = 0; k < 90; k++)
-        {
-            double sum = 0;
-            for (int j = -2; j <= 2; j++) sum += counts[(k + j + 90) % 90];
-            runs[k] = sum;
-        }
-
-        var peaks = new List<(int At, double Count)>();
-        for (int k = 0; k < 90; k++)
-        {
-            if (runs[k] >= least && runs[k] >= runs[(k + 89) % 90] && runs[k] > runs[(k + 1) % 90]) peaks.Add((k, runs[k]));
-        }
-
-        var chosen = new List<double>();
-        foreach (var (at, _) in peaks.OrderByDescending(peak => peak.Count))
-        {
-            if (chosen.Count == EdgeRuns) break;
-            if (!chosen.Exists(other => Math.Min(Math.Abs(other - at), 90 - Math.Abs(other - at)) < EdgeRunsApart)) chosen.Add(at);
-        }
-
-        return chosen;
     }
 }

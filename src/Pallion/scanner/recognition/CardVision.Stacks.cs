@@ -51,8 +51,8 @@ public static partial class CardVision
     /// <param name="turns">How far, in degrees, the card may lie turned against the guess either way.</param>
     /// <param name="reachShare">How far each side may lie from the guess's, of the card's width.</param>
     /// <param name="sized">The card's width, of the guess's.</param>
-    /// <param name="alongEdges">Whether only the turns that the region's edges run along are looked at, not every other degree.</param>
-    private static List<Point2f[]> TopSides(Mat grey, Point2f[] proposed, Point2f[] around, int turns = StackTurns, double reachShare = StackReach, double sized = 1, bool alongEdges = false)
+    /// <param name="anyTurn">Whether the card may lie at any turn: then only the turns at which the region's edges could hold its four sides are looked at.</param>
+    private static List<Point2f[]> TopSides(Mat grey, Point2f[] proposed, Point2f[] around, int turns = StackTurns, double reachShare = StackReach, double sized = 1, bool anyTurn = false)
     {
         var ordered = CardFinder.Canonical(proposed);
         double first = (Distance(ordered[0], ordered[1]) + Distance(ordered[2], ordered[3])) / 2;
@@ -82,13 +82,14 @@ public static partial class CardVision
         var expected = width * scale;
         var reach = reachShare * expected;
         var (columns, rows) = (2 * (int)Math.Ceiling((expected / 2) + reach + 3), 2 * (int)Math.Ceiling((expected * CardSignature.CardAspect / 2) + reach + 3));
+
+        // Every other degree first, a side a degree off still borne out for the most part, at any turn only those where the
+        // edges could hold a card's sides; then the degrees about the best.
+        var tried = anyTurn ? EdgeDegrees(work, centre, turn * 180 / Math.PI, expected, reach) : [.. EveryOther(turns)];
+        if (tried.Count == 0) return [];
         using var fit = new StackFit(columns, rows);
         using var framed = fit.Framed(work, centre, out var offset);
-
-        // Every other degree first, a side a degree off still borne out for the most part, or only the turns the edges run
-        // along; then the degrees about the best.
         (double Score, int Degrees)? coarse = null;
-        var tried = alongEdges ? EdgeDegrees(work, centre, turn * 180 / Math.PI, expected, reach) : [.. EveryOther(turns)];
         foreach (var degrees in tried)
         {
             fit.Look(framed, centre, turn + (degrees * Math.PI / 180), offset);
