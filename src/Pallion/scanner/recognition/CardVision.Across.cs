@@ -115,14 +115,14 @@ public static partial class CardVision
         /// <summary>A step of the fit's own size across two pixels, in the filter's scale: a side's edge whichever way it runs.</summary>
         private const float Least = 4 * StackStep;
 
-        private TurnedEdges(int[] starts, int[] pixels, int width) => (Starts, Pixels, Width) = (starts, pixels, width);
+        private TurnedEdges(int[] starts, float[] xs, float[] ys) => (Starts, Xs, Ys) = (starts, xs, ys);
 
-        /// <summary>Where each degree's pixels begin in <see cref="Pixels"/>, and the last one's end.</summary>
+        /// <summary>Where each degree's pixels begin in <see cref="Xs"/> and <see cref="Ys"/>, and the last one's end.</summary>
         public int[] Starts { get; }
 
-        public int[] Pixels { get; }
+        public float[] Xs { get; }
 
-        public int Width { get; }
+        public float[] Ys { get; }
 
         public static unsafe TurnedEdges Of(Mat work)
         {
@@ -145,15 +145,21 @@ public static partial class CardVision
             }
 
             for (int d = 1; d < starts.Length; d++) starts[d] += starts[d - 1];
-            var pixels = new int[starts[^1]];
+            var (xs, ys) = (new float[starts[^1]], new float[starts[^1]]);
             Span<int> next = stackalloc int[180];
             starts.AsSpan(0, 180).CopyTo(next);
-            for (int i = 0; i < length; i++)
+            var (columns, rows) = (work.Width, work.Height);
+            for (int y = 0, i = 0; y < rows; y++)
             {
-                if (strength[i] >= Least) pixels[next[(int)turned[i] % 180]++] = i;
+                for (int x = 0; x < columns; x++, i++)
+                {
+                    if (strength[i] < Least) continue;
+                    var k = next[(int)turned[i] % 180]++;
+                    (xs[k], ys[k]) = (x, y);
+                }
             }
 
-            return new TurnedEdges(starts, pixels, work.Width);
+            return new TurnedEdges(starts, xs, ys);
         }
     }
 
@@ -177,9 +183,9 @@ public static partial class CardVision
         // along it, and lies along it.
         var along = (int)Math.Round(((turn % 180) + 180) % 180);
         Gather(edges, along + 90, centre, -sin, cos, lengthwise, span);
+        if (!Paired(lengthwise, span, width, reach, 0.75 * width, 1.25 * width, SidesShare * 0.75 * height)) return false;
         Gather(edges, along, centre, cos, sin, crosswise, span);
-        return Paired(lengthwise, span, width, reach, 0.75 * width, 1.25 * width, SidesShare * 0.75 * height)
-            && Paired(crosswise, span, height, reach, 0.9 * 0.75 * height, 1.1 * 1.25 * height, SidesShare * 0.75 * width);
+        return Paired(crosswise, span, height, reach, 0.9 * 0.75 * height, 1.1 * 1.25 * height, SidesShare * 0.75 * width);
     }
 
     /// <summary>The edges stepping across a degree and those near it, counted by how far along a direction they lie from the middle.</summary>
@@ -188,11 +194,10 @@ public static partial class CardVision
         for (int off = -SidesTurnSlack; off <= SidesTurnSlack; off++)
         {
             var at = (((degree + off) % 180) + 180) % 180;
+            var (xs, ys) = (edges.Xs, edges.Ys);
             for (int k = edges.Starts[at]; k < edges.Starts[at + 1]; k++)
             {
-                var pixel = edges.Pixels[k];
-                var (dx, dy) = ((pixel % edges.Width) - centre.X, (pixel / edges.Width) - centre.Y);
-                var bin = (int)Math.Round((dx * x) + (dy * y)) + span;
+                var bin = (int)Math.Round(((xs[k] - centre.X) * x) + ((ys[k] - centre.Y) * y)) + span;
                 if (bin >= 0 && bin < counts.Length) counts[bin]++;
             }
         }
