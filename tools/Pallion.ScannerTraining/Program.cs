@@ -22,7 +22,8 @@ using F = Pallion.Scanner.CardFinder;
 // it or, where none lies over it, on its whole face from the outline handed on and from its true one. With
 // --record FOLDER it replays the benchmark's scanner tables in its order and writes every box and name of each frame, and
 // each frame's processor time, into FOLDER; with --seed S, the tables of seed S, and with --kinds "busy art,fanned" only the
-// frames of those table kinds: diff two builds' results.txt to prove a change kept every result. With --only 12,40 too,
+// frames of those table kinds: diff two builds' results.txt to prove a change kept every result; with --passes 2 the frames
+// are scanned again once all were, their times written to times2.txt. With --only 12,40 too,
 // --evaluate and --crowded make every table but scan only the frames listed, to look into them; each glared card that they
 // find but do not name right is told with its card and corners.
 //
@@ -48,7 +49,7 @@ if (options.Crowded > 0) return Evaluation.RunCrowded(options.Crowded, options.T
 if (options.Covered > 0) return Evaluation.RunCovered(options.Covered, options.Tables ?? 11, options.Threads, options.Kinds ?? RealTablePhotos.Fanned, options.Pictures);
 if (options.Lost > 0) return Evaluation.RunLostNames(options.Lost, options.Tables ?? 11, options.Threads, options.Kinds ?? RealTablePhotos.Fanned);
 if (options.Refiner) return Refining.Run(options);
-if (options.Record is { } record) return Recording.Run(record, options.Threads, options.Tables ?? Evaluation.BenchmarkSeed, options.Kinds);
+if (options.Record is { } record) return Recording.Run(record, options.Threads, options.Tables ?? Evaluation.BenchmarkSeed, options.Kinds, options.Passes);
 
 var cards = TablePhotos.Print(1, Pallion.LocalServer.ServerOptions.DefaultCardCount, options.Cards);
 Console.WriteLine($"{cards.Count} card pictures printed in {clock.Elapsed.TotalSeconds:0} s");
@@ -192,6 +193,9 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
     /// <summary>The folder that the benchmark's tables' results and times are written to, where they are to be recorded.</summary>
     public string? Record { get; init; }
 
+    /// <summary>How many times a recording scans its frames.</summary>
+    public int Passes { get; init; } = 1;
+
     /// <summary>The frames measured of the tables made, where only some are: the others are made but not scanned.</summary>
     public IReadOnlySet<int>? Only { get; init; }
 
@@ -227,6 +231,7 @@ internal sealed record Options(string Output, int Cards, int Frames, int Checked
             Lost = Number("lost", 0),
             Corners = Number("corners", 0),
             Record = values.GetValueOrDefault("record"),
+            Passes = Number("passes", 1),
             Only = values.GetValueOrDefault("only")?.Split(',').Select(frame => int.Parse(frame, CultureInfo.InvariantCulture)).ToHashSet(),
         };
     }

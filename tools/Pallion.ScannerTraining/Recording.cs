@@ -12,7 +12,9 @@ namespace Pallion.ScannerTraining;
 /// and writes every box, label, score and name of each frame to results.txt, each frame's processor time to times.txt
 /// and the cards laid on each frame to truth.txt.
 /// A change meant to keep every result is proven by diffing the results.txt of two builds; a change meant to save time by
-/// their medians, run side by side, since one run's times move with the machine's load.
+/// their medians, run side by side, since one run's times move with the machine's load. With more passes the frames are
+/// scanned again once all were, and the later passes' times are written to times2.txt and on: the first pass pays for code
+/// still being compiled, the later ones tell what a frame costs once it is not.
 /// </summary>
 internal static class Recording
 {
@@ -25,7 +27,7 @@ internal static class Recording
         (RealTablePhotos.BusyBlurred, 150), (RealTablePhotos.SmallTurned, 150), (RealTablePhotos.Unreleased, 120),
     ];
 
-    public static int Run(string folder, int threads, int seed, string? kinds)
+    public static int Run(string folder, int threads, int seed, string? kinds, int passes = 1)
     {
         var cards = TablePhotos.Print(Evaluation.BenchmarkSeed, 14_000);
         var coming = TablePhotos.Print(Evaluation.BenchmarkSeed, 14_000, coming: true);
@@ -39,9 +41,11 @@ internal static class Recording
         var truth = new StringBuilder();
         var (plain, crowded) = (new List<double>(), new List<double>());
         var only = kinds?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var kept = new List<(string Tag, TablePhoto Photo)>();
         foreach (var (tag, kind, photo) in Tables(cards, coming, seed))
         {
             if (only is not null && !only.Contains(kind)) continue;
+            if (passes > 1) kept.Add((tag, photo));
             List<(MyBoundingBox Box, MyCardClass? Name)> scanned = [];
             var took = WorkTime.Elsewhere(() => scanned = quality.Scan(photo));
             results.Append(tag).Append(": ").AppendJoin(" | ", scanned.Select(Described)).AppendLine();
@@ -51,6 +55,13 @@ internal static class Recording
         }
 
         Directory.CreateDirectory(folder);
+        for (int pass = 2; pass <= passes; pass++)
+        {
+            var again = new StringBuilder();
+            foreach (var (tag, photo) in kept) again.AppendLine(CultureInfo.InvariantCulture, $"{tag} {WorkTime.Elsewhere(() => quality.Scan(photo)):0.00}");
+            File.WriteAllText(Path.Combine(folder, $"times{pass}.txt"), again.ToString());
+        }
+
         File.WriteAllText(Path.Combine(folder, "results.txt"), results.ToString());
         File.WriteAllText(Path.Combine(folder, "times.txt"), times.ToString());
         File.WriteAllText(Path.Combine(folder, "truth.txt"), truth.ToString());

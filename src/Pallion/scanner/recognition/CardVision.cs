@@ -277,8 +277,35 @@ public static partial class CardVision
     /// <summary>Reads the finder's and the refiner's networks, once: the scanner does so when it opens, not when the app starts.</summary>
     internal static void Prepare() => (_, _) = (Finder.Value, Refiner.Value);
 
-    /// <summary>Makes the index's coarse grids for a classifier's model, which its first crop would otherwise wait for.</summary>
-    internal static void Prepare(ClassifierModel model) => _ = CoarseIndex.Of(model);
+    /// <summary>
+    /// Makes the index's coarse grids for a classifier's model, which its first crop would otherwise wait for, and names two
+    /// made-up crops with it, one with a card over it: the naming's code is compiled as the camera opens, not on the shutter.
+    /// </summary>
+    /// <param name="face">Cards' average face, the detector's layout, or null where the detector has none yet.</param>
+    internal static void Prepare(ClassifierModel model, float[]? face = null)
+    {
+        _ = CoarseIndex.Of(model);
+        const int Side = MyCardClassifier.CLASSIFIER_CARD_SIZE;
+        var pixels = new byte[Side * Side * 4];
+        for (int y = 0; y < Side; y++)
+        {
+            for (int x = 0; x < Side; x++)
+            {
+                // A dark table, a pale card and a picture of bands on it, as an unknown card's crop would show.
+                var (u, v) = ((float)x / Side, (float)y / Side);
+                var onCard = u is > 0.3f and < 0.7f && v is > 0.21f and < 0.79f;
+                var inPicture = u is > 0.34f and < 0.66f && v is > 0.28f and < 0.55f;
+                var shade = inPicture ? (byte)(((x * 7) + (y * 3)) % 200) : onCard ? (byte)215 : (byte)55;
+                var at = ((y * Side) + x) * 4;
+                (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = (shade, (byte)(inPicture ? 255 - shade : shade), (byte)(shade / 2), 255);
+            }
+        }
+
+        Point2f[] card = [new(0.3f, 0.21f), new(0.7f, 0.21f), new(0.7f, 0.79f), new(0.3f, 0.79f)];
+        Point2f[] over = [new(0.5f, 0.1f), new(0.9f, 0.1f), new(0.9f, 0.68f), new(0.5f, 0.68f)];
+        _ = Classify(pixels, Side, InputImageOrientation.UP, model, card, [], face);
+        _ = Classify(pixels, Side, InputImageOrientation.UP, model, card, [over], face);
+    }
 
     /// <summary>The cards that the finder sees, corners in the picture shrunk by <paramref name="scale"/>, top row first.</summary>
     private static List<(Point2f[] Quad, float Heat)> Proposals(byte[] pixels, int width, int height, double scale)

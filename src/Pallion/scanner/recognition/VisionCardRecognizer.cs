@@ -69,7 +69,8 @@ public sealed class VisionCardRecognizer : ICardRecognizer
             var read = _classifierModel = ClassifierModel.Read(model);
 
             // Off the caller's thread: the camera's first frames are shown while the index is readied.
-            _ = Task.Run(() => CardVision.Prepare(read));
+            var face = _detectorModel?.Layout;
+            _ = Task.Run(() => CardVision.Prepare(read, face));
         }
         catch (InvalidDataException failure)
         {
