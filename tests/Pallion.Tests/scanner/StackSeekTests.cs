@@ -34,6 +34,53 @@ public sealed class StackSeekTests
     }
 
     /// <summary>
+    /// A small card dropped on another and turned far against it, a third of a card's width or more off it: the finder sees
+    /// the two as one card turned between them, and the outline traced about its guess runs round the card below. The top
+    /// card's four sides, unbroken all round at whatever turn, are found in the guess and name it: turned 34 to 83 degrees.
+    /// </summary>
+    [Fact]
+    public void ASmallCardLyingAcrossAnotherHasABoxOfItsOwn()
+    {
+        var missed = TopsMissed(RealTablePhotos.SmallTurned, seed: 30, 0, 10, 18, 34, 54, 56);
+        Assert.True(missed.Count == 0, string.Join("; ", missed));
+    }
+
+    /// <summary>
+    /// A card lying across another on a grainy table: the turns at which the edges about the two could hold a card's four
+    /// sides take in the top card's own, to a degree or two, and few others, where the lower card's sides break off under
+    /// it. On the bare table none could, and the picture is not turned at all.
+    /// </summary>
+    [Theory]
+    [InlineData(8, 21)]
+    [InlineData(30, 71)]
+    [InlineData(85, 47)]
+    [InlineData(0, 45)]
+    public void TheTurnsTriedForACardLyingAcrossAnotherTakeInItsOwn(float under, float top)
+    {
+        using var region = new Mat(220, 220, MatType.CV_8UC1, Scalar.All(110));
+        using var grain = new Mat(region.Size(), MatType.CV_8UC1);
+        Cv2.Randn(grain, Scalar.All(0), Scalar.All(6));
+        Cv2.Add(region, grain, region);
+        foreach (var (centre, angle, grey) in new[] { (new Point2f(100, 105), under, 40), (new Point2f(125, 115), top, 200) })
+        {
+            var corners = new RotatedRect(centre, new Size2f(70, 101), angle).Points().Select(point => new Point((int)Math.Round(point.X), (int)Math.Round(point.Y))).ToArray();
+            Cv2.FillConvexPoly(region, corners, Scalar.All(grey), LineTypes.AntiAlias);
+        }
+
+        Cv2.GaussianBlur(region, region, new Size(3, 3), 0);
+        var middle = new Point2f(112, 110);
+        var tried = CardVision.EdgeDegrees(region, middle, guessDegrees: 0, width: 70, reach: 35);
+
+        // A card's long sides run a quarter turn from the turn its width is drawn at.
+        var along = top + 90;
+        Assert.True(tried.Exists(degrees => Math.Min(Math.Abs(degrees - along) % 180, 180 - (Math.Abs(degrees - along) % 180)) <= 2), string.Join(", ", tried));
+        Assert.True(tried.Count <= 12, string.Join(", ", tried));
+        using var bare = new Mat(region.Size(), MatType.CV_8UC1, Scalar.All(110));
+        Cv2.Add(bare, grain, bare);
+        Assert.Empty(CardVision.EdgeDegrees(bare, middle, guessDegrees: 0, width: 70, reach: 35));
+    }
+
+    /// <summary>
     /// A small card dropped on another, a little off it and turned a little: the finder sees the two as one card, and the
     /// step along each side of their outline wanders by a pixel or two only, as blur moves a single card's. The top card's
     /// own sides are fitted in it all the same, and name it.

@@ -48,13 +48,17 @@ public static partial class CardVision
     /// turned against it and broken off where they pass under it: only the top card's outline runs whole all round.
     /// </summary>
     /// <param name="around">The outline traced about the whole stack: the top card lies inside it.</param>
-    private static List<Point2f[]> TopSides(Mat grey, Point2f[] proposed, Point2f[] around)
+    /// <param name="turns">How far, in degrees, the card may lie turned against the guess either way.</param>
+    /// <param name="reachShare">How far each side may lie from the guess's, of the card's width.</param>
+    /// <param name="sized">The card's width, of the guess's.</param>
+    /// <param name="anyTurn">Whether the card may lie at any turn: then only the turns at which the region's edges could hold its four sides are looked at.</param>
+    private static List<Point2f[]> TopSides(Mat grey, Point2f[] proposed, Point2f[] around, int turns = StackTurns, double reachShare = StackReach, double sized = 1, bool anyTurn = false)
     {
         var ordered = CardFinder.Canonical(proposed);
         double first = (Distance(ordered[0], ordered[1]) + Distance(ordered[2], ordered[3])) / 2;
         double second = (Distance(ordered[1], ordered[2]) + Distance(ordered[3], ordered[0])) / 2;
         var longFrom = first >= second ? 0 : 1;
-        var width = Math.Min(first, second);
+        var width = Math.Min(first, second) * sized;
         if (width < 16) return [];
         var along = ordered[longFrom + 1] - ordered[longFrom];
         var turn = Math.Atan2(along.Y, along.X);
@@ -76,17 +80,20 @@ public static partial class CardVision
 
         // Only as much of the turned picture as the sides may reach.
         var expected = width * scale;
-        var reach = StackReach * expected;
+        var reach = reachShare * expected;
         var (columns, rows) = (2 * (int)Math.Ceiling((expected / 2) + reach + 3), 2 * (int)Math.Ceiling((expected * CardSignature.CardAspect / 2) + reach + 3));
+
+        // Every other degree first, a side a degree off still borne out for the most part, at any turn only those where the
+        // edges could hold a card's sides; then the degrees about the best.
+        var tried = anyTurn ? EdgeDegrees(work, centre, turn * 180 / Math.PI, expected, reach) : [.. EveryOther(turns)];
+        if (tried.Count == 0) return [];
         using var fit = new StackFit(columns, rows);
         using var framed = fit.Framed(work, centre, out var offset);
-
-        // Every other degree first, a side a degree off still borne out for the most part; then the degrees about the best.
         (double Score, int Degrees)? coarse = null;
-        for (int degrees = -StackTurns; degrees <= StackTurns; degrees += 2)
+        foreach (var degrees in tried)
         {
             fit.Look(framed, centre, turn + (degrees * Math.PI / 180), offset);
-            if (fit.Best(expected, CoarseUnbroken, 1) is [var found] && (coarse is null || found.Score > coarse.Value.Score)) coarse = (found.Score, degrees);
+            if (fit.Best(expected, CoarseUnbroken, 1, reachShare) is [var found] && (coarse is null || found.Score > coarse.Value.Score)) coarse = (found.Score, degrees);
 
             // Sides borne out end to end all round: no later turn can do better, and the first of equals is kept.
             if (coarse is { Score: >= 1 }) break;
@@ -106,7 +113,7 @@ public static partial class CardVision
                 return new Point2f((float)(((point.X + 0.5) * sx) - 0.5 + region.X), (float)(((point.Y + 0.5) * sy) - 0.5 + region.Y));
             }
 
-            foreach (var (score, (left, right, top, bottom)) in fit.Best(expected, StackUnbroken, StackChoices))
+            foreach (var (score, (left, right, top, bottom)) in fit.Best(expected, StackUnbroken, StackChoices, reachShare))
             {
                 fits.Add((score, Clockwise([Back(left, top), Back(right, top), Back(right, bottom), Back(left, bottom)])));
             }
@@ -484,11 +491,12 @@ public static partial class CardVision
         /// </summary>
         /// <param name="unbroken">The share of each side's length that edges must bear out.</param>
         /// <param name="kept">How many rectangles are kept.</param>
-        public List<(double Score, (int Left, int Right, int Top, int Bottom) Sides)> Best(double width, double unbroken, int kept)
+        /// <param name="reachShare">How far each side may lie from where a card of this width about the middle has it, of the width.</param>
+        public List<(double Score, (int Left, int Right, int Top, int Bottom) Sides)> Best(double width, double unbroken, int kept, double reachShare = StackReach)
         {
             var (halfU, halfV) = (columns / 2.0, rows / 2.0);
             var height = width * CardSignature.CardAspect;
-            var reach = StackReach * width;
+            var reach = reachShare * width;
             double left = halfU - (width / 2), right = halfU + (width / 2), top = halfV - (height / 2), bottom = halfV + (height / 2);
 
             // Along the guess's middle first, for a few likely offsets of each side.

@@ -86,7 +86,8 @@ public static partial class CardVision
         for (int p = 0; p < proposals.Count; p++)
         {
             var (proposed, heat) = proposals[p];
-            var traced = placed[p] ?? Traced(small, proposed, model, Placing, Neighbours(proposals, proposed), blocks, unfitted, shared);
+            var onEdges = placed[p];
+            var traced = onEdges ?? Traced(small, proposed, model, Placing, Neighbours(proposals, proposed), blocks, unfitted, shared);
 
             // Under a blur the seam between touching cards fades, and an outline runs on past it into the neighbour that
             // the finder saw apart: the card's own guess is nearer its edges.
@@ -95,6 +96,21 @@ public static partial class CardVision
             // An outline about a whole stack may have come from the guess or a trace plainly like a face: the top card's own
             // sides are sought where the outline strays off a single card's rim, unless the trace sought them already.
             if (traced is not { } plain || !unfitted.Contains(plain.Upright)) traced = TopOfStack(small, proposed, traced, proposals, model, Placing) ?? traced;
+
+            // A small card lying across another is seen with it as one card, and the trace runs round the lower one: the top
+            // card is a card of its own, and the lower one stands by for it where the two share most of their faces.
+            if (onEdges is null && MayLieAcross(traced?.Upright, traced?.Likeness ?? 0, proposed, small.Height) && !Beside(proposals, proposed)
+                && TopAcross(small, proposed, traced?.Upright ?? proposed, model, Placing) is { } across)
+            {
+                if (traced is { } under && Overlap(under.Upright, across.Upright) >= SameCard * Math.Min(Cv2.ContourArea(under.Upright), Cv2.ContourArea(across.Upright)))
+                {
+                    traced = (across.Upright, across.Label, across.Likeness, [under.Upright, .. under.Others]);
+                }
+                else
+                {
+                    found.Add(new Found(across.Upright, across.Likeness, across.Label, heat));
+                }
+            }
 
             // A glare band's edge across a card passes for the rim of a card below it, or for the card's own side.
             if (traced is { } inner) traced = GlaredCardAbout(small, Colour, inner, model.Layout, proposed, Refined) ?? traced;
