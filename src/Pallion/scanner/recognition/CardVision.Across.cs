@@ -85,10 +85,11 @@ public static partial class CardVision
     private const int SidesTurnSlack = 5;
 
     /// <summary>
-    /// The share of a side's length that its edges must hold to be counted: under half what a side borne out for the most
-    /// part holds, as an edge a pixel wide may be read at a turn a few degrees off.
+    /// The share of a side's length that its edges must hold to be counted: short of what a side borne out for the most
+    /// part holds, as an edge a pixel wide may be read at a turn a few degrees off, yet enough that a textured cloth's
+    /// scattered edges seldom pass for a side and turn the picture for nothing.
     /// </summary>
-    private const double SidesShare = 0.3;
+    private const double SidesShare = 0.4;
 
     /// <summary>
     /// The degrees, every other one either way of the guess's turn, at which the strong edges about the guess lie where a
