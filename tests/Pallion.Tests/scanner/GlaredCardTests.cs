@@ -505,10 +505,13 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
     /// A band across a card's lower part washes out its sides there, and the band's own edge closes an outline of the part
     /// above it: the card's outline is put together from the edges the band leaves and the card's proportions, on its own
     /// corners. With no band the short outline stands, or, where the card's own light parts pass for one, is put whole
-    /// just as well: never anywhere else.
+    /// just as well: never anywhere else. Under a blur the band's edge closes the outline only a little short of the card's side,
+    /// and the whole is taken though it is little larger than the part.
     /// </summary>
-    [Fact]
-    public void AnOutlineClosedByABandsEdgeIsPutOnTheCardsEdges()
+    [Theory]
+    [InlineData(0.76f, 0.82f, 0)]
+    [InlineData(0.9f, 0.96f, 1.5)]
+    public void AnOutlineClosedByABandsEdgeIsPutOnTheCardsEdges(float partShare, float bandAlong, double blur)
     {
         var (cards, detector, _) = RecognitionTests.Sample.Value;
         var (mended, clean) = (0, 0);
@@ -520,14 +523,15 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
                 var turned = new RotatedRect(new Point2f(200, 200), new Size2f(150, 150 * CardSignature.CardAspect), 8 - (3 * i)).Points();
                 Point2f[] whole = [turned[1], turned[2], turned[3], turned[0]];
                 using (var picture = Cv2.ImDecode(cards[(i * 17) + 3].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(table, picture, whole);
-                if (shone) Shine(table, whole, along: 0.82f, peak: 0.9);
+                if (shone) Shine(table, whole, along: bandAlong, peak: 0.9);
+                if (blur > 0) Cv2.GaussianBlur(table, table, new OpenCvSharp.Size(0, 0), blur);
                 using var colour = new Mat();
                 Cv2.CvtColor(table, colour, ColorConversionCodes.BGR2RGB);
                 using var grey = new Mat();
                 Cv2.CvtColor(colour, grey, ColorConversionCodes.RGB2GRAY);
 
                 // The part above the band's upper edge, and the finder's guess a little off the card all round.
-                Point2f[] part = [whole[0], whole[1], whole[1] + ((whole[2] - whole[1]) * 0.76f), whole[0] + ((whole[3] - whole[0]) * 0.76f)];
+                Point2f[] part = [whole[0], whole[1], whole[1] + ((whole[2] - whole[1]) * partShare), whole[0] + ((whole[3] - whole[0]) * partShare)];
                 var centre = CardVision.Centre(whole);
                 Point2f[] guess = [.. whole.Select(point => centre + ((point - centre) * 1.04f))];
                 using var straightened = CardVision.Straighten(grey, part);
