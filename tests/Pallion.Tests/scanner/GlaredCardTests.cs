@@ -312,11 +312,7 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         for (int i = 0; i < Tried; i++)
         {
             var card = cards[((i * 13) + 3) % cards.Count];
-            using var bgr = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
-            using var rgb = new Mat();
-            Cv2.CvtColor(bgr, rgb, ColorConversionCodes.BGR2RGB);
-            using var face = new Mat();
-            Cv2.Resize(rgb, face, CardSignature.Upright, interpolation: InterpolationFlags.Area);
+            using var face = UprightFace(card);
             var (turn, middle) = (((i % 7) - 3) * 0.25, 25 + (i * 7 % 45));
             var light = 0.5 + (0.05 * (i % 3));
 
@@ -383,11 +379,7 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         for (int i = 0; i < Tried; i++)
         {
             var card = cards[((i * 17) + 5) % cards.Count];
-            using var bgr = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
-            using var rgb = new Mat();
-            Cv2.CvtColor(bgr, rgb, ColorConversionCodes.BGR2RGB);
-            using var face = new Mat();
-            Cv2.Resize(rgb, face, CardSignature.Upright, interpolation: InterpolationFlags.Area);
+            using var face = UprightFace(card);
             var (turn, middle, peak) = (((i % 5) - 2) * 0.2, 50 + (i * 7 % 25), 0.6 + (0.05 * (i % 3)));
             double[] skin = [225 - (i % 4 * 20), 170 - (i % 4 * 20), 140 - (i % 4 * 20)];
 
@@ -447,6 +439,17 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
 
             return laid;
         }
+    }
+
+    /// <summary>A card's picture as the scanner straightens it: red first, at the size it is measured at.</summary>
+    private static Mat UprightFace(SamplePicture card)
+    {
+        using var bgr = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
+        using var rgb = new Mat();
+        Cv2.CvtColor(bgr, rgb, ColorConversionCodes.BGR2RGB);
+        var face = new Mat();
+        Cv2.Resize(rgb, face, CardSignature.Upright, interpolation: InterpolationFlags.Area);
+        return face;
     }
 
     /// <summary>
