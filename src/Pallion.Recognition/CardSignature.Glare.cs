@@ -19,7 +19,18 @@ public static partial class CardSignature
     public static Mat? Unglared(Mat upright) => Unglared(upright, out _);
 
     /// <param name="shine">The band taken off, or null where none is seen.</param>
-    public static Mat? Unglared(Mat upright, out Shine? shine)
+    public static Mat? Unglared(Mat upright, out Shine? shine) => Unglared(upright, GlareMembers, out shine);
+
+    /// <summary>
+    /// The same past a cover: a hand over part of the card lifts the darkest pixels of the lines it spans as a band would,
+    /// and stands out more than a weak band does, so the band is sought along the lines' uncovered pixels alone. The whole
+    /// card is unblended, the cover too, which no match past it reads.
+    /// </summary>
+    /// <param name="hidden">The colour grid's cells that the cover hides: columns from left to right, rows from top to bottom.</param>
+    public static Mat? Unglared(Mat upright, (int Left, int Top, int Right, int Bottom) hidden, out Shine? shine) =>
+        Unglared(upright, Uncovered(hidden), out shine);
+
+    private static Mat? Unglared(Mat upright, (int[] Starts, ushort[] Members)[] lines, out Shine? shine)
     {
         shine = null;
         if (upright.Size() != Upright || upright.Type() != MatType.CV_8UC3) return null;
@@ -64,7 +75,7 @@ public static partial class CardSignature
         {
             // Each line's pixels are listed together: the darkest of a line is found in a register, not kept in memory.
             var (nx, ny) = GlareNormal(turn);
-            var (starts, members) = GlareMembers[turn];
+            var (starts, members) = lines[turn];
             ref var first = ref MemoryMarshal.GetReference(dark);
             for (int bin = 0; bin < GlareBins; bin++)
             {
@@ -87,7 +98,7 @@ public static partial class CardSignature
         if (best.Profile is null) return null;
         // A card in full light is blended toward the camera's white, which its own brightest levels only fall short of.
         var white = ownWhite >= LitWhite ? 255 : Math.Min(255, Math.Max(ownWhite, best.Base + best.Contrast + 1));
-        if (best.Contrast < LeastGlare * (white - best.Base) || !Neutral(dark, spread, best.Profile, best.Turn, best.Base, best.Contrast, white)) return null;
+        if (best.Contrast < LeastGlare * (white - best.Base) || !Neutral(dark, spread, best.Profile, lines[best.Turn], best.Base, best.Contrast, white)) return null;
         shine = new Shine(best.Profile, best.Nx, best.Ny, best.Base, white);
         var card = new Mat(height, width, MatType.CV_8UC3);
         Unblend(pixels, MemoryMarshal.AsBytes(card.AsSpan<Vec3b>()), best.Profile, best.Nx, best.Ny, best.Base, white);
@@ -99,9 +110,9 @@ public static partial class CardSignature
     /// so the darkest pixel along the band's brightest lines is no more coloured than the darkest along the card's unlit
     /// ones. A hand or a finger across the card lifts its darkest pixels as well, but they keep the skin's colour.
     /// </summary>
-    private static bool Neutral(ReadOnlySpan<float> dark, ReadOnlySpan<float> spread, float[] profile, int turn, float floor, float contrast, float white)
+    private static bool Neutral(ReadOnlySpan<float> dark, ReadOnlySpan<float> spread, float[] profile, (int[] Starts, ushort[] Members) line, float floor, float contrast, float white)
     {
-        var (starts, members) = GlareMembers[turn];
+        var (starts, members) = line;
         Span<float> lit = stackalloc float[GlareBins];
         Span<float> unlit = stackalloc float[GlareBins];
         var (litCount, unlitCount) = (0, 0);
@@ -347,6 +358,50 @@ public static partial class CardSignature
 
         return (starts, members);
     })];
+
+    /// <summary>
+    /// The lines of the band that are read past a cover: each line's uncovered pixels, and none where the cover leaves so few
+    /// of them that the line is as short as one across a corner. A cover at the illustration's side reaches the card's edge.
+    /// </summary>
+    private static (int[] Starts, ushort[] Members)[] Uncovered((int Left, int Top, int Right, int Bottom) hidden)
+    {
+        int halfWidth = UprightWidth / 2;
+        var art = new OpenCvSharp.Rect((int)(ArtWindow.X * UprightWidth), (int)(ArtWindow.Y * UprightHeight), (int)(ArtWindow.Width * UprightWidth), (int)(ArtWindow.Height * UprightHeight));
+        int Across(int column) => column <= 0 ? 0 : column >= GridWidth ? UprightWidth : art.X + (art.Width * column / GridWidth);
+        int Down(int row) => row <= 0 ? 0 : row >= GridHeight ? UprightHeight : art.Y + (art.Height * row / GridHeight);
+        var (left, top, right, bottom) = (Across(hidden.Left), Down(hidden.Top), Across(hidden.Right), Down(hidden.Bottom));
+        bool Shown(int i)
+        {
+            // A half-size pixel is hidden where the middle of its four lies under the cover.
+            int x = (2 * (i % halfWidth)) + 1, y = (2 * (i / halfWidth)) + 1;
+            return x < left || x >= right || y < top || y >= bottom;
+        }
+
+        var lines = new (int[] Starts, ushort[] Members)[GlareTurns];
+        for (int turn = 0; turn < GlareTurns; turn++)
+        {
+            var (starts, members) = GlareMembers[turn];
+            var longest = 0;
+            for (int bin = 0; bin < GlareBins; bin++) longest = Math.Max(longest, starts[bin + 1] - starts[bin]);
+            var kept = new List<ushort>(members.Length);
+            var keptStarts = new int[GlareBins + 1];
+            for (int bin = 0; bin < GlareBins; bin++)
+            {
+                var from = kept.Count;
+                for (int i = starts[bin]; i < starts[bin + 1]; i++)
+                {
+                    if (Shown(members[i])) kept.Add(members[i]);
+                }
+
+                if ((kept.Count - from) * ShortLine < longest) kept.RemoveRange(from, kept.Count - from);
+                keptStarts[bin + 1] = kept.Count;
+            }
+
+            lines[turn] = (keptStarts, [.. kept]);
+        }
+
+        return lines;
+    }
 
     private static int BinOf(float along, float reach) => Math.Clamp((int)((along + reach) / (2 * reach) * GlareBins), 0, GlareBins - 1);
 

@@ -77,8 +77,15 @@ public sealed class TournamentSearchTests : IDisposable
         var until = from.AddDays(2);
         var dated = Rows(await Search(user, new { limit = 100, startTime = Utc(from), endTime = Utc(until) }));
         Assert.NotEmpty(dated);
-        Assert.All(dated, row => Assert.InRange(DateTime.Parse((string)row["tournamentDate"]!, CultureInfo.InvariantCulture,
-            DateTimeStyles.AdjustToUniversal), from.AddDays(-1), until));
+        foreach (var row in dated)
+        {
+            // A night session began the evening before; a tournament of two days may have begun earlier and still play then.
+            var start = Time(row["tournamentDate"]);
+            Assert.True(start <= until, $"{row["tournamentNo"]} starts after the range");
+            if (start >= from.AddDays(-1)) continue;
+            var detail = (await _server.Send("tournament/detail", user, new { tournamentNo = (string)row["tournamentNo"]! })).Result;
+            Assert.True(detail["tournamentDateEnd"] is { } end && Time(end) >= from, $"{row["tournamentNo"]} ended before the range");
+        }
 
         var events = (await _server.Send("tournament/eventList", user, new { })).Result["eventBeanList"]!.AsArray();
         var eventId = (int)events[0]!["eventId"]!;
@@ -116,6 +123,9 @@ public sealed class TournamentSearchTests : IDisposable
         (await _server.Send("tournament/search", user, new { targetNationCode = "JP" }, conditions)).Result;
 
     private static List<JsonObject> Rows(JsonObject page) => [.. page["tournaments"]!.AsArray().Select(row => row!.AsObject())];
+
+    private static DateTime Time(JsonNode? text) =>
+        DateTime.Parse((string)text!, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
 
     private static string Utc(DateTime time) => time.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 }

@@ -442,6 +442,39 @@ public sealed class ExactShortcutTests
     }
 
     [Theory]
+    [InlineData(142, 174)]
+    [InlineData(37, 91)]
+    public void AStackFitCountsALooksLevelSidesAsThoughItHadCountedEveryLookBefore(int columns, int rows)
+    {
+        // A look whose level sides are never read leaves the next look the same rim as one read whole: the turns' steps
+        // cross the rim both ways.
+        using var work = new Mat(150, 120, MatType.CV_8UC1);
+        Cv2.SetTheRNG((ulong)(columns + rows));
+        Cv2.Randu(work, 0, 256);
+        Cv2.GaussianBlur(work, work, new OpenCvSharp.Size(5, 5), 0);
+        Cv2.Line(work, new OpenCvSharp.Point(0, 20), new OpenCvSharp.Point(119, 130), Scalar.All(250), 3);
+        (Point2f Centre, double Angle)[] looks = [(new(60, 75), 0.3), (new(50, 70), -0.4), (new(70, 80), 1.2), (new(65, 60), 0.05)];
+        using var counted = new CardVision.StackFit(columns, rows);
+        using var skipping = new CardVision.StackFit(columns, rows);
+        foreach (var (index, (centre, angle)) in looks.Index())
+        {
+            counted.Look(work, centre, angle);
+            _ = counted.Edges(upright: false, brighter: true, 0, 0, 1);
+            skipping.Look(work, centre, angle);
+            if (index < looks.Length - 1) continue;
+            foreach (var (upright, brighter) in ((bool, bool)[])[(true, true), (true, false), (false, true), (false, false)])
+            {
+                var (lines, length) = upright ? (columns, rows) : (rows, columns);
+                for (int line = 0; line < lines; line++)
+                {
+                    Assert.Equal(counted.Edges(upright, brighter, line, 0, length), skipping.Edges(upright, brighter, line, 0, length));
+                    Assert.Equal(counted.Edges(upright, brighter, line, 1, length / 2), skipping.Edges(upright, brighter, line, 1, length / 2));
+                }
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

@@ -312,11 +312,7 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         for (int i = 0; i < Tried; i++)
         {
             var card = cards[((i * 13) + 3) % cards.Count];
-            using var bgr = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
-            using var rgb = new Mat();
-            Cv2.CvtColor(bgr, rgb, ColorConversionCodes.BGR2RGB);
-            using var face = new Mat();
-            Cv2.Resize(rgb, face, CardSignature.Upright, interpolation: InterpolationFlags.Area);
+            using var face = UprightFace(card);
             var (turn, middle) = (((i % 7) - 3) * 0.25, 25 + (i * 7 % 45));
             var light = 0.5 + (0.05 * (i % 3));
 
@@ -365,6 +361,95 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
 
             return lit;
         }
+    }
+
+    /// <summary>
+    /// A hand over the top of a card lifts the darkest pixels of every line it spans more than a band below it does: on the
+    /// whole face the hand's lines often stand out and the band is not seen. Read past the hand's cells, the band is found
+    /// and taken off, bringing the shown part back near the card. Past the same cover, a hand alone, or a hand whose skin
+    /// spills a little past the cover, is no shine.
+    /// </summary>
+    [Fact]
+    public void AShineIsFoundPastAHandThatHidesItOnTheWholeFace()
+    {
+        var cards = RecognitionTests.Sample.Value.Cards;
+        const int Tried = 30;
+        (int Left, int Top, int Right, int Bottom) hidden = (0, 0, CardSignature.GridWidth, 7);
+        var (wholeFound, found, nearer, hands) = (0, 0, 0, new List<string>());
+        for (int i = 0; i < Tried; i++)
+        {
+            var card = cards[((i * 17) + 5) % cards.Count];
+            using var face = UprightFace(card);
+            var (turn, middle, peak) = (((i % 5) - 2) * 0.2, 50 + (i * 7 % 25), 0.6 + (0.05 * (i % 3)));
+            double[] skin = [225 - (i % 4 * 20), 170 - (i % 4 * 20), 140 - (i % 4 * 20)];
+
+            using var shone = Laid(face, skin, 28, turn, middle, peak);
+            using (var whole = CardSignature.Unglared(shone)) wholeFound += whole is null ? 0 : 1;
+            using var unglared = CardSignature.Unglared(shone, hidden, out _);
+            if (unglared is not null)
+            {
+                found++;
+                using var plain = Laid(face, skin, 28, turn, middle, 0);
+                var shownRows = new OpenCvSharp.Rect(0, 36, face.Width, face.Height - 36);
+                using var shown = new Mat(plain, shownRows);
+                using var back = new Mat(unglared, shownRows);
+                using var before = new Mat(shone, shownRows);
+                if (Cv2.Norm(back, shown, NormTypes.L1) < Cv2.Norm(before, shown, NormTypes.L1) * 0.7) nearer++;
+            }
+
+            foreach (var reach in (int[])[28, 40])
+            {
+                using var hand = Laid(face, skin, reach, turn, middle, 0);
+                using var taken = CardSignature.Unglared(hand, hidden, out _);
+                if (taken is not null) hands.Add($"{card.CardId}_{card.ImageId} reaching {reach}");
+            }
+        }
+
+        output.WriteLine($"whole face found {wholeFound}, past the hand found {found}, nearer {nearer} of {Tried}; hands taken: {string.Join(", ", hands)}");
+        Assert.True(found >= Tried * 2 / 3 && found >= wholeFound + (Tried / 5), $"past the hand the band found on {found} of {Tried}, on the whole face on {wholeFound}");
+        Assert.True(nearer >= found * 9 / 10, $"of {found} bands found past the hand, {nearer} taken off nearer the card");
+        Assert.True(hands.Count == 0, $"hands taken for a shine: {string.Join(", ", hands)}");
+
+        // Skin over the face's rows above a reach, and a band blending the card toward white below it.
+        static Mat Laid(Mat face, double[] skin, int reach, double turn, int middle, double peak)
+        {
+            var laid = face.Clone();
+            var pixels = laid.AsSpan<Vec3b>();
+            var (width, height) = (face.Width, face.Height);
+            var (dx, dy) = (Math.Sin(turn), Math.Cos(turn));
+            for (int y = 0; y < height; y++)
+            {
+                for (int x = 0; x < width; x++)
+                {
+                    ref var pixel = ref pixels[(y * width) + x];
+                    if (y < reach)
+                    {
+                        // The back of a hand is shaded across it, never flat.
+                        var shade = 0.85 + (0.15 * Math.Sin((x + y) * 0.2));
+                        pixel = new Vec3b((byte)(skin[0] * shade), (byte)(skin[1] * shade), (byte)(skin[2] * shade));
+                        continue;
+                    }
+
+                    var distance = ((x - (width / 2.0)) * dx) + ((y - middle) * dy);
+                    var strength = peak * Math.Exp(-(distance * distance) / (2 * 6.0 * 6.0));
+                    static byte Lift(byte value, double strength) => (byte)Math.Clamp(Math.Round(value + ((255 - value) * strength)), 0, 255);
+                    pixel = new Vec3b(Lift(pixel.Item0, strength), Lift(pixel.Item1, strength), Lift(pixel.Item2, strength));
+                }
+            }
+
+            return laid;
+        }
+    }
+
+    /// <summary>A card's picture as the scanner straightens it: red first, at the size it is measured at.</summary>
+    private static Mat UprightFace(SamplePicture card)
+    {
+        using var bgr = Cv2.ImDecode(card.Jpeg, ImreadModes.Color);
+        using var rgb = new Mat();
+        Cv2.CvtColor(bgr, rgb, ColorConversionCodes.BGR2RGB);
+        var face = new Mat();
+        Cv2.Resize(rgb, face, CardSignature.Upright, interpolation: InterpolationFlags.Area);
+        return face;
     }
 
     /// <summary>
@@ -505,10 +590,13 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
     /// A band across a card's lower part washes out its sides there, and the band's own edge closes an outline of the part
     /// above it: the card's outline is put together from the edges the band leaves and the card's proportions, on its own
     /// corners. With no band the short outline stands, or, where the card's own light parts pass for one, is put whole
-    /// just as well: never anywhere else.
+    /// just as well: never anywhere else. Under a blur the band's edge closes the outline only a little short of the card's side,
+    /// and the whole is taken though it is little larger than the part.
     /// </summary>
-    [Fact]
-    public void AnOutlineClosedByABandsEdgeIsPutOnTheCardsEdges()
+    [Theory]
+    [InlineData(0.76f, 0.82f, 0)]
+    [InlineData(0.9f, 0.96f, 1.5)]
+    public void AnOutlineClosedByABandsEdgeIsPutOnTheCardsEdges(float partShare, float bandAlong, double blur)
     {
         var (cards, detector, _) = RecognitionTests.Sample.Value;
         var (mended, clean) = (0, 0);
@@ -520,14 +608,15 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
                 var turned = new RotatedRect(new Point2f(200, 200), new Size2f(150, 150 * CardSignature.CardAspect), 8 - (3 * i)).Points();
                 Point2f[] whole = [turned[1], turned[2], turned[3], turned[0]];
                 using (var picture = Cv2.ImDecode(cards[(i * 17) + 3].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(table, picture, whole);
-                if (shone) Shine(table, whole, along: 0.82f, peak: 0.9);
+                if (shone) Shine(table, whole, along: bandAlong, peak: 0.9);
+                if (blur > 0) Cv2.GaussianBlur(table, table, new OpenCvSharp.Size(0, 0), blur);
                 using var colour = new Mat();
                 Cv2.CvtColor(table, colour, ColorConversionCodes.BGR2RGB);
                 using var grey = new Mat();
                 Cv2.CvtColor(colour, grey, ColorConversionCodes.RGB2GRAY);
 
                 // The part above the band's upper edge, and the finder's guess a little off the card all round.
-                Point2f[] part = [whole[0], whole[1], whole[1] + ((whole[2] - whole[1]) * 0.76f), whole[0] + ((whole[3] - whole[0]) * 0.76f)];
+                Point2f[] part = [whole[0], whole[1], whole[1] + ((whole[2] - whole[1]) * partShare), whole[0] + ((whole[3] - whole[0]) * partShare)];
                 var centre = CardVision.Centre(whole);
                 Point2f[] guess = [.. whole.Select(point => centre + ((point - centre) * 1.04f))];
                 using var straightened = CardVision.Straighten(grey, part);

@@ -43,7 +43,10 @@ public static partial class CardVision
         {
             // The finder saw the whole card: a side put on the table's shading beyond a small card lies outside its guess.
             var grown = Cv2.ContourArea(onEdges);
-            if (!IsCardShaped(onEdges) || grown < GlaredPartGrowth * area || Overlap(onEdges, guess) < WithinGuess * grown) return;
+            // An outline off a card's shape that a whole on edges all round holds is a part however little larger the whole
+            // is: under a blur a band's edge closes it only a few pixels in from the card's side.
+            var growth = sides == 4 && offShape ? ReshapedGrowth : GlaredPartGrowth;
+            if (!IsCardShaped(onEdges) || grown < growth * area || Overlap(onEdges, guess) < WithinGuess * grown) return;
 
             // A whole put on the card's edges all round is taken: a part stretched to a card's shape looks no more like a face
             // than a whole the band spoils, and the part stands by for the naming. One with a side in the band is judged by its
@@ -79,6 +82,9 @@ public static partial class CardVision
 
     /// <summary>An outline whose long side is this share off a card's proportions may have been cut short.</summary>
     private const double ShortenedProportions = 0.08;
+
+    /// <summary>How much larger than an outline off a card's shape a whole on edges all round must be to be taken for it.</summary>
+    private const double ReshapedGrowth = 1.04;
 
     /// <summary>An outline of less than this share of the finder's guess may have been cut short.</summary>
     private const double ShortOfGuess = 0.9;

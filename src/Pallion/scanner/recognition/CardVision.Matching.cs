@@ -60,38 +60,42 @@ public static partial class CardVision
         var shortlists = CoarseIndex.Of(model).Best([.. masked.Select(grid => CardSignature.Coarse(grid))], CoverKept);
 
         List<Match>? best = null;
-        var (lead, named) = (0f, 0);
+        var (lead, named, shined) = (0f, 0, false);
+        float[]? bestSignature = null;
+        (ushort[] Detail, CardSignature.Shine Shine)? bestDetail = null;
         foreach (var (l, ranking) in measured.Index())
         {
-            var candidates = new HashSet<int>(ranking.Select(match => match.Index));
-            for (int q = l * covers; q < (l + 1) * covers; q++)
+            var (scored, ledBy) = PastCover(ranking, [.. masked.Skip(l * covers).Take(covers)], [.. shortlists.Skip(l * covers).Take(covers)]);
+            var (signature, glared) = (ranking.Signature, byWay.Shines.ContainsKey(looks[l].Key));
+            (ushort[] Detail, CardSignature.Shine Shine)? detail = glared ? (byWay.UnglaredDetail[looks[l].Key], byWay.Shines[looks[l].Key]) : null;
+
+            // No shine was seen on the whole face: where a hand lies over the card, the band is sought again past it.
+            if (!glared && (scored[0].Score < CoverAcceptance + byWay.Doubt || ledBy < CoverLead) && UnglaredPastCover(ranking, scored[0].Index, looks[l].Key) is var (unglared, unglaredDetail, shine))
             {
-                candidates.UnionWith(shortlists[q].OrderByDescending(index => CardSignature.Dot(masked[q], model.SignatureOf(index))).Take(CoverSought));
+                var again = CardSignature.Covers.Select(cover => CardSignature.Masked(unglared, cover)).ToList();
+                var seeded = new Ranking(unglared, model);
+                seeded.AddRange(ranking);
+                var (rescored, ledAgain) = PastCover(seeded, again, CoarseIndex.Of(model).Best([.. again.Select(grid => CardSignature.Coarse(grid))], CoverKept));
+                if (rescored[0].Score > scored[0].Score) (scored, ledBy, signature, glared, detail) = (rescored, ledAgain, unglared, true, (unglaredDetail, shine));
             }
 
-            var uncovering = new CardSignature.Uncovering(ranking.Signature);
-            var scored = new List<Match>(candidates.Count);
-            foreach (var index in candidates) scored.Add(new Match(index, model.Keys[index], uncovering.Score(model.SignatureOf(index), out _)));
-            scored.Sort((x, y) => y.Score.CompareTo(x.Score));
-            RivalsFirstOnly(scored);
             if (best is not null && scored[0].Score <= best[0].Score) continue;
-            var runnerUp = scored.FindIndex(one => one.Key.CardId != scored[0].Key.CardId);
-            (best, lead, named) = (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1, l);
+            (best, lead, named, shined, bestSignature, bestDetail) = (scored, ledBy, l, glared, signature, detail);
         }
 
         // A shine taken off leaves its band's cells only nearly the card's, as on its whole face: past a cover too the name is
         // taken on less.
         var (quad, topFirst) = looks[named].Key;
-        var acceptance = byWay.Shines.ContainsKey(looks[named].Key) ? CoverAcceptance - ShineRelief : CoverAcceptance;
-        if (best is null || best[0].Score < acceptance + byWay.Doubt || lead < CoverLead) return null;
+        var acceptance = shined ? CoverAcceptance - ShineRelief : CoverAcceptance;
+        if (best is null || ((best[0].Score < acceptance + byWay.Doubt || lead < CoverLead) && !BorneOutByDetail())) return null;
 
         // A print's own outline runs along its rim, though one standing by may frame the print as a card's window: the name is
         // weighed by either.
         var (taken, other) = WaysUp(quad, up);
-        if (IsAPrintAlone(large, topFirst ? taken : other, measured[named].Signature, best[0].Score, model, best[0].Index, byWay.Face, sharpness)) return null;
+        if (IsAPrintAlone(large, topFirst ? taken : other, bestSignature!, best[0].Score, model, best[0].Index, byWay.Face, sharpness)) return null;
 
         // Nor where the look is plainly not a card's, whatever its outline runs along.
-        if (ShowsNoCardsLayout(large, topFirst ? taken : other, measured[named].Signature, model, best[0].Index, byWay.Face, sharpness)) return null;
+        if (ShowsNoCardsLayout(large, topFirst ? taken : other, bestSignature!, model, best[0].Index, byWay.Face, sharpness)) return null;
 
         if (detected is not null && detected != quad)
         {
@@ -107,6 +111,49 @@ public static partial class CardVision
         }
 
         return Named(best);
+
+        // Past a hand the shine's band keeps a glared card's colours from matching surely, but leaves the detail of its blocks,
+        // which a wrong card's illustration does not share: such a look is weighed as a glared whole face is, by its match, its
+        // lead and its detail together, and its detail must tell the card from the next one plainly.
+        bool BorneOutByDetail()
+        {
+            if (bestDetail is not { } seen || lead < RunnerUpMargin) return false;
+            var runnerUp = best.FindIndex(one => one.Key.CardId != best[0].Key.CardId);
+            var agreement = CardSignature.DetailAgreement(seen.Detail, model.DetailOf(best[0].Index), seen.Shine);
+            if (byWay.Doubt > 0 && agreement < DoubtedDetail) return false;
+            if (runnerUp > 0 && agreement - CardSignature.DetailAgreement(seen.Detail, model.DetailOf(best[runnerUp].Index), seen.Shine) < ToldApart) return false;
+            return best[0].Score - byWay.Doubt + (LeadWeight * lead) + (DetailWeight * (agreement - DetailChance)) >= Sureness - ShineRelief;
+        }
+
+        // Each illustration shortlisted for the look or past one of its covers, compared past the cover that misfits it most.
+        (List<Match> Scored, float Lead) PastCover(Ranking ranking, List<float[]> masks, List<List<int>> lists)
+        {
+            var candidates = new HashSet<int>(ranking.Select(match => match.Index));
+            for (int q = 0; q < masks.Count; q++)
+            {
+                candidates.UnionWith(lists[q].OrderByDescending(index => CardSignature.Dot(masks[q], model.SignatureOf(index))).Take(CoverSought));
+            }
+
+            var uncovering = new CardSignature.Uncovering(ranking.Signature);
+            var scored = new List<Match>(candidates.Count);
+            foreach (var index in candidates) scored.Add(new Match(index, model.Keys[index], uncovering.Score(model.SignatureOf(index), out _)));
+            scored.Sort((x, y) => y.Score.CompareTo(x.Score));
+            RivalsFirstOnly(scored);
+            var runnerUp = scored.FindIndex(one => one.Key.CardId != scored[0].Key.CardId);
+            return (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1);
+        }
+
+        // The look's colour grid with a shine taken off that its uncovered part shows, the cover being the one that leaves it
+        // most like the illustration it matches best past one; or null where that part shows none.
+        (float[] Signature, ushort[] Detail, CardSignature.Shine Shine)? UnglaredPastCover(Ranking ranking, int leading, (Point2f[] Quad, bool TopFirst) key)
+        {
+            var hidden = new CardSignature.Uncovering(ranking.Signature).CoverOf(model.SignatureOf(leading));
+            if (hidden.Left == hidden.Right || hidden.Top == hidden.Bottom) return null;
+            var (taken, other) = WaysUp(key.Quad, up);
+            using var card = Straighten(large, key.TopFirst ? taken : other);
+            using var unglared = CardSignature.Unglared(card, hidden, out var shine);
+            return unglared is null ? null : (CardSignature.Of(unglared), CardSignature.DetailOf(unglared), shine!);
+        }
 
         bool ShowsItsFace((Point2f[] Quad, bool TopFirst) key, Ranking ranking)
         {

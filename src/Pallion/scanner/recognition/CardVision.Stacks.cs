@@ -161,9 +161,16 @@ public static partial class CardVision
         /// way all along, from its dark rim to its frame, where the art that a side across a card's face passes over steps
         /// both ways.
         /// </summary>
-        private readonly int[] _uprightsUp, _uprightsDown;
+        /// <remarks>A count is at most a line's length, a few hundred: sixteen bits hold it, and a vector adds twice as many.</remarks>
+        private readonly ushort[] _uprightsUp, _uprightsDown;
 
-        private readonly int[] _levelsUp, _levelsDown;
+        private readonly ushort[] _levelsUp, _levelsDown;
+
+        /// <summary>
+        /// Whether the last look's edges across level sides are counted yet: they are counted when first read, since most
+        /// turns of a busy table show no left or right side and read none.
+        /// </summary>
+        private bool _levelsCounted;
 
         public StackFit(int columns, int rows)
         {
@@ -208,13 +215,13 @@ public static partial class CardVision
 
             public byte[] RimRight { get; } = new byte[rows];
 
-            public int[] UprightsUp { get; } = new int[(rows + 1) * columns];
+            public ushort[] UprightsUp { get; } = new ushort[(rows + 1) * columns];
 
-            public int[] UprightsDown { get; } = new int[(rows + 1) * columns];
+            public ushort[] UprightsDown { get; } = new ushort[(rows + 1) * columns];
 
-            public int[] LevelsUp { get; } = new int[rows * (columns + 1)];
+            public ushort[] LevelsUp { get; } = new ushort[rows * (columns + 1)];
 
-            public int[] LevelsDown { get; } = new int[rows * (columns + 1)];
+            public ushort[] LevelsDown { get; } = new ushort[rows * (columns + 1)];
 
             public bool Holds(int columns, int rows) => rows <= RimLeft.Length && rows * columns <= Length && (rows + 1) * columns <= UprightsUp.Length && rows * (columns + 1) <= LevelsUp.Length;
         }
@@ -246,7 +253,8 @@ public static partial class CardVision
             var across = new Point2f(-down.Y, down.X);
             var (halfU, halfV) = (columns / 2f, rows / 2f);
             Turn(work, [across.X, down.X, centre.X - (halfU * across.X) - (halfV * down.X), across.Y, down.Y, centre.Y - (halfU * across.Y) - (halfV * down.Y)], offset);
-            Count();
+            CountUprights();
+            _levelsCounted = false;
             return (across, down);
         }
 
@@ -294,16 +302,17 @@ public static partial class CardVision
         }
 
         /// <summary>
-        /// Where the grey grows brighter, and darker, between the pixels two apart across each kind of side, put between them,
-        /// widened a pixel each way along the reading, outside the picture counting for nothing, and counted.
+        /// Where the grey grows brighter, and darker, between the pixels two apart across upright sides, put between them,
+        /// widened a pixel each way along the reading, outside the picture counting for nothing, and counted; and the rim
+        /// that the next turn's outermost columns keep.
         /// </summary>
-        private unsafe void Count()
+        private unsafe void CountUprights()
         {
             var (c, r) = (columns, rows);
             var turned = (byte*)_turned.DataPointer;
             fixed (byte* up = _up, down = _down, widened = _widened, rimLeft = _rimLeft, rimRight = _rimRight)
             {
-                // Across upright sides: a column's step is read from its neighbours left and right.
+                // A column's step is read from its neighbours left and right.
                 for (int y = 0; y < r; y++)
                 {
                     var row = y * c;
@@ -318,11 +327,30 @@ public static partial class CardVision
                 Widened(down, widened, 1);
                 DownColumns(widened, _uprightsDown);
 
-                // Across level sides, from the rows above and below; the first and last rows keep the upright steps growing
-                // darker, and the corners nothing.
+                // The outermost columns' level steps growing darker, from the rows above and below, as the level count has them.
+                for (int y = 1; y < r - 1; y++)
+                {
+                    byte* above = turned + ((y - 1) * c), below = turned + ((y + 1) * c);
+                    (rimLeft[y], rimRight[y]) = (above[0] - below[0] >= StackStep ? (byte)1 : (byte)0, above[c - 1] - below[c - 1] >= StackStep ? (byte)1 : (byte)0);
+                }
+            }
+
+            GC.KeepAlive(_turned);
+        }
+
+        /// <summary>
+        /// The same across level sides, from the rows above and below, into the buffers that the upright steps leave: the first
+        /// and last rows keep the upright steps growing darker, and the corners nothing. Read after the upright count of the
+        /// same turn, before the next.
+        /// </summary>
+        private unsafe void CountLevels()
+        {
+            var (c, r) = (columns, rows);
+            var turned = (byte*)_turned.DataPointer;
+            fixed (byte* up = _up, down = _down, widened = _widened)
+            {
                 for (int x = 1; x < c - 1; x++) (up[x], up[((r - 1) * c) + x]) = (down[x], down[((r - 1) * c) + x]);
                 for (int y = 1; y < r - 1; y++) Steps(turned + ((y + 1) * c), turned + ((y - 1) * c), up + (y * c), down + (y * c), c);
-                for (int y = 1; y < r - 1; y++) (rimLeft[y], rimRight[y]) = (down[y * c], down[(y * c) + c - 1]);
 
                 Widened(up, widened, c);
                 AlongRows(widened, _levelsUp);
@@ -330,6 +358,7 @@ public static partial class CardVision
                 AlongRows(widened, _levelsDown);
             }
 
+            _levelsCounted = true;
             GC.KeepAlive(_turned);
         }
 
@@ -394,35 +423,35 @@ public static partial class CardVision
             for (; x < count; x++) into[from + x] = (byte)(raw[from + x - apart] | raw[from + x] | raw[from + x + apart]);
         }
 
-        /// <summary>Running counts down each column, eight columns at a time: row y + 1 holds the count of rows 0 to y.</summary>
-        private unsafe void DownColumns(byte* widened, int[] counts)
+        /// <summary>Running counts down each column, sixteen columns at a time: row y + 1 holds the count of rows 0 to y.</summary>
+        private unsafe void DownColumns(byte* widened, ushort[] counts)
         {
             var c = columns;
-            fixed (int* sums = counts)
+            fixed (ushort* sums = counts)
             {
                 for (int y = 0; y < rows; y++)
                 {
-                    int* above = sums + (y * c), here = above + c;
+                    ushort* above = sums + (y * c), here = above + c;
                     var row = widened + (y * c);
                     int x = 0;
                     if (Avx2.IsSupported)
                     {
-                        for (; x + Vector256<int>.Count <= c; x += Vector256<int>.Count) Vector256.Store(Vector256.Load(above + x) + Avx2.ConvertToVector256Int32(row + x), here + x);
+                        for (; x + Vector256<ushort>.Count <= c; x += Vector256<ushort>.Count) Vector256.Store(Vector256.Load(above + x) + Avx2.ConvertToVector256Int16(row + x).AsUInt16(), here + x);
                     }
 
-                    for (; x < c; x++) here[x] = above[x] + row[x];
+                    for (; x < c; x++) here[x] = (ushort)(above[x] + row[x]);
                 }
             }
         }
 
         /// <summary>
-        /// Running counts along each row: column x + 1 holds the count of columns 0 to x. Four columns at a time, each added
-        /// to the ones before it within the four and then to the count so far.
+        /// Running counts along each row: column x + 1 holds the count of columns 0 to x. Eight columns at a time, each added
+        /// to the ones before it within the eight and then to the count so far.
         /// </summary>
-        private unsafe void AlongRows(byte* widened, int[] counts)
+        private unsafe void AlongRows(byte* widened, ushort[] counts)
         {
             var stride = columns + 1;
-            fixed (int* sums = counts)
+            fixed (ushort* sums = counts)
             {
                 for (int y = 0; y < rows; y++)
                 {
@@ -432,24 +461,25 @@ public static partial class CardVision
                     int x = 0;
                     if (Sse41.IsSupported)
                     {
-                        var carried = Vector128<int>.Zero;
-                        for (; x + Vector128<int>.Count <= columns; x += Vector128<int>.Count)
+                        var carried = Vector128<short>.Zero;
+                        for (; x + Vector128<short>.Count <= columns; x += Vector128<short>.Count)
                         {
-                            var four = Sse41.ConvertToVector128Int32(row + x);
-                            four += Sse2.ShiftLeftLogical128BitLane(four, 4);
-                            four += Sse2.ShiftLeftLogical128BitLane(four, 8);
-                            four += carried;
-                            Vector128.Store(four, into + x + 1);
+                            var eight = Sse41.ConvertToVector128Int16(row + x);
+                            eight += Sse2.ShiftLeftLogical128BitLane(eight, 2);
+                            eight += Sse2.ShiftLeftLogical128BitLane(eight, 4);
+                            eight += Sse2.ShiftLeftLogical128BitLane(eight, 8);
+                            eight += carried;
+                            Vector128.Store(eight.AsUInt16(), into + x + 1);
 
-                            // The last count spread to all four in the register: through a general register it would hold
-                            // up every next four, which wait on it.
-                            carried = Sse2.Shuffle(four, 0xFF);
+                            // The last count spread to all eight in the register: through a general register it would hold
+                            // up every next eight, which wait on it.
+                            carried = Sse2.Shuffle(Sse2.ShuffleHigh(eight, 0xFF).AsInt32(), 0xFF).AsInt16();
                         }
 
-                        running = carried.GetElement(0);
+                        running = (ushort)carried.GetElement(0);
                     }
 
-                    for (; x < columns; x++) into[x + 1] = running += row[x];
+                    for (; x < columns; x++) into[x + 1] = (ushort)(running += row[x]);
                 }
             }
         }
@@ -466,6 +496,7 @@ public static partial class CardVision
                 return down[(to * columns) + line] - down[(from * columns) + line];
             }
 
+            if (!_levelsCounted) CountLevels();
             var along = brighter ? _levelsUp : _levelsDown;
             return along[(line * (columns + 1)) + to] - along[(line * (columns + 1)) + from];
         }
@@ -502,6 +533,9 @@ public static partial class CardVision
             // Along the guess's middle first, for a few likely offsets of each side.
             var lefts = Likeliest(left, reach, u => Upright(u, top + (0.25 * height), bottom - (0.25 * height)));
             var rights = Likeliest(right, reach, u => Upright(u, top + (0.25 * height), bottom - (0.25 * height)));
+
+            // Without a left or a right side no rectangle is found, and the level sides' edges are not counted at all.
+            if (lefts.Count == 0 || rights.Count == 0) return [];
             var tops = Likeliest(top, reach, v => Level(v, left + (0.25 * width), right - (0.25 * width)));
             var bottoms = Likeliest(bottom, reach, v => Level(v, left + (0.25 * width), right - (0.25 * width)));
             var found = new List<(double Score, (int Left, int Right, int Top, int Bottom) Sides)>();
