@@ -94,7 +94,7 @@ public static partial class CardVision
         // Measured once: a blurred crop is not searched for outlines either.
         double? sharpness = null;
         double Sharp() => sharpness ??= Sharpness(cropGrey);
-        var byWay = new Looks(face, doubted && Sharp() < LeastSharpness ? GuessedMargin : 0);
+        var byWay = new Looks(face, doubted && Sharp() < LeastSharpness ? GuessedMargin : 0, Sharp);
         // A card that the detector's outline names stays named so, though not surely: the crop's own outlines and those standing
         // by are sought to name a card that it does not, and given a name they only ever bore it out.
         var named = known is null ? null : Name(large, [(known[0], 0)], up, model, byWay);
@@ -345,10 +345,13 @@ public static partial class CardVision
     }
 
     /// <summary>The rankings of the outlines measured in a crop, each way up, and the detail of each ranked with a shine taken off.</summary>
-    private sealed class Looks(float[]? face, float doubt = 0) : Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>
+    private sealed class Looks(float[]? face, float doubt = 0, Func<double>? sharpness = null) : Dictionary<(Point2f[] Quad, bool TopFirst), List<Match>>
     {
         /// <summary>How much surer than its outlines ask every name of the crop must be.</summary>
         public float Doubt { get; } = doubt;
+
+        /// <summary>How sharp the crop is, measured where first asked; null where it is not known.</summary>
+        public Func<double>? Sharpness { get; } = sharpness;
 
         /// <summary>The part of cards' average face below the illustration, or null where no detector's model is at hand.</summary>
         public float[]? Face { get; } = face is null ? null : Frame(face);

@@ -59,6 +59,16 @@ public static partial class CardVision
     /// <summary>Under a shine, a lead over the next other card below this must be borne out by the detail.</summary>
     private const float ThinLead = 2 * RunnerUpMargin;
 
+    /// <summary>A lead over the next other card below this is thin enough for a look-alike to reach by its colours alone.</summary>
+    private const float LookAlikeLead = 4 * RunnerUpMargin;
+
+    /// <summary>
+    /// Below this agreement of detail a thin lead in a sharp crop is a look-alike's: named by the colours that a cover or a
+    /// backdrop's shapes leave in view, another card's illustration agrees at 0.77 to 0.79, past the chance level that the
+    /// sureness counts from, where a card's own keeps more of its detail in so sharp a crop.
+    /// </summary>
+    private const float LookAlikeDetail = 0.79f;
+
     /// <summary>A shine takes off some of the likeness that a card's own illustration would show: under one, a name is taken on less.</summary>
     private const float ShineRelief = 0.05f;
 
@@ -191,6 +201,11 @@ public static partial class CardVision
                 if (agreement - CardSignature.DetailAgreement(query, model.DetailOf(ranked[runnerUp].Index), shine) < ToldApart) return null;
                 lead = Math.Max(lead, RunnerUpMargin);
             }
+
+            // A sharp crop keeps the fine detail of the card's own illustration where a cover or a backdrop's shape lies across
+            // part of it: a name that leads another card's by little, with a detail agreeing hardly more than by chance, is a
+            // look-alike's that matches the colours left in view.
+            if (lead < LookAlikeLead && agreement < LookAlikeDetail && byWay.Sharpness?.Invoke() >= RimSharpness) return null;
 
             // A crop taken on a faint guess is as soft as a blob of the backdrop: its name needs plain detail and no rival look.
             if (byWay.Doubt > 0 && (agreement < (margins[chosen] > 0 ? DoubtedStandingByDetail : DoubtedDetail) || Contested(chosen))) return null;
