@@ -122,7 +122,7 @@ public static partial class CardVision
             var agreement = CardSignature.DetailAgreement(seen.Detail, model.DetailOf(best[0].Index), seen.Shine);
             if (byWay.Doubt > 0 && agreement < DoubtedDetail) return false;
             if (runnerUp > 0 && agreement - CardSignature.DetailAgreement(seen.Detail, model.DetailOf(best[runnerUp].Index), seen.Shine) < ToldApart) return false;
-            return best[0].Score - byWay.Doubt + (LeadWeight * lead) + (DetailWeight * (agreement - DetailChance)) >= Sureness - ShineRelief;
+            return Weighed(best[0].Score - byWay.Doubt, lead, agreement) >= Sureness - ShineRelief;
         }
 
         // Each illustration shortlisted for the look or past one of its covers, compared past the cover that misfits it most.
