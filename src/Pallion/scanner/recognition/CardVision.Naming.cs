@@ -215,7 +215,7 @@ public static partial class CardVision
             // Where this look's own band was taken off, its colours are only nearly the card's, and a look-alike's match them
             // as well: a lead that thin stands only where the detail that the band leaves does not side with the runner-up by
             // more, the two weighed as a name's sureness weighs them.
-            if (shine is not null && lead < LookAlikeLead && runnerUp > 0 && lead + (DetailWeight * (agreement - RivalAgreement())) < 0) return null;
+            if (shine is not null && lead < LookAlikeLead && runnerUp > 0 && lead + DetailPull(agreement) - DetailPull(RivalAgreement()) < 0) return null;
 
             // A sharp crop keeps the fine detail of the card's own illustration where a cover or a backdrop's shape lies across
             // part of it: a name that leads another card's by little, with a detail agreeing hardly more than by chance, is a
