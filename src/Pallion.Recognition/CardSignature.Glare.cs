@@ -30,7 +30,14 @@ public static partial class CardSignature
     public static Mat? Unglared(Mat upright, (int Left, int Top, int Right, int Bottom) hidden, out Shine? shine) =>
         Unglared(upright, Uncovered(hidden), out shine);
 
-    private static Mat? Unglared(Mat upright, (int[] Starts, ushort[] Members)[] lines, out Shine? shine)
+    /// <summary>
+    /// The same past a hand of any shape: a band lifts a card's pixels toward white and draws their channels together, where
+    /// skin over the card keeps its colour, and on the band's lines it is darker than the card's lifted pixels. The lines
+    /// are read on the pixels that are not both light and coloured, and the colour test then judges what they leave.
+    /// </summary>
+    public static Mat? UnglaredPastSkin(Mat upright, out Shine? shine) => Unglared(upright, GlareMembers, out shine, pastSkin: true);
+
+    private static Mat? Unglared(Mat upright, (int[] Starts, ushort[] Members)[] lines, out Shine? shine, bool pastSkin = false)
     {
         shine = null;
         if (upright.Size() != Upright || upright.Type() != MatType.CV_8UC3) return null;
@@ -66,6 +73,7 @@ public static partial class CardSignature
         }
 
         float ownWhite = LevelAbove(brightLevels, halfWidth * halfHeight / 100);
+        if (pastSkin) lines = Unskinned(lines, dark, spread);
 
         var best = (Contrast: 0f, Profile: (float[]?)null, Nx: 0f, Ny: 0f, Base: 0f, Turn: 0);
         Span<float> lowest = stackalloc float[GlareBins];
@@ -402,6 +410,47 @@ public static partial class CardSignature
 
         return lines;
     }
+
+    /// <summary>
+    /// The lines without the pixels that may be skin, and none where so few are left that the line is as short as one across
+    /// a corner.
+    /// </summary>
+    private static (int[] Starts, ushort[] Members)[] Unskinned((int[] Starts, ushort[] Members)[] lines, ReadOnlySpan<float> dark, ReadOnlySpan<float> spread)
+    {
+        var kept = new (int[] Starts, ushort[] Members)[lines.Length];
+        for (int turn = 0; turn < lines.Length; turn++)
+        {
+            var (starts, members) = lines[turn];
+            var longest = 0;
+            for (int bin = 0; bin < GlareBins; bin++) longest = Math.Max(longest, starts[bin + 1] - starts[bin]);
+            var left = new List<ushort>(members.Length);
+            var leftStarts = new int[GlareBins + 1];
+            for (int bin = 0; bin < GlareBins; bin++)
+            {
+                var from = left.Count;
+                for (int i = starts[bin]; i < starts[bin + 1]; i++)
+                {
+                    var at = members[i];
+                    if (dark[at] < SkinDark || spread[at] < SkinSpread) left.Add(at);
+                }
+
+                if ((left.Count - from) * ShortLine < longest) left.RemoveRange(from, left.Count - from);
+                leftStarts[bin + 1] = left.Count;
+            }
+
+            kept[turn] = (leftStarts, [.. left]);
+        }
+
+        return kept;
+    }
+
+    /// <summary>
+    /// A pixel at least this light in its darkest channel and this much brighter in its brightest may be skin: under a band
+    /// a card's pixels are as light, but the blend has drawn their channels together.
+    /// </summary>
+    private const float SkinDark = 60;
+
+    private const float SkinSpread = 40;
 
     private static int BinOf(float along, float reach) => Math.Clamp((int)((along + reach) / (2 * reach) * GlareBins), 0, GlareBins - 1);
 

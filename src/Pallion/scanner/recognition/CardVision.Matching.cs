@@ -69,14 +69,18 @@ public static partial class CardVision
             var (signature, glared) = (ranking.Signature, byWay.Shines.ContainsKey(looks[l].Key));
             (ushort[] Detail, CardSignature.Shine Shine)? detail = glared ? (byWay.UnglaredDetail[looks[l].Key], byWay.Shines[looks[l].Key]) : null;
 
-            // No shine was seen on the whole face: where a hand lies over the card, the band is sought again past it.
-            if (!glared && (scored[0].Score < CoverAcceptance + byWay.Doubt || ledBy < CoverLead) && UnglaredPastCover(ranking, scored[0].Index, looks[l].Key) is var (unglared, unglaredDetail, shine))
+            // Where a hand lies over the card, the band is sought again past it: where no shine was seen on the whole face, and
+            // where the hand's skin, darker than the band's lift, bent the one seen.
+            if (scored[0].Score < CoverAcceptance + byWay.Doubt || ledBy < CoverLead)
             {
-                var again = CardSignature.Covers.Select(cover => CardSignature.Masked(unglared, cover)).ToList();
-                var seeded = new Ranking(unglared, model);
-                seeded.AddRange(ranking);
-                var (rescored, ledAgain) = PastCover(seeded, again, CoarseIndex.Of(model).Best([.. again.Select(grid => CardSignature.Coarse(grid))], CoverKept));
-                if (rescored[0].Score > scored[0].Score) (scored, ledBy, signature, glared, detail) = (rescored, ledAgain, unglared, true, (unglaredDetail, shine));
+                foreach (var (unglared, unglaredDetail, shine) in UnglaredPastCover(ranking, scored[0].Index, looks[l].Key, glared))
+                {
+                    var again = CardSignature.Covers.Select(cover => CardSignature.Masked(unglared, cover)).ToList();
+                    var seeded = new Ranking(unglared, model);
+                    seeded.AddRange(ranking);
+                    var (rescored, ledAgain) = PastCover(seeded, again, CoarseIndex.Of(model).Best([.. again.Select(grid => CardSignature.Coarse(grid))], CoverKept));
+                    if (rescored[0].Score > scored[0].Score) (scored, ledBy, signature, glared, detail) = (rescored, ledAgain, unglared, true, (unglaredDetail, shine));
+                }
             }
 
             if (best is not null && scored[0].Score <= best[0].Score) continue;
@@ -143,16 +147,24 @@ public static partial class CardVision
             return (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1);
         }
 
-        // The look's colour grid with a shine taken off that its uncovered part shows, the cover being the one that leaves it
-        // most like the illustration it matches best past one; or null where that part shows none.
-        (float[] Signature, ushort[] Detail, CardSignature.Shine Shine)? UnglaredPastCover(Ranking ranking, int leading, (Point2f[] Quad, bool TopFirst) key)
+        // The look's colour grid with a shine taken off that its uncovered part shows: past the cover that leaves it most like
+        // the illustration it matches best past one, where no shine was seen on the whole face; and past whatever skin lies
+        // over the card, since that cover fits the leading card, which may not be the card.
+        List<(float[] Signature, ushort[] Detail, CardSignature.Shine Shine)> UnglaredPastCover(Ranking ranking, int leading, (Point2f[] Quad, bool TopFirst) key, bool seen)
         {
-            var hidden = new CardSignature.Uncovering(ranking.Signature).CoverOf(model.SignatureOf(leading));
-            if (hidden.Left == hidden.Right || hidden.Top == hidden.Bottom) return null;
+            var found = new List<(float[] Signature, ushort[] Detail, CardSignature.Shine Shine)>();
             var (taken, other) = WaysUp(key.Quad, up);
             using var card = Straighten(large, key.TopFirst ? taken : other);
-            using var unglared = CardSignature.Unglared(card, hidden, out var shine);
-            return unglared is null ? null : (CardSignature.Of(unglared), CardSignature.DetailOf(unglared), shine!);
+            var hidden = new CardSignature.Uncovering(ranking.Signature).CoverOf(model.SignatureOf(leading));
+            if (!seen && hidden.Left != hidden.Right && hidden.Top != hidden.Bottom)
+            {
+                using var past = CardSignature.Unglared(card, hidden, out var shine);
+                if (past is not null) found.Add((CardSignature.Of(past), CardSignature.DetailOf(past), shine!));
+            }
+
+            using var unskinned = CardSignature.UnglaredPastSkin(card, out var skinShine);
+            if (unskinned is not null) found.Add((CardSignature.Of(unskinned), CardSignature.DetailOf(unskinned), skinShine!));
+            return found;
         }
 
         bool ShowsItsFace((Point2f[] Quad, bool TopFirst) key, Ranking ranking)
