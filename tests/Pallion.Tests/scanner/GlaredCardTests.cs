@@ -441,6 +441,94 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// Fingers reaching in from a side lie across a band of shine, darker than the card's pixels it lifts: along the band's
+    /// lines their skin stands for the darkest level, and no rectangle at a side or corner hides them without hiding half the
+    /// card. Read past the pixels that are both light and coloured, the band is found and taken off, bringing the rest back
+    /// near the card. Fingers alone are no shine, nor is a card with neither.
+    /// </summary>
+    [Fact]
+    public void AShineIsFoundPastFingersLyingAcrossIt()
+    {
+        var cards = RecognitionTests.Sample.Value.Cards;
+        const int Tried = 30;
+        var (wholeFound, found, nearer, taken) = (0, 0, 0, new List<string>());
+        for (int i = 0; i < Tried; i++)
+        {
+            var card = cards[((i * 13) + 3) % cards.Count];
+            using var face = UprightFace(card);
+            var (turn, middle, peak) = (((i % 5) - 2) * 0.25, 36 + (i * 7 % 26), 0.6 + (0.1 * (i % 3)));
+            double[] skin = [215 - (i % 4 * 15), 160 - (i % 4 * 15), 120 - (i % 4 * 12)];
+            var (fromLeft, fingers) = (i % 2 == 0, 1 + (i % 3));
+
+            using var shone = Laid(face, skin, fromLeft, fingers, turn, middle, peak);
+            using (var whole = CardSignature.Unglared(shone)) wholeFound += whole is null ? 0 : 1;
+            using var unglared = CardSignature.UnglaredPastSkin(shone, out _);
+            if (unglared is not null)
+            {
+                found++;
+                // Judged where no finger lies: the card's own pixels, brought back or left as the band left them.
+                using var plain = Laid(face, null, fromLeft, fingers, turn, middle, 0);
+                using var fingered = Laid(face, skin, fromLeft, fingers, turn, middle, 0);
+                using var differs = new Mat();
+                Cv2.Absdiff(plain, fingered, differs);
+                using var grey = new Mat();
+                Cv2.CvtColor(differs, grey, ColorConversionCodes.RGB2GRAY);
+                using var bare = new Mat();
+                Cv2.Compare(grey, Scalar.All(0), bare, CmpTypes.EQ);
+                double Off(Mat picture) => Cv2.Norm(picture, plain, NormTypes.L1, bare);
+                if (Off(unglared) < Off(shone) * 0.9) nearer++;
+            }
+
+            using var hand = Laid(face, skin, fromLeft, fingers, turn, middle, 0);
+            using (var alone = CardSignature.UnglaredPastSkin(hand, out _))
+            {
+                if (alone is not null) taken.Add($"{card.CardId}_{card.ImageId} under fingers");
+            }
+
+            using var clean = CardSignature.UnglaredPastSkin(face, out _);
+            if (clean is not null) taken.Add($"{card.CardId}_{card.ImageId} bare");
+        }
+
+        output.WriteLine($"whole face found {wholeFound}, past the skin found {found}, nearer {nearer} of {Tried}; taken for a shine: {string.Join(", ", taken)}");
+        Assert.True(found >= Tried * 2 / 3 && found >= wholeFound + (Tried / 5), $"past the skin the band found on {found} of {Tried}, on the whole face on {wholeFound}");
+        Assert.True(nearer >= found * 4 / 5, $"of {found} bands found past the skin, {nearer} taken off nearer the card");
+        Assert.True(taken.Count == 0, $"taken for a shine: {string.Join(", ", taken)}");
+
+        // A band blending the card toward white, then fingers of shaded skin over it from the left or right side, at the
+        // middle of the card's height; no fingers where no skin is given.
+        static Mat Laid(Mat face, double[]? skin, bool fromLeft, int fingers, double turn, int middle, double peak)
+        {
+            var laid = face.Clone();
+            var pixels = laid.AsSpan<Vec3b>();
+            var (width, height) = (face.Width, face.Height);
+            var (dx, dy) = (Math.Sin(turn), Math.Cos(turn));
+            for (int y = 0; y < height; y++)
+            {
+                for (int x = 0; x < width; x++)
+                {
+                    ref var pixel = ref pixels[(y * width) + x];
+                    var reach = fromLeft ? x : width - 1 - x;
+                    var finger = (y - 34) / 9;
+                    if (skin is not null && y >= 34 && finger < fingers && (y - 34) % 9 < 7 && reach < 36 - (4 * finger))
+                    {
+                        // Skin is shaded across a finger, never flat.
+                        var shade = 0.85 + (0.15 * Math.Sin(((y - 34) % 9) * 0.5));
+                        pixel = new Vec3b((byte)(skin[0] * shade), (byte)(skin[1] * shade), (byte)(skin[2] * shade));
+                        continue;
+                    }
+
+                    var distance = ((x - (width / 2.0)) * dx) + ((y - middle) * dy);
+                    var strength = peak * Math.Exp(-(distance * distance) / (2 * 6.0 * 6.0));
+                    static byte Lift(byte value, double strength) => (byte)Math.Clamp(Math.Round(value + ((255 - value) * strength)), 0, 255);
+                    pixel = new Vec3b(Lift(pixel.Item0, strength), Lift(pixel.Item1, strength), Lift(pixel.Item2, strength));
+                }
+            }
+
+            return laid;
+        }
+    }
+
     /// <summary>A card's picture as the scanner straightens it: red first, at the size it is measured at.</summary>
     private static Mat UprightFace(SamplePicture card)
     {
