@@ -118,15 +118,25 @@ public static partial class CardVision
 
         // Past a hand the shine's band keeps a glared card's colours from matching surely, but leaves the detail of its blocks,
         // which a wrong card's illustration does not share: such a look is weighed as a glared whole face is, by its match, its
-        // lead and its detail together, and its detail must tell the card from the next one plainly.
+        // lead and its detail together, and its detail must tell the card from the next one plainly. A band that the hand
+        // hides from the shine search spoils the colours alike: a look with none taken off is so weighed too, given no relief.
         bool BorneOutByDetail()
         {
-            if (bestDetail is not { } seen || lead < RunnerUpMargin) return false;
+            if (lead < RunnerUpMargin) return false;
+            var (query, shine) = bestDetail is { } seen ? (seen.Detail, seen.Shine) : (DetailOfLook(looks[named].Key), null);
             var runnerUp = best.FindIndex(one => one.Key.CardId != best[0].Key.CardId);
-            var agreement = CardSignature.DetailAgreement(seen.Detail, model.DetailOf(best[0].Index), seen.Shine);
+            var agreement = CardSignature.DetailAgreement(query, model.DetailOf(best[0].Index), shine);
             if (byWay.Doubt > 0 && agreement < DoubtedDetail) return false;
-            if (runnerUp > 0 && agreement - CardSignature.DetailAgreement(seen.Detail, model.DetailOf(best[runnerUp].Index), seen.Shine) < ToldApart) return false;
-            return best[0].Score - byWay.Doubt + (LeadWeight * lead) + (DetailWeight * (agreement - DetailChance)) >= Sureness - ShineRelief;
+            if (runnerUp > 0 && agreement - CardSignature.DetailAgreement(query, model.DetailOf(best[runnerUp].Index), shine) < ToldApart) return false;
+            return best[0].Score - byWay.Doubt + (LeadWeight * lead) + (DetailWeight * (agreement - DetailChance)) >= (shined ? Sureness - ShineRelief : Sureness);
+        }
+
+        ushort[] DetailOfLook((Point2f[] Quad, bool TopFirst) key)
+        {
+            if (byWay.Detail.TryGetValue(key, out var known)) return known;
+            var (taken, other) = WaysUp(key.Quad, up);
+            using var card = Straighten(large, key.TopFirst ? taken : other);
+            return byWay.Detail[key] = CardSignature.DetailOf(card);
         }
 
         // Each illustration shortlisted for the look or past one of its covers, compared past the cover that misfits it most.
