@@ -119,10 +119,11 @@ public static partial class CardVision
         // Past a hand the shine's band keeps a glared card's colours from matching surely, but leaves the detail of its blocks,
         // which a wrong card's illustration does not share: such a look is weighed as a glared whole face is, by its match, its
         // lead and its detail together, and its detail must tell the card from the next one plainly. A band that the hand
-        // hides from the shine search spoils the colours alike: a look with none taken off is so weighed too, given no relief.
+        // hides from the shine search spoils the colours alike: a look with none taken off is so weighed too, given no relief,
+        // but only in a crop sharp enough to keep its own detail: a soft one's detail agrees with a look-alike's nearly as well.
         bool BorneOutByDetail()
         {
-            if (lead < RunnerUpMargin) return false;
+            if (lead < RunnerUpMargin || (bestDetail is null && !(sharpness() >= RimSharpness))) return false;
             var (query, shine) = bestDetail is { } seen ? (seen.Detail, seen.Shine) : (DetailOfLook(looks[named].Key), null);
             var runnerUp = best.FindIndex(one => one.Key.CardId != best[0].Key.CardId);
             var agreement = CardSignature.DetailAgreement(query, model.DetailOf(best[0].Index), shine);
