@@ -45,7 +45,7 @@ internal static partial class Evaluation
                     {
                         var (bytes, left, y, side) = ScanQuality.SquareOf(photo, box);
                         var top = photo.Height - y - side;
-                        if (CardVision.RecalledForMeasure(bytes, 128) is not { Over.Length: > 0 } recalled) continue;
+                        if (CardVision.RecalledForMeasure(bytes, 128, quality.Recall) is not { Over.Length: > 0 } recalled) continue;
                         Point2f[] InFrame(Point2f[] quad) => [.. quad.Select(point => new Point2f((point.X * side) + left, (point.Y * side) + top))];
                         Point2f[] InCrop(Point2f[] quad) => [.. quad.Select(point => new Point2f((point.X - left) / side, (point.Y - top) / side))];
                         var outline = InFrame(recalled.Quad);

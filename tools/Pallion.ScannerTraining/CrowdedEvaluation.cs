@@ -69,7 +69,7 @@ internal static partial class Evaluation
                     {
                         var size = Math.Sqrt(Cv2.ContourArea(card.Corners) * Pallion.Recognition.CardSignature.CardAspect) / height;
                         var cause = WithTrueOutline(scene.Photo, card, classifier) is not { } name ? "classifier names nothing"
-                            : IsRight(name, card) ? $"outline {OutlineFault(scene.Photo, card, scanned, Path.Combine(pictures, $"outline-glare-{frame:000}-{c:00}.png"))}"
+                            : IsRight(name, card) ? $"outline {OutlineFault(scene.Photo, card, scanned, quality.Recall, Path.Combine(pictures, $"outline-glare-{frame:000}-{c:00}.png"))}"
                             : "classifier names another";
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  glare {frame:000}-{c:00} {card.Card.CardId}_{card.Card.ImageId} ({100 * size:0} %): {cause}"));
                     }
@@ -124,7 +124,7 @@ internal static partial class Evaluation
                 if (pictures is not null && (stranger || judged.Any(card => !card.Right)))
                 {
                     var path = Path.Combine(pictures, $"{kind.Replace(' ', '-')}-{frame:000}{(stranger ? "-stranger" : "")}.png");
-                    DrawStranger(path, scene.Photo, scanned);
+                    DrawStranger(path, scene.Photo, scanned, quality.Recall);
                     using var drawn = Cv2.ImRead(path);
                     foreach (var card in judged)
                     {

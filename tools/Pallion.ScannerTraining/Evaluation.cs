@@ -58,7 +58,7 @@ internal static partial class Evaluation
                 strangers++;
                 var there = scene.Cards.Select(card => $"{card.Shown.Card.CardId}_{card.Shown.Card.ImageId}").ToHashSet();
                 Console.WriteLine($"stranger {frame:000}: {string.Join(", ", scanned.Where(one => one.Name is not null && !there.Contains(one.Name.label)).Select(one => one.Name!.label))}");
-                if (pictures is not null) DrawStranger(Path.Combine(pictures, $"stranger-{frame:000}.png"), scene.Photo, scanned);
+                if (pictures is not null) DrawStranger(Path.Combine(pictures, $"stranger-{frame:000}.png"), scene.Photo, scanned, quality.Recall);
             }
 
             for (int i = 0; i < scene.Cards.Count; i++)
@@ -69,7 +69,7 @@ internal static partial class Evaluation
                 {
                     var shown = scene.Cards[i].Shown;
                     cause = WithTrueOutline(scene.Photo, shown, classifier) is not { } name ? "classifier names nothing"
-                        : name.mrk == shown.Card.CardId && name.ImageId == $"{shown.Card.ImageId}" ? $"outline {OutlineFault(scene.Photo, shown, scanned, pictures is null ? null : Path.Combine(pictures, $"outline-{Tag(scene.Cards[i], scene.Frame)}{frame:000}-{i:00}.png"))}"
+                        : name.mrk == shown.Card.CardId && name.ImageId == $"{shown.Card.ImageId}" ? $"outline {OutlineFault(scene.Photo, shown, scanned, quality.Recall, pictures is null ? null : Path.Combine(pictures, $"outline-{Tag(scene.Cards[i], scene.Frame)}{frame:000}-{i:00}.png"))}"
                         : "classifier names another";
                 }
 
@@ -146,13 +146,13 @@ internal static partial class Evaluation
     /// so past a quarter, or shifted by more than a twenty-fifth of the card's size.
     /// </summary>
     /// <param name="picture">Where the card is drawn with both outlines, or null.</param>
-    private static string OutlineFault(TablePhoto photo, ShownCard card, List<(MyBoundingBox Box, MyCardClass? Name)> scanned, string? picture)
+    private static string OutlineFault(TablePhoto photo, ShownCard card, List<(MyBoundingBox Box, MyCardClass? Name)> scanned, CardVision.Recall recall, string? picture)
     {
         var truth = Cv2.ContourArea(card.Corners);
         foreach (var (box, name) in scanned.Where(one => Cv2.PointPolygonTest(card.Corners, CentreOf(photo, one.Box), measureDist: false) >= 0))
         {
             var (bytes, left, y, side) = ScanQuality.SquareOf(photo, box);
-            if (CardVision.Recalled(bytes, 128) is not { } recalled) return "none recalled";
+            if (CardVision.Recalled(bytes, 128, recall) is not { } recalled) return "none recalled";
             var top = photo.Height - y - side;
             var outlines = recalled.Select(quad => quad.Select(point => new Point2f((point.X * side) + left, (point.Y * side) + top)).ToArray()).ToList();
             var ratio = Cv2.ContourArea(outlines[0]) / truth;
@@ -193,7 +193,7 @@ internal static partial class Evaluation
     private static void DrawCard(string path, TablePhoto photo, Point2f[] truth) => DrawOutlines(path, photo, truth, []);
 
     /// <summary>The frame with each box: red with its name where it names one, yellow where it names none.</summary>
-    private static void DrawStranger(string path, TablePhoto photo, List<(MyBoundingBox Box, MyCardClass? Name)> scanned)
+    private static void DrawStranger(string path, TablePhoto photo, List<(MyBoundingBox Box, MyCardClass? Name)> scanned, CardVision.Recall recall)
     {
         using var picture = Cv2.ImDecode(photo.Jpeg, ImreadModes.Color);
         foreach (var (box, name) in scanned)
@@ -204,7 +204,7 @@ internal static partial class Evaluation
 
             // The outline handed on with the box, where the recognizer still remembers it.
             var (bytes, left, y, side) = ScanQuality.SquareOf(photo, box);
-            if (CardVision.RecalledForMeasure(bytes, 128) is { } recalled)
+            if (CardVision.RecalledForMeasure(bytes, 128, recall) is { } recalled)
             {
                 var top = photo.Height - y - side;
                 Cv2.Polylines(picture, [recalled.Quad.Select(point => new OpenCvSharp.Point((point.X * side) + left, (point.Y * side) + top)).ToArray()], true, Scalar.Magenta, 1);

@@ -45,7 +45,7 @@ internal static partial class Evaluation
                 {
                     var (bytes, left, y, side) = ScanQuality.SquareOf(photo, scan.Box);
                     var top = photo.Height - y - side;
-                    var recalled = CardVision.RecalledForMeasure(bytes, 128);
+                    var recalled = CardVision.RecalledForMeasure(bytes, 128, quality.Recall);
                     Point2f[] InFrame(Point2f[] quad) => [.. quad.Select(point => new Point2f((point.X * side) + left, (point.Y * side) + top))];
                     return (scan.Box, scan.Name, Bytes: bytes, Outline: recalled is { } r ? InFrame(r.Quad) : null, Over: recalled?.Over ?? [], InCrop: (Func<Point2f[], Point2f[]>)(quad => [.. quad.Select(point => new Point2f((point.X - left) / side, (point.Y - top) / side))]));
                 }).ToList();
@@ -155,7 +155,7 @@ internal static partial class Evaluation
                             // Every outline the detector handed on for it, as it lies.
                             var (_, l0, y0, s0) = ScanQuality.SquareOf(photo, best.Box);
                             var t0 = photo.Height - y0 - s0;
-                            foreach (var (q, other) in (CardVision.Recalled(best.Bytes, 128) ?? []).Index())
+                            foreach (var (q, other) in (CardVision.Recalled(best.Bytes, 128, quality.Recall) ?? []).Index())
                             {
                                 Point2f[] framed = [.. other.Select(point => new Point2f((point.X * s0) + l0, (point.Y * s0) + t0))];
                                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"      outline {q}: IoU {Shared(framed, card.Corners):0.00} sides {Sides(other)}: {Whole(other, refined: false)}"));

@@ -174,10 +174,11 @@ internal static class Refining
     private static List<Crop> Cut(Table[] tables, DetectorModel detector, int first)
     {
         var crops = new List<Crop>();
+        var recall = new CardVision.Recall();
         for (int t = 0; t < tables.Length; t++)
         {
             var (photo, kind, frame) = (tables[t].Photo, tables[t].Kind, first + t);
-            var coord = CardVision.Detect(photo.Pixels, photo.Width, photo.Height, detector, 20);
+            var coord = CardVision.Detect(photo.Pixels, photo.Width, photo.Height, detector, 20, recall);
             foreach (var box in coord.results)
             {
                 var centre = new Point2f((float)((box.x + (box.width / 2)) * photo.Width), (float)((1 - box.y - (box.height / 2)) * photo.Height));
@@ -188,7 +189,7 @@ internal static class Refining
                 // Of a crowded table, a card with a corner under a later card is not taught: its corner does not show.
                 if (kind is not null && photo.Cards.Skip(at + 1).Any(over => shown.Corners.Any(corner => Cv2.PointPolygonTest(over.Corners, corner, measureDist: false) >= 0))) continue;
                 var (bytes, x, y, side) = ScanQuality.SquareOf(photo, box);
-                if (CardVision.Recalled(bytes, R.CropSide) is not { Length: > 0 } recalled) continue;
+                if (CardVision.Recalled(bytes, R.CropSide, recall) is not { Length: > 0 } recalled) continue;
                 var top = photo.Height - y - side;
                 var truth = shown.Corners.Select(point => new Point2f((point.X - x) / side * R.CropSide, (point.Y - top) / side * R.CropSide)).ToArray();
                 var detected = recalled[0].Select(point => new Point2f(point.X * R.CropSide, point.Y * R.CropSide)).ToArray();

@@ -254,7 +254,7 @@ public sealed class CardFinderTests
 
         Cv2.ImEncode(".jpg", table, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, 75));
         var photo = TablePhotos.AsCameraPhoto(jpeg, []);
-        Assert.Empty(CardVision.Detect(photo.Pixels, photo.Width, photo.Height, detector, 20).results);
+        Assert.Empty(CardVision.Detect(photo.Pixels, photo.Width, photo.Height, detector, 20, new()).results);
     }
 
     private static Point2f[] Corners(Point2f centre, float height, float degrees, double aspect = 688.0 / 472)

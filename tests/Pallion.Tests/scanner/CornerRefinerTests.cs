@@ -219,7 +219,8 @@ public sealed class CornerRefinerTests
     private static IEnumerable<(Mat Grey, Point2f[] Detected, Point2f[] Truth)> CropsOf(TablePhoto photo, Pallion.Recognition.DetectorModel detector)
     {
         const int Side = CornerRefiner.CropSide;
-        foreach (var box in CardVision.Detect(photo.Pixels, photo.Width, photo.Height, detector, 20).results)
+        var recall = new CardVision.Recall();
+        foreach (var box in CardVision.Detect(photo.Pixels, photo.Width, photo.Height, detector, 20, recall).results)
         {
             var centre = new Point2f((float)((box.x + (box.width / 2)) * photo.Width), (float)((1 - box.y - (box.height / 2)) * photo.Height));
             var at = photo.Cards.FindLastIndex(card => Cv2.PointPolygonTest(card.Corners, centre, measureDist: false) >= 0);
@@ -227,7 +228,7 @@ public sealed class CornerRefinerTests
             var shown = photo.Cards[at];
             if (photo.Cards.Skip(at + 1).Any(over => shown.Corners.Any(corner => Cv2.PointPolygonTest(over.Corners, corner, measureDist: false) >= 0))) continue;
             var (bytes, x, y, side) = ScanQuality.SquareOf(photo, box);
-            if (CardVision.Recalled(bytes, Side) is not { Length: > 0 } recalled) continue;
+            if (CardVision.Recalled(bytes, Side, recall) is not { Length: > 0 } recalled) continue;
             var top = photo.Height - y - side;
             var truth = shown.Corners.Select(point => new Point2f((point.X - x) / side * Side, (point.Y - top) / side * Side)).ToArray();
             var detected = recalled[0].Select(point => new Point2f(point.X * Side, point.Y * Side)).ToArray();

@@ -20,7 +20,7 @@ public sealed class DarkWindowTests
         var (windowsNamedPlainly, windowsNamed) = (0, new List<string>());
         for (int i = 0; i < 18; i++)
         {
-            Cv2.SetTheRNG((ulong)i + 1);
+            var noise = new RNG((ulong)i + 1);
             var print = cards[(i * 5) + 2];
             using var mat = PlaymatPrintTests.Mat(cards[((i * 7) + 60) % cards.Count], dim: false);
             const float Height = 150, Width = Height / CardSignature.CardAspect;
@@ -29,7 +29,7 @@ public sealed class DarkWindowTests
             Cv2.FillConvexPoly(mat, window.Select(point => new Point((int)point.X, (int)point.Y)).ToArray(), new Scalar(30, 35, 20));
             using (var art = RealTablePhotos.Illustration(print)) TablePhotos.PrintOnto(mat, art, PlaymatPrintTests.Quad(centre, turn, -Width * 0.42f, -Height * 0.45f, Width * 0.42f, Height * 0.15f));
             Cv2.GaussianBlur(mat, mat, new Size(0, 0), 3 + (i % 4));
-            RealTablePhotos.Noise(mat, 2 + (i % 3 * 2));
+            RealTablePhotos.Noise(mat, 2 + (i % 3 * 2), ref noise);
 
             if (Named(mat, window, doubted: false) is not null) windowsNamedPlainly++;
             if (Named(mat, window, doubted: true) is { } named) windowsNamed.Add($"a window about a print of {print.CardId}_{print.ImageId} named {named.label}");
@@ -39,7 +39,7 @@ public sealed class DarkWindowTests
         var insideNamed = 0;
         for (int i = 0; i < 24; i++)
         {
-            Cv2.SetTheRNG((ulong)i + 101);
+            var noise = new RNG((ulong)i + 101);
             var card = cards[((i * 9) + 5) % cards.Count];
             using var mat = PlaymatPrintTests.Mat(cards[((i * 4) + 100) % cards.Count], dim: false);
             const float Height = 90, Width = Height / CardSignature.CardAspect;
@@ -47,7 +47,7 @@ public sealed class DarkWindowTests
             var corners = PlaymatPrintTests.Quad(centre, turn, -Width / 2, -Height / 2, Width / 2, Height / 2);
             using (var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(mat, picture, corners);
             Shaken(mat, 5 + (i % 5), i * 0.4);
-            RealTablePhotos.Noise(mat, 2 + (i % 3 * 2));
+            RealTablePhotos.Noise(mat, 2 + (i % 3 * 2), ref noise);
 
             if (Named(mat, corners, doubted: true)?.mrk != card.CardId) wrong.Add($"card {card.CardId}_{card.ImageId} not named by its outline");
             var inside = PlaymatPrintTests.Quad(new Point2f(centre.X, centre.Y - (Height * 0.12f)), turn, -Width * 0.4f, -Height * 0.3f, Width * 0.4f, Height * 0.3f);
@@ -85,7 +85,7 @@ public sealed class DarkWindowTests
         var named = new List<string>();
         for (int i = 0; i < 24; i++)
         {
-            Cv2.SetTheRNG((ulong)i + 201);
+            var noise = new RNG((ulong)i + 201);
             var print = cards[((i * 11) + 3) % cards.Count];
             using var mat = PlaymatPrintTests.Mat(cards[((i * 5) + 40) % cards.Count], dim: false);
             var height = 80f + (i % 4 * 20);
@@ -99,7 +99,7 @@ public sealed class DarkWindowTests
             }
 
             Cv2.GaussianBlur(mat, mat, new Size(0, 0), 2 + (i % 3));
-            RealTablePhotos.Noise(mat, 2 + (i % 3 * 2));
+            RealTablePhotos.Noise(mat, 2 + (i % 3 * 2), ref noise);
             var (bytes, inCrop) = RecognitionTests.Cropped(mat, blob);
             if (CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, inCrop(blob), [], detector.Layout, doubted: true).results.FirstOrDefault() is { } name)
             {

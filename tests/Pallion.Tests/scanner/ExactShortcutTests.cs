@@ -903,6 +903,7 @@ public sealed class ExactShortcutTests
         var (cards, _, _) = RecognitionTests.Sample.Value;
         var painter = new RealTablePhotos(cards, seed: 9);
         var dice = new Random(3);
+        var drawn = new RNG(OwnNoise.Start);
         var faces = new List<Mat>();
         foreach (var card in cards.Take(40))
         {
@@ -921,7 +922,7 @@ public sealed class ExactShortcutTests
         for (int turn = 0; turn < 24; turn++)
         {
             var face = new Mat(CardSignature.Upright, MatType.CV_8UC3);
-            Cv2.Randu(face, Scalar.All(0), Scalar.All(256));
+            drawn.Uniform(face, Scalar.All(0), Scalar.All(256));
             var angle = Math.PI * turn / 24;
             var pixels = face.AsSpan<Vec3b>();
             var (width, height) = (CardSignature.Upright.Width, CardSignature.Upright.Height);
@@ -941,7 +942,7 @@ public sealed class ExactShortcutTests
         }
 
         using var noise = new Mat(CardSignature.Upright, MatType.CV_8UC3);
-        Cv2.Randu(noise, Scalar.All(dice.Next(60)), Scalar.All(256));
+        drawn.Uniform(noise, Scalar.All(dice.Next(60)), Scalar.All(256));
         faces.Add(noise.Clone());
 
         var unblended = 0;

@@ -67,7 +67,7 @@ internal sealed partial class RealTablePhotos
 
     private CrowdedScene MadeCrowded(string kind, int width, int height, int made)
     {
-        Cv2.SetTheRNG((ulong)(((long)_seed * 7919) + made + 1));
+        _noise = new RNG((ulong)(((long)_seed * 7919) + made + 1));
         using var picture = kind switch
         {
             Playmat => PrintedMat(width, height),
@@ -118,7 +118,7 @@ internal sealed partial class RealTablePhotos
             var blur = _dice.Next(3);
             Blur(picture, blur != 1 ? 1 + _dice.NextDouble() : 0, blur != 0 ? _dice.Next(3, 16) : 0);
         }
-        Noise(picture, 2 + (_dice.NextDouble() * 6));
+        Noise(picture, 2 + (_dice.NextDouble() * 6), ref _noise);
         Cv2.ImEncode(".jpg", picture, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, _dice.Next(60, 90)));
         return new CrowdedScene(kind, TablePhotos.AsCameraPhoto(jpeg, cards));
     }

@@ -25,15 +25,16 @@ internal sealed partial class RealTablePhotos
     private readonly int _seed;
     private int _made;
 
+    /// <summary>Seeded again for each photo, so that a photo is the same whichever were made before it.</summary>
+    private RNG _noise = new(OwnNoise.Start);
+
     /// <param name="coming">Cards that the scanner's data does not hold, as of the releases to come; none where not given.</param>
     public RealTablePhotos(IReadOnlyList<SamplePicture> cards, int seed, IReadOnlyList<SamplePicture>? coming = null) =>
         (_cards, _coming, _dice, _seed) = (cards, coming ?? [], new Random(seed), seed);
 
     public TableScene Make(int width, int height)
     {
-        // OpenCV draws its noise from a generator of each thread's own: seeded for each photo, a photo is the same whichever
-        // thread makes it, and tables made in parallel for training are the same from run to run.
-        Cv2.SetTheRNG((ulong)(((long)_seed * 7919) + _made++ + 1));
+        _noise = new RNG((ulong)(((long)_seed * 7919) + _made++ + 1));
         var table = _dice.Next(Tables.Length);
         using var picture = Table(Tables[table], width, height);
         var count = _dice.NextDouble() < 0.08 ? 0 : _dice.Next(1, 13);
@@ -90,7 +91,7 @@ internal sealed partial class RealTablePhotos
         var noise = 2 + (_dice.NextDouble() * 8);
         var quality = _dice.Next(50, 86);
         Blur(picture, sigma, motion);
-        Noise(picture, noise);
+        Noise(picture, noise, ref _noise);
 
         Cv2.ImEncode(".jpg", picture, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, quality));
         var shown = cards.Select(card => new ShownCard(card.Card, card.Corners)).ToList();
@@ -261,10 +262,10 @@ internal sealed partial class RealTablePhotos
         var colour = new Scalar(_dice.Next(20, 200), _dice.Next(20, 200), _dice.Next(20, 200));
         using var cloth = new Mat(height, width, MatType.CV_32FC3, colour);
         using var weave = new Mat(height, width, MatType.CV_32FC3);
-        Cv2.Randn(weave, Scalar.All(0), Scalar.All(16));
+        _noise.Normal(weave, Scalar.All(0), Scalar.All(16));
         Cv2.GaussianBlur(weave, weave, new CvSize(0, 0), 0.8);
         using var mottle = new Mat(height / 40, width / 40, MatType.CV_32FC3);
-        Cv2.Randn(mottle, Scalar.All(0), Scalar.All(12));
+        _noise.Normal(mottle, Scalar.All(0), Scalar.All(12));
         using var soft = new Mat();
         Cv2.Resize(mottle, soft, new CvSize(width, height), interpolation: InterpolationFlags.Cubic);
         Cv2.Add(cloth, weave, cloth);
@@ -278,7 +279,7 @@ internal sealed partial class RealTablePhotos
     private Mat Busy(int width, int height)
     {
         using var coarse = new Mat(4, 6, MatType.CV_8UC3);
-        Cv2.Randu(coarse, Scalar.All(0), Scalar.All(255));
+        _noise.Uniform(coarse, Scalar.All(0), Scalar.All(255));
         var mat = new Mat();
         Cv2.Resize(coarse, mat, new CvSize(width, height), interpolation: InterpolationFlags.Cubic);
         for (int i = _dice.Next(25, 60); i > 0; i--)
@@ -316,7 +317,7 @@ internal sealed partial class RealTablePhotos
         var middle = Middle(corners);
         var screen = corners.Select(point => new Point2f(middle.X + ((point.X - middle.X) * 0.9f), middle.Y + ((point.Y - middle.Y) * 0.9f))).ToArray();
         using var glow = new Mat(3, 2, MatType.CV_8UC3);
-        Cv2.Randu(glow, Scalar.All(40), Scalar.All(255));
+        _noise.Uniform(glow, Scalar.All(40), Scalar.All(255));
         using var face = new Mat();
         Cv2.Resize(glow, face, new CvSize(200, 400), interpolation: InterpolationFlags.Cubic);
         for (int i = 0; i < 6; i++) Cv2.Rectangle(face, new OpenCvSharp.Rect(20 + (i % 3 * 60), 40 + (i / 3 * 70), 40, 40), new Scalar(_dice.Next(256), _dice.Next(256), _dice.Next(256)), -1);
@@ -500,13 +501,13 @@ internal sealed partial class RealTablePhotos
         Cv2.Filter2D(picture, picture, MatType.CV_8UC3, kernel);
     }
 
-    internal static void Noise(Mat picture, double sigma)
+    internal static void Noise(Mat picture, double sigma, ref RNG noise)
     {
         using var real = new Mat();
         picture.ConvertTo(real, MatType.CV_32FC3);
-        using var noise = new Mat(picture.Size(), MatType.CV_32FC3);
-        Cv2.Randn(noise, Scalar.All(0), Scalar.All(sigma));
-        Cv2.Add(real, noise, real);
+        using var grain = new Mat(picture.Size(), MatType.CV_32FC3);
+        noise.Normal(grain, Scalar.All(0), Scalar.All(sigma));
+        Cv2.Add(real, grain, real);
         real.ConvertTo(picture, MatType.CV_8UC3);
     }
 

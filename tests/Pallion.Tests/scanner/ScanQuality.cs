@@ -17,6 +17,7 @@ internal sealed class ScanQuality
     private readonly Dictionary<(int, int), byte[]> _pictures = [];
     private readonly DetectorModel _detectorModel;
     private readonly MyCardDetector _detector = new();
+    private readonly VisionCardRecognizer _recognizer = new();
     private readonly MyCardClassifier _classifier = new();
 
     /// <summary>
@@ -36,11 +37,14 @@ internal sealed class ScanQuality
         {
             Ship(RecognizeDataManager.ClassifierDataFiles, classifier.ToBytes(), classifier.Labels);
             Ship(RecognizeDataManager.DetectorDataFiles, detector.ToBytes(), DetectorModel.Labels);
-            Expect(_detector.Initialize(1280, 720, isAlbum: false), "detector");
+            Expect(_detector.Initialize(1280, 720, isAlbum: false, _recognizer), "detector");
             Expect(_classifier.Initialize(_detector), "classifier");
             Unship();
         }
     }
+
+    /// <summary>The outlines of the latest scan's cards, which its squares' names were sought by.</summary>
+    internal CardVision.Recall Recall => _recognizer.Recall;
 
     public int Cards { get; private set; }
 

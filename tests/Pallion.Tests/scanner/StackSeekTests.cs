@@ -59,7 +59,8 @@ public sealed class StackSeekTests
     {
         using var region = new Mat(220, 220, MatType.CV_8UC1, Scalar.All(110));
         using var grain = new Mat(region.Size(), MatType.CV_8UC1);
-        Cv2.Randn(grain, Scalar.All(0), Scalar.All(6));
+        var drawn = new RNG(OwnNoise.Start);
+        drawn.Normal(grain, Scalar.All(0), Scalar.All(6));
         Cv2.Add(region, grain, region);
         foreach (var (centre, angle, grey) in new[] { (new Point2f(100, 105), under, 40), (new Point2f(125, 115), top, 200) })
         {
@@ -96,7 +97,8 @@ public sealed class StackSeekTests
         var (cards, detector, classifier) = RecognitionTests.Sample.Value;
         using var table = new Mat(720, 1280, MatType.CV_8UC3, new Scalar(70, 90, 110));
         using var noise = new Mat(table.Size(), MatType.CV_8UC3);
-        Cv2.Randn(noise, Scalar.All(0), Scalar.All(5));
+        var drawn = new RNG(OwnNoise.Start);
+        drawn.Normal(noise, Scalar.All(0), Scalar.All(5));
         Cv2.Add(table, noise, table);
         var width = height / Pallion.Recognition.CardSignature.CardAspect;
         var (sin, cos) = Math.SinCos(spin * Math.PI / 180);
@@ -173,7 +175,8 @@ public sealed class StackSeekTests
         var (cards, detector, classifier) = RecognitionTests.Sample.Value;
         using var table = new Mat(720, 1280, MatType.CV_8UC3, new Scalar(tableGrey, tableGrey + 20, tableGrey + 40));
         using var noise = new Mat(table.Size(), MatType.CV_8UC3);
-        Cv2.Randn(noise, Scalar.All(0), Scalar.All(6));
+        var drawn = new RNG(OwnNoise.Start);
+        drawn.Normal(noise, Scalar.All(0), Scalar.All(6));
         Cv2.Add(table, noise, table);
         using var picture = Cv2.ImDecode(cards[which].Jpeg, ImreadModes.Color);
         var turned = new RotatedRect(new Point2f(620, 350), new Size2f(height / Pallion.Recognition.CardSignature.CardAspect, height), turn).Points();

@@ -18,6 +18,7 @@ internal sealed class TablePhotos
 
     private readonly IReadOnlyList<SamplePicture> _cards;
     private readonly Random _dice;
+    private RNG _noise = new(OwnNoise.Start);
 
     public TablePhotos(IReadOnlyList<SamplePicture> cards, int seed) => (_cards, _dice) = (cards, new Random(seed));
 
@@ -131,7 +132,7 @@ internal sealed class TablePhotos
     {
         var table = new Mat(height, width, MatType.CV_8UC3);
         using var noise = new Mat(height / 8, width / 8, MatType.CV_8UC3);
-        Cv2.Randu(noise, Scalar.All(0), Scalar.All(255));
+        _noise.Uniform(noise, Scalar.All(0), Scalar.All(255));
         using var soft = new Mat();
         Cv2.Resize(noise, soft, new CvSize(width, height), interpolation: InterpolationFlags.Cubic);
         var ground = new Scalar(_dice.Next(40, 200), _dice.Next(40, 200), _dice.Next(40, 200));
@@ -179,9 +180,29 @@ internal sealed class TablePhotos
         var sigma = _dice.NextDouble() * 1.5;
         if (sigma > 0.3) Cv2.GaussianBlur(real, real, new CvSize(0, 0), sigma);
         using var noise = new Mat(table.Size(), MatType.CV_32FC3);
-        Cv2.Randn(noise, Scalar.All(0), Scalar.All(2 + (_dice.NextDouble() * 6)));
+        _noise.Normal(noise, Scalar.All(0), Scalar.All(2 + (_dice.NextDouble() * 6)));
         Cv2.Add(real, noise, real);
         real.ConvertTo(table, MatType.CV_8UC3);
+    }
+}
+
+/// <summary>
+/// Noise drawn from a generator that a painter holds. OpenCV's own is one for each thread, moved by whatever the thread drew
+/// before: a picture made from a seed would then differ with the thread that made it and the tests it had run.
+/// </summary>
+internal static class OwnNoise
+{
+    /// <summary>Where OpenCV starts each thread's generator, so that a painter's first picture is what a fresh thread drew.</summary>
+    public const ulong Start = 0xFFFFFFFF;
+
+    public static void Uniform(ref this RNG noise, Mat into, Scalar low, Scalar high) => Fill(ref noise, into, DistributionType.Uniform, low, high);
+
+    public static void Normal(ref this RNG noise, Mat into, Scalar mean, Scalar spread) => Fill(ref noise, into, DistributionType.Normal, mean, spread);
+
+    private static void Fill(ref RNG noise, Mat into, DistributionType kind, Scalar first, Scalar second)
+    {
+        using InputArray a = first, b = second;
+        noise.Fill(into, kind, a, b);
     }
 }
 

@@ -479,9 +479,9 @@ public static partial class CardVision
     }
 
     /// <summary>The outline that the detector saw a crop's card by and the outlines of the cards over it, in fractions of its side, or null.</summary>
-    internal static (Point2f[] Quad, Point2f[][] Over)? RecalledForMeasure(byte[] pixels, int side)
+    internal static (Point2f[] Quad, Point2f[][] Over)? RecalledForMeasure(byte[] pixels, int side, Recall recall)
     {
         using var rgb = RgbTopFirst(pixels, side);
-        return RecalledOutline(rgb) is { } recalled ? (recalled.Quads[0], recalled.Over) : null;
+        return recall.Of(rgb) is { } recalled ? (recalled.Quads[0], recalled.Over) : null;
     }
 }

@@ -26,11 +26,12 @@ public static partial class CardVision
     private const float StandingByMargin = 0.02f;
 
     /// <summary>The card that fills a square crop, straightened with its top where the detector saw it.</summary>
+    /// <param name="recall">The outlines that the detector saw its cards by, which the crop's may be among.</param>
     /// <param name="face">Cards' average face, the detector's layout, which a name must find about the illustration.</param>
-    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, float[]? face = null)
+    internal static MyPredictedClass Classify(byte[] pixels, int side, InputImageOrientation orientation, ClassifierModel model, Recall recall, float[]? face = null)
     {
         using var rgb = RgbTopFirst(pixels, side);
-        var recalled = RecalledOutline(rgb);
+        var recalled = recall.Of(rgb);
         return Classify(rgb, side, orientation, model, recalled?.Quads, face, recalled?.Over, recalled?.Doubted ?? false);
     }
 

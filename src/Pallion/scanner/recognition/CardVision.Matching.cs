@@ -129,7 +129,7 @@ public static partial class CardVision
             var agreement = CardSignature.DetailAgreement(query, model.DetailOf(best[0].Index), shine);
             if (byWay.Doubt > 0 && agreement < DoubtedDetail) return false;
             if (runnerUp > 0 && agreement - CardSignature.DetailAgreement(query, model.DetailOf(best[runnerUp].Index), shine) < ToldApart) return false;
-            return best[0].Score - byWay.Doubt + (LeadWeight * lead) + (DetailWeight * (agreement - DetailChance)) >= (shined ? Sureness - ShineRelief : Sureness);
+            return Weighed(best[0].Score - byWay.Doubt, lead, agreement) >= (shined ? Sureness - ShineRelief : Sureness);
         }
 
         ushort[] DetailOfLook((Point2f[] Quad, bool TopFirst) key)

@@ -28,6 +28,12 @@ public static partial class CardVision
 
     internal const float DetailWeight = 2;
 
+    /// <summary>What a detail's agreement adds to a name's sureness: nothing at the level that counts for neither.</summary>
+    internal static float DetailPull(float agreement) => DetailWeight * (agreement - DetailChance);
+
+    /// <summary>A name's sureness: its match, its lead over the next other card and its detail's agreement, so weighed.</summary>
+    internal static float Weighed(float score, float lead, float agreement) => score + (LeadWeight * lead) + DetailPull(agreement);
+
     /// <summary>
     /// The least agreement of detail that names a card in a crop taken on a faint guess and blurred: a blob of a backdrop's
     /// print matches a smooth illustration by its colours and agrees with its detail at 0.74 to 0.80, where the cards' own,
@@ -212,10 +218,9 @@ public static partial class CardVision
 
             // An outline made up by a card's proportions fits some other card now and then, and a shine taken off it lets
             // more fit: it is given no relief for the shine.
-            var detail = DetailWeight * (agreement - DetailChance);
             var relieved = byWay.UnglaredDetail.ContainsKey(keys[chosen]) && margins[chosen] < ProportionedMargin;
             var sureness = relieved ? Sureness - ShineRelief : Sureness;
-            if (lead < RunnerUpMargin || ranked[0].Score - margin + (LeadWeight * lead) + detail < sureness) return null;
+            if (lead < RunnerUpMargin || Weighed(ranked[0].Score - margin, lead, agreement) < sureness) return null;
 
             // An illustration alone, such as a playmat's print, matches its card as well as the card does: a name needs a
             // card's face about the illustration too, its name plate and values where cards have them. A shine across the

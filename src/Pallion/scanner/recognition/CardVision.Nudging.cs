@@ -101,7 +101,7 @@ public static partial class CardVision
             var score = CardSignature.Trimmed(signature, model.SignatureOf(named.Index));
             var other = rivals.Count == 0 ? float.MinValue : rivals.Max(index => CardSignature.Trimmed(signature, model.SignatureOf(index)));
             var lead = rivals.Count == 0 ? 1 : score - other;
-            return score + (LeadWeight * lead) + (DetailWeight * (CardSignature.DetailAgreement(CardSignature.DetailOf(card), model.DetailOf(named.Index)) - DetailChance));
+            return Weighed(score, lead, CardSignature.DetailAgreement(CardSignature.DetailOf(card), model.DetailOf(named.Index)));
         }
 
         static float Lead(List<Match> ranked)
@@ -132,7 +132,7 @@ public static partial class CardVision
                 byWay.Detail[key] = detail = CardSignature.DetailOf(straightened);
             }
 
-            return pull + (DetailWeight * (CardSignature.DetailAgreement(detail, model.DetailOf(named.Index)) - DetailChance));
+            return pull + DetailPull(CardSignature.DetailAgreement(detail, model.DetailOf(named.Index)));
         }
     }
 

@@ -10,28 +10,58 @@ namespace Pallion.Scanner;
 public static partial class CardVision
 {
     /// <summary>
-    /// The outlines of the latest detections, each with a thumbnail of the square that the scanner cuts about its box: a crop
-    /// that looks like one of them is that card, and its outline need not be sought again in fewer pixels.
+    /// The outlines of one scanner's latest detections, each with a thumbnail of the square that the scanner cuts about its
+    /// box: a crop that looks like one of them is that card, and its outline need not be sought again in fewer pixels. Each
+    /// recognizer keeps its own, so that another's detections never push a crop's outline out nor stand in for it.
     /// </summary>
-    private static readonly Lock RecentLock = new();
+    internal sealed class Recall
+    {
+        /// <summary>Enough for the detections that the scanner's loop and its shutter can have in flight.</summary>
+        private const int Remembered = 64;
 
-    private static CropOutline[] _recent = [];
+        private readonly Lock _lock = new();
+        private CropOutline[] _recent = [];
 
-    /// <summary>Enough for the detections that the scanner's loop and its shutter can have in flight.</summary>
-    private const int Remembered = 64;
+        internal void Remember(List<CropOutline> outlines)
+        {
+            lock (_lock)
+            {
+                _recent = [.. outlines.Concat(_recent).Take(Remembered)];
+            }
+        }
+
+        /// <summary>The remembered outlines of a crop and of the cards over it, in fractions of its side, or null.</summary>
+        /// <param name="rgb">The crop, top row first.</param>
+        internal CropOutline? Of(Mat rgb)
+        {
+            CropOutline[] recent;
+            lock (_lock)
+            {
+                recent = _recent;
+            }
+
+            if (recent.Length == 0) return null;
+            using var grey = new Mat();
+            Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
+            var thumbnail = Thumbnail(grey);
+            CropOutline? best = null;
+            var bestDifference = SameCrop;
+            foreach (var outline in recent)
+            {
+                // A whole number however it is summed: the processor's sum of sixteen differences at once gives it exactly.
+                double difference = AbsoluteDifference(thumbnail, outline.Thumbnail);
+                difference /= thumbnail.Length;
+                if (difference < bestDifference) (best, bestDifference) = (outline, difference);
+            }
+
+            return best;
+        }
+    }
 
     private const int ThumbnailSide = 16;
 
     /// <summary>Mean difference in grey levels below which a crop is taken for a remembered one; neighbours differ far more.</summary>
     private const double SameCrop = 8;
-
-    private static void Remember(List<CropOutline> outlines)
-    {
-        lock (RecentLock)
-        {
-            _recent = [.. outlines.Concat(_recent).Take(Remembered)];
-        }
-    }
 
     /// <param name="grey">The whole picture, top row first.</param>
     /// <param name="quads">The card's outlines in the picture shrunk by <paramref name="scale"/>.</param>
@@ -47,38 +77,11 @@ public static partial class CardVision
         return new CropOutline(Thumbnail(square), [.. quads.Select(InCrop)], [.. over.Select(InCrop)]);
     }
 
-    /// <summary>The remembered outline of a crop as the scanner cuts it, in fractions of its side, or null.</summary>
-    internal static Point2f[][]? Recalled(byte[] pixels, int side)
+    /// <summary>The outline that a recognizer remembers for a crop as the scanner cuts it, in fractions of its side, or null.</summary>
+    internal static Point2f[][]? Recalled(byte[] pixels, int side, Recall recall)
     {
         using var rgb = RgbTopFirst(pixels, side);
-        return RecalledOutline(rgb)?.Quads;
-    }
-
-    /// <summary>The remembered outlines of a crop and of the cards over it, in fractions of its side, or null.</summary>
-    /// <param name="rgb">The crop, top row first.</param>
-    private static CropOutline? RecalledOutline(Mat rgb)
-    {
-        CropOutline[] recent;
-        lock (RecentLock)
-        {
-            recent = _recent;
-        }
-
-        if (recent.Length == 0) return null;
-        using var grey = new Mat();
-        Cv2.CvtColor(rgb, grey, ColorConversionCodes.RGB2GRAY);
-        var thumbnail = Thumbnail(grey);
-        CropOutline? best = null;
-        var bestDifference = SameCrop;
-        foreach (var outline in recent)
-        {
-            // A whole number however it is summed: the processor's sum of sixteen differences at once gives it exactly.
-            double difference = AbsoluteDifference(thumbnail, outline.Thumbnail);
-            difference /= thumbnail.Length;
-            if (difference < bestDifference) (best, bestDifference) = (outline, difference);
-        }
-
-        return best;
+        return recall.Of(rgb)?.Quads;
     }
 
     /// <summary>The sum of the differences between two thumbnails' grey levels, pixel by pixel.</summary>
@@ -113,5 +116,5 @@ public static partial class CardVision
     /// <param name="Quads">The card's outline first, then others that may be its.</param>
     /// <param name="Over">The outlines of other cards found lying over it, which hide part of it.</param>
     /// <param name="Doubted">Whether the detector took the box on a faint guess that no trace bore out.</param>
-    private sealed record CropOutline(byte[] Thumbnail, Point2f[][] Quads, Point2f[][] Over, bool Doubted = false);
+    internal sealed record CropOutline(byte[] Thumbnail, Point2f[][] Quads, Point2f[][] Over, bool Doubted = false);
 }

@@ -20,7 +20,8 @@ public static partial class CardVision
     private const int WorkingSide = 1280;
 
     /// <summary>The cards in a camera picture, best first.</summary>
-    internal static MyPredictedCoord Detect(byte[] pixels, int width, int height, DetectorModel model, int maxDetections)
+    /// <param name="recall">Where the cards' outlines are remembered for the crops that are cut about them.</param>
+    internal static MyPredictedCoord Detect(byte[] pixels, int width, int height, DetectorModel model, int maxDetections, Recall recall)
     {
         using var grey = GreyTopFirst(pixels, width, height);
         var scale = Math.Min(1.0, (double)WorkingSide / Math.Max(width, height));
@@ -207,7 +208,7 @@ public static partial class CardVision
             if (OutlineInCrop(grey, crop, quads, over, scale) is { } inCrop) outlines.Add(inCrop with { Doubted = card.Doubted });
         }
 
-        Remember(outlines);
+        recall.Remember(outlines);
         return new MyPredictedCoord { results = [.. boxes] };
     }
 

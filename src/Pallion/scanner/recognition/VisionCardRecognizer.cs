@@ -16,6 +16,9 @@ public sealed class VisionCardRecognizer : ICardRecognizer
     private int _height;
     private int _maxDetections;
 
+    /// <summary>The outlines of this recognizer's latest detections, which its classifier finds again in the crops cut about them.</summary>
+    internal CardVision.Recall Recall { get; } = new();
+
     public CardRecognizerResult InitializeCardDetector(string modelFolder, int width, int height, int channels, int maxDetections) =>
         ReadFolder(modelFolder, RecognizeDataManager.DetectorDataFiles, out var model, out var labels)
             ?? InitializeCardDetectorWithByteBuffer(model, labels, width, height, channels, maxDetections);
@@ -44,7 +47,7 @@ public sealed class VisionCardRecognizer : ICardRecognizer
         if (_detectorModel is not { } model) return CardRecognizerResult.CARD_RECOGNIZER_ILLEGAL_CALL;
         if (width != _width || height != _height || channels != 4 || pixels.Length < width * height * 4) return CardRecognizerResult.CARD_RECOGNIZER_INVALID_PARAM;
         var max = _maxDetections;
-        return _detector.Begin(pixels, width * height * 4, buffer => RecognizerJson.Write(CardVision.Detect(buffer, width, height, model, max)));
+        return _detector.Begin(pixels, width * height * 4, buffer => RecognizerJson.Write(CardVision.Detect(buffer, width, height, model, max, Recall)));
     }
 
     public CardRecognizerState GetCardDetectorState() => _detector.State;
@@ -87,7 +90,7 @@ public sealed class VisionCardRecognizer : ICardRecognizer
         // Without the detector's card layout a playmat's print would be named as the card it shows.
         if (_classifierModel is not { } model || _detectorModel is not { Layout: var face }) return CardRecognizerResult.CARD_RECOGNIZER_ILLEGAL_CALL;
         if (width <= 0 || width != height || channels != 4 || pixels.Length < width * height * 4) return CardRecognizerResult.CARD_RECOGNIZER_INVALID_PARAM;
-        return _classifier.Begin(pixels, width * height * 4, buffer => RecognizerJson.Write(CardVision.Classify(buffer, width, orientation, model, face)));
+        return _classifier.Begin(pixels, width * height * 4, buffer => RecognizerJson.Write(CardVision.Classify(buffer, width, orientation, model, Recall, face)));
     }
 
     public CardRecognizerState GetCardClassifierState() => _classifier.State;
