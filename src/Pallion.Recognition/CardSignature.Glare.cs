@@ -385,30 +385,9 @@ public static partial class CardSignature
             return x < left || x >= right || y < top || y >= bottom;
         }
 
-        var lines = new (int[] Starts, ushort[] Members)[GlareTurns];
-        for (int turn = 0; turn < GlareTurns; turn++)
-        {
-            var (starts, members) = GlareMembers[turn];
-            var longest = 0;
-            for (int bin = 0; bin < GlareBins; bin++) longest = Math.Max(longest, starts[bin + 1] - starts[bin]);
-            var kept = new List<ushort>(members.Length);
-            var keptStarts = new int[GlareBins + 1];
-            for (int bin = 0; bin < GlareBins; bin++)
-            {
-                var from = kept.Count;
-                for (int i = starts[bin]; i < starts[bin + 1]; i++)
-                {
-                    if (Shown(members[i])) kept.Add(members[i]);
-                }
-
-                if ((kept.Count - from) * ShortLine < longest) kept.RemoveRange(from, kept.Count - from);
-                keptStarts[bin + 1] = kept.Count;
-            }
-
-            lines[turn] = (keptStarts, [.. kept]);
-        }
-
-        return lines;
+        var shown = new bool[halfWidth * (UprightHeight / 2)];
+        for (int i = 0; i < shown.Length; i++) shown[i] = Shown(i);
+        return Filtered(GlareMembers, shown);
     }
 
     /// <summary>
@@ -417,7 +396,18 @@ public static partial class CardSignature
     /// </summary>
     private static (int[] Starts, ushort[] Members)[] Unskinned((int[] Starts, ushort[] Members)[] lines, ReadOnlySpan<float> dark, ReadOnlySpan<float> spread)
     {
-        var kept = new (int[] Starts, ushort[] Members)[lines.Length];
+        var kept = new bool[dark.Length];
+        for (int i = 0; i < kept.Length; i++) kept[i] = dark[i] < SkinDark || spread[i] < SkinSpread;
+        return Filtered(lines, kept);
+    }
+
+    /// <summary>
+    /// Each turn's lines with only the half-size pixels kept, and none where so few are left that the line is as short as
+    /// one across a corner.
+    /// </summary>
+    private static (int[] Starts, ushort[] Members)[] Filtered((int[] Starts, ushort[] Members)[] lines, bool[] kept)
+    {
+        var filtered = new (int[] Starts, ushort[] Members)[lines.Length];
         for (int turn = 0; turn < lines.Length; turn++)
         {
             var (starts, members) = lines[turn];
@@ -430,18 +420,17 @@ public static partial class CardSignature
                 var from = left.Count;
                 for (int i = starts[bin]; i < starts[bin + 1]; i++)
                 {
-                    var at = members[i];
-                    if (dark[at] < SkinDark || spread[at] < SkinSpread) left.Add(at);
+                    if (kept[members[i]]) left.Add(members[i]);
                 }
 
                 if ((left.Count - from) * ShortLine < longest) left.RemoveRange(from, left.Count - from);
                 leftStarts[bin + 1] = left.Count;
             }
 
-            kept[turn] = (leftStarts, [.. left]);
+            filtered[turn] = (leftStarts, [.. left]);
         }
 
-        return kept;
+        return filtered;
     }
 
     /// <summary>

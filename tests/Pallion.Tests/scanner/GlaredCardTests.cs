@@ -410,35 +410,10 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         Assert.True(nearer >= found * 9 / 10, $"of {found} bands found past the hand, {nearer} taken off nearer the card");
         Assert.True(hands.Count == 0, $"hands taken for a shine: {string.Join(", ", hands)}");
 
-        // Skin over the face's rows above a reach, and a band blending the card toward white below it.
-        static Mat Laid(Mat face, double[] skin, int reach, double turn, int middle, double peak)
-        {
-            var laid = face.Clone();
-            var pixels = laid.AsSpan<Vec3b>();
-            var (width, height) = (face.Width, face.Height);
-            var (dx, dy) = (Math.Sin(turn), Math.Cos(turn));
-            for (int y = 0; y < height; y++)
-            {
-                for (int x = 0; x < width; x++)
-                {
-                    ref var pixel = ref pixels[(y * width) + x];
-                    if (y < reach)
-                    {
-                        // The back of a hand is shaded across it, never flat.
-                        var shade = 0.85 + (0.15 * Math.Sin((x + y) * 0.2));
-                        pixel = new Vec3b((byte)(skin[0] * shade), (byte)(skin[1] * shade), (byte)(skin[2] * shade));
-                        continue;
-                    }
-
-                    var distance = ((x - (width / 2.0)) * dx) + ((y - middle) * dy);
-                    var strength = peak * Math.Exp(-(distance * distance) / (2 * 6.0 * 6.0));
-                    static byte Lift(byte value, double strength) => (byte)Math.Clamp(Math.Round(value + ((255 - value) * strength)), 0, 255);
-                    pixel = new Vec3b(Lift(pixel.Item0, strength), Lift(pixel.Item1, strength), Lift(pixel.Item2, strength));
-                }
-            }
-
-            return laid;
-        }
+        // Skin over the face's rows above a reach, and a band blending the card toward white below it. The back of a hand is
+        // shaded across it, never flat.
+        static Mat Laid(Mat face, double[] skin, int reach, double turn, int middle, double peak) =>
+            SkinOverABand(face, skin, (x, y) => y < reach ? 0.85 + (0.15 * Math.Sin((x + y) * 0.2)) : null, turn, middle, peak);
     }
 
     /// <summary>
@@ -495,38 +470,45 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         Assert.True(nearer >= found * 4 / 5, $"of {found} bands found past the skin, {nearer} taken off nearer the card");
         Assert.True(taken.Count == 0, $"taken for a shine: {string.Join(", ", taken)}");
 
-        // A band blending the card toward white, then fingers of shaded skin over it from the left or right side, at the
-        // middle of the card's height; no fingers where no skin is given.
-        static Mat Laid(Mat face, double[]? skin, bool fromLeft, int fingers, double turn, int middle, double peak)
-        {
-            var laid = face.Clone();
-            var pixels = laid.AsSpan<Vec3b>();
-            var (width, height) = (face.Width, face.Height);
-            var (dx, dy) = (Math.Sin(turn), Math.Cos(turn));
-            for (int y = 0; y < height; y++)
+        // A band blending the card toward white, then fingers of skin over it from the left or right side, at the middle of
+        // the card's height, each shaded across it; no fingers where no skin is given.
+        static Mat Laid(Mat face, double[]? skin, bool fromLeft, int fingers, double turn, int middle, double peak) =>
+            SkinOverABand(face, skin, (x, y) =>
             {
-                for (int x = 0; x < width; x++)
+                var (reach, finger) = (fromLeft ? x : face.Width - 1 - x, (y - 34) / 9);
+                return y >= 34 && finger < fingers && (y - 34) % 9 < 7 && reach < 36 - (4 * finger) ? 0.85 + (0.15 * Math.Sin(((y - 34) % 9) * 0.5)) : null;
+            }, turn, middle, peak);
+    }
+
+    /// <summary>
+    /// A face with a band of shine across it at a turn, blending it toward white from its middle row outward, and skin laid
+    /// over it where a shade is given: skin over a sleeve takes none of its shine.
+    /// </summary>
+    private static Mat SkinOverABand(Mat face, double[]? skin, Func<int, int, double?> shadeAt, double turn, int middle, double peak)
+    {
+        var laid = face.Clone();
+        var pixels = laid.AsSpan<Vec3b>();
+        var (width, height) = (face.Width, face.Height);
+        var (dx, dy) = (Math.Sin(turn), Math.Cos(turn));
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                ref var pixel = ref pixels[(y * width) + x];
+                if (skin is not null && shadeAt(x, y) is { } shade)
                 {
-                    ref var pixel = ref pixels[(y * width) + x];
-                    var reach = fromLeft ? x : width - 1 - x;
-                    var finger = (y - 34) / 9;
-                    if (skin is not null && y >= 34 && finger < fingers && (y - 34) % 9 < 7 && reach < 36 - (4 * finger))
-                    {
-                        // Skin is shaded across a finger, never flat.
-                        var shade = 0.85 + (0.15 * Math.Sin(((y - 34) % 9) * 0.5));
-                        pixel = new Vec3b((byte)(skin[0] * shade), (byte)(skin[1] * shade), (byte)(skin[2] * shade));
-                        continue;
-                    }
-
-                    var distance = ((x - (width / 2.0)) * dx) + ((y - middle) * dy);
-                    var strength = peak * Math.Exp(-(distance * distance) / (2 * 6.0 * 6.0));
-                    static byte Lift(byte value, double strength) => (byte)Math.Clamp(Math.Round(value + ((255 - value) * strength)), 0, 255);
-                    pixel = new Vec3b(Lift(pixel.Item0, strength), Lift(pixel.Item1, strength), Lift(pixel.Item2, strength));
+                    pixel = new Vec3b((byte)(skin[0] * shade), (byte)(skin[1] * shade), (byte)(skin[2] * shade));
+                    continue;
                 }
-            }
 
-            return laid;
+                var distance = ((x - (width / 2.0)) * dx) + ((y - middle) * dy);
+                var strength = peak * Math.Exp(-(distance * distance) / (2 * 6.0 * 6.0));
+                static byte Lift(byte value, double strength) => (byte)Math.Clamp(Math.Round(value + ((255 - value) * strength)), 0, 255);
+                pixel = new Vec3b(Lift(pixel.Item0, strength), Lift(pixel.Item1, strength), Lift(pixel.Item2, strength));
+            }
         }
+
+        return laid;
     }
 
     /// <summary>A card's picture as the scanner straightens it: red first, at the size it is measured at.</summary>
