@@ -635,6 +635,59 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// Under a shine the colours that taking the band off leaves match a look-alike's illustration nearly as well as the card's
+    /// own: where a card the data does not hold has such a look-alike, leading the runner-up by little, and the runner-up's
+    /// detail is the one that the crop keeps, the look-alike is not named. Each card is held out of the data and stands for
+    /// the card not held; the look-alike takes part of the band-free colours and some of the card's detail, the runner-up the
+    /// card's own detail with its colours.
+    /// </summary>
+    [Fact]
+    public void AShinedCardIsNotNamedAsALookAlikeThatTheRunnerUpsDetailOutdoes()
+    {
+        var (cards, _, classifier) = RecognitionTests.Sample.Value;
+        var keys = classifier.Keys.ToList();
+        const int LookAlike = 900_001, BorneOut = 900_002;
+        var (wrong, tried) = (new List<string>(), 0);
+        for (int i = 0; i < 16; i++)
+        {
+            var card = cards[((i * 13) + 5) % cards.Count];
+            var own = keys.IndexOf((card.CardId, card.ImageId));
+            var other = (own + 37) % keys.Count;
+            using var table = new Mat(600, 640, MatType.CV_8UC3, new Scalar(62, 75, 60));
+            using (var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(table, picture, Corners);
+            Shine(table, Corners, along: 0.45f + (0.03f * (i % 4)), peak: 0.7);
+            using var rgb = new Mat();
+            Cv2.CvtColor(table, rgb, ColorConversionCodes.BGR2RGB);
+            using var straightened = CardVision.Straighten(rgb, Corners);
+            using var unglared = CardSignature.Unglared(straightened, out _);
+            if (unglared is null) continue;
+            var look = CardSignature.Of(unglared);
+            var detail = new ushort[CardSignature.DetailLength];
+            for (int d = 0; d < detail.Length; d++) detail[d] = d % 3 == 0 ? classifier.DetailOf(other)[d] : classifier.DetailOf(own)[d];
+
+            foreach (var share in (float[])[0.35f, 0.5f, 0.65f])
+            {
+                var alike = new float[CardSignature.Length];
+                for (int c = 0; c < alike.Length; c++) alike[c] = classifier.SignatureOf(own)[c] + (share * (look[c] - classifier.SignatureOf(own)[c]));
+                var model = Without(classifier, own, [((LookAlike, 1), alike, detail), ((BorneOut, 1), classifier.SignatureOf(own).ToArray(), classifier.DetailOf(own).ToArray())]);
+                tried++;
+                if (RecognitionTests.Classify(table, Corners, model)?.mrk == LookAlike) wrong.Add($"{card.CardId}_{card.ImageId} at {share}");
+            }
+        }
+
+        Assert.True(tried >= 12 && wrong.Count == 0, $"{wrong.Count} of {tried} named as the look-alike: {string.Join(", ", wrong)}");
+
+        // The data with one illustration held out and others put in its place.
+        static ClassifierModel Without(ClassifierModel model, int held, ((int CardId, int ImageId) Key, float[] Signature, ushort[] Detail)[] added)
+        {
+            var kept = Enumerable.Range(0, model.Keys.Count).Where(index => index != held).ToList();
+            return new ClassifierModel(model.Acceptance, [.. kept.Select(index => model.Keys[index]), .. added.Select(one => one.Key)],
+                [.. kept.SelectMany(index => model.SignatureOf(index).ToArray()), .. added.SelectMany(one => one.Signature)],
+                [.. kept.SelectMany(index => model.DetailOf(index).ToArray()), .. added.SelectMany(one => one.Detail)]);
+        }
+    }
+
     private static readonly Point2f[] Corners = CornersOf(new RotatedRect(new Point2f(320, 300), new Size2f(180, 180 * CardSignature.CardAspect), 16).Points());
 
     private static Point2f[] CornersOf(Point2f[] turned) => [turned[1], turned[2], turned[3], turned[0]];

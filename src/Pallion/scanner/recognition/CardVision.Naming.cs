@@ -200,13 +200,22 @@ public static partial class CardVision
             var shine = byWay.Shines.GetValueOrDefault(keys[chosen]);
             var agreement = CardSignature.DetailAgreement(query, model.DetailOf(ranked[0].Index), shine);
 
+            // The runner-up's agreement of detail is read only where a thin lead asks for it.
+            float? rival = null;
+            float RivalAgreement() => rival ??= CardSignature.DetailAgreement(query, model.DetailOf(ranked[runnerUp].Index), shine);
+
             // Under a shine two illustrations can match the colours nearly alike: where they barely differ, only the detail that
             // the shine leaves tells them apart, and a name it does not bear out plainly is a guess between them.
             if (glared && lead < ThinLead && runnerUp > 0)
             {
-                if (agreement - CardSignature.DetailAgreement(query, model.DetailOf(ranked[runnerUp].Index), shine) < ToldApart) return null;
+                if (agreement - RivalAgreement() < ToldApart) return null;
                 lead = Math.Max(lead, RunnerUpMargin);
             }
+
+            // Where this look's own band was taken off, its colours are only nearly the card's, and a look-alike's match them
+            // as well: a lead that thin stands only where the detail that the band leaves does not side with the runner-up by
+            // more, the two weighed as a name's sureness weighs them.
+            if (shine is not null && lead < LookAlikeLead && runnerUp > 0 && lead + DetailPull(agreement) - DetailPull(RivalAgreement()) < 0) return null;
 
             // A sharp crop keeps the fine detail of the card's own illustration where a cover or a backdrop's shape lies across
             // part of it: a name that leads another card's by little, with a detail agreeing hardly more than by chance, is a
