@@ -30,7 +30,14 @@ public static partial class CardSignature
     public static Mat? Unglared(Mat upright, (int Left, int Top, int Right, int Bottom) hidden, out Shine? shine) =>
         Unglared(upright, Uncovered(hidden), out shine);
 
-    private static Mat? Unglared(Mat upright, (int[] Starts, ushort[] Members)[] lines, out Shine? shine)
+    /// <summary>
+    /// The same past a hand of any shape: a band lifts a card's pixels toward white and draws their channels together, where
+    /// skin over the card keeps its colour, and on the band's lines it is darker than the card's lifted pixels. The lines
+    /// are read on the pixels that are not both light and coloured, and the colour test then judges what they leave.
+    /// </summary>
+    public static Mat? UnglaredPastSkin(Mat upright, out Shine? shine) => Unglared(upright, GlareMembers, out shine, pastSkin: true);
+
+    private static Mat? Unglared(Mat upright, (int[] Starts, ushort[] Members)[] lines, out Shine? shine, bool pastSkin = false)
     {
         shine = null;
         if (upright.Size() != Upright || upright.Type() != MatType.CV_8UC3) return null;
@@ -66,6 +73,7 @@ public static partial class CardSignature
         }
 
         float ownWhite = LevelAbove(brightLevels, halfWidth * halfHeight / 100);
+        if (pastSkin) lines = Unskinned(lines, dark, spread);
 
         var best = (Contrast: 0f, Profile: (float[]?)null, Nx: 0f, Ny: 0f, Base: 0f, Turn: 0);
         Span<float> lowest = stackalloc float[GlareBins];
@@ -377,31 +385,61 @@ public static partial class CardSignature
             return x < left || x >= right || y < top || y >= bottom;
         }
 
-        var lines = new (int[] Starts, ushort[] Members)[GlareTurns];
-        for (int turn = 0; turn < GlareTurns; turn++)
+        var shown = new bool[halfWidth * (UprightHeight / 2)];
+        for (int i = 0; i < shown.Length; i++) shown[i] = Shown(i);
+        return Filtered(GlareMembers, shown);
+    }
+
+    /// <summary>
+    /// The lines without the pixels that may be skin, and none where so few are left that the line is as short as one across
+    /// a corner.
+    /// </summary>
+    private static (int[] Starts, ushort[] Members)[] Unskinned((int[] Starts, ushort[] Members)[] lines, ReadOnlySpan<float> dark, ReadOnlySpan<float> spread)
+    {
+        var kept = new bool[dark.Length];
+        for (int i = 0; i < kept.Length; i++) kept[i] = dark[i] < SkinDark || spread[i] < SkinSpread;
+        return Filtered(lines, kept);
+    }
+
+    /// <summary>
+    /// Each turn's lines with only the half-size pixels kept, and none where so few are left that the line is as short as
+    /// one across a corner.
+    /// </summary>
+    private static (int[] Starts, ushort[] Members)[] Filtered((int[] Starts, ushort[] Members)[] lines, bool[] kept)
+    {
+        var filtered = new (int[] Starts, ushort[] Members)[lines.Length];
+        for (int turn = 0; turn < lines.Length; turn++)
         {
-            var (starts, members) = GlareMembers[turn];
+            var (starts, members) = lines[turn];
             var longest = 0;
             for (int bin = 0; bin < GlareBins; bin++) longest = Math.Max(longest, starts[bin + 1] - starts[bin]);
-            var kept = new List<ushort>(members.Length);
-            var keptStarts = new int[GlareBins + 1];
+            var left = new List<ushort>(members.Length);
+            var leftStarts = new int[GlareBins + 1];
             for (int bin = 0; bin < GlareBins; bin++)
             {
-                var from = kept.Count;
+                var from = left.Count;
                 for (int i = starts[bin]; i < starts[bin + 1]; i++)
                 {
-                    if (Shown(members[i])) kept.Add(members[i]);
+                    if (kept[members[i]]) left.Add(members[i]);
                 }
 
-                if ((kept.Count - from) * ShortLine < longest) kept.RemoveRange(from, kept.Count - from);
-                keptStarts[bin + 1] = kept.Count;
+                if ((left.Count - from) * ShortLine < longest) left.RemoveRange(from, left.Count - from);
+                leftStarts[bin + 1] = left.Count;
             }
 
-            lines[turn] = (keptStarts, [.. kept]);
+            filtered[turn] = (leftStarts, [.. left]);
         }
 
-        return lines;
+        return filtered;
     }
+
+    /// <summary>
+    /// A pixel at least this light in its darkest channel and this much brighter in its brightest may be skin: under a band
+    /// a card's pixels are as light, but the blend has drawn their channels together.
+    /// </summary>
+    private const float SkinDark = 60;
+
+    private const float SkinSpread = 40;
 
     private static int BinOf(float along, float reach) => Math.Clamp((int)((along + reach) / (2 * reach) * GlareBins), 0, GlareBins - 1);
 

@@ -81,7 +81,10 @@ internal static partial class Evaluation
                     var corners = string.Join(" ", card.Corners.Select(point => string.Create(CultureInfo.InvariantCulture, $"{point.X:0},{point.Y:0}")));
                     var under = string.Create(CultureInfo.InvariantCulture,
                         $"sigma {scene.Frame.Sigma:0.0}, motion {scene.Frame.Motion}, covered {conditions.Covered:0.00} {conditions.Cover}, share {conditions.Share:0.00}");
-                    Console.WriteLine($"glare {frame:000}-{i:00} {card.Card.CardId}_{card.Card.ImageId}: {(found ? cause : "missed")} ({under}) at {corners}");
+                    // What the scanner showed over it: a card left unnamed and one named as another are lost alike.
+                    var shownOver = scanned.Where(one => Cv2.PointPolygonTest(card.Corners, CentreOf(scene.Photo, one.Box), measureDist: false) >= 0)
+                        .Select(one => one.Name?.label ?? "nothing").DefaultIfEmpty("no box");
+                    Console.WriteLine($"glare {frame:000}-{i:00} {card.Card.CardId}_{card.Card.ImageId}: {(found ? cause : "missed")}, shown {string.Join(" and ", shownOver)} ({under}) at {corners}");
                     if (found && pictures is not null) DrawCard(Path.Combine(pictures, $"glared-{frame:000}-{i:00}.png"), scene.Photo, card.Corners);
                 }
                 judged.Add((scene.Cards[i], scene.Frame, found, right, cause));

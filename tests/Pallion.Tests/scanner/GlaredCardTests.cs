@@ -410,35 +410,105 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         Assert.True(nearer >= found * 9 / 10, $"of {found} bands found past the hand, {nearer} taken off nearer the card");
         Assert.True(hands.Count == 0, $"hands taken for a shine: {string.Join(", ", hands)}");
 
-        // Skin over the face's rows above a reach, and a band blending the card toward white below it.
-        static Mat Laid(Mat face, double[] skin, int reach, double turn, int middle, double peak)
-        {
-            var laid = face.Clone();
-            var pixels = laid.AsSpan<Vec3b>();
-            var (width, height) = (face.Width, face.Height);
-            var (dx, dy) = (Math.Sin(turn), Math.Cos(turn));
-            for (int y = 0; y < height; y++)
-            {
-                for (int x = 0; x < width; x++)
-                {
-                    ref var pixel = ref pixels[(y * width) + x];
-                    if (y < reach)
-                    {
-                        // The back of a hand is shaded across it, never flat.
-                        var shade = 0.85 + (0.15 * Math.Sin((x + y) * 0.2));
-                        pixel = new Vec3b((byte)(skin[0] * shade), (byte)(skin[1] * shade), (byte)(skin[2] * shade));
-                        continue;
-                    }
+        // Skin over the face's rows above a reach, and a band blending the card toward white below it. The back of a hand is
+        // shaded across it, never flat.
+        static Mat Laid(Mat face, double[] skin, int reach, double turn, int middle, double peak) =>
+            SkinOverABand(face, skin, (x, y) => y < reach ? 0.85 + (0.15 * Math.Sin((x + y) * 0.2)) : null, turn, middle, peak);
+    }
 
-                    var distance = ((x - (width / 2.0)) * dx) + ((y - middle) * dy);
-                    var strength = peak * Math.Exp(-(distance * distance) / (2 * 6.0 * 6.0));
-                    static byte Lift(byte value, double strength) => (byte)Math.Clamp(Math.Round(value + ((255 - value) * strength)), 0, 255);
-                    pixel = new Vec3b(Lift(pixel.Item0, strength), Lift(pixel.Item1, strength), Lift(pixel.Item2, strength));
-                }
+    /// <summary>
+    /// Fingers reaching in from a side lie across a band of shine, darker than the card's pixels it lifts: along the band's
+    /// lines their skin stands for the darkest level, and no rectangle at a side or corner hides them without hiding half the
+    /// card. Read past the pixels that are both light and coloured, the band is found and taken off, bringing the rest back
+    /// near the card. Fingers alone are no shine, nor is a card with neither.
+    /// </summary>
+    [Fact]
+    public void AShineIsFoundPastFingersLyingAcrossIt()
+    {
+        var cards = RecognitionTests.Sample.Value.Cards;
+        const int Tried = 30;
+        var (wholeFound, found, nearer, taken) = (0, 0, 0, new List<string>());
+        for (int i = 0; i < Tried; i++)
+        {
+            var card = cards[((i * 13) + 3) % cards.Count];
+            using var face = UprightFace(card);
+            var (turn, middle, peak) = (((i % 5) - 2) * 0.25, 36 + (i * 7 % 26), 0.6 + (0.1 * (i % 3)));
+            double[] skin = [215 - (i % 4 * 15), 160 - (i % 4 * 15), 120 - (i % 4 * 12)];
+            var (fromLeft, fingers) = (i % 2 == 0, 1 + (i % 3));
+
+            using var shone = Laid(face, skin, fromLeft, fingers, turn, middle, peak);
+            using (var whole = CardSignature.Unglared(shone)) wholeFound += whole is null ? 0 : 1;
+            using var unglared = CardSignature.UnglaredPastSkin(shone, out _);
+            if (unglared is not null)
+            {
+                found++;
+                // Judged where no finger lies: the card's own pixels, brought back or left as the band left them.
+                using var plain = Laid(face, null, fromLeft, fingers, turn, middle, 0);
+                using var fingered = Laid(face, skin, fromLeft, fingers, turn, middle, 0);
+                using var differs = new Mat();
+                Cv2.Absdiff(plain, fingered, differs);
+                using var grey = new Mat();
+                Cv2.CvtColor(differs, grey, ColorConversionCodes.RGB2GRAY);
+                using var bare = new Mat();
+                Cv2.Compare(grey, Scalar.All(0), bare, CmpTypes.EQ);
+                double Off(Mat picture) => Cv2.Norm(picture, plain, NormTypes.L1, bare);
+                if (Off(unglared) < Off(shone) * 0.9) nearer++;
             }
 
-            return laid;
+            using var hand = Laid(face, skin, fromLeft, fingers, turn, middle, 0);
+            using (var alone = CardSignature.UnglaredPastSkin(hand, out _))
+            {
+                if (alone is not null) taken.Add($"{card.CardId}_{card.ImageId} under fingers");
+            }
+
+            using var clean = CardSignature.UnglaredPastSkin(face, out _);
+            if (clean is not null) taken.Add($"{card.CardId}_{card.ImageId} bare");
         }
+
+        output.WriteLine($"whole face found {wholeFound}, past the skin found {found}, nearer {nearer} of {Tried}; taken for a shine: {string.Join(", ", taken)}");
+        Assert.True(found >= Tried * 2 / 3 && found >= wholeFound + (Tried / 5), $"past the skin the band found on {found} of {Tried}, on the whole face on {wholeFound}");
+        Assert.True(nearer >= found * 4 / 5, $"of {found} bands found past the skin, {nearer} taken off nearer the card");
+        Assert.True(taken.Count == 0, $"taken for a shine: {string.Join(", ", taken)}");
+
+        // A band blending the card toward white, then fingers of skin over it from the left or right side, at the middle of
+        // the card's height, each shaded across it; no fingers where no skin is given.
+        static Mat Laid(Mat face, double[]? skin, bool fromLeft, int fingers, double turn, int middle, double peak) =>
+            SkinOverABand(face, skin, (x, y) =>
+            {
+                var (reach, finger) = (fromLeft ? x : face.Width - 1 - x, (y - 34) / 9);
+                return y >= 34 && finger < fingers && (y - 34) % 9 < 7 && reach < 36 - (4 * finger) ? 0.85 + (0.15 * Math.Sin(((y - 34) % 9) * 0.5)) : null;
+            }, turn, middle, peak);
+    }
+
+    /// <summary>
+    /// A face with a band of shine across it at a turn, blending it toward white from its middle row outward, and skin laid
+    /// over it where a shade is given: skin over a sleeve takes none of its shine.
+    /// </summary>
+    private static Mat SkinOverABand(Mat face, double[]? skin, Func<int, int, double?> shadeAt, double turn, int middle, double peak)
+    {
+        var laid = face.Clone();
+        var pixels = laid.AsSpan<Vec3b>();
+        var (width, height) = (face.Width, face.Height);
+        var (dx, dy) = (Math.Sin(turn), Math.Cos(turn));
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                ref var pixel = ref pixels[(y * width) + x];
+                if (skin is not null && shadeAt(x, y) is { } shade)
+                {
+                    pixel = new Vec3b((byte)(skin[0] * shade), (byte)(skin[1] * shade), (byte)(skin[2] * shade));
+                    continue;
+                }
+
+                var distance = ((x - (width / 2.0)) * dx) + ((y - middle) * dy);
+                var strength = peak * Math.Exp(-(distance * distance) / (2 * 6.0 * 6.0));
+                static byte Lift(byte value, double strength) => (byte)Math.Clamp(Math.Round(value + ((255 - value) * strength)), 0, 255);
+                pixel = new Vec3b(Lift(pixel.Item0, strength), Lift(pixel.Item1, strength), Lift(pixel.Item2, strength));
+            }
+        }
+
+        return laid;
     }
 
     /// <summary>A card's picture as the scanner straightens it: red first, at the size it is measured at.</summary>

@@ -69,14 +69,18 @@ public static partial class CardVision
             var (signature, glared) = (ranking.Signature, byWay.Shines.ContainsKey(looks[l].Key));
             (ushort[] Detail, CardSignature.Shine Shine)? detail = glared ? (byWay.UnglaredDetail[looks[l].Key], byWay.Shines[looks[l].Key]) : null;
 
-            // No shine was seen on the whole face: where a hand lies over the card, the band is sought again past it.
-            if (!glared && (scored[0].Score < CoverAcceptance + byWay.Doubt || ledBy < CoverLead) && UnglaredPastCover(ranking, scored[0].Index, looks[l].Key) is var (unglared, unglaredDetail, shine))
+            // Where a hand lies over the card, the band is sought again past it: where no shine was seen on the whole face, and
+            // where the hand's skin, darker than the band's lift, bent the one seen.
+            if (scored[0].Score < CoverAcceptance + byWay.Doubt || ledBy < CoverLead)
             {
-                var again = CardSignature.Covers.Select(cover => CardSignature.Masked(unglared, cover)).ToList();
-                var seeded = new Ranking(unglared, model);
-                seeded.AddRange(ranking);
-                var (rescored, ledAgain) = PastCover(seeded, again, CoarseIndex.Of(model).Best([.. again.Select(grid => CardSignature.Coarse(grid))], CoverKept));
-                if (rescored[0].Score > scored[0].Score) (scored, ledBy, signature, glared, detail) = (rescored, ledAgain, unglared, true, (unglaredDetail, shine));
+                foreach (var (unglared, unglaredDetail, shine) in UnglaredPastCover(ranking, scored[0].Index, looks[l].Key, glared))
+                {
+                    var again = CardSignature.Covers.Select(cover => CardSignature.Masked(unglared, cover)).ToList();
+                    var seeded = new Ranking(unglared, model);
+                    seeded.AddRange(ranking);
+                    var (rescored, ledAgain) = PastCover(seeded, again, CoarseIndex.Of(model).Best([.. again.Select(grid => CardSignature.Coarse(grid))], CoverKept));
+                    if (rescored[0].Score > scored[0].Score) (scored, ledBy, signature, glared, detail) = (rescored, ledAgain, unglared, true, (unglaredDetail, shine));
+                }
             }
 
             if (best is not null && scored[0].Score <= best[0].Score) continue;
@@ -114,15 +118,26 @@ public static partial class CardVision
 
         // Past a hand the shine's band keeps a glared card's colours from matching surely, but leaves the detail of its blocks,
         // which a wrong card's illustration does not share: such a look is weighed as a glared whole face is, by its match, its
-        // lead and its detail together, and its detail must tell the card from the next one plainly.
+        // lead and its detail together, and its detail must tell the card from the next one plainly. A band that the hand
+        // hides from the shine search spoils the colours alike: a look with none taken off is so weighed too, given no relief,
+        // but only in a crop sharp enough to keep its own detail: a soft one's detail agrees with a look-alike's nearly as well.
         bool BorneOutByDetail()
         {
-            if (bestDetail is not { } seen || lead < RunnerUpMargin) return false;
+            if (lead < RunnerUpMargin || (bestDetail is null && !(sharpness() >= RimSharpness))) return false;
+            var (query, shine) = bestDetail is { } seen ? (seen.Detail, seen.Shine) : (DetailOfLook(looks[named].Key), null);
             var runnerUp = best.FindIndex(one => one.Key.CardId != best[0].Key.CardId);
-            var agreement = CardSignature.DetailAgreement(seen.Detail, model.DetailOf(best[0].Index), seen.Shine);
+            var agreement = CardSignature.DetailAgreement(query, model.DetailOf(best[0].Index), shine);
             if (byWay.Doubt > 0 && agreement < DoubtedDetail) return false;
-            if (runnerUp > 0 && agreement - CardSignature.DetailAgreement(seen.Detail, model.DetailOf(best[runnerUp].Index), seen.Shine) < ToldApart) return false;
-            return Weighed(best[0].Score - byWay.Doubt, lead, agreement) >= Sureness - ShineRelief;
+            if (runnerUp > 0 && agreement - CardSignature.DetailAgreement(query, model.DetailOf(best[runnerUp].Index), shine) < ToldApart) return false;
+            return Weighed(best[0].Score - byWay.Doubt, lead, agreement) >= (shined ? Sureness - ShineRelief : Sureness);
+        }
+
+        ushort[] DetailOfLook((Point2f[] Quad, bool TopFirst) key)
+        {
+            if (byWay.Detail.TryGetValue(key, out var known)) return known;
+            var (taken, other) = WaysUp(key.Quad, up);
+            using var card = Straighten(large, key.TopFirst ? taken : other);
+            return byWay.Detail[key] = CardSignature.DetailOf(card);
         }
 
         // Each illustration shortlisted for the look or past one of its covers, compared past the cover that misfits it most.
@@ -143,16 +158,24 @@ public static partial class CardVision
             return (scored, runnerUp > 0 ? scored[0].Score - scored[runnerUp].Score : 1);
         }
 
-        // The look's colour grid with a shine taken off that its uncovered part shows, the cover being the one that leaves it
-        // most like the illustration it matches best past one; or null where that part shows none.
-        (float[] Signature, ushort[] Detail, CardSignature.Shine Shine)? UnglaredPastCover(Ranking ranking, int leading, (Point2f[] Quad, bool TopFirst) key)
+        // The look's colour grid with a shine taken off that its uncovered part shows: past the cover that leaves it most like
+        // the illustration it matches best past one, where no shine was seen on the whole face; and past whatever skin lies
+        // over the card, since that cover fits the leading card, which may not be the card.
+        List<(float[] Signature, ushort[] Detail, CardSignature.Shine Shine)> UnglaredPastCover(Ranking ranking, int leading, (Point2f[] Quad, bool TopFirst) key, bool seen)
         {
-            var hidden = new CardSignature.Uncovering(ranking.Signature).CoverOf(model.SignatureOf(leading));
-            if (hidden.Left == hidden.Right || hidden.Top == hidden.Bottom) return null;
+            var found = new List<(float[] Signature, ushort[] Detail, CardSignature.Shine Shine)>();
             var (taken, other) = WaysUp(key.Quad, up);
             using var card = Straighten(large, key.TopFirst ? taken : other);
-            using var unglared = CardSignature.Unglared(card, hidden, out var shine);
-            return unglared is null ? null : (CardSignature.Of(unglared), CardSignature.DetailOf(unglared), shine!);
+            var hidden = new CardSignature.Uncovering(ranking.Signature).CoverOf(model.SignatureOf(leading));
+            if (!seen && hidden.Left != hidden.Right && hidden.Top != hidden.Bottom)
+            {
+                using var past = CardSignature.Unglared(card, hidden, out var shine);
+                if (past is not null) found.Add((CardSignature.Of(past), CardSignature.DetailOf(past), shine!));
+            }
+
+            using var unskinned = CardSignature.UnglaredPastSkin(card, out var skinShine);
+            if (unskinned is not null) found.Add((CardSignature.Of(unskinned), CardSignature.DetailOf(unskinned), skinShine!));
+            return found;
         }
 
         bool ShowsItsFace((Point2f[] Quad, bool TopFirst) key, Ranking ranking)
