@@ -611,28 +611,60 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
             Assert.True(named?.mrk == card.CardId, $"the glared card under a hand named {named?.label ?? "nothing"}");
         }
 
+        var strangers = StrangersNamed(painter);
+        Assert.True(strangers.Count == 0, string.Join(", ", strangers));
+    }
+
+    /// <summary>
+    /// Phones with lit screens of many colours and gradients, each with a box beside it, under the same shine and hand: a
+    /// screen matches some illustration's colours far better than the next by chance, but none is named, with cards' face
+    /// asked for or not. The screens are given by the state their colours are drawn from: those a shine and a hand had named, and others.
+    /// </summary>
+    [Fact]
+    public void NoPhoneScreenUnderAShineAndAHandIsNamed()
+    {
+        var (cards, detector, _) = RecognitionTests.Sample.Value;
+        ulong[] screens = [5, 6, 9, 13, 19, 20, 22, 23, 30, 33, 35, 38, 43, 46, 51, 52, 0, 1, 61, 64, 67, 70];
+        var strangers = new List<string>();
+        foreach (var (screen, face) in screens.SelectMany(screen => new[] { (screen, (float[]?)null), (screen, detector.Layout) }))
+        {
+            var painter = new RealTablePhotos(cards, seed: 23);
+            painter.NoiseFrom(screen * 7919);
+            strangers.AddRange(StrangersNamed(painter, face).Select(named => $"screens {screen}: {named}"));
+        }
+
+        Assert.True(strangers.Count == 0, string.Join(", ", strangers));
+    }
+
+    /// <summary>Four phones and four boxes in turn, each under a shine and a hand, and what those named were named.</summary>
+    private static List<string> StrangersNamed(RealTablePhotos painter, float[]? face = null)
+    {
+        var classifier = RecognitionTests.Sample.Value.Classifier;
         var strangers = new List<string>();
         for (int i = 0; i < 8; i++)
         {
             using var table = Covered(table => (i % 2 == 0 ? (Action<Mat, Point2f[]>)painter.Phone : painter.Box)(table, Corners));
-            if (RecognitionTests.Classify(table, Corners, classifier) is { } named) strangers.Add($"{(i % 2 == 0 ? "a phone" : "a box")} named {named.label}");
+            var named = face is null ? RecognitionTests.Classify(table, Corners, classifier) : RecognitionTests.Classify(table, Corners, classifier, [], face);
+            if (named is not null) strangers.Add($"{(i % 2 == 0 ? "a phone" : "a box")} named {named.label}{(face is null ? "" : " with cards' face asked for")}");
         }
 
-        Assert.True(strangers.Count == 0, string.Join(", ", strangers));
+        return strangers;
+    }
 
-        // The card a little turned on a plain table, a band across its middle, skin over its top third and beyond, and a lens a
-        // little out of focus.
-        static Mat Covered(Action<Mat> print)
-        {
-            var table = new Mat(600, 640, MatType.CV_8UC3, new Scalar(62, 75, 60));
-            print(table);
-            Shine(table, Corners, along: 0.55f, peak: 0.78, spread: 0.12, turn: 0.5);
-            var (top, side) = (Corners[3] - Corners[0], Corners[2] - Corners[1]);
-            Point2f[] skin = [Corners[0] - (top * 0.3f), Corners[1] - (side * 0.3f), Corners[1] + (side * 0.32f), Corners[0] + (top * 0.32f)];
-            Cv2.FillConvexPoly(table, skin.Select(point => new OpenCvSharp.Point(point.X, point.Y)).ToArray(), new Scalar(120, 150, 200), LineTypes.AntiAlias);
-            Cv2.GaussianBlur(table, table, new OpenCvSharp.Size(0, 0), 1.6);
-            return table;
-        }
+    /// <summary>
+    /// What <paramref name="print"/> lays at <see cref="Corners"/>, a little turned on a plain table, with a band across its
+    /// middle, skin over its top third and beyond, and a lens a little out of focus.
+    /// </summary>
+    private static Mat Covered(Action<Mat> print)
+    {
+        var table = new Mat(600, 640, MatType.CV_8UC3, new Scalar(62, 75, 60));
+        print(table);
+        Shine(table, Corners, along: 0.55f, peak: 0.78, spread: 0.12, turn: 0.5);
+        var (top, side) = (Corners[3] - Corners[0], Corners[2] - Corners[1]);
+        Point2f[] skin = [Corners[0] - (top * 0.3f), Corners[1] - (side * 0.3f), Corners[1] + (side * 0.32f), Corners[0] + (top * 0.32f)];
+        Cv2.FillConvexPoly(table, skin.Select(point => new OpenCvSharp.Point(point.X, point.Y)).ToArray(), new Scalar(120, 150, 200), LineTypes.AntiAlias);
+        Cv2.GaussianBlur(table, table, new OpenCvSharp.Size(0, 0), 1.6);
+        return table;
     }
 
     /// <summary>

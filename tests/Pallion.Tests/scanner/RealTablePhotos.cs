@@ -310,6 +310,9 @@ internal sealed partial class RealTablePhotos
     private Mat Plain(int width, int height, int level) =>
         new(height, width, MatType.CV_8UC3, new Scalar(level + _dice.Next(-10, 10), level + _dice.Next(-10, 10), level + _dice.Next(-10, 10)));
 
+    /// <summary>Draws the noise on from the given state, as a photo made from a seed does: a test that lays phones itself chooses their screens so.</summary>
+    internal void NoiseFrom(ulong state) => _noise = new RNG(state);
+
     /// <summary>A phone: a dark body with a lit screen.</summary>
     internal void Phone(Mat picture, Point2f[] corners)
     {

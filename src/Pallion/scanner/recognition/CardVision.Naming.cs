@@ -248,6 +248,11 @@ public static partial class CardVision
                 if (!ShowsACardsFace(likeness, large, ways[chosen], model, ranked[0].Index, shine, both: owners[chosen] == Unseen)) return null;
             }
 
+            // With no average face to ask for, the named card's own must show about the outline: a phone's lit screen matches
+            // some illustration's colours far better than the next one by chance, and under a shine and a hand its lead carries
+            // it past the bar, but no name plate or values lie below it.
+            if (byWay.Face is null && model.Faces is not null && !ShowsACardsFace(likeness: float.NegativeInfinity, large, ways[chosen], model, ranked[0].Index, shine)) return null;
+
             return Named(ranked);
         }
     }
