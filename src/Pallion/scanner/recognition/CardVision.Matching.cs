@@ -53,17 +53,21 @@ public static partial class CardVision
         var looks = byWay.Where(look => look.Value is Ranking { Count: > 0 }).OrderByDescending(look => look.Value[0].Score)
             .Where(look => !byWay.MadeUp.Contains(look.Key.Quad) || ShowsItsFace(look.Key, (Ranking)look.Value)).Take(CoverLooks).ToList();
         var measured = looks.Select(look => (Ranking)look.Value).ToList();
-        if (measured.Count == 0 || measured[0][0].Score < CoveredLeast) return null;
+        if (measured.Count == 0) return null;
         var model = measured[0].Model;
+
+        // Where every look matches less than the least, the crop is not read past each cover: only its best look's detail,
+        // read over the whole index, may still name it.
+        var readPast = measured[0][0].Score >= CoveredLeast;
         var covers = CardSignature.Covers.Length;
-        var masked = measured.SelectMany(ranking => CardSignature.Covers.Select(cover => CardSignature.Masked(ranking.Signature, cover))).ToList();
-        var shortlists = CoarseIndex.Of(model).Best([.. masked.Select(grid => CardSignature.Coarse(grid))], CoverKept);
+        var masked = readPast ? measured.SelectMany(ranking => CardSignature.Covers.Select(cover => CardSignature.Masked(ranking.Signature, cover))).ToList() : [];
+        var shortlists = readPast ? CoarseIndex.Of(model).Best([.. masked.Select(grid => CardSignature.Coarse(grid))], CoverKept) : [];
 
         List<Match>? best = null;
-        var (lead, named, shined) = (0f, 0, false);
-        float[]? bestSignature = null;
-        (ushort[] Detail, CardSignature.Shine Shine)? bestDetail = null;
-        foreach (var (l, ranking) in measured.Index())
+        var (lead, named, shined) = (0f, 0, byWay.Shines.ContainsKey(looks[0].Key));
+        var bestSignature = measured[0].Signature;
+        (ushort[] Detail, CardSignature.Shine Shine)? bestDetail = shined ? (byWay.UnglaredDetail[looks[0].Key], byWay.Shines[looks[0].Key]) : null;
+        foreach (var (l, ranking) in readPast ? measured.Index() : [])
         {
             var (scored, ledBy) = PastCover(ranking, [.. masked.Skip(l * covers).Take(covers)], [.. shortlists.Skip(l * covers).Take(covers)]);
             var (signature, glared) = (ranking.Signature, byWay.Shines.ContainsKey(looks[l].Key));
@@ -91,11 +95,11 @@ public static partial class CardVision
         // taken on less.
         var (quad, topFirst) = looks[named].Key;
         var acceptance = shined ? CoverAcceptance - ShineRelief : CoverAcceptance;
-        if (best is null) return null;
 
         // The card's colours past the cover name it, or its detail does; the checks below weigh the colours of whichever card.
-        var (shown, index, score) = (best, best[0].Index, best[0].Score);
-        if ((score < acceptance + byWay.Doubt || lead < CoverLead) && !BorneOutByDetail())
+        var shown = best ?? [];
+        var (index, score) = best is null ? (0, 0f) : (best[0].Index, best[0].Score);
+        if (best is null || ((score < acceptance + byWay.Doubt || lead < CoverLead) && !BorneOutByDetail()))
         {
             if (ToldByDetail() is not { } told) return null;
             (shown, index, score) = told;
@@ -104,10 +108,10 @@ public static partial class CardVision
         // A print's own outline runs along its rim, though one standing by may frame the print as a card's window: the name is
         // weighed by either.
         var (taken, other) = WaysUp(quad, up);
-        if (IsAPrintAlone(large, topFirst ? taken : other, bestSignature!, score, model, index, byWay.Face, sharpness)) return null;
+        if (IsAPrintAlone(large, topFirst ? taken : other, bestSignature, score, model, index, byWay.Face, sharpness)) return null;
 
         // Nor where the look is plainly not a card's, whatever its outline runs along.
-        if (ShowsNoCardsLayout(large, topFirst ? taken : other, bestSignature!, model, index, byWay.Face, sharpness)) return null;
+        if (ShowsNoCardsLayout(large, topFirst ? taken : other, bestSignature, model, index, byWay.Face, sharpness)) return null;
 
         if (detected is not null && detected != quad)
         {
@@ -156,7 +160,7 @@ public static partial class CardVision
             if (told.Count == 0 || ClassifierModel.IsRival(told[0].Key.CardId) || told[0].Score < DetailNames) return null;
             var runnerUp = told.FindIndex(one => one.Key.CardId != told[0].Key.CardId);
             if (runnerUp > 0 && told[0].Score - told[runnerUp].Score < DetailLeads) return null;
-            var colours = new CardSignature.Uncovering(bestSignature!).Score(model.SignatureOf(told[0].Index), out _);
+            var colours = new CardSignature.Uncovering(bestSignature).Score(model.SignatureOf(told[0].Index), out _);
             return colours < DetailColours ? null : (told, told[0].Index, colours);
         }
 
