@@ -161,7 +161,11 @@ public static partial class CardVision
             var runnerUp = told.FindIndex(one => one.Key.CardId != told[0].Key.CardId);
             if (runnerUp > 0 && told[0].Score - told[runnerUp].Score < DetailLeads) return null;
             var colours = new CardSignature.Uncovering(bestSignature).Score(model.SignatureOf(told[0].Index), out _);
-            return colours < DetailColours ? null : (told, told[0].Index, colours);
+            if (colours < DetailColours) return null;
+
+            // Cards that the data does not hold weigh against the lead, but are not listed.
+            told.RemoveAll(one => ClassifierModel.IsRival(one.Key.CardId));
+            return (told, told[0].Index, colours);
         }
 
         ushort[] DetailOfLook((Point2f[] Quad, bool TopFirst) key)
