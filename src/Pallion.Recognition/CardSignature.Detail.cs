@@ -90,7 +90,30 @@ public static partial class CardSignature
             compared += wrong[i] & 0xFF;
         }
 
-        // A few sure signs tell little: an illustration of hardly any detail is taken as agreeing by chance.
+        return Agreeing(compared, disagree);
+    }
+
+    /// <summary>
+    /// The share of an illustration's sure signs that a card's detail agrees with on all its blocks, none left out: a first
+    /// reading of many illustrations, since it sorts nothing, that keeps a card's own among the best where a hand or a band
+    /// spoils a few of its blocks.
+    /// </summary>
+    public static float WholeDetailAgreement(ReadOnlySpan<ushort> card, ReadOnlySpan<ushort> illustration)
+    {
+        int disagree = 0, compared = 0;
+        for (int i = 0; i < DetailBlocks; i++)
+        {
+            var mask = (uint)illustration[DetailBlocks + i];
+            disagree += System.Numerics.BitOperations.PopCount((uint)(card[i] ^ illustration[i]) & mask);
+            compared += System.Numerics.BitOperations.PopCount(mask);
+        }
+
+        return Agreeing(compared, disagree);
+    }
+
+    // A few sure signs tell little: an illustration of hardly any detail is taken as agreeing by chance.
+    private static float Agreeing(int compared, int disagree)
+    {
         const int Prior = 16;
         return (compared - disagree + (Prior / 2f)) / (compared + Prior);
     }

@@ -653,18 +653,60 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
 
     /// <summary>
     /// What <paramref name="print"/> lays at <see cref="Corners"/>, a little turned on a plain table, with a band across its
-    /// middle, skin over its top third and beyond, and a lens a little out of focus.
+    /// middle, skin over its top and beyond, reaching <paramref name="reach"/> of its height in, and a lens a little out of
+    /// focus.
     /// </summary>
-    private static Mat Covered(Action<Mat> print)
+    private static Mat Covered(Action<Mat> print, double blur = 1.6, float reach = 0.32f)
     {
         var table = new Mat(600, 640, MatType.CV_8UC3, new Scalar(62, 75, 60));
         print(table);
         Shine(table, Corners, along: 0.55f, peak: 0.78, spread: 0.12, turn: 0.5);
         var (top, side) = (Corners[3] - Corners[0], Corners[2] - Corners[1]);
-        Point2f[] skin = [Corners[0] - (top * 0.3f), Corners[1] - (side * 0.3f), Corners[1] + (side * 0.32f), Corners[0] + (top * 0.32f)];
+        Point2f[] skin = [Corners[0] - (top * 0.3f), Corners[1] - (side * 0.3f), Corners[1] + (side * reach), Corners[0] + (top * reach)];
         Cv2.FillConvexPoly(table, skin.Select(point => new OpenCvSharp.Point(point.X, point.Y)).ToArray(), new Scalar(120, 150, 200), LineTypes.AntiAlias);
-        Cv2.GaussianBlur(table, table, new OpenCvSharp.Size(0, 0), 1.6);
+        Cv2.GaussianBlur(table, table, new OpenCvSharp.Size(0, 0), blur);
         return table;
+    }
+
+    /// <summary>
+    /// Past a hand and a band, illustrations that match the colours left in view far better than the card's own can crowd it
+    /// out of those compared, while its detail still tells it plainly: it is named by its detail. Held out of the data, it is
+    /// named nothing, neither one of the crowd nor the card whose detail agrees next best.
+    /// </summary>
+    [Fact]
+    public void AGlaredCardUnderAHandCrowdedOutByItsColoursIsNamedByItsDetail()
+    {
+        var (cards, _, classifier) = RecognitionTests.Sample.Value;
+        var keys = classifier.Keys.ToList();
+        var (named, wrong, tried) = (0, new List<string>(), 0);
+        for (int i = 0; i < 8; i++)
+        {
+            var card = cards[((i * 17) + 3) % cards.Count];
+            var own = keys.IndexOf((card.CardId, card.ImageId));
+            using var table = Covered(table => { using var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color); TablePhotos.PrintOnto(table, picture, Corners); }, blur: 0.6, reach: 0.16f);
+            using var rgb = new Mat();
+            Cv2.CvtColor(table, rgb, ColorConversionCodes.BGR2RGB);
+            using var straightened = CardVision.Straighten(rgb, Corners);
+            var look = CardSignature.Of(straightened);
+
+            // A crowd of illustrations a little off the look's colours, each with another card's detail.
+            var crowd = Enumerable.Range(1, 12).Select(k =>
+            {
+                var other = (own + (k * 11)) % keys.Count;
+                var alike = new float[CardSignature.Length];
+                for (int c = 0; c < alike.Length; c++) alike[c] = look[c] + (0.2f * (classifier.SignatureOf(other)[c] - look[c]));
+                return ((900_000 + k, 1), alike, classifier.DetailOf(other).ToArray());
+            }).ToArray();
+
+            tried++;
+            var crowded = RecognitionTests.Classify(table, Corners, With(classifier, keep: _ => true, crowd));
+            if (crowded?.mrk == card.CardId) named++;
+            else if (crowded is not null) wrong.Add($"{card.CardId}_{card.ImageId} named {crowded.label}");
+            var held = RecognitionTests.Classify(table, Corners, With(classifier, keep: index => index != own, crowd));
+            if (held is not null) wrong.Add($"{card.CardId}_{card.ImageId} held out named {held.label}");
+        }
+
+        Assert.True(wrong.Count == 0 && named >= tried - 1, $"{named} of {tried} named; {string.Join(", ", wrong)}");
     }
 
     /// <summary>
@@ -702,22 +744,22 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
             {
                 var alike = new float[CardSignature.Length];
                 for (int c = 0; c < alike.Length; c++) alike[c] = classifier.SignatureOf(own)[c] + (share * (look[c] - classifier.SignatureOf(own)[c]));
-                var model = Without(classifier, own, [((LookAlike, 1), alike, detail), ((BorneOut, 1), classifier.SignatureOf(own).ToArray(), classifier.DetailOf(own).ToArray())]);
+                var model = With(classifier, index => index != own, [((LookAlike, 1), alike, detail), ((BorneOut, 1), classifier.SignatureOf(own).ToArray(), classifier.DetailOf(own).ToArray())]);
                 tried++;
                 if (RecognitionTests.Classify(table, Corners, model)?.mrk == LookAlike) wrong.Add($"{card.CardId}_{card.ImageId} at {share}");
             }
         }
 
         Assert.True(tried >= 12 && wrong.Count == 0, $"{wrong.Count} of {tried} named as the look-alike: {string.Join(", ", wrong)}");
+    }
 
-        // The data with one illustration held out and others put in its place.
-        static ClassifierModel Without(ClassifierModel model, int held, ((int CardId, int ImageId) Key, float[] Signature, ushort[] Detail)[] added)
-        {
-            var kept = Enumerable.Range(0, model.Keys.Count).Where(index => index != held).ToList();
-            return new ClassifierModel(model.Acceptance, [.. kept.Select(index => model.Keys[index]), .. added.Select(one => one.Key)],
-                [.. kept.SelectMany(index => model.SignatureOf(index).ToArray()), .. added.SelectMany(one => one.Signature)],
-                [.. kept.SelectMany(index => model.DetailOf(index).ToArray()), .. added.SelectMany(one => one.Detail)]);
-        }
+    /// <summary>The data with the illustrations kept and others put in after them.</summary>
+    private static ClassifierModel With(ClassifierModel model, Func<int, bool> keep, ((int CardId, int ImageId) Key, float[] Signature, ushort[] Detail)[] added)
+    {
+        var kept = Enumerable.Range(0, model.Keys.Count).Where(keep).ToList();
+        return new ClassifierModel(model.Acceptance, [.. kept.Select(index => model.Keys[index]), .. added.Select(one => one.Key)],
+            [.. kept.SelectMany(index => model.SignatureOf(index).ToArray()), .. added.SelectMany(one => one.Signature)],
+            [.. kept.SelectMany(index => model.DetailOf(index).ToArray()), .. added.SelectMany(one => one.Detail)]);
     }
 
     private static readonly Point2f[] Corners = CornersOf(new RotatedRect(new Point2f(320, 300), new Size2f(180, 180 * CardSignature.CardAspect), 16).Points());

@@ -53,17 +53,21 @@ public static partial class CardVision
         var looks = byWay.Where(look => look.Value is Ranking { Count: > 0 }).OrderByDescending(look => look.Value[0].Score)
             .Where(look => !byWay.MadeUp.Contains(look.Key.Quad) || ShowsItsFace(look.Key, (Ranking)look.Value)).Take(CoverLooks).ToList();
         var measured = looks.Select(look => (Ranking)look.Value).ToList();
-        if (measured.Count == 0 || measured[0][0].Score < CoveredLeast) return null;
+        if (measured.Count == 0) return null;
         var model = measured[0].Model;
+
+        // Where every look matches less than the least, the crop is not read past each cover: only its best look's detail,
+        // read over the whole index, may still name it.
+        var readPast = measured[0][0].Score >= CoveredLeast;
         var covers = CardSignature.Covers.Length;
-        var masked = measured.SelectMany(ranking => CardSignature.Covers.Select(cover => CardSignature.Masked(ranking.Signature, cover))).ToList();
-        var shortlists = CoarseIndex.Of(model).Best([.. masked.Select(grid => CardSignature.Coarse(grid))], CoverKept);
+        var masked = readPast ? measured.SelectMany(ranking => CardSignature.Covers.Select(cover => CardSignature.Masked(ranking.Signature, cover))).ToList() : [];
+        var shortlists = readPast ? CoarseIndex.Of(model).Best([.. masked.Select(grid => CardSignature.Coarse(grid))], CoverKept) : [];
 
         List<Match>? best = null;
-        var (lead, named, shined) = (0f, 0, false);
-        float[]? bestSignature = null;
-        (ushort[] Detail, CardSignature.Shine Shine)? bestDetail = null;
-        foreach (var (l, ranking) in measured.Index())
+        var (lead, named, shined) = (0f, 0, byWay.Shines.ContainsKey(looks[0].Key));
+        var bestSignature = measured[0].Signature;
+        (ushort[] Detail, CardSignature.Shine Shine)? bestDetail = shined ? (byWay.UnglaredDetail[looks[0].Key], byWay.Shines[looks[0].Key]) : null;
+        foreach (var (l, ranking) in readPast ? measured.Index() : [])
         {
             var (scored, ledBy) = PastCover(ranking, [.. masked.Skip(l * covers).Take(covers)], [.. shortlists.Skip(l * covers).Take(covers)]);
             var (signature, glared) = (ranking.Signature, byWay.Shines.ContainsKey(looks[l].Key));
@@ -91,15 +95,23 @@ public static partial class CardVision
         // taken on less.
         var (quad, topFirst) = looks[named].Key;
         var acceptance = shined ? CoverAcceptance - ShineRelief : CoverAcceptance;
-        if (best is null || ((best[0].Score < acceptance + byWay.Doubt || lead < CoverLead) && !BorneOutByDetail())) return null;
+
+        // The card's colours past the cover name it, or its detail does; the checks below weigh the colours of whichever card.
+        var shown = best ?? [];
+        var (index, score) = best is null ? (0, 0f) : (best[0].Index, best[0].Score);
+        if (best is null || ((score < acceptance + byWay.Doubt || lead < CoverLead) && !BorneOutByDetail()))
+        {
+            if (ToldByDetail() is not { } told) return null;
+            (shown, index, score) = told;
+        }
 
         // A print's own outline runs along its rim, though one standing by may frame the print as a card's window: the name is
         // weighed by either.
         var (taken, other) = WaysUp(quad, up);
-        if (IsAPrintAlone(large, topFirst ? taken : other, bestSignature!, best[0].Score, model, best[0].Index, byWay.Face, sharpness)) return null;
+        if (IsAPrintAlone(large, topFirst ? taken : other, bestSignature, score, model, index, byWay.Face, sharpness)) return null;
 
         // Nor where the look is plainly not a card's, whatever its outline runs along.
-        if (ShowsNoCardsLayout(large, topFirst ? taken : other, bestSignature!, model, best[0].Index, byWay.Face, sharpness)) return null;
+        if (ShowsNoCardsLayout(large, topFirst ? taken : other, bestSignature, model, index, byWay.Face, sharpness)) return null;
 
         if (detected is not null && detected != quad)
         {
@@ -111,10 +123,10 @@ public static partial class CardVision
                 signature = CardSignature.Of(card);
             }
 
-            if (IsAPrintAlone(large, detectedUp, signature, best[0].Score, model, best[0].Index, byWay.Face, sharpness)) return null;
+            if (IsAPrintAlone(large, detectedUp, signature, score, model, index, byWay.Face, sharpness)) return null;
         }
 
-        return Named(best);
+        return Named(shown);
 
         // Past a hand the shine's band keeps a glared card's colours from matching surely, but leaves the detail of its blocks,
         // which a wrong card's illustration does not share: such a look is weighed as a glared whole face is, by its match, its
@@ -130,6 +142,30 @@ public static partial class CardVision
             if (byWay.Doubt > 0 && agreement < DoubtedDetail) return false;
             if (runnerUp > 0 && agreement - CardSignature.DetailAgreement(query, model.DetailOf(best[runnerUp].Index), shine) < ToldApart) return false;
             return Weighed(best[0].Score - byWay.Doubt, lead, agreement) >= (shined ? Sureness - ShineRelief : Sureness);
+        }
+
+        // Past a hand the band and the skin can match hundreds of illustrations' colours better than the card's own, which then
+        // is not among those compared, though its detail still agrees with the look's far better than any other's: the index is
+        // read again by detail, and a card so told apart is named where its colours past the cover do not gainsay it. A card
+        // that the data does not hold, told so, is named nothing. The illustrations are listed by their detail's agreement,
+        // the figure that names the card.
+        (List<Match> Shown, int Index, float Score)? ToldByDetail()
+        {
+            if (byWay.Doubt > 0) return null;
+            var (query, shine) = bestDetail is { } seen ? (seen.Detail, seen.Shine) : (DetailOfLook(looks[named].Key), null);
+            var top = new TopLists(1, DetailKept);
+            for (int i = 0; i < model.Keys.Count; i++) top.Offer(0, i, CardSignature.WholeDetailAgreement(query, model.DetailOf(i)));
+            var told = top.Lists()[0].Select(i => new Match(i, model.Keys[i], CardSignature.DetailAgreement(query, model.DetailOf(i), shine))).ToList();
+            told.Sort((x, y) => y.Score.CompareTo(x.Score));
+            if (told.Count == 0 || ClassifierModel.IsRival(told[0].Key.CardId) || told[0].Score < DetailNames) return null;
+            var runnerUp = told.FindIndex(one => one.Key.CardId != told[0].Key.CardId);
+            if (runnerUp > 0 && told[0].Score - told[runnerUp].Score < DetailLeads) return null;
+            var colours = new CardSignature.Uncovering(bestSignature).Score(model.SignatureOf(told[0].Index), out _);
+            if (colours < DetailColours) return null;
+
+            // Cards that the data does not hold weigh against the lead, but are not listed.
+            told.RemoveAll(one => ClassifierModel.IsRival(one.Key.CardId));
+            return (told, told[0].Index, colours);
         }
 
         ushort[] DetailOfLook((Point2f[] Quad, bool TopFirst) key)
@@ -187,6 +223,22 @@ public static partial class CardVision
             return ShowsACardsFace(FrameLikeness(card, face), large, upright, ranking.Model, ranking[0].Index, both: true);
         }
     }
+
+    /// <summary>The illustrations whose detail agrees best with a look's on all its blocks, read again on its best blocks.</summary>
+    private const int DetailKept = 64;
+
+    /// <summary>
+    /// Past a cover, how well a look's detail must agree with a card's to name it by its detail alone, how far it must lead
+    /// the next other card's, and how well the card's colours must still match past the cover. A covered card's detail,
+    /// where it leads by 0.06 or more, agrees with its own at 0.81 to 0.95 and leads by up to 0.17, its colours matching at
+    /// 0.5 to 0.98; where the look's detail leads another card's, not its own, it leads by under 0.06, nearly always by under
+    /// 0.04, and where by more, that card's colours match at under 0.1.
+    /// </summary>
+    internal const float DetailNames = 0.8f;
+
+    internal const float DetailLeads = 0.06f;
+
+    internal const float DetailColours = 0.45f;
 
     /// <summary>A card is compared on its shown cells alone where the cards over it hide at least this share of its illustration.</summary>
     private const float LeastHidden = 0.08f;
