@@ -833,4 +833,24 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
 
         static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
     }
+
+    /// <summary>
+    /// Under a blur a glare band's edge across a small card is a stronger edge than the card's own smeared side, and can close
+    /// the detector's outline on part of the card while an outline about the whole stands by among those the detector kept:
+    /// the card is named by the whole. Two small glared cards of the bench's tables, one under a moving camera's smear.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 48, 0)]
+    [InlineData(7, 78, 1)]
+    public void ASmallBlurredGlaredCardIsNamedByTheWholeOutlineTheDetectorKept(int seed, int frame, int card)
+    {
+        var (cards, detector, classifier) = RecognitionTests.Sample.Value;
+        var photos = new RealTablePhotos(cards, seed);
+        for (int made = 0; made < frame; made++) photos.Make(1280, 720);
+        var scene = photos.Make(1280, 720);
+        Assert.True(scene.Cards[card].Glare && scene.Cards[card].Share < 0.15 && (scene.Frame.Sigma > 0 || scene.Frame.Motion > 0));
+        var quality = new ScanQuality(detector, classifier);
+        var outcome = quality.Judge(scene.Photo, quality.Scan(scene.Photo))[card];
+        Assert.True(outcome.Found && outcome.Right, string.Join(", ", quality.Misses));
+    }
 }

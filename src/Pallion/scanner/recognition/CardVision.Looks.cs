@@ -112,6 +112,19 @@ public static partial class CardVision
         var outlines = found.Select(quad => (quad, guessed ? GuessedMargin : 0)).ToList();
         if (known is not null) outlines.Insert(0, (known[0], 0));
 
+        // Under a blur a glare band's edge is the strongest edge across a small card, and can close the detector's outline on
+        // part of it while another outline that the detector saw lies about the whole: where the shine is seen on the
+        // detector's outline, those it kept are seen outlines as much as the crop's own, each put on the card's corners
+        // first as the detector's is.
+        if (known is not null && Shone(byWay, known[0]))
+        {
+            foreach (var other in recalled!.Skip(2))
+            {
+                var cornered = InLarge(RefinedInCrop(cropGrey, other), side, pad);
+                if (!outlines.Any(kept => Alike(kept.quad, cornered, AlikeShare * Math.Sqrt(Cv2.ContourArea(cornered))))) outlines.Add((cornered, 0));
+            }
+        }
+
         // The detector's outline alone would name no card again.
         var seen = known is not null && outlines.Count == 1 ? null : Name(large, outlines, up, model, byWay);
         if (seen is not null) return seen;
@@ -121,6 +134,9 @@ public static partial class CardVision
         return (known is null ? null : Name(large, StandingBy(grey, known, byWay, quad => InLarge(RefinedInCrop(cropGrey, FromLarge(quad, side, pad)), side, pad)), up, model, byWay)) ?? Uncovered(byWay, large, up, known?[0], Sharp)
             ?? (known is null ? null : Nudged(large, known[0], up, model, byWay)) ?? new MyPredictedClass();
     }
+
+    /// <summary>Whether an outline's look, either way up, was ranked with a shine taken off.</summary>
+    private static bool Shone(Looks byWay, Point2f[] quad) => byWay.Shines.ContainsKey((quad, true)) || byWay.Shines.ContainsKey((quad, false));
 
     /// <summary>
     /// Whether the halves cut from an outline of the finder's guess's size are a glared card's: a glare band spoils a card's
