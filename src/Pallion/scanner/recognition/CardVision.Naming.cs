@@ -212,6 +212,11 @@ public static partial class CardVision
                 lead = Math.Max(lead, RunnerUpMargin);
             }
 
+            // Where another outline of the crop or the other way up ranks another card first nearly as surely, the looks lie
+            // as close as under a shine: of the outlines about a blurred card one fits a look-alike, and a lead that thin
+            // stands only where the detail tells the two apart.
+            else if (lead < ThinLead && runnerUp > 0 && Contested(chosen) && agreement - RivalAgreement() < ToldApart) return null;
+
             // Where this look's own band was taken off, its colours are only nearly the card's, and a look-alike's match them
             // as well: a lead that thin stands only where the detail that the band leaves does not side with the runner-up by
             // more, the two weighed as a name's sureness weighs them.
