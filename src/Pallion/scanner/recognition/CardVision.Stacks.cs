@@ -291,6 +291,14 @@ public static partial class CardVision
                         {
                             between.Eight(Vector256.ShiftRightArithmetic(fromX + Vector256.Load(alongX + x), Shift), Vector256.ShiftRightArithmetic(fromY + Vector256.Load(alongY + x), Shift), row + x);
                         }
+
+                        // The row's last pixels as its last eight, again where they overlap: each pixel is read alone.
+                        if (x < columns && columns >= Vector256<int>.Count)
+                        {
+                            x = columns - Vector256<int>.Count;
+                            between.Eight(Vector256.ShiftRightArithmetic(fromX + Vector256.Load(alongX + x), Shift), Vector256.ShiftRightArithmetic(fromY + Vector256.Load(alongY + x), Shift), row + x);
+                            x = columns;
+                        }
                     }
 
                     for (; x < columns; x++) row[x] = between.One((startX + alongX[x]) >> Shift, (startY + alongY[x]) >> Shift);
@@ -366,14 +374,13 @@ public static partial class CardVision
         private static unsafe void Steps(byte* ahead, byte* behind, byte* up, byte* down, int count)
         {
             var x = 0;
-            var least = Vector256.Create((byte)(StackStep - 1));
-            var one = Vector256.Create((byte)1);
-            for (; x + 32 <= count; x += 32)
+            for (; x + 32 <= count; x += 32) Steps32(ahead + x, behind + x, up + x, down + x);
+
+            // A row's last bytes as its last 32, done again where they overlap: each byte depends on its own pixels alone.
+            if (x < count && count >= 32)
             {
-                var (a, b) = (Vector256.Load(ahead + x), Vector256.Load(behind + x));
-                var most = Vector256.Max(a, b);
-                Vector256.Store(Vector256.GreaterThan(most - b, least) & one, up + x);
-                Vector256.Store(Vector256.GreaterThan(most - a, least) & one, down + x);
+                Steps32(ahead + count - 32, behind + count - 32, up + count - 32, down + count - 32);
+                x = count;
             }
 
             for (; x < count; x++)
@@ -381,6 +388,17 @@ public static partial class CardVision
                 var step = ahead[x] - behind[x];
                 (up[x], down[x]) = (step >= StackStep ? (byte)1 : (byte)0, -step >= StackStep ? (byte)1 : (byte)0);
             }
+        }
+
+        /// <summary>Thirty-two pixels' steps of each sense, as <see cref="Steps"/> gives them.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static unsafe void Steps32(byte* ahead, byte* behind, byte* up, byte* down)
+        {
+            var (a, b) = (Vector256.Load(ahead), Vector256.Load(behind));
+            var most = Vector256.Max(a, b);
+            var least = Vector256.Create((byte)(StackStep - 1));
+            Vector256.Store(Vector256.GreaterThan(most - b, least) & Vector256.Create((byte)1), up);
+            Vector256.Store(Vector256.GreaterThan(most - a, least) & Vector256.Create((byte)1), down);
         }
 
         /// <summary>Each step joined by its neighbours a given distance apart, as a dilation by three pixels in a line.</summary>
@@ -437,6 +455,12 @@ public static partial class CardVision
                     if (Avx2.IsSupported)
                     {
                         for (; x + Vector256<ushort>.Count <= c; x += Vector256<ushort>.Count) Vector256.Store(Vector256.Load(above + x) + Avx2.ConvertToVector256Int16(row + x).AsUInt16(), here + x);
+                        if (x < c && c >= Vector256<ushort>.Count)
+                        {
+                            x = c - Vector256<ushort>.Count;
+                            Vector256.Store(Vector256.Load(above + x) + Avx2.ConvertToVector256Int16(row + x).AsUInt16(), here + x);
+                            x = c;
+                        }
                     }
 
                     for (; x < c; x++) here[x] = (ushort)(above[x] + row[x]);
