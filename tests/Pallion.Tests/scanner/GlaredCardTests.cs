@@ -904,14 +904,7 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         static MyCardClass? NamedIn(Mat table, MyCroppedCoord crop, Point2f[][] outlines, ClassifierModel classifier)
         {
             var top = 400 - crop.y - crop.width;
-            using var square = new Mat(table, new OpenCvSharp.Rect(crop.x, top, crop.width, crop.width));
-            using var small = new Mat();
-            Cv2.Resize(square, small, new OpenCvSharp.Size(128, 128), interpolation: InterpolationFlags.Area);
-            using var rgba = new Mat();
-            Cv2.CvtColor(small, rgba, ColorConversionCodes.BGR2RGBA);
-            Cv2.Flip(rgba, rgba, FlipMode.X);
-            rgba.GetArray(out Vec4b[] pixels);
-            var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
+            var bytes = RecognitionTests.CameraSquare(table, crop.x, top, crop.width);
             Point2f[][] inCrop = [.. outlines.Select(quad => quad.Select(point => new Point2f((point.X - crop.x) / crop.width, (point.Y - top) / crop.width)).ToArray())];
             return CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, inCrop).results.FirstOrDefault();
         }
