@@ -534,6 +534,41 @@ public sealed class ExactShortcutTests
     }
 
     [Fact]
+    public void APointLiesInsideOrOnOrOutsideAnOutlineAsOpenCvsTestTellsIt()
+    {
+        // Cards turned every way and some square to the pixels, with points about them, on their corners, along their sides
+        // and on the rows and columns of their corners, where the crossings' ties are settled.
+        var dice = new Random(67);
+        var counts = new int[3];
+        for (int i = 0; i < 400; i++)
+        {
+            var turn = i % 4 == 0 ? 0 : dice.NextDouble() * Math.PI;
+            var (across, along) = (new Point2f((float)Math.Cos(turn), (float)Math.Sin(turn)), new Point2f(-(float)Math.Sin(turn), (float)Math.Cos(turn)));
+            var (w, h) = ((float)(10 + (dice.NextDouble() * 40)), (float)(15 + (dice.NextDouble() * 60)));
+            var centre = i % 8 == 0 ? new Point2f(100, 100) : new Point2f((float)(80 + (dice.NextDouble() * 40)), (float)(80 + (dice.NextDouble() * 40)));
+            Point2f[] card = [centre - (across * w) - (along * h), centre + (across * w) - (along * h), centre + (across * w) + (along * h), centre - (across * w) + (along * h)];
+            if (i % 5 == 0) card = [.. card.Reverse()];
+            var points = new List<Point2f>();
+            for (int k = 0; k < 60; k++) points.Add(new Point2f((float)(dice.NextDouble() * 200), (float)(dice.NextDouble() * 200)));
+            for (int k = 0; k < 4; k++)
+            {
+                var (a, b) = (card[k], card[(k + 1) % 4]);
+                points.AddRange([a, a + ((b - a) * 0.5f), a + ((b - a) * 0.25f), new Point2f(a.X + 1, a.Y), new Point2f(a.X - 1, a.Y), new Point2f(a.X, a.Y + 1)]);
+                points.Add(new Point2f(MathF.Round(a.X), MathF.Round(a.Y)));
+            }
+
+            foreach (var point in points)
+            {
+                var expected = (int)Cv2.PointPolygonTest(card, point, measureDist: false);
+                Assert.Equal(expected, CardVision.PolygonSide(card, point));
+                counts[expected + 1]++;
+            }
+        }
+
+        Assert.All(counts, count => Assert.True(count > 100, $"{counts[0]} outside, {counts[1]} on, {counts[2]} inside"));
+    }
+
+    [Fact]
     public void ASeamIsTheOneThatReadingEveryLineFinds()
     {
         using var grey = new Mat(240, 320, MatType.CV_8UC1);
