@@ -568,6 +568,41 @@ public sealed class ExactShortcutTests
         Assert.All(counts, count => Assert.True(count > 100, $"{counts[0]} outside, {counts[1]} on, {counts[2]} inside"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(64)]
+    public void ACoveredGridIsComparedWithManyAsComparingEachAloneGivesIt(int count)
+    {
+        // Grids of every sign and size, the cells shown all, none, a corner's worth and scattered, and places met twice.
+        var dice = new Random(71 + count);
+        float[] Grid() => [.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)((dice.NextDouble() - 0.3) * (dice.Next(3) == 0 ? 40 : 1)))];
+        var grids = Enumerable.Range(0, 90).SelectMany(_ => Grid()).ToArray();
+        var cells = CardSignature.GridWidth * CardSignature.GridHeight;
+        bool[][] masks =
+        [
+            [.. Enumerable.Repeat(true, cells)],
+            new bool[cells],
+            [.. Enumerable.Range(0, cells).Select(cell => cell % CardSignature.GridWidth < 5 || cell / CardSignature.GridWidth > 9)],
+            [.. Enumerable.Range(0, cells).Select(_ => dice.Next(3) > 0)],
+        ];
+        foreach (var shown in masks)
+        {
+            var masked = CardSignature.Masked(Grid(), shown);
+            int[] places = [.. Enumerable.Range(0, count).Select(k => k % 5 == 4 ? 3 : dice.Next(90))];
+            var scores = new float[count + 3];
+            CardSignature.ShownAlike(masked, grids, places, shown, scores);
+            for (int k = 0; k < count; k++)
+            {
+                var alone = CardSignature.ShownAlike(masked, grids.AsSpan(places[k] * CardSignature.Length, CardSignature.Length), shown);
+                Assert.Equal(BitConverter.SingleToInt32Bits(alone), BitConverter.SingleToInt32Bits(scores[k]));
+            }
+        }
+    }
+
     [Fact]
     public void ASeamIsTheOneThatReadingEveryLineFinds()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using OpenCvSharp;
 using Pallion.Recognition;
 
@@ -337,11 +338,15 @@ public static partial class CardVision
             foreach (var p in weighed) masked[p] = CardSignature.Masked(CardSignature.Of(cards[p]!), shown[p]);
             var shortlists = CoarseIndex.Of(model).Best([.. weighed.Select(p => CardSignature.Coarse(masked[p]))], ShownKept);
             (List<Match> Ranked, float Lead, int Placed)? best = null;
+            var alike = new float[shortlists.Count == 0 ? 0 : shortlists.Max(list => list.Count)];
             for (int w = 0; w < weighed.Length; w++)
             {
                 var p = weighed[w];
                 var bonus = placed[p].Way == 0 ? TakenWayBonus : 0;
-                var scored = shortlists[w].Select(index => new Match(index, model.Keys[index], CardSignature.ShownAlike(masked[p], model.SignatureOf(index), shown[p]))).ToList();
+                var shortlist = shortlists[w];
+                CardSignature.ShownAlike(masked[p], model.Signatures, CollectionsMarshal.AsSpan(shortlist), shown[p], alike);
+                var scored = new List<Match>(shortlist.Count);
+                for (int k = 0; k < shortlist.Count; k++) scored.Add(new Match(shortlist[k], model.Keys[shortlist[k]], alike[k]));
                 if (scored.Count == 0) continue;
                 scored.Sort((x, y) => y.Score.CompareTo(x.Score));
                 RivalsFirstOnly(scored);
