@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Pallion.Recognition;
 
@@ -289,25 +290,74 @@ public static partial class CardSignature
     public static float ShownAlike(ReadOnlySpan<float> masked, ReadOnlySpan<float> whole, ReadOnlySpan<bool> shown)
     {
         // The masked grid is zero-mean on the shown cells, so the other's mean there adds nothing to the products.
-        Span<float> sum = stackalloc float[3];
-        sum.Clear();
-        float dot = 0, squares = 0;
+        float dot = 0, squares = 0, red = 0, green = 0, blue = 0;
         var kept = 0;
         for (int cell = 0; cell < GridWidth * GridHeight; cell++)
         {
             if (!shown[cell]) continue;
             kept++;
-            for (int channel = 0; channel < 3; channel++)
+            var at = cell * 3;
+            (dot, squares, red) = (dot + (masked[at] * whole[at]), squares + (whole[at] * whole[at]), red + whole[at]);
+            (dot, squares, green) = (dot + (masked[at + 1] * whole[at + 1]), squares + (whole[at + 1] * whole[at + 1]), green + whole[at + 1]);
+            (dot, squares, blue) = (dot + (masked[at + 2] * whole[at + 2]), squares + (whole[at + 2] * whole[at + 2]), blue + whole[at + 2]);
+        }
+
+        return ShownAlike(dot, squares, red, green, blue, kept);
+    }
+
+    /// <summary>
+    /// <see cref="ShownAlike(ReadOnlySpan{float}, ReadOnlySpan{float}, ReadOnlySpan{bool})"/> of one masked grid against each of
+    /// many grids of <paramref name="grids"/>, by their places there: eight grids at a time, each in its own lane, with the
+    /// same products and sums in the same order, so each score is the one that comparing it alone gives. Each comparison is
+    /// a chain of several hundred sums, each waiting on the one before; eight chains run side by side.
+    /// </summary>
+    public static unsafe void ShownAlike(ReadOnlySpan<float> masked, float[] grids, ReadOnlySpan<int> places, ReadOnlySpan<bool> shown, Span<float> scores)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(scores.Length, places.Length, nameof(scores));
+        var i = 0;
+        if (Avx2.IsSupported)
+        {
+            foreach (var place in places) ArgumentOutOfRangeException.ThrowIfGreaterThan((long)(place + 1) * Length, grids.LongLength, nameof(places));
+            fixed (float* all = grids)
+            fixed (int* from = places)
             {
-                var (p, q) = (masked[(cell * 3) + channel], whole[(cell * 3) + channel]);
-                dot += p * q;
-                squares += q * q;
-                sum[channel] += q;
+                Span<float> lanes = stackalloc float[5 * 8];
+                for (; i + 8 <= places.Length; i += 8)
+                {
+                    var starts = Avx.LoadVector256(from + i) * Length;
+                    Vector256<float> dot = default, squares = default, red = default, green = default, blue = default;
+                    var kept = 0;
+                    for (int cell = 0; cell < GridWidth * GridHeight; cell++)
+                    {
+                        if (!shown[cell]) continue;
+                        kept++;
+                        var at = cell * 3;
+                        var q = Avx2.GatherVector256(all + at, starts, 4);
+                        (dot, squares, red) = (Avx.Add(dot, Avx.Multiply(Vector256.Create(masked[at]), q)), Avx.Add(squares, Avx.Multiply(q, q)), Avx.Add(red, q));
+                        q = Avx2.GatherVector256(all + at + 1, starts, 4);
+                        (dot, squares, green) = (Avx.Add(dot, Avx.Multiply(Vector256.Create(masked[at + 1]), q)), Avx.Add(squares, Avx.Multiply(q, q)), Avx.Add(green, q));
+                        q = Avx2.GatherVector256(all + at + 2, starts, 4);
+                        (dot, squares, blue) = (Avx.Add(dot, Avx.Multiply(Vector256.Create(masked[at + 2]), q)), Avx.Add(squares, Avx.Multiply(q, q)), Avx.Add(blue, q));
+                    }
+
+                    dot.CopyTo(lanes);
+                    squares.CopyTo(lanes[8..]);
+                    red.CopyTo(lanes[16..]);
+                    green.CopyTo(lanes[24..]);
+                    blue.CopyTo(lanes[32..]);
+                    for (int lane = 0; lane < 8; lane++) scores[i + lane] = ShownAlike(lanes[lane], lanes[8 + lane], lanes[16 + lane], lanes[24 + lane], lanes[32 + lane], kept);
+                }
             }
         }
 
+        for (; i < places.Length; i++) scores[i] = ShownAlike(masked, grids.AsSpan(places[i] * Length, Length), shown);
+    }
+
+    /// <summary>The likeness from a comparison's sums over the cells that show: the product, the squares and each channel's sum.</summary>
+    private static float ShownAlike(float dot, float squares, float red, float green, float blue, int kept)
+    {
         if (kept == 0) return 0;
-        var spread = squares - (((sum[0] * sum[0]) + (sum[1] * sum[1]) + (sum[2] * sum[2])) / kept);
+        var spread = squares - (((red * red) + (green * green) + (blue * blue)) / kept);
         return dot / MathF.Max(1e-6f, MathF.Sqrt(MathF.Max(0, spread)));
     }
 

@@ -534,6 +534,76 @@ public sealed class ExactShortcutTests
     }
 
     [Fact]
+    public void APointLiesInsideOrOnOrOutsideAnOutlineAsOpenCvsTestTellsIt()
+    {
+        // Cards turned every way and some square to the pixels, with points about them, on their corners, along their sides
+        // and on the rows and columns of their corners, where the crossings' ties are settled.
+        var dice = new Random(67);
+        var counts = new int[3];
+        for (int i = 0; i < 400; i++)
+        {
+            var turn = i % 4 == 0 ? 0 : dice.NextDouble() * Math.PI;
+            var (across, along) = (new Point2f((float)Math.Cos(turn), (float)Math.Sin(turn)), new Point2f(-(float)Math.Sin(turn), (float)Math.Cos(turn)));
+            var (w, h) = ((float)(10 + (dice.NextDouble() * 40)), (float)(15 + (dice.NextDouble() * 60)));
+            var centre = i % 8 == 0 ? new Point2f(100, 100) : new Point2f((float)(80 + (dice.NextDouble() * 40)), (float)(80 + (dice.NextDouble() * 40)));
+            Point2f[] card = [centre - (across * w) - (along * h), centre + (across * w) - (along * h), centre + (across * w) + (along * h), centre - (across * w) + (along * h)];
+            if (i % 5 == 0) card = [.. card.Reverse()];
+            var points = new List<Point2f>();
+            for (int k = 0; k < 60; k++) points.Add(new Point2f((float)(dice.NextDouble() * 200), (float)(dice.NextDouble() * 200)));
+            for (int k = 0; k < 4; k++)
+            {
+                var (a, b) = (card[k], card[(k + 1) % 4]);
+                points.AddRange([a, a + ((b - a) * 0.5f), a + ((b - a) * 0.25f), new Point2f(a.X + 1, a.Y), new Point2f(a.X - 1, a.Y), new Point2f(a.X, a.Y + 1)]);
+                points.Add(new Point2f(MathF.Round(a.X), MathF.Round(a.Y)));
+            }
+
+            foreach (var point in points)
+            {
+                var expected = (int)Cv2.PointPolygonTest(card, point, measureDist: false);
+                Assert.Equal(expected, CardVision.PolygonSide(card, point));
+                counts[expected + 1]++;
+            }
+        }
+
+        Assert.All(counts, count => Assert.True(count > 100, $"{counts[0]} outside, {counts[1]} on, {counts[2]} inside"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(64)]
+    public void ACoveredGridIsComparedWithManyAsComparingEachAloneGivesIt(int count)
+    {
+        // Grids of every sign and size, the cells shown all, none, a corner's worth and scattered, and places met twice.
+        var dice = new Random(71 + count);
+        float[] Grid() => [.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)((dice.NextDouble() - 0.3) * (dice.Next(3) == 0 ? 40 : 1)))];
+        var grids = Enumerable.Range(0, 90).SelectMany(_ => Grid()).ToArray();
+        var cells = CardSignature.GridWidth * CardSignature.GridHeight;
+        bool[][] masks =
+        [
+            [.. Enumerable.Repeat(true, cells)],
+            new bool[cells],
+            [.. Enumerable.Range(0, cells).Select(cell => cell % CardSignature.GridWidth < 5 || cell / CardSignature.GridWidth > 9)],
+            [.. Enumerable.Range(0, cells).Select(_ => dice.Next(3) > 0)],
+        ];
+        foreach (var shown in masks)
+        {
+            var masked = CardSignature.Masked(Grid(), shown);
+            int[] places = [.. Enumerable.Range(0, count).Select(k => k % 5 == 4 ? 3 : dice.Next(90))];
+            var scores = new float[count + 3];
+            CardSignature.ShownAlike(masked, grids, places, shown, scores);
+            for (int k = 0; k < count; k++)
+            {
+                var alone = CardSignature.ShownAlike(masked, grids.AsSpan(places[k] * CardSignature.Length, CardSignature.Length), shown);
+                Assert.Equal(BitConverter.SingleToInt32Bits(alone), BitConverter.SingleToInt32Bits(scores[k]));
+            }
+        }
+    }
+
+    [Fact]
     public void ASeamIsTheOneThatReadingEveryLineFinds()
     {
         using var grey = new Mat(240, 320, MatType.CV_8UC1);

@@ -46,6 +46,37 @@ public static partial class CardVision
         }
     }
 
+    /// <summary>
+    /// Where a point lies against an outline, as OpenCV's polygon test without distances gives it: 1 inside, 0 on a side, -1
+    /// outside. A covered card's cells are tested by the thousand against the cards over it, and each call into OpenCV copies
+    /// the outline; the crossings are counted here in the same order and the same arithmetic.
+    /// </summary>
+    internal static int PolygonSide(Point2f[] outline, Point2f point)
+    {
+        if (outline.Length == 0) return -1;
+        var (x, y) = (point.X, point.Y);
+        var counter = 0;
+        var v = outline[^1];
+        foreach (var next in outline)
+        {
+            var v0 = v;
+            v = next;
+            if ((v0.Y <= y && v.Y <= y) || (v0.Y > y && v.Y > y) || (v0.X < x && v.X < x))
+            {
+                if (y == v.Y && (x == v.X || (y == v0.Y && ((v0.X <= x && x <= v.X) || (v.X <= x && x <= v0.X))))) return 0;
+                continue;
+            }
+
+            // Each difference is taken in single precision, then multiplied in double, as OpenCV does.
+            var dist = ((double)(y - v0.Y) * (v.X - v0.X)) - ((double)(x - v0.X) * (v.Y - v0.Y));
+            if (dist == 0) return 0;
+            if (v.Y < v0.Y) dist = -dist;
+            if (dist > 0) counter++;
+        }
+
+        return counter % 2 == 0 ? -1 : 1;
+    }
+
     private static bool Parallel((Point2f A, Point2f B) a, (Point2f A, Point2f B) b) => Math.Abs(Cosine(a, b)) >= Math.Cos(15 * Math.PI / 180);
 
     private static bool Across((Point2f A, Point2f B) a, (Point2f A, Point2f B) b) => Math.Abs(Cosine(a, b)) <= Math.Sin(20 * Math.PI / 180);

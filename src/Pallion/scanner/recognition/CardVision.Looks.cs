@@ -74,23 +74,24 @@ public static partial class CardVision
         using var cropGrey = new Mat();
         Cv2.CvtColor(rgb, cropGrey, ColorConversionCodes.RGB2GRAY);
 
-        // The detector saw the card at the camera's full size: its outline is surer than any found in the small crop, which
-        // is sought only when the remembered one names no card. Its corners are first moved onto the card's own, which
-        // blur puts a few pixels off; the outline as traced stands by.
-        if (recalled is { Length: > 0 }) recalled = [RefinedInCrop(cropGrey, recalled[0]), .. recalled];
-        List<Point2f[]>? known = recalled is null ? null
-            : [.. recalled.Select(quad => InLarge(quad, side, pad))];
-
         // Where cards found in the frame lie over this one, the cells they hide are known: it is compared on the rest, and
         // its whole face, part another card's, names nothing. The outline is taken as recalled: the refiner can pull a
         // corner that a card over it hides onto the top card's.
-        if (known is not null && over is { Length: > 0 })
+        if (recalled is not null && over is { Length: > 0 })
         {
             Point2f[][] covering = [.. over.Select(quad => InLarge(quad, side, pad))];
-            var past = NamedPastOthers(large, known[1], covering, up, model, face, out var covered);
+            var past = NamedPastOthers(large, InLarge(recalled[0], side, pad), covering, up, model, face, out var covered);
             if (past is not null) return past;
             if (covered) return new MyPredictedClass();
         }
+
+        // The detector saw the card at the camera's full size: its outline is surer than any found in the small crop, which
+        // is sought only when the remembered one names no card. Its corners are first moved onto the card's own, which
+        // blur puts a few pixels off; the outline as traced stands by. A covered card named past the cards over it needs
+        // neither, so the refiner's network is not run for it.
+        if (recalled is { Length: > 0 }) recalled = [RefinedInCrop(cropGrey, recalled[0]), .. recalled];
+        List<Point2f[]>? known = recalled is null ? null
+            : [.. recalled.Select(quad => InLarge(quad, side, pad))];
 
         // Measured once: a blurred crop is not searched for outlines either.
         double? sharpness = null;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using OpenCvSharp;
 using Pallion.Recognition;
 
@@ -312,7 +313,8 @@ public static partial class CardVision
         if (over.Length == 0) return null;
         var (taken, other) = WaysUp(quad, up);
         Point2f[][] ways = [taken, other];
-        var hidden = HiddenShare(ShownArt(taken, over));
+        var takenShown = ShownArt(taken, over);
+        var hidden = HiddenShare(takenShown);
         if (hidden < LeastHidden) return null;
 
         // Too little shows to tell the card by: it is named nothing, not taken for the card over it.
@@ -322,18 +324,29 @@ public static partial class CardVision
         // compared as it lies at a few places near the outline, and the place that matches best names it. The other way up
         // serves only where the detector's sense of up is wrong, and is measured as found.
         var placed = Placements(taken).Select(near => (Quad: near, Way: 0)).Append((Quad: ways[1], Way: 1)).ToList();
-        var shown = placed.Select(one => ShownArt(one.Quad, over)).ToArray();
-        var cards = placed.Select(one => Straighten(picture, one.Quad)).ToArray();
+        var shown = placed.Select((one, p) => p == 0 ? takenShown : ShownArt(one.Quad, over)).ToArray();
+
+        // A place where too little shows is never weighed, so neither straightened nor read in the index; the outline as found
+        // always is, since its face is judged where the place chosen shows too little of it.
+        int[] weighed = [.. Enumerable.Range(0, placed.Count).Where(p => HiddenShare(shown[p]) <= MostShownHidden)];
+        var cards = new Mat?[placed.Count];
+        cards[0] = Straighten(picture, taken);
+        foreach (var p in weighed) cards[p] ??= Straighten(picture, placed[p].Quad);
         try
         {
-            var masked = cards.Select((card, p) => CardSignature.Masked(CardSignature.Of(card), shown[p])).ToArray();
-            var shortlists = CoarseIndex.Of(model).Best([.. masked.Select(grid => CardSignature.Coarse(grid))], ShownKept);
+            var masked = new float[placed.Count][];
+            foreach (var p in weighed) masked[p] = CardSignature.Masked(CardSignature.Of(cards[p]!), shown[p]);
+            var shortlists = CoarseIndex.Of(model).Best([.. weighed.Select(p => CardSignature.Coarse(masked[p]))], ShownKept);
             (List<Match> Ranked, float Lead, int Placed)? best = null;
-            for (int p = 0; p < placed.Count; p++)
+            var alike = new float[shortlists.Count == 0 ? 0 : shortlists.Max(list => list.Count)];
+            for (int w = 0; w < weighed.Length; w++)
             {
-                if (HiddenShare(shown[p]) > MostShownHidden) continue;
+                var p = weighed[w];
                 var bonus = placed[p].Way == 0 ? TakenWayBonus : 0;
-                var scored = shortlists[p].Select(index => new Match(index, model.Keys[index], CardSignature.ShownAlike(masked[p], model.SignatureOf(index), shown[p]))).ToList();
+                var shortlist = shortlists[w];
+                CardSignature.ShownAlike(masked[p], model.Signatures, CollectionsMarshal.AsSpan(shortlist), shown[p], alike);
+                var scored = new List<Match>(shortlist.Count);
+                for (int k = 0; k < shortlist.Count; k++) scored.Add(new Match(shortlist[k], model.Keys[shortlist[k]], alike[k]));
                 if (scored.Count == 0) continue;
                 scored.Sort((x, y) => y.Score.CompareTo(x.Score));
                 RivalsFirstOnly(scored);
@@ -346,12 +359,12 @@ public static partial class CardVision
             // The face about the illustration is judged where the card matched, or where its outline was found if too little of
             // it shows there to tell: a place sought for the illustration's sake must not spare a playmat's print the check.
             var frame = face is null ? 1
-                : ShownFrameLikeness(cards[chosen.Placed], face, ShownFrame(placed[chosen.Placed].Quad, over)) ?? ShownFrameLikeness(cards[0], face, ShownFrame(taken, over)) ?? 1;
+                : ShownFrameLikeness(cards[chosen.Placed]!, face, ShownFrame(placed[chosen.Placed].Quad, over)) ?? ShownFrameLikeness(cards[0]!, face, ShownFrame(taken, over)) ?? 1;
             return (chosen.Ranked, chosen.Lead, HiddenShare(shown[chosen.Placed]), frame);
         }
         finally
         {
-            foreach (var card in cards) card.Dispose();
+            foreach (var card in cards) card?.Dispose();
         }
     }
 

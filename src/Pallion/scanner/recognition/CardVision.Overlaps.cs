@@ -183,7 +183,7 @@ public static partial class CardVision
             {
                 foreach (var quad in over)
                 {
-                    if (Cv2.PointPolygonTest(quad, seen[(cell * 4) + q], measureDist: false) >= 0)
+                    if (PolygonSide(quad, seen[(cell * 4) + q]) >= 0)
                     {
                         shown[cell] = false;
                         break;
