@@ -51,6 +51,17 @@ public static partial class CardVision
     /// <summary>How like cards' average face a straightened card is below its illustration, as a cosine of the rows there.</summary>
     private static float FrameLikeness(Mat card, float[] face) => CardSignature.Dot(Frame(CardSignature.LayoutOf(card)), face);
 
+    /// <summary>
+    /// The same with a sleeve's shine taken off the straightened card: a print of an illustration alone gains no name plate
+    /// by it, where a card's plate that the band brightened is a card's again.
+    /// </summary>
+    private static float FrameLikenessPastShine(Mat card, float[] face, CardSignature.Shine shine)
+    {
+        using var unshone = card.Clone();
+        Unshone(unshone, shine, (0, 0), (1, 1));
+        return FrameLikeness(unshone, face);
+    }
+
     /// <summary>The rows of a face's layout below the illustration, zero-mean and of unit length.</summary>
     private static float[] Frame(float[] layout) => CardSignature.FaceOf(layout);
 

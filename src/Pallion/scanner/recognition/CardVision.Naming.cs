@@ -245,7 +245,13 @@ public static partial class CardVision
                 if (!byWay.Framed.TryGetValue(keys[chosen], out var likeness))
                 {
                     using var card = made >= 0 ? null : Straighten(large, ways[chosen]);
-                    byWay.Framed[keys[chosen]] = likeness = FrameLikeness(card ?? cards[made], face);
+                    likeness = FrameLikeness(card ?? cards[made], face);
+
+                    // The band that this look was ranked without brightens the name plate away from cards' face as well. An
+                    // outline that no edge drew reaches past a print onto the mat where the plate would lie: it is given no
+                    // such relief.
+                    if (shine is not null && owners[chosen] != Unseen && likeness < LeastFrameLikeness) likeness = Math.Max(likeness, FrameLikenessPastShine(card ?? cards[made], face, shine));
+                    byWay.Framed[keys[chosen]] = likeness;
                 }
 
                 // An outline that no edge drew claims where the card's face lies, and of the many put about a crop one finds a
