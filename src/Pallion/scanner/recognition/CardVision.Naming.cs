@@ -75,6 +75,12 @@ public static partial class CardVision
     /// </summary>
     private const float LookAlikeDetail = 0.79f;
 
+    /// <summary>
+    /// Below this agreement of detail a thin lead in a sharp crop needs the named card's own face in view: a box's lid agrees
+    /// with a look-alike's illustration at 0.79, where a card's own whose face a hand hides agrees at 0.89 and more.
+    /// </summary>
+    private const float FacelessDetail = 0.85f;
+
     /// <summary>A shine takes off some of the likeness that a card's own illustration would show: under one, a name is taken on less.</summary>
     private const float ShineRelief = 0.05f;
 
@@ -226,6 +232,14 @@ public static partial class CardVision
             // part of it: a name that leads another card's by little, with a detail agreeing hardly more than by chance, is a
             // look-alike's that matches the colours left in view.
             if (lead < LookAlikeLead && agreement < LookAlikeDetail && byWay.Sharpness?.Invoke() >= RimSharpness) return null;
+
+            // Nor where, so sharp, the named card's own face shows nowhere near the outline and the detail is not plain: a box's
+            // lid matches some illustrations' colours closely, but no card's name plate or values lie below them.
+            if (lead < LookAlikeLead && agreement < FacelessDetail && byWay.Sharpness?.Invoke() >= RimSharpness && NoOwnFace(large, ways[chosen], model, ranked[0].Index, shine)) return null;
+
+            // Nor by an outline standing by that another look of the crop contests: of the many drawn about a blurred blob of a
+            // mat's print one fits some illustration, but the named card's own face shows nowhere near it.
+            if (margins[chosen] > 0 && Contested(chosen) && NoOwnFace(large, ways[chosen], model, ranked[0].Index, shine)) return null;
 
             // A crop taken on a faint guess is as soft as a blob of the backdrop: its name needs plain detail and no rival look.
             if (byWay.Doubt > 0 && (agreement < (margins[chosen] > 0 ? DoubtedStandingByDetail : DoubtedDetail) || Contested(chosen))) return null;
