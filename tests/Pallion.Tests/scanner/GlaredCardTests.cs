@@ -842,7 +842,21 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
     [Theory]
     [InlineData(5, 48, 0)]
     [InlineData(7, 78, 1)]
-    public void ASmallBlurredGlaredCardIsNamedByTheWholeOutlineTheDetectorKept(int seed, int frame, int card)
+    public void ASmallBlurredGlaredCardIsNamedByTheWholeOutlineTheDetectorKept(int seed, int frame, int card) => SmallBlurredGlaredCardNamed(seed, frame, card);
+
+    /// <summary>
+    /// A band across a small glared card's name plate brightens it away from cards' average face below the illustration, and
+    /// with the card's own face near the outline washed out as well, a card matched plainly was taken for a print alone: the
+    /// face is judged with the band taken off too. Two such cards of the sample tables, one blurred, one under a moving
+    /// camera's smear, named with no card named that is not there.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 76, 2)]
+    [InlineData(8, 78, 4)]
+    public void AGlaredCardWhoseNamePlateTheBandWashesOutIsNamed(int seed, int frame, int card) => SmallBlurredGlaredCardNamed(seed, frame, card);
+
+    /// <summary>The sample tables' frame of a seed, whose card is small, glared and blurred, is scanned: the card is named, and no card not there.</summary>
+    private static void SmallBlurredGlaredCardNamed(int seed, int frame, int card)
     {
         var (cards, detector, classifier) = RecognitionTests.Sample.Value;
         var photos = new RealTablePhotos(cards, seed);
@@ -850,8 +864,10 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         var scene = photos.Make(1280, 720);
         Assert.True(scene.Cards[card].Glare && scene.Cards[card].Share < 0.15 && (scene.Frame.Sigma > 0 || scene.Frame.Motion > 0));
         var quality = new ScanQuality(detector, classifier);
-        var outcome = quality.Judge(scene.Photo, quality.Scan(scene.Photo))[card];
+        var scanned = quality.Scan(scene.Photo);
+        var outcome = quality.Judge(scene.Photo, scanned)[card];
         Assert.True(outcome.Found && outcome.Right, string.Join(", ", quality.Misses));
+        Assert.False(quality.NamedAStranger(scene.Photo, scanned));
     }
 
     /// <summary>

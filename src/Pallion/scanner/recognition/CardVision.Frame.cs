@@ -48,8 +48,31 @@ public static partial class CardVision
             || (shine is not null && OwnFaceNear(picture, upright, model.FaceOf(named), shine) >= LeastOwnFaceLikeness));
     }
 
+    /// <summary>
+    /// Below this likeness the named card's own face shows nowhere near the outline: about a box's lid and a blurred blob of a
+    /// mat's print every card's reads 0.07 to 0.23, where a card's own reads 0.6 and more, and less only where a hand or a
+    /// shine lies across its plate.
+    /// </summary>
+    private const float NoFaceLikeness = 0.2f;
+
+    /// <summary>Whether the named card's own face below its illustration shows nowhere near the outline, with any shine taken off or not.</summary>
+    internal static bool NoOwnFace(Mat picture, Point2f[] upright, ClassifierModel model, int named, CardSignature.Shine? shine) =>
+        model.Faces is not null && OwnFaceNear(picture, upright, model.FaceOf(named)) < NoFaceLikeness
+        && (shine is null || OwnFaceNear(picture, upright, model.FaceOf(named), shine) < NoFaceLikeness);
+
     /// <summary>How like cards' average face a straightened card is below its illustration, as a cosine of the rows there.</summary>
     private static float FrameLikeness(Mat card, float[] face) => CardSignature.Dot(Frame(CardSignature.LayoutOf(card)), face);
+
+    /// <summary>
+    /// The same with a sleeve's shine taken off the straightened card: a print of an illustration alone gains no name plate
+    /// by it, where a card's plate that the band brightened is a card's again.
+    /// </summary>
+    private static float FrameLikenessPastShine(Mat card, float[] face, CardSignature.Shine shine)
+    {
+        using var unshone = card.Clone();
+        Unshone(unshone, shine, (0, 0), (1, 1));
+        return FrameLikeness(unshone, face);
+    }
 
     /// <summary>The rows of a face's layout below the illustration, zero-mean and of unit length.</summary>
     private static float[] Frame(float[] layout) => CardSignature.FaceOf(layout);
@@ -63,7 +86,7 @@ public static partial class CardVision
     /// the card, where a print's mat shows nothing of the card's face anywhere near.
     /// </summary>
     /// <param name="shine">A band of shine across the card, taken off the card's pixels before they are compared, or null.</param>
-    private static float OwnFaceNear(Mat picture, Point2f[] upright, ReadOnlySpan<float> own, CardSignature.Shine? shine = null)
+    internal static float OwnFaceNear(Mat picture, Point2f[] upright, ReadOnlySpan<float> own, CardSignature.Shine? shine = null)
     {
         const int Rows = CardSignature.LayoutHeight - FrameRow;
         var size = CardSignature.Upright;

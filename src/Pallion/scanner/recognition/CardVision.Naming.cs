@@ -75,6 +75,12 @@ public static partial class CardVision
     /// </summary>
     private const float LookAlikeDetail = 0.79f;
 
+    /// <summary>
+    /// Below this agreement of detail a thin lead in a sharp crop needs the named card's own face in view: a box's lid agrees
+    /// with a look-alike's illustration at 0.79, where a card's own whose face a hand hides agrees at 0.89 and more.
+    /// </summary>
+    private const float FacelessDetail = 0.85f;
+
     /// <summary>A shine takes off some of the likeness that a card's own illustration would show: under one, a name is taken on less.</summary>
     private const float ShineRelief = 0.05f;
 
@@ -204,6 +210,9 @@ public static partial class CardVision
             float? rival = null;
             float RivalAgreement() => rival ??= CardSignature.DetailAgreement(query, model.DetailOf(ranked[runnerUp].Index), shine);
 
+            // A thin lead is weighed against every card within it, not the runner-up alone.
+            if (lead < LookAlikeLead && runnerUp > 0 && OutweighedWithinLead(large, ways[chosen], model, ranked, agreement, query, shine, byWay.Sharpness?.Invoke() >= RimSharpness, glared)) return null;
+
             // Under a shine two illustrations can match the colours nearly alike: where they barely differ, only the detail that
             // the shine leaves tells them apart, and a name it does not bear out plainly is a guess between them.
             if (glared && lead < ThinLead && runnerUp > 0)
@@ -227,6 +236,14 @@ public static partial class CardVision
             // look-alike's that matches the colours left in view.
             if (lead < LookAlikeLead && agreement < LookAlikeDetail && byWay.Sharpness?.Invoke() >= RimSharpness) return null;
 
+            // Nor where, so sharp, the named card's own face shows nowhere near the outline and the detail is not plain: a box's
+            // lid matches some illustrations' colours closely, but no card's name plate or values lie below them.
+            if (lead < LookAlikeLead && agreement < FacelessDetail && byWay.Sharpness?.Invoke() >= RimSharpness && NoOwnFace(large, ways[chosen], model, ranked[0].Index, shine)) return null;
+
+            // Nor by an outline standing by that another look of the crop contests: of the many drawn about a blurred blob of a
+            // mat's print one fits some illustration, but the named card's own face shows nowhere near it.
+            if (margins[chosen] > 0 && Contested(chosen) && NoOwnFace(large, ways[chosen], model, ranked[0].Index, shine)) return null;
+
             // A crop taken on a faint guess is as soft as a blob of the backdrop: its name needs plain detail and no rival look.
             if (byWay.Doubt > 0 && (agreement < (margins[chosen] > 0 ? DoubtedStandingByDetail : DoubtedDetail) || Contested(chosen))) return null;
 
@@ -245,7 +262,13 @@ public static partial class CardVision
                 if (!byWay.Framed.TryGetValue(keys[chosen], out var likeness))
                 {
                     using var card = made >= 0 ? null : Straighten(large, ways[chosen]);
-                    byWay.Framed[keys[chosen]] = likeness = FrameLikeness(card ?? cards[made], face);
+                    likeness = FrameLikeness(card ?? cards[made], face);
+
+                    // The band that this look was ranked without brightens the name plate away from cards' face as well. An
+                    // outline that no edge drew reaches past a print onto the mat where the plate would lie: it is given no
+                    // such relief.
+                    if (shine is not null && owners[chosen] != Unseen && likeness < LeastFrameLikeness) likeness = Math.Max(likeness, FrameLikenessPastShine(card ?? cards[made], face, shine));
+                    byWay.Framed[keys[chosen]] = likeness;
                 }
 
                 // An outline that no edge drew claims where the card's face lies, and of the many put about a crop one finds a
@@ -260,6 +283,36 @@ public static partial class CardVision
 
             return Named(ranked);
         }
+    }
+
+    /// <summary>
+    /// How much better than the leader's each card crowding its lead in a soft crop must show its own face to outweigh it: at
+    /// the face's few cells a card's own reads up to 0.015 below every look-alike's about it by chance, where a look-alike
+    /// named so falls short by 0.09.
+    /// </summary>
+    private const float PlainlyBetterFace = 0.05f;
+
+    /// <summary>
+    /// Whether a thin lead is outweighed by the other cards within it, each weighed by its detail and its own face below the
+    /// illustration together: the colours' lead alone then names one look-alike of several, by chance. In a sharp crop, which
+    /// keeps the illustration's detail, so it is where a card within the thinnest lead agrees in detail as well as the leader
+    /// and shows its own face better. In a soft crop with no shine, whose detail is faint but whose name plate and values
+    /// still show, so it is where several cards crowd the lead and each shows its own face plainly better.
+    /// </summary>
+    private static bool OutweighedWithinLead(Mat large, Point2f[] way, ClassifierModel model, List<Match> ranked, float agreement, ushort[] query, CardSignature.Shine? shine, bool sharp, bool glared)
+    {
+        if (model.Faces is null || (!sharp && glared)) return false;
+        var close = ranked.TakeWhile(match => ranked[0].Score - match.Score < LookAlikeLead).DistinctBy(match => match.Key.CardId).Skip(1).ToList();
+        float? own = null;
+        float Own() => own ??= FaceOf(ranked[0].Index);
+        if (sharp)
+        {
+            return close.Any(match => ranked[0].Score - match.Score < ThinLead && CardSignature.DetailAgreement(query, model.DetailOf(match.Index), shine) >= agreement && FaceOf(match.Index) > Own());
+        }
+
+        return close.Count >= 2 && close.All(match => FaceOf(match.Index) >= Own() + PlainlyBetterFace);
+
+        float FaceOf(int index) => Math.Max(OwnFaceNear(large, way, model.FaceOf(index)), shine is null ? float.NegativeInfinity : OwnFaceNear(large, way, model.FaceOf(index), shine));
     }
 
     /// <summary>
