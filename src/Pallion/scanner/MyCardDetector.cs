@@ -88,7 +88,7 @@ public sealed class MyCardDetector : Component
 
         foreach (var box in detection.boxes ?? [])
         {
-            var crop = box.GetCroppedCoord(picture.Width, picture.Height);
+            var crop = box.CropIn(picture.Width, picture.Height);
             var side = crop.width;
             if (crop.x + side > picture.Width) side = picture.Width - crop.x;
             if (crop.y + side > picture.Height) side = picture.Height - crop.y;

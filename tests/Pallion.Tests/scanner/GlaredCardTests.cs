@@ -869,4 +869,60 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
         Assert.True(outcome.Found && outcome.Right, string.Join(", ", quality.Misses));
         Assert.False(quality.NamedAStranger(scene.Photo, scanned));
     }
+
+    /// <summary>
+    /// Under a blur a band's edge across a card can close the outline taken on the part above it, while the card's whole
+    /// outline stands by with it: the crop cut about the part's box would cut off the rest of the card, and the whole outline
+    /// with it. The crop is grown to hold the outlines handed on, and the card is named in it; outlines a few hundredths off
+    /// the card, as the finder's guess lies, leave the crop as the box has it.
+    /// </summary>
+    [Fact]
+    public void TheCropOfAGlaredCardOutlinedByAPartHoldsTheWholeOutlineStandingBy()
+    {
+        var (cards, _, classifier) = RecognitionTests.Sample.Value;
+        var (cut, named) = (0, 0);
+        for (int i = 0; i < 8; i++)
+        {
+            using var table = new Mat(400, 400, MatType.CV_8UC3, new Scalar(60, 70, 50));
+            var turned = new RotatedRect(new Point2f(200, 200), new Size2f(120, 120 * CardSignature.CardAspect), 6 - (2 * i)).Points();
+            Point2f[] whole = [turned[1], turned[2], turned[3], turned[0]];
+            using (var picture = Cv2.ImDecode(cards[(i * 13) + 5].Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(table, picture, whole);
+            Shine(table, whole, along: 0.88f, peak: 0.9);
+            Cv2.GaussianBlur(table, table, new OpenCvSharp.Size(0, 0), 1.6);
+            Point2f[] part = [whole[0], whole[1], whole[1] + ((whole[2] - whole[1]) * 0.8f), whole[0] + ((whole[3] - whole[0]) * 0.8f)];
+
+            // The box is the part's, as the detector hands it on; the square about it, as the box alone gives it.
+            var bounds = Cv2.BoundingRect(part);
+            var box = new MyBoundingBox { x = bounds.X / 400.0, y = (400.0 - bounds.Bottom) / 400, width = bounds.Width / 400.0, height = bounds.Height / 400.0 };
+            var square = box.GetCroppedCoord(400, 400);
+            var grown = CardVision.Holding(square, bounds, [part, whole], 1, 400, 400);
+            Assert.True(Holds(grown, whole), $"card {i}: the crop {grown.x},{grown.y},{grown.width} grown from {square.x},{square.y},{square.width} cuts the card");
+            if (!Holds(square, whole)) cut++;
+            var name = NamedIn(table, grown, [part, whole], classifier);
+            output.WriteLine($"card {i}: {name?.label ?? "nothing"} in the grown crop ({cards[(i * 13) + 5].CardId})");
+            if (name?.mrk == cards[(i * 13) + 5].CardId) named++;
+
+            // The finder's guess a little off the card all round: the square about the card's own box stands.
+            var wholeBounds = Cv2.BoundingRect(whole);
+            var centre = CardVision.Centre(whole);
+            var own = new MyBoundingBox { x = wholeBounds.X / 400.0, y = (400.0 - wholeBounds.Bottom) / 400, width = wholeBounds.Width / 400.0, height = wholeBounds.Height / 400.0 }.GetCroppedCoord(400, 400);
+            var kept = CardVision.Holding(own, wholeBounds, [whole, [.. whole.Select(point => centre + ((point - centre) * 1.04f))]], 1, 400, 400);
+            Assert.Equal((own.x, own.y, own.width), (kept.x, kept.y, kept.width));
+        }
+
+        Assert.Equal(8, cut);
+        Assert.True(named >= 6, $"{named} of 8 cards named in the crop grown about the part");
+
+        // Whether a square, its y from the bottom, holds a card's corners to the pixel.
+        static bool Holds(MyCroppedCoord crop, Point2f[] corners) => corners.All(point =>
+            point.X >= crop.x - 1 && point.X <= crop.x + crop.width + 1 && 400 - point.Y >= crop.y - 1 && 400 - point.Y <= crop.y + crop.width + 1);
+
+        static MyCardClass? NamedIn(Mat table, MyCroppedCoord crop, Point2f[][] outlines, ClassifierModel classifier)
+        {
+            var top = 400 - crop.y - crop.width;
+            var bytes = RecognitionTests.CameraSquare(table, crop.x, top, crop.width);
+            Point2f[][] inCrop = [.. outlines.Select(quad => quad.Select(point => new Point2f((point.X - crop.x) / crop.width, (point.Y - top) / crop.width)).ToArray())];
+            return CardVision.Classify(bytes, 128, InputImageOrientation.DOWN_FLIPPED, classifier, inCrop).results.FirstOrDefault();
+        }
+    }
 }

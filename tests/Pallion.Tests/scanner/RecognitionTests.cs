@@ -457,6 +457,13 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         var bounds = Cv2.BoundingRect(corners);
         var side = Math.Max(bounds.Width, bounds.Height);
         int x = Math.Clamp(bounds.X + (bounds.Width / 2) - (side / 2), 0, table.Width - side), y = Math.Clamp(bounds.Y + (bounds.Height / 2) - (side / 2), 0, table.Height - side);
+        return (CameraSquare(table, x, y, side), quad => [.. quad.Select(point => new Point2f((point.X - x) / side, (point.Y - y) / side))]);
+    }
+
+    /// <summary>A square of a table in the camera's layout, as the scanner hands it to the classifier.</summary>
+    /// <param name="y">The square's top row.</param>
+    internal static byte[] CameraSquare(Mat table, int x, int y, int side)
+    {
         using var square = new Mat(table, new OpenCvSharp.Rect(x, y, side, side));
         using var small = new Mat();
         Cv2.Resize(square, small, new OpenCvSharp.Size(128, 128), interpolation: InterpolationFlags.Area);
@@ -464,6 +471,6 @@ public sealed class RecognitionTests(ITestOutputHelper output)
         Cv2.CvtColor(small, rgba, ColorConversionCodes.BGR2RGBA);
         Cv2.Flip(rgba, rgba, FlipMode.X);
         rgba.GetArray(out Vec4b[] pixels);
-        return (System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray(), quad => [.. quad.Select(point => new Point2f((point.X - x) / side, (point.Y - y) / side))]);
+        return System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
     }
 }

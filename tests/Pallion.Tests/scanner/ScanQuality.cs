@@ -293,7 +293,7 @@ internal sealed class ScanQuality
     /// <returns>The square's pixels, and its left, top and side in the photo's pixels.</returns>
     public static (byte[] Pixels, int X, int Y, int Side) SquareOf(TablePhoto photo, MyBoundingBox box)
     {
-        var crop = box.GetCroppedCoord(photo.Width, photo.Height);
+        var crop = box.CropIn(photo.Width, photo.Height);
         var side = Math.Min(crop.width, Math.Min(photo.Width - crop.x, photo.Height - crop.y));
         using var frame = Mat.FromPixelData(photo.Height, photo.Width, MatType.CV_8UC4, photo.Pixels);
         using var square = new Mat(frame, new OpenCvSharp.Rect(crop.x, crop.y, side, side));

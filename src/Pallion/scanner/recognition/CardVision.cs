@@ -201,16 +201,74 @@ public static partial class CardVision
                 label = card.Label,
                 score = card.Score,
             };
-            var crop = box.GetCroppedCoord(width, height);
+            Point2f[][] quads = outline == card.Quad ? [card.Quad, .. card.Others ?? []] : [outline, card.Quad, .. card.Others ?? []];
+            // The finder's own guess is held only where the crop is blurred: about a print of an illustration alone it reaches
+            // onto the mat where a card's face would lie, and a sharp crop's own outlines find a card that the band cut short.
+            var square = box.GetCroppedCoord(width, height);
+            var held = quads.Where(quad => Cv2.ContourArea(quad) <= MostHeldGrowth * Cv2.ContourArea(card.Quad)).ToList();
+            var crop = Holding(square, bounds, [.. held.Where(quad => !proposals.Exists(proposal => ReferenceEquals(proposal.Quad, quad)))], scale, width, height);
+            if (Holding(square, bounds, [.. held], scale, width, height) is var guessed && guessed.width != crop.width && Blurred(small, square, scale)) crop = guessed;
             (box.croppedX, box.croppedY, box.croppedWidth) = (crop.x, crop.y, crop.width);
             boxes.Add(box);
-            Point2f[][] quads = outline == card.Quad ? [card.Quad, .. card.Others ?? []] : [outline, card.Quad, .. card.Others ?? []];
             if (OutlineInCrop(grey, crop, quads, over, scale) is { } inCrop) outlines.Add(inCrop with { Doubted = card.Doubted });
         }
 
         recall.Remember(outlines);
         return new MyPredictedCoord { results = [.. boxes] };
     }
+
+    /// <summary>
+    /// The square cut about a card's box, grown to hold the outlines handed on with it where they reach well past it: a
+    /// band's edge or a blur's smear can close the outline taken on part of the card, and the crop about that part then cuts
+    /// off the rest of the card, where the outlines standing by for it lie. Grown at most so far, about the middle of them all.
+    /// </summary>
+    /// <param name="bounds">The box in the picture's pixels, top row first.</param>
+    /// <param name="outlines">The outlines handed on, in the pixels of the picture shrunk by <paramref name="scale"/>.</param>
+    internal static MyCroppedCoord Holding(MyCroppedCoord crop, Rect bounds, Point2f[][] outlines, double scale, int width, int height)
+    {
+        double left = bounds.Left, right = bounds.Right, top = bounds.Top, bottom = bounds.Bottom;
+        foreach (var point in outlines.SelectMany(quad => quad))
+        {
+            var (x, y) = (point.X / scale, point.Y / scale);
+            (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x), Math.Min(top, y), Math.Max(bottom, y));
+        }
+
+        (left, right, top, bottom) = (Math.Max(0, left), Math.Min(width, right), Math.Max(0, top), Math.Min(height, bottom));
+        var (cropTop, slack) = (height - crop.y - crop.width, CropSlack * crop.width);
+        if (left >= crop.x - slack && right <= crop.x + crop.width + slack && top >= cropTop - slack && bottom <= cropTop + crop.width + slack) return crop;
+        var side = (int)Math.Round(Math.Min(Math.Min(width, height), Math.Clamp(Math.Max(right - left, bottom - top), crop.width, MostCropGrowth * crop.width)));
+        var x0 = Math.Clamp((int)Math.Round(((left + right) / 2) - (side / 2.0)), 0, width - side);
+        var y0 = Math.Clamp((int)Math.Round(height - ((top + bottom) / 2) - (side / 2.0)), 0, height - side);
+        return new MyCroppedCoord { x = x0, y = y0, width = side };
+    }
+
+    /// <summary>Whether the square cut about a box is too blurred for its own outlines to be sought, as the classifier measures it.</summary>
+    private static bool Blurred(Mat small, MyCroppedCoord crop, double scale)
+    {
+        var whole = new Rect(0, 0, small.Width, small.Height);
+        var side = crop.width * scale;
+        var part = new Rect((int)Math.Round(crop.x * scale), (int)Math.Round(small.Height - ((crop.y * scale) + side)), (int)Math.Round(side), (int)Math.Round(side)) & whole;
+        if (part.Width < 2 || part.Height < 2) return false;
+        using var view = new Mat(small, part);
+        using var thumbnail = new Mat();
+        AreaShrink.Resize(view, thumbnail, new CvSize(MyCardClassifier.CLASSIFIER_CARD_SIZE, MyCardClassifier.CLASSIFIER_CARD_SIZE));
+        return Sharpness(thumbnail) < LeastSharpness;
+    }
+
+    /// <summary>
+    /// How far past the square about a box, of its side, the outlines handed on may reach before it is grown: the finder's
+    /// guess lies a few hundredths off the card all round.
+    /// </summary>
+    private const double CropSlack = 0.06;
+
+    /// <summary>
+    /// An outline handed on this much larger than the one taken is about more than the card, such as a guess of a card and
+    /// the one it lies on: the crop is not grown to hold it. The whole of a card that a band cut short is at most a half larger.
+    /// </summary>
+    private const double MostHeldGrowth = 1.6;
+
+    /// <summary>The most a card's crop is grown, of its side: a card's outline cut short by a band lies well within this of it.</summary>
+    private const double MostCropGrowth = 1.3;
 
     /// <summary>How far past an outline's corners snapping it reads: the farthest it moves a side, and a few pixels across.</summary>
     private const int SnapMargin = 30;

@@ -31,6 +31,9 @@ public sealed class MyBoundingBox
 
     public MyCroppedCoord GetCroppedCoord() => croppedCoord = new MyCroppedCoord { x = croppedX, y = croppedY, width = croppedWidth };
 
+    /// <summary>The square cut for the card: the one the detector chose for it, or where it chose none the square about the box.</summary>
+    public MyCroppedCoord CropIn(int pictureWidth, int pictureHeight) => croppedWidth > 0 ? GetCroppedCoord() : GetCroppedCoord(pictureWidth, pictureHeight);
+
     /// <summary>A square as long as the box's longer side around its centre, moved inside the picture.</summary>
     public MyCroppedCoord GetCroppedCoord(int pictureWidth, int pictureHeight)
     {
