@@ -18,7 +18,7 @@ public sealed class ForeignPageTests : IAsyncLifetime
     private const string Rebound = "rebound.test";
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("pallion-foreign-");
-    private readonly HttpListener _elsewhere = new();
+    private HttpListener _elsewhere = null!;
     private LocalServerHost _server = null!;
     private IBrowser _browser = null!;
     private int _elsewherePort;
@@ -33,9 +33,7 @@ public sealed class ForeignPageTests : IAsyncLifetime
         _server = LocalServerHost.Start(new ServerOptions { DataFolder = _folder.FullName, PreparesContent = false, LogError = _ => { } });
         await _server.Ready;
         _server.Requests.IsRecording = true;
-        _elsewherePort = FreePort();
-        _elsewhere.Prefixes.Add($"http://127.0.0.1:{_elsewherePort}/");
-        _elsewhere.Start();
+        (_elsewhere, _elsewherePort) = ListenElsewhere();
         _ = Task.Run(ServeElsewhereAsync);
 
         // The browser's own guard for the loopback is off, as older and other browsers have none: the server must hold alone.
@@ -148,11 +146,33 @@ public sealed class ForeignPageTests : IAsyncLifetime
         _folder.Delete(recursive: true);
     }
 
-    private static int FreePort()
+    /// <summary>
+    /// A listener on a free loopback port. A listener of this kind cannot be asked for any free port, so one is chosen first,
+    /// and another process on a busy machine can take it before the listener starts: then another is chosen.
+    /// </summary>
+    private static (HttpListener Listener, int Port) ListenElsewhere()
     {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
+        for (var attempt = 1; ; attempt++)
+        {
+            int port;
+            using (var probe = new TcpListener(IPAddress.Loopback, 0))
+            {
+                probe.Start();
+                port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            }
+
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return (listener, port);
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                listener.Close();
+            }
+        }
     }
 
     /// <summary>Sent as the app sends it: JSON, and no origin.</summary>
