@@ -210,6 +210,10 @@ public static partial class CardVision
             float? rival = null;
             float RivalAgreement() => rival ??= CardSignature.DetailAgreement(query, model.DetailOf(ranked[runnerUp].Index), shine);
 
+            // Whether the named card's own face shows nowhere near the outline, read once for the rules that ask.
+            bool? faceless = null;
+            bool Faceless() => faceless ??= NoOwnFace(large, ways[chosen], model, ranked[0].Index, shine);
+
             // A thin lead is weighed against every card within it, not the runner-up alone.
             if (lead < LookAlikeLead && runnerUp > 0 && OutweighedWithinLead(large, ways[chosen], model, ranked, agreement, query, shine, byWay.Sharpness?.Invoke() >= RimSharpness, glared)) return null;
 
@@ -238,11 +242,11 @@ public static partial class CardVision
 
             // Nor where, so sharp, the named card's own face shows nowhere near the outline and the detail is not plain: a box's
             // lid matches some illustrations' colours closely, but no card's name plate or values lie below them.
-            if (lead < LookAlikeLead && agreement < FacelessDetail && byWay.Sharpness?.Invoke() >= RimSharpness && NoOwnFace(large, ways[chosen], model, ranked[0].Index, shine)) return null;
+            if (lead < LookAlikeLead && agreement < FacelessDetail && byWay.Sharpness?.Invoke() >= RimSharpness && Faceless()) return null;
 
             // Nor by an outline standing by that another look of the crop contests: of the many drawn about a blurred blob of a
             // mat's print one fits some illustration, but the named card's own face shows nowhere near it.
-            if (margins[chosen] > 0 && Contested(chosen) && NoOwnFace(large, ways[chosen], model, ranked[0].Index, shine)) return null;
+            if (margins[chosen] > 0 && Contested(chosen) && Faceless()) return null;
 
             // A crop taken on a faint guess is as soft as a blob of the backdrop: its name needs plain detail and no rival look.
             if (byWay.Doubt > 0 && (agreement < (margins[chosen] > 0 ? DoubtedStandingByDetail : DoubtedDetail) || Contested(chosen))) return null;
