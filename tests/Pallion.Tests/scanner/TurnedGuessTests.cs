@@ -41,7 +41,7 @@ public sealed class TurnedGuessTests(ITestOutputHelper output)
             var off = (i % 2 == 0 ? 1 : -1) * 0.45f;
             var guess = PlaymatPrintTests.Quad(centre, turn + off, -Width * 0.53f, -Height * 0.53f, Width * 0.53f, Height * 0.53f);
             var turned = CardVision.TurnedToLines(grey, guess);
-            var along = turned is null ? double.NaN : Math.Abs(Folded(Direction(turned) - (turn * 180 / Math.PI)));
+            var along = turned is null ? double.NaN : Math.Abs(CardVision.Folded(Direction(turned) - (turn * 180 / Math.PI)));
             output.WriteLine($"{card.CardId}_{card.ImageId} at {turn * 180 / Math.PI:0} degrees: {(turned is null ? "left as it was" : $"turned to {along:0.0} degrees off the card")}");
 
             // Near the picture's rows the pixels' own steps pull a few degrees towards them, still far nearer the card.
@@ -58,6 +58,4 @@ public sealed class TurnedGuessTests(ITestOutputHelper output)
     }
 
     private static double Direction(Point2f[] quad) => Math.Atan2(quad[1].Y - quad[0].Y, quad[1].X - quad[0].X) * 180 / Math.PI;
-
-    private static double Folded(double degrees) => ((((degrees + 45) % 90) + 90) % 90) - 45;
 }

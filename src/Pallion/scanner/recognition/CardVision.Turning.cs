@@ -117,5 +117,5 @@ public static partial class CardVision
     }
 
     /// <summary>An angle in degrees folded into the right angle about nought.</summary>
-    private static double Folded(double degrees) => ((((degrees + 45) % 90) + 90) % 90) - 45;
+    internal static double Folded(double degrees) => ((((degrees + 45) % 90) + 90) % 90) - 45;
 }
