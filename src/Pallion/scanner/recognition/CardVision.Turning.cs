@@ -40,6 +40,16 @@ public static partial class CardVision
         })];
     }
 
+    /// <summary>Whether another of the finder's guesses covers more than a sliver of this one.</summary>
+    private static bool Covered(List<(Point2f[] Quad, float Heat)> proposals, Point2f[] proposed)
+    {
+        var area = Cv2.ContourArea(proposed);
+        return proposals.Exists(proposal => proposal.Quad != proposed && Overlap(proposal.Quad, proposed) > CoveredSliver * area);
+    }
+
+    /// <summary>The share of a guess that another may cover where the two cards only touch.</summary>
+    private const double CoveredSliver = 0.05;
+
     /// <summary>The direction, in degrees modulo a right angle, along which the grey changes most strongly across the quad.</summary>
     internal static double? LinesDirection(Mat grey, Point2f[] quad)
     {

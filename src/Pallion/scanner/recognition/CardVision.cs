@@ -152,9 +152,10 @@ public static partial class CardVision
             quad = Refined(quad);
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
             // A hand or a smear over a side leaves no outline to trace, and the guess may lie turned off the card: it is turned
-            // along the lines inside it, the card's sides, name plate and window, with the guess as it lay standing by.
+            // along the lines inside it, the card's sides, name plate and window, with the guess as it lay standing by. Not
+            // where other guesses cover it, as in a fanned hand: their cards' lines run every way across it.
             Point2f[][]? others = null;
-            if (TurnedToLines(small, quad) is { } turned && Snapped(smooth, turned) is var snappedTurn && IsCardShaped(snappedTurn))
+            if (!Covered(proposals, proposed) && TurnedToLines(small, quad) is { } turned && Snapped(smooth, turned) is var snappedTurn && IsCardShaped(snappedTurn))
             {
                 var (turnedUp, turnedLabel) = BestWayUp(small, Refined(snappedTurn), model.Layout, out var turnedLikeness);
                 others = [upright];
