@@ -151,8 +151,19 @@ public static partial class CardVision
             if (!IsCardShaped(quad)) continue;
             quad = Refined(quad);
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
+            // A hand or a smear over a side leaves no outline to trace, and the guess may lie turned off the card: it is turned
+            // along the lines inside it, the card's sides, name plate and window, with the guess as it lay standing by. Not
+            // where other guesses cover it, as in a fanned hand: their cards' lines run every way across it.
+            Point2f[][]? others = null;
+            if (!Covered(proposals, proposed) && TurnedToLines(small, quad) is { } turned && Snapped(smooth, turned) is var snappedTurn && IsCardShaped(snappedTurn))
+            {
+                var (turnedUp, turnedLabel) = BestWayUp(small, Refined(snappedTurn), model.Layout, out var turnedLikeness);
+                others = [upright];
+                (upright, label, likeness) = (turnedUp, turnedLabel, Math.Max(likeness, turnedLikeness));
+            }
+
             if (heat < SureHeat && likeness < model.Acceptance) continue;
-            var guessed = new Found(upright, likeness, label, heat) { Doubted = heat < SureHeat };
+            var guessed = new Found(upright, likeness, label, heat, others) { Doubted = heat < SureHeat };
             found.Add(guessed);
             untraced.Add((proposed, guessed));
         }
