@@ -67,8 +67,10 @@ internal static partial class Evaluation
                 var cause = "";
                 if (found && !right)
                 {
+                    // The true outline is named as the scanner names its own, asking for a card's face by the detector's layout:
+                    // without it the naming asks for the card's own face alone, which a blur or a band washes out.
                     var shown = scene.Cards[i].Shown;
-                    cause = WithTrueOutline(scene.Photo, shown, classifier) is not { } name ? "classifier names nothing"
+                    cause = WithTrueOutline(scene.Photo, shown, classifier, [], detector.Layout) is not { } name ? "classifier names nothing"
                         : name.mrk == shown.Card.CardId && name.ImageId == $"{shown.Card.ImageId}" ? $"outline {OutlineFault(scene.Photo, shown, scanned, quality.Recall, pictures is null ? null : Path.Combine(pictures, $"outline-{Tag(scene.Cards[i], scene.Frame)}{frame:000}-{i:00}.png"))}"
                         : "classifier names another";
                 }
