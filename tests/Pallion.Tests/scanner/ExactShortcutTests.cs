@@ -245,6 +245,11 @@ public sealed class ExactShortcutTests
                 Assert.Equal(plain, lists[q]);
             }
         }
+
+        // Each query asking for its own count, read together, keeps the first so many of what it keeps alone.
+        int[] asked = [128, 32, 1, 24, 32, 128, 7];
+        var together = CoarseIndex.Of(model).Best(queries, asked);
+        for (int q = 0; q < queries.Length; q++) Assert.Equal(CoarseIndex.Of(model).Best([queries[q]], 128)[0].Take(asked[q]), together[q]);
     }
 
     [Fact]

@@ -313,6 +313,12 @@ public static partial class CardVision
 
     private static readonly (bool KeepNext, bool KeptShort)[] AnchorWays = [(true, true), (true, false), (false, true), (false, false)];
 
+    /// <summary>
+    /// The illustrations that coarse grids keep for an outline put from a corner by proportions alone: it names only a card
+    /// that a seen outline ranks among its first few, and the right one lies among its best few where it fits the card.
+    /// </summary>
+    private const int MadeUpKept = 32;
+
     /// <summary>A margin that no match makes up: the outline can bear a name out but never give one.</summary>
     private const float BearingOutOnly = 1;
 
@@ -321,6 +327,7 @@ public static partial class CardVision
         List<Point2f[]> ways, List<(Point2f[] Quad, bool TopFirst)> keys, List<(Point2f[] Quad, bool TopFirst)> fresh, Straightened cards)
     {
         var signatures = new List<float[]>();
+        var kept = new List<int>();
         var from = fresh.Count;
         for (int i = 0; i < keys.Count; i++)
         {
@@ -329,6 +336,7 @@ public static partial class CardVision
             var card = Straighten(large, ways[i]);
             cards.Add(card);
             signatures.Add(CardSignature.Of(card));
+            kept.Add(byWay.MadeUp.Contains(keys[i].Quad) ? MadeUpKept : CoarseKept);
         }
 
         if (signatures.Count == 0) return;
@@ -342,15 +350,20 @@ public static partial class CardVision
         using var unglaredCards = new Straightened();
         for (int i = 0; i < looks; i++)
         {
+            // A band lies across the card whatever outline is put about it, and the outlines seen in its edges are looked at
+            // first: the many put from a corner are looked at for one only where one of those showed it.
+            if (!byWay.ShineSeen && byWay.MadeUp.Contains(fresh[from + i].Quad)) continue;
             var unglared = CardSignature.Unglared(cards[cards.Count - looks + i], out var shine);
             if (unglared is null) continue;
+            byWay.ShineSeen = true;
             unglaredOf.Add(i);
             shines.Add(shine!);
             unglaredCards.Add(unglared);
             signatures.Add(CardSignature.Of(unglared));
+            kept.Add(kept[i]);
         }
 
-        var measured = Rank(signatures, model);
+        var measured = Rank(signatures, model, kept);
         for (int i = 0; i < looks; i++) byWay[fresh[from + i]] = measured[i];
         foreach (var (k, i) in unglaredOf.Index())
         {
@@ -387,6 +400,9 @@ public static partial class CardVision
 
         /// <summary>The outlines that no edge drew, put from a corner by a card's proportions alone.</summary>
         public HashSet<Point2f[]> MadeUp { get; } = new(ReferenceEqualityComparer.Instance);
+
+        /// <summary>Whether a sleeve's shine was seen on any look of the crop.</summary>
+        public bool ShineSeen { get; set; }
     }
 
     /// <summary>Cards straightened for one look at a crop, given back together.</summary>

@@ -415,10 +415,11 @@ public static partial class CardVision
     /// The best few illustrations for each signature, one a key. The index is read once for them all, through its coarse
     /// grids; only the best of those are compared whole, and the best of these on their best cells.
     /// </summary>
-    private static List<List<Match>> Rank(List<float[]> signatures, ClassifierModel model)
+    private static List<List<Match>> Rank(List<float[]> signatures, ClassifierModel model, List<int>? kept = null)
     {
         int count = signatures.Count;
-        var shortlists = CoarseIndex.Of(model).Best([.. signatures.Select(signature => CardSignature.Coarse(signature))], CoarseKept);
+        var coarse = signatures.Select(signature => CardSignature.Coarse(signature)).ToArray();
+        var shortlists = kept is null ? CoarseIndex.Of(model).Best(coarse, CoarseKept) : CoarseIndex.Of(model).Best(coarse, [.. kept]);
         var rankings = new List<List<Match>>();
         for (int q = 0; q < count; q++)
         {

@@ -297,26 +297,41 @@ public static partial class CardVision
     private const float PlainlyBetterFace = 0.05f;
 
     /// <summary>
+    /// How much better than the leader's one card within a thin lead in a soft crop must show its own face to outweigh it
+    /// alone, where the detail does not tell the two apart: a look-alike crowding a card's own lead reads up to 0.1 better
+    /// by chance, where a look-alike named over the card really there falls short of that card's own by 0.19.
+    /// </summary>
+    internal const float FarBetterFace = 0.15f;
+
+    /// <summary>
     /// Whether a thin lead is outweighed by the other cards within it, each weighed by its detail and its own face below the
     /// illustration together: the colours' lead alone then names one look-alike of several, by chance. In a sharp crop, which
     /// keeps the illustration's detail, so it is where a card within the thinnest lead agrees in detail as well as the leader
     /// and shows its own face better. In a soft crop with no shine, whose detail is faint but whose name plate and values
-    /// still show, so it is where several cards crowd the lead and each shows its own face plainly better.
+    /// still show, so it is where several cards crowd the lead and each shows its own face plainly better, or where one
+    /// shows its own face far better and the detail does not tell it from the leader.
     /// </summary>
     private static bool OutweighedWithinLead(Mat large, Point2f[] way, ClassifierModel model, List<Match> ranked, float agreement, ushort[] query, CardSignature.Shine? shine, bool sharp, bool glared)
     {
         if (model.Faces is null || (!sharp && glared)) return false;
         var close = ranked.TakeWhile(match => ranked[0].Score - match.Score < LookAlikeLead).DistinctBy(match => match.Key.CardId).Skip(1).ToList();
-        float? own = null;
-        float Own() => own ??= FaceOf(ranked[0].Index);
+        var faces = new Dictionary<int, float>();
+        float Own() => FaceOf(ranked[0].Index);
         if (sharp)
         {
             return close.Any(match => ranked[0].Score - match.Score < ThinLead && CardSignature.DetailAgreement(query, model.DetailOf(match.Index), shine) >= agreement && FaceOf(match.Index) > Own());
         }
 
-        return close.Count >= 2 && close.All(match => FaceOf(match.Index) >= Own() + PlainlyBetterFace);
+        // The detail is read first: it costs far less than a face.
+        return close.Any(match => agreement - CardSignature.DetailAgreement(query, model.DetailOf(match.Index), shine) < ToldApart && FaceOf(match.Index) >= Own() + FarBetterFace)
+            || (close.Count >= 2 && close.All(match => FaceOf(match.Index) >= Own() + PlainlyBetterFace));
 
-        float FaceOf(int index) => Math.Max(OwnFaceNear(large, way, model.FaceOf(index)), shine is null ? float.NegativeInfinity : OwnFaceNear(large, way, model.FaceOf(index), shine));
+        // Each card's face is read once, whichever of the rules asks for it.
+        float FaceOf(int index)
+        {
+            if (faces.TryGetValue(index, out var face)) return face;
+            return faces[index] = Math.Max(OwnFaceNear(large, way, model.FaceOf(index)), shine is null ? float.NegativeInfinity : OwnFaceNear(large, way, model.FaceOf(index), shine));
+        }
     }
 
     /// <summary>

@@ -84,9 +84,12 @@ internal sealed class CoarseIndex
     }
 
     /// <summary>For each query, the keys whose coarse grids match it best, best first; of keys that match alike, the earlier.</summary>
-    public List<List<int>> Best(float[][] queries, int kept)
+    public List<List<int>> Best(float[][] queries, int kept) => Best(queries, [.. Enumerable.Repeat(kept, queries.Length)]);
+
+    /// <summary>For each query, as many keys as it asks for whose coarse grids match it best, best first.</summary>
+    public List<List<int>> Best(float[][] queries, int[] kept)
     {
-        var best = new TopLists(queries.Length, kept);
+        var best = new TopLists(kept);
         var fours = new int[queries.Length * Fours];
         var scales = new float[queries.Length];
         var sizes = new float[queries.Length];
@@ -128,7 +131,7 @@ internal sealed class CoarseIndex
             var (blockLengths, blockErrors) = (Vector256.LoadUnsafe(ref keyLengths, at), Vector256.LoadUnsafe(ref keyErrors, at));
             if (block == sampledBlocks)
             {
-                for (int q = 0; q < queries.Length; q++) (counts[q], floors[q]) = Thinned(q * stride, sampled, kept, keys, highs, lows, near);
+                for (int q = 0; q < queries.Length; q++) (counts[q], floors[q]) = Thinned(q * stride, sampled, kept[q], keys, highs, lows, near);
             }
 
             // Four queries at a time, then two, share each reading of the block's integers: the index is far larger than a
@@ -176,7 +179,7 @@ internal sealed class CoarseIndex
 
         if (sampledBlocks == blocks)
         {
-            for (int q = 0; q < queries.Length; q++) (counts[q], _) = Thinned(q * stride, sampled, kept, keys, highs, lows, near);
+            for (int q = 0; q < queries.Length; q++) (counts[q], _) = Thinned(q * stride, sampled, kept[q], keys, highs, lows, near);
         }
 
         for (int q = 0; q < queries.Length; q++)
@@ -186,7 +189,7 @@ internal sealed class CoarseIndex
             // index's order. Every key that may reach it is still at hand, in order.
             var (from, count) = (q * stride, counts[q]);
             var high = highs.AsSpan(from, count);
-            var reached = KeptHighest(lows.AsSpan(from, count), kept, near);
+            var reached = KeptHighest(lows.AsSpan(from, count), kept[q], near);
             var through = 0;
             for (int i = 0; i < count; i++)
             {
@@ -452,28 +455,37 @@ internal sealed class CoarseIndex
 /// <summary>The best few items of each query, best first; of items that score alike, the earlier.</summary>
 internal sealed class TopLists
 {
-    private readonly int _kept;
+    // Where each query's list starts, and past the last, where the last ends.
+    private readonly int[] _starts;
     private readonly int[] _items;
     private readonly float[] _scores;
 
     public TopLists(int queries, int kept)
+        : this([.. Enumerable.Repeat(kept, queries)])
     {
-        _kept = kept;
-        _items = new int[queries * kept];
-        _scores = new float[queries * kept];
+    }
+
+    /// <param name="kept">How many items each query keeps, at least one.</param>
+    public TopLists(int[] kept)
+    {
+        _starts = new int[kept.Length + 1];
+        for (int q = 0; q < kept.Length; q++) _starts[q + 1] = _starts[q] + kept[q];
+        _items = new int[_starts[^1]];
+        _scores = new float[_starts[^1]];
         _items.AsSpan().Fill(-1);
         _scores.AsSpan().Fill(float.MinValue);
     }
 
     /// <summary>The score that an item must beat to be kept for a query.</summary>
-    public float Least(int query) => _scores[((query + 1) * _kept) - 1];
+    public float Least(int query) => _scores[_starts[query + 1] - 1];
 
     public void Offer(int query, int item, float value)
     {
-        var top = _scores.AsSpan(query * _kept, _kept);
+        var (start, kept) = (_starts[query], _starts[query + 1] - _starts[query]);
+        var top = _scores.AsSpan(start, kept);
         if (value <= top[^1]) return;
-        var items = _items.AsSpan(query * _kept, _kept);
-        int at = _kept - 1;
+        var items = _items.AsSpan(start, kept);
+        int at = kept - 1;
         while (at > 0 && top[at - 1] < value)
         {
             top[at] = top[at - 1];
@@ -486,5 +498,5 @@ internal sealed class TopLists
     }
 
     public List<List<int>> Lists() =>
-        [.. Enumerable.Range(0, _items.Length / _kept).Select(q => _items.Skip(q * _kept).Take(_kept).Where(i => i >= 0).ToList())];
+        [.. Enumerable.Range(0, _starts.Length - 1).Select(q => _items.AsSpan(_starts[q], _starts[q + 1] - _starts[q]).ToArray().Where(i => i >= 0).ToList())];
 }
