@@ -104,4 +104,30 @@ public sealed class CardEdgesTests
             Assert.Equal(2, found);
         }
     }
+
+    [Fact]
+    public void OnePlacerPutsOutlineAfterOutlineAsAFreshOneWouldEach()
+    {
+        // A frame places hundreds of outlines with one placer: what one side gathered must not reach the next. Guesses on the
+        // card at each size and reach, the whole-or-nothing placing, and sides out on the bare table, one after another.
+        var (grey, card) = Table(17);
+        using (grey)
+        {
+            var centre = new Point2f(card.Average(point => point.X), card.Average(point => point.Y));
+            var shared = new CardEdges(grey);
+            var placed = 0;
+            for (int i = 0; i < 24; i++)
+            {
+                var grown = 0.8f + (0.03f * i);
+                Point2f[] guess = [.. card.Select(point => centre + ((point - centre) * grown))];
+                var (reach, whole) = (4f + (i % 5 * 3), i % 3 == 0);
+                var alone = new CardEdges(grey).Refined(guess, reach, out var aloneFound, whole);
+                Assert.Equal(alone, shared.Refined(guess, reach, out var found, whole));
+                Assert.Equal(aloneFound, found);
+                placed += found == 4 ? 1 : 0;
+            }
+
+            Assert.InRange(placed, 4, 20);
+        }
+    }
 }

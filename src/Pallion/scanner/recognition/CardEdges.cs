@@ -36,6 +36,13 @@ internal sealed unsafe class CardEdges
     private readonly int _width;
     private readonly int _height;
 
+    // A frame places hundreds of sides: the edges of each are gathered in these, cleared side by side, not allocated anew.
+    private readonly List<Edge> _strongest = [];
+    private readonly List<Edge> _outermost = [];
+    private readonly List<Edge> _every = [];
+    private readonly List<Point2f> _kept = [];
+    private readonly List<Point2f> _near = [];
+
     /// <param name="grey">The picture, one byte a pixel, left unchanged while this reads it.</param>
     public CardEdges(Mat grey)
     {
@@ -109,9 +116,10 @@ internal sealed unsafe class CardEdges
         // A step's change and its size; both ends stay 0, and the sizes run on past the end for whole vectors.
         Span<float> change = stackalloc float[profile.Length];
         Span<float> strengths = stackalloc float[profile.Length + Vector256<float>.Count];
-        var strongest = new List<Edge>(count);
-        var outermost = new List<Edge>(count);
-        var every = new List<Edge>(count * 2);
+        var (strongest, outermost, every) = (_strongest, _outermost, _every);
+        strongest.Clear();
+        outermost.Clear();
+        every.Clear();
         for (int k = 0; k < count; k++)
         {
             var t = EndShare + ((1 - (2 * EndShare)) * (k + 0.5f) / count);
@@ -219,13 +227,14 @@ internal sealed unsafe class CardEdges
     /// The line through edges of one sign, fitted again and again to the points near the last fit, so that what lies across
     /// the side drops out.
     /// </summary>
-    private static (Point2f Point, Point2f Direction, int Sign)? Fitted(List<Edge> edges, Point2f a, Point2f direction, int count, float reach)
+    private (Point2f Point, Point2f Direction, int Sign)? Fitted(List<Edge> edges, Point2f a, Point2f direction, int count, float reach)
     {
         // The card is lighter or darker than the table all along a side, unless a glare crosses it.
         var sum = 0;
         foreach (var edge in edges) sum += edge.Sign;
         var sign = sum >= 0 ? 1 : -1;
-        var kept = new List<Point2f>(edges.Count);
+        var kept = _kept;
+        kept.Clear();
         foreach (var edge in edges)
         {
             if (edge.Sign == sign) kept.Add(edge.Point);
@@ -234,7 +243,7 @@ internal sealed unsafe class CardEdges
         if (kept.Count < Agreeing * count) return null;
         (Point2f Point, Point2f Direction) line = (a, direction);
         var tolerance = reach;
-        var near = new List<Point2f>(kept.Count);
+        var near = _near;
         for (int round = 0; round < 4; round++)
         {
             var normal = new Point2f(-line.Direction.Y, line.Direction.X);

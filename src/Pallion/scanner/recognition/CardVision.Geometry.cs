@@ -32,11 +32,13 @@ public static partial class CardVision
     /// The area two outlines share, as OpenCV's intersection gives it; none at once where their bounds lie apart. Every card
     /// of a frame is weighed against every other, and the intersection costs microseconds a pair.
     /// </summary>
-    internal static double Overlap(Point2f[] a, Point2f[] b)
+    internal static double Overlap(Point2f[] a, Point2f[] b) => BoundsApart(a, b) ? 0 : Cv2.IntersectConvexConvex(a, b, out _);
+
+    /// <summary>Whether two outlines' bounds lie apart, so that they share nothing.</summary>
+    internal static bool BoundsApart(Point2f[] a, Point2f[] b)
     {
-        if (Bounds(a) is var (aLeft, aTop, aRight, aBottom) && Bounds(b) is var (bLeft, bTop, bRight, bBottom)
-            && (aRight < bLeft || bRight < aLeft || aBottom < bTop || bBottom < aTop)) return 0;
-        return Cv2.IntersectConvexConvex(a, b, out _);
+        var ((aLeft, aTop, aRight, aBottom), (bLeft, bTop, bRight, bBottom)) = (Bounds(a), Bounds(b));
+        return aRight < bLeft || bRight < aLeft || aBottom < bTop || bBottom < aTop;
 
         static (float Left, float Top, float Right, float Bottom) Bounds(Point2f[] quad)
         {

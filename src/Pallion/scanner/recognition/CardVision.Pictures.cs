@@ -80,11 +80,14 @@ public static partial class CardVision
     private static void ColourTopFirst(byte[] pixels, int width, int height, CvSize size, Mat colour)
     {
         using var rgba = Mat.FromPixelData(height, width, MatType.CV_8UC4, pixels);
-        using var rgb = new Mat();
-        Cv2.CvtColor(rgba, rgb, ColorConversionCodes.RGBA2RGB);
-        Cv2.Flip(rgb, rgb, FlipMode.X);
-        if (size == rgb.Size()) rgb.CopyTo(colour);
-        else AreaShrink.Resize(rgb, colour, size);
+
+        // A frame of the working size is converted straight into place, not copied there once more.
+        var whole = size == new CvSize(width, height);
+        using var rgb = whole ? null : new Mat();
+        var into = rgb ?? colour;
+        Cv2.CvtColor(rgba, into, ColorConversionCodes.RGBA2RGB);
+        Cv2.Flip(into, into, FlipMode.X);
+        if (rgb is not null) AreaShrink.Resize(rgb, colour, size);
     }
 
     /// <summary>

@@ -44,7 +44,7 @@ public static partial class CardVision
 
                 // Where the finder saw each of touching cards, the outline about them all is none of them: each guess
                 // has its own.
-                if (neighbours.Exists(centre => Cv2.PointPolygonTest(quad, centre, measureDist: false) > 0))
+                if (neighbours.Exists(centre => PolygonSide(quad, centre) > 0))
                 {
                     if (!blocks.Exists(other => Alike(other, quad, AlikeShare * Math.Sqrt(Cv2.ContourArea(quad))))) blocks.Add(quad);
                     continue;
@@ -315,7 +315,7 @@ public static partial class CardVision
         var area = Cv2.ContourArea(proposed);
         var inner = Scaled(proposed, NeighbourOff);
         return proposals.Select(proposal => proposal.Quad).Where(quad => quad != proposed && Cv2.ContourArea(quad) >= NeighbourShare * area
-            && Cv2.PointPolygonTest(inner, Centre(quad), measureDist: false) < 0);
+            && PolygonSide(inner, Centre(quad)) < 0);
     }
 
     /// <summary>
@@ -330,7 +330,10 @@ public static partial class CardVision
             var size = Cv2.ContourArea(quad);
             if (size > area / NeighbourShare) continue;
             // Guesses that overlap are of cards lying on one another, where the outline of the one below runs under the top one.
-            if (Cv2.IntersectConvexConvex(proposed, quad, out _) >= OverlappedShare * size) continue;
+            if (Overlap(proposed, quad) >= OverlappedShare * size) continue;
+
+            // Most guesses beside lie well off the outline: their bounds tell so before the shared part is worked out.
+            if (size > 0 && BoundsApart(outline, quad)) continue;
             var taken = Cv2.IntersectConvexConvex(outline, quad, out var common);
             if (taken < IntoShare * size) continue;
             var own = common.Length > 2 ? Cv2.IntersectConvexConvex(common, proposed, out _) : 0;

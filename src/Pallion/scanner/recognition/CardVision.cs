@@ -187,7 +187,7 @@ public static partial class CardVision
         {
             // Or a block of touching cards, which the finder sees as few cards or none: where it sees none, its cells are
             // held to the outline's margin.
-            var seen = proposals.Exists(proposal => Cv2.PointPolygonTest(quad, Centre(proposal.Quad), measureDist: false) > 0);
+            var seen = proposals.Exists(proposal => PolygonSide(quad, Centre(proposal.Quad)) > 0);
             if (CutBlock(small, quad, SureHeat, seen ? 0 : LargeMargin, model, Walled, cut, found) || !IsCardShaped(quad)) continue;
             if (Cv2.ContourArea(quad) < LargeShare * small.Width * small.Height) continue;
             var (upright, label) = BestWayUp(small, quad, model.Layout, out var likeness);
@@ -547,7 +547,7 @@ public static partial class CardVision
         }
 
         kept.RemoveAll(part => kept.Any(card => card != part && card.Likeness >= part.Likeness
-            && Cv2.ContourArea(part.Quad) < PartShare * Cv2.ContourArea(card.Quad) && Cv2.PointPolygonTest(card.Quad, Centre(part.Quad), measureDist: false) > 0));
+            && Cv2.ContourArea(part.Quad) < PartShare * Cv2.ContourArea(card.Quad) && PolygonSide(card.Quad, Centre(part.Quad)) > 0));
         return kept.OrderByDescending(card => card.Score);
     }
 
