@@ -217,6 +217,11 @@ public static partial class CardVision
             // A thin lead is weighed against every card within it, not the runner-up alone.
             if (lead < LookAlikeLead && runnerUp > 0 && OutweighedWithinLead(large, ways[chosen], model, ranked, agreement, query, shine, byWay.Sharpness?.Invoke() >= RimSharpness, glared)) return null;
 
+            // A hand over the card spoils its colours, and a look-alike's can then lead with the card's own far down the list,
+            // but the detail left in view still sides with the card really there.
+            if (ranked is Ranking { Signature: var colours } && (OutdoneBefore(model, colours, ranked[0].Index, byWay)
+                || (agreement < FacelessDetail && OutdoneByDetail(model, colours, ranked[0].Index, agreement, query, shine, byWay)))) return null;
+
             // Under a shine two illustrations can match the colours nearly alike: where they barely differ, only the detail that
             // the shine leaves tells them apart, and a name it does not bear out plainly is a guess between them.
             if (glared && lead < ThinLead && runnerUp > 0)
@@ -332,6 +337,56 @@ public static partial class CardVision
             if (faces.TryGetValue(index, out var face)) return face;
             return faces[index] = Math.Max(OwnFaceNear(large, way, model.FaceOf(index)), shine is null ? float.NegativeInfinity : OwnFaceNear(large, way, model.FaceOf(index), shine));
         }
+    }
+
+    /// <summary>
+    /// How much better than the named card's another illustration's detail must agree with a look to gainsay the name. Where
+    /// a hand hides part of a sharp card and a look-alike's colours lead, the card's own detail agrees 0.05 to 0.12 better
+    /// than the look-alike's; where a name is right, some other card's agrees better by up to 0.13 by chance, but that card's
+    /// colours past a cover then match worse than the named card's.
+    /// </summary>
+    private const float DetailOutdoneBy = 0.04f;
+
+    /// <summary>
+    /// Whether some other card's illustration, read from the whole index by its detail, agrees plainly better with the look's
+    /// detail than the named card's and matches its colours past a cover at least as well: the card named is then a
+    /// look-alike that the colours a hand leaves put first, and the card whose detail shows is one the colours' list left out.
+    /// </summary>
+    private static bool OutdoneByDetail(ClassifierModel model, float[] colours, int named, float agreement, ushort[] query, CardSignature.Shine? shine, Looks byWay)
+    {
+        var top = new TopLists(1, DetailKept);
+        for (int i = 0; i < model.Keys.Count; i++) top.Offer(0, i, CardSignature.WholeDetailAgreement(query, model.DetailOf(i)));
+        var better = top.Lists()[0].Where(i => model.Keys[i].CardId != model.Keys[named].CardId && CardSignature.DetailAgreement(query, model.DetailOf(i), shine) >= agreement + DetailOutdoneBy).ToList();
+        var outdoing = ColouredAsWell(model, colours, named, better);
+        if (outdoing.Count == 0) return false;
+        if (!byWay.OutdoneBy.TryGetValue(model.Keys[named].CardId, out var known)) byWay.OutdoneBy[model.Keys[named].CardId] = known = [];
+        known.AddRange(outdoing);
+        return true;
+    }
+
+    /// <summary>Whether a name of the card at an index for the card about an outline would be refused for another card's detail.</summary>
+    internal static bool GainsaidByDetail(Mat picture, Point2f[] upright, ClassifierModel model, int named)
+    {
+        using var card = Straighten(picture, upright);
+        var query = CardSignature.DetailOf(card);
+        return OutdoneByDetail(model, CardSignature.Of(card), named, CardSignature.DetailAgreement(query, model.DetailOf(named)), query, shine: null, new Looks(face: null));
+    }
+
+    /// <summary>
+    /// Whether a card that another look of the crop refused for another card's detail is gainsaid by the colours of this
+    /// one too: an outline a little off the card moves the detail, and a look-alike's then agrees as well as the card's own,
+    /// but the card's own colours past the hand still match at least as well as the look-alike's.
+    /// </summary>
+    private static bool OutdoneBefore(ClassifierModel model, float[] colours, int named, Looks byWay) =>
+        byWay.OutdoneBy.TryGetValue(model.Keys[named].CardId, out var better) && ColouredAsWell(model, colours, named, better).Count > 0;
+
+    /// <summary>The cards of those given whose colours match a look past a cover at least as well as the named card's.</summary>
+    private static List<int> ColouredAsWell(ClassifierModel model, float[] colours, int named, List<int> others)
+    {
+        if (others.Count == 0) return others;
+        var uncovering = new CardSignature.Uncovering(colours);
+        var own = uncovering.Score(model.SignatureOf(named), out _);
+        return others.Where(other => uncovering.Score(model.SignatureOf(other), out _) >= own).ToList();
     }
 
     /// <summary>
