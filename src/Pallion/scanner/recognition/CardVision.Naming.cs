@@ -217,11 +217,6 @@ public static partial class CardVision
             // A thin lead is weighed against every card within it, not the runner-up alone.
             if (lead < LookAlikeLead && runnerUp > 0 && OutweighedWithinLead(large, ways[chosen], model, ranked, agreement, query, shine, byWay.Sharpness?.Invoke() >= RimSharpness, glared)) return null;
 
-            // A hand over the card spoils its colours, and a look-alike's can then lead with the card's own far down the list,
-            // but the detail left in view still sides with the card really there.
-            if (ranked is Ranking { Signature: var colours } && (OutdoneBefore(model, colours, ranked[0].Index, byWay)
-                || (agreement < FacelessDetail && OutdoneByDetail(model, colours, ranked[0].Index, agreement, query, shine, byWay)))) return null;
-
             // Under a shine two illustrations can match the colours nearly alike: where they barely differ, only the detail that
             // the shine leaves tells them apart, and a name it does not bear out plainly is a guess between them.
             if (glared && lead < ThinLead && runnerUp > 0)
@@ -289,6 +284,11 @@ public static partial class CardVision
             // some illustration's colours far better than the next one by chance, and under a shine and a hand its lead carries
             // it past the bar, but no name plate or values lie below it.
             if (byWay.Face is null && model.Faces is not null && !ShowsACardsFace(likeness: float.NegativeInfinity, large, ways[chosen], model, ranked[0].Index, shine)) return null;
+
+            // A hand over the card spoils its colours, and a look-alike's can then lead with the card's own far down the list,
+            // but the detail left in view still sides with the card really there. Asked last: it reads the whole index.
+            if (ranked is Ranking { Signature: var colours } && (OutdoneBefore(model, colours, ranked[0].Index, byWay)
+                || (agreement < FacelessDetail && OutdoneByDetail(model, colours, ranked[0].Index, agreement, query, shine, byWay)))) return null;
 
             return Named(ranked);
         }
