@@ -11,9 +11,7 @@ namespace Pallion.Tests;
 /// </summary>
 public sealed class SkinAndBandTests(ITestOutputHelper output)
 {
-    private static readonly Point2f[] Corners = CornersOf(new RotatedRect(new Point2f(320, 300), new Size2f(180, 180 * CardSignature.CardAspect), 16).Points());
-
-    private static Point2f[] CornersOf(Point2f[] turned) => [turned[1], turned[2], turned[3], turned[0]];
+    private static readonly Point2f[] Corners = GlaredCardTests.Corners;
 
     [Fact]
     public void TheCellsAHandHidesAreFoundUnderABandAndWithout()

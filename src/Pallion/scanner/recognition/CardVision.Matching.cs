@@ -175,7 +175,7 @@ public static partial class CardVision
         (List<Match> Shown, int Index, float Score)? PastSkinAndBand()
         {
             if (byWay.Doubt > 0) return null;
-            var reads = new List<(List<Match> Ranked, float Lead, float Hidden, float Agreement, float Apart)>();
+            var reads = new List<(List<Match> Ranked, float Lead, float Agreement, float Apart)>();
             var tried = byWay.Where(look => look.Value is Ranking { Count: > 0 }).OrderByDescending(look => look.Value[0].Score).Take(SkinAndBandLooks).ToList();
             foreach (var (key, _) in tried)
             {
@@ -185,7 +185,7 @@ public static partial class CardVision
             }
 
             if (reads.Count == 0) return null;
-            var (ranked, ledBy, _, agreement, apart) = reads.MaxBy(read => Weighed(read.Ranked[0].Score, read.Lead, read.Agreement));
+            var (ranked, ledBy, agreement, apart) = reads.MaxBy(read => Weighed(read.Ranked[0].Score, read.Lead, read.Agreement));
             if (ranked[0].Score < SkinAndBandAcceptance || ledBy < RunnerUpMargin || apart <= 0 || Weighed(ranked[0].Score, ledBy, agreement) < SkinAndBandSureness) return null;
 
             // Where another outline of the crop reads another card as well or better past the two, the name is a guess.

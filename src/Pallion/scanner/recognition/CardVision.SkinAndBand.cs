@@ -34,9 +34,9 @@ public static partial class CardVision
     /// with the band taken off: the shortlist read on those cells, and the cards given beside it. Null where the look does not
     /// show both, or they hide too much of it.
     /// </summary>
-    /// <returns>The matches best first, the lead over the next other card, the share hidden, the detail's agreement with the
-    /// leader and how much better it agrees with it than with the next other card.</returns>
-    private static (List<Match> Ranked, float Lead, float Hidden, float Agreement, float Apart)? PastSkinAndBandOf(Mat card, ClassifierModel model, IEnumerable<int> given)
+    /// <returns>The matches best first, the lead over the next other card, the detail's agreement with the leader and how much
+    /// better it agrees with it than with the next other card.</returns>
+    private static (List<Match> Ranked, float Lead, float Agreement, float Apart)? PastSkinAndBandOf(Mat card, ClassifierModel model, IEnumerable<int> given)
     {
         // Skin is sought first: it costs little, and most crops that name nothing show none.
         var skin = CardSignature.SkinCells(card);
@@ -51,8 +51,7 @@ public static partial class CardVision
             if (washed.Count(one => one) < LeastWashed * cells) return null;
             var shown = new bool[cells];
             for (int cell = 0; cell < cells; cell++) shown[cell] = !skin[cell] && !washed[cell];
-            var hidden = HiddenShare(shown);
-            if (hidden > MostSkinAndBand) return null;
+            if (HiddenShare(shown) > MostSkinAndBand) return null;
 
             var masked = CardSignature.Masked(CardSignature.Of(unglared), shown);
             var candidates = CoarseIndex.Of(model).Best([CardSignature.Coarse(masked)], ShownKept)[0];
@@ -73,7 +72,7 @@ public static partial class CardVision
             var detail = CardSignature.DetailOf(unglared);
             var agreement = CardSignature.DetailAgreement(detail, model.DetailOf(ranked[0].Index), shine);
             var apart = runnerUp > 0 ? agreement - CardSignature.DetailAgreement(detail, model.DetailOf(ranked[runnerUp].Index), shine) : 1;
-            return (ranked, lead, hidden, agreement, apart);
+            return (ranked, lead, agreement, apart);
         }
     }
 }
