@@ -88,38 +88,65 @@ public static partial class CardVision
     /// <param name="shine">A band of shine across the card, taken off the card's pixels before they are compared, or null.</param>
     internal static float OwnFaceNear(Mat picture, Point2f[] upright, ReadOnlySpan<float> own, CardSignature.Shine? shine = null)
     {
-        const int Rows = CardSignature.LayoutHeight - FrameRow;
-        var size = CardSignature.Upright;
-        var (cellX, cellY) = ((float)size.Width / CardSignature.LayoutWidth, (float)size.Height / CardSignature.LayoutHeight);
-        var (left, top) = (-FaceReachAcross * cellX, (FrameRow - FaceReachAlong) * cellY);
-        var (right, bottom) = (size.Width + (FaceReachAcross * cellX), size.Height + (FaceReachAlong * cellY));
-        Point2f[] card = [new(0, 0), new(size.Width, 0), new(size.Width, size.Height), new(0, size.Height)];
-        using var toPicture = Cv2.GetPerspectiveTransform(card, upright);
-        var region = Cv2.PerspectiveTransform([new Point2f(left, top), new(right, top), new(right, bottom), new(left, bottom)], toPicture);
-        var regionSize = new CvSize(Math.Round(right - left), Math.Round(bottom - top));
-        using var fromPicture = Cv2.GetPerspectiveTransform(region, [new Point2f(0, 0), new(regionSize.Width, 0), new(regionSize.Width, regionSize.Height), new(0, regionSize.Height)]);
-        using var straightened = new Mat();
-        Cv2.WarpPerspective(picture, straightened, fromPicture, regionSize, InterpolationFlags.Area, BorderTypes.Replicate);
-        if (shine is not null) Unshone(straightened, shine, (left, top), ((right - left) / regionSize.Width, (bottom - top) / regionSize.Height));
-        using var grey = new Mat();
-        Cv2.CvtColor(straightened, grey, ColorConversionCodes.RGB2GRAY);
-        using var cells = new Mat();
-        AreaShrink.Resize(grey, cells, new CvSize(CardSignature.LayoutWidth + (2 * FaceReachAcross), Rows + (2 * FaceReachAlong)));
-        using var real = new Mat();
-        cells.ConvertTo(real, MatType.CV_32FC1);
-        if (shine is not null && Washed(shine, cells.Size(), (left, top), (right - left, bottom - top)) is { } washed)
-        {
-            real.GetArray(out float[] levels);
+        using var cells = new FaceCells(picture, upright, shine);
+        return cells.LikenessTo(own);
+    }
 
-            // A band that leaves too little of the face to judge alone has the face judged whole, with the shine taken off.
-            if (MaskedCorrelation(levels, cells.Width, own, washed) is { } masked) return masked;
+    /// <summary>
+    /// The picture about an outline in the cells that a card's own face is sought in, made once and compared with each card's
+    /// own face in turn: the cards crowding a lead are weighed about one outline, and the warp costs far more than a compare.
+    /// </summary>
+    private sealed class FaceCells : IDisposable
+    {
+        private const int Rows = CardSignature.LayoutHeight - FrameRow;
+
+        private readonly Mat _real = new();
+
+        // The cells' levels and those a band washed out, where it washed out any.
+        private readonly float[]? _levels;
+        private readonly bool[]? _washed;
+
+        /// <param name="shine">A band of shine across the card, taken off the card's pixels before they are compared, or null.</param>
+        public FaceCells(Mat picture, Point2f[] upright, CardSignature.Shine? shine)
+        {
+            var size = CardSignature.Upright;
+            var (cellX, cellY) = ((float)size.Width / CardSignature.LayoutWidth, (float)size.Height / CardSignature.LayoutHeight);
+            var (left, top) = (-FaceReachAcross * cellX, (FrameRow - FaceReachAlong) * cellY);
+            var (right, bottom) = (size.Width + (FaceReachAcross * cellX), size.Height + (FaceReachAlong * cellY));
+            Point2f[] card = [new(0, 0), new(size.Width, 0), new(size.Width, size.Height), new(0, size.Height)];
+            using var toPicture = Cv2.GetPerspectiveTransform(card, upright);
+            var region = Cv2.PerspectiveTransform([new Point2f(left, top), new(right, top), new(right, bottom), new(left, bottom)], toPicture);
+            var regionSize = new CvSize(Math.Round(right - left), Math.Round(bottom - top));
+            using var fromPicture = Cv2.GetPerspectiveTransform(region, [new Point2f(0, 0), new(regionSize.Width, 0), new(regionSize.Width, regionSize.Height), new(0, regionSize.Height)]);
+            using var straightened = new Mat();
+            Cv2.WarpPerspective(picture, straightened, fromPicture, regionSize, InterpolationFlags.Area, BorderTypes.Replicate);
+            if (shine is not null) Unshone(straightened, shine, (left, top), ((right - left) / regionSize.Width, (bottom - top) / regionSize.Height));
+            using var grey = new Mat();
+            Cv2.CvtColor(straightened, grey, ColorConversionCodes.RGB2GRAY);
+            using var cells = new Mat();
+            AreaShrink.Resize(grey, cells, new CvSize(CardSignature.LayoutWidth + (2 * FaceReachAcross), Rows + (2 * FaceReachAlong)));
+            cells.ConvertTo(_real, MatType.CV_32FC1);
+            if (shine is not null && Washed(shine, cells.Size(), (left, top), (right - left, bottom - top)) is { } washed)
+            {
+                _real.GetArray(out float[] levels);
+                (_levels, _washed) = (levels, washed);
+            }
         }
 
-        using var template = Mat.FromPixelData(Rows, CardSignature.LayoutWidth, MatType.CV_32FC1, own.ToArray());
-        using var correlation = new Mat();
-        Cv2.MatchTemplate(real, template, correlation, TemplateMatchModes.CCoeffNormed);
-        Cv2.MinMaxLoc(correlation, out _, out double best);
-        return (float)best;
+        /// <summary>How like a card's own face below its illustration these cells are, at the best place within reach.</summary>
+        public float LikenessTo(ReadOnlySpan<float> own)
+        {
+            // A band that leaves too little of the face to judge alone has the face judged whole, with the shine taken off.
+            if (_washed is not null && MaskedCorrelation(_levels!, _real.Width, own, _washed) is { } masked) return masked;
+
+            using var template = Mat.FromPixelData(Rows, CardSignature.LayoutWidth, MatType.CV_32FC1, own.ToArray());
+            using var correlation = new Mat();
+            Cv2.MatchTemplate(_real, template, correlation, TemplateMatchModes.CCoeffNormed);
+            Cv2.MinMaxLoc(correlation, out _, out double best);
+            return (float)best;
+        }
+
+        public void Dispose() => _real.Dispose();
     }
 
     /// <summary>

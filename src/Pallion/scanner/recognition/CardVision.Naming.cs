@@ -316,21 +316,34 @@ public static partial class CardVision
         if (model.Faces is null || (!sharp && glared)) return false;
         var close = ranked.TakeWhile(match => ranked[0].Score - match.Score < LookAlikeLead).DistinctBy(match => match.Key.CardId).Skip(1).ToList();
         var faces = new Dictionary<int, float>();
-        float Own() => FaceOf(ranked[0].Index);
-        if (sharp)
-        {
-            return close.Any(match => ranked[0].Score - match.Score < ThinLead && CardSignature.DetailAgreement(query, model.DetailOf(match.Index), shine) >= agreement && FaceOf(match.Index) > Own());
-        }
 
-        // The detail is read first: it costs far less than a face.
-        return close.Any(match => agreement - CardSignature.DetailAgreement(query, model.DetailOf(match.Index), shine) < ToldApart && FaceOf(match.Index) >= Own() + FarBetterFace)
-            || (close.Count >= 2 && close.All(match => FaceOf(match.Index) >= Own() + PlainlyBetterFace));
+        // The picture about the outline is cut out once, with the shine taken off and without, for every card weighed.
+        FaceCells? plain = null, unshone = null;
+        try
+        {
+            float Own() => FaceOf(ranked[0].Index);
+            if (sharp)
+            {
+                return close.Any(match => ranked[0].Score - match.Score < ThinLead && CardSignature.DetailAgreement(query, model.DetailOf(match.Index), shine) >= agreement && FaceOf(match.Index) > Own());
+            }
+
+            // The detail is read first: it costs far less than a face.
+            return close.Any(match => agreement - CardSignature.DetailAgreement(query, model.DetailOf(match.Index), shine) < ToldApart && FaceOf(match.Index) >= Own() + FarBetterFace)
+                || (close.Count >= 2 && close.All(match => FaceOf(match.Index) >= Own() + PlainlyBetterFace));
+        }
+        finally
+        {
+            plain?.Dispose();
+            unshone?.Dispose();
+        }
 
         // Each card's face is read once, whichever of the rules asks for it.
         float FaceOf(int index)
         {
             if (faces.TryGetValue(index, out var face)) return face;
-            return faces[index] = Math.Max(OwnFaceNear(large, way, model.FaceOf(index)), shine is null ? float.NegativeInfinity : OwnFaceNear(large, way, model.FaceOf(index), shine));
+            var own = model.FaceOf(index);
+            var seen = (plain ??= new FaceCells(large, way, null)).LikenessTo(own);
+            return faces[index] = Math.Max(seen, shine is null ? float.NegativeInfinity : (unshone ??= new FaceCells(large, way, shine)).LikenessTo(own));
         }
     }
 
