@@ -42,10 +42,17 @@ public static partial class CardVision
     /// <param name="both">Whether the face must be like cards' average face and like the named card's own, both.</param>
     internal static bool ShowsACardsFace(float likeness, Mat picture, Point2f[] upright, ClassifierModel model, int named, CardSignature.Shine? shine = null, bool both = false)
     {
+        using var near = new FacesNear(picture, upright, shine);
+        return ShowsACardsFace(likeness, near, model, named, both);
+    }
+
+    /// <param name="near">The picture about the outline, with the named look's shine if any.</param>
+    private static bool ShowsACardsFace(float likeness, FacesNear near, ClassifierModel model, int named, bool both = false)
+    {
         var average = likeness >= LeastFrameLikeness;
         if (average != both) return average;
-        return model.Faces is not null && (OwnFaceNear(picture, upright, model.FaceOf(named)) >= LeastOwnFaceLikeness
-            || (shine is not null && OwnFaceNear(picture, upright, model.FaceOf(named), shine) >= LeastOwnFaceLikeness));
+        return model.Faces is not null && (near.Plain(model.FaceOf(named)) >= LeastOwnFaceLikeness
+            || (near.Shine is not null && near.Unshone(model.FaceOf(named)) >= LeastOwnFaceLikeness));
     }
 
     /// <summary>
@@ -56,9 +63,15 @@ public static partial class CardVision
     private const float NoFaceLikeness = 0.2f;
 
     /// <summary>Whether the named card's own face below its illustration shows nowhere near the outline, with any shine taken off or not.</summary>
-    internal static bool NoOwnFace(Mat picture, Point2f[] upright, ClassifierModel model, int named, CardSignature.Shine? shine) =>
-        model.Faces is not null && OwnFaceNear(picture, upright, model.FaceOf(named)) < NoFaceLikeness
-        && (shine is null || OwnFaceNear(picture, upright, model.FaceOf(named), shine) < NoFaceLikeness);
+    internal static bool NoOwnFace(Mat picture, Point2f[] upright, ClassifierModel model, int named, CardSignature.Shine? shine)
+    {
+        using var near = new FacesNear(picture, upright, shine);
+        return NoOwnFace(near, model, named);
+    }
+
+    private static bool NoOwnFace(FacesNear near, ClassifierModel model, int named) =>
+        model.Faces is not null && near.Plain(model.FaceOf(named)) < NoFaceLikeness
+        && (near.Shine is null || near.Unshone(model.FaceOf(named)) < NoFaceLikeness);
 
     /// <summary>How like cards' average face a straightened card is below its illustration, as a cosine of the rows there.</summary>
     private static float FrameLikeness(Mat card, float[] face) => CardSignature.Dot(Frame(CardSignature.LayoutOf(card)), face);
@@ -90,6 +103,28 @@ public static partial class CardVision
     {
         using var cells = new FaceCells(picture, upright, shine);
         return cells.LikenessTo(own);
+    }
+
+    /// <summary>
+    /// Cards' own faces sought about one outline: the picture there is cut out once as it is and once with the look's shine
+    /// taken off, each where first asked, for every rule and every card that asks.
+    /// </summary>
+    private sealed class FacesNear(Mat picture, Point2f[] upright, CardSignature.Shine? shine) : IDisposable
+    {
+        private FaceCells? _plain, _unshone;
+
+        public CardSignature.Shine? Shine => shine;
+
+        public float Plain(ReadOnlySpan<float> own) => (_plain ??= new FaceCells(picture, upright, null)).LikenessTo(own);
+
+        /// <summary>The same with the shine taken off; only where there is one.</summary>
+        public float Unshone(ReadOnlySpan<float> own) => (_unshone ??= new FaceCells(picture, upright, shine)).LikenessTo(own);
+
+        public void Dispose()
+        {
+            _plain?.Dispose();
+            _unshone?.Dispose();
+        }
     }
 
     /// <summary>
