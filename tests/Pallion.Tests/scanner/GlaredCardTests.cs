@@ -762,7 +762,7 @@ public sealed class GlaredCardTests(ITestOutputHelper output)
             [.. kept.SelectMany(index => model.DetailOf(index).ToArray()), .. added.SelectMany(one => one.Detail)]);
     }
 
-    private static readonly Point2f[] Corners = CornersOf(new RotatedRect(new Point2f(320, 300), new Size2f(180, 180 * CardSignature.CardAspect), 16).Points());
+    internal static readonly Point2f[] Corners = CornersOf(new RotatedRect(new Point2f(320, 300), new Size2f(180, 180 * CardSignature.CardAspect), 16).Points());
 
     private static Point2f[] CornersOf(Point2f[] turned) => [turned[1], turned[2], turned[3], turned[0]];
 

@@ -42,10 +42,17 @@ public static partial class CardVision
     /// <param name="both">Whether the face must be like cards' average face and like the named card's own, both.</param>
     internal static bool ShowsACardsFace(float likeness, Mat picture, Point2f[] upright, ClassifierModel model, int named, CardSignature.Shine? shine = null, bool both = false)
     {
+        using var near = new FacesNear(picture, upright, shine);
+        return ShowsACardsFace(likeness, near, model, named, both);
+    }
+
+    /// <param name="near">The picture about the outline, with the named look's shine if any.</param>
+    private static bool ShowsACardsFace(float likeness, FacesNear near, ClassifierModel model, int named, bool both = false)
+    {
         var average = likeness >= LeastFrameLikeness;
         if (average != both) return average;
-        return model.Faces is not null && (OwnFaceNear(picture, upright, model.FaceOf(named)) >= LeastOwnFaceLikeness
-            || (shine is not null && OwnFaceNear(picture, upright, model.FaceOf(named), shine) >= LeastOwnFaceLikeness));
+        return model.Faces is not null && (near.Plain(model.FaceOf(named)) >= LeastOwnFaceLikeness
+            || (near.Shine is not null && near.Unshone(model.FaceOf(named)) >= LeastOwnFaceLikeness));
     }
 
     /// <summary>
@@ -56,9 +63,15 @@ public static partial class CardVision
     private const float NoFaceLikeness = 0.2f;
 
     /// <summary>Whether the named card's own face below its illustration shows nowhere near the outline, with any shine taken off or not.</summary>
-    internal static bool NoOwnFace(Mat picture, Point2f[] upright, ClassifierModel model, int named, CardSignature.Shine? shine) =>
-        model.Faces is not null && OwnFaceNear(picture, upright, model.FaceOf(named)) < NoFaceLikeness
-        && (shine is null || OwnFaceNear(picture, upright, model.FaceOf(named), shine) < NoFaceLikeness);
+    internal static bool NoOwnFace(Mat picture, Point2f[] upright, ClassifierModel model, int named, CardSignature.Shine? shine)
+    {
+        using var near = new FacesNear(picture, upright, shine);
+        return NoOwnFace(near, model, named);
+    }
+
+    private static bool NoOwnFace(FacesNear near, ClassifierModel model, int named) =>
+        model.Faces is not null && near.Plain(model.FaceOf(named)) < NoFaceLikeness
+        && (near.Shine is null || near.Unshone(model.FaceOf(named)) < NoFaceLikeness);
 
     /// <summary>How like cards' average face a straightened card is below its illustration, as a cosine of the rows there.</summary>
     private static float FrameLikeness(Mat card, float[] face) => CardSignature.Dot(Frame(CardSignature.LayoutOf(card)), face);
@@ -88,38 +101,87 @@ public static partial class CardVision
     /// <param name="shine">A band of shine across the card, taken off the card's pixels before they are compared, or null.</param>
     internal static float OwnFaceNear(Mat picture, Point2f[] upright, ReadOnlySpan<float> own, CardSignature.Shine? shine = null)
     {
-        const int Rows = CardSignature.LayoutHeight - FrameRow;
-        var size = CardSignature.Upright;
-        var (cellX, cellY) = ((float)size.Width / CardSignature.LayoutWidth, (float)size.Height / CardSignature.LayoutHeight);
-        var (left, top) = (-FaceReachAcross * cellX, (FrameRow - FaceReachAlong) * cellY);
-        var (right, bottom) = (size.Width + (FaceReachAcross * cellX), size.Height + (FaceReachAlong * cellY));
-        Point2f[] card = [new(0, 0), new(size.Width, 0), new(size.Width, size.Height), new(0, size.Height)];
-        using var toPicture = Cv2.GetPerspectiveTransform(card, upright);
-        var region = Cv2.PerspectiveTransform([new Point2f(left, top), new(right, top), new(right, bottom), new(left, bottom)], toPicture);
-        var regionSize = new CvSize(Math.Round(right - left), Math.Round(bottom - top));
-        using var fromPicture = Cv2.GetPerspectiveTransform(region, [new Point2f(0, 0), new(regionSize.Width, 0), new(regionSize.Width, regionSize.Height), new(0, regionSize.Height)]);
-        using var straightened = new Mat();
-        Cv2.WarpPerspective(picture, straightened, fromPicture, regionSize, InterpolationFlags.Area, BorderTypes.Replicate);
-        if (shine is not null) Unshone(straightened, shine, (left, top), ((right - left) / regionSize.Width, (bottom - top) / regionSize.Height));
-        using var grey = new Mat();
-        Cv2.CvtColor(straightened, grey, ColorConversionCodes.RGB2GRAY);
-        using var cells = new Mat();
-        AreaShrink.Resize(grey, cells, new CvSize(CardSignature.LayoutWidth + (2 * FaceReachAcross), Rows + (2 * FaceReachAlong)));
-        using var real = new Mat();
-        cells.ConvertTo(real, MatType.CV_32FC1);
-        if (shine is not null && Washed(shine, cells.Size(), (left, top), (right - left, bottom - top)) is { } washed)
-        {
-            real.GetArray(out float[] levels);
+        using var cells = new FaceCells(picture, upright, shine);
+        return cells.LikenessTo(own);
+    }
 
-            // A band that leaves too little of the face to judge alone has the face judged whole, with the shine taken off.
-            if (MaskedCorrelation(levels, cells.Width, own, washed) is { } masked) return masked;
+    /// <summary>
+    /// Cards' own faces sought about one outline: the picture there is cut out once as it is and once with the look's shine
+    /// taken off, each where first asked, for every rule and every card that asks.
+    /// </summary>
+    private sealed class FacesNear(Mat picture, Point2f[] upright, CardSignature.Shine? shine) : IDisposable
+    {
+        private FaceCells? _plain, _unshone;
+
+        public CardSignature.Shine? Shine => shine;
+
+        public float Plain(ReadOnlySpan<float> own) => (_plain ??= new FaceCells(picture, upright, null)).LikenessTo(own);
+
+        /// <summary>The same with the shine taken off; only where there is one.</summary>
+        public float Unshone(ReadOnlySpan<float> own) => (_unshone ??= new FaceCells(picture, upright, shine)).LikenessTo(own);
+
+        public void Dispose()
+        {
+            _plain?.Dispose();
+            _unshone?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The picture about an outline in the cells that a card's own face is sought in, made once and compared with each card's
+    /// own face in turn: the cards crowding a lead are weighed about one outline, and the warp costs far more than a compare.
+    /// </summary>
+    private sealed class FaceCells : IDisposable
+    {
+        private const int Rows = CardSignature.LayoutHeight - FrameRow;
+
+        private readonly Mat _real = new();
+
+        // The cells' levels and those a band washed out, where it washed out any.
+        private readonly float[]? _levels;
+        private readonly bool[]? _washed;
+
+        /// <param name="shine">A band of shine across the card, taken off the card's pixels before they are compared, or null.</param>
+        public FaceCells(Mat picture, Point2f[] upright, CardSignature.Shine? shine)
+        {
+            var size = CardSignature.Upright;
+            var (cellX, cellY) = ((float)size.Width / CardSignature.LayoutWidth, (float)size.Height / CardSignature.LayoutHeight);
+            var (left, top) = (-FaceReachAcross * cellX, (FrameRow - FaceReachAlong) * cellY);
+            var (right, bottom) = (size.Width + (FaceReachAcross * cellX), size.Height + (FaceReachAlong * cellY));
+            Point2f[] card = [new(0, 0), new(size.Width, 0), new(size.Width, size.Height), new(0, size.Height)];
+            using var toPicture = Cv2.GetPerspectiveTransform(card, upright);
+            var region = Cv2.PerspectiveTransform([new Point2f(left, top), new(right, top), new(right, bottom), new(left, bottom)], toPicture);
+            var regionSize = new CvSize(Math.Round(right - left), Math.Round(bottom - top));
+            using var fromPicture = Cv2.GetPerspectiveTransform(region, [new Point2f(0, 0), new(regionSize.Width, 0), new(regionSize.Width, regionSize.Height), new(0, regionSize.Height)]);
+            using var straightened = new Mat();
+            Cv2.WarpPerspective(picture, straightened, fromPicture, regionSize, InterpolationFlags.Area, BorderTypes.Replicate);
+            if (shine is not null) Unshone(straightened, shine, (left, top), ((right - left) / regionSize.Width, (bottom - top) / regionSize.Height));
+            using var grey = new Mat();
+            Cv2.CvtColor(straightened, grey, ColorConversionCodes.RGB2GRAY);
+            using var cells = new Mat();
+            AreaShrink.Resize(grey, cells, new CvSize(CardSignature.LayoutWidth + (2 * FaceReachAcross), Rows + (2 * FaceReachAlong)));
+            cells.ConvertTo(_real, MatType.CV_32FC1);
+            if (shine is not null && Washed(shine, cells.Size(), (left, top), (right - left, bottom - top)) is { } washed)
+            {
+                _real.GetArray(out float[] levels);
+                (_levels, _washed) = (levels, washed);
+            }
         }
 
-        using var template = Mat.FromPixelData(Rows, CardSignature.LayoutWidth, MatType.CV_32FC1, own.ToArray());
-        using var correlation = new Mat();
-        Cv2.MatchTemplate(real, template, correlation, TemplateMatchModes.CCoeffNormed);
-        Cv2.MinMaxLoc(correlation, out _, out double best);
-        return (float)best;
+        /// <summary>How like a card's own face below its illustration these cells are, at the best place within reach.</summary>
+        public float LikenessTo(ReadOnlySpan<float> own)
+        {
+            // A band that leaves too little of the face to judge alone has the face judged whole, with the shine taken off.
+            if (_washed is not null && MaskedCorrelation(_levels!, _real.Width, own, _washed) is { } masked) return masked;
+
+            using var template = Mat.FromPixelData(Rows, CardSignature.LayoutWidth, MatType.CV_32FC1, own.ToArray());
+            using var correlation = new Mat();
+            Cv2.MatchTemplate(_real, template, correlation, TemplateMatchModes.CCoeffNormed);
+            Cv2.MinMaxLoc(correlation, out _, out double best);
+            return (float)best;
+        }
+
+        public void Dispose() => _real.Dispose();
     }
 
     /// <summary>

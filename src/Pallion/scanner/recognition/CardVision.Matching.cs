@@ -102,7 +102,7 @@ public static partial class CardVision
         var (index, score) = best is null ? (0, 0f) : (best[0].Index, best[0].Score);
         if (best is null || ((score < acceptance + byWay.Doubt || lead < CoverLead) && !BorneOutByDetail()))
         {
-            if (ToldByDetail() is not { } told) return null;
+            if ((ToldByDetail() ?? PastSkinAndBand()) is not { } told) return null;
             (shown, index, score) = told;
         }
 
@@ -170,6 +170,30 @@ public static partial class CardVision
             // Cards that the data does not hold weigh against the lead, but are not listed.
             told.RemoveAll(one => ClassifierModel.IsRival(one.Key.CardId));
             return (told, told[0].Index, colours);
+        }
+
+        // Past a hand and a band together, each reading that sets one aside leaves the other spoiling the colours, and the card
+        // may be in neither shortlist: the cells under the skin and those the band washed out are left out together, and the
+        // index is read on what is left. Only a look showing both is so read, and its detail must tell the card plainly.
+        (List<Match> Shown, int Index, float Score)? PastSkinAndBand()
+        {
+            if (byWay.Doubt > 0) return null;
+            var reads = new List<(List<Match> Ranked, float Lead, float Agreement, float Apart)>();
+            var tried = byWay.Where(look => look.Value is Ranking { Count: > 0 }).OrderByDescending(look => look.Value[0].Score).Take(SkinAndBandLooks).ToList();
+            foreach (var (key, _) in tried)
+            {
+                var (taken, other) = WaysUp(key.Quad, up);
+                using var card = Straighten(large, key.TopFirst ? taken : other);
+                if (PastSkinAndBandOf(card, model, shown.Select(match => match.Index)) is { } read) reads.Add(read);
+            }
+
+            if (reads.Count == 0) return null;
+            var (ranked, ledBy, agreement, apart) = reads.MaxBy(read => Weighed(read.Ranked[0].Score, read.Lead, read.Agreement));
+            if (ranked[0].Score < SkinAndBandAcceptance || ledBy < RunnerUpMargin || apart <= 0 || Weighed(ranked[0].Score, ledBy, agreement) < SkinAndBandSureness) return null;
+
+            // Where another outline of the crop reads another card as well or better past the two, the name is a guess.
+            if (reads.Any(read => read.Ranked[0].Key.CardId != ranked[0].Key.CardId && read.Ranked[0].Score >= ranked[0].Score)) return null;
+            return (ranked, ranked[0].Index, ranked[0].Score);
         }
 
         ushort[] DetailOfLook((Point2f[] Quad, bool TopFirst) key)

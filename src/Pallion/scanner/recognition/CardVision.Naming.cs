@@ -204,6 +204,9 @@ public static partial class CardVision
             var lead = runnerUp > 0 ? ranked[0].Score - ranked[runnerUp].Score : 1;
             // Where the band washed out part of the illustration, the detail is judged on what it leaves.
             var shine = byWay.Shines.GetValueOrDefault(keys[chosen]);
+
+            // The rules below that ask for cards' own faces about the outline share one cut-out of the picture there.
+            using var near = new FacesNear(large, ways[chosen], shine);
             var agreement = CardSignature.DetailAgreement(query, model.DetailOf(ranked[0].Index), shine);
 
             // The runner-up's agreement of detail is read only where a thin lead asks for it.
@@ -212,10 +215,10 @@ public static partial class CardVision
 
             // Whether the named card's own face shows nowhere near the outline, read once for the rules that ask.
             bool? faceless = null;
-            bool Faceless() => faceless ??= NoOwnFace(large, ways[chosen], model, ranked[0].Index, shine);
+            bool Faceless() => faceless ??= NoOwnFace(near, model, ranked[0].Index);
 
             // A thin lead is weighed against every card within it, not the runner-up alone.
-            if (lead < LookAlikeLead && runnerUp > 0 && OutweighedWithinLead(large, ways[chosen], model, ranked, agreement, query, shine, byWay.Sharpness?.Invoke() >= RimSharpness, glared)) return null;
+            if (lead < LookAlikeLead && runnerUp > 0 && OutweighedWithinLead(near, model, ranked, agreement, query, byWay.Sharpness?.Invoke() >= RimSharpness, glared)) return null;
 
             // Under a shine two illustrations can match the colours nearly alike: where they barely differ, only the detail that
             // the shine leaves tells them apart, and a name it does not bear out plainly is a guess between them.
@@ -277,13 +280,13 @@ public static partial class CardVision
 
                 // An outline that no edge drew claims where the card's face lies, and of the many put about a crop one finds a
                 // print's mat a little like cards' face, or like the named card's own near it, by chance: it must find both.
-                if (!ShowsACardsFace(likeness, large, ways[chosen], model, ranked[0].Index, shine, both: owners[chosen] == Unseen)) return null;
+                if (!ShowsACardsFace(likeness, near, model, ranked[0].Index, both: owners[chosen] == Unseen)) return null;
             }
 
             // With no average face to ask for, the named card's own must show about the outline: a phone's lit screen matches
             // some illustration's colours far better than the next one by chance, and under a shine and a hand its lead carries
             // it past the bar, but no name plate or values lie below it.
-            if (byWay.Face is null && model.Faces is not null && !ShowsACardsFace(likeness: float.NegativeInfinity, large, ways[chosen], model, ranked[0].Index, shine)) return null;
+            if (byWay.Face is null && model.Faces is not null && !ShowsACardsFace(likeness: float.NegativeInfinity, near, model, ranked[0].Index)) return null;
 
             // A hand over the card spoils its colours, and a look-alike's can then lead with the card's own far down the list,
             // but the detail left in view still sides with the card really there. Asked last: it reads the whole index.
@@ -316,9 +319,10 @@ public static partial class CardVision
     /// still show, so it is where several cards crowd the lead and each shows its own face plainly better, or where one
     /// shows its own face far better and the detail does not tell it from the leader.
     /// </summary>
-    private static bool OutweighedWithinLead(Mat large, Point2f[] way, ClassifierModel model, List<Match> ranked, float agreement, ushort[] query, CardSignature.Shine? shine, bool sharp, bool glared)
+    private static bool OutweighedWithinLead(FacesNear near, ClassifierModel model, List<Match> ranked, float agreement, ushort[] query, bool sharp, bool glared)
     {
         if (model.Faces is null || (!sharp && glared)) return false;
+        var shine = near.Shine;
         var close = ranked.TakeWhile(match => ranked[0].Score - match.Score < LookAlikeLead).DistinctBy(match => match.Key.CardId).Skip(1).ToList();
         var faces = new Dictionary<int, float>();
         float Own() => FaceOf(ranked[0].Index);
@@ -335,7 +339,7 @@ public static partial class CardVision
         float FaceOf(int index)
         {
             if (faces.TryGetValue(index, out var face)) return face;
-            return faces[index] = Math.Max(OwnFaceNear(large, way, model.FaceOf(index)), shine is null ? float.NegativeInfinity : OwnFaceNear(large, way, model.FaceOf(index), shine));
+            return faces[index] = Math.Max(near.Plain(model.FaceOf(index)), shine is null ? float.NegativeInfinity : near.Unshone(model.FaceOf(index)));
         }
     }
 
