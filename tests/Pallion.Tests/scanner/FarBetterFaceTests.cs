@@ -25,12 +25,7 @@ public sealed class FarBetterFaceTests(ITestOutputHelper output)
         {
             var card = cards[(i * 9) + 2];
             var corners = PlaymatPrintTests.Quad(new Point2f(200, 200), (i - 8) * 0.05f, -Width / 2, -Height / 2, Width / 2, Height / 2);
-            using var table = new Mat(400, 400, MatType.CV_8UC3, new Scalar(70 + (i * 8), 90, 110));
-            using (var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(table, picture, corners);
-            if (i % 2 == 1) painter.Hand(table, corners, table.Width, table.Height);
-            Cv2.GaussianBlur(table, table, new OpenCvSharp.Size(0, 0), 1.5 + (i % 3 * 0.5));
-            using var rgb = new Mat();
-            Cv2.CvtColor(table, rgb, ColorConversionCodes.BGR2RGB);
+            using var rgb = painter.CardAlone(card, corners, new Scalar(70 + (i * 8), 90, 110), hand: i % 2 == 1, blur: 1.5 + (i % 3 * 0.5));
 
             var own = CardVision.OwnFaceNear(rgb, corners, classifier.FaceOf(keys.IndexOf((card.CardId, card.ImageId))));
             foreach (var (other, index) in keys.Select((key, index) => (key, index)).Where(one => one.key.CardId != card.CardId))

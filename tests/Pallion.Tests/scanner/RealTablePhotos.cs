@@ -367,6 +367,21 @@ internal sealed partial class RealTablePhotos
 
     private static byte Lift(byte value, double strength) => (byte)Math.Clamp(value + ((255 - value) * strength), 0, 255);
 
+    /// <summary>
+    /// A card printed alone about its corners on a plain 400 x 400 cloth, a hand over it where asked, then blurred by a sigma
+    /// (none at 0): the picture in three channels, red first.
+    /// </summary>
+    internal Mat CardAlone(SamplePicture card, Point2f[] corners, Scalar cloth, bool hand, double blur)
+    {
+        using var table = new Mat(400, 400, MatType.CV_8UC3, cloth);
+        using (var picture = Cv2.ImDecode(card.Jpeg, ImreadModes.Color)) TablePhotos.PrintOnto(table, picture, corners);
+        if (hand) Hand(table, corners, table.Width, table.Height);
+        if (blur > 0) Cv2.GaussianBlur(table, table, new CvSize(0, 0), blur);
+        var rgb = new Mat();
+        Cv2.CvtColor(table, rgb, ColorConversionCodes.BGR2RGB);
+        return rgb;
+    }
+
     /// <summary>A hand reaching over a card's side from beyond it: a palm outside and fingers across the card.</summary>
     internal CvPoint[][] Hand(Mat picture, Point2f[] corners, int width, int height)
     {

@@ -401,6 +401,12 @@ public static partial class CardVision
         /// <summary>The outlines that no edge drew, put from a corner by a card's proportions alone.</summary>
         public HashSet<Point2f[]> MadeUp { get; } = new(ReferenceEqualityComparer.Instance);
 
+        /// <summary>
+        /// For each card whose name a look of the crop refused, the illustrations whose detail agreed with that look plainly
+        /// better: another look that names the card again is weighed against them too.
+        /// </summary>
+        public Dictionary<int, List<int>> OutdoneBy { get; } = [];
+
         /// <summary>Whether a sleeve's shine was seen on any look of the crop.</summary>
         public bool ShineSeen { get; set; }
     }

@@ -127,6 +127,9 @@ public static partial class CardVision
             if (IsAPrintAlone(large, detectedUp, signature, score, model, index, byWay.Face, sharpness)) return null;
         }
 
+        // A card that a whole look refused for another's detail is weighed against that card's colours here too.
+        if (OutdoneBefore(model, bestSignature, index, byWay)) return null;
+
         return Named(shown);
 
         // Past a hand the shine's band keeps a glared card's colours from matching surely, but leaves the detail of its blocks,

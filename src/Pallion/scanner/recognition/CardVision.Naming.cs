@@ -288,6 +288,11 @@ public static partial class CardVision
             // it past the bar, but no name plate or values lie below it.
             if (byWay.Face is null && model.Faces is not null && !ShowsACardsFace(likeness: float.NegativeInfinity, near, model, ranked[0].Index)) return null;
 
+            // A hand over the card spoils its colours, and a look-alike's can then lead with the card's own far down the list,
+            // but the detail left in view still sides with the card really there. Asked last: it reads the whole index.
+            if (ranked is Ranking { Signature: var colours } && (OutdoneBefore(model, colours, ranked[0].Index, byWay)
+                || (agreement < FacelessDetail && OutdoneByDetail(model, colours, ranked[0].Index, agreement, query, shine, byWay)))) return null;
+
             return Named(ranked);
         }
     }
@@ -336,6 +341,56 @@ public static partial class CardVision
             if (faces.TryGetValue(index, out var face)) return face;
             return faces[index] = Math.Max(near.Plain(model.FaceOf(index)), shine is null ? float.NegativeInfinity : near.Unshone(model.FaceOf(index)));
         }
+    }
+
+    /// <summary>
+    /// How much better than the named card's another illustration's detail must agree with a look to gainsay the name. Where
+    /// a hand hides part of a sharp card and a look-alike's colours lead, the card's own detail agrees 0.05 to 0.12 better
+    /// than the look-alike's; where a name is right, some other card's agrees better by up to 0.13 by chance, but that card's
+    /// colours past a cover then match worse than the named card's.
+    /// </summary>
+    private const float DetailOutdoneBy = 0.04f;
+
+    /// <summary>
+    /// Whether some other card's illustration, read from the whole index by its detail, agrees plainly better with the look's
+    /// detail than the named card's and matches its colours past a cover at least as well: the card named is then a
+    /// look-alike that the colours a hand leaves put first, and the card whose detail shows is one the colours' list left out.
+    /// </summary>
+    private static bool OutdoneByDetail(ClassifierModel model, float[] colours, int named, float agreement, ushort[] query, CardSignature.Shine? shine, Looks byWay)
+    {
+        var top = new TopLists(1, DetailKept);
+        for (int i = 0; i < model.Keys.Count; i++) top.Offer(0, i, CardSignature.WholeDetailAgreement(query, model.DetailOf(i)));
+        var better = top.Lists()[0].Where(i => model.Keys[i].CardId != model.Keys[named].CardId && CardSignature.DetailAgreement(query, model.DetailOf(i), shine) >= agreement + DetailOutdoneBy).ToList();
+        var outdoing = ColouredAsWell(model, colours, named, better);
+        if (outdoing.Count == 0) return false;
+        if (!byWay.OutdoneBy.TryGetValue(model.Keys[named].CardId, out var known)) byWay.OutdoneBy[model.Keys[named].CardId] = known = [];
+        known.AddRange(outdoing);
+        return true;
+    }
+
+    /// <summary>Whether a name of the card at an index for the card about an outline would be refused for another card's detail.</summary>
+    internal static bool GainsaidByDetail(Mat picture, Point2f[] upright, ClassifierModel model, int named)
+    {
+        using var card = Straighten(picture, upright);
+        var query = CardSignature.DetailOf(card);
+        return OutdoneByDetail(model, CardSignature.Of(card), named, CardSignature.DetailAgreement(query, model.DetailOf(named)), query, shine: null, new Looks(face: null));
+    }
+
+    /// <summary>
+    /// Whether a card that another look of the crop refused for another card's detail is gainsaid by the colours of this
+    /// one too: an outline a little off the card moves the detail, and a look-alike's then agrees as well as the card's own,
+    /// but the card's own colours past the hand still match at least as well as the look-alike's.
+    /// </summary>
+    private static bool OutdoneBefore(ClassifierModel model, float[] colours, int named, Looks byWay) =>
+        byWay.OutdoneBy.TryGetValue(model.Keys[named].CardId, out var better) && ColouredAsWell(model, colours, named, better).Count > 0;
+
+    /// <summary>The cards of those given whose colours match a look past a cover at least as well as the named card's.</summary>
+    private static List<int> ColouredAsWell(ClassifierModel model, float[] colours, int named, List<int> others)
+    {
+        if (others.Count == 0) return others;
+        var uncovering = new CardSignature.Uncovering(colours);
+        var own = uncovering.Score(model.SignatureOf(named), out _);
+        return others.Where(other => uncovering.Score(model.SignatureOf(other), out _) >= own).ToList();
     }
 
     /// <summary>
