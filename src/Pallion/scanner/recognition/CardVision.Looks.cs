@@ -327,7 +327,7 @@ public static partial class CardVision
         List<Point2f[]> ways, List<(Point2f[] Quad, bool TopFirst)> keys, List<(Point2f[] Quad, bool TopFirst)> fresh, Straightened cards)
     {
         var signatures = new List<float[]>();
-        var kept = new List<int>();
+        var madeUp = new List<bool>();
         var from = fresh.Count;
         for (int i = 0; i < keys.Count; i++)
         {
@@ -336,7 +336,7 @@ public static partial class CardVision
             var card = Straighten(large, ways[i]);
             cards.Add(card);
             signatures.Add(CardSignature.Of(card));
-            kept.Add(byWay.MadeUp.Contains(keys[i].Quad) ? MadeUpKept : CoarseKept);
+            madeUp.Add(byWay.MadeUp.Contains(keys[i].Quad));
         }
 
         if (signatures.Count == 0) return;
@@ -360,10 +360,10 @@ public static partial class CardVision
             shines.Add(shine!);
             unglaredCards.Add(unglared);
             signatures.Add(CardSignature.Of(unglared));
-            kept.Add(kept[i]);
+            madeUp.Add(madeUp[i]);
         }
 
-        var measured = Rank(signatures, model, kept);
+        var measured = SeenFirst(signatures, madeUp, model, byWay);
         for (int i = 0; i < looks; i++) byWay[fresh[from + i]] = measured[i];
         foreach (var (k, i) in unglaredOf.Index())
         {
@@ -373,6 +373,38 @@ public static partial class CardVision
             byWay.UnglaredDetail[fresh[from + i]] = CardSignature.DetailOf(unglaredCards[k]);
             byWay.Shines[fresh[from + i]] = shines[k];
         }
+    }
+
+    /// <summary>
+    /// Ranks the looks of outlines that edges drew through the index, and then those put from a corner by proportions alone,
+    /// where a seen look plainly leads, only among the illustrations that the crop's seen looks rank: such a look names only
+    /// a card that a seen one ranks high, and a fall-back crop has 16 to 32 of them, each of which would read the whole
+    /// index again.
+    /// </summary>
+    private static List<List<Match>> SeenFirst(List<float[]> signatures, List<bool> madeUp, ClassifierModel model, Looks byWay)
+    {
+        var (seen, made) = (new List<int>(), new List<int>());
+        for (int i = 0; i < signatures.Count; i++) (madeUp[i] ? made : seen).Add(i);
+        var measured = new List<Match>[signatures.Count];
+        foreach (var (ranking, i) in Rank([.. seen.Select(i => signatures[i])], model).Zip(seen)) measured[i] = ranking;
+        if (made.Count == 0) return [.. measured];
+
+        // Where no seen look ranks a card plainly first, what the looks put from a corner match best outside the seen looks'
+        // cards still steers which looks are read past a cover and which ranks surest: the index is read for them as a whole.
+        var seenRankings = byWay.Where(look => !byWay.MadeUp.Contains(look.Key.Quad)).Select(look => look.Value).Concat(seen.Select(i => measured[i])).ToList();
+        var madeSignatures = made.Select(i => signatures[i]).ToList();
+        var among = seenRankings.SelectMany(ranking => ranking).Select(match => match.Index).Distinct().ToList();
+        var rankings = PlainlyLed(seenRankings) ? Ranked(madeSignatures, model, [.. made.Select(_ => among)]) : Rank(madeSignatures, model, MadeUpKept);
+        foreach (var (ranking, i) in rankings.Zip(made)) measured[i] = ranking;
+        return [.. measured];
+    }
+
+    /// <summary>Whether the best of some looks matches its card well and leads the next other card by more than a look-alike could.</summary>
+    private static bool PlainlyLed(IEnumerable<List<Match>> rankings)
+    {
+        if (rankings.Where(ranking => ranking.Count > 0).MaxBy(ranking => ranking[0].Score) is not { } best || best[0].Score < CoveredLeast) return false;
+        var runnerUp = best.FindIndex(match => match.Key.CardId != best[0].Key.CardId);
+        return runnerUp < 0 || best[0].Score - best[runnerUp].Score >= LookAlikeLead;
     }
 
     /// <summary>The rankings of the outlines measured in a crop, each way up, and the detail of each ranked with a shine taken off.</summary>

@@ -442,11 +442,13 @@ public static partial class CardVision
     /// The best few illustrations for each signature, one a key. The index is read once for them all, through its coarse
     /// grids; only the best of those are compared whole, and the best of these on their best cells.
     /// </summary>
-    private static List<List<Match>> Rank(List<float[]> signatures, ClassifierModel model, List<int>? kept = null)
+    private static List<List<Match>> Rank(List<float[]> signatures, ClassifierModel model, int kept = CoarseKept) =>
+        signatures.Count == 0 ? [] : Ranked(signatures, model, CoarseIndex.Of(model).Best([.. signatures.Select(signature => CardSignature.Coarse(signature))], kept));
+
+    /// <summary>The best few of each signature's shortlisted illustrations, compared whole, and the best of these on their best cells.</summary>
+    private static List<List<Match>> Ranked(List<float[]> signatures, ClassifierModel model, List<List<int>> shortlists)
     {
         int count = signatures.Count;
-        var coarse = signatures.Select(signature => CardSignature.Coarse(signature)).ToArray();
-        var shortlists = kept is null ? CoarseIndex.Of(model).Best(coarse, CoarseKept) : CoarseIndex.Of(model).Best(coarse, [.. kept]);
         var rankings = new List<List<Match>>();
         for (int q = 0; q < count; q++)
         {
