@@ -92,6 +92,48 @@ public static partial class CardSignature
         return total;
     }
 
+    /// <summary>
+    /// The products of a grid with some rows of many laid end to end, each as <see cref="Dot"/> makes it: four rows share
+    /// each reading of the grid, and their four sums, each added in the same order, do not wait on one another.
+    /// </summary>
+    /// <param name="rows">Grids of the grid's length, one after another.</param>
+    /// <param name="indices">The rows to multiply by, in the order their products are written.</param>
+    public static void Dots(ReadOnlySpan<float> a, ReadOnlySpan<float> rows, ReadOnlySpan<int> indices, Span<float> into)
+    {
+        var length = a.Length;
+        int width = System.Numerics.Vector<float>.Count, k = 0;
+        for (; k + 4 <= indices.Length; k += 4)
+        {
+            var r0 = rows.Slice(indices[k] * length, length);
+            var r1 = rows.Slice(indices[k + 1] * length, length);
+            var r2 = rows.Slice(indices[k + 2] * length, length);
+            var r3 = rows.Slice(indices[k + 3] * length, length);
+            System.Numerics.Vector<float> s0 = default, s1 = default, s2 = default, s3 = default;
+            int i = 0;
+            for (; i <= length - width; i += width)
+            {
+                var x = new System.Numerics.Vector<float>(a[i..]);
+                s0 += x * new System.Numerics.Vector<float>(r0[i..]);
+                s1 += x * new System.Numerics.Vector<float>(r1[i..]);
+                s2 += x * new System.Numerics.Vector<float>(r2[i..]);
+                s3 += x * new System.Numerics.Vector<float>(r3[i..]);
+            }
+
+            var (t0, t1, t2, t3) = (System.Numerics.Vector.Sum(s0), System.Numerics.Vector.Sum(s1), System.Numerics.Vector.Sum(s2), System.Numerics.Vector.Sum(s3));
+            for (; i < length; i++)
+            {
+                t0 += a[i] * r0[i];
+                t1 += a[i] * r1[i];
+                t2 += a[i] * r2[i];
+                t3 += a[i] * r3[i];
+            }
+
+            (into[k], into[k + 1], into[k + 2], into[k + 3]) = (t0, t1, t2, t3);
+        }
+
+        for (; k < indices.Length; k++) into[k] = Dot(a, rows.Slice(indices[k] * length, length));
+    }
+
     /// <summary>A colour grid of half the cells each way, for finding the few illustrations worth comparing whole.</summary>
     public const int CoarseLength = GridWidth / 2 * (GridHeight / 2) * 3;
 

@@ -608,6 +608,37 @@ public sealed class ExactShortcutTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(130)]
+    public void GridsComparedSeveralAtOnceScoreAsComparedAlone(int count)
+    {
+        // Grids of every sign and size, one alike to the query, one with cells not numbers, and rows met twice.
+        var dice = new Random(19 + count);
+        float[] Grid() => [.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)((dice.NextDouble() - 0.3) * (dice.Next(3) == 0 ? 40 : 1)))];
+        var query = Grid();
+        var rows = Enumerable.Range(0, 40).SelectMany(_ => Grid()).ToArray();
+        query.CopyTo(rows, 5 * CardSignature.Length);
+        rows[(7 * CardSignature.Length) + 11] = float.NaN;
+        int[] places = [.. Enumerable.Range(0, count).Select(k => k % 6 == 5 ? 7 : k % 6 == 4 ? 5 : dice.Next(40))];
+        ReadOnlySpan<float> Row(int place) => rows.AsSpan(place * CardSignature.Length, CardSignature.Length);
+        static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
+
+        var products = new float[count];
+        CardSignature.Dots(query, rows, places, products);
+        for (int k = 0; k < count; k++) Assert.Equal(Bits(CardSignature.Dot(query, Row(places[k]))), Bits(products[k]));
+
+        for (int k = 0; k + 1 < count; k++)
+        {
+            var (first, second) = CardSignature.Trimmed(query, Row(places[k]), Row(places[k + 1]));
+            Assert.Equal(Bits(CardSignature.Trimmed(query, Row(places[k]))), Bits(first));
+            Assert.Equal(Bits(CardSignature.Trimmed(query, Row(places[k + 1]))), Bits(second));
+        }
+    }
+
     [Fact]
     public void ASeamIsTheOneThatReadingEveryLineFinds()
     {

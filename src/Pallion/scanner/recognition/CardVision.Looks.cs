@@ -430,6 +430,9 @@ public static partial class CardVision
         /// <summary>How like cards' average face below the illustration each look already weighed for a name is.</summary>
         public Dictionary<(Point2f[] Quad, bool TopFirst), float> Framed { get; } = [];
 
+        /// <summary>For each detail of a look read over the whole index, the illustrations whose detail agrees best with it.</summary>
+        public Dictionary<ushort[], List<int>> DetailLeaders { get; } = new(ReferenceEqualityComparer.Instance);
+
         /// <summary>The outlines that no edge drew, put from a corner by a card's proportions alone.</summary>
         public HashSet<Point2f[]> MadeUp { get; } = new(ReferenceEqualityComparer.Instance);
 

@@ -157,9 +157,7 @@ public static partial class CardVision
         {
             if (byWay.Doubt > 0) return null;
             var (query, shine) = bestDetail is { } seen ? (seen.Detail, seen.Shine) : (DetailOfLook(looks[named].Key), null);
-            var top = new TopLists(1, DetailKept);
-            for (int i = 0; i < model.Keys.Count; i++) top.Offer(0, i, CardSignature.WholeDetailAgreement(query, model.DetailOf(i)));
-            var told = top.Lists()[0].Select(i => new Match(i, model.Keys[i], CardSignature.DetailAgreement(query, model.DetailOf(i), shine))).ToList();
+            var told = DetailLeaders(model, query, byWay).Select(i => new Match(i, model.Keys[i], CardSignature.DetailAgreement(query, model.DetailOf(i), shine))).ToList();
             told.Sort((x, y) => y.Score.CompareTo(x.Score));
             if (told.Count == 0 || ClassifierModel.IsRival(told[0].Key.CardId) || told[0].Score < DetailNames) return null;
             var runnerUp = told.FindIndex(one => one.Key.CardId != told[0].Key.CardId);
@@ -450,23 +448,32 @@ public static partial class CardVision
     {
         int count = signatures.Count;
         var rankings = new List<List<Match>>();
+        var products = new float[shortlists.Count == 0 ? 0 : shortlists.Max(list => list.Count)];
         for (int q = 0; q < count; q++)
         {
             var signature = signatures[q];
             var shortlist = shortlists[q];
+            var listed = CollectionsMarshal.AsSpan(shortlist);
 
-            var top = new TopLists(1, CandidatesSought);
-            for (int i = 0; i < shortlist.Count; i++)
+            // Four grids are compared at once; the shortlisted grids lie far apart in memory: the next four are fetched while
+            // these are compared.
+            for (int i = 0; i < listed.Length; i += 4)
             {
-                // The shortlisted grids lie far apart in memory: the next is fetched while this one is compared.
-                if (i + 1 < shortlist.Count) CoarseIndex.Prefetch(model.Signatures, shortlist[i + 1] * CardSignature.Length, CardSignature.Length);
-                top.Offer(0, i, CardSignature.Dot(signature, model.SignatureOf(shortlist[i])));
+                for (int next = i + 4; next < Math.Min(i + 8, listed.Length); next++) CoarseIndex.Prefetch(model.Signatures, listed[next] * CardSignature.Length, CardSignature.Length);
+                CardSignature.Dots(signature, model.Signatures, listed[i..Math.Min(i + 4, listed.Length)], products.AsSpan(i));
             }
 
+            var top = new TopLists(1, CandidatesSought);
+            for (int i = 0; i < listed.Length; i++) top.Offer(0, i, products[i]);
+
+            // The best are compared on their best cells two at a time.
             var whole = top.Lists()[0];
+            var trimmed = new float[whole.Count];
+            int w = 0;
+            for (; w + 2 <= whole.Count; w += 2) (trimmed[w], trimmed[w + 1]) = CardSignature.Trimmed(signature, model.SignatureOf(shortlist[whole[w]]), model.SignatureOf(shortlist[whole[w + 1]]));
+            if (w < whole.Count) trimmed[w] = CardSignature.Trimmed(signature, model.SignatureOf(shortlist[whole[w]]));
             var ranking = new Ranking(signature, model);
-            ranking.AddRange(whole.Select(i => new Match(shortlist[i], model.Keys[shortlist[i]], CardSignature.Trimmed(signature, model.SignatureOf(shortlist[i]))))
-                .OrderByDescending(match => match.Score));
+            ranking.AddRange(whole.Select((i, at) => new Match(shortlist[i], model.Keys[shortlist[i]], trimmed[at])).OrderByDescending(match => match.Score));
             RivalsFirstOnly(ranking);
             rankings.Add(ranking);
         }

@@ -358,14 +358,24 @@ public static partial class CardVision
     /// </summary>
     private static bool OutdoneByDetail(ClassifierModel model, float[] colours, int named, float agreement, ushort[] query, CardSignature.Shine? shine, Looks byWay)
     {
-        var top = new TopLists(1, DetailKept);
-        for (int i = 0; i < model.Keys.Count; i++) top.Offer(0, i, CardSignature.WholeDetailAgreement(query, model.DetailOf(i)));
-        var better = top.Lists()[0].Where(i => model.Keys[i].CardId != model.Keys[named].CardId && CardSignature.DetailAgreement(query, model.DetailOf(i), shine) >= agreement + DetailOutdoneBy).ToList();
+        var better = DetailLeaders(model, query, byWay).Where(i => model.Keys[i].CardId != model.Keys[named].CardId && CardSignature.DetailAgreement(query, model.DetailOf(i), shine) >= agreement + DetailOutdoneBy).ToList();
         var outdoing = ColouredAsWell(model, colours, named, better);
         if (outdoing.Count == 0) return false;
         if (!byWay.OutdoneBy.TryGetValue(model.Keys[named].CardId, out var known)) byWay.OutdoneBy[model.Keys[named].CardId] = known = [];
         known.AddRange(outdoing);
         return true;
+    }
+
+    /// <summary>
+    /// The illustrations whose detail agrees best with a look's on all its blocks. Read once a look: a look weighed again, as
+    /// though under a shine or past a cover, would read the whole index again for the same list.
+    /// </summary>
+    private static List<int> DetailLeaders(ClassifierModel model, ushort[] query, Looks byWay)
+    {
+        if (byWay.DetailLeaders.TryGetValue(query, out var known)) return known;
+        var top = new TopLists(1, DetailKept);
+        for (int i = 0; i < model.Keys.Count; i++) top.Offer(0, i, CardSignature.WholeDetailAgreement(query, model.DetailOf(i)));
+        return byWay.DetailLeaders[query] = top.Lists()[0];
     }
 
     /// <summary>Whether a name of the card at an index for the card about an outline would be refused for another card's detail.</summary>

@@ -329,8 +329,29 @@ internal sealed class CoarseIndex
         ref var b = ref Unsafe.Add(ref a, Fours);
         ref var c = ref Unsafe.Add(ref a, 2 * Fours);
         ref var d = ref Unsafe.Add(ref a, 3 * Fours);
+        // Each query's integers are summed in two halves, so that no addition waits on the one before it: sums of integers come
+        // out the same in any order.
         Vector256<int> a0 = default, b0 = default, c0 = default, d0 = default;
+        Vector256<int> a1 = default, b1 = default, c1 = default, d1 = default;
         int at = 0;
+        for (; at + 4 <= Fours; at += 4)
+        {
+            var (k0, k1) = (Vector256.LoadUnsafe(ref codes, (nuint)(at * Lanes)).AsSByte(), Vector256.LoadUnsafe(ref codes, (nuint)((at + 1) * Lanes)).AsSByte());
+            var (k2, k3) = (Vector256.LoadUnsafe(ref codes, (nuint)((at + 2) * Lanes)).AsSByte(), Vector256.LoadUnsafe(ref codes, (nuint)((at + 3) * Lanes)).AsSByte());
+            a0 = Added(a0, Unsafe.Add(ref a, at), Unsafe.Add(ref a, at + 1), k0, k1);
+            b0 = Added(b0, Unsafe.Add(ref b, at), Unsafe.Add(ref b, at + 1), k0, k1);
+            a1 = Added(a1, Unsafe.Add(ref a, at + 2), Unsafe.Add(ref a, at + 3), k2, k3);
+            b1 = Added(b1, Unsafe.Add(ref b, at + 2), Unsafe.Add(ref b, at + 3), k2, k3);
+            if (T.Count == 4)
+            {
+                c0 = Added(c0, Unsafe.Add(ref c, at), Unsafe.Add(ref c, at + 1), k0, k1);
+                d0 = Added(d0, Unsafe.Add(ref d, at), Unsafe.Add(ref d, at + 1), k0, k1);
+                c1 = Added(c1, Unsafe.Add(ref c, at + 2), Unsafe.Add(ref c, at + 3), k2, k3);
+                d1 = Added(d1, Unsafe.Add(ref d, at + 2), Unsafe.Add(ref d, at + 3), k2, k3);
+            }
+        }
+
+        (a0, b0, c0, d0) = (a0 + a1, b0 + b1, c0 + c1, d0 + d1);
         for (; at + 2 <= Fours; at += 2)
         {
             var (k0, k1) = (Vector256.LoadUnsafe(ref codes, (nuint)(at * Lanes)).AsSByte(), Vector256.LoadUnsafe(ref codes, (nuint)((at + 1) * Lanes)).AsSByte());
@@ -479,22 +500,45 @@ internal sealed class TopLists
     /// <summary>The score that an item must beat to be kept for a query.</summary>
     public float Least(int query) => _scores[_starts[query + 1] - 1];
 
+    // Whether a value that is not a number was ever offered: the lists may then be out of order.
+    private bool _unordered;
+
     public void Offer(int query, int item, float value)
     {
         var (start, kept) = (_starts[query], _starts[query + 1] - _starts[query]);
         var top = _scores.AsSpan(start, kept);
         if (value <= top[^1]) return;
         var items = _items.AsSpan(start, kept);
-        int at = kept - 1;
-        while (at > 0 && top[at - 1] < value)
+        _unordered |= float.IsNaN(value);
+        if (_unordered)
         {
-            top[at] = top[at - 1];
-            items[at] = items[at - 1];
-            at--;
+            int at = kept - 1;
+            while (at > 0 && top[at - 1] < value)
+            {
+                top[at] = top[at - 1];
+                items[at] = items[at - 1];
+                at--;
+            }
+
+            top[at] = value;
+            items[at] = item;
+            return;
         }
 
-        top[at] = value;
-        items[at] = item;
+        // In a list best first, the item goes after every one scoring at least as well: that place is sought by halves, and
+        // those below it move down together.
+        int low = 0, high = kept - 1;
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            if (top[middle] >= value) low = middle + 1;
+            else high = middle;
+        }
+
+        top[low..^1].CopyTo(top[(low + 1)..]);
+        items[low..^1].CopyTo(items[(low + 1)..]);
+        top[low] = value;
+        items[low] = item;
     }
 
     public List<List<int>> Lists() =>
