@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using OpenCvSharp;
 
 namespace Pallion.Recognition;
@@ -100,11 +101,23 @@ public static partial class CardSignature
     /// </summary>
     public static float WholeDetailAgreement(ReadOnlySpan<ushort> card, ReadOnlySpan<ushort> illustration)
     {
-        int disagree = 0, compared = 0;
-        for (int i = 0; i < DetailBlocks; i++)
+        // Read for every illustration of the index: bits are counted alike however many blocks are taken at once, and four
+        // blocks are read as one number.
+        var signs = MemoryMarshal.AsBytes(card[..DetailBlocks]);
+        var its = MemoryMarshal.AsBytes(illustration[..DetailBlocks]);
+        var sure = MemoryMarshal.AsBytes(illustration.Slice(DetailBlocks, DetailBlocks));
+        int disagree = 0, compared = 0, at = 0;
+        for (; at + sizeof(ulong) <= sure.Length; at += sizeof(ulong))
         {
-            var mask = (uint)illustration[DetailBlocks + i];
-            disagree += System.Numerics.BitOperations.PopCount((uint)(card[i] ^ illustration[i]) & mask);
+            var mask = MemoryMarshal.Read<ulong>(sure[at..]);
+            disagree += System.Numerics.BitOperations.PopCount((MemoryMarshal.Read<ulong>(signs[at..]) ^ MemoryMarshal.Read<ulong>(its[at..])) & mask);
+            compared += System.Numerics.BitOperations.PopCount(mask);
+        }
+
+        for (; at < sure.Length; at += sizeof(ushort))
+        {
+            var mask = (uint)MemoryMarshal.Read<ushort>(sure[at..]);
+            disagree += System.Numerics.BitOperations.PopCount((uint)(MemoryMarshal.Read<ushort>(signs[at..]) ^ MemoryMarshal.Read<ushort>(its[at..])) & mask);
             compared += System.Numerics.BitOperations.PopCount(mask);
         }
 

@@ -640,6 +640,27 @@ public sealed class ExactShortcutTests
     }
 
     [Fact]
+    public void ADetailAgreesOnAllItsBlocksAsCountingBlockByBlockGivesIt()
+    {
+        // Details of random bits, none sure, all sure, and the illustration's own signs.
+        var dice = new Random(23);
+        ushort[] Detail(int sure) => [.. Enumerable.Range(0, CardSignature.DetailLength).Select(i => (ushort)(i < CardSignature.DetailBlocks || sure < 0 ? dice.Next(65536) : sure))];
+        foreach (var (card, illustration) in (IEnumerable<(ushort[], ushort[])>)[(Detail(-1), Detail(-1)), (Detail(-1), Detail(0)), (Detail(-1), Detail(65535)), .. Enumerable.Range(0, 20).Select(_ => (Detail(-1), Detail(-1)))])
+        {
+            int disagree = 0, compared = 0;
+            for (int i = 0; i < CardSignature.DetailBlocks; i++)
+            {
+                var mask = (uint)illustration[CardSignature.DetailBlocks + i];
+                disagree += System.Numerics.BitOperations.PopCount((uint)(card[i] ^ illustration[i]) & mask);
+                compared += System.Numerics.BitOperations.PopCount(mask);
+            }
+
+            Assert.Equal((compared - disagree + 8f) / (compared + 16), CardSignature.WholeDetailAgreement(card, illustration));
+            Assert.Equal((compared + 8f) / (compared + 16), CardSignature.WholeDetailAgreement(illustration, illustration));
+        }
+    }
+
+    [Fact]
     public void ASeamIsTheOneThatReadingEveryLineFinds()
     {
         using var grey = new Mat(240, 320, MatType.CV_8UC1);
