@@ -479,6 +479,44 @@ public sealed class ExactShortcutTests
         }
     }
 
+    [Fact]
+    public void AStackFitsBestScoreIsItsBestRectanglesWhereThatBeatsTheScore()
+    {
+        // A card's rim with another card's turned below it and lines across, so that several rectangles of a card's shape
+        // are borne out at some turns, none at others, and their scores tie now and then.
+        using var work = new Mat(230, 210, MatType.CV_8UC1);
+        Cv2.SetTheRNG(7);
+        Cv2.Randu(work, 90, 150);
+        Cv2.GaussianBlur(work, work, new OpenCvSharp.Size(5, 5), 0);
+        var (width, height) = (80f, 80f * CardSignature.CardAspect);
+        Cv2.Ellipse(work, new RotatedRect(new Point2f(108, 118), new Size2f(width, height), 9), Scalar.All(30), 3);
+        foreach (var (centre, size, angle) in ((Point2f, Size2f, float)[])[(new(105, 115), new(width, height), 0), (new(105, 115), new(width - 6, height - 6), 0), (new(112, 121), new(width, height), 7)])
+        {
+            var corners = new RotatedRect(centre, size, angle).Points().Select(point => new OpenCvSharp.Point((int)Math.Round(point.X), (int)Math.Round(point.Y)));
+            Cv2.Polylines(work, [corners], true, Scalar.All(angle == 0 ? 240 : 20), 2);
+        }
+
+        Cv2.Line(work, new OpenCvSharp.Point(0, 60), new OpenCvSharp.Point(209, 75), Scalar.All(250), 2);
+        var (columns, rows) = (2 * (int)Math.Ceiling((width / 2) + (0.35 * width) + 3), 2 * (int)Math.Ceiling((height / 2) + (0.35 * width) + 3));
+        using var fit = new CardVision.StackFit(columns, rows);
+        var found = 0;
+        for (int degrees = -12; degrees <= 12; degrees++)
+        {
+            fit.Look(work, new Point2f(105, 115), Math.PI / 2 + (degrees * Math.PI / 180));
+            foreach (var unbroken in (double[])[0.5, 0.7, 0.85])
+            {
+                var best = fit.Best(width, unbroken, 1);
+                found += best.Count;
+                foreach (var beyond in (double[])[double.NegativeInfinity, 0, 0.6, 0.8, 0.9, 1, .. best.Select(one => one.Score)])
+                {
+                    Assert.Equal(best is [var top] && top.Score > beyond ? top.Score : null, fit.BestScore(width, unbroken, beyond));
+                }
+            }
+        }
+
+        Assert.True(found > 3, $"{found} rectangles found");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

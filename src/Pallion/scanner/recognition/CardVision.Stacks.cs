@@ -93,7 +93,7 @@ public static partial class CardVision
         foreach (var degrees in tried)
         {
             fit.Look(framed, centre, turn + (degrees * Math.PI / 180), offset);
-            if (fit.Best(expected, CoarseUnbroken, 1, reachShare) is [var found] && (coarse is null || found.Score > coarse.Value.Score)) coarse = (found.Score, degrees);
+            if (fit.BestScore(expected, CoarseUnbroken, coarse?.Score ?? double.NegativeInfinity, reachShare) is { } score) coarse = (score, degrees);
 
             // Sides borne out end to end all round: no later turn can do better, and the first of equals is kept.
             if (coarse is { Score: >= 1 }) break;
@@ -549,6 +549,35 @@ public static partial class CardVision
         /// <param name="reachShare">How far each side may lie from where a card of this width about the middle has it, of the width.</param>
         public List<(double Score, (int Left, int Right, int Top, int Bottom) Sides)> Best(double width, double unbroken, int kept, double reachShare = StackReach)
         {
+            var found = new List<(double Score, (int Left, int Right, int Top, int Bottom) Sides)>();
+            var beyond = double.NegativeInfinity;
+            Rectangles(width, unbroken, reachShare, found, ref beyond);
+
+            // A side of a card below that runs on past the top card, or a line across the top card's face, can make a rectangle
+            // of a card's shape with three of its sides: the few best are kept for the face to choose between.
+            found.Sort((a, b) => b.Score.CompareTo(a.Score));
+            if (found.Count > kept) found.RemoveRange(kept, found.Count - kept);
+            return [.. found.Select(one => (one.Score, Outermost(one.Sides)))];
+        }
+
+        /// <summary>
+        /// The score of the best rectangle, as <see cref="Best"/> scores it, where it beats a score; null where none does.
+        /// Only rectangles that could still beat the best so far are scored whole.
+        /// </summary>
+        public double? BestScore(double width, double unbroken, double beyond, double reachShare = StackReach)
+        {
+            var best = beyond;
+            Rectangles(width, unbroken, reachShare, null, ref best);
+            return best > beyond ? best : null;
+        }
+
+        /// <summary>
+        /// The rectangles of a card's shape about the middle whose weakest side bears out the share and beats a score, in the
+        /// order they are tried; or, with nowhere to put them, the score raised to each one's so that only the best is kept.
+        /// A side that falls short rules out every rectangle it is part of, so each level side is read once for all that share it.
+        /// </summary>
+        private void Rectangles(double width, double unbroken, double reachShare, List<(double Score, (int Left, int Right, int Top, int Bottom) Sides)>? found, ref double beyond)
+        {
             var (halfU, halfV) = (columns / 2.0, rows / 2.0);
             var height = width * CardSignature.CardAspect;
             var reach = reachShare * width;
@@ -559,39 +588,57 @@ public static partial class CardVision
             var rights = Likeliest(right, reach, u => Upright(u, top + (0.25 * height), bottom - (0.25 * height)));
 
             // Without a left or a right side no rectangle is found, and the level sides' edges are not counted at all.
-            if (lefts.Count == 0 || rights.Count == 0) return [];
+            if (lefts.Count == 0 || rights.Count == 0) return;
+
+            // Nor where no left and right lie a card's width apart.
+            var paired = false;
+            foreach (var l in lefts)
+            {
+                foreach (var r in rights) paired |= r - l >= 0.75 * width && r - l <= 1.25 * width;
+            }
+
+            if (!paired) return;
             var tops = Likeliest(top, reach, v => Level(v, left + (0.25 * width), right - (0.25 * width)));
             var bottoms = Likeliest(bottom, reach, v => Level(v, left + (0.25 * width), right - (0.25 * width)));
-            var found = new List<(double Score, (int Left, int Right, int Top, int Bottom) Sides)>();
+            Span<double> bottomShares = stackalloc double[bottoms.Count];
             foreach (var l in lefts)
             {
                 foreach (var r in rights)
                 {
                     var w = r - l;
                     if (w < 0.75 * width || w > 1.25 * width) continue;
+                    var endU = 0.08 * w;
+
+                    // The level sides' shares hang on the left and right alone: read when first wanted.
+                    bottomShares.Fill(double.NaN);
                     foreach (var t in tops)
                     {
-                        foreach (var b in bottoms)
+                        var topShare = double.NaN;
+                        for (int j = 0; j < bottoms.Count; j++)
                         {
+                            var b = bottoms[j];
                             var h = b - t;
                             if (h < 0.9 * CardSignature.CardAspect * w || h > 1.1 * CardSignature.CardAspect * w) continue;
 
                             // Whole sides now, the rounded corners left out.
-                            var (endU, endV) = (0.08 * w, 0.08 * h);
-                            var weakest = Math.Min(
-                                Math.Min(Upright(l, t + endV, b - endV), Upright(r, t + endV, b - endV)),
-                                Math.Min(Level(t, l + endU, r - endU), Level(b, l + endU, r - endU)));
-                            if (weakest >= unbroken) found.Add((weakest, (l, r, t, b)));
+                            if (double.IsNaN(topShare)) topShare = Level(t, l + endU, r - endU);
+                            if (!Holds(topShare, beyond)) break;
+                            if (double.IsNaN(bottomShares[j])) bottomShares[j] = Level(b, l + endU, r - endU);
+                            if (!Holds(bottomShares[j], beyond)) continue;
+                            var endV = 0.08 * h;
+                            var leftShare = Upright(l, t + endV, b - endV);
+                            if (!Holds(leftShare, beyond)) continue;
+                            var rightShare = Upright(r, t + endV, b - endV);
+                            if (!Holds(rightShare, beyond)) continue;
+                            var weakest = Math.Min(Math.Min(leftShare, rightShare), Math.Min(topShare, bottomShares[j]));
+                            if (found is null) beyond = weakest;
+                            else found.Add((weakest, (l, r, t, b)));
                         }
                     }
                 }
             }
 
-            // A side of a card below that runs on past the top card, or a line across the top card's face, can make a rectangle
-            // of a card's shape with three of its sides: the few best are kept for the face to choose between.
-            found.Sort((a, b) => b.Score.CompareTo(a.Score));
-            if (found.Count > kept) found.RemoveRange(kept, found.Count - kept);
-            return [.. found.Select(one => (one.Score, Outermost(one.Sides)))];
+            bool Holds(double share, double beyond) => share >= unbroken && share > beyond;
         }
 
         /// <summary>
@@ -621,21 +668,29 @@ public static partial class CardVision
         private static List<int> Likeliest(double at, double reach, Func<int, double> share)
         {
             int from = (int)Math.Floor(at - reach), to = (int)Math.Ceiling(at + reach);
-            var shares = new double[to - from + 1];
+            Span<double> shares = stackalloc double[to - from + 1];
             for (int i = 0; i < shares.Length; i++) shares[i] = share(from + i);
-            var peaks = new List<(int At, double Share)>();
+
+            // The peaks, most borne out first and the first of equals first.
+            Span<int> peaks = stackalloc int[shares.Length];
+            var count = 0;
             for (int i = 0; i < shares.Length; i++)
             {
                 if (shares[i] < 0.5 || (i > 0 && shares[i] < shares[i - 1]) || (i < shares.Length - 1 && shares[i] < shares[i + 1])) continue;
-                peaks.Add((from + i, shares[i]));
+                var k = count++;
+                for (; k > 0 && shares[peaks[k - 1]] < shares[i]; k--) peaks[k] = peaks[k - 1];
+                peaks[k] = i;
             }
 
             // A side's edge shows over a few neighbouring offsets: one of them stands for it.
-            var chosen = new List<int>();
-            foreach (var (offset, _) in peaks.OrderByDescending(peak => peak.Share))
+            var chosen = new List<int>(StackOffsets);
+            foreach (var peak in peaks[..count])
             {
                 if (chosen.Count == StackOffsets) break;
-                if (!chosen.Exists(other => Math.Abs(other - offset) <= 2)) chosen.Add(offset);
+                var offset = from + peak;
+                var near = false;
+                foreach (var other in chosen) near |= Math.Abs(other - offset) <= 2;
+                if (!near) chosen.Add(offset);
             }
 
             return chosen;
