@@ -23,6 +23,9 @@ internal sealed class ConvolutionNet
     /// <summary>Output pixels computed together: each weight vector loaded serves all of them.</summary>
     private const int Group = 6;
 
+    /// <summary>Output pixels computed together where a vector holds sixteen outputs: enough sums in flight for both multiply-add units.</summary>
+    private const int WideGroup = 8;
+
     /// <summary>Darknet's leaky rectifier lets this much of a negative sum through.</summary>
     private const float Slope = 0.1f;
 
@@ -359,16 +362,17 @@ internal sealed class ConvolutionNet
         var positions = count * rows * columns;
         var (width, inputRow) = (layer.Width, layer.FramedWidth * layer.InputStride);
         var kernel = new Kernel(layer.Size, layer.Size * layer.InputStride, width, inputRow, layer.Size * layer.InputStride * width);
-        var from = stackalloc int[Group];
-        Span<int> places = Group * copies <= 256 ? stackalloc int[Group * copies] : new int[Group * copies];
+        var group = Avx512F.IsSupported ? WideGroup : Group;
+        var from = stackalloc int[WideGroup];
+        Span<int> places = group * copies <= 256 ? stackalloc int[group * copies] : new int[group * copies];
         fixed (float* m = maps, w = layer.Weights, b = layer.Biases)
         fixed (int* to = places)
         {
             var (n, y, x) = (0, 0, 0);
-            for (int start = 0; start < positions; start += Group)
+            for (int start = 0; start < positions; start += group)
             {
-                // Six output pixels at a time, of any inputs; a short last group repeats its last pixel, written alike.
-                for (int j = 0; j < Group; j++)
+                // A group of output pixels at a time, of any inputs; a short last group repeats its last pixel, written alike.
+                for (int j = 0; j < group; j++)
                 {
                     var copy = to + (j * copies);
                     if (start + j < positions)
@@ -463,18 +467,18 @@ internal sealed class ConvolutionNet
         Store(m, to + (5 * copies), copies, o, a5, c5, leaky);
     }
 
-    /// <summary>Thirty-two outputs of six pixels, sixteen to a vector: each input value is multiplied into two vectors of weights.</summary>
+    /// <summary>Thirty-two outputs of eight pixels, sixteen to a vector: each input value is multiplied into two vectors of weights.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static unsafe void Pair(float* m, int* from, float* w, float* b, Kernel kernel, bool leaky, int* to, int copies, int o)
     {
         var (low, high) = (Vector512.Load(b), Vector512.Load(b + Lanes));
-        var (a0, a1, a2, a3, a4, a5) = (low, low, low, low, low, low);
-        var (c0, c1, c2, c3, c4, c5) = (high, high, high, high, high, high);
+        var (a0, a1, a2, a3, a4, a5, a6, a7) = (low, low, low, low, low, low, low, low);
+        var (c0, c1, c2, c3, c4, c5, c6, c7) = (high, high, high, high, high, high, high, high);
         for (int ky = 0; ky < kernel.Rows; ky++)
         {
             var shift = ky * kernel.InputRow;
-            float* q0 = m + from[0] + shift, q1 = m + from[1] + shift, q2 = m + from[2] + shift;
-            float* q3 = m + from[3] + shift, q4 = m + from[4] + shift, q5 = m + from[5] + shift;
+            float* q0 = m + from[0] + shift, q1 = m + from[1] + shift, q2 = m + from[2] + shift, q3 = m + from[3] + shift;
+            float* q4 = m + from[4] + shift, q5 = m + from[5] + shift, q6 = m + from[6] + shift, q7 = m + from[7] + shift;
             var v = w + (ky * kernel.RowWeights);
             for (int k = 0; k < kernel.Row; k++, v += kernel.Width)
             {
@@ -497,6 +501,12 @@ internal sealed class ConvolutionNet
                 x = Vector512.Create(q5[k]);
                 a5 = Avx512F.FusedMultiplyAdd(wl, x, a5);
                 c5 = Avx512F.FusedMultiplyAdd(wh, x, c5);
+                x = Vector512.Create(q6[k]);
+                a6 = Avx512F.FusedMultiplyAdd(wl, x, a6);
+                c6 = Avx512F.FusedMultiplyAdd(wh, x, c6);
+                x = Vector512.Create(q7[k]);
+                a7 = Avx512F.FusedMultiplyAdd(wl, x, a7);
+                c7 = Avx512F.FusedMultiplyAdd(wh, x, c7);
             }
         }
 
@@ -512,19 +522,23 @@ internal sealed class ConvolutionNet
         Store(m, to + (4 * copies), copies, o + Lanes, c4, leaky);
         Store(m, to + (5 * copies), copies, o, a5, leaky);
         Store(m, to + (5 * copies), copies, o + Lanes, c5, leaky);
+        Store(m, to + (6 * copies), copies, o, a6, leaky);
+        Store(m, to + (6 * copies), copies, o + Lanes, c6, leaky);
+        Store(m, to + (7 * copies), copies, o, a7, leaky);
+        Store(m, to + (7 * copies), copies, o + Lanes, c7, leaky);
     }
 
-    /// <summary>Sixteen outputs of six pixels in one vector each, for a layer's outputs past its last pair.</summary>
+    /// <summary>Sixteen outputs of eight pixels in one vector each, for a layer's outputs past its last pair.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static unsafe void Single(float* m, int* from, float* w, float* b, Kernel kernel, bool leaky, int* to, int copies, int o)
     {
         var bias = Vector512.Load(b);
-        var (a0, a1, a2, a3, a4, a5) = (bias, bias, bias, bias, bias, bias);
+        var (a0, a1, a2, a3, a4, a5, a6, a7) = (bias, bias, bias, bias, bias, bias, bias, bias);
         for (int ky = 0; ky < kernel.Rows; ky++)
         {
             var shift = ky * kernel.InputRow;
-            float* q0 = m + from[0] + shift, q1 = m + from[1] + shift, q2 = m + from[2] + shift;
-            float* q3 = m + from[3] + shift, q4 = m + from[4] + shift, q5 = m + from[5] + shift;
+            float* q0 = m + from[0] + shift, q1 = m + from[1] + shift, q2 = m + from[2] + shift, q3 = m + from[3] + shift;
+            float* q4 = m + from[4] + shift, q5 = m + from[5] + shift, q6 = m + from[6] + shift, q7 = m + from[7] + shift;
             var v = w + (ky * kernel.RowWeights);
             for (int k = 0; k < kernel.Row; k++, v += kernel.Width)
             {
@@ -535,6 +549,8 @@ internal sealed class ConvolutionNet
                 a3 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q3[k]), a3);
                 a4 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q4[k]), a4);
                 a5 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q5[k]), a5);
+                a6 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q6[k]), a6);
+                a7 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q7[k]), a7);
             }
         }
 
@@ -544,6 +560,8 @@ internal sealed class ConvolutionNet
         Store(m, to + (3 * copies), copies, o, a3, leaky);
         Store(m, to + (4 * copies), copies, o, a4, leaky);
         Store(m, to + (5 * copies), copies, o, a5, leaky);
+        Store(m, to + (6 * copies), copies, o, a6, leaky);
+        Store(m, to + (7 * copies), copies, o, a7, leaky);
     }
 
     /// <summary>Sixteen outputs of one pixel through the rectifier, as the narrower store gives them, into each of their places.</summary>
