@@ -278,6 +278,14 @@ internal sealed class ConvolutionNet
             for (int y = 0; y < _height; y++)
             {
                 var row = (n * _perInput) + first.InputAt + ((((y + first.Pad) * first.FramedWidth) + first.Pad) * first.InputStride);
+
+                // A map of one channel lies as the input's rows do.
+                if (_channels == 1 && first.InputStride == 1)
+                {
+                    inputs.AsSpan((n * plane) + (y * _width), _width).CopyTo(maps.AsSpan(row, _width));
+                    continue;
+                }
+
                 for (int x = 0; x < _width; x++)
                 {
                     for (int c = 0; c < _channels; c++) maps[row + (x * first.InputStride) + c] = inputs[(n * _channels * plane) + (c * plane) + (y * _width) + x];
