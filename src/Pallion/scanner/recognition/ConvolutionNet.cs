@@ -23,6 +23,9 @@ internal sealed class ConvolutionNet
     /// <summary>Output pixels computed together: each weight vector loaded serves all of them.</summary>
     private const int Group = 6;
 
+    /// <summary>Output pixels computed together where a vector holds sixteen outputs: enough sums in flight for both multiply-add units.</summary>
+    private const int WideGroup = 8;
+
     /// <summary>Darknet's leaky rectifier lets this much of a negative sum through.</summary>
     private const float Slope = 0.1f;
 
@@ -275,6 +278,14 @@ internal sealed class ConvolutionNet
             for (int y = 0; y < _height; y++)
             {
                 var row = (n * _perInput) + first.InputAt + ((((y + first.Pad) * first.FramedWidth) + first.Pad) * first.InputStride);
+
+                // A map of one channel lies as the input's rows do.
+                if (_channels == 1 && first.InputStride == 1)
+                {
+                    inputs.AsSpan((n * plane) + (y * _width), _width).CopyTo(maps.AsSpan(row, _width));
+                    continue;
+                }
+
                 for (int x = 0; x < _width; x++)
                 {
                     for (int c = 0; c < _channels; c++) maps[row + (x * first.InputStride) + c] = inputs[(n * _channels * plane) + (c * plane) + (y * _width) + x];
@@ -359,16 +370,17 @@ internal sealed class ConvolutionNet
         var positions = count * rows * columns;
         var (width, inputRow) = (layer.Width, layer.FramedWidth * layer.InputStride);
         var kernel = new Kernel(layer.Size, layer.Size * layer.InputStride, width, inputRow, layer.Size * layer.InputStride * width);
-        var from = stackalloc int[Group];
-        Span<int> places = Group * copies <= 256 ? stackalloc int[Group * copies] : new int[Group * copies];
+        var group = Avx512F.IsSupported ? WideGroup : Group;
+        var from = stackalloc int[WideGroup];
+        Span<int> places = group * copies <= 256 ? stackalloc int[group * copies] : new int[group * copies];
         fixed (float* m = maps, w = layer.Weights, b = layer.Biases)
         fixed (int* to = places)
         {
             var (n, y, x) = (0, 0, 0);
-            for (int start = 0; start < positions; start += Group)
+            for (int start = 0; start < positions; start += group)
             {
-                // Six output pixels at a time, of any inputs; a short last group repeats its last pixel, written alike.
-                for (int j = 0; j < Group; j++)
+                // A group of output pixels at a time, of any inputs; a short last group repeats its last pixel, written alike.
+                for (int j = 0; j < group; j++)
                 {
                     var copy = to + (j * copies);
                     if (start + j < positions)
@@ -397,7 +409,16 @@ internal sealed class ConvolutionNet
                     }
                 }
 
-                for (int o = 0; o < width; o += Lanes)
+                // Each output's sum takes the same fused steps in the same order, however many outputs a vector holds.
+                var o = 0;
+                if (Avx512F.IsSupported)
+                {
+                    for (; o + (2 * Lanes) <= width; o += 2 * Lanes) Pair(m, from, w + o, b + o, kernel, layer.Leaky, to, copies, o);
+                    if (o < width) Single(m, from, w + o, b + o, kernel, layer.Leaky, to, copies, o);
+                    continue;
+                }
+
+                for (; o < width; o += Lanes)
                 {
                     if (Fma.IsSupported) Pass(m, from, w + o, b + o, kernel, layer.Leaky, to, copies, o);
                     else
@@ -452,6 +473,110 @@ internal sealed class ConvolutionNet
         Store(m, to + (3 * copies), copies, o, a3, c3, leaky);
         Store(m, to + (4 * copies), copies, o, a4, c4, leaky);
         Store(m, to + (5 * copies), copies, o, a5, c5, leaky);
+    }
+
+    /// <summary>Thirty-two outputs of eight pixels, sixteen to a vector: each input value is multiplied into two vectors of weights.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static unsafe void Pair(float* m, int* from, float* w, float* b, Kernel kernel, bool leaky, int* to, int copies, int o)
+    {
+        var (low, high) = (Vector512.Load(b), Vector512.Load(b + Lanes));
+        var (a0, a1, a2, a3, a4, a5, a6, a7) = (low, low, low, low, low, low, low, low);
+        var (c0, c1, c2, c3, c4, c5, c6, c7) = (high, high, high, high, high, high, high, high);
+        for (int ky = 0; ky < kernel.Rows; ky++)
+        {
+            var shift = ky * kernel.InputRow;
+            float* q0 = m + from[0] + shift, q1 = m + from[1] + shift, q2 = m + from[2] + shift, q3 = m + from[3] + shift;
+            float* q4 = m + from[4] + shift, q5 = m + from[5] + shift, q6 = m + from[6] + shift, q7 = m + from[7] + shift;
+            var v = w + (ky * kernel.RowWeights);
+            for (int k = 0; k < kernel.Row; k++, v += kernel.Width)
+            {
+                var (wl, wh) = (Vector512.Load(v), Vector512.Load(v + Lanes));
+                var x = Vector512.Create(q0[k]);
+                a0 = Avx512F.FusedMultiplyAdd(wl, x, a0);
+                c0 = Avx512F.FusedMultiplyAdd(wh, x, c0);
+                x = Vector512.Create(q1[k]);
+                a1 = Avx512F.FusedMultiplyAdd(wl, x, a1);
+                c1 = Avx512F.FusedMultiplyAdd(wh, x, c1);
+                x = Vector512.Create(q2[k]);
+                a2 = Avx512F.FusedMultiplyAdd(wl, x, a2);
+                c2 = Avx512F.FusedMultiplyAdd(wh, x, c2);
+                x = Vector512.Create(q3[k]);
+                a3 = Avx512F.FusedMultiplyAdd(wl, x, a3);
+                c3 = Avx512F.FusedMultiplyAdd(wh, x, c3);
+                x = Vector512.Create(q4[k]);
+                a4 = Avx512F.FusedMultiplyAdd(wl, x, a4);
+                c4 = Avx512F.FusedMultiplyAdd(wh, x, c4);
+                x = Vector512.Create(q5[k]);
+                a5 = Avx512F.FusedMultiplyAdd(wl, x, a5);
+                c5 = Avx512F.FusedMultiplyAdd(wh, x, c5);
+                x = Vector512.Create(q6[k]);
+                a6 = Avx512F.FusedMultiplyAdd(wl, x, a6);
+                c6 = Avx512F.FusedMultiplyAdd(wh, x, c6);
+                x = Vector512.Create(q7[k]);
+                a7 = Avx512F.FusedMultiplyAdd(wl, x, a7);
+                c7 = Avx512F.FusedMultiplyAdd(wh, x, c7);
+            }
+        }
+
+        Store(m, to, copies, o, a0, leaky);
+        Store(m, to, copies, o + Lanes, c0, leaky);
+        Store(m, to + copies, copies, o, a1, leaky);
+        Store(m, to + copies, copies, o + Lanes, c1, leaky);
+        Store(m, to + (2 * copies), copies, o, a2, leaky);
+        Store(m, to + (2 * copies), copies, o + Lanes, c2, leaky);
+        Store(m, to + (3 * copies), copies, o, a3, leaky);
+        Store(m, to + (3 * copies), copies, o + Lanes, c3, leaky);
+        Store(m, to + (4 * copies), copies, o, a4, leaky);
+        Store(m, to + (4 * copies), copies, o + Lanes, c4, leaky);
+        Store(m, to + (5 * copies), copies, o, a5, leaky);
+        Store(m, to + (5 * copies), copies, o + Lanes, c5, leaky);
+        Store(m, to + (6 * copies), copies, o, a6, leaky);
+        Store(m, to + (6 * copies), copies, o + Lanes, c6, leaky);
+        Store(m, to + (7 * copies), copies, o, a7, leaky);
+        Store(m, to + (7 * copies), copies, o + Lanes, c7, leaky);
+    }
+
+    /// <summary>Sixteen outputs of eight pixels in one vector each, for a layer's outputs past its last pair.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static unsafe void Single(float* m, int* from, float* w, float* b, Kernel kernel, bool leaky, int* to, int copies, int o)
+    {
+        var bias = Vector512.Load(b);
+        var (a0, a1, a2, a3, a4, a5, a6, a7) = (bias, bias, bias, bias, bias, bias, bias, bias);
+        for (int ky = 0; ky < kernel.Rows; ky++)
+        {
+            var shift = ky * kernel.InputRow;
+            float* q0 = m + from[0] + shift, q1 = m + from[1] + shift, q2 = m + from[2] + shift, q3 = m + from[3] + shift;
+            float* q4 = m + from[4] + shift, q5 = m + from[5] + shift, q6 = m + from[6] + shift, q7 = m + from[7] + shift;
+            var v = w + (ky * kernel.RowWeights);
+            for (int k = 0; k < kernel.Row; k++, v += kernel.Width)
+            {
+                var weights = Vector512.Load(v);
+                a0 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q0[k]), a0);
+                a1 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q1[k]), a1);
+                a2 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q2[k]), a2);
+                a3 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q3[k]), a3);
+                a4 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q4[k]), a4);
+                a5 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q5[k]), a5);
+                a6 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q6[k]), a6);
+                a7 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q7[k]), a7);
+            }
+        }
+
+        Store(m, to, copies, o, a0, leaky);
+        Store(m, to + copies, copies, o, a1, leaky);
+        Store(m, to + (2 * copies), copies, o, a2, leaky);
+        Store(m, to + (3 * copies), copies, o, a3, leaky);
+        Store(m, to + (4 * copies), copies, o, a4, leaky);
+        Store(m, to + (5 * copies), copies, o, a5, leaky);
+        Store(m, to + (6 * copies), copies, o, a6, leaky);
+        Store(m, to + (7 * copies), copies, o, a7, leaky);
+    }
+
+    /// <summary>Sixteen outputs of one pixel through the rectifier, as the narrower store gives them, into each of their places.</summary>
+    private static unsafe void Store(float* m, int* to, int copies, int o, Vector512<float> sums, bool leaky)
+    {
+        if (leaky) sums = Avx512F.Max(sums, sums * Vector512.Create(Slope));
+        for (int t = 0; t < copies; t++) sums.Store(m + to[t] + o);
     }
 
     private static unsafe void Store(float* m, int* to, int copies, int o, Vector256<float> low, Vector256<float> high, bool leaky)
