@@ -155,7 +155,12 @@ public static partial class CardVision
             // along the lines inside it, the card's sides, name plate and window, with the guess as it lay standing by. Not
             // where other guesses cover it, as in a fanned hand: their cards' lines run every way across it.
             Point2f[][]? others = null;
-            if (!Covered(proposals, proposed) && TurnedToLines(small, quad) is { } turned && Snapped(smooth, turned) is var snappedTurn && IsCardShaped(snappedTurn))
+            var turned = Covered(proposals, proposed) ? null : TurnedToLines(small, quad);
+
+            // Turned, the guess can reach past the part smoothed about it, where the picture holds nothing yet: the part about
+            // the turned guess is smoothed too, alike where the two overlap.
+            if (turned is not null) SmoothedAbout(small, turned, smooth);
+            if (turned is not null && Snapped(smooth, turned) is var snappedTurn && IsCardShaped(snappedTurn))
             {
                 var (turnedUp, turnedLabel) = BestWayUp(small, Refined(snappedTurn), model.Layout, out var turnedLikeness);
                 others = [upright];
