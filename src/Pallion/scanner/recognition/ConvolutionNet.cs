@@ -487,6 +487,7 @@ internal sealed class ConvolutionNet
         public static bool Two => false;
     }
 
+    /// <summary>A layer's outputs thirty-two at a time.</summary>
     private readonly struct TwoVectors : IVectors
     {
         public static bool Two => true;
