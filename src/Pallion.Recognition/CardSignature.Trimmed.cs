@@ -34,64 +34,28 @@ public static partial class CardSignature
         ref float ra = ref MemoryMarshal.GetReference(a);
         ref float rb = ref MemoryMarshal.GetReference(b);
         ref float rc = ref MemoryMarshal.GetReference(c);
-
-        float a0 = 0, a1 = 0, a2 = 0, b0 = 0, b1 = 0, b2 = 0;
-        float d0 = 0, d1 = 0, d2 = 0, c0 = 0, c1 = 0, c2 = 0;
+        Means aForB = default, ofB = default, aForC = default, ofC = default;
         for (int k = 0; k < KeptCells; k++)
         {
             int at = first[k] * 3, to = second[k] * 3;
-            a0 += Unsafe.Add(ref ra, at);
-            a1 += Unsafe.Add(ref ra, at + 1);
-            a2 += Unsafe.Add(ref ra, at + 2);
-            b0 += Unsafe.Add(ref rb, at);
-            b1 += Unsafe.Add(ref rb, at + 1);
-            b2 += Unsafe.Add(ref rb, at + 2);
-            d0 += Unsafe.Add(ref ra, to);
-            d1 += Unsafe.Add(ref ra, to + 1);
-            d2 += Unsafe.Add(ref ra, to + 2);
-            c0 += Unsafe.Add(ref rc, to);
-            c1 += Unsafe.Add(ref rc, to + 1);
-            c2 += Unsafe.Add(ref rc, to + 2);
+            aForB.Add(ref ra, at);
+            ofB.Add(ref rb, at);
+            aForC.Add(ref ra, to);
+            ofC.Add(ref rc, to);
         }
 
-        (a0, a1, a2, b0, b1, b2) = (a0 / KeptCells, a1 / KeptCells, a2 / KeptCells, b0 / KeptCells, b1 / KeptCells, b2 / KeptCells);
-        (d0, d1, d2, c0, c1, c2) = (d0 / KeptCells, d1 / KeptCells, d2 / KeptCells, c0 / KeptCells, c1 / KeptCells, c2 / KeptCells);
-
-        float dot = 0, aa = 0, bb = 0, dotC = 0, dd = 0, cc = 0;
+        aForB.Divide(KeptCells);
+        ofB.Divide(KeptCells);
+        aForC.Divide(KeptCells);
+        ofC.Divide(KeptCells);
+        Products withB = default, withC = default;
         for (int k = 0; k < KeptCells; k++)
         {
-            int at = first[k] * 3, to = second[k] * 3;
-            float x = Unsafe.Add(ref ra, at) - a0, y = Unsafe.Add(ref rb, at) - b0;
-            float u = Unsafe.Add(ref ra, to) - d0, v = Unsafe.Add(ref rc, to) - c0;
-            dot += x * y;
-            aa += x * x;
-            bb += y * y;
-            dotC += u * v;
-            dd += u * u;
-            cc += v * v;
-            x = Unsafe.Add(ref ra, at + 1) - a1;
-            y = Unsafe.Add(ref rb, at + 1) - b1;
-            u = Unsafe.Add(ref ra, to + 1) - d1;
-            v = Unsafe.Add(ref rc, to + 1) - c1;
-            dot += x * y;
-            aa += x * x;
-            bb += y * y;
-            dotC += u * v;
-            dd += u * u;
-            cc += v * v;
-            x = Unsafe.Add(ref ra, at + 2) - a2;
-            y = Unsafe.Add(ref rb, at + 2) - b2;
-            u = Unsafe.Add(ref ra, to + 2) - d2;
-            v = Unsafe.Add(ref rc, to + 2) - c2;
-            dot += x * y;
-            aa += x * x;
-            bb += y * y;
-            dotC += u * v;
-            dd += u * u;
-            cc += v * v;
+            withB.Add(ref ra, ref rb, first[k] * 3, aForB, ofB);
+            withC.Add(ref ra, ref rc, second[k] * 3, aForC, ofC);
         }
 
-        return (dot / MathF.Max(1e-6f, MathF.Sqrt(aa * bb)), dotC / MathF.Max(1e-6f, MathF.Sqrt(dd * cc)));
+        return (withB.Cosine, withC.Cosine);
     }
 
     private const int Cells = GridWidth * GridHeight;
@@ -159,47 +123,59 @@ public static partial class CardSignature
     {
         ref float ra = ref MemoryMarshal.GetReference(a);
         ref float rb = ref MemoryMarshal.GetReference(b);
-        var kept = compared.Length;
-        float a0 = 0, a1 = 0, a2 = 0, b0 = 0, b1 = 0, b2 = 0;
+        Means ofA = default, ofB = default;
         foreach (var cell in compared)
         {
-            int at = cell * 3;
-            a0 += Unsafe.Add(ref ra, at);
-            a1 += Unsafe.Add(ref ra, at + 1);
-            a2 += Unsafe.Add(ref ra, at + 2);
-            b0 += Unsafe.Add(ref rb, at);
-            b1 += Unsafe.Add(ref rb, at + 1);
-            b2 += Unsafe.Add(ref rb, at + 2);
+            ofA.Add(ref ra, cell * 3);
+            ofB.Add(ref rb, cell * 3);
         }
 
-        a0 /= kept;
-        a1 /= kept;
-        a2 /= kept;
-        b0 /= kept;
-        b1 /= kept;
-        b2 /= kept;
+        ofA.Divide(compared.Length);
+        ofB.Divide(compared.Length);
+        Products products = default;
+        foreach (var cell in compared) products.Add(ref ra, ref rb, cell * 3, ofA, ofB);
+        return products.Cosine;
+    }
 
-        float dot = 0, aa = 0, bb = 0;
-        foreach (var cell in compared)
+    /// <summary>A grid's sums, then means, of each channel over the cells compared.</summary>
+    private struct Means
+    {
+        public float Red, Green, Blue;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Add(ref float grid, int at)
         {
-            int at = cell * 3;
-            float x = Unsafe.Add(ref ra, at) - a0, y = Unsafe.Add(ref rb, at) - b0;
-            dot += x * y;
-            aa += x * x;
-            bb += y * y;
-            x = Unsafe.Add(ref ra, at + 1) - a1;
-            y = Unsafe.Add(ref rb, at + 1) - b1;
-            dot += x * y;
-            aa += x * x;
-            bb += y * y;
-            x = Unsafe.Add(ref ra, at + 2) - a2;
-            y = Unsafe.Add(ref rb, at + 2) - b2;
-            dot += x * y;
-            aa += x * x;
-            bb += y * y;
+            Red += Unsafe.Add(ref grid, at);
+            Green += Unsafe.Add(ref grid, at + 1);
+            Blue += Unsafe.Add(ref grid, at + 2);
         }
 
-        return dot / MathF.Max(1e-6f, MathF.Sqrt(aa * bb));
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Divide(int cells) => (Red, Green, Blue) = (Red / cells, Green / cells, Blue / cells);
+    }
+
+    /// <summary>Two grids' products about their means over the cells compared, each sum taking a cell's channels in order.</summary>
+    private struct Products
+    {
+        private float _both, _first, _second;
+
+        public readonly float Cosine => _both / MathF.Max(1e-6f, MathF.Sqrt(_first * _second));
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Add(ref float first, ref float second, int at, in Means firstMeans, in Means secondMeans)
+        {
+            Add(Unsafe.Add(ref first, at) - firstMeans.Red, Unsafe.Add(ref second, at) - secondMeans.Red);
+            Add(Unsafe.Add(ref first, at + 1) - firstMeans.Green, Unsafe.Add(ref second, at + 1) - secondMeans.Green);
+            Add(Unsafe.Add(ref first, at + 2) - firstMeans.Blue, Unsafe.Add(ref second, at + 2) - secondMeans.Blue);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private void Add(float x, float y)
+        {
+            _both += x * y;
+            _first += x * x;
+            _second += y * y;
+        }
     }
 
     /// <summary>

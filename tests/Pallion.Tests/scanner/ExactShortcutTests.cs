@@ -358,10 +358,7 @@ public sealed class ExactShortcutTests
     {
         // Blobs and lines of every contrast, turned against the fit's rows, so that steps of both signs run both ways and
         // reach the turned picture's rim; each turn after the first counts the rim the last one left.
-        using var work = new Mat(150, 120, MatType.CV_8UC1);
-        Cv2.SetTheRNG((ulong)((columns * 1000) + rows));
-        Cv2.Randu(work, 0, 256);
-        Cv2.GaussianBlur(work, work, new OpenCvSharp.Size(9, 9), 0);
+        using var work = Noise(150, 120, (columns * 1000) + rows, smoothing: 9);
         Cv2.Rectangle(work, new OpenCvSharp.Rect(30, 40, 60, 80), Scalar.All(250), 3);
         Cv2.Line(work, new OpenCvSharp.Point(0, 100), new OpenCvSharp.Point(119, 20), Scalar.All(10), 2);
         // The buffers a larger fit left behind on this thread, full of its counts, serve the next fit as new ones would.
@@ -453,10 +450,7 @@ public sealed class ExactShortcutTests
     {
         // A look whose level sides are never read leaves the next look the same rim as one read whole: the turns' steps
         // cross the rim both ways.
-        using var work = new Mat(150, 120, MatType.CV_8UC1);
-        Cv2.SetTheRNG((ulong)(columns + rows));
-        Cv2.Randu(work, 0, 256);
-        Cv2.GaussianBlur(work, work, new OpenCvSharp.Size(5, 5), 0);
+        using var work = Noise(150, 120, columns + rows, smoothing: 5);
         Cv2.Line(work, new OpenCvSharp.Point(0, 20), new OpenCvSharp.Point(119, 130), Scalar.All(250), 3);
         (Point2f Centre, double Angle)[] looks = [(new(60, 75), 0.3), (new(50, 70), -0.4), (new(70, 80), 1.2), (new(65, 60), 0.05)];
         using var counted = new CardVision.StackFit(columns, rows);
@@ -484,10 +478,7 @@ public sealed class ExactShortcutTests
     {
         // A card's rim with another card's turned below it and lines across, so that several rectangles of a card's shape
         // are borne out at some turns, none at others, and their scores tie now and then.
-        using var work = new Mat(230, 210, MatType.CV_8UC1);
-        Cv2.SetTheRNG(7);
-        Cv2.Randu(work, 90, 150);
-        Cv2.GaussianBlur(work, work, new OpenCvSharp.Size(5, 5), 0);
+        using var work = Noise(230, 210, 7, 90, 150, smoothing: 5);
         var (width, height) = (80f, 80f * CardSignature.CardAspect);
         Cv2.Ellipse(work, new RotatedRect(new Point2f(108, 118), new Size2f(width, height), 9), Scalar.All(30), 3);
         foreach (var (centre, size, angle) in ((Point2f, Size2f, float)[])[(new(105, 115), new(width, height), 0), (new(105, 115), new(width - 6, height - 6), 0), (new(112, 121), new(width, height), 7)])
@@ -779,10 +770,7 @@ public sealed class ExactShortcutTests
     public void ACardIsStraightenedAsOpenCvsWarpStraightensIt()
     {
         // Cards of every size and slant, well inside, across the picture's sides and corners, and nearly edge on.
-        using var grey = new Mat(300, 420, MatType.CV_8UC1);
-        Cv2.SetTheRNG(7);
-        Cv2.Randu(grey, 0, 256);
-        Cv2.GaussianBlur(grey, grey, new OpenCvSharp.Size(3, 3), 0);
+        using var grey = Noise(300, 420, 7, smoothing: 3);
         var dice = new Random(7);
         var target = new[] { new Point2f(0, 0), new Point2f(CardSignature.Upright.Width, 0), new Point2f(CardSignature.Upright.Width, CardSignature.Upright.Height), new Point2f(0, CardSignature.Upright.Height) };
         for (int i = 0; i < 300; i++)
@@ -815,9 +803,7 @@ public sealed class ExactShortcutTests
     [InlineData(333, 187)] // a width off the vectors' steps
     public void APartSmoothedAloneIsWhatSmoothingTheWholeGivesThere(int width, int height)
     {
-        using var grey = new Mat(height, width, MatType.CV_8UC1);
-        Cv2.SetTheRNG((ulong)width);
-        Cv2.Randu(grey, 0, 256);
+        using var grey = Noise(height, width, width);
         Cv2.Rectangle(grey, new OpenCvSharp.Rect(width / 4, height / 4, width / 3, height / 3), Scalar.All(200), -1);
         using var expected = new Mat();
         Cv2.GaussianBlur(grey, expected, new OpenCvSharp.Size(3, 3), 0);
@@ -884,9 +870,7 @@ public sealed class ExactShortcutTests
     public void AProfileAcrossASideReadsWhatOneStepAtATimeReads()
     {
         // Every pixel unlike its neighbours, read across at every angle from inside, near and past the picture's sides.
-        using var grey = new Mat(97, 131, MatType.CV_8UC1);
-        Cv2.SetTheRNG(97);
-        Cv2.Randu(grey, 0, 256);
+        using var grey = Noise(97, 131, 97);
         var edges = new CardEdges(grey);
         var dice = new Random(7);
         var (fast, plain) = (new float[35], new float[35]);
@@ -1125,6 +1109,16 @@ public sealed class ExactShortcutTests
 
         Assert.True(unblended > 30, $"{unblended} of {faces.Count} faces had a shine taken off");
         foreach (var face in faces) face.Dispose();
+    }
+
+    /// <summary>A grey picture of even noise between two levels, from OpenCV's generator seeded afresh, smoothed by a kernel of the side given if any.</summary>
+    private static Mat Noise(int rows, int columns, int seed, double low = 0, double high = 256, int smoothing = 0)
+    {
+        var noise = new Mat(rows, columns, MatType.CV_8UC1);
+        Cv2.SetTheRNG((ulong)seed);
+        Cv2.Randu(noise, low, high);
+        if (smoothing > 0) Cv2.GaussianBlur(noise, noise, new OpenCvSharp.Size(smoothing, smoothing), 0);
+        return noise;
     }
 
     /// <summary>Taking a shine off as it was first written: every pixel put on its line in turn, and every pixel unblended alone.</summary>

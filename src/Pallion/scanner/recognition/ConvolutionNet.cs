@@ -413,8 +413,8 @@ internal sealed class ConvolutionNet
                 var o = 0;
                 if (Avx512F.IsSupported)
                 {
-                    for (; o + (2 * Lanes) <= width; o += 2 * Lanes) Pair(m, from, w + o, b + o, kernel, layer.Leaky, to, copies, o);
-                    if (o < width) Single(m, from, w + o, b + o, kernel, layer.Leaky, to, copies, o);
+                    for (; o + (2 * Lanes) <= width; o += 2 * Lanes) Wide<TwoVectors>(m, from, w + o, b + o, kernel, layer.Leaky, to, copies, o);
+                    if (o < width) Wide<OneVector>(m, from, w + o, b + o, kernel, layer.Leaky, to, copies, o);
                     continue;
                 }
 
@@ -475,11 +475,33 @@ internal sealed class ConvolutionNet
         Store(m, to + (5 * copies), copies, o, a5, c5, leaky);
     }
 
-    /// <summary>Thirty-two outputs of eight pixels, sixteen to a vector: each input value is multiplied into two vectors of weights.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe void Pair(float* m, int* from, float* w, float* b, Kernel kernel, bool leaky, int* to, int copies, int o)
+    /// <summary>How many vectors of sixteen outputs a wide pass computes for each pixel: a type, so that each count is compiled alone.</summary>
+    private interface IVectors
     {
-        var (low, high) = (Vector512.Load(b), Vector512.Load(b + Lanes));
+        static abstract bool Two { get; }
+    }
+
+    /// <summary>A layer's outputs past its last pair.</summary>
+    private readonly struct OneVector : IVectors
+    {
+        public static bool Two => false;
+    }
+
+    /// <summary>A layer's outputs thirty-two at a time.</summary>
+    private readonly struct TwoVectors : IVectors
+    {
+        public static bool Two => true;
+    }
+
+    /// <summary>
+    /// Sixteen or thirty-two outputs of eight pixels, sixteen to a vector: each input value is broadcast and multiplied into
+    /// one or two vectors of weights.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static unsafe void Wide<TVectors>(float* m, int* from, float* w, float* b, Kernel kernel, bool leaky, int* to, int copies, int o)
+        where TVectors : struct, IVectors
+    {
+        var (low, high) = (Vector512.Load(b), TVectors.Two ? Vector512.Load(b + Lanes) : default);
         var (a0, a1, a2, a3, a4, a5, a6, a7) = (low, low, low, low, low, low, low, low);
         var (c0, c1, c2, c3, c4, c5, c6, c7) = (high, high, high, high, high, high, high, high);
         for (int ky = 0; ky < kernel.Rows; ky++)
@@ -490,86 +512,44 @@ internal sealed class ConvolutionNet
             var v = w + (ky * kernel.RowWeights);
             for (int k = 0; k < kernel.Row; k++, v += kernel.Width)
             {
-                var (wl, wh) = (Vector512.Load(v), Vector512.Load(v + Lanes));
-                var x = Vector512.Create(q0[k]);
-                a0 = Avx512F.FusedMultiplyAdd(wl, x, a0);
-                c0 = Avx512F.FusedMultiplyAdd(wh, x, c0);
-                x = Vector512.Create(q1[k]);
-                a1 = Avx512F.FusedMultiplyAdd(wl, x, a1);
-                c1 = Avx512F.FusedMultiplyAdd(wh, x, c1);
-                x = Vector512.Create(q2[k]);
-                a2 = Avx512F.FusedMultiplyAdd(wl, x, a2);
-                c2 = Avx512F.FusedMultiplyAdd(wh, x, c2);
-                x = Vector512.Create(q3[k]);
-                a3 = Avx512F.FusedMultiplyAdd(wl, x, a3);
-                c3 = Avx512F.FusedMultiplyAdd(wh, x, c3);
-                x = Vector512.Create(q4[k]);
-                a4 = Avx512F.FusedMultiplyAdd(wl, x, a4);
-                c4 = Avx512F.FusedMultiplyAdd(wh, x, c4);
-                x = Vector512.Create(q5[k]);
-                a5 = Avx512F.FusedMultiplyAdd(wl, x, a5);
-                c5 = Avx512F.FusedMultiplyAdd(wh, x, c5);
-                x = Vector512.Create(q6[k]);
-                a6 = Avx512F.FusedMultiplyAdd(wl, x, a6);
-                c6 = Avx512F.FusedMultiplyAdd(wh, x, c6);
-                x = Vector512.Create(q7[k]);
-                a7 = Avx512F.FusedMultiplyAdd(wl, x, a7);
-                c7 = Avx512F.FusedMultiplyAdd(wh, x, c7);
+                var (wl, wh) = (Vector512.Load(v), TVectors.Two ? Vector512.Load(v + Lanes) : default);
+                Step<TVectors>(q0[k], wl, wh, ref a0, ref c0);
+                Step<TVectors>(q1[k], wl, wh, ref a1, ref c1);
+                Step<TVectors>(q2[k], wl, wh, ref a2, ref c2);
+                Step<TVectors>(q3[k], wl, wh, ref a3, ref c3);
+                Step<TVectors>(q4[k], wl, wh, ref a4, ref c4);
+                Step<TVectors>(q5[k], wl, wh, ref a5, ref c5);
+                Step<TVectors>(q6[k], wl, wh, ref a6, ref c6);
+                Step<TVectors>(q7[k], wl, wh, ref a7, ref c7);
             }
         }
 
-        Store(m, to, copies, o, a0, leaky);
-        Store(m, to, copies, o + Lanes, c0, leaky);
-        Store(m, to + copies, copies, o, a1, leaky);
-        Store(m, to + copies, copies, o + Lanes, c1, leaky);
-        Store(m, to + (2 * copies), copies, o, a2, leaky);
-        Store(m, to + (2 * copies), copies, o + Lanes, c2, leaky);
-        Store(m, to + (3 * copies), copies, o, a3, leaky);
-        Store(m, to + (3 * copies), copies, o + Lanes, c3, leaky);
-        Store(m, to + (4 * copies), copies, o, a4, leaky);
-        Store(m, to + (4 * copies), copies, o + Lanes, c4, leaky);
-        Store(m, to + (5 * copies), copies, o, a5, leaky);
-        Store(m, to + (5 * copies), copies, o + Lanes, c5, leaky);
-        Store(m, to + (6 * copies), copies, o, a6, leaky);
-        Store(m, to + (6 * copies), copies, o + Lanes, c6, leaky);
-        Store(m, to + (7 * copies), copies, o, a7, leaky);
-        Store(m, to + (7 * copies), copies, o + Lanes, c7, leaky);
+        Store<TVectors>(m, to, copies, o, a0, c0, leaky);
+        Store<TVectors>(m, to + copies, copies, o, a1, c1, leaky);
+        Store<TVectors>(m, to + (2 * copies), copies, o, a2, c2, leaky);
+        Store<TVectors>(m, to + (3 * copies), copies, o, a3, c3, leaky);
+        Store<TVectors>(m, to + (4 * copies), copies, o, a4, c4, leaky);
+        Store<TVectors>(m, to + (5 * copies), copies, o, a5, c5, leaky);
+        Store<TVectors>(m, to + (6 * copies), copies, o, a6, c6, leaky);
+        Store<TVectors>(m, to + (7 * copies), copies, o, a7, c7, leaky);
     }
 
-    /// <summary>Sixteen outputs of eight pixels in one vector each, for a layer's outputs past its last pair.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe void Single(float* m, int* from, float* w, float* b, Kernel kernel, bool leaky, int* to, int copies, int o)
+    /// <summary>One input value of one pixel multiplied into its sums of each vector of weights.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Step<TVectors>(float input, Vector512<float> low, Vector512<float> high, ref Vector512<float> lowSums, ref Vector512<float> highSums)
+        where TVectors : struct, IVectors
     {
-        var bias = Vector512.Load(b);
-        var (a0, a1, a2, a3, a4, a5, a6, a7) = (bias, bias, bias, bias, bias, bias, bias, bias);
-        for (int ky = 0; ky < kernel.Rows; ky++)
-        {
-            var shift = ky * kernel.InputRow;
-            float* q0 = m + from[0] + shift, q1 = m + from[1] + shift, q2 = m + from[2] + shift, q3 = m + from[3] + shift;
-            float* q4 = m + from[4] + shift, q5 = m + from[5] + shift, q6 = m + from[6] + shift, q7 = m + from[7] + shift;
-            var v = w + (ky * kernel.RowWeights);
-            for (int k = 0; k < kernel.Row; k++, v += kernel.Width)
-            {
-                var weights = Vector512.Load(v);
-                a0 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q0[k]), a0);
-                a1 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q1[k]), a1);
-                a2 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q2[k]), a2);
-                a3 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q3[k]), a3);
-                a4 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q4[k]), a4);
-                a5 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q5[k]), a5);
-                a6 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q6[k]), a6);
-                a7 = Avx512F.FusedMultiplyAdd(weights, Vector512.Create(q7[k]), a7);
-            }
-        }
+        var x = Vector512.Create(input);
+        lowSums = Avx512F.FusedMultiplyAdd(low, x, lowSums);
+        if (TVectors.Two) highSums = Avx512F.FusedMultiplyAdd(high, x, highSums);
+    }
 
-        Store(m, to, copies, o, a0, leaky);
-        Store(m, to + copies, copies, o, a1, leaky);
-        Store(m, to + (2 * copies), copies, o, a2, leaky);
-        Store(m, to + (3 * copies), copies, o, a3, leaky);
-        Store(m, to + (4 * copies), copies, o, a4, leaky);
-        Store(m, to + (5 * copies), copies, o, a5, leaky);
-        Store(m, to + (6 * copies), copies, o, a6, leaky);
-        Store(m, to + (7 * copies), copies, o, a7, leaky);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe void Store<TVectors>(float* m, int* to, int copies, int o, Vector512<float> low, Vector512<float> high, bool leaky)
+        where TVectors : struct, IVectors
+    {
+        Store(m, to, copies, o, low, leaky);
+        if (TVectors.Two) Store(m, to, copies, o + Lanes, high, leaky);
     }
 
     /// <summary>Sixteen outputs of one pixel through the rectifier, as the narrower store gives them, into each of their places.</summary>
