@@ -9,12 +9,17 @@ namespace Pallion.Net;
 /// <summary>Posts one message to the web API.</summary>
 public static class OstelClient
 {
-    // The local server closes a connection that has been silent for ten seconds. A request sent on one just as it closes
-    // ends with no reply and is not retried, so the app lets its idle connections go well before that.
+    // The local server closes a connection that has been silent for ten seconds, so the app lets its idle connections go well
+    // before that. A download sent on one just as the server closes it is sent again on a new connection.
     private static readonly TimeSpan IdleConnectionKept = TimeSpan.FromSeconds(5);
 
     private static readonly HttpClient Remote = CreateClient(isRemote: true);
     private static readonly HttpClient Loopback = CreateClient(isRemote: false);
+
+    // A command is not sent again, since the server may have carried it out: sent on a kept connection that the server closes
+    // under it, it would end with no reply. The pool lets an idle connection go on a timer, which a busy machine holds back
+    // past the server's limit, so each command to the local server has a connection of its own, which costs it a connect.
+    private static readonly HttpClient LoopbackCommands = CreateClient(isRemote: false, keepsConnections: false);
 
     public static byte[] Encrypt(string text) =>
         UseEncription ? ZeroPaddedAes.Encrypt(text, Encoding, RequestKey, RequestIV) : Encoding.GetBytes(text);
@@ -37,7 +42,7 @@ public static class OstelClient
         using var body = new ByteArrayContent(Encrypt(json));
         body.Headers.ContentType = UseEncription ? new("application/octet-stream") : new("application/json", "utf-8");
 
-        using var response = await HttpFor(address).PostAsync(address, body, limit.Token).ConfigureAwait(false);
+        using var response = await (address.IsLoopback ? LoopbackCommands : Remote).PostAsync(address, body, limit.Token).ConfigureAwait(false);
         if (address.IsLoopback) DialogManager.LocalServerMissingBytes = await MissingBytesOf(response, limit.Token).ConfigureAwait(false);
         if (response.StatusCode >= HttpStatusCode.BadRequest)
         {
@@ -66,13 +71,14 @@ public static class OstelClient
     // A proxy could not reach this machine's loopback, and a redirect must not lead plain text away from it.
     internal static HttpClient HttpFor(Uri address) => address.IsLoopback ? Loopback : Remote;
 
-    private static HttpClient CreateClient(bool isRemote) =>
+    private static HttpClient CreateClient(bool isRemote, bool keepsConnections = true) =>
         new(new SocketsHttpHandler
         {
             UseProxy = isRemote,
             AllowAutoRedirect = isRemote,
             UseCookies = false,
             PooledConnectionIdleTimeout = IdleConnectionKept,
+            PooledConnectionLifetime = keepsConnections ? System.Threading.Timeout.InfiniteTimeSpan : TimeSpan.Zero,
             ConnectCallback = isRemote ? null : ConnectAsync,
         })
         {
