@@ -613,7 +613,7 @@ public sealed class ExactShortcutTests
     {
         // Grids of every sign and size, the cells shown all, none, a corner's worth and scattered, and places met twice.
         var dice = new Random(71 + count);
-        float[] Grid() => [.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)((dice.NextDouble() - 0.3) * (dice.Next(3) == 0 ? 40 : 1)))];
+        float[] Grid() => WildGrid(dice);
         var grids = Enumerable.Range(0, 90).SelectMany(_ => Grid()).ToArray();
         var cells = CardSignature.GridWidth * CardSignature.GridHeight;
         bool[][] masks =
@@ -647,7 +647,7 @@ public sealed class ExactShortcutTests
     {
         // Grids of every sign and size, one alike to the query, one with cells not numbers, and rows met twice.
         var dice = new Random(19 + count);
-        float[] Grid() => [.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)((dice.NextDouble() - 0.3) * (dice.Next(3) == 0 ? 40 : 1)))];
+        float[] Grid() => WildGrid(dice);
         var query = Grid();
         var rows = Enumerable.Range(0, 40).SelectMany(_ => Grid()).ToArray();
         query.CopyTo(rows, 5 * CardSignature.Length);
@@ -1110,6 +1110,10 @@ public sealed class ExactShortcutTests
         Assert.True(unblended > 30, $"{unblended} of {faces.Count} faces had a shine taken off");
         foreach (var face in faces) face.Dispose();
     }
+
+    /// <summary>A grid of every sign and size: a third of its cells forty times the rest.</summary>
+    private static float[] WildGrid(Random dice) =>
+        [.. Enumerable.Range(0, CardSignature.Length).Select(_ => (float)((dice.NextDouble() - 0.3) * (dice.Next(3) == 0 ? 40 : 1)))];
 
     /// <summary>A grey picture of even noise between two levels, from OpenCV's generator seeded afresh, smoothed by a kernel of the side given if any.</summary>
     private static Mat Noise(int rows, int columns, int seed, double low = 0, double high = 256, int smoothing = 0)
