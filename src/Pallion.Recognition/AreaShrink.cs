@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
@@ -97,6 +98,7 @@ public static class AreaShrink
     }
 
     /// <summary>The sum down: a row's sums across at their share, added to the sum so far or, at a new target row, in place of it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static unsafe void Added(float* row, float* sum, int values, float beta, bool fresh)
     {
         var i = 0;
@@ -111,6 +113,7 @@ public static class AreaShrink
     }
 
     /// <summary>Sums rounded to the nearest level, halves to even, and held to a byte, as OpenCV saturates them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static unsafe void Written(float* sum, byte* row, int values)
     {
         var i = 0;
@@ -200,6 +203,7 @@ public static class AreaShrink
         }
 
         /// <summary>One source row summed across into <paramref name="row"/>, every target value from nought, step by step.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public unsafe void Sum(byte* source, float* row)
         {
             fixed (Step* first = _steps)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 using OpenCvSharp;
@@ -146,6 +147,7 @@ internal static unsafe class BinaryMorphology
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Unpack(ulong[] words, Mat target, int width, int height, int row, int reachY)
     {
         byte* to = (byte*)target.Data;
@@ -171,6 +173,7 @@ internal static unsafe class BinaryMorphology
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Once(ulong[] words, int width, int height, int row, int[] halves, bool erode)
     {
         int reachY = halves.Length / 2, rows = height + (2 * reachY), total = rows * row;

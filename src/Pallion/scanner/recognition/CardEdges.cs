@@ -186,6 +186,7 @@ internal sealed unsafe class CardEdges
     }
 
     /// <summary>Each step's change across the profile, the difference of its neighbours halved, and its size.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Changes(ReadOnlySpan<float> profile, Span<float> change, Span<float> strengths)
     {
         var last = profile.Length - 1;
@@ -296,6 +297,7 @@ internal sealed unsafe class CardEdges
     }
 
     /// <summary>The grey at each step across a side, read between pixels; false where a step falls outside the picture.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool Profile(Point2f on, Point2f outward, int steps, Span<float> profile)
     {
         byte* pixels = _pixels;

@@ -371,6 +371,7 @@ public static partial class CardVision
         }
 
         /// <summary>One where the grey ahead is brighter, or darker, than behind by a step or more; else nought.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static unsafe void Steps(byte* ahead, byte* behind, byte* up, byte* down, int count)
         {
             var x = 0;
@@ -429,6 +430,7 @@ public static partial class CardVision
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static unsafe void Joined(byte* raw, byte* into, int from, int count, int apart)
         {
             var x = 0;
@@ -442,6 +444,7 @@ public static partial class CardVision
         }
 
         /// <summary>Running counts down each column, sixteen columns at a time: row y + 1 holds the count of rows 0 to y.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private unsafe void DownColumns(byte* widened, ushort[] counts)
         {
             var c = columns;
@@ -472,6 +475,7 @@ public static partial class CardVision
         /// Running counts along each row: column x + 1 holds the count of columns 0 to x. Eight columns at a time, each added
         /// to the ones before it within the eight and then to the count so far.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private unsafe void AlongRows(byte* widened, ushort[] counts)
         {
             var stride = columns + 1;
