@@ -1250,4 +1250,44 @@ public sealed class ExactShortcutTests
             return card;
         }
     }
+
+    [Fact]
+    public void PerspectiveTransformsAreOpenCvsToTheLastBit()
+    {
+        // Card outlines in a frame and in a face's pixels, the unit square, points met in no frame, and systems that lose
+        // their pivots: points that coincide or lie on one line.
+        var random = new Random(11);
+        Point2f Any(float reach) => new((float)((random.NextDouble() * 2) - 1) * reach, (float)((random.NextDouble() * 2) - 1) * reach);
+        var cases = new List<(Point2f[] From, Point2f[] To)>
+        {
+            ([new(0, 0), new(1, 0), new(1, 1), new(0, 1)], [new(412.5f, 80.25f), new(690.1f, 131.7f), new(601.3f, 560.9f), new(318.8f, 498.2f)]),
+            ([new(0, 0), new(1, 0), new(1, 1.4f), new(0, 1.4f)], [new(10, 10), new(11, 10), new(11, 11), new(10, 11)]),
+            ([new(5, 5), new(5, 5), new(5, 5), new(5, 5)], [new(0, 0), new(1, 0), new(1, 1), new(0, 1)]),
+            ([new(0, 0), new(1, 1), new(2, 2), new(3, 3)], [new(0, 0), new(1, 0), new(1, 1), new(0, 1)]),
+            ([new(0, 0), new(1, 0), new(2, 0), new(0, 1)], [new(3, 7), new(9, 2), new(4, 4), new(1, 1)]),
+            ([new(0, 0), new(1e-7f, 0), new(1e-7f, 1e-7f), new(0, 1e-7f)], [new(0, 0), new(236, 0), new(236, 344), new(0, 344)]),
+        };
+        for (int i = 0; i < 3000; i++)
+        {
+            var reach = i % 3 == 0 ? 2 : i % 3 == 1 ? 1300 : 1e5f;
+            cases.Add(([Any(reach), Any(reach), Any(reach), Any(reach)], [Any(reach), Any(reach), Any(reach), Any(reach)]));
+            var (x, y, turn, scale) = (random.Next(100, 1200), random.Next(100, 700), random.NextDouble() * Math.PI, 50 + (random.NextDouble() * 300));
+            Point2f Corner(double u, double v) => new((float)(x + (scale * ((u * Math.Cos(turn)) - (v * Math.Sin(turn))))), (float)(y + (scale * ((u * Math.Sin(turn)) + (v * Math.Cos(turn))))));
+            Point2f[] outline = [Corner(-0.5, -0.7), Corner(0.5 + (random.NextDouble() * 0.1), -0.7), Corner(0.5, 0.7), Corner(-0.5, 0.7 - (random.NextDouble() * 0.1))];
+            cases.Add((outline, [new(0, 0), new(236, 0), new(236, 344), new(0, 344)]));
+            cases.Add(([new(0, 0), new(236, 0), new(236, 344), new(0, 344)], outline));
+        }
+
+        var wrong = new List<string>();
+        foreach (var (n, (from, to)) in cases.Index())
+        {
+            using var expected = Cv2.GetPerspectiveTransform(from, to);
+            using var actual = CardVision.PerspectiveOf(from, to);
+            Assert.Equal(MatType.CV_64FC1, actual.Type());
+            var (e, a) = (Enumerable.Range(0, 9).Select(at => expected.At<double>(at / 3, at % 3)).ToArray(), Enumerable.Range(0, 9).Select(at => actual.At<double>(at / 3, at % 3)).ToArray());
+            if (!e.Select(BitConverter.DoubleToInt64Bits).SequenceEqual(a.Select(BitConverter.DoubleToInt64Bits))) wrong.Add($"case {n}: {string.Join(' ', e)} / {string.Join(' ', a)}");
+        }
+
+        Assert.True(wrong.Count == 0, $"{wrong.Count} differ: {string.Join('\n', wrong.Take(6))}");
+    }
 }

@@ -149,10 +149,10 @@ public static partial class CardVision
             var (left, top) = (-FaceReachAcross * cellX, (FrameRow - FaceReachAlong) * cellY);
             var (right, bottom) = (size.Width + (FaceReachAcross * cellX), size.Height + (FaceReachAlong * cellY));
             Point2f[] card = [new(0, 0), new(size.Width, 0), new(size.Width, size.Height), new(0, size.Height)];
-            using var toPicture = Cv2.GetPerspectiveTransform(card, upright);
+            using var toPicture = PerspectiveOf(card, upright);
             var region = Cv2.PerspectiveTransform([new Point2f(left, top), new(right, top), new(right, bottom), new(left, bottom)], toPicture);
             var regionSize = new CvSize(Math.Round(right - left), Math.Round(bottom - top));
-            using var fromPicture = Cv2.GetPerspectiveTransform(region, [new Point2f(0, 0), new(regionSize.Width, 0), new(regionSize.Width, regionSize.Height), new(0, regionSize.Height)]);
+            using var fromPicture = PerspectiveOf(region, [new Point2f(0, 0), new(regionSize.Width, 0), new(regionSize.Width, regionSize.Height), new(0, regionSize.Height)]);
             using var straightened = new Mat();
             Cv2.WarpPerspective(picture, straightened, fromPicture, regionSize, InterpolationFlags.Area, BorderTypes.Replicate);
             if (shine is not null) Unshone(straightened, shine, (left, top), ((right - left) / regionSize.Width, (bottom - top) / regionSize.Height));
@@ -358,7 +358,7 @@ public static partial class CardVision
         var (width, height) = (1 / window.Width, CardSignature.CardAspect / window.Width);
         var (left, top) = (-window.X * width, -window.Y * CardSignature.CardAspect * width);
         Point2f[] unit = [new(0, 0), new(1, 0), new(1, CardSignature.CardAspect), new(0, CardSignature.CardAspect)];
-        using var toPicture = Cv2.GetPerspectiveTransform(unit, upright);
+        using var toPicture = PerspectiveOf(unit, upright);
         return Cv2.PerspectiveTransform([new Point2f(left, top), new(left + width, top), new(left + width, top + height), new(left, top + height)], toPicture);
     }
 
@@ -380,7 +380,7 @@ public static partial class CardVision
     {
         const int Scale = 2;
         var size = new CvSize(FaceWidth / Scale, FaceHeight / Scale);
-        using var toFace = Cv2.GetPerspectiveTransform(upright, [new Point2f(0, 0), new(size.Width, 0), new(size.Width, size.Height), new(0, size.Height)]);
+        using var toFace = PerspectiveOf(upright, [new Point2f(0, 0), new(size.Width, 0), new(size.Width, size.Height), new(0, size.Height)]);
         using var face = new Mat();
         Cv2.WarpPerspective(picture, face, toFace, size, InterpolationFlags.Linear, BorderTypes.Replicate);
         using var grey = new Mat();

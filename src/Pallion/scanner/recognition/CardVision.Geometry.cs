@@ -34,6 +34,113 @@ public static partial class CardVision
     /// </summary>
     internal static double Overlap(Point2f[] a, Point2f[] b) => BoundsApart(a, b) ? 0 : Cv2.IntersectConvexConvex(a, b, out _);
 
+    /// <summary>The least pivot that the elimination below takes for one, as OpenCV's own has it.</summary>
+    private const double LeastPivot = 2.220446049250313E-16 * 100;
+
+    /// <summary>
+    /// How far from the right-hand side an elimination's answer may leave the system for OpenCV to keep it; past that it
+    /// works a transform out another way. Answers within half of that are surely kept, whatever the rounding of the check.
+    /// </summary>
+    private const double KeptResidual = 1e-8, SurelyKeptResidual = KeptResidual / 2;
+
+    /// <summary>
+    /// The perspective transform that takes four points to four others, a 3 x 3 matrix of doubles, as OpenCV works it out:
+    /// the same 8 x 8 system, solved by the same elimination in the same order, so that every bit of it is the same. A
+    /// system that the elimination does not solve well is left to OpenCV. OpenCV copies the system twice on its way to the
+    /// solve, and each copy through its vendor layer costs more than the solve: a frame asks for transforms by the dozen.
+    /// </summary>
+    internal static Mat PerspectiveOf(Point2f[] from, Point2f[] to)
+    {
+        const int N = 8;
+        Span<double> a = stackalloc double[N * N];
+        Span<double> b = stackalloc double[N];
+        a.Clear();
+        for (int i = 0; i < 4; i++)
+        {
+            var (top, bottom) = (i * N, (i + 4) * N);
+            a[top] = a[bottom + 3] = from[i].X;
+            a[top + 1] = a[bottom + 4] = from[i].Y;
+            a[top + 2] = a[bottom + 5] = 1;
+
+            // Products of floats, widened only after, as OpenCV's are.
+            a[top + 6] = -from[i].X * to[i].X;
+            a[top + 7] = -from[i].Y * to[i].X;
+            a[bottom + 6] = -from[i].X * to[i].Y;
+            a[bottom + 7] = -from[i].Y * to[i].Y;
+            (b[i], b[i + 4]) = (to[i].X, to[i].Y);
+        }
+
+        Span<double> eliminated = stackalloc double[N * N];
+        Span<double> x = stackalloc double[N];
+        a.CopyTo(eliminated);
+        b.CopyTo(x);
+        if (!Solved(eliminated, x, N) || Residual(a, b, x) >= SurelyKeptResidual) return Cv2.GetPerspectiveTransform(from, to);
+        var matrix = new Mat(3, 3, MatType.CV_64FC1);
+        unsafe
+        {
+            var values = new Span<double>((double*)matrix.DataPointer, 9);
+            x.CopyTo(values);
+            values[8] = 1;
+        }
+
+        return matrix;
+    }
+
+    /// <summary>How far a square system's left side at an answer lies from its right side, by the Euclidean norm.</summary>
+    private static double Residual(ReadOnlySpan<double> a, ReadOnlySpan<double> b, ReadOnlySpan<double> x)
+    {
+        var n = b.Length;
+        var sum = 0.0;
+        for (int i = 0; i < n; i++)
+        {
+            var left = 0.0;
+            for (int k = 0; k < n; k++) left += a[(i * n) + k] * x[k];
+            sum += (left - b[i]) * (left - b[i]);
+        }
+
+        return Math.Sqrt(sum);
+    }
+
+    /// <summary>
+    /// Solves a square system in place by Gaussian elimination with partial pivoting, the answer left in
+    /// <paramref name="b"/>; false where a pivot is too small. Each step is OpenCV's, in its order.
+    /// </summary>
+    private static bool Solved(Span<double> a, Span<double> b, int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            var k = i;
+            for (int j = i + 1; j < n; j++)
+            {
+                if (Math.Abs(a[(j * n) + i]) > Math.Abs(a[(k * n) + i])) k = j;
+            }
+
+            if (Math.Abs(a[(k * n) + i]) < LeastPivot) return false;
+            if (k != i)
+            {
+                for (int j = i; j < n; j++) (a[(i * n) + j], a[(k * n) + j]) = (a[(k * n) + j], a[(i * n) + j]);
+                (b[i], b[k]) = (b[k], b[i]);
+            }
+
+            var d = -1 / a[(i * n) + i];
+            for (int j = i + 1; j < n; j++)
+            {
+                var alpha = a[(j * n) + i] * d;
+                for (int c = i + 1; c < n; c++) a[(j * n) + c] += alpha * a[(i * n) + c];
+                b[j] += alpha * b[i];
+            }
+        }
+
+        for (int i = n - 1; i >= 0; i--)
+        {
+            var s = b[i];
+            for (int c = i + 1; c < n; c++) s -= a[(i * n) + c] * b[c];
+            b[i] = s / a[(i * n) + i];
+        }
+
+        return true;
+    }
+
     /// <summary>Whether two outlines' bounds lie apart, so that they share nothing.</summary>
     internal static bool BoundsApart(Point2f[] a, Point2f[] b)
     {

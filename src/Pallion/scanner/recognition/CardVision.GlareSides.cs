@@ -101,7 +101,7 @@ public static partial class CardVision
     /// <summary>A band found across an outline, with the way from the picture to the outline straightened.</summary>
     private sealed record Band(CardSignature.Shine Shine, Point2f[] Upright) : IDisposable
     {
-        private readonly Mat _toUpright = Cv2.GetPerspectiveTransform(Upright,
+        private readonly Mat _toUpright = PerspectiveOf(Upright,
             [new(0, 0), new(CardSignature.Upright.Width, 0), new(CardSignature.Upright.Width, CardSignature.Upright.Height), new(0, CardSignature.Upright.Height)]);
 
         /// <summary>How far the band blends the card toward white at points of the picture.</summary>

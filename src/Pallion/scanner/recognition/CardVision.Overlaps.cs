@@ -160,7 +160,7 @@ public static partial class CardVision
     /// <param name="window">The part of the card's face that the grid covers, in fractions of the face.</param>
     private static bool[] ShownCells(Point2f[] upright, Point2f[][] over, int columns, int rows, Rect2f window)
     {
-        using var transform = Cv2.GetPerspectiveTransform([new(0, 0), new(1, 0), new(1, 1), new(0, 1)], upright);
+        using var transform = PerspectiveOf([new(0, 0), new(1, 0), new(1, 1), new(0, 1)], upright);
         var points = new Point2f[columns * rows * 4];
         for (int y = 0; y < rows; y++)
         {

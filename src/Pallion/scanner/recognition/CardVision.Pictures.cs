@@ -161,7 +161,7 @@ public static partial class CardVision
     {
         var size = CardSignature.Upright;
         Point2f[] target = [new(0, 0), new(size.Width, 0), new(size.Width, size.Height), new(0, size.Height)];
-        using var transform = Cv2.GetPerspectiveTransform(upright, target);
+        using var transform = PerspectiveOf(upright, target);
         if (picture.Type() == MatType.CV_8UC1 && Avx2.IsSupported)
         {
             var grey = new Mat(size, MatType.CV_8UC1);
